@@ -1,0 +1,239 @@
+using System.Collections.Concurrent;
+using Pawvale.Engine.Diagnostics;
+using Pawvale.Engine.Levels;
+using Pawvale.Engine.Scene;
+
+namespace Pawvale.Engine.Frames;
+
+/// <summary>
+/// Runs frames. One <see cref="Step"/> is one frame, in this order:
+/// 1 clock; 2 completions handed back from other threads; 3 input; 4 fixed steps (as many as fit the scaled time,
+/// each FixedUpdate then physics); 5 Start (once, before a behaviour's first Update) and Update; 6 routines and
+/// invocations; 7 animation; 8 LateUpdate; 9 GUI pass; 10 end of frame: end-of-frame routines, services,
+/// destroy queue, level loads due.
+/// </summary>
+public sealed class Host : IDisposable
+{
+    private static Host? _current;
+    private readonly List<HostService> _services = [];
+    private readonly Dictionary<Type, HostService> _servicesByType = [];
+    private readonly ConcurrentQueue<Action> _posted = new();
+    private double _fixedAccumulator;
+
+    public Host(HostOptions? options = null)
+    {
+        options ??= new HostOptions();
+        Clock = options.Clock ?? new SteppedClock();
+        WritableFolder = options.WritableFolder ?? Path.Combine(Path.GetTempPath(), "pawvale-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(WritableFolder);
+        PackageFolder = options.PackageFolder;
+        Time = new TimeState();
+        Scene = new SceneGraph(this);
+        Routines = new RoutineRunner(this);
+        Invocations = new InvocationRunner(this);
+        Levels = new LevelManager(this);
+        MainThread = Environment.CurrentManagedThreadId;
+        _current = this;
+    }
+
+    /// <summary>The host that game code talks to: the last one made (or set).</summary>
+    public static Host Current
+    {
+        get => _current ?? throw new InvalidOperationException("No engine host is running.");
+        set => _current = value;
+    }
+
+    public static bool HasCurrent => _current is not null;
+
+    public IClock Clock { get; set; }
+
+    public TimeState Time { get; }
+
+    public SceneGraph Scene { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public InvocationRunner Invocations { get; }
+
+    public LevelManager Levels { get; }
+
+    /// <summary>The folder the game may write to (preferences, cache, downloads, logs).</summary>
+    public string WritableFolder { get; }
+
+    /// <summary>The folder of the client's packaged resources, when set.</summary>
+    public string? PackageFolder { get; }
+
+    /// <summary>The thread that runs the frames.</summary>
+    public int MainThread { get; private set; }
+
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>The per-host service of type <typeparamref name="T"/>, made on first use.</summary>
+    public T Get<T>() where T : HostService, new()
+    {
+        if (_servicesByType.TryGetValue(typeof(T), out var s))
+        {
+            return (T)s;
+        }
+
+        var made = new T { Host = this };
+        _servicesByType[typeof(T)] = made;
+        _services.Add(made);
+        made.OnCreated();
+        return made;
+    }
+
+    /// <summary>Queues work from any thread to run on the frame loop at the start of the next frame, in queue order.</summary>
+    public void Post(Action action) => _posted.Enqueue(action);
+
+    /// <summary>Runs one frame.</summary>
+    public void Step()
+    {
+        _current = this;
+        MainThread = Environment.CurrentManagedThreadId;
+        Time.Advance(Clock.NextFrameSeconds());
+
+        while (_posted.TryDequeue(out var action))
+        {
+            SceneGraph.Guard(action);
+        }
+
+        RunPhase(FramePhase.Completions);
+        RunPhase(FramePhase.Input);
+
+        if (Time.Scale > 0f)
+        {
+            _fixedAccumulator += Time.Delta;
+            while (_fixedAccumulator >= Time.FixedDelta && Time.FixedDelta > 0f)
+            {
+                _fixedAccumulator -= Time.FixedDelta;
+                Time.FixedElapsed += Time.FixedDelta;
+                ForEachBehaviour(b => b.FixedUpdate());
+                RunPhase(FramePhase.FixedStep);
+            }
+        }
+
+        ForEachBehaviour(b =>
+        {
+            if (!b.Started)
+            {
+                b.Started = true;
+                b.Start();
+                if (!b.IsActiveAndEnabled)
+                {
+                    return;
+                }
+            }
+
+            b.Update();
+        });
+
+        Routines.RunFrame();
+        Invocations.RunFrame();
+        RunPhase(FramePhase.Animation);
+        ForEachBehaviour(b =>
+        {
+            if (b.Started)
+            {
+                b.LateUpdate();
+            }
+        });
+
+        RunPhase(FramePhase.Gui);
+        ForEachBehaviour(b =>
+        {
+            if (b.Started)
+            {
+                b.OnGui();
+            }
+        });
+
+        Routines.RunEndOfFrame();
+        RunPhase(FramePhase.EndOfFrame);
+        Scene.FlushDestroyQueue();
+        Levels.RunEndOfFrame();
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames.</summary>
+    public void Step(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>Tells every behaviour that the application was paused or resumed.</summary>
+    public void Pause(bool paused) => ForEachBehaviour(b => b.OnApplicationPause(paused), onlyActive: false);
+
+    /// <summary>Tells every behaviour that the application quits.</summary>
+    public void Quit() => ForEachBehaviour(b => b.OnApplicationQuit(), onlyActive: false);
+
+    /// <summary>Destroys everything and drops the services; the host can no longer run.</summary>
+    public void Dispose()
+    {
+        if (IsDisposed)
+        {
+            return;
+        }
+
+        IsDisposed = true;
+        foreach (var r in Scene.Roots.ToArray())
+        {
+            Scene.DestroyNow(r);
+        }
+
+        foreach (var s in _services)
+        {
+            SceneGraph.Guard(s.OnDispose);
+        }
+
+        if (ReferenceEquals(_current, this))
+        {
+            _current = null;
+        }
+    }
+
+    /// <summary>Disposes the current host and clears the engine's process-wide state (between tests).</summary>
+    public static void Reset()
+    {
+        _current?.Dispose();
+        _current = null;
+        EngineLog.Reset();
+    }
+
+    private void RunPhase(FramePhase phase)
+    {
+        foreach (var s in _services.ToArray())
+        {
+            try
+            {
+                s.OnPhase(phase);
+            }
+            catch (Exception e)
+            {
+                EngineLog.Exception(e);
+            }
+        }
+    }
+
+    private void ForEachBehaviour(Action<Behaviour> call, bool onlyActive = true)
+    {
+        foreach (var b in Scene.Behaviours.ToArray())
+        {
+            if (b.IsDestroyed || (onlyActive && !b.IsActiveAndEnabled))
+            {
+                continue;
+            }
+
+            try
+            {
+                call(b);
+            }
+            catch (Exception e)
+            {
+                EngineLog.Exception(e);
+            }
+        }
+    }
+}

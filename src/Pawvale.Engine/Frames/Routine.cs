@@ -1,0 +1,71 @@
+using System.Collections;
+using Pawvale.Engine.Scene;
+
+namespace Pawvale.Engine.Frames;
+
+/// <summary>A routine spread over frames. Yielding a routine waits for it to end.</summary>
+public sealed class Routine : IWait
+{
+    private readonly Stack<IEnumerator> _stack = new();
+
+    internal Routine(Behaviour? owner, IEnumerator body)
+    {
+        Owner = owner;
+        _stack.Push(body);
+    }
+
+    public Behaviour? Owner { get; }
+
+    public bool IsDone { get; private set; }
+
+    bool IWait.KeepWaiting => !IsDone;
+
+    internal object? Waiting { get; set; }
+
+    internal double ResumeAt { get; set; }
+
+    internal bool WaitIsReal { get; set; }
+
+    /// <summary>The frame of the last step; a routine resumes at most once a frame, and never in the frame it yielded.</summary>
+    internal int SteppedFrame { get; set; } = -1;
+
+    public void Stop() => IsDone = true;
+
+    /// <summary>Advances to the next wait; false when finished.</summary>
+    internal bool MoveNext(out object? yielded)
+    {
+        while (_stack.Count > 0 && !IsDone)
+        {
+            var top = _stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch
+            {
+                IsDone = true;
+                throw;
+            }
+
+            if (!moved)
+            {
+                _stack.Pop();
+                continue;
+            }
+
+            if (top.Current is IEnumerator nested)
+            {
+                _stack.Push(nested);
+                continue;
+            }
+
+            yielded = top.Current;
+            return true;
+        }
+
+        IsDone = true;
+        yielded = null;
+        return false;
+    }
+}

@@ -1,0 +1,108 @@
+using System.Collections;
+using Pawvale.Engine.Frames;
+
+namespace Pawvale.Engine.Scene;
+
+/// <summary>
+/// Base of every code component. The host calls <see cref="Awake"/> when the behaviour first becomes active,
+/// <see cref="OnEnable"/>/<see cref="OnDisable"/> as it turns on and off, <see cref="Start"/> once before its first
+/// <see cref="Update"/>, then every frame <see cref="Update"/>, <see cref="LateUpdate"/> and <see cref="OnGui"/>, and
+/// <see cref="FixedUpdate"/> at the fixed step. Only behaviours that are enabled on an active node are called.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+
+    internal bool Awoken { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal bool EnabledCalled { get; set; }
+
+    /// <summary>Whether the frame callbacks run.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            if (!IsDestroyed)
+            {
+                Node.Host.Scene.Refresh(this);
+            }
+        }
+    }
+
+    /// <summary>Enabled and on an active node.</summary>
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && Node.ActiveInHierarchy;
+
+    public Host Host => Node.Host;
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void FixedUpdate()
+    {
+    }
+
+    protected internal virtual void OnGui()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    protected internal virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    protected internal virtual void OnApplicationQuit()
+    {
+    }
+
+    /// <summary>Runs <paramref name="routine"/> at once up to its first wait, then on later frames; it ends with this behaviour.</summary>
+    public Routine StartRoutine(IEnumerator routine) => Host.Routines.Start(this, routine);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => Host.Routines.StopAll(this);
+
+    /// <summary>Calls the method named <paramref name="method"/> after <paramref name="delaySeconds"/> of scaled time.</summary>
+    public void Invoke(string method, float delaySeconds) => Host.Invocations.Add(this, method, delaySeconds, -1f);
+
+    /// <summary>Calls the method after <paramref name="firstSeconds"/>, then every <paramref name="rateSeconds"/> (scaled time).</summary>
+    public void InvokeRepeating(string method, float firstSeconds, float rateSeconds)
+        => Host.Invocations.Add(this, method, firstSeconds, rateSeconds);
+
+    /// <summary>Cancels the invocations of the method, or all of this behaviour's when null.</summary>
+    public void CancelInvoke(string? method = null) => Host.Invocations.Cancel(this, method);
+
+    public bool IsInvoking(string? method = null) => Host.Invocations.IsInvoking(this, method);
+}

@@ -1,0 +1,498 @@
+using System.Numerics;
+using Pawvale.Engine.Frames;
+
+namespace Pawvale.Engine.Scene;
+
+/// <summary>
+/// An object of the scene: a name, a place in the tree, a local pose, an active flag, a layer, a tag and components.
+/// Names carry data and are used exactly as given (blanks included, even trailing ones).
+/// </summary>
+public sealed class Node : EngineObject
+{
+    private readonly List<Node> _children = [];
+    private readonly List<Component> _components = [];
+    private Node? _parent;
+    private bool _activeSelf = true;
+    private Quaternion _localRotation = Quaternion.Identity;
+
+    /// <summary>Creates a root node in the current host's scene.</summary>
+    public Node(string name = "Node")
+        : this(name, Host.Current)
+    {
+    }
+
+    public Node(string name, Host host)
+    {
+        Name = name;
+        Host = host;
+        host.Scene.AddRoot(this);
+    }
+
+    public Host Host { get; }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    public int Layer { get; set; }
+
+    /// <summary>Survives single level loads (so does everything below it).</summary>
+    public bool KeepAcrossLoads { get; private set; }
+
+    public Node? Parent => _parent;
+
+    public IReadOnlyList<Node> Children => _children;
+
+    public int ChildCount => _children.Count;
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public Node Root => _parent is null ? this : _parent.Root;
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy => _activeSelf && !IsDestroyed && (_parent is null || _parent.ActiveInHierarchy);
+
+    public Vector3 LocalPosition { get; set; }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set => _localRotation = Quaternion.Normalize(value);
+    }
+
+    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    /// <summary>Local rotation as Euler degrees (z, then x, then y applied), each in [0, 360).</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => Euler.ToEuler(LocalRotation);
+        set => LocalRotation = Euler.ToQuaternion(value);
+    }
+
+    /// <summary>The local-to-world matrix (row vectors: p' = p * M).</summary>
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            var local = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation)
+                * Matrix4x4.CreateTranslation(LocalPosition);
+            return _parent is null ? local : local * _parent.LocalToWorld;
+        }
+    }
+
+    public Vector3 Position
+    {
+        get => _parent is null ? LocalPosition : _parent.TransformPoint(LocalPosition);
+        set => LocalPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion Rotation
+    {
+        get => _parent is null ? LocalRotation : Quaternion.Normalize(_parent.Rotation * LocalRotation);
+        set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => Euler.ToEuler(Rotation);
+        set => Rotation = Euler.ToQuaternion(value);
+    }
+
+    /// <summary>World scale ignoring skew.</summary>
+    public Vector3 LossyScale => _parent is null ? LocalScale : _parent.LossyScale * LocalScale;
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, LocalToWorld);
+
+    public Vector3 InverseTransformPoint(Vector3 p)
+    {
+        Matrix4x4.Invert(LocalToWorld, out var inv);
+        return Vector3.Transform(p, inv);
+    }
+
+    public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, Rotation);
+
+    public Vector3 InverseTransformDirection(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(Rotation));
+
+    /// <summary>Turns the node so its forward points at <paramref name="target"/> with up as near <paramref name="up"/> as possible.</summary>
+    public void LookAt(Vector3 target, Vector3? up = null)
+    {
+        var f = target - Position;
+        if (f.LengthSquared() < 1e-12f)
+        {
+            return;
+        }
+
+        Rotation = Euler.LookRotation(Vector3.Normalize(f), up ?? Vector3.UnitY);
+    }
+
+    /// <summary>Rotates by Euler degrees about the node's own axes (or the world's when <paramref name="world"/>).</summary>
+    public void Rotate(Vector3 eulerDegrees, bool world = false)
+    {
+        var q = Euler.ToQuaternion(eulerDegrees);
+        if (world)
+        {
+            Rotation = q * Rotation;
+        }
+        else
+        {
+            LocalRotation = LocalRotation * q;
+        }
+    }
+
+    /// <summary>Rotates by <paramref name="degrees"/> about a world axis through a world point.</summary>
+    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
+    {
+        var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathF.PI / 180f);
+        Position = point + Vector3.Transform(Position - point, q);
+        Rotation = q * Rotation;
+    }
+
+    /// <summary>Moves the node under <paramref name="parent"/> (null: a root), keeping its world pose or its local one.</summary>
+    public void SetParent(Node? parent, bool keepWorldPose = true)
+    {
+        if (parent == this || (parent is not null && parent.IsBelow(this)))
+        {
+            throw new InvalidOperationException("A node cannot be parented below itself.");
+        }
+
+        var wasActive = ActiveInHierarchy;
+        var pos = Position;
+        var rot = Rotation;
+        var scale = LossyScale;
+        if (_parent is null)
+        {
+            Host.Scene.RemoveRoot(this);
+        }
+        else
+        {
+            _parent._children.Remove(this);
+        }
+
+        _parent = parent;
+        if (parent is null)
+        {
+            Host.Scene.AddRoot(this);
+        }
+        else
+        {
+            parent._children.Add(this);
+        }
+
+        if (keepWorldPose)
+        {
+            Position = pos;
+            Rotation = rot;
+            var ps = parent?.LossyScale ?? Vector3.One;
+            LocalScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
+        }
+
+        Host.Scene.ActiveChanged(this, wasActive);
+    }
+
+    /// <summary>Makes the node a root, keeping its world pose.</summary>
+    public void Detach() => SetParent(null);
+
+    /// <summary>Moves a child to a place among its siblings.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        var list = _parent?._children;
+        if (list is null)
+        {
+            return;
+        }
+
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public int SiblingIndex => _parent?._children.IndexOf(this) ?? 0;
+
+    public Node GetChild(int index) => _children[index];
+
+    public bool IsBelow(Node ancestor)
+    {
+        for (var p = _parent; p is not null; p = p._parent)
+        {
+            if (ReferenceEquals(p, ancestor))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active)
+        {
+            return;
+        }
+
+        var was = ActiveInHierarchy;
+        _activeSelf = active;
+        Host.Scene.ActiveChanged(this, was);
+    }
+
+    /// <summary>Sets the layer of this node and everything below it.</summary>
+    public void SetLayerRecursive(int layer)
+    {
+        Layer = layer;
+        foreach (var c in _children)
+        {
+            c.SetLayerRecursive(layer);
+        }
+    }
+
+    /// <summary>Marks the node (a root) to survive single level loads.</summary>
+    public void MarkKeepAcrossLoads()
+    {
+        KeepAcrossLoads = true;
+        if (_parent is not null)
+        {
+            Root.MarkKeepAcrossLoads();
+        }
+    }
+
+    /// <summary>A direct child by exact name, or null.</summary>
+    public Node? FindChild(string name)
+    {
+        foreach (var c in _children)
+        {
+            if (c.Name == name && !c.IsDestroyed)
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A descendant by a "/"-joined path of exact names (a plain name finds a direct child), or null.</summary>
+    public Node? Find(string path)
+    {
+        var node = this;
+        foreach (var part in path.Split('/'))
+        {
+            node = node.FindChild(part);
+            if (node is null)
+            {
+                return null;
+            }
+        }
+
+        return node;
+    }
+
+    /// <summary>The first descendant (depth first, this node included) with the name, or null.</summary>
+    public Node? FindDeep(string name)
+    {
+        if (Name == name)
+        {
+            return this;
+        }
+
+        foreach (var c in _children)
+        {
+            var hit = c.FindDeep(name);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>An active root object by name, or by a path starting at a root ("Global/Ui"); null when none.</summary>
+    public static Node? FindGlobal(string nameOrPath) => Host.Current.Scene.Find(nameOrPath);
+
+    public IEnumerable<Node> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (var c in _children.ToArray())
+        {
+            foreach (var d in c.SelfAndDescendants())
+            {
+                yield return d;
+            }
+        }
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Component component)
+    {
+        component.Attach(this);
+        _components.Add(component);
+        component.OnAttached();
+        Host.Scene.ComponentAdded(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.IsDestroyed)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    public T GetOrAddComponent<T>() where T : Component, new() => GetComponent<T>() ?? AddComponent<T>();
+
+    public IEnumerable<T> GetComponents<T>() where T : class
+        => _components.Where(c => !c.IsDestroyed).OfType<T>();
+
+    /// <summary>The first component of the type on this node or below it (depth first).</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        var own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        foreach (var c in _children)
+        {
+            var hit = c.GetComponentInChildren<T>(includeInactive);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
+
+    public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+        => SelfAndDescendants().Where(n => includeInactive || n.ActiveInHierarchy).SelectMany(n => n.GetComponents<T>());
+
+    /// <summary>The first component of the type on this node or an ancestor, looking at most <paramref name="maxDepth"/> parents up.</summary>
+    public T? GetComponentInParent<T>(int maxDepth = int.MaxValue) where T : class
+    {
+        var node = this;
+        for (var depth = 0; node is not null && depth <= maxDepth; depth++, node = node._parent)
+        {
+            var hit = node.GetComponent<T>();
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Calls the method named <paramref name="method"/> on this node's behaviours; a missing receiver is fine.</summary>
+    public bool SendMessage(string method, object? arg = null) => Messages.Send(this, method, arg);
+
+    /// <summary>Sends the message to this node and then to each ancestor.</summary>
+    public bool SendMessageUpwards(string method, object? arg = null)
+    {
+        var any = false;
+        for (var n = this; n is not null; n = n._parent)
+        {
+            any |= Messages.Send(n, method, arg);
+        }
+
+        return any;
+    }
+
+    /// <summary>Sends the message to this node and every descendant.</summary>
+    public bool BroadcastMessage(string method, object? arg = null)
+    {
+        var any = false;
+        foreach (var n in SelfAndDescendants())
+        {
+            any |= Messages.Send(n, method, arg);
+        }
+
+        return any;
+    }
+
+    /// <summary>Destroys the node at the end of the frame (or after <paramref name="delaySeconds"/> of scaled time).</summary>
+    public static void Destroy(EngineObject? obj, float delaySeconds = 0f)
+    {
+        if (obj is null || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        var host = obj switch
+        {
+            Node n => n.Host,
+            Component c => c.Node.Host,
+            _ => Host.Current,
+        };
+        host.Scene.QueueDestroy(obj, delaySeconds);
+    }
+
+    /// <summary>Destroys now, not at the end of the frame.</summary>
+    public static void DestroyImmediate(EngineObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        var host = obj is Node n ? n.Host : ((Component)obj).Node.Host;
+        host.Scene.DestroyNow(obj);
+    }
+
+    /// <summary>A deep copy (names, poses, flags and components that can be copied) as a new root, or under <paramref name="parent"/>.</summary>
+    public Node Clone(Node? parent = null)
+    {
+        var copy = new Node(Name, Host) { Tag = Tag, Layer = Layer };
+        copy.SetActive(false);
+        if (parent is not null)
+        {
+            copy.SetParent(parent, false);
+        }
+
+        copy.LocalPosition = LocalPosition;
+        copy.LocalRotation = LocalRotation;
+        copy.LocalScale = LocalScale;
+        foreach (var c in _components)
+        {
+            if (c is ICopyable copyable && !c.IsDestroyed)
+            {
+                copy.AddComponent(copyable.Copy());
+            }
+        }
+
+        foreach (var child in _children)
+        {
+            child.Clone(copy);
+        }
+
+        copy.SetActive(_activeSelf);
+        return copy;
+    }
+
+    internal void RemoveComponent(Component c) => _components.Remove(c);
+
+    internal void RemoveChild(Node c) => _children.Remove(c);
+
+    internal void ClearParent() => _parent = null;
+
+    public override string ToString() => _parent is null ? Name : _parent + "/" + Name;
+
+    private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
+}

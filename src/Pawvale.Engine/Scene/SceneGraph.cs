@@ -1,0 +1,234 @@
+using Pawvale.Engine.Diagnostics;
+using Pawvale.Engine.Frames;
+
+namespace Pawvale.Engine.Scene;
+
+/// <summary>
+/// The scene of one host: its root nodes, every live behaviour in creation order, and the destroy queue that is
+/// emptied at the end of each frame.
+/// </summary>
+public sealed class SceneGraph
+{
+    private readonly Host _host;
+    private readonly List<Node> _roots = [];
+    private readonly List<Behaviour> _behaviours = [];
+    private readonly List<(EngineObject Obj, double DueTime)> _destroyQueue = [];
+
+    internal SceneGraph(Host host) => _host = host;
+
+    public IReadOnlyList<Node> Roots => _roots;
+
+    /// <summary>Every live behaviour in the order it was added.</summary>
+    public IReadOnlyList<Behaviour> Behaviours => _behaviours;
+
+    /// <summary>Finds an active root by name, or a node by a path whose first part names an active root.</summary>
+    public Node? Find(string nameOrPath)
+    {
+        var slash = nameOrPath.IndexOf('/');
+        var rootName = slash < 0 ? nameOrPath : nameOrPath[..slash];
+        foreach (var r in _roots)
+        {
+            if (r.Name == rootName && r.ActiveInHierarchy)
+            {
+                return slash < 0 ? r : r.Find(nameOrPath[(slash + 1)..]);
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>All nodes of the scene, depth first, roots in order.</summary>
+    public IEnumerable<Node> AllNodes() => _roots.ToArray().SelectMany(r => r.SelfAndDescendants());
+
+    internal void AddRoot(Node n) => _roots.Add(n);
+
+    internal void RemoveRoot(Node n) => _roots.Remove(n);
+
+    internal void ComponentAdded(Component c)
+    {
+        if (c is Behaviour b)
+        {
+            _behaviours.Add(b);
+            Refresh(b);
+        }
+    }
+
+    /// <summary>Brings a behaviour's Awake/OnEnable/OnDisable calls in line with its state.</summary>
+    internal void Refresh(Behaviour b)
+    {
+        if (b.IsDestroyed)
+        {
+            return;
+        }
+
+        var active = b.Node.ActiveInHierarchy;
+        if (active && !b.Awoken)
+        {
+            b.Awoken = true;
+            Guard(b.Awake);
+        }
+
+        var shouldBeOn = active && b.Enabled && !b.IsDestroyed;
+        if (shouldBeOn && !b.EnabledCalled)
+        {
+            b.EnabledCalled = true;
+            Guard(b.OnEnable);
+        }
+        else if (!shouldBeOn && b.EnabledCalled)
+        {
+            b.EnabledCalled = false;
+            Guard(b.OnDisable);
+        }
+    }
+
+    internal void ActiveChanged(Node node, bool wasActive)
+    {
+        if (wasActive == node.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        foreach (var n in node.SelfAndDescendants())
+        {
+            foreach (var c in n.Components.ToArray())
+            {
+                if (c is Behaviour b)
+                {
+                    Refresh(b);
+                }
+            }
+        }
+    }
+
+    internal void QueueDestroy(EngineObject obj, float delaySeconds)
+    {
+        if (delaySeconds <= 0f)
+        {
+            obj.IsDestroyPending = true;
+        }
+
+        _destroyQueue.Add((obj, _host.Time.Elapsed + Math.Max(0f, delaySeconds)));
+    }
+
+    /// <summary>Destroys what is due; called at the end of the frame.</summary>
+    internal void FlushDestroyQueue()
+    {
+        if (_destroyQueue.Count == 0)
+        {
+            return;
+        }
+
+        var now = _host.Time.Elapsed;
+        var due = _destroyQueue.Where(d => d.DueTime <= now).ToList();
+        _destroyQueue.RemoveAll(d => d.DueTime <= now);
+        foreach (var (obj, _) in due)
+        {
+            DestroyNow(obj);
+        }
+    }
+
+    internal void DestroyNow(EngineObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        switch (obj)
+        {
+            case Node n:
+                DestroyNode(n);
+                if (n.Parent is { } p)
+                {
+                    p.RemoveChild(n);
+                    n.ClearParent();
+                }
+                else
+                {
+                    _roots.Remove(n);
+                }
+
+                break;
+            case Component c:
+                DestroyComponent(c);
+                c.Node.RemoveComponent(c);
+                break;
+        }
+    }
+
+    /// <summary>Destroys every root that is not kept across loads.</summary>
+    internal void DestroyUnkeptRoots()
+    {
+        foreach (var r in _roots.ToArray())
+        {
+            if (!r.KeepAcrossLoads)
+            {
+                DestroyNow(r);
+            }
+        }
+    }
+
+    private void DestroyNode(Node n)
+    {
+        foreach (var child in n.Children.ToArray())
+        {
+            DestroyNode(child);
+        }
+
+        foreach (var c in n.Components.ToArray())
+        {
+            DestroyComponent(c);
+        }
+
+        n.IsDestroyed = true;
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+
+        if (c is Behaviour b)
+        {
+            if (b.EnabledCalled)
+            {
+                b.EnabledCalled = false;
+                Guard(b.OnDisable);
+            }
+
+            if (b.Awoken)
+            {
+                Guard(b.OnDestroy);
+            }
+
+            _behaviours.Remove(b);
+            _host.Routines.StopAll(b);
+            _host.Invocations.Cancel(b, null);
+        }
+
+        c.IsDestroyed = true;
+        try
+        {
+            c.OnDetached();
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e);
+        }
+    }
+
+    /// <summary>Runs a callback; an exception is logged and does not stop the frame.</summary>
+    internal static void Guard(Action a)
+    {
+        try
+        {
+            a();
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e);
+        }
+    }
+}
