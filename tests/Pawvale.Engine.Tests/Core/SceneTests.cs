@@ -118,7 +118,6 @@ public sealed class SceneTests : IDisposable
         _host.Step();
         var load = _host.Levels.LoadAsync("Room");
         Assert.False(load.IsDone);
-        _host.Step();
         Assert.NotNull(Node.FindGlobal("loadThing"));
         _host.Step();
         Assert.True(load.IsDone);
