@@ -6,7 +6,8 @@ namespace Pawvale.Server.Modules;
 /// <summary>
 /// Module "u": pages of the park street (cmd "12"). The street has plots 1 to <see cref="PlayerState.StreetLength"/>;
 /// the player lives on <see cref="PlayerState.Plot"/>, every other plot holds a made-up neighbour. A page that reaches
-/// an end of the street answers "rm" "1" with "dir" "l", "r" or "lr" (not an error). Other commands are acknowledged.
+/// an end of the street (it holds the first or the last plot) answers "rm" "1" with "dir" "l", "r" or "lr" (not an
+/// error). Other commands are acknowledged.
 /// </summary>
 public sealed class NeighbourHandler : IModuleHandler
 {
