@@ -29,6 +29,9 @@ public sealed class ModuleContext
     /// <summary>Headers to add to the reply (for example "SET-COOKIE").</summary>
     public IDictionary<string, string> ResponseHeaders { get; } = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
 
+    /// <summary>Set by a handler to gzip its reply; a scripted reply's own setting still wins.</summary>
+    public bool Gzip { get; set; }
+
     /// <summary>The posted value of a field, or the empty text.</summary>
     public string Field(string name) => Request.Get(name) ?? string.Empty;
 

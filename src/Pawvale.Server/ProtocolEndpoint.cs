@@ -127,23 +127,15 @@ internal sealed class ProtocolEndpoint
 
         var request = Record(context, path, address, fields, parts);
         var scripted = _script.Take(request.Module, request.Cmd);
-        if (scripted is not null && !await PrepareAsync(context, scripted, cancel).ConfigureAwait(false))
+        if (scripted is not null
+            && await AnswerScriptedAsync(context, scripted, JsonContentType, scripted.Gzip ?? _options.GzipReplies, cancel).ConfigureAwait(false))
         {
             return;
         }
 
-        var gzip = scripted?.Gzip ?? _options.GzipReplies;
-        if (scripted is not null)
-        {
-            var fixedBody = FixedBody(scripted);
-            if (fixedBody is not null || (scripted.Status ?? StatusCodes.Status200OK) != StatusCodes.Status200OK)
-            {
-                await WriteAsync(context, fixedBody ?? [], JsonContentType, gzip && fixedBody is not null, cancel).ConfigureAwait(false);
-                return;
-            }
-        }
-
-        var (reply, headers) = RunHandler(request);
+        var (reply, module) = RunHandler(request);
+        var headers = module.ResponseHeaders;
+        var gzip = scripted?.Gzip ?? (module.Gzip || _options.GzipReplies);
         if (reply is null)
         {
             context.Response.StatusCode = StatusCodes.Status500InternalServerError;
@@ -183,20 +175,10 @@ internal sealed class ProtocolEndpoint
         }
 
         var scripted = _script.TakeForPath(relative);
-        if (scripted is not null)
+        if (scripted is not null
+            && await AnswerScriptedAsync(context, scripted, ContentFiles.ContentType(relative), scripted.Gzip == true, cancel).ConfigureAwait(false))
         {
-            if (!await PrepareAsync(context, scripted, cancel).ConfigureAwait(false))
-            {
-                return;
-            }
-
-            var fixedBody = FixedBody(scripted);
-            if (fixedBody is not null || (scripted.Status ?? StatusCodes.Status200OK) != StatusCodes.Status200OK)
-            {
-                await WriteAsync(context, fixedBody ?? [], ContentFiles.ContentType(relative), scripted.Gzip == true && fixedBody is not null, cancel)
-                    .ConfigureAwait(false);
-                return;
-            }
+            return;
         }
 
         var file = _content.Resolve(relative);
@@ -215,6 +197,28 @@ internal sealed class ProtocolEndpoint
     {
         var decoded = Uri.UnescapeDataString(rawPath);
         return decoded.Contains("..", StringComparison.Ordinal) || decoded.Contains('\\', StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Waits, hangs or drops as scripted, sets status and headers, and sends a scripted body; false when the handler
+    /// (or the file) is still to answer.
+    /// </summary>
+    private async Task<bool> AnswerScriptedAsync(
+        HttpContext context, ScriptedReply scripted, string contentType, bool gzip, CancellationToken cancel)
+    {
+        if (!await PrepareAsync(context, scripted, cancel).ConfigureAwait(false))
+        {
+            return true;
+        }
+
+        var body = FixedBody(scripted);
+        if (body is null && (scripted.Status ?? StatusCodes.Status200OK) == StatusCodes.Status200OK)
+        {
+            return false;
+        }
+
+        await WriteAsync(context, body ?? [], contentType, gzip && body is not null, cancel).ConfigureAwait(false);
+        return true;
     }
 
     /// <summary>Waits, hangs or drops as scripted, and sets status and headers; false when nothing more is to be sent.</summary>
@@ -279,7 +283,8 @@ internal sealed class ProtocolEndpoint
         return null;
     }
 
-    private (JsonObject? Reply, IDictionary<string, string> Headers) RunHandler(RecordedRequest request)
+    /// <summary>Runs the module's handler; a handler that fails gives no reply (answered with status 500).</summary>
+    private (JsonObject? Reply, ModuleContext Context) RunHandler(RecordedRequest request)
     {
         lock (_handlerGate)
         {
@@ -291,15 +296,15 @@ internal sealed class ProtocolEndpoint
                     ? handler.Handle(context)
                     : ModuleContext.Reply();
             }
-            catch (Exception e) when (e is InvalidOperationException or FormatException or JsonException or ArgumentException)
+            catch (Exception e)
             {
-                _options.Log?.Invoke("[LocalGameServer] handler of \"" + request.Module + "\" failed: " + e.Message);
-                return (null, context.ResponseHeaders);
+                _options.Log?.Invoke("[LocalGameServer] handler of \"" + request.Module + "\" failed: " + e.GetType().Name + ": " + e.Message);
+                return (null, context);
             }
 
             reply["rm"] ??= WireText.Ok;
             reply["now_server_time"] ??= WireText.Date(request.Time);
-            return (reply, context.ResponseHeaders);
+            return (reply, context);
         }
     }
 

@@ -187,6 +187,30 @@ public sealed class ModuleReplyTests : IAsyncLifetime
         Assert.Equal((9, "10373|30400001", ServerTime), ((int)row["id"]!, Encoding.UTF8.GetString(Convert.FromBase64String((string)row["content"]!)), (string?)row["g_c"]));
     }
 
+    [Fact]
+    public async Task RegisteredHandlersAnswerTheirModuleAndAFailingOneGives500()
+    {
+        Server.Register("g", new DelegateHandler(context =>
+        {
+            context.Gzip = true;
+            context.ResponseHeaders["X-Gift"] = context.Field("i");
+            return new JsonObject { ["rm"] = "0", ["gift"] = context.Field("i") };
+        }));
+        Server.Register("e", new DelegateHandler(_ => throw new KeyNotFoundException("no such dog")));
+
+        using var gift = await ServerHttp.PostFormAsync(_http, Server.GameUrl, ("m", "g"), ("cmd", "2"), ("i", "20a10003"));
+        using var failed = await ServerHttp.PostFormAsync(_http, Server.GameUrl, ("m", "e"), ("cmd", "1"));
+        var after = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "pr"), ("cmd", "1"));
+
+        var bytes = await gift.Content.ReadAsByteArrayAsync();
+        Assert.Equal(0x1f, bytes[0]);
+        var reply = (JsonObject)JsonNode.Parse(ServerHttp.Text(bytes))!;
+        Assert.Equal(("20a10003", ServerTime), ((string?)reply["gift"], (string?)reply["now_server_time"]));
+        Assert.Equal(["20a10003"], gift.Headers.GetValues("X-Gift"));
+        Assert.Equal(500, (int)failed.StatusCode);
+        Assert.Equal("0", (string?)after["rm"]);
+    }
+
     private static readonly string[] SwitchKeys =
     [
         "amozon_pay", "ignore_online", "cdn_server_url", "cur_root_ver", "weather", "act_view", "act_start_time", "act_end_time",
