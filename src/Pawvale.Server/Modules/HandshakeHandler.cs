@@ -12,7 +12,7 @@ public sealed class HandshakeHandler : IModuleHandler
     private static readonly (string Key, string Value)[] DefaultSwitches =
     [
         ("amozon_pay", "1"),
-        ("ignore_online", "0"),
+        ("ignore_online", "2"),
         ("weather", "0"),
         ("act_view", "2"),
         ("act_start_time", ""),

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
 
 namespace Pawvale.Server.Modules;
@@ -67,7 +66,7 @@ public sealed class LoginHandler : IModuleHandler
         state.LastLoginTime = state.LoginTime ?? context.Now;
         state.LoginTime = context.Now;
         state.LoginCookie = LoginCookieName + "=" + PlayerState.NewToken();
-        state.LoginRand = Random.Shared.Next(100000, 1000000).ToString(CultureInfo.InvariantCulture);
+        state.LoginRand = PlayerState.NewToken();
 
         var reply = ModuleContext.Reply();
         reply["cookie"] = state.LoginCookie;
