@@ -41,11 +41,12 @@ public static partial class CommonUtils
     public static string EncryptDES(string plain)
     {
         ArgumentNullException.ThrowIfNull(plain);
+        var settings = cipher;
         try
         {
             using var des = DES.Create();
-            des.Key = cipher.KeyBytes;
-            return Convert.ToBase64String(des.EncryptCbc(Encoding.UTF8.GetBytes(plain), cipher.Iv, PaddingMode.PKCS7));
+            des.Key = settings.KeyBytes;
+            return Convert.ToBase64String(des.EncryptCbc(Encoding.UTF8.GetBytes(plain), settings.Iv, PaddingMode.PKCS7));
         }
         catch (Exception e) when (e is not CryptographicException)
         {
@@ -64,11 +65,12 @@ public static partial class CommonUtils
             return enciphered;
         }
 
+        var settings = cipher;
         try
         {
             using var des = DES.Create();
-            des.Key = cipher.KeyBytes;
-            var plain = des.DecryptCbc(Convert.FromBase64String(enciphered), cipher.Iv, PaddingMode.PKCS7);
+            des.Key = settings.KeyBytes;
+            var plain = des.DecryptCbc(Convert.FromBase64String(enciphered), settings.Iv, PaddingMode.PKCS7);
             return Encoding.UTF8.GetString(plain);
         }
         catch (Exception e) when (e is CryptographicException or FormatException or ArgumentException)

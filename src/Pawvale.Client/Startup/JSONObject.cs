@@ -224,7 +224,7 @@ public sealed class JSONObject
     private static string KeyText(object key) => key.ToString() ?? string.Empty;
 
     /// <summary>The text a value is posted as; dates go in the form the server writes them.</summary>
-    internal static string ValueText(object? value) => value switch
+    private static string ValueText(object? value) => value switch
     {
         null => string.Empty,
         bool b => b ? "1" : "0",

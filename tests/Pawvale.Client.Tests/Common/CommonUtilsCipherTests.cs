@@ -154,6 +154,18 @@ public sealed class CommonUtilsCipherTests : IDisposable
     }
 
     [Fact]
+    public void Reply_free_text_is_decoded_with_the_word_filter()
+    {
+        CommonUtils.WordFilter = t => t.Replace("bad", "*", StringComparison.Ordinal);
+        var reply = Pawvale.Startup.JSONObject.Parse($$"""{"ssm":"{{CommonUtils.Base64Encode("bad size")}}","e":"","n":5}""");
+
+        Assert.Equal("* ", reply.GetRecdBase64Decode("ssm"));
+        Assert.Equal("", reply.GetRecdBase64Decode("e"));
+        Assert.Null(reply.GetRecdBase64Decode("missing"));
+        Assert.Equal("", reply.GetRecdBase64Decode("n"));
+    }
+
+    [Fact]
     public void Empty_values_encode_and_decode_to_nothing()
     {
         Assert.Equal("", CommonUtils.Base64Encode((string?)null));

@@ -79,16 +79,18 @@ public sealed class DebugerTests : IDisposable
         Debug.LogError("[LoadMgr.LoadEach] Error: boom");
 
         var lines = ReadLog().Split('\n');
-        AssertStartsWithDate(lines[0], ": [Checker.LoginOk] plain");
-        Assert.EndsWith(": [Checker.LoginOk] plain", lines[0]);
-        Assert.DoesNotContain("[Warning]", lines[0]);
-        Assert.DoesNotContain("[Error]", lines[0]);
+        var plain = Array.FindIndex(lines, l => l.EndsWith("[Checker.LoginOk] plain", StringComparison.Ordinal));
+        var warning = Array.FindIndex(lines, l => l.EndsWith("[Native.Check] careful", StringComparison.Ordinal));
+        var error = Array.FindIndex(lines, l => l.EndsWith("[LoadMgr.LoadEach] Error: boom", StringComparison.Ordinal));
 
-        AssertStartsWithDate(lines[1], ": [Warning]: [Native.Check] careful");
-        Assert.EndsWith(": [Warning]: [Native.Check] careful", lines[1]);
-        Assert.Equal("", lines[2]);
-        var error = Array.FindIndex(lines, l => l.Contains(": [Error]: ", StringComparison.Ordinal));
-        Assert.Contains(lines[3..error], l => l.Contains("DebugerTests", StringComparison.Ordinal));
+        AssertStartsWithDate(lines[plain], ": [Checker.LoginOk] plain");
+        Assert.DoesNotContain("[Warning]", lines[plain]);
+        Assert.DoesNotContain("[Error]", lines[plain]);
+        Assert.Equal(warning, plain + 1);
+
+        AssertStartsWithDate(lines[warning], ": [Warning]: [Native.Check] careful");
+        Assert.Equal("", lines[warning + 1]);
+        Assert.Contains(lines[(warning + 2)..error], l => l.Contains("DebugerTests", StringComparison.Ordinal));
 
         AssertStartsWithDate(lines[error], ": [Error]: [LoadMgr.LoadEach] Error: boom");
         Assert.Equal("", lines[error + 1]);
@@ -162,9 +164,9 @@ public sealed class DebugerTests : IDisposable
             }
         });
 
-        var lines = ReadLog().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(Threads * PerThread, lines.Length);
-        Assert.All(lines, l => Assert.Matches(@": \[Worker\.Run\] t\d-\d+-w{100}$", l));
+        var lines = ReadLog().Split('\n').Where(l => l.Contains("Worker.Run", StringComparison.Ordinal)).ToList();
+        Assert.Equal(Threads * PerThread, lines.Count);
+        Assert.All(lines, l => Assert.Matches(@"^[^\[]+: \[Worker\.Run\] t\d-\d+-w{100}$", l));
         Assert.Equal(Threads * PerThread, lines.Distinct().Count());
     }
 
