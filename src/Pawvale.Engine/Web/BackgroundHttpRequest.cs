@@ -34,9 +34,9 @@ public sealed class BackgroundHttpRequest
     /// </summary>
     public string? SaveToFile { get; init; }
 
-    /// <summary>A POST of the form's encoded body (multipart when it holds a binary part).</summary>
+    /// <summary>A POST of the form as multipart/form-data (this client always posts multipart).</summary>
     public static BackgroundHttpRequest PostForm(string url, WebForm form, int timeoutMilliseconds = 10000)
-        => new("POST", url) { Body = form.Encode(), ContentType = form.ContentType, TimeoutMilliseconds = timeoutMilliseconds };
+        => new("POST", url) { Body = form.EncodeMultipart(), ContentType = form.MultipartContentType, TimeoutMilliseconds = timeoutMilliseconds };
 
     /// <summary>A POST of a body the caller encoded itself.</summary>
     public static BackgroundHttpRequest Post(string url, byte[] body, string contentType, int timeoutMilliseconds = 10000)
