@@ -48,14 +48,21 @@ public sealed class LangMgr
     private static void Merge(string? text)
     {
         EngineLog.Log("读取多语言配置文件xml");
+
+        // Either way the load phase goes on with the rows it has.
+        if (text is null)
+        {
+            EngineLog.Warning("[LangMgr.xml] Error: no text");
+            return;
+        }
+
         XmlElement root;
         try
         {
             root = ParseXml(text);
         }
-        catch (Exception e) when (e is XmlException or ArgumentNullException)
+        catch (XmlException e)
         {
-            // The load phase goes on with the rows it has.
             EngineLog.Warning("[LangMgr.xml] Error: " + e.Message);
             return;
         }
@@ -96,9 +103,8 @@ public sealed class LangMgr
     }
 
     /// <summary>Parses the text, skipping a leading byte-order mark, and returns the document element.</summary>
-    private static XmlElement ParseXml(string? text)
+    private static XmlElement ParseXml(string text)
     {
-        ArgumentNullException.ThrowIfNull(text);
         if (text.Length > 0 && text[0] == '\uFEFF')
         {
             text = text[1..];
