@@ -20,9 +20,10 @@ public sealed class WebForm
     public bool IsMultipart => _parts.Count > 0;
 
     /// <summary>The Content-Type header that goes with <see cref="Encode"/>.</summary>
-    public string ContentType => IsMultipart
-        ? "multipart/form-data; boundary=" + _boundary
-        : "application/x-www-form-urlencoded";
+    public string ContentType => IsMultipart ? MultipartContentType : "application/x-www-form-urlencoded";
+
+    /// <summary>The Content-Type header that goes with <see cref="EncodeMultipart"/>.</summary>
+    public string MultipartContentType => "multipart/form-data; boundary=" + _boundary;
 
     public void AddField(string name, string value) => _fields.Add((name, value ?? string.Empty));
 
@@ -38,6 +39,12 @@ public sealed class WebForm
             return Encoding.UTF8.GetBytes(text.Replace("%20", "+", StringComparison.Ordinal));
         }
 
+        return EncodeMultipart();
+    }
+
+    /// <summary>The body as multipart/form-data, text fields first, whether or not there is a binary part.</summary>
+    public byte[] EncodeMultipart()
+    {
         using var body = new MemoryStream();
         void Write(string s)
         {

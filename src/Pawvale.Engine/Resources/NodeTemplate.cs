@@ -1,0 +1,123 @@
+using System.Numerics;
+using System.Text.Json;
+using Pawvale.Engine.Frames;
+using Pawvale.Engine.Scene;
+
+namespace Pawvale.Engine.Resources;
+
+/// <summary>
+/// An object template: a node tree as data. Its file is a JSON object
+/// {"name", "tag", "layer", "active", "position": [x,y,z], "rotation": [x,y,z] (Euler degrees), "scale": [x,y,z],
+/// "components": [{"kind": …, settings…}], "children": [templates]}; every key is optional.
+/// </summary>
+public sealed record NodeTemplate(
+    string Name,
+    string Tag,
+    int Layer,
+    bool Active,
+    Vector3 Position,
+    Vector3 Rotation,
+    Vector3 Scale,
+    IReadOnlyList<ComponentSpec> Components,
+    IReadOnlyList<NodeTemplate> Children)
+{
+    /// <summary>Reads a template from its JSON text; <paramref name="defaultName"/> names a node without "name".</summary>
+    /// <exception cref="JsonException">the text is not a template</exception>
+    public static NodeTemplate Parse(string json, string defaultName)
+    {
+        using var doc = JsonDocument.Parse(json);
+        return Read(doc.RootElement, defaultName);
+    }
+
+    /// <summary>
+    /// Builds a new node tree from the template under <paramref name="parent"/> (or as a root). The tree is put
+    /// together inactive and switched on at the end, so its behaviours wake with the whole tree in place.
+    /// </summary>
+    public Node Instantiate(Host host, ComponentRegistry registry, Node? parent = null)
+    {
+        var node = Build(host, registry, parent, topLevel: true);
+        node.SetActive(Active);
+        return node;
+    }
+
+    private Node Build(Host host, ComponentRegistry registry, Node? parent, bool topLevel)
+    {
+        var node = new Node(Name, host) { Tag = Tag, Layer = Layer };
+        node.SetActive(topLevel ? false : Active);
+        if (parent is not null)
+        {
+            node.SetParent(parent, keepWorldPose: false);
+        }
+
+        node.LocalPosition = Position;
+        node.LocalEulerAngles = Rotation;
+        node.LocalScale = Scale;
+        foreach (var spec in Components)
+        {
+            if (registry.Build(spec) is { } component)
+            {
+                node.AddComponent(component);
+            }
+        }
+
+        foreach (var child in Children)
+        {
+            child.Build(host, registry, node, topLevel: false);
+        }
+
+        return node;
+    }
+
+    private static NodeTemplate Read(JsonElement e, string defaultName)
+    {
+        if (e.ValueKind != JsonValueKind.Object)
+        {
+            throw new JsonException("A template must be a JSON object.");
+        }
+
+        var components = new List<ComponentSpec>();
+        if (e.TryGetProperty("components", out var cs))
+        {
+            foreach (var c in cs.EnumerateArray())
+            {
+                var kind = c.TryGetProperty("kind", out var k) ? k.GetString() : null;
+                components.Add(new ComponentSpec(kind ?? throw new JsonException("A component needs a kind."), c.Clone()));
+            }
+        }
+
+        var children = new List<NodeTemplate>();
+        if (e.TryGetProperty("children", out var ch))
+        {
+            foreach (var c in ch.EnumerateArray())
+            {
+                children.Add(Read(c, "Node"));
+            }
+        }
+
+        return new NodeTemplate(
+            e.TryGetProperty("name", out var n) ? n.GetString() ?? defaultName : defaultName,
+            e.TryGetProperty("tag", out var t) ? t.GetString() ?? "Untagged" : "Untagged",
+            e.TryGetProperty("layer", out var l) ? l.GetInt32() : 0,
+            !e.TryGetProperty("active", out var a) || a.GetBoolean(),
+            Vec(e, "position", Vector3.Zero),
+            Vec(e, "rotation", Vector3.Zero),
+            Vec(e, "scale", Vector3.One),
+            components,
+            children);
+    }
+
+    private static Vector3 Vec(JsonElement e, string name, Vector3 fallback)
+    {
+        if (!e.TryGetProperty(name, out var v))
+        {
+            return fallback;
+        }
+
+        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 3)
+        {
+            throw new JsonException($"\"{name}\" must be three numbers.");
+        }
+
+        return new Vector3(v[0].GetSingle(), v[1].GetSingle(), v[2].GetSingle());
+    }
+}

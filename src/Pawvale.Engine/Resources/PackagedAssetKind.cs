@@ -1,0 +1,20 @@
+namespace Pawvale.Engine.Resources;
+
+/// <summary>What a packaged file holds, told by its extension.</summary>
+public enum PackagedAssetKind
+{
+    /// <summary>A text asset (".xml", ".txt", ".json" or no extension).</summary>
+    Text,
+
+    /// <summary>A picture: a ".png" file, or a ".texture" placeholder giving its size.</summary>
+    Texture,
+
+    /// <summary>A sound: a ".wav" file, or an ".audio" placeholder giving its length.</summary>
+    Audio,
+
+    /// <summary>An object template: a ".node" file describing a node tree.</summary>
+    Template,
+
+    /// <summary>Raw bytes (".bytes").</summary>
+    Binary,
+}

@@ -1,0 +1,134 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Pawvale.Engine.Diagnostics;
+using Pawvale.Engine.Frames;
+
+namespace Pawvale.Engine.Storage;
+
+/// <summary>
+/// The key-value preferences of ints, floats and texts, kept in <see cref="FileName"/> in the writable folder.
+/// A set is written to the file at once; a delete waits for the next save (a set, <see cref="Save"/>, or the host's end).
+/// A key holds one value of one kind: a getter of another kind gives its default.
+/// </summary>
+public sealed class Prefs : HostService
+{
+    public const string FileName = "prefs.json";
+
+    private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    private string _path = string.Empty;
+
+    private enum Kind
+    {
+        Int,
+        Float,
+        Text,
+    }
+
+    /// <summary>The current host's preferences.</summary>
+    public static Prefs Current => Host.Current.Get<Prefs>();
+
+    public int Count => _entries.Count;
+
+    public bool Has(string key) => _entries.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0)
+        => _entries.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f)
+        => _entries.TryGetValue(key, out var e) && e.Kind == Kind.Float ? e.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "")
+        => _entries.TryGetValue(key, out var e) && e.Kind == Kind.Text ? e.Text! : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0f, null));
+
+    public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value, null));
+
+    public void SetString(string key, string value) => Set(key, new Entry(Kind.Text, 0, 0f, value ?? string.Empty));
+
+    /// <summary>Removes the key; written at the next save.</summary>
+    public void Delete(string key) => _entries.Remove(key);
+
+    /// <summary>Removes every key; written at the next save.</summary>
+    public void DeleteAll() => _entries.Clear();
+
+    /// <summary>Writes the whole store to its file.</summary>
+    public void Save()
+    {
+        var ints = new JsonObject();
+        var floats = new JsonObject();
+        var texts = new JsonObject();
+        foreach (var (key, e) in _entries)
+        {
+            switch (e.Kind)
+            {
+                case Kind.Int:
+                    ints[key] = e.Int;
+                    break;
+                case Kind.Float:
+                    // Kept as text so the float comes back bit for bit.
+                    floats[key] = e.Float.ToString("R", CultureInfo.InvariantCulture);
+                    break;
+                default:
+                    texts[key] = e.Text;
+                    break;
+            }
+        }
+
+        var root = new JsonObject { ["int"] = ints, ["float"] = floats, ["string"] = texts };
+        AtomicFile.Write(_path, JsonSerializer.SerializeToUtf8Bytes(root));
+    }
+
+    protected internal override void OnCreated()
+    {
+        _path = Path.Combine(Host.WritableFolder, FileName);
+        if (File.Exists(_path))
+        {
+            Load();
+        }
+    }
+
+    protected internal override void OnDispose() => Save();
+
+    private void Set(string key, Entry entry)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _entries[key] = entry;
+        Save();
+    }
+
+    private void Load()
+    {
+        try
+        {
+            if (JsonNode.Parse(File.ReadAllBytes(_path)) is not JsonObject root)
+            {
+                throw new JsonException("not an object");
+            }
+
+            foreach (var (key, v) in root["int"]?.AsObject() ?? [])
+            {
+                _entries[key] = new Entry(Kind.Int, v!.GetValue<int>(), 0f, null);
+            }
+
+            foreach (var (key, v) in root["float"]?.AsObject() ?? [])
+            {
+                _entries[key] = new Entry(Kind.Float, 0, float.Parse(v!.GetValue<string>(), CultureInfo.InvariantCulture), null);
+            }
+
+            foreach (var (key, v) in root["string"]?.AsObject() ?? [])
+            {
+                _entries[key] = new Entry(Kind.Text, 0, 0f, v!.GetValue<string>());
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException)
+        {
+            // A damaged file must not stop the game: start empty; the next save replaces it.
+            _entries.Clear();
+            EngineLog.Warning("[Prefs] The preferences file could not be read and is ignored: " + e.Message);
+        }
+    }
+
+    private readonly record struct Entry(Kind Kind, int Int, float Float, string? Text);
+}

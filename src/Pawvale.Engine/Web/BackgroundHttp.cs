@@ -1,0 +1,241 @@
+using System.Net;
+using System.Text;
+using Pawvale.Engine.Frames;
+using Pawvale.Engine.Storage;
+
+namespace Pawvale.Engine.Web;
+
+/// <summary>
+/// The HTTP client the game uses from its own background threads: a cookie container that takes every reply's
+/// cookies and sends them all with every request, an optional proxy, a user agent, keep-alive off. Calls block the
+/// calling thread (never call <see cref="Send"/> on the frame loop); <see cref="Start"/> runs one on the thread pool.
+/// Results are reported on the worker thread: wrap a callback with <see cref="OnFrameLoop"/> to have it run on the
+/// frame loop instead. Safe to use from several threads.
+/// </summary>
+public sealed class BackgroundHttp : HostService
+{
+    private readonly object _gate = new();
+    private readonly List<HttpClient> _retired = [];
+    private HttpClient? _client;
+    private CookieContainer _cookies = new();
+    private IWebProxy? _proxy;
+    private string _userAgent = "PawvaleClient";
+    private bool _disposed;
+
+    /// <summary>The current host's background client (get it on the frame loop, then use it from any thread).</summary>
+    public static BackgroundHttp Current => Host.Current.Get<BackgroundHttp>();
+
+    public CookieContainer Cookies
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _cookies;
+            }
+        }
+    }
+
+    /// <summary>The proxy of later requests, or null for a direct connection.</summary>
+    public IWebProxy? Proxy
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _proxy;
+            }
+        }
+
+        set
+        {
+            lock (_gate)
+            {
+                if (!ReferenceEquals(_proxy, value))
+                {
+                    _proxy = value;
+                    RetireClient();
+                }
+            }
+        }
+    }
+
+    public string UserAgent
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _userAgent;
+            }
+        }
+
+        set
+        {
+            lock (_gate)
+            {
+                _userAgent = value;
+            }
+        }
+    }
+
+    /// <summary>Replaces the cookie container with an empty one (at logout).</summary>
+    public void ClearCookies()
+    {
+        lock (_gate)
+        {
+            _cookies = new CookieContainer();
+            RetireClient();
+        }
+    }
+
+    /// <summary>Runs the request on the calling thread and returns its outcome; it never throws for network faults.</summary>
+    public BackgroundHttpReply Send(BackgroundHttpRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        HttpClient client;
+        string userAgent;
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            client = _client ??= MakeClient();
+            userAgent = _userAgent;
+        }
+
+        using var cancel = new CancellationTokenSource();
+        if (request.TimeoutMilliseconds > 0)
+        {
+            cancel.CancelAfter(request.TimeoutMilliseconds);
+        }
+
+        try
+        {
+            using var message = new HttpRequestMessage(new HttpMethod(request.Method), request.Url);
+            message.Headers.ConnectionClose = true;
+            message.Headers.TryAddWithoutValidation("User-Agent", userAgent);
+            if (request.Accept is not null)
+            {
+                message.Headers.TryAddWithoutValidation("Accept", request.Accept);
+            }
+
+            if (request.Body is not null || request.ContentType is not null)
+            {
+                message.Content = new ByteArrayContent(request.Body ?? []);
+                if (request.ContentType is not null)
+                {
+                    message.Content.Headers.TryAddWithoutValidation("Content-Type", request.ContentType);
+                }
+            }
+
+            using var response = client.Send(message, HttpCompletionOption.ResponseHeadersRead, cancel.Token);
+            var headers = ReplyHeaders.From(response);
+            var cookies = ReplyCookies(response, request.Url);
+            using var body = new MemoryStream();
+            using (var stream = response.Content.ReadAsStream(cancel.Token))
+            {
+                stream.CopyTo(body);
+            }
+
+            var bytes = body.ToArray();
+            var status = (int)response.StatusCode;
+            if (request.SaveToFile is not null && status == (int)HttpStatusCode.OK)
+            {
+                var path = SafePath.Resolve(Host.WritableFolder, request.SaveToFile);
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                AtomicFile.Write(path, bytes);
+            }
+
+            return new BackgroundHttpReply(status, Encoding.UTF8.GetString(bytes), bytes, headers, cookies, null);
+        }
+        catch (Exception e) when (e is HttpRequestException or IOException or OperationCanceledException
+                                      or UnauthorizedAccessException or ArgumentException)
+        {
+            var error = e is OperationCanceledException ? WebRequest.TimeoutError
+                : e.InnerException is { } inner ? e.Message + " " + inner.Message : e.Message;
+            return new BackgroundHttpReply(0, error, [], ReplyHeaders.None, [], error);
+        }
+    }
+
+    /// <summary>Runs the request on the thread pool and calls <paramref name="onReply"/> there with its outcome.</summary>
+    public Task<BackgroundHttpReply> Start(BackgroundHttpRequest request, Action<BackgroundHttpReply>? onReply = null)
+        => Task.Run(() =>
+        {
+            var reply = Send(request);
+            onReply?.Invoke(reply);
+            return reply;
+        });
+
+    /// <summary>A callback that, called from any thread, runs <paramref name="callback"/> on the host's frame loop at the next frame.</summary>
+    public static Action<T> OnFrameLoop<T>(Host host, Action<T> callback)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(callback);
+        return value => host.Post(() => callback(value));
+    }
+
+    /// <summary><see cref="OnFrameLoop{T}(Host, Action{T})"/> for this service's host.</summary>
+    public Action<T> OnFrameLoop<T>(Action<T> callback) => OnFrameLoop(Host, callback);
+
+    protected internal override void OnDispose()
+    {
+        lock (_gate)
+        {
+            _disposed = true;
+            RetireClient();
+            foreach (var c in _retired)
+            {
+                c.Dispose();
+            }
+
+            _retired.Clear();
+        }
+    }
+
+    private HttpClient MakeClient() => new(new SocketsHttpHandler
+    {
+        UseCookies = true,
+        CookieContainer = _cookies,
+        Proxy = _proxy,
+        UseProxy = _proxy is not null,
+        AutomaticDecompression = DecompressionMethods.None,
+        PooledConnectionLifetime = TimeSpan.Zero,
+    })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
+
+    // A client in use by another thread is kept until the host ends rather than disposed under it.
+    private void RetireClient()
+    {
+        if (_client is not null)
+        {
+            _retired.Add(_client);
+            _client = null;
+        }
+    }
+
+    private static CookieCollection ReplyCookies(HttpResponseMessage response, string url)
+    {
+        var found = new CookieCollection();
+        if (!response.Headers.TryGetValues("Set-Cookie", out var values) || !Uri.TryCreate(url, UriKind.Absolute, out var uri))
+        {
+            return found;
+        }
+
+        var scratch = new CookieContainer();
+        foreach (var v in values)
+        {
+            try
+            {
+                scratch.SetCookies(uri, v);
+            }
+            catch (CookieException)
+            {
+                // A malformed cookie is dropped, as the container itself does.
+            }
+        }
+
+        found.Add(scratch.GetAllCookies());
+        return found;
+    }
+}

@@ -1,0 +1,116 @@
+using System.Net;
+using Pawvale.Engine.Frames;
+
+namespace Pawvale.Engine.Web;
+
+/// <summary>
+/// The engine's web requests of one host: one shared <see cref="HttpClient"/> that keeps no cookies and does not
+/// decompress (the game sends its own "Cookie" header and inflates gzip bodies itself). The HTTP work runs on the
+/// thread pool; each request's result is handed to the frame loop with <see cref="Host.Post"/>, so requests become
+/// done on the frame loop, in the order in which they finished.
+/// </summary>
+public sealed class WebService : HostService
+{
+    private readonly HashSet<WebRequest> _live = [];
+    private HttpClient? _client;
+
+    /// <summary>The current host's web requests.</summary>
+    public static WebService Current => Host.Current.Get<WebService>();
+
+    /// <summary>Requests started and not yet done, disposed or dropped.</summary>
+    public int InFlight => _live.Count;
+
+    internal HttpClient Client => _client ??= new HttpClient(new SocketsHttpHandler
+    {
+        UseCookies = false,
+        AutomaticDecompression = DecompressionMethods.None,
+        AllowAutoRedirect = true,
+    })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
+
+    /// <summary>Posts a form: urlencoded UTF-8 in field order, or multipart when it holds a binary part.</summary>
+    /// <param name="headers">extra request headers, such as a hand-made "Cookie"</param>
+    /// <param name="timeoutSeconds">real seconds until the request gives up; 0 or less waits for ever</param>
+    public WebRequest Post(string url, WebForm form, IReadOnlyDictionary<string, string>? headers = null, float timeoutSeconds = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(form);
+        return Begin(new WebRequest(this, HttpMethod.Post, url, headers, timeoutSeconds, form, null));
+    }
+
+    /// <summary>A GET of the address, with the query pairs (escaped) appended in order.</summary>
+    public WebRequest Get(string url, IEnumerable<KeyValuePair<string, string>>? query = null,
+        IReadOnlyDictionary<string, string>? headers = null, float timeoutSeconds = 0f)
+        => Begin(new WebRequest(this, HttpMethod.Get, WithQuery(url, query), headers, timeoutSeconds, null, null));
+
+    /// <summary>
+    /// A GET whose body is also written to a file of the writable folder (relative path, folders made when missing,
+    /// an old file replaced) when the status is a success; the file is complete before the request is done.
+    /// </summary>
+    public WebRequest Download(string url, string relativePath, IReadOnlyDictionary<string, string>? headers = null, float timeoutSeconds = 0f)
+    {
+        var target = Storage.SafePath.Resolve(Host.WritableFolder, relativePath);
+        return Begin(new WebRequest(this, HttpMethod.Get, url, headers, timeoutSeconds, null, target));
+    }
+
+    /// <summary>Posts the form's fields and then the file (a relative path in the writable folder) as a binary part.</summary>
+    public WebRequest Upload(string url, WebForm form, string partName, string relativeFile, string fileName,
+        string contentType = "application/octet-stream", IReadOnlyDictionary<string, string>? headers = null, float timeoutSeconds = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(form);
+        var bytes = File.ReadAllBytes(Storage.SafePath.Resolve(Host.WritableFolder, relativeFile));
+        form.AddBinary(partName, bytes, fileName, contentType);
+        return Post(url, form, headers, timeoutSeconds);
+    }
+
+    /// <summary>The address with the pairs appended as an escaped query ("?" or "&amp;" as needed).</summary>
+    public static string WithQuery(string url, IEnumerable<KeyValuePair<string, string>>? query)
+    {
+        if (query is null)
+        {
+            return url;
+        }
+
+        var pairs = string.Join("&", query.Select(p => Uri.EscapeDataString(p.Key) + "=" + Uri.EscapeDataString(p.Value ?? string.Empty)));
+        if (pairs.Length == 0)
+        {
+            return url;
+        }
+
+        return url + (url.Contains('?', StringComparison.Ordinal) ? "&" : "?") + pairs;
+    }
+
+    internal void Finished(WebRequest request) => _live.Remove(request);
+
+    protected internal override void OnPhase(FramePhase phase)
+    {
+        if (phase != FramePhase.Completions)
+        {
+            return;
+        }
+
+        foreach (var r in _live.ToArray())
+        {
+            r.ShowProgress();
+        }
+    }
+
+    protected internal override void OnDispose()
+    {
+        foreach (var r in _live.ToArray())
+        {
+            r.Dispose();
+        }
+
+        _client?.Dispose();
+        _client = null;
+    }
+
+    private WebRequest Begin(WebRequest request)
+    {
+        _live.Add(request);
+        request.Start();
+        return request;
+    }
+}
