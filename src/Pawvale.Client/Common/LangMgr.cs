@@ -1,5 +1,5 @@
 using System.Xml;
-using Pawvale.Engine.Diagnostics;
+using Pawvale.Startup;
 
 namespace Pawvale.Common;
 
@@ -47,23 +47,23 @@ public sealed class LangMgr
 
     private static void Merge(string? text)
     {
-        EngineLog.Log("读取多语言配置文件xml");
+        Debug.Log("读取多语言配置文件xml");
 
         // Either way the load phase goes on with the rows it has.
         if (text is null)
         {
-            EngineLog.Warning("[LangMgr.xml] Error: no text");
+            Debug.LogWarning("[LangMgr.xml] Error: no text");
             return;
         }
 
         XmlElement root;
         try
         {
-            root = ParseXml(text);
+            root = XMLFactory.ParseXML(text);
         }
         catch (XmlException e)
         {
-            EngineLog.Warning("[LangMgr.xml] Error: " + e.Message);
+            Debug.LogWarning("[LangMgr.xml] Error: " + e.Message);
             return;
         }
 
@@ -100,18 +100,5 @@ public sealed class LangMgr
         }
 
         return prop.msgID.Length > 0 ? prop : null;
-    }
-
-    /// <summary>Parses the text, skipping a leading byte-order mark, and returns the document element.</summary>
-    private static XmlElement ParseXml(string text)
-    {
-        if (text.Length > 0 && text[0] == '\uFEFF')
-        {
-            text = text[1..];
-        }
-
-        var document = new XmlDocument();
-        document.LoadXml(text);
-        return document.DocumentElement ?? throw new XmlException("The text has no document element.");
     }
 }

@@ -1,4 +1,5 @@
 using Pawvale.Common;
+using Pawvale.Engine.Diagnostics;
 
 namespace Pawvale.Client.Tests.Common;
 
@@ -7,7 +8,12 @@ public sealed class LangMgrTests : IDisposable
 {
     public LangMgrTests() => LangMgr.ResetForTests();
 
-    public void Dispose() => LangMgr.ResetForTests();
+    public void Dispose()
+    {
+        LangMgr.ResetForTests();
+        Debug.isDebugBuild = false;
+        EngineLog.Reset();
+    }
 
     /// <summary>File text, id looked up, expected content (null: no row).</summary>
     public static TheoryData<string, string, string?> Rows => new()
@@ -79,13 +85,23 @@ public sealed class LangMgrTests : IDisposable
     /// <summary>A broken file must not half-merge: its good rows stay out and the earlier rows stay in.</summary>
     [Theory]
     [MemberData(nameof(BadTexts))]
-    public void BadTextLeavesTableAsItWas(string? text)
+    public void BadTextLeavesTableAsItWasAndIsLogged(string? text)
     {
         LangMgr.xml = """<lang><t id="A" content="old"/></lang>""";
+        var lines = new List<(LogLevel Level, string Text)>();
+        EngineLog.AddHook((level, line, _) => lines.Add((level, line)));
+        Debug.isDebugBuild = true;
 
         LangMgr.xml = text;
 
         Assert.Equal("old", LangMgr.GetMsgContent("A"));
         Assert.Null(LangMgr.GetMsgProp("B"));
+        Assert.Collection(lines,
+            line => Assert.Equal((LogLevel.Log, "读取多语言配置文件xml"), line),
+            line =>
+            {
+                Assert.Equal(LogLevel.Warning, line.Level);
+                Assert.StartsWith("[LangMgr.xml] Error: ", line.Text);
+            });
     }
 }
