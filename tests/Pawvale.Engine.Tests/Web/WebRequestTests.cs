@@ -171,6 +171,41 @@ public sealed class WebRequestTests : IAsyncLifetime
         Assert.Equal("<root/>", request.Text);
     }
 
+    [Theory]
+    [InlineData("inside", "head_2")]
+    [InlineData("missing", null)]
+    [InlineData("outside", null)]
+    public void A_file_address_reads_only_local_files_of_the_writable_folder(string where, string? expected)
+    {
+        File.WriteAllText(Path.Combine(_host.WritableFolder, "head_2"), "head_2");
+        var path = where switch
+        {
+            "inside" => Path.Combine(_host.WritableFolder, "head_2"),
+            "missing" => Path.Combine(_host.WritableFolder, "nothing_1"),
+            _ => Path.Combine(Path.GetDirectoryName(_host.WritableFolder)!, "outside_" + Guid.NewGuid().ToString("N")),
+        };
+        if (where == "outside")
+        {
+            File.WriteAllText(path, "secret");
+        }
+
+        try
+        {
+            var request = _web.Get("file:///" + path.TrimStart('/'));
+            _host.StepUntil(() => request.IsDone);
+
+            Assert.Equal(expected ?? "", request.Text);
+            Assert.Equal(expected is null ? WebRequest.NoFileError : null, request.Error);
+        }
+        finally
+        {
+            if (where == "outside")
+            {
+                File.Delete(path);
+            }
+        }
+    }
+
     [Fact]
     public async Task Results_reach_the_frame_loop_only_at_a_step_and_in_the_order_they_finished()
     {
