@@ -1,0 +1,83 @@
+using System.Collections;
+
+namespace Pawvale.Startup;
+
+/// <summary>
+/// Copies of request and reply tables fit for a log line: credentials are masked. Every request loses its password
+/// or store token ("p") and the other secret keys; login requests and replies (module "l") also lose the account,
+/// the real name and the cookie, at any depth.
+/// </summary>
+public static class LogRedactor
+{
+    public const string Mask = "***";
+
+    /// <summary>Secret in every module.</summary>
+    private static readonly HashSet<string> AlwaysSecret =
+    [
+        "p", "luname", "cookie", "idcard",
+        ProtocolConstants.MsgCmdData.PLAT_TOKEN,
+        ProtocolConstants.CookieConst.DATA,
+        ProtocolConstants.CookieConst.COOKIE_LOGIN_RAND,
+    ];
+
+    /// <summary>Secret in the login module, beside the keys above.</summary>
+    private static readonly HashSet<string> LoginSecret = ["u", "name", ProtocolConstants.MsgCmdData.PLAT_ID];
+
+    /// <summary>Whether the request belongs to the login module.</summary>
+    public static bool IsLogin(JSONObject json)
+        => json.GetSend<string>(ProtocolConstants.MsgCmdData.MSG) == ProtocolConstants.ActType.ACTTYPE_LOGIN_CMD;
+
+    /// <summary>The sent values as JSON, with credentials masked.</summary>
+    public static string SentText(JSONObject json) => JsonText.Encode(Redact(json.SendData, IsLogin(json)));
+
+    /// <summary>The received values as JSON, with credentials masked (by the module the request was sent to).</summary>
+    public static string ReceivedText(JSONObject json)
+        => JsonText.Encode(json.IsArray ? Redact(json.RecdList, IsLogin(json)) : Redact(json.RecdData, IsLogin(json)));
+
+    /// <summary>
+    /// A raw reply text for a log line: decoded and masked; a login reply that cannot be decoded is masked whole.
+    /// </summary>
+    public static string ReplyText(string? text, JSONObject sent)
+    {
+        var login = IsLogin(sent);
+        if (!JsonText.TryDecode(text, out var value))
+        {
+            return login ? Mask : text ?? string.Empty;
+        }
+
+        return JsonText.Encode(Redact(value, login));
+    }
+
+    /// <summary>A copy of a table or list with the secret keys masked; other values are shared, not copied.</summary>
+    public static object? Redact(object? value, bool login)
+    {
+        switch (value)
+        {
+            case IDictionary<string, object?> table:
+                var copy = new OrderedDictionary<string, object?>();
+                foreach (var (k, v) in table)
+                {
+                    copy[k] = IsSecret(k, login) ? Mask : Redact(v, login);
+                }
+
+                return copy;
+            case IDictionary table:
+                var entries = new OrderedDictionary<string, object?>();
+                foreach (DictionaryEntry e in table)
+                {
+                    var k = e.Key.ToString() ?? string.Empty;
+                    entries[k] = IsSecret(k, login) ? Mask : Redact(e.Value, login);
+                }
+
+                return entries;
+            case string or byte[]:
+                return value;
+            case IEnumerable items:
+                return items.Cast<object?>().Select(v => Redact(v, login)).ToList();
+            default:
+                return value;
+        }
+    }
+
+    private static bool IsSecret(string key, bool login) => AlwaysSecret.Contains(key) || (login && LoginSecret.Contains(key));
+}

@@ -1,0 +1,37 @@
+namespace Pawvale.Server;
+
+/// <summary>One of the player's dogs as the server keeps it.</summary>
+public sealed class DogState
+{
+    /// <summary>The most any need can reach on the server.</summary>
+    public const int MaxNeed = 100;
+
+    public int DogId { get; set; } = 1;
+
+    public string Name { get; set; } = "Buddy";
+
+    /// <summary>Breed kind "t".</summary>
+    public int Kind { get; set; } = 1;
+
+    public int Level { get; set; } = 1;
+
+    public int Exp { get; set; }
+
+    public bool IsBoy { get; set; } = true;
+
+    /// <summary>Storage place "store": 1 the room.</summary>
+    public int Store { get; set; } = 1;
+
+    public int Hunger { get; set; } = 80;
+
+    public int Water { get; set; } = 80;
+
+    public int Clean { get; set; } = 80;
+
+    public int Joy { get; set; } = 80;
+
+    public int Health { get; set; } = MaxNeed;
+
+    /// <summary>Creation date "g_c" (server clock).</summary>
+    public DateTime Created { get; set; } = new(2026, 12, 1, 9, 0, 0);
+}

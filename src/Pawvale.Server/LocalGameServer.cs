@@ -1,0 +1,105 @@
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Pawvale.Server.Modules;
+
+namespace Pawvale.Server;
+
+/// <summary>
+/// The game's servers for development and tests, in one process on 127.0.0.1: the game server ("/game"), the message
+/// server ("/msg"), the pay server ("/pay") and the content server ("/down/"). Answers from small module handlers and
+/// an in-memory <see cref="PlayerState"/>; tests replace answers through <see cref="Script"/> and read every request
+/// back from <see cref="Requests"/>.
+/// </summary>
+public sealed class LocalGameServer : IAsyncDisposable
+{
+    /// <summary>How long a stop waits for requests still being answered, in real seconds.</summary>
+    private static readonly TimeSpan ShutdownTimeout = TimeSpan.FromSeconds(2);
+
+    private readonly WebApplication _app;
+    private readonly ProtocolEndpoint _endpoint;
+    private readonly ContentFiles _content;
+    private int _stopped;
+
+    private LocalGameServer(WebApplication app, LocalServerOptions options)
+    {
+        _app = app;
+        Options = options;
+        _content = new ContentFiles(options.ContentRoot);
+        _endpoint = new ProtocolEndpoint(options, State, Script, _content);
+        _endpoint.StopWith(app.Lifetime.ApplicationStopping);
+        Register("h", new HandshakeHandler());
+        Register("l", new LoginHandler());
+        Register("ud", new UserDataHandler());
+        Register("pr", new PollHandler());
+        Register("at", new TaskHandler());
+        Register("world_msg", new WorldMessageHandler());
+        Register("cache", new CacheHandler());
+        Register("b", new BagHandler());
+        Register("u", new NeighbourHandler());
+    }
+
+    public LocalServerOptions Options { get; }
+
+    /// <summary>"http://127.0.0.1:port", without a trailing "/".</summary>
+    public string BaseUrl { get; private set; } = string.Empty;
+
+    public string GameUrl => BaseUrl + "/game";
+
+    public string MsgUrl => BaseUrl + "/msg";
+
+    public string PayUrl => BaseUrl + "/pay";
+
+    /// <summary>The content server's address, ending in "/down/".</summary>
+    public string DownUrl => BaseUrl + "/down/";
+
+    /// <summary>The folder the content server serves.</summary>
+    public string ContentRoot => _content.Root;
+
+    public PlayerState State { get; } = new();
+
+    public ReplyScript Script { get; } = new();
+
+    /// <summary>A copy of every request received so far, oldest first.</summary>
+    public IReadOnlyList<RecordedRequest> Requests => _endpoint.Snapshot();
+
+    public static async Task<LocalGameServer> StartAsync(LocalServerOptions? options = null)
+    {
+        options ??= new LocalServerOptions();
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Listen(IPAddress.Loopback, options.Port);
+        });
+        builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = ShutdownTimeout);
+        var app = builder.Build();
+        var server = new LocalGameServer(app, options);
+        app.Run(server._endpoint.HandleAsync);
+        await app.StartAsync().ConfigureAwait(false);
+        var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!;
+        server.BaseUrl = addresses.Addresses.First().TrimEnd('/');
+        server._endpoint.DownUrl = server.DownUrl;
+        return server;
+    }
+
+    /// <summary>Answers module "m" with the handler from now on, in place of any earlier one.</summary>
+    public void Register(string module, IModuleHandler handler) => _endpoint.Register(module, handler);
+
+    public void ClearRequests() => _endpoint.ClearRequests();
+
+    public async Task StopAsync()
+    {
+        if (Interlocked.Exchange(ref _stopped, 1) == 0)
+        {
+            await _app.StopAsync().ConfigureAwait(false);
+            await _app.DisposeAsync().ConfigureAwait(false);
+        }
+    }
+
+    public async ValueTask DisposeAsync() => await StopAsync().ConfigureAwait(false);
+}

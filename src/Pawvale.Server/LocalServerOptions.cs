@@ -1,0 +1,29 @@
+namespace Pawvale.Server;
+
+/// <summary>Settings of a <see cref="LocalGameServer"/>.</summary>
+public sealed record LocalServerOptions
+{
+    /// <summary>TCP port on 127.0.0.1; 0 picks any free port (the bound one is in <see cref="LocalGameServer.BaseUrl"/>).</summary>
+    public int Port { get; init; }
+
+    /// <summary>Folder the content server serves; null means the repository's "content" folder.</summary>
+    public string? ContentRoot { get; init; }
+
+    /// <summary>The client version the handshake reports as "ver".</summary>
+    public string ServerVersion { get; init; } = "1.0.6";
+
+    /// <summary>The content root list version the handshake reports as "cur_root_ver".</summary>
+    public string RootVersion { get; init; } = "1.0.6";
+
+    /// <summary>Handshake keys laid over the built-in switch values (key to text value).</summary>
+    public IReadOnlyDictionary<string, string>? Switches { get; init; }
+
+    /// <summary>Gzip every JSON reply unless a scripted reply says otherwise.</summary>
+    public bool GzipReplies { get; init; }
+
+    /// <summary>The server clock; its local time is the "now_server_time" of every reply.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Receives one line per request; credentials are masked. Null logs nothing.</summary>
+    public Action<string>? Log { get; init; }
+}

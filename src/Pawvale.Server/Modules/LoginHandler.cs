@@ -1,0 +1,134 @@
+using System.Text.Json.Nodes;
+
+namespace Pawvale.Server.Modules;
+
+/// <summary>
+/// Module "l": login (cmd "1"), registration and binding (cmd "2") and the real-name check (cmd "100", sent to the
+/// pay server). Every login lands on the one player of the state; accounts only guard their passwords.
+/// </summary>
+public sealed class LoginHandler : IModuleHandler
+{
+    public const string CmdLogin = "1";
+    public const string CmdRegister = "2";
+    public const string CmdRealName = "100";
+
+    /// <summary>Login types "lt": "1" the device (guest) account, "0" an account with password.</summary>
+    public const string DeviceLogin = "1";
+
+    /// <summary>Registration types "regt".</summary>
+    public const string RegEmail = "0";
+    public const string RegDevice = "1";
+    public const string BindEmail = "2";
+    public const string BindSocial = "3";
+
+    /// <summary>Result codes of this module.</summary>
+    public const string Refused = "lf";
+    public const string RegRefused = "rf";
+    public const string Bound = "bs";
+    public const string RealNameRefused = "1";
+
+    /// <summary>Length of an identity-card number.</summary>
+    public const int IdCardLength = 18;
+
+    public const string LoginCookieName = "pawvale_login";
+
+    public JsonObject Handle(ModuleContext context) => context.Field("cmd") switch
+    {
+        CmdLogin => Login(context),
+        CmdRegister => Register(context),
+        CmdRealName => RealName(context),
+        _ => ModuleContext.Reply(),
+    };
+
+    private static JsonObject Login(ModuleContext context)
+    {
+        var state = context.State;
+        if (context.Field("lt") != DeviceLogin)
+        {
+            var account = context.Field("u");
+            var password = context.Field("p");
+            if (account.Length == 0)
+            {
+                return ModuleContext.Reply(Refused);
+            }
+
+            if (!state.HasAccount(account))
+            {
+                // A store login or a saved account the server has not seen yet: the first login sets its password.
+                state.SetAccount(account, password);
+            }
+            else if (!state.CheckPassword(account, password))
+            {
+                return ModuleContext.Reply(Refused);
+            }
+        }
+
+        state.LastLoginTime = state.LoginTime ?? context.Now;
+        state.LoginTime = context.Now;
+        state.LoginCookie = LoginCookieName + "=" + PlayerState.NewToken();
+        state.LoginRand = PlayerState.NewToken();
+
+        var reply = ModuleContext.Reply();
+        reply["cookie"] = state.LoginCookie;
+        reply["ui"] = state.UserId;
+        reply["login_rand"] = state.LoginRand;
+        reply["t_r"] = state.RewardsToday;
+        reply["l_d"] = state.LoginDays;
+        reply["last_login_time"] = WireText.Date(state.LastLoginTime.Value);
+        reply["lab"] = "0";
+        return reply;
+    }
+
+    private static JsonObject Register(ModuleContext context)
+    {
+        var state = context.State;
+        var account = context.Field("u");
+        switch (context.Field("regt"))
+        {
+            case BindEmail:
+            case BindSocial:
+                if (account.Length == 0)
+                {
+                    return ModuleContext.Reply(RegRefused);
+                }
+
+                state.SetAccount(account, context.Field("p"));
+                return ModuleContext.Reply(Bound);
+            case RegEmail when account.Length == 0 || state.HasAccount(account):
+                return ModuleContext.Reply(RegRefused);
+            case RegEmail:
+                state.SetAccount(account, context.Field("p"));
+                break;
+        }
+
+        if (WireText.FromBase64(context.Field("n")) is { Length: > 0 } nick)
+        {
+            state.NickName = nick;
+        }
+
+        if (context.Field("us") is { Length: > 0 } sex)
+        {
+            state.Sex = sex;
+        }
+
+        var reply = ModuleContext.Reply();
+        reply["i"] = state.UserId;
+        reply["g"] = string.Join("_", state.Bag.Select(b => b.ItemId).Distinct());
+        reply["r"] = string.Empty;
+        return reply;
+    }
+
+    private static JsonObject RealName(ModuleContext context)
+    {
+        var name = WireText.FromBase64(context.Field("name"));
+        if (string.IsNullOrWhiteSpace(name) || context.Field("idcard").Length != IdCardLength)
+        {
+            var refused = ModuleContext.Reply(RealNameRefused);
+            refused["ssm"] = WireText.Base64("The name or the identity number was not accepted.");
+            return refused;
+        }
+
+        context.State.RealNameVerified = true;
+        return ModuleContext.Reply();
+    }
+}

@@ -1,0 +1,94 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+
+namespace Pawvale.Server.Modules;
+
+/// <summary>
+/// Module "u": pages of the park street (cmd "12"). The street has plots 1 to <see cref="PlayerState.StreetLength"/>;
+/// the player lives on <see cref="PlayerState.Plot"/>, every other plot holds a made-up neighbour. A page that reaches
+/// an end of the street (it holds the first or the last plot) answers "rm" "1" with "dir" "l", "r" or "lr" (not an
+/// error). Other commands are acknowledged.
+/// </summary>
+public sealed class NeighbourHandler : IModuleHandler
+{
+    public const string CmdStreetPage = "12";
+
+    /// <summary>Paging types "nt": the page around "i", the page before it, the page after it.</summary>
+    public const string Centre = "nc";
+    public const string Previous = "np";
+
+    /// <summary>Result code of a page that reached an end of the street.</summary>
+    public const string AtEnd = "1";
+
+    /// <summary>User ids of made-up neighbours are this plus their plot number.</summary>
+    public const int NeighbourIdBase = 20000;
+
+    public JsonObject Handle(ModuleContext context)
+    {
+        if (context.Field("cmd") != CmdStreetPage)
+        {
+            return ModuleContext.Reply();
+        }
+
+        var state = context.State;
+        var key = context.IntField("i");
+        var length = Math.Max(1, state.NeighbourPageLength);
+        var (first, last) = context.Field("nt") switch
+        {
+            Centre => (key - (length / 2), key - (length / 2) + length - 1),
+            Previous => (key - length, key - 1),
+            _ => (key + 1, key + length),
+        };
+        var atLeft = first <= 1;
+        var atRight = last >= state.StreetLength;
+        first = Math.Max(1, first);
+        last = Math.Min(state.StreetLength, last);
+
+        var plots = new JsonArray();
+        for (var plot = first; plot <= last; plot++)
+        {
+            plots.Add(Plot(state, plot, context.Now));
+        }
+
+        var reply = ModuleContext.Reply(atLeft || atRight ? AtEnd : WireText.Ok);
+        if (atLeft || atRight)
+        {
+            reply["dir"] = atLeft && atRight ? "lr" : atLeft ? "l" : "r";
+        }
+
+        reply["d"] = plots;
+        reply["idi"] = 1;
+        reply["idm"] = state.StreetLength;
+        reply["ps"] = new JsonArray();
+        return reply;
+    }
+
+    private static JsonObject Plot(PlayerState state, int plot, DateTime now)
+    {
+        var mine = plot == state.Plot;
+        var dog = mine ? state.FindDog(state.MainDogId) : null;
+        var id = mine ? state.UserId : (NeighbourIdBase + plot).ToString(CultureInfo.InvariantCulture);
+        return new JsonObject
+        {
+            ["p_n"] = plot,
+            ["i"] = id,
+            ["di"] = dog?.DogId ?? 1,
+            ["n"] = WireText.Base64(mine ? state.NickName : "Neighbour " + plot.ToString(CultureInfo.InvariantCulture)),
+            ["name"] = WireText.Base64(dog?.Name ?? "Rex"),
+            ["us"] = mine ? state.Sex : "1",
+            ["s"] = "1",
+            ["img"] = string.Empty,
+            ["iv"] = "0",
+            ["t"] = dog?.Kind ?? 1,
+            ["lvl"] = mine ? state.Level : 1 + (plot % 10),
+            ["pp"] = 0,
+            ["love"] = 0,
+            ["pi"] = string.Empty,
+            ["r"] = 0,
+            ["ntc"] = "0",
+            ["uuid"] = string.Empty,
+            ["lft"] = mine ? WireText.Date(now) : string.Empty,
+            ["bd_park"] = new JsonArray(),
+        };
+    }
+}

@@ -1,0 +1,52 @@
+using System.Text.Json.Nodes;
+
+namespace Pawvale.Server.Modules;
+
+/// <summary>The blocks several replies share: the money block "md", a dog table, a bag entry.</summary>
+public static class ReplyBlocks
+{
+    /// <summary>The money block: coins "gm", bones "rmb", bound bones "bind_rmb", money-cache version "mv".</summary>
+    public static JsonObject Money(PlayerState state) => new()
+    {
+        ["gm"] = state.Coins,
+        ["rmb"] = state.Bones,
+        ["bind_rmb"] = state.BoundBones,
+        ["mv"] = "0",
+    };
+
+    /// <summary>One dog's table, as the player data and the bag replies carry it.</summary>
+    public static JsonObject Dog(PlayerState state, DogState dog) => new()
+    {
+        ["ui"] = state.UserId,
+        ["di"] = dog.DogId,
+        ["store"] = dog.Store,
+        ["name"] = WireText.Base64(dog.Name),
+        ["t"] = dog.Kind,
+        ["lv"] = dog.Level,
+        ["s"] = dog.IsBoy ? "1" : "0",
+        ["dx"] = 1,
+        ["skin"] = string.Empty,
+        ["xt"] = string.Empty,
+        ["hx"] = 0,
+        ["rela"] = string.Empty,
+        ["xxoot"] = string.Empty,
+        ["g_c"] = WireText.Date(dog.Created),
+        ["e"] = dog.Exp,
+        ["hu"] = dog.Hunger,
+        ["c"] = dog.Clean,
+        ["j"] = dog.Joy,
+        ["w"] = dog.Water,
+        ["h"] = dog.Health,
+        ["bt"] = 0,
+    };
+
+    /// <summary>A bag entry: item id "i", index "idx", count "n".</summary>
+    public static JsonObject Item(BagEntry entry) => new()
+    {
+        ["i"] = entry.ItemId,
+        ["idx"] = entry.Index,
+        ["n"] = entry.Count,
+    };
+
+    public static JsonArray Bag(PlayerState state) => new(state.Bag.Select(b => (JsonNode)Item(b)).ToArray());
+}

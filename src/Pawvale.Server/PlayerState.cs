@@ -1,0 +1,105 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Pawvale.Server;
+
+/// <summary>
+/// The one player the local server knows, with the little of the world around it (the street, broadcasts).
+/// Handlers change it under the server's lock; tests read and set it between requests.
+/// </summary>
+public sealed class PlayerState
+{
+    private readonly Dictionary<string, string> _passwordHashes = new(StringComparer.Ordinal);
+
+    public string UserId { get; set; } = "10001";
+
+    public string NickName { get; set; } = "Pawvale";
+
+    /// <summary>Sex "us": "1" a boy, "2" a girl.</summary>
+    public string Sex { get; set; } = "1";
+
+    public int Level { get; set; } = 5;
+
+    public int Exp { get; set; }
+
+    /// <summary>Coins, "gm".</summary>
+    public int Coins { get; set; } = 1000;
+
+    /// <summary>Bones, "rmb".</summary>
+    public int Bones { get; set; } = 50;
+
+    /// <summary>Bound bones, "bind_rmb".</summary>
+    public int BoundBones { get; set; }
+
+    public int Power { get; set; } = 80;
+
+    public int MaxPower { get; set; } = 100;
+
+    /// <summary>Plot number on the park street.</summary>
+    public int Plot { get; set; } = 1;
+
+    public int MainDogId { get; set; } = 1;
+
+    public List<DogState> Dogs { get; } = [new DogState()];
+
+    public List<BagEntry> Bag { get; } =
+    [
+        new BagEntry { ItemId = "30400001", Index = "0", Count = 2 },
+        new BagEntry { ItemId = "30500001", Index = "0", Count = 1 },
+    ];
+
+    /// <summary>Ids of the completed (non-daily) tasks, in completion order.</summary>
+    public List<string> CompletedTasks { get; } = [];
+
+    public List<WorldMessage> WorldMessages { get; } = [];
+
+    /// <summary>Number of plots on the park street; plot <see cref="Plot"/> is the player's, the others neighbours'.</summary>
+    public int StreetLength { get; set; } = 30;
+
+    /// <summary>Plots per neighbour page.</summary>
+    public int NeighbourPageLength { get; set; } = 10;
+
+    /// <summary>Rewards waiting today, "t_r".</summary>
+    public int RewardsToday { get; set; }
+
+    /// <summary>Consecutive login days, "l_d".</summary>
+    public int LoginDays { get; set; } = 1;
+
+    /// <summary>Start of the current login (server clock); null before the first login.</summary>
+    public DateTime? LoginTime { get; set; }
+
+    /// <summary>Start of the previous login (server clock).</summary>
+    public DateTime? LastLoginTime { get; set; }
+
+    /// <summary>The cookie handed out by the last handshake.</summary>
+    public string? HandshakeCookie { get; set; }
+
+    /// <summary>The cookie handed out by the last login.</summary>
+    public string? LoginCookie { get; set; }
+
+    public string? LoginRand { get; set; }
+
+    public bool RealNameVerified { get; set; }
+
+    /// <summary>The decoded JSON text of the last cache upload.</summary>
+    public string? LastCacheUpload { get; set; }
+
+    public DogState? FindDog(int dogId) => Dogs.Find(d => d.DogId == dogId);
+
+    public BagEntry? FindItem(string itemId, string index) => Bag.Find(b => b.ItemId == itemId && b.Index == index);
+
+    public bool HasAccount(string account) => _passwordHashes.ContainsKey(account);
+
+    /// <summary>Registers or re-binds an account; only a hash of the password is kept.</summary>
+    public void SetAccount(string account, string password) => _passwordHashes[account] = Hash(password);
+
+    /// <summary>True when the password matches the account's.</summary>
+    public bool CheckPassword(string account, string password)
+        => _passwordHashes.TryGetValue(account, out var hash)
+           && CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(hash), Encoding.ASCII.GetBytes(Hash(password)));
+
+    /// <summary>A fresh random token for cookies and login values.</summary>
+    public static string NewToken() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+
+    private static string Hash(string password) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(password)));
+}

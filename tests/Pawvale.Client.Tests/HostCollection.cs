@@ -1,0 +1,4 @@
+namespace Pawvale.Client.Tests;
+
+[CollectionDefinition("Host", DisableParallelization = true)]
+public sealed class HostCollection {}

@@ -1,0 +1,86 @@
+using Pawvale.Startup;
+
+namespace Pawvale.Client.Tests.Startup;
+
+public sealed class LogRedactorTests
+{
+    private static JSONObject Request(params (string Key, object? Value)[] pairs)
+    {
+        var json = new JSONObject();
+        foreach (var (k, v) in pairs)
+        {
+            json.Add(k, v);
+        }
+
+        return json;
+    }
+
+    [Fact]
+    public void A_login_request_shows_no_account_or_password()
+    {
+        var json = Request(("m", "l"), ("cmd", "1"), ("lt", "0"), ("u", "alice@example.com"), ("p", "hunter2"), ("uqr", "dev-1"));
+
+        var line = LogRedactor.SentText(json);
+
+        Assert.DoesNotContain("alice", line);
+        Assert.DoesNotContain("hunter2", line);
+        Assert.Contains("\"uqr\":\"dev-1\"", line);
+        Assert.Contains("\"u\":\"***\"", line);
+        Assert.Equal("hunter2", json.GetSend<string>("p"));
+        Assert.Contains("p=hunter2", System.Text.Encoding.UTF8.GetString(json.PostData));
+    }
+
+    [Fact]
+    public void A_login_reply_hides_cookies_and_accounts_at_any_depth()
+    {
+        var sent = Request(("m", "l"), ("cmd", "1"));
+        sent.ParseRecdJosn("""{"rm":"0","cookie":"sess=abc","cookiedata":{"cookie_login_rand":"r9"},"d":{"u":"alice","name":"QWxp","list":[{"p":"x"}]}}""");
+
+        var line = LogRedactor.ReceivedText(sent);
+
+        Assert.DoesNotContain("sess=abc", line);
+        Assert.DoesNotContain("r9", line);
+        Assert.DoesNotContain("alice", line);
+        Assert.DoesNotContain("QWxp", line);
+        Assert.DoesNotContain("\"x\"", line);
+        Assert.Contains("\"rm\":\"0\"", line);
+    }
+
+    [Fact]
+    public void The_real_name_form_hides_the_name_and_the_id_card()
+    {
+        var json = Request(("http_url", "https://pay.example/"), ("m", "l"), ("cmd", "100"), ("name", "5byg5LiJ"), ("idcard", "110101199001011234"), ("fp", "700"));
+
+        var line = LogRedactor.SentText(json);
+
+        Assert.DoesNotContain("5byg5LiJ", line);
+        Assert.DoesNotContain("110101199001011234", line);
+        Assert.Contains("\"fp\":\"700\"", line);
+    }
+
+    [Fact]
+    public void Other_modules_lose_only_their_credentials()
+    {
+        var family = Request(("m", "up"), ("cmd", "8"), ("fresh_type", "1"), ("u", "1234567"));
+        var bind = Request(("m", "b"), ("cmd", "1"), ("i", "30600501"), ("luname", "bob@example.com"), ("p", "pw"), ("name", "n"));
+
+        Assert.Contains("\"u\":\"1234567\"", LogRedactor.SentText(family));
+        var line = LogRedactor.SentText(bind);
+        Assert.DoesNotContain("bob@example.com", line);
+        Assert.DoesNotContain("\"pw\"", line);
+        Assert.Contains("\"i\":\"30600501\"", line);
+        Assert.Contains("\"name\":\"n\"", line);
+    }
+
+    [Fact]
+    public void Raw_reply_texts_are_masked_too()
+    {
+        var login = Request(("m", "l"));
+        var gift = Request(("m", "g"));
+
+        Assert.Equal("***", LogRedactor.ReplyText("<html>cookie=abc</html>", login));
+        Assert.Equal("<html>", LogRedactor.ReplyText("<html>", gift));
+        Assert.Equal("""{"rm":"0","u":"***"}""", LogRedactor.ReplyText("""{"rm":0,"u":"alice"}""", login));
+        Assert.Equal("""[{"cookie":"***"}]""", LogRedactor.ReplyText("""[{"cookie":"c"}]""", gift));
+    }
+}

@@ -1,0 +1,45 @@
+using System.Xml;
+using Pawvale.Startup;
+
+namespace Pawvale.Client.Tests.Startup;
+
+public sealed class XMLFactoryTests
+{
+    private const string Table = """
+        <anim_base>
+          <anim name="walk" base="1" speed="1.5"/>
+          <anim name="sit" base="0"/>
+        </anim_base>
+        """;
+
+    [Fact]
+    public void Rows_are_selected_by_path_and_read_by_attribute()
+    {
+        var root = XMLFactory.ParseXML(Table);
+        var rows = XMLFactory.GetNodeList(root, "/anim_base/anim")!;
+
+        Assert.Equal(2, rows.Count);
+        Assert.Equal("walk", XMLFactory.GetAttributeValue(rows[0], "name"));
+        Assert.Equal("1.5", XMLFactory.GetAttributeValue(rows[0], "speed"));
+        Assert.Null(XMLFactory.GetAttributeValue(rows[1], "speed"));
+        Assert.Null(XMLFactory.GetAttributeValue(null, "name"));
+    }
+
+    [Fact]
+    public void A_leading_byte_order_mark_is_skipped()
+    {
+        var root = XMLFactory.ParseXML("\uFEFF" + Table);
+
+        Assert.Equal("anim_base", root.Name);
+        Assert.Equal(2, XMLFactory.GetNodeList(root, "anim")!.Count);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("<a><b></a>")]
+    [InlineData("not xml")]
+    public void Malformed_text_is_passed_to_the_caller(string text)
+    {
+        Assert.Throws<XmlException>(() => XMLFactory.ParseXML(text));
+    }
+}

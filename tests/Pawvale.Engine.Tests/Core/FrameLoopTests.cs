@@ -1,0 +1,257 @@
+using System.Collections;
+using Pawvale.Engine.Frames;
+using Pawvale.Engine.Scene;
+
+namespace Pawvale.Engine.Tests.Core;
+
+[Collection("Host")]
+public sealed class FrameLoopTests : IDisposable
+{
+    private readonly Host _host = new();
+
+    public void Dispose() => Host.Reset();
+
+    [Fact]
+    public void CallbacksRunInFrameOrderAndStartComesBeforeTheFirstUpdate()
+    {
+        var log = new List<string>();
+        var node = new Node("a");
+        var b = new Recorder { Log = log };
+        node.AddComponent(b);
+        Assert.Equal(["Awake", "OnEnable"], log);
+
+        _host.Step();
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "Routine", "LateUpdate", "OnGui", "EndOfFrame"], log);
+
+        log.Clear();
+        _host.Step();
+        Assert.Equal(["Update", "LateUpdate", "OnGui"], log);
+    }
+
+    [Fact]
+    public void ABehaviourAddedDuringUpdateStartsOnTheNextFrame()
+    {
+        var log = new List<string>();
+        var spawner = new Node("s").AddComponent<Spawner>();
+        spawner.Log = log;
+        _host.Step();
+        Assert.DoesNotContain("Start", log);
+        _host.Step();
+        Assert.Equal(["Start", "Update"], log.Take(2));
+    }
+
+    [Fact]
+    public void DestroyTakesEffectAtTheEndOfTheFrameAndThenEqualsNone()
+    {
+        var node = new Node("gone");
+        var log = new List<string>();
+        var b = node.AddComponent<Recorder>();
+        b.Log = log;
+        Node.Destroy(node);
+        Assert.False(node == null);
+        Assert.True(node.IsDestroyPending);
+        _host.Step();
+        Assert.True(node == null);
+        Assert.True(b == null);
+        Assert.False(EngineObject.Exists(node));
+        Assert.Contains("OnDestroy", log);
+        Assert.DoesNotContain(node, _host.Scene.Roots);
+    }
+
+    [Fact]
+    public void InactiveNodesGetNoCallbacksAndReenableCallsOnEnable()
+    {
+        var log = new List<string>();
+        var node = new Node("n");
+        node.SetActive(false);
+        node.AddComponent(new Recorder { Log = log });
+        _host.Step();
+        Assert.Empty(log);
+        node.SetActive(true);
+        Assert.Equal(["Awake", "OnEnable"], log);
+        node.SetActive(false);
+        Assert.Equal("OnDisable", log[^1]);
+    }
+
+    [Theory]
+    [InlineData(1f, 30, true)]
+    [InlineData(0f, 300, false)]
+    public void ScaledWaitsFollowTheTimeScaleAndRealWaitsDoNot(float scale, int frames, bool scaledDone)
+    {
+        _host.Time.Scale = scale;
+        var owner = new Node("o").AddComponent<Recorder>();
+        owner.Log = [];
+        var scaled = owner.StartRoutine(Wait(new WaitSeconds(0.5f)));
+        var real = owner.StartRoutine(Wait(new WaitRealSeconds(0.5f)));
+        _host.Step(frames);
+        Assert.Equal(scaledDone, scaled.IsDone);
+        Assert.True(real.IsDone);
+    }
+
+    [Fact]
+    public void RoutineRunsAtOnceToItsFirstWaitAndAZeroWaitYieldsOnce()
+    {
+        var steps = new List<int>();
+        var owner = new Node("o").AddComponent<Recorder>();
+        owner.Log = [];
+        owner.StartRoutine(Body());
+        Assert.Equal([1], steps);
+        _host.Step();
+        Assert.Equal([1, 2], steps);
+        _host.Step();
+        Assert.Equal([1, 2, 3], steps);
+
+        IEnumerator Body()
+        {
+            steps.Add(1);
+            yield return new WaitSeconds(0f);
+            steps.Add(2);
+            yield return null;
+            steps.Add(3);
+        }
+    }
+
+    [Fact]
+    public void RoutinesEndWithTheirOwnerAndCanWaitForEachOther()
+    {
+        var owner = new Node("o").AddComponent<Recorder>();
+        owner.Log = [];
+        var flag = false;
+        var inner = owner.StartRoutine(Wait(new WaitUntil(() => flag)));
+        var outer = new Node("p").AddComponent<Recorder>();
+        outer.Log = [];
+        var waiting = outer.StartRoutine(Wait(inner));
+        _host.Step(3);
+        Assert.False(waiting.IsDone);
+        flag = true;
+        _host.Step(2);
+        Assert.True(inner.IsDone);
+        Assert.True(waiting.IsDone);
+
+        owner.StartRoutine(Wait(new WaitUntil(() => false)));
+        Node.Destroy(owner.Node);
+        _host.Step();
+        Assert.Equal(0, _host.Routines.Count);
+    }
+
+    [Fact]
+    public void RepeatingInvocationByNameTicksOnScaledTime()
+    {
+        var ticker = new Node("t").AddComponent<Ticker>();
+        ticker.InvokeRepeating(nameof(Ticker.Tick), 1f, 1f);
+        _host.Step(30 * 3 + 1);
+        Assert.Equal(3, ticker.Ticks);
+        Assert.True(ticker.IsInvoking(nameof(Ticker.Tick)));
+        ticker.CancelInvoke(nameof(Ticker.Tick));
+        _host.Step(60);
+        Assert.Equal(3, ticker.Ticks);
+    }
+
+    [Fact]
+    public void FixedStepsRunAsManyAsFitAndStopWithTimeScaleZero()
+    {
+        var ticker = new Node("t").AddComponent<Ticker>();
+        _host.Step(30);
+        Assert.InRange(ticker.FixedSteps, 49, 51);
+        _host.Time.Scale = 0f;
+        var before = ticker.FixedSteps;
+        _host.Step(30);
+        Assert.Equal(before, ticker.FixedSteps);
+    }
+
+    [Fact]
+    public async Task PostedWorkRunsOnTheFrameLoopInQueueOrder()
+    {
+        var seen = new List<int>();
+        var threads = new List<int>();
+        await Task.Run(() => _host.Post(() => { seen.Add(1); threads.Add(Environment.CurrentManagedThreadId); }));
+        _host.Post(() => seen.Add(2));
+        Assert.Empty(seen);
+        _host.Step();
+        Assert.Equal([1, 2], seen);
+        Assert.Equal(_host.MainThread, threads[0]);
+    }
+
+    [Fact]
+    public void AnExceptionInACallbackDoesNotStopTheFrame()
+    {
+        new Node("bad").AddComponent<Thrower>();
+        var ticker = new Node("ok").AddComponent<Ticker>();
+        _host.Step(2);
+        Assert.Equal(2, ticker.Updates);
+    }
+
+    private static IEnumerator Wait(object wait)
+    {
+        yield return wait;
+    }
+
+    private sealed class Recorder : Behaviour
+    {
+        public List<string> Log { get; set; } = [];
+
+        protected internal override void Awake()
+        {
+            Log.Add("Awake");
+            StartRoutine(Body());
+        }
+
+        protected internal override void OnEnable() => Log.Add("OnEnable");
+
+        protected internal override void Start() => Log.Add("Start");
+
+        protected internal override void Update() => Log.Add("Update");
+
+        protected internal override void LateUpdate() => Log.Add("LateUpdate");
+
+        protected internal override void OnGui() => Log.Add("OnGui");
+
+        protected internal override void OnDisable() => Log.Add("OnDisable");
+
+        protected internal override void OnDestroy() => Log.Add("OnDestroy");
+
+        private IEnumerator Body()
+        {
+            yield return null;
+            Log.Add("Routine");
+            yield return WaitEndOfFrame.Instance;
+            Log.Add("EndOfFrame");
+        }
+    }
+
+    private sealed class Spawner : Behaviour
+    {
+        public List<string> Log { get; set; } = [];
+
+        protected internal override void Update()
+        {
+            if (Node.ChildCount == 0)
+            {
+                var child = new Node("child");
+                child.SetParent(Node);
+                child.AddComponent<Recorder>().Log = Log;
+                Log.Clear();
+            }
+        }
+    }
+
+    private sealed class Ticker : Behaviour
+    {
+        public int Ticks { get; private set; }
+
+        public int Updates { get; private set; }
+
+        public int FixedSteps { get; private set; }
+
+        public void Tick() => Ticks++;
+
+        protected internal override void Update() => Updates++;
+
+        protected internal override void FixedUpdate() => FixedSteps++;
+    }
+
+    private sealed class Thrower : Behaviour
+    {
+        protected internal override void Update() => throw new InvalidOperationException("boom");
+    }
+}

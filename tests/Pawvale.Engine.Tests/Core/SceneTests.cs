@@ -1,0 +1,155 @@
+using System.Numerics;
+using Pawvale.Engine.Frames;
+using Pawvale.Engine.Scene;
+
+namespace Pawvale.Engine.Tests.Core;
+
+[Collection("Host")]
+public sealed class SceneTests : IDisposable
+{
+    private readonly Host _host = new();
+
+    public void Dispose() => Host.Reset();
+
+    [Theory]
+    [InlineData("Bip01 Pelvis", true)]
+    [InlineData("Bip01 Pelvis/dress/rabbitTail ", true)]
+    [InlineData("Bip01 Pelvis/dress/rabbitTail", false)]
+    [InlineData("Bip01", false)]
+    public void FindByPathUsesNamesExactlyBlanksIncluded(string path, bool found)
+    {
+        var root = new Node("dog");
+        var pelvis = Child(root, "Bip01 Pelvis");
+        Child(Child(pelvis, "dress"), "rabbitTail ");
+        Assert.Equal(found, root.Find(path) is not null);
+    }
+
+    [Fact]
+    public void GlobalFindSeesActiveRootsAndPaths()
+    {
+        var g = new Node("Global");
+        Child(g, "Ui");
+        Assert.Same(g, Node.FindGlobal("Global"));
+        Assert.NotNull(Node.FindGlobal("Global/Ui"));
+        g.SetActive(false);
+        Assert.Null(Node.FindGlobal("Global"));
+    }
+
+    [Fact]
+    public void ReparentingKeepsTheWorldPoseOrTheLocalOne()
+    {
+        var parent = new Node("p") { LocalPosition = new Vector3(10, 0, 0), LocalScale = new Vector3(2, 2, 2) };
+        parent.LocalEulerAngles = new Vector3(0, 90, 0);
+        var child = new Node("c") { LocalPosition = new Vector3(1, 2, 3) };
+        child.SetParent(parent);
+        AssertNear(new Vector3(1, 2, 3), child.Position);
+        Assert.Equal(1, parent.ChildCount);
+
+        var other = new Node("o") { LocalPosition = new Vector3(1, 0, 0) };
+        other.SetParent(parent, keepWorldPose: false);
+        AssertNear(new Vector3(10, 0, -2), other.Position);
+        AssertNear(new Vector3(0, 0, -2), parent.TransformDirection(new Vector3(2, 0, 0)) - Vector3.Zero);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(30, 45, 60)]
+    [InlineData(350, 10, 200)]
+    [InlineData(0, 270, 0)]
+    public void EulerAnglesRoundTripInsideZeroTo360(float x, float y, float z)
+    {
+        var n = new Node("n") { LocalEulerAngles = new Vector3(x, y, z) };
+        var back = n.LocalEulerAngles;
+        var again = Euler.ToQuaternion(back);
+        Assert.True(MathF.Abs(Quaternion.Dot(again, n.LocalRotation)) > 0.9999f);
+        Assert.All(new[] { back.X, back.Y, back.Z }, a => Assert.InRange(a, 0f, 359.999f));
+    }
+
+    [Fact]
+    public void LookAtTurnsForwardToTheTarget()
+    {
+        var n = new Node("n") { LocalPosition = new Vector3(1, 1, 1) };
+        n.LookAt(new Vector3(1, 1, 5));
+        AssertNear(Vector3.UnitZ, n.Forward);
+        n.LookAt(new Vector3(4, 1, 1));
+        AssertNear(Vector3.UnitX, n.Forward);
+        AssertNear(new Vector3(0, 90, 0), n.EulerAngles);
+    }
+
+    [Fact]
+    public void MessagesByNameNeedNoReceiverAndReachAncestorsAndDescendants()
+    {
+        var root = new Node("root");
+        var mid = Child(root, "mid");
+        var leaf = Child(mid, "leaf");
+        var a = root.AddComponent<Listener>();
+        var c = leaf.AddComponent<Listener>();
+        Assert.False(mid.SendMessage("FingerBegin"));
+        Assert.True(leaf.SendMessageUpwards("OnBtnClick", "x"));
+        Assert.Equal(["OnBtnClick:x"], a.Heard);
+        Assert.Equal(["OnBtnClick:x"], c.Heard);
+        root.BroadcastMessage("FingerBegin");
+        Assert.Equal("FingerBegin", c.Heard[^1]);
+        Assert.False(root.SendMessage("NoSuchMethod", 3));
+    }
+
+    [Fact]
+    public void ComponentLookupsSearchChildrenAndParentsWithADepthLimit()
+    {
+        var root = new Node("root");
+        var l = root.AddComponent<Listener>();
+        var leaf = Child(Child(Child(root, "a"), "b"), "c");
+        Assert.Same(l, leaf.GetComponentInParent<Listener>());
+        Assert.Null(leaf.GetComponentInParent<Listener>(maxDepth: 2));
+        Assert.Same(l, root.GetComponentInChildren<Listener>());
+        Assert.True(new Node("x").InstanceId != root.InstanceId);
+    }
+
+    [Fact]
+    public void SingleLoadDestroysUnkeptRootsAndAdditiveKeepsAll()
+    {
+        _host.Levels.Register("Load", h => new Node("loadThing", h));
+        _host.Levels.Register("Room", h => new Node("roomThing", h));
+        _host.Levels.Register("LvMsg", h => new Node("msgPanel", h));
+        var global = new Node("Global");
+        global.MarkKeepAcrossLoads();
+        var underGlobal = Child(global, "kept");
+        _host.Levels.LoadNow("Load");
+        _host.Step();
+        var load = _host.Levels.LoadAsync("Room");
+        Assert.False(load.IsDone);
+        Assert.NotNull(Node.FindGlobal("loadThing"));
+        _host.Step();
+        Assert.True(load.IsDone);
+        Assert.Null(Node.FindGlobal("loadThing"));
+        Assert.NotNull(Node.FindGlobal("roomThing"));
+        Assert.False(underGlobal == null);
+        Assert.Equal("Room", _host.Levels.LoadedLevelName);
+
+        _host.Levels.LoadAdditive("LvMsg");
+        _host.Step(2);
+        Assert.NotNull(Node.FindGlobal("roomThing"));
+        Assert.NotNull(Node.FindGlobal("msgPanel"));
+        Assert.Equal("Room", _host.Levels.LoadedLevelName);
+        Assert.Equal(["Load", "Room", "+LvMsg"], _host.Levels.History);
+    }
+
+    private static Node Child(Node parent, string name)
+    {
+        var n = new Node(name);
+        n.SetParent(parent, false);
+        return n;
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual)
+        => Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+
+    private sealed class Listener : Behaviour
+    {
+        public List<string> Heard { get; } = [];
+
+        public void FingerBegin() => Heard.Add("FingerBegin");
+
+        public void OnBtnClick(string who) => Heard.Add("OnBtnClick:" + who);
+    }
+}

@@ -1,0 +1,225 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using Pawvale.Server;
+using Pawvale.Testing;
+
+namespace Pawvale.Engine.Tests.Server;
+
+/// <summary>The modules' own answers, through real posts, from a fresh server per test.</summary>
+public sealed class ModuleReplyTests : IAsyncLifetime
+{
+    private const string ServerTime = "2026-12-18 14:05:09";
+
+    private static readonly DateTimeOffset Now = new(2026, 12, 18, 14, 5, 9, TimeSpan.Zero);
+
+    private readonly HttpClient _http = ServerHttp.NewClient();
+    private LocalServerFixture _fixture = null!;
+
+    private LocalGameServer Server => _fixture.Server;
+
+    public async Task InitializeAsync() => _fixture = await LocalServerFixture.StartAsync(new LocalServerOptions { Clock = new FixedClock(Now) });
+
+    public async Task DisposeAsync()
+    {
+        _http.Dispose();
+        await _fixture.DisposeAsync();
+    }
+
+    [Theory]
+    [InlineData("game", "h", null)]
+    [InlineData("game", "l", "1")]
+    [InlineData("game", "ud", null)]
+    [InlineData("msg", "pr", "1")]
+    [InlineData("game", "at", "1")]
+    [InlineData("game", "world_msg", "1")]
+    [InlineData("game", "cache", "1")]
+    [InlineData("game", "b", "1")]
+    [InlineData("game", "u", "12")]
+    [InlineData("pay", "l", "100")]
+    [InlineData("game", "zzz", "9")]
+    [InlineData("game", null, null)]
+    public async Task EveryReplyCarriesResultCodeAndServerTime(string address, string? module, string? cmd)
+    {
+        var fields = new List<(string, string)>();
+        if (module is not null)
+        {
+            fields.Add(("m", module));
+        }
+
+        if (cmd is not null)
+        {
+            fields.Add(("cmd", cmd));
+        }
+
+        var reply = await ServerHttp.PostJsonAsync(_http, Server.BaseUrl + "/" + address, [.. fields]);
+
+        Assert.NotNull((string?)reply["rm"]);
+        Assert.Equal(ServerTime, (string?)reply["now_server_time"]);
+    }
+
+    [Fact]
+    public async Task HandshakeLoginAndPlayerDataSpeakTheStartUpRoad()
+    {
+        using var shake = await ServerHttp.PostFormAsync(_http, Server.GameUrl, ("m", "h"), ("fp", "700"), ("cnew", "1"));
+        var handshake = (JsonObject)JsonNode.Parse(await shake.Content.ReadAsStringAsync())!;
+        var setCookie = Assert.Single(shake.Headers.GetValues("SET-COOKIE"));
+        Assert.Equal(Server.State.HandshakeCookie, setCookie);
+        Assert.Equal(("1.0.6", "1", "1.0.6"), ((string?)handshake["ver"], (string?)handshake["use_cookie"], (string?)handshake["cur_root_ver"]));
+        Assert.Equal(Server.DownUrl, Uri.UnescapeDataString((string)handshake["cdn_server_url"]!));
+        Assert.Equal(36, SwitchKeys.Count(handshake.ContainsKey));
+
+        var login = await ServerHttp.PostJsonAsync(
+            _http, Server.GameUrl, ("m", "l"), ("cmd", "1"), ("plat", "700"), ("lt", "1"), ("uqr", "device-1"), ("cnew", "1"));
+        Assert.Equal("0", (string?)login["rm"]);
+        Assert.Equal(Server.State.LoginCookie, (string?)login["cookie"]);
+        Assert.Equal(Server.State.UserId, (string?)login["ui"]);
+        Assert.False(string.IsNullOrEmpty((string?)login["login_rand"]));
+        Assert.Equal((0, 1), ((int)login["t_r"]!, (int)login["l_d"]!));
+
+        var data = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "ud"), ("client_flag", "200"), ("uqr", "device-1"));
+        Assert.Equal(Server.State.UserId, (string?)data["d"]!["i"]);
+        Assert.Equal("Pawvale", Encoding.UTF8.GetString(Convert.FromBase64String((string)data["d"]!["n"]!)));
+        Assert.Equal((1000, 50, 0), ((int)data["md"]!["gm"]!, (int)data["md"]!["rmb"]!, (int)data["md"]!["bind_rmb"]!));
+        Assert.Equal(5, (int)data["upda"]!["lvl"]!);
+        var dog = Assert.Single(data["dd"]!.AsArray())!;
+        Assert.Equal((1, "Buddy"), ((int)dog["di"]!, Encoding.UTF8.GetString(Convert.FromBase64String((string)dog["name"]!))));
+        Assert.Equal(ServerTime, (string?)data["lt"]);
+        Assert.Equal(2, data["bd"]!.AsArray().Count);
+    }
+
+    [Fact]
+    public async Task AccountsGuardTheirPasswordsAndRegistrationRefusesTakenAccounts()
+    {
+        async Task<string?> Rm(string address, params (string, string)[] fields)
+            => (string?)(await ServerHttp.PostJsonAsync(_http, Server.BaseUrl + address, fields))["rm"];
+
+        Assert.Equal("0", await Rm("/game", ("m", "l"), ("cmd", "1"), ("lt", "0"), ("u", "store-77"), ("p", "token-a")));
+        Assert.Equal("0", await Rm("/game", ("m", "l"), ("cmd", "1"), ("lt", "0"), ("u", "store-77"), ("p", "token-a")));
+        Assert.Equal("lf", await Rm("/game", ("m", "l"), ("cmd", "1"), ("lt", "0"), ("u", "store-77"), ("p", "token-b")));
+        Assert.Equal("lf", await Rm("/game", ("m", "l"), ("cmd", "1"), ("lt", "0")));
+
+        Assert.Equal("rf", await Rm("/game", ("m", "l"), ("cmd", "2"), ("u", "store-77"), ("p", "x"), ("regt", "0")));
+        Assert.Equal("0", await Rm("/game", ("m", "l"), ("cmd", "2"), ("u", ""), ("p", ""), ("n", Base64("Nova")), ("us", "2"), ("regt", "1")));
+        Assert.Equal(("Nova", "2"), (Server.State.NickName, Server.State.Sex));
+        Assert.Equal("bs", await Rm("/game", ("m", "l"), ("cmd", "2"), ("regt", "2"), ("u", "me@example.com"), ("p", "pw123456")));
+        Assert.Equal("0", await Rm("/game", ("m", "l"), ("cmd", "1"), ("lt", "0"), ("u", "me@example.com"), ("p", "pw123456")));
+
+        var refused = await ServerHttp.PostJsonAsync(
+            _http, Server.PayUrl, ("m", "l"), ("cmd", "100"), ("name", Base64("张三")), ("idcard", "11010119900101123"), ("fp", "700"));
+        Assert.Equal("1", (string?)refused["rm"]);
+        Assert.False(string.IsNullOrEmpty(Encoding.UTF8.GetString(Convert.FromBase64String((string)refused["ssm"]!))));
+        Assert.Equal("0", await Rm("/pay", ("m", "l"), ("cmd", "100"), ("name", Base64("张三")), ("idcard", "11010119900101123X"), ("fp", "700")));
+        Assert.True(Server.State.RealNameVerified);
+    }
+
+    [Fact]
+    public async Task ItemUseTakesOneFromTheBagAndRefusesItemsNotOwned()
+    {
+        Server.State.Dogs[0].Health = 10;
+
+        var used = await ServerHttp.PostJsonAsync(
+            _http, Server.GameUrl, ("m", "b"), ("cmd", "1"), ("ut", "10001"), ("i", "30400001"), ("idx", "0"), ("di", "1"));
+        var missing = await ServerHttp.PostJsonAsync(
+            _http, Server.GameUrl, ("m", "b"), ("cmd", "1"), ("ut", "10001"), ("i", "30400001"), ("idx", "9"), ("di", "1"));
+
+        Assert.Equal("0", (string?)used["rm"]);
+        Assert.Equal(100, (int)used["dd"]!["h"]!);
+        Assert.Equal(1, Server.State.FindItem("30400001", "0")!.Count);
+        Assert.Equal(100, Server.State.Dogs[0].Health);
+        Assert.Equal("1", (string?)missing["rm"]);
+
+        var power = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "b"), ("cmd", "1"), ("ut", "10001"), ("i", "30500001"), ("idx", "0"), ("di", "0"));
+        Assert.Equal(100, (int)power["upda"]!["p"]!);
+        Assert.Null(Server.State.FindItem("30500001", "0"));
+    }
+
+    [Fact]
+    public async Task CacheUploadIsAppliedAndAnsweredWithTheDogsLevels()
+    {
+        const string cached = """{"md":{"gm":1500},"upda":{"exp":42},"dd":{"1":{"di":1,"e":77,"hu":90,"w":95,"c":99,"j":150}},"td":{"c":"1001,1002"}}""";
+
+        var reply = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "cache"), ("cmd", "1"), ("cached", Base64(cached)));
+        var broken = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "cache"), ("cmd", "1"), ("cached", Base64("{not json")));
+
+        Assert.Equal("0", (string?)reply["rm"]);
+        var dog = Assert.Single(reply["dd"]!.AsArray())!;
+        Assert.Equal((1, 1, 77), ((int)dog["di"]!, (int)dog["lv"]!, (int)dog["v"]!));
+        Assert.Empty(reply["bd"]!.AsArray());
+        Assert.Equal((1500, 42), (Server.State.Coins, Server.State.Exp));
+        Assert.Equal((90, 95, 99, 100), (Server.State.Dogs[0].Hunger, Server.State.Dogs[0].Water, Server.State.Dogs[0].Clean, Server.State.Dogs[0].Joy));
+        Assert.Equal(["1001", "1002"], Server.State.CompletedTasks);
+        Assert.Equal("1", (string?)broken["rm"]);
+    }
+
+    [Theory]
+    [InlineData("1", "nc", "1", "l", 1, 5)]
+    [InlineData("15", "nc", "0", null, 10, 19)]
+    [InlineData("11", "np", "1", "l", 1, 10)]
+    [InlineData("12", "np", "0", null, 2, 11)]
+    [InlineData("25", "nn", "1", "r", 26, 30)]
+    [InlineData("15", "nn", "0", null, 16, 25)]
+    public async Task StreetPagesReachTheEndsWithDirections(string key, string type, string rm, string? dir, int first, int last)
+    {
+        var reply = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "u"), ("cmd", "12"), ("i", key), ("nt", type));
+
+        Assert.Equal((rm, dir), ((string?)reply["rm"], (string?)reply["dir"]));
+        var plots = reply["d"]!.AsArray().Select(p => (int)p!["p_n"]!).ToArray();
+        Assert.Equal(Enumerable.Range(first, last - first + 1), plots);
+        Assert.Equal((1, 30), ((int)reply["idi"]!, (int)reply["idm"]!));
+        if (first == 1)
+        {
+            Assert.Equal(Server.State.UserId, (string?)reply["d"]![0]!["i"]);
+        }
+    }
+
+    [Fact]
+    public async Task TasksAndWorldMessagesAnswerFromTheState()
+    {
+        Server.State.WorldMessages.Add(new WorldMessage(7, "10338|a|b", Now.DateTime));
+        Server.State.WorldMessages.Add(new WorldMessage(9, "10373|30400001", Now.DateTime));
+
+        await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "at"), ("cmd", "3"), ("i", "1001"), ("di", "1"));
+        var tasks = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "at"), ("cmd", "1"));
+        var news = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "world_msg"), ("cmd", "1"), ("id", "7"));
+
+        Assert.Equal("1001", (string?)tasks["td"]!["c"]);
+        var row = Assert.Single(news["world_msg_data"]!.AsArray())!;
+        Assert.Equal((9, "10373|30400001", ServerTime), ((int)row["id"]!, Encoding.UTF8.GetString(Convert.FromBase64String((string)row["content"]!)), (string?)row["g_c"]));
+    }
+
+    [Fact]
+    public async Task RegisteredHandlersAnswerTheirModuleAndAFailingOneGives500()
+    {
+        Server.Register("g", new DelegateHandler(context =>
+        {
+            context.Gzip = true;
+            context.ResponseHeaders["X-Gift"] = context.Field("i");
+            return new JsonObject { ["rm"] = "0", ["gift"] = context.Field("i") };
+        }));
+        Server.Register("e", new DelegateHandler(_ => throw new KeyNotFoundException("no such dog")));
+
+        using var gift = await ServerHttp.PostFormAsync(_http, Server.GameUrl, ("m", "g"), ("cmd", "2"), ("i", "20a10003"));
+        using var failed = await ServerHttp.PostFormAsync(_http, Server.GameUrl, ("m", "e"), ("cmd", "1"));
+        var after = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "pr"), ("cmd", "1"));
+
+        var bytes = await gift.Content.ReadAsByteArrayAsync();
+        Assert.Equal(0x1f, bytes[0]);
+        var reply = (JsonObject)JsonNode.Parse(ServerHttp.Text(bytes))!;
+        Assert.Equal(("20a10003", ServerTime), ((string?)reply["gift"], (string?)reply["now_server_time"]));
+        Assert.Equal(["20a10003"], gift.Headers.GetValues("X-Gift"));
+        Assert.Equal(500, (int)failed.StatusCode);
+        Assert.Equal("0", (string?)after["rm"]);
+    }
+
+    private static readonly string[] SwitchKeys =
+    [
+        "amozon_pay", "ignore_online", "cdn_server_url", "cur_root_ver", "weather", "act_view", "act_start_time", "act_end_time",
+        "act_spring_view", "act_spring_start_time", "act_spring_end_time", "show_world_msg", "now_server_time", "sale_start_time",
+        "sale_end_time", "act_limit_start", "act_limit_end", "act_lottery", "act_package", "telecom_open", "unicom_open",
+        "mobile_open", "bty_new", "cb_open", "cb_max_cnt_userid", "cb_max_cnt_device", "open_pay", "act_iphone_pay_close",
+        "check_ip_pay", "pay_need_login_days", "pay_need_login_cnt", "plat_open_bind", "niuegg_start", "niuegg_end", "wsp_start",
+        "wsp_end",
+    ];
+
+    private static string Base64(string text) => Convert.ToBase64String(Encoding.UTF8.GetBytes(text));
+}
