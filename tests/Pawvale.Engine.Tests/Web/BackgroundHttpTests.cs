@@ -30,8 +30,8 @@ public sealed class BackgroundHttpTests : IAsyncLifetime
     public async Task Reply_cookies_go_into_the_container_and_travel_with_later_requests()
     {
         _server.Handler = r => r.Target == "/login"
-            ? new ScriptedReply { Headers = [("Set-Cookie", "sid=s1; Path=/")], Body = "in"u8.ToArray() }
-            : ScriptedReply.Text("again");
+            ? new TestReply { Headers = [("Set-Cookie", "sid=s1; Path=/")], Body = "in"u8.ToArray() }
+            : TestReply.Text("again");
         var form = new WebForm();
         form.AddField("m", "l");
         form.AddField("pw", "secret");
@@ -78,7 +78,7 @@ public sealed class BackgroundHttpTests : IAsyncLifetime
     [InlineData(500, false)]
     public async Task A_download_is_saved_only_for_status_200(int status, bool saved)
     {
-        _server.Handler = _ => ScriptedReply.Text("pack", status);
+        _server.Handler = _ => TestReply.Text("pack", status);
 
         var reply = await _http.Start(BackgroundHttpRequest.Download(_server.BaseUrl + "down/p", "res/p_1"));
 
