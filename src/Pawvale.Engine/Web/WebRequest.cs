@@ -198,8 +198,9 @@ public sealed class WebRequest : IWait, IDisposable
         {
             result.Error = TimeoutError;
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or OperationCanceledException or UnauthorizedAccessException)
+        catch (Exception e)
         {
+            // Whatever went wrong (refused connection, bad address, full disk), the request must still end.
             result.Error = e.InnerException is { } inner ? e.Message + " " + inner.Message : e.Message;
         }
 
@@ -261,7 +262,10 @@ public sealed class WebRequest : IWait, IDisposable
             }
         }
 
-        return encoding.GetString(Bytes);
+        var preamble = encoding.Preamble;
+        return Bytes.AsSpan().StartsWith(preamble)
+            ? encoding.GetString(Bytes, preamble.Length, Bytes.Length - preamble.Length)
+            : encoding.GetString(Bytes);
     }
 
     private static string EnsureFolder(string path)

@@ -56,10 +56,12 @@ public sealed class BackgroundHttpTests : IAsyncLifetime
         Assert.False(_server.Requests.Last().Headers.ContainsKey("Cookie"));
     }
 
-    [Fact]
-    public async Task A_refused_connection_reports_an_error_on_the_frame_loop_at_the_next_step()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_refused_or_malformed_request_reports_an_error_on_the_frame_loop_at_the_next_step(bool refused)
     {
-        var url = $"http://127.0.0.1:{TestHttpServer.ClosedPort()}/game";
+        var url = refused ? $"http://127.0.0.1:{TestHttpServer.ClosedPort()}/game" : "not an address";
         BackgroundHttpReply? seen = null;
 
         var work = _http.Start(BackgroundHttpRequest.Get(url), _http.OnFrameLoop<BackgroundHttpReply>(r => seen = r));

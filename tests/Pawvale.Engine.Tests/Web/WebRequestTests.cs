@@ -106,6 +106,27 @@ public sealed class WebRequestTests : IAsyncLifetime
         Assert.False(request.HasReceivedData);
     }
 
+    [Theory]
+    [InlineData("refused")]
+    [InlineData("no address")]
+    [InlineData("ftp")]
+    public void A_request_that_cannot_be_made_still_ends_with_an_error(string kind)
+    {
+        var url = kind switch
+        {
+            "refused" => $"http://127.0.0.1:{TestHttpServer.ClosedPort()}/game",
+            "no address" => "game",
+            _ => "ftp://127.0.0.1/file",
+        };
+
+        var request = _web.Post(url, new WebForm());
+        _host.StepUntil(() => request.IsDone);
+
+        Assert.False(string.IsNullOrEmpty(request.Error));
+        Assert.Equal(0, request.StatusCode);
+        Assert.Equal(0, _web.InFlight);
+    }
+
     [Fact]
     public void A_gzip_body_is_handed_over_as_the_compressed_bytes()
     {
