@@ -31,7 +31,7 @@ public sealed class WebRequest : IWait, IDisposable
     private readonly TaskCompletionSource _workerDone = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private long _received;
     private long _expected = -1;
-    private bool _disposed;
+    private volatile bool _disposed;
     private string? _text;
     private string? _charset;
 
