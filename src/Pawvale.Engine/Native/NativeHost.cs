@@ -127,6 +127,11 @@ public sealed class NativeHost : HostService
             case StartPermissionMethod:
                 SendMessage(StartPermissionMessage, StartPermission);
                 return null;
+            case "CropScreenShot":
+                // The host crops the picture in place and reports it with its date.
+                SendMessage("CallbackScreenShot",
+                    call.Text(0) + "," + Host.Time.DeviceNow.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));
+                return null;
             case "exit":
                 ExitRequested = true;
                 return null;

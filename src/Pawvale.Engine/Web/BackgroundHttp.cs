@@ -147,9 +147,9 @@ public sealed class BackgroundHttp : HostService
 
             return new BackgroundHttpReply(status, Encoding.UTF8.GetString(bytes), bytes, headers, cookies, null);
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or OperationCanceledException
-                                      or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e)
         {
+            // Every failure becomes a reply: the caller's thread must always get its answer.
             var error = e is OperationCanceledException ? WebRequest.TimeoutError
                 : e.InnerException is { } inner ? e.Message + " " + inner.Message : e.Message;
             return new BackgroundHttpReply(0, error, [], ReplyHeaders.None, [], error);

@@ -5,7 +5,8 @@ namespace Pawvale.Engine.Web;
 /// <summary>Collects a reply's headers into one table whose names match without regard to case.</summary>
 internal static class ReplyHeaders
 {
-    public static readonly IReadOnlyDictionary<string, string> None = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+    public static readonly IReadOnlyDictionary<string, string> None =
+        new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase).AsReadOnly();
 
     /// <summary>Message and content headers; several values of one name are joined by ", ".</summary>
     public static Dictionary<string, string> From(HttpResponseMessage response)

@@ -13,6 +13,9 @@ public sealed class WebRequest : IWait, IDisposable
     /// <summary>The error text of a request that ran out of time.</summary>
     public const string TimeoutError = "Request timeout";
 
+    /// <summary>The error text of a local read of a file that is missing or outside the readable folders.</summary>
+    public const string NoFileError = "Couldn't open file";
+
     /// <summary>The error text of a request that was disposed before it finished.</summary>
     public const string AbortedError = "Request aborted";
 
@@ -22,11 +25,13 @@ public sealed class WebRequest : IWait, IDisposable
     private readonly Host _host;
     private readonly WebForm? _form;
     private readonly string? _saveTo;
+    private readonly bool _isLocal;
+    private readonly string? _localFile;
     private readonly CancellationTokenSource _cancel = new();
     private readonly TaskCompletionSource _workerDone = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private long _received;
     private long _expected = -1;
-    private bool _disposed;
+    private volatile bool _disposed;
     private string? _text;
     private string? _charset;
 
@@ -41,6 +46,14 @@ public sealed class WebRequest : IWait, IDisposable
         TimeoutSeconds = timeoutSeconds;
         _form = form;
         _saveTo = saveTo;
+    }
+
+    /// <summary>A local read of a "file://" address.</summary>
+    internal WebRequest(WebService service, string url, string? localFile)
+        : this(service, HttpMethod.Get, url, null, 0f, null, null)
+    {
+        _isLocal = true;
+        _localFile = localFile;
     }
 
     public string Method { get; }
@@ -135,6 +148,21 @@ public sealed class WebRequest : IWait, IDisposable
         var result = new Result();
         try
         {
+            if (_isLocal)
+            {
+                if (_localFile is not null && File.Exists(_localFile))
+                {
+                    result.Body = await File.ReadAllBytesAsync(_localFile, _cancel.Token).ConfigureAwait(false);
+                }
+                else
+                {
+                    result.Error = NoFileError;
+                }
+
+                Finish(result);
+                return;
+            }
+
             using var message = new HttpRequestMessage(new HttpMethod(Method), Url);
             foreach (var (name, value) in RequestHeaders)
             {
@@ -170,11 +198,17 @@ public sealed class WebRequest : IWait, IDisposable
         {
             result.Error = TimeoutError;
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or OperationCanceledException or UnauthorizedAccessException)
+        catch (Exception e)
         {
+            // Whatever went wrong (refused connection, bad address, full disk), the request must still end.
             result.Error = e.InnerException is { } inner ? e.Message + " " + inner.Message : e.Message;
         }
 
+        Finish(result);
+    }
+
+    private void Finish(Result result)
+    {
         _host.Post(() => Apply(result));
         _workerDone.TrySetResult();
     }
@@ -228,7 +262,10 @@ public sealed class WebRequest : IWait, IDisposable
             }
         }
 
-        return encoding.GetString(Bytes);
+        var preamble = encoding.Preamble;
+        return Bytes.AsSpan().StartsWith(preamble)
+            ? encoding.GetString(Bytes, preamble.Length, Bytes.Length - preamble.Length)
+            : encoding.GetString(Bytes);
     }
 
     private static string EnsureFolder(string path)

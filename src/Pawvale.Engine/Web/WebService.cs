@@ -11,6 +11,8 @@ namespace Pawvale.Engine.Web;
 /// </summary>
 public sealed class WebService : HostService
 {
+    private const string FileScheme = "file://";
+
     private readonly HashSet<WebRequest> _live = [];
     private HttpClient? _client;
 
@@ -39,10 +41,20 @@ public sealed class WebService : HostService
         return Begin(new WebRequest(this, HttpMethod.Post, url, headers, timeoutSeconds, form, null));
     }
 
-    /// <summary>A GET of the address, with the query pairs (escaped) appended in order.</summary>
+    /// <summary>
+    /// A GET of the address, with the query pairs (escaped) appended in order. A "file:///" address reads a local
+    /// file of the writable or package folder instead (status 0; an error when it is missing or elsewhere).
+    /// </summary>
     public WebRequest Get(string url, IEnumerable<KeyValuePair<string, string>>? query = null,
         IReadOnlyDictionary<string, string>? headers = null, float timeoutSeconds = 0f)
-        => Begin(new WebRequest(this, HttpMethod.Get, WithQuery(url, query), headers, timeoutSeconds, null, null));
+    {
+        if (url.StartsWith(FileScheme, StringComparison.OrdinalIgnoreCase))
+        {
+            return Begin(new WebRequest(this, url, LocalFile(url)));
+        }
+
+        return Begin(new WebRequest(this, HttpMethod.Get, WithQuery(url, query), headers, timeoutSeconds, null, null));
+    }
 
     /// <summary>
     /// A GET whose body is also written to a file of the writable folder (relative path, folders made when missing,
@@ -82,6 +94,27 @@ public sealed class WebService : HostService
     }
 
     internal void Finished(WebRequest request) => _live.Remove(request);
+
+    /// <summary>The full path a "file://" address names when it lies in the writable or package folder, else null.</summary>
+    private string? LocalFile(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !uri.IsFile)
+        {
+            return null;
+        }
+
+        var path = Path.GetFullPath(uri.LocalPath);
+        foreach (var root in new[] { Host.WritableFolder, Host.PackageFolder })
+        {
+            if (root is not null && path.StartsWith(Path.TrimEndingDirectorySeparator(Path.GetFullPath(root)) + Path.DirectorySeparatorChar,
+                    StringComparison.Ordinal))
+            {
+                return path;
+            }
+        }
+
+        return null;
+    }
 
     protected internal override void OnPhase(FramePhase phase)
     {

@@ -50,8 +50,10 @@ public sealed class NativeHostTests : IDisposable
     [InlineData("function", "GetPhoto", "")]
     [InlineData("unscripted", "openMarket", "")]
     [InlineData("detached", "hasSDCard", "False")]
+    [InlineData("default", "CropScreenShot", "")]
     public void Scripts_fixed_or_functional_answers_and_records_every_call(string mode, string method, string expected)
     {
+        _host.Time.SetDeviceNow(new DateTime(2026, 12, 18, 10, 20, 30));
         switch (mode)
         {
             case "fixed":
@@ -74,7 +76,13 @@ public sealed class NativeHostTests : IDisposable
 
         Assert.Equal(expected, text);
         Assert.Equal(method, Assert.Single(_native.Calls).Method);
-        Assert.Equal(mode == "function" ? ["ChooseOk:paint/1/a.jpg|120"] : [], _global.Got);
+        var messages = mode switch
+        {
+            "function" => ["ChooseOk:paint/1/a.jpg|120"],
+            "default" => ["CallbackScreenShot:paint/1/a.jpg,2026-12-18 10:20:30"],
+            _ => Array.Empty<string>(),
+        };
+        Assert.Equal(messages, _global.Got);
     }
 
     [Fact]
@@ -98,5 +106,7 @@ public sealed class NativeHostTests : IDisposable
         public void DoChkBusi(string answer) => Got.Add("DoChkBusi:" + answer);
 
         public void ChooseOk(string path) => Got.Add("ChooseOk:" + path);
+
+        public void CallbackScreenShot(string text) => Got.Add("CallbackScreenShot:" + text);
     }
 }

@@ -30,8 +30,8 @@ public sealed class BackgroundHttpTests : IAsyncLifetime
     public async Task Reply_cookies_go_into_the_container_and_travel_with_later_requests()
     {
         _server.Handler = r => r.Target == "/login"
-            ? new ScriptedReply { Headers = [("Set-Cookie", "sid=s1; Path=/")], Body = "in"u8.ToArray() }
-            : ScriptedReply.Text("again");
+            ? new TestReply { Headers = [("Set-Cookie", "sid=s1; Path=/")], Body = "in"u8.ToArray() }
+            : TestReply.Text("again");
         var form = new WebForm();
         form.AddField("m", "l");
         form.AddField("pw", "secret");
@@ -56,10 +56,12 @@ public sealed class BackgroundHttpTests : IAsyncLifetime
         Assert.False(_server.Requests.Last().Headers.ContainsKey("Cookie"));
     }
 
-    [Fact]
-    public async Task A_refused_connection_reports_an_error_on_the_frame_loop_at_the_next_step()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_refused_or_malformed_request_reports_an_error_on_the_frame_loop_at_the_next_step(bool refused)
     {
-        var url = $"http://127.0.0.1:{TestHttpServer.ClosedPort()}/game";
+        var url = refused ? $"http://127.0.0.1:{TestHttpServer.ClosedPort()}/game" : "not an address";
         BackgroundHttpReply? seen = null;
 
         var work = _http.Start(BackgroundHttpRequest.Get(url), _http.OnFrameLoop<BackgroundHttpReply>(r => seen = r));
@@ -78,7 +80,7 @@ public sealed class BackgroundHttpTests : IAsyncLifetime
     [InlineData(500, false)]
     public async Task A_download_is_saved_only_for_status_200(int status, bool saved)
     {
-        _server.Handler = _ => ScriptedReply.Text("pack", status);
+        _server.Handler = _ => TestReply.Text("pack", status);
 
         var reply = await _http.Start(BackgroundHttpRequest.Download(_server.BaseUrl + "down/p", "res/p_1"));
 

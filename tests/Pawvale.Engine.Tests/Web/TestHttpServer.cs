@@ -12,7 +12,7 @@ internal sealed record ReceivedRequest(string Method, string Target, IReadOnlyDi
 }
 
 /// <summary>What the test server sends back; the waits let a test hold a reply at a chosen point.</summary>
-internal sealed class ScriptedReply
+internal sealed class TestReply
 {
     public int Status { get; init; } = 200;
 
@@ -30,7 +30,7 @@ internal sealed class ScriptedReply
 
     public Func<Task>? HoldAfter { get; init; }
 
-    public static ScriptedReply Text(string text, int status = 200)
+    public static TestReply Text(string text, int status = 200)
         => new() { Status = status, Reason = status == 404 ? "Not Found" : "OK", Body = Encoding.UTF8.GetBytes(text) };
 }
 
@@ -44,9 +44,9 @@ internal sealed class TestHttpServer : IAsyncDisposable
     private readonly CancellationTokenSource _stop = new();
     private readonly Task _accepting;
 
-    public TestHttpServer(Func<ReceivedRequest, ScriptedReply>? handler = null)
+    public TestHttpServer(Func<ReceivedRequest, TestReply>? handler = null)
     {
-        Handler = handler ?? (_ => ScriptedReply.Text("ok"));
+        Handler = handler ?? (_ => TestReply.Text("ok"));
         _listener.Start();
         BaseUrl = $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/";
         _accepting = AcceptAsync();
@@ -54,7 +54,7 @@ internal sealed class TestHttpServer : IAsyncDisposable
 
     public string BaseUrl { get; }
 
-    public Func<ReceivedRequest, ScriptedReply> Handler { get; set; }
+    public Func<ReceivedRequest, TestReply> Handler { get; set; }
 
     public ConcurrentQueue<ReceivedRequest> Requests { get; } = new();
 

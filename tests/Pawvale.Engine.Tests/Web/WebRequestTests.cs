@@ -54,7 +54,7 @@ public sealed class WebRequestTests : IAsyncLifetime
     [Fact]
     public void Only_the_hand_set_cookie_is_sent_and_reply_headers_match_any_case()
     {
-        _server.Handler = _ => new ScriptedReply
+        _server.Handler = _ => new TestReply
         {
             Headers = [("Set-Cookie", "sid=abc; Path=/"), ("X-Extra", "1")],
             Body = "{}"u8.ToArray(),
@@ -80,7 +80,7 @@ public sealed class WebRequestTests : IAsyncLifetime
         var release = new TaskCompletionSource();
         var body = new byte[4000];
         Array.Fill(body, (byte)'x');
-        _server.Handler = _ => new ScriptedReply { Body = body, SplitAt = 1000, HoldAfter = () => release.Task };
+        _server.Handler = _ => new TestReply { Body = body, SplitAt = 1000, HoldAfter = () => release.Task };
 
         var request = _web.Get(_server.BaseUrl + "down/big");
         _host.StepUntil(() => request.HasReceivedData);
@@ -96,7 +96,7 @@ public sealed class WebRequestTests : IAsyncLifetime
     [Fact]
     public void A_request_that_gets_no_answer_ends_with_the_timeout_error()
     {
-        _server.Handler = _ => new ScriptedReply { BeforeHeaders = () => Task.Delay(Timeout.Infinite, _server.Stopping) };
+        _server.Handler = _ => new TestReply { BeforeHeaders = () => Task.Delay(Timeout.Infinite, _server.Stopping) };
 
         var request = _web.Get(_server.BaseUrl + "slow", timeoutSeconds: 0.3f);
         _host.StepUntil(() => request.IsDone);
@@ -104,6 +104,27 @@ public sealed class WebRequestTests : IAsyncLifetime
         Assert.Equal(WebRequest.TimeoutError, request.Error);
         Assert.Equal(0, request.StatusCode);
         Assert.False(request.HasReceivedData);
+    }
+
+    [Theory]
+    [InlineData("refused")]
+    [InlineData("no address")]
+    [InlineData("ftp")]
+    public void A_request_that_cannot_be_made_still_ends_with_an_error(string kind)
+    {
+        var url = kind switch
+        {
+            "refused" => $"http://127.0.0.1:{TestHttpServer.ClosedPort()}/game",
+            "no address" => "game",
+            _ => "ftp://127.0.0.1/file",
+        };
+
+        var request = _web.Post(url, new WebForm());
+        _host.StepUntil(() => request.IsDone);
+
+        Assert.False(string.IsNullOrEmpty(request.Error));
+        Assert.Equal(0, request.StatusCode);
+        Assert.Equal(0, _web.InFlight);
     }
 
     [Fact]
@@ -117,7 +138,7 @@ public sealed class WebRequestTests : IAsyncLifetime
         }
 
         var compressed = packed.ToArray();
-        _server.Handler = _ => new ScriptedReply { Headers = [("Content-Encoding", "gzip")], Body = compressed };
+        _server.Handler = _ => new TestReply { Headers = [("Content-Encoding", "gzip")], Body = compressed };
 
         var request = _web.Post(_server.BaseUrl + "game", new WebForm());
         _host.StepUntil(() => request.IsDone);
@@ -159,7 +180,7 @@ public sealed class WebRequestTests : IAsyncLifetime
     [InlineData(404, false)]
     public void A_download_writes_its_file_only_on_success(int status, bool written)
     {
-        _server.Handler = _ => ScriptedReply.Text("<root/>", status);
+        _server.Handler = _ => TestReply.Text("<root/>", status);
 
         var request = _web.Download(_server.BaseUrl + "down/xml/a.xml", "res/xml/a.xml_3");
         _host.StepUntil(() => request.IsDone);
@@ -171,13 +192,48 @@ public sealed class WebRequestTests : IAsyncLifetime
         Assert.Equal("<root/>", request.Text);
     }
 
+    [Theory]
+    [InlineData("inside", "head_2")]
+    [InlineData("missing", null)]
+    [InlineData("outside", null)]
+    public void A_file_address_reads_only_local_files_of_the_writable_folder(string where, string? expected)
+    {
+        File.WriteAllText(Path.Combine(_host.WritableFolder, "head_2"), "head_2");
+        var path = where switch
+        {
+            "inside" => Path.Combine(_host.WritableFolder, "head_2"),
+            "missing" => Path.Combine(_host.WritableFolder, "nothing_1"),
+            _ => Path.Combine(Path.GetDirectoryName(_host.WritableFolder)!, "outside_" + Guid.NewGuid().ToString("N")),
+        };
+        if (where == "outside")
+        {
+            File.WriteAllText(path, "secret");
+        }
+
+        try
+        {
+            var request = _web.Get("file:///" + path.TrimStart('/'));
+            _host.StepUntil(() => request.IsDone);
+
+            Assert.Equal(expected ?? "", request.Text);
+            Assert.Equal(expected is null ? WebRequest.NoFileError : null, request.Error);
+        }
+        finally
+        {
+            if (where == "outside")
+            {
+                File.Delete(path);
+            }
+        }
+    }
+
     [Fact]
     public async Task Results_reach_the_frame_loop_only_at_a_step_and_in_the_order_they_finished()
     {
         var fastAnswered = new TaskCompletionSource();
         _server.Handler = r => r.Target == "/slow"
-            ? new ScriptedReply { Body = "slow"u8.ToArray(), BeforeHeaders = () => fastAnswered.Task }
-            : ScriptedReply.Text("fast");
+            ? new TestReply { Body = "slow"u8.ToArray(), BeforeHeaders = () => fastAnswered.Task }
+            : TestReply.Text("fast");
         var order = new List<string>();
 
         var slow = _web.Get(_server.BaseUrl + "slow");
@@ -199,7 +255,7 @@ public sealed class WebRequestTests : IAsyncLifetime
     [Fact]
     public void A_routine_can_wait_for_a_request_and_dispose_aborts_it()
     {
-        _server.Handler = _ => new ScriptedReply { BeforeHeaders = () => Task.Delay(Timeout.Infinite, _server.Stopping) };
+        _server.Handler = _ => new TestReply { BeforeHeaders = () => Task.Delay(Timeout.Infinite, _server.Stopping) };
         var done = _web.Get(_server.BaseUrl + "wait");
         var resumed = false;
         _host.Routines.Start(WaitFor(done, () => resumed = true));
