@@ -2,9 +2,23 @@ namespace Pawvale.Headless;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static async Task<int> Main(string[] args)
     {
-        Console.WriteLine("Pawvale headless runner");
-        return 0;
+        var options = RunnerOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            await Console.Error.WriteLineAsync("pawvale: " + error);
+            return 2;
+        }
+
+        try
+        {
+            return await Runner.RunAsync(options, Console.Out);
+        }
+        catch (Exception e)
+        {
+            await Console.Error.WriteLineAsync("pawvale: " + e.Message);
+            return 1;
+        }
     }
 }
