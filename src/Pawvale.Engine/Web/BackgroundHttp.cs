@@ -14,6 +14,7 @@ namespace Pawvale.Engine.Web;
 /// </summary>
 public sealed class BackgroundHttp : HostService
 {
+    private int _inFlight;
     private readonly object _gate = new();
     private readonly List<HttpClient> _retired = [];
     private HttpClient? _client;
@@ -89,10 +90,26 @@ public sealed class BackgroundHttp : HostService
         }
     }
 
+    /// <summary>Requests being sent right now, on any thread.</summary>
+    public int InFlight => Volatile.Read(ref _inFlight);
+
     /// <summary>Runs the request on the calling thread and returns its outcome; it never throws for network faults.</summary>
     public BackgroundHttpReply Send(BackgroundHttpRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);
+        Interlocked.Increment(ref _inFlight);
+        try
+        {
+            return SendNow(request);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _inFlight);
+        }
+    }
+
+    private BackgroundHttpReply SendNow(BackgroundHttpRequest request)
+    {
         HttpClient client;
         string userAgent;
         lock (_gate)
