@@ -39,13 +39,13 @@ public static class TextMeasure
     /// <summary>The offset of a text's lower-left corner from its position for an anchor, for a text of <paramref name="size"/>.</summary>
     public static Vector2 AnchorOffset(TextAnchor anchor, Vector2 size)
     {
-        var x = (int)anchor % 3 switch
+        var x = ((int)anchor % 3) switch
         {
             0 => 0f,
             1 => -size.X / 2f,
             _ => -size.X,
         };
-        var y = (int)anchor / 3 switch
+        var y = ((int)anchor / 3) switch
         {
             0 => -size.Y,
             1 => -size.Y / 2f,

@@ -33,6 +33,9 @@ public sealed class InputState : HostService
 
     public Vector3 MousePosition { get; private set; }
 
+    /// <summary>A mouse has been used (moved or clicked) on this host.</summary>
+    public bool MousePresent { get; private set; }
+
     /// <summary>The scroll wheel's movement this frame (y: away from the player is positive).</summary>
     public Vector2 MouseScrollDelta { get; private set; }
 
@@ -168,7 +171,11 @@ public sealed class InputState : HostService
         return i < 0 ? null : _touches[i].Position;
     }
 
-    internal void SetMouse(Vector2 position) => MousePosition = new Vector3(position, 0f);
+    internal void SetMouse(Vector2 position)
+    {
+        MousePosition = new Vector3(position, 0f);
+        MousePresent = true;
+    }
 
     internal void MouseButton(int button, bool down)
     {

@@ -1,0 +1,296 @@
+using System.Numerics;
+using Pawvale.Engine.Frames;
+using Pawvale.Engine.Input;
+using Pawvale.Engine.Scene;
+
+namespace Pawvale.Engine.Widgets;
+
+/// <summary>
+/// The UI toolkit's event system. At the input phase of every frame it reads the touches and the mouse and sends
+/// messages by name to the touch-area nodes under them: "OnPress" (bool) on down and up, "OnClick" on a release over
+/// the pressed node that was not a drag, "OnDrag" (Vector2, pixels) while moving, "OnDrop" (the dragged node) on a
+/// drag released over another node, "OnHover" (bool), "OnSelect" (bool) as the selection changes with presses,
+/// "OnScroll" (float) for the wheel, and to the selected node "OnKey" (<see cref="Key"/>) and "OnInput" (the typed text).
+/// </summary>
+public sealed class UiEvents : HostService
+{
+    /// <summary>A touch that moved more pixels than this in all is a drag, not a click.</summary>
+    public const float TouchClickThreshold = 40f;
+
+    /// <summary>The same for the mouse.</summary>
+    public const float MouseClickThreshold = 10f;
+
+    private const int MousePointer = -1;
+    private static readonly Key[] NavigationKeys = [Key.Escape, Key.Up, Key.Down, Key.Left, Key.Right, Key.Tab, Key.Return];
+
+    private readonly List<UiCamera> _cameras = [];
+    private readonly List<TouchArea> _areas = [];
+    private readonly Dictionary<int, Pointer> _pointers = [];
+    private Node? _selected;
+    private Vector3 _lastMouse = new(float.NaN, float.NaN, 0f);
+
+    public static UiEvents Current => Host.Current.Get<UiEvents>();
+
+    public IReadOnlyList<UiCamera> Cameras => _cameras;
+
+    /// <summary>The node under the mouse, or that a touch holds down.</summary>
+    public Node? Hovered { get; private set; }
+
+    /// <summary>The node last pressed (input fields take it as their focus); setting it sends "OnSelect".</summary>
+    public Node? Selected
+    {
+        get => _selected is { IsDestroyed: false } ? _selected : null;
+        set
+        {
+            var old = Selected;
+            if (old == value)
+            {
+                return;
+            }
+
+            _selected = value;
+            Notify(old, "OnSelect", false);
+            Notify(value, "OnSelect", true);
+        }
+    }
+
+    /// <summary>Whether the toolkit shows the node highlighted: selected or hovered.</summary>
+    public bool IsHighlighted(Node? node) => node is not null && (node == Selected || node == Hovered);
+
+    /// <summary>Whether a screen point (pixels, y up) is over one of the toolkit's touch areas.</summary>
+    public bool IsOverUi(Vector2 screen) => HitTest(screen) is not null;
+
+    /// <summary>
+    /// The front-most touch-area node under a screen point: cameras by depth (highest first), then by panel depth,
+    /// then by widget depth; areas outside their panel's clip range are not hit.
+    /// </summary>
+    public Node? HitTest(Vector2 screen)
+    {
+        foreach (var cam in _cameras.Where(c => c.IsUsable).OrderByDescending(c => c.Depth))
+        {
+            if (!cam.PixelRect.Contains(screen))
+            {
+                continue;
+            }
+
+            var world = cam.ScreenToWorld(screen);
+            TouchArea? best = null;
+            (int Panel, int Widget) bestKey = default;
+            foreach (var area in _areas)
+            {
+                if (!area.IsUsable || !cam.SeesLayer(area.Node.Layer) || !area.ContainsWorld(world))
+                {
+                    continue;
+                }
+
+                var panel = UiPanel.Find(area.Node);
+                if (panel is not null && !panel.IsVisible(world))
+                {
+                    continue;
+                }
+
+                var key = (panel?.Depth ?? 0, WidgetDepth(area.Node));
+                if (best is null || key.CompareTo(bestKey) >= 0)
+                {
+                    best = area;
+                    bestKey = key;
+                }
+            }
+
+            if (best is not null)
+            {
+                return best.Node;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The camera that sees the node's layer (highest depth first), or null.</summary>
+    public UiCamera? CameraFor(Node node) => _cameras.Where(c => c.IsUsable && c.SeesLayer(node.Layer)).MaxBy(c => c.Depth);
+
+    protected internal override void OnPhase(FramePhase phase)
+    {
+        if (phase != FramePhase.Input)
+        {
+            return;
+        }
+
+        var input = Host.Get<InputState>();
+        input.Prepare();
+        foreach (var t in input.Touches)
+        {
+            Process(t.FingerId, t.Phase, t.Position, t.DeltaPosition, isMouse: false);
+        }
+
+        ProcessMouse(input);
+        ProcessKeys(input);
+    }
+
+    internal void AddCamera(UiCamera c) => _cameras.Add(c);
+
+    internal void RemoveCamera(UiCamera c) => _cameras.Remove(c);
+
+    internal void AddArea(TouchArea a) => _areas.Add(a);
+
+    internal void RemoveArea(TouchArea a) => _areas.Remove(a);
+
+    private static int WidgetDepth(Node node)
+    {
+        var own = node.GetComponent<Widget>();
+        if (own is not null)
+        {
+            return own.Depth;
+        }
+
+        var below = node.GetComponentsInChildren<Widget>().ToList();
+        return below.Count == 0 ? 0 : below.Max(w => w.Depth);
+    }
+
+    private static void Notify(Node? node, string message, object? arg)
+    {
+        if (node is { IsDestroyed: false })
+        {
+            Messages.Send(node, message, arg);
+        }
+    }
+
+    private void ProcessMouse(InputState input)
+    {
+        if (!input.MousePresent)
+        {
+            return;
+        }
+
+        var mouse = input.MousePosition;
+        var known = !float.IsNaN(_lastMouse.X);
+        var delta = known ? new Vector2(mouse.X - _lastMouse.X, mouse.Y - _lastMouse.Y) : Vector2.Zero;
+        var moved = delta != Vector2.Zero;
+        var p = new Vector2(mouse.X, mouse.Y);
+        _lastMouse = mouse;
+        if (input.GetMouseButtonDown(0))
+        {
+            Process(MousePointer, TouchPhase.Began, p, Vector2.Zero, isMouse: true);
+        }
+        else if (input.GetMouseButtonUp(0))
+        {
+            Process(MousePointer, TouchPhase.Ended, p, delta, isMouse: true);
+        }
+        else if (input.GetMouseButton(0) && moved)
+        {
+            Process(MousePointer, TouchPhase.Moved, p, delta, isMouse: true);
+        }
+
+        if (!_pointers.ContainsKey(MousePointer))
+        {
+            SetHover(HitTest(p));
+        }
+
+        if (input.MouseScrollDelta.Y != 0f)
+        {
+            Notify(HitTest(p), "OnScroll", input.MouseScrollDelta.Y);
+        }
+    }
+
+    private void ProcessKeys(InputState input)
+    {
+        var target = Selected;
+        if (target is null)
+        {
+            return;
+        }
+
+        foreach (var key in NavigationKeys)
+        {
+            if (input.GetKeyDown(key))
+            {
+                Notify(target, "OnKey", key);
+            }
+        }
+
+        if (input.InputString.Length > 0)
+        {
+            Notify(Selected, "OnInput", input.InputString);
+        }
+    }
+
+    private void Process(int id, TouchPhase phase, Vector2 position, Vector2 delta, bool isMouse)
+    {
+        switch (phase)
+        {
+            case TouchPhase.Began:
+            {
+                var target = HitTest(position);
+                _pointers[id] = new Pointer(target);
+                if (!isMouse)
+                {
+                    SetHover(target);
+                }
+
+                Notify(target, "OnPress", true);
+                Selected = target;
+                break;
+            }
+
+            case TouchPhase.Moved when _pointers.TryGetValue(id, out var ptr):
+                ptr.Travel += delta.Length();
+                if (ptr.Travel > (isMouse ? MouseClickThreshold : TouchClickThreshold))
+                {
+                    ptr.Dragged = true;
+                }
+
+                if (delta != Vector2.Zero)
+                {
+                    Notify(ptr.Pressed, "OnDrag", delta);
+                }
+
+                break;
+
+            case TouchPhase.Ended or TouchPhase.Canceled when _pointers.Remove(id, out var ptr):
+            {
+                Notify(ptr.Pressed, "OnPress", false);
+                if (phase == TouchPhase.Ended)
+                {
+                    var over = HitTest(position);
+                    if (over is not null && over == ptr.Pressed && !ptr.Dragged)
+                    {
+                        Notify(over, "OnClick", null);
+                    }
+                    else if (ptr.Dragged && over is not null && ptr.Pressed is not null && over != ptr.Pressed)
+                    {
+                        Notify(over, "OnDrop", ptr.Pressed);
+                    }
+                }
+
+                if (!isMouse)
+                {
+                    SetHover(null);
+                }
+
+                break;
+            }
+        }
+    }
+
+    private void SetHover(Node? node)
+    {
+        var old = Hovered is { IsDestroyed: false } h ? h : null;
+        if (old == node)
+        {
+            return;
+        }
+
+        Hovered = node;
+        Notify(old, "OnHover", false);
+        Notify(node, "OnHover", true);
+    }
+
+    private sealed class Pointer(Node? pressed)
+    {
+        public Node? Pressed { get; } = pressed;
+
+        public float Travel { get; set; }
+
+        public bool Dragged { get; set; }
+    }
+}

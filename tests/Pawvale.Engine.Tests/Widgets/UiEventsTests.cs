@@ -1,0 +1,118 @@
+using System.Numerics;
+using Pawvale.Engine.Frames;
+using Pawvale.Engine.Input;
+using Pawvale.Engine.Scene;
+using Pawvale.Engine.Widgets;
+
+namespace Pawvale.Engine.Tests.Widgets;
+
+[Collection("Host")]
+public sealed class UiEventsTests : IDisposable
+{
+    private readonly Host _host;
+    private readonly InputDriver _input;
+    private readonly Node _panel;
+    private readonly Sprite _button;
+    private readonly Recorder _shop;
+
+    public UiEventsTests()
+    {
+        Host.Reset();
+        _host = new Host();
+        _input = new InputDriver(_host);
+        var root = UiRoot.Build();
+        _panel = UiTools.AddChild(root.Node, "panel");
+        _panel.AddComponent<UiPanel>();
+
+        // 100 x 40 at the middle of the screen: pixels 430..530 by 300..340.
+        _button = UiTools.AddWidget<Sprite>(_panel, "buy");
+        _button.LocalSize = new Vector2(100, 40);
+        _button.Node.AddComponent<TouchArea>();
+        _shop = new Node("shop").AddComponent<Recorder>();
+    }
+
+    public void Dispose() => Host.Reset();
+
+    [Theory]
+    [InlineData(ButtonTrigger.OnClick, 480f, 480f, "none", 1)]
+    [InlineData(ButtonTrigger.OnClick, 600f, 600f, "none", 0)]
+    [InlineData(ButtonTrigger.OnClick, 480f, 490f, "none", 1)]
+    [InlineData(ButtonTrigger.OnClick, 480f, 525f, "none", 0)]
+    [InlineData(ButtonTrigger.OnClick, 450f, 620f, "none", 0)]
+    [InlineData(ButtonTrigger.OnPress, 480f, 480f, "none", 1)]
+    [InlineData(ButtonTrigger.OnRelease, 480f, 620f, "none", 1)]
+    [InlineData(ButtonTrigger.OnClick, 480f, 480f, "cover", 0)]
+    [InlineData(ButtonTrigger.OnClick, 480f, 480f, "coverInLowerPanel", 1)]
+    public void A_click_reaches_the_button_message_target_by_name(ButtonTrigger trigger, float fromX, float toX, string cover, int calls)
+    {
+        var message = _button.Node.AddComponent<ButtonMessage>();
+        message.Target = _shop.Node;
+        message.FunctionName = "OnBuy";
+        message.Trigger = trigger;
+        if (cover != "none")
+        {
+            var holder = _panel;
+            if (cover == "coverInLowerPanel")
+            {
+                holder = UiTools.AddChild(_panel.Parent!, "backPanel");
+                holder.AddComponent<UiPanel>().Depth = -1;
+            }
+
+            var sprite = UiTools.AddWidget<Sprite>(holder, "cover");
+            sprite.Depth = 10;
+            sprite.LocalSize = new Vector2(300, 300);
+            sprite.Node.AddComponent<TouchArea>();
+        }
+
+        _input.Swipe(new Vector2(fromX, 320), new Vector2(toX, 320), steps: 2);
+        _host.Step(5);
+
+        Assert.Equal(calls, _shop.Calls.Count(c => c == "OnBuy:buy"));
+        Assert.Equal(calls, _shop.Calls.Count);
+    }
+
+    [Fact]
+    public void Without_a_target_the_default_message_goes_to_the_button_itself()
+    {
+        _button.Node.AddComponent<ButtonMessage>();
+        var own = _button.Node.AddComponent<Recorder>();
+        _input.Tap(new Vector2(480, 320));
+
+        _host.Step(3);
+
+        Assert.Equal(["OnBtnClick:buy"], own.Calls);
+    }
+
+    [Fact]
+    public void A_tap_raises_hover_press_select_and_click_in_order_and_a_tap_elsewhere_deselects()
+    {
+        var seen = new List<string>();
+        var listener = EventListener.Get(_button.Node);
+        listener.Parameter = "row 1";
+        listener.Hover = (n, over) => seen.Add("hover " + over);
+        listener.Press = (n, down) => seen.Add("press " + down);
+        listener.Select = (n, on) => seen.Add("select " + on);
+        listener.Click = n => seen.Add("click " + n.GetComponent<EventListener>()!.Parameter);
+        var events = _host.Get<UiEvents>();
+
+        _input.Tap(new Vector2(480, 320));
+        _host.Step(2);
+        Assert.Same(_button.Node, events.Selected);
+        Assert.True(events.IsOverUi(new Vector2(480, 320)));
+        _input.Tap(new Vector2(10, 10));
+        _host.Step(2);
+
+        Assert.Equal(["hover True", "press True", "select True", "press False", "click row 1", "hover False", "select False"], seen);
+        Assert.Null(events.Selected);
+        Assert.False(events.IsOverUi(new Vector2(10, 10)));
+    }
+
+    private sealed class Recorder : Behaviour
+    {
+        public List<string> Calls { get; } = [];
+
+        public void OnBuy(object button) => Calls.Add("OnBuy:" + ((Node)button).Name);
+
+        public void OnBtnClick(object button) => Calls.Add("OnBtnClick:" + ((Node)button).Name);
+    }
+}
