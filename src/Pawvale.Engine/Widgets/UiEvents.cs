@@ -33,6 +33,9 @@ public sealed class UiEvents : HostService
 
     public IReadOnlyList<UiCamera> Cameras => _cameras;
 
+    /// <summary>The screen point (pixels, y up) of the pointer whose event is being delivered.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
     /// <summary>The node under the mouse, or that a touch holds down.</summary>
     public Node? Hovered { get; private set; }
 
@@ -216,6 +219,7 @@ public sealed class UiEvents : HostService
 
     private void Process(int id, TouchPhase phase, Vector2 position, Vector2 delta, bool isMouse)
     {
+        PointerPosition = position;
         switch (phase)
         {
             case TouchPhase.Began:
