@@ -12,6 +12,7 @@ public sealed class DraggablePanel : Behaviour
     private bool _hasOrigin;
     private Vector3 _originPosition;
     private Vector4 _originClip;
+    private WidgetBox? _scrollBounds;
 
     /// <summary>Drag delta to movement, per axis (0 locks an axis).</summary>
     public Vector3 Scale { get; set; } = new(1f, 1f, 0f);
@@ -113,11 +114,19 @@ public sealed class DraggablePanel : Behaviour
         return true;
     }
 
-    /// <summary>Sets the scroll bars from the content and the view (the recalculation is always done here).</summary>
+    /// <summary>
+    /// Sets the scroll bars from the content and the view. The content's box is measured again when
+    /// <paramref name="recalculate"/> is set (rows added or removed), else the last measure is used: scrolling alone
+    /// does not change it.
+    /// </summary>
     public void UpdateScrollbars(bool recalculate)
     {
-        _ = recalculate;
-        if (Bounds is not { } b)
+        if (recalculate || _scrollBounds is null)
+        {
+            _scrollBounds = Bounds;
+        }
+
+        if (_scrollBounds is not { } b)
         {
             return;
         }

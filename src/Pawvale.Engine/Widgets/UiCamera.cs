@@ -53,6 +53,13 @@ public sealed class UiCamera : Component, ICopyable
         return root.Node.TransformPoint(camLocal + new Vector3(d, 0f));
     }
 
+    /// <summary>The world point seen at a point of the viewport given as fractions (0 to 1 from its bottom-left corner).</summary>
+    public Vector3 ViewportToWorld(Vector2 fraction)
+    {
+        var px = PixelRect;
+        return ScreenToWorld(new Vector2(px.X + (fraction.X * px.Width), px.Y + (fraction.Y * px.Height)));
+    }
+
     /// <summary>The screen pixel at which a world point is seen.</summary>
     public Vector2 WorldToScreen(Vector3 world)
     {

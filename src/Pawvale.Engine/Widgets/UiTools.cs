@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
 
 namespace Pawvale.Engine.Widgets;
@@ -75,6 +74,4 @@ public static class UiTools
         widget.Depth = depth;
         return widget;
     }
-
-    internal static float DeltaFor(Host host, bool ignoreTimeScale) => ignoreTimeScale ? host.Time.UnscaledDelta : host.Time.Delta;
 }

@@ -68,6 +68,46 @@ public sealed class GuiPassTests : IDisposable
         Assert.Equal(["Title"], gui.Labels.Select(l => l.Text));
     }
 
+    [Fact]
+    public void Layout_controls_stack_in_their_area_with_fixed_sizes()
+    {
+        var menu = new Node("menu").AddComponent<Menu>();
+        _host.Get<GuiPassState>().PressText("Second");
+
+        _host.Step();
+
+        var drawn = _host.Get<GuiPassState>().Drawn.Where(d => d.Text is "First" or "Second" or "Third").ToList();
+        Assert.Equal(
+            [new ScreenRect(10, 20, 120, 30), new ScreenRect(10, 55, 120, 40), new ScreenRect(10, 95, 300, 30)],
+            drawn.Select(d => d.Rect));
+        Assert.Equal("Second", menu.Chosen);
+    }
+
+    private sealed class Menu : Behaviour
+    {
+        public string? Chosen { get; private set; }
+
+        protected internal override void OnGui()
+        {
+            GuiLayout.BeginArea(new ScreenRect(10, 20, 300, 200));
+            foreach (var (text, height) in new[] { ("First", 30f), ("Second", 40f) })
+            {
+                if (GuiLayout.Button(text, GuiLayout.Width(120), GuiLayout.Height(height)))
+                {
+                    Chosen = text;
+                }
+
+                if (text == "First")
+                {
+                    GuiLayout.Space(5);
+                }
+            }
+
+            GuiLayout.Label("Third", GuiLayout.Height(30));
+            GuiLayout.EndArea();
+        }
+    }
+
     private sealed class Panel : Behaviour
     {
         public int Clicks { get; private set; }

@@ -115,4 +115,20 @@ public sealed class LayoutTests : IDisposable
         Assert.Equal(["tab1", "tab2"], atlas.SpriteNames("tab"));
         Assert.Equal(new Vector2(120, 40), sprite.LocalSize);
     }
+
+    [Fact]
+    public void A_fitted_touch_area_covers_a_label_as_printed()
+    {
+        var root = UiRoot.Build();
+        var label = UiTools.AddWidget<Label>(root.Node, "caption");
+        label.MakePixelPerfect(20);
+        label.Text = "[ff0000]Hello[-] you";
+        TouchArea.AddFitted(label.Node);
+        var events = _host.Get<UiEvents>();
+
+        Assert.Equal(new Vector2(90, 20), label.PrintedSize);
+        Assert.Same(label.Node, events.HitTest(new Vector2(480 + 89, 320)));
+        Assert.Null(events.HitTest(new Vector2(480 + 91, 320)));
+        Assert.Null(events.HitTest(new Vector2(479, 320)));
+    }
 }
