@@ -73,6 +73,8 @@ public sealed class DraggableCamera : Behaviour
     /// <summary>Moves the camera against a drag delta in screen pixels.</summary>
     public void Drag(Vector2 delta)
     {
+        // A touch that scrolls must not also click what it started on.
+        Host.Get<UiEvents>().CurrentClickNotification = ClickNotification.BasedOnDelta;
         EnsureOrigin();
         var upp = Node.GetComponentInParent<UiRoot>()?.UnitsPerPixel ?? 1f;
         Node.LocalPosition -= new Vector3(delta.X * Scale.X * upp, delta.Y * Scale.Y * upp, 0f);

@@ -48,6 +48,8 @@ public sealed class DraggablePanel : Behaviour
     /// <summary>Moves the content by a drag delta in screen pixels.</summary>
     public void Drag(Vector2 delta)
     {
+        // A touch that scrolls must not also click what it started on.
+        Host.Get<UiEvents>().CurrentClickNotification = ClickNotification.BasedOnDelta;
         var upp = Node.GetComponentInParent<UiRoot>()?.UnitsPerPixel ?? 1f;
         MoveRelative(new Vector3(delta.X * upp * Scale.X, delta.Y * upp * Scale.Y, 0f));
     }

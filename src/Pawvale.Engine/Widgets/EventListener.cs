@@ -18,6 +18,8 @@ public sealed class EventListener : Behaviour
 
     public Action<Node, bool>? Select { get; set; }
 
+    public Action<Node, bool>? Tooltip { get; set; }
+
     public Action<Node, Vector2>? Drag { get; set; }
 
     public Action<Node, Node>? Drop { get; set; }
@@ -38,6 +40,8 @@ public sealed class EventListener : Behaviour
     internal void OnHover(bool over) => Hover?.Invoke(Node, over);
 
     internal void OnSelect(bool selected) => Select?.Invoke(Node, selected);
+
+    internal void OnTooltip(bool show) => Tooltip?.Invoke(Node, show);
 
     internal void OnDrag(Vector2 delta) => Drag?.Invoke(Node, delta);
 

@@ -14,11 +14,14 @@ namespace Pawvale.Engine.Widgets;
 /// </summary>
 public sealed class UiEvents : HostService
 {
-    /// <summary>A touch that moved more pixels than this in all is a drag, not a click.</summary>
-    public const float TouchClickThreshold = 40f;
+    /// <summary>A touch that moved more pixels than this in all is a drag.</summary>
+    public const float TouchDragThreshold = 40f;
 
     /// <summary>The same for the mouse.</summary>
-    public const float MouseClickThreshold = 10f;
+    public const float MouseDragThreshold = 4f;
+
+    /// <summary>Real seconds a node must be held or hovered still before its tooltip shows.</summary>
+    public const float TooltipDelay = 1f;
 
     private const int MousePointer = -1;
     private static readonly Key[] NavigationKeys = [Key.Escape, Key.Up, Key.Down, Key.Left, Key.Right, Key.Tab, Key.Return];
@@ -27,6 +30,10 @@ public sealed class UiEvents : HostService
     private readonly List<TouchArea> _areas = [];
     private readonly Dictionary<int, Pointer> _pointers = [];
     private Node? _selected;
+    private Pointer? _current;
+    private Node? _tooltipNode;
+    private double _tooltipDue = double.MaxValue;
+    private bool _tooltipShown;
     private Vector3 _lastMouse = new(float.NaN, float.NaN, 0f);
 
     public static UiEvents Current => Host.Current.Get<UiEvents>();
@@ -35,6 +42,22 @@ public sealed class UiEvents : HostService
 
     /// <summary>The screen point (pixels, y up) of the pointer whose event is being delivered.</summary>
     public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>
+    /// How the touch whose event is being delivered decides on a click; a drag handler sets
+    /// <see cref="ClickNotification.BasedOnDelta"/> so that a drag does not click. Outside delivery it reads None.
+    /// </summary>
+    public ClickNotification CurrentClickNotification
+    {
+        get => _current?.Click ?? ClickNotification.None;
+        set
+        {
+            if (_current is not null)
+            {
+                _current.Click = value;
+            }
+        }
+    }
 
     /// <summary>The node under the mouse, or that a touch holds down.</summary>
     public Node? Hovered { get; private set; }
@@ -128,6 +151,7 @@ public sealed class UiEvents : HostService
 
         ProcessMouse(input);
         ProcessKeys(input);
+        ProcessTooltip();
     }
 
     internal void AddCamera(UiCamera c) => _cameras.Add(c);
@@ -225,38 +249,49 @@ public sealed class UiEvents : HostService
             case TouchPhase.Began:
             {
                 var target = HitTest(position);
-                _pointers[id] = new Pointer(target);
+                var ptr = new Pointer(target);
+                _pointers[id] = ptr;
+                _current = ptr;
                 if (!isMouse)
                 {
                     SetHover(target);
                 }
 
+                StartTooltip(target);
                 Notify(target, "OnPress", true);
                 Selected = target;
                 break;
             }
 
             case TouchPhase.Moved when _pointers.TryGetValue(id, out var ptr):
+                _current = ptr;
                 ptr.Travel += delta.Length();
-                if (ptr.Travel > (isMouse ? MouseClickThreshold : TouchClickThreshold))
-                {
-                    ptr.Dragged = true;
-                }
-
                 if (delta != Vector2.Zero)
                 {
                     Notify(ptr.Pressed, "OnDrag", delta);
+                }
+
+                if (ptr.Travel > (isMouse ? MouseDragThreshold : TouchDragThreshold))
+                {
+                    ptr.Dragged = true;
+                    StartTooltip(null);
+                    if (ptr.Click == ClickNotification.BasedOnDelta)
+                    {
+                        ptr.Click = ClickNotification.None;
+                    }
                 }
 
                 break;
 
             case TouchPhase.Ended or TouchPhase.Canceled when _pointers.Remove(id, out var ptr):
             {
+                _current = ptr;
+                StartTooltip(null);
                 Notify(ptr.Pressed, "OnPress", false);
                 if (phase == TouchPhase.Ended)
                 {
                     var over = HitTest(position);
-                    if (over is not null && over == ptr.Pressed && !ptr.Dragged)
+                    if (over is not null && over == ptr.Pressed && ptr.Click != ClickNotification.None)
                     {
                         Notify(over, "OnClick", null);
                     }
@@ -274,6 +309,30 @@ public sealed class UiEvents : HostService
                 break;
             }
         }
+
+        _current = null;
+    }
+
+    /// <summary>Hides a shown tooltip and starts waiting for the tooltip of <paramref name="node"/> (none: stop).</summary>
+    private void StartTooltip(Node? node)
+    {
+        if (_tooltipShown)
+        {
+            _tooltipShown = false;
+            Notify(_tooltipNode, "OnTooltip", false);
+        }
+
+        _tooltipNode = node;
+        _tooltipDue = node is null ? double.MaxValue : Host.Time.RealSinceStart + TooltipDelay;
+    }
+
+    private void ProcessTooltip()
+    {
+        if (!_tooltipShown && _tooltipNode is not null && Host.Time.RealSinceStart >= _tooltipDue)
+        {
+            _tooltipShown = true;
+            Notify(_tooltipNode, "OnTooltip", true);
+        }
     }
 
     private void SetHover(Node? node)
@@ -285,6 +344,11 @@ public sealed class UiEvents : HostService
         }
 
         Hovered = node;
+        if (_pointers.Count == 0)
+        {
+            StartTooltip(node);
+        }
+
         Notify(old, "OnHover", false);
         Notify(node, "OnHover", true);
     }
@@ -296,5 +360,7 @@ public sealed class UiEvents : HostService
         public float Travel { get; set; }
 
         public bool Dragged { get; set; }
+
+        public ClickNotification Click { get; set; } = ClickNotification.Always;
     }
 }

@@ -37,7 +37,9 @@ public sealed class UiEventsTests : IDisposable
     [InlineData(ButtonTrigger.OnClick, 480f, 480f, "none", 1)]
     [InlineData(ButtonTrigger.OnClick, 600f, 600f, "none", 0)]
     [InlineData(ButtonTrigger.OnClick, 480f, 490f, "none", 1)]
-    [InlineData(ButtonTrigger.OnClick, 480f, 525f, "none", 0)]
+    [InlineData(ButtonTrigger.OnClick, 480f, 525f, "none", 1)]
+    [InlineData(ButtonTrigger.OnClick, 480f, 525f, "inDragPanel", 0)]
+    [InlineData(ButtonTrigger.OnClick, 480f, 490f, "inDragPanel", 1)]
     [InlineData(ButtonTrigger.OnClick, 450f, 620f, "none", 0)]
     [InlineData(ButtonTrigger.OnPress, 480f, 480f, "none", 1)]
     [InlineData(ButtonTrigger.OnRelease, 480f, 620f, "none", 1)]
@@ -49,7 +51,12 @@ public sealed class UiEventsTests : IDisposable
         message.Target = _shop.Node;
         message.FunctionName = "OnBuy";
         message.Trigger = trigger;
-        if (cover != "none")
+        if (cover == "inDragPanel")
+        {
+            _panel.AddComponent<DraggablePanel>().RestrictWithinPanel = false;
+            _button.Node.AddComponent<PanelDragItem>();
+        }
+        else if (cover != "none")
         {
             var holder = _panel;
             if (cover == "coverInLowerPanel")
@@ -105,6 +112,19 @@ public sealed class UiEventsTests : IDisposable
         Assert.Equal(["hover True", "press True", "select True", "press False", "click row 1", "hover False", "select False"], seen);
         Assert.Null(events.Selected);
         Assert.False(events.IsOverUi(new Vector2(10, 10)));
+    }
+
+    [Fact]
+    public void Holding_a_node_still_shows_its_tooltip_until_release()
+    {
+        var seen = new List<string>();
+        EventListener.Get(_button.Node).Tooltip = (n, show) => seen.Add(show + "@" + _host.Time.RealSinceStart.ToString("0.0"));
+        _input.Press(new Vector2(480, 320)).Hold(40).Release();
+
+        _host.Step(45);
+
+        // Pressed at 0.033 s, shown a second later, hidden at the release in frame 42.
+        Assert.Equal(["True@1.1", "False@1.4"], seen);
     }
 
     private sealed class Recorder : Behaviour
