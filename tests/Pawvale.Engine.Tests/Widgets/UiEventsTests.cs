@@ -127,6 +127,53 @@ public sealed class UiEventsTests : IDisposable
         Assert.Equal(["True@1.1", "False@1.4"], seen);
     }
 
+    [Fact]
+    public void A_drag_released_over_another_node_drops_on_it_and_does_not_click()
+    {
+        var slot = UiTools.AddWidget<Sprite>(_panel, "slot");
+        slot.LocalSize = new Vector2(100, 40);
+        slot.Node.LocalPosition = new Vector3(300, 0, 0);
+        slot.Node.AddComponent<TouchArea>();
+        var dropped = new List<string>();
+        EventListener.Get(slot.Node).Drop = (n, what) => dropped.Add(what.Name + " on " + n.Name);
+        var clicks = 0;
+        EventListener.Get(slot.Node).Click = _ => clicks++;
+        EventListener.Get(_button.Node).Click = _ => clicks++;
+
+        _input.Swipe(new Vector2(480, 320), new Vector2(780, 320), steps: 6);
+        _host.Step(8);
+
+        Assert.Equal(["buy on slot"], dropped);
+        Assert.Equal(0, clicks);
+    }
+
+    [Theory]
+    [InlineData(new[] { Key.Down }, "b")]
+    [InlineData(new[] { Key.Down, Key.Down, Key.Down }, "c")]
+    [InlineData(new[] { Key.Up }, "a")]
+    [InlineData(new[] { Key.Down, Key.Escape }, "b")]
+    public void Arrow_keys_move_the_selection_between_navigable_siblings(Key[] keys, string selected)
+    {
+        var list = UiTools.AddChild(_panel, "menu");
+        var keysSeen = new List<Key>();
+        foreach (var name in new[] { "a", "b", "c" })
+        {
+            var item = UiTools.AddChild(list, name);
+            item.AddComponent<KeyNavigation>().StartsSelected = name == "a";
+            EventListener.Get(item).Key = (_, k) => keysSeen.Add(k);
+        }
+
+        _host.Step();
+        foreach (var key in keys)
+        {
+            _input.PressKey(key);
+            _host.Step(2);
+        }
+
+        Assert.Equal(selected, _host.Get<UiEvents>().Selected?.Name);
+        Assert.Equal(keys, keysSeen);
+    }
+
     private sealed class Recorder : Behaviour
     {
         public List<string> Calls { get; } = [];
