@@ -128,6 +128,26 @@ public sealed class UiEventsTests : IDisposable
     }
 
     [Fact]
+    public void The_mouse_hovers_clicks_and_scrolls()
+    {
+        var seen = new List<string>();
+        var listener = EventListener.Get(_button.Node);
+        listener.Hover = (_, over) => seen.Add("hover " + over);
+        listener.Click = _ => seen.Add("click");
+        listener.Scroll = (_, d) => seen.Add("scroll " + d);
+        var events = _host.Get<UiEvents>();
+
+        _input.MouseMove(new Vector2(480, 320)).Scroll(2f).Click(new Vector2(490, 320)).MouseMove(new Vector2(10, 10));
+        _host.Step();
+        Assert.True(events.IsHighlighted(_button.Node));
+        _host.Step(4);
+
+        Assert.Equal(["hover True", "scroll 2", "click", "hover False"], seen);
+        Assert.Same(_button.Node, events.Selected);
+        Assert.True(events.IsHighlighted(_button.Node));
+    }
+
+    [Fact]
     public void A_drag_released_over_another_node_drops_on_it_and_does_not_click()
     {
         var slot = UiTools.AddWidget<Sprite>(_panel, "slot");
