@@ -193,7 +193,7 @@ public sealed class GuiPassState : HostService
         var height = Host.Get<Screen>().Height;
         foreach (var t in input.Touches)
         {
-            if (t.Phase == Input.TouchPhase.Began)
+            if (t.Phase == TouchPhase.Began)
             {
                 _points.Add(new Vector2(t.Position.X, height - t.Position.Y));
             }

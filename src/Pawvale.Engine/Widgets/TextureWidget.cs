@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pawvale.Engine.Gui;
 
 namespace Pawvale.Engine.Widgets;
@@ -22,7 +23,7 @@ public sealed class TextureWidget : Widget
     {
         if (MainTexture is { } t)
         {
-            LocalSize = new System.Numerics.Vector2(t.Width, t.Height);
+            LocalSize = new Vector2(t.Width, t.Height);
         }
     }
 

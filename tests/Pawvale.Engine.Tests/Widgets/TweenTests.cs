@@ -56,6 +56,7 @@ public sealed class TweenTests : IDisposable
     [InlineData("rotation", TweenMethod.EaseIn)]
     [InlineData("alpha", TweenMethod.EaseInOut)]
     [InlineData("colour", TweenMethod.Linear)]
+    [InlineData("fill", TweenMethod.EaseOut)]
     public void After_its_delay_and_duration_a_tween_rests_at_its_end_and_reports_once(string kind, TweenMethod method)
     {
         var tween = Start(kind, 1f);
@@ -146,6 +147,7 @@ public sealed class TweenTests : IDisposable
         "scale" => TweenScale.Begin(_node, duration, new Vector3(2, 2, 1)),
         "rotation" => TweenRotation.Begin(_node, duration, new Vector3(0, 0, 90)),
         "alpha" => TweenAlpha.Begin(_node, duration, 0f),
+        "fill" => TweenFill.Begin(_node, duration, 0.25f),
         _ => TweenColor.Begin(_node, duration, new Rgba(1f, 0f, 0f, 0.5f)),
     };
 
@@ -171,6 +173,9 @@ public sealed class TweenTests : IDisposable
                 break;
             case "alpha":
                 Assert.Equal(0f, sprite.Alpha);
+                break;
+            case "fill":
+                Assert.Equal(0.25f, sprite.FillAmount);
                 break;
             default:
                 Assert.Equal(new Rgba(1f, 0f, 0f, 0.5f), sprite.Color);
