@@ -10,7 +10,7 @@ namespace Pawvale.Engine.Widgets;
 /// </summary>
 public abstract class Tweener : UiAnimated
 {
-    private float _amountPerDelta = 1f;
+    private float _direction = 1f;
     private bool _started;
     private double _startTime;
 
@@ -32,7 +32,7 @@ public abstract class Tweener : UiAnimated
     public float Factor { get; private set; }
 
     /// <summary>True while running from start to end.</summary>
-    public bool Forward => _amountPerDelta > 0f;
+    public bool Forward => _direction > 0f;
 
     /// <summary>Called when a tween of style once reaches its end.</summary>
     public List<Action<Tweener>> OnFinished { get; } = [];
@@ -54,7 +54,7 @@ public abstract class Tweener : UiAnimated
         var tween = node.GetOrAddComponent<T>();
         tween.Duration = duration;
         tween.Factor = 0f;
-        tween._amountPerDelta = Math.Abs(tween.AmountPerDelta);
+        tween._direction = 1f;
         tween._started = false;
         tween.Style = TweenStyle.Once;
         tween.Curve = TweenCurve.Default;
@@ -76,7 +76,7 @@ public abstract class Tweener : UiAnimated
     /// <summary>Runs toward the end (or the start) from where it stands.</summary>
     public void Play(bool forward = true)
     {
-        _amountPerDelta = forward ? Math.Abs(AmountPerDelta) : -Math.Abs(AmountPerDelta);
+        _direction = forward ? 1f : -1f;
         Enabled = true;
     }
 
@@ -118,7 +118,7 @@ public abstract class Tweener : UiAnimated
         }
 
         var step = (float)Math.Min(delta, time - _startTime);
-        Factor += _amountPerDelta * step;
+        Factor += AmountPerDelta * _direction * step;
         switch (Style)
         {
             case TweenStyle.Loop when Factor > 1f:
@@ -126,12 +126,12 @@ public abstract class Tweener : UiAnimated
                 break;
             case TweenStyle.PingPong when Factor > 1f:
                 Factor = 1f - (Factor - MathF.Floor(Factor));
-                _amountPerDelta = -_amountPerDelta;
+                _direction = -_direction;
                 break;
             case TweenStyle.PingPong when Factor < 0f:
                 Factor = -Factor;
                 Factor -= MathF.Floor(Factor);
-                _amountPerDelta = -_amountPerDelta;
+                _direction = -_direction;
                 break;
         }
 
