@@ -1,0 +1,7 @@
+namespace Pawvale.Engine.Widgets;
+
+public enum ScrollBarDirection
+{
+    Horizontal,
+    Vertical,
+}
