@@ -14,6 +14,19 @@ public sealed class UserData : BaseData
 
     public string NickName = string.Empty;
 
+    /// <summary>The date and time of the previous login.</summary>
+    public static DateTime LastLoginTime;
+
+    public int level;
+
+    /// <summary>The player's gender text; "1" is a boy.</summary>
+    public string gender = string.Empty;
+
+    public bool IsBoy => gender == "1";
+
+    /// <summary>True when none of the player's dogs is in the house.</summary>
+    public bool IsNoDogInHouse => dogDict.Count == 0;
+
     /// <summary>Free-bone offers the player has taken.</summary>
     public int cbCnt;
 
