@@ -142,7 +142,8 @@ public sealed partial class Global
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Debug.LogWarning("[Global." + message + "] The answer could not be taken and is dropped: " + e.GetType().Name + ": " + e.Message);
+            // Only the kind of failure: the answer's text may carry store tokens.
+            Debug.LogWarning("[Global." + message + "] The answer could not be taken and is dropped (" + e.GetType().Name + ").");
         }
     }
 }
