@@ -64,11 +64,11 @@ public static class Tool
     /// <summary>Removes every key; it reaches the file with the next save.</summary>
     public static void DelPrefs() => Store.DeleteAll();
 
-    /// <summary>A whole number r with 0 ≤ r &lt; n.</summary>
-    public static int Rdm(int n) => Random.Shared.Next(n);
+    /// <summary>A whole number r with 0 ≤ r &lt; n; 0 when n ≤ 0.</summary>
+    public static int Rdm(int n) => Rdm(0, n);
 
-    /// <summary>A whole number r with min ≤ r &lt; max.</summary>
-    public static int Rdm(int min, int max) => Random.Shared.Next(min, max);
+    /// <summary>A whole number r with min ≤ r &lt; max; min when the range is empty, as a draw must never stop the game.</summary>
+    public static int Rdm(int min, int max) => max <= min ? min : Random.Shared.Next(min, max);
 
     /// <summary>A float r with 0 ≤ r ≤ n, both ends included.</summary>
     public static float Rdm(float n) => Rdm() * n;

@@ -45,6 +45,27 @@ public sealed class GlobalTests
     }
 
     [Fact]
+    public void A_new_first_level_after_the_root_object_went_makes_a_fresh_one_whose_tick_alone_runs()
+    {
+        using var client = new ClientHost();
+        client.Step(3);
+        var old = client.Global;
+
+        Node.Destroy(old.Node);
+        client.Step();
+        Assert.Null(Global.i);
+        client.Host.Levels.LoadAsync(0);
+        client.Step(2);
+        var fresh = client.Global;
+        Assert.NotSame(old, fresh);
+        Assert.True(fresh.isInitGame);
+
+        BaseData.SetServerTime("2020-01-01 00:00:00");
+        client.StepSeconds(3.2);
+        Assert.Equal(new DateTime(2020, 1, 1, 0, 0, 3), BaseData.nowServerDateTime);
+    }
+
+    [Fact]
     public void Each_frame_runs_every_step_once_in_the_fixed_order_and_a_battle_skips_the_memory_check()
     {
         using var client = new ClientHost();

@@ -66,6 +66,10 @@ public sealed class ToolTests
             Assert.True(Tool.IsRdm(1.5f));
         }
 
+        Assert.Equal(0, Tool.Rdm(0));
+        Assert.Equal(0, Tool.Rdm(-3));
+        Assert.Equal(5, Tool.Rdm(5, 5));
+        Assert.Equal(5, Tool.Rdm(5, 2));
         var hits = Enumerable.Range(0, 4000).Count(_ => Tool.IsRdm(0.5f));
         Assert.InRange(hits, 1600, 2400);
     }
