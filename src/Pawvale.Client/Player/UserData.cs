@@ -19,13 +19,10 @@ public sealed class UserData : BaseData
 
     public int level;
 
-    /// <summary>The player's gender text; "1" is a boy.</summary>
-    public string gender = string.Empty;
+    public bool IsBoy;
 
-    public bool IsBoy => gender == "1";
-
-    /// <summary>True when none of the player's dogs is in the house.</summary>
-    public bool IsNoDogInHouse => dogDict.Count == 0;
+    /// <summary>None of the player's dogs is in the house (all stored or away).</summary>
+    public bool IsNoDogInHouse;
 
     /// <summary>Free-bone offers the player has taken.</summary>
     public int cbCnt;

@@ -356,6 +356,9 @@ public sealed class GlobalTests
         Assert.Equal(forbid, client.Global.IsForbidOut());
         Assert.Equal(notice is null ? [] : [notice], NoticeUi.notes);
 
+        DataFactory.MyUserData.IsNoDogInHouse = true;
+        Assert.False(client.Global.IsForbidOut());
+        DataFactory.MyUserData.IsNoDogInHouse = false;
         DogMgr.myNowActName = string.Empty;
         Assert.False(client.Global.IsForbidOut());
     }
