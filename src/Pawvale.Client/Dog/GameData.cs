@@ -10,6 +10,21 @@ public sealed class GameData : BaseData
 
     public int dogId;
 
+    /// <summary>The dog's name.</summary>
+    public string Name = string.Empty;
+
+    /// <summary>The dog's kind; 0 while no dog is adopted.</summary>
+    public int type;
+
+    /// <summary>The dog's health, 0 to <see cref="MaxHealth"/>.</summary>
+    public int health = Constants.MAX_PROPS[Constants.MAX_PROP_HEALTH];
+
+    /// <summary>The maximum health, the same for every dog.</summary>
+    public static int MaxHealth => Constants.MAX_PROPS[Constants.MAX_PROP_HEALTH];
+
+    /// <summary>The dog is sick while below full health.</summary>
+    public bool IsSick => health < MaxHealth;
+
     /// <summary>userId + "_" + dogId.</summary>
     public string key => DataFactory.GenKey(userId, dogId);
 

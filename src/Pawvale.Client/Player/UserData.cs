@@ -14,6 +14,16 @@ public sealed class UserData : BaseData
 
     public string NickName = string.Empty;
 
+    /// <summary>The date and time of the previous login.</summary>
+    public static DateTime LastLoginTime;
+
+    public int level;
+
+    public bool IsBoy;
+
+    /// <summary>None of the player's dogs is in the house (all stored or away).</summary>
+    public bool IsNoDogInHouse;
+
     /// <summary>Free-bone offers the player has taken.</summary>
     public int cbCnt;
 

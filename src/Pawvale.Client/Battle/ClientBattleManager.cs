@@ -1,0 +1,15 @@
+namespace Pawvale.Battle;
+
+/// <summary>Starts battles and reads their records.</summary>
+public sealed class ClientBattleManager
+{
+    private static ClientBattleManager? _i;
+
+    public static ClientBattleManager i => _i ??= new ClientBattleManager();
+
+    /// <summary>True from the moment the battle scene has loaded until it is left.</summary>
+    public bool IsInPvpMode { get; set; }
+
+    /// <summary>Drops the manager (logout).</summary>
+    public static void LogoutGC() => _i = null;
+}

@@ -1,0 +1,15 @@
+namespace Pawvale.Events;
+
+/// <summary>The timed activities and the player's progress in them.</summary>
+public sealed class TimelimitActivityMgr
+{
+    private static TimelimitActivityMgr? _i;
+
+    public static TimelimitActivityMgr i => _i ??= new TimelimitActivityMgr();
+
+    /// <summary>The player's online time in seconds, as the poll reported it.</summary>
+    public int onlineTime { get; private set; }
+
+    /// <summary>Resets all timed-activity data.</summary>
+    public void ClearAllActivityData() => onlineTime = 0;
+}

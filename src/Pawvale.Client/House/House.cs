@@ -1,0 +1,36 @@
+using Pawvale.Startup;
+using Pawvale.Ui;
+
+namespace Pawvale.House;
+
+/// <summary>The house scene object. Its first frame tells the start gates that the house is built.</summary>
+public sealed class House : MouseGo
+{
+    /// <summary>The live house; none while it is not built.</summary>
+    public static House? i { get; private set; }
+
+    /// <summary>How often the house was dressed (for day, night or a festival).</summary>
+    public int dressCnt { get; private set; }
+
+    /// <summary>The scenes are dressed for day (as the root object saw it at the last dressing).</summary>
+    public bool dressedForDay { get; private set; } = true;
+
+    /// <summary>Repaints the house for the time of day.</summary>
+    public void Dress()
+    {
+        dressCnt++;
+        dressedForDay = Global.i?.isDay ?? true;
+    }
+
+    protected override void Awake() => i = this;
+
+    protected override void Start() => Checker.i.HouseOk();
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(i, this))
+        {
+            i = null;
+        }
+    }
+}

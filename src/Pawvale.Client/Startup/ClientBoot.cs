@@ -1,0 +1,69 @@
+using Pawvale.Common;
+using Pawvale.Engine.Frames;
+using Pawvale.Engine.Scene;
+using Pawvale.Ui;
+
+namespace Pawvale.Startup;
+
+/// <summary>
+/// How a runner starts the client on a host: <see cref="Register"/> adds the client's levels ("Load" first, so
+/// it has index 0), <see cref="Start"/> also loads the level "Load" at once, whose root object then starts the
+/// client on the next frames.
+/// </summary>
+public static class ClientBoot
+{
+    public const string LoadLevel = "Load";
+
+    /// <summary>Names of the parts of the root object's node tree.</summary>
+    public const string DogTierName = "DogTier";
+
+    public const string ItemTierName = "ItemTier";
+
+    public const string TempTierName = "TempTier";
+
+    public const string StartCameraName = "PrepCamera";
+
+    public const string LoadUiName = "LoadUi";
+
+    /// <summary>Registers the client's levels on the host; "Load" gets index 0.</summary>
+    public static void Register(Host host)
+    {
+        host.Levels.Register(LoadLevel, BuildLoad);
+        host.Levels.Register(Global.ItemTipLevel, static _ => { });
+        host.Levels.Register(Tool.EmptyLevel, static _ => { });
+    }
+
+    /// <summary>Registers the levels and loads the level "Load" now.</summary>
+    public static void Start(Host host)
+    {
+        Register(host);
+        host.Levels.LoadNow(LoadLevel);
+    }
+
+    /// <summary>
+    /// The level "Load": the root object, kept across loads, with everything that must outlive the start under
+    /// it: the three parents of dogs, items and temporary objects, the start camera and the loading screen.
+    /// </summary>
+    private static void BuildLoad(Host host)
+    {
+        var root = new Node(Global.NodeName, host);
+        var dogTier = Child(root, DogTierName, host);
+        var itemTier = Child(root, ItemTierName, host);
+        var tempTier = Child(root, TempTierName, host);
+        var cam = Child(root, StartCameraName, host);
+        cam.AddComponent<BaseCam>();
+        var global = root.AddComponent<Global>();
+        global.dogTier = dogTier;
+        global.itemTier = itemTier;
+        global.tempTier = tempTier;
+        global.cam = cam;
+        Child(root, LoadUiName, host).AddComponent<LoadUi>();
+    }
+
+    private static Node Child(Node parent, string name, Host host)
+    {
+        var node = new Node(name, host);
+        node.SetParent(parent, false);
+        return node;
+    }
+}

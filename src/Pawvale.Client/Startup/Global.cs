@@ -1,0 +1,677 @@
+using System.Collections;
+using System.Numerics;
+using Pawvale.Battle;
+using Pawvale.Common;
+using Pawvale.Dog;
+using Pawvale.Dog.Behaviour;
+using Pawvale.Engine.Device;
+using Pawvale.Engine.Diagnostics;
+using Pawvale.Engine.Frames;
+using Pawvale.Engine.Scene;
+using Pawvale.Events;
+using Pawvale.Games;
+using Pawvale.House;
+using Pawvale.Park;
+using Pawvale.Platform;
+using Pawvale.Player;
+using Pawvale.Progress;
+using Pawvale.Social;
+using Pawvale.Trade;
+using Pawvale.Ui;
+
+namespace Pawvale.Startup;
+
+/// <summary>
+/// The root object of the client: one instance at a time, on the node "Global" of the level "Load", kept across
+/// level loads until logout. It starts the client, pumps every per-frame service in one fixed order, ticks the
+/// server clock every second, dresses the scenes for day and night, cleans memory up now and then, shows notices
+/// queued from other threads, routes touches to their owners and takes the host's messages.
+/// </summary>
+public sealed partial class Global : Behaviour
+{
+    /// <summary>The node of the root object; the host addresses its messages to it.</summary>
+    public const string NodeName = "Global";
+
+    /// <summary>Scaled seconds between two server clock ticks.</summary>
+    public const float ClockTickSeconds = 1f;
+
+    /// <summary>The first hour of the day on the device clock; from <see cref="NightStartHour"/> on it is night.</summary>
+    public const int DayStartHour = 6;
+
+    public const int NightStartHour = 18;
+
+    /// <summary>Extra left inset of HUD elements, in design pixels, on a notched phone.</summary>
+    public const int NotchedLeftMoveX = 37;
+
+    /// <summary>100-nanosecond ticks in a second.</summary>
+    public const int TicksPerSecond = 10_000_000;
+
+    /// <summary>Real seconds between the return from the background and the sound coming back.</summary>
+    public const float ResumeDelaySeconds = 1f;
+
+    public const string ItemTipLevel = "ItemTip";
+
+    /// <summary>The level of the game's scene, loaded when the adoption gate opens.</summary>
+    public const string SceneLevel = "ResRef";
+
+    /// <summary>The preference keeping the date of the last droppings.</summary>
+    public const string ShitPref = "shit";
+
+    /// <summary>The steps of the frame loop, in their fixed order.</summary>
+    public static readonly IReadOnlyList<string> FrameSteps =
+    [
+        "HTTPBase.CheckTimeOut",
+        "Character.Update",
+        "Poller.Update",
+        "GameUtils.Update",
+        "HTTPClientManager.Update",
+        "Native.Update",
+        "UpdDress",
+        "UpdMemoryUp",
+        "CheckAndHint",
+    ];
+
+    /// <summary>The shop tab of each item type.</summary>
+    public static readonly Dictionary<int, int> shopItemTypeMap = [];
+
+    private static readonly object TipGate = new();
+    private static readonly Action<LogLevel, string, string> LogHook = (type, text, trace) => HandleLog(text, trace, type);
+    private static bool _hasTip;
+    private static string? _str;
+
+    private readonly (string Name, Action Run)[] _loop;
+    private Node? _actCamera;
+
+    public Global()
+    {
+        _loop =
+        [
+            (FrameSteps[0], HTTPBase.CheckTimeOut),
+            (FrameSteps[1], () => Character.i.Update()),
+            (FrameSteps[2], () => Poller.i.Update()),
+            (FrameSteps[3], GameUtils.Update),
+            (FrameSteps[4], () => HTTPClientManager.i.Update()),
+            (FrameSteps[5], () => Native.i.Update()),
+            (FrameSteps[6], UpdDress),
+            (FrameSteps[7], UpdMemoryUp),
+            (FrameSteps[8], CheckAndHint),
+        ];
+    }
+
+    /// <summary>Raised with the name of each frame-loop step as it runs.</summary>
+    public event Action<string>? FrameStepRan;
+
+    /// <summary>The live root object; none before the level "Load" made it.</summary>
+    public static Global? i { get; private set; }
+
+    /// <summary>The screen's shape, set at the first frame.</summary>
+    public static ScrnRatio scrnRatio { get; private set; }
+
+    /// <summary>A queued notice waits for the next frame.</summary>
+    public static bool hasTip
+    {
+        get
+        {
+            lock (TipGate)
+            {
+                return _hasTip;
+            }
+        }
+    }
+
+    /// <summary>The queued notice text.</summary>
+    public static string? str
+    {
+        get
+        {
+            lock (TipGate)
+            {
+                return _str;
+            }
+        }
+    }
+
+    /// <summary>Parents of the dogs, the placed items and the temporary objects (icons, effects).</summary>
+    public Node? dogTier { get; set; }
+
+    public Node? itemTier { get; set; }
+
+    public Node? tempTier { get; set; }
+
+    /// <summary>The start camera (the adoption and preparation view).</summary>
+    public Node? cam { get; set; }
+
+    /// <summary>The camera behaviour of the active camera.</summary>
+    public BaseCam? actBaseCam { get; private set; }
+
+    /// <summary>Tab position to item type.</summary>
+    public int[] itemTypes { get; private set; } = [];
+
+    public Locale loc { get; set; } = Locale.None;
+
+    /// <summary>The house shown is the player's own.</summary>
+    public bool IsMyRoom { get; set; }
+
+    /// <summary>Start-up is under way: from the first frame until the scene is entered.</summary>
+    public bool isInitGame { get; set; }
+
+    /// <summary>The game has been entered (until logout).</summary>
+    public bool isEnterGame { get; set; }
+
+    /// <summary>The scenes are dressed for day.</summary>
+    public bool isDay { get; set; }
+
+    /// <summary>The next camera assignment runs even when the camera is unchanged.</summary>
+    public bool isForceCam { get; set; }
+
+    /// <summary>The panels owning the GUI elements now pressed (none when no owner was found).</summary>
+    public KvList<Node, MouseUi?> mouseUis { get; private set; } = new();
+
+    /// <summary>The scene objects owning the nodes now pressed (none when no owner was found).</summary>
+    public KvList<Node, MouseGo?> mouseGos { get; private set; } = new();
+
+    /// <summary>Scaled engine seconds of the last day/night check.</summary>
+    public double prevDressTime { get; private set; } = double.NegativeInfinity;
+
+    /// <summary>Scaled engine seconds of the last periodic memory clean-up.</summary>
+    public double prevMemoryUpTime { get; private set; }
+
+    /// <summary>The engine's fixed step in scaled seconds, as found at the first frame.</summary>
+    public float fixDTime { get; private set; }
+
+    /// <summary>The same step in 100-nanosecond ticks.</summary>
+    public int fixTick { get; private set; }
+
+    public Node? goHealthTip { get; set; }
+
+    public Node? goLanguageUI { get; set; }
+
+    public GameType m_gameType { get; set; } = GameType.ENUM_NONE;
+
+    /// <summary>Hide the online-only HUD buttons.</summary>
+    public bool ignoreOnline { get; set; }
+
+    /// <summary>Extra left inset of HUD elements in design pixels.</summary>
+    public int leftMoveX { get; private set; }
+
+    /// <summary>A reply has just set the server clock; the next tick only clears this.</summary>
+    public bool hasChangeServerTime { get; set; }
+
+    /// <summary>The language folder of the language tables.</summary>
+    public static string LangFolder => "cn";
+
+    /// <summary>The active camera; setting it moves the player to that camera's place.</summary>
+    public Node? actCamera
+    {
+        get => _actCamera;
+        set => SwitchCamera(value);
+    }
+
+    /// <summary>Queues a notice for the next frame; callable from any thread. Only the latest text between two frames shows.</summary>
+    public static void AddAsynNoticeHint(string? text)
+    {
+        lock (TipGate)
+        {
+            _str = text;
+            _hasTip = true;
+        }
+    }
+
+    /// <summary>The engine log hook: writes every line to the log file, with its stack unless a plain line.</summary>
+    public static void HandleLog(string text, string trace, LogLevel type) => Debuger.HandleEngineLine(type, text, trace);
+
+    /// <summary>The one-second server clock tick (invoked by name).</summary>
+    public void PingPong1Sencond()
+    {
+        if (hasChangeServerTime)
+        {
+            hasChangeServerTime = false;
+            return;
+        }
+
+        BaseData.AdvanceServerClock();
+    }
+
+    /// <summary>The loading screen has closed: enter the game unless start-up is still under way.</summary>
+    public void Undraw()
+    {
+        if (!isInitGame)
+        {
+            EnterGame();
+        }
+    }
+
+    /// <summary>The preparation gate opened: show the player's dog, or let the player adopt one.</summary>
+    public void AdoptDog()
+    {
+        var dog = DataFactory.MyGameData;
+        if (Debug.isDebugBuild && Constants.isReAdopt && dog != null)
+        {
+            dog.type = 0;
+        }
+
+        if (dog != null && dog.type != 0)
+        {
+            Checker.i.AdoptOk();
+            return;
+        }
+
+        Adopt.Act();
+        LoadUi.i?.GoFastest();
+    }
+
+    /// <summary>Loads the game's scene level.</summary>
+    public void LoadScene() => Native.LoadLv(SceneLevel);
+
+    /// <summary>The scene gate opened: start-up ends; without a loading screen the game is entered at once.</summary>
+    public void EnterScene()
+    {
+        isInitGame = false;
+        if (LoadUi.i == null)
+        {
+            EnterGame();
+        }
+    }
+
+    /// <summary>Enters the game.</summary>
+    public void EnterGame()
+    {
+        SoundManager.Instance.PlayMusic();
+        Tool.MemoryUpDeep();
+        isEnterGame = true;
+    }
+
+    public void UiMouseDown(Node element, Vector3 position)
+    {
+        Debug.Log("[Global.UiMouseDown] " + element.Name);
+        var owner = GuiEMouseUi(element);
+        mouseUis.Add(element, owner);
+        owner?.MouseDown(element, position);
+    }
+
+    public void UiMouseMove(Node element, Vector3 position) => mouseUis.Get(element)?.MouseMove(element, position);
+
+    public void UiMouseUp(Node element, Vector3 position) => mouseUis.Del(element)?.MouseUp(element, position);
+
+    /// <summary>True when an owner took the press.</summary>
+    public bool GoMouseDown(Node node, Vector3 position)
+    {
+        var owner = TfMouseGo(node);
+        mouseGos.Add(node, owner);
+        if (owner == null)
+        {
+            return false;
+        }
+
+        owner.MouseDown(node, position);
+        return true;
+    }
+
+    public bool GoMouseMove(Node node, Vector3 position)
+    {
+        var owner = mouseGos.Get(node);
+        owner?.MouseMove(node, position);
+        return owner != null;
+    }
+
+    public bool GoMouseUp(Node node, Vector3 position)
+    {
+        var owner = mouseGos.Del(node);
+        owner?.MouseUp(node, position);
+        return owner != null;
+    }
+
+    /// <summary>The panel owning a GUI element: on its parent, else on its grandparent.</summary>
+    public MouseUi? GuiEMouseUi(Node element)
+    {
+        var parent = element.Parent;
+        return parent?.GetComponent<MouseUi>() ?? parent?.Parent?.GetComponent<MouseUi>();
+    }
+
+    /// <summary>
+    /// The scene object owning a node: the first of its four nearest ancestors with one. A decoration tier three
+    /// or four levels up owns nothing.
+    /// </summary>
+    public MouseGo? TfMouseGo(Node node)
+    {
+        const int maxDepth = 4;
+        const int firstTierDepth = 3;
+        var p = node.Parent;
+        for (var depth = 1; depth <= maxDepth && p != null; depth++, p = p.Parent)
+        {
+            var owner = p.GetComponent<MouseGo>();
+            if (owner != null)
+            {
+                return depth >= firstTierDepth && owner is PaintTier ? null : owner;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Closes the fold-out panels.</summary>
+    public void FoldUi()
+    {
+        if (RMenuUi.i != null)
+        {
+            RMenuUi.i.isAct = false;
+        }
+
+        if (UserUi.i != null)
+        {
+            UserUi.i.isAct = false;
+        }
+
+        ConfirmUi.Unact();
+        InfoUi.Unact();
+        SettleUi.Unact();
+        GiftUI.Unact();
+        NewsUI.Unact();
+        GGUI.Unact();
+        IconDataViewUI.Unact();
+        OptUI.Unact();
+        CatShopUI.Unact();
+    }
+
+    public void UnactUi()
+    {
+        FoldUi();
+        RMenuUi.i?.Unact();
+    }
+
+    public void RevertUi() => RMenuUi.i?.Revert();
+
+    /// <summary>Whether the acting dog keeps the player at home (sick or asleep); shows why.</summary>
+    public bool IsForbidOut()
+    {
+        var name = DogMgr.myNowActName;
+        var me = DataFactory.MyUserData;
+        if (string.IsNullOrEmpty(name) || me == null || me.IsNoDogInHouse)
+        {
+            return false;
+        }
+
+        var cut = name.LastIndexOf('_');
+        var dog = cut < 0 ? null : DataFactory.GetGameData(name[..cut], CommonUtils.ParseInt(name[(cut + 1)..]), false);
+        if (dog == null)
+        {
+            return false;
+        }
+
+        if (dog.IsSick)
+        {
+            NoticeUi.iNoteFormat(LocalLang.DogMsg.SICK, dog.Name);
+            return true;
+        }
+
+        if (CmdData.NowState == CmdData.SLEEP)
+        {
+            NoticeUi.iNoteFormat(LocalLang.DogMsg.SLEEP, dog.Name);
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>A listed-player record of the signed-in player.</summary>
+    public User BldMe()
+    {
+        var me = DataFactory.MyUserData;
+        var dog = me?.mainDogData;
+        return new User
+        {
+            sId = DataFactory.MyUserId ?? string.Empty,
+            nId = DataFactory.MyUserNId,
+            uIsBoy = me?.IsBoy ?? false,
+            dType = dog?.type ?? 0,
+            dNick = dog?.Name ?? string.Empty,
+            lv = me?.level ?? 0,
+            uNick = me?.NickName ?? string.Empty,
+        };
+    }
+
+    protected override void Awake()
+    {
+        Debug.isDebugBuild = DeviceInfo.Current.IsDebugBuild;
+        Node.MarkKeepAcrossLoads();
+        i = this;
+        Tool.MarkSysInfo();
+        Debug.Log("[Global.Awake] Launch application, managed memory MB: " + (GC.GetTotalMemory(false) / 1024f / 1024f));
+        InitMap();
+        LoadMgr.i.PreParseXml();
+        Native.i.Awake();
+        Debuger.Folder = Native.i.rwPath;
+        SysSetting();
+        ignoreOnline = false;
+        InvokeRepeating(nameof(PingPong1Sencond), ClockTickSeconds, ClockTickSeconds);
+        TimelimitActivityMgr.i.ClearAllActivityData();
+        if (SwithPlat.IsIphoneX)
+        {
+            leftMoveX = NotchedLeftMoveX;
+        }
+
+        Native.LoadLv(ItemTipLevel);
+        ReyunTool.Open();
+    }
+
+    protected override void Start()
+    {
+        isInitGame = true;
+        IsMyRoom = true;
+        isDay = true;
+        prevDressTime = double.NegativeInfinity;
+        var screen = Screen.Current;
+        scrnRatio = 3 * screen.Width == 5 * screen.Height ? ScrnRatio.H5V3 : ScrnRatio.H3V2;
+        fixDTime = Time.FixedDelta;
+        fixTick = (int)(fixDTime * TicksPerSecond);
+        mouseUis = new KvList<Node, MouseUi?>();
+        mouseGos = new KvList<Node, MouseGo?>();
+        itemTypes =
+        [
+            ItemConstants.TYPE_USE, ItemConstants.TYPE_TOY, ItemConstants.TYPE_CLOTHES,
+            ItemConstants.TYPE_PAINT, ItemConstants.TYPE_HOUSE, ItemConstants.TYPE_BONE,
+        ];
+        BeanFactory.Start();
+        NoticeUi._Start();
+        Constants.Start();
+        Native.i.Start();
+        actCamera = cam;
+        SoundManager.Instance.PlayMusic();
+        LoginUi.bindEnd = false;
+        SwithPlat.CanGetFreeBone();
+    }
+
+    /// <summary>The frame loop: every per-frame service once, in the order of <see cref="FrameSteps"/>.</summary>
+    protected override void Update()
+    {
+        foreach (var (name, run) in _loop)
+        {
+            if (name == nameof(UpdMemoryUp) && ClientBattleManager.i.IsInPvpMode)
+            {
+                continue;
+            }
+
+            FrameStepRan?.Invoke(name);
+            run();
+        }
+    }
+
+    protected override void OnApplicationPause(bool paused) => StartRoutine(PauseRoutine(paused));
+
+    protected override void OnApplicationQuit()
+    {
+        MoneyManager.Instance.Exit();
+        Tool.SetPrefs(ShitPref, ItemManager.preShitDate);
+        Debuger.Exit();
+        CacheMng.LogoutGC();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(i, this))
+        {
+            i = null;
+        }
+    }
+
+    private static void InitMap()
+    {
+        shopItemTypeMap.Clear();
+        shopItemTypeMap[ItemConstants.TYPE_USE] = 0;
+        shopItemTypeMap[ItemConstants.TYPE_TOY] = 0;
+        shopItemTypeMap[ItemConstants.TYPE_CLOTHES] = 1;
+        shopItemTypeMap[ItemConstants.TYPE_PAINT] = 2;
+        shopItemTypeMap[ItemConstants.TYPE_HOUSE] = 4;
+        shopItemTypeMap[ItemConstants.TYPE_BONE] = 5;
+        shopItemTypeMap[ItemConstants.TYPE_PROP] = 6;
+    }
+
+    private static void SysSetting()
+    {
+        if (Debug.isDebugBuild)
+        {
+            EngineLog.RemoveHook(LogHook);
+            if (Native.i.isLog)
+            {
+                EngineLog.AddHook(LogHook);
+            }
+        }
+
+        Debug.Log("[Global.SysSetting]\n\nLaunch application.\n\n" + Tool.SysInfo());
+    }
+
+    private static void CheckAndHint()
+    {
+        string? text;
+        lock (TipGate)
+        {
+            if (!_hasTip || string.IsNullOrEmpty(_str))
+            {
+                return;
+            }
+
+            text = _str;
+            _str = null;
+            _hasTip = false;
+        }
+
+        NoticeUi.iNote(text);
+    }
+
+    private static IEnumerator PauseRoutine(bool paused)
+    {
+        Debug.Log("[Global.OnApplicationPause] pause: " + paused);
+        if (paused)
+        {
+            SoundManager.Instance.StopMusic();
+            Constants.isEffectOn = false;
+            Tool.MemoryUpDeep();
+            yield break;
+        }
+
+        yield return new WaitRealSeconds(ResumeDelaySeconds);
+        Constants.Start();
+        SoundManager.Instance.PlayMusic();
+    }
+
+    private void UpdDress()
+    {
+        if (isInitGame)
+        {
+            return;
+        }
+
+        var now = Host.Time.Elapsed;
+        if (now - prevDressTime < Constants.dressCheckTime)
+        {
+            return;
+        }
+
+        prevDressTime = now;
+        var hour = Host.Time.DeviceNow.Hour;
+        var day = hour >= DayStartHour && hour < NightStartHour;
+        if (day != isDay)
+        {
+            isDay = day;
+            DressScene();
+        }
+    }
+
+    private void DressScene()
+    {
+        actBaseCam?.SwitchMusic();
+        House.House.i?.Dress();
+        Park.Park.iDress();
+        Sport.iDress();
+    }
+
+    private void UpdMemoryUp()
+    {
+        if (!isEnterGame)
+        {
+            return;
+        }
+
+        var now = Host.Time.Elapsed;
+        if (now - prevMemoryUpTime < Constants.memoryUpTime)
+        {
+            return;
+        }
+
+        prevMemoryUpTime = now;
+        Debug.Log("[Global.UpdMemoryUp] Execute memory up completely.");
+        Tool.MemoryUpDeep();
+    }
+
+    /// <summary>The place switch at the start: leaves the start view, swaps the camera and finds the start place.</summary>
+    private void SwitchCamera(Node? camera)
+    {
+        if (camera == _actCamera && !isForceCam)
+        {
+            return;
+        }
+
+        isForceCam = false;
+        if (loc == Locale.Prep)
+        {
+            LeavePrep();
+        }
+
+        if (_actCamera != null)
+        {
+            _actCamera.SetActive(false);
+            if (actBaseCam != null)
+            {
+                actBaseCam.srcAct = false;
+            }
+        }
+
+        _actCamera = camera;
+        actBaseCam = camera?.GetComponent<BaseCam>();
+        if (camera != null)
+        {
+            camera.SetActive(true);
+        }
+
+        if (actBaseCam != null)
+        {
+            actBaseCam.srcAct = true;
+            actBaseCam.Init();
+        }
+
+        if (camera != null && camera == cam)
+        {
+            loc = Locale.Prep;
+        }
+    }
+
+    /// <summary>Leaves the start view: the adoption scene leaves and the start camera's object goes.</summary>
+    private void LeavePrep()
+    {
+        Adopt.iLeave();
+        if (cam != null)
+        {
+            Node.Destroy(cam);
+        }
+    }
+}

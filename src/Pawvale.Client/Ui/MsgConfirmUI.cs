@@ -1,0 +1,75 @@
+namespace Pawvale.Ui;
+
+/// <summary>
+/// The alert panel: alerts named by message id are queued and shown one at a time; OK and Cancel call the
+/// alert's actions with their parameters.
+/// </summary>
+public sealed class MsgConfirmUI
+{
+    private static MsgConfirmUI? _i;
+    private readonly List<AlertData> _queue = [];
+
+    public static MsgConfirmUI i => _i ??= new MsgConfirmUI();
+
+    /// <summary>The alert showing now; none when the panel is closed.</summary>
+    public AlertData? current => _queue.Count > 0 ? _queue[0] : null;
+
+    /// <summary>Every alert queued since the panel was made, shown or not.</summary>
+    public List<AlertData> history { get; } = [];
+
+    /// <summary>A one-button alert without actions.</summary>
+    public static void Alert(string msgId, params string[] values) => Alert(false, null, null, msgId, values);
+
+    /// <summary>With <paramref name="confirm"/> OK and Cancel, else one button.</summary>
+    public static void Alert(bool confirm, Action<object?>? okFunc, Action<object?>? cancelFunc, string msgId, params string[] values)
+        => i.Queue(new AlertData(msgId, values, confirm ? 2 : 1, okFunc, null, cancelFunc, null));
+
+    /// <summary>Drops the panel (logout).</summary>
+    public static void LogoutGC() => _i = null;
+
+    /// <summary>The OK button: closes the alert showing and runs its OK action.</summary>
+    public void ClickOk() => Close()?.Run(ok: true);
+
+    /// <summary>The Cancel button: closes the alert showing and runs its Cancel action.</summary>
+    public void ClickCancel() => Close()?.Run(ok: false);
+
+    private void Queue(AlertData alert)
+    {
+        _queue.Add(alert);
+        history.Add(alert);
+    }
+
+    private AlertData? Close()
+    {
+        var shown = current;
+        if (shown != null)
+        {
+            _queue.RemoveAt(0);
+        }
+
+        return shown;
+    }
+
+    /// <summary>One alert: message id, parameter texts, box type (1 one button, 2 OK and Cancel) and actions.</summary>
+    public sealed record AlertData(
+        string msgId,
+        string[] values,
+        int type,
+        Action<object?>? okFunc,
+        object? okParam,
+        Action<object?>? cancelFunc,
+        object? cancelParam)
+    {
+        internal void Run(bool ok)
+        {
+            if (ok)
+            {
+                okFunc?.Invoke(okParam);
+            }
+            else
+            {
+                cancelFunc?.Invoke(cancelParam);
+            }
+        }
+    }
+}

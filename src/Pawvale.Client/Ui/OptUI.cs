@@ -1,0 +1,27 @@
+namespace Pawvale.Ui;
+
+/// <summary>The options panel. Closing hides it; it stays built for the next opening.</summary>
+public sealed class OptUI : MouseUi
+{
+    /// <summary>The live panel; none while it is not built.</summary>
+    public static OptUI? i { get; private set; }
+
+    /// <summary>Closes the panel when it is open; nothing when there is none.</summary>
+    public static void Unact()
+    {
+        if (i != null && i.Node.ActiveSelf)
+        {
+            i.Node.SetActive(false);
+        }
+    }
+
+    protected override void Awake() => i = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(i, this))
+        {
+            i = null;
+        }
+    }
+}
