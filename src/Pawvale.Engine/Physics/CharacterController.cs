@@ -109,67 +109,52 @@ public sealed class CharacterController : Collider, ICopyable
     private CollisionFlags MoveAxis(int axis, Vector3 delta, List<Collider> solids, List<ControllerHit> hits)
     {
         var d = delta[axis];
-        if (d == 0f && axis != 1)
+        var me = Bounds;
+        if (d == 0f)
         {
-            return CollisionFlags.None;
+            // Standing still on something still counts as grounded.
+            return axis == 1 && solids.Any(s => TouchesFromAbove(me, s.Bounds)) ? CollisionFlags.Below : CollisionFlags.None;
         }
 
         var step = Vector3.Zero;
         step[axis] = d;
-        Node.Position += step;
-        var flags = CollisionFlags.None;
+        var share = 1f;
+        Collider? blocker = null;
+        var blockNormal = Vector3.Zero;
+        var climb = 0f;
         foreach (var s in solids)
         {
-            var me = Bounds;
             var other = s.Bounds;
-            var touchingBelow = axis == 1 && d <= 0f && MathF.Abs(me.Min.Y - other.Max.Y) <= PhysicsWorld.ContactOffset
-                && Overlaps2D(me, other);
-            if (!Penetrates(me, other))
+            if (!BoxSweep.TimeOfImpact(me, step, other, out var t, out var n) || t >= share)
             {
-                if (touchingBelow)
-                {
-                    flags |= CollisionFlags.Below;
-                }
-
                 continue;
             }
 
-            if (axis != 1 && other.Max.Y - me.Min.Y <= StepOffset)
+            var ledge = other.Max.Y - me.Min.Y;
+            if (axis != 1 && ledge <= StepOffset)
             {
-                Node.Position += new Vector3(0f, other.Max.Y - me.Min.Y, 0f);
+                climb = MathF.Max(climb, ledge);
                 continue;
             }
 
-            var normal = Vector3.Zero;
-            float push;
-            if (d > 0f || (d == 0f && me.Center.Y < other.Center.Y))
-            {
-                push = other.Min[axis] - me.Max[axis];
-                normal[axis] = -1f;
-            }
-            else
-            {
-                push = other.Max[axis] - me.Min[axis];
-                normal[axis] = 1f;
-            }
-
-            var back = Vector3.Zero;
-            back[axis] = push;
-            Node.Position += back;
-            flags |= axis != 1 ? CollisionFlags.Sides : normal.Y > 0f ? CollisionFlags.Below : CollisionFlags.Above;
-            var length = delta.Length();
-            hits.Add(new ControllerHit(this, s, Closest(Bounds, other), normal, length > 0f ? delta / length : Vector3.Zero, length));
+            share = t;
+            blocker = s;
+            blockNormal = n;
         }
 
-        return flags;
+        Node.Position += (step * share) + new Vector3(0f, climb, 0f);
+        if (blocker is null)
+        {
+            return axis == 1 && d < 0f && solids.Any(s => TouchesFromAbove(Bounds, s.Bounds)) ? CollisionFlags.Below : CollisionFlags.None;
+        }
+
+        var length = delta.Length();
+        hits.Add(new ControllerHit(this, blocker, Vector3.Clamp(Bounds.Center, blocker.Bounds.Min, blocker.Bounds.Max), blockNormal,
+            length > 0f ? delta / length : Vector3.Zero, length));
+        return axis != 1 ? CollisionFlags.Sides : blockNormal.Y > 0f ? CollisionFlags.Below : CollisionFlags.Above;
     }
 
-    private static bool Penetrates(Bounds a, Bounds b)
-        => a.Min.X < b.Max.X - 1e-5f && a.Max.X > b.Min.X + 1e-5f && a.Min.Y < b.Max.Y - 1e-5f && a.Max.Y > b.Min.Y + 1e-5f
-           && a.Min.Z < b.Max.Z - 1e-5f && a.Max.Z > b.Min.Z + 1e-5f;
-
-    private static bool Overlaps2D(Bounds a, Bounds b)
-        => a.Min.X < b.Max.X && a.Max.X > b.Min.X && a.Min.Z < b.Max.Z && a.Max.Z > b.Min.Z;
-
-    private static Vector3 Closest(Bounds me, Bounds other) => Vector3.Clamp(me.Center, other.Min, other.Max);
+    private static bool TouchesFromAbove(Bounds me, Bounds other)
+        => MathF.Abs(me.Min.Y - other.Max.Y) <= PhysicsWorld.ContactOffset && me.Min.X < other.Max.X && me.Max.X > other.Min.X
+           && me.Min.Z < other.Max.Z && me.Max.Z > other.Min.Z;
 }

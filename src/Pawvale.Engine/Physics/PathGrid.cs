@@ -103,9 +103,9 @@ public sealed class PathGrid : HostService
             return null;
         }
 
-        var from = NearestWalkable(Clamp(start));
+        var from = NearestWalkable(Clamp(start), start, end);
         var toCell = Clamp(end);
-        var to = NearestWalkable(toCell);
+        var to = NearestWalkable(toCell, end, start);
         if (from is null || to is null)
         {
             return null;
@@ -184,8 +184,11 @@ public sealed class PathGrid : HostService
         return (Math.Clamp(x, 0, CellsX - 1), Math.Clamp(z, 0, CellsZ - 1));
     }
 
-    /// <summary>The cell itself when walkable, else the nearest walkable cell by rings around it.</summary>
-    private (int X, int Z)? NearestWalkable((int X, int Z) cell)
+    /// <summary>
+    /// The cell itself when walkable, else the walkable cell nearest to <paramref name="point"/> in the first ring
+    /// around the cell that has one; among equals the one nearest to <paramref name="towards"/>.
+    /// </summary>
+    private (int X, int Z)? NearestWalkable((int X, int Z) cell, Vector3 point, Vector3 towards)
     {
         if (IsWalkable(cell.X, cell.Z))
         {
@@ -196,7 +199,7 @@ public sealed class PathGrid : HostService
         for (var r = 1; r <= rings; r++)
         {
             (int X, int Z)? best = null;
-            var bestDistance = float.MaxValue;
+            var bestDistance = (float.MaxValue, float.MaxValue);
             for (var dx = -r; dx <= r; dx++)
             {
                 for (var dz = -r; dz <= r; dz++)
@@ -206,8 +209,9 @@ public sealed class PathGrid : HostService
                         continue;
                     }
 
-                    var d = (dx * dx) + (dz * dz);
-                    if (d < bestDistance)
+                    var c = CellCenter(cell.X + dx, cell.Z + dz);
+                    var d = (Flat(c - point), Flat(c - towards));
+                    if (d.CompareTo(bestDistance) < 0)
                     {
                         bestDistance = d;
                         best = (cell.X + dx, cell.Z + dz);
@@ -223,6 +227,8 @@ public sealed class PathGrid : HostService
 
         return null;
     }
+
+    private static float Flat(Vector3 v) => MathF.Sqrt((v.X * v.X) + (v.Z * v.Z));
 
     private List<(int X, int Z)>? Search((int X, int Z) from, (int X, int Z) to)
     {

@@ -137,6 +137,15 @@ public sealed class PhysicsWorld : HostService
         var w = (body.AngularVelocity + (spin * dt)) * Damping(body.AngularDrag, dt);
         var node = body.Node;
         var move = v * dt;
+        var own = _colliders.Where(c => c.IsLive && !c.IsTrigger && ReferenceEquals(c.AttachedRigidbody, body)).ToList();
+        var before = v;
+        var first = FirstImpact(body, own, solids, move);
+        if (first is { } impact)
+        {
+            // Stop where the body first meets a collider, so a fast fall cannot pass through a thin floor.
+            move *= impact.Share;
+        }
+
         node.Position += move;
         if (!body.FreezeRotation && w.LengthSquared() > 0f)
         {
@@ -144,8 +153,12 @@ public sealed class PhysicsWorld : HostService
             node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(w), angle) * node.Rotation;
         }
 
-        var own = _colliders.Where(c => c.IsLive && !c.IsTrigger && ReferenceEquals(c.AttachedRigidbody, body)).ToList();
-        var before = v;
+        if (first is { } met)
+        {
+            v = Meet(body, v, met.Normal, dt);
+            touching[Key(met.Mover, met.Solid)] = MakeContact(met.Mover, met.Solid, met.Mover.Bounds, met.Solid.Bounds, met.Normal, before);
+        }
+
         for (var pass = 0; pass < SolverPasses; pass++)
         {
             var pushed = false;
@@ -167,18 +180,7 @@ public sealed class PhysicsWorld : HostService
 
                     var (normal, depth) = Separation(a, b, move);
                     node.Position += normal * depth;
-                    var into = Vector3.Dot(v, normal);
-                    if (into < 0f)
-                    {
-                        v -= normal * into * (1f + body.Bounciness);
-                    }
-
-                    if (normal.Y > 0.5f)
-                    {
-                        body.IsGrounded = true;
-                        v = ApplyFriction(v, normal, body.Friction * Gravity.Length() * dt);
-                    }
-
+                    v = Meet(body, v, normal, dt);
                     touching[Key(c, s)] = MakeContact(c, s, a, b, normal, before);
                     pushed = true;
                 }
@@ -192,6 +194,43 @@ public sealed class PhysicsWorld : HostService
 
         body.Velocity = v;
         body.AngularVelocity = body.IsGrounded ? w * Damping(body.Friction, dt) : w;
+    }
+
+    /// <summary>The velocity after meeting a surface: no speed into it (but the bounce), friction when lying on it.</summary>
+    private Vector3 Meet(Rigidbody body, Vector3 v, Vector3 normal, float dt)
+    {
+        var into = Vector3.Dot(v, normal);
+        if (into < 0f)
+        {
+            v -= normal * into * (1f + body.Bounciness);
+        }
+
+        if (normal.Y > 0.5f)
+        {
+            body.IsGrounded = true;
+            v = ApplyFriction(v, normal, body.Friction * Gravity.Length() * dt);
+        }
+
+        return v;
+    }
+
+    private static Impact? FirstImpact(Rigidbody body, List<Collider> own, List<Collider> solids, Vector3 move)
+    {
+        Impact? first = null;
+        foreach (var c in own)
+        {
+            var a = c.Bounds;
+            foreach (var s in solids)
+            {
+                if (!ReferenceEquals(s.AttachedRigidbody, body) && BoxSweep.TimeOfImpact(a, move, s.Bounds, out var share, out var n)
+                    && (first is null || share < first.Value.Share))
+                {
+                    first = new Impact(c, s, share, n);
+                }
+            }
+        }
+
+        return first;
     }
 
     private static Vector3 ApplyFriction(Vector3 v, Vector3 normal, float loss)
@@ -343,6 +382,8 @@ public sealed class PhysicsWorld : HostService
     }
 
     private static Node Owner(Collider c) => c.AttachedRigidbody?.Node ?? c.Node;
+
+    private readonly record struct Impact(Collider Mover, Collider Solid, float Share, Vector3 Normal);
 
     private readonly record struct Contact(bool Trigger, Vector3 Point, Vector3 Normal, Vector3 RelativeVelocity);
 }
