@@ -25,8 +25,8 @@ public abstract class Collider : Component
     /// <summary>The world box around the shape.</summary>
     public abstract Bounds Bounds { get; }
 
-    /// <summary>Enabled, not destroyed and on an active node.</summary>
-    public bool IsLive => Enabled && !IsDestroyed && !IsDestroyPending && Node.ActiveInHierarchy;
+    /// <summary>Enabled, not destroyed and on an active node (one due for destruction works to the end of the frame).</summary>
+    public bool IsLive => Enabled && !IsDestroyed && Node.ActiveInHierarchy;
 
     /// <summary>Casts a ray against this collider alone (whatever its layer).</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)

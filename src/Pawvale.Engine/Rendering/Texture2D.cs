@@ -123,8 +123,9 @@ public sealed class Texture2D : Texture
     public byte[] EncodeToPng() => PngEncoder.Encode(Width, Height, (x, y) => GetPixel(x, y));
 
     /// <summary>
-    /// The product of two textures at the size of <paramref name="a"/>; <paramref name="b"/> is stretched over it.
-    /// Textures without stored pixels take part with their fill colour.
+    /// A new texture of <paramref name="a"/>'s size whose pixel (x, y) is the channel by channel product of both
+    /// textures' pixels at (x, y); where <paramref name="b"/> is smaller its edge pixels carry on. Textures without
+    /// stored pixels take part with their fill colour.
     /// </summary>
     public static Texture2D Multiply(Texture2D a, Texture2D b, string name = "")
     {
@@ -139,9 +140,7 @@ public sealed class Texture2D : Texture
         {
             for (var x = 0; x < a.Width; x++)
             {
-                var bx = (int)((long)x * b.Width / a.Width);
-                var by = (int)((long)y * b.Height / a.Height);
-                result.SetPixel(x, y, a.GetPixel(x, y) * b.GetPixel(bx, by));
+                result.SetPixel(x, y, a.GetPixel(x, y) * b.GetPixel(x, y));
             }
         }
 

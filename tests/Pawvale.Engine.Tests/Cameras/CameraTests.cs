@@ -70,6 +70,11 @@ public sealed class CameraTests : IDisposable
         Assert.Same(tagged, Camera.Main);
         Assert.Equal([tagged, plain], Camera.All);
 
+        // A copy of a switched-off camera stays off.
+        var copy = taggedOff.Node.Clone().GetComponent<Camera>()!;
+        Assert.False(copy.Enabled);
+        Assert.Same(tagged, Camera.Main);
+
         _host.Get<CameraRegistry>().Main = plain;
         Assert.Same(plain, Camera.Main);
 

@@ -67,14 +67,17 @@ public sealed class RenderDataTests : IDisposable
     public void Textures_keep_small_pixels_and_multiply_into_a_new_one()
     {
         var coat = new Texture2D(4, 2, "coat");
-        coat.SetPixel(1, 1, new Color(1f, 0.5f, 1f));
+        coat.SetPixel(1, 0, new Color(1f, 0.5f, 1f));
         var mark = Texture2D.Solid(new Color(0.5f, 1f, 1f, 0.5f), 2, 1, "mark");
+        mark.SetPixel(1, 0, Color.Black);
 
         var both = Texture2D.Multiply(coat, mark, "both");
 
         Assert.Equal((4, 2), (both.Width, both.Height));
-        Assert.Equal(new Color32(128, 128, 255, 128), both.GetPixel(1, 1).ToColor32());
         Assert.Equal(new Color32(128, 255, 255, 128), both.GetPixel(0, 0).ToColor32());
+        Assert.Equal(new Color32(0, 0, 0, 255), both.GetPixel(1, 0).ToColor32());
+        // Beyond the smaller texture its edge pixel carries on.
+        Assert.Equal(new Color32(0, 0, 0, 255), both.GetPixel(3, 1).ToColor32());
         Assert.Equal(Color.White, coat.GetPixel(3, 0));
         Assert.Equal(Color.Black, Texture2D.Solid(Color.Black).GetPixel(0, 0));
     }
