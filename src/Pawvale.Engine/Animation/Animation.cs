@@ -94,7 +94,6 @@ public sealed class Animation : Behaviour, ICopyable
 
         Start(state);
         state.Weight = 1f;
-        state.FadeSpeed = 0f;
         return true;
     }
 
@@ -141,7 +140,6 @@ public sealed class Animation : Behaviour, ICopyable
         if (fadeLength <= 0f)
         {
             state.Weight = targetWeight;
-            state.FadeSpeed = 0f;
         }
         else
         {
@@ -249,16 +247,16 @@ public sealed class Animation : Behaviour, ICopyable
             var gap = state.TargetWeight - state.Weight;
             if (MathF.Abs(gap) <= step)
             {
+                var stop = state.StopWhenFaded && state.TargetWeight <= 0f;
                 state.Weight = state.TargetWeight;
-                state.FadeSpeed = 0f;
-                if (state.StopWhenFaded && state.TargetWeight <= 0f)
+                if (stop)
                 {
                     state.StopNow();
                 }
             }
             else
             {
-                state.Weight += MathF.Sign(gap) * step;
+                state.FadeWeight(state.Weight + (MathF.Sign(gap) * step));
             }
         }
 

@@ -10,6 +10,7 @@ public sealed class AnimationState
 {
     private readonly List<(Node Node, bool Recursive)> _mixing = [];
     private float _time;
+    private float _weight;
 
     internal AnimationState(Animation owner, AnimationClip clip, string name)
     {
@@ -42,8 +43,17 @@ public sealed class AnimationState
     /// <summary>Clip seconds per second of scaled game time; negative plays backwards.</summary>
     public float Speed { get; set; } = 1f;
 
-    /// <summary>The share of the pose, 0..1; moves by itself while a fade runs.</summary>
-    public float Weight { get; set; }
+    /// <summary>The share of the pose, 0..1; moves by itself while a fade runs, and setting it ends the fade.</summary>
+    public float Weight
+    {
+        get => _weight;
+        set
+        {
+            _weight = value;
+            FadeSpeed = 0f;
+            StopWhenFaded = false;
+        }
+    }
 
     /// <summary>True while the clip plays (its time advances).</summary>
     public bool Enabled { get; set; }
@@ -101,10 +111,13 @@ public sealed class AnimationState
 
     internal void AdvanceTime(float clipSeconds) => _time += clipSeconds;
 
+    /// <summary>Moves the weight for a fade, leaving the fade running.</summary>
+    internal void FadeWeight(float weight) => _weight = weight;
+
     internal void StopNow()
     {
         Enabled = false;
-        Weight = 0f;
+        _weight = 0f;
         _time = 0f;
         FadeSpeed = 0f;
         StopWhenFaded = false;

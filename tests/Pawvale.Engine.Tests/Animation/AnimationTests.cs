@@ -126,6 +126,32 @@ public sealed class AnimationTests : IDisposable
     }
 
     [Fact]
+    public void A_face_overlay_is_weighted_in_and_out_by_hand_over_the_body_clips()
+    {
+        _host.Step();
+        var face = _anim["blink"]!;
+        face.WrapMode = WrapMode.Loop;
+        face.Enabled = true;
+        face.Weight = 0f;
+        _anim.CrossFade("sit", 0.5f);
+        _host.Step(2);
+        Assert.True(face.Enabled);
+        Assert.Equal(0.125f, face.Time, 5);
+
+        face.Weight = 1f;
+        _anim.Blend("sit", 0f, 0.5f);
+        _host.Step();
+        Assert.Equal(1f, face.Weight);
+        Assert.True(_anim["sit"]!.IsFading);
+
+        // Setting a weight by hand ends a fade running on that clip.
+        _anim["sit"]!.Weight = 0.9f;
+        _host.Step(4);
+        Assert.Equal(0.9f, _anim["sit"]!.Weight);
+        Assert.False(_anim["sit"]!.IsFading);
+    }
+
+    [Fact]
     public void A_cloned_model_gets_the_clips_and_settings_but_not_the_playing_state()
     {
         _host.Step();
