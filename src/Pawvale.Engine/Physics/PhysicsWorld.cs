@@ -136,27 +136,32 @@ public sealed class PhysicsWorld : HostService
         v = (v + (acceleration * dt)) * Damping(body.Drag, dt);
         var w = (body.AngularVelocity + (spin * dt)) * Damping(body.AngularDrag, dt);
         var node = body.Node;
-        var move = v * dt;
         var own = _colliders.Where(c => c.IsLive && !c.IsTrigger && ReferenceEquals(c.AttachedRigidbody, body)).ToList();
         var before = v;
-        var first = FirstImpact(body, own, solids, move);
-        if (first is { } impact)
+        var start = node.Position;
+        var remaining = v * dt;
+        for (var pass = 0; pass < SolverPasses && remaining != Vector3.Zero; pass++)
         {
-            // Stop where the body first meets a collider, so a fast fall cannot pass through a thin floor.
-            move *= impact.Share;
+            // Stop where the body first meets a collider, so a fast fall cannot pass through a thin floor, then
+            // slide on along its face with what is left of the move.
+            if (FirstImpact(body, own, solids, remaining) is not { } met)
+            {
+                node.Position += remaining;
+                break;
+            }
+
+            node.Position += remaining * met.Share;
+            v = Meet(body, v, met.Normal, dt);
+            touching[Key(met.Mover, met.Solid)] = MakeContact(met.Mover, met.Solid, met.Mover.Bounds, met.Solid.Bounds, met.Normal, before);
+            remaining *= 1f - met.Share;
+            remaining -= met.Normal * MathF.Min(0f, Vector3.Dot(remaining, met.Normal));
         }
 
-        node.Position += move;
+        var move = node.Position - start;
         if (!body.FreezeRotation && w.LengthSquared() > 0f)
         {
             var angle = w.Length() * dt;
             node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(w), angle) * node.Rotation;
-        }
-
-        if (first is { } met)
-        {
-            v = Meet(body, v, met.Normal, dt);
-            touching[Key(met.Mover, met.Solid)] = MakeContact(met.Mover, met.Solid, met.Mover.Bounds, met.Solid.Bounds, met.Normal, before);
         }
 
         for (var pass = 0; pass < SolverPasses; pass++)

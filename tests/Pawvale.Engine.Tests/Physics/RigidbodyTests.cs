@@ -86,6 +86,28 @@ public sealed class RigidbodyTests : IDisposable
         Assert.Equal(10.51f, ball.Position.Y, 2);
     }
 
+    [Theory]
+    [InlineData(3f, 0.6f)]
+    [InlineData(6f, 0.6f)]
+    [InlineData(3f, 0.3f)]
+    public void A_body_pushed_along_the_floor_slides_and_friction_stops_it(float speed, float friction)
+    {
+        var coin = new Node("Coin") { Position = new Vector3(0f, 0.25f, 0f) };
+        coin.AddComponent<BoxCollider>().Size = new Vector3(0.5f);
+        var body = coin.AddComponent<Rigidbody>();
+        body.Friction = friction;
+        body.Velocity = new Vector3(speed, 0f, 0f);
+
+        _host.Step(90);
+
+        // Sliding friction of μ·g stops it after v² / (2 μ g).
+        var expected = speed * speed / (2f * friction * 9.81f);
+        Assert.InRange(coin.Position.X, expected * 0.9f, expected * 1.1f);
+        Assert.Equal(0.25f, coin.Position.Y, 3);
+        Assert.Equal(0f, body.Velocity.X, 3);
+        Assert.True(body.IsGrounded);
+    }
+
     [Fact]
     public void A_trigger_on_the_way_is_passed_through_and_reported_on_entering_and_leaving()
     {
