@@ -35,7 +35,10 @@ public sealed class Animation : Behaviour, ICopyable
     public int ClipCount => _states.Count;
 
     /// <summary>True while any clip plays.</summary>
-    public bool IsPlaying => _states.Any(s => s.Enabled);
+    public bool IsPlaying() => _states.Any(s => s.Enabled);
+
+    /// <summary>True while the clip of that name plays (fading out included).</summary>
+    public bool IsPlaying(string name) => this[name] is { Enabled: true };
 
     /// <summary>Adds a clip under its own name (or <paramref name="name"/>); a clip of that name is replaced.</summary>
     public AnimationState AddClip(AnimationClip clip, string? name = null)
@@ -54,8 +57,6 @@ public sealed class Animation : Behaviour, ICopyable
     }
 
     public bool HasClip(string name) => this[name] is not null;
-
-    public bool IsPlayingClip(string name) => this[name] is { Enabled: true };
 
     /// <summary>The clip on a layer with the greatest weight (the latest added among equals), or null.</summary>
     public AnimationState? Current(int layer = 0)
@@ -276,7 +277,7 @@ public sealed class Animation : Behaviour, ICopyable
 
     protected internal override void Start()
     {
-        if (PlayAutomatically && Clip is not null && !IsPlaying)
+        if (PlayAutomatically && Clip is not null && !IsPlaying())
         {
             Play();
         }

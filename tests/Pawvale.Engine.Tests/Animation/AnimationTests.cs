@@ -38,7 +38,7 @@ public sealed class AnimationTests : IDisposable
     public void A_cross_fade_moves_the_weights_over_the_fade_and_the_once_clip_ends_on_its_frame(PlayMode mode, bool faceKeeps)
     {
         _host.Step();
-        Assert.True(_anim.IsPlayingClip("stand"), "the default clip starts by itself");
+        Assert.True(_anim.IsPlaying("stand"), "the default clip starts by itself");
         _anim.Play("blink");
         var ended = new List<(string, int)>();
         _host.Get<AnimationClock>().ClipEnded += s => ended.Add((s.Name, _host.Time.FrameCount));
@@ -57,14 +57,14 @@ public sealed class AnimationTests : IDisposable
             Assert.Equal(k < 4 ? "stand" : "sit", _anim.Current(0)!.Name);
         }
 
-        Assert.False(_anim.IsPlayingClip("stand"), "a clip faded out stops");
+        Assert.False(_anim.IsPlaying("stand"), "a clip faded out stops");
         Assert.Equal(0f, stand.Time);
-        Assert.Equal(faceKeeps, _anim.IsPlayingClip("blink"));
+        Assert.Equal(faceKeeps, _anim.IsPlaying("blink"));
         Assert.Equal(0.5f, sit.Time, 5);
         Assert.Equal(0.5f, sit.NormalizedTime, 5);
 
         _host.Step(7);
-        Assert.True(_anim.IsPlayingClip("sit"));
+        Assert.True(_anim.IsPlaying("sit"));
         Assert.Empty(ended);
 
         // 16 frames of 1/16 s reach the clip's length of 1 s: it ends in that frame.
@@ -74,7 +74,7 @@ public sealed class AnimationTests : IDisposable
         Assert.Equal(endFrame, sit.EndedFrame);
         Assert.Equal([endFrame], _watcher.SeenEndedInLateUpdate);
         Assert.Equal([("sit", endFrame)], _watcher.Marks);
-        Assert.False(_anim.IsPlayingClip("sit"));
+        Assert.False(_anim.IsPlaying("sit"));
         Assert.Equal(0f, sit.Weight);
         Assert.Equal(faceKeeps ? "blink" : null, _anim.Current(1)?.Name);
         Assert.Null(_anim.Current(0));
@@ -100,7 +100,7 @@ public sealed class AnimationTests : IDisposable
         _host.Step(64);
 
         Assert.Equal(expected, _watcher.Footsteps);
-        Assert.Equal(wrap != WrapMode.Once, _anim.IsPlayingClip("walk"));
+        Assert.Equal(wrap != WrapMode.Once, _anim.IsPlaying("walk"));
     }
 
     [Fact]
@@ -110,7 +110,7 @@ public sealed class AnimationTests : IDisposable
         _anim.Play("sit");
         var queued = _anim.PlayQueued("stand");
         Assert.Same(_anim["stand"], queued);
-        Assert.False(_anim.IsPlayingClip("stand"), "play stopped the default clip, the queue keeps it back");
+        Assert.False(_anim.IsPlaying("stand"), "play stopped the default clip, the queue keeps it back");
 
         _host.Time.Scale = 0f;
         _host.Step(40);
@@ -118,8 +118,8 @@ public sealed class AnimationTests : IDisposable
 
         _host.Time.Scale = 1f;
         _host.Step(16);
-        Assert.True(_anim.IsPlayingClip("stand"));
-        Assert.False(_anim.IsPlayingClip("sit"));
+        Assert.True(_anim.IsPlaying("stand"));
+        Assert.False(_anim.IsPlaying("sit"));
         Assert.Equal(1f, _anim["stand"]!.Weight);
         Assert.False(_anim.Play("nope"));
         Assert.False(_anim.CrossFade("nope"));
@@ -166,9 +166,9 @@ public sealed class AnimationTests : IDisposable
         Assert.Equal(["stand", "sit", "blink"], copy.States.Select(s => s.Name));
         Assert.Equal(1, copy["blink"]!.Layer);
         Assert.Equal(AnimationBlendMode.Additive, copy["blink"]!.BlendMode);
-        Assert.False(copy.IsPlaying);
+        Assert.False(copy.IsPlaying());
         _host.Step();
-        Assert.True(copy.IsPlayingClip("stand"));
+        Assert.True(copy.IsPlaying("stand"));
     }
 
     private sealed class EndWatcher : Behaviour
