@@ -47,7 +47,8 @@ public sealed class Camera : Behaviour, ICopyable
     /// <summary>The part of the screen the camera draws into, in screen shares.</summary>
     public ViewportRect Rect { get; set; } = ViewportRect.Full;
 
-    public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 0f);
+    /// <summary>The colour of the screen where nothing is drawn (what a screen capture shows).</summary>
+    public Color BackgroundColor { get; set; } = Color.Black;
 
     /// <summary>The camera's rectangle in pixels of the host's screen.</summary>
     public ViewportRect PixelRect

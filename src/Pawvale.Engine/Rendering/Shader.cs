@@ -16,8 +16,9 @@ public sealed class Shader
     /// <summary>True for the shaders the engine ships; false for names it learned from a lookup.</summary>
     public bool IsBuiltIn { get; }
 
-    /// <summary>Names with "Transparent" draw in the transparent queue.</summary>
-    public int RenderQueue => Name.Contains("Transparent", StringComparison.OrdinalIgnoreCase) || Name.Contains("Alpha", StringComparison.OrdinalIgnoreCase)
+    /// <summary>Transparent and particle shaders draw in the transparent queue, the others with the solid geometry.</summary>
+    public int RenderQueue => Name.Contains("Transparent", StringComparison.OrdinalIgnoreCase)
+        || Name.StartsWith("Particles/", StringComparison.Ordinal)
         ? Material.TransparentQueue
         : Material.GeometryQueue;
 

@@ -110,7 +110,7 @@ public sealed class RenderDataTests : IDisposable
         Assert.Equal(("Custom/Glow", false), (custom.Name, custom.IsBuiltIn));
         Assert.Equal(Material.TransparentQueue, new Material(Shader.Find("Unlit/Transparent")).RenderQueue);
         var copy = new Material(own) { RenderQueue = 3100 };
-        Assert.Equal((0.75f, 3100, Material.TransparentQueue), (copy.GetFloat("_BlendPercent"), copy.RenderQueue, own.RenderQueue));
+        Assert.Equal((0.75f, 3100, Material.GeometryQueue), (copy.GetFloat("_BlendPercent"), copy.RenderQueue, own.RenderQueue));
     }
 
     [Fact]
