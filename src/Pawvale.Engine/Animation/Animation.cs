@@ -1,0 +1,426 @@
+using Pawvale.Engine.Diagnostics;
+using Pawvale.Engine.Scene;
+
+namespace Pawvale.Engine.Animation;
+
+/// <summary>
+/// Plays named clips on a node. Each clip has a state (<see cref="AnimationState"/>); the host's
+/// <see cref="AnimationClock"/> advances time, fades and queues once per frame after the updates. A once clip stops
+/// in the frame its time reaches its length. Marks on a clip call methods by name on this node.
+/// </summary>
+public sealed class Animation : Behaviour, ICopyable
+{
+    /// <summary>The fade length of <see cref="CrossFade"/> when none is given, seconds.</summary>
+    public const float DefaultFadeLength = 0.3f;
+
+    private readonly List<AnimationState> _states = [];
+    private readonly List<Queued> _queue = [];
+    private bool _copiedDisabled;
+
+    /// <summary>The clip that <see cref="Play()"/> plays, and that starts by itself when <see cref="PlayAutomatically"/>.</summary>
+    public AnimationClip? Clip { get; set; }
+
+    /// <summary>Play the default clip at the first frame.</summary>
+    public bool PlayAutomatically { get; set; } = true;
+
+    /// <summary>The wrap mode of states that set none.</summary>
+    public WrapMode WrapMode { get; set; }
+
+    /// <summary>Every state, in the order the clips were added.</summary>
+    public IReadOnlyList<AnimationState> States => _states;
+
+    /// <summary>The state of a clip by name, or null.</summary>
+    public AnimationState? this[string name] => _states.FirstOrDefault(s => s.Name == name);
+
+    public int ClipCount => _states.Count;
+
+    /// <summary>True while any clip plays.</summary>
+    public bool IsPlaying() => _states.Any(s => s.Enabled);
+
+    /// <summary>True while the clip of that name plays (fading out included).</summary>
+    public bool IsPlaying(string name) => this[name] is { Enabled: true };
+
+    /// <summary>Adds a clip under its own name (or <paramref name="name"/>); a clip of that name is replaced.</summary>
+    public AnimationState AddClip(AnimationClip clip, string? name = null)
+    {
+        name ??= clip.Name;
+        RemoveClip(name);
+        var state = new AnimationState(this, clip, name);
+        _states.Add(state);
+        return state;
+    }
+
+    public void RemoveClip(string name)
+    {
+        _states.RemoveAll(s => s.Name == name);
+        _queue.RemoveAll(q => q.State.Name == name);
+    }
+
+    public bool HasClip(string name) => this[name] is not null;
+
+    /// <summary>The clip on a layer with the greatest weight (the latest added among equals), or null.</summary>
+    public AnimationState? Current(int layer = 0)
+    {
+        AnimationState? best = null;
+        foreach (var s in _states)
+        {
+            if (s.Enabled && s.Layer == layer && (best is null || s.Weight >= best.Weight))
+            {
+                best = s;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>Plays the default clip.</summary>
+    public bool Play(PlayMode mode = PlayMode.StopSameLayer) => Clip is not null && Play(StateOf(Clip).Name, mode);
+
+    /// <summary>
+    /// Plays a clip at full weight at once and stops the others of its layer (or all). A clip already playing goes
+    /// on from its time. False when there is no clip of that name.
+    /// </summary>
+    public bool Play(string name, PlayMode mode = PlayMode.StopSameLayer)
+    {
+        var state = Find(name);
+        if (state is null)
+        {
+            return false;
+        }
+
+        foreach (var other in Others(state, mode))
+        {
+            other.StopNow();
+        }
+
+        Start(state);
+        state.Weight = 1f;
+        return true;
+    }
+
+    /// <summary>
+    /// Fades a clip in to full weight over <paramref name="fadeLength"/> seconds and the others of its layer (or all)
+    /// out, stopping them when faded. A clip not playing starts from time 0; one fading out goes on from its time.
+    /// </summary>
+    public bool CrossFade(string name, float fadeLength = DefaultFadeLength, PlayMode mode = PlayMode.StopSameLayer)
+    {
+        var state = Find(name);
+        if (state is null)
+        {
+            return false;
+        }
+
+        if (fadeLength <= 0f)
+        {
+            return Play(name, mode);
+        }
+
+        foreach (var other in Others(state, mode))
+        {
+            if (other.Enabled)
+            {
+                FadeTo(other, 0f, fadeLength, stop: true);
+            }
+        }
+
+        Start(state);
+        FadeTo(state, 1f, fadeLength, stop: false);
+        return true;
+    }
+
+    /// <summary>Fades a clip's weight to <paramref name="targetWeight"/> without touching the others.</summary>
+    public bool Blend(string name, float targetWeight = 1f, float fadeLength = DefaultFadeLength)
+    {
+        var state = Find(name);
+        if (state is null)
+        {
+            return false;
+        }
+
+        Start(state);
+        if (fadeLength <= 0f)
+        {
+            state.Weight = targetWeight;
+        }
+        else
+        {
+            FadeTo(state, targetWeight, fadeLength, stop: false);
+        }
+
+        return true;
+    }
+
+    /// <summary>Plays a clip after the others of its layer (or all) have stopped, or at once; the state, or null.</summary>
+    public AnimationState? PlayQueued(string name, QueueMode queue = QueueMode.CompleteOthers, PlayMode mode = PlayMode.StopSameLayer)
+        => Enqueue(name, queue, mode, 0f);
+
+    /// <summary>As <see cref="PlayQueued"/>, cross-fading when its turn comes.</summary>
+    public AnimationState? CrossFadeQueued(string name, float fadeLength = DefaultFadeLength, QueueMode queue = QueueMode.CompleteOthers,
+        PlayMode mode = PlayMode.StopSameLayer)
+        => Enqueue(name, queue, mode, fadeLength);
+
+    /// <summary>Stops every clip (time back to 0) and drops the queue.</summary>
+    public void Stop()
+    {
+        foreach (var s in _states)
+        {
+            s.StopNow();
+        }
+
+        _queue.Clear();
+    }
+
+    public void Stop(string name)
+    {
+        this[name]?.StopNow();
+        _queue.RemoveAll(q => q.State.Name == name);
+    }
+
+    public void Rewind()
+    {
+        foreach (var s in _states)
+        {
+            s.Time = 0f;
+        }
+    }
+
+    public void Rewind(string name)
+    {
+        if (this[name] is { } s)
+        {
+            s.Time = 0f;
+        }
+    }
+
+    public Component Copy()
+    {
+        var copy = new Animation
+        {
+            PlayAutomatically = PlayAutomatically,
+            WrapMode = WrapMode,
+            _copiedDisabled = !Enabled,
+        };
+        foreach (var s in _states)
+        {
+            copy.AddClip(s.Clip, s.Name).CopySettingsFrom(s);
+        }
+
+        copy.Clip = Clip;
+        return copy;
+    }
+
+    /// <summary>One frame: <paramref name="seconds"/> of scaled game time.</summary>
+    internal void Advance(float seconds, int frame, Action<AnimationState> ended)
+    {
+        foreach (var state in _states.ToArray())
+        {
+            if (!state.Enabled)
+            {
+                continue;
+            }
+
+            var from = state.Time;
+            var fresh = state.Fresh;
+            state.Fresh = false;
+            state.AdvanceTime(seconds * state.Speed);
+            FireEvents(state, from, state.Time, fresh);
+            if (!state.Enabled || state.EffectiveWrapMode != WrapMode.Once)
+            {
+                continue;
+            }
+
+            if ((state.Speed >= 0f && state.Time >= state.Length) || (state.Speed < 0f && state.Time <= 0f))
+            {
+                state.StopNow();
+                state.EndedFrame = frame;
+                ended(state);
+            }
+        }
+
+        foreach (var state in _states)
+        {
+            if (state.FadeSpeed <= 0f)
+            {
+                continue;
+            }
+
+            var step = state.FadeSpeed * seconds;
+            var gap = state.TargetWeight - state.Weight;
+            if (MathF.Abs(gap) <= step)
+            {
+                var stop = state.StopWhenFaded && state.TargetWeight <= 0f;
+                state.Weight = state.TargetWeight;
+                if (stop)
+                {
+                    state.StopNow();
+                }
+            }
+            else
+            {
+                state.FadeWeight(state.Weight + (MathF.Sign(gap) * step));
+            }
+        }
+
+        RunQueue();
+    }
+
+    protected internal override void OnAttached()
+    {
+        Node.Host.Get<AnimationClock>().Add(this);
+        if (_copiedDisabled)
+        {
+            Enabled = false;
+        }
+    }
+
+    protected internal override void OnDetached() => Node.Host.Get<AnimationClock>().Remove(this);
+
+    protected internal override void Start()
+    {
+        if (PlayAutomatically && Clip is not null && !IsPlaying())
+        {
+            Play();
+        }
+    }
+
+    private AnimationState StateOf(AnimationClip clip)
+        => _states.FirstOrDefault(s => ReferenceEquals(s.Clip, clip)) ?? AddClip(clip);
+
+    private AnimationState? Find(string name)
+    {
+        var state = this[name];
+        if (state is null)
+        {
+            EngineLog.Warning("The clip \"" + name + "\" is not on " + Node + "; nothing plays.");
+        }
+
+        return state;
+    }
+
+    private IEnumerable<AnimationState> Others(AnimationState state, PlayMode mode)
+        => _states.Where(s => !ReferenceEquals(s, state) && (mode == PlayMode.StopAll || s.Layer == state.Layer));
+
+    private static void Start(AnimationState state)
+    {
+        if (!state.Enabled)
+        {
+            state.Enabled = true;
+            state.Time = 0f;
+        }
+
+        state.StopWhenFaded = false;
+    }
+
+    private static void FadeTo(AnimationState state, float target, float fadeLength, bool stop)
+    {
+        state.TargetWeight = target;
+        state.FadeSpeed = MathF.Max(MathF.Abs(target - state.Weight), 1e-6f) / fadeLength;
+        state.StopWhenFaded = stop;
+    }
+
+    private AnimationState? Enqueue(string name, QueueMode queue, PlayMode mode, float fadeLength)
+    {
+        var state = Find(name);
+        if (state is null)
+        {
+            return null;
+        }
+
+        if (queue == QueueMode.PlayNow || !Others(state, mode).Any(s => s.Enabled))
+        {
+            StartQueued(new Queued(state, mode, fadeLength));
+        }
+        else
+        {
+            _queue.Add(new Queued(state, mode, fadeLength));
+        }
+
+        return state;
+    }
+
+    private void RunQueue()
+    {
+        while (_queue.Count > 0)
+        {
+            var next = _queue[0];
+            if (Others(next.State, next.Mode).Any(s => s.Enabled))
+            {
+                return;
+            }
+
+            _queue.RemoveAt(0);
+            StartQueued(next);
+        }
+    }
+
+    private void StartQueued(Queued q)
+    {
+        if (q.State.Enabled)
+        {
+            q.State.Time = 0f;
+        }
+
+        if (q.FadeLength > 0f)
+        {
+            CrossFade(q.State.Name, q.FadeLength, q.Mode);
+        }
+        else
+        {
+            Play(q.State.Name, q.Mode);
+        }
+    }
+
+    /// <summary>Calls the marks the clip time passed this frame (every lap of a loop, both ways of a ping-pong).</summary>
+    private void FireEvents(AnimationState state, float from, float to, bool includeStart)
+    {
+        var events = state.Clip.Events;
+        if (events.Count == 0)
+        {
+            return;
+        }
+
+        var lo = MathF.Min(from, to);
+        var hi = MathF.Max(from, to);
+        var length = state.Length;
+        var wrap = state.EffectiveWrapMode;
+        var period = wrap switch
+        {
+            WrapMode.Loop => length,
+            WrapMode.PingPong => length * 2f,
+            _ => 0f,
+        };
+        var due = new List<(float At, AnimationEvent Event)>();
+        foreach (var e in events)
+        {
+            if (period <= 0f)
+            {
+                AddIfIn(due, e, e.Time, lo, hi, includeStart);
+                continue;
+            }
+
+            var offsets = wrap == WrapMode.PingPong && e.Time < length ? new[] { e.Time, (2f * length) - e.Time } : [e.Time];
+            foreach (var o in offsets)
+            {
+                for (var k = MathF.Floor((lo - o) / period); o + (k * period) <= hi; k++)
+                {
+                    AddIfIn(due, e, o + (k * period), lo, hi, includeStart);
+                }
+            }
+        }
+
+        foreach (var (_, e) in to >= from ? due.OrderBy(d => d.At) : due.OrderByDescending(d => d.At))
+        {
+            Messages.Send(Node, e.FunctionName, e.Parameter);
+        }
+    }
+
+    private static void AddIfIn(List<(float, AnimationEvent)> due, AnimationEvent e, float at, float lo, float hi, bool includeStart)
+    {
+        if ((at > lo || (includeStart && at >= lo)) && at <= hi)
+        {
+            due.Add((at, e));
+        }
+    }
+
+    private readonly record struct Queued(AnimationState State, PlayMode Mode, float FadeLength);
+}

@@ -1,0 +1,48 @@
+using Pawvale.Engine.Frames;
+
+namespace Pawvale.Engine.Animation;
+
+/// <summary>
+/// Advances every enabled <see cref="Animation"/> on an active node once per frame, after the updates, routines
+/// and invocations, by the frame's scaled time. Keeps the clips that ended in the last frame for whoever asks.
+/// </summary>
+public sealed class AnimationClock : HostService
+{
+    private readonly List<Animation> _animations = [];
+    private readonly List<AnimationState> _endedThisFrame = [];
+
+    /// <summary>Raised when a once clip reaches its end and stops (during the animation phase of that frame).</summary>
+    public event Action<AnimationState>? ClipEnded;
+
+    /// <summary>The once clips that ended in the latest animation phase.</summary>
+    public IReadOnlyList<AnimationState> EndedThisFrame => _endedThisFrame;
+
+    internal void Add(Animation a) => _animations.Add(a);
+
+    internal void Remove(Animation a) => _animations.Remove(a);
+
+    protected internal override void OnPhase(FramePhase phase)
+    {
+        if (phase != FramePhase.Animation)
+        {
+            return;
+        }
+
+        _endedThisFrame.Clear();
+        var seconds = Host.Time.Delta;
+        var frame = Host.Time.FrameCount;
+        foreach (var a in _animations.ToArray())
+        {
+            if (!a.IsDestroyed && a.IsActiveAndEnabled)
+            {
+                a.Advance(seconds, frame, Ended);
+            }
+        }
+    }
+
+    private void Ended(AnimationState state)
+    {
+        _endedThisFrame.Add(state);
+        ClipEnded?.Invoke(state);
+    }
+}

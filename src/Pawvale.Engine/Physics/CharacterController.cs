@@ -1,0 +1,160 @@
+using System.Numerics;
+using Pawvale.Engine.Cameras;
+using Pawvale.Engine.Scene;
+
+namespace Pawvale.Engine.Physics;
+
+/// <summary>
+/// An upright shape (a box of <see cref="Height"/> and twice <see cref="Radius"/>, scaled but never turned with its
+/// node) moved by code: <see cref="Move"/> slides along what it meets and stops at it, steps up ledges up to
+/// <see cref="StepOffset"/>, and sends "OnControllerColliderHit" with a <see cref="ControllerHit"/> to its node for
+/// each thing met. Static colliders stop it; triggers do not.
+/// </summary>
+public sealed class CharacterController : Collider, ICopyable
+{
+    public const string HitMessage = "OnControllerColliderHit";
+
+    private float _fallSpeed;
+
+    /// <summary>Local centre of the shape.</summary>
+    public Vector3 Center { get; set; }
+
+    /// <summary>Height in local units.</summary>
+    public float Height { get; set; } = 2f;
+
+    /// <summary>Radius in local units.</summary>
+    public float Radius { get; set; } = 0.5f;
+
+    /// <summary>The highest ledge a move climbs, world units.</summary>
+    public float StepOffset { get; set; } = 0.3f;
+
+    /// <summary>True when the last move ended standing on something.</summary>
+    public bool IsGrounded { get; private set; }
+
+    public CollisionFlags Flags { get; private set; }
+
+    /// <summary>The displacement of the last move divided by that frame's scaled time, units/s.</summary>
+    public Vector3 Velocity { get; private set; }
+
+    public override Bounds Bounds
+    {
+        get
+        {
+            var s = Vector3.Abs(Node.LossyScale);
+            var size = new Vector3(Radius * 2f * MathF.Max(s.X, s.Z), Height * s.Y, Radius * 2f * MathF.Max(s.X, s.Z));
+            return new Bounds(Node.Position + (Center * s), size);
+        }
+    }
+
+    /// <summary>Moves by <paramref name="delta"/> world units as far as the colliders allow.</summary>
+    public CollisionFlags Move(Vector3 delta)
+    {
+        var flags = CollisionFlags.None;
+        var hits = new List<ControllerHit>();
+        var start = Node.Position;
+        if (IsLive)
+        {
+            var solids = Node.Host.Get<PhysicsWorld>().Colliders
+                .Where(c => c.IsLive && !c.IsTrigger && !ReferenceEquals(c, this) && !c.Node.IsBelow(Node) && c.Node != Node).ToList();
+            foreach (var axis in new[] { 0, 2, 1 })
+            {
+                flags |= MoveAxis(axis, delta, solids, hits);
+            }
+        }
+        else
+        {
+            Node.Position += delta;
+        }
+
+        Flags = flags;
+        IsGrounded = (flags & CollisionFlags.Below) != 0;
+        var dt = Node.Host.Time.Delta;
+        Velocity = dt > 0f ? (Node.Position - start) / dt : Vector3.Zero;
+        foreach (var hit in hits)
+        {
+            Messages.Send(Node, HitMessage, hit);
+        }
+
+        return flags;
+    }
+
+    /// <summary>
+    /// Moves at <paramref name="speed"/> (units/s, its y ignored) for this frame's scaled time, falling under gravity
+    /// while not grounded. True when grounded afterwards.
+    /// </summary>
+    public bool SimpleMove(Vector3 speed)
+    {
+        var dt = Node.Host.Time.Delta;
+        _fallSpeed = IsGrounded ? 0f : _fallSpeed + (Node.Host.Get<PhysicsWorld>().Gravity.Y * dt);
+        Move(new Vector3(speed.X, _fallSpeed, speed.Z) * dt);
+        if (IsGrounded)
+        {
+            _fallSpeed = 0f;
+        }
+
+        return IsGrounded;
+    }
+
+    public Component Copy() => CopyBase(new CharacterController
+    {
+        Center = Center,
+        Height = Height,
+        Radius = Radius,
+        StepOffset = StepOffset,
+    });
+
+    protected override bool Intersect(Ray ray, out float distance, out Vector3 normal)
+        => Bounds.IntersectRay(ray.Origin, ray.Direction, out distance, out normal);
+
+    private CollisionFlags MoveAxis(int axis, Vector3 delta, List<Collider> solids, List<ControllerHit> hits)
+    {
+        var d = delta[axis];
+        var me = Bounds;
+        if (d == 0f)
+        {
+            // Standing still on something still counts as grounded.
+            return axis == 1 && solids.Any(s => TouchesFromAbove(me, s.Bounds)) ? CollisionFlags.Below : CollisionFlags.None;
+        }
+
+        var step = Vector3.Zero;
+        step[axis] = d;
+        var share = 1f;
+        Collider? blocker = null;
+        var blockNormal = Vector3.Zero;
+        var climb = 0f;
+        foreach (var s in solids)
+        {
+            var other = s.Bounds;
+            if (!BoxSweep.TimeOfImpact(me, step, other, out var t, out var n) || t >= share)
+            {
+                continue;
+            }
+
+            var ledge = other.Max.Y - me.Min.Y;
+            if (axis != 1 && ledge <= StepOffset)
+            {
+                climb = MathF.Max(climb, ledge);
+                continue;
+            }
+
+            share = t;
+            blocker = s;
+            blockNormal = n;
+        }
+
+        Node.Position += (step * share) + new Vector3(0f, climb, 0f);
+        if (blocker is null)
+        {
+            return axis == 1 && d < 0f && solids.Any(s => TouchesFromAbove(Bounds, s.Bounds)) ? CollisionFlags.Below : CollisionFlags.None;
+        }
+
+        var length = delta.Length();
+        hits.Add(new ControllerHit(this, blocker, Vector3.Clamp(Bounds.Center, blocker.Bounds.Min, blocker.Bounds.Max), blockNormal,
+            length > 0f ? delta / length : Vector3.Zero, length));
+        return axis != 1 ? CollisionFlags.Sides : blockNormal.Y > 0f ? CollisionFlags.Below : CollisionFlags.Above;
+    }
+
+    private static bool TouchesFromAbove(Bounds me, Bounds other)
+        => MathF.Abs(me.Min.Y - other.Max.Y) <= PhysicsWorld.ContactOffset && me.Min.X < other.Max.X && me.Max.X > other.Min.X
+           && me.Min.Z < other.Max.Z && me.Max.Z > other.Min.Z;
+}

@@ -1,0 +1,111 @@
+using Pawvale.Engine.Physics;
+using Pawvale.Engine.Scene;
+
+namespace Pawvale.Engine.Rendering;
+
+/// <summary>
+/// Shows a node with materials. The shared materials may be used by many nodes; reading <see cref="Material"/> or
+/// <see cref="Materials"/> first gives this renderer its own copies, so a change reaches no other node.
+/// </summary>
+public abstract class Renderer : Component
+{
+    private Material?[] _materials = [];
+    private bool _instanced;
+
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>Layer order among renderers of the same queue.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>Enabled and on an active node.</summary>
+    public bool IsVisible => Enabled && !IsDestroyed && Node.ActiveInHierarchy;
+
+    /// <summary>The materials as given (no copies are made).</summary>
+    public Material?[] SharedMaterials
+    {
+        get => [.. _materials];
+        set
+        {
+            _materials = [.. value];
+            _instanced = false;
+        }
+    }
+
+    public Material? SharedMaterial
+    {
+        get => _materials.Length > 0 ? _materials[0] : null;
+        set
+        {
+            if (_materials.Length == 0)
+            {
+                _materials = [value];
+            }
+            else
+            {
+                _materials[0] = value;
+            }
+
+            _instanced = false;
+        }
+    }
+
+    /// <summary>This renderer's own copies of its materials, made on first use.</summary>
+    public Material?[] Materials
+    {
+        get
+        {
+            Instance();
+            return [.. _materials];
+        }
+        set
+        {
+            _materials = [.. value];
+            _instanced = true;
+        }
+    }
+
+    /// <summary>This renderer's own copy of its first material, made on first use.</summary>
+    public Material? Material
+    {
+        get
+        {
+            Instance();
+            return SharedMaterial;
+        }
+        set
+        {
+            SharedMaterial = value;
+            _instanced = true;
+        }
+    }
+
+    /// <summary>The world box of what is shown.</summary>
+    public abstract Bounds Bounds { get; }
+
+    /// <summary>Copies the base settings into a new renderer (the copy shares the materials until it instances them).</summary>
+    protected T CopyBase<T>(T copy) where T : Renderer
+    {
+        copy.Enabled = Enabled;
+        copy.SortingOrder = SortingOrder;
+        copy._materials = [.. _materials];
+        return copy;
+    }
+
+    private void Instance()
+    {
+        if (_instanced)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _materials.Length; i++)
+        {
+            if (_materials[i] is { } m)
+            {
+                _materials[i] = new Material(m) { Name = m.Name + " (Instance)" };
+            }
+        }
+
+        _instanced = true;
+    }
+}
