@@ -1,3 +1,4 @@
+using Pawvale.Engine.Rendering;
 namespace Pawvale.Engine.Gui;
 
 /// <summary>
@@ -7,7 +8,7 @@ namespace Pawvale.Engine.Gui;
 public sealed record GuiDrawRecord(GuiControlKind Kind, ScreenRect Rect, ScreenRect ScreenRect, string Text, string ControlName,
     GuiStyle Style, int Depth)
 {
-    public ITextureRef? Texture { get; init; }
+    public Texture? Texture { get; init; }
 
     /// <summary>The control had the keyboard focus when drawn.</summary>
     public bool Focused { get; init; }

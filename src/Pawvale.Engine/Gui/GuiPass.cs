@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pawvale.Engine.Rendering;
 
 namespace Pawvale.Engine.Gui;
 
@@ -19,7 +20,7 @@ public static class GuiPass
         set => State.Matrix = value;
     }
 
-    public static Rgba Color
+    public static Color Color
     {
         get => State.Color;
         set => State.Color = value;
@@ -47,7 +48,7 @@ public static class GuiPass
 
     public static void Label(ScreenRect rect, string text, GuiStyle? style = null) => State.Label(rect, text, style);
 
-    public static void DrawTexture(ScreenRect rect, ITextureRef? texture) => State.DrawTexture(rect, texture);
+    public static void DrawTexture(ScreenRect rect, Texture? texture) => State.DrawTexture(rect, texture);
 
     public static bool Button(ScreenRect rect, string text, GuiStyle? style = null) => State.Button(rect, text, style);
 

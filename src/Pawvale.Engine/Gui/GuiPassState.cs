@@ -3,6 +3,7 @@ using System.Text;
 using Pawvale.Engine.Device;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Input;
+using Pawvale.Engine.Rendering;
 
 namespace Pawvale.Engine.Gui;
 
@@ -34,7 +35,7 @@ public sealed class GuiPassState : HostService
     public Matrix4x4 Matrix { get; set; } = Matrix4x4.Identity;
 
     /// <summary>Tint of every control drawn from now on.</summary>
-    public Rgba Color { get; set; } = Rgba.White;
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>Drawing order of the controls from now on: smaller is in front.</summary>
     public int Depth { get; set; }
@@ -77,7 +78,7 @@ public sealed class GuiPassState : HostService
 
     public void Label(ScreenRect rect, string text, GuiStyle? style = null) => Record(GuiControlKind.Label, rect, text, style ?? Skin.Label);
 
-    public void DrawTexture(ScreenRect rect, ITextureRef? texture)
+    public void DrawTexture(ScreenRect rect, Texture? texture)
     {
         var name = TakeName();
         _drawn.Add(new GuiDrawRecord(GuiControlKind.Texture, rect, ToScreen(rect), texture?.Name ?? "", name, Skin.Box, Depth) { Texture = texture });

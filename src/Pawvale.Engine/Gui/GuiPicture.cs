@@ -1,4 +1,5 @@
 using Pawvale.Engine.Scene;
+using Pawvale.Engine.Rendering;
 
 namespace Pawvale.Engine.Gui;
 
@@ -8,12 +9,12 @@ namespace Pawvale.Engine.Gui;
 /// </summary>
 public sealed class GuiPicture : GuiElement
 {
-    public ITextureRef? Texture { get; set; }
+    public Texture? Texture { get; set; }
 
     /// <summary>Pixel rectangle relative to the node's screen point.</summary>
     public ScreenRect PixelInset { get; set; }
 
-    public Rgba Color { get; set; } = Rgba.White;
+    public Color Color { get; set; } = Color.White;
 
     public override ScreenRect GetScreenRect(int screenWidth, int screenHeight)
     {

@@ -1,3 +1,4 @@
+using Pawvale.Engine.Rendering;
 namespace Pawvale.Engine.Gui;
 
 /// <summary>How an immediate-mode control shows its text: font, size, alignment, wrapping, clipping and colours.</summary>
@@ -35,12 +36,12 @@ public sealed class GuiStyle
     public TextClipping Clipping { get; set; } = TextClipping.Overflow;
 
     /// <summary>Text colour in the normal state.</summary>
-    public Rgba TextColor { get; set; } = Rgba.White;
+    public Color TextColor { get; set; } = Color.White;
 
     /// <summary>Text colour while pressed or focused.</summary>
-    public Rgba ActiveTextColor { get; set; } = Rgba.White;
+    public Color ActiveTextColor { get; set; } = Color.White;
 
-    public ITextureRef? Background { get; set; }
+    public Texture? Background { get; set; }
 
     /// <summary>Draws the text only, no background.</summary>
     public bool TextOnly { get; set; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pawvale.Engine.Scene;
+using Pawvale.Engine.Rendering;
 
 namespace Pawvale.Engine.Gui;
 
@@ -18,7 +19,7 @@ public sealed class GuiText : GuiElement
 
     public string? MaterialName { get; set; }
 
-    public Rgba Color { get; set; } = Rgba.White;
+    public Color Color { get; set; } = Color.White;
 
     public TextAnchor Anchor { get; set; } = TextAnchor.UpperLeft;
 

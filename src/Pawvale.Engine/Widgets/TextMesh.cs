@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawvale.Engine.Gui;
 using Pawvale.Engine.Scene;
+using Pawvale.Engine.Rendering;
 
 namespace Pawvale.Engine.Widgets;
 
@@ -33,7 +34,7 @@ public sealed class TextMesh : Component, ICopyable
 
     public float OffsetZ { get; set; }
 
-    public Rgba Color { get; set; } = Rgba.White;
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>The mesh renderer draws the text.</summary>
     public bool RendererEnabled { get; set; } = true;

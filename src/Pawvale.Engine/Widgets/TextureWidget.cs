@@ -1,12 +1,13 @@
 using System.Numerics;
 using Pawvale.Engine.Gui;
+using Pawvale.Engine.Rendering;
 
 namespace Pawvale.Engine.Widgets;
 
 /// <summary>A widget that shows one texture through its material; the material settings are plain data here.</summary>
 public sealed class TextureWidget : Widget
 {
-    public ITextureRef? MainTexture { get; set; }
+    public Texture? MainTexture { get; set; }
 
     public string? MaterialName { get; set; }
 

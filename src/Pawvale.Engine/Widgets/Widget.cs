@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawvale.Engine.Gui;
 using Pawvale.Engine.Scene;
+using Pawvale.Engine.Rendering;
 
 namespace Pawvale.Engine.Widgets;
 
@@ -11,11 +12,11 @@ namespace Pawvale.Engine.Widgets;
 /// </summary>
 public abstract class Widget : Behaviour, ICopyable
 {
-    private Rgba _color = Rgba.White;
+    private Color _color = Color.White;
 
     public int Depth { get; set; }
 
-    public Rgba Color
+    public Color Color
     {
         get => _color;
         set => _color = value;

@@ -3,6 +3,7 @@ using Pawvale.Engine.Frames;
 using Pawvale.Engine.Gui;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
+using Pawvale.Engine.Rendering;
 
 namespace Pawvale.Engine.Tests.Widgets;
 
@@ -148,7 +149,7 @@ public sealed class TweenTests : IDisposable
         "rotation" => TweenRotation.Begin(_node, duration, new Vector3(0, 0, 90)),
         "alpha" => TweenAlpha.Begin(_node, duration, 0f),
         "fill" => TweenFill.Begin(_node, duration, 0.25f),
-        _ => TweenColor.Begin(_node, duration, new Rgba(1f, 0f, 0f, 0.5f)),
+        _ => TweenColor.Begin(_node, duration, new Color(1f, 0f, 0f, 0.5f)),
     };
 
     private static T Set<T>(T t, Action<T> change)
@@ -178,7 +179,7 @@ public sealed class TweenTests : IDisposable
                 Assert.Equal(0.25f, sprite.FillAmount);
                 break;
             default:
-                Assert.Equal(new Rgba(1f, 0f, 0f, 0.5f), sprite.Color);
+                Assert.Equal(new Color(1f, 0f, 0f, 0.5f), sprite.Color);
                 break;
         }
     }
