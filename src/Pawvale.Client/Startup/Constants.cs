@@ -354,7 +354,6 @@ public static partial class Constants
     public static void SetLocalServer(string gameUrl, string downUrl, string msgUrl, string? payUrl = null)
     {
         dbgLocalSrv = gameUrl;
-        dbgOnlineSrv = gameUrl;
         dbgLocalDown = downUrl;
         dbgLocalMsg = msgUrl;
         if (!string.IsNullOrEmpty(payUrl))

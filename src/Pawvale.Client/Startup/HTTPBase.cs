@@ -378,8 +378,9 @@ public sealed class HTTPBase
             text = Encoding.GetEncoding(encode).GetString(reply.Bytes);
             status = reply.Status;
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or ArgumentException or ObjectDisposedException)
+        catch (Exception e)
         {
+            // Whatever went wrong is the reply: an exception must not end the worker thread, and the process with it.
             Debug.LogWarning("[HTTPBase.PostData] Exception: " + e.Message);
             text = e.Message;
             status = FailedStatus;

@@ -1,7 +1,9 @@
 using Pawvale.Common;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Server;
+using Pawvale.Social;
 using Pawvale.Startup;
+using Pawvale.Ui;
 
 namespace Pawvale.Client.Tests.Startup;
 
@@ -270,6 +272,51 @@ public sealed class RequestQueueTests
         Assert.DoesNotContain("player@example.com", log, StringComparison.Ordinal);
         Assert.DoesNotContain("mail@example.com", log, StringComparison.Ordinal);
         Assert.DoesNotContain("pawvale_login=", log, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task In_the_game_with_the_cache_a_request_that_needs_the_network_shows_the_notice()
+    {
+        await using var rig = await LinkRig.StartAsync();
+        rig.Root.isEnterGame = true;
+        Constants._userCache = true;
+        MsgManager.msgTable["10170"] = "no network";
+        try
+        {
+            rig.Server.Script.Always("u", null, ScriptedReply.HttpStatus(500));
+            rig.Queue.timeoutCnt = Native.i.checkNetCnt - 1;
+
+            GameUtils.SendMsg("u", "5");
+            rig.StepUntilIdle();
+
+            Assert.Equal(["no network"], NoticeUi.i.Notes);
+            Assert.Equal(0, rig.Queue.timeoutCnt);
+        }
+        finally
+        {
+            Constants._userCache = false;
+            MsgManager.msgTable.Clear();
+        }
+    }
+
+    [Fact]
+    public async Task In_the_game_a_cookie_that_differs_from_the_page_logs_out_and_keeps_the_request()
+    {
+        await using var rig = await LinkRig.StartAsync();
+        rig.Root.isEnterGame = true;
+        HTTPBase.SetCookie("pawvale_login=abc");
+        rig.Queue.browserCookie = "pawvale_login=other";
+
+        GameUtils.SendMsg("zz", "1");
+        rig.Host.Step(10);
+
+        Assert.Equal("10033", Assert.Single(rig.Alerts).MsgId);
+        Assert.Single(rig.Queue.requestList);
+        Assert.Empty(rig.RequestsOf("zz"));
+
+        rig.Alerts[0].Ok();
+        Assert.False(rig.Root.isEnterGame);
+        Assert.Null(BeanFactory.beanMap);
     }
 
     private static RecordingAction Handle(string module)

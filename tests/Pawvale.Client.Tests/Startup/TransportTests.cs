@@ -176,4 +176,39 @@ public sealed class TransportTests
         Assert.False(HTTPBase.HasWWWCookie());
         Assert.Equal(string.Empty, HTTPBase.GetCookie());
     }
+
+    [Fact]
+    public async Task The_page_mode_posts_without_a_cookie_header()
+    {
+        await using var rig = await LinkRig.StartAsync();
+        Native.i.NetSetting = NetSettings.WEB;
+        HTTPBase.SetCookie("pawvale_login=abc");
+        var got = new List<ResponseData>();
+
+        HTTPBase.PostDataThread(UrlMgr.server!, GameUtils.GetJSONObject("zz", "1"), got.Add);
+        rig.StepUntil(() => got.Count == 1);
+
+        Assert.Null(rig.RequestsOf("zz")[0].Cookie);
+        Assert.Equal("0", JSONObject.Parse(got[0].wwwText).GetRecd<string>("rm"));
+    }
+
+    [Fact]
+    public async Task With_the_local_cache_on_a_post_passes_the_offline_answers_first()
+    {
+        await using var rig = await LinkRig.StartAsync();
+        Constants._userCache = true;
+        try
+        {
+            var got = new List<ResponseData>();
+            HTTPBase.PostDataThread(UrlMgr.server!, GameUtils.GetJSONObject("zz", "1"), got.Add);
+            rig.StepUntil(() => got.Count == 1);
+
+            Assert.Contains(rig.Lines(), l => l.StartsWith("[CSrvMng.PostData] json : ", StringComparison.Ordinal));
+            Assert.Single(rig.RequestsOf("zz"));
+        }
+        finally
+        {
+            Constants._userCache = false;
+        }
+    }
 }
