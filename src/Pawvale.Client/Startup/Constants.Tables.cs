@@ -21,6 +21,9 @@ public static partial class Constants
     private static readonly string[] Languages = ["cn", "tw", "jp", "de", "en", "kr", "us"];
 
     private static Dictionary<string, Action<string>>? consKeys;
+
+    /// <summary>The cons table being read names the file cipher.</summary>
+    private static bool cipherNamed;
     private static Dictionary<string, Action<string>>? constKeys;
 
     /// <summary>Keys of the cons table whose value an iPhone build takes from the attribute "iphone".</summary>
@@ -38,7 +41,15 @@ public static partial class Constants
     /// <summary>Reads the language's cons table (addresses and per-language values).</summary>
     public static string lConsXml
     {
-        set => ReadTable(value, consKeys ??= ConsKeys(), "lConsXml");
+        set
+        {
+            cipherNamed = false;
+            ReadTable(value, consKeys ??= ConsKeys(), "lConsXml");
+            if (cipherNamed)
+            {
+                InstallCipher();
+            }
+        }
     }
 
     /// <summary>Reads the language's adoption table.</summary>
@@ -108,8 +119,8 @@ public static partial class Constants
                 dirtyWords = v.Split(DirtyWordSeparator);
             }
         },
-        ["encrypt_key"] = v => encryptKey = v,
-        ["encrypt_iv"] = v => encryptIv = v,
+        ["encrypt_key"] = v => (encryptKey, cipherNamed) = (v, true),
+        ["encrypt_iv"] = v => (encryptIv, cipherNamed) = (v, true),
     };
 
     private static Dictionary<string, Action<string>> ConstKeys() => new()
@@ -206,6 +217,19 @@ public static partial class Constants
         ["dog_names"] = v => DOG_NAMES = v.Split(AdoptSeparator),
         ["dog_prices"] = v => DOG_PRICES = v.Split(AdoptSeparator).Select(ListInt).ToArray(),
     };
+
+    /// <summary>Installs the named cipher; a pair the cipher cannot take is logged and the one in use stays.</summary>
+    private static void InstallCipher()
+    {
+        try
+        {
+            ApplyCipher();
+        }
+        catch (ArgumentException)
+        {
+            Debug.LogWarning("[Constants.lConsXml] bad cipher setting; the cipher in use stays");
+        }
+    }
 
     private static bool Flag(string v) => v == STR_TRUE_VAL;
 

@@ -142,12 +142,19 @@ public sealed class ConstantsTests : IDisposable
         var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Package", "xml", "lang", "cn", "cons.xml"));
 
         Constants.lConsXml = text;
-        Constants.ApplyCipher();
 
         Assert.StartsWith("http://", Constants.onlineSrv, StringComparison.Ordinal);
         Assert.StartsWith("http://", Constants.downSrv, StringComparison.Ordinal);
         Assert.Equal(Constants.encryptKey, CommonUtils.Cipher.Key);
         Assert.Empty(_warnings);
+
+        Constants.lConsXml = """<cons><encrypt_key val="short"/><encrypt_iv val="0011223344556677"/></cons>""";
+        Assert.Equal(CipherSettings.DefaultKey, CommonUtils.Cipher.Key);
+        Assert.Single(_warnings);
+
+        Constants.lConsXml = """<cons><encrypt_key val="Other#8k"/></cons>""";
+        Assert.Equal("Other#8k", CommonUtils.Cipher.Key);
+        Assert.Equal([0x00, 0x11, 0x22, 0x33, 0x44, 0x55, 0x66, 0x77], CommonUtils.Cipher.Iv);
     }
 
     [Fact]
