@@ -27,6 +27,21 @@ public sealed class UserData : BaseData
     /// <summary>Free-bone offers the player has taken.</summary>
     public int cbCnt;
 
+    /// <summary>Bones (the money block's "rmb").</summary>
+    public int rmbMoney { get; set; }
+
+    /// <summary>Coins (the money block's "gm").</summary>
+    public int gameMoney { get; set; }
+
+    /// <summary>Bound bones (the money block's "bind_rmb").</summary>
+    public int bindRMB { get; set; }
+
+    /// <summary>The VIP level of the player's paid value.</summary>
+    public int vipLvl { get; set; }
+
+    /// <summary>The house has only one floor; never on this build.</summary>
+    public bool OnlyOneFloor => false;
+
     /// <summary>The player's dogs by dog number.</summary>
     public Dictionary<int, GameData> dogDict = [];
 

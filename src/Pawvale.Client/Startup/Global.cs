@@ -158,6 +158,23 @@ public sealed partial class Global : Behaviour
     /// <summary>The game has been entered (until logout).</summary>
     public bool isEnterGame { get; set; }
 
+    /// <summary>Whether a root object exists and the game has been entered.</summary>
+    internal static bool IsEnterGame => i is { isEnterGame: true };
+
+    /// <summary>
+    /// Ends the login: leaves the game and drops the link's state (queue, handlers, cookies) and the player data,
+    /// so that the next login starts fresh.
+    /// </summary>
+    /// <param name="flag">also log the player out of the store</param>
+    public void Logout(bool flag)
+    {
+        isEnterGame = false;
+        HTTPClientManager.LogoutGC();
+        HTTPBase.LogoutGC();
+        BeanFactory.LogoutGC();
+        DataFactory.LogoutGC();
+    }
+
     /// <summary>The scenes are dressed for day.</summary>
     public bool isDay { get; set; }
 

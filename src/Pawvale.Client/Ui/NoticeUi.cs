@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pawvale.Common;
 
 namespace Pawvale.Ui;
 
@@ -10,13 +11,31 @@ public static class NoticeUi
     /// <summary>Every text the strip was given since its set-up, in order.</summary>
     public static IReadOnlyList<string> notes => Shown;
 
+    /// <summary>Whether the strip is out.</summary>
+    public static bool IsShown { get; private set; }
+
     /// <summary>The first set-up: folded, empty queue, hidden.</summary>
-    public static void _Start() => Shown.Clear();
+    public static void _Start()
+    {
+        Shown.Clear();
+        IsShown = false;
+    }
 
     /// <summary>Shows the text, behind one that is showing already.</summary>
-    public static void iNote(string text) => Shown.Add(text);
+    public static void iNote(string text)
+    {
+        Debug.Log("[NoticeUi.iNote] " + text);
+        Shown.Add(text);
+        IsShown = true;
+    }
 
     /// <summary>Formats the text ({0}, {1} ...) and shows it.</summary>
     public static void iNoteFormat(string format, params object?[] values)
         => iNote(string.Format(CultureInfo.InvariantCulture, format, values));
+
+    /// <summary>Slides the strip out when it is shown.</summary>
+    public static void Unact() => IsShown = false;
+
+    /// <summary>Drops the strip's texts (logout).</summary>
+    public static void LogoutGC() => _Start();
 }

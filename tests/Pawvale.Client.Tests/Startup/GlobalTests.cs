@@ -39,7 +39,7 @@ public sealed class GlobalTests
         Assert.NotNull(LoadUi.i);
         Assert.Equal(Locale.Prep, global.loc);
         Assert.True(global.isInitGame);
-        Assert.True(BeanFactory.isStarted);
+        Assert.NotNull(BeanFactory.beanMap);
         Assert.True(LoadMgr.i.isPreParsed);
         Assert.True(SoundManager.Instance.isMusicPlaying);
     }

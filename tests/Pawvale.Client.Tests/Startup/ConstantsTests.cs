@@ -1,0 +1,185 @@
+using System.Reflection;
+using System.Xml;
+using Pawvale.Common;
+using Pawvale.Engine.Device;
+using Pawvale.Engine.Diagnostics;
+using Pawvale.Engine.Frames;
+using Pawvale.Startup;
+
+namespace Pawvale.Client.Tests.Startup;
+
+[Collection("Host")]
+public sealed class ConstantsTests : IDisposable
+{
+    private static readonly FieldInfo[] Settings = typeof(Constants).GetFields(BindingFlags.Public | BindingFlags.Static)
+        .Where(f => !f.IsLiteral && !f.IsInitOnly).ToArray();
+
+    private readonly Dictionary<FieldInfo, object?> _saved;
+    private readonly List<string> _warnings = [];
+
+    public ConstantsTests()
+    {
+        _saved = Settings.ToDictionary(f => f, f => f.GetValue(null) is Array a ? a.Clone() : f.GetValue(null));
+        Host.Reset();
+        _ = new Host();
+        Debug.isDebugBuild = true;
+        EngineLog.AddHook((level, text, _) =>
+        {
+            if (level == LogLevel.Warning)
+            {
+                _warnings.Add(text);
+            }
+        });
+    }
+
+    public void Dispose()
+    {
+        foreach (var (f, v) in _saved)
+        {
+            f.SetValue(null, v);
+        }
+
+        UrlMgr.server = UrlMgr.downServer = UrlMgr.msgServer = UrlMgr.battleSrv = UrlMgr.cdnServer = UrlMgr.payServer = null;
+        CommonUtils.Cipher = CipherSettings.Default;
+        DataFactory.LogoutGC();
+        Native.LogoutGC();
+        Debug.isDebugBuild = false;
+        Host.Reset();
+    }
+
+    [Fact]
+    public void The_constants_table_overrides_defaults_by_key_and_skips_what_it_cannot_read()
+    {
+        Constants.xml = """
+            <constants>
+              <!-- a comment line -->
+              <dress_check_time val="2.5"/>
+              <sleep_start_hour val="2.5"/>
+              <unknown_key val="1"/>
+              <login_pw_min_len/>
+              <cache_ver val=""/>
+              <sale_rmb_price val="5,,7"/>
+              <interactive_val val="-9,-1,0,1,2,3,4,5,6"/>
+              <buty_vote val="1,2"/>
+              <dark_timeout val="soon"/>
+              <npc_id val="10020"/>
+              <is_fest val="true"/>
+              <dress_check_time val="3"/>
+            </constants>
+            """;
+
+        Assert.Equal(3f, Constants.dressCheckTime);
+        Assert.Equal(1f, Constants.sleepStartHour);
+        Assert.Equal(6, Constants.loginPwLen);
+        Assert.Equal(0, Constants.cacheVer);
+        Assert.Equal([5, 0, 7], Constants.saleRmbPrice);
+        Assert.Equal(9, Constants.INTER_LVL_CNT);
+        Assert.Equal((0, 15, 10), (Constants.butyVoteCnt, Constants.butyVoteLv, Constants.butyVoteCoin));
+        Assert.Equal(100f, Constants.darkTimeout);
+        Assert.Equal(("10020", 10020), (Constants.NPC_SID, Constants.NPC_NID));
+        Assert.False(Constants.isFest);
+        Assert.Equal(4, _warnings.Count);
+        Assert.Contains(_warnings, w => w.Contains("sleep_start_hour = 2.5", StringComparison.Ordinal));
+        Assert.Contains(_warnings, w => w.Contains("login_pw_min_len", StringComparison.Ordinal));
+        Assert.Throws<XmlException>(() => Constants.xml = "not xml");
+    }
+
+    [Theory]
+    [InlineData("1", false)]
+    [InlineData("true", true)]
+    public void The_cache_switch_needs_the_text_true(string value, bool on)
+    {
+        Constants.xml = $"<constants><use_cache val=\"{value}\"/></constants>";
+
+        Assert.Equal(on, Constants._userCache);
+        Assert.Equal(on, Constants.userCache);
+        Native.i.useCache = false;
+        Assert.False(Constants.userCache);
+    }
+
+    [Theory]
+    [InlineData(8, 20)]
+    [InlineData(9, 20)]
+    [InlineData(4, 12)]
+    [InlineData(5, 13)]
+    [InlineData(7, 15)]
+    public void Dogs_a_player_may_keep_follow_the_vip_level(int vip, int dogs)
+    {
+        DataFactory.MyUserId = "10001";
+        DataFactory.MyUserData!.vipLvl = vip;
+
+        Assert.Equal(dogs, Constants.MAX_DOG_CNT);
+    }
+
+    [Fact]
+    public void The_cons_and_adoption_tables_set_addresses_language_words_and_dogs()
+    {
+        Constants.lConsXml = """
+            <cons>
+              <online_server val="http://game.example/g" iphone="http://i.example/g"/>
+              <plat_val val="KR"/>
+              <dirty_words val="甲、乙"/>
+              <game_name val="cat"/>
+            </cons>
+            """;
+        Constants.adoptXml = """<adopt><dog_names val="A_B"/><dog_prices val="10__30"/></adopt>""";
+
+        Assert.Equal("http://game.example/g", Constants.onlineSrv);
+        Assert.Equal("kr", Constants.platLang);
+        Assert.Equal(["甲", "乙"], Constants.dirtyWords);
+        Assert.False(Constants.isDogGame);
+        Assert.Equal(["A", "B"], Constants.DOG_NAMES);
+        Assert.Equal([10, 0, 30], Constants.DOG_PRICES!);
+
+        Constants.lConsXml = """<cons><plat_val val="es"/><game_name val="dog"/></cons>""";
+        Assert.Equal("kr", Constants.platLang);
+        Assert.True(Constants.isDogGame);
+    }
+
+    [Fact]
+    public void The_packaged_cons_table_names_the_deployment_and_its_cipher()
+    {
+        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Package", "xml", "lang", "cn", "cons.xml"));
+
+        Constants.lConsXml = text;
+
+        Assert.StartsWith("http://", Constants.onlineSrv, StringComparison.Ordinal);
+        Assert.StartsWith("http://", Constants.downSrv, StringComparison.Ordinal);
+        Assert.Equal(Constants.encryptKey, CommonUtils.Cipher.Key);
+        Assert.Empty(_warnings);
+
+        Constants.lConsXml = """<cons><encrypt_key val="short"/><encrypt_iv val="0011223344556677"/></cons>""";
+        Assert.Equal(CipherSettings.DefaultKey, CommonUtils.Cipher.Key);
+        Assert.Single(_warnings);
+
+        Constants.lConsXml = """<cons><encrypt_key val="Other#8k"/></cons>""";
+        Assert.Equal("Other#8k", CommonUtils.Cipher.Key);
+        Assert.Equal([0x00, 0x11, 0x22, 0x33, 0x44, 0x55, 0x66, 0x77], CommonUtils.Cipher.Iv);
+    }
+
+    [Fact]
+    public void Release_builds_take_the_online_server_and_the_editor_the_local_servers()
+    {
+        Constants.SetLocalServer("http://127.0.0.1:5000/game", "http://127.0.0.1:5000/down/", "http://127.0.0.1:5000/msg", "http://127.0.0.1:5000/pay");
+        Constants.onlineSrv = "http://online.example/game";
+        Constants.downSrv = "http://down.example/";
+        Debug.isDebugBuild = false;
+
+        UrlMgr.Init(Constants.dbgLocalSrv);
+
+        Assert.Equal("http://online.example/game", UrlMgr.server);
+        Assert.Equal("http://127.0.0.1:5000/down/", UrlMgr.downServer);
+        Assert.Equal(UrlMgr.downServer, UrlMgr.cdnServer);
+        Assert.Equal("http://127.0.0.1:5000/msg", UrlMgr.msgServer);
+        Assert.Equal("http://127.0.0.1:5000/pay", UrlMgr.payServer);
+        Assert.Null(Constants.onlineSrv);
+        Assert.Null(Constants.dbgLocalSrv);
+
+        DeviceInfo.Current.Platform = PlatformKind.Android;
+        Debug.isDebugBuild = true;
+        Constants.downSrv = "http://down.example/";
+        UrlMgr.Init("http://debug.example/game");
+        Assert.Equal("http://debug.example/game", UrlMgr.server);
+        Assert.Equal("http://down.example/", UrlMgr.downServer);
+    }
+}

@@ -1,0 +1,124 @@
+using Pawvale.Common;
+using Pawvale.Engine.Diagnostics;
+using Pawvale.Engine.Frames;
+using Pawvale.Engine.Scene;
+using Pawvale.Server;
+using Pawvale.Startup;
+using Pawvale.Testing;
+using Pawvale.Ui;
+
+namespace Pawvale.Client.Tests.Startup;
+
+/// <summary>
+/// A client host on the stepped clock with a root object, talking to a real local game server; debug logging on
+/// and captured. Dispose resets every manager of the link.
+/// </summary>
+internal sealed class LinkRig : IAsyncDisposable
+{
+    private readonly List<(LogLevel Level, string Text)> _lines = [];
+    private readonly object _gate = new();
+
+    private LinkRig(LocalServerFixture fixture, SteppedClock clock)
+    {
+        Fixture = fixture;
+        Clock = clock;
+        ResetStatics();
+        Host = new Host(new HostOptions { Clock = clock });
+        Debug.isDebugBuild = true;
+        EngineLog.AddHook((level, text, _) =>
+        {
+            lock (_gate)
+            {
+                _lines.Add((level, text));
+            }
+        });
+        UrlMgr.server = Server.GameUrl;
+        UrlMgr.msgServer = Server.MsgUrl;
+        UrlMgr.downServer = Server.DownUrl;
+        Native.i.netState = NetState.ABLE;
+        Root = new Node("Global").AddComponent<Global>();
+        Host.Step();
+    }
+
+    public LocalServerFixture Fixture { get; }
+
+    public LocalGameServer Server => Fixture.Server;
+
+    public SteppedClock Clock { get; }
+
+    public Host Host { get; }
+
+    public Global Root { get; }
+
+    public HTTPClientManager Queue => HTTPClientManager.i;
+
+    public IReadOnlyList<MsgConfirmUI.AlertData> Alerts => MsgConfirmUI.i.history;
+
+    public static async Task<LinkRig> StartAsync(double stepSeconds = 1.0 / 30.0)
+        => new(await LocalServerFixture.StartAsync(), new SteppedClock(stepSeconds));
+
+    public List<string> Lines(LogLevel? level = null)
+    {
+        lock (_gate)
+        {
+            return _lines.Where(l => level is null || l.Level == level).Select(l => l.Text).ToList();
+        }
+    }
+
+    public string AllText()
+    {
+        lock (_gate)
+        {
+            return string.Join("\n", _lines.Select(l => l.Text));
+        }
+    }
+
+    /// <summary>Steps frames until the condition holds; fails after the limit (each frame yields a little real time).</summary>
+    public void StepUntil(Func<bool> done, int maxFrames = 600)
+    {
+        for (var n = 0; n < maxFrames; n++)
+        {
+            if (done())
+            {
+                return;
+            }
+
+            Host.Step();
+            Thread.Sleep(2);
+        }
+
+        Assert.True(done(), "condition not reached within " + maxFrames + " frames");
+    }
+
+    /// <summary>Steps until the queue has nothing left to send or apply and no post is in flight.</summary>
+    public void StepUntilIdle(int maxFrames = 3000)
+        => StepUntil(() => Queue.requestList.Count == 0 && Queue.responseList.Count == 0 && HTTPBase.InFlight == 0 && !Pending(), maxFrames);
+
+    /// <summary>Requests the server recorded for the module.</summary>
+    public List<RecordedRequest> RequestsOf(string module) => Server.Requests.Where(r => r.Module == module).ToList();
+
+    public async ValueTask DisposeAsync()
+    {
+        ResetStatics();
+        Host.Reset();
+        await Fixture.DisposeAsync();
+    }
+
+    private bool Pending() => Host.Routines.Count > 0;
+
+    private static void ResetStatics()
+    {
+        HTTPClientManager.LogoutGC();
+        HTTPBase.LogoutGC();
+        BeanFactory.LogoutGC();
+        DataFactory.LogoutGC();
+        Native.LogoutGC();
+        MsgConfirmUI.LogoutGC();
+        NoticeUi.LogoutGC();
+        UrlMgr.server = null;
+        UrlMgr.msgServer = null;
+        UrlMgr.downServer = null;
+        HTTPBase.Proxy = null;
+        Debug.isDebugBuild = false;
+    }
+}
