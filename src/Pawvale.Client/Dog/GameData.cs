@@ -10,6 +10,13 @@ public sealed class GameData : BaseData
 
     public int dogId;
 
+    public int hunger;
+
+    public int water;
+
+    /// <summary>Cleanliness.</summary>
+    public int clean;
+
     /// <summary>userId + "_" + dogId.</summary>
     public string key => DataFactory.GenKey(userId, dogId);
 

@@ -1,3 +1,4 @@
+using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Startup;
 
@@ -13,6 +14,27 @@ public sealed class UserData : BaseData
     public string ID = string.Empty;
 
     public string NickName = string.Empty;
+
+    /// <summary>Coins.</summary>
+    public int gameMoney;
+
+    /// <summary>Bones.</summary>
+    public int rmbMoney;
+
+    /// <summary>Bound bones.</summary>
+    public int bindRMB;
+
+    /// <summary>Colour leaves.</summary>
+    public int m_nLeaf;
+
+    /// <summary>The player's paid value (VIP points).</summary>
+    public int vipVal;
+
+    /// <summary>Bones plus bound bones.</summary>
+    public int allRMB => rmbMoney + bindRMB;
+
+    /// <summary>The VIP level of the paid value.</summary>
+    public int vipLvl => GameUtils.GetVIPLvlByVal(vipVal);
 
     /// <summary>Free-bone offers the player has taken.</summary>
     public int cbCnt;

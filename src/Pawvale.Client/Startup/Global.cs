@@ -21,6 +21,9 @@ public sealed class Global : Behaviour
     private const int ColourLeafSubTab = 2;
     private const int FarmSubTab = 3;
 
+    /// <summary>The player is in their own house (else visiting).</summary>
+    public static bool IsMyRoom = true;
+
     /// <summary>Shop tab index by item type.</summary>
     public static readonly Dictionary<int, int> shopItemTypeMap = [];
 
