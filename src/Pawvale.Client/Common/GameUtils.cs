@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 using Pawvale.Dog;
@@ -38,6 +39,13 @@ public static partial class GameUtils
     public const int RENEW_VIP_LEVEL = 7;
 
     private const int UnZipChunk = 256;
+
+    /// <summary>A gzip stream's header and trailer (CRC-32 and length of the data, 4 bytes each).</summary>
+    private const int GzipMinLength = 18;
+    private const int GzipTrailerLength = 8;
+    private const uint Crc32Polynomial = 0xedb88320;
+
+    private static readonly uint[] Crc32Table = MakeCrc32Table();
 
     private static string[]? interNeedProp;
 
@@ -264,11 +272,20 @@ public static partial class GameUtils
         }
     }
 
-    /// <summary>Inflates a gzip stream; a damaged stream throws <see cref="InvalidDataException"/> ("GZipcompress error:" + the cause).</summary>
+    /// <summary>
+    /// Inflates a gzip stream and checks it against its trailer (CRC-32 and length), so that a body cut short is
+    /// refused rather than read in part. A damaged stream throws <see cref="InvalidDataException"/> whose message is
+    /// "GZipcompress error:" and the cause.
+    /// </summary>
     public static string UnZip(byte[] bytes)
     {
         try
         {
+            if (bytes.Length < GzipMinLength || bytes[0] != 0x1f || bytes[1] != 0x8b)
+            {
+                throw new InvalidDataException("not gzip data");
+            }
+
             using var gzip = new GZipStream(new MemoryStream(bytes), CompressionMode.Decompress);
             using var plain = new MemoryStream();
             var chunk = new byte[UnZipChunk];
@@ -278,12 +295,51 @@ public static partial class GameUtils
                 plain.Write(chunk, 0, read);
             }
 
-            return Encoding.Default.GetString(plain.ToArray());
+            var data = plain.ToArray();
+            var trailer = bytes.AsSpan(bytes.Length - GzipTrailerLength);
+            if (BinaryPrimitives.ReadUInt32LittleEndian(trailer) != Crc32(data)
+                || BinaryPrimitives.ReadUInt32LittleEndian(trailer[4..]) != unchecked((uint)data.Length))
+            {
+                throw new InvalidDataException("the stream is cut short or damaged");
+            }
+
+            return Encoding.Default.GetString(data);
         }
         catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException)
         {
             throw new InvalidDataException("GZipcompress error:" + e.Message, e);
         }
+    }
+
+    /// <summary>Forgets the need names, so that a test's language table is read again.</summary>
+    internal static void ResetForTests() => interNeedProp = null;
+
+    private static uint[] MakeCrc32Table()
+    {
+        var table = new uint[256];
+        for (uint n = 0; n < table.Length; n++)
+        {
+            var c = n;
+            for (var k = 0; k < 8; k++)
+            {
+                c = (c & 1) != 0 ? Crc32Polynomial ^ (c >> 1) : c >> 1;
+            }
+
+            table[n] = c;
+        }
+
+        return table;
+    }
+
+    private static uint Crc32(byte[] data)
+    {
+        var crc = 0xffffffffu;
+        foreach (var b in data)
+        {
+            crc = Crc32Table[(crc ^ b) & 0xff] ^ (crc >> 8);
+        }
+
+        return crc ^ 0xffffffffu;
     }
 
     private static DualObj<BagItem, int> Pair(BagItem item, int money) => new() { obj1 = item, obj2 = money };
