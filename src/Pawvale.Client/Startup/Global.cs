@@ -36,6 +36,13 @@ public sealed class Global : Behaviour
 
     static Global() => InitMap();
 
+    /// <summary>At creation: the shop tab map, and the banned-word filter for received free text.</summary>
+    protected override void Awake()
+    {
+        InitMap();
+        CommonUtils.WordFilter = text => Tool.ReplaceWords(text) ?? text;
+    }
+
     /// <summary>(Re)fills the shop tab map; no type maps to the yard tab 3.</summary>
     public static void InitMap()
     {
