@@ -128,6 +128,10 @@ public sealed class FileOptTests : IDisposable
     [MemberData(nameof(Damaged))]
     public void An_unreadable_file_is_kept_aside_and_the_client_starts_with_an_empty_tree(string why, Func<string, string> damage)
     {
+        var other = new FileOpt();
+        other.Init("pay_gg_2");
+        other.SaveVal(new List<object?> { "kept" }, "android");
+        other.GC();
         var good = new FileOpt();
         good.Init("pay_1");
         good.SaveVal(new List<object?> { Receipt }, "iPhone");
@@ -147,6 +151,9 @@ public sealed class FileOptTests : IDisposable
         file.SaveVal("new", "k");
         file.GC();
         Assert.Equal(damaged, File.ReadAllText(aside));
+        other.Init("pay_gg_2");
+        Assert.Equal(["kept"], (List<object?>)other.dataTable!["android"]!);
+        other.GC();
         Assert.True(why.Length > 0);
     }
 
