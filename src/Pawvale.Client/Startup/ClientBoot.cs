@@ -31,6 +31,9 @@ public static class ClientBoot
         host.Levels.Register(LoadLevel, BuildLoad);
         host.Levels.Register(Global.ItemTipLevel, static _ => { });
         host.Levels.Register(Tool.EmptyLevel, static _ => { });
+        host.Levels.Register(LoginUi.LevelName, LoginUi.BuildLevel);
+        host.Levels.Register(RRBind.LevelName, RRBind.BuildLevel);
+        host.Levels.Register(AuthUI.LevelName, AuthUI.BuildLevel);
     }
 
     /// <summary>Registers the levels and loads the level "Load" now.</summary>
@@ -42,7 +45,8 @@ public static class ClientBoot
 
     /// <summary>
     /// The level "Load": the root object, kept across loads, with everything that must outlive the start under
-    /// it: the three parents of dogs, items and temporary objects, the start camera and the loading screen.
+    /// it: the three parents of dogs, items and temporary objects, the start camera, the language chooser (hidden)
+    /// and the loading screen.
     /// </summary>
     private static void BuildLoad(Host host)
     {
@@ -57,6 +61,7 @@ public static class ClientBoot
         global.itemTier = itemTier;
         global.tempTier = tempTier;
         global.cam = cam;
+        global.goLanguageUI = LanguageUI.Build(root).Node;
         Child(root, LoadUiName, host).AddComponent<LoadUi>();
     }
 

@@ -1,25 +1,19 @@
 using Pawvale.Engine.Frames;
-using Pawvale.Engine.Scene;
 
 namespace Pawvale.Ui;
 
-/// <summary>The full-screen waiting shade over every panel; absent until its overlay object exists.</summary>
-public sealed class DarkUi : Behaviour
+/// <summary>The full-screen waiting shade.</summary>
+public sealed class DarkUi : MouseUi
 {
-    /// <summary>The depth of the shade, above every panel.</summary>
-    public const int ShadeDepth = 90000;
-
     private bool _isAct;
 
+    /// <summary>The live overlay; none until it exists.</summary>
     public static DarkUi? i { get; private set; }
 
-    /// <summary>The waiting form shows (the dark picture and the waiting animation).</summary>
-    public bool isWaiting { get; private set; }
-
-    /// <summary>Scaled engine seconds at which the shade last came up.</summary>
+    /// <summary>Engine seconds when the shade was last shown.</summary>
     public double actTime { get; private set; }
 
-    /// <summary>True covers the screen and starts the fade-in; false hides the shade and its waiting form.</summary>
+    /// <summary>Shows the shade over everything (its fade starts) or hides it; the same value again does nothing.</summary>
     public bool isAct
     {
         get => _isAct;
@@ -34,10 +28,13 @@ public sealed class DarkUi : Behaviour
             isWaiting = false;
             if (value)
             {
-                actTime = Host.Time.Elapsed;
+                actTime = Time.Elapsed;
             }
         }
     }
+
+    /// <summary>The waiting form shows (the dark picture and the waiting animation).</summary>
+    public bool isWaiting { get; private set; }
 
     /// <summary>Shows the shade in its waiting form on top of everything.</summary>
     public void TopWait()

@@ -3,7 +3,7 @@ using Pawvale.Social;
 
 namespace Pawvale.Ui;
 
-/// <summary>The tip dialog: a titled text with one or two buttons.</summary>
+/// <summary>The tip dialog: a titled text with one or two buttons, shown one at a time.</summary>
 public sealed class TipDlg
 {
     private static TipDlg? _i;
@@ -11,83 +11,81 @@ public sealed class TipDlg
 
     public static TipDlg i => _i ??= new TipDlg();
 
-    /// <summary>The texts of the tips given, in order.</summary>
-    public List<string> texts { get; } = [];
-
-    /// <summary>Every tip given, in order.</summary>
-    public List<Tip> tips { get; } = [];
-
     /// <summary>The tip showing now; none when the dialog is closed.</summary>
     public Tip? current => _queue.Count > 0 ? _queue[0] : null;
 
-    /// <summary>A tip box with the text, titled with the prompt text and with one OK button.</summary>
-    public static void AlertMsg(string text) => AlertMsg(LocalLang.CommConst.STR_PROMPT, text, LocalLang.UITxtConst.BTNOK);
+    /// <summary>The tips waiting, the one showing first.</summary>
+    public IReadOnlyList<Tip> queued => _queue;
 
-    /// <summary>A tip box with the given title, text and single button label.</summary>
-    public static void AlertMsg(string title, string text, string button) => i.Show(new Tip(title, text, button, null, null, null, null, null));
+    /// <summary>The texts of every tip given so far, in order.</summary>
+    public List<string> texts { get; } = [];
 
-    /// <summary>A queued two-button tip box; Cancel may have no action.</summary>
-    public static void AlertMsg(string title, string text, string okLabel, string cancelLabel, Action<object?>? okCall, object? okParam,
-        Action<object?>? cancelCall, object? cancelParam)
-        => i.Show(new Tip(title, text, okLabel, cancelLabel, okCall, okParam, cancelCall, cancelParam));
+    /// <summary>A tip box with the text, titled with the prompt text and with the single OK button.</summary>
+    public static void AlertMsg(string text)
+        => i.Queue(new Tip(LocalLang.CommConst.STR_PROMPT, text, LocalLang.UITxtConst.BTNOK, null, null, null, null, null));
 
-    /// <summary>A tip box with the message table's text of the id, filled with the parameters.</summary>
+    /// <summary>The same tip with the message table's text of the id, filled with the parameters.</summary>
     public static void AlertMsg(string msgId, params string[] values)
-    {
-        var tip = new Tip(LocalLang.CommConst.STR_PROMPT, MsgManager.GetMsgContent(msgId, values), LocalLang.UITxtConst.BTNOK, null, null, null,
-            null, null) { msgId = msgId, values = values };
-        i.Show(tip);
-    }
+        => i.Queue(new Tip(LocalLang.CommConst.STR_PROMPT, MsgManager.GetMsgContent(msgId, values), LocalLang.UITxtConst.BTNOK, null, null, null,
+            null, null) { MsgId = msgId, Values = values });
 
-    /// <summary>Drops the dialog (logout).</summary>
+    /// <summary>A tip with the given title, text and single button label.</summary>
+    public static void AlertMsg(string title, string text, string button)
+        => i.Queue(new Tip(title, text, button, null, null, null, null, null));
+
+    /// <summary>A two-button tip: OK calls okCall with okParam, Cancel calls cancelCall (which may be absent).</summary>
+    public static void AlertMsg(string title, string text, string okLabel, string cancelLabel, Action<object?>? okCall, object? okParam, Action<object?>? cancelCall, object? cancelParam)
+        => i.Queue(new Tip(title, text, okLabel, cancelLabel, okCall, okParam, cancelCall, cancelParam));
+
+    /// <summary>Drops the dialog and its queue.</summary>
     public static void LogoutGC() => _i = null;
 
-    /// <summary>The OK button: closes the tip showing and runs its OK action.</summary>
+    /// <summary>OK on the tip showing: it closes and its OK action runs.</summary>
     public void ClickOk()
     {
-        var shown = Close();
-        shown?.okCall?.Invoke(shown.okParam);
+        var tip = Close();
+        tip?.OkCall?.Invoke(tip.OkParam);
     }
 
-    /// <summary>The Cancel button: closes the tip showing and runs its Cancel action.</summary>
+    /// <summary>Cancel on the tip showing: it closes and its Cancel action runs.</summary>
     public void ClickCancel()
     {
-        var shown = Close();
-        shown?.cancelCall?.Invoke(shown.cancelParam);
+        var tip = Close();
+        tip?.CancelCall?.Invoke(tip.CancelParam);
     }
 
-    private void Show(Tip tip)
+    private void Queue(Tip tip)
     {
-        texts.Add(tip.text);
-        tips.Add(tip);
         _queue.Add(tip);
+        texts.Add(tip.Text);
     }
 
     private Tip? Close()
     {
-        var shown = current;
-        if (shown != null)
+        var tip = current;
+        if (tip != null)
         {
             _queue.RemoveAt(0);
         }
 
-        return shown;
+        return tip;
     }
 
-    /// <summary>One tip: title, text, button labels (no cancel label for one button) and actions.</summary>
+    /// <summary>One tip: title, text, button labels and the actions of its buttons.</summary>
     public sealed record Tip(
-        string title,
-        string text,
-        string okLabel,
-        string? cancelLabel,
-        Action<object?>? okCall,
-        object? okParam,
-        Action<object?>? cancelCall,
-        object? cancelParam)
+        string Title,
+        string Text,
+        string OkLabel,
+        string? CancelLabel,
+        Action<object?>? OkCall,
+        object? OkParam,
+        Action<object?>? CancelCall,
+        object? CancelParam)
     {
         /// <summary>The message id when the text came from the message table.</summary>
-        public string? msgId { get; init; }
+        public string? MsgId { get; init; }
 
-        public string[] values { get; init; } = [];
+        /// <summary>The parameters filled into the message text.</summary>
+        public string[] Values { get; init; } = [];
     }
 }

@@ -5,7 +5,8 @@ namespace Pawvale.Server.Modules;
 
 /// <summary>
 /// Module "b": the use of an owned item (cmd "1"). One of the item is taken from the bag; medicine heals the dog
-/// "di", a power drink raises the player's power. Other bag commands are acknowledged.
+/// "di", a power drink raises the player's power, the account-binding card sets the login "luname" with password "p".
+/// Other bag commands are acknowledged.
 /// </summary>
 public sealed class BagHandler : IModuleHandler
 {
@@ -17,6 +18,9 @@ public sealed class BagHandler : IModuleHandler
     private const uint SubMask = 0x7ff00000;
     private const uint UseDrug = 0x30400000;
     private const uint UsePower = 0x30500000;
+
+    /// <summary>The card that binds an e-mail login to the account when used.</summary>
+    public const string BindCard = "30600501";
 
     /// <summary>Power a power drink gives.</summary>
     public const int PowerPerDrink = 20;
@@ -48,6 +52,10 @@ public sealed class BagHandler : IModuleHandler
         {
             dog.Health = DogState.MaxNeed;
             reply["dd"] = ReplyBlocks.Dog(state, dog);
+        }
+        else if (itemId == BindCard && context.Field("luname") is { Length: > 0 } account)
+        {
+            state.SetAccount(account, context.Field("p"));
         }
         else if (sub == UsePower)
         {

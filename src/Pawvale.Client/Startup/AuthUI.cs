@@ -1,0 +1,131 @@
+using Pawvale.Common;
+using Pawvale.Engine.Frames;
+using Pawvale.Engine.Scene;
+using Pawvale.Engine.Widgets;
+using Pawvale.Ui;
+
+namespace Pawvale.Startup;
+
+/// <summary>
+/// The real-name form: a name and an 18-character identity-card number go to the payment server for verification.
+/// The request queue opens it on the result code "1000099"; the player can only confirm or quit the game.
+/// </summary>
+public sealed class AuthUI : Behaviour
+{
+    public const string LevelName = "AuthUI";
+
+    /// <summary>The length of an identity-card number, in characters.</summary>
+    public const int IdCardLen = 18;
+
+    public const string IdCardTip = "身份证需要18位";
+
+    /// <summary>The verification request: module "l", command "100".</summary>
+    public const string LoginModule = "l";
+
+    public const string AuthCmd = "100";
+
+    public static AuthUI? i { get; private set; }
+
+    public TextMesh? lblTitle { get; set; }
+
+    public TextMesh? lblName { get; set; }
+
+    public TextMesh? lblIdNum { get; set; }
+
+    public TextMesh? txtName { get; set; }
+
+    public TextMesh? txtIdNum { get; set; }
+
+    public TextMesh? lblBtnOK { get; set; }
+
+    public TextMesh? lblBtnCancel { get; set; }
+
+    public ZkInput? inputName { get; set; }
+
+    public ZkInput? inputIdNum { get; set; }
+
+    /// <summary>The level of the form: its labels and its two inputs.</summary>
+    public static void BuildLevel(Host host)
+    {
+        var node = new Node(LevelName, host);
+        var form = node.AddComponent<AuthUI>();
+        form.lblTitle = FormParts.Mesh(node, nameof(lblTitle));
+        form.lblName = FormParts.Mesh(node, nameof(lblName));
+        form.lblIdNum = FormParts.Mesh(node, nameof(lblIdNum));
+        form.txtName = FormParts.Mesh(node, nameof(txtName));
+        form.txtIdNum = FormParts.Mesh(node, nameof(txtIdNum));
+        form.lblBtnOK = FormParts.Mesh(node, nameof(lblBtnOK));
+        form.lblBtnCancel = FormParts.Mesh(node, nameof(lblBtnCancel));
+        form.inputName = FormParts.Input(node, nameof(inputName), false);
+        form.inputIdNum = FormParts.Input(node, nameof(inputIdNum), false);
+    }
+
+    /// <summary>The OK button: sends the verification when the number has 18 characters, else the tip. Repeats are not guarded.</summary>
+    public void OnClickOK()
+    {
+        var idCard = inputIdNum?.text ?? string.Empty;
+        if (idCard.Length == IdCardLen)
+        {
+            ReqSendIdCard(inputName?.text ?? string.Empty, idCard);
+        }
+        else
+        {
+            TipDlg.AlertMsg(IdCardTip);
+        }
+    }
+
+    /// <summary>Sends the name (Base64 of its UTF-8 bytes) and the number as typed to the payment server.</summary>
+    public static void ReqSendIdCard(string name, string idCard)
+    {
+        var json = new JSONObject();
+        json.Add(ProtocolConstants.MsgCmdData.HTTP_URL, Constants.paySrv ?? string.Empty);
+        json.Add(ProtocolConstants.MsgCmdData.MSG, LoginModule);
+        json.Add(ProtocolConstants.MsgCmdData.CMD, AuthCmd);
+        json.Add("name", CommonUtils.Base64Encode(name));
+        json.Add("idcard", idCard);
+        var code = SwithPlat.HandShake();
+        Native.i.platCmd = code;
+        json.Add(ProtocolConstants.MsgCmdData.FROM_PLAT, code);
+        GameUtils.SendMsg(json);
+    }
+
+    /// <summary>The cancel button: the form goes and the game ends (the preferences are saved first).</summary>
+    public void OnClickCancel()
+    {
+        Close();
+        Tool.Quit(null);
+    }
+
+    /// <summary>Destroys the form; the login module calls it once the verification succeeded.</summary>
+    public void Close()
+    {
+        Node.Destroy(Node);
+        i = null;
+    }
+
+    protected override void Awake()
+    {
+        i = this;
+        if (Global.i != null)
+        {
+            Node.SetParent(Global.i.Node, false);
+        }
+
+        FormParts.InitFont(txtName, txtIdNum);
+        FormParts.InitFont(inputName, inputIdNum);
+        FormParts.InitFont(lblBtnCancel, lblBtnOK, lblName, lblIdNum, lblTitle);
+        FormParts.Set(lblTitle, "实名认证");
+        FormParts.Set(lblName, "姓名");
+        FormParts.Set(lblIdNum, "身份证");
+        FormParts.Set(lblBtnOK, "确定");
+        FormParts.Set(lblBtnCancel, "取消");
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(i, this))
+        {
+            i = null;
+        }
+    }
+}

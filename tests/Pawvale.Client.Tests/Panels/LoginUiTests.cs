@@ -1,0 +1,265 @@
+using Pawvale.Engine.Native;
+using Pawvale.Server;
+using Pawvale.Startup;
+using Pawvale.Ui;
+using static Pawvale.Startup.LoginUi;
+
+namespace Pawvale.Client.Tests.Panels;
+
+[Collection("Host")]
+public sealed class LoginUiTests
+{
+    /// <summary>Account, password typed; the tip expected (null: the login is sent).</summary>
+    public static TheoryData<string, string, string?> LoginChecks => new()
+    {
+        { "", "secret1", "noId" },
+        { "a@b.cn", "", "noPw" },
+        { "a@bc", "secret1", "errId" },
+        { "ab.cn", "secret1", "errId" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LoginChecks))]
+    public async Task The_login_check_shows_its_tip_on_the_Login_step_and_sends_nothing(string account, string password, string? tip)
+    {
+        await using var rig = await PanelRig.StartAsync();
+        rig.Open(LoginStep.Login);
+        if (account.Length > 0)
+        {
+            rig.Type(IdField, account);
+        }
+
+        if (password.Length > 0)
+        {
+            rig.Type(PwField, password);
+        }
+
+        rig.Tap(ok);
+
+        Assert.Equal(PanelRig.Text(tip!), rig.Panel.labels[lTip].Text);
+        Assert.True(rig.Shown(lTip) && rig.Shown(lTipBg));
+        Assert.Empty(rig.Link.RequestsOf("l"));
+        Assert.False(rig.Panel.isLogin);
+
+        rig.Tap(ok);
+        Assert.True(rig.Shown(lTip), "the next press hides the tip, the failed check shows it again");
+    }
+
+    [Fact]
+    public async Task A_login_error_before_the_level_loads_shows_once_the_panel_exists_and_two_requests_load_the_level_once()
+    {
+        await using var rig = await PanelRig.StartAsync();
+        iActStep(LoginStep.Reg);
+        iLoginErr("refused");
+        rig.Link.StepUntil(() => i != null && i.step != LoginStep.None, 30);
+
+        Assert.Equal(1, rig.Host.Levels.History.Count(h => h == LevelName));
+        Assert.Equal(LoginStep.Login, rig.Panel.step);
+        Assert.Equal("refused", rig.Panel.labels[lTip].Text);
+        Assert.True(rig.Shown(lTip));
+        Assert.Equal(0, startFlag);
+        Assert.Same(Global.i!.Node, rig.Panel.Node.Parent);
+    }
+
+    [Fact]
+    public async Task The_password_field_shows_stars_and_the_focused_field_its_caret()
+    {
+        await using var rig = await PanelRig.StartAsync();
+        rig.Open(LoginStep.Login);
+        rig.Host.Get<Engine.Gui.GuiPassState>().PressControl(PwField);
+        rig.Host.Step();
+        rig.Input.KeyboardText("abc");
+        rig.Host.Step(2);
+
+        var drawn = rig.Host.Get<Engine.Gui.GuiPassState>().Find(PwField)!;
+        Assert.Equal("***|", drawn.Text);
+        Assert.Equal("abc", rig.Panel.pwStr);
+        Assert.True(GameInputSecure());
+
+        static bool GameInputSecure() => Engine.Input.GameInput.Keyboard is { Secure: true };
+    }
+
+    [Fact]
+    public async Task Showing_the_step_shown_changes_nothing_but_the_tip_still_shows()
+    {
+        await using var rig = await PanelRig.StartAsync();
+        rig.Open(LoginStep.Login);
+
+        Assert.False(rig.Panel.ActStep(LoginStep.Login));
+        rig.Panel.ActStepTip(LoginStep.Login, "again");
+
+        Assert.True(rig.Shown(lTip));
+        Assert.Equal("again", rig.Panel.labels[lTip].Text);
+    }
+
+    /// <summary>E-mail, password, repetition; the tip expected (null: the Nick step follows).</summary>
+    public static TheoryData<string, string, string, string?> RegChecks => new()
+    {
+        { "", "secret1", "secret1", "noId" },
+        { "a@b.cn", "12345", "12345", "shortPw" },
+        { "a@bc", "12345", "12345", "shortPw" },
+        { "a@bc", "123456", "123456", "errId" },
+        { "a@b.cn", "12345中", "12345中", "errPw" },
+        { "a@b.cn", "123456", "123457", "cfmPw" },
+        { "a\u2006b@c.cn", "123456", "123456", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(RegChecks))]
+    public async Task The_registration_check_tips_on_the_Reg_step_or_opens_Nick(string email, string pw1, string pw2, string? tip)
+    {
+        await using var rig = await PanelRig.StartAsync();
+        rig.Open(LoginStep.Login);
+        rig.Tap(reg);
+        Assert.Equal(LoginStep.Reg, rig.Panel.step);
+        if (email.Length > 0)
+        {
+            rig.Type(IdField, email);
+        }
+
+        rig.Type(PwField, pw1);
+        rig.Type(Pw2Field, pw2);
+
+        rig.Tap(goOn);
+
+        if (tip == null)
+        {
+            Assert.Equal(LoginStep.Nick, rig.Panel.step);
+            Assert.Equal("ab@c.cn", rig.Panel.emailStr);
+            Assert.True(rig.Shown(nickRtn));
+            return;
+        }
+
+        Assert.Equal(LoginStep.Reg, rig.Panel.step);
+        Assert.Equal(PanelRig.Text(tip), rig.Panel.labels[rTip].Text);
+        Assert.True(rig.Shown(rTip) && rig.Shown(rTipBg));
+    }
+
+    [Fact]
+    public async Task A_banned_nickname_opens_message_10321_with_the_word_in_quotes_and_sends_nothing()
+    {
+        await using var rig = await PanelRig.StartAsync();
+        rig.Open(LoginStep.Nick);
+        rig.Type(NickField, "myshitdog");
+        rig.Tap(boy);
+
+        rig.Tap(end);
+
+        var tip = Assert.Single(TipDlg.i.queued);
+        Assert.Equal(BannedNickMsgId, tip.MsgId);
+        Assert.Equal(["\"shit\""], tip.Values);
+        Assert.Empty(rig.Link.RequestsOf("l"));
+    }
+
+    [Fact]
+    public async Task Finishing_without_a_sex_gives_noSex_and_the_sex_buttons_act_as_a_pair()
+    {
+        await using var rig = await PanelRig.StartAsync();
+        rig.Open(LoginStep.Nick);
+        rig.Type(NickField, "Rex");
+
+        rig.Tap(end);
+        Assert.Equal(PanelRig.Text("noSex"), rig.Panel.labels[lTip].Text);
+
+        rig.Tap(boy);
+        Assert.Equal("boyOnTt", rig.Panel.pics[boy].Texture!.Name);
+        rig.Tap(m_txt_girl);
+        Assert.Equal("girlOnTt", rig.Panel.pics[girl].Texture!.Name);
+        Assert.Equal("boyTt", rig.Panel.pics[boy].Texture!.Name);
+        Assert.Contains((SoundManager.ClickClip, false), SoundManager.Instance.played);
+    }
+
+    [Fact]
+    public async Task The_new_player_road_registers_the_device_account_then_logs_in_as_the_device()
+    {
+        await using var rig = await PanelRig.StartAsync();
+        rig.Open(LoginStep.Entry);
+
+        // This build's entry step shows the store button; the new-player button acts as on the other builds.
+        rig.Press(entry);
+        Assert.Equal(LoginStep.Nick, rig.Panel.step);
+        Assert.True(rig.Shown(xRtn));
+        Assert.False(rig.Shown(nickRtn));
+        rig.Type(NickField, "Rex");
+        rig.Tap(girl);
+        rig.Tap(end);
+        rig.Link.StepUntil(() => rig.Panel.step == LoginStep.Gain);
+
+        var regReq = Assert.Single(rig.Link.RequestsOf("l"));
+        Assert.Equal("2", regReq.Cmd);
+        Assert.Equal("", regReq.Get("u"));
+        Assert.Equal("", regReq.Get("p"));
+        Assert.Equal("1", regReq.Get("regt"));
+        Assert.Equal("2", regReq.Get("us"));
+        Assert.Equal(rig.Link.Server.State.UserId, rig.Panel.labels[num].Text);
+        Assert.Contains((GainSound, false), SoundManager.Instance.played);
+
+        rig.Tap(gain);
+        rig.Link.StepUntil(() => LoginUi.i == null);
+
+        var login = rig.Link.RequestsOf("l").Last();
+        Assert.Equal("1", login.Cmd);
+        Assert.Equal("1", login.Get("lt"));
+        Assert.False(login.Has("u") || login.Has("p"));
+    }
+
+    [Fact]
+    public async Task A_registration_error_on_the_new_player_road_brings_up_the_Reg_step_with_the_error()
+    {
+        await using var rig = await PanelRig.StartAsync();
+        rig.Link.Server.Script.Once("l", "2", ScriptedReply.Code("rf"));
+        rig.Open(LoginStep.Entry);
+        rig.Press(entry);
+        rig.Type(NickField, "Rex");
+        rig.Tap(boy);
+        rig.Tap(end);
+
+        rig.Link.StepUntil(() => rig.Panel.step == LoginStep.Reg && !rig.Panel.isReg);
+
+        Assert.True(rig.Shown(rTip));
+    }
+
+    [Fact]
+    public async Task The_store_road_logs_in_with_the_store_account_the_host_answers()
+    {
+        await using var rig = await PanelRig.StartAsync();
+        rig.NativeHost.Script("PlatLogin", (_, host) =>
+        {
+            host.SendMessage("MsgFromPlat", """{"plat":"ruxo","pt_id":"ruxo-4711","pt_token":"tok-99"}""");
+            return null;
+        });
+        rig.Open(LoginStep.Entry);
+        Assert.True(rig.Shown(ruxo));
+        Assert.False(rig.Shown(entry) || rig.Shown(choose));
+
+        rig.Tap(ruxo);
+        rig.Link.StepUntil(() => LoginUi.i == null);
+
+        Assert.Single(rig.NativeHost.CallsOf("PlatLogin"));
+        var login = rig.Link.RequestsOf("l").Single(r => r.Cmd == "1");
+        Assert.Equal("0", login.Get("lt"));
+        Assert.Equal("ruxo-4711", login.Get("u"));
+        Assert.Equal("tok-99", login.Get("p"));
+        Assert.DoesNotContain("tok-99", rig.Link.AllText());
+    }
+
+    [Fact]
+    public async Task In_bind_mode_the_Reg_step_has_no_back_button_and_continue_sends_the_binding()
+    {
+        await using var rig = await PanelRig.StartAsync();
+        isBind = true;
+        rig.Open(LoginStep.Reg);
+        Assert.False(rig.Shown(regRtn));
+        rig.Type(IdField, "me@pawvale.cn");
+        rig.Type(PwField, "secret1");
+        rig.Type(Pw2Field, "secret1");
+
+        rig.Tap(goOn);
+        rig.Link.StepUntil(() => rig.Link.RequestsOf("l").Count > 0);
+
+        var bind = Assert.Single(rig.Link.RequestsOf("l"));
+        Assert.Equal("2", bind.Cmd);
+        Assert.Equal("2", bind.Get("regt"));
+        Assert.Equal("me@pawvale.cn", bind.Get("u"));
+    }
+}
