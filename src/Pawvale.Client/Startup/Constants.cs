@@ -27,6 +27,9 @@ public static class Constants
 
     public static string aboutUrl = "http://127.0.0.1/";
 
+    /// <summary>The social network's application page that friend invitations link to.</summary>
+    public static string rrIvtUrl = "http://127.0.0.1/paw_vale/welcome.php";
+
     /// <summary>The client's own version, compared with the server's at the handshake.</summary>
     public static string innerVer = "1.0.6";
 

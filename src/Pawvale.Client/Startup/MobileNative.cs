@@ -1,5 +1,6 @@
 using Pawvale.Common;
 using Pawvale.Engine.Device;
+using Pawvale.Park;
 using Pawvale.Ui;
 
 namespace Pawvale.Startup;
@@ -97,6 +98,15 @@ public sealed class MobileNative
 
     /// <summary>The store logout when the player leaves the account.</summary>
     public void Logout() => NativeToolkitBinding.PlatLogout();
+
+    /// <summary>Invites a site friend; only the Renren Android platform has an invitation.</summary>
+    public void InviteFrd(User user)
+    {
+        if (Native.i.myPlat == MyPlat.ANDROID_RR)
+        {
+            NativeToolkitBinding.RenrenInvite(Constants.rrIvtUrl, user.platId, LocalLang.CommConst.RR_IVT_MSG);
+        }
+    }
 
     /// <summary>The free-bone offer: alert 10164, whose OK asks the host.</summary>
     public void GetFreeBone(object? param) => MsgConfirmUI.i.Alert(false, _ => NativeToolkitBinding.GetFreeBone(), null, FREE_BONE_ALERT);

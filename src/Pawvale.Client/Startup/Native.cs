@@ -4,6 +4,7 @@ using Pawvale.Engine.Device;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Levels;
 using Pawvale.Engine.Storage;
+using Pawvale.Park;
 using Pawvale.Ui;
 
 namespace Pawvale.Startup;
@@ -390,6 +391,8 @@ public sealed partial class Native
     }
 
     public void GetFreeBone(object? param) => MobileNative.i.GetFreeBone(param);
+
+    public void InviteFrd(User user) => MobileNative.i.InviteFrd(user);
 
     public void PCMStart() => NativeToolkitBinding.CallNative("pcmStart");
 

@@ -1,5 +1,7 @@
+using Pawvale.Common;
 using Pawvale.Engine.Device;
 using Pawvale.Engine.Native;
+using Pawvale.Park;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -141,6 +143,22 @@ public sealed class NativeCallSurfaceTests
 
         MsgConfirmUI.i.ClickOk();
         Assert.Single(rig.NativeHost.CallsOf("getFreeBone"));
+    }
+
+    [Fact]
+    public async Task A_friend_invitation_is_sent_only_on_the_Renren_Android_platform()
+    {
+        await using var rig = await BridgeRig.StartAsync();
+        rig.Boot();
+        var friend = new User { platId = "rr-42" };
+
+        Native.i.InviteFrd(friend);
+        Assert.Empty(rig.NativeHost.CallsOf("RenrenInviteDialog"));
+
+        Native.i.myPlat = MyPlat.ANDROID_RR;
+        Native.i.InviteFrd(friend);
+        var call = Assert.Single(rig.NativeHost.CallsOf("RenrenInviteDialog"));
+        Assert.Equal([Constants.rrIvtUrl, "rr-42", LocalLang.CommConst.RR_IVT_MSG], call.Args);
     }
 
     private static void Invoke(string operation)
