@@ -19,6 +19,8 @@ namespace Pawvale.Client.Tests.Startup;
 /// </summary>
 internal sealed class BridgeRig : IAsyncDisposable
 {
+    private static readonly (string Proxy, string About, string Inner) Defaults = (Constants.gprs3gProxy, Constants.aboutUrl, Constants.innerVer);
+
     private readonly List<string> _log = [];
     private readonly Action<LogLevel, string, string> _hook;
 
@@ -140,7 +142,7 @@ internal sealed class BridgeRig : IAsyncDisposable
         LoadMgr.uId = LoadMgr.uPw = string.Empty;
         ResetSwitches();
         UrlMgr.server = UrlMgr.cdnServer = null;
-        Constants.innerVer = "1.0.6";
+        (Constants.gprs3gProxy, Constants.aboutUrl, Constants.innerVer) = Defaults;
     }
 
     /// <summary>The handshake's switches back to their values before any handshake.</summary>

@@ -250,6 +250,17 @@ public sealed class HandshakeTests
     }
 
     [Fact]
+    public async Task A_gzip_reply_is_inflated_and_taken()
+    {
+        await using var rig = await BridgeRig.StartAsync();
+        rig.Server.Script.Always("h", null, new ScriptedReply { Gzip = true, Merge = """{"weather":"1"}""" });
+        rig.RunStartCheck();
+
+        Assert.Equal(NetState.ABLE, Native.i.netState);
+        Assert.True(BaseData.isSnowing);
+    }
+
+    [Fact]
     public async Task Numbers_and_unreadable_values_in_the_reply_do_not_break_the_switch_table()
     {
         await using var rig = await BridgeRig.StartAsync();
