@@ -111,12 +111,12 @@ public sealed class NativeBridgeTests
     }
 
     [Theory]
-    [InlineData("{not json")]
-    [InlineData("[1,2,3]")]
-    [InlineData("\"text\"")]
-    [InlineData("")]
-    [InlineData("""{"plat":"ruxo","pt_id":"77","pt_token":"secret-token"}""")]
-    public async Task A_host_message_is_taken_or_logged_and_dropped_without_breaking_the_frame_loop(string message)
+    [InlineData("{not json", true)]
+    [InlineData("[1,2,3]", true)]
+    [InlineData("\"text\"", true)]
+    [InlineData("", true)]
+    [InlineData("""{"plat":"ruxo","pt_id":"77","pt_token":"secret-token"}""", false)]
+    public async Task A_host_message_is_taken_or_logged_and_dropped_without_breaking_the_frame_loop(string message, bool dropped)
     {
         await using var rig = await BridgeRig.StartAsync();
         rig.Boot();
@@ -125,6 +125,7 @@ public sealed class NativeBridgeTests
         rig.Host.Step(2);
 
         Assert.Equal(0, rig.NativeHost.PendingMessages);
+        Assert.Equal(dropped, rig.LogLines.Any(l => l.Contains("dropped", StringComparison.Ordinal)));
         Assert.DoesNotContain(rig.LogLines, l => l.Contains("secret-token", StringComparison.Ordinal));
         Native.i.MsgFromPlat(null);
     }
