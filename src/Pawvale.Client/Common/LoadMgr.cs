@@ -14,6 +14,17 @@ public sealed class LoadMgr
     /// <summary>Whether the first content tables were read.</summary>
     public bool isPreParsed { get; private set; }
 
+    /// <summary>How often the content load and the table hand-off were started.</summary>
+    public int startLoadCnt { get; private set; }
+
+    public int postParseCnt { get; private set; }
+
+    /// <summary>Starts the content load.</summary>
+    public void StartLoad() => startLoadCnt++;
+
+    /// <summary>Hands the content tables to their parsers again.</summary>
+    public void PostParseXml() => postParseCnt++;
+
     /// <summary>Drops the load phase (logout).</summary>
     public static void LogoutGC() => _i = null;
 

@@ -37,5 +37,11 @@ public class AndroidPlatform : IPlatform
 
     /// <summary>A decoded host message for the store it names; the stores' own platforms take it.</summary>
     protected virtual void OnPlatMsg(string? plat, JSONObject json)
-        => Debug.Log("[AndroidPlatform.MsgFromPlat] plat: " + plat);
+    {
+        Debug.Log("[AndroidPlatform.MsgFromPlat] plat: " + plat);
+        if (plat == AndroidRuxoPlatform.PLAT)
+        {
+            AndroidRuxoPlatform.GetInstance().OnPlatMsg(plat, json);
+        }
+    }
 }

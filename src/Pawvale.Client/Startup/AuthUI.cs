@@ -110,7 +110,11 @@ public sealed class AuthUI : Behaviour
         {
             Node.SetParent(Global.i.Node, false);
         }
+    }
 
+    /// <summary>The font and texts, once the level has placed the labels.</summary>
+    protected override void Start()
+    {
         FormParts.InitFont(txtName, txtIdNum);
         FormParts.InitFont(inputName, inputIdNum);
         FormParts.InitFont(lblBtnCancel, lblBtnOK, lblName, lblIdNum, lblTitle);

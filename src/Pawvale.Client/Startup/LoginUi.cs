@@ -463,7 +463,7 @@ public sealed class LoginUi : MouseUi
                 break;
             case LoginStep.Nick:
                 ShowAll(StepElements[next]);
-                if (!(Global.i?.ignoreOnline ?? false))
+                if (!Global.ignoreOnline)
                 {
                     ShowAll([boy, girl, m_txt_boy, m_txt_girl]);
                 }
@@ -606,8 +606,11 @@ public sealed class LoginUi : MouseUi
             case ok:
                 LoginCheck();
                 break;
-            case rr or jy:
-                MobileNative.i.LoginSite(button);
+            case rr:
+                MobileNative.i.LoginRenRen();
+                break;
+            case jy:
+                MobileNative.i.Login91();
                 break;
             case oppo:
                 Native.i.LoginOppo();
@@ -924,7 +927,7 @@ public sealed class LoginUi : MouseUi
             return;
         }
 
-        var sexHidden = Global.i?.ignoreOnline ?? false;
+        var sexHidden = Global.ignoreOnline;
         if (!sexHidden && _pics[boy].Texture != tts.GetValueOrDefault("boyOnTt") && _pics[girl].Texture != tts.GetValueOrDefault("girlOnTt"))
         {
             ActStepTip(LoginStep.Nick, LocalLang.LoginUi.noSex);

@@ -101,6 +101,17 @@ public sealed class MobileNative
     /// <summary>The store logout when the player leaves the account.</summary>
     public void Logout() => NativeToolkitBinding.PlatLogout();
 
+    /// <summary>The store kit's own login; the host answers with the store's login message.</summary>
+    public void PlatLogin() => NativeToolkitBinding.PlatLogin();
+
+    /// <summary>The store kit's account switch.</summary>
+    public void PlatSwitchAccount() => NativeToolkitBinding.PlatSwitchAccount();
+
+    /// <summary>The Renren and 91 builds' own logins.</summary>
+    public void LoginRenRen() => NativeToolkitBinding.LoginRenren();
+
+    public void Login91() => NativeToolkitBinding.Login91();
+
     /// <summary>Invites a site friend; only the Renren Android platform has an invitation.</summary>
     public void InviteFrd(User user)
     {

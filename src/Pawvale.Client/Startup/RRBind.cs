@@ -142,7 +142,11 @@ public sealed class RRBind : Behaviour
         {
             Node.SetParent(Global.i.Node, false);
         }
+    }
 
+    /// <summary>The font and texts, once the level has placed the labels.</summary>
+    protected override void Start()
+    {
         FormParts.InitFont(txtEmail, txtPlate, txtPwd, txtRePwd);
         FormParts.InitFont(inputEmail, inputPwd, inputRepwd);
         FormParts.InitFont(lblBtnCancel, lblBtnOK, lblEmail, lblPwd, lblRePwd, lblTitle);

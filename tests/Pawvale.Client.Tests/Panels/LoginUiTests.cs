@@ -10,7 +10,7 @@ namespace Pawvale.Client.Tests.Panels;
 public sealed class LoginUiTests
 {
     /// <summary>Account, password typed; the tip expected (null: the login is sent).</summary>
-    public static TheoryData<string, string, string?> LoginChecks => new()
+    public static TheoryData<string, string, string> LoginChecks => new()
     {
         { "", "secret1", "noId" },
         { "a@b.cn", "", "noPw" },
@@ -20,7 +20,7 @@ public sealed class LoginUiTests
 
     [Theory]
     [MemberData(nameof(LoginChecks))]
-    public async Task The_login_check_shows_its_tip_on_the_Login_step_and_sends_nothing(string account, string password, string? tip)
+    public async Task The_login_check_shows_its_tip_on_the_Login_step_and_sends_nothing(string account, string password, string tip)
     {
         await using var rig = await PanelRig.StartAsync();
         rig.Open(LoginStep.Login);
@@ -36,7 +36,7 @@ public sealed class LoginUiTests
 
         rig.Tap(ok);
 
-        Assert.Equal(PanelRig.Text(tip!), rig.Panel.labels[lTip].Text);
+        Assert.Equal(PanelRig.Text(tip), rig.Panel.labels[lTip].Text);
         Assert.True(rig.Shown(lTip) && rig.Shown(lTipBg));
         Assert.Empty(rig.Link.RequestsOf("l"));
         Assert.False(rig.Panel.isLogin);
@@ -163,7 +163,7 @@ public sealed class LoginUiTests
 
         rig.Tap(boy);
         Assert.Equal("boyOnTt", rig.Panel.pics[boy].Texture!.Name);
-        rig.Tap(m_txt_girl);
+        rig.Press(m_txt_girl);
         Assert.Equal("girlOnTt", rig.Panel.pics[girl].Texture!.Name);
         Assert.Equal("boyTt", rig.Panel.pics[boy].Texture!.Name);
         Assert.Contains((SoundManager.ClickClip, false), SoundManager.Instance.played);

@@ -5,6 +5,8 @@ using Pawvale.Engine.Device;
 using Pawvale.Engine.Gui;
 using Pawvale.Engine.Input;
 using Pawvale.Engine.Native;
+using Pawvale.House;
+using Pawvale.Platform;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -29,6 +31,10 @@ internal sealed class PanelRig : IAsyncDisposable
         Reset();
         Link = link;
         ClientBoot.Register(link.Host);
+
+        // This build runs on Android: the store kit's calls reach the host activity.
+        DeviceInfo.Current.Platform = PlatformKind.Android;
+        NativeToolkitBinding.Init(UrlMgr.server);
         var rows = string.Concat(TextIds.Select(id => $"""<t id="{id}" content="{Text(id)}"/>"""));
         LangMgr.xml = "<lang>" + rows + "</lang>";
         foreach (var path in new[]
@@ -136,5 +142,10 @@ internal sealed class PanelRig : IAsyncDisposable
         LoginUi.flag2Tip = null;
         LoginUi.flag1Step = LoginStep.None;
         RRBind.bagItem = null;
+        LocalLang.myLang = MyLang.CN;
+        IPlatform.LogoutGC();
+        AndroidRuxoPlatform.SubLogout();
+        LoginAction.LogoutGC();
+        BagMgr.LogoutGC();
     }
 }
