@@ -1,0 +1,16 @@
+namespace Pawvale.Common;
+
+/// <summary>The kinds of resource the store tells apart.</summary>
+public enum ResKind
+{
+    Text,
+    Texture,
+    Audio,
+
+    /// <summary>An object template (a node template); callbacks receive copies.</summary>
+    Template,
+
+    /// <summary>A level pack (<see cref="LevelObject"/>).</summary>
+    Level,
+    Other,
+}
