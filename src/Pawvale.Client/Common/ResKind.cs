@@ -5,7 +5,6 @@ public enum ResKind
 {
     Text,
     Texture,
-    Audio,
 
     /// <summary>An object template (a node template); callbacks receive copies.</summary>
     Template,

@@ -351,7 +351,6 @@ public sealed class Store
         {
             ImgVer = request.version,
             asset = kind is ResKind.Template or ResKind.Level,
-            audio = kind == ResKind.Audio,
             HeadUrl = request.netPath,
         };
         return record.GetImgNativePath() is null ? null : record;
@@ -381,8 +380,6 @@ public sealed class Store
                 return response.Texture;
             case ResKind.Text:
                 return response.Error is null ? response.Text : null;
-            case ResKind.Audio:
-                return response.AudioClip;
             default:
                 return null;
         }

@@ -25,11 +25,6 @@ public sealed partial class HTTPBase
     private readonly string _root = Native.i.rwPath;
     private volatile DownState downState;
 
-    /// <summary>The share of the body handled so far (nothing in the game reads them).</summary>
-    public float downPercent;
-
-    public float upPercent;
-
     /// <summary>True while a background-thread upload runs.</summary>
     public volatile bool isUp;
 

@@ -142,6 +142,26 @@ public sealed class DownloadQueueTests : IAsyncLifetime
     }
 
     [Fact]
+    public void OnceTheGameIsEnteredCompletionsGiveNoSpareStarts()
+    {
+        world.Root.isEnterGame = true;
+        GameUtils.syncCnt = 0;
+        GameUtils.downEnd = false;
+        world.Server.Server.Script.ForPath("e/a", ScriptedReply.Hanging);
+        world.Server.Server.Script.ForPath("e/b", ScriptedReply.Hanging);
+        GameUtils.GetWWW(Record("e/a"), null, null);
+        GameUtils.GetWWW(Record("e/b"), null, null);
+
+        GameUtils.DownCall(new DownLoadData { imgData = Record("done/1", tries: 0), downCallback = _ => { } });
+        GameUtils.DownCall(new DownLoadData { imgData = Record("done/2", tries: 0), downCallback = _ => { } });
+        GameUtils.DownLoadImg();
+        GameUtils.DownLoadImg();
+
+        Assert.Equal(0, GameUtils.syncCnt);
+        Assert.Equal(["e/b"], GameUtils.downList.Keys);
+    }
+
+    [Fact]
     public void ARecordWithoutTriesOrWithoutALocalNameIsNotFetched()
     {
         var called = false;
