@@ -162,6 +162,11 @@ public static class GameUtils
     /// <summary>Starts the transfer of the first waiting job (lowest path).</summary>
     public static void ThreadDown()
     {
+        if (downList.Count == 0)
+        {
+            return;
+        }
+
         downEnd = false;
         if (syncCnt > 0)
         {
@@ -399,10 +404,11 @@ public static class GameUtils
         }
     }
 
+    /// <summary>The job and every job attached to it (a retried job may itself have joined another).</summary>
     private static IEnumerable<DownLoadData> Served(DownLoadData job)
     {
         yield return job;
-        foreach (var joined in job.Joined)
+        foreach (var joined in job.Joined.SelectMany(Served))
         {
             yield return joined;
         }

@@ -35,6 +35,26 @@ public sealed class DownloadQueueTests : IAsyncLifetime
         Assert.Equal(["pic/a.png"], world.Downloads);
     }
 
+    [Fact]
+    public void ARetriedJobThatFindsItsPathWaitingAgainIsServedWithIt()
+    {
+        world.Server.WriteContent("pic/j.png", "J");
+        world.Server.Server.Script.ForPath("pic/j.png", new ScriptedReply { Status = 503, DelayMs = 400 }, once: true);
+        var got = new List<object?>();
+        world.Root.isEnterGame = true;
+        GameUtils.syncCnt = 0;
+
+        // One transfer at a time: the second job waits while the first fails.
+        GameUtils.GetWWW(Record("pic/j.png", tries: 2), (r, p) => got.Add(p), "retried");
+        GameUtils.GetWWW(Record("pic/j.png"), (r, p) => got.Add(p), "joined");
+        world.StepUntil(() => GameUtils.downList.Count == 0);
+        GameUtils.GetWWW(Record("pic/j.png"), (r, p) => got.Add(p), "later");
+        world.StepUntil(() => got.Count == 3);
+
+        Assert.Equal(["later", "retried", "joined"], got);
+        Assert.Equal(2, world.Downloads.Count);
+    }
+
     [Theory]
     [InlineData(NetSettings.WIFI)]
     [InlineData(NetSettings.GPRS)]
