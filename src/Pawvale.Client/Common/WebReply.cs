@@ -76,7 +76,7 @@ public sealed class WebReply
             {
                 return new AssetPack(Url, NodeTemplate.Parse(Text, Name));
             }
-            catch (JsonException)
+            catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
             {
                 return null;
             }
