@@ -163,6 +163,23 @@ public sealed class BindFormTests
     }
 
     [Fact]
+    public async Task An_accepted_verification_closes_the_form_and_asks_for_the_players_data()
+    {
+        await using var rig = await PanelRig.StartAsync();
+        Constants.paySrv = rig.Link.Server.PayUrl;
+        var form = OpenAuth(rig);
+        Type(rig, form.inputName!, "张三");
+        Type(rig, form.inputIdNum!, "11010519491231002X");
+
+        form.OnClickOK();
+        rig.Link.StepUntilIdle();
+
+        Assert.Null(AuthUI.i);
+        Assert.Single(rig.Link.RequestsOf("ud"));
+        Assert.DoesNotContain("11010519491231002X", rig.Link.AllText());
+    }
+
+    [Fact]
     public async Task Cancelling_the_real_name_form_saves_the_preferences_and_ends_the_game()
     {
         await using var rig = await PanelRig.StartAsync();

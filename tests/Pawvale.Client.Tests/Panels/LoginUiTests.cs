@@ -262,4 +262,60 @@ public sealed class LoginUiTests
         Assert.Equal("2", bind.Get("regt"));
         Assert.Equal("me@pawvale.cn", bind.Get("u"));
     }
+
+    [Fact]
+    public async Task A_returning_login_goes_out_once_while_in_flight_and_the_saved_password_lives_only_in_the_protected_store()
+    {
+        await using var rig = await PanelRig.StartAsync();
+        var barNode = new Engine.Scene.Node("Bar");
+        barNode.SetParent(Global.i!.Node, false);
+        var bar = barNode.AddComponent<LoadUi>();
+        rig.Host.Step();
+        rig.Open(LoginStep.Login);
+        rig.Type(IdField, "me@pawvale.cn");
+        rig.Type(PwField, "secret77");
+
+        Global.i!.UiMouseDown(rig.Element(ok).Node, default);
+        Global.i.UiMouseUp(rig.Element(ok).Node, default);
+        Assert.True(rig.Panel.isLogin);
+        rig.Panel.MouseUp(rig.Element(ok).Node, default);
+        rig.Link.StepUntil(() => LoginUi.i == null);
+        rig.Link.StepUntilIdle();
+
+        var login = Assert.Single(rig.Link.RequestsOf("l"));
+        Assert.Equal("0", login.Get("lt"));
+        Assert.Equal("me@pawvale.cn", login.Get("u"));
+        Assert.Equal("secret77", login.Get("p"));
+        Assert.True(bar.isGo);
+        Assert.False(isLoadLv);
+        Engine.Storage.Prefs.Current.Save();
+        var prefsText = string.Concat(Directory.GetFiles(rig.Host.WritableFolder, "*", SearchOption.AllDirectories)
+            .Where(f => !f.EndsWith(Engine.Storage.ProtectedStore.FileName, StringComparison.Ordinal)).Select(File.ReadAllText));
+        Assert.DoesNotContain("secret77", prefsText);
+        Assert.Equal("secret77", Engine.Storage.ProtectedStore.Current.Get(Native.SECURE_PW));
+        Assert.DoesNotContain("secret77", rig.Link.AllText());
+        Assert.DoesNotContain("me@pawvale.cn", rig.Link.AllText());
+    }
+
+    [Fact]
+    public async Task A_password_left_in_clear_by_an_earlier_version_is_moved_once_into_the_protected_store()
+    {
+        await using var rig = await PanelRig.StartAsync();
+        var prefs = Engine.Storage.Prefs.Current;
+        prefs.SetString(Native.PREF_ID, "me@pawvale.cn");
+        prefs.SetString(Native.PREF_PW_LEGACY, "oldsecret");
+
+        Native.i.LoadIdPw();
+
+        Assert.Equal("me@pawvale.cn", Pawvale.Common.LoadMgr.uId);
+        Assert.Equal("oldsecret", Pawvale.Common.LoadMgr.uPw);
+        Assert.False(prefs.Has(Native.PREF_PW_LEGACY));
+        Assert.Equal("oldsecret", Engine.Storage.ProtectedStore.Current.Get(Native.SECURE_PW));
+        Assert.DoesNotContain("oldsecret", string.Concat(Directory.GetFiles(rig.Host.WritableFolder, "*", SearchOption.AllDirectories)
+            .Select(File.ReadAllText)));
+
+        prefs.SetString(Native.PREF_PW_LEGACY, string.Empty);
+        Native.i.LoadIdPw();
+        Assert.Equal("oldsecret", Pawvale.Common.LoadMgr.uPw);
+    }
 }
