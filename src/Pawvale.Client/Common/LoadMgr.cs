@@ -14,16 +14,18 @@ public sealed class LoadMgr
     /// <summary>Whether the first content tables were read.</summary>
     public bool isPreParsed { get; private set; }
 
-    /// <summary>How often the content load and the table hand-off were started.</summary>
-    public int startLoadCnt { get; private set; }
+    /// <summary>The language table's file of a language folder.</summary>
+    public const string LangFile = "xml/lang/{0}/cn";
 
-    public int postParseCnt { get; private set; }
+    /// <summary>How often the content load was started.</summary>
+    public int startLoadCnt { get; private set; }
 
     /// <summary>Starts the content load.</summary>
     public void StartLoad() => startLoadCnt++;
 
-    /// <summary>Hands the content tables to their parsers again.</summary>
-    public void PostParseXml() => postParseCnt++;
+    /// <summary>Hands the tables to their parsers: the language table of the current language folder first.</summary>
+    public void PostParseXml()
+        => LangMgr.xml = Store.i.GetRes<string>(string.Format(System.Globalization.CultureInfo.InvariantCulture, LangFile, Startup.Global.LangFolder));
 
     /// <summary>Drops the load phase (logout).</summary>
     public static void LogoutGC() => _i = null;

@@ -80,11 +80,13 @@ public sealed class LanguageUITests
         }
 
         var bridgeCallbacks = Native.i.callbacks;
+        Store.i.SetRes(string.Format(LoadMgr.LangFile, Global.LangFolder), """<lang><t id="OK" content="reread"/></lang>""");
         ui.OnClickBtnOK();
 
         Assert.Equal("tw", Prefs.Current.GetString(SwithPlat.SYS_LAN_INITED));
         Assert.Equal(MyLang.TW, LocalLang.myLang);
         Assert.NotSame(bridgeCallbacks, Native.i.callbacks);
+        Assert.Equal("reread", LocalLang.OK);
         Assert.False(ui.Node.ActiveSelf);
         rig.Link.StepUntil(() => LoginUi.i is { step: LoginStep.Entry }, 30);
     }

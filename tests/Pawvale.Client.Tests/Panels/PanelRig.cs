@@ -147,5 +147,6 @@ internal sealed class PanelRig : IAsyncDisposable
         AndroidRuxoPlatform.SubLogout();
         LoginAction.LogoutGC();
         BagMgr.LogoutGC();
+        Store.Reset();
     }
 }
