@@ -24,6 +24,9 @@ public sealed class LoginUi : MouseUi
     /// <summary>The depth of every element of the screen.</summary>
     public const int LoginDepth = 26000;
 
+    /// <summary>The material name of button captions.</summary>
+    public const string ButtonMaterial = "btnMat";
+
     /// <summary>Line length of the registration hint, in display width.</summary>
     public const int HintLineLen = 30;
 
@@ -346,10 +349,10 @@ public sealed class LoginUi : MouseUi
             }
 
             var x = GiftX + (GiftStep * k);
-            var icon = Pic("item" + k, null, x, GiftY, 0f, 0f);
+            var icon = Pic("item" + k, null, x, GiftY, 0f, 0f, register: false);
             SetDepth(icon, depth);
             items[k] = icon;
-            var label = Label("itemTx" + k, x + GiftNameDX, GiftNameY, name, false);
+            var label = Label("itemTx" + k, x + GiftNameDX, GiftNameY, name, false, register: false);
             SetDepth(label, depth);
             itemTxs[k] = label;
         }
@@ -1050,7 +1053,8 @@ public sealed class LoginUi : MouseUi
         Pic(name, tts.GetValueOrDefault(tt), h, v, w, hgt);
     }
 
-    private GuiPicture Pic(string name, Texture? texture, float h, float v, float w, float hgt)
+    /// <summary>A picture at design position (h, v) of design size w × hgt; a layout element unless <paramref name="register"/> is false.</summary>
+    private GuiPicture Pic(string name, Texture? texture, float h, float v, float w, float hgt, bool register = true)
     {
         var node = new Node(name);
         node.SetParent(Node, false);
@@ -1059,7 +1063,7 @@ public sealed class LoginUi : MouseUi
         var pic = node.AddComponent<GuiPicture>();
         pic.Texture = texture;
         pic.PixelInset = new ScreenRect(0f, 0f, w * HPer, hgt * VPer);
-        if (!name.StartsWith("item", StringComparison.Ordinal))
+        if (register)
         {
             _pics[name] = pic;
         }
@@ -1069,7 +1073,8 @@ public sealed class LoginUi : MouseUi
 
     private void Caption(string name, float h, float v) => Label(name, h, v, CaptionTexts[name](), true);
 
-    private GuiText Label(string name, float h, float v, string text, bool caption)
+    /// <summary>A text centred on design position (h, v); captions take the button font and material.</summary>
+    private GuiText Label(string name, float h, float v, string text, bool caption, bool register = true)
     {
         var tx = FontTool.GetGUIText(Node, name, caption ? FontType.Button : FontType.Content, Color.White, TextAnchor.MiddleCenter, h, v, text);
         if (caption)
@@ -1077,14 +1082,11 @@ public sealed class LoginUi : MouseUi
             tx.MaterialName = ButtonMaterial;
         }
 
-        if (!name.StartsWith("itemTx", StringComparison.Ordinal))
+        if (register)
         {
             _labels[name] = tx;
         }
 
         return tx;
     }
-
-    /// <summary>The material name of button captions.</summary>
-    public const string ButtonMaterial = "btnMat";
 }

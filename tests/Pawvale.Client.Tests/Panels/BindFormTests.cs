@@ -82,6 +82,7 @@ public sealed class BindFormTests
         Assert.Equal("3", use.Get("idx"));
         Assert.Equal("me@pawvale.cn", use.Get("luname"));
         Assert.Equal("secret1", use.Get("p"));
+        Assert.True(rig.Link.Server.State.CheckPassword("me@pawvale.cn", "secret1"));
         Assert.Null(RRBind.i);
         Assert.Equal(BagMgr.BindOkMsgId, MsgConfirmUI.i.history.Last().msgId);
     }

@@ -244,6 +244,18 @@ public sealed class LoginUiTests
     }
 
     [Fact]
+    public async Task After_a_switch_account_logout_the_entry_step_shows_nothing_and_switches_the_store_account()
+    {
+        await using var rig = await PanelRig.StartAsync();
+        isSwitch = true;
+        LoginUi.iActStep(LoginStep.Entry);
+        rig.Link.StepUntil(() => LoginUi.i is { step: LoginStep.Entry }, 30);
+
+        Assert.DoesNotContain(rig.Panel.elements, e => e.IsShown);
+        Assert.Single(rig.NativeHost.CallsOf("PlatSwitchAccount"));
+    }
+
+    [Fact]
     public async Task In_bind_mode_the_Reg_step_has_no_back_button_and_continue_sends_the_binding()
     {
         await using var rig = await PanelRig.StartAsync();
