@@ -22,6 +22,7 @@ internal sealed class ResourceWorld : IAsyncDisposable
         Directory.CreateDirectory(WritableFolder);
         Directory.CreateDirectory(PackageFolder);
         Host = new Host(new HostOptions { Clock = new SteppedClock(), WritableFolder = WritableFolder, PackageFolder = PackageFolder });
+        Constants.SetLocalServer(server.Server.GameUrl, server.Server.DownUrl, server.Server.MsgUrl, server.Server.PayUrl);
         Root = new Node("Global", Host).AddComponent<Global>();
         Host.Step();
         UrlMgr.downServer = server.Server.DownUrl;
@@ -62,9 +63,10 @@ internal sealed class ResourceWorld : IAsyncDisposable
         File.WriteAllText(path, text);
     }
 
+    /// <summary>Writes a file below the client's local root (<see cref="RwPath"/>).</summary>
     public void WriteLocal(string relativePath, string text)
     {
-        var path = Path.Combine(WritableFolder, relativePath);
+        var path = RwPath + relativePath;
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, text);
     }
