@@ -31,7 +31,7 @@ public sealed partial class HTTPBase
     /// <summary>The last background-thread download's state.</summary>
     public DownState DownState => downState;
 
-    /// <summary>Downloads the address into the file (a full path inside the writable folder) and then calls back.</summary>
+    /// <summary>Downloads the address into the file (a full path below <see cref="Native.rwPath"/>) and then calls back.</summary>
     public static void DownloadFileThread(string url, string path, DownCallBack callback, DownLoadData data)
     {
         if (Native.i.NetSetting == NetSettings.GPRS)
@@ -56,7 +56,7 @@ public sealed partial class HTTPBase
         string? failure;
         if (WritableRelative(path) is not { } relative)
         {
-            failure = "the file must lie inside the writable folder: " + path;
+            failure = "the file must lie inside the local folder: " + path;
         }
         else
         {
@@ -115,7 +115,7 @@ public sealed partial class HTTPBase
     }
 
     /// <summary>
-    /// Writes the bytes to the file (a full path inside the writable folder), making its folder when missing and
+    /// Writes the bytes to the file (a full path below <see cref="Native.rwPath"/>), making its folder when missing and
     /// replacing an old file. A path elsewhere writes nothing. Returns whether the file was written.
     /// </summary>
     public static bool SaveFile(string path, byte[] bytes)
