@@ -91,6 +91,22 @@ public sealed class LanguageUITests
         rig.Link.StepUntil(() => LoginUi.i is { step: LoginStep.Entry }, 30);
     }
 
+    [Fact]
+    public async Task A_preview_lets_the_open_login_screen_take_the_new_font_and_texts()
+    {
+        await using var rig = await PanelRig.StartAsync();
+        var fonts = Fonts();
+        rig.Open(LoginStep.Login);
+        var ui = Show(rig);
+        LangMgr.xml = """<lang><t id="BTNOK" content="확인"/></lang>""";
+
+        ui.OnClickBtnLeft();
+
+        Assert.Equal("확인", rig.Panel.labels[LoginUi.m_btnOKText].Text);
+        Assert.Equal(fonts[ui.nowLanIdx].Name, rig.Panel.labels[LoginUi.m_btnOKText].FontName);
+        Assert.NotNull(LoginUi.i);
+    }
+
     private static LanguageUI Show(PanelRig rig)
     {
         var ui = LanguageUI.Build(Global.i!.Node);
