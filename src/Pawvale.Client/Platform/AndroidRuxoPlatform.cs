@@ -39,7 +39,7 @@ public sealed class AndroidRuxoPlatform : AndroidPlatform
         platId = id;
         platToken = token;
         Debug.Log("[AndroidRuxoPlatform.OnPlatMsg] store login answered; the game's login follows.");
-        LoginAction.tempPlat = MyPlat.ANDROID_RUXO;
-        LoginAction.i.ReqLogin(false, platId, platToken);
+        LoginAction.i.tempPlat = MyPlat.ANDROID_RUXO;
+        LoginAction.i.ReqLogin(LoginAction.AccountLogin, platId, platToken);
     }
 }

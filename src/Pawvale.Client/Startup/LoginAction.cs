@@ -26,17 +26,22 @@ public sealed class LoginAction : AbstractBaseAction
 
     private static bool NeedPlatLogin => SwithPlat.NeedPlatLogin;
 
+    /// <summary>The "isMeid" values of <see cref="ReqLogin"/>: the device account, or an account with its password.</summary>
+    public const int DeviceLogin = 1;
+
+    public const int AccountLogin = 0;
+
     /// <summary>The store whose own login produced the pending login; every login reply resets it.</summary>
-    public static MyPlat tempPlat = MyPlat.NONE;
+    public MyPlat tempPlat = MyPlat.NONE;
 
     public static LoginAction i => cached ??= (LoginAction)(BeanFactory.GetAction(Module) ?? new LoginAction());
 
     public static void LogoutGC() => cached = null;
 
     /// <summary>Sends the login: a device login ("lt" "1") or an account with its password.</summary>
-    public void ReqLogin(bool isMeid, string? id, string? pw)
+    public void ReqLogin(int isMeid, string? id, string? pw)
     {
-        Debug.Log("[LoginAction.ReqLogin] device login: " + isMeid);
+        Debug.Log("[LoginAction.ReqLogin] device login: " + (isMeid == DeviceLogin));
         Native.i.platCmd = SwithPlat.HandShake();
         var json = GameUtils.GetJSONObject(Module, CmdLogin);
         if (!string.IsNullOrEmpty(Constants.loginServer) && SwithPlat.NeedPlatLogin)
@@ -45,7 +50,7 @@ public sealed class LoginAction : AbstractBaseAction
         }
 
         json.Add("plat", Native.i.platCmd);
-        if (isMeid)
+        if (isMeid == DeviceLogin)
         {
             json.Add("lt", "1");
         }

@@ -516,7 +516,7 @@ public sealed class LoginUi : MouseUi
     {
         isLogin = true;
         DarkUi.i?.TopWait();
-        LoginAction.i.ReqLogin(account.Length == 0, account, password);
+        LoginAction.i.ReqLogin(account.Length == 0 ? LoginAction.DeviceLogin : LoginAction.AccountLogin, account, password);
     }
 
     /// <summary>Sends the registration with the e-mail, the first password, the nickname and the sex chosen.</summary>

@@ -240,6 +240,8 @@ public sealed class LoginUiTests
         Assert.Equal("0", login.Get("lt"));
         Assert.Equal("ruxo-4711", login.Get("u"));
         Assert.Equal("tok-99", login.Get("p"));
+        Assert.Equal(MyPlat.ANDROID_RUXO, Native.i.myPlat);
+        Assert.Equal("ruxo-4711", Pawvale.Platform.AndroidRuxoPlatform.GetInstance().platId);
         Assert.DoesNotContain("tok-99", rig.Link.AllText());
     }
 
