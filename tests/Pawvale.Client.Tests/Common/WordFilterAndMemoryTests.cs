@@ -60,6 +60,7 @@ public sealed class WordFilterAndMemoryTests : IDisposable
     {
         // The memory figures come from the host only on Android.
         _host.Get<DeviceInfo>().Platform = PlatformKind.Android;
+        NativeToolkitBinding.Init(null);
         _host.Get<NativeHost>().Script(Native.GetMemInfoMethod, text);
         var info = SystemMemoryInfo.i.GetMemoryInfo();
         Assert.Equal((availMB, totalMB, load), (info.dwAvailPhys, info.dwTotalPhys, info.dwMemoryLoad));

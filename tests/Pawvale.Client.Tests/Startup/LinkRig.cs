@@ -50,6 +50,7 @@ internal sealed class LinkRig : IAsyncDisposable
         Host.Step(2);
         Native.i.netState = NetState.ABLE;
         Server.ClearRequests();
+        NoticeUi.LogoutGC();
         lock (_gate)
         {
             _lines.Clear();
