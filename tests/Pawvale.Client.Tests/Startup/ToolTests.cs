@@ -166,7 +166,7 @@ public sealed class ToolTests
         Assert.Equal("12-34", marks[6].Text(1));
         Assert.Equal(("markParam", "Launch Application"), (marks[9].Method, marks[9].Text(0)));
         Assert.Contains(client.Log, l => l.Text.StartsWith("[Global.SysSetting]\n\nLaunch application.\n\nModel: Pixel\n", StringComparison.Ordinal));
-        Assert.Contains("Model: Pixel", File.ReadAllText(Path.Combine(client.Host.WritableFolder, Debuger.LogFileName)), StringComparison.Ordinal);
+        Assert.Contains("Model: Pixel", File.ReadAllText(Path.Combine(Native.i.rwPath, Debuger.LogFileName)), StringComparison.Ordinal);
     }
 
     /// <summary>The preferences file as a new start would find it, the running host left alone.</summary>
