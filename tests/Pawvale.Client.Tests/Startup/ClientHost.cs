@@ -39,10 +39,12 @@ internal sealed class ClientHost : IDisposable
         beforeBoot?.Invoke(Host);
         if (boot)
         {
-            // The root object's first frame runs the network check and the handshake: against the local server,
+            // The root object's first frame runs the network check and the handshake: against the local server
+            // (the local addresses on the editor, the online one on a device),
             // finished before the test starts, and its connecting notice dropped so the test starts clean.
             _server = LocalServerFixture.StartAsync().GetAwaiter().GetResult();
             Constants.SetLocalServer(Server.GameUrl, Server.DownUrl, Server.MsgUrl, Server.PayUrl);
+            Constants.dbgOnlineSrv = Server.GameUrl;
             ClientBoot.Start(Host);
             FinishHandshake();
             NoticeUi.LogoutGC();
