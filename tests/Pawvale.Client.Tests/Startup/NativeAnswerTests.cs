@@ -113,7 +113,8 @@ public sealed class NativeAnswerTests
         Assert.Equal([.. Global.FrameSteps, .. Global.FrameSteps], ran);
         Assert.DoesNotContain(client.Log, l => l.Level == LogLevel.Exception || l.Level == LogLevel.Error);
         Assert.Contains(client.Log, l => l.Level == LogLevel.Warning && l.Text.StartsWith("[Global.AndroidJAVACallBack]", StringComparison.Ordinal));
-        Assert.Contains(client.Log, l => l.Level == LogLevel.Warning && l.Text.StartsWith("[Global.MsgFromPlat]", StringComparison.Ordinal));
+        // The bridge drops a store kit's message that its platform cannot take, and says so itself.
+        Assert.Contains(client.Log, l => l.Level == LogLevel.Warning && l.Text.StartsWith("[Native.MsgFromPlat]", StringComparison.Ordinal));
         Assert.Contains(client.Log, l => l.Level == LogLevel.Warning && l.Text.StartsWith("[Global.JSCallBack]", StringComparison.Ordinal));
         Assert.DoesNotContain(client.Log, l => l.Text.Contains("{not json", StringComparison.Ordinal));
     }
