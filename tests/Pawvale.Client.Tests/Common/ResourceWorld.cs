@@ -22,6 +22,7 @@ internal sealed class ResourceWorld : IAsyncDisposable
     {
         Server = server;
         _folder = folder;
+        ClientReset.All();
         Directory.CreateDirectory(WritableFolder);
         Directory.CreateDirectory(PackageFolder);
         Host = new Host(new HostOptions { Clock = new SteppedClock(), WritableFolder = WritableFolder, PackageFolder = PackageFolder });
@@ -115,7 +116,7 @@ internal sealed class ResourceWorld : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         ResetClient();
-        Host.Reset();
+        ClientReset.All();
         await Server.DisposeAsync();
         if (Directory.Exists(_folder))
         {
