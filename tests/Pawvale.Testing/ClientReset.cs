@@ -58,7 +58,14 @@ public static class ClientReset
         LangMgr.ResetForTests();
         GameUtils.ResetForTests();
 
-        LoginUi.isSwitch = false;
+        LoginUi.isSwitch = LoginUi.isBind = LoginUi.bindEnd = LoginUi.isLoadLv = false;
+        LoginUi.startFlag = 0;
+        LoginUi.flag1Step = LoginStep.None;
+        LoginUi.flag2Tip = null;
+        LoginAction.LogoutGC();
+        RRBind.bagItem = null;
+        AndroidRuxoPlatform.SubLogout();
+        ResInfoMgr.LogoutGC();
         DogMgr.myNowActName = string.Empty;
         CmdData.NowState = string.Empty;
         Global.ignoreOnline = false;
