@@ -80,7 +80,7 @@ public sealed class LanguageUITests
         }
 
         var bridgeCallbacks = Native.i.callbacks;
-        Store.i.SetRes(string.Format(LoadMgr.LangFile, Global.LangFolder), """<lang><t id="OK" content="reread"/></lang>""");
+        Store.i.SetRes("xml/lang/" + Global.LangFolder + "/cn", """<lang><t id="OK" content="reread"/></lang>""");
         ui.OnClickBtnOK();
 
         Assert.Equal("tw", Prefs.Current.GetString(SwithPlat.SYS_LAN_INITED));
