@@ -286,12 +286,13 @@ public sealed class LoginUiTests
         var bar = barNode.AddComponent<LoadUi>();
         rig.Host.Step();
         rig.Open(LoginStep.Login);
-        rig.Type(IdField, "me@pawvale.cn");
+        rig.Type(IdField, "me\u2006@pawvale.cn");
         rig.Type(PwField, "secret77");
 
         Global.i!.UiMouseDown(rig.Element(ok).Node, default);
         Global.i.UiMouseUp(rig.Element(ok).Node, default);
         Assert.True(rig.Panel.isLogin);
+        Assert.Equal("me@pawvale.cn", rig.Panel.idStr);
         rig.Panel.MouseUp(rig.Element(ok).Node, default);
         rig.Link.StepUntil(() => LoginUi.i == null);
         rig.Link.StepUntilIdle();
