@@ -240,7 +240,7 @@ public static partial class Tool
             {
                 yield return e;
             }
-            else if (e is IEnumerable nested && e is not string && e is not IDictionary)
+            else if (e is IEnumerable nested && e is not string)
             {
                 foreach (var inner in Walk(nested))
                 {
