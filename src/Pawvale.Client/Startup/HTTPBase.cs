@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Net;
 using System.Text;
 using Pawvale.Common;
@@ -14,7 +15,7 @@ namespace Pawvale.Startup;
 /// without a cookie header (browser pages). Every callback runs on the frame loop. The login cookie is one store for
 /// all modes and is never logged.
 /// </summary>
-public sealed class HTTPBase
+public sealed partial class HTTPBase
 {
     /// <summary>The error of an engine post that had no data for <see cref="NoDataTimeoutSeconds"/>.</summary>
     public const string TimeoutError = "request time out or request error.";
@@ -26,17 +27,27 @@ public sealed class HTTPBase
     public const int FailedStatus = 504;
 
     private const string CookieHeader = "Cookie";
+
     private const string CookieData = "cookiedata";
+
     private const string NewClientValue = "1";
 
     private static readonly object cookieLock = new();
+
     private static readonly object doneLock = new();
+
     private static readonly Dictionary<string, string> wwwCookie = [];
+
     private static readonly OrderedDictionary<string, string> cookieVals = [];
+
     private static readonly List<ResponseData?> responseList = [];
+
     private static readonly List<(ResponseData Data, ResponseExecute Callback)> doneList = [];
+
     private static IWebProxy? proxy;
+
     private static int timeoutTime = 10000;
+
     private static string cookie = string.Empty;
 
     /// <summary>The text encoding of replies.</summary>
@@ -412,4 +423,10 @@ public sealed class HTTPBase
         body.Write(Encoding.ASCII.GetBytes("\r\n--" + boundary + "--\r\n"));
         return body.ToArray();
     }
+
+    public const string COOKIE_HEADER = "Cookie";
+
+    /// <summary>Default time-out of HTTP-client requests, in real milliseconds.</summary>
+    public const int DefaultTimeoutMs = 10000;
+
 }
