@@ -263,6 +263,27 @@ public static partial class GameUtils
         return ModelIdSubs.Contains(n & ItemConstants.SUB_MASK) ? (n & ItemConstants.SUB_SUB_MASK).ToString("x", CultureInfo.InvariantCulture) : id;
     }
 
+    /// <summary>The resource path of the number display object.</summary>
+    public const string NumberGoPath = "other/NumberGO";
+
+    /// <summary>A new copy of the item's resource object, named as the resource; null for no path or no resource.</summary>
+    public static Node? GetSceneObjectById(int id) => GetResPathById(id) is { } path ? Store.i.GetGo(path) : null;
+
+    public static Node? GetSceneObjectById(string? id) => GetSceneObjectById(CommonUtils.ParseInt16(id));
+
+    /// <summary>A new number display, initialised with the alignment; null when its resource is missing.</summary>
+    public static NumberGO? NewNumber(int align)
+    {
+        if (Store.i.GetGo(NumberGoPath) is not { } go)
+        {
+            return null;
+        }
+
+        var number = go.GetOrAddComponent<NumberGO>();
+        number.Init(align);
+        return number;
+    }
+
     // Points and movement.
 
     /// <summary>

@@ -214,6 +214,57 @@ public static partial class Tool
 
     public static GuiPicture BldGuiTt(Texture tt, float h, float v, Component parent, int layer) => OwnTt(tt, Need(parent), layer, (h, v));
 
+    /// <summary>As (h, v, hw, vw, parent) with vw the height of path's size record, then showing tt.</summary>
+    public static GuiPicture BldGuiTt(Texture? tt, float h, float v, float hw, Component parent, string path)
+    {
+        var pic = PicSize(path);
+        return Show(PlacedTt(Need(parent), null, h, v, hw, pic.v), tt);
+    }
+
+    /// <summary>A picture element of path's recorded size at design position (h, v); an unknown path builds nothing.</summary>
+    public static GuiPicture BldGuiTt(float h, float v, Component parent, string path) => PathTt(h, v, parent, null, path);
+
+    public static GuiPicture BldGuiTt(float h, float v, Component parent, int layer, string path) => PathTt(h, v, parent, layer, path);
+
+    /// <summary>A picture element of tt at path's recorded size.</summary>
+    public static GuiPicture BldGuiTt(Texture tt, Component parent, string path) => OwnPathTt(tt, parent, null, path);
+
+    public static GuiPicture BldGuiTt(Texture tt, Component parent, int layer, string path) => OwnPathTt(tt, parent, layer, path);
+
+    /// <summary>As (h, v, parent, path), named after tt and showing it; nothing at all when tt is absent.</summary>
+    public static GuiPicture? BldGuiTt(Texture? tt, float h, float v, Component parent, string path)
+        => Absent(tt) ? null : Named(PathTt(h, v, parent, null, path), tt!);
+
+    public static GuiPicture BldGuiTt(Texture tt, float h, float v, Component parent, int layer, string path)
+        => Named(PathTt(h, v, parent, layer, path), NeedTt(tt));
+
+    /// <summary>The size record of a picture path; a path the records lack is the caller's error.</summary>
+    private static ResInfo PicSize(string path)
+        => ResInfoMgr.i.GetPic(path) ?? throw new KeyNotFoundException("No picture size recorded for " + path + ".");
+
+    private static GuiPicture PathTt(float h, float v, Component parent, int? layer, string path)
+    {
+        var pic = PicSize(path);
+        return PlacedTt(Need(parent), layer, h, v, pic.h, pic.v);
+    }
+
+    private static GuiPicture OwnPathTt(Texture tt, Component parent, int? layer, string path)
+    {
+        var pic = PicSize(path);
+        Need(parent);
+        var e = _BldGuiTt(tt);
+        _InitGuiTt(e, pic.h, pic.v);
+        Attach(e, parent, layer);
+        return e;
+    }
+
+    private static GuiPicture Named(GuiPicture e, Texture tt)
+    {
+        e.Node.Name = tt.Name;
+        e.Texture = tt;
+        return e;
+    }
+
     private static GuiPicture Tt(Component? parent, int? layer)
     {
         var e = BldGuiTt();
@@ -290,6 +341,43 @@ public static partial class Tool
     public static void InitGuiTt(GuiPicture? tt, float h, float v, int layer) => InitTt(tt, false, null, layer, (h, v));
 
     public static void InitGuiTt(GuiPicture? tt, float h, float v, Component? parent, int layer) => InitTt(tt, true, parent, layer, (h, v));
+
+    /// <summary>The size of path's record.</summary>
+    public static void InitGuiTt(GuiPicture? tt, string path)
+    {
+        if (!Absent(tt))
+        {
+            var pic = PicSize(path);
+            _InitGuiTt(tt, pic.h, pic.v);
+        }
+    }
+
+    public static void InitGuiTt(GuiPicture? tt, int layer, string path) => InitPathTt(tt, false, null, layer, null, path);
+
+    public static void InitGuiTt(GuiPicture? tt, Component? parent, string path) => InitPathTt(tt, true, parent, null, null, path);
+
+    public static void InitGuiTt(GuiPicture? tt, Component? parent, int layer, string path) => InitPathTt(tt, true, parent, layer, null, path);
+
+    public static void InitGuiTt(GuiPicture? tt, float h, float v, string path) => InitPathTt(tt, false, null, null, (h, v), path);
+
+    public static void InitGuiTt(GuiPicture? tt, float h, float v, Component? parent, string path) => InitPathTt(tt, true, parent, null, (h, v), path);
+
+    public static void InitGuiTt(GuiPicture? tt, float h, float v, int layer, string path) => InitPathTt(tt, false, null, layer, (h, v), path);
+
+    private static void InitPathTt(GuiPicture? tt, bool needsParent, Component? parent, int? layer, (float H, float V)? at, string path)
+    {
+        if (Absent(tt) || (needsParent && Absent(parent)))
+        {
+            return;
+        }
+
+        InitGuiTt(tt, path);
+        Attach(tt!, parent, layer);
+        if (at is { } p)
+        {
+            GuiEHV(tt, p.H, p.V);
+        }
+    }
 
     private static void InitTt(GuiPicture? tt, bool needsParent, Component? parent, int? layer, (float H, float V)? at)
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Pawvale.Engine.Frames;
 using Pawvale.Engine.Gui;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
@@ -258,6 +259,37 @@ public static partial class Tool
         IDictionary => Array.Empty<object>(),
         _ => eles,
     };
+
+    // Asset packs.
+
+    /// <summary>Game seconds between asking for a pack's release and releasing it.</summary>
+    public const float AbReleaseDelaySeconds = 1f;
+
+    /// <summary>Releases the pack one second of game time later, by a routine of the root object (of the run when there is none).</summary>
+    public static Routine GcAssetBundle(AssetPack? ab)
+        => Global.i is { } root && EngineObject.Exists(root) ? root.StartRoutine(DelayUnloadAb(ab)) : Host.Current.Routines.Start(DelayUnloadAb(ab));
+
+    /// <summary>Waits one second of scaled game time (stopped while the game is paused), then releases the pack.</summary>
+    public static IEnumerator DelayUnloadAb(AssetPack? ab)
+    {
+        yield return new WaitSeconds(AbReleaseDelaySeconds);
+        UnloadAb(ab);
+    }
+
+    /// <summary>Releases the pack's own data; objects already made from it stay.</summary>
+    public static void UnloadAb(AssetPack? ab) => ab?.Unload();
+
+    // Textures of downloads.
+
+    /// <summary>The downloaded picture; null when the download reports an error or its body is no picture.</summary>
+    public static Texture2D? WWWTexture(WebReply res)
+        => string.IsNullOrEmpty(res.Error) ? Texture2D.FromImage(res.Bytes, Path.GetFileNameWithoutExtension(res.Url)) : null;
+
+    public static Texture2D? WWWTexture(WebReply res, int h, int v) => WWWTexture(res);
+
+    public static Texture2D? WWWTexture(WebReply res, int h, int v, bool isAlpha) => WWWTexture(res);
+
+    public static Texture2D? WWWTexture(WebReply res, int h, int v, bool isAlpha, bool isMip) => WWWTexture(res);
 
     // Material colours (components from 0 to 1).
 

@@ -150,7 +150,7 @@ public sealed class ToolObjectsTests : IDisposable
         Assert.Equal(go.LocalScale, copy.LocalScale);
         Assert.Equal("t", copy.GetComponent<TextMesh>()!.Text);
         Assert.Equal(new Vector3(5f, 5f, 5f), Tool.Inst(go, new Vector3(5f, 5f, 5f), null)!.Position);
-        Assert.Null(Tool.Inst(null));
+        Assert.Null(Tool.Inst((Node?)null));
     }
 
     [Fact]
