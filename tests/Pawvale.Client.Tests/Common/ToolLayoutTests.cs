@@ -47,6 +47,47 @@ public sealed class ToolLayoutTests
         Assert.Null(layer.HitTest(new Vector2((width * 0.5f) - 1f, height * 0.25f)));
     }
 
+    [Theory]
+    [InlineData(960, 640)]
+    [InlineData(1920, 1280)]
+    [InlineData(800, 480)]
+    public void A_picture_of_its_recorded_size_lands_at_its_design_position_and_depth(int width, int height)
+    {
+        using var client = OnScreen(width, height);
+        ResInfoMgr.LogoutGC();
+        try
+        {
+            ResInfoMgr.i.SetPic("ui/panel_bg", new ResInfo { h = 200f, v = 100f });
+            var panel = Tool.BldGuiTx("panel");
+            var tt = new Texture2D(8, 8, "bg");
+            var bg = Tool.BldGuiTt(240f, 480f, panel, 3, "ui/panel_bg");
+            var named = Tool.BldGuiTt(tt, 720f, 160f, panel, "ui/panel_bg")!;
+            Assert.Equal(Cons.loginDepth + 2f, Tool._DepthComp(Cons.loginDepth, 1f, new object[] { bg, named }));
+            client.Step();
+
+            var sx = width / 960f;
+            var sy = height / 640f;
+            Assert.Equal((Tool.GuiTextureName, 3, 0.25f, 0.75f, (float)Cons.loginDepth), (bg.Node.Name, bg.Node.Layer, bg.Node.Position.X, bg.Node.Position.Y, bg.Depth));
+            Assert.Equal(new ScreenRect(width * 0.25f, height * 0.75f, 200f * sx, 100f * sy), bg.GetScreenRect(width, height));
+            Assert.Equal(("bg", tt, Cons.loginDepth + 1f), (named.Node.Name, (Texture?)named.Texture, named.Depth));
+            Assert.Equal(new ScreenRect(width * 0.75f, height * 0.25f, 200f * sx, 100f * sy), named.GetScreenRect(width, height));
+
+            var count = client.Host.Scene.AllNodes().Count();
+            Assert.Throws<KeyNotFoundException>(() => Tool.BldGuiTt(0f, 0f, panel, "ui/none"));
+            Assert.Null(Tool.BldGuiTt(null, 0f, 0f, panel, "ui/panel_bg"));
+            Assert.Equal(count, client.Host.Scene.AllNodes().Count());
+
+            var existing = Tool.BldGuiTt();
+            Tool.InitGuiTt(existing, 96f, 64f, "ui/panel_bg");
+            Assert.Equal(new ScreenRect(0f, 0f, 200f * sx, 100f * sy), existing.PixelInset);
+            Assert.Equal(new Vector3(0.1f, 0.1f, 0f), existing.Node.Position);
+        }
+        finally
+        {
+            ResInfoMgr.LogoutGC();
+        }
+    }
+
     [Fact]
     public void Ratios_of_a_double_screen_are_two_and_stay_when_the_screen_changes()
     {

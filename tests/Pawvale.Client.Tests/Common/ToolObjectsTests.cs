@@ -2,6 +2,7 @@ using System.Numerics;
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
 using Pawvale.Engine.Gui;
+using Pawvale.Engine.Resources;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
@@ -96,6 +97,21 @@ public sealed class ToolObjectsTests : IDisposable
         Tool.ActGuiChild(false, root.AddComponent<GuiText>());
         Assert.False(pic.Node.ActiveSelf);
         Assert.False(root.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_download_gives_its_picture_unless_it_failed()
+    {
+        var file = Path.Combine(_client.Host.WritableFolder, "head.png");
+        var bytes = new Texture2D(2, 1).EncodeToPng();
+        File.WriteAllBytes(file, bytes);
+
+        var tt = Tool.WWWTexture(WebReply.ReadLocal(file), 64, 64, true, false)!;
+        Assert.Equal(("head", 2, 1), (tt.Name, tt.Width, tt.Height));
+        Assert.Equal(bytes, tt.EncodedData);
+        Assert.Null(Tool.WWWTexture(WebReply.ReadLocal(file + ".missing")));
+        File.WriteAllText(file, "not a picture");
+        Assert.Null(Tool.WWWTexture(WebReply.ReadLocal(file)));
     }
 
     [Fact]
