@@ -221,6 +221,29 @@ public sealed class GameUtilsSceneTests : IDisposable
     }
 
     [Fact]
+    public void Rays_from_the_active_camera_find_the_object_under_a_screen_point()
+    {
+        var cam = new Node("roomCam") { Position = new Vector3(0f, 0f, -10f) };
+        cam.AddComponent<Pawvale.Engine.Cameras.Camera>();
+        _client.Global.actCamera = cam;
+        var box = new Node("sofa") { Position = new Vector3(0f, 0f, 5f) };
+        box.AddComponent<Pawvale.Engine.Physics.BoxCollider>().Size = new Vector3(4f, 4f, 4f);
+        _client.Step();
+
+        Assert.Equal(box.Position, GameUtils.GetRayPos(new Vector3(480f, 320f, 0f)));
+        Assert.Equal(Vector3.Zero, GameUtils.GetRayPos(new Vector3(5f, 5f, 0f)));
+        var screen = GameUtils.WorldToScreenPoint(box.Position);
+        Assert.Equal(480f, screen.X, 2);
+        Assert.Equal(320f, screen.Y, 2);
+        var near = GameUtils.GetWorldPosNearCamera(new Vector3(480f, 320f, 1f));
+        Assert.Equal(-10f + 1f + Pawvale.Engine.Cameras.Camera.DefaultNearClip, near.Z, 3);
+
+        var walker = new Node("walker");
+        GameUtils.SimpleMove(walker, new Vector3(10f, 0f, 0f), 0.5f, false);
+        Assert.Equal(new Vector3(5f, 0f, 0f), walker.Position);
+    }
+
+    [Fact]
     public void Textures_combine_by_pixel_product_and_meshes_into_the_root()
     {
         var a = Texture2D.Solid(new Color(1f, 0.5f, 1f), 2, 2);
