@@ -60,6 +60,11 @@ public static class ClientReset
 
         LoginUi.isSwitch = false;
         DogMgr.myNowActName = string.Empty;
+        DogMgr.bedDict.Clear();
+        PaintMgr.paintDict.Clear();
+        PaintMgr.tfDict.Clear();
+        House.House.actScope = null;
+        House.House.floor = 1;
         CmdData.NowState = string.Empty;
         Global.ignoreOnline = false;
         Global.hasChangeServerTime = false;
