@@ -66,7 +66,13 @@ public static class ClientReset
         RRBind.bagItem = null;
         AndroidRuxoPlatform.SubLogout();
         ResInfoMgr.LogoutGC();
+        Global.fontArr = new Engine.Rendering.Font?[Global.FontSlots];
         DogMgr.myNowActName = string.Empty;
+        DogMgr.bedDict.Clear();
+        PaintMgr.paintDict.Clear();
+        PaintMgr.tfDict.Clear();
+        House.House.actScope = null;
+        House.House.floor = 1;
         CmdData.NowState = string.Empty;
         Global.ignoreOnline = false;
         Global.hasChangeServerTime = false;

@@ -129,11 +129,8 @@ public sealed class LanguageUI : Behaviour
     /// <summary>The entry's font becomes the game font, applied to the game's texts and to the three labels.</summary>
     private void ApplyFont()
     {
-        if (Global.i is { } root)
-        {
-            root.font = nowLanIdx < root.fontArr.Length ? root.fontArr[nowLanIdx] : null;
-            root.InitFont();
-        }
+        Global.font = nowLanIdx < Global.fontArr.Length ? Global.fontArr[nowLanIdx] : null;
+        Global.InitFont();
 
         FormParts.InitFont(lblBtnOK, lblNowLang, lblTitle);
     }

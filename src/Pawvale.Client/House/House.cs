@@ -9,6 +9,15 @@ public sealed class House : MouseGo
     /// <summary>The live house; none while it is not built.</summary>
     public static House? i { get; private set; }
 
+    /// <summary>The floor height dogs stand at on the second floor.</summary>
+    public const float SecondFloorDogY = 180f;
+
+    /// <summary>x minimum, x maximum, z minimum, z maximum of the usable floor area; null when unknown.</summary>
+    public static int[]? actScope { get; set; }
+
+    /// <summary>The floor shown (1 or 2).</summary>
+    public static int floor { get; set; } = 1;
+
     /// <summary>How often the house was dressed (for day, night or a festival).</summary>
     public int dressCnt { get; private set; }
 
@@ -21,6 +30,9 @@ public sealed class House : MouseGo
         dressCnt++;
         dressedForDay = Global.i?.isDay ?? true;
     }
+
+    /// <summary>The height dogs stand at on the current floor.</summary>
+    public static float GetDogYPos() => floor == 2 ? SecondFloorDogY : 0f;
 
     protected override void Awake() => i = this;
 

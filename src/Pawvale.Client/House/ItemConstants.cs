@@ -46,4 +46,51 @@ public static class ItemConstants
 
     /// <summary>A sub-sub-type: combined farm flowers.</summary>
     public const int PAINT_FARM_FLOWER_COMBINDED = 0x40a30000;
+
+    public const int CLOTHES_HAT = 0x10100000;
+
+    public const int CLOTHES_GLASS = 0x10200000;
+
+    public const int CLOTHES_NECK = 0x10300000;
+
+    public const int CLOTHES_SHIRT = 0x10400000;
+
+    public const int CLOTHES_SHOE = 0x10500000;
+
+    public const int CLOTHES_MIANJU = 0x10600000;
+
+    public const int CLOTHES_NOSE = 0x10800000;
+
+    public const int CLOTHES_TAIL = 0x10900000;
+
+    public const int CLOTHES_BACK = 0x10a00000;
+
+    public const int CLOTHES_TOP = 0x10b00000;
+
+    public const int CLOTHES_EYE = 0x11100000;
+
+    public const int CLOTHES_SKIN = 0x11300000;
+
+    public const int TOY_BALL = 0x20100000;
+
+    public const int TOY_FRISBEE = 0x20200000;
+
+    public const int USE_FOOD = 0x30100000;
+
+    public const int USE_WATER = 0x30200000;
+
+    public const int USE_SHAMPOO = 0x30300000;
+
+    public const int PAINT_FLOWER = 0x40a00000;
+
+    public const int PAINT_BED = 0x40c00000;
+
+    /// <summary>Bed kinds (sub-sub-types, read with <see cref="PAINT_BED_KIND_MASK"/>).</summary>
+    public const int PAINT_BED_LOW = 0x40c10000;
+
+    public const int PAINT_BED_MID = 0x40c20000;
+
+    public const int PAINT_BED_HIGH = 0x40c30000;
+
+    public const int PAINT_BED_KIND_MASK = 0x40cf0000;
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pawvale.Common;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
 using Pawvale.Ui;
@@ -32,22 +33,12 @@ internal static class FormParts
     }
 
     /// <summary>Gives the labels the game font in use.</summary>
-    public static void InitFont(params TextMesh?[] meshes)
-    {
-        var font = Global.i?.nFont?.Name;
-        foreach (var mesh in meshes)
-        {
-            if (mesh != null)
-            {
-                mesh.FontName = font;
-            }
-        }
-    }
+    public static void InitFont(params TextMesh?[] meshes) => GameUtils.InitFont(meshes);
 
     /// <summary>Gives the inputs' labels the game font in use.</summary>
     public static void InitFont(params ZkInput?[] inputs)
     {
-        var font = Global.i?.nFont?.Name;
+        var font = Global.nFont?.Name;
         foreach (var input in inputs)
         {
             if (input?.inputField.Label is { } label)

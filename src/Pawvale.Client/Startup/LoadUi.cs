@@ -211,10 +211,6 @@ public sealed class LoadUi : MouseUi
         }
     }
 
-    private static float HPer => Screen.Current.Width / FontTool.DesignWidth;
-
-    private static float VPer => Screen.Current.Height / FontTool.DesignHeight;
-
     private static (float W, float H) PicSize(string path)
     {
         var info = ResInfoMgr.i.GetPic(path);
@@ -223,7 +219,7 @@ public sealed class LoadUi : MouseUi
 
     private IEnumerator Build()
     {
-        barH = BarDesignLength * HPer;
+        barH = Tool.PxH(BarDesignLength);
         eachPer = StepPer;
         tarPer = StepPer;
         FreshBgTT();
@@ -270,24 +266,19 @@ public sealed class LoadUi : MouseUi
         var inset = mBar.PixelInset;
         mBar.PixelInset = inset with { Width = (barH * per / FullPer) - inset.X };
         var at = rBar.Node.Position;
-        rBar.Node.Position = at with { X = (BarLeft + (mBar.PixelInset.Width / HPer)) / FontTool.DesignWidth };
+        rBar.Node.Position = at with { X = (BarLeft + Tool.UnPxH(mBar.PixelInset.Width)) / Cons.gameWidth };
     }
 
     private GuiPicture Pic(string name, Texture? texture, float h, float v, float w, float hgt)
     {
-        var node = new Node(name);
-        node.SetParent(Node, false);
-        node.LocalScale = Vector3.Zero;
-        node.Position = new Vector3(h / FontTool.DesignWidth, v / FontTool.DesignHeight, 0f);
-        var pic = node.AddComponent<GuiPicture>();
-        pic.Texture = texture;
-        pic.PixelInset = new ScreenRect(0f, 0f, w * HPer, hgt * VPer);
+        var pic = Tool.BldGuiTt(texture, h, v, w, hgt, this);
+        pic.Node.Name = name;
         return pic;
     }
 
     private GuiText Text(string name, Vector2 at, string text)
     {
-        var tx = FontTool.GetGUIText(Node, name, FontType.Content, Color.White, TextAnchor.MiddleCenter, at.X, at.Y, text);
+        var tx = FontTool.GetGUIText(this, name, FontType.Content, Color.White, TextAnchor.MiddleCenter, at.X, at.Y, text);
         return tx;
     }
 

@@ -22,7 +22,7 @@ public sealed class LoginUi : MouseUi
     public const string LevelName = "LoginUi";
 
     /// <summary>The depth of every element of the screen.</summary>
-    public const int LoginDepth = 26000;
+    public const int LoginDepth = Cons.loginDepth;
 
     /// <summary>The material name of button captions.</summary>
     public const string ButtonMaterial = "btnMat";
@@ -394,19 +394,8 @@ public sealed class LoginUi : MouseUi
     /// <summary>Applies the game font to the labels and sets every caption's text again from the language table.</summary>
     public void FreshLanguage()
     {
-        var font = Global.i?.nFont?.Name;
-        foreach (var label in _labels.Values)
-        {
-            label.FontName = font;
-        }
-
-        foreach (var tx in itemTxs)
-        {
-            if (tx != null)
-            {
-                tx.FontName = font;
-            }
-        }
+        GameUtils.InitFont([.. _labels.Values]);
+        GameUtils.InitFont(itemTxs);
 
         foreach (var (name, text) in CaptionTexts)
         {
@@ -728,10 +717,6 @@ public sealed class LoginUi : MouseUi
         }
     }
 
-    private static float HPer => Screen.Current.Width / FontTool.DesignWidth;
-
-    private static float VPer => Screen.Current.Height / FontTool.DesignHeight;
-
     /// <summary>Width and height of "Lang/sound1", "Lang/Close" and "Lang/b_chglan", in design units.</summary>
     private float SW => btnEntryInfo?.h ?? 0f;
 
@@ -780,7 +765,7 @@ public sealed class LoginUi : MouseUi
         }
     }
 
-    private static ScreenRect PxRect(float x, float y, float w, float h) => new(x * HPer, y * VPer, w * HPer, h * VPer);
+    private static ScreenRect PxRect(float x, float y, float w, float h) => Tool.PxRect(x, y, w, h);
 
     private static void HideShade()
     {
@@ -966,7 +951,7 @@ public sealed class LoginUi : MouseUi
         if (e != null)
         {
             var p = e.Node.Position;
-            e.Node.Position = p with { X = h / FontTool.DesignWidth };
+            e.Node.Position = p with { X = h / Cons.gameWidth };
         }
     }
 
@@ -1034,8 +1019,8 @@ public sealed class LoginUi : MouseUi
         Caption(m_txt_girl, 534f, 324f);
         Caption(m_btnReturnText, 385f + (cw / 2f), 72f + (ch / 2f));
         Label(hint, 450f, 215f, Tool.BreakLine(LocalLang.LoginUi.hint, HintLineLen), false);
-        Label(lTip, FontTool.DesignWidth / 2f, 245f, string.Empty, false);
-        Label(rTip, FontTool.DesignWidth / 2f, 150f, string.Empty, false);
+        Label(lTip, Cons.gameWidth / 2f, 245f, string.Empty, false);
+        Label(rTip, Cons.gameWidth / 2f, 150f, string.Empty, false);
         Label(num, 553f, 462f, string.Empty, false);
         Label(reward, 390f + (cw / 2f), 320f + (sh / 2f), string.Empty, false);
 
@@ -1056,13 +1041,8 @@ public sealed class LoginUi : MouseUi
     /// <summary>A picture at design position (h, v) of design size w × hgt; a layout element unless <paramref name="register"/> is false.</summary>
     private GuiPicture Pic(string name, Texture? texture, float h, float v, float w, float hgt, bool register = true)
     {
-        var node = new Node(name);
-        node.SetParent(Node, false);
-        node.LocalScale = Vector3.Zero;
-        node.Position = new Vector3(h / FontTool.DesignWidth, v / FontTool.DesignHeight, 0f);
-        var pic = node.AddComponent<GuiPicture>();
-        pic.Texture = texture;
-        pic.PixelInset = new ScreenRect(0f, 0f, w * HPer, hgt * VPer);
+        var pic = Tool.BldGuiTt(texture, h, v, w, hgt, this);
+        pic.Node.Name = name;
         if (register)
         {
             _pics[name] = pic;
@@ -1076,7 +1056,7 @@ public sealed class LoginUi : MouseUi
     /// <summary>A text centred on design position (h, v); captions take the button font and material.</summary>
     private GuiText Label(string name, float h, float v, string text, bool caption, bool register = true)
     {
-        var tx = FontTool.GetGUIText(Node, name, caption ? FontType.Button : FontType.Content, Color.White, TextAnchor.MiddleCenter, h, v, text);
+        var tx = FontTool.GetGUIText(this, name, caption ? FontType.Button : FontType.Content, Color.White, TextAnchor.MiddleCenter, h, v, text);
         if (caption)
         {
             tx.MaterialName = ButtonMaterial;

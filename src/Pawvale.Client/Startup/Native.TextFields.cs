@@ -11,9 +11,6 @@ namespace Pawvale.Startup;
 /// </summary>
 public sealed partial class Native
 {
-    /// <summary>The caret mark after the focused field's text.</summary>
-    public const string Caret = "|";
-
     /// <summary>The open keyboard, if any, and the id of the field it edits.</summary>
     public OnScreenKeyboard? kb;
 
@@ -28,9 +25,9 @@ public sealed partial class Native
     {
         var focused = kbId == id;
         var shown = isPassword ? Tool.ConvPw(text) : text;
-        if (focused && !shown.EndsWith(Caret, StringComparison.Ordinal))
+        if (focused)
         {
-            shown += Caret;
+            shown = Tool.AddShell(shown);
         }
 
         GuiPass.SetNextControlName(id);
@@ -106,6 +103,6 @@ public sealed partial class Native
         }
 
         isSetGuiTx = true;
-        GuiPass.Skin.Button = new GuiStyle(GuiPass.Skin.Button) { FontName = Global.i?.nFont?.Name, FontSize = fontSize_default };
+        GuiPass.Skin.Button = new GuiStyle(GuiPass.Skin.Button) { FontName = Global.nFont?.Name, FontSize = fontSize_default };
     }
 }

@@ -9,4 +9,11 @@ public sealed record Tip(
     Action<object?>? OkCall,
     object? OkParam,
     Action<object?>? CancelCall,
-    object? CancelParam);
+    object? CancelParam)
+{
+    /// <summary>The message id when the text came from the message table.</summary>
+    public string? MsgId { get; init; }
+
+    /// <summary>The parameters filled into the message text.</summary>
+    public string[] Values { get; init; } = [];
+}
