@@ -24,9 +24,6 @@ public sealed class LoginUi : MouseUi
     /// <summary>The depth of every element of the screen.</summary>
     public const int LoginDepth = Cons.loginDepth;
 
-    /// <summary>The material name of button captions.</summary>
-    public const string ButtonMaterial = "btnMat";
-
     /// <summary>Line length of the registration hint, in display width.</summary>
     public const int HintLineLen = 30;
 
@@ -1053,15 +1050,10 @@ public sealed class LoginUi : MouseUi
 
     private void Caption(string name, float h, float v) => Label(name, h, v, CaptionTexts[name](), true);
 
-    /// <summary>A text centred on design position (h, v); captions take the button font and material.</summary>
+    /// <summary>A text centred on design position (h, v); captions take the button font and its material.</summary>
     private GuiText Label(string name, float h, float v, string text, bool caption, bool register = true)
     {
         var tx = FontTool.GetGUIText(this, name, caption ? FontType.Button : FontType.Content, Color.White, TextAnchor.MiddleCenter, h, v, text);
-        if (caption)
-        {
-            tx.MaterialName = ButtonMaterial;
-        }
-
         if (register)
         {
             _labels[name] = tx;
