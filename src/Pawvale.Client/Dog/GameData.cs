@@ -30,4 +30,11 @@ public sealed class GameData : BaseData
 
     /// <summary>Keeps the registry key as the owner's id.</summary>
     public override void Init(string key) => userId = key;
+
+    public int hunger;
+
+    public int water;
+
+    /// <summary>Cleanliness.</summary>
+    public int clean;
 }

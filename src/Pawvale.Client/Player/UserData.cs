@@ -1,3 +1,4 @@
+using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Startup;
 
@@ -37,7 +38,7 @@ public sealed class UserData : BaseData
     public int bindRMB { get; set; }
 
     /// <summary>The VIP level of the player's paid value.</summary>
-    public int vipLvl { get; set; }
+    public int vipLvl => GameUtils.GetVIPLvlByVal(vipVal);
 
     /// <summary>The house has only one floor; never on this build.</summary>
     public bool OnlyOneFloor => false;
@@ -77,4 +78,13 @@ public sealed class UserData : BaseData
         dogDict[dogId] = dog;
         return dog;
     }
+
+    /// <summary>Colour leaves.</summary>
+    public int m_nLeaf;
+
+    /// <summary>The player's paid value (VIP points).</summary>
+    public int vipVal;
+
+    /// <summary>Bones plus bound bones.</summary>
+    public int allRMB => rmbMoney + bindRMB;
 }

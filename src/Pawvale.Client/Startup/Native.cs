@@ -2,6 +2,7 @@ using Pawvale.Common;
 using Pawvale.Engine.Device;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Levels;
+using Pawvale.Engine.Native;
 using Pawvale.Engine.Storage;
 using Pawvale.Ui;
 
@@ -82,7 +83,13 @@ public sealed class Native
     public void Logout(bool param) => Global.i?.Logout(param);
 
     /// <summary>The writable folder, ending in "/".</summary>
-    public string rwPath = string.Empty;
+    public string rwPath
+    {
+        get => string.IsNullOrEmpty(_rwPath) ? WritableArea.Current.Root : _rwPath;
+        set => _rwPath = value;
+    }
+
+    private string? _rwPath;
 
     /// <summary>The root object installs its log hook.</summary>
     public bool isLog;
@@ -136,4 +143,12 @@ public sealed class Native
 
     /// <summary>The answer of the last picture choice: a path, or "close".</summary>
     public string lastChoose { get; private set; } = string.Empty;
+
+    /// <summary>The native call that answers the device's memory figures.</summary>
+    public const string GetMemInfoMethod = "getMemInfo";
+
+    /// <summary>The host's memory text: available bytes, "_", a field not read, "_", total bytes.</summary>
+    public string GetMemInfo() => Host.Current.Get<NativeHost>().CallString(GetMemInfoMethod);
+
+    private static string WithSlash(string folder) => folder.EndsWith('/') ? folder : folder + "/";
 }

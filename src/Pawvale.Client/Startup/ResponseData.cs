@@ -42,7 +42,7 @@ public sealed class ResponseData
                 return _wwwText;
             }
 
-            _wwwText = gzip ? GameUtils.GzipUncompressStr(www.Bytes) : www.Text;
+            _wwwText = gzip && GameUtils.IsGzip(www.Bytes) ? GameUtils.GzipUncompressStr(www.Bytes, sendJson) : www.Text;
             return _wwwText;
         }
     }

@@ -1,3 +1,5 @@
+using Pawvale.Common;
+
 namespace Pawvale.Startup;
 
 /// <summary>The build's fixed switches.</summary>
@@ -5,9 +7,6 @@ public static class SwithPlat
 {
     /// <summary>An iPhone build.</summary>
     public static bool isIPhone;
-
-    /// <summary>A build for the western stores.</summary>
-    public static bool IsWestern;
 
     public static bool IsIphone => isIPhone;
 
@@ -17,4 +16,7 @@ public static class SwithPlat
 
     /// <summary>Whether the free-bone offer may be shown.</summary>
     public static bool CanGetFreeBone() => false;
+
+    /// <summary>The language is DE, EN, ES or US: western text breaks at spaces.</summary>
+    public static bool IsWestern => LocalLang.myLang is MyLang.DE or MyLang.EN or MyLang.ES or MyLang.US;
 }

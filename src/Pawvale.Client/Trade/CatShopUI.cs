@@ -1,3 +1,5 @@
+using Pawvale.Common;
+using Pawvale.Startup;
 using Pawvale.Ui;
 
 namespace Pawvale.Trade;
@@ -26,4 +28,41 @@ public sealed class CatShopUI : MouseUi
             i = null;
         }
     }
+
+    public const int FEED_TYPE = 0;
+
+    /// <summary>The bone tab, open only while paying is open.</summary>
+    public const int BONE_TYPE = 5;
+
+    /// <summary>The selection of the shop pages (as against the bag).</summary>
+    public const int SHOP_SELECT = 2;
+
+    public const int POWER_PAGE = 4;
+
+    public const int BONE_PAGE = 1;
+
+    /// <summary>Whether the panel is open.</summary>
+    public static bool isOpen;
+
+    /// <summary>The tab, selection and index the panel was last opened on.</summary>
+    public static (int Type, int SltType, int Idx) page;
+
+    /// <summary>Opens the panel on the page; the bone tab only while paying is open, else the tip that the shop is closed.</summary>
+    public static void OpenUI(int type, int sltType, int idx)
+    {
+        if (type == BONE_TYPE && !BaseData.IsOpenPay)
+        {
+            TipDlg.AlertMsg(LocalLang.SHOP_OPEN_NO);
+            return;
+        }
+
+        isOpen = true;
+        page = (type, sltType, idx);
+    }
+
+    /// <summary>Opens the power page.</summary>
+    public static void ActPowerPage(object? param) => OpenUI(FEED_TYPE, SHOP_SELECT, POWER_PAGE);
+
+    /// <summary>Opens the bone page.</summary>
+    public static void OpenUIBone(object? param) => OpenUI(BONE_TYPE, SHOP_SELECT, BONE_PAGE);
 }

@@ -6,6 +6,12 @@ namespace Pawvale.Ui;
 /// </summary>
 public sealed class MsgConfirmUI
 {
+    /// <summary>One button.</summary>
+    public const int TYPE_ONE_BUTTON = 1;
+
+    /// <summary>OK and Cancel.</summary>
+    public const int TYPE_CONFIRM = 2;
+
     private static MsgConfirmUI? _i;
     private readonly List<AlertData> _queue = [];
 
@@ -13,6 +19,9 @@ public sealed class MsgConfirmUI
 
     /// <summary>The alert showing now; none when the panel is closed.</summary>
     public AlertData? current => _queue.Count > 0 ? _queue[0] : null;
+
+    /// <summary>The alerts waiting, the one showing first.</summary>
+    public IReadOnlyList<AlertData> queued => _queue;
 
     /// <summary>Every alert queued since the panel was made, shown or not.</summary>
     public List<AlertData> history { get; } = [];
@@ -22,7 +31,15 @@ public sealed class MsgConfirmUI
 
     /// <summary>With <paramref name="confirm"/> OK and Cancel, else one button.</summary>
     public static void Alert(bool confirm, Action<object?>? okFunc, Action<object?>? cancelFunc, string msgId, params string[] values)
-        => i.Queue(new AlertData(msgId, values, confirm ? 2 : 1, okFunc, null, cancelFunc, null));
+        => Alert(confirm ? TYPE_CONFIRM : TYPE_ONE_BUTTON, okFunc, null, cancelFunc, null, msgId, values);
+
+    /// <summary>With <paramref name="confirm"/> OK and Cancel, else one button; OK calls okFunc with okParam, Cancel cancelFunc with cancelParam.</summary>
+    public static void Alert(bool confirm, Action<object?>? okFunc, object? okParam, Action<object?>? cancelFunc, object? cancelParam, string msgId, params string[] values)
+        => Alert(confirm ? TYPE_CONFIRM : TYPE_ONE_BUTTON, okFunc, okParam, cancelFunc, cancelParam, msgId, values);
+
+    /// <summary>An alert box of the given type (5 and 6 for expired items, with their own button labels).</summary>
+    public static void Alert(int type, Action<object?>? okFunc, object? okParam, Action<object?>? cancelFunc, object? cancelParam, string msgId, params string[] values)
+        => i.Queue(new AlertData(msgId, values, type, okFunc, okParam, cancelFunc, cancelParam));
 
     /// <summary>Drops the panel (logout).</summary>
     public static void LogoutGC() => _i = null;

@@ -1,15 +1,75 @@
 namespace Pawvale.Ui;
 
-/// <summary>The tip dialog: a titled text with one button.</summary>
+/// <summary>The tip dialog: a titled text with one or two buttons, shown one at a time.</summary>
 public sealed class TipDlg
 {
     private static TipDlg? _i;
+    private readonly List<Tip> _queue = [];
 
     public static TipDlg i => _i ??= new TipDlg();
 
-    /// <summary>The texts of the tips shown, in order.</summary>
+    /// <summary>The tip showing now; none when the dialog is closed.</summary>
+    public Tip? current => _queue.Count > 0 ? _queue[0] : null;
+
+    /// <summary>The tips waiting, the one showing first.</summary>
+    public IReadOnlyList<Tip> queued => _queue;
+
+    /// <summary>The texts of every tip given so far, in order.</summary>
     public List<string> texts { get; } = [];
 
-    /// <summary>Shows a tip box with the text at once.</summary>
-    public static void AlertMsg(string text) => i.texts.Add(text);
+    /// <summary>A tip box with the text and the default title and button.</summary>
+    public static void AlertMsg(string text) => i.Queue(new Tip(string.Empty, text, string.Empty, null, null, null, null, null));
+
+    /// <summary>A tip with the given title, text and single button label.</summary>
+    public static void AlertMsg(string title, string text, string button)
+        => i.Queue(new Tip(title, text, button, null, null, null, null, null));
+
+    /// <summary>A two-button tip: OK calls okCall with okParam, Cancel calls cancelCall (which may be absent).</summary>
+    public static void AlertMsg(string title, string text, string okLabel, string cancelLabel, Action<object?>? okCall, object? okParam, Action<object?>? cancelCall, object? cancelParam)
+        => i.Queue(new Tip(title, text, okLabel, cancelLabel, okCall, okParam, cancelCall, cancelParam));
+
+    /// <summary>Drops the dialog and its queue.</summary>
+    public static void LogoutGC() => _i = null;
+
+    /// <summary>OK on the tip showing: it closes and its OK action runs.</summary>
+    public void ClickOk()
+    {
+        var tip = Close();
+        tip?.OkCall?.Invoke(tip.OkParam);
+    }
+
+    /// <summary>Cancel on the tip showing: it closes and its Cancel action runs.</summary>
+    public void ClickCancel()
+    {
+        var tip = Close();
+        tip?.CancelCall?.Invoke(tip.CancelParam);
+    }
+
+    private void Queue(Tip tip)
+    {
+        _queue.Add(tip);
+        texts.Add(tip.Text);
+    }
+
+    private Tip? Close()
+    {
+        var tip = current;
+        if (tip != null)
+        {
+            _queue.RemoveAt(0);
+        }
+
+        return tip;
+    }
+
+    /// <summary>One tip: title, text, button labels and the actions of its buttons.</summary>
+    public sealed record Tip(
+        string Title,
+        string Text,
+        string OkLabel,
+        string? CancelLabel,
+        Action<object?>? OkCall,
+        object? OkParam,
+        Action<object?>? CancelCall,
+        object? CancelParam);
 }

@@ -106,7 +106,7 @@ public sealed class ConstantsTests : IDisposable
     public void Dogs_a_player_may_keep_follow_the_vip_level(int vip, int dogs)
     {
         DataFactory.MyUserId = "10001";
-        DataFactory.MyUserData!.vipLvl = vip;
+        DataFactory.MyUserData!.vipVal = vip < Constants.VIP_VAL_ARR.Length ? Constants.VIP_VAL_ARR[vip] : Constants.VIP_VAL_ARR[^1] * 2;
 
         Assert.Equal(dogs, Constants.MAX_DOG_CNT);
     }

@@ -1,0 +1,15 @@
+namespace Pawvale.House;
+
+/// <summary>The static definition of an item from the item table.</summary>
+public sealed class StdItem
+{
+    /// <summary>The id as eight hexadecimal digits.</summary>
+    public string sId = string.Empty;
+
+    public string name = string.Empty;
+
+    public string des = string.Empty;
+
+    /// <summary>How many a player may own.</summary>
+    public int maxNum;
+}

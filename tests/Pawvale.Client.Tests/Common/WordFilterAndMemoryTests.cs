@@ -1,0 +1,79 @@
+using System.Numerics;
+using Pawvale.Common;
+using Pawvale.Engine.Frames;
+using Pawvale.Engine.Native;
+using Pawvale.Engine.Scene;
+using Pawvale.Startup;
+
+namespace Pawvale.Client.Tests.Common;
+
+/// <summary>The banned-word list and the native side are process-wide.</summary>
+[Collection("Host")]
+public sealed class WordFilterAndMemoryTests : IDisposable
+{
+    private readonly Host _host;
+
+    public WordFilterAndMemoryTests()
+    {
+        Host.Reset();
+        _host = new Host(new HostOptions { Clock = new SteppedClock(), WritableFolder = Path.GetTempPath() });
+    }
+
+    public void Dispose()
+    {
+        WordFilterMgr.filterWord = WordFilterMgr.DefaultFilterWord;
+        Host.Reset();
+    }
+
+    [Theory]
+    [InlineData("a zebra and an ox", "ox")]
+    [InlineData("xx-zebra", "zebra")]
+    [InlineData("harmless", null)]
+    [InlineData("", null)]
+    [InlineData(null, null)]
+    public void FilterWord_answers_the_first_listed_entry_found(string? word, string? expected)
+    {
+        WordFilterMgr.filterWord = "ox,,zebra";
+        Assert.Equal(expected, WordFilterMgr.FilterWord(word));
+    }
+
+    [Fact]
+    public void The_list_is_split_once_and_replaced_with_its_text()
+    {
+        WordFilterMgr.filterWord = "a,b";
+        var first = WordFilterMgr.filterWordArr;
+        Assert.Same(first, WordFilterMgr.filterWordArr);
+        WordFilterMgr.filterWord = "c";
+        Assert.Equal(["c"], WordFilterMgr.filterWordArr);
+    }
+
+    [Theory]
+    [InlineData("536870912_0_2147483648", 512, 2048, 75u)]
+    [InlineData("1048575_x_1048576", 0, 1, 100u)]
+    [InlineData("", 0, 0, 0u)]
+    [InlineData("1_2", 0, 0, 0u)]
+    [InlineData("5_0_0", 0, 0, 0u)]
+    [InlineData("many_0_bytes", 0, 0, 0u)]
+    public void Memory_figures_come_from_the_native_text(string text, float availMB, float totalMB, uint load)
+    {
+        _host.Get<NativeHost>().Script(Native.GetMemInfoMethod, text);
+        var info = SystemMemoryInfo.i.GetMemoryInfo();
+        Assert.Equal((availMB, totalMB, load), (info.dwAvailPhys, info.dwTotalPhys, info.dwMemoryLoad));
+        Assert.Equal(0f, info.dwTotalVirtual);
+    }
+
+    [Fact]
+    public void Dragging_moves_the_overlay_and_keeps_its_depth()
+    {
+        var overlay = new Node("memory");
+        overlay.LocalPosition = new Vector3(10, 20, 5);
+        var handle = new Node("handle");
+        handle.SetParent(overlay, false);
+        var ctrl = handle.AddComponent<MemoryUiCtrl>();
+
+        ctrl.OnDrag(new Vector2(3, -4));
+
+        Assert.Equal(new Vector3(13, 16, 5), overlay.LocalPosition);
+        Assert.Equal(Vector3.Zero, handle.LocalPosition);
+    }
+}
