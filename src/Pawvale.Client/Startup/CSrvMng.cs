@@ -1,6 +1,7 @@
 using Pawvale.Common;
 using Pawvale.Engine.Frames;
 using Pawvale.Park;
+using Pawvale.Progress;
 using Pawvale.Ui;
 
 namespace Pawvale.Startup;
@@ -81,6 +82,9 @@ public static class CSrvMng
             case ProtocolConstants.ActType.ACTTYPE_BAG when cmd == CmdPosi && noNet:
                 RecordPositions(json);
                 return false;
+            case ProtocolConstants.ActType.ACTTYPE_TASK when cmd == CmdCommit && noNet:
+                ClaimTask(json);
+                return false;
             case ProtocolConstants.ActType.ACTTYPE_USER when cmd == CmdVst && noNet:
                 CloseShade();
                 ParkMgr.i.UnlockOnReNet();
@@ -139,6 +143,12 @@ public static class CSrvMng
     private const string CmdFrd = "2";
     private const string CmdVst = "1";
     private const string CmdPosi = "3";
+    private const string CmdCommit = "3";
+    private const string TaskId = "i";
+    private const string Completed = "c";
+    private const string DailyCompleted = "dc";
+    private const string DailyDate = "g_m";
+    private const string GrantedItems = "t_p_i";
 
     private static string? Module(JSONObject json) => json.GetSend<string>(ProtocolConstants.MsgCmdData.MSG);
 
@@ -205,6 +215,45 @@ public static class CSrvMng
     {
         HTTPClientManager.i.ParseResp(JsonText.Encode(page), json, false);
         return true;
+    }
+
+    /// <summary>
+    /// A task claimed without the server: the task list grants its rewards at once; the completed ids, today's daily
+    /// completions and the bag keys of the items granted (under the task id, added to earlier claims) go to "td".
+    /// </summary>
+    private static void ClaimTask(JSONObject json)
+    {
+        var taskId = json.SendData.TryGetValue(TaskId, out var id) && id != null ? CacheMng.KeyText(id) : null;
+        var granted = new List<string>();
+        if (!TaskManager.AddTaskPrice(taskId, false, granted))
+        {
+            return;
+        }
+
+        var cache = CacheMng.i;
+        var td = ProtocolConstants.CacheConst.TASK_DATA;
+        if (!string.IsNullOrEmpty(TaskManager.complete))
+        {
+            cache.SaveVal(TaskManager.complete, td, Completed);
+        }
+
+        if (TaskManager.dailyComStr is { Length: > 0 } daily)
+        {
+            cache.SaveVal(daily, td, DailyCompleted);
+            cache.SaveVal(CommonUtils.GetFormatDate(Host.Current.Time.DeviceNow, CommonUtils.DATE_FORMAT_YYYY_MM_DD), td, DailyDate);
+        }
+
+        var claims = cache.GetVal<IDictionary<string, object?>>(td, GrantedItems) ?? new OrderedDictionary<string, object?>();
+        if (claims.TryGetValue(taskId!, out var earlier) && earlier is List<object?> list)
+        {
+            list.AddRange(granted);
+        }
+        else
+        {
+            claims[taskId!] = granted.Cast<object?>().ToList();
+        }
+
+        cache.SaveVals(claims, td, GrantedItems);
     }
 
     /// <summary>Placements that did not reach the server join "bd_pos"; a newer position of an item replaces the older.</summary>

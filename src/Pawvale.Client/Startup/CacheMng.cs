@@ -4,6 +4,8 @@ using System.Text.Json;
 using Pawvale.Common;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Storage;
+using Pawvale.House;
+using Pawvale.Progress;
 
 namespace Pawvale.Startup;
 
@@ -28,9 +30,17 @@ public sealed class CacheMng
     /// <summary>What is added to the name of a file that could not be read when it is kept aside.</summary>
     public const string BadFileSuffix = ".bad";
 
+    /// <summary>The values of one dog under "dd" / dog id: experience, hunger, water, cleanliness, joy.</summary>
+    public const string DOG_EXP = "e";
+    public const string DOG_HUNGER = "hu";
+    public const string DOG_WATER = "w";
+    public const string DOG_CLEAN = "c";
+    public const string DOG_JOY = "j";
+
     private const string ExpKey = "exp";
     private const string CoinsKey = "gm";
     private const string DailyKey = "dc";
+    private const string CompletedKey = "c";
     private const string DailyDateKey = "g_m";
 
     private static CacheMng? _i;
@@ -279,6 +289,63 @@ public sealed class CacheMng
     public int GetDogData(int dogId, string type) => GetVal<int>(ProtocolConstants.CacheConst.DOG_DATA, dogId, type);
 
     public void SetDogData(int dogId, int val, string type) => SaveVal(val, ProtocolConstants.CacheConst.DOG_DATA, dogId, type);
+
+    /// <summary>
+    /// An item used on a dog: with one or more left its cache table goes to "bd" / key; with none left the "bd" entry
+    /// is removed and the table goes to "bd_del" / key, for the next upload.
+    /// </summary>
+    public void SaveBagData(BagItem item)
+    {
+        if (item.num < 1)
+        {
+            DelBagItem(item);
+            SaveVals(item.cacheTable, ProtocolConstants.CacheConst.BAG_DEL_DATA, item.key);
+        }
+        else
+        {
+            SaveVals(item.cacheTable, ProtocolConstants.CacheConst.BAG_DATA, item.key);
+        }
+    }
+
+    public bool DelBagItem(BagItem item) => DelVal(ProtocolConstants.CacheConst.BAG_DATA, item.key);
+
+    /// <summary>
+    /// Uploads the cached changes (module "cache", command "1"): with <paramref name="all"/> (game entry) the
+    /// experience, money and dogs too, always the used-up items, the offline placements and the task claims. The
+    /// tree is not changed here; the reply removes what was sent.
+    /// </summary>
+    public void SyncData(bool all)
+    {
+        if (!On || dataTable.Count == 0)
+        {
+            return;
+        }
+
+        var upload = new OrderedDictionary<string, object?>();
+        string[] keys = all
+            ? [ProtocolConstants.CacheConst.USER_PROP_DATA, ProtocolConstants.CacheConst.MONEY_DATA, ProtocolConstants.CacheConst.DOG_DATA, ProtocolConstants.CacheConst.BAG_DEL_DATA, ProtocolConstants.CacheConst.BAG_POS_DATA]
+            : [ProtocolConstants.CacheConst.BAG_DEL_DATA, ProtocolConstants.CacheConst.BAG_POS_DATA];
+        foreach (var key in keys.Where(dataTable.ContainsKey))
+        {
+            upload[key] = dataTable[key];
+        }
+
+        if (dataTable.TryGetValue(ProtocolConstants.CacheConst.TASK_DATA, out var tasks))
+        {
+            upload[ProtocolConstants.CacheConst.TASK_DATA] = tasks;
+            TaskManager.cacheCom = GetVal<string>(ProtocolConstants.CacheConst.TASK_DATA, CompletedKey);
+            TaskManager.strComDaily = GetTaskDailyCom();
+        }
+
+        if (upload.Count == 0)
+        {
+            return;
+        }
+
+        var text = JsonText.Encode(upload);
+        Debug.Log("CacheMng.i.SyncData] SendMsg : " + string.Join(",", upload.Keys) + " " + LogRedactor.Withheld(text));
+        GameUtils.SendMsg(ProtocolConstants.CacheConst.MSG_VAL, ProtocolConstants.CacheConst.CMD_UPLOAD_DATA, ProtocolConstants.CacheConst.DATA, CommonUtils.Base64Encode(text));
+    }
 
     /// <summary>Expired after <see cref="DefaultExpireMinutes"/>.</summary>
     public static bool ExpireData(IDictionary<string, object?>? table) => ExpireData(table, DefaultExpireMinutes);
