@@ -12,7 +12,7 @@ using Pawvale.Ui;
 namespace Pawvale.Common;
 
 /// <summary>Building and sending the game's server requests, and reply decoding helpers.</summary>
-public static class GameUtils
+public static partial class GameUtils
 {
     /// <summary>Per frame: the image download queue.</summary>
     public static void Update()

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Pawvale.Common;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -8,6 +10,20 @@ public sealed class House : MouseGo
 {
     /// <summary>The live house; none while it is not built.</summary>
     public static House? i { get; private set; }
+
+    /// <summary>The usable area: x minimum, x maximum, z minimum, z maximum (whole world units); none when unknown.</summary>
+    public static int[]? actScope;
+
+    /// <summary>A random point in whole numbers inside the usable area at height 0; the origin when the area is unknown.</summary>
+    public static Vector3 RdmPosiNoScope()
+    {
+        if (actScope is not { Length: >= 4 } scope)
+        {
+            return Vector3.Zero;
+        }
+
+        return new Vector3(CommonUtils.GetRandomInt(scope[0], scope[1]), 0, CommonUtils.GetRandomInt(scope[2], scope[3]));
+    }
 
     /// <summary>How often the house was dressed (for day, night or a festival).</summary>
     public int dressCnt { get; private set; }
