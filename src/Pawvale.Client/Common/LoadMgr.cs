@@ -1,3 +1,4 @@
+
 namespace Pawvale.Common;
 
 /// <summary>The load phase: first tables, the login path and the content download.</summary>
@@ -25,4 +26,9 @@ public sealed class LoadMgr
         businessCnt++;
         Debug.Log("[LoadMgr.Business]");
     }
+
+    /// <summary>The saved account id and password of the last login; empty when none. The password is never logged.</summary>
+    public static string uId = string.Empty;
+
+    public static string uPw = string.Empty;
 }
