@@ -100,7 +100,7 @@ public sealed class CacheMng
     }
 
     /// <summary>
-    /// Opens the instance on the file "data/cache_" + id + "_" + cache version. Nothing when the switch is off, the id
+    /// Opens the instance on the file "data/cache_" + id + "_" + cache version under the writable folder. Nothing when the switch is off, the id
     /// is empty or the instance is open already. An id that would leave the data folder opens nothing.
     /// </summary>
     public void Init(string? userId)
@@ -112,7 +112,7 @@ public sealed class CacheMng
 
         inited = true;
         var relative = DataFolder + "/" + FilePrefix + userId + "_" + Constants.cacheVer.ToString(CultureInfo.InvariantCulture);
-        var full = userId.Contains('/', StringComparison.Ordinal) ? null : WritableArea.Current.TryFullPath(relative);
+        var full = userId.Contains('/', StringComparison.Ordinal) ? null : SafePath.TryResolve(Native.i.rwPath, relative);
         if (full == null)
         {
             Debug.LogWarning("[CacheMng.Init] no cache file for that id");
@@ -308,6 +308,21 @@ public sealed class CacheMng
     }
 
     public bool DelBagItem(BagItem item) => DelVal(ProtocolConstants.CacheConst.BAG_DATA, item.key);
+
+    /// <summary>
+    /// Per frame, from the poller: in the game, when the network kind has changed to a usable one, the used-up items,
+    /// placements and task claims are uploaded.
+    /// </summary>
+    public void Update()
+    {
+        if (!Global.IsEnterGame || !On || !Native.i.netChged || Native.i.NetSetting == NetSettings.NONE)
+        {
+            return;
+        }
+
+        Debug.LogWarning("[CacheMng.Update] netSetting is change : " + Native.i.NetSetting);
+        SyncData(false);
+    }
 
     /// <summary>
     /// Uploads the cached changes (module "cache", command "1"): with <paramref name="all"/> (game entry) the

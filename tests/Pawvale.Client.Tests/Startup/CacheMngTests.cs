@@ -10,13 +10,15 @@ public sealed class CacheMngTests : IDisposable
 {
     private const string UserId = "1234567";
 
-    private readonly CacheSwitch _switch = new();
+    private readonly CacheSwitch _switch;
     private readonly Host _host;
     private readonly List<(LogLevel Level, string Text)> _log = [];
 
     public CacheMngTests()
     {
         Host.Reset();
+        Native.LogoutGC();
+        _switch = new CacheSwitch();
         _host = new Host(new HostOptions { Clock = new SteppedClock() });
         Debug.isDebugBuild = true;
         EngineLog.AddHook((level, text, _) => _log.Add((level, text)));
@@ -27,6 +29,7 @@ public sealed class CacheMngTests : IDisposable
     public void Dispose()
     {
         _switch.Dispose();
+        Native.LogoutGC();
         Debug.isDebugBuild = false;
         Host.Reset();
     }

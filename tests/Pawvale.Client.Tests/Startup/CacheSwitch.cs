@@ -10,6 +10,7 @@ internal sealed class CacheSwitch : IDisposable
     {
         Reset();
         Constants._userCache = true;
+        Native.i.useCache = true;
     }
 
     public static string DataFolder(string writable) => Path.Combine(writable, CacheMng.DataFolder);

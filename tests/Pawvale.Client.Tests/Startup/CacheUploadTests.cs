@@ -1,4 +1,5 @@
 using Pawvale.Common;
+using Pawvale.Engine.Device;
 using Pawvale.Player;
 using Pawvale.Progress;
 using Pawvale.Server;
@@ -125,6 +126,34 @@ public sealed class CacheUploadTests
         Assert.Equal(500, dog.allExp);
         Assert.Equal(rig.Server.State.FindDog(1)!.Level, dog.Level);
         Assert.Empty(CacheMng.i.dataTable);
+    }
+
+    [Fact]
+    public async Task In_the_game_a_network_that_comes_back_sends_a_partial_upload()
+    {
+        var (rig, cacheSwitch) = await StartAsync();
+        await using var _ = rig;
+        using var __ = cacheSwitch;
+        Fill();
+        rig.Root.isEnterGame = true;
+        var device = rig.Host.Get<DeviceInfo>();
+
+        device.Reachability = NetworkReachability.NotReachable;
+        Native.i.CheckNetSettings();
+        CacheMng.i.Update();
+        rig.StepUntilIdle();
+        Assert.Empty(rig.RequestsOf("cache"));
+
+        device.Reachability = NetworkReachability.ViaCarrierDataNetwork;
+        Native.i.CheckNetSettings();
+        CacheMng.i.Update();
+        rig.StepUntilIdle();
+        CacheMng.i.Update();
+        rig.StepUntilIdle();
+
+        Assert.Equal(["td"], Uploaded(Assert.Single(rig.RequestsOf("cache"))).Keys);
+        Assert.Contains(rig.Lines(), l => l == "[CacheMng.Update] netSetting is change : G3");
+        TaskManager.LogoutGC();
     }
 
     [Fact]
