@@ -83,8 +83,19 @@ public sealed class CacheAction : AbstractBaseAction
             return nowTable.Count == 0;
         }
 
-        return string.Equals(JsonText.Encode(Scalar(sent)), JsonText.Encode(Scalar(now)), StringComparison.Ordinal);
+        // Lists only grow (the items of task claims): what was sent is their start; what was added since stays.
+        if (sent is List<object?> sentList && now is List<object?> nowList && nowList.Count > sentList.Count
+            && sentList.Select((item, n) => Same(item, nowList[n])).All(same => same))
+        {
+            nowList.RemoveRange(0, sentList.Count);
+            return false;
+        }
+
+        return Same(sent, now);
     }
+
+    private static bool Same(object? a, object? b)
+        => string.Equals(JsonText.Encode(Scalar(a)), JsonText.Encode(Scalar(b)), StringComparison.Ordinal);
 
     /// <summary>Numbers compare by their text, so a count read back from the file equals the one stored.</summary>
     private static object? Scalar(object? value) => value is IFormattable f and not (IDictionary<string, object?>)

@@ -78,6 +78,20 @@ public sealed class CacheMngTests : IDisposable
     }
 
     [Fact]
+    public void An_item_used_up_moves_from_the_bag_entry_to_the_used_entry()
+    {
+        CacheMng.i.Init(UserId);
+        var item = new House.BagItem { sId = "30400001", idx = 2, num = 1 };
+        CacheMng.i.SaveBagData(item);
+        Assert.Equal("""{"bd":{"30400001_2":{"i":"30400001","idx":"2","n":1}}}""", CacheSwitch.Plain(UserFile));
+
+        item.num = 0;
+        CacheMng.i.SaveBagData(item);
+
+        Assert.Equal("""{"bd":{},"bd_del":{"30400001_2":{"i":"30400001","idx":"2","n":0}}}""", CacheSwitch.Plain(UserFile));
+    }
+
+    [Fact]
     public void Adding_sums_onto_the_cached_number_and_makes_missing_levels()
     {
         CacheMng.i.Init(UserId);

@@ -98,13 +98,15 @@ public sealed class CacheUploadTests
         Fill();
         CacheMng.i.SetDogData(1, 60, "w");
 
+        CacheMng.i.SaveVal(new List<object?> { "30400001_1" }, "td", "t_p_i", "101");
         CacheMng.i.SyncData(true);
+        ((List<object?>)CacheMng.i.GetVal<IDictionary<string, object?>>("td", "t_p_i")!["101"]!).Add("30500001_1");
         CacheMng.i.SetDogData(1, 70, "hu");
         CacheMng.i.SetDogData(1, 9, "c");
         CacheMng.i.SetUserExp(125);
         rig.StepUntilIdle();
 
-        Assert.Equal("""{"upda":{"exp":125},"dd":{"1":{"hu":70,"c":9}}}""", JsonText.Encode(CacheMng.i.dataTable));
+        Assert.Equal("""{"upda":{"exp":125},"dd":{"1":{"hu":70,"c":9}},"td":{"t_p_i":{"101":["30500001_1"]}}}""", JsonText.Encode(CacheMng.i.dataTable));
         CacheMng.LogoutGC();
         CacheMng.i.Init(UserId);
         Assert.Equal(70, CacheMng.i.GetDogData(1, "hu"));
