@@ -152,6 +152,21 @@ public sealed class CSrvMngTests
         Assert.Equal(20, DataFactory.MyUserData!.gameMoney);
     }
 
+    [Theory]
+    [InlineData("s", "1", true)]
+    [InlineData("sp", "2", true)]
+    [InlineData("u", "1", true)]
+    [InlineData("b", "1", false)]
+    public async Task Shop_sport_and_first_visits_without_network_alert_and_are_not_answered(string module, string cmd, bool alerts)
+    {
+        await using var rig = await Rig.StartAsync();
+
+        var answered = CSrvMng.ParseResp(GameUtils.GetJSONObject(module, cmd, "vr", true), false, true);
+
+        Assert.False(answered);
+        Assert.Equal(alerts ? ["10170"] : [], rig.Link.Alerts.Select(a => a.msgId));
+    }
+
     [Fact]
     public async Task A_claim_of_a_task_the_table_lacks_records_nothing()
     {
