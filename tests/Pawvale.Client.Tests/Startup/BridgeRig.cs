@@ -146,7 +146,7 @@ internal sealed class BridgeRig : IAsyncDisposable
     }
 
     /// <summary>The handshake's switches back to their values before any handshake.</summary>
-    private static void ResetSwitches()
+    internal static void ResetSwitches()
     {
         BaseData.curRootVer = null;
         BaseData.weather = 0;
