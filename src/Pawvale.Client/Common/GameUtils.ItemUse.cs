@@ -51,6 +51,9 @@ public static partial class GameUtils
 
     private const string SkinCustom = "a";
 
+    /// <summary>The bag module's command of an item use.</summary>
+    private const string CmdUse = "1";
+
     /// <summary>The entry point of an item use from the bag, the detail panel or the battle slot.</summary>
     public static void UseBagItem(BagItem item, Vector3 screenPos)
     {
@@ -507,8 +510,6 @@ public static partial class GameUtils
         json.JustAdd(BAG_ITEM_CONTEXT, item);
         SendMsg(json);
     }
-
-    private const string CmdUse = "1";
 
     private static void CommitTriple(object? param)
     {

@@ -23,6 +23,17 @@ public static class CSrvMng
     private const string PageNumber = "i";
     private const string FirstVisit = "vr";
     private const string Positions = "ip";
+    private const string ActSport = "sp";
+    private const string CmdNbNew = "12";
+    private const string CmdFrd = "2";
+    private const string CmdVst = "1";
+    private const string CmdPosi = "3";
+    private const string CmdCommit = "3";
+    private const string TaskId = "i";
+    private const string Completed = "c";
+    private const string DailyCompleted = "dc";
+    private const string DailyDate = "g_m";
+    private const string GrantedItems = "t_p_i";
 
     /// <summary>Modules whose requests never need the network.</summary>
     private static readonly HashSet<string> Offline = ["c", "m", "pr", "h", "a", "up", "at"];
@@ -137,18 +148,6 @@ public static class CSrvMng
             _ => true,
         };
     }
-
-    private const string ActSport = "sp";
-    private const string CmdNbNew = "12";
-    private const string CmdFrd = "2";
-    private const string CmdVst = "1";
-    private const string CmdPosi = "3";
-    private const string CmdCommit = "3";
-    private const string TaskId = "i";
-    private const string Completed = "c";
-    private const string DailyCompleted = "dc";
-    private const string DailyDate = "g_m";
-    private const string GrantedItems = "t_p_i";
 
     private static string? Module(JSONObject json) => json.GetSend<string>(ProtocolConstants.MsgCmdData.MSG);
 
