@@ -25,9 +25,6 @@ public sealed class GameHarness : IAsyncDisposable
         Host = host;
     }
 
-    /// <summary>Called by <see cref="DisposeAsync"/> and before a harness starts: drops the client's process-wide state.</summary>
-    public static event Action? ResetClient;
-
     public Host Host { get; }
 
     public LocalGameServer Server => _server.Server;
@@ -47,8 +44,7 @@ public sealed class GameHarness : IAsyncDisposable
 
     public static async Task<GameHarness> StartAsync(LocalServerOptions? options = null, string? packageFolder = null)
     {
-        Host.Reset();
-        ResetClient?.Invoke();
+        ClientReset.All();
         var server = await LocalServerFixture.StartAsync(options).ConfigureAwait(false);
         var folder = Path.Combine(Path.GetTempPath(), "pawvale-test-" + Guid.NewGuid().ToString("N"));
         var host = new Host(new HostOptions { Clock = new SteppedClock(), WritableFolder = folder, PackageFolder = packageFolder });
@@ -101,8 +97,7 @@ public sealed class GameHarness : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        Host.Reset();
-        ResetClient?.Invoke();
+        ClientReset.All();
         await _server.DisposeAsync().ConfigureAwait(false);
         try
         {

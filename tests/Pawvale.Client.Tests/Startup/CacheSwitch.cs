@@ -18,12 +18,7 @@ internal sealed class CacheSwitch : IDisposable
     /// <summary>The deciphered text of a cache file.</summary>
     public static string Plain(string path) => CommonUtils.DecryptDES(File.ReadAllText(path))!;
 
-    /// <summary>Also the handshake's switches: a client started against the local server shakes hands with it.</summary>
-    public void Dispose()
-    {
-        Reset();
-        BridgeRig.ResetSwitches();
-    }
+    public void Dispose() => Reset();
 
     private static void Reset()
     {
