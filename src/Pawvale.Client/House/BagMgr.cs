@@ -3,9 +3,36 @@ using Pawvale.Startup;
 
 namespace Pawvale.House;
 
-/// <summary>The bag of owned items.</summary>
-public sealed class BagMgr
+/// <summary>The bag of owned items; itself the reply handler of module "b" (the common reply steps kept).</summary>
+public sealed class BagMgr : AbstractBaseAction
 {
+    private static BagMgr? instance;
+
+    /// <summary>The bag, made on first use.</summary>
+    public static BagMgr i => instance ??= new BagMgr();
+
+    /// <summary>The player's owned items by bag key.</summary>
+    public OrderedDictionary<string, BagItem> bagDict { get; } = [];
+
+    /// <summary>Whether the bag holds an item of that id, under any index.</summary>
+    public bool HasItemId(string itemId) => bagDict.Values.Any(item => item.sId == itemId);
+
+    /// <summary>Adds one of the item to the bag under the index given, or under the next free index; the new entry.</summary>
+    public BagItem AddItem(string itemId, int? idx = null)
+    {
+        var index = idx ?? (bagDict.Values.Where(item => item.sId == itemId).Select(item => item.idx).DefaultIfEmpty(0).Max() + 1);
+        var item = new BagItem { sId = itemId, idx = index, num = 1, uId = DataFactory.MyUserId ?? string.Empty };
+        Global.ImproveItem(item);
+        bagDict[item.key] = item;
+        return item;
+    }
+
+    /// <summary>Removes an owned item from the bag.</summary>
+    public void DelItem(BagItem item) => bagDict.Remove(item.key);
+
+    /// <summary>Stores the item's changed record.</summary>
+    public static void UpdItem(BagItem item) => i.bagDict[item.key] = item;
+
     /// <summary>Sales made and not yet sent: each the item and the coins it fetched.</summary>
     public static readonly List<DualObj<BagItem, int>> saleList = [];
 
@@ -39,6 +66,7 @@ public sealed class BagMgr
     /// <summary>Forgets what was not sent.</summary>
     public static void LogoutGC()
     {
+        instance = null;
         saleList.Clear();
         renewList.Clear();
     }
