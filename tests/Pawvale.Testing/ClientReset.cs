@@ -44,6 +44,10 @@ public static class ClientReset
         Native.LogoutGC();
         MobileNative.LogoutGC();
         CacheMng.LogoutGC();
+        CSrvMng.noParkData = true;
+        Park.ParkMgr.LogoutGC();
+        ItemManager.LogoutGC();
+        DogMgr.nowSltName = string.Empty;
         IPlatform.LogoutGC();
         PayFileOpt.LogoutGC();
         MoneyManager.LogoutGC();

@@ -19,4 +19,7 @@ public static class DogMgr
         var dog = Global.i?.dogTier?.FindChild(key);
         return EngineObject.Exists(dog) ? dog : null;
     }
+
+    /// <summary>The dog key of the selected dog (owner's user id, "_", dog number); empty when none.</summary>
+    public static string nowSltName = string.Empty;
 }

@@ -4,7 +4,7 @@ using Pawvale.Ui;
 
 namespace Pawvale.House;
 
-/// <summary>The bag of owned items, and the reply handler of module "b".</summary>
+/// <summary>The bag of owned items; itself the reply handler of module "b" (the common reply steps kept).</summary>
 public sealed class BagMgr : AbstractBaseAction
 {
     /// <summary>The command of using an item, and the local context key of the item used.</summary>
@@ -17,14 +17,27 @@ public sealed class BagMgr : AbstractBaseAction
 
     private static BagMgr? instance;
 
-    /// <summary>The handler's single instance, preset in the handler registry at every start.</summary>
+    /// <summary>The bag, made on first use.</summary>
     public static BagMgr i => instance ??= new BagMgr();
 
-    /// <summary>The owned items by bag key.</summary>
-    public Dictionary<string, BagItem> bag { get; } = new(StringComparer.Ordinal);
+    /// <summary>The player's owned items by bag key.</summary>
+    public OrderedDictionary<string, BagItem> bagDict { get; } = [];
+
+    /// <summary>Whether the bag holds an item of that id, under any index.</summary>
+    public bool HasItemId(string itemId) => bagDict.Values.Any(item => item.sId == itemId);
+
+    /// <summary>Adds one of the item to the bag under the index given, or under the next free index; the new entry.</summary>
+    public BagItem AddItem(string itemId, int? idx = null)
+    {
+        var index = idx ?? (bagDict.Values.Where(item => item.sId == itemId).Select(item => item.idx).DefaultIfEmpty(0).Max() + 1);
+        var item = new BagItem { sId = itemId, idx = index, num = 1, uId = DataFactory.MyUserId ?? string.Empty };
+        Global.ImproveItem(item);
+        bagDict[item.key] = item;
+        return item;
+    }
 
     /// <summary>Removes an owned item from the bag.</summary>
-    public void DelItem(BagItem item) => bag.Remove(item.key);
+    public void DelItem(BagItem item) => bagDict.Remove(item.key);
 
     /// <summary>A successful item use; the binding item closes the binding form and tells the player.</summary>
     public override void DoSuccess(JSONObject json)
@@ -42,6 +55,9 @@ public sealed class BagMgr : AbstractBaseAction
     /// </summary>
     public override void DoFail(JSONObject json)
         => Debug.LogWarning("[BagMgr.DoFail] cmd: " + json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD) + ", rm: " + retMsg);
+
+    /// <summary>Stores the item's changed record.</summary>
+    public static void UpdItem(BagItem item) => i.bagDict[item.key] = item;
 
     /// <summary>Sales made and not yet sent: each the item and the coins it fetched.</summary>
     public static readonly List<DualObj<BagItem, int>> saleList = [];
@@ -73,7 +89,7 @@ public sealed class BagMgr : AbstractBaseAction
         }
     }
 
-    /// <summary>Forgets what was not sent, and the bag.</summary>
+    /// <summary>Forgets what was not sent.</summary>
     public static void LogoutGC()
     {
         instance = null;

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Pawvale.Common;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -44,5 +46,16 @@ public sealed class House : MouseGo
         {
             i = null;
         }
+    }
+
+    /// <summary>A random point in whole numbers inside the usable area at height 0; the origin when the area is unknown.</summary>
+    public static Vector3 RdmPosiNoScope()
+    {
+        if (actScope is not { Length: >= 4 } scope)
+        {
+            return Vector3.Zero;
+        }
+
+        return new Vector3(CommonUtils.GetRandomInt(scope[0], scope[1]), 0, CommonUtils.GetRandomInt(scope[2], scope[3]));
     }
 }

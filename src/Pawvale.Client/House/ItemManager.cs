@@ -1,8 +1,47 @@
+using Pawvale.Engine.Scene;
+
 namespace Pawvale.House;
 
 /// <summary>The scene items and their effects.</summary>
 public static class ItemManager
 {
+    private static readonly Dictionary<string, ItemBase> items = [];
+
+    /// <summary>An item is in the player's hand; cleared after an item use.</summary>
+    public static bool HasItem;
+
+    /// <summary>The key of the item whose scene object is being built; empty when none.</summary>
+    public static string itemKey = string.Empty;
+
+    /// <summary>Whether a scene object exists for the item key.</summary>
+    public static bool ContainsItem(string key) => items.TryGetValue(key, out var item) && EngineObject.Exists(item);
+
+    /// <summary>The scene object of the key, made when missing.</summary>
+    public static ItemBase GetItem(string id, string key)
+    {
+        if (!ContainsItem(key))
+        {
+            items[key] = new Node(id + "_" + key).AddComponent<ItemBase>();
+        }
+
+        return items[key];
+    }
+
+    /// <summary>The bag item's scene object built at the screen point (x, y).</summary>
+    public static ItemBase? BuildItem(BagItem item, float x, float y)
+    {
+        itemKey = item.key;
+        return GetItem(item.sId, item.key);
+    }
+
+    /// <summary>Forgets every scene object (they go with their level).</summary>
+    public static void LogoutGC()
+    {
+        items.Clear();
+        HasItem = false;
+        itemKey = string.Empty;
+    }
+
     /// <summary>The date of the last droppings; kept in the preference "shit" at quit.</summary>
     public static string preShitDate = string.Empty;
 }

@@ -82,6 +82,22 @@ public sealed class UserData : BaseData
     /// <summary>Colour leaves.</summary>
     public int m_nLeaf;
 
+    /// <summary>The player's total experience.</summary>
+    public int exp;
+
+    public int power;
+
+    public int maxPower;
+
+    /// <summary>How many dogs the dog storage holds.</summary>
+    public int storage_maxdogs;
+
+    /// <summary>Forever adoption cards held.</summary>
+    public int foreverCardCnt;
+
+    /// <summary>Unexpired adoption cards held, plus 2.</summary>
+    public int liveDogCnt;
+
     /// <summary>The player's paid value (VIP points).</summary>
     public int vipVal;
 

@@ -1,3 +1,7 @@
+using Pawvale.Common;
+using Pawvale.House;
+using Pawvale.Startup;
+
 namespace Pawvale.Progress;
 
 /// <summary>The tasks and the guide.</summary>
@@ -18,6 +22,77 @@ public sealed class TaskManager
         }
     }
 
-    /// <summary>Forgets the remembered tasks.</summary>
-    public static void LogoutGC() => specialTaskIds.Clear();
+    /// <summary>The task table by task id.</summary>
+    public static readonly Dictionary<string, TaskData> taskDict = [];
+
+    /// <summary>Today's completed daily task ids.</summary>
+    public static readonly List<string> dailyCom = [];
+
+    /// <summary>The completed task ids.</summary>
+    public static string complete = string.Empty;
+
+    /// <summary>The completed ids and today's daily completions taken from the cache at its upload.</summary>
+    public static string? cacheCom;
+    public static string? strComDaily;
+
+    /// <summary>The guide is running.</summary>
+    public static bool isGuide;
+
+    /// <summary>Today's completed daily task ids, each followed by ","; none when there are none.</summary>
+    public static string? dailyComStr => dailyCom.Count == 0 ? null : string.Concat(dailyCom.Select(id => id + ","));
+
+    /// <summary>
+    /// Grants a task's rewards: false for a task the table lacks. Each of its items the bag does not hold yet goes
+    /// into the bag and its bag key into <paramref name="itemArr"/>; unless <paramref name="bInit"/> the player also
+    /// gets its coins, bones and experience, and the main dog its experience.
+    /// </summary>
+    public static bool AddTaskPrice(string? taskId, bool bInit, List<string> itemArr)
+    {
+        if (taskId == null || !taskDict.TryGetValue(taskId, out var task))
+        {
+            return false;
+        }
+
+        foreach (var itemId in task.item.Where(id => !BagMgr.i.HasItemId(id)))
+        {
+            itemArr.Add(BagMgr.i.AddItem(itemId).key);
+        }
+
+        if (!bInit && DataFactory.MyUserData is { } me)
+        {
+            me.gameMoney += task.money;
+            me.rmbMoney += task.rmb;
+            me.exp += task.exp;
+            me.level = GameUtils.GetLevel(me.exp);
+            me.mainDogData.allExp += task.exp;
+        }
+
+        return true;
+    }
+
+    /// <summary>Adds each listed bag entry {"i", "idx"} to the bag; while the guide runs, not items the bag already holds.</summary>
+    public static void CommitAddBagData(IEnumerable<object?> list)
+    {
+        foreach (var entry in list.OfType<IDictionary<string, object?>>())
+        {
+            var itemId = CommonUtils.GetVal<string>(entry, "i");
+            if (string.IsNullOrEmpty(itemId) || (isGuide && BagMgr.i.HasItemId(itemId)))
+            {
+                continue;
+            }
+
+            BagMgr.i.AddItem(itemId, CommonUtils.GetVal<int>(entry, "idx"));
+        }
+    }
+
+    /// <summary>Forgets the remembered tasks and the task lists.</summary>
+    public static void LogoutGC()
+    {
+        specialTaskIds.Clear();
+        dailyCom.Clear();
+        complete = string.Empty;
+        cacheCom = null;
+        strComDaily = null;
+        isGuide = false;
+    }
 }

@@ -1,3 +1,4 @@
+using Pawvale.Engine.Device;
 using Pawvale.Engine.Frames;
 
 namespace Pawvale.Ui;
@@ -37,4 +38,7 @@ public static class Cons
     public static float hScrnH => Ratios.HalfWidth;
 
     public static float hScrnV => Ratios.HalfHeight;
+
+    /// <summary>Half the game view height.</summary>
+    public const float hGameV = gameHeight / 2;
 }

@@ -67,14 +67,14 @@ public sealed class BindFormTests
         await using var rig = await PanelRig.StartAsync();
         rig.Link.Server.State.Bag.Add(new BagEntry { ItemId = RRBind.BindItemId, Index = "3" });
         var item = new BagItem { sId = RRBind.BindItemId, idx = 3, plate = "0815" };
-        BagMgr.i.bag[item.key] = item;
+        BagMgr.i.bagDict[item.key] = item;
         var form = Open(rig, item);
         Type(rig, form.inputEmail!, "me@pawvale.cn");
         Type(rig, form.inputPwd!, "secret1");
         Type(rig, form.inputRepwd!, "secret1");
 
         form.OnClickOK();
-        Assert.False(BagMgr.i.bag.ContainsKey(item.key));
+        Assert.False(BagMgr.i.bagDict.ContainsKey(item.key));
         rig.Link.StepUntilIdle();
 
         var use = Assert.Single(rig.Link.RequestsOf("b"));

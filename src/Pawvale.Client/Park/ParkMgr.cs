@@ -1,0 +1,41 @@
+using Pawvale.Startup;
+
+namespace Pawvale.Park;
+
+/// <summary>
+/// The park manager, the reply handler of module "u": it replaces the common reply steps and branches on the sent
+/// command. Holds the locks that keep a second visit or page request from starting while one is out.
+/// </summary>
+public sealed class ParkMgr : BaseAction
+{
+    private static ParkMgr? instance;
+
+    public static ParkMgr i => instance ??= new ParkMgr();
+
+    /// <summary>A visit is out.</summary>
+    public bool isVisiting { get; set; }
+
+    /// <summary>A neighbour search is out.</summary>
+    public bool isSearching { get; set; }
+
+    /// <summary>A request for the previous or next page is out.</summary>
+    public bool isPaging { get; set; }
+
+    /// <summary>Drops the manager.</summary>
+    public static void LogoutGC() => instance = null;
+
+    /// <summary>The park's replies; their pages and visits belong to the park street.</summary>
+    public void DoProcess(JSONObject json)
+    {
+        isPaging = false;
+        isSearching = false;
+    }
+
+    /// <summary>Clears the visit, search and paging flags so that a new visit or page request may start.</summary>
+    public void UnlockOnReNet()
+    {
+        isVisiting = false;
+        isSearching = false;
+        isPaging = false;
+    }
+}
