@@ -1,3 +1,4 @@
+using Pawvale.Common;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Widgets;
 using Pawvale.House;
@@ -62,13 +63,17 @@ public sealed class BindFormTests
     }
 
     [Fact]
-    public async Task Binding_by_the_item_takes_it_out_at_once_posts_the_login_with_the_item_and_closes_on_success()
+    public async Task Using_the_binding_card_opens_the_form_and_binding_takes_it_out_at_once_posts_the_login_with_the_item_and_closes_on_success()
     {
         await using var rig = await PanelRig.StartAsync();
         rig.Link.Server.State.Bag.Add(new BagEntry { ItemId = RRBind.BindItemId, Index = "3" });
         var item = new BagItem { sId = RRBind.BindItemId, idx = 3, plate = "0815" };
         BagMgr.i.bagDict[item.key] = item;
-        var form = Open(rig, item);
+        GameUtils.CheckUseCondition(item);
+        rig.Link.StepUntil(() => RRBind.i != null, 10);
+        rig.Host.Step();
+        var form = RRBind.i!;
+        Assert.Equal("number 0815", form.txtPlate!.Text);
         Type(rig, form.inputEmail!, "me@pawvale.cn");
         Type(rig, form.inputPwd!, "secret1");
         Type(rig, form.inputRepwd!, "secret1");
