@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Pawvale.Common;
 
 /// <summary>The load phase: first tables, the login path and the content download.</summary>
@@ -6,6 +8,12 @@ public sealed class LoadMgr
     private static LoadMgr? _i;
 
     public static LoadMgr i => _i ??= new LoadMgr();
+
+    /// <summary>The account id of the saved-account login; none while unset, "Any Value" when the store logs in by itself.</summary>
+    public string? uId;
+
+    /// <summary>The password of the saved-account login; held in memory only.</summary>
+    public string? uPw;
 
     /// <summary>How often the load phase was started.</summary>
     public int businessCnt { get; private set; }
@@ -24,5 +32,11 @@ public sealed class LoadMgr
     {
         businessCnt++;
         Debug.Log("[LoadMgr.Business]");
+    }
+
+    /// <summary>The background download of the remaining resource packs; with no override entries it ends at once.</summary>
+    public IEnumerator DownLoadResource()
+    {
+        yield break;
     }
 }

@@ -10,6 +10,9 @@ public sealed class TimelimitActivityMgr
     /// <summary>The player's online time in seconds, as the poll reported it.</summary>
     public int onlineTime { get; private set; }
 
+    /// <summary>Stores the online time the poll reported, in seconds.</summary>
+    public void UpdateOnlineTime(int seconds) => onlineTime = seconds;
+
     /// <summary>Resets all timed-activity data.</summary>
     public void ClearAllActivityData() => onlineTime = 0;
 }

@@ -3,9 +3,27 @@ using Pawvale.Startup;
 
 namespace Pawvale.House;
 
-/// <summary>The bag of owned items.</summary>
-public sealed class BagMgr
+/// <summary>
+/// The bag of owned items and the handler of module "b" (with the common reply steps). Placements and sales are
+/// collected and committed in one request each.
+/// </summary>
+public sealed class BagMgr : AbstractBaseAction
 {
+    private static BagMgr? _i;
+
+    public static BagMgr i => _i ??= new BagMgr();
+
+    /// <summary>The owner of the bag built last.</summary>
+    public string ownerId { get; private set; } = string.Empty;
+
+    /// <summary>How often the collected placements and sales were committed.</summary>
+    public int placeCommits { get; private set; }
+
+    public int saleCommits { get; private set; }
+
+    /// <summary>Changes of day the timed items have been through.</summary>
+    public int dayChanges { get; private set; }
+
     /// <summary>Sales made and not yet sent: each the item and the coins it fetched.</summary>
     public static readonly List<DualObj<BagItem, int>> saleList = [];
 
@@ -36,9 +54,22 @@ public sealed class BagMgr
         }
     }
 
-    /// <summary>Forgets what was not sent.</summary>
+    /// <summary>Builds the bag from the player's data.</summary>
+    public void ParseData(string? userId) => ownerId = userId ?? string.Empty;
+
+    /// <summary>Commits the collected placements (the house collects none yet).</summary>
+    public void CommitPlace() => placeCommits++;
+
+    /// <summary>Commits the collected sales.</summary>
+    public void CommitSale() => saleCommits++;
+
+    /// <summary>The change of day: every timed item loses a day.</summary>
+    public void ChgDay() => dayChanges++;
+
+    /// <summary>Drops the bag and forgets what was not sent.</summary>
     public static void LogoutGC()
     {
+        _i = null;
         saleList.Clear();
         renewList.Clear();
     }

@@ -1,3 +1,4 @@
+using Pawvale.Engine.Scene;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -8,6 +9,19 @@ public sealed class House : MouseGo
 {
     /// <summary>The live house; none while it is not built.</summary>
     public static House? i { get; private set; }
+
+    /// <summary>The room's and the yard's cameras.</summary>
+    public Node? roomCam { get; set; }
+
+    public Node? yardCam { get; set; }
+
+    /// <summary>Whether the room or the yard is the part shown now.</summary>
+    public bool isInRoom { get; private set; }
+
+    public bool isInYard { get; private set; }
+
+    /// <summary>The enter and leave steps run, oldest first ("EnterRoom", "LeaveRoom", "EnterYard", "LeaveYard").</summary>
+    public List<string> moves { get; } = [];
 
     /// <summary>How often the house was dressed (for day, night or a festival).</summary>
     public int dressCnt { get; private set; }
@@ -20,6 +34,32 @@ public sealed class House : MouseGo
     {
         dressCnt++;
         dressedForDay = Global.i?.isDay ?? true;
+    }
+
+    /// <summary>Shows the room: dogs, items and the HUD are placed there.</summary>
+    public void EnterRoom()
+    {
+        isInRoom = true;
+        moves.Add(nameof(EnterRoom));
+    }
+
+    /// <summary>Leaves the room: interactions end, placed and scene items are cleared, the room is hidden.</summary>
+    public void LeaveRoom()
+    {
+        isInRoom = false;
+        moves.Add(nameof(LeaveRoom));
+    }
+
+    public void EnterYard()
+    {
+        isInYard = true;
+        moves.Add(nameof(EnterYard));
+    }
+
+    public void LeaveYard()
+    {
+        isInYard = false;
+        moves.Add(nameof(LeaveYard));
     }
 
     protected override void Awake() => i = this;

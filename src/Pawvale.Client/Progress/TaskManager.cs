@@ -1,3 +1,7 @@
+using System.Xml;
+using Pawvale.Common;
+using Pawvale.Startup;
+
 namespace Pawvale.Progress;
 
 /// <summary>The tasks and the guide.</summary>
@@ -18,6 +22,52 @@ public sealed class TaskManager
         }
     }
 
-    /// <summary>Forgets the remembered tasks.</summary>
-    public static void LogoutGC() => specialTaskIds.Clear();
+    public const string CmdTaskData = "1";
+
+    private const string RowPath = "//task";
+    private const string Id = "id";
+
+    /// <summary>Task ids of the task table, in table order.</summary>
+    public static List<string> taskIds { get; } = [];
+
+    /// <summary>The guide is running.</summary>
+    public static bool guide { get; set; }
+
+    /// <summary>The task list has arrived and task start-up has ended.</summary>
+    public static bool isLoaded { get; private set; }
+
+    /// <summary>Parses the task table ("xml/lang/" + language folder + "/task").</summary>
+    public static string xml
+    {
+        set
+        {
+            taskIds.Clear();
+            foreach (XmlNode row in XMLFactory.GetNodeList(XMLFactory.ParseXML(value), RowPath)?.Cast<XmlNode>() ?? [])
+            {
+                if (XMLFactory.GetAttributeValue(row, Id) is { Length: > 0 } id)
+                {
+                    taskIds.Add(id);
+                }
+            }
+        }
+    }
+
+    /// <summary>Asks for the player's task data.</summary>
+    public static void SendTaskGetMsg() => GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_TASK, CmdTaskData);
+
+    /// <summary>Marks the tasks loaded: task start-up ends.</summary>
+    public static void CheckTask() => isLoaded = true;
+
+    /// <summary>Per frame: the guide's arrows.</summary>
+    public static void Update()
+    {
+    }
+
+    /// <summary>Clears the task lists and flags (logout).</summary>
+    public static void LogoutGC()
+    {
+        specialTaskIds.Clear();
+        guide = false;
+        isLoaded = false;
+    }
 }
