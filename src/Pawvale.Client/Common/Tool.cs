@@ -343,12 +343,12 @@ public static class Tool
     }
 
     /// <summary>The text with line feeds so that no line is wider than len: by words in western languages, else by characters.</summary>
-    public static string BreakLine(string tx, int len) => SwithPlat.IsWestern ? BreakLineDe(tx, len) : BreakLineComm(tx, len);
+    public static string BreakLine(string tx, int len) => SwithPlat.IsWestern() ? BreakLineDe(tx, len) : BreakLineComm(tx, len);
 
     /// <summary>The lines of the text: by words in western languages, else by characters.</summary>
     public static string[] BreakLines(string tx, int len)
     {
-        if (SwithPlat.IsWestern)
+        if (SwithPlat.IsWestern())
         {
             return BreakLinesDe(tx, len);
         }

@@ -19,9 +19,9 @@ public abstract class AbstractBaseAction : BaseAction
 
     public virtual void DoProcess(JSONObject json)
     {
-        if (BaseData.ApplyServerTime(json) && Global.i is { } root)
+        if (BaseData.ApplyServerTime(json))
         {
-            root.hasChangeServerTime = true;
+            Global.hasChangeServerTime = true;
         }
 
         retMsg = json.GetRecd<string>(ProtocolConstants.MsgCmdData.RTN);

@@ -202,13 +202,13 @@ public sealed partial class Global : Behaviour
     public GameType m_gameType { get; set; } = GameType.ENUM_NONE;
 
     /// <summary>Hide the online-only HUD buttons.</summary>
-    public bool ignoreOnline { get; set; }
+    public static bool ignoreOnline { get; set; }
 
     /// <summary>Extra left inset of HUD elements in design pixels.</summary>
     public int leftMoveX { get; private set; }
 
     /// <summary>A reply has just set the server clock; the next tick only clears this.</summary>
-    public bool hasChangeServerTime { get; set; }
+    public static bool hasChangeServerTime { get; set; }
 
     /// <summary>The language folder of the language tables.</summary>
     public static string LangFolder => "cn";
@@ -412,7 +412,7 @@ public sealed partial class Global : Behaviour
         ignoreOnline = false;
         InvokeRepeating(nameof(PingPong1Sencond), ClockTickSeconds, ClockTickSeconds);
         TimelimitActivityMgr.i.ClearAllActivityData();
-        if (SwithPlat.IsIphoneX)
+        if (SwithPlat.IsIphoneX())
         {
             leftMoveX = NotchedLeftMoveX;
         }
@@ -440,7 +440,6 @@ public sealed partial class Global : Behaviour
         actCamera = cam;
         SoundManager.Instance.PlayMusic();
         LoginUi.bindEnd = false;
-        SwithPlat.CanGetFreeBone();
     }
 
     /// <summary>The frame loop: every per-frame service once, in the order of <see cref="FrameSteps"/>.</summary>

@@ -26,17 +26,27 @@ public sealed class HTTPBase
     public const int FailedStatus = 504;
 
     private const string CookieHeader = "Cookie";
+
     private const string CookieData = "cookiedata";
+
     private const string NewClientValue = "1";
 
     private static readonly object cookieLock = new();
+
     private static readonly object doneLock = new();
+
     private static readonly Dictionary<string, string> wwwCookie = [];
+
     private static readonly OrderedDictionary<string, string> cookieVals = [];
+
     private static readonly List<ResponseData?> responseList = [];
+
     private static readonly List<(ResponseData Data, ResponseExecute Callback)> doneList = [];
+
     private static IWebProxy? proxy;
+
     private static int timeoutTime = 10000;
+
     private static string cookie = string.Empty;
 
     /// <summary>The text encoding of replies.</summary>
@@ -412,4 +422,6 @@ public sealed class HTTPBase
         body.Write(Encoding.ASCII.GetBytes("\r\n--" + boundary + "--\r\n"));
         return body.ToArray();
     }
+
+    public const string COOKIE_HEADER = "Cookie";
 }

@@ -362,7 +362,7 @@ public sealed class HTTPClientManager
             return true;
         }
 
-        if (!SwithPlat.IsWestern)
+        if (!SwithPlat.IsWestern())
         {
             Native.i.JSCall(PageCookie);
         }

@@ -1,8 +1,125 @@
+using Pawvale.Common;
+using Pawvale.Engine.Device;
+using Pawvale.Park;
+using Pawvale.Ui;
+
 namespace Pawvale.Startup;
 
-/// <summary>The game's calls to the native side.</summary>
-public static class MobileNative
+/// <summary>
+/// The game side of the host calls: the little logic they need (Back key, store logout, friend invitation, free
+/// bones) and the handshake's update offers. Made on first use of <see cref="i"/>, forgotten at logout.
+/// </summary>
+public sealed class MobileNative
 {
+    /// <summary>Put between the content server and the path of an asset pack or sound.</summary>
+    public const string AssetPrefix = "res/android/";
+
+    /// <summary>The optional and the forced update alerts, and the free-bone offer.</summary>
+    public const string UPDATE_OPTIONAL_ALERT = "11002";
+
+    public const string UPDATE_FORCED_ALERT = "11001";
+
+    public const string FREE_BONE_ALERT = "10164";
+
+    private static MobileNative? instance;
+
+    public static MobileNative i => instance ??= new MobileNative();
+
+    public static void LogoutGC() => instance = null;
+
+    /// <summary>
+    /// Compares the reply's "ver" with the client's version. Same major number: usable, but an optional update alert
+    /// (game paused) while the texts differ; another major number: the forced update alert.
+    /// </summary>
+    public static void VerCompare(JSONObject json)
+    {
+        var bridge = Native.i;
+        var version = Native.Text(json, ProtocolConstants.HandShakeData.VERSION);
+        Native.TryMajor(version, out var server);
+        Native.TryMajor(Constants.innerVer, out var own);
+        var message = CommonUtils.Base64Decode(Native.Text(json, ProtocolConstants.HandShakeData.UPD_MSG), true);
+        var address = CommonUtils.URLDecode(Native.Text(json, ProtocolConstants.HandShakeData.DOWN_ADDR));
+        if (server == own)
+        {
+            bridge.netState = NetState.ABLE;
+            if (version != Constants.innerVer)
+            {
+                bridge.netState = NetState.NONE;
+                Tool.Pause();
+                MsgConfirmUI.Alert(true, UpdateVer, address, UpdateCancel, null, UPDATE_OPTIONAL_ALERT, message);
+            }
+
+            return;
+        }
+
+        bridge.netState = NetState.NONE;
+        MsgConfirmUI.Alert(true, UpdateVer, address, Tool.Quit, null, UPDATE_FORCED_ALERT, message);
+    }
+
+    /// <summary>Opens the update's download address in the browser, then quits.</summary>
+    public static void UpdateVer(object? param)
+    {
+        OpenWebPage(param as string);
+        Tool.Quit(null);
+    }
+
+    /// <summary>The optional update declined: the start goes on and game time runs again.</summary>
+    public static void UpdateCancel(object? param)
+    {
+        Native.i.netState = NetState.ABLE;
+        Tool.Revert();
+    }
+
+    /// <summary>
+    /// Opens an address from the server or the settings in the browser, only when it is an absolute http or https
+    /// address; any other (a file, a script, an app scheme) is refused and logged. True when opened.
+    /// </summary>
+    public static bool OpenWebPage(string? url)
+    {
+        if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+        {
+            Browser.Current.Open(uri.AbsoluteUri);
+            return true;
+        }
+
+        Debug.LogWarning("[MobileNative.OpenWebPage] refused address: " + url);
+        return false;
+    }
+
+    /// <summary>The Back key: the store's own exit on this build; true when the key went down this frame.</summary>
+    public bool ClickExit(bool backKeyDown)
+    {
+        if (!backKeyDown)
+        {
+            return false;
+        }
+
+        NativeToolkitBinding.PlatLogout();
+        return true;
+    }
+
+    /// <summary>The store logout when the player leaves the account.</summary>
+    public void Logout() => NativeToolkitBinding.PlatLogout();
+
+    /// <summary>Invites a site friend; only the Renren Android platform has an invitation.</summary>
+    public void InviteFrd(User user)
+    {
+        if (Native.i.myPlat == MyPlat.ANDROID_RR)
+        {
+            NativeToolkitBinding.RenrenInvite(Constants.rrIvtUrl, user.platId, LocalLang.CommConst.RR_IVT_MSG);
+        }
+    }
+
+    /// <summary>The free-bone offer: alert 10164, whose OK asks the host.</summary>
+    public void GetFreeBone(object? param) => MsgConfirmUI.Alert(false, _ => NativeToolkitBinding.GetFreeBone(), null, FREE_BONE_ALERT);
+
+    public void FeedDialog(string name, string description, string url, string imageUrl, string caption, string actionName,
+        string actionLink, string message)
+        => NativeToolkitBinding.RenrenFeedDialog(name, description, url, imageUrl, caption, actionName, actionLink, message);
+
+    /// <summary>The host's memory information text; empty without the host activity.</summary>
+    public string GetMemInfo() => NativeToolkitBinding.CallNativeRet("getMemInfo");
+
     /// <summary>Asks to update the reduced build to the full build; this build has no reduced form, so nothing happens.</summary>
     public static void UpdLiteVer(object? param)
     {

@@ -1,4 +1,5 @@
+
 namespace Pawvale.Startup;
 
-/// <summary>A one-shot answer of the host, called with the answer's value.</summary>
+/// <summary>A callable taking one value: a one-shot answer of the host (a text) or a loaded item model.</summary>
 public delegate void NativeCallback(object? param);

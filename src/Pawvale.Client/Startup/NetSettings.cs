@@ -1,18 +1,16 @@
+
 namespace Pawvale.Startup;
 
-/// <summary>The network kind in use; it picks the transport's mode.</summary>
+/// <summary>
+/// The network kind in use. <see cref="G3"/> is mobile data sent by the engine's web request, <see cref="GPRS"/>
+/// mobile data sent by the background-thread transport through the carrier's proxy.
+/// </summary>
 public enum NetSettings
 {
     NONE = 0,
     WIFI = 1,
-
-    /// <summary>Mobile data through the engine's own web request.</summary>
     G3 = 2,
-
-    /// <summary>Mobile data through the background-thread transport and the carrier proxy.</summary>
     GPRS = 3,
-
-    /// <summary>A browser-hosted build: the page adds its cookies.</summary>
     WEB = 4,
     STAND_ALONE = 5,
     EDITOR = 6,

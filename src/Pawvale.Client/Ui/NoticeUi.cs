@@ -22,10 +22,12 @@ public static class NoticeUi
     }
 
     /// <summary>Shows the text, behind one that is showing already.</summary>
-    public static void iNote(string text)
+    public static void iNote(string? text)
     {
         Debug.Log("[NoticeUi.iNote] " + text);
+        text ??= string.Empty;
         Shown.Add(text);
+        Text = text;
         IsShown = true;
     }
 
@@ -38,4 +40,8 @@ public static class NoticeUi
 
     /// <summary>Drops the strip's texts (logout).</summary>
     public static void LogoutGC() => _Start();
+
+    /// <summary>The text on show; empty when the strip is hidden.</summary>
+    public static string Text { get; private set; } = string.Empty;
+
 }

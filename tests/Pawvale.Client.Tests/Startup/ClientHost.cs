@@ -116,7 +116,7 @@ internal sealed class ClientHost : IDisposable
         ClientBattleManager.LogoutGC();
         DataFactory.LogoutGC();
         Adopt.LogoutGC();
-        IPlatform.IPlat = null;
+        IPlatform.LogoutGC();
         LoginUi.isSwitch = false;
         DogMgr.myNowActName = string.Empty;
         CmdData.NowState = string.Empty;

@@ -98,12 +98,12 @@ public sealed class GlobalTests
         client.StepUntil(() => client.Host.Time.Elapsed % 1.0 is > 0.4 and < 0.6);
 
         Assert.True(BaseData.ApplyServerTime(JSONObject.Parse(request.Text)));
-        global.hasChangeServerTime = true;
+        Global.hasChangeServerTime = true;
         var start = client.Host.Time.Elapsed;
         client.StepUntil(() => client.Host.Time.Elapsed > start + 3.0);
 
         Assert.Equal(new DateTime(2019, 2, 18, 0, 0, 1), BaseData.nowServerDateTime);
-        Assert.False(global.hasChangeServerTime);
+        Assert.False(Global.hasChangeServerTime);
     }
 
     [Fact]

@@ -32,12 +32,28 @@ internal sealed class LinkRig : IAsyncDisposable
                 _lines.Add((level, text));
             }
         });
+        Constants.SetLocalServer(Server.GameUrl, Server.DownUrl, Server.MsgUrl, Server.PayUrl);
         UrlMgr.server = Server.GameUrl;
         UrlMgr.msgServer = Server.MsgUrl;
         UrlMgr.downServer = Server.DownUrl;
         Native.i.netState = NetState.ABLE;
         Root = new Node("Global").AddComponent<Global>();
         Host.Step();
+
+        // The root object's first frame starts the network check and the handshake: let it finish, then start clean.
+        for (var frame = 0; frame < 600 && Native.i.netState == NetState.NONE; frame++)
+        {
+            Host.Step();
+            Thread.Sleep(1);
+        }
+
+        Host.Step(2);
+        Native.i.netState = NetState.ABLE;
+        Server.ClearRequests();
+        lock (_gate)
+        {
+            _lines.Clear();
+        }
     }
 
     public LocalServerFixture Fixture { get; }

@@ -136,6 +136,8 @@ public sealed class NativeAnswerTests
 
     private sealed class ThrowingPlatform : IPlatform
     {
-        public void MsgFromPlat(string val) => JsonDocument.Parse(val).Dispose();
+        public override PlatformData GetPlatData() => new();
+
+        public override void MsgFromPlat(string? val) => JsonDocument.Parse(val ?? string.Empty).Dispose();
     }
 }

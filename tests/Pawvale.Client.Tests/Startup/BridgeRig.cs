@@ -1,0 +1,181 @@
+using Pawvale.Common;
+using Pawvale.Engine.Device;
+using Pawvale.Engine.Diagnostics;
+using Pawvale.Engine.Frames;
+using Pawvale.Engine.Native;
+using Pawvale.Engine.Scene;
+using Pawvale.Platform;
+using Pawvale.Server;
+using Pawvale.Startup;
+using Pawvale.Testing;
+using Pawvale.Ui;
+
+namespace Pawvale.Client.Tests.Startup;
+
+/// <summary>
+/// A client host on a chosen platform with the device bridge driven the way the root object drives it (set up at
+/// creation, started at the first frame, stepped every frame), against a real local server. Resets every static the
+/// bridge touches, before and after.
+/// </summary>
+internal sealed class BridgeRig : IAsyncDisposable
+{
+    private static readonly (string Proxy, string About, string Inner) Defaults = (Constants.gprs3gProxy, Constants.aboutUrl, Constants.innerVer);
+
+    private readonly List<string> _log = [];
+    private readonly Action<LogLevel, string, string> _hook;
+
+    private BridgeRig(LocalServerFixture server, Host host)
+    {
+        Fixture = server;
+        Host = host;
+        _hook = (_, text, _) =>
+        {
+            lock (_log)
+            {
+                _log.Add(text);
+            }
+        };
+        EngineLog.AddHook(_hook);
+    }
+
+    public LocalServerFixture Fixture { get; }
+
+    public LocalGameServer Server => Fixture.Server;
+
+    /// <summary>The root node's driver, once booted.</summary>
+    public BridgeDriver? Driver { get; private set; }
+
+    public Host Host { get; }
+
+    public NativeHost NativeHost => NativeHost.Current;
+
+    public DeviceInfo Device => DeviceInfo.Current;
+
+    public IReadOnlyList<RecordedRequest> Handshakes => Server.Requests.Where(r => r.Module == "h").ToList();
+
+    public IReadOnlyList<string> LogLines
+    {
+        get
+        {
+            lock (_log)
+            {
+                return [.. _log];
+            }
+        }
+    }
+
+    /// <summary>A rig on the platform; <paramref name="configure"/> adjusts the device before the bridge is set up.</summary>
+    public static async Task<BridgeRig> StartAsync(PlatformKind platform = PlatformKind.Android, Action<DeviceInfo>? configure = null,
+        string? writableFolder = null)
+    {
+        ResetStatics();
+        var server = await LocalServerFixture.StartAsync(new LocalServerOptions { ServerVersion = "1.0.6", RootVersion = "1.0.6" });
+        var host = new Host(new HostOptions { WritableFolder = writableFolder });
+        var rig = new BridgeRig(server, host);
+        Debug.isDebugBuild = true;
+        Constants.dbgOnlineSrv = server.Server.GameUrl;
+        Constants.dbgLocalSrv = server.Server.GameUrl;
+        Constants.dbgLocalDown = server.Server.DownUrl;
+        Constants.dbgLocalMsg = server.Server.MsgUrl;
+        Constants.gprs3gProxy = server.Server.BaseUrl["http://".Length..];
+        rig.Device.Platform = platform;
+        configure?.Invoke(rig.Device);
+        return rig;
+    }
+
+    /// <summary>Makes the root node "Global" with the driver: the bridge is set up now and started at the next frame.</summary>
+    public BridgeRig Boot()
+    {
+        var node = new Node("Global");
+        node.MarkKeepAcrossLoads();
+        Driver = node.AddComponent<BridgeDriver>();
+        return this;
+    }
+
+    /// <summary>Steps frames (pausing briefly for the network threads) until the condition holds.</summary>
+    public void StepUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (var frames = 0; frames < maxFrames; frames++)
+        {
+            if (condition())
+            {
+                return;
+            }
+
+            Host.Step();
+            Thread.Sleep(2);
+        }
+
+        throw new TimeoutException("The condition did not hold within " + maxFrames + " frames.");
+    }
+
+    /// <summary>Boots and steps until the start check has finished.</summary>
+    public BridgeRig RunStartCheck()
+    {
+        Boot();
+        StepUntil(() => Native.i.isChkNet);
+        return this;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        EngineLog.RemoveHook(_hook);
+        Host.Reset();
+        ResetStatics();
+        await Fixture.DisposeAsync();
+    }
+
+    public static void ResetStatics()
+    {
+        Native.LogoutGC();
+        MobileNative.LogoutGC();
+        MsgConfirmUI.LogoutGC();
+        NoticeUi.Unact();
+        HTTPBase.LogoutGC();
+        IPlatform.LogoutGC();
+        ProtocolConstants.CookieConst.USE_COOKIE = true;
+        SwithPlat.canBuy = true;
+        SwithPlat.fanLut = [];
+        Global.ignoreOnline = false;
+        Global.hasChangeServerTime = false;
+        LocalLang.myLang = MyLang.CN;
+        LoadMgr.i.uId = LoadMgr.i.uPw = string.Empty;
+        ResetSwitches();
+        UrlMgr.server = UrlMgr.cdnServer = null;
+        (Constants.gprs3gProxy, Constants.aboutUrl, Constants.innerVer) = Defaults;
+    }
+
+    /// <summary>The handshake's switches back to their values before any handshake.</summary>
+    private static void ResetSwitches()
+    {
+        BaseData.curRootVer = null;
+        BaseData.weather = 0;
+        BaseData.actView = ProtocolConstants.MsgCmdData.ACT_FALSE;
+        BaseData.actSpringView = ProtocolConstants.HandShakeData.ACT_SPIRNG_FALSE;
+        BaseData.actStartTime = BaseData.actEndTime = BaseData.actSpringStartTime = BaseData.actSpringEndTime = string.Empty;
+        BaseData.saleStartTime = BaseData.saleEndTime = BaseData.actLimitStartTime = BaseData.actLimitEndTime = string.Empty;
+        BaseData.niueggStartTime = BaseData.niueggEndTime = BaseData.worshipStartTime = BaseData.worshipEndTime = null;
+        BaseData.showWorldMsg = BaseData.actLottery = BaseData.actPackage = false;
+        BaseData.telecomOpen = BaseData.unicomOpen = BaseData.mobileOpen = BaseData.btyNew = 0;
+        BaseData.chartboostOpen = BaseData.chartboostMaxCntDevice = BaseData.chartboostMaxCntUserid = BaseData.cbCntDevice = 0;
+        BaseData.openPay = BaseData.checkIpPay = BaseData.platOpenBind = BaseData.needIPLoginDays = BaseData.needIPLoginCnt = 0;
+        BaseData.iphonePayClose = ProtocolConstants.MsgCmdData.ACT_IPHONE_PAY_CLOSE_NO;
+    }
+
+    /// <summary>Drives the bridge as the root object does, and takes the host messages this test needs.</summary>
+    internal sealed class BridgeDriver : Behaviour
+    {
+        /// <summary>The start permission answers received.</summary>
+        public List<string> Permissions { get; } = [];
+
+        public void DoChkBusi(string answer) => Permissions.Add(answer);
+
+        public void MsgFromPlat(string text) => Native.i.MsgFromPlat(text);
+
+        protected override void Awake() => Native.i.Awake();
+
+        protected override void Start() => Native.i.Start();
+
+        protected override void Update() => Native.i.Update();
+    }
+}
