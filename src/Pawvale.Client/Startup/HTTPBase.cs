@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Net;
 using System.Text;
 using Pawvale.Common;
@@ -14,7 +15,7 @@ namespace Pawvale.Startup;
 /// without a cookie header (browser pages). Every callback runs on the frame loop. The login cookie is one store for
 /// all modes and is never logged.
 /// </summary>
-public sealed class HTTPBase
+public sealed partial class HTTPBase
 {
     /// <summary>The error of an engine post that had no data for <see cref="NoDataTimeoutSeconds"/>.</summary>
     public const string TimeoutError = "request time out or request error.";
@@ -424,4 +425,8 @@ public sealed class HTTPBase
     }
 
     public const string COOKIE_HEADER = "Cookie";
+
+    /// <summary>Default time-out of HTTP-client requests, in real milliseconds.</summary>
+    public const int DefaultTimeoutMs = 10000;
+
 }

@@ -490,7 +490,6 @@ public sealed partial class Native
     /// <param name="param">also log the player out of the store</param>
     public void Logout(bool param) => Global.i?.Logout(param);
 
-
     /// <summary>The chosen picture's path, or "close": ends the picture choice.</summary>
     public void ChooseOk(string param) => lastChoose = param;
 

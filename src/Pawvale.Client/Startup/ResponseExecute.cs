@@ -1,3 +1,4 @@
+
 namespace Pawvale.Startup;
 
 /// <summary>Takes the transport's report of one finished exchange.</summary>

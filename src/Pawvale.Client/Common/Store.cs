@@ -1,0 +1,426 @@
+using System.Collections;
+using Pawvale.Engine.Resources;
+using Pawvale.Engine.Scene;
+using Pawvale.Startup;
+
+namespace Pawvale.Common;
+
+/// <summary>
+/// The resource store: textures, texts, object templates and level packs by resource path. It answers from its
+/// cache, then from the package, and otherwise downloads the file from the CDN through the download queue. Requests
+/// for one path share one download; at most <see cref="MAX_SYNC_REQ_RES_COUNT"/> downloads are in flight and the
+/// rest wait in <see cref="requestQueue"/>. Main thread only; the waiting-request table and its counters are
+/// changed under its lock.
+/// </summary>
+public sealed class Store
+{
+    /// <summary>Most downloads in flight at once.</summary>
+    public const int MAX_SYNC_REQ_RES_COUNT = 100;
+
+    /// <summary>The version of a path that the override table does not list.</summary>
+    public const int DefaultVersion = 1;
+
+    /// <summary>Where icons live.</summary>
+    public const string IconFolder = "icon/";
+
+    /// <summary>Where festival textures live.</summary>
+    public const string FestFolder = "updImg/festDress/";
+
+    private static Store? instance;
+
+    /// <summary>The cache: path → loaded resource (null for a load that yielded nothing).</summary>
+    public readonly Dictionary<string, object?> resStore = new(StringComparer.Ordinal);
+
+    /// <summary>Requests deferred because the download limit was reached, oldest first.</summary>
+    public readonly Queue<CallBackData> requestQueue = new();
+
+    /// <summary>For every path being downloaded, its waiting requests in arrival order.</summary>
+    public readonly Dictionary<string, List<CallBackData>> callbackDict = new(StringComparer.Ordinal);
+
+    /// <summary>Loaded level packs by address.</summary>
+    public readonly LevelObject levelObj = new();
+
+    /// <summary>Downloads in flight, one per path.</summary>
+    public int curReqCount;
+
+    /// <summary>Waiting callbacks in all; only logged.</summary>
+    public int totalReqCount;
+
+    /// <summary>The deferred-request routine is running.</summary>
+    public bool IsInVoking;
+
+    private Store()
+    {
+    }
+
+    /// <summary>The store, made on first use; it lives for the whole run.</summary>
+    public static Store i => instance ??= new Store();
+
+    /// <summary>The kind the store makes of a requested type.</summary>
+    public static ResKind KindOf(Type type)
+        => type == typeof(string) ? ResKind.Text
+            : type == typeof(NodeTemplate) ? ResKind.Template
+            : type == typeof(LevelObject) ? ResKind.Level
+            : type == typeof(PackagedAsset) ? ResKind.Texture
+            : ResKind.Other;
+
+    /// <summary>From the cache or the package only; never downloads.</summary>
+    public T? GetRes<T>(string path)
+        where T : class
+        => GetRes<T>(path, null, null);
+
+    /// <summary>As the core with the path as address, version 1 and copies on.</summary>
+    public T? GetRes<T>(string path, ResCallback? callback, object? param)
+        where T : class
+        => GetRes<T>(path, path, DefaultVersion, callback, param, true);
+
+    /// <summary>As the core with the path as address.</summary>
+    public T? GetRes<T>(string path, int ver, ResCallback? callback, object? param, bool instance)
+        where T : class
+        => GetRes<T>(path, path, ver, callback, param, instance);
+
+    /// <summary>
+    /// The resource at the path. Found in the cache or the package: with a callback it is called at once (an object
+    /// template as a fresh copy) and null is answered; without one the resource itself is answered. Otherwise, with a
+    /// callback, the file is downloaded from the network path in that version and the callback follows on a later
+    /// frame; a request that cannot be downloaded (version below 1, empty or unsafe path) is called back at once
+    /// with nothing. A cached empty entry answers nothing and calls nothing.
+    /// </summary>
+    /// <exception cref="InvalidCastException">without a callback, the resource is of another kind than <typeparamref name="T"/></exception>
+    public T? GetRes<T>(string path, string netPath, int ver, ResCallback? callback, object? param, bool instance)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var request = new CallBackData
+        {
+            cb = callback, param = param, path = path, netPath = netPath ?? string.Empty, version = ver,
+            instance = instance, type = typeof(T),
+        };
+        var kind = KindOf(typeof(T));
+        if (resStore.TryGetValue(path, out var cached))
+        {
+            return Deliver<T>(request, cached);
+        }
+
+        if (FromPackage(path, kind) is { } packaged)
+        {
+            if (kind != ResKind.Template)
+            {
+                SetRes(path, packaged);
+            }
+
+            return Deliver<T>(request, packaged);
+        }
+
+        if (callback is null)
+        {
+            return null;
+        }
+
+        if (MakeRecord(request, kind) is null)
+        {
+            Debug.LogWarning("[Store.GetRes] nothing to download for " + path + " (net path \"" + request.netPath + "\", version " + ver + ")");
+            callback(path, null, param);
+            return null;
+        }
+
+        lock (callbackDict)
+        {
+            Debug.Log("req path:::::::::::  " + path);
+            totalReqCount++;
+            Debug.Log("total req count:++++++++++++++++++++++++++++" + totalReqCount);
+            if (callbackDict.TryGetValue(path, out var waiting))
+            {
+                Debug.Log("callbackDict contains:" + path + ",add it to dic and return!");
+                waiting.Add(request);
+            }
+            else if (curReqCount < MAX_SYNC_REQ_RES_COUNT)
+            {
+                curReqCount++;
+                callbackDict[path] = [request];
+                StartDownload(request, kind);
+            }
+            else
+            {
+                CallBackDataEnQueue(request);
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Puts a resource into the cache under the path, replacing an earlier entry.</summary>
+    public void SetRes(string path, object? res)
+    {
+        if (res is null)
+        {
+            Debug.LogWarning("[Store.AddRes] Added resource is null, and its path is " + path);
+        }
+
+        resStore[path] = res;
+    }
+
+    /// <summary>Removes the path from the cache and answers what it held.</summary>
+    public object? DelRes(string path) => resStore.Remove(path, out var res) ? res : null;
+
+    /// <summary>Empties the cache.</summary>
+    public void ClearRes() => resStore.Clear();
+
+    /// <summary>
+    /// The completion of a store download: converts the read by kind, caches it unless the download failed (a
+    /// failure is not remembered, so a later request tries again) and calls every waiting request in order.
+    /// </summary>
+    public void GetResCallback(WebReply response, object? param)
+    {
+        ArgumentNullException.ThrowIfNull(response);
+        if (param is not Fetch fetch)
+        {
+            return;
+        }
+
+        var path = fetch.Request.path;
+        var res = Convert(fetch.Kind, response);
+        if (fetch.Kind is not (ResKind.Template or ResKind.Level))
+        {
+            if (response.Error is null)
+            {
+                SetRes(path, res);
+            }
+            else
+            {
+                Debug.LogWarning("[Store.GetResCallback] not cached, the download failed: " + path);
+            }
+        }
+
+        List<CallBackData>? waiting;
+        lock (callbackDict)
+        {
+            // The list is taken out first, so a callback that asks for the same path again starts afresh.
+            if (!callbackDict.Remove(path, out waiting))
+            {
+                Debug.LogWarning("!callbackDict.ContainsKey(path) and return ::::: " + path);
+                return;
+            }
+
+            curReqCount--;
+            Debug.LogWarning("callbackDict.Remove ::::: " + path);
+        }
+
+        foreach (var request in waiting)
+        {
+            lock (callbackDict)
+            {
+                totalReqCount--;
+                Debug.Log("total req count:----------------------------" + totalReqCount);
+            }
+
+            var handed = fetch.Instance && res is NodeTemplate template ? Tool.Inst(template) : res;
+            request.cb?.Invoke(path, handed, request.param);
+        }
+    }
+
+    /// <summary>Defers a request and starts the routine that works the deferred requests off, unless it runs.</summary>
+    public void CallBackDataEnQueue(CallBackData request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        requestQueue.Enqueue(request);
+        if (!IsInVoking)
+        {
+            IsInVoking = true;
+            GameUtils.RunOnRoot(WorkOffDeferred());
+        }
+    }
+
+    /// <summary>
+    /// Loads a level pack; with level packs switched off calls back at once with the empty path, else once the pack
+    /// is loaded with (path, nothing, param).
+    /// </summary>
+    public void GetLevelObject(string levelName, ResCallback callback, object? param)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        if (!Constants.useAssertLevel)
+        {
+            callback(string.Empty, null, null);
+            return;
+        }
+
+        GetRes<LevelObject>(levelName, callback, param);
+    }
+
+    /// <summary>Unloads and forgets the first loaded level pack whose address contains the level's name.</summary>
+    public void UnLoadLevelObject(string level)
+    {
+        var address = levelObj.assetBundle.Keys.FirstOrDefault(a => a.Contains(level, StringComparison.Ordinal));
+        if (address is not null && levelObj.assetBundle.Remove(address, out var pack))
+        {
+            pack.Unload();
+        }
+    }
+
+    /// <summary>A fresh copy of the object template at the path (cache or package only), or null (logged).</summary>
+    public Node? GetGo(string path)
+    {
+        if (GetRes<NodeTemplate>(path) is not { } template)
+        {
+            Debug.LogWarning("[Store.GetGo] path = " + path + ", game object null.");
+            return null;
+        }
+
+        return Tool.Inst(template);
+    }
+
+    /// <summary>As <see cref="GetGo(string)"/>, the copy made a child of the parent.</summary>
+    public Node? GetGo(string path, Node? parent)
+    {
+        var node = GetGo(path);
+        if (node is not null && parent is not null)
+        {
+            node.SetParent(parent, keepWorldPose: false);
+        }
+
+        return node;
+    }
+
+    /// <summary>As <see cref="GetGo(string, Node)"/>, the copy's root put on the layer.</summary>
+    public Node? GetGo(string path, Node? parent, int layer)
+    {
+        var node = GetGo(path, parent);
+        if (node is not null)
+        {
+            node.Layer = layer;
+        }
+
+        return node;
+    }
+
+    /// <summary>The icon picture "icon/" + id (cache or package only).</summary>
+    public PackagedAsset? GetIconTt(string iconId) => GetRes<PackagedAsset>(IconFolder + iconId);
+
+    /// <summary>The icon picture "icon/" + id, downloaded when missing.</summary>
+    public PackagedAsset? GetIconTt(string iconId, ResCallback? callback, object? param)
+        => GetRes<PackagedAsset>(IconFolder + iconId, callback, param);
+
+    /// <summary>The festival picture "updImg/festDress/" + path (cache or package only).</summary>
+    public PackagedAsset? GetFestTt(string festPath) => GetRes<PackagedAsset>(FestFolder + festPath);
+
+    /// <summary>Forgets the store (tests start each case from a fresh one).</summary>
+    internal static void Reset() => instance = null;
+
+    private static T? Deliver<T>(CallBackData request, object? res)
+        where T : class
+    {
+        if (res is null)
+        {
+            return null;
+        }
+
+        if (request.cb is { } callback)
+        {
+            callback(request.path, res is NodeTemplate template ? Tool.Inst(template) : res, request.param);
+            return null;
+        }
+
+        return res as T ?? throw new InvalidCastException(
+            "[Store.GetRes] " + request.path + " holds a " + res.GetType().Name + ", not a " + typeof(T).Name + ".");
+    }
+
+    private static object? FromPackage(string path, ResKind kind)
+    {
+        if (kind == ResKind.Level || PackageResources.Current.Load(path) is not { } asset)
+        {
+            return null;
+        }
+
+        return kind switch
+        {
+            ResKind.Text when asset.Kind == PackagedAssetKind.Text => asset.Text,
+            ResKind.Template when asset.Template is not null => asset.Template,
+            _ => asset,
+        };
+    }
+
+    /// <summary>The download record of a request, or null when it names no local file (version below 1, empty or unsafe path).</summary>
+    private static ImgData? MakeRecord(CallBackData request, ResKind kind)
+    {
+        if (request.version < 1)
+        {
+            return null;
+        }
+
+        var record = new ImgData(useCND: true)
+        {
+            ImgVer = request.version,
+            asset = kind is ResKind.Template or ResKind.Level,
+            HeadUrl = request.netPath,
+        };
+        return record.GetImgNativePath() is null ? null : record;
+    }
+
+    private object? Convert(ResKind kind, WebReply response)
+    {
+        switch (kind)
+        {
+            case ResKind.Template:
+                var pack = response.AssetBundle;
+                pack?.Unload();
+                return pack?.mainAsset;
+            case ResKind.Level:
+                if (response.AssetBundle is { } level)
+                {
+                    if (levelObj.assetBundle.Remove(response.Url, out var old))
+                    {
+                        old.Unload();
+                    }
+
+                    levelObj.assetBundle[response.Url] = level;
+                }
+
+                return null;
+            case ResKind.Texture:
+                return response.Texture;
+            case ResKind.Text:
+                return response.Error is null ? response.Text : null;
+            default:
+                return null;
+        }
+    }
+
+    private void StartDownload(CallBackData request, ResKind kind)
+    {
+        var record = MakeRecord(request, kind)!;
+        GameUtils.GetWWW(record, GetResCallback, new Fetch(kind, request, request.instance));
+    }
+
+    private IEnumerator WorkOffDeferred()
+    {
+        while (requestQueue.Count > 0)
+        {
+            if (curReqCount >= MAX_SYNC_REQ_RES_COUNT)
+            {
+                yield return null;
+                continue;
+            }
+
+            var request = requestQueue.Dequeue();
+            lock (callbackDict)
+            {
+                if (callbackDict.TryGetValue(request.path, out var waiting))
+                {
+                    waiting.Add(request);
+                }
+                else
+                {
+                    curReqCount++;
+                    callbackDict[request.path] = [request];
+                    StartDownload(request, KindOf(request.type));
+                }
+            }
+        }
+
+        IsInVoking = false;
+        resStore.Clear();
+    }
+
+    /// <summary>What a store download carries to its completion.</summary>
+    private sealed record Fetch(ResKind Kind, CallBackData Request, bool Instance);
+}

@@ -1,0 +1,118 @@
+using Pawvale.Common;
+using Pawvale.Engine.Frames;
+using Pawvale.Engine.Scene;
+using Pawvale.Server;
+using Pawvale.Startup;
+using Pawvale.Testing;
+
+namespace Pawvale.Client.Tests.Common;
+
+/// <summary>
+/// A local server, a client host on the stepped clock with fresh writable and package folders, and the root object;
+/// the store, the download queue and the picture registry start empty.
+/// </summary>
+internal sealed class ResourceWorld : IAsyncDisposable
+{
+    private readonly string _folder;
+
+    private ResourceWorld(LocalServerFixture server, string folder)
+    {
+        Server = server;
+        _folder = folder;
+        Directory.CreateDirectory(WritableFolder);
+        Directory.CreateDirectory(PackageFolder);
+        Host = new Host(new HostOptions { Clock = new SteppedClock(), WritableFolder = WritableFolder, PackageFolder = PackageFolder });
+        Root = new Node("Global", Host).AddComponent<Global>();
+        Host.Step();
+        UrlMgr.downServer = server.Server.DownUrl;
+        UrlMgr.cdnServer = server.Server.DownUrl;
+        Native.i.NetSetting = NetSettings.WIFI;
+        ResetClient();
+    }
+
+    public LocalServerFixture Server { get; }
+
+    public Host Host { get; }
+
+    public Global Root { get; }
+
+    public string WritableFolder => Path.Combine(_folder, "rw");
+
+    public string PackageFolder => Path.Combine(_folder, "pkg");
+
+    /// <summary>The writable folder as the client names it (ending in "/").</summary>
+    public string RwPath => Native.i.rwPath;
+
+    /// <summary>Downloads the content server received, by path below the download address.</summary>
+    public IReadOnlyList<string> Downloads => Server.Server.Requests
+        .Where(r => r.Address == ServerAddress.Down && r.Method == "GET")
+        .Select(r => r.Path[(r.Path.IndexOf("/down/", StringComparison.Ordinal) + "/down/".Length)..])
+        .ToList();
+
+    public static async Task<ResourceWorld> StartAsync()
+    {
+        var server = await LocalServerFixture.StartAsync();
+        return new ResourceWorld(server, Path.Combine(Path.GetTempPath(), "pawvale-res-" + Guid.NewGuid().ToString("N")));
+    }
+
+    public void WritePackage(string relativePath, string text)
+    {
+        var path = Path.Combine(PackageFolder, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
+    public void WriteLocal(string relativePath, string text)
+    {
+        var path = Path.Combine(WritableFolder, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
+    /// <summary>Steps frames, pausing a little for the network, until the condition holds.</summary>
+    public void StepUntil(Func<bool> condition, int maxFrames = 3000)
+    {
+        for (var frames = 0; frames < maxFrames; frames++)
+        {
+            if (condition())
+            {
+                return;
+            }
+
+            Host.Step();
+            Thread.Sleep(1);
+        }
+
+        throw new TimeoutException("The condition did not hold within " + maxFrames + " frames.");
+    }
+
+    /// <summary>Steps the frames (stepped clock, 1/30 s each), pausing a little for the network.</summary>
+    public void Steps(int frames)
+    {
+        for (var n = 0; n < frames; n++)
+        {
+            Host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        ResetClient();
+        Host.Reset();
+        await Server.DisposeAsync();
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    private static void ResetClient()
+    {
+        Store.Reset();
+        GameUtils.ResetDownloads();
+        HeadImgManager.Reset();
+        Constants.useAssertLevel = false;
+        Native.i.NetSetting = NetSettings.WIFI;
+    }
+}
