@@ -58,7 +58,7 @@ public sealed partial class Global
         "AnimationManager", "BaseUI", "Park", "Friend", "Sport", "ShopUi", "LoginUi", "ConfirmUi",
         "Adopt", "NPaintUI", "BaseUI", "IPlatform", "DogMgr", "LoadMgr", "SoundManager", "Checker",
         "PaintMgr", "ItemMgr", "ShopMgr", "BagMgr", "ParkMgr", "SportMgr", "Native", "GiftManager", "MsgManager",
-        "MoneyManager", "HTTPClientManager", "InterMng", "EmailMng", "NoticeUserMng", "CPhbDataMgr",
+        "MoneyManager", "HTTPClientManager", "LoginAction", "InterMng", "EmailMng", "NoticeUserMng", "CPhbDataMgr",
         "CacheMng", "PayFileOpt", "StorageMgr", "FamilyUI", "FarmManager",
     ];
 
@@ -69,7 +69,7 @@ public sealed partial class Global
         Park.Park.LogoutGC, Friend.LogoutGC, Sport.LogoutGC, ShopUi.LogoutGC, LoginUi.LogoutGC, ConfirmUi.LogoutGC,
         Adopt.LogoutGC, NPaintUI.LogoutGC, BaseUI.LogoutGC, IPlatform.LogoutGC, DogMgr.LogoutGC, LoadMgr.LogoutGC, SoundManager.LogoutGC, Checker.LogoutGC, PaintMgr.LogoutGC, ItemMgr.LogoutGC,
         ShopMgr.LogoutGC, BagMgr.LogoutGC, ParkMgr.LogoutGC, SportMgr.LogoutGC, Native.LogoutGC,
-        () => GiftManager.i = null, MsgManager.LogoutGC, MoneyManager.LogoutGC, HTTPClientManager.LogoutGC,
+        () => GiftManager.i = null, MsgManager.LogoutGC, MoneyManager.LogoutGC, HTTPClientManager.LogoutGC, LoginAction.LogoutGC,
         InterMng.LogoutGC, EmailMng.LogoutGC, NoticeUserMng.LogoutGC, CPhbDataMgr.LogoutGC,
         CacheMng.LogoutGC, PayFileOpt.LogoutGC, StorageMgr.LogoutGC, FamilyUI.LogouGC, FarmManager.LogoutGC,
     ];

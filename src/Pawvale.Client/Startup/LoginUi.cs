@@ -24,6 +24,9 @@ public sealed class LoginUi : BaseUI
     /// <summary>The step shown.</summary>
     public LoginStep step { get; private set; }
 
+    /// <summary>The account number of the registration that succeeded; empty when none.</summary>
+    public string regNumber { get; private set; } = string.Empty;
+
     /// <summary>The error text shown; empty when none.</summary>
     public string errText { get; private set; } = string.Empty;
 
@@ -49,6 +52,19 @@ public sealed class LoginUi : BaseUI
 
     /// <summary>The login failed: the text shows on the screen.</summary>
     public void LoginErr(string text) => errText = text;
+
+    /// <summary>The registration succeeded: the account number, the gains and the reward text show.</summary>
+    public void RegOk(string number, List<string> gains, string reward) => regNumber = number;
+
+    /// <summary>The registration failed: the text shows on the screen.</summary>
+    public void RegErr(string text) => errText = text;
+
+    /// <summary>The binding succeeded: the binding has ended.</summary>
+    public void BindSucc()
+    {
+        isBind = false;
+        bindEnd = true;
+    }
 
     protected override void Awake() => i = this;
 

@@ -348,10 +348,25 @@ public sealed partial class Native
         }
     }
 
-    /// <summary>A failed login: forgets only the saved login (id and password); every other preference stays.</summary>
+    /// <summary>
+    /// A failed login: the login screen shows the text and the saved login (id and password) is forgotten; every
+    /// other preference stays, so a passing server error costs the player no settings.
+    /// </summary>
     public void LoginErr(string? tip)
     {
         Debug.Log("[Native.LoginErr] " + tip);
+        if (LoginUi.i == null)
+        {
+            LoginUi.iActStep(LoginStep.Entry);
+        }
+
+        LoginUi.i!.LoginErr(tip ?? string.Empty);
+        DelIdPw();
+    }
+
+    /// <summary>Forgets the saved login: the id in the preferences and the password in the protected store.</summary>
+    public void DelIdPw()
+    {
         var prefs = Prefs.Current;
         prefs.Delete(PREF_ID);
         prefs.Delete(PREF_PW_LEGACY);
