@@ -1,12 +1,18 @@
+using Pawvale.Engine.Device;
+using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Web;
 using Pawvale.Server;
+using Pawvale.Startup;
 
 namespace Pawvale.Headless;
 
 /// <summary>Runs the client headless against a game server and writes what happens.</summary>
 public static class Runner
 {
+    /// <summary>Frames of polls to run once the game is entered (at 30 frames a second: four minutes).</summary>
+    public const int FramesAfterEntry = 30 * 60 * 4;
+
     public static async Task<int> RunAsync(RunnerOptions options, TextWriter output)
     {
         LocalGameServer? local = null;
@@ -19,59 +25,58 @@ public static class Runner
 
         var transcript = new Transcript(output, options.Quiet);
         var folder = Path.Combine(Path.GetTempPath(), "pawvale-run-" + Guid.NewGuid().ToString("N"));
+        var package = Path.Combine(folder, "package");
         try
         {
+            Installation.Prepare(Path.Combine(AppContext.BaseDirectory, "Package"), package, baseUrl);
             transcript.Line($"server {baseUrl}{(local is null ? string.Empty : " (embedded)")}");
             using var host = new Host(new HostOptions
             {
                 Clock = options.Realtime ? new RealClock() : new SteppedClock(),
-                WritableFolder = folder,
+                WritableFolder = Path.Combine(folder, "data"),
+                PackageFolder = package,
             });
-            host.Levels.Loaded += load => transcript.At(host, $"level {(load.Additive ? "+" : string.Empty)}{load.Name}");
 
-            var done = false;
-            string? failure = null;
-            host.Levels.Register("Load", h =>
-            {
-                var form = new WebForm();
-                form.AddField("m", "h");
-                form.AddField("fp", "700");
-                form.AddField("cnew", "1");
-                transcript.At(h, "send h");
-                var request = h.Get<WebService>().Post(baseUrl + "/game", form, timeoutSeconds: 30f);
-                request.Completed += r =>
-                {
-                    if (r.Error is not null)
-                    {
-                        failure = "handshake failed: " + r.Error;
-                    }
-                    else
-                    {
-                        transcript.At(h, $"recv h {r.StatusCode}: {r.Text}");
-                    }
+            // The store build of the phone: the host answers as a phone would.
+            host.Get<DeviceInfo>().Platform = PlatformKind.Android;
+            Constants.SetLocalServer(baseUrl + "/game", baseUrl + "/down/", baseUrl + "/msg", baseUrl + "/pay");
+            var watch = new ClientWatch(host, transcript);
+            EngineLog.AddHook(watch.OnLog);
+            ClientBoot.Start(host);
 
-                    done = true;
-                };
-            });
-            host.Levels.LoadNow("Load");
-
-            for (var frame = 0; frame < options.Frames && !done; frame++)
+            var entered = -1;
+            for (var frame = 0; frame < options.Frames; frame++)
             {
                 host.Step();
-                if (options.Realtime)
+                watch.AfterFrame();
+                if (entered < 0 && watch.Entered)
                 {
-                    await Task.Delay(1);
+                    entered = frame;
+                    transcript.At(host, "game entered");
                 }
-                else if (host.Get<WebService>().InFlight > 0)
+
+                if (entered >= 0 && frame - entered >= FramesAfterEntry)
                 {
-                    // The stepped clock runs faster than the network: give the reply a moment.
-                    await Task.Delay(1);
+                    break;
+                }
+
+                if (options.Realtime || host.Get<WebService>().InFlight > 0 || host.Get<BackgroundHttp>().InFlight > 0)
+                {
+                    // Keep the engine's clocks honest while a request is out.
+                    await Task.Delay(options.Realtime ? 1 : 5);
                 }
             }
 
-            if (failure is not null || !done)
+            watch.Summary();
+            if (local is not null)
             {
-                await Console.Error.WriteLineAsync("pawvale: " + (failure ?? $"no reply within {options.Frames} frames"));
+                transcript.Line($"the server saw {local.Requests.Count} requests: "
+                    + string.Join(" ", local.Requests.Select(r => r.Cmd is { Length: > 0 } ? r.Module + "/" + r.Cmd : r.Module ?? r.Path)));
+            }
+
+            if (entered < 0)
+            {
+                await Console.Error.WriteLineAsync($"pawvale: the game was not entered within {options.Frames} frames ({watch.LastStep})");
                 return 1;
             }
 

@@ -1,0 +1,56 @@
+using System.Xml.Linq;
+
+namespace Pawvale.Headless;
+
+/// <summary>
+/// The runner's installation of the client: a copy of the packaged resources whose deployment table names the
+/// game server the runner talks to (server addresses are installation settings, not part of the program).
+/// </summary>
+public static class Installation
+{
+    /// <summary>The packaged table of deployment settings.</summary>
+    public const string ConsTable = "xml/lang/cn/cons.xml";
+
+    /// <summary>Where each address entry points, below the server's base address.</summary>
+    private static readonly Dictionary<string, string> Addresses = new(StringComparer.Ordinal)
+    {
+        ["online_server"] = "/game",
+        ["debug_online_server"] = "/game",
+        ["battle_server"] = "/game",
+        ["down_server"] = "/down/",
+        ["msg_server"] = "/msg",
+        ["pay_server"] = "/pay",
+    };
+
+    /// <summary>Copies the package to <paramref name="target"/> and points its deployment table at <paramref name="baseUrl"/>.</summary>
+    public static void Prepare(string package, string target, string baseUrl)
+    {
+        foreach (var file in Directory.EnumerateFiles(package, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(target, Path.GetRelativePath(package, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to, true);
+        }
+
+        var cons = Path.Combine(target, ConsTable);
+        if (!File.Exists(cons))
+        {
+            return;
+        }
+
+        var doc = XDocument.Load(cons);
+        foreach (var entry in doc.Root?.Elements() ?? [])
+        {
+            if (Addresses.TryGetValue(entry.Name.LocalName, out var path))
+            {
+                entry.SetAttributeValue("val", baseUrl + path);
+                if (entry.Attribute("iphone") is not null)
+                {
+                    entry.SetAttributeValue("iphone", baseUrl + path);
+                }
+            }
+        }
+
+        doc.Save(cons);
+    }
+}
