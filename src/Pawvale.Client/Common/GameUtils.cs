@@ -19,9 +19,17 @@ namespace Pawvale.Common;
 /// <summary>Building and sending the game's server requests, and reply decoding helpers.</summary>
 public static class GameUtils
 {
-    /// <summary>Per frame: the image download queue.</summary>
+    /// <summary>The download queue's tick; the root object calls it every frame, and it acts at most every 0.2 s.</summary>
     public static void Update()
     {
+        if (Time.Elapsed - preCheck < TickSeconds)
+        {
+            return;
+        }
+
+        preCheck = Time.Elapsed;
+        DownLoadImg();
+        LoadedImgFromNet();
     }
 
     private const byte GzipMagic1 = 0x1f;
