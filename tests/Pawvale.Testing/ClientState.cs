@@ -27,6 +27,12 @@ public static class ClientState
             LoginUi.LogoutGC();
         }
 
+        Store.Reset();
+        GameUtils.ResetDownloads();
+        HeadImgManager.Reset();
+        ResInfoMgr.LogoutGC();
+        LangMgr.ResetForTests();
+        LocalLang.myLang = MyLang.CN;
         Poller.Reset();
         ReyunTool.Reset();
         MsgConfirmUI.LogoutGC();

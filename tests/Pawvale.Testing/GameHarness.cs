@@ -193,6 +193,7 @@ public sealed class GameHarness : IAsyncDisposable
             if (path != null)
             {
                 entry.SetAttributeValue("val", baseUrl + path);
+                entry.SetAttributeValue("iphone", baseUrl + path);
             }
         }
 
