@@ -26,6 +26,11 @@ namespace Pawvale.Startup;
 /// </summary>
 public sealed partial class Global
 {
+    /// <summary>The QQ web platform's request at entry: m "p", cmd "qq", "req_type" "1".</summary>
+    public const string QqReqType = "req_type";
+
+    public const string QqFriends = "1";
+
     /// <summary>The index of the first level, loaded again at logout.</summary>
     public const int FirstLevel = 0;
 
@@ -55,8 +60,8 @@ public sealed partial class Global
     public static readonly IReadOnlyList<string> GcSteps =
     [
         "HTTPBase", "ItemManager", "CmdBehavClses", "IconManager", "DataFactory", "TaskManager", "BeanFactory",
-        "AnimationManager", "BaseUI", "Park", "Friend", "Sport", "ShopUi", "LoginUi", "ConfirmUi",
-        "Adopt", "NPaintUI", "BaseUI", "IPlatform", "DogMgr", "LoadMgr", "SoundManager", "Checker",
+        "AnimationManager", "HeadImgManager", "BaseUI", "Park", "Friend", "Sport", "ShopUi", "LoginUi", "ConfirmUi",
+        "Adopt", "NPaintUI", "BaseUI", "IPlatform", "DogMgr", "ResInfoMgr", "LoadMgr", "SoundManager", "Checker",
         "PaintMgr", "ItemMgr", "ShopMgr", "BagMgr", "ParkMgr", "SportMgr", "Native", "GiftManager", "MsgManager",
         "MoneyManager", "HTTPClientManager", "LoginAction", "InterMng", "EmailMng", "NoticeUserMng", "CPhbDataMgr",
         "CacheMng", "PayFileOpt", "StorageMgr", "FamilyUI", "FarmManager",
@@ -65,9 +70,10 @@ public sealed partial class Global
     private static readonly Action[] GcRuns =
     [
         HTTPBase.LogoutGC, ItemManager.LogoutGC, CmdBehavClses.LogoutGC, IconManager.LogoutGC, DataFactory.LogoutGC,
-        TaskManager.LogoutGC, BeanFactory.LogoutGC, AnimationManager.LogoutGC, BaseUI.LogoutGC,
+        TaskManager.LogoutGC, BeanFactory.LogoutGC, AnimationManager.LogoutGC, HeadImgManager.LogoutGC, BaseUI.LogoutGC,
         Park.Park.LogoutGC, Friend.LogoutGC, Sport.LogoutGC, ShopUi.LogoutGC, LoginUi.LogoutGC, ConfirmUi.LogoutGC,
-        Adopt.LogoutGC, NPaintUI.LogoutGC, BaseUI.LogoutGC, IPlatform.LogoutGC, DogMgr.LogoutGC, LoadMgr.LogoutGC, SoundManager.LogoutGC, Checker.LogoutGC, PaintMgr.LogoutGC, ItemMgr.LogoutGC,
+        Adopt.LogoutGC, NPaintUI.LogoutGC, BaseUI.LogoutGC, IPlatform.LogoutGC, DogMgr.LogoutGC, ResInfoMgr.LogoutGC,
+        LoadMgr.LogoutGC, SoundManager.LogoutGC, Checker.LogoutGC, PaintMgr.LogoutGC, ItemMgr.LogoutGC,
         ShopMgr.LogoutGC, BagMgr.LogoutGC, ParkMgr.LogoutGC, SportMgr.LogoutGC, Native.LogoutGC,
         () => GiftManager.i = null, MsgManager.LogoutGC, MoneyManager.LogoutGC, HTTPClientManager.LogoutGC, LoginAction.LogoutGC,
         InterMng.LogoutGC, EmailMng.LogoutGC, NoticeUserMng.LogoutGC, CPhbDataMgr.LogoutGC,
@@ -150,6 +156,11 @@ public sealed partial class Global
         VIPWillExpireTip();
         ClientBattleManager.i.PreInit();
         StartRoutine(LoadMgr.i.DownLoadResource());
+        if (Native.i.myPlat == MyPlat.WEB_QQ)
+        {
+            GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_PAY, ProtocolConstants.ActType.ACTTYPE_QQ, QqReqType, QqFriends);
+        }
+
         WorldMsgMng.i.SendGetMsg();
     }
 
@@ -186,6 +197,7 @@ public sealed partial class Global
         if (flag is true)
         {
             LoadMgr.i.uId = string.Empty;
+            MobileNative.i.Logout();
         }
 
         LoginUi.isSwitch = true;
