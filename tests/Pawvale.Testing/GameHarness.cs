@@ -28,9 +28,6 @@ public sealed class GameHarness : IAsyncDisposable
         Host = host;
     }
 
-    /// <summary>Called by <see cref="DisposeAsync"/> and before a harness starts: drops the client's process-wide state.</summary>
-    public static event Action? ResetClient;
-
     public Host Host { get; }
 
     public LocalGameServer Server => _server.Server;
@@ -50,8 +47,7 @@ public sealed class GameHarness : IAsyncDisposable
 
     public static async Task<GameHarness> StartAsync(LocalServerOptions? options = null, string? packageFolder = null)
     {
-        Host.Reset();
-        ResetClient?.Invoke();
+        ClientReset.All();
         var server = await LocalServerFixture.StartAsync(options).ConfigureAwait(false);
         var folder = Path.Combine(Path.GetTempPath(), "pawvale-test-" + Guid.NewGuid().ToString("N"));
         var host = new Host(new HostOptions { Clock = new SteppedClock(), WritableFolder = folder, PackageFolder = packageFolder });
@@ -67,7 +63,7 @@ public sealed class GameHarness : IAsyncDisposable
     public static async Task<GameHarness> StartClientAsync(LocalServerOptions? options = null, Action<GameHarness>? beforeBoot = null)
     {
         Host.Reset();
-        ResetClient?.Invoke();
+        ClientReset.All();
         ClientState.Reset();
         var server = await LocalServerFixture.StartAsync(options).ConfigureAwait(false);
         CopyFolder(RepoContent(), server.ContentRoot);
@@ -130,7 +126,7 @@ public sealed class GameHarness : IAsyncDisposable
     {
         var package = Host.PackageFolder;
         Host.Reset();
-        ResetClient?.Invoke();
+        ClientReset.All();
         ClientState.Reset();
         if (package != null && package.EndsWith("-package", StringComparison.Ordinal) && Directory.Exists(package))
         {

@@ -17,9 +17,9 @@ using Pawvale.Ui;
 namespace Pawvale.Common;
 
 /// <summary>Building and sending the game's server requests, and reply decoding helpers.</summary>
-public static class GameUtils
+public static partial class GameUtils
 {
-    /// <summary>The download queue's tick; the root object calls it every frame, and it acts at most every 0.2 s.</summary>
+    /// <summary>The download queue's tick; the root object calls it every frame.</summary>
     public static void Update()
     {
         if (Time.Elapsed - preCheck < TickSeconds)
@@ -439,7 +439,7 @@ public static class GameUtils
     public static int syncCnt = SpareStarts;
 
     /// <summary>The 1 × 1 transparent picture that stands in for a picture that could not be read.</summary>
-    public static PackagedAsset FailedPicture { get; } = Tool.Bld1PxTt(0, 0, 0, 0);
+    public static PackagedAsset FailedPicture { get; } = Tool.Bld1PxTt(0f, 0f, 0f, 0f);
 
     /// <summary>Reads the record's file, downloading it first when its version is not in the writable folder.</summary>
     public static void GetWWW(ImgData record, LoadCallback? callback, object? param)

@@ -16,7 +16,7 @@ namespace Pawvale.Common;
 /// generator, the motion formulas of the race, the game time scale, quitting, memory clean-up and the device
 /// description.
 /// </summary>
-public static class Tool
+public static partial class Tool
 {
     /// <summary>The level loaded in place of the current one by the deep clean-up.</summary>
     public const string EmptyLevel = "Empty";

@@ -1,20 +1,33 @@
 using Pawvale.Ui;
+using Pawvale.Engine.Scene;
+using Pawvale.House;
+using Pawvale.Startup;
 
 namespace Pawvale.Dog;
 
 /// <summary>All dogs of the scene.</summary>
 public sealed class DogMgr
 {
+    /// <summary>The dog key of the player's dog now acting; empty when none.</summary>
+    public static string myNowActName = string.Empty;
+
+    /// <summary>Dog key → the bed item that dog sleeps in.</summary>
+    public static readonly Dictionary<string, BagItem> bedDict = new(StringComparer.Ordinal);
+
+    /// <summary>The dog's node (named by its dog key under the root object's dog tier); null when not in the scene.</summary>
+    public static Node? GetDog(string key)
+    {
+        var dog = Global.i?.dogTier?.FindChild(key);
+        return EngineObject.Exists(dog) ? dog : null;
+    }
+
+    /// <summary>The dog key of the selected dog (owner's user id, "_", dog number); empty when none.</summary>
+    public static string nowSltName = string.Empty;
+
     /// <summary>The question whether to visit the carer of the player's dogs.</summary>
     public const string CareMsgId = "10219";
 
     private static DogMgr? _i;
-
-    /// <summary>The dog key of the player's dog now acting; empty when none.</summary>
-    public static string myNowActName = string.Empty;
-
-    /// <summary>The dog key of the dog selected now.</summary>
-    public static string nowSltName = string.Empty;
 
     public static DogMgr i => _i ??= new DogMgr();
 
@@ -27,6 +40,7 @@ public sealed class DogMgr
         _i = null;
         myNowActName = string.Empty;
         nowSltName = string.Empty;
+        bedDict.Clear();
     }
 
     /// <summary>Per frame: the dogs' work.</summary>

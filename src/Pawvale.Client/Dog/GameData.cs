@@ -37,4 +37,44 @@ public sealed class GameData : BaseData
 
     /// <summary>Cleanliness.</summary>
     public int clean;
+
+    /// <summary>The lowest and highest dog level.</summary>
+    public const int MinLevel = 1;
+    public const int MaxLevel = 100;
+
+    private int level = MinLevel;
+    private int exp;
+
+    /// <summary>The dog's particle effect; empty when it has none.</summary>
+    public string particle = string.Empty;
+
+    /// <summary>The sign item ids the dog carries, joined by "_"; empty when none.</summary>
+    public string alphaA = string.Empty;
+
+    /// <summary>The skin description, a JSON object text (key "a": the custom skin).</summary>
+    public string skin = string.Empty;
+
+    /// <summary>The mixed-blood mark: 1 or more when mixed.</summary>
+    public int hunxue;
+
+    /// <summary>The dog's level, kept within <see cref="MinLevel"/> and <see cref="MaxLevel"/>.</summary>
+    public int Level
+    {
+        get => level;
+        set => level = Math.Clamp(value, MinLevel, MaxLevel);
+    }
+
+    /// <summary>The total experience; for the signed-in player's dog also kept in the user cache.</summary>
+    public int allExp
+    {
+        get => exp;
+        set
+        {
+            exp = value;
+            if (DataFactory.IsMy(userId))
+            {
+                CacheMng.i.SetDogData(dogId, value, CacheMng.DOG_EXP);
+            }
+        }
+    }
 }

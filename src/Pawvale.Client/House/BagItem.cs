@@ -14,4 +14,15 @@ public sealed class BagItem : BaseItem
 
     /// <summary>The bag key: the item id and the bag index joined by "_".</summary>
     public string key => sId + "_" + idx;
+
+    /// <summary>The owner's user id.</summary>
+    public string uId = string.Empty;
+
+    /// <summary>A new table of the item for the local cache: "i" the id, "idx" the bag index text, "n" the count.</summary>
+    public OrderedDictionary<string, object?> cacheTable => new()
+    {
+        ["i"] = sId,
+        ["idx"] = idx.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        ["n"] = num,
+    };
 }

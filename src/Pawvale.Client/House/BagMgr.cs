@@ -3,26 +3,35 @@ using Pawvale.Startup;
 
 namespace Pawvale.House;
 
-/// <summary>
-/// The bag of owned items and the handler of module "b" (with the common reply steps). Placements and sales are
-/// collected and committed in one request each.
-/// </summary>
+/// <summary>The bag of owned items; itself the reply handler of module "b" (the common reply steps kept).</summary>
 public sealed class BagMgr : AbstractBaseAction
 {
-    private static BagMgr? _i;
+    private static BagMgr? instance;
 
-    public static BagMgr i => _i ??= new BagMgr();
+    /// <summary>The bag, made on first use.</summary>
+    public static BagMgr i => instance ??= new BagMgr();
 
-    /// <summary>The owner of the bag built last.</summary>
-    public string ownerId { get; private set; } = string.Empty;
+    /// <summary>The player's owned items by bag key.</summary>
+    public OrderedDictionary<string, BagItem> bagDict { get; } = [];
 
-    /// <summary>How often the collected placements and sales were committed.</summary>
-    public int placeCommits { get; private set; }
+    /// <summary>Whether the bag holds an item of that id, under any index.</summary>
+    public bool HasItemId(string itemId) => bagDict.Values.Any(item => item.sId == itemId);
 
-    public int saleCommits { get; private set; }
+    /// <summary>Adds one of the item to the bag under the index given, or under the next free index; the new entry.</summary>
+    public BagItem AddItem(string itemId, int? idx = null)
+    {
+        var index = idx ?? (bagDict.Values.Where(item => item.sId == itemId).Select(item => item.idx).DefaultIfEmpty(0).Max() + 1);
+        var item = new BagItem { sId = itemId, idx = index, num = 1, uId = DataFactory.MyUserId ?? string.Empty };
+        Global.ImproveItem(item);
+        bagDict[item.key] = item;
+        return item;
+    }
 
-    /// <summary>Changes of day the timed items have been through.</summary>
-    public int dayChanges { get; private set; }
+    /// <summary>Removes an owned item from the bag.</summary>
+    public void DelItem(BagItem item) => bagDict.Remove(item.key);
+
+    /// <summary>Stores the item's changed record.</summary>
+    public static void UpdItem(BagItem item) => i.bagDict[item.key] = item;
 
     /// <summary>Sales made and not yet sent: each the item and the coins it fetched.</summary>
     public static readonly List<DualObj<BagItem, int>> saleList = [];
@@ -54,6 +63,25 @@ public sealed class BagMgr : AbstractBaseAction
         }
     }
 
+    /// <summary>Forgets what was not sent.</summary>
+    public static void LogoutGC()
+    {
+        instance = null;
+        saleList.Clear();
+        renewList.Clear();
+    }
+
+    /// <summary>The owner of the bag built last.</summary>
+    public string ownerId { get; private set; } = string.Empty;
+
+    /// <summary>How often the collected placements and sales were committed.</summary>
+    public int placeCommits { get; private set; }
+
+    public int saleCommits { get; private set; }
+
+    /// <summary>Changes of day the timed items have been through.</summary>
+    public int dayChanges { get; private set; }
+
     /// <summary>Builds the bag from the player's data.</summary>
     public void ParseData(string? userId) => ownerId = userId ?? string.Empty;
 
@@ -65,12 +93,4 @@ public sealed class BagMgr : AbstractBaseAction
 
     /// <summary>The change of day: every timed item loses a day.</summary>
     public void ChgDay() => dayChanges++;
-
-    /// <summary>Drops the bag and forgets what was not sent.</summary>
-    public static void LogoutGC()
-    {
-        _i = null;
-        saleList.Clear();
-        renewList.Clear();
-    }
 }

@@ -1,4 +1,6 @@
 using Pawvale.Engine.Scene;
+using System.Numerics;
+using Pawvale.Common;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -10,18 +12,14 @@ public sealed class House : MouseGo
     /// <summary>The live house; none while it is not built.</summary>
     public static House? i { get; private set; }
 
-    /// <summary>The room's and the yard's cameras.</summary>
-    public Node? roomCam { get; set; }
+    /// <summary>The floor height dogs stand at on the second floor.</summary>
+    public const float SecondFloorDogY = 180f;
 
-    public Node? yardCam { get; set; }
+    /// <summary>x minimum, x maximum, z minimum, z maximum of the usable floor area; null when unknown.</summary>
+    public static int[]? actScope { get; set; }
 
-    /// <summary>Whether the room or the yard is the part shown now.</summary>
-    public bool isInRoom { get; private set; }
-
-    public bool isInYard { get; private set; }
-
-    /// <summary>The enter and leave steps run, oldest first ("EnterRoom", "LeaveRoom", "EnterYard", "LeaveYard").</summary>
-    public List<string> moves { get; } = [];
+    /// <summary>The floor shown (1 or 2).</summary>
+    public static int floor { get; set; } = 1;
 
     /// <summary>How often the house was dressed (for day, night or a festival).</summary>
     public int dressCnt { get; private set; }
@@ -35,6 +33,45 @@ public sealed class House : MouseGo
         dressCnt++;
         dressedForDay = Global.i?.isDay ?? true;
     }
+
+    /// <summary>The height dogs stand at on the current floor.</summary>
+    public static float GetDogYPos() => floor == 2 ? SecondFloorDogY : 0f;
+
+    protected override void Awake() => i = this;
+
+    protected override void Start() => Checker.i.HouseOk();
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(i, this))
+        {
+            i = null;
+        }
+    }
+
+    /// <summary>A random point in whole numbers inside the usable area at height 0; the origin when the area is unknown.</summary>
+    public static Vector3 RdmPosiNoScope()
+    {
+        if (actScope is not { Length: >= 4 } scope)
+        {
+            return Vector3.Zero;
+        }
+
+        return new Vector3(CommonUtils.GetRandomInt(scope[0], scope[1]), 0, CommonUtils.GetRandomInt(scope[2], scope[3]));
+    }
+
+    /// <summary>The room's and the yard's cameras.</summary>
+    public Node? roomCam { get; set; }
+
+    public Node? yardCam { get; set; }
+
+    /// <summary>Whether the room or the yard is the part shown now.</summary>
+    public bool isInRoom { get; private set; }
+
+    public bool isInYard { get; private set; }
+
+    /// <summary>The enter and leave steps run, oldest first ("EnterRoom", "LeaveRoom", "EnterYard", "LeaveYard").</summary>
+    public List<string> moves { get; } = [];
 
     /// <summary>Shows the room: dogs, items and the HUD are placed there.</summary>
     public void EnterRoom()
@@ -60,17 +97,5 @@ public sealed class House : MouseGo
     {
         isInYard = false;
         moves.Add(nameof(LeaveYard));
-    }
-
-    protected override void Awake() => i = this;
-
-    protected override void Start() => Checker.i.HouseOk();
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(i, this))
-        {
-            i = null;
-        }
     }
 }

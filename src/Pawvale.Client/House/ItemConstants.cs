@@ -44,6 +44,95 @@ public static class ItemConstants
     /// <summary>Farm plots and flowers.</summary>
     public const int PAINT_FARM = 0x4f000000;
 
+    public const int TOY_FIREWORK = 0x20500000;
+
+    /// <summary>The firework that may no longer be lit (an item id).</summary>
+    public const int EXPIRE_FIREWORK = 0x20510001;
+    public const int TOY_REDBONUS = 0x20600000;
+    public const int TOY_FIRE = 0x20800000;
+    public const int TOY_LIBAO = 0x20a00000;
+    public const int TOY_MAGICAL_RUNE = 0x20b00000;
+    public const int TOY_EGG = 0x20d00000;
+    public const int TOY_NEW_LIBAO = 0x20e00000;
+    public const int TOY_GASHAPON_EGG = 0x20f00000;
+    public const int USE_FOOD = 0x30100000;
+
+    /// <summary>With <see cref="USE_FOOD_MASK"/>: food that acts at once.</summary>
+    public const int USE_FOOD_ADD_NOW = 0x30130000;
+    public const int USE_FOOD_MASK = 0x301f0000;
+    public const int USE_DRUG = 0x30400000;
+    public const int USE_POWER = 0x30500000;
+
+    /// <summary>Cards with conditions of use.</summary>
+    public const int USE_OTHER = 0x30600000;
+    public const int SPECIAL_PILL = 0x30700000;
+    public const int TYPE_PARTICLE = 0x30800000;
+    public const int TYPE_SIGN = 0x30900000;
+    public const int TYPE_SIGN_CUSTOM = 0x30a00000;
+    public const int TYPE_SIGN_COLOR = 0x30b00000;
+    public const int TYPE_SIGN_COLOR_CUSTOM = 0x30c00000;
+    public const int PROP_CHEST = 0x50400000;
+
+    /// <summary>Item ids of the cards and pills with rules of their own.</summary>
+    public const string ITEM_ID_STORE_CARD = "30600201";
+    public const string ITEM_ID_CARD_LATER = "30600101";
+    public const string ITEM_ID_CARD_SUSPEND = "30600102";
+    public const string ITEM_ID_30600501 = "30600501";
+    public const string FANLAOHUANTONG_ID = "30700001";
+    public const string QINGCHUNYONGZHU_ID = "30700002";
+    public const string CHENGZHANGKUAILE_ID = "30700003";
+    public const string WASH_SIGN_ID = "30700004";
+    public const string WASH_PARTICLE_ID = "30700005";
+
+    /// <summary>The bare category ids of the custom signs: not signs themselves.</summary>
+    public const string SIGN_CUSTOM_CATEGORY_ID = "30a00000";
+    public const string SIGN_COLOR_CUSTOM_CATEGORY_ID = "30c00000";
+
     /// <summary>A sub-sub-type: combined farm flowers.</summary>
     public const int PAINT_FARM_FLOWER_COMBINDED = 0x40a30000;
+
+    public const int CLOTHES_HAT = 0x10100000;
+
+    public const int CLOTHES_GLASS = 0x10200000;
+
+    public const int CLOTHES_NECK = 0x10300000;
+
+    public const int CLOTHES_SHIRT = 0x10400000;
+
+    public const int CLOTHES_SHOE = 0x10500000;
+
+    public const int CLOTHES_MIANJU = 0x10600000;
+
+    public const int CLOTHES_NOSE = 0x10800000;
+
+    public const int CLOTHES_TAIL = 0x10900000;
+
+    public const int CLOTHES_BACK = 0x10a00000;
+
+    public const int CLOTHES_TOP = 0x10b00000;
+
+    public const int CLOTHES_EYE = 0x11100000;
+
+    public const int CLOTHES_SKIN = 0x11300000;
+
+    public const int TOY_BALL = 0x20100000;
+
+    public const int TOY_FRISBEE = 0x20200000;
+
+    public const int USE_WATER = 0x30200000;
+
+    public const int USE_SHAMPOO = 0x30300000;
+
+    public const int PAINT_FLOWER = 0x40a00000;
+
+    public const int PAINT_BED = 0x40c00000;
+
+    /// <summary>Bed kinds (sub-sub-types, read with <see cref="PAINT_BED_KIND_MASK"/>).</summary>
+    public const int PAINT_BED_LOW = 0x40c10000;
+
+    public const int PAINT_BED_MID = 0x40c20000;
+
+    public const int PAINT_BED_HIGH = 0x40c30000;
+
+    public const int PAINT_BED_KIND_MASK = 0x40cf0000;
 }

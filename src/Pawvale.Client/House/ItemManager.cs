@@ -1,13 +1,50 @@
+using Pawvale.Engine.Scene;
+
 namespace Pawvale.House;
 
 /// <summary>The scene items and their effects (flying coins and experience, stars, awards, shaking).</summary>
 public static class ItemManager
 {
+    private static readonly Dictionary<string, ItemBase> items = [];
+
+    /// <summary>An item is in the player's hand; cleared after an item use.</summary>
+    public static bool HasItem;
+
+    /// <summary>The key of the item whose scene object is being built; empty when none.</summary>
+    public static string itemKey = string.Empty;
+
+    /// <summary>Whether a scene object exists for the item key.</summary>
+    public static bool ContainsItem(string key) => items.TryGetValue(key, out var item) && EngineObject.Exists(item);
+
+    /// <summary>The scene object of the key, made when missing.</summary>
+    public static ItemBase GetItem(string id, string key)
+    {
+        if (!ContainsItem(key))
+        {
+            items[key] = new Node(id + "_" + key).AddComponent<ItemBase>();
+        }
+
+        return items[key];
+    }
+
+    /// <summary>The bag item's scene object built at the screen point (x, y).</summary>
+    public static ItemBase? BuildItem(BagItem item, float x, float y)
+    {
+        itemKey = item.key;
+        return GetItem(item.sId, item.key);
+    }
+
+    /// <summary>Forgets every scene object (they go with their level).</summary>
+    public static void LogoutGC()
+    {
+        items.Clear();
+        HasItem = false;
+        itemKey = string.Empty;
+        effectFrames = 0;
+    }
+
     /// <summary>The date of the last droppings; kept in the preference "shit" at quit.</summary>
     public static string preShitDate = string.Empty;
-
-    /// <summary>The item whose scene object is being built.</summary>
-    public static string itemKey = string.Empty;
 
     /// <summary>Frames the effects were advanced; they run from the first frame on, in the game or not.</summary>
     public static long effectFrames { get; private set; }
@@ -15,10 +52,4 @@ public static class ItemManager
     /// <summary>Per frame: advances the running effects.</summary>
     public static void Update() => effectFrames++;
 
-    /// <summary>Drops the scene items' state (logout).</summary>
-    public static void LogoutGC()
-    {
-        itemKey = string.Empty;
-        effectFrames = 0;
-    }
 }

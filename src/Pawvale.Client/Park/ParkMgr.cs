@@ -1,20 +1,43 @@
-using Pawvale.Common;
 using Pawvale.Startup;
 
 namespace Pawvale.Park;
 
 /// <summary>
-/// The park manager and the handler of module "u": neighbours, friends and visits. It replaces the common reply
-/// steps and branches on the sent command itself.
+/// The park manager, the reply handler of module "u": it replaces the common reply steps and branches on the sent
+/// command. Holds the locks that keep a second visit or page request from starting while one is out.
 /// </summary>
-public sealed class ParkMgr : AbstractBaseAction
+public sealed class ParkMgr : BaseAction
 {
-    private static ParkMgr? _i;
+    private static ParkMgr? instance;
 
-    public static ParkMgr i => _i ??= new ParkMgr();
+    public static ParkMgr i => instance ??= new ParkMgr();
 
-    /// <summary>The friends' user ids.</summary>
-    public List<string> friendIds { get; } = [];
+    /// <summary>A visit is out.</summary>
+    public bool isVisiting { get; set; }
+
+    /// <summary>A neighbour search is out.</summary>
+    public bool isSearching { get; set; }
+
+    /// <summary>A request for the previous or next page is out.</summary>
+    public bool isPaging { get; set; }
+
+    /// <summary>Drops the manager.</summary>
+    public static void LogoutGC() => instance = null;
+
+    /// <summary>The park's replies; their pages and visits belong to the park street.</summary>
+    public void DoProcess(JSONObject json)
+    {
+        isPaging = false;
+        isSearching = false;
+    }
+
+    /// <summary>Clears the visit, search and paging flags so that a new visit or page request may start.</summary>
+    public void UnlockOnReNet()
+    {
+        isVisiting = false;
+        isSearching = false;
+        isPaging = false;
+    }
 
     /// <summary>How often the friends' online check was asked.</summary>
     public int frdLiveChecks { get; private set; }
@@ -22,15 +45,9 @@ public sealed class ParkMgr : AbstractBaseAction
     /// <summary>Whether the friend list has been asked for since the manager was made.</summary>
     public bool isFrdInited { get; private set; }
 
-    /// <summary>Drops the manager (logout).</summary>
-    public static void LogoutGC() => _i = null;
-
     /// <summary>Loads the friend list and blacklist unless loaded already.</summary>
     public void InitFrd(object? param) => isFrdInited = true;
 
-    /// <summary>Re-checks which friends are online; with no friends there is nothing to ask.</summary>
+    /// <summary>Re-checks which friends are online.</summary>
     public void ChkFrdLive() => frdLiveChecks++;
-
-    public override void DoProcess(JSONObject json)
-        => Debug.Log("[ParkMgr.DoProcess] cmd : " + json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD));
 }

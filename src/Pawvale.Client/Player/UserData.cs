@@ -10,8 +10,7 @@ public sealed class UserData : BaseData
     /// <summary>The main dog's number while the player has no properties record.</summary>
     public const int DefaultMainDog = 1;
 
-    /// <summary>Dogs allowed outside storage without adoption cards.</summary>
-    public const int FreeDogPlaces = 2;
+
 
     /// <summary>The player's id, the decimal text of the player's number.</summary>
     public string ID = string.Empty;
@@ -59,11 +58,6 @@ public sealed class UserData : BaseData
     public string pkId = string.Empty;
 
     public int lotteryCnt;
-
-    /// <summary>Unexpired adoption cards held; with two free places they make the dogs allowed outside storage.</summary>
-    public int adoptCardCnt;
-
-    public int liveDogCnt => adoptCardCnt + FreeDogPlaces;
 
     /// <summary>The player's dogs not in storage.</summary>
     public int nowDogCntNoStore => dogDict.Count;
@@ -142,6 +136,22 @@ public sealed class UserData : BaseData
 
     /// <summary>Colour leaves.</summary>
     public int m_nLeaf;
+
+    /// <summary>The player's total experience.</summary>
+    public int exp;
+
+    public int power;
+
+    public int maxPower;
+
+    /// <summary>How many dogs the dog storage holds.</summary>
+    public int storage_maxdogs;
+
+    /// <summary>Forever adoption cards held.</summary>
+    public int foreverCardCnt;
+
+    /// <summary>Unexpired adoption cards held, plus 2.</summary>
+    public int liveDogCnt;
 
     /// <summary>The player's paid value (VIP points).</summary>
     public int vipVal;

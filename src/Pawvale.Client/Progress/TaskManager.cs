@@ -1,5 +1,5 @@
-using System.Xml;
 using Pawvale.Common;
+using Pawvale.House;
 using Pawvale.Startup;
 
 namespace Pawvale.Progress;
@@ -22,16 +22,85 @@ public sealed class TaskManager
         }
     }
 
-    public const string CmdTaskData = "1";
+    /// <summary>The task table by task id.</summary>
+    public static readonly Dictionary<string, TaskData> taskDict = [];
 
-    private const string RowPath = "//task";
-    private const string Id = "id";
+    /// <summary>Today's completed daily task ids.</summary>
+    public static readonly List<string> dailyCom = [];
+
+    /// <summary>The completed task ids.</summary>
+    public static string complete = string.Empty;
+
+    /// <summary>The completed ids and today's daily completions taken from the cache at its upload.</summary>
+    public static string? cacheCom;
+    public static string? strComDaily;
+
+    /// <summary>The guide is running.</summary>
+    public static bool isGuide;
+
+    /// <summary>Today's completed daily task ids, each followed by ","; none when there are none.</summary>
+    public static string? dailyComStr => dailyCom.Count == 0 ? null : string.Concat(dailyCom.Select(id => id + ","));
+
+    /// <summary>
+    /// Grants a task's rewards: false for a task the table lacks. Each of its items the bag does not hold yet goes
+    /// into the bag and its bag key into <paramref name="itemArr"/>; unless <paramref name="bInit"/> the player also
+    /// gets its coins, bones and experience, and the main dog its experience.
+    /// </summary>
+    public static bool AddTaskPrice(string? taskId, bool bInit, List<string> itemArr)
+    {
+        if (taskId == null || !taskDict.TryGetValue(taskId, out var task))
+        {
+            return false;
+        }
+
+        foreach (var itemId in task.item.Where(id => !BagMgr.i.HasItemId(id)))
+        {
+            itemArr.Add(BagMgr.i.AddItem(itemId).key);
+        }
+
+        if (!bInit && DataFactory.MyUserData is { } me)
+        {
+            me.gameMoney += task.money;
+            me.rmbMoney += task.rmb;
+            me.exp += task.exp;
+            me.level = GameUtils.GetLevel(me.exp);
+            me.mainDogData.allExp += task.exp;
+        }
+
+        return true;
+    }
+
+    /// <summary>Adds each listed bag entry {"i", "idx"} to the bag; while the guide runs, not items the bag already holds.</summary>
+    public static void CommitAddBagData(IEnumerable<object?> list)
+    {
+        foreach (var entry in list.OfType<IDictionary<string, object?>>())
+        {
+            var itemId = CommonUtils.GetVal<string>(entry, "i");
+            if (string.IsNullOrEmpty(itemId) || (isGuide && BagMgr.i.HasItemId(itemId)))
+            {
+                continue;
+            }
+
+            BagMgr.i.AddItem(itemId, CommonUtils.GetVal<int>(entry, "idx"));
+        }
+    }
+
+    /// <summary>Forgets the remembered tasks and the task lists.</summary>
+    public static void LogoutGC()
+    {
+        isLoaded = false;
+        specialTaskIds.Clear();
+        dailyCom.Clear();
+        complete = string.Empty;
+        cacheCom = null;
+        strComDaily = null;
+        isGuide = false;
+    }
+
+    public const string CmdTaskData = "1";
 
     /// <summary>Task ids of the task table, in table order.</summary>
     public static List<string> taskIds { get; } = [];
-
-    /// <summary>The guide is running.</summary>
-    public static bool guide { get; set; }
 
     /// <summary>The task list has arrived and task start-up has ended.</summary>
     public static bool isLoaded { get; private set; }
@@ -42,12 +111,9 @@ public sealed class TaskManager
         set
         {
             taskIds.Clear();
-            foreach (XmlNode row in XMLFactory.GetNodeList(XMLFactory.ParseXML(value), RowPath)?.Cast<XmlNode>() ?? [])
+            foreach (System.Xml.XmlNode row in XMLFactory.GetNodeList(XMLFactory.ParseXML(value), "//*[@id]")?.Cast<System.Xml.XmlNode>() ?? [])
             {
-                if (XMLFactory.GetAttributeValue(row, Id) is { Length: > 0 } id)
-                {
-                    taskIds.Add(id);
-                }
+                taskIds.Add(XMLFactory.GetAttributeValue(row, "id")!);
             }
         }
     }
@@ -61,13 +127,5 @@ public sealed class TaskManager
     /// <summary>Per frame: the guide's arrows.</summary>
     public static void Update()
     {
-    }
-
-    /// <summary>Clears the task lists and flags (logout).</summary>
-    public static void LogoutGC()
-    {
-        specialTaskIds.Clear();
-        guide = false;
-        isLoaded = false;
     }
 }

@@ -40,8 +40,12 @@ public static class ClientBoot
         host.Levels.Register(LoadLevel, BuildLoad);
         host.Levels.Register(Global.ItemTipLevel, static _ => { });
         host.Levels.Register(Tool.EmptyLevel, static _ => { });
-        host.Levels.Register(Global.SceneLevel, BuildResRef);
-        host.Levels.Register(ResRef.NextLevel, BuildUi);
+        // A runner or test that brings its own scene keeps it.
+        if (!host.Levels.Exists(Global.SceneLevel))
+        {
+            host.Levels.Register(Global.SceneLevel, BuildResRef);
+            host.Levels.Register(ResRef.NextLevel, BuildUi);
+        }
     }
 
     /// <summary>Registers the levels and loads the level "Load" now.</summary>

@@ -49,16 +49,7 @@ public sealed partial class Global
     }
 
     /// <summary>A message of the Android side for the current platform object.</summary>
-    public void AndroidJAVACallBack(string? text) => Take(nameof(AndroidJAVACallBack), text, t =>
-    {
-        if (IPlatform.IPlat == null)
-        {
-            Debug.LogWarning("[Global.AndroidJAVACallBack] No platform yet; the message is dropped.");
-            return;
-        }
-
-        IPlatform.IPlat.MsgFromPlat(t);
-    });
+    public void AndroidJAVACallBack(string? text) => Take(nameof(AndroidJAVACallBack), text, t => IPlatform.IPlat.MsgFromPlat(t));
 
     /// <summary>A store kit's message, through the bridge.</summary>
     public void MsgFromPlat(string? text) => Take(nameof(MsgFromPlat), text, t => Native.i.MsgFromPlat(t));

@@ -401,12 +401,14 @@ public sealed partial class Global : Behaviour
         Debug.isDebugBuild = DeviceInfo.Current.IsDebugBuild;
         Node.MarkKeepAcrossLoads();
         i = this;
-        Tool.MarkSysInfo();
         Debug.Log("[Global.Awake] Launch application, managed memory MB: " + (GC.GetTotalMemory(false) / 1024f / 1024f));
         InitMap();
         CommonUtils.WordFilter = text => Tool.ReplaceWords(text) ?? text;
         LoadMgr.i.PreParseXml();
         Native.i.Awake();
+
+        // The device report goes out once the bridge holds the host activity; before that every host call is dropped.
+        Tool.MarkSysInfo();
         Debuger.Folder = Native.i.rwPath;
         SysSetting();
         ignoreOnline = false;

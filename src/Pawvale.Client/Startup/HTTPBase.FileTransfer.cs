@@ -22,6 +22,7 @@ public sealed partial class HTTPBase
     private readonly Host _host = Host.Current;
     private readonly BackgroundHttp _client = BackgroundHttp.Current;
     private readonly string _root = Native.i.rwPath;
+    private readonly string _writable = WritableArea.Current.Root;
     private volatile DownState downState;
 
     /// <summary>True while a background-thread upload runs.</summary>
@@ -30,7 +31,7 @@ public sealed partial class HTTPBase
     /// <summary>The last background-thread download's state.</summary>
     public DownState DownState => downState;
 
-    /// <summary>Downloads the address into the file (a full path inside the writable folder) and then calls back.</summary>
+    /// <summary>Downloads the address into the file (a full path below <see cref="Native.rwPath"/>) and then calls back.</summary>
     public static void DownloadFileThread(string url, string path, DownCallBack callback, DownLoadData data)
     {
         if (Native.i.NetSetting == NetSettings.GPRS)
@@ -55,7 +56,7 @@ public sealed partial class HTTPBase
         string? failure;
         if (WritableRelative(path) is not { } relative)
         {
-            failure = "the file must lie inside the writable folder: " + path;
+            failure = "the file must lie inside the local folder: " + path;
         }
         else
         {
@@ -114,12 +115,12 @@ public sealed partial class HTTPBase
     }
 
     /// <summary>
-    /// Writes the bytes to the file (a full path inside the writable folder), making its folder when missing and
+    /// Writes the bytes to the file (a full path below <see cref="Native.rwPath"/>), making its folder when missing and
     /// replacing an old file. A path elsewhere writes nothing. Returns whether the file was written.
     /// </summary>
     public static bool SaveFile(string path, byte[] bytes)
     {
-        if (WritableArea.Current.ToRelative(path) is not { } relative)
+        if (ToWritableRelative(path, Native.i.rwPath, WritableArea.Current.Root) is not { } relative)
         {
             Debug.LogWarning("[HTTPBase.SaveFile] refused, outside the writable folder: " + path);
             return false;
@@ -306,15 +307,23 @@ public sealed partial class HTTPBase
     }
 
     /// <summary>The path relative to the writable folder, or null when it lies elsewhere; safe on any thread.</summary>
-    private string? WritableRelative(string path)
+    private string? WritableRelative(string path) => ToWritableRelative(path, _root, _writable);
+
+    /// <summary>
+    /// The path relative to the host's writable folder (<paramref name="writable"/>, ending in "/"), where the engine
+    /// saves files, or null unless it lies safely inside the client's local root <paramref name="root"/> and that
+    /// root lies inside the writable folder.
+    /// </summary>
+    private static string? ToWritableRelative(string path, string root, string writable)
     {
-        if (!path.StartsWith(_root, StringComparison.Ordinal))
+        if (!path.StartsWith(root, StringComparison.Ordinal) || !path.StartsWith(writable, StringComparison.Ordinal)
+            || SafePath.TryResolve(root, path[root.Length..]) is null)
         {
             return null;
         }
 
-        var relative = path[_root.Length..];
-        return SafePath.TryResolve(_root, relative) is null ? null : relative;
+        var relative = path[writable.Length..];
+        return SafePath.TryResolve(writable, relative) is null ? null : relative;
     }
 
     /// <summary>Background threads log through the frame loop, where the game's log gate runs.</summary>

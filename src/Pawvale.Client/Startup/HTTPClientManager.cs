@@ -343,6 +343,7 @@ public sealed class HTTPClientManager
             handler.DoProcess(json);
             if (fromServer)
             {
+                CSrvMng.RecData(json);
                 clientLastConnectDate = Now;
             }
         }

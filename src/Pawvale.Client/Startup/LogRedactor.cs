@@ -5,7 +5,8 @@ namespace Pawvale.Startup;
 /// <summary>
 /// Copies of request and reply tables fit for a log line: credentials are masked. Every request loses its password
 /// or store token ("p") and the other secret keys; login requests and replies (module "l") also lose the account,
-/// the real name and the cookie, at any depth.
+/// the real name and the cookie, at any depth; payment requests (module "p") lose the purchase receipt, and cache
+/// uploads (module "cache") the uploaded cache.
 /// </summary>
 public static class LogRedactor
 {
@@ -23,12 +24,35 @@ public static class LogRedactor
     /// <summary>Secret in the login module, beside the keys above.</summary>
     private static readonly HashSet<string> LoginSecret = ["u", "name", ProtocolConstants.MsgCmdData.PLAT_ID];
 
+    /// <summary>Secret by module, beside the keys above: receipts of purchases and the player's whole cache.</summary>
+    private static readonly Dictionary<string, HashSet<string>> ModuleSecret = new(StringComparer.Ordinal)
+    {
+        [ProtocolConstants.ActType.ACTTYPE_PAY] = ["pm", "pay_val", "json_str"],
+        [ProtocolConstants.CacheConst.MSG_VAL] = [ProtocolConstants.CacheConst.DATA],
+    };
+
     /// <summary>Whether the request belongs to the login module.</summary>
     public static bool IsLogin(JSONObject json)
         => json.GetSend<string>(ProtocolConstants.MsgCmdData.MSG) == ProtocolConstants.ActType.ACTTYPE_LOGIN_CMD;
 
     /// <summary>The sent values as JSON, with credentials masked.</summary>
-    public static string SentText(JSONObject json) => JsonText.Encode(Redact(json.SendData, IsLogin(json)));
+    public static string SentText(JSONObject json)
+    {
+        var copy = Redact(json.SendData, IsLogin(json));
+        if (copy is OrderedDictionary<string, object?> table
+            && ModuleSecret.TryGetValue(json.GetSend<string>(ProtocolConstants.MsgCmdData.MSG) ?? string.Empty, out var secret))
+        {
+            foreach (var key in secret.Where(table.ContainsKey))
+            {
+                table[key] = Mask;
+            }
+        }
+
+        return JsonText.Encode(copy);
+    }
+
+    /// <summary>A whole local file or tree for a log line: its length only, never its content.</summary>
+    public static string Withheld(string? text) => Mask + " (" + (text?.Length ?? 0) + " chars)";
 
     /// <summary>The received values as JSON, with credentials masked (by the module the request was sent to).</summary>
     public static string ReceivedText(JSONObject json)

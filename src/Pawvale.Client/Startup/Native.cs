@@ -98,7 +98,7 @@ public sealed partial class Native
     public bool isChkNet;
 
     /// <summary>The local cache may be used (with the settings' own switch).</summary>
-    public bool useCache;
+    public bool useCache = true;
 
     public NetSettings preNetSet = NetSettings.NONE;
 

@@ -191,7 +191,4 @@ public static class NativeToolkitBinding
     }
 
     private static void Call(string method, params object?[] args) => java?.CallVoid(method, args);
-
-    /// <summary>Adds a pair to the pending analytics event.</summary>
-    public static void AddMarkParam(string key, string val) => NativeHost.Current.CallVoid("addMarkParam", key, val);
 }

@@ -1,34 +1,28 @@
-using Pawvale.Engine.Frames;
+using Pawvale.Engine.Scene;
 
 namespace Pawvale.Ui;
 
-/// <summary>The full-screen waiting shade.</summary>
-public sealed class DarkUi : MouseUi
+/// <summary>The full-screen waiting shade; absent until its overlay object exists.</summary>
+public sealed class DarkUi : Behaviour
 {
-    private bool _isAct;
+    private bool act;
 
-    /// <summary>The live overlay; none until it exists.</summary>
+    /// <summary>The live overlay; none until it is built.</summary>
     public static DarkUi? i { get; private set; }
 
-    /// <summary>Engine seconds when the shade was last shown.</summary>
-    public double actTime { get; private set; }
-
-    /// <summary>Shows the shade over everything (its fade starts) or hides it; the same value again does nothing.</summary>
+    /// <summary>Whether the shade covers the screen; setting the value it already has does nothing.</summary>
     public bool isAct
     {
-        get => _isAct;
+        get => act;
         set
         {
-            if (value == _isAct)
+            if (act == value)
             {
                 return;
             }
 
-            _isAct = value;
-            if (value)
-            {
-                actTime = Time.Elapsed;
-            }
+            act = value;
+            Node.SetActive(value);
         }
     }
 

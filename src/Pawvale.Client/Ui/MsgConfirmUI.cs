@@ -41,7 +41,7 @@ public sealed class MsgConfirmUI
     public static void Alert(int type, Action<object?>? okFunc, object? okParam, Action<object?>? cancelFunc, object? cancelParam, string msgId, params string[] values)
         => i.Queue(new AlertData(msgId, values, type, okFunc, okParam, cancelFunc, cancelParam));
 
-    /// <summary>At once a one-button box with that title and text, without a message id.</summary>
+    /// <summary>At once a one-button box with that title and text (no message id).</summary>
     public static void AlertMsg(string title, string text)
         => i.Queue(new AlertData(string.Empty, [title, text], TYPE_ONE_BUTTON, null, null, null, null));
 

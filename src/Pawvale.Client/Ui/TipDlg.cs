@@ -61,15 +61,4 @@ public sealed class TipDlg
 
         return tip;
     }
-
-    /// <summary>One tip: title, text, button labels and the actions of its buttons.</summary>
-    public sealed record Tip(
-        string Title,
-        string Text,
-        string OkLabel,
-        string? CancelLabel,
-        Action<object?>? OkCall,
-        object? OkParam,
-        Action<object?>? CancelCall,
-        object? CancelParam);
 }

@@ -31,7 +31,7 @@ public abstract class Behaviour : Component
             }
 
             _enabled = value;
-            if (!IsDestroyed)
+            if (!IsDestroyed && IsAttached)
             {
                 Node.Host.Scene.Refresh(this);
             }

@@ -10,6 +10,9 @@ public abstract class Component : EngineObject
 
     public string Name => Node.Name;
 
+    /// <summary>Whether the component sits on a node yet (a copy being made does not).</summary>
+    public bool IsAttached => _node is not null;
+
     internal void Attach(Node node) => _node = node;
 
     public T? GetComponent<T>() where T : class => Node.GetComponent<T>();

@@ -452,7 +452,12 @@ public sealed class Node : EngineObject
             return;
         }
 
-        var host = obj is Node n ? n.Host : ((Component)obj).Node.Host;
+        var host = obj switch
+        {
+            Node n => n.Host,
+            Component c => c.Node.Host,
+            _ => Host.Current,
+        };
         host.Scene.DestroyNow(obj);
     }
 

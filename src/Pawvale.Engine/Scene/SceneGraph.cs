@@ -153,6 +153,10 @@ public sealed class SceneGraph
                 DestroyComponent(c);
                 c.Node.RemoveComponent(c);
                 break;
+            default:
+                // Assets (textures, materials, meshes) live on no node: destroying them only ends them.
+                obj.IsDestroyed = true;
+                break;
         }
     }
 

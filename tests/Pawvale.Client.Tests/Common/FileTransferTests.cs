@@ -64,6 +64,15 @@ public sealed class FileTransferTests : IAsyncLifetime
 
         Assert.False(string.IsNullOrEmpty(reported!.error));
         Assert.False(File.Exists(outside));
+
+        // Beside the client's local root, though inside the host's writable folder, is refused too.
+        var beside = Path.Combine(world.WritableFolder, "x.txt");
+        reported = null;
+        HTTPBase.DownloadFileThread(world.Server.Server.DownUrl + "f/x.txt", beside, d => reported = d, new DownLoadData());
+        world.StepUntil(() => reported is not null);
+
+        Assert.False(string.IsNullOrEmpty(reported!.error));
+        Assert.False(File.Exists(beside));
     }
 
     [Fact]
@@ -76,6 +85,8 @@ public sealed class FileTransferTests : IAsyncLifetime
 
         Assert.False(HTTPBase.SaveFile(world.RwPath + "../escape.bin", [1]));
         Assert.False(HTTPBase.SaveFile("/tmp/escape-" + Guid.NewGuid().ToString("N"), [1]));
+        Assert.False(HTTPBase.SaveFile(world.WritableFolder + "/beside.bin", [1]));
+        Assert.False(File.Exists(Path.Combine(world.WritableFolder, "beside.bin")));
         Assert.False(File.Exists(Path.Combine(world.WritableFolder, "..", "escape.bin")));
     }
 

@@ -41,7 +41,7 @@ public sealed class HeadImgManagerTests : IAsyncLifetime
     public void OnlyTheNewestRecordsKeepTheirPictures()
     {
         DataFactory.MyUserId = "1";
-        var picture = Tool.Bld1PxTt(1, 0, 0, 1);
+        var picture = Tool.Bld1PxTt(1f, 0f, 0f, 1f);
         var mine = HeadImgManager.GetImgData("1");
         var oldest = HeadImgManager.GetImgData("2");
         mine.HeadTt = picture;
@@ -97,7 +97,7 @@ public sealed class HeadImgManagerTests : IAsyncLifetime
     public void DeletingForgetsTheRecord()
     {
         var record = HeadImgManager.GetImgData("9");
-        record.HeadTt = Tool.Bld1PxTt(0, 0, 0, 1);
+        record.HeadTt = Tool.Bld1PxTt(0f, 0f, 0f, 1f);
 
         HeadImgManager.DelData("9");
 

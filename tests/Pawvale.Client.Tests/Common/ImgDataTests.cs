@@ -101,7 +101,7 @@ public sealed class ImgDataTests : IAsyncLifetime
     {
         DataFactory.MyUserId = "10001";
         DataFactory.VisitUserId = "10002";
-        var picture = Tool.Bld1PxTt(1, 1, 1, 1);
+        var picture = Tool.Bld1PxTt(1f, 1f, 1f, 1f);
         var mine = new ImgData { key = "10001", HeadTt = picture, LoadCnt = 0 };
         var visited = new ImgData { key = "10002", HeadTt = picture, LoadCnt = 0 };
         var other = new ImgData { key = "10003", HeadTt = picture, LoadCnt = 0 };

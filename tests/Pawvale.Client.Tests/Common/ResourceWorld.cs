@@ -13,17 +13,33 @@ namespace Pawvale.Client.Tests.Common;
 /// </summary>
 internal sealed class ResourceWorld : IAsyncDisposable
 {
+    /// <summary>Most frames the start-up's network check and handshake may take.</summary>
+    private const int SettleFrames = 600;
+
     private readonly string _folder;
 
     private ResourceWorld(LocalServerFixture server, string folder)
     {
         Server = server;
         _folder = folder;
+        ClientReset.All();
         Directory.CreateDirectory(WritableFolder);
         Directory.CreateDirectory(PackageFolder);
         Host = new Host(new HostOptions { Clock = new SteppedClock(), WritableFolder = WritableFolder, PackageFolder = PackageFolder });
+        Constants.SetLocalServer(server.Server.GameUrl, server.Server.DownUrl, server.Server.MsgUrl, server.Server.PayUrl);
         Root = new Node("Global", Host).AddComponent<Global>();
         Host.Step();
+
+        // The root object's first frame starts the network check and the handshake: let it finish, then start clean.
+        for (var frame = 0; frame < SettleFrames && Native.i.netState == NetState.NONE; frame++)
+        {
+            Host.Step();
+            Thread.Sleep(1);
+        }
+
+        Host.Step(2);
+        Native.i.netState = NetState.ABLE;
+        server.Server.ClearRequests();
         UrlMgr.downServer = server.Server.DownUrl;
         UrlMgr.cdnServer = server.Server.DownUrl;
         Native.i.NetSetting = NetSettings.WIFI;
@@ -62,9 +78,10 @@ internal sealed class ResourceWorld : IAsyncDisposable
         File.WriteAllText(path, text);
     }
 
+    /// <summary>Writes a file below the client's local root (<see cref="RwPath"/>).</summary>
     public void WriteLocal(string relativePath, string text)
     {
-        var path = Path.Combine(WritableFolder, relativePath);
+        var path = RwPath + relativePath;
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, text);
     }
@@ -99,7 +116,7 @@ internal sealed class ResourceWorld : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         ResetClient();
-        Host.Reset();
+        ClientReset.All();
         await Server.DisposeAsync();
         if (Directory.Exists(_folder))
         {

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Pawvale.Common;
+using Pawvale.Engine.Device;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Native;
 using Pawvale.Engine.Scene;
 using Pawvale.Startup;
+using Pawvale.Testing;
 
 namespace Pawvale.Client.Tests.Common;
 
@@ -15,14 +17,14 @@ public sealed class WordFilterAndMemoryTests : IDisposable
 
     public WordFilterAndMemoryTests()
     {
-        Host.Reset();
+        ClientReset.All();
         _host = new Host(new HostOptions { Clock = new SteppedClock(), WritableFolder = Path.GetTempPath() });
     }
 
     public void Dispose()
     {
         WordFilterMgr.filterWord = WordFilterMgr.DefaultFilterWord;
-        Host.Reset();
+        ClientReset.All();
     }
 
     [Theory]
@@ -56,6 +58,9 @@ public sealed class WordFilterAndMemoryTests : IDisposable
     [InlineData("many_0_bytes", 0, 0, 0u)]
     public void Memory_figures_come_from_the_native_text(string text, float availMB, float totalMB, uint load)
     {
+        // The memory figures come from the host only on Android.
+        _host.Get<DeviceInfo>().Platform = PlatformKind.Android;
+        NativeToolkitBinding.Init(null);
         _host.Get<NativeHost>().Script(Native.GetMemInfoMethod, text);
         var info = SystemMemoryInfo.i.GetMemoryInfo();
         Assert.Equal((availMB, totalMB, load), (info.dwAvailPhys, info.dwTotalPhys, info.dwMemoryLoad));

@@ -3,6 +3,7 @@ using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
 using Pawvale.Platform;
 using Pawvale.Startup;
+using Pawvale.Testing;
 
 namespace Pawvale.Client.Tests.Platform;
 
@@ -17,10 +18,7 @@ public sealed class PayFileOptTests : IDisposable
 
     public PayFileOptTests()
     {
-        Host.Reset();
-        Native.LogoutGC();
-        PayFileOpt.LogoutGC();
-        EngineLog.Reset();
+        ClientReset.All();
         EngineLog.AddHook((_, text, _) => _log.Add(text));
         Debug.isDebugBuild = true;
         _ = new Host(new HostOptions { Clock = new SteppedClock(), WritableFolder = _folder });
@@ -28,10 +26,7 @@ public sealed class PayFileOptTests : IDisposable
 
     public void Dispose()
     {
-        PayFileOpt.LogoutGC();
-        Host.Reset();
-        Debug.isDebugBuild = false;
-        EngineLog.Reset();
+        ClientReset.All();
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, true);

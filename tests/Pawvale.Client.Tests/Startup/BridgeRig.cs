@@ -19,8 +19,6 @@ namespace Pawvale.Client.Tests.Startup;
 /// </summary>
 internal sealed class BridgeRig : IAsyncDisposable
 {
-    private static readonly (string Proxy, string About, string Inner) Defaults = (Constants.gprs3gProxy, Constants.aboutUrl, Constants.innerVer);
-
     private readonly List<string> _log = [];
     private readonly Action<LogLevel, string, string> _hook;
 
@@ -125,42 +123,7 @@ internal sealed class BridgeRig : IAsyncDisposable
         await Fixture.DisposeAsync();
     }
 
-    public static void ResetStatics()
-    {
-        Native.LogoutGC();
-        MobileNative.LogoutGC();
-        MsgConfirmUI.LogoutGC();
-        NoticeUi.Unact();
-        HTTPBase.LogoutGC();
-        IPlatform.LogoutGC();
-        ProtocolConstants.CookieConst.USE_COOKIE = true;
-        SwithPlat.canBuy = true;
-        SwithPlat.fanLut = [];
-        Global.ignoreOnline = false;
-        Global.hasChangeServerTime = false;
-        LocalLang.myLang = MyLang.CN;
-        LoadMgr.i.uId = LoadMgr.i.uPw = string.Empty;
-        ResetSwitches();
-        UrlMgr.server = UrlMgr.cdnServer = null;
-        (Constants.gprs3gProxy, Constants.aboutUrl, Constants.innerVer) = Defaults;
-    }
-
-    /// <summary>The handshake's switches back to their values before any handshake.</summary>
-    private static void ResetSwitches()
-    {
-        BaseData.curRootVer = null;
-        BaseData.weather = 0;
-        BaseData.actView = ProtocolConstants.MsgCmdData.ACT_FALSE;
-        BaseData.actSpringView = ProtocolConstants.HandShakeData.ACT_SPIRNG_FALSE;
-        BaseData.actStartTime = BaseData.actEndTime = BaseData.actSpringStartTime = BaseData.actSpringEndTime = string.Empty;
-        BaseData.saleStartTime = BaseData.saleEndTime = BaseData.actLimitStartTime = BaseData.actLimitEndTime = string.Empty;
-        BaseData.niueggStartTime = BaseData.niueggEndTime = BaseData.worshipStartTime = BaseData.worshipEndTime = null;
-        BaseData.showWorldMsg = BaseData.actLottery = BaseData.actPackage = false;
-        BaseData.telecomOpen = BaseData.unicomOpen = BaseData.mobileOpen = BaseData.btyNew = 0;
-        BaseData.chartboostOpen = BaseData.chartboostMaxCntDevice = BaseData.chartboostMaxCntUserid = BaseData.cbCntDevice = 0;
-        BaseData.openPay = BaseData.checkIpPay = BaseData.platOpenBind = BaseData.needIPLoginDays = BaseData.needIPLoginCnt = 0;
-        BaseData.iphonePayClose = ProtocolConstants.MsgCmdData.ACT_IPHONE_PAY_CLOSE_NO;
-    }
+    public static void ResetStatics() => ClientReset.All();
 
     /// <summary>Drives the bridge as the root object does, and takes the host messages this test needs.</summary>
     internal sealed class BridgeDriver : Behaviour

@@ -6,7 +6,9 @@ using Pawvale.Engine.Device;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Native;
+using Pawvale.Server;
 using Pawvale.Startup;
+using Pawvale.Testing;
 using Pawvale.Ui;
 
 namespace Pawvale.Client.Tests.Startup;
@@ -21,10 +23,11 @@ internal sealed class ClientHost : IDisposable
     public const int FramesPerSecond = 30;
 
     private readonly List<(LogLevel Level, string Text)> _log = [];
+    private readonly LocalServerFixture? _server;
 
     public ClientHost(Action<Host>? beforeBoot = null, bool boot = true)
     {
-        ResetClient();
+        ClientReset.All();
         Host = new Host();
         EngineLog.AddHook((level, text, _) =>
         {
@@ -36,9 +39,20 @@ internal sealed class ClientHost : IDisposable
         beforeBoot?.Invoke(Host);
         if (boot)
         {
+            // The root object's first frame runs the network check and the handshake: against the local server
+            // (the local addresses on the editor, the online one on a device),
+            // finished before the test starts, and its connecting notice dropped so the test starts clean.
+            _server = LocalServerFixture.StartAsync().GetAwaiter().GetResult();
+            Constants.SetLocalServer(Server.GameUrl, Server.DownUrl, Server.MsgUrl, Server.PayUrl);
+            Constants.dbgOnlineSrv = Server.GameUrl;
             ClientBoot.Start(Host);
+            FinishHandshake();
+            NoticeUi.LogoutGC();
         }
     }
+
+    /// <summary>The local game server the client talks to; only when booted.</summary>
+    public LocalGameServer Server => (_server ?? throw new InvalidOperationException("The client was not booted.")).Server;
 
     public Host Host { get; }
 
@@ -58,6 +72,20 @@ internal sealed class ClientHost : IDisposable
     }
 
     public int LevelLoads(string name) => Host.Levels.History.Count(h => h == name);
+
+    /// <summary>Steps frames (pausing briefly for the network thread) until the start's handshake has its answer.</summary>
+    private void FinishHandshake()
+    {
+        Host.Step();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (Native.i.netState == NetState.NONE && watch.ElapsedMilliseconds < 10_000)
+        {
+            Host.Step();
+            Thread.Sleep(1);
+        }
+
+        Assert.NotEqual(NetState.NONE, Native.i.netState);
+    }
 
     public void Step(int frames = 1) => Host.Step(frames);
 
@@ -90,9 +118,8 @@ internal sealed class ClientHost : IDisposable
     public void Dispose()
     {
         var folder = Host.WritableFolder;
-        Debuger.Exit();
-        Host.Reset();
-        ResetClient();
+        ClientReset.All();
+        _server?.DisposeAsync().GetAwaiter().GetResult();
         try
         {
             Directory.Delete(folder, true);
@@ -101,30 +128,5 @@ internal sealed class ClientHost : IDisposable
         {
             // A temporary folder left behind does no harm.
         }
-    }
-
-    private static void ResetClient()
-    {
-        Host.Reset();
-        Debuger.Exit();
-        Debuger.Folder = null;
-        Checker.LogoutGC();
-        LoadMgr.LogoutGC();
-        Native.LogoutGC();
-        MsgConfirmUI.LogoutGC();
-        SoundManager.LogoutGC();
-        ClientBattleManager.LogoutGC();
-        DataFactory.LogoutGC();
-        Adopt.LogoutGC();
-        IPlatform.LogoutGC();
-        LoginUi.isSwitch = false;
-        DogMgr.myNowActName = string.Empty;
-        CmdData.NowState = string.Empty;
-        Constants.dressCheckTime = 180f;
-        Constants.memoryUpTime = 360f;
-        Constants.isReAdopt = false;
-        Constants.isMusicOn = Constants.isEffectOn = true;
-        BaseData.SetServerTime("2015-03-15 12:00:00");
-        LangMgr.ResetForTests();
     }
 }

@@ -5,6 +5,7 @@ using Pawvale.Common;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
 using Pawvale.Startup;
+using Pawvale.Testing;
 using Debug = Pawvale.Common.Debug;
 
 namespace Pawvale.Client.Tests.Startup;
@@ -21,10 +22,7 @@ public sealed class FileOptTests : IDisposable
 
     public FileOptTests()
     {
-        Host.Reset();
-        Native.LogoutGC();
-        CommonUtils.Cipher = CipherSettings.Default;
-        EngineLog.Reset();
+        ClientReset.All();
         EngineLog.AddHook((_, text, _) => _log.Add(text));
         Debug.isDebugBuild = true;
         _host = new Host(new HostOptions { Clock = new SteppedClock(), WritableFolder = _folder });
@@ -36,10 +34,7 @@ public sealed class FileOptTests : IDisposable
 
     public void Dispose()
     {
-        Host.Reset();
-        Debug.isDebugBuild = false;
-        EngineLog.Reset();
-        CommonUtils.Cipher = CipherSettings.Default;
+        ClientReset.All();
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, true);

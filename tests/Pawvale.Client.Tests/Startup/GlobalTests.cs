@@ -48,7 +48,10 @@ public sealed class GlobalTests
     public void A_new_first_level_after_the_root_object_went_makes_a_fresh_one_whose_tick_alone_runs()
     {
         using var client = new ClientHost();
-        client.Step(3);
+
+        // The start's handshake set the clock: the old object's first tick takes that skip, not the fresh one.
+        client.StepSeconds(1.2);
+        Assert.False(Global.hasChangeServerTime);
         var old = client.Global;
 
         Node.Destroy(old.Node);

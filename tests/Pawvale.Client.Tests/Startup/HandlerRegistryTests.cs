@@ -2,6 +2,7 @@ using Pawvale.Common;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
 using Pawvale.Startup;
+using Pawvale.Testing;
 
 namespace Pawvale.Client.Tests.Startup;
 
@@ -17,18 +18,14 @@ public sealed class HandlerRegistryTests : IDisposable
 
     public HandlerRegistryTests()
     {
-        Host.Reset();
-        DataFactory.LogoutGC();
-        BeanFactory.LogoutGC();
+        ClientReset.All();
         _ = new Host();
     }
 
     public void Dispose()
     {
-        BeanFactory.LogoutGC();
-        DataFactory.LogoutGC();
+        ClientReset.All();
         BaseData.SetServerTime(null);
-        Host.Reset();
     }
 
     [Fact]

@@ -111,7 +111,7 @@ public sealed class HandshakeTests
         Assert.Equal("11003", shown.msgId);
         Assert.Equal(MsgConfirmUI.TYPE_ONE_BUTTON, shown.type);
         Assert.Equal(["Closed for a bath"], shown.values);
-        Assert.Empty(MsgConfirmUI.i.queued);
+        Assert.Same(shown, Assert.Single(MsgConfirmUI.i.queued));
         Assert.Equal(NetState.NONE, Native.i.netState);
         Assert.True(BaseData.showWorldMsg);
         Assert.True(ProtocolConstants.CookieConst.USE_COOKIE);

@@ -22,7 +22,7 @@ internal sealed class LinkRig : IAsyncDisposable
     {
         Fixture = fixture;
         Clock = clock;
-        ResetStatics();
+        ClientReset.All();
         Host = new Host(new HostOptions { Clock = clock });
         Debug.isDebugBuild = true;
         EngineLog.AddHook((level, text, _) =>
@@ -50,6 +50,7 @@ internal sealed class LinkRig : IAsyncDisposable
         Host.Step(2);
         Native.i.netState = NetState.ABLE;
         Server.ClearRequests();
+        NoticeUi.LogoutGC();
         lock (_gate)
         {
             _lines.Clear();
@@ -115,26 +116,9 @@ internal sealed class LinkRig : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        ResetStatics();
-        Host.Reset();
+        ClientReset.All();
         await Fixture.DisposeAsync();
     }
 
     private bool Pending() => Host.Routines.Count > 0;
-
-    private static void ResetStatics()
-    {
-        HTTPClientManager.LogoutGC();
-        HTTPBase.LogoutGC();
-        BeanFactory.LogoutGC();
-        DataFactory.LogoutGC();
-        Native.LogoutGC();
-        MsgConfirmUI.LogoutGC();
-        NoticeUi.LogoutGC();
-        UrlMgr.server = null;
-        UrlMgr.msgServer = null;
-        UrlMgr.downServer = null;
-        HTTPBase.Proxy = null;
-        Debug.isDebugBuild = false;
-    }
 }

@@ -83,4 +83,22 @@ public sealed class LogRedactorTests
         Assert.Equal("""{"rm":"0","u":"***"}""", LogRedactor.ReplyText("""{"rm":0,"u":"alice"}""", login));
         Assert.Equal("""[{"cookie":"***"}]""", LogRedactor.ReplyText("""[{"cookie":"c"}]""", gift));
     }
+
+    [Theory]
+    [InlineData("p", "pm", true)]
+    [InlineData("p", "pay_val", true)]
+    [InlineData("p", "json_str", true)]
+    [InlineData("cache", "cached", true)]
+    [InlineData("sp", "pm", false)]
+    [InlineData("l", "idcard", true)]
+    [InlineData("l", "name", true)]
+    public void Receipts_real_names_and_the_uploaded_cache_are_masked_by_module(string module, string key, bool masked)
+    {
+        var json = Request(("m", module), ("cmd", "1"), (key, "receipt-or-name-7"));
+
+        var line = LogRedactor.SentText(json);
+
+        Assert.Equal(!masked, line.Contains("receipt-or-name-7", StringComparison.Ordinal));
+        Assert.Equal("receipt-or-name-7", json.GetSend<string>(key));
+    }
 }

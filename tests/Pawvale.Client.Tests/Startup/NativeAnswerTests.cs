@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Pawvale.Common;
+using Pawvale.Engine.Device;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Platform;
 using Pawvale.Startup;
@@ -30,7 +31,8 @@ public sealed class NativeAnswerTests
     [Fact]
     public void The_refusal_alert_quits_after_saving_the_preferences()
     {
-        using var client = Started();
+        // The exit is asked of the host through the Android activity.
+        using var client = Started(PlatformKind.Android);
         Tool.SetPrefs("id", "pawvale");
         Tool.DelPrefs("id");
 
@@ -111,25 +113,27 @@ public sealed class NativeAnswerTests
         Assert.Equal([.. Global.FrameSteps, .. Global.FrameSteps], ran);
         Assert.DoesNotContain(client.Log, l => l.Level == LogLevel.Exception || l.Level == LogLevel.Error);
         Assert.Contains(client.Log, l => l.Level == LogLevel.Warning && l.Text.StartsWith("[Global.AndroidJAVACallBack]", StringComparison.Ordinal));
-        Assert.Contains(client.Log, l => l.Level == LogLevel.Warning && l.Text.StartsWith("[Global.MsgFromPlat]", StringComparison.Ordinal));
+        // The bridge drops a store kit's message that its platform cannot take, and says so itself.
+        Assert.Contains(client.Log, l => l.Level == LogLevel.Warning && l.Text.StartsWith("[Native.MsgFromPlat]", StringComparison.Ordinal));
         Assert.Contains(client.Log, l => l.Level == LogLevel.Warning && l.Text.StartsWith("[Global.JSCallBack]", StringComparison.Ordinal));
         Assert.DoesNotContain(client.Log, l => l.Text.Contains("{not json", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void A_platform_message_before_any_platform_is_dropped()
+    public void A_platform_message_before_any_platform_was_chosen_goes_to_the_Android_platform()
     {
         using var client = Started();
 
         client.NativeHost.SendMessage("AndroidJAVACallBack", """{"plat":"ruxo"}""");
         client.Step(2);
 
-        Assert.Contains(client.Log, l => l.Text == "[Global.AndroidJAVACallBack] No platform yet; the message is dropped.");
+        Assert.Contains(client.Log, l => l.Text == "[AndroidPlatform.MsgFromPlat] plat: ruxo");
+        Assert.DoesNotContain(client.Log, l => l.Text.StartsWith("[Global.AndroidJAVACallBack]", StringComparison.Ordinal));
     }
 
-    private static ClientHost Started()
+    private static ClientHost Started(PlatformKind platform = PlatformKind.Editor)
     {
-        var client = new ClientHost();
+        var client = new ClientHost(host => host.Get<DeviceInfo>().Platform = platform);
         client.Step(2);
         return client;
     }

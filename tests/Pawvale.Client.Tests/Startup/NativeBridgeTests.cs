@@ -57,13 +57,13 @@ public sealed class NativeBridgeTests
     }
 
     [Fact]
-    public async Task In_the_editor_the_files_live_beside_the_writable_folder()
+    public async Task In_the_editor_the_files_live_inside_the_writable_folder()
     {
         await using var rig = await BridgeRig.StartAsync(PlatformKind.Editor);
         rig.Boot();
 
         var data = rig.Host.WritableFolder.TrimEnd('/');
-        Assert.Equal(data + "/../Whiskerton/", Native.i.rwPath);
+        Assert.Equal(data + "/Whiskerton/", Native.i.rwPath);
         Assert.Equal(Native.i.rwPath + "album/", Native.i.ablumSavePath);
         Assert.Equal(("3", MyPlat.EDITOR), (Native.i.platCmd, Native.i.myPlat));
         Assert.Equal((34, 50), (Native.i.desLen, Native.i.noticeLen));
@@ -195,18 +195,13 @@ public sealed class NativeBridgeTests
     [Fact]
     public async Task The_about_page_opens_only_as_a_web_address()
     {
+        // The address comes from the settings table ("about_url"); the rig's reset puts the setting back.
         await using var rig = await BridgeRig.StartAsync();
-        var about = Constants.aboutUrl;
-        try
-        {
-            Native.i.AboutUs();
-            Constants.aboutUrl = "intent://open";
-            Native.i.AboutUs();
-        }
-        finally
-        {
-            Constants.aboutUrl = about;
-        }
+        const string about = "http://www.pawvale.example/about";
+        Constants.aboutUrl = about;
+        Native.i.AboutUs();
+        Constants.aboutUrl = "intent://open";
+        Native.i.AboutUs();
 
         Assert.Equal([new Uri(about).AbsoluteUri], Browser.Current.Opened);
     }

@@ -20,9 +20,13 @@ public sealed class PlatformTests : IDisposable
         </feeds>
         """;
 
-    private readonly Host _host = new();
+    private readonly Host _host;
 
-    public PlatformTests() => BridgeRig.ResetStatics();
+    public PlatformTests()
+    {
+        BridgeRig.ResetStatics();
+        _host = new Host();
+    }
 
     public void Dispose()
     {

@@ -11,9 +11,13 @@ namespace Pawvale.Client.Tests.Startup;
 [Collection("Host")]
 public sealed class SwithPlatTests : IDisposable
 {
-    private readonly Host _host = new();
+    private readonly Host _host;
 
-    public SwithPlatTests() => BridgeRig.ResetStatics();
+    public SwithPlatTests()
+    {
+        BridgeRig.ResetStatics();
+        _host = new Host();
+    }
 
     public void Dispose()
     {

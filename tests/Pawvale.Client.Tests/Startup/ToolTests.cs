@@ -14,7 +14,9 @@ public sealed class ToolTests
     [Fact]
     public void A_set_reaches_the_file_at_once_and_a_delete_only_with_the_next_save()
     {
-        using var client = new ClientHost(boot: false);
+        // The exit is asked of the host through the Android activity.
+        using var client = new ClientHost(host => host.Get<DeviceInfo>().Platform = PlatformKind.Android, boot: false);
+        NativeToolkitBinding.Init(null);
         Tool.SetPrefs("music", "0");
         Tool.SetPrefs("count", 7);
         Tool.SetPrefs("volume", 0.25f);
@@ -137,6 +139,9 @@ public sealed class ToolTests
         using var client = new ClientHost(host =>
         {
             var d = host.Get<DeviceInfo>();
+
+            // The marks reach the host only on Android.
+            d.Platform = PlatformKind.Android;
             d.DeviceModel = "Pixel";
             d.DeviceId = "meid-1";
             d.OperatingSystem = "Android 14";
@@ -161,7 +166,7 @@ public sealed class ToolTests
         Assert.Equal("12-34", marks[6].Text(1));
         Assert.Equal(("markParam", "Launch Application"), (marks[9].Method, marks[9].Text(0)));
         Assert.Contains(client.Log, l => l.Text.StartsWith("[Global.SysSetting]\n\nLaunch application.\n\nModel: Pixel\n", StringComparison.Ordinal));
-        Assert.Contains("Model: Pixel", File.ReadAllText(Path.Combine(client.Host.WritableFolder, Debuger.LogFileName)), StringComparison.Ordinal);
+        Assert.Contains("Model: Pixel", File.ReadAllText(Path.Combine(Native.i.rwPath, Debuger.LogFileName)), StringComparison.Ordinal);
     }
 
     /// <summary>The preferences file as a new start would find it, the running host left alone.</summary>

@@ -134,6 +134,30 @@ public sealed class SceneTests : IDisposable
         Assert.Equal(["Load", "Room", "+LvMsg"], _host.Levels.History);
     }
 
+    [Fact]
+    public void AssetsOnNoNodeCanBeDestroyedNowOrAtTheEndOfTheFrame()
+    {
+        var later = new Pawvale.Engine.Rendering.Material(Pawvale.Engine.Rendering.Shader.Find("Unlit/Texture"));
+        var now = new Pawvale.Engine.Rendering.Material(Pawvale.Engine.Rendering.Shader.Find("Unlit/Texture"));
+        Node.Destroy(later);
+        Node.DestroyImmediate(now);
+        Assert.True(now == null);
+        Assert.False(later == null);
+        _host.Step();
+        Assert.True(later == null);
+    }
+
+    [Fact]
+    public void ADisabledBehaviourCanBeMadeBeforeItIsAttached()
+    {
+        var b = new Listener { Enabled = false };
+        new Node("n").AddComponent(b);
+        _host.Step();
+        Assert.False(b.IsActiveAndEnabled);
+        b.Enabled = true;
+        Assert.True(b.IsActiveAndEnabled);
+    }
+
     private static Node Child(Node parent, string name)
     {
         var n = new Node(name);

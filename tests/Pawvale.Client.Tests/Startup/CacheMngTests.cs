@@ -1,0 +1,240 @@
+using Pawvale.Common;
+using Pawvale.Engine.Diagnostics;
+using Pawvale.Engine.Frames;
+using Pawvale.Startup;
+
+namespace Pawvale.Client.Tests.Startup;
+
+[Collection("Host")]
+public sealed class CacheMngTests : IDisposable
+{
+    private const string UserId = "1234567";
+
+    private readonly CacheSwitch _switch;
+    private readonly Host _host;
+    private readonly List<(LogLevel Level, string Text)> _log = [];
+
+    public CacheMngTests()
+    {
+        Host.Reset();
+        Native.LogoutGC();
+        _switch = new CacheSwitch();
+        _host = new Host(new HostOptions { Clock = new SteppedClock() });
+        Debug.isDebugBuild = true;
+        EngineLog.AddHook((level, text, _) => _log.Add((level, text)));
+    }
+
+    private string UserFile => Path.Combine(CacheSwitch.DataFolder(_host.WritableFolder), "cache_" + UserId + "_0");
+
+    public void Dispose()
+    {
+        _switch.Dispose();
+        Native.LogoutGC();
+        Debug.isDebugBuild = false;
+        Host.Reset();
+    }
+
+    [Fact]
+    public void A_stored_dog_value_is_one_enciphered_line_read_back_at_once_and_after_a_reopen()
+    {
+        CacheMng.i.Init(UserId);
+        CacheMng.i.SetDogData(3, 80, "hu");
+
+        Assert.Equal(80, CacheMng.i.GetDogData(3, "hu"));
+        var file = File.ReadAllText(UserFile);
+        Assert.DoesNotContain("\n", file, StringComparison.Ordinal);
+        Assert.Equal("""{"dd":{"3":{"hu":80}}}""", CacheSwitch.Plain(UserFile));
+
+        CacheMng.LogoutGC();
+        CacheMng.i.Init(UserId);
+        Assert.Equal(80, CacheMng.i.GetDogData(3, "hu"));
+        CacheMng.i.SetDogData(3, 50, "w");
+        Assert.Equal("""{"dd":{"3":{"hu":80,"w":50}}}""", CacheSwitch.Plain(UserFile));
+    }
+
+    [Fact]
+    public void A_value_stored_inside_a_cached_table_changes_that_same_table()
+    {
+        CacheMng.i.Init(UserId);
+        CacheMng.i.SaveVals(new OrderedDictionary<string, object?> { ["di"] = 3, ["e"] = 10, ["hu"] = 90 }, "dd", 3);
+        CacheMng.i.SetDogData(3, 50, "w");
+
+        Assert.Equal("""{"dd":{"3":{"di":3,"e":10,"hu":90,"w":50}}}""", CacheSwitch.Plain(UserFile));
+    }
+
+    [Fact]
+    public void Removing_below_a_missing_level_reports_false_and_leaves_the_file()
+    {
+        CacheMng.i.Init(UserId);
+        CacheMng.i.SetUserExp(7);
+        var before = File.ReadAllText(UserFile);
+        File.SetLastWriteTimeUtc(UserFile, new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+
+        Assert.False(CacheMng.i.DelVal("bd", "x"));
+        Assert.Equal(before, File.ReadAllText(UserFile));
+        Assert.Equal(2020, File.GetLastWriteTimeUtc(UserFile).Year);
+        Assert.True(CacheMng.i.DelVal("upda", "exp"));
+        Assert.False(CacheMng.i.HasUserPropKey("exp"));
+    }
+
+    [Fact]
+    public void An_item_used_up_moves_from_the_bag_entry_to_the_used_entry()
+    {
+        CacheMng.i.Init(UserId);
+        var item = new House.BagItem { sId = "30400001", idx = 2, num = 1 };
+        CacheMng.i.SaveBagData(item);
+        Assert.Equal("""{"bd":{"30400001_2":{"i":"30400001","idx":"2","n":1}}}""", CacheSwitch.Plain(UserFile));
+
+        item.num = 0;
+        CacheMng.i.SaveBagData(item);
+
+        Assert.Equal("""{"bd":{},"bd_del":{"30400001_2":{"i":"30400001","idx":"2","n":0}}}""", CacheSwitch.Plain(UserFile));
+    }
+
+    [Fact]
+    public void Adding_sums_onto_the_cached_number_and_makes_missing_levels()
+    {
+        CacheMng.i.Init(UserId);
+
+        Assert.Equal(5, CacheMng.i.AddVal(5, "md", "gm"));
+        Assert.Equal(12, CacheMng.i.AddVal(7, "md", "gm"));
+        Assert.True(CacheMng.i.hasGameMoney);
+        Assert.Equal(12, CacheMng.i.GetGameMoney());
+        Assert.Contains(_log, l => l.Text == "[CacheMng.SaveVal] has no data in cache, key : md");
+        Assert.Contains(_log, l => l.Text == "[CacheMng.SaveVal] exists data in cache, key : md");
+    }
+
+    [Fact]
+    public void With_the_switch_off_nothing_is_opened_stored_or_read()
+    {
+        Constants._userCache = false;
+        CacheMng.i.Init(UserId);
+        CacheMng.i.SetDogData(3, 80, "hu");
+
+        Assert.False(CacheMng.i.inited);
+        Assert.False(Directory.Exists(CacheSwitch.DataFolder(_host.WritableFolder)));
+        Assert.Equal(0, CacheMng.i.GetDogData(3, "hu"));
+        Assert.False(CacheMng.i.HasKey("dd"));
+        Assert.True(CacheMng.i.DelVal("dd", "3"));
+        Assert.Equal(0, CacheMng.i.AddVal(4, "md", "gm"));
+    }
+
+    [Theory]
+    [InlineData(1441, true)]
+    [InlineData(1439, false)]
+    [InlineData(-5, false)]
+    public void A_table_expires_a_day_after_its_fresh_time(int minutesAgo, bool expired)
+    {
+        var fresh = _host.Time.DeviceNow.AddMinutes(-minutesAgo);
+        var table = new OrderedDictionary<string, object?> { ["fresh_time"] = CommonUtils.GetFormatDate(fresh, CommonUtils.DATE_FORMAT_YYYY_MM_DD_HHMMSS) };
+
+        Assert.Equal(expired, CacheMng.ExpireData(table));
+    }
+
+    [Fact]
+    public void A_table_without_a_fresh_time_or_no_table_is_expired()
+    {
+        Assert.True(CacheMng.ExpireData(new OrderedDictionary<string, object?> { ["d"] = "x" }));
+        Assert.True(CacheMng.ExpireData(null));
+        Assert.True(CacheMng.i.Expire("d", "1"));
+    }
+
+    [Theory]
+    [InlineData(0, "30001,")]
+    [InlineData(-1, null)]
+    public void Todays_daily_tasks_come_only_from_todays_cache(int dayOffset, string? expected)
+    {
+        CacheMng.i.Init(UserId);
+        var day = CommonUtils.GetFormatDate(_host.Time.DeviceNow.AddDays(dayOffset), CommonUtils.DATE_FORMAT_YYYY_MM_DD);
+        CacheMng.i.SaveVal("30001,", "td", "dc");
+        CacheMng.i.SaveVal(day, "td", "g_m");
+
+        Assert.Equal(expected, CacheMng.i.GetTaskDailyCom());
+    }
+
+    [Theory]
+    [InlineData("cut")]
+    [InlineData("tampered")]
+    [InlineData("not json")]
+    public void A_file_that_does_not_decipher_is_kept_aside_and_the_cache_starts_empty(string damage)
+    {
+        CacheMng.i.Init(UserId);
+        CacheMng.i.SetDogData(3, 80, "hu");
+        CacheMng.t.SaveVal("page", "d", "1");
+        var neighbours = File.ReadAllText(CacheMng.t.cacheFile);
+        CacheMng.LogoutGC();
+        var good = File.ReadAllText(UserFile);
+        var bad = damage switch
+        {
+            "cut" => good[..(good.Length / 2)],
+            "tampered" => good[..8] + (good[8] == 'A' ? 'B' : 'A') + good[9..],
+            _ => CommonUtils.EncryptDES("[1,2"),
+        };
+        File.WriteAllText(UserFile, bad);
+
+        CacheMng.i.Init(UserId);
+
+        Assert.Empty(CacheMng.i.dataTable);
+        Assert.Equal(bad, File.ReadAllText(UserFile + CacheMng.BadFileSuffix));
+        Assert.Contains(_log, l => l.Level == LogLevel.Warning && l.Text.StartsWith("[CacheMng.Load] the cache file cannot be read", StringComparison.Ordinal));
+        CacheMng.i.SetDogData(1, 5, "w");
+        Assert.Equal("""{"dd":{"1":{"w":5}}}""", CacheSwitch.Plain(UserFile));
+        Assert.Equal(neighbours, File.ReadAllText(CacheMng.t.cacheFile));
+        Assert.Equal("page", CacheMng.t.GetVal<string>("d", "1"));
+    }
+
+    [Fact]
+    public void A_second_bad_file_does_not_overwrite_the_first_one_kept_aside()
+    {
+        Directory.CreateDirectory(CacheSwitch.DataFolder(_host.WritableFolder));
+        File.WriteAllText(UserFile, "first");
+        CacheMng.i.Init(UserId);
+        CacheMng.LogoutGC();
+        File.WriteAllText(UserFile, "second");
+
+        CacheMng.i.Init(UserId);
+
+        Assert.Equal("first", File.ReadAllText(UserFile + ".bad"));
+        Assert.Equal("second", File.ReadAllText(UserFile + ".bad1"));
+    }
+
+    [Fact]
+    public void When_the_cipher_fails_nothing_is_written_and_the_old_file_stays()
+    {
+        CacheMng.i.Init(UserId);
+        CacheMng.i.SetDogData(3, 80, "hu");
+        var before = File.ReadAllText(UserFile);
+        CommonUtils.Cipher = new CipherSettings("\u0001\u0001\u0001\u0001\u0001\u0001\u0001\u0001", new byte[8]);
+
+        CacheMng.i.SetDogData(3, 20, "hu");
+
+        Assert.Equal(before, File.ReadAllText(UserFile));
+        Assert.Equal(20, CacheMng.i.GetDogData(3, "hu"));
+        Assert.Contains(_log, l => l.Level == LogLevel.Error && l.Text.StartsWith("[CacheMng.Save]", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_log_never_shows_the_cache_in_plain_text()
+    {
+        CacheMng.i.Init(UserId);
+        CacheMng.i.SaveVal("secret-note", "td", "c");
+        CacheMng.LogoutGC();
+        CacheMng.i.Init(UserId);
+
+        Assert.Contains(_log, l => l.Text.StartsWith("[CacheMng.Save] data : ***", StringComparison.Ordinal));
+        Assert.Contains(_log, l => l.Text.StartsWith("[CacheMng.Load] data : ***", StringComparison.Ordinal));
+        Assert.DoesNotContain(_log, l => l.Text.Contains("secret-note", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("../evil")]
+    [InlineData("a/b")]
+    public void An_id_that_would_leave_the_data_folder_opens_no_file(string userId)
+    {
+        CacheMng.i.Init(userId);
+        CacheMng.i.SetDogData(1, 1, "w");
+
+        Assert.Equal(string.Empty, CacheMng.i.cacheFile);
+        Assert.False(File.Exists(Path.Combine(_host.WritableFolder, "evil_0")));
+    }
+}
