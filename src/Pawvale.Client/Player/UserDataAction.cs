@@ -16,6 +16,9 @@ public sealed class UserDataAction : AbstractBaseAction
     private const string Money = "md";
     private const string MoneyVersion = "mv";
 
+    /// <summary>Joins the user id and the money version in the money cache's name.</summary>
+    private const string MoneyCacheMark = "_m_";
+
     /// <summary>The money version used when the reply names none, or one that cannot be part of a file name.</summary>
     public const string DefaultMoneyVersion = "0";
 
@@ -69,6 +72,9 @@ public sealed class UserDataAction : AbstractBaseAction
             me.bindRMB = CommonUtils.GetVal<int>(md, "bind_rmb");
             moneyVer = SafeMoneyVersion(CommonUtils.GetVal<string>(md, MoneyVersion));
         }
+
+        CacheMng.i.Init(id);
+        CacheMng.m.Init(id + MoneyCacheMark + moneyVer);
 
         Checker.i.LoginOk();
     }
