@@ -40,4 +40,17 @@ public sealed class StartRoadTests
         var world = Assert.Single(road, r => r.Module == "world_msg");
         Assert.Equal("0", world.Get("id"));
     }
+
+    [Fact]
+    public async Task The_store_build_opens_the_login_screen_and_loads_the_content_while_it_waits_for_the_store()
+    {
+        await using var game = await GameHarness.StartClientAsync();
+
+        game.RunUntil(() => LoginUi.i != null && LoadMgr.i.loadCnt == LoadMgr.i.resCnt, 6000);
+
+        Assert.Equal(LoginStep.Entry, LoginUi.i!.step);
+        Assert.DoesNotContain(game.Requests, r => r.Module == "l");
+        Assert.Contains(game.Requests, r => r.Path.EndsWith("root_1.0.6.xml", StringComparison.Ordinal));
+        Assert.False(Global.i!.isEnterGame);
+    }
 }
