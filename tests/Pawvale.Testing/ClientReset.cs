@@ -40,7 +40,7 @@ public static class ClientReset
         DataFactory.LogoutGC();
         Checker.LogoutGC();
         LoadMgr.LogoutGC();
-        LoadMgr.uId = LoadMgr.uPw = string.Empty;
+        LoadMgr.LogoutGC();
         Native.LogoutGC();
         MobileNative.LogoutGC();
         CacheMng.LogoutGC();

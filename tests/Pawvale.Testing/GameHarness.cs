@@ -1,9 +1,12 @@
 using System.Runtime.CompilerServices;
+using System.Xml.Linq;
+using Pawvale.Common;
 using Pawvale.Engine.Device;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Native;
 using Pawvale.Engine.Web;
 using Pawvale.Server;
+using Pawvale.Startup;
 
 namespace Pawvale.Testing;
 
@@ -49,6 +52,30 @@ public sealed class GameHarness : IAsyncDisposable
         var folder = Path.Combine(Path.GetTempPath(), "pawvale-test-" + Guid.NewGuid().ToString("N"));
         var host = new Host(new HostOptions { Clock = new SteppedClock(), WritableFolder = folder, PackageFolder = packageFolder });
         return new GameHarness(server, host);
+    }
+
+    /// <summary>
+    /// A server serving a copy of the repository's content, and the client installed as the phone's store build: a
+    /// copy of its packaged resources whose deployment table points at the server. <paramref name="beforeBoot"/> runs
+    /// before the level "Load" is loaded (set build switches, preferences or the device there); the first frame has
+    /// not run yet when this returns.
+    /// </summary>
+    public static async Task<GameHarness> StartClientAsync(LocalServerOptions? options = null, Action<GameHarness>? beforeBoot = null)
+    {
+        Host.Reset();
+        ClientReset.All();
+        ClientState.Reset();
+        var server = await LocalServerFixture.StartAsync(options).ConfigureAwait(false);
+        CopyFolder(RepoContent(), server.ContentRoot);
+        var folder = Path.Combine(Path.GetTempPath(), "pawvale-test-" + Guid.NewGuid().ToString("N"));
+        var package = folder + "-package";
+        InstallPackage(Path.Combine(AppContext.BaseDirectory, "Package"), package, server.Server.BaseUrl);
+        var host = new Host(new HostOptions { Clock = new SteppedClock(), WritableFolder = folder, PackageFolder = package });
+        var harness = new GameHarness(server, host);
+        harness.Device.Platform = PlatformKind.Android;
+        beforeBoot?.Invoke(harness);
+        ClientBoot.Start(host);
+        return harness;
     }
 
     /// <summary>Writes a file of the content server (relative to its root).</summary>
@@ -97,7 +124,15 @@ public sealed class GameHarness : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        var package = Host.PackageFolder;
+        Host.Reset();
         ClientReset.All();
+        ClientState.Reset();
+        if (package != null && package.EndsWith("-package", StringComparison.Ordinal) && Directory.Exists(package))
+        {
+            Directory.Delete(package, true);
+        }
+
         await _server.DisposeAsync().ConfigureAwait(false);
         try
         {
@@ -109,5 +144,55 @@ public sealed class GameHarness : IAsyncDisposable
         catch (UnauthorizedAccessException)
         {
         }
+    }
+
+    /// <summary>The repository's "content" folder, beside the solution file above the test's folder.</summary>
+    private static string RepoContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Pawvale.sln")))
+            {
+                return Path.Combine(dir.FullName, "content");
+            }
+        }
+
+        throw new DirectoryNotFoundException("No Pawvale.sln above " + AppContext.BaseDirectory);
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, true);
+        }
+    }
+
+    /// <summary>Copies the package and points the addresses of its deployment table at the server.</summary>
+    private static void InstallPackage(string from, string to, string baseUrl)
+    {
+        CopyFolder(from, to);
+        var cons = Path.Combine(to, "xml/lang/cn/cons.xml");
+        var doc = XDocument.Load(cons);
+        foreach (var entry in doc.Root!.Elements())
+        {
+            var path = entry.Name.LocalName switch
+            {
+                "online_server" or "debug_online_server" or "battle_server" => "/game",
+                "down_server" => "/down/",
+                "msg_server" => "/msg",
+                "pay_server" => "/pay",
+                _ => null,
+            };
+            if (path != null)
+            {
+                entry.SetAttributeValue("val", baseUrl + path);
+                entry.SetAttributeValue("iphone", baseUrl + path);
+            }
+        }
+
+        doc.Save(cons);
     }
 }

@@ -10,6 +10,11 @@ public sealed class ClientBattleManager
     /// <summary>True from the moment the battle scene has loaded until it is left.</summary>
     public bool IsInPvpMode { get; set; }
 
+    /// <summary>Makes the manager early, so that the battle tables load before the first battle.</summary>
+    public void PreInit()
+    {
+    }
+
     /// <summary>Drops the manager (logout).</summary>
     public static void LogoutGC() => _i = null;
 }

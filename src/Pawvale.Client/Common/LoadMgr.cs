@@ -1,47 +1,539 @@
+using System.Collections;
+using System.Globalization;
+using System.Xml;
+using Pawvale.Dog.Behaviour;
+using Pawvale.Engine.Frames;
+using Pawvale.Events;
+using Pawvale.Games;
+using Pawvale.House;
+using Pawvale.Player;
+using Pawvale.Progress;
+using Pawvale.Social;
+using Pawvale.Startup;
+using Pawvale.Trade;
+using Pawvale.Ui;
 
 namespace Pawvale.Common;
 
-/// <summary>The load phase: first tables, the login path and the content download.</summary>
+/// <summary>
+/// The load phase, once per start: reads the packaged start tables, chooses the login path, fetches the content
+/// server's versioned root list and every listed file the writable folder lacks in that version, stores each file
+/// in the resource store, hands the tables to their parsers and reports to the start gates. Main thread only.
+/// </summary>
 public sealed class LoadMgr
 {
+    public const string L_CONS_XML = "xml/lang/cn/cons";
+    public const string CONS_XML = "xml/constants";
+    public const string RES_INFO = "xml/res_info";
+
+    /// <summary>The packaged list used when the server's cannot be fetched.</summary>
+    public const string ROOT_XML = "xml/root";
+
+    /// <summary>The account id that stands for an automatic store login.</summary>
+    public const string AnyValue = "Any Value";
+
+    /// <summary>Tries of the root list's download.</summary>
+    public const int RootTries = 3;
+
+    /// <summary>The local hour in the root list's address, so that it changes every hour.</summary>
+    public const string RootHourFormat = "yyyyMMddHH";
+
+    private const string RootPrefix = "down/root_";
+    private const string RootSuffix = ".xml";
+
     private static LoadMgr? _i;
+
+    /// <summary>The account id of the saved-account login; none while unset.</summary>
+    public string? uId;
+
+    /// <summary>The password of the saved-account login; held in memory only.</summary>
+    public string? uPw;
+
+    /// <summary>A login is under way or not needed.</summary>
+    public bool isLogin;
+
+    /// <summary>The accepted entries of the root list, in list order; dropped once their loads start.</summary>
+    public List<ResInfo>? nowLoadInfos = [];
+
+    /// <summary>Resource-configuration files to preload; none in this build.</summary>
+    public List<ResourceData>? nowLoadDatas = [];
+
+    /// <summary>"xml/constants" and "xml/res_info" were delivered by this load phase.</summary>
+    public bool isUpdConsXml;
+
+    public bool isUpdResInfo;
+
+    /// <summary>Loads the phase waits for, and the loads finished (from -1: the list itself counts once).</summary>
+    public int resCnt;
+
+    public int loadCnt = -1;
+
+    /// <summary>The resource override table; empty, since the resource configuration is not read.</summary>
+    public readonly Dictionary<string, ResourceData> ResourceDic = new(StringComparer.Ordinal);
+
+    public readonly Queue<ResourceData> dataQueue = new();
+
+    public int curDownLoadNums;
+
+    public int totalNums;
+
+    /// <summary>Table keys delivered by this load phase.</summary>
+    public readonly Dictionary<string, bool> reloadDict = new(StringComparer.Ordinal);
+
+    public bool IsDownLoading;
 
     public static LoadMgr i => _i ??= new LoadMgr();
 
-    /// <summary>How often the load phase was started.</summary>
-    public int businessCnt { get; private set; }
+    /// <summary>The table keys handed to their parsers by the last hand-off, in order.</summary>
+    public List<string> handedKeys { get; } = [];
 
-    /// <summary>Whether the first content tables were read.</summary>
-    public bool isPreParsed { get; private set; }
-
-    /// <summary>The language table's file of a language folder.</summary>
-    public const string LangFile = "xml/lang/{0}/cn";
-
-    /// <summary>How often the content load was started.</summary>
-    public int startLoadCnt { get; private set; }
-
-    /// <summary>Starts the content load.</summary>
-    public void StartLoad() => startLoadCnt++;
-
-    /// <summary>Hands the tables to their parsers: the language table of the current language folder first.</summary>
-    public void PostParseXml()
-        => LangMgr.xml = Store.i.GetRes<string>(string.Format(System.Globalization.CultureInfo.InvariantCulture, LangFile, Startup.Global.LangFolder));
-
-    /// <summary>Drops the load phase (logout).</summary>
+    /// <summary>Forgets the load phase; the next use starts with fresh counters.</summary>
     public static void LogoutGC() => _i = null;
 
-    /// <summary>Reads the first content tables, at the root object's creation.</summary>
-    public void PreParseXml() => isPreParsed = true;
-
-    /// <summary>Starts the load phase: chooses the login path and starts the content download.</summary>
-    public void Business()
+    /// <summary>The packaged start tables: texts, settings, picture sizes, items and shop.</summary>
+    public void PreParseXml()
     {
-        businessCnt++;
-        Debug.Log("[LoadMgr.Business]");
+        var lang = Global.LangFolder;
+        Hand("xml/lang/" + lang + "/cn", t => LangMgr.xml = t);
+        Hand("xml/lang/" + lang + "/cons", t => Constants.lConsXml = t);
+        Hand(CONS_XML, t => Constants.xml = t);
+        Hand(RES_INFO, t => ResInfoMgr.i.xml = t);
+        PreParsePropXML();
     }
 
-    /// <summary>The saved account id and password of the last login; empty when none. The password is never logged.</summary>
-    public static string uId = string.Empty;
+    /// <summary>The item and shop tables.</summary>
+    public void PreParsePropXML()
+    {
+        Hand("xml/item", t => ItemMgr.i.coreXml = t);
+        Hand("xml/lang/" + Global.LangFolder + "/item_des", t => ItemMgr.i.desXml = t);
+        Hand("xml/shop", t => ShopMgr.i.xml = t);
+    }
 
-    public static string uPw = string.Empty;
+    /// <summary>Chooses the login path and starts the load.</summary>
+    public void Business()
+    {
+        Debug.Log("[LoadMgr.StartBus] Start business.");
+        if (LoginUi.isBind)
+        {
+            LoginUi.iActStep(LoginStep.Reg);
+            return;
+        }
+
+        if (!(Debug.isDebugBuild && Constants.isDelPrefs))
+        {
+            if (SwithPlat.AutoLogin)
+            {
+                isLogin = true;
+                uId = AnyValue;
+            }
+            else if (uId == null && !SwithPlat.NeedPlatLogin)
+            {
+                Native.i.LoadIdPw();
+            }
+        }
+
+        if (string.IsNullOrEmpty(uId))
+        {
+            if (SwithPlat.NeedPlatLogin)
+            {
+                // The store builds that start their own login here (OPPO, Huawei) are not this build.
+                LoginUi.iActStep(LoginStep.Entry);
+            }
+            else if (!LoginUi.isSwitch)
+            {
+                isLogin = true;
+                LoginAction.i.ReqLogin(LoginAction.DeviceLogin, string.Empty, string.Empty);
+                StartLoad();
+                return;
+            }
+            else
+            {
+                Debug.Log("[LoadMgr.Business] switch login .");
+                LoginUi.iActStep(LoginStep.Entry);
+            }
+        }
+        else
+        {
+            LoadUi.i?.Go();
+        }
+
+        StartLoad();
+    }
+
+    /// <summary>Queues the root list's download; its address changes every hour.</summary>
+    public void StartLoad()
+    {
+        var version = string.IsNullOrEmpty(BaseData.curRootVer) ? Constants.innerVer : BaseData.curRootVer;
+        var name = RootPrefix + version + RootSuffix;
+        var url = UrlMgr.downServer + name + "?v=" + Host.Current.Time.DeviceNow.ToString(RootHourFormat, CultureInfo.InvariantCulture);
+        var record = HeadImgManager.GetImgData(name);
+        record.HeadUrl = name;
+        record.LoadCnt = RootTries;
+        var savePath = ImgData.IsSafeLocalPath(name) ? Native.i.rwPath + name : string.Empty;
+        GameUtils.DownloadFile(record, url, savePath, ParseRoot, null);
+    }
+
+    /// <summary>Reads the root list (the packaged one when the download failed) and starts the loads.</summary>
+    public void ParseRoot(WebReply response, object? param)
+    {
+        ResourceDic.Clear();
+        var text = response.Error == null ? response.Text : Store.i.GetRes<string>(ROOT_XML);
+        try
+        {
+            var root = XMLFactory.ParseXML(text ?? string.Empty);
+            foreach (XmlNode child in root.ChildNodes)
+            {
+                ParseEle(child, string.Empty);
+            }
+        }
+        catch (XmlException e)
+        {
+            Debug.LogWarning("[LoadMgr.ParseRoot] The content list could not be read: " + e.Message);
+        }
+
+        TryEndLoad();
+        LoadRes();
+    }
+
+    /// <summary>One node of the list: a folder recurses, a leaf is one file entry that passes the filters.</summary>
+    public void ParseEle(XmlNode node, string path)
+    {
+        if (node is not XmlElement element)
+        {
+            return;
+        }
+
+        if (element.HasChildNodes)
+        {
+            foreach (XmlNode child in element.ChildNodes)
+            {
+                ParseEle(child, path + element.Name + "/");
+            }
+
+            return;
+        }
+
+        var info = new ResInfo();
+        foreach (XmlAttribute attribute in element.Attributes)
+        {
+            var value = attribute.Value;
+            switch (attribute.Name)
+            {
+                case "name":
+                    info.name = value;
+                    break;
+                case "type":
+                    info.type = value.ToLowerInvariant();
+                    break;
+                case "ver":
+                    info.ver = CommonUtils.ParseInt(value);
+                    break;
+                case "width":
+                    info.h = CommonUtils.ParseInt(value);
+                    break;
+                case "height":
+                    info.v = CommonUtils.ParseInt(value);
+                    break;
+                case "is_alpha":
+                    info.isAlpha = value == Constants.STR_TRUE_VAL;
+                    break;
+                case "is_pow2":
+                    info.isPow2 = value == Constants.STR_TRUE_VAL;
+                    break;
+                case "plat" when !KeepForPlat(value):
+                case "lang" when !KeepForLang(value):
+                    return;
+            }
+        }
+
+        if (info.name == Constants.resCfgName)
+        {
+            return;
+        }
+
+        info.path = path;
+        if (info.ver < 1 || !IsSafeEntry(info))
+        {
+            Debug.LogWarning("[LoadMgr.ParseEle] An entry without a version or with an unsafe name is skipped: " + path + info.name);
+            return;
+        }
+
+        nowLoadInfos?.Add(info);
+        resCnt++;
+    }
+
+    /// <summary>Starts every accepted entry: read at once when its version is on disk, else downloaded.</summary>
+    public void LoadRes()
+    {
+        dataQueue.Clear();
+        var preloads = nowLoadDatas ?? [];
+        if (preloads.Count == 0)
+        {
+            UpdateUI.SetprogressText(1f);
+            UpdateUI.UnAct();
+        }
+
+        curDownLoadNums = 0;
+        totalNums = preloads.Count;
+        var infos = nowLoadInfos ?? [];
+        nowLoadInfos = null;
+        foreach (var info in infos)
+        {
+            var record = new ImgData
+            {
+                HeadUrl = string.Format(CultureInfo.InvariantCulture, "{0}{1}.{2}", info.path, info.name, info.type),
+                ImgVer = info.ver,
+                callback = LoadEach,
+            };
+            GameUtils.GetWWW(record, null, info);
+        }
+
+        foreach (var data in preloads)
+        {
+            dataQueue.Enqueue(data);
+        }
+
+        nowLoadDatas = null;
+    }
+
+    /// <summary>Converts and stores one delivered file, then counts it.</summary>
+    public void LoadEach(DownLoadData download)
+    {
+        var error = download.error ?? download.wwwError;
+        if (error != null)
+        {
+            Debug.LogWarning("[LoadMgr.LoadEach] Error: " + error);
+        }
+        else if (download.param is ResInfo info)
+        {
+            var key = info.path + info.name;
+            object? value;
+            switch (info.type)
+            {
+                case "xml":
+                case "txt":
+                    key = key[(key.IndexOf('/', StringComparison.Ordinal) + 1)..];
+                    isUpdConsXml |= key == CONS_XML;
+                    isUpdResInfo |= key == RES_INFO;
+                    reloadDict[key] = true;
+                    value = download.wwwText;
+                    break;
+                case "assetbundle":
+                    value = download.asset;
+                    break;
+                case "png":
+                case "jpg":
+                    value = download.www?.Texture;
+                    ResInfoMgr.i.SetPic(key, info);
+                    break;
+                case "ogg":
+                case "mp3":
+                case "wav":
+                    value = download.www?.AudioClip;
+                    break;
+                default:
+                    value = null;
+                    break;
+            }
+
+            Store.i.SetRes(key, value);
+        }
+
+        TryEndLoad();
+    }
+
+    /// <summary>Counts one finished load; the last ends the phase.</summary>
+    public void TryEndLoad()
+    {
+        loadCnt++;
+        if (loadCnt == resCnt)
+        {
+            UpdateUI.UnAct();
+            EndLoad();
+        }
+        else if (totalNums != 0)
+        {
+            UpdateUI.SetprogressText(curDownLoadNums / (float)totalNums);
+        }
+    }
+
+    public void EndLoad()
+    {
+        Checker.i.LoadOk();
+        PostParseXml();
+        Login();
+    }
+
+    /// <summary>Hands every table to its parser, in a fixed order; the parsed texts then leave the store.</summary>
+    public void PostParseXml()
+    {
+        handedKeys.Clear();
+        var lang = "xml/lang/" + Global.LangFolder + "/";
+        PreParseXml();
+        Hand(lang + "cons", t => Constants.lConsXml = t);
+        if (isUpdConsXml)
+        {
+            Hand(CONS_XML, t => Constants.xml = t);
+        }
+
+        if (isUpdResInfo)
+        {
+            Hand(RES_INFO, t => ResInfoMgr.i.xml = t);
+        }
+
+        PreParsePropXML();
+        Hand(lang + "adopt", t => Constants.adoptXml = t);
+        Hand(lang + "settle_prototype", t => SettleMgr.xml = t);
+        Hand(lang + "msg_prop", t => MsgManager.xml = t);
+        Hand(lang + "task", t => TaskManager.xml = t);
+        Hand(lang + "achieve_prop", t => AchieveManager.xml = t);
+        Hand(lang + "feed", t => IPlatform.xml = t);
+        Hand("xml/dog_base", t => CmdBase.xml = t);
+        Hand("xml/behav_base", t => BehavBase.xml = t);
+        Hand("xml/anim_base", t => AnimBase.xml = t);
+        Hand("xml/sport", t => SportMgr.i.xml = t);
+        Hand("xml/gift", t => GiftManager.i!.xml = t);
+        Hand("xml/inter", t => InterMng.xml = t);
+        Hand("xml/rwd", t => RwdMng.xml = t);
+        Hand(lang + "activity", t => ActivityMgr.xml = t);
+        Hand("xml/children_activity", t => ChildrenActivityMgr.xml = t);
+        Hand("xml/lottery", t => NActivityMgr.xml = t);
+        Hand("xml/cfg_timelimit_activity", t => TimelimitActivityMgr.xml = t);
+        Hand("xml/cfg_niuegg_item", t => GashaponMgr.xmlCfgGashapon = t);
+        Hand("xml/cfg_niuegg", t => GashaponMgr.xmlCfgGashaponLib = t);
+        Constants.PostParseXml();
+        Hand("xml/cfg_pay_exchange", t => ZExchangeMgr.i.parseXML = t);
+        foreach (var key in new[]
+                 {
+                     lang + "cons", CONS_XML, RES_INFO, "xml/item", lang + "item_des", lang + "adopt", lang + "settle_prototype",
+                     lang + "msg_prop", lang + "task", lang + "achieve_prop", lang + "feed", "xml/shop", "xml/dog_base",
+                     "xml/behav_base", "xml/anim_base", "xml/sport", "xml/gift", "xml/inter", "xml/rwd", lang + "cn",
+                 })
+        {
+            Store.i.DelRes(key);
+        }
+
+        Checker.i.ParseOk();
+    }
+
+    /// <summary>Sends the saved-account login when it is due.</summary>
+    public void Login()
+    {
+        if (isLogin || SwithPlat.NeedPlatLogin)
+        {
+            return;
+        }
+
+        if (LoginUi.bindEnd)
+        {
+            LoginUi.bindEnd = false;
+        }
+        else if (!LoginUi.isSwitch)
+        {
+            LoginAction.i.ReqLogin(LoginAction.AccountLogin, uId, uPw);
+        }
+    }
+
+    /// <summary>Whether the table text under the key was delivered by this load phase.</summary>
+    public bool isReload(string key) => reloadDict.ContainsKey(key);
+
+    /// <summary>Whether every override entry of the group is on disk; with the table empty, always.</summary>
+    public bool IsLoadResourceComplete(ResourceModule type)
+    {
+        foreach (var data in ResourceDic.Values)
+        {
+            if (data.type == type && data.GetNativePath() is { } local && !File.Exists(local))
+            {
+                if (!IsDownLoading)
+                {
+                    Global.i?.StartRoutine(DownLoadResource(type));
+                }
+
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The background download of the override packs; with the table empty it ends at once.</summary>
+    public IEnumerator DownLoadResource() => DownLoadResource(null);
+
+    public IEnumerator DownLoadResource(ResourceModule? type)
+    {
+        if (ResourceDic.Values.All(d => type != null && d.type != type))
+        {
+            yield break;
+        }
+
+        Debug.LogWarning("[LoadMgr.DownLoadResource] The resource configuration is not read in this build.");
+    }
+
+    /// <summary>
+    /// The list's path, name and type are server data that become a local file name: a part that is rooted, holds
+    /// "..", a backslash, a colon or an escape ("%2e%2e") is refused.
+    /// </summary>
+    public static bool IsSafeEntry(ResInfo info)
+    {
+        if (string.IsNullOrEmpty(info.name) || string.IsNullOrEmpty(info.type))
+        {
+            return false;
+        }
+
+        var relative = (info.path ?? string.Empty) + info.name + "." + info.type;
+        return ImgData.IsSafeLocalPath(relative) && !relative.Contains("//", StringComparison.Ordinal);
+    }
+
+    /// <summary>The platform filter: a "plat" entry is kept only on its platform.</summary>
+    private static bool KeepForPlat(string value) => Native.i.myPlat switch
+    {
+        MyPlat.WEB_RR => value == "rr",
+        MyPlat.WEB_SINA => value == "xl",
+        MyPlat.WEB_QQ => value == "qq",
+        MyPlat.IOS_CN or MyPlat.IOS_TW or MyPlat.IOS_JP or MyPlat.IOS_KR or MyPlat.IOS_US or MyPlat.VOZ_IOS_DE
+            or MyPlat.VOZ_IOS_EN or MyPlat.VOZ_IOS_ES => !SwithPlat.IsLoadMgrIos(value),
+        MyPlat.ANDROID or MyPlat.ANDROID_RR or MyPlat.ANDROID_91 or MyPlat.ANDROID_KR or MyPlat.ANDROID_US
+            or MyPlat.ANDROID_360 or MyPlat.ANDROID_RUXO or MyPlat.ANDROID_HUAWEI or MyPlat.ANDROID_OPPO
+            or MyPlat.ANDROID_LENOVO or MyPlat.ANDROID_QQ or MyPlat.VOZ_ANDR_DE or MyPlat.VOZ_ANDR_EN
+            or MyPlat.VOZ_ANDR_ES => !SwithPlat.IsLoadMgrAndr(value),
+        MyPlat.VOZ_WEB_DE => value == "161",
+        _ => false,
+    };
+
+    /// <summary>The language filter: a "lang" entry is kept only in its language, never on the desktop editor.</summary>
+    private static bool KeepForLang(string value)
+        => Native.i.myPlat != MyPlat.EDITOR && LangCode(LocalLang.myLang) is { } code && value == code;
+
+    private static string? LangCode(MyLang lang) => lang switch
+    {
+        MyLang.CN => "cn",
+        MyLang.TW => "tw",
+        MyLang.JP => "jp",
+        MyLang.DE => "de",
+        MyLang.EN => "en",
+        MyLang.ES => "es",
+        MyLang.KR => "kr",
+        MyLang.US => "us",
+        _ => null,
+    };
+
+    /// <summary>Hands the key's text (downloaded when stored, else packaged) to its parser; a missing table is skipped.</summary>
+    private void Hand(string key, Action<string> parse)
+    {
+        if (Store.i.GetRes<string>(key) is not { } text)
+        {
+            Debug.Log("[LoadMgr] no table : " + key);
+            return;
+        }
+
+        handedKeys.Add(key);
+        try
+        {
+            parse(text);
+        }
+        catch (XmlException e)
+        {
+            Debug.LogWarning("[LoadMgr] table " + key + " could not be read: " + e.Message);
+        }
+    }
 }

@@ -60,6 +60,9 @@ public sealed class ResRef : Behaviour
         Native.LoadLv(NextLevel);
     }
 
+    /// <summary>The first frame: the reference pictures are ready.</summary>
+    protected override void Start() => Checker.i.RefOk();
+
     protected override void OnDestroy()
     {
         if (ReferenceEquals(i, this))

@@ -1,3 +1,4 @@
+using Pawvale.Engine.Scene;
 using Pawvale.Ui;
 
 namespace Pawvale.Games;
@@ -7,6 +8,15 @@ public sealed class Sport : MouseGo
 {
     /// <summary>The live track; none while it is not loaded.</summary>
     public static Sport? i { get; private set; }
+
+    /// <summary>The track has been loaded once this login.</summary>
+    public static bool isLoaded { get; private set; }
+
+    /// <summary>The scene's camera.</summary>
+    public Node? cam { get; set; }
+
+    /// <summary>How often the scene was left.</summary>
+    public int leaveCnt { get; private set; }
 
     /// <summary>How often the track was dressed.</summary>
     public int dressCnt { get; private set; }
@@ -20,7 +30,20 @@ public sealed class Sport : MouseGo
         }
     }
 
-    protected override void Awake() => i = this;
+    /// <summary>Resets the scene's statics (logout).</summary>
+    public static void LogoutGC()
+    {
+        isLoaded = false;
+    }
+
+    /// <summary>Leaves the scene.</summary>
+    public void Leave() => leaveCnt++;
+
+    protected override void Awake()
+    {
+        i = this;
+        isLoaded = true;
+    }
 
     protected override void OnDestroy()
     {

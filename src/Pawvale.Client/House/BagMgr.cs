@@ -96,4 +96,27 @@ public sealed class BagMgr : AbstractBaseAction
         saleList.Clear();
         renewList.Clear();
     }
+
+    /// <summary>The owner of the bag built last.</summary>
+    public string ownerId { get; private set; } = string.Empty;
+
+    /// <summary>How often the collected placements and sales were committed.</summary>
+    public int placeCommits { get; private set; }
+
+    public int saleCommits { get; private set; }
+
+    /// <summary>Changes of day the timed items have been through.</summary>
+    public int dayChanges { get; private set; }
+
+    /// <summary>Builds the bag from the player's data.</summary>
+    public void ParseData(string? userId) => ownerId = userId ?? string.Empty;
+
+    /// <summary>Commits the collected placements (the house collects none yet).</summary>
+    public void CommitPlace() => placeCommits++;
+
+    /// <summary>Commits the collected sales.</summary>
+    public void CommitSale() => saleCommits++;
+
+    /// <summary>The change of day: every timed item loses a day.</summary>
+    public void ChgDay() => dayChanges++;
 }

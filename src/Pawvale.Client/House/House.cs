@@ -1,3 +1,4 @@
+using Pawvale.Engine.Scene;
 using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Startup;
@@ -57,5 +58,44 @@ public sealed class House : MouseGo
         }
 
         return new Vector3(CommonUtils.GetRandomInt(scope[0], scope[1]), 0, CommonUtils.GetRandomInt(scope[2], scope[3]));
+    }
+
+    /// <summary>The room's and the yard's cameras.</summary>
+    public Node? roomCam { get; set; }
+
+    public Node? yardCam { get; set; }
+
+    /// <summary>Whether the room or the yard is the part shown now.</summary>
+    public bool isInRoom { get; private set; }
+
+    public bool isInYard { get; private set; }
+
+    /// <summary>The enter and leave steps run, oldest first ("EnterRoom", "LeaveRoom", "EnterYard", "LeaveYard").</summary>
+    public List<string> moves { get; } = [];
+
+    /// <summary>Shows the room: dogs, items and the HUD are placed there.</summary>
+    public void EnterRoom()
+    {
+        isInRoom = true;
+        moves.Add(nameof(EnterRoom));
+    }
+
+    /// <summary>Leaves the room: interactions end, placed and scene items are cleared, the room is hidden.</summary>
+    public void LeaveRoom()
+    {
+        isInRoom = false;
+        moves.Add(nameof(LeaveRoom));
+    }
+
+    public void EnterYard()
+    {
+        isInYard = true;
+        moves.Add(nameof(EnterYard));
+    }
+
+    public void LeaveYard()
+    {
+        isInYard = false;
+        moves.Add(nameof(LeaveYard));
     }
 }

@@ -2,7 +2,7 @@ using Pawvale.Engine.Scene;
 
 namespace Pawvale.House;
 
-/// <summary>The scene items and their effects.</summary>
+/// <summary>The scene items and their effects (flying coins and experience, stars, awards, shaking).</summary>
 public static class ItemManager
 {
     private static readonly Dictionary<string, ItemBase> items = [];
@@ -40,8 +40,16 @@ public static class ItemManager
         items.Clear();
         HasItem = false;
         itemKey = string.Empty;
+        effectFrames = 0;
     }
 
     /// <summary>The date of the last droppings; kept in the preference "shit" at quit.</summary>
     public static string preShitDate = string.Empty;
+
+    /// <summary>Frames the effects were advanced; they run from the first frame on, in the game or not.</summary>
+    public static long effectFrames { get; private set; }
+
+    /// <summary>Per frame: advances the running effects.</summary>
+    public static void Update() => effectFrames++;
+
 }

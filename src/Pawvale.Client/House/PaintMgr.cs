@@ -48,4 +48,11 @@ public sealed class PaintMgr
 
         return null;
     }
+
+    /// <summary>Drops the placed items (logout).</summary>
+    public static void LogoutGC()
+    {
+        paintDict.Clear();
+        tfDict.Clear();
+    }
 }

@@ -1,3 +1,5 @@
+using Pawvale.Engine.Scene;
+using Pawvale.Startup;
 using Pawvale.Ui;
 
 namespace Pawvale.Park;
@@ -7,6 +9,15 @@ public sealed class Park : MouseGo
 {
     /// <summary>The live street; none while it is not loaded.</summary>
     public static Park? i { get; private set; }
+
+    /// <summary>The street the park's camera shows now: the park street or the beauty street.</summary>
+    public static Locale loc { get; set; } = Locale.Park;
+
+    /// <summary>The scene's camera.</summary>
+    public Node? cam { get; set; }
+
+    /// <summary>How often the scene was left.</summary>
+    public int leaveCnt { get; private set; }
 
     /// <summary>How often the street was dressed.</summary>
     public int dressCnt { get; private set; }
@@ -19,6 +30,15 @@ public sealed class Park : MouseGo
             i.dressCnt++;
         }
     }
+
+    /// <summary>Resets the scene's statics (logout).</summary>
+    public static void LogoutGC()
+    {
+        loc = Locale.Park;
+    }
+
+    /// <summary>Leaves the scene.</summary>
+    public void Leave() => leaveCnt++;
 
     protected override void Awake() => i = this;
 

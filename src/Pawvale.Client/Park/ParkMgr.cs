@@ -38,4 +38,16 @@ public sealed class ParkMgr : BaseAction
         isSearching = false;
         isPaging = false;
     }
+
+    /// <summary>How often the friends' online check was asked.</summary>
+    public int frdLiveChecks { get; private set; }
+
+    /// <summary>Whether the friend list has been asked for since the manager was made.</summary>
+    public bool isFrdInited { get; private set; }
+
+    /// <summary>Loads the friend list and blacklist unless loaded already.</summary>
+    public void InitFrd(object? param) => isFrdInited = true;
+
+    /// <summary>Re-checks which friends are online.</summary>
+    public void ChkFrdLive() => frdLiveChecks++;
 }

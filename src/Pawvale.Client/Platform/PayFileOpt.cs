@@ -101,6 +101,11 @@ public sealed class PayFileOpt
     public void SaveKROpt() => SaveIfAny(krOpt);
 
     /// <summary>Closes the open files and forgets the store.</summary>
+    /// <summary>Every second: once in the game, resends a stored unconfirmed receipt (none is resent in this build).</summary>
+    public void Update()
+    {
+    }
+
     public static void LogoutGC()
     {
         if (instance != null)

@@ -9,8 +9,24 @@ public sealed class MoneyManager
 
     public static MoneyManager Instance => _instance ??= new MoneyManager();
 
+    /// <summary>How often each tick ran since the manager was made.</summary>
+    public int frameTicks { get; private set; }
+
+    public int secondTicks { get; private set; }
+
+    public int minuteTicks { get; private set; }
+
     /// <summary>Drops the singleton (logout).</summary>
     public static void LogoutGC() => _instance = null;
+
+    /// <summary>Per frame: the money items' visibility.</summary>
+    public void Update() => frameTicks++;
+
+    /// <summary>Per second: ticks the money items.</summary>
+    public void UpdateSecond() => secondTicks++;
+
+    /// <summary>Per minute.</summary>
+    public void UpdatePerMin() => minuteTicks++;
 
     /// <summary>Posts the pending coins and experience before the application ends.</summary>
     public void Exit() => Debug.Log("[MoneyManager.Exit]");

@@ -10,6 +10,8 @@ public sealed class UserData : BaseData
     /// <summary>The main dog's number while the player has no properties record.</summary>
     public const int DefaultMainDog = 1;
 
+
+
     /// <summary>The player's id, the decimal text of the player's number.</summary>
     public string ID = string.Empty;
 
@@ -24,6 +26,54 @@ public sealed class UserData : BaseData
 
     /// <summary>None of the player's dogs is in the house (all stored or away).</summary>
     public bool IsNoDogInHouse;
+
+    /// <summary>The random value issued at the current login (also a cookie value).</summary>
+    public static string loginRand = string.Empty;
+
+    /// <summary>The player's properties record; none until the player data arrives.</summary>
+    public UserProp? prop;
+
+    /// <summary>The date of the current login day, moved on by the poll's change of day.</summary>
+    public DateTime LoginTime;
+
+    /// <summary>Rewards waiting today, and consecutive login days.</summary>
+    public int rwdTimes;
+
+    public int loginDays;
+
+    /// <summary>"1" when bones were added at this login, and how many.</summary>
+    public string addBone = string.Empty;
+
+    public int addBoneCnt;
+
+    public bool isAddBone => addBone == Constants.STR_TRUE_VAL;
+
+    /// <summary>The daily values the change of day resets.</summary>
+    public int maxMoney;
+
+    public int beautyCnt;
+
+    public int uglyCnt;
+
+    public string pkId = string.Empty;
+
+    public int lotteryCnt;
+
+    /// <summary>The player's dogs not in storage.</summary>
+    public int nowDogCntNoStore => dogDict.Count;
+
+    /// <summary>The system must take a dog back.</summary>
+    public bool mustSysBkDog;
+
+    /// <summary>Babies born and not yet taken.</summary>
+    public List<object> babyList = [];
+
+    public bool hasBaby => babyList.Count > 0;
+
+    /// <summary>Server time at which the month VIP ends.</summary>
+    public DateTime monthVipExpireTime;
+
+    public bool IsMonthVIP => nowServerDateTime < monthVipExpireTime;
 
     /// <summary>Free-bone offers the player has taken.</summary>
     public int cbCnt;
@@ -47,7 +97,12 @@ public sealed class UserData : BaseData
     public Dictionary<int, GameData> dogDict = [];
 
     /// <summary>The main dog; created and added when absent.</summary>
-    public GameData mainDogData => GetGameData(DefaultMainDog);
+    public GameData mainDogData => GetGameData(prop?.mainDog ?? DefaultMainDog);
+
+    /// <summary>Per minute: alerts a dog whose foster care has ended (none is in care in this build).</summary>
+    public void FreshCareDog()
+    {
+    }
 
     /// <summary>Keeps the key as the player's id and starts with no dogs.</summary>
     public override void Init(string key)

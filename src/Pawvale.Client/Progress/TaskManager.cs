@@ -88,11 +88,44 @@ public sealed class TaskManager
     /// <summary>Forgets the remembered tasks and the task lists.</summary>
     public static void LogoutGC()
     {
+        isLoaded = false;
         specialTaskIds.Clear();
         dailyCom.Clear();
         complete = string.Empty;
         cacheCom = null;
         strComDaily = null;
         isGuide = false;
+    }
+
+    public const string CmdTaskData = "1";
+
+    /// <summary>Task ids of the task table, in table order.</summary>
+    public static List<string> taskIds { get; } = [];
+
+    /// <summary>The task list has arrived and task start-up has ended.</summary>
+    public static bool isLoaded { get; private set; }
+
+    /// <summary>Parses the task table ("xml/lang/" + language folder + "/task").</summary>
+    public static string xml
+    {
+        set
+        {
+            taskIds.Clear();
+            foreach (System.Xml.XmlNode row in XMLFactory.GetNodeList(XMLFactory.ParseXML(value), "//*[@id]")?.Cast<System.Xml.XmlNode>() ?? [])
+            {
+                taskIds.Add(XMLFactory.GetAttributeValue(row, "id")!);
+            }
+        }
+    }
+
+    /// <summary>Asks for the player's task data.</summary>
+    public static void SendTaskGetMsg() => GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_TASK, CmdTaskData);
+
+    /// <summary>Marks the tasks loaded: task start-up ends.</summary>
+    public static void CheckTask() => isLoaded = true;
+
+    /// <summary>Per frame: the guide's arrows.</summary>
+    public static void Update()
+    {
     }
 }

@@ -1,6 +1,7 @@
 using Pawvale.Common;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
+using Pawvale.House;
 using Pawvale.Ui;
 
 namespace Pawvale.Startup;
@@ -25,6 +26,14 @@ public static class ClientBoot
 
     public const string LoadUiName = "LoadUi";
 
+    public const string RMenuUiName = "RMenuUi";
+
+    public const string HouseName = "House";
+
+    public const string RoomCameraName = "RoomCam";
+
+    public const string YardCameraName = "YardCam";
+
     /// <summary>Registers the client's levels on the host; "Load" gets index 0.</summary>
     public static void Register(Host host)
     {
@@ -34,6 +43,12 @@ public static class ClientBoot
         host.Levels.Register(LoginUi.LevelName, LoginUi.BuildLevel);
         host.Levels.Register(RRBind.LevelName, RRBind.BuildLevel);
         host.Levels.Register(AuthUI.LevelName, AuthUI.BuildLevel);
+        // A runner or test that brings its own scene keeps it.
+        if (!host.Levels.Exists(Global.SceneLevel))
+        {
+            host.Levels.Register(Global.SceneLevel, BuildResRef);
+            host.Levels.Register(ResRef.NextLevel, BuildUi);
+        }
     }
 
     /// <summary>Registers the levels and loads the level "Load" now.</summary>
@@ -63,6 +78,31 @@ public static class ClientBoot
         global.cam = cam;
         global.goLanguageUI = LanguageUI.Build(root).Node;
         Child(root, LoadUiName, host).AddComponent<LoadUi>();
+    }
+
+    /// <summary>The level "ResRef": the holder of the packaged reference pictures, which hands over to "Ui".</summary>
+    private static void BuildResRef(Host host) => new Node(Global.SceneLevel, host).AddComponent<ResRef>();
+
+    /// <summary>
+    /// The level "Ui": the house corner menu and the house with its room and yard cameras. Both outlive later level
+    /// loads (the memory clean-up loads an empty level).
+    /// </summary>
+    private static void BuildUi(Host host)
+    {
+        var menu = new Node(RMenuUiName, host);
+        menu.MarkKeepAcrossLoads();
+        menu.AddComponent<RMenuUi>();
+        var houseNode = new Node(HouseName, host);
+        houseNode.MarkKeepAcrossLoads();
+        var roomCam = Child(houseNode, RoomCameraName, host);
+        roomCam.AddComponent<BaseCam>();
+        roomCam.SetActive(false);
+        var yardCam = Child(houseNode, YardCameraName, host);
+        yardCam.AddComponent<BaseCam>();
+        yardCam.SetActive(false);
+        var house = houseNode.AddComponent<House.House>();
+        house.roomCam = roomCam;
+        house.yardCam = yardCam;
     }
 
     private static Node Child(Node parent, string name, Host host)

@@ -218,6 +218,17 @@ public static partial class Constants
         ["dog_prices"] = v => DOG_PRICES = v.Split(AdoptSeparator).Select(ListInt).ToArray(),
     };
 
+    /// <summary>After the hand-off of the tables: breaks the adoption descriptions into lines of the description width.</summary>
+    public static void PostParseXml()
+    {
+        if (DOG_DESS == null || Native.i.desLen <= 0)
+        {
+            return;
+        }
+
+        DOG_DESS = DOG_DESS.Select(d => Tool.BreakLine(d, Native.i.desLen)).ToArray();
+    }
+
     /// <summary>Installs the named cipher; a pair the cipher cannot take is logged and the one in use stays.</summary>
     private static void InstallCipher()
     {

@@ -7,6 +7,7 @@ using Pawvale.Dog;
 using Pawvale.Engine.Device;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
+using Pawvale.Engine.Gui;
 using Pawvale.Engine.Scene;
 using Pawvale.Events;
 using Pawvale.Games;
@@ -84,8 +85,6 @@ public sealed partial class Global : Behaviour
 
     private readonly (string Name, Action Run)[] _loop;
 
-    private Node? _actCamera;
-
     public Global()
     {
         _loop =
@@ -148,6 +147,9 @@ public sealed partial class Global : Behaviour
     /// <summary>The camera behaviour of the active camera.</summary>
     public BaseCam? actBaseCam { get; private set; }
 
+    /// <summary>The hit-testing layer of the active camera.</summary>
+    public GuiLayer? actGuiLayer { get; private set; }
+
     /// <summary>Tab position to item type.</summary>
     public static readonly int[] itemTypes =
     [
@@ -168,20 +170,6 @@ public sealed partial class Global : Behaviour
 
     /// <summary>Whether a root object exists and the game has been entered.</summary>
     internal static bool IsEnterGame => i is { isEnterGame: true };
-
-    /// <summary>
-    /// Ends the login: leaves the game and drops the link's state (queue, handlers, cookies) and the player data,
-    /// so that the next login starts fresh.
-    /// </summary>
-    /// <param name="flag">also log the player out of the store</param>
-    public void Logout(bool flag)
-    {
-        isEnterGame = false;
-        HTTPClientManager.LogoutGC();
-        HTTPBase.LogoutGC();
-        BeanFactory.LogoutGC();
-        DataFactory.LogoutGC();
-    }
 
     /// <summary>The scenes are dressed for day.</summary>
     public bool isDay { get; set; }
@@ -225,13 +213,6 @@ public sealed partial class Global : Behaviour
     /// <summary>The language folder of the language tables.</summary>
     public static string LangFolder => "cn";
 
-    /// <summary>The active camera; setting it moves the player to that camera's place.</summary>
-    public Node? actCamera
-    {
-        get => _actCamera;
-        set => SwitchCamera(value);
-    }
-
     /// <summary>Queues a notice for the next frame; callable from any thread. Only the latest text between two frames shows.</summary>
     public static void AddAsynNoticeHint(string? text)
     {
@@ -264,46 +245,6 @@ public sealed partial class Global : Behaviour
         {
             EnterGame();
         }
-    }
-
-    /// <summary>The preparation gate opened: show the player's dog, or let the player adopt one.</summary>
-    public void AdoptDog()
-    {
-        var dog = DataFactory.MyGameData;
-        if (Debug.isDebugBuild && Constants.isReAdopt && dog != null)
-        {
-            dog.type = 0;
-        }
-
-        if (dog != null && dog.type != 0)
-        {
-            Checker.i.AdoptOk();
-            return;
-        }
-
-        Adopt.Act();
-        LoadUi.i?.GoFastest();
-    }
-
-    /// <summary>Loads the game's scene level.</summary>
-    public void LoadScene() => Native.LoadLv(SceneLevel);
-
-    /// <summary>The scene gate opened: start-up ends; without a loading screen the game is entered at once.</summary>
-    public void EnterScene()
-    {
-        isInitGame = false;
-        if (LoadUi.i == null)
-        {
-            EnterGame();
-        }
-    }
-
-    /// <summary>Enters the game.</summary>
-    public void EnterGame()
-    {
-        SoundManager.Instance.PlayMusic();
-        Tool.MemoryUpDeep();
-        isEnterGame = true;
     }
 
     public void UiMouseDown(Node element, Vector3 position)
@@ -645,58 +586,6 @@ public sealed partial class Global : Behaviour
         prevMemoryUpTime = now;
         Debug.Log("[Global.UpdMemoryUp] Execute memory up completely.");
         Tool.MemoryUpDeep();
-    }
-
-    /// <summary>The place switch at the start: leaves the start view, swaps the camera and finds the start place.</summary>
-    private void SwitchCamera(Node? camera)
-    {
-        if (camera == _actCamera && !isForceCam)
-        {
-            return;
-        }
-
-        isForceCam = false;
-        if (loc == Locale.Prep)
-        {
-            LeavePrep();
-        }
-
-        if (_actCamera != null)
-        {
-            _actCamera.SetActive(false);
-            if (actBaseCam != null)
-            {
-                actBaseCam.srcAct = false;
-            }
-        }
-
-        _actCamera = camera;
-        actBaseCam = camera?.GetComponent<BaseCam>();
-        if (camera != null)
-        {
-            camera.SetActive(true);
-        }
-
-        if (actBaseCam != null)
-        {
-            actBaseCam.srcAct = true;
-            actBaseCam.Init();
-        }
-
-        if (camera != null && camera == cam)
-        {
-            loc = Locale.Prep;
-        }
-    }
-
-    /// <summary>Leaves the start view: the adoption scene leaves and the start camera's object goes.</summary>
-    private void LeavePrep()
-    {
-        Adopt.iLeave();
-        if (cam != null)
-        {
-            Node.Destroy(cam);
-        }
     }
 
     /// <summary>The tab of the yard goods, reached only through the special rules of <see cref="ShopItemType2Idx"/>.</summary>

@@ -1,91 +1,120 @@
+using System.Globalization;
 using Pawvale.Common;
+using Pawvale.Platform;
+using Pawvale.Player;
 using Pawvale.Ui;
 
 namespace Pawvale.Startup;
 
 /// <summary>
-/// The handler of module "l" and the builder of the login, registration, binding and player-data requests. It
-/// replaces the common reply steps and reads "rm" itself. No account, password, token or cookie is logged.
+/// The handler of module "l" and the builder of the login requests: the login (cmd "1"), the registration and the
+/// bindings (cmd "2"), the real-name check (cmd "100") and the player-data request (module "ud") that follows a
+/// login. It replaces the common reply steps and reads "rm" itself, so a login reply never moves the server clock.
 /// </summary>
 public sealed class LoginAction : AbstractBaseAction
 {
-    public const string Module = "l";
     public const string CmdLogin = "1";
     public const string CmdReg = "2";
     public const string CmdAuth = "100";
 
-    /// <summary>Registration types: e-mail account, device account, e-mail binding, store-account binding.</summary>
-    public const string RegEmail = "0";
-    public const string RegDevice = "1";
-    public const string BindEmail = "2";
-    public const string BindStore = "3";
-
-    public const string BindOkMsgId = "10153";
-
-    private static LoginAction? cached;
-
-    private static bool NeedPlatLogin => SwithPlat.NeedPlatLogin;
-
-    /// <summary>The "isMeid" values of <see cref="ReqLogin"/>: the device account, or an account with its password.</summary>
+    /// <summary>The login type: 1 the device (guest) account, 0 an account with password.</summary>
     public const int DeviceLogin = 1;
 
     public const int AccountLogin = 0;
 
-    /// <summary>The store whose own login produced the pending login; every login reply resets it.</summary>
+    /// <summary>The player-data request's client mark.</summary>
+    public const string ClientFlag = "200";
+
+    /// <summary>Result codes of the login and the registration.</summary>
+    public const string DeviceLoginFailed = "lmf";
+    public const string LoginRefused = "lf";
+    public const string Bound = "bs";
+    public const string RegRefused = "rf";
+
+    /// <summary>"ret_type" of a refused login whose account the system has locked.</summary>
+    public const string SystemLocked = "1000003";
+
+    /// <summary>The "syslock" type that selects the second lock text.</summary>
+    public const int LockUntil = 1;
+
+    /// <summary>The binding succeeded (message id).</summary>
+    public const string BindOkMsgId = "10153";
+
+    /// <summary>Audiences of an announcement "h_a": every device, Android, iPhone, iPhone or Android.</summary>
+    public const string AudienceAll = "1";
+    public const string AudienceAndroid = "2";
+    public const string AudienceIphone = "3";
+    public const string AudiencePhones = "4";
+
+    private const string LoginType = "lt";
+    private const string Account = "u";
+    private const string Password = "p";
+    private const string DeviceId = "uqr";
+
+    private static LoginAction? _i;
+
+    /// <summary>The store platform whose own login produced the pending login request; reset by every login reply.</summary>
     public MyPlat tempPlat = MyPlat.NONE;
 
-    public static LoginAction i => cached ??= (LoginAction)(BeanFactory.GetAction(Module) ?? new LoginAction());
+    /// <summary>The handler of "l" in the handler registry, cached; a fresh one while the registry is not started.</summary>
+    public static LoginAction i => _i ??= BeanFactory.GetAction(ProtocolConstants.ActType.ACTTYPE_LOGIN_CMD) as LoginAction ?? new LoginAction();
 
-    public static void LogoutGC() => cached = null;
+    /// <summary>Forgets the cached handler (logout).</summary>
+    public static void LogoutGC() => _i = null;
 
-    /// <summary>Sends the login: a device login ("lt" "1") or an account with its password.</summary>
+    /// <summary>Sends the login: with <paramref name="isMeid"/> 1 the device account, else the account and password.</summary>
     public void ReqLogin(int isMeid, string? id, string? pw)
     {
-        Debug.Log("[LoginAction.ReqLogin] device login: " + (isMeid == DeviceLogin));
-        Native.i.platCmd = SwithPlat.HandShake();
-        var json = GameUtils.GetJSONObject(Module, CmdLogin);
+        var device = isMeid == DeviceLogin;
+        Debug.Log("[LoginAction.ReqLogin] Send login, device login : " + device);
+        var plat = FreshPlatCmd();
+        var json = GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_LOGIN_CMD, CmdLogin);
         if (!string.IsNullOrEmpty(Constants.loginServer) && SwithPlat.NeedPlatLogin)
         {
-            json.Add(ProtocolConstants.MsgCmdData.HTTP_URL, Constants.loginServer);
+            json.JustAdd(ProtocolConstants.MsgCmdData.HTTP_URL, Constants.loginServer);
         }
 
-        json.Add("plat", Native.i.platCmd);
-        if (isMeid == DeviceLogin)
+        json.Add(ProtocolConstants.MsgCmdData.PLATFORM, plat);
+        if (device)
         {
-            json.Add("lt", "1");
+            json.Add(LoginType, DeviceLogin);
         }
         else
         {
-            json.Add("lt", "0");
-            json.Add("u", id ?? string.Empty);
-            json.Add("p", pw ?? string.Empty);
+            json.Add(LoginType, AccountLogin);
+            json.Add(Account, id ?? string.Empty);
+            json.Add(Password, pw ?? string.Empty);
         }
 
-        json.Add("uqr", Native.i.UniqueId());
+        json.Add(DeviceId, Native.i.UniqueId());
+        SetPlatCookie(plat);
         GameUtils.SendMsg(json);
     }
 
-    /// <summary>Sends the registration; an empty account registers the device account.</summary>
+    /// <summary>Sends the registration; an empty id registers the device account.</summary>
     public void ReqReg(string id, string pw, string nick, bool isBoy)
     {
-        Native.i.platCmd = SwithPlat.HandShake();
-        GameUtils.SendMsg(Module, CmdReg, "u", id, "p", pw, "n", CommonUtils.Base64Encode(Tool.ReplaceWords(nick) ?? nick),
-            "us", isBoy ? "1" : "2", "regt", id.Length == 0 ? RegDevice : RegEmail, "uqr", Native.i.UniqueId(), "fp", Native.i.platCmd);
+        var plat = FreshPlatCmd();
+        GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_LOGIN_CMD, CmdReg,
+            Account, id, Password, pw, "n", CommonUtils.Base64Encode(Tool.ReplaceWords(nick)),
+            "us", isBoy ? Constants.SEX_BOY : Constants.SEX_GIRL, "regt", string.IsNullOrEmpty(id) ? "1" : "0",
+            DeviceId, Native.i.UniqueId(), ProtocolConstants.MsgCmdData.FROM_PLAT, plat);
+        SetPlatCookie(plat);
     }
 
-    /// <summary>Binds the current device account to an e-mail account.</summary>
-    public void ReqBindId(string id, string pw) => Bind(BindEmail, id, pw);
+    /// <summary>Binds the device account to an e-mail account.</summary>
+    public void ReqBindId(string id, string pw) => Bind("2", id, pw);
 
-    /// <summary>Binds the signed-in account to an e-mail login (the binding form).</summary>
-    public void ReqBindIdRR(string id, string pw) => Bind(BindStore, id, pw);
+    /// <summary>Binds the device account to a social-network account.</summary>
+    public void ReqBindIdRR(string id, string pw) => Bind("3", id, pw);
 
     /// <summary>Asks for the player's data.</summary>
     public void ReqUserData()
     {
         var json = new JSONObject();
-        json.Add(ProtocolConstants.MsgCmdData.MSG, "ud");
-        json.Add("client_flag", "200");
-        json.Add("uqr", Native.i.UniqueId());
+        json.Add(ProtocolConstants.MsgCmdData.MSG, ProtocolConstants.ActType.ACTTYPE_USER_DATA);
+        json.Add("client_flag", ClientFlag);
+        json.Add(DeviceId, Native.i.UniqueId());
         GameUtils.SendMsg(json);
     }
 
@@ -94,7 +123,15 @@ public sealed class LoginAction : AbstractBaseAction
         switch (json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD))
         {
             case CmdLogin:
-                DoLogin(json);
+                try
+                {
+                    DoLogin(json);
+                }
+                finally
+                {
+                    tempPlat = MyPlat.NONE;
+                }
+
                 break;
             case CmdReg:
                 DoReg(json);
@@ -105,49 +142,52 @@ public sealed class LoginAction : AbstractBaseAction
         }
     }
 
-    private static void Bind(string type, string id, string pw)
+    /// <summary>The text of a lock, from the reply's "syslock" ("type", "lock_time").</summary>
+    private static string LockText(OrderedDictionary<string, object?> syslock)
     {
-        Native.i.platCmd = SwithPlat.HandShake();
-        GameUtils.SendMsg(Module, CmdReg, "regt", type, "uqr", Native.i.UniqueId(), "u", id, "p", pw, "fp", Native.i.platCmd);
+        var format = CommonUtils.GetVal<int>(syslock, "type") == LockUntil ? LocalLang.SYS_LOCK_1 : LocalLang.SYS_LOCK;
+        return string.Format(CultureInfo.InvariantCulture, format, CommonUtils.GetVal<string>(syslock, "lock_time") ?? string.Empty);
+    }
+
+    private static string FreshPlatCmd() => Native.i.platCmd = SwithPlat.HandShake();
+
+    private static void SetPlatCookie(string plat)
+    {
+        if (ProtocolConstants.CookieConst.USE_COOKIE)
+        {
+            HTTPBase.SetCookieVal(ProtocolConstants.MsgCmdData.FROM_PLAT, plat);
+        }
+    }
+
+    private static bool ShowsAnnouncement(string? audience) => audience switch
+    {
+        AudienceAll => true,
+        AudienceAndroid => SwithPlat.isAndroid,
+        AudienceIphone => SwithPlat.isIPhone,
+        AudiencePhones => SwithPlat.isAndroid || SwithPlat.isIPhone,
+        _ => false,
+    };
+
+    private static void Bind(string regt, string id, string pw)
+    {
+        var plat = FreshPlatCmd();
+        GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_LOGIN_CMD, CmdReg, "regt", regt, DeviceId, Native.i.UniqueId(),
+            Account, id, Password, pw, ProtocolConstants.MsgCmdData.FROM_PLAT, plat);
     }
 
     private void DoLogin(JSONObject json)
     {
         var rm = json.GetRecd<string>(ProtocolConstants.MsgCmdData.RTN);
-        try
+        if (rm != ProtocolConstants.MsgCmdData.RTN_SUCC)
         {
-            switch (rm)
-            {
-                case ProtocolConstants.MsgCmdData.RTN_SUCC:
-                    LoginOk(json);
-                    break;
-                case "lmf":
-                    LoginUi.iActStep(LoginStep.Entry);
-                    break;
-                default:
-                    if (NeedPlatLogin)
-                    {
-                        LoginUi.iActStep(LoginStep.Entry);
-                    }
-                    else
-                    {
-                        Native.i.LoginErr(rm == "lf" ? LocalLang.LoginAct.loginFalse : LocalLang.LoginAct.loginErr);
-                    }
-
-                    break;
-            }
+            LoginFailed(json, rm);
+            return;
         }
-        finally
-        {
-            tempPlat = MyPlat.NONE;
-        }
-    }
 
-    private void LoginOk(JSONObject json)
-    {
-        if (json.GetRecd<string>("cookie") is { Length: > 0 } cookie)
+        if (json.GetRecd<string>("cookie") is { } cookie)
         {
             HTTPBase.SetCookie(cookie);
+            IPlatform.IPlat.SetCookie(cookie);
         }
 
         if (tempPlat != MyPlat.NONE)
@@ -155,10 +195,46 @@ public sealed class LoginAction : AbstractBaseAction
             Native.i.myPlat = tempPlat;
         }
 
-        DataFactory.MyUserId = json.GetRecd<string>("ui");
-        if (json.SendHasKey("u") && (json.GetSend<string>("u") != LoadMgr.uId || json.GetSend<string>("p") != LoadMgr.uPw))
+        var userId = json.GetRecd<string>("ui");
+        if (ProtocolConstants.CookieConst.USE_COOKIE)
         {
-            Native.i.SaveIdPw(json.GetSend<string>("u"), json.GetSend<string>("p"));
+            HTTPBase.SetCookieVal("cookie_user_id", userId);
+        }
+
+        if (json.GetRecd<string>("login_rand") is { } rand)
+        {
+            UserData.loginRand = rand;
+            HTTPBase.SetCookieVal("cookie_login_rand", rand);
+        }
+
+        if (DataFactory.GetData<UserData>(userId) is { } me)
+        {
+            me.rwdTimes = json.GetRecd<int>("t_r");
+            me.loginDays = json.GetRecd<int>("l_d");
+            if (json.RecdHasKey("lab"))
+            {
+                me.addBone = json.GetRecd<string>("lab") ?? string.Empty;
+                if (me.isAddBone)
+                {
+                    me.addBoneCnt = CommonUtils.ParseInt(json.GetRecd<string>("labc"));
+                }
+            }
+        }
+
+        UserData.LastLoginTime = CommonUtils.DateParse(json.GetRecd<string>("last_login_time"));
+        if (json.RecdHasKey("h_a") && ShowsAnnouncement(json.GetRecd<string>("h_a")))
+        {
+            NoticeUi.iNoteForever(CommonUtils.Base64Decode(json.GetRecd<string>("h_a_c"), false));
+        }
+
+        if (json.SendHasKey(Account))
+        {
+            var id = json.GetSend<string>(Account);
+            var pw = json.GetSend<string>(Password);
+            if (id != LoadMgr.i.uId || pw != LoadMgr.i.uPw)
+            {
+                Native.i.SaveIdPw(id, pw);
+            }
         }
 
         if (LoginUi.i == null)
@@ -170,7 +246,53 @@ public sealed class LoginAction : AbstractBaseAction
             LoginUi.i.LoginOk();
         }
 
+        IPlatform.IPlat.PlatformServerMsg(json);
         ReqUserData();
+        ReyunTool.Login(userId);
+    }
+
+    private static void LoginFailed(JSONObject json, string? rm)
+    {
+        if (rm == DeviceLoginFailed)
+        {
+            LoginUi.iActStep(LoginStep.Entry);
+            return;
+        }
+
+        if (rm == LoginRefused)
+        {
+            AlertLock(json);
+            Retreat(LocalLang.LoginAct.loginFalse);
+            return;
+        }
+
+        Retreat(LocalLang.LoginAct.loginErr);
+    }
+
+    /// <summary>A locked account: the plain lock text for a system lock, else the text the "syslock" table names.</summary>
+    private static void AlertLock(JSONObject json)
+    {
+        if (json.GetRecd<string>("ret_type") == SystemLocked)
+        {
+            MsgConfirmUI.AlertMsg(LocalLang.CommConst.STR_PROMPT, LocalLang.SYS_LOCK);
+        }
+        else if (json.GetRecd<OrderedDictionary<string, object?>>("syslock") is { } syslock)
+        {
+            MsgConfirmUI.AlertMsg(LocalLang.CommConst.STR_PROMPT, LockText(syslock));
+        }
+    }
+
+    /// <summary>After a failed login: back to the store's entry, or the failure text on the login screen.</summary>
+    private static void Retreat(string text)
+    {
+        if (SwithPlat.NeedPlatLogin)
+        {
+            LoginUi.iActStep(LoginStep.Entry);
+        }
+        else
+        {
+            Native.i.LoginErr(text);
+        }
     }
 
     private static void DoReg(JSONObject json)
@@ -178,16 +300,33 @@ public sealed class LoginAction : AbstractBaseAction
         switch (json.GetRecd<string>(ProtocolConstants.MsgCmdData.RTN))
         {
             case ProtocolConstants.MsgCmdData.RTN_SUCC:
-                var gains = (json.GetRecd<string>("g") ?? string.Empty).Split('_', StringSplitOptions.RemoveEmptyEntries);
-                LoginUi.i?.RegOk(json.GetRecd<string>("i"), gains, json.GetRecd<string>("r"));
-                Native.i.SaveIdPw(string.Empty, string.Empty);
+                var number = json.GetRecd<string>("i") ?? string.Empty;
+                var gains = (json.GetRecd<string>("g") ?? string.Empty).Split('_').ToList();
+                LoginUi.i?.RegOk(number, gains, json.GetRecd<string>("r") ?? string.Empty);
+                Native.i.DelIdPw();
+                ReyunTool.Register(number);
                 break;
-            case "bs":
+            case Bound:
                 Debug.Log("[LoginAction.DoReg] Binding email is ok.");
-                TipDlg.AlertMsg(BindOkMsgId);
+                if (SwithPlat.IsRenrenPlat || Native.i.myPlat == MyPlat.WEB_RR || SwithPlat.Is360 || SwithPlat.IsHuaWei
+                    || SwithPlat.IsRuxo || SwithPlat.IsLenovo || SwithPlat.IsOPPO)
+                {
+                    TipDlg.AlertMsg(Social.MsgManager.GetMsgContent(BindOkMsgId));
+                }
+                else
+                {
+                    MsgConfirmUI.Alert(BindOkMsgId);
+                    LoginUi.i?.BindSucc();
+                }
+
                 break;
-            case "rf":
+            case RegRefused:
                 LoginUi.i?.RegErr(LocalLang.LoginAct.regFalse);
+                if (json.GetRecd<OrderedDictionary<string, object?>>("syslock") is { } syslock)
+                {
+                    MsgConfirmUI.AlertMsg(LocalLang.CommConst.STR_PROMPT, LockText(syslock));
+                }
+
                 break;
             default:
                 LoginUi.i?.RegErr(LocalLang.LoginAct.regErr);
@@ -203,8 +342,9 @@ public sealed class LoginAction : AbstractBaseAction
                 ReqUserData();
                 AuthUI.i?.Close();
                 break;
-            case "1" or "2":
-                TipDlg.AlertMsg(json.GetRecdBase64Decode("ssm") ?? string.Empty);
+            case "1":
+            case "2":
+                TipDlg.AlertMsg(CommonUtils.Base64Decode(json.GetRecd<string>("ssm"), false));
                 break;
         }
     }

@@ -208,6 +208,9 @@ public sealed class LoginUi : MouseUi
 
     public ScreenRect nickRect { get; private set; }
 
+    /// <summary>The login error the Login step shows; empty when none shows.</summary>
+    public string errText => step == LoginStep.Login && _labels.TryGetValue(lTip, out var tip) && tip.Enabled ? tip.Text : string.Empty;
+
     /// <summary>The gift icons and names of the Gain step.</summary>
     public GuiPicture?[] items { get; private set; } = [];
 

@@ -316,7 +316,7 @@ public sealed partial class Native
     {
         var prefs = Prefs.Current;
         var secure = ProtectedStore.Current;
-        LoadMgr.uId = prefs.GetString(PREF_ID);
+        LoadMgr.i.uId = prefs.GetString(PREF_ID);
         if (prefs.Has(PREF_PW_LEGACY))
         {
             var legacy = prefs.GetString(PREF_PW_LEGACY);
@@ -329,15 +329,15 @@ public sealed partial class Native
             prefs.Save();
         }
 
-        LoadMgr.uPw = secure.Get(SECURE_PW) ?? string.Empty;
+        LoadMgr.i.uPw = secure.Get(SECURE_PW) ?? string.Empty;
     }
 
     /// <summary>Keeps the login for the next start: the id in the preferences, the password only in the protected store.</summary>
     public void SaveIdPw(string? id, string? pw)
     {
-        LoadMgr.uId = id ?? string.Empty;
-        LoadMgr.uPw = pw ?? string.Empty;
-        Prefs.Current.SetString(PREF_ID, LoadMgr.uId);
+        LoadMgr.i.uId = id ?? string.Empty;
+        LoadMgr.i.uPw = pw ?? string.Empty;
+        Prefs.Current.SetString(PREF_ID, LoadMgr.i.uId);
         if (string.IsNullOrEmpty(pw))
         {
             ProtectedStore.Current.Delete(SECURE_PW);
@@ -348,16 +348,26 @@ public sealed partial class Native
         }
     }
 
-    /// <summary>A failed login: forgets only the saved login (id and password); every other preference stays.</summary>
+    /// <summary>
+    /// A failed login: the login screen shows the text and the saved login (id and password) is forgotten; every
+    /// other preference stays, so a passing server error costs the player no settings.
+    /// </summary>
     public void LoginErr(string? tip)
     {
         Debug.Log("[Native.LoginErr] " + tip);
+        LoginUi.iLoginErr(tip ?? string.Empty);
+        DelIdPw();
+    }
+
+    /// <summary>Forgets the saved login: the id in the preferences and the password in the protected store.</summary>
+    public void DelIdPw()
+    {
         var prefs = Prefs.Current;
         prefs.Delete(PREF_ID);
         prefs.Delete(PREF_PW_LEGACY);
         prefs.Save();
         ProtectedStore.Current.Delete(SECURE_PW);
-        LoadMgr.uPw = string.Empty;
+        LoadMgr.i.uPw = string.Empty;
     }
 
     /// <summary>Opens the maker's page in the browser.</summary>

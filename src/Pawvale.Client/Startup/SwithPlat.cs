@@ -34,9 +34,11 @@ public sealed class SwithPlat : Behaviour
 
     public const bool IsRuxo = true;
 
-    public const bool NeedPlatLogin = true;
+    /// <summary>The store's own login supplies the account (this build); tests switch it to take the other login paths.</summary>
+    public static bool NeedPlatLogin = true;
 
-    public const bool AutoLogin = false;
+    /// <summary>The store logs in by itself, without the login screen.</summary>
+    public static bool AutoLogin;
 
     public const bool Is360 = false;
 

@@ -10,6 +10,9 @@ public sealed class CatShopUI : MouseUi
     /// <summary>The live panel; none while it is not built.</summary>
     public static CatShopUI? i { get; private set; }
 
+    /// <summary>Opens the shop and bag panel on a shop tab, at its first selection and page.</summary>
+    public static void OpenUI(int type) => OpenUI(type, 0, 0);
+
     /// <summary>Closes the panel when it is open; nothing when there is none.</summary>
     public static void Unact()
     {

@@ -1,10 +1,15 @@
+using System.Xml;
+using Pawvale.Common;
 using Pawvale.House;
+using Pawvale.Startup;
 
 namespace Pawvale.Trade;
 
-/// <summary>The shop catalogue.</summary>
-public sealed class ShopMgr
+/// <summary>The shop catalogue and the handler of module "s" (with the common reply steps).</summary>
+public sealed class ShopMgr : AbstractBaseAction
 {
+    private const string RowPath = "//item";
+
     /// <summary>The sub-tab of a colour-leaf row.</summary>
     private const int ColourLeafSubTab = 2;
 
@@ -60,6 +65,41 @@ public sealed class ShopMgr
 
     /// <summary>Item id to a row that is not on sale.</summary>
     public Dictionary<string, ShopItem> unSales { get; } = [];
+
+    /// <summary>
+    /// Resets the catalogue and parses "xml/shop" (rows with item_id, price, is_cash, is_sale, buy_type …); items
+    /// the item table does not know are skipped.
+    /// </summary>
+    public string xml
+    {
+        set
+        {
+            allItems.Clear();
+            unSales.Clear();
+            foreach (XmlNode row in XMLFactory.GetNodeList(XMLFactory.ParseXML(value), RowPath)?.Cast<XmlNode>() ?? [])
+            {
+                var id = XMLFactory.GetAttributeValue(row, "item_id");
+                if (string.IsNullOrEmpty(id) || ItemMgr.i.HasntData(id))
+                {
+                    continue;
+                }
+
+                var item = new ShopItem
+                {
+                    sId = id,
+                    std = ItemMgr.i[id],
+                    nPrice = CommonUtils.ParseInt(XMLFactory.GetAttributeValue(row, "price")),
+                    isCash = XMLFactory.GetAttributeValue(row, "is_cash") == Constants.STR_TRUE_VAL,
+                    m_nBuyType = CommonUtils.ParseInt(XMLFactory.GetAttributeValue(row, "buy_type")),
+                };
+                var table = XMLFactory.GetAttributeValue(row, "is_sale") == Constants.STR_TRUE_VAL ? allItems : unSales;
+                table[id] = item;
+            }
+        }
+    }
+
+    /// <summary>Drops the catalogue (logout).</summary>
+    public static void LogoutGC() => instance = null;
 
     /// <summary>The on-sale row of the id, else the not-on-sale row; none when the shop has neither.</summary>
     public ShopItem? GetAnyData(string id) => allItems.GetValueOrDefault(id) ?? unSales.GetValueOrDefault(id);

@@ -31,12 +31,22 @@ public static class NoticeUi
         IsShown = true;
     }
 
+    /// <summary>A notice that stays until it is replaced or closed.</summary>
+    public static void iNoteForever(string? text)
+    {
+        iNote(text);
+        IsForever = true;
+    }
+
+    /// <summary>The notice on show stays until replaced or closed.</summary>
+    public static bool IsForever { get; private set; }
+
     /// <summary>Formats the text ({0}, {1} ...) and shows it.</summary>
     public static void iNoteFormat(string format, params object?[] values)
         => iNote(string.Format(CultureInfo.InvariantCulture, format, values));
 
     /// <summary>Slides the strip out when it is shown.</summary>
-    public static void Unact() => IsShown = false;
+    public static void Unact() => IsShown = IsForever = false;
 
     /// <summary>Drops the strip's texts (logout).</summary>
     public static void LogoutGC() => _Start();

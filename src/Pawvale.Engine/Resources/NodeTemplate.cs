@@ -18,7 +18,7 @@ public sealed record NodeTemplate(
     Vector3 Position,
     Vector3 Rotation,
     Vector3 Scale,
-    IReadOnlyList<ComponentSpec> Components,
+    IReadOnlyList<ComponentEntry> Components,
     IReadOnlyList<NodeTemplate> Children)
 {
     /// <summary>Reads a template from its JSON text; <paramref name="defaultName"/> names a node without "name".</summary>
@@ -52,9 +52,9 @@ public sealed record NodeTemplate(
         node.LocalPosition = Position;
         node.LocalEulerAngles = Rotation;
         node.LocalScale = Scale;
-        foreach (var spec in Components)
+        foreach (var entry in Components)
         {
-            if (registry.Build(spec) is { } component)
+            if (registry.Build(entry) is { } component)
             {
                 node.AddComponent(component);
             }
@@ -75,13 +75,13 @@ public sealed record NodeTemplate(
             throw new JsonException("A template must be a JSON object.");
         }
 
-        var components = new List<ComponentSpec>();
+        var components = new List<ComponentEntry>();
         if (e.TryGetProperty("components", out var cs))
         {
             foreach (var c in cs.EnumerateArray())
             {
                 var kind = c.TryGetProperty("kind", out var k) ? k.GetString() : null;
-                components.Add(new ComponentSpec(kind ?? throw new JsonException("A component needs a kind."), c.Clone()));
+                components.Add(new ComponentEntry(kind ?? throw new JsonException("A component needs a kind."), c.Clone()));
             }
         }
 

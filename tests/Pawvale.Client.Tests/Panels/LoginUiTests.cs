@@ -322,8 +322,8 @@ public sealed class LoginUiTests
 
         Native.i.LoadIdPw();
 
-        Assert.Equal("me@pawvale.cn", Pawvale.Common.LoadMgr.uId);
-        Assert.Equal("oldsecret", Pawvale.Common.LoadMgr.uPw);
+        Assert.Equal("me@pawvale.cn", Pawvale.Common.LoadMgr.i.uId);
+        Assert.Equal("oldsecret", Pawvale.Common.LoadMgr.i.uPw);
         Assert.False(prefs.Has(Native.PREF_PW_LEGACY));
         Assert.Equal("oldsecret", Engine.Storage.ProtectedStore.Current.Get(Native.SECURE_PW));
         Assert.DoesNotContain("oldsecret", string.Concat(Directory.GetFiles(rig.Host.WritableFolder, "*", SearchOption.AllDirectories)
@@ -331,6 +331,6 @@ public sealed class LoginUiTests
 
         prefs.SetString(Native.PREF_PW_LEGACY, string.Empty);
         Native.i.LoadIdPw();
-        Assert.Equal("oldsecret", Pawvale.Common.LoadMgr.uPw);
+        Assert.Equal("oldsecret", Pawvale.Common.LoadMgr.i.uPw);
     }
 }

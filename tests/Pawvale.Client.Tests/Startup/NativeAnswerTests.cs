@@ -22,9 +22,9 @@ public sealed class NativeAnswerTests
         using var client = Started();
 
         client.NativeHost.SendMessage(Global.NodeName, "DoChkBusi", answer);
-        client.Step(2);
+        client.Step(4);
 
-        Assert.Equal(business, LoadMgr.i.businessCnt);
+        Assert.Equal(business == 1, LoginUi.i is { step: LoginStep.Entry });
         Assert.Equal(alert ? ["10154"] : [], MsgConfirmUI.i.history.Select(a => a.msgId));
     }
 

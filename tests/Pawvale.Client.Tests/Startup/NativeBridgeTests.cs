@@ -140,15 +140,15 @@ public sealed class NativeBridgeTests
 
         Native.i.LoadIdPw();
 
-        Assert.Equal(("pup@example.org", "old-secret"), (LoadMgr.uId, LoadMgr.uPw));
+        Assert.Equal(("pup@example.org", "old-secret"), (LoadMgr.i.uId, LoadMgr.i.uPw));
         Assert.False(prefs.Has(Native.PREF_PW_LEGACY));
         Assert.DoesNotContain("old-secret", File.ReadAllText(Path.Combine(rig.Host.WritableFolder, Prefs.FileName)), StringComparison.Ordinal);
 
         Native.i.SaveIdPw("dog@example.org", "new-secret");
-        LoadMgr.uId = LoadMgr.uPw = string.Empty;
+        LoadMgr.i.uId = LoadMgr.i.uPw = string.Empty;
         Native.i.LoadIdPw();
 
-        Assert.Equal(("dog@example.org", "new-secret"), (LoadMgr.uId, LoadMgr.uPw));
+        Assert.Equal(("dog@example.org", "new-secret"), (LoadMgr.i.uId, LoadMgr.i.uPw));
         Assert.Equal("new-secret", ProtectedStore.Current.Get(Native.SECURE_PW));
         foreach (var file in Directory.GetFiles(rig.Host.WritableFolder))
         {
@@ -172,7 +172,7 @@ public sealed class NativeBridgeTests
         Assert.Equal("0", prefs.GetString("music"));
         Assert.Equal("tw", prefs.GetString(SwithPlat.SYS_LAN_INITED));
         Native.i.LoadIdPw();
-        Assert.Equal((string.Empty, string.Empty), (LoadMgr.uId, LoadMgr.uPw));
+        Assert.Equal((string.Empty, string.Empty), (LoadMgr.i.uId, LoadMgr.i.uPw));
     }
 
     [Fact]

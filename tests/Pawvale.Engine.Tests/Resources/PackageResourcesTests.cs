@@ -38,7 +38,7 @@ public sealed class PackageResourcesTests : IDisposable
         Host.Reset();
         _host = new Host(new HostOptions { PackageFolder = _package });
         _resources = _host.Get<PackageResources>();
-        _resources.Components.Register("Counter", spec => new Counter { Count = (int)spec.GetFloat("start", 1) });
+        _resources.Components.Register("Counter", entry => new Counter { Count = (int)entry.GetFloat("start", 1) });
     }
 
     public void Dispose()

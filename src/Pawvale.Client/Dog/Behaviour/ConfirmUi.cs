@@ -17,6 +17,9 @@ public sealed class ConfirmUi : MouseUi
         }
     }
 
+    /// <summary>Forgets the panel (logout).</summary>
+    public static void LogoutGC() => i = null;
+
     protected override void Awake() => i = this;
 
     protected override void OnDestroy()

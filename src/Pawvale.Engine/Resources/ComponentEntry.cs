@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Pawvale.Engine.Resources;
 
 /// <summary>A component of a template: its kind name and its settings (the whole JSON object of the entry).</summary>
-public sealed record ComponentSpec(string Kind, JsonElement Settings)
+public sealed record ComponentEntry(string Kind, JsonElement Settings)
 {
     /// <summary>The setting as text, or the default when it is missing or not a string.</summary>
     public string GetString(string name, string defaultValue = "")

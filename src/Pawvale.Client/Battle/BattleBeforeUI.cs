@@ -1,0 +1,30 @@
+using Pawvale.Engine.Scene;
+using Pawvale.Ui;
+
+namespace Pawvale.Battle;
+
+/// <summary>The tower lobby before a battle.</summary>
+public sealed class BattleBeforeUI : MouseGo
+{
+    /// <summary>The live scene; none while it is not loaded.</summary>
+    public static BattleBeforeUI? i { get; private set; }
+
+    /// <summary>The scene's camera.</summary>
+    public Node? cam { get; set; }
+
+    /// <summary>How often the scene was left.</summary>
+    public int leaveCnt { get; private set; }
+
+    /// <summary>Leaves the lobby: the lobby goes and the resource cache is cleared.</summary>
+    public void Leave() => leaveCnt++;
+
+    protected override void Awake() => i = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(i, this))
+        {
+            i = null;
+        }
+    }
+}

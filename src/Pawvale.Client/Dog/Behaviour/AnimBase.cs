@@ -1,0 +1,30 @@
+using System.Xml;
+using Pawvale.Startup;
+
+namespace Pawvale.Dog.Behaviour;
+
+/// <summary>The animation table.</summary>
+public static class AnimBase
+{
+    private const string RowPath = "/anim_base/anim";
+    private const string Key = "name";
+
+    /// <summary>Animation names, in table order.</summary>
+    public static List<string> names { get; } = [];
+
+    /// <summary>Parses "xml/anim_base" (nodes "/anim_base/anim").</summary>
+    public static string? xml
+    {
+        set
+        {
+            names.Clear();
+            foreach (XmlNode row in XMLFactory.GetNodeList(XMLFactory.ParseXML(value ?? string.Empty), RowPath)?.Cast<XmlNode>() ?? [])
+            {
+                if (XMLFactory.GetAttributeValue(row, Key) is { Length: > 0 } id)
+                {
+                    names.Add(id);
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,11 @@
+namespace Pawvale.Dog.Behaviour;
+
+/// <summary>The breeding window.</summary>
+public static class BabyUI
+{
+    /// <summary>The parameters of the last opening; none while it never opened.</summary>
+    public static object?[]? openParams { get; private set; }
+
+    /// <summary>Opens the window; the first parameter is the mode (11 take a dog back, 5 a baby born).</summary>
+    public static void OpenUI(params object?[] param) => openParams = param;
+}

@@ -1,0 +1,30 @@
+using System.Xml;
+using Pawvale.Startup;
+
+namespace Pawvale.Dog.Behaviour;
+
+/// <summary>The behaviour table.</summary>
+public static class BehavBase
+{
+    private const string RowPath = "/behav_base/behav";
+    private const string Key = "name";
+
+    /// <summary>Behaviour names, in table order.</summary>
+    public static List<string> names { get; } = [];
+
+    /// <summary>Parses "xml/behav_base" (nodes "/behav_base/behav").</summary>
+    public static string? xml
+    {
+        set
+        {
+            names.Clear();
+            foreach (XmlNode row in XMLFactory.GetNodeList(XMLFactory.ParseXML(value ?? string.Empty), RowPath)?.Cast<XmlNode>() ?? [])
+            {
+                if (XMLFactory.GetAttributeValue(row, Key) is { Length: > 0 } id)
+                {
+                    names.Add(id);
+                }
+            }
+        }
+    }
+}

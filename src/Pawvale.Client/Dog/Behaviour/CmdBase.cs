@@ -1,0 +1,30 @@
+using System.Xml;
+using Pawvale.Startup;
+
+namespace Pawvale.Dog.Behaviour;
+
+/// <summary>The behaviour command table.</summary>
+public static class CmdBase
+{
+    private const string RowPath = "/dog_base/dog";
+    private const string Key = "name";
+
+    /// <summary>Command names, in table order.</summary>
+    public static List<string> names { get; } = [];
+
+    /// <summary>Parses "xml/dog_base" (nodes "/dog_base/dog").</summary>
+    public static string? xml
+    {
+        set
+        {
+            names.Clear();
+            foreach (XmlNode row in XMLFactory.GetNodeList(XMLFactory.ParseXML(value ?? string.Empty), RowPath)?.Cast<XmlNode>() ?? [])
+            {
+                if (XMLFactory.GetAttributeValue(row, Key) is { Length: > 0 } id)
+                {
+                    names.Add(id);
+                }
+            }
+        }
+    }
+}

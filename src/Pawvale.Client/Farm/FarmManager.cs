@@ -1,0 +1,15 @@
+namespace Pawvale.Farm;
+
+/// <summary>The garden: the own land cells and the gardens visited.</summary>
+public sealed class FarmManager
+{
+    private static FarmManager? _i;
+
+    public static FarmManager i => _i ??= new FarmManager();
+
+    /// <summary>User ids of the gardens visited this login.</summary>
+    public List<string> visited { get; } = [];
+
+    /// <summary>Resets the farm state (logout).</summary>
+    public static void LogoutGC() => _i = null;
+}

@@ -1,0 +1,11 @@
+namespace Pawvale.Park;
+
+/// <summary>The friends panel.</summary>
+public static class Friend
+{
+    /// <summary>The friend list is being dragged.</summary>
+    public static bool isDrag { get; set; }
+
+    /// <summary>Resets the drag state (logout).</summary>
+    public static void LogoutGC() => isDrag = false;
+}

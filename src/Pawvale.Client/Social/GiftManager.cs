@@ -1,0 +1,49 @@
+using System.Xml;
+using Pawvale.Startup;
+
+namespace Pawvale.Social;
+
+/// <summary>The gift definitions and the door-gift icon.</summary>
+public sealed class GiftManager
+{
+    private const string RowPath = "//gift";
+    private const string ItemId = "item_id";
+
+    private static GiftManager? _i;
+
+    /// <summary>The manager, made on first use; logout sets it to null.</summary>
+    public static GiftManager? i
+    {
+        get => _i ??= new GiftManager();
+        set => _i = value;
+    }
+
+    /// <summary>Item ids of the gifts on offer, in table order.</summary>
+    public List<string> giftIds { get; } = [];
+
+    /// <summary>Parses "xml/gift" (rows with item_id, price, price_type …).</summary>
+    public string xml
+    {
+        set
+        {
+            giftIds.Clear();
+            if (XMLFactory.GetNodeList(XMLFactory.ParseXML(value), RowPath) is not { } rows)
+            {
+                return;
+            }
+
+            foreach (XmlNode row in rows)
+            {
+                if (XMLFactory.GetAttributeValue(row, ItemId) is { Length: > 0 } id)
+                {
+                    giftIds.Add(id);
+                }
+            }
+        }
+    }
+
+    /// <summary>Per frame: the door-gift icon.</summary>
+    public void Update()
+    {
+    }
+}

@@ -1,0 +1,11 @@
+namespace Pawvale.Trade;
+
+/// <summary>The shop panel.</summary>
+public static class ShopUi
+{
+    /// <summary>The tab the shop opens on next.</summary>
+    public static int lastTab { get; set; }
+
+    /// <summary>Forgets the panel's last tab (logout).</summary>
+    public static void LogoutGC() => lastTab = 0;
+}

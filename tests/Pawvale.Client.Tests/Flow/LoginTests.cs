@@ -1,0 +1,130 @@
+using Pawvale.Common;
+using Pawvale.Engine.Device;
+using Pawvale.Engine.Storage;
+using Pawvale.Server;
+using Pawvale.Startup;
+using Pawvale.Testing;
+using Pawvale.Ui;
+
+namespace Pawvale.Client.Tests.Flow;
+
+/// <summary>The login replies, through the real request queue and the local server.</summary>
+[Collection("Host")]
+public sealed class LoginTests
+{
+    public static TheoryData<string, bool, string> FailedLogins => new()
+    {
+        // reply, store login, what the player sees: "alert:<text>", "entry", or "error:<text>"
+        { """{"rm":"lf","ret_type":"1000003","syslock":{"type":1,"lock_time":"2030-01-01"}}""", false, "alert:SYS_LOCK" },
+        { """{"rm":"lf","syslock":{"type":1,"lock_time":"2030-01-01"}}""", false, "alert:SYS_LOCK_1" },
+        { """{"rm":"lf"}""", false, "error:loginFalse" },
+        { """{"rm":"lf"}""", true, "entry" },
+        { """{"rm":"lmf"}""", false, "entry" },
+        { """{"rm":"7"}""", false, "error:loginErr" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailedLogins))]
+    public async Task A_refused_login_shows_what_its_reply_says(string reply, bool storeLogin, string seen)
+    {
+        await using var game = await GameHarness.StartClientAsync(beforeBoot: _ => SwithPlat.NeedPlatLogin = false);
+        game.Server.Script.Once("l", "1", ScriptedReply.Fixed(reply));
+        game.RunUntil(() => game.Requests.Any(r => r.Module == "l"), 6000);
+        SwithPlat.NeedPlatLogin = storeLogin;
+
+        game.RunUntil(() => MsgConfirmUI.i.history.Count > 0 || LoginUi.i != null, 6000);
+        game.RunFrames(3);
+
+        var kind = seen.Split(':')[0];
+        if (kind == "alert")
+        {
+            var alert = Assert.Single(MsgConfirmUI.i.history);
+            var text = seen.EndsWith("_1", StringComparison.Ordinal) ? string.Format(LocalLang.SYS_LOCK_1, "2030-01-01") : LocalLang.SYS_LOCK;
+            Assert.Equal([LocalLang.CommConst.STR_PROMPT, text], alert.values);
+        }
+        else if (kind == "entry")
+        {
+            Assert.Equal(LoginStep.Entry, LoginUi.i?.step);
+            Assert.Equal(string.Empty, LoginUi.i!.errText);
+        }
+        else
+        {
+            var text = seen.EndsWith("False", StringComparison.Ordinal) ? LocalLang.LoginAct.loginFalse : LocalLang.LoginAct.loginErr;
+            Assert.Equal(text, LoginUi.i?.errText);
+        }
+
+        Assert.DoesNotContain(game.Requests, r => r.Module == "ud");
+    }
+
+    [Fact]
+    public async Task A_failed_login_forgets_the_saved_login_but_keeps_every_other_preference()
+    {
+        await using var game = await GameHarness.StartClientAsync(beforeBoot: _ => SwithPlat.NeedPlatLogin = false);
+        Prefs.Current.SetInt("music", 0);
+        Prefs.Current.SetString(Native.PREF_ID, "pup@example.org");
+        ProtectedStore.Current.Set(Native.SECURE_PW, "secret");
+        game.Server.Script.Once("l", "1", ScriptedReply.Code("502"));
+
+        // The login screen comes with its own level; the retried login may end it before it shows.
+        game.RunUntil(() => !Prefs.Current.Has(Native.PREF_ID), 6000);
+
+        Assert.True(Prefs.Current.Has("music"));
+        Assert.False(Prefs.Current.Has(Native.PREF_ID));
+        Assert.False(ProtectedStore.Current.Has(Native.SECURE_PW));
+    }
+
+    [Theory]
+    [InlineData(PlatformKind.IPhone, "2", false)]
+    [InlineData(PlatformKind.Android, "4", true)]
+    [InlineData(PlatformKind.Android, "5", false)]
+    public async Task An_announcement_shows_only_to_its_audience(PlatformKind platform, string audience, bool shown)
+    {
+        await using var game = await GameHarness.StartClientAsync(beforeBoot: _ => SwithPlat.NeedPlatLogin = false);
+        var text = CommonUtils.Base64Encode("Maintenance at noon");
+        game.Server.Script.Once("l", "1", new ScriptedReply { DelayMs = 300, Merge = $$"""{"h_a":"{{audience}}","h_a_c":"{{text}}"}""" });
+        game.RunUntil(() => game.Requests.Any(r => r.Module == "l"), 6000);
+
+        // The device the reply reaches: the build's platform decides the audience.
+        game.Device.Platform = platform;
+        game.RunUntil(() => game.Requests.Any(r => r.Module == "ud"), 6000);
+
+        Assert.Equal(shown, NoticeUi.notes.Contains("Maintenance at noon"));
+    }
+
+    [Fact]
+    public async Task A_login_reply_does_not_move_the_server_clock()
+    {
+        await using var game = await GameHarness.StartClientAsync(beforeBoot: _ => SwithPlat.NeedPlatLogin = false);
+        game.Server.Script.Once("l", "1", ScriptedReply.With("""{"now_server_time":"2001-02-03 04:05:06"}"""));
+
+        game.RunUntil(() => game.Requests.Any(r => r.Module == "ud"), 6000);
+
+        Assert.NotEqual(2001, BaseData.nowServerDateTime.Year);
+    }
+
+    [Theory]
+    [InlineData("secret", false)]
+    [InlineData("changed", true)]
+    public async Task The_saved_account_logs_in_after_the_load_and_is_saved_again_only_when_it_changed(string serverSide, bool saved)
+    {
+        await using var game = await GameHarness.StartClientAsync(beforeBoot: _ =>
+        {
+            SwithPlat.NeedPlatLogin = false;
+            Prefs.Current.SetString(Native.PREF_ID, "pup@example.org");
+            ProtectedStore.Current.Set(Native.SECURE_PW, "secret");
+        });
+        game.Server.Script.Once("l", "1", new ScriptedReply { DelayMs = 400 });
+        game.RunUntil(() => game.Requests.Any(r => r.Module == "l"), 6000);
+        var sent = game.Requests.First(r => r.Module == "l");
+        Assert.Equal(("0", "pup@example.org", "secret"), (sent.Get("lt"), sent.Get("u"), sent.Get("p")));
+        Assert.True(Checker.i.isLoad || Global.i!.isInitGame);
+
+        // What the login would save again shows as the protected password coming back.
+        ProtectedStore.Current.Delete(Native.SECURE_PW);
+        LoadMgr.i.uPw = serverSide;
+        game.RunUntil(() => game.Requests.Any(r => r.Module == "ud"), 6000);
+
+        Assert.Equal(saved, ProtectedStore.Current.Has(Native.SECURE_PW));
+        Assert.False(Prefs.Current.Has("pw"));
+    }
+}
