@@ -57,7 +57,7 @@ public sealed class ClientWatch
             LastStep = "answered " + Describe(sent);
             _transcript.At(_host, $"← {Describe(sent)} rm={Field(reply, "rm")}");
         }
-        else if (text.StartsWith("[Native.HandShakeRet] OK ", StringComparison.Ordinal))
+        else if (text.StartsWith("[Native.HandShakeRet] url : ", StringComparison.Ordinal))
         {
             LastStep = "handshake answered";
             _transcript.At(_host, "← h (handshake)");

@@ -41,6 +41,7 @@ public static class Runner
             host.Get<DeviceInfo>().Platform = PlatformKind.Android;
             Constants.SetLocalServer(baseUrl + "/game", baseUrl + "/down/", baseUrl + "/msg", baseUrl + "/pay");
             var watch = new ClientWatch(host, transcript);
+            var player = new StoreAccount(host, transcript);
             EngineLog.AddHook(watch.OnLog);
             ClientBoot.Start(host);
 
@@ -49,6 +50,7 @@ public static class Runner
             {
                 host.Step();
                 watch.AfterFrame();
+                player.AfterFrame();
                 if (entered < 0 && watch.Entered)
                 {
                     entered = frame;
