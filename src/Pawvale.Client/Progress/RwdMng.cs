@@ -1,4 +1,3 @@
-using System.Xml;
 using Pawvale.Startup;
 
 namespace Pawvale.Progress;
@@ -6,9 +5,6 @@ namespace Pawvale.Progress;
 /// <summary>The reward table.</summary>
 public static class RwdMng
 {
-    private const string RowPath = "//*[@id]";
-    private const string Key = "id";
-
     /// <summary>Reward ids, in table order.</summary>
     public static List<string> ids { get; } = [];
 
@@ -18,13 +14,7 @@ public static class RwdMng
         set
         {
             ids.Clear();
-            foreach (XmlNode row in XMLFactory.GetNodeList(XMLFactory.ParseXML(value ?? string.Empty), RowPath)?.Cast<XmlNode>() ?? [])
-            {
-                if (XMLFactory.GetAttributeValue(row, Key) is { Length: > 0 } id)
-                {
-                    ids.Add(id);
-                }
-            }
+            ids.AddRange(XMLFactory.RowIds(value));
         }
     }
 }

@@ -31,4 +31,16 @@ public static class XMLFactory
 
     /// <summary>The attribute's value; none when the node is none or lacks the attribute.</summary>
     public static string? GetAttributeValue(XmlNode? node, string attrName) => node?.Attributes?[attrName]?.Value;
+
+    /// <summary>The "id" of every element that has one, in document order (the tables read only by their ids).</summary>
+    public static IEnumerable<string> RowIds(string? text)
+    {
+        foreach (XmlNode row in GetNodeList(ParseXML(text ?? string.Empty), "//*[@id]")?.Cast<XmlNode>() ?? [])
+        {
+            if (GetAttributeValue(row, "id") is { Length: > 0 } id)
+            {
+                yield return id;
+            }
+        }
+    }
 }
