@@ -399,49 +399,7 @@ public sealed class CacheMng
     /// the same; none when the text is not a JSON object.
     /// </summary>
     internal static OrderedDictionary<string, object?>? ReadTree(string? text)
-    {
-        if (string.IsNullOrEmpty(text))
-        {
-            return null;
-        }
-
-        try
-        {
-            using var doc = JsonDocument.Parse(text);
-            return doc.RootElement.ValueKind == JsonValueKind.Object ? (OrderedDictionary<string, object?>)FromElement(doc.RootElement)! : null;
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
-
-    private static object? FromElement(JsonElement e)
-    {
-        switch (e.ValueKind)
-        {
-            case JsonValueKind.Object:
-                var table = new OrderedDictionary<string, object?>();
-                foreach (var p in e.EnumerateObject())
-                {
-                    table[p.Name] = FromElement(p.Value);
-                }
-
-                return table;
-            case JsonValueKind.Array:
-                return e.EnumerateArray().Select(FromElement).ToList();
-            case JsonValueKind.String:
-                return e.GetString();
-            case JsonValueKind.Number:
-                return e.TryGetInt32(out var n) ? n : e.TryGetInt64(out var l) ? l : e.GetDouble();
-            case JsonValueKind.True:
-                return true;
-            case JsonValueKind.False:
-                return false;
-            default:
-                return null;
-        }
-    }
+        => JsonText.TryDecode(text, out var tree, numbersAsValues: true) ? tree as OrderedDictionary<string, object?> : null;
 
     /// <summary>A whole number from a stored value; a value that is no whole number counts 0.</summary>
     private static int IntOf(object? value)

@@ -21,9 +21,11 @@ public static class JsonText
 
     /// <summary>
     /// Decodes the text: a table (<see cref="OrderedDictionary{TKey,TValue}"/> of text to value), a list, a text,
-    /// a flag or null. False when the text is not valid JSON.
+    /// a flag or null. Numbers are kept as their literal text, or with <paramref name="numbersAsValues"/> as an
+    /// int, long or double (so that a stored file read and written again stays the same). False when the text is
+    /// not valid JSON.
     /// </summary>
-    public static bool TryDecode(string? text, out object? value)
+    public static bool TryDecode(string? text, out object? value, bool numbersAsValues = false)
     {
         value = null;
         if (string.IsNullOrEmpty(text))
@@ -34,7 +36,7 @@ public static class JsonText
         try
         {
             using var doc = JsonDocument.Parse(text);
-            value = FromElement(doc.RootElement);
+            value = FromElement(doc.RootElement, numbersAsValues);
             return true;
         }
         catch (JsonException)
@@ -55,7 +57,7 @@ public static class JsonText
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    private static object? FromElement(JsonElement e)
+    private static object? FromElement(JsonElement e, bool numbersAsValues)
     {
         switch (e.ValueKind)
         {
@@ -63,7 +65,7 @@ public static class JsonText
                 var table = new OrderedDictionary<string, object?>();
                 foreach (var p in e.EnumerateObject())
                 {
-                    table[p.Name] = FromElement(p.Value);
+                    table[p.Name] = FromElement(p.Value, numbersAsValues);
                 }
 
                 return table;
@@ -71,12 +73,14 @@ public static class JsonText
                 var list = new List<object?>(e.GetArrayLength());
                 foreach (var item in e.EnumerateArray())
                 {
-                    list.Add(FromElement(item));
+                    list.Add(FromElement(item, numbersAsValues));
                 }
 
                 return list;
             case JsonValueKind.String:
                 return e.GetString();
+            case JsonValueKind.Number when numbersAsValues:
+                return e.TryGetInt32(out var n) ? n : e.TryGetInt64(out var l) ? l : e.GetDouble();
             case JsonValueKind.Number:
                 return e.GetRawText();
             case JsonValueKind.True:
