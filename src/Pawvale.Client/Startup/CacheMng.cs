@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Security.Cryptography;
-using System.Text.Json;
 using Pawvale.Common;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Storage;
