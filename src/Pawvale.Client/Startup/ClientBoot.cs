@@ -1,5 +1,6 @@
 using Pawvale.Common;
 using Pawvale.Engine.Frames;
+using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.House;
 using Pawvale.Ui;
@@ -14,6 +15,12 @@ namespace Pawvale.Startup;
 public static class ClientBoot
 {
     public const string LoadLevel = "Load";
+
+    /// <summary>The shader of the game's text materials.</summary>
+    public const string TextShader = "GUI/Text Shader";
+
+    /// <summary>The game fonts by chooser slot: CN, TW, JP, KR and every other language.</summary>
+    public static readonly string[] FontNames = ["font_cn", "font_tw", "font_jp", "font_kr", "font_en"];
 
     /// <summary>Names of the parts of the root object's node tree.</summary>
     public const string DogTierName = "DogTier";
@@ -71,6 +78,7 @@ public static class ClientBoot
         var tempTier = Child(root, TempTierName, host);
         var cam = Child(root, StartCameraName, host);
         cam.AddComponent<BaseCam>();
+        BuildFonts();
         var global = root.AddComponent<Global>();
         global.dogTier = dogTier;
         global.itemTier = itemTier;
@@ -78,6 +86,21 @@ public static class ClientBoot
         global.cam = cam;
         global.goLanguageUI = LanguageUI.Build(root).Node;
         Child(root, LoadUiName, host).AddComponent<LoadUi>();
+    }
+
+    /// <summary>The fonts and text materials of the level "Load": one game font per chooser language.</summary>
+    private static void BuildFonts()
+    {
+        for (var n = 0; n < Global.FontSlots; n++)
+        {
+            var glyphs = Texture2D.Solid(Color.White, name: FontNames[n]);
+            Global.fontArr[n] = new Font(FontNames[n], new Material(Shader.Find(TextShader)) { MainTexture = glyphs });
+        }
+
+        Global.font = Global.fontArr[0];
+        Global.btnMat = new Material(Shader.Find(TextShader));
+        Global.fontOrgMat = new Material(Shader.Find(TextShader)) { Color = Color.FromBytes(255, 153, 0) };
+        Global.nFontMat = new Material(Shader.Find(TextShader));
     }
 
     /// <summary>The level "ResRef": the holder of the packaged reference pictures, which hands over to "Ui".</summary>

@@ -11,10 +11,21 @@ public sealed partial class Global
     /// <summary>Per-language fonts, indexed CN 0, TW 1, JP 2, KR 3, any other language 4; set up with the scene.</summary>
     public static Font?[] fontArr { get; set; } = new Font?[FontSlots];
 
-    /// <summary>Applies the game font: the content and the button texts take it.</summary>
+    /// <summary>
+    /// Applies the game font: the content and the button texts take it, and the button, orange and content
+    /// materials take its glyph texture.
+    /// </summary>
     public static void InitFont()
     {
         nFont = font;
         btnFont = font;
+        var glyphs = font?.Texture;
+        foreach (var material in new[] { btnMat, fontOrgMat, nFontMat })
+        {
+            if (material != null)
+            {
+                material.MainTexture = glyphs;
+            }
+        }
     }
 }

@@ -502,6 +502,7 @@ public sealed partial class Global : Behaviour
             }
         }
 
+        InitFont();
         Debug.Log("[Global.SysSetting]\n\nLaunch application.\n\n" + Tool.SysInfo());
     }
 
