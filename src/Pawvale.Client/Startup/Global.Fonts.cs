@@ -1,3 +1,4 @@
+using Pawvale.Engine.Gui;
 using Pawvale.Engine.Rendering;
 
 namespace Pawvale.Startup;
@@ -28,4 +29,19 @@ public sealed partial class Global
             }
         }
     }
+
+    /// <summary>The normal text colour of the GUI text style.</summary>
+    public static Color orgColor { get; set; } = Color.White;
+
+    /// <summary>A new GUI text style in the game font: text only, centred, word-wrapped, overflowing, normal colour.</summary>
+    public static GuiStyle BldTxStyle() => new()
+    {
+        FontName = font?.Name,
+        FontSize = Native.i.fontSize_default,
+        TextOnly = true,
+        Alignment = TextAnchor.MiddleCenter,
+        WordWrap = true,
+        Clipping = TextClipping.Overflow,
+        TextColor = orgColor,
+    };
 }

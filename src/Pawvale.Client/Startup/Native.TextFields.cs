@@ -103,6 +103,6 @@ public sealed partial class Native
         }
 
         isSetGuiTx = true;
-        GuiPass.Skin.Button = new GuiStyle(GuiPass.Skin.Button) { FontName = Global.nFont?.Name, FontSize = fontSize_default };
+        GuiPass.Skin.Button = Global.BldTxStyle();
     }
 }

@@ -1,3 +1,4 @@
+using Pawvale.Engine.Gui;
 using Pawvale.Engine.Rendering;
 using Pawvale.Startup;
 
@@ -17,5 +18,9 @@ public sealed class GlobalFontsTests
         Assert.Same(font, Global.nFont);
         Assert.Same(font, Global.btnFont);
         Assert.All(new[] { Global.btnMat, Global.fontOrgMat, Global.nFontMat }, m => Assert.Same(font.Texture, m!.MainTexture));
+
+        var style = Global.BldTxStyle();
+        Assert.Equal((font.Name, Native.i.fontSize_default, TextAnchor.MiddleCenter, true, true), (style.FontName, style.FontSize, style.Alignment, style.WordWrap, style.TextOnly));
+        Assert.NotSame(style, Global.BldTxStyle());
     }
 }

@@ -241,6 +241,9 @@ public sealed class RequestQueueTests
     public async Task While_the_network_is_checked_nothing_is_sent_or_applied()
     {
         await using var rig = await LinkRig.StartAsync();
+
+        // The re-check shakes hands again; keep that handshake unanswered so the test alone decides the state.
+        rig.Server.Script.Always("h", null, ScriptedReply.Hanging);
         Native.i.netState = NetState.NONE;
 
         GameUtils.SendMsg("zz", "1");
