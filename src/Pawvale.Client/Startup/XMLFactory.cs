@@ -32,12 +32,15 @@ public static class XMLFactory
     /// <summary>The attribute's value; none when the node is none or lacks the attribute.</summary>
     public static string? GetAttributeValue(XmlNode? node, string attrName) => node?.Attributes?[attrName]?.Value;
 
-    /// <summary>The "id" of every element that has one, in document order (the tables read only by their ids).</summary>
-    public static IEnumerable<string> RowIds(string? text)
+    /// <summary>
+    /// The <paramref name="key"/> attribute of every node at <paramref name="path"/> that has a non-empty one, in
+    /// document order (the tables read only by their keys); by default the "id" of every element.
+    /// </summary>
+    public static IEnumerable<string> RowIds(string? text, string path = "//*[@id]", string key = "id")
     {
-        foreach (XmlNode row in GetNodeList(ParseXML(text ?? string.Empty), "//*[@id]")?.Cast<XmlNode>() ?? [])
+        foreach (XmlNode row in GetNodeList(ParseXML(text ?? string.Empty), path)?.Cast<XmlNode>() ?? [])
         {
-            if (GetAttributeValue(row, "id") is { Length: > 0 } id)
+            if (GetAttributeValue(row, key) is { Length: > 0 } id)
             {
                 yield return id;
             }

@@ -42,4 +42,10 @@ public sealed class XMLFactoryTests
     {
         Assert.Throws<XmlException>(() => XMLFactory.ParseXML(text));
     }
+
+    [Theory]
+    [InlineData("""<t><a id="1"/><b><c id="2"/></b><d id=""/><e/></t>""", "//*[@id]", "id", "1,2")]
+    [InlineData("""<anim_base><anim name="run"/><x name="no"/><anim name="sit"/></anim_base>""", "/anim_base/anim", "name", "run,sit")]
+    public void Keyed_tables_give_their_keys_in_document_order_and_skip_empty_ones(string xml, string path, string key, string expected)
+        => Assert.Equal(expected, string.Join(",", XMLFactory.RowIds(xml, path, key)));
 }

@@ -1,4 +1,3 @@
-using System.Xml;
 using Pawvale.Startup;
 
 namespace Pawvale.Dog.Behaviour;
@@ -18,13 +17,7 @@ public static class AnimBase
         set
         {
             names.Clear();
-            foreach (XmlNode row in XMLFactory.GetNodeList(XMLFactory.ParseXML(value ?? string.Empty), RowPath)?.Cast<XmlNode>() ?? [])
-            {
-                if (XMLFactory.GetAttributeValue(row, Key) is { Length: > 0 } id)
-                {
-                    names.Add(id);
-                }
-            }
+            names.AddRange(XMLFactory.RowIds(value, RowPath, Key));
         }
     }
 }
