@@ -357,7 +357,7 @@ public sealed class CacheMng
         }
 
         var text = JsonText.Encode(upload);
-        Debug.Log("CacheMng.i.SyncData] SendMsg : " + string.Join(",", upload.Keys) + " " + LogRedactor.Withheld(text));
+        Debug.Log($"CacheMng.i.SyncData] SendMsg : {string.Join(",", upload.Keys)} {LogRedactor.Withheld(text)}");
         GameUtils.SendMsg(ProtocolConstants.CacheConst.MSG_VAL, ProtocolConstants.CacheConst.CMD_UPLOAD_DATA, ProtocolConstants.CacheConst.DATA, CommonUtils.Base64Encode(text));
     }
 
