@@ -10,7 +10,7 @@ namespace Pawvale.Engine.Frames;
 /// 1 clock; 2 completions handed back from other threads; 3 input; 4 fixed steps (as many as fit the scaled time,
 /// each FixedUpdate then physics); 5 Start (once, before a behaviour's first Update) and Update; 6 routines and
 /// invocations; 7 animation; 8 LateUpdate; 9 GUI pass; 10 end of frame: end-of-frame routines, services,
-/// destroy queue, level loads due.
+/// destroy queue, level loads due; 11 the stores changed in the frame are written.
 /// </summary>
 public sealed class Host : IDisposable
 {
@@ -152,6 +152,7 @@ public sealed class Host : IDisposable
         RunPhase(FramePhase.EndOfFrame);
         Scene.FlushDestroyQueue();
         Levels.RunEndOfFrame();
+        RunPhase(FramePhase.Saves);
     }
 
     /// <summary>Runs <paramref name="frames"/> frames.</summary>
@@ -163,11 +164,22 @@ public sealed class Host : IDisposable
         }
     }
 
-    /// <summary>Tells every behaviour that the application was paused or resumed.</summary>
-    public void Pause(bool paused) => ForEachBehaviour(b => b.OnApplicationPause(paused), onlyActive: false);
+    /// <summary>Tells every behaviour that the application was paused or resumed; at a pause the changed stores are written.</summary>
+    public void Pause(bool paused)
+    {
+        ForEachBehaviour(b => b.OnApplicationPause(paused), onlyActive: false);
+        if (paused)
+        {
+            RunPhase(FramePhase.Saves);
+        }
+    }
 
-    /// <summary>Tells every behaviour that the application quits.</summary>
-    public void Quit() => ForEachBehaviour(b => b.OnApplicationQuit(), onlyActive: false);
+    /// <summary>Tells every behaviour that the application quits, then writes the changed stores.</summary>
+    public void Quit()
+    {
+        ForEachBehaviour(b => b.OnApplicationQuit(), onlyActive: false);
+        RunPhase(FramePhase.Saves);
+    }
 
     /// <summary>Destroys everything and drops the services; the host can no longer run.</summary>
     public void Dispose()
