@@ -60,9 +60,9 @@ public sealed class CacheMng
     private OpenFile? fs;
 
     /// <summary>The tree has changes that are not in the file yet.</summary>
-    private bool changed;
+    private readonly PendingSave pending;
 
-    private Action? saveIfChanged;
+    public CacheMng() => pending = new PendingSave(Save);
 
     /// <summary>The user cache: the player's changes not yet confirmed by the server; opened at login.</summary>
     public static CacheMng i => _i ??= new CacheMng();
@@ -186,7 +186,7 @@ public sealed class CacheMng
         try
         {
             fs.WriteAllText(enciphered);
-            changed = false;
+            pending.Clear();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -197,7 +197,7 @@ public sealed class CacheMng
     /// <summary>Writes what changed, then closes the file.</summary>
     public void GC()
     {
-        SaveIfChanged();
+        pending.SaveIfPending();
         fs?.Close();
         fs = null;
     }
@@ -432,19 +432,7 @@ public sealed class CacheMng
     }
 
     /// <summary>The tree changed: it is written once, at the end of the frame (or at a pause, a quit or <see cref="GC"/>).</summary>
-    private void Changed()
-    {
-        changed = true;
-        SaveQueue.Current.Add(saveIfChanged ??= SaveIfChanged);
-    }
-
-    private void SaveIfChanged()
-    {
-        if (changed)
-        {
-            Save();
-        }
-    }
+    private void Changed() => pending.Mark(SaveQueue.Current);
 
     /// <summary>The table holding the path's last key; missing or none levels are made when storing, else end the walk.</summary>
     private IDictionary<string, object?>? Walk(object[] keys, bool create)

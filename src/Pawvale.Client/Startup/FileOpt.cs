@@ -25,12 +25,12 @@ public sealed class FileOpt
     private OpenFile? fs;
 
     /// <summary>The tree has changes that are not in the file yet.</summary>
-    private bool changed;
-
-    private Action? saveIfChanged;
+    private readonly PendingSave pending;
 
     /// <summary>The whole tree; its owner may change it directly and then call <see cref="Save"/>.</summary>
     public OrderedDictionary<string, object?>? dataTable;
+
+    public FileOpt() => pending = new PendingSave(() => Save());
 
     /// <summary>Full path of the open file; none before <see cref="Init(string)"/>.</summary>
     public string? FilePath => fs?.Path;
@@ -114,7 +114,7 @@ public sealed class FileOpt
             return false;
         }
 
-        changed = false;
+        pending.Clear();
         return true;
     }
 
@@ -146,25 +146,13 @@ public sealed class FileOpt
     /// <summary>Writes what changed, then closes the file; the tree stays in memory.</summary>
     public void GC()
     {
-        SaveIfChanged();
+        pending.SaveIfPending();
         fs?.Close();
         fs = null;
     }
 
     /// <summary>The tree changed: it is written once, at the end of the frame (or at a pause, a quit or <see cref="GC"/>).</summary>
-    private void Changed()
-    {
-        changed = true;
-        SaveQueue.Current.Add(saveIfChanged ??= SaveIfChanged);
-    }
-
-    private void SaveIfChanged()
-    {
-        if (changed)
-        {
-            Save();
-        }
-    }
+    private void Changed() => pending.Mark(SaveQueue.Current);
 
     private void Open(string path)
     {

@@ -18,8 +18,9 @@ public sealed class Prefs : HostService
 
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private string _path = string.Empty;
-    private bool _changed;
-    private Action? _saveIfChanged;
+    private readonly PendingSave _pending;
+
+    public Prefs() => _pending = new PendingSave(Save);
 
     private enum Kind
     {
@@ -81,7 +82,7 @@ public sealed class Prefs : HostService
 
         var root = new JsonObject { ["int"] = ints, ["float"] = floats, ["string"] = texts };
         AtomicFile.Write(_path, JsonSerializer.SerializeToUtf8Bytes(root));
-        _changed = false;
+        _pending.Clear();
     }
 
     protected internal override void OnCreated()
@@ -99,16 +100,7 @@ public sealed class Prefs : HostService
     {
         ArgumentNullException.ThrowIfNull(key);
         _entries[key] = entry;
-        _changed = true;
-        Host.Get<SaveQueue>().Add(_saveIfChanged ??= SaveIfChanged);
-    }
-
-    private void SaveIfChanged()
-    {
-        if (_changed)
-        {
-            Save();
-        }
+        _pending.Mark(Host.Get<SaveQueue>());
     }
 
     private void Load()
