@@ -7,16 +7,19 @@ namespace Pawvale.Startup;
 /// <summary>
 /// Reads JSON text straight into the link's tables with the forward-only reader: objects become ordered tables
 /// (a repeated key keeps its first place and its last value), arrays lists, numbers their literal text (or values
-/// on request). Each table and list is made at its final size, and short texts met again (keys, numbers, codes)
-/// are shared within one read instead of allocated anew.
+/// on request). Each table and list is made at its final size, and keys and short values met again (numbers,
+/// codes) are shared within one read instead of allocated anew.
 /// </summary>
 internal static class JsonTreeReader
 {
-    /// <summary>Texts up to this many UTF-8 bytes are shared within a read.</summary>
-    private const int SharedTextBytes = 32;
+    /// <summary>Keys up to this many UTF-8 bytes are shared within a read.</summary>
+    private const int SharedKeyBytes = 32;
 
-    /// <summary>A text cache grown past this is dropped after the read rather than kept for the next.</summary>
-    private const int KeptCacheEntries = 4096;
+    /// <summary>Values up to this many UTF-8 bytes are shared; longer ones (names, dates, ids) seldom repeat.</summary>
+    private const int SharedValueBytes = 8;
+
+    /// <summary>Texts shared within one read at most; later new ones are made as they come.</summary>
+    private const int SharedTexts = 1024;
 
     private static readonly object True = true;
     private static readonly object False = false;
@@ -50,11 +53,8 @@ internal static class JsonTreeReader
         finally
         {
             ArrayPool<byte>.Shared.Return(bytes);
-            if (scratch.Texts.Count <= KeptCacheEntries)
-            {
-                scratch.Clear();
-                _scratch = scratch;
-            }
+            scratch.Clear();
+            _scratch = scratch;
         }
     }
 
@@ -67,11 +67,11 @@ internal static class JsonTreeReader
             case JsonTokenType.StartArray:
                 return ReadArray(ref reader, scratch, numbersAsValues);
             case JsonTokenType.String:
-                return Text(ref reader, scratch);
+                return Text(ref reader, scratch, SharedValueBytes);
             case JsonTokenType.Number when numbersAsValues:
                 return Number(ref reader);
             case JsonTokenType.Number:
-                return Text(ref reader, scratch);
+                return Text(ref reader, scratch, SharedValueBytes);
             case JsonTokenType.True:
                 return True;
             case JsonTokenType.False:
@@ -104,7 +104,7 @@ internal static class JsonTreeReader
         var start = pairs.Count;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            var key = Text(ref reader, scratch);
+            var key = Text(ref reader, scratch, SharedKeyBytes);
             reader.Read();
             pairs.Add(new KeyValuePair<string, object?>(key, ReadValue(ref reader, scratch, numbersAsValues)));
         }
@@ -133,9 +133,9 @@ internal static class JsonTreeReader
         return list;
     }
 
-    private static string Text(ref Utf8JsonReader reader, Scratch scratch)
+    private static string Text(ref Utf8JsonReader reader, Scratch scratch, int sharedBytes)
     {
-        if (reader.ValueSpan.Length > SharedTextBytes)
+        if (reader.ValueSpan.Length > sharedBytes)
         {
             // A number has no escapes; its literal is its text.
             return reader.TokenType == JsonTokenType.Number ? Encoding.UTF8.GetString(reader.ValueSpan) : reader.GetString()!;
@@ -146,13 +146,15 @@ internal static class JsonTreeReader
             return reader.GetString()!;
         }
 
-        Span<char> chars = stackalloc char[SharedTextBytes];
+        Span<char> chars = stackalloc char[SharedKeyBytes];
         var length = Encoding.UTF8.GetChars(reader.ValueSpan, chars);
-        var lookup = scratch.Texts.GetAlternateLookup<ReadOnlySpan<char>>();
-        if (!lookup.TryGetValue(chars[..length], out var text))
+        if (!scratch.TextsBySpan.TryGetValue(chars[..length], out var text))
         {
             text = new string(chars[..length]);
-            scratch.Texts.Add(text, text);
+            if (scratch.Texts.Count < SharedTexts)
+            {
+                scratch.Texts.Add(text, text);
+            }
         }
 
         return text;
@@ -165,7 +167,12 @@ internal static class JsonTreeReader
 
         public List<object?> Items { get; } = [];
 
+        public Scratch() => TextsBySpan = Texts.GetAlternateLookup<ReadOnlySpan<char>>();
+
         public Dictionary<string, string> Texts { get; } = new(StringComparer.Ordinal);
+
+        /// <summary><see cref="Texts"/> looked up by characters, without making a text first.</summary>
+        public Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> TextsBySpan { get; }
 
         public void Clear()
         {
