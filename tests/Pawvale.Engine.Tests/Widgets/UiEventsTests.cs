@@ -79,14 +79,16 @@ public sealed class UiEventsTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_target_the_default_message_goes_to_the_button_itself()
+    public void Without_a_target_the_message_goes_to_the_button_itself_and_without_a_name_nowhere()
     {
-        _button.Node.AddComponent<ButtonMessage>();
+        var unnamed = _button.Node.AddComponent<ButtonMessage>();
+        _button.Node.AddComponent<ButtonMessage>().FunctionName = "OnBtnClick";
         var own = _button.Node.AddComponent<Recorder>();
         _input.Tap(new Vector2(480, 320));
 
         _host.Step(3);
 
+        Assert.Equal("", unnamed.FunctionName);
         Assert.Equal(["OnBtnClick:buy"], own.Calls);
     }
 
