@@ -85,6 +85,13 @@ public sealed class Host : IDisposable
         return made;
     }
 
+    /// <summary>The per-host service of type <typeparamref name="T"/> when it was made already.</summary>
+    internal bool TryGet<T>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? service) where T : HostService
+    {
+        service = _servicesByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+        return service is not null;
+    }
+
     /// <summary>Queues work from any thread to run on the frame loop at the start of the next frame, in queue order.</summary>
     public void Post(Action action) => _posted.Enqueue(action);
 
@@ -125,10 +132,10 @@ public sealed class Host : IDisposable
         ForEachStarted(static b => b.LateUpdate());
 
         RunPhase(FramePhase.Gui);
-        if (_servicesByType.TryGetValue(typeof(GuiPassState), out var gui) && ((GuiPassState)gui).BeginLayoutPass())
+        if (TryGet<GuiPassState>(out var gui) && gui.BeginLayoutPass())
         {
             ForEachStarted(static b => b.OnGui());
-            ((GuiPassState)gui).EndLayoutPass();
+            gui.EndLayoutPass();
         }
 
         ForEachStarted(static b => b.OnGui());

@@ -21,6 +21,9 @@ public sealed class SceneGraph
 
     public IReadOnlyList<Node> Roots => _roots;
 
+    /// <summary>Raised when a node was moved under another parent or switched on or off.</summary>
+    internal event Action<Node>? NodeMoved;
+
     /// <summary>Every live behaviour in the order it was added.</summary>
     public IEnumerable<Behaviour> Behaviours => _behaviours.Where(static b => !b.IsDestroyed);
 
@@ -87,8 +90,10 @@ public sealed class SceneGraph
         }
     }
 
+    /// <summary>Called when a node was moved or switched on or off.</summary>
     internal void ActiveChanged(Node node, bool wasActive)
     {
+        NodeMoved?.Invoke(node);
         if (wasActive == node.ActiveInHierarchy)
         {
             return;
