@@ -3,7 +3,9 @@ using Pawvale.Engine.Animation;
 using Pawvale.Engine.Audio;
 using Pawvale.Engine.Cameras;
 using Pawvale.Engine.Frames;
+using Pawvale.Engine.Gui;
 using Pawvale.Engine.Scene;
+using Pawvale.Engine.Widgets;
 using Anim = Pawvale.Engine.Animation.Animation;
 
 namespace Pawvale.Engine.Tests.Core;
@@ -30,6 +32,9 @@ public sealed class IdleFrameTests : IDisposable
         sound.Loop = true;
         sound.Clip = new AudioClip("music", 10f);
         sound.Play();
+        var button = UiTools.AddWidget<Sprite>(UiRoot.Build().Node, "button");
+        button.Node.AddComponent<TouchArea>();
+        _host.Get<GuiPassState>();
         _host.Step(5);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
