@@ -145,18 +145,26 @@ public sealed class SceneGraph
         }
 
         _destroyQueue.RemoveRange(kept, _destroyQueue.Count - kept);
-        if (_due.Count == 0)
+        DestroyDue();
+    }
+
+    /// <summary>
+    /// Destroys the objects gathered in the due list; destroyed roots leave the root list in one sweep. Objects that an
+    /// OnDestroy adds to the list meanwhile are destroyed in the same sweep.
+    /// </summary>
+    private void DestroyDue()
+    {
+        if (_due.Count == 0 || _sweepRoots)
         {
             return;
         }
 
-        // Destroyed roots leave the root list in one sweep, not one search each.
         _sweepRoots = true;
         try
         {
-            foreach (var obj in _due)
+            for (var i = 0; i < _due.Count; i++)
             {
-                DestroyNow(obj);
+                DestroyNow(_due[i]);
             }
         }
         finally
@@ -207,9 +215,11 @@ public sealed class SceneGraph
         {
             if (!r.KeepAcrossLoads)
             {
-                DestroyNow(r);
+                _due.Add(r);
             }
         }
+
+        DestroyDue();
     }
 
     private void DestroyNode(Node n)
