@@ -28,6 +28,7 @@ public sealed class GuiPassState : HostService
     private readonly Stack<(ScreenRect Area, float Cursor)> _areas = new();
     private readonly List<(int Index, ScreenRect Screen)> _pressedControls = [];
     private bool _layoutPass;
+    private (GuiSkin Skin, Matrix4x4 Matrix, Color Color, int Depth, bool Enabled) _beforeLayout;
     private string? _nextName;
     private string? _focusRequest;
     private int _autoId;
@@ -214,10 +215,18 @@ public sealed class GuiPassState : HostService
     internal bool BeginLayoutPass()
     {
         _layoutPass = _points.Count > 0;
+        if (_layoutPass)
+        {
+            _beforeLayout = (Skin, Matrix, Color, Depth, Enabled);
+        }
+
         return _layoutPass;
     }
 
-    /// <summary>Gives each point to the control on top under it, then clears the records for the pass that answers.</summary>
+    /// <summary>
+    /// Gives each point to the control on top under it, then clears the records and brings back the GUI settings for
+    /// the pass that answers, so that it draws what the layout pass drew.
+    /// </summary>
     internal void EndLayoutPass()
     {
         foreach (var point in _points)
@@ -242,6 +251,7 @@ public sealed class GuiPassState : HostService
 
         _points.Clear();
         _layoutPass = false;
+        (Skin, Matrix, Color, Depth, Enabled) = _beforeLayout;
         BeginPass();
     }
 
