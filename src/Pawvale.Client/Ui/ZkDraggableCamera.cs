@@ -1,0 +1,102 @@
+using System.Numerics;
+using Pawvale.Engine.Scene;
+using Pawvale.Engine.Widgets;
+
+namespace Pawvale.Ui;
+
+/// <summary>
+/// Pages a camera over a row of items laid out by a toolkit table. A drag moves the camera against the finger; on
+/// release it springs to the next or previous page once the drag passed a quarter page, else back to the same page.
+/// The speed of the swipe plays no part.
+/// </summary>
+public sealed class ZkDraggableCamera : Behaviour
+{
+    /// <summary>Spring strength of the snap, on real time.</summary>
+    public const float SnapStrength = 13f;
+
+    /// <summary>The table that lays the items out in a row.</summary>
+    public UiTable? uiTable { get; set; }
+
+    /// <summary>The size of one page in UI units; scaled by the screen stretch at the first frame.</summary>
+    public Vector3 onePageSize { get; set; }
+
+    /// <summary>The size of one item; scaled likewise.</summary>
+    public Vector3 itemSize { get; set; }
+
+    /// <summary>How a drag's delta (pixels) maps to movement, x and y.</summary>
+    public Vector3 scale { get; set; } = Vector3.One;
+
+    /// <summary>Lays out and recounts the pages at the next late update.</summary>
+    public bool repositionNow { get; set; }
+
+    public Vector3 dragPrePosition { get; private set; }
+
+    public Vector3 dragFloPosition { get; private set; }
+
+    /// <summary>Active items × the item width.</summary>
+    public float childrenLength { get; private set; }
+
+    public int pages { get; private set; }
+
+    public int currentPage { get; private set; }
+
+    public void Drag(Vector2 delta)
+        => Node.LocalPosition += new Vector3(-delta.X * scale.X, -delta.Y * scale.Y, 0f);
+
+    public void Press(bool pressed)
+    {
+        if (pressed)
+        {
+            SpringPosition.Stop(Node);
+            dragPrePosition = Node.LocalPosition;
+            return;
+        }
+
+        dragFloPosition = Node.LocalPosition;
+        var d = dragFloPosition.X - dragPrePosition.X;
+        var w = onePageSize.X;
+        updateCamera(d > w / 4f ? currentPage + 1 : d < -w / 4f ? currentPage - 1 : currentPage);
+    }
+
+    /// <summary>Lays the items out again, recounts the pages and springs to the current page.</summary>
+    public void RePosition()
+    {
+        uiTable?.Reposition();
+        calculateChildrenLength();
+        var whole = (int)(childrenLength / onePageSize.X);
+        pages = whole + (childrenLength % onePageSize.X != 0f ? 1 : 0);
+        updateCamera(currentPage);
+    }
+
+    public void calculateChildrenLength()
+        => childrenLength = (uiTable?.Node.Children.Count(c => c.ActiveSelf) ?? 0) * itemSize.X;
+
+    /// <summary>Springs to a page, kept within the pages there are (with none, page −1).</summary>
+    public void updateCamera(int page)
+    {
+        page = Math.Min(Math.Max(page, 0), pages - 1);
+        currentPage = page;
+        var spring = SpringPosition.Begin(Node, new Vector3(onePageSize.X * (page + 0.5f), -0.5f * onePageSize.Y, 0f), SnapStrength);
+        spring.IgnoreTimeScale = true;
+    }
+
+    public void updateCameraLeft() => updateCamera(currentPage - 1);
+
+    public void updateCameraRight() => updateCamera(currentPage + 1);
+
+    protected override void Start()
+    {
+        itemSize *= ZkUIStrench.scaleX;
+        onePageSize *= ZkUIStrench.scaleX;
+        RePosition();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (repositionNow)
+        {
+            repositionNow = false;
+            RePosition();
+        }
+    }
+}

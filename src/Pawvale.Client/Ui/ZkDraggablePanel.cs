@@ -1,0 +1,96 @@
+using System.Numerics;
+using Pawvale.Engine.Device;
+using Pawvale.Engine.Scene;
+using Pawvale.Engine.Widgets;
+
+namespace Pawvale.Ui;
+
+/// <summary>
+/// Pages a panel whose pages are the cells of the toolkit grid beside it, each one screen wide. A drag moves the
+/// panel with the finger; on release it springs to the page the drag pointed to once it passed a quarter page.
+/// </summary>
+public sealed class ZkDraggablePanel : Behaviour
+{
+    public const int DefaultPages = 3;
+
+    public int pages { get; set; } = DefaultPages;
+
+    public int currentPage { get; private set; }
+
+    /// <summary>One screen width in a UI that is <see cref="standardHeight"/> units high, by the screen height.</summary>
+    public Vector3 pageSize { get; private set; }
+
+    /// <summary>How a drag's delta (pixels) maps to movement, x and y.</summary>
+    public Vector3 scale { get; set; } = Vector3.One;
+
+    public Vector3 dragPrePosition { get; private set; }
+
+    public Vector3 dragFloPosition { get; private set; }
+
+    /// <summary>For the panels bound to this one; the panel does not read it.</summary>
+    public int dataIndex { get; set; }
+
+    /// <summary>While set, the grid lays out again every frame.</summary>
+    public bool repositionNow { get; set; }
+
+    public int standardHeight { get; set; } = (int)Cons.gameHeight;
+
+    public int standardWidth { get; set; } = (int)Cons.gameWidth;
+
+    private UiGrid? Grid => Node.GetComponent<UiGrid>();
+
+    public void OnDrag(Vector2 delta) => Node.LocalPosition += new Vector3(delta.X * scale.X, delta.Y * scale.Y, 0f);
+
+    public void OnPress(bool pressed)
+    {
+        if (pressed)
+        {
+            SpringPosition.Stop(Node);
+            dragPrePosition = Node.LocalPosition;
+            return;
+        }
+
+        dragFloPosition = Node.LocalPosition;
+        var d = dragFloPosition.X - dragPrePosition.X;
+        var w = pageSize.X;
+        UpdatePanel(d > w / 4f ? currentPage - 1 : d < -w / 4f ? currentPage + 1 : currentPage);
+    }
+
+    /// <summary>Takes the number of pages and goes to page <paramref name="index"/>.</summary>
+    public void Init(int index, int size)
+    {
+        pages = size;
+        UpdatePanel(index);
+    }
+
+    /// <summary>Springs to a page, kept within the pages there are (with none, page −1).</summary>
+    public void UpdatePanel(int page)
+    {
+        page = Math.Min(Math.Max(page, 0), pages - 1);
+        currentPage = page;
+        var spring = SpringPosition.Begin(Node, new Vector3(-page * pageSize.X, 0f, 0f), ZkDraggableCamera.SnapStrength);
+        spring.IgnoreTimeScale = true;
+    }
+
+    public void RePosition() => Grid?.Reposition();
+
+    protected override void Awake()
+    {
+        var screen = Host.Get<Screen>();
+        var a = screen.Width * standardHeight / (float)(screen.Height * standardWidth);
+        pageSize = new Vector3(standardWidth * a, screen.Height, 0f);
+        if (Grid is { } grid)
+        {
+            grid.CellWidth = pageSize.X;
+            grid.CellHeight = screen.Height;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (repositionNow)
+        {
+            RePosition();
+        }
+    }
+}
