@@ -26,7 +26,7 @@ public sealed class ZKStrench : Behaviour
     {
         if (isStrechX)
         {
-            scale = scale with { X = screenWidth * standardHeight / (screenHeight * standardWidth) };
+            scale = scale with { X = ZkUIStrench.Ratio(screenWidth, screenHeight, standardWidth, standardHeight) };
         }
 
         Node.LocalScale = scale;

@@ -53,10 +53,20 @@ public sealed class ZkDraggableCamera : Behaviour
         }
 
         dragFloPosition = Node.LocalPosition;
-        var d = dragFloPosition.X - dragPrePosition.X;
-        var w = onePageSize.X;
-        updateCamera(d > w / 4f ? currentPage + 1 : d < -w / 4f ? currentPage - 1 : currentPage);
+        updateCamera(currentPage + PagesTurned(dragFloPosition.X - dragPrePosition.X, onePageSize.X));
     }
+
+    /// <summary>
+    /// One page (+1 or −1, with the sign of <paramref name="moved"/>) once a drag moved past a quarter of
+    /// <paramref name="pageWidth"/>, else 0: how far it went counts, not how fast.
+    /// </summary>
+    internal static int PagesTurned(float moved, float pageWidth) => moved > pageWidth / 4f ? 1 : moved < -pageWidth / 4f ? -1 : 0;
+
+    /// <summary>At least 0, then at most <paramref name="pages"/> − 1: with no pages, −1.</summary>
+    internal static int ClampPage(int page, int pages) => Math.Min(Math.Max(page, 0), pages - 1);
+
+    /// <summary>Springs the node to a local position on real time, so a paused game still snaps.</summary>
+    internal static void SpringTo(Node node, Vector3 target) => SpringPosition.Begin(node, target, SnapStrength).IgnoreTimeScale = true;
 
     /// <summary>Lays the items out again, recounts the pages and springs to the current page.</summary>
     public void RePosition()
@@ -74,10 +84,8 @@ public sealed class ZkDraggableCamera : Behaviour
     /// <summary>Springs to a page, kept within the pages there are (with none, page −1).</summary>
     public void updateCamera(int page)
     {
-        page = Math.Min(Math.Max(page, 0), pages - 1);
-        currentPage = page;
-        var spring = SpringPosition.Begin(Node, new Vector3(onePageSize.X * (page + 0.5f), -0.5f * onePageSize.Y, 0f), SnapStrength);
-        spring.IgnoreTimeScale = true;
+        currentPage = ClampPage(page, pages);
+        SpringTo(Node, new Vector3(onePageSize.X * (currentPage + 0.5f), -0.5f * onePageSize.Y, 0f));
     }
 
     public void updateCameraLeft() => updateCamera(currentPage - 1);

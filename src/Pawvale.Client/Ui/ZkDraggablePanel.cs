@@ -41,6 +41,7 @@ public sealed class ZkDraggablePanel : Behaviour
 
     public void OnDrag(Vector2 delta) => Node.LocalPosition += new Vector3(delta.X * scale.X, delta.Y * scale.Y, 0f);
 
+    /// <summary>The content follows the finger, so a swipe to the right goes back a page.</summary>
     public void OnPress(bool pressed)
     {
         if (pressed)
@@ -51,9 +52,7 @@ public sealed class ZkDraggablePanel : Behaviour
         }
 
         dragFloPosition = Node.LocalPosition;
-        var d = dragFloPosition.X - dragPrePosition.X;
-        var w = pageSize.X;
-        UpdatePanel(d > w / 4f ? currentPage - 1 : d < -w / 4f ? currentPage + 1 : currentPage);
+        UpdatePanel(currentPage - ZkDraggableCamera.PagesTurned(dragFloPosition.X - dragPrePosition.X, pageSize.X));
     }
 
     /// <summary>Takes the number of pages and goes to page <paramref name="index"/>.</summary>
@@ -66,10 +65,8 @@ public sealed class ZkDraggablePanel : Behaviour
     /// <summary>Springs to a page, kept within the pages there are (with none, page −1).</summary>
     public void UpdatePanel(int page)
     {
-        page = Math.Min(Math.Max(page, 0), pages - 1);
-        currentPage = page;
-        var spring = SpringPosition.Begin(Node, new Vector3(-page * pageSize.X, 0f, 0f), ZkDraggableCamera.SnapStrength);
-        spring.IgnoreTimeScale = true;
+        currentPage = ZkDraggableCamera.ClampPage(page, pages);
+        ZkDraggableCamera.SpringTo(Node, new Vector3(-currentPage * pageSize.X, 0f, 0f));
     }
 
     public void RePosition() => Grid?.Reposition();
@@ -77,7 +74,7 @@ public sealed class ZkDraggablePanel : Behaviour
     protected override void Awake()
     {
         var screen = Host.Get<Screen>();
-        var a = screen.Width * standardHeight / (float)(screen.Height * standardWidth);
+        var a = ZkUIStrench.Ratio(screen.Width, screen.Height, standardWidth, standardHeight);
         pageSize = new Vector3(standardWidth * a, screen.Height, 0f);
         if (Grid is { } grid)
         {

@@ -18,12 +18,16 @@ public sealed class ZkUIStrench : Behaviour
 
     public int screenHeight { get; private set; }
 
+    /// <summary>The screen's aspect over the design's: how much wider the screen is, at the design's height.</summary>
+    public static float Ratio(float screenWidth, float screenHeight, float standardWidth, float standardHeight)
+        => screenWidth * standardHeight / (screenHeight * standardWidth);
+
     public void initScale()
     {
         var screen = Host.Get<Screen>();
         screenWidth = screen.Width;
         screenHeight = screen.Height;
-        scaleX = standardHeight * screenWidth / (float)(standardWidth * screenHeight);
+        scaleX = Ratio(screenWidth, screenHeight, standardWidth, standardHeight);
         Node.LocalScale = new Vector3(scaleX);
     }
 

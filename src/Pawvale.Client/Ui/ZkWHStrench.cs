@@ -22,7 +22,7 @@ public sealed class ZkWHStrench : Behaviour
         var screen = Host.Get<Screen>();
         screenWidth = screen.Width;
         screenHeight = screen.Height;
-        scale = new Vector3(screenWidth * standardHeight / (screenHeight * standardWidth), 1f, 1f);
+        scale = new Vector3(ZkUIStrench.Ratio(screenWidth, screenHeight, standardWidth, standardHeight), 1f, 1f);
         Node.LocalScale = scale;
     }
 }
