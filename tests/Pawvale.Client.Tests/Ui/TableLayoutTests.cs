@@ -98,6 +98,36 @@ public sealed class TableLayoutTests : IDisposable
         Assert.Equal(new Vector3(51f, -44f, 0f), nodes["A"].LocalPosition, Near);
     }
 
+    [Fact]
+    public void A_table_kept_within_its_panel_is_moved_into_view_and_refreshes_the_scroll_bar()
+    {
+        ScrollBar bar = null!;
+        ZkUITable table = null!;
+        _rig.Place("list", null, n =>
+        {
+            var panel = n.AddComponent<UiPanel>();
+            panel.Clipping = PanelClipping.Hard;
+            panel.ClipRange = new Vector4(0f, 0f, 200f, 100f);
+            bar = UiTools.AddChild(n, "bar").AddComponent<ScrollBar>();
+            n.AddComponent<DraggablePanel>().VerticalScrollBar = bar;
+            var rows = UiTools.AddChild(n, "rows");
+            for (var i = 0; i < 5; i++)
+            {
+                UiTools.AddWidget<Sprite>(rows, "row" + i).LocalSize = new Vector2(100f, 40f);
+            }
+
+            table = rows.AddComponent<ZkUITable>();
+            table.columns = 1;
+            table.keepWithinPanel = true;
+        });
+        _rig.Step();
+
+        // Five rows of 40 below the table's origin; the view is 100 high around the panel's: the top row meets its top.
+        Assert.Equal(new Vector3(0f, 50f, 0f), table.Node.LocalPosition, Near);
+        Assert.Equal(0.5f, bar.BarSize, 3);
+        Assert.Equal(0f, bar.Value, 3);
+    }
+
     [Theory]
     [InlineData(960, 640, 1f)]
     [InlineData(1280, 720, 1.185185f)]
