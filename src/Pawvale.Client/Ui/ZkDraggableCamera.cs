@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
 
@@ -40,8 +41,12 @@ public sealed class ZkDraggableCamera : Behaviour
 
     public int currentPage { get; private set; }
 
+    /// <summary>Moves the camera against a drag delta in pixels, so the content follows the finger.</summary>
     public void Drag(Vector2 delta)
-        => Node.LocalPosition += new Vector3(-delta.X * scale.X, -delta.Y * scale.Y, 0f);
+    {
+        KeepFromClicking(Host);
+        Node.LocalPosition += new Vector3(-delta.X * scale.X, -delta.Y * scale.Y, 0f);
+    }
 
     public void Press(bool pressed)
     {
@@ -64,6 +69,9 @@ public sealed class ZkDraggableCamera : Behaviour
 
     /// <summary>At least 0, then at most <paramref name="pages"/> − 1: with no pages, −1.</summary>
     internal static int ClampPage(int page, int pages) => Math.Min(Math.Max(page, 0), pages - 1);
+
+    /// <summary>A touch that pages must not also click the item it started on once it went past the drag threshold.</summary>
+    internal static void KeepFromClicking(Host host) => host.Get<UiEvents>().CurrentClickNotification = ClickNotification.BasedOnDelta;
 
     /// <summary>Springs the node to a local position on real time, so a paused game still snaps.</summary>
     internal static void SpringTo(Node node, Vector3 target) => SpringPosition.Begin(node, target, SnapStrength).IgnoreTimeScale = true;

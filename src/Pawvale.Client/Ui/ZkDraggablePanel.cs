@@ -39,7 +39,12 @@ public sealed class ZkDraggablePanel : Behaviour
 
     private UiGrid? Grid => Node.GetComponent<UiGrid>();
 
-    public void OnDrag(Vector2 delta) => Node.LocalPosition += new Vector3(delta.X * scale.X, delta.Y * scale.Y, 0f);
+    /// <summary>Moves the panel with the finger by a drag delta in pixels.</summary>
+    public void OnDrag(Vector2 delta)
+    {
+        ZkDraggableCamera.KeepFromClicking(Host);
+        Node.LocalPosition += new Vector3(delta.X * scale.X, delta.Y * scale.Y, 0f);
+    }
 
     /// <summary>The content follows the finger, so a swipe to the right goes back a page.</summary>
     public void OnPress(bool pressed)

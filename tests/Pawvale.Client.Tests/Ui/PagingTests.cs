@@ -64,6 +64,24 @@ public sealed class PagingTests : IDisposable
     }
 
     [Fact]
+    public void A_swipe_does_not_click_the_item_it_started_on_but_a_tap_does()
+    {
+        var (_, items) = PageCamera(5);
+        var shop = UiTools.AddChild(_rig.Root.Node, "shop").AddComponent<Picks>();
+        WidgetTools.AddButtonMessage(items[0], shop.Node, nameof(Picks.OnPick));
+
+        // The content follows the finger, so the swipe ends over the item it began on.
+        var from = new Vector2(460f, 320f);
+        _rig.Input.Swipe(from, from - new Vector2(45f, 0f), steps: 3);
+        _rig.Step(5);
+        Assert.Empty(shop.Picked);
+
+        _rig.Step(60);
+        _rig.Tap(from);
+        Assert.Equal([items[0]], shop.Picked);
+    }
+
+    [Fact]
     public void The_page_buttons_spring_the_camera_even_with_the_game_paused_and_a_press_stops_it()
     {
         var (cam, _) = PageCamera(5);
@@ -149,5 +167,12 @@ public sealed class PagingTests : IDisposable
         });
         _rig.Step();
         return (cam, items);
+    }
+
+    private sealed class Picks : Behaviour
+    {
+        public List<Node> Picked { get; } = [];
+
+        public void OnPick(Node item) => Picked.Add(item);
     }
 }
