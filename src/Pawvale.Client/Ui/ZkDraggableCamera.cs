@@ -61,21 +61,6 @@ public sealed class ZkDraggableCamera : Behaviour
         updateCamera(currentPage + PagesTurned(dragFloPosition.X - dragPrePosition.X, onePageSize.X));
     }
 
-    /// <summary>
-    /// One page (+1 or −1, with the sign of <paramref name="moved"/>) once a drag moved past a quarter of
-    /// <paramref name="pageWidth"/>, else 0: how far it went counts, not how fast.
-    /// </summary>
-    internal static int PagesTurned(float moved, float pageWidth) => moved > pageWidth / 4f ? 1 : moved < -pageWidth / 4f ? -1 : 0;
-
-    /// <summary>At least 0, then at most <paramref name="pages"/> − 1: with no pages, −1.</summary>
-    internal static int ClampPage(int page, int pages) => Math.Min(Math.Max(page, 0), pages - 1);
-
-    /// <summary>A touch that pages must not also click the item it started on once it went past the drag threshold.</summary>
-    internal static void KeepFromClicking(Host host) => host.Get<UiEvents>().CurrentClickNotification = ClickNotification.BasedOnDelta;
-
-    /// <summary>Springs the node to a local position on real time, so a paused game still snaps.</summary>
-    internal static void SpringTo(Node node, Vector3 target) => SpringPosition.Begin(node, target, SnapStrength).IgnoreTimeScale = true;
-
     /// <summary>Lays the items out again, recounts the pages and springs to the current page.</summary>
     public void RePosition()
     {
@@ -99,6 +84,21 @@ public sealed class ZkDraggableCamera : Behaviour
     public void updateCameraLeft() => updateCamera(currentPage - 1);
 
     public void updateCameraRight() => updateCamera(currentPage + 1);
+
+    /// <summary>
+    /// One page (+1 or −1, with the sign of <paramref name="moved"/>) once a drag moved past a quarter of
+    /// <paramref name="pageWidth"/>, else 0: how far it went counts, not how fast.
+    /// </summary>
+    internal static int PagesTurned(float moved, float pageWidth) => moved > pageWidth / 4f ? 1 : moved < -pageWidth / 4f ? -1 : 0;
+
+    /// <summary>At least 0, then at most <paramref name="pages"/> − 1: with no pages, −1.</summary>
+    internal static int ClampPage(int page, int pages) => Math.Min(Math.Max(page, 0), pages - 1);
+
+    /// <summary>A touch that pages must not also click the item it started on once it went past the drag threshold.</summary>
+    internal static void KeepFromClicking(Host host) => host.Get<UiEvents>().CurrentClickNotification = ClickNotification.BasedOnDelta;
+
+    /// <summary>Springs the node to a local position on real time, so a paused game still snaps.</summary>
+    internal static void SpringTo(Node node, Vector3 target) => SpringPosition.Begin(node, target, SnapStrength).IgnoreTimeScale = true;
 
     protected override void Start()
     {
