@@ -44,11 +44,15 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
         return FromMinMax(min, max);
     }
 
-    /// <summary>Slab test: the distance along the ray to where it enters the box (0 when it starts inside).</summary>
+    /// <summary>
+    /// Slab test: the distance along the ray to where it enters the box. A ray that starts inside never enters, so it
+    /// misses (a room box around the camera must not take a press meant for what stands in the room).
+    /// </summary>
     internal bool IntersectRay(Vector3 origin, Vector3 direction, out float distance, out Vector3 normal)
     {
         var tMin = 0f;
         var tMax = float.MaxValue;
+        var enters = false;
         normal = Vector3.Zero;
         var lo = Min;
         var hi = Max;
@@ -76,9 +80,10 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
                 sign = 1f;
             }
 
-            if (t1 > tMin)
+            if (t1 >= tMin)
             {
                 tMin = t1;
+                enters = true;
                 normal = Vector3.Zero;
                 normal[axis] = sign;
             }
@@ -91,12 +96,7 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
             }
         }
 
-        if (normal == Vector3.Zero)
-        {
-            normal = -direction;
-        }
-
-        distance = tMin;
-        return true;
+        distance = enters ? tMin : 0f;
+        return enters;
     }
 }

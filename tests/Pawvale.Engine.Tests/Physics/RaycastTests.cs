@@ -105,6 +105,36 @@ public sealed class RaycastTests : IDisposable
         Assert.Equal(9.5f, h.Distance, 3);
     }
 
+    [Theory]
+    [InlineData("box")]
+    [InlineData("sphere")]
+    public void A_ray_that_starts_inside_a_shape_passes_it_and_finds_what_stands_beyond(string shape)
+    {
+        // A room around the ray's origin: the press is meant for the dog's cube in front, not for the room.
+        var room = new Node("Room") { Position = new Vector3(0f, 0f, 5f) };
+        Collider walls = shape == "box"
+            ? room.AddComponent<BoxCollider>()
+            : room.AddComponent<SphereCollider>();
+        if (walls is BoxCollider box)
+        {
+            box.Size = new Vector3(100f);
+        }
+        else
+        {
+            ((SphereCollider)walls).Radius = 50f;
+        }
+
+        var ray = new Ray(Vector3.Zero, Vector3.UnitZ);
+
+        Assert.True(PhysicsFacade.Raycast(ray, out var h));
+        Assert.Equal("BodyCube", h.Node.Name);
+        Assert.False(walls.Raycast(ray, out _));
+        Assert.DoesNotContain("Room", PhysicsFacade.RaycastAll(ray).Select(x => x.Node.Name));
+        // From outside the same shape is hit on its near side.
+        Assert.True(walls.Raycast(new Ray(new Vector3(0f, 0f, -100f), Vector3.UnitZ), out h));
+        Assert.Equal(55f, h.Distance, 3);
+    }
+
     [Fact]
     public void A_touch_ray_from_the_camera_finds_what_is_under_the_finger()
     {
