@@ -52,6 +52,24 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void AnObjectIsAliveUntilItsDestroyIsCarriedOutThoughTheReferenceStaysSet()
+    {
+        var dog = new Node("dog");
+        var script = dog.AddComponent<Listener>();
+        Node? held = dog;
+
+        Node.Destroy(dog);
+        Assert.True(Node.IsAlive(held));
+        _host.Step();
+
+        Assert.False(Node.IsAlive(held));
+        Assert.False(Node.IsAlive(script));
+        Assert.NotNull(held);
+        Assert.True(held == null);
+        Assert.False(Node.IsAlive(null));
+    }
+
+    [Fact]
     public void WorldPosesFollowEveryChangeAboveThemAfterTheyWereRead()
     {
         var house = new Node("house");
