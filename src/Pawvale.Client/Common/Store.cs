@@ -335,6 +335,7 @@ public sealed class Store
         {
             ResKind.Text when asset.Kind == PackagedAssetKind.Text => asset.Text,
             ResKind.Template when asset.Template is not null => asset.Template,
+            _ when asset.Kind == PackagedAssetKind.Material => PackageResources.Current.LoadMaterial(path),
             _ => asset,
         };
     }
