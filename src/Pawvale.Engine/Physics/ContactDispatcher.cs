@@ -15,8 +15,8 @@ internal sealed class ContactDispatcher(PhysicsWorld world)
     private readonly List<(int Mover, int Other)> _pairs = [];
     private float[] _keys = [];
     private int[] _order = [];
-    private Dictionary<(Collider A, Collider B), Contact> _contacts = [];
-    private Dictionary<(Collider A, Collider B), Contact> _next = [];
+    private Dictionary<(Collider A, Collider B), Contact> _contacts = new(PairComparer.Instance);
+    private Dictionary<(Collider A, Collider B), Contact> _next = new(PairComparer.Instance);
 
     /// <summary>The contacts of this step so far; the integrator adds to them.</summary>
     public Dictionary<(Collider A, Collider B), Contact> Touching => _next;
