@@ -9,8 +9,7 @@ internal sealed class BroadPhase
 {
     private const int MaxCellsPerSide = 4;
 
-    private readonly Dictionary<(int X, int Z), List<int>> _cells = [];
-    private readonly List<List<int>> _spareLists = [];
+    private readonly IndexLists<(int X, int Z)> _cells = new();
     private readonly List<int> _large = [];
     private readonly List<float> _sizes = [];
     private int[] _stamps = [];
@@ -20,12 +19,6 @@ internal sealed class BroadPhase
     /// <summary>Files the solid entries anew.</summary>
     public void Build(PhysicsEntry[] entries, int count)
     {
-        foreach (var list in _cells.Values)
-        {
-            list.Clear();
-            _spareLists.Add(list);
-        }
-
         _cells.Clear();
         _large.Clear();
         _sizes.Clear();
@@ -68,7 +61,7 @@ internal sealed class BroadPhase
             {
                 for (var z = z0; z <= z1; z++)
                 {
-                    Cell(x, z).Add(i);
+                    _cells.For((x, z)).Add(i);
                 }
             }
         }
@@ -87,7 +80,7 @@ internal sealed class BroadPhase
         var (x0, z0, x1, z1) = Span(box);
         if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > _cells.Count)
         {
-            foreach (var list in _cells.Values)
+            foreach (var list in _cells.Lists)
             {
                 foreach (var i in list)
                 {
@@ -101,12 +94,9 @@ internal sealed class BroadPhase
             {
                 for (var z = z0; z <= z1; z++)
                 {
-                    if (_cells.TryGetValue((x, z), out var list))
+                    foreach (var i in _cells.Get((x, z)))
                     {
-                        foreach (var i in list)
-                        {
-                            Take(i, box, entries, found);
-                        }
+                        Take(i, box, entries, found);
                     }
                 }
             }
@@ -132,24 +122,4 @@ internal sealed class BroadPhase
     }
 
     private int CellOf(float v) => (int)Math.Clamp(MathF.Floor(v / _cell), int.MinValue / 4, int.MaxValue / 4);
-
-    private List<int> Cell(int x, int z)
-    {
-        if (!_cells.TryGetValue((x, z), out var list))
-        {
-            if (_spareLists.Count > 0)
-            {
-                list = _spareLists[^1];
-                _spareLists.RemoveAt(_spareLists.Count - 1);
-            }
-            else
-            {
-                list = [];
-            }
-
-            _cells[(x, z)] = list;
-        }
-
-        return list;
-    }
 }

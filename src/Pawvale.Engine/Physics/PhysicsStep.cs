@@ -7,10 +7,7 @@ namespace Pawvale.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsStep
 {
-    private static readonly List<int> None = [];
-
-    private readonly Dictionary<Rigidbody, List<int>> _byBody = new(ReferenceEqualityComparer.Instance);
-    private readonly List<List<int>> _spareLists = [];
+    private readonly IndexLists<Rigidbody> _byBody = new(ReferenceEqualityComparer.Instance);
     private PhysicsEntry[] _entries = new PhysicsEntry[16];
 
     public PhysicsEntry[] Entries => _entries;
@@ -21,12 +18,6 @@ internal sealed class PhysicsStep
 
     public void Gather(IReadOnlyList<Collider> colliders)
     {
-        foreach (var list in _byBody.Values)
-        {
-            list.Clear();
-            _spareLists.Add(list);
-        }
-
         _byBody.Clear();
         if (_entries.Length < colliders.Count)
         {
@@ -55,7 +46,7 @@ internal sealed class PhysicsStep
             };
             if (body is not null)
             {
-                ListOf(body).Add(Count);
+                _byBody.For(body).Add(Count);
             }
 
             Count++;
@@ -66,37 +57,14 @@ internal sealed class PhysicsStep
     }
 
     /// <summary>The indexes of the body's live colliders, in entry order.</summary>
-    public List<int> EntriesOf(Rigidbody body) => _byBody.TryGetValue(body, out var list) ? list : None;
+    public List<int> EntriesOf(Rigidbody body) => _byBody.Get(body);
 
     /// <summary>Takes the world boxes of the body's colliders again after the body moved.</summary>
     public void Refresh(Rigidbody body)
     {
-        if (_byBody.TryGetValue(body, out var list))
+        foreach (var i in _byBody.Get(body))
         {
-            foreach (var i in list)
-            {
-                _entries[i].Box = _entries[i].Collider.Bounds;
-            }
+            _entries[i].Box = _entries[i].Collider.Bounds;
         }
-    }
-
-    private List<int> ListOf(Rigidbody body)
-    {
-        if (!_byBody.TryGetValue(body, out var list))
-        {
-            if (_spareLists.Count > 0)
-            {
-                list = _spareLists[^1];
-                _spareLists.RemoveAt(_spareLists.Count - 1);
-            }
-            else
-            {
-                list = [];
-            }
-
-            _byBody[body] = list;
-        }
-
-        return list;
     }
 }

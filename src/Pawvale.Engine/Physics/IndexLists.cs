@@ -1,0 +1,50 @@
+namespace Pawvale.Engine.Physics;
+
+/// <summary>Lists of entry indexes by key, emptied and refilled at every step without new lists once warmed up.</summary>
+internal sealed class IndexLists<TKey>(IEqualityComparer<TKey>? comparer = null)
+    where TKey : notnull
+{
+    private static readonly List<int> None = [];
+
+    private readonly Dictionary<TKey, List<int>> _lists = new(comparer);
+    private readonly List<List<int>> _spare = [];
+
+    public int Count => _lists.Count;
+
+    public IEnumerable<List<int>> Lists => _lists.Values;
+
+    public void Clear()
+    {
+        foreach (var list in _lists.Values)
+        {
+            list.Clear();
+            _spare.Add(list);
+        }
+
+        _lists.Clear();
+    }
+
+    /// <summary>The list of the key; an empty one (not to be filled) when the key has none.</summary>
+    public List<int> Get(TKey key) => _lists.TryGetValue(key, out var list) ? list : None;
+
+    /// <summary>The list of the key, made (or taken from the spare ones) when it has none yet.</summary>
+    public List<int> For(TKey key)
+    {
+        if (!_lists.TryGetValue(key, out var list))
+        {
+            if (_spare.Count > 0)
+            {
+                list = _spare[^1];
+                _spare.RemoveAt(_spare.Count - 1);
+            }
+            else
+            {
+                list = [];
+            }
+
+            _lists[key] = list;
+        }
+
+        return list;
+    }
+}
