@@ -121,8 +121,8 @@ public sealed class CharacterController : Collider, ICopyable
         _near.Clear();
         foreach (var c in world.Colliders)
         {
-            if (c.IsLive && !c.IsTrigger && !ReferenceEquals(c, this) && world.LayersCollide(layer, c.Node.Layer)
-                && !ReferenceEquals(c.Node, Node) && !c.Node.IsBelow(Node) && c.Bounds.Intersects(reach))
+            if (!c.IsTrigger && !ReferenceEquals(c, this) && c.IsLive && c.Bounds.Intersects(reach) && world.LayersCollide(layer, c.Node.Layer)
+                && !ReferenceEquals(c.Node, Node) && !c.Node.IsBelow(Node))
             {
                 _near.Add(c);
             }
