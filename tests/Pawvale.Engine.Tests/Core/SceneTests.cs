@@ -71,6 +71,42 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void HidingAndShowingABigPanelAndReadingItsPosesAllocateNothing()
+    {
+        var panel = new Node("panel");
+        var rows = new List<Node>();
+        for (var i = 0; i < 100; i++)
+        {
+            var row = Child(panel, "row" + i);
+            row.AddComponent<Listener>();
+            for (var j = 0; j < 4; j++)
+            {
+                Child(row, "cell" + j).LocalPosition = new Vector3(i, j, 0f);
+            }
+
+            rows.Add(row);
+        }
+
+        panel.SetActive(false);
+        panel.SetActive(true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        panel.SetActive(false);
+        panel.SetActive(true);
+        panel.Position += Vector3.UnitX;
+        var sum = 0f;
+        foreach (var n in panel.SelfAndDescendants())
+        {
+            sum += n.Position.X;
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(sum > 0f);
+        Assert.All(rows, r => Assert.True(r.GetComponent<Listener>()!.Enabled));
+    }
+
+    [Fact]
     public void WorldPosesFollowEveryChangeAboveThemAfterTheyWereRead()
     {
         var house = new Node("house");
