@@ -119,7 +119,7 @@ public sealed class CharacterController : Collider, ICopyable
             2f * PhysicsWorld.ContactOffset));
         var layer = Node.Layer;
         _near.Clear();
-        foreach (var c in world.Colliders)
+        foreach (var c in world.ColliderList)
         {
             if (!c.IsTrigger && !ReferenceEquals(c, this) && c.IsLive && c.Bounds.Intersects(reach) && world.LayersCollide(layer, c.Node.Layer)
                 && !ReferenceEquals(c.Node, Node) && !c.Node.IsBelow(Node))

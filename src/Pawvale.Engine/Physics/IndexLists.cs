@@ -8,20 +8,36 @@ internal sealed class IndexLists<TKey>(IEqualityComparer<TKey>? comparer = null)
 
     private readonly Dictionary<TKey, List<int>> _lists = new(comparer);
     private readonly List<List<int>> _spare = [];
+    private readonly List<TKey> _stale = [];
 
     public int Count => _lists.Count;
 
-    public IEnumerable<List<int>> Lists => _lists.Values;
+    public Dictionary<TKey, List<int>>.ValueCollection Lists => _lists.Values;
 
+    /// <summary>
+    /// Empties every list for the next step. A key keeps its list (so lists do not change hands and grow again);
+    /// a key whose list went unused for a whole step is dropped, its list kept for another key.
+    /// </summary>
     public void Clear()
     {
-        foreach (var list in _lists.Values)
+        _stale.Clear();
+        foreach (var (key, list) in _lists)
         {
+            if (list.Count == 0)
+            {
+                _stale.Add(key);
+            }
+
             list.Clear();
-            _spare.Add(list);
         }
 
-        _lists.Clear();
+        foreach (var key in _stale)
+        {
+            _spare.Add(_lists[key]);
+            _lists.Remove(key);
+        }
+
+        _stale.Clear();
     }
 
     /// <summary>The list of the key; an empty one (not to be filled) when the key has none.</summary>

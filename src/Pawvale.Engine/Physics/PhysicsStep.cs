@@ -16,7 +16,7 @@ internal sealed class PhysicsStep
 
     public BroadPhase Solids { get; } = new();
 
-    public void Gather(IReadOnlyList<Collider> colliders)
+    public void Gather(List<Collider> colliders)
     {
         _byBody.Clear();
         if (_entries.Length < colliders.Count)

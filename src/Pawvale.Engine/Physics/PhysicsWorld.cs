@@ -50,6 +50,9 @@ public sealed class PhysicsWorld : HostService
 
     public IReadOnlyList<Collider> Colliders => _colliders;
 
+    /// <summary>The colliders as their list, walked without an enumerator object.</summary>
+    internal List<Collider> ColliderList => _colliders;
+
     public IReadOnlyList<Rigidbody> Bodies => _bodies;
 
     /// <summary>

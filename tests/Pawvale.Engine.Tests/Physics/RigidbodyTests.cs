@@ -218,6 +218,12 @@ public sealed class RigidbodyTests : IDisposable
         {
             Assert.Equal(top + 0.25f, ball.Position.Y, 2);
         }
+
+        // Once everything rests, a step looks at the same scene again without allocating.
+        _host.Step(5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _host.Step(10);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Theory]
