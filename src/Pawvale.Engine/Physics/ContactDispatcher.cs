@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pawvale.Engine.Scene;
 
 namespace Pawvale.Engine.Physics;
@@ -43,7 +44,7 @@ internal sealed class ContactDispatcher(PhysicsWorld world)
             {
                 if (a.Intersects(b))
                 {
-                    touching[key] = new Contact(true, (a.Center + b.Center) / 2f, System.Numerics.Vector3.Zero, System.Numerics.Vector3.Zero);
+                    touching[key] = new Contact(true, (a.Center + b.Center) / 2f, Vector3.Zero, Vector3.Zero);
                 }
             }
             else if (m.Dynamic && PhysicsWorld.Touches(a, b))
@@ -85,7 +86,7 @@ internal sealed class ContactDispatcher(PhysicsWorld world)
         _next = before;
     }
 
-    private static System.Numerics.Vector3 Velocity(PhysicsEntry e) => e.Body?.Velocity ?? default;
+    private static Vector3 Velocity(PhysicsEntry e) => e.Body?.Velocity ?? default;
 
     private static void Send(Collider a, Collider b, Contact contact, bool entered)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using Pawvale.Engine.Animation;
 using Pawvale.Engine.Audio;
@@ -30,7 +31,7 @@ internal static class EngineComponentKinds
         registry.Register(nameof(BoxCollider), s => ColliderBase(s, new BoxCollider
         {
             Center = s.GetVector3("center"),
-            Size = s.GetVector3("size", System.Numerics.Vector3.One),
+            Size = s.GetVector3("size", Vector3.One),
         }));
         registry.Register(nameof(SphereCollider), s => ColliderBase(s, new SphereCollider
         {
@@ -153,8 +154,8 @@ internal static class EngineComponentKinds
         return anim;
     }
 
-    private static System.Numerics.Vector3 Vector(JsonElement e, string name, System.Numerics.Vector3 fallback)
+    private static Vector3 Vector(JsonElement e, string name, Vector3 fallback)
         => e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == 3
-            ? new System.Numerics.Vector3(v[0].GetSingle(), v[1].GetSingle(), v[2].GetSingle())
+            ? new Vector3(v[0].GetSingle(), v[1].GetSingle(), v[2].GetSingle())
             : fallback;
 }
