@@ -19,6 +19,12 @@ namespace Pawvale.Common;
 /// <summary>Building and sending the game's server requests, and reply decoding helpers.</summary>
 public static partial class GameUtils
 {
+    static GameUtils() => StaticReset.Register(typeof(GameUtils), () =>
+    {
+        interNeedProp = null;
+        ResetDownloads();
+    });
+
     /// <summary>The download queue's tick; the root object calls it every frame.</summary>
     public static void Update()
     {
@@ -367,8 +373,6 @@ public static partial class GameUtils
     }
 
     /// <summary>Forgets the need names, so that a test's language table is read again.</summary>
-    internal static void ResetForTests() => interNeedProp = null;
-
     private static uint[] MakeCrc32Table()
     {
         var table = new uint[256];

@@ -14,6 +14,8 @@ namespace Pawvale.Common;
 /// </summary>
 public sealed class Store
 {
+    static Store() => StaticReset.Register(typeof(Store), Reset);
+
     /// <summary>Most downloads in flight at once.</summary>
     public const int MAX_SYNC_REQ_RES_COUNT = 100;
 

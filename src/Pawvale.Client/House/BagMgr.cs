@@ -7,6 +7,8 @@ namespace Pawvale.House;
 /// <summary>The bag of owned items; itself the reply handler of module "b" (the common reply steps kept).</summary>
 public sealed class BagMgr : AbstractBaseAction
 {
+    static BagMgr() => StaticReset.Register(typeof(BagMgr), LogoutGC);
+
     /// <summary>The command of using an item, and the local context key of the item used.</summary>
     public const string UseCmd = "1";
 

@@ -1,10 +1,17 @@
 using Pawvale.Engine.Scene;
+using Pawvale.Startup;
 
 namespace Pawvale.House;
 
 /// <summary>The scene items and their effects (flying coins and experience, stars, awards, shaking).</summary>
 public static class ItemManager
 {
+    static ItemManager() => StaticReset.Register(typeof(ItemManager), () =>
+    {
+        LogoutGC();
+        preShitDate = string.Empty;
+    });
+
     private static readonly Dictionary<string, ItemBase> items = [];
 
     /// <summary>An item is in the player's hand; cleared after an item use.</summary>

@@ -8,6 +8,7 @@ using Pawvale.Engine.Device;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Gui;
+using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.Events;
 using Pawvale.Games;
@@ -477,7 +478,24 @@ public sealed partial class Global : Behaviour
         }
     }
 
-    static Global() => InitMap();
+    static Global()
+    {
+        InitMap();
+        StaticReset.Register(typeof(Global), () =>
+        {
+            i = null;
+            scrnRatio = default;
+            IsMyRoom = ignoreOnline = hasChangeServerTime = false;
+            fontArr = new Font?[FontSlots];
+            orgColor = Color.White;
+            GcStepRan = null;
+            lock (TipGate)
+            {
+                _str = null;
+                _hasTip = false;
+            }
+        });
+    }
 
     private static void InitMap()
     {

@@ -19,6 +19,16 @@ namespace Pawvale.Startup;
 /// </summary>
 public sealed class LoginUi : MouseUi
 {
+    static LoginUi() => StaticReset.Register(typeof(LoginUi), () =>
+    {
+        LogoutGC();
+        i = null;
+        isBind = isSwitch = bindEnd = false;
+        startFlag = 0;
+        flag1Step = LoginStep.None;
+        flag2Tip = null;
+    });
+
     public const string LevelName = "LoginUi";
 
     /// <summary>The depth of every element of the screen.</summary>

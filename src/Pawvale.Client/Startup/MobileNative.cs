@@ -11,6 +11,8 @@ namespace Pawvale.Startup;
 /// </summary>
 public sealed class MobileNative
 {
+    static MobileNative() => StaticReset.Register(typeof(MobileNative), LogoutGC);
+
     /// <summary>Put between the content server and the path of an asset pack or sound.</summary>
     public const string AssetPrefix = "res/android/";
 

@@ -18,6 +18,8 @@ namespace Pawvale.Startup;
 /// </summary>
 public sealed partial class Native
 {
+    static Native() => StaticReset.Register(typeof(Native), LogoutGC);
+
     /// <summary>The request queue's time-out rule reads this.</summary>
     public const int CHECK_NET_CNT = 3;
 

@@ -18,6 +18,8 @@ namespace Pawvale.Startup;
 /// </summary>
 public sealed class Poller
 {
+    static Poller() => StaticReset.Register(typeof(Poller), Reset);
+
     /// <summary>The family post of a player who applied to a family and is not yet a member.</summary>
     public const int FamilyApplicantPost = 106;
 

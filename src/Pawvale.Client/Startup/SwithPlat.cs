@@ -15,6 +15,16 @@ namespace Pawvale.Startup;
 /// </summary>
 public sealed class SwithPlat : Behaviour
 {
+    static SwithPlat() => StaticReset.Register(typeof(SwithPlat), () =>
+    {
+        NeedPlatLogin = true;
+        AutoLogin = false;
+        canBuy = true;
+        isPlatLogo = false;
+        fanLut = [];
+        i = null;
+    });
+
     /// <summary>The platform code of this build, sent as "fp".</summary>
     public const string PLAT_CODE = "700";
 

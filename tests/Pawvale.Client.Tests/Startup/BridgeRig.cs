@@ -68,7 +68,7 @@ internal sealed class BridgeRig : IAsyncDisposable
     {
         ResetStatics();
         var server = await LocalServerFixture.StartAsync(new LocalServerOptions { ServerVersion = "1.0.6", RootVersion = "1.0.6" });
-        var host = new Host(new HostOptions { WritableFolder = writableFolder });
+        var host = ClientReset.NewHost(new HostOptions { WritableFolder = writableFolder });
         var rig = new BridgeRig(server, host);
         Debug.isDebugBuild = true;
         Constants.dbgOnlineSrv = server.Server.GameUrl;

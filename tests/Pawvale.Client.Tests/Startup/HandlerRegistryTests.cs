@@ -11,22 +11,13 @@ public sealed class HandlerRegistryTests : IDisposable
 {
     private const string MadeKey = "test_made";
 
-    static HandlerRegistryTests()
+    public HandlerRegistryTests()
     {
+        _ = ClientReset.NewHost();
         ActionMap.GetInstance().AddAction(MadeKey, typeof(RecordingAction));
     }
 
-    public HandlerRegistryTests()
-    {
-        ClientReset.All();
-        _ = new Host();
-    }
-
-    public void Dispose()
-    {
-        ClientReset.All();
-        BaseData.SetServerTime(null);
-    }
+    public void Dispose() => ClientReset.All();
 
     [Fact]
     public void Key_table_holds_the_modules_and_refuses_a_second_entry_for_a_key()
