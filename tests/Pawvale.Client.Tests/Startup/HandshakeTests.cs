@@ -177,6 +177,7 @@ public sealed class HandshakeTests
             "application/x-www-form-urlencoded", "multipart/form-data", "application/x-www-form-urlencoded",
         ], kinds);
         Assert.All(rig.Handshakes, r => Assert.Equal([("m", "h"), ("fp", "700"), ("cnew", "1")], r.Fields));
+        Assert.Equal(Enumerable.Repeat("POST " + rig.Server.GameUrl, 3), rig.Proxy.Carried);
         Assert.Equal(Native.NET_ALERT, MsgConfirmUI.i.current?.msgId);
     }
 
@@ -191,6 +192,8 @@ public sealed class HandshakeTests
         Assert.Equal(NetSettings.GPRS, Native.i.NetSetting);
         Assert.Equal(2, rig.Handshakes.Count);
         Assert.StartsWith("multipart/form-data", rig.Handshakes[1].Headers["Content-Type"], StringComparison.Ordinal);
+        Assert.Equal("TavrinPlayer", rig.Handshakes[1].Headers["User-Agent"]);
+        Assert.Equal(["POST " + rig.Server.GameUrl], rig.Proxy.Carried);
         Assert.Equal(rig.Server.State.HandshakeCookie + ";", HTTPBase.GetCookie());
     }
 
@@ -211,7 +214,7 @@ public sealed class HandshakeTests
     public async Task An_unanswered_handshake_keeps_the_connecting_notice_and_waits()
     {
         await using var rig = await BridgeRig.StartAsync();
-        rig.Server.Script.Always("h", null, ScriptedReply.Delayed(5000));
+        rig.Server.Script.Always("h", null, ScriptedReply.Held(new ReplyHold()));
         rig.Boot();
         rig.StepUntil(() => rig.Handshakes.Count == 1);
         rig.Host.Step(20);
