@@ -1,4 +1,6 @@
 using Pawvale.Engine.Frames;
+using Pawvale.Engine.Native;
+using Pawvale.Headless;
 using Pawvale.Startup;
 
 namespace Pawvale.Testing;
@@ -6,7 +8,8 @@ namespace Pawvale.Testing;
 /// <summary>
 /// The state of a new process for every test: the engine host goes, and the client's own full reset drops every
 /// static state of the client. New hosts run on a pinned device clock, so day and night and every dated address
-/// are the same at any hour the tests run; a test that needs another time sets it on the host.
+/// are the same at any hour the tests run (a test that needs another time sets it on the host), and their phone answers
+/// as the runner's scripted phone does.
 /// </summary>
 public static class ClientReset
 {
@@ -26,6 +29,7 @@ public static class ClientReset
         Host.Reset();
         var host = new Host(options);
         host.Time.SetDeviceNow(DeviceStart);
+        ScriptedPhone.Install(host.Get<NativeHost>());
         StaticReset.All();
         return host;
     }

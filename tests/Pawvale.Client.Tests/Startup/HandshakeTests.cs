@@ -1,6 +1,7 @@
 using Pawvale.Common;
 using Pawvale.Engine.Device;
 using Pawvale.Engine.Frames;
+using Pawvale.Headless;
 using Pawvale.Server;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -64,7 +65,7 @@ public sealed class HandshakeTests
         {
             Assert.Equal(1f, rig.Host.Time.Scale);
             MsgConfirmUI.i.ClickCancel();
-            Assert.True(rig.NativeHost.ExitRequested);
+            Assert.True(ScriptedPhone.ExitRequested(rig.NativeHost));
             return;
         }
 
@@ -93,7 +94,7 @@ public sealed class HandshakeTests
         MsgConfirmUI.i.ClickOk();
 
         Assert.Equal(opened ? [address] : [], Browser.Current.Opened);
-        Assert.True(rig.NativeHost.ExitRequested);
+        Assert.True(ScriptedPhone.ExitRequested(rig.NativeHost));
     }
 
     [Fact]
@@ -119,7 +120,7 @@ public sealed class HandshakeTests
         Assert.Single(rig.Handshakes);
 
         MsgConfirmUI.i.ClickOk();
-        Assert.True(rig.NativeHost.ExitRequested);
+        Assert.True(ScriptedPhone.ExitRequested(rig.NativeHost));
     }
 
     [Fact]
@@ -207,7 +208,7 @@ public sealed class HandshakeTests
         Assert.Empty(rig.Handshakes);
         Assert.False(Native.i.HasNet);
         MsgConfirmUI.i.ClickCancel();
-        Assert.True(rig.NativeHost.ExitRequested);
+        Assert.True(ScriptedPhone.ExitRequested(rig.NativeHost));
     }
 
     [Fact]

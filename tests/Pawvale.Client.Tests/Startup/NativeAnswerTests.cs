@@ -1,3 +1,4 @@
+using Pawvale.Headless;
 using System.Text.Json;
 using Pawvale.Common;
 using Pawvale.Engine.Device;
@@ -38,10 +39,10 @@ public sealed class NativeAnswerTests
 
         client.Global.DoChkBusi("0");
         Assert.Equal(1, MsgConfirmUI.i.current!.type);
-        Assert.False(client.NativeHost.ExitRequested);
+        Assert.False(ScriptedPhone.ExitRequested(client.NativeHost));
         MsgConfirmUI.i.ClickOk();
 
-        Assert.True(client.NativeHost.ExitRequested);
+        Assert.True(ScriptedPhone.ExitRequested(client.NativeHost));
         Assert.DoesNotContain("pawvale", File.ReadAllText(Path.Combine(client.Host.WritableFolder, "prefs.json")), StringComparison.Ordinal);
     }
 
