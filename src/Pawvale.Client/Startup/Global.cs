@@ -10,6 +10,7 @@ using Pawvale.Engine.Frames;
 using Pawvale.Engine.Gui;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
+using Pawvale.Engine.Storage;
 using Pawvale.Events;
 using Pawvale.Games;
 using Pawvale.House;
@@ -202,6 +203,9 @@ public sealed partial class Global : Behaviour
 
     public GameType m_gameType { get; set; } = GameType.ENUM_NONE;
 
+    /// <summary>The language folder of every build but a foreign-language iPhone one.</summary>
+    public const string CnFolder = "cn";
+
     /// <summary>Hide the online-only HUD buttons.</summary>
     public static bool ignoreOnline { get; set; }
 
@@ -211,8 +215,34 @@ public sealed partial class Global : Behaviour
     /// <summary>A reply has just set the server clock; the next tick only clears this.</summary>
     public static bool hasChangeServerTime { get; set; }
 
-    /// <summary>The language folder of the language tables.</summary>
-    public static string LangFolder => "cn";
+    /// <summary>
+    /// The language folder of the language tables: "cn", except on an iPhone build in another language, where it is
+    /// the chosen language code, else the device language's code.
+    /// </summary>
+    public static string LangFolder
+    {
+        get
+        {
+            if (!IsForeignIPhone)
+            {
+                return CnFolder;
+            }
+
+            var chosen = SwithPlat.GetNowLang();
+            if (!string.IsNullOrEmpty(chosen))
+            {
+                Debug.Log("SystemLanguage : " + chosen);
+                return chosen;
+            }
+
+            var system = SwithPlat.GetSysLang().ToString().ToLowerInvariant();
+            Debug.Log("SystemLanguage ret : " + system);
+            return system;
+        }
+    }
+
+    /// <summary>An iPhone build whose language is not CN: the one build with a language choice.</summary>
+    private static bool IsForeignIPhone => SwithPlat.isIPhone && LocalLang.myLang != MyLang.CN;
 
     /// <summary>Queues a notice for the next frame; callable from any thread. Only the latest text between two frames shows.</summary>
     public static void AddAsynNoticeHint(string? text)
@@ -402,6 +432,7 @@ public sealed partial class Global : Behaviour
         Debug.isDebugBuild = DeviceInfo.Current.IsDebugBuild;
         Node.MarkKeepAcrossLoads();
         i = this;
+        InitLanAndFont();
         Debug.Log("[Global.Awake] Launch application, managed memory MB: " + (GC.GetTotalMemory(false) / 1024f / 1024f));
         InitMap();
         CommonUtils.WordFilter = text => Tool.ReplaceWords(text) ?? text;
@@ -422,6 +453,16 @@ public sealed partial class Global : Behaviour
 
         Native.LoadLv(ItemTipLevel);
         ReyunTool.Open();
+        InitLanguage();
+    }
+
+    /// <summary>On a foreign-language iPhone whose player has not chosen a language yet: the language chooser shows.</summary>
+    private void InitLanguage()
+    {
+        if (IsForeignIPhone && !Prefs.Current.Has(SwithPlat.SYS_LAN_INITED))
+        {
+            goLanguageUI?.SetActive(true);
+        }
     }
 
     protected override void Start()
@@ -487,6 +528,7 @@ public sealed partial class Global : Behaviour
             scrnRatio = default;
             IsMyRoom = ignoreOnline = hasChangeServerTime = false;
             fontArr = new Font?[FontSlots];
+            fanLut = null;
             orgColor = Color.White;
             GcStepRan = null;
             lock (TipGate)
