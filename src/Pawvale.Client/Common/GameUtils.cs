@@ -289,7 +289,7 @@ public static partial class GameUtils
 
     /// <summary>Whether the id owns the room on show: the player's own in their room, else the visited player's.</summary>
     public static bool ChkNowUserId(string? userId)
-        => string.Equals(userId, Global.IsMyRoom ? DataFactory.MyUserId : DataFactory.VisitUserId, StringComparison.Ordinal);
+        => string.Equals(userId, Global.i is { IsMyRoom: true } ? DataFactory.MyUserId : DataFactory.VisitUserId, StringComparison.Ordinal);
 
     /// <summary>Shows the account-lock tip that a reply's "syslock" table carries, with its lock time; nothing without it.</summary>
     public static void LockOpt(JSONObject reply)

@@ -162,7 +162,7 @@ public sealed partial class Global : Behaviour
     public Locale loc { get; set; } = Locale.None;
 
     /// <summary>The house shown is the player's own.</summary>
-    public static bool IsMyRoom { get; set; }
+    public bool IsMyRoom { get; set; }
 
     /// <summary>Start-up is under way: from the first frame until the scene is entered.</summary>
     public bool isInitGame { get; set; }
@@ -207,13 +207,13 @@ public sealed partial class Global : Behaviour
     public const string CnFolder = "cn";
 
     /// <summary>Hide the online-only HUD buttons.</summary>
-    public static bool ignoreOnline { get; set; }
+    public bool ignoreOnline { get; set; }
 
     /// <summary>Extra left inset of HUD elements in design pixels.</summary>
     public int leftMoveX { get; private set; }
 
     /// <summary>A reply has just set the server clock; the next tick only clears this.</summary>
-    public static bool hasChangeServerTime { get; set; }
+    public bool hasChangeServerTime { get; set; }
 
     /// <summary>
     /// The language folder of the language tables: "cn", except on an iPhone build in another language, where it is
@@ -526,7 +526,6 @@ public sealed partial class Global : Behaviour
         {
             i = null;
             scrnRatio = default;
-            IsMyRoom = ignoreOnline = hasChangeServerTime = false;
             fontArr = new Font?[FontSlots];
             fanLut = null;
             orgColor = Color.White;

@@ -465,7 +465,7 @@ public sealed class LoginUi : MouseUi
                 break;
             case LoginStep.Nick:
                 ShowAll(StepElements[next]);
-                if (!Global.ignoreOnline)
+                if (Global.i is not { ignoreOnline: true })
                 {
                     ShowAll([boy, girl, m_txt_boy, m_txt_girl]);
                 }
@@ -925,7 +925,7 @@ public sealed class LoginUi : MouseUi
             return;
         }
 
-        var sexHidden = Global.ignoreOnline;
+        var sexHidden = Global.i is { ignoreOnline: true };
         if (!sexHidden && _pics[boy].Texture != tts.GetValueOrDefault("boyOnTt") && _pics[girl].Texture != tts.GetValueOrDefault("girlOnTt"))
         {
             ActStepTip(LoginStep.Nick, LocalLang.LoginUi.noSex);

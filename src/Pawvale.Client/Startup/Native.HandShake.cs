@@ -155,7 +155,7 @@ public sealed partial class Native
     public void ParseHandshake(JSONObject json)
     {
         ReadFlag(json, ProtocolConstants.HandShakeData.AMAZON_PAY, v => SwithPlat.canBuy = v);
-        ReadFlag(json, ProtocolConstants.HandShakeData.IGNORE_ONLINE, v => Global.ignoreOnline = v);
+        ReadFlag(json, ProtocolConstants.HandShakeData.IGNORE_ONLINE, v => Global.i?.ignoreOnline = v);
         ReadText(json, ProtocolConstants.HandShakeData.CDN_SERVER_URL_KEY, v => UrlMgr.cdnServer = CommonUtils.URLDecode(v));
         ReadText(json, "cur_root_ver", v => BaseData.curRootVer = v);
         ReadInt(json, "weather", v => BaseData.weather = v);
@@ -170,7 +170,7 @@ public sealed partial class Native
         if (json.RecdHasKey(ProtocolConstants.MsgCmdData.NOW_SERVER_TIME))
         {
             BaseData.SetServerTime(Text(json, ProtocolConstants.MsgCmdData.NOW_SERVER_TIME));
-            Global.hasChangeServerTime = true;
+            Global.i?.hasChangeServerTime = true;
         }
 
         ReadText(json, ProtocolConstants.HandShakeData.SALE_START_TIME, v => BaseData.saleStartTime = v);

@@ -1,8 +1,10 @@
 using System.IO.Compression;
 using System.Text;
+using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Engine.Diagnostics;
+using Pawvale.Engine.Scene;
 using Pawvale.House;
 using Pawvale.Player;
 using Pawvale.Progress;
@@ -24,7 +26,6 @@ public sealed class GameUtilsTests : IDisposable
     public GameUtilsTests()
     {
         ClientReset.All();
-        Global.IsMyRoom = true;
         BaseData.nowServerDateTime = Now;
         LangMgr.xml = """
             <lang><t id="INTER_NEED_1" content="hunger"/><t id="INTER_NEED_2" content="water"/>
@@ -182,11 +183,14 @@ public sealed class GameUtilsTests : IDisposable
     [Fact]
     public void ChkNowUserId_names_the_owner_of_the_room_on_show()
     {
+        using var client = new ClientHost(boot: false);
+        var root = new Node(Global.NodeName).AddComponent<Global>();
+        root.IsMyRoom = true;
         DataFactory.MyUserId = "1001";
         DataFactory.VisitUserId = "2002";
         Assert.True(GameUtils.ChkNowUserId("1001"));
         Assert.False(GameUtils.ChkNowUserId("2002"));
-        Global.IsMyRoom = false;
+        root.IsMyRoom = false;
         Assert.True(GameUtils.ChkNowUserId("2002"));
         Assert.False(GameUtils.ChkNowUserId("1001"));
     }

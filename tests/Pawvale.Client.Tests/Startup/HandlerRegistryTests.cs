@@ -72,7 +72,7 @@ public sealed class HandlerRegistryTests : IDisposable
         Assert.Equal((bones, coins, bound), (user.rmbMoney, user.gameMoney, user.bindRMB));
         Assert.Equal((successes, failures), (handler.Successes, handler.Failures));
         Assert.Equal(clockSet, BaseData.nowServerTime == "2026-03-04 05:06:07");
-        Assert.Equal(clockSet, Global.hasChangeServerTime);
+        Assert.Equal(clockSet, root.hasChangeServerTime);
         if (clockSet)
         {
             Assert.Equal(new DateTime(2026, 3, 4, 5, 6, 7), BaseData.nowServerDateTime);

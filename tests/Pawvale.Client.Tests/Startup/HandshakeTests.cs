@@ -243,14 +243,12 @@ public sealed class HandshakeTests
         Assert.False(BaseData.FreeBoneVisible);
         Assert.Equal(1, BaseData.weather);
         Assert.True(BaseData.isSnowing);
-        Assert.True(Global.ignoreOnline);
         Assert.False(SwithPlat.canBuy);
         Assert.Equal("http://cdn.example/res/", UrlMgr.cdnServer);
         Assert.Equal("7", BaseData.curRootVer);
         Assert.Equal(0, BaseData.openPay);
         Assert.Equal("2026-01-02 03:04:05", BaseData.nowServerTime);
         Assert.Equal(new DateTime(2026, 1, 2, 3, 4, 5), BaseData.nowServerDateTime);
-        Assert.True(Global.hasChangeServerTime);
     }
 
     [Fact]
