@@ -60,19 +60,22 @@ public sealed partial class Global : Behaviour
     /// <summary>The preference keeping the date of the last droppings.</summary>
     public const string ShitPref = "shit";
 
-    /// <summary>The steps of the frame loop, in their fixed order.</summary>
-    public static readonly IReadOnlyList<string> FrameSteps =
+    /// <summary>The steps of the frame loop, in their fixed order, each named beside the work it runs.</summary>
+    private static readonly (string Name, Action<Global> Run)[] Loop =
     [
-        "HTTPBase.CheckTimeOut",
-        "Character.Update",
-        "Poller.Update",
-        "GameUtils.Update",
-        "HTTPClientManager.Update",
-        "Native.Update",
-        "UpdDress",
-        "UpdMemoryUp",
-        "CheckAndHint",
+        ("HTTPBase.CheckTimeOut", _ => HTTPBase.CheckTimeOut()),
+        ("Character.Update", _ => Character.i.Update()),
+        ("Poller.Update", _ => Poller.i.Update()),
+        ("GameUtils.Update", _ => GameUtils.Update()),
+        ("HTTPClientManager.Update", _ => HTTPClientManager.i.Update()),
+        ("Native.Update", _ => Native.i.Update()),
+        (nameof(UpdDress), g => g.UpdDress()),
+        (nameof(UpdMemoryUp), g => g.UpdMemoryUp()),
+        (nameof(CheckAndHint), _ => CheckAndHint()),
     ];
+
+    /// <summary>The names of the frame loop's steps, in their fixed order.</summary>
+    public static readonly IReadOnlyList<string> FrameSteps = [.. Loop.Select(step => step.Name)];
 
     /// <summary>The shop tab of each item type.</summary>
     public static readonly Dictionary<int, int> shopItemTypeMap = [];
@@ -84,24 +87,6 @@ public sealed partial class Global : Behaviour
     private static bool _hasTip;
 
     private static string? _str;
-
-    private readonly (string Name, Action Run)[] _loop;
-
-    public Global()
-    {
-        _loop =
-        [
-            (FrameSteps[0], HTTPBase.CheckTimeOut),
-            (FrameSteps[1], () => Character.i.Update()),
-            (FrameSteps[2], () => Poller.i.Update()),
-            (FrameSteps[3], GameUtils.Update),
-            (FrameSteps[4], () => HTTPClientManager.i.Update()),
-            (FrameSteps[5], () => Native.i.Update()),
-            (FrameSteps[6], UpdDress),
-            (FrameSteps[7], UpdMemoryUp),
-            (FrameSteps[8], CheckAndHint),
-        ];
-    }
 
     /// <summary>Raised with the name of each frame-loop step as it runs.</summary>
     public event Action<string>? FrameStepRan;
@@ -489,7 +474,7 @@ public sealed partial class Global : Behaviour
     /// <summary>The frame loop: every per-frame service once, in the order of <see cref="FrameSteps"/>.</summary>
     protected override void Update()
     {
-        foreach (var (name, run) in _loop)
+        foreach (var (name, run) in Loop)
         {
             if (name == nameof(UpdMemoryUp) && ClientBattleManager.i.IsInPvpMode)
             {
@@ -497,7 +482,7 @@ public sealed partial class Global : Behaviour
             }
 
             FrameStepRan?.Invoke(name);
-            run();
+            run(this);
         }
     }
 

@@ -83,12 +83,20 @@ public sealed class GlobalTests
         client.Global.FrameStepRan += ran.Add;
 
         client.Step();
-        Assert.Equal(Global.FrameSteps, ran);
+        Assert.Equal(
+        [
+            "HTTPBase.CheckTimeOut", "Character.Update", "Poller.Update", "GameUtils.Update", "HTTPClientManager.Update",
+            "Native.Update", "UpdDress", "UpdMemoryUp", "CheckAndHint",
+        ], ran);
 
         ran.Clear();
         ClientBattleManager.i.IsInPvpMode = true;
         client.Step(2);
-        var withoutMemory = Global.FrameSteps.Where(s => s != "UpdMemoryUp").ToList();
+        string[] withoutMemory =
+        [
+            "HTTPBase.CheckTimeOut", "Character.Update", "Poller.Update", "GameUtils.Update", "HTTPClientManager.Update",
+            "Native.Update", "UpdDress", "CheckAndHint",
+        ];
         Assert.Equal([.. withoutMemory, .. withoutMemory], ran);
     }
 
