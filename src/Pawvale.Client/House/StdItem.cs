@@ -10,6 +10,11 @@ public sealed class StdItem
 
     public string des = string.Empty;
 
+    /// <summary>A picture frame's picture width and height in pixels.</summary>
+    public int hw;
+
+    public int vw;
+
     /// <summary>How many a player may own.</summary>
     public int maxNum;
 }

@@ -3,6 +3,9 @@ using System.Text.Json;
 using Pawvale.Common;
 using Pawvale.Engine.Device;
 using Pawvale.Engine.Diagnostics;
+using Pawvale.Engine.Rendering;
+using Pawvale.Engine.Scene;
+using Pawvale.House;
 using Pawvale.Platform;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -63,6 +66,50 @@ public sealed class NativeAnswerTests
         Assert.Empty(Native.i.callbacks);
     }
 
+    [Fact]
+    public async Task An_album_photo_becomes_the_frame_s_new_picture_uploaded_with_its_position()
+    {
+        // The album is the Android activity's.
+        using var client = Started(PlatformKind.Android);
+        UrlMgr.downServer = client.Server.DownUrl;
+        DataFactory.MyUserId = "10001";
+        var frame = new Node("frame");
+        var renderer = frame.AddComponent<MeshRenderer>();
+        renderer.SharedMaterials = [new Material(Shader.Find("frame")), new Material(Shader.Find("picture"))];
+        var item = new BagItem { sId = "40100001", idx = 2, uId = "10001", h = 3, v = 4, std = new StdItem { hw = 120, vw = 90 } };
+        var photo = Path.Combine(client.Host.WritableFolder, "album.png");
+        File.WriteAllBytes(photo, Texture2D.Solid(Color.FromBytes(10, 20, 30), 4, 2).EncodeToPng());
+        PicViewUi.isAct = true;
+
+        // A second choice ends the first one still open.
+        Native.i.ChooseImg(new Node("other frame"), new BagItem { sId = "40100002", uId = "10001" });
+        Native.i.ChooseImg(frame, item);
+        Assert.False(PicViewUi.isAct);
+        Assert.Equal(
+            [Native.i.rwPath + "paint/10001/40100001_2.jpg", "120", "90"],
+            client.NativeHost.CallsOf("GetPhoto").Last().Args.Select(a => a?.ToString()));
+
+        client.NativeHost.SendMessage("CallbackLocalImgPath", photo);
+        await client.StepUntilAsync(() => client.Server.State.Pictures.Count == 1 && renderer.Materials[1]!.MainTexture != null);
+
+        Assert.Equal((1, "paint/10001/40100001_2.jpg"), (item.ver, item.path));
+        var upload = client.Server.Requests.Single(r => r.Module == "u" && r.Cmd == "13");
+        Assert.Equal([("m", "u"), ("cmd", "13"), ("p", "3_4_1"), ("item_id", "40100001"), ("item_idx", "2"), ("item_p", item.path), ("i", "10001")], upload.Fields);
+        Assert.Equal(File.ReadAllBytes(photo), client.Server.State.Pictures[item.path].Data);
+        var shown = renderer.Materials[1]!.MainTexture!;
+        Assert.Equal((4, 2), (shown.Width, shown.Height));
+        Assert.Null(renderer.Materials[0]!.MainTexture);
+        Assert.Null(Native.i.chooseParas);
+
+        // "close" ends a choice without a photo: nothing more is uploaded.
+        Native.i.ChooseImg(frame, item);
+        client.NativeHost.SendMessage("ChooseOk", "close");
+        client.Step(2);
+        Assert.Null(Native.i.chooseParas);
+        Assert.False(Native.i.callbacks.ContainsKey("GetPhoto"));
+        Assert.Equal(1, item.ver);
+    }
+
     [Theory]
     [InlineData("/shots/a.png,2026-05-01 10:00", "/shots/a.png", "2026-05-01 10:00")]
     [InlineData("/shots/a.png", null, null)]
@@ -88,12 +135,10 @@ public sealed class NativeAnswerTests
 
         client.NativeHost.SendMessage("PayCompleted", """{"ReturnCode":"1"}""");
         client.NativeHost.SendMessage("JSCallBack", "share|done");
-        client.NativeHost.SendMessage("ChooseOk", "close");
         client.Step(2);
 
         Assert.Equal("""{"ReturnCode":"1"}""", AndroidMyCardPlatform.GetInstance().lastResult);
         Assert.Equal("done", page);
-        Assert.Equal("close", Native.i.lastChoose);
     }
 
     [Fact]
