@@ -10,6 +10,9 @@ public sealed class StdItem
 
     public string des = string.Empty;
 
+    /// <summary>The item's model id (the item id itself unless the table names another); empty when unknown.</summary>
+    public string fbxId = string.Empty;
+
     /// <summary>A picture frame's picture width and height in pixels.</summary>
     public int hw;
 
