@@ -46,6 +46,11 @@ public sealed class LoginUi : MouseUi
     /// <summary>Sound and star effect of a finished registration.</summary>
     public const string GainSound = "task";
 
+    /// <summary>The screen position of the gifts' star effect.</summary>
+    public const float StarX = 50f;
+
+    public const float StarY = 50f;
+
     public const float GiftX = 265f;
     public const float GiftStep = 150f;
     public const float GiftY = 190f;
@@ -359,7 +364,10 @@ public sealed class LoginUi : MouseUi
             }
 
             var x = GiftX + (GiftStep * k);
-            var icon = Pic("item" + k, null, x, GiftY, 0f, 0f, register: false);
+            var iconId = std is { iconId.Length: > 0 } ? std.iconId : gains[k];
+            var icon = Store.i.GetIcon(iconId, x, GiftY, this);
+            icon.Node.Name = "item" + k;
+            Global.ScaleIcon(icon, std?.iconScale ?? 1f);
             SetDepth(icon, depth);
             items[k] = icon;
             var label = Label("itemTx" + k, x + GiftNameDX, GiftNameY, name, false, register: false);
@@ -373,6 +381,7 @@ public sealed class LoginUi : MouseUi
         }
 
         SoundManager.Instance.PlaySound(GainSound, false);
+        ItemManager.PlayStarEffect(StarX, StarY);
     }
 
     /// <summary>A registration failed: its tip on the Reg step; the player may try again.</summary>
