@@ -8,6 +8,7 @@ using Pawvale.Engine.Scene;
 using Pawvale.House;
 using Pawvale.Platform;
 using Pawvale.Startup;
+using Pawvale.Trade;
 using Pawvale.Ui;
 
 namespace Pawvale.Client.Tests.Startup;
@@ -108,6 +109,46 @@ public sealed class NativeAnswerTests
         Assert.Null(Native.i.chooseParas);
         Assert.False(Native.i.callbacks.ContainsKey("GetPhoto"));
         Assert.Equal(1, item.ver);
+    }
+
+    [Fact]
+    public async Task A_shop_purchase_waits_under_the_shade_and_its_receipt_goes_to_the_game_server()
+    {
+        using var client = Started(PlatformKind.Android);
+        Native.i.myPlat = MyPlat.ANDROID;
+        DataFactory.MyUserId = "10001";
+        HTTPBase.SetCookie("pawvale_login=abc");
+        var shade = new Node("shade").AddComponent<DarkUi>();
+        ItemMgr.i.items["60130001"] = new StdItem { sId = "60130001", des = "Ten bones." };
+
+        Native.i.BuyItem(Global.BuyReceiveCallId, new ShopItem { sId = "60190001", prodId = "bones.10", amount = "10" });
+        Native.i.BuyItem(Global.BuyReceiveCallId, new ShopItem { sId = "60130001" });
+        Native.i.BuyItem(Global.BuyReceiveCallId, new ShopItem { sId = "7fff0001" });
+
+        Assert.True(shade.isWaiting);
+        Assert.Equal(["bones.10", "pawvale_login=abc", "10001"], Assert.Single(client.NativeHost.CallsOf("GGPay")).Args);
+        Assert.Equal(["60130001", "Ten bones."], Assert.Single(client.NativeHost.CallsOf("createDialog")).Args);
+        Assert.Equal(2, client.NativeHost.Calls.Count(c => c.Method is "GGPay" or "createDialog"));
+
+        client.NativeHost.SendMessage("BuyReceiveExecute", """{"m":"p","order":"o-1"}""");
+        await client.StepUntilAsync(() => client.Server.Requests.Any(r => r.Module == "p"));
+
+        var receipt = client.Server.Requests.Single(r => r.Module == "p");
+        Assert.Equal(("3", "o-1", """{"m":"p","order":"o-1"}"""), (receipt.Cmd, receipt.Get("order"), receipt.Get("pm")));
+    }
+
+    [Fact]
+    public async Task A_store_platform_s_purchase_asks_the_game_server_for_the_item()
+    {
+        using var client = Started(PlatformKind.Android);
+        var item = new ShopItem { sId = "60190002" };
+
+        Native.i.BuyItem(item);
+        await client.StepUntilAsync(() => client.Server.Requests.Any(r => r.Module == "p"));
+
+        var sent = client.Server.Requests.Single(r => r.Module == "p");
+        Assert.Equal(("4", "60190002"), (sent.Cmd, sent.Get("i")));
+        Assert.DoesNotContain(sent.Fields, f => f.Name == Native.ShopItemKey);
     }
 
     [Theory]
