@@ -27,6 +27,8 @@ public static class JsonText
     [ThreadStatic]
     private static Output? _output;
 
+    static JsonText() => StaticReset.Register(typeof(JsonText), () => _output = null);
+
     /// <summary>
     /// Decodes the text: a table (<see cref="OrderedDictionary{TKey,TValue}"/> of text to value), a list, a text,
     /// a flag or null. Numbers are kept as their literal text, or with <paramref name="numbersAsValues"/> as an

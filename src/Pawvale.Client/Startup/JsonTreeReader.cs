@@ -27,6 +27,8 @@ internal static class JsonTreeReader
     [ThreadStatic]
     private static Scratch? _scratch;
 
+    static JsonTreeReader() => StaticReset.Register(typeof(JsonTreeReader), () => _scratch = null);
+
     /// <summary>The value of the whole text; throws <see cref="JsonException"/> when it is not one valid JSON value.</summary>
     public static object? Read(string text, bool numbersAsValues)
     {
