@@ -34,6 +34,12 @@ public sealed class DogMgr
 
     public static DogMgr i => _i ??= new DogMgr();
 
+    /// <summary>The registry: a dog's name → its scene object.</summary>
+    public Dictionary<string, Node> store { get; private set; } = new(StringComparer.Ordinal);
+
+    /// <summary>The registry itself.</summary>
+    public static Dictionary<string, Node> AllDogs => i.store;
+
     /// <summary>Dog keys of the player's dogs now in someone's care.</summary>
     public List<string> caredDogs { get; } = [];
 

@@ -51,6 +51,15 @@ public static class ItemManager
         return items[key];
     }
 
+    /// <summary>Unregisters the item.</summary>
+    public static void RemoveItem(ItemBase item)
+    {
+        foreach (var key in items.Where(pair => ReferenceEquals(pair.Value, item)).Select(pair => pair.Key).ToList())
+        {
+            items.Remove(key);
+        }
+    }
+
     /// <summary>The bag item's scene object built at the screen point (x, y).</summary>
     public static ItemBase? BuildItem(BagItem item, float x, float y)
     {

@@ -48,6 +48,7 @@ public static class ClientBoot
     /// <summary>Registers the client's levels on the host; "Load" gets index 0.</summary>
     public static void Register(Host host)
     {
+        RegisterComponents(host.Get<PackageResources>().Components);
         host.Levels.Register(LoadLevel, BuildLoad);
         host.Levels.Register(Global.ItemTipLevel, static _ => { });
         host.Levels.Register(Tool.EmptyLevel, static _ => { });
@@ -60,6 +61,25 @@ public static class ClientBoot
             host.Levels.Register(Global.SceneLevel, BuildResRef);
             host.Levels.Register(ResRef.NextLevel, BuildUi);
         }
+    }
+
+    /// <summary>The client's component kinds that its templates name.</summary>
+    public static void RegisterComponents(ComponentRegistry registry)
+    {
+        registry.Register(nameof(FireWorkMgr), s => new FireWorkMgr
+        {
+            simpleParticles = s.GetTemplates("simpleParticles"),
+            normalParticles = s.GetTemplates("normalParticles"),
+        });
+        registry.Register(nameof(FireWorkSound), s => new FireWorkSound
+        {
+            delay = s.GetFloat("delay"),
+            upTime = s.GetFloat("upTime"),
+            interval = s.GetFloat("interval"),
+            audioUp = s.GetSound("audioUp"),
+            audioExplore = s.GetSound("audioExplore"),
+            canPlay = s.GetBool("canPlay", true),
+        });
     }
 
     /// <summary>Registers the levels and loads the level "Load" now.</summary>

@@ -1,3 +1,4 @@
+using Pawvale.Engine.Audio;
 using Pawvale.Startup;
 
 namespace Pawvale.Ui;
@@ -35,6 +36,15 @@ public sealed class SoundManager
         if (Constants.isEffectOn)
         {
             _played.Add((name, loop));
+        }
+    }
+
+    /// <summary>Plays the clip once or looping, only while sound effects are on; nothing for none.</summary>
+    public void PlaySound(AudioClip? clip, bool loop)
+    {
+        if (clip is not null)
+        {
+            PlaySound(clip.Name, loop);
         }
     }
 

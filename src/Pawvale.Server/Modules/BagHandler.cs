@@ -6,13 +6,17 @@ namespace Pawvale.Server.Modules;
 /// <summary>
 /// Module "b": the use of an owned item (cmd "1"). One of the item is taken from the bag; medicine heals the dog
 /// "di", a power drink raises the player's power, the account-binding card sets the login "luname" with password "p".
-/// Other bag commands are acknowledged.
+/// Items used together (a firework and its igniter) come as ids and indexes joined by "_": one of each is taken, or
+/// none when any of them is not in the bag. Other bag commands are acknowledged.
 /// </summary>
 public sealed class BagHandler : IModuleHandler
 {
     public const string CmdUse = "1";
 
-    /// <summary>Result code when the item "i" under index "idx" is not in the bag.</summary>
+    /// <summary>Joins the ids and the indexes of items used together.</summary>
+    public const char Joiner = '_';
+
+    /// <summary>Result code when an item of "i" under its index of "idx" is not in the bag.</summary>
     public const string NotOwned = "1";
 
     private const uint SubMask = 0x7ff00000;
@@ -34,16 +38,18 @@ public sealed class BagHandler : IModuleHandler
 
         var state = context.State;
         var itemId = context.Field("i");
-        var entry = state.FindItem(itemId, context.Field("idx"));
-        if (entry is null)
+        if (Owned(state, itemId.Split(Joiner), context.Field("idx").Split(Joiner)) is not { } entries)
         {
             return ModuleContext.Reply(NotOwned);
         }
 
-        entry.Count--;
-        if (entry.Count < 1)
+        foreach (var entry in entries)
         {
-            state.Bag.Remove(entry);
+            entry.Count--;
+            if (entry.Count < 1)
+            {
+                state.Bag.Remove(entry);
+            }
         }
 
         var reply = ModuleContext.Reply();
@@ -65,5 +71,27 @@ public sealed class BagHandler : IModuleHandler
 
         reply["md"] = ReplyBlocks.Money(state);
         return reply;
+    }
+
+    /// <summary>The bag entry of each id under its index, or null when the lists differ in length or the bag lacks one.</summary>
+    private static List<BagEntry>? Owned(PlayerState state, string[] ids, string[] indexes)
+    {
+        if (ids.Length != indexes.Length)
+        {
+            return null;
+        }
+
+        var entries = new List<BagEntry>();
+        for (var n = 0; n < ids.Length; n++)
+        {
+            if (state.FindItem(ids[n], indexes[n]) is not { } entry || entries.Count(e => ReferenceEquals(e, entry)) >= entry.Count)
+            {
+                return null;
+            }
+
+            entries.Add(entry);
+        }
+
+        return entries;
     }
 }

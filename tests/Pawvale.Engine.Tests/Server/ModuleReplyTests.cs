@@ -133,6 +133,25 @@ public sealed class ModuleReplyTests : IAsyncLifetime
         Assert.Null(Server.State.FindItem("30500001", "0"));
     }
 
+    [Theory]
+    [InlineData("20500001_20810004", "3_5", "0", 0, 0)]
+    [InlineData("20500001_20810004", "3_6", "1", 1, 1)]
+    [InlineData("20500001_20899999", "3_5", "1", 1, 1)]
+    [InlineData("20500001_20810004", "3", "1", 1, 1)]
+    [InlineData("20500001_20500001", "3_3", "1", 1, 1)]
+    public async Task ItemsUsedTogetherLeaveTheBagTogetherOrNotAtAll(string ids, string indexes, string rm, int fireworksLeft, int ignitersLeft)
+    {
+        Server.State.Bag.Add(new BagEntry { ItemId = "20500001", Index = "3" });
+        Server.State.Bag.Add(new BagEntry { ItemId = "20810004", Index = "5" });
+
+        var reply = await ServerHttp.PostJsonAsync(
+            _http, Server.GameUrl, ("m", "b"), ("cmd", "1"), ("ut", "10001"), ("i", ids), ("idx", indexes), ("di", "0"));
+
+        Assert.Equal(rm, (string?)reply["rm"]);
+        Assert.Equal(fireworksLeft, Server.State.FindItem("20500001", "3")?.Count ?? 0);
+        Assert.Equal(ignitersLeft, Server.State.FindItem("20810004", "5")?.Count ?? 0);
+    }
+
     [Fact]
     public async Task CacheUploadIsAppliedAndAnsweredWithTheDogsLevels()
     {

@@ -1,19 +1,46 @@
+using Pawvale.Common;
+using Pawvale.Engine.Animation;
 using Pawvale.Startup;
+using Animation = Pawvale.Engine.Animation.Animation;
 
 namespace Pawvale.Dog.Behaviour;
 
-/// <summary>The animation arbitration of the dogs: which clip each dog plays.</summary>
+/// <summary>The animation arbitration of one dog, by the name of its scene object.</summary>
 public sealed class AnimationManager
 {
+    private static readonly Dictionary<string, AnimationManager> Managers = new(StringComparer.Ordinal);
+
     static AnimationManager() => StaticReset.Register(typeof(AnimationManager), LogoutGC);
 
-    private static AnimationManager? _i;
+    private AnimationManager(string name) => dogName = name;
 
-    public static AnimationManager i => _i ??= new AnimationManager();
+    /// <summary>The name of the dog's scene object.</summary>
+    public string dogName { get; }
 
-    /// <summary>The clip each dog plays, by dog key.</summary>
-    public Dictionary<string, string> playing { get; } = [];
+    /// <summary>The dog's manager, made on first use.</summary>
+    public static AnimationManager GetInstance(string name)
+    {
+        if (!Managers.TryGetValue(name, out var manager))
+        {
+            manager = new AnimationManager(name);
+            Managers[name] = manager;
+        }
 
-    /// <summary>Drops the arbitration (logout).</summary>
-    public static void LogoutGC() => _i = null;
+        return manager;
+    }
+
+    /// <summary>Forgets every dog's manager (logout).</summary>
+    public static void LogoutGC() => Managers.Clear();
+
+    /// <summary>Switches the dog to the command and plays its clip; false when the dog has no such clip.</summary>
+    public bool PlayTargetAnimation(Animation? anim, string cmd)
+    {
+        if (anim is null || anim[cmd] is null)
+        {
+            return false;
+        }
+
+        GameUtils.PlayAnim(anim, cmd, 1f, WrapMode.Default, 0, PlayMode.StopSameLayer);
+        return true;
+    }
 }

@@ -1,0 +1,127 @@
+using Pawvale.Client.Tests.Startup;
+using Pawvale.Dog;
+using Pawvale.Engine.Animation;
+using Pawvale.Engine.Audio;
+using Pawvale.Engine.Physics;
+using Pawvale.Engine.Rendering;
+using Pawvale.Engine.Scene;
+using Pawvale.House;
+using Pawvale.Server;
+using Pawvale.Startup;
+using Pawvale.Ui;
+using Animation = Pawvale.Engine.Animation.Animation;
+
+namespace Pawvale.Client.Tests.Ui;
+
+/// <summary>The firework show over a placed firework, on the shipped templates, to the use the local server takes.</summary>
+[Collection("Host")]
+public sealed class FireworkTests
+{
+    private const string Me = "10001";
+    private const string Firework = "20500001";
+    private const string Igniter = "20810004";
+
+    [Theory]
+    [InlineData(false, 8.0)]
+    [InlineData(true, 13.0)]
+    public void TheShowBurnsStopsStandsTheHealthyDogsAndReportsBothItemsAtItsEnd(bool normal, double removedAfter)
+    {
+        using var client = new ClientHost(packageFolder: ClientHost.ShippedPackage);
+        client.Server.State.Bag.Add(new BagEntry { ItemId = Firework, Index = "3" });
+        client.Server.State.Bag.Add(new BagEntry { ItemId = Igniter, Index = "5" });
+        DataFactory.MyUserId = Me;
+        var healthy = Dog("10001_1", sick: false);
+        var sick = Dog("10001_2", sick: true);
+        var item = PlacedFirework();
+
+        var mgr = FireWorkMgr.i!;
+        Assert.Same(client.Global.Node, mgr.Node.Parent);
+        if (normal)
+        {
+            mgr.PlayNormalParticle(item.Node);
+        }
+        else
+        {
+            mgr.PlaySimpleParticle(item.Node);
+        }
+
+        var effect = Assert.Single(item.Node.Children);
+        var particles = effect.GetComponent<ParticleSystem>()!;
+        Assert.Equal(FireWorkMgr.EffectOffset, effect.LocalPosition);
+        Assert.False(item.Node.GetComponent<BoxCollider>()!.Enabled);
+        Assert.True(item.Node.GetComponent<Rigidbody>()!.IsKinematic);
+
+        var burn = removedAfter - 3;
+        client.StepSeconds(burn - 0.2);
+        Assert.True(particles.EmissionEnabled);
+        Assert.True(healthy.IsPlaying("walk"));
+        client.StepSeconds(0.4);
+        Assert.False(particles.EmissionEnabled);
+        Assert.True(healthy.IsPlaying(FireWorkMgr.StandCmd));
+        Assert.True(sick.IsPlaying("walk"));
+        Assert.True(effect.GetComponent<FireWorkSound>()!.canPlay);
+        client.StepSeconds(1);
+        Assert.False(effect.GetComponent<FireWorkSound>()!.canPlay);
+
+        client.StepSeconds(1.6);
+        Assert.True(Node.IsAlive(item.Node));
+        Assert.DoesNotContain(client.Server.Requests, r => r.Module == "b");
+        client.StepSeconds(0.4);
+        Assert.False(Node.IsAlive(item.Node));
+        Assert.False(Node.IsAlive(effect));
+
+        client.StepUntil(() => client.Server.Requests.Any(r => r.Module == "b"));
+        var use = Assert.Single(client.Server.Requests, r => r.Module == "b");
+        Assert.Equal(("1", Firework + "_" + Igniter, "3_5", "0", Me), (use.Cmd, use.Get("i"), use.Get("idx"), use.Get("di"), use.Get("ut")));
+        Assert.Null(client.Server.State.FindItem(Firework, "3"));
+        Assert.Null(client.Server.State.FindItem(Igniter, "5"));
+    }
+
+    [Fact]
+    public void ASoundLoopClearedBeforeItsBurstFinishesThatCycleAndStartsNoOther()
+    {
+        using var client = new ClientHost(boot: false);
+        client.Step();
+        var sound = new Node("effect").AddComponent<FireWorkSound>();
+        sound.delay = 0.5f;
+        sound.upTime = 1f;
+        sound.interval = 0.5f;
+        sound.audioUp = new AudioClip("up", 1f);
+        sound.audioExplore = new AudioClip("burst", 1f);
+
+        client.StepSeconds(2.2);
+        Assert.Equal(["up", "burst", "up"], Played());
+        sound.SetAudio(false);
+        client.StepSeconds(5);
+
+        Assert.Equal(["up", "burst", "up", "burst"], Played());
+        Assert.Equal(0f, sound.delay);
+    }
+
+    private static List<string> Played() => [.. SoundManager.Instance.played.Select(p => p.Name)];
+
+    private static Animation Dog(string key, bool sick)
+    {
+        var node = new Node(key);
+        var anim = node.AddComponent<Animation>();
+        anim.AddClip(new AnimationClip("walk", 1f, WrapMode.Loop));
+        anim.AddClip(new AnimationClip(FireWorkMgr.StandCmd, 1f, WrapMode.Loop));
+        anim.Play("walk");
+        DataFactory.GetData<GameData>(key)!.health = sick ? GameData.MaxHealth - 1 : GameData.MaxHealth;
+        DogMgr.AllDogs[key] = node;
+        return anim;
+    }
+
+    private static FireWork PlacedFirework()
+    {
+        var bagItem = BagMgr.i.AddItem(Firework, 3);
+        var node = new Node(Firework + "_" + bagItem.key);
+        node.AddComponent<BoxCollider>();
+        node.AddComponent<Rigidbody>();
+        var item = node.AddComponent<FireWork>();
+        item.AddItemToScene(bagItem, default);
+        item.itemId = Firework + "_" + Igniter;
+        item.itemIdx = "3_5";
+        return item;
+    }
+}
