@@ -91,8 +91,8 @@ public static class ClientBoot
 
     /// <summary>
     /// The level "Load": the root object, kept across loads, with everything that must outlive the start under
-    /// it: the three parents of dogs, items and temporary objects, the start camera, the language chooser (hidden)
-    /// and the loading screen.
+    /// it: the three parents of dogs, items and temporary objects, the start camera, the language chooser (hidden),
+    /// the loading screen, and screenshot mode and its preview (both hidden).
     /// </summary>
     private static void BuildLoad(Host host)
     {
@@ -112,6 +112,8 @@ public static class ClientBoot
         global.cam = cam;
         global.goLanguageUI = LanguageUI.Build(root).Node;
         Child(root, LoadUiName, host).AddComponent<LoadUi>();
+        ScreenShot.Build(root);
+        ScreenShotShow.Build(root);
         root.SetActive(true);
     }
 
@@ -136,14 +138,15 @@ public static class ClientBoot
     private static void BuildResRef(Host host) => new Node(Global.SceneLevel, host).AddComponent<ResRef>();
 
     /// <summary>
-    /// The level "Ui": the house corner menu and the house with its room and yard cameras. Both outlive later level
-    /// loads (the memory clean-up loads an empty level).
+    /// The level "Ui": the house corner menu (which screenshot mode hides) and the house with its room and yard
+    /// cameras. Both outlive later level loads (the memory clean-up loads an empty level).
     /// </summary>
     private static void BuildUi(Host host)
     {
         var menu = new Node(RMenuUiName, host);
         menu.MarkKeepAcrossLoads();
         menu.AddComponent<RMenuUi>();
+        ScreenShot.i?.trans_interactivesPermanent.Add(menu);
         var houseNode = new Node(HouseName, host);
         houseNode.MarkKeepAcrossLoads();
         var roomCam = Child(houseNode, RoomCameraName, host);

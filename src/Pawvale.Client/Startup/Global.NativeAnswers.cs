@@ -81,7 +81,7 @@ public sealed partial class Global
     public void CallbackClickScreenShotMenu(string? text) => Take(nameof(CallbackClickScreenShotMenu), text ?? string.Empty, t =>
     {
         Debug.LogWarning("[CallbackClickScreenShotMenu]: " + t);
-        ScreenShot.OpenUi(ScreenShot.ON_MENU);
+        ScreenShot.OpenUi(ScreenShot.Type.ON_MENU);
     });
 
     /// <summary>The chosen picture's path, or "close".</summary>

@@ -1,15 +1,261 @@
+using System.Globalization;
+using System.Numerics;
+using Pawvale.Common;
+using Pawvale.Engine.Device;
+using Pawvale.Engine.Rendering;
+using Pawvale.Engine.Scene;
+using Pawvale.Engine.Widgets;
+using Pawvale.Platform;
 using Pawvale.Startup;
 
 namespace Pawvale.Ui;
 
-/// <summary>The screenshot preview.</summary>
-public static class ScreenShotShow
+/// <summary>
+/// The screenshot preview: the picture with its date, on the dark overlay; closing it saves the picture into the
+/// phone's album. One instance, kept under the root object.
+/// </summary>
+public sealed class ScreenShotShow : Behaviour
 {
-    static ScreenShotShow() => StaticReset.Register(typeof(ScreenShotShow), () => shown = null);
+    public const string NodeName = "ScreenShotShow";
 
-    /// <summary>The picture path and date text of the preview opened last; none before any.</summary>
-    public static (string picPath, string time)? shown { get; private set; }
+    /// <summary>The name of a copy in the album (device clock), before ".png".</summary>
+    public const string SaveNameFormat = "yyyy-MM-dd-HH-mm-ss_fff";
 
-    /// <summary>Opens the preview with the picture path and its date text.</summary>
-    public static void OpenUi(string picPath, string time) => shown = (picPath, time);
+    public const string SaveExtension = ".png";
+
+    public const string NoSdCardLine = "[ScreenShotShow] : No SDCard";
+
+    public const string SaveButton = "btnSave";
+
+    public const string CloseButton = "btnClose";
+
+    public const string ShareButton = "btnShare";
+
+    /// <summary>Size of a button's touch area, in layout units.</summary>
+    private static readonly Vector3 ButtonSize = new(120f, 60f, 1f);
+
+    private static ScreenShotShow? _i;
+
+    static ScreenShotShow() => StaticReset.Register(typeof(ScreenShotShow), () => _i = null);
+
+    /// <summary>The date's text and the share button's, the share button, and the placeholder shown until the picture is loaded.</summary>
+    public TextMesh? txt_time;
+
+    public TextMesh? txt_share;
+
+    public Node? gameO_btnShare;
+
+    public Node? gameO_bgDefault;
+
+    /// <summary>The picture's material template; the picture widget draws with its own copy.</summary>
+    public Material? mat;
+
+    public TextureWidget? pic;
+
+    /// <summary>The picture's file and its date text.</summary>
+    public string picPath = string.Empty;
+
+    public string time = string.Empty;
+
+    public static ScreenShotShow? i => Node.IsAlive(_i) ? _i : null;
+
+    /// <summary>Whether the preview is shown; a different value shows or hides it.</summary>
+    public bool IsAct
+    {
+        get => isAct;
+        set
+        {
+            if (isAct != value)
+            {
+                SetShow(value);
+            }
+        }
+    }
+
+    public bool isAct { get; private set; }
+
+    /// <summary>A share button shows only in simplified Chinese, outside two store builds and off the iPhone.</summary>
+    public static bool HasBtnShare
+        => LocalLang.myLang == MyLang.CN && !SwithPlat.IsRuxo && !SwithPlat.IsOPPO && DeviceInfo.Current.Platform != PlatformKind.IPhone;
+
+    /// <summary>Keeps the picture and its date and shows the preview when it is hidden.</summary>
+    public static void OpenUi(string picPath, string time)
+    {
+        if (i is not { } show)
+        {
+            return;
+        }
+
+        show.picPath = picPath;
+        show.time = time;
+        show.IsAct = true;
+    }
+
+    /// <summary>The preview's layout under the parent: a UI root with the placeholder, the picture, the date and the buttons.</summary>
+    public static ScreenShotShow Build(Node parent)
+    {
+        var root = UiRoot.Build(NodeName);
+        root.Node.SetParent(parent, false);
+        var node = root.Node;
+        node.SetActive(false);
+        var show = node.AddComponent<ScreenShotShow>();
+        show.gameO_bgDefault = UiTools.AddChild(node, "bgDefault");
+        show.gameO_bgDefault.AddComponent<ScreenResolution>();
+        show.pic = UiTools.AddWidget<TextureWidget>(node, "pic");
+        show.pic.LocalSize = new Vector2(640f, 400f);
+        show.mat = new Material(Shader.Find(ClientBoot.TextShader)) { Name = "screenShot" };
+        show.txt_time = Text(node, "txtTime", new Vector3(0f, -220f, -1f));
+        Button(node, SaveButton, new Vector3(-80f, -270f, -1f), nameof(OnSave));
+        Button(node, CloseButton, new Vector3(300f, 220f, -1f), nameof(OnClose));
+        show.gameO_btnShare = Button(node, ShareButton, new Vector3(80f, -270f, -1f), nameof(OnShare));
+        show.txt_share = Text(show.gameO_btnShare, "txt", Vector3.Zero);
+        node.SetActive(true);
+        return show;
+    }
+
+    /// <summary>Shows the preview with the placeholder and loads the picture, or hides it with the overlay and empties the date.</summary>
+    public void SetShow(bool show)
+    {
+        isAct = show;
+        if (show)
+        {
+            Tool.SetChildActive(Node, true);
+            Tool.ActComp(false, pic);
+            Tool.SetObjActive(gameO_btnShare, false);
+            GameUtils.StartGetLocalWWW(picPath, InitPic, null);
+        }
+        else
+        {
+            if (DarkUi.i is { } dark)
+            {
+                dark.isAct = false;
+            }
+
+            Tool.SetChildActive(Node, false);
+            if (txt_time is not null)
+            {
+                txt_time.Text = string.Empty;
+            }
+        }
+
+        Tool.SetObjActive(gameO_btnShare, false);
+    }
+
+    /// <summary>The picture's load: a picture goes on the widget's material over the plain dark overlay, with its date; the placeholder hides.</summary>
+    public void InitPic(WebReply www, object? param)
+    {
+        if (Tool.WWWTexture(www) is { } texture && pic is not null)
+        {
+            if (pic.Material is not null)
+            {
+                pic.Material.MainTexture = texture;
+            }
+
+            if (DarkUi.i is { } dark)
+            {
+                dark.isAct = true;
+            }
+
+            if (txt_time is not null)
+            {
+                txt_time.Text = time;
+            }
+
+            Tool.ActComp(true, pic);
+            Tool.SetObjActive(gameO_bgDefault, false);
+        }
+
+        Tool.SetObjActive(gameO_btnShare, false);
+    }
+
+    /// <summary>Hides the preview and copies the picture into the album under the current time's name.</summary>
+    public void OnSave()
+    {
+        if (isAct)
+        {
+            SetShow(false);
+        }
+
+        if (!Native.i.HasSDCard())
+        {
+            Debug.Log(NoSdCardLine);
+            return;
+        }
+
+        var album = Native.i.ablumSavePath;
+        var target = album + Host.Time.DeviceNow.ToString(SaveNameFormat, CultureInfo.InvariantCulture) + SaveExtension;
+        try
+        {
+            Directory.CreateDirectory(album);
+            File.Copy(picPath, target, true);
+            Debug.Log("[ScreenShotShow.OnSave] " + target);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Debug.LogError(e.Message);
+        }
+    }
+
+    /// <summary>Closing saves the picture too.</summary>
+    public void OnClose() => OnSave();
+
+    /// <summary>Saves the picture, then shares it on the micro-blog with the invitation text and the player's id.</summary>
+    public void OnShare()
+    {
+        OnSave();
+        Weibo.i.UploadImg(LocalLang.CommConst.RR_IVT_MSG + DataFactory.MyUserId, picPath);
+    }
+
+    protected override void Awake()
+    {
+        _i = this;
+        var global = Global.i;
+        if (Node.IsAlive(global) && !ReferenceEquals(Node.Parent, global.Node))
+        {
+            Node.SetParent(global.Node, false);
+        }
+
+        if (txt_share is not null)
+        {
+            Tool.InitBtnTextMesh(txt_share, LocalLang.UITxtConst.BTNSHARE);
+        }
+
+        if (txt_time is not null)
+        {
+            Tool.InitBtnTextMesh(txt_time, string.Empty);
+        }
+
+        if (pic is not null && mat is not null)
+        {
+            pic.Material = new Material(mat);
+        }
+
+        Tool.SetChildActive(Node, false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_i, this))
+        {
+            _i = null;
+        }
+    }
+
+    private static TextMesh Text(Node parent, string name, Vector3 position)
+    {
+        var node = UiTools.AddChild(parent, name);
+        node.LocalPosition = position;
+        return node.AddComponent<TextMesh>();
+    }
+
+    private static Node Button(Node parent, string name, Vector3 position, string handler)
+    {
+        var button = UiTools.AddChild(parent, name);
+        button.LocalPosition = position;
+        button.AddComponent<TouchArea>().Size = ButtonSize;
+        var message = button.AddComponent<ButtonMessage>();
+        message.Target = parent;
+        message.FunctionName = handler;
+        return button;
+    }
 }

@@ -157,14 +157,15 @@ public sealed class NativeAnswerTests
     public void A_screenshot_answer_opens_the_preview_only_with_a_path_and_a_date(string text, string? path, string? date)
     {
         using var client = Started();
-        var before = ScreenShotShow.shown;
 
         client.NativeHost.SendMessage("CallbackScreenShot", text);
         client.NativeHost.SendMessage("CallbackClickScreenShotMenu", "x");
         client.Step(2);
 
-        Assert.Equal(path is null ? before : (path, date!), ScreenShotShow.shown);
-        Assert.Equal(ScreenShot.ON_MENU, ScreenShot.openType);
+        var preview = ScreenShotShow.i!;
+        Assert.Equal((path is not null, path ?? string.Empty, date ?? string.Empty), (preview.isAct, preview.picPath, preview.time));
+        Assert.True(ScreenShot.InScreenShot);
+        Assert.Equal(ScreenShot.Type.ON_MENU, ScreenShot.i!.type);
     }
 
     [Fact]
