@@ -1,6 +1,7 @@
 using Pawvale.Common;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
+using Pawvale.Social;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -8,7 +9,8 @@ namespace Pawvale.Headless;
 
 /// <summary>
 /// Watches the running client for what a player would notice: requests and replies (from the client's own,
-/// already masked, log lines), level loads, places, alerts, notices, and the player's money and dogs.
+/// already masked, log lines), level loads, places, alerts, tips and notices in the game's texts, and the player's
+/// money and dogs.
 /// </summary>
 public sealed class ClientWatch
 {
@@ -16,10 +18,13 @@ public sealed class ClientWatch
     private const string ReplyPrefix = "respStr: ";
     private readonly Host _host;
     private readonly Transcript _transcript;
+    private readonly List<string> _alertTexts = [];
+    private readonly Dictionary<string, int> _answered = new(StringComparer.Ordinal);
     private int _alerts;
     private int _notices;
     private int _tips;
     private Locale _place = Locale.None;
+    private bool _entered;
 
     public ClientWatch(Host host, Transcript transcript)
     {
@@ -29,7 +34,14 @@ public sealed class ClientWatch
         host.Levels.Loaded += load => transcript.At(host, $"level {(load.Additive ? "+" : string.Empty)}{load.Name}");
     }
 
-    public bool Entered => Global.i is { isEnterGame: true };
+    /// <summary>Whether the client has entered the game (it stays true once it did).</summary>
+    public bool Entered => _entered;
+
+    /// <summary>Every alert and confirmation shown so far, as its id and text ("10147: …").</summary>
+    public IReadOnlyList<string> Alerts => _alertTexts;
+
+    /// <summary>Replies received so far to a request, named by module and command ("pr/1") or module alone.</summary>
+    public int Answered(string request) => _answered.GetValueOrDefault(request);
 
     /// <summary>What the client did last, for the failure line.</summary>
     public string LastStep { get; private set; } = "nothing sent";
@@ -55,6 +67,7 @@ public sealed class ClientWatch
             }
 
             LastStep = "answered " + Describe(sent);
+            _answered[Describe(sent)] = Answered(Describe(sent)) + 1;
             _transcript.At(_host, $"← {Describe(sent)} rm={Field(reply, "rm")}");
         }
         else if (text.StartsWith("[Native.HandShakeRet] url : ", StringComparison.Ordinal))
@@ -74,19 +87,21 @@ public sealed class ClientWatch
         for (; _alerts < alerts.Count; _alerts++)
         {
             var a = alerts[_alerts];
-            _transcript.At(_host, $"alert {a.msgId} {string.Join("|", a.values)}".TrimEnd());
+            var text = AlertText(a);
+            _alertTexts.Add(text);
+            _transcript.At(_host, (a.type == MsgConfirmUI.TYPE_CONFIRM ? "confirm " : "alert ") + text);
         }
 
         var tips = TipDlg.i.texts;
         for (; _tips < tips.Count; _tips++)
         {
-            _transcript.At(_host, "tip " + tips[_tips]);
+            _transcript.At(_host, "tip: " + tips[_tips]);
         }
 
         var notes = NoticeUi.notes;
         for (; _notices < notes.Count; _notices++)
         {
-            _transcript.At(_host, "notice " + notes[_notices]);
+            _transcript.At(_host, "notice: " + notes[_notices]);
         }
 
         var place = Global.i?.loc ?? Locale.None;
@@ -94,6 +109,12 @@ public sealed class ClientWatch
         {
             _place = place;
             _transcript.At(_host, "place " + place);
+        }
+
+        if (!_entered && Global.i is { isEnterGame: true })
+        {
+            _entered = true;
+            _transcript.At(_host, "game entered");
         }
     }
 
@@ -107,6 +128,28 @@ public sealed class ClientWatch
         }
 
         _transcript.Line($"player {me.ID} coins {me.gameMoney} bones {me.rmbMoney} bound bones {me.bindRMB} dogs {me.dogDict.Count}");
+    }
+
+    /// <summary>An alert's id and its message-table text with the parameters filled in; an alert without id is its title and text.</summary>
+    private static string AlertText(MsgConfirmUI.AlertData alert)
+    {
+        if (alert.msgId.Length == 0)
+        {
+            return string.Join(": ", alert.values.Where(v => v.Length > 0));
+        }
+
+        string text;
+        try
+        {
+            text = MsgManager.GetMsgContent(alert.msgId, alert.values);
+        }
+        catch (FormatException)
+        {
+            // A table text whose placeholders do not match its parameters is shown as it stands.
+            text = MsgManager.msgTable.GetValueOrDefault(alert.msgId, string.Empty);
+        }
+
+        return text.Length > 0 ? $"{alert.msgId}: {text}" : $"{alert.msgId}: (no text) {string.Join("|", alert.values)}".TrimEnd();
     }
 
     private static string Describe(string json)

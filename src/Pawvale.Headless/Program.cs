@@ -13,7 +13,7 @@ public static class Program
 
         try
         {
-            return await Runner.RunAsync(options, Console.Out);
+            return await Runner.RunAsync(options, Console.Out, Console.Error);
         }
         catch (Exception e)
         {

@@ -1,7 +1,7 @@
 using Pawvale.Engine.Device;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
-using Pawvale.Engine.Web;
+using Pawvale.Headless.Tour;
 using Pawvale.Server;
 using Pawvale.Startup;
 
@@ -10,10 +10,8 @@ namespace Pawvale.Headless;
 /// <summary>Runs the client headless against a game server and writes what happens.</summary>
 public static class Runner
 {
-    /// <summary>Frames of polls to run once the game is entered (at 30 frames a second: four minutes).</summary>
-    public const int FramesAfterEntry = 30 * 60 * 4;
-
-    public static async Task<int> RunAsync(RunnerOptions options, TextWriter output)
+    /// <summary>Runs the tour; the transcript goes to <paramref name="output"/>, the one-line reason of a failure to <paramref name="error"/>.</summary>
+    public static async Task<int> RunAsync(RunnerOptions options, TextWriter output, TextWriter error)
     {
         LocalGameServer? local = null;
         var baseUrl = options.Server;
@@ -41,33 +39,12 @@ public static class Runner
             host.Get<DeviceInfo>().Platform = PlatformKind.Android;
             Constants.SetLocalServer(baseUrl + "/game", baseUrl + "/down/", baseUrl + "/msg", baseUrl + "/pay");
             var watch = new ClientWatch(host, transcript);
-            var player = new StoreAccount(host, transcript);
+            _ = new ScriptedStore(host);
             EngineLog.AddHook(watch.OnLog);
             ClientBoot.Start(host);
 
-            var entered = -1;
-            for (var frame = 0; frame < options.Frames; frame++)
-            {
-                host.Step();
-                watch.AfterFrame();
-                player.AfterFrame();
-                if (entered < 0 && watch.Entered)
-                {
-                    entered = frame;
-                    transcript.At(host, "game entered");
-                }
-
-                if (entered >= 0 && frame - entered >= FramesAfterEntry)
-                {
-                    break;
-                }
-
-                if (options.Realtime || host.Get<WebService>().InFlight > 0 || host.Get<BackgroundHttp>().InFlight > 0)
-                {
-                    // Keep the engine's clocks honest while a request is out.
-                    await Task.Delay(options.Realtime ? 1 : 5);
-                }
-            }
+            var player = new TourPlayer(host, watch, transcript, options.Frames, options.Realtime);
+            var failed = await TourGuide.PlayAsync(TourSteps.Ordered(), player);
 
             watch.Summary();
             if (local is not null)
@@ -76,9 +53,15 @@ public static class Runner
                     + string.Join(" ", local.Requests.Select(r => r.Cmd is { Length: > 0 } ? r.Module + "/" + r.Cmd : r.Module ?? r.Path)));
             }
 
-            if (entered < 0)
+            if (failed is var (step, outcome))
             {
-                await Console.Error.WriteLineAsync($"pawvale: the game was not entered within {options.Frames} frames ({watch.LastStep})");
+                await error.WriteLineAsync($"pawvale: {step.Name} failed: {outcome.Reason}");
+                return 1;
+            }
+
+            if (!watch.Entered)
+            {
+                await error.WriteLineAsync($"pawvale: the game was not entered within {options.Frames} frames ({watch.LastStep})");
                 return 1;
             }
 

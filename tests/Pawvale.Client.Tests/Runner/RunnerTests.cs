@@ -15,7 +15,7 @@ public sealed class RunnerTests : IDisposable
     public async Task The_store_build_road_reaches_the_game_and_polls()
     {
         var output = new StringWriter();
-        var code = await Headless.Runner.RunAsync(new RunnerOptions { Frames = 2000 }, output);
+        var code = await Headless.Runner.RunAsync(new RunnerOptions { Frames = 2000 }, output, output);
 
         var text = output.ToString();
         Assert.True(code == 0, text);
