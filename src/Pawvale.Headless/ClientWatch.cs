@@ -16,6 +16,9 @@ public sealed class ClientWatch
 {
     private const string SendPrefix = "send json：";
     private const string ReplyPrefix = "respStr: ";
+
+    /// <summary>The words of the client's and the engine's log line for a storage file that could not be read.</summary>
+    private const string KeptAside = "kept aside as";
     private readonly Host _host;
     private readonly Transcript _transcript;
     private readonly List<string> _alertTexts = [];
@@ -74,6 +77,10 @@ public sealed class ClientWatch
         {
             LastStep = "handshake answered";
             _transcript.At(_host, "← h (handshake)");
+        }
+        else if (text.Contains(KeptAside, StringComparison.Ordinal))
+        {
+            _transcript.At(_host, "storage: " + WithoutTag(FirstLine(text)));
         }
         else if (level is LogLevel.Error or LogLevel.Exception)
         {
@@ -163,6 +170,10 @@ public sealed class ClientWatch
         => JsonText.TryDecode(json, out var doc) && doc is IDictionary<string, object?> table && table.TryGetValue(key, out var v)
             ? v?.ToString() ?? string.Empty
             : string.Empty;
+
+    /// <summary>The text without its leading "[Class.Method] " tag.</summary>
+    private static string WithoutTag(string text)
+        => text.StartsWith('[') && text.IndexOf("] ", StringComparison.Ordinal) is var end and > 0 ? text[(end + 2)..] : text;
 
     private static string FirstLine(string text)
     {

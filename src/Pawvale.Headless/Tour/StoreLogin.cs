@@ -19,9 +19,12 @@ public sealed class StoreLogin : ITourStep
 
     public string Name => "store login";
 
+    /// <summary>The login request, module and command.</summary>
+    public const string Login = "l/1";
+
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
     {
-        var lastAlert = "none";
+        var last = string.Empty;
         for (var press = 1; press <= Presses; press++)
         {
             if (!await player.UntilAsync(() => player.InGame || player.Find(LoginUi.ruxo) is not null, WaitFrames))
@@ -36,19 +39,29 @@ public sealed class StoreLogin : ITourStep
 
             player.Say(press == 1 ? "login screen: the player presses the store button" : "login screen: the player presses the store button again");
             var alerts = player.Watch.Alerts.Count;
+            var answers = player.Watch.Answered(Login);
             await player.PressAsync(player.Find(LoginUi.ruxo)!);
-            if (await player.UntilAsync(() => player.InGame || player.Watch.Alerts.Count > alerts, WaitFrames) && player.InGame)
+
+            // A refused login brings the store button back (with an alert when the server says why).
+            var answered = await player.UntilAsync(
+                () => player.InGame || player.Watch.Alerts.Count > alerts
+                      || (player.Watch.Answered(Login) > answers && player.Find(LoginUi.ruxo) is not null),
+                WaitFrames);
+            if (player.InGame)
             {
                 return StepOutcome.Done();
             }
 
-            lastAlert = player.Watch.Alerts.Count > alerts ? player.Watch.Alerts[^1] : "none";
+            last = player.Watch.Alerts.Count > alerts ? "alert " + player.Watch.Alerts[^1]
+                : answered ? "refused without an alert"
+                : $"no answer within {WaitFrames} frames ({player.Watch.LastStep})";
+            player.Say("login failed: " + last);
             if (press < Presses)
             {
                 await player.WaitAsync(PressAgainAfter);
             }
         }
 
-        return StepOutcome.Failed($"the login failed {Presses} times; the last alert: {lastAlert}");
+        return StepOutcome.Failed($"the login failed {Presses} times; the last: {last}");
     }
 }

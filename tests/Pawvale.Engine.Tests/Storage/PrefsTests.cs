@@ -55,11 +55,14 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_file_gives_empty_preferences_and_is_replaced_at_the_next_save()
+    public void A_damaged_file_gives_empty_preferences_is_kept_aside_and_is_replaced_at_the_next_save()
     {
-        File.WriteAllText(Path.Combine(_folder, Prefs.FileName), "{\"int\":{\"a\":");
+        const string damaged = "{\"int\":{\"a\":";
+        File.WriteAllText(Path.Combine(_folder, Prefs.FileName), damaged);
         var prefs = NewHost().Get<Prefs>();
         Assert.Equal(0, prefs.Count);
+        var aside = Assert.Single(Directory.GetFiles(_folder, Prefs.FileName + UnreadableFile.Suffix + "*"));
+        Assert.Equal(damaged, File.ReadAllText(aside));
 
         prefs.SetInt("a", 3);
 
