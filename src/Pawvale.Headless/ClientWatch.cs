@@ -80,7 +80,7 @@ public sealed class ClientWatch
         }
         else if (text.Contains(KeptAside, StringComparison.Ordinal))
         {
-            _transcript.At(_host, "storage: " + WithoutTag(FirstLine(text)));
+            StorageNote(text, line => _transcript.At(_host, line));
         }
         else if (level is LogLevel.Error or LogLevel.Exception)
         {
@@ -170,6 +170,15 @@ public sealed class ClientWatch
         => JsonText.TryDecode(json, out var doc) && doc is IDictionary<string, object?> table && table.TryGetValue(key, out var v)
             ? v?.ToString() ?? string.Empty
             : string.Empty;
+
+    /// <summary>Says in one line that a storage file could not be read and was kept aside, when the log line tells so.</summary>
+    public static void StorageNote(string logLine, Action<string> say)
+    {
+        if (logLine.Contains(KeptAside, StringComparison.Ordinal))
+        {
+            say("storage: " + WithoutTag(FirstLine(logLine)));
+        }
+    }
 
     /// <summary>The text without its leading "[Class.Method] " tag.</summary>
     private static string WithoutTag(string text)

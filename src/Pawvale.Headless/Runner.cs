@@ -10,28 +10,50 @@ namespace Pawvale.Headless;
 /// <summary>Runs the client headless against a game server and writes what happens.</summary>
 public static class Runner
 {
-    /// <summary>Runs the tour; the transcript goes to <paramref name="output"/>, the one-line reason of a failure to <paramref name="error"/>.</summary>
-    public static async Task<int> RunAsync(RunnerOptions options, TextWriter output, TextWriter error)
+    /// <summary>The client's writable folder (preferences, protected store, cache, content copies) inside the data folder.</summary>
+    public const string AppFolder = "app";
+
+    /// <summary>The embedded server's players inside the data folder.</summary>
+    public const string ServerPlayersFile = "server-players.json";
+
+    /// <summary>
+    /// Runs the tour; the transcript goes to <paramref name="output"/>, the one-line reason of a failure to
+    /// <paramref name="error"/>. <paramref name="serverStarted"/> sees the embedded server before the client starts.
+    /// </summary>
+    public static async Task<int> RunAsync(RunnerOptions options, TextWriter output, TextWriter error, Action<LocalGameServer>? serverStarted = null)
     {
-        LocalGameServer? local = null;
-        var baseUrl = options.Server;
-        if (baseUrl is null)
+        var transcript = new Transcript(output, options.Quiet);
+        var run = Path.Combine(Path.GetTempPath(), "pawvale-run-" + Guid.NewGuid().ToString("N"));
+        var data = options.Data is null ? Path.Combine(run, "data") : Path.GetFullPath(options.Data);
+        if (DataFolder.Prepare(data) is { } unusable)
         {
-            local = await LocalGameServer.StartAsync();
-            baseUrl = local.BaseUrl;
+            await error.WriteLineAsync($"pawvale: the data folder '{data}' cannot be written ({unusable})");
+            return RunnerCommand.UsageError;
         }
 
-        var transcript = new Transcript(output, options.Quiet);
-        var folder = Path.Combine(Path.GetTempPath(), "pawvale-run-" + Guid.NewGuid().ToString("N"));
-        var package = Path.Combine(folder, "package");
+        LocalGameServer? local = null;
         try
         {
+            var baseUrl = options.Server;
+            if (baseUrl is null)
+            {
+                local = await LocalGameServer.StartAsync(new LocalServerOptions
+                {
+                    PlayerFile = options.Data is null ? null : Path.Combine(data, ServerPlayersFile),
+                    Log = line => ClientWatch.StorageNote(line, transcript.Line),
+                });
+                baseUrl = local.BaseUrl;
+                serverStarted?.Invoke(local);
+            }
+
+            var package = Path.Combine(run, "package");
             Installation.Prepare(Path.Combine(AppContext.BaseDirectory, "Package"), package, baseUrl);
             transcript.Line($"server {baseUrl}{(local is null ? string.Empty : " (embedded)")}");
+            transcript.Line(options.Data is null ? "storage: a fresh temporary folder" : $"storage: {data} (kept)");
             using var host = new Host(new HostOptions
             {
                 Clock = options.Realtime ? new RealClock() : new SteppedClock(),
-                WritableFolder = Path.Combine(folder, "data"),
+                WritableFolder = Path.Combine(data, AppFolder),
                 PackageFolder = package,
             });
 
@@ -39,8 +61,8 @@ public static class Runner
             host.Get<DeviceInfo>().Platform = PlatformKind.Android;
             Constants.SetLocalServer(baseUrl + "/game", baseUrl + "/down/", baseUrl + "/msg", baseUrl + "/pay");
             var watch = new ClientWatch(host, transcript);
-            _ = new ScriptedStore(host);
             EngineLog.AddHook(watch.OnLog);
+            _ = new ScriptedStore(host, data, transcript);
             ClientBoot.Start(host);
 
             var player = new TourPlayer(host, watch, transcript, options.Frames, options.Realtime);
@@ -76,13 +98,7 @@ public static class Runner
                 await local.DisposeAsync();
             }
 
-            try
-            {
-                Directory.Delete(folder, true);
-            }
-            catch (IOException)
-            {
-            }
+            DataFolder.Delete(run);
         }
     }
 }
