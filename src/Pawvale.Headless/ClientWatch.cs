@@ -102,7 +102,10 @@ public sealed class ClientWatch
         var tips = TipDlg.i.texts;
         for (; _tips < tips.Count; _tips++)
         {
-            _transcript.At(_host, "tip: " + tips[_tips]);
+            // The text is already filled in; the tip still showing tells its message id.
+            var text = tips[_tips];
+            var id = TipDlg.i.queued.LastOrDefault(t => t.Text == text)?.MsgId;
+            _transcript.At(_host, string.IsNullOrEmpty(id) ? "tip: " + text : $"tip {id}: {text}");
         }
 
         var notes = NoticeUi.notes;

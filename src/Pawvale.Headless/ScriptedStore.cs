@@ -34,7 +34,7 @@ public sealed class ScriptedStore
         };
         if (saved is null)
         {
-            Write(file, account);
+            AtomicFile.Write(file, JsonSerializer.SerializeToUtf8Bytes(account), ownerOnly: true);
         }
 
         transcript.At(host, saved is null ? "store: a new account" : "store: the saved account");
@@ -69,17 +69,5 @@ public sealed class ScriptedStore
 
         UnreadableFile.SetAside(file, "[ScriptedStore] the store's saved login");
         return null;
-    }
-
-    private static void Write(string file, JsonObject account)
-    {
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows())
-        {
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        }
-
-        using var stream = new FileStream(file, options);
-        JsonSerializer.Serialize(stream, account);
     }
 }

@@ -32,7 +32,12 @@ public sealed partial class RunnerTests : IDisposable
 
         var text = output.ToString();
         Assert.True(code == 0, text);
-        var road = new[] { "← h (handshake)", "level LoginUi", "the player presses the store button", "→ l/1", "→ ud", "game entered", "→ pr/1" };
+        var road = new[]
+        {
+            "notice: Connecting...", "← h (handshake)", "level LoginUi", "the player presses the store button", "→ l/1", "→ ud",
+            "alert 10147: You may keep 0 dogs outside the storage.", "game entered", "step store login: done", "→ pr/1",
+            "step stay in the game through the polls: done",
+        };
         var at = road.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
         Assert.All(at, i => Assert.True(i >= 0, text));
         Assert.Equal(at.Order(), at);
