@@ -19,6 +19,7 @@ public sealed class ClientWatch
 
     /// <summary>The words of the client's and the engine's log line for a storage file that could not be read.</summary>
     private const string KeptAside = "kept aside as";
+
     private readonly Host _host;
     private readonly Transcript _transcript;
     private readonly List<string> _alertTexts = [];
@@ -49,7 +50,7 @@ public sealed class ClientWatch
     /// <summary>What the client did last, for the failure line.</summary>
     public string LastStep { get; private set; } = "nothing sent";
 
-    /// <summary>The engine log hook: picks the send and reply lines out of the client's log.</summary>
+    /// <summary>The engine log hook: picks the send and reply lines, the storage notes and the errors out of the client's log.</summary>
     public void OnLog(LogLevel level, string text, string stack)
     {
         if (text.StartsWith(SendPrefix, StringComparison.Ordinal))
@@ -69,9 +70,10 @@ public sealed class ClientWatch
                 sent = sent[..fromServer];
             }
 
-            LastStep = "answered " + Describe(sent);
-            _answered[Describe(sent)] = Answered(Describe(sent)) + 1;
-            _transcript.At(_host, $"← {Describe(sent)} rm={Field(reply, "rm")}");
+            var request = Describe(sent);
+            LastStep = "answered " + request;
+            _answered[request] = Answered(request) + 1;
+            _transcript.At(_host, $"← {request} rm={Field(reply, "rm")}");
         }
         else if (text.StartsWith("[Native.HandShakeRet] url : ", StringComparison.Ordinal))
         {
@@ -80,7 +82,7 @@ public sealed class ClientWatch
         }
         else if (text.Contains(KeptAside, StringComparison.Ordinal))
         {
-            StorageNote(text, line => _transcript.At(_host, line));
+            _transcript.At(_host, StorageLine(text));
         }
         else if (level is LogLevel.Error or LogLevel.Exception)
         {
@@ -179,9 +181,11 @@ public sealed class ClientWatch
     {
         if (logLine.Contains(KeptAside, StringComparison.Ordinal))
         {
-            say("storage: " + WithoutTag(FirstLine(logLine)));
+            say(StorageLine(logLine));
         }
     }
+
+    private static string StorageLine(string logLine) => "storage: " + WithoutTag(FirstLine(logLine));
 
     /// <summary>The text without its leading "[Class.Method] " tag.</summary>
     private static string WithoutTag(string text)

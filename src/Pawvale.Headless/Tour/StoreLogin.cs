@@ -17,10 +17,10 @@ public sealed class StoreLogin : ITourStep
     /// <summary>Frames the player waits for the login screen, and then for the game (a minute each at 30 frames a second).</summary>
     public const int WaitFrames = 30 * 60;
 
-    public string Name => "store login";
-
     /// <summary>The login request, module and command.</summary>
     public const string Login = "l/1";
+
+    public string Name => "store login";
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
     {

@@ -54,15 +54,18 @@ public sealed partial class RunnerTests : IDisposable
         Assert.Equal(0, second.Code);
         Assert.Contains("store: a new account", first.Output);
         Assert.Contains("store: the saved account", second.Output);
-        Assert.NotEmpty(ContentFiles(firstServer!));
-        Assert.Empty(ContentFiles(secondServer!));
-        var login = Assert.Single(firstServer!, IsLogin);
+        Assert.NotEmpty(ContentFiles(firstServer!.Requests));
+        Assert.Empty(ContentFiles(secondServer!.Requests));
+        var login = Assert.Single(firstServer.Requests, IsLogin);
         Assert.StartsWith("runner-", login.Get("u"), StringComparison.Ordinal);
-        Assert.Equal(login.Get("u"), Assert.Single(secondServer!, IsLogin).Get("u"));
+        Assert.Equal(login.Get("u"), Assert.Single(secondServer.Requests, IsLogin).Get("u"));
         Assert.Contains("player 10001 coins 4321", second.Output);
 
-        var token = login.Get("p")!;
-        Assert.DoesNotContain(token, first.Output + second.Output, StringComparison.Ordinal);
+        var printed = first.Output + first.Error + second.Output + second.Error;
+        foreach (var secret in new[] { login.Get("p")!, firstServer.State.LoginCookie!.Split('=')[^1], secondServer.State.LoginCookie!.Split('=')[^1], firstServer.State.LoginRand! })
+        {
+            Assert.DoesNotContain(secret, printed, StringComparison.Ordinal);
+        }
     }
 
     [Fact]
@@ -109,7 +112,7 @@ public sealed partial class RunnerTests : IDisposable
         var (run, server) = await RunAsync(new RunnerOptions { Frames = 3000 }, s => s.Script.Always("l", "1", new ScriptedReply { Json = reply }));
 
         Assert.Equal(1, run.Code);
-        Assert.Equal(StoreLogin.Presses, server!.Count(IsLogin));
+        Assert.Equal(StoreLogin.Presses, server!.Requests.Count(IsLogin));
         Assert.DoesNotContain("game entered", run.Output);
         var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains($"the login failed {StoreLogin.Presses} times", line);
@@ -204,7 +207,7 @@ public sealed partial class RunnerTests : IDisposable
         => transcript.Split('\n').Where(l => l.Contains(text, StringComparison.Ordinal))
             .Select(l => double.Parse(TranscriptTime().Match(l).Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
 
-    private static async Task<((int Code, string Output, string Error) Run, IReadOnlyList<RecordedRequest>? Server)> RunAsync(
+    private static async Task<((int Code, string Output, string Error) Run, LocalGameServer? Server)> RunAsync(
         RunnerOptions options, Action<LocalGameServer>? serverStarted = null)
     {
         var output = new StringWriter();
@@ -216,7 +219,7 @@ public sealed partial class RunnerTests : IDisposable
             serverStarted?.Invoke(s);
         });
         Reset();
-        return ((code, output.ToString(), error.ToString()), server?.Requests);
+        return ((code, output.ToString(), error.ToString()), server);
     }
 
     [GeneratedRegex(@"^\[\s*\d+\s+([\d.]+)s\]")]
