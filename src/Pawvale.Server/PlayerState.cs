@@ -89,6 +89,9 @@ public sealed class PlayerState
     [JsonIgnore]
     public string? LastCacheUpload { get; set; }
 
+    /// <summary>Picture frames' uploaded photos by picture path.</summary>
+    public Dictionary<string, UploadedPicture> Pictures { get; init; } = new(StringComparer.Ordinal);
+
     /// <summary>A hash of each account's password, by account.</summary>
     [JsonInclude]
     [JsonPropertyName("accounts")]

@@ -8,6 +8,8 @@ namespace Pawvale.Dog;
 /// <summary>All dogs of the scene.</summary>
 public sealed class DogMgr
 {
+    static DogMgr() => StaticReset.Register(typeof(DogMgr), LogoutGC);
+
     /// <summary>The dog key of the player's dog now acting; empty when none.</summary>
     public static string myNowActName = string.Empty;
 

@@ -13,11 +13,11 @@ public sealed partial class RunnerTests : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "pawvale-runner-test-" + Guid.NewGuid().ToString("N"));
 
-    public RunnerTests() => Reset();
+    public RunnerTests() => ClientReset.All();
 
     public void Dispose()
     {
-        Reset();
+        ClientReset.All();
         if (Directory.Exists(_data))
         {
             Directory.Delete(_data, true);
@@ -189,13 +189,6 @@ public sealed partial class RunnerTests : IDisposable
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
-    /// <summary>Each run starts as a new process would: no state of the client left from a run before.</summary>
-    private static void Reset()
-    {
-        ClientReset.All();
-        ClientState.Reset();
-    }
-
     private static bool IsLogin(RecordedRequest r) => r.Module == "l" && r.Cmd == "1";
 
     /// <summary>The content files the client fetched (the root list, fetched on every start, is not one of them).</summary>
@@ -218,7 +211,8 @@ public sealed partial class RunnerTests : IDisposable
             server = s;
             serverStarted?.Invoke(s);
         });
-        Reset();
+        // The next run starts as a new process would.
+        ClientReset.All();
         return ((code, output.ToString(), error.ToString()), server);
     }
 

@@ -25,6 +25,7 @@ public sealed class PlayerFileTests : IDisposable
             Assert.Equal("0", await LoginAsync(first, "store-1", "token-1"));
             first.Server.State.Coins = 1234;
             first.Server.State.Dogs.Add(new DogState { DogId = 7, Name = "Rex" });
+            first.Server.State.Pictures["frame/1"] = new UploadedPicture("30500001", "0", "1_2", [1, 2, 3]);
             Assert.Equal("0", await LoginAsync(first, "store-1", "token-1"));
             Assert.False(System.IO.File.ReadAllText(File).Contains("token-1", StringComparison.Ordinal));
             if (!OperatingSystem.IsWindows())
@@ -36,6 +37,7 @@ public sealed class PlayerFileTests : IDisposable
         await using var second = await LocalServerFixture.StartAsync(new LocalServerOptions { PlayerFile = File });
         var state = second.Server.State;
         Assert.Equal((1234, 2, "Rex"), (state.Coins, state.Dogs.Count, state.Dogs[1].Name));
+        Assert.Equal([1, 2, 3], state.Pictures["frame/1"].Data);
         Assert.Null(state.LoginCookie);
         Assert.Equal("lf", await LoginAsync(second, "store-1", "another token"));
         Assert.Equal("0", await LoginAsync(second, "store-1", "token-1"));
