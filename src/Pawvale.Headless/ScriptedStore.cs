@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Native;
 using Pawvale.Engine.Storage;
+using Pawvale.Startup;
 
 namespace Pawvale.Headless;
 
@@ -39,9 +40,9 @@ public sealed class ScriptedStore
 
         transcript.At(host, saved is null ? "store: a new account" : "store: the saved account");
         var answer = new JsonObject { ["plat"] = Plat, [IdKey] = account[IdKey]!.DeepClone(), [TokenKey] = account[TokenKey]!.DeepClone() }.ToJsonString();
-        host.Get<NativeHost>().Script("PlatLogin", (_, native) =>
+        host.Get<NativeHost>().Script(nameof(NativeToolkitBinding.PlatLogin), (_, native) =>
         {
-            native.SendMessage("MsgFromPlat", answer);
+            native.SendMessage(nameof(Global.MsgFromPlat), answer);
             return null;
         });
     }
