@@ -1,3 +1,5 @@
+using System.Text;
+using System.Text.Json;
 using Pawvale.Common;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
@@ -24,7 +26,7 @@ public sealed class ClientWatch
     private readonly Transcript _transcript;
     private readonly List<string> _alertTexts = [];
     private readonly Dictionary<string, int> _answered = new(StringComparer.Ordinal);
-    private int _alerts;
+    private MsgConfirmUI.AlertData? _lastAlert;
     private int _notices;
     private int _tips;
     private Locale _place = Locale.None;
@@ -55,8 +57,9 @@ public sealed class ClientWatch
     {
         if (text.StartsWith(SendPrefix, StringComparison.Ordinal))
         {
-            LastStep = "sent " + Describe(text[SendPrefix.Length..]);
-            _transcript.At(_host, "→ " + Describe(text[SendPrefix.Length..]));
+            var sent = Describe(text[SendPrefix.Length..]);
+            LastStep = "sent " + sent;
+            _transcript.At(_host, "→ " + sent);
         }
         else if (text.StartsWith(ReplyPrefix, StringComparison.Ordinal))
         {
@@ -73,7 +76,7 @@ public sealed class ClientWatch
             var request = Describe(sent);
             LastStep = "answered " + request;
             _answered[request] = Answered(request) + 1;
-            _transcript.At(_host, $"← {request} rm={Field(reply, "rm")}");
+            _transcript.At(_host, $"← {request} rm={TopFields(reply, "rm")[0]}");
         }
         else if (text.StartsWith("[Native.HandShakeRet] url : ", StringComparison.Ordinal))
         {
@@ -92,13 +95,21 @@ public sealed class ClientWatch
 
     public void AfterFrame()
     {
+        // The history keeps only the last alerts: the new ones follow the last one written.
         var alerts = MsgConfirmUI.i.history;
-        for (; _alerts < alerts.Count; _alerts++)
+        var first = alerts.Count;
+        while (first > 0 && !ReferenceEquals(alerts[first - 1], _lastAlert))
         {
-            var a = alerts[_alerts];
+            first--;
+        }
+
+        for (var n = first; n < alerts.Count; n++)
+        {
+            var a = alerts[n];
             var text = AlertText(a);
             _alertTexts.Add(text);
             _transcript.At(_host, (a.type == MsgConfirmUI.TYPE_CONFIRM ? "confirm " : "alert ") + text);
+            _lastAlert = a;
         }
 
         var tips = TipDlg.i.texts;
@@ -142,6 +153,15 @@ public sealed class ClientWatch
         _transcript.Line($"player {me.ID} coins {me.gameMoney} bones {me.rmbMoney} bound bones {me.bindRMB} dogs {me.dogDict.Count}");
     }
 
+    /// <summary>Says in one line that a storage file could not be read and was kept aside, when the log line tells so.</summary>
+    public static void StorageNote(string logLine, Action<string> say)
+    {
+        if (logLine.Contains(KeptAside, StringComparison.Ordinal))
+        {
+            say(StorageLine(logLine));
+        }
+    }
+
     /// <summary>An alert's id and its message-table text with the parameters filled in; an alert without id is its title and text.</summary>
     private static string AlertText(MsgConfirmUI.AlertData alert)
     {
@@ -166,23 +186,44 @@ public sealed class ClientWatch
 
     private static string Describe(string json)
     {
-        var m = Field(json, "m");
-        var cmd = Field(json, "cmd");
-        return cmd.Length == 0 ? m : m + "/" + cmd;
+        var fields = TopFields(json, "m", "cmd");
+        return fields[1].Length == 0 ? fields[0] : fields[0] + "/" + fields[1];
     }
 
-    private static string Field(string json, string key)
-        => JsonText.TryDecode(json, out var doc) && doc is IDictionary<string, object?> table && table.TryGetValue(key, out var v)
-            ? v?.ToString() ?? string.Empty
-            : string.Empty;
-
-    /// <summary>Says in one line that a storage file could not be read and was kept aside, when the log line tells so.</summary>
-    public static void StorageNote(string logLine, Action<string> say)
+    /// <summary>
+    /// The texts (or number literals) of the object's own keys, "" for a key that is missing or holds something
+    /// else; read in one pass that skips every nested value, so a large reply is never built as a tree for it.
+    /// </summary>
+    private static string[] TopFields(string json, params string[] keys)
     {
-        if (logLine.Contains(KeptAside, StringComparison.Ordinal))
+        var found = new string[keys.Length];
+        Array.Fill(found, string.Empty);
+        try
         {
-            say(StorageLine(logLine));
+            var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json));
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                return found;
+            }
+
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var at = Array.IndexOf(keys, reader.GetString());
+                reader.Read();
+                if (at >= 0 && reader.TokenType is JsonTokenType.String or JsonTokenType.Number)
+                {
+                    found[at] = reader.TokenType == JsonTokenType.String ? reader.GetString()! : Encoding.UTF8.GetString(reader.ValueSpan);
+                }
+
+                reader.Skip();
+            }
         }
+        catch (JsonException)
+        {
+            // A cut or masked line: what was read so far stands.
+        }
+
+        return found;
     }
 
     private static string StorageLine(string logLine) => "storage: " + WithoutTag(FirstLine(logLine));
