@@ -1,8 +1,10 @@
 using System.Numerics;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Gui;
+using Pawvale.Engine.Input;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Web;
+using Pawvale.Engine.Widgets;
 using Pawvale.Startup;
 
 namespace Pawvale.Headless.Tour;
@@ -17,6 +19,11 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
 
     /// <summary>What the player has seen so far: alerts, tips, notices, places.</summary>
     public ClientWatch Watch => watch;
+
+    /// <summary>Frames that deliver a tap's down and up.</summary>
+    private const int TapFrames = 3;
+
+    private InputDriver? _input;
 
     /// <summary>Frames run so far.</summary>
     public int Frames { get; private set; }
@@ -93,5 +100,19 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
         Global.i?.UiMouseDown(button, Vector3.Zero);
         await FrameAsync();
         Global.i?.UiMouseUp(button, Vector3.Zero);
+    }
+
+    /// <summary>Taps a widget of the UI toolkit as a finger does, at the screen point where its panel's camera sees it: down and up, and the frames that deliver them.</summary>
+    public async Task TapAsync(Node widget)
+    {
+        var camera = widget.GetComponentInParent<UiRoot>()?.Node.GetComponentInChildren<UiCamera>();
+        if (camera is null)
+        {
+            return;
+        }
+
+        _input ??= new InputDriver(host);
+        _input.Tap(camera.WorldToScreen(widget.TransformPoint(Vector3.Zero)));
+        await FramesAsync(TapFrames);
     }
 }

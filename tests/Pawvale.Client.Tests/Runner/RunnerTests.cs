@@ -35,8 +35,9 @@ public sealed partial class RunnerTests : IDisposable
         var road = new[]
         {
             "notice: Connecting...", "← h (handshake)", "level LoginUi", "the player presses the store button", "→ l/1", "→ ud",
-            "alert 10147: You may keep 0 dogs outside the storage.", "game entered", "step store login: done", "→ pr/1",
-            "step stay in the game through the polls: done",
+            "alert 10147: You may keep 0 dogs outside the storage.", "game entered", "step store login: done",
+            "screenshot mode: the game's buttons hide", "ScreenShot.png written; the phone is asked to crop it", "preview ",
+            "saved to the album as ", "step screenshot from the phone's menu: done", "→ pr/1", "step stay in the game through the polls: done",
         };
         var at = road.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
         Assert.All(at, i => Assert.True(i >= 0, text));
