@@ -28,9 +28,6 @@ public sealed class NewTipUI : Behaviour
 
     public const string CloseButton = "btnClose";
 
-    /// <summary>Size of a button's touch area, in layout units.</summary>
-    private static readonly Vector3 ButtonSize = new(120f, 50f, 1f);
-
     static NewTipUI() => StaticReset.Register(typeof(NewTipUI), () => title = content = string.Empty);
 
     /// <summary>What the next tip opened shows.</summary>
@@ -65,8 +62,8 @@ public sealed class NewTipUI : Behaviour
         tip.sprTextAnchor = UiTools.AddWidget<Sprite>(node, "sprTextAnchor");
         tip.textTitle = Text(node, "title", new Vector3(0f, 120f, -1f));
         tip.textContent = Text(node, "content", new Vector3(0f, 80f, -1f));
-        tip.textBtnOK = Text(Button(node, OkButton, new Vector3(0f, -120f, -1f), nameof(OnClickOK)), "txt", Vector3.Zero);
-        Button(node, CloseButton, new Vector3(220f, 140f, -1f), nameof(CloseUI));
+        (_, tip.textBtnOK) = DialogParts.Button(node, OkButton, new Vector3(0f, -120f, -1f), node, nameof(OnClickOK));
+        DialogParts.Button(node, CloseButton, new Vector3(220f, 140f, -1f), node, nameof(CloseUI));
         node.SetActive(true);
     }
 
@@ -111,21 +108,8 @@ public sealed class NewTipUI : Behaviour
 
     private static TextMesh Text(Node parent, string name, Vector3 position)
     {
-        var node = UiTools.AddChild(parent, name);
-        node.LocalPosition = position;
-        var mesh = node.AddComponent<TextMesh>();
+        var mesh = DialogParts.Text(parent, name, position);
         mesh.CharacterSize = TextSize;
         return mesh;
-    }
-
-    private static Node Button(Node parent, string name, Vector3 position, string handler)
-    {
-        var button = UiTools.AddChild(parent, name);
-        button.LocalPosition = position;
-        button.AddComponent<TouchArea>().Size = ButtonSize;
-        var message = button.AddComponent<ButtonMessage>();
-        message.Target = parent;
-        message.FunctionName = handler;
-        return button;
     }
 }

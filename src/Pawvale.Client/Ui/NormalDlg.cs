@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pawvale.Common;
-using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
 using Pawvale.Farm;
@@ -21,9 +20,6 @@ public sealed class NormalDlg : Behaviour
     public const string HideHandler = nameof(HidePanel);
 
     public const string ShakeHandler = nameof(SendShakeTreeMsg);
-
-    /// <summary>Size of a button's touch area, in layout units.</summary>
-    private static readonly Vector3 ButtonSize = new(120f, 50f, 1f);
 
     private static NormalDlg? _i;
 
@@ -50,10 +46,12 @@ public sealed class NormalDlg : Behaviour
         var node = UiTools.AddChild(parent, nameof(NormalDlg));
         node.SetActive(false);
         var dlg = node.AddComponent<NormalDlg>();
-        dlg.m_title = Text(node, "title", new Vector3(0f, 80f, -1f));
-        dlg.m_label = Text(node, "label", new Vector3(0f, 20f, -1f));
-        (dlg.m_OKBtn, dlg.m_OKLabel) = Button(node, "btnOK", new Vector3(-90f, -80f, -1f));
-        (dlg.m_CancelBtn, dlg.m_CancelLabel) = Button(node, "btnCancel", new Vector3(90f, -80f, -1f));
+        dlg.m_title = DialogParts.Text(node, "title", new Vector3(0f, 80f, -1f));
+        dlg.m_label = DialogParts.Text(node, "label", new Vector3(0f, 20f, -1f));
+        (var ok, dlg.m_OKLabel) = DialogParts.Button(node, "btnOK", new Vector3(-90f, -80f, -1f), node, HideHandler);
+        (var cancel, dlg.m_CancelLabel) = DialogParts.Button(node, "btnCancel", new Vector3(90f, -80f, -1f), node, HideHandler);
+        dlg.m_OKBtn = ok.GetComponent<ButtonMessage>();
+        dlg.m_CancelBtn = cancel.GetComponent<ButtonMessage>();
         node.SetActive(true);
         return dlg;
     }
@@ -90,8 +88,8 @@ public sealed class NormalDlg : Behaviour
 
     protected override void Start()
     {
-        Style(Global.btnFont, Global.btnMat, m_OKLabel, m_CancelLabel);
-        Style(Global.font, Global.fontOrgMat, m_title, m_label);
+        DialogParts.Style(Global.btnFont, Global.btnMat, m_OKLabel, m_CancelLabel);
+        DialogParts.Style(Global.font, Global.fontOrgMat, m_title, m_label);
         ShowPanel(false);
     }
 
@@ -109,34 +107,5 @@ public sealed class NormalDlg : Behaviour
         {
             mesh.Text = text ?? string.Empty;
         }
-    }
-
-    private static void Style(Font? font, Material? material, params TextMesh?[] meshes)
-    {
-        foreach (var mesh in meshes)
-        {
-            if (mesh is not null)
-            {
-                Tool.InitTextMesh(mesh, font, material, null);
-            }
-        }
-    }
-
-    private static TextMesh Text(Node parent, string name, Vector3 position)
-    {
-        var node = UiTools.AddChild(parent, name);
-        node.LocalPosition = position;
-        return node.AddComponent<TextMesh>();
-    }
-
-    private static (ButtonMessage, TextMesh) Button(Node parent, string name, Vector3 position)
-    {
-        var button = UiTools.AddChild(parent, name);
-        button.LocalPosition = position;
-        button.AddComponent<TouchArea>().Size = ButtonSize;
-        var message = button.AddComponent<ButtonMessage>();
-        message.Target = parent;
-        message.FunctionName = HideHandler;
-        return (message, Text(button, "txt", Vector3.Zero));
     }
 }

@@ -39,9 +39,6 @@ public sealed class ScreenShot : Behaviour
 
     public const string CancelButton = "btnCancel";
 
-    /// <summary>Size of a button's touch area, in layout units.</summary>
-    private static readonly Vector3 ButtonSize = new(120f, 60f, 1f);
-
     private static ScreenShot? _i;
 
     static ScreenShot() => StaticReset.Register(typeof(ScreenShot), () => _i = null);
@@ -121,8 +118,8 @@ public sealed class ScreenShot : Behaviour
         node.SetActive(false);
         var shot = node.AddComponent<ScreenShot>();
         shot.gameO_btns = UiTools.AddChild(node, "btns");
-        Button(shot.gameO_btns, CaptureButton, new Vector3(-80f, -260f, -1f), node, nameof(OnCapture));
-        Button(shot.gameO_btns, CancelButton, new Vector3(80f, -260f, -1f), node, nameof(OnCancel));
+        DialogParts.Button(shot.gameO_btns, CaptureButton, new Vector3(-80f, -260f, -1f), node, nameof(OnCapture));
+        DialogParts.Button(shot.gameO_btns, CancelButton, new Vector3(80f, -260f, -1f), node, nameof(OnCancel));
         node.SetActive(true);
         return shot;
     }
@@ -243,16 +240,6 @@ public sealed class ScreenShot : Behaviour
             InitTransformstatesAndUnAct(child, states);
             child.SetActive(false);
         }
-    }
-
-    private static void Button(Node parent, string name, Vector3 position, Node target, string handler)
-    {
-        var button = UiTools.AddChild(parent, name);
-        button.LocalPosition = position;
-        button.AddComponent<TouchArea>().Size = ButtonSize;
-        var message = button.AddComponent<ButtonMessage>();
-        message.Target = target;
-        message.FunctionName = handler;
     }
 
     private static void SetEach(List<Node> nodes, bool active)

@@ -31,9 +31,6 @@ public sealed class ScreenShotShow : Behaviour
 
     public const string ShareButton = "btnShare";
 
-    /// <summary>Size of a button's touch area, in layout units.</summary>
-    private static readonly Vector3 ButtonSize = new(120f, 60f, 1f);
-
     private static ScreenShotShow? _i;
 
     static ScreenShotShow() => StaticReset.Register(typeof(ScreenShotShow), () => _i = null);
@@ -104,11 +101,10 @@ public sealed class ScreenShotShow : Behaviour
         show.pic = UiTools.AddWidget<TextureWidget>(node, "pic");
         show.pic.LocalSize = new Vector2(640f, 400f);
         show.mat = new Material(Shader.Find(ClientBoot.TextShader)) { Name = "screenShot" };
-        show.txt_time = Text(node, "txtTime", new Vector3(0f, -220f, -1f));
-        Button(node, SaveButton, new Vector3(-80f, -270f, -1f), nameof(OnSave));
-        Button(node, CloseButton, new Vector3(300f, 220f, -1f), nameof(OnClose));
-        show.gameO_btnShare = Button(node, ShareButton, new Vector3(80f, -270f, -1f), nameof(OnShare));
-        show.txt_share = Text(show.gameO_btnShare, "txt", Vector3.Zero);
+        show.txt_time = DialogParts.Text(node, "txtTime", new Vector3(0f, -220f, -1f));
+        DialogParts.Button(node, SaveButton, new Vector3(-80f, -270f, -1f), node, nameof(OnSave));
+        DialogParts.Button(node, CloseButton, new Vector3(300f, 220f, -1f), node, nameof(OnClose));
+        (show.gameO_btnShare, show.txt_share) = DialogParts.Button(node, ShareButton, new Vector3(80f, -270f, -1f), node, nameof(OnShare));
         node.SetActive(true);
         return show;
     }
@@ -239,23 +235,5 @@ public sealed class ScreenShotShow : Behaviour
         {
             _i = null;
         }
-    }
-
-    private static TextMesh Text(Node parent, string name, Vector3 position)
-    {
-        var node = UiTools.AddChild(parent, name);
-        node.LocalPosition = position;
-        return node.AddComponent<TextMesh>();
-    }
-
-    private static Node Button(Node parent, string name, Vector3 position, string handler)
-    {
-        var button = UiTools.AddChild(parent, name);
-        button.LocalPosition = position;
-        button.AddComponent<TouchArea>().Size = ButtonSize;
-        var message = button.AddComponent<ButtonMessage>();
-        message.Target = parent;
-        message.FunctionName = handler;
-        return button;
     }
 }
