@@ -30,9 +30,9 @@ public sealed class FireworkTests
         client.Server.State.Bag.Add(new BagEntry { ItemId = Firework, Index = "3" });
         client.Server.State.Bag.Add(new BagEntry { ItemId = Igniter, Index = "5" });
         DataFactory.MyUserId = Me;
-        var healthy = Dog("10001_1", sick: false);
-        var sick = Dog("10001_2", sick: true);
-        var item = PlacedFirework();
+        var healthy = Dog(client.Global.dogTier!, "10001_1", sick: false);
+        var sick = Dog(client.Global.dogTier!, "10001_2", sick: true);
+        var item = PlacedFirework(client.Global.itemTier!);
 
         var mgr = FireWorkMgr.i!;
         Assert.Same(client.Global.Node, mgr.Node.Parent);
@@ -100,9 +100,10 @@ public sealed class FireworkTests
 
     private static List<string> Played() => [.. SoundManager.Instance.played.Select(p => p.Name)];
 
-    private static Animation Dog(string key, bool sick)
+    private static Animation Dog(Node tier, string key, bool sick)
     {
         var node = new Node(key);
+        node.SetParent(tier, false);
         var anim = node.AddComponent<Animation>();
         anim.AddClip(new AnimationClip("walk", 1f, WrapMode.Loop));
         anim.AddClip(new AnimationClip(FireWorkMgr.StandCmd, 1f, WrapMode.Loop));
@@ -112,10 +113,11 @@ public sealed class FireworkTests
         return anim;
     }
 
-    private static FireWork PlacedFirework()
+    private static FireWork PlacedFirework(Node tier)
     {
         var bagItem = BagMgr.i.AddItem(Firework, 3);
         var node = new Node(Firework + "_" + bagItem.key);
+        node.SetParent(tier, false);
         node.AddComponent<BoxCollider>();
         node.AddComponent<Rigidbody>();
         var item = node.AddComponent<FireWork>();
