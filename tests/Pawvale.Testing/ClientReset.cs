@@ -56,11 +56,14 @@ public static class ClientReset
         BagMgr.LogoutGC();
         TaskManager.LogoutGC();
         SoundManager.LogoutGC();
+        Farm.FarmManager.LogoutGC();
         MsgConfirmUI.LogoutGC();
         TipDlg.LogoutGC();
         NoticeUi.LogoutGC();
         LangMgr.ResetForTests();
         GameUtils.ResetForTests();
+        GameUtils.ResetDownloads();
+        Store.Reset();
 
         LoginUi.isSwitch = LoginUi.isBind = LoginUi.bindEnd = LoginUi.isLoadLv = false;
         LoginUi.startFlag = 0;

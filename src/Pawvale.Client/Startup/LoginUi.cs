@@ -33,9 +33,6 @@ public sealed class LoginUi : MouseUi
     /// <summary>The message of a banned nickname; its parameter is the word in double quotes.</summary>
     public const string BannedNickMsgId = "10321";
 
-    /// <summary>Sound and star effect of a finished registration.</summary>
-    public const string GainSound = "task";
-
     public const float GiftX = 265f;
     public const float GiftStep = 150f;
     public const float GiftY = 190f;
@@ -362,7 +359,7 @@ public sealed class LoginUi : MouseUi
             DarkUi.i.isAct = false;
         }
 
-        SoundManager.Instance.PlaySound(GainSound, false);
+        SoundManager.Instance.PlaySound(SoundManager.SOUND_TASK, false);
     }
 
     /// <summary>A registration failed: its tip on the Reg step; the player may try again.</summary>
@@ -560,7 +557,7 @@ public sealed class LoginUi : MouseUi
             return;
         }
 
-        SoundManager.Instance.ClickBtn();
+        SoundManager.ClickBtn();
     }
 
     public override void MouseUp(Node element, Vector3 position)
