@@ -1,4 +1,5 @@
 using Pawvale.Common;
+using Pawvale.Engine.Audio;
 using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.Startup;
@@ -236,6 +237,25 @@ public sealed class StoreTests : IAsyncLifetime
         var texture = Assert.IsType<PackagedAsset>(got);
         Assert.Equal((PackagedAssetKind.Texture, 4, 2), (texture.Kind, texture.Width, texture.Height));
         Assert.Same(texture, Store.i.GetIconTt("7"));
+    }
+
+    [Fact]
+    public void ASoundIsAClipNamedAfterItsPathFromThePackageOrFromTheServersAssetFolder()
+    {
+        world.WritePackage("music/a.wav", TestSounds.Wave(0.5f));
+        world.Server.WriteContent(MobileNative.AssetPrefix + "music/b", TestSounds.Wave(0.25f));
+        object? downloaded = null;
+
+        var packaged = Store.i.GetRes<AudioClip>("music/a");
+        Store.i.GetRes<AudioClip>("music/b", (_, r, _) => downloaded = r, null);
+        world.StepUntil(() => downloaded is not null);
+
+        Assert.Equal(("a", 0.5f), (packaged!.Name, packaged.Length));
+        Assert.Same(packaged, Store.i.GetRes<AudioClip>("music/a"));
+        var clip = Assert.IsType<AudioClip>(downloaded);
+        Assert.Equal(("b", 0.25f), (clip.Name, clip.Length));
+        Assert.Same(clip, Store.i.GetRes<AudioClip>("music/b"));
+        Assert.Equal([MobileNative.AssetPrefix + "music/b"], world.Downloads);
     }
 
     [Fact]
