@@ -29,7 +29,7 @@ internal sealed class PanelRig : IAsyncDisposable
         "SLT_LANGUAGE", "CHG_LANGUAGE", "OK", "LAN_LIST", "SLT_LANGUAGE_ARR", "CHG_LANGUAGE_ARR", "BTN_OK_ARR",
     ];
 
-    private readonly AudioSource _onceSrc;
+    private const string SoundCamName = "SoundCam";
 
     private PanelRig(LinkRig link)
     {
@@ -38,10 +38,9 @@ internal sealed class PanelRig : IAsyncDisposable
         ClientBoot.Register(link.Host);
 
         // The panels' effects sound from a camera under the root object; their clips come from the content server.
-        var cam = new Node("SoundCam", link.Host);
+        var cam = new Node(SoundCamName, link.Host);
         cam.SetParent(link.Root.Node, false);
-        _onceSrc = cam.AddComponent<AudioSource>();
-        SoundManager.Instance.SetCamSrc(null, _onceSrc);
+        SoundManager.Instance.SetCamSrc(null, cam.AddComponent<AudioSource>());
         foreach (var clip in new[] { SoundManager.SOUND_CLICK_BTN, SoundManager.SOUND_TASK })
         {
             link.Fixture.WriteContent(MobileNative.AssetPrefix + SoundManager.ClipFolder + clip, TestSounds.Wave(0.2f));
@@ -142,7 +141,7 @@ internal sealed class PanelRig : IAsyncDisposable
 
     /// <summary>The clips the camera's once source started, in order.</summary>
     public IEnumerable<string?> Sounds => Host.Get<AudioSystem>().Record
-        .Where(r => r.Kind == SoundRecordKind.Play && r.Source == _onceSrc).Select(r => r.ClipName);
+        .Where(r => r.Kind == SoundRecordKind.Play && r.NodeName == SoundCamName).Select(r => r.ClipName);
 
     public async ValueTask DisposeAsync()
     {
