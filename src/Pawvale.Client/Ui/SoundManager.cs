@@ -14,6 +14,8 @@ namespace Pawvale.Ui;
 /// </summary>
 public sealed class SoundManager
 {
+    static SoundManager() => StaticReset.Register(typeof(SoundManager), LogoutGC);
+
     /// <summary>Source selectors: the camera's once source, the own dog's, the other dog's; any other value is the once source.</summary>
     public const int AUDIO_ONCE = 1;
 
@@ -253,7 +255,7 @@ public sealed class SoundManager
     }
 
     /// <summary>A source that is set and whose object is not gone.</summary>
-    private static bool Exists([NotNullWhen(true)] AudioSource? src) => EngineObject.Exists(src) && EngineObject.Exists(src!.Node);
+    private static bool Exists([NotNullWhen(true)] AudioSource? src) => EngineObject.IsAlive(src) && EngineObject.IsAlive(src.Node);
 
     private static void Stop(AudioSource? src)
     {
