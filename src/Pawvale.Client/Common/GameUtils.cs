@@ -575,7 +575,7 @@ public static partial class GameUtils
 
         record.LoadCnt--;
         var url = job.url + "?v=" + record.ImgVer.ToString(CultureInfo.InvariantCulture);
-        Debug.Log(DownloadLogPrefix + url);
+        Debug.Log($"{DownloadLogPrefix}{url}");
         try
         {
             HTTPBase.DownloadFileThread(url, job.savePath, DownCall, job);
