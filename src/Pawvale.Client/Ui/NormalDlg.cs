@@ -73,7 +73,7 @@ public sealed class NormalDlg : Behaviour
     /// <summary>Button handler: the click sound, and the dialog hides.</summary>
     public void HidePanel()
     {
-        SoundManager.Instance.ClickBtn();
+        SoundManager.ClickBtn();
         ShowPanel(false);
     }
 

@@ -81,6 +81,7 @@ public sealed class FireworkTests
     public void ASoundLoopClearedBeforeItsBurstFinishesThatCycleAndStartsNoOther()
     {
         using var client = new ClientHost(boot: false);
+        var once = OnceSource();
         client.Step();
         var sound = new Node("effect").AddComponent<FireWorkSound>();
         sound.delay = 0.5f;
@@ -90,15 +91,25 @@ public sealed class FireworkTests
         sound.audioExplore = new AudioClip("burst", 1f);
 
         client.StepSeconds(2.2);
-        Assert.Equal(["up", "burst", "up"], Played());
+        Assert.Equal(["up", "burst", "up"], Played(client, once));
         sound.SetAudio(false);
         client.StepSeconds(5);
 
-        Assert.Equal(["up", "burst", "up", "burst"], Played());
+        Assert.Equal(["up", "burst", "up", "burst"], Played(client, once));
         Assert.Equal(0f, sound.delay);
     }
 
-    private static List<string> Played() => [.. SoundManager.Instance.played.Select(p => p.Name)];
+    /// <summary>The one-shot source of the sound manager, as the active camera gives it.</summary>
+    private static AudioSource OnceSource()
+    {
+        var once = new Node("once").AddComponent<AudioSource>();
+        once.PlayOnAwake = false;
+        SoundManager.Instance.SetCamSrc(null, once);
+        return once;
+    }
+
+    private static List<string?> Played(ClientHost client, AudioSource source)
+        => [.. client.Host.Get<AudioSystem>().Record.Where(r => r.Kind == SoundRecordKind.Play && r.SourceId == source.InstanceId).Select(r => r.ClipName)];
 
     private static Animation Dog(Node tier, string key, bool sick)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
+using Pawvale.Engine.Audio;
 using Pawvale.Engine.Input;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
@@ -35,6 +36,10 @@ public sealed class SimpleDialogsTests : IDisposable
         tree.m_nShakeStage = 2;
         tree.m_nShakeType = 7;
         DataFactory.MyUserId = "10001";
+        var once = new Node("once").AddComponent<AudioSource>();
+        once.PlayOnAwake = false;
+        SoundManager.Instance.SetCamSrc(null, once);
+        Store.i.SetRes(SoundManager.ClipFolder + SoundManager.SOUND_CLICK_BTN, new AudioClip(SoundManager.SOUND_CLICK_BTN, 0.1f));
         _client.Step();
         Assert.Same(dlg, NormalDlg.i);
         Assert.False(dlg.Node.ActiveSelf);
@@ -56,7 +61,8 @@ public sealed class SimpleDialogsTests : IDisposable
         _client.StepUntil(() => _client.Server.Requests.Any(r => r.Module == "tree"));
 
         Assert.False(dlg.Node.ActiveSelf);
-        Assert.Equal(2, SoundManager.Instance.played.Count(p => p.Name == SoundManager.ClickClip));
+        Assert.Equal(2, _client.Host.Get<AudioSystem>().Record.Count(r => r.Kind == SoundRecordKind.Play && r.SourceId == once.InstanceId
+            && r.ClipName == SoundManager.SOUND_CLICK_BTN));
         var shake = Assert.Single(_client.Server.Requests, r => r.Module == "tree");
         Assert.Equal(("2", "10001", "2", "7"), (shake.Cmd, shake.Get("stoi"), shake.Get("sts"), shake.Get("stt")));
     }
