@@ -1,5 +1,7 @@
 using Pawvale.Common;
+using Pawvale.Engine.Cameras;
 using Pawvale.Engine.Frames;
+using Pawvale.Engine.Gui;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.House;
@@ -19,6 +21,9 @@ public static class ClientBoot
     /// <summary>The shader of the game's text materials.</summary>
     public const string TextShader = "GUI/Text Shader";
 
+    /// <summary>The orange of the old-GUI texts.</summary>
+    public static readonly Color TextOrange = Color.FromBytes(155, 93, 37);
+
     /// <summary>The game fonts by chooser slot: CN, TW, JP, KR and every other language.</summary>
     public static readonly string[] FontNames = ["font_cn", "font_tw", "font_jp", "font_kr", "font_en"];
 
@@ -30,6 +35,8 @@ public static class ClientBoot
     public const string TempTierName = "TempTier";
 
     public const string StartCameraName = "PrepCamera";
+
+    public const string FingerManagerName = "FingerManager";
 
     public const string LoadUiName = "LoadUi";
 
@@ -67,8 +74,8 @@ public static class ClientBoot
 
     /// <summary>
     /// The level "Load": the root object, kept across loads, with everything that must outlive the start under
-    /// it: the three parents of dogs, items and temporary objects, the start camera, the language chooser (hidden)
-    /// and the loading screen.
+    /// it: the three parents of dogs, items and temporary objects, the start camera, the touch router, the language
+    /// chooser (hidden) and the loading screen.
     /// </summary>
     private static void BuildLoad(Host host)
     {
@@ -76,8 +83,9 @@ public static class ClientBoot
         var dogTier = Child(root, DogTierName, host);
         var itemTier = Child(root, ItemTierName, host);
         var tempTier = Child(root, TempTierName, host);
-        var cam = Child(root, StartCameraName, host);
-        cam.AddComponent<BaseCam>();
+        var cam = PlaceCamera(root, StartCameraName, host);
+        Child(root, FingerManagerName, host).AddComponent<FingerManager>();
+        Global.orgColor = TextOrange;
         BuildFonts();
         var global = root.AddComponent<Global>();
         global.dogTier = dogTier;
@@ -117,15 +125,23 @@ public static class ClientBoot
         menu.AddComponent<RMenuUi>();
         var houseNode = new Node(HouseName, host);
         houseNode.MarkKeepAcrossLoads();
-        var roomCam = Child(houseNode, RoomCameraName, host);
-        roomCam.AddComponent<BaseCam>();
+        var roomCam = PlaceCamera(houseNode, RoomCameraName, host);
         roomCam.SetActive(false);
-        var yardCam = Child(houseNode, YardCameraName, host);
-        yardCam.AddComponent<BaseCam>();
+        var yardCam = PlaceCamera(houseNode, YardCameraName, host);
         yardCam.SetActive(false);
         var house = houseNode.AddComponent<House.House>();
         house.roomCam = roomCam;
         house.yardCam = yardCam;
+    }
+
+    /// <summary>A place's camera: the view, its old-GUI hit tester and its camera behaviour.</summary>
+    private static Node PlaceCamera(Node parent, string name, Host host)
+    {
+        var cam = Child(parent, name, host);
+        cam.AddComponent<Camera>();
+        cam.AddComponent<GuiLayer>();
+        cam.AddComponent<BaseCam>();
+        return cam;
     }
 
     private static Node Child(Node parent, string name, Host host)

@@ -8,6 +8,8 @@ public sealed class SoundManager
     /// <summary>The clip of a button press.</summary>
     public const string ClickClip = "click_btn";
 
+    public const string SOUND_WHISTLE = "whistle";
+
     private static SoundManager? _instance;
     private readonly List<(string Name, bool Loop)> _played = [];
 
@@ -35,6 +37,9 @@ public sealed class SoundManager
             _played.Add((name, loop));
         }
     }
+
+    /// <summary>Plays the named clip once.</summary>
+    public void PlaySound(string name) => PlaySound(name, false);
 
     /// <summary>The button press sound, once.</summary>
     public void ClickBtn() => PlaySound(ClickClip, false);
