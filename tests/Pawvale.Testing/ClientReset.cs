@@ -57,6 +57,7 @@ public static class ClientReset
         TaskManager.LogoutGC();
         SoundManager.LogoutGC();
         MsgConfirmUI.LogoutGC();
+        BaseUI.LogoutGC();
         TipDlg.LogoutGC();
         NoticeUi.LogoutGC();
         LangMgr.ResetForTests();
