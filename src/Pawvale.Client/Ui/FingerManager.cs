@@ -96,6 +96,14 @@ public sealed class FingerManager : Behaviour
 
     private static void Send(Node node, string message, FingerTouch touch) => node.SendMessage(message, touch);
 
+    /// <summary>The touch's message record with the last hit's point as where it began.</summary>
+    private FingerTouch AtHit(Touch touch)
+    {
+        var evt = FingerTouch.fromTouch(touch);
+        evt.hitStartPos = hit.Point;
+        return evt;
+    }
+
     /// <summary>The active camera's ray through the point; none without a camera (nothing in the scene can be touched).</summary>
     private static Ray? RayAt(Vector3 position)
         => Global.i?.actCamera?.GetComponent<Camera>() is { IsDestroyed: false } ? GameUtils.GetRay(position) : null;
@@ -195,9 +203,7 @@ public sealed class FingerManager : Behaviour
             return;
         }
 
-        var evt = FingerTouch.fromTouch(touch);
-        evt.hitStartPos = hit.Point;
-        Send(Receiver(node), FingerBegin, evt);
+        Send(Receiver(node), FingerBegin, AtHit(touch));
     }
 
     /// <summary>The double-tap test of a press; false when the press ends there (dropped or taken as "DoubleClick").</summary>
@@ -235,9 +241,7 @@ public sealed class FingerManager : Behaviour
         {
             if (Nearest(ray))
             {
-                var evt = FingerTouch.fromTouch(touch);
-                evt.hitStartPos = hit.Point;
-                Send(hit.Node, DoubleClick, evt);
+                Send(hit.Node, DoubleClick, AtHit(touch));
             }
 
             return false;
