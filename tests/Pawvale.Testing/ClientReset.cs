@@ -82,6 +82,7 @@ public static class ClientReset
         Global.ignoreOnline = false;
         Global.hasChangeServerTime = false;
         Global.IsMyRoom = false;
+        ZkUIStrench.scaleX = 0f;
         SwithPlat.canBuy = true;
         SwithPlat.fanLut = [];
         LocalLang.myLang = MyLang.CN;
