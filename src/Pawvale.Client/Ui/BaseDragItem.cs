@@ -35,5 +35,5 @@ public class BaseDragItem : Behaviour
     }
 
     /// <summary>The camera to hand to; none while this row is disabled or inactive.</summary>
-    private DraggableCamera? Camera() => IsActiveAndEnabled && EngineObject.Exists(draggableCamera) ? draggableCamera : null;
+    private DraggableCamera? Camera() => IsActiveAndEnabled && Node.IsAlive(draggableCamera) ? draggableCamera : null;
 }

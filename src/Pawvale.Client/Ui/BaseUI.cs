@@ -9,6 +9,8 @@ namespace Pawvale.Ui;
 /// </summary>
 public abstract class BaseUI : MouseUi
 {
+    static BaseUI() => StaticReset.Register(typeof(BaseUI), LogoutGC);
+
     public const string ICON_DATA_VIEW_UI = "IconDataViewUI";
     public const string ICON_VIEW_TIER = "IconViewTier";
     public const string TASK_COM_UI = "TaskComUI";

@@ -40,10 +40,12 @@ public sealed class FingerManager : Behaviour
 
     public const string NoGuiLayer = "[FingerManager] GuiLayer is null.";
 
+    static FingerManager() => StaticReset.Register(typeof(FingerManager), () => _i = null);
+
     private static FingerManager? _i;
 
     /// <summary>The live manager; none before the level "Load" made it.</summary>
-    public static FingerManager? i => EngineObject.Exists(_i) ? _i : null;
+    public static FingerManager? i => Node.IsAlive(_i) ? _i : null;
 
     /// <summary>Engine seconds of the last touch that counts for double taps; 0 after a double tap. Pick-ups reset it.</summary>
     public float lastTouchTime { get; set; }
@@ -92,7 +94,7 @@ public sealed class FingerManager : Behaviour
     private static Vector3 Posi(Touch touch) => new(touch.Position, 0f);
 
     /// <summary>The receiver of a scene touch's messages: the dropping or coin on its ray, else the object.</summary>
-    private Node Receiver(Node node) => EngineObject.Exists(shitGo) && shitGo != node ? shitGo! : node;
+    private Node Receiver(Node node) => Node.IsAlive(shitGo) && shitGo != node ? shitGo : node;
 
     private static void Send(Node node, string message, FingerTouch touch) => node.SendMessage(message, touch);
 
@@ -275,7 +277,7 @@ public sealed class FingerManager : Behaviour
                 continue;
             }
 
-            foreach (var collider in finger.colliders.Where(EngineObject.Exists))
+            foreach (var collider in finger.colliders.Where(Node.IsAlive))
             {
                 if (!global.GoMouseMove(collider.Node, posi) && !IsIgnoreMouse())
                 {
@@ -310,7 +312,7 @@ public sealed class FingerManager : Behaviour
             }
             else
             {
-                foreach (var collider in finger.colliders.Where(EngineObject.Exists))
+                foreach (var collider in finger.colliders.Where(Node.IsAlive))
                 {
                     ReleaseOn(global, collider, hits, touch);
                 }

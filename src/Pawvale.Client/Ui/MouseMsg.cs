@@ -20,12 +20,12 @@ public sealed class MouseMsg : Behaviour
     /// <summary>Gives the object a message on press (reusing its one <see cref="MouseMsg"/>); nothing without an object.</summary>
     public static void InitMouseMsg(Node? tf, Node? target, string? funcName, object? param)
     {
-        if (!EngineObject.Exists(tf))
+        if (!Node.IsAlive(tf))
         {
             return;
         }
 
-        var msg = tf!.GetOrAddComponent<MouseMsg>();
+        var msg = tf.GetOrAddComponent<MouseMsg>();
         msg.target = target;
         msg.functionName = funcName;
         msg.param = param;
@@ -34,11 +34,11 @@ public sealed class MouseMsg : Behaviour
     /// <summary>The press (sent by the finger manager): the message goes out now; move, end and cancel send nothing.</summary>
     private void FingerBegin(FingerTouch evt)
     {
-        if (!EngineObject.Exists(target) || string.IsNullOrEmpty(functionName))
+        if (!Node.IsAlive(target) || string.IsNullOrEmpty(functionName))
         {
             return;
         }
 
-        target!.SendMessage(functionName, param ?? Node);
+        target.SendMessage(functionName, param ?? Node);
     }
 }

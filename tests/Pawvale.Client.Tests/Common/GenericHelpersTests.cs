@@ -102,9 +102,9 @@ public sealed class GenericHelpersTests : IDisposable
 
         Assert.False(GameUtils.RemoveComponent<SphereCollider>(dog));
         Assert.True(GameUtils.RemoveComponent<BoxCollider>(dog));
-        Assert.True(EngineObject.Exists(box));
+        Assert.True(Node.IsAlive(box));
         _client.Step();
-        Assert.False(EngineObject.Exists(box));
+        Assert.False(Node.IsAlive(box));
         Assert.Null(dog.GetComponent<BoxCollider>());
         Assert.False(GameUtils.RemoveComponent<BoxCollider>(dog));
     }
