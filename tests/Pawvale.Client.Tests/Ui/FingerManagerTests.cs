@@ -6,6 +6,7 @@ using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
 using Pawvale.Common;
 using Pawvale.Games;
+using Pawvale.Player;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -98,13 +99,22 @@ public sealed class FingerManagerTests
         Assert.Equal(messages, toy.Got);
     }
 
-    [Fact]
-    public void A_dropping_behind_the_touched_object_takes_the_whole_touch()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_dropping_or_coin_behind_the_touched_object_takes_the_whole_touch(bool coin)
     {
         using var rig = new TouchRig();
         var bowl = rig.Box("bowl", 0, z: 10f);
         var dropping = rig.Box("dropping", 0);
-        dropping.Node.AddComponent<Shit>();
+        if (coin)
+        {
+            dropping.Node.AddComponent<Coin>();
+        }
+        else
+        {
+            dropping.Node.AddComponent<Shit>();
+        }
 
         var at = rig.ScreenOf(bowl);
         rig.Input.Press(at).Move(at + new Vector2(1f, 0f)).Release();
