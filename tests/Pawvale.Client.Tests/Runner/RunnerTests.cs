@@ -34,8 +34,9 @@ public sealed partial class RunnerTests : IDisposable
         Assert.True(code == 0, text);
         var road = new[]
         {
-            "notice: Connecting...", "← h (handshake)", "level LoginUi", "the player presses the store button", "→ l/1", "→ ud",
-            "alert 10147: You may keep 0 dogs outside the storage.", "game entered", "step store login: done", "→ pr/1",
+            "notice: Connecting...", "← h (handshake)", "level LoginUi", "the player presses the store button",
+            "touch LoginUi ruxo", "→ l/1", "→ ud", "alert 10147: You may keep 0 dogs outside the storage.", "game entered",
+            "step store login: done", "the player double-taps open ground", "step double-tap open ground: done", "→ pr/1",
             "step stay in the game through the polls: done",
         };
         var at = road.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
