@@ -70,7 +70,7 @@ public sealed class FingerManagerTests
     public void In_a_yard_game_the_second_quick_tap_is_dropped_and_nothing_reaches_the_objects()
     {
         using var rig = new TouchRig();
-        var owner = new Node("game", rig.Client.Host).AddComponent<OwnerRecorder>();
+        var owner = new Node("game", rig.Client.Host).AddComponent<RecordingGo>();
         var part = rig.Box("part", 0, parent: owner.Node);
         rig.Global.loc = Locale.Game;
 
@@ -129,7 +129,7 @@ public sealed class FingerManagerTests
     public void A_press_an_owner_takes_sends_the_object_none_of_the_finger_messages()
     {
         using var rig = new TouchRig();
-        var house = new Node("house", rig.Client.Host).AddComponent<OwnerRecorder>();
+        var house = new Node("house", rig.Client.Host).AddComponent<RecordingGo>();
         var door = rig.Box("door", 0, parent: TouchRig.Child(house.Node, "room"));
 
         var at = rig.ScreenOf(door);
@@ -148,7 +148,7 @@ public sealed class FingerManagerTests
         using var rig = new TouchRig();
         var behind = rig.Box("behind", 0);
         var panel = new Node("panel", rig.Client.Host);
-        var recorder = withPanel ? panel.AddComponent<PanelRecorder>() : null;
+        var recorder = withPanel ? panel.AddComponent<RecordingPanel>() : null;
         var button = TouchRig.Child(TouchRig.Child(panel, "group"), "button");
         var picture = button.AddComponent<GuiPicture>();
         Tool.GuiEHV(picture, Cons.hGameH, Cons.hGameV);
@@ -187,7 +187,7 @@ public sealed class FingerManagerTests
         widget.LocalSize = new Vector2(100, 40);
         widget.Node.AddComponent<TouchArea>();
         var overWidget = rig.Box("under the widget", 0);
-        var house = new Node("house", rig.Client.Host).AddComponent<OwnerRecorder>();
+        var house = new Node("house", rig.Client.Host).AddComponent<RecordingGo>();
         var door = rig.Box("door", 6f, parent: house.Node);
 
         rig.Input.Press(rig.ScreenOf(overWidget), finger: 1).Press(rig.ScreenOf(door), finger: 2);
@@ -196,25 +196,5 @@ public sealed class FingerManagerTests
 
         Assert.Empty(overWidget.Got);
         Assert.Equal(["down door", "up door"], house.Calls);
-    }
-
-    private sealed class OwnerRecorder : MouseGo
-    {
-        public List<string> Calls { get; } = [];
-
-        public override void MouseDown(Node node, Vector3 position) => Calls.Add("down " + node.Name);
-
-        public override void MouseMove(Node node, Vector3 position) => Calls.Add("move " + node.Name);
-
-        public override void MouseUp(Node node, Vector3 position) => Calls.Add("up " + node.Name);
-    }
-
-    private sealed class PanelRecorder : MouseUi
-    {
-        public List<string> Calls { get; } = [];
-
-        public override void MouseDown(Node element, Vector3 position) => Calls.Add("down " + element.Name);
-
-        public override void MouseUp(Node element, Vector3 position) => Calls.Add("up " + element.Name);
     }
 }
