@@ -1,5 +1,7 @@
 using System.Numerics;
 using Pawvale.Client.Tests.Startup;
+using Pawvale.Common;
+using Pawvale.Engine.Audio;
 using Pawvale.Engine.Cameras;
 using Pawvale.Engine.Input;
 using Pawvale.Engine.Physics;
@@ -24,6 +26,9 @@ internal sealed class TouchRig : IDisposable
         Client.StepUntil(() => FingerManager.i != null && Global.i?.actCamera != null);
         LoadUi.i?.Node.SetActive(false);
         Input = new InputDriver(Client.Host);
+
+        // The whistle is at hand, as after its first download.
+        Store.i.SetRes(SoundManager.ClipFolder + SoundManager.SOUND_WHISTLE, new AudioClip(SoundManager.SOUND_WHISTLE, 0.5f));
 
         // Quick taps right after the start would count as second taps.
         Client.StepSeconds(1);
@@ -70,7 +75,8 @@ internal sealed class TouchRig : IDisposable
         return node;
     }
 
-    public int Whistles => SoundManager.Instance.played.Count(p => p.Name == SoundManager.SOUND_WHISTLE);
+    /// <summary>Whistles started on the start camera's source of one-shot effects.</summary>
+    public int Whistles => Client.Host.Get<AudioSystem>().Record.Count(r => r.Kind == SoundRecordKind.Play && r.ClipName == SoundManager.SOUND_WHISTLE);
 
     public void Dispose() => Client.Dispose();
 
