@@ -3,7 +3,7 @@ using Pawvale.Startup;
 
 namespace Pawvale.House;
 
-/// <summary>A placed firework: set off, it reports the use of itself and of its igniter when its show is over.</summary>
+/// <summary>A firework placed in the scene; it takes a double tap, and at the end of its show reports the use of itself and of its igniter.</summary>
 public sealed class FireWork : ItemBase
 {
     /// <summary>The ids sent with the use, the firework's and then the igniter's, joined by "_"; their bag indexes the same way.</summary>

@@ -35,14 +35,23 @@ public sealed partial class RunnerTests : IDisposable
         var road = new[]
         {
             "notice: Connecting...", "music prep_bg", "← h (handshake)", "level LoginUi", "the player presses the store button",
-            "→ l/1", "→ ud",
-            "alert 10147: You may keep 0 dogs outside the storage.", "game entered", "step store login: done",
-            "screenshot mode: the game's buttons hide", "ScreenShot.png written; the phone is asked to crop it", "preview ",
-            "saved to the album as ", "step screenshot from the phone's menu: done", "→ pr/1", "step stay in the game through the polls: done",
+            "touch LoginUi ruxo", "→ l/1", "→ ud", "alert 10147: You may keep 0 dogs outside the storage.", "game entered",
+            "step store login: done", "the player double-taps open ground", "step double-tap open ground: done",
+            "→ GET res/android/music/whistle", "sound whistle", "→ pr/1",
+            "step stay in the game through the polls: done",
         };
         var at = road.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
         Assert.All(at, i => Assert.True(i >= 0, text));
         Assert.Equal(at.Order(), at);
+        var shot = new[]
+        {
+            "step double-tap open ground: done", "the phone's menu asks for a screenshot", "screenshot mode: the game's buttons hide",
+            "ScreenShot.png written; the phone is asked to crop it", "preview ", "saved to the album as ",
+            "step screenshot from the phone's menu: done", "step stay in the game through the polls: done",
+        };
+        var shotAt = shot.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
+        Assert.All(shotAt, i => Assert.True(i >= 0, text));
+        Assert.Equal(shotAt.Order(), shotAt);
         Assert.True(text.IndexOf("sound click_btn", StringComparison.Ordinal) > at[Array.IndexOf(road, "the player presses the store button")], text);
         Assert.Contains("→ GET res/xml/constants.xml", text);
         Assert.Contains("player 10001 coins 1000 bones 50", text);
