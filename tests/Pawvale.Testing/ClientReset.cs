@@ -77,7 +77,10 @@ public static class ClientReset
         PaintMgr.tfDict.Clear();
         House.House.actScope = null;
         House.House.floor = 1;
-        CmdData.NowState = string.Empty;
+        CmdBehavClses.LogoutGC();
+        AnimationManager.LogoutGC();
+        Character.ResetForTests();
+        DogMgr.LogoutGC();
         Global.ignoreOnline = false;
         Global.hasChangeServerTime = false;
         Global.IsMyRoom = false;

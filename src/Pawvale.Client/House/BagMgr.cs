@@ -1,4 +1,6 @@
 using Pawvale.Common;
+using Pawvale.Dog;
+using Pawvale.Engine.Scene;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -35,6 +37,24 @@ public sealed class BagMgr : AbstractBaseAction
         bagDict[item.key] = item;
         return item;
     }
+
+    /// <summary>Puts the player's items worn by the dog (in use, worn under its name) on it.</summary>
+    public void DressIDog(Node dog) => DressODog(dog, DataFactory.MyUserId);
+
+    /// <summary>The same with the known items of another player.</summary>
+    public void DressODog(Node dog, string? userId)
+    {
+        foreach (var item in bagDict.Values.Where(item => item.isUse && item.dKey == dog.Name && item.uId == userId).ToList())
+        {
+            Character.i.InitDress(dog, item);
+        }
+    }
+
+    /// <summary>Marks the item as used (worn or placed).</summary>
+    public static void HLightItem(BagItem item) => item.isUse = true;
+
+    /// <summary>Clears the item's use mark.</summary>
+    public static void UnHLightItem(BagItem item) => item.isUse = false;
 
     /// <summary>Removes an owned item from the bag.</summary>
     public void DelItem(BagItem item) => bagDict.Remove(item.key);

@@ -1,4 +1,7 @@
 using Pawvale.Common;
+using Pawvale.Dog;
+using Pawvale.Dog.Behaviour;
+using Pawvale.Engine.Resources;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
@@ -44,6 +47,7 @@ public static class ClientBoot
     /// <summary>Registers the client's levels on the host; "Load" gets index 0.</summary>
     public static void Register(Host host)
     {
+        RegisterComponents(host.Get<PackageResources>().Components);
         host.Levels.Register(LoadLevel, BuildLoad);
         host.Levels.Register(Global.ItemTipLevel, static _ => { });
         host.Levels.Register(Tool.EmptyLevel, static _ => { });
@@ -56,6 +60,13 @@ public static class ClientBoot
             host.Levels.Register(Global.SceneLevel, BuildResRef);
             host.Levels.Register(ResRef.NextLevel, BuildUi);
         }
+    }
+
+    /// <summary>The client's component kinds that its templates name.</summary>
+    public static void RegisterComponents(ComponentRegistry registry)
+    {
+        registry.Register<HeadLookController>(nameof(HeadLookController));
+        registry.Register<CursorHit>(nameof(CursorHit));
     }
 
     /// <summary>Registers the levels and loads the level "Load" now.</summary>
@@ -79,6 +90,7 @@ public static class ClientBoot
         var cam = Child(root, StartCameraName, host);
         cam.AddComponent<BaseCam>();
         BuildFonts();
+        root.AddComponent<DogRef>();
         var global = root.AddComponent<Global>();
         global.dogTier = dogTier;
         global.itemTier = itemTier;

@@ -8,6 +8,7 @@ using Pawvale.Engine.Device;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Gui;
+using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.Events;
 using Pawvale.Games;
@@ -138,6 +139,9 @@ public sealed partial class Global : Behaviour
     public Node? dogTier { get; set; }
 
     public Node? itemTier { get; set; }
+
+    /// <summary>The game's standard shader: every new coat and eye material of a dog is made with it.</summary>
+    public Shader shader { get; set; } = Shader.Find(ShaderLibrary.DefaultShaderName);
 
     public Node? tempTier { get; set; }
 
@@ -370,7 +374,7 @@ public sealed partial class Global : Behaviour
             return true;
         }
 
-        if (CmdData.NowState == CmdData.SLEEP)
+        if (DataFactory.GetData<CmdData>(name)?.NowState == CmdData.SLEEP)
         {
             NoticeUi.iNoteFormat(LocalLang.DogMsg.SLEEP, dog.Name);
             return true;

@@ -1,3 +1,4 @@
+using Pawvale.Engine.Audio;
 using Pawvale.Startup;
 
 namespace Pawvale.Ui;
@@ -18,6 +19,12 @@ public sealed class SoundManager
 
     /// <summary>The effects started since the singleton was made, in order, with their loop flag.</summary>
     public IReadOnlyList<(string Name, bool Loop)> played => _played;
+
+    /// <summary>The own dog's source (from its child "AudioObject").</summary>
+    public AudioSource? IAudioSource { get; set; }
+
+    /// <summary>The other dog's source of a two-dog interaction.</summary>
+    public AudioSource? OAudioSource { get; set; }
 
     /// <summary>Drops the singleton (logout).</summary>
     public static void LogoutGC() => _instance = null;

@@ -1,15 +1,31 @@
 namespace Pawvale.Dog.Behaviour;
 
-/// <summary>The behaviour command classes made so far, by command name.</summary>
-public sealed class CmdBehavClses
+/// <summary>The behaviour objects of each dog by command, made on first use and kept per dog.</summary>
+public static class CmdBehavClses
 {
-    private static CmdBehavClses? _i;
+    private static readonly Dictionary<string, Dictionary<string, CmdBehavBase>> Dogs = new(StringComparer.Ordinal);
 
-    public static CmdBehavClses i => _i ??= new CmdBehavClses();
+    /// <summary>The dog's behaviour object of the command.</summary>
+    public static CmdBehavBase GetCmdBehavCls(string name, string cmd)
+    {
+        if (!Dogs.TryGetValue(name, out var objects))
+        {
+            objects = new Dictionary<string, CmdBehavBase>(StringComparer.Ordinal);
+            Dogs[name] = objects;
+        }
 
-    /// <summary>Command names made so far.</summary>
-    public List<string> made { get; } = [];
+        if (!objects.TryGetValue(cmd, out var behaviour))
+        {
+            behaviour = new CmdBehavBase();
+            objects[cmd] = behaviour;
+        }
 
-    /// <summary>Drops the command classes (logout).</summary>
-    public static void LogoutGC() => _i = null;
+        return behaviour;
+    }
+
+    /// <summary>Forgets every behaviour object of the dog.</summary>
+    public static void RemoveCmdBehavCls(string name) => Dogs.Remove(name);
+
+    /// <summary>Forgets every dog's objects (logout).</summary>
+    public static void LogoutGC() => Dogs.Clear();
 }
