@@ -127,7 +127,9 @@ public sealed class DogSkin : Engine.Scene.Behaviour
             skin = GetStdSkin(type);
         }
 
-        Parse(JSONObject.Parse(skin).RecdData);
+        // A text that is no JSON object gives no table, and the skin stays as it was.
+        var json = new JSONObject();
+        Parse(json.ParseRecdJosn(skin) is null ? null : json.RecdData);
     }
 
     /// <summary>As the three-argument form without a model type; a breed of 20 or more becomes 1.</summary>

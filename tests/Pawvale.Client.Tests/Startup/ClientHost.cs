@@ -25,10 +25,13 @@ internal sealed class ClientHost : IDisposable
     private readonly List<(LogLevel Level, string Text)> _log = [];
     private readonly LocalServerFixture? _server;
 
-    public ClientHost(Action<Host>? beforeBoot = null, bool boot = true)
+    /// <summary>The client's packaged resources as the build ships them.</summary>
+    public static string ShippedPackage => Path.Combine(AppContext.BaseDirectory, "Package");
+
+    public ClientHost(Action<Host>? beforeBoot = null, bool boot = true, string? packageFolder = null)
     {
         ClientReset.All();
-        Host = new Host();
+        Host = new Host(new HostOptions { PackageFolder = packageFolder });
         EngineLog.AddHook((level, text, _) =>
         {
             lock (_log)
