@@ -72,6 +72,9 @@ public static class ClientReset
         ResInfoMgr.LogoutGC();
         Global.fontArr = new Engine.Rendering.Font?[Global.FontSlots];
         DogMgr.myNowActName = string.Empty;
+        DogMgr.mySltName = DogMgr.tarSltName = DogMgr.curCaredDogName = string.Empty;
+        DogMgr.outOptType = 2;
+        DogMgr.outFloor = 1;
         DogMgr.bedDict.Clear();
         PaintMgr.paintDict.Clear();
         PaintMgr.tfDict.Clear();
