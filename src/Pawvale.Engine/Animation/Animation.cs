@@ -15,6 +15,10 @@ public sealed class Animation : Behaviour, ICopyable
 
     private readonly List<AnimationState> _states = [];
     private readonly List<Queued> _queue = [];
+
+    // Reused each frame: the states as the frame began (callbacks may add or remove clips) and the marks due.
+    private readonly List<AnimationState> _advancing = [];
+    private readonly List<(float At, AnimationEvent Event)> _dueEvents = [];
     private bool _copiedDisabled;
 
     /// <summary>The clip that <see cref="Play()"/> plays, and that starts by itself when <see cref="PlayAutomatically"/>.</summary>
@@ -212,7 +216,9 @@ public sealed class Animation : Behaviour, ICopyable
     /// <summary>One frame: <paramref name="seconds"/> of scaled game time.</summary>
     internal void Advance(float seconds, int frame, Action<AnimationState> ended)
     {
-        foreach (var state in _states.ToArray())
+        _advancing.Clear();
+        _advancing.AddRange(_states);
+        foreach (var state in _advancing)
         {
             if (!state.Enabled)
             {
@@ -389,7 +395,8 @@ public sealed class Animation : Behaviour, ICopyable
             WrapMode.PingPong => length * 2f,
             _ => 0f,
         };
-        var due = new List<(float At, AnimationEvent Event)>();
+        var due = _dueEvents;
+        due.Clear();
         foreach (var e in events)
         {
             if (period <= 0f)
@@ -398,19 +405,39 @@ public sealed class Animation : Behaviour, ICopyable
                 continue;
             }
 
-            var offsets = wrap == WrapMode.PingPong && e.Time < length ? new[] { e.Time, (2f * length) - e.Time } : [e.Time];
-            foreach (var o in offsets)
+            AddLaps(due, e, e.Time, period, lo, hi, includeStart);
+            if (wrap == WrapMode.PingPong && e.Time < length)
             {
-                for (var k = MathF.Floor((lo - o) / period); o + (k * period) <= hi; k++)
-                {
-                    AddIfIn(due, e, o + (k * period), lo, hi, includeStart);
-                }
+                AddLaps(due, e, (2f * length) - e.Time, period, lo, hi, includeStart);
             }
         }
 
-        foreach (var (_, e) in to >= from ? due.OrderBy(d => d.At) : due.OrderByDescending(d => d.At))
+        // In the order the clip time passed them; marks at one time keep the clip's order.
+        var forward = to >= from;
+        for (var i = 1; i < due.Count; i++)
+        {
+            var item = due[i];
+            var j = i - 1;
+            while (j >= 0 && (forward ? due[j].At > item.At : due[j].At < item.At))
+            {
+                due[j + 1] = due[j];
+                j--;
+            }
+
+            due[j + 1] = item;
+        }
+
+        foreach (var (_, e) in due)
         {
             Messages.Send(Node, e.FunctionName, e.Parameter);
+        }
+    }
+
+    private static void AddLaps(List<(float, AnimationEvent)> due, AnimationEvent e, float offset, float period, float lo, float hi, bool includeStart)
+    {
+        for (var k = MathF.Floor((lo - offset) / period); offset + (k * period) <= hi; k++)
+        {
+            AddIfIn(due, e, offset + (k * period), lo, hi, includeStart);
         }
     }
 

@@ -10,6 +10,10 @@ public sealed class AnimationClock : HostService
 {
     private readonly List<Animation> _animations = [];
     private readonly List<AnimationState> _endedThisFrame = [];
+    private readonly List<Animation> _advancing = [];
+    private readonly Action<AnimationState> _ended;
+
+    public AnimationClock() => _ended = Ended;
 
     /// <summary>Raised when a once clip reaches its end and stops (during the animation phase of that frame).</summary>
     public event Action<AnimationState>? ClipEnded;
@@ -31,13 +35,17 @@ public sealed class AnimationClock : HostService
         _endedThisFrame.Clear();
         var seconds = Host.Time.Delta;
         var frame = Host.Time.FrameCount;
-        foreach (var a in _animations.ToArray())
+        // The animations as the phase began: a clip's callbacks may make or destroy others.
+        _advancing.AddRange(_animations);
+        foreach (var a in _advancing)
         {
             if (!a.IsDestroyed && a.IsActiveAndEnabled)
             {
-                a.Advance(seconds, frame, Ended);
+                a.Advance(seconds, frame, _ended);
             }
         }
+
+        _advancing.Clear();
     }
 
     private void Ended(AnimationState state)

@@ -6,7 +6,7 @@ namespace Pawvale.Engine.Audio;
 
 /// <summary>
 /// Plays clips at its node. Nothing is heard: the source keeps what it plays, for how long, and notes every play
-/// and stop in the host's <see cref="AudioSystem.Record"/>. Times are scaled seconds.
+/// and stop in the host's <see cref="AudioSystem.Record"/>. Clip times are real seconds: sound plays on at time scale 0.
 /// </summary>
 public sealed class AudioSource : Behaviour, ICopyable
 {

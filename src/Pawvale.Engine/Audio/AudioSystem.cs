@@ -3,15 +3,19 @@ using Pawvale.Engine.Frames;
 namespace Pawvale.Engine.Audio;
 
 /// <summary>
-/// The sound of one host: every source, the listener, and the record of every play and stop for tests. Sources
-/// advance by the frame's scaled time in the animation phase; a clip that does not loop ends after its length.
+/// The sound of one host: every source, the listener, and the record of the latest plays and stops for tests.
+/// Sources advance by the frame's real time in the animation phase, so sound goes on while the game's time is
+/// stopped; a clip that does not loop ends after its length.
 /// </summary>
 public sealed class AudioSystem : HostService
 {
+    /// <summary>How many entries the record keeps: the latest ones.</summary>
+    public const int RecordLimit = 256;
+
     private readonly List<AudioSource> _sources = [];
     private readonly List<SoundRecord> _record = [];
 
-    /// <summary>Every play, one-shot, stop and end, in order.</summary>
+    /// <summary>The latest plays, one-shots, stops and ends (at most <see cref="RecordLimit"/>), in order.</summary>
     public IReadOnlyList<SoundRecord> Record => _record;
 
     public IReadOnlyList<AudioSource> Sources => _sources;
@@ -36,7 +40,14 @@ public sealed class AudioSystem : HostService
     internal void Remove(AudioSource s) => _sources.Remove(s);
 
     internal void Note(SoundRecordKind kind, AudioSource source, string? clip, bool loop, float volume)
-        => _record.Add(new SoundRecord(Host.Time.Elapsed, Host.Time.FrameCount, kind, source, source.Node.Name, clip, loop, volume));
+    {
+        if (_record.Count == RecordLimit)
+        {
+            _record.RemoveAt(0);
+        }
+
+        _record.Add(new SoundRecord(Host.Time.Elapsed, Host.Time.FrameCount, kind, source.InstanceId, source.Node.Name, clip, loop, volume));
+    }
 
     protected internal override void OnPhase(FramePhase phase)
     {
@@ -45,13 +56,10 @@ public sealed class AudioSystem : HostService
             return;
         }
 
-        var seconds = Host.Time.Delta;
-        foreach (var s in _sources.ToArray())
+        var seconds = Host.Time.UnscaledDelta;
+        foreach (var s in _sources)
         {
-            if (!s.IsDestroyed)
-            {
-                s.Advance(seconds);
-            }
+            s.Advance(seconds);
         }
     }
 }

@@ -13,13 +13,22 @@ public sealed class CameraRegistry : HostService
     public const string PostRenderMessage = "OnPostRender";
 
     private readonly List<Camera> _cameras = [];
+    private readonly List<Camera> _rendering = [];
     private Camera? _main;
 
     /// <summary>Every camera, enabled or not, in the order made.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
 
     /// <summary>The enabled cameras on active nodes, by depth (equal depths in the order made).</summary>
-    public IReadOnlyList<Camera> Enabled => [.. _cameras.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth)];
+    public IReadOnlyList<Camera> Enabled
+    {
+        get
+        {
+            var list = new List<Camera>();
+            FillEnabled(list);
+            return list;
+        }
+    }
 
     /// <summary>The chosen main camera while it exists; else the first enabled camera tagged "MainCamera".</summary>
     public Camera? Main
@@ -54,9 +63,33 @@ public sealed class CameraRegistry : HostService
             return;
         }
 
-        foreach (var camera in Enabled)
+        FillEnabled(_rendering);
+        foreach (var camera in _rendering)
         {
             Messages.Send(camera.Node, PostRenderMessage, camera);
+        }
+
+        _rendering.Clear();
+    }
+
+    /// <summary>Fills <paramref name="list"/> with the enabled cameras by depth, equal depths in the order made.</summary>
+    private void FillEnabled(List<Camera> list)
+    {
+        list.Clear();
+        foreach (var c in _cameras)
+        {
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var at = list.Count;
+            while (at > 0 && list[at - 1].Depth > c.Depth)
+            {
+                at--;
+            }
+
+            list.Insert(at, c);
         }
     }
 }

@@ -2,16 +2,15 @@ using Pawvale.Engine.Frames;
 
 namespace Pawvale.Engine.Device;
 
-/// <summary>The screen of one host, in pixels (origin bottom-left, y up). Tests set any size.</summary>
+/// <summary>
+/// The screen of one host, in pixels (origin bottom-left, y up). A host starts with a 960 × 640 landscape screen;
+/// tests and the runner set any size. How a game lays itself out on it is the game's own business.
+/// </summary>
 public sealed class Screen : HostService
 {
-    /// <summary>The size the game's layout was designed for.</summary>
-    public const int DesignWidth = 960;
-    public const int DesignHeight = 640;
+    public int Width { get; set; } = 960;
 
-    public int Width { get; set; } = DesignWidth;
-
-    public int Height { get; set; } = DesignHeight;
+    public int Height { get; set; } = 640;
 
     public float Dpi { get; set; } = 160f;
 

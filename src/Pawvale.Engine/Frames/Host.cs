@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Pawvale.Engine.Diagnostics;
+using Pawvale.Engine.Gui;
 using Pawvale.Engine.Levels;
 using Pawvale.Engine.Scene;
 
@@ -7,9 +8,10 @@ namespace Pawvale.Engine.Frames;
 
 /// <summary>
 /// Runs frames. One <see cref="Step"/> is one frame, in this order:
-/// 1 clock; 2 completions handed back from other threads; 3 input; 4 fixed steps (as many as fit the scaled time,
-/// each FixedUpdate then physics); 5 Start (once, before a behaviour's first Update) and Update; 6 routines and
-/// invocations; 7 animation; 8 LateUpdate; 9 GUI pass; 10 end of frame: end-of-frame routines, services,
+/// 1 clock; 2 completions handed back from other threads; 3 input; 4 Start of every behaviour that begins this
+/// frame (once, before any FixedUpdate or Update of the frame); 5 fixed steps (as many as fit the scaled time, each
+/// FixedUpdate then physics; <see cref="TimeState.Delta"/> is the fixed step meanwhile); 6 Update; 7 routines and
+/// invocations; 8 animation; 9 LateUpdate; 10 GUI pass; 11 end of frame: end-of-frame routines, services,
 /// destroy queue, level loads due.
 /// </summary>
 public sealed class Host : IDisposable
@@ -83,6 +85,13 @@ public sealed class Host : IDisposable
         return made;
     }
 
+    /// <summary>The per-host service of type <typeparamref name="T"/> when it was made already.</summary>
+    internal bool TryGet<T>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? service) where T : HostService
+    {
+        service = _servicesByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+        return service is not null;
+    }
+
     /// <summary>Queues work from any thread to run on the frame loop at the start of the next frame, in queue order.</summary>
     public void Post(Action action) => _posted.Enqueue(action);
 
@@ -100,6 +109,7 @@ public sealed class Host : IDisposable
 
         RunPhase(FramePhase.Completions);
         RunPhase(FramePhase.Input);
+        StartNewBehaviours();
 
         if (Time.Scale > 0f)
         {
@@ -108,50 +118,33 @@ public sealed class Host : IDisposable
             {
                 _fixedAccumulator -= Time.FixedDelta;
                 Time.FixedElapsed += Time.FixedDelta;
-                ForEachBehaviour(b => b.FixedUpdate());
+                Time.InFixedStep = true;
+                ForEachStarted(static b => b.FixedUpdate());
                 RunPhase(FramePhase.FixedStep);
+                Time.InFixedStep = false;
             }
         }
 
-        ForEachBehaviour(b =>
-        {
-            if (!b.Started)
-            {
-                b.Started = true;
-                b.Start();
-                if (!b.IsActiveAndEnabled)
-                {
-                    return;
-                }
-            }
-
-            b.Update();
-        });
-
+        ForEachStarted(static b => b.Update());
         Routines.RunFrame();
         Invocations.RunFrame();
         RunPhase(FramePhase.Animation);
-        ForEachBehaviour(b =>
-        {
-            if (b.Started)
-            {
-                b.LateUpdate();
-            }
-        });
+        ForEachStarted(static b => b.LateUpdate());
 
         RunPhase(FramePhase.Gui);
-        ForEachBehaviour(b =>
+        if (TryGet<GuiPassState>(out var gui) && gui.BeginLayoutPass())
         {
-            if (b.Started)
-            {
-                b.OnGui();
-            }
-        });
+            ForEachStarted(static b => b.OnGui());
+            gui.EndLayoutPass();
+        }
+
+        ForEachStarted(static b => b.OnGui());
 
         Routines.RunEndOfFrame();
         RunPhase(FramePhase.EndOfFrame);
         Scene.FlushDestroyQueue();
         Levels.RunEndOfFrame();
+        Scene.DropDestroyedBehaviours();
     }
 
     /// <summary>Runs <paramref name="frames"/> frames.</summary>
@@ -164,10 +157,10 @@ public sealed class Host : IDisposable
     }
 
     /// <summary>Tells every behaviour that the application was paused or resumed.</summary>
-    public void Pause(bool paused) => ForEachBehaviour(b => b.OnApplicationPause(paused), onlyActive: false);
+    public void Pause(bool paused) => ForEachBehaviour(b => b.OnApplicationPause(paused));
 
     /// <summary>Tells every behaviour that the application quits.</summary>
-    public void Quit() => ForEachBehaviour(b => b.OnApplicationQuit(), onlyActive: false);
+    public void Quit() => ForEachBehaviour(static b => b.OnApplicationQuit());
 
     /// <summary>Destroys everything and drops the services; the host can no longer run.</summary>
     public void Dispose()
@@ -204,11 +197,13 @@ public sealed class Host : IDisposable
 
     private void RunPhase(FramePhase phase)
     {
-        foreach (var s in _services.ToArray())
+        // A service made during the phase joins from the next phase on.
+        var count = _services.Count;
+        for (var i = 0; i < count; i++)
         {
             try
             {
-                s.OnPhase(phase);
+                _services[i].OnPhase(phase);
             }
             catch (Exception e)
             {
@@ -217,23 +212,64 @@ public sealed class Host : IDisposable
         }
     }
 
-    private void ForEachBehaviour(Action<Behaviour> call, bool onlyActive = true)
+    /// <summary>Starts every active behaviour that has not started, those made by a Start included.</summary>
+    private void StartNewBehaviours()
     {
-        foreach (var b in Scene.Behaviours.ToArray())
+        var list = Scene.BehaviourList;
+        for (var i = 0; i < list.Count; i++)
         {
-            if (b.IsDestroyed || (onlyActive && !b.IsActiveAndEnabled))
+            var b = list[i];
+            if (b.Started || b.IsDestroyed || !b.IsActiveAndEnabled)
             {
                 continue;
             }
 
-            try
+            b.Started = true;
+            SceneGraph.Guard(b.Start);
+        }
+    }
+
+    /// <summary>
+    /// Calls every started, active behaviour. Behaviours made during the pass start on the next frame; destroyed ones
+    /// stay in the list, skipped, until the end of the frame.
+    /// </summary>
+    private void ForEachStarted(Action<Behaviour> call)
+    {
+        var list = Scene.BehaviourList;
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b.Started && !b.IsDestroyed && b.IsActiveAndEnabled)
             {
-                call(b);
+                Guard(call, b);
             }
-            catch (Exception e)
+        }
+    }
+
+    /// <summary>Calls every behaviour not destroyed, active or not.</summary>
+    private void ForEachBehaviour(Action<Behaviour> call)
+    {
+        var list = Scene.BehaviourList;
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            if (!list[i].IsDestroyed)
             {
-                EngineLog.Exception(e);
+                Guard(call, list[i]);
             }
+        }
+    }
+
+    private static void Guard(Action<Behaviour> call, Behaviour b)
+    {
+        try
+        {
+            call(b);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e);
         }
     }
 }

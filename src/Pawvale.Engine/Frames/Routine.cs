@@ -16,7 +16,14 @@ public sealed class Routine : IWait
 
     public Behaviour? Owner { get; }
 
-    public bool IsDone { get; private set; }
+    private bool _done;
+
+    /// <summary>Ended, stopped, or its owner destroyed.</summary>
+    public bool IsDone
+    {
+        get => _done || (Owner is { } o && o.IsDestroyed);
+        private set => _done = value;
+    }
 
     bool IWait.KeepWaiting => !IsDone;
 

@@ -4,7 +4,11 @@ using Pawvale.Engine.Scene;
 
 namespace Pawvale.Engine.Frames;
 
-/// <summary>Runs the routines of one host: once a frame after Update, and end-of-frame waits after the GUI pass.</summary>
+/// <summary>
+/// Runs the routines of one host: once a frame after Update, and end-of-frame waits after the GUI pass. A routine
+/// belongs to its behaviour, not to the node's active flag: it runs on while the node is hidden or the behaviour is
+/// disabled, and ends when it finishes, is stopped, or its behaviour is destroyed.
+/// </summary>
 public sealed class RoutineRunner
 {
     private readonly Host _host;
@@ -12,7 +16,23 @@ public sealed class RoutineRunner
 
     internal RoutineRunner(Host host) => _host = host;
 
-    public int Count => _routines.Count(r => !r.IsDone);
+    /// <summary>The routines running now.</summary>
+    public int Count
+    {
+        get
+        {
+            var n = 0;
+            foreach (var r in _routines)
+            {
+                if (!r.IsDone)
+                {
+                    n++;
+                }
+            }
+
+            return n;
+        }
+    }
 
     /// <summary>Starts a routine with no owner (it runs until it ends or the host is reset).</summary>
     public Routine Start(IEnumerator body) => Start(null, body);
@@ -43,14 +63,19 @@ public sealed class RoutineRunner
 
     private void Run(bool endOfFrame)
     {
-        foreach (var r in _routines.ToArray())
+        // Routines started during the pass ran their first step already; they resume from the next pass on.
+        var count = _routines.Count;
+        var ended = false;
+        for (var i = 0; i < count; i++)
         {
-            if (r.IsDone || (r.Owner is { } o && (o.IsDestroyed || o.IsDestroyPending)))
+            var r = _routines[i];
+            if (r.IsDone)
             {
+                ended = true;
                 continue;
             }
 
-            if (r.Waiting is WaitEndOfFrame != endOfFrame)
+            if (r.Owner is { IsDestroyPending: true } || r.Waiting is WaitEndOfFrame != endOfFrame)
             {
                 continue;
             }
@@ -58,10 +83,14 @@ public sealed class RoutineRunner
             if ((endOfFrame || r.SteppedFrame != _host.Time.FrameCount) && Due(r))
             {
                 Step(r);
+                ended |= r.IsDone;
             }
         }
 
-        _routines.RemoveAll(r => r.IsDone || (r.Owner is { } o && o.IsDestroyed));
+        if (ended)
+        {
+            _routines.RemoveAll(static r => r.IsDone);
+        }
     }
 
     private bool Due(Routine r) => r.Waiting switch

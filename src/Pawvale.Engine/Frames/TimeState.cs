@@ -13,8 +13,10 @@ public sealed class TimeState
     /// <summary>Scaled seconds since the host started.</summary>
     public double Elapsed { get; private set; }
 
-    /// <summary>Scaled seconds of the current frame.</summary>
-    public float Delta { get; private set; }
+    private float _frameDelta;
+
+    /// <summary>Scaled seconds of the current frame; inside a fixed step, the fixed step.</summary>
+    public float Delta => InFixedStep ? FixedDelta : _frameDelta;
 
     /// <summary>A smoothed <see cref="Delta"/>.</summary>
     public float SmoothDelta { get; private set; }
@@ -29,6 +31,9 @@ public sealed class TimeState
 
     /// <summary>Scaled seconds of fixed steps run so far.</summary>
     public double FixedElapsed { get; internal set; }
+
+    /// <summary>True while the fixed steps of the frame run.</summary>
+    public bool InFixedStep { get; internal set; }
 
     /// <summary>Real seconds since the host started (not scaled, not capped).</summary>
     public double RealSinceStart { get; private set; }
@@ -54,8 +59,8 @@ public sealed class TimeState
         RealSinceStart += realSeconds;
         UnscaledDelta = (float)realSeconds;
         var scaled = Math.Min(realSeconds, MaxFrameSeconds) * Scale;
-        Delta = (float)scaled;
+        _frameDelta = (float)scaled;
         Elapsed += scaled;
-        SmoothDelta = FrameCount == 1 ? Delta : (SmoothDelta * 0.8f) + (Delta * 0.2f);
+        SmoothDelta = FrameCount == 1 ? _frameDelta : (SmoothDelta * 0.8f) + (_frameDelta * 0.2f);
     }
 }

@@ -15,4 +15,7 @@ public sealed record GuiDrawRecord(GuiControlKind Kind, ScreenRect Rect, ScreenR
 
     /// <summary>A button or field that took a press this frame.</summary>
     public bool Pressed { get; init; }
+
+    /// <summary>A button or field drawn while the GUI was enabled.</summary>
+    public bool TakesPresses { get; init; }
 }

@@ -11,7 +11,10 @@ namespace Pawvale.Engine.Gui;
 /// The immediate-mode GUI of one host. Behaviours draw their controls in OnGui; nothing is painted, but every control
 /// is recorded for this frame (<see cref="Drawn"/>), buttons answer the presses of the frame, and the focused text
 /// field takes the typed characters. GUI coordinates start at the top-left corner with y down and pass through
-/// <see cref="Matrix"/> to screen pixels.
+/// <see cref="Matrix"/> to screen pixels. A press at a point goes to the button or field on top there: the smallest
+/// <see cref="Depth"/>, and of equal depths the one drawn last. To know which that is before any control answers,
+/// a frame with such presses runs the OnGui calls twice: a layout pass in which no control takes a press, then the
+/// pass that answers.
 /// </summary>
 public sealed class GuiPassState : HostService
 {
@@ -23,6 +26,9 @@ public sealed class GuiPassState : HostService
     private readonly List<string> _texts = [];
     private readonly List<Vector2> _points = [];
     private readonly Stack<(ScreenRect Area, float Cursor)> _areas = new();
+    private readonly List<(int Index, ScreenRect Screen)> _pressedControls = [];
+    private bool _layoutPass;
+    private (GuiSkin Skin, Matrix4x4 Matrix, Color Color, int Depth, bool Enabled) _beforeLayout;
     private string? _nextName;
     private string? _focusRequest;
     private int _autoId;
@@ -89,8 +95,8 @@ public sealed class GuiPassState : HostService
     {
         var name = TakeName();
         var screen = ToScreen(rect);
-        var pressed = Enabled && TakePress(name, text, screen);
-        _drawn.Add(new GuiDrawRecord(GuiControlKind.Button, rect, screen, text, name, style ?? Skin.Button, Depth) { Pressed = pressed });
+        var pressed = TakePress(name, text, screen);
+        _drawn.Add(new GuiDrawRecord(GuiControlKind.Button, rect, screen, text, name, style ?? Skin.Button, Depth) { Pressed = pressed, TakesPresses = Enabled });
         return pressed;
     }
 
@@ -103,14 +109,14 @@ public sealed class GuiPassState : HostService
         var name = TakeName();
         var id = name.Length > 0 ? name : "#" + _autoId;
         var screen = ToScreen(rect);
-        var pressed = Enabled && TakePress(name, text, screen);
+        var pressed = TakePress(name, text, screen);
         if (pressed)
         {
             FocusedControl = id;
         }
 
         var focused = FocusedControl == id;
-        if (focused && Enabled && !pressed)
+        if (focused && Enabled && !pressed && !_layoutPass)
         {
             text = Edit(text, Host.Get<InputState>().InputString);
         }
@@ -125,6 +131,7 @@ public sealed class GuiPassState : HostService
         {
             Focused = focused,
             Pressed = pressed,
+            TakesPresses = Enabled,
         });
         return text;
     }
@@ -170,10 +177,8 @@ public sealed class GuiPassState : HostService
             return;
         }
 
-        _drawn.Clear();
-        _areas.Clear();
-        _autoId = 0;
-        _nextName = null;
+        BeginPass();
+        _pressedControls.Clear();
         _names.Clear();
         _texts.Clear();
         _points.Clear();
@@ -204,6 +209,58 @@ public sealed class GuiPassState : HostService
         {
             _points.Add(new Vector2(input.MousePosition.X, height - input.MousePosition.Y));
         }
+    }
+
+    /// <summary>Starts the layout pass when presses at points wait; false when the frame needs none.</summary>
+    internal bool BeginLayoutPass()
+    {
+        _layoutPass = _points.Count > 0;
+        if (_layoutPass)
+        {
+            _beforeLayout = (Skin, Matrix, Color, Depth, Enabled);
+        }
+
+        return _layoutPass;
+    }
+
+    /// <summary>
+    /// Gives each point to the control on top under it, then clears the records and brings back the GUI settings for
+    /// the pass that answers, so that it draws what the layout pass drew.
+    /// </summary>
+    internal void EndLayoutPass()
+    {
+        foreach (var point in _points)
+        {
+            var top = -1;
+            for (var i = 0; i < _drawn.Count; i++)
+            {
+                var d = _drawn[i];
+                if (d.Kind is GuiControlKind.Button or GuiControlKind.TextField && d.ScreenRect.Contains(point)
+                    && (top < 0 || d.Depth <= _drawn[top].Depth))
+                {
+                    top = i;
+                }
+            }
+
+            // A disabled control on top takes the press and does nothing with it.
+            if (top >= 0 && _drawn[top].TakesPresses)
+            {
+                _pressedControls.Add((top, _drawn[top].ScreenRect));
+            }
+        }
+
+        _points.Clear();
+        _layoutPass = false;
+        (Skin, Matrix, Color, Depth, Enabled) = _beforeLayout;
+        BeginPass();
+    }
+
+    private void BeginPass()
+    {
+        _drawn.Clear();
+        _areas.Clear();
+        _autoId = 0;
+        _nextName = null;
     }
 
     private static string Edit(string text, string typed)
@@ -243,8 +300,14 @@ public sealed class GuiPassState : HostService
         return name;
     }
 
+    /// <summary>Whether the control being drawn takes a press: by name, by text, or as the one on top under a point.</summary>
     private bool TakePress(string name, string text, ScreenRect screen)
     {
+        if (_layoutPass || !Enabled)
+        {
+            return false;
+        }
+
         if (name.Length > 0 && _names.Remove(name))
         {
             return true;
@@ -255,14 +318,18 @@ public sealed class GuiPassState : HostService
             return true;
         }
 
-        var i = _points.FindIndex(screen.Contains);
-        if (i < 0)
+        // The pass that answers draws the controls of its layout pass again: the same place in the drawing order and
+        // the same rectangle name the same control.
+        for (var i = 0; i < _pressedControls.Count; i++)
         {
-            return false;
+            if (_pressedControls[i].Index == _drawn.Count && _pressedControls[i].Screen.Equals(screen))
+            {
+                _pressedControls.RemoveAt(i);
+                return true;
+            }
         }
 
-        _points.RemoveAt(i);
-        return true;
+        return false;
     }
 
     private ScreenRect ToScreen(ScreenRect rect)

@@ -14,6 +14,7 @@ public sealed class LevelManager
     private readonly Dictionary<string, Action<Host>> _builders = new(StringComparer.Ordinal);
     private readonly List<string> _byIndex = [];
     private readonly List<LevelLoad> _pending = [];
+    private readonly List<string> _history = [];
 
     internal LevelManager(Host host) => _host = host;
 
@@ -24,8 +25,11 @@ public sealed class LevelManager
 
     public bool IsLoading => _pending.Count > 0;
 
-    /// <summary>Every level loaded so far, in order, with "+" before additive ones.</summary>
-    public List<string> History { get; } = [];
+    /// <summary>How many loads <see cref="History"/> keeps: the latest ones.</summary>
+    public const int HistoryLimit = 64;
+
+    /// <summary>The latest levels loaded (at most <see cref="HistoryLimit"/>), in order, with "+" before additive ones.</summary>
+    public IReadOnlyList<string> History => _history;
 
     /// <summary>Raised after a level's builder ran.</summary>
     public event Action<LevelLoad>? Loaded;
@@ -57,6 +61,11 @@ public sealed class LevelManager
 
     internal void RunEndOfFrame()
     {
+        if (_pending.Count == 0)
+        {
+            return;
+        }
+
         foreach (var load in _pending.ToArray())
         {
             if (load.DueFrame > _host.Time.FrameCount)
@@ -100,7 +109,12 @@ public sealed class LevelManager
             LoadedLevelName = load.Name;
         }
 
-        History.Add(load.Additive ? "+" + load.Name : load.Name);
+        if (_history.Count == HistoryLimit)
+        {
+            _history.RemoveAt(0);
+        }
+
+        _history.Add(load.Additive ? "+" + load.Name : load.Name);
         try
         {
             builder(_host);

@@ -6,6 +6,7 @@ namespace Pawvale.Engine.Rendering;
 public sealed class EffectClock : HostService
 {
     private readonly List<ParticleSystem> _systems = [];
+    private readonly List<ParticleSystem> _stepping = [];
 
     public IReadOnlyList<ParticleSystem> Systems => _systems;
 
@@ -21,12 +22,18 @@ public sealed class EffectClock : HostService
         }
 
         var seconds = Host.Time.Delta;
-        foreach (var p in _systems.ToArray())
+
+        // The list as the phase began, without a copy each frame: a step may add or remove others.
+        _stepping.Clear();
+        _stepping.AddRange(_systems);
+        foreach (var p in _stepping)
         {
             if (!p.IsDestroyed && p.Node.ActiveInHierarchy)
             {
                 p.Advance(seconds);
             }
         }
+
+        _stepping.Clear();
     }
 }

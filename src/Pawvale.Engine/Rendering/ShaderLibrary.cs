@@ -11,7 +11,7 @@ public sealed class ShaderLibrary : HostService
     private static readonly string[] BuiltIn =
     [
         DefaultShaderName, "Unlit/Transparent", "Unlit/Texture", "Unlit/Transparent Colored", "Transparent/Diffuse",
-        "Transparent/Cutout/Diffuse", "Particles/Additive", "Particles/Alpha Blended", "Mask with Alpha",
+        "Transparent/Cutout/Diffuse", "Particles/Additive", "Particles/Alpha Blended",
     ];
 
     private readonly Dictionary<string, Shader> _byName = new(StringComparer.Ordinal);

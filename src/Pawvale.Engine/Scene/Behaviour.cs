@@ -5,9 +5,11 @@ namespace Pawvale.Engine.Scene;
 
 /// <summary>
 /// Base of every code component. The host calls <see cref="Awake"/> when the behaviour first becomes active,
-/// <see cref="OnEnable"/>/<see cref="OnDisable"/> as it turns on and off, <see cref="Start"/> once before its first
-/// <see cref="Update"/>, then every frame <see cref="Update"/>, <see cref="LateUpdate"/> and <see cref="OnGui"/>, and
-/// <see cref="FixedUpdate"/> at the fixed step. Only behaviours that are enabled on an active node are called.
+/// <see cref="OnEnable"/>/<see cref="OnDisable"/> as it turns on and off, <see cref="Start"/> once at the start of the
+/// first frame it is on (every behaviour that begins in a frame starts before any fixed step or Update of that frame),
+/// then every frame <see cref="Update"/>, <see cref="LateUpdate"/> and <see cref="OnGui"/>, and <see cref="FixedUpdate"/>
+/// at the fixed step. Only behaviours that are enabled on an active node are called. Routines and invocations are
+/// another matter: they run on while the node is hidden and end when the behaviour is destroyed.
 /// </summary>
 public abstract class Behaviour : Component
 {
@@ -87,14 +89,17 @@ public abstract class Behaviour : Component
     {
     }
 
-    /// <summary>Runs <paramref name="routine"/> at once up to its first wait, then on later frames; it ends with this behaviour.</summary>
+    /// <summary>
+    /// Runs <paramref name="routine"/> at once up to its first wait, then on later frames, also while the node is hidden;
+    /// it ends with this behaviour.
+    /// </summary>
     public Routine StartRoutine(IEnumerator routine) => Host.Routines.Start(this, routine);
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => Host.Routines.StopAll(this);
 
-    /// <summary>Calls the method named <paramref name="method"/> after <paramref name="delaySeconds"/> of scaled time.</summary>
+    /// <summary>Calls the method named <paramref name="method"/> after <paramref name="delaySeconds"/> of scaled time, hidden or not.</summary>
     public void Invoke(string method, float delaySeconds) => Host.Invocations.Add(this, method, delaySeconds, -1f);
 
     /// <summary>Calls the method after <paramref name="firstSeconds"/>, then every <paramref name="rateSeconds"/> (scaled time).</summary>

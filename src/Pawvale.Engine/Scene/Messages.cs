@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Reflection;
 using Pawvale.Engine.Diagnostics;
@@ -8,7 +9,7 @@ namespace Pawvale.Engine.Scene;
 public static class Messages
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> Cache = new();
+    private static readonly ConcurrentDictionary<(Type, string), Receiver[]> Cache = new();
 
     /// <summary>True when at least one behaviour took the message. Inactive nodes get none.</summary>
     public static bool Send(Node node, string method, object? arg)
@@ -18,32 +19,46 @@ public static class Messages
             return false;
         }
 
-        var any = false;
-        foreach (var c in node.Components.ToArray())
+        // The components as the message began (a receiver may add or destroy some), in a pooled buffer.
+        var count = node.Components.Count;
+        var components = ArrayPool<Component>.Shared.Rent(count);
+        try
         {
-            if (c is Behaviour b && !b.IsDestroyed && Call(b, method, arg))
+            for (var i = 0; i < count; i++)
             {
-                any = true;
+                components[i] = node.Components[i];
             }
-        }
 
-        return any;
+            var any = false;
+            for (var i = 0; i < count; i++)
+            {
+                if (components[i] is Behaviour b && !b.IsDestroyed && Call(b, method, arg))
+                {
+                    any = true;
+                }
+            }
+
+            return any;
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        }
     }
 
     /// <summary>Calls the method on one object; an exception in the receiver is logged, not thrown.</summary>
     public static bool Call(object target, string method, object? arg)
     {
-        var methods = Cache.GetOrAdd((target.GetType(), method), static k => Lookup(k.Item1, k.Item2));
-        foreach (var m in methods)
+        var receivers = Cache.GetOrAdd((target.GetType(), method), static k => Lookup(k.Item1, k.Item2));
+        foreach (var (m, parameter) in receivers)
         {
-            var ps = m.GetParameters();
             object?[]? args;
-            if (ps.Length == 0)
+            if (parameter is null)
             {
                 args = null;
             }
-            else if (arg is null ? !ps[0].ParameterType.IsValueType || Nullable.GetUnderlyingType(ps[0].ParameterType) is not null
-                     : ps[0].ParameterType.IsInstanceOfType(arg))
+            else if (arg is null ? !parameter.IsValueType || Nullable.GetUnderlyingType(parameter) is not null
+                     : parameter.IsInstanceOfType(arg))
             {
                 args = [arg];
             }
@@ -67,7 +82,7 @@ public static class Messages
         return false;
     }
 
-    private static MethodInfo[] Lookup(Type type, string name)
+    private static Receiver[] Lookup(Type type, string name)
     {
         var found = new List<MethodInfo>();
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
@@ -83,6 +98,9 @@ public static class Messages
         }
 
         // Prefer the overload that takes the argument, then the plain one.
-        return [.. found.OrderByDescending(m => m.GetParameters().Length)];
+        return [.. found.OrderByDescending(m => m.GetParameters().Length).Select(m => new Receiver(m, m.GetParameters() is [var p] ? p.ParameterType : null))];
     }
+
+    /// <summary>A method that takes the message, and the type of its one parameter (null: it takes none).</summary>
+    private readonly record struct Receiver(MethodInfo Method, Type? Parameter);
 }

@@ -13,13 +13,22 @@ public sealed class SceneGraph
     private readonly List<Node> _roots = [];
     private readonly List<Behaviour> _behaviours = [];
     private readonly List<(EngineObject Obj, double DueTime)> _destroyQueue = [];
+    private readonly List<EngineObject> _due = [];
+    private int _destroyedBehaviours;
+    private bool _sweepRoots;
 
     internal SceneGraph(Host host) => _host = host;
 
     public IReadOnlyList<Node> Roots => _roots;
 
+    /// <summary>Raised when a node was moved under another parent or switched on or off.</summary>
+    internal event Action<Node>? NodeMoved;
+
     /// <summary>Every live behaviour in the order it was added.</summary>
-    public IReadOnlyList<Behaviour> Behaviours => _behaviours;
+    public IEnumerable<Behaviour> Behaviours => _behaviours.Where(static b => !b.IsDestroyed);
+
+    /// <summary>The behaviours in the order added; a destroyed one stays in it until the end of the frame.</summary>
+    internal List<Behaviour> BehaviourList => _behaviours;
 
     /// <summary>Finds an active root by name, or a node by a path whose first part names an active root.</summary>
     public Node? Find(string nameOrPath)
@@ -81,8 +90,10 @@ public sealed class SceneGraph
         }
     }
 
+    /// <summary>Called when a node was moved or switched on or off.</summary>
     internal void ActiveChanged(Node node, bool wasActive)
     {
+        NodeMoved?.Invoke(node);
         if (wasActive == node.ActiveInHierarchy)
         {
             return;
@@ -119,11 +130,48 @@ public sealed class SceneGraph
         }
 
         var now = _host.Time.Elapsed;
-        var due = _destroyQueue.Where(d => d.DueTime <= now).ToList();
-        _destroyQueue.RemoveAll(d => d.DueTime <= now);
-        foreach (var (obj, _) in due)
+        var kept = 0;
+        for (var i = 0; i < _destroyQueue.Count; i++)
         {
-            DestroyNow(obj);
+            var d = _destroyQueue[i];
+            if (d.DueTime <= now)
+            {
+                _due.Add(d.Obj);
+            }
+            else
+            {
+                _destroyQueue[kept++] = d;
+            }
+        }
+
+        _destroyQueue.RemoveRange(kept, _destroyQueue.Count - kept);
+        DestroyDue();
+    }
+
+    /// <summary>
+    /// Destroys the objects gathered in the due list; destroyed roots leave the root list in one sweep. Objects that an
+    /// OnDestroy adds to the list meanwhile are destroyed in the same sweep.
+    /// </summary>
+    private void DestroyDue()
+    {
+        if (_due.Count == 0 || _sweepRoots)
+        {
+            return;
+        }
+
+        _sweepRoots = true;
+        try
+        {
+            for (var i = 0; i < _due.Count; i++)
+            {
+                DestroyNow(_due[i]);
+            }
+        }
+        finally
+        {
+            _sweepRoots = false;
+            _due.Clear();
+            _roots.RemoveAll(static r => r.IsDestroyed);
         }
     }
 
@@ -143,7 +191,7 @@ public sealed class SceneGraph
                     p.RemoveChild(n);
                     n.ClearParent();
                 }
-                else
+                else if (!_sweepRoots)
                 {
                     _roots.Remove(n);
                 }
@@ -167,9 +215,11 @@ public sealed class SceneGraph
         {
             if (!r.KeepAcrossLoads)
             {
-                DestroyNow(r);
+                _due.Add(r);
             }
         }
+
+        DestroyDue();
     }
 
     private void DestroyNode(Node n)
@@ -207,9 +257,8 @@ public sealed class SceneGraph
                 Guard(b.OnDestroy);
             }
 
-            _behaviours.Remove(b);
-            _host.Routines.StopAll(b);
-            _host.Invocations.Cancel(b, null);
+            // Its routines and invocations end with it; the runners drop them on their next pass.
+            _destroyedBehaviours++;
         }
 
         c.IsDestroyed = true;
@@ -221,6 +270,18 @@ public sealed class SceneGraph
         {
             EngineLog.Exception(e);
         }
+    }
+
+    /// <summary>Drops the behaviours destroyed since the last call; the host calls it once the frame is over.</summary>
+    internal void DropDestroyedBehaviours()
+    {
+        if (_destroyedBehaviours == 0)
+        {
+            return;
+        }
+
+        _destroyedBehaviours = 0;
+        _behaviours.RemoveAll(static b => b.IsDestroyed);
     }
 
     /// <summary>Runs a callback; an exception is logged and does not stop the frame.</summary>

@@ -14,6 +14,7 @@ public sealed class WebService : HostService
     private const string FileScheme = "file://";
 
     private readonly HashSet<WebRequest> _live = [];
+    private readonly List<WebRequest> _stepping = [];
     private HttpClient? _client;
 
     /// <summary>The current host's web requests.</summary>
@@ -123,10 +124,15 @@ public sealed class WebService : HostService
             return;
         }
 
-        foreach (var r in _live.ToArray())
+        // The requests as the phase began, without a copy each frame: progress callbacks may start or end others.
+        _stepping.Clear();
+        _stepping.AddRange(_live);
+        foreach (var r in _stepping)
         {
             r.ShowProgress();
         }
+
+        _stepping.Clear();
     }
 
     protected internal override void OnDispose()

@@ -4,15 +4,14 @@ namespace Pawvale.Engine.Widgets;
 
 /// <summary>
 /// Sends a named message to a target node when its own node is clicked (or pressed, released, hovered), with the
-/// button's node as the argument. Without a target the message goes to the button's own node.
+/// button's node as the argument. Without a target the message goes to the button's own node; without a name
+/// nothing is sent (the game names its message).
 /// </summary>
 public sealed class ButtonMessage : Behaviour, ICopyable
 {
-    public const string DefaultFunctionName = "OnBtnClick";
-
     public Node? Target { get; set; }
 
-    public string FunctionName { get; set; } = DefaultFunctionName;
+    public string FunctionName { get; set; } = "";
 
     public ButtonTrigger Trigger { get; set; } = ButtonTrigger.OnClick;
 

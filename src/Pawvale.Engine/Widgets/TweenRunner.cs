@@ -7,6 +7,7 @@ namespace Pawvale.Engine.Widgets;
 public sealed class TweenRunner : HostService
 {
     private readonly List<UiAnimated> _items = [];
+    private readonly List<UiAnimated> _stepping = [];
 
     protected internal override void OnPhase(FramePhase phase)
     {
@@ -17,7 +18,11 @@ public sealed class TweenRunner : HostService
 
         var scaled = Host.Time.Delta;
         var real = Host.Time.UnscaledDelta;
-        foreach (var item in _items.ToArray())
+
+        // The list as the phase began, without a copy each frame: a step may add or remove others.
+        _stepping.Clear();
+        _stepping.AddRange(_items);
+        foreach (var item in _stepping)
         {
             if (!item.IsActiveAndEnabled)
             {
@@ -33,6 +38,8 @@ public sealed class TweenRunner : HostService
                 EngineLog.Exception(e);
             }
         }
+
+        _stepping.Clear();
     }
 
     internal void Add(UiAnimated item) => _items.Add(item);

@@ -31,11 +31,7 @@ public static class UiTools
     }
 
     /// <summary>One more than the highest depth of the widgets on and below <paramref name="node"/> (0 when none).</summary>
-    public static int NextDepth(Node node)
-    {
-        var widgets = node.GetComponentsInChildren<Widget>(includeInactive: true).ToList();
-        return widgets.Count == 0 ? 0 : widgets.Max(w => w.Depth) + 1;
-    }
+    public static int NextDepth(Node node) => node.Host.Get<WidgetDepthIndex>().NextDepth(node);
 
     /// <summary>Sets the node and every node below it active or inactive.</summary>
     public static void SetActive(Node node, bool active)

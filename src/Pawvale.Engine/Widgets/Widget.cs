@@ -13,8 +13,20 @@ namespace Pawvale.Engine.Widgets;
 public abstract class Widget : Behaviour, ICopyable
 {
     private Color _color = Color.White;
+    private int _depth;
 
-    public int Depth { get; set; }
+    public int Depth
+    {
+        get => _depth;
+        set
+        {
+            _depth = value;
+            if (IsAttached && Node.Host.TryGet<WidgetDepthIndex>(out var index))
+            {
+                index.Raised(Node, value);
+            }
+        }
+    }
 
     public Color Color
     {
@@ -97,4 +109,12 @@ public abstract class Widget : Behaviour, ICopyable
 
     /// <summary>A new widget of the same kind with the kind's own settings copied.</summary>
     protected abstract Widget CreateCopy();
+
+    protected internal override void OnAttached()
+    {
+        if (Node.Host.TryGet<WidgetDepthIndex>(out var index))
+        {
+            index.Raised(Node, _depth);
+        }
+    }
 }

@@ -28,9 +28,9 @@ public sealed class AudioSourceTests : IDisposable
     [Theory]
     [InlineData(1f, 1f, 16)]
     [InlineData(0.5f, 1f, 8)]
-    [InlineData(1f, 2f, 8)]
-    [InlineData(1f, 0.5f, 32)]
-    public void A_clip_that_does_not_loop_ends_after_its_length_of_scaled_time(float length, float timeScale, int frames)
+    [InlineData(1f, 2f, 16)]
+    [InlineData(1f, 0f, 16)]
+    public void A_clip_that_does_not_loop_ends_after_its_length_of_real_time_whatever_the_time_scale(float length, float timeScale, int frames)
     {
         _host.Time.Scale = timeScale;
         _once.Clip = new AudioClip("bark", length);
@@ -79,7 +79,21 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Equal(1.0 / 16.0, _audio.Record[0].Time, 6);
         Assert.Equal(0.5f, _audio.Record[1].Volume);
         Assert.True(_audio.Record[0].Loop);
-        Assert.Same(_loop, _audio.Record[0].Source);
+        Assert.Equal(_loop.InstanceId, _audio.Record[0].SourceId);
+    }
+
+    [Fact]
+    public void The_record_keeps_the_latest_entries_only()
+    {
+        _once.Clip = new AudioClip("bark", 1f);
+        for (var i = 0; i < AudioSystem.RecordLimit + 10; i++)
+        {
+            _host.Step();
+            _once.Play();
+        }
+
+        Assert.Equal(AudioSystem.RecordLimit, _audio.Record.Count);
+        Assert.Equal(_host.Time.FrameCount, _audio.Record[^1].Frame);
     }
 
     [Fact]

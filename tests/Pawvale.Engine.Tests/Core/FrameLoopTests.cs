@@ -73,6 +73,78 @@ public sealed class FrameLoopTests : IDisposable
         Assert.Equal("OnDisable", log[^1]);
     }
 
+    [Fact]
+    public void EveryBehaviourStartsBeforeAnyFixedStepOrUpdateAndFixedStepsSeeTheFixedDelta()
+    {
+        using var host = new Host(new HostOptions { Clock = new SteppedClock(0.05) });
+        var log = new List<string>();
+        var a = new Node("a", host).AddComponent<Stepper>();
+        var b = new Node("b", host).AddComponent<Stepper>();
+        a.Log = b.Log = log;
+        a.SpawnOnFirstUpdate = true;
+
+        host.Step();
+
+        Assert.Equal(["a.Start", "b.Start", "a.Fixed 0.02", "b.Fixed 0.02", "a.Fixed 0.02", "b.Fixed 0.02", "a.Update 0.05", "b.Update 0.05"], log);
+
+        // The behaviour made in a's Update starts at the next frame, before its first fixed step.
+        log.Clear();
+        host.Step();
+        Assert.Equal(["a.spawned.Start", "a.Fixed 0.02"], log.Take(2));
+        Assert.Equal(log.IndexOf("a.spawned.Start"), log.FindIndex(l => l.StartsWith("a.spawned", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void RoutinesAndInvocationsRunOnAHiddenOwnerAndEndWithItsDestruction()
+    {
+        var ticker = new Node("t").AddComponent<Ticker>();
+        var steps = 0;
+        var routine = ticker.StartRoutine(Count());
+        ticker.InvokeRepeating(nameof(Ticker.Tick), 0.5f, 0.5f);
+        ticker.Invoke(nameof(Ticker.Once), 1f);
+        ticker.Node.SetActive(false);
+
+        _host.Step(31);
+
+        Assert.Equal(31, steps);
+        Assert.Equal(2, ticker.Ticks);
+        Assert.Equal(1, ticker.Onces);
+        Assert.Equal(0, ticker.Updates);
+
+        Node.Destroy(ticker.Node);
+        _host.Step(31);
+        Assert.Equal(32, steps);
+        Assert.True(routine.IsDone);
+        Assert.Equal(2, ticker.Ticks);
+        Assert.Equal(0, _host.Routines.Count);
+
+        IEnumerator Count()
+        {
+            while (true)
+            {
+                yield return null;
+                steps++;
+            }
+        }
+    }
+
+    [Fact]
+    public void AnInvocationCancelledByAnotherDueInTheSameFrameDoesNotFire()
+    {
+        var first = new Node("a").AddComponent<Ticker>();
+        var second = new Node("b").AddComponent<Ticker>();
+        first.Other = second;
+        first.Invoke(nameof(Ticker.CancelOther), 0.5f);
+        second.Invoke(nameof(Ticker.Tick), 0.5f);
+        first.Invoke(nameof(Ticker.Again), 0.5f);
+
+        _host.Step(20);
+
+        Assert.Equal(0, second.Ticks);
+        Assert.Equal(2, first.Onces);
+        Assert.False(first.IsInvoking());
+    }
+
     [Theory]
     [InlineData(1f, 30, true)]
     [InlineData(0f, 300, false)]
@@ -235,9 +307,49 @@ public sealed class FrameLoopTests : IDisposable
         }
     }
 
+    private sealed class Stepper : Behaviour
+    {
+        public List<string> Log { get; set; } = [];
+
+        public bool SpawnOnFirstUpdate { get; set; }
+
+        protected internal override void Start() => Log.Add(Node.Name + ".Start");
+
+        protected internal override void FixedUpdate()
+            => Log.Add(Node.Name + ".Fixed " + Time.Delta.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
+
+        protected internal override void Update()
+        {
+            Log.Add(Node.Name + ".Update " + Time.Delta.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
+            if (SpawnOnFirstUpdate)
+            {
+                SpawnOnFirstUpdate = false;
+                var child = new Node(Node.Name + ".spawned", Host);
+                child.SetParent(Node);
+                child.AddComponent<Stepper>().Log = Log;
+            }
+        }
+    }
+
     private sealed class Ticker : Behaviour
     {
+        public Ticker? Other { get; set; }
+
         public int Ticks { get; private set; }
+
+        public int Onces { get; private set; }
+
+        public void Once() => Onces++;
+
+        public void CancelOther() => Other?.CancelInvoke();
+
+        public void Again()
+        {
+            if (++Onces == 1)
+            {
+                Invoke(nameof(Again), 0.1f);
+            }
+        }
 
         public int Updates { get; private set; }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pawvale.Engine.Frames;
+using Pawvale.Engine.Levels;
 using Pawvale.Engine.Scene;
 
 namespace Pawvale.Engine.Tests.Core;
@@ -132,6 +133,14 @@ public sealed class SceneTests : IDisposable
         Assert.NotNull(Node.FindGlobal("msgPanel"));
         Assert.Equal("Room", _host.Levels.LoadedLevelName);
         Assert.Equal(["Load", "Room", "+LvMsg"], _host.Levels.History);
+
+        for (var i = 0; i < LevelManager.HistoryLimit; i++)
+        {
+            _host.Levels.LoadNow("LvMsg", additive: true);
+        }
+
+        Assert.Equal(LevelManager.HistoryLimit, _host.Levels.History.Count);
+        Assert.All(_host.Levels.History, h => Assert.Equal("+LvMsg", h));
     }
 
     [Fact]

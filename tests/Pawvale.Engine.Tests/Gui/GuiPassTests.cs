@@ -41,6 +41,28 @@ public sealed class GuiPassTests : IDisposable
         Assert.Equal(pressed, ok.Pressed);
     }
 
+    [Theory]
+    [InlineData(0, 0, true, "second")]
+    [InlineData(-1, 0, true, "first")]
+    [InlineData(0, 5, true, "first")]
+    [InlineData(0, 0, false, "")]
+    public void A_tap_on_overlapping_buttons_presses_the_one_on_top_by_depth_then_drawing_order(
+        int firstDepth, int secondDepth, bool secondEnabled, string pressed)
+    {
+        _panel.Node.SetActive(false);
+        var first = new Node("first").AddComponent<Overlap>();
+        first.Configure("first", firstDepth, true);
+        var second = new Node("second").AddComponent<Overlap>();
+        second.Configure("second", secondDepth, secondEnabled);
+        _host.Step();
+
+        _input.Tap(new Vector2(150f, 500f));
+        _host.Step();
+
+        Assert.Equal(pressed, first.Presses + second.Presses);
+        Assert.Equal(2, _host.Get<GuiPassState>().Buttons.Count());
+    }
+
     [Fact]
     public void The_focused_field_takes_typed_text_and_its_name()
     {
@@ -105,6 +127,30 @@ public sealed class GuiPassTests : IDisposable
 
             GuiLayout.Label("Third", GuiLayout.Height(30));
             GuiLayout.EndArea();
+        }
+    }
+
+    private sealed class Overlap : Behaviour
+    {
+        private string _text = "";
+        private int _depth;
+        private bool _enabled;
+
+        public string Presses { get; private set; } = "";
+
+        public void Configure(string text, int depth, bool enabled) => (_text, _depth, _enabled) = (text, depth, enabled);
+
+        protected internal override void OnGui()
+        {
+            GuiPass.Depth = _depth;
+            GuiPass.Enabled = _enabled;
+            if (GuiPass.Button(new ScreenRect(100, 100, 200, 50), _text))
+            {
+                Presses += _text;
+            }
+
+            GuiPass.Enabled = true;
+            GuiPass.Depth = 0;
         }
     }
 

@@ -85,7 +85,7 @@ public sealed class RenderDataTests : IDisposable
     [Fact]
     public void Renderers_share_materials_until_one_asks_for_its_own()
     {
-        var skin = new Material(Shader.Find("Mask with Alpha")) { Name = "skin" };
+        var skin = new Material(Shader.Find("Unlit/Texture")) { Name = "skin" };
         skin.MainTexture = Texture2D.Solid(Color.White, 1, 1, "11300001");
         skin.SetFloat("_BlendPercent", 0.25f);
         var a = new Node("dogA").AddComponent<MeshRenderer>();
@@ -102,8 +102,8 @@ public sealed class RenderDataTests : IDisposable
         Assert.Equal(0.25f, skin.GetFloat("_BlendPercent"));
         Assert.Equal(Color.White, skin.Color);
         Assert.Same(skin.MainTexture, own.MainTexture);
-        Assert.Equal("Mask with Alpha", own.Shader.Name);
-        Assert.Same(Shader.Find("Mask with Alpha"), own.Shader);
+        Assert.Equal("Unlit/Texture", own.Shader.Name);
+        Assert.Same(Shader.Find("Unlit/Texture"), own.Shader);
         Assert.Same(own, a.Material);
 
         var custom = Shader.Find("Custom/Glow");

@@ -19,6 +19,31 @@ public sealed class LayoutTests : IDisposable
 
     public void Dispose() => Host.Reset();
 
+    [Fact]
+    public void A_new_widget_is_drawn_over_every_widget_below_its_parent_however_they_came()
+    {
+        var list = new Node("list");
+        var first = UiTools.AddWidget<Sprite>(list, "row0");
+        var label = UiTools.AddWidget<Label>(first.Node, "name");
+        Assert.Equal((0, 1), (first.Depth, label.Depth));
+
+        var second = UiTools.AddWidget<Sprite>(list, "row1");
+        Assert.Equal(2, second.Depth);
+
+        label.Depth = 10;
+        Assert.Equal(11, UiTools.AddWidget<Sprite>(list, "row2").Depth);
+
+        var elsewhere = UiTools.AddWidget<Sprite>(new Node("other"), "deep");
+        elsewhere.Depth = 40;
+        elsewhere.Node.SetParent(second.Node, false);
+        Assert.Equal(41, UiTools.AddWidget<Sprite>(list, "row3").Depth);
+
+        var copy = first.Node.Clone(list);
+        copy.GetComponent<Sprite>()!.Depth = 50;
+        Assert.Equal(51, UiTools.NextDepth(list));
+        Assert.Equal(0, UiTools.NextDepth(new Node("empty")));
+    }
+
     [Theory]
     [InlineData(GridArrangement.Horizontal, 0, 4, 400f, 0f)]
     [InlineData(GridArrangement.Horizontal, 3, 4, 100f, -50f)]

@@ -79,14 +79,39 @@ public sealed class UiEventsTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_target_the_default_message_goes_to_the_button_itself()
+    public void A_hit_test_among_many_buttons_finds_the_front_one_and_allocates_nothing()
     {
-        _button.Node.AddComponent<ButtonMessage>();
+        for (var i = 0; i < 300; i++)
+        {
+            var row = UiTools.AddWidget<Sprite>(_panel, "row" + i);
+            row.LocalSize = new Vector2(100, 40);
+            row.Node.LocalPosition = new Vector3(0f, 200f - i, 0f);
+            row.Node.AddComponent<TouchArea>();
+            UiTools.AddWidget<Label>(row.Node, "name");
+        }
+
+        var events = _host.Get<UiEvents>();
+        _ = events.HitTest(new Vector2(480, 320));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var hit = events.HitTest(new Vector2(480, 320));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // Rows 180 to 220 cover the point; the one added last is drawn in front.
+        Assert.Equal("row220", hit?.Name);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Without_a_target_the_message_goes_to_the_button_itself_and_without_a_name_nowhere()
+    {
+        var unnamed = _button.Node.AddComponent<ButtonMessage>();
+        _button.Node.AddComponent<ButtonMessage>().FunctionName = "OnBtnClick";
         var own = _button.Node.AddComponent<Recorder>();
         _input.Tap(new Vector2(480, 320));
 
         _host.Step(3);
 
+        Assert.Equal("", unnamed.FunctionName);
         Assert.Equal(["OnBtnClick:buy"], own.Calls);
     }
 

@@ -1,0 +1,68 @@
+using System.Collections;
+using Pawvale.Engine.Animation;
+using Pawvale.Engine.Audio;
+using Pawvale.Engine.Cameras;
+using Pawvale.Engine.Frames;
+using Pawvale.Engine.Gui;
+using Pawvale.Engine.Scene;
+using Pawvale.Engine.Widgets;
+using Anim = Pawvale.Engine.Animation.Animation;
+
+namespace Pawvale.Engine.Tests.Core;
+
+[Collection("Host")]
+public sealed class IdleFrameTests : IDisposable
+{
+    private readonly Host _host = new();
+
+    public void Dispose() => Host.Reset();
+
+    [Fact]
+    public void A_frame_in_which_nothing_happens_allocates_nothing()
+    {
+        var node = new Node("idle");
+        var counter = node.AddComponent<Counter>();
+        counter.StartRoutine(Wait());
+        counter.InvokeRepeating(nameof(Counter.Tick), 1000f, 1000f);
+        new Node("cam").AddComponent<Camera>();
+        var animation = node.AddComponent<Anim>();
+        animation.AddClip(new AnimationClip("walk", 1f, WrapMode.Loop));
+        animation.Play("walk");
+        var sound = node.AddComponent<AudioSource>();
+        sound.Loop = true;
+        sound.Clip = new AudioClip("music", 10f);
+        sound.Play();
+        var button = UiTools.AddWidget<Sprite>(UiRoot.Build().Node, "button");
+        button.Node.AddComponent<TouchArea>();
+        _host.Get<GuiPassState>();
+        _host.Step(5);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _host.Step(20);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(25, counter.Updates);
+        Assert.InRange(counter.FixedSteps, 40, 42);
+    }
+
+    private static IEnumerator Wait()
+    {
+        yield return new WaitSeconds(1000f);
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public int Updates { get; private set; }
+
+        public int FixedSteps { get; private set; }
+
+        public void Tick()
+        {
+        }
+
+        protected internal override void Update() => Updates++;
+
+        protected internal override void FixedUpdate() => FixedSteps++;
+    }
+}
