@@ -123,7 +123,7 @@ public sealed partial class CharacterGenerator
             }
             else
             {
-                renderer.Material = new Material(StandardShader()) { MainTexture = texture };
+                renderer.Material = new Material(DogSkin.StandardShader()) { MainTexture = texture };
             }
         }
 
@@ -206,7 +206,4 @@ public sealed partial class CharacterGenerator
             root.Find(name)?.SetActive(active);
         }
     }
-
-    private static Shader StandardShader()
-        => Global.i is { } root && EngineObject.Exists(root) ? root.shader : Shader.Find(ShaderLibrary.DefaultShaderName);
 }

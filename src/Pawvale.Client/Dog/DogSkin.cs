@@ -282,10 +282,10 @@ public sealed class DogSkin : Engine.Scene.Behaviour
     /// <summary>The scene's caches; a scene without them gets fresh ones for this render only.</summary>
     private static DogRef Caches() => DogRef.i is { } r && EngineObject.Exists(r) ? r : new DogRef();
 
-    private static Shader StandardShader() => Global.i is { } root && EngineObject.Exists(root) ? root.shader : Shader.Find(ShaderLibrary.DefaultShaderName);
+    /// <summary>The root object's standard shader (the engine's default without a root object).</summary>
+    internal static Shader StandardShader()
+        => Global.i is { } root && EngineObject.Exists(root) ? root.shader : Shader.Find(ShaderLibrary.DefaultShaderName);
 
     private static Texture2D? LoadTexture(string path)
-        => PackageResources.Current.Load(path) is { Kind: PackagedAssetKind.Texture } a
-            ? Texture2D.FromImage(a.Bytes, a.Name) ?? new Texture2D(Math.Max(1, a.Width), Math.Max(1, a.Height), a.Name)
-            : null;
+        => CharacterGenerator.AsTexture(PackageResources.Current.Load(path) is { Kind: PackagedAssetKind.Texture } a ? a : null);
 }
