@@ -5,6 +5,7 @@ using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Scene;
 using Pawvale.Player;
 using Pawvale.Startup;
+using Pawvale.Testing;
 using Pawvale.Ui;
 
 namespace Pawvale.Client.Tests.Dog;
@@ -92,7 +93,7 @@ public sealed class DogBuildingTests : IDisposable
         var package = Path.Combine(Path.GetTempPath(), "pawvale-dogs-" + Guid.NewGuid().ToString("N"));
         try
         {
-            CopyFolder(Startup.ClientHost.ShippedPackage, package);
+            GameHarness.CopyFolder(Startup.ClientHost.ShippedPackage, package);
             // A template without its touch cubes cannot take the part scripts.
             File.WriteAllText(Path.Combine(package, "characters/BorderCollie/BorderCollie1.node"), "{\"name\": \"BorderCollie1\"}");
             using var rig = new DogRig(package);
@@ -255,15 +256,5 @@ public sealed class DogBuildingTests : IDisposable
         gd.particle = "30899999";
         DogMgr.GenParticle(plain, gd, false);
         Assert.Contains(_rig.Client.Log, l => l.Text.Contains("particleGo == null ! path : PetParticle/30899999/30899999", StringComparison.Ordinal));
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
     }
 }
