@@ -767,7 +767,7 @@ public static partial class GameUtils
 
     /// <summary>Runs a routine over frames on the root object (on the host when there is none).</summary>
     internal static Routine RunOnRoot(IEnumerator body)
-        => Global.i is { } root && EngineObject.Exists(root) ? root.StartRoutine(body) : Host.Current.Routines.Start(body);
+        => Node.IsAlive(Global.i) ? Global.i.StartRoutine(body) : Host.Current.Routines.Start(body);
 
     /// <summary>Empties the queue (tests start each case from a fresh queue).</summary>
     internal static void ResetDownloads()

@@ -269,9 +269,18 @@ public sealed class Store
         return Tool.Inst(template);
     }
 
-    /// <summary>As <see cref="GetGo(string)"/>, the copy made a child of the parent.</summary>
+    /// <summary>
+    /// As <see cref="GetGo(string)"/>, the copy made a child of the parent. A parent destroyed meanwhile (a panel
+    /// closed before its download came) gets no copy: none is made, and the answer is none.
+    /// </summary>
     public Node? GetGo(string path, Node? parent)
     {
+        if (parent is not null && !Node.IsAlive(parent))
+        {
+            Debug.LogWarning("[Store.GetGo] path = " + path + ", parent destroyed.");
+            return null;
+        }
+
         var node = GetGo(path);
         if (node is not null && parent is not null)
         {
@@ -335,6 +344,7 @@ public sealed class Store
         {
             ResKind.Text when asset.Kind == PackagedAssetKind.Text => asset.Text,
             ResKind.Template when asset.Template is not null => asset.Template,
+            _ when asset.Kind == PackagedAssetKind.Material => PackageResources.Current.LoadMaterial(path),
             _ => asset,
         };
     }

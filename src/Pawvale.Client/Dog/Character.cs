@@ -153,7 +153,7 @@ public sealed class Character
     /// </summary>
     public void UpdDress(bool isDel, bool isHL, Node? dog, BagItem item)
     {
-        if (dog is null || !EngineObject.Exists(dog))
+        if (!Node.IsAlive(dog))
         {
             return;
         }
@@ -217,7 +217,7 @@ public sealed class Character
 
         foreach (var dog in DogMgr.AllDogs.Values.ToList())
         {
-            if (EngineObject.Exists(dog) && dog.ActiveInHierarchy)
+            if (Node.IsAlive(dog) && dog.ActiveInHierarchy)
             {
                 UpdateTraget(dog, false);
             }
@@ -312,7 +312,7 @@ public sealed class Character
 
     private void Change(Node? dog, StdItem? std, Action<CharacterGenerator, Node, string> apply)
     {
-        if (dog is null || !EngineObject.Exists(dog) || std is null || !generator.TryGetValue(dog.Name, out var gen))
+        if (!Node.IsAlive(dog) || std is null || !generator.TryGetValue(dog.Name, out var gen))
         {
             return;
         }

@@ -110,7 +110,7 @@ public sealed partial class CharacterGenerator
     /// <summary>Shows one dress part with the picture, gathers the item's effect and switches off what the item hides.</summary>
     public void PutOnClothes(Node root, Node? partObj, string itemId, Texture? texture)
     {
-        if (partObj is null || !EngineObject.Exists(partObj))
+        if (!Node.IsAlive(partObj))
         {
             return;
         }
@@ -139,7 +139,7 @@ public sealed partial class CharacterGenerator
     /// <summary>The completion of a fetched dress picture: param is (root, part, item id).</summary>
     public void PutOnClothes(string path, object? obj, object? param)
     {
-        if (param is object[] { Length: 3 } p && p[0] is Node root && EngineObject.Exists(root) && p[2] is string itemId)
+        if (param is object[] { Length: 3 } p && p[0] is Node root && Node.IsAlive(root) && p[2] is string itemId)
         {
             PutOnClothes(root, p[1] as Node, itemId, obj as Texture ?? AsTexture(obj as PackagedAsset));
         }

@@ -297,7 +297,7 @@ public sealed partial class DogMgr
     /// <summary>Sets the dog's local scale on all three axes; nothing for none.</summary>
     public static void ScaleDog(Node? dog, float scale)
     {
-        if (dog is not null && EngineObject.Exists(dog))
+        if (Node.IsAlive(dog))
         {
             dog.LocalScale = new Vector3(scale);
         }
@@ -306,7 +306,7 @@ public sealed partial class DogMgr
     /// <summary>Switches the dog's child "BodyCube" on or off.</summary>
     public static void DogBodyCubeActive(Node? dog, bool act)
     {
-        if (dog is not null && EngineObject.Exists(dog))
+        if (Node.IsAlive(dog))
         {
             dog.FindChild(DogPartConstants.CUBE_BODY_CUBE)?.SetActive(act);
         }
@@ -327,7 +327,7 @@ public sealed partial class DogMgr
     /// </summary>
     public static Node? DogStand(Node? dog)
     {
-        if (dog is null || !EngineObject.Exists(dog))
+        if (!Node.IsAlive(dog))
         {
             return dog;
         }
@@ -354,7 +354,7 @@ public sealed partial class DogMgr
     /// <summary>Destroys the dog with its dress-up state, command objects and command data, and unregisters it.</summary>
     public static void GcDog(Node? dog)
     {
-        if (dog is null || !EngineObject.Exists(dog))
+        if (!Node.IsAlive(dog))
         {
             return;
         }
@@ -377,7 +377,7 @@ public sealed partial class DogMgr
     /// <summary>Destroys a beauty-park dog (not registered) with its state.</summary>
     public static void GcButyDog(Node? dog, DogSkin? skin)
     {
-        if (dog is null || !EngineObject.Exists(dog))
+        if (!Node.IsAlive(dog))
         {
             return;
         }
@@ -397,7 +397,8 @@ public sealed partial class DogMgr
     /// <summary>Destroys the dogs of the visited player (the owner of <see cref="oDog"/>); nothing without one.</summary>
     public static void GcOAllDog()
     {
-        if (i.oDog is not { } dog || !EngineObject.Exists(dog))
+        var dog = i.oDog;
+        if (!Node.IsAlive(dog))
         {
             return;
         }
@@ -440,7 +441,7 @@ public sealed partial class DogMgr
         }
     }
 
-    private static Node? Tier() => Global.i is { } root && EngineObject.Exists(root) ? root.dogTier : null;
+    private static Node? Tier() => Node.IsAlive(Global.i) ? Global.i.dogTier : null;
 
     /// <summary>Own dogs wear the bag's items unless away in care; others their known bag's, or their record's clothes in care.</summary>
     private static void DressWalkingDog(Node go, GameData gd)

@@ -125,7 +125,7 @@ public sealed partial class DogMgr
         set
         {
             _iDogScript = value;
-            if (value is not null && EngineObject.Exists(value))
+            if (Node.IsAlive(value))
             {
                 SoundManager.Instance.IAudioSource = DogAudio(value);
             }
@@ -139,7 +139,7 @@ public sealed partial class DogMgr
         set
         {
             _oDogScript = value;
-            if (value is not null && EngineObject.Exists(value))
+            if (Node.IsAlive(value))
             {
                 oDog = value.Node;
                 SoundManager.Instance.OAudioSource = DogAudio(value);
@@ -161,7 +161,7 @@ public sealed partial class DogMgr
 
     /// <summary>Whether a live dog is registered under the key; false for an empty key.</summary>
     public static bool HasDog(string? key)
-        => !string.IsNullOrEmpty(key) && i.store.TryGetValue(key, out var dog) && EngineObject.Exists(dog);
+        => !string.IsNullOrEmpty(key) && i.store.TryGetValue(key, out var dog) && Node.IsAlive(dog);
 
     /// <summary>The live dog registered under the key, or none.</summary>
     public static Node? GetDog(string? key) => HasDog(key) ? i.store[key!] : null;

@@ -280,12 +280,12 @@ public sealed class DogSkin : Engine.Scene.Behaviour
     }
 
     /// <summary>The scene's caches; a scene without them gets fresh ones for this render only.</summary>
-    private static DogRef Caches() => DogRef.i is { } r && EngineObject.Exists(r) ? r : new DogRef();
+    private static DogRef Caches() => Node.IsAlive(DogRef.i) ? DogRef.i : new DogRef();
 
     /// <summary>The root object's standard shader (the engine's default without a root object).</summary>
     internal static Shader StandardShader()
-        => Global.i is { } root && EngineObject.Exists(root) ? root.shader : Shader.Find(ShaderLibrary.DefaultShaderName);
+        => Node.IsAlive(Global.i) ? Global.i.shader : Shader.Find(ShaderLibrary.DefaultShaderName);
 
-    private static Texture2D? LoadTexture(string path)
-        => CharacterGenerator.AsTexture(PackageResources.Current.Load(path) is { Kind: PackagedAssetKind.Texture } a ? a : null);
+    /// <summary>The packaged picture, shared by every material that shows it.</summary>
+    private static Texture2D? LoadTexture(string path) => PackageResources.Current.LoadTexture(path);
 }

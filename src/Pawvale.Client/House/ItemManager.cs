@@ -14,7 +14,7 @@ public static class ItemManager
     public static string itemKey = string.Empty;
 
     /// <summary>Whether a scene object exists for the item key.</summary>
-    public static bool ContainsItem(string key) => items.TryGetValue(key, out var item) && EngineObject.Exists(item);
+    public static bool ContainsItem(string key) => items.TryGetValue(key, out var item) && Node.IsAlive(item);
 
     /// <summary>The scene object of the key, made when missing.</summary>
     public static ItemBase GetItem(string id, string key)

@@ -33,7 +33,7 @@ public sealed class PaintMgr
 
     public static BagItem? GetData(string key) => paintDict.GetValueOrDefault(key);
 
-    public static Node? GetTf(string key) => tfDict.TryGetValue(key, out var tf) && EngineObject.Exists(tf) ? tf : null;
+    public static Node? GetTf(string key) => tfDict.TryGetValue(key, out var tf) && Node.IsAlive(tf) ? tf : null;
 
     /// <summary>The first placed item of the sub-type that is not a value of notThis; null when none.</summary>
     public static BagItem? GetDataBySub(int sub, IDictionary<string, BagItem>? notThis)

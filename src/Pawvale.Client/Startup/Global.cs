@@ -569,7 +569,11 @@ public sealed partial class Global : Behaviour
 
     private void DressScene()
     {
-        actBaseCam?.SwitchMusic();
+        if (Node.IsAlive(actBaseCam))
+        {
+            actBaseCam.SwitchMusic();
+        }
+
         House.House.i?.Dress();
         Park.Park.iDress();
         Sport.iDress();

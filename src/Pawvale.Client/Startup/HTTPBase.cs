@@ -315,9 +315,9 @@ public sealed partial class HTTPBase
 
     private static void StartRoutine(IEnumerator body)
     {
-        if (Global.i is { } root && EngineObject.Exists(root))
+        if (Node.IsAlive(Global.i))
         {
-            root.StartRoutine(body);
+            Global.i.StartRoutine(body);
         }
         else
         {

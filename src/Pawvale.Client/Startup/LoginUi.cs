@@ -590,7 +590,11 @@ public sealed class LoginUi : MouseUi
                 ActStep(LoginStep.Login);
                 break;
             case guiTtChgLan:
-                Global.i?.goLanguageUI?.SetActive(true);
+                if (Node.IsAlive(Global.i?.goLanguageUI))
+                {
+                    Global.i.goLanguageUI.SetActive(true);
+                }
+
                 break;
             case reg:
                 ActStep(LoginStep.Reg);
@@ -759,7 +763,7 @@ public sealed class LoginUi : MouseUi
 
     private static void DestroyElement(GuiElement? e)
     {
-        if (e != null && EngineObject.Exists(e.Node))
+        if (e != null && Node.IsAlive(e.Node))
         {
             Node.Destroy(e.Node);
         }

@@ -1,4 +1,6 @@
 using Pawvale.Common;
+using Pawvale.Engine.Frames;
+using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.Startup;
@@ -206,6 +208,32 @@ public sealed class StoreTests : IAsyncLifetime
         Assert.NotSame(first, second);
         Assert.Equal("Lid", first!.GetChild(0).Name);
         Assert.Null(Store.i.GetGo("models/none"));
+    }
+
+    [Fact]
+    public void ACopyForAParentDestroyedMeanwhileIsNotMade()
+    {
+        world.WritePackage("models/box.node", """{"name":"Box"}""");
+        var panel = new Node("Panel");
+        var before = Host.Current.Scene.AllNodes().Count();
+
+        Node.DestroyImmediate(panel);
+
+        Assert.Null(Store.i.GetGo("models/box", panel));
+        Assert.Null(Store.i.GetGo("models/box", panel, 5));
+        Assert.Equal(before - 1, Host.Current.Scene.AllNodes().Count());
+    }
+
+    [Fact]
+    public void AMaterialAskedByItsPackagePathIsTheSharedOne()
+    {
+        world.WritePackage("ItemRes/prop/Materials/50110001.mat", """{"shader":"Diffuse","color":[1,0.8,0]}""");
+
+        var coin = Store.i.GetRes<Material>("ItemRes/prop/Materials/50110001");
+
+        Assert.NotNull(coin);
+        Assert.Equal(new Color(1f, 0.8f, 0f), coin.Color);
+        Assert.Same(coin, Store.i.GetRes<Material>("ItemRes/prop/Materials/50110001"));
     }
 
     [Fact]

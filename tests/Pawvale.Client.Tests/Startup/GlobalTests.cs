@@ -34,7 +34,7 @@ public sealed class GlobalTests
 
         Assert.Equal(["Load", "ItemTip", "Empty"], client.Host.Levels.History);
         Assert.Same(global, Global.i);
-        Assert.True(EngineObject.Exists(global.Node));
+        Assert.True(EngineObject.IsAlive(global.Node));
         Assert.Same(global.Node, client.Host.Scene.Find(Global.NodeName));
         Assert.NotNull(LoadUi.i);
         Assert.Equal(Locale.Prep, global.loc);

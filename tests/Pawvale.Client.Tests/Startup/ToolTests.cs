@@ -128,7 +128,7 @@ public sealed class ToolTests
         client.Step(2);
 
         Assert.Equal(Tool.EmptyLevel, client.Host.Levels.LoadedLevelName);
-        Assert.False(EngineObject.Exists(loose));
+        Assert.False(EngineObject.IsAlive(loose));
         Assert.NotNull(Global.i);
         Assert.NotNull(LoadUi.i);
     }
