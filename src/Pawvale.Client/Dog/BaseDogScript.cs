@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pawvale.Common;
 using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Scene;
 using Pawvale.Startup;
@@ -25,12 +26,18 @@ public class BaseDogScript : Engine.Scene.Behaviour
 
     public CmdData? cmdData { get; private set; }
 
-    /// <summary>Binds the script to the record and the command state named like the dog, once.</summary>
+    /// <summary>Binds the script to the record and the command state named like the dog and gives the dog its shadow, once.</summary>
     public virtual void StartFunc()
     {
         if (cmdData is not null)
         {
             return;
+        }
+
+        if (Node.FindChild(DogMgr.SHADOW_CHILD) is null && Store.i.GetGo(DogMgr.SHADOW_TEMPLATE, Node) is { } shadow)
+        {
+            shadow.Name = DogMgr.SHADOW_CHILD;
+            DogMgr.ShadowMaterial(shadow);
         }
 
         var name = Node.Name;

@@ -497,13 +497,14 @@ public sealed partial class DogMgr
         }
     }
 
-    private static void ShadowMaterial(Node shadow)
+    /// <summary>Gives a shadow its own unlit transparent material with the plain shadow picture.</summary>
+    internal static void ShadowMaterial(Node shadow)
     {
         if (shadow.GetComponent<Renderer>() is { } renderer)
         {
             renderer.Material = new Material(Shader.Find(SHADOW_SHADER))
             {
-                MainTexture = CharacterGenerator.AsTexture(Store.i.GetRes<Engine.Resources.PackagedAsset>(SHADOW_TEXTURE)),
+                MainTexture = Engine.Resources.PackageResources.Current.LoadTexture(SHADOW_TEXTURE),
             };
         }
     }

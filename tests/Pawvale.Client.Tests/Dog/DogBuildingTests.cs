@@ -61,6 +61,7 @@ public sealed class DogBuildingTests : IDisposable
         Assert.False(DogRig.On(dog, "bodys/eye_black"));
         Assert.False(DogRig.On(dog, "dress/hat06"));
         Assert.Equal(CmdData.STAND, DataFactory.GetData<CmdData>(dog.Name)!.NowState);
+        Assert.Equal("shadow", DogRig.Picture(dog, "shadow"));
     }
 
     [Theory]
