@@ -111,7 +111,7 @@ public static partial class GameUtils
 
     /// <summary>The clip actually played for the name: "run" is walked in the player's own room.</summary>
     public static string ClipName(string name)
-        => name == RunClip && Global.IsMyRoom && Global.i?.loc == Locale.Room ? RoomRunClip : name;
+        => name == RunClip && Global.i is { IsMyRoom: true, loc: Locale.Room } ? RoomRunClip : name;
 
     /// <summary>Cross-fades to the clip (layer, wrap mode, speed set) and makes it the default clip; fadeLength is not used.</summary>
     public static void PlayAnim(Animation? anim, string name, float speed, float fadeLength, WrapMode wrapMode, int layer, PlayMode playMode)
@@ -349,7 +349,7 @@ public static partial class GameUtils
         var owner = cut < 0 ? name : name[..cut];
         var dogId = cut < 0 ? 0 : CommonUtils.ParseInt(name[(cut + 1)..]);
         var dogY = House.House.GetDogYPos();
-        var inOwnersRoom = (Global.IsMyRoom && owner == DataFactory.MyUserId) || owner == DataFactory.VisitUserId;
+        var inOwnersRoom = (Global.i is { IsMyRoom: true } && owner == DataFactory.MyUserId) || owner == DataFactory.VisitUserId;
         var bedTf = bed is null ? null : PaintMgr.GetTf(bed.key);
         if (inOwnersRoom && Node.IsAlive(bedTf) && Global.i?.loc == Locale.Room)
         {

@@ -11,6 +11,8 @@ namespace Pawvale.Common;
 /// </summary>
 public sealed class ResRef : Behaviour
 {
+    static ResRef() => StaticReset.Register(typeof(ResRef), () => i = null);
+
     /// <summary>The level the component's level hands over to.</summary>
     public const string NextLevel = "Ui";
 

@@ -31,6 +31,8 @@ public sealed class Character
 
     private static Character? instance;
 
+    static Character() => StaticReset.Register(typeof(Character), () => instance = null);
+
     private Character()
     {
     }
@@ -288,9 +290,6 @@ public sealed class Character
         currDress.Remove(name);
         newCharacter.Remove(name);
     }
-
-    /// <summary>Forgets the manager (tests start each case from a fresh one).</summary>
-    internal static void ResetForTests() => instance = null;
 
     private static CharacterGenerator NewGenerator(string name)
     {

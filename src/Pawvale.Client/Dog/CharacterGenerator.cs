@@ -17,6 +17,8 @@ public sealed partial class CharacterGenerator
     /// <summary>The effect names gathered during one <see cref="Generate"/>, for all generators.</summary>
     public static readonly List<string> particleList = [];
 
+    static CharacterGenerator() => StaticReset.Register(typeof(CharacterGenerator), particleList.Clear);
+
     /// <summary>One record per item id ever put on.</summary>
     public Dictionary<string, CharacterItem> sortedElements = new(StringComparer.Ordinal);
 

@@ -1,6 +1,7 @@
 using Pawvale.Engine.Audio;
 using Pawvale.Engine.Scene;
 using Pawvale.House;
+using Pawvale.Startup;
 using Pawvale.Ui;
 
 namespace Pawvale.Dog;
@@ -18,6 +19,14 @@ public sealed partial class DogMgr
     public const string AudioChild = "AudioObject";
 
     private static DogMgr? _i;
+
+    static DogMgr() => StaticReset.Register(typeof(DogMgr), () =>
+    {
+        LogoutGC();
+        mySltName = tarSltName = curCaredDogName = string.Empty;
+        outOptType = DefaultOutOptType;
+        outFloor = DefaultOutFloor;
+    });
 
     private static string _myNowActName = string.Empty;
 
@@ -58,9 +67,12 @@ public sealed partial class DogMgr
     public static Dictionary<string, BagItem> bedDict = new(StringComparer.Ordinal);
 
     /// <summary>Which floors' dogs a visit brings (2: floor 1, 1: floor 2, 3: both) and the floor a visit starts on.</summary>
-    public static int outOptType = 2;
+    public static int outOptType = DefaultOutOptType;
 
-    public static int outFloor = 1;
+    public static int outFloor = DefaultOutFloor;
+
+    private const int DefaultOutOptType = 2;
+    private const int DefaultOutFloor = 1;
 
     /// <summary>The key of the own dog that acts now; read while empty, it takes <see cref="mySltName"/>.</summary>
     public static string myNowActName

@@ -1,5 +1,6 @@
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
+using Pawvale.Startup;
 
 namespace Pawvale.Dog;
 
@@ -8,6 +9,8 @@ public sealed class DogRef : Engine.Scene.Behaviour
 {
     /// <summary>The live component; none while no scene carries one.</summary>
     public static DogRef? i { get; private set; }
+
+    static DogRef() => StaticReset.Register(typeof(DogRef), () => i = null);
 
     /// <summary>Coat and blend textures.</summary>
     public Dictionary<string, Texture2D?> dkinTts { get; } = new(StringComparer.Ordinal);

@@ -1,11 +1,14 @@
 using Pawvale.Common;
 using Pawvale.Engine.Scene;
+using Pawvale.Startup;
 
 namespace Pawvale.House;
 
 /// <summary>The items placed in the house.</summary>
 public sealed class PaintMgr
 {
+    static PaintMgr() => StaticReset.Register(typeof(PaintMgr), LogoutGC);
+
     /// <summary>Placed items by bag key, in placing order.</summary>
     public static readonly Dictionary<string, BagItem> paintDict = new(StringComparer.Ordinal);
 

@@ -9,6 +9,12 @@ namespace Pawvale.Social;
 /// <summary>The message table (alert and notice texts by message id) and the queue of alerts waiting to show.</summary>
 public sealed class MsgManager
 {
+    static MsgManager() => StaticReset.Register(typeof(MsgManager), () =>
+    {
+        LogoutGC();
+        msgTable.Clear();
+    });
+
     private const string RowPath = "//msg";
     private const string Id = "id";
     private const string Content = "content";

@@ -1,3 +1,5 @@
+using Pawvale.Startup;
+
 namespace Pawvale.Ui;
 
 /// <summary>
@@ -6,6 +8,8 @@ namespace Pawvale.Ui;
 /// </summary>
 public sealed class MsgConfirmUI
 {
+    static MsgConfirmUI() => StaticReset.Register(typeof(MsgConfirmUI), LogoutGC);
+
     /// <summary>One button.</summary>
     public const int TYPE_ONE_BUTTON = 1;
 

@@ -1,11 +1,14 @@
 using Pawvale.Common;
 using Pawvale.Social;
+using Pawvale.Startup;
 
 namespace Pawvale.Ui;
 
 /// <summary>The tip dialog: a titled text with one or two buttons, shown one at a time.</summary>
 public sealed class TipDlg
 {
+    static TipDlg() => StaticReset.Register(typeof(TipDlg), LogoutGC);
+
     private static TipDlg? _i;
     private readonly List<Tip> _queue = [];
 

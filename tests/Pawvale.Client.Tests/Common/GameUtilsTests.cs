@@ -1,12 +1,15 @@
 using System.IO.Compression;
 using System.Text;
+using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Engine.Diagnostics;
+using Pawvale.Engine.Scene;
 using Pawvale.House;
 using Pawvale.Player;
 using Pawvale.Progress;
 using Pawvale.Startup;
+using Pawvale.Testing;
 using Pawvale.Trade;
 using Pawvale.Ui;
 
@@ -18,14 +21,11 @@ public sealed class GameUtilsTests : IDisposable
 {
     private static readonly DateTime Now = new(2026, 12, 18, 13, 0, 0);
 
-    private readonly int[] _expVals = Constants.EXP_VALS;
-    private readonly int[] _vipVals = Constants.VIP_VAL_ARR;
-    private readonly float _renewPer = Constants.renewPer;
     private readonly List<string> _log = [];
 
     public GameUtilsTests()
     {
-        Reset();
+        ClientReset.All();
         BaseData.nowServerDateTime = Now;
         LangMgr.xml = """
             <lang><t id="INTER_NEED_1" content="hunger"/><t id="INTER_NEED_2" content="water"/>
@@ -37,33 +37,7 @@ public sealed class GameUtilsTests : IDisposable
         Debug.isDebugBuild = true;
     }
 
-    public void Dispose()
-    {
-        Constants.EXP_VALS = _expVals;
-        Constants.VIP_VAL_ARR = _vipVals;
-        Constants.renewPer = _renewPer;
-        Reset();
-    }
-
-    private static void Reset()
-    {
-        LangMgr.ResetForTests();
-        GameUtils.ResetForTests();
-        MsgConfirmUI.LogoutGC();
-        TipDlg.LogoutGC();
-        TaskManager.LogoutGC();
-        BagMgr.LogoutGC();
-        DataFactory.LogoutGC();
-        ShopMgr.i.allItems.Clear();
-        ShopMgr.i.unSales.Clear();
-        ShopMgr.i.saleOff = 1f;
-        CatShopUI.isOpen = false;
-        CatShopUI.page = default;
-        BaseData.openPay = 0;
-        Global.IsMyRoom = true;
-        Debug.isDebugBuild = false;
-        EngineLog.Reset();
-    }
+    public void Dispose() => ClientReset.All();
 
     private static UserData SignIn(int coins = 0, int bones = 0, int vipVal = 0)
     {
@@ -209,11 +183,14 @@ public sealed class GameUtilsTests : IDisposable
     [Fact]
     public void ChkNowUserId_names_the_owner_of_the_room_on_show()
     {
+        using var client = new ClientHost(boot: false);
+        var root = new Node(Global.NodeName).AddComponent<Global>();
+        root.IsMyRoom = true;
         DataFactory.MyUserId = "1001";
         DataFactory.VisitUserId = "2002";
         Assert.True(GameUtils.ChkNowUserId("1001"));
         Assert.False(GameUtils.ChkNowUserId("2002"));
-        Global.IsMyRoom = false;
+        root.IsMyRoom = false;
         Assert.True(GameUtils.ChkNowUserId("2002"));
         Assert.False(GameUtils.ChkNowUserId("1001"));
     }

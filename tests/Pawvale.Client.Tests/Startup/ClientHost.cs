@@ -31,7 +31,7 @@ internal sealed class ClientHost : IDisposable
     public ClientHost(Action<Host>? beforeBoot = null, bool boot = true, string? packageFolder = null)
     {
         ClientReset.All();
-        Host = new Host(new HostOptions { PackageFolder = packageFolder });
+        Host = ClientReset.NewHost(new HostOptions { PackageFolder = packageFolder });
         EngineLog.AddHook((level, text, _) =>
         {
             lock (_log)

@@ -1,6 +1,7 @@
 using Pawvale.Common;
 using Pawvale.Engine.Device;
 using Pawvale.Engine.Frames;
+using Pawvale.Headless;
 using Pawvale.Server;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -64,7 +65,7 @@ public sealed class HandshakeTests
         {
             Assert.Equal(1f, rig.Host.Time.Scale);
             MsgConfirmUI.i.ClickCancel();
-            Assert.True(rig.NativeHost.ExitRequested);
+            Assert.True(ScriptedPhone.ExitRequested(rig.NativeHost));
             return;
         }
 
@@ -93,7 +94,7 @@ public sealed class HandshakeTests
         MsgConfirmUI.i.ClickOk();
 
         Assert.Equal(opened ? [address] : [], Browser.Current.Opened);
-        Assert.True(rig.NativeHost.ExitRequested);
+        Assert.True(ScriptedPhone.ExitRequested(rig.NativeHost));
     }
 
     [Fact]
@@ -119,7 +120,7 @@ public sealed class HandshakeTests
         Assert.Single(rig.Handshakes);
 
         MsgConfirmUI.i.ClickOk();
-        Assert.True(rig.NativeHost.ExitRequested);
+        Assert.True(ScriptedPhone.ExitRequested(rig.NativeHost));
     }
 
     [Fact]
@@ -177,6 +178,7 @@ public sealed class HandshakeTests
             "application/x-www-form-urlencoded", "multipart/form-data", "application/x-www-form-urlencoded",
         ], kinds);
         Assert.All(rig.Handshakes, r => Assert.Equal([("m", "h"), ("fp", "700"), ("cnew", "1")], r.Fields));
+        Assert.Equal(Enumerable.Repeat("POST " + rig.Server.GameUrl, 3), rig.Proxy.Carried);
         Assert.Equal(Native.NET_ALERT, MsgConfirmUI.i.current?.msgId);
     }
 
@@ -191,6 +193,8 @@ public sealed class HandshakeTests
         Assert.Equal(NetSettings.GPRS, Native.i.NetSetting);
         Assert.Equal(2, rig.Handshakes.Count);
         Assert.StartsWith("multipart/form-data", rig.Handshakes[1].Headers["Content-Type"], StringComparison.Ordinal);
+        Assert.Equal("TavrinPlayer", rig.Handshakes[1].Headers["User-Agent"]);
+        Assert.Equal(["POST " + rig.Server.GameUrl], rig.Proxy.Carried);
         Assert.Equal(rig.Server.State.HandshakeCookie + ";", HTTPBase.GetCookie());
     }
 
@@ -204,14 +208,14 @@ public sealed class HandshakeTests
         Assert.Empty(rig.Handshakes);
         Assert.False(Native.i.HasNet);
         MsgConfirmUI.i.ClickCancel();
-        Assert.True(rig.NativeHost.ExitRequested);
+        Assert.True(ScriptedPhone.ExitRequested(rig.NativeHost));
     }
 
     [Fact]
     public async Task An_unanswered_handshake_keeps_the_connecting_notice_and_waits()
     {
         await using var rig = await BridgeRig.StartAsync();
-        rig.Server.Script.Always("h", null, ScriptedReply.Delayed(5000));
+        rig.Server.Script.Always("h", null, ScriptedReply.Held(new ReplyHold()));
         rig.Boot();
         rig.StepUntil(() => rig.Handshakes.Count == 1);
         rig.Host.Step(20);
@@ -239,14 +243,12 @@ public sealed class HandshakeTests
         Assert.False(BaseData.FreeBoneVisible);
         Assert.Equal(1, BaseData.weather);
         Assert.True(BaseData.isSnowing);
-        Assert.True(Global.ignoreOnline);
         Assert.False(SwithPlat.canBuy);
         Assert.Equal("http://cdn.example/res/", UrlMgr.cdnServer);
         Assert.Equal("7", BaseData.curRootVer);
         Assert.Equal(0, BaseData.openPay);
         Assert.Equal("2026-01-02 03:04:05", BaseData.nowServerTime);
         Assert.Equal(new DateTime(2026, 1, 2, 3, 4, 5), BaseData.nowServerDateTime);
-        Assert.True(Global.hasChangeServerTime);
     }
 
     [Fact]

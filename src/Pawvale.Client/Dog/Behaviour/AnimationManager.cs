@@ -9,6 +9,8 @@ public sealed class AnimationManager
 {
     private static readonly Dictionary<string, AnimationManager> Managers = new(StringComparer.Ordinal);
 
+    static AnimationManager() => StaticReset.Register(typeof(AnimationManager), LogoutGC);
+
     private AnimationManager(string name) => dogName = name;
 
     /// <summary>The name of the dog's scene object.</summary>

@@ -1,9 +1,13 @@
+using Pawvale.Startup;
+
 namespace Pawvale.Dog.Behaviour;
 
 /// <summary>The behaviour objects of each dog by command, made on first use and kept per dog.</summary>
 public static class CmdBehavClses
 {
     private static readonly Dictionary<string, Dictionary<string, CmdBehavBase>> Dogs = new(StringComparer.Ordinal);
+
+    static CmdBehavClses() => StaticReset.Register(typeof(CmdBehavClses), LogoutGC);
 
     /// <summary>The dog's behaviour object of the command.</summary>
     public static CmdBehavBase GetCmdBehavCls(string name, string cmd)
