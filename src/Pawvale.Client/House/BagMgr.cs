@@ -59,8 +59,12 @@ public sealed class BagMgr : AbstractBaseAction
     /// <summary>Clears the item's use mark.</summary>
     public static void UnHLightItem(BagItem item) => item.isUse = false;
 
-    /// <summary>Removes an owned item from the bag.</summary>
-    public void DelItem(BagItem item) => bagDict.Remove(item.key);
+    /// <summary>Removes an owned item from the bag; a dog wearing it takes it off.</summary>
+    public void DelItem(BagItem item)
+    {
+        Character.i.DelItem(item);
+        bagDict.Remove(item.key);
+    }
 
     /// <summary>A successful item use; the binding item closes the binding form and tells the player.</summary>
     public override void DoSuccess(JSONObject json)

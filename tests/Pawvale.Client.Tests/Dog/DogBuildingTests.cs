@@ -251,6 +251,12 @@ public sealed class DogBuildingTests : IDisposable
         var effect = dog.FindChild("30800001")!;
         Assert.Equal((Vector3.Zero, Vector3.One), (effect.LocalPosition, effect.LocalScale));
 
+        // Used on the dog, the same item's effect turns and moves under the spine.
+        Node.DestroyImmediate(effect);
+        DogMgr.GenParticle(dog, gd, true);
+        var used = dog.Find(DogMgr.SPINE + "/30800001")!;
+        Assert.True(Quaternion.Dot(used.LocalRotation, Engine.Scene.Euler.ToQuaternion(DogMgr.UsedParticleRotation)) is > 0.9999f or < -0.9999f);
+
         var plain = _rig.Walking(2);
         Assert.DoesNotContain(plain.SelfAndDescendants(), n => n.Name == "30800001");
 

@@ -83,7 +83,7 @@ public sealed class DressUpTests : IDisposable
         Assert.Null(scarf.dKey);
 
         // An item leaving the bag comes off the dog that wears it.
-        Character.i.DelItem(suit);
+        BagMgr.i.DelItem(suit);
         _rig.Frames();
         Assert.Empty(Character.i.currDress["10001_1"]);
         Assert.True(DogRig.On(dog, "bodys/body"));
