@@ -162,9 +162,10 @@ public sealed partial class CharacterGenerator
             {
                 if (root.Find(name) is { } part)
                 {
-                    if (part.GetComponent<Renderer>() is { } renderer)
+                    // Creatures other than the two dogs have no eye material: their one part keeps the coat's.
+                    if (part.GetComponent<Renderer>() is { } renderer && (isEye ? skin.eyeMat : skin.skinMat) is { } material)
                     {
-                        renderer.Material = isEye ? skin.eyeMat : skin.skinMat;
+                        renderer.Material = material;
                     }
 
                     part.SetActive(true);
@@ -188,9 +189,9 @@ public sealed partial class CharacterGenerator
         {
             foreach (var name in GetSkinPart(id, skin.type).Concat(GetSkinHidenPart(id, skin.type)))
             {
-                if (skin.Node.Find(name)?.GetComponent<Renderer>() is { SharedMaterial: { } material })
+                if (skin.Node.Find(name)?.GetComponent<Renderer>() is { SharedMaterial: not null } renderer)
                 {
-                    Node.Destroy(material);
+                    Node.Destroy(renderer.Material);
                 }
             }
         }

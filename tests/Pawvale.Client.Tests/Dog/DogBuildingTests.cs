@@ -179,6 +179,10 @@ public sealed class DogBuildingTests : IDisposable
         dog.TypeStr = "Dog";
         Assert.Equal("11300002", DogRig.Picture(DogMgr.BldBattleDog(dog)!, "skin/head_h1"));
 
+        var mouse = DogRig.Record(8, skin: "{\"s\":\"11300009\",\"e\":\"11100001\"}");
+        mouse.TypeStr = "Mouse";
+        Assert.Equal("11300009", DogRig.Picture(DogMgr.BldBattleDog(mouse)!, "polySurface520"));
+
         var odd = DogRig.Record(6);
         odd.TypeStr = "Dragon";
         Assert.Null(DogMgr.BldBattleDog(odd));
@@ -212,6 +216,7 @@ public sealed class DogBuildingTests : IDisposable
         var dog = _rig.Walking(1);
         var cmd = DataFactory.GetData<CmdData>("10001_1");
         var behaviour = CmdBehavClses.GetCmdBehavCls("10001_1", "dress");
+        var coat = dog.Find("bodys/body")!.GetComponent<Engine.Rendering.Renderer>()!.SharedMaterial!;
 
         DogMgr.GcDog("10001_1");
 
@@ -221,6 +226,7 @@ public sealed class DogBuildingTests : IDisposable
         Assert.False(Character.i.generator.ContainsKey("10001_1"));
         _rig.Frames();
         Assert.True(dog.IsDestroyed);
+        Assert.True(coat.IsDestroyed);
     }
 
     [Fact]
