@@ -61,6 +61,7 @@ public sealed class DogBuildingTests : IDisposable
         Assert.False(DogRig.On(dog, "bodys/eye_black"));
         Assert.False(DogRig.On(dog, "dress/hat06"));
         Assert.Equal(CmdData.STAND, DataFactory.GetData<CmdData>(dog.Name)!.NowState);
+        Assert.True(dog.GetComponent<Engine.Animation.Animation>()!.IsPlaying(CmdData.STAND));
         Assert.Equal("shadow", DogRig.Picture(dog, "shadow"));
     }
 
@@ -246,6 +247,25 @@ public sealed class DogBuildingTests : IDisposable
         Assert.Same(dog.Find("AudioObject")!.GetComponent<Engine.Audio.AudioSource>(), SoundManager.Instance.IAudioSource);
         DogMgr.i.oDogScript = null;
         Assert.Null(DogMgr.i.oDog);
+    }
+
+    [Fact]
+    public void A_dog_whose_command_only_others_may_interrupt_is_not_made_to_stand()
+    {
+        var dog = _rig.Walking(1);
+        var cmd = DataFactory.GetData<CmdData>("10001_1")!;
+        cmd.NowState = "eat";
+        cmd.NowCmdBaseData = new CmdBaseData { name = "eat", breakedOnly = ["drink"] };
+        var path = dog.GetComponent<AIFollow>()!.points;
+        path.Add(Vector3.One);
+
+        Assert.Same(dog, DogMgr.DogStand("10001_1"));
+        Assert.Equal("eat", cmd.NowState);
+        Assert.Single(path);
+
+        cmd.NowCmdBaseData = new CmdBaseData { name = "eat" };
+        DogMgr.DogStand("10001_1");
+        Assert.Equal(CmdData.STAND, cmd.NowState);
     }
 
     [Fact]
