@@ -217,7 +217,8 @@ public sealed class Character
             return;
         }
 
-        foreach (var dog in DogMgr.AllDogs.Values.ToList())
+        // A build never changes the registry, so it is walked as it stands (no copy each frame).
+        foreach (var dog in DogMgr.AllDogs.Values)
         {
             if (Node.IsAlive(dog) && dog.ActiveInHierarchy)
             {
