@@ -243,8 +243,11 @@ public sealed class DogBuildingTests : IDisposable
         Assert.Same(dog, DogMgr.i.iDog);
         Assert.Same(dog.GetComponent<BorderCollie>(), DogMgr.GetDogScript("10001_9"));
 
+        // The sound manager tunes the source it is handed for a dog.
+        var voice = dog.Find("AudioObject")!.GetComponent<Engine.Audio.AudioSource>()!;
+        Assert.NotEqual(SoundManager.DogSrcPriority, voice.Priority);
         DogMgr.i.iDogScript = dog.GetComponent<BorderCollie>();
-        Assert.Same(dog.Find("AudioObject")!.GetComponent<Engine.Audio.AudioSource>(), SoundManager.Instance.IAudioSource);
+        Assert.Equal(SoundManager.DogSrcPriority, voice.Priority);
         DogMgr.i.oDogScript = null;
         Assert.Null(DogMgr.i.oDog);
     }
