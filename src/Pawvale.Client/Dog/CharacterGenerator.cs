@@ -91,17 +91,13 @@ public sealed partial class CharacterGenerator
                 continue;
             }
 
-            if (GameUtils.GetResPathById(item.pngId) is not { } path)
-            {
-                continue;
-            }
-
-            if (Store.i.GetRes<PackagedAsset>(path) is { } picture)
+            if (GameUtils.GetResById<PackagedAsset>(item.pngId) is { } picture)
             {
                 PutOnClothes(root, part, record.itemId, AsTexture(picture));
             }
-            else
+            else if (GameUtils.GetResPathById(item.pngId) is { } path)
             {
+                // Fetched by the picture id, the one the lookup above used.
                 Store.i.GetRes<PackagedAsset>(path, PutOnClothes, new object[] { root, part, record.itemId });
             }
         }

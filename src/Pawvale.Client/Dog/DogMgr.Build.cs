@@ -48,18 +48,18 @@ public sealed partial class DogMgr
     private const string NeckPath = "Bip01/Bip01 Pelvis/Bip01 Spine/Bip01 Spine1/Bip01 Neck";
 
     /// <summary>The ten touch cubes of a walking dog, each with its part script.</summary>
-    private static readonly (string Path, Func<Node, BaseDogScript> Add)[] TouchCubes =
+    private static readonly (string Path, Func<Node, string, BaseDogScript> Add)[] TouchCubes =
     [
-        (NeckPath + "/Bip01 Head/" + DogPartConstants.CUBE_HEAD, n => n.AddComponent<BorderCollieHead>()),
-        (NeckPath + "/Bip01 L Clavicle/Bip01 L UpperArm/Bip01 L Forearm/Bip01 L Hand/" + DogPartConstants.CUBE_LHAND, n => n.AddComponent<BorderCollieHand>()),
-        (NeckPath + "/Bip01 R Clavicle/Bip01 R UpperArm/Bip01 R Forearm/Bip01 R Hand/" + DogPartConstants.CUBE_RHAND, n => n.AddComponent<BorderCollieHand>()),
-        (NeckPath + "/Bip01 L Clavicle/Bip01 L UpperArm/Bip01 L Forearm/" + DogPartConstants.CUBE_LLEG, n => n.AddComponent<BorderCollieLeg>()),
-        (NeckPath + "/Bip01 R Clavicle/Bip01 R UpperArm/Bip01 R Forearm/" + DogPartConstants.CUBE_RLEG, n => n.AddComponent<BorderCollieLeg>()),
-        ("Bip01/Bip01 Pelvis/Bip01 Spine/Bip01 Spine1/" + DogPartConstants.CUBE_FUBU, n => n.AddComponent<BorderCollieFubu>()),
-        ("Bip01/Bip01 Pelvis/Bip01 Spine/Bip01 Spine1/" + DogPartConstants.CUBE_ASS, n => n.AddComponent<BorderCollieAss>()),
-        ("Bip01/Bip01 Pelvis/Bip01 Tail/Bip01 Tail1/" + DogPartConstants.CUBE_TAIL, n => n.AddComponent<BorderCollieTail>()),
-        (NeckPath + "/Bip01 Head/" + DogPartConstants.CUBE_FRISBEE, n => n.AddComponent<BorderCollieFrisbee>()),
-        (DogPartConstants.CUBE_BODY_CUBE, n => n.AddComponent<BorderCollieBody>()),
+        (NeckPath + "/Bip01 Head/" + DogPartConstants.CUBE_HEAD, GameUtils.AddComponent<BorderCollieHead>),
+        (NeckPath + "/Bip01 L Clavicle/Bip01 L UpperArm/Bip01 L Forearm/Bip01 L Hand/" + DogPartConstants.CUBE_LHAND, GameUtils.AddComponent<BorderCollieHand>),
+        (NeckPath + "/Bip01 R Clavicle/Bip01 R UpperArm/Bip01 R Forearm/Bip01 R Hand/" + DogPartConstants.CUBE_RHAND, GameUtils.AddComponent<BorderCollieHand>),
+        (NeckPath + "/Bip01 L Clavicle/Bip01 L UpperArm/Bip01 L Forearm/" + DogPartConstants.CUBE_LLEG, GameUtils.AddComponent<BorderCollieLeg>),
+        (NeckPath + "/Bip01 R Clavicle/Bip01 R UpperArm/Bip01 R Forearm/" + DogPartConstants.CUBE_RLEG, GameUtils.AddComponent<BorderCollieLeg>),
+        ("Bip01/Bip01 Pelvis/Bip01 Spine/Bip01 Spine1/" + DogPartConstants.CUBE_FUBU, GameUtils.AddComponent<BorderCollieFubu>),
+        ("Bip01/Bip01 Pelvis/Bip01 Spine/Bip01 Spine1/" + DogPartConstants.CUBE_ASS, GameUtils.AddComponent<BorderCollieAss>),
+        ("Bip01/Bip01 Pelvis/Bip01 Tail/Bip01 Tail1/" + DogPartConstants.CUBE_TAIL, GameUtils.AddComponent<BorderCollieTail>),
+        (NeckPath + "/Bip01 Head/" + DogPartConstants.CUBE_FRISBEE, GameUtils.AddComponent<BorderCollieFrisbee>),
+        (DogPartConstants.CUBE_BODY_CUBE, GameUtils.AddComponent<BorderCollieBody>),
     ];
 
     /// <summary>
@@ -88,7 +88,7 @@ public sealed partial class DogMgr
             script.skin.Init(gd);
             foreach (var (path, add) in TouchCubes)
             {
-                add(go.Find(path) ?? throw new InvalidOperationException("the template has no " + path));
+                add(go, path);
             }
 
             Character.i.InitDog(go.Name);
@@ -488,13 +488,9 @@ public sealed partial class DogMgr
     /// <summary>Takes the walking dog's script, head look and cursor hit off: the fighter moves by its battle mover alone.</summary>
     private static void RemoveBattleComponents(Node go)
     {
-        foreach (var comp in new Component?[] { go.GetComponent<BorderCollie>(), go.GetComponent<HeadLookController>(), go.GetComponent<CursorHit>() })
-        {
-            if (comp is not null)
-            {
-                Node.Destroy(comp);
-            }
-        }
+        GameUtils.RemoveComponent<BorderCollie>(go);
+        GameUtils.RemoveComponent<HeadLookController>(go);
+        GameUtils.RemoveComponent<CursorHit>(go);
     }
 
     /// <summary>Gives a shadow its own unlit transparent material with the plain shadow picture.</summary>

@@ -170,7 +170,7 @@ public sealed class DogSkin : Engine.Scene.Behaviour
             baIds = masks.Split(IdSeparator);
         }
 
-        alphaIds = [.. aaIds ?? [], .. baIds ?? []];
+        alphaIds = Tool.Concat(aaIds, baIds);
         eyeId = CommonUtils.GetVal<string>(data, KeyEye) ?? string.Empty;
         partIds = [mainId, eyeId];
         Render();
