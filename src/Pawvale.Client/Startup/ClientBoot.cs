@@ -1,6 +1,8 @@
 using Pawvale.Common;
-using Pawvale.Engine.Cameras;
+using Pawvale.Dog.Behaviour;
+using Pawvale.Dog;
 using Pawvale.Engine.Audio;
+using Pawvale.Engine.Cameras;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Gui;
 using Pawvale.Engine.Rendering;
@@ -94,6 +96,8 @@ public static class ClientBoot
     /// <summary>The client's component kinds that its templates name.</summary>
     public static void RegisterComponents(ComponentRegistry registry)
     {
+        registry.Register<HeadLookController>(nameof(HeadLookController));
+        registry.Register<CursorHit>(nameof(CursorHit));
         registry.Register(nameof(FireWorkMgr), s => new FireWorkMgr
         {
             simpleParticles = s.GetTemplates("simpleParticles"),
@@ -136,6 +140,7 @@ public static class ClientBoot
         Child(root, FingerManagerName, host).AddComponent<FingerManager>();
         Global.orgColor = TextOrange;
         BuildFonts(host);
+        root.AddComponent<DogRef>();
         var global = root.AddComponent<Global>();
         global.dogTier = dogTier;
         global.itemTier = itemTier;

@@ -59,6 +59,14 @@ internal sealed class ClientHost : IDisposable
 
     public Host Host { get; }
 
+    /// <summary>Writes a file of the content server (relative to its root); only when booted.</summary>
+    public void WriteContent(string relativePath, byte[] bytes)
+    {
+        var path = Path.Combine((_server ?? throw new InvalidOperationException("The client was not booted.")).ContentRoot, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+    }
+
     public Global Global => Global.i ?? throw new InvalidOperationException("No root object.");
 
     public NativeHost NativeHost => Host.Get<NativeHost>();

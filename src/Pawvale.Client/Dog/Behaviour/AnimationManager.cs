@@ -1,5 +1,4 @@
 using Pawvale.Common;
-using Pawvale.Engine.Animation;
 using Pawvale.Startup;
 using Animation = Pawvale.Engine.Animation.Animation;
 
@@ -17,6 +16,9 @@ public sealed class AnimationManager
     /// <summary>The name of the dog's scene object.</summary>
     public string dogName { get; }
 
+    /// <summary>The manager of the player's main dog; none before the player is known.</summary>
+    public static AnimationManager? MyMgr => DataFactory.MyGameData is { } main ? GetInstance(main.key) : null;
+
     /// <summary>The dog's manager, made on first use.</summary>
     public static AnimationManager GetInstance(string name)
     {
@@ -32,15 +34,29 @@ public sealed class AnimationManager
     /// <summary>Forgets every dog's manager (logout).</summary>
     public static void LogoutGC() => Managers.Clear();
 
-    /// <summary>Switches the dog to the command and plays its clip; false when the dog has no such clip.</summary>
+    /// <summary>
+    /// Switches the dog to the command and plays its clip; refused (false) while the current command lets only
+    /// others interrupt it.
+    /// </summary>
     public bool PlayTargetAnimation(Animation? anim, string cmd)
     {
-        if (anim is null || anim[cmd] is null)
+        if (DataFactory.GetData<CmdData>(dogName) is not { } data)
         {
             return false;
         }
 
-        GameUtils.PlayAnim(anim, cmd, 1f, WrapMode.Default, 0, PlayMode.StopSameLayer);
+        if (data.NowCmdBaseData is { breakedOnly.Count: > 0 } row && !row.breakedOnly.Contains(cmd))
+        {
+            return false;
+        }
+
+        data.NowState = cmd;
+        data.NowCmdBaseData = null;
+        if (anim is not null && anim[cmd] is not null)
+        {
+            GameUtils.PlayAnim(anim, cmd, 1f, Engine.Animation.WrapMode.Default, 0, Engine.Animation.PlayMode.StopSameLayer);
+        }
+
         return true;
     }
 }
