@@ -67,6 +67,7 @@ public sealed class Store
             : type == typeof(NodeTemplate) ? ResKind.Template
             : type == typeof(LevelObject) ? ResKind.Level
             : type == typeof(PackagedAsset) ? ResKind.Texture
+            : type == typeof(Material) ? ResKind.Material
             : ResKind.Other;
 
     /// <summary>From the cache or the package only; never downloads.</summary>
