@@ -78,20 +78,7 @@ public sealed class NumberGO : ItemBase
             return;
         }
 
-        var n = num.ToString(CultureInfo.InvariantCulture).Length;
-        var rest = num;
-        var used = 0;
-        for (; used < n && rest >= 0; used++)
-        {
-            var digit = numberTf!.FindChild(DigitName(used)) ?? NewDigit(used);
-            if (digit is not null)
-            {
-                Draw(digit, used, (rest % 10).ToString(CultureInfo.InvariantCulture));
-            }
-
-            rest /= 10;
-        }
-
+        var used = DrawDigits(num, reuse: true);
         for (var k = used; k < maxBit; k++)
         {
             if (numberTf!.FindChild(DigitName(k))?.GetComponentInChildren<Renderer>(true) is { } hidden)
@@ -112,20 +99,7 @@ public sealed class NumberGO : ItemBase
             return;
         }
 
-        var n = num.ToString(CultureInfo.InvariantCulture).Length;
-        var rest = num;
-        var used = 0;
-        for (; used < n && rest >= 0; used++)
-        {
-            if (NewDigit(used) is { } digit)
-            {
-                Draw(digit, used, (rest % 10).ToString(CultureInfo.InvariantCulture));
-            }
-
-            rest /= 10;
-        }
-
-        maxBit = Math.Max(maxBit, used);
+        maxBit = Math.Max(maxBit, DrawDigits(num, reuse: false));
         ResetPos();
     }
 
@@ -212,6 +186,26 @@ public sealed class NumberGO : ItemBase
         }
 
         numberTf.LocalPosition = p;
+    }
+
+    /// <summary>Draws the digits of the number, ones first, on the digit objects there (or new ones); the count drawn.</summary>
+    private int DrawDigits(int num, bool reuse)
+    {
+        var n = num.ToString(CultureInfo.InvariantCulture).Length;
+        var rest = num;
+        var used = 0;
+        for (; used < n && rest >= 0; used++)
+        {
+            var digit = (reuse ? numberTf!.FindChild(DigitName(used)) : null) ?? NewDigit(used);
+            if (digit is not null)
+            {
+                Draw(digit, used, (rest % 10).ToString(CultureInfo.InvariantCulture));
+            }
+
+            rest /= 10;
+        }
+
+        return used;
     }
 
     private static string DigitName(int index) => index.ToString(CultureInfo.InvariantCulture);

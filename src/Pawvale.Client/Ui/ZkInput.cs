@@ -88,19 +88,8 @@ public sealed partial class ZkInput : Behaviour
     /// <summary>Whether the toolkit's selection is this field; setting false lets it go only when this field holds it.</summary>
     public bool selected
     {
-        get => Host.Get<UiEvents>().Selected == Node;
-        set
-        {
-            var events = Host.Get<UiEvents>();
-            if (value)
-            {
-                events.Selected = Node;
-            }
-            else if (events.Selected == Node)
-            {
-                events.Selected = null;
-            }
-        }
+        get => WidgetTools.IsSelected(Node);
+        set => WidgetTools.SetSelected(Node, value);
     }
 
     private bool HasLabel => Node.IsAlive(label);
