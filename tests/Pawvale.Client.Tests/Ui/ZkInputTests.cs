@@ -184,6 +184,32 @@ public sealed class ZkInputTests : IDisposable
         Assert.Equal([on, on, shown, shown, shown, shown, on, on], seen);
     }
 
+    [Fact]
+    public void The_cursor_carries_an_attached_object_under_the_first_finger_until_cleared()
+    {
+        var cursorNode = _rig.Place("cursor", null, n => n.AddComponent<ZkCursor>());
+        cursorNode.Layer = 5;
+        var item = new Node("item", _rig.Host) { LocalPosition = new Vector3(7f, 8f, 9f), LocalScale = new Vector3(3f) };
+
+        ZkCursor.Set(item);
+        Assert.Same(cursorNode, item.Parent);
+        Assert.Equal((Vector3.Zero, Vector3.One, 5), (item.LocalPosition, item.LocalScale, item.Layer));
+
+        var at = new Vector2(580f, 370f);
+        _rig.Input.Press(at);
+        _rig.Step();
+        Assert.Equal(_rig.Camera.ScreenToWorld(at), cursorNode.Position);
+
+        ZkCursor.Clear();
+        _rig.Input.Move(new Vector2(100f, 100f));
+        _rig.Step();
+        Assert.Equal(_rig.Camera.ScreenToWorld(at), cursorNode.Position);
+        Assert.Null(ZkCursor.mInstance!.obj);
+
+        Node.DestroyImmediate(cursorNode);
+        Assert.Null(ZkCursor.mInstance);
+    }
+
     /// <summary>A field on a text mesh, touchable over 200 × 40 around its origin, reporting to the dialog.</summary>
     private (ZkInput Field, TextMesh Mesh) PlaceField(Action<ZkInput> setup)
     {
