@@ -138,10 +138,13 @@ public sealed class AdUiTests : IAsyncLifetime
         Assert.NotNull(AdUi.i);
     }
 
-    [Fact]
-    public void A_failed_download_removes_the_popup_so_a_later_opening_works()
+    /// <summary>A picture not on the server, and one without a version, which names no file to fetch.</summary>
+    [Theory]
+    [InlineData("ad/missing.png", "4")]
+    [InlineData(Picture, "0")]
+    public void A_failed_download_removes_the_popup_so_a_later_opening_works(string picture, string version)
     {
-        AdUi.setURL(Reply("0", "", 0, "ad/missing.png"));
+        AdUi.setURL(Reply("0", "", 0, picture, version));
         AdUi.OpenUI(false);
         world.StepUntil(() => AdUi.i != null);
         world.StepUntil(() => AdUi.i == null);
@@ -154,9 +157,9 @@ public sealed class AdUiTests : IAsyncLifetime
         Open(true);
     }
 
-    private static JSONObject Reply(string isAlert, string link, int plat, string picture = Picture)
+    private static JSONObject Reply(string isAlert, string link, int plat, string picture = Picture, string version = "4")
         => JSONObject.Parse($$"""
-            {"img_url":"{{Uri.EscapeDataString(picture)}}","dapp":"{{Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(link))}}","img_v":"4","ad_plat":"{{plat}}","isalert":"{{isAlert}}"}
+            {"img_url":"{{Uri.EscapeDataString(picture)}}","dapp":"{{Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(link))}}","img_v":"{{version}}","ad_plat":"{{plat}}","isalert":"{{isAlert}}"}
             """);
 
     private AdUi Open(bool mustOpen)
