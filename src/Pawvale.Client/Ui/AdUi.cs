@@ -142,7 +142,7 @@ public sealed class AdUi : BaseUI
         img_v = json.GetRecd<int>("img_v");
         plat = json.GetRecd<int>("ad_plat");
         haveAd = json.GetRecd<string>("isalert") == "0";
-        Debug.Log("[AdUi.setURL] img_url = " + img_url + ", down_url = " + down_url + ", img_v = " + img_v + ", plat = " + plat + ", haveAd = " + haveAd);
+        Debug.Log($"[AdUi.setURL] img_url = {img_url}, down_url = {down_url}, img_v = {img_v}, plat = {plat}, haveAd = {haveAd}");
     }
 
     /// <summary>
@@ -152,7 +152,7 @@ public sealed class AdUi : BaseUI
     public static void OpenUI(bool mustOpen)
     {
         var offered = haveAd && !noRemindToday();
-        Debug.Log("[OpenUI.OpenUI] mustOpen = " + mustOpen + ", offered = " + offered);
+        Debug.Log($"[OpenUI.OpenUI] mustOpen = {mustOpen}, offered = {offered}");
         if (SwithPlat.IsMyCard || Node.IsAlive(i) || !(mustOpen || offered))
         {
             return;
