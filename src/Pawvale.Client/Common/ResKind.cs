@@ -14,5 +14,8 @@ public enum ResKind
 
     /// <summary>A material; a download yields none.</summary>
     Material,
+
+    /// <summary>A sound clip.</summary>
+    Audio,
     Other,
 }
