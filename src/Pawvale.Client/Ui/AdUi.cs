@@ -26,7 +26,7 @@ public sealed class AdUi : BaseUI
         i = null;
     });
 
-    public const string LevelName = "AdUi";
+    public const string LevelName = AD_UI;
 
     /// <summary>The preference holding the client version for which the advert is muted.</summary>
     public const string NoRemindKey = "adNoRemindData";
