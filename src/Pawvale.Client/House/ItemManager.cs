@@ -62,12 +62,16 @@ public static class ItemManager
         return items[key];
     }
 
-    /// <summary>Unregisters the item.</summary>
+    /// <summary>Forgets the item's scene object; nothing for one that is not registered.</summary>
     public static void RemoveItem(ItemBase item)
     {
-        foreach (var key in items.Where(pair => ReferenceEquals(pair.Value, item)).Select(pair => pair.Key).ToList())
+        foreach (var (key, known) in items)
         {
-            items.Remove(key);
+            if (ReferenceEquals(known, item))
+            {
+                items.Remove(key);
+                return;
+            }
         }
     }
 
