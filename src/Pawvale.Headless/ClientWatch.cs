@@ -2,6 +2,7 @@ using Pawvale.Common;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
 using Pawvale.Startup;
+using Pawvale.Social;
 using Pawvale.Ui;
 
 namespace Pawvale.Headless;
@@ -16,9 +17,9 @@ public sealed class ClientWatch
     private const string ReplyPrefix = "respStr: ";
     private readonly Host _host;
     private readonly Transcript _transcript;
-    private int _alerts;
+    private (object? Entry, string Title, string Text)? _alert;
     private int _notices;
-    private int _tips;
+    private (object? Entry, string Title, string Text)? _tip;
     private Locale _place = Locale.None;
 
     public ClientWatch(Host host, Transcript transcript)
@@ -70,18 +71,13 @@ public sealed class ClientWatch
 
     public void AfterFrame()
     {
-        var alerts = MsgConfirmUI.i.history;
-        for (; _alerts < alerts.Count; _alerts++)
-        {
-            var a = alerts[_alerts];
-            _transcript.At(_host, $"alert {a.msgId} {string.Join("|", a.values)}".TrimEnd());
-        }
-
-        var tips = TipDlg.i.texts;
-        for (; _tips < tips.Count; _tips++)
-        {
-            _transcript.At(_host, "tip " + tips[_tips]);
-        }
+        // What a player reads: each alert and tip once as it comes up, with its title and text.
+        var box = MsgConfirmUI.i;
+        _alert = Shown(box is { IsAct: true } ? (box.nowMsgData, box.txt_title?.Text, box.txt_content?.Text) : null, _alert,
+            (entry, title, text) => $"alert {(entry as MsgData)?.MsgId} {title}: {text}".Replace("  ", " ", StringComparison.Ordinal));
+        var tip = TipDlg.i;
+        _tip = Shown(tip is { isAct: true } ? (tip.nowProp, tip.m_title?.Text, tip.m_content?.Text) : null, _tip,
+            (_, title, text) => $"tip {title}: {text}");
 
         var notes = NoticeUi.notes;
         for (; _notices < notes.Count; _notices++)
@@ -95,6 +91,23 @@ public sealed class ClientWatch
             _place = place;
             _transcript.At(_host, "place " + place);
         }
+    }
+
+    private (object? Entry, string Title, string Text)? Shown((object? Entry, string? Title, string? Text)? now,
+        (object? Entry, string Title, string Text)? last, Func<object?, string, string, string> line)
+    {
+        if (now is not { } n)
+        {
+            return null;
+        }
+
+        var seen = (n.Entry, n.Title ?? string.Empty, (n.Text ?? string.Empty).Replace('\n', ' '));
+        if (seen != last)
+        {
+            _transcript.At(_host, line(seen.Entry, seen.Item2, seen.Item3));
+        }
+
+        return seen;
     }
 
     public void Summary()

@@ -67,8 +67,8 @@ public static class ClientBoot
 
     /// <summary>
     /// The level "Load": the root object, kept across loads, with everything that must outlive the start under
-    /// it: the three parents of dogs, items and temporary objects, the start camera, the language chooser (hidden)
-    /// and the loading screen.
+    /// it: the three parents of dogs, items and temporary objects, the start camera, the language chooser (hidden),
+    /// the loading screen and the alert and tip dialogs.
     /// </summary>
     private static void BuildLoad(Host host)
     {
@@ -86,6 +86,8 @@ public static class ClientBoot
         global.cam = cam;
         global.goLanguageUI = LanguageUI.Build(root).Node;
         Child(root, LoadUiName, host).AddComponent<LoadUi>();
+        MsgConfirmUI.Build(root);
+        TipDlg.Build(root);
     }
 
     /// <summary>The fonts and text materials of the level "Load": one game font per chooser language.</summary>

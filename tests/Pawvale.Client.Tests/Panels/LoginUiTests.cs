@@ -1,3 +1,4 @@
+using Pawvale.Testing;
 using Pawvale.Engine.Native;
 using Pawvale.Server;
 using Pawvale.Startup;
@@ -145,9 +146,9 @@ public sealed class LoginUiTests
 
         rig.Tap(end);
 
-        var tip = Assert.Single(TipDlg.i.queued);
-        Assert.Equal(BannedNickMsgId, tip.MsgId);
-        Assert.Equal(["\"shit\""], tip.Values);
+        var tip = Assert.Single(Dialogs.Tips);
+        Assert.Equal(BannedNickMsgId, tip.id);
+        Assert.Equal(["\"shit\""], tip.param!);
         Assert.Empty(rig.Link.RequestsOf("l"));
     }
 
