@@ -1,6 +1,7 @@
 using Pawvale.Engine.Device;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
+using Pawvale.Engine.Native;
 using Pawvale.Engine.Web;
 using Pawvale.Server;
 using Pawvale.Startup;
@@ -39,6 +40,7 @@ public static class Runner
 
             // The store build of the phone: the host answers as a phone would.
             host.Get<DeviceInfo>().Platform = PlatformKind.Android;
+            ScriptedPhone.Install(host.Get<NativeHost>());
             Constants.SetLocalServer(baseUrl + "/game", baseUrl + "/down/", baseUrl + "/msg", baseUrl + "/pay");
             var watch = new ClientWatch(host, transcript);
             var player = new StoreAccount(host, transcript);

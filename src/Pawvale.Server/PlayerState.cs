@@ -84,6 +84,9 @@ public sealed class PlayerState
     /// <summary>The decoded JSON text of the last cache upload.</summary>
     public string? LastCacheUpload { get; set; }
 
+    /// <summary>Picture frames' uploaded photos by picture path.</summary>
+    public Dictionary<string, UploadedPicture> Pictures { get; } = new(StringComparer.Ordinal);
+
     public DogState? FindDog(int dogId) => Dogs.Find(d => d.DogId == dogId);
 
     public BagEntry? FindItem(string itemId, string index) => Bag.Find(b => b.ItemId == itemId && b.Index == index);

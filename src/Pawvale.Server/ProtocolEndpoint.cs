@@ -221,14 +221,14 @@ internal sealed class ProtocolEndpoint
         return true;
     }
 
-    /// <summary>Waits, hangs or drops as scripted, and sets status and headers; false when nothing more is to be sent.</summary>
+    /// <summary>Waits for a release, hangs or drops as scripted, and sets status and headers; false when nothing more is to be sent.</summary>
     private static async Task<bool> PrepareAsync(HttpContext context, ScriptedReply scripted, CancellationToken cancel)
     {
         try
         {
-            if (scripted.DelayMs > 0)
+            if (scripted.Hold is { } hold)
             {
-                await Task.Delay(scripted.DelayMs, cancel).ConfigureAwait(false);
+                await hold.WaitAsync(cancel).ConfigureAwait(false);
             }
 
             if (scripted.Hang)

@@ -1,7 +1,7 @@
 namespace Pawvale.Server;
 
 /// <summary>
-/// A reply a test puts in place of the server's own. Applied in this order: wait <see cref="DelayMs"/>, then hang,
+/// A reply a test puts in place of the server's own. Applied in this order: wait for the release of <see cref="Hold"/>, then hang,
 /// drop, or answer with <see cref="Status"/>, <see cref="Headers"/> and the first body that is set among
 /// <see cref="BrokenBody"/>, <see cref="Json"/>, <see cref="Body"/> and <see cref="Rm"/>; with none of them the
 /// module handler answers (unless the status is not 200) and <see cref="Merge"/> is laid over its reply.
@@ -17,8 +17,8 @@ public sealed record ScriptedReply
     /// <summary>Answer {"rm": code, "now_server_time": …} without running the handler.</summary>
     public string? Rm { get; init; }
 
-    /// <summary>Wait before answering, in real milliseconds.</summary>
-    public int DelayMs { get; init; }
+    /// <summary>Wait before answering until the test releases this hold.</summary>
+    public ReplyHold? Hold { get; init; }
 
     /// <summary>HTTP status; a status other than 200 without a body sends an empty body.</summary>
     public int? Status { get; init; }
@@ -47,7 +47,7 @@ public sealed record ScriptedReply
 
     public static ScriptedReply With(string mergeJson) => new() { Merge = mergeJson };
 
-    public static ScriptedReply Delayed(int ms) => new() { DelayMs = ms };
+    public static ScriptedReply Held(ReplyHold hold) => new() { Hold = hold };
 
     public static ScriptedReply HttpStatus(int status) => new() { Status = status };
 

@@ -1,119 +1,36 @@
-using System.Reflection;
-using Pawvale.Battle;
-using Pawvale.Common;
-using Pawvale.Dog;
-using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Frames;
-using Pawvale.House;
-using Pawvale.Platform;
-using Pawvale.Player;
-using Pawvale.Progress;
+using Pawvale.Engine.Native;
+using Pawvale.Headless;
 using Pawvale.Startup;
-using Pawvale.Ui;
 
 namespace Pawvale.Testing;
 
 /// <summary>
-/// Drops every process-wide state of the client: each manager, the alert/tip/notice queues, the settings tests
-/// change, the debug switch and the engine host with its log hooks. Every test rig calls it at its start and dispose.
+/// The state of a new process for every test: the engine host goes, and the client's own full reset drops every
+/// static state of the client. New hosts run on a pinned device clock, so day and night and every dated address
+/// are the same at any hour the tests run (a test that needs another time sets it on the host), and their phone answers
+/// as the runner's scripted phone does.
 /// </summary>
 public static class ClientReset
 {
-    /// <summary>The settings' values as the client ships them, taken before any test changed one.</summary>
-    private static readonly (FieldInfo Field, object? Value)[] ConstantDefaults = typeof(Constants)
-        .GetFields(BindingFlags.Public | BindingFlags.Static)
-        .Where(f => !f.IsInitOnly && !f.IsLiteral)
-        .Select(f => (f, Copy(f.GetValue(null))))
-        .ToArray();
+    /// <summary>The device's local time when a test host starts: a weekday morning, daytime in the game.</summary>
+    public static readonly DateTime DeviceStart = new(2026, 5, 20, 10, 0, 0, DateTimeKind.Local);
 
+    /// <summary>Drops the engine host and every static state of the client.</summary>
     public static void All()
     {
         Host.Reset();
-        Debuger.Exit();
-        Debuger.Folder = null;
-        Debug.isDebugBuild = false;
-
-        HTTPClientManager.LogoutGC();
-        HTTPBase.LogoutGC();
-        HTTPBase.Proxy = null;
-        BeanFactory.LogoutGC();
-        DataFactory.LogoutGC();
-        Checker.LogoutGC();
-        LoadMgr.LogoutGC();
-        LoadMgr.LogoutGC();
-        Native.LogoutGC();
-        MobileNative.LogoutGC();
-        CacheMng.LogoutGC();
-        CSrvMng.noParkData = true;
-        Park.ParkMgr.LogoutGC();
-        ItemManager.LogoutGC();
-        DogMgr.nowSltName = string.Empty;
-        IPlatform.LogoutGC();
-        PayFileOpt.LogoutGC();
-        MoneyManager.LogoutGC();
-        ClientBattleManager.LogoutGC();
-        Adopt.LogoutGC();
-        BagMgr.LogoutGC();
-        TaskManager.LogoutGC();
-        SoundManager.LogoutGC();
-        MsgConfirmUI.LogoutGC();
-        TipDlg.LogoutGC();
-        NoticeUi.LogoutGC();
-        LangMgr.ResetForTests();
-        GameUtils.ResetForTests();
-
-        LoginUi.isSwitch = LoginUi.isBind = LoginUi.bindEnd = LoginUi.isLoadLv = false;
-        LoginUi.startFlag = 0;
-        LoginUi.flag1Step = LoginStep.None;
-        LoginUi.flag2Tip = null;
-        LoginAction.LogoutGC();
-        RRBind.bagItem = null;
-        AndroidRuxoPlatform.SubLogout();
-        ResInfoMgr.LogoutGC();
-        Global.fontArr = new Engine.Rendering.Font?[Global.FontSlots];
-        DogMgr.myNowActName = string.Empty;
-        DogMgr.bedDict.Clear();
-        PaintMgr.paintDict.Clear();
-        PaintMgr.tfDict.Clear();
-        House.House.actScope = null;
-        House.House.floor = 1;
-        CmdData.NowState = string.Empty;
-        Global.ignoreOnline = false;
-        Global.hasChangeServerTime = false;
-        Global.IsMyRoom = false;
-        ZkUIStrench.scaleX = 0f;
-        SwithPlat.canBuy = true;
-        SwithPlat.fanLut = [];
-        LocalLang.myLang = MyLang.CN;
-        ProtocolConstants.CookieConst.USE_COOKIE = true;
-        UrlMgr.server = UrlMgr.cdnServer = null;
-        UrlMgr.msgServer = UrlMgr.downServer = null;
-        foreach (var (field, value) in ConstantDefaults)
-        {
-            field.SetValue(null, Copy(value));
-        }
-
-        ResetHandshakeSwitches();
-        CommonUtils.Cipher = CipherSettings.Default;
-        BaseData.SetServerTime("2015-03-15 12:00:00");
+        StaticReset.All();
     }
 
-    /// <summary>The handshake's switches back to their values before any handshake.</summary>
-    private static void ResetHandshakeSwitches()
+    /// <summary>A clean process state and a new host on the pinned device clock, made current.</summary>
+    public static Host NewHost(HostOptions? options = null)
     {
-        BaseData.curRootVer = null;
-        BaseData.weather = 0;
-        BaseData.actView = ProtocolConstants.MsgCmdData.ACT_FALSE;
-        BaseData.actSpringView = ProtocolConstants.HandShakeData.ACT_SPIRNG_FALSE;
-        BaseData.actStartTime = BaseData.actEndTime = BaseData.actSpringStartTime = BaseData.actSpringEndTime = string.Empty;
-        BaseData.saleStartTime = BaseData.saleEndTime = BaseData.actLimitStartTime = BaseData.actLimitEndTime = string.Empty;
-        BaseData.niueggStartTime = BaseData.niueggEndTime = BaseData.worshipStartTime = BaseData.worshipEndTime = null;
-        BaseData.showWorldMsg = BaseData.actLottery = BaseData.actPackage = false;
-        BaseData.telecomOpen = BaseData.unicomOpen = BaseData.mobileOpen = BaseData.btyNew = 0;
-        BaseData.chartboostOpen = BaseData.chartboostMaxCntDevice = BaseData.chartboostMaxCntUserid = BaseData.cbCntDevice = 0;
-        BaseData.openPay = BaseData.checkIpPay = BaseData.platOpenBind = BaseData.needIPLoginDays = BaseData.needIPLoginCnt = 0;
-        BaseData.iphonePayClose = ProtocolConstants.MsgCmdData.ACT_IPHONE_PAY_CLOSE_NO;
+        Host.Reset();
+        var host = new Host(options);
+        host.Time.SetDeviceNow(DeviceStart);
+        ScriptedPhone.Install(host.Get<NativeHost>());
+        StaticReset.All();
+        return host;
     }
-
-    private static object? Copy(object? value) => value is Array array ? array.Clone() : value;
 }

@@ -47,10 +47,9 @@ public sealed class GameHarness : IAsyncDisposable
 
     public static async Task<GameHarness> StartAsync(LocalServerOptions? options = null, string? packageFolder = null)
     {
-        ClientReset.All();
         var server = await LocalServerFixture.StartAsync(options).ConfigureAwait(false);
         var folder = Path.Combine(Path.GetTempPath(), "pawvale-test-" + Guid.NewGuid().ToString("N"));
-        var host = new Host(new HostOptions { Clock = new SteppedClock(), WritableFolder = folder, PackageFolder = packageFolder });
+        var host = ClientReset.NewHost(new HostOptions { Clock = new SteppedClock(), WritableFolder = folder, PackageFolder = packageFolder });
         return new GameHarness(server, host);
     }
 
@@ -62,15 +61,12 @@ public sealed class GameHarness : IAsyncDisposable
     /// </summary>
     public static async Task<GameHarness> StartClientAsync(LocalServerOptions? options = null, Action<GameHarness>? beforeBoot = null)
     {
-        Host.Reset();
-        ClientReset.All();
-        ClientState.Reset();
         var server = await LocalServerFixture.StartAsync(options).ConfigureAwait(false);
         CopyFolder(RepoContent(), server.ContentRoot);
         var folder = Path.Combine(Path.GetTempPath(), "pawvale-test-" + Guid.NewGuid().ToString("N"));
         var package = folder + "-package";
         InstallPackage(Path.Combine(AppContext.BaseDirectory, "Package"), package, server.Server.BaseUrl);
-        var host = new Host(new HostOptions { Clock = new SteppedClock(), WritableFolder = folder, PackageFolder = package });
+        var host = ClientReset.NewHost(new HostOptions { Clock = new SteppedClock(), WritableFolder = folder, PackageFolder = package });
         var harness = new GameHarness(server, host);
         harness.Device.Platform = PlatformKind.Android;
         beforeBoot?.Invoke(harness);
@@ -125,9 +121,7 @@ public sealed class GameHarness : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         var package = Host.PackageFolder;
-        Host.Reset();
         ClientReset.All();
-        ClientState.Reset();
         if (package != null && package.EndsWith("-package", StringComparison.Ordinal) && Directory.Exists(package))
         {
             Directory.Delete(package, true);

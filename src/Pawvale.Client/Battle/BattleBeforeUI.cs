@@ -1,4 +1,5 @@
 using Pawvale.Engine.Scene;
+using Pawvale.Startup;
 using Pawvale.Ui;
 
 namespace Pawvale.Battle;
@@ -6,6 +7,8 @@ namespace Pawvale.Battle;
 /// <summary>The tower lobby before a battle.</summary>
 public sealed class BattleBeforeUI : MouseGo
 {
+    static BattleBeforeUI() => StaticReset.Register(typeof(BattleBeforeUI), () => i = null);
+
     /// <summary>The live scene; none while it is not loaded.</summary>
     public static BattleBeforeUI? i { get; private set; }
 

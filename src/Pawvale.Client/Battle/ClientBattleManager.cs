@@ -1,8 +1,12 @@
+using Pawvale.Startup;
+
 namespace Pawvale.Battle;
 
 /// <summary>Starts battles and reads their records.</summary>
 public sealed class ClientBattleManager
 {
+    static ClientBattleManager() => StaticReset.Register(typeof(ClientBattleManager), LogoutGC);
+
     private static ClientBattleManager? _i;
 
     public static ClientBattleManager i => _i ??= new ClientBattleManager();

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.RegularExpressions;
+using Pawvale.Startup;
 
 namespace Pawvale.Common;
 
@@ -15,7 +16,16 @@ public static partial class CommonUtils
 
     private static CipherSettings cipher = CipherSettings.Default;
 
-    static CommonUtils() => Encoding.RegisterProvider(CodePagesEncodingProvider.Instance);
+    static CommonUtils()
+    {
+        Encoding.RegisterProvider(CodePagesEncodingProvider.Instance);
+        StaticReset.Register(typeof(CommonUtils), () =>
+        {
+            cipher = CipherSettings.Default;
+            WordFilter = null;
+            ScriptConverter = null;
+        });
+    }
 
     /// <summary>The key and vector of the local file cipher; the start-up sets the installation's pair here.</summary>
     public static CipherSettings Cipher

@@ -1,4 +1,5 @@
 using Pawvale.Engine.Diagnostics;
+using Pawvale.Startup;
 
 namespace Pawvale.Common;
 
@@ -8,6 +9,8 @@ namespace Pawvale.Common;
 /// </summary>
 public static class Debug
 {
+    static Debug() => StaticReset.Register(typeof(Debug), () => _isDebugBuild = false);
+
     private static volatile bool _isDebugBuild;
 
     /// <summary>The gate; false until the root object copies the engine's debug-build flag at its creation.</summary>

@@ -1,3 +1,4 @@
+using Pawvale.Startup;
 using System.Text;
 using Pawvale.Engine.Diagnostics;
 
@@ -9,6 +10,12 @@ namespace Pawvale.Common;
 /// </summary>
 public static class Debuger
 {
+    static Debuger() => StaticReset.Register(typeof(Debuger), () =>
+    {
+        Exit();
+        folder = null;
+    });
+
     public const string LogFileName = "Game.zklog";
 
     /// <summary>A log file of this size or more is replaced when it is opened at the next start (1 MiB).</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Pawvale.Dog;
+using Pawvale.Engine.Scene;
 using Pawvale.Events;
 using Pawvale.House;
 using Pawvale.Player;
@@ -280,7 +281,8 @@ public static partial class GameUtils
         var screen = world;
         if (item.sub == ItemConstants.PROP_CHEST)
         {
-            world.X = (Global.i?.actCamera?.Position.X ?? 0) + CommonUtils.GetRandomInt(-ChestSpread, ChestSpread);
+            var camera = Global.i?.actCamera;
+            world.X = (Node.IsAlive(camera) ? camera.Position.X : 0) + CommonUtils.GetRandomInt(-ChestSpread, ChestSpread);
         }
         else if (item.sub == ItemConstants.TOY_BALLOON)
         {

@@ -111,7 +111,7 @@ public static partial class GameUtils
 
     /// <summary>The clip actually played for the name: "run" is walked in the player's own room.</summary>
     public static string ClipName(string name)
-        => name == RunClip && Global.IsMyRoom && Global.i?.loc == Locale.Room ? RoomRunClip : name;
+        => name == RunClip && Global.i is { IsMyRoom: true, loc: Locale.Room } ? RoomRunClip : name;
 
     /// <summary>Cross-fades to the clip (layer, wrap mode, speed set) and makes it the default clip; fadeLength is not used.</summary>
     public static void PlayAnim(Animation? anim, string name, float speed, float fadeLength, WrapMode wrapMode, int layer, PlayMode playMode)
@@ -119,7 +119,7 @@ public static partial class GameUtils
 
     public static void PlayAnim(Animation? anim, string name, float speed, WrapMode wrapMode, int layer, PlayMode playMode)
     {
-        if (!EngineObject.Exists(anim))
+        if (!Node.IsAlive(anim))
         {
             return;
         }
@@ -145,14 +145,14 @@ public static partial class GameUtils
     public static IEnumerator PlayAnimNotice(Animation? anim, string name, float speed, WrapMode wrapMode, int layer, PlayMode playMode,
         AnimState? state, bool reset)
     {
-        var clip = EngineObject.Exists(anim) ? anim![ClipName(name)] : null;
+        var clip = Node.IsAlive(anim) ? anim![ClipName(name)] : null;
         if (reset && clip is not null)
         {
             clip.Time = 0f;
         }
 
         PlayAnim(anim, name, speed, wrapMode, layer, playMode);
-        if (EngineObject.Exists(anim))
+        if (Node.IsAlive(anim))
         {
             anim!.Node.SendMessage(PlayAnimNoticeStart, state);
         }
@@ -163,7 +163,7 @@ public static partial class GameUtils
         }
 
         yield return new WaitSeconds(clip.Length / speed * NoticeEndShare);
-        if (wrapMode == WrapMode.Once && EngineObject.Exists(anim) && EngineObject.Exists(anim!.Node))
+        if (wrapMode == WrapMode.Once && Node.IsAlive(anim) && Node.IsAlive(anim!.Node))
         {
             anim.Node.SendMessage(PlayAnimNoticeEnd, state);
         }
@@ -174,12 +174,12 @@ public static partial class GameUtils
         => PlayAnimNotice(anim, name, speed, wrapMode, layer, playMode, state, false);
 
     /// <summary>The animation on the node or its nearest ancestor that has one.</summary>
-    public static Animation? FindAnim(Node? tf) => EngineObject.Exists(tf) ? tf!.GetComponentInParent<Animation>() : null;
+    public static Animation? FindAnim(Node? tf) => Node.IsAlive(tf) ? tf!.GetComponentInParent<Animation>() : null;
 
     // Objects and transforms.
 
     /// <summary>The descendant at the "/"-separated path of child names, or null.</summary>
-    public static Node? FindTransform(Node? tf, string path) => EngineObject.Exists(tf) ? tf!.Find(path) : null;
+    public static Node? FindTransform(Node? tf, string path) => Node.IsAlive(tf) ? tf!.Find(path) : null;
 
     public static Node? FindSceneObject(Node? go, string path) => FindTransform(go, path);
 
@@ -188,7 +188,7 @@ public static partial class GameUtils
     {
         foreach (var go in objects ?? [])
         {
-            if (EngineObject.Exists(go))
+            if (Node.IsAlive(go))
             {
                 UiTools.SetActive(go!, show);
             }
@@ -200,7 +200,7 @@ public static partial class GameUtils
     {
         foreach (var go in objects ?? [])
         {
-            if (EngineObject.Exists(go))
+            if (Node.IsAlive(go))
             {
                 go!.SetActive(show);
             }
@@ -319,7 +319,8 @@ public static partial class GameUtils
 
     public static Vector3 GetValidPos(Vector3 p) => GetValidPos(p, 0f);
 
-    private static Node? ActCamera => Global.i?.actCamera;
+    /// <summary>The active camera's node; null when there is none or it was destroyed with its level.</summary>
+    private static Node? ActCamera => Global.i?.actCamera is { } cam && Node.IsAlive(cam) ? cam : null;
 
     private static Vector3 CameraPoint(Vector3 local) => ActCamera is { } cam ? cam.TransformPoint(local) : local;
 
@@ -348,9 +349,9 @@ public static partial class GameUtils
         var owner = cut < 0 ? name : name[..cut];
         var dogId = cut < 0 ? 0 : CommonUtils.ParseInt(name[(cut + 1)..]);
         var dogY = House.House.GetDogYPos();
-        var inOwnersRoom = (Global.IsMyRoom && owner == DataFactory.MyUserId) || owner == DataFactory.VisitUserId;
+        var inOwnersRoom = (Global.i is { IsMyRoom: true } && owner == DataFactory.MyUserId) || owner == DataFactory.VisitUserId;
         var bedTf = bed is null ? null : PaintMgr.GetTf(bed.key);
-        if (inOwnersRoom && bedTf is not null && Global.i?.loc == Locale.Room)
+        if (inOwnersRoom && Node.IsAlive(bedTf) && Global.i?.loc == Locale.Room)
         {
             if (script is not null)
             {
@@ -377,7 +378,7 @@ public static partial class GameUtils
     public static Vector3 GetBedPos(string name)
     {
         var bedTf = DogMgr.GetDog(name)?.GetComponent<BaseDogScript>()?.bedTf;
-        if (!EngineObject.Exists(bedTf) || PaintMgr.GetData(bedTf!.Name) is not { } bed)
+        if (!Node.IsAlive(bedTf) || PaintMgr.GetData(bedTf!.Name) is not { } bed)
         {
             return Vector3.Zero;
         }
@@ -463,7 +464,7 @@ public static partial class GameUtils
 
         foreach (var tx in texts)
         {
-            if (EngineObject.Exists(tx))
+            if (Node.IsAlive(tx))
             {
                 tx!.FontName = Global.nFont?.Name;
             }
@@ -476,7 +477,7 @@ public static partial class GameUtils
     {
         foreach (var mesh in meshes)
         {
-            if (!EngineObject.Exists(mesh))
+            if (!Node.IsAlive(mesh))
             {
                 continue;
             }
@@ -493,7 +494,7 @@ public static partial class GameUtils
     /// <summary>The first label among the button's direct children.</summary>
     public static Label? GetBtnLabel(Node? btn)
     {
-        if (!EngineObject.Exists(btn))
+        if (!Node.IsAlive(btn))
         {
             return null;
         }
@@ -512,7 +513,7 @@ public static partial class GameUtils
     /// <summary>Sets the label's text (null as empty); nothing for a missing label.</summary>
     public static void SetUILabelText(Label? label, string? text)
     {
-        if (EngineObject.Exists(label))
+        if (Node.IsAlive(label))
         {
             label!.Text = text ?? string.Empty;
         }
@@ -520,7 +521,7 @@ public static partial class GameUtils
 
     public static void SetBtnText(Node? btn, string? text)
     {
-        if (EngineObject.Exists(btn) && text is not null)
+        if (Node.IsAlive(btn) && text is not null)
         {
             SetUILabelText(GetBtnLabel(btn), text);
         }
@@ -531,7 +532,7 @@ public static partial class GameUtils
     {
         foreach (var btn in buttons ?? [])
         {
-            if (EngineObject.Exists(btn))
+            if (Node.IsAlive(btn))
             {
                 EventListener.Get(btn!).Click = callback;
             }
@@ -571,7 +572,7 @@ public static partial class GameUtils
     /// <summary>The first texture multiplied in order by each following one; a single texture unchanged; null without a first.</summary>
     public static Texture2D? CombineTexture(Texture2D?[] textures)
     {
-        if (textures.Length == 0 || !EngineObject.Exists(textures[0]))
+        if (textures.Length == 0 || !Node.IsAlive(textures[0]))
         {
             return null;
         }
@@ -588,7 +589,7 @@ public static partial class GameUtils
     /// <summary>a when b is missing; else a new applied texture of a's size, the pixel by pixel colour product.</summary>
     public static Texture2D Combine2Textures(Texture2D a, Texture2D? b)
     {
-        if (!EngineObject.Exists(b))
+        if (!Node.IsAlive(b))
         {
             return a;
         }

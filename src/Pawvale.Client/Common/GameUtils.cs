@@ -19,6 +19,12 @@ namespace Pawvale.Common;
 /// <summary>Building and sending the game's server requests, and reply decoding helpers.</summary>
 public static partial class GameUtils
 {
+    static GameUtils() => StaticReset.Register(typeof(GameUtils), () =>
+    {
+        interNeedProp = null;
+        ResetDownloads();
+    });
+
     /// <summary>The download queue's tick; the root object calls it every frame.</summary>
     public static void Update()
     {
@@ -283,7 +289,7 @@ public static partial class GameUtils
 
     /// <summary>Whether the id owns the room on show: the player's own in their room, else the visited player's.</summary>
     public static bool ChkNowUserId(string? userId)
-        => string.Equals(userId, Global.IsMyRoom ? DataFactory.MyUserId : DataFactory.VisitUserId, StringComparison.Ordinal);
+        => string.Equals(userId, Global.i is { IsMyRoom: true } ? DataFactory.MyUserId : DataFactory.VisitUserId, StringComparison.Ordinal);
 
     /// <summary>Shows the account-lock tip that a reply's "syslock" table carries, with its lock time; nothing without it.</summary>
     public static void LockOpt(JSONObject reply)
@@ -367,8 +373,6 @@ public static partial class GameUtils
     }
 
     /// <summary>Forgets the need names, so that a test's language table is read again.</summary>
-    internal static void ResetForTests() => interNeedProp = null;
-
     private static uint[] MakeCrc32Table()
     {
         var table = new uint[256];
@@ -767,7 +771,7 @@ public static partial class GameUtils
 
     /// <summary>Runs a routine over frames on the root object (on the host when there is none).</summary>
     internal static Routine RunOnRoot(IEnumerator body)
-        => Global.i is { } root && EngineObject.Exists(root) ? root.StartRoutine(body) : Host.Current.Routines.Start(body);
+        => Node.IsAlive(Global.i) ? Global.i.StartRoutine(body) : Host.Current.Routines.Start(body);
 
     /// <summary>Empties the queue (tests start each case from a fresh queue).</summary>
     internal static void ResetDownloads()

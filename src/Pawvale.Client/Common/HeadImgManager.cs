@@ -10,6 +10,8 @@ namespace Pawvale.Common;
 /// </summary>
 public static class HeadImgManager
 {
+    static HeadImgManager() => StaticReset.Register(typeof(HeadImgManager), Reset);
+
     /// <summary>Records created after this many release the oldest one's picture.</summary>
     public const int KeptRecords = 80;
 

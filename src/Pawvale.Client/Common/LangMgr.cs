@@ -10,6 +10,8 @@ namespace Pawvale.Common;
 /// </summary>
 public sealed class LangMgr
 {
+    static LangMgr() => StaticReset.Register(typeof(LangMgr), ResetForTests);
+
     private const string IdAttribute = "id";
     private const string ContentAttribute = "content";
 

@@ -22,6 +22,8 @@ namespace Pawvale.Common;
 /// </summary>
 public sealed class LoadMgr
 {
+    static LoadMgr() => StaticReset.Register(typeof(LoadMgr), LogoutGC);
+
     public const string L_CONS_XML = "xml/lang/cn/cons";
     public const string CONS_XML = "xml/constants";
     public const string RES_INFO = "xml/res_info";

@@ -1,3 +1,5 @@
+using Pawvale.Startup;
+
 namespace Pawvale.Common;
 
 /// <summary>
@@ -7,6 +9,8 @@ namespace Pawvale.Common;
 /// </summary>
 public static class LocalLang
 {
+    static LocalLang() => StaticReset.Register(typeof(LocalLang), () => myLang = MyLang.CN);
+
     /// <summary>The language in use; simplified Chinese until the language constants or the chooser set it.</summary>
     public static MyLang myLang { get; set; } = MyLang.CN;
 

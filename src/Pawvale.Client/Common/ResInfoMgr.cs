@@ -10,6 +10,8 @@ namespace Pawvale.Common;
 /// </summary>
 public sealed class ResInfoMgr
 {
+    static ResInfoMgr() => StaticReset.Register(typeof(ResInfoMgr), LogoutGC);
+
     private const string PicsElement = "pics";
 
     private static ResInfoMgr? instance;

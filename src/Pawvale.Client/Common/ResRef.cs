@@ -11,6 +11,8 @@ namespace Pawvale.Common;
 /// </summary>
 public sealed class ResRef : Behaviour
 {
+    static ResRef() => StaticReset.Register(typeof(ResRef), () => i = null);
+
     /// <summary>The level the component's level hands over to.</summary>
     public const string NextLevel = "Ui";
 
@@ -45,15 +47,15 @@ public sealed class ResRef : Behaviour
     public PackagedAsset? bossPics(int id) => Picture("ResRef/BossPics/" + Text(id));
 
     /// <summary>The default portrait without a component: the stand-in picture of a failed load.</summary>
-    public static PackagedAsset? iGetDftHead(bool isBoy) => i is { } r && EngineObject.Exists(r) ? r.GetDftHead(isBoy) : GameUtils.FailedPicture;
+    public static PackagedAsset? iGetDftHead(bool isBoy) => Node.IsAlive(i) ? i.GetDftHead(isBoy) : GameUtils.FailedPicture;
 
     public PackagedAsset? GetDftHead(bool isBoy) => isBoy ? boyIcon : girlIcon;
 
     protected override void Awake()
     {
-        if (Global.i is { } root && EngineObject.Exists(root))
+        if (Node.IsAlive(Global.i))
         {
-            Node.SetParent(root.Node, keepWorldPose: false);
+            Node.SetParent(Global.i.Node, keepWorldPose: false);
         }
 
         i = this;

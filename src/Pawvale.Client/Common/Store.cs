@@ -1,6 +1,9 @@
 using System.Collections;
+using Pawvale.Engine.Gui;
+using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
+using Pawvale.House;
 using Pawvale.Startup;
 
 namespace Pawvale.Common;
@@ -14,6 +17,8 @@ namespace Pawvale.Common;
 /// </summary>
 public sealed class Store
 {
+    static Store() => StaticReset.Register(typeof(Store), Reset);
+
     /// <summary>Most downloads in flight at once.</summary>
     public const int MAX_SYNC_REQ_RES_COUNT = 100;
 
@@ -164,7 +169,11 @@ public sealed class Store
     public object? DelRes(string path) => resStore.Remove(path, out var res) ? res : null;
 
     /// <summary>Empties the cache.</summary>
-    public void ClearRes() => resStore.Clear();
+    public void ClearRes()
+    {
+        resStore.Clear();
+        Tool.MemoryUpDeep();
+    }
 
     /// <summary>
     /// The completion of a store download: converts the read by kind, caches it unless the download failed (a
@@ -254,6 +263,7 @@ public sealed class Store
         if (address is not null && levelObj.assetBundle.Remove(address, out var pack))
         {
             pack.Unload();
+            Tool.MemoryUpDeep();
         }
     }
 
@@ -269,9 +279,18 @@ public sealed class Store
         return Tool.Inst(template);
     }
 
-    /// <summary>As <see cref="GetGo(string)"/>, the copy made a child of the parent.</summary>
+    /// <summary>
+    /// As <see cref="GetGo(string)"/>, the copy made a child of the parent. A parent destroyed meanwhile (a panel
+    /// closed before its download came) gets no copy: none is made, and the answer is none.
+    /// </summary>
     public Node? GetGo(string path, Node? parent)
     {
+        if (parent is not null && !Node.IsAlive(parent))
+        {
+            Debug.LogWarning("[Store.GetGo] path = " + path + ", parent destroyed.");
+            return null;
+        }
+
         var node = GetGo(path);
         if (node is not null && parent is not null)
         {
@@ -293,6 +312,44 @@ public sealed class Store
         return node;
     }
 
+    /// <summary>
+    /// A copy of the 3D model of an item, by its sub-type: balloons and eggs by their kind or their own id, flowers and
+    /// beds by their sub-sub-type with the item's own texture put on once it arrives, toys and care items by the
+    /// record's model id or their shared model, anything else by its own id or the record's model id.
+    /// </summary>
+    public Node? GetItemGoRes(string itemId)
+    {
+        var id = CommonUtils.ParseInt16(itemId);
+        switch (id & ItemConstants.SUB_MASK)
+        {
+            case ItemConstants.TOY_BALLOON:
+                return GetGoById(id & BalloonModelMask);
+            case ItemConstants.TOY_EGG:
+                return GetGoById(id);
+            case ItemConstants.PAINT_FLOWER:
+                return Dressed(GetGoById(id & FlowerModelMask), id, true);
+            case ItemConstants.PAINT_BED:
+                return Dressed(GetGoById(id & BedModelMask), id, false);
+            case ItemConstants.TOY_BALL or ItemConstants.TOY_FRISBEE or ItemConstants.TOY_FIREWORK or ItemConstants.TOY_LIGHT
+                or ItemConstants.USE_FOOD or ItemConstants.USE_WATER or ItemConstants.USE_SHAMPOO:
+                return ItemMgr.i[itemId] is { fbxId.Length: > 0 } shared ? GetGoByPath(GameUtils.GetResPathById(shared.fbxId))
+                    : GetGoById(id & ItemConstants.SUB_SUB_MASK);
+            default:
+                return ItemMgr.i.HasntData(itemId) ? GetGoById(id) : GetGoByPath(GameUtils.GetResPathById(ItemMgr.i[itemId]!.fbxId));
+        }
+    }
+
+    /// <summary>An icon picture element of 128 × 128 design units under the parent at design (h, v); the icon shows once loaded.</summary>
+    public GuiPicture GetIcon(string iconId, float h, float v, Component parent) => PlaceIcon(GetIcon(parent), iconId, h, v);
+
+    /// <summary>As <see cref="GetIcon(string, float, float, Component)"/>, the element on the layer.</summary>
+    public GuiPicture GetIcon(string iconId, float h, float v, Component parent, int layer) => PlaceIcon(GetIcon(parent, layer), iconId, h, v);
+
+    /// <summary>An empty icon picture element of 128 × 128 design units under the parent.</summary>
+    public GuiPicture GetIcon(Component parent) => Tool.BldGuiTt(Global.IconSize, Global.IconSize, parent);
+
+    public GuiPicture GetIcon(Component parent, int layer) => Tool.BldGuiTt(Global.IconSize, Global.IconSize, parent, layer);
+
     /// <summary>The icon picture "icon/" + id (cache or package only).</summary>
     public PackagedAsset? GetIconTt(string iconId) => GetRes<PackagedAsset>(IconFolder + iconId);
 
@@ -302,6 +359,53 @@ public sealed class Store
 
     /// <summary>The festival picture "updImg/festDress/" + path (cache or package only).</summary>
     public PackagedAsset? GetFestTt(string festPath) => GetRes<PackagedAsset>(FestFolder + festPath);
+
+    /// <summary>The kind bits that pick the shared model of balloons, flowers and beds.</summary>
+    private const int BalloonModelMask = 0x204f0000;
+
+    private const int FlowerModelMask = 0x40af0000;
+
+    private const int BedModelMask = 0x40cf0000;
+
+    private static Texture? TextureOf(object? res)
+        => res is PackagedAsset { Kind: PackagedAssetKind.Texture } asset ? Texture2D.FromImage(asset.Bytes, asset.Name) : res as Texture;
+
+    private Node? GetGoById(int id) => GetGoByPath(GameUtils.GetResPathById(id));
+
+    private Node? GetGoByPath(string? path) => string.IsNullOrEmpty(path) ? null : GetGo(path);
+
+    /// <summary>Asks for the item's own texture and puts it on the model's material when it arrives.</summary>
+    private Node? Dressed(Node? model, int id, bool withModel)
+    {
+        if (model is null || GameUtils.GetResPathById(id) is not { } path)
+        {
+            return model;
+        }
+
+        GetRes<PackagedAsset>(path, (_, res, param) =>
+        {
+            var target = param as Node ?? model;
+            if (EngineObject.IsAlive(target) && target.GetComponentInChildren<Renderer>(true) is { Material: { } material }
+                && TextureOf(res) is { } texture)
+            {
+                material.MainTexture = texture;
+            }
+        }, withModel ? model : null);
+        return model;
+    }
+
+    private GuiPicture PlaceIcon(GuiPicture element, string iconId, float h, float v)
+    {
+        GetIconTt(iconId, (_, res, param) =>
+        {
+            if (param is GuiPicture picture && EngineObject.IsAlive(picture) && TextureOf(res) is { } texture)
+            {
+                picture.Texture = texture;
+            }
+        }, element);
+        Tool.GuiEHV(element, h, v);
+        return element;
+    }
 
     /// <summary>Forgets the store (tests start each case from a fresh one).</summary>
     internal static void Reset() => instance = null;
@@ -335,6 +439,7 @@ public sealed class Store
         {
             ResKind.Text when asset.Kind == PackagedAssetKind.Text => asset.Text,
             ResKind.Template when asset.Template is not null => asset.Template,
+            _ when asset.Kind == PackagedAssetKind.Material => PackageResources.Current.LoadMaterial(path),
             _ => asset,
         };
     }

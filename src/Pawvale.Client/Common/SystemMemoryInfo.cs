@@ -5,6 +5,8 @@ namespace Pawvale.Common;
 /// <summary>Reads the device's free and total memory from the native side.</summary>
 public sealed class SystemMemoryInfo
 {
+    static SystemMemoryInfo() => StaticReset.Register(typeof(SystemMemoryInfo), () => instance = null);
+
     private const int AvailableField = 0;
     private const int TotalField = 2;
     private const double BytesToMB = 1.0 / (1 << 20);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Pawvale.Engine.Device;
 using Pawvale.Engine.Gui;
@@ -31,7 +32,7 @@ public static partial class Tool
 
     public const int LargeFontSize = 22;
 
-    private static bool Absent(EngineObject? o) => o is null || o.IsDestroyed;
+    private static bool Absent([NotNullWhen(false)] EngineObject? o) => !Node.IsAlive(o);
 
     // Conversions.
 

@@ -267,7 +267,7 @@ public static partial class Tool
 
     /// <summary>Releases the pack one second of game time later, by a routine of the root object (of the run when there is none).</summary>
     public static Routine GcAssetBundle(AssetPack? ab)
-        => Global.i is { } root && EngineObject.Exists(root) ? root.StartRoutine(DelayUnloadAb(ab)) : Host.Current.Routines.Start(DelayUnloadAb(ab));
+        => Node.IsAlive(Global.i) ? Global.i.StartRoutine(DelayUnloadAb(ab)) : Host.Current.Routines.Start(DelayUnloadAb(ab));
 
     /// <summary>Waits one second of scaled game time (stopped while the game is paused), then releases the pack.</summary>
     public static IEnumerator DelayUnloadAb(AssetPack? ab)

@@ -1,3 +1,4 @@
+using Pawvale.Startup;
 using System.Globalization;
 
 namespace Pawvale.Common;
@@ -5,6 +6,13 @@ namespace Pawvale.Common;
 /// <summary>The download progress screen: an info text and a progress text.</summary>
 public static class UpdateUI
 {
+    static UpdateUI() => StaticReset.Register(typeof(UpdateUI), () =>
+    {
+        isAct = false;
+        infoText = string.Empty;
+        progressText = string.Empty;
+    });
+
     /// <summary>Whether the screen shows.</summary>
     public static bool isAct { get; private set; }
 

@@ -1,8 +1,16 @@
+using Pawvale.Startup;
+
 namespace Pawvale.Common;
 
 /// <summary>Checks a name the player chose (a nickname, a dog's name) against the banned words before it is sent.</summary>
 public static class WordFilterMgr
 {
+    static WordFilterMgr() => StaticReset.Register(typeof(WordFilterMgr), () =>
+    {
+        filterWordText = DefaultFilterWord;
+        filterWordList = null;
+    });
+
     /// <summary>The built-in banned words, comma-separated; an installation may supply its own list.</summary>
     public const string DefaultFilterWord = "fuck,shit,bitch,操你,傻逼,他妈的";
 

@@ -1,8 +1,12 @@
+using Pawvale.Startup;
+
 namespace Pawvale.Dog;
 
 /// <summary>The dress-up manager: builds the models of the dogs from their parts.</summary>
 public sealed class Character
 {
+    static Character() => StaticReset.Register(typeof(Character), () => _i = null);
+
     private static Character? _i;
 
     public static Character i => _i ??= new Character();

@@ -8,6 +8,8 @@ namespace Pawvale.Dog;
 /// <summary>All dogs of the scene.</summary>
 public sealed class DogMgr
 {
+    static DogMgr() => StaticReset.Register(typeof(DogMgr), LogoutGC);
+
     /// <summary>The dog key of the player's dog now acting; empty when none.</summary>
     public static string myNowActName = string.Empty;
 
@@ -17,8 +19,9 @@ public sealed class DogMgr
     /// <summary>The dog's node (named by its dog key under the root object's dog tier); null when not in the scene.</summary>
     public static Node? GetDog(string key)
     {
-        var dog = Global.i?.dogTier?.FindChild(key);
-        return EngineObject.Exists(dog) ? dog : null;
+        var tier = Global.i?.dogTier;
+        var dog = Node.IsAlive(tier) ? tier.FindChild(key) : null;
+        return Node.IsAlive(dog) ? dog : null;
     }
 
     /// <summary>The dog key of the selected dog (owner's user id, "_", dog number); empty when none.</summary>

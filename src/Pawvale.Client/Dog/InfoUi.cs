@@ -1,3 +1,4 @@
+using Pawvale.Startup;
 using Pawvale.Ui;
 
 namespace Pawvale.Dog;
@@ -5,6 +6,8 @@ namespace Pawvale.Dog;
 /// <summary>The dog info panel. Closing hides it; it stays built for the next opening.</summary>
 public sealed class InfoUi : MouseUi
 {
+    static InfoUi() => StaticReset.Register(typeof(InfoUi), () => i = null);
+
     /// <summary>The live panel; none while it is not built.</summary>
     public static InfoUi? i { get; private set; }
 

@@ -5,6 +5,8 @@ namespace Pawvale.Events;
 /// <summary>The activity table.</summary>
 public static class ActivityMgr
 {
+    static ActivityMgr() => StaticReset.Register(typeof(ActivityMgr), () => ids.Clear());
+
     /// <summary>Activity ids, in table order.</summary>
     public static List<string> ids { get; } = [];
 

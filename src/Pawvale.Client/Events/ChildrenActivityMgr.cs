@@ -5,6 +5,8 @@ namespace Pawvale.Events;
 /// <summary>The children's activity.</summary>
 public static class ChildrenActivityMgr
 {
+    static ChildrenActivityMgr() => StaticReset.Register(typeof(ChildrenActivityMgr), () => ids.Clear());
+
     /// <summary>Row ids, in table order.</summary>
     public static List<string> ids { get; } = [];
 

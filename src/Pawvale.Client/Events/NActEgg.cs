@@ -6,6 +6,8 @@ namespace Pawvale.Events;
 /// <summary>The egg panel of the lottery activity.</summary>
 public static class NActEgg
 {
+    static NActEgg() => StaticReset.Register(typeof(NActEgg), () => bagItem = null);
+
     public const string LevelName = "NActEgg";
 
     /// <summary>The egg item the panel opens with.</summary>

@@ -5,6 +5,8 @@ namespace Pawvale.Events;
 /// <summary>The lottery activities.</summary>
 public static class NActivityMgr
 {
+    static NActivityMgr() => StaticReset.Register(typeof(NActivityMgr), () => ids.Clear());
+
     /// <summary>Activity ids, in table order.</summary>
     public static List<string> ids { get; } = [];
 

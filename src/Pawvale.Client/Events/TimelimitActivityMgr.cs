@@ -1,8 +1,16 @@
+using Pawvale.Startup;
+
 namespace Pawvale.Events;
 
 /// <summary>The timed activities and the player's progress in them.</summary>
 public sealed class TimelimitActivityMgr
 {
+    static TimelimitActivityMgr() => StaticReset.Register(typeof(TimelimitActivityMgr), () =>
+    {
+        _i = null;
+        rowIds.Clear();
+    });
+
     private static TimelimitActivityMgr? _i;
 
     public static TimelimitActivityMgr i => _i ??= new TimelimitActivityMgr();

@@ -1,8 +1,12 @@
+using Pawvale.Startup;
+
 namespace Pawvale.Farm;
 
 /// <summary>The garden: the own land cells and the gardens visited.</summary>
 public sealed class FarmManager
 {
+    static FarmManager() => StaticReset.Register(typeof(FarmManager), LogoutGC);
+
     private static FarmManager? _i;
 
     public static FarmManager i => _i ??= new FarmManager();

@@ -1,4 +1,5 @@
 using Pawvale.Engine.Scene;
+using Pawvale.Startup;
 using Pawvale.Ui;
 
 namespace Pawvale.Games;
@@ -6,6 +7,8 @@ namespace Pawvale.Games;
 /// <summary>The frisbee mini-game while loaded.</summary>
 public sealed class FresbeeMgr : MouseGo
 {
+    static FresbeeMgr() => StaticReset.Register(typeof(FresbeeMgr), () => i = null);
+
     /// <summary>The live scene; none while it is not loaded.</summary>
     public static FresbeeMgr? i { get; private set; }
 

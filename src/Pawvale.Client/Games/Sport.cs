@@ -1,4 +1,5 @@
 using Pawvale.Engine.Scene;
+using Pawvale.Startup;
 using Pawvale.Ui;
 
 namespace Pawvale.Games;
@@ -6,6 +7,12 @@ namespace Pawvale.Games;
 /// <summary>The race track scene.</summary>
 public sealed class Sport : MouseGo
 {
+    static Sport() => StaticReset.Register(typeof(Sport), () =>
+    {
+        LogoutGC();
+        i = null;
+    });
+
     /// <summary>The live track; none while it is not loaded.</summary>
     public static Sport? i { get; private set; }
 

@@ -6,6 +6,8 @@ namespace Pawvale.Games;
 /// <summary>The races: their tables, today's practice and match counters, and the handler of module "sp".</summary>
 public sealed class SportMgr : AbstractBaseAction
 {
+    static SportMgr() => StaticReset.Register(typeof(SportMgr), LogoutGC);
+
     private const string RacePath = "//races/race";
     private const string Id = "id";
 

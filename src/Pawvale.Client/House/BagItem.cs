@@ -21,6 +21,20 @@ public sealed class BagItem : BaseItem
     /// <summary>The owner's user id.</summary>
     public string uId = string.Empty;
 
+    /// <summary>A picture frame's picture path; empty until a photo was chosen.</summary>
+    public string path = string.Empty;
+
+    /// <summary>A picture frame's picture version, raised with every new photo.</summary>
+    public int ver;
+
+    /// <summary>The placed position on the house grid; <see cref="h"/> negative while not placed.</summary>
+    public int h = -1;
+
+    public int v;
+
+    /// <summary>The space it is placed in: 1 the room, 2 the yard.</summary>
+    public int inSpace;
+
     /// <summary>A new table of the item for the local cache: "i" the id, "idx" the bag index text, "n" the count.</summary>
     public OrderedDictionary<string, object?> cacheTable => new()
     {

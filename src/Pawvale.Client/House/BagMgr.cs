@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pawvale.Common;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -7,6 +8,8 @@ namespace Pawvale.House;
 /// <summary>The bag of owned items; itself the reply handler of module "b" (the common reply steps kept).</summary>
 public sealed class BagMgr : AbstractBaseAction
 {
+    static BagMgr() => StaticReset.Register(typeof(BagMgr), LogoutGC);
+
     /// <summary>The command of using an item, and the local context key of the item used.</summary>
     public const string UseCmd = "1";
 
@@ -58,6 +61,39 @@ public sealed class BagMgr : AbstractBaseAction
 
     /// <summary>Stores the item's changed record.</summary>
     public static void UpdItem(BagItem item) => i.bagDict[item.key] = item;
+
+    /// <summary>The room and yard spaces a placed item reports.</summary>
+    public const int RoomSpace = 1;
+
+    public const int YardSpace = 2;
+
+    /// <summary>The sub-kinds whose frame photo sends its own position text.</summary>
+    public const int BalloonSub = 0x20400000;
+
+    public const int PhotoWallSub = 0x40d00000;
+
+    /// <summary>The picture path of a picture-frame bag item: "paint/" + owner + "/" + bag key + ".jpg".</summary>
+    public static string ConcatPath(BagItem item) => "paint/" + item.uId + "/" + item.key + ".jpg";
+
+    /// <summary>
+    /// The position text sent with a frame photo: "1" for a balloon, "h_v_ver" for a photo wall; any other item is
+    /// marked in the space of the current place and sends "h_v_space", or "1_space" while not placed.
+    /// </summary>
+    public static string ConcatPaintPosi(BagItem item, int ver)
+    {
+        switch (Global.ItemId2Sub(item.sId))
+        {
+            case BalloonSub:
+                return "1";
+            case PhotoWallSub:
+                return Join(item.h, item.v, ver);
+        }
+
+        item.inSpace = Global.i?.loc == Locale.Yard ? YardSpace : RoomSpace;
+        return item.h < 0 ? "1_" + item.inSpace.ToString(CultureInfo.InvariantCulture) : Join(item.h, item.v, item.inSpace);
+    }
+
+    private static string Join(int a, int b, int c) => FormattableString.Invariant($"{a}_{b}_{c}");
 
     /// <summary>Sales made and not yet sent: each the item and the coins it fetched.</summary>
     public static readonly List<DualObj<BagItem, int>> saleList = [];

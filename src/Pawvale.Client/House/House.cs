@@ -9,6 +9,13 @@ namespace Pawvale.House;
 /// <summary>The house scene object. Its first frame tells the start gates that the house is built.</summary>
 public sealed class House : MouseGo
 {
+    static House() => StaticReset.Register(typeof(House), () =>
+    {
+        i = null;
+        actScope = null;
+        floor = 1;
+    });
+
     /// <summary>The live house; none while it is not built.</summary>
     public static House? i { get; private set; }
 

@@ -46,6 +46,8 @@ public static class ItemConstants
 
     public const int TOY_FIREWORK = 0x20500000;
 
+    public const int TOY_LIGHT = 0x20700000;
+
     /// <summary>The firework that may no longer be lit (an item id).</summary>
     public const int EXPIRE_FIREWORK = 0x20510001;
     public const int TOY_REDBONUS = 0x20600000;

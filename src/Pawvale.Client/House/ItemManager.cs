@@ -1,10 +1,34 @@
+using System.Numerics;
+using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
+using Pawvale.Startup;
 
 namespace Pawvale.House;
 
 /// <summary>The scene items and their effects (flying coins and experience, stars, awards, shaking).</summary>
 public static class ItemManager
 {
+    static ItemManager() => StaticReset.Register(typeof(ItemManager), () =>
+    {
+        LogoutGC();
+        preShitDate = string.Empty;
+        starPos = null;
+        starTime = 0;
+    });
+
+    /// <summary>The screen position of the star effect running; none before the first.</summary>
+    public static Vector2? starPos { get; private set; }
+
+    /// <summary>Scaled engine seconds when the star effect started.</summary>
+    public static double starTime { get; private set; }
+
+    /// <summary>Starts the star effect at the screen position.</summary>
+    public static void PlayStarEffect(float x, float y)
+    {
+        starPos = new Vector2(x, y);
+        starTime = Host.Current.Time.Elapsed;
+    }
+
     private static readonly Dictionary<string, ItemBase> items = [];
 
     /// <summary>An item is in the player's hand; cleared after an item use.</summary>
@@ -14,7 +38,7 @@ public static class ItemManager
     public static string itemKey = string.Empty;
 
     /// <summary>Whether a scene object exists for the item key.</summary>
-    public static bool ContainsItem(string key) => items.TryGetValue(key, out var item) && EngineObject.Exists(item);
+    public static bool ContainsItem(string key) => items.TryGetValue(key, out var item) && Node.IsAlive(item);
 
     /// <summary>The scene object of the key, made when missing.</summary>
     public static ItemBase GetItem(string id, string key)

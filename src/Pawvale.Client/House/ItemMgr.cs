@@ -7,6 +7,8 @@ namespace Pawvale.House;
 /// <summary>The item table: the static definition of every item by id.</summary>
 public sealed class ItemMgr
 {
+    static ItemMgr() => StaticReset.Register(typeof(ItemMgr), LogoutGC);
+
     private const string RowPath = "//item";
     private const string ItemId = "item_id";
 

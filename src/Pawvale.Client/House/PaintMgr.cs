@@ -1,11 +1,14 @@
 using Pawvale.Common;
 using Pawvale.Engine.Scene;
+using Pawvale.Startup;
 
 namespace Pawvale.House;
 
 /// <summary>The items placed in the house.</summary>
 public sealed class PaintMgr
 {
+    static PaintMgr() => StaticReset.Register(typeof(PaintMgr), LogoutGC);
+
     /// <summary>Placed items by bag key, in placing order.</summary>
     public static readonly Dictionary<string, BagItem> paintDict = new(StringComparer.Ordinal);
 
@@ -33,7 +36,7 @@ public sealed class PaintMgr
 
     public static BagItem? GetData(string key) => paintDict.GetValueOrDefault(key);
 
-    public static Node? GetTf(string key) => tfDict.TryGetValue(key, out var tf) && EngineObject.Exists(tf) ? tf : null;
+    public static Node? GetTf(string key) => tfDict.TryGetValue(key, out var tf) && Node.IsAlive(tf) ? tf : null;
 
     /// <summary>The first placed item of the sub-type that is not a value of notThis; null when none.</summary>
     public static BagItem? GetDataBySub(int sub, IDictionary<string, BagItem>? notThis)

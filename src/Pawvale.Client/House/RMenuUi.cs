@@ -6,6 +6,8 @@ namespace Pawvale.House;
 /// <summary>The house corner menu. Its first frame tells the start gates that the menu is built.</summary>
 public sealed class RMenuUi : MouseUi
 {
+    static RMenuUi() => StaticReset.Register(typeof(RMenuUi), () => i = null);
+
     /// <summary>The live menu; none while it is not built.</summary>
     public static RMenuUi? i { get; private set; }
 

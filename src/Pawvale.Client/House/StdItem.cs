@@ -10,6 +10,19 @@ public sealed class StdItem
 
     public string des = string.Empty;
 
+    /// <summary>The item's model id (the item id itself unless the table names another); empty when unknown.</summary>
+    public string fbxId = string.Empty;
+
+    /// <summary>The item's icon id (the item id itself unless the table names another) and the icon's scale.</summary>
+    public string iconId = string.Empty;
+
+    public float iconScale = 1f;
+
+    /// <summary>A picture frame's picture width and height in pixels.</summary>
+    public int hw;
+
+    public int vw;
+
     /// <summary>How many a player may own.</summary>
     public int maxNum;
 }

@@ -7,6 +7,12 @@ namespace Pawvale.Park;
 /// <summary>The beauty park scene.</summary>
 public sealed class BeautyPark : MouseGo
 {
+    static BeautyPark() => StaticReset.Register(typeof(BeautyPark), () =>
+    {
+        i = null;
+        loc = Locale.BeautyPark;
+    });
+
     /// <summary>The live scene; none while it is not loaded.</summary>
     public static BeautyPark? i { get; private set; }
 

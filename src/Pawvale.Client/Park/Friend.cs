@@ -1,8 +1,12 @@
+using Pawvale.Startup;
+
 namespace Pawvale.Park;
 
 /// <summary>The friends panel.</summary>
 public static class Friend
 {
+    static Friend() => StaticReset.Register(typeof(Friend), LogoutGC);
+
     /// <summary>The friend list is being dragged.</summary>
     public static bool isDrag { get; set; }
 

@@ -7,6 +7,12 @@ namespace Pawvale.Park;
 /// <summary>The park street scene.</summary>
 public sealed class Park : MouseGo
 {
+    static Park() => StaticReset.Register(typeof(Park), () =>
+    {
+        LogoutGC();
+        i = null;
+    });
+
     /// <summary>The live street; none while it is not loaded.</summary>
     public static Park? i { get; private set; }
 

@@ -8,6 +8,8 @@ namespace Pawvale.Park;
 /// </summary>
 public sealed class ParkMgr : BaseAction
 {
+    static ParkMgr() => StaticReset.Register(typeof(ParkMgr), LogoutGC);
+
     private static ParkMgr? instance;
 
     public static ParkMgr i => instance ??= new ParkMgr();

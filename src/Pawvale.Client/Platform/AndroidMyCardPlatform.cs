@@ -1,10 +1,13 @@
 using Pawvale.Common;
+using Pawvale.Startup;
 
 namespace Pawvale.Platform;
 
 /// <summary>The MyCard payment platform.</summary>
 public sealed class AndroidMyCardPlatform
 {
+    static AndroidMyCardPlatform() => StaticReset.Register(typeof(AndroidMyCardPlatform), () => _instance = null);
+
     private static AndroidMyCardPlatform? _instance;
 
     public static AndroidMyCardPlatform GetInstance() => _instance ??= new AndroidMyCardPlatform();

@@ -9,6 +9,8 @@ namespace Pawvale.Platform;
 /// </summary>
 public class AndroidPlatform : IPlatform
 {
+    static AndroidPlatform() => StaticReset.Register(typeof(AndroidPlatform), () => instance = null);
+
     /// <summary>The key naming the store a host message is for.</summary>
     public const string PLAT_KEY = "plat";
 

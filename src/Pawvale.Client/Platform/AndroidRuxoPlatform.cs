@@ -10,6 +10,8 @@ namespace Pawvale.Platform;
 /// </summary>
 public sealed class AndroidRuxoPlatform : AndroidPlatform
 {
+    static AndroidRuxoPlatform() => StaticReset.Register(typeof(AndroidRuxoPlatform), SubLogout);
+
     /// <summary>The "plat" value of this store's host messages.</summary>
     public const string PLAT = "ruxo";
 

@@ -9,6 +9,8 @@ namespace Pawvale.Platform;
 /// </summary>
 public sealed class PayFileOpt
 {
+    static PayFileOpt() => StaticReset.Register(typeof(PayFileOpt), LogoutGC);
+
     public const string PAY_FILE_PREFIX = "pay_";
     public const string PAY_PLAT_IPHONE = "iPhone";
     public const string PAY_PLAT_ANDROID = "android";

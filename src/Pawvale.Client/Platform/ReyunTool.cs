@@ -1,10 +1,13 @@
 using Pawvale.Common;
+using Pawvale.Startup;
 
 namespace Pawvale.Platform;
 
 /// <summary>The outside analytics client: start-up, login, registration and a heartbeat every five minutes.</summary>
 public static class ReyunTool
 {
+    static ReyunTool() => StaticReset.Register(typeof(ReyunTool), Reset);
+
     /// <summary>Whether the start-up report was made.</summary>
     public static bool isOpen { get; private set; }
 

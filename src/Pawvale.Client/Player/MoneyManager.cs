@@ -1,10 +1,13 @@
 using Pawvale.Common;
+using Pawvale.Startup;
 
 namespace Pawvale.Player;
 
 /// <summary>The player's money items and the coins and experience picked up but not yet sent.</summary>
 public sealed class MoneyManager
 {
+    static MoneyManager() => StaticReset.Register(typeof(MoneyManager), LogoutGC);
+
     private static MoneyManager? _instance;
 
     public static MoneyManager Instance => _instance ??= new MoneyManager();

@@ -5,6 +5,8 @@ namespace Pawvale.Player;
 /// <summary>The settlement prototypes of the money-producing house items.</summary>
 public static class SettleMgr
 {
+    static SettleMgr() => StaticReset.Register(typeof(SettleMgr), () => ids.Clear());
+
     /// <summary>Prototype ids, in table order.</summary>
     public static List<string> ids { get; } = [];
 

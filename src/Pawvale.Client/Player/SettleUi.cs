@@ -1,3 +1,4 @@
+using Pawvale.Startup;
 using Pawvale.Ui;
 
 namespace Pawvale.Player;
@@ -5,6 +6,8 @@ namespace Pawvale.Player;
 /// <summary>The settlement panel of money-producing house items. Closing hides it; it stays built for the next opening.</summary>
 public sealed class SettleUi : MouseUi
 {
+    static SettleUi() => StaticReset.Register(typeof(SettleUi), () => i = null);
+
     /// <summary>The live panel; none while it is not built.</summary>
     public static SettleUi? i { get; private set; }
 

@@ -7,6 +7,12 @@ namespace Pawvale.Player;
 /// <summary>The record of one player, keyed in the registry by user id: identity and the player's dogs.</summary>
 public sealed class UserData : BaseData
 {
+    static UserData() => StaticReset.Register(typeof(UserData), () =>
+    {
+        LastLoginTime = default;
+        loginRand = string.Empty;
+    });
+
     /// <summary>The main dog's number while the player has no properties record.</summary>
     public const int DefaultMainDog = 1;
 

@@ -9,6 +9,12 @@ namespace Pawvale.Player;
 /// </summary>
 public sealed class UserDataAction : AbstractBaseAction
 {
+    static UserDataAction() => StaticReset.Register(typeof(UserDataAction), () =>
+    {
+        headLoads = 0;
+        moneyVer = DefaultMoneyVersion;
+    });
+
     private const string Data = "d";
     private const string Props = "upda";
     private const string Dogs = "dd";

@@ -1,3 +1,4 @@
+using Pawvale.Startup;
 using Pawvale.Ui;
 
 namespace Pawvale.Player;
@@ -5,6 +6,8 @@ namespace Pawvale.Player;
 /// <summary>The player's HUD panel.</summary>
 public sealed class UserUi : MouseUi
 {
+    static UserUi() => StaticReset.Register(typeof(UserUi), () => i = null);
+
     /// <summary>The live panel; none while it is not built.</summary>
     public static UserUi? i { get; private set; }
 

@@ -5,6 +5,8 @@ namespace Pawvale.Progress;
 /// <summary>The achievements.</summary>
 public static class AchieveManager
 {
+    static AchieveManager() => StaticReset.Register(typeof(AchieveManager), () => ids.Clear());
+
     /// <summary>Achievement ids, in table order.</summary>
     public static List<string> ids { get; } = [];
 

@@ -5,6 +5,8 @@ namespace Pawvale.Progress;
 /// <summary>The rankings' data and the handler of module "phb" (with the common reply steps).</summary>
 public sealed class CPhbDataMgr : AbstractBaseAction
 {
+    static CPhbDataMgr() => StaticReset.Register(typeof(CPhbDataMgr), LogoutGC);
+
     private static CPhbDataMgr? _i;
 
     public static CPhbDataMgr i => _i ??= new CPhbDataMgr();

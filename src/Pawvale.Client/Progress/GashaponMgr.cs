@@ -6,6 +6,12 @@ namespace Pawvale.Progress;
 /// <summary>The gacha machine: its item list and its libraries.</summary>
 public static class GashaponMgr
 {
+    static GashaponMgr() => StaticReset.Register(typeof(GashaponMgr), () =>
+    {
+        itemIds.Clear();
+        libIds.Clear();
+    });
+
     /// <summary>Item ids of the machine, in table order.</summary>
     public static List<string> itemIds { get; } = [];
 

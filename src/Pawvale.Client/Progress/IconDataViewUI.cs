@@ -1,3 +1,4 @@
+using Pawvale.Startup;
 using Pawvale.Ui;
 
 namespace Pawvale.Progress;
@@ -5,6 +6,8 @@ namespace Pawvale.Progress;
 /// <summary>The notification list of the HUD icons. Closing hides it; it stays built for the next opening.</summary>
 public sealed class IconDataViewUI : MouseUi
 {
+    static IconDataViewUI() => StaticReset.Register(typeof(IconDataViewUI), () => i = null);
+
     /// <summary>The live panel; none while it is not built.</summary>
     public static IconDataViewUI? i { get; private set; }
 

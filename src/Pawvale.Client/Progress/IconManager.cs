@@ -1,8 +1,12 @@
+using Pawvale.Startup;
+
 namespace Pawvale.Progress;
 
 /// <summary>The HUD icons of notifications.</summary>
 public static class IconManager
 {
+    static IconManager() => StaticReset.Register(typeof(IconManager), LogoutGC);
+
     /// <summary>Keys of the icons shown, in layout order.</summary>
     public static List<string> icons { get; } = [];
 

@@ -5,6 +5,8 @@ namespace Pawvale.Progress;
 /// <summary>The reward table.</summary>
 public static class RwdMng
 {
+    static RwdMng() => StaticReset.Register(typeof(RwdMng), () => ids.Clear());
+
     /// <summary>Reward ids, in table order.</summary>
     public static List<string> ids { get; } = [];
 

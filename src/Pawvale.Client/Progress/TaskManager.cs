@@ -7,6 +7,13 @@ namespace Pawvale.Progress;
 /// <summary>The tasks and the guide.</summary>
 public sealed class TaskManager
 {
+    static TaskManager() => StaticReset.Register(typeof(TaskManager), () =>
+    {
+        LogoutGC();
+        taskDict.Clear();
+        taskIds.Clear();
+    });
+
     /// <summary>The special task of lacking power.</summary>
     public const string TASK_LACK_POWER = "20002";
 

@@ -1,8 +1,12 @@
+using Pawvale.Startup;
+
 namespace Pawvale.Social;
 
 /// <summary>The player's mail.</summary>
 public sealed class EmailMng
 {
+    static EmailMng() => StaticReset.Register(typeof(EmailMng), LogoutGC);
+
     private static EmailMng? _i;
 
     public static EmailMng i => _i ??= new EmailMng();

@@ -1,3 +1,4 @@
+using Pawvale.Startup;
 using Pawvale.Ui;
 
 namespace Pawvale.Social;
@@ -5,6 +6,8 @@ namespace Pawvale.Social;
 /// <summary>The broadcast panel. Closing hides it; it stays built for the next opening.</summary>
 public sealed class GGUI : MouseUi
 {
+    static GGUI() => StaticReset.Register(typeof(GGUI), () => i = null);
+
     /// <summary>The live panel; none while it is not built.</summary>
     public static GGUI? i { get; private set; }
 

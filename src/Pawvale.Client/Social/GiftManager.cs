@@ -6,6 +6,8 @@ namespace Pawvale.Social;
 /// <summary>The gift definitions and the door-gift icon.</summary>
 public sealed class GiftManager
 {
+    static GiftManager() => StaticReset.Register(typeof(GiftManager), () => _i = null);
+
     private const string RowPath = "//gift";
     private const string ItemId = "item_id";
 

@@ -1,3 +1,4 @@
+using Pawvale.Startup;
 using Pawvale.Ui;
 
 namespace Pawvale.Social;
@@ -5,6 +6,8 @@ namespace Pawvale.Social;
 /// <summary>The gift panel. Closing hides it; it stays built for the next opening.</summary>
 public sealed class GiftUI : MouseUi
 {
+    static GiftUI() => StaticReset.Register(typeof(GiftUI), () => i = null);
+
     /// <summary>The live panel; none while it is not built.</summary>
     public static GiftUI? i { get; private set; }
 

@@ -8,6 +8,12 @@ namespace Pawvale.Social;
 /// <summary>The message table (alert and notice titles and texts by message id) and the queue of alerts waiting to show.</summary>
 public sealed class MsgManager
 {
+    static MsgManager() => StaticReset.Register(typeof(MsgManager), () =>
+    {
+        LogoutGC();
+        msgPropDict.Clear();
+    });
+
     private const string Id = "id";
     private const string Title = "title";
     private const string Content = "content";

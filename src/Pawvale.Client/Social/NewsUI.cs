@@ -1,3 +1,4 @@
+using Pawvale.Startup;
 using Pawvale.Ui;
 
 namespace Pawvale.Social;
@@ -5,6 +6,8 @@ namespace Pawvale.Social;
 /// <summary>The news panel. Closing hides it; it stays built for the next opening.</summary>
 public sealed class NewsUI : MouseUi
 {
+    static NewsUI() => StaticReset.Register(typeof(NewsUI), () => i = null);
+
     /// <summary>The live panel; none while it is not built.</summary>
     public static NewsUI? i { get; private set; }
 

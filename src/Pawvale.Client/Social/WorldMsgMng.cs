@@ -6,6 +6,8 @@ namespace Pawvale.Social;
 /// <summary>The world broadcasts: the highest id received, kept in the preferences across starts.</summary>
 public sealed class WorldMsgMng
 {
+    static WorldMsgMng() => StaticReset.Register(typeof(WorldMsgMng), LogoutGC);
+
     public const string CmdGet = "1";
 
     /// <summary>The posted cursor: broadcasts newer than this id are sent back.</summary>

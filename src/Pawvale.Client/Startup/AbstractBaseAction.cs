@@ -21,7 +21,7 @@ public abstract class AbstractBaseAction : BaseAction
     {
         if (BaseData.ApplyServerTime(json))
         {
-            Global.hasChangeServerTime = true;
+            Global.i?.hasChangeServerTime = true;
         }
 
         retMsg = json.GetRecd<string>(ProtocolConstants.MsgCmdData.RTN);

@@ -37,6 +37,13 @@ public sealed class ActionMap
 
     static ActionMap()
     {
+        StaticReset.Register(typeof(ActionMap), () =>
+        {
+            lock (Gate)
+            {
+                Added.Clear();
+            }
+        });
         foreach (var (key, name) in Keys)
         {
             Names[key] = name;

@@ -12,6 +12,8 @@ namespace Pawvale.Startup;
 /// </summary>
 public sealed class AuthUI : Behaviour
 {
+    static AuthUI() => StaticReset.Register(typeof(AuthUI), () => i = null);
+
     public const string LevelName = "AuthUI";
 
     /// <summary>The length of an identity-card number, in characters.</summary>

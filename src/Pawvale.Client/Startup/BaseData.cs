@@ -1,4 +1,5 @@
 using Pawvale.Common;
+using Pawvale.Engine.Frames;
 
 namespace Pawvale.Startup;
 
@@ -8,6 +9,8 @@ namespace Pawvale.Startup;
 /// </summary>
 public class BaseData
 {
+    static BaseData() => StaticReset.Register(typeof(BaseData), Reset);
+
     /// <summary>The server clock's last text, "yyyy-MM-dd HH:mm:ss".</summary>
     public static string? nowServerTime;
 
@@ -15,7 +18,7 @@ public class BaseData
     /// The server clock: the device's local time until the first server time arrives, then the server's time,
     /// moved on one second per root tick.
     /// </summary>
-    public static DateTime nowServerDateTime = DateTime.Now;
+    public static DateTime nowServerDateTime = DeviceNow();
 
     /// <summary>Version of the content root list.</summary>
     public static string? curRootVer;
@@ -127,6 +130,29 @@ public class BaseData
         SetServerTime(reply.GetRecd<string>(ProtocolConstants.MsgCmdData.NOW_SERVER_TIME));
         return true;
     }
+
+    /// <summary>Every server switch and the server clock back to their values before any reply.</summary>
+    private static void Reset()
+    {
+        nowServerTime = null;
+        nowServerDateTime = DeviceNow();
+        curRootVer = null;
+        weather = 0;
+        actView = ProtocolConstants.MsgCmdData.ACT_FALSE;
+        actSpringView = ProtocolConstants.HandShakeData.ACT_SPIRNG_FALSE;
+        actStartTime = actEndTime = actSpringStartTime = actSpringEndTime = string.Empty;
+        actLimitStartTime = actLimitEndTime = saleStartTime = saleEndTime = string.Empty;
+        niueggStartTime = niueggEndTime = worshipStartTime = worshipEndTime = null;
+        showWorldMsg = actLottery = actPackage = false;
+        telecomOpen = unicomOpen = mobileOpen = btyNew = chartboostOpen = 0;
+        openPay = checkIpPay = platOpenBind = 0;
+        iphonePayClose = ProtocolConstants.MsgCmdData.ACT_IPHONE_PAY_CLOSE_NO;
+        chartboostMaxCntDevice = chartboostMaxCntUserid = cbCntDevice = 0;
+        ipLoginDays = ipLoginCnt = needIPLoginDays = needIPLoginCnt = 0;
+    }
+
+    /// <summary>The device clock of the running host; the machine's before any host runs.</summary>
+    private static DateTime DeviceNow() => Host.HasCurrent ? Host.Current.Time.DeviceNow : DateTime.Now;
 
     /// <summary>Moves the server clock on by one second (the root object's tick).</summary>
     public static void AdvanceServerClock() => nowServerDateTime = nowServerDateTime.AddSeconds(1);

@@ -8,6 +8,8 @@ namespace Pawvale.Startup;
 /// </summary>
 public static class BeanFactory
 {
+    static BeanFactory() => StaticReset.Register(typeof(BeanFactory), LogoutGC);
+
     /// <summary>Module key → the manager class that is its own handler, through its singleton "i".</summary>
     private static readonly (string Key, string Class)[] Presets =
     [

@@ -14,6 +14,8 @@ namespace Pawvale.Startup;
 /// </summary>
 public static class CSrvMng
 {
+    static CSrvMng() => StaticReset.Register(typeof(CSrvMng), () => noParkData = true);
+
     /// <summary>The alert that the network is needed.</summary>
     public const string MsgNeedNet = "10170";
 

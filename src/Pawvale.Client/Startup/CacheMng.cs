@@ -15,6 +15,8 @@ namespace Pawvale.Startup;
 /// </summary>
 public sealed class CacheMng
 {
+    static CacheMng() => StaticReset.Register(typeof(CacheMng), LogoutGC);
+
     /// <summary>Minutes a table with a "fresh_time" stays fresh.</summary>
     public const int DefaultExpireMinutes = 1440;
 

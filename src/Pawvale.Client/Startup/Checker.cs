@@ -13,6 +13,8 @@ namespace Pawvale.Startup;
 /// </summary>
 public sealed class Checker
 {
+    static Checker() => StaticReset.Register(typeof(Checker), LogoutGC);
+
     private static Checker? _i;
 
     public static Checker i => _i ??= new Checker();

@@ -1,6 +1,7 @@
 using Pawvale.Common;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Rendering;
+using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.House;
 using Pawvale.Ui;
@@ -15,6 +16,9 @@ namespace Pawvale.Startup;
 public static class ClientBoot
 {
     public const string LoadLevel = "Load";
+
+    /// <summary>The packaged simplified-to-traditional input table of the level "Load".</summary>
+    public const string FanLutPath = "txt/fan_lut";
 
     /// <summary>The shader of the game's text materials.</summary>
     public const string TextShader = "GUI/Text Shader";
@@ -72,13 +76,15 @@ public static class ClientBoot
     /// </summary>
     private static void BuildLoad(Host host)
     {
+        // Built inactive, so that the root object wakes up with its scene references in place.
         var root = new Node(Global.NodeName, host);
+        root.SetActive(false);
         var dogTier = Child(root, DogTierName, host);
         var itemTier = Child(root, ItemTierName, host);
         var tempTier = Child(root, TempTierName, host);
         var cam = Child(root, StartCameraName, host);
         cam.AddComponent<BaseCam>();
-        BuildFonts();
+        BuildFonts(host);
         var global = root.AddComponent<Global>();
         global.dogTier = dogTier;
         global.itemTier = itemTier;
@@ -88,10 +94,11 @@ public static class ClientBoot
         Child(root, LoadUiName, host).AddComponent<LoadUi>();
         MsgConfirmUI.Build(root);
         TipDlg.Build(root);
+        root.SetActive(true);
     }
 
     /// <summary>The fonts and text materials of the level "Load": one game font per chooser language.</summary>
-    private static void BuildFonts()
+    private static void BuildFonts(Host host)
     {
         for (var n = 0; n < Global.FontSlots; n++)
         {
@@ -103,6 +110,8 @@ public static class ClientBoot
         Global.btnMat = new Material(Shader.Find(TextShader));
         Global.fontOrgMat = new Material(Shader.Find(TextShader)) { Color = Color.FromBytes(255, 153, 0) };
         Global.nFontMat = new Material(Shader.Find(TextShader));
+        Global.fontGrayMat = new Material(Shader.Find(TextShader)) { Color = Color.FromBytes(128, 128, 128) };
+        Global.fanLut = host.Get<PackageResources>().LoadText(FanLutPath);
     }
 
     /// <summary>The level "ResRef": the holder of the packaged reference pictures, which hands over to "Ui".</summary>

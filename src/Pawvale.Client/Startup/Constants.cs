@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Pawvale.Common;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Storage;
@@ -13,6 +14,24 @@ namespace Pawvale.Startup;
 /// </summary>
 public static partial class Constants
 {
+    /// <summary>The settings as the client ships them, taken before anything changed one.</summary>
+    static Constants()
+    {
+        var defaults = typeof(Constants).GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static)
+            .Where(f => !f.IsInitOnly && !f.IsLiteral)
+            .Select(f => (Field: f, Value: Copy(f.GetValue(null))))
+            .ToArray();
+        StaticReset.Register(typeof(Constants), () =>
+        {
+            foreach (var (field, value) in defaults)
+            {
+                field.SetValue(null, Copy(value));
+            }
+        });
+
+        static object? Copy(object? value) => value is Array array ? array.Clone() : value;
+    }
+
     public const string STR_BLANK = "";
 
     public const string CHARSET_UTF8 = "UTF-8";

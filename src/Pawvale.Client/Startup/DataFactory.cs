@@ -11,6 +11,15 @@ namespace Pawvale.Startup;
 /// </summary>
 public static class DataFactory
 {
+    static DataFactory() => StaticReset.Register(typeof(DataFactory), () =>
+    {
+        LogoutGC();
+        visitNId = 0;
+        happyDict.Clear();
+        happyDictFlg.Clear();
+        otherDogsStateWhenEnterByDogId.Clear();
+    });
+
     private const char KeySeparator = '_';
 
     /// <summary>The registry, by key and then by the record type's simple name.</summary>

@@ -3,6 +3,8 @@ namespace Pawvale.Startup;
 /// <summary>The default platform: nothing of its own; its friend list has no table.</summary>
 public sealed class DftPlatform : IPlatform
 {
+    static DftPlatform() => StaticReset.Register(typeof(DftPlatform), () => instance = null);
+
     private static DftPlatform? instance;
     private PlatformData? platData;
 

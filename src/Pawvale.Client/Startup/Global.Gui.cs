@@ -35,6 +35,20 @@ public sealed partial class Global
         set => GuiState.FontOrgMat = value;
     }
 
+    /// <summary>The grey text material.</summary>
+    public static Material? fontGrayMat
+    {
+        get => GuiState.FontGrayMat;
+        set => GuiState.FontGrayMat = value;
+    }
+
+    /// <summary>The white text material: the game font's own.</summary>
+    public static Material? fontWhiteMat
+    {
+        get => GuiState.FontWhiteMat;
+        set => GuiState.FontWhiteMat = value;
+    }
+
     /// <summary>The button font and its material.</summary>
     public static Font? btnFont
     {

@@ -56,29 +56,28 @@ public sealed partial class Global
 
     public const int BabyBorn = 5;
 
-    /// <summary>The managers' resets of a logout, in their order.</summary>
-    public static readonly IReadOnlyList<string> GcSteps =
+    /// <summary>The managers' resets of a logout, in their order, each named beside the reset it runs.</summary>
+    private static readonly (string Name, Action Run)[] GcRuns =
     [
-        "HTTPBase", "ItemManager", "CmdBehavClses", "IconManager", "DataFactory", "TaskManager", "BeanFactory",
-        "AnimationManager", "HeadImgManager", "BaseUI", "Park", "Friend", "Sport", "ShopUi", "LoginUi", "ConfirmUi",
-        "Adopt", "NPaintUI", "BaseUI", "IPlatform", "DogMgr", "ResInfoMgr", "LoadMgr", "SoundManager", "Checker",
-        "PaintMgr", "ItemMgr", "ShopMgr", "BagMgr", "ParkMgr", "SportMgr", "Native", "GiftManager", "MsgManager",
-        "MoneyManager", "HTTPClientManager", "LoginAction", "InterMng", "EmailMng", "NoticeUserMng", "CPhbDataMgr",
-        "CacheMng", "PayFileOpt", "StorageMgr", "FamilyUI", "FarmManager",
+        ("HTTPBase", HTTPBase.LogoutGC), ("ItemManager", ItemManager.LogoutGC), ("CmdBehavClses", CmdBehavClses.LogoutGC),
+        ("IconManager", IconManager.LogoutGC), ("DataFactory", DataFactory.LogoutGC), ("TaskManager", TaskManager.LogoutGC),
+        ("BeanFactory", BeanFactory.LogoutGC), ("AnimationManager", AnimationManager.LogoutGC),
+        ("HeadImgManager", HeadImgManager.LogoutGC), ("BaseUI", BaseUI.LogoutGC), ("Park", Park.Park.LogoutGC),
+        ("Friend", Friend.LogoutGC), ("Sport", Sport.LogoutGC), ("ShopUi", ShopUi.LogoutGC), ("LoginUi", LoginUi.LogoutGC),
+        ("ConfirmUi", ConfirmUi.LogoutGC), ("Adopt", Adopt.LogoutGC), ("NPaintUI", NPaintUI.LogoutGC), ("BaseUI", BaseUI.LogoutGC),
+        ("IPlatform", IPlatform.LogoutGC), ("DogMgr", DogMgr.LogoutGC), ("ResInfoMgr", ResInfoMgr.LogoutGC),
+        ("LoadMgr", LoadMgr.LogoutGC), ("SoundManager", SoundManager.LogoutGC), ("Checker", Checker.LogoutGC),
+        ("PaintMgr", PaintMgr.LogoutGC), ("ItemMgr", ItemMgr.LogoutGC), ("ShopMgr", ShopMgr.LogoutGC), ("BagMgr", BagMgr.LogoutGC),
+        ("ParkMgr", ParkMgr.LogoutGC), ("SportMgr", SportMgr.LogoutGC), ("Native", Native.LogoutGC),
+        ("GiftManager", () => GiftManager.i = null), ("MsgManager", MsgManager.LogoutGC), ("MoneyManager", MoneyManager.LogoutGC),
+        ("HTTPClientManager", HTTPClientManager.LogoutGC), ("LoginAction", LoginAction.LogoutGC), ("InterMng", InterMng.LogoutGC),
+        ("EmailMng", EmailMng.LogoutGC), ("NoticeUserMng", NoticeUserMng.LogoutGC), ("CPhbDataMgr", CPhbDataMgr.LogoutGC),
+        ("CacheMng", CacheMng.LogoutGC), ("PayFileOpt", PayFileOpt.LogoutGC), ("StorageMgr", StorageMgr.LogoutGC),
+        ("FamilyUI", FamilyUI.LogouGC), ("FarmManager", FarmManager.LogoutGC),
     ];
 
-    private static readonly Action[] GcRuns =
-    [
-        HTTPBase.LogoutGC, ItemManager.LogoutGC, CmdBehavClses.LogoutGC, IconManager.LogoutGC, DataFactory.LogoutGC,
-        TaskManager.LogoutGC, BeanFactory.LogoutGC, AnimationManager.LogoutGC, HeadImgManager.LogoutGC, BaseUI.LogoutGC,
-        Park.Park.LogoutGC, Friend.LogoutGC, Sport.LogoutGC, ShopUi.LogoutGC, LoginUi.LogoutGC, ConfirmUi.LogoutGC,
-        Adopt.LogoutGC, NPaintUI.LogoutGC, BaseUI.LogoutGC, IPlatform.LogoutGC, DogMgr.LogoutGC, ResInfoMgr.LogoutGC,
-        LoadMgr.LogoutGC, SoundManager.LogoutGC, Checker.LogoutGC, PaintMgr.LogoutGC, ItemMgr.LogoutGC,
-        ShopMgr.LogoutGC, BagMgr.LogoutGC, ParkMgr.LogoutGC, SportMgr.LogoutGC, Native.LogoutGC,
-        () => GiftManager.i = null, MsgManager.LogoutGC, MoneyManager.LogoutGC, HTTPClientManager.LogoutGC, LoginAction.LogoutGC,
-        InterMng.LogoutGC, EmailMng.LogoutGC, NoticeUserMng.LogoutGC, CPhbDataMgr.LogoutGC,
-        CacheMng.LogoutGC, PayFileOpt.LogoutGC, StorageMgr.LogoutGC, FamilyUI.LogouGC, FarmManager.LogoutGC,
-    ];
+    /// <summary>The names of the managers' resets of a logout, in their order.</summary>
+    public static readonly IReadOnlyList<string> GcSteps = [.. GcRuns.Select(step => step.Name)];
 
     private Node? _actCamera;
 
@@ -215,10 +214,10 @@ public sealed partial class Global
     /// <summary>Resets every manager, in a fixed order.</summary>
     public void GcData()
     {
-        for (var k = 0; k < GcRuns.Length; k++)
+        foreach (var (name, run) in GcRuns)
         {
-            GcStepRan?.Invoke(GcSteps[k]);
-            GcRuns[k]();
+            GcStepRan?.Invoke(name);
+            run();
         }
     }
 

@@ -8,7 +8,9 @@ using Pawvale.Engine.Device;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Gui;
+using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
+using Pawvale.Engine.Storage;
 using Pawvale.Events;
 using Pawvale.Games;
 using Pawvale.House;
@@ -58,19 +60,22 @@ public sealed partial class Global : Behaviour
     /// <summary>The preference keeping the date of the last droppings.</summary>
     public const string ShitPref = "shit";
 
-    /// <summary>The steps of the frame loop, in their fixed order.</summary>
-    public static readonly IReadOnlyList<string> FrameSteps =
+    /// <summary>The steps of the frame loop, in their fixed order, each named beside the work it runs.</summary>
+    private static readonly (string Name, Action<Global> Run)[] Loop =
     [
-        "HTTPBase.CheckTimeOut",
-        "Character.Update",
-        "Poller.Update",
-        "GameUtils.Update",
-        "HTTPClientManager.Update",
-        "Native.Update",
-        "UpdDress",
-        "UpdMemoryUp",
-        "CheckAndHint",
+        ("HTTPBase.CheckTimeOut", _ => HTTPBase.CheckTimeOut()),
+        ("Character.Update", _ => Character.i.Update()),
+        ("Poller.Update", _ => Poller.i.Update()),
+        ("GameUtils.Update", _ => GameUtils.Update()),
+        ("HTTPClientManager.Update", _ => HTTPClientManager.i.Update()),
+        ("Native.Update", _ => Native.i.Update()),
+        (nameof(UpdDress), g => g.UpdDress()),
+        (nameof(UpdMemoryUp), g => g.UpdMemoryUp()),
+        (nameof(CheckAndHint), _ => CheckAndHint()),
     ];
+
+    /// <summary>The names of the frame loop's steps, in their fixed order.</summary>
+    public static readonly IReadOnlyList<string> FrameSteps = [.. Loop.Select(step => step.Name)];
 
     /// <summary>The shop tab of each item type.</summary>
     public static readonly Dictionary<int, int> shopItemTypeMap = [];
@@ -82,24 +87,6 @@ public sealed partial class Global : Behaviour
     private static bool _hasTip;
 
     private static string? _str;
-
-    private readonly (string Name, Action Run)[] _loop;
-
-    public Global()
-    {
-        _loop =
-        [
-            (FrameSteps[0], HTTPBase.CheckTimeOut),
-            (FrameSteps[1], () => Character.i.Update()),
-            (FrameSteps[2], () => Poller.i.Update()),
-            (FrameSteps[3], GameUtils.Update),
-            (FrameSteps[4], () => HTTPClientManager.i.Update()),
-            (FrameSteps[5], () => Native.i.Update()),
-            (FrameSteps[6], UpdDress),
-            (FrameSteps[7], UpdMemoryUp),
-            (FrameSteps[8], CheckAndHint),
-        ];
-    }
 
     /// <summary>Raised with the name of each frame-loop step as it runs.</summary>
     public event Action<string>? FrameStepRan;
@@ -160,7 +147,7 @@ public sealed partial class Global : Behaviour
     public Locale loc { get; set; } = Locale.None;
 
     /// <summary>The house shown is the player's own.</summary>
-    public static bool IsMyRoom { get; set; }
+    public bool IsMyRoom { get; set; }
 
     /// <summary>Start-up is under way: from the first frame until the scene is entered.</summary>
     public bool isInitGame { get; set; }
@@ -201,17 +188,46 @@ public sealed partial class Global : Behaviour
 
     public GameType m_gameType { get; set; } = GameType.ENUM_NONE;
 
+    /// <summary>The language folder of every build but a foreign-language iPhone one.</summary>
+    public const string CnFolder = "cn";
+
     /// <summary>Hide the online-only HUD buttons.</summary>
-    public static bool ignoreOnline { get; set; }
+    public bool ignoreOnline { get; set; }
 
     /// <summary>Extra left inset of HUD elements in design pixels.</summary>
     public int leftMoveX { get; private set; }
 
     /// <summary>A reply has just set the server clock; the next tick only clears this.</summary>
-    public static bool hasChangeServerTime { get; set; }
+    public bool hasChangeServerTime { get; set; }
 
-    /// <summary>The language folder of the language tables.</summary>
-    public static string LangFolder => "cn";
+    /// <summary>
+    /// The language folder of the language tables: "cn", except on an iPhone build in another language, where it is
+    /// the chosen language code, else the device language's code.
+    /// </summary>
+    public static string LangFolder
+    {
+        get
+        {
+            if (!IsForeignIPhone)
+            {
+                return CnFolder;
+            }
+
+            var chosen = SwithPlat.GetNowLang();
+            if (!string.IsNullOrEmpty(chosen))
+            {
+                Debug.Log("SystemLanguage : " + chosen);
+                return chosen;
+            }
+
+            var system = SwithPlat.GetSysLang().ToString().ToLowerInvariant();
+            Debug.Log("SystemLanguage ret : " + system);
+            return system;
+        }
+    }
+
+    /// <summary>An iPhone build whose language is not CN: the one build with a language choice.</summary>
+    private static bool IsForeignIPhone => SwithPlat.isIPhone && LocalLang.myLang != MyLang.CN;
 
     /// <summary>Queues a notice for the next frame; callable from any thread. Only the latest text between two frames shows.</summary>
     public static void AddAsynNoticeHint(string? text)
@@ -401,6 +417,7 @@ public sealed partial class Global : Behaviour
         Debug.isDebugBuild = DeviceInfo.Current.IsDebugBuild;
         Node.MarkKeepAcrossLoads();
         i = this;
+        InitLanAndFont();
         Debug.Log("[Global.Awake] Launch application, managed memory MB: " + (GC.GetTotalMemory(false) / 1024f / 1024f));
         InitMap();
         CommonUtils.WordFilter = text => Tool.ReplaceWords(text) ?? text;
@@ -421,6 +438,16 @@ public sealed partial class Global : Behaviour
 
         Native.LoadLv(ItemTipLevel);
         ReyunTool.Open();
+        InitLanguage();
+    }
+
+    /// <summary>On a foreign-language iPhone whose player has not chosen a language yet: the language chooser shows.</summary>
+    private void InitLanguage()
+    {
+        if (IsForeignIPhone && !Prefs.Current.Has(SwithPlat.SYS_LAN_INITED))
+        {
+            goLanguageUI?.SetActive(true);
+        }
     }
 
     protected override void Start()
@@ -447,7 +474,7 @@ public sealed partial class Global : Behaviour
     /// <summary>The frame loop: every per-frame service once, in the order of <see cref="FrameSteps"/>.</summary>
     protected override void Update()
     {
-        foreach (var (name, run) in _loop)
+        foreach (var (name, run) in Loop)
         {
             if (name == nameof(UpdMemoryUp) && ClientBattleManager.i.IsInPvpMode)
             {
@@ -455,7 +482,7 @@ public sealed partial class Global : Behaviour
             }
 
             FrameStepRan?.Invoke(name);
-            run();
+            run(this);
         }
     }
 
@@ -477,7 +504,24 @@ public sealed partial class Global : Behaviour
         }
     }
 
-    static Global() => InitMap();
+    static Global()
+    {
+        InitMap();
+        StaticReset.Register(typeof(Global), () =>
+        {
+            i = null;
+            scrnRatio = default;
+            fontArr = new Font?[FontSlots];
+            fanLut = null;
+            orgColor = Color.White;
+            GcStepRan = null;
+            lock (TipGate)
+            {
+                _str = null;
+                _hasTip = false;
+            }
+        });
+    }
 
     private static void InitMap()
     {
@@ -565,7 +609,11 @@ public sealed partial class Global : Behaviour
 
     private void DressScene()
     {
-        actBaseCam?.SwitchMusic();
+        if (Node.IsAlive(actBaseCam))
+        {
+            actBaseCam.SwitchMusic();
+        }
+
         House.House.i?.Dress();
         Park.Park.iDress();
         Sport.iDress();

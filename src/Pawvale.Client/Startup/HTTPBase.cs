@@ -17,6 +17,13 @@ namespace Pawvale.Startup;
 /// </summary>
 public sealed partial class HTTPBase
 {
+    static HTTPBase() => StaticReset.Register(typeof(HTTPBase), () =>
+    {
+        LogoutGC();
+        proxy = null;
+        timeoutTime = DefaultTimeoutMs;
+    });
+
     /// <summary>The error of an engine post that had no data for <see cref="NoDataTimeoutSeconds"/>.</summary>
     public const string TimeoutError = "request time out or request error.";
 
@@ -46,7 +53,7 @@ public sealed partial class HTTPBase
 
     private static IWebProxy? proxy;
 
-    private static int timeoutTime = 10000;
+    private static int timeoutTime = DefaultTimeoutMs;
 
     private static string cookie = string.Empty;
 
@@ -315,9 +322,9 @@ public sealed partial class HTTPBase
 
     private static void StartRoutine(IEnumerator body)
     {
-        if (Global.i is { } root && EngineObject.Exists(root))
+        if (Node.IsAlive(Global.i))
         {
-            root.StartRoutine(body);
+            Global.i.StartRoutine(body);
         }
         else
         {

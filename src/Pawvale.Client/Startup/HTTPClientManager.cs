@@ -12,6 +12,8 @@ namespace Pawvale.Startup;
 /// </summary>
 public sealed class HTTPClientManager
 {
+    static HTTPClientManager() => StaticReset.Register(typeof(HTTPClientManager), LogoutGC);
+
     /// <summary>Requests that may wait; one more is dropped.</summary>
     public const int MaxWaiting = 250;
 

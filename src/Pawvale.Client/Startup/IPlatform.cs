@@ -10,6 +10,8 @@ namespace Pawvale.Startup;
 /// </summary>
 public abstract class IPlatform
 {
+    static IPlatform() => StaticReset.Register(typeof(IPlatform), LogoutGC);
+
     public const string FEED_ID_GETDOG = "get_dog";
 
     public const string FEED_ID_ACHIEVEMENT = "get_achievement";

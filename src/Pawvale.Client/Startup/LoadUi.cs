@@ -18,6 +18,8 @@ namespace Pawvale.Startup;
 /// </summary>
 public sealed class LoadUi : MouseUi
 {
+    static LoadUi() => StaticReset.Register(typeof(LoadUi), () => i = null);
+
     public const string DFT_NUM = "0%";
 
     /// <summary>One step of the target, in per cent: eight steps make 100.</summary>

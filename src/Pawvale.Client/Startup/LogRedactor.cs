@@ -13,19 +13,19 @@ public static class LogRedactor
     public const string Mask = "***";
 
     /// <summary>Secret in every module.</summary>
-    private static readonly HashSet<string> AlwaysSecret =
-    [
+    private static readonly IReadOnlySet<string> AlwaysSecret = new HashSet<string>
+    {
         "p", "luname", "cookie", "idcard",
         ProtocolConstants.MsgCmdData.PLAT_TOKEN,
         ProtocolConstants.CookieConst.DATA,
         ProtocolConstants.CookieConst.COOKIE_LOGIN_RAND,
-    ];
+    };
 
     /// <summary>Secret in the login module, beside the keys above.</summary>
-    private static readonly HashSet<string> LoginSecret = ["u", "name", ProtocolConstants.MsgCmdData.PLAT_ID];
+    private static readonly IReadOnlySet<string> LoginSecret = new HashSet<string> { "u", "name", ProtocolConstants.MsgCmdData.PLAT_ID };
 
     /// <summary>Secret by module, beside the keys above: receipts of purchases and the player's whole cache.</summary>
-    private static readonly Dictionary<string, HashSet<string>> ModuleSecret = new(StringComparer.Ordinal)
+    private static readonly IReadOnlyDictionary<string, HashSet<string>> ModuleSecret = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal)
     {
         [ProtocolConstants.ActType.ACTTYPE_PAY] = ["pm", "pay_val", "json_str"],
         [ProtocolConstants.CacheConst.MSG_VAL] = [ProtocolConstants.CacheConst.DATA],

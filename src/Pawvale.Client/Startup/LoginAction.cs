@@ -13,6 +13,8 @@ namespace Pawvale.Startup;
 /// </summary>
 public sealed class LoginAction : AbstractBaseAction
 {
+    static LoginAction() => StaticReset.Register(typeof(LoginAction), LogoutGC);
+
     public const string CmdLogin = "1";
     public const string CmdReg = "2";
     public const string CmdAuth = "100";

@@ -19,6 +19,16 @@ namespace Pawvale.Startup;
 /// </summary>
 public sealed class LoginUi : MouseUi
 {
+    static LoginUi() => StaticReset.Register(typeof(LoginUi), () =>
+    {
+        LogoutGC();
+        i = null;
+        isBind = isSwitch = bindEnd = false;
+        startFlag = 0;
+        flag1Step = LoginStep.None;
+        flag2Tip = null;
+    });
+
     public const string LevelName = "LoginUi";
 
     /// <summary>The depth of every element of the screen.</summary>
@@ -35,6 +45,11 @@ public sealed class LoginUi : MouseUi
 
     /// <summary>Sound and star effect of a finished registration.</summary>
     public const string GainSound = "task";
+
+    /// <summary>The screen position of the gifts' star effect.</summary>
+    public const float StarX = 50f;
+
+    public const float StarY = 50f;
 
     public const float GiftX = 265f;
     public const float GiftStep = 150f;
@@ -349,7 +364,10 @@ public sealed class LoginUi : MouseUi
             }
 
             var x = GiftX + (GiftStep * k);
-            var icon = Pic("item" + k, null, x, GiftY, 0f, 0f, register: false);
+            var iconId = std is { iconId.Length: > 0 } ? std.iconId : gains[k];
+            var icon = Store.i.GetIcon(iconId, x, GiftY, this);
+            icon.Node.Name = "item" + k;
+            Global.ScaleIcon(icon, std?.iconScale ?? 1f);
             SetDepth(icon, depth);
             items[k] = icon;
             var label = Label("itemTx" + k, x + GiftNameDX, GiftNameY, name, false, register: false);
@@ -363,6 +381,7 @@ public sealed class LoginUi : MouseUi
         }
 
         SoundManager.Instance.PlaySound(GainSound, false);
+        ItemManager.PlayStarEffect(StarX, StarY);
     }
 
     /// <summary>A registration failed: its tip on the Reg step; the player may try again.</summary>
@@ -455,7 +474,7 @@ public sealed class LoginUi : MouseUi
                 break;
             case LoginStep.Nick:
                 ShowAll(StepElements[next]);
-                if (!Global.ignoreOnline)
+                if (Global.i is not { ignoreOnline: true })
                 {
                     ShowAll([boy, girl, m_txt_boy, m_txt_girl]);
                 }
@@ -590,7 +609,11 @@ public sealed class LoginUi : MouseUi
                 ActStep(LoginStep.Login);
                 break;
             case guiTtChgLan:
-                Global.i?.goLanguageUI?.SetActive(true);
+                if (Node.IsAlive(Global.i?.goLanguageUI))
+                {
+                    Global.i.goLanguageUI.SetActive(true);
+                }
+
                 break;
             case reg:
                 ActStep(LoginStep.Reg);
@@ -759,7 +782,7 @@ public sealed class LoginUi : MouseUi
 
     private static void DestroyElement(GuiElement? e)
     {
-        if (e != null && EngineObject.Exists(e.Node))
+        if (e != null && Node.IsAlive(e.Node))
         {
             Node.Destroy(e.Node);
         }
@@ -915,7 +938,7 @@ public sealed class LoginUi : MouseUi
             return;
         }
 
-        var sexHidden = Global.ignoreOnline;
+        var sexHidden = Global.i is { ignoreOnline: true };
         if (!sexHidden && _pics[boy].Texture != tts.GetValueOrDefault("boyOnTt") && _pics[girl].Texture != tts.GetValueOrDefault("girlOnTt"))
         {
             ActStepTip(LoginStep.Nick, LocalLang.LoginUi.noSex);

@@ -1,6 +1,9 @@
 using Pawvale.Common;
 using Pawvale.Engine.Device;
+using Pawvale.House;
 using Pawvale.Park;
+using Pawvale.Platform;
+using Pawvale.Trade;
 using Pawvale.Ui;
 
 namespace Pawvale.Startup;
@@ -11,6 +14,8 @@ namespace Pawvale.Startup;
 /// </summary>
 public sealed class MobileNative
 {
+    static MobileNative() => StaticReset.Register(typeof(MobileNative), LogoutGC);
+
     /// <summary>Put between the content server and the path of an asset pack or sound.</summary>
     public const string AssetPrefix = "res/android/";
 
@@ -134,5 +139,49 @@ public sealed class MobileNative
     /// <summary>Asks to update the reduced build to the full build; this build has no reduced form, so nothing happens.</summary>
     public static void UpdLiteVer(object? param)
     {
+    }
+
+    /// <summary>The item kinds whose purchase the host shows in its own dialog.</summary>
+    private static readonly int[] DialogKinds = [0x60130000, 0x60160000, 0x60170000];
+
+    /// <summary>The host's purchase of a shop item: its own dialog for some kinds, else the store kit's purchase.</summary>
+    public void BuyItem(string key, ShopItem item, object?[] objs)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        if (DialogKinds.Contains(CommonUtils.ParseInt16(item.sId) & NativeToolkitBinding.KIND_MASK))
+        {
+            NativeToolkitBinding.CallNative("createDialog", item.sId, ItemMgr.i[item.sId]?.des ?? string.Empty);
+            return;
+        }
+
+        CallNative(item);
+    }
+
+    /// <summary>The store kit's purchase of the item, with the player, the login cookie and the chosen payment way.</summary>
+    public void CallNative(ShopItem item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        var std = ItemMgr.i[item.sId];
+        var param = new NativeToolParam
+        {
+            itemId = item.sId,
+            itemName = std?.name ?? string.Empty,
+            itemDesc = std?.des ?? string.Empty,
+            itemPrice = item.prodId,
+            productId = item.prodId,
+            prodId = item.amount,
+            userid = DataFactory.MyUserId ?? string.Empty,
+            cookie = HTTPBase.GetCookie(),
+            payChooseType = item.payChooseType,
+            payJson = item.payJson,
+        };
+        if (SwithPlat.IsRuxo)
+        {
+            var ruxo = AndroidRuxoPlatform.GetInstance();
+            param.platId = ruxo.platId;
+            param.platToken = ruxo.platToken;
+        }
+
+        NativeToolkitBinding.purchaseProduct(param);
     }
 }

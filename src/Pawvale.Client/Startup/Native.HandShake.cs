@@ -20,11 +20,7 @@ public sealed partial class Native
     /// <summary>The reply header that carries the login cookie.</summary>
     public const string SET_COOKIE_HEADER = "SET-COOKIE";
 
-    /// <summary>Real seconds an engine-mode handshake may take; the background mode's limit is its client's.</summary>
-    public const float ENGINE_TIMEOUT_SECONDS = 30f;
-
     private const int HttpOk = 200;
-    private const int HttpTimeout = 504;
 
     /// <summary>Builds the handshake {"m": "h", "fp": the build's code} and posts it.</summary>
     public void HandShake()
@@ -35,15 +31,27 @@ public sealed partial class Native
         ReHandShke(request);
     }
 
-    /// <summary>Posts the handshake (again) to the game server; on the GPRS setting through the carrier's proxy.</summary>
+    /// <summary>
+    /// Posts the handshake (again) to the game server through the transport, like every request; on the GPRS setting
+    /// the transport's proxy becomes the carrier's first. The reply reaches <see cref="HandShakeRet"/> on the frame
+    /// loop, and only while this bridge is current.
+    /// </summary>
     public void ReHandShke(JSONObject request)
     {
         if (NetSetting == NetSettings.GPRS)
         {
-            BackgroundHttp.Current.Proxy = CarrierProxy(Constants.gprs3gProxy);
+            HTTPBase.Proxy = CarrierProxy(Constants.gprs3gProxy);
         }
 
-        Post(UrlMgr.server, request);
+        var url = UrlMgr.server;
+        if (string.IsNullOrEmpty(url))
+        {
+            Debug.LogWarning("[Native.ReHandShke] no game server address.");
+            Host.Current.Post(() => Deliver(new ResponseData { sendJson = request, status = HTTPBase.FailedStatus, respError = "no server address" }));
+            return;
+        }
+
+        HTTPBase.PostDataThread(url, request, Deliver);
     }
 
     /// <summary>The reply handler: failures go to the retry rule; a decoded reply runs the reply steps.</summary>
@@ -147,7 +155,7 @@ public sealed partial class Native
     public void ParseHandshake(JSONObject json)
     {
         ReadFlag(json, ProtocolConstants.HandShakeData.AMAZON_PAY, v => SwithPlat.canBuy = v);
-        ReadFlag(json, ProtocolConstants.HandShakeData.IGNORE_ONLINE, v => Global.ignoreOnline = v);
+        ReadFlag(json, ProtocolConstants.HandShakeData.IGNORE_ONLINE, v => Global.i?.ignoreOnline = v);
         ReadText(json, ProtocolConstants.HandShakeData.CDN_SERVER_URL_KEY, v => UrlMgr.cdnServer = CommonUtils.URLDecode(v));
         ReadText(json, "cur_root_ver", v => BaseData.curRootVer = v);
         ReadInt(json, "weather", v => BaseData.weather = v);
@@ -162,7 +170,7 @@ public sealed partial class Native
         if (json.RecdHasKey(ProtocolConstants.MsgCmdData.NOW_SERVER_TIME))
         {
             BaseData.SetServerTime(Text(json, ProtocolConstants.MsgCmdData.NOW_SERVER_TIME));
-            Global.hasChangeServerTime = true;
+            Global.i?.hasChangeServerTime = true;
         }
 
         ReadText(json, ProtocolConstants.HandShakeData.SALE_START_TIME, v => BaseData.saleStartTime = v);
@@ -346,54 +354,6 @@ public sealed partial class Native
         {
             ReHandShke(request);
         }
-    }
-
-    /// <summary>
-    /// Posts to the game server as the transport does for the handshake: "cnew" added once; on GPRS a multipart post
-    /// on a background thread with the carrier's proxy, otherwise the engine's web request with the login cookie
-    /// header. The reply reaches <see cref="HandShakeRet"/> on the frame loop, and only while this bridge is current.
-    /// </summary>
-    private void Post(string? url, JSONObject request)
-    {
-        if (!request.SendHasKey(ProtocolConstants.MsgCmdData.CLIENT_NEW))
-        {
-            request.Add(ProtocolConstants.MsgCmdData.CLIENT_NEW, "1");
-        }
-
-        if (string.IsNullOrEmpty(url))
-        {
-            Debug.LogWarning("[Native.ReHandShke] no game server address.");
-            Host.Current.Post(() => Deliver(new ResponseData { sendJson = request, status = HttpTimeout, respError = "no server address" }));
-            return;
-        }
-
-        if (NetSetting == NetSettings.GPRS)
-        {
-            var form = new WebForm();
-            foreach (var (name, value) in request.ParamDict)
-            {
-                form.AddField(name, value);
-            }
-
-            var http = BackgroundHttp.Current;
-            http.Start(BackgroundHttpRequest.PostForm(url, form), http.OnFrameLoop<BackgroundHttpReply>(reply =>
-            {
-                HTTPBase.SetCookie(reply.Cookies);
-                Deliver(new ResponseData
-                {
-                    sendJson = request,
-                    status = reply.Failed ? HttpTimeout : reply.Status,
-                    resp = reply.Text,
-                });
-            }));
-            return;
-        }
-
-        var headers = HTTPBase.HasWWWCookie()
-            ? new Dictionary<string, string> { [HTTPBase.COOKIE_HEADER] = HTTPBase.GetCookie() }
-            : null;
-        var www = WebService.Current.Post(url, request.WForm ?? new WebForm(), headers, ENGINE_TIMEOUT_SECONDS);
-        www.Completed += done => Deliver(new ResponseData { sendJson = request, www = done });
     }
 
     private void Deliver(ResponseData data)

@@ -18,6 +18,8 @@ namespace Pawvale.Startup;
 /// </summary>
 public sealed partial class Native
 {
+    static Native() => StaticReset.Register(typeof(Native), LogoutGC);
+
     /// <summary>The request queue's time-out rule reads this.</summary>
     public const int CHECK_NET_CNT = 3;
 
@@ -297,6 +299,12 @@ public sealed partial class Native
         {
             Debug.LogWarning("[Native.MsgFromPlat] message of " + (text?.Length ?? 0) + " characters dropped: " + e.GetType().Name);
         }
+
+        // The store has answered: the waiting shade goes whatever the answer was.
+        if (DarkUi.i != null)
+        {
+            DarkUi.i.isAct = false;
+        }
     }
 
     /// <summary>Opens a native photo view; its answer, the local image path, comes back under the view's name.</summary>
@@ -499,12 +507,6 @@ public sealed partial class Native
     /// <summary>Ends the login through the root object.</summary>
     /// <param name="param">also log the player out of the store</param>
     public void Logout(bool param) => Global.i?.Logout(param);
-
-    /// <summary>The chosen picture's path, or "close": ends the picture choice.</summary>
-    public void ChooseOk(string param) => lastChoose = param;
-
-    /// <summary>The answer of the last picture choice: a path, or "close".</summary>
-    public string lastChoose { get; private set; } = string.Empty;
 
     /// <summary>The native call that answers the device's memory figures.</summary>
     public const string GetMemInfoMethod = "getMemInfo";

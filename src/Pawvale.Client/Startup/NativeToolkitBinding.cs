@@ -13,6 +13,8 @@ namespace Pawvale.Startup;
 /// </summary>
 public static class NativeToolkitBinding
 {
+    static NativeToolkitBinding() => StaticReset.Register(typeof(NativeToolkitBinding), () => activity = null);
+
     /// <summary>Item kind bits of an item id.</summary>
     public const int KIND_MASK = 0x7fff0000;
 

@@ -13,11 +13,13 @@ namespace Pawvale.Startup;
 
 /// <summary>
 /// The periodic worker of the entered game, called once per frame by the root object: the managers' per-frame
-/// work, a one-second tick (engine time since start) and a one-minute tick (device clock) that polls the message
+/// work, a one-second tick (scaled engine time since start) and a one-minute tick (device clock) that polls the message
 /// server. Lives for the whole process: its stamps carry over into the next login.
 /// </summary>
 public sealed class Poller
 {
+    static Poller() => StaticReset.Register(typeof(Poller), Reset);
+
     /// <summary>The family post of a player who applied to a family and is not yet a member.</summary>
     public const int FamilyApplicantPost = 106;
 
@@ -30,7 +32,7 @@ public sealed class Poller
 
     public const string UserKey = "u";
 
-    /// <summary>Real seconds between two one-second ticks.</summary>
+    /// <summary>Scaled engine seconds between two one-second ticks; the tick stops while the time scale is 0.</summary>
     public const double SecondTick = 1;
 
     public static readonly TimeSpan MinuteTick = TimeSpan.FromSeconds(60);
@@ -56,7 +58,7 @@ public sealed class Poller
     /// <summary>Device time of the last one-minute tick.</summary>
     public DateTime prevMinTime { get; private set; }
 
-    /// <summary>Engine seconds since start at the last one-second tick.</summary>
+    /// <summary>Scaled engine seconds since start at the last one-second tick.</summary>
     public double preSecTime { get; private set; }
 
     /// <summary>Device time of the last poll with the online flag 1.</summary>
@@ -98,7 +100,7 @@ public sealed class Poller
 
     public void UpdatePerSecond()
     {
-        var now = Host.Current.Time.RealSinceStart;
+        var now = Host.Current.Time.Elapsed;
         if (now - preSecTime < SecondTick)
         {
             return;

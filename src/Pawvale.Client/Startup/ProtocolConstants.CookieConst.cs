@@ -5,6 +5,8 @@ public static partial class ProtocolConstants
     /// <summary>Names of the login cookie's values.</summary>
     public sealed class CookieConst
     {
+        static CookieConst() => StaticReset.Register(typeof(CookieConst), () => USE_COOKIE = true);
+
         public const string DATA = "cookiedata";
         public const string USER_ID = "user_id";
         public const string COOKIE_USER_ID = "cookie_user_id";

@@ -14,6 +14,12 @@ namespace Pawvale.Startup;
 /// </summary>
 public sealed class RRBind : Behaviour
 {
+    static RRBind() => StaticReset.Register(typeof(RRBind), () =>
+    {
+        bagItem = null;
+        i = null;
+    });
+
     public const string LevelName = "RRBind";
 
     /// <summary>The bag item that carries a player number and binds an account when used.</summary>

@@ -15,6 +15,10 @@ public sealed class RootGuiState : HostService
 
     public Material? FontOrgMat { get; set; }
 
+    public Material? FontGrayMat { get; set; }
+
+    public Material? FontWhiteMat { get; set; }
+
     public Font? BtnFont { get; set; }
 
     public Material? BtnMat { get; set; }

@@ -15,6 +15,16 @@ namespace Pawvale.Startup;
 /// </summary>
 public sealed class SwithPlat : Behaviour
 {
+    static SwithPlat() => StaticReset.Register(typeof(SwithPlat), () =>
+    {
+        NeedPlatLogin = true;
+        AutoLogin = false;
+        canBuy = true;
+        isPlatLogo = false;
+        fanLut = [];
+        i = null;
+    });
+
     /// <summary>The platform code of this build, sent as "fp".</summary>
     public const string PLAT_CODE = "700";
 
@@ -183,6 +193,28 @@ public sealed class SwithPlat : Behaviour
         "kr" => MyLang.KR,
         _ => MyLang.US,
     };
+
+    /// <summary>The purchase receipt command of the payment module.</summary>
+    public const string PayReceiveCmd = "3";
+
+    /// <summary>
+    /// The receipt of a store purchase: on the Android build its JSON fields are sent back with cmd "3" and the
+    /// receipt as "pm"; on any other platform, or for a receipt that is no JSON object, nothing is sent.
+    /// </summary>
+    public static void PayReceive(object? param)
+    {
+        var text = param as string;
+        Debug.Log("[SwitchPlat.PayReceive] received a receipt of " + (text?.Length ?? 0) + " characters.");
+        if (Native.i.myPlat != MyPlat.ANDROID || !JsonText.TryDecode(text, out var value) || value is not OrderedDictionary<string, object?>)
+        {
+            return;
+        }
+
+        var request = JSONObject.ParseSend(text);
+        request.Add(ProtocolConstants.MsgCmdData.CMD, PayReceiveCmd);
+        request.Add("pm", text);
+        GameUtils.SendMsg(request);
+    }
 
     /// <summary>Makes the input table from lines "simplified_traditional"; a line without a character on both sides is skipped.</summary>
     public static void InitFanLut(string? tx)

@@ -10,6 +10,8 @@ namespace Pawvale.Startup;
 /// </summary>
 public static class UrlMgr
 {
+    static UrlMgr() => StaticReset.Register(typeof(UrlMgr), () => server = downServer = msgServer = battleSrv = cdnServer = payServer = null);
+
     /// <summary>The game server: every game request and the handshake.</summary>
     public static string? server;
 

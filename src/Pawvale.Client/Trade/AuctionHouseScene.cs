@@ -1,4 +1,5 @@
 using Pawvale.Engine.Scene;
+using Pawvale.Startup;
 using Pawvale.Ui;
 
 namespace Pawvale.Trade;
@@ -6,6 +7,8 @@ namespace Pawvale.Trade;
 /// <summary>The auction house scene.</summary>
 public sealed class AuctionHouseScene : MouseGo
 {
+    static AuctionHouseScene() => StaticReset.Register(typeof(AuctionHouseScene), () => i = null);
+
     /// <summary>The live scene; none while it is not loaded.</summary>
     public static AuctionHouseScene? i { get; private set; }
 

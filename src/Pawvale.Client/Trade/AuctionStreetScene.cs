@@ -7,6 +7,12 @@ namespace Pawvale.Trade;
 /// <summary>The auction street scene.</summary>
 public sealed class AuctionStreetScene : MouseGo
 {
+    static AuctionStreetScene() => StaticReset.Register(typeof(AuctionStreetScene), () =>
+    {
+        i = null;
+        loc = Locale.AuctionStreet;
+    });
+
     /// <summary>The live scene; none while it is not loaded.</summary>
     public static AuctionStreetScene? i { get; private set; }
 

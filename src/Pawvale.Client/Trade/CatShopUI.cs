@@ -7,6 +7,13 @@ namespace Pawvale.Trade;
 /// <summary>The shop and bag panel. Closing hides it; it stays built for the next opening.</summary>
 public sealed class CatShopUI : MouseUi
 {
+    static CatShopUI() => StaticReset.Register(typeof(CatShopUI), () =>
+    {
+        i = null;
+        isOpen = false;
+        page = default;
+    });
+
     /// <summary>The live panel; none while it is not built.</summary>
     public static CatShopUI? i { get; private set; }
 

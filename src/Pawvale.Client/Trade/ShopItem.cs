@@ -1,4 +1,5 @@
 using Pawvale.House;
+using Pawvale.Startup;
 
 namespace Pawvale.Trade;
 
@@ -16,4 +17,14 @@ public sealed class ShopItem : BaseItem
 
     /// <summary>How it is bought; <see cref="COLOR_LEAF_BUY"/> for colour leaves.</summary>
     public int m_nBuyType;
+
+    /// <summary>The store's product id and the amount of bones it buys (bones' table columns).</summary>
+    public string prodId = string.Empty;
+
+    public string amount = string.Empty;
+
+    /// <summary>The payment way the player chose (<see cref="NativeToolParam.PAY_CHOOSE_NONE"/> when none) and its order text.</summary>
+    public int payChooseType = NativeToolParam.PAY_CHOOSE_NONE;
+
+    public string payJson = string.Empty;
 }

@@ -8,6 +8,8 @@ namespace Pawvale.Trade;
 /// <summary>The shop catalogue and the handler of module "s" (with the common reply steps).</summary>
 public sealed class ShopMgr : AbstractBaseAction
 {
+    static ShopMgr() => StaticReset.Register(typeof(ShopMgr), LogoutGC);
+
     private const string RowPath = "//item";
 
     /// <summary>The sub-tab of a colour-leaf row.</summary>

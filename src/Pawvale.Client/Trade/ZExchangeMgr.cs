@@ -6,6 +6,8 @@ namespace Pawvale.Trade;
 /// <summary>The exchange offers; made once per process, when it registers its module with the handler table.</summary>
 public sealed class ZExchangeMgr
 {
+    static ZExchangeMgr() => StaticReset.Register(typeof(ZExchangeMgr), () => _i = null);
+
     public const string ModuleKey = "ppexc";
 
     private static ZExchangeMgr? _i;

@@ -1,8 +1,16 @@
+using Pawvale.Startup;
+
 namespace Pawvale.Ui;
 
 /// <summary>The advert popup.</summary>
 public static class AdUi
 {
+    static AdUi() => StaticReset.Register(typeof(AdUi), () =>
+    {
+        advert = null;
+        isOpen = false;
+    });
+
     /// <summary>The advert known from the server; none while there is none.</summary>
     public static string? advert { get; set; }
 

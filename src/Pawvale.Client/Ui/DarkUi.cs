@@ -1,10 +1,13 @@
 using Pawvale.Engine.Scene;
+using Pawvale.Startup;
 
 namespace Pawvale.Ui;
 
 /// <summary>The full-screen waiting shade; absent until its overlay object exists.</summary>
 public sealed class DarkUi : Behaviour
 {
+    static DarkUi() => StaticReset.Register(typeof(DarkUi), () => i = null);
+
     private bool act;
 
     /// <summary>The live overlay; none until it is built.</summary>

@@ -17,6 +17,12 @@ namespace Pawvale.Ui;
 /// </summary>
 public sealed class MsgConfirmUI : BaseUI
 {
+    static MsgConfirmUI() => StaticReset.Register(typeof(MsgConfirmUI), () =>
+    {
+        LogoutGC();
+        i = null;
+    });
+
     public const string NodeName = "MsgConfirmUI";
 
     public const int TYPE_ALERT = 1;

@@ -1,3 +1,4 @@
+using Pawvale.Startup;
 using System.Globalization;
 using Pawvale.Common;
 
@@ -6,6 +7,13 @@ namespace Pawvale.Ui;
 /// <summary>The floating notice strip: texts shown one after another.</summary>
 public static class NoticeUi
 {
+    static NoticeUi() => StaticReset.Register(typeof(NoticeUi), () =>
+    {
+        LogoutGC();
+        IsForever = false;
+        Text = string.Empty;
+    });
+
     private static readonly List<string> Shown = [];
 
     /// <summary>Every text the strip was given since its set-up, in order.</summary>

@@ -1,8 +1,12 @@
+using Pawvale.Startup;
+
 namespace Pawvale.Ui;
 
 /// <summary>The options panel. Closing hides it; it stays built for the next opening.</summary>
 public sealed class OptUI : MouseUi
 {
+    static OptUI() => StaticReset.Register(typeof(OptUI), () => i = null);
+
     /// <summary>The live panel; none while it is not built.</summary>
     public static OptUI? i { get; private set; }
 

@@ -1,8 +1,12 @@
+using Pawvale.Startup;
+
 namespace Pawvale.Ui;
 
 /// <summary>The screenshot mode.</summary>
 public static class ScreenShot
 {
+    static ScreenShot() => StaticReset.Register(typeof(ScreenShot), () => openType = -1);
+
     public const int ON_MENU = 0;
     public const int ON_BTN = 1;
 

@@ -5,6 +5,8 @@ namespace Pawvale.Ui;
 /// <summary>Music and sound effects.</summary>
 public sealed class SoundManager
 {
+    static SoundManager() => StaticReset.Register(typeof(SoundManager), LogoutGC);
+
     /// <summary>The clip of a button press.</summary>
     public const string ClickClip = "click_btn";
 

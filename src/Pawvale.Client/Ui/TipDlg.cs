@@ -13,6 +13,12 @@ namespace Pawvale.Ui;
 /// </summary>
 public sealed class TipDlg : MouseUi
 {
+    static TipDlg() => StaticReset.Register(typeof(TipDlg), () =>
+    {
+        LogoutGC();
+        i = null;
+    });
+
     public const string NodeName = "TipDlg";
 
     /// <summary>Width units a line (an ASCII character 1, any other 2); the wide form's lines.</summary>

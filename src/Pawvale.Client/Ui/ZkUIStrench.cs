@@ -1,12 +1,15 @@
 using System.Numerics;
 using Pawvale.Engine.Device;
 using Pawvale.Engine.Scene;
+using Pawvale.Startup;
 
 namespace Pawvale.Ui;
 
 /// <summary>Scales its object uniformly by the screen's aspect over the design's, every frame, and publishes the ratio.</summary>
 public sealed class ZkUIStrench : Behaviour
 {
+    static ZkUIStrench() => StaticReset.Register(typeof(ZkUIStrench), () => scaleX = 0f);
+
     /// <summary>The ratio the last stretch computed, shared by the process (0 before any).</summary>
     public static float scaleX { get; set; }
 

@@ -35,7 +35,7 @@ public sealed class CameraRegistry : HostService
     {
         get
         {
-            if (EngineObject.Exists(_main))
+            if (EngineObject.IsAlive(_main))
             {
                 return _main;
             }

@@ -242,7 +242,7 @@ public sealed class Host : IDisposable
             var b = list[i];
             if (b.Started && !b.IsDestroyed && b.IsActiveAndEnabled)
             {
-                Guard(call, b);
+                SceneGraph.Guard(call, b);
             }
         }
     }
@@ -256,20 +256,8 @@ public sealed class Host : IDisposable
         {
             if (!list[i].IsDestroyed)
             {
-                Guard(call, list[i]);
+                SceneGraph.Guard(call, list[i]);
             }
-        }
-    }
-
-    private static void Guard(Action<Behaviour> call, Behaviour b)
-    {
-        try
-        {
-            call(b);
-        }
-        catch (Exception e)
-        {
-            EngineLog.Exception(e);
         }
     }
 }

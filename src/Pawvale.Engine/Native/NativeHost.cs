@@ -1,27 +1,23 @@
-using Pawvale.Engine.Device;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
 
 namespace Pawvale.Engine.Native;
 
 /// <summary>
-/// The host application's side of the phone (the activity with the store, payment and analytics kits, the album
-/// and the start permission). The game calls its methods by name with a list of values and may take back a text or
-/// a flag; the host answers later with messages to a named root node, each carrying one text, delivered at the
-/// start of a later frame. Every call is recorded. The default answers are a phone's; tests script any method.
+/// The host application's side of the phone. The game calls its methods by name with a list of values and may take
+/// back a result; the host answers later with messages to a named root node, each carrying one text, delivered at
+/// the start of a later frame. The latest calls are recorded. What a method answers is scripted per method by
+/// whoever plays the phone; a method with no script answers nothing.
 /// </summary>
 public sealed class NativeHost : HostService
 {
-    /// <summary>The root node that receives the host's messages.</summary>
-    public const string ReceiverNode = "Global";
-
-    /// <summary>The start permission call and its answer.</summary>
-    public const string StartPermissionMethod = "chkBusi";
-    public const string StartPermissionMessage = "DoChkBusi";
+    /// <summary>Calls kept in the record unless told otherwise.</summary>
+    public const int DefaultRecordLimit = 1000;
 
     private readonly List<NativeCall> _calls = [];
     private readonly Dictionary<string, NativeAnswer> _scripts = new(StringComparer.Ordinal);
     private readonly List<(int Frame, string Node, string Method, string Arg)> _outbox = [];
+    private int _recordLimit = DefaultRecordLimit;
 
     /// <summary>The current host's native side.</summary>
     public static NativeHost Current => Host.Current.Get<NativeHost>();
@@ -29,13 +25,22 @@ public sealed class NativeHost : HostService
     /// <summary>False when there is no host activity (desktop, browser): calls are then recorded and do nothing.</summary>
     public bool IsAttached { get; set; } = true;
 
-    /// <summary>The answer of "chkBusi": "1" lets the game run, "0" refuses.</summary>
-    public string StartPermission { get; set; } = "1";
+    /// <summary>The root node that messages without a node name go to; none until the phone's side names it.</summary>
+    public string? Receiver { get; set; }
 
-    /// <summary>Set once the game asked the host to end the application ("exit").</summary>
-    public bool ExitRequested { get; private set; }
+    /// <summary>How many of the latest calls <see cref="Calls"/> keeps (at least 1).</summary>
+    public int RecordLimit
+    {
+        get => _recordLimit;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
+            _recordLimit = value;
+            Trim();
+        }
+    }
 
-    /// <summary>Every call in order.</summary>
+    /// <summary>The latest calls, oldest first, at most <see cref="RecordLimit"/>.</summary>
     public IReadOnlyList<NativeCall> Calls => _calls;
 
     /// <summary>Messages sent and not yet delivered.</summary>
@@ -64,18 +69,19 @@ public sealed class NativeHost : HostService
             _ => false,
         };
 
-    /// <summary>Records the call and answers it: the script of the method, else the default answer; null when none.</summary>
+    /// <summary>Records the call and answers it through the method's script; null when it has none.</summary>
     public object? Call(string method, params object?[] args)
     {
         ArgumentNullException.ThrowIfNull(method);
         var call = new NativeCall(method, [.. args ?? []], Host.Time.FrameCount);
         _calls.Add(call);
+        Trim();
         if (!IsAttached)
         {
             return null;
         }
 
-        return _scripts.TryGetValue(method, out var answer) ? answer(call, this) : DefaultAnswer(call);
+        return _scripts.TryGetValue(method, out var answer) ? answer(call, this) : null;
     }
 
     /// <summary>Makes the method answer with a fixed result.</summary>
@@ -84,11 +90,13 @@ public sealed class NativeHost : HostService
     /// <summary>Makes the method answer through a function, which may also send messages back.</summary>
     public void Script(string method, NativeAnswer answer) => _scripts[method] = answer;
 
-    /// <summary>Brings back the default answer of the method.</summary>
+    /// <summary>Takes the method's script away: it answers nothing again.</summary>
     public void Unscript(string method) => _scripts.Remove(method);
 
-    /// <summary>Sends a message from the host to the root node "Global", delivered on a later frame.</summary>
-    public void SendMessage(string method, string arg) => SendMessage(ReceiverNode, method, arg);
+    /// <summary>Sends a message from the host to the <see cref="Receiver"/> node, delivered on a later frame.</summary>
+    /// <exception cref="InvalidOperationException">no receiver has been named</exception>
+    public void SendMessage(string method, string arg)
+        => SendMessage(Receiver ?? throw new InvalidOperationException("No receiver node is named for host messages."), method, arg);
 
     /// <summary>Sends a message from the host to a named root node, delivered at the start of a later frame.</summary>
     public void SendMessage(string node, string method, string arg)
@@ -120,34 +128,11 @@ public sealed class NativeHost : HostService
         }
     }
 
-    private object? DefaultAnswer(NativeCall call)
+    private void Trim()
     {
-        switch (call.Method)
+        if (_calls.Count > _recordLimit)
         {
-            case StartPermissionMethod:
-                SendMessage(StartPermissionMessage, StartPermission);
-                return null;
-            case "CropScreenShot":
-                // The host crops the picture in place and reports it with its date.
-                SendMessage("CallbackScreenShot",
-                    call.Text(0) + "," + Host.Time.DeviceNow.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));
-                return null;
-            case "exit":
-                ExitRequested = true;
-                return null;
-            case "hasSDCard":
-                return true;
-            case "GetExternalStorageDirectory":
-            case "getWriteFileDir":
-                return Host.WritableFolder;
-            case "getMeid":
-                return Host.Get<DeviceInfo>().DeviceId;
-            case "getSysLanguage":
-                return Host.Get<DeviceInfo>().Language.ToString();
-            case "getMemInfo":
-                return "MemTotal: " + Host.Get<DeviceInfo>().SystemMemoryMegabytes + " MB";
-            default:
-                return null;
+            _calls.RemoveRange(0, _calls.Count - _recordLimit);
         }
     }
 }

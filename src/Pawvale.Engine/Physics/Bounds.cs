@@ -29,26 +29,27 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
     /// <summary>The world box around this local box carried by <paramref name="localToWorld"/>.</summary>
     public Bounds Transform(Matrix4x4 localToWorld)
     {
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        var lo = Min;
-        var hi = Max;
-        for (var i = 0; i < 8; i++)
-        {
-            var corner = new Vector3((i & 1) == 0 ? lo.X : hi.X, (i & 2) == 0 ? lo.Y : hi.Y, (i & 4) == 0 ? lo.Z : hi.Z);
-            var w = Vector3.Transform(corner, localToWorld);
-            min = Vector3.Min(min, w);
-            max = Vector3.Max(max, w);
-        }
-
-        return FromMinMax(min, max);
+        // The centre moves with the matrix; each world half-size is the sum of the local half-sizes along the
+        // matrix's rows taken without sign (the same box as the eight carried corners give, at a fraction of the work).
+        var m = localToWorld;
+        var e = Extents;
+        var center = Vector3.Transform(Center, m);
+        var extents = new Vector3(
+            (MathF.Abs(m.M11) * e.X) + (MathF.Abs(m.M21) * e.Y) + (MathF.Abs(m.M31) * e.Z),
+            (MathF.Abs(m.M12) * e.X) + (MathF.Abs(m.M22) * e.Y) + (MathF.Abs(m.M32) * e.Z),
+            (MathF.Abs(m.M13) * e.X) + (MathF.Abs(m.M23) * e.Y) + (MathF.Abs(m.M33) * e.Z));
+        return new Bounds(center, extents * 2f);
     }
 
-    /// <summary>Slab test: the distance along the ray to where it enters the box (0 when it starts inside).</summary>
+    /// <summary>
+    /// Slab test: the distance along the ray to where it enters the box. A ray that starts inside never enters, so it
+    /// misses (a room box around the camera must not take a press meant for what stands in the room).
+    /// </summary>
     internal bool IntersectRay(Vector3 origin, Vector3 direction, out float distance, out Vector3 normal)
     {
         var tMin = 0f;
         var tMax = float.MaxValue;
+        var enters = false;
         normal = Vector3.Zero;
         var lo = Min;
         var hi = Max;
@@ -76,9 +77,10 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
                 sign = 1f;
             }
 
-            if (t1 > tMin)
+            if (t1 >= tMin)
             {
                 tMin = t1;
+                enters = true;
                 normal = Vector3.Zero;
                 normal[axis] = sign;
             }
@@ -91,12 +93,7 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
             }
         }
 
-        if (normal == Vector3.Zero)
-        {
-            normal = -direction;
-        }
-
-        distance = tMin;
-        return true;
+        distance = enters ? tMin : 0f;
+        return enters;
     }
 }

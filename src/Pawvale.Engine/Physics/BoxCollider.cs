@@ -7,11 +7,46 @@ namespace Pawvale.Engine.Physics;
 /// <summary>A box in the node's local space: <see cref="Center"/> and full <see cref="Size"/> in local units.</summary>
 public sealed class BoxCollider : Collider, ICopyable
 {
-    public Vector3 Center { get; set; }
+    private Vector3 _center;
+    private Vector3 _size = Vector3.One;
+    private Bounds _bounds;
+    private int _boundsVersion = -1;
 
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            _boundsVersion = -1;
+        }
+    }
 
-    public override Bounds Bounds => new Bounds(Center, Size).Transform(Node.LocalToWorld);
+    public Vector3 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            _boundsVersion = -1;
+        }
+    }
+
+    /// <summary>The world box, kept until the box or its node's world pose changes.</summary>
+    public override Bounds Bounds
+    {
+        get
+        {
+            var pose = Node.Pose;
+            if (_boundsVersion != pose.Version)
+            {
+                _bounds = new Bounds(_center, _size).Transform(pose.LocalToWorld);
+                _boundsVersion = pose.Version;
+            }
+
+            return _bounds;
+        }
+    }
 
     public Component Copy() => CopyBase(new BoxCollider { Center = Center, Size = Size });
 

@@ -14,6 +14,10 @@ public sealed class CharacterController : Collider, ICopyable
 {
     public const string HitMessage = "OnControllerColliderHit";
 
+    /// <summary>Across first, then up or down.</summary>
+    private static readonly int[] MoveOrder = [0, 2, 1];
+
+    private readonly List<Collider> _near = [];
     private float _fallSpeed;
 
     /// <summary>Local centre of the shape.</summary>
@@ -50,15 +54,14 @@ public sealed class CharacterController : Collider, ICopyable
     public CollisionFlags Move(Vector3 delta)
     {
         var flags = CollisionFlags.None;
-        var hits = new List<ControllerHit>();
+        List<ControllerHit>? hits = null;
         var start = Node.Position;
         if (IsLive)
         {
-            var solids = Node.Host.Get<PhysicsWorld>().Colliders
-                .Where(c => c.IsLive && !c.IsTrigger && !ReferenceEquals(c, this) && !c.Node.IsBelow(Node) && c.Node != Node).ToList();
-            foreach (var axis in new[] { 0, 2, 1 })
+            var solids = SolidsNear(delta);
+            foreach (var axis in MoveOrder)
             {
-                flags |= MoveAxis(axis, delta, solids, hits);
+                flags |= MoveAxis(axis, delta, solids, ref hits);
             }
         }
         else
@@ -70,7 +73,7 @@ public sealed class CharacterController : Collider, ICopyable
         IsGrounded = (flags & CollisionFlags.Below) != 0;
         var dt = Node.Host.Time.Delta;
         Velocity = dt > 0f ? (Node.Position - start) / dt : Vector3.Zero;
-        foreach (var hit in hits)
+        foreach (var hit in hits ?? [])
         {
             Messages.Send(Node, HitMessage, hit);
         }
@@ -106,14 +109,36 @@ public sealed class CharacterController : Collider, ICopyable
     protected override bool Intersect(Ray ray, out float distance, out Vector3 normal)
         => Bounds.IntersectRay(ray.Origin, ray.Direction, out distance, out normal);
 
-    private CollisionFlags MoveAxis(int axis, Vector3 delta, List<Collider> solids, List<ControllerHit> hits)
+    /// <summary>The solids this move can meet: near it, not part of this controller's own object, on a layer it meets.</summary>
+    private List<Collider> SolidsNear(Vector3 delta)
+    {
+        var world = Node.Host.Get<PhysicsWorld>();
+        var me = Bounds;
+        var reach = me.Encapsulate(new Bounds(me.Center + delta, me.Size));
+        reach = new Bounds(reach.Center, reach.Size + new Vector3(2f * PhysicsWorld.ContactOffset, 2f * ((2f * StepOffset) + PhysicsWorld.ContactOffset),
+            2f * PhysicsWorld.ContactOffset));
+        var layer = Node.Layer;
+        _near.Clear();
+        foreach (var c in world.ColliderList)
+        {
+            if (!c.IsTrigger && !ReferenceEquals(c, this) && c.IsLive && c.Bounds.Intersects(reach) && world.LayersCollide(layer, c.Node.Layer)
+                && !ReferenceEquals(c.Node, Node) && !c.Node.IsBelow(Node))
+            {
+                _near.Add(c);
+            }
+        }
+
+        return _near;
+    }
+
+    private CollisionFlags MoveAxis(int axis, Vector3 delta, List<Collider> solids, ref List<ControllerHit>? hits)
     {
         var d = delta[axis];
         var me = Bounds;
         if (d == 0f)
         {
             // Standing still on something still counts as grounded.
-            return axis == 1 && solids.Any(s => TouchesFromAbove(me, s.Bounds)) ? CollisionFlags.Below : CollisionFlags.None;
+            return axis == 1 && StandsOnAny(me, solids) ? CollisionFlags.Below : CollisionFlags.None;
         }
 
         var step = Vector3.Zero;
@@ -145,13 +170,26 @@ public sealed class CharacterController : Collider, ICopyable
         Node.Position += (step * share) + new Vector3(0f, climb, 0f);
         if (blocker is null)
         {
-            return axis == 1 && d < 0f && solids.Any(s => TouchesFromAbove(Bounds, s.Bounds)) ? CollisionFlags.Below : CollisionFlags.None;
+            return axis == 1 && d < 0f && StandsOnAny(Bounds, solids) ? CollisionFlags.Below : CollisionFlags.None;
         }
 
         var length = delta.Length();
-        hits.Add(new ControllerHit(this, blocker, Vector3.Clamp(Bounds.Center, blocker.Bounds.Min, blocker.Bounds.Max), blockNormal,
+        (hits ??= []).Add(new ControllerHit(this, blocker, Vector3.Clamp(Bounds.Center, blocker.Bounds.Min, blocker.Bounds.Max), blockNormal,
             length > 0f ? delta / length : Vector3.Zero, length));
         return axis != 1 ? CollisionFlags.Sides : blockNormal.Y > 0f ? CollisionFlags.Below : CollisionFlags.Above;
+    }
+
+    private static bool StandsOnAny(Bounds me, List<Collider> solids)
+    {
+        foreach (var s in solids)
+        {
+            if (TouchesFromAbove(me, s.Bounds))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool TouchesFromAbove(Bounds me, Bounds other)

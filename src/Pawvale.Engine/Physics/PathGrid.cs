@@ -255,9 +255,10 @@ public sealed class PathGrid : HostService
                 var path = new List<(int, int)>();
                 for (var i = goal; i >= 0; i = parent[i])
                 {
-                    path.Insert(0, (i % CellsX, i / CellsX));
+                    path.Add((i % CellsX, i / CellsX));
                 }
 
+                path.Reverse();
                 return path;
             }
 

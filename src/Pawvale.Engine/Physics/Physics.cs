@@ -23,4 +23,9 @@ public static class Physics
     /// <summary>Every hit, nearest first.</summary>
     public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.All)
         => World.RaycastAll(ray, maxDistance, layerMask);
+
+    /// <summary>Makes shapes on the two layers pass through each other (or meet again); see <see cref="PhysicsWorld.IgnoreLayerCollision"/>.</summary>
+    public static void IgnoreLayerCollision(int a, int b, bool ignore = true) => World.IgnoreLayerCollision(a, b, ignore);
+
+    public static bool GetIgnoreLayerCollision(int a, int b) => World.GetIgnoreLayerCollision(a, b);
 }

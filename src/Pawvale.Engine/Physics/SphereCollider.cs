@@ -35,7 +35,8 @@ public sealed class SphereCollider : Collider, ICopyable
         var b = Vector3.Dot(oc, ray.Direction);
         var q = oc.LengthSquared() - (r * r);
         var disc = (b * b) - q;
-        if (disc < 0f || (q > 0f && b > 0f))
+        // Outside and turned away, or starting inside (a ray from inside never enters the sphere): no hit.
+        if (disc < 0f || q < 0f || b > 0f)
         {
             distance = 0f;
             normal = Vector3.Zero;

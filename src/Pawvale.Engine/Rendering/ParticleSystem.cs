@@ -47,7 +47,7 @@ public sealed class ParticleSystem : Component, ICopyable
     public bool IsEmitting => IsPlaying && !IsPaused && EmissionEnabled && (Loop || Time < Duration);
 
     /// <summary>True while emitting or while particles emitted earlier still live.</summary>
-    public bool IsAlive => IsEmitting || Now - _lastEmission < StartLifetime;
+    public bool HasLiveParticles => IsEmitting || Now - _lastEmission < StartLifetime;
 
     private double Now => Node.Host.Time.Elapsed;
 

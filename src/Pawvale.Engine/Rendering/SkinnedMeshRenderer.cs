@@ -56,7 +56,7 @@ public sealed class SkinnedMeshRenderer : Renderer, ICopyable
     {
         get
         {
-            var root = RootBone is { } r && EngineObject.Exists(r) ? r : Node;
+            var root = RootBone is { } r && EngineObject.IsAlive(r) ? r : Node;
             return (LocalBounds ?? SharedMesh?.Bounds ?? default).Transform(root.LocalToWorld);
         }
     }

@@ -8,7 +8,9 @@ namespace Pawvale.Engine.Resources;
 /// <summary>
 /// An object template: a node tree as data. Its file is a JSON object
 /// {"name", "tag", "layer", "active", "position": [x,y,z], "rotation": [x,y,z] (Euler degrees), "scale": [x,y,z],
-/// "components": [{"kind": …, settings…}], "children": [templates]}; every key is optional.
+/// "components": [{"kind": …, settings…}], "children": [templates]}; every key is optional. A component's kind is
+/// one registered with the <see cref="ComponentRegistry"/>; its settings are read as <see cref="ComponentSettings"/>
+/// describes, references to nodes of the same copy, other templates, materials and sounds included.
 /// </summary>
 public sealed record NodeTemplate(
     string Name,
@@ -30,17 +32,32 @@ public sealed record NodeTemplate(
     }
 
     /// <summary>
-    /// Builds a new node tree from the template under <paramref name="parent"/> (or as a root). The tree is put
-    /// together inactive and switched on at the end, so its behaviours wake with the whole tree in place.
+    /// Builds a new node tree from the template under <paramref name="parent"/> (or as a root). The nodes are made
+    /// first and the components after, in the same order, so that a component's settings can name any node of the
+    /// copy. The tree is put together inactive and switched on at the end, so its behaviours wake with the whole tree
+    /// in place.
     /// </summary>
     public Node Instantiate(Host host, ComponentRegistry registry, Node? parent = null)
     {
-        var node = Build(host, registry, parent, topLevel: true);
-        node.SetActive(Active);
-        return node;
+        var made = new List<(Node Node, NodeTemplate Template)>();
+        var top = Build(host, parent, topLevel: true, made);
+        var resources = host.Get<PackageResources>();
+        foreach (var (node, template) in made)
+        {
+            foreach (var entry in template.Components)
+            {
+                if (registry.Build(new ComponentSettings(entry, node, top, resources, Name)) is { } component)
+                {
+                    node.AddComponent(component);
+                }
+            }
+        }
+
+        top.SetActive(Active);
+        return top;
     }
 
-    private Node Build(Host host, ComponentRegistry registry, Node? parent, bool topLevel)
+    private Node Build(Host host, Node? parent, bool topLevel, List<(Node, NodeTemplate)> made)
     {
         var node = new Node(Name, host) { Tag = Tag, Layer = Layer };
         node.SetActive(topLevel ? false : Active);
@@ -52,17 +69,10 @@ public sealed record NodeTemplate(
         node.LocalPosition = Position;
         node.LocalEulerAngles = Rotation;
         node.LocalScale = Scale;
-        foreach (var entry in Components)
-        {
-            if (registry.Build(entry) is { } component)
-            {
-                node.AddComponent(component);
-            }
-        }
-
+        made.Add((node, this));
         foreach (var child in Children)
         {
-            child.Build(host, registry, node, topLevel: false);
+            child.Build(host, node, topLevel: false, made);
         }
 
         return node;

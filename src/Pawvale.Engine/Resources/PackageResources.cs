@@ -1,8 +1,10 @@
 using System.Buffers.Binary;
 using System.Text;
 using System.Text.Json;
+using Pawvale.Engine.Audio;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
+using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Storage;
 
@@ -18,10 +20,12 @@ public sealed class PackageResources : HostService
 {
     /// <summary>The extensions tried after the path itself, in this order.</summary>
     public static readonly IReadOnlyList<string> Extensions =
-        [".xml", ".txt", ".json", ".node", ".png", ".texture", ".wav", ".audio", ".bytes"];
+        [".xml", ".txt", ".json", ".node", ".mat", ".png", ".texture", ".wav", ".audio", ".bytes"];
 
     /// <summary>The current host's packaged resources.</summary>
     public static PackageResources Current => Host.Current.Get<PackageResources>();
+
+    private readonly Dictionary<string, EngineObject> _shared = new(StringComparer.Ordinal);
 
     /// <summary>The component kinds that templates may name.</summary>
     public ComponentRegistry Components { get; } = new();
@@ -56,7 +60,128 @@ public sealed class PackageResources : HostService
     public Node? Instantiate(string path, Node? parent = null)
         => LoadTemplate(path)?.Instantiate(Host, Components, parent);
 
+    /// <summary>
+    /// The shared material at the path (a ".mat" file), the same one each time until it is destroyed; null when there
+    /// is none. Its file is a JSON object {"shader", "name", "renderQueue", "color": [r,g,b(,a)], "mainTexture":
+    /// "package path", "textures": {property: path}, "colors": {property: [r,g,b(,a)]}, "floats": {property: n},
+    /// "ints": {property: n}}; every key is optional (the shader by default, the file's name).
+    /// </summary>
+    public Material? LoadMaterial(string path) => Shared(path, () =>
+    {
+        if (Load(path) is not { Kind: PackagedAssetKind.Material } asset)
+        {
+            return null;
+        }
+
+        try
+        {
+            return ReadMaterial(asset);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        {
+            EngineLog.Warning("[PackageResources] " + path + " is not a material: " + e.Message);
+            return null;
+        }
+    });
+
+    /// <summary>The shared picture at the path (a ".png" or a ".texture" placeholder), or null.</summary>
+    public Texture2D? LoadTexture(string path)
+        => Shared(path, () => Load(path) is { Kind: PackagedAssetKind.Texture } a
+            ? Texture2D.FromImage(a.Bytes, a.Name) ?? new Texture2D(a.Width, a.Height, a.Name)
+            : null);
+
+    /// <summary>The shared sound at the path (a ".wav" or an ".audio" placeholder), or null.</summary>
+    public AudioClip? LoadSound(string path)
+        => Shared(path, () => Load(path) is { Kind: PackagedAssetKind.Audio } a ? new AudioClip(a.Name, a.LengthSeconds) : null);
+
     public bool Exists(string path) => Find(path) is not null;
+
+    private T? Shared<T>(string path, Func<T?> load) where T : EngineObject
+    {
+        var key = typeof(T).Name + ":" + path;
+        if (_shared.TryGetValue(key, out var kept) && EngineObject.IsAlive(kept))
+        {
+            return (T)kept;
+        }
+
+        var made = load();
+        if (made is null)
+        {
+            _shared.Remove(key);
+            return null;
+        }
+
+        _shared[key] = made;
+        return made;
+    }
+
+    private Material ReadMaterial(PackagedAsset asset)
+    {
+        using var doc = JsonDocument.Parse(asset.Bytes);
+        var r = doc.RootElement;
+        if (r.ValueKind != JsonValueKind.Object)
+        {
+            throw new JsonException("A material must be a JSON object.");
+        }
+
+        var shaders = Host.Get<ShaderLibrary>();
+        var material = new Material(r.TryGetProperty("shader", out var sh) ? shaders.Find(sh.GetString() ?? string.Empty) : shaders.Default)
+        {
+            Name = r.TryGetProperty("name", out var n) ? n.GetString() ?? asset.Name : asset.Name,
+        };
+        if (r.TryGetProperty("renderQueue", out var q))
+        {
+            material.RenderQueue = q.GetInt32();
+        }
+
+        if (r.TryGetProperty("color", out var c))
+        {
+            material.Color = ColorOf(c);
+        }
+
+        if (r.TryGetProperty("mainTexture", out var t))
+        {
+            material.MainTexture = LoadTexture(t.GetString() ?? string.Empty);
+        }
+
+        foreach (var (name, value) in Properties(r, "textures"))
+        {
+            material.SetTexture(name, LoadTexture(value.GetString() ?? string.Empty));
+        }
+
+        foreach (var (name, value) in Properties(r, "colors"))
+        {
+            material.SetColor(name, ColorOf(value));
+        }
+
+        foreach (var (name, value) in Properties(r, "floats"))
+        {
+            material.SetFloat(name, value.GetSingle());
+        }
+
+        foreach (var (name, value) in Properties(r, "ints"))
+        {
+            material.SetInt(name, value.GetInt32());
+        }
+
+        return material;
+    }
+
+    private static IEnumerable<(string Name, JsonElement Value)> Properties(JsonElement e, string name)
+        => e.TryGetProperty(name, out var o) && o.ValueKind == JsonValueKind.Object
+            ? o.EnumerateObject().Select(p => (p.Name, p.Value.Clone())).ToList()
+            : [];
+
+    private static Color ColorOf(JsonElement e)
+    {
+        var n = e.EnumerateArray().Select(x => x.GetSingle()).ToArray();
+        if (n.Length is < 3 or > 4)
+        {
+            throw new JsonException("A colour is three or four numbers.");
+        }
+
+        return new Color(n[0], n[1], n[2], n.Length == 4 ? n[3] : 1f);
+    }
 
     private string? Find(string path)
     {
@@ -113,6 +238,8 @@ public sealed class PackageResources : HostService
                         doc.RootElement.GetProperty("length").GetSingle(), bytes, null, null);
                 }
 
+            case ".mat":
+                return new PackagedAsset(PackagedAssetKind.Material, path, name, 0, 0, 0f, bytes, DecodeText(bytes), null);
             case ".bytes":
                 return new PackagedAsset(PackagedAssetKind.Binary, path, name, 0, 0, 0f, bytes, null, null);
             default:

@@ -15,6 +15,9 @@ public enum PackagedAssetKind
     /// <summary>An object template: a ".node" file describing a node tree.</summary>
     Template,
 
+    /// <summary>A material: a ".mat" file (see <see cref="PackageResources.LoadMaterial"/>).</summary>
+    Material,
+
     /// <summary>Raw bytes (".bytes").</summary>
     Binary,
 }

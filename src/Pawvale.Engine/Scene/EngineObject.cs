@@ -1,8 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Pawvale.Engine.Scene;
 
 /// <summary>
-/// Base of nodes and components. A destroyed object compares equal to null and converts to false, so code that
-/// held a reference across a wait can test whether it still exists.
+/// Base of nodes, components and assets. A destroyed object compares equal to null, so code that held a reference
+/// across a wait can test whether it still exists; <see cref="IsAlive"/> says it in words.
 /// </summary>
 public abstract class EngineObject
 {
@@ -36,8 +38,12 @@ public abstract class EngineObject
 
     public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
 
-    /// <summary>True when the object exists and is not destroyed.</summary>
-    public static bool Exists(EngineObject? o) => o is not null && !o.IsDestroyed;
+    /// <summary>
+    /// The one liveness check: true when the object is there and not destroyed. Code that keeps an object across
+    /// frames tests it with this (or with ==), never with ?., ??, "is null" or a pattern, which see a destroyed object
+    /// as still there.
+    /// </summary>
+    public static bool IsAlive([NotNullWhen(true)] EngineObject? o) => o is not null && !o.IsDestroyed;
 
     public override bool Equals(object? obj) => obj is EngineObject o ? this == o : obj is null && IsDestroyed;
 

@@ -13,7 +13,7 @@ public sealed class Node : EngineObject
     private readonly List<Component> _components = [];
     private Node? _parent;
     private bool _activeSelf = true;
-    private Quaternion _localRotation = Quaternion.Identity;
+    private bool _hierarchyActive = true;
 
     /// <summary>Creates a root node in the current host's scene.</summary>
     public Node(string name = "Node")
@@ -51,17 +51,28 @@ public sealed class Node : EngineObject
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy => _activeSelf && !IsDestroyed && (_parent is null || _parent.ActiveInHierarchy);
+    public bool ActiveInHierarchy => _hierarchyActive && !IsDestroyed;
 
-    public Vector3 LocalPosition { get; set; }
+    /// <summary>The local pose and the world transform it gives.</summary>
+    public Pose Pose { get; } = new();
+
+    public Vector3 LocalPosition
+    {
+        get => Pose.LocalPosition;
+        set => Pose.LocalPosition = value;
+    }
 
     public Quaternion LocalRotation
     {
-        get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        get => Pose.LocalRotation;
+        set => Pose.LocalRotation = value;
     }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => Pose.LocalScale;
+        set => Pose.LocalScale = value;
+    }
 
     /// <summary>Local rotation as Euler degrees (z, then x, then y applied), each in [0, 360).</summary>
     public Vector3 LocalEulerAngles
@@ -71,26 +82,18 @@ public sealed class Node : EngineObject
     }
 
     /// <summary>The local-to-world matrix (row vectors: p' = p * M).</summary>
-    public Matrix4x4 LocalToWorld
-    {
-        get
-        {
-            var local = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation)
-                * Matrix4x4.CreateTranslation(LocalPosition);
-            return _parent is null ? local : local * _parent.LocalToWorld;
-        }
-    }
+    public Matrix4x4 LocalToWorld => Pose.LocalToWorld;
 
     public Vector3 Position
     {
-        get => _parent is null ? LocalPosition : _parent.TransformPoint(LocalPosition);
-        set => LocalPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+        get => Pose.Position;
+        set => Pose.Position = value;
     }
 
     public Quaternion Rotation
     {
-        get => _parent is null ? LocalRotation : Quaternion.Normalize(_parent.Rotation * LocalRotation);
-        set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
+        get => Pose.Rotation;
+        set => Pose.Rotation = value;
     }
 
     public Vector3 EulerAngles
@@ -100,7 +103,7 @@ public sealed class Node : EngineObject
     }
 
     /// <summary>World scale ignoring skew.</summary>
-    public Vector3 LossyScale => _parent is null ? LocalScale : _parent.LossyScale * LocalScale;
+    public Vector3 LossyScale => Pose.LossyScale;
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -108,51 +111,22 @@ public sealed class Node : EngineObject
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
-    public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, LocalToWorld);
+    public Vector3 TransformPoint(Vector3 p) => Pose.TransformPoint(p);
 
-    public Vector3 InverseTransformPoint(Vector3 p)
-    {
-        Matrix4x4.Invert(LocalToWorld, out var inv);
-        return Vector3.Transform(p, inv);
-    }
+    public Vector3 InverseTransformPoint(Vector3 p) => Pose.InverseTransformPoint(p);
 
-    public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, Rotation);
+    public Vector3 TransformDirection(Vector3 d) => Pose.TransformDirection(d);
 
-    public Vector3 InverseTransformDirection(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(Rotation));
+    public Vector3 InverseTransformDirection(Vector3 d) => Pose.InverseTransformDirection(d);
 
     /// <summary>Turns the node so its forward points at <paramref name="target"/> with up as near <paramref name="up"/> as possible.</summary>
-    public void LookAt(Vector3 target, Vector3? up = null)
-    {
-        var f = target - Position;
-        if (f.LengthSquared() < 1e-12f)
-        {
-            return;
-        }
-
-        Rotation = Euler.LookRotation(Vector3.Normalize(f), up ?? Vector3.UnitY);
-    }
+    public void LookAt(Vector3 target, Vector3? up = null) => Pose.LookAt(target, up ?? Vector3.UnitY);
 
     /// <summary>Rotates by Euler degrees about the node's own axes (or the world's when <paramref name="world"/>).</summary>
-    public void Rotate(Vector3 eulerDegrees, bool world = false)
-    {
-        var q = Euler.ToQuaternion(eulerDegrees);
-        if (world)
-        {
-            Rotation = q * Rotation;
-        }
-        else
-        {
-            LocalRotation = LocalRotation * q;
-        }
-    }
+    public void Rotate(Vector3 eulerDegrees, bool world = false) => Pose.Rotate(eulerDegrees, world);
 
     /// <summary>Rotates by <paramref name="degrees"/> about a world axis through a world point.</summary>
-    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
-    {
-        var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathF.PI / 180f);
-        Position = point + Vector3.Transform(Position - point, q);
-        Rotation = q * Rotation;
-    }
+    public void RotateAround(Vector3 point, Vector3 axis, float degrees) => Pose.RotateAround(point, axis, degrees);
 
     /// <summary>Moves the node under <paramref name="parent"/> (null: a root), keeping its world pose or its local one.</summary>
     public void SetParent(Node? parent, bool keepWorldPose = true)
@@ -163,9 +137,6 @@ public sealed class Node : EngineObject
         }
 
         var wasActive = ActiveInHierarchy;
-        var pos = Position;
-        var rot = Rotation;
-        var scale = LossyScale;
         if (_parent is null)
         {
             Host.Scene.RemoveRoot(this);
@@ -185,14 +156,8 @@ public sealed class Node : EngineObject
             parent._children.Add(this);
         }
 
-        if (keepWorldPose)
-        {
-            Position = pos;
-            Rotation = rot;
-            var ps = parent?.LossyScale ?? Vector3.One;
-            LocalScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
-        }
-
+        Pose.SetParent(parent?.Pose, keepWorldPose);
+        RefreshHierarchyActive();
         Host.Scene.ActiveChanged(this, wasActive);
     }
 
@@ -238,6 +203,7 @@ public sealed class Node : EngineObject
 
         var was = ActiveInHierarchy;
         _activeSelf = active;
+        RefreshHierarchyActive();
         Host.Scene.ActiveChanged(this, was);
     }
 
@@ -314,17 +280,11 @@ public sealed class Node : EngineObject
     /// <summary>An active root object by name, or by a path starting at a root ("Global/Ui"); null when none.</summary>
     public static Node? FindGlobal(string nameOrPath) => Host.Current.Scene.Find(nameOrPath);
 
-    public IEnumerable<Node> SelfAndDescendants()
-    {
-        yield return this;
-        foreach (var c in _children.ToArray())
-        {
-            foreach (var d in c.SelfAndDescendants())
-            {
-                yield return d;
-            }
-        }
-    }
+    /// <summary>
+    /// This node and everything below it, depth first. The children of a node are taken when the walk leaves it, so a
+    /// node moved or added by the caller on the way is handled as a plain recursive walk would.
+    /// </summary>
+    public NodeSubtree SelfAndDescendants() => new(this);
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
@@ -495,9 +455,27 @@ public sealed class Node : EngineObject
 
     internal void RemoveChild(Node c) => _children.Remove(c);
 
-    internal void ClearParent() => _parent = null;
+    internal void ClearParent()
+    {
+        _parent = null;
+        Pose.SetParent(null, keepWorldPose: false);
+    }
 
     public override string ToString() => _parent is null ? Name : _parent + "/" + Name;
 
-    private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
+    /// <summary>Works the cached hierarchy flag out again here and below, as far as it changes.</summary>
+    private void RefreshHierarchyActive()
+    {
+        var active = _activeSelf && (_parent is null || _parent._hierarchyActive);
+        if (active == _hierarchyActive)
+        {
+            return;
+        }
+
+        _hierarchyActive = active;
+        foreach (var c in _children)
+        {
+            c.RefreshHierarchyActive();
+        }
+    }
 }

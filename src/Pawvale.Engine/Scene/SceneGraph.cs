@@ -1,3 +1,4 @@
+using System.Buffers;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
 
@@ -16,6 +17,11 @@ public sealed class SceneGraph
     private readonly List<EngineObject> _due = [];
     private int _destroyedBehaviours;
     private bool _sweepRoots;
+
+    // Cached, so that switching behaviours on and off makes no delegates.
+    private static readonly Action<Behaviour> AwakeCall = static b => b.Awake();
+    private static readonly Action<Behaviour> EnableCall = static b => b.OnEnable();
+    private static readonly Action<Behaviour> DisableCall = static b => b.OnDisable();
 
     internal SceneGraph(Host host) => _host = host;
 
@@ -74,19 +80,19 @@ public sealed class SceneGraph
         if (active && !b.Awoken)
         {
             b.Awoken = true;
-            Guard(b.Awake);
+            Guard(AwakeCall, b);
         }
 
         var shouldBeOn = active && b.Enabled && !b.IsDestroyed;
         if (shouldBeOn && !b.EnabledCalled)
         {
             b.EnabledCalled = true;
-            Guard(b.OnEnable);
+            Guard(EnableCall, b);
         }
         else if (!shouldBeOn && b.EnabledCalled)
         {
             b.EnabledCalled = false;
-            Guard(b.OnDisable);
+            Guard(DisableCall, b);
         }
     }
 
@@ -101,13 +107,42 @@ public sealed class SceneGraph
 
         foreach (var n in node.SelfAndDescendants())
         {
-            foreach (var c in n.Components.ToArray())
+            RefreshComponents(n);
+        }
+    }
+
+    /// <summary>
+    /// Refreshes the behaviours of a node over a copy of its component list (a wake may add or destroy components),
+    /// the copy in a rented array so that showing and hiding allocates nothing.
+    /// </summary>
+    private void RefreshComponents(Node n)
+    {
+        var components = n.Components;
+        var count = components.Count;
+        if (count == 0)
+        {
+            return;
+        }
+
+        var copy = ArrayPool<Component>.Shared.Rent(count);
+        try
+        {
+            for (var i = 0; i < count; i++)
             {
-                if (c is Behaviour b)
+                copy[i] = components[i];
+            }
+
+            for (var i = 0; i < count; i++)
+            {
+                if (copy[i] is Behaviour b)
                 {
                     Refresh(b);
                 }
             }
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(copy, clearArray: true);
         }
     }
 
@@ -282,6 +317,19 @@ public sealed class SceneGraph
 
         _destroyedBehaviours = 0;
         _behaviours.RemoveAll(static b => b.IsDestroyed);
+    }
+
+    /// <summary>Runs a callback on a behaviour; an exception is logged and does not stop the frame.</summary>
+    internal static void Guard(Action<Behaviour> call, Behaviour b)
+    {
+        try
+        {
+            call(b);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e);
+        }
     }
 
     /// <summary>Runs a callback; an exception is logged and does not stop the frame.</summary>

@@ -4,7 +4,7 @@ using System.Text.Json.Nodes;
 namespace Pawvale.Server.Modules;
 
 /// <summary>
-/// Module "u": pages of the park street (cmd "12"). The street has plots 1 to <see cref="PlayerState.StreetLength"/>;
+/// Module "u": pages of the park street (cmd "12") and picture uploads (cmd "13", <see cref="PictureUpload"/>). The street has plots 1 to <see cref="PlayerState.StreetLength"/>;
 /// the player lives on <see cref="PlayerState.Plot"/>, every other plot holds a made-up neighbour. A page that reaches
 /// an end of the street (it holds the first or the last plot) answers "rm" "1" with "dir" "l", "r" or "lr" (not an
 /// error). Other commands are acknowledged.
@@ -25,6 +25,11 @@ public sealed class NeighbourHandler : IModuleHandler
 
     public JsonObject Handle(ModuleContext context)
     {
+        if (context.Field("cmd") == PictureUpload.Cmd)
+        {
+            return PictureUpload.Handle(context);
+        }
+
         if (context.Field("cmd") != CmdStreetPage)
         {
             return ModuleContext.Reply();

@@ -31,7 +31,7 @@ public sealed class AssetPackReleaseTests : IDisposable
         Assert.True(pack.IsLoaded);
         _client.StepSeconds(0.2);
         Assert.False(pack.IsLoaded);
-        Assert.True(EngineObject.Exists(made));
+        Assert.True(EngineObject.IsAlive(made));
         Tool.UnloadAb(null);
     }
 

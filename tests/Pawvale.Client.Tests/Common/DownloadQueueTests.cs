@@ -39,7 +39,8 @@ public sealed class DownloadQueueTests : IAsyncLifetime
     public void ARetriedJobThatFindsItsPathWaitingAgainIsServedWithIt()
     {
         world.Server.WriteContent("pic/j.png", "J");
-        world.Server.Server.Script.ForPath("pic/j.png", new ScriptedReply { Status = 503, DelayMs = 400 }, once: true);
+        var hold = new ReplyHold();
+        world.Server.Server.Script.ForPath("pic/j.png", new ScriptedReply { Status = 503, Hold = hold }, once: true);
         var got = new List<object?>();
         world.Root.isEnterGame = true;
         GameUtils.syncCnt = 0;
@@ -47,6 +48,8 @@ public sealed class DownloadQueueTests : IAsyncLifetime
         // One transfer at a time: the second job waits while the first fails.
         GameUtils.GetWWW(Record("pic/j.png", tries: 2), (r, p) => got.Add(p), "retried");
         GameUtils.GetWWW(Record("pic/j.png"), (r, p) => got.Add(p), "joined");
+        world.StepUntil(() => hold.Arrived == 1);
+        hold.Release();
         world.StepUntil(() => GameUtils.downList.Count == 0);
         GameUtils.GetWWW(Record("pic/j.png"), (r, p) => got.Add(p), "later");
         world.StepUntil(() => got.Count == 3);
@@ -135,7 +138,8 @@ public sealed class DownloadQueueTests : IAsyncLifetime
             world.Server.WriteContent(name, name);
         }
 
-        world.Server.Server.Script.ForPath("q/a", new ScriptedReply { DelayMs = 1500 });
+        var hold = new ReplyHold();
+        world.Server.Server.Script.ForPath("q/a", ScriptedReply.Held(hold));
         world.Server.Server.Script.ForPath("q/b", ScriptedReply.Hanging);
         world.Server.Server.Script.ForPath("q/c", ScriptedReply.Hanging);
         var delivered = new List<string>();
@@ -157,6 +161,7 @@ public sealed class DownloadQueueTests : IAsyncLifetime
         Assert.Equal(["q/z"], GameUtils.downList.Keys);
         Assert.Equal(0, GameUtils.syncCnt);
 
+        hold.Release();
         world.StepUntil(() => delivered.Count == 2);
         Assert.Equal(["q/a", "q/z"], delivered);
     }

@@ -22,25 +22,11 @@ public sealed class GameUtilsSceneTests : IDisposable
 
     public GameUtilsSceneTests()
     {
-        ResetScene();
         _client.StepUntil(() => !_client.Host.Levels.IsLoading);
+        _client.Global.IsMyRoom = false;
     }
 
-    public void Dispose()
-    {
-        ResetScene();
-        _client.Dispose();
-    }
-
-    private static void ResetScene()
-    {
-        Global.IsMyRoom = false;
-        DogMgr.bedDict.Clear();
-        PaintMgr.paintDict.Clear();
-        PaintMgr.tfDict.Clear();
-        HouseScene.actScope = null;
-        HouseScene.floor = 1;
-    }
+    public void Dispose() => _client.Dispose();
 
     [Theory]
     [InlineData("10101801", "ItemRes/clothes/hat/10101801")]
@@ -117,7 +103,7 @@ public sealed class GameUtilsSceneTests : IDisposable
     public void Run_is_walked_only_in_the_players_own_room(bool myRoom, Locale place, string played)
     {
         _client.Global.loc = place;
-        Global.IsMyRoom = myRoom;
+        _client.Global.IsMyRoom = myRoom;
         var anim = Dog(("run", 1f), ("runwalk", 1f));
 
         GameUtils.PlayAnim(anim, "run", 1.5f, WrapMode.Loop, 2, PlayMode.StopSameLayer);
@@ -196,7 +182,7 @@ public sealed class GameUtilsSceneTests : IDisposable
     public void Of_two_dogs_in_a_room_with_one_bed_the_first_gets_the_bed_the_second_a_floor_point()
     {
         DataFactory.MyUserId = "1001";
-        Global.IsMyRoom = true;
+        _client.Global.IsMyRoom = true;
         _client.Global.loc = Locale.Room;
         HouseScene.actScope = [-1000, 1000, -1000, 1000];
         var cam = new Node("roomCam") { Position = new Vector3(0f, 50f, -300f) };

@@ -1,14 +1,16 @@
 using System.IO.Compression;
 using System.Text;
-using Pawvale.Testing;
+using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Diagnostics;
+using Pawvale.Engine.Scene;
 using Pawvale.House;
 using Pawvale.Player;
 using Pawvale.Progress;
 using Pawvale.Startup;
+using Pawvale.Testing;
 using Pawvale.Trade;
 using Pawvale.Ui;
 
@@ -20,15 +22,12 @@ public sealed class GameUtilsTests : IDisposable
 {
     private static readonly DateTime Now = new(2026, 12, 18, 13, 0, 0);
 
-    private readonly int[] _expVals = Constants.EXP_VALS;
-    private readonly int[] _vipVals = Constants.VIP_VAL_ARR;
-    private readonly float _renewPer = Constants.renewPer;
     private readonly List<string> _log = [];
     private readonly Host _host;
 
     public GameUtilsTests()
     {
-        Reset();
+        ClientReset.All();
         _host = new Host();
         Dialogs.Build();
         _host.Step();
@@ -45,31 +44,8 @@ public sealed class GameUtilsTests : IDisposable
 
     public void Dispose()
     {
-        Constants.EXP_VALS = _expVals;
-        Constants.VIP_VAL_ARR = _vipVals;
-        Constants.renewPer = _renewPer;
-        Reset();
+        ClientReset.All();
         _host.Dispose();
-    }
-
-    private static void Reset()
-    {
-        LangMgr.ResetForTests();
-        GameUtils.ResetForTests();
-        MsgConfirmUI.LogoutGC();
-        TipDlg.LogoutGC();
-        TaskManager.LogoutGC();
-        BagMgr.LogoutGC();
-        DataFactory.LogoutGC();
-        ShopMgr.i.allItems.Clear();
-        ShopMgr.i.unSales.Clear();
-        ShopMgr.i.saleOff = 1f;
-        CatShopUI.isOpen = false;
-        CatShopUI.page = default;
-        BaseData.openPay = 0;
-        Global.IsMyRoom = true;
-        Debug.isDebugBuild = false;
-        EngineLog.Reset();
     }
 
     private static UserData SignIn(int coins = 0, int bones = 0, int vipVal = 0)
@@ -216,11 +192,14 @@ public sealed class GameUtilsTests : IDisposable
     [Fact]
     public void ChkNowUserId_names_the_owner_of_the_room_on_show()
     {
+        using var client = new ClientHost(boot: false);
+        var root = new Node(Global.NodeName).AddComponent<Global>();
+        root.IsMyRoom = true;
         DataFactory.MyUserId = "1001";
         DataFactory.VisitUserId = "2002";
         Assert.True(GameUtils.ChkNowUserId("1001"));
         Assert.False(GameUtils.ChkNowUserId("2002"));
-        Global.IsMyRoom = false;
+        root.IsMyRoom = false;
         Assert.True(GameUtils.ChkNowUserId("2002"));
         Assert.False(GameUtils.ChkNowUserId("1001"));
     }

@@ -2,6 +2,7 @@ using Pawvale.Common;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
 using Pawvale.Startup;
+using Pawvale.Testing;
 
 namespace Pawvale.Client.Tests.Common;
 
@@ -15,7 +16,7 @@ public sealed class ResourceRecordsTests : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(folder, "rw"));
         Directory.CreateDirectory(Path.Combine(folder, "pkg"));
-        host = new Host(new HostOptions
+        host = ClientReset.NewHost(new HostOptions
         {
             Clock = new SteppedClock(), WritableFolder = Path.Combine(folder, "rw"), PackageFolder = Path.Combine(folder, "pkg"),
         });

@@ -25,7 +25,7 @@ internal sealed class ResourceWorld : IAsyncDisposable
         ClientReset.All();
         Directory.CreateDirectory(WritableFolder);
         Directory.CreateDirectory(PackageFolder);
-        Host = new Host(new HostOptions { Clock = new SteppedClock(), WritableFolder = WritableFolder, PackageFolder = PackageFolder });
+        Host = ClientReset.NewHost(new HostOptions { Clock = new SteppedClock(), WritableFolder = WritableFolder, PackageFolder = PackageFolder });
         Constants.SetLocalServer(server.Server.GameUrl, server.Server.DownUrl, server.Server.MsgUrl, server.Server.PayUrl);
         Root = new Node("Global", Host).AddComponent<Global>();
         Host.Step();

@@ -1,6 +1,10 @@
 using Pawvale.Common;
+using Pawvale.Engine.Frames;
+using Pawvale.Engine.Gui;
+using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
+using Pawvale.House;
 using Pawvale.Startup;
 
 namespace Pawvale.Client.Tests.Common;
@@ -209,6 +213,32 @@ public sealed class StoreTests : IAsyncLifetime
     }
 
     [Fact]
+    public void ACopyForAParentDestroyedMeanwhileIsNotMade()
+    {
+        world.WritePackage("models/box.node", """{"name":"Box"}""");
+        var panel = new Node("Panel");
+        var before = Host.Current.Scene.AllNodes().Count();
+
+        Node.DestroyImmediate(panel);
+
+        Assert.Null(Store.i.GetGo("models/box", panel));
+        Assert.Null(Store.i.GetGo("models/box", panel, 5));
+        Assert.Equal(before - 1, Host.Current.Scene.AllNodes().Count());
+    }
+
+    [Fact]
+    public void AMaterialAskedByItsPackagePathIsTheSharedOne()
+    {
+        world.WritePackage("ItemRes/prop/Materials/50110001.mat", """{"shader":"Diffuse","color":[1,0.8,0]}""");
+
+        var coin = Store.i.GetRes<Material>("ItemRes/prop/Materials/50110001");
+
+        Assert.NotNull(coin);
+        Assert.Equal(new Color(1f, 0.8f, 0f), coin.Color);
+        Assert.Same(coin, Store.i.GetRes<Material>("ItemRes/prop/Materials/50110001"));
+    }
+
+    [Fact]
     public void ADownloadedPackGivesEachWaitingRequestItsOwnCopy()
     {
         world.Server.WriteContent(MobileNative.AssetPrefix + "models/dog", """{"name":"Dog"}""");
@@ -238,6 +268,67 @@ public sealed class StoreTests : IAsyncLifetime
         Assert.Same(texture, Store.i.GetIconTt("7"));
     }
 
+    /// <summary>Which model an item shows: its kind's, its sub-sub-type's shared one, its record's, or its own.</summary>
+    [Theory]
+    [InlineData("20400003", 0x20400000, null)]
+    [InlineData("20d00005", 0x20d00005, null)]
+    [InlineData("20100007", 0x20100000, null)]
+    [InlineData("20100008", 0x20100009, "20100009")]
+    [InlineData("40200001", 0x40200001, null)]
+    [InlineData("40200002", 0x40200003, "40200003")]
+    public void An_item_shows_the_model_its_sub_type_picks(string itemId, int modelId, string? recordModel)
+    {
+        ItemMgr.i.items["40200002"] = new StdItem { sId = "40200002", fbxId = "40200003" };
+        ItemMgr.i.items["20100008"] = new StdItem { sId = "20100008", fbxId = "20100009" };
+        var expected = GameUtils.GetResPathById(modelId)!;
+        world.WritePackage(expected + ".node", $$"""{"name":"{{modelId:x}}"}""");
+        if (GameUtils.GetResPathById(itemId) != expected)
+        {
+            world.WritePackage(GameUtils.GetResPathById(itemId) + ".node", """{"name":"own"}""");
+        }
+
+        var model = Store.i.GetItemGoRes(itemId);
+
+        Assert.Equal(modelId.ToString("x", System.Globalization.CultureInfo.InvariantCulture), model?.Name);
+        Assert.Equal(recordModel ?? string.Empty, ItemMgr.i[itemId]?.fbxId ?? string.Empty);
+    }
+
+    [Fact]
+    public void A_flower_shows_its_shared_model_at_once_and_its_own_texture_once_it_arrives()
+    {
+        var shared = GameUtils.GetResPathById(0x40a10000)!;
+        world.WritePackage(shared + ".node", """{"name":"flower"}""");
+        File.WriteAllBytes(world.Server.WriteContent(GameUtils.GetResPathById(0x40a10002)!, string.Empty), TestPictures.Png(4, 2));
+
+        var model = Store.i.GetItemGoRes("40a10002")!;
+        var renderer = model.AddComponent<MeshRenderer>();
+        renderer.Material = new Material(Shader.Find("flower"));
+        world.StepUntil(() => renderer.Material?.MainTexture is not null);
+
+        Assert.Equal("flower", model.Name);
+        Assert.Equal((4, 2), (renderer.Material!.MainTexture!.Width, renderer.Material.MainTexture.Height));
+    }
+
+    [Fact]
+    public void An_icon_element_is_placed_at_once_and_shows_its_picture_once_loaded()
+    {
+        File.WriteAllBytes(world.Server.WriteContent("icon/9", string.Empty), TestPictures.Png(4, 2));
+        var parent = new Node("panel").AddComponent<GuiPicture>();
+
+        var icon = Store.i.GetIcon("9", 100, 200, parent, 5);
+        var empty = Store.i.GetIcon(parent);
+
+        Assert.Same(parent.Node, icon.Node.Parent);
+        Assert.Equal(5, icon.Node.Layer);
+        Assert.Equal((100f / 960f, 200f / 640f), (icon.Node.LocalPosition.X, icon.Node.LocalPosition.Y));
+        Assert.Equal((Tool.PxH(128), Tool.PxV(128)), (icon.PixelInset.Width, icon.PixelInset.Height));
+        Assert.Null(icon.Texture);
+        world.StepUntil(() => icon.Texture is not null);
+        Assert.Equal((4, 2), (icon.Texture!.Width, icon.Texture.Height));
+        Assert.Null(empty.Texture);
+        Assert.Equal(["icon/9"], world.Downloads);
+    }
+
     [Fact]
     public void LevelPacksSwitchedOffCallBackAtOnceWithTheEmptyPath()
     {
@@ -262,9 +353,16 @@ public sealed class StoreTests : IAsyncLifetime
         var (address, pack) = Assert.Single(Store.i.levelObj.assetBundle);
         Assert.Contains("LvShop", address);
 
+        world.Host.Levels.Register(Tool.EmptyLevel, static _ => { });
+        var cleanUps = world.Host.Levels.History.Count(l => l == Tool.EmptyLevel);
+        Store.i.UnLoadLevelObject("LvOther");
+        Assert.Single(Store.i.levelObj.assetBundle);
         Store.i.UnLoadLevelObject("LvShop");
 
+        // Only a pack actually unloaded is followed by the deep clean-up (the empty level).
         Assert.Empty(Store.i.levelObj.assetBundle);
         Assert.False(pack.IsLoaded);
+        world.Steps(2);
+        Assert.Equal(cleanUps + 1, world.Host.Levels.History.Count(l => l == Tool.EmptyLevel));
     }
 }

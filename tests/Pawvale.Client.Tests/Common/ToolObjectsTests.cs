@@ -57,9 +57,9 @@ public sealed class ToolObjectsTests : IDisposable
 
         Tool.DestroyAllChild(parent);
         Assert.Equal(0, parent.ChildCount);
-        Assert.All(kids, k => Assert.True(EngineObject.Exists(k)));
+        Assert.All(kids, k => Assert.True(EngineObject.IsAlive(k)));
         _client.Step();
-        Assert.All(kids, k => Assert.False(EngineObject.Exists(k)));
+        Assert.All(kids, k => Assert.False(EngineObject.IsAlive(k)));
     }
 
     [Fact]
@@ -70,9 +70,9 @@ public sealed class ToolObjectsTests : IDisposable
         var nested = new Node("nested");
         Tool.Destroy(new object?[] { node, null, 3, pic, new List<Node> { nested }, new Texture2D(1, 1) });
         _client.Step();
-        Assert.False(EngineObject.Exists(node));
-        Assert.False(EngineObject.Exists(pic.Node));
-        Assert.False(EngineObject.Exists(nested));
+        Assert.False(EngineObject.IsAlive(node));
+        Assert.False(EngineObject.IsAlive(pic.Node));
+        Assert.False(EngineObject.IsAlive(nested));
     }
 
     [Fact]

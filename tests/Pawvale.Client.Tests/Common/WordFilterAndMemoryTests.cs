@@ -18,7 +18,7 @@ public sealed class WordFilterAndMemoryTests : IDisposable
     public WordFilterAndMemoryTests()
     {
         ClientReset.All();
-        _host = new Host(new HostOptions { Clock = new SteppedClock(), WritableFolder = Path.GetTempPath() });
+        _host = ClientReset.NewHost(new HostOptions { Clock = new SteppedClock(), WritableFolder = Path.GetTempPath() });
     }
 
     public void Dispose()

@@ -83,11 +83,13 @@ public sealed class LoginTests
     {
         await using var game = await GameHarness.StartClientAsync(beforeBoot: _ => SwithPlat.NeedPlatLogin = false);
         var text = CommonUtils.Base64Encode("Maintenance at noon");
-        game.Server.Script.Once("l", "1", new ScriptedReply { DelayMs = 300, Merge = $$"""{"h_a":"{{audience}}","h_a_c":"{{text}}"}""" });
-        game.RunUntil(() => game.Requests.Any(r => r.Module == "l"), 6000);
+        var hold = new ReplyHold();
+        game.Server.Script.Once("l", "1", new ScriptedReply { Hold = hold, Merge = $$"""{"h_a":"{{audience}}","h_a_c":"{{text}}"}""" });
+        game.RunUntil(() => hold.Arrived == 1, 6000);
 
         // The device the reply reaches: the build's platform decides the audience.
         game.Device.Platform = platform;
+        hold.Release();
         game.RunUntil(() => game.Requests.Any(r => r.Module == "ud"), 6000);
 
         Assert.Equal(shown, NoticeUi.notes.Contains("Maintenance at noon"));
@@ -115,8 +117,9 @@ public sealed class LoginTests
             Prefs.Current.SetString(Native.PREF_ID, "pup@example.org");
             ProtectedStore.Current.Set(Native.SECURE_PW, "secret");
         });
-        game.Server.Script.Once("l", "1", new ScriptedReply { DelayMs = 400 });
-        game.RunUntil(() => game.Requests.Any(r => r.Module == "l"), 6000);
+        var hold = new ReplyHold();
+        game.Server.Script.Once("l", "1", ScriptedReply.Held(hold));
+        game.RunUntil(() => hold.Arrived == 1, 6000);
         var sent = game.Requests.First(r => r.Module == "l");
         Assert.Equal(("0", "pup@example.org", "secret"), (sent.Get("lt"), sent.Get("u"), sent.Get("p")));
         Assert.True(Checker.i.isLoad || Global.i!.isInitGame);
@@ -124,6 +127,7 @@ public sealed class LoginTests
         // What the login would save again shows as the protected password coming back.
         ProtectedStore.Current.Delete(Native.SECURE_PW);
         LoadMgr.i.uPw = serverSide;
+        hold.Release();
         game.RunUntil(() => game.Requests.Any(r => r.Module == "ud"), 6000);
 
         Assert.Equal(saved, ProtectedStore.Current.Has(Native.SECURE_PW));

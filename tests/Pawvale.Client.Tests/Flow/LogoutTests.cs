@@ -26,8 +26,15 @@ public sealed class LogoutTests
             Global.GcStepRan -= steps.Add;
         }
 
-        Assert.Equal(Global.GcSteps, steps);
-        Assert.Equal(46, steps.Count);
+        Assert.Equal(
+        [
+            "HTTPBase", "ItemManager", "CmdBehavClses", "IconManager", "DataFactory", "TaskManager", "BeanFactory",
+            "AnimationManager", "HeadImgManager", "BaseUI", "Park", "Friend", "Sport", "ShopUi", "LoginUi", "ConfirmUi",
+            "Adopt", "NPaintUI", "BaseUI", "IPlatform", "DogMgr", "ResInfoMgr", "LoadMgr", "SoundManager", "Checker",
+            "PaintMgr", "ItemMgr", "ShopMgr", "BagMgr", "ParkMgr", "SportMgr", "Native", "GiftManager", "MsgManager",
+            "MoneyManager", "HTTPClientManager", "LoginAction", "InterMng", "EmailMng", "NoticeUserMng", "CPhbDataMgr",
+            "CacheMng", "PayFileOpt", "StorageMgr", "FamilyUI", "FarmManager",
+        ], steps);
         Assert.False(old.isEnterGame);
         Assert.Equal(string.Empty, LoadMgr.i.uId);
         Assert.True(LoginUi.isSwitch);

@@ -2,6 +2,7 @@ using Pawvale.Testing;
 using Pawvale.Common;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Widgets;
+using Pawvale.Headless;
 using Pawvale.House;
 using Pawvale.Server;
 using Pawvale.Startup;
@@ -194,7 +195,7 @@ public sealed class BindFormTests
         rig.Host.Step();
 
         Assert.Null(AuthUI.i);
-        Assert.True(rig.NativeHost.ExitRequested);
+        Assert.True(ScriptedPhone.ExitRequested(rig.NativeHost));
     }
 
     private static RRBind Open(PanelRig rig, BagItem? item)

@@ -1,5 +1,9 @@
+using System.Numerics;
+using Pawvale.Client.Tests.Common;
+using Pawvale.Common;
 using Pawvale.Testing;
 using Pawvale.Engine.Native;
+using Pawvale.House;
 using Pawvale.Server;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -168,6 +172,29 @@ public sealed class LoginUiTests
         Assert.Equal("girlOnTt", rig.Panel.pics[girl].Texture!.Name);
         Assert.Equal("boyTt", rig.Panel.pics[boy].Texture!.Name);
         Assert.Contains((SoundManager.ClickClip, false), SoundManager.Instance.played);
+    }
+
+    [Fact]
+    public async Task The_gift_step_shows_each_gift_s_icon_scaled_with_its_name_and_starts_the_stars()
+    {
+        await using var rig = await PanelRig.StartAsync();
+        File.WriteAllBytes(rig.Link.Fixture.WriteContent("icon/ic7", string.Empty), TestPictures.Png(4, 2));
+        ItemMgr.i.items["30400001"] = new StdItem { sId = "30400001", name = "Medicine(small)", iconId = "ic7", iconScale = 0.5f };
+        rig.Open(LoginStep.Entry);
+
+        rig.Panel.RegOk("77", ["30400001", "20100001"], "5");
+
+        Assert.Equal(LoginStep.Gain, rig.Panel.step);
+        var (first, second) = (rig.Panel.items[0]!, rig.Panel.items[1]!);
+        Assert.Equal(("item0", "item1"), (first.Node.Name, second.Node.Name));
+        Assert.Equal("Medicine", rig.Panel.itemTxs[0]!.Text);
+        Assert.Equal((Tool.PxH(64), Tool.PxV(64)), (first.PixelInset.Width, first.PixelInset.Height));
+        Assert.Equal((Tool.PxH(128), Tool.PxV(128)), (second.PixelInset.Width, second.PixelInset.Height));
+        Assert.Equal((265f + 32f) / Cons.gameWidth, first.Node.LocalPosition.X, 4);
+        Assert.Equal((265f + 150f) / Cons.gameWidth, second.Node.LocalPosition.X, 4);
+        Assert.Equal(new Vector2(50, 50), ItemManager.starPos);
+        rig.Link.StepUntil(() => first.Texture is not null);
+        Assert.Equal((4, 2), (first.Texture!.Width, first.Texture.Height));
     }
 
     [Fact]

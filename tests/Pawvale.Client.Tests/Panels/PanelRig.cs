@@ -28,7 +28,6 @@ internal sealed class PanelRig : IAsyncDisposable
 
     private PanelRig(LinkRig link)
     {
-        Reset();
         Link = link;
         ClientBoot.Register(link.Host);
 
@@ -125,28 +124,5 @@ internal sealed class PanelRig : IAsyncDisposable
 
     public bool Shown(string name) => Element(name).IsShown;
 
-    public async ValueTask DisposeAsync()
-    {
-        Reset();
-        await Link.DisposeAsync();
-    }
-
-    private static void Reset()
-    {
-        LangMgr.ResetForTests();
-        ResInfoMgr.LogoutGC();
-        TipDlg.LogoutGC();
-        SoundManager.LogoutGC();
-        LoginUi.isBind = LoginUi.isSwitch = LoginUi.bindEnd = LoginUi.isLoadLv = false;
-        LoginUi.startFlag = 0;
-        LoginUi.flag2Tip = null;
-        LoginUi.flag1Step = LoginStep.None;
-        RRBind.bagItem = null;
-        LocalLang.myLang = MyLang.CN;
-        IPlatform.LogoutGC();
-        AndroidRuxoPlatform.SubLogout();
-        LoginAction.LogoutGC();
-        BagMgr.LogoutGC();
-        Store.Reset();
-    }
+    public async ValueTask DisposeAsync() => await Link.DisposeAsync();
 }

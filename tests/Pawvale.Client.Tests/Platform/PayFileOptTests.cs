@@ -21,7 +21,7 @@ public sealed class PayFileOptTests : IDisposable
         ClientReset.All();
         EngineLog.AddHook((_, text, _) => _log.Add(text));
         Debug.isDebugBuild = true;
-        _ = new Host(new HostOptions { Clock = new SteppedClock(), WritableFolder = _folder });
+        _ = ClientReset.NewHost(new HostOptions { Clock = new SteppedClock(), WritableFolder = _folder });
     }
 
     public void Dispose()

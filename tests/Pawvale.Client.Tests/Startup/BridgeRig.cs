@@ -38,6 +38,9 @@ internal sealed class BridgeRig : IAsyncDisposable
 
     public LocalServerFixture Fixture { get; }
 
+    /// <summary>The carrier's gateway the mobile-data posts go through.</summary>
+    public RecordingProxy Proxy { get; } = RecordingProxy.Start();
+
     public LocalGameServer Server => Fixture.Server;
 
     /// <summary>The root node's driver, once booted.</summary>
@@ -68,7 +71,7 @@ internal sealed class BridgeRig : IAsyncDisposable
     {
         ResetStatics();
         var server = await LocalServerFixture.StartAsync(new LocalServerOptions { ServerVersion = "1.0.6", RootVersion = "1.0.6" });
-        var host = new Host(new HostOptions { WritableFolder = writableFolder });
+        var host = ClientReset.NewHost(new HostOptions { WritableFolder = writableFolder });
         var rig = new BridgeRig(server, host);
         Dialogs.Build("Dialogs").MarkKeepAcrossLoads();
         Debug.isDebugBuild = true;
@@ -76,7 +79,7 @@ internal sealed class BridgeRig : IAsyncDisposable
         Constants.dbgLocalSrv = server.Server.GameUrl;
         Constants.dbgLocalDown = server.Server.DownUrl;
         Constants.dbgLocalMsg = server.Server.MsgUrl;
-        Constants.gprs3gProxy = server.Server.BaseUrl["http://".Length..];
+        Constants.gprs3gProxy = rig.Proxy.Address;
         rig.Device.Platform = platform;
         configure?.Invoke(rig.Device);
         return rig;
@@ -122,6 +125,7 @@ internal sealed class BridgeRig : IAsyncDisposable
         Host.Reset();
         ResetStatics();
         await Fixture.DisposeAsync();
+        await Proxy.DisposeAsync();
     }
 
     public static void ResetStatics() => ClientReset.All();
@@ -140,6 +144,10 @@ internal sealed class BridgeRig : IAsyncDisposable
 
         protected override void Start() => Native.i.Start();
 
-        protected override void Update() => Native.i.Update();
+        protected override void Update()
+        {
+            HTTPBase.CheckTimeOut();
+            Native.i.Update();
+        }
     }
 }

@@ -2,6 +2,7 @@ using Pawvale.Common;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
 using Pawvale.Startup;
+using Pawvale.Testing;
 
 namespace Pawvale.Client.Tests.Startup;
 
@@ -16,10 +17,8 @@ public sealed class CacheMngTests : IDisposable
 
     public CacheMngTests()
     {
-        Host.Reset();
-        Native.LogoutGC();
+        _host = ClientReset.NewHost(new HostOptions { Clock = new SteppedClock() });
         _switch = new CacheSwitch();
-        _host = new Host(new HostOptions { Clock = new SteppedClock() });
         Debug.isDebugBuild = true;
         EngineLog.AddHook((level, text, _) => _log.Add((level, text)));
     }
@@ -29,9 +28,7 @@ public sealed class CacheMngTests : IDisposable
     public void Dispose()
     {
         _switch.Dispose();
-        Native.LogoutGC();
-        Debug.isDebugBuild = false;
-        Host.Reset();
+        ClientReset.All();
     }
 
     [Fact]

@@ -28,7 +28,7 @@ internal sealed class ClientHost : IDisposable
     public ClientHost(Action<Host>? beforeBoot = null, bool boot = true)
     {
         ClientReset.All();
-        Host = new Host();
+        Host = ClientReset.NewHost();
         EngineLog.AddHook((level, text, _) =>
         {
             lock (_log)

@@ -5,6 +5,7 @@ using Pawvale.Engine.Device;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
 using Pawvale.Startup;
+using Pawvale.Testing;
 
 namespace Pawvale.Client.Tests.Startup;
 
@@ -21,7 +22,7 @@ public sealed class ConstantsTests : IDisposable
     {
         _saved = Settings.ToDictionary(f => f, f => f.GetValue(null) is Array a ? a.Clone() : f.GetValue(null));
         Host.Reset();
-        _ = new Host();
+        _ = ClientReset.NewHost();
         Debug.isDebugBuild = true;
         EngineLog.AddHook((level, text, _) =>
         {

@@ -22,10 +22,9 @@ public sealed class FileOptTests : IDisposable
 
     public FileOptTests()
     {
-        ClientReset.All();
+        _host = ClientReset.NewHost(new HostOptions { Clock = new SteppedClock(), WritableFolder = _folder });
         EngineLog.AddHook((_, text, _) => _log.Add(text));
         Debug.isDebugBuild = true;
-        _host = new Host(new HostOptions { Clock = new SteppedClock(), WritableFolder = _folder });
     }
 
     private string DataFolder => Path.Combine(_folder, "data");

@@ -2,6 +2,7 @@ using Pawvale.Common;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
 using Pawvale.Startup;
+using Pawvale.Testing;
 
 namespace Pawvale.Client.Tests.Startup;
 
@@ -9,26 +10,15 @@ namespace Pawvale.Client.Tests.Startup;
 [Collection("Host")]
 public sealed class GlobalHooksTests : IDisposable
 {
-    public GlobalHooksTests()
-    {
-        Host.Reset();
-        CommonUtils.WordFilter = null;
-        Constants.dirtyWords = ["bad"];
-        LocalLang.myLang = MyLang.CN;
-    }
+    public GlobalHooksTests() => ClientReset.All();
 
-    public void Dispose()
-    {
-        Host.Reset();
-        CommonUtils.WordFilter = null;
-        Constants.dirtyWords = [];
-        LocalLang.myLang = MyLang.CN;
-    }
+    public void Dispose() => ClientReset.All();
 
     [Fact]
     public void Received_free_text_loses_banned_words_once_the_root_object_exists()
     {
-        var host = new Host(new HostOptions { Clock = new SteppedClock(), WritableFolder = Path.GetTempPath() });
+        var host = ClientReset.NewHost(new HostOptions { Clock = new SteppedClock(), WritableFolder = Path.GetTempPath() });
+        Constants.dirtyWords = ["bad"];
         var text = CommonUtils.Base64Encode("a bad dog");
         Assert.Equal("a bad dog", CommonUtils.Base64Decode(text, true));
 

@@ -34,7 +34,7 @@ public sealed class GlobalTests
 
         Assert.Equal(["Load", "ItemTip", "Empty"], client.Host.Levels.History);
         Assert.Same(global, Global.i);
-        Assert.True(EngineObject.Exists(global.Node));
+        Assert.True(EngineObject.IsAlive(global.Node));
         Assert.Same(global.Node, client.Host.Scene.Find(Global.NodeName));
         Assert.NotNull(LoadUi.i);
         Assert.Equal(Locale.Prep, global.loc);
@@ -51,8 +51,13 @@ public sealed class GlobalTests
 
         // The start's handshake set the clock: the old object's first tick takes that skip, not the fresh one.
         client.StepSeconds(1.2);
-        Assert.False(Global.hasChangeServerTime);
         var old = client.Global;
+        Assert.False(old.hasChangeServerTime);
+
+        // The root's own switches go with it: the handshake's "ignore_online", a visit, a pending clock skip.
+        Native.i.ParseHandshake(JSONObject.Parse("""{"ignore_online":"1","now_server_time":"2020-01-01 00:00:00"}"""));
+        old.IsMyRoom = false;
+        Assert.True(old.ignoreOnline && old.hasChangeServerTime);
 
         Node.Destroy(old.Node);
         client.Step();
@@ -62,6 +67,8 @@ public sealed class GlobalTests
         var fresh = client.Global;
         Assert.NotSame(old, fresh);
         Assert.True(fresh.isInitGame);
+        Assert.True(fresh.IsMyRoom);
+        Assert.False(fresh.ignoreOnline || fresh.hasChangeServerTime);
 
         BaseData.SetServerTime("2020-01-01 00:00:00");
         client.StepSeconds(3.2);
@@ -76,12 +83,20 @@ public sealed class GlobalTests
         client.Global.FrameStepRan += ran.Add;
 
         client.Step();
-        Assert.Equal(Global.FrameSteps, ran);
+        Assert.Equal(
+        [
+            "HTTPBase.CheckTimeOut", "Character.Update", "Poller.Update", "GameUtils.Update", "HTTPClientManager.Update",
+            "Native.Update", "UpdDress", "UpdMemoryUp", "CheckAndHint",
+        ], ran);
 
         ran.Clear();
         ClientBattleManager.i.IsInPvpMode = true;
         client.Step(2);
-        var withoutMemory = Global.FrameSteps.Where(s => s != "UpdMemoryUp").ToList();
+        string[] withoutMemory =
+        [
+            "HTTPBase.CheckTimeOut", "Character.Update", "Poller.Update", "GameUtils.Update", "HTTPClientManager.Update",
+            "Native.Update", "UpdDress", "CheckAndHint",
+        ];
         Assert.Equal([.. withoutMemory, .. withoutMemory], ran);
     }
 
@@ -101,12 +116,12 @@ public sealed class GlobalTests
         client.StepUntil(() => client.Host.Time.Elapsed % 1.0 is > 0.4 and < 0.6);
 
         Assert.True(BaseData.ApplyServerTime(JSONObject.Parse(request.Text)));
-        Global.hasChangeServerTime = true;
+        global.hasChangeServerTime = true;
         var start = client.Host.Time.Elapsed;
         client.StepUntil(() => client.Host.Time.Elapsed > start + 3.0);
 
         Assert.Equal(new DateTime(2019, 2, 18, 0, 0, 1), BaseData.nowServerDateTime);
-        Assert.False(Global.hasChangeServerTime);
+        Assert.False(global.hasChangeServerTime);
     }
 
     [Fact]

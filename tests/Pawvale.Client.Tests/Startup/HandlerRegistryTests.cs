@@ -11,22 +11,13 @@ public sealed class HandlerRegistryTests : IDisposable
 {
     private const string MadeKey = "test_made";
 
-    static HandlerRegistryTests()
+    public HandlerRegistryTests()
     {
+        _ = ClientReset.NewHost();
         ActionMap.GetInstance().AddAction(MadeKey, typeof(RecordingAction));
     }
 
-    public HandlerRegistryTests()
-    {
-        ClientReset.All();
-        _ = new Host();
-    }
-
-    public void Dispose()
-    {
-        ClientReset.All();
-        BaseData.SetServerTime(null);
-    }
+    public void Dispose() => ClientReset.All();
 
     [Fact]
     public void Key_table_holds_the_modules_and_refuses_a_second_entry_for_a_key()
@@ -81,7 +72,7 @@ public sealed class HandlerRegistryTests : IDisposable
         Assert.Equal((bones, coins, bound), (user.rmbMoney, user.gameMoney, user.bindRMB));
         Assert.Equal((successes, failures), (handler.Successes, handler.Failures));
         Assert.Equal(clockSet, BaseData.nowServerTime == "2026-03-04 05:06:07");
-        Assert.Equal(clockSet, Global.hasChangeServerTime);
+        Assert.Equal(clockSet, root.hasChangeServerTime);
         if (clockSet)
         {
             Assert.Equal(new DateTime(2026, 3, 4, 5, 6, 7), BaseData.nowServerDateTime);

@@ -2,6 +2,7 @@ using Pawvale.Testing;
 using Pawvale.Common;
 using Pawvale.Engine.Device;
 using Pawvale.Engine.Frames;
+using Pawvale.Headless;
 using Pawvale.Server;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -65,7 +66,7 @@ public sealed class HandshakeTests
         {
             Assert.Equal(1f, rig.Host.Time.Scale);
             Dialogs.Cancel();
-            Assert.True(rig.NativeHost.ExitRequested);
+            Assert.True(ScriptedPhone.ExitRequested(rig.NativeHost));
             return;
         }
 
@@ -94,7 +95,7 @@ public sealed class HandshakeTests
         Dialogs.Ok();
 
         Assert.Equal(opened ? [address] : [], Browser.Current.Opened);
-        Assert.True(rig.NativeHost.ExitRequested);
+        Assert.True(ScriptedPhone.ExitRequested(rig.NativeHost));
     }
 
     [Fact]
@@ -120,7 +121,7 @@ public sealed class HandshakeTests
         Assert.Single(rig.Handshakes);
 
         Dialogs.Ok();
-        Assert.True(rig.NativeHost.ExitRequested);
+        Assert.True(ScriptedPhone.ExitRequested(rig.NativeHost));
     }
 
     [Fact]
@@ -178,6 +179,7 @@ public sealed class HandshakeTests
             "application/x-www-form-urlencoded", "multipart/form-data", "application/x-www-form-urlencoded",
         ], kinds);
         Assert.All(rig.Handshakes, r => Assert.Equal([("m", "h"), ("fp", "700"), ("cnew", "1")], r.Fields));
+        Assert.Equal(Enumerable.Repeat("POST " + rig.Server.GameUrl, 3), rig.Proxy.Carried);
         Assert.Equal(Native.NET_ALERT, Dialogs.Alert?.MsgId);
     }
 
@@ -192,6 +194,8 @@ public sealed class HandshakeTests
         Assert.Equal(NetSettings.GPRS, Native.i.NetSetting);
         Assert.Equal(2, rig.Handshakes.Count);
         Assert.StartsWith("multipart/form-data", rig.Handshakes[1].Headers["Content-Type"], StringComparison.Ordinal);
+        Assert.Equal("TavrinPlayer", rig.Handshakes[1].Headers["User-Agent"]);
+        Assert.Equal(["POST " + rig.Server.GameUrl], rig.Proxy.Carried);
         Assert.Equal(rig.Server.State.HandshakeCookie + ";", HTTPBase.GetCookie());
     }
 
@@ -205,14 +209,14 @@ public sealed class HandshakeTests
         Assert.Empty(rig.Handshakes);
         Assert.False(Native.i.HasNet);
         Dialogs.Cancel();
-        Assert.True(rig.NativeHost.ExitRequested);
+        Assert.True(ScriptedPhone.ExitRequested(rig.NativeHost));
     }
 
     [Fact]
     public async Task An_unanswered_handshake_keeps_the_connecting_notice_and_waits()
     {
         await using var rig = await BridgeRig.StartAsync();
-        rig.Server.Script.Always("h", null, ScriptedReply.Delayed(5000));
+        rig.Server.Script.Always("h", null, ScriptedReply.Held(new ReplyHold()));
         rig.Boot();
         rig.StepUntil(() => rig.Handshakes.Count == 1);
         rig.Host.Step(20);
@@ -240,14 +244,12 @@ public sealed class HandshakeTests
         Assert.False(BaseData.FreeBoneVisible);
         Assert.Equal(1, BaseData.weather);
         Assert.True(BaseData.isSnowing);
-        Assert.True(Global.ignoreOnline);
         Assert.False(SwithPlat.canBuy);
         Assert.Equal("http://cdn.example/res/", UrlMgr.cdnServer);
         Assert.Equal("7", BaseData.curRootVer);
         Assert.Equal(0, BaseData.openPay);
         Assert.Equal("2026-01-02 03:04:05", BaseData.nowServerTime);
         Assert.Equal(new DateTime(2026, 1, 2, 3, 4, 5), BaseData.nowServerDateTime);
-        Assert.True(Global.hasChangeServerTime);
     }
 
     [Fact]

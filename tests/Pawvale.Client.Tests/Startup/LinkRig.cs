@@ -24,7 +24,7 @@ internal sealed class LinkRig : IAsyncDisposable
         Fixture = fixture;
         Clock = clock;
         ClientReset.All();
-        Host = new Host(new HostOptions { Clock = clock });
+        Host = ClientReset.NewHost(new HostOptions { Clock = clock });
         Debug.isDebugBuild = true;
         EngineLog.AddHook((level, text, _) =>
         {

@@ -1,10 +1,15 @@
+using Pawvale.Headless;
 using System.Text.Json;
 using Pawvale.Testing;
 using Pawvale.Common;
 using Pawvale.Engine.Device;
 using Pawvale.Engine.Diagnostics;
+using Pawvale.Engine.Rendering;
+using Pawvale.Engine.Scene;
+using Pawvale.House;
 using Pawvale.Platform;
 using Pawvale.Startup;
+using Pawvale.Trade;
 using Pawvale.Ui;
 
 namespace Pawvale.Client.Tests.Startup;
@@ -39,10 +44,10 @@ public sealed class NativeAnswerTests
 
         client.Global.DoChkBusi("0");
         Assert.Equal(1, Dialogs.Alert!.alertType);
-        Assert.False(client.NativeHost.ExitRequested);
+        Assert.False(ScriptedPhone.ExitRequested(client.NativeHost));
         Dialogs.Ok();
 
-        Assert.True(client.NativeHost.ExitRequested);
+        Assert.True(ScriptedPhone.ExitRequested(client.NativeHost));
         Assert.DoesNotContain("pawvale", File.ReadAllText(Path.Combine(client.Host.WritableFolder, "prefs.json")), StringComparison.Ordinal);
     }
 
@@ -61,6 +66,90 @@ public sealed class NativeAnswerTests
 
         Assert.Equal(["photo /album/1.jpg", "receipt r1"], got);
         Assert.Empty(Native.i.callbacks);
+    }
+
+    [Fact]
+    public async Task An_album_photo_becomes_the_frame_s_new_picture_uploaded_with_its_position()
+    {
+        // The album is the Android activity's.
+        using var client = Started(PlatformKind.Android);
+        UrlMgr.downServer = client.Server.DownUrl;
+        DataFactory.MyUserId = "10001";
+        var frame = new Node("frame");
+        var renderer = frame.AddComponent<MeshRenderer>();
+        renderer.SharedMaterials = [new Material(Shader.Find("frame")), new Material(Shader.Find("picture"))];
+        var item = new BagItem { sId = "40100001", idx = 2, uId = "10001", h = 3, v = 4, std = new StdItem { hw = 120, vw = 90 } };
+        var photo = Path.Combine(client.Host.WritableFolder, "album.png");
+        File.WriteAllBytes(photo, Texture2D.Solid(Color.FromBytes(10, 20, 30), 4, 2).EncodeToPng());
+        PicViewUi.isAct = true;
+
+        // A second choice ends the first one still open.
+        Native.i.ChooseImg(new Node("other frame"), new BagItem { sId = "40100002", uId = "10001" });
+        Native.i.ChooseImg(frame, item);
+        Assert.False(PicViewUi.isAct);
+        Assert.Equal(
+            [Native.i.rwPath + "paint/10001/40100001_2.jpg", "120", "90"],
+            client.NativeHost.CallsOf("GetPhoto").Last().Args.Select(a => a?.ToString()));
+
+        client.NativeHost.SendMessage("CallbackLocalImgPath", photo);
+        await client.StepUntilAsync(() => client.Server.State.Pictures.Count == 1 && renderer.Materials[1]!.MainTexture != null);
+
+        Assert.Equal((1, "paint/10001/40100001_2.jpg"), (item.ver, item.path));
+        var upload = client.Server.Requests.Single(r => r.Module == "u" && r.Cmd == "13");
+        Assert.Equal([("m", "u"), ("cmd", "13"), ("p", "3_4_1"), ("item_id", "40100001"), ("item_idx", "2"), ("item_p", item.path), ("i", "10001")], upload.Fields);
+        Assert.Equal(File.ReadAllBytes(photo), client.Server.State.Pictures[item.path].Data);
+        var shown = renderer.Materials[1]!.MainTexture!;
+        Assert.Equal((4, 2), (shown.Width, shown.Height));
+        Assert.Null(renderer.Materials[0]!.MainTexture);
+        Assert.Null(Native.i.chooseParas);
+
+        // "close" ends a choice without a photo: nothing more is uploaded.
+        Native.i.ChooseImg(frame, item);
+        client.NativeHost.SendMessage("ChooseOk", "close");
+        client.Step(2);
+        Assert.Null(Native.i.chooseParas);
+        Assert.False(Native.i.callbacks.ContainsKey("GetPhoto"));
+        Assert.Equal(1, item.ver);
+    }
+
+    [Fact]
+    public async Task A_shop_purchase_waits_under_the_shade_and_its_receipt_goes_to_the_game_server()
+    {
+        using var client = Started(PlatformKind.Android);
+        Native.i.myPlat = MyPlat.ANDROID;
+        DataFactory.MyUserId = "10001";
+        HTTPBase.SetCookie("pawvale_login=abc");
+        var shade = new Node("shade").AddComponent<DarkUi>();
+        ItemMgr.i.items["60130001"] = new StdItem { sId = "60130001", des = "Ten bones." };
+
+        Native.i.BuyItem(Global.BuyReceiveCallId, new ShopItem { sId = "60190001", prodId = "bones.10", amount = "10" });
+        Native.i.BuyItem(Global.BuyReceiveCallId, new ShopItem { sId = "60130001" });
+        Native.i.BuyItem(Global.BuyReceiveCallId, new ShopItem { sId = "7fff0001" });
+
+        Assert.True(shade.isWaiting);
+        Assert.Equal(["bones.10", "pawvale_login=abc", "10001"], Assert.Single(client.NativeHost.CallsOf("GGPay")).Args);
+        Assert.Equal(["60130001", "Ten bones."], Assert.Single(client.NativeHost.CallsOf("createDialog")).Args);
+        Assert.Equal(2, client.NativeHost.Calls.Count(c => c.Method is "GGPay" or "createDialog"));
+
+        client.NativeHost.SendMessage("BuyReceiveExecute", """{"m":"p","order":"o-1"}""");
+        await client.StepUntilAsync(() => client.Server.Requests.Any(r => r.Module == "p"));
+
+        var receipt = client.Server.Requests.Single(r => r.Module == "p");
+        Assert.Equal(("3", "o-1", """{"m":"p","order":"o-1"}"""), (receipt.Cmd, receipt.Get("order"), receipt.Get("pm")));
+    }
+
+    [Fact]
+    public async Task A_store_platform_s_purchase_asks_the_game_server_for_the_item()
+    {
+        using var client = Started(PlatformKind.Android);
+        var item = new ShopItem { sId = "60190002" };
+
+        Native.i.BuyItem(item);
+        await client.StepUntilAsync(() => client.Server.Requests.Any(r => r.Module == "p"));
+
+        var sent = client.Server.Requests.Single(r => r.Module == "p");
+        Assert.Equal(("4", "60190002"), (sent.Cmd, sent.Get("i")));
+        Assert.DoesNotContain(sent.Fields, f => f.Name == Native.ShopItemKey);
     }
 
     [Theory]
@@ -88,12 +177,10 @@ public sealed class NativeAnswerTests
 
         client.NativeHost.SendMessage("PayCompleted", """{"ReturnCode":"1"}""");
         client.NativeHost.SendMessage("JSCallBack", "share|done");
-        client.NativeHost.SendMessage("ChooseOk", "close");
         client.Step(2);
 
         Assert.Equal("""{"ReturnCode":"1"}""", AndroidMyCardPlatform.GetInstance().lastResult);
         Assert.Equal("done", page);
-        Assert.Equal("close", Native.i.lastChoose);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Pawvale.Engine.Native;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Storage;
 using Pawvale.Startup;
+using Pawvale.Ui;
 
 namespace Pawvale.Client.Tests.Startup;
 
@@ -120,10 +121,14 @@ public sealed class NativeBridgeTests
     {
         await using var rig = await BridgeRig.StartAsync();
         rig.Boot();
+        var shade = new Node("shade").AddComponent<DarkUi>();
+        shade.TopWait();
         rig.NativeHost.SendMessage("MsgFromPlat", message);
 
         rig.Host.Step(2);
 
+        // Taken or dropped, the store has answered: the waiting shade goes.
+        Assert.False(shade.isAct);
         Assert.Equal(0, rig.NativeHost.PendingMessages);
         Assert.Equal(dropped, rig.LogLines.Any(l => l.Contains("dropped", StringComparison.Ordinal)));
         Assert.DoesNotContain(rig.LogLines, l => l.Contains("secret-token", StringComparison.Ordinal));

@@ -2,6 +2,7 @@ using Pawvale.Engine.Frames;
 using Pawvale.Park;
 using Pawvale.Platform;
 using Pawvale.Startup;
+using Pawvale.Testing;
 
 namespace Pawvale.Client.Tests.Startup;
 
@@ -25,7 +26,7 @@ public sealed class PlatformTests : IDisposable
     public PlatformTests()
     {
         BridgeRig.ResetStatics();
-        _host = new Host();
+        _host = ClientReset.NewHost();
     }
 
     public void Dispose()

@@ -48,6 +48,25 @@ public sealed class PollerTests
     }
 
     [Fact]
+    public async Task The_second_tick_runs_on_engine_time_and_stops_while_the_game_is_paused()
+    {
+        await using var rig = await StartAsync();
+        var ticks = MoneyManager.Instance.secondTicks;
+
+        rig.Host.Step(3 * 30);
+        Assert.InRange(MoneyManager.Instance.secondTicks - ticks, 2, 3);
+
+        ticks = MoneyManager.Instance.secondTicks;
+        rig.Host.Time.Scale = 0f;
+        rig.Host.Step(5 * 30);
+        Assert.Equal(ticks, MoneyManager.Instance.secondTicks);
+
+        rig.Host.Time.Scale = 1f;
+        rig.Host.Step(31);
+        Assert.Equal(ticks + 1, MoneyManager.Instance.secondTicks);
+    }
+
+    [Fact]
     public async Task Many_frames_within_a_minute_send_one_poll()
     {
         await using var rig = await StartAsync();

@@ -257,8 +257,9 @@ public sealed class RequestQueueTests
         Assert.False(rig.Queue.checkNet);
         Assert.Equal(Native.NetAlertMsgId, Assert.Single(rig.Alerts).MsgId);
 
+        // The unanswered handshake stays in flight on the same transport, so wait for the request, not for idle.
         Native.i.netState = NetState.ABLE;
-        rig.StepUntilIdle();
+        rig.StepUntil(() => rig.RequestsOf("zz").Count > 0);
         Assert.Single(rig.RequestsOf("zz"));
     }
 

@@ -4,6 +4,7 @@ using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Storage;
 using Pawvale.Startup;
+using Pawvale.Testing;
 
 namespace Pawvale.Client.Tests.Startup;
 
@@ -16,7 +17,7 @@ public sealed class SwithPlatTests : IDisposable
     public SwithPlatTests()
     {
         BridgeRig.ResetStatics();
-        _host = new Host();
+        _host = ClientReset.NewHost();
     }
 
     public void Dispose()

@@ -3,6 +3,7 @@ using Pawvale.Engine.Device;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Storage;
+using Pawvale.Headless;
 using Pawvale.Startup;
 
 namespace Pawvale.Client.Tests.Startup;
@@ -31,7 +32,7 @@ public sealed class ToolTests
 
         Tool.Quit(null);
         Assert.False(ReadBack(client.Host.WritableFolder).Has("gone"));
-        Assert.True(client.NativeHost.ExitRequested);
+        Assert.True(ScriptedPhone.ExitRequested(client.NativeHost));
     }
 
     [Fact]
@@ -128,7 +129,7 @@ public sealed class ToolTests
         client.Step(2);
 
         Assert.Equal(Tool.EmptyLevel, client.Host.Levels.LoadedLevelName);
-        Assert.False(EngineObject.Exists(loose));
+        Assert.False(EngineObject.IsAlive(loose));
         Assert.NotNull(Global.i);
         Assert.NotNull(LoadUi.i);
     }

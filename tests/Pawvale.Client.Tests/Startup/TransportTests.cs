@@ -89,7 +89,8 @@ public sealed class TransportTests
         await using var rig = await LinkRig.StartAsync();
         Native.i.NetSetting = NetSettings.GPRS;
         HTTPBase.SetCookie("pawvale_login=abc");
-        rig.Server.Script.Once("zz", "1", new ScriptedReply { DelayMs = 400, Json = """{"rm":"0","k":"slow"}""" });
+        var hold = new ReplyHold();
+        rig.Server.Script.Once("zz", "1", new ScriptedReply { Hold = hold, Json = """{"rm":"0","k":"slow"}""" });
         rig.Server.Script.Once("zz", "2", ScriptedReply.Fixed("""{"rm":"0","k":"fast"}"""));
         var order = new List<string>();
         var threads = new HashSet<int>();
@@ -101,8 +102,9 @@ public sealed class TransportTests
         }
 
         HTTPBase.PostDataThread(UrlMgr.server!, GameUtils.GetJSONObject("zz", "1", "a", "x y"), Done);
-        Thread.Sleep(100);
         HTTPBase.PostDataThread(UrlMgr.server!, GameUtils.GetJSONObject("zz", "2"), Done);
+        rig.StepUntil(() => order.Count == 1 && hold.Arrived == 1);
+        hold.Release();
         rig.StepUntil(() => order.Count == 2);
 
         Assert.Equal(["fast", "slow"], order);

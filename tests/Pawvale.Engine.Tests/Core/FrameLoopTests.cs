@@ -53,7 +53,7 @@ public sealed class FrameLoopTests : IDisposable
         _host.Step();
         Assert.True(node == null);
         Assert.True(b == null);
-        Assert.False(EngineObject.Exists(node));
+        Assert.False(EngineObject.IsAlive(node));
         Assert.Contains("OnDestroy", log);
         Assert.DoesNotContain(node, _host.Scene.Roots);
     }

@@ -52,6 +52,119 @@ public sealed class SceneTests : IDisposable
         AssertNear(new Vector3(0, 0, -2), parent.TransformDirection(new Vector3(2, 0, 0)) - Vector3.Zero);
     }
 
+    [Fact]
+    public void AnObjectIsAliveUntilItsDestroyIsCarriedOutThoughTheReferenceStaysSet()
+    {
+        var dog = new Node("dog");
+        var script = dog.AddComponent<Listener>();
+        Node? held = dog;
+
+        Node.Destroy(dog);
+        Assert.True(Node.IsAlive(held));
+        _host.Step();
+
+        Assert.False(Node.IsAlive(held));
+        Assert.False(Node.IsAlive(script));
+        Assert.NotNull(held);
+        Assert.True(held == null);
+        Assert.False(Node.IsAlive(null));
+    }
+
+    [Fact]
+    public void HidingAndShowingABigPanelAndReadingItsPosesAllocateNothing()
+    {
+        var panel = new Node("panel");
+        var rows = new List<Node>();
+        for (var i = 0; i < 100; i++)
+        {
+            var row = Child(panel, "row" + i);
+            row.AddComponent<Listener>();
+            for (var j = 0; j < 4; j++)
+            {
+                Child(row, "cell" + j).LocalPosition = new Vector3(i, j, 0f);
+            }
+
+            rows.Add(row);
+        }
+
+        panel.SetActive(false);
+        panel.SetActive(true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        panel.SetActive(false);
+        panel.SetActive(true);
+        panel.Position += Vector3.UnitX;
+        var sum = 0f;
+        foreach (var n in panel.SelfAndDescendants())
+        {
+            sum += n.Position.X;
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(sum > 0f);
+        Assert.All(rows, r => Assert.True(r.GetComponent<Listener>()!.Enabled));
+    }
+
+    [Fact]
+    public void WorldPosesFollowEveryChangeAboveThemAfterTheyWereRead()
+    {
+        var house = new Node("house");
+        var dog = Child(house, "dog");
+        var head = Child(dog, "head");
+        head.LocalPosition = new Vector3(0f, 1f, 0f);
+        Assert.Equal(new Vector3(0f, 1f, 0f), head.Position);
+
+        // Each change above a pose that was read (and cached) must reach it: move, turn, scale, re-parent.
+        house.Position = new Vector3(10f, 0f, 0f);
+        Assert.Equal(new Vector3(10f, 1f, 0f), head.Position);
+        dog.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        Assert.Equal(new Vector3(9f, 0f, 0f), head.Position, new VectorTolerance());
+        Assert.Equal(Vector3.Zero, head.InverseTransformPoint(new Vector3(9f, 0f, 0f)), new VectorTolerance());
+        house.LocalScale = new Vector3(2f);
+        Assert.Equal(new Vector3(8f, 0f, 0f), head.Position, new VectorTolerance());
+        Assert.Equal(Vector3.Zero, head.InverseTransformPoint(new Vector3(8f, 0f, 0f)), new VectorTolerance());
+        Assert.Equal(new Vector3(2f), head.LossyScale);
+        var yard = new Node("yard") { Position = new Vector3(0f, 0f, 50f) };
+        dog.SetParent(yard, keepWorldPose: false);
+        Assert.Equal(new Vector3(-1f, 0f, 50f), head.Position, new VectorTolerance());
+        Assert.Equal(new Vector3(1f), head.LossyScale);
+    }
+
+    [Fact]
+    public void ActiveInHierarchyFollowsTheFlagsAboveAndAWalkVisitsNodesMovedOnTheWay()
+    {
+        var root = new Node("root");
+        var a = Child(root, "a");
+        var b = Child(root, "b");
+        var deep = Child(Child(b, "b1"), "b2");
+        var elsewhere = new Node("elsewhere");
+
+        root.SetActive(false);
+        Assert.False(deep.ActiveInHierarchy);
+        deep.SetParent(elsewhere);
+        Assert.True(deep.ActiveInHierarchy);
+        deep.SetParent(b);
+        root.SetActive(true);
+        b.SetActive(false);
+        Assert.Equal((true, false), (a.ActiveInHierarchy, deep.ActiveInHierarchy));
+        b.SetActive(true);
+
+        // A node that moves itself away while it is visited (as panels do when they wake) keeps the walk whole.
+        var seen = new List<string>();
+        foreach (var n in root.SelfAndDescendants())
+        {
+            seen.Add(n.Name);
+            if (n == a)
+            {
+                a.SetParent(elsewhere);
+                Child(b, "added");
+            }
+        }
+
+        Assert.Equal(["root", "a", "b", "b1", "b2", "added"], seen);
+    }
+
     [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(30, 45, 60)]
@@ -184,5 +297,12 @@ public sealed class SceneTests : IDisposable
         public void FingerBegin() => Heard.Add("FingerBegin");
 
         public void OnBtnClick(string who) => Heard.Add("OnBtnClick:" + who);
+    }
+
+    private sealed class VectorTolerance : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 x, Vector3 y) => Vector3.Distance(x, y) < 1e-4f;
+
+        public int GetHashCode(Vector3 obj) => 0;
     }
 }

@@ -10,7 +10,7 @@ public sealed class NativeHostTests : IDisposable
 {
     private readonly Host _host;
     private readonly NativeHost _native;
-    private readonly Receiver _global;
+    private readonly Receiver _root;
     private readonly List<string> _warnings = [];
 
     public NativeHostTests()
@@ -18,7 +18,8 @@ public sealed class NativeHostTests : IDisposable
         Host.Reset();
         _host = new Host();
         _native = _host.Get<NativeHost>();
-        _global = new Node("Global", _host).AddComponent<Receiver>();
+        _native.Receiver = "Root";
+        _root = new Node("Root", _host).AddComponent<Receiver>();
         EngineLog.AddHook((level, text, _) =>
         {
             if (level == LogLevel.Warning)
@@ -31,82 +32,99 @@ public sealed class NativeHostTests : IDisposable
     public void Dispose() => Host.Reset();
 
     [Fact]
-    public void The_start_permission_reaches_Global_on_the_next_frame_not_in_the_calling_one()
+    public void A_scripted_answer_reaches_the_receiver_on_the_next_frame_not_in_the_calling_one()
     {
+        _native.Script("ask", (call, host) =>
+        {
+            host.SendMessage("Answer", call.Text(0));
+            return null;
+        });
         _host.Step();
-        _native.CallVoid("chkBusi");
-        Assert.Empty(_global.Got);
+        _native.CallVoid("ask", "yes");
+        Assert.Empty(_root.Got);
 
         _host.Step();
 
-        Assert.Equal(["DoChkBusi:1"], _global.Got);
+        Assert.Equal(["Answer:yes"], _root.Got);
         var call = Assert.Single(_native.Calls);
-        Assert.Equal(("chkBusi", 1), (call.Method, call.Frame));
+        Assert.Equal(("ask", 1), (call.Method, call.Frame));
     }
 
     [Theory]
-    [InlineData("fixed", "getMemInfo", "MemTotal: 512 MB")]
-    [InlineData("fixed", "hasSDCard", "False")]
-    [InlineData("function", "GetPhoto", "")]
-    [InlineData("unscripted", "openMarket", "")]
-    [InlineData("detached", "hasSDCard", "False")]
-    [InlineData("default", "CropScreenShot", "")]
+    [InlineData("fixed", "memory", "512 MB")]
+    [InlineData("fixed", "flag", "False")]
+    [InlineData("function", "pick", "")]
+    [InlineData("unscripted", "memory", "")]
+    [InlineData("unscripted", "flag", "False")]
+    [InlineData("detached", "flag", "False")]
+    [InlineData("unscripted-again", "memory", "")]
     public void Scripts_fixed_or_functional_answers_and_records_every_call(string mode, string method, string expected)
     {
-        _host.Time.SetDeviceNow(new DateTime(2026, 12, 18, 10, 20, 30));
         switch (mode)
         {
             case "fixed":
-                _native.Script(method, method == "hasSDCard" ? false : expected);
+                _native.Script(method, method == "flag" ? false : expected);
                 break;
             case "function":
                 _native.Script(method, (call, host) =>
                 {
-                    host.SendMessage("ChooseOk", call.Text(0) + "|" + call.Text(1));
+                    host.SendMessage("Answer", call.Text(0) + "|" + call.Text(1));
                     return null;
                 });
                 break;
             case "detached":
+                _native.Script(method, true);
                 _native.IsAttached = false;
+                break;
+            case "unscripted-again":
+                _native.Script(method, "gone");
+                _native.Unscript(method);
                 break;
         }
 
-        var text = method == "hasSDCard" ? _native.CallBool(method).ToString() : _native.CallString(method, "paint/1/a.jpg", 120);
+        var text = method == "flag" ? _native.CallBool(method).ToString() : _native.CallString(method, "paint/1/a.jpg", 120);
         _host.Step();
 
         Assert.Equal(expected, text);
         Assert.Equal(method, Assert.Single(_native.Calls).Method);
-        var messages = mode switch
-        {
-            "function" => ["ChooseOk:paint/1/a.jpg|120"],
-            "default" => ["CallbackScreenShot:paint/1/a.jpg,2026-12-18 10:20:30"],
-            _ => Array.Empty<string>(),
-        };
-        Assert.Equal(messages, _global.Got);
+        Assert.Equal(mode == "function" ? ["Answer:paint/1/a.jpg|120"] : Array.Empty<string>(), _root.Got);
     }
 
     [Fact]
-    public void A_message_to_a_missing_node_is_logged_and_dropped()
+    public void The_record_keeps_only_the_latest_calls()
     {
-        _native.SendMessage("Nobody", "DoChkBusi", "1");
-        _native.SendMessage("DoChkBusi", "0");
+        _native.RecordLimit = 3;
+        for (var k = 0; k < 5; k++)
+        {
+            _native.CallVoid("c" + k);
+        }
+
+        Assert.Equal(["c2", "c3", "c4"], _native.Calls.Select(c => c.Method));
+        _native.RecordLimit = 1;
+        Assert.Equal(["c4"], _native.Calls.Select(c => c.Method));
+        Assert.Throws<ArgumentOutOfRangeException>(() => _native.RecordLimit = 0);
+    }
+
+    [Fact]
+    public void A_message_to_a_missing_node_is_logged_and_dropped_and_one_without_a_receiver_is_refused()
+    {
+        _native.SendMessage("Nobody", "Answer", "1");
+        _native.SendMessage("Answer", "0");
 
         _host.Step();
         _host.Step();
 
-        Assert.Equal(["DoChkBusi:0"], _global.Got);
+        Assert.Equal(["Answer:0"], _root.Got);
         Assert.Contains(_warnings, w => w.Contains("Nobody", StringComparison.Ordinal));
         Assert.Equal(0, _native.PendingMessages);
+        _native.Receiver = null;
+        Assert.Throws<InvalidOperationException>(() => _native.SendMessage("Answer", "2"));
     }
 
     private sealed class Receiver : Behaviour
     {
         public List<string> Got { get; } = [];
 
-        public void DoChkBusi(string answer) => Got.Add("DoChkBusi:" + answer);
-
-        public void ChooseOk(string path) => Got.Add("ChooseOk:" + path);
-
-        public void CallbackScreenShot(string text) => Got.Add("CallbackScreenShot:" + text);
+        public void Answer(string text) => Got.Add("Answer:" + text);
     }
 }

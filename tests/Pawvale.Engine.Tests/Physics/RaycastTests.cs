@@ -106,6 +106,59 @@ public sealed class RaycastTests : IDisposable
     }
 
     [Fact]
+    public void A_turned_box_under_a_scaled_parent_has_the_world_box_of_its_corners()
+    {
+        var parent = new Node("Shelf") { Position = new Vector3(1f, 2f, 3f), LocalScale = new Vector3(2f, 1f, 1f) };
+        var box = Box("Drawer", Vector3.Zero, new Vector3(2f, 1f, 4f), 0);
+        box.Center = new Vector3(0.5f, 0f, 0f);
+        box.Node.SetParent(parent, keepWorldPose: false);
+        box.Node.LocalEulerAngles = new Vector3(0f, 30f, 0f);
+
+        var corners = Enumerable.Range(0, 8).Select(i => box.Node.TransformPoint(box.Center + new Vector3(
+            (i & 1) == 0 ? -1f : 1f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -2f : 2f))).ToList();
+        var expected = corners.Aggregate(new Bounds(corners[0], Vector3.Zero), (b, p) => b.Encapsulate(p));
+
+        Assert.Equal(expected.Center.X, box.Bounds.Center.X, 4);
+        Assert.Equal(expected.Center.Z, box.Bounds.Center.Z, 4);
+        Assert.Equal(expected.Size.X, box.Bounds.Size.X, 4);
+        Assert.Equal(expected.Size.Y, box.Bounds.Size.Y, 4);
+        Assert.Equal(expected.Size.Z, box.Bounds.Size.Z, 4);
+        // The box follows its parent without being asked again.
+        parent.Position += new Vector3(10f, 0f, 0f);
+        Assert.Equal(expected.Center.X + 10f, box.Bounds.Center.X, 4);
+    }
+
+    [Theory]
+    [InlineData("box")]
+    [InlineData("sphere")]
+    public void A_ray_that_starts_inside_a_shape_passes_it_and_finds_what_stands_beyond(string shape)
+    {
+        // A room around the ray's origin: the press is meant for the dog's cube in front, not for the room.
+        var room = new Node("Room") { Position = new Vector3(0f, 0f, 5f) };
+        Collider walls = shape == "box"
+            ? room.AddComponent<BoxCollider>()
+            : room.AddComponent<SphereCollider>();
+        if (walls is BoxCollider box)
+        {
+            box.Size = new Vector3(100f);
+        }
+        else
+        {
+            ((SphereCollider)walls).Radius = 50f;
+        }
+
+        var ray = new Ray(Vector3.Zero, Vector3.UnitZ);
+
+        Assert.True(PhysicsFacade.Raycast(ray, out var h));
+        Assert.Equal("BodyCube", h.Node.Name);
+        Assert.False(walls.Raycast(ray, out _));
+        Assert.DoesNotContain("Room", PhysicsFacade.RaycastAll(ray).Select(x => x.Node.Name));
+        // From outside the same shape is hit on its near side.
+        Assert.True(walls.Raycast(new Ray(new Vector3(0f, 0f, -100f), Vector3.UnitZ), out h));
+        Assert.Equal(55f, h.Distance, 3);
+    }
+
+    [Fact]
     public void A_touch_ray_from_the_camera_finds_what_is_under_the_finger()
     {
         var camera = new Node("Cam") { Position = new Vector3(0f, 0f, -20f) }.AddComponent<Camera>();

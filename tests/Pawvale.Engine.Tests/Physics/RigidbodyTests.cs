@@ -186,6 +186,121 @@ public sealed class RigidbodyTests : IDisposable
         Assert.Equal(CollisionFlags.Below, flags);
     }
 
+    [Fact]
+    public void Bodies_among_much_furniture_land_on_what_stands_under_them()
+    {
+        // A furnished room: a 10 x 10 grid of pieces of three heights, some far wider than the rest.
+        var tops = new Dictionary<(int, int), float>();
+        for (var x = 0; x < 10; x++)
+        {
+            for (var z = 0; z < 10; z++)
+            {
+                var height = 0.5f + ((x + (2 * z)) % 3 * 0.5f);
+                var piece = new Node($"Piece{x}_{z}") { Position = new Vector3((x * 2f) - 9f, height / 2f, (z * 2f) - 9f), Layer = 8 };
+                piece.AddComponent<BoxCollider>().Size = new Vector3(1.5f, height, 1.5f);
+                tops[(x, z)] = height;
+            }
+        }
+
+        var balls = new List<(Node Ball, float Top)>();
+        for (var i = 0; i < 20; i++)
+        {
+            var (x, z) = ((i * 3) % 10, (i * 7) % 10);
+            var ball = new Node("Ball" + i) { Position = new Vector3((x * 2f) - 9f, 6f, (z * 2f) - 9f) };
+            ball.AddComponent<SphereCollider>().Radius = 0.25f;
+            ball.AddComponent<Rigidbody>().FreezeRotation = true;
+            balls.Add((ball, tops[(x, z)]));
+        }
+
+        RunUntil(() => balls.All(b => b.Ball.GetComponent<Rigidbody>()!.IsGrounded));
+
+        foreach (var (ball, top) in balls)
+        {
+            Assert.Equal(top + 0.25f, ball.Position.Y, 2);
+        }
+
+        // Once everything rests, a step looks at the same scene again without allocating.
+        _host.Step(5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _host.Step(10);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Theory]
+    [InlineData("falling body")]
+    [InlineData("trigger")]
+    [InlineData("character controller")]
+    public void Layers_set_apart_in_the_matrix_pass_through_each_other(string what)
+    {
+        const int DogLayer = 12;
+        const int ItemLayer = 13;
+        var world = _host.Get<PhysicsWorld>();
+        world.IgnoreLayerCollision(DogLayer, ItemLayer);
+        Assert.True(world.GetIgnoreLayerCollision(ItemLayer, DogLayer));
+        Assert.False(LayerMask.Contains(world.CollisionMask(ItemLayer), DogLayer));
+        // A dog's box standing on the floor, and a second one on a layer that still meets items.
+        var dog = new Node("Dog") { Position = new Vector3(0f, 1f, 0f), Layer = DogLayer };
+        var dogBox = dog.AddComponent<BoxCollider>();
+        dogBox.Size = new Vector3(2f);
+        var other = new Node("Other") { Position = new Vector3(6f, 1f, 0f), Layer = 0 };
+        other.AddComponent<BoxCollider>().Size = new Vector3(2f);
+        var item = new Node("Item") { Layer = ItemLayer };
+        switch (what)
+        {
+            case "falling body":
+                item.Position = new Vector3(0f, 4f, 0f);
+                item.AddComponent<SphereCollider>().Radius = 0.5f;
+                var body = item.AddComponent<Rigidbody>();
+                var log = item.AddComponent<ContactLog>();
+                RunUntil(() => body.IsGrounded);
+                Assert.Equal(0.5f, item.Position.Y, 2);
+                Assert.Equal(["Floor"], log.Entered.Select(c => c.Node.Name));
+                break;
+            case "trigger":
+                dogBox.IsTrigger = true;
+                other.GetComponent<BoxCollider>()!.IsTrigger = true;
+                item.Position = new Vector3(3f, 1f, 0f);
+                item.AddComponent<SphereCollider>().Radius = 0.5f;
+                var kinematic = item.AddComponent<Rigidbody>();
+                kinematic.IsKinematic = true;
+                var heard = item.AddComponent<ContactLog>();
+                item.Position = new Vector3(0f, 1f, 0f);
+                _host.Step();
+                item.Position = new Vector3(6f, 1f, 0f);
+                _host.Step();
+                Assert.Equal(["Other"], heard.TriggerEntered.Select(c => c.Node.Name));
+                break;
+            default:
+                item.Position = new Vector3(-3f, 1f, 0f);
+                var controller = item.AddComponent<CharacterController>();
+                controller.Move(new Vector3(12f, 0f, 0f));
+                // Through the dog, stopped by the other box (face at x = 5, half width 0.5).
+                Assert.Equal(4.5f, item.Position.X, 3);
+                break;
+        }
+    }
+
+    [Fact]
+    public void Two_bodies_that_begin_overlapping_hear_each_other_and_keep_stepping()
+    {
+        var a = new Node("A") { Position = new Vector3(0f, 0.5f, 0f) };
+        a.AddComponent<BoxCollider>();
+        a.AddComponent<Rigidbody>();
+        var aLog = a.AddComponent<ContactLog>();
+        var b = new Node("B") { Position = new Vector3(0.5f, 0.5f, 0f) };
+        b.AddComponent<BoxCollider>();
+        b.AddComponent<Rigidbody>();
+        var bLog = b.AddComponent<ContactLog>();
+
+        _host.Step(3);
+
+        Assert.Contains("B", aLog.Entered.Select(c => c.Node.Name));
+        Assert.Contains("A", bLog.Entered.Select(c => c.Node.Name));
+        var fromA = aLog.Entered.Single(c => c.Node == b);
+        Assert.Equal(-1f, fromA.Normal.X);
+        Assert.True(a.GetComponent<Rigidbody>()!.IsGrounded);
+    }
+
     private void RunUntil(Func<bool> condition)
     {
         for (var i = 0; i < FrameLimit && !condition(); i++)

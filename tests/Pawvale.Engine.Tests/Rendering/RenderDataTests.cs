@@ -162,9 +162,9 @@ public sealed class RenderDataTests : IDisposable
         _host.Step();
         Assert.False(ring.IsEmitting);
         Assert.True(ring.IsPlaying);
-        Assert.True(ring.IsAlive, "particles out live on");
+        Assert.True(ring.HasLiveParticles, "particles out live on");
         _host.Step(31);
-        Assert.False(ring.IsAlive);
+        Assert.False(ring.HasLiveParticles);
 
         var shot = new Node("shot").AddComponent<ParticleSystem>();
         shot.Loop = false;

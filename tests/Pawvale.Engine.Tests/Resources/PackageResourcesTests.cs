@@ -1,9 +1,13 @@
 using System.Buffers.Binary;
 using System.Numerics;
 using System.Text;
+using Pawvale.Engine.Audio;
 using Pawvale.Engine.Frames;
+using Pawvale.Engine.Physics;
+using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
+using EngineAnimation = Pawvale.Engine.Animation.Animation;
 
 namespace Pawvale.Engine.Tests.Resources;
 
@@ -35,10 +39,51 @@ public sealed class PackageResourcesTests : IDisposable
               ]
             }
             """);
+        Write("other/fbx/Materials/3.mat", """
+            { "shader": "Unlit/Transparent", "color": [1, 0.5, 0], "mainTexture": "ResRef/Textures/sex_b",
+              "floats": { "_Cutoff": 0.25 }, "renderQueue": 3100 }
+            """);
+        Write("other/fbx/Materials/broken.mat", "{\"color\": \"red\"}");
+        Write("ItemRes/firework/Simple.node", "{\"name\": \"Simple\"}");
+        Write("characters/Dog.node", """
+            {
+              "layer": 12,
+              "components": [
+                { "kind": "Animation", "clip": "stand", "clips": [
+                    { "name": "stand", "length": 2, "wrapMode": "Loop" }, { "name": "run", "length": 0.8 } ] },
+                { "kind": "Rigidbody", "mass": 3, "isKinematic": true },
+                { "kind": "Launcher", "mouth": { "node": "Bip01/Head/Mouth" }, "self": { "node": "" },
+                  "effects": [ { "template": "ItemRes/firework/Simple" }, null, { "template": "ItemRes/firework/Gone" } ],
+                  "look": { "material": "other/fbx/Materials/3" }, "bark": { "sound": "sounds/bark" }, "lost": { "node": "Tail" },
+                  "count": 4, "spin": [0, 90, 0], "loud": true }
+              ],
+              "children": [
+                { "name": "Bip01", "children": [ { "name": "Head", "children": [
+                  { "name": "Mouth" },
+                  { "name": "BodyCube", "components": [ { "kind": "BoxCollider", "size": [2, 1, 3], "isTrigger": true } ] } ] } ] },
+                { "name": "Body", "components": [
+                  { "kind": "SkinnedMeshRenderer", "materials": [ { "material": "other/fbx/Materials/3" } ],
+                    "bones": [ { "node": "Bip01" }, { "node": "Bip01/Head" } ], "rootBone": { "node": "Bip01" },
+                    "mesh": { "name": "dog", "vertexCount": 300, "size": [1, 1, 2] } } ] }
+              ]
+            }
+            """);
         Host.Reset();
         _host = new Host(new HostOptions { PackageFolder = _package });
         _resources = _host.Get<PackageResources>();
-        _resources.Components.Register("Counter", entry => new Counter { Count = (int)entry.GetFloat("start", 1) });
+        _resources.Components.Register("Counter", settings => new Counter { Count = settings.GetInt("start", 1) });
+        _resources.Components.Register("Launcher", settings => new Launcher
+        {
+            Mouth = settings.GetNode("mouth"),
+            Self = settings.GetNode("self"),
+            Lost = settings.GetNode("lost"),
+            Effects = settings.GetTemplates("effects"),
+            Look = settings.GetMaterial("look"),
+            Bark = settings.GetSound("bark"),
+            Count = settings.GetInt("count"),
+            Spin = settings.GetVector3("spin"),
+            Loud = settings.GetBool("loud"),
+        });
     }
 
     public void Dispose()
@@ -98,6 +143,65 @@ public sealed class PackageResourcesTests : IDisposable
         Assert.Null(_resources.Instantiate("xml/constants"));
     }
 
+    [Fact]
+    public void Template_components_are_engine_kinds_and_behaviours_whose_references_land_in_their_own_copy()
+    {
+        var first = _resources.Instantiate("characters/Dog")!;
+        var second = _resources.Instantiate("characters/Dog")!;
+
+        foreach (var dog in new[] { first, second })
+        {
+            var launcher = dog.GetComponent<Launcher>()!;
+            Assert.Same(dog.Find("Bip01/Head/Mouth"), launcher.Mouth);
+            Assert.Same(dog, launcher.Self);
+            Assert.Null(launcher.Lost);
+            Assert.Equal(3, launcher.Effects.Length);
+            Assert.Equal("Simple", launcher.Effects[0]!.Name);
+            Assert.Null(launcher.Effects[1]);
+            Assert.Null(launcher.Effects[2]);
+            Assert.Equal(("bark", 0.25f), (launcher.Bark!.Name, launcher.Bark.Length));
+            Assert.Equal((4, new Vector3(0f, 90f, 0f), true), (launcher.Count, launcher.Spin, launcher.Loud));
+
+            var skin = dog.Find("Body")!.GetComponent<SkinnedMeshRenderer>()!;
+            Assert.Equal([dog.Find("Bip01")!, dog.Find("Bip01/Head")!], skin.Bones);
+            Assert.Same(dog.Find("Bip01"), skin.RootBone);
+            Assert.Equal(("dog", 300), (skin.SharedMesh!.Name, skin.SharedMesh.VertexCount));
+            var cube = dog.Find("Bip01/Head/BodyCube")!.GetComponent<BoxCollider>()!;
+            Assert.Equal((new Vector3(2f, 1f, 3f), true), (cube.Size, cube.IsTrigger));
+            var body = dog.GetComponent<Rigidbody>()!;
+            Assert.Equal((3f, true), (body.Mass, body.IsKinematic));
+            var anim = dog.GetComponent<EngineAnimation>()!;
+            Assert.Equal(["stand", "run"], anim.States.Select(st => st.Name));
+            Assert.Equal(2f, anim["stand"]!.Length);
+            Assert.Equal("stand", anim.Clip!.Name);
+        }
+
+        // The material is shared: every copy and every renderer holds the one loaded by its path.
+        var look = first.GetComponent<Launcher>()!.Look!;
+        Assert.Same(look, second.GetComponent<Launcher>()!.Look);
+        Assert.Same(look, first.Find("Body")!.GetComponent<SkinnedMeshRenderer>()!.SharedMaterial);
+    }
+
+    [Fact]
+    public void A_material_is_loaded_by_its_package_path_once_until_it_is_destroyed()
+    {
+        var material = _resources.LoadMaterial("other/fbx/Materials/3");
+
+        Assert.NotNull(material);
+        Assert.Equal(("3", "Unlit/Transparent", 3100), (material.Name, material.Shader.Name, material.RenderQueue));
+        Assert.Equal(new Color(1f, 0.5f, 0f), material.Color);
+        Assert.Equal(0.25f, material.GetFloat("_Cutoff"));
+        Assert.Equal(("sex_b", 32, 16), (material.MainTexture!.Name, material.MainTexture.Width, material.MainTexture.Height));
+        Assert.Same(material, _resources.LoadMaterial("other/fbx/Materials/3"));
+        Node.DestroyImmediate(material);
+        var again = _resources.LoadMaterial("other/fbx/Materials/3");
+        Assert.NotSame(material, again);
+        Assert.True(Node.IsAlive(again));
+        Assert.Null(_resources.LoadMaterial("other/fbx/Materials/broken"));
+        Assert.Null(_resources.LoadMaterial("other/fbx/Materials/missing"));
+        Assert.Null(_resources.LoadMaterial("xml/constants"));
+    }
+
     private void Write(string relative, string text)
     {
         var path = Path.Combine(_package, relative);
@@ -143,5 +247,26 @@ public sealed class PackageResourcesTests : IDisposable
         public int Awakened { get; private set; }
 
         protected internal override void Awake() => Awakened++;
+    }
+
+    private sealed class Launcher : Behaviour
+    {
+        public Node? Mouth { get; init; }
+
+        public Node? Self { get; init; }
+
+        public Node? Lost { get; init; }
+
+        public NodeTemplate?[] Effects { get; init; } = [];
+
+        public Material? Look { get; init; }
+
+        public AudioClip? Bark { get; init; }
+
+        public int Count { get; init; }
+
+        public Vector3 Spin { get; init; }
+
+        public bool Loud { get; init; }
     }
 }

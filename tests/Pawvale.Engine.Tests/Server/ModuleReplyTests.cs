@@ -222,4 +222,33 @@ public sealed class ModuleReplyTests : IAsyncLifetime
     ];
 
     private static string Base64(string text) => Convert.ToBase64String(Encoding.UTF8.GetBytes(text));
+
+    [Theory]
+    [InlineData(true, "paint/10001/40100001_2.jpg", "0")]
+    [InlineData(false, "paint/10001/40100001_2.jpg", "2")]
+    [InlineData(true, "", "2")]
+    public async Task APictureUploadNeedsItsFileAndPath(bool withFile, string path, string rm)
+    {
+        using var http = ServerHttp.NewClient();
+        using var form = new MultipartFormDataContent();
+        foreach (var (name, value) in new[] { ("m", "u"), ("cmd", "13"), ("p", "3_4_1"), ("item_p", path) })
+        {
+            // Plain fields, as the client writes them: no content type of their own.
+            var field = new StringContent(value);
+            field.Headers.ContentType = null;
+            form.Add(field, name);
+        }
+
+        if (withFile)
+        {
+            form.Add(new ByteArrayContent([1, 2, 3]), "img", "head.jpg");
+        }
+
+        using var response = await http.PostAsync(Server.DownUrl, form);
+        var reply = System.Text.Json.Nodes.JsonNode.Parse(await response.Content.ReadAsStringAsync())!;
+
+        Assert.Equal(rm, (string?)reply["rm"]);
+        Assert.Equal(rm != "0", reply["msg"] is not null);
+        Assert.Equal(withFile && rm == "0", Server.State.Pictures.TryGetValue(path, out var kept) && kept.Data.SequenceEqual(new byte[] { 1, 2, 3 }));
+    }
 }

@@ -17,15 +17,18 @@ public sealed class ReplyScriptTests : IAsyncLifetime
     public Task DisposeAsync() => _fixture.DisposeAsync();
 
     [Fact]
-    public async Task DelayHoldsTheReplyBackAndStillAnswersFromTheHandler()
+    public async Task AHeldReplyWaitsForItsReleaseAndStillAnswersFromTheHandler()
     {
-        Server.Script.Once("pr", "1", ScriptedReply.Delayed(400));
+        var hold = new ReplyHold();
+        Server.Script.Once("pr", "1", ScriptedReply.Held(hold));
         using var http = ServerHttp.NewClient();
-        var clock = Stopwatch.StartNew();
 
-        var reply = await ServerHttp.PostJsonAsync(http, Server.MsgUrl, ("m", "pr"), ("cmd", "1"), ("lft", "0"));
+        var pending = ServerHttp.PostJsonAsync(http, Server.MsgUrl, ("m", "pr"), ("cmd", "1"), ("lft", "0"));
+        await WaitUntil(() => hold.Arrived == 1);
+        Assert.False(pending.IsCompleted);
+        hold.Release();
+        var reply = await pending;
 
-        Assert.True(clock.ElapsedMilliseconds >= 380, "answered after " + clock.ElapsedMilliseconds + " ms");
         Assert.Equal("0", (string?)reply["rm"]);
         Assert.NotNull(reply["cd"]);
     }

@@ -1,10 +1,13 @@
 using Pawvale.Common;
+using Pawvale.Startup;
 
 namespace Pawvale.Dog.Behaviour;
 
 /// <summary>The adoption scene; it reports the confirmed dog to the start gates.</summary>
 public static class Adopt
 {
+    static Adopt() => StaticReset.Register(typeof(Adopt), LogoutGC);
+
     /// <summary>Whether the adoption scene is open.</summary>
     public static bool isOpen { get; private set; }
 

@@ -5,6 +5,8 @@ namespace Pawvale.Dog.Behaviour;
 /// <summary>The animation table.</summary>
 public static class AnimBase
 {
+    static AnimBase() => StaticReset.Register(typeof(AnimBase), () => names.Clear());
+
     private const string RowPath = "/anim_base/anim";
     private const string Key = "name";
 

@@ -1,8 +1,12 @@
+using Pawvale.Startup;
+
 namespace Pawvale.Dog.Behaviour;
 
 /// <summary>The animation arbitration of the dogs: which clip each dog plays.</summary>
 public sealed class AnimationManager
 {
+    static AnimationManager() => StaticReset.Register(typeof(AnimationManager), LogoutGC);
+
     private static AnimationManager? _i;
 
     public static AnimationManager i => _i ??= new AnimationManager();

@@ -1,8 +1,12 @@
+using Pawvale.Startup;
+
 namespace Pawvale.Dog.Behaviour;
 
 /// <summary>The breeding window.</summary>
 public static class BabyUI
 {
+    static BabyUI() => StaticReset.Register(typeof(BabyUI), () => openParams = null);
+
     /// <summary>The parameters of the last opening; none while it never opened.</summary>
     public static object?[]? openParams { get; private set; }
 

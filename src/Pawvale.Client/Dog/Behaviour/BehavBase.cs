@@ -5,6 +5,8 @@ namespace Pawvale.Dog.Behaviour;
 /// <summary>The behaviour table.</summary>
 public static class BehavBase
 {
+    static BehavBase() => StaticReset.Register(typeof(BehavBase), () => names.Clear());
+
     private const string RowPath = "/behav_base/behav";
     private const string Key = "name";
 

@@ -5,6 +5,8 @@ namespace Pawvale.Dog.Behaviour;
 /// <summary>The behaviour command table.</summary>
 public static class CmdBase
 {
+    static CmdBase() => StaticReset.Register(typeof(CmdBase), () => names.Clear());
+
     private const string RowPath = "/dog_base/dog";
     private const string Key = "name";
 

@@ -1,3 +1,4 @@
+using Pawvale.Startup;
 using Pawvale.Ui;
 
 namespace Pawvale.Dog.Behaviour;
@@ -5,6 +6,8 @@ namespace Pawvale.Dog.Behaviour;
 /// <summary>The adoption confirm dialog. Closing hides it; it stays built for the next opening.</summary>
 public sealed class ConfirmUi : MouseUi
 {
+    static ConfirmUi() => StaticReset.Register(typeof(ConfirmUi), LogoutGC);
+
     /// <summary>The live panel; none while it is not built.</summary>
     public static ConfirmUi? i { get; private set; }
 

@@ -6,6 +6,12 @@ namespace Pawvale.Dog.Behaviour;
 /// <summary>The two-dog interactions: their table and the interaction panel's visibility.</summary>
 public sealed class InterMng
 {
+    static InterMng() => StaticReset.Register(typeof(InterMng), () =>
+    {
+        LogoutGC();
+        interIds.Clear();
+    });
+
     private const string RowPath = "//inter";
     private const string Id = "id";
 
