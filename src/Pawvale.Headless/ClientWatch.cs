@@ -1,3 +1,5 @@
+using System.Text;
+using System.Text.Json;
 using Pawvale.Common;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
@@ -40,8 +42,9 @@ public sealed class ClientWatch
     {
         if (text.StartsWith(SendPrefix, StringComparison.Ordinal))
         {
-            LastStep = "sent " + Describe(text[SendPrefix.Length..]);
-            _transcript.At(_host, "→ " + Describe(text[SendPrefix.Length..]));
+            var sent = Describe(text[SendPrefix.Length..]);
+            LastStep = "sent " + sent;
+            _transcript.At(_host, "→ " + sent);
         }
         else if (text.StartsWith(ReplyPrefix, StringComparison.Ordinal))
         {
@@ -55,8 +58,9 @@ public sealed class ClientWatch
                 sent = sent[..fromServer];
             }
 
-            LastStep = "answered " + Describe(sent);
-            _transcript.At(_host, $"← {Describe(sent)} rm={Field(reply, "rm")}");
+            var request = Describe(sent);
+            LastStep = "answered " + request;
+            _transcript.At(_host, $"← {request} rm={TopFields(reply, "rm")[0]}");
         }
         else if (text.StartsWith("[Native.HandShakeRet] url : ", StringComparison.Ordinal))
         {
@@ -124,15 +128,45 @@ public sealed class ClientWatch
 
     private static string Describe(string json)
     {
-        var m = Field(json, "m");
-        var cmd = Field(json, "cmd");
-        return cmd.Length == 0 ? m : m + "/" + cmd;
+        var fields = TopFields(json, "m", "cmd");
+        return fields[1].Length == 0 ? fields[0] : fields[0] + "/" + fields[1];
     }
 
-    private static string Field(string json, string key)
-        => JsonText.TryDecode(json, out var doc) && doc is IDictionary<string, object?> table && table.TryGetValue(key, out var v)
-            ? v?.ToString() ?? string.Empty
-            : string.Empty;
+    /// <summary>
+    /// The texts (or number literals) of the object's own keys, "" for a key that is missing or holds something
+    /// else; read in one pass that skips every nested value, so a large reply is never built as a tree for it.
+    /// </summary>
+    private static string[] TopFields(string json, params string[] keys)
+    {
+        var found = new string[keys.Length];
+        Array.Fill(found, string.Empty);
+        try
+        {
+            var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json));
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                return found;
+            }
+
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var at = Array.IndexOf(keys, reader.GetString());
+                reader.Read();
+                if (at >= 0 && reader.TokenType is JsonTokenType.String or JsonTokenType.Number)
+                {
+                    found[at] = reader.TokenType == JsonTokenType.String ? reader.GetString()! : Encoding.UTF8.GetString(reader.ValueSpan);
+                }
+
+                reader.Skip();
+            }
+        }
+        catch (JsonException)
+        {
+            // A cut or masked line: what was read so far stands.
+        }
+
+        return found;
+    }
 
     private static string FirstLine(string text)
     {

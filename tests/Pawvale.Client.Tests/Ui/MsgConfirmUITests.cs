@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pawvale.Common;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Social;
@@ -120,5 +121,24 @@ public sealed class MsgConfirmUITests
 
         Assert.Equal(ran, string.Concat(seen));
         Assert.False(rig.Box.IsAct);
+    }
+
+    [Fact]
+    public void The_record_keeps_only_the_latest_alerts_while_every_waiting_alert_stays_queued()
+    {
+        using var rig = new DialogRig();
+        var total = MsgConfirmUI.HistorySize + 5;
+        for (var n = 1; n <= total; n++)
+        {
+            MsgConfirmUI.Alert("2", n.ToString(CultureInfo.InvariantCulture));
+        }
+
+        var history = rig.Box.history;
+        Assert.Equal(MsgConfirmUI.HistorySize, history.Count);
+        Assert.Equal(("6", total.ToString(CultureInfo.InvariantCulture)), (history[0].paramValues[0], history[^1].paramValues[0]));
+        Assert.Equal(total - 1, rig.Box.msgList.Count);
+
+        rig.Tap(rig.Box.gameO_btnMid);
+        Assert.Equal("2", rig.Box.nowMsgData!.paramValues[0]);
     }
 }
