@@ -15,6 +15,9 @@ public sealed class BagItem : BaseItem
     /// <summary>Placed in the house.</summary>
     public bool isUse;
 
+    /// <summary>The name of the dog that wears it; none when not worn.</summary>
+    public string? dKey;
+
     /// <summary>The bag key: the item id and the bag index joined by "_".</summary>
     public string key => sId + "_" + idx;
 

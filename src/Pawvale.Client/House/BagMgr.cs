@@ -39,6 +39,31 @@ public sealed class BagMgr : AbstractBaseAction
         return item;
     }
 
+    /// <summary>
+    /// Adds the bag entries of a reply: item id "i", index "idx", count "n"; a piece of clothing whose "p" names a
+    /// dog is worn by that dog.
+    /// </summary>
+    public void AddBagData(List<object?>? rows)
+    {
+        foreach (var row in rows?.OfType<OrderedDictionary<string, object?>>() ?? [])
+        {
+            var itemId = CommonUtils.GetVal<string>(row, "i");
+            if (string.IsNullOrEmpty(itemId))
+            {
+                continue;
+            }
+
+            var item = AddItem(itemId, CommonUtils.GetVal<int>(row, "idx"));
+            item.num = CommonUtils.GetVal<int>(row, "n");
+            var wearer = CommonUtils.GetVal<string>(row, "p");
+            if (item.type == ItemConstants.TYPE_CLOTHES && !string.IsNullOrEmpty(wearer))
+            {
+                item.dKey = wearer;
+                item.isUse = true;
+            }
+        }
+    }
+
     /// <summary>Removes an owned item from the bag.</summary>
     public void DelItem(BagItem item) => bagDict.Remove(item.key);
 
