@@ -105,7 +105,8 @@ public sealed class ClientWatch
             return null;
         }
 
-        var seen = (n.Entry, n.Title ?? string.Empty, (n.Text ?? string.Empty).Replace('\n', ' '));
+        // The dialogs break lines by characters, or by words in western languages, where the break took a space.
+        var seen = (n.Entry, n.Title ?? string.Empty, (n.Text ?? string.Empty).Replace("\n", SwithPlat.IsWestern() ? " " : string.Empty, StringComparison.Ordinal));
         if (seen != last)
         {
             _transcript.At(_host, line(seen.Entry, seen.Item2, seen.Item3));

@@ -44,6 +44,7 @@ public static class Runner
             Constants.SetLocalServer(baseUrl + "/game", baseUrl + "/down/", baseUrl + "/msg", baseUrl + "/pay");
             var watch = new ClientWatch(host, transcript);
             var player = new StoreAccount(host, transcript);
+            var home = new Tour.HouseDogs(host, transcript);
             EngineLog.AddHook(watch.OnLog);
             ClientBoot.Start(host);
 
@@ -53,6 +54,7 @@ public static class Runner
                 host.Step();
                 watch.AfterFrame();
                 player.AfterFrame();
+                home.AfterFrame();
                 if (entered < 0 && watch.Entered)
                 {
                     entered = frame;

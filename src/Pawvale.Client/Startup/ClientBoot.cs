@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Rendering;
@@ -61,6 +62,11 @@ public static class ClientBoot
             host.Levels.Register(ResRef.NextLevel, BuildUi);
         }
     }
+
+    /// <summary>Where the dogs come into the room and into the yard.</summary>
+    public static readonly Vector3 DogRoomPoint = new(120f, 0f, 80f);
+
+    public static readonly Vector3 DogYardPoint = new(300f, 0f, 240f);
 
     /// <summary>Registers the levels and loads the level "Load" now.</summary>
     public static void Start(Host host)
@@ -137,6 +143,8 @@ public static class ClientBoot
         var house = houseNode.AddComponent<House.House>();
         house.roomCam = roomCam;
         house.yardCam = yardCam;
+        house.dogRoomPosi = DogRoomPoint;
+        house.dogYardPosi = DogYardPoint;
     }
 
     private static Node Child(Node parent, string name, Host host)

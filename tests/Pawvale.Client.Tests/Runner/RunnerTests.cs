@@ -24,6 +24,10 @@ public sealed class RunnerTests : IDisposable
         Assert.All(at, i => Assert.True(i >= 0, text));
         Assert.Equal(at.Order(), at);
         Assert.Contains("player 10001 coins 1000 bones 50", text);
+        var home = new[] { "place Room", "dog Buddy (10001_1) room 1 at (120, 0, 80)", "alert 10219 Foster care: Nora looks after your Rex. Visit?", "the player declines the visit" };
+        var seen = home.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
+        Assert.All(seen, i => Assert.True(i >= 0, text));
+        Assert.Equal(seen.Order(), seen);
     }
 
     [Theory]
