@@ -55,6 +55,7 @@ public static class ClientBoot
         host.Levels.Register(LoginUi.LevelName, LoginUi.BuildLevel);
         host.Levels.Register(RRBind.LevelName, RRBind.BuildLevel);
         host.Levels.Register(AuthUI.LevelName, AuthUI.BuildLevel);
+        SceneEffects.Register(host.Get<PackageResources>().Components);
         // A runner or test that brings its own scene keeps it.
         if (!host.Levels.Exists(Global.SceneLevel))
         {

@@ -11,9 +11,17 @@ public sealed class CatchAnimation : Behaviour
 
     public Material? catchMat { get; set; }
 
+    /// <summary>The picture's object as template content names it; its widget is taken at the first frame.</summary>
+    internal Node? texCatchNode { get; set; }
+
     protected override void Start()
     {
         base.Start();
+        if (texCatchNode != null)
+        {
+            texCatch = texCatchNode.GetComponent<TextureWidget>();
+        }
+
         if (texCatch != null && catchMat != null)
         {
             texCatch.Material = new Material(catchMat);

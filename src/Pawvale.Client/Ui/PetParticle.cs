@@ -20,6 +20,9 @@ public sealed class PetParticle : Behaviour
 
     public float[] initStartSizeConst { get; private set; } = [];
 
+    /// <summary>The rings' objects as template content names them; their particle systems are taken when the object is made.</summary>
+    internal Node?[]? ringNodes { get; set; }
+
     /// <summary>Scales every ring's start size from its first value; rings sized by curves keep theirs.</summary>
     public void SetStartSize(float scale)
     {
@@ -43,6 +46,11 @@ public sealed class PetParticle : Behaviour
     protected override void Awake()
     {
         base.Awake();
+        if (ringNodes != null)
+        {
+            btmQuan = [.. ringNodes.Select(n => n?.GetComponent<ParticleSystem>())];
+        }
+
         initStartSizeMin = new float[btmQuan.Length];
         initStartSizeMax = new float[btmQuan.Length];
         initStartSizeConst = new float[btmQuan.Length];

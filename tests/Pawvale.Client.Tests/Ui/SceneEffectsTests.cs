@@ -2,8 +2,10 @@ using System.Numerics;
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Engine.Physics;
 using Pawvale.Engine.Rendering;
+using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
+using Pawvale.Startup;
 using Pawvale.Ui;
 
 namespace Pawvale.Client.Tests.Ui;
@@ -145,6 +147,31 @@ public sealed class SceneEffectsTests
         Assert.InRange(material.Color.A, 0.75f, 0.97f);
         client.StepSeconds(5);
         Assert.False(Node.IsAlive(holder));
+    }
+
+    [Fact]
+    public void Template_content_carries_the_effects_with_their_fields_and_references()
+    {
+        using var client = new ClientHost(boot: false);
+        ClientBoot.Register(client.Host);
+        var template = NodeTemplate.Parse("""
+            {"name": "mill", "components": [
+              {"kind": "PetParticle", "btmQuan": [{"node": "ring"}]},
+              {"kind": "Fengche", "tfFengYe": {"node": "blades"}, "rotateAngle": 90}],
+             "children": [
+              {"name": "ring", "components": [{"kind": "ParticleSystem"}]},
+              {"name": "blades"}]}
+            """, "mill");
+        var mill = template.Instantiate(client.Host, PackageResources.Current.Components);
+
+        var ring = mill.FindChild("ring")!.GetComponent<ParticleSystem>()!;
+        ring.StartSize = ValueRange.Of(1f);
+        mill.GetComponent<PetParticle>()!.SetStartSize(1.5f);
+        client.StepSeconds(1);
+
+        Assert.Same(ring, mill.GetComponent<PetParticle>()!.btmQuan.Single());
+        Assert.Equal(90f, mill.GetComponent<Fengche>()!.rotateAngle);
+        Assert.NotEqual(Quaternion.Identity, mill.FindChild("blades")!.LocalRotation);
     }
 
     private static Node Place(string name, Action<Node> setup)
