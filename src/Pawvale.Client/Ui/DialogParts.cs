@@ -27,6 +27,23 @@ internal static class DialogParts
         return (node, Text(node, "txt", Vector3.Zero));
     }
 
+    /// <summary>Shows or hides the node with its tree; nothing for none.</summary>
+    public static void Show(Node? node, bool visible)
+    {
+        if (node != null)
+        {
+            UiTools.SetActive(node, visible);
+        }
+    }
+
+    public static void SetText(TextMesh? mesh, string text)
+    {
+        if (mesh != null)
+        {
+            mesh.Text = text;
+        }
+    }
+
     /// <summary>Gives the texts the font and material, at scale one.</summary>
     public static void Style(Font? font, Material? material, params TextMesh?[] texts)
     {

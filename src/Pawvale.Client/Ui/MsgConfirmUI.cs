@@ -380,15 +380,15 @@ public sealed class MsgConfirmUI : BaseUI
 
         if (confirm)
         {
-            Show(gameO_btnLeft, true);
-            Show(gameO_btnRight, true);
-            Show(gameO_btnMid, false);
+            DialogParts.Show(gameO_btnLeft, true);
+            DialogParts.Show(gameO_btnRight, true);
+            DialogParts.Show(gameO_btnMid, false);
         }
         else
         {
-            Show(gameO_btnMid, true);
-            Show(gameO_btnLeft, false);
-            Show(gameO_btnRight, false);
+            DialogParts.Show(gameO_btnMid, true);
+            DialogParts.Show(gameO_btnLeft, false);
+            DialogParts.Show(gameO_btnRight, false);
         }
     }
 
@@ -482,14 +482,6 @@ public sealed class MsgConfirmUI : BaseUI
         base.OnDestroy();
     }
 
-    private static void Show(Node? button, bool visible)
-    {
-        if (button != null)
-        {
-            UiTools.SetActive(button, visible);
-        }
-    }
-
     private static (string Title, string Text)? BuiltIn(MsgData data)
     {
         var first = data.paramValues.Length > 0 ? data.paramValues[0] : string.Empty;
@@ -549,17 +541,9 @@ public sealed class MsgConfirmUI : BaseUI
 
     private void SetLabels(string leftAndMid, string right)
     {
-        FormLabel(txt_btnLeft, leftAndMid);
-        FormLabel(txt_btnMid, leftAndMid);
-        FormLabel(txt_btnRight, right);
-    }
-
-    private static void FormLabel(TextMesh? mesh, string text)
-    {
-        if (mesh != null)
-        {
-            mesh.Text = text;
-        }
+        DialogParts.SetText(txt_btnLeft, leftAndMid);
+        DialogParts.SetText(txt_btnMid, leftAndMid);
+        DialogParts.SetText(txt_btnRight, right);
     }
 
     private void Hide()

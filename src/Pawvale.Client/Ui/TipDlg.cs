@@ -249,8 +249,8 @@ public sealed class TipDlg : MouseUi
 
         Label(m_txtBtn, strBtn);
         Frame(h, Vector3.Zero, h / 2f - 5f, 3f - h / 2f);
-        Show(m_okBtn, false);
-        Show(m_cancalBtn, false);
+        DialogParts.Show(m_okBtn, false);
+        DialogParts.Show(m_cancalBtn, false);
     }
 
     /// <summary>The two-button display step at 34 units a line.</summary>
@@ -264,7 +264,7 @@ public sealed class TipDlg : MouseUi
         Label(m_txtOKBtn, strOkBtn);
         Label(m_txtCancelBtn, strCancalBtn);
         Frame(h, new Vector3(0f, 0f, -1f), h / 2f - 1f, 1f - h / 2f);
-        Show(m_btn, false);
+        DialogParts.Show(m_btn, false);
     }
 
     /// <summary>The wide one-button display step at 38 units a line, its height kept within the screen.</summary>
@@ -277,13 +277,13 @@ public sealed class TipDlg : MouseUi
 
         Label(m_txtBtn, strBtn);
         Frame(h, Vector3.Zero, h / 2f - 5f, 3f - h / 2f);
-        Show(m_btn, true);
-        Show(m_okBtn, false);
-        Show(m_cancalBtn, false);
+        DialogParts.Show(m_btn, true);
+        DialogParts.Show(m_okBtn, false);
+        DialogParts.Show(m_cancalBtn, false);
     }
 
     /// <summary>Shows or hides the single-button row (a result tip closed only by the close control).</summary>
-    public void SetOKBtnVisible(bool visible) => Show(m_btn, visible);
+    public void SetOKBtnVisible(bool visible) => DialogParts.Show(m_btn, visible);
 
     /// <summary>OK: hides, runs the current tip's OK callback and shows the next tip (also without a callback).</summary>
     public void OnClickOK()
@@ -362,19 +362,12 @@ public sealed class TipDlg : MouseUi
         message.FunctionName = funName;
     }
 
-    private static void Show(Node? node, bool visible)
-    {
-        if (node != null)
-        {
-            UiTools.SetActive(node, visible);
-        }
-    }
-
+    /// <summary>A label that is none or empty leaves the button's label as it was.</summary>
     private static void Label(TextMesh? mesh, string? text)
     {
-        if (mesh != null && !string.IsNullOrEmpty(text))
+        if (!string.IsNullOrEmpty(text))
         {
-            mesh.Text = text;
+            DialogParts.SetText(mesh, text);
         }
     }
 
