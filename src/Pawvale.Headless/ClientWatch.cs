@@ -3,26 +3,34 @@ using System.Text.Json;
 using Pawvale.Common;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
-using Pawvale.Startup;
 using Pawvale.Social;
+using Pawvale.Startup;
 using Pawvale.Ui;
 
 namespace Pawvale.Headless;
 
 /// <summary>
 /// Watches the running client for what a player would notice: requests and replies (from the client's own,
-/// already masked, log lines), level loads, places, alerts, notices, and the player's money and dogs.
+/// already masked, log lines), level loads, places, alerts, tips and notices in the game's texts, and the player's
+/// money and dogs.
 /// </summary>
 public sealed class ClientWatch
 {
     private const string SendPrefix = "send json：";
     private const string ReplyPrefix = "respStr: ";
+
+    /// <summary>The words of the client's and the engine's log line for a storage file that could not be read.</summary>
+    private const string KeptAside = "kept aside as";
+
     private readonly Host _host;
     private readonly Transcript _transcript;
+    private readonly List<string> _alertTexts = [];
+    private readonly Dictionary<string, int> _answered = new(StringComparer.Ordinal);
     private (object? Entry, string Title, string Text)? _alert;
     private int _notices;
     private (object? Entry, string Title, string Text)? _tip;
     private Locale _place = Locale.None;
+    private bool _entered;
 
     public ClientWatch(Host host, Transcript transcript)
     {
@@ -32,12 +40,19 @@ public sealed class ClientWatch
         host.Levels.Loaded += load => transcript.At(host, $"level {(load.Additive ? "+" : string.Empty)}{load.Name}");
     }
 
-    public bool Entered => Global.i is { isEnterGame: true };
+    /// <summary>Whether the client has entered the game (it stays true once it did).</summary>
+    public bool Entered => _entered;
+
+    /// <summary>Every alert and confirmation shown so far, as its id, title and text as read ("10147 Notice: …").</summary>
+    public IReadOnlyList<string> Alerts => _alertTexts;
+
+    /// <summary>Replies received so far to a request, named by module and command ("pr/1") or module alone.</summary>
+    public int Answered(string request) => _answered.GetValueOrDefault(request);
 
     /// <summary>What the client did last, for the failure line.</summary>
     public string LastStep { get; private set; } = "nothing sent";
 
-    /// <summary>The engine log hook: picks the send and reply lines out of the client's log.</summary>
+    /// <summary>The engine log hook: picks the send and reply lines, the storage notes and the errors out of the client's log.</summary>
     public void OnLog(LogLevel level, string text, string stack)
     {
         if (text.StartsWith(SendPrefix, StringComparison.Ordinal))
@@ -60,12 +75,17 @@ public sealed class ClientWatch
 
             var request = Describe(sent);
             LastStep = "answered " + request;
+            _answered[request] = Answered(request) + 1;
             _transcript.At(_host, $"← {request} rm={TopFields(reply, "rm")[0]}");
         }
         else if (text.StartsWith("[Native.HandShakeRet] url : ", StringComparison.Ordinal))
         {
             LastStep = "handshake answered";
             _transcript.At(_host, "← h (handshake)");
+        }
+        else if (text.Contains(KeptAside, StringComparison.Ordinal))
+        {
+            _transcript.At(_host, StorageLine(text));
         }
         else if (level is LogLevel.Error or LogLevel.Exception)
         {
@@ -78,7 +98,12 @@ public sealed class ClientWatch
         // What a player reads: each alert and tip once as it comes up, with its title and text.
         var box = MsgConfirmUI.i;
         _alert = Shown(box is { IsAct: true } ? (box.nowMsgData, box.txt_title?.Text, box.txt_content?.Text) : null, _alert,
-            (entry, title, text) => $"alert {(entry as MsgData)?.MsgId} {title}: {text}".Replace("  ", " ", StringComparison.Ordinal));
+            (entry, title, text) =>
+            {
+                var read = $"{(entry as MsgData)?.MsgId} {title}: {text}".TrimStart();
+                _alertTexts.Add(read);
+                return "alert " + read;
+            });
         var tip = TipDlg.i;
         _tip = Shown(tip is { isAct: true } ? (tip.nowProp, tip.m_title?.Text, tip.m_content?.Text) : null, _tip,
             (_, title, text) => $"tip {title}: {text}");
@@ -86,7 +111,7 @@ public sealed class ClientWatch
         var notes = NoticeUi.notes;
         for (; _notices < notes.Count; _notices++)
         {
-            _transcript.At(_host, "notice " + notes[_notices]);
+            _transcript.At(_host, "notice: " + notes[_notices]);
         }
 
         var place = Global.i?.loc ?? Locale.None;
@@ -94,6 +119,12 @@ public sealed class ClientWatch
         {
             _place = place;
             _transcript.At(_host, "place " + place);
+        }
+
+        if (!_entered && Global.i is { isEnterGame: true })
+        {
+            _entered = true;
+            _transcript.At(_host, "game entered");
         }
     }
 
@@ -127,6 +158,16 @@ public sealed class ClientWatch
         _transcript.Line($"player {me.ID} coins {me.gameMoney} bones {me.rmbMoney} bound bones {me.bindRMB} dogs {me.dogDict.Count}");
     }
 
+    /// <summary>Says in one line that a storage file could not be read and was kept aside, when the log line tells so.</summary>
+    public static void StorageNote(string logLine, Action<string> say)
+    {
+        if (logLine.Contains(KeptAside, StringComparison.Ordinal))
+        {
+            say(StorageLine(logLine));
+        }
+    }
+
+    /// <summary>An alert's id and its message-table text with the parameters filled in; an alert without id is its title and text.</summary>
     private static string Describe(string json)
     {
         var fields = TopFields(json, "m", "cmd");
@@ -168,6 +209,12 @@ public sealed class ClientWatch
 
         return found;
     }
+
+    private static string StorageLine(string logLine) => "storage: " + WithoutTag(FirstLine(logLine));
+
+    /// <summary>The text without its leading "[Class.Method] " tag.</summary>
+    private static string WithoutTag(string text)
+        => text.StartsWith('[') && text.IndexOf("] ", StringComparison.Ordinal) is var end and > 0 ? text[(end + 2)..] : text;
 
     private static string FirstLine(string text)
     {

@@ -129,9 +129,9 @@ public sealed class Prefs : HostService
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException)
         {
-            // A damaged file must not stop the game: start empty; the next save replaces it.
+            // A damaged file must not stop the game: start empty, and keep the file for inspection.
             _entries.Clear();
-            EngineLog.Warning("[Prefs] The preferences file could not be read and is ignored: " + e.Message);
+            UnreadableFile.SetAside(_path, "[Prefs] the preferences file (" + e.GetType().Name + ")");
         }
     }
 

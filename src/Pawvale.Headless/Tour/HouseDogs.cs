@@ -1,10 +1,5 @@
 using System.Globalization;
-using System.Numerics;
 using Pawvale.Dog;
-using Pawvale.Engine.Frames;
-using Pawvale.Engine.Input;
-using Pawvale.Engine.Scene;
-using Pawvale.Engine.Widgets;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -15,56 +10,54 @@ namespace Pawvale.Headless.Tour;
 /// that come up, confirms the plain ones and declines the visit to the neighbour who fosters a dog, each with a
 /// touch on the dialog's button.
 /// </summary>
-public sealed class HouseDogs
+public sealed class HouseDogs : ITourStep
 {
-    private readonly Host _host;
-    private readonly Transcript _transcript;
-    private readonly InputDriver _input;
-    private bool _looked;
-    private object? _answered;
+    /// <summary>Frames the player waits for the house's dogs and for each alert (two seconds at 30 frames a second).</summary>
+    public const int WaitFrames = 60;
 
-    public HouseDogs(Host host, Transcript transcript)
+    /// <summary>Alerts the player answers at the most.</summary>
+    public const int MostAlerts = 5;
+
+    public string Name => "look at the dogs at home and answer the alerts";
+
+    public async Task<StepOutcome> PlayAsync(TourPlayer player)
     {
-        _host = host;
-        _transcript = transcript;
-        _input = new InputDriver(host);
+        if (!player.InGame)
+        {
+            return StepOutcome.Skipped("the game was not entered");
+        }
+
+        if (!await player.UntilAsync(() => DogMgr.i.iDog is not null, WaitFrames))
+        {
+            return StepOutcome.Failed("the house shows no dog of the player");
+        }
+
+        LookAtDogs(player);
+        var declined = false;
+        for (var n = 0; n < MostAlerts && !declined; n++)
+        {
+            if (!await player.UntilAsync(() => MsgConfirmUI.i is { IsAct: true }, WaitFrames))
+            {
+                break;
+            }
+
+            var box = MsgConfirmUI.i!;
+            declined = box.nowMsgData?.MsgId == DogMgr.CareMsgId;
+            player.Say(declined ? "the player declines the visit" : "the player confirms");
+            if (declined)
+            {
+                await player.TapAsync(box.gameO_btnRight!);
+            }
+            else
+            {
+                await player.ConfirmAlertAsync();
+            }
+        }
+
+        return declined ? StepOutcome.Done() : StepOutcome.Failed("no question about the fostered dog");
     }
 
-    /// <summary>Whether the fostering question was answered.</summary>
-    public bool Declined { get; private set; }
-
-    public void AfterFrame()
-    {
-        if (Global.i is not { isEnterGame: true })
-        {
-            return;
-        }
-
-        if (!_looked)
-        {
-            _looked = true;
-            LookAtDogs();
-        }
-
-        if (MsgConfirmUI.i is not { IsAct: true, nowMsgData: { } shown } box || ReferenceEquals(shown, _answered))
-        {
-            return;
-        }
-
-        _answered = shown;
-        var care = shown.MsgId == DogMgr.CareMsgId;
-        var button = care ? box.gameO_btnRight : box.gameO_btnMid;
-        if (button is not { ActiveInHierarchy: true })
-        {
-            button = box.gameO_btnLeft;
-        }
-
-        _transcript.At(_host, care ? "the player declines the visit" : "the player confirms");
-        Tap(button!);
-        Declined |= care;
-    }
-
-    private void LookAtDogs()
+    private static void LookAtDogs(TourPlayer player)
     {
         var floor = House.House.i?.m_nCurFloor ?? 1;
         foreach (var gd in DataFactory.MyUserData?.dogDict.Values ?? Enumerable.Empty<GameData>())
@@ -75,20 +68,7 @@ public sealed class HouseDogs
             }
 
             var p = dog.Position;
-            _transcript.At(_host, string.Create(CultureInfo.InvariantCulture,
-                $"dog {gd.Name} ({gd.key}) room {floor} at ({p.X:0.#}, {p.Y:0.#}, {p.Z:0.#})"));
+            player.Say(string.Create(CultureInfo.InvariantCulture, $"dog {gd.Name} ({gd.key}) room {floor} at ({p.X:0.#}, {p.Y:0.#}, {p.Z:0.#})"));
         }
-    }
-
-    /// <summary>A finger down and up where the dialog's camera sees the button.</summary>
-    private void Tap(Node button)
-    {
-        var cam = button.GetComponentInParent<UiRoot>()?.Node.FindChild("Camera")?.GetComponent<UiCamera>();
-        if (cam is null)
-        {
-            return;
-        }
-
-        _input.Tap(cam.WorldToScreen(button.Position));
     }
 }

@@ -89,12 +89,15 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_file_gives_empty_preferences_and_is_replaced_at_the_next_save()
+    public void A_damaged_file_gives_empty_preferences_is_kept_aside_and_is_replaced_at_the_next_save()
     {
-        File.WriteAllText(PrefsFile, "{\"int\":{\"a\":");
+        const string damaged = "{\"int\":{\"a\":";
+        File.WriteAllText(PrefsFile, damaged);
         var host = NewHost();
         var prefs = host.Get<Prefs>();
         Assert.Equal(0, prefs.Count);
+        var aside = Assert.Single(Directory.GetFiles(_folder, Prefs.FileName + UnreadableFile.Suffix + "*"));
+        Assert.Equal(damaged, File.ReadAllText(aside));
 
         prefs.SetInt("a", 3);
         host.Step();
