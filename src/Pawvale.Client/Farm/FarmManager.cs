@@ -11,9 +11,16 @@ public sealed class FarmManager
 
     public static FarmManager i => _i ??= new FarmManager();
 
+    /// <summary>The garden's planting mode is on.</summary>
+    public static bool PlantMode { get; set; }
+
     /// <summary>User ids of the gardens visited this login.</summary>
     public List<string> visited { get; } = [];
 
     /// <summary>Resets the farm state (logout).</summary>
-    public static void LogoutGC() => _i = null;
+    public static void LogoutGC()
+    {
+        _i = null;
+        PlantMode = false;
+    }
 }
