@@ -210,4 +210,9 @@ public sealed partial class DogMgr
     public void Update()
     {
     }
+
+    /// <summary>Calls the dogs to the point in front of the camera (the player's double tap on open ground).</summary>
+    public void Seek2Camera()
+    {
+    }
 }

@@ -251,8 +251,8 @@ public sealed class MsgConfirmUI : BaseUI
     {
         if (i == null || !i.IsAct)
         {
-            BaseUI.paramVals[sence] = paramVals;
-            Native.LoadLv(sence);
+            LoadLevel(sence);
+            pVals[sence] = paramVals;
         }
     }
 

@@ -10,6 +10,7 @@ public static class TourSteps
     [
         new StoreLogin(),
         new HouseDogs(),
+        new DoubleTapGround(),
         new PollsInGame(),
     ];
 }
