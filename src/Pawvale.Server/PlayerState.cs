@@ -50,7 +50,7 @@ public sealed class PlayerState
     /// </summary>
     public List<DogState> Dogs { get; init; } =
     [
-        new DogState { Skin = """{"s":"11300005_11300002","r":0.3,"e":"11100002"}""" },
+        new DogState { Skin = """{"s":"11300005_11300002","r":0.3,"e":"11100002"}""", NewDog = true },
         new DogState { DogId = 2, Name = "Daisy", Kind = 2, IsBoy = false, Store = 2 },
         new DogState { DogId = 3, Name = "Max", Kind = 3, Store = 100 },
         new DogState { DogId = 4, Name = "Rex", Kind = 4, CarerId = "10002", CarerName = "Nora" },

@@ -13,12 +13,15 @@ public static class Dialogs
     /// <summary>Both dialogs under a new root node, as the level "Load" makes them, with the sample message table read.</summary>
     public static Node Build(string name = "Global")
     {
-        MsgManager.xml = File.ReadAllText(SamplePath(MessageTable));
+        ReadMessages();
         var root = new Node(name);
         MsgConfirmUI.Build(root);
         TipDlg.Build(root);
         return root;
     }
+
+    /// <summary>Reads the sample content's message table.</summary>
+    public static void ReadMessages() => MsgManager.xml = File.ReadAllText(SamplePath(MessageTable));
 
     /// <summary>The alert shown; none while the dialog is hidden.</summary>
     public static MsgData? Alert => MsgConfirmUI.i is { IsAct: true } ui ? ui.nowMsgData : null;

@@ -1,12 +1,15 @@
 using System.Numerics;
+using Pawvale.Common;
+using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
+using Pawvale.Startup;
 
 namespace Pawvale.Dog;
 
-/// <summary>The core script on a dog's scene object.</summary>
-public sealed class BaseDogScript : Engine.Scene.Behaviour
+/// <summary>The core script on a dog's scene object, and the base of the dog's touch part scripts.</summary>
+public class BaseDogScript : Engine.Scene.Behaviour
 {
     /// <summary>The bed the dog sleeps in; null when it sleeps on the floor.</summary>
     public Node? bedTf { get; set; }
@@ -14,19 +17,55 @@ public sealed class BaseDogScript : Engine.Scene.Behaviour
     /// <summary>The point the dog walks to for sleeping (world).</summary>
     public Vector3 bedPos { get; set; }
 
-    /// <summary>The child that draws the dog's shadow, and its pictures for the acting dog and for the others.</summary>
-    public const string SHADOW_CHILD = "shadow";
+    /// <summary>The dog's skin.</summary>
+    public DogSkin? skin { get; set; }
 
+    /// <summary>The slot of the dog's last call.</summary>
+    public int callIdx { get; set; }
+
+    /// <summary>The dog's record and command state, bound by the dog's name; none before <see cref="StartFunc"/>.</summary>
+    public GameData? gd { get; private set; }
+
+    public CmdData? cmdData { get; private set; }
+
+    /// <summary>Binds the script to the record and the command state named like the dog and gives the dog its shadow, once.</summary>
+    public virtual void StartFunc()
+    {
+        if (cmdData is not null)
+        {
+            return;
+        }
+
+        if (Node.FindChild(DogMgr.SHADOW_CHILD) is null && Store.i.GetGo(DogMgr.SHADOW_TEMPLATE, Node) is { } shadow)
+        {
+            shadow.Name = DogMgr.SHADOW_CHILD;
+            DogMgr.ShadowMaterial(shadow);
+        }
+
+        var name = Node.Name;
+        var cut = name.LastIndexOf('_');
+        if (cut > 0 && int.TryParse(name[(cut + 1)..], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var dogId))
+        {
+            gd = DataFactory.GetGameData(name[..cut], dogId, false);
+        }
+
+        cmdData = DataFactory.GetData<CmdData>(name);
+    }
+
+    /// <summary>Destroys what the dog shows outside its own tree (signs and bars); the dog has none yet.</summary>
+    public virtual void DestroyRes()
+    {
+    }
+
+    /// <summary>The shadow's picture for the acting dog; the others keep the plain one.</summary>
     public const string SHADOW_MAIN_TEXTURE = "other/fbx/Textures/shadow2";
 
-    public const string SHADOW_TEXTURE = "other/fbx/Textures/shadow";
-
-    /// <summary>Gives the shadow the acting dog's picture or the others'; nothing for a dog without a shadow.</summary>
+    /// <summary>Gives the shadow the acting dog's picture or the plain one; nothing for a dog without a shadow.</summary>
     public void FreshShadow(bool main)
     {
-        if (Node.FindChild(SHADOW_CHILD)?.GetComponent<Renderer>()?.Material is { } material)
+        if (Node.FindChild(DogMgr.SHADOW_CHILD)?.GetComponent<Renderer>()?.Material is { } material)
         {
-            material.MainTexture = PackageResources.Current.LoadTexture(main ? SHADOW_MAIN_TEXTURE : SHADOW_TEXTURE);
+            material.MainTexture = PackageResources.Current.LoadTexture(main ? SHADOW_MAIN_TEXTURE : DogMgr.SHADOW_TEXTURE);
         }
     }
 }

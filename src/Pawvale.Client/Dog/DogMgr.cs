@@ -1,48 +1,69 @@
-using System.Numerics;
+using Pawvale.Engine.Audio;
 using Pawvale.Engine.Scene;
 using Pawvale.House;
 using Pawvale.Startup;
+using Pawvale.Ui;
 
 namespace Pawvale.Dog;
 
 /// <summary>
-/// The dogs of the scene: the registry of every walking dog by the name of its scene object (the dog key: owner's
-/// user id, "_", dog id), the acting dogs, the selections, and the building and destroying of dogs.
+/// The dogs of the scene: the registry of every walking dog and fighter by the name of its scene object (the dog
+/// key: owner's user id, "_", dog id), the active dogs, the selections, and the building and destroying of dogs.
 /// </summary>
 public sealed partial class DogMgr
 {
     /// <summary>The question whether to visit the carer of the player's dogs.</summary>
     public const string CareMsgId = "10219";
 
-    private const int DefaultOutOptType = 2;
-    private const int DefaultOutFloor = 1;
+    /// <summary>The child of a dog model that carries its audio source.</summary>
+    public const string AudioChild = "AudioObject";
 
     private static DogMgr? _i;
-    private static string _myNowActName = string.Empty;
-    private static int _outOptType = DefaultOutOptType;
-
-    private BaseDogScript? _iDogScript;
-    private BaseDogScript? _oDogScript;
 
     static DogMgr() => StaticReset.Register(typeof(DogMgr), LogoutGC);
 
-    public static DogMgr i => _i ??= new DogMgr();
+    private static string _myNowActName = string.Empty;
 
-    /// <summary>The selected dog's key; empty when none.</summary>
+    private BaseDogScript? _iDogScript;
+
+    private BaseDogScript? _oDogScript;
+
+    private DogMgr()
+    {
+    }
+
+    /// <summary>The manager, made and initialised on first use; dropped at logout.</summary>
+    public static DogMgr i
+    {
+        get
+        {
+            if (_i is null)
+            {
+                _i = new DogMgr();
+                _i.Init();
+            }
+
+            return _i;
+        }
+    }
+
+    /// <summary>The selected dog's key (owner's user id, "_", dog id); empty when none.</summary>
     public static string nowSltName = string.Empty;
 
-    /// <summary>The player's own selected dog, the selected dog of the visited player and the names of the dogs a carer fosters.</summary>
+    /// <summary>The player's own selected dog, the selected dog of the visited player and the selected cared dog.</summary>
     public static string mySltName = string.Empty;
 
     public static string tarSltName = string.Empty;
 
     public static string curCaredDogName = string.Empty;
 
-    /// <summary>Dog key → the bed item that dog sleeps in.</summary>
-    public static readonly Dictionary<string, BagItem> bedDict = new(StringComparer.Ordinal);
+    /// <summary>Dog key → the bed item that dog sleeps in; made anew by <see cref="Init"/>.</summary>
+    public static Dictionary<string, BagItem> bedDict = new(StringComparer.Ordinal);
 
     /// <summary>The floor the player left the own house from; a visit brings the own dogs of that floor.</summary>
     public static int outFloor = DefaultOutFloor;
+
+    private static int _outOptType = DefaultOutOptType;
 
     /// <summary>
     /// How the player left the own house (1 up the stairs, 2 down or home, 3 into the yard); up sets
@@ -65,6 +86,9 @@ public sealed partial class DogMgr
         }
     }
 
+    private const int DefaultOutOptType = 2;
+    private const int DefaultOutFloor = 1;
+
     /// <summary>The key of the own dog that acts now; read while empty, it takes <see cref="mySltName"/>.</summary>
     public static string myNowActName
     {
@@ -77,19 +101,35 @@ public sealed partial class DogMgr
 
             return _myNowActName;
         }
-        set => _myNowActName = value;
+        set
+        {
+            Common.Debug.Log("[DogMgr.myNowActName] set val : " + value);
+            _myNowActName = value;
+        }
     }
 
     /// <summary>The registry: a dog's name → its scene object.</summary>
-    public Dictionary<string, Node> store { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, Node> store { get; private set; } = new(StringComparer.Ordinal);
 
-    /// <summary>Own dogs in each carer's care, by the carer's user id; collected by the first build after login.</summary>
+    /// <summary>The registry itself.</summary>
+    public static Dictionary<string, Node> AllDogs => i.store;
+
+    /// <summary>Own dogs in each carer's care, by the carer's user id.</summary>
     public Dictionary<int, List<GameData>> careDogNmDict { get; } = [];
 
-    /// <summary>The count of led dogs (<see cref="CalcLeadDogCount"/>) and whether the cared dogs were collected.</summary>
+    /// <summary>The count of led dogs and whether a cared dog was added (placing).</summary>
     public int curLeadDogCount { get; set; }
 
     public bool addCared { get; set; }
+
+    /// <summary>The pair play's clock (game-time seconds).</summary>
+    public float preTarTime { get; set; }
+
+    /// <summary>The dog of the dress view; none when none is shown.</summary>
+    public Node? dressDog { get; set; }
+
+    /// <summary>The paint view is open.</summary>
+    public bool isOnPaint { get; set; }
 
     /// <summary>The main dog of the visited player; none when no visit shows one.</summary>
     public Node? oDog { get; private set; }
@@ -97,14 +137,29 @@ public sealed partial class DogMgr
     /// <summary>The own acting dog: the dog registered under <see cref="myNowActName"/>, or none.</summary>
     public Node? iDog => GetDog(myNowActName);
 
-    /// <summary>The own acting dog's script.</summary>
+    /// <summary>The own acting dog's script (cached); setting it hands its audio source to the sound manager.</summary>
     public BaseDogScript? iDogScript
     {
-        get => iDog is { } dog ? dog.GetComponent<BaseDogScript>() : _iDogScript;
-        set => _iDogScript = value;
+        get
+        {
+            if (iDog is { } dog)
+            {
+                _iDogScript = dog.GetComponent<BaseDogScript>();
+            }
+
+            return _iDogScript;
+        }
+        set
+        {
+            _iDogScript = value;
+            if (Node.IsAlive(value))
+            {
+                SoundManager.Instance.IAudioSource = DogAudio(value);
+            }
+        }
     }
 
-    /// <summary>The visited player's shown dog's script; setting it also sets <see cref="oDog"/>.</summary>
+    /// <summary>The visited player's main dog's script; setting it also sets <see cref="oDog"/> and hands its audio source over.</summary>
     public BaseDogScript? oDogScript
     {
         get => _oDogScript;
@@ -114,6 +169,7 @@ public sealed partial class DogMgr
             if (Node.IsAlive(value))
             {
                 oDog = value.Node;
+                SoundManager.Instance.OAudioSource = DogAudio(value);
             }
         }
     }
@@ -146,67 +202,7 @@ public sealed partial class DogMgr
     public static BaseDogScript? GetDogScript(string? key)
         => GetDog(key) is { } dog ? dog.GetComponent<BaseDogScript>() : i.iDogScript;
 
-    /// <summary>
-    /// Builds a walking dog from its record under the dog tier, registered under its key; a dog already registered
-    /// under the key is destroyed first. None when there is no dog tier.
-    /// </summary>
-    public static BaseDogScript? BldDog(GameData gd)
-    {
-        GcDog(gd.key);
-        if (Global.i is not { } root || !Node.IsAlive(root.dogTier))
-        {
-            return null;
-        }
-
-        var go = new Node(gd.key) { Layer = Constants.LAYER_DOG };
-        go.SetParent(root.dogTier, false);
-        var script = go.AddComponent<BaseDogScript>();
-        ScaleDog(go, gd.Scale);
-        SetDog(go);
-        return script;
-    }
-
-    /// <summary>Sets the dog's scale.</summary>
-    public static void ScaleDog(Node? dog, float scale)
-    {
-        if (Node.IsAlive(dog))
-        {
-            dog.LocalScale = new Vector3(scale);
-        }
-    }
-
-    /// <summary>Makes the dog stand.</summary>
-    public static Node? DogStand(Node? dog) => dog;
-
-    /// <summary>Destroys the dog and unregisters it.</summary>
-    public static void GcDog(string? key)
-    {
-        if (GetDog(key) is { } dog)
-        {
-            Node.Destroy(dog);
-        }
-
-        if (key != null)
-        {
-            i.store.Remove(key);
-        }
-    }
-
-    /// <summary>Destroys all the player's own dogs and the dogs in the player's care.</summary>
-    public static void GcAllMyDog()
-    {
-        if (DataFactory.MyUserData is not { } me)
-        {
-            return;
-        }
-
-        foreach (var gd in me.dogDict.Values.Concat(me.careDogDict.Values).ToList())
-        {
-            GcDog(gd.key);
-        }
-    }
-
-    /// <summary>Per frame: the dogs' work.</summary>
+    /// <summary>Per frame: the dogs' pair play.</summary>
     public void Update()
     {
     }
@@ -215,4 +211,13 @@ public sealed partial class DogMgr
     public void Seek2Camera()
     {
     }
+
+    private void Init()
+    {
+        store = new(StringComparer.Ordinal);
+        preTarTime = Engine.Frames.Time.Elapsed;
+        bedDict = new(StringComparer.Ordinal);
+    }
+
+    private static AudioSource? DogAudio(BaseDogScript script) => script.Node.Find(AudioChild)?.GetComponent<AudioSource>();
 }

@@ -125,6 +125,10 @@ public sealed class UserDataAction : AbstractBaseAction
             dog.careId = CommonUtils.GetVal<int>(row, "c_i");
             dog.careNm = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(row, "c_n"), false);
             dog.careTime = CommonUtils.GetVal<string>(row, "care_time") ?? string.Empty;
+            if (CommonUtils.GetVal<OrderedDictionary<string, object?>>(row, "dog_data_json") is { } looks)
+            {
+                dog.newDog = CommonUtils.GetVal<int>(looks, "new_dog");
+            }
         }
     }
 }

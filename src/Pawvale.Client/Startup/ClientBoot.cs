@@ -1,7 +1,9 @@
 using System.Numerics;
 using Pawvale.Common;
-using Pawvale.Engine.Cameras;
+using Pawvale.Dog.Behaviour;
+using Pawvale.Dog;
 using Pawvale.Engine.Audio;
+using Pawvale.Engine.Cameras;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Gui;
 using Pawvale.Engine.Rendering;
@@ -76,13 +78,13 @@ public static class ClientBoot
     /// <summary>Registers the client's levels on the host; "Load" gets index 0.</summary>
     public static void Register(Host host)
     {
+        RegisterComponents(host.Get<PackageResources>().Components);
         host.Levels.Register(LoadLevel, BuildLoad);
         host.Levels.Register(Global.ItemTipLevel, static _ => { });
         host.Levels.Register(Tool.EmptyLevel, static _ => { });
         host.Levels.Register(LoginUi.LevelName, LoginUi.BuildLevel);
         host.Levels.Register(RRBind.LevelName, RRBind.BuildLevel);
         host.Levels.Register(AuthUI.LevelName, AuthUI.BuildLevel);
-        SceneEffects.Register(host.Get<PackageResources>().Components);
         // A runner or test that brings its own scene keeps it.
         if (!host.Levels.Exists(Global.SceneLevel))
         {
@@ -95,6 +97,14 @@ public static class ClientBoot
     public static readonly Vector3 DogRoomPoint = new(120f, 0f, 80f);
 
     public static readonly Vector3 DogYardPoint = new(300f, 0f, 240f);
+
+    /// <summary>The client's component kinds that its templates name.</summary>
+    public static void RegisterComponents(ComponentRegistry registry)
+    {
+        registry.Register<HeadLookController>(nameof(HeadLookController));
+        registry.Register<CursorHit>(nameof(CursorHit));
+        SceneEffects.Register(registry);
+    }
 
     /// <summary>Registers the levels and loads the level "Load" now.</summary>
     public static void Start(Host host)
@@ -122,6 +132,7 @@ public static class ClientBoot
         Child(root, FingerManagerName, host).AddComponent<FingerManager>();
         Global.orgColor = TextOrange;
         BuildFonts(host);
+        root.AddComponent<DogRef>();
         var global = root.AddComponent<Global>();
         global.dogTier = dogTier;
         global.itemTier = itemTier;

@@ -18,6 +18,11 @@ public static class ReplyBlocks
     public static JsonObject Dog(PlayerState state, DogState dog, DateTime now)
     {
         var row = Dog(state, dog);
+        if (dog.NewDog)
+        {
+            row["dog_data_json"] = new JsonObject { ["new_dog"] = 1 };
+        }
+
         if (dog.CarerId is { } carer)
         {
             dog.CareEnd ??= now.AddDays(PlayerState.CareDays);

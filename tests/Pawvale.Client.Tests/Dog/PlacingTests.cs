@@ -183,19 +183,15 @@ public sealed class PlacingTests
         Assert.Equal((2, 1), (DogMgr.outOptType, DogMgr.outFloor));
     }
 
-    /// <summary>A root object with its dog tier, the house and the dialogs, not stepped; the player signed in as <see cref="Me"/>.</summary>
+    /// <summary>A booted client with the shipped package and a house not yet at its first frame; the player signed in as <see cref="Me"/>.</summary>
     private sealed class PlaceRig : IDisposable
     {
-        private readonly ClientHost _client = new(boot: false);
+        private readonly DogRig _dogs = new();
 
         public PlaceRig()
         {
-            var root = Dialogs.Build("Global");
-            var tier = new Node("DogTier");
-            tier.SetParent(root, false);
-            root.AddComponent<Global>().dogTier = tier;
+            Dialogs.ReadMessages();
             new Node("House").AddComponent<House.House>();
-            DataFactory.MyUserId = Me;
             Global.i!.IsMyRoom = true;
         }
 
@@ -214,6 +210,6 @@ public sealed class PlacingTests
             return gd;
         }
 
-        public void Dispose() => _client.Dispose();
+        public void Dispose() => _dogs.Dispose();
     }
 }
