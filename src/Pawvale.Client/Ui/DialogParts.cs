@@ -37,6 +37,23 @@ internal static class DialogParts
         return (button, label);
     }
 
+    /// <summary>Shows or hides the node with its tree; nothing for none.</summary>
+    public static void Show(Node? node, bool visible)
+    {
+        if (node != null)
+        {
+            UiTools.SetActive(node, visible);
+        }
+    }
+
+    public static void SetText(TextMesh? mesh, string text)
+    {
+        if (mesh != null)
+        {
+            mesh.Text = text;
+        }
+    }
+
     /// <summary>Gives the texts the font and material, at scale one.</summary>
     public static void Style(Font? font, Material? material, params TextMesh?[] texts)
     {

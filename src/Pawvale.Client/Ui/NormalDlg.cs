@@ -56,15 +56,15 @@ public sealed class NormalDlg : Behaviour
         return dlg;
     }
 
-    public void SetTitle(string strTitle) => SetText(m_title, strTitle);
+    public void SetTitle(string strTitle) => DialogParts.SetText(m_title, strTitle);
 
     /// <summary>The text cut into pieces of <see cref="LINE_LENGTH"/> characters, each followed by a line break.</summary>
-    public void SetText(string strText) => SetText(m_label, Tool.EnterLines(strText, LINE_LENGTH));
+    public void SetText(string strText) => DialogParts.SetText(m_label, Tool.EnterLines(strText, LINE_LENGTH) ?? string.Empty);
 
     public void SetBtnLabel(string OKText, string CancelText)
     {
-        SetText(m_OKLabel, OKText);
-        SetText(m_CancelLabel, CancelText);
+        DialogParts.SetText(m_OKLabel, OKText);
+        DialogParts.SetText(m_CancelLabel, CancelText);
     }
 
     /// <summary>Shows or hides the dialog with its children.</summary>
@@ -98,14 +98,6 @@ public sealed class NormalDlg : Behaviour
         if (ReferenceEquals(_i, this))
         {
             _i = null;
-        }
-    }
-
-    private static void SetText(TextMesh? mesh, string? text)
-    {
-        if (mesh is not null)
-        {
-            mesh.Text = text ?? string.Empty;
         }
     }
 }

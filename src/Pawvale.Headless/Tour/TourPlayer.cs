@@ -7,6 +7,7 @@ using Pawvale.Engine.Scene;
 using Pawvale.Engine.Web;
 using Pawvale.Engine.Widgets;
 using Pawvale.Startup;
+using Pawvale.Ui;
 
 namespace Pawvale.Headless.Tour;
 
@@ -95,6 +96,24 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
         => host.Scene.AllNodes().FirstOrDefault(n => n.Name == name && !n.IsDestroyed && n.ActiveInHierarchy
                                                      && (n.GetComponent<GuiElement>() is not { } element || element.IsShown));
 
+    /// <summary>A finger down and up where the toolkit's camera of the node's UI sees it, and the frames that deliver both.</summary>
+    public async Task TapAsync(Node button)
+    {
+        var cam = button.GetComponentInParent<UiRoot>()?.Node.FindChild("Camera")?.GetComponent<UiCamera>()
+                  ?? throw new InvalidOperationException(button.Name + " is in no toolkit UI");
+        Input.Tap(cam.WorldToScreen(button.Position));
+        await FramesAsync(2);
+    }
+
+    /// <summary>Answers the alert shown with a touch on its OK button (the middle one of a one-button alert); nothing when none shows.</summary>
+    public async Task ConfirmAlertAsync()
+    {
+        if (MsgConfirmUI.i is { IsAct: true } box)
+        {
+            await TapAsync((box.gameO_btnMid is { ActiveInHierarchy: true } mid ? mid : box.gameO_btnLeft)!);
+        }
+    }
+
     /// <summary>
     /// Presses the old-GUI element as a finger does: down at the middle of its place on the screen, up a frame later.
     /// The client's touch router finds what lies there; the transcript says which panel took which element.
@@ -118,14 +137,5 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
     {
         Input.Tap(at);
         await FramesAsync(2);
-    }
-
-    /// <summary>Taps a widget of the UI toolkit where its panel's camera shows it on the screen; nothing for a widget outside a UI root.</summary>
-    public async Task TapAsync(Node widget)
-    {
-        if (widget.GetComponentInParent<UiRoot>()?.Node.GetComponentInChildren<UiCamera>() is { } camera)
-        {
-            await TapAsync(camera.WorldToScreen(widget.TransformPoint(Vector3.Zero)));
-        }
     }
 }
