@@ -57,6 +57,9 @@ public sealed class GameData : BaseData
     /// <summary>The mixed-blood mark: 1 or more when mixed.</summary>
     public int hunxue;
 
+    /// <summary>The model type: "BorderCollie" for walking dogs, or a fighter's creature type.</summary>
+    public string TypeStr = string.Empty;
+
     /// <summary>The dog's level, kept within <see cref="MinLevel"/> and <see cref="MaxLevel"/>.</summary>
     public int Level
     {
