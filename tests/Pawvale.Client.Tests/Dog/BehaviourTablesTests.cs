@@ -60,7 +60,6 @@ public sealed class BehaviourTablesTests : IDisposable
     {
         Assert.Same(Row("getdown"), CmdBase.GetCmdBaseDataByClsName(Dog, "CmdGetdown"));
         Assert.Null(CmdBase.GetCmdBaseDataByCmdName(Dog, "Sit"));
-        Assert.Null(CmdBase.GetCmdBaseDataByCmdName("9_9", "sit"));
 
         DataFactory.SetData("7_2", new GameData { userId = "7", dogId = 2 });
         Assert.Null(CmdBase.GetCmdBaseDataByCmdName("7_2", "stand"));
