@@ -82,6 +82,27 @@ public sealed class GameData : BaseData
     /// <summary>The model type: "BorderCollie" for walking dogs, or a fighter's creature type.</summary>
     public string TypeStr = string.Empty;
 
+    /// <summary>The grown flag, the level of growth while not grown, and the scale of a grown dog.</summary>
+    public bool isGrow;
+
+    public int lvlGrowNone;
+
+    private float scale = 1f;
+
+    /// <summary>The body scale: the grown dog's own, else by growth level (0.6 up to 1 from level 25 on).</summary>
+    public float Scale
+    {
+        get => isGrow ? scale : lvlGrowNone switch
+        {
+            < 10 => 0.6f,
+            < 15 => 0.7f,
+            < 20 => 0.8f,
+            < 25 => 0.9f,
+            _ => 1f,
+        };
+        set => scale = value;
+    }
+
     /// <summary>The dog's level, kept within <see cref="MinLevel"/> and <see cref="MaxLevel"/>.</summary>
     public int Level
     {
