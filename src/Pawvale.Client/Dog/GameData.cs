@@ -1,5 +1,6 @@
 using Pawvale.Progress;
 using Pawvale.Social;
+using Pawvale.Common;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -81,6 +82,28 @@ public sealed class GameData : BaseData
 
     /// <summary>The model type: "BorderCollie" for walking dogs, or a fighter's creature type.</summary>
     public string TypeStr = string.Empty;
+
+    /// <summary>The worn item ids, joined by ","; empty when none.</summary>
+    public string clothes = string.Empty;
+
+    /// <summary>1 for a newly born dog, 1 for a dog wash-signed.</summary>
+    public int newDog;
+
+    public int washSign;
+
+    public bool IsNewDog => newDog == 1;
+
+    public bool IsWashSign => washSign == 1;
+
+    /// <summary>The carer's user id (at least <see cref="Constants.NPC_NID"/> while fostered), name and care end ("yyyy-MM-dd HH:mm:ss", device clock).</summary>
+    public int careId;
+
+    public string careNm = string.Empty;
+
+    public string careTime = string.Empty;
+
+    /// <summary>In another player's care: a carer and an end still ahead.</summary>
+    public bool isCared => careId >= Constants.NPC_NID && careTime.Length > 0 && CommonUtils.DateParse(careTime) > DateTime.Now;
 
     /// <summary>The grown flag, the level of growth while not grown, and the scale of a grown dog.</summary>
     public bool isGrow;

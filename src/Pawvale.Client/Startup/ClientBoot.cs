@@ -1,6 +1,10 @@
 using Pawvale.Common;
+using Pawvale.Dog.Behaviour;
+using Pawvale.Dog;
 using Pawvale.Engine.Audio;
+using Pawvale.Engine.Cameras;
 using Pawvale.Engine.Frames;
+using Pawvale.Engine.Gui;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
@@ -24,6 +28,9 @@ public static class ClientBoot
     /// <summary>The shader of the game's text materials.</summary>
     public const string TextShader = "GUI/Text Shader";
 
+    /// <summary>The orange of the old-GUI texts.</summary>
+    public static readonly Color TextOrange = Color.FromBytes(155, 93, 37);
+
     /// <summary>The game fonts by chooser slot: CN, TW, JP, KR and every other language.</summary>
     public static readonly string[] FontNames = ["font_cn", "font_tw", "font_jp", "font_kr", "font_en"];
 
@@ -35,6 +42,8 @@ public static class ClientBoot
     public const string TempTierName = "TempTier";
 
     public const string StartCameraName = "PrepCamera";
+
+    public const string FingerManagerName = "FingerManager";
 
     public const string LoadUiName = "LoadUi";
 
@@ -68,18 +77,28 @@ public static class ClientBoot
     /// <summary>Registers the client's levels on the host; "Load" gets index 0.</summary>
     public static void Register(Host host)
     {
+        RegisterComponents(host.Get<PackageResources>().Components);
         host.Levels.Register(LoadLevel, BuildLoad);
         host.Levels.Register(Global.ItemTipLevel, static _ => { });
         host.Levels.Register(Tool.EmptyLevel, static _ => { });
         host.Levels.Register(LoginUi.LevelName, LoginUi.BuildLevel);
         host.Levels.Register(RRBind.LevelName, RRBind.BuildLevel);
         host.Levels.Register(AuthUI.LevelName, AuthUI.BuildLevel);
+        host.Levels.Register(AdUi.LevelName, AdUi.BuildLevel);
+        host.Levels.Register(UpdateUI.LevelName, UpdateUI.BuildLevel);
         // A runner or test that brings its own scene keeps it.
         if (!host.Levels.Exists(Global.SceneLevel))
         {
             host.Levels.Register(Global.SceneLevel, BuildResRef);
             host.Levels.Register(ResRef.NextLevel, BuildUi);
         }
+    }
+
+    /// <summary>The client's component kinds that its templates name.</summary>
+    public static void RegisterComponents(ComponentRegistry registry)
+    {
+        registry.Register<HeadLookController>(nameof(HeadLookController));
+        registry.Register<CursorHit>(nameof(CursorHit));
     }
 
     /// <summary>Registers the levels and loads the level "Load" now.</summary>
@@ -91,8 +110,8 @@ public static class ClientBoot
 
     /// <summary>
     /// The level "Load": the root object, kept across loads, with everything that must outlive the start under
-    /// it: the three parents of dogs, items and temporary objects, the start camera, the language chooser (hidden)
-    /// and the loading screen.
+    /// it: the three parents of dogs, items and temporary objects, the start camera, the touch router, the language
+    /// chooser (hidden) and the loading screen.
     /// </summary>
     private static void BuildLoad(Host host)
     {
@@ -102,10 +121,13 @@ public static class ClientBoot
         var dogTier = Child(root, DogTierName, host);
         var itemTier = Child(root, ItemTierName, host);
         var tempTier = Child(root, TempTierName, host);
-        var cam = Child(root, StartCameraName, host);
+        var cam = PlaceCamera(root, StartCameraName, host);
         var prepMusic = new AudioClip(PrepMusic, MusicSeconds);
         WithSources(cam.AddComponent<BaseCam>(), prepMusic, prepMusic, host);
+        Child(root, FingerManagerName, host).AddComponent<FingerManager>();
+        Global.orgColor = TextOrange;
         BuildFonts(host);
+        root.AddComponent<DogRef>();
         var global = root.AddComponent<Global>();
         global.dogTier = dogTier;
         global.itemTier = itemTier;
@@ -147,17 +169,26 @@ public static class ClientBoot
         menu.AddComponent<RMenuUi>();
         var houseNode = new Node(HouseName, host);
         houseNode.MarkKeepAcrossLoads();
-        var roomCam = Child(houseNode, RoomCameraName, host);
+        var roomCam = PlaceCamera(houseNode, RoomCameraName, host);
         WithSources(roomCam.AddComponent<HouseCamera>(), new AudioClip(RoomDayMusic, MusicSeconds),
             new AudioClip(RoomNightMusic, MusicSeconds), host);
         roomCam.SetActive(false);
-        var yardCam = Child(houseNode, YardCameraName, host);
+        var yardCam = PlaceCamera(houseNode, YardCameraName, host);
         WithSources(yardCam.AddComponent<HouseCamera>(), new AudioClip(YardDayMusic, MusicSeconds),
             new AudioClip(YardNightMusic, MusicSeconds), host);
         yardCam.SetActive(false);
         var house = houseNode.AddComponent<House.House>();
         house.roomCam = roomCam;
         house.yardCam = yardCam;
+    }
+
+    /// <summary>A place's camera node: the view and its old-GUI hit tester (the camera behaviour is added by the caller).</summary>
+    private static Node PlaceCamera(Node parent, string name, Host host)
+    {
+        var cam = Child(parent, name, host);
+        cam.AddComponent<Camera>();
+        cam.AddComponent<GuiLayer>();
+        return cam;
     }
 
     /// <summary>

@@ -35,14 +35,18 @@ public sealed partial class RunnerTests : IDisposable
         var road = new[]
         {
             "notice: Connecting...", "music prep_bg", "← h (handshake)", "level LoginUi", "the player presses the store button",
-            "→ l/1", "→ ud",
-            "alert 10147: You may keep 0 dogs outside the storage.", "game entered", "step store login: done", "→ pr/1",
+            "touch LoginUi ruxo", "→ l/1", "→ ud", "alert 10147: You may keep 0 dogs outside the storage.", "game entered",
+            "step store login: done", "the player double-taps open ground", "step double-tap open ground: done",
+            "sound whistle", "→ pr/1",
             "step stay in the game through the polls: done",
         };
         var at = road.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
         Assert.All(at, i => Assert.True(i >= 0, text));
         Assert.Equal(at.Order(), at);
         Assert.True(text.IndexOf("sound click_btn", StringComparison.Ordinal) > at[Array.IndexOf(road, "the player presses the store button")], text);
+        // The whistle is fetched in the frame of the second tap, before or after the step's line.
+        var fetched = text.IndexOf("→ GET res/android/music/whistle", StringComparison.Ordinal);
+        Assert.InRange(fetched, at[Array.IndexOf(road, "the player double-taps open ground")], at[Array.IndexOf(road, "sound whistle")]);
         Assert.Contains("→ GET res/xml/constants.xml", text);
         Assert.Contains("player 10001 coins 1000 bones 50", text);
     }
