@@ -29,6 +29,9 @@ public sealed class GameData : BaseData
     /// <summary>The dog is sick while below full health.</summary>
     public bool IsSick => health < MaxHealth;
 
+    /// <summary>The place: 1 and 2 the house floors, 100 the dog storage, 200 the family storage.</summary>
+    public int store = 1;
+
     /// <summary>userId + "_" + dogId.</summary>
     public string key => DataFactory.GenKey(userId, dogId);
 

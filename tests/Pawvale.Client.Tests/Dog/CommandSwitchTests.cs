@@ -148,7 +148,7 @@ public sealed class CommandSwitchTests : IDisposable
     [Fact]
     public void A_sick_dog_is_told_what_it_cannot_do_and_the_guide_keeps_it_from_running()
     {
-        MsgManager.msgTable["10016"] = "{0} is unwell";
+        MsgManager.xml = """<msg_prop><msg id="10016" content="{0} is unwell"/></msg_prop>""";
         _dog.health = 50;
         Assert.False(Switcher.PlayTargetAnimation(_anim, "heal"));
         Assert.Equal(["Buddy is unwell"], NoticeUi.notes);

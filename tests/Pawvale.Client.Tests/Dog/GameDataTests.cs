@@ -55,7 +55,7 @@ public sealed class GameDataTests : IDisposable
     [Fact]
     public void Joy_held_down_by_a_bad_need_rises_once_then_tells_the_player_once()
     {
-        MsgManager.msgTable["10018"] = "Not now";
+        MsgManager.xml = """<msg_prop><msg id="10018" content="Not now"/></msg_prop>""";
         var dog = new GameData { userId = "8", dogId = 2, maxHunger = 100, MaxWater = 100, MaxClean = 100, maxJoyful = 150 };
         dog.hunger = 10;
         dog.water = dog.clean = 100;
