@@ -179,6 +179,12 @@ public sealed class GameData : BaseData
 
     private const int TaskSickDog = 20001;
 
+    /// <summary>Task targets reported by the record: joy gained, health full.</summary>
+    private const int TaskJoyGained = 62;
+    private const int TaskHealthFull = 16;
+
+    private const string SickSleep = "sickSleep";
+
     /// <summary>The feed published when a dog gets well.</summary>
     private const string FeedRecovered = "dog_rehabilitation";
 
@@ -255,6 +261,11 @@ public sealed class GameData : BaseData
             }
 
             health = Math.Clamp(value, 0, MaxHealth);
+            if (health == MaxHealth && DataFactory.IsMy(userId))
+            {
+                TaskManager.TaskExecute(TaskHealthFull, 1);
+            }
+
             if (health < MaxHealth && DataFactory.IsMy(userId))
             {
                 TaskManager.ChkSpecialTaskById(TaskSickDog.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -378,6 +389,12 @@ public sealed class GameData : BaseData
             NoticeUi.iNote(MsgManager.GetMsgContent(joyful < MaxJoyful ? MsgJoyHeld : MsgJoyFull));
         }
 
+        if (joyful >= MaxJoyful && health < MaxHealth && DogMgr.GetDog(key) is { } dog)
+        {
+            Behaviour.AnimationManager.GetInstance(key).PlayTargetAnimation(dog.GetComponent<Engine.Animation.Animation>(), SickSleep);
+        }
+
+        TaskManager.TaskExecute(TaskJoyGained, addVal);
         return false;
     }
 

@@ -1,4 +1,5 @@
 using Pawvale.Dog;
+using Pawvale.Progress;
 using Pawvale.Social;
 using Pawvale.Startup;
 using Pawvale.Testing;
@@ -60,6 +61,7 @@ public sealed class GameDataTests : IDisposable
         dog.hunger = 10;
         dog.water = dog.clean = 100;
         dog.joyful = 40;
+        TaskManager.taskDict["62"] = new TaskData { id = "62", type = 62 };
 
         Assert.True(dog.AddJoyFul(10));
         Assert.Equal(50, dog.Joyful);
@@ -68,6 +70,7 @@ public sealed class GameDataTests : IDisposable
         Assert.Equal(50, dog.Joyful);
         Assert.Equal(["Not now"], NoticeUi.notes);
         Assert.Equal(30, DataFactory.happyDict["8_2"]);
+        Assert.Equal(20, TaskManager.taskDict["62"].curCnt);
     }
 
     [Theory]
