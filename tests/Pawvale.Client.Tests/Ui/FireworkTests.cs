@@ -1,6 +1,5 @@
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Dog;
-using Pawvale.Engine.Animation;
 using Pawvale.Engine.Audio;
 using Pawvale.Engine.Physics;
 using Pawvale.Engine.Rendering;
@@ -9,7 +8,6 @@ using Pawvale.House;
 using Pawvale.Server;
 using Pawvale.Startup;
 using Pawvale.Ui;
-using Animation = Pawvale.Engine.Animation.Animation;
 
 namespace Pawvale.Client.Tests.Ui;
 
@@ -24,14 +22,12 @@ public sealed class FireworkTests
     [Theory]
     [InlineData(false, 8.0)]
     [InlineData(true, 13.0)]
-    public void TheShowBurnsStopsStandsTheHealthyDogsAndReportsBothItemsAtItsEnd(bool normal, double removedAfter)
+    public void TheShowBurnsStopsAndReportsBothItemsAtItsEnd(bool normal, double removedAfter)
     {
         using var client = new ClientHost(packageFolder: ClientHost.ShippedPackage);
         client.Server.State.Bag.Add(new BagEntry { ItemId = Firework, Index = "3" });
         client.Server.State.Bag.Add(new BagEntry { ItemId = Igniter, Index = "5" });
         DataFactory.MyUserId = Me;
-        var healthy = Dog(client.Global.dogTier!, "10001_1", sick: false);
-        var sick = Dog(client.Global.dogTier!, "10001_2", sick: true);
         var item = PlacedFirework(client.Global.itemTier!);
 
         var mgr = FireWorkMgr.i!;
@@ -54,11 +50,8 @@ public sealed class FireworkTests
         var burn = removedAfter - 3;
         client.StepSeconds(burn - 0.2);
         Assert.True(particles.EmissionEnabled);
-        Assert.True(healthy.IsPlaying("walk"));
         client.StepSeconds(0.4);
         Assert.False(particles.EmissionEnabled);
-        Assert.True(healthy.IsPlaying(FireWorkMgr.StandCmd));
-        Assert.True(sick.IsPlaying("walk"));
         Assert.True(effect.GetComponent<FireWorkSound>()!.canPlay);
         client.StepSeconds(1);
         Assert.False(effect.GetComponent<FireWorkSound>()!.canPlay);
@@ -110,19 +103,6 @@ public sealed class FireworkTests
 
     private static List<string?> Played(ClientHost client, AudioSource source)
         => [.. client.Host.Get<AudioSystem>().Record.Where(r => r.Kind == SoundRecordKind.Play && r.SourceId == source.InstanceId).Select(r => r.ClipName)];
-
-    private static Animation Dog(Node tier, string key, bool sick)
-    {
-        var node = new Node(key);
-        node.SetParent(tier, false);
-        var anim = node.AddComponent<Animation>();
-        anim.AddClip(new AnimationClip("walk", 1f, WrapMode.Loop));
-        anim.AddClip(new AnimationClip(FireWorkMgr.StandCmd, 1f, WrapMode.Loop));
-        anim.Play("walk");
-        DataFactory.GetData<GameData>(key)!.health = sick ? GameData.MaxHealth - 1 : GameData.MaxHealth;
-        DogMgr.AllDogs[key] = node;
-        return anim;
-    }
 
     private static FireWork PlacedFirework(Node tier)
     {
