@@ -86,7 +86,7 @@ public sealed class ClientWatch
         var notes = NoticeUi.notes;
         for (; _notices < notes.Count; _notices++)
         {
-            _transcript.At(_host, "notice " + notes[_notices]);
+            _transcript.At(_host, "notice " + notes[_notices].Replace('\n', ' '));
         }
 
         var place = Global.i?.loc ?? Locale.None;

@@ -71,8 +71,8 @@ public static class ClientBoot
 
     /// <summary>
     /// The level "Load": the root object, kept across loads, with everything that must outlive the start under
-    /// it: the three parents of dogs, items and temporary objects, the start camera, the language chooser (hidden)
-    /// and the loading screen.
+    /// it: the three parents of dogs, items and temporary objects, the start camera, the language chooser (hidden),
+    /// the notice strip and the loading screen.
     /// </summary>
     private static void BuildLoad(Host host)
     {
@@ -91,6 +91,7 @@ public static class ClientBoot
         global.tempTier = tempTier;
         global.cam = cam;
         global.goLanguageUI = LanguageUI.Build(root).Node;
+        NoticeUi.Build(root);
         Child(root, LoadUiName, host).AddComponent<LoadUi>();
         root.SetActive(true);
     }

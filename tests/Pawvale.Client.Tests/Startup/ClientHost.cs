@@ -24,6 +24,7 @@ internal sealed class ClientHost : IDisposable
 
     private readonly List<(LogLevel Level, string Text)> _log = [];
     private readonly LocalServerFixture? _server;
+    private readonly int _noticeBase;
 
     public ClientHost(Action<Host>? beforeBoot = null, bool boot = true)
     {
@@ -47,7 +48,8 @@ internal sealed class ClientHost : IDisposable
             Constants.dbgOnlineSrv = Server.GameUrl;
             ClientBoot.Start(Host);
             FinishHandshake();
-            NoticeUi.LogoutGC();
+            StepUntil(() => NoticeUi.i is not { isFold: false });
+            _noticeBase = NoticeUi.notes.Count;
         }
     }
 
@@ -55,6 +57,9 @@ internal sealed class ClientHost : IDisposable
     public LocalGameServer Server => (_server ?? throw new InvalidOperationException("The client was not booted.")).Server;
 
     public Host Host { get; }
+
+    /// <summary>The notices the strip has shown since the start's connecting notice.</summary>
+    public IReadOnlyList<string> Notices => [.. NoticeUi.notes.Skip(_noticeBase)];
 
     public Global Global => Global.i ?? throw new InvalidOperationException("No root object.");
 

@@ -169,19 +169,22 @@ public sealed class GlobalTests
 
         await Task.Run(() => Global.AddAsynNoticeHint("first"));
         await Task.Run(() => Global.AddAsynNoticeHint("second"));
-        Assert.Empty(NoticeUi.notes);
+        Assert.Empty(client.Notices);
         client.Step();
-        Assert.Equal(["second"], NoticeUi.notes);
+        Assert.Equal(["second"], client.Notices);
         Assert.False(Global.hasTip);
 
         Global.AddAsynNoticeHint(string.Empty);
         client.Step(2);
-        Assert.Equal(["second"], NoticeUi.notes);
+        Assert.Equal(["second"], client.Notices);
         Assert.True(Global.hasTip);
 
+        // The strip holds "second" while "third" waits, then shows it in its place.
         Global.AddAsynNoticeHint("third");
         client.Step(2);
-        Assert.Equal(["second", "third"], NoticeUi.notes);
+        Assert.Equal(["second"], client.Notices);
+        client.StepUntil(() => client.Notices.Count == 2);
+        Assert.Equal(["second", "third"], client.Notices);
     }
 
     [Fact]
@@ -198,9 +201,9 @@ public sealed class GlobalTests
         }
 
         client.Step();
-        Assert.NotEmpty(NoticeUi.notes);
-        Assert.All(NoticeUi.notes, n => Assert.Contains(n, queued));
-        Assert.Equal(NoticeUi.notes.Count, NoticeUi.notes.Distinct().Count());
+        Assert.NotEmpty(client.Notices);
+        Assert.All(client.Notices, n => Assert.Contains(n, queued));
+        Assert.Equal(client.Notices.Count, client.Notices.Distinct().Count());
     }
 
     [Theory]
@@ -371,7 +374,7 @@ public sealed class GlobalTests
         DogMgr.myNowActName = dog.key;
 
         Assert.Equal(forbid, client.Global.IsForbidOut());
-        Assert.Equal(notice is null ? [] : [notice], NoticeUi.notes);
+        Assert.Equal(notice is null ? [] : [notice], client.Notices);
 
         DataFactory.MyUserData.IsNoDogInHouse = true;
         Assert.False(client.Global.IsForbidOut());

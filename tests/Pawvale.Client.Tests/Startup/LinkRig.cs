@@ -17,6 +17,7 @@ internal sealed class LinkRig : IAsyncDisposable
 {
     private readonly List<(LogLevel Level, string Text)> _lines = [];
     private readonly object _gate = new();
+    private readonly int _noticeBase;
 
     private LinkRig(LocalServerFixture fixture, SteppedClock clock)
     {
@@ -38,6 +39,7 @@ internal sealed class LinkRig : IAsyncDisposable
         UrlMgr.downServer = Server.DownUrl;
         Native.i.netState = NetState.ABLE;
         Root = new Node("Global").AddComponent<Global>();
+        NoticeUi.Build(Root.Node);
         Host.Step();
 
         // The root object's first frame starts the network check and the handshake: let it finish, then start clean.
@@ -49,8 +51,13 @@ internal sealed class LinkRig : IAsyncDisposable
 
         Host.Step(2);
         Native.i.netState = NetState.ABLE;
+        for (var frame = 0; frame < 600 && NoticeUi.i is { isFold: false }; frame++)
+        {
+            Host.Step();
+        }
+
         Server.ClearRequests();
-        NoticeUi.LogoutGC();
+        _noticeBase = NoticeUi.notes.Count;
         lock (_gate)
         {
             _lines.Clear();
@@ -66,6 +73,9 @@ internal sealed class LinkRig : IAsyncDisposable
     public Host Host { get; }
 
     public Global Root { get; }
+
+    /// <summary>The notices the strip has shown since the rig started clean.</summary>
+    public IReadOnlyList<string> Notices => [.. NoticeUi.notes.Skip(_noticeBase)];
 
     public HTTPClientManager Queue => HTTPClientManager.i;
 
