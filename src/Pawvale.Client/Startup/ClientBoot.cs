@@ -72,7 +72,7 @@ public static class ClientBoot
     /// <summary>
     /// The level "Load": the root object, kept across loads, with everything that must outlive the start under
     /// it: the three parents of dogs, items and temporary objects, the start camera, the language chooser (hidden),
-    /// the notice strip and the loading screen.
+    /// the notice strip, the waiting overlay and the loading screen.
     /// </summary>
     private static void BuildLoad(Host host)
     {
@@ -92,6 +92,7 @@ public static class ClientBoot
         global.cam = cam;
         global.goLanguageUI = LanguageUI.Build(root).Node;
         NoticeUi.Build(root);
+        DarkUi.Build(root);
         Child(root, LoadUiName, host).AddComponent<LoadUi>();
         root.SetActive(true);
     }
