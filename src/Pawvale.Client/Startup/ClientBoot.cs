@@ -54,6 +54,7 @@ public static class ClientBoot
         host.Levels.Register(LoginUi.LevelName, LoginUi.BuildLevel);
         host.Levels.Register(RRBind.LevelName, RRBind.BuildLevel);
         host.Levels.Register(AuthUI.LevelName, AuthUI.BuildLevel);
+        host.Levels.Register(OptUI.LevelName, OptUI.BuildLevel);
         // A runner or test that brings its own scene keeps it.
         if (!host.Levels.Exists(Global.SceneLevel))
         {

@@ -20,6 +20,11 @@ public static class Cons
     /// <summary>The lowest panel depth.</summary>
     public const int userDepth = 1000;
 
+    /// <summary>The HUD bar's depth and the options panel's.</summary>
+    public const int fixDepth = 8000;
+
+    public const int optDepth = 9000;
+
     /// <summary>The login screen's depth.</summary>
     public const int loginDepth = 26000;
 
