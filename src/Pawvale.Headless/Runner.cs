@@ -2,7 +2,7 @@ using Pawvale.Engine.Device;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Native;
-using Pawvale.Engine.Web;
+using Pawvale.Headless.Tour;
 using Pawvale.Server;
 using Pawvale.Startup;
 
@@ -11,30 +11,50 @@ namespace Pawvale.Headless;
 /// <summary>Runs the client headless against a game server and writes what happens.</summary>
 public static class Runner
 {
-    /// <summary>Frames of polls to run once the game is entered (at 30 frames a second: four minutes).</summary>
-    public const int FramesAfterEntry = 30 * 60 * 4;
+    /// <summary>The client's writable folder (preferences, protected store, cache, content copies) inside the data folder.</summary>
+    public const string AppFolder = "app";
 
-    public static async Task<int> RunAsync(RunnerOptions options, TextWriter output)
+    /// <summary>The embedded server's players inside the data folder.</summary>
+    public const string ServerPlayersFile = "server-players.json";
+
+    /// <summary>
+    /// Runs the tour; the transcript goes to <paramref name="output"/>, the one-line reason of a failure to
+    /// <paramref name="error"/>. <paramref name="serverStarted"/> sees the embedded server before the client starts.
+    /// </summary>
+    public static async Task<int> RunAsync(RunnerOptions options, TextWriter output, TextWriter error, Action<LocalGameServer>? serverStarted = null)
     {
-        LocalGameServer? local = null;
-        var baseUrl = options.Server;
-        if (baseUrl is null)
+        var transcript = new Transcript(output, options.Quiet);
+        var run = Path.Combine(Path.GetTempPath(), "pawvale-run-" + Guid.NewGuid().ToString("N"));
+        var data = options.Data is null ? Path.Combine(run, "data") : Path.GetFullPath(options.Data);
+        if (DataFolder.Prepare(data) is { } unusable)
         {
-            local = await LocalGameServer.StartAsync();
-            baseUrl = local.BaseUrl;
+            await error.WriteLineAsync($"pawvale: the data folder '{data}' cannot be written ({unusable})");
+            return RunnerCommand.UsageError;
         }
 
-        var transcript = new Transcript(output, options.Quiet);
-        var folder = Path.Combine(Path.GetTempPath(), "pawvale-run-" + Guid.NewGuid().ToString("N"));
-        var package = Path.Combine(folder, "package");
+        LocalGameServer? local = null;
         try
         {
+            var baseUrl = options.Server;
+            if (baseUrl is null)
+            {
+                local = await LocalGameServer.StartAsync(new LocalServerOptions
+                {
+                    PlayerFile = options.Data is null ? null : Path.Combine(data, ServerPlayersFile),
+                    Log = line => ClientWatch.StorageNote(line, transcript.Line),
+                });
+                baseUrl = local.BaseUrl;
+                serverStarted?.Invoke(local);
+            }
+
+            var package = Path.Combine(run, "package");
             Installation.Prepare(Path.Combine(AppContext.BaseDirectory, "Package"), package, baseUrl);
             transcript.Line($"server {baseUrl}{(local is null ? string.Empty : " (embedded)")}");
+            transcript.Line(options.Data is null ? "storage: a fresh temporary folder" : $"storage: {data} (kept)");
             using var host = new Host(new HostOptions
             {
                 Clock = options.Realtime ? new RealClock() : new SteppedClock(),
-                WritableFolder = Path.Combine(folder, "data"),
+                WritableFolder = Path.Combine(data, AppFolder),
                 PackageFolder = package,
             });
 
@@ -43,33 +63,12 @@ public static class Runner
             ScriptedPhone.Install(host.Get<NativeHost>());
             Constants.SetLocalServer(baseUrl + "/game", baseUrl + "/down/", baseUrl + "/msg", baseUrl + "/pay");
             var watch = new ClientWatch(host, transcript);
-            var player = new StoreAccount(host, transcript);
             EngineLog.AddHook(watch.OnLog);
+            _ = new ScriptedStore(host, data, transcript);
             ClientBoot.Start(host);
 
-            var entered = -1;
-            for (var frame = 0; frame < options.Frames; frame++)
-            {
-                host.Step();
-                watch.AfterFrame();
-                player.AfterFrame();
-                if (entered < 0 && watch.Entered)
-                {
-                    entered = frame;
-                    transcript.At(host, "game entered");
-                }
-
-                if (entered >= 0 && frame - entered >= FramesAfterEntry)
-                {
-                    break;
-                }
-
-                if (options.Realtime || host.Get<WebService>().InFlight > 0 || host.Get<BackgroundHttp>().InFlight > 0)
-                {
-                    // Keep the engine's clocks honest while a request is out.
-                    await Task.Delay(options.Realtime ? 1 : 5);
-                }
-            }
+            var player = new TourPlayer(host, watch, transcript, options.Frames, options.Realtime);
+            var failed = await TourGuide.PlayAsync(TourSteps.Ordered(), player);
 
             watch.Summary();
             if (local is not null)
@@ -78,9 +77,15 @@ public static class Runner
                     + string.Join(" ", local.Requests.Select(r => r.Cmd is { Length: > 0 } ? r.Module + "/" + r.Cmd : r.Module ?? r.Path)));
             }
 
-            if (entered < 0)
+            if (failed is var (step, outcome))
             {
-                await Console.Error.WriteLineAsync($"pawvale: the game was not entered within {options.Frames} frames ({watch.LastStep})");
+                await error.WriteLineAsync($"pawvale: {step.Name} failed: {outcome.Reason}");
+                return 1;
+            }
+
+            if (!watch.Entered)
+            {
+                await error.WriteLineAsync($"pawvale: the game was not entered within {options.Frames} frames ({watch.LastStep})");
                 return 1;
             }
 
@@ -95,13 +100,7 @@ public static class Runner
                 await local.DisposeAsync();
             }
 
-            try
-            {
-                Directory.Delete(folder, true);
-            }
-            catch (IOException)
-            {
-            }
+            DataFolder.Delete(run);
         }
     }
 }

@@ -12,7 +12,7 @@ namespace Pawvale.Server;
 /// <summary>
 /// The game's servers for development and tests, in one process on 127.0.0.1: the game server ("/game"), the message
 /// server ("/msg"), the pay server ("/pay") and the content server ("/down/"). Answers from small module handlers and
-/// an in-memory <see cref="PlayerState"/>; tests replace answers through <see cref="Script"/> and read every request
+/// a <see cref="PlayerState"/> (in memory, or kept in a player file); tests replace answers through <see cref="Script"/> and read every request
 /// back from <see cref="Requests"/>.
 /// </summary>
 public sealed class LocalGameServer : IAsyncDisposable
@@ -30,6 +30,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         _app = app;
         Options = options;
         _content = new ContentFiles(options.ContentRoot);
+        State = options.PlayerFile is { } file ? PlayerFile.Load(file, options.Log) : new PlayerState();
         _endpoint = new ProtocolEndpoint(options, State, Script, _content);
         _endpoint.StopWith(app.Lifetime.ApplicationStopping);
         Register("h", new HandshakeHandler());
@@ -60,7 +61,7 @@ public sealed class LocalGameServer : IAsyncDisposable
     /// <summary>The folder the content server serves.</summary>
     public string ContentRoot => _content.Root;
 
-    public PlayerState State { get; } = new();
+    public PlayerState State { get; }
 
     public ReplyScript Script { get; } = new();
 

@@ -24,6 +24,12 @@ public sealed record LocalServerOptions
     /// <summary>The server clock; its local time is the "now_server_time" of every reply.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
+    /// <summary>
+    /// A JSON file the players are read from at the start and written to after every request; null keeps them in
+    /// memory for the server's life only.
+    /// </summary>
+    public string? PlayerFile { get; init; }
+
     /// <summary>Receives one line per request; credentials are masked. Null logs nothing.</summary>
     public Action<string>? Log { get; init; }
 }

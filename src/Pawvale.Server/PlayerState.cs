@@ -1,15 +1,16 @@
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Json.Serialization;
 
 namespace Pawvale.Server;
 
 /// <summary>
 /// The one player the local server knows, with the little of the world around it (the street, broadcasts).
-/// Handlers change it under the server's lock; tests read and set it between requests.
+/// Handlers change it under the server's lock; tests read and set it between requests. With a player file
+/// (<see cref="LocalServerOptions.PlayerFile"/>) it is kept as JSON across runs, without the session's cookies.
 /// </summary>
 public sealed class PlayerState
 {
-    private readonly Dictionary<string, string> _passwordHashes = new(StringComparer.Ordinal);
 
     public string UserId { get; set; } = "10001";
 
@@ -40,18 +41,18 @@ public sealed class PlayerState
 
     public int MainDogId { get; set; } = 1;
 
-    public List<DogState> Dogs { get; } = [new DogState()];
+    public List<DogState> Dogs { get; init; } = [new DogState()];
 
-    public List<BagEntry> Bag { get; } =
+    public List<BagEntry> Bag { get; init; } =
     [
         new BagEntry { ItemId = "30400001", Index = "0", Count = 2 },
         new BagEntry { ItemId = "30500001", Index = "0", Count = 1 },
     ];
 
     /// <summary>Ids of the completed (non-daily) tasks, in completion order.</summary>
-    public List<string> CompletedTasks { get; } = [];
+    public List<string> CompletedTasks { get; init; } = [];
 
-    public List<WorldMessage> WorldMessages { get; } = [];
+    public List<WorldMessage> WorldMessages { get; init; } = [];
 
     /// <summary>Number of plots on the park street; plot <see cref="Plot"/> is the player's, the others neighbours'.</summary>
     public int StreetLength { get; set; } = 30;
@@ -72,33 +73,42 @@ public sealed class PlayerState
     public DateTime? LastLoginTime { get; set; }
 
     /// <summary>The cookie handed out by the last handshake.</summary>
+    [JsonIgnore]
     public string? HandshakeCookie { get; set; }
 
     /// <summary>The cookie handed out by the last login.</summary>
+    [JsonIgnore]
     public string? LoginCookie { get; set; }
 
+    [JsonIgnore]
     public string? LoginRand { get; set; }
 
     public bool RealNameVerified { get; set; }
 
     /// <summary>The decoded JSON text of the last cache upload.</summary>
+    [JsonIgnore]
     public string? LastCacheUpload { get; set; }
 
     /// <summary>Picture frames' uploaded photos by picture path.</summary>
-    public Dictionary<string, UploadedPicture> Pictures { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, UploadedPicture> Pictures { get; init; } = new(StringComparer.Ordinal);
+
+    /// <summary>A hash of each account's password, by account.</summary>
+    [JsonInclude]
+    [JsonPropertyName("accounts")]
+    private Dictionary<string, string> PasswordHashes { get; init; } = new(StringComparer.Ordinal);
 
     public DogState? FindDog(int dogId) => Dogs.Find(d => d.DogId == dogId);
 
     public BagEntry? FindItem(string itemId, string index) => Bag.Find(b => b.ItemId == itemId && b.Index == index);
 
-    public bool HasAccount(string account) => _passwordHashes.ContainsKey(account);
+    public bool HasAccount(string account) => PasswordHashes.ContainsKey(account);
 
     /// <summary>Registers or re-binds an account; only a hash of the password is kept.</summary>
-    public void SetAccount(string account, string password) => _passwordHashes[account] = Hash(password);
+    public void SetAccount(string account, string password) => PasswordHashes[account] = Hash(password);
 
     /// <summary>True when the password matches the account's.</summary>
     public bool CheckPassword(string account, string password)
-        => _passwordHashes.TryGetValue(account, out var hash)
+        => PasswordHashes.TryGetValue(account, out var hash)
            && CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(hash), Encoding.ASCII.GetBytes(Hash(password)));
 
     /// <summary>A fresh random token for cookies and login values.</summary>

@@ -304,7 +304,26 @@ internal sealed class ProtocolEndpoint
 
             reply["rm"] ??= WireText.Ok;
             reply["now_server_time"] ??= WireText.Date(request.Time);
+            Keep();
             return (reply, context);
+        }
+    }
+
+    /// <summary>Writes the players to their file, when there is one; a failed write is logged and the server goes on.</summary>
+    private void Keep()
+    {
+        if (_options.PlayerFile is not { } file)
+        {
+            return;
+        }
+
+        try
+        {
+            PlayerFile.Save(file, _state);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _options.Log?.Invoke("[LocalGameServer] the player file could not be written: " + e.GetType().Name);
         }
     }
 

@@ -5,7 +5,8 @@ namespace Pawvale.Common;
 
 /// <summary>
 /// The game's log gate: every line of the game goes through here and reaches the engine's log only in a debug
-/// build, so a release build writes no log at all.
+/// build, so a release build writes no log at all. Lines with costly parts are written as interpolated texts
+/// (<see cref="LogLine"/>), which are not even built while the gate is shut.
 /// </summary>
 public static class Debug
 {
@@ -28,11 +29,29 @@ public static class Debug
         }
     }
 
+    /// <summary>An interpolated line: nothing of it is built while the gate is shut.</summary>
+    public static void Log(ref LogLine line)
+    {
+        if (line.Enabled)
+        {
+            EngineLog.Log(line.ToStringAndClear());
+        }
+    }
+
     public static void LogWarning(object? message)
     {
         if (_isDebugBuild)
         {
             EngineLog.Warning(TextOf(message));
+        }
+    }
+
+    /// <summary>An interpolated line: nothing of it is built while the gate is shut.</summary>
+    public static void LogWarning(ref LogLine line)
+    {
+        if (line.Enabled)
+        {
+            EngineLog.Warning(line.ToStringAndClear());
         }
     }
 
@@ -44,6 +63,15 @@ public static class Debug
         if (_isDebugBuild)
         {
             EngineLog.Error(TextOf(message));
+        }
+    }
+
+    /// <summary>An interpolated line: nothing of it is built while the gate is shut.</summary>
+    public static void LogError(ref LogLine line)
+    {
+        if (line.Enabled)
+        {
+            EngineLog.Error(line.ToStringAndClear());
         }
     }
 

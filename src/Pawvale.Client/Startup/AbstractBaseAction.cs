@@ -64,5 +64,5 @@ public abstract class AbstractBaseAction : BaseAction
 
     /// <summary>Logs the exchange, credentials masked.</summary>
     public virtual void DoFail(JSONObject json)
-        => Debug.LogWarning("[AbstractBaseAction.DoFail]\nSend: " + LogRedactor.SentText(json) + "\nReceive: " + LogRedactor.ReceivedText(json));
+        => Debug.LogWarning($"[AbstractBaseAction.DoFail]\nSend: {LogRedactor.SentText(json)}\nReceive: {LogRedactor.ReceivedText(json)}");
 }

@@ -54,7 +54,7 @@ public static class CSrvMng
     /// </summary>
     public static void PostData(string url, JSONObject json, ResponseExecute? responseExecute)
     {
-        Debug.Log("[CSrvMng.PostData] json : " + LogRedactor.SentText(json));
+        Debug.Log($"[CSrvMng.PostData] json : {LogRedactor.SentText(json)}");
         if (Module(json) == ProtocolConstants.ActType.ACTTYPE_USER && Cmd(json) is CmdNbNew or CmdFrd)
         {
             if (Native.i.NotReachable)
@@ -78,7 +78,7 @@ public static class CSrvMng
     /// </summary>
     public static bool ParseResp(JSONObject json, bool alert, bool noNet)
     {
-        Debug.Log("[CSrvMng.ParseResp] json : " + LogRedactor.SentText(json));
+        Debug.Log($"[CSrvMng.ParseResp] json : {LogRedactor.SentText(json)}");
         var module = Module(json);
         if (module == null)
         {
@@ -195,7 +195,7 @@ public static class CSrvMng
 
         if (alert && noParkData)
         {
-            Debug.Log("[CSrvMng.ParseResp] alert need net json : " + LogRedactor.SentText(json));
+            Debug.Log($"[CSrvMng.ParseResp] alert need net json : {LogRedactor.SentText(json)}");
             AlertNeedNet();
             noParkData = false;
         }

@@ -53,6 +53,7 @@ public sealed class CacheAction : AbstractBaseAction
         }
 
         var cache = CacheMng.i;
+        var any = false;
         foreach (var key in Removed.Where(sent.ContainsKey))
         {
             if (cache.dataTable.TryGetValue(key, out var now) && RemoveSent(sent[key], now))
@@ -60,6 +61,11 @@ public sealed class CacheAction : AbstractBaseAction
                 cache.dataTable.Remove(key);
             }
 
+            any = true;
+        }
+
+        if (any)
+        {
             cache.Save();
         }
     }

@@ -9,8 +9,9 @@ using Pawvale.Progress;
 namespace Pawvale.Startup;
 
 /// <summary>
-/// One local enciphered cache: a tree of tables kept in memory and rewritten whole to one file (one line, DES of
-/// the JSON text) on every change. Used only while the local cache switch <see cref="Constants.userCache"/> is on;
+/// One local enciphered cache: a tree of tables kept in memory and written whole to one file (one line, DES of
+/// the JSON text) once at the end of a frame that changed it, at a pause or quit, and when it is closed; the file is
+/// replaced whole, never left half-written. Used only while the local cache switch <see cref="Constants.userCache"/> is on;
 /// with it off every store does nothing and every read gives its empty answer. Main thread only.
 /// </summary>
 public sealed class CacheMng
@@ -59,6 +60,11 @@ public sealed class CacheMng
 
     /// <summary>The file, open for reading and writing until <see cref="GC"/>.</summary>
     private OpenFile? fs;
+
+    /// <summary>The tree has changes that are not in the file yet.</summary>
+    private readonly PendingSave pending;
+
+    public CacheMng() => pending = new PendingSave(Save);
 
     /// <summary>The user cache: the player's changes not yet confirmed by the server; opened at login.</summary>
     public static CacheMng i => _i ??= new CacheMng();
@@ -150,7 +156,10 @@ public sealed class CacheMng
         dataTable = [];
     }
 
-    /// <summary>Writes the whole tree to the file. When the cipher fails nothing is written, not even the old content cut.</summary>
+    /// <summary>
+    /// Writes the whole tree to the file now. When the cipher or the write fails nothing is written, not even the old
+    /// content cut, and the changes wait for the next save.
+    /// </summary>
     public void Save()
     {
         if (fs == null)
@@ -176,17 +185,26 @@ public sealed class CacheMng
             return;
         }
 
-        fs.WriteAllText(enciphered);
+        try
+        {
+            fs.WriteAllText(enciphered);
+            pending.Clear();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("[CacheMng.Save] the cache cannot be written; the file is left as it was: " + e.Message);
+        }
     }
 
-    /// <summary>Closes the file.</summary>
+    /// <summary>Writes what changed, then closes the file.</summary>
     public void GC()
     {
+        pending.SaveIfPending();
         fs?.Close();
         fs = null;
     }
 
-    /// <summary>Stores the value at the key path, making missing levels, then saves.</summary>
+    /// <summary>Stores the value at the key path, making missing levels; saved at the end of the frame.</summary>
     public void SaveVal(object? val, params object[] keys)
     {
         if (!On || keys.Length == 0)
@@ -195,13 +213,13 @@ public sealed class CacheMng
         }
 
         Walk(keys, create: true)![KeyText(keys[^1])] = val;
-        Save();
+        Changed();
     }
 
-    /// <summary>Stores a table at the key path, making missing levels, then saves.</summary>
+    /// <summary>Stores a table at the key path, making missing levels; saved at the end of the frame.</summary>
     public void SaveVals(IDictionary<string, object?> saveTable, params object[] keys) => SaveVal(saveTable, keys);
 
-    /// <summary>Removes the last key of the path and saves; false (nothing saved) when a level before it is missing; true with the switch off.</summary>
+    /// <summary>Removes the last key of the path (saved at the end of the frame); false (nothing saved) when a level before it is missing; true with the switch off.</summary>
     public bool DelVal(params object[] keys)
     {
         if (!On)
@@ -215,11 +233,11 @@ public sealed class CacheMng
         }
 
         table.Remove(KeyText(keys[^1]));
-        Save();
+        Changed();
         return true;
     }
 
-    /// <summary>Adds to the whole number at the path (0 when absent), stores and saves the sum and returns it; 0 with the switch off.</summary>
+    /// <summary>Adds to the whole number at the path (0 when absent), stores the sum (saved at the end of the frame) and returns it; 0 with the switch off.</summary>
     public int AddVal(int val, params object[] keys)
     {
         if (!On || keys.Length == 0)
@@ -248,7 +266,7 @@ public sealed class CacheMng
         var last = KeyText(keys[^1]);
         var sum = IntOf(table.TryGetValue(last, out var old) ? old : null) + val;
         table[last] = sum;
-        Save();
+        Changed();
         return sum;
     }
 
@@ -359,7 +377,7 @@ public sealed class CacheMng
         }
 
         var text = JsonText.Encode(upload);
-        Debug.Log("CacheMng.i.SyncData] SendMsg : " + string.Join(",", upload.Keys) + " " + LogRedactor.Withheld(text));
+        Debug.Log($"CacheMng.i.SyncData] SendMsg : {string.Join(",", upload.Keys)} {LogRedactor.Withheld(text)}");
         GameUtils.SendMsg(ProtocolConstants.CacheConst.MSG_VAL, ProtocolConstants.CacheConst.CMD_UPLOAD_DATA, ProtocolConstants.CacheConst.DATA, CommonUtils.Base64Encode(text));
     }
 
@@ -414,6 +432,9 @@ public sealed class CacheMng
             return 0;
         }
     }
+
+    /// <summary>The tree changed: it is written once, at the end of the frame (or at a pause, a quit or <see cref="GC"/>).</summary>
+    private void Changed() => pending.Mark(SaveQueue.Current);
 
     /// <summary>The table holding the path's last key; missing or none levels are made when storing, else end the walk.</summary>
     private IDictionary<string, object?>? Walk(object[] keys, bool create)

@@ -9,8 +9,10 @@ namespace Pawvale.Startup;
 /// <summary>
 /// A small enciphered store of one JSON tree in one file of the folder "data" under the writable folder. The file
 /// holds one line, the tree's JSON text enciphered with <see cref="CommonUtils.EncryptDES"/>; an empty file is an
-/// empty tree. The file stays open from <see cref="Init(string)"/> to <see cref="GC"/>. Its content may hold
-/// purchase receipts, so no log line ever shows it.
+/// empty tree. The file stays open from <see cref="Init(string)"/> to <see cref="GC"/>. <see cref="Save"/> writes at
+/// once; the path operations write once at the end of the frame (or at a pause, a quit or <see cref="GC"/>). The
+/// file is replaced whole, never left half-written. Its content may hold purchase receipts, so no log line ever
+/// shows it.
 /// </summary>
 public sealed class FileOpt
 {
@@ -22,8 +24,13 @@ public sealed class FileOpt
 
     private OpenFile? fs;
 
+    /// <summary>The tree has changes that are not in the file yet.</summary>
+    private readonly PendingSave pending;
+
     /// <summary>The whole tree; its owner may change it directly and then call <see cref="Save"/>.</summary>
     public OrderedDictionary<string, object?>? dataTable;
+
+    public FileOpt() => pending = new PendingSave(() => Save());
 
     /// <summary>Full path of the open file; none before <see cref="Init(string)"/>.</summary>
     public string? FilePath => fs?.Path;
@@ -76,8 +83,8 @@ public sealed class FileOpt
     }
 
     /// <summary>
-    /// Writes the whole tree over the file. When it cannot be enciphered nothing is written (never the plain text),
-    /// the old file stays and the answer is false. Nothing happens before <see cref="Init(string)"/>.
+    /// Writes the whole tree over the file now. When it cannot be enciphered or written nothing is written (never the
+    /// plain text), the old file stays and the answer is false. Nothing happens before <see cref="Init(string)"/>.
     /// </summary>
     public bool Save()
     {
@@ -97,22 +104,32 @@ public sealed class FileOpt
             return false;
         }
 
-        fs.WriteAllText(enciphered);
+        try
+        {
+            fs.WriteAllText(enciphered);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("[FileOpt.Save] not saved, the file cannot be written: " + Path.GetFileName(fs.Path) + " " + e.Message);
+            return false;
+        }
+
+        pending.Clear();
         return true;
     }
 
-    /// <summary>Stores the value at the key path, making missing levels empty tables, then saves.</summary>
-    public bool SaveVal(object? val, params object[] keys)
+    /// <summary>Stores the value at the key path, making missing levels empty tables; saved at the end of the frame.</summary>
+    public void SaveVal(object? val, params object[] keys)
     {
         var (table, last) = Walk(keys, create: true);
         table![last] = val;
-        return Save();
+        Changed();
     }
 
-    /// <summary>Stores a table at the key path, making missing levels empty tables, then saves.</summary>
-    public bool SaveVals(OrderedDictionary<string, object?> saveTable, params object[] keys) => SaveVal(saveTable, keys);
+    /// <summary>Stores a table at the key path, making missing levels empty tables; saved at the end of the frame.</summary>
+    public void SaveVals(OrderedDictionary<string, object?> saveTable, params object[] keys) => SaveVal(saveTable, keys);
 
-    /// <summary>Removes the last key of the path and saves; false, and nothing saved, when a level before it is missing.</summary>
+    /// <summary>Removes the last key of the path (saved at the end of the frame); false, and nothing saved, when a level before it is missing.</summary>
     public bool DelVal(params object[] keys)
     {
         var (table, last) = Walk(keys, create: false);
@@ -122,16 +139,20 @@ public sealed class FileOpt
         }
 
         table.Remove(last);
-        Save();
+        Changed();
         return true;
     }
 
-    /// <summary>Closes the file; the tree stays in memory.</summary>
+    /// <summary>Writes what changed, then closes the file; the tree stays in memory.</summary>
     public void GC()
     {
+        pending.SaveIfPending();
         fs?.Close();
         fs = null;
     }
+
+    /// <summary>The tree changed: it is written once, at the end of the frame (or at a pause, a quit or <see cref="GC"/>).</summary>
+    private void Changed() => pending.Mark(SaveQueue.Current);
 
     private void Open(string path)
     {

@@ -558,7 +558,7 @@ public sealed partial class Global : Behaviour
         }
 
         InitFont();
-        Debug.Log("[Global.SysSetting]\n\nLaunch application.\n\n" + Tool.SysInfo());
+        Debug.Log($"[Global.SysSetting]\n\nLaunch application.\n\n{Tool.SysInfo()}");
     }
 
     private static void CheckAndHint()

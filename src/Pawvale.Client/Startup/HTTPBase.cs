@@ -404,7 +404,7 @@ public sealed partial class HTTPBase
             status = FailedStatus;
         }
 
-        Debug.Log("[HTTPBase.PostData] finally. " + LogRedactor.ReplyText(text, json));
+        Debug.Log($"[HTTPBase.PostData] finally. {LogRedactor.ReplyText(text, json)}");
         if (responseExecute != null)
         {
             var data = new ResponseData { resp = text, sendJson = json, status = status, gzip = true };

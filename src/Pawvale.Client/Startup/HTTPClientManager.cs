@@ -175,7 +175,7 @@ public sealed class HTTPClientManager
         }
 
         var json = requestList.Dequeue();
-        Debug.Log("send json：" + LogRedactor.SentText(json));
+        Debug.Log($"send json：{LogRedactor.SentText(json)}");
         HTTPBase.TimeoutTime = SendTimeoutMs;
         var url = json.GetSend<string>(HttpUrl) is { Length: > 0 } own ? own
             : json.SendHasKey(ProtocolConstants.MsgCmdData.MSG_SERVER) ? UrlMgr.msgServer
@@ -218,8 +218,7 @@ public sealed class HTTPClientManager
         }
         else
         {
-            Debug.LogWarning("[HTTPClientManager.ResposeExecute] respError : " + data.respError + ", error : " + data.www.Error
-                             + ", json : " + LogRedactor.SentText(json));
+            Debug.LogWarning($"[HTTPClientManager.ResposeExecute] respError : {data.respError}, error : {data.www.Error}, json : {LogRedactor.SentText(json)}");
             timeoutCnt++;
             HttpTimeOut(json);
             return;
@@ -245,7 +244,7 @@ public sealed class HTTPClientManager
             case ProtocolConstants.ActType.ACTTYPE_PAY:
                 if (json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD) is "gg" or "kr")
                 {
-                    Debug.Log("pay time out : " + LogRedactor.SentText(json));
+                    Debug.Log($"pay time out : {LogRedactor.SentText(json)}");
                 }
 
                 return;
@@ -310,7 +309,7 @@ public sealed class HTTPClientManager
     {
         try
         {
-            Debug.Log("respStr: " + LogRedactor.ReplyText(respStr, json) + ", json: " + LogRedactor.SentText(json) + ", fromServer: " + fromServer);
+            Debug.Log($"respStr: {LogRedactor.ReplyText(respStr, json)}, json: {LogRedactor.SentText(json)}, fromServer: {fromServer}");
             if (json.ParseRecdJosn(respStr) == null)
             {
                 return false;

@@ -1,5 +1,7 @@
+using System.Buffers;
 using System.Collections;
 using System.Globalization;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Pawvale.Common;
@@ -13,11 +15,19 @@ namespace Pawvale.Startup;
 /// </summary>
 public static class JsonText
 {
+    /// <summary>A buffer grown past this is dropped after the write rather than kept for the next.</summary>
+    private const int KeptBufferBytes = 256 * 1024;
+
     private static readonly JsonWriterOptions WriterOptions = new()
     {
         // Names and messages stay readable in logs and files.
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
+
+    [ThreadStatic]
+    private static Output? _output;
+
+    static JsonText() => StaticReset.Register(typeof(JsonText), () => _output = null);
 
     /// <summary>
     /// Decodes the text: a table (<see cref="OrderedDictionary{TKey,TValue}"/> of text to value), a list, a text,
@@ -35,12 +45,13 @@ public static class JsonText
 
         try
         {
-            using var doc = JsonDocument.Parse(text);
-            value = FromElement(doc.RootElement, numbersAsValues);
+            value = JsonTreeReader.Read(text, numbersAsValues);
             return true;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
+            // InvalidOperationException: an escaped text that is no valid UTF-16 (a lone surrogate).
+            value = null;
             return false;
         }
     }
@@ -48,47 +59,23 @@ public static class JsonText
     /// <summary>The JSON text of a table, list or plain value; local objects are written as their text form.</summary>
     public static string Encode(object? value)
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        // A value's own text form may encode again on the way: the nested call then takes a buffer of its own.
+        var output = _output ?? new Output();
+        _output = null;
+        try
         {
-            Write(writer, value);
+            output.Writer.Reset(output.Buffer);
+            Write(output.Writer, value);
+            output.Writer.Flush();
+            return Encoding.UTF8.GetString(output.Buffer.WrittenSpan);
         }
-
-        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
-    }
-
-    private static object? FromElement(JsonElement e, bool numbersAsValues)
-    {
-        switch (e.ValueKind)
+        finally
         {
-            case JsonValueKind.Object:
-                var table = new OrderedDictionary<string, object?>();
-                foreach (var p in e.EnumerateObject())
-                {
-                    table[p.Name] = FromElement(p.Value, numbersAsValues);
-                }
-
-                return table;
-            case JsonValueKind.Array:
-                var list = new List<object?>(e.GetArrayLength());
-                foreach (var item in e.EnumerateArray())
-                {
-                    list.Add(FromElement(item, numbersAsValues));
-                }
-
-                return list;
-            case JsonValueKind.String:
-                return e.GetString();
-            case JsonValueKind.Number when numbersAsValues:
-                return e.TryGetInt32(out var n) ? n : e.TryGetInt64(out var l) ? l : e.GetDouble();
-            case JsonValueKind.Number:
-                return e.GetRawText();
-            case JsonValueKind.True:
-                return true;
-            case JsonValueKind.False:
-                return false;
-            default:
-                return null;
+            output.Buffer.ResetWrittenCount();
+            if (output.Buffer.Capacity <= KeptBufferBytes)
+            {
+                _output = output;
+            }
         }
     }
 
@@ -108,7 +95,13 @@ public static class JsonText
             case byte[] bytes:
                 w.WriteBase64StringValue(bytes);
                 break;
-            case int or long or short or byte or sbyte or uint or ulong or ushort or decimal:
+            case int n:
+                w.WriteNumberValue(n);
+                break;
+            case long n:
+                w.WriteNumberValue(n);
+                break;
+            case short or byte or byte or sbyte or uint or ulong or ushort or decimal:
                 w.WriteRawValue(Convert.ToString(value, CultureInfo.InvariantCulture)!, true);
                 break;
             case float or double when double.IsFinite(Convert.ToDouble(value, CultureInfo.InvariantCulture)):
@@ -150,5 +143,15 @@ public static class JsonText
                 w.WriteStringValue(Convert.ToString(value, CultureInfo.InvariantCulture));
                 break;
         }
+    }
+
+    /// <summary>The buffer and writer one thread reuses from write to write.</summary>
+    private sealed class Output
+    {
+        public ArrayBufferWriter<byte> Buffer { get; } = new(4096);
+
+        public Utf8JsonWriter Writer { get; }
+
+        public Output() => Writer = new Utf8JsonWriter(Buffer, WriterOptions);
     }
 }

@@ -70,7 +70,7 @@ public sealed partial class Native
             var json = Decode(data.resp);
             if (json is null)
             {
-                Debug.Log("[Native.HandShakeRet] OK Parse JSON Error : " + LogRedactor.ReplyText(data.resp, data.sendJson ?? new JSONObject()));
+                Debug.Log($"[Native.HandShakeRet] OK Parse JSON Error : {LogRedactor.ReplyText(data.resp, data.sendJson ?? new JSONObject())}");
                 HandShakeCheck(data);
                 return;
             }
@@ -83,7 +83,7 @@ public sealed partial class Native
         if (string.IsNullOrEmpty(data.respError) && www is not null && string.IsNullOrEmpty(www.Error))
         {
             var body = BodyText(www);
-            Debug.Log("[Native.HandShakeRet] url : " + www.Url + ", text : " + LogRedactor.ReplyText(body, data.sendJson ?? new JSONObject()));
+            Debug.Log($"[Native.HandShakeRet] url : {www.Url}, text : {LogRedactor.ReplyText(body, data.sendJson ?? new JSONObject())}");
             var json = Decode(body);
             if (json is null)
             {

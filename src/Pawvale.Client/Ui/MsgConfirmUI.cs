@@ -16,8 +16,12 @@ public sealed class MsgConfirmUI
     /// <summary>OK and Cancel.</summary>
     public const int TYPE_CONFIRM = 2;
 
+    /// <summary>Alerts kept in <see cref="history"/>.</summary>
+    public const int HistorySize = 100;
+
     private static MsgConfirmUI? _i;
     private readonly List<AlertData> _queue = [];
+    private readonly List<AlertData> _history = [];
 
     public static MsgConfirmUI i => _i ??= new MsgConfirmUI();
 
@@ -27,8 +31,8 @@ public sealed class MsgConfirmUI
     /// <summary>The alerts waiting, the one showing first.</summary>
     public IReadOnlyList<AlertData> queued => _queue;
 
-    /// <summary>Every alert queued since the panel was made, shown or not.</summary>
-    public List<AlertData> history { get; } = [];
+    /// <summary>The last <see cref="HistorySize"/> alerts queued since the panel was made, shown or not, oldest first.</summary>
+    public IReadOnlyList<AlertData> history => _history;
 
     /// <summary>A one-button alert without actions.</summary>
     public static void Alert(string msgId, params string[] values) => Alert(false, null, null, msgId, values);
@@ -61,7 +65,11 @@ public sealed class MsgConfirmUI
     private void Queue(AlertData alert)
     {
         _queue.Add(alert);
-        history.Add(alert);
+        _history.Add(alert);
+        if (_history.Count > HistorySize)
+        {
+            _history.RemoveAt(0);
+        }
     }
 
     private AlertData? Close()

@@ -20,4 +20,7 @@ public enum FramePhase
 
     /// <summary>After the GUI pass and end-of-frame routines, before destroys and level loads.</summary>
     EndOfFrame,
+
+    /// <summary>Last in the frame, after destroys and level loads, and after a pause or quit is told: stores are written.</summary>
+    Saves,
 }

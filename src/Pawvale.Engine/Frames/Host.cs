@@ -12,7 +12,7 @@ namespace Pawvale.Engine.Frames;
 /// frame (once, before any FixedUpdate or Update of the frame); 5 fixed steps (as many as fit the scaled time, each
 /// FixedUpdate then physics; <see cref="TimeState.Delta"/> is the fixed step meanwhile); 6 Update; 7 routines and
 /// invocations; 8 animation; 9 LateUpdate; 10 GUI pass; 11 end of frame: end-of-frame routines, services,
-/// destroy queue, level loads due.
+/// destroy queue, level loads due; 12 the stores changed in the frame are written.
 /// </summary>
 public sealed class Host : IDisposable
 {
@@ -145,6 +145,7 @@ public sealed class Host : IDisposable
         Scene.FlushDestroyQueue();
         Levels.RunEndOfFrame();
         Scene.DropDestroyedBehaviours();
+        RunPhase(FramePhase.Saves);
     }
 
     /// <summary>Runs <paramref name="frames"/> frames.</summary>
@@ -156,11 +157,22 @@ public sealed class Host : IDisposable
         }
     }
 
-    /// <summary>Tells every behaviour that the application was paused or resumed.</summary>
-    public void Pause(bool paused) => ForEachBehaviour(b => b.OnApplicationPause(paused));
+    /// <summary>Tells every behaviour that the application was paused or resumed; at a pause the changed stores are written.</summary>
+    public void Pause(bool paused)
+    {
+        ForEachBehaviour(b => b.OnApplicationPause(paused));
+        if (paused)
+        {
+            RunPhase(FramePhase.Saves);
+        }
+    }
 
-    /// <summary>Tells every behaviour that the application quits.</summary>
-    public void Quit() => ForEachBehaviour(static b => b.OnApplicationQuit());
+    /// <summary>Tells every behaviour that the application quits, then writes the changed stores.</summary>
+    public void Quit()
+    {
+        ForEachBehaviour(static b => b.OnApplicationQuit());
+        RunPhase(FramePhase.Saves);
+    }
 
     /// <summary>Destroys everything and drops the services; the host can no longer run.</summary>
     public void Dispose()

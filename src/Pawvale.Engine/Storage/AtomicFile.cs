@@ -1,7 +1,7 @@
 namespace Pawvale.Engine.Storage;
 
 /// <summary>Writes a whole file through a temporary file and a rename, so a crash never leaves half a file.</summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     public static void Write(string path, byte[] bytes, bool ownerOnly = false)
     {

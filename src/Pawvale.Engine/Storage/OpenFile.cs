@@ -4,12 +4,13 @@ namespace Pawvale.Engine.Storage;
 
 /// <summary>
 /// A file opened for reading and writing and kept open until closed, as the cache and key-value files want: the
-/// whole text is read from the start and written back over a file cut to length 0.
+/// whole text is read from the start, and written back by replacing the file whole (a temporary file beside it,
+/// then one rename), so a process killed while writing leaves the old content or the new, never a cut file.
 /// </summary>
 public sealed class OpenFile : IDisposable
 {
     private static readonly UTF8Encoding Utf8NoBom = new(false);
-    private readonly FileStream _stream;
+    private FileStream _stream;
 
     /// <summary>Opens the file at a full path, creating it (and its folder) when missing.</summary>
     public OpenFile(string fullPath)
@@ -21,7 +22,7 @@ public sealed class OpenFile : IDisposable
             Directory.CreateDirectory(folder);
         }
 
-        _stream = new FileStream(fullPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+        _stream = OpenStream(fullPath);
     }
 
     public string Path { get; }
@@ -39,20 +40,27 @@ public sealed class OpenFile : IDisposable
         return reader.ReadToEnd();
     }
 
-    /// <summary>Replaces the whole content with the text (UTF-8, no byte-order mark) and flushes it to the file.</summary>
+    /// <summary>
+    /// Replaces the whole content with the text (UTF-8, no byte-order mark), on the disk when this returns. When the
+    /// write fails the old content stays and the error is thrown.
+    /// </summary>
     public void WriteAllText(string text)
     {
         var bytes = Utf8NoBom.GetBytes(text);
-        _stream.SetLength(0);
-        _stream.Position = 0;
-        _stream.Write(bytes, 0, bytes.Length);
-        Flush();
+        _stream.Dispose();
+        try
+        {
+            AtomicFile.Write(Path, bytes);
+        }
+        finally
+        {
+            _stream = OpenStream(Path);
+        }
     }
 
-    /// <summary>Pushes what was written down to the disk.</summary>
-    public void Flush() => _stream.Flush(flushToDisk: true);
-
     public void Close() => Dispose();
+
+    private static FileStream OpenStream(string path) => new(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
 
     public void Dispose()
     {

@@ -8,7 +8,8 @@ namespace Pawvale.Engine.Storage;
 
 /// <summary>
 /// The key-value preferences of ints, floats and texts, kept in <see cref="FileName"/> in the writable folder.
-/// A set is written to the file at once; a delete waits for the next save (a set, <see cref="Save"/>, or the host's end).
+/// Sets are written once at the end of their frame (through <see cref="SaveQueue"/>), or at a pause, a quit or the
+/// host's end; a delete waits for the next save. The file is replaced whole, never left half-written.
 /// A key holds one value of one kind: a getter of another kind gives its default.
 /// </summary>
 public sealed class Prefs : HostService
@@ -17,6 +18,9 @@ public sealed class Prefs : HostService
 
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private string _path = string.Empty;
+    private readonly PendingSave _pending;
+
+    public Prefs() => _pending = new PendingSave(Save);
 
     private enum Kind
     {
@@ -53,7 +57,7 @@ public sealed class Prefs : HostService
     /// <summary>Removes every key; written at the next save.</summary>
     public void DeleteAll() => _entries.Clear();
 
-    /// <summary>Writes the whole store to its file.</summary>
+    /// <summary>Writes the whole store to its file now.</summary>
     public void Save()
     {
         var ints = new JsonObject();
@@ -78,6 +82,7 @@ public sealed class Prefs : HostService
 
         var root = new JsonObject { ["int"] = ints, ["float"] = floats, ["string"] = texts };
         AtomicFile.Write(_path, JsonSerializer.SerializeToUtf8Bytes(root));
+        _pending.Clear();
     }
 
     protected internal override void OnCreated()
@@ -95,7 +100,7 @@ public sealed class Prefs : HostService
     {
         ArgumentNullException.ThrowIfNull(key);
         _entries[key] = entry;
-        Save();
+        _pending.Mark(Host.Get<SaveQueue>());
     }
 
     private void Load()
@@ -124,9 +129,9 @@ public sealed class Prefs : HostService
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException)
         {
-            // A damaged file must not stop the game: start empty; the next save replaces it.
+            // A damaged file must not stop the game: start empty, and keep the file for inspection.
             _entries.Clear();
-            EngineLog.Warning("[Prefs] The preferences file could not be read and is ignored: " + e.Message);
+            UnreadableFile.SetAside(_path, "[Prefs] the preferences file (" + e.GetType().Name + ")");
         }
     }
 

@@ -106,7 +106,8 @@ public sealed class ProtectedStore : HostService
         }
         catch (JsonException)
         {
-            EngineLog.Warning("[ProtectedStore] The store file could not be read and is ignored.");
+            _sealed.Clear();
+            UnreadableFile.SetAside(_path, "[ProtectedStore] the store file");
         }
     }
 
@@ -123,7 +124,8 @@ public sealed class ProtectedStore : HostService
                 return existing;
             }
 
-            EngineLog.Warning("[ProtectedStore] The key file is damaged; a new key is made and old values are lost.");
+            // Values sealed with the lost key cannot be opened again; a new key is made.
+            UnreadableFile.SetAside(keyPath, "[ProtectedStore] the key file");
         }
 
         var key = RandomNumberGenerator.GetBytes(KeySize);

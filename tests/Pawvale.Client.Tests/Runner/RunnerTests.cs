@@ -1,38 +1,221 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Pawvale.Headless;
+using Pawvale.Headless.Tour;
+using Pawvale.Server;
 using Pawvale.Testing;
 
 namespace Pawvale.Client.Tests.Runner;
 
 /// <summary>The runner's main job, as the README's command runs it, against the embedded local server.</summary>
 [Collection("Host")]
-public sealed class RunnerTests : IDisposable
+public sealed partial class RunnerTests : IDisposable
 {
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "pawvale-runner-test-" + Guid.NewGuid().ToString("N"));
+
     public RunnerTests() => ClientReset.All();
 
-    public void Dispose() => ClientReset.All();
+    public void Dispose()
+    {
+        ClientReset.All();
+        if (Directory.Exists(_data))
+        {
+            Directory.Delete(_data, true);
+        }
+    }
 
     [Fact]
     public async Task The_store_build_road_reaches_the_game_and_polls()
     {
         var output = new StringWriter();
-        var code = await Headless.Runner.RunAsync(new RunnerOptions { Frames = 2000 }, output);
+        var code = await Headless.Runner.RunAsync(new RunnerOptions { Frames = 2000 }, output, output);
 
         var text = output.ToString();
         Assert.True(code == 0, text);
-        var road = new[] { "← h (handshake)", "level LoginUi", "the player presses the store button", "→ l/1", "→ ud", "game entered", "→ pr/1" };
+        var road = new[]
+        {
+            "notice: Connecting...", "← h (handshake)", "level LoginUi", "the player presses the store button", "→ l/1", "→ ud",
+            "alert 10147: You may keep 0 dogs outside the storage.", "game entered", "step store login: done", "→ pr/1",
+            "step stay in the game through the polls: done",
+        };
         var at = road.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
         Assert.All(at, i => Assert.True(i >= 0, text));
         Assert.Equal(at.Order(), at);
         Assert.Contains("player 10001 coins 1000 bones 50", text);
     }
 
-    [Theory]
-    [InlineData("--frames", "0")]
-    [InlineData("--server", "ftp://example")]
-    [InlineData("--nothing")]
-    public void Bad_arguments_give_a_reason(params string[] args)
+    [Fact]
+    public async Task A_second_run_on_the_same_data_downloads_no_content_again_and_logs_the_saved_account_in_to_the_same_player()
     {
-        Assert.Null(RunnerOptions.Parse(args, out var error));
-        Assert.False(string.IsNullOrEmpty(error));
+        var (first, firstServer) = await RunAsync(new RunnerOptions { Frames = 400, Data = _data }, server => server.State.Coins = 4321);
+        var (second, secondServer) = await RunAsync(new RunnerOptions { Frames = 400, Data = _data });
+
+        Assert.Equal(0, first.Code);
+        Assert.Equal(0, second.Code);
+        Assert.Contains("store: a new account", first.Output);
+        Assert.Contains("store: the saved account", second.Output);
+        Assert.NotEmpty(ContentFiles(firstServer!.Requests));
+        Assert.Empty(ContentFiles(secondServer!.Requests));
+        var login = Assert.Single(firstServer.Requests, IsLogin);
+        Assert.StartsWith("runner-", login.Get("u"), StringComparison.Ordinal);
+        Assert.Equal(login.Get("u"), Assert.Single(secondServer.Requests, IsLogin).Get("u"));
+        Assert.Contains("player 10001 coins 4321", second.Output);
+
+        var printed = first.Output + first.Error + second.Output + second.Error;
+        foreach (var secret in new[] { login.Get("p")!, firstServer.State.LoginCookie!.Split('=')[^1], secondServer.State.LoginCookie!.Split('=')[^1], firstServer.State.LoginRand! })
+        {
+            Assert.DoesNotContain(secret, printed, StringComparison.Ordinal);
+        }
     }
+
+    [Fact]
+    public async Task Unreadable_files_in_the_data_folder_are_kept_aside_each_in_one_line_and_the_game_is_entered()
+    {
+        Directory.CreateDirectory(Path.Combine(_data, Headless.Runner.AppFolder));
+        File.WriteAllText(Path.Combine(_data, Headless.Runner.AppFolder, Engine.Storage.Prefs.FileName), "{\"int\":");
+        File.WriteAllText(Path.Combine(_data, ScriptedStore.FileName), "not json");
+        File.WriteAllText(Path.Combine(_data, Headless.Runner.ServerPlayersFile), "[");
+
+        var (run, _) = await RunAsync(new RunnerOptions { Frames = 400, Data = _data });
+
+        Assert.True(run.Code == 0, run.Output);
+        var notes = run.Output.Split('\n').Where(l => l.Contains("storage: ", StringComparison.Ordinal) && l.Contains("kept aside as", StringComparison.Ordinal)).ToList();
+        Assert.Equal(3, notes.Count);
+        Assert.Equal(3, Directory.GetFiles(_data, "*.unreadable-*", SearchOption.AllDirectories).Length);
+        Assert.Contains("game entered", run.Output);
+    }
+
+    [Fact]
+    public async Task A_data_folder_that_cannot_be_written_is_one_line_and_exit_code_2()
+    {
+        File.WriteAllText(_data, "a file where the folder should be");
+        try
+        {
+            var (run, server) = await RunAsync(new RunnerOptions { Data = Path.Combine(_data, "phone") });
+
+            Assert.Equal(RunnerCommand.UsageError, run.Code);
+            Assert.Null(server);
+            var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("pawvale: the data folder", line, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(_data);
+        }
+    }
+
+    [Theory]
+    [InlineData("""{"rm":"lf","ret_type":"1000003"}""", "This account has been locked by the system.")]
+    [InlineData("""{"rm":"lf"}""", "the last: refused without an alert")]
+    public async Task A_refused_login_is_pressed_again_after_two_seconds_three_times_then_exit_code_1_with_the_alert(string reply, string last)
+    {
+        var (run, server) = await RunAsync(new RunnerOptions { Frames = 3000 }, s => s.Script.Always("l", "1", new ScriptedReply { Json = reply }));
+
+        Assert.Equal(1, run.Code);
+        Assert.Equal(StoreLogin.Presses, server!.Requests.Count(IsLogin));
+        Assert.DoesNotContain("game entered", run.Output);
+        var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"the login failed {StoreLogin.Presses} times", line);
+        Assert.Contains(last, line);
+
+        var failedAt = EngineSeconds(run.Output, "login failed: ");
+        var pressedAt = EngineSeconds(run.Output, "presses the store button again");
+        Assert.Equal(StoreLogin.Presses - 1, pressedAt.Count);
+        Assert.All(pressedAt.Zip(failedAt), p => Assert.InRange(p.First - p.Second, StoreLogin.PressAgainAfter - 0.01, StoreLogin.PressAgainAfter + 0.2));
+    }
+
+    [Theory]
+    [InlineData("", null, RunnerOptions.DefaultFrames, null, false, false)]
+    [InlineData("--server http://127.0.0.1:8080/", "http://127.0.0.1:8080", RunnerOptions.DefaultFrames, null, false, false)]
+    [InlineData("--frames=90 --quiet --realtime", null, 90, null, true, true)]
+    [InlineData("--data /tmp/phone --frames 5", null, 5, "/tmp/phone", false, false)]
+    public async Task Good_arguments_reach_the_run(string line, string? server, int frames, string? data, bool realtime, bool quiet)
+    {
+        RunnerOptions? seen = null;
+        var code = await RunnerCommand.InvokeAsync(Split(line), TextWriter.Null, TextWriter.Null, o =>
+        {
+            seen = o;
+            return Task.FromResult(7);
+        });
+
+        Assert.Equal(7, code);
+        Assert.Equal(new RunnerOptions { Server = server, Frames = frames, Data = data, Realtime = realtime, Quiet = quiet }, seen);
+    }
+
+    [Theory]
+    [InlineData("--frames 0", "--frames needs a positive number")]
+    [InlineData("--frames many", "many")]
+    [InlineData("--server ftp://example", "--server needs an http or https address")]
+    [InlineData("--server", "--server")]
+    [InlineData("--data", "--data")]
+    [InlineData("--nothing", "--nothing")]
+    [InlineData("extra", "extra")]
+    public async Task Bad_arguments_give_one_line_and_exit_code_2(string line, string named)
+    {
+        var error = new StringWriter();
+        var code = await RunnerCommand.InvokeAsync(Split(line), TextWriter.Null, error, _ => throw new InvalidOperationException("ran"));
+
+        Assert.Equal(RunnerCommand.UsageError, code);
+        var text = error.ToString().TrimEnd();
+        Assert.DoesNotContain('\n', text);
+        Assert.StartsWith("pawvale: ", text, StringComparison.Ordinal);
+        Assert.Contains(named, text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public async Task Help_gives_each_option_one_line_and_exit_code_0(string flag)
+    {
+        var output = new StringWriter();
+        var code = await RunnerCommand.InvokeAsync([flag], output, TextWriter.Null, _ => throw new InvalidOperationException("ran"));
+
+        Assert.Equal(0, code);
+        var lines = output.ToString().Split('\n');
+        foreach (var option in new[] { "--server <URL>", "--frames <N>", "--data <DIR>", "--realtime", "--quiet", "--version", "--help" })
+        {
+            var line = Assert.Single(lines, l => l.TrimStart().StartsWith(option, StringComparison.Ordinal) || l.Contains(", " + option, StringComparison.Ordinal));
+            Assert.True(line.Trim().Length > option.Length + 4, line);
+        }
+    }
+
+    [Fact]
+    public async Task Version_prints_the_version_and_exits_0()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, await RunnerCommand.InvokeAsync(["--version"], output, TextWriter.Null, _ => throw new InvalidOperationException("ran")));
+        Assert.Matches(@"^\d+\.\d+", output.ToString());
+    }
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    private static bool IsLogin(RecordedRequest r) => r.Module == "l" && r.Cmd == "1";
+
+    /// <summary>The content files the client fetched (the root list, fetched on every start, is not one of them).</summary>
+    private static List<string> ContentFiles(IReadOnlyList<RecordedRequest> requests)
+        => requests.Where(r => r.Address == ServerAddress.Down && !r.Path.Contains("/root_", StringComparison.Ordinal)).Select(r => r.Path).ToList();
+
+    /// <summary>The engine times of the transcript lines that contain the text.</summary>
+    private static List<double> EngineSeconds(string transcript, string text)
+        => transcript.Split('\n').Where(l => l.Contains(text, StringComparison.Ordinal))
+            .Select(l => double.Parse(TranscriptTime().Match(l).Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
+
+    private static async Task<((int Code, string Output, string Error) Run, LocalGameServer? Server)> RunAsync(
+        RunnerOptions options, Action<LocalGameServer>? serverStarted = null)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        LocalGameServer? server = null;
+        var code = await Headless.Runner.RunAsync(options, output, error, s =>
+        {
+            server = s;
+            serverStarted?.Invoke(s);
+        });
+        // The next run starts as a new process would.
+        ClientReset.All();
+        return ((code, output.ToString(), error.ToString()), server);
+    }
+
+    [GeneratedRegex(@"^\[\s*\d+\s+([\d.]+)s\]")]
+    private static partial Regex TranscriptTime();
 }

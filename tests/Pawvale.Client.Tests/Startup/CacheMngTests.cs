@@ -36,6 +36,7 @@ public sealed class CacheMngTests : IDisposable
     {
         CacheMng.i.Init(UserId);
         CacheMng.i.SetDogData(3, 80, "hu");
+        _host.Step();
 
         Assert.Equal(80, CacheMng.i.GetDogData(3, "hu"));
         var file = File.ReadAllText(UserFile);
@@ -46,7 +47,48 @@ public sealed class CacheMngTests : IDisposable
         CacheMng.i.Init(UserId);
         Assert.Equal(80, CacheMng.i.GetDogData(3, "hu"));
         CacheMng.i.SetDogData(3, 50, "w");
+        _host.Step();
         Assert.Equal("""{"dd":{"3":{"hu":80,"w":50}}}""", CacheSwitch.Plain(UserFile));
+    }
+
+    [Fact]
+    public void The_changes_of_a_frame_are_written_once_at_its_end_and_a_close_writes_what_is_left()
+    {
+        CacheMng.i.Init(UserId);
+        CacheMng.i.SetDogData(3, 80, "hu");
+        CacheMng.i.AddVal(5, "md", "gm");
+        CacheMng.i.SaveVal("x", "td", "c");
+        CacheMng.i.DelVal("td", "c");
+        Assert.Equal(0, new FileInfo(UserFile).Length);
+
+        _host.Step();
+        Assert.Equal("""{"dd":{"3":{"hu":80}},"md":{"gm":5},"td":{}}""", CacheSwitch.Plain(UserFile));
+
+        CacheMng.i.SetUserExp(9);
+        CacheMng.LogoutGC();
+        Assert.Equal("""{"dd":{"3":{"hu":80}},"md":{"gm":5},"td":{},"upda":{"exp":9}}""", CacheSwitch.Plain(UserFile));
+    }
+
+    [Fact]
+    public void A_write_that_fails_before_the_replace_leaves_the_old_file_readable_and_the_change_for_the_close()
+    {
+        CacheMng.i.Init(UserId);
+        CacheMng.i.SetDogData(3, 80, "hu");
+        _host.Step();
+        var before = File.ReadAllText(UserFile);
+
+        // The temporary file cannot be made: the write stops where a killed process would.
+        Directory.CreateDirectory(UserFile + ".tmp");
+        CacheMng.i.SetDogData(3, 20, "hu");
+        _host.Step();
+
+        Assert.Equal(before, File.ReadAllText(UserFile));
+        Assert.Equal("""{"dd":{"3":{"hu":80}}}""", CacheSwitch.Plain(UserFile));
+        Assert.Contains(_log, l => l.Level == LogLevel.Error && l.Text.StartsWith("[CacheMng.Save] the cache cannot be written", StringComparison.Ordinal));
+
+        Directory.Delete(UserFile + ".tmp");
+        CacheMng.LogoutGC();
+        Assert.Equal("""{"dd":{"3":{"hu":20}}}""", CacheSwitch.Plain(UserFile));
     }
 
     [Fact]
@@ -55,6 +97,7 @@ public sealed class CacheMngTests : IDisposable
         CacheMng.i.Init(UserId);
         CacheMng.i.SaveVals(new OrderedDictionary<string, object?> { ["di"] = 3, ["e"] = 10, ["hu"] = 90 }, "dd", 3);
         CacheMng.i.SetDogData(3, 50, "w");
+        _host.Step();
 
         Assert.Equal("""{"dd":{"3":{"di":3,"e":10,"hu":90,"w":50}}}""", CacheSwitch.Plain(UserFile));
     }
@@ -80,10 +123,12 @@ public sealed class CacheMngTests : IDisposable
         CacheMng.i.Init(UserId);
         var item = new House.BagItem { sId = "30400001", idx = 2, num = 1 };
         CacheMng.i.SaveBagData(item);
+        _host.Step();
         Assert.Equal("""{"bd":{"30400001_2":{"i":"30400001","idx":"2","n":1}}}""", CacheSwitch.Plain(UserFile));
 
         item.num = 0;
         CacheMng.i.SaveBagData(item);
+        _host.Step();
 
         Assert.Equal("""{"bd":{},"bd_del":{"30400001_2":{"i":"30400001","idx":"2","n":0}}}""", CacheSwitch.Plain(UserFile));
     }
@@ -158,6 +203,7 @@ public sealed class CacheMngTests : IDisposable
         CacheMng.i.Init(UserId);
         CacheMng.i.SetDogData(3, 80, "hu");
         CacheMng.t.SaveVal("page", "d", "1");
+        _host.Step();
         var neighbours = File.ReadAllText(CacheMng.t.cacheFile);
         CacheMng.LogoutGC();
         var good = File.ReadAllText(UserFile);
@@ -175,6 +221,7 @@ public sealed class CacheMngTests : IDisposable
         Assert.Equal(bad, File.ReadAllText(UserFile + CacheMng.BadFileSuffix));
         Assert.Contains(_log, l => l.Level == LogLevel.Warning && l.Text.StartsWith("[CacheMng.Load] the cache file cannot be read", StringComparison.Ordinal));
         CacheMng.i.SetDogData(1, 5, "w");
+        _host.Step();
         Assert.Equal("""{"dd":{"1":{"w":5}}}""", CacheSwitch.Plain(UserFile));
         Assert.Equal(neighbours, File.ReadAllText(CacheMng.t.cacheFile));
         Assert.Equal("page", CacheMng.t.GetVal<string>("d", "1"));
@@ -200,10 +247,12 @@ public sealed class CacheMngTests : IDisposable
     {
         CacheMng.i.Init(UserId);
         CacheMng.i.SetDogData(3, 80, "hu");
+        _host.Step();
         var before = File.ReadAllText(UserFile);
         CommonUtils.Cipher = new CipherSettings("\u0001\u0001\u0001\u0001\u0001\u0001\u0001\u0001", new byte[8]);
 
         CacheMng.i.SetDogData(3, 20, "hu");
+        _host.Step();
 
         Assert.Equal(before, File.ReadAllText(UserFile));
         Assert.Equal(20, CacheMng.i.GetDogData(3, "hu"));

@@ -77,6 +77,24 @@ public sealed class FileOptTests : IDisposable
     }
 
     [Fact]
+    public void Path_changes_of_a_frame_reach_the_file_at_its_end_and_an_explicit_save_at_once()
+    {
+        var file = new FileOpt();
+        file.Init("pay_4");
+        file.SaveVal("a", "iPhone");
+        file.SaveVal("b", "meta");
+        Assert.Equal(0, new FileInfo(FileOf("pay_4")).Length);
+
+        _host.Step();
+        Assert.Equal(CommonUtils.EncryptDES("""{"iPhone":"a","meta":"b"}"""), File.ReadAllText(FileOf("pay_4")));
+
+        file.dataTable!["meta"] = "c";
+        Assert.True(file.Save());
+        Assert.Equal(CommonUtils.EncryptDES("""{"iPhone":"a","meta":"c"}"""), File.ReadAllText(FileOf("pay_4")));
+        file.GC();
+    }
+
+    [Fact]
     public void The_file_deciphers_with_a_standard_des_cbc_pkcs7_tool()
     {
         var file = new FileOpt();
@@ -161,7 +179,9 @@ public sealed class FileOptTests : IDisposable
         var before = File.ReadAllText(FileOf("pay_2"));
 
         UseWeakKey();
-        Assert.False(file.SaveVal(new List<object?> { Receipt }, "iPhone"));
+        file.SaveVal(new List<object?> { Receipt }, "iPhone");
+        Assert.False(file.Save());
+        _host.Step();
         file.GC();
 
         Assert.Equal(before, File.ReadAllText(FileOf("pay_2")));

@@ -13,7 +13,7 @@ namespace Pawvale.Client.Tests.Startup;
 public sealed class ToolTests
 {
     [Fact]
-    public void A_set_reaches_the_file_at_once_and_a_delete_only_with_the_next_save()
+    public void A_set_reaches_the_file_at_the_end_of_its_frame_and_a_delete_only_with_the_next_save()
     {
         // The exit is asked of the host through the Android activity.
         using var client = new ClientHost(host => host.Get<DeviceInfo>().Platform = PlatformKind.Android, boot: false);
@@ -22,7 +22,9 @@ public sealed class ToolTests
         Tool.SetPrefs("count", 7);
         Tool.SetPrefs("volume", 0.25f);
         Tool.SetPrefs("gone", "x");
+        client.Host.Step();
         Tool.DelPrefs("gone");
+        client.Host.Step();
 
         var again = ReadBack(client.Host.WritableFolder);
         Assert.Equal("0", again.GetString("music"));

@@ -1,3 +1,4 @@
+using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Storage;
 
@@ -8,6 +9,8 @@ public sealed class PrefsTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("pawvale-prefs-").FullName;
 
+    private string PrefsFile => Path.Combine(_folder, Prefs.FileName);
+
     public void Dispose()
     {
         Host.Reset();
@@ -15,19 +18,22 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void Values_set_survive_a_new_host_on_the_same_folder_even_without_a_clean_end()
+    public void Values_set_in_a_frame_are_on_disk_after_it_even_without_a_clean_end()
     {
-        var prefs = NewHost().Get<Prefs>();
+        var host = NewHost();
+        var prefs = host.Get<Prefs>();
         prefs.SetInt("music", 0);
         prefs.SetFloat("vol", 0.1f);
         prefs.SetString("id", "玩家 7");
         prefs.SetString("sys_lan_inited", "");
         prefs.SetInt("kind", 1);
         prefs.SetString("kind", "text now");
+        Assert.False(File.Exists(PrefsFile));
+
+        host.Step();
 
         // A new host without disposing the old one: as if the process had died.
-        var again = new Host(new HostOptions { WritableFolder = _folder }).Get<Prefs>();
-
+        var again = Reopen();
         Assert.Equal(0, again.GetInt("music", 9));
         Assert.Equal(0.1f, again.GetFloat("vol"));
         Assert.Equal("玩家 7", again.GetString("id"));
@@ -38,32 +44,109 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal("dft", again.GetString("missing", "dft"));
     }
 
-    [Fact]
-    public void Deletes_wait_for_the_next_save()
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("quit")]
+    [InlineData("end")]
+    public void A_pause_a_quit_or_the_host_s_end_writes_what_the_frame_changed(string stop)
     {
-        var prefs = NewHost().Get<Prefs>();
-        prefs.SetString("id", "7");
-        prefs.SetString("shit", "2026-12-18");
-        prefs.Delete("id");
-        Assert.False(prefs.Has("id"));
+        var host = NewHost();
+        host.Get<Prefs>().SetString("id", "7");
 
-        Assert.True(new Host(new HostOptions { WritableFolder = _folder }).Get<Prefs>().Has("id"));
+        switch (stop)
+        {
+            case "pause":
+                host.Pause(true);
+                break;
+            case "quit":
+                host.Quit();
+                break;
+            default:
+                host.Dispose();
+                break;
+        }
 
-        prefs.DeleteAll();
-        prefs.Save();
-        Assert.Equal(0, new Host(new HostOptions { WritableFolder = _folder }).Get<Prefs>().Count);
+        Assert.Equal("7", Reopen().GetString("id"));
     }
 
     [Fact]
-    public void A_damaged_file_gives_empty_preferences_and_is_replaced_at_the_next_save()
+    public void Deletes_wait_for_the_next_save()
     {
-        File.WriteAllText(Path.Combine(_folder, Prefs.FileName), "{\"int\":{\"a\":");
-        var prefs = NewHost().Get<Prefs>();
+        var host = NewHost();
+        var prefs = host.Get<Prefs>();
+        prefs.SetString("id", "7");
+        prefs.SetString("shit", "2026-12-18");
+        host.Step();
+        prefs.Delete("id");
+        host.Step();
+        Assert.False(prefs.Has("id"));
+
+        Assert.True(Reopen().Has("id"));
+
+        prefs.DeleteAll();
+        prefs.Save();
+        Assert.Equal(0, Reopen().Count);
+    }
+
+    [Fact]
+    public void A_damaged_file_gives_empty_preferences_is_kept_aside_and_is_replaced_at_the_next_save()
+    {
+        const string damaged = "{\"int\":{\"a\":";
+        File.WriteAllText(PrefsFile, damaged);
+        var host = NewHost();
+        var prefs = host.Get<Prefs>();
         Assert.Equal(0, prefs.Count);
+        var aside = Assert.Single(Directory.GetFiles(_folder, Prefs.FileName + UnreadableFile.Suffix + "*"));
+        Assert.Equal(damaged, File.ReadAllText(aside));
 
         prefs.SetInt("a", 3);
+        host.Step();
 
-        Assert.Equal(3, new Host(new HostOptions { WritableFolder = _folder }).Get<Prefs>().GetInt("a"));
+        Assert.Equal(3, Reopen().GetInt("a"));
+    }
+
+    [Fact]
+    public void A_write_that_fails_before_the_replace_leaves_the_old_file_whole_and_the_values_for_the_next_save()
+    {
+        var log = new List<string>();
+        var host = NewHost();
+        EngineLog.AddHook((_, text, _) => log.Add(text));
+        var prefs = host.Get<Prefs>();
+        prefs.SetString("id", "old");
+        host.Step();
+        var before = File.ReadAllBytes(PrefsFile);
+
+        // The temporary file cannot be made: the write stops where a killed process would.
+        Directory.CreateDirectory(PrefsFile + ".tmp");
+        prefs.SetString("id", "new");
+        host.Step();
+
+        Assert.Equal(before, File.ReadAllBytes(PrefsFile));
+        Assert.Equal("old", Reopen().GetString("id"));
+        Assert.NotEmpty(log);
+
+        Directory.Delete(PrefsFile + ".tmp");
+        Host.Current = host;
+        host.Dispose();
+        Assert.Equal("new", Reopen().GetString("id"));
+    }
+
+    [Fact]
+    public void A_temporary_file_cut_by_a_killed_write_is_ignored_and_replaced()
+    {
+        var host = NewHost();
+        host.Get<Prefs>().SetString("id", "kept");
+        host.Step();
+        File.WriteAllText(PrefsFile + ".tmp", "{\"string\":{\"id\":\"ha");
+
+        var again = NewHost();
+        var prefs = again.Get<Prefs>();
+        Assert.Equal("kept", prefs.GetString("id"));
+        prefs.SetString("id", "next");
+        again.Step();
+
+        Assert.False(File.Exists(PrefsFile + ".tmp"));
+        Assert.Equal("next", Reopen().GetString("id"));
     }
 
     private Host NewHost()
@@ -71,4 +154,6 @@ public sealed class PrefsTests : IDisposable
         Host.Reset();
         return new Host(new HostOptions { WritableFolder = _folder });
     }
+
+    private Prefs Reopen() => new Host(new HostOptions { WritableFolder = _folder }).Get<Prefs>();
 }

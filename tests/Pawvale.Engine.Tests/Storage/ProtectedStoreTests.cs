@@ -64,4 +64,24 @@ public sealed class ProtectedStoreTests : IDisposable
             Directory.Delete(other, true);
         }
     }
+
+    [Theory]
+    [InlineData(ProtectedStore.FileName, "{not json")]
+    [InlineData(ProtectedStore.KeyFileName, "short")]
+    public void A_damaged_file_is_kept_aside_and_the_store_starts_empty(string file, string damaged)
+    {
+        Host.Reset();
+        new Host(new HostOptions { WritableFolder = _folder }).Get<ProtectedStore>().Set("pw", Password);
+        File.WriteAllText(Path.Combine(_folder, file), damaged);
+
+        Host.Reset();
+        var store = new Host(new HostOptions { WritableFolder = _folder }).Get<ProtectedStore>();
+
+        Assert.Null(store.Get("pw"));
+        var aside = Assert.Single(Directory.GetFiles(_folder, file + UnreadableFile.Suffix + "*"));
+        Assert.Equal(damaged, File.ReadAllText(aside));
+        store.Set("pw", Password);
+        Host.Reset();
+        Assert.Equal(Password, new Host(new HostOptions { WritableFolder = _folder }).Get<ProtectedStore>().Get("pw"));
+    }
 }

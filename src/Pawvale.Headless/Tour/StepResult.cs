@@ -1,0 +1,8 @@
+namespace Pawvale.Headless.Tour;
+
+public enum StepResult
+{
+    Done,
+    Skipped,
+    Failed,
+}

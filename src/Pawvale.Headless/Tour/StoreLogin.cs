@@ -1,0 +1,67 @@
+using Pawvale.Startup;
+
+namespace Pawvale.Headless.Tour;
+
+/// <summary>
+/// The login screen of the store build: the player presses the store's button and waits for the game. When an
+/// alert shows instead, the player reads it and presses the button again after two seconds, at most three times.
+/// </summary>
+public sealed class StoreLogin : ITourStep
+{
+    /// <summary>Presses of the store button in all: the first and three more.</summary>
+    public const int Presses = 4;
+
+    /// <summary>Engine seconds the player waits after a failed login before pressing again.</summary>
+    public const double PressAgainAfter = 2;
+
+    /// <summary>Frames the player waits for the login screen, and then for the game (a minute each at 30 frames a second).</summary>
+    public const int WaitFrames = 30 * 60;
+
+    /// <summary>The login request, module and command.</summary>
+    public const string Login = "l/1";
+
+    public string Name => "store login";
+
+    public async Task<StepOutcome> PlayAsync(TourPlayer player)
+    {
+        var last = string.Empty;
+        for (var press = 1; press <= Presses; press++)
+        {
+            if (!await player.UntilAsync(() => player.InGame || player.Find(LoginUi.ruxo) is not null, WaitFrames))
+            {
+                return StepOutcome.Failed($"the login screen showed no store button ({player.Watch.LastStep})");
+            }
+
+            if (player.InGame)
+            {
+                return StepOutcome.Done();
+            }
+
+            player.Say(press == 1 ? "login screen: the player presses the store button" : "login screen: the player presses the store button again");
+            var alerts = player.Watch.Alerts.Count;
+            var answers = player.Watch.Answered(Login);
+            await player.PressAsync(player.Find(LoginUi.ruxo)!);
+
+            // A refused login brings the store button back (with an alert when the server says why).
+            var answered = await player.UntilAsync(
+                () => player.InGame || player.Watch.Alerts.Count > alerts
+                      || (player.Watch.Answered(Login) > answers && player.Find(LoginUi.ruxo) is not null),
+                WaitFrames);
+            if (player.InGame)
+            {
+                return StepOutcome.Done();
+            }
+
+            last = player.Watch.Alerts.Count > alerts ? "alert " + player.Watch.Alerts[^1]
+                : answered ? "refused without an alert"
+                : $"no answer within {WaitFrames} frames ({player.Watch.LastStep})";
+            player.Say("login failed: " + last);
+            if (press < Presses)
+            {
+                await player.WaitAsync(PressAgainAfter);
+            }
+        }
+
+        return StepOutcome.Failed($"the login failed {Presses} times; the last: {last}");
+    }
+}

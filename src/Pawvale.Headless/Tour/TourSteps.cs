@@ -1,0 +1,14 @@
+namespace Pawvale.Headless.Tour;
+
+/// <summary>
+/// The scripted player's tour, in the order it is played. Each area adds its steps (one file per area in this
+/// folder) before the last one, which stays in the game through the polls for the frames that are left.
+/// </summary>
+public static class TourSteps
+{
+    public static IReadOnlyList<ITourStep> Ordered() =>
+    [
+        new StoreLogin(),
+        new PollsInGame(),
+    ];
+}

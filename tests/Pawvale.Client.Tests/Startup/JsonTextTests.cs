@@ -1,0 +1,104 @@
+using System.Text;
+using System.Text.Json;
+using Pawvale.Startup;
+
+namespace Pawvale.Client.Tests.Startup;
+
+/// <summary>The link's JSON reader, held against the .NET document reader on the same texts.</summary>
+public sealed class JsonTextTests
+{
+    public static TheoryData<string> Texts => new()
+    {
+        """{"rm":"0","price":1.50,"neg":-0.0,"exp":1e-7,"big":123456789012345678901234567890123456789.5}""",
+        """{"a":"x","b":{"a":"y","c":[[],[{}],[1,[2,[3]]]]},"a":"last"}""",
+        """{"esc":"line\nbreak \"quoted\" \u72d7 \/","key \u0041":"A","emoji":"🐶","long":"a text well beyond the thirty-two bytes that are shared"}""",
+        """[1,"1",true,false,null,{"1":1}]""",
+        """  {"spaced" : [ 1 , 2 ] }  """,
+        """{"same":"0","other":{"same":"0","v":"0"},"list":["0","0","1"]}""",
+        "\"bare\"",
+        "42",
+    };
+
+    [Theory]
+    [MemberData(nameof(Texts))]
+    public void The_tree_is_the_one_the_document_reader_gives_with_numbers_as_their_text(string text)
+    {
+        Assert.True(JsonText.TryDecode(text, out var value));
+        using var doc = JsonDocument.Parse(text);
+        Assert.Equal(Tree(doc.RootElement), Shape(value));
+    }
+
+    [Fact]
+    public void A_large_reply_decodes_the_same_twice_and_keeps_key_order()
+    {
+        var sb = new StringBuilder("{");
+        for (var i = 0; i < 500; i++)
+        {
+            sb.Append(i == 0 ? "" : ",").Append("\"k").Append(499 - i).Append("\":{\"id\":\"").Append(i).Append("\",\"v\":").Append(i % 3).Append('}');
+        }
+
+        var text = sb.Append('}').ToString();
+        Assert.True(JsonText.TryDecode(text, out var first));
+        Assert.True(JsonText.TryDecode(text, out var second));
+        var table = Assert.IsType<OrderedDictionary<string, object?>>(first);
+        Assert.Equal("k499", table.GetAt(0).Key);
+        Assert.Equal("k0", table.GetAt(499).Key);
+        Assert.Equal("2", ((OrderedDictionary<string, object?>)table["k497"]!)["v"]);
+        Assert.Equal(Shape(first), Shape(second));
+    }
+
+    [Theory]
+    [InlineData("""{"a":1}{"b":2}""")]
+    [InlineData("""{"a":1} x""")]
+    [InlineData("""{"bad":"\ud800"}""")]
+    [InlineData("   ")]
+    [InlineData("""{"a":[1,2}""")]
+    public void Text_that_is_not_one_valid_value_decodes_to_nothing(string text)
+        => Assert.False(JsonText.TryDecode(text, out _));
+
+    [Fact]
+    public void Nesting_deeper_than_the_reader_allows_decodes_to_nothing()
+        => Assert.False(JsonText.TryDecode(new string('[', 65) + new string(']', 65), out _));
+
+    [Fact]
+    public void Numbers_as_values_are_whole_numbers_where_they_fit()
+    {
+        Assert.True(JsonText.TryDecode("""{"i":7,"l":8000000000,"d":1.5,"huge":1e400}""", out var value, numbersAsValues: true));
+        var table = (OrderedDictionary<string, object?>)value!;
+        Assert.Equal((7, 8000000000L, 1.5), ((int)table["i"]!, (long)table["l"]!, (double)table["d"]!));
+        Assert.Equal("1e400", table["huge"]);
+    }
+
+    /// <summary>The document reader's tree in one text: kinds, keys in order, numbers as their literal text.</summary>
+    private static string Tree(JsonElement e) => e.ValueKind switch
+    {
+        JsonValueKind.Object => "{" + string.Join(",", Distinct(e).Select(p => p.Key + ":" + Tree(p.Value))) + "}",
+        JsonValueKind.Array => "[" + string.Join(",", e.EnumerateArray().Select(Tree)) + "]",
+        JsonValueKind.String => "s" + e.GetString(),
+        JsonValueKind.Number => "s" + e.GetRawText(),
+        JsonValueKind.True or JsonValueKind.False => e.GetRawText(),
+        _ => "null",
+    };
+
+    /// <summary>A repeated key keeps its first place and its last value.</summary>
+    private static IEnumerable<KeyValuePair<string, JsonElement>> Distinct(JsonElement e)
+    {
+        var table = new OrderedDictionary<string, JsonElement>();
+        foreach (var p in e.EnumerateObject())
+        {
+            table[p.Name] = p.Value;
+        }
+
+        return table;
+    }
+
+    private static string Shape(object? value) => value switch
+    {
+        OrderedDictionary<string, object?> t => "{" + string.Join(",", t.Select(p => p.Key + ":" + Shape(p.Value))) + "}",
+        List<object?> l => "[" + string.Join(",", l.Select(Shape)) + "]",
+        string s => "s" + s,
+        bool b => b ? "true" : "false",
+        null => "null",
+        _ => "n" + value,
+    };
+}
