@@ -11,9 +11,20 @@ public sealed class FarmManager
 
     public static FarmManager i => _i ??= new FarmManager();
 
+    /// <summary>The garden's planting mode is on.</summary>
+    public static bool PlantMode { get; set; }
+
+    /// <summary>The garden action that a touch on a land cell performs.</summary>
+    public static FarmOption farmOptionState { get; set; } = FarmOption.NONE;
+
     /// <summary>User ids of the gardens visited this login.</summary>
     public List<string> visited { get; } = [];
 
     /// <summary>Resets the farm state (logout).</summary>
-    public static void LogoutGC() => _i = null;
+    public static void LogoutGC()
+    {
+        _i = null;
+        PlantMode = false;
+        farmOptionState = FarmOption.NONE;
+    }
 }

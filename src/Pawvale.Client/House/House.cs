@@ -85,6 +85,7 @@ public sealed class House : MouseGo
     {
         isInRoom = true;
         moves.Add(nameof(EnterRoom));
+        FixUi.i?.OnRoom();
     }
 
     /// <summary>Leaves the room: interactions end, placed and scene items are cleared, the room is hidden.</summary>
@@ -98,6 +99,7 @@ public sealed class House : MouseGo
     {
         isInYard = true;
         moves.Add(nameof(EnterYard));
+        FixUi.i?.OnYard();
     }
 
     public void LeaveYard()

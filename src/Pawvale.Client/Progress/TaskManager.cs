@@ -102,9 +102,16 @@ public sealed class TaskManager
         cacheCom = null;
         strComDaily = null;
         isGuide = false;
+        curTaskIds.Clear();
     }
 
     public const string CmdTaskData = "1";
+
+    /// <summary>The player's current task ids.</summary>
+    public static List<string> curTaskIds { get; } = [];
+
+    /// <summary>The number of the player's current tasks.</summary>
+    public static int GetTaskCount() => curTaskIds.Count;
 
     /// <summary>Task ids of the task table, in table order.</summary>
     public static List<string> taskIds { get; } = [];

@@ -119,11 +119,12 @@ public static class ClientBoot
     private static void BuildResRef(Host host) => new Node(Global.SceneLevel, host).AddComponent<ResRef>();
 
     /// <summary>
-    /// The level "Ui": the house corner menu and the house with its room and yard cameras. Both outlive later level
-    /// loads (the memory clean-up loads an empty level).
+    /// The level "Ui": the HUD bar, the house corner menu and the house with its room and yard cameras. They
+    /// outlive later level loads (the memory clean-up loads an empty level).
     /// </summary>
     private static void BuildUi(Host host)
     {
+        FixUi.Build(host);
         var menu = new Node(RMenuUiName, host);
         menu.MarkKeepAcrossLoads();
         menu.AddComponent<RMenuUi>();

@@ -19,7 +19,7 @@ internal sealed class LinkRig : IAsyncDisposable
     private readonly object _gate = new();
     private readonly int _noticeBase;
 
-    private LinkRig(LocalServerFixture fixture, SteppedClock clock)
+    private LinkRig(LocalServerFixture fixture, SteppedClock clock, Action<Host>? beforeRoot)
     {
         Fixture = fixture;
         Clock = clock;
@@ -38,6 +38,7 @@ internal sealed class LinkRig : IAsyncDisposable
         UrlMgr.msgServer = Server.MsgUrl;
         UrlMgr.downServer = Server.DownUrl;
         Native.i.netState = NetState.ABLE;
+        beforeRoot?.Invoke(Host);
         Root = new Node("Global").AddComponent<Global>();
         NoticeUi.Build(Root.Node);
         Host.Step();
@@ -81,8 +82,9 @@ internal sealed class LinkRig : IAsyncDisposable
 
     public IReadOnlyList<MsgConfirmUI.AlertData> Alerts => MsgConfirmUI.i.history;
 
-    public static async Task<LinkRig> StartAsync(double stepSeconds = 1.0 / 30.0)
-        => new(await LocalServerFixture.StartAsync(), new SteppedClock(stepSeconds));
+    /// <summary>A rig; <paramref name="beforeRoot"/> adjusts the host (the device) before the root object is made.</summary>
+    public static async Task<LinkRig> StartAsync(double stepSeconds = 1.0 / 30.0, Action<Host>? beforeRoot = null)
+        => new(await LocalServerFixture.StartAsync(), new SteppedClock(stepSeconds), beforeRoot);
 
     public List<string> Lines(LogLevel? level = null)
     {
