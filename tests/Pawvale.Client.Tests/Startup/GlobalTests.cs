@@ -206,6 +206,19 @@ public sealed class GlobalTests
         Assert.Equal(client.Notices.Count, client.Notices.Distinct().Count());
     }
 
+    [Fact]
+    public void The_root_object_sets_up_the_notice_strip_and_the_waiting_overlay_of_its_level()
+    {
+        using var client = new ClientHost();
+
+        Assert.Same(client.Global.Node, NoticeUi.i!.Node.Parent);
+        Assert.Same(client.Global.Node, DarkUi.i!.Node.Parent);
+        Assert.NotNull(DarkUi.i.dark);
+        Assert.False(DarkUi.i.dark.IsShown);
+        NoticeUi.iNote("hello");
+        Assert.Equal(["hello"], client.Notices);
+    }
+
     [Theory]
     [InlineData(1280, 768, ScrnRatio.H5V3)]
     [InlineData(1280, 720, ScrnRatio.H3V2)]

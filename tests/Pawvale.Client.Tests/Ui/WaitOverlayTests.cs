@@ -137,5 +137,18 @@ public sealed class WaitOverlayTests : IDisposable
         Assert.Equal(new GuiShown("dark", "loading01"), Seen);
     }
 
+    [Fact]
+    public void The_auction_scenes_overlay_draws_on_the_blocking_layer_without_a_camera()
+    {
+        var auction = new Node("AuctionDark").AddComponent<NewDarkUI>();
+        auction._Start();
+        Assert.Equal(NewDarkUI.BlockLayer, auction.dark!.Node.Layer);
+        Assert.Equal(DarkUi.DarkLayer, _overlay.wait!.Node.Layer);
+
+        auction.TopDark();
+        Assert.True(auction.dark.IsShown);
+        Assert.False(_overlay.dark!.IsShown);
+    }
+
     private readonly record struct GuiShown(string? Dark, string? Wait);
 }
