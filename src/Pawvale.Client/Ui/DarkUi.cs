@@ -57,10 +57,7 @@ public sealed class DarkUi : WaitOverlay
     protected override void Awake()
     {
         i = this;
-        if (Node.IsAlive(Global.i))
-        {
-            _Start();
-        }
+        base.Awake();
     }
 
     protected override void OnDestroy()

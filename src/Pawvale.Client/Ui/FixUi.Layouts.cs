@@ -253,7 +253,7 @@ public sealed partial class FixUi
         Place(park, L + 8, 285);
         Toggle(homeTt, LocalLang.FixUi.tip_home);
         menuParkVisible = false;
-        Picture(guiMenuPark, picMenuParkOpen);
+        GuiParts.Picture(guiMenuPark, picMenuParkOpen);
     }
 
     public void OnStreetAuction()
@@ -345,11 +345,11 @@ public sealed partial class FixUi
     public void ResetBar()
     {
         FarmManager.farmOptionState = FarmOption.NONE;
-        Picture(guiAct1, picAct1);
-        Picture(guiAct3, picAct3);
-        Picture(guiAct4, picAct4);
-        Picture(guiAct5, picAct5);
-        Picture(guiAct6, picAct6);
+        GuiParts.Picture(guiAct1, picAct1);
+        GuiParts.Picture(guiAct3, picAct3);
+        GuiParts.Picture(guiAct4, picAct4);
+        GuiParts.Picture(guiAct5, picAct5);
+        GuiParts.Picture(guiAct6, picAct6);
     }
 
     public void OnEnterPlant()
@@ -374,7 +374,7 @@ public sealed partial class FixUi
     public void OnClickParkMenu()
     {
         menuParkVisible = !menuParkVisible;
-        Picture(guiMenuPark, menuParkVisible ? picMenuParkClose : picMenuParkOpen);
+        GuiParts.Picture(guiMenuPark, menuParkVisible ? picMenuParkClose : picMenuParkOpen);
         ClickMenuPark(menuParkVisible);
     }
 
@@ -472,11 +472,11 @@ public sealed partial class FixUi
     {
         if (BaseData.IsPlatOpenBind && IsOpenPlatBind())
         {
-            Shown(bangding, (DataFactory.MyUserData?.loginDays ?? 0) >= BindLoginDays);
+            GuiParts.Shown(bangding, (DataFactory.MyUserData?.loginDays ?? 0) >= BindLoginDays);
         }
         else
         {
-            Shown(bangding, string.IsNullOrEmpty(LoadMgr.i.uId));
+            GuiParts.Shown(bangding, string.IsNullOrEmpty(LoadMgr.i.uId));
         }
     }
 
@@ -540,14 +540,14 @@ public sealed partial class FixUi
     {
         foreach (var e in elements)
         {
-            Shown(e, shown);
+            GuiParts.Shown(e, shown);
         }
     }
 
     /// <summary>The place toggle's picture and tip.</summary>
     private void Toggle(Texture? tt, string tip)
     {
-        Picture(roomYard, tt);
+        GuiParts.Picture(roomYard, tt);
         if (ryRecvr is not null)
         {
             ryRecvr.tipTxt = tip;

@@ -178,8 +178,8 @@ public sealed partial class FixUi : MouseUi
         }
 
         var x = camera.WorldToViewportPoint(dog.Position).X;
-        Shown(prev, x < 0f);
-        Shown(next, x > 1f);
+        GuiParts.Shown(prev, x < 0f);
+        GuiParts.Shown(next, x > 1f);
     }
 
     protected override void OnDestroy()
@@ -195,41 +195,25 @@ public sealed partial class FixUi : MouseUi
 
     private Texture? Pic(string name) => _pics.GetValueOrDefault(name);
 
-    private static void Shown(Component? e, bool shown)
-    {
-        if (Node.IsAlive(e))
-        {
-            e.Node.SetActive(shown);
-        }
-    }
-
-    private static void Picture(GuiPicture? e, Texture? tt)
-    {
-        if (Node.IsAlive(e))
-        {
-            e.Texture = tt;
-        }
-    }
-
     /// <summary>The park menu's opening or closing, one step of its row and column at a time.</summary>
     private IEnumerator MenuRoutine(bool visible)
     {
         GuiPicture?[] column = IsHuaWeiBuild ? [buty, guiSport] : [guiLottery, buty, guiSport];
         GuiPicture?[] row = [guiCharts, guiCity];
-        Shown(m_menuHGUI, visible);
-        Shown(m_menuVGUI, visible);
+        GuiParts.Shown(m_menuHGUI, visible);
+        GuiParts.Shown(m_menuVGUI, visible);
         var n = Math.Max(row.Length, column.Length);
         for (var step = 0; step < n; step++)
         {
             var k = visible ? step : n - 1 - step;
             if (k < row.Length)
             {
-                Shown(row[k], visible);
+                GuiParts.Shown(row[k], visible);
             }
 
             if (k < column.Length)
             {
-                Shown(column[k], visible);
+                GuiParts.Shown(column[k], visible);
             }
 
             yield return new WaitSeconds(MenuStepSeconds);

@@ -23,10 +23,7 @@ public sealed class NewDarkUI : WaitOverlay
     protected override void Awake()
     {
         i = this;
-        if (Node.IsAlive(Global.i))
-        {
-            _Start();
-        }
+        base.Awake();
     }
 
     protected override void OnDestroy()

@@ -321,27 +321,27 @@ public sealed class OptUI : BaseUI
     {
         if (Is(element, btnClose))
         {
-            Picture(btnClose, picCloseDown);
+            GuiParts.Picture(btnClose, picCloseDown);
         }
         else if (Is(element, btnLogout) || Is(element, m_btnLogoutText))
         {
-            Picture(btnLogout, picLogoutDown);
+            GuiParts.Picture(btnLogout, picLogoutDown);
         }
         else if (Is(element, btnAbout) || Is(element, m_btnAboutText))
         {
-            Picture(btnAbout, picAboutDown);
+            GuiParts.Picture(btnAbout, picAboutDown);
         }
         else if (Is91Build && Is(element, guiPlatCenter))
         {
-            Picture(guiPlatCenter, pic91CenterDown);
+            GuiParts.Picture(guiPlatCenter, pic91CenterDown);
         }
         else if (Is(element, btnMusic) || Is(element, m_btnMusucText))
         {
-            Picture(btnMusic, Constants.isMusicOn ? picMusicOnPressed : picMusicOffPressed);
+            GuiParts.Picture(btnMusic, Constants.isMusicOn ? picMusicOnPressed : picMusicOffPressed);
         }
         else if (Is(element, btnEffect) || Is(element, m_btnSoundText))
         {
-            Picture(btnEffect, Constants.isEffectOn ? picSoundEffectOnPressed : picSoundEffectOffPressed);
+            GuiParts.Picture(btnEffect, Constants.isEffectOn ? picSoundEffectOnPressed : picSoundEffectOffPressed);
         }
     }
 
@@ -356,22 +356,22 @@ public sealed class OptUI : BaseUI
         else if (Is(element, btnEffect) || Is(element, m_btnSoundText))
         {
             Constants.isEffectOn = !Constants.isEffectOn;
-            Picture(btnEffect, Constants.isEffectOn ? picSoundEffectOn : picSoundEffectOff);
+            GuiParts.Picture(btnEffect, Constants.isEffectOn ? picSoundEffectOn : picSoundEffectOff);
             Tool.SetPrefs(EffectPref, Constants.isEffectOn ? "1" : "0");
         }
         else if (Is(element, btnLogout) || Is(element, m_btnLogoutText))
         {
-            Picture(btnLogout, picLogout);
+            GuiParts.Picture(btnLogout, picLogout);
             AskLogout();
         }
         else if (Is(element, btnClose))
         {
-            Picture(btnClose, picClose);
+            GuiParts.Picture(btnClose, picClose);
             IsAct = false;
         }
         else if (Is(element, btnAbout) || Is(element, m_btnAboutText) || Is(element, m_yinsiText))
         {
-            Picture(btnAbout, picAbout);
+            GuiParts.Picture(btnAbout, picAbout);
             if (IsYinsiBuild)
             {
                 OpenYinsi();
@@ -383,7 +383,7 @@ public sealed class OptUI : BaseUI
         }
         else if (Is91Build && Is(element, guiPlatCenter))
         {
-            Picture(guiPlatCenter, pic91Center);
+            GuiParts.Picture(guiPlatCenter, pic91Center);
             NativeToolkitBinding.Enter91();
         }
     }
@@ -474,22 +474,6 @@ public sealed class OptUI : BaseUI
 
     private static bool Is(Node element, Component? e) => Node.IsAlive(e) && ReferenceEquals(e.Node, element);
 
-    private static void Picture(GuiPicture? e, Texture? tt)
-    {
-        if (Node.IsAlive(e))
-        {
-            e.Texture = tt;
-        }
-    }
-
-    private static void Shown(Component? e, bool shown)
-    {
-        if (Node.IsAlive(e))
-        {
-            e.Node.SetActive(shown);
-        }
-    }
-
     private Texture? Pic(string name) => _pics.GetValueOrDefault(name);
 
     private void ToggleMusic()
@@ -497,12 +481,12 @@ public sealed class OptUI : BaseUI
         Constants.isMusicOn = !Constants.isMusicOn;
         if (Constants.isMusicOn)
         {
-            Picture(btnMusic, picMusicOn);
+            GuiParts.Picture(btnMusic, picMusicOn);
             SoundManager.Instance.PlayMusic();
         }
         else
         {
-            Picture(btnMusic, picMusicOff);
+            GuiParts.Picture(btnMusic, picMusicOff);
             SoundManager.Instance.StopMusic();
         }
 
@@ -575,31 +559,31 @@ public sealed class OptUI : BaseUI
         UiTools.SetActive(Node, true);
         if (!Constants.isEffectOn)
         {
-            Picture(btnEffect, picSoundEffectOff);
+            GuiParts.Picture(btnEffect, picSoundEffectOff);
         }
 
         if (!Constants.isMusicOn)
         {
-            Picture(btnMusic, picMusicOff);
+            GuiParts.Picture(btnMusic, picMusicOff);
         }
 
         var plat = Native.i.myPlat;
         if (plat is MyPlat.WEB_QQ or MyPlat.ANDROID_RUXO or MyPlat.ANDROID_OPPO || SwithPlat.IsLenovo)
         {
-            Shown(btnAbout, false);
-            Shown(m_btnAboutText, false);
-            Shown(btnLogout, false);
-            Shown(m_btnLogoutText, false);
+            GuiParts.Shown(btnAbout, false);
+            GuiParts.Shown(m_btnAboutText, false);
+            GuiParts.Shown(btnLogout, false);
+            GuiParts.Shown(m_btnLogoutText, false);
         }
 
-        Shown(btnAbout, false);
-        Shown(m_btnAboutText, false);
-        Shown(m_yinsiText, false);
+        GuiParts.Shown(btnAbout, false);
+        GuiParts.Shown(m_btnAboutText, false);
+        GuiParts.Shown(m_yinsiText, false);
         if (IsYinsiBuild)
         {
-            Shown(btnAbout, true);
-            Shown(m_yinsiText, true);
-            Shown(m_btnAboutText, false);
+            GuiParts.Shown(btnAbout, true);
+            GuiParts.Shown(m_yinsiText, true);
+            GuiParts.Shown(m_btnAboutText, false);
         }
 
         CloseYinsi();

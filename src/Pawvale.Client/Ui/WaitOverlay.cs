@@ -124,8 +124,8 @@ public abstract class WaitOverlay : Behaviour
         isAct = true;
         isWait = true;
         cntVal = WaitStep;
-        Picture(dark, darkTt);
-        SetShown(wait, true);
+        GuiParts.Picture(dark, darkTt);
+        GuiParts.Shown(wait, true);
     }
 
     public void TopNone() => Plain(noneTt, DarkDepth);
@@ -137,16 +137,16 @@ public abstract class WaitOverlay : Behaviour
     /// <summary>The 30% dark picture at its current depth.</summary>
     public void ActInWidget()
     {
-        Picture(dark, darkTt);
-        SetShown(dark, true);
-        SetShown(wait, false);
+        GuiParts.Picture(dark, darkTt);
+        GuiParts.Shown(dark, true);
+        GuiParts.Shown(wait, false);
     }
 
     /// <summary>Hides both pictures; the sequence's state is left as it is.</summary>
     public void Unact()
     {
-        SetShown(dark, false);
-        SetShown(wait, false);
+        GuiParts.Shown(dark, false);
+        GuiParts.Shown(wait, false);
     }
 
     /// <summary>The set-up, once: the one-pixel pictures, the two elements on the overlay's layer, both hidden.</summary>
@@ -184,8 +184,8 @@ public abstract class WaitOverlay : Behaviour
         wait.Node.Name = "wait";
         Tool.DepthComp(DarkDepth, dark);
         Tool.DepthComp(WaitDepth, wait);
-        SetShown(dark, false);
-        SetShown(wait, false);
+        GuiParts.Shown(dark, false);
+        GuiParts.Shown(wait, false);
         ShowCamera(false);
     }
 
@@ -194,6 +194,15 @@ public abstract class WaitOverlay : Behaviour
 
     /// <summary>Shows or hides the overlay's own camera, when it has one.</summary>
     protected abstract void ShowCamera(bool shown);
+
+    /// <summary>Made while the root object exists: set up at once; otherwise the root object sets it up when it is made.</summary>
+    protected override void Awake()
+    {
+        if (Node.IsAlive(Global.i))
+        {
+            _Start();
+        }
+    }
 
     protected override void Update()
     {
@@ -206,10 +215,10 @@ public abstract class WaitOverlay : Behaviour
 
     private void Begin()
     {
-        Picture(dark, tts.Length > 0 ? tts[0] : null);
+        GuiParts.Picture(dark, tts.Length > 0 ? tts[0] : null);
         Tool.DepthComp(DarkDepth, dark);
-        SetShown(dark, true);
-        SetShown(wait, false);
+        GuiParts.Shown(dark, true);
+        GuiParts.Shown(wait, false);
         appCnt = WaitStep;
         cntVal = FadeStep;
         ttIdx = 1;
@@ -236,7 +245,7 @@ public abstract class WaitOverlay : Behaviour
 
             if (waitTts.Length > 0)
             {
-                Picture(wait, waitTts[ttIdx]);
+                GuiParts.Picture(wait, waitTts[ttIdx]);
             }
 
             ttIdx++;
@@ -245,12 +254,12 @@ public abstract class WaitOverlay : Behaviour
         {
             cntVal = WaitStep;
             ttIdx = 1;
-            Picture(wait, waitTts.Length > 0 ? waitTts[0] : null);
-            SetShown(wait, true);
+            GuiParts.Picture(wait, waitTts.Length > 0 ? waitTts[0] : null);
+            GuiParts.Shown(wait, true);
         }
         else
         {
-            Picture(dark, tts[ttIdx]);
+            GuiParts.Picture(dark, tts[ttIdx]);
             ttIdx++;
         }
     }
@@ -268,25 +277,9 @@ public abstract class WaitOverlay : Behaviour
 
     private void Plain(Texture2D? tt, int depth)
     {
-        Picture(dark, tt);
+        GuiParts.Picture(dark, tt);
         Tool.DepthComp(depth, dark);
-        SetShown(dark, true);
-        SetShown(wait, false);
-    }
-
-    private static void Picture(GuiPicture? e, Texture? tt)
-    {
-        if (Node.IsAlive(e))
-        {
-            e.Texture = tt;
-        }
-    }
-
-    private static void SetShown(GuiPicture? e, bool shown)
-    {
-        if (Node.IsAlive(e))
-        {
-            e.Node.SetActive(shown);
-        }
+        GuiParts.Shown(dark, true);
+        GuiParts.Shown(wait, false);
     }
 }
