@@ -384,7 +384,7 @@ public sealed class OptUI : BaseUI
         else if (Is91Build && Is(element, guiPlatCenter))
         {
             GuiParts.Picture(guiPlatCenter, pic91Center);
-            NativeToolkitBinding.Enter91();
+            MobileNative.i.Enter91();
         }
     }
 
