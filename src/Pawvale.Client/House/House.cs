@@ -85,7 +85,10 @@ public sealed class House : MouseGo
     {
         isInRoom = true;
         moves.Add(nameof(EnterRoom));
-        FixUi.i?.OnRoom();
+        if (FixUi.IsOpen)
+        {
+            FixUi.i!.OnRoom();
+        }
     }
 
     /// <summary>Leaves the room: interactions end, placed and scene items are cleared, the room is hidden.</summary>
@@ -99,7 +102,10 @@ public sealed class House : MouseGo
     {
         isInYard = true;
         moves.Add(nameof(EnterYard));
-        FixUi.i?.OnYard();
+        if (FixUi.IsOpen)
+        {
+            FixUi.i!.OnYard();
+        }
     }
 
     public void LeaveYard()

@@ -356,7 +356,10 @@ public sealed partial class FixUi
     {
         Set(true, guiExitFarm, farmCreation);
         ShowBar(true);
-        RMenuUi.i?.Unact();
+        if (RMenuUi.i != null)
+        {
+            RMenuUi.i.Unact();
+        }
     }
 
     public void OnExitPlant()
@@ -364,7 +367,10 @@ public sealed partial class FixUi
         ResetBar();
         Set(false, guiExitFarm, farmCreation);
         ShowBar(false);
-        RMenuUi.i?.Revert();
+        if (RMenuUi.i != null)
+        {
+            RMenuUi.i.Revert();
+        }
     }
 
     /// <summary>The right arrow makes room for the right-hand menu while it is shown.</summary>
