@@ -1,6 +1,8 @@
 using System.Numerics;
 using Pawvale.Common;
+using Pawvale.Engine.Audio;
 using Pawvale.Engine.Gui;
+using Pawvale.Engine.Scene;
 using Pawvale.Engine.Storage;
 using Pawvale.Events;
 using Pawvale.Startup;
@@ -67,18 +69,21 @@ public sealed class OptionsPanelTests
         await using var rig = await PanelRig.StartAsync();
         var panel = Open(rig);
         Assert.True(Constants.isMusicOn);
+        var music = new Node("MusicCam").AddComponent<AudioSource>();
+        music.Clip = new AudioClip("day", 10f);
+        SoundManager.Instance.SetCamSrc(music, SoundManager.Instance.onceSrc);
         SoundManager.Instance.PlayMusic();
 
         rig.Tap(panel.m_btnMusucText!);
         Assert.False(Constants.isMusicOn);
-        Assert.False(SoundManager.Instance.isMusicPlaying);
+        Assert.False(music.IsPlaying);
         Assert.Equal("0", Prefs.Current.GetString(OptUI.MusicPref));
         Assert.Same(panel.picMusicOff, panel.btnMusic!.Texture);
 
         // The label covers the button's middle; the button's own press does the same.
         rig.Press(panel.btnMusic);
         Assert.True(Constants.isMusicOn);
-        Assert.True(SoundManager.Instance.isMusicPlaying);
+        Assert.True(music.IsPlaying);
         Assert.Equal("1", Prefs.Current.GetString(OptUI.MusicPref));
 
         rig.Tap(panel.m_btnSoundText!);

@@ -26,10 +26,10 @@ internal sealed class ClientHost : IDisposable
     private readonly LocalServerFixture? _server;
     private readonly int _noticeBase;
 
-    public ClientHost(Action<Host>? beforeBoot = null, bool boot = true)
+    public ClientHost(Action<Host>? beforeBoot = null, bool boot = true, HostOptions? options = null)
     {
         ClientReset.All();
-        Host = ClientReset.NewHost();
+        Host = ClientReset.NewHost(options);
         EngineLog.AddHook((level, text, _) =>
         {
             lock (_log)

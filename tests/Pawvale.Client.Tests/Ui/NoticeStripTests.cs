@@ -1,6 +1,9 @@
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
+using Pawvale.Engine.Audio;
+using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
+using Pawvale.Engine.Widgets;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -12,13 +15,19 @@ public sealed class NoticeStripTests : IDisposable
 {
     private const float FrameSeconds = 1f / ClientHost.FramesPerSecond;
 
-    private readonly ClientHost _client = new(boot: false);
+    private const string SoundCam = "SoundCam";
+
+    /// <summary>A host with the client's package, where the notice's clip ships.</summary>
+    private readonly ClientHost _client = new(boot: false, options: new HostOptions { PackageFolder = Path.Combine(AppContext.BaseDirectory, "Package") });
     private readonly NoticeUi _strip;
 
     public NoticeStripTests()
     {
         Native.i.noticeLen = 40;
-        _strip = NoticeUi.Build(new Node("Global"));
+        var root = new Node("Global");
+        _strip = NoticeUi.Build(root);
+        // The effects sound on the camera's once source; the notice's clip ships in the package.
+        SoundManager.Instance.SetCamSrc(null, UiTools.AddChild(root, SoundCam).AddComponent<AudioSource>());
     }
 
     public void Dispose() => _client.Dispose();
@@ -28,7 +37,8 @@ public sealed class NoticeStripTests : IDisposable
 
     private float Now => (float)_client.Host.Time.Elapsed;
 
-    private int NoticeSounds => SoundManager.Instance.played.Count(p => p.Name == NoticeUi.NoticeSound);
+    private int NoticeSounds => _client.Host.Get<AudioSystem>().Record
+        .Count(r => r.Kind == SoundRecordKind.Play && r.NodeName == SoundCam && r.ClipName == NoticeUi.NoticeSound);
 
     [Fact]
     public void Three_notices_at_once_hold_3_3_and_5_seconds_each_with_its_sound_then_the_strip_slides_away()
