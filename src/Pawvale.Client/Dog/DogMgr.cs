@@ -51,6 +51,11 @@ public sealed class DogMgr
     {
     }
 
+    /// <summary>Calls the dogs to the point in front of the camera (the player's double tap on open ground).</summary>
+    public void Seek2Camera()
+    {
+    }
+
     /// <summary>Asks whether to visit the first carer of the player's dogs; nothing when none is cared for.</summary>
     public void FreshCareMsg()
     {

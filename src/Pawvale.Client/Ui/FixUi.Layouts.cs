@@ -454,7 +454,7 @@ public sealed partial class FixUi
         guiSport = Tt(picSport, 960 - w, 790 - (5 * h), IconPath);
         Tip(guiSport, Dir.L, LocalLang.TipsConst.TIPS_SPORT_MSG);
         txtLove = Tx("txtLove", CustomColor.COLOR_ORG, 60, 526);
-        m_txtTaskNum = Tx("txtTaskNum", Color.White, l + 60, 445);
+        m_txtTaskNum = Tx("txtTaskNum", CustomColor.COLOR_WHITE, l + 60, 445);
         if (butyRank is not null)
         {
             butyRank.Node.Name = nameof(butyRank);

@@ -200,12 +200,8 @@ public sealed class OptUI : BaseUI
             return;
         }
 
-        if (paramVals is not null)
-        {
-            BaseUI.paramVals[sence] = paramVals;
-        }
-
-        Native.LoadLv(sence);
+        LoadLevel(sence);
+        pVals[sence] = paramVals;
     }
 
     /// <summary>Hides the panel when it exists.</summary>
@@ -401,6 +397,7 @@ public sealed class OptUI : BaseUI
 
     protected override void Start()
     {
+        RemoveData(LevelName);
         Layout();
         IsAct = true;
         if (Node.IsAlive(textTitile))
