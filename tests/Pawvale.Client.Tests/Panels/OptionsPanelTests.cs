@@ -1,6 +1,8 @@
 using System.Numerics;
 using Pawvale.Common;
+using Pawvale.Client.Tests.Ui;
 using Pawvale.Engine.Audio;
+using Pawvale.Engine.Device;
 using Pawvale.Engine.Gui;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Storage;
@@ -95,6 +97,36 @@ public sealed class OptionsPanelTests
         OptUI.Unact();
         OptUI.ToggleUI(OptUI.LevelName, null);
         Assert.Same(panel.picSoundEffectOff, panel.btnEffect.Texture);
+    }
+
+    [Fact]
+    public void Real_touches_on_the_music_label_and_the_close_button_reach_the_panel_through_the_finger_router()
+    {
+        using var rig = new TouchRig();
+        // The picture sizes of the package; the client at its start has no tables from the server yet.
+        ResInfoMgr.i.xml = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Package", "xml", "res_info.xml"));
+        LangMgr.xml = """<lang><t id="BTNMUSIC" content="Music"/></lang>""";
+        OptUI.ToggleUI(OptUI.LevelName, null);
+        rig.Client.StepUntil(() => OptUI.i is { IsAct: true }, 30);
+        var panel = OptUI.i!;
+        rig.Client.StepSeconds(1);
+
+        Touch(rig, panel.m_btnMusucText!);
+        Assert.False(Constants.isMusicOn);
+        Assert.Equal("0", Prefs.Current.GetString(OptUI.MusicPref));
+
+        Touch(rig, panel.btnClose!);
+        Assert.False(panel.IsAct);
+        Assert.Empty(BaseUI.pVals);
+    }
+
+    private static void Touch(TouchRig rig, GuiElement e)
+    {
+        var screen = rig.Client.Host.Get<Screen>();
+        rig.Input.Press(e.GetScreenRect(screen.Width, screen.Height).Center).Release();
+        rig.Client.Step(2);
+        // Taps close together would count as a second tap.
+        rig.Client.StepSeconds(1);
     }
 
     [Fact]
