@@ -1,3 +1,5 @@
+using System.Collections;
+using Pawvale.Engine.Frames;
 using Pawvale.Common;
 using Pawvale.House;
 using Pawvale.Startup;
@@ -137,6 +139,22 @@ public sealed class TaskManager
 
     /// <summary>Marks the tasks loaded: task start-up ends.</summary>
     public static void CheckTask() => isLoaded = true;
+
+    /// <summary>Adds <paramref name="cnt"/> to every current task counting operations of the type.</summary>
+    public static void TaskExecute(int type, int cnt)
+    {
+        foreach (var task in taskDict.Values.Where(t => t.type == type))
+        {
+            task.curCnt += cnt;
+        }
+    }
+
+    /// <summary>A routine that, after <paramref name="delay"/> scaled seconds, reports <paramref name="cont"/> operations of the type.</summary>
+    public static IEnumerator CompleteTask(int delay, int type, int cont)
+    {
+        yield return new WaitSeconds(delay);
+        TaskExecute(type, cont);
+    }
 
     /// <summary>Per frame: the guide's arrows.</summary>
     public static void Update()

@@ -170,7 +170,7 @@ public sealed partial class FixUi : MouseUi
         }
 
         camCheckCnt = 0;
-        var dog = DogMgr.GetDog(DogMgr.myNowActName);
+        var dog = DogMgr.i.iDog;
         var camera = Node.IsAlive(global.actCamera) ? global.actCamera.GetComponent<Camera>() : null;
         if (dog is null || camera is null)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pawvale.Common;
+using Pawvale.Client.Tests.Startup;
 using Pawvale.Client.Tests.Ui;
 using Pawvale.Engine.Audio;
 using Pawvale.Engine.Device;
@@ -104,7 +105,7 @@ public sealed class OptionsPanelTests
     {
         using var rig = new TouchRig();
         // The picture sizes of the package; the client at its start has no tables from the server yet.
-        ResInfoMgr.i.xml = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Package", "xml", "res_info.xml"));
+        ResInfoMgr.i.xml = File.ReadAllText(Path.Combine(ClientHost.ShippedPackage, "xml", "res_info.xml"));
         LangMgr.xml = """<lang><t id="BTNMUSIC" content="Music"/></lang>""";
         OptUI.ToggleUI(OptUI.LevelName, null);
         rig.Client.StepUntil(() => OptUI.i is { IsAct: true }, 30);

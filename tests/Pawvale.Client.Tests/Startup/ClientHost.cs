@@ -26,10 +26,13 @@ internal sealed class ClientHost : IDisposable
     private readonly LocalServerFixture? _server;
     private readonly int _noticeBase;
 
-    public ClientHost(Action<Host>? beforeBoot = null, bool boot = true, HostOptions? options = null)
+    /// <summary>The client's packaged resources as the build ships them.</summary>
+    public static string ShippedPackage => Path.Combine(AppContext.BaseDirectory, "Package");
+
+    public ClientHost(Action<Host>? beforeBoot = null, bool boot = true, string? packageFolder = null)
     {
         ClientReset.All();
-        Host = ClientReset.NewHost(options);
+        Host = ClientReset.NewHost(new HostOptions { PackageFolder = packageFolder });
         EngineLog.AddHook((level, text, _) =>
         {
             lock (_log)
@@ -60,6 +63,14 @@ internal sealed class ClientHost : IDisposable
 
     /// <summary>The notices the strip has shown since the start's connecting notice.</summary>
     public IReadOnlyList<string> Notices => [.. NoticeUi.notes.Skip(_noticeBase)];
+
+    /// <summary>Writes a file of the content server (relative to its root); only when booted.</summary>
+    public void WriteContent(string relativePath, byte[] bytes)
+    {
+        var path = Path.Combine((_server ?? throw new InvalidOperationException("The client was not booted.")).ContentRoot, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+    }
 
     public Global Global => Global.i ?? throw new InvalidOperationException("No root object.");
 

@@ -37,7 +37,7 @@ public sealed class HudBarTests
     /// <summary>The bar of the level "Ui" with the packaged picture sizes; it builds itself at the next frame.</summary>
     private static FixUi Build(LinkRig rig)
     {
-        ResInfoMgr.i.xml = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Package", "xml", "res_info.xml"));
+        ResInfoMgr.i.xml = File.ReadAllText(Path.Combine(ClientHost.ShippedPackage, "xml", "res_info.xml"));
         return FixUi.Build(rig.Host);
     }
 
@@ -199,9 +199,8 @@ public sealed class HudBarTests
         await using var _ = rig;
         var camNode = new Node("RoomCam");
         camNode.AddComponent<Camera>();
-        rig.Root.dogTier = new Node("DogTier");
         var dog = new Node("10001_1");
-        dog.SetParent(rig.Root.dogTier, false);
+        DogMgr.SetDog(dog);
         DogMgr.myNowActName = "10001_1";
         rig.Root.actCamera = camNode;
         rig.Root.loc = Locale.Room;

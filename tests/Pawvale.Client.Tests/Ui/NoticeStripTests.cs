@@ -1,7 +1,6 @@
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
 using Pawvale.Engine.Audio;
-using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
 using Pawvale.Startup;
@@ -18,7 +17,7 @@ public sealed class NoticeStripTests : IDisposable
     private const string SoundCam = "SoundCam";
 
     /// <summary>A host with the client's package, where the notice's clip ships.</summary>
-    private readonly ClientHost _client = new(boot: false, options: new HostOptions { PackageFolder = Path.Combine(AppContext.BaseDirectory, "Package") });
+    private readonly ClientHost _client = new(boot: false, packageFolder: ClientHost.ShippedPackage);
     private readonly NoticeUi _strip;
 
     public NoticeStripTests()
