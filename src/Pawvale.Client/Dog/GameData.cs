@@ -26,6 +26,26 @@ public sealed class GameData : BaseData
     /// <summary>The dog is sick while below full health.</summary>
     public bool IsSick => health < MaxHealth;
 
+    /// <summary>The place: 1 and 2 the house floors, 100 the dog storage, 200 the family storage.</summary>
+    public int store = 1;
+
+    /// <summary>The joy, 0 to its maximum.</summary>
+    public int Joyful;
+
+    /// <summary>Below 30 % of the most joy (rounded up) the joy is bad (3), below 80 % common (2), else good (1).</summary>
+    public int GetJoyState()
+    {
+        var max = Constants.MAX_PROPS[Constants.MAX_PROP_JOY];
+        return Joyful < Math.Ceiling(max * BadShare) ? StateBad : Joyful < Math.Ceiling(max * CommonShare) ? StateCommon : StateGood;
+    }
+
+    public const int StateGood = 1;
+    public const int StateCommon = 2;
+    public const int StateBad = 3;
+
+    private const double BadShare = 0.3;
+    private const double CommonShare = 0.8;
+
     /// <summary>userId + "_" + dogId.</summary>
     public string key => DataFactory.GenKey(userId, dogId);
 

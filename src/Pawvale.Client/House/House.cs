@@ -1,6 +1,7 @@
 using Pawvale.Engine.Scene;
 using System.Numerics;
 using Pawvale.Common;
+using Pawvale.Dog;
 using Pawvale.Farm;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -15,7 +16,26 @@ public sealed class House : MouseGo
         i = null;
         actScope = null;
         floor = 1;
+        optType = OPT_NONE;
     });
+
+    /// <summary>The house's last move: none, up the stairs, down the stairs, into the yard.</summary>
+    public const int OPT_NONE = 0;
+
+    /// <summary>The operation by which the house is being left or entered (0 none, 1 up, 2 down, 3 into the yard).</summary>
+    public static int optType { get; set; }
+
+    /// <summary>The floor shown, 1 or 2.</summary>
+    public int m_nCurFloor
+    {
+        get => floor;
+        set => floor = value;
+    }
+
+    /// <summary>Where the dogs come in, in the room and in the yard (world; part of the house's layout).</summary>
+    public Vector3 dogRoomPosi { get; set; }
+
+    public Vector3 dogYardPosi { get; set; }
 
     /// <summary>The live house; none while it is not built.</summary>
     public static House? i { get; private set; }
@@ -52,7 +72,22 @@ public sealed class House : MouseGo
 
     protected override void Awake() => i = this;
 
-    protected override void Start() => Checker.i.HouseOk();
+    /// <summary>The first frame: the start gates learn that the house is built, and the house enters its ground floor.</summary>
+    protected override void Start()
+    {
+        Checker.i.HouseOk();
+        EnterGroundFloor();
+    }
+
+    /// <summary>Shows the ground floor of the room: floor 1 and the room camera active.</summary>
+    public void EnterGroundFloor()
+    {
+        m_nCurFloor = 1;
+        if (Global.i is { } root && Node.IsAlive(roomCam))
+        {
+            root.actCamera = roomCam;
+        }
+    }
 
     protected override void OnDestroy()
     {
@@ -117,6 +152,8 @@ public sealed class House : MouseGo
         {
             FixUi.i!.OnRoom();
         }
+
+        DogMgr.OnHouse(dogRoomPosi.X, dogRoomPosi.Y, dogRoomPosi.Z);
     }
 
     /// <summary>Leaves the room: interactions end, placed and scene items are cleared, the room is hidden.</summary>
@@ -134,6 +171,8 @@ public sealed class House : MouseGo
         {
             FixUi.i!.OnYard();
         }
+
+        DogMgr.OnHouse(dogYardPosi.X, dogYardPosi.Y, dogYardPosi.Z);
     }
 
     public void LeaveYard()

@@ -1,4 +1,5 @@
 using Pawvale.Common;
+using Pawvale.House;
 using Pawvale.Startup;
 
 namespace Pawvale.Player;
@@ -18,6 +19,7 @@ public sealed class UserDataAction : AbstractBaseAction
     private const string Data = "d";
     private const string Props = "upda";
     private const string Dogs = "dd";
+    private const string Bag = "bd";
     private const string LoginDay = "lt";
     private const string Money = "md";
     private const string MoneyVersion = "mv";
@@ -66,6 +68,7 @@ public sealed class UserDataAction : AbstractBaseAction
         me.IsBoy = CommonUtils.GetVal<string>(d, "us") == Constants.SEX_BOY;
         ReadProps(me, json.GetRecd<OrderedDictionary<string, object?>>(Props));
         ReadDogs(me, json.GetRecd<List<object?>>(Dogs));
+        BagMgr.i.AddBagData(json.GetRecd<List<object?>>(Bag));
         if (json.RecdHasKey(LoginDay))
         {
             me.LoginTime = CommonUtils.DateParse(json.GetRecd<string>(LoginDay));
@@ -111,6 +114,20 @@ public sealed class UserDataAction : AbstractBaseAction
             if (row.ContainsKey("h"))
             {
                 dog.health = CommonUtils.GetVal<int>(row, "h");
+            }
+
+            if (row.ContainsKey("store"))
+            {
+                dog.store = CommonUtils.GetVal<int>(row, "store");
+            }
+
+            dog.skin = CommonUtils.GetVal<string>(row, "skin") ?? string.Empty;
+            dog.careId = CommonUtils.GetVal<int>(row, "c_i");
+            dog.careNm = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(row, "c_n"), false);
+            dog.careTime = CommonUtils.GetVal<string>(row, "care_time") ?? string.Empty;
+            if (CommonUtils.GetVal<OrderedDictionary<string, object?>>(row, "dog_data_json") is { } looks)
+            {
+                dog.newDog = CommonUtils.GetVal<int>(looks, "new_dog");
             }
         }
     }

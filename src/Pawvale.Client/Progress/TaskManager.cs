@@ -47,6 +47,15 @@ public sealed class TaskManager
     /// <summary>The guide is running.</summary>
     public static bool isGuide;
 
+    /// <summary>The id of the task the guide leads now.</summary>
+    public static string currentTaskId = string.Empty;
+
+    /// <summary>Whether the guide runs.</summary>
+    public static bool IsOnGuide => isGuide;
+
+    /// <summary>Reports a player operation to the guide; its steps come with the task guide, so nothing waits yet.</summary>
+    public static void OptFunc(int opt) => Debug.Log("[TaskManager.OptFunc] " + opt);
+
     /// <summary>Today's completed daily task ids, each followed by ","; none when there are none.</summary>
     public static string? dailyComStr => dailyCom.Count == 0 ? null : string.Concat(dailyCom.Select(id => id + ","));
 
@@ -105,6 +114,7 @@ public sealed class TaskManager
         strComDaily = null;
         isGuide = false;
         curTaskIds.Clear();
+        currentTaskId = string.Empty;
     }
 
     public const string CmdTaskData = "1";

@@ -9,6 +9,7 @@ using Pawvale.Engine.Scene;
 using Pawvale.Engine.Storage;
 using Pawvale.Events;
 using Pawvale.Startup;
+using Pawvale.Testing;
 using Pawvale.Ui;
 
 namespace Pawvale.Client.Tests.Panels;
@@ -139,14 +140,14 @@ public sealed class OptionsPanelTests
         TimelimitActivityMgr.i.UpdateOnlineTime(600);
 
         rig.Press(panel.btnLogout!);
-        var ask = MsgConfirmUI.i.current!;
-        Assert.Equal((OptUI.LogoutMsg, MsgConfirmUI.TYPE_CONFIRM), (ask.msgId, ask.type));
-        MsgConfirmUI.i.ClickCancel();
+        var ask = Dialogs.Alert!;
+        Assert.Equal((OptUI.LogoutMsg, MsgConfirmUI.TYPE_CONFIRM), (ask.MsgId, ask.alertType));
+        Dialogs.Cancel();
         Assert.Equal(600, TimelimitActivityMgr.i.onlineTime);
         Assert.False(LoginUi.isSwitch);
 
         rig.Tap(panel.m_btnLogoutText!);
-        MsgConfirmUI.i.ClickOk();
+        Dialogs.Ok();
         Assert.Equal(0, TimelimitActivityMgr.i.onlineTime);
         Assert.True(LoginUi.isSwitch);
         Assert.Equal(string.Empty, LoadMgr.i.uId);
@@ -161,9 +162,9 @@ public sealed class OptionsPanelTests
         LoadMgr.i.uId = string.Empty;
 
         rig.Press(panel.btnLogout!);
-        var ask = MsgConfirmUI.i.current!;
-        Assert.Equal((OptUI.GuestLogoutMsg, MsgConfirmUI.TYPE_ONE_BUTTON), (ask.msgId, ask.type));
-        MsgConfirmUI.i.ClickOk();
+        var ask = Dialogs.Alert!;
+        Assert.Equal((OptUI.GuestLogoutMsg, MsgConfirmUI.TYPE_ALERT), (ask.MsgId, ask.alertType));
+        Dialogs.Ok();
         Assert.True(LoginUi.isBind);
         Assert.True(LoginUi.isSwitch);
     }

@@ -3,6 +3,7 @@ using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
 using Pawvale.Server;
+using Pawvale.Social;
 using Pawvale.Startup;
 using Pawvale.Testing;
 using Pawvale.Ui;
@@ -41,6 +42,7 @@ internal sealed class LinkRig : IAsyncDisposable
         beforeRoot?.Invoke(Host);
         Root = new Node("Global").AddComponent<Global>();
         NoticeUi.Build(Root.Node);
+        Dialogs.Build().SetParent(Root.Node, false);
         Host.Step();
 
         // The root object's first frame starts the network check and the handshake: let it finish, then start clean.
@@ -80,7 +82,7 @@ internal sealed class LinkRig : IAsyncDisposable
 
     public HTTPClientManager Queue => HTTPClientManager.i;
 
-    public IReadOnlyList<MsgConfirmUI.AlertData> Alerts => MsgConfirmUI.i.history;
+    public IReadOnlyList<MsgData> Alerts => MsgConfirmUI.i!.history;
 
     /// <summary>A rig; <paramref name="beforeRoot"/> adjusts the host (the device) before the root object is made.</summary>
     public static async Task<LinkRig> StartAsync(double stepSeconds = 1.0 / 30.0, Action<Host>? beforeRoot = null)
