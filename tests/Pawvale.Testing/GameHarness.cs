@@ -141,7 +141,7 @@ public sealed class GameHarness : IAsyncDisposable
     }
 
     /// <summary>The repository's "content" folder, beside the solution file above the test's folder.</summary>
-    private static string RepoContent()
+    public static string RepoContent()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

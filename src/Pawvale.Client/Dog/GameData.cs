@@ -1,5 +1,8 @@
+using Pawvale.Progress;
+using Pawvale.Social;
 using Pawvale.Common;
 using Pawvale.Startup;
+using Pawvale.Ui;
 
 namespace Pawvale.Dog;
 
@@ -17,7 +20,7 @@ public sealed class GameData : BaseData
     /// <summary>The dog's kind; 0 while no dog is adopted.</summary>
     public int type;
 
-    /// <summary>The dog's health, 0 to <see cref="MaxHealth"/>.</summary>
+    /// <summary>The dog's health, 0 to <see cref="MaxHealth"/>; written through <see cref="Health"/>.</summary>
     public int health = Constants.MAX_PROPS[Constants.MAX_PROP_HEALTH];
 
     /// <summary>The maximum health, the same for every dog.</summary>
@@ -29,35 +32,37 @@ public sealed class GameData : BaseData
     /// <summary>The place: 1 and 2 the house floors, 100 the dog storage, 200 the family storage.</summary>
     public int store = 1;
 
-    /// <summary>The joy, 0 to its maximum.</summary>
-    public int Joyful;
-
-    /// <summary>Below 30 % of the most joy (rounded up) the joy is bad (3), below 80 % common (2), else good (1).</summary>
-    public int GetJoyState()
-    {
-        var max = Constants.MAX_PROPS[Constants.MAX_PROP_JOY];
-        return Joyful < Math.Ceiling(max * BadShare) ? StateBad : Joyful < Math.Ceiling(max * CommonShare) ? StateCommon : StateGood;
-    }
-
-    public const int StateGood = 1;
-    public const int StateCommon = 2;
-    public const int StateBad = 3;
-
-    private const double BadShare = 0.3;
-    private const double CommonShare = 0.8;
-
     /// <summary>userId + "_" + dogId.</summary>
     public string key => DataFactory.GenKey(userId, dogId);
 
-    /// <summary>Keeps the registry key as the owner's id.</summary>
-    public override void Init(string key) => userId = key;
+    /// <summary>The model family of every player's dog.</summary>
+    public const string BorderCollie = "BorderCollie";
 
+    /// <summary>Keeps the registry key as the owner's id; a player's dog is of the one family.</summary>
+    public override void Init(string key)
+    {
+        userId = key;
+        TypeStr = BorderCollie;
+    }
+
+    /// <summary>The needs and their maxima; written through <see cref="Hunger"/>, <see cref="Water"/>, <see cref="Clean"/>, <see cref="Joyful"/>.</summary>
     public int hunger;
+
+    public int maxHunger;
 
     public int water;
 
+    public int MaxWater;
+
     /// <summary>Cleanliness.</summary>
     public int clean;
+
+    public int MaxClean;
+
+    public int joyful;
+
+    /// <summary>The joy maximum; below 1 stands for the default maximum.</summary>
+    public int maxJoyful;
 
     /// <summary>The lowest and highest dog level.</summary>
     public const int MinLevel = 1;
@@ -143,5 +148,287 @@ public sealed class GameData : BaseData
                 CacheMng.i.SetDogData(dogId, value, CacheMng.DOG_EXP);
             }
         }
+    }
+
+    public const int STATE_GOOD = 1;
+    public const int STATE_COMM = 2;
+    public const int STATE_BAD = 3;
+    public const int STATE_ILL = 4;
+
+    /// <summary>Shares of the maximum, in single precision: good from, and bad below, these (rounded up).</summary>
+    public const float STATE_COMM_RATE = 0.8f;
+    public const float STATE_BAD_RATE = 0.3f;
+
+    /// <summary>Need indices, also of <see cref="Constants.MAX_PROPS"/> and the info panel's bars.</summary>
+    public const int ATTR_TYPE_HUNGER = 0;
+    public const int ATTR_TYPE_WATER = 1;
+    public const int ATTR_TYPE_CLEAN = 2;
+    public const int ATTR_TYPE_JOYFUL = 3;
+    public const int ATTR_TYPE_HEALTH = 4;
+
+    /// <summary>Bits of an item's effect mask.</summary>
+    public const int ADD_TYPE_HUNGER = 1;
+    public const int ADD_TYPE_WATER = 2;
+    public const int ADD_TYPE_CLEAN = 4;
+    public const int ADD_TYPE_JOYFUL = 8;
+    public const int ADD_TYPE_HEALTH = 16;
+
+    /// <summary>The messages shown when joy cannot rise: held down by a need, or already full.</summary>
+    private const string MsgJoyHeld = "10018";
+    private const string MsgJoyFull = "10048";
+
+    private const int TaskSickDog = 20001;
+
+    /// <summary>Task targets reported by the record: joy gained, health full.</summary>
+    private const int TaskJoyGained = 62;
+    private const int TaskHealthFull = 16;
+
+    private const string SickSleep = "sickSleep";
+
+    /// <summary>The feed published when a dog gets well.</summary>
+    private const string FeedRecovered = "dog_rehabilitation";
+
+    /// <summary>False while a reply is parsed into the record; task reports and the recovery feed wait for true.</summary>
+    public bool inited;
+
+    /// <summary>The notice that joy cannot rise was shown since the last joy gain.</summary>
+    public bool showAlert;
+
+    /// <summary>The last breeding attempt (device clock).</summary>
+    public DateTime xoTime;
+
+    public string UserId
+    {
+        get => userId;
+        set => userId = value;
+    }
+
+    public int Hunger
+    {
+        get => hunger;
+        set => hunger = SetNeed(ATTR_TYPE_HUNGER, value, maxHunger);
+    }
+
+    public int MaxHunger
+    {
+        get => maxHunger;
+        set => maxHunger = value;
+    }
+
+    public int Water
+    {
+        get => water;
+        set => water = SetNeed(ATTR_TYPE_WATER, value, MaxWater);
+    }
+
+    public int Clean
+    {
+        get => clean;
+        set => clean = SetNeed(ATTR_TYPE_CLEAN, value, MaxClean);
+    }
+
+    /// <summary>The joy maximum; a value below 1 is replaced by the default maximum, which is kept.</summary>
+    public int MaxJoyful
+    {
+        get
+        {
+            if (maxJoyful < 1)
+            {
+                maxJoyful = Constants.MAX_PROPS[ATTR_TYPE_JOYFUL];
+            }
+
+            return maxJoyful;
+        }
+        set => maxJoyful = value;
+    }
+
+    /// <summary>Joy, kept within 0 and <see cref="MaxJoyful"/>; the other needs cap it only when they change.</summary>
+    public int Joyful
+    {
+        get => joyful;
+        set => joyful = Math.Clamp(value, 0, MaxJoyful);
+    }
+
+    /// <summary>Health, kept within 0 and <see cref="MaxHealth"/>; getting well publishes the recovery feed.</summary>
+    public int Health
+    {
+        get => health;
+        set
+        {
+            if (inited && health < MaxHealth && value == MaxHealth)
+            {
+                IPlatform.IPlat.PublishFeed(FeedRecovered, DataFactory.MyGameData?.Name ?? string.Empty);
+            }
+
+            health = Math.Clamp(value, 0, MaxHealth);
+            if (health == MaxHealth && DataFactory.IsMy(userId))
+            {
+                TaskManager.TaskExecute(TaskHealthFull, 1);
+            }
+
+            if (health < MaxHealth && DataFactory.IsMy(userId))
+            {
+                TaskManager.ChkSpecialTaskById(TaskSickDog.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+        }
+    }
+
+    /// <summary>The experience the current level spans (a level past the table is lowered to its end).</summary>
+    public int MaxExp
+    {
+        get
+        {
+            var vals = Constants.EXP_VALS;
+            if (level < vals.Length)
+            {
+                return vals[level] - vals[level - 1];
+            }
+
+            level = vals.Length;
+            return vals[^1] - vals[^2];
+        }
+    }
+
+    /// <summary>The experience within the current level; writing sets the total.</summary>
+    public int DogExp
+    {
+        get
+        {
+            level = Math.Min(Math.Min(level, Constants.EXP_VALS.Length), MaxLevel);
+            return exp - Constants.EXP_VALS[level - 1];
+        }
+        set
+        {
+            allExp = value;
+            FreshExp();
+        }
+    }
+
+    /// <summary>The level's experience is complete.</summary>
+    public bool lvlUp => DogExp >= MaxExp;
+
+    /// <summary>Adds experience; the new total.</summary>
+    public int AddExp(int val)
+    {
+        allExp = exp + val;
+        FreshExp();
+        return exp;
+    }
+
+    /// <summary>Keeps the total experience from going below 0.</summary>
+    public void FreshExp()
+    {
+        if (exp < 0)
+        {
+            exp = 0;
+        }
+    }
+
+    /// <summary>The state of a value against its maximum: good, common or bad.</summary>
+    public static int GetNowState(int now, int max)
+    {
+        // Single precision as the thresholds were made: ceil(100 * 0.3f) is 31, where doubles give 30.
+        var bad = (int)MathF.Ceiling((float)max * STATE_BAD_RATE);
+        var good = (int)MathF.Ceiling((float)max * STATE_COMM_RATE);
+        return now < bad ? STATE_BAD : now < good ? STATE_COMM : STATE_GOOD;
+    }
+
+    public int GetHungerState() => GetNowState(hunger, maxHunger);
+
+    public int GetWaterState() => GetNowState(water, MaxWater);
+
+    public int GetCleanState() => GetNowState(clean, MaxClean);
+
+    public int GetJoyState() => GetNowState(joyful, MaxJoyful);
+
+    /// <summary>Caps joy by the state of the need that changed (any other index: by the maximum).</summary>
+    public void ChkJoyFul(int attr)
+    {
+        var cap = attr switch
+        {
+            ATTR_TYPE_HUNGER => JoyCap(GetHungerState()),
+            ATTR_TYPE_WATER => JoyCap(GetWaterState()),
+            ATTR_TYPE_CLEAN => JoyCap(GetCleanState()),
+            _ => MaxJoyful,
+        };
+        if (joyful > cap)
+        {
+            Joyful = cap;
+        }
+    }
+
+    /// <summary>
+    /// Raises joy as far as the worst of hunger, water and cleanliness allows; true when it rose. Held back, the
+    /// player is told once until the next gain.
+    /// </summary>
+    public bool AddJoyFul(int addVal)
+    {
+        DataFactory.happyDict.TryAdd(key, 0);
+        var worst = Math.Max(GetHungerState(), Math.Max(GetWaterState(), GetCleanState()));
+        var high = MaxJoyful * STATE_COMM_RATE;
+        if (joyful < high)
+        {
+            DataFactory.happyDictFlg[key] = true;
+        }
+
+        if (DataFactory.happyDictFlg.GetValueOrDefault(key))
+        {
+            DataFactory.happyDict[key] += addVal;
+        }
+
+        if (joyful < JoyCap(worst))
+        {
+            Joyful = joyful + addVal;
+            showAlert = false;
+            return true;
+        }
+
+        if (!showAlert)
+        {
+            showAlert = true;
+            NoticeUi.iNote(MsgManager.GetMsgContent(joyful < MaxJoyful ? MsgJoyHeld : MsgJoyFull));
+        }
+
+        if (joyful >= MaxJoyful && health < MaxHealth && DogMgr.GetDog(key) is { } dog)
+        {
+            Behaviour.AnimationManager.GetInstance(key).PlayTargetAnimation(dog.GetComponent<Engine.Animation.Animation>(), SickSleep);
+        }
+
+        TaskManager.TaskExecute(TaskJoyGained, addVal);
+        return false;
+    }
+
+    /// <summary>Records are the same dog when owner and dog id match.</summary>
+    public override bool Equals(object? obj) =>
+        obj is GameData other && string.Equals(userId, other.userId, StringComparison.Ordinal) && dogId == other.dogId;
+
+    public override int GetHashCode() => HashCode.Combine(userId, dogId);
+
+    private int JoyCap(int state) => state switch
+    {
+        STATE_GOOD => MaxJoyful,
+        STATE_COMM => (int)(MaxJoyful * STATE_COMM_RATE),
+        _ => (int)(MaxJoyful * STATE_BAD_RATE),
+    };
+
+    private int SetNeed(int attr, int value, int max)
+    {
+        var stored = Math.Min(Math.Max(value, 0), max);
+        // The joy cap reads the stored need.
+        switch (attr)
+        {
+            case ATTR_TYPE_HUNGER:
+                hunger = stored;
+                break;
+            case ATTR_TYPE_WATER:
+                water = stored;
+                break;
+            default:
+                clean = stored;
+                break;
+        }
+
+        ChkJoyFul(attr);
+        return stored;
     }
 }

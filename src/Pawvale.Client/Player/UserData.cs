@@ -144,6 +144,8 @@ public sealed class UserData : BaseData
         dog.Init(ID);
         dog.dogId = dogId;
         dogDict[dogId] = dog;
+        // Commands, switchers and scene objects find the record by its dog key.
+        DataFactory.SetData(dog.key, dog);
         return dog;
     }
 

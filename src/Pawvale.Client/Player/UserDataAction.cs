@@ -109,11 +109,13 @@ public sealed class UserDataAction : AbstractBaseAction
         foreach (var row in dogs?.OfType<OrderedDictionary<string, object?>>() ?? [])
         {
             var dog = me.GetGameData(CommonUtils.GetVal<int>(row, "di"));
+            // The setters skip task reports and the recovery feed while the reply is read.
+            dog.inited = false;
             dog.type = CommonUtils.GetVal<int>(row, "t");
             dog.Name = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(row, "name"), false);
             if (row.ContainsKey("h"))
             {
-                dog.health = CommonUtils.GetVal<int>(row, "h");
+                dog.Health = CommonUtils.GetVal<int>(row, "h");
             }
 
             if (row.ContainsKey("store"))
@@ -129,6 +131,8 @@ public sealed class UserDataAction : AbstractBaseAction
             {
                 dog.newDog = CommonUtils.GetVal<int>(looks, "new_dog");
             }
+
+            dog.inited = true;
         }
     }
 }

@@ -31,6 +31,12 @@ public sealed class TaskManager
         }
     }
 
+    /// <summary>The player's current task ids.</summary>
+    public static readonly List<string> curTaskIds = [];
+
+    /// <summary>Whether the task is among the player's current tasks.</summary>
+    public static bool IsCurrentTask(string taskId) => curTaskIds.Contains(taskId);
+
     /// <summary>The task table by task id.</summary>
     public static readonly Dictionary<string, TaskData> taskDict = [];
 
@@ -108,6 +114,7 @@ public sealed class TaskManager
     {
         isLoaded = false;
         specialTaskIds.Clear();
+        curTaskIds.Clear();
         dailyCom.Clear();
         complete = string.Empty;
         cacheCom = null;

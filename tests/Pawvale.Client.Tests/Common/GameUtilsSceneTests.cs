@@ -133,7 +133,7 @@ public sealed class GameUtilsSceneTests : IDisposable
     {
         var anim = Dog(("eat", length));
         var log = anim.Node.AddComponent<NoticeLog>();
-        var state = new AnimState { name = "eat" };
+        var state = new AnimState("7_1", "eat");
         _client.Step();
 
         var started = Time.Elapsed;

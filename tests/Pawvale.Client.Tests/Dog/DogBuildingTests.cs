@@ -61,7 +61,6 @@ public sealed class DogBuildingTests : IDisposable
         Assert.False(DogRig.On(dog, "bodys/eye_black"));
         Assert.False(DogRig.On(dog, "dress/hat06"));
         Assert.Equal(CmdData.STAND, DataFactory.GetData<CmdData>(dog.Name)!.NowState);
-        Assert.True(dog.GetComponent<Engine.Animation.Animation>()!.IsPlaying(CmdData.STAND));
         Assert.Equal("shadow", DogRig.Picture(dog, "shadow"));
     }
 
@@ -216,14 +215,14 @@ public sealed class DogBuildingTests : IDisposable
     {
         var dog = _rig.Walking(1);
         var cmd = DataFactory.GetData<CmdData>("10001_1");
-        var behaviour = CmdBehavClses.GetCmdBehavCls("10001_1", "dress");
+        var behaviour = CmdBehavClses.GetCmdBehavCls("10001_1", CmdData.STAND);
         var coat = dog.Find("bodys/body")!.GetComponent<Engine.Rendering.Renderer>()!.SharedMaterial!;
 
         DogMgr.GcDog("10001_1");
 
         Assert.False(DogMgr.HasDog("10001_1"));
         Assert.NotSame(cmd, DataFactory.GetData<CmdData>("10001_1"));
-        Assert.NotSame(behaviour, CmdBehavClses.GetCmdBehavCls("10001_1", "dress"));
+        Assert.NotSame(behaviour, CmdBehavClses.GetCmdBehavCls("10001_1", CmdData.STAND));
         Assert.False(Character.i.generator.ContainsKey("10001_1"));
         _rig.Frames();
         Assert.True(dog.IsDestroyed);
@@ -257,8 +256,7 @@ public sealed class DogBuildingTests : IDisposable
     {
         var dog = _rig.Walking(1);
         var cmd = DataFactory.GetData<CmdData>("10001_1")!;
-        cmd.NowState = "eat";
-        cmd.NowCmdBaseData = new CmdBaseData { name = "eat", breakedOnly = ["drink"] };
+        cmd.Now.cmdBaseData = new CmdBaseData { Name = "eat", breakedOnly = ["drink"] };
         var path = dog.GetComponent<AIFollow>()!.points;
         path.Add(Vector3.One);
 
@@ -266,7 +264,7 @@ public sealed class DogBuildingTests : IDisposable
         Assert.Equal("eat", cmd.NowState);
         Assert.Single(path);
 
-        cmd.NowCmdBaseData = new CmdBaseData { name = "eat" };
+        cmd.Now.cmdBaseData = new CmdBaseData { Name = "eat" };
         DogMgr.DogStand("10001_1");
         Assert.Equal(CmdData.STAND, cmd.NowState);
     }

@@ -386,7 +386,7 @@ public sealed class GlobalTests
         var dog = DataFactory.MyUserData!.GetGameData(1);
         dog.Name = "Buddy";
         dog.health = health;
-        DataFactory.GetData<CmdData>(dog.key)!.NowState = state;
+        DataFactory.GetData<CmdData>(dog.key)!.Now.cmdBaseData = new CmdBaseData { Name = state };
         DogMgr.myNowActName = dog.key;
 
         Assert.Equal(forbid, client.Global.IsForbidOut());

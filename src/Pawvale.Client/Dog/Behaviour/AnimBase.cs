@@ -1,3 +1,4 @@
+using System.Xml;
 using Pawvale.Startup;
 
 namespace Pawvale.Dog.Behaviour;
@@ -5,21 +6,31 @@ namespace Pawvale.Dog.Behaviour;
 /// <summary>The animation table.</summary>
 public static class AnimBase
 {
-    static AnimBase() => StaticReset.Register(typeof(AnimBase), () => names.Clear());
+    static AnimBase() => StaticReset.Register(typeof(AnimBase), () => animBaseDict.Clear());
 
     private const string RowPath = "/anim_base/anim";
-    private const string Key = "name";
 
-    /// <summary>Animation names, in table order.</summary>
-    public static List<string> names { get; } = [];
+    /// <summary>Animation name to row.</summary>
+    public static Dictionary<string, AnimBaseData> animBaseDict { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>Parses "xml/anim_base" (nodes "/anim_base/anim").</summary>
+    /// <summary>Reads "xml/anim_base".</summary>
     public static string? xml
     {
         set
         {
-            names.Clear();
-            names.AddRange(XMLFactory.RowIds(value, RowPath, Key));
+            var root = XMLFactory.ParseXML(value ?? string.Empty);
+            foreach (XmlNode node in XMLFactory.GetNodeList(root, RowPath)?.Cast<XmlNode>() ?? [])
+            {
+                var row = AnimBaseData.Read(node);
+                animBaseDict[row.Name] = row;
+            }
         }
     }
+
+    /// <summary>The row of the animation; a name missing from the table is a content fault and throws.</summary>
+    public static AnimBaseData GetAnimBaseData(string name) =>
+        animBaseDict.TryGetValue(name, out var row) ? row : throw new KeyNotFoundException($"No animation \"{name}\" in the animation table.");
+
+    /// <summary>The clip name of the animation.</summary>
+    public static string GetAnimBase(string name) => GetAnimBaseData(name).BehavBase;
 }

@@ -1,35 +1,78 @@
+using Pawvale.Common;
 using Pawvale.Startup;
 
 namespace Pawvale.Dog.Behaviour;
 
-/// <summary>The behaviour objects of each dog by command, made on first use and kept per dog.</summary>
+/// <summary>The command objects of each dog by command name, made on first use from the class the row names.</summary>
 public static class CmdBehavClses
 {
-    private static readonly Dictionary<string, Dictionary<string, CmdBehavBase>> Dogs = new(StringComparer.Ordinal);
-
     static CmdBehavClses() => StaticReset.Register(typeof(CmdBehavClses), LogoutGC);
 
-    /// <summary>The dog's behaviour object of the command.</summary>
-    public static CmdBehavBase GetCmdBehavCls(string name, string cmd)
+    /// <summary>Dog key to command name to command object.</summary>
+    public static Dictionary<string, Dictionary<string, CmdBehavBase>> cmdBehavClsDict { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Class name to the class's maker; command classes join as they are built.</summary>
+    public static Dictionary<string, Func<CmdBehavBase>> clsDict { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Bound to no dog and no row: it never finds its dog, so a switch to it is always refused.</summary>
+    public static CmdBehavBase defaultCmdBehav { get; } = new();
+
+    /// <summary>Fills the class table (once).</summary>
+    public static void Init()
     {
-        if (!Dogs.TryGetValue(name, out var objects))
+        if (clsDict.Count > 0)
         {
-            objects = new Dictionary<string, CmdBehavBase>(StringComparer.Ordinal);
-            Dogs[name] = objects;
+            return;
         }
 
-        if (!objects.TryGetValue(cmd, out var behaviour))
-        {
-            behaviour = new CmdBehavBase();
-            objects[cmd] = behaviour;
-        }
-
-        return behaviour;
+        clsDict[nameof(CmdStand)] = () => new CmdStand();
     }
 
-    /// <summary>Forgets every behaviour object of the dog.</summary>
-    public static void RemoveCmdBehavCls(string name) => Dogs.Remove(name);
+    /// <summary>The dog's object of the command; the default command (not kept) when the row names no known class.</summary>
+    public static CmdBehavBase GetCmdBehavCls(string name, string cmdName)
+    {
+        Init();
+        if (!cmdBehavClsDict.TryGetValue(name, out var objects))
+        {
+            objects = new Dictionary<string, CmdBehavBase>(StringComparer.Ordinal);
+            cmdBehavClsDict[name] = objects;
+        }
+
+        if (objects.TryGetValue(cmdName, out var made))
+        {
+            return made;
+        }
+
+        var clsName = CmdBase.GetCmdBaseDataByCmdName(name, cmdName)?.clsName;
+        if (string.IsNullOrEmpty(clsName))
+        {
+            Debug.LogError("[CmdBehavClses] GetCmdBehavCls clsName = null ");
+            return defaultCmdBehav;
+        }
+
+        if (GetType(clsName) is not { } maker)
+        {
+            Debug.LogError("[CmdBehavClses] GetCmdBehavCls type = null " + clsName);
+            return defaultCmdBehav;
+        }
+
+        var cmd = maker();
+        cmd.DogName = name;
+        cmd.Init();
+        objects[cmdName] = cmd;
+        return cmd;
+    }
+
+    /// <summary>The maker of the registered class; none when unknown.</summary>
+    public static Func<CmdBehavBase>? GetType(string clsName)
+    {
+        Init();
+        return clsDict.GetValueOrDefault(clsName);
+    }
+
+    /// <summary>Forgets every command object of the dog.</summary>
+    public static void RemoveCmdBehavCls(string name) => cmdBehavClsDict.Remove(name);
 
     /// <summary>Forgets every dog's objects (logout).</summary>
-    public static void LogoutGC() => Dogs.Clear();
+    public static void LogoutGC() => cmdBehavClsDict.Clear();
 }

@@ -19,6 +19,9 @@ public sealed class InterMng
 
     public static InterMng Instance => _instance ??= new InterMng();
 
+    /// <summary>A two-dog interaction is under way.</summary>
+    public static bool interFlag;
+
     /// <summary>Interaction ids of the table, in table order.</summary>
     public static List<string> interIds { get; } = [];
 
@@ -44,7 +47,11 @@ public sealed class InterMng
     }
 
     /// <summary>Drops the relationship work (logout).</summary>
-    public static void LogoutGC() => _instance = null;
+    public static void LogoutGC()
+    {
+        _instance = null;
+        interFlag = false;
+    }
 
     /// <summary>Per frame: the interaction panel's visibility.</summary>
     public void Update()
