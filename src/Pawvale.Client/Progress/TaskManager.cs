@@ -120,14 +120,10 @@ public sealed class TaskManager
         cacheCom = null;
         strComDaily = null;
         isGuide = false;
-        curTaskIds.Clear();
         currentTaskId = string.Empty;
     }
 
     public const string CmdTaskData = "1";
-
-    /// <summary>The player's current task ids.</summary>
-    public static List<string> curTaskIds { get; } = [];
 
     /// <summary>The number of the player's current tasks.</summary>
     public static int GetTaskCount() => curTaskIds.Count;

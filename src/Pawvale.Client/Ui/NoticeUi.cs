@@ -206,11 +206,11 @@ public sealed class NoticeUi : MouseUi
         }
     }
 
-    public void Note(string? tx) => Note(Tool.BreakLines(tx ?? string.Empty, Native.i.noticeLen));
+    public void Note(string? tx) => Note(Lines(tx));
 
     public void Note(string[] txs) => _Note(txs, false);
 
-    public void NoteForever(string? tx) => _Note(Tool.BreakLines(tx ?? string.Empty, Native.i.noticeLen), true);
+    public void NoteForever(string? tx) => _Note(Lines(tx), true);
 
     public void UnactAll()
     {
@@ -318,6 +318,13 @@ public sealed class NoticeUi : MouseUi
                 UpdHideTime();
             }
         }
+    }
+
+    /// <summary>The text in lines of the device's notice width; one line while no width is set.</summary>
+    private static string[] Lines(string? tx)
+    {
+        var len = Native.i.noticeLen;
+        return len < 2 ? [tx ?? string.Empty] : Tool.BreakLines(tx ?? string.Empty, len);
     }
 
     private (string[] Lines, bool Forever) TakeWaiting()
