@@ -34,6 +34,7 @@ public sealed class ClientWatch
     private BaseCam? _camera;
     private SoundRecord? _lastSound;
     private bool _entered;
+    private string _hud = string.Empty;
 
     public ClientWatch(Host host, Transcript transcript)
     {
@@ -118,7 +119,7 @@ public sealed class ClientWatch
         var notes = NoticeUi.notes;
         for (; _notices < notes.Count; _notices++)
         {
-            _transcript.At(_host, "notice: " + notes[_notices]);
+            _transcript.At(_host, "notice: " + notes[_notices].Replace('\n', ' '));
         }
 
         Sounds();
@@ -133,6 +134,62 @@ public sealed class ClientWatch
         {
             _entered = true;
             _transcript.At(_host, "game entered");
+        }
+
+        var hud = HudLine(place);
+        if (hud != _hud)
+        {
+            _hud = hud;
+            if (hud.Length > 0)
+            {
+                _transcript.At(_host, hud);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The HUD bar's buttons as the player sees them in a place of the entered game ("HUD room: to the yard, park,
+    /// options, tasks 0, love 0, stairs"); empty elsewhere.
+    /// </summary>
+    private static string HudLine(Locale place)
+    {
+        var bar = FixUi.i;
+        if (!Engine.Scene.Node.IsAlive(bar) || Global.i is not { isEnterGame: true } || place is Locale.None or Locale.Prep)
+        {
+            return string.Empty;
+        }
+
+        var seen = new List<string>();
+        if (Shows(bar.roomYard))
+        {
+            seen.Add("to the " + bar.roomYard!.Texture?.Name switch
+            {
+                nameof(FixUi.roomTt) => "room",
+                nameof(FixUi.homeTt) => "home",
+                nameof(FixUi.parkTt) => "park",
+                _ => "yard",
+            });
+        }
+
+        Add(seen, bar.park, "park");
+        Add(seen, bar.opt, "options");
+        Add(seen, bar.bangding, "binding");
+        Add(seen, bar.m_taskGUI, "tasks " + bar.m_txtTaskNum?.Text);
+        Add(seen, bar.guiBgLove, "love " + bar.txtLove?.Text);
+        Add(seen, bar.guiStairs, "stairs");
+        Add(seen, bar.guiMenuPark, "park menu");
+        Add(seen, bar.butyRank, "beauty ranking");
+        Add(seen, bar.guiActBg, "garden actions");
+        return "HUD " + place.ToString().ToLowerInvariant() + ": " + string.Join(", ", seen);
+    }
+
+    private static bool Shows(Engine.Gui.GuiElement? e) => e is { IsShown: true };
+
+    private static void Add(List<string> seen, Engine.Gui.GuiElement? e, string words)
+    {
+        if (Shows(e))
+        {
+            seen.Add(words);
         }
     }
 

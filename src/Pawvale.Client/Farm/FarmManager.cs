@@ -14,6 +14,9 @@ public sealed class FarmManager
     /// <summary>The garden's planting mode is on.</summary>
     public static bool PlantMode { get; set; }
 
+    /// <summary>The garden action that a touch on a land cell performs.</summary>
+    public static FarmOption farmOptionState { get; set; } = FarmOption.NONE;
+
     /// <summary>User ids of the gardens visited this login.</summary>
     public List<string> visited { get; } = [];
 
@@ -22,5 +25,6 @@ public sealed class FarmManager
     {
         _i = null;
         PlantMode = false;
+        farmOptionState = FarmOption.NONE;
     }
 }

@@ -148,6 +148,11 @@ public sealed class House : MouseGo
     {
         isInRoom = true;
         moves.Add(nameof(EnterRoom));
+        if (FixUi.IsOpen)
+        {
+            FixUi.i!.OnRoom();
+        }
+
         DogMgr.OnHouse(dogRoomPosi.X, dogRoomPosi.Y, dogRoomPosi.Z);
     }
 
@@ -162,6 +167,11 @@ public sealed class House : MouseGo
     {
         isInYard = true;
         moves.Add(nameof(EnterYard));
+        if (FixUi.IsOpen)
+        {
+            FixUi.i!.OnYard();
+        }
+
         DogMgr.OnHouse(dogYardPosi.X, dogYardPosi.Y, dogYardPosi.Z);
     }
 

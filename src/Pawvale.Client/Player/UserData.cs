@@ -47,6 +47,9 @@ public sealed class UserData : BaseData
 
     public int loginDays;
 
+    /// <summary>The player's love value, shown on the HUD.</summary>
+    public int love;
+
     /// <summary>"1" when bones were added at this login, and how many.</summary>
     public string addBone = string.Empty;
 

@@ -125,6 +125,9 @@ public sealed class TaskManager
 
     public const string CmdTaskData = "1";
 
+    /// <summary>The number of the player's current tasks.</summary>
+    public static int GetTaskCount() => curTaskIds.Count;
+
     /// <summary>Task ids of the task table, in table order.</summary>
     public static List<string> taskIds { get; } = [];
 

@@ -85,6 +85,7 @@ public static class ClientBoot
         host.Levels.Register(LoginUi.LevelName, LoginUi.BuildLevel);
         host.Levels.Register(RRBind.LevelName, RRBind.BuildLevel);
         host.Levels.Register(AuthUI.LevelName, AuthUI.BuildLevel);
+        host.Levels.Register(OptUI.LevelName, OptUI.BuildLevel);
         host.Levels.Register(AdUi.LevelName, AdUi.BuildLevel);
         host.Levels.Register(UpdateUI.LevelName, UpdateUI.BuildLevel);
         host.Levels.Register(NewTipUI.LevelName, NewTipUI.BuildLevel);
@@ -133,8 +134,8 @@ public static class ClientBoot
     /// <summary>
     /// The level "Load": the root object, kept across loads, with everything that must outlive the start under
     /// it: the three parents of dogs, items and temporary objects, the start camera, the touch router, the language
-    /// chooser (hidden), the loading screen, the alert and tip dialogs, and screenshot mode and its preview (both
-    /// hidden).
+    /// chooser (hidden), the notice strip, the waiting overlay, the loading screen, the alert and tip dialogs, and
+    /// screenshot mode and its preview (both hidden).
     /// </summary>
     private static void BuildLoad(Host host)
     {
@@ -157,6 +158,8 @@ public static class ClientBoot
         global.tempTier = tempTier;
         global.cam = cam;
         global.goLanguageUI = LanguageUI.Build(root).Node;
+        NoticeUi.Build(root);
+        DarkUi.Build(root);
         Child(root, LoadUiName, host).AddComponent<LoadUi>();
         MsgConfirmUI.Build(root);
         TipDlg.Build(root);
@@ -186,15 +189,16 @@ public static class ClientBoot
     private static void BuildResRef(Host host) => new Node(Global.SceneLevel, host).AddComponent<ResRef>();
 
     /// <summary>
-    /// The level "Ui": the house corner menu (which screenshot mode hides) and the house with its room and yard
-    /// cameras. Both outlive later level loads (the memory clean-up loads an empty level).
+    /// The level "Ui": the HUD bar and the house corner menu (both hidden in screenshot mode), and the house with its
+    /// room and yard cameras. They outlive later level loads (the memory clean-up loads an empty level).
     /// </summary>
     private static void BuildUi(Host host)
     {
+        var hud = FixUi.Build(host);
         var menu = new Node(RMenuUiName, host);
         menu.MarkKeepAcrossLoads();
         menu.AddComponent<RMenuUi>();
-        ScreenShot.i?.trans_interactivesPermanent.Add(menu);
+        ScreenShot.i?.trans_interactivesPermanent.AddRange([hud.Node, menu]);
         var houseNode = new Node(HouseName, host);
         houseNode.MarkKeepAcrossLoads();
         var roomCam = PlaceCamera(houseNode, RoomCameraName, host);

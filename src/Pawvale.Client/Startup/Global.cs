@@ -425,6 +425,17 @@ public sealed partial class Global : Behaviour
         InitMap();
         CommonUtils.WordFilter = text => Tool.ReplaceWords(text) ?? text;
         LoadMgr.i.PreParseXml();
+        // Overlays made before the root object wait for it: their set-up needs the tables just read.
+        if (Node.IsAlive(DarkUi.i))
+        {
+            DarkUi.i._Start();
+        }
+
+        if (Node.IsAlive(NewDarkUI.i))
+        {
+            NewDarkUI.i._Start();
+        }
+
         Native.i.Awake();
 
         // The device report goes out once the bridge holds the host activity; before that every host call is dropped.

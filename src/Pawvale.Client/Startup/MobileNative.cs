@@ -121,6 +121,9 @@ public sealed class MobileNative
 
     public void Login91() => NativeToolkitBinding.Login91();
 
+    /// <summary>The 91 store's player centre.</summary>
+    public void Enter91() => NativeToolkitBinding.Enter91();
+
     /// <summary>Invites a site friend; only the Renren Android platform has an invitation.</summary>
     public void InviteFrd(User user)
     {

@@ -1,46 +1,64 @@
+using Pawvale.Engine.Cameras;
+using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.Startup;
 
 namespace Pawvale.Ui;
 
-/// <summary>The full-screen waiting shade; absent until its overlay object exists.</summary>
-public sealed class DarkUi : Behaviour
+/// <summary>
+/// The waiting overlay of the house, the park, logins, purchases and battles, drawn by a camera of its own. It also
+/// holds the one-pixel white and 60% dark pictures that other panels borrow.
+/// </summary>
+public sealed class DarkUi : WaitOverlay
 {
     static DarkUi() => StaticReset.Register(typeof(DarkUi), () => i = null);
 
-    private bool act;
+    public const string NodeName = "DarkUi";
 
-    /// <summary>The live overlay; none until it is built.</summary>
+    /// <summary>The layer of the overlay camera and its pictures.</summary>
+    public const int DarkLayer = 30;
+
+    /// <summary>The live overlay; none until its object exists.</summary>
     public static DarkUi? i { get; private set; }
 
-    /// <summary>Whether the shade covers the screen; setting the value it already has does nothing.</summary>
-    public bool isAct
-    {
-        get => act;
-        set
-        {
-            if (act == value)
-            {
-                return;
-            }
+    /// <summary>The camera that draws the overlay (from the layout).</summary>
+    public Node? darkCamera { get; set; }
 
-            act = value;
-            isWaiting = false;
-            Node.SetActive(value);
+    protected override int PictureLayer => Node.IsAlive(darkCamera) ? darkCamera.Layer : DarkLayer;
+
+    /// <summary>The overlay of the root object's level: its camera and the waiting frames.</summary>
+    public static DarkUi Build(Node parent)
+    {
+        var node = new Node(NodeName, parent.Host) { Layer = DarkLayer };
+        node.SetParent(parent, false);
+        var cam = new Node("DarkCamera", parent.Host) { Layer = DarkLayer };
+        cam.SetParent(node, false);
+        var camera = cam.AddComponent<Camera>();
+        camera.CullingMask = 1 << DarkLayer;
+        camera.Depth = DarkLayer;
+        var overlay = node.AddComponent<DarkUi>();
+        overlay.darkCamera = cam;
+        overlay.waitTts = WaitFrames();
+        return overlay;
+    }
+
+    /// <summary>The eight pictures of the waiting animation.</summary>
+    internal static Texture[] WaitFrames()
+        => [.. Enumerable.Range(1, 8).Select(n => new Texture2D(1, 1, "loading0" + n))];
+
+    protected override void ShowCamera(bool shown)
+    {
+        if (Node.IsAlive(darkCamera))
+        {
+            darkCamera.SetActive(shown);
         }
     }
 
-    /// <summary>The waiting form shows (the dark picture and the waiting animation).</summary>
-    public bool isWaiting { get; private set; }
-
-    /// <summary>Shows the shade in its waiting form on top of everything.</summary>
-    public void TopWait()
+    protected override void Awake()
     {
-        isAct = true;
-        isWaiting = true;
+        i = this;
+        base.Awake();
     }
-
-    protected override void Awake() => i = this;
 
     protected override void OnDestroy()
     {

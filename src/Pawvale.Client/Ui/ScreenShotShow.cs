@@ -124,7 +124,9 @@ public sealed class ScreenShotShow : Behaviour
         {
             if (DarkUi.i is { } dark)
             {
+                // Ending the wait leaves a plain picture laid over; the dim one of the picture goes with the preview.
                 dark.isAct = false;
+                dark.Unact();
             }
 
             Tool.SetChildActive(Node, false);
@@ -149,7 +151,7 @@ public sealed class ScreenShotShow : Behaviour
 
             if (DarkUi.i is { } dark)
             {
-                dark.isAct = true;
+                dark.TopDark();
             }
 
             if (txt_time is not null)

@@ -151,7 +151,7 @@ public sealed class CommandSwitchTests : IDisposable
         MsgManager.xml = """<msg_prop><msg id="10016" content="{0} is unwell"/></msg_prop>""";
         _dog.health = 50;
         Assert.False(Switcher.PlayTargetAnimation(_anim, "heal"));
-        Assert.Equal(["Buddy is unwell"], NoticeUi.notes);
+        Assert.Equal("Buddy is unwell", NoticeUi.notes[^1]);
         _dog.health = GameData.MaxHealth;
 
         TaskManager.curTaskIds.Add("10003");

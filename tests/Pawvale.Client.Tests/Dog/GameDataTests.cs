@@ -1,3 +1,4 @@
+using Pawvale.Engine.Scene;
 using Pawvale.Dog;
 using Pawvale.Progress;
 using Pawvale.Social;
@@ -56,6 +57,9 @@ public sealed class GameDataTests : IDisposable
     [Fact]
     public void Joy_held_down_by_a_bad_need_rises_once_then_tells_the_player_once()
     {
+        ClientReset.NewHost();
+        NoticeUi.Build(new Node("Global"));
+        NoticeUi._Start();
         MsgManager.xml = """<msg_prop><msg id="10018" content="Not now"/></msg_prop>""";
         var dog = new GameData { userId = "8", dogId = 2, maxHunger = 100, MaxWater = 100, MaxClean = 100, maxJoyful = 150 };
         dog.hunger = 10;

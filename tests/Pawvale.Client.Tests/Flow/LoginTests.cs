@@ -92,7 +92,9 @@ public sealed class LoginTests
         hold.Release();
         game.RunUntil(() => game.Requests.Any(r => r.Module == "ud"), 6000);
 
-        Assert.Equal(shown, NoticeUi.notes.Contains("Maintenance at noon"));
+        // Shown now, or waiting for the strip behind the start's notices.
+        var given = NoticeUi.notes.Concat(NoticeUi.i!.cacheTxss.Select(waiting => string.Join("\n", waiting.Lines)));
+        Assert.Equal(shown, given.Contains("Maintenance at noon"));
     }
 
     [Fact]

@@ -101,22 +101,26 @@ internal sealed class PanelRig : IAsyncDisposable
     }
 
     /// <summary>A tap where the element shows: the hit test must find it front-most.</summary>
-    public void Tap(string name)
+    public void Tap(string name) => Tap(Element(name));
+
+    /// <summary>A tap where the element of any panel shows: the hit test must find it front-most.</summary>
+    public void Tap(GuiElement element)
     {
-        var element = Element(name);
         var screen = Host.Get<Screen>();
         var centre = element.GetScreenRect(screen.Width, screen.Height).Center;
         var hit = Host.Get<GuiElementRegistry>().Elements.Where(e => e.HitTest(centre, screen.Width, screen.Height))
             .Aggregate((GuiElement?)null, (best, e) => best is null || e.Depth >= best.Depth ? e : best);
-        Assert.True(element.IsShown, name + " is not shown");
+        Assert.True(element.IsShown, element.Node.Name + " is not shown");
         Assert.Same(element, hit);
-        Press(name);
+        Press(element);
     }
 
     /// <summary>The routing's press and release on the element, shown or not.</summary>
-    public void Press(string name)
+    public void Press(string name) => Press(Element(name));
+
+    public void Press(GuiElement element)
     {
-        var node = Element(name).Node;
+        var node = element.Node;
         Global.i!.UiMouseDown(node, Vector3.Zero);
         Host.Step();
         Global.i!.UiMouseUp(node, Vector3.Zero);

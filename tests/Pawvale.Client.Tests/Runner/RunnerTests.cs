@@ -57,6 +57,9 @@ public sealed partial class RunnerTests : IDisposable
         Assert.True(text.IndexOf("step double-tap open ground: done", StringComparison.Ordinal) > at[Array.IndexOf(road, "the player double-taps open ground")], text);
         Assert.Contains("→ GET res/xml/constants.xml", text);
         Assert.Contains("player 10001 coins 1000 bones 50", text);
+        // The room's HUD as the player sees it once the game is entered.
+        Assert.True(text.IndexOf("HUD room: to the yard, park, options, tasks 0, love 0, stairs", StringComparison.Ordinal)
+            > at[Array.IndexOf(road, "game entered")], text);
         var home = new[] { "place Room", "dog Buddy (10001_1) room 1 at (120, 0, 80): coat 11300005+11300002, eye 11100002, wears dress/hat06", "alert 10219 Foster care: Nora looks after your Rex. Visit?", "the player declines the visit" };
         var seen = home.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
         Assert.All(seen, i => Assert.True(i >= 0, text));

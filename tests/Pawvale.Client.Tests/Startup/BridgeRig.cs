@@ -85,12 +85,16 @@ internal sealed class BridgeRig : IAsyncDisposable
         return rig;
     }
 
-    /// <summary>Makes the root node "Global" with the driver: the bridge is set up now and started at the next frame.</summary>
+    /// <summary>
+    /// Makes the root node "Global" with the driver and the notice strip: the bridge is set up now, the strip and
+    /// the bridge are started at the next frame.
+    /// </summary>
     public BridgeRig Boot()
     {
         var node = new Node("Global");
         node.MarkKeepAcrossLoads();
         Driver = node.AddComponent<BridgeDriver>();
+        NoticeUi.Build(node);
         return this;
     }
 
@@ -142,7 +146,11 @@ internal sealed class BridgeRig : IAsyncDisposable
 
         protected override void Awake() => Native.i.Awake();
 
-        protected override void Start() => Native.i.Start();
+        protected override void Start()
+        {
+            NoticeUi._Start();
+            Native.i.Start();
+        }
 
         protected override void Update()
         {

@@ -24,6 +24,7 @@ internal sealed class ClientHost : IDisposable
 
     private readonly List<(LogLevel Level, string Text)> _log = [];
     private readonly LocalServerFixture? _server;
+    private readonly int _noticeBase;
 
     /// <summary>The client's packaged resources as the build ships them.</summary>
     public static string ShippedPackage => Path.Combine(AppContext.BaseDirectory, "Package");
@@ -50,7 +51,8 @@ internal sealed class ClientHost : IDisposable
             Constants.dbgOnlineSrv = Server.GameUrl;
             ClientBoot.Start(Host);
             FinishHandshake();
-            NoticeUi.LogoutGC();
+            StepUntil(() => NoticeUi.i is not { isFold: false });
+            _noticeBase = NoticeUi.notes.Count;
         }
     }
 
@@ -58,6 +60,9 @@ internal sealed class ClientHost : IDisposable
     public LocalGameServer Server => (_server ?? throw new InvalidOperationException("The client was not booted.")).Server;
 
     public Host Host { get; }
+
+    /// <summary>The notices the strip has shown since the start's connecting notice.</summary>
+    public IReadOnlyList<string> Notices => [.. NoticeUi.notes.Skip(_noticeBase)];
 
     /// <summary>Writes a file of the content server (relative to its root); only when booted.</summary>
     public void WriteContent(string relativePath, byte[] bytes)

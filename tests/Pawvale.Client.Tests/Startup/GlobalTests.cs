@@ -170,19 +170,22 @@ public sealed class GlobalTests
 
         await Task.Run(() => Global.AddAsynNoticeHint("first"));
         await Task.Run(() => Global.AddAsynNoticeHint("second"));
-        Assert.Empty(NoticeUi.notes);
+        Assert.Empty(client.Notices);
         client.Step();
-        Assert.Equal(["second"], NoticeUi.notes);
+        Assert.Equal(["second"], client.Notices);
         Assert.False(Global.hasTip);
 
         Global.AddAsynNoticeHint(string.Empty);
         client.Step(2);
-        Assert.Equal(["second"], NoticeUi.notes);
+        Assert.Equal(["second"], client.Notices);
         Assert.True(Global.hasTip);
 
+        // The strip holds "second" while "third" waits, then shows it in its place.
         Global.AddAsynNoticeHint("third");
         client.Step(2);
-        Assert.Equal(["second", "third"], NoticeUi.notes);
+        Assert.Equal(["second"], client.Notices);
+        client.StepUntil(() => client.Notices.Count == 2);
+        Assert.Equal(["second", "third"], client.Notices);
     }
 
     [Fact]
@@ -199,9 +202,22 @@ public sealed class GlobalTests
         }
 
         client.Step();
-        Assert.NotEmpty(NoticeUi.notes);
-        Assert.All(NoticeUi.notes, n => Assert.Contains(n, queued));
-        Assert.Equal(NoticeUi.notes.Count, NoticeUi.notes.Distinct().Count());
+        Assert.NotEmpty(client.Notices);
+        Assert.All(client.Notices, n => Assert.Contains(n, queued));
+        Assert.Equal(client.Notices.Count, client.Notices.Distinct().Count());
+    }
+
+    [Fact]
+    public void The_root_object_sets_up_the_notice_strip_and_the_waiting_overlay_of_its_level()
+    {
+        using var client = new ClientHost();
+
+        Assert.Same(client.Global.Node, NoticeUi.i!.Node.Parent);
+        Assert.Same(client.Global.Node, DarkUi.i!.Node.Parent);
+        Assert.NotNull(DarkUi.i.dark);
+        Assert.False(DarkUi.i.dark.IsShown);
+        NoticeUi.iNote("hello");
+        Assert.Equal(["hello"], client.Notices);
     }
 
     [Theory]
@@ -374,7 +390,7 @@ public sealed class GlobalTests
         DogMgr.myNowActName = dog.key;
 
         Assert.Equal(forbid, client.Global.IsForbidOut());
-        Assert.Equal(notice is null ? [] : [notice], NoticeUi.notes);
+        Assert.Equal(notice is null ? [] : [notice], client.Notices);
 
         DataFactory.MyUserData.IsNoDogInHouse = true;
         Assert.False(client.Global.IsForbidOut());

@@ -19,7 +19,7 @@ public sealed class HandshakeTests
         await using var rig = await BridgeRig.StartAsync();
         rig.Boot();
         rig.Host.Step();
-        Assert.True(NoticeUi.IsShown);
+        Assert.True(NoticeUi.i!.isAct);
 
         rig.StepUntil(() => Native.i.netState == NetState.ABLE);
         var sent = Assert.Single(rig.Handshakes);
@@ -28,7 +28,7 @@ public sealed class HandshakeTests
         // The reply is taken at the start of a frame; that frame's bridge step asks the permission.
         Assert.Equal(rig.Host.Time.FrameCount, Assert.Single(rig.NativeHost.CallsOf("chkBusi")).Frame);
         Assert.True(Native.i.isChkNet);
-        Assert.False(NoticeUi.IsShown);
+        Assert.False(NoticeUi.i!.isAct);
         Assert.Null(Dialogs.Alert);
 
         rig.StepUntil(() => rig.Driver!.Permissions.Count > 0, 5);
@@ -150,12 +150,13 @@ public sealed class HandshakeTests
         Assert.Equal(NetState.ENABLE, Native.i.netState);
         Assert.Equal(4, rig.Handshakes.Count);
         Assert.Equal(Native.NET_ALERT, Dialogs.Alert?.MsgId);
-        Assert.False(NoticeUi.IsShown);
+        Assert.False(NoticeUi.i!.isAct);
         Assert.Empty(rig.NativeHost.CallsOf("chkBusi"));
 
         rig.Server.Script.Clear();
         Dialogs.Ok();
-        Assert.True(NoticeUi.IsShown);
+        // The connecting notice comes back once the strip has slid the last one away.
+        Assert.Equal(LocalLang.NetConst.CONNECTING, string.Join("\n", NoticeUi.i!.cacheTxss[^1].Lines));
         Assert.False(Native.i.isChkNet);
         rig.StepUntil(() => Native.i.isChkNet);
 
@@ -222,7 +223,7 @@ public sealed class HandshakeTests
         rig.Host.Step(20);
 
         Assert.Equal(NetState.NONE, Native.i.netState);
-        Assert.True(NoticeUi.IsShown);
+        Assert.True(NoticeUi.i!.isAct);
         Assert.False(Native.i.isChkNet);
     }
 

@@ -18,8 +18,9 @@ internal sealed class LinkRig : IAsyncDisposable
 {
     private readonly List<(LogLevel Level, string Text)> _lines = [];
     private readonly object _gate = new();
+    private readonly int _noticeBase;
 
-    private LinkRig(LocalServerFixture fixture, SteppedClock clock)
+    private LinkRig(LocalServerFixture fixture, SteppedClock clock, Action<Host>? beforeRoot)
     {
         Fixture = fixture;
         Clock = clock;
@@ -38,7 +39,9 @@ internal sealed class LinkRig : IAsyncDisposable
         UrlMgr.msgServer = Server.MsgUrl;
         UrlMgr.downServer = Server.DownUrl;
         Native.i.netState = NetState.ABLE;
+        beforeRoot?.Invoke(Host);
         Root = new Node("Global").AddComponent<Global>();
+        NoticeUi.Build(Root.Node);
         Dialogs.Build().SetParent(Root.Node, false);
         Host.Step();
 
@@ -51,8 +54,13 @@ internal sealed class LinkRig : IAsyncDisposable
 
         Host.Step(2);
         Native.i.netState = NetState.ABLE;
+        for (var frame = 0; frame < 600 && NoticeUi.i is { isFold: false }; frame++)
+        {
+            Host.Step();
+        }
+
         Server.ClearRequests();
-        NoticeUi.LogoutGC();
+        _noticeBase = NoticeUi.notes.Count;
         lock (_gate)
         {
             _lines.Clear();
@@ -69,12 +77,16 @@ internal sealed class LinkRig : IAsyncDisposable
 
     public Global Root { get; }
 
+    /// <summary>The notices the strip has shown since the rig started clean.</summary>
+    public IReadOnlyList<string> Notices => [.. NoticeUi.notes.Skip(_noticeBase)];
+
     public HTTPClientManager Queue => HTTPClientManager.i;
 
     public IReadOnlyList<MsgData> Alerts => MsgConfirmUI.i!.history;
 
-    public static async Task<LinkRig> StartAsync(double stepSeconds = 1.0 / 30.0)
-        => new(await LocalServerFixture.StartAsync(), new SteppedClock(stepSeconds));
+    /// <summary>A rig; <paramref name="beforeRoot"/> adjusts the host (the device) before the root object is made.</summary>
+    public static async Task<LinkRig> StartAsync(double stepSeconds = 1.0 / 30.0, Action<Host>? beforeRoot = null)
+        => new(await LocalServerFixture.StartAsync(), new SteppedClock(stepSeconds), beforeRoot);
 
     public List<string> Lines(LogLevel? level = null)
     {

@@ -126,7 +126,7 @@ public sealed class NativeAnswerTests
         Native.i.BuyItem(Global.BuyReceiveCallId, new ShopItem { sId = "60130001" });
         Native.i.BuyItem(Global.BuyReceiveCallId, new ShopItem { sId = "7fff0001" });
 
-        Assert.True(shade.isWaiting);
+        Assert.True(shade.isWait);
         Assert.Equal(["bones.10", "pawvale_login=abc", "10001"], Assert.Single(client.NativeHost.CallsOf("GGPay")).Args);
         Assert.Equal(["60130001", "Ten bones."], Assert.Single(client.NativeHost.CallsOf("createDialog")).Args);
         Assert.Equal(2, client.NativeHost.Calls.Count(c => c.Method is "GGPay" or "createDialog"));

@@ -294,7 +294,7 @@ public sealed class RequestQueueTests
             GameUtils.SendMsg("u", "5");
             rig.StepUntilIdle();
 
-            Assert.Equal(["no network"], NoticeUi.notes);
+            Assert.Equal(["no network"], rig.Notices);
             Assert.Equal(0, rig.Queue.timeoutCnt);
         }
         finally
