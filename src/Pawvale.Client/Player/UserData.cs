@@ -69,7 +69,7 @@ public sealed class UserData : BaseData
     public int lotteryCnt;
 
     /// <summary>The player's dogs not in storage.</summary>
-    public int nowDogCntNoStore => dogDict.Count;
+    public int nowDogCntNoStore => dogDict.Values.Count(d => d.store is not (DogMgr.STORE_STORE or DogMgr.STORE_FAMILY));
 
     /// <summary>The system must take a dog back.</summary>
     public bool mustSysBkDog;
@@ -165,8 +165,8 @@ public sealed class UserData : BaseData
     /// <summary>Forever adoption cards held.</summary>
     public int foreverCardCnt;
 
-    /// <summary>Unexpired adoption cards held, plus 2.</summary>
-    public int liveDogCnt;
+    /// <summary>Unexpired adoption cards held, plus 2 (the two places every player has).</summary>
+    public int liveDogCnt = GameUtils.FREE_DOG_CNT;
 
     /// <summary>The player's paid value (VIP points).</summary>
     public int vipVal;

@@ -35,7 +35,7 @@ public sealed partial class RunnerTests : IDisposable
         var road = new[]
         {
             "notice: Connecting...", "music prep_bg", "← h (handshake)", "level LoginUi", "the player presses the store button",
-            "touch LoginUi ruxo", "→ l/1", "→ ud", "alert 10147 Notice: You may keep 0 dogs outside the storage.", "game entered",
+            "touch LoginUi ruxo", "→ l/1", "→ ud", "alert 10147 Notice: You may keep 2 dogs outside the storage.", "game entered",
             "step store login: done", "the player double-taps open ground", "→ GET res/android/music/whistle", "sound whistle",
             "→ pr/1",
             "step stay in the game through the polls: done",
