@@ -142,12 +142,12 @@ public sealed class CSrvMngTests
         rig.Send("at", "3", "i", "101");
         rig.Link.Queue.timeoutCnt = Native.i.checkNetCnt - 1;
         rig.Send("at", "3", "i", "102");
-        BagMgr.i.bagDict.Clear();
+        BagMgr.LogoutGC();
         rig.Link.Queue.timeoutCnt = Native.i.checkNetCnt - 1;
         rig.Send("at", "3", "i", "101");
 
         Assert.Equal(
-            """{"101":["30400001_1","30400001_1"],"102":["30500001_1"]}""",
+            """{"101":["30400001_2","30400001_2"],"102":["30500001_2"]}""",
             JsonText.Encode(CacheMng.i.GetVal<IDictionary<string, object?>>("td", "t_p_i")));
         Assert.Equal("100,", CacheMng.i.GetVal<string>("td", "c"));
         Assert.Equal(20, DataFactory.MyUserData!.gameMoney);

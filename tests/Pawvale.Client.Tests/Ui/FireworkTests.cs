@@ -106,7 +106,7 @@ public sealed class FireworkTests
 
     private static FireWork PlacedFirework(Node tier)
     {
-        var bagItem = BagMgr.i.AddItem(Firework, 3);
+        var bagItem = BagMgr.i.AddItem(Firework, "3")!;
         var node = new Node(Firework + "_" + bagItem.key);
         node.SetParent(tier, false);
         node.AddComponent<BoxCollider>();
