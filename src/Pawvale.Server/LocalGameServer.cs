@@ -40,7 +40,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("at", new TaskHandler());
         Register("world_msg", new WorldMessageHandler());
         Register("cache", new CacheHandler());
-        Register("b", new BagHandler());
+        Register("b", new BagHandler(new ShopRules(_content)));
         Register("u", new NeighbourHandler());
     }
 

@@ -133,6 +133,8 @@ public sealed class CSrvMngTests
     public async Task Task_claims_that_cannot_reach_the_server_are_kept_with_their_items()
     {
         await using var rig = await Rig.StartAsync();
+        ItemMgr.i.SetData(new StdItem { sId = "30400001" });
+        ItemMgr.i.SetData(new StdItem { sId = "30500001" });
         TaskManager.taskDict["101"] = new TaskData { id = "101", item = ["30400001"], money = 10 };
         TaskManager.taskDict["102"] = new TaskData { id = "102", item = ["30500001"] };
         TaskManager.complete = "100,";

@@ -106,6 +106,7 @@ public sealed class FireworkTests
 
     private static FireWork PlacedFirework(Node tier)
     {
+        ItemMgr.i.SetData(new StdItem { sId = Firework });
         var bagItem = BagMgr.i.AddItem(Firework, "3")!;
         var node = new Node(Firework + "_" + bagItem.key);
         node.SetParent(tier, false);
