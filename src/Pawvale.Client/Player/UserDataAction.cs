@@ -6,6 +6,7 @@ using Pawvale.House;
 using Pawvale.Platform;
 using Pawvale.Social;
 using Pawvale.Startup;
+using Pawvale.Ui;
 
 namespace Pawvale.Player;
 
@@ -69,7 +70,8 @@ public sealed class UserDataAction : AbstractBaseAction
         if (json.GetRecd<string>(ProtocolConstants.MsgCmdData.RTN) != ProtocolConstants.MsgCmdData.RTN_SUCC)
         {
             Debug.LogWarning("[UserDataAction.DoProcess] refused, rm: " + json.GetRecd<string>(ProtocolConstants.MsgCmdData.RTN));
-            LoginAction.Retreat(LocalLang.LoginAct.loginErr);
+            MsgConfirmUI.AlertMsg(LocalLang.CommConst.STR_PROMPT, LocalLang.LoginAct.loginErr);
+            LoginUi.iActStep(LoginStep.Entry);
             return;
         }
 

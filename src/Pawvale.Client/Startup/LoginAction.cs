@@ -285,7 +285,7 @@ public sealed class LoginAction : AbstractBaseAction
     }
 
     /// <summary>After a failed login: back to the store's entry, or the failure text on the login screen.</summary>
-    public static void Retreat(string text)
+    private static void Retreat(string text)
     {
         if (SwithPlat.NeedPlatLogin)
         {
