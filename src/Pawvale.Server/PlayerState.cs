@@ -64,6 +64,12 @@ public sealed class PlayerState
         new BagEntry { ItemId = "10100601", Index = "0", Count = 1, Place = "10001_1" },
     ];
 
+    /// <summary>The droppings by the user id of the home they lie in.</summary>
+    public Dictionary<string, List<Dropping>> Droppings { get; init; } = new(StringComparer.Ordinal);
+
+    /// <summary>Droppings the player has cleaned, in any home.</summary>
+    public int DroppingsCleaned { get; set; }
+
     /// <summary>Ids of the completed (non-daily) tasks, in completion order.</summary>
     public List<string> CompletedTasks { get; init; } = [];
 

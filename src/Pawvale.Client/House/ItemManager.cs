@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pawvale.Common;
+using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
 using Pawvale.Games;
@@ -119,7 +120,20 @@ public static class ItemManager
     public static ItemBase? BuildItem(BagItem item, float x, float y)
     {
         itemKey = item.key;
-        return GetItem(item.sId, item.key);
+        ItemBase? bowl = item.sub switch
+        {
+            ItemConstants.USE_FOOD => GetNewItem<FoodPot>(item.sId),
+            ItemConstants.USE_WATER => GetNewItem<WaterPot>(item.sId),
+            _ => null,
+        };
+        if (bowl is null)
+        {
+            return GetItem(item.sId, item.key);
+        }
+
+        bowl.Node.Name = item.sId + "_" + item.key;
+        items[item.key] = bowl;
+        return bowl;
     }
 
     /// <summary>Forgets every scene object (they go with their level).</summary>

@@ -26,6 +26,10 @@ public static class CmdBehavClses
         }
 
         clsDict[nameof(CmdStand)] = () => new CmdStand();
+        clsDict[nameof(CmdEatRotate)] = () => new CmdEatRotate();
+        clsDict[nameof(CmdForEat)] = () => new CmdForEat();
+        clsDict[nameof(CmdDrinkRotate)] = () => new CmdDrinkRotate();
+        clsDict[nameof(CmdForDrink)] = () => new CmdForDrink();
     }
 
     /// <summary>The dog's object of the command; the default command (not kept) when the row names no known class.</summary>
