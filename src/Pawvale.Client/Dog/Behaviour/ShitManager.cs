@@ -1,6 +1,10 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Pawvale.Common;
+using Pawvale.Engine.Animation;
+using Pawvale.Engine.Frames;
+using Pawvale.Engine.Scene;
 using Pawvale.House;
 using Pawvale.Startup;
 
@@ -121,6 +125,33 @@ public static class ShitManager
         => GameUtils.SendMsg(ProtocolConstants.ShitConst.MSG_VAL, ProtocolConstants.ShitConst.CMD_CREATE,
             ProtocolConstants.ShitConst.USER_ID, userId, ProtocolConstants.ShitConst.POS_X, posX,
             ProtocolConstants.ShitConst.POS_Z, posZ, ProtocolConstants.ShitConst.UUID, uid);
+
+    /// <summary>The dogs' dropping clip; the dropping appears at this share of its length.</summary>
+    public const string SHIT_CLIP = "shit";
+
+    public const float SHIT_CLIP_SHARE = 0.6f;
+
+    /// <summary>
+    /// A dog's dropping, as a routine of the dog: the acting dog tells the server where (whole units, truncated); the
+    /// dropping appears in the shown home after <see cref="SHIT_CLIP_SHARE"/> of the dropping clip, used by that dog.
+    /// </summary>
+    public static IEnumerator NewShit(Node dog)
+    {
+        var owner = ShownUserId;
+        var uid = NewUid();
+        var posX = (int)dog.Position.X;
+        var posZ = (int)dog.Position.Z;
+        if (ReferenceEquals(dog, DogMgr.i.iDog))
+        {
+            SendCreateMsg(owner, uid, posX, posZ);
+        }
+
+        yield return new WaitSeconds(SHIT_CLIP_SHARE * (dog.GetComponent<Animation>()?[SHIT_CLIP]?.Length ?? 0f));
+        if (CreateShit(owner, uid, posX, posZ) is { } shit)
+        {
+            shit.DogTf = dog;
+        }
+    }
 
     /// <summary>A fresh unique id for a new dropping.</summary>
     public static string NewUid() => Guid.NewGuid().ToString("N");

@@ -144,6 +144,34 @@ public sealed class DroppingsTests
     }
 
     [Fact]
+    public async Task Only_the_acting_dog_tells_the_server_but_every_dog_leaves_its_dropping()
+    {
+        await using var rig = await Rig.StartAsync();
+        Node Dog(string key, float x, float z)
+        {
+            var dog = new Node(key) { Position = new System.Numerics.Vector3(x, 0f, z) };
+            Pawvale.Dog.DogMgr.SetDog(dog);
+            return dog;
+        }
+
+        var acting = Dog(Me + "_1", 10.7f, -3.9f);
+        var other = Dog(Me + "_2", 50f, 60f);
+        Pawvale.Dog.DogMgr.myNowActName = acting.Name;
+
+        rig.Link.Root.StartRoutine(ShitManager.NewShit(acting));
+        rig.Link.Root.StartRoutine(ShitManager.NewShit(other));
+        rig.Link.StepUntilIdle();
+
+        var create = Assert.Single(rig.Link.RequestsOf("sh"));
+        Assert.Equal(("10", "-3"), (create.Get("px"), create.Get("pz")));
+        Assert.Equal([create.Get("uuid")], rig.State.Droppings[Me].Select(d => d.Uuid));
+        var shits = ItemManager.DropTier!.Children.Select(n => n.GetComponent<Shit>()!).ToList();
+        Assert.Equal([acting, other], shits.Select(s => s.DogTf));
+        Assert.Equal(create.Get("uuid"), shits[0].shitData!.uid);
+        Assert.Equal((50, 60), (shits[1].shitData!.posX, shits[1].shitData!.posZ));
+    }
+
+    [Fact]
     public async Task Cleaning_a_dropping_the_server_does_not_know_changes_nothing_there()
     {
         await using var rig = await Rig.StartAsync();
