@@ -153,25 +153,36 @@ public abstract class BowlItem : ItemPack
         Drop();
     }
 
-    /// <summary>Taken by the finger: its dog lets go of it and it hangs under the finger, held by no physics.</summary>
-    public override void MouseDown(Node node, Vector3 position)
+    /// <summary>Taken by the finger (the touch routing's message): its dog lets go of it and it hangs under the finger, held by no physics.</summary>
+    private void FingerBegin(FingerTouch evt)
     {
         ChangeDogState();
         begin = true;
-        Node.Position = GameUtils.GetWorldPosNearCamera(position with { Z = position.Y / Engine.Device.Screen.Current.Height * GRAB_DEPTH_SPAN + GRAB_DEPTH_BASE });
+        FollowFinger(evt);
         SetFree(false);
     }
 
-    public override void MouseMove(Node node, Vector3 position) => moved = true;
+    private void FingerMove(FingerTouch evt)
+    {
+        moved = true;
+        FollowFinger(evt);
+    }
 
     /// <summary>Let go: it falls upright.</summary>
-    public override void MouseUp(Node node, Vector3 position)
+    private void FingerEnd(FingerTouch evt)
     {
         begin = false;
         moved = false;
         Node.LocalRotation = Quaternion.Identity;
         Drop();
     }
+
+    private void FingerCancel(FingerTouch evt) => FingerEnd(evt);
+
+    /// <summary>Under the finger, deeper the higher the finger is on the screen.</summary>
+    private void FollowFinger(FingerTouch evt)
+        => Node.Position = GameUtils.GetWorldPosNearCamera(new Vector3(evt.position,
+            evt.position.Y / Engine.Device.Screen.Current.Height * GRAB_DEPTH_SPAN + GRAB_DEPTH_BASE));
 
     /// <summary>Each frame: a landing not held by the finger sends a dog, unless a dog's mouth dropped the bowl.</summary>
     protected override void Update()

@@ -90,12 +90,23 @@ public sealed class BowlTests : IDisposable
         Assert.Null(dropped.DogTf);
 
         var held = Place(Food, new Vector3(-50f, 30f, 0f));
-        held.begin = true;
-        Land(held);
-        _rig.Frames(3);
+        var finger = new Pawvale.Ui.FingerTouch { position = new Vector2(200f, 100f) };
+        held.Node.SendMessage(Pawvale.Ui.FingerManager.FingerBegin, finger);
+        held.Node.SendMessage(Pawvale.Ui.FingerManager.FingerMove, finger);
+        held.Node.Position = held.Node.Position with { Y = -5f };
+        _rig.Frames(30);
 
+        Assert.True(held.begin && held.moved && held.body!.IsKinematic && !held.body.UseGravity);
         Assert.Equal("stand", Now);
         Assert.Null(held.DogTf);
+
+        held.Node.SendMessage(Pawvale.Ui.FingerManager.FingerEnd, finger);
+        Assert.False(held.begin || held.moved);
+        Assert.True(held.body.UseGravity);
+        Land(held);
+
+        Assert.Same(_dog, held.DogTf);
+        Assert.Contains(Now, new[] { "forEat", "eatRotate" });
     }
 
     [Theory]
