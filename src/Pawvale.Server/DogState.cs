@@ -22,6 +22,9 @@ public sealed class DogState
     /// <summary>Storage place "store": 1 the room.</summary>
     public int Store { get; set; } = 1;
 
+    /// <summary>A neighbour who fosters the dog ("c_i", "c_n") and the end of the care ("care_time", server clock); none when at home.</summary>
+    public string? CarerId { get; set; }
+
     public int Hunger { get; set; } = 80;
 
     public int Water { get; set; } = 80;

@@ -43,6 +43,12 @@ public sealed class PlayerState
 
     public List<DogState> Dogs { get; init; } = [new DogState()];
 
+    /// <summary>Breedings the player may still do today ("d" cmd "21").</summary>
+    public int BabyCount { get; set; } = 1;
+
+    /// <summary>The last dog layout the client stored ("d" cmd "19"): place → dog ids joined by "|".</summary>
+    public Dictionary<string, string> DogLayout { get; init; } = new(StringComparer.Ordinal);
+
     public List<BagEntry> Bag { get; init; } =
     [
         new BagEntry { ItemId = "30400001", Index = "0", Count = 2 },
