@@ -11,4 +11,16 @@ public sealed class BaseDogScript : Engine.Scene.Behaviour
 
     /// <summary>The point the dog walks to for sleeping (world).</summary>
     public Vector3 bedPos { get; set; }
+
+    /// <summary>The commands during which the dog is busy: eating, drinking, being washed.</summary>
+    private static readonly IReadOnlySet<string> BusyStates = new HashSet<string>(StringComparer.Ordinal) { "forEat", "eatRotate", "eat", "forDrink", "drinkRotate", "drink", "wash" };
+
+    /// <summary>The name of the dog's current behaviour command.</summary>
+    public string nowState { get; set; } = string.Empty;
+
+    /// <summary>The dog is held by a touch that moves it.</summary>
+    public bool isDragged { get; set; }
+
+    /// <summary>True while the dog eats, drinks, is washed or is moved by a touch.</summary>
+    public bool IsBusing() => isDragged || BusyStates.Contains(nowState);
 }

@@ -6,7 +6,7 @@ using Pawvale.Startup;
 namespace Pawvale.Dog;
 
 /// <summary>All dogs of the scene.</summary>
-public sealed class DogMgr
+public sealed partial class DogMgr
 {
     static DogMgr() => StaticReset.Register(typeof(DogMgr), LogoutGC);
 
@@ -33,6 +33,12 @@ public sealed class DogMgr
     private static DogMgr? _i;
 
     public static DogMgr i => _i ??= new DogMgr();
+
+    /// <summary>The own acting dog: the dog registered under <see cref="myNowActName"/>, or none.</summary>
+    public Node? iDog => GetDog(myNowActName);
+
+    /// <summary>The own acting dog's script; none without an acting dog.</summary>
+    public BaseDogScript? iDogScript => iDog?.GetComponent<BaseDogScript>();
 
     /// <summary>Dog keys of the player's dogs now in someone's care.</summary>
     public List<string> caredDogs { get; } = [];

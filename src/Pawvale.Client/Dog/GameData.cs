@@ -38,6 +38,79 @@ public sealed class GameData : BaseData
     /// <summary>Cleanliness.</summary>
     public int clean;
 
+    /// <summary>The need maxima; they start at the table's default maxima.</summary>
+    public int maxHunger = Constants.MAX_PROPS[Constants.MAX_PROP_HUNGER];
+
+    public int MaxWater = Constants.MAX_PROPS[Constants.MAX_PROP_WATER];
+
+    public int MaxClean = Constants.MAX_PROPS[Constants.MAX_PROP_CLEAN];
+
+    public int MaxHunger
+    {
+        get => maxHunger;
+        set => maxHunger = value;
+    }
+
+    /// <summary>Health, kept within 0 and <see cref="MaxHealth"/>; a change refreshes the info panel showing this dog.</summary>
+    public int Health
+    {
+        get => health;
+        set => SetNeed(ref health, value, MaxHealth);
+    }
+
+    /// <summary>Hunger (fullness), kept within 0 and <see cref="MaxHunger"/>.</summary>
+    public int Hunger
+    {
+        get => hunger;
+        set => SetNeed(ref hunger, value, MaxHunger);
+    }
+
+    public int Water
+    {
+        get => water;
+        set => SetNeed(ref water, value, MaxWater);
+    }
+
+    public int Clean
+    {
+        get => clean;
+        set => SetNeed(ref clean, value, MaxClean);
+    }
+
+    /// <summary>The dog is male; writing does not touch <see cref="sex"/>.</summary>
+    public bool IsBoy;
+
+    /// <summary>The sex as the server writes it: "1" male; writing also sets <see cref="IsBoy"/>.</summary>
+    public string sex
+    {
+        get => _sex;
+        set
+        {
+            _sex = value ?? string.Empty;
+            IsBoy = _sex == Constants.SEX_BOY;
+        }
+    }
+
+    private string _sex = string.Empty;
+
+    /// <summary>The code under which the owner offers the dog's puppy; empty when none was asked for.</summary>
+    public string sendCode = string.Empty;
+
+    /// <summary>The value of <see cref="babyTime"/> set on a mother when a mating succeeds.</summary>
+    public const int BABY_ALL_MIN_VAL = 4320;
+
+    /// <summary>Minutes until the dog gives birth: above <see cref="BABY_ALL_MIN_VAL"/> it expects no pups.</summary>
+    public int babyTime = BABY_ALL_MIN_VAL + 1;
+
+    /// <summary>The dog's place: 1 and 2 the house floors, 100 the dog storage, 200 the family storage.</summary>
+    public int store = 1;
+
+    private void SetNeed(ref int need, int value, int max)
+    {
+        need = Math.Clamp(value, 0, Math.Max(0, max));
+        InfoUi.UpdateBar(this);
+    }
+
     /// <summary>The lowest and highest dog level.</summary>
     public const int MinLevel = 1;
     public const int MaxLevel = 100;

@@ -140,6 +140,16 @@ public sealed class UserData : BaseData
         return dog;
     }
 
+    /// <summary>Removes the dog from the player's lists; nothing when the player does not hold it.</summary>
+    public void DelGameData(GameData gd)
+    {
+        if (dogDict.TryGetValue(gd.dogId, out var held) && ReferenceEquals(held, gd))
+        {
+            dogDict.Remove(gd.dogId);
+            DataFactory.RemoveData<GameData>(gd.key);
+        }
+    }
+
     /// <summary>Colour leaves.</summary>
     public int m_nLeaf;
 

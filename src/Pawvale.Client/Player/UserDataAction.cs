@@ -1,4 +1,5 @@
 using Pawvale.Common;
+using Pawvale.Dog;
 using Pawvale.Startup;
 
 namespace Pawvale.Player;
@@ -105,13 +106,44 @@ public sealed class UserDataAction : AbstractBaseAction
     {
         foreach (var row in dogs?.OfType<OrderedDictionary<string, object?>>() ?? [])
         {
-            var dog = me.GetGameData(CommonUtils.GetVal<int>(row, "di"));
-            dog.type = CommonUtils.GetVal<int>(row, "t");
-            dog.Name = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(row, "name"), false);
-            if (row.ContainsKey("h"))
-            {
-                dog.health = CommonUtils.GetVal<int>(row, "h");
-            }
+            AddDogData(me, row);
         }
     }
+
+    /// <summary>
+    /// Makes the dog of a reply table ("di", "t", Base64 "name", "s", "store", needs "h", "hu", "w", "c") the user's
+    /// record of that dog and registers it in the data registry under its key; keys the table leaves out keep their
+    /// values.
+    /// </summary>
+    public static GameData AddDogData(UserData user, OrderedDictionary<string, object?> table)
+    {
+        var dog = user.GetGameData(CommonUtils.GetVal<int>(table, "di"));
+        dog.type = CommonUtils.GetVal<int>(table, "t");
+        dog.Name = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(table, "name"), false);
+        if (table.ContainsKey("s"))
+        {
+            dog.sex = CommonUtils.GetVal<string>(table, "s") ?? string.Empty;
+        }
+
+        if (table.ContainsKey("store"))
+        {
+            dog.store = CommonUtils.GetVal<int>(table, "store");
+        }
+
+        foreach (var (key, set) in Needs)
+        {
+            if (table.ContainsKey(key))
+            {
+                set(dog, CommonUtils.GetVal<int>(table, key));
+            }
+        }
+
+        DataFactory.SetData(dog.key, dog);
+        return dog;
+    }
+
+    private static readonly (string Key, Action<GameData, int> Set)[] Needs =
+    [
+        ("h", (d, v) => d.Health = v), ("hu", (d, v) => d.Hunger = v), ("w", (d, v) => d.Water = v), ("c", (d, v) => d.Clean = v),
+    ];
 }
