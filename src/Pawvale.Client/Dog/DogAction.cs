@@ -126,7 +126,7 @@ public sealed class DogAction : AbstractBaseAction
     /// <summary>Health always; the other needs only while the acting dog is not busy, so what it eats or drinks now is kept.</summary>
     private static void PropsChecked(JSONObject json)
     {
-        if (json.GetRecd<OrderedDictionary<string, object?>>(Dd.DATA) is not { } dd || DogRecord(json.GetSend<string>(Dd.DOG_KEY)) is not { } gd)
+        if (json.GetRecd<OrderedDictionary<string, object?>>(Dd.DATA) is not { } dd || DogMgr.RecordOf(json.GetSend<string>(Dd.DOG_KEY)) is not { } gd)
         {
             return;
         }
@@ -144,15 +144,6 @@ public sealed class DogAction : AbstractBaseAction
         gd.Water = CommonUtils.GetVal<int>(dd, Dd.WATER);
         gd.Hunger = CommonUtils.GetVal<int>(dd, Dd.HUNGER);
         gd.Clean = CommonUtils.GetVal<int>(dd, Dd.CLEAN);
-    }
-
-    /// <summary>The record of a dog key (owner's user id, "_", dog id); none when the key names no known dog.</summary>
-    private static GameData? DogRecord(string? key)
-    {
-        var cut = key?.LastIndexOf('_') ?? -1;
-        return cut > 0 && int.TryParse(key![(cut + 1)..], NumberStyles.Integer, CultureInfo.InvariantCulture, out var dogId)
-            ? DataFactory.GetGameData(key[..cut], dogId, false)
-            : null;
     }
 
     private static void FreshBabyCount(int count)

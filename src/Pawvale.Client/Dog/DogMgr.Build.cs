@@ -18,6 +18,7 @@ public sealed partial class DogMgr
         GcDog(gd.key);
         var go = new Node(gd.key);
         go.SetParent(tier);
+        SetDog(go);
         return go.AddComponent<BaseDogScript>();
     }
 
@@ -40,10 +41,22 @@ public sealed partial class DogMgr
         {
             Node.Destroy(dog);
             dog.SetParent(null);
+            i.store.Remove(dog.Name);
         }
     }
 
     public static void GcDog(string? key) => GcDog(string.IsNullOrEmpty(key) ? null : GetDog(key));
+
+    /// <summary>Makes the dog stand.</summary>
+    public static Node? DogStand(Node? dog)
+    {
+        if (Node.IsAlive(dog))
+        {
+            Behaviour.AnimationManager.PlayTargetAnimation(dog.Name, Behaviour.CmdData.STAND);
+        }
+
+        return dog;
+    }
 
     /// <summary>Destroys all the player's own dogs.</summary>
     public static void GcAllMyDog()

@@ -34,6 +34,77 @@ public sealed partial class DogMgr
 
     public static DogMgr i => _i ??= new DogMgr();
 
+    private DogMgr() => preTarTime = Engine.Frames.Time.Elapsed;
+
+    /// <summary>The player's own selected dog and the selected dog of the visited player; empty when none.</summary>
+    public static string mySltName = string.Empty;
+
+    public static string tarSltName = string.Empty;
+
+    /// <summary>The registry: a dog's name → its scene object, in the order the dogs were registered.</summary>
+    public Dictionary<string, Node> store { get; private set; } = new(StringComparer.Ordinal);
+
+    /// <summary>Stores the dog under its name, replacing an entry of that name.</summary>
+    public static void SetDog(Node dog) => i.store[dog.Name] = dog;
+
+    /// <summary>The pair play's follow clock (game-time seconds); starts when the manager is made.</summary>
+    public float preTarTime { get; set; }
+
+    /// <summary>The dog of the dress view; none when none is shown.</summary>
+    public Node? dressDog { get; set; }
+
+    /// <summary>The paint view is open.</summary>
+    public bool isOnPaint { get; set; }
+
+    /// <summary>The main dog of the visited player; none when no visit shows one.</summary>
+    public Node? oDog { get; private set; }
+
+    private BaseDogScript? _oDogScript;
+
+    /// <summary>The visited player's main dog's script; setting it also sets <see cref="oDog"/>.</summary>
+    public BaseDogScript? oDogScript
+    {
+        get => _oDogScript;
+        set
+        {
+            _oDogScript = value;
+            if (Node.IsAlive(value))
+            {
+                oDog = value.Node;
+            }
+        }
+    }
+
+    /// <summary>The dog of <see cref="mySltName"/>, or the acting dog when the name is empty.</summary>
+    public Node? GetMySltDog() => string.IsNullOrEmpty(mySltName) ? iDog : GetDog(mySltName);
+
+    /// <summary>The dog of <see cref="tarSltName"/>, or <see cref="oDog"/> when the name is empty.</summary>
+    public Node? GetTarSltDog() => string.IsNullOrEmpty(tarSltName) ? (Node.IsAlive(oDog) ? oDog : null) : GetDog(tarSltName);
+
+    /// <summary>The record of a dog name (owner's user id, "_", dog id); none when the name names no known dog.</summary>
+    public static GameData? RecordOf(string? key)
+    {
+        var cut = key?.LastIndexOf('_') ?? -1;
+        return cut > 0 && int.TryParse(key![(cut + 1)..], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id)
+            ? DataFactory.GetGameData(key[..cut], id, false)
+            : null;
+    }
+
+    /// <summary>Puts the dog at the point, at the upper floor's height on floor 2; once in the game its rotation is reset.</summary>
+    public static void PlaceDog(Node? dog, float x, float y, float z)
+    {
+        if (!Node.IsAlive(dog))
+        {
+            return;
+        }
+
+        dog.Position = new System.Numerics.Vector3(x, House.House.floor == 2 ? House.House.SecondFloorDogY : y, z);
+        if (Global.i?.isEnterGame == true)
+        {
+            dog.EulerAngles = System.Numerics.Vector3.Zero;
+        }
+    }
+
     /// <summary>The own acting dog: the dog registered under <see cref="myNowActName"/>, or none.</summary>
     public Node? iDog => GetDog(myNowActName);
 
@@ -49,12 +120,9 @@ public sealed partial class DogMgr
         _i = null;
         myNowActName = string.Empty;
         nowSltName = string.Empty;
+        mySltName = string.Empty;
+        tarSltName = string.Empty;
         bedDict.Clear();
-    }
-
-    /// <summary>Per frame: the dogs' work.</summary>
-    public void Update()
-    {
     }
 
     /// <summary>Asks whether to visit the first carer of the player's dogs; nothing when none is cared for.</summary>

@@ -1,3 +1,4 @@
+using Pawvale.Common;
 using Pawvale.Startup;
 
 namespace Pawvale.Dog;
@@ -110,6 +111,60 @@ public sealed class GameData : BaseData
         need = Math.Clamp(value, 0, Math.Max(0, max));
         InfoUi.UpdateBar(this);
     }
+
+    /// <summary>The numeric id of the player who fosters the dog (counts from <see cref="Constants.NPC_NID"/> on), the carer's name and the end of the care.</summary>
+    public int careId;
+
+    public string careNm = string.Empty;
+
+    public string careTime = string.Empty;
+
+    /// <summary>In someone's care: a carer's id and a care end still to come.</summary>
+    public bool isCared => careId >= Constants.NPC_NID && careTime.Length > 0 && CommonUtils.DateParse(careTime) > DateTime.Now;
+
+    private int joyful;
+    private int maxJoyful;
+
+    /// <summary>Joy, kept within 0 and <see cref="MaxJoyful"/>.</summary>
+    public int Joyful
+    {
+        get => joyful;
+        set => SetNeed(ref joyful, value, MaxJoyful);
+    }
+
+    /// <summary>The joy maximum; below 1 it is the table's default joy maximum, stored back.</summary>
+    public int MaxJoyful
+    {
+        get
+        {
+            if (maxJoyful < 1)
+            {
+                maxJoyful = Constants.MAX_PROPS[Constants.MAX_PROP_JOY];
+            }
+
+            return maxJoyful;
+        }
+        set => maxJoyful = value;
+    }
+
+    /// <summary>The states of a value against its maximum.</summary>
+    public const int STATE_GOOD = 1;
+    public const int STATE_COMMON = 2;
+    public const int STATE_BAD = 3;
+
+    /// <summary>Bad below 30% of the maximum, common below 80%, else good; the shares are taken in single precision as the game does.</summary>
+    public static int GetNowState(int now, int max)
+    {
+        var fmax = (float)max;
+        if (now < (int)MathF.Ceiling(fmax * 0.3f))
+        {
+            return STATE_BAD;
+        }
+
+        return now < (int)MathF.Ceiling(fmax * 0.8f) ? STATE_COMMON : STATE_GOOD;
+    }
+
+    public int GetJoyState() => GetNowState(Joyful, MaxJoyful);
 
     /// <summary>The lowest and highest dog level.</summary>
     public const int MinLevel = 1;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pawvale.Common;
+using Pawvale.Engine.Scene;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -28,6 +29,11 @@ public sealed class BagMgr : AbstractBaseAction
 
     /// <summary>Whether the bag holds an item of that id, under any index.</summary>
     public bool HasItemId(string itemId) => bagDict.Values.Any(item => item.sId == itemId);
+
+    /// <summary>Puts the player's worn dress items on the dog through the dress-up manager; the bag keeps no worn items yet.</summary>
+    public void DressIDog(Node dog)
+    {
+    }
 
     /// <summary>Adds one of the item to the bag under the index given, or under the next free index; the new entry.</summary>
     public BagItem AddItem(string itemId, int? idx = null)

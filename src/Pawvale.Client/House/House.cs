@@ -68,6 +68,15 @@ public sealed class House : MouseGo
     }
 
     /// <summary>The room's and the yard's cameras.</summary>
+    /// <summary>The dogs' entry points in the room and the yard, and the points a dog of the dress view goes back to (world).</summary>
+    public Vector3 dogRoomPosi { get; set; }
+
+    public Vector3 dogYardPosi { get; set; }
+
+    public Vector3 dogDressRoomPos { get; set; }
+
+    public Vector3 dogDressYardPos { get; set; }
+
     public Node? roomCam { get; set; }
 
     public Node? yardCam { get; set; }

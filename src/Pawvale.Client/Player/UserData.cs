@@ -150,6 +150,49 @@ public sealed class UserData : BaseData
         }
     }
 
+    private GameData? _currDog;
+
+    /// <summary>
+    /// The dog now shown: the kept one while it still qualifies, else the first that does (own, not in care, and in
+    /// the own room on the current floor); none when none qualifies.
+    /// </summary>
+    public GameData? currDog
+    {
+        get
+        {
+            var shown = ShownDogs();
+            if (_currDog is null || !shown.Contains(_currDog))
+            {
+                _currDog = shown.FirstOrDefault();
+            }
+
+            return _currDog;
+        }
+    }
+
+    /// <summary>The next shown dog after <see cref="currDog"/>, which it becomes; none after the last.</summary>
+    public GameData? validNextDog
+    {
+        get
+        {
+            if (currDog is not { } now)
+            {
+                return null;
+            }
+
+            var shown = ShownDogs();
+            var next = shown.IndexOf(now) + 1;
+            _currDog = next < shown.Count ? shown[next] : null;
+            return _currDog;
+        }
+    }
+
+    private List<GameData> ShownDogs()
+    {
+        var inRoom = Global.i?.IsMyRoom == true && Global.i.loc == Locale.Room;
+        return dogDict.Values.Where(d => !d.isCared && DataFactory.IsMy(d.userId) && (!inRoom || d.store == House.House.floor)).ToList();
+    }
+
     /// <summary>Colour leaves.</summary>
     public int m_nLeaf;
 

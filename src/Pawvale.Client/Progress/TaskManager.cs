@@ -45,6 +45,25 @@ public sealed class TaskManager
     /// <summary>The guide is running.</summary>
     public static bool isGuide;
 
+    /// <summary>The guide runs.</summary>
+    public static bool IsOnGuide => isGuide;
+
+    /// <summary>Ids of the player's current tasks.</summary>
+    public static readonly List<string> currentTasks = [];
+
+    /// <summary>Whether the task is among the current tasks.</summary>
+    public static bool IsCurrentTask(string id) => currentTasks.Contains(id);
+
+    /// <summary>Reports a player's operation to the guide; the guide has no steps that wait for one yet.</summary>
+    public static void OptFunc(int operation)
+    {
+    }
+
+    /// <summary>Adds progress to the current tasks of that target type; tasks keep no progress yet.</summary>
+    public static void TaskExecute(int targetType, int count)
+    {
+    }
+
     /// <summary>Today's completed daily task ids, each followed by ","; none when there are none.</summary>
     public static string? dailyComStr => dailyCom.Count == 0 ? null : string.Concat(dailyCom.Select(id => id + ","));
 
@@ -98,6 +117,7 @@ public sealed class TaskManager
         isLoaded = false;
         specialTaskIds.Clear();
         dailyCom.Clear();
+        currentTasks.Clear();
         complete = string.Empty;
         cacheCom = null;
         strComDaily = null;

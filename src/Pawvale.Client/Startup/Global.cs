@@ -386,7 +386,7 @@ public sealed partial class Global : Behaviour
             return true;
         }
 
-        if (CmdData.NowState == CmdData.SLEEP)
+        if (DataFactory.GetData<CmdData>(name)?.NowState == CmdData.SLEEP)
         {
             NoticeUi.iNoteFormat(LocalLang.DogMsg.SLEEP, dog.Name);
             return true;

@@ -52,7 +52,8 @@ public sealed class DogActionTests
     public async Task IllnessCheckKeepsTheNeedsOfABusyActingDog(string actingState, int health, int water, int hunger, int clean)
     {
         await using var rig = await StartAsync();
-        DogMgr.BldDog(Dog(1))!.nowState = actingState;
+        DogMgr.BldDog(Dog(1));
+        DataFactory.GetData<CmdData>(DataFactory.GenKey(Me, 1))!.NowState = actingState;
         DogMgr.myNowActName = DataFactory.GenKey(Me, 1);
 
         var json = GameUtils.GetJSONObject("d", "12", "di", 2);

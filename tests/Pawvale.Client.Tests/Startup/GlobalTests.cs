@@ -367,7 +367,7 @@ public sealed class GlobalTests
         var dog = DataFactory.MyUserData!.GetGameData(1);
         dog.Name = "Buddy";
         dog.health = health;
-        CmdData.NowState = state;
+        DataFactory.GetData<CmdData>(dog.key)!.NowState = state;
         DogMgr.myNowActName = dog.key;
 
         Assert.Equal(forbid, client.Global.IsForbidOut());

@@ -2,18 +2,34 @@ using Pawvale.Startup;
 
 namespace Pawvale.Dog.Behaviour;
 
-/// <summary>The behaviour command classes made so far, by command name.</summary>
-public sealed class CmdBehavClses
+/// <summary>The behaviour objects of each dog by command, made on first use and kept per dog.</summary>
+public static class CmdBehavClses
 {
+    private static readonly Dictionary<string, Dictionary<string, CmdBehavBase>> Dogs = new(StringComparer.Ordinal);
+
     static CmdBehavClses() => StaticReset.Register(typeof(CmdBehavClses), LogoutGC);
 
-    private static CmdBehavClses? _i;
+    /// <summary>The dog's behaviour object of the command.</summary>
+    public static CmdBehavBase GetCmdBehavCls(string name, string cmd)
+    {
+        if (!Dogs.TryGetValue(name, out var objects))
+        {
+            objects = new Dictionary<string, CmdBehavBase>(StringComparer.Ordinal);
+            Dogs[name] = objects;
+        }
 
-    public static CmdBehavClses i => _i ??= new CmdBehavClses();
+        if (!objects.TryGetValue(cmd, out var behaviour))
+        {
+            behaviour = new CmdBehavBase();
+            objects[cmd] = behaviour;
+        }
 
-    /// <summary>Command names made so far.</summary>
-    public List<string> made { get; } = [];
+        return behaviour;
+    }
 
-    /// <summary>Drops the command classes (logout).</summary>
-    public static void LogoutGC() => _i = null;
+    /// <summary>Forgets every behaviour object of the dog.</summary>
+    public static void RemoveCmdBehavCls(string name) => Dogs.Remove(name);
+
+    /// <summary>Forgets every dog's objects (logout).</summary>
+    public static void LogoutGC() => Dogs.Clear();
 }
