@@ -122,6 +122,7 @@ public sealed partial class DogMgr
         nowSltName = string.Empty;
         mySltName = string.Empty;
         tarSltName = string.Empty;
+        outOptType = DefaultOutOptType;
         bedDict.Clear();
     }
 

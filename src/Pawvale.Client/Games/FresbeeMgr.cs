@@ -12,6 +12,22 @@ public sealed class FresbeeMgr : MouseGo
     /// <summary>The live scene; none while it is not loaded.</summary>
     public static FresbeeMgr? i { get; private set; }
 
+    /// <summary>The game has started.</summary>
+    public bool isStarted { get; set; }
+
+    public bool IsGameStart() => isStarted;
+
+    /// <summary>Ends the game: no mini game is played any more and the scene goes.</summary>
+    public void GC()
+    {
+        if (Global.i is { } global)
+        {
+            global.m_gameType = GameType.ENUM_NONE;
+        }
+
+        Node.Destroy(Node);
+    }
+
     /// <summary>The scene's camera.</summary>
     public Node? m_camera { get; set; }
 

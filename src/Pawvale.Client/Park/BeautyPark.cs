@@ -11,10 +11,36 @@ public sealed class BeautyPark : MouseGo
     {
         i = null;
         loc = Locale.BeautyPark;
+        isVisitFromBeautyPark = false;
     });
 
     /// <summary>The live scene; none while it is not loaded.</summary>
     public static BeautyPark? i { get; private set; }
+
+    /// <summary>The level of the scene.</summary>
+    public const string LevelName = "BeautyPark";
+
+    /// <summary>The house being visited was entered from the beauty park.</summary>
+    public static bool isVisitFromBeautyPark { get; set; }
+
+    /// <summary>Goes to the place: the own house is marked, the place kept and the level loaded under the waiting shade; nothing when it shows that place already.</summary>
+    public static void Act(Locale place)
+    {
+        if (i != null && loc == place)
+        {
+            return;
+        }
+
+        DataFactory.VisitUserId = string.Empty;
+        Global.i?.IsMyRoom = true;
+        loc = place;
+        if (DarkUi.i is { } dark)
+        {
+            dark.isAct = true;
+        }
+
+        Native.LoadLv(LevelName);
+    }
 
     /// <summary>The place this scene's camera stands for.</summary>
     public static Locale loc { get; set; } = Locale.BeautyPark;

@@ -16,6 +16,28 @@ public sealed class Park : MouseGo
     /// <summary>The live street; none while it is not loaded.</summary>
     public static Park? i { get; private set; }
 
+    /// <summary>The level of the scene.</summary>
+    public const string LevelName = "CatPark";
+
+    /// <summary>Goes to the place: the own house is marked, the place kept and the level loaded under the waiting shade; nothing when it shows that place already.</summary>
+    public static void Act(Locale place)
+    {
+        if (i != null && loc == place)
+        {
+            return;
+        }
+
+        DataFactory.VisitUserId = string.Empty;
+        Global.i?.IsMyRoom = true;
+        loc = place;
+        if (DarkUi.i is { } dark)
+        {
+            dark.isAct = true;
+        }
+
+        Native.LoadLv(LevelName);
+    }
+
     /// <summary>The street the park's camera shows now: the park street or the beauty street.</summary>
     public static Locale loc { get; set; } = Locale.Park;
 

@@ -96,8 +96,8 @@ public sealed class UserData : BaseData
     /// <summary>The VIP level of the player's paid value.</summary>
     public int vipLvl => GameUtils.GetVIPLvlByVal(vipVal);
 
-    /// <summary>The house has only one floor; never on this build.</summary>
-    public bool OnlyOneFloor => false;
+    /// <summary>The house has only one floor.</summary>
+    public bool OnlyOneFloor { get; set; }
 
     /// <summary>The player's dogs by dog number.</summary>
     public Dictionary<int, GameData> dogDict = [];

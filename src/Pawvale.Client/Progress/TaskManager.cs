@@ -48,11 +48,8 @@ public sealed class TaskManager
     /// <summary>The guide runs.</summary>
     public static bool IsOnGuide => isGuide;
 
-    /// <summary>Ids of the player's current tasks.</summary>
-    public static readonly List<string> currentTasks = [];
-
     /// <summary>Whether the task is among the current tasks.</summary>
-    public static bool IsCurrentTask(string id) => currentTasks.Contains(id);
+    public static bool IsCurrentTask(string id) => curTaskIds.Contains(id);
 
     /// <summary>Reports a player's operation to the guide; the guide has no steps that wait for one yet.</summary>
     public static void OptFunc(int operation)
@@ -117,7 +114,7 @@ public sealed class TaskManager
         isLoaded = false;
         specialTaskIds.Clear();
         dailyCom.Clear();
-        currentTasks.Clear();
+        curTaskIds.Clear();
         complete = string.Empty;
         cacheCom = null;
         strComDaily = null;
@@ -125,6 +122,9 @@ public sealed class TaskManager
     }
 
     public const string CmdTaskData = "1";
+
+    /// <summary>The player's current task ids.</summary>
+    public static List<string> curTaskIds { get; } = [];
 
     /// <summary>Task ids of the task table, in table order.</summary>
     public static List<string> taskIds { get; } = [];

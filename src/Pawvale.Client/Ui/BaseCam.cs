@@ -17,4 +17,7 @@ public sealed class BaseCam : Behaviour
 
     /// <summary>Switches to the day or night music by the root object's time of day.</summary>
     public void SwitchMusic() => playsDayMusic = Global.i?.isDay ?? true;
+
+    /// <summary>Pans the camera along x to the point (world).</summary>
+    public void MoveX2(float x) => Node.Position = Node.Position with { X = x };
 }

@@ -1,0 +1,71 @@
+using System.Globalization;
+using Pawvale.Startup;
+
+namespace Pawvale.Dog;
+
+/// <summary>The player's dogs by floor and care: selections and counts over the own dogs.</summary>
+public sealed partial class DogMgr
+{
+    /// <summary>Which floors' dogs a visit brings (2: floor 1, 1: floor 2, 3: both).</summary>
+    public static int outOptType = DefaultOutOptType;
+
+    private const int DefaultOutOptType = 2;
+
+    /// <summary>The dogs that walk along to the park, as last counted by <see cref="CalcLeadDogCount"/>.</summary>
+    public int curLeadDogCount { get; set; }
+
+    private static IEnumerable<GameData> OwnDogs => DataFactory.MyUserData?.dogDict.Values ?? Enumerable.Empty<GameData>();
+
+    /// <summary>Every own dog is in someone's care, or there is none.</summary>
+    public static bool IsNoDog => OwnDogs.All(d => d.isCared);
+
+    /// <summary>An own dog not in care lives on the current floor.</summary>
+    public static bool HasCurFloorDog => GetSltName(House.House.floor).Length > 0;
+
+    /// <summary>Own dogs in care whose carer's id, as decimal text, is the given one.</summary>
+    public static int GetCareDogCnt(string? tUserId)
+        => OwnDogs.Count(d => d.isCared && d.careId.ToString(CultureInfo.InvariantCulture) == tUserId);
+
+    /// <summary>The key of the first own dog not in care on the floor; empty when there is none.</summary>
+    public static string GetSltName(int floor)
+    {
+        var count = 0;
+        foreach (var gd in OwnDogs)
+        {
+            Common.Debug.Log($"[DogMgr.HasCurFloorDog] dogCnt : {++count}, curFloor : {floor}, gd.store : {gd.store}");
+            if (!gd.isCared && gd.store == floor)
+            {
+                return gd.key;
+            }
+        }
+
+        return string.Empty;
+    }
+
+    /// <summary>The first dog of the current floor, else of the other floor; empty when there is none.</summary>
+    public static string GetDogNowFloorFirst()
+    {
+        var floor = House.House.floor;
+        var name = GetSltName(floor);
+        return name.Length > 0 ? name : GetSltName(floor == 1 ? 2 : 1);
+    }
+
+    /// <summary>Counts the dogs that walk along: in the own room those of the floor (at least 1), in the own yard all; elsewhere unchanged.</summary>
+    public void CalcLeadDogCount()
+    {
+        if (Global.i is not { IsMyRoom: true } global)
+        {
+            return;
+        }
+
+        var mine = OwnDogs.Where(d => !d.isCared && DataFactory.IsMy(d.userId));
+        if (global.loc == Locale.Room)
+        {
+            curLeadDogCount = Math.Max(1, mine.Count(d => d.store == House.House.floor));
+        }
+        else if (global.loc == Locale.Yard)
+        {
+            curLeadDogCount = mine.Count();
+        }
+    }
+}
