@@ -50,10 +50,7 @@ public sealed class StorageMgr
             return;
         }
 
-        foreach (var row in json.GetRecd<OrderedDictionary<string, object?>>(ProtocolConstants.DogData.DATA)?.Values.OfType<OrderedDictionary<string, object?>>() ?? [])
-        {
-            UserDataAction.AddDogData(me, row);
-        }
+        UserDataAction.AddDogTable(me, json.GetRecd<OrderedDictionary<string, object?>>(ProtocolConstants.DogData.DATA));
 
         SetDogLayer(me);
     }

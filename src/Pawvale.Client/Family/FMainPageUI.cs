@@ -21,9 +21,6 @@ public sealed class FMainPageUI
             return;
         }
 
-        foreach (var row in json.GetRecd<OrderedDictionary<string, object?>>(ProtocolConstants.DogData.DATA)?.Values.OfType<OrderedDictionary<string, object?>>() ?? [])
-        {
-            UserDataAction.AddDogData(me, row);
-        }
+        UserDataAction.AddDogTable(me, json.GetRecd<OrderedDictionary<string, object?>>(ProtocolConstants.DogData.DATA));
     }
 }

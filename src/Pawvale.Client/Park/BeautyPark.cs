@@ -23,7 +23,7 @@ public sealed class BeautyPark : MouseGo
     /// <summary>The house being visited was entered from the beauty park.</summary>
     public static bool isVisitFromBeautyPark { get; set; }
 
-    /// <summary>Goes to the place: the own house is marked, the place kept and the level loaded under the waiting shade; nothing when it shows that place already.</summary>
+    /// <summary>Goes to the place (kept as <see cref="loc"/>) from the house; nothing when the scene shows that place already.</summary>
     public static void Act(Locale place)
     {
         if (i != null && loc == place)
@@ -31,15 +31,8 @@ public sealed class BeautyPark : MouseGo
             return;
         }
 
-        DataFactory.VisitUserId = string.Empty;
-        Global.i?.IsMyRoom = true;
         loc = place;
-        if (DarkUi.i is { } dark)
-        {
-            dark.isAct = true;
-        }
-
-        Native.LoadLv(LevelName);
+        Park.LeaveHouseFor(LevelName);
     }
 
     /// <summary>The place this scene's camera stands for.</summary>

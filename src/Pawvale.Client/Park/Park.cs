@@ -16,10 +16,23 @@ public sealed class Park : MouseGo
     /// <summary>The live street; none while it is not loaded.</summary>
     public static Park? i { get; private set; }
 
+    /// <summary>Leaves the house for a scene level: the own house is marked and the level loads under the waiting shade.</summary>
+    internal static void LeaveHouseFor(string level)
+    {
+        DataFactory.VisitUserId = string.Empty;
+        Global.i?.IsMyRoom = true;
+        if (DarkUi.i is { } dark)
+        {
+            dark.isAct = true;
+        }
+
+        Native.LoadLv(level);
+    }
+
     /// <summary>The level of the scene.</summary>
     public const string LevelName = "CatPark";
 
-    /// <summary>Goes to the place: the own house is marked, the place kept and the level loaded under the waiting shade; nothing when it shows that place already.</summary>
+    /// <summary>Goes to the place (kept as <see cref="loc"/>) from the house; nothing when the scene shows that place already.</summary>
     public static void Act(Locale place)
     {
         if (i != null && loc == place)
@@ -27,15 +40,8 @@ public sealed class Park : MouseGo
             return;
         }
 
-        DataFactory.VisitUserId = string.Empty;
-        Global.i?.IsMyRoom = true;
         loc = place;
-        if (DarkUi.i is { } dark)
-        {
-            dark.isAct = true;
-        }
-
-        Native.LoadLv(LevelName);
+        LeaveHouseFor(LevelName);
     }
 
     /// <summary>The street the park's camera shows now: the park street or the beauty street.</summary>

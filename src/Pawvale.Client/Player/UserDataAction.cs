@@ -142,6 +142,15 @@ public sealed class UserDataAction : AbstractBaseAction
         return dog;
     }
 
+    /// <summary>Adds every dog of a reply table keyed by dog key (the storage lists) to the user's data.</summary>
+    public static void AddDogTable(UserData user, OrderedDictionary<string, object?>? dogs)
+    {
+        foreach (var row in dogs?.Values.OfType<OrderedDictionary<string, object?>>() ?? [])
+        {
+            AddDogData(user, row);
+        }
+    }
+
     private static readonly (string Key, Action<GameData, int> Set)[] Needs =
     [
         ("h", (d, v) => d.Health = v), ("hu", (d, v) => d.Hunger = v), ("w", (d, v) => d.Water = v), ("c", (d, v) => d.Clean = v),
