@@ -78,6 +78,10 @@ public sealed class DogActionTests
         Assert.Equal(40, Dog(2).Health);
         Assert.False(Dog(1).IsBoy);
         Assert.Equal("PUP-10001-2", Dog(2).sendCode);
+        // A reply about a dog the player does not hold makes no record of it.
+        rig.Server.Script.Once("d", "15", ScriptedReply.Fixed("""{"rm": "0"}"""));
+        Send(rig, "15", "di", 9, "s", "1");
+        Assert.Null(DataFactory.MyUserData!.GetGameData(9, false));
     }
 
     [Fact]
