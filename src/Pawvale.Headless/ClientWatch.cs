@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Pawvale.Common;
+using Pawvale.Engine.Audio;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
 using Pawvale.Social;
@@ -30,6 +31,8 @@ public sealed class ClientWatch
     private int _notices;
     private int _tips;
     private Locale _place = Locale.None;
+    private BaseCam? _camera;
+    private SoundRecord? _lastSound;
     private bool _entered;
 
     public ClientWatch(Host host, Transcript transcript)
@@ -77,6 +80,10 @@ public sealed class ClientWatch
             LastStep = "answered " + request;
             _answered[request] = Answered(request) + 1;
             _transcript.At(_host, $"← {request} rm={TopFields(reply, "rm")[0]}");
+        }
+        else if (text.StartsWith(GameUtils.DownloadLogPrefix, StringComparison.Ordinal))
+        {
+            _transcript.At(_host, "→ GET " + ContentPath(text[GameUtils.DownloadLogPrefix.Length..]));
         }
         else if (text.StartsWith("[Native.HandShakeRet] url : ", StringComparison.Ordinal))
         {
@@ -127,6 +134,7 @@ public sealed class ClientWatch
             _transcript.At(_host, "notice: " + notes[_notices]);
         }
 
+        Sounds();
         var place = Global.i?.loc ?? Locale.None;
         if (place != _place)
         {
@@ -151,6 +159,56 @@ public sealed class ClientWatch
         }
 
         _transcript.Line($"player {me.ID} coins {me.gameMoney} bones {me.rmbMoney} bound bones {me.bindRMB} dogs {me.dogDict.Count}");
+    }
+
+    /// <summary>The music a camera brings when it becomes active, and every effect a source started since the last frame.</summary>
+    private void Sounds()
+    {
+        if (Global.i?.actBaseCam is var camera && camera != _camera)
+        {
+            _camera = camera;
+            if (camera is not null)
+            {
+                _transcript.At(_host, "music " + (camera.loopSrc?.Clip?.Name ?? "none"));
+            }
+        }
+
+        var record = _host.Get<AudioSystem>().Record;
+        var next = 0;
+        for (var k = record.Count - 1; k >= 0 && _lastSound is not null; k--)
+        {
+            if (ReferenceEquals(record[k], _lastSound))
+            {
+                next = k + 1;
+                break;
+            }
+        }
+
+        for (; next < record.Count; next++)
+        {
+            var entry = record[next];
+            if (entry.Kind is SoundRecordKind.Play or SoundRecordKind.OneShot && entry.NodeName != ClientBoot.LoopSrcName)
+            {
+                _transcript.At(_host, "sound " + entry.ClipName);
+            }
+
+            _lastSound = entry;
+        }
+    }
+
+    /// <summary>A download's address below the content server, without its version query.</summary>
+    private static string ContentPath(string url)
+    {
+        var path = url.Split('?', 2)[0];
+        foreach (var server in new[] { UrlMgr.cdnServer, UrlMgr.downServer })
+        {
+            if (!string.IsNullOrEmpty(server) && path.StartsWith(server, StringComparison.Ordinal))
+            {
+                return path[server.Length..];
+            }
+        }
+
+        return path;
     }
 
     /// <summary>Says in one line that a storage file could not be read and was kept aside, when the log line tells so.</summary>

@@ -46,6 +46,15 @@ public sealed class LocalServerFixture : IAsyncLifetime
         return path;
     }
 
+    /// <summary>Writes a file of bytes below the content root (folders made as needed) and returns its full path.</summary>
+    public string WriteContent(string relativePath, byte[] bytes)
+    {
+        var path = Path.Combine(ContentRoot, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+        return path;
+    }
+
     public async Task InitializeAsync()
     {
         Directory.CreateDirectory(ContentRoot);

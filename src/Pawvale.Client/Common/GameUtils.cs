@@ -425,6 +425,9 @@ public static partial class GameUtils
     /// <summary>Transfers that may start while another runs, before the game is entered.</summary>
     public const int SpareStarts = 3;
 
+    /// <summary>The log line of a transfer's start, followed by the address.</summary>
+    public const string DownloadLogPrefix = "[GameUtils.ThreadDown] GET ";
+
     private const string LocalScheme = "file:///";
 
     /// <summary>Waiting jobs by relative path, in ascending ordinal order.</summary>
@@ -571,9 +574,11 @@ public static partial class GameUtils
         }
 
         record.LoadCnt--;
+        var url = job.url + "?v=" + record.ImgVer.ToString(CultureInfo.InvariantCulture);
+        Debug.Log($"{DownloadLogPrefix}{url}");
         try
         {
-            HTTPBase.DownloadFileThread(job.url + "?v=" + record.ImgVer.ToString(CultureInfo.InvariantCulture), job.savePath, DownCall, job);
+            HTTPBase.DownloadFileThread(url, job.savePath, DownCall, job);
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException)
         {

@@ -11,5 +11,8 @@ public enum ResKind
 
     /// <summary>A level pack (<see cref="LevelObject"/>).</summary>
     Level,
+
+    /// <summary>A sound clip.</summary>
+    Audio,
     Other,
 }

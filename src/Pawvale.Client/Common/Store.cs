@@ -1,4 +1,5 @@
 using System.Collections;
+using Pawvale.Engine.Audio;
 using Pawvale.Engine.Gui;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Resources;
@@ -9,7 +10,7 @@ using Pawvale.Startup;
 namespace Pawvale.Common;
 
 /// <summary>
-/// The resource store: textures, texts, object templates and level packs by resource path. It answers from its
+/// The resource store: textures, texts, object templates, level packs and sound clips by resource path. It answers from its
 /// cache, then from the package, and otherwise downloads the file from the CDN through the download queue. Requests
 /// for one path share one download; at most <see cref="MAX_SYNC_REQ_RES_COUNT"/> downloads are in flight and the
 /// rest wait in <see cref="requestQueue"/>. Main thread only; the waiting-request table and its counters are
@@ -67,6 +68,7 @@ public sealed class Store
             : type == typeof(NodeTemplate) ? ResKind.Template
             : type == typeof(LevelObject) ? ResKind.Level
             : type == typeof(PackagedAsset) ? ResKind.Texture
+            : type == typeof(AudioClip) ? ResKind.Audio
             : ResKind.Other;
 
     /// <summary>From the cache or the package only; never downloads.</summary>
@@ -188,7 +190,7 @@ public sealed class Store
         }
 
         var path = fetch.Request.path;
-        var res = Convert(fetch.Kind, response);
+        var res = Convert(fetch.Kind, path, response);
         if (fetch.Kind is not (ResKind.Template or ResKind.Level))
         {
             if (response.Error is null)
@@ -439,6 +441,7 @@ public sealed class Store
         {
             ResKind.Text when asset.Kind == PackagedAssetKind.Text => asset.Text,
             ResKind.Template when asset.Template is not null => asset.Template,
+            ResKind.Audio when asset.Kind == PackagedAssetKind.Audio => new AudioClip(asset.Name, asset.LengthSeconds),
             _ when asset.Kind == PackagedAssetKind.Material => PackageResources.Current.LoadMaterial(path),
             _ => asset,
         };
@@ -456,12 +459,13 @@ public sealed class Store
         {
             ImgVer = request.version,
             asset = kind is ResKind.Template or ResKind.Level,
+            audio = kind == ResKind.Audio,
             HeadUrl = request.netPath,
         };
         return record.GetImgNativePath() is null ? null : record;
     }
 
-    private object? Convert(ResKind kind, WebReply response)
+    private object? Convert(ResKind kind, string path, WebReply response)
     {
         switch (kind)
         {
@@ -485,6 +489,15 @@ public sealed class Store
                 return response.Texture;
             case ResKind.Text:
                 return response.Error is null ? response.Text : null;
+            case ResKind.Audio:
+                // The local file's name carries the version; the clip is named after the path.
+                var clip = response.AudioClip;
+                if (clip is not null)
+                {
+                    clip.Name = Path.GetFileName(path);
+                }
+
+                return clip;
             default:
                 return null;
         }

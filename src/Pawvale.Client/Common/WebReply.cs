@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using System.Text.Json;
+using Pawvale.Engine.Audio;
 using Pawvale.Engine.Resources;
 using Pawvale.Engine.Web;
 
@@ -55,12 +56,26 @@ public sealed class WebReply
         }
     }
 
-    /// <summary>The body as a sound (a RIFF/WAVE file), or null.</summary>
-    public PackagedAsset? AudioClip
-        => Error is null && Bytes.Length >= 12 && Encoding.ASCII.GetString(Bytes, 0, 4) == "RIFF"
-           && Encoding.ASCII.GetString(Bytes, 8, 4) == "WAVE"
-            ? new PackagedAsset(PackagedAssetKind.Audio, Url, Name, 0, 0, 0f, Bytes, null, null)
-            : null;
+    /// <summary>The body as a sound (a RIFF/WAVE file) named after the address's last part, or null.</summary>
+    public AudioClip? AudioClip
+    {
+        get
+        {
+            if (Error is not null || !Engine.Audio.AudioClip.IsWave(Bytes))
+            {
+                return null;
+            }
+
+            try
+            {
+                return new AudioClip(Name, Engine.Audio.AudioClip.WaveSeconds(Bytes));
+            }
+            catch (FormatException)
+            {
+                return null;
+            }
+        }
+    }
 
     /// <summary>The body as an asset pack (its main object is a node template), or null when it is none.</summary>
     public AssetPack? AssetBundle

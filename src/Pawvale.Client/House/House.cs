@@ -1,6 +1,7 @@
 using Pawvale.Engine.Scene;
 using System.Numerics;
 using Pawvale.Common;
+using Pawvale.Farm;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -22,6 +23,11 @@ public sealed class House : MouseGo
 
     /// <summary>The floor height dogs stand at on the second floor.</summary>
     public const float SecondFloorDogY = 180f;
+
+    /// <summary>In planting mode the scope's left end is raised and its right end lowered by these (world units).</summary>
+    public const int PlantScopeLeftRaise = 250;
+
+    public const int PlantScopeRightLower = 650;
 
     /// <summary>x minimum, x maximum, z minimum, z maximum of the usable floor area; null when unknown.</summary>
     public static int[]? actScope { get; set; }
@@ -69,6 +75,28 @@ public sealed class House : MouseGo
         }
 
         return new Vector3(CommonUtils.GetRandomInt(scope[0], scope[1]), 0, CommonUtils.GetRandomInt(scope[2], scope[3]));
+    }
+
+    /// <summary>
+    /// The world x clamped into the active scope's horizontal range widened by margin on each side (a negative margin
+    /// narrows it), in planting mode the narrower garden range; unchanged while the scope is unknown.
+    /// </summary>
+    public static float ValidScopeX(float x, int margin)
+    {
+        if (actScope is not { Length: >= 2 } scope)
+        {
+            return x;
+        }
+
+        var left = scope[0] - margin;
+        var right = scope[1] + margin;
+        if (FarmManager.PlantMode)
+        {
+            left += PlantScopeLeftRaise;
+            right -= PlantScopeRightLower;
+        }
+
+        return x < left ? left : x > right ? right : x;
     }
 
     /// <summary>The room's and the yard's cameras.</summary>

@@ -18,7 +18,7 @@ public static class PicViewUi
         {
             if (!value && open)
             {
-                SoundManager.Instance.ClickBtn();
+                SoundManager.ClickBtn();
             }
 
             open = value;

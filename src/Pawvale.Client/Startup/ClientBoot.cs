@@ -1,4 +1,5 @@
 using Pawvale.Common;
+using Pawvale.Engine.Audio;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Resources;
@@ -45,6 +46,25 @@ public static class ClientBoot
 
     public const string YardCameraName = "YardCam";
 
+    /// <summary>The children of a place camera that carry its music source and its source of one-shot effects.</summary>
+    public const string LoopSrcName = "LoopSrc";
+
+    public const string OnceSrcName = "OnceSrc";
+
+    /// <summary>The music of the places the first levels build, by day and by night (the start view has one).</summary>
+    public const string PrepMusic = "prep_bg";
+
+    public const string RoomDayMusic = "room_day";
+
+    public const string RoomNightMusic = "room_night";
+
+    public const string YardDayMusic = "yard_day";
+
+    public const string YardNightMusic = "yard_night";
+
+    /// <summary>The length of each place music, in seconds.</summary>
+    public const float MusicSeconds = 90f;
+
     /// <summary>Registers the client's levels on the host; "Load" gets index 0.</summary>
     public static void Register(Host host)
     {
@@ -83,7 +103,8 @@ public static class ClientBoot
         var itemTier = Child(root, ItemTierName, host);
         var tempTier = Child(root, TempTierName, host);
         var cam = Child(root, StartCameraName, host);
-        cam.AddComponent<BaseCam>();
+        var prepMusic = new AudioClip(PrepMusic, MusicSeconds);
+        WithSources(cam.AddComponent<BaseCam>(), prepMusic, prepMusic, host);
         BuildFonts(host);
         var global = root.AddComponent<Global>();
         global.dogTier = dogTier;
@@ -127,14 +148,31 @@ public static class ClientBoot
         var houseNode = new Node(HouseName, host);
         houseNode.MarkKeepAcrossLoads();
         var roomCam = Child(houseNode, RoomCameraName, host);
-        roomCam.AddComponent<BaseCam>();
+        WithSources(roomCam.AddComponent<HouseCamera>(), new AudioClip(RoomDayMusic, MusicSeconds),
+            new AudioClip(RoomNightMusic, MusicSeconds), host);
         roomCam.SetActive(false);
         var yardCam = Child(houseNode, YardCameraName, host);
-        yardCam.AddComponent<BaseCam>();
+        WithSources(yardCam.AddComponent<HouseCamera>(), new AudioClip(YardDayMusic, MusicSeconds),
+            new AudioClip(YardNightMusic, MusicSeconds), host);
         yardCam.SetActive(false);
         var house = houseNode.AddComponent<House.House>();
         house.roomCam = roomCam;
         house.yardCam = yardCam;
+    }
+
+    /// <summary>
+    /// A place camera's music: its two sources on children of the camera, started only by the sound manager (the
+    /// music source loops), and its day and night clips.
+    /// </summary>
+    private static void WithSources(BaseCam cam, AudioClip day, AudioClip night, Host host)
+    {
+        cam.loopSrc = Child(cam.Node, LoopSrcName, host).AddComponent<AudioSource>();
+        cam.loopSrc.Loop = true;
+        cam.loopSrc.PlayOnAwake = false;
+        cam.onceSrc = Child(cam.Node, OnceSrcName, host).AddComponent<AudioSource>();
+        cam.onceSrc.PlayOnAwake = false;
+        cam.dayAudio = day;
+        cam.nightAudio = night;
     }
 
     private static Node Child(Node parent, string name, Host host)

@@ -43,9 +43,6 @@ public sealed class LoginUi : MouseUi
     /// <summary>The message of a banned nickname; its parameter is the word in double quotes.</summary>
     public const string BannedNickMsgId = "10321";
 
-    /// <summary>Sound and star effect of a finished registration.</summary>
-    public const string GainSound = "task";
-
     /// <summary>The screen position of the gifts' star effect.</summary>
     public const float StarX = 50f;
 
@@ -380,7 +377,7 @@ public sealed class LoginUi : MouseUi
             DarkUi.i.isAct = false;
         }
 
-        SoundManager.Instance.PlaySound(GainSound, false);
+        SoundManager.Instance.PlaySound(SoundManager.SOUND_TASK, false);
         ItemManager.PlayStarEffect(StarX, StarY);
     }
 
@@ -579,7 +576,7 @@ public sealed class LoginUi : MouseUi
             return;
         }
 
-        SoundManager.Instance.ClickBtn();
+        SoundManager.ClickBtn();
     }
 
     public override void MouseUp(Node element, Vector3 position)

@@ -96,7 +96,7 @@ public sealed partial class FixUi
                 Picture(m_taskNumGUI, m_taskNumPressed);
             }
 
-            SoundManager.Instance.ClickBtn();
+            SoundManager.ClickBtn();
         }
         else if (Is(element, guiCharts) || Is(element, butyRank))
         {

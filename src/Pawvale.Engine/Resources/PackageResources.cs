@@ -230,7 +230,7 @@ public sealed class PackageResources : HostService
                 }
 
             case ".wav":
-                return new PackagedAsset(PackagedAssetKind.Audio, path, name, 0, 0, WavSeconds(bytes), bytes, null, null);
+                return new PackagedAsset(PackagedAssetKind.Audio, path, name, 0, 0, AudioClip.WaveSeconds(bytes), bytes, null, null);
             case ".audio":
                 using (var doc = JsonDocument.Parse(bytes))
                 {
@@ -265,44 +265,5 @@ public sealed class PackageResources : HostService
         }
 
         return (BinaryPrimitives.ReadInt32BigEndian(b.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(b.AsSpan(20)));
-    }
-
-    /// <summary>The length in seconds of a RIFF/WAVE sound: its data size over the byte rate of its format.</summary>
-    private static float WavSeconds(byte[] b)
-    {
-        if (b.Length < 12 || Encoding.ASCII.GetString(b, 0, 4) != "RIFF" || Encoding.ASCII.GetString(b, 8, 4) != "WAVE")
-        {
-            throw new FormatException("not a WAVE sound");
-        }
-
-        var byteRate = 0;
-        for (var at = 12; at + 8 <= b.Length;)
-        {
-            var id = Encoding.ASCII.GetString(b, at, 4);
-            var size = BinaryPrimitives.ReadInt32LittleEndian(b.AsSpan(at + 4));
-            if (size < 0)
-            {
-                break;
-            }
-
-            if (id == "fmt " && at + 20 <= b.Length)
-            {
-                byteRate = BinaryPrimitives.ReadInt32LittleEndian(b.AsSpan(at + 16));
-            }
-            else if (id == "data" && byteRate > 0)
-            {
-                return (float)Math.Min(size, b.Length - at - 8) / byteRate;
-            }
-
-            var next = (long)at + 8 + size + (size & 1);
-            if (next > b.Length)
-            {
-                break;
-            }
-
-            at = (int)next;
-        }
-
-        throw new FormatException("a WAVE sound without format or data");
     }
 }

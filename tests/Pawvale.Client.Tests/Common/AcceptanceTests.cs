@@ -21,7 +21,8 @@ public sealed class AcceptanceTests : IAsyncLifetime
         { "", true, false, true, null },
         { null, true, false, true, null },
         { "not a sound", false, true, false, "audio is empty" },
-        { "RIFF\0\0\0\0WAVEfmt ", false, true, true, null },
+        { "RIFF\0\0\0\0WAVEfmt ", false, true, false, "audio is empty" },
+        { TestSounds.WaveText, false, true, true, null },
     };
 
     [Theory]

@@ -78,6 +78,13 @@ internal sealed class ResourceWorld : IAsyncDisposable
         File.WriteAllText(path, text);
     }
 
+    public void WritePackage(string relativePath, byte[] bytes)
+    {
+        var path = Path.Combine(PackageFolder, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+    }
+
     /// <summary>Writes a file below the client's local root (<see cref="RwPath"/>).</summary>
     public void WriteLocal(string relativePath, string text)
     {

@@ -1,4 +1,5 @@
 using Pawvale.Common;
+using Pawvale.Engine.Audio;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Gui;
 using Pawvale.Engine.Rendering;
@@ -327,6 +328,25 @@ public sealed class StoreTests : IAsyncLifetime
         Assert.Equal((4, 2), (icon.Texture!.Width, icon.Texture.Height));
         Assert.Null(empty.Texture);
         Assert.Equal(["icon/9"], world.Downloads);
+    }
+
+    [Fact]
+    public void ASoundIsAClipNamedAfterItsPathFromThePackageOrFromTheServersAssetFolder()
+    {
+        world.WritePackage("music/a.wav", TestSounds.Wave(0.5f));
+        world.Server.WriteContent(MobileNative.AssetPrefix + "music/b", TestSounds.Wave(0.25f));
+        object? downloaded = null;
+
+        var packaged = Store.i.GetRes<AudioClip>("music/a");
+        Store.i.GetRes<AudioClip>("music/b", (_, r, _) => downloaded = r, null);
+        world.StepUntil(() => downloaded is not null);
+
+        Assert.Equal(("a", 0.5f), (packaged!.Name, packaged.Length));
+        Assert.Same(packaged, Store.i.GetRes<AudioClip>("music/a"));
+        var clip = Assert.IsType<AudioClip>(downloaded);
+        Assert.Equal(("b", 0.25f), (clip.Name, clip.Length));
+        Assert.Same(clip, Store.i.GetRes<AudioClip>("music/b"));
+        Assert.Equal([MobileNative.AssetPrefix + "music/b"], world.Downloads);
     }
 
     [Fact]

@@ -170,7 +170,7 @@ public sealed class LoginUiTests
         rig.Press(m_txt_girl);
         Assert.Equal("girlOnTt", rig.Panel.pics[girl].Texture!.Name);
         Assert.Equal("boyTt", rig.Panel.pics[boy].Texture!.Name);
-        Assert.Contains((SoundManager.ClickClip, false), SoundManager.Instance.played);
+        rig.Link.StepUntil(() => rig.Sounds.Contains(SoundManager.SOUND_CLICK_BTN));
     }
 
     [Fact]
@@ -219,7 +219,7 @@ public sealed class LoginUiTests
         Assert.Equal("1", regReq.Get("regt"));
         Assert.Equal("2", regReq.Get("us"));
         Assert.Equal(rig.Link.Server.State.UserId, rig.Panel.labels[num].Text);
-        Assert.Contains((GainSound, false), SoundManager.Instance.played);
+        rig.Link.StepUntil(() => rig.Sounds.Contains(SoundManager.SOUND_TASK));
 
         rig.Tap(gain);
         rig.Link.StepUntil(() => LoginUi.i == null);

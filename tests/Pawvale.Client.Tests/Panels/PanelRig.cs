@@ -1,10 +1,13 @@
 using System.Numerics;
+using Pawvale.Client.Tests.Common;
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
+using Pawvale.Engine.Audio;
 using Pawvale.Engine.Device;
 using Pawvale.Engine.Gui;
 using Pawvale.Engine.Input;
 using Pawvale.Engine.Native;
+using Pawvale.Engine.Scene;
 using Pawvale.House;
 using Pawvale.Platform;
 using Pawvale.Startup;
@@ -26,10 +29,21 @@ internal sealed class PanelRig : IAsyncDisposable
         "SLT_LANGUAGE", "CHG_LANGUAGE", "OK", "LAN_LIST", "SLT_LANGUAGE_ARR", "CHG_LANGUAGE_ARR", "BTN_OK_ARR",
     ];
 
+    private const string SoundCamName = "SoundCam";
+
     private PanelRig(LinkRig link)
     {
         Link = link;
         ClientBoot.Register(link.Host);
+
+        // The panels' effects sound from a camera under the root object; their clips come from the content server.
+        var cam = new Node(SoundCamName, link.Host);
+        cam.SetParent(link.Root.Node, false);
+        SoundManager.Instance.SetCamSrc(null, cam.AddComponent<AudioSource>());
+        foreach (var clip in new[] { SoundManager.SOUND_CLICK_BTN, SoundManager.SOUND_TASK })
+        {
+            link.Fixture.WriteContent(MobileNative.AssetPrefix + SoundManager.ClipFolder + clip, TestSounds.Wave(0.2f));
+        }
 
         // This build runs on Android: the store kit's calls reach the host activity.
         DeviceInfo.Current.Platform = PlatformKind.Android;
@@ -123,6 +137,10 @@ internal sealed class PanelRig : IAsyncDisposable
         => Panel.pics.TryGetValue(name, out var pic) ? pic : Panel.labels[name];
 
     public bool Shown(string name) => Element(name).IsShown;
+
+    /// <summary>The clips the camera's once source started, in order.</summary>
+    public IEnumerable<string?> Sounds => Host.Get<AudioSystem>().Record
+        .Where(r => r.Kind == SoundRecordKind.Play && r.NodeName == SoundCamName).Select(r => r.ClipName);
 
     public async ValueTask DisposeAsync() => await Link.DisposeAsync();
 }

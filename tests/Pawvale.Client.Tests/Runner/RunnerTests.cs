@@ -34,13 +34,16 @@ public sealed partial class RunnerTests : IDisposable
         Assert.True(code == 0, text);
         var road = new[]
         {
-            "notice: Connecting...", "← h (handshake)", "level LoginUi", "the player presses the store button", "→ l/1", "→ ud",
+            "notice: Connecting...", "music prep_bg", "← h (handshake)", "level LoginUi", "the player presses the store button",
+            "→ l/1", "→ ud",
             "alert 10147: You may keep 0 dogs outside the storage.", "game entered", "step store login: done", "→ pr/1",
             "step stay in the game through the polls: done",
         };
         var at = road.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
         Assert.All(at, i => Assert.True(i >= 0, text));
         Assert.Equal(at.Order(), at);
+        Assert.True(text.IndexOf("sound click_btn", StringComparison.Ordinal) > at[Array.IndexOf(road, "the player presses the store button")], text);
+        Assert.Contains("→ GET res/xml/constants.xml", text);
         Assert.Contains("player 10001 coins 1000 bones 50", text);
     }
 

@@ -41,7 +41,8 @@ public sealed class GlobalTests
         Assert.True(global.isInitGame);
         Assert.NotNull(BeanFactory.beanMap);
         Assert.Contains(client.Log, l => l.Text == "[LoadMgr] no table : xml/lang/cn/cn");
-        Assert.True(SoundManager.Instance.isMusicPlaying);
+        Assert.Equal(ClientBoot.PrepMusic, global.actBaseCam!.loopSrc!.Clip!.Name);
+        Assert.True(global.actBaseCam.loopSrc.IsPlaying);
     }
 
     [Fact]
@@ -149,7 +150,6 @@ public sealed class GlobalTests
         client.StepSeconds(10);
         Assert.False(global.isDay);
         Assert.Equal(1, house.dressCnt);
-        Assert.False(global.actBaseCam!.playsDayMusic);
 
         now = now.AddHours(1);
         client.StepSeconds(Constants.dressCheckTime + 1);
@@ -227,8 +227,10 @@ public sealed class GlobalTests
         using var client = new ClientHost();
         client.Step(3);
 
+        var music = client.Global.actBaseCam!.loopSrc!;
+        Assert.True(music.IsPlaying);
         client.Host.Pause(true);
-        Assert.False(SoundManager.Instance.isMusicPlaying);
+        Assert.False(music.IsPlaying);
         Assert.False(Constants.isEffectOn);
         client.Step(3);
         Assert.Equal(1, client.LevelLoads(Tool.EmptyLevel));
@@ -240,7 +242,7 @@ public sealed class GlobalTests
         client.StepSeconds(0.2);
         Assert.True(Constants.isEffectOn);
         Assert.False(Constants.isMusicOn);
-        Assert.False(SoundManager.Instance.isMusicPlaying);
+        Assert.False(music.IsPlaying);
     }
 
     [Fact]

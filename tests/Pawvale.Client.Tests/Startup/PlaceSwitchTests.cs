@@ -1,3 +1,4 @@
+using Pawvale.Engine.Audio;
 using Pawvale.Engine.Scene;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -23,8 +24,8 @@ public sealed class PlaceSwitchTests
         Assert.Equal(Locale.Yard, rig.Root.loc);
         Assert.False(house.roomCam!.ActiveSelf);
         Assert.True(house.yardCam!.ActiveSelf);
-        Assert.True(house.yardCam.GetComponent<BaseCam>()!.srcAct);
-        Assert.False(house.roomCam.GetComponent<BaseCam>()!.srcAct);
+        Assert.True(house.yardCam.GetComponent<BaseCam>()!.loopSrc!.Node.ActiveSelf);
+        Assert.False(house.roomCam.GetComponent<BaseCam>()!.onceSrc!.Node.ActiveSelf);
     }
 
     [Fact]
@@ -101,8 +102,17 @@ public sealed class PlaceSwitchTests
     private static Node Camera(LinkRig rig, string name)
     {
         var node = new Node(name, rig.Host);
-        node.AddComponent<BaseCam>();
+        var cam = node.AddComponent<BaseCam>();
+        cam.loopSrc = Source(node, "Loop");
+        cam.onceSrc = Source(node, "Once");
         node.SetActive(false);
         return node;
+    }
+
+    private static AudioSource Source(Node camera, string name)
+    {
+        var node = new Node(name, camera.Host);
+        node.SetParent(camera, false);
+        return node.AddComponent<AudioSource>();
     }
 }
