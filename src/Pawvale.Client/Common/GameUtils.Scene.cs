@@ -183,6 +183,31 @@ public static partial class GameUtils
 
     public static Node? FindSceneObject(Node? go, string path) => FindTransform(go, path);
 
+    /// <summary>Adds a new <typeparamref name="T"/> to the child at the path below go; the child must exist.</summary>
+    public static T AddComponent<T>(Node go, string path)
+        where T : Component, new()
+        => (FindSceneObject(go, path) ?? throw new ArgumentException("No child at " + path + " below " + go.Name, nameof(path)))
+            .AddComponent<T>();
+
+    /// <summary>Destroys go's <typeparamref name="T"/> (gone at the end of the frame); false when it has none.</summary>
+    public static bool RemoveComponent<T>(Node go)
+        where T : Component
+    {
+        var comp = go.GetComponent<T>();
+        if (!Node.IsAlive(comp))
+        {
+            return false;
+        }
+
+        Node.Destroy(comp);
+        return true;
+    }
+
+    /// <summary>The <typeparamref name="T"/> on the node, or none.</summary>
+    public static T? GetScript<T>(Node? tf)
+        where T : class
+        => Node.IsAlive(tf) ? tf.GetComponent<T>() : null;
+
     /// <summary>Each object and its tree, the widget toolkit's way. Its own flags only: <see cref="SetActiveSelf"/>.</summary>
     public static void SetActive(bool show, Node?[]? objects)
     {
@@ -228,6 +253,16 @@ public static partial class GameUtils
     public static string? GetResPathById(int id) => id < 1 ? null : GetPrefixPathById(id) + id.ToString("x", CultureInfo.InvariantCulture);
 
     public static string? GetResPathById(string? id) => GetResPathById(CommonUtils.ParseInt16(id));
+
+    /// <summary>The item's resource from the cache or the package only, never downloaded; none when neither has it.</summary>
+    public static T? GetResById<T>(int id)
+        where T : class
+        => GetResPathById(id) is { } path ? Store.i.GetRes<T>(path) : null;
+
+    /// <summary>The same for the id as eight hexadecimal digits.</summary>
+    public static T? GetResById<T>(string? id)
+        where T : class
+        => GetResById<T>(CommonUtils.ParseInt16(id));
 
     /// <summary>The folders of the item's path without the id.</summary>
     public static string GetPrefixPathById(int id)

@@ -397,6 +397,38 @@ public static partial class Tool
 
     public static Node? Inst(Node? go) => Absent(go) ? null : Inst(go, go!.Parent);
 
+    /// <summary>A copy of the component's whole object under the object's own parent (see the two-argument form).</summary>
+    public static T? Inst<T>(T? comp)
+        where T : Component
+        => Absent(comp) ? null : Inst(comp, comp!.Node.Parent);
+
+    /// <summary>
+    /// A copy of the component's whole object, named as it, and the copy's <typeparamref name="T"/>. With a parent
+    /// the copy goes under it and takes the object's local position, rotation and scale; without one it stays as
+    /// the engine made it.
+    /// </summary>
+    public static T? Inst<T>(T? comp, Node? parent)
+        where T : Component
+    {
+        if (Absent(comp))
+        {
+            return null;
+        }
+
+        var go = comp!.Node;
+        var copy = go.Clone();
+        copy.Name = go.Name;
+        if (!Absent(parent))
+        {
+            copy.SetParent(parent, false);
+            copy.LocalPosition = go.LocalPosition;
+            copy.LocalEulerAngles = go.LocalEulerAngles;
+            copy.LocalScale = go.LocalScale;
+        }
+
+        return copy.GetComponent<T>();
+    }
+
     public static Node? Inst(Node? go, Vector3 posi, Node? parent)
     {
         var copy = Inst(go, parent);

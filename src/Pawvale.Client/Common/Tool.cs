@@ -134,7 +134,7 @@ public static partial class Tool
     /// </summary>
     public static void MemoryUpDeep()
     {
-        FingerManager.i.ManualUp();
+        FingerManager.i?.ManualUp();
         Native.LoadLv(EmptyLevel);
         GC.Collect();
     }

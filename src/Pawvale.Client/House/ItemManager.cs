@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
+using Pawvale.Games;
 using Pawvale.Startup;
 
 namespace Pawvale.House;
@@ -37,6 +38,16 @@ public static class ItemManager
     /// <summary>The key of the item whose scene object is being built; empty when none.</summary>
     public static string itemKey = string.Empty;
 
+    /// <summary>The item script of the object last asked about by <see cref="CheckDoubleClick"/>; none when it had none.</summary>
+    public static ItemBase? itemBase;
+
+    /// <summary>Whether the object's item takes a double tap (a ball or a firework); keeps its item script.</summary>
+    public static bool CheckDoubleClick(Node obj)
+    {
+        itemBase = obj.GetComponent<ItemBase>();
+        return itemBase is Ball or FireWork;
+    }
+
     /// <summary>Whether a scene object exists for the item key.</summary>
     public static bool ContainsItem(string key) => items.TryGetValue(key, out var item) && Node.IsAlive(item);
 
@@ -62,6 +73,7 @@ public static class ItemManager
     public static void LogoutGC()
     {
         items.Clear();
+        itemBase = null;
         HasItem = false;
         itemKey = string.Empty;
         effectFrames = 0;

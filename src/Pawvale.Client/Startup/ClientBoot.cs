@@ -1,6 +1,8 @@
 using Pawvale.Common;
+using Pawvale.Engine.Cameras;
 using Pawvale.Engine.Audio;
 using Pawvale.Engine.Frames;
+using Pawvale.Engine.Gui;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
@@ -24,6 +26,9 @@ public static class ClientBoot
     /// <summary>The shader of the game's text materials.</summary>
     public const string TextShader = "GUI/Text Shader";
 
+    /// <summary>The orange of the old-GUI texts.</summary>
+    public static readonly Color TextOrange = Color.FromBytes(155, 93, 37);
+
     /// <summary>The game fonts by chooser slot: CN, TW, JP, KR and every other language.</summary>
     public static readonly string[] FontNames = ["font_cn", "font_tw", "font_jp", "font_kr", "font_en"];
 
@@ -35,6 +40,8 @@ public static class ClientBoot
     public const string TempTierName = "TempTier";
 
     public const string StartCameraName = "PrepCamera";
+
+    public const string FingerManagerName = "FingerManager";
 
     public const string LoadUiName = "LoadUi";
 
@@ -91,8 +98,8 @@ public static class ClientBoot
 
     /// <summary>
     /// The level "Load": the root object, kept across loads, with everything that must outlive the start under
-    /// it: the three parents of dogs, items and temporary objects, the start camera, the language chooser (hidden)
-    /// and the loading screen.
+    /// it: the three parents of dogs, items and temporary objects, the start camera, the touch router, the language
+    /// chooser (hidden) and the loading screen.
     /// </summary>
     private static void BuildLoad(Host host)
     {
@@ -102,9 +109,11 @@ public static class ClientBoot
         var dogTier = Child(root, DogTierName, host);
         var itemTier = Child(root, ItemTierName, host);
         var tempTier = Child(root, TempTierName, host);
-        var cam = Child(root, StartCameraName, host);
+        var cam = PlaceCamera(root, StartCameraName, host);
         var prepMusic = new AudioClip(PrepMusic, MusicSeconds);
         WithSources(cam.AddComponent<BaseCam>(), prepMusic, prepMusic, host);
+        Child(root, FingerManagerName, host).AddComponent<FingerManager>();
+        Global.orgColor = TextOrange;
         BuildFonts(host);
         var global = root.AddComponent<Global>();
         global.dogTier = dogTier;
@@ -147,17 +156,26 @@ public static class ClientBoot
         menu.AddComponent<RMenuUi>();
         var houseNode = new Node(HouseName, host);
         houseNode.MarkKeepAcrossLoads();
-        var roomCam = Child(houseNode, RoomCameraName, host);
+        var roomCam = PlaceCamera(houseNode, RoomCameraName, host);
         WithSources(roomCam.AddComponent<HouseCamera>(), new AudioClip(RoomDayMusic, MusicSeconds),
             new AudioClip(RoomNightMusic, MusicSeconds), host);
         roomCam.SetActive(false);
-        var yardCam = Child(houseNode, YardCameraName, host);
+        var yardCam = PlaceCamera(houseNode, YardCameraName, host);
         WithSources(yardCam.AddComponent<HouseCamera>(), new AudioClip(YardDayMusic, MusicSeconds),
             new AudioClip(YardNightMusic, MusicSeconds), host);
         yardCam.SetActive(false);
         var house = houseNode.AddComponent<House.House>();
         house.roomCam = roomCam;
         house.yardCam = yardCam;
+    }
+
+    /// <summary>A place's camera node: the view and its old-GUI hit tester (the camera behaviour is added by the caller).</summary>
+    private static Node PlaceCamera(Node parent, string name, Host host)
+    {
+        var cam = Child(parent, name, host);
+        cam.AddComponent<Camera>();
+        cam.AddComponent<GuiLayer>();
+        return cam;
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using Pawvale.Common;
 using Pawvale.Engine.Device;
+using Pawvale.Engine.Input;
 using Pawvale.House;
 using Pawvale.Park;
 using Pawvale.Platform;
@@ -90,6 +91,9 @@ public sealed class MobileNative
         Debug.LogWarning("[MobileNative.OpenWebPage] refused address: " + url);
         return false;
     }
+
+    /// <summary>The Back key of this frame, handled as below.</summary>
+    public bool ClickExit() => ClickExit(GameInput.GetKeyDown(Key.Escape));
 
     /// <summary>The Back key: the store's own exit on this build; true when the key went down this frame.</summary>
     public bool ClickExit(bool backKeyDown)

@@ -14,6 +14,10 @@ public sealed class ScreenRatios : HostService
 
     public float HalfHeight { get; private set; }
 
+    public float MoveH { get; private set; }
+
+    public float MoveV { get; private set; }
+
     protected override void OnCreated()
     {
         var screen = Host.Get<Screen>();
@@ -21,5 +25,7 @@ public sealed class ScreenRatios : HostService
         VPer = screen.Height / Cons.gameHeight;
         HalfWidth = screen.Width / 2f;
         HalfHeight = screen.Height / 2f;
+        MoveH = Cons.moveDesignH * HPer;
+        MoveV = Cons.moveDesignV * VPer;
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Pawvale.Engine.Device;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Gui;
+using Pawvale.Engine.Input;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Web;
 using Pawvale.Startup;
@@ -13,7 +15,12 @@ namespace Pawvale.Headless.Tour;
 /// </summary>
 public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcript, int frameLimit, bool realtime)
 {
+    private InputDriver? _input;
+
     public Host Host => host;
+
+    /// <summary>The player's fingers on the screen.</summary>
+    private InputDriver Input => _input ??= new InputDriver(host);
 
     /// <summary>What the player has seen so far: alerts, tips, notices, places.</summary>
     public ClientWatch Watch => watch;
@@ -87,11 +94,28 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
         => host.Scene.AllNodes().FirstOrDefault(n => n.Name == name && !n.IsDestroyed && n.ActiveInHierarchy
                                                      && (n.GetComponent<GuiElement>() is not { } element || element.IsShown));
 
-    /// <summary>Presses and releases the node as a finger does: down, one frame, up.</summary>
+    /// <summary>
+    /// Presses the old-GUI element as a finger does: down at the middle of its place on the screen, up a frame later.
+    /// The client's touch router finds what lies there; the transcript says which panel took which element.
+    /// </summary>
     public async Task PressAsync(Node button)
     {
-        Global.i?.UiMouseDown(button, Vector3.Zero);
+        var screen = host.Get<Screen>();
+        var at = button.GetComponent<GuiElement>() is { } element
+            ? element.GetScreenRect(screen.Width, screen.Height).Center
+            : throw new InvalidOperationException(button.Name + " is no element of the screen.");
+        Input.Press(at).Release();
         await FrameAsync();
-        Global.i?.UiMouseUp(button, Vector3.Zero);
+        var touched = Global.i?.actGuiLayer?.HitTest(at);
+        Say(touched is null ? $"touch nothing at {at.X:0},{at.Y:0}"
+            : $"touch {Global.i!.mouseUis.Get(touched.Node)?.GetType().Name ?? "no panel"} {touched.Node.Name}");
+        await FrameAsync();
+    }
+
+    /// <summary>A finger down at the screen point (pixels, y up) and up there a frame later.</summary>
+    public async Task TapAsync(Vector2 at)
+    {
+        Input.Tap(at);
+        await FramesAsync(2);
     }
 }

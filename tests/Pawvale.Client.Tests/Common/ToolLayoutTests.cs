@@ -98,8 +98,13 @@ public sealed class ToolLayoutTests
         Assert.Equal(0.5f, Tool.PerScrnH(960f));
         Assert.Equal(0.5f, Tool.PerGameV(320f));
 
+        Assert.Equal(2f, Cons.vPer);
+        Assert.Equal(120f, Cons.moveH);
+        Assert.Equal(100f, Cons.moveV);
+
         client.Host.Get<Screen>().Width = 960;
         Assert.Equal(2f, Cons.hPer);
+        Assert.Equal(120f, Cons.moveH);
         Assert.Equal(Matrix4x4.CreateScale(2f, 2f, 1f), Tool.GuiMatrix());
         Assert.Equal(960f, Cons.hScrnH);
     }

@@ -35,8 +35,9 @@ public sealed partial class RunnerTests : IDisposable
         var road = new[]
         {
             "notice: Connecting...", "music prep_bg", "← h (handshake)", "level LoginUi", "the player presses the store button",
-            "→ l/1", "→ ud",
-            "alert 10147: You may keep 0 dogs outside the storage.", "game entered", "step store login: done", "→ pr/1",
+            "touch LoginUi ruxo", "→ l/1", "→ ud", "alert 10147: You may keep 0 dogs outside the storage.", "game entered",
+            "step store login: done", "the player double-taps open ground", "step double-tap open ground: done",
+            "→ GET res/android/music/whistle", "sound whistle", "→ pr/1",
             "step stay in the game through the polls: done",
         };
         var at = road.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pawvale.Battle;
+using Pawvale.Client.Tests.Ui;
 using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
@@ -387,27 +388,5 @@ public sealed class GlobalTests
         var node = new Node(name, parent.Host);
         node.SetParent(parent, false);
         return node;
-    }
-
-    private sealed class RecordingPanel : MouseUi
-    {
-        public List<string> Calls { get; } = [];
-
-        public override void MouseDown(Node element, Vector3 position) => Calls.Add("down " + element.Name);
-
-        public override void MouseMove(Node element, Vector3 position) => Calls.Add("move " + element.Name);
-
-        public override void MouseUp(Node element, Vector3 position) => Calls.Add("up " + element.Name);
-    }
-
-    private sealed class RecordingGo : MouseGo
-    {
-        public List<string> Calls { get; } = [];
-
-        public override void MouseDown(Node node, Vector3 position) => Calls.Add("down " + node.Name);
-
-        public override void MouseMove(Node node, Vector3 position) => Calls.Add("move " + node.Name);
-
-        public override void MouseUp(Node node, Vector3 position) => Calls.Add("up " + node.Name);
     }
 }

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Pawvale.Engine.Device;
+using Pawvale.Engine.Widgets;
+using Pawvale.Startup;
+
+namespace Pawvale.Headless.Tour;
+
+/// <summary>In the game the player taps twice, quickly, on open ground in the middle of the screen: a whistle calls the dog.</summary>
+public sealed class DoubleTapGround : ITourStep
+{
+    /// <summary>
+    /// Engine seconds from lifting the finger to touching again, so that the two presses come about 0.2 s apart
+    /// (a double tap is two presses within 0.3 s).
+    /// </summary>
+    public const double PauseBetweenTaps = 0.1;
+
+    public string Name => "double-tap open ground";
+
+    public async Task<StepOutcome> PlayAsync(TourPlayer player)
+    {
+        if (!player.InGame)
+        {
+            return StepOutcome.Skipped("the game was not entered");
+        }
+
+        var screen = player.Host.Get<Screen>();
+        var ground = new Vector2(screen.Width / 2f, screen.Height / 2f);
+        if (Global.i?.actGuiLayer?.HitTest(ground) is { } element)
+        {
+            return StepOutcome.Failed("the middle of the screen shows " + element.Node.Name);
+        }
+
+        if (player.Host.Get<UiEvents>().IsOverUi(ground))
+        {
+            return StepOutcome.Failed("a widget covers the middle of the screen");
+        }
+
+        player.Say("the player double-taps open ground");
+        await player.TapAsync(ground);
+        await player.WaitAsync(PauseBetweenTaps);
+        await player.TapAsync(ground);
+        return StepOutcome.Done();
+    }
+}
