@@ -1,5 +1,5 @@
-using System.Numerics;
-using Pawvale.Client.Tests.Startup;
+using Pawvale.Engine.Device;
+using Pawvale.Engine.Input;
 using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Engine.Gui;
@@ -21,28 +21,45 @@ public sealed class HudButtonsTests
 {
     private const string Me = "10001";
 
-    private static async Task<(LinkRig Rig, FixUi Bar)> StartAsync()
+    /// <summary>A started client in the own room with the bar; the levels the buttons load are registered so that their loads are recorded.</summary>
+    private static (TouchRig Rig, FixUi Bar) Start()
     {
-        var rig = await LinkRig.StartAsync();
+        var rig = new TouchRig();
         foreach (var level in new[] { ParkScene.LevelName, Sport.LevelName, RRBind.LevelName, OptUI.LevelName })
         {
-            rig.Host.Levels.Register(level, static _ => { });
+            rig.Client.Host.Levels.Register(level, static _ => { });
         }
 
         DataFactory.MyUserId = Me;
-        rig.Root.IsMyRoom = true;
-        rig.Root.loc = Locale.Room;
-        var bar = FixUi.Build(rig.Host);
-        rig.Host.Step();
+        rig.Global.IsMyRoom = true;
+        rig.Global.loc = Locale.Room;
+        var bar = FixUi.Build(rig.Client.Host);
+        rig.Client.Step();
         return (rig, bar);
     }
 
-    private static void Tap(LinkRig rig, FixUi bar, GuiPicture? button)
+    /// <summary>A finger down and up on the button, brought in front of the rest of the screen's middle.</summary>
+    private static void Tap(TouchRig rig, GuiPicture? button) => Release(rig, Touch(rig, button));
+
+    private static InputDriver Touch(TouchRig rig, GuiPicture? button)
     {
-        bar.MouseDown(button!.Node, Vector3.Zero);
-        bar.MouseUp(button.Node, Vector3.Zero);
-        rig.Host.Step(2);
+        Tool.GuiEHV(button, Cons.hGameH, Cons.hGameV);
+        button!.Node.Position = button.Node.Position with { Z = FrontDepth };
+        button.PixelInset = new ScreenRect(-30, -30, 60, 60);
+        var screen = rig.Client.Host.Get<Screen>();
+        var driver = rig.Input.Press(button.GetScreenRect(screen.Width, screen.Height).Center);
+        rig.Client.Step();
+        return driver;
     }
+
+    private static void Release(TouchRig rig, InputDriver touch)
+    {
+        touch.Release();
+        rig.Client.Step(2);
+    }
+
+    /// <summary>A GUI depth before every other element.</summary>
+    private const float FrontDepth = -1000f;
 
     private static string? LastAlert() => MsgConfirmUI.i.history.LastOrDefault()?.msgId;
 
@@ -50,17 +67,17 @@ public sealed class HudButtonsTests
     [InlineData(true, 40, "10276", 1)]
     [InlineData(false, 29, "10274", 1)]
     [InlineData(false, 30, null, 2)]
-    public async Task StairsExplainOrSwitchFloors(bool oneFloor, int ownerLevel, string? alert, int floor)
+    public void StairsExplainOrSwitchFloors(bool oneFloor, int ownerLevel, string? alert, int floor)
     {
-        var (rig, bar) = await StartAsync();
-        await using var _ = rig;
-        rig.Root.IsMyRoom = false;
+        var (rig, bar) = Start();
+        using var _ = rig;
+        rig.Global.IsMyRoom = false;
         DataFactory.VisitUserId = "20004";
         (DataFactory.OUserData!.OnlyOneFloor, DataFactory.OUserData.level) = (oneFloor, ownerLevel);
         new Node("house").AddComponent<HouseScene>();
-        rig.Host.Step();
+        rig.Client.Step();
 
-        Tap(rig, bar, bar.guiStairs);
+        Tap(rig, bar.guiStairs);
 
         Assert.Equal((alert, floor), (LastAlert(), HouseScene.floor));
         Assert.Same(bar.picStairs, bar.guiStairs!.Texture);
@@ -69,66 +86,66 @@ public sealed class HudButtonsTests
     [Theory]
     [InlineData(GameData.BABY_ALL_MIN_VAL, "10149", 0)]
     [InlineData(GameData.BABY_ALL_MIN_VAL + 1, null, 1)]
-    public async Task SportNeedsADogThatExpectsNoPuppies(int babyTime, string? alert, int sportLoads)
+    public void SportNeedsADogThatExpectsNoPuppies(int babyTime, string? alert, int sportLoads)
     {
-        var (rig, bar) = await StartAsync();
-        await using var _ = rig;
+        var (rig, bar) = Start();
+        using var _ = rig;
         DataFactory.MyUserData!.mainDogData.babyTime = babyTime;
         DogMgr.myNowActName = DataFactory.MyUserData.mainDogData.key;
 
-        Tap(rig, bar, bar.guiSport);
+        Tap(rig, bar.guiSport);
 
-        Assert.Equal((alert, sportLoads), (LastAlert(), rig.Host.Levels.History.Count(l => l == Sport.LevelName)));
+        Assert.Equal((alert, sportLoads), (LastAlert(), rig.Client.Host.Levels.History.Count(l => l == Sport.LevelName)));
     }
 
     [Fact]
-    public async Task ParkDuringASportMeetGoesOnlyOnOk()
+    public void ParkDuringASportMeetGoesOnlyOnOk()
     {
-        var (rig, bar) = await StartAsync();
-        await using var _ = rig;
+        var (rig, bar) = Start();
+        using var _ = rig;
         Sport.iIsRun = true;
         DataFactory.MyUserData!.GetGameData(1);
 
-        Tap(rig, bar, bar.park);
+        Tap(rig, bar.park);
         Assert.Equal("10077", LastAlert());
-        Assert.DoesNotContain(ParkScene.LevelName, rig.Host.Levels.History);
+        Assert.DoesNotContain(ParkScene.LevelName, rig.Client.Host.Levels.History);
 
         MsgConfirmUI.i.ClickOk();
-        rig.Host.Step(2);
-        Assert.Contains(ParkScene.LevelName, rig.Host.Levels.History);
+        rig.Client.Step(2);
+        Assert.Contains(ParkScene.LevelName, rig.Client.Host.Levels.History);
     }
 
     [Fact]
-    public async Task ReleaseWhileTheLotteryExistsOnlyResetsThePlacePictures()
+    public void ReleaseWhileTheLotteryExistsOnlyResetsThePlacePictures()
     {
-        var (rig, bar) = await StartAsync();
-        await using var _ = rig;
+        var (rig, bar) = Start();
+        using var _ = rig;
         var lottery = new Node("lottery").AddComponent<LotteryPanelCtrl>();
         lottery.Node.SetActive(false);
-        rig.Host.Step();
+        rig.Client.Step();
 
-        bar.MouseDown(bar.roomYard!.Node, Vector3.Zero);
-        Assert.Same(bar.yardOnTt, bar.roomYard.Texture);
-        bar.MouseUp(bar.roomYard.Node, Vector3.Zero);
-        Tap(rig, bar, bar.opt);
+        var touch = Touch(rig, bar.roomYard);
+        Assert.Same(bar.yardOnTt, bar.roomYard!.Texture);
+        Release(rig, touch);
+        Tap(rig, bar.opt);
 
         Assert.Same(bar.yardTt, bar.roomYard.Texture);
         Assert.Same(bar.parkTt, bar.park!.Texture);
         Assert.Equal(0, HouseScene.optType);
-        Assert.DoesNotContain(OptUI.LevelName, rig.Host.Levels.History);
+        Assert.DoesNotContain(OptUI.LevelName, rig.Client.Host.Levels.History);
     }
 
     [Fact]
-    public async Task GardenActionsSelectMoveAndClear()
+    public void GardenActionsSelectMoveAndClear()
     {
-        var (rig, bar) = await StartAsync();
-        await using var _ = rig;
+        var (rig, bar) = Start();
+        using var _ = rig;
 
-        Tap(rig, bar, bar.guiAct1);
+        Tap(rig, bar.guiAct1);
         Assert.Equal(FarmOption.Water, FarmManager.farmOptionState);
-        Tap(rig, bar, bar.guiAct4);
+        Tap(rig, bar.guiAct4);
         Assert.Equal((FarmOption.Harvest, bar.picAct1, bar.picAct4Down), (FarmManager.farmOptionState, bar.guiAct1!.Texture, bar.guiAct4!.Texture));
-        Tap(rig, bar, bar.guiAct4);
+        Tap(rig, bar.guiAct4);
 
         Assert.Equal((FarmOption.NONE, bar.picAct4), (FarmManager.farmOptionState, bar.guiAct4.Texture));
     }
@@ -137,16 +154,16 @@ public sealed class HudButtonsTests
     [InlineData(true, "", null, 1)]
     [InlineData(false, "", "10287", 0)]
     [InlineData(false, "account-1", null, 0)]
-    public async Task BindingByBuildAndAccount(bool storeBuild, string account, string? alert, int bindLoads)
+    public void BindingByBuildAndAccount(bool storeBuild, string account, string? alert, int bindLoads)
     {
-        var (rig, bar) = await StartAsync();
-        await using var _ = rig;
+        var (rig, bar) = Start();
+        using var _ = rig;
         FixUi.IsStoreBindBuild = storeBuild;
         LoadMgr.i.uId = account;
 
-        Tap(rig, bar, bar.bangding);
+        Tap(rig, bar.bangding);
 
-        Assert.Equal((alert, bindLoads), (LastAlert(), rig.Host.Levels.History.Count(l => l == RRBind.LevelName)));
+        Assert.Equal((alert, bindLoads), (LastAlert(), rig.Client.Host.Levels.History.Count(l => l == RRBind.LevelName)));
         if (alert is not null)
         {
             MsgConfirmUI.i.ClickOk();
@@ -157,19 +174,19 @@ public sealed class HudButtonsTests
     [Fact]
     public async Task ParkWithAllDogsAwayOffersToCallThemBackFromTheVisitedCarer()
     {
-        var (rig, bar) = await StartAsync();
-        await using var _ = rig;
-        rig.Root.IsMyRoom = false;
+        var (rig, bar) = Start();
+        using var _ = rig;
+        rig.Global.IsMyRoom = false;
         DataFactory.VisitUserId = "20004";
         var dog = DataFactory.MyUserData!.GetGameData(1);
         (dog.careId, dog.careTime) = (20004, "2099-01-01 00:00:00");
 
-        Tap(rig, bar, bar.park);
+        Tap(rig, bar.park);
         Assert.Equal("10226", LastAlert());
         MsgConfirmUI.i.ClickOk();
-        rig.StepUntilIdle();
+        await rig.Client.StepUntilAsync(() => rig.Client.Server.Requests.Any(r => r.Module == "u"));
 
-        var sent = rig.RequestsOf("u").Single();
+        var sent = rig.Client.Server.Requests.Single(r => r.Module == "u");
         Assert.Equal(("18", "c_all", "20004"), (sent.Cmd, sent.Get("c_dog"), sent.Get("i")));
     }
 }
