@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pawvale.Engine.Scene;
 using Pawvale.Startup;
 
 namespace Pawvale.Dog;
@@ -17,13 +18,13 @@ public sealed partial class DogMgr
     private static IEnumerable<GameData> OwnDogs => DataFactory.MyUserData?.dogDict.Values ?? Enumerable.Empty<GameData>();
 
     /// <summary>Every own dog is in someone's care, or there is none.</summary>
-    public static bool IsNoDog => OwnDogs.All(d => d.isCared);
+    public bool IsNoDog => OwnDogs.All(d => d.isCared);
 
     /// <summary>An own dog not in care lives on the current floor.</summary>
-    public static bool HasCurFloorDog => GetSltName(House.House.floor).Length > 0;
+    public bool HasCurFloorDog => GetSltName(House.House.floor).Length > 0;
 
     /// <summary>Own dogs in care whose carer's id, as decimal text, is the given one.</summary>
-    public static int GetCareDogCnt(string? tUserId)
+    public int GetCareDogCnt(string? tUserId)
         => OwnDogs.Count(d => d.isCared && d.careId.ToString(CultureInfo.InvariantCulture) == tUserId);
 
     /// <summary>The key of the first own dog not in care on the floor; empty when there is none.</summary>
@@ -66,6 +67,27 @@ public sealed partial class DogMgr
         else if (global.loc == Locale.Yard)
         {
             curLeadDogCount = mine.Count();
+        }
+    }
+
+    /// <summary>The dog of <see cref="mySltName"/>, or the acting dog when the name is empty.</summary>
+    public static Node? GetMySltDog() => string.IsNullOrEmpty(mySltName) ? i.iDog : GetDog(mySltName);
+
+    /// <summary>The dog of <see cref="tarSltName"/>, or <see cref="oDog"/> when the name is empty.</summary>
+    public static Node? GetTarSltDog() => string.IsNullOrEmpty(tarSltName) ? (Node.IsAlive(i.oDog) ? i.oDog : null) : GetDog(tarSltName);
+
+    /// <summary>Puts the dog at the point, at the upper floor's height on floor 2; once in the game its rotation is reset.</summary>
+    public static void PlaceDog(Node? dog, float x, float y, float z)
+    {
+        if (!Node.IsAlive(dog))
+        {
+            return;
+        }
+
+        dog.Position = new System.Numerics.Vector3(x, House.House.floor == 2 ? House.House.SecondFloorDogY : y, z);
+        if (Global.i?.isEnterGame == true)
+        {
+            dog.EulerAngles = System.Numerics.Vector3.Zero;
         }
     }
 }

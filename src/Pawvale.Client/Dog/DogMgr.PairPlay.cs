@@ -410,4 +410,13 @@ public sealed partial class DogMgr
     }
 
     private static CmdData Cmd(Node dog) => DataFactory.GetData<CmdData>(dog.Name)!;
+
+    /// <summary>The record of a dog name (owner's user id, "_", dog id); none when the name names no known dog.</summary>
+    public static GameData? RecordOf(string? key)
+    {
+        var cut = key?.LastIndexOf('_') ?? -1;
+        return cut > 0 && int.TryParse(key![(cut + 1)..], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id)
+            ? DataFactory.GetGameData(key[..cut], id, false)
+            : null;
+    }
 }

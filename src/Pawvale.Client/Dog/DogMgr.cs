@@ -75,36 +75,6 @@ public sealed partial class DogMgr
         }
     }
 
-    /// <summary>The dog of <see cref="mySltName"/>, or the acting dog when the name is empty.</summary>
-    public Node? GetMySltDog() => string.IsNullOrEmpty(mySltName) ? iDog : GetDog(mySltName);
-
-    /// <summary>The dog of <see cref="tarSltName"/>, or <see cref="oDog"/> when the name is empty.</summary>
-    public Node? GetTarSltDog() => string.IsNullOrEmpty(tarSltName) ? (Node.IsAlive(oDog) ? oDog : null) : GetDog(tarSltName);
-
-    /// <summary>The record of a dog name (owner's user id, "_", dog id); none when the name names no known dog.</summary>
-    public static GameData? RecordOf(string? key)
-    {
-        var cut = key?.LastIndexOf('_') ?? -1;
-        return cut > 0 && int.TryParse(key![(cut + 1)..], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id)
-            ? DataFactory.GetGameData(key[..cut], id, false)
-            : null;
-    }
-
-    /// <summary>Puts the dog at the point, at the upper floor's height on floor 2; once in the game its rotation is reset.</summary>
-    public static void PlaceDog(Node? dog, float x, float y, float z)
-    {
-        if (!Node.IsAlive(dog))
-        {
-            return;
-        }
-
-        dog.Position = new System.Numerics.Vector3(x, House.House.floor == 2 ? House.House.SecondFloorDogY : y, z);
-        if (Global.i?.isEnterGame == true)
-        {
-            dog.EulerAngles = System.Numerics.Vector3.Zero;
-        }
-    }
-
     /// <summary>The own acting dog: the dog registered under <see cref="myNowActName"/>, or none.</summary>
     public Node? iDog => GetDog(myNowActName);
 

@@ -438,13 +438,13 @@ public sealed partial class FixUi
         {
             MsgConfirmUI.Alert(true, _ => ParkScene.Act(Locale.Park), null, MSG_LEAVE_SPORT);
         }
-        else if (DogMgr.IsNoDog)
+        else if (DogMgr.i.IsNoDog)
         {
             if (Global.i?.IsMyRoom == true)
             {
                 BabyUI.OpenUI(BABY_NO_DOG_PAGE);
             }
-            else if (DogMgr.GetCareDogCnt(DataFactory.VisitUserId) > 0)
+            else if (DogMgr.i.GetCareDogCnt(DataFactory.VisitUserId) > 0)
             {
                 MsgConfirmUI.Alert(true, DogBack, DataFactory.VisitUserId, BackCancel, null, MSG_CARE_BACK);
             }
@@ -464,7 +464,7 @@ public sealed partial class FixUi
     private static bool GoOut()
     {
         DogMgr.i.CalcLeadDogCount();
-        if (Global.i is { IsMyRoom: true, loc: Locale.Room } && !DogMgr.HasCurFloorDog)
+        if (Global.i is { IsMyRoom: true, loc: Locale.Room } && !DogMgr.i.HasCurFloorDog)
         {
             var first = DogMgr.GetDogNowFloorFirst();
             if (first.Length == 0)
