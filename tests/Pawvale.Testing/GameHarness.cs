@@ -154,7 +154,8 @@ public sealed class GameHarness : IAsyncDisposable
         throw new DirectoryNotFoundException("No Pawvale.sln above " + AppContext.BaseDirectory);
     }
 
-    private static void CopyFolder(string from, string to)
+    /// <summary>Copies every file below one folder to the same place below another.</summary>
+    public static void CopyFolder(string from, string to)
     {
         foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
         {

@@ -1,18 +1,25 @@
 using System.Numerics;
+using Pawvale.Common;
 using Pawvale.Dog.Behaviour;
-using Pawvale.Startup;
 using Pawvale.Engine.Scene;
+using Pawvale.Startup;
 
 namespace Pawvale.Dog;
 
-/// <summary>The core script on a dog's scene object.</summary>
-public sealed class BaseDogScript : Engine.Scene.Behaviour
+/// <summary>The core script on a dog's scene object, and the base of the dog's touch part scripts.</summary>
+public class BaseDogScript : Engine.Scene.Behaviour
 {
     /// <summary>The bed the dog sleeps in; null when it sleeps on the floor.</summary>
     public Node? bedTf { get; set; }
 
     /// <summary>The point the dog walks to for sleeping (world).</summary>
     public Vector3 bedPos { get; set; }
+
+    /// <summary>The dog's skin.</summary>
+    public DogSkin? skin { get; set; }
+
+    /// <summary>The slot of the dog's last call.</summary>
+    public int callIdx { get; set; }
 
     /// <summary>The commands during which the dog is busy: eating, drinking, being washed.</summary>
     private static readonly IReadOnlySet<string> BusyStates = new HashSet<string>(StringComparer.Ordinal) { "forEat", "eatRotate", "eat", "forDrink", "drinkRotate", "drink", "wash" };
@@ -23,6 +30,37 @@ public sealed class BaseDogScript : Engine.Scene.Behaviour
     /// <summary>True while the dog eats, drinks, is washed or is moved by a touch.</summary>
     public bool IsBusing() => isDragged || BusyStates.Contains(DataFactory.GetData<CmdData>(Node.Name)?.NowState ?? string.Empty);
 
-    /// <summary>The slot of the dog's last call.</summary>
-    public int callIdx { get; set; }
+    /// <summary>The dog's record and command state, bound by the dog's name; none before <see cref="StartFunc"/>.</summary>
+    public GameData? gd { get; private set; }
+
+    public CmdData? cmdData { get; private set; }
+
+    /// <summary>Binds the script to the record and the command state named like the dog and gives the dog its shadow, once.</summary>
+    public virtual void StartFunc()
+    {
+        if (cmdData is not null)
+        {
+            return;
+        }
+
+        if (Node.FindChild(DogMgr.SHADOW_CHILD) is null && Store.i.GetGo(DogMgr.SHADOW_TEMPLATE, Node) is { } shadow)
+        {
+            shadow.Name = DogMgr.SHADOW_CHILD;
+            DogMgr.ShadowMaterial(shadow);
+        }
+
+        var name = Node.Name;
+        var cut = name.LastIndexOf('_');
+        if (cut > 0 && int.TryParse(name[(cut + 1)..], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var dogId))
+        {
+            gd = DataFactory.GetGameData(name[..cut], dogId, false);
+        }
+
+        cmdData = DataFactory.GetData<CmdData>(name);
+    }
+
+    /// <summary>Destroys what the dog shows outside its own tree (signs and bars); the dog has none yet.</summary>
+    public virtual void DestroyRes()
+    {
+    }
 }

@@ -7,14 +7,6 @@ namespace Pawvale.Dog;
 /// <summary>The player's dogs by floor and care: selections and counts over the own dogs.</summary>
 public sealed partial class DogMgr
 {
-    /// <summary>Which floors' dogs a visit brings (2: floor 1, 1: floor 2, 3: both).</summary>
-    public static int outOptType = DefaultOutOptType;
-
-    private const int DefaultOutOptType = 2;
-
-    /// <summary>The dogs that walk along to the park, as last counted by <see cref="CalcLeadDogCount"/>.</summary>
-    public int curLeadDogCount { get; set; }
-
     private static IEnumerable<GameData> OwnDogs => DataFactory.MyUserData?.dogDict.Values ?? Enumerable.Empty<GameData>();
 
     /// <summary>Every own dog is in someone's care, or there is none.</summary>
@@ -88,6 +80,18 @@ public sealed partial class DogMgr
         if (Global.i?.isEnterGame == true)
         {
             dog.EulerAngles = System.Numerics.Vector3.Zero;
+        }
+    }
+
+    /// <summary>Builds the player's dogs of the current floor that are not in care.</summary>
+    public static void BldIAllDog()
+    {
+        foreach (var gd in OwnDogs.ToList())
+        {
+            if (!gd.isCared && gd.store == House.House.floor)
+            {
+                BldDog(gd);
+            }
         }
     }
 }

@@ -1,53 +1,113 @@
-using Pawvale.Ui;
+using Pawvale.Engine.Audio;
 using Pawvale.Engine.Scene;
 using Pawvale.House;
 using Pawvale.Startup;
+using Pawvale.Ui;
 
 namespace Pawvale.Dog;
 
-/// <summary>All dogs of the scene.</summary>
+/// <summary>
+/// The dogs of the scene: the registry of every walking dog and fighter by the name of its scene object (the dog
+/// key: owner's user id, "_", dog id), the active dogs, the selections, and the building and destroying of dogs.
+/// </summary>
 public sealed partial class DogMgr
 {
-    static DogMgr() => StaticReset.Register(typeof(DogMgr), LogoutGC);
-
-    /// <summary>The dog key of the player's dog now acting; empty when none.</summary>
-    public static string myNowActName = string.Empty;
-
-    /// <summary>Dog key → the bed item that dog sleeps in.</summary>
-    public static readonly Dictionary<string, BagItem> bedDict = new(StringComparer.Ordinal);
-
-    /// <summary>The dog's node (named by its dog key under the root object's dog tier); null when not in the scene.</summary>
-    public static Node? GetDog(string key)
-    {
-        var tier = Global.i?.dogTier;
-        var dog = Node.IsAlive(tier) ? tier.FindChild(key) : null;
-        return Node.IsAlive(dog) ? dog : null;
-    }
-
-    /// <summary>The dog key of the selected dog (owner's user id, "_", dog number); empty when none.</summary>
-    public static string nowSltName = string.Empty;
-
     /// <summary>The question whether to visit the carer of the player's dogs.</summary>
     public const string CareMsgId = "10219";
 
+    /// <summary>The child of a dog model that carries its audio source.</summary>
+    public const string AudioChild = "AudioObject";
+
     private static DogMgr? _i;
 
-    public static DogMgr i => _i ??= new DogMgr();
+    static DogMgr() => StaticReset.Register(typeof(DogMgr), () =>
+    {
+        LogoutGC();
+        mySltName = tarSltName = curCaredDogName = string.Empty;
+        outOptType = DefaultOutOptType;
+        outFloor = DefaultOutFloor;
+    });
 
-    private DogMgr() => preTarTime = Engine.Frames.Time.Elapsed;
+    private static string _myNowActName = string.Empty;
 
-    /// <summary>The player's own selected dog and the selected dog of the visited player; empty when none.</summary>
+    private BaseDogScript? _iDogScript;
+
+    private BaseDogScript? _oDogScript;
+
+    private DogMgr()
+    {
+    }
+
+    /// <summary>The manager, made and initialised on first use; dropped at logout.</summary>
+    public static DogMgr i
+    {
+        get
+        {
+            if (_i is null)
+            {
+                _i = new DogMgr();
+                _i.Init();
+            }
+
+            return _i;
+        }
+    }
+
+    /// <summary>The selected dog's key (owner's user id, "_", dog id); empty when none.</summary>
+    public static string nowSltName = string.Empty;
+
+    /// <summary>The player's own selected dog, the selected dog of the visited player and the selected cared dog.</summary>
     public static string mySltName = string.Empty;
 
     public static string tarSltName = string.Empty;
 
-    /// <summary>The registry: a dog's name → its scene object, in the order the dogs were registered.</summary>
+    public static string curCaredDogName = string.Empty;
+
+    /// <summary>Dog key → the bed item that dog sleeps in; made anew by <see cref="Init"/>.</summary>
+    public static Dictionary<string, BagItem> bedDict = new(StringComparer.Ordinal);
+
+    /// <summary>Which floors' dogs a visit brings (2: floor 1, 1: floor 2, 3: both) and the floor a visit starts on.</summary>
+    public static int outOptType = DefaultOutOptType;
+
+    public static int outFloor = DefaultOutFloor;
+
+    private const int DefaultOutOptType = 2;
+    private const int DefaultOutFloor = 1;
+
+    /// <summary>The key of the own dog that acts now; read while empty, it takes <see cref="mySltName"/>.</summary>
+    public static string myNowActName
+    {
+        get
+        {
+            if (string.IsNullOrEmpty(_myNowActName))
+            {
+                _myNowActName = mySltName;
+            }
+
+            return _myNowActName;
+        }
+        set
+        {
+            Common.Debug.Log("[DogMgr.myNowActName] set val : " + value);
+            _myNowActName = value;
+        }
+    }
+
+    /// <summary>The registry: a dog's name → its scene object.</summary>
     public Dictionary<string, Node> store { get; private set; } = new(StringComparer.Ordinal);
 
-    /// <summary>Stores the dog under its name, replacing an entry of that name.</summary>
-    public static void SetDog(Node dog) => i.store[dog.Name] = dog;
+    /// <summary>The registry itself.</summary>
+    public static Dictionary<string, Node> AllDogs => i.store;
 
-    /// <summary>The pair play's follow clock (game-time seconds); starts when the manager is made.</summary>
+    /// <summary>Own dogs in each carer's care, by the carer's user id.</summary>
+    public Dictionary<int, List<GameData>> careDogNmDict { get; } = [];
+
+    /// <summary>The count of led dogs and whether a cared dog was added (placing).</summary>
+    public int curLeadDogCount { get; set; }
+
+    public bool addCared { get; set; }
+
+    /// <summary>The pair play's clock (game-time seconds).</summary>
     public float preTarTime { get; set; }
 
     /// <summary>The dog of the dress view; none when none is shown.</summary>
@@ -59,9 +119,32 @@ public sealed partial class DogMgr
     /// <summary>The main dog of the visited player; none when no visit shows one.</summary>
     public Node? oDog { get; private set; }
 
-    private BaseDogScript? _oDogScript;
+    /// <summary>The own acting dog: the dog registered under <see cref="myNowActName"/>, or none.</summary>
+    public Node? iDog => GetDog(myNowActName);
 
-    /// <summary>The visited player's main dog's script; setting it also sets <see cref="oDog"/>.</summary>
+    /// <summary>The own acting dog's script (cached); setting it hands its audio source to the sound manager.</summary>
+    public BaseDogScript? iDogScript
+    {
+        get
+        {
+            if (iDog is { } dog)
+            {
+                _iDogScript = dog.GetComponent<BaseDogScript>();
+            }
+
+            return _iDogScript;
+        }
+        set
+        {
+            _iDogScript = value;
+            if (Node.IsAlive(value))
+            {
+                SoundManager.Instance.IAudioSource = DogAudio(value);
+            }
+        }
+    }
+
+    /// <summary>The visited player's main dog's script; setting it also sets <see cref="oDog"/> and hands its audio source over.</summary>
     public BaseDogScript? oDogScript
     {
         get => _oDogScript;
@@ -71,37 +154,49 @@ public sealed partial class DogMgr
             if (Node.IsAlive(value))
             {
                 oDog = value.Node;
+                SoundManager.Instance.OAudioSource = DogAudio(value);
             }
         }
     }
 
-    /// <summary>The own acting dog: the dog registered under <see cref="myNowActName"/>, or none.</summary>
-    public Node? iDog => GetDog(myNowActName);
-
-    /// <summary>The own acting dog's script; none without an acting dog.</summary>
-    public BaseDogScript? iDogScript => iDog?.GetComponent<BaseDogScript>();
-
-    /// <summary>Dog keys of the player's dogs now in someone's care.</summary>
-    public List<string> caredDogs { get; } = [];
-
-    /// <summary>Drops the manager (logout).</summary>
+    /// <summary>Drops the manager (logout); the static selections stay.</summary>
     public static void LogoutGC()
     {
         _i = null;
-        myNowActName = string.Empty;
+        _myNowActName = string.Empty;
         nowSltName = string.Empty;
-        mySltName = string.Empty;
-        tarSltName = string.Empty;
-        outOptType = DefaultOutOptType;
         bedDict.Clear();
     }
+
+    /// <summary>Stores the dog under its name, replacing an entry of that name.</summary>
+    public static void SetDog(Node dog) => i.store[dog.Name] = dog;
+
+    /// <summary>Whether a live dog is registered under the key; false for an empty key.</summary>
+    public static bool HasDog(string? key)
+        => !string.IsNullOrEmpty(key) && i.store.TryGetValue(key, out var dog) && Node.IsAlive(dog);
+
+    /// <summary>The live dog registered under the key, or none.</summary>
+    public static Node? GetDog(string? key) => HasDog(key) ? i.store[key!] : null;
+
+    /// <summary>The script of the dog under the key, or the acting dog's script when there is no such dog.</summary>
+    public static BaseDogScript? GetDogScript(string? key)
+        => GetDog(key) is { } dog ? dog.GetComponent<BaseDogScript>() : i.iDogScript;
 
     /// <summary>Asks whether to visit the first carer of the player's dogs; nothing when none is cared for.</summary>
     public void FreshCareMsg()
     {
-        if (caredDogs.Count > 0)
+        if (careDogNmDict.Count > 0)
         {
             MsgConfirmUI.Alert(CareMsgId);
         }
     }
+
+    private void Init()
+    {
+        store = new(StringComparer.Ordinal);
+        preTarTime = Engine.Frames.Time.Elapsed;
+        bedDict = new(StringComparer.Ordinal);
+    }
+
+    private static AudioSource? DogAudio(BaseDogScript script) => script.Node.Find(AudioChild)?.GetComponent<AudioSource>();
 }

@@ -112,16 +112,6 @@ public sealed class GameData : BaseData
         InfoUi.UpdateBar(this);
     }
 
-    /// <summary>The numeric id of the player who fosters the dog (counts from <see cref="Constants.NPC_NID"/> on), the carer's name and the end of the care.</summary>
-    public int careId;
-
-    public string careNm = string.Empty;
-
-    public string careTime = string.Empty;
-
-    /// <summary>In someone's care: a carer's id and a care end still to come.</summary>
-    public bool isCared => careId >= Constants.NPC_NID && careTime.Length > 0 && CommonUtils.DateParse(careTime) > DateTime.Now;
-
     private int joyful;
     private int maxJoyful;
 
@@ -184,6 +174,52 @@ public sealed class GameData : BaseData
 
     /// <summary>The mixed-blood mark: 1 or more when mixed.</summary>
     public int hunxue;
+
+    /// <summary>The model type: "BorderCollie" for walking dogs, or a fighter's creature type.</summary>
+    public string TypeStr = string.Empty;
+
+    /// <summary>The worn item ids, joined by ","; empty when none.</summary>
+    public string clothes = string.Empty;
+
+    /// <summary>1 for a newly born dog, 1 for a dog wash-signed.</summary>
+    public int newDog;
+
+    public int washSign;
+
+    public bool IsNewDog => newDog == 1;
+
+    public bool IsWashSign => washSign == 1;
+
+    /// <summary>The carer's user id (at least <see cref="Constants.NPC_NID"/> while fostered), name and care end ("yyyy-MM-dd HH:mm:ss", device clock).</summary>
+    public int careId;
+
+    public string careNm = string.Empty;
+
+    public string careTime = string.Empty;
+
+    /// <summary>In another player's care: a carer and an end still ahead.</summary>
+    public bool isCared => careId >= Constants.NPC_NID && careTime.Length > 0 && CommonUtils.DateParse(careTime) > DateTime.Now;
+
+    /// <summary>The grown flag, the level of growth while not grown, and the scale of a grown dog.</summary>
+    public bool isGrow;
+
+    public int lvlGrowNone;
+
+    private float scale = 1f;
+
+    /// <summary>The body scale: the grown dog's own, else by growth level (0.6 up to 1 from level 25 on).</summary>
+    public float Scale
+    {
+        get => isGrow ? scale : lvlGrowNone switch
+        {
+            < 10 => 0.6f,
+            < 15 => 0.7f,
+            < 20 => 0.8f,
+            < 25 => 0.9f,
+            _ => 1f,
+        };
+        set => scale = value;
+    }
 
     /// <summary>The dog's level, kept within <see cref="MinLevel"/> and <see cref="MaxLevel"/>.</summary>
     public int Level

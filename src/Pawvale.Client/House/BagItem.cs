@@ -12,8 +12,11 @@ public sealed class BagItem : BaseItem
     /// <summary>A player number the item carries (the bag data's "plate"); empty when none.</summary>
     public string plate = string.Empty;
 
-    /// <summary>Placed in the house.</summary>
+    /// <summary>Placed in the house, or worn.</summary>
     public bool isUse;
+
+    /// <summary>The name of the dog that wears it; none when not worn.</summary>
+    public string? dKey;
 
     /// <summary>The bag key: the item id and the bag index joined by "_".</summary>
     public string key => sId + "_" + idx;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pawvale.Common;
+using Pawvale.Dog;
 using Pawvale.Engine.Scene;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -30,11 +31,6 @@ public sealed class BagMgr : AbstractBaseAction
     /// <summary>Whether the bag holds an item of that id, under any index.</summary>
     public bool HasItemId(string itemId) => bagDict.Values.Any(item => item.sId == itemId);
 
-    /// <summary>Puts the player's worn dress items on the dog through the dress-up manager; the bag keeps no worn items yet.</summary>
-    public void DressIDog(Node dog)
-    {
-    }
-
     /// <summary>Adds one of the item to the bag under the index given, or under the next free index; the new entry.</summary>
     public BagItem AddItem(string itemId, int? idx = null)
     {
@@ -45,8 +41,30 @@ public sealed class BagMgr : AbstractBaseAction
         return item;
     }
 
-    /// <summary>Removes an owned item from the bag.</summary>
-    public void DelItem(BagItem item) => bagDict.Remove(item.key);
+    /// <summary>Puts the player's items worn by the dog (in use, worn under its name) on it.</summary>
+    public void DressIDog(Node dog) => DressODog(dog, DataFactory.MyUserId);
+
+    /// <summary>The same with the known items of another player.</summary>
+    public void DressODog(Node dog, string? userId)
+    {
+        foreach (var item in bagDict.Values.Where(item => item.isUse && item.dKey == dog.Name && item.uId == userId).ToList())
+        {
+            Character.i.InitDress(dog, item);
+        }
+    }
+
+    /// <summary>Marks the item as used (worn or placed).</summary>
+    public static void HLightItem(BagItem item) => item.isUse = true;
+
+    /// <summary>Clears the item's use mark.</summary>
+    public static void UnHLightItem(BagItem item) => item.isUse = false;
+
+    /// <summary>Removes an owned item from the bag; a dog wearing it takes it off.</summary>
+    public void DelItem(BagItem item)
+    {
+        Character.i.DelItem(item);
+        bagDict.Remove(item.key);
+    }
 
     /// <summary>A successful item use; the binding item closes the binding form and tells the player.</summary>
     public override void DoSuccess(JSONObject json)

@@ -105,6 +105,12 @@ public static class ItemConstants
 
     public const int CLOTHES_MIANJU = 0x10600000;
 
+    /// <summary>Masks (also the tags' slot).</summary>
+    public const int CLOTHES_TAG = CLOTHES_MIANJU;
+
+    /// <summary>A suit: a list of other items, sharing one slot with the necklace.</summary>
+    public const int CLOTHES_SUIT = 0x10700000;
+
     public const int CLOTHES_NOSE = 0x10800000;
 
     public const int CLOTHES_TAIL = 0x10900000;

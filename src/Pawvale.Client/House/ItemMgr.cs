@@ -33,13 +33,31 @@ public sealed class ItemMgr
             {
                 if (XMLFactory.GetAttributeValue(row, ItemId) is { Length: > 0 } id)
                 {
-                    items[id] = new StdItem
+                    var item = new StdItem
                     {
                         sId = id,
+                        pngId = id,
                         name = XMLFactory.GetAttributeValue(row, "name") ?? string.Empty,
                         des = XMLFactory.GetAttributeValue(row, "des") ?? string.Empty,
                         maxNum = CommonUtils.ParseInt(XMLFactory.GetAttributeValue(row, "max_num")),
                     };
+                    var vals = new string[5];
+                    for (var n = 0; n < vals.Length; n++)
+                    {
+                        vals[n] = XMLFactory.GetAttributeValue(row, "val" + (n + 1)) ?? string.Empty;
+                    }
+
+                    switch (CommonUtils.ParseInt16(id) & ItemConstants.TYPE_MASK)
+                    {
+                        case ItemConstants.TYPE_CLOTHES:
+                            ParseDress(item, vals[0], vals[3], vals[4]);
+                            break;
+                        case ItemConstants.TYPE_USE:
+                            ParseFeed(item, vals[0], vals[1], vals[2]);
+                            break;
+                    }
+
+                    items[id] = item;
                 }
             }
         }
@@ -58,6 +76,49 @@ public sealed class ItemMgr
                     item.des = XMLFactory.GetAttributeValue(row, "des") ?? item.des;
                 }
             }
+        }
+    }
+
+    /// <summary>Clothes: suit pieces ("val1"), picture ids with an effect after "_" ("val4") and the slots cleared ("val5").</summary>
+    public static void ParseDress(StdItem item, string val1, string val4, string val5)
+    {
+        if (val1.Length > 0)
+        {
+            item.suitIds = val1.Split(',');
+        }
+
+        if (val4.Length > 0)
+        {
+            var parts = val4.Split('_');
+            item.pngId = parts[0];
+            if (parts.Length > 1)
+            {
+                item.particleId = parts[1];
+            }
+        }
+
+        if (val5.Length > 0)
+        {
+            item.revIds = val5.Split(',');
+        }
+    }
+
+    /// <summary>Use items: what one use adds ("val1") and takes ("val2"), and the effect's kind ("val3", hexadecimal).</summary>
+    public static void ParseFeed(StdItem item, string val1, string val2, string val3)
+    {
+        if (val1.Length > 0)
+        {
+            item.addVal = CommonUtils.ParseInt(val1);
+        }
+
+        if (val2.Length > 0)
+        {
+            item.subVal = CommonUtils.ParseInt(val2);
+        }
+
+        if (val3.Length > 0)
+        {
+            item.addType = CommonUtils.ParseInt16(val3);
         }
     }
 

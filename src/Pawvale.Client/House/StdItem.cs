@@ -25,4 +25,24 @@ public sealed class StdItem
 
     /// <summary>How many a player may own.</summary>
     public int maxNum;
+
+    /// <summary>Use items: the kind code of the effect ("val3", hexadecimal); a particle item's 1 hangs its effect on the dog's root.</summary>
+    public int addType;
+
+    /// <summary>Toys and use items: what one use adds ("val1") and takes from the count ("val2").</summary>
+    public int addVal;
+
+    public int subVal = 1;
+
+    /// <summary>The picture id (the item id unless the clothes' "val4" names another).</summary>
+    public string pngId = string.Empty;
+
+    /// <summary>Clothes: the effect template name of the worn item; empty when none.</summary>
+    public string particleId = string.Empty;
+
+    /// <summary>Clothes: a suit's piece ids ("val1"); none for other items.</summary>
+    public string[]? suitIds;
+
+    /// <summary>Clothes: the ids whose slots the item clears when worn ("val5"); none when none.</summary>
+    public string[]? revIds;
 }

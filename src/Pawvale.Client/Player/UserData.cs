@@ -102,6 +102,9 @@ public sealed class UserData : BaseData
     /// <summary>The player's dogs by dog number.</summary>
     public Dictionary<int, GameData> dogDict = [];
 
+    /// <summary>Other players' dogs in this player's care, by dog key.</summary>
+    public Dictionary<string, GameData> careDogDict = [];
+
     /// <summary>The main dog; created and added when absent.</summary>
     public GameData mainDogData => GetGameData(prop?.mainDog ?? DefaultMainDog);
 

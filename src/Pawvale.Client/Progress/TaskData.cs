@@ -15,4 +15,9 @@ public sealed class TaskData
     public int rmb;
 
     public int exp;
+
+    /// <summary>The kind of operation the task counts, and how many were counted so far.</summary>
+    public int type;
+
+    public int curCnt;
 }

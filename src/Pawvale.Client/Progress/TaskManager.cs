@@ -1,3 +1,5 @@
+using System.Collections;
+using Pawvale.Engine.Frames;
 using Pawvale.Common;
 using Pawvale.House;
 using Pawvale.Startup;
@@ -53,11 +55,6 @@ public sealed class TaskManager
 
     /// <summary>Reports a player's operation to the guide; the guide has no steps that wait for one yet.</summary>
     public static void OptFunc(int operation)
-    {
-    }
-
-    /// <summary>Adds progress to the current tasks of that target type; tasks keep no progress yet.</summary>
-    public static void TaskExecute(int targetType, int count)
     {
     }
 
@@ -150,6 +147,22 @@ public sealed class TaskManager
 
     /// <summary>Marks the tasks loaded: task start-up ends.</summary>
     public static void CheckTask() => isLoaded = true;
+
+    /// <summary>Adds <paramref name="cnt"/> to every current task counting operations of the type.</summary>
+    public static void TaskExecute(int type, int cnt)
+    {
+        foreach (var task in taskDict.Values.Where(t => t.type == type))
+        {
+            task.curCnt += cnt;
+        }
+    }
+
+    /// <summary>A routine that, after <paramref name="delay"/> scaled seconds, reports <paramref name="cont"/> operations of the type.</summary>
+    public static IEnumerator CompleteTask(int delay, int type, int cont)
+    {
+        yield return new WaitSeconds(delay);
+        TaskExecute(type, cont);
+    }
 
     /// <summary>Per frame: the guide's arrows.</summary>
     public static void Update()

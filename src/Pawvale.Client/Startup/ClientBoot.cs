@@ -1,6 +1,8 @@
 using Pawvale.Common;
-using Pawvale.Engine.Cameras;
+using Pawvale.Dog.Behaviour;
+using Pawvale.Dog;
 using Pawvale.Engine.Audio;
+using Pawvale.Engine.Cameras;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Gui;
 using Pawvale.Engine.Rendering;
@@ -75,6 +77,7 @@ public static class ClientBoot
     /// <summary>Registers the client's levels on the host; "Load" gets index 0.</summary>
     public static void Register(Host host)
     {
+        RegisterComponents(host.Get<PackageResources>().Components);
         host.Levels.Register(LoadLevel, BuildLoad);
         host.Levels.Register(Global.ItemTipLevel, static _ => { });
         host.Levels.Register(Tool.EmptyLevel, static _ => { });
@@ -87,6 +90,13 @@ public static class ClientBoot
             host.Levels.Register(Global.SceneLevel, BuildResRef);
             host.Levels.Register(ResRef.NextLevel, BuildUi);
         }
+    }
+
+    /// <summary>The client's component kinds that its templates name.</summary>
+    public static void RegisterComponents(ComponentRegistry registry)
+    {
+        registry.Register<HeadLookController>(nameof(HeadLookController));
+        registry.Register<CursorHit>(nameof(CursorHit));
     }
 
     /// <summary>Registers the levels and loads the level "Load" now.</summary>
@@ -115,6 +125,7 @@ public static class ClientBoot
         Child(root, FingerManagerName, host).AddComponent<FingerManager>();
         Global.orgColor = TextOrange;
         BuildFonts(host);
+        root.AddComponent<DogRef>();
         var global = root.AddComponent<Global>();
         global.dogTier = dogTier;
         global.itemTier = itemTier;

@@ -126,6 +126,9 @@ public sealed partial class Global : Behaviour
 
     public Node? itemTier { get; set; }
 
+    /// <summary>The game's standard shader: every new coat and eye material of a dog is made with it.</summary>
+    public Shader shader { get; set; } = Shader.Find(ShaderLibrary.DefaultShaderName);
+
     public Node? tempTier { get; set; }
 
     /// <summary>The start camera (the adoption and preparation view).</summary>

@@ -18,7 +18,7 @@ public sealed class DogActionTests
 
     private static async Task<LinkRig> StartAsync()
     {
-        var rig = await LinkRig.StartAsync();
+        var rig = await LinkRig.StartAsync(packageFolder: ClientHost.ShippedPackage);
         LangMgr.xml = """
             <lang><t id="BABY_RESULT_TIP_SUCCESS" content="Pups for {0}."/><t id="BABY_RESULT_TIP_FAIL" content=" No luck for {0}."/>
             <t id="PETS_BACK_SUCC" content="The dog went back."/></lang>

@@ -14,7 +14,7 @@ public sealed class DressViewTests
 {
     private static async Task<(LinkRig Rig, HouseScene House, List<Node> Dogs)> StartAsync()
     {
-        var rig = await LinkRig.StartAsync();
+        var rig = await LinkRig.StartAsync(packageFolder: ClientHost.ShippedPackage);
         rig.Root.dogTier = new Node("dogs");
         rig.Root.loc = Locale.Room;
         rig.Root.IsMyRoom = true;

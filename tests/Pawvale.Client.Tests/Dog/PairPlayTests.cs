@@ -20,7 +20,7 @@ public sealed class PairPlayTests
     /// <summary>A root object with a dog tier, the player known and the game entered; one second of game time a frame.</summary>
     private static async Task<LinkRig> StartAsync()
     {
-        var rig = await LinkRig.StartAsync(stepSeconds: 1.0);
+        var rig = await LinkRig.StartAsync(stepSeconds: 1.0, packageFolder: ClientHost.ShippedPackage);
         rig.Root.dogTier = new Node("dogs");
         DataFactory.MyUserId = Me;
         DataFactory.MyUserData!.mainDogData.type = 1;

@@ -25,10 +25,13 @@ internal sealed class ClientHost : IDisposable
     private readonly List<(LogLevel Level, string Text)> _log = [];
     private readonly LocalServerFixture? _server;
 
-    public ClientHost(Action<Host>? beforeBoot = null, bool boot = true)
+    /// <summary>The client's packaged resources as the build ships them.</summary>
+    public static string ShippedPackage => Path.Combine(AppContext.BaseDirectory, "Package");
+
+    public ClientHost(Action<Host>? beforeBoot = null, bool boot = true, string? packageFolder = null)
     {
         ClientReset.All();
-        Host = ClientReset.NewHost();
+        Host = ClientReset.NewHost(new HostOptions { PackageFolder = packageFolder });
         EngineLog.AddHook((level, text, _) =>
         {
             lock (_log)
@@ -55,6 +58,14 @@ internal sealed class ClientHost : IDisposable
     public LocalGameServer Server => (_server ?? throw new InvalidOperationException("The client was not booted.")).Server;
 
     public Host Host { get; }
+
+    /// <summary>Writes a file of the content server (relative to its root); only when booted.</summary>
+    public void WriteContent(string relativePath, byte[] bytes)
+    {
+        var path = Path.Combine((_server ?? throw new InvalidOperationException("The client was not booted.")).ContentRoot, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+    }
 
     public Global Global => Global.i ?? throw new InvalidOperationException("No root object.");
 

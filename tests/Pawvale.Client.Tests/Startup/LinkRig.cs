@@ -18,12 +18,12 @@ internal sealed class LinkRig : IAsyncDisposable
     private readonly List<(LogLevel Level, string Text)> _lines = [];
     private readonly object _gate = new();
 
-    private LinkRig(LocalServerFixture fixture, SteppedClock clock)
+    private LinkRig(LocalServerFixture fixture, SteppedClock clock, string? packageFolder)
     {
         Fixture = fixture;
         Clock = clock;
         ClientReset.All();
-        Host = ClientReset.NewHost(new HostOptions { Clock = clock });
+        Host = ClientReset.NewHost(new HostOptions { Clock = clock, PackageFolder = packageFolder });
         Debug.isDebugBuild = true;
         EngineLog.AddHook((level, text, _) =>
         {
@@ -71,8 +71,9 @@ internal sealed class LinkRig : IAsyncDisposable
 
     public IReadOnlyList<MsgConfirmUI.AlertData> Alerts => MsgConfirmUI.i.history;
 
-    public static async Task<LinkRig> StartAsync(double stepSeconds = 1.0 / 30.0)
-        => new(await LocalServerFixture.StartAsync(), new SteppedClock(stepSeconds));
+    /// <summary>A rig on a stepped clock; with a package folder the client's packaged resources (dog templates) load.</summary>
+    public static async Task<LinkRig> StartAsync(double stepSeconds = 1.0 / 30.0, string? packageFolder = null)
+        => new(await LocalServerFixture.StartAsync(), new SteppedClock(stepSeconds), packageFolder);
 
     public List<string> Lines(LogLevel? level = null)
     {

@@ -1,3 +1,4 @@
+using Pawvale.Common;
 using Pawvale.Startup;
 using Animation = Pawvale.Engine.Animation.Animation;
 
@@ -34,7 +35,8 @@ public sealed class AnimationManager
     public static void LogoutGC() => Managers.Clear();
 
     /// <summary>
-    /// Switches the dog to the command; refused (false) while the current command lets only others interrupt it.
+    /// Switches the dog to the command and plays its clip; refused (false) while the current command lets only
+    /// others interrupt it.
     /// </summary>
     public bool PlayTargetAnimation(Animation? anim, string cmd)
     {
@@ -50,6 +52,11 @@ public sealed class AnimationManager
 
         data.NowState = cmd;
         data.NowCmdBaseData = null;
+        if (anim is not null && anim[cmd] is not null)
+        {
+            GameUtils.PlayAnim(anim, cmd, 1f, Engine.Animation.WrapMode.Default, 0, Engine.Animation.PlayMode.StopSameLayer);
+        }
+
         return true;
     }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Pawvale.Dog.Behaviour;
 
-/// <summary>A dog's behaviour object for one command.</summary>
+/// <summary>A dog's behaviour object of one command: the steps the command plays.</summary>
 public class CmdBehavBase
 {
     /// <summary>The point the lick commands walk to (world).</summary>

@@ -1,0 +1,52 @@
+using Pawvale.Client.Tests.Startup;
+using Pawvale.Dog;
+using Pawvale.Engine.Rendering;
+using Pawvale.Engine.Scene;
+using Pawvale.House;
+using Pawvale.Startup;
+
+namespace Pawvale.Client.Tests.Dog;
+
+/// <summary>A booted client with the shipped package, a signed-in player and a way to build dogs from records.</summary>
+internal sealed class DogRig : IDisposable
+{
+    public const string Me = "10001";
+
+    public DogRig(string? packageFolder = null)
+    {
+        Client = new ClientHost(packageFolder: packageFolder ?? ClientHost.ShippedPackage);
+        Client.Step();
+        Pawvale.Common.Debug.isDebugBuild = true;
+        DataFactory.MyUserId = Me;
+    }
+
+    public ClientHost Client { get; }
+
+    public Node Tier => Client.Global.dogTier!;
+
+    /// <summary>A record of the player's (or another player's) dog.</summary>
+    public static GameData Record(int dogId, int breed = 1, string skin = "", string? owner = null)
+    {
+        var gd = DataFactory.GetData<Player.UserData>(owner ?? Me)!.GetGameData(dogId);
+        gd.type = breed;
+        gd.skin = skin;
+        gd.Name = "Dog" + dogId;
+        return gd;
+    }
+
+    /// <summary>A walking dog built from a new record of the player.</summary>
+    public Node Walking(int dogId, int breed = 1, string skin = "")
+        => DogMgr.BldDog(Record(dogId, breed, skin))?.Node ?? throw new InvalidOperationException("not built");
+
+    /// <summary>A bag item of the player.</summary>
+    public static BagItem Bag(string itemId) => BagMgr.i.AddItem(itemId);
+
+    public static bool On(Node dog, string part) => dog.Find(part)?.ActiveSelf ?? throw new InvalidOperationException("no part " + part);
+
+    public static string? Picture(Node dog, string part) => dog.Find(part)?.GetComponent<Renderer>()?.SharedMaterial?.MainTexture?.Name;
+
+    /// <summary>Runs frames so the per-frame dress step runs.</summary>
+    public void Frames(int n = 1) => Client.Step(n);
+
+    public void Dispose() => Client.Dispose();
+}
