@@ -10,6 +10,7 @@ public static class TourSteps
     [
         new StoreLogin(),
         new DoubleTapGround(),
+        new PlaceToggle(),
         new PollsInGame(),
     ];
 }
