@@ -575,7 +575,7 @@ public static partial class GameUtils
     }
 
     public static GuiText GetGUIText(Component parent, string name, Color color, TextAnchor anchor, float x, float y, string text)
-        => FontTool.GetGUIText(parent, name, FontType.Content, color, anchor, x, y, text);
+        => FontTool.GetGUIText(parent, name, FontType.CONTENT, color, anchor, x, y, text);
 
     public static GuiText GetGUIText(Component parent, string name, FontType font, Color color, TextAnchor anchor, float x, float y, string text)
         => FontTool.GetGUIText(parent, name, font, color, anchor, x, y, text);
@@ -587,7 +587,7 @@ public static partial class GameUtils
         => GetGUIText(parent, name, color, anchor, 0f, 0f, string.Empty);
 
     public static GuiText GetGUIBtnText(Component parent, string name, Color color, TextAnchor anchor, float x, float y, string text)
-        => FontTool.GetGUIText(parent, name, FontType.Button, color, anchor, x, y, text);
+        => FontTool.GetGUIText(parent, name, FontType.BTN, color, anchor, x, y, text);
 
     public static GuiText GetGUITextOrgMat(Component parent, string name, TextAnchor anchor, float x, float y, string text)
         => GetGUIText(parent, name, CustomColor.COLOR_ORG, anchor, x, y, text);

@@ -12,6 +12,9 @@ public enum ResKind
     /// <summary>A level pack (<see cref="LevelObject"/>).</summary>
     Level,
 
+    /// <summary>A material; a download yields none.</summary>
+    Material,
+
     /// <summary>A sound clip.</summary>
     Audio,
     Other,

@@ -68,6 +68,7 @@ public sealed class Store
             : type == typeof(NodeTemplate) ? ResKind.Template
             : type == typeof(LevelObject) ? ResKind.Level
             : type == typeof(PackagedAsset) ? ResKind.Texture
+            : type == typeof(Material) ? ResKind.Material
             : type == typeof(AudioClip) ? ResKind.Audio
             : ResKind.Other;
 
@@ -369,8 +370,11 @@ public sealed class Store
 
     private const int BedModelMask = 0x40cf0000;
 
-    private static Texture? TextureOf(object? res)
-        => res is PackagedAsset { Kind: PackagedAssetKind.Texture } asset ? Texture2D.FromImage(asset.Bytes, asset.Name) : res as Texture;
+    /// <summary>The picture a fetched resource holds (a placeholder picture of its size when its bytes are no image); none for other kinds.</summary>
+    public static Texture? TextureOf(object? res)
+        => res is PackagedAsset { Kind: PackagedAssetKind.Texture } asset
+            ? Texture2D.FromImage(asset.Bytes, asset.Name) ?? new Texture2D(asset.Width, asset.Height, asset.Name)
+            : res as Texture;
 
     private Node? GetGoById(int id) => GetGoByPath(GameUtils.GetResPathById(id));
 

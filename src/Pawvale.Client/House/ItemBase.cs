@@ -29,6 +29,14 @@ public class ItemBase : MouseGo
         return Node;
     }
 
+    /// <summary>The item clean-up: deactivates the item, drops it from the item registry and destroys it.</summary>
+    public virtual void GC()
+    {
+        Node.SetActive(false);
+        ItemManager.RemoveItem(this);
+        Node.Destroy(Node);
+    }
+
     /// <summary>Puts the texture on the item's picture.</summary>
     public virtual void ResetTexture(object? texture)
     {

@@ -62,6 +62,19 @@ public static class ItemManager
         return items[key];
     }
 
+    /// <summary>Forgets the item's scene object; nothing for one that is not registered.</summary>
+    public static void RemoveItem(ItemBase item)
+    {
+        foreach (var (key, known) in items)
+        {
+            if (ReferenceEquals(known, item))
+            {
+                items.Remove(key);
+                return;
+            }
+        }
+    }
+
     /// <summary>The bag item's scene object built at the screen point (x, y).</summary>
     public static ItemBase? BuildItem(BagItem item, float x, float y)
     {

@@ -84,6 +84,8 @@ public static class ClientBoot
         host.Levels.Register(LoginUi.LevelName, LoginUi.BuildLevel);
         host.Levels.Register(RRBind.LevelName, RRBind.BuildLevel);
         host.Levels.Register(AuthUI.LevelName, AuthUI.BuildLevel);
+        host.Levels.Register(AdUi.LevelName, AdUi.BuildLevel);
+        host.Levels.Register(UpdateUI.LevelName, UpdateUI.BuildLevel);
         // A runner or test that brings its own scene keeps it.
         if (!host.Levels.Exists(Global.SceneLevel))
         {

@@ -17,18 +17,16 @@ internal static class FormParts
         return node.AddComponent<TextMesh>();
     }
 
-    /// <summary>A text input on a child node, typed on the on-screen keyboard and drawn on a label below it; a password input shows stars.</summary>
+    /// <summary>A text input on a child node, drawn on a 3D text below it; a password input shows stars.</summary>
     public static ZkInput Input(Node parent, string name, bool password)
     {
         var node = new Node(name);
         node.SetParent(parent, false);
-        var labelNode = new Node(name + "Label");
-        labelNode.SetParent(node, false);
-        var label = labelNode.AddComponent<Label>();
+        node.SetActive(false);
         var input = node.AddComponent<ZkInput>();
-        input.inputField.Label = label;
-        input.inputField.IsPassword = password;
-        input.inputField.UseOnScreenKeyboard = true;
+        input.label = Mesh(node, name + "Label");
+        input.isPassword = password;
+        node.SetActive(true);
         return input;
     }
 
@@ -37,16 +35,7 @@ internal static class FormParts
 
     /// <summary>Gives the inputs' labels the game font in use.</summary>
     public static void InitFont(params ZkInput?[] inputs)
-    {
-        var font = Global.nFont?.Name;
-        foreach (var input in inputs)
-        {
-            if (input?.inputField.Label is { } label)
-            {
-                label.FontName = font;
-            }
-        }
-    }
+        => GameUtils.InitFont(inputs.Select(input => Node.IsAlive(input) ? input!.label : null).ToArray());
 
     public static void Set(TextMesh? mesh, string text)
     {

@@ -280,7 +280,7 @@ public sealed class LoadUi : MouseUi
 
     private GuiText Text(string name, Vector2 at, string text)
     {
-        var tx = FontTool.GetGUIText(this, name, FontType.Content, Color.White, TextAnchor.MiddleCenter, at.X, at.Y, text);
+        var tx = FontTool.GetGUIText(this, name, FontType.CONTENT, Color.White, TextAnchor.MiddleCenter, at.X, at.Y, text);
         return tx;
     }
 

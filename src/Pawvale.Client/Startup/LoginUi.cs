@@ -1076,7 +1076,7 @@ public sealed class LoginUi : MouseUi
     /// <summary>A text centred on design position (h, v); captions take the button font and its material.</summary>
     private GuiText Label(string name, float h, float v, string text, bool caption, bool register = true)
     {
-        var tx = FontTool.GetGUIText(this, name, caption ? FontType.Button : FontType.Content, Color.White, TextAnchor.MiddleCenter, h, v, text);
+        var tx = FontTool.GetGUIText(this, name, caption ? FontType.BTN : FontType.CONTENT, Color.White, TextAnchor.MiddleCenter, h, v, text);
         if (register)
         {
             _labels[name] = tx;

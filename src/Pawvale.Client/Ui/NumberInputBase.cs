@@ -74,19 +74,8 @@ public abstract class NumberInputBase<TSelf> : Behaviour where TSelf : NumberInp
     /// <summary>Whether the toolkit's selection is this field; setting false lets it go only when this field holds it.</summary>
     public bool selected
     {
-        get => Host.Get<UiEvents>().Selected == Node;
-        set
-        {
-            var events = Host.Get<UiEvents>();
-            if (value)
-            {
-                events.Selected = Node;
-            }
-            else if (events.Selected == Node)
-            {
-                events.Selected = null;
-            }
-        }
+        get => WidgetTools.IsSelected(Node);
+        set => WidgetTools.SetSelected(Node, value);
     }
 
     /// <summary>The hint shown while the value is empty: the label's text when the field was created.</summary>

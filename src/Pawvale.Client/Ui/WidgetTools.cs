@@ -7,6 +7,23 @@ namespace Pawvale.Ui;
 /// <summary>The game's additions to the toolkit's node helpers.</summary>
 public static class WidgetTools
 {
+    /// <summary>Whether the toolkit's selection is the node.</summary>
+    public static bool IsSelected(Node node) => node.Host.Get<UiEvents>().Selected == node;
+
+    /// <summary>Makes the node the toolkit's selection, or lets the selection go only when the node holds it.</summary>
+    public static void SetSelected(Node node, bool selected)
+    {
+        var events = node.Host.Get<UiEvents>();
+        if (selected)
+        {
+            events.Selected = node;
+        }
+        else if (events.Selected == node)
+        {
+            events.Selected = null;
+        }
+    }
+
     /// <summary>Moves the node's local y by <paramref name="delta"/>; nothing without a node.</summary>
     public static void AddLocalY(Node? trans, float delta)
     {

@@ -34,7 +34,7 @@ public sealed class ItemObjectsTests : IAsyncLifetime
 
         var number = GameUtils.NewNumber(2)!;
         Assert.Equal(2, number.align);
-        Assert.Same(number.Node.FindChild(NumberGO.NumberChild), number.number);
-        Assert.Equal((System.Numerics.Vector3.Zero, System.Numerics.Vector3.One), (number.number!.LocalPosition, number.number.LocalScale));
+        Assert.Same(number.Node.FindChild(NumberGO.NumberChild), number.numberTf);
+        Assert.Equal((System.Numerics.Vector3.Zero, System.Numerics.Vector3.One), (number.numberTf!.LocalPosition, number.numberTf.LocalScale));
     }
 }

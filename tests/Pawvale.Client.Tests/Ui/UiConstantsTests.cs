@@ -27,15 +27,17 @@ public sealed class UiConstantsTests
     [Fact]
     public void Text_orange_is_the_root_objects_as_it_was_at_first_use()
     {
-        using var client = new ClientHost();
-        var loaded = Global.orgColor;
+        // A root object without the start-up, whose loading screen's texts would be the first use.
+        ClientReset.All();
+        using var host = ClientReset.NewHost();
+        new Node(Global.NodeName, host).AddComponent<Global>();
         var content = Color.FromBytes(250, 120, 0);
         Global.orgColor = content;
 
         Assert.Equal(content, CustomColor.COLOR_ORG);
         Global.orgColor = Color.White;
         Assert.Equal(content, CustomColor.COLOR_ORG);
-        Global.orgColor = loaded;
+        Host.Reset();
     }
 
     [Fact]
