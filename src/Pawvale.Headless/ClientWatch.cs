@@ -27,9 +27,9 @@ public sealed class ClientWatch
     private readonly Transcript _transcript;
     private readonly List<string> _alertTexts = [];
     private readonly Dictionary<string, int> _answered = new(StringComparer.Ordinal);
-    private MsgConfirmUI.AlertData? _lastAlert;
+    private (object? Entry, string Title, string Text)? _alert;
     private int _notices;
-    private int _tips;
+    private (object? Entry, string Title, string Text)? _tip;
     private Locale _place = Locale.None;
     private BaseCam? _camera;
     private SoundRecord? _lastSound;
@@ -46,7 +46,7 @@ public sealed class ClientWatch
     /// <summary>Whether the client has entered the game (it stays true once it did).</summary>
     public bool Entered => _entered;
 
-    /// <summary>Every alert and confirmation shown so far, as its id and text ("10147: …").</summary>
+    /// <summary>Every alert and confirmation shown so far, as its id, title and text as read ("10147 Notice: …").</summary>
     public IReadOnlyList<string> Alerts => _alertTexts;
 
     /// <summary>Replies received so far to a request, named by module and command ("pr/1") or module alone.</summary>
@@ -102,31 +102,18 @@ public sealed class ClientWatch
 
     public void AfterFrame()
     {
-        // The history keeps only the last alerts: the new ones follow the last one written.
-        var alerts = MsgConfirmUI.i.history;
-        var first = alerts.Count;
-        while (first > 0 && !ReferenceEquals(alerts[first - 1], _lastAlert))
-        {
-            first--;
-        }
-
-        for (var n = first; n < alerts.Count; n++)
-        {
-            var a = alerts[n];
-            var text = AlertText(a);
-            _alertTexts.Add(text);
-            _transcript.At(_host, (a.type == MsgConfirmUI.TYPE_CONFIRM ? "confirm " : "alert ") + text);
-            _lastAlert = a;
-        }
-
-        var tips = TipDlg.i.texts;
-        for (; _tips < tips.Count; _tips++)
-        {
-            // The text is already filled in; the tip still showing tells its message id.
-            var text = tips[_tips];
-            var id = TipDlg.i.queued.LastOrDefault(t => t.Text == text)?.MsgId;
-            _transcript.At(_host, string.IsNullOrEmpty(id) ? "tip: " + text : $"tip {id}: {text}");
-        }
+        // What a player reads: each alert and tip once as it comes up, with its title and text.
+        var box = MsgConfirmUI.i;
+        _alert = Shown(box is { IsAct: true } ? (box.nowMsgData, box.txt_title?.Text, box.txt_content?.Text) : null, _alert,
+            (entry, title, text) =>
+            {
+                var read = $"{(entry as MsgData)?.MsgId} {title}: {text}".TrimStart();
+                _alertTexts.Add(read);
+                return "alert " + read;
+            });
+        var tip = TipDlg.i;
+        _tip = Shown(tip is { isAct: true } ? (tip.nowProp, tip.m_title?.Text, tip.m_content?.Text) : null, _tip,
+            (_, title, text) => $"tip {title}: {text}");
 
         var notes = NoticeUi.notes;
         for (; _notices < notes.Count; _notices++)
@@ -147,6 +134,24 @@ public sealed class ClientWatch
             _entered = true;
             _transcript.At(_host, "game entered");
         }
+    }
+
+    private (object? Entry, string Title, string Text)? Shown((object? Entry, string? Title, string? Text)? now,
+        (object? Entry, string Title, string Text)? last, Func<object?, string, string, string> line)
+    {
+        if (now is not { } n)
+        {
+            return null;
+        }
+
+        // The dialogs break lines by characters, or by words in western languages, where the break took a space.
+        var seen = (n.Entry, n.Title ?? string.Empty, (n.Text ?? string.Empty).Replace("\n", SwithPlat.IsWestern() ? " " : string.Empty, StringComparison.Ordinal));
+        if (seen != last)
+        {
+            _transcript.At(_host, line(seen.Entry, seen.Item2, seen.Item3));
+        }
+
+        return seen;
     }
 
     public void Summary()
@@ -221,27 +226,6 @@ public sealed class ClientWatch
     }
 
     /// <summary>An alert's id and its message-table text with the parameters filled in; an alert without id is its title and text.</summary>
-    private static string AlertText(MsgConfirmUI.AlertData alert)
-    {
-        if (alert.msgId.Length == 0)
-        {
-            return string.Join(": ", alert.values.Where(v => v.Length > 0));
-        }
-
-        string text;
-        try
-        {
-            text = MsgManager.GetMsgContent(alert.msgId, alert.values);
-        }
-        catch (FormatException)
-        {
-            // A table text whose placeholders do not match its parameters is shown as it stands.
-            text = MsgManager.msgTable.GetValueOrDefault(alert.msgId, string.Empty);
-        }
-
-        return text.Length > 0 ? $"{alert.msgId}: {text}" : $"{alert.msgId}: (no text) {string.Join("|", alert.values)}".TrimEnd();
-    }
-
     private static string Describe(string json)
     {
         var fields = TopFields(json, "m", "cmd");

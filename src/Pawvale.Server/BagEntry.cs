@@ -8,4 +8,7 @@ public sealed class BagEntry
     public string Index { get; init; } = "0";
 
     public int Count { get; set; } = 1;
+
+    /// <summary>"p": for clothes the key of the dog that wears it (owner id, "_", dog id); empty when not worn or placed.</summary>
+    public string Place { get; set; } = string.Empty;
 }

@@ -19,11 +19,21 @@ public sealed class DogState
 
     public bool IsBoy { get; set; } = true;
 
-    /// <summary>Storage place "store": 1 the room.</summary>
+    /// <summary>Place "store": 1 and 2 the house floors, 100 the dog storage, 200 the family storage.</summary>
     public int Store { get; set; } = 1;
+
+    /// <summary>The look "skin": a JSON text with the coat "s", blend ratio "r", marks "a", masks "b" and eyes "e".</summary>
+    public string Skin { get; set; } = string.Empty;
+
+    /// <summary>A dog the player got lately: its blend coat shows ("dog_data_json"."new_dog").</summary>
+    public bool NewDog { get; set; }
 
     /// <summary>A neighbour who fosters the dog ("c_i", "c_n") and the end of the care ("care_time", server clock); none when at home.</summary>
     public string? CarerId { get; set; }
+
+    public string CarerName { get; set; } = string.Empty;
+
+    public DateTime? CareEnd { get; set; }
 
     public int Hunger { get; set; } = 80;
 

@@ -41,7 +41,20 @@ public sealed class PlayerState
 
     public int MainDogId { get; set; } = 1;
 
-    public List<DogState> Dogs { get; init; } = [new DogState()];
+    /// <summary>The days a neighbour's care of a dog lasts, counted from the first reply that shows it.</summary>
+    public const int CareDays = 7;
+
+    /// <summary>
+    /// The dogs: the main dog on floor 1 with a blended coat and its own eyes, one on floor 2, one in the dog storage
+    /// and one in a neighbour's care.
+    /// </summary>
+    public List<DogState> Dogs { get; init; } =
+    [
+        new DogState { Skin = """{"s":"11300005_11300002","r":0.3,"e":"11100002"}""", NewDog = true },
+        new DogState { DogId = 2, Name = "Daisy", Kind = 2, IsBoy = false, Store = 2 },
+        new DogState { DogId = 3, Name = "Max", Kind = 3, Store = 100 },
+        new DogState { DogId = 4, Name = "Rex", Kind = 4, CarerId = "10002", CarerName = "Nora" },
+    ];
 
     /// <summary>Breedings the player may still do today ("d" cmd "21").</summary>
     public int BabyCount { get; set; } = 1;
@@ -49,10 +62,12 @@ public sealed class PlayerState
     /// <summary>The last dog layout the client stored ("d" cmd "19"): place → dog ids joined by "|".</summary>
     public Dictionary<string, string> DogLayout { get; init; } = new(StringComparer.Ordinal);
 
+    /// <summary>The bag; the straw hat is worn by the main dog.</summary>
     public List<BagEntry> Bag { get; init; } =
     [
         new BagEntry { ItemId = "30400001", Index = "0", Count = 2 },
         new BagEntry { ItemId = "30500001", Index = "0", Count = 1 },
+        new BagEntry { ItemId = "10100601", Index = "0", Count = 1, Place = "10001_1" },
     ];
 
     /// <summary>Ids of the completed (non-daily) tasks, in completion order.</summary>

@@ -162,7 +162,7 @@ public static partial class GameUtils
             return;
         }
 
-        Action<object?> okFunc = bItem.isUse ? PaintMgr.PackItem : BagMgr.SaleItem;
+        OkFunction okFunc = bItem.isUse ? PaintMgr.PackItem : BagMgr.SaleItem;
         var msgId = bItem.isUse ? MSG_EXPIRE_PACK : MSG_EXPIRE_SALE;
         var saleText = salePrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (renewPrice > have)

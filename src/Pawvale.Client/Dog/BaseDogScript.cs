@@ -1,6 +1,8 @@
 using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Dog.Behaviour;
+using Pawvale.Engine.Rendering;
+using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.Startup;
 
@@ -62,5 +64,17 @@ public class BaseDogScript : Engine.Scene.Behaviour
     /// <summary>Destroys what the dog shows outside its own tree (signs and bars); the dog has none yet.</summary>
     public virtual void DestroyRes()
     {
+    }
+
+    /// <summary>The shadow's picture for the acting dog; the others keep the plain one.</summary>
+    public const string SHADOW_MAIN_TEXTURE = "other/fbx/Textures/shadow2";
+
+    /// <summary>Gives the shadow the acting dog's picture or the plain one; nothing for a dog without a shadow.</summary>
+    public void FreshShadow(bool main)
+    {
+        if (Node.FindChild(DogMgr.SHADOW_CHILD)?.GetComponent<Renderer>()?.Material is { } material)
+        {
+            material.MainTexture = PackageResources.Current.LoadTexture(main ? SHADOW_MAIN_TEXTURE : DogMgr.SHADOW_TEXTURE);
+        }
     }
 }

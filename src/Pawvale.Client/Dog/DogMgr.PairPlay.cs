@@ -274,7 +274,7 @@ public sealed partial class DogMgr
         }
 
         var point = new Vector3(x, House.House.floor == 2 ? House.House.SecondFloorDogY : y, z);
-        var sad = RecordOf(dog.Name)?.GetJoyState() == GameData.STATE_BAD;
+        var sad = RecordOf(dog.Name)?.GetJoyState() == GameData.StateBad;
         var cmd = !sad && Vector3.DistanceSquared(dog.Position, point) > CALL_RUN_SQR ? CALL_RUN : CALL_WALK_QUICK;
         AnimationManager.PlayTargetAnimation(dog.Name, cmd);
     }

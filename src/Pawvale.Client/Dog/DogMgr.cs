@@ -20,13 +20,7 @@ public sealed partial class DogMgr
 
     private static DogMgr? _i;
 
-    static DogMgr() => StaticReset.Register(typeof(DogMgr), () =>
-    {
-        LogoutGC();
-        mySltName = tarSltName = curCaredDogName = string.Empty;
-        outOptType = DefaultOutOptType;
-        outFloor = DefaultOutFloor;
-    });
+    static DogMgr() => StaticReset.Register(typeof(DogMgr), LogoutGC);
 
     private static string _myNowActName = string.Empty;
 
@@ -66,10 +60,31 @@ public sealed partial class DogMgr
     /// <summary>Dog key → the bed item that dog sleeps in; made anew by <see cref="Init"/>.</summary>
     public static Dictionary<string, BagItem> bedDict = new(StringComparer.Ordinal);
 
-    /// <summary>Which floors' dogs a visit brings (2: floor 1, 1: floor 2, 3: both) and the floor a visit starts on.</summary>
-    public static int outOptType = DefaultOutOptType;
-
+    /// <summary>The floor the player left the own house from; a visit brings the own dogs of that floor.</summary>
     public static int outFloor = DefaultOutFloor;
+
+    private static int _outOptType = DefaultOutOptType;
+
+    /// <summary>
+    /// How the player left the own house (1 up the stairs, 2 down or home, 3 into the yard); up sets
+    /// <see cref="outFloor"/> to 2, down to 1, the yard leaves it.
+    /// </summary>
+    public static int outOptType
+    {
+        get => _outOptType;
+        set
+        {
+            _outOptType = value;
+            if (value == OPT_UP)
+            {
+                outFloor = FLOOR_2;
+            }
+            else if (value == OPT_DOWN)
+            {
+                outFloor = FLOOR_1;
+            }
+        }
+    }
 
     private const int DefaultOutOptType = 2;
     private const int DefaultOutFloor = 1;
@@ -159,12 +174,17 @@ public sealed partial class DogMgr
         }
     }
 
-    /// <summary>Drops the manager (logout); the static selections stay.</summary>
+    /// <summary>
+    /// Drops the manager (logout) with the selections, which would otherwise name the old account's dogs after
+    /// another login.
+    /// </summary>
     public static void LogoutGC()
     {
         _i = null;
         _myNowActName = string.Empty;
-        nowSltName = string.Empty;
+        nowSltName = mySltName = tarSltName = curCaredDogName = string.Empty;
+        _outOptType = DefaultOutOptType;
+        outFloor = DefaultOutFloor;
         bedDict.Clear();
     }
 
@@ -181,15 +201,6 @@ public sealed partial class DogMgr
     /// <summary>The script of the dog under the key, or the acting dog's script when there is no such dog.</summary>
     public static BaseDogScript? GetDogScript(string? key)
         => GetDog(key) is { } dog ? dog.GetComponent<BaseDogScript>() : i.iDogScript;
-
-    /// <summary>Asks whether to visit the first carer of the player's dogs; nothing when none is cared for.</summary>
-    public void FreshCareMsg()
-    {
-        if (careDogNmDict.Count > 0)
-        {
-            MsgConfirmUI.Alert(CareMsgId);
-        }
-    }
 
     private void Init()
     {

@@ -26,6 +26,26 @@ public sealed class GameData : BaseData
     /// <summary>The dog is sick while below full health.</summary>
     public bool IsSick => health < MaxHealth;
 
+    /// <summary>The place: 1 and 2 the house floors, 100 the dog storage, 200 the family storage.</summary>
+    public int store = 1;
+
+    /// <summary>The joy, 0 to its maximum.</summary>
+    public int Joyful;
+
+    /// <summary>Below 30 % of the most joy (rounded up) the joy is bad (3), below 80 % common (2), else good (1).</summary>
+    public int GetJoyState()
+    {
+        var max = Constants.MAX_PROPS[Constants.MAX_PROP_JOY];
+        return Joyful < Math.Ceiling(max * BadShare) ? StateBad : Joyful < Math.Ceiling(max * CommonShare) ? StateCommon : StateGood;
+    }
+
+    public const int StateGood = 1;
+    public const int StateCommon = 2;
+    public const int StateBad = 3;
+
+    private const double BadShare = 0.3;
+    private const double CommonShare = 0.8;
+
     /// <summary>userId + "_" + dogId.</summary>
     public string key => DataFactory.GenKey(userId, dogId);
 
@@ -103,58 +123,11 @@ public sealed class GameData : BaseData
     /// <summary>Minutes until the dog gives birth: above <see cref="BABY_ALL_MIN_VAL"/> it expects no pups.</summary>
     public int babyTime = BABY_ALL_MIN_VAL + 1;
 
-    /// <summary>The dog's place: 1 and 2 the house floors, 100 the dog storage, 200 the family storage.</summary>
-    public int store = 1;
-
     private void SetNeed(ref int need, int value, int max)
     {
         need = Math.Clamp(value, 0, Math.Max(0, max));
         InfoUi.UpdateBar(this);
     }
-
-    private int joyful;
-    private int maxJoyful;
-
-    /// <summary>Joy, kept within 0 and <see cref="MaxJoyful"/>.</summary>
-    public int Joyful
-    {
-        get => joyful;
-        set => SetNeed(ref joyful, value, MaxJoyful);
-    }
-
-    /// <summary>The joy maximum; below 1 it is the table's default joy maximum, stored back.</summary>
-    public int MaxJoyful
-    {
-        get
-        {
-            if (maxJoyful < 1)
-            {
-                maxJoyful = Constants.MAX_PROPS[Constants.MAX_PROP_JOY];
-            }
-
-            return maxJoyful;
-        }
-        set => maxJoyful = value;
-    }
-
-    /// <summary>The states of a value against its maximum.</summary>
-    public const int STATE_GOOD = 1;
-    public const int STATE_COMMON = 2;
-    public const int STATE_BAD = 3;
-
-    /// <summary>Bad below 30% of the maximum, common below 80%, else good; the shares are taken in single precision as the game does.</summary>
-    public static int GetNowState(int now, int max)
-    {
-        var fmax = (float)max;
-        if (now < (int)MathF.Ceiling(fmax * 0.3f))
-        {
-            return STATE_BAD;
-        }
-
-        return now < (int)MathF.Ceiling(fmax * 0.8f) ? STATE_COMMON : STATE_GOOD;
-    }
-
-    public int GetJoyState() => GetNowState(Joyful, MaxJoyful);
 
     /// <summary>The lowest and highest dog level.</summary>
     public const int MinLevel = 1;

@@ -41,6 +41,32 @@ public sealed class BagMgr : AbstractBaseAction
         return item;
     }
 
+    /// <summary>
+    /// Adds the bag entries of a reply: item id "i", index "idx", count "n"; a piece of clothing whose "p" names a
+    /// dog is worn by that dog.
+    /// </summary>
+    public void AddBagData(List<object?>? rows)
+    {
+        foreach (var row in rows?.OfType<OrderedDictionary<string, object?>>() ?? [])
+        {
+            var itemId = CommonUtils.GetVal<string>(row, "i");
+            if (string.IsNullOrEmpty(itemId))
+            {
+                continue;
+            }
+
+            var item = AddItem(itemId, CommonUtils.GetVal<int>(row, "idx"));
+            item.num = CommonUtils.GetVal<int>(row, "n");
+            var wearer = CommonUtils.GetVal<string>(row, "p");
+            if (item.type == ItemConstants.TYPE_CLOTHES && !string.IsNullOrEmpty(wearer))
+            {
+                item.dKey = wearer;
+                item.isUse = true;
+            }
+        }
+    }
+
+
     /// <summary>Puts the player's items worn by the dog (in use, worn under its name) on it.</summary>
     public void DressIDog(Node dog) => DressODog(dog, DataFactory.MyUserId);
 

@@ -1,6 +1,7 @@
 using Pawvale.Engine.Scene;
 using System.Numerics;
 using Pawvale.Common;
+using Pawvale.Dog;
 using Pawvale.Farm;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -15,8 +16,26 @@ public sealed class House : MouseGo
         i = null;
         actScope = null;
         floor = 1;
-        optType = 0;
+        optType = OPT_NONE;
     });
+
+    /// <summary>The house's last move: none, up the stairs, down the stairs, into the yard.</summary>
+    public const int OPT_NONE = 0;
+
+    /// <summary>The operation by which the house is being left or entered (0 none, 1 up, 2 down, 3 into the yard).</summary>
+    public static int optType { get; set; }
+
+    /// <summary>The floor shown, 1 or 2.</summary>
+    public int m_nCurFloor
+    {
+        get => floor;
+        set => floor = value;
+    }
+
+    /// <summary>Where the dogs come in, in the room and in the yard (world; part of the house's layout).</summary>
+    public Vector3 dogRoomPosi { get; set; }
+
+    public Vector3 dogYardPosi { get; set; }
 
     /// <summary>The live house; none while it is not built.</summary>
     public static House? i { get; private set; }
@@ -31,9 +50,6 @@ public sealed class House : MouseGo
 
     /// <summary>x minimum, x maximum, z minimum, z maximum of the usable floor area; null when unknown.</summary>
     public static int[]? actScope { get; set; }
-
-    /// <summary>The operation by which the house is left or entered: 2 the room or home, 3 the yard, 4 the park, 7 the beauty park.</summary>
-    public static int optType { get; set; }
 
     /// <summary>The floor shown (1 or 2).</summary>
     public static int floor { get; set; } = 1;
@@ -56,7 +72,22 @@ public sealed class House : MouseGo
 
     protected override void Awake() => i = this;
 
-    protected override void Start() => Checker.i.HouseOk();
+    /// <summary>The first frame: the start gates learn that the house is built, and the house enters its ground floor.</summary>
+    protected override void Start()
+    {
+        Checker.i.HouseOk();
+        EnterGroundFloor();
+    }
+
+    /// <summary>Shows the ground floor of the room: floor 1 and the room camera active.</summary>
+    public void EnterGroundFloor()
+    {
+        m_nCurFloor = 1;
+        if (Global.i is { } root && Node.IsAlive(roomCam))
+        {
+            root.actCamera = roomCam;
+        }
+    }
 
     protected override void OnDestroy()
     {
@@ -99,16 +130,12 @@ public sealed class House : MouseGo
         return x < left ? left : x > right ? right : x;
     }
 
-    /// <summary>The room's and the yard's cameras.</summary>
-    /// <summary>The dogs' entry points in the room and the yard, and the points a dog of the dress view goes back to (world).</summary>
-    public Vector3 dogRoomPosi { get; set; }
-
-    public Vector3 dogYardPosi { get; set; }
-
+    /// <summary>The points a dog of the dress view goes back to (world).</summary>
     public Vector3 dogDressRoomPos { get; set; }
 
     public Vector3 dogDressYardPos { get; set; }
 
+    /// <summary>The room's and the yard's cameras.</summary>
     public Node? roomCam { get; set; }
 
     public Node? yardCam { get; set; }
@@ -200,6 +227,7 @@ public sealed class House : MouseGo
     {
         isInRoom = true;
         moves.Add(nameof(EnterRoom));
+        DogMgr.OnHouse(dogRoomPosi.X, dogRoomPosi.Y, dogRoomPosi.Z);
     }
 
     /// <summary>Leaves the room: interactions end, placed and scene items are cleared, the room is hidden.</summary>
@@ -213,6 +241,7 @@ public sealed class House : MouseGo
     {
         isInYard = true;
         moves.Add(nameof(EnterYard));
+        DogMgr.OnHouse(dogYardPosi.X, dogYardPosi.Y, dogYardPosi.Z);
     }
 
     public void LeaveYard()

@@ -66,6 +66,19 @@ public sealed class ParkMgr : BaseAction
     /// <summary>Loads the friend list and blacklist unless loaded already.</summary>
     public void InitFrd(object? param) => isFrdInited = true;
 
+    /// <summary>Starts a visit to the player's house; refused (false) while another visit is under way.</summary>
+    public bool VisitUser(string userId)
+    {
+        if (isVisiting)
+        {
+            return false;
+        }
+
+        Common.Debug.Log("[ParkMgr.VisitUser] " + userId);
+        isVisiting = true;
+        return true;
+    }
+
     /// <summary>Re-checks which friends are online.</summary>
     public void ChkFrdLive() => frdLiveChecks++;
 }

@@ -118,6 +118,7 @@ public sealed class UserData : BaseData
     {
         ID = key;
         dogDict = [];
+        careDogDict = [];
     }
 
     /// <summary>The dog of that number, created with this player's id and added when absent.</summary>

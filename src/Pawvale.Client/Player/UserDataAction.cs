@@ -1,5 +1,6 @@
 using Pawvale.Common;
 using Pawvale.Dog;
+using Pawvale.House;
 using Pawvale.Startup;
 
 namespace Pawvale.Player;
@@ -19,6 +20,7 @@ public sealed class UserDataAction : AbstractBaseAction
     private const string Data = "d";
     private const string Props = "upda";
     private const string Dogs = "dd";
+    private const string Bag = "bd";
     private const string LoginDay = "lt";
     private const string Money = "md";
     private const string MoneyVersion = "mv";
@@ -67,6 +69,7 @@ public sealed class UserDataAction : AbstractBaseAction
         me.IsBoy = CommonUtils.GetVal<string>(d, "us") == Constants.SEX_BOY;
         ReadProps(me, json.GetRecd<OrderedDictionary<string, object?>>(Props));
         ReadDogs(me, json.GetRecd<List<object?>>(Dogs));
+        BagMgr.i.AddBagData(json.GetRecd<List<object?>>(Bag));
         if (json.RecdHasKey(LoginDay))
         {
             me.LoginTime = CommonUtils.DateParse(json.GetRecd<string>(LoginDay));
@@ -111,7 +114,8 @@ public sealed class UserDataAction : AbstractBaseAction
     }
 
     /// <summary>
-    /// Makes the dog of a reply table ("di", "t", Base64 "name", "s", "store", needs "h", "hu", "w", "c") the user's
+    /// Makes the dog of a reply table ("di", "t", Base64 "name", "s", "store", needs "h", "hu", "w", "c", "skin", the
+    /// carer "c_i", "c_n", "care_time", the look "dog_data_json") the user's
     /// record of that dog and registers it in the data registry under its key; keys the table leaves out keep their
     /// values.
     /// </summary>
@@ -136,6 +140,15 @@ public sealed class UserDataAction : AbstractBaseAction
             {
                 set(dog, CommonUtils.GetVal<int>(table, key));
             }
+        }
+
+        dog.skin = CommonUtils.GetVal<string>(table, "skin") ?? string.Empty;
+        dog.careId = CommonUtils.GetVal<int>(table, "c_i");
+        dog.careNm = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(table, "c_n"), false);
+        dog.careTime = CommonUtils.GetVal<string>(table, "care_time") ?? string.Empty;
+        if (CommonUtils.GetVal<OrderedDictionary<string, object?>>(table, "dog_data_json") is { } looks)
+        {
+            dog.newDog = CommonUtils.GetVal<int>(looks, "new_dog");
         }
 
         DataFactory.SetData(dog.key, dog);

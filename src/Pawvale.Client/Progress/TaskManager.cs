@@ -47,16 +47,17 @@ public sealed class TaskManager
     /// <summary>The guide is running.</summary>
     public static bool isGuide;
 
-    /// <summary>The guide runs.</summary>
+    /// <summary>The id of the task the guide leads now.</summary>
+    public static string currentTaskId = string.Empty;
+
+    /// <summary>Whether the guide runs.</summary>
     public static bool IsOnGuide => isGuide;
+
+    /// <summary>Reports a player operation to the guide; its steps come with the task guide, so nothing waits yet.</summary>
+    public static void OptFunc(int opt) => Debug.Log("[TaskManager.OptFunc] " + opt);
 
     /// <summary>Whether the task is among the current tasks.</summary>
     public static bool IsCurrentTask(string id) => curTaskIds.Contains(id);
-
-    /// <summary>Reports a player's operation to the guide; the guide has no steps that wait for one yet.</summary>
-    public static void OptFunc(int operation)
-    {
-    }
 
     /// <summary>Today's completed daily task ids, each followed by ","; none when there are none.</summary>
     public static string? dailyComStr => dailyCom.Count == 0 ? null : string.Concat(dailyCom.Select(id => id + ","));
@@ -116,6 +117,7 @@ public sealed class TaskManager
         cacheCom = null;
         strComDaily = null;
         isGuide = false;
+        currentTaskId = string.Empty;
     }
 
     public const string CmdTaskData = "1";

@@ -1,14 +1,35 @@
+using Pawvale.Ui;
+
 namespace Pawvale.Social;
 
-/// <summary>A queued alert: its message id and parameter texts.</summary>
+/// <summary>A message record; the alert dialog queues these: message id, values, box kind, label type and callbacks.</summary>
 public sealed class MsgData
 {
     private const char ParamSeparator = '|';
 
+    /// <summary>2 a confirmation (two buttons), 8 an alert (one button).</summary>
+    public int type { get; set; }
+
+    /// <summary>The label type of the alert dialog (its TYPE_ constants).</summary>
+    public int alertType { get; set; }
+
     public string MsgId { get; set; } = string.Empty;
 
-    public string[] values { get; private set; } = [];
+    /// <summary>The values for the placeholders of the message text.</summary>
+    public string[] paramValues { get; set; } = [];
+
+    public OkFunction? OkFunc { get; set; }
+
+    public object? OkParam { get; set; }
+
+    public CancelFunction? CancelFunc { get; set; }
+
+    public object? cancelParam { get; set; }
+
+    public CloseFunction? closeFunc { get; set; }
+
+    public object? closeParam { get; set; }
 
     /// <summary>Takes the parameters of a text split at "|".</summary>
-    public void SetParamValues(string text) => values = text.Split(ParamSeparator);
+    public void SetParamValues(string text) => paramValues = text.Split(ParamSeparator);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Xml;
 using Pawvale.Common;
 using Pawvale.Startup;
@@ -6,21 +5,21 @@ using Pawvale.Ui;
 
 namespace Pawvale.Social;
 
-/// <summary>The message table (alert and notice texts by message id) and the queue of alerts waiting to show.</summary>
+/// <summary>The message table (alert and notice titles and texts by message id) and the queue of alerts waiting to show.</summary>
 public sealed class MsgManager
 {
     static MsgManager() => StaticReset.Register(typeof(MsgManager), () =>
     {
         LogoutGC();
-        msgTable.Clear();
+        msgPropDict.Clear();
     });
 
-    private const string RowPath = "//msg";
     private const string Id = "id";
+    private const string Title = "title";
     private const string Content = "content";
 
-    /// <summary>Content texts by message id, with placeholders {0}, {1} …</summary>
-    public static readonly Dictionary<string, string> msgTable = [];
+    /// <summary>The message table by id (ordinal); lives as long as the process, each read adds and replaces rows.</summary>
+    public static readonly Dictionary<string, MsgProp> msgPropDict = new(StringComparer.Ordinal);
 
     /// <summary>Alerts waiting until <see cref="alertFlag"/> lets them show.</summary>
     public static readonly List<MsgData> alertList = [];
@@ -35,38 +34,44 @@ public sealed class MsgManager
     /// <summary>Minute ticks run since the manager was made.</summary>
     public int minuteTicks { get; private set; }
 
-    /// <summary>Parses the message table ("xml/lang/" + language folder + "/msg_prop"): rows with id, title, content.</summary>
+    /// <summary>
+    /// Reads the message table ("xml/lang/" + language folder + "/msg_prop"): every child of the document element is
+    /// a row with id, title and content; a backslash and "n" in content become a line break.
+    /// </summary>
     public static string xml
     {
         set
         {
-            msgTable.Clear();
-            if (XMLFactory.GetNodeList(XMLFactory.ParseXML(value), RowPath) is not { } rows)
+            foreach (var row in XMLFactory.ParseXML(value).ChildNodes.OfType<XmlElement>())
             {
-                return;
-            }
-
-            foreach (XmlNode row in rows)
-            {
-                var id = XMLFactory.GetAttributeValue(row, Id);
-                if (!string.IsNullOrEmpty(id))
+                var prop = new MsgProp
                 {
-                    msgTable[id] = (XMLFactory.GetAttributeValue(row, Content) ?? string.Empty).Replace("\\n", "\n", StringComparison.Ordinal);
+                    id = XMLFactory.GetAttributeValue(row, Id),
+                    title = XMLFactory.GetAttributeValue(row, Title),
+                    content = XMLFactory.GetAttributeValue(row, Content)?.Replace("\\n", "\n", StringComparison.Ordinal),
+                };
+                if (prop.id != null)
+                {
+                    msgPropDict[prop.id] = prop;
                 }
             }
         }
     }
 
-    /// <summary>The content of the message with the parameters filled in; empty when the table lacks the id.</summary>
-    public static string GetMsgContent(string msgId, params object?[] values)
-        => msgTable.TryGetValue(msgId, out var content) ? string.Format(CultureInfo.InvariantCulture, content, values) : string.Empty;
+    /// <summary>The table row of the id; none for an empty id or one the table lacks.</summary>
+    public static MsgProp? GetMsgProp(string? id)
+        => !string.IsNullOrEmpty(id) && msgPropDict.TryGetValue(id, out var prop) ? prop : null;
+
+    /// <summary>The content of the message with the values filled in; empty when the table lacks the id.</summary>
+    public static string GetMsgContent(string msgId, params string[] paramValues)
+        => GetMsgProp(msgId) is { } prop ? prop.GetMsgContent(paramValues) ?? string.Empty : string.Empty;
 
     /// <summary>Shows the queued alerts, oldest first.</summary>
     public static void AlertMsgData()
     {
         foreach (var data in alertList)
         {
-            MsgConfirmUI.Alert(data.MsgId, data.values);
+            MsgConfirmUI.Alert(data.MsgId, data.paramValues);
         }
 
         alertList.Clear();

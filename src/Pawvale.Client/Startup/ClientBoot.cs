@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Dog.Behaviour;
 using Pawvale.Dog;
@@ -94,11 +95,17 @@ public static class ClientBoot
         }
     }
 
+    /// <summary>Where the dogs come into the room and into the yard.</summary>
+    public static readonly Vector3 DogRoomPoint = new(120f, 0f, 80f);
+
+    public static readonly Vector3 DogYardPoint = new(300f, 0f, 240f);
+
     /// <summary>The client's component kinds that its templates name.</summary>
     public static void RegisterComponents(ComponentRegistry registry)
     {
         registry.Register<HeadLookController>(nameof(HeadLookController));
         registry.Register<CursorHit>(nameof(CursorHit));
+        SceneEffects.Register(registry);
     }
 
     /// <summary>Registers the levels and loads the level "Load" now.</summary>
@@ -111,7 +118,7 @@ public static class ClientBoot
     /// <summary>
     /// The level "Load": the root object, kept across loads, with everything that must outlive the start under
     /// it: the three parents of dogs, items and temporary objects, the start camera, the touch router, the language
-    /// chooser (hidden) and the loading screen.
+    /// chooser (hidden), the loading screen and the alert and tip dialogs.
     /// </summary>
     private static void BuildLoad(Host host)
     {
@@ -135,6 +142,8 @@ public static class ClientBoot
         global.cam = cam;
         global.goLanguageUI = LanguageUI.Build(root).Node;
         Child(root, LoadUiName, host).AddComponent<LoadUi>();
+        MsgConfirmUI.Build(root);
+        TipDlg.Build(root);
         root.SetActive(true);
     }
 
@@ -180,6 +189,8 @@ public static class ClientBoot
         var house = houseNode.AddComponent<House.House>();
         house.roomCam = roomCam;
         house.yardCam = yardCam;
+        house.dogRoomPosi = DogRoomPoint;
+        house.dogYardPosi = DogYardPoint;
     }
 
     /// <summary>A place's camera node: the view and its old-GUI hit tester (the camera behaviour is added by the caller).</summary>

@@ -13,6 +13,9 @@ public sealed class TextureWidget : Widget
 
     public string? ShaderName { get; set; }
 
+    /// <summary>The material object the widget draws with, when its content gives it one.</summary>
+    public Material? Material { get; set; }
+
     /// <summary>The widget draws with its own copy of the material, so changing it touches no other widget.</summary>
     public bool HasOwnMaterial { get; private set; }
 
@@ -30,6 +33,6 @@ public sealed class TextureWidget : Widget
 
     protected override Widget CreateCopy() => new TextureWidget
     {
-        MainTexture = MainTexture, MaterialName = MaterialName, ShaderName = ShaderName, HasOwnMaterial = HasOwnMaterial,
+        MainTexture = MainTexture, MaterialName = MaterialName, ShaderName = ShaderName, Material = Material, HasOwnMaterial = HasOwnMaterial,
     };
 }

@@ -4,7 +4,8 @@ namespace Pawvale.Headless.Tour;
 
 /// <summary>
 /// The login screen of the store build: the player presses the store's button and waits for the game. When an
-/// alert shows instead, the player reads it and presses the button again after two seconds, at most three times.
+/// alert shows instead, the player reads it, confirms it and presses the button again after two seconds, at most
+/// three times.
 /// </summary>
 public sealed class StoreLogin : ITourStep
 {
@@ -56,6 +57,7 @@ public sealed class StoreLogin : ITourStep
                 : answered ? "refused without an alert"
                 : $"no answer within {WaitFrames} frames ({player.Watch.LastStep})";
             player.Say("login failed: " + last);
+            await player.ConfirmAlertAsync();
             if (press < Presses)
             {
                 await player.WaitAsync(PressAgainAfter);

@@ -5,7 +5,9 @@ using Pawvale.Engine.Gui;
 using Pawvale.Engine.Input;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Web;
+using Pawvale.Engine.Widgets;
 using Pawvale.Startup;
+using Pawvale.Ui;
 
 namespace Pawvale.Headless.Tour;
 
@@ -93,6 +95,24 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
     public Node? Find(string name)
         => host.Scene.AllNodes().FirstOrDefault(n => n.Name == name && !n.IsDestroyed && n.ActiveInHierarchy
                                                      && (n.GetComponent<GuiElement>() is not { } element || element.IsShown));
+
+    /// <summary>A finger down and up where the toolkit's camera of the node's UI sees it, and the frames that deliver both.</summary>
+    public async Task TapAsync(Node button)
+    {
+        var cam = button.GetComponentInParent<UiRoot>()?.Node.FindChild("Camera")?.GetComponent<UiCamera>()
+                  ?? throw new InvalidOperationException(button.Name + " is in no toolkit UI");
+        Input.Tap(cam.WorldToScreen(button.Position));
+        await FramesAsync(2);
+    }
+
+    /// <summary>Answers the alert shown with a touch on its OK button (the middle one of a one-button alert); nothing when none shows.</summary>
+    public async Task ConfirmAlertAsync()
+    {
+        if (MsgConfirmUI.i is { IsAct: true } box)
+        {
+            await TapAsync((box.gameO_btnMid is { ActiveInHierarchy: true } mid ? mid : box.gameO_btnLeft)!);
+        }
+    }
 
     /// <summary>
     /// Presses the old-GUI element as a finger does: down at the middle of its place on the screen, up a frame later.

@@ -9,6 +9,7 @@ public static class TourSteps
     public static IReadOnlyList<ITourStep> Ordered() =>
     [
         new StoreLogin(),
+        new HouseDogs(),
         new DoubleTapGround(),
         new PlaceToggle(),
         new PollsInGame(),

@@ -14,6 +14,26 @@ public static class ReplyBlocks
         ["mv"] = "0",
     };
 
+    /// <summary>One dog's table with its care, as the player data carries it; the care's end is fixed at the first reply.</summary>
+    public static JsonObject Dog(PlayerState state, DogState dog, DateTime now)
+    {
+        var row = Dog(state, dog);
+        if (dog.NewDog)
+        {
+            row["dog_data_json"] = new JsonObject { ["new_dog"] = 1 };
+        }
+
+        if (dog.CarerId is { } carer)
+        {
+            dog.CareEnd ??= now.AddDays(PlayerState.CareDays);
+            row["c_i"] = carer;
+            row["c_n"] = WireText.Base64(dog.CarerName);
+            row["care_time"] = WireText.Date(dog.CareEnd.Value);
+        }
+
+        return row;
+    }
+
     /// <summary>One dog's table, as the player data and the bag replies carry it.</summary>
     public static JsonObject Dog(PlayerState state, DogState dog) => new()
     {
@@ -25,7 +45,7 @@ public static class ReplyBlocks
         ["lv"] = dog.Level,
         ["s"] = dog.IsBoy ? "1" : "0",
         ["dx"] = 1,
-        ["skin"] = string.Empty,
+        ["skin"] = dog.Skin,
         ["xt"] = string.Empty,
         ["hx"] = 0,
         ["rela"] = string.Empty,
@@ -46,6 +66,7 @@ public static class ReplyBlocks
         ["i"] = entry.ItemId,
         ["idx"] = entry.Index,
         ["n"] = entry.Count,
+        ["p"] = entry.Place,
     };
 
     public static JsonArray Bag(PlayerState state) => new(state.Bag.Select(b => (JsonNode)Item(b)).ToArray());

@@ -54,7 +54,7 @@ public sealed class UserDataHandler : IModuleHandler
             ["store_lvl"] = 0,
         };
         reply["bbd"] = new JsonArray();
-        reply["dd"] = new JsonArray(state.Dogs.Select(d => (JsonNode)ReplyBlocks.Dog(state, d)).ToArray());
+        reply["dd"] = new JsonArray(state.Dogs.Select(d => (JsonNode)ReplyBlocks.Dog(state, d, context.Now)).ToArray());
         reply["md"] = ReplyBlocks.Money(state);
         reply["lt"] = WireText.Date(state.LoginTime ?? context.Now);
         reply["bd"] = ReplyBlocks.Bag(state);

@@ -3,6 +3,7 @@ using System.Text;
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
 using Pawvale.Dog;
+using Pawvale.Engine.Frames;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Scene;
 using Pawvale.House;
@@ -22,10 +23,14 @@ public sealed class GameUtilsTests : IDisposable
     private static readonly DateTime Now = new(2026, 12, 18, 13, 0, 0);
 
     private readonly List<string> _log = [];
+    private readonly Host _host;
 
     public GameUtilsTests()
     {
         ClientReset.All();
+        _host = new Host();
+        Dialogs.Build();
+        _host.Step();
         BaseData.nowServerDateTime = Now;
         LangMgr.xml = """
             <lang><t id="INTER_NEED_1" content="hunger"/><t id="INTER_NEED_2" content="water"/>
@@ -37,7 +42,11 @@ public sealed class GameUtilsTests : IDisposable
         Debug.isDebugBuild = true;
     }
 
-    public void Dispose() => ClientReset.All();
+    public void Dispose()
+    {
+        ClientReset.All();
+        _host.Dispose();
+    }
 
     private static UserData SignIn(int coins = 0, int bones = 0, int vipVal = 0)
     {
@@ -206,13 +215,13 @@ public sealed class GameUtilsTests : IDisposable
         Assert.Equal(lacking == null, GameUtils.IsEnoughProp(dog));
         if (lacking == null)
         {
-            Assert.Empty(MsgConfirmUI.i.queued);
+            Assert.Empty(Dialogs.Alerts);
             return;
         }
 
-        var box = Assert.Single(MsgConfirmUI.i.queued);
-        Assert.Equal(GameUtils.MSG_NEED_PROP, box.msgId);
-        Assert.Equal([lacking], box.values);
+        var box = Assert.Single(Dialogs.Alerts);
+        Assert.Equal(GameUtils.MSG_NEED_PROP, box.MsgId);
+        Assert.Equal([lacking], box.paramValues);
     }
 
     [Theory]
@@ -225,11 +234,11 @@ public sealed class GameUtilsTests : IDisposable
         GameUtils.LockOpt(JSONObject.Parse(reply));
         if (tip == null)
         {
-            Assert.Empty(TipDlg.i.queued);
+            Assert.Empty(Dialogs.TipText);
             return;
         }
 
-        Assert.Equal(tip, Assert.Single(TipDlg.i.queued).Text);
+        Assert.Equal(Dialogs.Wide(tip), Dialogs.TipText);
     }
 
     [Fact]
@@ -284,9 +293,9 @@ public sealed class GameUtilsTests : IDisposable
         GameUtils.AlertPower("10040", "5");
 
         Assert.Equal([TaskManager.TASK_LACK_POWER], TaskManager.specialTaskIds);
-        var box = Assert.Single(MsgConfirmUI.i.queued);
-        Assert.Equal(("10040", MsgConfirmUI.TYPE_CONFIRM), (box.msgId, box.type));
-        MsgConfirmUI.i.ClickOk();
+        var box = Assert.Single(Dialogs.Alerts);
+        Assert.Equal(("10040", MsgConfirmUI.TYPE_CONFIRM), (box.MsgId, box.alertType));
+        Dialogs.Ok();
         Assert.Equal((CatShopUI.FEED_TYPE, CatShopUI.SHOP_SELECT, CatShopUI.POWER_PAGE), CatShopUI.page);
     }
 
@@ -294,14 +303,14 @@ public sealed class GameUtilsTests : IDisposable
     public void AlertMoney_offers_the_bone_page_only_while_paying_is_open()
     {
         GameUtils.AlertMoney();
-        MsgConfirmUI.i.ClickOk();
+        Dialogs.Ok();
         Assert.False(CatShopUI.isOpen);
-        Assert.Equal("shop closed", Assert.Single(TipDlg.i.queued).Text);
+        Assert.Equal(Dialogs.Wide("shop closed"), Dialogs.TipText);
 
         BaseData.openPay = 1;
         GameUtils.AlertMoney();
-        Assert.Equal(GameUtils.MSG_NO_MONEY, MsgConfirmUI.i.current!.msgId);
-        MsgConfirmUI.i.ClickOk();
+        Assert.Equal(GameUtils.MSG_NO_MONEY, Dialogs.Alert!.MsgId);
+        Dialogs.Ok();
         Assert.Equal((CatShopUI.BONE_TYPE, CatShopUI.SHOP_SELECT, CatShopUI.BONE_PAGE), CatShopUI.page);
     }
 
@@ -309,8 +318,8 @@ public sealed class GameUtilsTests : IDisposable
     public void AlertLiteVer_asks_for_confirmation()
     {
         GameUtils.AlertLiteVer();
-        var box = Assert.Single(MsgConfirmUI.i.queued);
-        Assert.Equal((GameUtils.MSG_LITE_VER, MsgConfirmUI.TYPE_CONFIRM), (box.msgId, box.type));
+        var box = Assert.Single(Dialogs.Alerts);
+        Assert.Equal((GameUtils.MSG_LITE_VER, MsgConfirmUI.TYPE_CONFIRM), (box.MsgId, box.alertType));
     }
 
     [Fact]
@@ -322,11 +331,11 @@ public sealed class GameUtilsTests : IDisposable
 
         GameUtils.AlertExpire(item);
 
-        var box = Assert.Single(MsgConfirmUI.i.queued);
-        Assert.Equal((GameUtils.TYPE_EXPIRE_NO_RENEW, GameUtils.MSG_EXPIRE_PACK), (box.type, box.msgId));
-        Assert.Equal(["Sofa", "80coins", "not enough", "10"], box.values);
-        Assert.Null(box.cancelFunc);
-        MsgConfirmUI.i.ClickOk();
+        var box = Assert.Single(Dialogs.Alerts);
+        Assert.Equal((GameUtils.TYPE_EXPIRE_NO_RENEW, GameUtils.MSG_EXPIRE_PACK), (box.alertType, box.MsgId));
+        Assert.Equal(["Sofa", "80coins", "not enough", "10"], box.paramValues);
+        Assert.Null(box.CancelFunc);
+        Dialogs.Ok();
         Assert.False(item.isUse);
         Assert.Empty(BagMgr.saleList);
     }
@@ -339,14 +348,14 @@ public sealed class GameUtilsTests : IDisposable
         var item = Item("10100001");
 
         GameUtils.AlertExpire(item);
-        var box = MsgConfirmUI.i.current!;
-        Assert.Equal((GameUtils.TYPE_EXPIRE_RENEW, GameUtils.MSG_EXPIRE_SALE), (box.type, box.msgId));
-        Assert.Equal(["Sofa", "50bones", "", "10"], box.values);
-        MsgConfirmUI.i.ClickCancel();
+        var box = Dialogs.Alert!;
+        Assert.Equal((GameUtils.TYPE_EXPIRE_RENEW, GameUtils.MSG_EXPIRE_SALE), (box.alertType, box.MsgId));
+        Assert.Equal(["Sofa", "50bones", "", "10"], box.paramValues);
+        Dialogs.Cancel();
         Assert.Equal((item, true, 50), Assert.Single(BagMgr.renewList));
 
         GameUtils.AlertExpire(item);
-        MsgConfirmUI.i.ClickOk();
+        Dialogs.Ok();
         Assert.Equal(10, me.gameMoney);
         Assert.Same(item, Assert.Single(BagMgr.saleList).obj1);
     }
@@ -357,9 +366,9 @@ public sealed class GameUtilsTests : IDisposable
         SignIn(coins: 1000);
         GameUtils.AlertExpire(Item("40100001"));
 
-        var box = Assert.Single(MsgConfirmUI.i.queued);
-        Assert.Equal(GameUtils.TYPE_EXPIRE_NO_RENEW, box.type);
-        Assert.Equal("8bones", box.values[1]);
+        var box = Assert.Single(Dialogs.Alerts);
+        Assert.Equal(GameUtils.TYPE_EXPIRE_NO_RENEW, box.alertType);
+        Assert.Equal("8bones", box.paramValues[1]);
     }
 
     [Fact]
@@ -368,15 +377,15 @@ public sealed class GameUtilsTests : IDisposable
         SignIn();
         var flower = Item("40a30001");
         GameUtils.AlertExpire(flower);
-        Assert.Empty(MsgConfirmUI.i.queued);
-        TipDlg.i.ClickOk();
+        Assert.Empty(Dialogs.Alerts);
+        Dialogs.TipOk();
         var thrown = Assert.Single(BagMgr.saleList);
         Assert.Equal((flower, 0), (thrown.obj1, thrown.obj2));
 
         GameUtils.AlertExpire(Item("41400001"));
-        var box = Assert.Single(MsgConfirmUI.i.queued);
-        Assert.Equal((GameUtils.TYPE_EXPIRE_NO_RENEW, GameUtils.MSG_EXPIRE_GOD), (box.type, box.msgId));
-        Assert.Equal(["10", "Sofa"], box.values);
-        Assert.Null(box.cancelFunc);
+        var box = Assert.Single(Dialogs.Alerts);
+        Assert.Equal((GameUtils.TYPE_EXPIRE_NO_RENEW, GameUtils.MSG_EXPIRE_GOD), (box.alertType, box.MsgId));
+        Assert.Equal(["10", "Sofa"], box.paramValues);
+        Assert.Null(box.CancelFunc);
     }
 }

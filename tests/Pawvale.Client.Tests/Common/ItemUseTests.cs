@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pawvale.Testing;
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
 using Pawvale.Dog;
@@ -73,8 +74,8 @@ public sealed class ItemUseTests
         GameUtils.UseBagItem(item, Vector3.Zero);
         rig.Link.StepUntilIdle();
 
-        Assert.Equal("10026", Assert.Single(rig.Link.Alerts).msgId);
-        Assert.Empty(rig.Link.Alerts[0].values);
+        Assert.Equal("10026", Assert.Single(rig.Link.Alerts).MsgId);
+        Assert.Empty(rig.Link.Alerts[0].paramValues);
         Assert.Empty(rig.Link.RequestsOf("b"));
         Assert.Equal(2, item.num);
         Assert.True(ItemManager.HasItem);
@@ -129,10 +130,10 @@ public sealed class ItemUseTests
 
         GameUtils.UseBagItem(item, Vector3.Zero);
         var alert = Assert.Single(rig.Link.Alerts);
-        Assert.Equal(("10035", "Nora"), (alert.msgId, alert.values.Single()));
+        Assert.Equal(("10035", "Nora"), (alert.MsgId, alert.paramValues.Single()));
         Assert.Equal(2, item.num);
 
-        MsgConfirmUI.i.ClickOk();
+        Dialogs.Ok();
         rig.Link.StepUntilIdle();
         var sent = Assert.Single(rig.Link.RequestsOf("b"));
         Assert.Equal((Neighbour, "2"), (sent.Get("ut"), sent.Get("di")));
@@ -151,10 +152,10 @@ public sealed class ItemUseTests
 
         GameUtils.UseBagItem(item, Vector3.Zero);
         var alert = Assert.Single(rig.Link.Alerts);
-        Assert.Equal(msgId, alert.msgId);
-        Assert.Equal(refused ? ["Power drink"] : [], alert.values);
+        Assert.Equal(msgId, alert.MsgId);
+        Assert.Equal(refused ? new[] { "Power drink" } : [], alert.paramValues);
 
-        MsgConfirmUI.i.ClickOk();
+        Dialogs.Ok();
         rig.Link.StepUntilIdle();
         var sent = rig.Link.RequestsOf("b");
         Assert.Equal(refused ? 0 : 1, sent.Count);
@@ -179,8 +180,7 @@ public sealed class ItemUseTests
 
         GameUtils.UseBagItem(item, Vector3.Zero);
 
-        var tip = Assert.Single(TipDlg.i.queued);
-        Assert.Equal((expected, "OK!"), (tip.Text, tip.OkLabel));
+        Assert.Equal((expected, "OK!"), (Dialogs.TipText, TipDlg.i!.m_txtBtn!.Text));
         Assert.Empty(rig.Link.Alerts);
         rig.Link.StepUntilIdle();
         Assert.Empty(rig.Link.RequestsOf("b"));
@@ -195,8 +195,8 @@ public sealed class ItemUseTests
         var item = Rig.Item(ItemConstants.ITEM_ID_STORE_CARD, 1);
 
         GameUtils.UseBagItem(item, Vector3.Zero);
-        Assert.Equal("10330", Assert.Single(rig.Link.Alerts).msgId);
-        MsgConfirmUI.i.ClickOk();
+        Assert.Equal("10330", Assert.Single(rig.Link.Alerts).MsgId);
+        Dialogs.Ok();
         rig.Link.StepUntilIdle();
 
         Assert.Equal(ItemConstants.ITEM_ID_STORE_CARD, Assert.Single(rig.Link.RequestsOf("b")).Get("i"));
@@ -213,7 +213,7 @@ public sealed class ItemUseTests
         GameUtils.UseBagItem(item, Vector3.Zero);
 
         Assert.Empty(rig.Link.Alerts);
-        Assert.Empty(TipDlg.i.queued);
+        Assert.Empty(Dialogs.TipText);
         Assert.True(ItemManager.HasItem);
         Assert.True(BagMgr.i.bagDict.ContainsKey(item.key));
     }
@@ -229,8 +229,8 @@ public sealed class ItemUseTests
 
         GameUtils.UseBagItem(item, Vector3.Zero);
         var alert = Assert.Single(rig.Link.Alerts);
-        Assert.Equal(("10117", "Buddy", "Star(a star)"), (alert.msgId, alert.values[0], alert.values[1]));
-        MsgConfirmUI.i.ClickOk();
+        Assert.Equal(("10117", "Buddy", "Star(a star)"), (alert.MsgId, alert.paramValues[0], alert.paramValues[1]));
+        Dialogs.Ok();
 
         Assert.False(BagMgr.i.bagDict.ContainsKey(item.key));
         Assert.Equal(3, item.num);

@@ -1,3 +1,5 @@
+using Pawvale.Social;
+using Pawvale.Testing;
 using Pawvale.Common;
 using Pawvale.Engine.Diagnostics;
 

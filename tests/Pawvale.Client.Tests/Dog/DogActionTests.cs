@@ -6,6 +6,7 @@ using Pawvale.Engine.Scene;
 using Pawvale.Player;
 using Pawvale.Server;
 using Pawvale.Startup;
+using Pawvale.Testing;
 using Pawvale.Ui;
 
 namespace Pawvale.Client.Tests.Dog;
@@ -24,7 +25,11 @@ public sealed class DogActionTests
             <t id="PETS_BACK_SUCC" content="The dog went back."/></lang>
             """;
         rig.Root.dogTier = new Node("dogs");
+        MsgConfirmUI.Build(rig.Root.Node);
+        TipDlg.Build(rig.Root.Node);
         DataFactory.MyUserId = Me;
+        rig.Server.State.Dogs.Clear();
+        rig.Server.State.Dogs.Add(new DogState());
         rig.Server.State.Dogs.Add(new DogState { DogId = 2, Name = "Daisy", IsBoy = false, Health = 40, Water = 10, Hunger = 20, Clean = 30 });
         rig.Server.State.Dogs.Add(new DogState { DogId = 3, Name = "Max", Store = 100 });
         foreach (var dog in rig.Server.State.Dogs)
@@ -100,7 +105,7 @@ public sealed class DogActionTests
 
         Assert.Equal(GameData.BABY_ALL_MIN_VAL, DataFactory.GetData<GameData>("10001_2")!.babyTime);
         Assert.Equal(GameData.BABY_ALL_MIN_VAL + 1, other.babyTime);
-        Assert.Equal("Pups for Daisy,Rex. No luck for Max.", TipDlg.i.texts.Single());
+        Assert.Equal(Dialogs.Wide("Pups for Daisy,Rex. No luck for Max."), Dialogs.TipText);
         Assert.Equal("0", panel.cntText);
     }
 
@@ -112,7 +117,7 @@ public sealed class DogActionTests
 
         Send(rig, "22", "rate", 1);
 
-        Assert.Equal(string.Empty, TipDlg.i.texts.Single());
+        Assert.Equal(string.Empty, Dialogs.TipText);
     }
 
     [Theory]
@@ -126,7 +131,7 @@ public sealed class DogActionTests
         Send(rig, "23", "di", 2);
 
         Assert.Null(DataFactory.MyUserData!.GetGameData(2, false));
-        Assert.Equal("The dog went back.", TipDlg.i.texts.Single());
+        Assert.Equal(Dialogs.Wide("The dog went back."), Dialogs.TipText);
         Assert.Null(DogMgr.GetDog(DataFactory.GenKey(Me, 2)));
         Assert.True(built is null || !Node.IsAlive(built));
     }

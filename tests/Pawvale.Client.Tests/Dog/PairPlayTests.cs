@@ -31,7 +31,7 @@ public sealed class PairPlayTests
     private static Node Dog(string owner, int id, Vector3 at, string state = CmdData.STAND)
     {
         var gd = DataFactory.GetData<UserData>(owner)!.GetGameData(id);
-        gd.Joyful = gd.MaxJoyful;
+        gd.Joyful = Constants.MAX_PROPS[Constants.MAX_PROP_JOY];
         var dog = DogMgr.BldDog(gd)!.Node;
         dog.Position = at;
         var cmd = DataFactory.GetData<CmdData>(dog.Name)!;

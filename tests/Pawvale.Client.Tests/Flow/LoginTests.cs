@@ -32,15 +32,17 @@ public sealed class LoginTests
         game.RunUntil(() => game.Requests.Any(r => r.Module == "l"), 6000);
         SwithPlat.NeedPlatLogin = storeLogin;
 
-        game.RunUntil(() => MsgConfirmUI.i.history.Count > 0 || LoginUi.i != null, 6000);
+        game.RunUntil(() => MsgConfirmUI.i!.IsAct || LoginUi.i != null, 6000);
         game.RunFrames(3);
 
         var kind = seen.Split(':')[0];
         if (kind == "alert")
         {
-            var alert = Assert.Single(MsgConfirmUI.i.history);
+            var box = MsgConfirmUI.i!;
             var text = seen.EndsWith("_1", StringComparison.Ordinal) ? string.Format(LocalLang.SYS_LOCK_1, "2030-01-01") : LocalLang.SYS_LOCK;
-            Assert.Equal([LocalLang.CommConst.STR_PROMPT, text], alert.values);
+            Assert.True(box.IsAct);
+            Assert.Equal((LocalLang.CommConst.STR_PROMPT, Tool.Concat(Tool.BreakLines(text, MsgConfirmUI.COUNT_PER_LINE))),
+                (box.txt_title!.Text, box.txt_content!.Text));
         }
         else if (kind == "entry")
         {

@@ -1,3 +1,4 @@
+using Pawvale.Testing;
 using Pawvale.Common;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Widgets;
@@ -38,7 +39,7 @@ public sealed class BindFormTests
 
         if (tip != null)
         {
-            Assert.Equal(PanelRig.Text(tip), Assert.Single(TipDlg.i.queued).Text);
+            Assert.Equal(Dialogs.Wide(PanelRig.Text(tip)), Dialogs.TipText);
             Assert.Empty(rig.Link.RequestsOf("l"));
             Assert.NotNull(RRBind.i);
             return;
@@ -90,7 +91,7 @@ public sealed class BindFormTests
         Assert.Equal("secret1", use.Get("p"));
         Assert.True(rig.Link.Server.State.CheckPassword("me@pawvale.cn", "secret1"));
         Assert.Null(RRBind.i);
-        Assert.Equal(BagMgr.BindOkMsgId, MsgConfirmUI.i.history.Last().msgId);
+        Assert.Equal(BagMgr.BindOkMsgId, MsgConfirmUI.i!.history.Last().MsgId);
     }
 
     [Fact]
@@ -141,7 +142,7 @@ public sealed class BindFormTests
         if (!sent)
         {
             Assert.Empty(requests);
-            Assert.Equal(AuthUI.IdCardTip, Assert.Single(TipDlg.i.queued).Text);
+            Assert.Equal(Dialogs.Wide(AuthUI.IdCardTip), Dialogs.TipText);
             return;
         }
 
@@ -165,7 +166,7 @@ public sealed class BindFormTests
         form.OnClickOK();
         rig.Link.StepUntilIdle();
 
-        Assert.Equal("The name or the identity number was not accepted.", Assert.Single(TipDlg.i.queued).Text);
+        Assert.Equal(Dialogs.Wide("The name or the identity number was not accepted."), Dialogs.TipText);
         Assert.NotNull(AuthUI.i);
     }
 

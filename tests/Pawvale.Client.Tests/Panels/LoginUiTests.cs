@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawvale.Client.Tests.Common;
 using Pawvale.Common;
+using Pawvale.Testing;
 using Pawvale.Engine.Native;
 using Pawvale.House;
 using Pawvale.Server;
@@ -149,9 +150,9 @@ public sealed class LoginUiTests
 
         rig.Tap(end);
 
-        var tip = Assert.Single(TipDlg.i.queued);
-        Assert.Equal(BannedNickMsgId, tip.MsgId);
-        Assert.Equal(["\"shit\""], tip.Values);
+        var tip = Assert.Single(Dialogs.Tips);
+        Assert.Equal(BannedNickMsgId, tip.id);
+        Assert.Equal(["\"shit\""], tip.param!);
         Assert.Empty(rig.Link.RequestsOf("l"));
     }
 

@@ -35,17 +35,23 @@ public sealed partial class RunnerTests : IDisposable
         var road = new[]
         {
             "notice: Connecting...", "music prep_bg", "← h (handshake)", "level LoginUi", "the player presses the store button",
-            "touch LoginUi ruxo", "→ l/1", "→ ud", "alert 10147: You may keep 0 dogs outside the storage.", "game entered",
-            "step store login: done", "the player double-taps open ground", "step double-tap open ground: done",
-            "→ GET res/android/music/whistle", "sound whistle", "→ pr/1",
+            "touch LoginUi ruxo", "→ l/1", "→ ud", "alert 10147 Notice: You may keep 0 dogs outside the storage.", "game entered",
+            "step store login: done", "the player double-taps open ground", "→ GET res/android/music/whistle", "sound whistle",
+            "→ pr/1",
             "step stay in the game through the polls: done",
         };
         var at = road.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
         Assert.All(at, i => Assert.True(i >= 0, text));
         Assert.Equal(at.Order(), at);
         Assert.True(text.IndexOf("sound click_btn", StringComparison.Ordinal) > at[Array.IndexOf(road, "the player presses the store button")], text);
+        // The whistle's download may go out before or after the step ends.
+        Assert.True(text.IndexOf("step double-tap open ground: done", StringComparison.Ordinal) > at[Array.IndexOf(road, "the player double-taps open ground")], text);
         Assert.Contains("→ GET res/xml/constants.xml", text);
         Assert.Contains("player 10001 coins 1000 bones 50", text);
+        var home = new[] { "place Room", "dog Buddy (10001_1) room 1 at (120, 0, 80): coat 11300005+11300002, eye 11100002, wears dress/hat06", "alert 10219 Foster care: Nora looks after your Rex. Visit?", "the player declines the visit" };
+        var seen = home.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
+        Assert.All(seen, i => Assert.True(i >= 0, text));
+        Assert.Equal(seen.Order(), seen);
     }
 
     [Fact]
@@ -120,7 +126,7 @@ public sealed partial class RunnerTests : IDisposable
         Assert.DoesNotContain("game entered", run.Output);
         var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains($"the login failed {StoreLogin.Presses} times", line);
-        Assert.Contains(last, line);
+        Assert.True(line.Contains(last, StringComparison.Ordinal), line);
 
         var failedAt = EngineSeconds(run.Output, "login failed: ");
         var pressedAt = EngineSeconds(run.Output, "presses the store button again");

@@ -73,6 +73,7 @@ internal sealed class BridgeRig : IAsyncDisposable
         var server = await LocalServerFixture.StartAsync(new LocalServerOptions { ServerVersion = "1.0.6", RootVersion = "1.0.6" });
         var host = ClientReset.NewHost(new HostOptions { WritableFolder = writableFolder });
         var rig = new BridgeRig(server, host);
+        Dialogs.Build("Dialogs").MarkKeepAcrossLoads();
         Debug.isDebugBuild = true;
         Constants.dbgOnlineSrv = server.Server.GameUrl;
         Constants.dbgLocalSrv = server.Server.GameUrl;

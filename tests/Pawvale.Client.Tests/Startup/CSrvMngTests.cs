@@ -1,3 +1,4 @@
+using Pawvale.Testing;
 using Pawvale.Common;
 using Pawvale.Engine.Device;
 using Pawvale.House;
@@ -26,7 +27,7 @@ public sealed class CSrvMngTests
             CacheMng.i.Init(UserId);
             BeanFactory.beanMap ??= [];
             BeanFactory.beanMap["u"] = Park;
-            MsgManager.msgTable["10170"] = "no network";
+            MsgManager.msgPropDict["10170"] = new MsgProp { id = "10170", content = "no network" };
         }
 
         public LinkRig Link { get; }
@@ -61,7 +62,7 @@ public sealed class CSrvMngTests
 
         public async ValueTask DisposeAsync()
         {
-            MsgManager.msgTable.Clear();
+            MsgManager.msgPropDict.Remove("10170");
             TaskManager.LogoutGC();
             TaskManager.taskDict.Clear();
             BagMgr.LogoutGC();
@@ -123,7 +124,7 @@ public sealed class CSrvMngTests
         rig.Send("u", "12", "i", 2, "nt", "nc");
         rig.Send("u", "2");
 
-        Assert.Equal(["10170"], rig.Link.Alerts.Select(a => a.msgId));
+        Assert.Equal(["10170"], rig.Link.Alerts.Select(a => a.MsgId));
         Assert.Empty(rig.Link.RequestsOf("u"));
         Assert.Equal(0, rig.Park.Processed);
     }
@@ -164,7 +165,7 @@ public sealed class CSrvMngTests
         var answered = CSrvMng.ParseResp(GameUtils.GetJSONObject(module, cmd, "vr", true), false, true);
 
         Assert.False(answered);
-        Assert.Equal(alerts ? ["10170"] : [], rig.Link.Alerts.Select(a => a.msgId));
+        Assert.Equal(alerts ? new[] { "10170" } : [], rig.Link.Alerts.Select(a => a.MsgId));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Pawvale.Testing;
 using Pawvale.Common;
 using Pawvale.Engine.Device;
 using Pawvale.Engine.Frames;
@@ -28,7 +29,7 @@ public sealed class HandshakeTests
         Assert.Equal(rig.Host.Time.FrameCount, Assert.Single(rig.NativeHost.CallsOf("chkBusi")).Frame);
         Assert.True(Native.i.isChkNet);
         Assert.False(NoticeUi.IsShown);
-        Assert.Null(MsgConfirmUI.i.current);
+        Assert.Null(Dialogs.Alert);
 
         rig.StepUntil(() => rig.Driver!.Permissions.Count > 0, 5);
         Assert.Equal(["1"], rig.Driver!.Permissions);
@@ -46,10 +47,10 @@ public sealed class HandshakeTests
         await using var rig = await BridgeRig.StartAsync();
         rig.Server.Script.Always("h", null, ScriptedReply.With($$"""{"ver":"{{version}}","um":"{{CommonUtils.Base64Encode("new pups")}}"}"""));
         rig.Boot();
-        rig.StepUntil(() => rig.Handshakes.Count == 1 && (MsgConfirmUI.i.current is not null || Native.i.netState != NetState.NONE));
+        rig.StepUntil(() => rig.Handshakes.Count == 1 && (Dialogs.Alert is not null || Native.i.netState != NetState.NONE));
 
-        var shown = MsgConfirmUI.i.current;
-        Assert.Equal(alert, shown?.msgId);
+        var shown = Dialogs.Alert;
+        Assert.Equal(alert, shown?.MsgId);
         if (alert is null)
         {
             Assert.Equal(NetState.ABLE, Native.i.netState);
@@ -57,20 +58,20 @@ public sealed class HandshakeTests
         }
 
         Assert.Equal(NetState.NONE, Native.i.netState);
-        Assert.Equal(MsgConfirmUI.TYPE_CONFIRM, shown!.type);
-        Assert.Equal(["new pups"], shown.values);
+        Assert.Equal(MsgConfirmUI.TYPE_CONFIRM, shown!.alertType);
+        Assert.Equal(["new pups"], shown.paramValues);
         rig.Host.Step(3);
         Assert.Empty(rig.NativeHost.CallsOf("chkBusi"));
         if (alert == "11001")
         {
             Assert.Equal(1f, rig.Host.Time.Scale);
-            MsgConfirmUI.i.ClickCancel();
+            Dialogs.Cancel();
             Assert.True(ScriptedPhone.ExitRequested(rig.NativeHost));
             return;
         }
 
         Assert.Equal(0f, rig.Host.Time.Scale);
-        MsgConfirmUI.i.ClickCancel();
+        Dialogs.Cancel();
         Assert.Equal(1f, rig.Host.Time.Scale);
         Assert.Equal(NetState.ABLE, Native.i.netState);
         rig.Host.Step();
@@ -89,9 +90,9 @@ public sealed class HandshakeTests
         await using var rig = await BridgeRig.StartAsync();
         rig.Server.Script.Always("h", null, ScriptedReply.With($$"""{"ver":"2.0","da":"{{Uri.EscapeDataString(address)}}"}"""));
         rig.Boot();
-        rig.StepUntil(() => MsgConfirmUI.i.current is not null);
+        rig.StepUntil(() => Dialogs.Alert is not null);
 
-        MsgConfirmUI.i.ClickOk();
+        Dialogs.Ok();
 
         Assert.Equal(opened ? [address] : [], Browser.Current.Opened);
         Assert.True(ScriptedPhone.ExitRequested(rig.NativeHost));
@@ -105,21 +106,21 @@ public sealed class HandshakeTests
         var closed = CommonUtils.Base64Encode("Closed for a bath");
         rig.Server.Script.Always("h", null, ScriptedReply.With($$"""{"msgid":"11003","ssm":"{{closed}}","ver":"2.0.6","show_world_msg":"0","use_cookie":"2"}"""));
         rig.Boot();
-        rig.StepUntil(() => MsgConfirmUI.i.current is not null);
+        rig.StepUntil(() => Dialogs.Alert is not null);
         rig.Host.Step(3);
 
-        var shown = MsgConfirmUI.i.current!;
-        Assert.Equal("11003", shown.msgId);
-        Assert.Equal(MsgConfirmUI.TYPE_ONE_BUTTON, shown.type);
-        Assert.Equal(["Closed for a bath"], shown.values);
-        Assert.Same(shown, Assert.Single(MsgConfirmUI.i.queued));
+        var shown = Dialogs.Alert!;
+        Assert.Equal("11003", shown.MsgId);
+        Assert.Equal(MsgConfirmUI.TYPE_ALERT, shown.alertType);
+        Assert.Equal(["Closed for a bath"], shown.paramValues);
+        Assert.Same(shown, Assert.Single(Dialogs.Alerts));
         Assert.Equal(NetState.NONE, Native.i.netState);
         Assert.True(BaseData.showWorldMsg);
         Assert.True(ProtocolConstants.CookieConst.USE_COOKIE);
         Assert.Equal(string.Empty, HTTPBase.GetCookie());
         Assert.Single(rig.Handshakes);
 
-        MsgConfirmUI.i.ClickOk();
+        Dialogs.Ok();
         Assert.True(ScriptedPhone.ExitRequested(rig.NativeHost));
     }
 
@@ -148,12 +149,12 @@ public sealed class HandshakeTests
 
         Assert.Equal(NetState.ENABLE, Native.i.netState);
         Assert.Equal(4, rig.Handshakes.Count);
-        Assert.Equal(Native.NET_ALERT, MsgConfirmUI.i.current?.msgId);
+        Assert.Equal(Native.NET_ALERT, Dialogs.Alert?.MsgId);
         Assert.False(NoticeUi.IsShown);
         Assert.Empty(rig.NativeHost.CallsOf("chkBusi"));
 
         rig.Server.Script.Clear();
-        MsgConfirmUI.i.ClickOk();
+        Dialogs.Ok();
         Assert.True(NoticeUi.IsShown);
         Assert.False(Native.i.isChkNet);
         rig.StepUntil(() => Native.i.isChkNet);
@@ -179,7 +180,7 @@ public sealed class HandshakeTests
         ], kinds);
         Assert.All(rig.Handshakes, r => Assert.Equal([("m", "h"), ("fp", "700"), ("cnew", "1")], r.Fields));
         Assert.Equal(Enumerable.Repeat("POST " + rig.Server.GameUrl, 3), rig.Proxy.Carried);
-        Assert.Equal(Native.NET_ALERT, MsgConfirmUI.i.current?.msgId);
+        Assert.Equal(Native.NET_ALERT, Dialogs.Alert?.MsgId);
     }
 
     [Fact]
@@ -207,7 +208,7 @@ public sealed class HandshakeTests
         Assert.Equal(NetState.ENABLE, Native.i.netState);
         Assert.Empty(rig.Handshakes);
         Assert.False(Native.i.HasNet);
-        MsgConfirmUI.i.ClickCancel();
+        Dialogs.Cancel();
         Assert.True(ScriptedPhone.ExitRequested(rig.NativeHost));
     }
 
@@ -290,7 +291,7 @@ public sealed class HandshakeTests
 
         rig.Server.Script.Always("h", null, ScriptedReply.With("""{"use_cookie":"2"}"""));
         Native.i.AlertNetEnable(false);
-        MsgConfirmUI.i.ClickOk();
+        Dialogs.Ok();
         rig.StepUntil(() => rig.Handshakes.Count == 2 && !ProtocolConstants.CookieConst.USE_COOKIE);
 
         Assert.Equal(cookie, rig.Handshakes[1].Cookie);

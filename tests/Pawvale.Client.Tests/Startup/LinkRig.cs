@@ -3,6 +3,7 @@ using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
 using Pawvale.Server;
+using Pawvale.Social;
 using Pawvale.Startup;
 using Pawvale.Testing;
 using Pawvale.Ui;
@@ -38,6 +39,7 @@ internal sealed class LinkRig : IAsyncDisposable
         UrlMgr.downServer = Server.DownUrl;
         Native.i.netState = NetState.ABLE;
         Root = new Node("Global").AddComponent<Global>();
+        Dialogs.Build().SetParent(Root.Node, false);
         Host.Step();
 
         // The root object's first frame starts the network check and the handshake: let it finish, then start clean.
@@ -69,7 +71,7 @@ internal sealed class LinkRig : IAsyncDisposable
 
     public HTTPClientManager Queue => HTTPClientManager.i;
 
-    public IReadOnlyList<MsgConfirmUI.AlertData> Alerts => MsgConfirmUI.i.history;
+    public IReadOnlyList<MsgData> Alerts => MsgConfirmUI.i!.history;
 
     /// <summary>A rig on a stepped clock; with a package folder the client's packaged resources (dog templates) load.</summary>
     public static async Task<LinkRig> StartAsync(double stepSeconds = 1.0 / 30.0, string? packageFolder = null)

@@ -1,5 +1,6 @@
 using Pawvale.Headless;
 using System.Text.Json;
+using Pawvale.Testing;
 using Pawvale.Common;
 using Pawvale.Engine.Device;
 using Pawvale.Engine.Diagnostics;
@@ -30,7 +31,7 @@ public sealed class NativeAnswerTests
         client.Step(4);
 
         Assert.Equal(business == 1, LoginUi.i is { step: LoginStep.Entry });
-        Assert.Equal(alert ? ["10154"] : [], MsgConfirmUI.i.history.Select(a => a.msgId));
+        Assert.Equal(alert ? new[] { "10154" } : [], MsgConfirmUI.i!.history.Select(a => a.MsgId));
     }
 
     [Fact]
@@ -42,9 +43,9 @@ public sealed class NativeAnswerTests
         Tool.DelPrefs("id");
 
         client.Global.DoChkBusi("0");
-        Assert.Equal(1, MsgConfirmUI.i.current!.type);
+        Assert.Equal(1, Dialogs.Alert!.alertType);
         Assert.False(ScriptedPhone.ExitRequested(client.NativeHost));
-        MsgConfirmUI.i.ClickOk();
+        Dialogs.Ok();
 
         Assert.True(ScriptedPhone.ExitRequested(client.NativeHost));
         Assert.DoesNotContain("pawvale", File.ReadAllText(Path.Combine(client.Host.WritableFolder, "prefs.json")), StringComparison.Ordinal);

@@ -1,3 +1,4 @@
+using Pawvale.Testing;
 using Pawvale.Common;
 using Pawvale.Engine.Device;
 using Pawvale.Engine.Native;
@@ -128,7 +129,7 @@ public sealed class NativeCallSurfaceTests
         Assert.True(MobileNative.i.ClickExit(true));
 
         Assert.Single(rig.NativeHost.CallsOf("PlatLogout"));
-        Assert.Null(MsgConfirmUI.i.current);
+        Assert.Null(Dialogs.Alert);
     }
 
     [Fact]
@@ -138,10 +139,10 @@ public sealed class NativeCallSurfaceTests
         rig.Boot();
 
         Native.i.GetFreeBone(null);
-        Assert.Equal(MobileNative.FREE_BONE_ALERT, MsgConfirmUI.i.current?.msgId);
+        Assert.Equal(MobileNative.FREE_BONE_ALERT, Dialogs.Alert?.MsgId);
         Assert.Empty(rig.NativeHost.CallsOf("getFreeBone"));
 
-        MsgConfirmUI.i.ClickOk();
+        Dialogs.Ok();
         Assert.Single(rig.NativeHost.CallsOf("getFreeBone"));
     }
 

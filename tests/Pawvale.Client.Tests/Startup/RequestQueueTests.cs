@@ -1,3 +1,4 @@
+using Pawvale.Testing;
 using Pawvale.Common;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Server;
@@ -61,8 +62,8 @@ public sealed class RequestQueueTests
         GameUtils.SendMsg("zz", "1");
         rig.StepUntil(() => rig.Alerts.Count == 1);
 
-        Assert.Equal("11003", rig.Alerts[0].msgId);
-        Assert.Equal("维护中 back soon", string.Join("|", rig.Alerts[0].values));
+        Assert.Equal("11003", rig.Alerts[0].MsgId);
+        Assert.Equal("维护中 back soon", string.Join("|", rig.Alerts[0].paramValues));
         Assert.Empty(handler.Seen);
     }
 
@@ -98,7 +99,7 @@ public sealed class RequestQueueTests
         GameUtils.SendMsg("zz", "2");
         rig.Host.Step(20);
 
-        Assert.Equal(msgId, rig.Alerts[0].msgId);
+        Assert.Equal(msgId, rig.Alerts[0].MsgId);
         Assert.True(rig.Queue.logout);
         Assert.Single(rig.RequestsOf("zz"));
     }
@@ -254,7 +255,7 @@ public sealed class RequestQueueTests
         Native.i.netState = NetState.ENABLE;
         rig.Host.Step();
         Assert.False(rig.Queue.checkNet);
-        Assert.Equal(Native.NetAlertMsgId, Assert.Single(rig.Alerts).msgId);
+        Assert.Equal(Native.NetAlertMsgId, Assert.Single(rig.Alerts).MsgId);
 
         // The unanswered handshake stays in flight on the same transport, so wait for the request, not for idle.
         Native.i.netState = NetState.ABLE;
@@ -284,7 +285,7 @@ public sealed class RequestQueueTests
         await using var rig = await LinkRig.StartAsync();
         rig.Root.isEnterGame = true;
         Constants._userCache = true;
-        MsgManager.msgTable["10170"] = "no network";
+        MsgManager.msgPropDict["10170"] = new MsgProp { id = "10170", content = "no network" };
         try
         {
             rig.Server.Script.Always("u", null, ScriptedReply.HttpStatus(500));
@@ -299,7 +300,7 @@ public sealed class RequestQueueTests
         finally
         {
             Constants._userCache = false;
-            MsgManager.msgTable.Clear();
+            MsgManager.msgPropDict.Remove("10170");
         }
     }
 
@@ -314,11 +315,11 @@ public sealed class RequestQueueTests
         GameUtils.SendMsg("zz", "1");
         rig.Host.Step(10);
 
-        Assert.Equal("10033", Assert.Single(rig.Alerts).msgId);
+        Assert.Equal("10033", Assert.Single(rig.Alerts).MsgId);
         Assert.Single(rig.Queue.requestList);
         Assert.Empty(rig.RequestsOf("zz"));
 
-        MsgConfirmUI.i.ClickOk();
+        Dialogs.Ok();
         Assert.False(rig.Root.isEnterGame);
         Assert.Null(BeanFactory.beanMap);
     }

@@ -47,7 +47,6 @@ public sealed class CameraTests
         var now = new DateTime(2026, 5, 1, 20, 0, 0);
         using var client = new ClientHost(host => host.Time.SetDeviceClock(() => now));
         var global = client.Global;
-        var house = LoadHouse(client);
         var prep = global.actBaseCam!;
         Assert.Equal(ClientBoot.PrepMusic, prep.loopSrc!.Clip!.Name);
 
@@ -58,7 +57,9 @@ public sealed class CameraTests
         Assert.True(prep.loopSrc.IsPlaying);
         Assert.DoesNotContain(Sounds(client), r => r.Kind == SoundRecordKind.Stop);
 
-        global.actCamera = house.roomCam;
+        // The house enters its ground floor at its first frame.
+        var house = LoadHouse(client);
+        Assert.Same(house.roomCam, global.actCamera);
         var room = house.roomCam!.GetComponent<BaseCam>()!;
         Assert.Same(room.loopSrc, SoundManager.Instance.loopSrc);
         Assert.Same(room.onceSrc, SoundManager.Instance.onceSrc);

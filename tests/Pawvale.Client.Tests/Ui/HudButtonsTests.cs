@@ -9,6 +9,7 @@ using Pawvale.Games;
 using Pawvale.Player;
 using Pawvale.Progress;
 using Pawvale.Startup;
+using Pawvale.Testing;
 using Pawvale.Ui;
 using HouseScene = Pawvale.House.House;
 using ParkScene = Pawvale.Park.Park;
@@ -30,6 +31,7 @@ public sealed class HudButtonsTests
             rig.Client.Host.Levels.Register(level, static _ => { });
         }
 
+        Dialogs.ReadMessages();
         DataFactory.MyUserId = Me;
         rig.Global.IsMyRoom = true;
         rig.Global.loc = Locale.Room;
@@ -61,7 +63,7 @@ public sealed class HudButtonsTests
     /// <summary>A GUI depth before every other element.</summary>
     private const float FrontDepth = -1000f;
 
-    private static string? LastAlert() => MsgConfirmUI.i.history.LastOrDefault()?.msgId;
+    private static string? LastAlert() => MsgConfirmUI.i?.history.LastOrDefault()?.MsgId;
 
     [Theory]
     [InlineData(true, 40, "10276", 1)]
@@ -108,9 +110,10 @@ public sealed class HudButtonsTests
 
         Tap(rig, bar.park);
         Assert.Equal("10077", LastAlert());
+        Assert.Equal(["10077"], Dialogs.Alerts.Select(a => a.MsgId));
         Assert.DoesNotContain(ParkScene.LevelName, rig.Client.Host.Levels.History);
 
-        MsgConfirmUI.i.ClickOk();
+        Dialogs.Ok();
         rig.Client.Step(2);
         Assert.Contains(ParkScene.LevelName, rig.Client.Host.Levels.History);
     }
@@ -166,7 +169,7 @@ public sealed class HudButtonsTests
         Assert.Equal((alert, bindLoads), (LastAlert(), rig.Client.Host.Levels.History.Count(l => l == RRBind.LevelName)));
         if (alert is not null)
         {
-            MsgConfirmUI.i.ClickOk();
+            Dialogs.Ok();
             Assert.True(LoginUi.isBind);
         }
     }
@@ -183,7 +186,7 @@ public sealed class HudButtonsTests
 
         Tap(rig, bar.park);
         Assert.Equal("10226", LastAlert());
-        MsgConfirmUI.i.ClickOk();
+        Dialogs.Ok();
         await rig.Client.StepUntilAsync(() => rig.Client.Server.Requests.Any(r => r.Module == "u"));
 
         var sent = rig.Client.Server.Requests.Single(r => r.Module == "u");

@@ -15,6 +15,8 @@ public sealed class DogModuleTests : IAsyncLifetime
     public async Task InitializeAsync()
     {
         _fixture = await LocalServerFixture.StartAsync();
+        Server.State.Dogs.Clear();
+        Server.State.Dogs.Add(new DogState());
         Server.State.Dogs.Add(new DogState { DogId = 2, Name = "Daisy", IsBoy = false, Store = 1, Health = 40 });
         Server.State.Dogs.Add(new DogState { DogId = 3, Name = "Max", Store = 2, CarerId = "20004" });
     }

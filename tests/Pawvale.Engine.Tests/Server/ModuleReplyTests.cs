@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json.Nodes;
 using Pawvale.Server;
@@ -81,10 +82,15 @@ public sealed class ModuleReplyTests : IAsyncLifetime
         Assert.Equal("Pawvale", Encoding.UTF8.GetString(Convert.FromBase64String((string)data["d"]!["n"]!)));
         Assert.Equal((1000, 50, 0), ((int)data["md"]!["gm"]!, (int)data["md"]!["rmb"]!, (int)data["md"]!["bind_rmb"]!));
         Assert.Equal(5, (int)data["upda"]!["lvl"]!);
-        var dog = Assert.Single(data["dd"]!.AsArray())!;
-        Assert.Equal((1, "Buddy"), ((int)dog["di"]!, Encoding.UTF8.GetString(Convert.FromBase64String((string)dog["name"]!))));
+        var dogs = data["dd"]!.AsArray().Select(d => d!).ToList();
+        Assert.Equal([(1, 1, "Buddy"), (2, 2, "Daisy"), (3, 100, "Max"), (4, 1, "Rex")],
+            dogs.Select(d => ((int)d["di"]!, (int)d["store"]!, Encoding.UTF8.GetString(Convert.FromBase64String((string)d["name"]!)))));
+        Assert.Equal("11300005_11300002", (string?)JsonNode.Parse((string)dogs[0]["skin"]!)!["s"]);
+        Assert.Equal(("10002", "Nora"), ((string?)dogs[3]["c_i"], Encoding.UTF8.GetString(Convert.FromBase64String((string)dogs[3]["c_n"]!))));
+        Assert.True(DateTime.Parse((string)dogs[3]["care_time"]!, CultureInfo.InvariantCulture) > DateTime.Parse(ServerTime, CultureInfo.InvariantCulture));
+        Assert.Null(dogs[0]["c_i"]);
         Assert.Equal(ServerTime, (string?)data["lt"]);
-        Assert.Equal(2, data["bd"]!.AsArray().Count);
+        Assert.Equal(["", "", "10001_1"], data["bd"]!.AsArray().Select(b => (string?)b!["p"]));
     }
 
     [Fact]

@@ -1,0 +1,108 @@
+using System.Globalization;
+using Pawvale.Dog;
+using Pawvale.Engine.Rendering;
+using Pawvale.Engine.Scene;
+using Pawvale.Startup;
+using Pawvale.Ui;
+
+namespace Pawvale.Headless.Tour;
+
+/// <summary>
+/// At home after entry: the player looks at the own dogs the house placed on its ground floor, reads the alerts
+/// that come up, confirms the plain ones and declines the visit to the neighbour who fosters a dog, each with a
+/// touch on the dialog's button.
+/// </summary>
+public sealed class HouseDogs : ITourStep
+{
+    /// <summary>Frames the player waits for the house's dogs and for each alert (two seconds at 30 frames a second).</summary>
+    public const int WaitFrames = 60;
+
+    /// <summary>Alerts the player answers at the most.</summary>
+    public const int MostAlerts = 5;
+
+    /// <summary>The dress parts of a dog model hang below this child.</summary>
+    public const string DressFolder = "dress";
+
+    public string Name => "look at the dogs at home and answer the alerts";
+
+    public async Task<StepOutcome> PlayAsync(TourPlayer player)
+    {
+        if (!player.InGame)
+        {
+            return StepOutcome.Skipped("the game was not entered");
+        }
+
+        if (!await player.UntilAsync(() => DogMgr.i.iDog is not null, WaitFrames))
+        {
+            return StepOutcome.Failed("the house shows no dog of the player");
+        }
+
+        LookAtDogs(player);
+        var declined = false;
+        for (var n = 0; n < MostAlerts && !declined; n++)
+        {
+            if (!await player.UntilAsync(() => MsgConfirmUI.i is { IsAct: true }, WaitFrames))
+            {
+                break;
+            }
+
+            var box = MsgConfirmUI.i!;
+            declined = box.nowMsgData?.MsgId == DogMgr.CareMsgId;
+            player.Say(declined ? "the player declines the visit" : "the player confirms");
+            if (declined)
+            {
+                await player.TapAsync(box.gameO_btnRight!);
+            }
+            else
+            {
+                await player.ConfirmAlertAsync();
+            }
+        }
+
+        return declined ? StepOutcome.Done() : StepOutcome.Failed("no question about the fostered dog");
+    }
+
+    /// <summary>What the model shows: the coat and its blend coat, the eyes and the dress parts switched on.</summary>
+    private static string Looks(Node dog)
+    {
+        var skin = dog.GetComponent<BaseDogScript>()?.skin;
+        var coat = IdOf(skin?.skinMat?.MainTexture);
+        var blend = IdOf(skin?.skinMat?.GetTexture(DogSkin.BLEND_TEX));
+        var dress = dog.FindChild(DressFolder) is { } folder
+            ? folder.SelfAndDescendants().Where(n => n != folder && n.ActiveInHierarchy && n.GetComponent<Renderer>() is not null)
+                .Select(n => PathBelow(dog, n)).ToList()
+            : [];
+        return $"coat {coat}{(blend.Length > 0 ? "+" + blend : string.Empty)}, eye {IdOf(skin?.eyeMat?.MainTexture)}, wears {(dress.Count > 0 ? string.Join(", ", dress) : "nothing")}";
+    }
+
+    /// <summary>The part's path below the dog, as the part tables name it ("dress/hat06").</summary>
+    private static string PathBelow(Node dog, Node part)
+    {
+        var names = new List<string>();
+        for (var n = part; n is not null && n != dog; n = n.Parent)
+        {
+            names.Add(n.Name);
+        }
+
+        names.Reverse();
+        return string.Join("/", names);
+    }
+
+    /// <summary>A picture's id: the last part of its package path.</summary>
+    private static string IdOf(Texture? texture) => texture?.Name is { } name ? name[(name.LastIndexOf('/') + 1)..] : string.Empty;
+
+    private static void LookAtDogs(TourPlayer player)
+    {
+        var floor = House.House.i?.m_nCurFloor ?? 1;
+        foreach (var gd in DataFactory.MyUserData?.dogDict.Values ?? Enumerable.Empty<GameData>())
+        {
+            if (DogMgr.GetDog(gd.key) is not { } dog)
+            {
+                continue;
+            }
+
+            var p = dog.Position;
+            player.Say(string.Create(CultureInfo.InvariantCulture, $"dog {gd.Name} ({gd.key}) room {floor} at ({p.X:0.#}, {p.Y:0.#}, {p.Z:0.#}): {Looks(dog)}"));
+        }
+    }
+}

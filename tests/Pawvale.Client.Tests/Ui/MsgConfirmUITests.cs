@@ -1,0 +1,144 @@
+using System.Globalization;
+using Pawvale.Common;
+using Pawvale.Engine.Diagnostics;
+using Pawvale.Social;
+using Pawvale.Ui;
+
+namespace Pawvale.Client.Tests.Ui;
+
+[Collection("Host")]
+public sealed class MsgConfirmUITests
+{
+    [Fact]
+    public void Alerts_show_one_at_a_time_in_queue_order_and_an_OK_callback_queues_behind_the_waiting_ones()
+    {
+        using var rig = new DialogRig();
+        var seen = new List<string>();
+        MsgConfirmUI.Alert(false, p => { seen.Add("ok " + p); MsgConfirmUI.Alert("3"); }, "a", null, null, "1");
+        MsgConfirmUI.Alert("2", "x");
+        Assert.Equal(("One", "first"), (rig.Box.txt_title!.Text, rig.Box.txt_content!.Text));
+        Assert.Equal(["2"], rig.Box.msgList.Select(m => m.MsgId));
+
+        rig.Tap(rig.Box.gameO_btnMid);
+        Assert.Equal(["ok a"], seen);
+        Assert.Equal(("Two", "second x"), (rig.Box.txt_title.Text, rig.Box.txt_content.Text));
+        Assert.True(rig.Box.IsAct);
+
+        rig.Tap(rig.Box.gameO_btnMid);
+        Assert.Equal("third", rig.Box.txt_content.Text);
+        rig.Tap(rig.Box.gameO_btnMid);
+        Assert.False(rig.Box.IsAct);
+        Assert.False(DialogRig.Shown(rig.Box.gameO_btnMid));
+        Assert.Equal("3", rig.Box.nowMsgData?.MsgId);
+    }
+
+    [Theory]
+    [InlineData("1", MsgConfirmUI.TYPE_BATTLE_CONFIRM, false, true, "OK", "Prepare")]
+    [InlineData("1", MsgConfirmUI.TYPE_EXPIRE_CONFIRM, true, true, "Sell", "Renew")]
+    [InlineData("1", MsgConfirmUI.TYPE_ALERT, false, false, "OK", "Cancel")]
+    [InlineData("10052", MsgConfirmUI.TYPE_EXPIRE_CONFIRM, true, true, "OK", "Cancel")]
+    public void Label_types_set_the_buttons_of_table_entries_only(string id, int alertType, bool confirm, bool twoButtons, string left, string right)
+    {
+        using var rig = new DialogRig();
+        MsgConfirmUI.CacheData(alertType, confirm, null, null, null, null, id);
+
+        Assert.Equal((twoButtons, twoButtons, !twoButtons),
+            (DialogRig.Shown(rig.Box.gameO_btnLeft), DialogRig.Shown(rig.Box.gameO_btnRight), DialogRig.Shown(rig.Box.gameO_btnMid)));
+        Assert.Equal((left, left, right), (rig.Box.txt_btnLeft!.Text, rig.Box.txt_btnMid!.Text, rig.Box.txt_btnRight!.Text));
+    }
+
+    [Theory]
+    [InlineData("11001", new[] { "2.0" }, "Update", "2.0 must be installed.", 1, 1)]
+    [InlineData("2", new[] { "x\\ny" }, "Two", "second x\ny", 2, 1)]
+    [InlineData("2", new[] { "12345678901234567890123" }, "Two", "second 12345678901234567890123", 2, 2)]
+    [InlineData("2", new[] { "ab" }, "Two", "second ab", 1, 1)]
+    public void The_text_is_broken_into_lines_of_28_units_that_size_the_frame(string id, string[] values, string title, string text, int lines,
+        int frameLines)
+    {
+        using var rig = new DialogRig();
+        MsgConfirmUI.Alert(id, values);
+
+        var shown = rig.Box.txt_content!.Text;
+        Assert.Equal((title, text.Replace("\n", ""), lines), (rig.Box.txt_title!.Text, shown.Replace("\n", ""), shown.Split('\n').Length));
+        Assert.Equal(MsgConfirmUI.LineHeight * frameLines, rig.Box.trans_mid!.LocalScale.Y);
+        Assert.Equal(MsgConfirmUI.EdgePerLine * frameLines, rig.Box.trans_top!.LocalPosition.Y);
+    }
+
+    [Fact]
+    public void An_id_without_any_text_is_logged_and_dropped_so_the_next_alert_shows()
+    {
+        using var rig = new DialogRig();
+        var log = new List<string>();
+        Debug.isDebugBuild = true;
+        EngineLog.AddHook((_, text, _) => log.Add(text));
+
+        MsgConfirmUI.Alert("99999");
+        Assert.False(rig.Box.IsAct);
+        MsgConfirmUI.Alert("1");
+
+        Assert.Equal("first", rig.Box.txt_content!.Text);
+        Assert.Empty(rig.Box.msgList);
+        Assert.Contains(log, l => l.Contains("99999", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_direct_alert_puts_the_shown_entry_back_at_the_head_so_its_callbacks_still_run()
+    {
+        using var rig = new DialogRig();
+        var seen = new List<string>();
+        MsgConfirmUI.Alert(true, _ => seen.Add("ok"), p => seen.Add("cancel " + p), "1");
+        MsgConfirmUI.Alert("3");
+
+        MsgConfirmUI.AlertMsg("Now", "at once");
+        Assert.Equal(("Now", "at once"), (rig.Box.txt_title!.Text, rig.Box.txt_content!.Text));
+        Assert.Equal(["1", "3"], rig.Box.msgList.Select(m => m.MsgId));
+        rig.Tap(rig.Box.gameO_btnMid);
+        Assert.Empty(seen);
+
+        Assert.Equal("first", rig.Box.txt_content.Text);
+        rig.Tap(rig.Box.gameO_btnRight);
+        Assert.Equal(["cancel "], seen);
+        Assert.Equal("third", rig.Box.txt_content.Text);
+    }
+
+    [Theory]
+    [InlineData(false, "cancel")]
+    [InlineData(true, "")]
+    public void Close_runs_Cancel_unless_the_entry_has_an_empty_close_callback(bool typed, string ran)
+    {
+        using var rig = new DialogRig();
+        var seen = new List<string>();
+        if (typed)
+        {
+            MsgConfirmUI.Alert(MsgConfirmUI.TYPE_CONFIRM, _ => seen.Add("ok"), _ => seen.Add("cancel"), "1");
+        }
+        else
+        {
+            MsgConfirmUI.Alert(true, _ => seen.Add("ok"), _ => seen.Add("cancel"), "1");
+        }
+
+        rig.Tap(rig.Box.gameO_btnClose);
+
+        Assert.Equal(ran, string.Concat(seen));
+        Assert.False(rig.Box.IsAct);
+    }
+
+    [Fact]
+    public void The_record_keeps_only_the_latest_alerts_while_every_waiting_alert_stays_queued()
+    {
+        using var rig = new DialogRig();
+        var total = MsgConfirmUI.HistorySize + 5;
+        for (var n = 1; n <= total; n++)
+        {
+            MsgConfirmUI.Alert("2", n.ToString(CultureInfo.InvariantCulture));
+        }
+
+        var history = rig.Box.history;
+        Assert.Equal(MsgConfirmUI.HistorySize, history.Count);
+        Assert.Equal(("6", total.ToString(CultureInfo.InvariantCulture)), (history[0].paramValues[0], history[^1].paramValues[0]));
+        Assert.Equal(total - 1, rig.Box.msgList.Count);
+
+        rig.Tap(rig.Box.gameO_btnMid);
+        Assert.Equal("2", rig.Box.nowMsgData!.paramValues[0]);
+    }
+}
