@@ -30,14 +30,14 @@ public class BaseDogScript : Engine.Scene.Behaviour
     /// <summary>The bag item being used on the dog (food, drink, soap, toy); none when none.</summary>
     public BagItem? targetData { get; set; }
 
-    /// <summary>The commands of care that keep a dog from being chosen for anything else.</summary>
-    public static readonly IReadOnlySet<string> CareCmds = new HashSet<string>(StringComparer.Ordinal)
-    {
-        "forEat", "eatRotate", "eat", "forDrink", "drinkRotate", "drink", "wash",
-    };
+    /// <summary>The commands during which the dog is busy: eating, drinking, being washed.</summary>
+    private static readonly IReadOnlySet<string> BusyStates = new HashSet<string>(StringComparer.Ordinal) { "forEat", "eatRotate", "eat", "forDrink", "drinkRotate", "drink", "wash" };
 
-    /// <summary>Whether the dog is busy with care; a dog not bound to its records is not.</summary>
-    public bool IsBusing() => cmdData?.NowState is { } now && CareCmds.Contains(now);
+    /// <summary>The dog is held by a touch that moves it.</summary>
+    public bool isDragged { get; set; }
+
+    /// <summary>True while the dog eats, drinks, is washed or is moved by a touch.</summary>
+    public bool IsBusing() => isDragged || BusyStates.Contains(DataFactory.GetData<CmdData>(Node.Name)?.NowState ?? string.Empty);
 
     /// <summary>The dog's record and command state, bound by the dog's name; none before <see cref="StartFunc"/>.</summary>
     public GameData? gd { get; private set; }
