@@ -8,6 +8,9 @@ namespace Pawvale.Dog.Behaviour;
 /// <summary>A dropping a dog left in the house; a touch whose ray passes through it sends the finger messages to it.</summary>
 public sealed class Shit : ItemDust
 {
+    /// <summary>The command of the dog that runs off once its dropping is placed.</summary>
+    public const string Run = "run";
+
     /// <summary>The dropping's record; none once cleaned or for one spawned without a record.</summary>
     public ShitData? shitData
     {
@@ -44,8 +47,6 @@ public sealed class Shit : ItemDust
 
         DogTf = null;
     }
-
-    public const string Run = "run";
 
     protected override void Update()
     {
