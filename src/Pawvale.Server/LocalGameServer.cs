@@ -42,6 +42,8 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("cache", new CacheHandler());
         Register("b", new BagHandler(new ShopRules(_content)));
         Register("u", new NeighbourHandler());
+        Register("d", new DogHandler());
+        Register("sh", new DroppingHandler());
     }
 
     public LocalServerOptions Options { get; }
