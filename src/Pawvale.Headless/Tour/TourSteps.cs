@@ -13,6 +13,7 @@ public static class TourSteps
         new DoubleTapGround(),
         new PlaceToggle(),
         new ScreenshotFromMenu(),
+        new SellAndRenew(),
         new PollsInGame(),
     ];
 }

@@ -56,7 +56,19 @@ public sealed partial class RunnerTests : IDisposable
         // The whistle's download may go out before or after the step ends.
         Assert.True(text.IndexOf("step double-tap open ground: done", StringComparison.Ordinal) > at[Array.IndexOf(road, "the player double-taps open ground")], text);
         Assert.Contains("→ GET res/xml/constants.xml", text);
-        Assert.Contains("player 10001 coins 1000 bones 50", text);
+        var bag = new[]
+        {
+            "player Pawvale level 5: 1000 coins, 50 bones, power 80/100", "game entered",
+            "bag: Medicine ×2, Power drink, Straw hat (worn), Dog food ×100, Fresh water ×100, Soap ×20, Ball, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
+            "alert 10103 Sell: Sell Ball for 10 coins?", "→ b/2", "coins 1000 → 1010", "← b/2 rm=0",
+            "bag: Medicine ×2, Power drink, Straw hat (worn), Dog food ×100, Fresh water ×100, Soap ×20, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
+            "alert 10100 Expired: Lamp has expired.", "→ b/6", "← b/6 rm=0", "coins 1010 → 910", "Lamp: 31 days left",
+            "step sell the ball and renew the lamp: done",
+        };
+        var bagAt = bag.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
+        Assert.All(bagAt, i => Assert.True(i >= 0, text));
+        Assert.Equal(bagAt.Order(), bagAt);
+        Assert.Contains("player 10001 coins 910 bones 50", text);
         // The room's HUD as the player sees it once the game is entered.
         Assert.True(text.IndexOf("HUD room: to the yard, park, options, tasks 0, love 0, stairs", StringComparison.Ordinal)
             > at[Array.IndexOf(road, "game entered")], text);
@@ -81,7 +93,9 @@ public sealed partial class RunnerTests : IDisposable
         var login = Assert.Single(firstServer.Requests, IsLogin);
         Assert.StartsWith("runner-", login.Get("u"), StringComparison.Ordinal);
         Assert.Equal(login.Get("u"), Assert.Single(secondServer.Requests, IsLogin).Get("u"));
-        Assert.Contains("player 10001 coins 4321", second.Output);
+        Assert.Contains("coins 4321 → 4331", first.Output);
+        Assert.Contains("player 10001 coins 4231", second.Output);
+        Assert.Contains("step sell the ball and renew the lamp: skipped", second.Output);
 
         var printed = first.Output + first.Error + second.Output + second.Error;
         foreach (var secret in new[] { login.Get("p")!, firstServer.State.LoginCookie!.Split('=')[^1], secondServer.State.LoginCookie!.Split('=')[^1], firstServer.State.LoginRand! })
