@@ -48,6 +48,42 @@ public static class ItemManager
         return itemBase is Ball or FireWork;
     }
 
+    /// <summary>Dropped items, listed by item id.</summary>
+    private static readonly Dictionary<string, List<ItemBase>> itemListDict = [];
+
+    private static Node? dropTier;
+
+    /// <summary>The parent of every dropped item, made on first use; kept under the item tier.</summary>
+    public static Node DropTier
+    {
+        get
+        {
+            if (!Node.IsAlive(dropTier))
+            {
+                dropTier = new Node(DropTierName);
+            }
+
+            dropTier!.SetParent(Global.i?.itemTier, false);
+            return dropTier;
+        }
+    }
+
+    private const string DropTierName = "dropTier";
+
+    /// <summary>A new item of the id, listed under it: every call gives a new object named by the id.</summary>
+    public static T GetNewItem<T>(string itemId) where T : ItemBase, new()
+    {
+        if (!itemListDict.TryGetValue(itemId, out var list))
+        {
+            itemListDict[itemId] = list = [];
+        }
+
+        var item = new Node(itemId).AddComponent<T>();
+        item.ResetTexture(itemId);
+        list.Add(item);
+        return item;
+    }
+
     /// <summary>Whether a scene object exists for the item key.</summary>
     public static bool ContainsItem(string key) => items.TryGetValue(key, out var item) && Node.IsAlive(item);
 
@@ -70,6 +106,16 @@ public static class ItemManager
             if (ReferenceEquals(known, item))
             {
                 items.Remove(key);
+                break;
+            }
+        }
+
+        foreach (var list in itemListDict.Values)
+        {
+            var at = list.LastIndexOf(item);
+            if (at >= 0)
+            {
+                list.RemoveAt(at);
                 return;
             }
         }
@@ -86,6 +132,8 @@ public static class ItemManager
     public static void LogoutGC()
     {
         items.Clear();
+        itemListDict.Clear();
+        dropTier = null;
         itemBase = null;
         HasItem = false;
         itemKey = string.Empty;
