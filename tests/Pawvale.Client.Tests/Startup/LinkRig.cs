@@ -85,8 +85,8 @@ internal sealed class LinkRig : IAsyncDisposable
     public IReadOnlyList<MsgData> Alerts => MsgConfirmUI.i!.history;
 
     /// <summary>A rig; <paramref name="beforeRoot"/> adjusts the host (the device) before the root object is made.</summary>
-    public static async Task<LinkRig> StartAsync(double stepSeconds = 1.0 / 30.0, Action<Host>? beforeRoot = null)
-        => new(await LocalServerFixture.StartAsync(), new SteppedClock(stepSeconds), beforeRoot);
+    public static async Task<LinkRig> StartAsync(double stepSeconds = 1.0 / 30.0, Action<Host>? beforeRoot = null, LocalServerOptions? options = null)
+        => new(await LocalServerFixture.StartAsync(options), new SteppedClock(stepSeconds), beforeRoot);
 
     public List<string> Lines(LogLevel? level = null)
     {
