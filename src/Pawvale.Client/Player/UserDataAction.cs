@@ -135,6 +135,8 @@ public sealed class UserDataAction : AbstractBaseAction
         gameData.inited = false;
         ParseDogBase(gameData, datas);
         InitGameVal(gameData);
+        // Writing the reply's experience also caches it: take the cached experience first, or it is lost.
+        var cachedExp = CachedDog(gameData) ? CacheMng.i.GetDogData(gameData.dogId, CacheMng.DOG_EXP) : (int?)null;
         gameData.DogExp = CommonUtils.GetVal<int>(datas, "e");
         gameData.Hunger = CommonUtils.GetVal<int>(datas, "hu");
         gameData.Clean = CommonUtils.GetVal<int>(datas, "c");
@@ -144,9 +146,9 @@ public sealed class UserDataAction : AbstractBaseAction
         gameData.careId = CommonUtils.GetVal<int>(datas, "c_i");
         gameData.careNm = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(datas, "c_n"), true);
         gameData.careTime = CommonUtils.GetVal<string>(datas, "care_time") ?? string.Empty;
-        if (DataFactory.IsMy(gameData.userId))
+        if (cachedExp is { } exp)
         {
-            ApplyDogCache(gameData, datas);
+            ApplyDogCache(gameData, datas, exp);
         }
 
         gameData.dateSleep = CommonUtils.GetVal<string>(datas, "ds") ?? string.Empty;
@@ -234,14 +236,9 @@ public sealed class UserDataAction : AbstractBaseAction
     /// The own dog's needs as the cache kept them, less what the server says they lost since (never below what the
     /// reply says), and its cached experience; the result is cached again.
     /// </summary>
-    private static void ApplyDogCache(GameData gd, OrderedDictionary<string, object?> datas)
+    private static void ApplyDogCache(GameData gd, OrderedDictionary<string, object?> datas, int cachedExp)
     {
         var cache = CacheMng.i;
-        if (!cache.HasKey(ProtocolConstants.CacheConst.DOG_DATA, gd.dogId))
-        {
-            return;
-        }
-
         int Cached(string need, string sub) => Math.Max(
             CommonUtils.SubMin0(cache.GetDogData(gd.dogId, need), CommonUtils.GetVal<int>(datas, sub)),
             CommonUtils.GetVal<int>(datas, need));
@@ -250,9 +247,13 @@ public sealed class UserDataAction : AbstractBaseAction
         gd.Water = Cached(CacheMng.DOG_WATER, "subw");
         gd.Clean = Cached(CacheMng.DOG_CLEAN, "subc");
         gd.Joyful = Cached(CacheMng.DOG_JOY, "subj");
-        gd.DogExp = cache.GetDogData(gd.dogId, CacheMng.DOG_EXP);
+        gd.DogExp = cachedExp;
         cache.SaveVals(gd.cacheTable, ProtocolConstants.CacheConst.DOG_DATA, gd.dogId);
     }
+
+    /// <summary>The local cache holds the player's own dog.</summary>
+    private static bool CachedDog(GameData gd)
+        => DataFactory.IsMy(gd.userId) && CacheMng.i.HasKey(ProtocolConstants.CacheConst.DOG_DATA, gd.dogId);
 
     /// <summary>"xt": empty is full purity; else a JSON table of purity values. A text that is no table is a bad reply.</summary>
     private static void ParsePurity(GameData gd, string? xt)
