@@ -308,8 +308,6 @@ public sealed class GameData : BaseData
     private const int TaskJoyGained = 62;
     private const int TaskHealthFull = 16;
 
-    private const string SickSleep = "sickSleep";
-
     /// <summary>Joy points gathered on another player's dog above which a love orb drops.</summary>
     private const int HappyForOrb = 30;
 
@@ -585,7 +583,7 @@ public sealed class GameData : BaseData
 
         if (joyful >= MaxJoyful && health < MaxHealth && DogMgr.GetDog(key) is { } dog)
         {
-            Behaviour.AnimationManager.GetInstance(key).PlayTargetAnimation(dog.GetComponent<Engine.Animation.Animation>(), SickSleep);
+            Behaviour.AnimationManager.GetInstance(key).PlayTargetAnimation(dog.GetComponent<Engine.Animation.Animation>(), Behaviour.BehaviourConstants.BEHAVIOUR_SICKSLEEP);
         }
 
         TaskManager.TaskExecute(TaskJoyGained, addVal);
