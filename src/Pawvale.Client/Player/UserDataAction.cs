@@ -142,7 +142,12 @@ public sealed class UserDataAction : AbstractBaseAction
         gameData.Clean = CommonUtils.GetVal<int>(datas, "c");
         gameData.Joyful = CommonUtils.GetVal<int>(datas, "j");
         gameData.Water = CommonUtils.GetVal<int>(datas, "w");
-        gameData.Health = CommonUtils.GetVal<int>(datas, "h");
+        // A table without health keeps the record's (a new record is well).
+        if (datas.ContainsKey("h"))
+        {
+            gameData.Health = CommonUtils.GetVal<int>(datas, "h");
+        }
+
         gameData.careId = CommonUtils.GetVal<int>(datas, "c_i");
         gameData.careNm = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(datas, "c_n"), true);
         gameData.careTime = CommonUtils.GetVal<string>(datas, "care_time") ?? string.Empty;
@@ -296,5 +301,5 @@ public sealed class UserDataAction : AbstractBaseAction
             ? JSONObject.ToString(table)
             : CommonUtils.GetVal<string>(datas, key) ?? string.Empty;
 
-    private static DateTime DeviceNow() => Engine.Frames.Host.Current.Time.DeviceNow;
+    private static DateTime DeviceNow() => Engine.Frames.Host.HasCurrent ? Engine.Frames.Host.Current.Time.DeviceNow : DateTime.Now;
 }
