@@ -110,11 +110,35 @@ public sealed class UserDataAction : AbstractBaseAction
     {
         foreach (var row in dogs?.OfType<OrderedDictionary<string, object?>>() ?? [])
         {
-            ParseDogData(me.GetGameData(CommonUtils.GetVal<int>(row, DogId)), row);
+            AddDogData(me, row);
+        }
+    }
+
+    /// <summary>The user's record of the dog of a reply table, filled from it and registered under its key.</summary>
+    public static GameData AddDogData(UserData user, OrderedDictionary<string, object?> table)
+    {
+        var dog = ParseDogData(user.GetGameData(CommonUtils.GetVal<int>(table, DogId)), table);
+        DataFactory.SetData(dog.key, dog);
+        return dog;
+    }
+
+    /// <summary>Adds every dog of a reply table keyed by dog key (the storage lists) to the user's data.</summary>
+    public static void AddDogTable(UserData user, OrderedDictionary<string, object?>? dogs)
+    {
+        foreach (var row in dogs?.Values.OfType<OrderedDictionary<string, object?>>() ?? [])
+        {
+            AddDogData(user, row);
         }
     }
 
     private const string DogId = "di";
+
+    /// <summary>Experience and the needs in the order they are written, each through the record's setter.</summary>
+    private static readonly (string Key, Action<GameData, int> Set)[] Values =
+    [
+        ("e", (d, v) => d.DogExp = v), ("hu", (d, v) => d.Hunger = v), ("c", (d, v) => d.Clean = v),
+        ("j", (d, v) => d.Joyful = v), ("w", (d, v) => d.Water = v), ("h", (d, v) => d.Health = v),
+    ];
 
     /// <summary>The highest breed kind; a kind above it is read as the first.</summary>
     private const int MaxDogType = 19;
@@ -137,15 +161,13 @@ public sealed class UserDataAction : AbstractBaseAction
         InitGameVal(gameData);
         // Writing the reply's experience also caches it: take the cached experience first, or it is lost.
         var cachedExp = CachedDog(gameData) ? CacheMng.i.GetDogData(gameData.dogId, CacheMng.DOG_EXP) : (int?)null;
-        gameData.DogExp = CommonUtils.GetVal<int>(datas, "e");
-        gameData.Hunger = CommonUtils.GetVal<int>(datas, "hu");
-        gameData.Clean = CommonUtils.GetVal<int>(datas, "c");
-        gameData.Joyful = CommonUtils.GetVal<int>(datas, "j");
-        gameData.Water = CommonUtils.GetVal<int>(datas, "w");
-        // A table without health keeps the record's (a new record is well).
-        if (datas.ContainsKey("h"))
+        // Replies that carry only some of a dog's values (storage lists, taken dogs) leave the others as they were.
+        foreach (var (key, set) in Values)
         {
-            gameData.Health = CommonUtils.GetVal<int>(datas, "h");
+            if (datas.ContainsKey(key))
+            {
+                set(gameData, CommonUtils.GetVal<int>(datas, key));
+            }
         }
 
         gameData.careId = CommonUtils.GetVal<int>(datas, "c_i");
@@ -182,7 +204,10 @@ public sealed class UserDataAction : AbstractBaseAction
         var type = CommonUtils.GetVal<int>(datas, "t");
         gd.type = type > MaxDogType || (type == 0 && !DataFactory.IsMy(gd.userId)) ? 1 : type;
         gd.Level = CommonUtils.GetVal<int>(datas, "lv");
-        gd.IsBoy = CommonUtils.GetVal<bool>(datas, "s");
+        if (datas.ContainsKey("s"))
+        {
+            gd.sex = CommonUtils.GetVal<string>(datas, "s") ?? string.Empty;
+        }
         gd.dx = CommonUtils.GetVal<int>(datas, "dx");
         gd.skin = TableText(datas, "skin");
         ParsePurity(gd, CommonUtils.GetVal<string>(datas, "xt"));

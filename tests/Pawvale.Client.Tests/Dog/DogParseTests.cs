@@ -50,7 +50,7 @@ public sealed class DogParseTests : IDisposable
             ("c_i", "10005"), ("c_n", B64("Ann")), ("care_time", "2026-05-21 10:00:00"), ("bt", "4321"), ("sat", "3"), ("ds", "2026-05-20")));
 
         Assert.Equal((Me, 2, GameData.BorderCollie, "Rex", 4, 12), (dog.userId, dog.dogId, dog.TypeStr, dog.Name, dog.type, dog.Level));
-        Assert.Equal((true, string.Empty, 2, """{"s":"3"}""", 75, 1), (dog.IsBoy, dog.sex, dog.dx, dog.skin, dog.xt, dog.hunxue));
+        Assert.Equal((true, "1", 2, """{"s":"3"}""", 75, 1), (dog.IsBoy, dog.sex, dog.dx, dog.skin, dog.xt, dog.hunxue));
         Assert.Equal(("Dad", "Mum", "7", 3, "Bella", "CODE"), (dog.GetRelaName(1), dog.GetRelaName(2), dog.blUserId, dog.blDogId, dog.blName, dog.sendCode));
         Assert.Equal(new DateTime(2026, 1, 2, 3, 4, 5), dog.dateCreate);
         Assert.Equal(ClientReset.DeviceStart.AddHours(-4), dog.xoTime);
@@ -82,11 +82,11 @@ public sealed class DogParseTests : IDisposable
     }
 
     [Fact]
-    public void A_table_without_a_place_keeps_the_records_place_and_a_bad_purity_text_is_a_bad_reply()
+    public void A_table_without_a_place_or_needs_keeps_the_records_and_a_bad_purity_text_is_a_bad_reply()
     {
-        var dog = new GameData { store = 2 };
+        var dog = new GameData { store = 2, hunger = 50, health = 60 };
         Parse(Row(), dog);
-        Assert.Equal((2, 100), (dog.store, dog.xt));
+        Assert.Equal((2, 100, 50, 60), (dog.store, dog.xt, dog.Hunger, dog.Health));
         Assert.Equal(100, Parse(Row(("store", "100"))).store);
 
         Assert.Throws<FormatException>(() => Parse(Row(("xt", "75"))));
