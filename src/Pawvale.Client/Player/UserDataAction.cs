@@ -122,6 +122,8 @@ public sealed class UserDataAction : AbstractBaseAction
     public static GameData AddDogData(UserData user, OrderedDictionary<string, object?> table)
     {
         var dog = user.GetGameData(CommonUtils.GetVal<int>(table, "di"));
+        // The setters skip task reports and the recovery feed while the reply is read.
+        dog.inited = false;
         dog.type = CommonUtils.GetVal<int>(table, "t");
         dog.Name = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(table, "name"), false);
         if (table.ContainsKey("s"))
@@ -151,6 +153,7 @@ public sealed class UserDataAction : AbstractBaseAction
             dog.newDog = CommonUtils.GetVal<int>(looks, "new_dog");
         }
 
+        dog.inited = true;
         DataFactory.SetData(dog.key, dog);
         return dog;
     }
