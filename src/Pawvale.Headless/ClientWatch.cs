@@ -164,9 +164,9 @@ public sealed class ClientWatch
         {
             seen.Add("to the " + bar.roomYard!.Texture?.Name switch
             {
-                nameof(FixUi.roomTt) => "room",
-                nameof(FixUi.homeTt) => "home",
-                nameof(FixUi.parkTt) => "park",
+                nameof(FixUi.roomTt) or nameof(FixUi.roomOnTt) => "room",
+                nameof(FixUi.homeTt) or nameof(FixUi.homeOnTt) => "home",
+                nameof(FixUi.parkTt) or nameof(FixUi.parkOnTt) => "park",
                 _ => "yard",
             });
         }
