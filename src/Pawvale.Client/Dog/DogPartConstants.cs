@@ -1,20 +1,8 @@
 namespace Pawvale.Dog;
 
-/// <summary>The names of a dog's touch cubes, and of the dress and coat parts the part tables name.</summary>
+/// <summary>The names of the dress and coat parts the part tables name.</summary>
 public static class DogPartConstants
 {
-    public const string CUBE_HEAD = "HeadCube";
-    public const string CUBE_LHAND = "LHandCube";
-    public const string CUBE_RHAND = "RHandCube";
-    public const string CUBE_LLEG = "LLegCube";
-    public const string CUBE_RLEG = "RLegCube";
-    public const string CUBE_BODY_CUBE = "BodyCube";
-    public const string CUBE_FUBU = "FubuCube";
-    public const string CUBE_ASS = "AssCube";
-    public const string CUBE_TAIL = "TailCube";
-    public const string CUBE_REQ = "ReqCube";
-    public const string CUBE_FRISBEE = "FrisbeeCube";
-
     /// <summary>The prefix of every dress part; the hidden list of the "Dog" model's coat names it alone.</summary>
     public const string PARTS_DRESS = "dress/";
 

@@ -113,6 +113,12 @@ public sealed class GameData : BaseData
 
     public int lvlGrowNone;
 
+    /// <summary>The size band (1 to 5) that goes with the need maxima; it picks the dog's need decay rate.</summary>
+    public int scaleLvl;
+
+    /// <summary>The date text of the dog's current sick sleep; empty when none.</summary>
+    public string? dateSleep;
+
     private float scale = 1f;
 
     /// <summary>The body scale: the grown dog's own, else by growth level (0.6 up to 1 from level 25 on).</summary>

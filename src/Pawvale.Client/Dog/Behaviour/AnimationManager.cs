@@ -182,6 +182,10 @@ public sealed class AnimationManager
         data.Now.PreEnd();
         data.IsDoing = false;
         data.LookAt = nextCmd.lookAt;
+        if (inScene)
+        {
+            DogMgr.GetDog(dogName)?.GetComponent<BaseDogScript>()?.ChangeState(data.NowState, state);
+        }
         if (state != data.NowState)
         {
             data.Pre = data.Now;
