@@ -26,6 +26,7 @@ public static class CmdBehavClses
         }
 
         clsDict[nameof(CmdStand)] = () => new CmdStand();
+        clsDict[nameof(CmdSleep)] = () => new CmdSleep();
     }
 
     /// <summary>The dog's object of the command; the default command (not kept) when the row names no known class.</summary>
