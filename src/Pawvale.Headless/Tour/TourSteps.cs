@@ -12,6 +12,7 @@ public static class TourSteps
         new HouseDogs(),
         new DoubleTapGround(),
         new ScreenshotFromMenu(),
+        new DogAlone(),
         new PollsInGame(),
     ];
 }
