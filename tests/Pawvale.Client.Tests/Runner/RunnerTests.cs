@@ -60,6 +60,10 @@ public sealed partial class RunnerTests : IDisposable
         // The room's HUD as the player sees it once the game is entered.
         Assert.True(text.IndexOf("HUD room: to the yard, park, options, tasks 0, love 0, stairs", StringComparison.Ordinal)
             > at[Array.IndexOf(road, "game entered")], text);
+        // The acting dog's commands and, left alone, its record.
+        Assert.Contains("dog Buddy: stand", text);
+        Assert.True(text.IndexOf("Buddy lv 1 exp 0/20 · hunger ", StringComparison.Ordinal) > shotAt[Array.IndexOf(shot, "step screenshot from the phone's menu: done")], text);
+        Assert.Contains("step leave the dog alone in the room: done", text);
         var home = new[] { "place Room", "dog Buddy (10001_1) room 1 at (120, 0, 80): coat 11300005+11300002, eye 11100002, wears dress/hat06", "alert 10219 Foster care: Nora looks after your Rex. Visit?", "the player declines the visit" };
         var seen = home.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
         Assert.All(seen, i => Assert.True(i >= 0, text));
