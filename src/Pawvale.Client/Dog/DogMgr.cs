@@ -198,28 +198,9 @@ public sealed partial class DogMgr
     /// <summary>The live dog registered under the key, or none.</summary>
     public static Node? GetDog(string? key) => HasDog(key) ? i.store[key!] : null;
 
-    /// <summary>
-    /// The other dog of a pair: for the player's own dog the visited player's selected dog, for any other dog the
-    /// player's selected dog; none when there is no such dog.
-    /// </summary>
-    public static Node? GetAnotherDog(string thisName)
-        => DataFactory.IsMy(thisName[..Math.Max(thisName.LastIndexOf('_'), 0)])
-            ? GetDog(tarSltName) ?? i.oDog
-            : GetDog(mySltName) ?? i.iDog;
-
     /// <summary>The script of the dog under the key, or the acting dog's script when there is no such dog.</summary>
     public static BaseDogScript? GetDogScript(string? key)
         => GetDog(key) is { } dog ? dog.GetComponent<BaseDogScript>() : i.iDogScript;
-
-    /// <summary>Per frame: the dogs' pair play.</summary>
-    public void Update()
-    {
-    }
-
-    /// <summary>Calls the dogs to the point in front of the camera (the player's double tap on open ground).</summary>
-    public void Seek2Camera()
-    {
-    }
 
     private void Init()
     {

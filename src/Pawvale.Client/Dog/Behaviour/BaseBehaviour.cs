@@ -236,7 +236,7 @@ public class BaseBehaviour : AbstractBaseBehaviour
     /// <summary>A partner licking this sick dog moves on to its next behaviour.</summary>
     public void CheckState()
     {
-        if (characterName.Length == 0 || DogMgr.GetAnotherDog(characterName) is not { } other)
+        if (characterName.Length == 0 || DogMgr.i.GetAnotherDog(characterName) is not { } other)
         {
             return;
         }
