@@ -48,6 +48,18 @@ public sealed class PerDogScriptTests : IDisposable
         Assert.Equal(0, head.ChildCount);
     }
 
+    [Fact]
+    public void A_dogs_frame_runs_its_script_then_its_idle_chooser_its_path_follower_and_its_look_target_picker()
+    {
+        var dog = _rig.Walking(1);
+        _rig.Frames();
+
+        var order = _rig.Client.Host.Scene.Behaviours.Where(b => b.Node == dog).Select(b => b.GetType()).ToList();
+        var at = new[] { typeof(BorderCollie), typeof(AiAnim), typeof(AIFollow), typeof(CursorHit) }.Select(t => order.IndexOf(t)).ToList();
+        Assert.All(at, i => Assert.True(i >= 0));
+        Assert.Equal(at.Order(), at);
+    }
+
     [Theory]
     [InlineData(CmdData.STAND, 59, 0)]
     [InlineData(CmdData.STAND, 60, 1)]
