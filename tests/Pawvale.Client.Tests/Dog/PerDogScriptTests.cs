@@ -160,6 +160,18 @@ public sealed class PerDogScriptTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_sleeping_dog_keeps_asleep_past_five_seconds_and_wakes_when_the_sleep_hours_end()
+    {
+        _rig.Client.Host.Time.SetDeviceNow(new DateTime(2026, 5, 20, 6, 59, 50));
+        var script = DogMgr.BldDog(DogRig.Record(1))!;
+        _rig.Client.StepSeconds(6);
+        Assert.Equal(CmdData.SLEEP, script.cmdData!.NowState);
+
+        _rig.Client.StepSeconds(5);
+        Assert.Equal(CmdData.STAND, script.cmdData.NowState);
+    }
+
     /// <summary>A record of the largest size with needs below their maxima of 100.</summary>
     private static GameData Needy(GameData gd)
     {
