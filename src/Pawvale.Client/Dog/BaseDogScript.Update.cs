@@ -148,9 +148,6 @@ public partial class BaseDogScript
         Node.EulerAngles = new Vector3(0f, Node.EulerAngles.Y, 0f);
     }
 
-    /// <summary>The item the dog heads for or uses.</summary>
-    public Node? TargetItem { get; set; }
-
     /// <summary>Now and then the worn wings beat or rest.</summary>
     private void PlayFly()
     {

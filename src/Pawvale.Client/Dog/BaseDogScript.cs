@@ -8,6 +8,7 @@ using Pawvale.Engine.Frames;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
+using Pawvale.House;
 using Pawvale.Progress;
 using Pawvale.Startup;
 
@@ -57,6 +58,12 @@ public partial class BaseDogScript : BaseBehaviour
     public GameData? gameData { get; private set; }
 
     public CmdData? cmdData { get; private set; }
+
+    /// <summary>The item the dog heads for or uses (a bowl, a toy, a dropping); none when it has none.</summary>
+    public Node? TargetItem { get; set; }
+
+    /// <summary>The bag item being used on the dog (food, drink, soap, toy); none when none.</summary>
+    public BagItem? targetData { get; set; }
 
     /// <summary>Amount of the current need added since it was last reported to the server.</summary>
     public int subVal;
