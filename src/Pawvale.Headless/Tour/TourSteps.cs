@@ -12,8 +12,11 @@ public static class TourSteps
         new HouseDogs(),
         new DoubleTapGround(),
         new PlaceToggle(),
+        new MusicOff(),
+        new AccountBinding(),
         new ScreenshotFromMenu(),
         new SellAndRenew(),
+        new DogAlone(),
         new PollsInGame(),
     ];
 }
