@@ -370,13 +370,22 @@ public sealed class UserDataAction : AbstractBaseAction
     {
         foreach (var entry in list?.OfType<OrderedDictionary<string, object?>>() ?? [])
         {
-            var owner = Text(entry, "ui");
-            if (DataFactory.GetGameData(owner, Int(entry, "di")) is { } dog)
-            {
-                dog.Name = Base64(entry, "name");
-                me.careDogDict[dog.key] = dog;
-            }
+            AddCareDogData(me, entry);
         }
+    }
+
+    /// <summary>The owner's record of a fostered dog, filled from its table, kept among the user's fostered dogs and registered.</summary>
+    public static GameData? AddCareDogData(UserData me, OrderedDictionary<string, object?> table)
+    {
+        if (DataFactory.GetData<UserData>(Text(table, "ui")) is not { } owner)
+        {
+            return null;
+        }
+
+        var dog = ParseDogData(owner.GetGameData(Int(table, DogId)), table);
+        DataFactory.SetData(dog.key, dog);
+        me.careDogDict[dog.key] = dog;
+        return dog;
     }
 
     /// <summary>The weekly gift-flower totals of the signed-in player; nothing without "wgiftdata".</summary>

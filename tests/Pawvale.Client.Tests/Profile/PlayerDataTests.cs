@@ -100,6 +100,20 @@ public sealed class PlayerDataTests
     }
 
     [Fact]
+    public async Task Fostered_dogs_join_the_player_s_own_dogs_and_a_missing_dog_list_removes_the_own()
+    {
+        await using var rig = await AskAsync($$"""{"dcared":[{"ui":"20002","di":"3","name":"{{B64("Fido")}}"}]}""");
+        Assert.Equal(rig.Server.State.Dogs.Count, Me.dogDict.Count);
+        Assert.Equal("Fido", Me.careDogDict["20002_3"].Name);
+        Assert.Same(Me.careDogDict["20002_3"], DataFactory.GetData<Pawvale.Dog.GameData>("20002_3"));
+
+        rig.Server.Script.Once("ud", null, ScriptedReply.With("""{"dd":null}"""));
+        LoginAction.i.ReqUserData();
+        rig.StepUntilIdle();
+        Assert.Empty(Me.dogDict);
+    }
+
+    [Fact]
     public async Task The_bag_waits_for_the_start_gate_and_the_house_parts_are_read_at_once()
     {
         await using var rig = await AskAsync();
