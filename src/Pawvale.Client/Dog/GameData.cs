@@ -20,6 +20,9 @@ public sealed class GameData : BaseData
     /// <summary>The dog's kind; 0 while no dog is adopted.</summary>
     public int type;
 
+    /// <summary>A boy; a girl when false.</summary>
+    public bool IsBoy;
+
     /// <summary>The dog's health, 0 to <see cref="MaxHealth"/>; written through <see cref="Health"/>.</summary>
     public int health = Constants.MAX_PROPS[Constants.MAX_PROP_HEALTH];
 

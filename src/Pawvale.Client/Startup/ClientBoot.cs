@@ -89,6 +89,8 @@ public static class ClientBoot
         host.Levels.Register(AdUi.LevelName, AdUi.BuildLevel);
         host.Levels.Register(UpdateUI.LevelName, UpdateUI.BuildLevel);
         host.Levels.Register(NewTipUI.LevelName, NewTipUI.BuildLevel);
+        host.Levels.Register(Adopt.LevelName, Adopt.BuildLevel);
+        host.Levels.Register(ConfirmUi.LevelName, ConfirmUi.BuildLevel);
         // A runner or test that brings its own scene keeps it.
         if (!host.Levels.Exists(Global.SceneLevel))
         {
