@@ -5,6 +5,7 @@ using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.Startup;
+using Pawvale.Ui;
 
 namespace Pawvale.Dog;
 
@@ -50,6 +51,67 @@ public class BaseDogScript : Engine.Scene.Behaviour
         }
 
         cmdData = DataFactory.GetData<CmdData>(name);
+    }
+
+    /// <summary>The commands during which the dog is busy: eating, drinking, being washed.</summary>
+    public static readonly IReadOnlySet<string> BusyCmds = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "forEat", "eatRotate", "eat", "forDrink", "drinkRotate", "drink", "wash",
+    };
+
+    /// <summary>The dog key: the name of the object that holds the dog's animation; empty when there is none.</summary>
+    public string characterName => GameUtils.FindAnim(Node)?.Node.Name ?? string.Empty;
+
+    /// <summary>True while the dog eats, drinks or is washed; false for a script that lost its dog.</summary>
+    public bool IsBusing()
+    {
+        var name = characterName;
+        return name.Length > 0 && BusyCmds.Contains(DataFactory.GetData<CmdData>(name)?.NowState ?? string.Empty);
+    }
+
+    /// <summary>The finger router's press on a touch cube of the dog.</summary>
+    public void FingerBegin(FingerTouch evt) => FingerTouchBegin(evt);
+
+    /// <summary>A press on the dog selects it and opens its information panel.</summary>
+    public virtual void FingerTouchBegin(FingerTouch evt)
+    {
+        if (DogRecord() is not { } record)
+        {
+            return;
+        }
+
+        InfoUi.OpenUI(record);
+        SetNowSlt();
+    }
+
+    /// <summary>Selects this dog: the last touched, and the player's selected (and acting) dog or the selected target.</summary>
+    public void SetNowSlt()
+    {
+        if (DogRecord() is not { } record)
+        {
+            return;
+        }
+
+        DogMgr.nowSltName = record.key;
+        if (DataFactory.IsMy(record.userId))
+        {
+            DogMgr.mySltName = record.key;
+            if (!record.isCared)
+            {
+                DogMgr.myNowActName = record.key;
+            }
+        }
+        else
+        {
+            DogMgr.tarSltName = record.key;
+        }
+    }
+
+    /// <summary>The record of the dog this script belongs to; none for a dog the registry does not hold.</summary>
+    private GameData? DogRecord()
+    {
+        var name = characterName;
+        return DogMgr.GetDog(name) != null ? DataFactory.GetData<GameData>(name) : null;
     }
 
     /// <summary>Destroys what the dog shows outside its own tree (signs and bars); the dog has none yet.</summary>

@@ -33,10 +33,6 @@ public sealed class Adopt : MouseGo
 
     public const string FeedGetDog = "get_dog";
 
-    /// <summary>The dog module and its adoption command.</summary>
-    public const string Module = "d";
-
-    public const string CmdAdopt = "1";
 
     /// <summary>Page order: index 0 repeats index 1; pages 1 to 8 offer the types 1 to 6, 9 and 10.</summary>
     public static readonly IReadOnlyList<int> SLT_TYPE_ARR = [1, 1, 2, 3, 4, 5, 6, 9, 10];
@@ -253,7 +249,7 @@ public sealed class Adopt : MouseGo
         }
 
         var name = Tool.ReplaceWords(nick) ?? string.Empty;
-        var json = GameUtils.GetJSONObject(Module, CmdAdopt,
+        var json = GameUtils.GetJSONObject(DogAction.Module, DogAction.CmdAdopt,
             "t", sType, "s", isBoy ? 1 : 2, "name", CommonUtils.Base64Encode(name));
         json.JustAdd(PriceKey, price);
         GameUtils.SendMsg(json);
