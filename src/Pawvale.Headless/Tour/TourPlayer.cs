@@ -132,6 +132,13 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
         await FrameAsync();
     }
 
+    /// <summary>Types the text on the on-screen keyboard the focused field opened, and confirms it.</summary>
+    public async Task TypeAsync(string text)
+    {
+        Input.KeyboardText(text).KeyboardDone();
+        await FramesAsync(3);
+    }
+
     /// <summary>A finger down at the screen point (pixels, y up) and up there a frame later.</summary>
     public async Task TapAsync(Vector2 at)
     {

@@ -9,7 +9,9 @@ public static class TourSteps
     public static IReadOnlyList<ITourStep> Ordered() =>
     [
         new StoreLogin(),
+        new AdoptFirstDog(),
         new HouseDogs(),
+        new TouchDog(),
         new DoubleTapGround(),
         new ScreenshotFromMenu(),
         new PollsInGame(),

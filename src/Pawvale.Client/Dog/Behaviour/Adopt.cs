@@ -202,20 +202,24 @@ public sealed class Adopt : MouseGo
         ShowOn(adopt.next, adopt.nextTt);
         adopt.icons = Enumerable.Range(1, SLT_TYPE_ARR[^1])
             .Select(t => (Texture?)new Texture2D(1, 1, "d_" + t.ToString("00", CultureInfo.InvariantCulture))).ToArray();
-        var house = new Node("house", host);
-        house.SetParent(node, false);
-        house.LocalPosition = new Vector3(0f, 0f, KennelZ);
+        adopt.currHouse = Kennel(node, adopt.okTt);
+        adopt.neighbour = Kennel(node, adopt.okTt);
+        node.SetActive(true);
+    }
+
+    /// <summary>A kennel: the sign with the type's name, the price board and the adopt button with its caption.</summary>
+    private static AdoptHouse Kennel(Node parent, Texture? okPicture)
+    {
+        var house = Child(parent, "house", new Vector3(0f, 0f, KennelZ));
         var kennel = house.AddComponent<AdoptHouse>();
         kennel.info = Child(house, "info", new Vector3(0f, 60f, 0f));
         kennel.ok = Part(house, "ok", new Vector3(0f, -50f, -20f), new Vector3(40f, 20f, 1f));
-        ShowOn(kennel.ok, adopt.okTt);
+        ShowOn(kennel.ok, okPicture);
         kennel.price = Part(house, "price", new Vector3(0f, 40f, 0f), new Vector3(30f, 10f, 1f));
-        kennel.price.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(Shader.Find(ShaderLibrary.DefaultShaderName));
         kennel.priceTts = Enumerable.Range(1, SLT_TYPE_ARR[^1]).Select(t => (Texture?)new Texture2D(1, 1, "price_" + t)).ToArray();
         kennel.txtLY = Child(kennel.ok, "txtLY", Vector3.Zero).AddComponent<Engine.Widgets.TextMesh>();
         kennel.txtNick = Child(kennel.info, "txtNick", Vector3.Zero).AddComponent<Engine.Widgets.TextMesh>();
-        adopt.currHouse = kennel;
-        node.SetActive(true);
+        return kennel;
     }
 
     /// <summary>Closes the dialog, stops any slide and frees the scene.</summary>
@@ -344,8 +348,13 @@ public sealed class Adopt : MouseGo
         }
 
         currHouse.Init();
-        neighbour = Tool.Inst(currHouse);
-        Tool.CompX(neighbour, deltaH);
+        if (neighbour != null)
+        {
+            // The second kennel is made like the first and waits beside it.
+            neighbour.Init();
+            Tool.CompX(neighbour, deltaH);
+        }
+
         currHouse.Upd(1);
         currHouse.isCurrAi = true;
         ChkPrevAndNext();
