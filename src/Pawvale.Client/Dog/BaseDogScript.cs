@@ -24,6 +24,15 @@ public class BaseDogScript : Engine.Scene.Behaviour
     /// <summary>The slot of the dog's last call.</summary>
     public int callIdx { get; set; }
 
+    /// <summary>The commands during which the dog is busy: eating, drinking, being washed.</summary>
+    private static readonly IReadOnlySet<string> BusyStates = new HashSet<string>(StringComparer.Ordinal) { "forEat", "eatRotate", "eat", "forDrink", "drinkRotate", "drink", "wash" };
+
+    /// <summary>The dog is held by a touch that moves it.</summary>
+    public bool isDragged { get; set; }
+
+    /// <summary>True while the dog eats, drinks, is washed or is moved by a touch.</summary>
+    public bool IsBusing() => isDragged || BusyStates.Contains(DataFactory.GetData<CmdData>(Node.Name)?.NowState ?? string.Empty);
+
     /// <summary>The dog's record and command state, bound by the dog's name; none before <see cref="StartFunc"/>.</summary>
     public GameData? gd { get; private set; }
 
@@ -53,21 +62,8 @@ public class BaseDogScript : Engine.Scene.Behaviour
         cmdData = DataFactory.GetData<CmdData>(name);
     }
 
-    /// <summary>The commands during which the dog is busy: eating, drinking, being washed.</summary>
-    public static readonly IReadOnlySet<string> BusyCmds = new HashSet<string>(StringComparer.Ordinal)
-    {
-        "forEat", "eatRotate", "eat", "forDrink", "drinkRotate", "drink", "wash",
-    };
-
     /// <summary>The dog key: the name of the object that holds the dog's animation; empty when there is none.</summary>
     public string characterName => GameUtils.FindAnim(Node)?.Node.Name ?? string.Empty;
-
-    /// <summary>True while the dog eats, drinks or is washed; false for a script that lost its dog.</summary>
-    public bool IsBusing()
-    {
-        var name = characterName;
-        return name.Length > 0 && BusyCmds.Contains(DataFactory.GetData<CmdData>(name)?.NowState ?? string.Empty);
-    }
 
     /// <summary>The finger router's press on a touch cube of the dog.</summary>
     public void FingerBegin(FingerTouch evt) => FingerTouchBegin(evt);

@@ -332,7 +332,7 @@ public sealed class InfoUi : BaseUI
     {
         if (_gameData != null)
         {
-            GameUtils.SendMsg(DogAction.Module, DogAction.CmdBackDirect, "di", _gameData.dogId);
+            GameUtils.SendMsg(ProtocolConstants.DogData.MSG_VAL, ProtocolConstants.DogData.CMD_BACK_DIRECT, ProtocolConstants.DogData.DOG_ID, _gameData.dogId);
         }
     }
 

@@ -13,6 +13,7 @@ public static class TourSteps
         new HouseDogs(),
         new TouchDog(),
         new DoubleTapGround(),
+        new PlaceToggle(),
         new ScreenshotFromMenu(),
         new PollsInGame(),
     ];

@@ -253,7 +253,7 @@ public sealed class Adopt : MouseGo
         }
 
         var name = Tool.ReplaceWords(nick) ?? string.Empty;
-        var json = GameUtils.GetJSONObject(DogAction.Module, DogAction.CmdAdopt,
+        var json = GameUtils.GetJSONObject(ProtocolConstants.DogData.MSG_VAL, ProtocolConstants.DogData.CMD_ADOPT,
             "t", sType, "s", isBoy ? 1 : 2, "name", CommonUtils.Base64Encode(name));
         json.JustAdd(PriceKey, price);
         GameUtils.SendMsg(json);

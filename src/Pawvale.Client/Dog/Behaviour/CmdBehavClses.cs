@@ -26,6 +26,12 @@ public static class CmdBehavClses
         }
 
         clsDict[nameof(CmdStand)] = () => new CmdStand();
+        clsDict[nameof(CmdCall)] = () => new CmdCall();
+        clsDict[nameof(CmdCallWalkQuick)] = () => new CmdCallWalkQuick();
+        clsDict[nameof(CmdDress)] = () => new CmdDress();
+        clsDict[nameof(CmdTFollow)] = () => new CmdTFollow();
+        clsDict[nameof(CmdTLick)] = () => new CmdTLick();
+        clsDict[nameof(CmdTLickRun)] = () => new CmdTLickRun();
     }
 
     /// <summary>The dog's object of the command; the default command (not kept) when the row names no known class.</summary>
