@@ -45,6 +45,15 @@ public sealed class AdoptionTests
         Assert.Equal([2, 3, 4, 5, 6, 9, 10, 1], forward);
         Assert.Equal(10, scene.currHouse!.type);
 
+        // A press while the page still slides is ignored.
+        Tap(game, scene.next!);
+        Assert.True(scene.isDrag);
+        Tap(game, scene.next!);
+        Settle(game, scene);
+        Assert.Equal(1, scene.currHouse!.type);
+        Tap(game, scene.prev!);
+        Settle(game, scene);
+
         // 18 units of drag leave the neighbour farther than 74 from the middle; 36 units bring it within.
         var turns = PageSounds(game);
         Drag(game, 200f);
