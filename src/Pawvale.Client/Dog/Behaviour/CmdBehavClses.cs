@@ -26,6 +26,10 @@ public static class CmdBehavClses
         }
 
         clsDict[nameof(CmdStand)] = () => new CmdStand();
+        clsDict[nameof(CmdEatRotate)] = () => new CmdEatRotate();
+        clsDict[nameof(CmdForEat)] = () => new CmdForEat();
+        clsDict[nameof(CmdDrinkRotate)] = () => new CmdDrinkRotate();
+        clsDict[nameof(CmdForDrink)] = () => new CmdForDrink();
         clsDict[nameof(CmdCall)] = () => new CmdCall();
         clsDict[nameof(CmdCallWalkQuick)] = () => new CmdCallWalkQuick();
         clsDict[nameof(CmdDress)] = () => new CmdDress();
