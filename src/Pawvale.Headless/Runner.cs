@@ -43,7 +43,9 @@ public static class Runner
                     PlayerFile = options.Data is null ? null : Path.Combine(data, ServerPlayersFile),
                     NewPlayer = true,
                     Log = line => ClientWatch.StorageNote(line, transcript.Line),
+                    Switches = AccountBinding.ServerSwitches,
                 });
+                local.State.LoginDays = AccountBinding.LoginDays;
                 baseUrl = local.BaseUrl;
                 serverStarted?.Invoke(local);
             }

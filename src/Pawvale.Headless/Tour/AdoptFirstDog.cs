@@ -62,8 +62,7 @@ public sealed class AdoptFirstDog : ITourStep
 
         var dialog = ConfirmUi.i!;
         player.Say($"dialog: {dialog.txt_title?.Text}, price {dialog.txt_pice?.Text}");
-        await player.TapAsync(dialog.gameO_input!);
-        await player.TypeAsync(DogName);
+        await player.TypeAsync(dialog.gameO_input!, DogName);
         player.Say($"the player types {dialog.typedName}");
         await player.TapAsync(dialog.btnGirl!);
         player.Say("the player picks a girl");

@@ -54,7 +54,7 @@ public sealed class TouchDog : ITourStep
     }
 
     /// <summary>The path of the head's touch cube below the dog.</summary>
-    private const string HeadPath = "Bip01/Bip01 Pelvis/Bip01 Spine/Bip01 Spine1/Bip01 Neck/Bip01 Head/" + DogPartConstants.CUBE_HEAD;
+    private const string HeadPath = PartConstants.PATH_HEAD;
 
     /// <summary>The share the shown picture of bar <paramref name="n"/> covers of the bar's full length.</summary>
     private static float Shown(InfoUi panel, int n)

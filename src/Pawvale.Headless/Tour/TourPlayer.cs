@@ -132,11 +132,16 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
         await FrameAsync();
     }
 
-    /// <summary>Types the text on the on-screen keyboard the focused field opened, and confirms it.</summary>
-    public async Task TypeAsync(string text)
+    /// <summary>
+    /// Takes the toolkit's selection to the text field, as a tap on it does, and types the text on the touch keyboard
+    /// the field opens, then presses the keyboard's done key.
+    /// </summary>
+    public async Task TypeAsync(Node field, string text)
     {
+        host.Get<UiEvents>().Selected = field;
+        await FrameAsync();
         Input.KeyboardText(text).KeyboardDone();
-        await FramesAsync(3);
+        await FramesAsync(2);
     }
 
     /// <summary>A finger down at the screen point (pixels, y up) and up there a frame later.</summary>

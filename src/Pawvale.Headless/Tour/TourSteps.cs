@@ -11,10 +11,13 @@ public static class TourSteps
         new StoreLogin(),
         new AdoptFirstDog(),
         new HouseDogs(),
-        new TouchDog(),
         new DoubleTapGround(),
+        new TouchDog(),
         new PlaceToggle(),
+        new MusicOff(),
+        new AccountBinding(),
         new ScreenshotFromMenu(),
+        new DogAlone(),
         new PollsInGame(),
     ];
 }

@@ -131,7 +131,7 @@ public sealed class InfoPanelTests : IDisposable
         gd.Level = 7;
         var dog = _rig.Walking(2);
         _rig.Client.Global.actCamera = _rig.Client.Global.cam;
-        var head = dog.Find("Bip01/Bip01 Pelvis/Bip01 Spine/Bip01 Spine1/Bip01 Neck/Bip01 Head/" + DogPartConstants.CUBE_HEAD)!;
+        var head = dog.Find(PartConstants.PATH_HEAD)!;
         var cam = _rig.Client.Global.cam!;
         cam.Position = head.Position - new Vector3(0f, 0f, 100f);
         cam.LookAt(head.Position);

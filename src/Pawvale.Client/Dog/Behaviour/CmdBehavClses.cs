@@ -36,6 +36,7 @@ public static class CmdBehavClses
         clsDict[nameof(CmdTFollow)] = () => new CmdTFollow();
         clsDict[nameof(CmdTLick)] = () => new CmdTLick();
         clsDict[nameof(CmdTLickRun)] = () => new CmdTLickRun();
+        clsDict[nameof(CmdSleep)] = () => new CmdSleep();
     }
 
     /// <summary>The dog's object of the command; the default command (not kept) when the row names no known class.</summary>
