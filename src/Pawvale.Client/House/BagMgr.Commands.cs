@@ -51,8 +51,6 @@ public sealed partial class BagMgr
     /// <summary>The task kinds counted by position requests and by decorating the park front.</summary>
     public const int TaskPlace = 21;
 
-    public const string PaySound = "pay_money";
-
     /// <summary>The position text of items with no place of their own.</summary>
     public const string OnePosi = "1";
 
@@ -279,7 +277,7 @@ public sealed partial class BagMgr
         SetSData(item.key);
         unsent.Add(sale);
         DataFactory.MyUserData?.AddGameMoney(sale.obj2);
-        SoundManager.Instance.PlaySound(PaySound, false);
+        SoundManager.Instance.PlaySound(SoundManager.SOUND_PAY_MONEY);
         if (!CatShopUI.isOpen)
         {
             CommitSale();

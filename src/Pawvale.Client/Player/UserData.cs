@@ -308,8 +308,6 @@ public sealed class UserData : BaseData
     /// <summary>Bones plus bound bones.</summary>
     public int allRMB => rmbMoney + bindRMB;
 
-    private const string PaySound = "pay_money";
-
     /// <summary>Adds coins; the new total goes to the money cache.</summary>
     public void AddGameMoney(int amount)
     {
@@ -317,19 +315,19 @@ public sealed class UserData : BaseData
         CacheMng.m.SetGameMoney(gameMoney);
     }
 
-    /// <summary>Spends coins; the new total goes to the money cache.</summary>
+    /// <summary>Spends coins; the new total goes to the money store the player data reads it back from, and the paying sound plays.</summary>
     public void SubGameMoney(int amount)
     {
         gameMoney -= amount;
         CacheMng.m.SetGameMoney(gameMoney);
-        SoundManager.Instance.PlaySound(PaySound, false);
+        SoundManager.Instance.PlaySound(SoundManager.SOUND_PAY_MONEY);
     }
 
     /// <summary>Spends bones.</summary>
     public void SubRMBMoney(int amount)
     {
         rmbMoney -= amount;
-        SoundManager.Instance.PlaySound(PaySound, false);
+        SoundManager.Instance.PlaySound(SoundManager.SOUND_PAY_MONEY);
     }
 
     /// <summary>Forgets the player's dogs and the dogs in the player's care.</summary>
