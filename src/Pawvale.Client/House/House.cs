@@ -161,6 +161,9 @@ public sealed class House : MouseGo
         }
     }
 
+    /// <summary>The parent of the placed furniture; none while the house has no such tier.</summary>
+    public Node? paintTier { get; set; }
+
     /// <summary>The ground floor's door; none while the house has no door object.</summary>
     public Node? door { get; set; }
 
