@@ -56,6 +56,19 @@ public class ItemBase : MouseGo
         Node.Destroy(Node);
     }
 
+    /// <summary>Hooks for subclasses: set-up from the item id, set-up after placing, and the drag to a screen point.</summary>
+    public virtual void InitItem(object? param)
+    {
+    }
+
+    public virtual void BuildAfter(BagItem? targetItem)
+    {
+    }
+
+    public virtual void NewItemMove(Vector3 pos)
+    {
+    }
+
     /// <summary>The throw of a drop; an item that is not dropped is not thrown.</summary>
     public virtual void RandomForce()
     {
