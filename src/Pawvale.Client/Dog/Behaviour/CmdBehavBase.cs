@@ -144,7 +144,9 @@ public class CmdBehavBase
     }
 
     /// <summary>The dog's flag record, cleared; command classes call this first and then set flags.</summary>
-    public virtual CmdRetState DoSomething()
+    public virtual CmdRetState DoSomething() => FreshState();
+
+    private CmdRetState FreshState()
     {
         var state = DataFactory.GetData<CmdRetState>(DogName) ?? new CmdRetState();
         state.Reset();
@@ -184,6 +186,17 @@ public class CmdBehavBase
         FollowScript?.ClearPoints();
         SoundManager.Instance.StopSound(DataFactory.IsMy(userId) ? SoundManager.AUDIO_I : SoundManager.AUDIO_O);
         return true;
+    }
+
+    /// <summary>Asks the dog's switcher for another command; whether it was accepted.</summary>
+    protected bool Ask(string cmd) => AnimationManager.GetInstance(DogName).PlayTargetAnimation(DogTf?.GetComponent<Animation>(), cmd);
+
+    /// <summary>The flag record with the command kept alive (its idle mark renewed).</summary>
+    protected CmdRetState KeepAlive()
+    {
+        var state = FreshState();
+        state.setAITime = true;
+        return state;
     }
 
     /// <summary>Moves on to a behaviour drawn from the current one's followers.</summary>

@@ -37,6 +37,16 @@ public static class CmdBehavClses
         clsDict[nameof(CmdTLick)] = () => new CmdTLick();
         clsDict[nameof(CmdTLickRun)] = () => new CmdTLickRun();
         clsDict[nameof(CmdSleep)] = () => new CmdSleep();
+        clsDict[nameof(CmdGotobed)] = () => new CmdGotobed();
+        clsDict[nameof(CmdBed)] = () => new CmdBed();
+        clsDict[nameof(CmdBedLeave)] = () => new CmdBedLeave();
+        clsDict[nameof(CmdSick)] = () => new CmdSick();
+        clsDict[nameof(CmdSickSleep)] = () => new CmdSickSleep();
+        clsDict[nameof(CmdSickEnd)] = () => new CmdSickEnd();
+        clsDict[nameof(CmdSickSleepEnd)] = () => new CmdSickSleepEnd();
+        clsDict[nameof(CmdWash)] = () => new CmdWash();
+        clsDict[nameof(CmdWashStand)] = () => new CmdWashStand();
+        clsDict[nameof(CmdWashEnd)] = () => new CmdWashEnd();
     }
 
     /// <summary>The dog's object of the command; the default command (not kept) when the row names no known class.</summary>
