@@ -288,10 +288,13 @@ public partial class BaseDogScript
             return;
         }
 
-        if (SignMaterial is { } material)
+        if (DogAddValTf.GetComponent<Renderer>() is { } renderer)
         {
-            material.MainTexture = PackageResources.Current.LoadTexture(path);
-            material.Color = Color.White;
+            renderer.Material = new Material(Shader.Find(DogMgr.SHADOW_SHADER))
+            {
+                MainTexture = PackageResources.Current.LoadTexture(path),
+                Color = Color.White,
+            };
         }
 
         DogAddValTf.Position = Node.Position + new Vector3(0f, SignStart, 0f);
