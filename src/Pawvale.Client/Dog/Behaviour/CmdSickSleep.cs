@@ -35,6 +35,12 @@ public sealed class CmdSickSleep : CmdBehavBase
         }
 
         script.SickSleep();
+        // Healed: the end already hid the bar and the sign; showing them again would leave them over a healthy dog.
+        if (script.cmdData?.Now != this)
+        {
+            return state;
+        }
+
         script.PopAddTf();
         script.RotateTowards(TargetPos);
         if (script.DogSickBar is not null)
