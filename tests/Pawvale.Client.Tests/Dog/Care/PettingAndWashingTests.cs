@@ -266,4 +266,65 @@ public sealed class PettingAndWashingTests : IDisposable
         Assert.False(dog.DogAddValTf.ActiveSelf);
         Assert.False(dog.interAdd);
     }
+
+    /// <summary>A camera looking down the z axis at the dogs, made the active one.</summary>
+    private Node Camera()
+    {
+        var cam = new Node("cam") { Position = new Vector3(0f, 20f, -300f) };
+        cam.AddComponent<Pawvale.Engine.Cameras.Camera>();
+        _rig.Client.Global.actCamera = cam;
+        return cam;
+    }
+
+    /// <summary>The middle of the dog's body box on the screen.</summary>
+    private static Vector3 BodyOnScreen(BaseDogScript dog)
+        => GameUtils.WorldToScreenPoint(dog.Node.FindChild(PartConstants.CUBE_BODY_CUBE)!.Position + new Vector3(0f, 20f, 0f)) with { Z = 0f };
+
+    [Fact]
+    public void Soap_over_a_dogs_body_washes_it_and_moving_on_to_another_dog_hands_the_soap_over()
+    {
+        Camera();
+        var first = Dirty();
+        var second = DogMgr.BldDog(DogRig.Record(2))!;
+        second.Node.Position = new Vector3(80f, 0f, 0f);
+        _rig.Frames();
+        DogMgr.DogBodyCubeActive(true);
+        var soap = Soap(20);
+
+        soap.CheckWash(BodyOnScreen(first));
+        Assert.True(soap.hitDog);
+        Assert.Same(first.Node, soap.DogTf);
+        Assert.Same(soap.Node, first.TargetItem);
+        Assert.Same(soap.targetData, first.targetData);
+        Assert.Equal(soap.hitPoint + new Vector3(0f, -2f, 10f), soap.Node.Position);
+        Assert.NotEmpty(BaseDogScript.paopaoList2);
+
+        _rig.Frames(40);
+        soap.CheckWash(BodyOnScreen(second));
+        Assert.Same(second.Node, soap.DogTf);
+        Assert.Equal(BaseDogScript.WASH, second.cmdData!.NowState);
+
+        // Off the body the soap stays at the dog's distance from the camera.
+        soap.CheckWash(new Vector3(5f, 5f, 0f));
+        Assert.InRange(soap.Node.Position.Z, soap.hitPoint.Z - 2f, soap.hitPoint.Z + 2f);
+    }
+
+    [Fact]
+    public void Soap_without_units_never_washes_and_drops_the_dog_it_washed()
+    {
+        Camera();
+        var dog = Content();
+        DogMgr.DogBodyCubeActive(true);
+        var soap = Soap(0);
+        soap.DogTf = dog.Node;
+        dog.TargetItem = soap.Node;
+
+        soap.CheckWash(BodyOnScreen(dog));
+
+        Assert.False(soap.hitDog);
+        Assert.Null(dog.TargetItem);
+        Assert.NotEqual(BaseDogScript.WASH, dog.cmdData!.NowState);
+        soap.AddItemToScene(soap.targetData!, Vector3.Zero);
+        Assert.Null(soap.Node.Parent);
+    }
 }
