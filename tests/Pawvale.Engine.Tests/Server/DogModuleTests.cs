@@ -109,6 +109,7 @@ public sealed class DogModuleTests : IAsyncLifetime
     {
         var clock = new SteppingClock(new DateTimeOffset(2026, 12, 18, 3, 0, 0, TimeSpan.Zero));
         await using var fixture = await LocalServerFixture.StartAsync(new LocalServerOptions { Clock = clock });
+        fixture.Server.State.Dogs.Clear();
         fixture.Server.State.Dogs.Add(new DogState { DogId = 2, Health = 90 });
         async Task<int> Health(string cmd) => (int)(await ServerHttp.PostJsonAsync(_http, fixture.Server.GameUrl, ("m", "d"), ("cmd", cmd), ("ui", "10001"), ("di", "2")))["h"]!;
 
