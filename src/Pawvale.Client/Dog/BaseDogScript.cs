@@ -23,6 +23,17 @@ public class BaseDogScript : Engine.Scene.Behaviour
     /// <summary>The slot of the dog's last call.</summary>
     public int callIdx { get; set; }
 
+    /// <summary>The first command has been chosen; idle choices wait for it.</summary>
+    public bool isInitState { get; set; }
+
+    /// <summary>Game time the dog was last touched; the script's creation counts as a touch.</summary>
+    public float preClickTime { get; set; } = Engine.Frames.Time.Elapsed;
+
+    /// <summary>Turns a lifted dog by one degree about its up axis (called every frame while it is held).</summary>
+    public void UpRotate() => Node.EulerAngles += new Vector3(0f, UpRotateDegrees, 0f);
+
+    public const float UpRotateDegrees = 1f;
+
     /// <summary>The dog's record and command state, bound by the dog's name; none before <see cref="StartFunc"/>.</summary>
     public GameData? gd { get; private set; }
 

@@ -170,7 +170,7 @@ public sealed class CommandSwitchTests : IDisposable
 
         ClientBattleManager.i.IsInPvpMode = false;
         Assert.True(Switcher.PlayTargetAnimation(_anim, "cmd_ai_paxia_loop"));
-        Assert.Equal((0f, "cmd_ai_paxia_loop", 60), (Data.AITime, _anim.Node.GetComponent<AiAnim>()!.nowBehav, _anim.Node.GetComponent<AiAnim>()!.duration));
+        Assert.Equal((0f, "cmd_ai_paxia_loop", 60), (Data.AITime, _anim.Node.GetComponent<AiAnim>()!.NowBehaviour, _anim.Node.GetComponent<AiAnim>()!.RandomSencond));
     }
 
     [Theory]
