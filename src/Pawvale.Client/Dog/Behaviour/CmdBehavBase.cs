@@ -170,11 +170,34 @@ public class CmdBehavBase
     }
 
     /// <summary>The dog's flag record, cleared; command classes call this first and then set flags.</summary>
-    public virtual CmdRetState DoSomething()
+    public virtual CmdRetState DoSomething() => ClearedState();
+
+    /// <summary>The dog's flag record with every flag cleared.</summary>
+    protected CmdRetState ClearedState()
     {
         var state = DataFactory.GetData<CmdRetState>(DogName) ?? new CmdRetState();
         state.Reset();
         return state;
+    }
+
+    /// <summary>The cleared flags with the keep-alive set, so a running command is not timed out.</summary>
+    protected CmdRetState KeepAlive()
+    {
+        var state = ClearedState();
+        state.setAITime = true;
+        return state;
+    }
+
+    /// <summary>The sound source of the dog's owner: the player's own source for the player's dogs.</summary>
+    protected int OwnerSource => DataFactory.IsMy(userId) ? SoundManager.AUDIO_I : SoundManager.AUDIO_O;
+
+    /// <summary>Puts the dog at the floor height of the current storey, keeping x and z.</summary>
+    protected void PutOnFloor()
+    {
+        if (DogTf is { } dog)
+        {
+            dog.Position = dog.Position with { Y = House.House.GetDogYPos() };
+        }
     }
 
     public virtual bool PlayAnim() => PlayAnim(-1f);
@@ -208,7 +231,7 @@ public class CmdBehavBase
     public virtual bool BehavEnd()
     {
         FollowScript?.ClearPoints();
-        SoundManager.Instance.StopSound(DataFactory.IsMy(userId) ? SoundManager.AUDIO_I : SoundManager.AUDIO_O);
+        SoundManager.Instance.StopSound(OwnerSource);
         return true;
     }
 
@@ -332,11 +355,10 @@ public class CmdBehavBase
     /// </summary>
     public virtual bool BuildPath(Vector3 posi)
     {
-        var floor = House.House.GetDogYPos();
         if (DogTf is { } dog && dog.GetComponent<PathRequester>() is { } seeker)
         {
-            dog.Position = dog.Position with { Y = floor };
-            if (seeker.StartPath(dog.Position, posi with { Y = floor }))
+            PutOnFloor();
+            if (seeker.StartPath(dog.Position, posi with { Y = dog.Position.Y }))
             {
                 return true;
             }
