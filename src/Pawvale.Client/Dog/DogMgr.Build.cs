@@ -83,6 +83,8 @@ public sealed partial class DogMgr
             gd.TypeStr = CharacterGenerator.MODEL_BORDER_COLLIE;
             var script = go.AddComponent<BorderCollie>();
             script.skin = go.AddComponent<DogSkin>();
+            // After the dog's script: each frame the script runs first, then the idle chooser, then the path follower.
+            go.AddComponent<AiAnim>();
             go.AddComponent<AIFollow>();
             script.StartFunc();
             script.skin.Init(gd);
