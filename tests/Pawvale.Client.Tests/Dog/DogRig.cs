@@ -12,16 +12,18 @@ internal sealed class DogRig : IDisposable
 {
     public const string Me = "10001";
 
-    public DogRig(string? packageFolder = null)
+    /// <param name="tables">The prefix of small behaviour tables under Dog/Tables to use instead of the shipped ones.</param>
+    public DogRig(string? packageFolder = null, string? tables = null)
     {
         Client = new ClientHost(packageFolder: packageFolder ?? ClientHost.ShippedPackage);
         Client.Step();
         Pawvale.Common.Debug.isDebugBuild = true;
         DataFactory.MyUserId = Me;
-        var tables = Path.Combine(Testing.GameHarness.RepoContent(), "res", "xml");
-        Pawvale.Dog.Behaviour.CmdBase.xml = File.ReadAllText(Path.Combine(tables, "dog_base.xml"));
-        Pawvale.Dog.Behaviour.BehavBase.xml = File.ReadAllText(Path.Combine(tables, "behav_base.xml"));
-        Pawvale.Dog.Behaviour.AnimBase.xml = File.ReadAllText(Path.Combine(tables, "anim_base.xml"));
+        var shipped = Path.Combine(Testing.GameHarness.RepoContent(), "res", "xml");
+        string Table(string name) => tables is null ? File.ReadAllText(Path.Combine(shipped, name + ".xml")) : DogTables.Text(tables + name);
+        Pawvale.Dog.Behaviour.CmdBase.xml = Table("dog_base");
+        Pawvale.Dog.Behaviour.BehavBase.xml = Table("behav_base");
+        Pawvale.Dog.Behaviour.AnimBase.xml = Table("anim_base");
     }
 
     public ClientHost Client { get; }
