@@ -41,8 +41,8 @@ internal sealed class DogRig : IDisposable
     }
 
     /// <summary>A walking dog built from a new record of the player.</summary>
-    public Node Walking(int dogId, int breed = 1, string skin = "")
-        => DogMgr.BldDog(Record(dogId, breed, skin))?.Node ?? throw new InvalidOperationException("not built");
+    public Node Walking(int dogId, int breed = 1, string skin = "", string? owner = null)
+        => DogMgr.BldDog(Record(dogId, breed, skin, owner))?.Node ?? throw new InvalidOperationException("not built");
 
     /// <summary>A bag item of the player.</summary>
     public static BagItem Bag(string itemId) => BagMgr.i.AddItem(itemId);
