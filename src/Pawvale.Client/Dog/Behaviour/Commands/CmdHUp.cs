@@ -1,19 +1,6 @@
 namespace Pawvale.Dog.Behaviour.Commands;
 
-/// <summary>Lifted by the player's finger while happy; the held dog slowly spins.</summary>
-public sealed class CmdHUp : CmdBehavBase
+/// <summary>Lifted by the player's finger while happy: held as <see cref="CmdUp"/>, with its own row.</summary>
+public sealed class CmdHUp : CmdUp
 {
-    /// <summary>The dog starts from the floor, whatever height it was carried at.</summary>
-    public override bool Start()
-    {
-        PutOnFloor();
-        return true;
-    }
-
-    public override CmdRetState DoSomething()
-    {
-        var state = KeepAlive();
-        DogScript?.UpRotate();
-        return state;
-    }
 }

@@ -1,7 +1,7 @@
 namespace Pawvale.Dog.Behaviour.Commands;
 
 /// <summary>Lifted by the player's finger; the held dog slowly spins.</summary>
-public sealed class CmdUp : CmdBehavBase
+public class CmdUp : CmdBehavBase
 {
     /// <summary>The dog starts from the floor, whatever height it was carried at.</summary>
     public override bool Start()
