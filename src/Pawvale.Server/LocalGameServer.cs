@@ -42,6 +42,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("cache", new CacheHandler());
         Register("b", new BagHandler());
         Register("u", new NeighbourHandler());
+        Register("d", new DogHandler());
     }
 
     public LocalServerOptions Options { get; }

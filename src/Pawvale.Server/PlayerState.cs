@@ -56,6 +56,12 @@ public sealed class PlayerState
         new DogState { DogId = 4, Name = "Rex", Kind = 4, CarerId = "10002", CarerName = "Nora" },
     ];
 
+    /// <summary>Breedings the player may still do today ("d" cmd "21").</summary>
+    public int BabyCount { get; set; } = 1;
+
+    /// <summary>The last dog layout the client stored ("d" cmd "19"): place → dog ids joined by "|".</summary>
+    public Dictionary<string, string> DogLayout { get; init; } = new(StringComparer.Ordinal);
+
     /// <summary>The bag; the straw hat is worn by the main dog.</summary>
     public List<BagEntry> Bag { get; init; } =
     [

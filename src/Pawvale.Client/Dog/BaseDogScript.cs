@@ -34,6 +34,15 @@ public class BaseDogScript : Engine.Scene.Behaviour
 
     public const float UpRotateDegrees = 1f;
 
+    /// <summary>The commands during which the dog is busy: eating, drinking, being washed.</summary>
+    private static readonly IReadOnlySet<string> BusyStates = new HashSet<string>(StringComparer.Ordinal) { "forEat", "eatRotate", "eat", "forDrink", "drinkRotate", "drink", "wash" };
+
+    /// <summary>The dog is held by a touch that moves it.</summary>
+    public bool isDragged { get; set; }
+
+    /// <summary>True while the dog eats, drinks, is washed or is moved by a touch.</summary>
+    public bool IsBusing() => isDragged || BusyStates.Contains(DataFactory.GetData<CmdData>(Node.Name)?.NowState ?? string.Empty);
+
     /// <summary>The dog's record and command state, bound by the dog's name; none before <see cref="StartFunc"/>.</summary>
     public GameData? gd { get; private set; }
 

@@ -202,33 +202,6 @@ public sealed partial class DogMgr
     public static BaseDogScript? GetDogScript(string? key)
         => GetDog(key) is { } dog ? dog.GetComponent<BaseDogScript>() : i.iDogScript;
 
-    /// <summary>
-    /// The partner of the dog under the key: for the player's own dog the visited player's selected dog, for any
-    /// other the player's selected dog; none when there is no such dog.
-    /// </summary>
-    public static Node? GetAnotherDog(string? key)
-    {
-        var cut = key?.LastIndexOf('_') ?? -1;
-        var mine = cut > 0 && DataFactory.IsMy(key![..cut]);
-        return mine ? GetTarSltDog() : GetMySltDog();
-    }
-
-    /// <summary>The offsets along x of the call slots of called dogs, in slot order.</summary>
-    public static readonly IReadOnlyList<System.Numerics.Vector3> addPos =
-    [
-        new(0f, 0f, 0f), new(20f, 0f, 0f), new(-20f, 0f, 0f), new(-40f, 0f, 0f), new(40f, 0f, 0f), new(-60f, 0f, 0f), new(60f, 0f, 0f),
-    ];
-
-    /// <summary>Per frame: the dogs' pair play.</summary>
-    public void Update()
-    {
-    }
-
-    /// <summary>Calls the dogs to the point in front of the camera (the player's double tap on open ground).</summary>
-    public void Seek2Camera()
-    {
-    }
-
     private void Init()
     {
         store = new(StringComparer.Ordinal);

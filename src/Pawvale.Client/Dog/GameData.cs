@@ -64,6 +64,31 @@ public sealed class GameData : BaseData
     /// <summary>The joy maximum; below 1 stands for the default maximum.</summary>
     public int maxJoyful;
 
+    /// <summary>The dog is male; writing does not touch <see cref="sex"/>.</summary>
+    public bool IsBoy;
+
+    /// <summary>The sex as the server writes it: "1" male; writing also sets <see cref="IsBoy"/>.</summary>
+    public string sex
+    {
+        get => _sex;
+        set
+        {
+            _sex = value ?? string.Empty;
+            IsBoy = _sex == Constants.SEX_BOY;
+        }
+    }
+
+    private string _sex = string.Empty;
+
+    /// <summary>The code under which the owner offers the dog's puppy; empty when none was asked for.</summary>
+    public string sendCode = string.Empty;
+
+    /// <summary>The value of <see cref="babyTime"/> set on a mother when a mating succeeds.</summary>
+    public const int BABY_ALL_MIN_VAL = 4320;
+
+    /// <summary>Minutes until the dog gives birth: above <see cref="BABY_ALL_MIN_VAL"/> it expects no pups.</summary>
+    public int babyTime = BABY_ALL_MIN_VAL + 1;
+
     /// <summary>The lowest and highest dog level.</summary>
     public const int MinLevel = 1;
     public const int MaxLevel = 100;

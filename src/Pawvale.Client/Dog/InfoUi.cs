@@ -11,6 +11,14 @@ public sealed class InfoUi : MouseUi
     /// <summary>The live panel; none while it is not built.</summary>
     public static InfoUi? i { get; private set; }
 
+    /// <summary>The panel exists and is shown.</summary>
+    public static bool IsAct => i != null && i.Node.ActiveInHierarchy;
+
+    /// <summary>Refreshes the name and need bars for that dog when the panel shows it; the panel draws no bars yet.</summary>
+    public static void UpdateBar(GameData gd)
+    {
+    }
+
     /// <summary>Closes the panel when it is open; nothing when there is none.</summary>
     public static void Unact()
     {

@@ -130,6 +130,11 @@ public sealed class House : MouseGo
         return x < left ? left : x > right ? right : x;
     }
 
+    /// <summary>The points a dog of the dress view goes back to (world).</summary>
+    public Vector3 dogDressRoomPos { get; set; }
+
+    public Vector3 dogDressYardPos { get; set; }
+
     /// <summary>The room's and the yard's cameras.</summary>
     public Node? roomCam { get; set; }
 
@@ -142,6 +147,80 @@ public sealed class House : MouseGo
 
     /// <summary>The enter and leave steps run, oldest first ("EnterRoom", "LeaveRoom", "EnterYard", "LeaveYard").</summary>
     public List<string> moves { get; } = [];
+
+    /// <summary>The camera callback of the house's moves: the given camera becomes the active one.</summary>
+    public void ActCam(object? param)
+    {
+        if (param is Node camera && Global.i is { } global)
+        {
+            global.actCamera = camera;
+        }
+    }
+
+    /// <summary>From the room to the yard on the ground floor, then the callback; nothing when already in the yard.</summary>
+    public void Room2Yard(Action<object?> callback, object? param)
+    {
+        if (Global.i?.loc == Locale.Yard)
+        {
+            return;
+        }
+
+        floor = 1;
+        callback(param);
+    }
+
+    /// <summary>From the yard back into the room: the callback at once.</summary>
+    public void Yard2Room(Action<object?> callback, object? param)
+    {
+        if (Global.i?.loc == Locale.Room)
+        {
+            return;
+        }
+
+        callback(param);
+    }
+
+    /// <summary>Goes home: the own house on its ground floor with the room camera; the waiting shade goes.</summary>
+    public void Enter()
+    {
+        Battle2Room();
+        if (DarkUi.i is { isAct: true } dark)
+        {
+            dark.isAct = false;
+        }
+    }
+
+    /// <summary>Back to the own room, the waiting shade left as it is.</summary>
+    public void Battle2Room()
+    {
+        DataFactory.VisitUserId = string.Empty;
+        floor = 1;
+        if (Global.i is { } global)
+        {
+            global.IsMyRoom = true;
+            global.actCamera = roomCam;
+        }
+    }
+
+    /// <summary>Back from a yard mini game: the yard camera, the place Yard, the ground floor.</summary>
+    public void Game2Yard()
+    {
+        floor = 1;
+        if (Global.i is { } global)
+        {
+            global.actCamera = yardCam;
+            global.loc = Locale.Yard;
+        }
+    }
+
+    /// <summary>In the room, enters the other floor.</summary>
+    public void SwitchStairs()
+    {
+        if (Global.i?.loc == Locale.Room)
+        {
+            floor = floor == 1 ? 2 : 1;
+        }
+    }
 
     /// <summary>Shows the room: dogs, items and the HUD are placed there.</summary>
     public void EnterRoom()

@@ -1,4 +1,5 @@
 using Pawvale.Common;
+using Pawvale.Dog;
 using Pawvale.House;
 using Pawvale.Startup;
 
@@ -108,31 +109,63 @@ public sealed class UserDataAction : AbstractBaseAction
     {
         foreach (var row in dogs?.OfType<OrderedDictionary<string, object?>>() ?? [])
         {
-            var dog = me.GetGameData(CommonUtils.GetVal<int>(row, "di"));
-            // The setters skip task reports and the recovery feed while the reply is read.
-            dog.inited = false;
-            dog.type = CommonUtils.GetVal<int>(row, "t");
-            dog.Name = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(row, "name"), false);
-            if (row.ContainsKey("h"))
-            {
-                dog.Health = CommonUtils.GetVal<int>(row, "h");
-            }
-
-            if (row.ContainsKey("store"))
-            {
-                dog.store = CommonUtils.GetVal<int>(row, "store");
-            }
-
-            dog.skin = CommonUtils.GetVal<string>(row, "skin") ?? string.Empty;
-            dog.careId = CommonUtils.GetVal<int>(row, "c_i");
-            dog.careNm = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(row, "c_n"), false);
-            dog.careTime = CommonUtils.GetVal<string>(row, "care_time") ?? string.Empty;
-            if (CommonUtils.GetVal<OrderedDictionary<string, object?>>(row, "dog_data_json") is { } looks)
-            {
-                dog.newDog = CommonUtils.GetVal<int>(looks, "new_dog");
-            }
-
-            dog.inited = true;
+            AddDogData(me, row);
         }
     }
+
+    /// <summary>
+    /// Makes the dog of a reply table ("di", "t", Base64 "name", "s", "store", needs "h", "hu", "w", "c", "skin", the
+    /// carer "c_i", "c_n", "care_time", the look "dog_data_json") the user's
+    /// record of that dog and registers it in the data registry under its key; keys the table leaves out keep their
+    /// values.
+    /// </summary>
+    public static GameData AddDogData(UserData user, OrderedDictionary<string, object?> table)
+    {
+        var dog = user.GetGameData(CommonUtils.GetVal<int>(table, "di"));
+        dog.type = CommonUtils.GetVal<int>(table, "t");
+        dog.Name = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(table, "name"), false);
+        if (table.ContainsKey("s"))
+        {
+            dog.sex = CommonUtils.GetVal<string>(table, "s") ?? string.Empty;
+        }
+
+        if (table.ContainsKey("store"))
+        {
+            dog.store = CommonUtils.GetVal<int>(table, "store");
+        }
+
+        foreach (var (key, set) in Needs)
+        {
+            if (table.ContainsKey(key))
+            {
+                set(dog, CommonUtils.GetVal<int>(table, key));
+            }
+        }
+
+        dog.skin = CommonUtils.GetVal<string>(table, "skin") ?? string.Empty;
+        dog.careId = CommonUtils.GetVal<int>(table, "c_i");
+        dog.careNm = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(table, "c_n"), false);
+        dog.careTime = CommonUtils.GetVal<string>(table, "care_time") ?? string.Empty;
+        if (CommonUtils.GetVal<OrderedDictionary<string, object?>>(table, "dog_data_json") is { } looks)
+        {
+            dog.newDog = CommonUtils.GetVal<int>(looks, "new_dog");
+        }
+
+        DataFactory.SetData(dog.key, dog);
+        return dog;
+    }
+
+    /// <summary>Adds every dog of a reply table keyed by dog key (the storage lists) to the user's data.</summary>
+    public static void AddDogTable(UserData user, OrderedDictionary<string, object?>? dogs)
+    {
+        foreach (var row in dogs?.Values.OfType<OrderedDictionary<string, object?>>() ?? [])
+        {
+            AddDogData(user, row);
+        }
+    }
+
+    private static readonly (string Key, Action<GameData, int> Set)[] Needs =
+    [
+        ("h", (d, v) => d.Health = v), ("hu", (d, v) => d.Hunger = v), ("w", (d, v) => d.Water = v), ("c", (d, v) => d.Clean = v),
+    ];
 }

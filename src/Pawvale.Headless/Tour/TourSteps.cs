@@ -11,6 +11,7 @@ public static class TourSteps
         new StoreLogin(),
         new HouseDogs(),
         new DoubleTapGround(),
+        new PlaceToggle(),
         new ScreenshotFromMenu(),
         new PollsInGame(),
     ];

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Physics;
@@ -207,21 +206,15 @@ public sealed class AIFollow : Engine.Scene.Behaviour
         seeker ??= Node.GetComponent<PathRequester>();
         waypointPosition = Node.Position;
         command = Command.Stay;
-        StartRoutine(Walk());
     }
 
-    protected override void Update() => FindPoint(curpoint);
-
-    private IEnumerator Walk()
+    /// <summary>Each frame: the waypoint is chosen, then a walking dog steps toward it.</summary>
+    protected override void Update()
     {
-        while (true)
+        FindPoint(curpoint);
+        if (command == Command.Walk)
         {
-            if (command == Command.Walk)
-            {
-                MoveTowards(waypointPosition);
-            }
-
-            yield return null;
+            MoveTowards(waypointPosition);
         }
     }
 

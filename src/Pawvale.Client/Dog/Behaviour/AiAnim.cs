@@ -326,7 +326,7 @@ public sealed class AiAnim : Engine.Scene.Behaviour
             return false;
         }
 
-        if (DogMgr.GetAnotherDog(Node.Name) is not { } partner || Vector3.DistanceSquared(partner.Position, Node.Position) > TWalkSqrDistance
+        if (DogMgr.i.GetAnotherDog(Node.Name) is not { } partner || Vector3.DistanceSquared(partner.Position, Node.Position) > TWalkSqrDistance
             || DataFactory.GetData<CmdData>(partner.Name)?.NowState == TWalk)
         {
             return false;
@@ -363,7 +363,7 @@ public sealed class AiAnim : Engine.Scene.Behaviour
         }
 
         if (!Due(ref preIATime, IAInterval) || DataFactory.GetData<GameData>(Node.Name) is not { isCared: false }
-            || DogMgr.GetAnotherDog(Node.Name) is not { } partner || Vector3.DistanceSquared(partner.Position, Node.Position) < IASqrDistance
+            || DogMgr.i.GetAnotherDog(Node.Name) is not { } partner || Vector3.DistanceSquared(partner.Position, Node.Position) < IASqrDistance
             || InterMng.GetInterDataByKey(Node.Name, partner.Name) is not { dbData: true } relation)
         {
             return false;

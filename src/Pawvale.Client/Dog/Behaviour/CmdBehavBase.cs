@@ -65,7 +65,7 @@ public class CmdBehavBase
     /// <summary>The partner dog: read anew from the dog manager on every read.</summary>
     public virtual Node? Another
     {
-        get => another = DogMgr.GetAnotherDog(DogName);
+        get => another = DogMgr.i.GetAnotherDog(DogName);
         set => another = value;
     }
 
@@ -100,7 +100,7 @@ public class CmdBehavBase
             NowBehav = cmdBaseData.behav;
         }
 
-        Another = DogMgr.GetAnotherDog(DogName);
+        Another = DogMgr.i.GetAnotherDog(DogName);
         return another is not null;
     }
 

@@ -16,6 +16,12 @@ public static class CmdBehavClses
     private static readonly IReadOnlyDictionary<string, Func<CmdBehavBase>> Classes = new Dictionary<string, Func<CmdBehavBase>>(StringComparer.Ordinal)
     {
         [nameof(CmdStand)] = () => new CmdStand(),
+        [nameof(CmdCall)] = () => new CmdCall(),
+        [nameof(CmdCallWalkQuick)] = () => new CmdCallWalkQuick(),
+        [nameof(CmdDress)] = () => new CmdDress(),
+        [nameof(CmdTFollow)] = () => new CmdTFollow(),
+        [nameof(CmdTLick)] = () => new CmdTLick(),
+        [nameof(CmdTLickRun)] = () => new CmdTLickRun(),
         [nameof(CmdAIBacklegGrd)] = () => new CmdAIBacklegGrd(),
         [nameof(CmdAIItch)] = () => new CmdAIItch(),
         [nameof(CmdAIPaxia)] = () => new CmdAIPaxia(),
