@@ -114,6 +114,29 @@ public sealed class IdleChoiceTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false, 300, "cmd_ia_lick")]
+    [InlineData(false, 1000, null)]
+    [InlineData(true, 300, null)]
+    public void Away_from_home_a_dog_far_from_a_related_partner_greets_it_by_their_level(bool home, int val, string? greeting)
+    {
+        var mine = Ready(_rig.Walking(1));
+        var partner = _rig.Walking(1, owner: Other);
+        Idle(partner).Enabled = false;
+        mine.Position = new Vector3(2000f, 0f, 2000f);
+        partner.Position = new Vector3(2000f, 0f, 2200f);
+        mine.GetComponent<BaseDogScript>()!.preClickTime = float.MaxValue;
+        DogMgr.tarSltName = partner.Name;
+        _rig.Client.Global.IsMyRoom = home;
+        var relation = InterMng.GetInterDataByKey(mine.Name, partner.Name)!;
+        (relation.dbData, relation.Val) = (true, val);
+
+        _rig.Client.StepSeconds(AiAnim.IAInterval + 6);
+
+        var asked = _rig.Client.Log.Select(l => l.Text).Where(t => t.Contains("no this CmdBaseData : cmd_ia_", StringComparison.Ordinal)).Distinct();
+        Assert.Equal(greeting is null ? [] : ["[AnimationManager.ChangeState] no this CmdBaseData : " + greeting], asked);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_lying_dog_comes_to_a_visitor_on_the_first_frame_after_a_minute_and_never_at_home(bool visiting)
