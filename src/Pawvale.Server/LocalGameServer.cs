@@ -43,6 +43,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("b", new BagHandler());
         Register("u", new NeighbourHandler());
         Register("d", new DogHandler());
+        Register("sh", new DroppingHandler());
     }
 
     public LocalServerOptions Options { get; }

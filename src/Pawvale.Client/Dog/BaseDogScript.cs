@@ -2,6 +2,7 @@ using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Rendering;
+using Pawvale.House;
 using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.Startup;
@@ -33,6 +34,12 @@ public class BaseDogScript : Engine.Scene.Behaviour
     public void UpRotate() => Node.EulerAngles += new Vector3(0f, UpRotateDegrees, 0f);
 
     public const float UpRotateDegrees = 1f;
+
+    /// <summary>The item the dog heads for or uses (a bowl, a toy, a dropping); none when it has none.</summary>
+    public Node? TargetItem { get; set; }
+
+    /// <summary>The bag item being used on the dog (food, drink, soap, toy); none when none.</summary>
+    public BagItem? targetData { get; set; }
 
     /// <summary>The commands during which the dog is busy: eating, drinking, being washed.</summary>
     private static readonly IReadOnlySet<string> BusyStates = new HashSet<string>(StringComparer.Ordinal) { "forEat", "eatRotate", "eat", "forDrink", "drinkRotate", "drink", "wash" };

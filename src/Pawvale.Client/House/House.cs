@@ -2,6 +2,7 @@ using Pawvale.Engine.Scene;
 using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Dog;
+using Pawvale.Dog.Behaviour;
 using Pawvale.Farm;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -252,6 +253,7 @@ public sealed class House : MouseGo
         }
 
         DogMgr.OnHouse(dogYardPosi.X, dogYardPosi.Y, dogYardPosi.Z);
+        ShitManager.OnYard();
     }
 
     public void LeaveYard()

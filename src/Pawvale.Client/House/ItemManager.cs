@@ -1,4 +1,6 @@
 using System.Numerics;
+using Pawvale.Common;
+using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
 using Pawvale.Games;
@@ -62,6 +64,45 @@ public static class ItemManager
         return items[key];
     }
 
+    /// <summary>The parent of the dropped items under the scene's item layer, made on first use.</summary>
+    public static Node? DropTier
+    {
+        get
+        {
+            if (Node.IsAlive(dropTier))
+            {
+                return dropTier;
+            }
+
+            if (Global.i?.itemTier is not { } tier || !Node.IsAlive(tier))
+            {
+                return null;
+            }
+
+            dropTier = new Node(DropTierName);
+            dropTier.SetParent(tier, false);
+            return dropTier;
+        }
+    }
+
+    public const string DropTierName = "DropTier";
+
+    private static Node? dropTier;
+
+    /// <summary>A new scene item of the id, built from the item's model (a bare object when it has none), under the item layer.</summary>
+    public static T GetNewItem<T>(string itemId)
+        where T : ItemBase, new()
+    {
+        var tier = Global.i?.itemTier;
+        var go = (GameUtils.GetResModelById(itemId) is { } path ? Store.i.GetGo(path, tier) : null) ?? new Node(itemId);
+        if (go.Parent is null && Node.IsAlive(tier))
+        {
+            go.SetParent(tier, false);
+        }
+
+        return go.GetOrAddComponent<T>();
+    }
+
     /// <summary>Forgets the item's scene object; nothing for one that is not registered.</summary>
     public static void RemoveItem(ItemBase item)
     {
@@ -79,13 +120,27 @@ public static class ItemManager
     public static ItemBase? BuildItem(BagItem item, float x, float y)
     {
         itemKey = item.key;
-        return GetItem(item.sId, item.key);
+        ItemBase? bowl = item.sub switch
+        {
+            ItemConstants.USE_FOOD => GetNewItem<FoodPot>(item.sId),
+            ItemConstants.USE_WATER => GetNewItem<WaterPot>(item.sId),
+            _ => null,
+        };
+        if (bowl is null)
+        {
+            return GetItem(item.sId, item.key);
+        }
+
+        bowl.Node.Name = item.sId + "_" + item.key;
+        items[item.key] = bowl;
+        return bowl;
     }
 
     /// <summary>Forgets every scene object (they go with their level).</summary>
     public static void LogoutGC()
     {
         items.Clear();
+        dropTier = null;
         itemBase = null;
         HasItem = false;
         itemKey = string.Empty;

@@ -113,6 +113,11 @@ public static class ClientBoot
             simpleParticles = s.GetTemplates("simpleParticles"),
             normalParticles = s.GetTemplates("normalParticles"),
         });
+        registry.Register(nameof(BottleAnimation), s => new BottleAnimation
+        {
+            bottle = s.GetNode("bottle"),
+            water = s.GetNode("water"),
+        });
         registry.Register(nameof(FireWorkSound), s => new FireWorkSound
         {
             delay = s.GetFloat("delay"),

@@ -16,6 +16,10 @@ public static class CmdBehavClses
     private static readonly IReadOnlyDictionary<string, Func<CmdBehavBase>> Classes = new Dictionary<string, Func<CmdBehavBase>>(StringComparer.Ordinal)
     {
         [nameof(CmdStand)] = () => new CmdStand(),
+        [nameof(CmdEatRotate)] = () => new CmdEatRotate(),
+        [nameof(CmdForEat)] = () => new CmdForEat(),
+        [nameof(CmdDrinkRotate)] = () => new CmdDrinkRotate(),
+        [nameof(CmdForDrink)] = () => new CmdForDrink(),
         [nameof(CmdCall)] = () => new CmdCall(),
         [nameof(CmdCallWalkQuick)] = () => new CmdCallWalkQuick(),
         [nameof(CmdDress)] = () => new CmdDress(),
