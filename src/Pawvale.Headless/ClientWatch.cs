@@ -50,6 +50,9 @@ public sealed class ClientWatch
     /// <summary>Every alert and confirmation shown so far, as its id, title and text as read ("10147 Notice: …").</summary>
     public IReadOnlyList<string> Alerts => _alertTexts;
 
+    /// <summary>Tips shown so far.</summary>
+    public int Tips { get; private set; }
+
     /// <summary>Replies received so far to a request, named by module and command ("pr/1") or module alone.</summary>
     public int Answered(string request) => _answered.GetValueOrDefault(request);
 
@@ -114,7 +117,11 @@ public sealed class ClientWatch
             });
         var tip = TipDlg.i;
         _tip = Shown(tip is { isAct: true } ? (tip.nowProp, tip.m_title?.Text, tip.m_content?.Text) : null, _tip,
-            (_, title, text) => $"tip {title}: {text}");
+            (_, title, text) =>
+            {
+                Tips++;
+                return $"tip {title}: {text}";
+            });
 
         var notes = NoticeUi.notes;
         for (; _notices < notes.Count; _notices++)
@@ -164,9 +171,9 @@ public sealed class ClientWatch
         {
             seen.Add("to the " + bar.roomYard!.Texture?.Name switch
             {
-                nameof(FixUi.roomTt) => "room",
-                nameof(FixUi.homeTt) => "home",
-                nameof(FixUi.parkTt) => "park",
+                nameof(FixUi.roomTt) or nameof(FixUi.roomOnTt) => "room",
+                nameof(FixUi.homeTt) or nameof(FixUi.homeOnTt) => "home",
+                nameof(FixUi.parkTt) or nameof(FixUi.parkOnTt) => "park",
                 _ => "yard",
             });
         }

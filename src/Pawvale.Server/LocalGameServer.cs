@@ -44,6 +44,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("u", new NeighbourHandler());
         Register("d", new DogHandler());
         Register("sh", new DroppingHandler());
+        Register("timelimit_activity", new TimelimitActivityHandler());
     }
 
     public LocalServerOptions Options { get; }

@@ -45,7 +45,7 @@ public sealed class DogAction : AbstractBaseAction
                     changed.IsBoy = json.GetSend<string>(Dd.SEX) == Constants.SEX_BOY;
                     if (InfoUi.IsAct)
                     {
-                        InfoUi.UpdateBar(changed);
+                        InfoUi.i!.UpdateBar(changed);
                     }
                 }
 

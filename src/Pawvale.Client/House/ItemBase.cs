@@ -56,6 +56,11 @@ public class ItemBase : MouseGo
         Node.Destroy(Node);
     }
 
+    /// <summary>The throw of a drop; an item that is not dropped is not thrown.</summary>
+    public virtual void RandomForce()
+    {
+    }
+
     /// <summary>Puts the texture on the item's picture.</summary>
     public virtual void ResetTexture(object? texture)
     {

@@ -50,6 +50,49 @@ public static class ItemManager
         return itemBase is Ball or FireWork;
     }
 
+    /// <summary>Dropped items, listed by item id.</summary>
+    private static readonly Dictionary<string, List<ItemBase>> itemListDict = [];
+
+    private static Node? dropTier;
+
+    /// <summary>The parent of every dropped item, made on first use; kept under the item tier.</summary>
+    public static Node DropTier
+    {
+        get
+        {
+            if (!Node.IsAlive(dropTier))
+            {
+                dropTier = new Node(DropTierName);
+            }
+
+            dropTier!.SetParent(Global.i?.itemTier, false);
+            return dropTier;
+        }
+    }
+
+    private const string DropTierName = "dropTier";
+
+    /// <summary>A new item of the id, listed under it: every call gives a new object, built from the item's model (a bare object when it has none) under the item layer.</summary>
+    public static T GetNewItem<T>(string itemId) where T : ItemBase, new()
+    {
+        if (!itemListDict.TryGetValue(itemId, out var list))
+        {
+            itemListDict[itemId] = list = [];
+        }
+
+        var tier = Global.i?.itemTier;
+        var go = (GameUtils.GetResModelById(itemId) is { } path ? Store.i.GetGo(path, tier) : null) ?? new Node(itemId);
+        if (go.Parent is null && Node.IsAlive(tier))
+        {
+            go.SetParent(tier, false);
+        }
+
+        var item = go.GetOrAddComponent<T>();
+        item.ResetTexture(itemId);
+        list.Add(item);
+        return item;
+    }
+
     /// <summary>Whether a scene object exists for the item key.</summary>
     public static bool ContainsItem(string key) => items.TryGetValue(key, out var item) && Node.IsAlive(item);
 
@@ -64,45 +107,6 @@ public static class ItemManager
         return items[key];
     }
 
-    /// <summary>The parent of the dropped items under the scene's item layer, made on first use.</summary>
-    public static Node? DropTier
-    {
-        get
-        {
-            if (Node.IsAlive(dropTier))
-            {
-                return dropTier;
-            }
-
-            if (Global.i?.itemTier is not { } tier || !Node.IsAlive(tier))
-            {
-                return null;
-            }
-
-            dropTier = new Node(DropTierName);
-            dropTier.SetParent(tier, false);
-            return dropTier;
-        }
-    }
-
-    public const string DropTierName = "DropTier";
-
-    private static Node? dropTier;
-
-    /// <summary>A new scene item of the id, built from the item's model (a bare object when it has none), under the item layer.</summary>
-    public static T GetNewItem<T>(string itemId)
-        where T : ItemBase, new()
-    {
-        var tier = Global.i?.itemTier;
-        var go = (GameUtils.GetResModelById(itemId) is { } path ? Store.i.GetGo(path, tier) : null) ?? new Node(itemId);
-        if (go.Parent is null && Node.IsAlive(tier))
-        {
-            go.SetParent(tier, false);
-        }
-
-        return go.GetOrAddComponent<T>();
-    }
-
     /// <summary>Forgets the item's scene object; nothing for one that is not registered.</summary>
     public static void RemoveItem(ItemBase item)
     {
@@ -111,6 +115,16 @@ public static class ItemManager
             if (ReferenceEquals(known, item))
             {
                 items.Remove(key);
+                break;
+            }
+        }
+
+        foreach (var list in itemListDict.Values)
+        {
+            var at = list.LastIndexOf(item);
+            if (at >= 0)
+            {
+                list.RemoveAt(at);
                 return;
             }
         }
@@ -140,6 +154,7 @@ public static class ItemManager
     public static void LogoutGC()
     {
         items.Clear();
+        itemListDict.Clear();
         dropTier = null;
         itemBase = null;
         HasItem = false;

@@ -1,11 +1,16 @@
 using System.Numerics;
+using Pawvale.Common;
 using Pawvale.Engine.Physics;
 
 namespace Pawvale.House;
 
-/// <summary>A scene item under physics: it falls when placed and is set on the dogs' floor when it gets there.</summary>
+/// <summary>A scene item under physics that falls, bounces and can be carried (drops, toys, bowls); set on the dogs' floor when it gets there.</summary>
 public class ItemRigibody : ItemBase
 {
+    private const float ThrowSide = 60f;
+    private const float ThrowUp = 10f;
+    private const float ThrowAhead = 30f;
+
     /// <summary>Downward velocity change given to an item let go, in world units per second.</summary>
     public const float DropSpeed = 100f;
 
@@ -58,5 +63,17 @@ public class ItemRigibody : ItemBase
     {
         SetFree(true);
         body?.AddForce(new Vector3(0f, -DropSpeed, 0f), ForceMode.VelocityChange);
+    }
+
+    /// <summary>
+    /// Throws the item out of its drop point: up to 59.4 to either side, 10 to 19.9 up and 30 ahead, as one impulse
+    /// on its body; the force thrown.
+    /// </summary>
+    protected Vector3 Throw()
+    {
+        var side = CommonUtils.GetRandomInt(2) == 0 ? -1f : 1f;
+        var force = new Vector3(side * CommonUtils.GetRandom(0f, ThrowSide), CommonUtils.GetRandom(ThrowUp, ThrowUp), ThrowAhead);
+        Node.GetComponent<Rigidbody>()?.AddImpulse(force);
+        return force;
     }
 }

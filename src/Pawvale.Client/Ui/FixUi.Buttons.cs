@@ -56,7 +56,14 @@ public sealed partial class FixUi
     private const int SeedTab = 3;
 
     /// <summary>The build binds the account through its store (a level of its own) instead of the login screen.</summary>
-    internal static bool IsStoreBindBuild { get; set; } = StoreBinds();
+    internal static bool IsStoreBindBuild
+    {
+        // Read on first use: the build switches are fields of the other half of the class, set after this one's.
+        get => _storeBindBuild ??= StoreBinds();
+        set => _storeBindBuild = value;
+    }
+
+    private static bool? _storeBindBuild;
 
     private static bool StoreBinds() => IsOpenPlatBind();
 

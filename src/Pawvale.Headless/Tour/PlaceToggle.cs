@@ -1,9 +1,13 @@
 using Pawvale.Startup;
 using Pawvale.Ui;
+using HouseScene = Pawvale.House.House;
 
 namespace Pawvale.Headless.Tour;
 
-/// <summary>In the room the player touches the HUD's place toggle: the yard shows; a second touch goes back to the room.</summary>
+/// <summary>
+/// In the room the player touches the HUD's place toggle: the door opens and the yard shows with its dogs; a
+/// second touch goes back to the room.
+/// </summary>
 public sealed class PlaceToggle : ITourStep
 {
     /// <summary>Frames a move between room and yard may take (the door opens first).</summary>
@@ -23,18 +27,27 @@ public sealed class PlaceToggle : ITourStep
             return StepOutcome.Skipped("the HUD bar shows no place toggle");
         }
 
-        if (Global.i?.loc != Locale.Room)
+        if (Global.i?.loc != Locale.Room || HouseScene.i is not { } house)
         {
             return StepOutcome.Skipped("the player is not in the room");
         }
 
-        foreach (var place in new[] { Locale.Yard, Locale.Room })
+        await player.PressAsync(toggle.Node);
+        if (house.isCaming)
         {
-            await player.PressAsync(toggle.Node);
-            if (!await player.UntilAsync(() => Global.i?.loc == place, MoveFrames))
-            {
-                return StepOutcome.Failed("the place toggle did not lead to the " + place);
-            }
+            player.Say("the door opens");
+        }
+
+        if (!await player.UntilAsync(() => Global.i?.loc == Locale.Yard && !house.isCaming, MoveFrames))
+        {
+            return StepOutcome.Failed("the place toggle did not lead to the yard");
+        }
+
+        HouseDogs.SayDogs(player, "yard");
+        await player.PressAsync(toggle.Node);
+        if (!await player.UntilAsync(() => Global.i?.loc == Locale.Room && !house.isCaming, MoveFrames))
+        {
+            return StepOutcome.Failed("the place toggle did not lead back to the room");
         }
 
         return StepOutcome.Done();

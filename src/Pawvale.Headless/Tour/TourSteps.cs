@@ -12,6 +12,8 @@ public static class TourSteps
         new HouseDogs(),
         new DoubleTapGround(),
         new PlaceToggle(),
+        new MusicOff(),
+        new AccountBinding(),
         new ScreenshotFromMenu(),
         new PollsInGame(),
     ];

@@ -19,11 +19,14 @@ internal sealed class DogRig : IDisposable
         Client.Step();
         Pawvale.Common.Debug.isDebugBuild = true;
         DataFactory.MyUserId = Me;
-        var shipped = Path.Combine(Testing.GameHarness.RepoContent(), "res", "xml");
-        string Table(string name) => tables is null ? File.ReadAllText(Path.Combine(shipped, name + ".xml")) : DogTables.Text(tables + name);
-        Pawvale.Dog.Behaviour.CmdBase.xml = Table("dog_base");
-        Pawvale.Dog.Behaviour.BehavBase.xml = Table("behav_base");
-        Pawvale.Dog.Behaviour.AnimBase.xml = Table("anim_base");
+        if (tables is null)
+        {
+            DogTables.LoadShipped();
+        }
+        else
+        {
+            DogTables.Load(tables);
+        }
     }
 
     public ClientHost Client { get; }

@@ -46,6 +46,8 @@ public sealed class DressViewTests
         mgr.OnDress(dogs[0].Name);
         Assert.Same(dogs[0], mgr.dressDog);
         Assert.Equal(DogMgr.DRESS, State(dogs[0]));
+        // Dressing keeps itself alive however long the view stays open.
+        Assert.True(DataFactory.GetData<CmdData>(dogs[0].Name)!.Now.DoAction().setAITime);
 
         mgr.SwitchDress();
         Assert.Equal((house.dogDressRoomPos, CmdData.STAND), (dogs[0].Position, State(dogs[0])));

@@ -86,10 +86,11 @@ internal sealed class LinkRig : IAsyncDisposable
 
     /// <summary>
     /// A rig on a stepped clock; <paramref name="beforeRoot"/> adjusts the host (the device) before the root object is
-    /// made; with a package folder the client's packaged resources (dog templates) load.
+    /// made; with a package folder the client's packaged resources (dog templates) load; <paramref name="options"/>
+    /// set up the local server.
     /// </summary>
-    public static async Task<LinkRig> StartAsync(double stepSeconds = 1.0 / 30.0, Action<Host>? beforeRoot = null, string? packageFolder = null)
-        => new(await LocalServerFixture.StartAsync(), new SteppedClock(stepSeconds), beforeRoot, packageFolder);
+    public static async Task<LinkRig> StartAsync(double stepSeconds = 1.0 / 30.0, Action<Host>? beforeRoot = null, string? packageFolder = null, LocalServerOptions? options = null)
+        => new(await LocalServerFixture.StartAsync(options), new SteppedClock(stepSeconds), beforeRoot, packageFolder);
 
     public List<string> Lines(LogLevel? level = null)
     {

@@ -3,12 +3,12 @@ using Pawvale.Ui;
 
 namespace Pawvale.Dog.Behaviour;
 
-/// <summary>The interaction panel over a visited dog; it names the pair of the interaction that runs.</summary>
+/// <summary>The relationship bar and interaction menu shown while visiting; holds the pair of the current interaction.</summary>
 public sealed class InterUI : BaseUI
 {
     static InterUI() => StaticReset.Register(typeof(InterUI), () => mySltName = tarSltName = string.Empty);
 
-    /// <summary>The player's dog and the visited player's dog of the pair (dog keys).</summary>
+    /// <summary>The dog keys of the pair: the player's dog and the visited player's dog.</summary>
     public static string mySltName = string.Empty;
 
     public static string tarSltName = string.Empty;
