@@ -35,11 +35,13 @@ public sealed class ClientWatch
     private SoundRecord? _lastSound;
     private bool _entered;
     private string _hud = string.Empty;
+    private readonly DogWatch _dog;
 
     public ClientWatch(Host host, Transcript transcript)
     {
         _host = host;
         _transcript = transcript;
+        _dog = new DogWatch(host, transcript);
         Debug.isDebugBuild = true;
         host.Levels.Loaded += load => transcript.At(host, $"level {(load.Additive ? "+" : string.Empty)}{load.Name}");
     }
@@ -62,6 +64,7 @@ public sealed class ClientWatch
     /// <summary>The engine log hook: picks the send and reply lines, the storage notes and the errors out of the client's log.</summary>
     public void OnLog(LogLevel level, string text, string stack)
     {
+        _dog.OnLog(text);
         if (text.StartsWith(SendPrefix, StringComparison.Ordinal))
         {
             var sent = Describe(text[SendPrefix.Length..]);
@@ -130,6 +133,7 @@ public sealed class ClientWatch
         }
 
         Sounds();
+        _dog.AfterFrame();
         var place = Global.i?.loc ?? Locale.None;
         if (place != _place)
         {

@@ -110,6 +110,7 @@ public static class ClientBoot
     {
         registry.Register<HeadLookController>(nameof(HeadLookController));
         registry.Register<CursorHit>(nameof(CursorHit));
+        registry.Register<AiAnim>(nameof(AiAnim));
         SceneEffects.Register(registry);
         registry.Register(nameof(FireWorkMgr), s => new FireWorkMgr
         {

@@ -49,7 +49,7 @@ internal static class EngineComponentKinds
             c.StepOffset = s.GetFloat("stepOffset", c.StepOffset);
             return ColliderBase(s, c);
         });
-        registry.Register(nameof(PathRequester), _ => new PathRequester());
+        registry.Register<PathRequester>(nameof(PathRequester));
         registry.Register(nameof(Rigidbody), s =>
         {
             var b = new Rigidbody();

@@ -15,6 +15,7 @@ public static class TourSteps
         new MusicOff(),
         new AccountBinding(),
         new ScreenshotFromMenu(),
+        new DogAlone(),
         new PollsInGame(),
     ];
 }

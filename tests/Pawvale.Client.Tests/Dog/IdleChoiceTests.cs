@@ -88,6 +88,8 @@ public sealed class IdleChoiceTests : IDisposable
     public void A_sick_idle_dog_is_sent_to_bed_at_every_decision_two_seconds_apart()
     {
         var dog = Ready(_rig.Walking(1));
+        // Fallen ill after its first command, so the bed comes from the idle decisions alone.
+        _rig.Frames();
         DataFactory.GetData<GameData>(dog.Name)!.health = 50;
 
         _rig.Client.StepUntil(() => State(dog) == "gotobed", 200);

@@ -75,6 +75,10 @@ public sealed partial class RunnerTests : IDisposable
             from = text.IndexOf(step, from, StringComparison.Ordinal);
             Assert.True(from >= 0, step + " missing or out of order:\n" + text);
         }
+        // The acting dog's commands and, left alone, its record.
+        Assert.Contains("dog Buddy: stand", text);
+        Assert.True(text.IndexOf("Buddy lv 1 exp 0/20 · hunger ", StringComparison.Ordinal) > shotAt[Array.IndexOf(shot, "step screenshot from the phone's menu: done")], text);
+        Assert.Contains("step leave the dog alone in the room: done", text);
         var home = new[] { "place Room", "dog Buddy (10001_1) room 1 at (120, 0, 80): coat 11300005+11300002, eye 11100002, wears dress/hat06", "alert 10219 Foster care: Nora looks after your Rex. Visit?", "the player declines the visit" };
         var seen = home.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
         Assert.All(seen, i => Assert.True(i >= 0, text));

@@ -16,6 +16,7 @@ public static class CmdBehavClses
     private static readonly IReadOnlyDictionary<string, Func<CmdBehavBase>> Classes = new Dictionary<string, Func<CmdBehavBase>>(StringComparer.Ordinal)
     {
         [nameof(CmdStand)] = () => new CmdStand(),
+        [nameof(CmdSleep)] = () => new CmdSleep(),
         [nameof(CmdEatRotate)] = () => new CmdEatRotate(),
         [nameof(CmdForEat)] = () => new CmdForEat(),
         [nameof(CmdDrinkRotate)] = () => new CmdDrinkRotate(),
