@@ -159,7 +159,7 @@ public partial class BaseDogScript
         var side = IsOwn && Global.i is not { IsMyRoom: true } ? BedSide : -BedSide;
         var goal = GameUtils.GetValidPos(point + new Vector3(side, 0f, 0f), BedSide) with { Y = 0f };
         var follow = Node.GetComponent<AIFollow>();
-        if (Vector3.DistanceSquared(Node.Position, goal) > AIFollow.ArriveSqr)
+        if (Vector3.DistanceSquared(Node.Position, goal) > AIFollow.ArriveSqrDistance)
         {
             follow?.MoveTowards(goal);
             return;

@@ -11,6 +11,7 @@ using Pawvale.Engine.Scene;
 using Pawvale.House;
 using Pawvale.Progress;
 using Pawvale.Startup;
+using Pawvale.Ui;
 
 namespace Pawvale.Dog;
 
@@ -58,6 +59,11 @@ public partial class BaseDogScript : BaseBehaviour
     public GameData? gameData { get; private set; }
 
     public CmdData? cmdData { get; private set; }
+
+    /// <summary>Turns a lifted dog by one degree about its up axis (called every frame while it is held).</summary>
+    public void UpRotate() => Node.EulerAngles += new Vector3(0f, UpRotateDegrees, 0f);
+
+    public const float UpRotateDegrees = 1f;
 
     /// <summary>The item the dog heads for or uses (a bowl, a toy, a dropping); none when it has none.</summary>
     public Node? TargetItem { get; set; }
@@ -302,6 +308,48 @@ public partial class BaseDogScript : BaseBehaviour
 
         var scale = gameData?.Scale ?? 1f;
         return Vector3.DistanceSquared(Node.Position, tf!.Position) < 650f * scale * scale;
+    }
+
+    /// <summary>A press on the dog selects it and opens its information panel.</summary>
+    public override void FingerTouchBegin(FingerTouch evt)
+    {
+        if (DogRecord() is not { } record)
+        {
+            return;
+        }
+
+        InfoUi.OpenUI(record);
+        SetNowSlt();
+    }
+
+    /// <summary>Selects this dog: the last touched, and the player's selected (and acting) dog or the selected target.</summary>
+    public void SetNowSlt()
+    {
+        if (DogRecord() is not { } record)
+        {
+            return;
+        }
+
+        DogMgr.nowSltName = record.key;
+        if (DataFactory.IsMy(record.userId))
+        {
+            DogMgr.mySltName = record.key;
+            if (!record.isCared)
+            {
+                DogMgr.myNowActName = record.key;
+            }
+        }
+        else
+        {
+            DogMgr.tarSltName = record.key;
+        }
+    }
+
+    /// <summary>The record of the dog this script belongs to; none for a dog the registry does not hold.</summary>
+    private GameData? DogRecord()
+    {
+        var name = characterName;
+        return DogMgr.GetDog(name) != null ? DataFactory.GetData<GameData>(name) : null;
     }
 
     /// <summary>Destroys what the dog shows outside its own tree: the sleep sign, the bar and the "+" sign.</summary>

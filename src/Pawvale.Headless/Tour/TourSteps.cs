@@ -9,12 +9,15 @@ public static class TourSteps
     public static IReadOnlyList<ITourStep> Ordered() =>
     [
         new StoreLogin(),
+        new AdoptFirstDog(),
         new HouseDogs(),
         new DoubleTapGround(),
+        new TouchDog(),
         new PlaceToggle(),
         new MusicOff(),
         new AccountBinding(),
         new ScreenshotFromMenu(),
+        new SellAndRenew(),
         new DogAlone(),
         new PollsInGame(),
     ];

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pawvale.Engine.Frames;
 
-namespace Pawvale.Dog.Behaviour;
+namespace Pawvale.Dog.Behaviour.Commands;
 
 /// <summary>Stepping down from the bed or sofa, 40 units forward.</summary>
 public sealed class CmdBedLeave : CmdBehavBase

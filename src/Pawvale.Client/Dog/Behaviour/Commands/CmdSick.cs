@@ -3,7 +3,7 @@ using Pawvale.Common;
 using Pawvale.Engine.Frames;
 using Animation = Pawvale.Engine.Animation.Animation;
 
-namespace Pawvale.Dog.Behaviour;
+namespace Pawvale.Dog.Behaviour.Commands;
 
 /// <summary>Lying sick, barking now and then, until the needs are good enough to sleep it off.</summary>
 public sealed class CmdSick : CmdBehavBase

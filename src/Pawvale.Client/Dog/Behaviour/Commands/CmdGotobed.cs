@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pawvale.Common;
 
-namespace Pawvale.Dog.Behaviour;
+namespace Pawvale.Dog.Behaviour.Commands;
 
 /// <summary>Walking to the bed point; there the dog climbs into bed.</summary>
 public sealed class CmdGotobed : CmdBehavBase

@@ -3,7 +3,7 @@ using System.Numerics;
 using Pawvale.Engine.Frames;
 using Animation = Pawvale.Engine.Animation.Animation;
 
-namespace Pawvale.Dog.Behaviour;
+namespace Pawvale.Dog.Behaviour.Commands;
 
 /// <summary>Climbing into the bed in one clip; without a bed the dog lies down where it is.</summary>
 public sealed class CmdBed : CmdBehavBase

@@ -1,4 +1,4 @@
-namespace Pawvale.Dog.Behaviour;
+namespace Pawvale.Dog.Behaviour.Commands;
 
 /// <summary>Standing in the foam after the wash, until the dog shakes it off.</summary>
 public sealed class CmdWashStand : CmdBehavBase

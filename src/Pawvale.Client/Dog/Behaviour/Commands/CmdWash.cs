@@ -2,7 +2,7 @@ using Pawvale.Progress;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
-namespace Pawvale.Dog.Behaviour;
+namespace Pawvale.Dog.Behaviour.Commands;
 
 /// <summary>Being washed: the soap's contacts drive the dog's washing; the end reports what was added.</summary>
 public sealed class CmdWash : CmdBehavBase

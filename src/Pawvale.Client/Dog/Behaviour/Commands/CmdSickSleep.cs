@@ -1,7 +1,7 @@
 using Pawvale.Engine.Frames;
 using Pawvale.Startup;
 
-namespace Pawvale.Dog.Behaviour;
+namespace Pawvale.Dog.Behaviour.Commands;
 
 /// <summary>Sleeping to heal: the bar and the "+" show, the dog's script heals it a minute at a time.</summary>
 public sealed class CmdSickSleep : CmdBehavBase
