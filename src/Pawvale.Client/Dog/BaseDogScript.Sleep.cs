@@ -281,7 +281,8 @@ public partial class BaseDogScript
     {
     }
 
-    private bool NeedsAllGood() => gameData is { } gd && gd.GetHungerState() == GameData.STATE_GOOD && gd.GetWaterState() == GameData.STATE_GOOD
+    /// <summary>Hunger, water, cleanliness and joy are all good.</summary>
+    public bool NeedsAllGood() => gameData is { } gd && gd.GetHungerState() == GameData.STATE_GOOD && gd.GetWaterState() == GameData.STATE_GOOD
         && gd.GetCleanState() == GameData.STATE_GOOD && gd.GetJoyState() == GameData.STATE_GOOD;
 
     private static void SetTexture(Node? node, string path)

@@ -1,4 +1,3 @@
-using Pawvale.Startup;
 using System.Numerics;
 using Pawvale.Engine.Frames;
 using Animation = Pawvale.Engine.Animation.Animation;
@@ -74,8 +73,7 @@ public sealed class CmdBed : CmdBehavBase
             return;
         }
 
-        if (DataFactory.GetData<GameData>(DogName) is { } gd && gd.GetHungerState() == GameData.STATE_GOOD
-            && gd.GetWaterState() == GameData.STATE_GOOD && gd.GetCleanState() == GameData.STATE_GOOD && gd.GetJoyState() == GameData.STATE_GOOD)
+        if (DogScript?.NeedsAllGood() == true)
         {
             Ask(BaseDogScript.SICK_SLEEP);
             if (DogScript is not null)

@@ -1,6 +1,6 @@
-using Pawvale.Startup;
 using Pawvale.Common;
 using Pawvale.Engine.Frames;
+using Pawvale.Startup;
 using Animation = Pawvale.Engine.Animation.Animation;
 
 namespace Pawvale.Dog.Behaviour.Commands;
@@ -34,8 +34,7 @@ public sealed class CmdSick : CmdBehavBase
             preSickBarkTime = Time.Elapsed;
         }
 
-        if (DataFactory.GetData<GameData>(DogName) is { } gd && gd.GetHungerState() == GameData.STATE_GOOD && gd.GetWaterState() == GameData.STATE_GOOD
-            && gd.GetCleanState() == GameData.STATE_GOOD && gd.GetJoyState() == GameData.STATE_GOOD)
+        if (DogScript?.NeedsAllGood() == true)
         {
             Ask(BaseDogScript.SICK_SLEEP);
         }
@@ -45,9 +44,9 @@ public sealed class CmdSick : CmdBehavBase
 
     public override bool End()
     {
-        if (DogTf is not null && Engine.Scene.Node.IsAlive(DogTf))
+        if (Engine.Scene.Node.IsAlive(DogTf))
         {
-            DogTf.Position = DogTf.Position with { Y = House.House.GetDogYPos() };
+            PutOnFloor();
         }
 
         return base.End();

@@ -15,7 +15,7 @@ public sealed class CmdWash : CmdBehavBase
     public override bool Start()
     {
         base.Start();
-        SoundManager.Instance.PlaySound(WASH_SOUND, true, DataFactory.IsMy(userId) ? SoundManager.AUDIO_I : SoundManager.AUDIO_O);
+        SoundManager.Instance.PlaySound(WASH_SOUND, true, OwnerSource);
         if (DogScript is { } script)
         {
             script.InitAddTf(BaseDogScript.ADD_CLEAN_TEXTURE);
