@@ -195,10 +195,17 @@ public sealed class PettingAndWashingTests : IDisposable
         Assert.Single(Reports());
     }
 
-    [Fact]
-    public void Contacts_that_stop_end_the_wash_which_reports_what_the_soap_added()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Contacts_that_stop_end_the_wash_which_reports_what_the_soap_added(bool sick)
     {
         var dog = Dirty();
+        if (sick)
+        {
+            dog.gameData!.Health = 80;
+        }
+
         var soap = Soap(20);
         for (var frame = 0; frame < 70; frame++)
         {
@@ -211,7 +218,8 @@ public sealed class PettingAndWashingTests : IDisposable
         Assert.NotEmpty(BaseDogScript.paopaoList);
         Assert.NotEmpty(BaseDogScript.paopaoList2);
         _rig.Client.StepSeconds(2.2);
-        Assert.Contains(dog.cmdData.NowState, new[] { BaseDogScript.WASH_STAND, BaseDogScript.WASH_END });
+        // A sick dog goes back to bed.
+        Assert.Contains(dog.cmdData.NowState, sick ? [BaseDogScript.GOTO_BED] : new[] { BaseDogScript.WASH_STAND, BaseDogScript.WASH_END });
         Assert.Empty(BaseDogScript.paopaoList);
         Assert.Empty(BaseDogScript.paopaoList2);
 
