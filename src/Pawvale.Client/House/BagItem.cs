@@ -39,7 +39,7 @@ public sealed class BagItem : BaseItem
     public int inSpace;
 
     /// <summary>A new table of the item for the local cache: "i" the id, "idx" the bag index text, "n" the count.</summary>
-    public OrderedDictionary<string, object?> cacheTable => new()
+    public Startup.JsonTable cacheTable => new()
     {
         ["i"] = sId,
         ["idx"] = idx.ToString(System.Globalization.CultureInfo.InvariantCulture),

@@ -47,7 +47,7 @@ public sealed class BagMgr : AbstractBaseAction
     /// </summary>
     public void AddBagData(List<object?>? rows)
     {
-        foreach (var row in rows?.OfType<OrderedDictionary<string, object?>>() ?? [])
+        foreach (var row in rows?.OfType<JsonTable>() ?? [])
         {
             var itemId = CommonUtils.GetVal<string>(row, "i");
             if (string.IsNullOrEmpty(itemId))

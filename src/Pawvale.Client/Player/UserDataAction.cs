@@ -54,7 +54,7 @@ public sealed class UserDataAction : AbstractBaseAction
             return;
         }
 
-        var d = json.GetRecd<OrderedDictionary<string, object?>>(Data);
+        var d = json.GetRecd<JsonTable>(Data);
         var id = CommonUtils.GetVal<string>(d, "i");
         if (string.IsNullOrEmpty(id))
         {
@@ -66,7 +66,7 @@ public sealed class UserDataAction : AbstractBaseAction
         var me = DataFactory.GetData<UserData>(id)!;
         me.NickName = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(d, "n"), false);
         me.IsBoy = CommonUtils.GetVal<string>(d, "us") == Constants.SEX_BOY;
-        ReadProps(me, json.GetRecd<OrderedDictionary<string, object?>>(Props));
+        ReadProps(me, json.GetRecd<JsonTable>(Props));
         ReadDogs(me, json.GetRecd<List<object?>>(Dogs));
         BagMgr.i.AddBagData(json.GetRecd<List<object?>>(Bag));
         if (json.RecdHasKey(LoginDay))
@@ -74,7 +74,7 @@ public sealed class UserDataAction : AbstractBaseAction
             me.LoginTime = CommonUtils.DateParse(json.GetRecd<string>(LoginDay));
         }
 
-        if (json.GetRecd<OrderedDictionary<string, object?>>(Money) is { } md)
+        if (json.GetRecd<JsonTable>(Money) is { } md)
         {
             me.gameMoney = CommonUtils.GetVal<int>(md, "gm");
             me.rmbMoney = CommonUtils.GetVal<int>(md, "rmb");
@@ -88,7 +88,7 @@ public sealed class UserDataAction : AbstractBaseAction
         Checker.i.LoginOk();
     }
 
-    private static void ReadProps(UserData me, OrderedDictionary<string, object?>? upda)
+    private static void ReadProps(UserData me, JsonTable? upda)
     {
         if (upda == null)
         {
@@ -106,7 +106,7 @@ public sealed class UserDataAction : AbstractBaseAction
 
     private static void ReadDogs(UserData me, List<object?>? dogs)
     {
-        foreach (var row in dogs?.OfType<OrderedDictionary<string, object?>>() ?? [])
+        foreach (var row in dogs?.OfType<JsonTable>() ?? [])
         {
             var dog = me.GetGameData(CommonUtils.GetVal<int>(row, "di"));
             // The setters skip task reports and the recovery feed while the reply is read.
@@ -127,7 +127,7 @@ public sealed class UserDataAction : AbstractBaseAction
             dog.careId = CommonUtils.GetVal<int>(row, "c_i");
             dog.careNm = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(row, "c_n"), false);
             dog.careTime = CommonUtils.GetVal<string>(row, "care_time") ?? string.Empty;
-            if (CommonUtils.GetVal<OrderedDictionary<string, object?>>(row, "dog_data_json") is { } looks)
+            if (CommonUtils.GetVal<JsonTable>(row, "dog_data_json") is { } looks)
             {
                 dog.newDog = CommonUtils.GetVal<int>(looks, "new_dog");
             }

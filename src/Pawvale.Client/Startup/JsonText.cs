@@ -30,7 +30,7 @@ public static class JsonText
     static JsonText() => StaticReset.Register(typeof(JsonText), () => _output = null);
 
     /// <summary>
-    /// Decodes the text: a table (<see cref="OrderedDictionary{TKey,TValue}"/> of text to value), a list, a text,
+    /// Decodes the text: a table (<see cref="JsonTable"/> of text to value), a list, a text,
     /// a flag or null. Numbers are kept as their literal text, or with <paramref name="numbersAsValues"/> as an
     /// int, long or double (so that a stored file read and written again stays the same). False when the text is
     /// not valid JSON.
