@@ -47,6 +47,24 @@ public sealed class JsonTextTests
         Assert.Equal(Shape(first), Shape(second));
     }
 
+    [Fact]
+    public void Readers_on_many_threads_at_once_get_their_own_texts()
+    {
+        // More short keys and values than the shared pool has places, so threads keep replacing each other's texts.
+        var texts = Enumerable.Range(0, 8).Select(t =>
+            "{" + string.Join(",", Enumerable.Range(0, 3000).Select(i => $"\"t{t}k{i}\":\"v{t}.{i}\"")) + "}").ToList();
+        var expected = texts.Select(t => JsonText.TryDecode(t, out var v) ? Shape(v) : null).ToList();
+
+        var shapes = new string?[texts.Count];
+        Parallel.For(0, texts.Count * 4, n =>
+        {
+            var i = n % texts.Count;
+            shapes[i] = JsonText.TryDecode(texts[i], out var v) ? Shape(v) : null;
+            Assert.Equal(expected[i], shapes[i]);
+        });
+        Assert.Contains("t3k2999:sv3.2999", expected[3]);
+    }
+
     [Theory]
     [InlineData("""{"a":1}{"b":2}""")]
     [InlineData("""{"a":1} x""")]
