@@ -35,11 +35,13 @@ public sealed class ClientWatch
     private SoundRecord? _lastSound;
     private bool _entered;
     private string _hud = string.Empty;
+    private readonly DogWatch _dog;
 
     public ClientWatch(Host host, Transcript transcript)
     {
         _host = host;
         _transcript = transcript;
+        _dog = new DogWatch(host, transcript);
         Debug.isDebugBuild = true;
         host.Levels.Loaded += load => transcript.At(host, $"level {(load.Additive ? "+" : string.Empty)}{load.Name}");
     }
@@ -50,6 +52,9 @@ public sealed class ClientWatch
     /// <summary>Every alert and confirmation shown so far, as its id, title and text as read ("10147 Notice: …").</summary>
     public IReadOnlyList<string> Alerts => _alertTexts;
 
+    /// <summary>Tips shown so far.</summary>
+    public int Tips { get; private set; }
+
     /// <summary>Replies received so far to a request, named by module and command ("pr/1") or module alone.</summary>
     public int Answered(string request) => _answered.GetValueOrDefault(request);
 
@@ -59,6 +64,7 @@ public sealed class ClientWatch
     /// <summary>The engine log hook: picks the send and reply lines, the storage notes and the errors out of the client's log.</summary>
     public void OnLog(LogLevel level, string text, string stack)
     {
+        _dog.OnLog(text);
         if (text.StartsWith(SendPrefix, StringComparison.Ordinal))
         {
             var sent = Describe(text[SendPrefix.Length..]);
@@ -114,7 +120,11 @@ public sealed class ClientWatch
             });
         var tip = TipDlg.i;
         _tip = Shown(tip is { isAct: true } ? (tip.nowProp, tip.m_title?.Text, tip.m_content?.Text) : null, _tip,
-            (_, title, text) => $"tip {title}: {text}");
+            (_, title, text) =>
+            {
+                Tips++;
+                return $"tip {title}: {text}";
+            });
 
         var notes = NoticeUi.notes;
         for (; _notices < notes.Count; _notices++)
@@ -123,6 +133,7 @@ public sealed class ClientWatch
         }
 
         Sounds();
+        _dog.AfterFrame();
         var place = Global.i?.loc ?? Locale.None;
         if (place != _place)
         {
@@ -164,9 +175,9 @@ public sealed class ClientWatch
         {
             seen.Add("to the " + bar.roomYard!.Texture?.Name switch
             {
-                nameof(FixUi.roomTt) => "room",
-                nameof(FixUi.homeTt) => "home",
-                nameof(FixUi.parkTt) => "park",
+                nameof(FixUi.roomTt) or nameof(FixUi.roomOnTt) => "room",
+                nameof(FixUi.homeTt) or nameof(FixUi.homeOnTt) => "home",
+                nameof(FixUi.parkTt) or nameof(FixUi.parkOnTt) => "park",
                 _ => "yard",
             });
         }

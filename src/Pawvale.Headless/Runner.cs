@@ -42,7 +42,9 @@ public static class Runner
                 {
                     PlayerFile = options.Data is null ? null : Path.Combine(data, ServerPlayersFile),
                     Log = line => ClientWatch.StorageNote(line, transcript.Line),
+                    Switches = AccountBinding.ServerSwitches,
                 });
+                local.State.LoginDays = AccountBinding.LoginDays;
                 baseUrl = local.BaseUrl;
                 serverStarted?.Invoke(local);
             }

@@ -42,6 +42,9 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("cache", new CacheHandler());
         Register("b", new BagHandler());
         Register("u", new NeighbourHandler());
+        Register("d", new DogHandler());
+        Register("sh", new DroppingHandler());
+        Register("timelimit_activity", new TimelimitActivityHandler());
     }
 
     public LocalServerOptions Options { get; }

@@ -56,13 +56,28 @@ public sealed class PlayerState
         new DogState { DogId = 4, Name = "Rex", Kind = 4, CarerId = "10002", CarerName = "Nora" },
     ];
 
-    /// <summary>The bag; the straw hat is worn by the main dog.</summary>
+    /// <summary>Breedings the player may still do today ("d" cmd "21").</summary>
+    public int BabyCount { get; set; } = 1;
+
+    /// <summary>The last dog layout the client stored ("d" cmd "19"): place → dog ids joined by "|".</summary>
+    public Dictionary<string, string> DogLayout { get; init; } = new(StringComparer.Ordinal);
+
+    /// <summary>The bag; the straw hat is worn by the main dog; the food, the water and the soap count their units.</summary>
     public List<BagEntry> Bag { get; init; } =
     [
         new BagEntry { ItemId = "30400001", Index = "0", Count = 2 },
         new BagEntry { ItemId = "30500001", Index = "0", Count = 1 },
         new BagEntry { ItemId = "10100601", Index = "0", Count = 1, Place = "10001_1" },
+        new BagEntry { ItemId = "30100001", Index = "0", Count = 100 },
+        new BagEntry { ItemId = "30200001", Index = "0", Count = 100 },
+        new BagEntry { ItemId = "30300001", Index = "0", Count = 20 },
     ];
+
+    /// <summary>The droppings by the user id of the home they lie in.</summary>
+    public Dictionary<string, List<Dropping>> Droppings { get; init; } = new(StringComparer.Ordinal);
+
+    /// <summary>Droppings the player has cleaned, in any home.</summary>
+    public int DroppingsCleaned { get; set; }
 
     /// <summary>Ids of the completed (non-daily) tasks, in completion order.</summary>
     public List<string> CompletedTasks { get; init; } = [];

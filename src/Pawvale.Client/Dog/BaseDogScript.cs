@@ -1,55 +1,305 @@
+using System.Globalization;
 using System.Numerics;
+using Pawvale.Battle;
 using Pawvale.Common;
 using Pawvale.Dog.Behaviour;
+using Pawvale.Engine.Animation;
+using Pawvale.Engine.Frames;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
+using Pawvale.House;
+using Pawvale.Progress;
 using Pawvale.Startup;
 
 namespace Pawvale.Dog;
 
-/// <summary>The core script on a dog's scene object, and the base of the dog's touch part scripts.</summary>
-public class BaseDogScript : Engine.Scene.Behaviour
+/// <summary>
+/// The per-dog script: ties a dog's scene object to its record and command state, sets the dog up once and drives
+/// its current command each frame. The touch part scripts derive from it and share the root's record and state.
+/// </summary>
+public partial class BaseDogScript : BaseBehaviour
 {
-    /// <summary>The bed the dog sleeps in; null when it sleeps on the floor.</summary>
-    public Node? bedTf { get; set; }
+    public const string THINK_TEMPLATE = "other/think";
 
-    /// <summary>The point the dog walks to for sleeping (world).</summary>
-    public Vector3 bedPos { get; set; }
+    /// <summary>The shadow's picture for the acting dog; the others keep the plain one.</summary>
+    public const string SHADOW_MAIN_TEXTURE = "other/fbx/Textures/shadow2";
 
-    /// <summary>The dog's skin.</summary>
-    public DogSkin? skin { get; set; }
+    /// <summary>The shadow's picture of the selected dog of another player.</summary>
+    public const string SHADOW_OTHER_TEXTURE = "other/fbx/Textures/shadow3";
 
-    /// <summary>The slot of the dog's last call.</summary>
-    public int callIdx { get; set; }
+    public const string HELLO_RUN = "helloRun";
+    public const string HELLO_WALK_QUICK = "helloWalkQuick";
+    public const string SICK_SLEEP = "sickSleep";
+    public const string GOTO_BED = "gotobed";
 
-    /// <summary>The dog's record and command state, bound by the dog's name; none before <see cref="StartFunc"/>.</summary>
-    public GameData? gd { get; private set; }
+    /// <summary>The yaw the dog lies at in its bed (degrees).</summary>
+    public const float BedYaw = 90f;
+
+    private static readonly string[] BusyCmds = ["forEat", "eatRotate", "eat", "forDrink", "drinkRotate", "drink", "wash"];
+    private static readonly string[] DoingCmds = ["eat", "drink", "wash", "touch", "sit_touch", "getdown_touch"];
+    private static readonly string[] TouchCmds = ["touch", "sit_touch", "getdown_touch"];
+    private static readonly string[] PathCmds = ["walk", "helloRun"];
+
+    private BaseDogScript? parentBds;
+
+    /// <summary>The dogs' frames come before their idle choosers, path followers and look-target pickers.</summary>
+    protected override int ExecutionOrder => -1;
+
+    private bool started;
+
+    public BaseDogScript()
+    {
+        callIdx = -1;
+        prePlayFlyTime = -9999f;
+    }
+
+    /// <summary>The dog's record and command state, found by the dog key at set-up.</summary>
+    public GameData? gameData { get; private set; }
 
     public CmdData? cmdData { get; private set; }
 
-    /// <summary>Binds the script to the record and the command state named like the dog and gives the dog its shadow, once.</summary>
-    public virtual void StartFunc()
+    /// <summary>The item the dog heads for or uses (a bowl, a toy, a dropping); none when it has none.</summary>
+    public Node? TargetItem { get; set; }
+
+    /// <summary>The bag item being used on the dog (food, drink, soap, toy); none when none.</summary>
+    public BagItem? targetData { get; set; }
+
+    /// <summary>Amount of the current need added since it was last reported to the server.</summary>
+    public int subVal;
+
+    /// <summary>The first command has been chosen; idle choices wait for it.</summary>
+    public bool isInitState;
+
+    /// <summary>The bed the dog sleeps in; null when it sleeps on the floor.</summary>
+    public Node? bedTf { get; set; }
+
+    /// <summary>The point where the dog sleeps (world).</summary>
+    public Vector3 bedPos { get; set; }
+
+    public DogSkin? skin { get; set; }
+
+    /// <summary>When the needs were last lowered (server clock).</summary>
+    public DateTime lastUpdateTime;
+
+    /// <summary>When a command last reported that it added to a need (game time).</summary>
+    public float lastAddTime;
+
+    /// <summary>The dog's place in a called group; -1 when it has none.</summary>
+    public int callIdx { get; set; }
+
+    /// <summary>The worn wings, when the dog wears them.</summary>
+    public Node? tfBackFly;
+
+    /// <summary>When the dog was last touched (game time).</summary>
+    public float preClickTime;
+
+    /// <summary>The bone that anchors the thought bubble and the sleep sign.</summary>
+    public Node? reqTrans;
+
+    public Node? shadowTrans;
+
+    /// <summary>The first-frame work after entering the game is still to do.</summary>
+    public bool first;
+
+    /// <summary>Real time since start-up of the last wing check, and the seconds to the next.</summary>
+    public float prePlayFlyTime;
+    public float randPlayFlyTime;
+
+    /// <summary>The first command was chosen from set-up.</summary>
+    public bool checkInitState;
+
+    /// <summary>A petting command was started during the current touch.</summary>
+    public bool touchFlag;
+
+    /// <summary>Face clip per animation layer.</summary>
+    public Dictionary<int, string> nowFace = [];
+
+    private Node? think;
+    private Node? mouthCubeTf;
+
+    /// <summary>The root's script: the one on the object of <see cref="BaseBehaviour.anim"/>.</summary>
+    public BaseDogScript? ParentBds => parentBds ??= anim?.Node.GetComponent<BaseDogScript>();
+
+    /// <summary>Reading gives the root's thought bubble, so part scripts share it; setting sets this script's own.</summary>
+    public Node? Think
     {
-        if (cmdData is not null)
+        get => ParentBds?.think;
+        set => think = value;
+    }
+
+    public Node? GetThink() => think;
+
+    /// <summary>Where things carried in the mouth hang.</summary>
+    public Node? MouthCubeTf
+    {
+        get => mouthCubeTf;
+        set => mouthCubeTf = value;
+    }
+
+    public override void AwakeFunc()
+    {
+        preClickTime = Time.Elapsed;
+        nowFace = [];
+    }
+
+    /// <summary>Set-up, once: the record and command state, bubble, shadow, anchors, face layers and the first command.</summary>
+    public override void StartFunc()
+    {
+        gameData ??= FindRecord(characterName);
+        cmdData ??= DataFactory.GetData<CmdData>(characterName);
+        if (Node.Name != characterName || started)
         {
             return;
         }
 
-        if (Node.FindChild(DogMgr.SHADOW_CHILD) is null && Store.i.GetGo(DogMgr.SHADOW_TEMPLATE, Node) is { } shadow)
+        if (think is null)
+        {
+            reqTrans = Node.Find(PartConstants.PATH_REQ);
+            think = Store.i.GetGo(THINK_TEMPLATE, reqTrans ?? Node);
+            if (think is not null)
+            {
+                think.LocalPosition = Vector3.Zero;
+                think.SetActive(false);
+            }
+        }
+
+        if (shadowTrans is null && Store.i.GetGo(DogMgr.SHADOW_TEMPLATE, Node) is { } shadow)
         {
             shadow.Name = DogMgr.SHADOW_CHILD;
+            shadow.Position = Node.Position;
+            shadow.Layer = Node.Layer;
             DogMgr.ShadowMaterial(shadow);
+            shadowTrans = shadow;
         }
 
-        var name = Node.Name;
-        var cut = name.LastIndexOf('_');
-        if (cut > 0 && int.TryParse(name[(cut + 1)..], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var dogId))
+        mouthCubeTf ??= Node.Find(PartConstants.SKELETON_HEAD_FRISBEE_CUBE);
+        lastUpdateTime = BaseData.nowServerDateTime;
+        InitFaceLayer();
+        first = true;
+        started = true;
+        tfBackFly ??= Node.Find(PartConstants.PARTS_DRESS_BACK_FLY);
+        if (!checkInitState)
         {
-            gd = DataFactory.GetGameData(name[..cut], dogId, false);
+            CheckInitState();
+            checkInitState = true;
+        }
+    }
+
+    /// <summary>Chooses the first command: sick in bed, asleep at night at home, else a greeting once in the game.</summary>
+    public void CheckInitState()
+    {
+        if (TaskManager.IsOnGuide || ClientBattleManager.i.IsInPvpMode)
+        {
+            return;
         }
 
-        cmdData = DataFactory.GetData<CmdData>(name);
+        var root = Global.i;
+        var atHome = root is { IsMyRoom: true };
+        if (!atHome || IsOwn)
+        {
+            if (gameData is { IsSick: true, dateSleep.Length: > 0 })
+            {
+                SetBedPos();
+                Play(SICK_SLEEP);
+            }
+            else if (atHome && root!.loc == Locale.Room && InSleepHours(Time.DeviceNow.Hour))
+            {
+                if (cmdData?.NowState != CmdData.SLEEP)
+                {
+                    SetBedPos();
+                    Play(CmdData.SLEEP);
+                }
+            }
+            else if (gameData is { IsSick: true })
+            {
+                Play(GOTO_BED);
+            }
+            else if (Global.IsEnterGame)
+            {
+                RandomHelloRunOrWalk();
+            }
+            else
+            {
+                Debug.Log("is not enter game yet and refuse to play hello_run animation");
+            }
+        }
+
+        isInitState = true;
+    }
+
+    /// <summary>Shows the shadow and chooses the first command again.</summary>
+    public void UpdActive(bool flag)
+    {
+        shadowTrans?.SetActive(true);
+        CheckInitState();
+    }
+
+    /// <summary>Puts the dog at its bed point, turned to lie in the bed.</summary>
+    public void SetBedPos()
+    {
+        GameUtils.GetGotoBedPoint(Node.Name);
+        Node.Position = bedPos;
+        Node.EulerAngles = new Vector3(0f, BedYaw, 0f);
+    }
+
+    /// <summary>In the room or the yard the dog comes to greet: walking quickly when sad or sick, else running.</summary>
+    public void RandomHelloRunOrWalk()
+    {
+        if (Global.i?.loc is not (Locale.Room or Locale.Yard) || gameData is null)
+        {
+            return;
+        }
+
+        Play(gameData.GetJoyState() == GameData.STATE_BAD || gameData.IsSick ? HELLO_WALK_QUICK : HELLO_RUN);
+    }
+
+    /// <summary>Gives the shadow the acting dog's picture or the plain one; nothing for a dog without a shadow.</summary>
+    public void FreshShadow(bool main) => ShadowTexture(main ? SHADOW_MAIN_TEXTURE : DogMgr.SHADOW_TEXTURE);
+
+    /// <summary>The command machine tells the dog it leaves <paramref name="nowState"/>.</summary>
+    public void ChangeState(string? nowState, string? nextState)
+    {
+        if (nowState is null)
+        {
+            return;
+        }
+
+        if (TouchCmds.Contains(nowState))
+        {
+            subVal = 0;
+        }
+        else if (PathCmds.Contains(nowState))
+        {
+            Node.GetComponent<AIFollow>()?.ClearPoints();
+        }
+    }
+
+    /// <summary>The dog eats, drinks, is washed or is being petted: bowls, hands and partners leave it alone.</summary>
+    public bool IsBusing()
+    {
+        if (characterName.Length == 0)
+        {
+            return false;
+        }
+
+        return BusyCmds.Contains(cmdData?.NowState) || (moved && touchFlag);
+    }
+
+    public bool IsDoing() => characterName.Length > 0 && DoingCmds.Contains(cmdData?.NowState);
+
+    public bool CanAddValue() => Time.Elapsed - lastAddTime > 1f;
+
+    /// <summary>The dog is close enough to stop at the item (squared distance below 650 × scale²).</summary>
+    public bool CanStop(Node? tf)
+    {
+        if (!Node.IsAlive(tf))
+        {
+            return false;
+        }
+
+        var scale = gameData?.Scale ?? 1f;
+        return Vector3.DistanceSquared(Node.Position, tf!.Position) < 650f * scale * scale;
     }
 
     /// <summary>Destroys what the dog shows outside its own tree (signs and bars); the dog has none yet.</summary>
@@ -57,15 +307,59 @@ public class BaseDogScript : Engine.Scene.Behaviour
     {
     }
 
-    /// <summary>The shadow's picture for the acting dog; the others keep the plain one.</summary>
-    public const string SHADOW_MAIN_TEXTURE = "other/fbx/Textures/shadow2";
+    private bool IsOwn => gameData is not null && DataFactory.IsMy(gameData.UserId);
 
-    /// <summary>Gives the shadow the acting dog's picture or the plain one; nothing for a dog without a shadow.</summary>
-    public void FreshShadow(bool main)
+    private static bool InSleepHours(int hour) => Constants.sleepStartHour <= hour && hour < Constants.sleepEndHour;
+
+    /// <summary>The record of the dog key "owner_dogId", without making one.</summary>
+    private static GameData? FindRecord(string key)
     {
-        if (Node.FindChild(DogMgr.SHADOW_CHILD)?.GetComponent<Renderer>()?.Material is { } material)
+        var cut = key.LastIndexOf('_');
+        return cut > 0 && int.TryParse(key[(cut + 1)..], NumberStyles.Integer, CultureInfo.InvariantCulture, out var dogId)
+            ? DataFactory.GetGameData(key[..cut], dogId, false)
+            : null;
+    }
+
+    private bool Play(string cmd) => AnimationManager.GetInstance(characterName).PlayTargetAnimation(anim, cmd);
+
+    private void ShadowTexture(string texture)
+    {
+        if ((shadowTrans ?? Node.FindChild(DogMgr.SHADOW_CHILD))?.GetComponent<Renderer>()?.Material is { } material)
         {
-            material.MainTexture = PackageResources.Current.LoadTexture(main ? SHADOW_MAIN_TEXTURE : DogMgr.SHADOW_TEXTURE);
+            material.MainTexture = PackageResources.Current.LoadTexture(texture);
+        }
+    }
+
+    /// <summary>Makes the start-up rows' face clips ready to be weighted in over the body animation.</summary>
+    private void InitFaceLayer()
+    {
+        if (gameData is null || !CmdBase.startInitDict.TryGetValue(gameData.TypeStr.ToLowerInvariant(), out var rows))
+        {
+            return;
+        }
+
+        foreach (var row in rows)
+        {
+            SetAnimLayer(row);
+        }
+    }
+
+    private void SetAnimLayer(CmdBaseData row)
+    {
+        if (BehavBase.GetBehavBaseData(row.behav) is not { } behav || !AnimBase.animBaseDict.TryGetValue(behav.Anim, out var clip)
+            || anim?[clip.BehavBase] is not { } state)
+        {
+            return;
+        }
+
+        state.BlendMode = AnimationBlendMode.Blend;
+        state.Layer = row.layer;
+        state.WrapMode = WrapMode.Loop;
+        state.Weight = 0f;
+        state.Enabled = true;
+        if (!string.IsNullOrEmpty(row.AddMixTf) && Node.Find(row.AddMixTf) is { } bone)
+        {
+            state.AddMixingTransform(bone, row.OptChild);
         }
     }
 }

@@ -1,6 +1,7 @@
 namespace Pawvale.Dog;
 
-/// <summary>The script of a walking dog.</summary>
-public sealed class BorderCollie : BaseDogScript
+/// <summary>The script on a walking dog's root object: its only work is the dog's frame.</summary>
+public class BorderCollie : BaseDogScript
 {
+    protected override void Update() => EachUpdate();
 }

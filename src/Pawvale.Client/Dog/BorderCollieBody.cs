@@ -1,6 +1,6 @@
 namespace Pawvale.Dog;
 
-/// <summary>A touch part of a walking dog; the touch code tells the part by its cube's name.</summary>
-public sealed class BorderCollieBody : BaseDogScript
+/// <summary>The body box of a walking dog; it runs the dog's frame too, which on a part only keeps it in the house.</summary>
+public sealed class BorderCollieBody : BorderCollie
 {
 }

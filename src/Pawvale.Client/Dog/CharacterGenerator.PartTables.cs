@@ -49,7 +49,7 @@ public sealed partial class CharacterGenerator
             "dress/moshumao", "dress/shayumao", "dress/shatanmao", "dress/huangguan", "dress/Hat_JinGu", "dress/Hat_TouJie",
             "dress/Hat_red", "dress/OKbeng", "dress/Gcatmaozi_01", "dress/nanmaomaozi_03", "dress/Bcatmaozi_01",
             "dress/Gcatmaozi_03", "dress/nanmaotouji_02", "dress/nvmaomaozi_03", "dress/Bcatmaozi_jieri",
-            "dress/Gcatmaozi_jieri", DogPartConstants.PARTS_DRESS_HAT07, "dress/calotte", "dress/hat_mickey", "dress/rabbitHat",
+            "dress/Gcatmaozi_jieri", PartConstants.PARTS_DRESS_HAT_07, "dress/calotte", "dress/hat_mickey", "dress/rabbitHat",
             "dress/hat_jianke")),
         (0x102, Indexed("dress/glass01", "dress/YanZhao", "dress/nvmaoyanjing_03", "dress/Bcatyanjing_jieri", "dress/Gcatyanjing_jieri")),
         (SLOT_NECK, Indexed(
@@ -69,7 +69,7 @@ public sealed partial class CharacterGenerator
         ]),
         (SLOT_MASK, Indexed("dress/MianJu", "dress/mask_symmetry")),
         (SLOT_NOSE, [(0x10, "dress/nose_red")]),
-        (SLOT_TAIL, [(0x10, DogPartConstants.PARTS_DRESS_TAIL02), (RabbitTail, "dress/rabbitTail ")]),
+        (SLOT_TAIL, [(0x10, PartConstants.PARTS_DRESS_TAIL_02), (RabbitTail, "dress/rabbitTail ")]),
         (SLOT_BACK, [(0x01, "dress/back_fly")]),
         (SLOT_TOP, [(0x01, "dress/lujiao")]),
     ];
@@ -77,9 +77,9 @@ public sealed partial class CharacterGenerator
     /// <summary>The dress parts of the template that no item shows (coats hide them all).</summary>
     private static readonly string[] OtherDressParts =
     [
-        DogPartConstants.PARTS_DRESS_SHIRT_B01, "dress/boy_02", "dress/boy_03", "dress/boy_04", "dress/boy_05", "dress/girl_01",
+        PartConstants.PARTS_DRESS_SHIRT_B01, "dress/boy_02", "dress/boy_03", "dress/boy_04", "dress/boy_05", "dress/girl_01",
         "dress/girl_02", "dress/girl_03", "dress/girl_04", "dress/girl_05", "dress/kimono_clothe", "dress/samurai_clothe",
-        "dress/s8_clothe", "dress/sweetpink_clothe", "dress/lion", DogPartConstants.PARTS_DRESS_BAOWENQUN,
+        "dress/s8_clothe", "dress/sweetpink_clothe", "dress/lion", PartConstants.PARTS_DRESS_SHIRT_EXT_BAOWENQUN,
         "dress/foot_shoe_back_L", "dress/foot_shoe_back_R", "dress/foot_shoe_front_L", "dress/foot_shoe_front_R",
         "dress/s8_shose", "dress/sweetpink_shoes", "dress/tag01", "dress/tag02", "dress/necklace_Qing", "dress/necklace_Tian",
         "dress/necklace_Xiao", "dress/necklace_Gou",
@@ -88,7 +88,7 @@ public sealed partial class CharacterGenerator
     /// <summary>What a coat hides on the "Dog" model, before the other head and tail.</summary>
     private static readonly string[] DogModelDressParts =
     [
-        DogPartConstants.PARTS_DRESS, "dress/boy_01", "dress/boy_02", "dress/boy_03", "dress/boy_04", "dress/boy_05",
+        PartConstants.PARTS_DRESS_PREFIX, "dress/boy_01", "dress/boy_02", "dress/boy_03", "dress/boy_04", "dress/boy_05",
         "dress/girl_01", "dress/girl_02", "dress/girl_03", "dress/girl_04", "dress/girl_05", "dress/kimono_clothe",
         "dress/samurai_clothe", "dress/s8_clothe", "dress/sweetpink_clothe", "dress/lion", "dress/samurai_hat01",
         "dress/samurai_hat02", "dress/samurai_hat03", "dress/hat_b1", "dress/hat_b2", "dress/hat_b3", "dress/hat_b4",
@@ -98,17 +98,17 @@ public sealed partial class CharacterGenerator
         "dress/sweetpink_shoes", "dress/glass01", "dress/glass02", "dress/tag01", "dress/tag02", "dress/necklace_Qing",
         "dress/necklace_Tian", "dress/necklace_Xiao", "dress/necklace_Gou", "dress/necklace01", "dress/necklace02",
         "dress/necklace03", "dress/necklace04", "dress/necklace05", "dress/bowtie01", "dress/necklace06",
-        "dress/s8_necklace", "dress/nose_red", DogPartConstants.PARTS_DRESS_TAIL02,
+        "dress/s8_necklace", "dress/nose_red", PartConstants.PARTS_DRESS_TAIL_02,
     ];
 
     /// <summary>The "BorderCollie" base head of each breed (null: none).</summary>
     private static readonly string?[] BaseHeads =
     [
-        PartConstants.PARTS_SKIN_HEAD_H, PartConstants.PARTS_SKIN_HEAD_H, PartConstants.PARTS_SKIN_HEAD_H,
-        PartConstants.PARTS_SKIN_HEAD_H, PartConstants.PARTS_SKIN_HEAD_H, PartConstants.PARTS_SKIN_HEAD_H,
-        PartConstants.PARTS_SKIN_HEAD_H, PartConstants.PARTS_SKIN_MAOYOU1, PartConstants.PARTS_SKIN_MAOYOU1,
-        PartConstants.PARTS_SKIN_HEAD_H, PartConstants.PARTS_SKIN_HEAD_H, null, null, null, null, null,
-        PartConstants.PARTS_SKIN_HEAD_H, PartConstants.PARTS_SKIN_MAOYOU1, PartConstants.PARTS_SKIN_MAOYOU1, null,
+        PartConstants.PARTS_SKIN_HEAD, PartConstants.PARTS_SKIN_HEAD, PartConstants.PARTS_SKIN_HEAD,
+        PartConstants.PARTS_SKIN_HEAD, PartConstants.PARTS_SKIN_HEAD, PartConstants.PARTS_SKIN_HEAD,
+        PartConstants.PARTS_SKIN_HEAD, PartConstants.PARTS_SKIN_HEAD_MAOYOU, PartConstants.PARTS_SKIN_HEAD_MAOYOU,
+        PartConstants.PARTS_SKIN_HEAD, PartConstants.PARTS_SKIN_HEAD, null, null, null, null, null,
+        PartConstants.PARTS_SKIN_HEAD, PartConstants.PARTS_SKIN_HEAD_MAOYOU, PartConstants.PARTS_SKIN_HEAD_MAOYOU, null,
     ];
 
     /// <summary>The breed whose "BorderCollie" tail is the short one.</summary>
@@ -122,7 +122,7 @@ public sealed partial class CharacterGenerator
 
     private static readonly string[] HeadShapes =
     [
-        PartConstants.PARTS_SKIN_HEAD_H, PartConstants.PARTS_SKIN_MAOYOU1, PartConstants.PARTS_SKIN_HEAD_RIDUAN,
+        PartConstants.PARTS_SKIN_HEAD, PartConstants.PARTS_SKIN_HEAD_MAOYOU, PartConstants.PARTS_SKIN_HEAD_RIDUAN,
         PartConstants.PARTS_SKIN_HEAD_YINGDUAN,
     ];
 
@@ -163,13 +163,13 @@ public sealed partial class CharacterGenerator
         var hidden = SlotItems(slot).Where(i => i.Index != index).Select(i => i.Part).ToList();
         if (slot == SLOT_HAT && HatsKeepingHat07.Contains(index))
         {
-            hidden.Remove(DogPartConstants.PARTS_DRESS_HAT07);
+            hidden.Remove(PartConstants.PARTS_DRESS_HAT_07);
         }
 
         switch (slot)
         {
             case SLOT_SHIRT:
-                hidden.Add(DogPartConstants.PARTS_DRESS_BAOWENQUN);
+                hidden.Add(PartConstants.PARTS_DRESS_SHIRT_EXT_BAOWENQUN);
                 if (ShirtsHidingBody.Contains(index) || ShirtsHidingBodyAndLegs.Contains(index))
                 {
                     hidden.Add(PartConstants.PARTS_SKIN_BODY);
@@ -188,7 +188,7 @@ public sealed partial class CharacterGenerator
                 ]);
                 break;
             case SLOT_TAIL when index == RabbitTail:
-                hidden.AddRange([PartConstants.PARTS_SKIN_TAIL, PartConstants.PARTS_SKIN_TAIL01, PartConstants.PARTS_SKIN_TAIL_DUAN]);
+                hidden.AddRange([PartConstants.PARTS_SKIN_TAIL, PartConstants.PARTS_SKIN_TAIL_01, PartConstants.PARTS_SKIN_TAIL_02]);
                 break;
         }
 
@@ -218,7 +218,7 @@ public sealed partial class CharacterGenerator
         switch (CommonUtils.ParseInt16(itemId) & ItemConstants.SUB_MASK)
         {
             case ItemConstants.CLOTHES_EYE:
-                return [DogPartConstants.PARTS_SKIN_EYEBALL_L, DogPartConstants.PARTS_SKIN_EYEBALL_R];
+                return [PartConstants.PARTS_SKIN_EYEBALL_DOG_EYE_LEFT, PartConstants.PARTS_SKIN_EYEBALL_DOG_EYE_RIGHT];
             case ItemConstants.CLOTHES_SKIN when DogModelHead(type) is { } round:
                 var (head, tail) = round
                     ? (DogPartConstants.PARTS_SKIN_HEAD_H1, DogPartConstants.PARTS_SKIN_TAIL01)
@@ -245,10 +245,10 @@ public sealed partial class CharacterGenerator
         var head = PartConstants.PARTS_SKIN_HEAD_ARR[type];
         var eyeball = PartConstants.PARTS_SKIN_EYEBALL_ARR[type];
         var hidden = ItemParts.SelectMany(s => s.Items).Select(i => i.Part).Concat(OtherDressParts).ToList();
-        hidden.Add(PartConstants.PARTS_SKIN_HEAD_H1);
-        hidden.Add(PartConstants.PARTS_SKIN_TAIL01);
+        hidden.Add(PartConstants.PARTS_SKIN_HEAD_1);
+        hidden.Add(PartConstants.PARTS_SKIN_TAIL_01);
         hidden.AddRange(HeadShapes.Where(h => h != BaseHeads[type] && h != head));
-        hidden.Add(type == ShortTailBreed ? PartConstants.PARTS_SKIN_TAIL : PartConstants.PARTS_SKIN_TAIL_DUAN);
+        hidden.Add(type == ShortTailBreed ? PartConstants.PARTS_SKIN_TAIL : PartConstants.PARTS_SKIN_TAIL_02);
         hidden.AddRange(PartConstants.PARTS_SKIN_HEAD_ARR.Where(h => h != head));
         hidden.AddRange(PartConstants.PARTS_SKIN_EYEBALL_ARR.Where(e => e != eyeball));
         return hidden;
@@ -265,7 +265,7 @@ public sealed partial class CharacterGenerator
         List<string> hidden = [.. DogModelDressParts];
         hidden.AddRange(round
             ? [DogPartConstants.PARTS_SKIN_HEAD_H, DogPartConstants.PARTS_SKIN_TAIL]
-            : [DogPartConstants.PARTS_SKIN_HEAD_H1, DogPartConstants.PARTS_SKIN_TAIL01, DogPartConstants.PARTS_DRESS_TAIL02]);
+            : [DogPartConstants.PARTS_SKIN_HEAD_H1, DogPartConstants.PARTS_SKIN_TAIL01, PartConstants.PARTS_DRESS_TAIL_02]);
         return hidden;
     }
 
@@ -273,7 +273,7 @@ public sealed partial class CharacterGenerator
     {
         List<string> parts =
         [
-            PartConstants.PARTS_SKIN_BODY, PartConstants.PARTS_SKIN_EYELID_L, PartConstants.PARTS_SKIN_EYELID_R,
+            PartConstants.PARTS_SKIN_BODY, PartConstants.PARTS_SKIN_EYELID_LEFT, PartConstants.PARTS_SKIN_EYELID_RIGHT,
             PartConstants.PARTS_SKIN_FOOT_BACK_LEFT, PartConstants.PARTS_SKIN_FOOT_BACK_RIGHT,
             PartConstants.PARTS_SKIN_FOOT_FRONT_LEFT, PartConstants.PARTS_SKIN_FOOT_FRONT_RIGHT,
         ];
@@ -283,7 +283,7 @@ public sealed partial class CharacterGenerator
         }
 
         parts.Add(PartConstants.PARTS_SKIN_LEG_BACK_LEFT);
-        parts.Add(type == ShortTailBreed ? PartConstants.PARTS_SKIN_TAIL_DUAN : PartConstants.PARTS_SKIN_TAIL);
+        parts.Add(type == ShortTailBreed ? PartConstants.PARTS_SKIN_TAIL_02 : PartConstants.PARTS_SKIN_TAIL);
         parts.Add(PartConstants.PARTS_SKIN_TONGUE);
         parts.Add(PartConstants.PARTS_SKIN_HEAD_ARR[type]);
         parts.Add(PartConstants.PARTS_SKIN_HUZI);

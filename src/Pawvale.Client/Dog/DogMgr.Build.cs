@@ -45,21 +45,19 @@ public sealed partial class DogMgr
         [CharacterGenerator.MODEL_MAOLING] = "characters/MaoLing/MaoLing1",
     };
 
-    private const string NeckPath = "Bip01/Bip01 Pelvis/Bip01 Spine/Bip01 Spine1/Bip01 Neck";
-
     /// <summary>The ten touch cubes of a walking dog, each with its part script.</summary>
     private static readonly (string Path, Func<Node, string, BaseDogScript> Add)[] TouchCubes =
     [
-        (NeckPath + "/Bip01 Head/" + DogPartConstants.CUBE_HEAD, GameUtils.AddComponent<BorderCollieHead>),
-        (NeckPath + "/Bip01 L Clavicle/Bip01 L UpperArm/Bip01 L Forearm/Bip01 L Hand/" + DogPartConstants.CUBE_LHAND, GameUtils.AddComponent<BorderCollieHand>),
-        (NeckPath + "/Bip01 R Clavicle/Bip01 R UpperArm/Bip01 R Forearm/Bip01 R Hand/" + DogPartConstants.CUBE_RHAND, GameUtils.AddComponent<BorderCollieHand>),
-        (NeckPath + "/Bip01 L Clavicle/Bip01 L UpperArm/Bip01 L Forearm/" + DogPartConstants.CUBE_LLEG, GameUtils.AddComponent<BorderCollieLeg>),
-        (NeckPath + "/Bip01 R Clavicle/Bip01 R UpperArm/Bip01 R Forearm/" + DogPartConstants.CUBE_RLEG, GameUtils.AddComponent<BorderCollieLeg>),
-        ("Bip01/Bip01 Pelvis/Bip01 Spine/Bip01 Spine1/" + DogPartConstants.CUBE_FUBU, GameUtils.AddComponent<BorderCollieFubu>),
-        ("Bip01/Bip01 Pelvis/Bip01 Spine/Bip01 Spine1/" + DogPartConstants.CUBE_ASS, GameUtils.AddComponent<BorderCollieAss>),
-        ("Bip01/Bip01 Pelvis/Bip01 Tail/Bip01 Tail1/" + DogPartConstants.CUBE_TAIL, GameUtils.AddComponent<BorderCollieTail>),
-        (NeckPath + "/Bip01 Head/" + DogPartConstants.CUBE_FRISBEE, GameUtils.AddComponent<BorderCollieFrisbee>),
-        (DogPartConstants.CUBE_BODY_CUBE, GameUtils.AddComponent<BorderCollieBody>),
+        (PartConstants.PATH_HEAD, GameUtils.AddComponent<BorderCollieHead>),
+        (PartConstants.PATH_LHAND, GameUtils.AddComponent<BorderCollieHand>),
+        (PartConstants.PATH_RHAND, GameUtils.AddComponent<BorderCollieHand>),
+        (PartConstants.PATH_LLEG, GameUtils.AddComponent<BorderCollieLeg>),
+        (PartConstants.PATH_RLEG, GameUtils.AddComponent<BorderCollieLeg>),
+        (PartConstants.PATH_FUBU, GameUtils.AddComponent<BorderCollieFubu>),
+        (PartConstants.PATH_ASS, GameUtils.AddComponent<BorderCollieAss>),
+        (PartConstants.PATH_TAIL, GameUtils.AddComponent<BorderCollieTail>),
+        (PartConstants.PATH_FRISBEE, GameUtils.AddComponent<BorderCollieFrisbee>),
+        (PartConstants.PATH_BODY, GameUtils.AddComponent<BorderCollieBody>),
     ];
 
     /// <summary>
@@ -308,7 +306,7 @@ public sealed partial class DogMgr
     {
         if (Node.IsAlive(dog))
         {
-            dog.FindChild(DogPartConstants.CUBE_BODY_CUBE)?.SetActive(act);
+            dog.FindChild(PartConstants.CUBE_BODY_CUBE)?.SetActive(act);
         }
     }
 

@@ -202,16 +202,6 @@ public sealed partial class DogMgr
     public static BaseDogScript? GetDogScript(string? key)
         => GetDog(key) is { } dog ? dog.GetComponent<BaseDogScript>() : i.iDogScript;
 
-    /// <summary>Per frame: the dogs' pair play.</summary>
-    public void Update()
-    {
-    }
-
-    /// <summary>Calls the dogs to the point in front of the camera (the player's double tap on open ground).</summary>
-    public void Seek2Camera()
-    {
-    }
-
     private void Init()
     {
         store = new(StringComparer.Ordinal);

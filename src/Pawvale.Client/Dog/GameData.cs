@@ -1,6 +1,10 @@
+using System.Globalization;
+using Pawvale.Battle;
+using Pawvale.Common;
+using Pawvale.House;
+using Pawvale.Player;
 using Pawvale.Progress;
 using Pawvale.Social;
-using Pawvale.Common;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -9,10 +13,17 @@ namespace Pawvale.Dog;
 /// <summary>One dog's record, keyed in the registry by its dog key (owner's user id, "_", dog number).</summary>
 public sealed class GameData : BaseData
 {
+    /// <summary>How many needs one item use raised without filling them (the dog script's scratch count).</summary>
+    public int addCnt;
+
     /// <summary>The owner's user id.</summary>
     public string userId = string.Empty;
 
-    public int dogId;
+    /// <summary>The dog's number within its owner; dog 1 is the owner's first dog.</summary>
+    public int dogId = 1;
+
+    /// <summary>The dog's battle side, owned by the record.</summary>
+    public BattleData battleData = new();
 
     /// <summary>The dog's name.</summary>
     public string Name = string.Empty;
@@ -94,6 +105,9 @@ public sealed class GameData : BaseData
 
     public int washSign;
 
+    /// <summary>The washing-particle flag.</summary>
+    public int washParticle;
+
     public bool IsNewDog => newDog == 1;
 
     public bool IsWashSign => washSign == 1;
@@ -108,10 +122,114 @@ public sealed class GameData : BaseData
     /// <summary>In another player's care: a carer and an end still ahead.</summary>
     public bool isCared => careId >= Constants.NPC_NID && careTime.Length > 0 && CommonUtils.DateParse(careTime) > DateTime.Now;
 
-    /// <summary>The grown flag, the level of growth while not grown, and the scale of a grown dog.</summary>
-    public bool isGrow;
+    /// <summary>The carer's id as text; empty when no carer counts.</summary>
+    public string careUID => careId >= Constants.NPC_NID ? careId.ToString(CultureInfo.InvariantCulture) : string.Empty;
 
-    public int lvlGrowNone;
+    /// <summary>Ends the foster care now.</summary>
+    public void ResetCare()
+    {
+        careId = 0;
+        careNm = string.Empty;
+        careTime = DateTime.Now.ToString(CareTimeFormat, CultureInfo.InvariantCulture);
+    }
+
+    private const string CareTimeFormat = "yyyy-MM-dd HH:mm:ss";
+
+    /// <summary>In the house: not in the player's or the family's storage.</summary>
+    public bool inHouse => store is not (DogMgr.STORE_STORE or DogMgr.STORE_FAMILY);
+
+    /// <summary>The dog still grows with its level; a dog that does not keeps the size of <see cref="lvlGrowNone"/>.</summary>
+    public bool isGrow = true;
+
+    public int lvlGrowNone = 1;
+
+    /// <summary>The size band 1 to 5 that goes with the maxima; indexes the need decay table.</summary>
+    public int scaleLvl;
+
+    /// <summary>1 while the first sex change is still free, 2 afterwards.</summary>
+    public int firstSex = 2;
+
+    /// <summary>The value of <see cref="babyTime"/> set on a mother when a mating succeeds.</summary>
+    public const int BABY_ALL_MIN_VAL = 4320;
+
+    /// <summary>Minutes until the dog gives birth: above <see cref="BABY_ALL_MIN_VAL"/> it expects no pups, below 1 the birth is due.</summary>
+    public int babyTime = BABY_ALL_MIN_VAL + 1;
+
+    /// <summary>Minutes a pregnant dog has spent with an empty need.</summary>
+    public int stopAllTime;
+
+    /// <summary>The date text of the current sick sleep; empty when none.</summary>
+    public string dateSleep = string.Empty;
+
+    /// <summary>The dog's birth time (device clock).</summary>
+    public DateTime dateCreate;
+
+    /// <summary>The generation of the dog.</summary>
+    public int dx = 1;
+
+    /// <summary>The code under which the owner offers the dog to another player.</summary>
+    public string sendCode = string.Empty;
+
+    /// <summary>Keys of related dogs joined by ",": entry 1 the father's, entry 2 the mother's.</summary>
+    public string relation = string.Empty;
+
+    public string[] relationArr = [];
+
+    /// <summary>Relation key to that dog's name.</summary>
+    public Dictionary<string, string> rlName = [];
+
+    /// <summary>The partner (mate): owner id (empty when none), dog id and name.</summary>
+    public string blUserId = string.Empty;
+
+    public int blDogId;
+
+    public string blName = string.Empty;
+
+    /// <summary>Pedigree purity in per cent; below 51 the dog is not purebred.</summary>
+    public int xt;
+
+    /// <summary>The purity a dog has when the server gives none.</summary>
+    public const int FullPurity = 100;
+
+    public bool isBoy;
+
+    private string sexText = string.Empty;
+
+    /// <summary>The sex as the server writes it, "1" male; writing also sets <see cref="IsBoy"/>.</summary>
+    public string sex
+    {
+        get => sexText;
+        set
+        {
+            sexText = value ?? string.Empty;
+            isBoy = sexText == Constants.SEX_BOY;
+        }
+    }
+
+    /// <summary>The male flag alone; writing leaves <see cref="sex"/> as it is.</summary>
+    public bool IsBoy
+    {
+        get => isBoy;
+        set => isBoy = value;
+    }
+
+    public int FirstSex
+    {
+        get => firstSex;
+        set => firstSex = value;
+    }
+
+    public bool IsGrow
+    {
+        get => isGrow;
+        set => isGrow = value;
+    }
+
+    public int LvLGrowNone
+    {
+        get => lvlGrowNone;
+        set => lvlGrowNone = value;
+    }
 
     private float scale = 1f;
 
@@ -129,11 +247,18 @@ public sealed class GameData : BaseData
         set => scale = value;
     }
 
-    /// <summary>The dog's level, kept within <see cref="MinLevel"/> and <see cref="MaxLevel"/>.</summary>
+    /// <summary>The dog's level, kept within <see cref="MinLevel"/> and <see cref="MaxLevel"/>; an open info panel shows it.</summary>
     public int Level
     {
         get => level;
-        set => level = Math.Clamp(value, MinLevel, MaxLevel);
+        set
+        {
+            level = Math.Clamp(value, MinLevel, MaxLevel);
+            if (InfoUi.IsAct)
+            {
+                InfoUi.i!.UpdateBar(this);
+            }
+        }
     }
 
     /// <summary>The total experience; for the signed-in player's dog also kept in the user cache.</summary>
@@ -183,7 +308,14 @@ public sealed class GameData : BaseData
     private const int TaskJoyGained = 62;
     private const int TaskHealthFull = 16;
 
-    private const string SickSleep = "sickSleep";
+    /// <summary>Joy points gathered on another player's dog above which a love orb drops.</summary>
+    private const int HappyForOrb = 30;
+
+    /// <summary>Task targets of a need filled: hunger and water (reported a moment later), cleanliness.</summary>
+    private const int TaskHungerFull = 4;
+    private const int TaskWaterFull = 5;
+    private const int TaskCleanFull = 7;
+    private const int FullTaskDelay = 2;
 
     /// <summary>The feed published when a dog gets well.</summary>
     private const string FeedRecovered = "dog_rehabilitation";
@@ -246,7 +378,51 @@ public sealed class GameData : BaseData
     public int Joyful
     {
         get => joyful;
-        set => joyful = Math.Clamp(value, 0, MaxJoyful);
+        set
+        {
+            CheckJoyWhenActivity(value);
+            joyful = Math.Clamp(value, 0, MaxJoyful);
+            if (ShownOnInfoPanel() is { } panel)
+            {
+                panel.UpdateBar(this);
+            }
+        }
+    }
+
+    /// <summary>Chances in per cent of the activity sweet, by the joy state the visited dog had when the player came in.</summary>
+    private static int ActivityChance(int enterState) => enterState switch
+    {
+        STATE_COMM => 10,
+        STATE_BAD => 30,
+        _ => 0,
+    };
+
+    private const int ChanceDraws = 100;
+
+    /// <summary>
+    /// During the limited activity, a visited dog cheered up to full joy may earn the player a sweet: the better its
+    /// mood was on entry, the smaller the chance. The request carries the dog key as local context only.
+    /// </summary>
+    private void CheckJoyWhenActivity(int val)
+    {
+        if (val == 0 || joyful >= MaxJoyful || val < MaxJoyful)
+        {
+            return;
+        }
+
+        var entered = DataFactory.otherDogsStateWhenEnterByDogId;
+        Debug.Log($"[GameData.CheckJoyWhenActivity] joy {joyful} -> {val} of {MaxJoyful}, entered: {string.Join(",", entered.Keys)}");
+        if (!entered.TryGetValue(key, out var state) || !BaseData.isActTime)
+        {
+            return;
+        }
+
+        if (CommonUtils.GetRandomInt(ChanceDraws) < ActivityChance(state))
+        {
+            var json = GameUtils.GetJSONObject(ProtocolConstants.ActType.TIMELIMIT_ACTIVITY, ProtocolConstants.TimelimitActivityMsg.CMD_CARE_GET_CANDY);
+            json.JustAdd(ProtocolConstants.TimelimitActivityMsg.DOG_KEY, key);
+            GameUtils.SendMsg(json);
+        }
     }
 
     /// <summary>Health, kept within 0 and <see cref="MaxHealth"/>; getting well publishes the recovery feed.</summary>
@@ -315,12 +491,17 @@ public sealed class GameData : BaseData
         return exp;
     }
 
-    /// <summary>Keeps the total experience from going below 0.</summary>
+    /// <summary>Keeps the total experience from going below 0; an info panel showing the dog shows the level's share.</summary>
     public void FreshExp()
     {
         if (exp < 0)
         {
             exp = 0;
+        }
+
+        if (ShownOnInfoPanel() is { } panel)
+        {
+            panel.expPer = (float)DogExp / MaxExp;
         }
     }
 
@@ -374,6 +555,17 @@ public sealed class GameData : BaseData
         if (DataFactory.happyDictFlg.GetValueOrDefault(key))
         {
             DataFactory.happyDict[key] += addVal;
+            // Cheering up another player's dog earns a love orb now and then.
+            if (joyful > high && !DataFactory.IsMy(userId) && DataFactory.happyDict[key] > HappyForOrb)
+            {
+                if (DogMgr.GetDog(key) is { } shown)
+                {
+                    ItemFactory.DropExp(shown.Position, Exp.EXP_1, Exp.TYPE_HAPPY);
+                }
+
+                DataFactory.happyDict[key] = 0;
+                DataFactory.happyDictFlg[key] = false;
+            }
         }
 
         if (joyful < JoyCap(worst))
@@ -391,12 +583,87 @@ public sealed class GameData : BaseData
 
         if (joyful >= MaxJoyful && health < MaxHealth && DogMgr.GetDog(key) is { } dog)
         {
-            Behaviour.AnimationManager.GetInstance(key).PlayTargetAnimation(dog.GetComponent<Engine.Animation.Animation>(), SickSleep);
+            Behaviour.AnimationManager.GetInstance(key).PlayTargetAnimation(dog.GetComponent<Engine.Animation.Animation>(), Behaviour.BehaviourConstants.BEHAVIOUR_SICKSLEEP);
         }
 
         TaskManager.TaskExecute(TaskJoyGained, addVal);
         return false;
     }
+
+    /// <summary>
+    /// A display copy (battles, teams): looks, identity, level and experience with the size of that level, and a copy
+    /// of the battle side; everything else as a new record has it.
+    /// </summary>
+    public GameData Clone()
+    {
+        var copy = new GameData { TypeStr = TypeStr, health = health, level = level, exp = exp };
+        UserDataAction.InitGameVal(copy);
+        copy.type = type;
+        copy.skin = skin;
+        copy.Name = Name;
+        copy.userId = userId;
+        copy.dogId = dogId;
+        copy.clothes = string.Empty;
+        copy.battleData = battleData.Clone();
+        return copy;
+    }
+
+    /// <summary>The record's local cache form: dog id, total experience and the four needs.</summary>
+    public JsonTable cacheTable => new()
+    {
+        [CacheKeyDogId] = dogId,
+        [CacheMng.DOG_EXP] = exp,
+        [CacheMng.DOG_HUNGER] = hunger,
+        [CacheMng.DOG_WATER] = water,
+        [CacheMng.DOG_CLEAN] = clean,
+        [CacheMng.DOG_JOY] = joyful,
+    };
+
+    private const string CacheKeyDogId = "di";
+
+    /// <summary>Writes the record's main values as one debug line.</summary>
+    public void Log()
+    {
+        var table = new JsonTable
+        {
+            ["GameData"] = new JsonTable
+            {
+                ["dogId"] = dogId,
+                ["exp"] = exp,
+                ["hunger"] = hunger,
+                ["water"] = water,
+                ["clean"] = clean,
+                ["joy"] = joyful,
+                ["cloth"] = clothes,
+                ["skin"] = skin,
+            },
+        };
+        Debug.Log($"GameData : {JSONObject.ToString(table)}");
+    }
+
+    /// <summary>
+    /// Takes the purity from the pedigree values (decimal texts): the largest of them and the current one, or full
+    /// purity when that is below 1. A value that is not decimal text throws, keeping what was read before it.
+    /// </summary>
+    public JsonTable ParseXT
+    {
+        set
+        {
+            foreach (var v in value.Values)
+            {
+                xt = Math.Max(xt, CommonUtils.ParseInt(v?.ToString()));
+            }
+
+            if (xt < 1)
+            {
+                xt = FullPurity;
+            }
+        }
+    }
+
+    /// <summary>The name of related dog <paramref name="i"/> (1 the father, 2 the mother); empty when unknown.</summary>
+    public string GetRelaName(int i)
+        => i >= 0 && relationArr.Length > i && relationArr[i].Length > 0 && rlName.TryGetValue(relationArr[i], out var name) ? name : string.Empty;
 
     /// <summary>Records are the same dog when owner and dog id match.</summary>
     public override bool Equals(object? obj) =>
@@ -414,6 +681,10 @@ public sealed class GameData : BaseData
     private int SetNeed(int attr, int value, int max)
     {
         var stored = Math.Min(Math.Max(value, 0), max);
+        if (value >= max && inited && DataFactory.IsMy(userId))
+        {
+            ReportFull(attr);
+        }
         // The joy cap reads the stored need.
         switch (attr)
         {
@@ -428,7 +699,32 @@ public sealed class GameData : BaseData
                 break;
         }
 
+        if (ShownOnInfoPanel() is { } panel)
+        {
+            panel.UpdBar(attr, (float)stored / max);
+        }
+
         ChkJoyFul(attr);
         return stored;
     }
+
+    /// <summary>Every write that fills a need counts, also on a need already full.</summary>
+    private static void ReportFull(int attr)
+    {
+        switch (attr)
+        {
+            case ATTR_TYPE_HUNGER:
+                GameUtils.RunOnRoot(TaskManager.CompleteTask(FullTaskDelay, TaskHungerFull, 1));
+                break;
+            case ATTR_TYPE_WATER:
+                GameUtils.RunOnRoot(TaskManager.CompleteTask(FullTaskDelay, TaskWaterFull, 1));
+                break;
+            default:
+                TaskManager.TaskExecute(TaskCleanFull, 1);
+                break;
+        }
+    }
+
+    /// <summary>The open info panel when it shows this dog; none otherwise.</summary>
+    private InfoUi? ShownOnInfoPanel() => InfoUi.IsAct && InfoUi.i!.NowGameKey == key ? InfoUi.i : null;
 }

@@ -17,6 +17,9 @@ public sealed class FarmManager
     /// <summary>The garden action that a touch on a land cell performs.</summary>
     public static FarmOption farmOptionState { get; set; } = FarmOption.NONE;
 
+    /// <summary>The garden may show its cell icons.</summary>
+    public static bool canShowIcon { get; set; }
+
     /// <summary>User ids of the gardens visited this login.</summary>
     public List<string> visited { get; } = [];
 
@@ -26,5 +29,17 @@ public sealed class FarmManager
         _i = null;
         PlantMode = false;
         farmOptionState = FarmOption.NONE;
+        canShowIcon = false;
     }
+
+    /// <summary>Leaves planting mode: the cell icons and the garden action are cleared.</summary>
+    public static void ExitPlantMode()
+    {
+        PlantMode = false;
+        canShowIcon = false;
+        farmOptionState = FarmOption.NONE;
+    }
+
+    /// <summary>The garden forgets the house being left.</summary>
+    public static void LevelHouse() => i.visited.Clear();
 }

@@ -1,11 +1,10 @@
 using Pawvale.Engine.Scene;
 using Pawvale.Startup;
-using Pawvale.Ui;
 
 namespace Pawvale.Games;
 
 /// <summary>The frisbee mini-game while loaded.</summary>
-public sealed class FresbeeMgr : MouseGo
+public sealed class FresbeeMgr : YardGame
 {
     static FresbeeMgr() => StaticReset.Register(typeof(FresbeeMgr), () => i = null);
 

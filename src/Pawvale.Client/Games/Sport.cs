@@ -16,6 +16,23 @@ public sealed class Sport : MouseGo
     /// <summary>The live track; none while it is not loaded.</summary>
     public static Sport? i { get; private set; }
 
+    /// <summary>The level of the sport meet.</summary>
+    public const string LevelName = "Sport";
+
+    /// <summary>A sport meet is running.</summary>
+    public static bool iIsRun { get; set; }
+
+    /// <summary>Goes to the sport meet: its level loads; nothing while the acting dog keeps the player home.</summary>
+    public static void Act()
+    {
+        if (Global.i?.IsForbidOut() == true)
+        {
+            return;
+        }
+
+        Native.LoadLv(LevelName);
+    }
+
     /// <summary>The track has been loaded once this login.</summary>
     public static bool isLoaded { get; private set; }
 
@@ -41,6 +58,7 @@ public sealed class Sport : MouseGo
     public static void LogoutGC()
     {
         isLoaded = false;
+        iIsRun = false;
     }
 
     /// <summary>Leaves the scene.</summary>

@@ -14,7 +14,7 @@ public sealed class FireWork : ItemBase
     /// <summary>Reports the use (with the firework's bag item), leaves the scene's items and destroys the object with its children.</summary>
     public void SendUseMsg()
     {
-        if (bagItem is { } item)
+        if (targetData is { } item)
         {
             GameUtils.UseFirwork(item, itemId, itemIdx, DataFactory.MyUserId, 0);
         }

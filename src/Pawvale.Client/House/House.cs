@@ -1,7 +1,11 @@
-using Pawvale.Engine.Scene;
+using System.Collections;
 using System.Numerics;
+using Pawvale.Engine.Cameras;
+using Pawvale.Engine.Frames;
+using Pawvale.Engine.Scene;
 using Pawvale.Common;
 using Pawvale.Dog;
+using Pawvale.Dog.Behaviour;
 using Pawvale.Farm;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -130,6 +134,11 @@ public sealed class House : MouseGo
         return x < left ? left : x > right ? right : x;
     }
 
+    /// <summary>The points a dog of the dress view goes back to (world).</summary>
+    public Vector3 dogDressRoomPos { get; set; }
+
+    public Vector3 dogDressYardPos { get; set; }
+
     /// <summary>The room's and the yard's cameras.</summary>
     public Node? roomCam { get; set; }
 
@@ -142,6 +151,197 @@ public sealed class House : MouseGo
 
     /// <summary>The enter and leave steps run, oldest first ("EnterRoom", "LeaveRoom", "EnterYard", "LeaveYard").</summary>
     public List<string> moves { get; } = [];
+
+    /// <summary>The camera callback of the house's moves: the given camera becomes the active one.</summary>
+    public void ActCam(object? param)
+    {
+        if (param is Node camera && Global.i is { } global)
+        {
+            global.actCamera = camera;
+        }
+    }
+
+    /// <summary>The ground floor's door; none while the house has no door object.</summary>
+    public Node? door { get; set; }
+
+    /// <summary>The door's angular speed, kept between the frames of a door animation.</summary>
+    public float doorSpeed { get; private set; }
+
+    /// <summary>A move between room and yard is under way; others are refused meanwhile.</summary>
+    public bool isCaming { get; private set; }
+
+    /// <summary>The open door's yaw (degrees) and the smoothing times of opening and closing (seconds).</summary>
+    public const float DoorOpenYaw = 60f;
+
+    public const float DoorOpenSeconds = 0.16f;
+
+    public const float DoorCloseSeconds = 0.18f;
+
+    /// <summary>The closing door waits this long (scaled seconds) before it moves.</summary>
+    public const float DoorCloseDelay = 0.5f;
+
+    /// <summary>
+    /// From the room to the yard: from the upper floor the callback runs at once; from the ground floor the door
+    /// opens first. Refused in the yard and while a move is under way.
+    /// </summary>
+    public void Room2Yard(Action<object?>? callback, object? param)
+    {
+        if (Global.i?.loc == Locale.Yard || isCaming)
+        {
+            return;
+        }
+
+        isCaming = true;
+        var from = m_nCurFloor;
+        m_nCurFloor = 1;
+        if (from == 2 || !Node.IsAlive(door))
+        {
+            callback?.Invoke(param);
+            isCaming = false;
+            return;
+        }
+
+        StartRoutine(OpenDoor(door, callback, param));
+    }
+
+    /// <summary>
+    /// From the yard into the room: the house's own camera switch runs at once and the door closes behind; another
+    /// callback runs once the door is shut. Refused while a move is under way, and for the camera switch in the room.
+    /// </summary>
+    public void Yard2Room(Action<object?>? callback, object? param)
+    {
+        var real = callback is not null && callback.Equals((Action<object?>)ActCam);
+        if ((real && Global.i?.loc == Locale.Room) || isCaming)
+        {
+            return;
+        }
+
+        isCaming = true;
+        if (real)
+        {
+            callback!(param);
+        }
+
+        if (!Node.IsAlive(door))
+        {
+            if (!real)
+            {
+                callback?.Invoke(param);
+            }
+
+            isCaming = false;
+            return;
+        }
+
+        StartRoutine(CloseDoor(door, real, callback, param));
+    }
+
+    private IEnumerator OpenDoor(Node theDoor, Action<object?>? callback, object? param)
+    {
+        SoundManager.Instance.PlaySound(SoundManager.SOUND_OPEN_DOOR);
+        yield return null;
+        while (true)
+        {
+            var yaw = Yaw(theDoor);
+            if (DoorOpenYaw - yaw < 1f)
+            {
+                doorSpeed = 0f;
+                callback?.Invoke(param);
+                isCaming = false;
+                yield break;
+            }
+
+            TurnDoor(theDoor, yaw, DoorOpenYaw, DoorOpenSeconds);
+            yield return null;
+        }
+    }
+
+    private IEnumerator CloseDoor(Node theDoor, bool real, Action<object?>? callback, object? param)
+    {
+        if (real)
+        {
+            SetYaw(theDoor, DoorOpenYaw);
+        }
+
+        yield return new WaitSeconds(DoorCloseDelay);
+        yield return null;
+        while (true)
+        {
+            var yaw = Yaw(theDoor);
+            if (yaw < 1f)
+            {
+                doorSpeed = 0f;
+                if (!real)
+                {
+                    callback?.Invoke(param);
+                }
+
+                isCaming = false;
+                yield break;
+            }
+
+            TurnDoor(theDoor, yaw, 0f, DoorCloseSeconds);
+            yield return null;
+        }
+    }
+
+    private void TurnDoor(Node theDoor, float yaw, float target, float smoothSeconds)
+    {
+        var speed = doorSpeed;
+        SetYaw(theDoor, Smoothing.SmoothDamp(yaw, target, ref speed, smoothSeconds, Time.Delta));
+        doorSpeed = speed;
+    }
+
+    /// <summary>The door's world yaw in degrees, within -180 and 180.</summary>
+    private static float Yaw(Node theDoor)
+    {
+        var yaw = theDoor.EulerAngles.Y % 360f;
+        return yaw > 180f ? yaw - 360f : yaw < -180f ? yaw + 360f : yaw;
+    }
+
+    private static void SetYaw(Node theDoor, float yaw) => theDoor.EulerAngles = theDoor.EulerAngles with { Y = yaw };
+
+    /// <summary>Goes home: the own house on its ground floor with the room camera; the waiting shade goes.</summary>
+    public void Enter()
+    {
+        Battle2Room();
+        if (DarkUi.i is { isAct: true } dark)
+        {
+            dark.isAct = false;
+        }
+    }
+
+    /// <summary>Back to the own room, the waiting shade left as it is.</summary>
+    public void Battle2Room()
+    {
+        DataFactory.VisitUserId = string.Empty;
+        floor = 1;
+        if (Global.i is { } global)
+        {
+            global.IsMyRoom = true;
+            global.actCamera = roomCam;
+        }
+    }
+
+    /// <summary>Back from a yard mini game: the yard camera, the place Yard, the ground floor.</summary>
+    public void Game2Yard()
+    {
+        floor = 1;
+        if (Global.i is { } global)
+        {
+            global.actCamera = yardCam;
+            global.loc = Locale.Yard;
+        }
+    }
+
+    /// <summary>In the room, enters the other floor.</summary>
+    public void SwitchStairs()
+    {
+        if (Global.i?.loc == Locale.Room)
+        {
+            floor = floor == 1 ? 2 : 1;
+        }
+    }
 
     /// <summary>Shows the room: dogs, items and the HUD are placed there.</summary>
     public void EnterRoom()
@@ -173,6 +373,7 @@ public sealed class House : MouseGo
         }
 
         DogMgr.OnHouse(dogYardPosi.X, dogYardPosi.Y, dogYardPosi.Z);
+        ShitManager.OnYard();
     }
 
     public void LeaveYard()

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Pawvale.Common;
+using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
 using Pawvale.Games;
@@ -48,6 +50,49 @@ public static class ItemManager
         return itemBase is Ball or FireWork;
     }
 
+    /// <summary>Dropped items, listed by item id.</summary>
+    private static readonly Dictionary<string, List<ItemBase>> itemListDict = [];
+
+    private static Node? dropTier;
+
+    /// <summary>The parent of every dropped item, made on first use; kept under the item tier.</summary>
+    public static Node DropTier
+    {
+        get
+        {
+            if (!Node.IsAlive(dropTier))
+            {
+                dropTier = new Node(DropTierName);
+            }
+
+            dropTier!.SetParent(Global.i?.itemTier, false);
+            return dropTier;
+        }
+    }
+
+    private const string DropTierName = "dropTier";
+
+    /// <summary>A new item of the id, listed under it: every call gives a new object, built from the item's model (a bare object when it has none) under the item layer.</summary>
+    public static T GetNewItem<T>(string itemId) where T : ItemBase, new()
+    {
+        if (!itemListDict.TryGetValue(itemId, out var list))
+        {
+            itemListDict[itemId] = list = [];
+        }
+
+        var tier = Global.i?.itemTier;
+        var go = (GameUtils.GetResModelById(itemId) is { } path ? Store.i.GetGo(path, tier) : null) ?? new Node(itemId);
+        if (go.Parent is null && Node.IsAlive(tier))
+        {
+            go.SetParent(tier, false);
+        }
+
+        var item = go.GetOrAddComponent<T>();
+        item.ResetTexture(itemId);
+        list.Add(item);
+        return item;
+    }
+
     /// <summary>Whether a scene object exists for the item key.</summary>
     public static bool ContainsItem(string key) => items.TryGetValue(key, out var item) && Node.IsAlive(item);
 
@@ -70,6 +115,16 @@ public static class ItemManager
             if (ReferenceEquals(known, item))
             {
                 items.Remove(key);
+                break;
+            }
+        }
+
+        foreach (var list in itemListDict.Values)
+        {
+            var at = list.LastIndexOf(item);
+            if (at >= 0)
+            {
+                list.RemoveAt(at);
                 return;
             }
         }
@@ -79,13 +134,28 @@ public static class ItemManager
     public static ItemBase? BuildItem(BagItem item, float x, float y)
     {
         itemKey = item.key;
-        return GetItem(item.sId, item.key);
+        ItemBase? bowl = item.sub switch
+        {
+            ItemConstants.USE_FOOD => GetNewItem<FoodPot>(item.sId),
+            ItemConstants.USE_WATER => GetNewItem<WaterPot>(item.sId),
+            _ => null,
+        };
+        if (bowl is null)
+        {
+            return GetItem(item.sId, item.key);
+        }
+
+        bowl.Node.Name = item.sId + "_" + item.key;
+        items[item.key] = bowl;
+        return bowl;
     }
 
     /// <summary>Forgets every scene object (they go with their level).</summary>
     public static void LogoutGC()
     {
         items.Clear();
+        itemListDict.Clear();
+        dropTier = null;
         itemBase = null;
         HasItem = false;
         itemKey = string.Empty;

@@ -40,6 +40,7 @@ public sealed class ItemMgr
                         name = XMLFactory.GetAttributeValue(row, "name") ?? string.Empty,
                         des = XMLFactory.GetAttributeValue(row, "des") ?? string.Empty,
                         maxNum = CommonUtils.ParseInt(XMLFactory.GetAttributeValue(row, "max_num")),
+                        maxVal = CommonUtils.ParseInt(XMLFactory.GetAttributeValue(row, "max_val")),
                     };
                     var vals = new string[5];
                     for (var n = 0; n < vals.Length; n++)

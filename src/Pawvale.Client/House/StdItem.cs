@@ -34,6 +34,9 @@ public sealed class StdItem
 
     public int subVal = 1;
 
+    /// <summary>The full amount of a consumable ("max_val"); above 0 its use goes with the dog's need report.</summary>
+    public float maxVal;
+
     /// <summary>The picture id (the item id unless the clothes' "val4" names another).</summary>
     public string pngId = string.Empty;
 

@@ -11,10 +11,29 @@ public sealed class BeautyPark : MouseGo
     {
         i = null;
         loc = Locale.BeautyPark;
+        isVisitFromBeautyPark = false;
     });
 
     /// <summary>The live scene; none while it is not loaded.</summary>
     public static BeautyPark? i { get; private set; }
+
+    /// <summary>The level of the scene.</summary>
+    public const string LevelName = "BeautyPark";
+
+    /// <summary>The house being visited was entered from the beauty park.</summary>
+    public static bool isVisitFromBeautyPark { get; set; }
+
+    /// <summary>Goes to the place (kept as <see cref="loc"/>) from the house; nothing when the scene shows that place already.</summary>
+    public static void Act(Locale place)
+    {
+        if (i != null && loc == place)
+        {
+            return;
+        }
+
+        loc = place;
+        Park.LeaveHouseFor(LevelName);
+    }
 
     /// <summary>The place this scene's camera stands for.</summary>
     public static Locale loc { get; set; } = Locale.BeautyPark;

@@ -16,6 +16,34 @@ public sealed class Park : MouseGo
     /// <summary>The live street; none while it is not loaded.</summary>
     public static Park? i { get; private set; }
 
+    /// <summary>Leaves the house for a scene level: the own house is marked and the level loads under the waiting shade.</summary>
+    internal static void LeaveHouseFor(string level)
+    {
+        DataFactory.VisitUserId = string.Empty;
+        Global.i?.IsMyRoom = true;
+        if (DarkUi.i is { } dark)
+        {
+            dark.isAct = true;
+        }
+
+        Native.LoadLv(level);
+    }
+
+    /// <summary>The level of the scene.</summary>
+    public const string LevelName = "CatPark";
+
+    /// <summary>Goes to the place (kept as <see cref="loc"/>) from the house; nothing when the scene shows that place already.</summary>
+    public static void Act(Locale place)
+    {
+        if (i != null && loc == place)
+        {
+            return;
+        }
+
+        loc = place;
+        LeaveHouseFor(LevelName);
+    }
+
     /// <summary>The street the park's camera shows now: the park street or the beauty street.</summary>
     public static Locale loc { get; set; } = Locale.Park;
 

@@ -23,6 +23,22 @@ public sealed class ParkMgr : BaseAction
     /// <summary>A request for the previous or next page is out.</summary>
     public bool isPaging { get; set; }
 
+    /// <summary>The care command of module "u" and its keys.</summary>
+    public const string CmdCareDog = "18";
+    public const string CARE_DOG = "c_dog";
+    public const string CARE_ID = "i";
+
+    /// <summary>The key under which the dog record travels with a care request, on the client side only.</summary>
+    public const string CARE_GAME_DATA = "GameData";
+
+    /// <summary>Sends a care request: the list holds the care action, the dog key (for "c_all" the carer's id) and the dog record (none for "c_all").</summary>
+    public static void ReqCareDog(object?[] list)
+    {
+        var json = Common.GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_USER, CmdCareDog, CARE_DOG, list.ElementAtOrDefault(0), CARE_ID, list.ElementAtOrDefault(1));
+        json.JustAdd(CARE_GAME_DATA, list.ElementAtOrDefault(2));
+        Common.GameUtils.SendMsg(json);
+    }
+
     /// <summary>Drops the manager.</summary>
     public static void LogoutGC() => instance = null;
 

@@ -99,8 +99,8 @@ public sealed class UserData : BaseData
     /// <summary>The VIP level of the player's paid value.</summary>
     public int vipLvl => GameUtils.GetVIPLvlByVal(vipVal);
 
-    /// <summary>The house has only one floor; never on this build.</summary>
-    public bool OnlyOneFloor => false;
+    /// <summary>The house has only one floor.</summary>
+    public bool OnlyOneFloor { get; set; }
 
     /// <summary>The player's dogs by dog number.</summary>
     public Dictionary<int, GameData> dogDict = [];
@@ -147,6 +147,59 @@ public sealed class UserData : BaseData
         // Commands, switchers and scene objects find the record by its dog key.
         DataFactory.SetData(dog.key, dog);
         return dog;
+    }
+
+    /// <summary>Removes the dog from the player's lists; nothing when the player does not hold it.</summary>
+    public void DelGameData(GameData gd)
+    {
+        if (dogDict.TryGetValue(gd.dogId, out var held) && ReferenceEquals(held, gd))
+        {
+            dogDict.Remove(gd.dogId);
+            DataFactory.RemoveData<GameData>(gd.key);
+        }
+    }
+
+    private GameData? _currDog;
+
+    /// <summary>
+    /// The dog now shown: the kept one while it still qualifies, else the first that does (own, not in care, and in
+    /// the own room on the current floor); none when none qualifies.
+    /// </summary>
+    public GameData? currDog
+    {
+        get
+        {
+            var shown = ShownDogs();
+            if (_currDog is null || !shown.Contains(_currDog))
+            {
+                _currDog = shown.FirstOrDefault();
+            }
+
+            return _currDog;
+        }
+    }
+
+    /// <summary>The next shown dog after <see cref="currDog"/>, which it becomes; none after the last.</summary>
+    public GameData? validNextDog
+    {
+        get
+        {
+            if (currDog is not { } now)
+            {
+                return null;
+            }
+
+            var shown = ShownDogs();
+            var next = shown.IndexOf(now) + 1;
+            _currDog = next < shown.Count ? shown[next] : null;
+            return _currDog;
+        }
+    }
+
+    private List<GameData> ShownDogs()
+    {
+        var inRoom = Global.i?.IsMyRoom == true && Global.i.loc == Locale.Room;
+        return dogDict.Values.Where(d => !d.isCared && DataFactory.IsMy(d.userId) && (!inRoom || d.store == House.House.floor)).ToList();
     }
 
     /// <summary>Colour leaves.</summary>

@@ -5,7 +5,27 @@ namespace Pawvale.Progress;
 /// <summary>The achievements.</summary>
 public static class AchieveManager
 {
-    static AchieveManager() => StaticReset.Register(typeof(AchieveManager), () => ids.Clear());
+    static AchieveManager() => StaticReset.Register(typeof(AchieveManager), () =>
+    {
+        ids.Clear();
+        typeVals.Clear();
+    });
+
+    /// <summary>The player's achievement value by achievement type, as replies last reported it.</summary>
+    public static Dictionary<string, int> typeVals { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Keeps the achievement value ("val") of the type ("t") a reply carries; nothing without a type.</summary>
+    public static void ParseSomeTypeAchieve(JSONObject json)
+    {
+        if (json.GetRecd<string>(AchieveType) is { Length: > 0 } type)
+        {
+            typeVals[type] = json.GetRecd<int>(AchieveVal);
+        }
+    }
+
+    private const string AchieveType = "t";
+
+    private const string AchieveVal = "val";
 
     /// <summary>Achievement ids, in table order.</summary>
     public static List<string> ids { get; } = [];

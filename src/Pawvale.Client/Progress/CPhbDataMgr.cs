@@ -16,4 +16,28 @@ public sealed class CPhbDataMgr : AbstractBaseAction
 
     /// <summary>Drops the manager (logout).</summary>
     public static void LogoutGC() => _i = null;
+
+    /// <summary>The pages fetched anew on every opening.</summary>
+    public static readonly IReadOnlyList<string> FreshPages = ["day", "beauty"];
+
+    /// <summary>The number of ranking pages; the page of a day is its day of the year modulo this.</summary>
+    public const int PageCount = 9;
+
+    /// <summary>The page the rankings were last opened on; -1 while they were not.</summary>
+    public int openPage { get; private set; } = -1;
+
+    /// <summary>Drops the kept data of the pages fetched anew on every opening.</summary>
+    public static void ClearWhenOpen()
+    {
+        foreach (var page in FreshPages)
+        {
+            i.ranks.Remove(page);
+        }
+    }
+
+    /// <summary>Opens the rankings on the page of the day of the year.</summary>
+    public static void OpenPhbUI(int dayOfYear) => i.openPage = dayOfYear % PageCount;
+
+    /// <summary>Opens the beauty contest's ranking.</summary>
+    public static void OpenBeautyPHBUI() => i.openPage = PageCount;
 }

@@ -59,6 +59,12 @@ public sealed class TaskManager
     /// <summary>Whether the guide runs.</summary>
     public static bool IsOnGuide => isGuide;
 
+    /// <summary>The step the guide is at; 0 when it runs no step.</summary>
+    public static int guideStep;
+
+    /// <summary>Whether the guide is at that step.</summary>
+    public static bool IsCurrentGuide(int step) => isGuide && guideStep == step;
+
     /// <summary>Reports a player operation to the guide; its steps come with the task guide, so nothing waits yet.</summary>
     public static void OptFunc(int opt) => Debug.Log("[TaskManager.OptFunc] " + opt);
 
@@ -120,6 +126,7 @@ public sealed class TaskManager
         cacheCom = null;
         strComDaily = null;
         isGuide = false;
+        guideStep = 0;
         currentTaskId = string.Empty;
     }
 

@@ -6,10 +6,50 @@ namespace Pawvale.Social;
 /// <summary>The news panel. Closing hides it; it stays built for the next opening.</summary>
 public sealed class NewsUI : MouseUi
 {
-    static NewsUI() => StaticReset.Register(typeof(NewsUI), () => i = null);
+    static NewsUI() => StaticReset.Register(typeof(NewsUI), () =>
+    {
+        i = null;
+        openParams = null;
+        asked.Clear();
+    });
 
     /// <summary>The live panel; none while it is not built.</summary>
     public static NewsUI? i { get; private set; }
+
+    /// <summary>The notice kind of the city's system notices.</summary>
+    public const int CITY_NOTICES = 9;
+
+    /// <summary>Real seconds within which notices of a kind are not asked for again.</summary>
+    public const float NOTICE_FRESH_SECONDS = 300f;
+
+    /// <summary>The notice board's module, its command by notice kind, and the first request's get type.</summary>
+    public const string NoticeModule = "n";
+
+    private static readonly IReadOnlyDictionary<int, string> NoticeCmds = new Dictionary<int, string> { [6] = "2", [7] = "5", [8] = "6", [CITY_NOTICES] = "9" };
+
+    private const string GetTypeKey = "gt";
+    private const string GetFirst = "1";
+
+    private static readonly Dictionary<int, float> asked = [];
+
+    /// <summary>The parameters of the last opening; none while it never opened.</summary>
+    public static object?[]? openParams { get; private set; }
+
+    /// <summary>Asks the notice board for the notices of a kind (6, 7, 8 or 9) unless they were asked for within the last five minutes (real time).</summary>
+    public static void ReqNoticeMsg(int type)
+    {
+        var now = Engine.Frames.Time.RealSinceStart;
+        if (!NoticeCmds.TryGetValue(type, out var cmd) || (asked.TryGetValue(type, out var at) && now - at < NOTICE_FRESH_SECONDS))
+        {
+            return;
+        }
+
+        asked[type] = now;
+        Common.GameUtils.SendMsg(NoticeModule, cmd, GetTypeKey, GetFirst);
+    }
+
+    /// <summary>Opens the panel on the page of the first parameter.</summary>
+    public static void OpenUI(params object?[] paramVals) => openParams = paramVals;
 
     /// <summary>Closes the panel when it is open; nothing when there is none.</summary>
     public static void Unact()

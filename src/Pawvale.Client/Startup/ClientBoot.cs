@@ -56,6 +56,9 @@ public static class ClientBoot
 
     public const string YardCameraName = "YardCam";
 
+    /// <summary>The ground floor's door between room and yard.</summary>
+    public const string DoorName = "Door";
+
     /// <summary>The children of a place camera that carry its music source and its source of one-shot effects.</summary>
     public const string LoopSrcName = "LoopSrc";
 
@@ -107,11 +110,17 @@ public static class ClientBoot
     {
         registry.Register<HeadLookController>(nameof(HeadLookController));
         registry.Register<CursorHit>(nameof(CursorHit));
+        registry.Register<AiAnim>(nameof(AiAnim));
         SceneEffects.Register(registry);
         registry.Register(nameof(FireWorkMgr), s => new FireWorkMgr
         {
             simpleParticles = s.GetTemplates("simpleParticles"),
             normalParticles = s.GetTemplates("normalParticles"),
+        });
+        registry.Register(nameof(BottleAnimation), s => new BottleAnimation
+        {
+            bottle = s.GetNode("bottle"),
+            water = s.GetNode("water"),
         });
         registry.Register(nameof(FireWorkSound), s => new FireWorkSound
         {
@@ -214,6 +223,7 @@ public static class ClientBoot
         house.yardCam = yardCam;
         house.dogRoomPosi = DogRoomPoint;
         house.dogYardPosi = DogYardPoint;
+        house.door = Child(houseNode, DoorName, host);
     }
 
     /// <summary>A place's camera node: the view and its old-GUI hit tester (the camera behaviour is added by the caller).</summary>

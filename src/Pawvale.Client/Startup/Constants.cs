@@ -395,10 +395,11 @@ public static partial class Constants
     /// <summary>Index 3 is a dog's maximum joy, index 4 its maximum health.</summary>
     public static int[] MAX_PROPS = [300, 200, 500, 150, 100];
 
-    /// <summary>Index of a dog's most joy in <see cref="MAX_PROPS"/>.</summary>
+    /// <summary>Indices of a dog's need maxima in <see cref="MAX_PROPS"/>.</summary>
+    public const int MAX_PROP_HUNGER = 0;
+    public const int MAX_PROP_WATER = 1;
+    public const int MAX_PROP_CLEAN = 2;
     public const int MAX_PROP_JOY = 3;
-
-    /// <summary>Index of a dog's maximum health in <see cref="MAX_PROPS"/>.</summary>
     public const int MAX_PROP_HEALTH = 4;
 
     public static string INIT_PAINT_CHAIR = "40200001_1";

@@ -54,6 +54,9 @@ public sealed class CatShopUI : MouseUi
     /// <summary>Whether the panel is open.</summary>
     public static bool isOpen;
 
+    /// <summary>Whether the panel is open.</summary>
+    public static bool IsOpen => isOpen;
+
     /// <summary>The tab, selection and index the panel was last opened on.</summary>
     public static (int Type, int SltType, int Idx) page;
 

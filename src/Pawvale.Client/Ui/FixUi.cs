@@ -25,6 +25,7 @@ public sealed partial class FixUi : MouseUi
     {
         i = null;
         IsHuaWeiBuild = SwithPlat.IsHuaWei;
+        IsStoreBindBuild = StoreBinds();
     });
 
     public const string NodeName = "FixUi";

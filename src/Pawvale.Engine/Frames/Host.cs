@@ -109,6 +109,7 @@ public sealed class Host : IDisposable
 
         RunPhase(FramePhase.Completions);
         RunPhase(FramePhase.Input);
+        Scene.SortBehaviours();
         StartNewBehaviours();
 
         if (Time.Scale > 0f)

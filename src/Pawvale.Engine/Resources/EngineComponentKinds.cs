@@ -14,6 +14,7 @@ namespace Pawvale.Engine.Resources;
 /// <item>"SphereCollider": "center", "radius", "isTrigger", "enabled".</item>
 /// <item>"MeshCollider": "convex", "isTrigger", "enabled" (its mesh is the node's mesh filter's).</item>
 /// <item>"CharacterController": "center", "height", "radius", "stepOffset".</item>
+/// <item>"PathRequester": no settings.</item>
 /// <item>"Rigidbody": "mass", "drag", "angularDrag", "friction", "bounciness", "useGravity", "isKinematic", "freezeRotation".</item>
 /// <item>"MeshFilter": "mesh" {"name", "vertexCount", "center", "size"}.</item>
 /// <item>"MeshRenderer": "materials" (material references), "enabled", "sortingOrder".</item>
@@ -48,6 +49,7 @@ internal static class EngineComponentKinds
             c.StepOffset = s.GetFloat("stepOffset", c.StepOffset);
             return ColliderBase(s, c);
         });
+        registry.Register<PathRequester>(nameof(PathRequester));
         registry.Register(nameof(Rigidbody), s =>
         {
             var b = new Rigidbody();

@@ -21,6 +21,15 @@ public abstract class Behaviour : Component
 
     internal bool EnabledCalled { get; set; }
 
+    /// <summary>The place in the order of adding, which breaks ties of <see cref="ExecutionOrder"/>.</summary>
+    internal long Sequence { get; set; }
+
+    /// <summary>
+    /// The frame callbacks of all behaviours run by this number, lowest first; equal numbers run in the order the
+    /// behaviours were added. A behaviour added with a lower number than those before it takes its place from the next frame.
+    /// </summary>
+    protected internal virtual int ExecutionOrder => 0;
+
     /// <summary>Whether the frame callbacks run.</summary>
     public bool Enabled
     {

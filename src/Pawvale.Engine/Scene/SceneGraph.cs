@@ -16,6 +16,8 @@ public sealed class SceneGraph
     private readonly List<(EngineObject Obj, double DueTime)> _destroyQueue = [];
     private readonly List<EngineObject> _due = [];
     private int _destroyedBehaviours;
+    private long _sequence;
+    private bool _unsorted;
     private bool _sweepRoots;
 
     // Cached, so that switching behaviours on and off makes no delegates.
@@ -63,6 +65,8 @@ public sealed class SceneGraph
     {
         if (c is Behaviour b)
         {
+            b.Sequence = _sequence++;
+            _unsorted |= _behaviours.Count > 0 && b.ExecutionOrder < _behaviours[^1].ExecutionOrder;
             _behaviours.Add(b);
             Refresh(b);
         }
@@ -308,6 +312,20 @@ public sealed class SceneGraph
     }
 
     /// <summary>Drops the behaviours destroyed since the last call; the host calls it once the frame is over.</summary>
+    /// <summary>Puts behaviours added out of their execution order in place; called between frame passes only.</summary>
+    internal void SortBehaviours()
+    {
+        if (!_unsorted)
+        {
+            return;
+        }
+
+        _unsorted = false;
+        _behaviours.Sort(static (a, b) => a.ExecutionOrder != b.ExecutionOrder
+            ? a.ExecutionOrder.CompareTo(b.ExecutionOrder)
+            : a.Sequence.CompareTo(b.Sequence));
+    }
+
     internal void DropDestroyedBehaviours()
     {
         if (_destroyedBehaviours == 0)

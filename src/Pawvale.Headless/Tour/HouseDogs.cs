@@ -37,7 +37,7 @@ public sealed class HouseDogs : ITourStep
             return StepOutcome.Failed("the house shows no dog of the player");
         }
 
-        LookAtDogs(player);
+        SayDogs(player, "room " + (House.House.i?.m_nCurFloor ?? 1));
         var declined = false;
         for (var n = 0; n < MostAlerts && !declined; n++)
         {
@@ -91,9 +91,9 @@ public sealed class HouseDogs : ITourStep
     /// <summary>A picture's id: the last part of its package path.</summary>
     private static string IdOf(Texture? texture) => texture?.Name is { } name ? name[(name.LastIndexOf('/') + 1)..] : string.Empty;
 
-    private static void LookAtDogs(TourPlayer player)
+    /// <summary>Says where each of the player's dogs in the scene stands and what it shows; <paramref name="where"/> names the place.</summary>
+    public static void SayDogs(TourPlayer player, string where)
     {
-        var floor = House.House.i?.m_nCurFloor ?? 1;
         foreach (var gd in DataFactory.MyUserData?.dogDict.Values ?? Enumerable.Empty<GameData>())
         {
             if (DogMgr.GetDog(gd.key) is not { } dog)
@@ -102,7 +102,7 @@ public sealed class HouseDogs : ITourStep
             }
 
             var p = dog.Position;
-            player.Say(string.Create(CultureInfo.InvariantCulture, $"dog {gd.Name} ({gd.key}) room {floor} at ({p.X:0.#}, {p.Y:0.#}, {p.Z:0.#}): {Looks(dog)}"));
+            player.Say(string.Create(CultureInfo.InvariantCulture, $"dog {gd.Name} ({gd.key}) {where} at ({p.X:0.#}, {p.Y:0.#}, {p.Z:0.#}): {Looks(dog)}"));
         }
     }
 }

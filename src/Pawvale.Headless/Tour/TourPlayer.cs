@@ -132,6 +132,18 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
         await FrameAsync();
     }
 
+    /// <summary>
+    /// Takes the toolkit's selection to the text field, as a tap on it does, and types the text on the touch keyboard
+    /// the field opens, then presses the keyboard's done key.
+    /// </summary>
+    public async Task TypeAsync(Node field, string text)
+    {
+        host.Get<UiEvents>().Selected = field;
+        await FrameAsync();
+        Input.KeyboardText(text).KeyboardDone();
+        await FramesAsync(2);
+    }
+
     /// <summary>A finger down at the screen point (pixels, y up) and up there a frame later.</summary>
     public async Task TapAsync(Vector2 at)
     {

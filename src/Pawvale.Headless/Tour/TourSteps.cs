@@ -11,7 +11,11 @@ public static class TourSteps
         new StoreLogin(),
         new HouseDogs(),
         new DoubleTapGround(),
+        new PlaceToggle(),
+        new MusicOff(),
+        new AccountBinding(),
         new ScreenshotFromMenu(),
+        new DogAlone(),
         new PollsInGame(),
     ];
 }

@@ -4,7 +4,8 @@ using System.Text.Json.Nodes;
 namespace Pawvale.Server.Modules;
 
 /// <summary>
-/// Module "u": pages of the park street (cmd "12") and picture uploads (cmd "13", <see cref="PictureUpload"/>). The street has plots 1 to <see cref="PlayerState.StreetLength"/>;
+/// Module "u": pages of the park street (cmd "12"), picture uploads (cmd "13", <see cref="PictureUpload"/>) and
+/// calling home the dogs a neighbour cares for (cmd "18" with "c_dog" "c_all"; any other care action answers "rm" "1"). The street has plots 1 to <see cref="PlayerState.StreetLength"/>;
 /// the player lives on <see cref="PlayerState.Plot"/>, every other plot holds a made-up neighbour. A page that reaches
 /// an end of the street (it holds the first or the last plot) answers "rm" "1" with "dir" "l", "r" or "lr" (not an
 /// error). Other commands are acknowledged.
@@ -12,6 +13,14 @@ namespace Pawvale.Server.Modules;
 public sealed class NeighbourHandler : IModuleHandler
 {
     public const string CmdStreetPage = "12";
+
+    public const string CmdCareDog = "18";
+
+    /// <summary>The care action that calls home every dog the neighbour "i" keeps.</summary>
+    public const string CareAll = "c_all";
+
+    /// <summary>Result code of a care action this server does not do.</summary>
+    public const string CareRefused = "1";
 
     /// <summary>Paging types "nt": the page around "i", the page before it, the page after it.</summary>
     public const string Centre = "nc";
@@ -28,6 +37,11 @@ public sealed class NeighbourHandler : IModuleHandler
         if (context.Field("cmd") == PictureUpload.Cmd)
         {
             return PictureUpload.Handle(context);
+        }
+
+        if (context.Field("cmd") == CmdCareDog)
+        {
+            return CareDog(context);
         }
 
         if (context.Field("cmd") != CmdStreetPage)
@@ -66,6 +80,22 @@ public sealed class NeighbourHandler : IModuleHandler
         reply["idm"] = state.StreetLength;
         reply["ps"] = new JsonArray();
         return reply;
+    }
+
+    private static JsonObject CareDog(ModuleContext context)
+    {
+        if (context.Field("c_dog") != CareAll)
+        {
+            return ModuleContext.Reply(CareRefused);
+        }
+
+        var carer = context.Field("i");
+        foreach (var dog in context.State.Dogs.Where(d => d.CarerId == carer))
+        {
+            dog.CarerId = null;
+        }
+
+        return ModuleContext.Reply();
     }
 
     private static JsonObject Plot(PlayerState state, int plot, DateTime now)

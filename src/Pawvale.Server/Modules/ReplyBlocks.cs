@@ -57,7 +57,8 @@ public static class ReplyBlocks
         ["j"] = dog.Joy,
         ["w"] = dog.Water,
         ["h"] = dog.Health,
-        ["bt"] = 0,
+        // Minutes to a birth: above three days, no pups expected.
+        ["bt"] = 4321,
     };
 
     /// <summary>A bag entry: item id "i", index "idx", count "n".</summary>

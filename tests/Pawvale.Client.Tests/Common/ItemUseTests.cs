@@ -249,7 +249,7 @@ public sealed class ItemUseTests
 
             Assert.NotNull(placed);
             Assert.Equal(Balloon.TOP_Y, placed.Node.Position.Y);
-            Assert.Same(item, placed.bagItem);
+            Assert.Same(item, placed.targetData);
             Assert.True(ItemManager.ContainsItem(item.key));
             Assert.Null(GameUtils.AddDetailItemToScene(item, null, 0));
         }

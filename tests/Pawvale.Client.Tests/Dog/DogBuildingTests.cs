@@ -62,6 +62,8 @@ public sealed class DogBuildingTests : IDisposable
         Assert.False(DogRig.On(dog, "dress/hat06"));
         Assert.Equal(CmdData.STAND, DataFactory.GetData<CmdData>(dog.Name)!.NowState);
         Assert.Equal("shadow", DogRig.Picture(dog, "shadow"));
+        _rig.Frames();
+        Assert.True(dog.GetComponent<Engine.Animation.Animation>()!.IsPlaying(CmdData.STAND));
     }
 
     [Theory]

@@ -18,10 +18,7 @@ internal sealed class DogRig : IDisposable
         Client.Step();
         Pawvale.Common.Debug.isDebugBuild = true;
         DataFactory.MyUserId = Me;
-        var tables = Path.Combine(Testing.GameHarness.RepoContent(), "res", "xml");
-        Pawvale.Dog.Behaviour.CmdBase.xml = File.ReadAllText(Path.Combine(tables, "dog_base.xml"));
-        Pawvale.Dog.Behaviour.BehavBase.xml = File.ReadAllText(Path.Combine(tables, "behav_base.xml"));
-        Pawvale.Dog.Behaviour.AnimBase.xml = File.ReadAllText(Path.Combine(tables, "anim_base.xml"));
+        DogTables.LoadShipped();
     }
 
     public ClientHost Client { get; }

@@ -13,4 +13,13 @@ internal static class DogTables
         BehavBase.xml = Text("behav_base");
         AnimBase.xml = Text("anim_base");
     }
+
+    /// <summary>The tables the game server ships, for tests of commands that other parts of the game ask for.</summary>
+    public static void LoadShipped()
+    {
+        var tables = Path.Combine(Pawvale.Testing.GameHarness.RepoContent(), "res", "xml");
+        CmdBase.xml = File.ReadAllText(Path.Combine(tables, "dog_base.xml"));
+        BehavBase.xml = File.ReadAllText(Path.Combine(tables, "behav_base.xml"));
+        AnimBase.xml = File.ReadAllText(Path.Combine(tables, "anim_base.xml"));
+    }
 }

@@ -1,5 +1,8 @@
+using System.Numerics;
 using Pawvale.Engine.Scene;
 using Pawvale.Dog;
+using Pawvale.House;
+using Pawvale.Player;
 using Pawvale.Progress;
 using Pawvale.Social;
 using Pawvale.Startup;
@@ -115,6 +118,164 @@ public sealed class GameDataTests : IDisposable
         var owned = DataFactory.GetData<Pawvale.Player.UserData>("12345")!.GetGameData(3);
         Assert.Same(owned, DataFactory.GetData<GameData>("12345_3"));
         Assert.Equal(GameData.BorderCollie, owned.TypeStr);
+    }
+
+    [Theory]
+    [InlineData(true, true, 2, 1, 1)]
+    [InlineData(true, false, 0, 0, 0)]
+    [InlineData(false, true, 0, 0, 0)]
+    public void Filling_a_need_reports_its_task_for_the_players_running_dog(bool mine, bool inited, int hunger, int water, int clean)
+    {
+        var host = ClientReset.NewHost();
+        DataFactory.MyUserId = "8";
+        foreach (var type in new[] { 4, 5, 7 })
+        {
+            TaskManager.taskDict[type.ToString()] = new TaskData { id = type.ToString(), type = type };
+        }
+
+        var dog = new GameData { userId = mine ? "8" : "9", inited = inited, maxHunger = 100, MaxWater = 100, MaxClean = 100 };
+        dog.Hunger = 150;
+        dog.Hunger = 100;
+        dog.Water = 100;
+        dog.Water = 99;
+        dog.Clean = 100;
+
+        Assert.Equal(clean, TaskManager.taskDict["7"].curCnt);
+        Assert.Equal(0, TaskManager.taskDict["4"].curCnt + TaskManager.taskDict["5"].curCnt);
+        host.Step(2 * 30 + 2);
+        Assert.Equal((hunger, water), (TaskManager.taskDict["4"].curCnt, TaskManager.taskDict["5"].curCnt));
+    }
+
+    [Fact]
+    public void The_open_info_panel_follows_its_dog_and_ignores_the_others()
+    {
+        ClientReset.NewHost();
+        var shown = new GameData { userId = "8", dogId = 2, Level = 2, maxHunger = 200, MaxWater = 100, MaxClean = 100, maxJoyful = 150 };
+        var other = new GameData { userId = "8", dogId = 3, maxHunger = 200, MaxWater = 100, MaxClean = 100 };
+        DogMgr.SetDog(new Node(shown.key));
+        DogMgr.SetDog(new Node(other.key));
+        var panel = new Node("InfoUI").AddComponent<InfoUi>();
+        InfoUi.OpenUI(shown);
+
+        shown.Hunger = 50;
+        shown.Joyful = 75;
+        shown.AddExp(35);
+        Assert.Equal([0.25f, 0f, 0f, 0.5f], panel.barPers);
+        Assert.Equal(0.5f, panel.expPer);
+
+        other.Hunger = 200;
+        other.Level = 5;
+        other.AddExp(10);
+        Assert.Equal(shown.key, panel.NowGameKey);
+        Assert.Equal([0.25f, 0f, 0f, 0.5f], panel.barPers);
+        Assert.Equal(0.5f, panel.expPer);
+
+        InfoUi.Unact();
+        shown.Hunger = 200;
+        Assert.Equal(0.25f, panel.barPers[0]);
+    }
+
+    [Theory]
+    [InlineData("9", 1)]
+    [InlineData("8", 0)]
+    public void Cheering_up_a_visited_dog_drops_a_love_orb_at_it_now_and_then(string owner, int orbs)
+    {
+        ClientReset.NewHost();
+        DataFactory.MyUserId = "8";
+        var dog = new GameData { userId = owner, maxHunger = 100, MaxWater = 100, MaxClean = 100, maxJoyful = 100 };
+        dog.hunger = dog.water = dog.clean = 100;
+        dog.joyful = 70;
+        DogMgr.SetDog(new Node(dog.key) { Position = new Vector3(5, 0, 7) });
+
+        dog.AddJoyFul(20);
+        Assert.Empty(ItemManager.DropTier.GetComponentsInChildren<Exp>());
+        dog.AddJoyFul(20);
+        dog.joyful = 90;
+        dog.AddJoyFul(20);
+
+        var dropped = ItemManager.DropTier.GetComponentsInChildren<Exp>().ToList();
+        Assert.Equal(orbs, dropped.Count);
+        if (orbs > 0)
+        {
+            var orb = dropped[0];
+            Assert.Equal((Exp.EXP_1, Exp.TYPE_HAPPY, 1, "50200001"), (orb.Type, orb.expType, orb.ParVal, orb.Node.Name));
+            Assert.Equal((5f, 40f), (orb.Node.Position.X, orb.Node.Position.Y));
+            Assert.InRange(orb.Node.Position.Z, 8f, 17.9f);
+            Assert.Equal((0, false), (DataFactory.happyDict[dog.key], DataFactory.happyDictFlg[dog.key]));
+        }
+    }
+
+    [Fact]
+    public void A_copy_keeps_looks_identity_and_level_with_that_levels_size_and_nothing_else()
+    {
+        var dog = new GameData { userId = "8", dogId = 3, Level = 12, type = 4, skin = "{}", Name = "Rex", clothes = "50100001", store = 100, health = 40, TypeStr = "Bear" };
+        dog.allExp = 900;
+        dog.hunger = 70;
+        dog.sex = "1";
+
+        var copy = dog.Clone();
+
+        Assert.Equal(dog, copy);
+        Assert.Equal((12, 900, 4, "{}", "Rex", 40, "Bear"), (copy.Level, copy.allExp, copy.type, copy.skin, copy.Name, copy.health, copy.TypeStr));
+        Assert.Equal((0.7f, 150, 125, 350, 2), (copy.Scale, copy.MaxHunger, copy.MaxWater, copy.MaxClean, copy.scaleLvl));
+        Assert.Equal((string.Empty, 1, 0, false), (copy.clothes, copy.store, copy.hunger, copy.IsBoy));
+        Assert.NotSame(dog.battleData, copy.battleData);
+    }
+
+    [Theory]
+    [InlineData(new[] { "30", "75" }, 75)]
+    [InlineData(new string[0], 100)]
+    [InlineData(new[] { "0" }, 100)]
+    [InlineData(new[] { "120", "30" }, 120)]
+    public void Purity_is_the_largest_pedigree_value_or_full(string[] values, int xt)
+    {
+        var table = new JsonTable();
+        for (var n = 0; n < values.Length; n++)
+        {
+            table[n.ToString()] = values[n];
+        }
+
+        var dog = new GameData { ParseXT = table };
+        Assert.Equal(xt, dog.xt);
+    }
+
+    [Fact]
+    public void Relation_names_sex_place_and_care_helpers()
+    {
+        var dog = new GameData
+        {
+            relationArr = ["x", "7_1", "", "7_9"],
+            rlName = new() { ["7_1"] = "Dad", ["7_2"] = "Mum" },
+            careId = 9999,
+        };
+        Assert.Equal(["Dad", "", "", ""], new[] { 1, 2, 3, 9 }.Select(dog.GetRelaName));
+
+        dog.sex = "1";
+        Assert.True(dog.IsBoy);
+        dog.IsBoy = false;
+        Assert.Equal("1", dog.sex);
+
+        Assert.Equal((true, string.Empty), (dog.inHouse, dog.careUID));
+        dog.careId = 10001;
+        dog.store = 200;
+        Assert.Equal((false, "10001"), (dog.inHouse, dog.careUID));
+        dog.careNm = "Ann";
+        dog.ResetCare();
+        Assert.Equal((0, string.Empty, false), (dog.careId, dog.careNm, dog.isCared));
+    }
+
+    [Fact]
+    public void The_cache_form_and_the_log_line_carry_the_needs_and_experience()
+    {
+        var lines = new List<string>();
+        Pawvale.Engine.Diagnostics.EngineLog.AddHook((_, text, _) => lines.Add(text));
+        Pawvale.Common.Debug.isDebugBuild = true;
+        var dog = new GameData { dogId = 4, hunger = 1, water = 2, clean = 3, joyful = 5, clothes = "c", skin = "s" };
+        dog.allExp = 9;
+
+        Assert.Equal("""{"di":4,"e":9,"hu":1,"w":2,"c":3,"j":5}""", JSONObject.ToString(dog.cacheTable));
+        dog.Log();
+        Assert.Contains("""GameData : {"GameData":{"dogId":4,"exp":9,"hunger":1,"water":2,"clean":3,"joy":5,"cloth":"c","skin":"s"}}""", lines);
     }
 
     private sealed class FeedRecorder : IPlatform

@@ -135,9 +135,26 @@ public sealed class PartTablesTests
         }
 
         // The "Dog" model has no "bodys/" parts: what items hide of them is skipped there.
-        names.Remove(DogPartConstants.PARTS_DRESS);
+        names.Remove(PartConstants.PARTS_DRESS_PREFIX);
         names.RemoveWhere(n => model == "Dog" && n.StartsWith("bodys/", StringComparison.Ordinal));
         Assert.All(names, name => Assert.True(Find(root, name), name + " is not in " + template));
+    }
+
+    [Fact]
+    public void Every_bone_cube_and_anchor_path_is_in_the_walking_dogs_template()
+    {
+        var root = NodeTemplate.Parse(File.ReadAllText(Path.Combine(ClientHost.ShippedPackage, DogMgr.BORDER_COLLIE_TEMPLATE + ".node")), "root");
+        var paths = typeof(PartConstants).GetFields()
+            .Where(f => f.IsLiteral && (f.Name.StartsWith("SKELETON_", StringComparison.Ordinal) || f.Name.StartsWith("_SKELETON_", StringComparison.Ordinal)
+                                        || f.Name.StartsWith("PATH", StringComparison.Ordinal)))
+            .Select(f => (string)f.GetRawConstantValue()!)
+            .ToList();
+
+        Assert.Contains(PartConstants.PATH_REQ, paths);
+        Assert.All(paths, path => Assert.True(Find(root, path), path));
+        // Breeds 0 and 1 look alike; 7, 8 and 17 wear the long-haired head.
+        Assert.Equal((PartConstants.PARTS_SKIN_HEAD_ARR[0], PartConstants.PARTS_SKIN_EYEBALL_ARR[0]), (PartConstants.PARTS_SKIN_HEAD_ARR[1], PartConstants.PARTS_SKIN_EYEBALL_ARR[1]));
+        Assert.All(new[] { 7, 8, 17 }, breed => Assert.Equal(PartConstants.PARTS_SKIN_HEAD_MAOYOU, PartConstants.PARTS_SKIN_HEAD_ARR[breed]));
     }
 
     private static bool Find(NodeTemplate root, string path)

@@ -58,8 +58,27 @@ public sealed partial class RunnerTests : IDisposable
         Assert.Contains("→ GET res/xml/constants.xml", text);
         Assert.Contains("player 10001 coins 1000 bones 50", text);
         // The room's HUD as the player sees it once the game is entered.
-        Assert.True(text.IndexOf("HUD room: to the yard, park, options, tasks 0, love 0, stairs", StringComparison.Ordinal)
+        Assert.True(text.IndexOf("HUD room: to the yard, park, options, binding, tasks 0, love 0, stairs", StringComparison.Ordinal)
             > at[Array.IndexOf(road, "game entered")], text);
+        // The yard and back through the door, the music switched off in the options, the account bound on the form.
+        var hud = new[]
+        {
+            "step double-tap open ground: done", "touch FixUi yardTt", "the door opens", "place Yard", "HUD yard: to the room, park, options",
+            "dog Buddy (10001_1) yard at", "place Room", "step walk to the yard and back: done", "touch FixUi optTt", "panel OptUI",
+            "touch OptUI btnMusic", "music off (preference music = 0)", "touch OptUI btnClose", "panel OptUI closed", "touch FixUi bangdingTt",
+            "level RRBind", "binding form: e-mail buddy@example.com, password ********, again ********", "→ l/2", "← l/2 rm=bs",
+            "tip Notice: The account is bound.", "step bind the account: done", "the phone's menu asks for a screenshot",
+        };
+        var from = 0;
+        foreach (var step in hud)
+        {
+            from = text.IndexOf(step, from, StringComparison.Ordinal);
+            Assert.True(from >= 0, step + " missing or out of order:\n" + text);
+        }
+        // The acting dog's commands and, left alone, its record.
+        Assert.Contains("dog Buddy: stand", text);
+        Assert.True(text.IndexOf("Buddy lv 1 exp 0/20 · hunger ", StringComparison.Ordinal) > shotAt[Array.IndexOf(shot, "step screenshot from the phone's menu: done")], text);
+        Assert.Contains("step leave the dog alone in the room: done", text);
         var home = new[] { "place Room", "dog Buddy (10001_1) room 1 at (120, 0, 80): coat 11300005+11300002, eye 11100002, wears dress/hat06", "alert 10219 Foster care: Nora looks after your Rex. Visit?", "the player declines the visit" };
         var seen = home.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
         Assert.All(seen, i => Assert.True(i >= 0, text));

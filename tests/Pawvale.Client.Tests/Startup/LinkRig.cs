@@ -20,12 +20,12 @@ internal sealed class LinkRig : IAsyncDisposable
     private readonly object _gate = new();
     private readonly int _noticeBase;
 
-    private LinkRig(LocalServerFixture fixture, SteppedClock clock, Action<Host>? beforeRoot)
+    private LinkRig(LocalServerFixture fixture, SteppedClock clock, Action<Host>? beforeRoot, string? packageFolder)
     {
         Fixture = fixture;
         Clock = clock;
         ClientReset.All();
-        Host = ClientReset.NewHost(new HostOptions { Clock = clock });
+        Host = ClientReset.NewHost(new HostOptions { Clock = clock, PackageFolder = packageFolder });
         Debug.isDebugBuild = true;
         EngineLog.AddHook((level, text, _) =>
         {
@@ -84,9 +84,13 @@ internal sealed class LinkRig : IAsyncDisposable
 
     public IReadOnlyList<MsgData> Alerts => MsgConfirmUI.i!.history;
 
-    /// <summary>A rig; <paramref name="beforeRoot"/> adjusts the host (the device) before the root object is made.</summary>
-    public static async Task<LinkRig> StartAsync(double stepSeconds = 1.0 / 30.0, Action<Host>? beforeRoot = null)
-        => new(await LocalServerFixture.StartAsync(), new SteppedClock(stepSeconds), beforeRoot);
+    /// <summary>
+    /// A rig on a stepped clock; <paramref name="beforeRoot"/> adjusts the host (the device) before the root object is
+    /// made; with a package folder the client's packaged resources (dog templates) load; <paramref name="options"/>
+    /// set up the local server.
+    /// </summary>
+    public static async Task<LinkRig> StartAsync(double stepSeconds = 1.0 / 30.0, Action<Host>? beforeRoot = null, string? packageFolder = null, LocalServerOptions? options = null)
+        => new(await LocalServerFixture.StartAsync(options), new SteppedClock(stepSeconds), beforeRoot, packageFolder);
 
     public List<string> Lines(LogLevel? level = null)
     {

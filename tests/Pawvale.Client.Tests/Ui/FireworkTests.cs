@@ -1,5 +1,6 @@
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Dog;
+using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Audio;
 using Pawvale.Engine.Physics;
 using Pawvale.Engine.Rendering;
@@ -69,6 +70,37 @@ public sealed class FireworkTests
         Assert.Null(client.Server.State.FindItem(Firework, "3"));
         Assert.Null(client.Server.State.FindItem(Igniter, "5"));
     }
+
+    [Fact]
+    public void TheShowsEndStandsTheHealthyDogsAndLeavesTheSickOnesAtWhatTheyDo()
+    {
+        using var client = new ClientHost(packageFolder: ClientHost.ShippedPackage);
+        DataFactory.MyUserId = Me;
+        Dog.DogTables.LoadShipped();
+        var healthy = Walking(1, sick: false);
+        var sick = Walking(2, sick: true);
+        var item = PlacedFirework(client.Global.itemTier!);
+
+        FireWorkMgr.i!.PlaySimpleParticle(item.Node);
+        client.StepSeconds(FireWorkMgr.SimpleBurnSeconds - 0.2);
+        Assert.Equal(("walk", "walk"), (State(healthy), State(sick)));
+        client.StepSeconds(0.4);
+
+        Assert.Equal((FireWorkMgr.StandCmd, "walk"), (State(healthy), State(sick)));
+    }
+
+    /// <summary>A dog of the player built from its record, walking.</summary>
+    private static string Walking(int dogId, bool sick)
+    {
+        var gd = DataFactory.MyUserData!.GetGameData(dogId);
+        gd.type = 1;
+        gd.health = sick ? GameData.MaxHealth - 1 : GameData.MaxHealth;
+        var dog = DogMgr.BldDog(gd)!.Node;
+        DataFactory.GetData<CmdData>(dog.Name)!.Now = new CmdStand { DogName = dog.Name, cmdBaseData = CmdBase.GetCmdBaseDataByCmdName(dog.Name, "walk") };
+        return dog.Name;
+    }
+
+    private static string? State(string dog) => DataFactory.GetData<CmdData>(dog)!.NowState;
 
     [Fact]
     public void ASoundLoopClearedBeforeItsBurstFinishesThatCycleAndStartsNoOther()

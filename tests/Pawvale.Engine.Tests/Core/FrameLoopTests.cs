@@ -253,6 +253,24 @@ public sealed class FrameLoopTests : IDisposable
         Assert.Equal(2, ticker.Updates);
     }
 
+    [Fact]
+    public void BehavioursRunByExecutionOrderThenInTheOrderAddedFromTheFrameAfterTheyAreAdded()
+    {
+        var log = new List<string>();
+        var node = new Node("dog");
+        node.AddComponent(new Named { Log = log, Word = "plain1" });
+        node.AddComponent(new Named { Log = log, Word = "late", Order = 1 });
+        node.AddComponent(new Named { Log = log, Word = "plain2" });
+        node.AddComponent(new Named { Log = log, Word = "early", Order = -1 });
+        _host.Step();
+        Assert.Equal(["early", "plain1", "plain2", "late"], log);
+
+        log.Clear();
+        new Node("other").AddComponent(new Named { Log = log, Word = "earlier", Order = -2 });
+        _host.Step();
+        Assert.Equal(["earlier", "early", "plain1", "plain2", "late"], log);
+    }
+
     private static IEnumerator Wait(object wait)
     {
         yield return wait;
@@ -289,6 +307,19 @@ public sealed class FrameLoopTests : IDisposable
             yield return WaitEndOfFrame.Instance;
             Log.Add("EndOfFrame");
         }
+    }
+
+    private sealed class Named : Behaviour
+    {
+        public List<string> Log { get; set; } = [];
+
+        public string Word { get; set; } = string.Empty;
+
+        public int Order { get; set; }
+
+        protected internal override int ExecutionOrder => Order;
+
+        protected internal override void Update() => Log.Add(Word);
     }
 
     private sealed class Spawner : Behaviour

@@ -90,7 +90,7 @@ public sealed class ModuleReplyTests : IAsyncLifetime
         Assert.True(DateTime.Parse((string)dogs[3]["care_time"]!, CultureInfo.InvariantCulture) > DateTime.Parse(ServerTime, CultureInfo.InvariantCulture));
         Assert.Null(dogs[0]["c_i"]);
         Assert.Equal(ServerTime, (string?)data["lt"]);
-        Assert.Equal(["", "", "10001_1"], data["bd"]!.AsArray().Select(b => (string?)b!["p"]));
+        Assert.Equal(["", "", "10001_1", "", "", ""], data["bd"]!.AsArray().Select(b => (string?)b!["p"]));
     }
 
     [Fact]

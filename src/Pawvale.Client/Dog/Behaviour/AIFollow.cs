@@ -10,4 +10,13 @@ public sealed class AIFollow : Engine.Scene.Behaviour
 
     /// <summary>Drops the path.</summary>
     public void ClearPoints() => points.Clear();
+
+    /// <summary>Stops walking; with <paramref name="flag"/> the path is dropped as well.</summary>
+    public void MoveStop(bool flag)
+    {
+        if (flag)
+        {
+            points.Clear();
+        }
+    }
 }

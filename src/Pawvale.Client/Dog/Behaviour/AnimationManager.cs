@@ -26,6 +26,9 @@ public sealed class AnimationManager
     public const string TypeIdle = "1";
     public const string TypeInteraction = "7";
 
+    /// <summary>The start of the log line of a refused command switch, followed by the dog key and the command.</summary>
+    public const string RefusedLog = "[AnimationManager.PlayTargetAnimation] refused ";
+
     private const string Dress = "dress";
     private const string Park = "park";
     private const string All = "all";
@@ -84,8 +87,14 @@ public sealed class AnimationManager
     /// <summary>The command switch: true when the dog now runs the command (or its detour).</summary>
     public bool PlayTargetAnimation(Animation? anim, string? playCmd, float speed)
     {
-        if (string.IsNullOrEmpty(playCmd) || !ChangeState(playCmd))
+        if (string.IsNullOrEmpty(playCmd))
         {
+            return false;
+        }
+
+        if (!ChangeState(playCmd))
+        {
+            Debug.Log($"{RefusedLog}{dogName} {playCmd}");
             return false;
         }
 
@@ -182,6 +191,10 @@ public sealed class AnimationManager
         data.Now.PreEnd();
         data.IsDoing = false;
         data.LookAt = nextCmd.lookAt;
+        if (inScene)
+        {
+            DogMgr.GetDog(dogName)?.GetComponent<BaseDogScript>()?.ChangeState(data.NowState, state);
+        }
         if (state != data.NowState)
         {
             data.Pre = data.Now;

@@ -12,4 +12,9 @@ public static class BabyUI
 
     /// <summary>Opens the window; the first parameter is the mode (11 take a dog back, 5 a baby born).</summary>
     public static void OpenUI(params object?[] param) => openParams = param;
+
+    /// <summary>Refreshes the send-code text of the window when it is open; the window draws no texts yet.</summary>
+    public static void FreshTxtSendCode(GameData gd)
+    {
+    }
 }

@@ -26,6 +26,17 @@ public static class CmdBehavClses
         }
 
         clsDict[nameof(CmdStand)] = () => new CmdStand();
+        clsDict[nameof(CmdEatRotate)] = () => new CmdEatRotate();
+        clsDict[nameof(CmdForEat)] = () => new CmdForEat();
+        clsDict[nameof(CmdDrinkRotate)] = () => new CmdDrinkRotate();
+        clsDict[nameof(CmdForDrink)] = () => new CmdForDrink();
+        clsDict[nameof(CmdCall)] = () => new CmdCall();
+        clsDict[nameof(CmdCallWalkQuick)] = () => new CmdCallWalkQuick();
+        clsDict[nameof(CmdDress)] = () => new CmdDress();
+        clsDict[nameof(CmdTFollow)] = () => new CmdTFollow();
+        clsDict[nameof(CmdTLick)] = () => new CmdTLick();
+        clsDict[nameof(CmdTLickRun)] = () => new CmdTLickRun();
+        clsDict[nameof(CmdSleep)] = () => new CmdSleep();
     }
 
     /// <summary>The dog's object of the command; the default command (not kept) when the row names no known class.</summary>

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Pawvale.Engine.Frames;
+using Pawvale.Progress;
+using Pawvale.Startup;
+
+namespace Pawvale.Dog.Behaviour;
+
+/// <summary>Sleeping at night in the own room: the dog lies turned one way and wakes at the end of the sleep hours.</summary>
+public sealed class CmdSleep : CmdBehavBase
+{
+    public const string SleepStart = "sleep_start";
+    public const string SleepLoop = "sleep_loop";
+    public const string SleepEnd = "sleep_end";
+
+    /// <summary>Where the sleeping dog faces, from its place.</summary>
+    private static readonly Vector3 FacingOffset = new(1f, 0f, 0f);
+
+    /// <summary>No sleep during the guide, for the own dog in another's home, or outside the room.</summary>
+    public override bool Start()
+    {
+        var root = Global.i;
+        if (TaskManager.IsOnGuide || (root is not { IsMyRoom: true } && DataFactory.IsMy(userId)) || root?.loc != Locale.Room || DogTf is null)
+        {
+            return false;
+        }
+
+        TargetPos = DogTf.Position + FacingOffset;
+        return true;
+    }
+
+    /// <summary>Keeps the command alive; the loop ends once the sleep hours are over.</summary>
+    public override CmdRetState DoSomething()
+    {
+        var state = base.DoSomething();
+        state.setAITime = true;
+        switch (NowBehav)
+        {
+            case SleepStart:
+                DogScript?.RotateTowards(TargetPos);
+                break;
+            case SleepLoop:
+                DogScript?.RotateTowards(TargetPos);
+                if (Time.DeviceNow.Hour >= Constants.sleepEndHour)
+                {
+                    PlayNext();
+                }
+
+                break;
+            case SleepEnd:
+                if (Global.i?.actCamera is { } cam)
+                {
+                    DogScript?.RotateTowards(cam.Position);
+                }
+
+                break;
+        }
+
+        return state;
+    }
+}

@@ -1,0 +1,47 @@
+using Pawvale.Dog;
+
+namespace Pawvale.Headless.Tour;
+
+/// <summary>
+/// The player leaves the acting dog alone in the room and watches it: it idles, lies down after a minute untouched
+/// and rolls (the transcript shows each of its commands); once a minute the player reads its record. No request of
+/// the player's own goes out.
+/// </summary>
+public sealed class DogAlone : ITourStep
+{
+    /// <summary>How long the player watches (scaled seconds): long enough for the lie-down after a minute and a roll.</summary>
+    public const double WatchSeconds = 150;
+
+    public const double RecordEverySeconds = 60;
+
+    public string Name => "leave the dog alone in the room";
+
+    public async Task<StepOutcome> PlayAsync(TourPlayer player)
+    {
+        if (!player.InGame)
+        {
+            return StepOutcome.Skipped("the game was not entered");
+        }
+
+        if (DogMgr.i.iDog is null || DogMgr.i.iDogScript?.gameData is not { } gd)
+        {
+            return StepOutcome.Failed("the player has no dog in the room");
+        }
+
+        var start = player.Host.Time.Elapsed;
+        var nextRecord = start;
+        // Within the run's frames, so that the last step still gets its turn.
+        while (player.Host.Time.Elapsed - start < WatchSeconds && player.FramesLeft > 0)
+        {
+            if (player.Host.Time.Elapsed >= nextRecord)
+            {
+                player.Say(DogWatch.Record(gd));
+                nextRecord += RecordEverySeconds;
+            }
+
+            await player.FrameAsync();
+        }
+
+        return StepOutcome.Done();
+    }
+}

@@ -1,0 +1,161 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Pawvale.Server.Modules;
+
+/// <summary>
+/// Module "d": the player's dogs. Health checks ("9", "11") answer "h"; the illness check ("12") the needs "dd" of
+/// dog "di"; "15" stores the sex "s"; "17" answers the dog's puppy code "sc"; "19" keeps the sent layout and lists
+/// the dogs; "20" lists the dogs of "store" 100 or 200 by key; "21" the breedings left; "22" breeds the house's
+/// girls that have a boy beside them; "23" gives dog "di" back for good. A "di" the player does not own answers
+/// <see cref="NotOwned"/>. Other commands are acknowledged.
+/// </summary>
+public sealed class DogHandler : IModuleHandler
+{
+    public const string CmdHealthStart = "9";
+    public const string CmdHealthEnd = "11";
+    public const string CmdCheckProps = "12";
+    public const string CmdChangeSex = "15";
+    public const string CmdSendCode = "17";
+    public const string CmdStorage = "19";
+    public const string CmdStoreGet = "20";
+    public const string CmdCanBaby = "21";
+    public const string CmdBabyAll = "22";
+    public const string CmdBackDirect = "23";
+
+    /// <summary>The result code for a dog the player does not own.</summary>
+    public const string NotOwned = "1";
+
+    /// <summary>The places that "20" lists: the dog storage and the family storage.</summary>
+    public const int DogStorage = 100;
+    public const int FamilyStorage = 200;
+
+    /// <summary>The house floors, the first places of a layout.</summary>
+    private static readonly string[] LayoutPlaces = ["1", "2", "100", "200"];
+
+    private static readonly HashSet<string> DogCommands =
+        [CmdHealthStart, CmdHealthEnd, CmdCheckProps, CmdChangeSex, CmdSendCode, CmdBackDirect];
+
+    public JsonObject Handle(ModuleContext context)
+    {
+        var state = context.State;
+        var cmd = context.Field("cmd");
+        DogState? dog = null;
+        if (DogCommands.Contains(cmd) && (dog = state.FindDog(context.IntField("di"))) is null)
+        {
+            return ModuleContext.Reply(NotOwned);
+        }
+
+        var reply = ModuleContext.Reply();
+        switch (cmd)
+        {
+            case CmdHealthStart or CmdHealthEnd:
+                reply["h"] = dog!.Health;
+                break;
+            case CmdCheckProps:
+                reply["dd"] = new JsonObject { ["h"] = dog!.Health, ["w"] = dog.Water, ["hu"] = dog.Hunger, ["c"] = dog.Clean };
+                break;
+            case CmdChangeSex:
+                dog!.IsBoy = context.Field("s") == "1";
+                break;
+            case CmdSendCode:
+                reply["sc"] = WireText.Base64(SendCode(state, dog!));
+                break;
+            case CmdStorage:
+                KeepLayout(state, context.Field("store"));
+                reply["dd"] = new JsonArray(state.Dogs.Select(d => (JsonNode)ReplyBlocks.Dog(state, d)).ToArray());
+                break;
+            case CmdStoreGet:
+                reply["dd"] = StoredDogs(state, context.IntField("store"));
+                break;
+            case CmdCanBaby:
+                reply["dd"] = state.BabyCount;
+                break;
+            case CmdBabyAll:
+                Breed(state, reply);
+                break;
+            case CmdBackDirect:
+                state.Dogs.Remove(dog!);
+                break;
+        }
+
+        return reply;
+    }
+
+    /// <summary>The fixed code with which a dog's puppy is sent: the owner's id and the dog's id.</summary>
+    public static string SendCode(PlayerState state, DogState dog)
+        => "PUP-" + state.UserId + "-" + dog.DogId.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The key of a dog in replies: owner id, "_", dog id.</summary>
+    public static string DogKey(PlayerState state, DogState dog) => state.UserId + "_" + dog.DogId.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Moves every listed dog to its place; ids the player does not own and texts that are no layout change nothing.</summary>
+    private static void KeepLayout(PlayerState state, string layout)
+    {
+        Dictionary<string, string>? places;
+        try
+        {
+            places = JsonSerializer.Deserialize<Dictionary<string, string>>(layout);
+        }
+        catch (JsonException)
+        {
+            return;
+        }
+
+        foreach (var place in LayoutPlaces)
+        {
+            if (places?.GetValueOrDefault(place) is not { } ids)
+            {
+                continue;
+            }
+
+            state.DogLayout[place] = ids;
+            foreach (var id in ids.Split('|', StringSplitOptions.RemoveEmptyEntries))
+            {
+                if (int.TryParse(id, CultureInfo.InvariantCulture, out var dogId) && state.FindDog(dogId) is { } dog)
+                {
+                    dog.Store = int.Parse(place, CultureInfo.InvariantCulture);
+                }
+            }
+        }
+    }
+
+    private static JsonObject StoredDogs(PlayerState state, int store)
+    {
+        var dogs = new JsonObject();
+        if (store is DogStorage or FamilyStorage)
+        {
+            foreach (var dog in state.Dogs.Where(d => d.Store == store))
+            {
+                dogs[DogKey(state, dog)] = ReplyBlocks.Dog(state, dog);
+            }
+        }
+
+        return dogs;
+    }
+
+    /// <summary>
+    /// Uses up one breeding: each girl on a floor with a boy on the same floor has puppies ("dd"), a girl alone on
+    /// her floor fails ("faildogarr"); with no breedings left both tables are empty.
+    /// </summary>
+    private static void Breed(PlayerState state, JsonObject reply)
+    {
+        var born = new JsonObject();
+        var failed = new JsonObject();
+        if (state.BabyCount > 0)
+        {
+            state.BabyCount--;
+            foreach (var girl in state.Dogs.Where(d => !d.IsBoy && d.Store is 1 or 2))
+            {
+                var pair = new JsonObject { ["name"] = WireText.Base64(girl.Name), ["ui"] = int.Parse(state.UserId, CultureInfo.InvariantCulture) };
+                var withBoy = state.Dogs.Any(d => d.IsBoy && d.Store == girl.Store);
+                (withBoy ? born : failed)[DogKey(state, girl)] = pair;
+            }
+        }
+
+        reply["babycnt"] = state.BabyCount;
+        reply["dd"] = born;
+        reply["faildogarr"] = failed;
+    }
+}

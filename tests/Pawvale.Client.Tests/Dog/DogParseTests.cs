@@ -1,0 +1,122 @@
+using Pawvale.Client.Tests.Startup;
+using Pawvale.Common;
+using Pawvale.Dog;
+using Pawvale.Player;
+using Pawvale.Progress;
+using Pawvale.Startup;
+using Pawvale.Testing;
+
+namespace Pawvale.Client.Tests.Dog;
+
+/// <summary>A dog table of a reply read into the record: base keys, size by level, needs through the setters, cache.</summary>
+[Collection("Host")]
+public sealed class DogParseTests : IDisposable
+{
+    private const string Me = "10001";
+
+    public DogParseTests()
+    {
+        ClientReset.NewHost();
+        DataFactory.MyUserId = Me;
+    }
+
+    public void Dispose() => ClientReset.All();
+
+    private static string B64(string text) => Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(text));
+
+    private static JsonTable Row(params (string Key, object? Value)[] pairs)
+    {
+        var row = new JsonTable { ["ui"] = Me, ["di"] = "2", ["lv"] = "12" };
+        foreach (var (key, value) in pairs)
+        {
+            row[key] = value;
+        }
+
+        return row;
+    }
+
+    private static GameData Parse(JsonTable row, GameData? into = null)
+        => UserDataAction.ParseDogData(into ?? new GameData(), row);
+
+    [Fact]
+    public void A_dog_table_fills_the_record_and_sizes_it_by_level()
+    {
+        var dog = Parse(Row(
+            ("name", B64("Rex")), ("t", "4"), ("s", "1"), ("dx", "2"), ("skin", new JsonTable { ["s"] = "3" }),
+            ("xt", """{"a":"30","b":"75"}"""), ("hx", "1"), ("rela", "x,7_1,7_2"), ("rela_7_1", B64("Dad")), ("rela_7_2", B64("Mum")),
+            ("blu", "7"), ("bldi", "3"), ("blnm", B64("Bella")), ("sc", "CODE"), ("g_c", "2026-01-02 03:04:05"),
+            ("dog_data_json", new JsonTable { ["grow"] = "2", ["lv"] = "19", ["particle"] = "p1", ["skin"] = new JsonTable { ["a"] = "a1" }, ["wash_partile"] = "1" }),
+            ("e", "90"), ("hu", "500"), ("c", "100"), ("j", "60"), ("w", "-4"), ("h", "70"),
+            ("c_i", "10005"), ("c_n", B64("Ann")), ("care_time", "2026-05-21 10:00:00"), ("bt", "4321"), ("sat", "3"), ("ds", "2026-05-20")));
+
+        Assert.Equal((Me, 2, GameData.BorderCollie, "Rex", 4, 12), (dog.userId, dog.dogId, dog.TypeStr, dog.Name, dog.type, dog.Level));
+        Assert.Equal((true, "1", 2, """{"s":"3"}""", 75, 1), (dog.IsBoy, dog.sex, dog.dx, dog.skin, dog.xt, dog.hunxue));
+        Assert.Equal(("Dad", "Mum", "7", 3, "Bella", "CODE"), (dog.GetRelaName(1), dog.GetRelaName(2), dog.blUserId, dog.blDogId, dog.blName, dog.sendCode));
+        Assert.Equal(new DateTime(2026, 1, 2, 3, 4, 5), dog.dateCreate);
+        Assert.Equal(ClientReset.DeviceStart.AddHours(-4), dog.xoTime);
+        Assert.Equal((false, 19, 0.8f, "p1", "a1", 1), (dog.IsGrow, dog.LvLGrowNone, dog.Scale, dog.particle, dog.alphaA, dog.washParticle));
+        Assert.Equal((150, 125, 350, 2), (dog.MaxHunger, dog.MaxWater, dog.MaxClean, dog.scaleLvl));
+        Assert.Equal((90, 150, 100, 0, 70), (dog.allExp, dog.Hunger, dog.Clean, dog.Water, dog.Health));
+        Assert.Equal(45, dog.Joyful);
+        Assert.Equal((10005, "Ann", "2026-05-21 10:00:00", true), (dog.careId, dog.careNm, dog.careTime, dog.inited));
+        Assert.Equal((4321, 3, "2026-05-20"), (dog.babyTime, dog.stopAllTime, dog.dateSleep));
+    }
+
+    [Theory]
+    [InlineData(Me, "0", 0)]
+    [InlineData("20002", "0", 1)]
+    [InlineData(Me, "25", 1)]
+    [InlineData("20002", "19", 19)]
+    public void The_breed_kind_of_a_player_dog_is_always_a_real_one(string owner, string t, int type)
+        => Assert.Equal(type, Parse(Row(("ui", owner), ("t", t))).type);
+
+    [Theory]
+    [InlineData("9", 0.6f, 100, 300, 1)]
+    [InlineData("10", 0.7f, 150, 350, 2)]
+    [InlineData("24", 0.9f, 250, 450, 4)]
+    [InlineData("25", 1f, 300, 500, 5)]
+    public void Size_and_need_maxima_follow_the_level(string level, float scale, int maxHunger, int maxClean, int band)
+    {
+        var dog = Parse(Row(("lv", level)));
+        Assert.Equal((scale, maxHunger, maxClean, band), (dog.Scale, dog.MaxHunger, dog.MaxClean, dog.scaleLvl));
+    }
+
+    [Fact]
+    public void A_table_without_a_place_or_needs_keeps_the_records_and_a_bad_purity_text_is_a_bad_reply()
+    {
+        var dog = new GameData { store = 2, hunger = 50, health = 60 };
+        Parse(Row(), dog);
+        Assert.Equal((2, 100, 50, 60), (dog.store, dog.xt, dog.Hunger, dog.Health));
+        Assert.Equal(100, Parse(Row(("store", "100"))).store);
+
+        Assert.Throws<FormatException>(() => Parse(Row(("xt", "75"))));
+    }
+
+    [Fact]
+    public void Reading_a_full_need_reports_no_task_and_leaves_the_record_inited()
+    {
+        TaskManager.taskDict["7"] = new TaskData { id = "7", type = 7 };
+        var dog = Parse(Row(("c", "350")));
+
+        Assert.Equal(0, TaskManager.taskDict["7"].curCnt);
+        Assert.True(dog.inited);
+        dog.Clean = 350;
+        Assert.Equal(1, TaskManager.taskDict["7"].curCnt);
+    }
+
+    [Theory]
+    [InlineData("40", 50)]
+    [InlineData("60", 60)]
+    public void The_own_dogs_cached_experience_and_needs_less_what_the_server_says_they_lost_survive(string replyHunger, int hunger)
+    {
+        using var cache = new CacheSwitch();
+        CacheMng.i.Init(Me);
+        CacheMng.i.SetDogData(2, 80, CacheMng.DOG_HUNGER);
+        CacheMng.i.SetDogData(2, 95, CacheMng.DOG_EXP);
+
+        var dog = Parse(Row(("hu", replyHunger), ("subhu", "30"), ("e", "10"), ("w", "20")));
+
+        Assert.Equal((hunger, 95, 20), (dog.Hunger, dog.allExp, dog.Water));
+        Assert.Equal(JSONObject.ToString(dog.cacheTable), JSONObject.ToString(CacheMng.i.GetVal<JsonTable>("dd", 2)));
+    }
+}

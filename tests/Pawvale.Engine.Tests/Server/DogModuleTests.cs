@@ -1,0 +1,106 @@
+using System.Text.Json.Nodes;
+using Pawvale.Server;
+using Pawvale.Testing;
+
+namespace Pawvale.Engine.Tests.Server;
+
+/// <summary>The dog module "d" and calling dogs home from care, through real posts; changes last across requests.</summary>
+public sealed class DogModuleTests : IAsyncLifetime
+{
+    private readonly HttpClient _http = ServerHttp.NewClient();
+    private LocalServerFixture _fixture = null!;
+
+    private LocalGameServer Server => _fixture.Server;
+
+    public async Task InitializeAsync()
+    {
+        _fixture = await LocalServerFixture.StartAsync();
+        Server.State.Dogs.Clear();
+        Server.State.Dogs.Add(new DogState());
+        Server.State.Dogs.Add(new DogState { DogId = 2, Name = "Daisy", IsBoy = false, Store = 1, Health = 40 });
+        Server.State.Dogs.Add(new DogState { DogId = 3, Name = "Max", Store = 2, CarerId = "20004" });
+    }
+
+    public async Task DisposeAsync()
+    {
+        _http.Dispose();
+        await _fixture.DisposeAsync();
+    }
+
+    private Task<JsonObject> Post(params (string, string)[] fields)
+        => ServerHttp.PostJsonAsync(_http, Server.GameUrl, [("m", "d"), .. fields]);
+
+    [Theory]
+    [InlineData("9")]
+    [InlineData("12")]
+    [InlineData("15")]
+    [InlineData("17")]
+    [InlineData("23")]
+    public async Task DogThePlayerDoesNotOwnIsRefused(string cmd)
+    {
+        var reply = await Post(("cmd", cmd), ("di", "77"), ("s", "0"));
+
+        Assert.Equal("1", (string?)reply["rm"]);
+        Assert.Equal(3, Server.State.Dogs.Count);
+    }
+
+    [Fact]
+    public async Task ChecksAndCodesAnswerFromTheDog()
+    {
+        Assert.Equal(40, (int)(await Post(("cmd", "11"), ("di", "2")))["h"]!);
+        var needs = (await Post(("cmd", "12"), ("di", "2")))["dd"]!;
+        Assert.Equal((40, 80, 80, 80), ((int)needs["h"]!, (int)needs["w"]!, (int)needs["hu"]!, (int)needs["c"]!));
+        var code = (string)(await Post(("cmd", "17"), ("di", "2")))["sc"]!;
+        Assert.Equal("PUP-10001-2", WireText.FromBase64(code));
+        Assert.Equal(code, (string)(await Post(("cmd", "17"), ("di", "2")))["sc"]!);
+    }
+
+    [Fact]
+    public async Task SexLayoutAndGivingBackLast()
+    {
+        await Post(("cmd", "15"), ("di", "1"), ("s", "0"));
+        Assert.False(Server.State.FindDog(1)!.IsBoy);
+
+        var layout = await Post(("cmd", "19"), ("store", """{"1":"1","2":"","100":"2|99","200":"3"}"""));
+        Assert.Equal(3, ((JsonArray)layout["dd"]!).Count);
+        Assert.Equal([1, 100, 200], Server.State.Dogs.Select(d => d.Store));
+        Assert.Equal(["10001_2"], ((JsonObject)(await Post(("cmd", "20"), ("store", "100")))["dd"]!).Select(p => p.Key));
+        Assert.Equal(["10001_3"], ((JsonObject)(await Post(("cmd", "20"), ("store", "200")))["dd"]!).Select(p => p.Key));
+        Assert.Empty((JsonObject)(await Post(("cmd", "20"), ("store", "1")))["dd"]!);
+        Assert.Equal("0", (string?)(await Post(("cmd", "19"), ("store", "not a layout")))["rm"]);
+        Assert.Equal(100, Server.State.FindDog(2)!.Store);
+
+        Assert.Equal("0", (string?)(await Post(("cmd", "23"), ("di", "2")))["rm"]);
+        var data = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "ud"));
+        Assert.DoesNotContain(((JsonArray)data["dd"]!), d => (int)d!["di"]! == 2);
+    }
+
+    [Fact]
+    public async Task BreedingUsesUpTheDaysCount()
+    {
+        Server.State.Dogs.Add(new DogState { DogId = 4, Name = "Lucy", IsBoy = false, Store = 2 });
+        Server.State.FindDog(3)!.IsBoy = false;
+        Assert.Equal(1, (int)(await Post(("cmd", "21")))["dd"]!);
+
+        var result = await Post(("cmd", "22"), ("rate", "1"));
+
+        Assert.Equal(0, (int)result["babycnt"]!);
+        var born = Assert.Single((JsonObject)result["dd"]!);
+        Assert.Equal(("10001_2", "Daisy", 10001), (born.Key, WireText.FromBase64((string)born.Value!["name"]!), (int)born.Value["ui"]!));
+        Assert.Equal(["10001_3", "10001_4"], ((JsonObject)result["faildogarr"]!).Select(p => p.Key));
+        Assert.Equal(0, (int)(await Post(("cmd", "21")))["dd"]!);
+        Assert.Empty((JsonObject)(await Post(("cmd", "22"), ("rate", "1")))["dd"]!);
+    }
+
+    [Fact]
+    public async Task CallingAllDogsHomeEndsOnlyThatNeighboursCare()
+    {
+        Server.State.FindDog(2)!.CarerId = "20009";
+
+        var refused = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "u"), ("cmd", "18"), ("c_dog", "c_on"), ("i", "20004"));
+        var ok = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "u"), ("cmd", "18"), ("c_dog", "c_all"), ("i", "20004"));
+
+        Assert.Equal(("1", "0"), ((string?)refused["rm"], (string?)ok["rm"]));
+        Assert.Equal([null, "20009", null], Server.State.Dogs.Select(d => d.CarerId));
+    }
+}
