@@ -26,19 +26,26 @@ internal sealed class SharedTexts
     /// <summary>The text of the UTF-8 bytes, the one made before when it is short and ASCII.</summary>
     public string Get(ReadOnlySpan<byte> utf8)
     {
-        if (utf8.Length > _maxBytes || !Ascii.IsValid(utf8))
+        if (utf8.Length > _maxBytes)
         {
             return Encoding.UTF8.GetString(utf8);
         }
 
+        // A hit is ASCII by the comparison itself; only a miss needs the check.
         ref var place = ref _places[Hash(utf8) & (_places.Length - 1)];
         var text = place;
-        if (text is null || text.Length != utf8.Length || !Ascii.Equals(utf8, text))
+        if (text is not null && text.Length == utf8.Length && Ascii.Equals(utf8, text))
         {
-            text = Encoding.ASCII.GetString(utf8);
-            place = text;
+            return text;
         }
 
+        if (!Ascii.IsValid(utf8))
+        {
+            return Encoding.UTF8.GetString(utf8);
+        }
+
+        text = Encoding.ASCII.GetString(utf8);
+        place = text;
         return text;
     }
 
