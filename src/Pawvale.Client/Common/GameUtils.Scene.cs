@@ -418,7 +418,7 @@ public static partial class GameUtils
             return Vector3.Zero;
         }
 
-        var kind = CommonUtils.ParseInt16(bed.sId) & ItemConstants.PAINT_BED_KIND_MASK;
+        var kind = CommonUtils.ParseInt16(bed.sId) & ItemConstants.PAINT_BED_MASK;
         return BedOffsets.GetValueOrDefault(kind, Vector3.Zero);
     }
 

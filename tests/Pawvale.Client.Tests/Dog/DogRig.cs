@@ -40,7 +40,7 @@ internal sealed class DogRig : IDisposable
         => DogMgr.BldDog(Record(dogId, breed, skin))?.Node ?? throw new InvalidOperationException("not built");
 
     /// <summary>A bag item of the player.</summary>
-    public static BagItem Bag(string itemId) => BagMgr.i.AddItem(itemId);
+    public static BagItem Bag(string itemId) => BagMgr.i.AddItem(itemId, "0") ?? throw new InvalidOperationException("no catalogue record of " + itemId);
 
     public static bool On(Node dog, string part) => dog.Find(part)?.ActiveSelf ?? throw new InvalidOperationException("no part " + part);
 
