@@ -32,6 +32,27 @@ public static class ItemFactory
         return exp;
     }
 
+    /// <summary>One coin of a random kind thrown from the origin (the touch flag changes nothing).</summary>
+    public static Coin? DropCoin(Vector3 initPos, bool touch) => DropCoin(initPos, 0, touch);
+
+    /// <summary>One coin of the kind (1 to 3; another kind: silver or copper at random) thrown from the origin.</summary>
+    public static Coin? DropCoin(Vector3 initPos, int type, bool touch)
+    {
+        var coin = ItemManager.GetNewItem<Coin>(Coin.ITEM_ID);
+        Place(coin, initPos);
+        if (type is >= Coin.COIN_MIN and <= Coin.COIN_MAX)
+        {
+            coin.Type = type;
+        }
+        else
+        {
+            coin.RandomType();
+        }
+
+        coin.RandomForce();
+        return coin;
+    }
+
     /// <summary>A new item of the id, of the class asked for, thrown from the origin.</summary>
     public static T DropItem<T>(Vector3 initPos, string itemId) where T : ItemBase, new()
     {
@@ -54,6 +75,7 @@ public static class ItemFactory
         {
             ItemConstants.USE_FOOD => AddCompnent<FoodPot>(model, name) as T,
             ItemConstants.USE_WATER => AddCompnent<WaterPot>(model, name) as T,
+            ItemConstants.USE_SHAMPOO => AddCompnent<WashItem>(model, name) as T,
             ItemConstants.TOY_BALL => AddCompnent<Ball>(model, name) as T,
             ItemConstants.TOY_FIREWORK => AddCompnent<FireWork>(model, name) as T,
             _ => AddCompnent<T>(model, name),
