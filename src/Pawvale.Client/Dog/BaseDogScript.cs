@@ -175,6 +175,7 @@ public partial class BaseDogScript : BaseBehaviour
         }
 
         mouthCubeTf ??= Node.Find(PartConstants.SKELETON_HEAD_FRISBEE_CUBE);
+        InitShitClock();
         lastUpdateTime = BaseData.nowServerDateTime;
         InitFaceLayer();
         first = true;
@@ -268,6 +269,7 @@ public partial class BaseDogScript : BaseBehaviour
 
         if (TouchCmds.Contains(nowState))
         {
+            SendDogAddAttrVal(GameData.ATTR_TYPE_JOYFUL);
             subVal = 0;
         }
         else if (PathCmds.Contains(nowState))

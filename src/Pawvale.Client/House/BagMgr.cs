@@ -85,6 +85,24 @@ public sealed class BagMgr : AbstractBaseAction
     /// <summary>Clears the item's use mark.</summary>
     public static void UnHLightItem(BagItem item) => item.isUse = false;
 
+    /// <summary>Takes one use (the item's units per use, or what is left) from the entry, dropping a used-up one; the units taken.</summary>
+    public int UseItem(BagItem item)
+    {
+        var perUse = Math.Max(1, item.std?.subVal ?? 1);
+        var taken = Math.Min(Math.Max(item.num, 0), perUse);
+        item.num -= taken;
+        if (item.num < 1)
+        {
+            DelItem(item);
+        }
+        else
+        {
+            UpdItem(item);
+        }
+
+        return taken;
+    }
+
     /// <summary>Removes an owned item from the bag; a dog wearing it takes it off.</summary>
     public void DelItem(BagItem item)
     {

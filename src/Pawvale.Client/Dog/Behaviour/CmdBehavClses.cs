@@ -1,4 +1,5 @@
 using Pawvale.Common;
+using Pawvale.Dog.Behaviour.Commands;
 using Pawvale.Startup;
 
 namespace Pawvale.Dog.Behaviour;
@@ -30,6 +31,13 @@ public static class CmdBehavClses
         clsDict[nameof(CmdForEat)] = () => new CmdForEat();
         clsDict[nameof(CmdDrinkRotate)] = () => new CmdDrinkRotate();
         clsDict[nameof(CmdForDrink)] = () => new CmdForDrink();
+        clsDict[nameof(CmdEat)] = () => new CmdEat();
+        clsDict[nameof(CmdEatEnd)] = () => new CmdEatEnd();
+        clsDict[nameof(CmdDrink)] = () => new CmdDrink();
+        clsDict[nameof(CmdDrinkEnd)] = () => new CmdDrinkEnd();
+        clsDict[nameof(CmdShit)] = () => new CmdShit();
+        clsDict[nameof(CmdPeeL)] = () => new CmdPeeL();
+        clsDict[nameof(CmdPeeR)] = () => new CmdPeeR();
         clsDict[nameof(CmdCall)] = () => new CmdCall();
         clsDict[nameof(CmdCallWalkQuick)] = () => new CmdCallWalkQuick();
         clsDict[nameof(CmdDress)] = () => new CmdDress();
