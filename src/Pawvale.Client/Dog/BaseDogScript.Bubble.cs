@@ -115,10 +115,11 @@ public partial class BaseDogScript
         bubble.SetActive(true);
         Store.i.GetRes<PackagedAsset>(icon, (_, res, _) =>
         {
-            if (Node.IsAlive(bubble) && bubble.FindChild(THINK_ICON_CHILD)?.GetComponent<Renderer>()?.Material is { } material
+            if (Node.IsAlive(bubble) && bubble.FindChild(THINK_ICON_CHILD)?.GetComponent<Renderer>() is { } icon
                 && Store.TextureOf(res) is { } texture)
             {
-                material.MainTexture = texture;
+                icon.Material ??= new Material();
+                icon.Material.MainTexture = texture;
             }
         }, null);
     }
