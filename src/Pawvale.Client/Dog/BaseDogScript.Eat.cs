@@ -14,11 +14,6 @@ public partial class BaseDogScript
     public const string DRINK = "drink";
     public const string DRINK_END = "drinkEnd";
 
-    /// <summary>Food kinds that shrink as they are eaten instead of sinking (item id masked with the food mask).</summary>
-    public const int FOOD_SHRINK_FIRST = 0x30140000;
-    public const int FOOD_SHRINK_SECOND = 0x30150000;
-    public const int FOOD_SHRINK_THIRD = 0x30160000;
-
     /// <summary>Game seconds between two portions.</summary>
     private const float PortionGap = 1f;
 
@@ -38,18 +33,19 @@ public partial class BaseDogScript
 
         if (TargetItem?.GetComponent<FoodPot>()?.food is { } food)
         {
-            var kind = p.Item.nId & ItemConstants.USE_FOOD_MASK;
-            var shrinks = kind is FOOD_SHRINK_FIRST or FOOD_SHRINK_SECOND or FOOD_SHRINK_THIRD;
+            var kind = p.Item.nId & ItemConstants.USE_FOOD_SUB_MASK;
+            // The bone, dumpling and rice-ball kinds shrink as they are eaten; other food sinks.
+            var shrinks = kind is ItemConstants.USE_FOOD_BONE or ItemConstants.USE_FOOD_JIAOZI or ItemConstants.USE_FOOD_TANGYUAN;
             switch (subVal)
             {
                 case >= 31:
                     Lower(food, shrinks, 0.3f, -3f);
                     break;
                 case >= 21:
-                    Lower(food, kind == FOOD_SHRINK_FIRST, 0.7f, -2f);
+                    Lower(food, kind == ItemConstants.USE_FOOD_BONE, 0.7f, -2f);
                     break;
                 case >= 11:
-                    Lower(food, kind == FOOD_SHRINK_FIRST, 1f, -1f);
+                    Lower(food, kind == ItemConstants.USE_FOOD_BONE, 1f, -1f);
                     break;
             }
         }

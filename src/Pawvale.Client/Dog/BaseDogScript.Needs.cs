@@ -64,7 +64,7 @@ public partial class BaseDogScript
     /// <summary>The player's care robot pays the needs: time and energy left, automatic care chosen and switched on.</summary>
     public static bool IsAutoCare()
         => DataFactory.MyUserData is { prop: { } prop } player && prop.m_fLeftTime > 0f && player.CareMachineEnergy > 0
-            && prop.m_strCareType == UserData.CareAuto && prop.m_bAutoCare;
+            && prop.m_strCareType == UserDataAction.CareAuto && prop.m_bAutoCare;
 
     /// <summary>
     /// Now and then, in the yard or away from home, the dog leaves a dropping (more likely the longer since the last)

@@ -63,7 +63,7 @@ public sealed class NeedsTests : IDisposable
     {
         DataFactory.MyUserData!.prop = new UserProp
         {
-            m_fLeftTime = 5f, m_nCareMachineEnergy = 100, m_strCareType = UserData.CareAuto, m_bAutoCare = autoCare,
+            m_fLeftTime = 5f, m_nCareMachineEnergy = 100, m_strCareType = UserDataAction.CareAuto, m_bAutoCare = autoCare,
         };
         var dogs = new[] { Dog(1), Dog(2), Dog(3) };
         foreach (var dog in dogs)

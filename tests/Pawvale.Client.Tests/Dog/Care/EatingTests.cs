@@ -83,7 +83,7 @@ public sealed class EatingTests : IDisposable
         Assert.All(portions.Skip(2).Zip(portions.Skip(1)), p => Assert.True(p.First - p.Second > 1f));
         Assert.Equal("eatEnd", Now);
         Assert.Equal(0, bag.num);
-        Assert.False(BagMgr.i.bagDict.ContainsKey(bag.key));
+        Assert.False(BagMgr.i.HasDataByKey(bag.key));
         Assert.True(food.Node.IsDestroyed || !food.Node.ActiveSelf);
 
         _rig.Client.StepUntil(() => Now != "eatEnd", 300);
@@ -94,7 +94,7 @@ public sealed class EatingTests : IDisposable
         _rig.Client.StepUntil(() => Reports().Count > 0 && _rig.Client.Server.State.FindDog(1)!.Hunger == 18, 300);
         var report = Assert.Single(Reports());
         Assert.Equal(
-            [("ui", DogRig.Me), ("di", "1"), ("i", Food), ("idx", bag.idx.ToString(System.Globalization.CultureInfo.InvariantCulture)), ("n", "0"), ("up", "0"), ("hu", "18"), ("ahu", "12")],
+            [("ui", DogRig.Me), ("di", "1"), ("i", Food), ("idx", bag.idx), ("n", "0"), ("up", "0"), ("hu", "18"), ("ahu", "12")],
             report.Fields.Where(f => f.Name is not ("m" or "cmd") && !f.Name.StartsWith('_')).Select(f => (f.Name, f.Value)).Take(8));
     }
 
@@ -146,7 +146,7 @@ public sealed class EatingTests : IDisposable
         string bowlId, string itemId, int takenBefore, float x, float y, float scale)
     {
         var bowl = Place(bowlId, 100, new Vector3(300f, 30f, 0f), quiet: true);
-        var item = new BagItem { sId = itemId, idx = 9, num = 50 };
+        var item = new BagItem { sId = itemId, idx = "9", num = 50 };
         Global.ImproveItem(item);
         item.std = new StdItem { addType = GameData.ADD_TYPE_HUNGER | GameData.ADD_TYPE_WATER, addVal = 3, subVal = 5, maxVal = 100f };
         _script.TargetItem = bowl.Node;
