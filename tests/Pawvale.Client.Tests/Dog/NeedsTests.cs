@@ -171,4 +171,40 @@ public sealed class NeedsTests : IDisposable
         Assert.Equal(Time.DeviceNow, dog.preShitDateTime, TimeSpan.FromSeconds(5));
         Assert.False(string.IsNullOrEmpty(ItemManager.preShitDate));
     }
+
+    [Fact]
+    public void A_face_goes_on_its_layer_is_weighted_in_late_in_each_cycle_and_a_sick_dog_always_wears_the_sad_one()
+    {
+        var dog = Dog(1);
+        var anim = dog.anim!;
+        dog.preFreshFaceTime = Time.Elapsed;
+
+        dog.ChangeFace("f_angry", true);
+        Assert.Equal("f_angry", dog.nowFace[1]);
+        Assert.Equal(0f, anim["f_angry"]!.Weight);
+
+        _rig.Client.StepSeconds(61);
+        Assert.Equal(1f, anim["f_angry"]!.Weight);
+
+        dog.ChangeFace("f_angry", false);
+        Assert.Empty(dog.nowFace);
+        Assert.Equal(0f, anim["f_angry"]!.Weight);
+
+        dog.gameData!.Health = 10;
+        dog.ChangeFace("f_angry", false);
+        Assert.Equal("f_sad", dog.nowFace[1]);
+    }
+
+    [Fact]
+    public void A_sitting_dog_does_not_bark_within_three_seconds_of_its_last_loop_frame_and_a_clean_one_never_scratches()
+    {
+        var dog = Dog(1);
+        for (var frame = 0; frame < 200; frame++)
+        {
+            Assert.False(dog.SitBark());
+            dog.preSitItch = -10f;
+            Assert.False(dog.SitItch());
+            _rig.Frames();
+        }
+    }
 }
