@@ -1,41 +1,11 @@
-using Pawvale.Dog;
-
 namespace Pawvale.Dog.Behaviour.Commands;
 
-/// <summary>Drinking at the bowl: once a second a portion, with the rising sign; the end reports what was added.</summary>
-public sealed class CmdDrink : CmdBehavBase
+/// <summary>Drinking at the water bowl; the end reports the water added.</summary>
+public sealed class CmdDrink : CmdBowlMeal
 {
-    public const string SIGN_TEXTURE = "other/fbx/Textures/add_water";
+    protected override string SignTexture => "other/fbx/Textures/add_water";
 
-    public override bool Start()
-    {
-        if (DogScript is { } script)
-        {
-            script.InitAddTf(SIGN_TEXTURE);
-            script.DogAddValTf?.SetActive(true);
-        }
+    protected override int NeedType => GameData.ATTR_TYPE_WATER;
 
-        return true;
-    }
-
-    public override CmdRetState DoSomething()
-    {
-        var state = base.DoSomething();
-        state.setAITime = true;
-        state.doFlag = true;
-        if (DogScript is { } script)
-        {
-            state.addFlag = script.WaterDO();
-            script.PopAddTf();
-        }
-
-        return state;
-    }
-
-    public override bool End()
-    {
-        base.End();
-        BowlCmd.EndMeal(this, GameData.ATTR_TYPE_WATER);
-        return true;
-    }
+    protected override bool TakePortion(BaseDogScript script) => script.WaterDO();
 }

@@ -1,38 +1,11 @@
-using System.Numerics;
-using Pawvale.Engine.Frames;
-
 namespace Pawvale.Dog.Behaviour.Commands;
 
-/// <summary>Standing too close to a water bowl: the dog steps out onto a circle round it, circles it briefly, then walks in.</summary>
-public sealed class CmdDrinkRotate : CmdBehavBase
+/// <summary>Circling a water bowl the dog stands too close to, then walking in.</summary>
+public sealed class CmdDrinkRotate : CmdBowlRotate
 {
-    /// <summary>The dog's phase on the circle round the bowl (radians).</summary>
-    public float iAngle;
+    protected override string RotateBehav => "drinkRotate";
 
-    /// <summary>The bowl's position at the floor's height.</summary>
-    public Vector3 itemPos;
+    protected override string WalkCmd => "forDrink";
 
-    /// <summary>Game time at the start.</summary>
-    public float rotateTime;
-
-    public override bool Condition() => BowlCmd.Guard(this, base.Condition(), "cmd_ia_take_water_to");
-
-    public override bool Start()
-    {
-        (itemPos, iAngle) = BowlCmd.CircleStart(this);
-        rotateTime = Time.Elapsed;
-        return true;
-    }
-
-    public override CmdRetState DoSomething()
-    {
-        var state = base.DoSomething();
-        state.setAITime = true;
-        if (NowBehav == "drinkRotate")
-        {
-            iAngle = BowlCmd.Circle(this, itemPos, iAngle, rotateTime, "forDrink");
-        }
-
-        return state;
-    }
+    protected override string AdmittedInteraction => "cmd_ia_take_water_to";
 }

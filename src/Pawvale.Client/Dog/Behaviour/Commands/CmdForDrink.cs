@@ -7,8 +7,7 @@ public sealed class CmdForDrink : CmdBehavBase
 
     public override CmdRetState DoSomething()
     {
-        var state = base.DoSomething();
-        state.setAITime = true;
+        var state = KeepAlive();
         state.doFlag = true;
         DogScript?.ForWaterDO();
         return state;

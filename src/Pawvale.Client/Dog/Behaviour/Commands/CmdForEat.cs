@@ -7,8 +7,7 @@ public sealed class CmdForEat : CmdBehavBase
 
     public override CmdRetState DoSomething()
     {
-        var state = base.DoSomething();
-        state.setAITime = true;
+        var state = KeepAlive();
         state.doFlag = true;
         DogScript?.ForEatDO();
         return state;
