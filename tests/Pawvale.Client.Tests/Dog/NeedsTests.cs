@@ -109,6 +109,17 @@ public sealed class NeedsTests : IDisposable
         Assert.Null(Bubble(sad));
     }
 
+    [Fact]
+    public void Joy_held_down_by_hunger_shows_the_first_need_that_is_not_good()
+    {
+        var hungry = Dog(1, hunger: 5, joy: 50);
+        hungry.HideThinkNow();
+
+        Assert.False(hungry.gameData!.AddJoyFul(5));
+
+        Assert.Equal("30110001", Bubble(hungry));
+    }
+
     [Theory]
     [InlineData("stand", 30, "Dog1 is sick. Let it rest in bed.")]
     [InlineData("sickSleep", 7, "Dog1 heals in 4 min.")]
