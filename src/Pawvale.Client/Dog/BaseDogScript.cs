@@ -181,6 +181,7 @@ public partial class BaseDogScript : BaseBehaviour
 
         mouthCubeTf ??= Node.Find(PartConstants.SKELETON_HEAD_FRISBEE_CUBE);
         InitShitClock();
+        checkSickTime = Time.DeviceNow;
         lastUpdateTime = BaseData.nowServerDateTime;
         InitFaceLayer();
         first = true;
@@ -352,9 +353,18 @@ public partial class BaseDogScript : BaseBehaviour
         return DogMgr.GetDog(name) != null ? DataFactory.GetData<GameData>(name) : null;
     }
 
-    /// <summary>Destroys what the dog shows outside its own tree (signs and bars); the dog has none yet.</summary>
+    /// <summary>Destroys what the dog shows outside its own tree: the sleep sign, the bar and the "+" sign.</summary>
     public virtual void DestroyRes()
     {
+        foreach (var shown in new[] { zzzGO, DogSickBar, DogAddValTf })
+        {
+            if (Node.IsAlive(shown))
+            {
+                Node.Destroy(shown);
+            }
+        }
+
+        zzzGO = DogSickBar = DogAddValTf = null;
     }
 
     private bool IsOwn => gameData is not null && DataFactory.IsMy(gameData.UserId);

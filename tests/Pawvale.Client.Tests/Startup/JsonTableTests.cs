@@ -66,4 +66,17 @@ public sealed class JsonTableTests
 
         Assert.Equal(3, table["a"]);
     }
+
+    [Fact]
+    public void No_client_reader_looks_for_reply_tables_under_the_old_dictionary_type()
+    {
+        // A reply table is a JsonTable: a cast, type test or OfType naming the ordered dictionary compiles and
+        // silently finds nothing.
+        var src = Path.Combine(Path.GetDirectoryName(Pawvale.Testing.GameHarness.RepoContent())!, "src", "Pawvale.Client");
+        var stale = Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories)
+            .Where(f => File.ReadAllText(f).Contains("OrderedDictionary<string, object?>", StringComparison.Ordinal))
+            .Select(f => Path.GetRelativePath(src, f))
+            .ToList();
+        Assert.Empty(stale);
+    }
 }
