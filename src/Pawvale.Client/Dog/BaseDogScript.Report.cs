@@ -10,7 +10,7 @@ namespace Pawvale.Dog;
 public partial class BaseDogScript
 {
     /// <summary>Per need type (hunger, water, cleanliness, joy): the value's key, the added key and the cache key.</summary>
-    private static readonly (string Now, string Added, string Cache)[] ReportKeys =
+    private static readonly IReadOnlyList<(string Now, string Added, string Cache)> ReportKeys =
     [
         (Dd.HUNGER, Dd.ADD_HUNGER, CacheMng.DOG_HUNGER),
         (Dd.WATER, Dd.ADD_WATER, CacheMng.DOG_WATER),
