@@ -24,6 +24,15 @@ public sealed class InterUI : BaseUI
         i = this;
     }
 
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (ReferenceEquals(i, this))
+        {
+            i = null;
+        }
+    }
+
     /// <summary>The dog keys of the pair: the player's dog and the visited player's dog.</summary>
     public static string mySltName = string.Empty;
 

@@ -98,10 +98,17 @@ public sealed class EatingTests : IDisposable
             report.Fields.Where(f => f.Name is not ("m" or "cmd") && !f.Name.StartsWith('_')).Select(f => (f.Name, f.Value)).Take(8));
     }
 
-    [Fact]
-    public void A_full_dog_stops_at_once_and_the_item_keeps_its_units()
+    [Theory]
+    [InlineData(false, "stand")]
+    [InlineData(true, "gotobed")]
+    public void A_full_dog_stops_at_once_the_item_keeps_its_units_and_a_sick_one_goes_back_to_bed(bool sick, string after)
     {
         _record.Hunger = _record.MaxHunger - 2;
+        if (sick)
+        {
+            _record.Health = GameData.MaxHealth - 20;
+        }
+
         var food = Place(Food, 40, new Vector3(45f, 30f, 0f));
 
         _rig.Client.StepUntil(() => Now == "eatEnd", 600);
@@ -110,6 +117,9 @@ public sealed class EatingTests : IDisposable
         Assert.Equal(35, food.targetData!.num);
         Assert.False(food.Node.IsDestroyed);
         Assert.Null(food.DogTf);
+
+        _rig.Client.StepUntil(() => Now != "eatEnd", 300);
+        Assert.Equal(after, Now);
     }
 
     [Fact]
