@@ -41,6 +41,7 @@ public static class Runner
                 local = await LocalGameServer.StartAsync(new LocalServerOptions
                 {
                     PlayerFile = options.Data is null ? null : Path.Combine(data, ServerPlayersFile),
+                    NewPlayer = true,
                     Log = line => ClientWatch.StorageNote(line, transcript.Line),
                     Switches = AccountBinding.ServerSwitches,
                 });

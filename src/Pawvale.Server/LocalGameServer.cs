@@ -30,7 +30,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         _app = app;
         Options = options;
         _content = new ContentFiles(options.ContentRoot);
-        State = options.PlayerFile is { } file ? PlayerFile.Load(file, options.Log) : new PlayerState();
+        State = options.PlayerFile is { } file && File.Exists(file) ? PlayerFile.Load(file, options.Log) : NewState(options);
         _endpoint = new ProtocolEndpoint(options, State, Script, _content);
         _endpoint.StopWith(app.Lifetime.ApplicationStopping);
         Register("h", new HandshakeHandler());
@@ -42,7 +42,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("cache", new CacheHandler());
         Register("b", new BagHandler());
         Register("u", new NeighbourHandler());
-        Register("d", new DogHandler());
+        Register("d", new DogHandler(_content));
         Register("sh", new DroppingHandler());
         Register("timelimit_activity", new TimelimitActivityHandler());
     }
@@ -89,6 +89,19 @@ public sealed class LocalGameServer : IAsyncDisposable
         server.BaseUrl = addresses.Addresses.First().TrimEnd('/');
         server._endpoint.DownUrl = server.DownUrl;
         return server;
+    }
+
+    /// <summary>The player of a server with no player file yet; a new player has no dog and wears nothing.</summary>
+    private static PlayerState NewState(LocalServerOptions options)
+    {
+        var state = new PlayerState();
+        if (options.NewPlayer)
+        {
+            state.Dogs.Clear();
+            state.Bag.ForEach(entry => entry.Place = string.Empty);
+        }
+
+        return state;
     }
 
     /// <summary>Answers module "m" with the handler from now on, in place of any earlier one.</summary>

@@ -30,6 +30,12 @@ public sealed record LocalServerOptions
     /// </summary>
     public string? PlayerFile { get; init; }
 
+    /// <summary>
+    /// A player first met starts new: without dogs (the player data's "dd" is empty), so the client opens adoption.
+    /// A player read from the player file keeps its dogs.
+    /// </summary>
+    public bool NewPlayer { get; init; }
+
     /// <summary>Receives one line per request; credentials are masked. Null logs nothing.</summary>
     public Action<string>? Log { get; init; }
 }

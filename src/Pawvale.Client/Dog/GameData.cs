@@ -726,5 +726,5 @@ public sealed class GameData : BaseData
     }
 
     /// <summary>The open info panel when it shows this dog; none otherwise.</summary>
-    private InfoUi? ShownOnInfoPanel() => InfoUi.IsAct && InfoUi.i!.NowGameKey == key ? InfoUi.i : null;
+    private InfoUi? ShownOnInfoPanel() => InfoUi.IsAct && InfoUi.NowGameKey == key ? InfoUi.i : null;
 }

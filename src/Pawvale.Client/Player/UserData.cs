@@ -1,6 +1,7 @@
 using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Startup;
+using Pawvale.Ui;
 
 namespace Pawvale.Player;
 
@@ -92,6 +93,14 @@ public sealed class UserData : BaseData
 
     /// <summary>Coins (the money block's "gm").</summary>
     public int gameMoney { get; set; }
+
+    /// <summary>Takes coins from the player, keeps the new amount in the local cache and plays the paying sound.</summary>
+    public void SubGameMoney(int money)
+    {
+        gameMoney -= money;
+        CacheMng.i.SetGameMoney(gameMoney);
+        SoundManager.Instance.PlaySound(SoundManager.SOUND_PAY_MONEY);
+    }
 
     /// <summary>Bound bones (the money block's "bind_rmb").</summary>
     public int bindRMB { get; set; }

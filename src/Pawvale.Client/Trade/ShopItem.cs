@@ -12,6 +12,11 @@ public sealed class ShopItem : BaseItem
     /// <summary>The price, in the row's currency.</summary>
     public int nPrice;
 
+    /// <summary>The price as shown, and the price in coins (an adoption's offer).</summary>
+    public string sPrice = string.Empty;
+
+    public int money;
+
     /// <summary>Paid in bones.</summary>
     public bool isCash;
 

@@ -9,8 +9,8 @@ namespace Pawvale.Headless.Tour;
 
 /// <summary>
 /// At home after entry: the player looks at the own dogs the house placed on its ground floor, reads the alerts
-/// that come up, confirms the plain ones and declines the visit to the neighbour who fosters a dog, each with a
-/// touch on the dialog's button.
+/// that come up, confirms the plain ones and, when a neighbour fosters one of the dogs, declines the visit, each
+/// with a touch on the dialog's button.
 /// </summary>
 public sealed class HouseDogs : ITourStep
 {
@@ -38,6 +38,7 @@ public sealed class HouseDogs : ITourStep
         }
 
         SayDogs(player, "room " + (House.House.i?.m_nCurFloor ?? 1));
+        var fostered = DataFactory.MyUserData?.dogDict.Values.Any(d => d.isCared) ?? false;
         var declined = false;
         for (var n = 0; n < MostAlerts && !declined; n++)
         {
@@ -59,7 +60,7 @@ public sealed class HouseDogs : ITourStep
             }
         }
 
-        return declined ? StepOutcome.Done() : StepOutcome.Failed("no question about the fostered dog");
+        return declined || !fostered ? StepOutcome.Done() : StepOutcome.Failed("no question about the fostered dog");
     }
 
     /// <summary>What the model shows: the coat and its blend coat, the eyes and the dress parts switched on.</summary>

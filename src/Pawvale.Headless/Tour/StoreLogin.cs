@@ -1,3 +1,4 @@
+using Pawvale.Dog.Behaviour;
 using Pawvale.Startup;
 
 namespace Pawvale.Headless.Tour;
@@ -28,12 +29,12 @@ public sealed class StoreLogin : ITourStep
         var last = string.Empty;
         for (var press = 1; press <= Presses; press++)
         {
-            if (!await player.UntilAsync(() => player.InGame || player.Find(LoginUi.ruxo) is not null, WaitFrames))
+            if (!await player.UntilAsync(() => Entered(player) || player.Find(LoginUi.ruxo) is not null, WaitFrames))
             {
                 return StepOutcome.Failed($"the login screen showed no store button ({player.Watch.LastStep})");
             }
 
-            if (player.InGame)
+            if (Entered(player))
             {
                 return StepOutcome.Done();
             }
@@ -45,10 +46,10 @@ public sealed class StoreLogin : ITourStep
 
             // A refused login brings the store button back (with an alert when the server says why).
             var answered = await player.UntilAsync(
-                () => player.InGame || player.Watch.Alerts.Count > alerts
+                () => Entered(player) || player.Watch.Alerts.Count > alerts
                       || (player.Watch.Answered(Login) > answers && player.Find(LoginUi.ruxo) is not null),
                 WaitFrames);
-            if (player.InGame)
+            if (Entered(player))
             {
                 return StepOutcome.Done();
             }
@@ -66,4 +67,7 @@ public sealed class StoreLogin : ITourStep
 
         return StepOutcome.Failed($"the login failed {Presses} times; the last: {last}");
     }
+
+    /// <summary>The login went through: the game was entered, or a player without a dog sees the adoption scene.</summary>
+    private static bool Entered(TourPlayer player) => player.InGame || Adopt.i is not null;
 }

@@ -9,8 +9,10 @@ public static class TourSteps
     public static IReadOnlyList<ITourStep> Ordered() =>
     [
         new StoreLogin(),
+        new AdoptFirstDog(),
         new HouseDogs(),
         new DoubleTapGround(),
+        new TouchDog(),
         new PlaceToggle(),
         new MusicOff(),
         new AccountBinding(),

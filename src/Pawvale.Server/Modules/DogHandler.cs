@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Xml.Linq;
 
 namespace Pawvale.Server.Modules;
 
@@ -9,10 +10,14 @@ namespace Pawvale.Server.Modules;
 /// dog "di"; "15" stores the sex "s"; "17" answers the dog's puppy code "sc"; "19" keeps the sent layout and lists
 /// the dogs; "20" lists the dogs of "store" 100 or 200 by key; "21" the breedings left; "22" breeds the house's
 /// girls that have a boy beside them; "23" gives dog "di" back for good. A "di" the player does not own answers
-/// <see cref="NotOwned"/>. Other commands are acknowledged.
+/// <see cref="NotOwned"/>. "1" adopts the first dog: only a player without a dog, a type "t" of the kennels (1 to
+/// 6, 9, 10), a sex "s" 1 (boy) or 2 (girl), a Base64 "name" and the type's price from the content's adoption table
+/// within the coins; dog 1 is made and kept, the coins are taken and "md" answers; anything else answers
+/// <see cref="Refused"/> and changes nothing. Other commands are acknowledged.
 /// </summary>
 public sealed class DogHandler : IModuleHandler
 {
+    public const string CmdAdopt = "1";
     public const string CmdHealthStart = "9";
     public const string CmdHealthEnd = "11";
     public const string CmdCheckProps = "12";
@@ -27,6 +32,15 @@ public sealed class DogHandler : IModuleHandler
     /// <summary>The result code for a dog the player does not own.</summary>
     public const string NotOwned = "1";
 
+    /// <summary>The result code of a refused adoption.</summary>
+    public const string Refused = "1";
+
+    /// <summary>The adoption table the prices come from, below the content root.</summary>
+    public const string AdoptTable = "res/xml/lang/cn/adopt.xml";
+
+    /// <summary>The dog types the kennels offer.</summary>
+    public static readonly IReadOnlySet<int> AdoptTypes = new HashSet<int> { 1, 2, 3, 4, 5, 6, 9, 10 };
+
     /// <summary>The places that "20" lists: the dog storage and the family storage.</summary>
     public const int DogStorage = 100;
     public const int FamilyStorage = 200;
@@ -37,10 +51,19 @@ public sealed class DogHandler : IModuleHandler
     private static readonly HashSet<string> DogCommands =
         [CmdHealthStart, CmdHealthEnd, CmdCheckProps, CmdChangeSex, CmdSendCode, CmdBackDirect];
 
+    private readonly ContentFiles _content;
+
+    internal DogHandler(ContentFiles content) => _content = content;
+
     public JsonObject Handle(ModuleContext context)
     {
         var state = context.State;
         var cmd = context.Field("cmd");
+        if (cmd == CmdAdopt)
+        {
+            return Adopt(context);
+        }
+
         DogState? dog = null;
         if (DogCommands.Contains(cmd) && (dog = state.FindDog(context.IntField("di"))) is null)
         {
@@ -157,5 +180,39 @@ public sealed class DogHandler : IModuleHandler
         reply["babycnt"] = state.BabyCount;
         reply["dd"] = born;
         reply["faildogarr"] = failed;
+    }
+
+    private JsonObject Adopt(ModuleContext context)
+    {
+        var state = context.State;
+        var type = context.IntField("t");
+        var sex = context.Field("s");
+        var name = WireText.FromBase64(context.Field("name"));
+        if (state.Dogs.Count > 0 || !AdoptTypes.Contains(type) || sex is not ("1" or "2") || string.IsNullOrWhiteSpace(name)
+            || Price(type) is not { } price || price > state.Coins)
+        {
+            return ModuleContext.Reply(Refused);
+        }
+
+        state.Coins -= price;
+        state.Dogs.Add(new DogState { DogId = 1, Name = name, Kind = type, IsBoy = sex == "1", Created = context.Now, NewDog = true });
+        state.MainDogId = 1;
+        var reply = ModuleContext.Reply();
+        reply["md"] = ReplyBlocks.Money(state);
+        return reply;
+    }
+
+    /// <summary>The price of a type in the content's adoption table; none when the table or its entry is missing or no number.</summary>
+    private int? Price(int type)
+    {
+        if (_content.Resolve(AdoptTable) is not { } path)
+        {
+            return null;
+        }
+
+        var prices = XDocument.Load(path).Root?.Element("dog_prices")?.Attribute("val")?.Value.Split('_') ?? [];
+        return type <= prices.Length && int.TryParse(prices[type - 1], NumberStyles.None, CultureInfo.InvariantCulture, out var price)
+            ? price
+            : null;
     }
 }

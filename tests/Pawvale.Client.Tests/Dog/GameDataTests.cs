@@ -1,4 +1,6 @@
 using System.Numerics;
+using Pawvale.Client.Tests.Startup;
+using Pawvale.Common;
 using Pawvale.Engine.Scene;
 using Pawvale.Dog;
 using Pawvale.House;
@@ -149,12 +151,14 @@ public sealed class GameDataTests : IDisposable
     [Fact]
     public void The_open_info_panel_follows_its_dog_and_ignores_the_others()
     {
-        ClientReset.NewHost();
+        var host = ClientReset.NewHost();
+        ResInfoMgr.i.xml = File.ReadAllText(Path.Combine(ClientHost.ShippedPackage, "xml", "res_info.xml"));
         var shown = new GameData { userId = "8", dogId = 2, Level = 2, maxHunger = 200, MaxWater = 100, MaxClean = 100, maxJoyful = 150 };
         var other = new GameData { userId = "8", dogId = 3, maxHunger = 200, MaxWater = 100, MaxClean = 100 };
         DogMgr.SetDog(new Node(shown.key));
         DogMgr.SetDog(new Node(other.key));
-        var panel = new Node("InfoUI").AddComponent<InfoUi>();
+        InfoUi.BuildLevel(host);
+        var panel = InfoUi.i!;
         InfoUi.OpenUI(shown);
 
         shown.Hunger = 50;
@@ -166,7 +170,7 @@ public sealed class GameDataTests : IDisposable
         other.Hunger = 200;
         other.Level = 5;
         other.AddExp(10);
-        Assert.Equal(shown.key, panel.NowGameKey);
+        Assert.Equal(shown.key, InfoUi.NowGameKey);
         Assert.Equal([0.25f, 0f, 0f, 0.5f], panel.barPers);
         Assert.Equal(0.5f, panel.expPer);
 

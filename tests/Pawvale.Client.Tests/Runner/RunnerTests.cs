@@ -35,8 +35,8 @@ public sealed partial class RunnerTests : IDisposable
         var road = new[]
         {
             "notice: Connecting...", "music prep_bg", "← h (handshake)", "level LoginUi", "the player presses the store button",
-            "touch LoginUi ruxo", "→ l/1", "→ ud", "alert 10147 Notice: You may keep 2 dogs outside the storage.", "game entered",
-            "step store login: done", "the player double-taps open ground", "→ GET res/android/music/whistle", "sound whistle",
+            "touch LoginUi ruxo", "→ l/1", "→ ud", "level Adopt", "step store login: done",
+            "game entered", "the player double-taps open ground", "→ GET res/android/music/whistle", "sound whistle",
             "→ pr/1",
             "step stay in the game through the polls: done",
         };
@@ -56,7 +56,7 @@ public sealed partial class RunnerTests : IDisposable
         // The whistle's download may go out before or after the step ends.
         Assert.True(text.IndexOf("step double-tap open ground: done", StringComparison.Ordinal) > at[Array.IndexOf(road, "the player double-taps open ground")], text);
         Assert.Contains("→ GET res/xml/constants.xml", text);
-        Assert.Contains("player 10001 coins 1000 bones 50", text);
+        Assert.Contains("player 10001 coins 150 bones 50", text);
         // The room's HUD as the player sees it once the game is entered.
         Assert.True(text.IndexOf("HUD room: to the yard, park, options, binding, tasks 0, love 0, stairs", StringComparison.Ordinal)
             > at[Array.IndexOf(road, "game entered")], text);
@@ -64,7 +64,7 @@ public sealed partial class RunnerTests : IDisposable
         var hud = new[]
         {
             "step double-tap open ground: done", "touch FixUi yardTt", "the door opens", "place Yard", "HUD yard: to the room, park, options",
-            "dog Buddy (10001_1) yard at", "place Room", "step walk to the yard and back: done", "touch FixUi optTt", "panel OptUI",
+            "dog Bella (10001_1) yard at", "place Room", "step walk to the yard and back: done", "touch FixUi optTt", "panel OptUI",
             "touch OptUI btnMusic", "music off (preference music = 0)", "touch OptUI btnClose", "panel OptUI closed", "touch FixUi bangdingTt",
             "level RRBind", "binding form: e-mail buddy@example.com, password ********, again ********", "→ l/2", "← l/2 rm=bs",
             "tip Notice: The account is bound.", "step bind the account: done", "the phone's menu asks for a screenshot",
@@ -76,11 +76,20 @@ public sealed partial class RunnerTests : IDisposable
             Assert.True(from >= 0, step + " missing or out of order:\n" + text);
         }
         // The acting dog's commands and, left alone, its record.
-        Assert.Contains("dog Buddy: stand", text);
-        Assert.True(text.IndexOf("Buddy lv 1 exp 0/20 · hunger ", StringComparison.Ordinal) > shotAt[Array.IndexOf(shot, "step screenshot from the phone's menu: done")], text);
+        Assert.Contains("dog Bella: stand", text);
+        Assert.True(text.IndexOf("Bella lv 1 exp 0/20 · hunger ", StringComparison.Ordinal) > shotAt[Array.IndexOf(shot, "step screenshot from the phone's menu: done")], text);
         Assert.Contains("step leave the dog alone in the room: done", text);
-        var home = new[] { "place Room", "dog Buddy (10001_1) room 1 at (120, 0, 80): coat 11300005+11300002, eye 11100002, wears dress/hat06", "alert 10219 Foster care: Nora looks after your Rex. Visit?", "the player declines the visit" };
-        var seen = home.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
+        // A new player adopts through the kennel scene's buttons; in the room the player touches the dog.
+        var adoption = new[]
+        {
+            "adoption: page Collie (type 1)", "the player presses next: page Terrier (type 2)", "the player presses next: page Husky (type 6)",
+            "the player presses next: page Samoyed (type 9)", "dialog: Adopt a Samoyed, price 850", "the player types Bella",
+            "the player picks a girl", "→ d/1", "← d/1 rm=0", "coins after the adoption: 150", "place Room", "game entered", "step adopt the first dog: done",
+            "dog Bella (10001_1) room 1 at (120, 0, 80): coat 11300009, eye 11100001, wears nothing",
+            "the player touches Bella's head", "level InfoUI", "panel InfoUi: Bella, level 1", "touch InfoUi m_popListGUI",
+            "need bars: hunger 0.00, water 0.00, cleanliness 0.00, joy 0.00", "step touch the dog: done",
+        };
+        var seen = adoption.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
         Assert.All(seen, i => Assert.True(i >= 0, text));
         Assert.Equal(seen.Order(), seen);
     }
@@ -100,7 +109,9 @@ public sealed partial class RunnerTests : IDisposable
         var login = Assert.Single(firstServer.Requests, IsLogin);
         Assert.StartsWith("runner-", login.Get("u"), StringComparison.Ordinal);
         Assert.Equal(login.Get("u"), Assert.Single(secondServer.Requests, IsLogin).Get("u"));
-        Assert.Contains("player 10001 coins 4321", second.Output);
+        // The first run adopted for 850 coins; the second finds the dog and adopts nothing.
+        Assert.Contains("player 10001 coins 3471", second.Output);
+        Assert.Contains("step adopt the first dog: skipped", second.Output);
 
         var printed = first.Output + first.Error + second.Output + second.Error;
         foreach (var secret in new[] { login.Get("p")!, firstServer.State.LoginCookie!.Split('=')[^1], secondServer.State.LoginCookie!.Split('=')[^1], firstServer.State.LoginRand! })

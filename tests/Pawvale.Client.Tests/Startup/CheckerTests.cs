@@ -69,7 +69,7 @@ public sealed class CheckerTests
         Checker.i.LoginOk();
         Checker.i.LoadOk();
         Checker.i.ParseOk();
-        Assert.True(Adopt.isOpen);
+        Assert.True(Adopt.isLoadLv);
         Assert.Equal(LoadUi.FullPer, bar.tarPer);
 
         bar.Go();

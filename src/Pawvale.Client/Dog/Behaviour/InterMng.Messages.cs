@@ -227,7 +227,7 @@ public sealed partial class InterMng
             EnterRoomDo();
         }
 
-        CatInfo.i?.InitFriendList();
+        CatInfo.i.InitFriendList();
     }
 
     private static string? Text(IDictionary<string, object?> table, string key)

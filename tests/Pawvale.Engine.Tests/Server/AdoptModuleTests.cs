@@ -1,0 +1,68 @@
+using System.Text.Json.Nodes;
+using Pawvale.Server;
+using Pawvale.Testing;
+
+namespace Pawvale.Engine.Tests.Server;
+
+/// <summary>The local server's adoption "d"/"1" and the new-player option, through real posts.</summary>
+public sealed class AdoptModuleTests : IAsyncLifetime
+{
+    private readonly HttpClient _http = ServerHttp.NewClient();
+    private LocalServerFixture _fixture = null!;
+
+    private LocalGameServer Server => _fixture.Server;
+
+    public async Task InitializeAsync()
+    {
+        _fixture = await LocalServerFixture.StartAsync(new LocalServerOptions { NewPlayer = true });
+        var table = Path.Combine(GameHarness.RepoContent(), "res", "xml", "lang", "cn", "adopt.xml");
+        _fixture.WriteContent("res/xml/lang/cn/adopt.xml", File.ReadAllText(table));
+    }
+
+    public async Task DisposeAsync()
+    {
+        _http.Dispose();
+        await _fixture.DisposeAsync();
+    }
+
+    [Fact]
+    public async Task A_new_player_has_no_dog_and_adopts_dog_one_for_the_tables_price()
+    {
+        var ud = await Post(("m", "ud"));
+        Assert.Empty(ud["dd"]!.AsArray());
+        Assert.All(Server.State.Bag, b => Assert.Empty(b.Place));
+
+        var reply = await Adopt("9", "2", WireText.Base64("Bella"));
+
+        Assert.Equal("0", (string?)reply["rm"]);
+        Assert.Equal(1000 - 850, (int?)reply["md"]!["gm"]);
+        var dog = Assert.Single(Server.State.Dogs);
+        Assert.Equal((1, "Bella", 9, false), (dog.DogId, dog.Name, dog.Kind, dog.IsBoy));
+        Assert.Equal(150, Server.State.Coins);
+        Assert.Equal("1", (string?)(await Adopt("1", "1", WireText.Base64("Rex")))["rm"]);
+        Assert.Single(Server.State.Dogs);
+    }
+
+    [Theory]
+    [InlineData("7", "1", "Qm9i", 1000)]
+    [InlineData("11", "1", "Qm9i", 1000)]
+    [InlineData("1", "3", "Qm9i", 1000)]
+    [InlineData("1", "1", "", 1000)]
+    [InlineData("1", "1", "not base64!", 1000)]
+    [InlineData("1", "1", "Qm9i", 599)]
+    public async Task A_wrong_type_sex_name_or_too_few_coins_is_refused_and_changes_nothing(string type, string sex, string name, int coins)
+    {
+        Server.State.Coins = coins;
+
+        var reply = await Adopt(type, sex, name);
+
+        Assert.Equal("1", (string?)reply["rm"]);
+        Assert.Empty(Server.State.Dogs);
+        Assert.Equal(coins, Server.State.Coins);
+    }
+
+    private Task<JsonObject> Adopt(string type, string sex, string name)
+        => Post(("m", "d"), ("cmd", "1"), ("t", type), ("s", sex), ("name", name));
+
+    private Task<JsonObject> Post(params (string, string)[] fields) => ServerHttp.PostJsonAsync(_http, Server.BaseUrl + "/game", fields);
+}
