@@ -53,6 +53,7 @@ public partial class BaseDogScript
         }
 
         CheckRotate();
+        InterPopAddTf();
         PlayFly();
         nowCmdB = cmdData.NowState ?? string.Empty;
         var ret = cmdData.Now.DoAction();

@@ -28,8 +28,14 @@ public sealed class CatInfo
         Debug.Log($"[CatInfo.OpenCatInfo] {record.key}");
     }
 
-    /// <summary>Refreshes the card's relationship list.</summary>
-    public static void FreshFriendList() => i.InitFriendList();
+    /// <summary>Refreshes the relationship list of a card that was opened.</summary>
+    public static void FreshFriendList()
+    {
+        if (_i?.gameData != null)
+        {
+            _i.InitFriendList();
+        }
+    }
 
     /// <summary>Rebuilds the relationship list from the news list.</summary>
     public void InitFriendList() => friendList = [.. InterMng.Instance.GetMsgList()];

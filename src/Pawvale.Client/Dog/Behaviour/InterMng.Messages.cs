@@ -219,7 +219,6 @@ public sealed partial class InterMng
             }
         }
 
-        CatInfo.FreshFriendList();
         NewsUI.FreshNewUI(NEWS_TAB_INTER);
         if (Global.i is { IsMyRoom: false } && InterUI.IsOpen)
         {
@@ -227,7 +226,7 @@ public sealed partial class InterMng
             EnterRoomDo();
         }
 
-        CatInfo.i.InitFriendList();
+        CatInfo.FreshFriendList();
     }
 
     private static string? Text(IDictionary<string, object?> table, string key)
