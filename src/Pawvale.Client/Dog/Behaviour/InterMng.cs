@@ -193,7 +193,7 @@ public sealed partial class InterMng
 
     /// <summary>The record of two dogs by their keys; none when either dog's record is missing.</summary>
     public InterData? GetInterDataByKey(string? dogKey, string? tDogKey)
-        => DataFactory.GetData<GameData>(dogKey) is { } own && DataFactory.GetData<GameData>(tDogKey) is { } target
+        => DogOf(dogKey) is { } own && DogOf(tDogKey) is { } target
             ? GetInterData(own.userId, own.dogId, target.userId, target.dogId)
             : null;
 
@@ -293,7 +293,7 @@ public sealed partial class InterMng
             return IC.INTER_OK;
         }
 
-        var myLvl = DataFactory.GetData<GameData>(DogMgr.mySltName)?.Level ?? 0;
+        var myLvl = DogOf(DogMgr.mySltName)?.Level ?? 0;
         var lowDog = myLvl < Constants.INTER_LAST_OPEN_LVL ? IC.INTER_ERR_LVL : d.tLvl < Constants.INTER_LAST_OPEN_LVL ? IC.INTER_ERR_LVL_T : IC.INTER_OK;
         if (lowDog != IC.INTER_OK)
         {
@@ -441,7 +441,7 @@ public sealed partial class InterMng
         }
 
         GameUtils.SendMsg(json);
-        if (DataFactory.GetData<GameData>(DogMgr.mySltName) is { } slt)
+        if (DogOf(DogMgr.mySltName) is { } slt)
         {
             slt.Hunger -= Constants.INTER_NEED_PROP_VAL[0];
             slt.Water -= Constants.INTER_NEED_PROP_VAL[1];
@@ -510,7 +510,7 @@ public sealed partial class InterMng
     /// <summary>The visit greeting of the player's selected dog, by the pair's level; it reports nothing.</summary>
     public void EnterRoomDo()
     {
-        if (string.IsNullOrEmpty(DogMgr.mySltName) || DataFactory.GetData<GameData>(DogMgr.mySltName) is not { isCared: false }
+        if (string.IsNullOrEmpty(DogMgr.mySltName) || DogOf(DogMgr.mySltName) is not { isCared: false }
             || GetInterDataByKey(DogMgr.mySltName, DogMgr.tarSltName) is not { dbData: true } d)
         {
             return;
@@ -578,6 +578,9 @@ public sealed partial class InterMng
         <= 14 => 3,
         _ => 2,
     };
+
+    /// <summary>The record of a dog its owner holds; none otherwise (nothing is created).</summary>
+    private static GameData? DogOf(string? key) => DataFactory.HasGameData(key) ? DataFactory.GetData<GameData>(key) : null;
 
     private static int[] ParseVals(string? text)
         => string.IsNullOrEmpty(text) ? [] : text.Split(',').Select(CommonUtils.ParseInt).ToArray();
