@@ -7,6 +7,7 @@ using Pawvale.Progress;
 using Pawvale.Server;
 using Pawvale.Startup;
 using Pawvale.Testing;
+using Pawvale.Ui;
 using IC = Pawvale.Startup.ProtocolConstants.InterConst;
 
 namespace Pawvale.Client.Tests.Dog;
@@ -219,5 +220,27 @@ public sealed class RelationshipTests
         Assert.Null(InterMng.GetInterXMLData(1, 1));
         InterMng.LogoutGC();
         Assert.NotNull(InterMng.GetInterXMLData(2, 3));
+    }
+
+    [Theory]
+    [InlineData(120, true, "cmd_ia_hug")]
+    [InlineData(20, true, "cmd_ia_hello")]
+    [InlineData(-30, true, null)]
+    [InlineData(120, false, null)]
+    public void Entering_a_visited_house_opens_the_bar_and_greets_by_the_known_pairs_level(int val, bool known, string? asked)
+    {
+        using var rig = new DogRig();
+        Pair();
+        rig.Walking(1);
+        var d = InterMng.Instance.GetInterData(Me, 1, Neighbour, 1)!;
+        (d.dbData, d.Val) = (known, val);
+        InterMng.Instance.addInterVal = true;
+
+        InterMng.Instance.OnEnterORoom();
+
+        var asks = rig.Client.Log.Select(l => l.Text).Where(t => t.Contains("cmd_ia_", StringComparison.Ordinal)).ToList();
+        Assert.Equal(asked is null ? [] : [asked], asks.Select(t => t[(t.LastIndexOf(' ') + 1)..]).Distinct());
+        Assert.False(InterMng.firstVisit);
+        Assert.Equal(known ? [InterUI.INTER_PANEL_BAR] : null, BaseUI.pVals.GetValueOrDefault(BaseUI.INTER_UI));
     }
 }
