@@ -21,11 +21,12 @@ public sealed class CatInfo
     /// <summary>The entries of the relationship list, in the news list's order.</summary>
     public List<MsgData> friendList { get; private set; } = [];
 
-    /// <summary>Opens the card on the dog's record.</summary>
+    /// <summary>Opens the card on the dog's record; its relationship list reads the news list.</summary>
     public static void OpenCatInfo(GameData record)
     {
         i.gameData = record;
         Debug.Log($"[CatInfo.OpenCatInfo] {record.key}");
+        i.InitFriendList();
     }
 
     /// <summary>Refreshes the relationship list of a card that was opened.</summary>
