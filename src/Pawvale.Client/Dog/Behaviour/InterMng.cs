@@ -270,22 +270,17 @@ public sealed partial class InterMng
 
         if (d.dbData && !d.SameSex && lvl == Constants.INTER_LVL_CNT - 2)
         {
-            switch (d.opt)
+            if (d.opt != IC.OPT_NONE)
             {
-                case IC.OPT_NONE:
-                    if (msg)
-                    {
-                        GiftConfirm(MSG_NEED_CONFESSION, d);
-                    }
-
-                    return IC.INTER_ERR_GB;
-                case IC.OPT_REQ_GB:
-                    return d.isMy ? IC.INTER_ERR_GB_ING : IC.INTER_ERR_GB_ED;
-                case IC.OPT_REQ_GB_T:
-                    return d.isMy ? IC.INTER_ERR_GB_ED : IC.INTER_ERR_GB_ING;
-                default:
-                    return IC.INTER_OK;
+                return PendingConfession(d) ?? IC.INTER_OK;
             }
+
+            if (msg)
+            {
+                GiftConfirm(MSG_NEED_CONFESSION, d);
+            }
+
+            return IC.INTER_ERR_GB;
         }
 
         if (!d.dbData || lvl != Constants.INTER_LVL_CNT - 1)
@@ -305,27 +300,33 @@ public sealed partial class InterMng
             return lowDog;
         }
 
-        switch (d.opt)
+        if (d.opt is not (IC.OPT_NONE or IC.OPT_ACCEPT_GB))
         {
-            case IC.OPT_NONE or IC.OPT_ACCEPT_GB:
-                if (msg)
-                {
-                    GiftConfirm(MSG_NEED_PROPOSAL, d);
-                }
-
-                return IC.INTER_ERR_QH;
-            case IC.OPT_REQ_GB:
-                return d.isMy ? IC.INTER_ERR_GB_ING : IC.INTER_ERR_GB_ED;
-            case IC.OPT_REQ_GB_T:
-                return d.isMy ? IC.INTER_ERR_GB_ED : IC.INTER_ERR_GB_ING;
-            case IC.OPT_REQ_QH:
-                return d.isMy ? IC.INTER_ERR_QH_ING : IC.INTER_ERR_QH_ED;
-            case IC.OPT_REQ_QH_T:
-                return d.isMy ? IC.INTER_ERR_QH_ED : IC.INTER_ERR_QH_ING;
-            default:
-                return IC.INTER_OK;
+            return PendingConfession(d) ?? PendingProposal(d) ?? IC.INTER_OK;
         }
+
+        if (msg)
+        {
+            GiftConfirm(MSG_NEED_PROPOSAL, d);
+        }
+
+        return IC.INTER_ERR_QH;
     }
+
+    /// <summary>A confession waiting for the other side's answer or for the player's, by which side the row names first.</summary>
+    private static int? PendingConfession(InterData d) => d.opt switch
+    {
+        IC.OPT_REQ_GB => d.isMy ? IC.INTER_ERR_GB_ING : IC.INTER_ERR_GB_ED,
+        IC.OPT_REQ_GB_T => d.isMy ? IC.INTER_ERR_GB_ED : IC.INTER_ERR_GB_ING,
+        _ => null,
+    };
+
+    private static int? PendingProposal(InterData d) => d.opt switch
+    {
+        IC.OPT_REQ_QH => d.isMy ? IC.INTER_ERR_QH_ING : IC.INTER_ERR_QH_ED,
+        IC.OPT_REQ_QH_T => d.isMy ? IC.INTER_ERR_QH_ED : IC.INTER_ERR_QH_ING,
+        _ => null,
+    };
 
     /// <summary>The two dog-level codes show "10084" and refuse; every other code passes.</summary>
     public bool AlertInterMsg(int errCode)
