@@ -243,4 +243,27 @@ public sealed class RelationshipTests
         Assert.False(InterMng.firstVisit);
         Assert.Equal(known ? [InterUI.INTER_PANEL_BAR] : null, BaseUI.pVals.GetValueOrDefault(BaseUI.INTER_UI));
     }
+
+    [Theory]
+    [InlineData(10, "rs_add_one")]
+    [InlineData(-15, "rs_sub_two")]
+    [InlineData(7, null)]
+    public void A_report_floats_its_sign_over_both_dogs_and_selects_them(int val, string? sign)
+    {
+        using var rig = new DogRig();
+        var (mine, theirs) = Pair();
+        var dogs = new[] { rig.Walking(1), rig.Walking(1, owner: Neighbour) };
+        (DogMgr.mySltName, DogMgr.tarSltName) = (string.Empty, string.Empty);
+        var d = InterMng.Instance.GetInterData(Me, 1, Neighbour, 1)!;
+        (d.dbData, d.Val) = (true, 120);
+
+        Report(mine, theirs, val);
+
+        Assert.Equal((mine.key, theirs.key), (DogMgr.mySltName, DogMgr.tarSltName));
+        foreach (var script in dogs.Select(dog => dog.GetComponent<BaseDogScript>()!))
+        {
+            Assert.Equal(sign, script.DogAddValTf?.GetComponent<Engine.Rendering.Renderer>()?.Material?.MainTexture?.Name);
+            Assert.Equal((sign != null, sign != null ? 3 : 0), (script.interAdd, script.popCnt));
+        }
+    }
 }
