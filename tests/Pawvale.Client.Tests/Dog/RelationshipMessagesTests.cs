@@ -25,9 +25,9 @@ public sealed class RelationshipMessagesTests
         DataFactory.GetGameData(Me, 2);
     }
 
-    private static OrderedDictionary<string, object?> Row(string u, string di, string tu, string tdi, string? oc = "1", string rate = "5", string v = "120")
+    private static JsonTable Row(string u, string di, string tu, string tdi, string? oc = "1", string rate = "5", string v = "120")
     {
-        var row = new OrderedDictionary<string, object?>
+        var row = new JsonTable
         {
             ["u"] = u, ["tu"] = tu, ["di"] = di, ["tdi"] = tdi, ["v"] = v, ["bb"] = "1", ["rate"] = rate, ["xc"] = "0",
             ["n"] = CommonUtils.Base64Encode("Ann"), ["name"] = CommonUtils.Base64Encode("Rex"), ["s"] = "2", ["lv"] = "7",
