@@ -266,4 +266,33 @@ public sealed class RelationshipTests
             Assert.Equal((sign != null, sign != null ? 3 : 0), (script.interAdd, script.popCnt));
         }
     }
+
+    [Theory]
+    [InlineData("cmd_ia_hug", "7", true, "stand", false)]
+    [InlineData("cmd_ia_hug", "7", true, "cmd_ia_lick", false)]
+    [InlineData("cmd_ia_hug", "7", true, "cmd_ia_end", true)]
+    [InlineData("cmd_ia_hug", "7", true, "park", true)]
+    [InlineData("cmd_ia_hug", "7", false, "cmd_ia_lick", true)]
+    [InlineData("cmd_ia_hug", "7", false, "stand", false)]
+    [InlineData("cmd_ia_take_food_to", "7", true, "forEat", true)]
+    [InlineData("cmd_ia_take_food_to", "7", true, "eatRotate", true)]
+    [InlineData("cmd_ia_take_food_to", "7", true, "stand", false)]
+    [InlineData("cmd_ia_end_to_stand", "0", false, "stand", true)]
+    [InlineData("cmd_ia_end_to_stand", "0", false, "walk", false)]
+    [InlineData("cmd_ia_end_to_stand", "0", false, "cmd_ia_lick", true)]
+    public void A_running_menu_interaction_locks_the_pairs_commands(string now, string type, bool interFlag, string next, bool allowed)
+    {
+        using var client = new ClientHost();
+        var (mine, _) = Pair();
+        CmdBase.xml = """
+            <dog_base><dog name="bordercollie">
+              <cmd name="stand" cls="CmdStand" behav="stand" type="1"/><cmd name="walk" cls="CmdStand" behav="stand" type="0"/>
+              <cmd name="cmd_ia_lick" cls="CmdStand" behav="stand" type="7"/><cmd name="cmd_ia_end" cls="CmdStand" behav="stand" type="7"/>
+            </dog></dog_base>
+            """;
+        DataFactory.GetData<CmdData>(mine.key)!.Now = new CmdStand { DogName = mine.key, cmdBaseData = new CmdBaseData { Name = now, type = type } };
+        InterMng.Instance.interFlag = interFlag;
+
+        Assert.Equal(allowed, AnimationManager.GetInstance(mine.key).CheckCondition(next));
+    }
 }
