@@ -52,7 +52,7 @@ public class ItemRigibody : ItemBase
     public bool checkCircleFlag { get; private set; }
 
     /// <summary>The alert that a bag item is used up, with its name.</summary>
-    public const string UsedUpMsgId = "10014";
+    public const string UsedUpMsg = "10014";
 
     public Rigidbody? body => Node.GetComponent<Rigidbody>();
 
@@ -87,7 +87,7 @@ public class ItemRigibody : ItemBase
         base.GC();
         if (targetData is { num: < 1 } used)
         {
-            MsgConfirmUI.Alert(UsedUpMsgId, used.std?.name ?? string.Empty);
+            MsgConfirmUI.Alert(UsedUpMsg, used.std?.name ?? string.Empty);
         }
 
         targetData = null;
