@@ -245,6 +245,22 @@ public sealed class DecorationGridTests
     }
 
     [Fact]
+    public async Task A_tap_on_furniture_in_the_bag_lays_it_out_and_a_second_tap_only_selects_it()
+    {
+        await using var rig = await StartAsync();
+        var chair = Add(Chair);
+        BagMgr.i.SwitchItem(chair, Vector3.Zero);
+        var tf = Paint.GetTf(chair.key);
+        Paint.SwitchTar(null, null);
+
+        BagMgr.i.SwitchHlItem(chair, Vector3.Zero);
+
+        Assert.NotNull(tf);
+        Assert.Same(tf, Paint.tarTf);
+        Assert.Equal((0, 0, true), (chair.h, chair.v, chair.isUse));
+    }
+
+    [Fact]
     public async Task With_no_free_cell_a_new_item_s_model_goes_and_the_player_is_told()
     {
         await using var rig = await StartAsync();
