@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Xml;
 using Pawvale.Startup;
 
@@ -18,6 +19,9 @@ public sealed class InterMng
     private static InterMng? _instance;
 
     public static InterMng Instance => _instance ??= new InterMng();
+
+    /// <summary>Where over a touched visited dog the interaction menu opens (world offset from the dog).</summary>
+    public static readonly Vector3 INTER_TOUCH_POS = new(-20f, 30f, 0f);
 
     /// <summary>A two-dog interaction is under way.</summary>
     public static bool interFlag;

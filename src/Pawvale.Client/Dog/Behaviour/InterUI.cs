@@ -6,10 +6,63 @@ namespace Pawvale.Dog.Behaviour;
 /// <summary>The relationship bar and interaction menu shown while visiting; holds the pair of the current interaction.</summary>
 public sealed class InterUI : BaseUI
 {
-    static InterUI() => StaticReset.Register(typeof(InterUI), () => mySltName = tarSltName = string.Empty);
+    static InterUI() => StaticReset.Register(typeof(InterUI), () =>
+    {
+        mySltName = tarSltName = string.Empty;
+        i = null;
+    });
+
+    /// <summary>Opening modes: the relationship bar, the menu.</summary>
+    public const int INTER_PANEL_BAR = 1;
+    public const int INTER_PANEL_MENU = 2;
 
     /// <summary>The dog keys of the pair: the player's dog and the visited player's dog.</summary>
     public static string mySltName = string.Empty;
 
     public static string tarSltName = string.Empty;
+
+    /// <summary>The live panel; none while it is not built.</summary>
+    public static InterUI? i { get; private set; }
+
+    /// <summary>The radial menu is shown.</summary>
+    public bool menuAct;
+
+    /// <summary>
+    /// Opens the panel: mode 1 the bar of the selected pair, mode 2 the menu (anchor, the player's dog key, the
+    /// visited dog's key). A panel not built yet takes the parameters at its first frame.
+    /// </summary>
+    public static void OpenUI(params object?[] paramVals)
+    {
+        Common.Debug.Log("[InterUI.OpenUI]");
+        switch (paramVals)
+        {
+            case [INTER_PANEL_BAR, ..]:
+                mySltName = DogMgr.mySltName;
+                tarSltName = DogMgr.tarSltName;
+                break;
+            case [INTER_PANEL_MENU, _, string mine, string target, ..]:
+                mySltName = mine;
+                tarSltName = target;
+                break;
+        }
+
+        if (i != null)
+        {
+            i.Node.SetActive(true);
+        }
+        else
+        {
+            pVals[INTER_UI] = paramVals;
+        }
+    }
+
+    /// <summary>A shown menu hides and the pair's interaction ends.</summary>
+    public static void Unact()
+    {
+        if (i is { menuAct: true } panel)
+        {
+            panel.menuAct = false;
+            panel.Node.SetActive(false);
+        }
+    }
 }
