@@ -35,6 +35,7 @@ public sealed class ClientWatch
     private SoundRecord? _lastSound;
     private bool _entered;
     private string _hud = string.Empty;
+    private int? _coins;
     private readonly DogWatch _dog;
 
     public ClientWatch(Host host, Transcript transcript)
@@ -141,10 +142,12 @@ public sealed class ClientWatch
             _transcript.At(_host, "place " + place);
         }
 
+        Player();
         if (!_entered && Global.i is { isEnterGame: true })
         {
             _entered = true;
             _transcript.At(_host, "game entered");
+            _transcript.At(_host, BagLine());
         }
 
         var hud = HudLine(place);
@@ -221,6 +224,43 @@ public sealed class ClientWatch
 
         return seen;
     }
+
+    /// <summary>The player as the player data filled the record, once; then every change of the coins.</summary>
+    private void Player()
+    {
+        if (DataFactory.MyUserData is not { inited: true } me)
+        {
+            return;
+        }
+
+        if (_coins is not { } coins)
+        {
+            _transcript.At(_host, $"player {me.NickName} level {me.level}: {me.gameMoney} coins, {me.rmbMoney} bones, power {me.power}/{me.maxPower}");
+        }
+        else if (coins != me.gameMoney)
+        {
+            _transcript.At(_host, $"coins {coins} → {me.gameMoney}");
+        }
+
+        _coins = me.gameMoney;
+    }
+
+    /// <summary>
+    /// The own bag as the player reads it: each item's name from the description table, its count when it piles,
+    /// where it is placed or that it is worn, and whether it ran out ("bag: Medicine ×2, Ball, Sofa (in the room)").
+    /// </summary>
+    public static string BagLine()
+        => "bag: " + string.Join(", ", House.BagMgr.i.allItems.Values.Select(item =>
+        {
+            var name = item.std?.name ?? item.sId;
+            var count = item.num > 1 ? " ×" + item.num.ToString(System.Globalization.CultureInfo.InvariantCulture) : string.Empty;
+            var state = item.isExpire ? " (run out)"
+                : item.isUse && item.type == House.ItemConstants.TYPE_CLOTHES ? " (worn)"
+                : item.isUse && item.inSpace == House.StdItem.SPACE_YARD ? " (in the yard)"
+                : item.isUse ? " (in the room)"
+                : string.Empty;
+            return name + count + state;
+        }));
 
     public void Summary()
     {

@@ -1,6 +1,6 @@
 namespace Pawvale.Server;
 
-/// <summary>One owned item: id (eight hex digits), bag index and count.</summary>
+/// <summary>One owned item: id (eight hex digits), bag index, count, place and the days it runs.</summary>
 public sealed class BagEntry
 {
     public required string ItemId { get; init; }
@@ -9,6 +9,23 @@ public sealed class BagEntry
 
     public int Count { get; set; } = 1;
 
-    /// <summary>"p": for clothes the key of the dog that wears it (owner id, "_", dog id); empty when not worn or placed.</summary>
+    /// <summary>"p": the key of the dog that wears clothes, the grid place of furniture ("h_v_space"); empty when neither.</summary>
     public string Place { get; set; } = string.Empty;
+
+    /// <summary>"fi": the room floor a placed item stands on; null when never placed.</summary>
+    public int? Floor { get; set; }
+
+    /// <summary>"et": when a timed item runs out (server clock); null for items without an end.</summary>
+    public DateTime? Expires { get; set; }
+
+    /// <summary>"g_c": the item's last change (server clock); null when not known.</summary>
+    public DateTime? Changed { get; set; }
+
+    /// <summary>"cm" and "ttlm": coins the item produced and were collected, and produced in all.</summary>
+    public int Collected { get; set; }
+
+    public int Produced { get; set; }
+
+    /// <summary>The entry's bag key: id, "_" and index.</summary>
+    public string Key => ItemId + "_" + Index;
 }

@@ -40,7 +40,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("at", new TaskHandler());
         Register("world_msg", new WorldMessageHandler());
         Register("cache", new CacheHandler());
-        Register("b", new BagHandler());
+        Register("b", new BagHandler(new ShopRules(_content)));
         Register("u", new NeighbourHandler());
         Register("d", new DogHandler(_content));
         Register("sh", new DroppingHandler());
@@ -91,14 +91,19 @@ public sealed class LocalGameServer : IAsyncDisposable
         return server;
     }
 
-    /// <summary>The player of a server with no player file yet; a new player has no dog and wears nothing.</summary>
+    /// <summary>
+    /// The player of a server with no player file yet; a new player has no dog and wears nothing (clothes, whose ids
+    /// begin with "1", lose their wearer), while the furniture keeps its place.
+    /// </summary>
+    private const char ClothesDigit = '1';
+
     private static PlayerState NewState(LocalServerOptions options)
     {
         var state = new PlayerState();
         if (options.NewPlayer)
         {
             state.Dogs.Clear();
-            state.Bag.ForEach(entry => entry.Place = string.Empty);
+            state.Bag.Where(entry => entry.ItemId.StartsWith(ClothesDigit)).ToList().ForEach(entry => entry.Place = string.Empty);
         }
 
         return state;

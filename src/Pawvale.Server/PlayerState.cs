@@ -62,7 +62,11 @@ public sealed class PlayerState
     /// <summary>The last dog layout the client stored ("d" cmd "19"): place → dog ids joined by "|".</summary>
     public Dictionary<string, string> DogLayout { get; init; } = new(StringComparer.Ordinal);
 
-    /// <summary>The bag; the straw hat is worn by the main dog; the food, the water and the soap count their units.</summary>
+    /// <summary>
+    /// The bag: medicine, a power drink, the straw hat worn by the main dog, food, water and soap that count their
+    /// units, a ball, a chair in the bag, a sofa placed in the room, a picture on the wall, and a lamp that ran out
+    /// long ago.
+    /// </summary>
     public List<BagEntry> Bag { get; init; } =
     [
         new BagEntry { ItemId = "30400001", Index = "0", Count = 2 },
@@ -71,7 +75,27 @@ public sealed class PlayerState
         new BagEntry { ItemId = "30100001", Index = "0", Count = 100 },
         new BagEntry { ItemId = "30200001", Index = "0", Count = 100 },
         new BagEntry { ItemId = "30300001", Index = "0", Count = 20 },
+        new BagEntry { ItemId = "20100001", Index = "0", Count = 1 },
+        new BagEntry { ItemId = "40200001", Index = "0", Count = 1 },
+        new BagEntry { ItemId = "40100001", Index = "0", Count = 1, Place = "3_4_1", Floor = 1, Collected = 20, Produced = 60 },
+        new BagEntry { ItemId = "40d00001", Index = "0", Count = 1, Place = "6_1_0", Floor = 1 },
+        new BagEntry { ItemId = "40500001", Index = "0", Count = 1, Expires = new DateTime(2020, 1, 1) },
     ];
+
+    /// <summary>The house parts: the roof on the front at 0, 0 and a wall owned but not put up.</summary>
+    public List<BagEntry> HouseParts { get; init; } =
+    [
+        new BagEntry { ItemId = "70100603", Index = "0", Place = "0_0" },
+        new BagEntry { ItemId = "70200101", Index = "0" },
+    ];
+
+    /// <summary>The dog cards ("dcd"): item id and expiry (server clock); none held by the sample player.</summary>
+    public List<BagEntry> DogCards { get; init; } = [];
+
+    /// <summary>The storage places the player paid for ("store_lvl").</summary>
+    public int StoragePlaces { get; set; }
+
+    public BagEntry? FindItem(string key) => Bag.Find(b => b.Key == key);
 
     /// <summary>The droppings by the user id of the home they lie in.</summary>
     public Dictionary<string, List<Dropping>> Droppings { get; init; } = new(StringComparer.Ordinal);

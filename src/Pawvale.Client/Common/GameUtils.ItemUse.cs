@@ -85,7 +85,7 @@ public static partial class GameUtils
             }
             else
             {
-                BagMgr.UpdItem(item);
+                BagMgr.i.UpdItem(item);
             }
         }
 
@@ -362,7 +362,7 @@ public static partial class GameUtils
                 UseEgg(item);
                 return false;
             case ItemConstants.USE_FOOD:
-                if ((item.nId & ItemConstants.USE_FOOD_MASK) == ItemConstants.USE_FOOD_ADD_NOW && SelectedDog() is { } fed)
+                if ((item.nId & ItemConstants.USE_FOOD_SUB_MASK) == ItemConstants.USE_FOOD_ADD_NOW && SelectedDog() is { } fed)
                 {
                     MsgConfirmUI.Alert(true, UsePowerOrDrug, Triple(item, fed.userId, fed.dogId), null, null, MSG_USE_ON_DOG, fed.Name, ItemName(item));
                 }

@@ -144,7 +144,7 @@ public static partial class GameUtils
         var name = bItem.std?.name ?? string.Empty;
         if (bItem.sub == ItemConstants.PAINT_FARM || bItem.subSub == ItemConstants.PAINT_FARM_FLOWER_COMBINDED)
         {
-            TipDlg.AlertMsg(LocalLang.CommConst.STR_PROMPT, LocalLang.DEL_FLOWER, LocalLang.UITxtConst.BTNOK, LocalLang.UITxtConst.BTNCANCEL, BagMgr.SaleItem, Pair(bItem, 0), null, null);
+            TipDlg.AlertMsg(LocalLang.CommConst.STR_PROMPT, LocalLang.DEL_FLOWER, LocalLang.UITxtConst.BTNOK, LocalLang.UITxtConst.BTNCANCEL, BagMgr.i.SaleItem, Pair(bItem, 0), null, null);
             return;
         }
 
@@ -158,11 +158,11 @@ public static partial class GameUtils
         var sale = Pair(bItem, salePrice);
         if (bItem.sub == ItemConstants.PAINT_GOD)
         {
-            MsgConfirmUI.Alert(TYPE_EXPIRE_NO_RENEW, BagMgr.SaleItem, sale, null, null, MSG_EXPIRE_GOD, EXPIRE_GOD_VALUE, name);
+            MsgConfirmUI.Alert(TYPE_EXPIRE_NO_RENEW, BagMgr.i.SaleItem, sale, null, null, MSG_EXPIRE_GOD, EXPIRE_GOD_VALUE, name);
             return;
         }
 
-        OkFunction okFunc = bItem.isUse ? PaintMgr.PackItem : BagMgr.SaleItem;
+        OkFunction okFunc = bItem.isUse ? PaintMgr.PackItem : BagMgr.i.SaleItem;
         var msgId = bItem.isUse ? MSG_EXPIRE_PACK : MSG_EXPIRE_SALE;
         var saleText = salePrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (renewPrice > have)

@@ -60,6 +60,11 @@ public partial class BaseDogScript : BaseBehaviour
 
     public CmdData? cmdData { get; private set; }
 
+    /// <summary>Turns a lifted dog by one degree about its up axis (called every frame while it is held).</summary>
+    public void UpRotate() => Node.EulerAngles += new Vector3(0f, UpRotateDegrees, 0f);
+
+    public const float UpRotateDegrees = 1f;
+
     /// <summary>The item the dog heads for or uses (a bowl, a toy, a dropping); none when it has none.</summary>
     public Node? TargetItem { get; set; }
 

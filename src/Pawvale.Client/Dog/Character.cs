@@ -185,7 +185,7 @@ public sealed class Character
         if (cur is not null)
         {
             cur.dKey = null;
-            BagMgr.UnHLightItem(cur);
+            BagMgr.i.UnHLightItem(cur);
             slots.Remove(curSlot);
             if (ReferenceEquals(cur, item))
             {
@@ -196,7 +196,7 @@ public sealed class Character
 
         InitDress(dog, item);
         item.dKey = dog.Name;
-        BagMgr.HLightItem(item);
+        BagMgr.i.HLightItem(item);
         GameUtils.RunOnRoot(TaskManager.CompleteTask(DRESS_TASK_DELAY, DRESS_TASK_TYPE, DRESS_TASK_COUNT));
     }
 

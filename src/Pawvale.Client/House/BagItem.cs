@@ -1,48 +1,145 @@
+using System.Text.Json;
+using Pawvale.Common;
+using Pawvale.Startup;
+
 namespace Pawvale.House;
 
-/// <summary>An owned item in the bag, keyed by its id and bag index.</summary>
+/// <summary>An owned item in a bag, keyed by its id and bag index joined by "_".</summary>
 public sealed class BagItem : BaseItem
 {
-    /// <summary>Its bag index.</summary>
-    public int idx;
+    /// <summary>The value of a missing position.</summary>
+    public const int DEFAULT_POS = -1;
 
-    /// <summary>Its count.</summary>
-    public int num;
+    /// <summary>The bag index under the id, as the server gave it.</summary>
+    public string idx = "0";
 
-    /// <summary>A player number the item carries (the bag data's "plate"); empty when none.</summary>
-    public string plate = string.Empty;
+    /// <summary>The bag key: the item id, "_" and <see cref="idx"/> unless a creator set another.</summary>
+    public string key
+    {
+        get => ownKey ?? sId + KeyJoiner + idx;
+        set => ownKey = value;
+    }
 
-    /// <summary>Placed in the house, or worn.</summary>
-    public bool isUse;
+    /// <summary>Joins the id and the index in a key.</summary>
+    public const string KeyJoiner = "_";
 
-    /// <summary>The name of the dog that wears it; none when not worn.</summary>
-    public string? dKey;
+    private string? ownKey;
 
-    /// <summary>The bag key: the item id and the bag index joined by "_".</summary>
-    public string key => sId + "_" + idx;
+    /// <summary>The item belongs to the signed-in player.</summary>
+    public bool isMy = true;
 
     /// <summary>The owner's user id.</summary>
-    public string uId = string.Empty;
+    public string uId = DataFactory.MyUserId ?? string.Empty;
 
-    /// <summary>A picture frame's picture path; empty until a photo was chosen.</summary>
-    public string path = string.Empty;
+    /// <summary>Clothes: the key of the dog that wears it; battle items: the entry's "p"; none when not worn.</summary>
+    public string? dKey;
 
-    /// <summary>A picture frame's picture version, raised with every new photo.</summary>
-    public int ver;
+    /// <summary>Worn, placed, or marked as in use in the bag panel.</summary>
+    public bool isUse;
 
-    /// <summary>The placed position on the house grid; <see cref="h"/> negative while not placed.</summary>
-    public int h = -1;
+    /// <summary>Toys and balloons: out in the room or the yard.</summary>
+    public bool isInScene;
+
+    /// <summary>The count, or the remaining amount of a consumable.</summary>
+    public int num = 1;
+
+    /// <summary>The remaining share, 0 to 1.</summary>
+    public float per = 1f;
+
+    /// <summary>The position on the house grid; <see cref="h"/> is <see cref="DEFAULT_POS"/> while not placed.</summary>
+    public int h = DEFAULT_POS;
 
     public int v;
 
-    /// <summary>The space it is placed in: 1 the room, 2 the yard.</summary>
+    /// <summary>Gift-table records: the gift kind.</summary>
+    public int giftType;
+
+    /// <summary>A number the server attaches to some items ("plate").</summary>
+    public int plate;
+
+    /// <summary>Battle equipment: its experience.</summary>
+    public int exp;
+
+    /// <summary>Height of the item's floor: 0 on floor 1, 180 on floor 2.</summary>
+    public int m_posY;
+
+    /// <summary>The room floor the item stands on, 1 or 2.</summary>
+    public int m_nFloor = 1;
+
+    /// <summary>Pictures: the version of the photo in the frame, and the photo's local path (none for no photo).</summary>
+    public int ver;
+
+    public string? path;
+
+    /// <summary>The item has run out (days or money).</summary>
+    public bool isExpire;
+
+    /// <summary>Days left.</summary>
+    public float day;
+
+    /// <summary>Money produced and collected ("cm"), and produced in total ("ttlm").</summary>
+    public int money;
+
+    public int ttlMoney;
+
+    /// <summary>A gift-table record shown among the bag items, not an owned item.</summary>
+    public bool isGift;
+
+    /// <summary>A shop preview: never recorded for placement.</summary>
+    public bool isShop;
+
+    /// <summary>Gift-table records: price kind, price, relationship conditions, level, shown parts and particle.</summary>
+    public bool giftIsCash;
+
+    public int giftPriceType;
+
+    public int giftPrice;
+
+    public int giftCon;
+
+    public int giftConOnly;
+
+    public int giftLvl;
+
+    public string[]? giftTops;
+
+    public string[]? giftBtms;
+
+    public int praticle;
+
+    /// <summary>Money items: seconds left of the running settle, seconds already passed ("sp"), the kind ("st").</summary>
+    public float settleLeft;
+
+    public float settlePass;
+
+    public int settleType;
+
+    /// <summary>The device time at which <see cref="settleLeft"/> was taken.</summary>
+    public DateTime settleNow;
+
+    /// <summary>Time of the item's last change ("g_c").</summary>
+    public DateTime updateDateTime = DateTime.MinValue;
+
+    /// <summary>Where a placed item stands: 1 the room, 2 the yard.</summary>
     public int inSpace;
 
-    /// <summary>A new table of the item for the local cache: "i" the id, "idx" the bag index text, "n" the count.</summary>
+    /// <summary>A new table of the item for the local cache: "i" the id, "idx" the bag index, "n" the count.</summary>
     public OrderedDictionary<string, object?> cacheTable => new()
     {
         ["i"] = sId,
-        ["idx"] = idx.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        ["idx"] = idx,
         ["n"] = num,
     };
+
+    /// <summary>Writes the item's identity, count and days to the log.</summary>
+    public void Log()
+    {
+        var fields = new Dictionary<string, object?>
+        {
+            ["sId"] = sId, ["nId"] = nId, ["idx"] = idx, ["num"] = num, ["type"] = type, ["sub"] = sub,
+            ["typeIdx"] = typeIdx, ["sTypeIdx"] = sTypeIdx, ["subIdx"] = subIdx, ["std.maxDay"] = std?.maxDay,
+            ["std.maxVal"] = std?.maxVal, ["day"] = day, ["isExpire"] = isExpire,
+        };
+        Debug.Log($"BagItem : {JsonSerializer.Serialize(new Dictionary<string, object?> { ["BagItem"] = fields })}");
+    }
 }

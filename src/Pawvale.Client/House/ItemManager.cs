@@ -130,6 +130,9 @@ public static class ItemManager
         }
     }
 
+    /// <summary>Forgets the scene object of the bag key; nothing when none is registered.</summary>
+    public static void DelItem(string key) => items.Remove(key);
+
     /// <summary>The bag item's scene object built at the screen point (x, y).</summary>
     public static ItemBase? BuildItem(BagItem item, float x, float y)
     {

@@ -34,6 +34,13 @@ public sealed class PaintMgr
         tfDict[item.key] = tf;
     }
 
+    /// <summary>An item leaving the bag leaves the house.</summary>
+    public static void DelItem(BagItem item)
+    {
+        paintDict.Remove(item.key);
+        tfDict.Remove(item.key);
+    }
+
     public static BagItem? GetData(string key) => paintDict.GetValueOrDefault(key);
 
     public static Node? GetTf(string key) => tfDict.TryGetValue(key, out var tf) && Node.IsAlive(tf) ? tf : null;

@@ -1,5 +1,8 @@
+using Pawvale.Battle.Prep;
 using Pawvale.Common;
 using Pawvale.Dog;
+using Pawvale.House;
+using Pawvale.Social;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -23,6 +26,75 @@ public sealed class UserData : BaseData
     public string ID = string.Empty;
 
     public string NickName = string.Empty;
+
+    /// <summary>The record holds the server's data.</summary>
+    public bool isDB;
+
+    /// <summary>The sex text as received ("1" a boy).</summary>
+    public string gender = string.Empty;
+
+    /// <summary>Keeps the sex text and sets <see cref="IsBoy"/> for "1".</summary>
+    public string Sex
+    {
+        set
+        {
+            gender = value;
+            IsBoy = value == Constants.SEX_BOY;
+        }
+    }
+
+    /// <summary>The account's source.</summary>
+    public string src = string.Empty;
+
+    public int roomType;
+
+    /// <summary>Profile texts; the real name, birthday and address are never written to a log.</summary>
+    public string RealName = string.Empty;
+
+    public string Birthday = string.Empty;
+
+    public string Address = string.Empty;
+
+    public string Sign = string.Empty;
+
+    public string Constellation = string.Empty;
+
+    /// <summary>The guild's name, kept in the properties.</summary>
+    public string familyName
+    {
+        get => prop?.familyName ?? string.Empty;
+        set => (prop ??= new UserProp()).familyName = value;
+    }
+
+    /// <summary>The beauty park's ceiling and count.</summary>
+    public int butyMax;
+
+    public int butyNum;
+
+    /// <summary>The record was filled by the player data.</summary>
+    public bool inited;
+
+    /// <summary>The last market listing time.</summary>
+    public DateTime m_lastAddTime;
+
+    /// <summary>"1" once the new player's package was taken.</summary>
+    public string newPackage = string.Empty;
+
+    /// <summary>Who may foster the player's dogs.</summary>
+    public CareType allowCare;
+
+    public int gashaponScore;
+
+    /// <summary>The player's battle state; none until the player data arrives.</summary>
+    public UserBattleData? userBattleData;
+
+    /// <summary>The gift-flower totals.</summary>
+    public WGiftFlowerData giftFlowerData = new();
+
+    /// <summary>The player's plot on the park street.</summary>
+    public int plate;
+
+    public int star;
 
     /// <summary>The date and time of the previous login.</summary>
     public static DateTime LastLoginTime;
@@ -75,8 +147,8 @@ public sealed class UserData : BaseData
     /// <summary>The system must take a dog back.</summary>
     public bool mustSysBkDog;
 
-    /// <summary>Babies born and not yet taken.</summary>
-    public List<object> babyList = [];
+    /// <summary>The breeding records.</summary>
+    public List<BabyData> babyList = [];
 
     public bool hasBaby => babyList.Count > 0;
 
@@ -93,14 +165,6 @@ public sealed class UserData : BaseData
 
     /// <summary>Coins (the money block's "gm").</summary>
     public int gameMoney { get; set; }
-
-    /// <summary>Takes coins from the player, keeps the new amount in the local cache and plays the paying sound.</summary>
-    public void SubGameMoney(int money)
-    {
-        gameMoney -= money;
-        CacheMng.i.SetGameMoney(gameMoney);
-        SoundManager.Instance.PlaySound(SoundManager.SOUND_PAY_MONEY);
-    }
 
     /// <summary>Bound bones (the money block's "bind_rmb").</summary>
     public int bindRMB { get; set; }
@@ -224,15 +288,52 @@ public sealed class UserData : BaseData
     /// <summary>How many dogs the dog storage holds.</summary>
     public int storage_maxdogs;
 
-    /// <summary>Forever adoption cards held.</summary>
-    public int foreverCardCnt;
+    /// <summary>The dog cards the player owns, in the order of the player data.</summary>
+    public List<DogCardData> cardList = [];
+
+    /// <summary>Adoption cards that count as permanent.</summary>
+    public int foreverCardCnt => AdoptionCards.Count(card => card.isForever);
 
     /// <summary>Unexpired adoption cards held, plus 2 (the two places every player has).</summary>
-    public int liveDogCnt = GameUtils.FREE_DOG_CNT;
+    public int liveDogCnt => AdoptionCards.Count(card => !card.isExpire) + GameUtils.FREE_DOG_CNT;
+
+    /// <summary>The same with the cards that did not run out more than three days before the login.</summary>
+    public int liveExpire3DayDogCnt => AdoptionCards.Count(card => !card.isExpire3Days) + GameUtils.FREE_DOG_CNT;
+
+    private IEnumerable<DogCardData> AdoptionCards => cardList.Where(card => card.itemId == ItemConstants.ITEM_ID_CARD_LATER);
 
     /// <summary>The player's paid value (VIP points).</summary>
     public int vipVal;
 
     /// <summary>Bones plus bound bones.</summary>
     public int allRMB => rmbMoney + bindRMB;
+
+    /// <summary>Adds coins; the new total goes to the money cache.</summary>
+    public void AddGameMoney(int amount)
+    {
+        gameMoney += amount;
+        CacheMng.m.SetGameMoney(gameMoney);
+    }
+
+    /// <summary>Spends coins; the new total goes to the money store the player data reads it back from, and the paying sound plays.</summary>
+    public void SubGameMoney(int amount)
+    {
+        gameMoney -= amount;
+        CacheMng.m.SetGameMoney(gameMoney);
+        SoundManager.Instance.PlaySound(SoundManager.SOUND_PAY_MONEY);
+    }
+
+    /// <summary>Spends bones.</summary>
+    public void SubRMBMoney(int amount)
+    {
+        rmbMoney -= amount;
+        SoundManager.Instance.PlaySound(SoundManager.SOUND_PAY_MONEY);
+    }
+
+    /// <summary>Forgets the player's dogs and the dogs in the player's care.</summary>
+    public void DelAllGameData()
+    {
+        dogDict.Clear();
+        careDogDict.Clear();
+    }
 }

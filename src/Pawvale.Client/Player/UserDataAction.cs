@@ -1,27 +1,27 @@
+using System.Globalization;
+using Pawvale.Battle;
+using Pawvale.Battle.Prep;
 using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.House;
+using Pawvale.Platform;
+using Pawvale.Social;
 using Pawvale.Startup;
+using Pawvale.Ui;
 
 namespace Pawvale.Player;
 
 /// <summary>
-/// The handler of module "ud", the player's data after login: fills the player record with its properties and
-/// dogs and opens the login's start gate. It replaces the common reply steps.
+/// The handler of module "ud", the player's whole state after login, and the parsers of the player blocks that
+/// other replies carry too. It replaces the common reply steps and reads "rm" itself.
 /// </summary>
 public sealed class UserDataAction : AbstractBaseAction
 {
-    static UserDataAction() => StaticReset.Register(typeof(UserDataAction), () =>
-    {
-        headLoads = 0;
-        moneyVer = DefaultMoneyVersion;
-    });
+    static UserDataAction() => StaticReset.Register(typeof(UserDataAction), () => moneyVer = DefaultMoneyVersion);
 
     private const string Data = "d";
     private const string Props = "upda";
-    private const string Dogs = "dd";
-    private const string Bag = "bd";
-    private const string LoginDay = "lt";
+    private const string PropsJson = "data_json";
     private const string Money = "md";
     private const string MoneyVersion = "mv";
 
@@ -31,14 +31,32 @@ public sealed class UserDataAction : AbstractBaseAction
     /// <summary>The money version used when the reply names none, or one that cannot be part of a file name.</summary>
     public const string DefaultMoneyVersion = "0";
 
-    /// <summary>How often the player's head picture was asked for.</summary>
-    public static int headLoads { get; private set; }
+    /// <summary>Below this level the player has no storage places, whatever the server says.</summary>
+    public const int StorageLevel = 30;
+
+    /// <summary>The care robot's styles: automatic care, and care for a set time.</summary>
+    public const string CareAuto = "at_3";
+
+    public const string CareTimed = "at_4";
+
+    /// <summary>The rating star asked for after three login days, and its request.</summary>
+    private const int AskedStar = 2;
+
+    private const int MinLoginDaysToRate = 3;
+
+    private const string PropModule = "up";
+
+    private const string CmdRate = "5";
+
+    private const char NoteJoiner = ',';
+
+    private const char NotePartJoiner = ':';
 
     /// <summary>The money version of the last player data, part of the money cache's file name.</summary>
     public static string moneyVer { get; private set; } = DefaultMoneyVersion;
 
-    /// <summary>Loads the player's head picture.</summary>
-    public static void GetMyHead() => headLoads++;
+    /// <summary>Loads the signed-in player's head picture.</summary>
+    public static void GetMyHead() => HeadImgManager.LoadHead(DataFactory.MyUserId ?? string.Empty, HeadImgManager.FROM_USER_DATA);
 
     /// <summary>
     /// The money version as it may enter a file name: the server's text when it is a plain name (letters, digits,
@@ -47,67 +65,355 @@ public sealed class UserDataAction : AbstractBaseAction
     public static string SafeMoneyVersion(string? text)
         => !string.IsNullOrEmpty(text) && text.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_') ? text : DefaultMoneyVersion;
 
+    /// <summary>A refused player data leaves the start gate closed: the player is told and goes back to the login.</summary>
     public override void DoProcess(JSONObject json)
     {
         if (json.GetRecd<string>(ProtocolConstants.MsgCmdData.RTN) != ProtocolConstants.MsgCmdData.RTN_SUCC)
         {
-            DoFail(json);
+            Debug.LogWarning("[UserDataAction.DoProcess] refused, rm: " + json.GetRecd<string>(ProtocolConstants.MsgCmdData.RTN));
+            MsgConfirmUI.AlertMsg(LocalLang.CommConst.STR_PROMPT, LocalLang.LoginAct.loginErr);
+            LoginUi.iActStep(LoginStep.Entry);
             return;
         }
 
+        ParseUserData(json);
+    }
+
+    /// <summary>The whole reply, in an order later steps rely on (the caches need the id, the money rule the reply's coins).</summary>
+    public static void ParseUserData(JSONObject json)
+    {
+        Debug.Log($"ParseUserData: {LogRedactor.ReceivedText(json)}");
         var d = json.GetRecd<OrderedDictionary<string, object?>>(Data);
         var id = CommonUtils.GetVal<string>(d, "i");
         if (string.IsNullOrEmpty(id))
         {
-            Debug.LogWarning("[UserDataAction.DoProcess] player data without a user id");
+            Debug.LogWarning("[UserDataAction.ParseUserData] player data without a user id");
             return;
         }
 
         DataFactory.MyUserId = id;
-        // The dog parse reads the own dogs' cached needs.
         CacheMng.i.Init(id);
-        var me = DataFactory.GetData<UserData>(id)!;
-        me.NickName = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(d, "n"), false);
-        me.IsBoy = CommonUtils.GetVal<string>(d, "us") == Constants.SEX_BOY;
-        ReadProps(me, json.GetRecd<OrderedDictionary<string, object?>>(Props));
-        ReadDogs(me, json.GetRecd<List<object?>>(Dogs));
-        BagMgr.i.AddBagData(json.GetRecd<List<object?>>(Bag));
-        if (json.RecdHasKey(LoginDay))
+        var me = DataFactory.MyUserData!;
+        me.ID = id;
+        ParseUserBase(me, d!);
+        ParseCenterData(me, d!);
+        ParseUserPropData(me, json.GetRecd<OrderedDictionary<string, object?>>(Props));
+        if (ProtocolConstants.CookieConst.USE_COOKIE)
         {
-            me.LoginTime = CommonUtils.DateParse(json.GetRecd<string>(LoginDay));
+            HTTPBase.SetCookieVal("nick_name", me.NickName);
+            HTTPBase.SetCookieVal("fpreg", me.src);
         }
 
-        if (json.GetRecd<OrderedDictionary<string, object?>>(Money) is { } md)
+        if (json.GetRecd<OrderedDictionary<string, object?>>("familyListData") is { } family)
         {
-            me.gameMoney = CommonUtils.GetVal<int>(md, "gm");
-            me.rmbMoney = CommonUtils.GetVal<int>(md, "rmb");
-            me.bindRMB = CommonUtils.GetVal<int>(md, "bind_rmb");
-            moneyVer = SafeMoneyVersion(CommonUtils.GetVal<string>(md, MoneyVersion));
+            me.familyName = Base64(family, "name");
         }
 
-        CacheMng.m.Init(id + MoneyCacheMark + moneyVer);
+        me.babyList = ParseBabyData(json.GetRecd<List<object?>>("bbd"));
+        if (json.RecdHasKey("dcd"))
+        {
+            ParseDogCardData(me, json.GetRecd<List<object?>>("dcd"));
+        }
 
+        ParseDogData(me, json.GetRecd<List<object?>>("dd"));
+        if (json.RecdHasKey("dcared"))
+        {
+            ParseCareDogData(me, json.GetRecd<List<object?>>("dcared"));
+        }
+
+        if (json.GetRecd<OrderedDictionary<string, object?>>("beard") is { } beard)
+        {
+            me.butyMax = CommonUtils.GetVal<int>(beard, "ni");
+        }
+
+        if (json.GetRecd<OrderedDictionary<string, object?>>("btd") is { } btd)
+        {
+            me.butyNum = CommonUtils.GetVal<int>(btd, "num");
+        }
+
+        ReadMoney(me, json.GetRecd<OrderedDictionary<string, object?>>(Money));
+        me.inited = true;
+        var lt = json.GetRecd<string>("lt") ?? string.Empty;
+        MsgManager.preGetFeedsTime = lt;
+        me.LoginTime = CommonUtils.DateParse(lt);
+        BagMgr.i.waitData = json.GetRecd<List<object?>>("bd");
+        BagMgr.i.PraseHouseData(json.GetRecd<List<object?>>("bd_park"));
         Checker.i.LoginOk();
+        Native.i.UserInfo(id, me.level, me.IsBoy, me.NickName);
+        PayFileOpt.i.Init(id);
+        if (json.GetRecd<OrderedDictionary<string, object?>>("chartboost") is { } chartboost)
+        {
+            BaseData.cbCntDevice = CommonUtils.GetVal<int>(chartboost, "cnt");
+        }
+
+        ParseWGiftFlowerData(json);
     }
 
-    private static void ReadProps(UserData me, OrderedDictionary<string, object?>? upda)
+    /// <summary>
+    /// Coins from "gm", unless the money cache of this money version holds more (coins picked up and not yet
+    /// reported survive a new login); then bones and bound bones.
+    /// </summary>
+    private static void ReadMoney(UserData me, OrderedDictionary<string, object?>? md)
+    {
+        me.gameMoney = CommonUtils.GetVal<int>(md, "gm");
+        moneyVer = SafeMoneyVersion(CommonUtils.GetVal<string>(md, MoneyVersion));
+        CacheMng.m.Init(me.ID + MoneyCacheMark + moneyVer);
+        if (CacheMng.m.hasGameMoney && CacheMng.m.GetGameMoney() > me.gameMoney)
+        {
+            me.gameMoney = CacheMng.m.GetGameMoney();
+        }
+
+        me.rmbMoney = CommonUtils.GetVal<int>(md, "rmb");
+        me.bindRMB = CommonUtils.GetVal<int>(md, "bind_rmb");
+    }
+
+    /// <summary>Nickname, sex, source, head picture and room type; marks the record as the server's.</summary>
+    public static void ParseUserBase(UserData me, OrderedDictionary<string, object?> d)
+    {
+        me.isDB = true;
+        me.NickName = Base64(d, "n");
+        me.Sex = CommonUtils.GetVal<string>(d, "us") ?? string.Empty;
+        me.src = CommonUtils.GetVal<string>(d, "src") ?? string.Empty;
+        var head = HeadImgManager.GetImgData(me.ID);
+        head.HeadUrl = Uri.UnescapeDataString(CommonUtils.GetVal<string>(d, "img") ?? string.Empty);
+        if (head.HeadUrl.Length > 0)
+        {
+            head.ImgVer = CommonUtils.GetVal<int>(d, "iv");
+        }
+
+        if (d.ContainsKey("r"))
+        {
+            me.roomType = CommonUtils.GetVal<int>(d, "r");
+        }
+    }
+
+    /// <summary>Real name, birthday, address, signature and constellation.</summary>
+    public static void ParseCenterData(UserData me, OrderedDictionary<string, object?> d)
+    {
+        me.RealName = Base64(d, "rn");
+        me.Birthday = CommonUtils.GetVal<string>(d, "b") ?? string.Empty;
+        me.Address = Base64(d, "a");
+        me.Sign = Base64(d, "s");
+        me.Constellation = Base64(d, "cn");
+    }
+
+    /// <summary>
+    /// Every property of "upda"; nothing when it is missing. The market time, the cached experience and the storage
+    /// rule apply only to the signed-in player's record.
+    /// </summary>
+    public static void ParseUserPropData(UserData me, OrderedDictionary<string, object?>? upda)
     {
         if (upda == null)
         {
             return;
         }
 
-        me.level = CommonUtils.GetVal<int>(upda, "lvl");
-        me.prop = new UserProp
+        var mine = me.ID == DataFactory.MyUserId;
+        var prop = me.prop ??= new UserProp();
+        var json = CommonUtils.GetVal<OrderedDictionary<string, object?>>(upda, PropsJson);
+        if (mine)
         {
-            mainDog = upda.ContainsKey("md") ? CommonUtils.GetVal<int>(upda, "md") : UserData.DefaultMainDog,
-            family_id = CommonUtils.GetVal<int>(upda, "family_id"),
-            family_post = CommonUtils.GetVal<int>(upda, "post"),
-        };
+            var addTime = CommonUtils.GetVal<string>(json, "last_market_add_time") ?? string.Empty;
+            me.m_lastAddTime = CommonUtils.DateParse(addTime);
+            Debug.Log($"+++++++lastAddTime {addTime}");
+        }
+
+        if (json?.ContainsKey("mfrdlmsg") == true)
+        {
+            prop.mustFriendLeaveMsg = CommonUtils.GetVal<int>(json, "mfrdlmsg");
+        }
+
+        prop.buyActivityGift = CommonUtils.GetVal<int>(json, "pay_libao");
+        me.newPackage = CommonUtils.GetVal<string>(json, "get_new_package_cdkey_2019") ?? string.Empty;
+        me.plate = Int(upda, "p_n");
+        me.level = Int(upda, "lvl");
+        me.exp = Int(upda, "exp");
+        if (upda.ContainsKey("md"))
+        {
+            prop.mainDog = Int(upda, "md");
+        }
+
+        me.maxPower = Int(upda, "mp");
+        me.power = Math.Min(Int(upda, "p"), me.maxPower);
+        me.maxMoney = Int(upda, "mm");
+        me.star = Int(upda, "star");
+        me.love = Int(upda, "love");
+        me.vipVal = Int(upda, "vipv");
+        prop.vipTestLvl = Int(upda, "viptl");
+        prop.vipTestExpire = Text(upda, "vipte");
+        prop.cardFrdExpire = Text(upda, "cfe");
+        prop.cardFrdLft = upda.ContainsKey("cfl") ? Int(upda, "cfl") : UserProp.DefaultCardFrdLft;
+        prop.cardExpExpire = Text(upda, "cexpe");
+        prop.cardExpType = Int(upda, "cexpt");
+        prop.cardExpLft = Int(upda, "cexpl");
+        DataFactory.gameStartTime = Engine.Frames.Host.Current.Time.DeviceNow;
+        me.beautyCnt = Int(upda, "beauty_cnt");
+        me.uglyCnt = Int(upda, "ugly_cnt");
+        me.pkId = Text(upda, "pk_id");
+        me.lotteryCnt = Int(upda, "ltcnt");
+        prop.allBtyVoteCnt = CommonUtils.GetVal<int>(json, "all_bty_vote_cnt");
+        prop.lastVoteTime = CommonUtils.GetVal<DateTime>(json, "last_vote_time");
+        var monthVip = CommonUtils.GetVal<string>(json, "month_vip_expire_time");
+        me.monthVipExpireTime = string.IsNullOrEmpty(monthVip) ? BaseData.nowServerDateTime : CommonUtils.DateParse(monthVip);
+        me.m_nLeaf = Int(upda, "cl");
+        prop.m_fLeftTime = CommonUtils.GetVal<float>(upda, "hcm");
+        prop.m_nCareMachineEnergy = Int(upda, "cme");
+        prop.m_nTotalMachineEnergy = Int(upda, "mte");
+        prop.m_strOutUseTime = Text(upda, "out");
+        prop.m_bAutoCare = CommonUtils.GetVal<bool>(upda, "acdf");
+        prop.m_nCareDogTime = Int(upda, "acdt");
+        prop.m_strCareType = prop.m_bAutoCare ? CareAuto : prop.m_nCareDogTime >= 1 ? CareTimed : string.Empty;
+        prop.m_strStartCareTime = Text(upda, "acst");
+        if (SwithPlat.IsComment && me.star == 1 && me.loginDays >= MinLoginDaysToRate)
+        {
+            me.star = AskedStar;
+            GameUtils.SendMsg(PropModule, CmdRate);
+        }
+
+        if (mine && CacheMng.i.HasUserPropKey(CacheExpKey))
+        {
+            me.exp = CacheMng.i.GetUserExp();
+        }
+
+        if (upda.ContainsKey("c_t"))
+        {
+            var care = (CareType)Int(upda, "c_t");
+            me.allowCare = care == CareType.ZERO ? CareType.Friend : care;
+        }
+
+        prop.family_id = Int(upda, "family_id");
+        prop.family_post = Int(upda, "post");
+        me.storage_maxdogs = Int(upda, "store_lvl");
+        prop.familyBuyTable = CommonUtils.GetVal<OrderedDictionary<string, object?>>(json, "family_buy");
+        me.cbCnt = CommonUtils.GetVal<int>(json, "cb_cnt");
+        if (mine && me.level < StorageLevel)
+        {
+            me.storage_maxdogs = 0;
+        }
+
+        ReadBattle(me, upda);
+        me.gashaponScore = CommonUtils.GetVal<int>(json, "niuegg_score");
     }
 
-    private static void ReadDogs(UserData me, List<object?>? dogs)
+    private const string CacheExpKey = "exp";
+
+    /// <summary>The daily battle counters, the defence dog and the revolt notes ("a:b:count" joined by ","; earlier notes kept).</summary>
+    private static void ReadBattle(UserData me, OrderedDictionary<string, object?> upda)
     {
+        var battle = me.userBattleData ??= new UserBattleData();
+        if (upda.ContainsKey("suipian_cnt"))
+        {
+            battle.suipianCount = Int(upda, "suipian_cnt");
+        }
+
+        if (upda.ContainsKey("guard_dog_id"))
+        {
+            battle.defenceCat = new CatID(me.ID, Int(upda, "guard_dog_id"));
+        }
+
+        if (upda.ContainsKey("today_battle_cnt"))
+        {
+            battle.TodayBattleCount = Int(upda, "today_battle_cnt");
+        }
+
+        if (upda.ContainsKey("today_conquer_cnt"))
+        {
+            battle.TodayConquerCount = Int(upda, "today_conquer_cnt");
+        }
+
+        if (upda.ContainsKey("today_tower_cnt"))
+        {
+            battle.TodayTowerCount = Int(upda, "today_tower_cnt");
+        }
+
+        foreach (var note in Text(upda, "today_fankang_cnt").Split(NoteJoiner, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = note.Split(NotePartJoiner);
+            if (parts.Length != 3)
+            {
+                continue;
+            }
+
+            var master = CatID.Parse(parts[0]);
+            if (!battle.revoltNotes.TryGetValue(master, out var counts))
+            {
+                battle.revoltNotes[master] = counts = [];
+            }
+
+            counts[CatID.Parse(parts[1])] = int.TryParse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
+        }
+    }
+
+    /// <summary>A new list of breeding records, one per entry.</summary>
+    public static List<BabyData> ParseBabyData(List<object?>? list)
+        => (list?.OfType<OrderedDictionary<string, object?>>() ?? []).Select(ParseBabyData).ToList();
+
+    public static BabyData ParseBabyData(OrderedDictionary<string, object?> entry) => new()
+    {
+        uuid = Text(entry, "uuid"), u = Text(entry, "u"), di = Int(entry, "di"), tu = Text(entry, "tu"),
+        tdi = Int(entry, "tdi"), dt = Text(entry, "dt"), ds = Int(entry, "ds"), rela = Text(entry, "rela"),
+        dc = Int(entry, "dc"), s = Int(entry, "s"), mn = Base64(entry, "mn"), hx = Text(entry, "hx"),
+    };
+
+    /// <summary>Replaces the player's dog cards: "i" the card's item id, "e" its expiry.</summary>
+    public static void ParseDogCardData(UserData me, List<object?>? list)
+    {
+        me.cardList.Clear();
+        foreach (var entry in list?.OfType<OrderedDictionary<string, object?>>() ?? [])
+        {
+            me.cardList.Add(new DogCardData { itemId = Text(entry, "i"), expire = Text(entry, "e") });
+        }
+    }
+
+    /// <summary>Other players' dogs in the player's foster care ("ui" the owner); the player's own dogs stay.</summary>
+    public static void ParseCareDogData(UserData me, List<object?>? list)
+    {
+        foreach (var entry in list?.OfType<OrderedDictionary<string, object?>>() ?? [])
+        {
+            AddCareDogData(me, entry);
+        }
+    }
+
+    /// <summary>The owner's record of a fostered dog, filled from its table, kept among the user's fostered dogs and registered.</summary>
+    public static GameData? AddCareDogData(UserData me, OrderedDictionary<string, object?> table)
+    {
+        if (DataFactory.GetData<UserData>(Text(table, "ui")) is not { } owner)
+        {
+            return null;
+        }
+
+        var dog = ParseDogData(owner.GetGameData(Int(table, DogId)), table);
+        DataFactory.SetData(dog.key, dog);
+        me.careDogDict[dog.key] = dog;
+        return dog;
+    }
+
+    /// <summary>The weekly gift-flower totals of the signed-in player; nothing without "wgiftdata".</summary>
+    public static void ParseWGiftFlowerData(JSONObject json)
+    {
+        if (json.GetRecd<OrderedDictionary<string, object?>>("wgiftdata") is not { } data || DataFactory.MyUserData is not { } me)
+        {
+            return;
+        }
+
+        var flowers = me.giftFlowerData;
+        flowers.allSendVal = Int(data, "all_send_val");
+        flowers.allRecVal = Int(data, "all_rec_val");
+        flowers.weekSendVal = Int(data, "week_send_val");
+        flowers.weekRecVal = Int(data, "week_rec_val");
+        flowers.rec = Text(CommonUtils.GetVal<OrderedDictionary<string, object?>>(data, "data"), "rec");
+    }
+
+    private static int Int(IDictionary<string, object?>? table, string key) => CommonUtils.GetVal<int>(table, key);
+
+    private static string Text(IDictionary<string, object?>? table, string key) => CommonUtils.GetVal<string>(table, key) ?? string.Empty;
+
+    private static string Base64(IDictionary<string, object?>? table, string key) => CommonUtils.Base64Decode(Text(table, key), false);
+
+    /// <summary>Replaces the user's dogs with the dogs of the reply's list; no list still removes them.</summary>
+    public static void ParseDogData(UserData me, List<object?>? dogs)
+    {
+        me.DelAllGameData();
         foreach (var row in dogs?.OfType<OrderedDictionary<string, object?>>() ?? [])
         {
             AddDogData(me, row);

@@ -1,3 +1,5 @@
+using Pawvale.Common;
+using Pawvale.Engine.Frames;
 using Pawvale.Startup;
 
 namespace Pawvale.Progress;
@@ -13,6 +15,24 @@ public sealed class CPhbDataMgr : AbstractBaseAction
 
     /// <summary>Ranking rows received, by ranking kind.</summary>
     public Dictionary<string, List<string>> ranks { get; } = [];
+
+    /// <summary>The preference holding the date the cup counts were last sent.</summary>
+    public const string CupSendPref = "beauty_cup_send_time";
+
+    private const string RankModule = "phb";
+
+    private const string CmdCupNum = "18";
+
+    /// <summary>True unless the cup counts were sent on this day of the year (device clock).</summary>
+    public bool IsCanSendCupMsg()
+        => Tool.GetIntPrefs(CupSendPref, -1) != Host.Current.Time.DeviceNow.DayOfYear;
+
+    /// <summary>Reports the player's beauty cups and street cups; the day is kept so the counts go once a day.</summary>
+    public void SendBeautyCupNumMsg(int beautyCups, int streetCups)
+    {
+        GameUtils.SendMsg(RankModule, CmdCupNum, "beauty_cup_num", beautyCups, "street_btycup_num", streetCups);
+        Tool.SetPrefs(CupSendPref, Host.Current.Time.DeviceNow.DayOfYear);
+    }
 
     /// <summary>Drops the manager (logout).</summary>
     public static void LogoutGC() => _i = null;

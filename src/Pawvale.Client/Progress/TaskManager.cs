@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Pawvale.Engine.Frames;
 using Pawvale.Common;
 using Pawvale.House;
@@ -83,9 +84,10 @@ public sealed class TaskManager
             return false;
         }
 
-        foreach (var itemId in task.item.Where(id => !BagMgr.i.HasItemId(id)))
+        foreach (var itemId in task.item.Where(id => !ItemMgr.i.HasntData(id) && !BagMgr.i.HasDataById(id)))
         {
-            itemArr.Add(BagMgr.i.AddItem(itemId).key);
+            var idx = BagMgr.i.GetNextMaxIdx(itemId).ToString(CultureInfo.InvariantCulture);
+            itemArr.Add(BagMgr.i.AddItem(itemId, idx)!.key);
         }
 
         if (!bInit && DataFactory.MyUserData is { } me)
@@ -106,12 +108,12 @@ public sealed class TaskManager
         foreach (var entry in list.OfType<IDictionary<string, object?>>())
         {
             var itemId = CommonUtils.GetVal<string>(entry, "i");
-            if (string.IsNullOrEmpty(itemId) || (isGuide && BagMgr.i.HasItemId(itemId)))
+            if (string.IsNullOrEmpty(itemId) || (isGuide && BagMgr.i.HasDataById(itemId)))
             {
                 continue;
             }
 
-            BagMgr.i.AddItem(itemId, CommonUtils.GetVal<int>(entry, "idx"));
+            BagMgr.i.AddItem(itemId, CommonUtils.GetVal<string>(entry, "idx") ?? string.Empty);
         }
     }
 

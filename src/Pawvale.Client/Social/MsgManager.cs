@@ -12,7 +12,11 @@ public sealed class MsgManager
     {
         LogoutGC();
         msgPropDict.Clear();
+        preGetFeedsTime = string.Empty;
     });
+
+    /// <summary>The message feed's cursor: the login time of the player data, as the server wrote it.</summary>
+    public static string preGetFeedsTime = string.Empty;
 
     private const string Id = "id";
     private const string Title = "title";

@@ -15,6 +15,7 @@ public static class DataFactory
     {
         LogoutGC();
         visitNId = 0;
+        gameStartTime = default;
         happyDict.Clear();
         happyDictFlg.Clear();
         otherDogsStateWhenEnterByDogId.Clear();
@@ -135,6 +136,9 @@ public static class DataFactory
 
     public static GameData? GetGameData(string? userId, int dogId, bool newInstance)
         => GetData<UserData>(userId)?.GetGameData(dogId, newInstance);
+
+    /// <summary>The device time at which the player's properties were last read.</summary>
+    public static DateTime gameStartTime;
 
     public static GameData? GetMyGameData(int dogId) => GetGameData(MyUserId, dogId);
 

@@ -56,7 +56,7 @@ public static class LogRedactor
 
     /// <summary>The received values as JSON, with credentials masked (by the module the request was sent to).</summary>
     public static string ReceivedText(JSONObject json)
-        => JsonText.Encode(json.IsArray ? Redact(json.RecdList, IsLogin(json)) : Redact(json.RecdData, IsLogin(json)));
+        => JsonText.Encode(json.IsArray ? Redact(json.RecdList, IsLogin(json)) : MaskPersonal(Redact(json.RecdData, IsLogin(json)), json));
 
     /// <summary>
     /// A raw reply text for a log line: decoded and masked; a login reply that cannot be decoded is masked whole.
@@ -69,8 +69,27 @@ public static class LogRedactor
             return login ? Mask : text ?? string.Empty;
         }
 
-        return JsonText.Encode(Redact(value, login));
+        return JsonText.Encode(MaskPersonal(Redact(value, login), sent));
     }
+
+    /// <summary>The player data's real name, birthday and address (in its base table "d") never reach a log.</summary>
+    private static object? MaskPersonal(object? copy, JSONObject sent)
+    {
+        if (sent.GetSend<string>(ProtocolConstants.MsgCmdData.MSG) == ProtocolConstants.ActType.ACTTYPE_USER_DATA
+            && copy is IDictionary<string, object?> reply && reply.TryGetValue(PlayerBase, out var d) && d is IDictionary<string, object?> table)
+        {
+            foreach (var key in PersonalKeys.Where(table.ContainsKey))
+            {
+                table[key] = Mask;
+            }
+        }
+
+        return copy;
+    }
+
+    private const string PlayerBase = "d";
+
+    private static readonly string[] PersonalKeys = ["rn", "b", "a"];
 
     /// <summary>A copy of a table or list with the secret keys masked; other values are shared, not copied.</summary>
     public static object? Redact(object? value, bool login)

@@ -39,7 +39,12 @@ public sealed partial class Native
         }
 
         PicViewUi.isAct = false;
-        var path = BagMgr.ConcatPath(item);
+        if (BagMgr.ConcatPath(item) is not { } path)
+        {
+            Debug.LogWarning("[Native.ChooseImg] no photo path for " + item.key);
+            return;
+        }
+
         chooseParas = (tf, item, path);
         callbacks[GetPhotoCallId] = param => ChooseOk(param as string);
         Debug.Log("[Native.ChooseImg] " + item.key);

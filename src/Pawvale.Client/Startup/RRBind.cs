@@ -157,7 +157,7 @@ public sealed class RRBind : Behaviour
         FormParts.InitFont(inputEmail, inputPwd, inputRepwd);
         FormParts.InitFont(lblBtnCancel, lblBtnOK, lblEmail, lblPwd, lblRePwd, lblTitle);
         FormParts.Set(lblTitle, LocalLang.RRBIND_TITLE);
-        FormParts.Set(txtPlate, bagItem != null ? FormParts.Format(LocalLang.RRBIND_PLATE, bagItem.plate) : string.Empty);
+        FormParts.Set(txtPlate, bagItem != null ? FormParts.Format(LocalLang.RRBIND_PLATE, bagItem.plate.ToString(System.Globalization.CultureInfo.InvariantCulture)) : string.Empty);
         FormParts.Set(lblEmail, LocalLang.RRBIND_EMAIL);
         FormParts.Set(lblPwd, LocalLang.UITxtConst.BTNPWD);
         FormParts.Set(txtRePwd, LocalLang.UITxtConst.BTNREPWD);

@@ -1,4 +1,5 @@
 using Pawvale.Common;
+using Pawvale.House;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -20,12 +21,19 @@ public sealed class CatShopUI : MouseUi
     /// <summary>Opens the shop and bag panel on a shop tab, at its first selection and page.</summary>
     public static void OpenUI(int type) => OpenUI(type, 0, 0);
 
-    /// <summary>Closes the panel when it is open; nothing when there is none.</summary>
+    /// <summary>Closes the panel; the placements and sales collected while it was open go out.</summary>
     public static void Unact()
     {
         if (i != null && i.Node.ActiveSelf)
         {
             i.Node.SetActive(false);
+        }
+
+        if (isOpen)
+        {
+            isOpen = false;
+            BagMgr.i.CommitPlace();
+            BagMgr.i.CommitSale();
         }
     }
 

@@ -94,6 +94,7 @@ public sealed class ShopMgr : AbstractBaseAction
                     isCash = XMLFactory.GetAttributeValue(row, "is_cash") == Constants.STR_TRUE_VAL,
                     m_nBuyType = CommonUtils.ParseInt(XMLFactory.GetAttributeValue(row, "buy_type")),
                 };
+                Global.ImproveItem(item);
                 var table = XMLFactory.GetAttributeValue(row, "is_sale") == Constants.STR_TRUE_VAL ? allItems : unSales;
                 table[id] = item;
             }

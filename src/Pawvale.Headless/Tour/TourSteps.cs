@@ -17,6 +17,7 @@ public static class TourSteps
         new MusicOff(),
         new AccountBinding(),
         new ScreenshotFromMenu(),
+        new SellAndRenew(),
         new DogAlone(),
         new PollsInGame(),
     ];

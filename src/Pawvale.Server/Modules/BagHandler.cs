@@ -4,14 +4,27 @@ using System.Text.Json.Nodes;
 namespace Pawvale.Server.Modules;
 
 /// <summary>
-/// Module "b": the use of an owned item (cmd "1"). One of the item is taken from the bag; medicine heals the dog
-/// "di", a power drink raises the player's power, the account-binding card sets the login "luname" with password "p".
-/// Items used together (a firework and its igniter) come as ids and indexes joined by "_": one of each is taken, or
-/// none when any of them is not in the bag. Other bag commands are acknowledged.
+/// Module "b". Use (cmd "1"): one of the item is taken from the bag; medicine heals the dog "di", a power drink
+/// raises the player's power, the account-binding card sets the login "luname" with password "p". Items used
+/// together (a firework and its igniter) come as ids and indexes joined by "_": one of each is taken, or none when
+/// any of them is not in the bag. Sale (cmd "2"): the keys of "ii" leave the bag and their sale prices are paid, only
+/// when all are held. Places (cmds "3" and "8"): the place "ip" and floor "kf" of each key, only when all are held.
+/// Renewal (cmd "6"): an expired item of "i" and "idx" runs again for its days, when the player can pay.
 /// </summary>
 public sealed class BagHandler : IModuleHandler
 {
     public const string CmdUse = "1";
+    public const string CmdSale = "2";
+    public const string CmdPlace = "3";
+    public const string CmdRenew = "6";
+    public const string CmdParkPlace = "8";
+
+    /// <summary>Result code of a renewal the player cannot pay.</summary>
+    public const string TooPoor = "2";
+
+    private readonly ShopRules _rules;
+
+    internal BagHandler(ShopRules rules) => _rules = rules;
 
     /// <summary>Joins the ids and the indexes of items used together.</summary>
     public const char Joiner = '_';
@@ -29,13 +42,107 @@ public sealed class BagHandler : IModuleHandler
     /// <summary>Power a power drink gives.</summary>
     public const int PowerPerDrink = 20;
 
-    public JsonObject Handle(ModuleContext context)
+    public JsonObject Handle(ModuleContext context) => context.Field("cmd") switch
     {
-        if (context.Field("cmd") != CmdUse)
+        CmdUse => Use(context),
+        CmdSale => Sell(context),
+        CmdPlace or CmdParkPlace => Place(context),
+        CmdRenew => Renew(context),
+        _ => ModuleContext.Reply(),
+    };
+
+    private JsonObject Sell(ModuleContext context)
+    {
+        var state = context.State;
+        if (Held(state, Keys(context.Field("ii"))) is not { } sold)
         {
-            return ModuleContext.Reply();
+            return ModuleContext.Reply(NotOwned);
         }
 
+        foreach (var entry in sold)
+        {
+            state.Bag.Remove(entry);
+            state.Coins += _rules.SalePrice(entry.ItemId);
+        }
+
+        var reply = ModuleContext.Reply();
+        reply["md"] = ReplyBlocks.Money(state);
+        return reply;
+    }
+
+    private static JsonObject Place(ModuleContext context)
+    {
+        var places = Table(context.Field("ip"));
+        var floors = Table(context.Field("kf"));
+        if (Held(context.State, places.Keys) is not { } entries)
+        {
+            return ModuleContext.Reply(NotOwned);
+        }
+
+        foreach (var entry in entries)
+        {
+            entry.Place = places[entry.Key];
+            entry.Floor = floors.TryGetValue(entry.Key, out var floor) && int.TryParse(floor, NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) ? f : entry.Floor;
+            entry.Changed = context.Now;
+        }
+
+        return ModuleContext.Reply();
+    }
+
+    private JsonObject Renew(ModuleContext context)
+    {
+        var state = context.State;
+        if (state.FindItem(context.Field("i"), context.Field("idx")) is not { Expires: { } end } entry || end > context.Now
+            || _rules.RenewPrice(entry.ItemId) is not var (price, inBones))
+        {
+            return ModuleContext.Reply(NotOwned);
+        }
+
+        if ((inBones ? state.Bones : state.Coins) < price)
+        {
+            return ModuleContext.Reply(TooPoor);
+        }
+
+        if (inBones)
+        {
+            state.Bones -= price;
+        }
+        else
+        {
+            state.Coins -= price;
+        }
+
+        entry.Expires = context.Now.AddDays(_rules.Days(entry.ItemId) + 1);
+        entry.Collected = 0;
+        return ModuleContext.Reply();
+    }
+
+    /// <summary>The held entry of every key, or null when a key is not held or no key is given.</summary>
+    private static List<BagEntry>? Held(PlayerState state, IEnumerable<string> keys)
+    {
+        var entries = keys.Select(state.FindItem).ToList();
+        return entries.Count > 0 && entries.All(e => e != null) ? entries.Select(e => e!).ToList() : null;
+    }
+
+    private static IEnumerable<string> Keys(string json) => Table(json).Keys;
+
+    /// <summary>A JSON object of the form as key to value text; a malformed one reads as empty.</summary>
+    private static Dictionary<string, string> Table(string json)
+    {
+        try
+        {
+            return JsonNode.Parse(json) is JsonObject table
+                ? table.ToDictionary(p => p.Key, p => p.Value?.ToString() ?? string.Empty, StringComparer.Ordinal)
+                : [];
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return [];
+        }
+    }
+
+    private static JsonObject Use(ModuleContext context)
+    {
         var state = context.State;
         var itemId = context.Field("i");
         if (Owned(state, itemId.Split(Joiner), context.Field("idx").Split(Joiner)) is not { } entries)

@@ -61,14 +61,40 @@ public static class ReplyBlocks
         ["bt"] = 4321,
     };
 
-    /// <summary>A bag entry: item id "i", index "idx", count "n".</summary>
-    public static JsonObject Item(BagEntry entry) => new()
+    /// <summary>
+    /// A bag entry, every value as text: item id "i", index "idx", count "n", place "p", coins collected "cm" and
+    /// produced "ttlm"; the floor "fi", the end "et" and the last change "g_c" when known.
+    /// </summary>
+    public static JsonObject Item(BagEntry entry)
     {
-        ["i"] = entry.ItemId,
-        ["idx"] = entry.Index,
-        ["n"] = entry.Count,
-        ["p"] = entry.Place,
-    };
+        var row = new JsonObject
+        {
+            ["i"] = entry.ItemId,
+            ["idx"] = entry.Index,
+            ["n"] = Text(entry.Count),
+            ["p"] = entry.Place,
+            ["cm"] = Text(entry.Collected),
+            ["ttlm"] = Text(entry.Produced),
+        };
+        if (entry.Floor is { } floor)
+        {
+            row["fi"] = Text(floor);
+        }
+
+        if (entry.Expires is { } end)
+        {
+            row["et"] = WireText.Date(end);
+        }
+
+        if (entry.Changed is { } changed)
+        {
+            row["g_c"] = WireText.Date(changed);
+        }
+
+        return row;
+    }
 
     public static JsonArray Bag(PlayerState state) => new(state.Bag.Select(b => (JsonNode)Item(b)).ToArray());
+
+    private static string Text(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

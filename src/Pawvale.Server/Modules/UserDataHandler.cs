@@ -2,7 +2,10 @@ using System.Text.Json.Nodes;
 
 namespace Pawvale.Server.Modules;
 
-/// <summary>Module "ud": the signed-in player's whole state after login.</summary>
+/// <summary>
+/// Module "ud": the signed-in player's whole state after login: base data, properties, breeding records, dog cards,
+/// dogs, fostered dogs, money, login time, the bag and the house parts.
+/// </summary>
 public sealed class UserDataHandler : IModuleHandler
 {
     /// <summary>The source of the account ("src"): the build's platform code.</summary>
@@ -49,16 +52,47 @@ public sealed class UserDataHandler : IModuleHandler
             ["star"] = 0,
             ["love"] = 0,
             ["vipv"] = 0,
+            ["viptl"] = 0,
+            ["vipte"] = string.Empty,
+            ["cfe"] = string.Empty,
+            ["cfl"] = 0,
+            ["cexpe"] = string.Empty,
+            ["cexpt"] = 0,
+            ["cexpl"] = 0,
+            ["beauty_cnt"] = 0,
+            ["ugly_cnt"] = 0,
+            ["pk_id"] = string.Empty,
+            ["ltcnt"] = 0,
+            ["cl"] = 0,
+            ["hcm"] = 0,
+            ["cme"] = 0,
+            ["mte"] = 0,
+            ["out"] = string.Empty,
+            ["acdf"] = "0",
+            ["acdt"] = 0,
+            ["acst"] = string.Empty,
+            ["c_t"] = 2,
             ["family_id"] = 0,
             ["post"] = 0,
-            ["store_lvl"] = 0,
+            ["store_lvl"] = state.StoragePlaces,
         };
         reply["bbd"] = new JsonArray();
+        reply["dcd"] = new JsonArray(state.DogCards.Select(c => (JsonNode)new JsonObject
+        {
+            ["i"] = c.ItemId,
+            ["e"] = c.Expires is { } end ? WireText.Date(end) : string.Empty,
+        }).ToArray());
         reply["dd"] = new JsonArray(state.Dogs.Select(d => (JsonNode)ReplyBlocks.Dog(state, d, context.Now)).ToArray());
+        reply["dcared"] = new JsonArray();
         reply["md"] = ReplyBlocks.Money(state);
         reply["lt"] = WireText.Date(state.LoginTime ?? context.Now);
         reply["bd"] = ReplyBlocks.Bag(state);
-        reply["bd_park"] = new JsonArray();
+        reply["bd_park"] = new JsonArray(state.HouseParts.Select(p => (JsonNode)new JsonObject
+        {
+            ["i"] = p.ItemId,
+            ["idx"] = p.Index,
+            ["p"] = p.Place,
+        }).ToArray());
         return reply;
     }
 }

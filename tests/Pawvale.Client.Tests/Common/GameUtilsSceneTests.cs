@@ -188,7 +188,7 @@ public sealed class GameUtilsSceneTests : IDisposable
         HouseScene.actScope = [-1000, 1000, -1000, 1000];
         var cam = new Node("roomCam") { Position = new Vector3(0f, 50f, -300f) };
         _client.Global.actCamera = cam;
-        var bed = new BagItem { sId = "40c30001", sub = ItemConstants.PAINT_BED, idx = 0 };
+        var bed = new BagItem { sId = "40c30001", sub = ItemConstants.PAINT_BED, idx = "0" };
         var bedTf = new Node(bed.key) { Position = new Vector3(100f, 0f, 40f) };
         PaintMgr.AddPaint(bed, bedTf);
         var first = PlaceDog("1001_1").GetComponent<BaseDogScript>()!;

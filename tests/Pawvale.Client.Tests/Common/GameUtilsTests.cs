@@ -59,10 +59,14 @@ public sealed class GameUtilsTests : IDisposable
 
     private static BagItem Item(string id, bool placed = false)
     {
-        var item = new BagItem { sId = id, idx = 2, isUse = placed, std = new StdItem { name = "Sofa" } };
+        var item = new BagItem { sId = id, idx = "2", isUse = placed, std = new StdItem { name = "Sofa" } };
         Global.ImproveItem(item);
         return item;
     }
+
+    /// <summary>The bag requests queued for sending.</summary>
+    private static List<JSONObject> BagRequests()
+        => HTTPClientManager.i.requestList.Where(r => r.GetSend<string>("m") == BagMgr.MSG_VAL).ToList();
 
     private static ShopItem Row(string id, int price, bool cash = false, int buyType = 0)
     {
@@ -337,7 +341,7 @@ public sealed class GameUtilsTests : IDisposable
         Assert.Null(box.CancelFunc);
         Dialogs.Ok();
         Assert.False(item.isUse);
-        Assert.Empty(BagMgr.saleList);
+        Assert.Empty(BagRequests());
     }
 
     [Fact]
@@ -352,12 +356,15 @@ public sealed class GameUtilsTests : IDisposable
         Assert.Equal((GameUtils.TYPE_EXPIRE_RENEW, GameUtils.MSG_EXPIRE_SALE), (box.alertType, box.MsgId));
         Assert.Equal(["Sofa", "50bones", "", "10"], box.paramValues);
         Dialogs.Cancel();
-        Assert.Equal((item, true, 50), Assert.Single(BagMgr.renewList));
+        var renewal = Assert.Single(BagRequests());
+        Assert.Equal((BagMgr.CMD_NEW, "10100001", "2"), (renewal.GetSend<string>("cmd"), renewal.GetSend<string>("i"), renewal.GetSend<string>("idx")));
+        Assert.Equal([item, true, 50], renewal.GetSend<object[]>(BagMgr.ObjectKey));
 
         GameUtils.AlertExpire(item);
         Dialogs.Ok();
         Assert.Equal(10, me.gameMoney);
-        Assert.Same(item, Assert.Single(BagMgr.saleList).obj1);
+        var sale = BagRequests().Last();
+        Assert.Equal((BagMgr.CMD_DEL, $$"""{"{{item.key}}":0}"""), (sale.GetSend<string>("cmd"), sale.GetSend<string>("ii")));
     }
 
     [Fact]
@@ -379,8 +386,9 @@ public sealed class GameUtilsTests : IDisposable
         GameUtils.AlertExpire(flower);
         Assert.Empty(Dialogs.Alerts);
         Dialogs.TipOk();
-        var thrown = Assert.Single(BagMgr.saleList);
-        Assert.Equal((flower, 0), (thrown.obj1, thrown.obj2));
+        var thrown = Assert.Single(BagRequests());
+        Assert.Equal($$"""{"{{flower.key}}":0}""", thrown.GetSend<string>("ii"));
+        Assert.Equal(0, Assert.Single(thrown.GetSend<List<DualObj<BagItem, int>>>(BagMgr.SoldKey)!).obj2);
 
         GameUtils.AlertExpire(Item("41400001"));
         var box = Assert.Single(Dialogs.Alerts);

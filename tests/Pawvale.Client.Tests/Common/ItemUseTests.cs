@@ -41,11 +41,11 @@ public sealed class ItemUseTests
 
         public static async Task<Rig> StartAsync() => new(await LinkRig.StartAsync());
 
-        public static BagItem Item(string id, int num, int idx = 0)
+        public static BagItem Item(string id, int num, string idx = "0")
         {
             var item = new BagItem { sId = id, num = num, idx = idx, uId = Me };
             Global.ImproveItem(item);
-            BagMgr.i.bagDict[item.key] = item;
+            BagMgr.i.SetIData(item);
             return item;
         }
 
@@ -92,7 +92,7 @@ public sealed class ItemUseTests
         GameUtils.UseBagItem(item, Vector3.Zero);
 
         Assert.Equal(2, item.num);
-        Assert.Same(item, BagMgr.i.bagDict[item.key]);
+        Assert.Same(item, BagMgr.i[item.key]);
         Assert.False(ItemManager.HasItem);
         rig.Link.StepUntilIdle();
         var sent = Assert.Single(rig.Link.RequestsOf("b"));
@@ -112,7 +112,7 @@ public sealed class ItemUseTests
 
         GameUtils.UseBagItem(item, Vector3.Zero);
 
-        Assert.False(BagMgr.i.bagDict.ContainsKey(item.key));
+        Assert.False(BagMgr.i.HasDataByKey(item.key));
         rig.Link.StepUntilIdle();
         Assert.Single(rig.Link.RequestsOf("b"));
     }
@@ -215,7 +215,7 @@ public sealed class ItemUseTests
         Assert.Empty(rig.Link.Alerts);
         Assert.Empty(Dialogs.TipText);
         Assert.True(ItemManager.HasItem);
-        Assert.True(BagMgr.i.bagDict.ContainsKey(item.key));
+        Assert.True(BagMgr.i.HasDataByKey(item.key));
     }
 
     [Fact]
@@ -232,7 +232,7 @@ public sealed class ItemUseTests
         Assert.Equal(("10117", "Buddy", "Star(a star)"), (alert.MsgId, alert.paramValues[0], alert.paramValues[1]));
         Dialogs.Ok();
 
-        Assert.False(BagMgr.i.bagDict.ContainsKey(item.key));
+        Assert.False(BagMgr.i.HasDataByKey(item.key));
         Assert.Equal(3, item.num);
     }
 

@@ -60,8 +60,8 @@ public sealed class BindFormTests
         RRBind.i!.OnClickCancel();
         rig.Host.Step();
 
-        var form = Open(rig, new BagItem { sId = RRBind.BindItemId, idx = 3, plate = "0815" });
-        Assert.Equal("number 0815", form.txtPlate!.Text);
+        var form = Open(rig, new BagItem { sId = RRBind.BindItemId, idx = "3", plate = 815 });
+        Assert.Equal("number 815", form.txtPlate!.Text);
     }
 
     [Fact]
@@ -69,19 +69,20 @@ public sealed class BindFormTests
     {
         await using var rig = await PanelRig.StartAsync();
         rig.Link.Server.State.Bag.Add(new BagEntry { ItemId = RRBind.BindItemId, Index = "3" });
-        var item = new BagItem { sId = RRBind.BindItemId, idx = 3, plate = "0815" };
-        BagMgr.i.bagDict[item.key] = item;
+        var item = new BagItem { sId = RRBind.BindItemId, idx = "3", plate = 815 };
+        Global.ImproveItem(item);
+        BagMgr.i.SetIData(item);
         GameUtils.CheckUseCondition(item);
         rig.Link.StepUntil(() => RRBind.i != null, 10);
         rig.Host.Step();
         var form = RRBind.i!;
-        Assert.Equal("number 0815", form.txtPlate!.Text);
+        Assert.Equal("number 815", form.txtPlate!.Text);
         Type(rig, form.inputEmail!, "me@pawvale.cn");
         Type(rig, form.inputPwd!, "secret1");
         Type(rig, form.inputRepwd!, "secret1");
 
         form.OnClickOK();
-        Assert.False(BagMgr.i.bagDict.ContainsKey(item.key));
+        Assert.False(BagMgr.i.HasDataByKey(item.key));
         rig.Link.StepUntilIdle();
 
         var use = Assert.Single(rig.Link.RequestsOf("b"));
@@ -100,7 +101,7 @@ public sealed class BindFormTests
         await using var rig = await PanelRig.StartAsync();
         Pawvale.Common.Debug.isDebugBuild = true;
         rig.Link.Server.Script.Once("b", "1", ScriptedReply.Code("1"));
-        var item = new BagItem { sId = RRBind.BindItemId, idx = 3 };
+        var item = new BagItem { sId = RRBind.BindItemId, idx = "3" };
         var form = Open(rig, item);
         Type(rig, form.inputEmail!, "me@pawvale.cn");
         Type(rig, form.inputPwd!, "topsecret9");

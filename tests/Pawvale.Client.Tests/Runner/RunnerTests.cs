@@ -56,7 +56,20 @@ public sealed partial class RunnerTests : IDisposable
         // The whistle's download may go out before or after the step ends.
         Assert.True(text.IndexOf("step double-tap open ground: done", StringComparison.Ordinal) > at[Array.IndexOf(road, "the player double-taps open ground")], text);
         Assert.Contains("→ GET res/xml/constants.xml", text);
-        Assert.Contains("player 10001 coins 150 bones 50", text);
+        var bag = new[]
+        {
+            "player Pawvale level 5: 1000 coins, 50 bones, power 80/100", "coins 1000 → 150",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
+            "alert 10103 Sell: Sell Ball for 10 coins?", "→ b/2", "coins 150 → 160", "← b/2 rm=0",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
+            "alert 10100 Expired: Lamp has expired.", "→ b/6", "← b/6 rm=0", "coins 160 → 60", "Lamp: 31 days left",
+            "step sell the ball and renew the lamp: done",
+        };
+        var bagAt = bag.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
+        Assert.All(bagAt, i => Assert.True(i >= 0, text));
+        Assert.Equal(bagAt.Order(), bagAt);
+        // The adoption costs 850 coins, the ball sells for 10 and the lamp's renewal costs 100.
+        Assert.Contains("player 10001 coins 60 bones 50", text);
         // The room's HUD as the player sees it once the game is entered.
         Assert.True(text.IndexOf("HUD room: to the yard, park, options, binding, tasks 0, love 0, stairs", StringComparison.Ordinal)
             > at[Array.IndexOf(road, "game entered")], text);
@@ -109,8 +122,10 @@ public sealed partial class RunnerTests : IDisposable
         var login = Assert.Single(firstServer.Requests, IsLogin);
         Assert.StartsWith("runner-", login.Get("u"), StringComparison.Ordinal);
         Assert.Equal(login.Get("u"), Assert.Single(secondServer.Requests, IsLogin).Get("u"));
-        // The first run adopted for 850 coins; the second finds the dog and adopts nothing.
-        Assert.Contains("player 10001 coins 3471", second.Output);
+        // The first run adopted for 850 coins, sold the ball for 10 and renewed the lamp for 100; the second adopts,
+        // sells and renews nothing.
+        Assert.Contains("player 10001 coins 3381", second.Output);
+        Assert.Contains("step sell the ball and renew the lamp: skipped", second.Output);
         Assert.Contains("step adopt the first dog: skipped", second.Output);
 
         var printed = first.Output + first.Error + second.Output + second.Error;

@@ -133,6 +133,8 @@ public sealed class CSrvMngTests
     public async Task Task_claims_that_cannot_reach_the_server_are_kept_with_their_items()
     {
         await using var rig = await Rig.StartAsync();
+        ItemMgr.i.SetData(new StdItem { sId = "30400001" });
+        ItemMgr.i.SetData(new StdItem { sId = "30500001" });
         TaskManager.taskDict["101"] = new TaskData { id = "101", item = ["30400001"], money = 10 };
         TaskManager.taskDict["102"] = new TaskData { id = "102", item = ["30500001"] };
         TaskManager.complete = "100,";
@@ -142,12 +144,12 @@ public sealed class CSrvMngTests
         rig.Send("at", "3", "i", "101");
         rig.Link.Queue.timeoutCnt = Native.i.checkNetCnt - 1;
         rig.Send("at", "3", "i", "102");
-        BagMgr.i.bagDict.Clear();
+        BagMgr.LogoutGC();
         rig.Link.Queue.timeoutCnt = Native.i.checkNetCnt - 1;
         rig.Send("at", "3", "i", "101");
 
         Assert.Equal(
-            """{"101":["30400001_1","30400001_1"],"102":["30500001_1"]}""",
+            """{"101":["30400001_2","30400001_2"],"102":["30500001_2"]}""",
             JsonText.Encode(CacheMng.i.GetVal<IDictionary<string, object?>>("td", "t_p_i")));
         Assert.Equal("100,", CacheMng.i.GetVal<string>("td", "c"));
         Assert.Equal(20, DataFactory.MyUserData!.gameMoney);

@@ -121,7 +121,7 @@ public sealed class CacheMngTests : IDisposable
     public void An_item_used_up_moves_from_the_bag_entry_to_the_used_entry()
     {
         CacheMng.i.Init(UserId);
-        var item = new House.BagItem { sId = "30400001", idx = 2, num = 1 };
+        var item = new House.BagItem { sId = "30400001", idx = "2", num = 1 };
         CacheMng.i.SaveBagData(item);
         _host.Step();
         Assert.Equal("""{"bd":{"30400001_2":{"i":"30400001","idx":"2","n":1}}}""", CacheSwitch.Plain(UserFile));

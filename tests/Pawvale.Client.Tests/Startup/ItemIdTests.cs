@@ -86,7 +86,7 @@ public sealed class ItemIdTests
     [InlineData("50300001", 6, 6, 2)]
     public void ImproveItem_fills_the_derived_fields(string id, int typeIdx, int sTypeIdx, int subIdx)
     {
-        var item = new BagItem { sId = id, idx = 3 };
+        var item = new BagItem { sId = id, idx = "3" };
         Global.ImproveItem(item);
 
         var n = Convert.ToInt32(id, 16);

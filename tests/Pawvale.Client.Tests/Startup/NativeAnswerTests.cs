@@ -78,7 +78,7 @@ public sealed class NativeAnswerTests
         var frame = new Node("frame");
         var renderer = frame.AddComponent<MeshRenderer>();
         renderer.SharedMaterials = [new Material(Shader.Find("frame")), new Material(Shader.Find("picture"))];
-        var item = new BagItem { sId = "40100001", idx = 2, uId = "10001", h = 3, v = 4, std = new StdItem { hw = 120, vw = 90 } };
+        var item = new BagItem { sId = "40100001", idx = "2", uId = "10001", h = 3, v = 4, std = new StdItem { hw = 120, vw = 90 } };
         var photo = Path.Combine(client.Host.WritableFolder, "album.png");
         File.WriteAllBytes(photo, Texture2D.Solid(Color.FromBytes(10, 20, 30), 4, 2).EncodeToPng());
         PicViewUi.isAct = true;
@@ -96,8 +96,8 @@ public sealed class NativeAnswerTests
 
         Assert.Equal((1, "paint/10001/40100001_2.jpg"), (item.ver, item.path));
         var upload = client.Server.Requests.Single(r => r.Module == "u" && r.Cmd == "13");
-        Assert.Equal([("m", "u"), ("cmd", "13"), ("p", "3_4_1"), ("item_id", "40100001"), ("item_idx", "2"), ("item_p", item.path), ("i", "10001")], upload.Fields);
-        Assert.Equal(File.ReadAllBytes(photo), client.Server.State.Pictures[item.path].Data);
+        Assert.Equal([("m", "u"), ("cmd", "13"), ("p", "3_4_1"), ("item_id", "40100001"), ("item_idx", "2"), ("item_p", item.path!), ("i", "10001")], upload.Fields);
+        Assert.Equal(File.ReadAllBytes(photo), client.Server.State.Pictures[item.path!].Data);
         var shown = renderer.Materials[1]!.MainTexture!;
         Assert.Equal((4, 2), (shown.Width, shown.Height));
         Assert.Null(renderer.Materials[0]!.MainTexture);

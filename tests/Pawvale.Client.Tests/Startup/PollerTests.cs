@@ -85,6 +85,8 @@ public sealed class PollerTests
     public async Task A_poll_reply_on_another_date_changes_the_day_once(string cd, int changes)
     {
         await using var rig = await StartAsync();
+        ItemMgr.i.SetData(new StdItem { sId = "20100009", maxDay = 7 });
+        var timed = BagMgr.i.AddItem("20100009", "0")!;
         rig.Server.Script.Always("pr", "1", ScriptedReply.With($$"""{"cd":"{{cd}}"}"""));
 
         Tick(rig, minutes: 1);
@@ -93,7 +95,7 @@ public sealed class PollerTests
         rig.StepUntilIdle();
 
         Assert.Equal(2, rig.RequestsOf("pr").Count);
-        Assert.Equal(changes, BagMgr.i.dayChanges);
+        Assert.Equal(8 - changes, timed.day);
         Assert.Equal(changes, rig.RequestsOf("at").Count(r => r.Cmd == "1"));
         Assert.Equal(changes == 1 ? CommonUtils.DateParse(cd) : Start.Date, DataFactory.MyUserData!.LoginTime);
     }

@@ -138,7 +138,8 @@ public sealed class FireworkTests
 
     private static FireWork PlacedFirework(Node tier)
     {
-        var bagItem = BagMgr.i.AddItem(Firework, 3);
+        ItemMgr.i.SetData(new StdItem { sId = Firework });
+        var bagItem = BagMgr.i.AddItem(Firework, "3")!;
         var node = new Node(Firework + "_" + bagItem.key);
         node.SetParent(tier, false);
         node.AddComponent<BoxCollider>();

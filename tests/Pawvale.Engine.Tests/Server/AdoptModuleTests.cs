@@ -30,7 +30,8 @@ public sealed class AdoptModuleTests : IAsyncLifetime
     {
         var ud = await Post(("m", "ud"));
         Assert.Empty(ud["dd"]!.AsArray());
-        Assert.All(Server.State.Bag, b => Assert.Empty(b.Place));
+        Assert.All(Server.State.Bag.Where(b => b.ItemId.StartsWith('1')), b => Assert.Empty(b.Place));
+        Assert.Equal("3_4_1", Server.State.FindItem("40100001_0")!.Place);
 
         var reply = await Adopt("9", "2", WireText.Base64("Bella"));
 

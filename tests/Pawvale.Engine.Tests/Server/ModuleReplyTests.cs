@@ -90,7 +90,68 @@ public sealed class ModuleReplyTests : IAsyncLifetime
         Assert.True(DateTime.Parse((string)dogs[3]["care_time"]!, CultureInfo.InvariantCulture) > DateTime.Parse(ServerTime, CultureInfo.InvariantCulture));
         Assert.Null(dogs[0]["c_i"]);
         Assert.Equal(ServerTime, (string?)data["lt"]);
-        Assert.Equal(["", "", "10001_1", "", "", ""], data["bd"]!.AsArray().Select(b => (string?)b!["p"]));
+        Assert.Equal(["", "", "10001_1", "", "", "", "", "", "3_4_1", "6_1_0", ""], data["bd"]!.AsArray().Select(b => (string?)b!["p"]));
+        var lamp = data["bd"]!.AsArray()[^1]!;
+        Assert.Equal(("40500001", "1", "2020-01-01 00:00:00"), ((string?)lamp["i"], (string?)lamp["n"], (string?)lamp["et"]));
+        Assert.Equal([("70100603", "0_0"), ("70200101", "")], data["bd_park"]!.AsArray().Select(p => ((string?)p!["i"], (string?)p["p"])));
+    }
+
+    /// <summary>The prices of the bag commands: shop rows, sale prices and the renewal share, and a 30-day lamp.</summary>
+    private void WritePrices()
+    {
+        _fixture.WriteContent("res/xml/shop.xml", """
+            <shop><item item_id="40100001" price="300" is_cash="0"/><item item_id="40500001" price="125" is_cash="0"/></shop>
+            """);
+        _fixture.WriteContent("res/xml/constants.xml", """
+            <constants><sale_game_price val="10,20"/><sale_rmb_price val="1,2"/><renew_per val="0.8"/></constants>
+            """);
+        _fixture.WriteContent("res/xml/item.xml", """<items><item item_id="40500001" val3="30"/></items>""");
+    }
+
+    [Theory]
+    [InlineData("""{"20100001_0":0}""", "0", 1010, 10)]
+    [InlineData("""{"40100001_0":0,"30400001_0":0}""", "0", 1030, 9)]
+    [InlineData("""{"20100001_0":0,"20100001_9":0}""", "1", 1000, 11)]
+    [InlineData("{}", "1", 1000, 11)]
+    public async Task ASaleRemovesTheKeysAndPaysOnlyWhenAllAreHeld(string ii, string rm, int coins, int left)
+    {
+        WritePrices();
+        var reply = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "b"), ("cmd", "2"), ("del_type", "1"), ("ii", ii));
+
+        Assert.Equal(rm, (string?)reply["rm"]);
+        Assert.Equal((coins, left), (Server.State.Coins, Server.State.Bag.Count));
+        Assert.Equal(rm == "0" ? coins : null, (int?)reply["md"]?["gm"]);
+    }
+
+    [Theory]
+    [InlineData("3", """{"40200001_0":"5_6_2"}""", """{"40200001_0":2}""", "0", "5_6_2", 2)]
+    [InlineData("8", """{"40200001_0":"","40100001_0":"1_1_1"}""", """{"40200001_0":1}""", "0", "", 1)]
+    [InlineData("3", """{"40200001_0":"5_6_2","40299999_0":"1_1_1"}""", "{}", "1", "", null)]
+    public async Task PlacesAreStoredOnlyForHeldKeys(string cmd, string ip, string kf, string rm, string place, int? floor)
+    {
+        var reply = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "b"), ("cmd", cmd), ("ip", ip), ("kf", kf));
+
+        Assert.Equal(rm, (string?)reply["rm"]);
+        var chair = Server.State.FindItem("40200001_0")!;
+        Assert.Equal((place, floor), (chair.Place, chair.Floor));
+    }
+
+    [Theory]
+    [InlineData("40500001", 1000, "0", 900)]
+    [InlineData("40500001", 99, "2", 99)]
+    [InlineData("40100001", 1000, "1", 1000)]
+    public async Task ARenewalTakesItsPriceOnlyForAnExpiredItem(string itemId, int coins, string rm, int coinsAfter)
+    {
+        WritePrices();
+        Server.State.Coins = coins;
+
+        var reply = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "b"), ("cmd", "6"), ("i", itemId), ("idx", "0"));
+
+        Assert.Equal(rm, (string?)reply["rm"]);
+        Assert.Null(reply["md"]);
+        Assert.Equal(coinsAfter, Server.State.Coins);
+        var expires = Server.State.FindItem(itemId, "0")!.Expires;
+        Assert.Equal(rm == "0" ? Now.DateTime.AddDays(31) : null, rm == "0" ? expires : null);
     }
 
     [Fact]

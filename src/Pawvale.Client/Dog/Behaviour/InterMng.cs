@@ -57,6 +57,57 @@ public sealed class InterMng
         interFlag = false;
     }
 
+    /// <summary>Own dog key to target dog key to the relationship; a record lives as long as the manager.</summary>
+    public Dictionary<string, Dictionary<string, InterData>> interDict { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The relationship of the two dogs, made on first lookup; none when a user id is empty.</summary>
+    public static InterData? GetInterData(string? userId, int dogId, string? targetUserId, int tDogId)
+    {
+        if (string.IsNullOrEmpty(userId) || string.IsNullOrEmpty(targetUserId))
+        {
+            return null;
+        }
+
+        var own = DataFactory.GenKey(userId, dogId);
+        if (!Instance.interDict.TryGetValue(own, out var targets))
+        {
+            targets = new Dictionary<string, InterData>(StringComparer.Ordinal);
+            Instance.interDict[own] = targets;
+        }
+
+        var target = DataFactory.GenKey(targetUserId, tDogId);
+        if (!targets.TryGetValue(target, out var data))
+        {
+            data = new InterData { userId = userId, dogId = dogId, targetUserId = targetUserId, tDogId = tDogId };
+            targets[target] = data;
+        }
+
+        return data;
+    }
+
+    /// <summary>The relationship of the two dogs named by their keys.</summary>
+    public static InterData? GetInterDataByKey(string dogKey, string tDogKey)
+    {
+        var own = DataFactory.GetData<GameData>(dogKey);
+        var target = DataFactory.GetData<GameData>(tDogKey);
+        return own is null || target is null ? null : GetInterData(own.UserId, own.dogId, target.UserId, target.dogId);
+    }
+
+    /// <summary>The level of a relationship value: the index of the highest level bound not above it, else 0.</summary>
+    public static int GetInterLvl(int val)
+    {
+        var bounds = Constants.INTERACTIVE_VAL_ARR;
+        for (var i = bounds.Length - 1; i >= 0; i--)
+        {
+            if (bounds[i] <= val)
+            {
+                return i;
+            }
+        }
+
+        return 0;
+    }
+
     /// <summary>Per frame: the interaction panel's visibility.</summary>
     public void Update()
     {

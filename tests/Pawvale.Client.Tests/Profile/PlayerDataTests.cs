@@ -1,0 +1,150 @@
+using System.Text;
+using Pawvale.Battle;
+using Pawvale.Client.Tests.Startup;
+using Pawvale.House;
+using Pawvale.Player;
+using Pawvale.Server;
+using Pawvale.Startup;
+using Pawvale.Testing;
+using Pawvale.Ui;
+
+namespace Pawvale.Client.Tests.Profile;
+
+/// <summary>The player data reply "ud" from the local server filling the signed-in player's record and bag.</summary>
+[Collection("Host")]
+public sealed class PlayerDataTests
+{
+    private static async Task<LinkRig> AskAsync(string? merge = null, Action<LinkRig>? before = null)
+    {
+        var rig = await LinkRig.StartAsync();
+        ItemMgr.i.coreXml = """<items><item item_id="20100001"/><item item_id="70100603"/><item item_id="70200101"/></items>""";
+        if (merge != null)
+        {
+            rig.Server.Script.Once("ud", null, ScriptedReply.With(merge));
+        }
+
+        before?.Invoke(rig);
+        LoginAction.i.ReqUserData();
+        rig.StepUntilIdle();
+        return rig;
+    }
+
+    private static UserData Me => DataFactory.MyUserData!;
+
+    private static string B64(string text) => Convert.ToBase64String(Encoding.UTF8.GetBytes(text));
+
+    [Theory]
+    [InlineData(500, 500)]
+    [InlineData(200, 300)]
+    public async Task Coins_kept_in_the_money_store_beyond_the_reply_s_survive_the_login(int stored, int coins)
+    {
+        await using var rig = await AskAsync(before: r =>
+        {
+            r.Server.State.Coins = 300;
+            Constants.xml = """<constants><use_cache val="true"/></constants>""";
+            CacheMng.m.Init(r.Server.State.UserId + "_m_0");
+            CacheMng.m.SetGameMoney(stored);
+        });
+
+        Assert.Equal(coins, Me.gameMoney);
+        Assert.True(Me.inited);
+    }
+
+    [Theory]
+    [InlineData(29, 0)]
+    [InlineData(30, 4)]
+    public async Task Below_level_thirty_the_player_has_no_storage_places(int level, int places)
+    {
+        await using var rig = await AskAsync(before: r => (r.Server.State.Level, r.Server.State.StoragePlaces) = (level, 4));
+
+        Assert.Equal((level, places), (Me.level, Me.storage_maxdogs));
+    }
+
+    [Theory]
+    [InlineData("""{"lvl":5,"c_t":0}""", CareType.Friend, 1000)]
+    [InlineData("""{"lvl":5,"c_t":3,"cfl":7}""", CareType.Lover, 7)]
+    [InlineData("""{"lvl":5}""", CareType.None, 1000)]
+    public async Task Care_switch_and_friend_card_minutes_read_with_their_defaults(string upda, CareType care, int minutes)
+    {
+        await using var rig = await AskAsync($$"""{"upda":{{upda}}}""", r =>
+        {
+            DataFactory.MyUserId = r.Server.State.UserId;
+            Me.allowCare = CareType.None;
+        });
+
+        Assert.Equal((care, minutes), (Me.allowCare, Me.prop!.cardFrdLft));
+    }
+
+    [Fact]
+    public async Task Cards_are_judged_against_the_login_time_strictly()
+    {
+        await using var rig = await AskAsync("""
+            {"lt":"2026-05-20 10:00:00","dcd":[{"i":"30600101","e":"2026-05-17 10:00:00"},{"i":"30600101","e":"2026-08-28 10:00:00"},
+             {"i":"30600101","e":""},{"i":"30600101","e":"2026-05-21 10:00:00"}]}
+            """);
+
+        var cards = Me.cardList;
+        Assert.Equal([(true, false, false), (false, false, false), (true, true, true), (false, false, false)],
+            cards.Select(c => (c.isExpire, c.isExpire3Days, c.isForever)));
+        Assert.Equal((4, 5, 1), (Me.liveDogCnt, Me.liveExpire3DayDogCnt, Me.foreverCardCnt));
+    }
+
+    [Fact]
+    public async Task Revolt_notes_keep_the_entries_of_three_parts()
+    {
+        await using var rig = await AskAsync("""{"upda":{"lvl":5,"today_fankang_cnt":"10001_1:10002_3:4,10001_2:9"}}""");
+
+        var note = Assert.Single(Me.userBattleData!.revoltNotes);
+        Assert.Equal(new CatID("10001", 1), note.Key);
+        Assert.Equal(4, note.Value[new CatID("10002", 3)]);
+    }
+
+    [Fact]
+    public async Task Fostered_dogs_join_the_player_s_own_dogs_and_a_missing_dog_list_removes_the_own()
+    {
+        await using var rig = await AskAsync($$"""{"dcared":[{"ui":"20002","di":"3","name":"{{B64("Fido")}}"}]}""");
+        Assert.Equal(rig.Server.State.Dogs.Count, Me.dogDict.Count);
+        Assert.Equal("Fido", Me.careDogDict["20002_3"].Name);
+        Assert.Same(Me.careDogDict["20002_3"], DataFactory.GetData<Pawvale.Dog.GameData>("20002_3"));
+
+        rig.Server.Script.Once("ud", null, ScriptedReply.With("""{"dd":null}"""));
+        LoginAction.i.ReqUserData();
+        rig.StepUntilIdle();
+        Assert.Empty(Me.dogDict);
+    }
+
+    [Fact]
+    public async Task The_bag_waits_for_the_start_gate_and_the_house_parts_are_read_at_once()
+    {
+        await using var rig = await AskAsync();
+
+        Assert.Empty(BagMgr.i.allItems);
+        Assert.Equal(rig.Server.State.Bag.Count, BagMgr.i.waitData!.Count);
+        Assert.Equal("70100603", BagMgr.i.FindItemUseByType(ItemConstants.HOUSE_TOP, null)!.sId);
+        Assert.Equal(2, BagMgr.i.mAllBagHouseItemList.Count);
+    }
+
+    [Fact]
+    public async Task The_real_name_birthday_and_address_never_reach_the_log()
+    {
+        await using var rig = await AskAsync($$$"""{"d":{"i":"10001","n":"{{{B64("Pat")}}}","rn":"{{{B64("Jane Secret")}}}","b":"1990-01-02","a":"{{{B64("1 Hidden Road")}}}"}}""");
+
+        Assert.Equal(("Jane Secret", "1990-01-02", "1 Hidden Road"), (Me.RealName, Me.Birthday, Me.Address));
+        var log = rig.AllText();
+        Assert.Contains("ParseUserData", log, StringComparison.Ordinal);
+        Assert.DoesNotContain(B64("Jane Secret"), log, StringComparison.Ordinal);
+        Assert.DoesNotContain("1990-01-02", log, StringComparison.Ordinal);
+        Assert.DoesNotContain(B64("1 Hidden Road"), log, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task A_refused_player_data_leaves_the_record_and_sends_the_player_back_to_the_login()
+    {
+        await using var rig = await AskAsync("""{"rm":"5"}""");
+
+        Assert.Null(DataFactory.MyUserId);
+        Assert.Contains("[UserDataAction.DoProcess] refused", rig.AllText(), StringComparison.Ordinal);
+        Assert.True(MsgConfirmUI.i!.IsAct);
+        Assert.Equal((1, LoginStep.Entry), (LoginUi.startFlag, LoginUi.flag1Step));
+    }
+}
