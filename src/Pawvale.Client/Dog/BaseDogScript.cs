@@ -115,6 +115,9 @@ public partial class BaseDogScript : BaseBehaviour
     /// <summary>The first command was chosen from set-up.</summary>
     public bool checkInitState;
 
+    /// <summary>The name of the furniture trigger the dog last entered.</summary>
+    public string triggerName = string.Empty;
+
     /// <summary>A petting command was started during the current touch.</summary>
     public bool touchFlag;
 
