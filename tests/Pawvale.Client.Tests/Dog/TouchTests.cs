@@ -60,7 +60,8 @@ public sealed class TouchTests : IDisposable
 
         _input.Release();
         _rig.Frames(2);
-        Assert.NotEqual(petting, Cmd.NowState);
+        // A dog lying on its back when the finger lifts rolls back within its petting command.
+        Assert.True(Cmd.NowState != petting || Cmd.NowBehav == "getdown_touch_end", Cmd.NowState + " " + Cmd.NowBehav);
         Assert.Empty(BaseDogScript.touchCareList);
     }
 
