@@ -77,8 +77,6 @@ public partial class BaseDogScript
 
     private const string GetdownTouchEnd = "getdown_touch_end";
 
-    static BaseDogScript() => StaticReset.Register(typeof(BaseDogScript), ResetTouch);
-
     /// <summary>The heart under the finger while a dog is touched; shared by all dogs.</summary>
     public static GuiPicture? touchHeart { get; private set; }
 
