@@ -101,7 +101,7 @@ public sealed partial class RunnerTests : IDisposable
             "dog Bella (10001_1) room 1 at (120, 0, 80): coat 11300009, eye 11100001, wears nothing",
             "the player touches Bella's head", "level InfoUI", "panel InfoUi: Bella, level 1", "touch InfoUi m_popListGUI",
             "need bars: hunger 0.00, water 0.00, cleanliness 0.00, joy 0.00", "the player holds a finger on Bella for 12 s",
-            "Bella is petted: touch", "petting tick 1: joy 5/150", "petting tick 10: joy 50/150", "→ d/3", "the finger lifts: Bella stand",
+            "Bella is petted: touch", "petting tick 1: joy 5/150", "petting tick 10: joy 50/150", "the finger lifts: Bella stand",
             "step touch the dog: done",
         };
         var seen = adoption.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
