@@ -218,7 +218,7 @@ public partial class BaseDogScript
         {
             InterUI.Unact();
             if (!touchFlag && record is not null && !DataFactory.IsMy(record.userId) && record.babyTime > GameData.BABY_ALL_MIN_VAL
-                && !HasRelation(record, DataFactory.GetData<GameData>(DogMgr.mySltName)) && !InterMng.interFlag)
+                && !HasRelation(record, DataFactory.GetData<GameData>(DogMgr.mySltName)) && !InterMng.Instance.interFlag)
             {
                 var at = GameUtils.WorldToScreenPoint(DogNode.Position + InterMng.INTER_TOUCH_POS);
                 InterUI.OpenUI(InterUI.INTER_PANEL_MENU, at, DogMgr.mySltName, DogMgr.tarSltName);

@@ -103,6 +103,8 @@ public sealed partial class RunnerTests : IDisposable
             "need bars: hunger 0.00, water 0.00, cleanliness 0.00, joy 0.00", "the player holds a finger on Bella for 12 s",
             "Bella is petted: touch", "petting tick 1: joy 5/150", "petting tick 10: joy 50/150", "the finger lifts: Bella stand",
             "step touch the dog: done",
+            "→ i/5", "panel CatInfo: Bella", "← i/5 rm=0", "Bella and Rex of Neighbour 2: Good friends (value 120)",
+            "Bella and Rex of Neighbour 3: Friends (value 20)", "step read the dog's relationships: done",
         };
         var seen = adoption.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
         Assert.All(seen, i => Assert.True(i >= 0, text));

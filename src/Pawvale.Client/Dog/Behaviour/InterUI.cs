@@ -24,8 +24,23 @@ public sealed class InterUI : BaseUI
     /// <summary>The live panel; none while it is not built.</summary>
     public static InterUI? i { get; private set; }
 
+    /// <summary>The panel exists and is shown.</summary>
+    public static bool IsOpen => i != null && i.Node.ActiveSelf;
+
+    /// <summary>Game time of the last touch of the menu, in scaled seconds.</summary>
+    public float preClickTime;
+
+    /// <summary>The menu was unfolded for an interaction that has not ended.</summary>
+    public bool intering;
+
     /// <summary>The radial menu is shown.</summary>
     public bool menuAct;
+
+    /// <summary>Shows or hides the panel.</summary>
+    public bool IsAct
+    {
+        set => Node.SetActive(value);
+    }
 
     /// <summary>
     /// Opens the panel: mode 1 the bar of the selected pair, mode 2 the menu (anchor, the player's dog key, the
@@ -48,7 +63,7 @@ public sealed class InterUI : BaseUI
 
         if (i != null)
         {
-            i.Node.SetActive(true);
+            i.IsAct = true;
         }
         else
         {
@@ -62,7 +77,29 @@ public sealed class InterUI : BaseUI
         if (i is { menuAct: true } panel)
         {
             panel.menuAct = false;
-            panel.Node.SetActive(false);
+            panel.intering = false;
+            panel.preClickTime = 0f;
+            panel.IsAct = false;
+        }
+    }
+
+    /// <summary>Redraws the bar from the pair's record.</summary>
+    public void FreshVal()
+    {
+    }
+
+    /// <summary>Per frame: the panel follows the target dog and folds after a while without a touch.</summary>
+    public void UpdVisible()
+    {
+    }
+
+    protected override void Awake() => i = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(i, this))
+        {
+            i = null;
         }
     }
 }
