@@ -1,128 +1,157 @@
+using System.Collections;
 using Pawvale.Common;
 using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Frames;
-using Pawvale.Engine.Rendering;
-using Pawvale.Engine.Resources;
-using Pawvale.Engine.Scene;
-using Pawvale.Social;
+using Pawvale.House;
+using Pawvale.Player;
 using Pawvale.Startup;
-using Pawvale.Ui;
 
 namespace Pawvale.Dog;
 
-/// <summary>The needs falling as time passes: one point for each whole decay unit (minutes per point) gone by.</summary>
+/// <summary>
+/// The needs falling as time passes, one point for each whole decay unit (minutes per point) gone by, paid from the
+/// care robot's energy while automatic care runs; and now and then a dropping or a pee.
+/// </summary>
 public partial class BaseDogScript
 {
-    public const string ILL_ICON = "other/fbx/Textures/ill";
-    public const string SIT_BARK = "sitBark";
-    public const string SIT_ITCH = "sitItch";
+    public const string SHIT = "shit";
+    public const string PEE_L = "peeL";
+    public const string PEE_R = "peeR";
 
-    /// <summary>Notices: a sleeping dog, a sick dog, a dog healing in its sick sleep (minutes left).</summary>
-    public const string MSG_ASLEEP = "10059";
-    public const string MSG_SICK = "10015";
-    public const string MSG_SICK_SLEEP = "10039";
+    /// <summary>Game seconds between dropping rolls, and between pee rolls.</summary>
+    private const float ShitRollGap = 60f;
 
-    private const float SitRollSeconds = 3f;
+    private const float PeeRollGap = 600f;
 
-    /// <summary>When a bubble was last shown (game time).</summary>
-    public float bubbleTime;
+    /// <summary>Minutes since the last dropping before the next may come.</summary>
+    private const int ShitMinutes = 20;
 
-    /// <summary>The last sit bark and sit scratch rolls (game time).</summary>
-    public float preSitBarkTime;
+    /// <summary>Per ten thousand and minute since the last dropping: the chance at home, and elsewhere.</summary>
+    private const int ShitChanceHome = 10;
 
-    public float preSitItch;
+    private const int ShitChanceAway = 20;
 
-    public void CheckHungry(float preUpdateTime, float unitSubVal) => gameData!.Hunger -= PointsLost(preUpdateTime, unitSubVal);
+    private const int RollDraws = 10000;
 
-    public void CheckWater(float preUpdateTime, float unitSubVal) => gameData!.Water -= PointsLost(preUpdateTime, unitSubVal);
+    /// <summary>Of <see cref="RollDraws"/>: below the first a left-leg pee, below the second a right-leg one.</summary>
+    private const int PeeLeft = 2000;
 
-    public void CheckClean(float preUpdateTime, float unitSubVal) => gameData!.Clean -= PointsLost(preUpdateTime, unitSubVal);
+    private const int PeeRight = 4000;
 
-    public void CheckJoyful(float preUpdateTime, float unitSubVal) => gameData!.Joyful -= PointsLost(preUpdateTime, unitSubVal);
+    /// <summary>When the dog last left a dropping, or the shared last dropping (device clock).</summary>
+    public DateTime preShitDateTime;
 
-    /// <summary>An own sick dog at home shows the sickness bubble and notice; a sleeping one says it sleeps. True when the bubble shows.</summary>
-    public bool SickTipMsg()
+    /// <summary>Minutes from <see cref="preShitDateTime"/> to the last roll.</summary>
+    public int preShitTimes;
+
+    /// <summary>Game time of the last dropping roll and of the last pee roll.</summary>
+    public float preLs;
+
+    public float preSn;
+
+    public void CheckHungry(float preUpdateTime, float unitSubVal)
+        => Decay(preUpdateTime, unitSubVal, gd => gd.Hunger = gd.MaxHunger, (gd, lost) => gd.Hunger -= lost);
+
+    public void CheckWater(float preUpdateTime, float unitSubVal)
+        => Decay(preUpdateTime, unitSubVal, gd => gd.Water = gd.MaxWater, (gd, lost) => gd.Water -= lost);
+
+    public void CheckClean(float preUpdateTime, float unitSubVal)
+        => Decay(preUpdateTime, unitSubVal, gd => gd.Clean = gd.MaxClean, (gd, lost) => gd.Clean -= lost);
+
+    public void CheckJoyful(float preUpdateTime, float unitSubVal)
+        => Decay(preUpdateTime, unitSubVal, gd => gd.Joyful = gd.MaxJoyful, (gd, lost) => gd.Joyful -= lost);
+
+    /// <summary>The player's care robot pays the needs: time and energy left, automatic care chosen and switched on.</summary>
+    public static bool IsAutoCare()
+        => DataFactory.MyUserData is { prop: { } prop } player && prop.m_fLeftTime > 0f && player.CareMachineEnergy > 0
+            && prop.m_strCareType == UserDataAction.CareAuto && prop.m_bAutoCare;
+
+    /// <summary>
+    /// Now and then, in the yard or away from home, the dog leaves a dropping (more likely the longer since the last)
+    /// or, failing that roll, may pee. Only the player's current dog does, except in the yard.
+    /// </summary>
+    public void LashiSaniao()
     {
-        var record = TouchRecord;
-        if (Global.i is not { IsMyRoom: true } || record is null || !DataFactory.IsMy(record.userId))
-        {
-            return false;
-        }
-
-        var now = NowCmd;
-        if (!record.IsSick)
-        {
-            if (now == CmdData.SLEEP)
-            {
-                NoticeUi.iNote(MsgManager.GetMsgContent(MSG_ASLEEP, record.Name));
-            }
-
-            return false;
-        }
-
-        ShowThink(ILL_ICON);
-        if (now == SICK_SLEEP)
-        {
-            var perMinute = Constants.SICK_HEALTH_ADD;
-            var left = perMinute == 0 ? 0 : (int)Math.Ceiling((GameData.MaxHealth - record.Health) / (double)perMinute);
-            NoticeUi.iNote(MsgManager.GetMsgContent(MSG_SICK_SLEEP, record.Name, left.ToString(System.Globalization.CultureInfo.InvariantCulture)));
-        }
-        else
-        {
-            NoticeUi.iNote(MsgManager.GetMsgContent(MSG_SICK, record.Name));
-        }
-
-        return true;
-    }
-
-    /// <summary>Back in its sitting loop after 3 s without a call, the dog may bark (two rolls in five).</summary>
-    public bool SitBark()
-    {
-        var elapsed = Time.Elapsed - preSitBarkTime;
-        preSitBarkTime = Time.Elapsed;
-        return elapsed >= SitRollSeconds && CommonUtils.GetRandomInt(1000) <= 599 && Play(SIT_BARK);
-    }
-
-    /// <summary>At most every 3 s a dog that is not clean may scratch, the dirtier the likelier.</summary>
-    public bool SitItch()
-    {
-        if (Time.Elapsed - preSitItch < SitRollSeconds || TouchRecord is not { } record)
-        {
-            return false;
-        }
-
-        preSitItch = Time.Elapsed;
-        var roll = CommonUtils.GetRandomInt(10000);
-        var chance = record.MaxClean > 0 ? (record.MaxClean - record.Clean) * 5000 / record.MaxClean : 0;
-        return roll < chance && record.GetCleanState() != GameData.STATE_GOOD && Play(SIT_ITCH);
-    }
-
-    /// <summary>Shows the thought bubble with the icon.</summary>
-    public void ShowThink(string icon)
-    {
-        if (Think is not { } bubble)
+        var root = Global.i;
+        if ((root is { IsMyRoom: true } && root.loc != Locale.Yard) || DogMgr.i.iDog is null)
         {
             return;
         }
 
-        bubbleTime = Time.Elapsed;
-        bubble.LocalPosition = System.Numerics.Vector3.Zero;
-        bubble.SetActive(true);
-        if (bubble.FindChild("icon")?.GetComponent<Renderer>() is { } renderer)
+        if (characterName != DataFactory.MyGameData?.key && root?.loc != Locale.Yard)
         {
-            renderer.Material ??= new Material(Shader.Find(DogMgr.SHADOW_SHADER));
-            renderer.Material.MainTexture = PackageResources.Current.LoadTexture(icon);
+            return;
+        }
+
+        if (Time.Elapsed - preLs > ShitRollGap)
+        {
+            preShitTimes = (int)(Time.DeviceNow - preShitDateTime).TotalMinutes;
+            if (preShitTimes > ShitMinutes)
+            {
+                var chance = root is { IsMyRoom: true } ? ShitChanceHome : ShitChanceAway;
+                if (CommonUtils.GetRandomInt(RollDraws) < chance * preShitTimes)
+                {
+                    if (Play(SHIT))
+                    {
+                        StartRoutine(NewBB());
+                        if (ReferenceEquals(Node, DogMgr.i.iDog))
+                        {
+                            ItemManager.preShitDate = GameUtils.GetDftFormatDate();
+                        }
+                    }
+
+                    preShitDateTime = Time.DeviceNow;
+                    preLs = Time.Elapsed;
+                    return;
+                }
+            }
+
+            preLs = Time.Elapsed;
+        }
+
+        if (Time.Elapsed - preSn > PeeRollGap)
+        {
+            var roll = CommonUtils.GetRandomInt(RollDraws);
+            if (roll < PeeLeft)
+            {
+                Play(PEE_L);
+            }
+            else if (roll < PeeRight)
+            {
+                Play(PEE_R);
+            }
+
+            preSn = Time.Elapsed;
         }
     }
 
-    /// <summary>Hides the thought bubble at once.</summary>
-    public void HideThinkNow()
+    /// <summary>The dropping routine: told to the server by the acting dog, shown once the dropping clip is well on.</summary>
+    public IEnumerator NewBB() => ShitManager.NewShit(Node);
+
+    /// <summary>The droppings clock starts from the shared last dropping, set to now when there was none.</summary>
+    private void InitShitClock()
     {
-        if (Node.IsAlive(Think))
+        if (string.IsNullOrEmpty(ItemManager.preShitDate))
         {
-            Think!.SetActive(false);
+            ItemManager.preShitDate = GameUtils.GetDftFormatDate();
         }
+
+        preShitDateTime = CommonUtils.DateParse(ItemManager.preShitDate);
+        preShitTimes = (int)(Time.DeviceNow - preShitDateTime).TotalMinutes;
     }
 
-    private static int PointsLost(float preUpdateTime, float unitSubVal) => (int)MathF.Floor(preUpdateTime / unitSubVal);
+    /// <summary>One need's decay: the robot pays it for the player's dog while automatic care runs, else it falls.</summary>
+    private void Decay(float preUpdateTime, float unitSubVal, Action<GameData> fill, Action<GameData, int> lose)
+    {
+        var lost = (int)MathF.Floor(preUpdateTime / unitSubVal);
+        if (IsAutoCare() && IsOwn)
+        {
+            DataFactory.MyUserData!.CareMachineEnergy -= lost;
+            fill(gameData!);
+        }
+        else
+        {
+            lose(gameData!, lost);
+        }
+    }
 }

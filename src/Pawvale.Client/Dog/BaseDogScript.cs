@@ -184,6 +184,7 @@ public partial class BaseDogScript : BaseBehaviour
 
         InitHeart();
         mouthCubeTf ??= Node.Find(PartConstants.SKELETON_HEAD_FRISBEE_CUBE);
+        InitShitClock();
         checkSickTime = Time.DeviceNow;
         lastUpdateTime = BaseData.nowServerDateTime;
         InitFaceLayer();
@@ -278,7 +279,7 @@ public partial class BaseDogScript : BaseBehaviour
 
         if (TouchCmds.Contains(nowState))
         {
-            SendDogAddAttrVal(ADD_JOYFUL);
+            SendDogAddAttrVal(GameData.ATTR_TYPE_JOYFUL);
             subVal = 0;
         }
         else if (PathCmds.Contains(nowState))
