@@ -180,6 +180,7 @@ public sealed partial class House
 
         actScope = roomScope;
         DogMgr.OnHouse(dogRoomPosi.X, dogRoomPosi.Y, dogRoomPosi.Z);
+        BagMgr.i.OnHouse();
         Global.i?.FoldUi();
         Global.i?.RevertUi();
         if (FixUi.IsOpen)
@@ -224,6 +225,7 @@ public sealed partial class House
         RdmCloudSpeed();
         DogMgr.OnHouse(dogYardPosi.X, dogYardPosi.Y, dogYardPosi.Z);
         ShitManager.OnYard();
+        BagMgr.i.OnYard();
         Global.i?.FoldUi();
         Global.i?.RevertUi();
         if (FixUi.IsOpen)

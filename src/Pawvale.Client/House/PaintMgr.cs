@@ -33,7 +33,7 @@ public sealed partial class PaintMgr
     /// <summary>Expired placed items drawn with an overlay, and the mesh drawn for each, by object name.</summary>
     public Dictionary<string, Node> eTfs { get; } = new(StringComparer.Ordinal);
 
-    public Dictionary<string, Mesh> eMeshs { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, Mesh?> eMeshs { get; } = new(StringComparer.Ordinal);
 
     private PaintMgr()
     {
@@ -46,21 +46,73 @@ public sealed partial class PaintMgr
     }
 
     /// <summary>Takes a placed item back into the bag: param holds the item first (a pair of the item and a price).</summary>
-    public static void PackItem(object? param)
+    public void PackItem(object? param)
     {
         if (param is DualObj<BagItem, int> { obj1: { } item })
         {
             item.isUse = false;
-            i.RemoveModel(item.key);
+            RemoveModel(item.key);
         }
     }
 
-    /// <summary>Records an item placed in the house with its model.</summary>
-    public void AddPaint(BagItem item, Node tf)
+    /// <summary>Records a placed item with its model.</summary>
+    public void SetData(Node tf, BagItem item)
     {
-        item.isUse = true;
-        items[item.key] = item;
         tfs[item.key] = tf;
+        items[item.key] = item;
+    }
+
+    /// <summary>Records the surface decoration in use for the kind on the floor; the item takes that floor.</summary>
+    public void SetOData(int sub, int floor, BagItem item)
+    {
+        item.m_nFloor = floor;
+        if (!oItems.TryGetValue(sub, out var byFloor))
+        {
+            oItems[sub] = byFloor = [];
+        }
+
+        byFloor[floor] = item;
+    }
+
+    public void DelOData(int sub, int floor)
+    {
+        if (oItems.TryGetValue(sub, out var byFloor))
+        {
+            byFloor.Remove(floor);
+        }
+    }
+
+    public BagItem? GetOData(int sub, int floor) => oItems.TryGetValue(sub, out var byFloor) ? byFloor.GetValueOrDefault(floor) : null;
+
+    public void SetExpire(Node tf, Mesh? mesh)
+    {
+        eTfs[tf.Name] = tf;
+        eMeshs[tf.Name] = mesh;
+    }
+
+    public void DelExpire(string key)
+    {
+        eTfs.Remove(key);
+        eMeshs.Remove(key);
+    }
+
+    /// <summary>Walls, floors and the fence always show a decoration; other surfaces only while one is in use.</summary>
+    public static bool IsWallFloor(int sub) => sub is ItemConstants.PAINT_WALL or ItemConstants.PAINT_FLOOR or ItemConstants.PAINT_FENCE;
+
+    /// <summary>Builds a stored item's model; an expired one is drawn with the overlay.</summary>
+    public Node? BldItem(BagItem item)
+    {
+        if (GenItem(item, false) is not { } tf)
+        {
+            return null;
+        }
+
+        if (item.isExpire)
+        {
+            AddExpire(tf);
+        }
+
+        return tf;
     }
 
     /// <summary>An item leaving the bag leaves the house.</summary>
