@@ -52,8 +52,8 @@ public sealed class DogWatch(Host host, Transcript transcript)
         _key = key;
         _state = state;
         _refused = null;
-        var idle = cmd.NowCmdBaseData?.Type == AnimationManager.TypeIdle && dog.GetComponent<AiAnim>() is { } ai && ai.nowBehav == state
-            ? string.Create(CultureInfo.InvariantCulture, $" for {ai.duration} s")
+        var idle = cmd.NowCmdBaseData?.Type == AnimationManager.TypeIdle && dog.GetComponent<AiAnim>() is { } ai && ai.NowBehaviour == state
+            ? string.Create(CultureInfo.InvariantCulture, $" for {ai.RandomSencond} s")
             : string.Empty;
         transcript.At(host, $"dog {NameOf(key)}: {state}{idle}");
     }

@@ -357,7 +357,8 @@ public static partial class GameUtils
     /// <summary>The active camera's node; null when there is none or it was destroyed with its level.</summary>
     private static Node? ActCamera => Global.i?.actCamera is { } cam && Node.IsAlive(cam) ? cam : null;
 
-    private static Vector3 CameraPoint(Vector3 local) => ActCamera is { } cam ? cam.TransformPoint(local) : local;
+    /// <summary>The world point of a point local to the active camera; the point itself without a camera.</summary>
+    public static Vector3 CameraPoint(Vector3 local) => ActCamera is { } cam ? cam.TransformPoint(local) : local;
 
     /// <summary>The floor point 120 units in front of the active camera, inside the house area.</summary>
     public static Vector3 GetGoBackPoint()

@@ -60,6 +60,11 @@ public partial class BaseDogScript : BaseBehaviour
 
     public CmdData? cmdData { get; private set; }
 
+    /// <summary>Turns a lifted dog by one degree about its up axis (called every frame while it is held).</summary>
+    public void UpRotate() => Node.EulerAngles += new Vector3(0f, UpRotateDegrees, 0f);
+
+    public const float UpRotateDegrees = 1f;
+
     /// <summary>The item the dog heads for or uses (a bowl, a toy, a dropping); none when it has none.</summary>
     public Node? TargetItem { get; set; }
 
@@ -175,6 +180,7 @@ public partial class BaseDogScript : BaseBehaviour
         }
 
         mouthCubeTf ??= Node.Find(PartConstants.SKELETON_HEAD_FRISBEE_CUBE);
+        checkSickTime = Time.DeviceNow;
         lastUpdateTime = BaseData.nowServerDateTime;
         InitFaceLayer();
         first = true;
@@ -268,6 +274,7 @@ public partial class BaseDogScript : BaseBehaviour
 
         if (TouchCmds.Contains(nowState))
         {
+            SendDogAddAttrVal(ADD_JOYFUL);
             subVal = 0;
         }
         else if (PathCmds.Contains(nowState))
@@ -345,9 +352,18 @@ public partial class BaseDogScript : BaseBehaviour
         return DogMgr.GetDog(name) != null ? DataFactory.GetData<GameData>(name) : null;
     }
 
-    /// <summary>Destroys what the dog shows outside its own tree (signs and bars); the dog has none yet.</summary>
+    /// <summary>Destroys what the dog shows outside its own tree: the sleep sign, the bar and the "+" sign.</summary>
     public virtual void DestroyRes()
     {
+        foreach (var shown in new[] { zzzGO, DogSickBar, DogAddValTf })
+        {
+            if (Node.IsAlive(shown))
+            {
+                Node.Destroy(shown);
+            }
+        }
+
+        zzzGO = DogSickBar = DogAddValTf = null;
     }
 
     private bool IsOwn => gameData is not null && DataFactory.IsMy(gameData.UserId);

@@ -142,6 +142,21 @@ public sealed class BehaviourTablesTests : IDisposable
             Assert.All(row.autoNext ?? [], n => Assert.Contains(n, CmdBase.cmdBaseDict["bordercollie"].Keys));
             Assert.All(row.Nexts ?? [], n => Assert.Contains(n, CmdBase.cmdBaseDict["bordercollie"].Keys));
         }
+
+        // Every behaviour's animation is a clip of the dog model, and what may follow a behaviour exists.
+        using var model = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Package", "characters", "BorderCollie", "BorderCollie1.node")));
+        var clips = model.RootElement.GetProperty("components").EnumerateArray()
+            .Where(c => c.GetProperty("kind").GetString() == "Animation")
+            .SelectMany(c => c.GetProperty("clips").EnumerateArray()).Select(c => c.GetProperty("name").GetString()).ToHashSet();
+        Assert.All(AnimBase.animBaseDict.Values, a => Assert.Contains(a.BehavBase, clips));
+        foreach (var behav in BehavBase.behavBaseDict.Values)
+        {
+            Assert.Contains(behav.Anim, AnimBase.animBaseDict.Keys);
+            if (behav.Next is { } next)
+            {
+                Assert.Contains(next, BehavBase.behavBaseDict.Keys);
+            }
+        }
     }
 
     private static CmdBaseData Row(string name) => CmdBase.GetCmdBaseDataByCmdName(Dog, name)!;

@@ -39,6 +39,9 @@ public sealed class CommandSwitchTests : IDisposable
         [nameof(CmdBoom)] = () => new CmdBoom(),
     };
 
+    /// <summary>The shipped classes the probes stand in for, put back afterwards.</summary>
+    private readonly Dictionary<string, Func<CmdBehavBase>?> _shipped = [];
+
     private readonly ClientHost _client;
     private readonly GameData _dog;
     private readonly Animation _anim;
@@ -53,6 +56,7 @@ public sealed class CommandSwitchTests : IDisposable
         CmdBehavClses.Init();
         foreach (var (name, make) in Probes)
         {
+            _shipped[name] = CmdBehavClses.clsDict.GetValueOrDefault(name);
             CmdBehavClses.clsDict[name] = make;
         }
 
@@ -75,9 +79,16 @@ public sealed class CommandSwitchTests : IDisposable
 
     public void Dispose()
     {
-        foreach (var name in Probes.Keys)
+        foreach (var (name, make) in _shipped)
         {
-            CmdBehavClses.clsDict.Remove(name);
+            if (make is null)
+            {
+                CmdBehavClses.clsDict.Remove(name);
+            }
+            else
+            {
+                CmdBehavClses.clsDict[name] = make;
+            }
         }
 
         Steps.Clear();
@@ -170,7 +181,7 @@ public sealed class CommandSwitchTests : IDisposable
 
         ClientBattleManager.i.IsInPvpMode = false;
         Assert.True(Switcher.PlayTargetAnimation(_anim, "cmd_ai_paxia_loop"));
-        Assert.Equal((0f, "cmd_ai_paxia_loop", 60), (Data.AITime, _anim.Node.GetComponent<AiAnim>()!.nowBehav, _anim.Node.GetComponent<AiAnim>()!.duration));
+        Assert.Equal((0f, "cmd_ai_paxia_loop", 60), (Data.AITime, _anim.Node.GetComponent<AiAnim>()!.NowBehaviour, _anim.Node.GetComponent<AiAnim>()!.RandomSencond));
     }
 
     [Theory]

@@ -259,16 +259,17 @@ public sealed class DogBuildingTests : IDisposable
         var dog = _rig.Walking(1);
         var cmd = DataFactory.GetData<CmdData>("10001_1")!;
         cmd.Now.cmdBaseData = new CmdBaseData { Name = "eat", breakedOnly = ["drink"] };
-        var path = dog.GetComponent<AIFollow>()!.points;
-        path.Add(Vector3.One);
+        var follow = dog.GetComponent<AIFollow>()!;
+        follow.points = [Vector3.One];
 
         Assert.Same(dog, DogMgr.DogStand("10001_1"));
         Assert.Equal("eat", cmd.NowState);
-        Assert.Single(path);
+        Assert.Single(follow.points);
 
         cmd.Now.cmdBaseData = new CmdBaseData { Name = "eat" };
         DogMgr.DogStand("10001_1");
         Assert.Equal(CmdData.STAND, cmd.NowState);
+        Assert.Null(follow.points);
     }
 
     [Fact]

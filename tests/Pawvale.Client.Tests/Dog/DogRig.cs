@@ -12,13 +12,21 @@ internal sealed class DogRig : IDisposable
 {
     public const string Me = "10001";
 
-    public DogRig(string? packageFolder = null)
+    /// <param name="tables">The prefix of small behaviour tables under Dog/Tables to use instead of the shipped ones.</param>
+    public DogRig(string? packageFolder = null, string? tables = null)
     {
         Client = new ClientHost(packageFolder: packageFolder ?? ClientHost.ShippedPackage);
         Client.Step();
         Pawvale.Common.Debug.isDebugBuild = true;
         DataFactory.MyUserId = Me;
-        DogTables.LoadShipped();
+        if (tables is null)
+        {
+            DogTables.LoadShipped();
+        }
+        else
+        {
+            DogTables.Load(tables);
+        }
     }
 
     public ClientHost Client { get; }
@@ -36,8 +44,8 @@ internal sealed class DogRig : IDisposable
     }
 
     /// <summary>A walking dog built from a new record of the player.</summary>
-    public Node Walking(int dogId, int breed = 1, string skin = "")
-        => DogMgr.BldDog(Record(dogId, breed, skin))?.Node ?? throw new InvalidOperationException("not built");
+    public Node Walking(int dogId, int breed = 1, string skin = "", string? owner = null)
+        => DogMgr.BldDog(Record(dogId, breed, skin, owner))?.Node ?? throw new InvalidOperationException("not built");
 
     /// <summary>A bag item of the player.</summary>
     public static BagItem Bag(string itemId) => BagMgr.i.AddItem(itemId, "0") ?? throw new InvalidOperationException("no catalogue record of " + itemId);

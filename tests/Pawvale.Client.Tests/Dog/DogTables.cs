@@ -7,11 +7,12 @@ internal static class DogTables
 {
     public static string Text(string name) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Dog", "Tables", name + ".xml"));
 
-    public static void Load()
+    /// <summary>The small tables whose names start with the prefix.</summary>
+    public static void Load(string prefix = "")
     {
-        CmdBase.xml = Text("dog_base");
-        BehavBase.xml = Text("behav_base");
-        AnimBase.xml = Text("anim_base");
+        CmdBase.xml = Text(prefix + "dog_base");
+        BehavBase.xml = Text(prefix + "behav_base");
+        AnimBase.xml = Text(prefix + "anim_base");
     }
 
     /// <summary>The tables the game server ships, for tests of commands that other parts of the game ask for.</summary>

@@ -126,14 +126,14 @@ public sealed class PerDogScriptTests : IDisposable
         var cmd = DataFactory.GetData<CmdData>(dog.Name)!;
         cmd.AITime = Time.Elapsed;
         var follower = dog.GetComponent<AIFollow>()!;
-        follower.points.Add(new Vector3(10f, 0f, 10f));
+        follower.points = [new Vector3(10f, 0f, 10f)];
 
         _rig.Client.StepSeconds(4.9);
         Assert.Equal("walk", cmd.NowState);
         _rig.Client.StepSeconds(0.2);
 
         Assert.Equal(CmdData.STAND, cmd.NowState);
-        Assert.Empty(follower.points);
+        Assert.Null(follower.points);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Engine.Animation;
+using Pawvale.Engine.Physics;
 using Pawvale.Engine.Scene;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -14,8 +15,22 @@ namespace Pawvale.Dog.Behaviour;
 /// </summary>
 public class CmdBehavBase
 {
+    static CmdBehavBase() => StaticReset.Register(typeof(CmdBehavBase), () => idx = 0);
+
     /// <summary>The message that tells a dog's scripts its command was ended from outside.</summary>
     public const string ForceEndMsg = "ForceEnd";
+
+    /// <summary>Each called dog beside the first stands this far along x from its neighbour when visiting.</summary>
+    public const float VisitCallStep = 20f;
+
+    /// <summary>The call slots used when visiting.</summary>
+    public const int VisitCallSlots = 3;
+
+    /// <summary>The next call slot, shared by every dog's commands.</summary>
+    public static int idx;
+
+    /// <summary>The partner of a two-dog command, cached by reading <see cref="Another"/>.</summary>
+    protected Node? another;
 
     /// <summary>The dog's scene object; none while the dog is not in the scene.</summary>
     public Node? DogTf;
@@ -47,6 +62,16 @@ public class CmdBehavBase
         set => _nowBehav = value;
     }
 
+    /// <summary>The partner dog: read anew from the dog manager on every read.</summary>
+    public virtual Node? Another
+    {
+        get => another = DogMgr.i.GetAnotherDog(DogName);
+        set => another = value;
+    }
+
+    /// <summary>The partner's position; zero without a partner.</summary>
+    public Vector3 anotherPos => Another?.Position ?? Vector3.Zero;
+
     /// <summary>The owner id of the dog.</summary>
     public string userId => DataFactory.GetData<GameData>(DogName)?.UserId ?? string.Empty;
 
@@ -75,7 +100,8 @@ public class CmdBehavBase
             NowBehav = cmdBaseData.behav;
         }
 
-        return false;
+        Another = DogMgr.i.GetAnotherDog(DogName);
+        return another is not null;
     }
 
     public virtual void PreCondition()
@@ -144,11 +170,37 @@ public class CmdBehavBase
     }
 
     /// <summary>The dog's flag record, cleared; command classes call this first and then set flags.</summary>
-    public virtual CmdRetState DoSomething()
+    public virtual CmdRetState DoSomething() => ClearedState();
+
+    /// <summary>The dog's flag record with every flag cleared.</summary>
+    protected CmdRetState ClearedState()
     {
         var state = DataFactory.GetData<CmdRetState>(DogName) ?? new CmdRetState();
         state.Reset();
         return state;
+    }
+
+    /// <summary>The cleared flags with the keep-alive set, so a running command is not timed out.</summary>
+    protected CmdRetState KeepAlive()
+    {
+        var state = ClearedState();
+        state.setAITime = true;
+        return state;
+    }
+
+    /// <summary>Asks the dog's switcher for another command; whether it was accepted.</summary>
+    protected bool Ask(string cmd) => AnimationManager.GetInstance(DogName).PlayTargetAnimation(DogTf?.GetComponent<Animation>(), cmd);
+
+    /// <summary>The sound source of the dog's owner: the player's own source for the player's dogs.</summary>
+    protected int OwnerSource => DataFactory.IsMy(userId) ? SoundManager.AUDIO_I : SoundManager.AUDIO_O;
+
+    /// <summary>Puts the dog at the floor height of the current storey, keeping x and z.</summary>
+    protected void PutOnFloor()
+    {
+        if (DogTf is { } dog)
+        {
+            dog.Position = dog.Position with { Y = House.House.GetDogYPos() };
+        }
     }
 
     public virtual bool PlayAnim() => PlayAnim(-1f);
@@ -182,7 +234,7 @@ public class CmdBehavBase
     public virtual bool BehavEnd()
     {
         FollowScript?.ClearPoints();
-        SoundManager.Instance.StopSound(DataFactory.IsMy(userId) ? SoundManager.AUDIO_I : SoundManager.AUDIO_O);
+        SoundManager.Instance.StopSound(OwnerSource);
         return true;
     }
 
@@ -215,5 +267,107 @@ public class CmdBehavBase
 
         AnimationManager.GetInstance(DogName).PlayTargetAnimation(DogTf?.GetComponent<Animation>(), cmdBaseData?.Name, next);
         return true;
+    }
+
+    /// <summary>Switches the partner to the command at default speed; nothing without a partner.</summary>
+    public void PlayAnotherAnim(string? behav)
+    {
+        if (Another is { } partner)
+        {
+            AnimationManager.PlayTargetAnimation(partner, behav);
+        }
+    }
+
+    /// <summary>Moves the partner's command of that name on to its next behaviour; nothing without a partner.</summary>
+    public void PlayAnotherNext(string cmd)
+    {
+        if (Another is { } partner)
+        {
+            CmdBehavClses.GetCmdBehavCls(partner.Name, cmd).PlayNext();
+        }
+    }
+
+    public virtual bool CreateCallPath() => CreateCallPath(-1);
+
+    public virtual bool CreateCallPath(Vector3 posi) => CreateCallPath(-1, posi);
+
+    /// <summary>A path to the point in front of the active camera, at the dog floor's height, shifted by the call slot.</summary>
+    public virtual bool CreateCallPath(int pIdx) =>
+        CreateCallPath(pIdx, GameUtils.CameraPoint(new Vector3(0f, 0f, GameUtils.GoBackDistance)) with { Y = House.House.GetDogYPos() });
+
+    /// <summary>
+    /// A walking path to <paramref name="posi"/> for a called dog, spread over the call slots (slot
+    /// <paramref name="pIdx"/>, or the next shared one for -1); false for a target outside the house's area.
+    /// </summary>
+    public virtual bool CreateCallPath(int pIdx, Vector3 posi)
+    {
+        if (pIdx != -1)
+        {
+            idx = pIdx;
+        }
+
+        var target = new Vector3(posi.X, 0f, posi.Z);
+        var slots = VisitCallSlots;
+        if (Global.i is { IsMyRoom: true })
+        {
+            var dogs = DataFactory.MyUserData?.dogDict;
+            if (dogs is not { Count: > 0 })
+            {
+                return false;
+            }
+
+            if (dogs.Count > 1)
+            {
+                target += DogMgr.addPos[idx];
+            }
+
+            slots = dogs.Count;
+        }
+        else
+        {
+            var r = Another?.Position.X ?? GameUtils.CameraPoint(new Vector3(0f, 0f, GameUtils.GoBackDistance)).X;
+            var t = posi.X;
+            var d = DogTf?.Position.X ?? 0f;
+            var s = d <= t ? (r <= t && r < d ? VisitCallStep : -VisitCallStep) : (r > t && r > d ? -VisitCallStep : VisitCallStep);
+            target += new Vector3(s * idx, 0f, 0f);
+        }
+
+        if (DogScript is not null)
+        {
+            DogScript.callIdx = idx;
+        }
+
+        idx++;
+        if (idx >= DogMgr.addPos.Count || idx >= slots)
+        {
+            idx = 0;
+        }
+
+        if (House.House.actScope is { Length: >= 4 } scope
+            && (target.X < scope[0] || target.X > scope[1] || target.Z < scope[2] || target.Z > scope[3]))
+        {
+            return false;
+        }
+
+        return BuildPath(target);
+    }
+
+    /// <summary>
+    /// Puts the dog on the floor and asks for a path from it to the point at floor height; the path comes later to
+    /// the path follower. A request that cannot be made stands the dog and answers false.
+    /// </summary>
+    public virtual bool BuildPath(Vector3 posi)
+    {
+        if (DogTf is { } dog && dog.GetComponent<PathRequester>() is { } seeker)
+        {
+            PutOnFloor();
+            if (seeker.StartPath(dog.Position, posi with { Y = dog.Position.Y }))
+            {
+                return true;
+            }
+        }
+
+        DogMgr.DogStand(DogTf);
+        return false;
     }
 }

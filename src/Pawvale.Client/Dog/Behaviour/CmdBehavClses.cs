@@ -1,4 +1,5 @@
 using Pawvale.Common;
+using Pawvale.Dog.Behaviour.Commands;
 using Pawvale.Startup;
 
 namespace Pawvale.Dog.Behaviour;
@@ -10,6 +11,82 @@ public static class CmdBehavClses
 
     /// <summary>Dog key to command name to command object.</summary>
     public static Dictionary<string, Dictionary<string, CmdBehavBase>> cmdBehavClsDict { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The command classes by class name; the two-dog base is not a command of its own.</summary>
+    private static readonly IReadOnlyDictionary<string, Func<CmdBehavBase>> Classes = new Dictionary<string, Func<CmdBehavBase>>(StringComparer.Ordinal)
+    {
+        [nameof(CmdStand)] = () => new CmdStand(),
+        [nameof(CmdSleep)] = () => new CmdSleep(),
+        [nameof(CmdGotobed)] = () => new CmdGotobed(),
+        [nameof(CmdBed)] = () => new CmdBed(),
+        [nameof(CmdBedLeave)] = () => new CmdBedLeave(),
+        [nameof(CmdSick)] = () => new CmdSick(),
+        [nameof(CmdSickSleep)] = () => new CmdSickSleep(),
+        [nameof(CmdSickEnd)] = () => new CmdSickEnd(),
+        [nameof(CmdSickSleepEnd)] = () => new CmdSickSleepEnd(),
+        [nameof(CmdWash)] = () => new CmdWash(),
+        [nameof(CmdWashStand)] = () => new CmdWashStand(),
+        [nameof(CmdWashEnd)] = () => new CmdWashEnd(),
+        [nameof(CmdEatRotate)] = () => new CmdEatRotate(),
+        [nameof(CmdForEat)] = () => new CmdForEat(),
+        [nameof(CmdDrinkRotate)] = () => new CmdDrinkRotate(),
+        [nameof(CmdForDrink)] = () => new CmdForDrink(),
+        [nameof(CmdCall)] = () => new CmdCall(),
+        [nameof(CmdCallWalkQuick)] = () => new CmdCallWalkQuick(),
+        [nameof(CmdDress)] = () => new CmdDress(),
+        [nameof(CmdTFollow)] = () => new CmdTFollow(),
+        [nameof(CmdTLick)] = () => new CmdTLick(),
+        [nameof(CmdTLickRun)] = () => new CmdTLickRun(),
+        [nameof(CmdAIBacklegGrd)] = () => new CmdAIBacklegGrd(),
+        [nameof(CmdAIItch)] = () => new CmdAIItch(),
+        [nameof(CmdAIPaxia)] = () => new CmdAIPaxia(),
+        [nameof(CmdAIPaxiaLoop)] = () => new CmdAIPaxiaLoop(),
+        [nameof(CmdAIShakeHead)] = () => new CmdAIShakeHead(),
+        [nameof(CmdAIShakeHip)] = () => new CmdAIShakeHip(),
+        [nameof(CmdBLR)] = () => new CmdBLR(),
+        [nameof(CmdBark)] = () => new CmdBark(),
+        [nameof(CmdFAngry)] = () => new CmdFAngry(),
+        [nameof(CmdFDaze)] = () => new CmdFDaze(),
+        [nameof(CmdFHappy)] = () => new CmdFHappy(),
+        [nameof(CmdFMouth)] = () => new CmdFMouth(),
+        [nameof(CmdFSad)] = () => new CmdFSad(),
+        [nameof(CmdFgt)] = () => new CmdFgt(),
+        [nameof(CmdGetdown)] = () => new CmdGetdown(),
+        [nameof(CmdGetdown2Stand)] = () => new CmdGetdown2Stand(),
+        [nameof(CmdGetdown2StandL)] = () => new CmdGetdown2StandL(),
+        [nameof(CmdGetdown2StandR)] = () => new CmdGetdown2StandR(),
+        [nameof(CmdHJump)] = () => new CmdHJump(),
+        [nameof(CmdHUp)] = () => new CmdHUp(),
+        [nameof(CmdHUpEnd)] = () => new CmdHUpEnd(),
+        [nameof(CmdHalfdown)] = () => new CmdHalfdown(),
+        [nameof(CmdHalfdownEnd)] = () => new CmdHalfdownEnd(),
+        [nameof(CmdHowl)] = () => new CmdHowl(),
+        [nameof(CmdIdle)] = () => new CmdIdle(),
+        [nameof(CmdItch)] = () => new CmdItch(),
+        [nameof(CmdLegair2StandL)] = () => new CmdLegair2StandL(),
+        [nameof(CmdLegair2StandR)] = () => new CmdLegair2StandR(),
+        [nameof(CmdLegairL)] = () => new CmdLegairL(),
+        [nameof(CmdLegairR)] = () => new CmdLegairR(),
+        [nameof(CmdLiedownL)] = () => new CmdLiedownL(),
+        [nameof(CmdLiedownR)] = () => new CmdLiedownR(),
+        [nameof(CmdLookBackL)] = () => new CmdLookBackL(),
+        [nameof(CmdLookBackR)] = () => new CmdLookBackR(),
+        [nameof(CmdPeeL)] = () => new CmdPeeL(),
+        [nameof(CmdPeeR)] = () => new CmdPeeR(),
+        [nameof(CmdRollL)] = () => new CmdRollL(),
+        [nameof(CmdRollR)] = () => new CmdRollR(),
+        [nameof(CmdShakeHandL)] = () => new CmdShakeHandL(),
+        [nameof(CmdShakeHandR)] = () => new CmdShakeHandR(),
+        [nameof(CmdShakeHead)] = () => new CmdShakeHead(),
+        [nameof(CmdShakeTail)] = () => new CmdShakeTail(),
+        [nameof(CmdShit)] = () => new CmdShit(),
+        [nameof(CmdShoutuiL)] = () => new CmdShoutuiL(),
+        [nameof(CmdShoutuiR)] = () => new CmdShoutuiR(),
+        [nameof(CmdTurnRound)] = () => new CmdTurnRound(),
+        [nameof(CmdUp)] = () => new CmdUp(),
+        [nameof(CmdUpEnd)] = () => new CmdUpEnd(),
+        [nameof(CmdWalk)] = () => new CmdWalk(),
+    };
 
     /// <summary>Class name to the class's maker; command classes join as they are built.</summary>
     public static Dictionary<string, Func<CmdBehavBase>> clsDict { get; } = new(StringComparer.Ordinal);
@@ -25,18 +102,10 @@ public static class CmdBehavClses
             return;
         }
 
-        clsDict[nameof(CmdStand)] = () => new CmdStand();
-        clsDict[nameof(CmdEatRotate)] = () => new CmdEatRotate();
-        clsDict[nameof(CmdForEat)] = () => new CmdForEat();
-        clsDict[nameof(CmdDrinkRotate)] = () => new CmdDrinkRotate();
-        clsDict[nameof(CmdForDrink)] = () => new CmdForDrink();
-        clsDict[nameof(CmdCall)] = () => new CmdCall();
-        clsDict[nameof(CmdCallWalkQuick)] = () => new CmdCallWalkQuick();
-        clsDict[nameof(CmdDress)] = () => new CmdDress();
-        clsDict[nameof(CmdTFollow)] = () => new CmdTFollow();
-        clsDict[nameof(CmdTLick)] = () => new CmdTLick();
-        clsDict[nameof(CmdTLickRun)] = () => new CmdTLickRun();
-        clsDict[nameof(CmdSleep)] = () => new CmdSleep();
+        foreach (var (name, make) in Classes)
+        {
+            clsDict[name] = make;
+        }
     }
 
     /// <summary>The dog's object of the command; the default command (not kept) when the row names no known class.</summary>

@@ -9,6 +9,8 @@ public sealed class CmdData : BaseData
 {
     public const string SLEEP = "sleep";
 
+    public const string SICK_SLEEP = "sickSleep";
+
     /// <summary>The command a dog starts with and goes back to.</summary>
     public const string STAND = "stand";
 

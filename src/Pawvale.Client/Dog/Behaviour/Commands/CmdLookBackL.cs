@@ -1,0 +1,6 @@
+namespace Pawvale.Dog.Behaviour.Commands;
+
+/// <summary>Looking back over the left shoulder when called. Everything else comes from the two-dog base.</summary>
+public sealed class CmdLookBackL : CmdIABase
+{
+}
