@@ -201,6 +201,7 @@ public sealed partial class House
         if (Global.i is { IsMyRoom: false })
         {
             TaskManager.TaskExecute(VisitTaskTarget, 1);
+            InterMng.Instance.OnEnterORoom();
         }
 
         if (BridgeCall is { } bridge)
@@ -257,6 +258,7 @@ public sealed partial class House
     public void LeaveRoom()
     {
         moves.Add(nameof(LeaveRoom));
+        InterMng.Instance.OutRoom();
         PaintMgr.i.Gc();
         ItemManager.GC();
         var mine = Global.i?.IsMyRoom ?? true;
@@ -288,6 +290,7 @@ public sealed partial class House
     public void LeaveYard()
     {
         moves.Add(nameof(LeaveYard));
+        InterMng.Instance.OutYard();
         PaintMgr.i.Gc();
         ItemManager.GC();
         if (optType is OPT_UP_STAIR or OPT_DOWN_STAIR && (Global.i?.IsMyRoom ?? true))
