@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pawvale.Client.Tests.Ui;
 using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Engine.Animation;
@@ -8,7 +9,6 @@ using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.House;
 using Pawvale.Startup;
-using Pawvale.Testing;
 using HouseScene = Pawvale.House.House;
 
 namespace Pawvale.Client.Tests.Items;
@@ -17,13 +17,6 @@ namespace Pawvale.Client.Tests.Items;
 [Collection("Host")]
 public sealed class FurnitureTests
 {
-    private static async Task<(GameHarness Game, HouseScene House)> EnterAsync()
-    {
-        var game = await GameHarness.StartClientAsync(beforeBoot: _ => SwithPlat.NeedPlatLogin = false);
-        game.RunUntil(() => Global.i is { isEnterGame: true, loc: Locale.Room }, 6000);
-        return (game, HouseScene.i!);
-    }
-
     private static BagItem Item(string id, int sub, int h = -1, int floor = 1, string fbx = "", string png = "")
     {
         var std = new StdItem { sId = id, sub = sub, h = h, fbxId = fbx, pngId = png };
@@ -54,7 +47,7 @@ public sealed class FurnitureTests
     [InlineData(ItemConstants.PAINT_RUG, "40700001", false, typeof(BoxCollider))]
     public async Task A_model_is_named_by_its_key_scaled_keeps_its_clip_only_as_a_new_year_figure_and_gets_its_collider(int sub, string id, bool keepsClip, Type? collider)
     {
-        var (game, _) = await EnterAsync();
+        var (game, _) = await EnteredHouse.EnterAsync();
         await using var _g = game;
         var item = Item(id, sub, h: 1);
 
@@ -69,7 +62,7 @@ public sealed class FurnitureTests
     [Fact]
     public async Task A_flower_takes_only_the_box_axes_it_names_and_two_sofas_share_one_texture_download()
     {
-        var (game, _) = await EnterAsync();
+        var (game, _) = await EnteredHouse.EnterAsync();
         await using var _g = game;
         var flower = Item("40a00001", ItemConstants.PAINT_FLOWER, h: 1);
         flower.std!.bcSize = new Vector3(0f, 20f, 0f);
@@ -96,7 +89,7 @@ public sealed class FurnitureTests
     [Fact]
     public async Task An_expired_item_is_drawn_after_the_house_camera_with_the_expiry_material_at_its_place_and_turn()
     {
-        var (game, house) = await EnterAsync();
+        var (game, house) = await EnteredHouse.EnterAsync();
         await using var _g = game;
         var item = Item("40100001", ItemConstants.PAINT_SOFA, h: 2);
         var go = PaintMgr.i.GenItem(Model("sofa"), item, false)!;
@@ -116,7 +109,7 @@ public sealed class FurnitureTests
     [Fact]
     public async Task Tapping_the_wallpaper_in_use_changes_nothing_and_tapping_the_curtain_in_use_takes_it_down()
     {
-        var (game, house) = await EnterAsync();
+        var (game, house) = await EnteredHouse.EnterAsync();
         await using var _g = game;
         var wall = Item("40800002", ItemConstants.PAINT_WALL);
         var curtain = Item("40600001", ItemConstants.PAINT_CURTAIN);
@@ -135,7 +128,7 @@ public sealed class FurnitureTests
     [Fact]
     public async Task A_new_curtain_upstairs_keeps_the_ground_floor_s_and_the_fence_shows_its_night_texture_by_night()
     {
-        var (game, house) = await EnterAsync();
+        var (game, house) = await EnteredHouse.EnterAsync();
         await using var _g = game;
         var down = Item("40600001", ItemConstants.PAINT_CURTAIN);
         PaintMgr.i.UpdOther(down);
@@ -157,7 +150,7 @@ public sealed class FurnitureTests
     [Fact]
     public async Task Upstairs_only_upstairs_items_and_message_boards_are_built()
     {
-        var (game, house) = await EnterAsync();
+        var (game, house) = await EnteredHouse.EnterAsync();
         await using var _g = game;
         house.SwitchStairs();
         var downSofa = Item("40100001", ItemConstants.PAINT_SOFA, h: 2, floor: 1);
@@ -175,7 +168,7 @@ public sealed class FurnitureTests
     [Fact]
     public async Task Only_the_first_fifty_balloons_of_a_routine_keep_their_animation()
     {
-        var (game, _) = await EnterAsync();
+        var (game, _) = await EnteredHouse.EnterAsync();
         await using var _g = game;
         var balloon = Model("balloon", withAnimation: true).AddComponent<ItemBase>();
         var anim = balloon.Node.GetComponent<Animation>()!;
@@ -191,7 +184,7 @@ public sealed class FurnitureTests
     [Fact]
     public async Task Worn_clothes_that_expired_add_no_charm()
     {
-        var (game, _) = await EnterAsync();
+        var (game, _) = await EnteredHouse.EnterAsync();
         await using var _g = game;
         var dog = DataFactory.MyGameData!;
         var before = BagMgr.i.GetIMVal(dog);

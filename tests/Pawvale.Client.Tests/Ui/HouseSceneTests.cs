@@ -1,7 +1,6 @@
 using Pawvale.Dog;
 using Pawvale.Engine.Scene;
 using Pawvale.Startup;
-using Pawvale.Testing;
 using HouseScene = Pawvale.House.House;
 
 namespace Pawvale.Client.Tests.Ui;
@@ -10,17 +9,10 @@ namespace Pawvale.Client.Tests.Ui;
 [Collection("Host")]
 public sealed class HouseSceneTests
 {
-    private static async Task<(GameHarness Game, HouseScene House)> EnterAsync()
-    {
-        var game = await GameHarness.StartClientAsync(beforeBoot: _ => SwithPlat.NeedPlatLogin = false);
-        game.RunUntil(() => Global.i is { isEnterGame: true, loc: Locale.Room }, 6000);
-        return (game, HouseScene.i!);
-    }
-
     [Fact]
     public async Task The_house_hangs_under_the_root_object_and_enters_its_ground_floor_with_the_floor_s_area()
     {
-        var (game, house) = await EnterAsync();
+        var (game, house) = await EnteredHouse.EnterAsync();
         await using var _ = game;
 
         Assert.Same(Global.i!.Node, house.Node.Parent);
@@ -39,7 +31,7 @@ public sealed class HouseSceneTests
     [Fact]
     public async Task On_the_upper_floor_a_door_drag_does_nothing_and_a_release_on_the_door_goes_downstairs()
     {
-        var (game, house) = await EnterAsync();
+        var (game, house) = await EnteredHouse.EnterAsync();
         await using var _ = game;
         house.SwitchStairs();
         var door = house.door!;
@@ -55,7 +47,7 @@ public sealed class HouseSceneTests
     [Fact]
     public async Task A_left_swipe_on_the_ground_floor_door_opens_it_into_the_yard_whose_clouds_drift_slower_than_20()
     {
-        var (game, house) = await EnterAsync();
+        var (game, house) = await EnteredHouse.EnterAsync();
         await using var _ = game;
         var door = house.door!;
 
@@ -80,7 +72,7 @@ public sealed class HouseSceneTests
     [InlineData(HouseScene.OPT_ENTER_PVP, false)]
     public async Task Leaving_the_own_room_keeps_the_active_dog_unless_the_stairs_or_a_battle_take_the_player(int opt, bool kept)
     {
-        var (game, house) = await EnterAsync();
+        var (game, house) = await EnteredHouse.EnterAsync();
         await using var _ = game;
         Assert.NotNull(DogMgr.i.iDog);
         HouseScene.optType = opt;
