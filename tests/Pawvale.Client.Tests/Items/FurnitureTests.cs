@@ -9,6 +9,7 @@ using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.House;
 using Pawvale.Startup;
+using Pawvale.Trade;
 using HouseScene = Pawvale.House.House;
 
 namespace Pawvale.Client.Tests.Items;
@@ -22,6 +23,9 @@ public sealed class FurnitureTests
         var std = new StdItem { sId = id, sub = sub, h = h, fbxId = fbx, pngId = png };
         return new BagItem { sId = id, idx = "1", sub = sub, std = std, m_nFloor = floor, sTypeIdx = 2 };
     }
+
+    /// <summary>The stepped frames of one second.</summary>
+    private const int FramesPerSecond = 30;
 
     /// <summary>A downloaded picture as the resource cache keeps it.</summary>
     private static PackagedAsset Picture(string path)
@@ -163,6 +167,34 @@ public sealed class FurnitureTests
 
         Assert.Same(board, PaintMgr.i.GetOData(ItemConstants.PAINT_MSG, 2));
         Assert.Equal(PaintMgr.SubName(ItemConstants.PAINT_MSG), house.msgBox!.Name);
+    }
+
+    [Fact]
+    public async Task Own_balloons_wait_while_the_shop_is_open_come_one_a_second_after_it_closes_and_stop_when_the_room_is_left()
+    {
+        var (game, house) = await EnteredHouse.EnterAsync();
+        await using var _g = game;
+        var balloons = Enumerable.Range(1, 3).Select(n => new BagItem
+        {
+            sId = "20400001", idx = "9" + n, sub = ItemConstants.TOY_BALLOON, sTypeIdx = 2, num = 1, isInScene = true,
+        }).ToList();
+        balloons.ForEach(b => BagMgr.i.itemsss[2][b.key] = b);
+        CatShopUI.isOpen = true;
+        Global.i!.StartRoutine(BagMgr.i.UpdIToy());
+
+        game.RunFrames(3 * FramesPerSecond);
+        Assert.DoesNotContain(balloons, b => ItemManager.ContainsItem(b.key));
+
+        // After the shop closes: the first at the end of the running second, the next a second later.
+        CatShopUI.isOpen = false;
+        game.RunUntil(() => ItemManager.ContainsItem(balloons[0].key), FramesPerSecond + 2);
+        Assert.False(ItemManager.ContainsItem(balloons[1].key));
+        game.RunUntil(() => ItemManager.ContainsItem(balloons[1].key), FramesPerSecond + 2);
+
+        house.Room2Yard(house.ActCam, house.yardCam);
+        game.RunUntil(() => Global.i.loc == Locale.Yard, 120);
+        game.RunFrames(2 * FramesPerSecond);
+        Assert.False(ItemManager.ContainsItem(balloons[2].key));
     }
 
     [Fact]
