@@ -242,6 +242,8 @@ public sealed partial class House : MouseGo
         }
 
         cloudSpeeds = new int[cloudss.Count];
+        // A manager made before the house level arrived (a bag change at login) learns the surfaces now.
+        PaintMgr.i.UpdateOTF();
         Checker.i.HouseOk();
         EnterDownStairs();
         if (BaseData.isSnowing)
