@@ -73,7 +73,7 @@ public sealed partial class PaintMgr
     /// <summary>The model download's answer: the model is built and taken to the first free cell.</summary>
     public void GenItemCallBack(string path, object? obj, object? param)
     {
-        if (param is BagItem item && obj is Node model && GenItem(item, model) is { } tf)
+        if (param is BagItem item && obj is Node model && GenItem(model, item, false) is { } tf)
         {
             GenItemCallBack(tf, item);
         }
@@ -349,7 +349,7 @@ public sealed partial class PaintMgr
 
         if (item.isExpire)
         {
-            SetExpire(tf, tf.GetComponent<MeshFilter>()?.SharedMesh);
+            AddExpire(tf);
         }
         else
         {
@@ -383,7 +383,7 @@ public sealed partial class PaintMgr
             return;
         }
 
-        if (obj is Node model && GenItem(item, model) is { } tf)
+        if (obj is Node model && GenItem(model, item, false) is { } tf)
         {
             BldItemCallBack(tf, item);
         }
@@ -419,7 +419,7 @@ public sealed partial class PaintMgr
         SwitchMap();
         if (item.isExpire)
         {
-            SetExpire(tf, tf.GetComponent<MeshFilter>()?.SharedMesh);
+            AddExpire(tf);
         }
 
         return tf;
@@ -461,24 +461,4 @@ public sealed partial class PaintMgr
     }
 
     private static string ModelPath(BagItem item) => item.std?.fbxId ?? string.Empty;
-
-    /// <summary>The item's model from the resource cache, named by its key and registered as placed; none when not at hand.</summary>
-    public Node? GenItem(BagItem item, bool focus) => ModelPath(item) is { Length: > 0 } path && Store.i.GetRes<NodeTemplate>(path) is { } model
-        ? GenItem(item, Tool.Inst(model))
-        : null;
-
-    private Node? GenItem(BagItem item, Node? model)
-    {
-        if (model is null)
-        {
-            return null;
-        }
-
-        model.Name = item.key;
-        SetData(model, item);
-        return model;
-    }
-
-    /// <summary>A surface decoration: recorded as the one in use on the current floor.</summary>
-    public void UpdOther(BagItem item) => SetOData(item.sub, CurFloor, item);
 }

@@ -18,13 +18,6 @@ public sealed partial class PaintMgr
 {
     static PaintMgr() => StaticReset.Register(typeof(PaintMgr), LogoutGC);
 
-    /// <summary>The default wall and floor items; the fence has none.</summary>
-    public const string DFT_WALL_ID = "40800001";
-
-    public const string DFT_FLOOR_ID = "40900001";
-
-    public const string DFT_FENCE_ID = "";
-
     /// <summary>The floor height of the upper floor, in world units.</summary>
     public const int SecondFloorY = 180;
 
@@ -65,9 +58,6 @@ public sealed partial class PaintMgr
     public Dictionary<string, Node> eTfs { get; private set; } = new(StringComparer.Ordinal);
 
     public Dictionary<string, Mesh?> eMeshs { get; private set; } = new(StringComparer.Ordinal);
-
-    /// <summary>Models waiting for a texture download, by texture id.</summary>
-    public Dictionary<string, List<Node>> goTxtDict { get; } = new(StringComparer.Ordinal);
 
     /// <summary>The floor grids of floors 1 and 2: 29 by 6 cells of 32, from x 464 down and z -250 up.</summary>
     public Node?[,] fMap { get; private set; } = new Node?[0, 0];
@@ -154,6 +144,7 @@ public sealed partial class PaintMgr
         }
 
         InitMap();
+        UpdateOTF();
         typeDict[ItemConstants.PAINT_PLANT_ROCKET_40a50001] = typeof(Fuwa);
         typeDict[ItemConstants.PAINT_PLANT_ROCKET_40a50002] = typeof(Fuwa);
         typeDict[ItemConstants.PAINT_PLANT_ROCKET_40a50003] = typeof(Crystal);
@@ -204,8 +195,6 @@ public sealed partial class PaintMgr
     public Node? GetTf(string key) => tfs.TryGetValue(key, out var tf) && Node.IsAlive(tf) ? tf : null;
 
     public BagItem? GetOData(int sub, int floor) => oItems.TryGetValue(sub, out var byFloor) ? byFloor.GetValueOrDefault(floor) : null;
-
-    public Node? GetOTf(int sub, int floor) => oTfs.TryGetValue(sub, out var byFloor) ? byFloor.GetValueOrDefault(floor) : null;
 
     public Mesh? GetEMesh(string key) => eMeshs.GetValueOrDefault(key);
 
@@ -261,8 +250,6 @@ public sealed partial class PaintMgr
 
     private static bool InYard => Global.i?.loc == Locale.Yard;
 
-    private static int CurFloor => House.i?.m_nCurFloor ?? House.floor;
-
     public void SetData(Node tf, BagItem item)
     {
         tfs[item.key] = tf;
@@ -292,17 +279,6 @@ public sealed partial class PaintMgr
         {
             byFloor.Remove(floor);
         }
-    }
-
-    public void SetOTf(int sub, int floor, Node tf)
-    {
-        if (!oTfs.TryGetValue(sub, out var byFloor))
-        {
-            oTfs[sub] = byFloor = [];
-        }
-
-        byFloor[floor] = tf;
-        Debug.Log($"[PaintMgr.SetOTf] sub = {sub}, floor = {floor}, tf = {tf.Name}");
     }
 
     public void SetExpire(Node tf, Mesh? mesh)

@@ -125,7 +125,7 @@ public sealed class DecorationGridTests
         Assert.False(Paint.EnablePlace(27, 0));
         Paint.LayoutOk(20, 0);
         Assert.Null(Paint.GetMap(21, 1));
-        Assert.Equal(HouseScene.i!.door, Paint.GetMap(11, 0));
+        Assert.Equal(Paint.fixTf, Paint.GetMap(11, 0));
     }
 
     [Fact]
@@ -165,7 +165,8 @@ public sealed class DecorationGridTests
 
         Assert.False(Paint.HasTf(sofa.key));
         Assert.True(tf.IsDestroyed);
-        var door = HouseScene.i!.door;
+        var door = Paint.fixTf;
+        Assert.NotNull(door);
         foreach (var grid in new[] { Paint.fMap, Paint.fMap2, Paint.yMap, Paint.wMap })
         {
             var taken = Enumerable.Range(0, grid.GetLength(0)).SelectMany(h => Enumerable.Range(0, grid.GetLength(1)).Select(v => grid[h, v]))
