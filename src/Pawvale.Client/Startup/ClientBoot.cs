@@ -112,7 +112,10 @@ public static class ClientBoot
     /// <summary>The client's component kinds that its templates name.</summary>
     public static void RegisterComponents(ComponentRegistry registry)
     {
-        registry.Register<HeadLookController>(nameof(HeadLookController));
+        registry.Register(nameof(HeadLookController), s => new HeadLookController
+        {
+            segments = [.. s.GetNodes("segmentFirst").Zip(s.GetNodes("segmentLast"), (first, last) => new BendingSegment { firstTransform = first, lastTransform = last })],
+        });
         registry.Register<CursorHit>(nameof(CursorHit));
         registry.Register<AiAnim>(nameof(AiAnim));
         SceneEffects.Register(registry);
