@@ -233,4 +233,30 @@ public sealed class StorageTests
         Assert.Equal(kept ? 1 : 100, rig.Server.State.FindDog(2)!.Store);
         Assert.Equal(1, rig.Server.State.FindDog(1)!.Store);
     }
+
+    [Fact]
+    public async Task Old_dogs_in_a_full_house_count_and_turn_the_question_into_the_recycling_one()
+    {
+        await using var rig = await StartAsync((1, "Al", 1), (2, "Bo", 1), (3, "Cy", 2), (4, "Di", 100), (5, "Ed", 2));
+        LangMgr.xml = """<lang><t id="STORAGE_RECYCLE_TIPS" content="Too many old dogs."/></lang>""";
+        var me = DataFactory.MyUserData!;
+        me.LoginTime = new DateTime(2026, 5, 20);
+        foreach (var (id, days) in new[] { (1, 10), (2, 4), (3, 2), (4, 30), (5, 6) })
+        {
+            Dog(id).dateCreate = me.LoginTime.AddDays(-days);
+        }
+
+        Assert.Equal((2, 5, 3), (me.liveDogCnt, me.allDogCnt, me.expire3DayCnt));
+        me.cardList.Add(new DogCardData { itemId = "30600101", expire = "2026-06-19 00:00:00" });
+        me.cardList.Add(new DogCardData { itemId = "30600101", expire = "2026-06-19 00:00:00" });
+        Assert.Equal((4, 3), (me.liveDogCnt, me.expire3DayCnt));
+        me.cardList.Add(new DogCardData { itemId = "30600101", expire = "2026-06-19 00:00:00" });
+        Assert.Equal((5, 0), (me.liveDogCnt, me.expire3DayCnt));
+        me.cardList.Clear();
+
+        var ui = Open(rig);
+        ui.OnClickStore();
+        ui.OnOk();
+        Assert.Equal("Too many old dogs.", Dialogs.Tips[0].content);
+    }
 }
