@@ -202,18 +202,21 @@ public sealed class StorageTests
         Assert.Equal(sentCmd is null ? [] : [sentCmd], rig.RequestsOf("bb").Select(r => r.Cmd));
     }
 
-    [Fact]
-    public async Task A_typed_code_goes_to_the_breeding_module_in_base64()
+    [Theory]
+    [InlineData("PUP-10001-1", "10137")]
+    [InlineData("NO-SUCH-CODE", "10138")]
+    public async Task A_typed_code_goes_to_the_breeding_module_in_base64_and_its_answer_shows(string code, string alert)
     {
         await using var rig = await StartAsync((1, "Buddy", 1));
         var ui = Open(rig);
-        ui.lyInput!.text = "PUP-1";
+        ui.lyInput!.text = code;
 
         ui.OnClickLYOK();
         rig.StepUntilIdle();
 
         var sent = Assert.Single(rig.RequestsOf("bb"));
-        Assert.Equal(("4", CommonUtils.Base64Encode("PUP-1")), (sent.Cmd, sent.Get("sc")));
+        Assert.Equal(("4", CommonUtils.Base64Encode(code)), (sent.Cmd, sent.Get("sc")));
+        Assert.Equal(alert, Dialogs.Alert?.MsgId);
     }
 
     [Theory]
