@@ -63,6 +63,9 @@ public sealed class PairInteractionTests : IDisposable
         _theirs.Position = new Vector3(theirsX, 0f, 0f);
     }
 
+    /// <summary>The interaction panel, so the closing dogs wait for the menu.</summary>
+    private static InterUI Menu() => new Node("InterUI").AddComponent<InterUI>();
+
     /// <summary>What the player's choice in the menu does: the report is armed, the dog asked, the lock set once it runs.</summary>
     private bool Choose(string cmd)
     {
@@ -142,7 +145,7 @@ public sealed class PairInteractionTests : IDisposable
     [Fact]
     public void The_first_dog_of_the_pair_to_close_brings_the_menu_back_and_both_wait_until_it_closes()
     {
-        var panel = new Node("InterUI").AddComponent<InterUI>();
+        var panel = Menu();
         InterMng.Instance.interFlag = true;
         foreach (var dog in new[] { _mine, _theirs })
         {
@@ -174,5 +177,129 @@ public sealed class PairInteractionTests : IDisposable
         InterMng.Instance.interFlag = false;
         _rig.Frames(2);
         Assert.Equal(CmdData.STAND, Data(stranger).NowState);
+    }
+
+    [Theory]
+    [InlineData("cmd_ia_bite", 1f, 1f, 31.5f, true)]
+    [InlineData("cmd_ia_bite", 1f, 1f, 31.7f, false)]
+    [InlineData("cmd_ia_bite", 2f, 0.5f, 31.5f, true)]
+    [InlineData("cmd_ia_bite", 2f, 0.5f, 31.7f, false)]
+    [InlineData("cmd_ia_smell", 1f, 1f, 84.8f, true)]
+    [InlineData("cmd_ia_smell", 1f, 1f, 85f, false)]
+    [InlineData("cmd_ia_lick", 1f, 1f, 59.9f, true)]
+    [InlineData("cmd_ia_lick", 1f, 1f, 60.1f, false)]
+    [InlineData("cmd_ia_fight", 1f, 1f, 44.6f, true)]
+    [InlineData("cmd_ia_fight", 1f, 1f, 44.8f, false)]
+    public void Dogs_meet_at_the_commands_distance_scaled_by_both_dogs(string cmd, float mineScale, float theirsScale, float apart, bool met)
+    {
+        DataFactory.GetData<GameData>(_mine.Name)!.Scale = mineScale;
+        DataFactory.GetData<GameData>(_theirs.Name)!.Scale = theirsScale;
+        Place(0f, apart);
+
+        Assert.True(Choose(cmd));
+        _rig.Frames();
+
+        Assert.Equal(met, Data(_mine).NowBehav != cmd);
+    }
+
+    [Fact]
+    public void The_bitten_dog_limps_away_after_the_bite_and_its_end_ends_the_biter()
+    {
+        Menu();
+        Place(0f, 25f);
+        var seen = new HashSet<string>();
+        Assert.True(Choose("cmd_ia_bite"));
+
+        _rig.Client.StepUntil(() =>
+        {
+            seen.Add(Data(_theirs).NowBehav ?? string.Empty);
+            return Data(_theirs).NowState == InterMng.CMD_IA_END;
+        }, 60 * 30);
+
+        Assert.Contains(CmdIABite.PartnerLame, seen);
+        Assert.InRange(_theirs.Position.X, 25f - CmdIABiteTo.LameWay - 15f, 25f - CmdIABiteTo.LameWay + 15f);
+        Assert.Equal(InterMng.CMD_IA_END, Data(_mine).NowState);
+    }
+
+    [Fact]
+    public void The_intimate_scene_ends_five_seconds_after_the_dogs_met_the_partner_first()
+    {
+        Menu();
+        Place(0f, 30f);
+        Assert.True(Choose("cmd_ia_intimate"));
+        _rig.Frames();
+        Assert.Equal(CmdIAIntimate.Nestle, Data(_mine).NowBehav);
+
+        _rig.Client.StepSeconds(4.8);
+        Assert.Equal(["cmd_ia_intimate", "cmd_ia_intimate_to"], new[] { _mine, _theirs }.Select(d => Data(d).NowState));
+
+        _rig.Client.StepSeconds(0.4);
+        Assert.Equal([InterMng.CMD_IA_END, InterMng.CMD_IA_END], new[] { _mine, _theirs }.Select(d => Data(d).NowState));
+    }
+
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(false, 140f)]
+    public void The_greeting_walks_beside_the_partner_on_the_cameras_side_and_at_home_to_the_front_of_the_camera(bool home, float goalX)
+    {
+        _rig.Client.Global.IsMyRoom = home;
+        Place(-300f, 200f);
+        var camX = Pawvale.Common.GameUtils.CameraPoint(new Vector3(0f, 0f, Pawvale.Common.GameUtils.GoBackDistance)).X;
+        Assert.True(camX < 200f - CmdIAHello.Beside);
+
+        Assert.True(Choose("cmd_ia_hello"));
+        _rig.Frames(2);
+
+        var goal = _mine.GetComponent<AIFollow>()!.points![^1];
+        Assert.Equal(home ? camX : goalX, goal.X, 0.5f);
+    }
+
+    [Fact]
+    public void Circling_dogs_keep_opposite_sides_of_their_midpoint_for_five_seconds()
+    {
+        Menu();
+        Place(0f, 40f);
+        Assert.True(Choose("cmd_ia_circle"));
+        _rig.Frames(30);
+
+        Assert.Equal([CmdIACircle.Loop, CmdIACircle.Loop], new[] { _mine, _theirs }.Select(d => Data(d).NowBehav));
+        var centre = CmdIACircle.pos;
+        Assert.Equal(20f, centre.X, 0.01f);
+        Assert.Equal(CmdIACircle.Radius, Vector3.Distance(centre, _mine.Position), 0.01f);
+        Assert.Equal(2 * CmdIACircle.Radius, Vector3.Distance(_mine.Position, _theirs.Position), 0.1f);
+
+        _rig.Client.StepSeconds(5);
+        Assert.Equal([InterMng.CMD_IA_END, InterMng.CMD_IA_END], new[] { _mine, _theirs }.Select(d => Data(d).NowState));
+    }
+
+    [Fact]
+    public void A_dog_hugging_from_the_right_steps_in_until_just_right_of_its_partner_and_holds_it_five_seconds()
+    {
+        Place(45f, 0f);
+        Assert.True(Choose("cmd_ia_hug"));
+
+        _rig.Client.StepUntil(() => Data(_mine).NowBehav == "cmd_ia_hug_loop", 60 * 20);
+        Assert.InRange(_mine.Position.X - _theirs.Position.X, 15f, CmdIAHug.StopRightOf);
+        Assert.Equal("cmd_ia_hug_to_loop", Data(_theirs).NowBehav);
+
+        _rig.Client.StepSeconds(4.9);
+        Assert.Equal("cmd_ia_hug_loop", Data(_mine).NowBehav);
+        _rig.Client.StepSeconds(0.2);
+        Assert.Equal(["cmd_ia_hug_end", "cmd_ia_hug_to_end"], new[] { _mine, _theirs }.Select(d => Data(d).NowBehav));
+    }
+
+    [Theory]
+    [InlineData("cmd_ia_pk_standup")]
+    [InlineData("cmd_ia_pk_round")]
+    public void Both_dogs_play_the_play_fight_and_its_end_settles_it(string cmd)
+    {
+        InterUI.isPK = true;
+        Place(0f, 40f);
+
+        Assert.True(Choose(cmd));
+        Assert.Equal(cmd, Data(_theirs).NowState);
+
+        Assert.True(AnimationManager.PlayTargetAnimation(_mine, InterMng.CMD_IA_END));
+        Assert.False(InterUI.isPK);
     }
 }
