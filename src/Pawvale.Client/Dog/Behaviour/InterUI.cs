@@ -40,6 +40,9 @@ public sealed class InterUI : BaseUI
     /// <summary>The menu was unfolded for an interaction that has not ended.</summary>
     public bool intering;
 
+    /// <summary>The radial menu is shown.</summary>
+    public bool menuAct;
+
     /// <summary>Shows or hides the panel.</summary>
     public bool IsAct
     {
@@ -78,14 +81,27 @@ public sealed class InterUI : BaseUI
     /// <summary>Shows the menu (the interaction in progress, its touch clock restarted) or hides it.</summary>
     public void SetMenuVisible(bool visible)
     {
+        menuAct = false;
         if (!visible)
         {
             return;
         }
 
         IsAct = true;
-        intering = true;
+        intering = menuAct = true;
         preClickTime = Time.Elapsed;
+    }
+
+    /// <summary>A shown menu hides and the pair's interaction ends.</summary>
+    public static void Unact()
+    {
+        if (i is { menuAct: true } panel)
+        {
+            panel.menuAct = false;
+            panel.intering = false;
+            panel.preClickTime = 0f;
+            panel.IsAct = false;
+        }
     }
 
     /// <summary>Redraws the bar from the pair's record.</summary>
