@@ -3,6 +3,7 @@ using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
+using Pawvale.Progress;
 using Pawvale.Startup;
 using Animation = Pawvale.Engine.Animation.Animation;
 
@@ -17,6 +18,9 @@ public class CmdIABase : CmdBehavBase
 {
     /// <summary>The partner command of a main command is named like it with this behind.</summary>
     public const string PartnerSuffix = "_to";
+
+    /// <summary>The task operation counted when a hug, a lick or an intimate scene is left.</summary>
+    public const int TaskInteract = 32;
 
     /// <summary>How long a waiting dog keeps standing or sitting before its next pose, in scaled seconds.</summary>
     public const float WaitPose = 2f;
@@ -99,14 +103,32 @@ public class CmdIABase : CmdBehavBase
     }
 
     /// <summary>The level-change notice of the last report, at the first switch away from a pair command.</summary>
-    public override bool PreEnd()
+    public override bool PreEnd() => LevelNotice();
+
+    /// <summary>The level-change notice after counting the task operation of the hug, the lick and the intimate scene.</summary>
+    protected bool PreEndWithTask()
     {
-        if (iGameData is not null && tGameData is not null)
+        TaskManager.TaskExecute(TaskInteract, 1);
+        return LevelNotice();
+    }
+
+    /// <summary>The end of a command that ends its partner's too.</summary>
+    protected bool EndWithPartner()
+    {
+        PlayAnotherAnim(InterMng.CMD_IA_END);
+        return base.End();
+    }
+
+    /// <summary>The frame's flag, and a turn toward the partner while <paramref name="behav"/> plays.</summary>
+    protected CmdRetState FacingIn(string behav)
+    {
+        var state = KeepAlive();
+        if (NowBehav == behav)
         {
-            InterMng.Instance.InterLvlChg(iGameData, tGameData);
+            FacePartner();
         }
 
-        return true;
+        return state;
     }
 
     /// <summary>
@@ -124,6 +146,16 @@ public class CmdIABase : CmdBehavBase
         distance = scale * factor * anotherScale;
         PlayAnotherAnim(CmdName + PartnerSuffix);
         return StartCheck();
+    }
+
+    private bool LevelNotice()
+    {
+        if (iGameData is not null && tGameData is not null)
+        {
+            InterMng.Instance.InterLvlChg(iGameData, tGameData);
+        }
+
+        return true;
     }
 
     /// <summary>Only while visiting, and not while the partner sleeps.</summary>

@@ -40,9 +40,5 @@ public sealed class CmdIABiteTo : CmdIABase
         return true;
     }
 
-    public override bool End()
-    {
-        PlayAnotherAnim(InterMng.CMD_IA_END);
-        return base.End();
-    }
+    public override bool End() => EndWithPartner();
 }

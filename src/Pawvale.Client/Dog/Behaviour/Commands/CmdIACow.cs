@@ -28,11 +28,7 @@ public sealed class CmdIACow : CmdIABase
 
     public override bool Start() => Approach(MeetFactor);
 
-    public override bool End()
-    {
-        PlayAnotherAnim(InterMng.CMD_IA_END);
-        return base.End();
-    }
+    public override bool End() => EndWithPartner();
 
     public override CmdRetState DoSomething()
     {

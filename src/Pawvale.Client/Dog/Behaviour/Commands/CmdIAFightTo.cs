@@ -8,16 +8,7 @@ public sealed class CmdIAFightTo : CmdIABase
     public const string Run = "cmd_ia_fight_to_run";
     public const float RunWay = 50f;
 
-    public override CmdRetState DoSomething()
-    {
-        var state = KeepAlive();
-        if (NowBehav == CmdName)
-        {
-            FacePartner();
-        }
-
-        return state;
-    }
+    public override CmdRetState DoSomething() => FacingIn(CmdName);
 
     public override bool BehavStart()
     {

@@ -54,9 +54,5 @@ public sealed class CmdIAHello : CmdIABase
         return true;
     }
 
-    public override bool End()
-    {
-        PlayAnotherAnim(InterMng.CMD_IA_END);
-        return base.End();
-    }
+    public override bool End() => EndWithPartner();
 }

@@ -1,14 +1,9 @@
-using Pawvale.Progress;
-
 namespace Pawvale.Dog.Behaviour.Commands;
 
 /// <summary>The dog walks up to its partner, steps in past it, holds the hug for 5 s and steps back.</summary>
 public sealed class CmdIAHug : CmdIAHugBase
 {
     public const string Partner = "cmd_ia_hug_to";
-
-    /// <summary>The task operation counted when a hug, a lick or an intimate scene is left.</summary>
-    public const int TaskInteract = 32;
 
     public const float ForwardPerSecond = 20f;
     public const float BackPerSecond = 15f;
@@ -30,11 +25,7 @@ public sealed class CmdIAHug : CmdIAHugBase
         return base.Start();
     }
 
-    public override bool PreEnd()
-    {
-        TaskManager.TaskExecute(TaskInteract, 1);
-        return base.PreEnd();
-    }
+    public override bool PreEnd() => PreEndWithTask();
 
     public override CmdRetState DoSomething()
     {

@@ -1,4 +1,3 @@
-using Pawvale.Progress;
 using Pawvale.Ui;
 
 namespace Pawvale.Dog.Behaviour.Commands;
@@ -17,11 +16,7 @@ public sealed class CmdIAIntimate : CmdIABase
 
     public override bool Start() => Approach(MeetFactor);
 
-    public override bool PreEnd()
-    {
-        TaskManager.TaskExecute(CmdIAHug.TaskInteract, 1);
-        return base.PreEnd();
-    }
+    public override bool PreEnd() => PreEndWithTask();
 
     public override bool End()
     {

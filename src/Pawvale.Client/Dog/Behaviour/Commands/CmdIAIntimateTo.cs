@@ -3,20 +3,7 @@ namespace Pawvale.Dog.Behaviour.Commands;
 /// <summary>The partner of the intimate scene faces the other dog; when it is done the other dog is done too.</summary>
 public sealed class CmdIAIntimateTo : CmdIABase
 {
-    public override CmdRetState DoSomething()
-    {
-        var state = KeepAlive();
-        if (NowBehav == CmdName)
-        {
-            FacePartner();
-        }
+    public override CmdRetState DoSomething() => FacingIn(CmdName);
 
-        return state;
-    }
-
-    public override bool End()
-    {
-        PlayAnotherAnim(InterMng.CMD_IA_END);
-        return base.End();
-    }
+    public override bool End() => EndWithPartner();
 }

@@ -1,5 +1,3 @@
-using Pawvale.Progress;
-
 namespace Pawvale.Dog.Behaviour.Commands;
 
 /// <summary>The dog walks up to its partner and licks it for 5 s; when it is done the partner is done too.</summary>
@@ -17,17 +15,9 @@ public sealed class CmdIALick : CmdIABase
 
     public override bool Start() => Approach(MeetFactor);
 
-    public override bool PreEnd()
-    {
-        TaskManager.TaskExecute(CmdIAHug.TaskInteract, 1);
-        return base.PreEnd();
-    }
+    public override bool PreEnd() => PreEndWithTask();
 
-    public override bool End()
-    {
-        PlayAnotherAnim(InterMng.CMD_IA_END);
-        return base.End();
-    }
+    public override bool End() => EndWithPartner();
 
     public override CmdRetState DoSomething()
     {

@@ -5,9 +5,5 @@ public sealed class CmdIALickTo : CmdIABase
 {
     public override CmdRetState DoSomething() => KeepAlive();
 
-    public override bool End()
-    {
-        PlayAnotherAnim(InterMng.CMD_IA_END);
-        return base.End();
-    }
+    public override bool End() => EndWithPartner();
 }
