@@ -2,6 +2,7 @@ using System.Numerics;
 using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
 using Pawvale.Dog.Behaviour.Commands;
+using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
 using Pawvale.Startup;
 
@@ -301,5 +302,31 @@ public sealed class PairInteractionTests : IDisposable
 
         Assert.True(AnimationManager.PlayTargetAnimation(_mine, InterMng.CMD_IA_END));
         Assert.False(InterUI.isPK);
+    }
+
+    [Fact]
+    public void Waiting_dogs_walk_to_their_owners_places_and_stand_two_seconds_before_the_next_pose()
+    {
+        foreach (var dog in new[] { _mine, _theirs })
+        {
+            Assert.True(AnimationManager.PlayTargetAnimation(dog, "cmd_ia_hold"));
+        }
+
+        _rig.Frames(2);
+        foreach (var (dog, x) in new[] { (_mine, CmdIAHold.OwnX), (_theirs, CmdIAHold.OtherX) })
+        {
+            var place = Pawvale.Common.GameUtils.GetWorldPosNearCamera(new Vector3(x, 0f, CmdIAHold.Depth));
+            var goal = dog.GetComponent<AIFollow>()!.points![^1];
+            Assert.Equal((place.X, place.Z), (goal.X, goal.Z));
+        }
+
+        var hold = Data(_mine);
+        hold.Now.PlayNext("cmd_ia_hold_stand");
+        ((CmdIAHold)hold.Now).preTime = Time.Elapsed;
+        _rig.Client.StepSeconds(1.9);
+        Assert.Equal("cmd_ia_hold_stand", hold.NowBehav);
+        _rig.Client.StepSeconds(0.2);
+        Assert.NotEqual("cmd_ia_hold_stand", hold.NowBehav);
+        Assert.Equal("cmd_ia_hold", hold.NowState);
     }
 }
