@@ -131,6 +131,10 @@ internal sealed class ClientHost : IDisposable
         Assert.True(done(), "The condition did not hold within " + timeoutMs + " ms.");
     }
 
+    /// <summary>Steps until the request queue has nothing left to send or apply and no post is in flight.</summary>
+    public Task StepUntilIdleAsync()
+        => StepUntilAsync(() => HTTPClientManager.i is { requestList.Count: 0, responseList.Count: 0 } && HTTPBase.InFlight == 0);
+
     public void Dispose()
     {
         var folder = Host.WritableFolder;
