@@ -103,16 +103,30 @@ internal sealed class ClientHost : IDisposable
         Assert.NotEqual(NetState.NONE, Native.i.netState);
     }
 
-    public void Step(int frames = 1) => Host.Step(frames);
+    /// <summary>Runs frames; once booted, a request the queue sent in one has reached the server before the next.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var n = 0; n < frames; n++)
+        {
+            if (_server is null)
+            {
+                Host.Step();
+            }
+            else
+            {
+                SentInOrder.Step(Host, _server.Server);
+            }
+        }
+    }
 
     /// <summary>Steps whole seconds of frames.</summary>
-    public void StepSeconds(double seconds) => Host.Step((int)Math.Ceiling(seconds * FramesPerSecond));
+    public void StepSeconds(double seconds) => Step((int)Math.Ceiling(seconds * FramesPerSecond));
 
     public void StepUntil(Func<bool> done, int maxFrames = 3000)
     {
         for (var n = 0; n < maxFrames && !done(); n++)
         {
-            Host.Step();
+            Step();
         }
 
         Assert.True(done(), "The condition did not hold within " + maxFrames + " frames.");
@@ -124,7 +138,7 @@ internal sealed class ClientHost : IDisposable
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!done() && watch.ElapsedMilliseconds < timeoutMs)
         {
-            Host.Step();
+            Step();
             await Task.Delay(5);
         }
 

@@ -18,8 +18,6 @@ internal sealed class LinkRig : IAsyncDisposable
 {
     private readonly List<(LogLevel Level, string Text)> _lines = [];
     private readonly object _gate = new();
-    private static readonly TimeSpan ArrivalCap = TimeSpan.FromSeconds(5);
-
     private readonly int _noticeBase;
 
     private LinkRig(LocalServerFixture fixture, SteppedClock clock, Action<Host>? beforeRoot, string? packageFolder)
@@ -110,21 +108,8 @@ internal sealed class LinkRig : IAsyncDisposable
         }
     }
 
-    /// <summary>
-    /// Runs one frame. Posts run on their own threads, so two sent a frame or two apart can reach the server in
-    /// either order: when the queue sent one in this frame, this waits until the server has it before returning.
-    /// </summary>
-    public void Step()
-    {
-        var sentAt = Queue.preSendTime;
-        var recorded = Server.Requests.Count;
-        Host.Step();
-        if (Queue.preSendTime != sentAt && !Queue.logout)
-        {
-            // A post that never reaches the server (a dead address) ends on its own; the cap only keeps that case moving.
-            SpinWait.SpinUntil(() => Server.Requests.Count > recorded, ArrivalCap);
-        }
-    }
+    /// <summary>Runs one frame; a request the queue sent in it has reached the server when this returns.</summary>
+    public void Step() => SentInOrder.Step(Host, Server);
 
     /// <summary>Steps frames until the condition holds; fails after the limit (each frame yields a little real time).</summary>
     public void StepUntil(Func<bool> done, int maxFrames = 600)
