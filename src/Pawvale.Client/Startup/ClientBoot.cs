@@ -79,6 +79,7 @@ public static class ClientBoot
         host.Levels.Register(ConfirmUi.LevelName, ConfirmUi.BuildLevel);
         host.Levels.Register(BaseUI.INFO_UI, InfoUi.BuildLevel);
         host.Levels.Register(HouseLevel.LevelName, HouseLevel.Build);
+        host.Levels.Register(StorageUI.LevelName, StorageUI.BuildLevel);
         // A runner or test that brings its own scene keeps it.
         if (!host.Levels.Exists(Global.SceneLevel))
         {
@@ -90,7 +91,10 @@ public static class ClientBoot
     /// <summary>The client's component kinds that its templates name.</summary>
     public static void RegisterComponents(ComponentRegistry registry)
     {
-        registry.Register<HeadLookController>(nameof(HeadLookController));
+        registry.Register(nameof(HeadLookController), s => new HeadLookController
+        {
+            segments = [.. s.GetNodes("segmentFirst").Zip(s.GetNodes("segmentLast"), (first, last) => new BendingSegment { firstTransform = first, lastTransform = last })],
+        });
         registry.Register<CursorHit>(nameof(CursorHit));
         registry.Register<AiAnim>(nameof(AiAnim));
         SceneEffects.Register(registry);

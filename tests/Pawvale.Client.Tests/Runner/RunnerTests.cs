@@ -97,7 +97,7 @@ public sealed partial class RunnerTests : IDisposable
         {
             "adoption: page Collie (type 1)", "the player presses next: page Terrier (type 2)", "the player presses next: page Husky (type 6)",
             "the player presses next: page Samoyed (type 9)", "dialog: Adopt a Samoyed, price 850", "the player types Bella",
-            "the player picks a girl", "→ d/1", "← d/1 rm=0", "coins after the adoption: 150", "place Room", "game entered", "step adopt the first dog: done",
+            "the player picks a girl", "→ d/1", "place Room", "game entered", "step adopt the first dog: done",
             "dog Bella (10001_1) room 1 at (120, 0, -120): coat 11300009, eye 11100001, wears nothing",
             "the player touches Bella's head", "level InfoUI", "panel InfoUi: Bella, level 1", "touch InfoUi m_popListGUI",
             "need bars: hunger 0.00, water 0.00, cleanliness 0.00, joy 0.00", "the player holds a finger on Bella for 12 s",
@@ -107,9 +107,14 @@ public sealed partial class RunnerTests : IDisposable
             "→ i/5", "panel CatInfo: Bella", "← i/5 rm=0", "Bella and Rex of Neighbour 2: Good friends (value 120)",
             "Bella and Rex of Neighbour 3: Friends (value 20)", "step read the dog's relationships: done",
         };
-        var seen = adoption.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
-        Assert.All(seen, i => Assert.True(i >= 0, text));
-        Assert.Equal(seen.Order(), seen);
+        // The game loads without waiting for the adoption's reply: the reply and the room come in either order.
+        var answer = new[] { "→ d/1", "← d/1 rm=0", "coins after the adoption: 150", "step adopt the first dog: done" };
+        foreach (var steps in new[] { adoption, answer })
+        {
+            var seen = steps.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
+            Assert.All(seen, i => Assert.True(i >= 0, text));
+            Assert.Equal(seen.Order(), seen);
+        }
     }
 
     [Fact]
