@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Pawvale.Engine.Cameras;
 using Pawvale.Engine.Frames;
+using Pawvale.Engine.Physics;
 using Pawvale.Engine.Scene;
 using Pawvale.Common;
 using Pawvale.Dog;
@@ -80,7 +81,25 @@ public sealed class House : MouseGo
     protected override void Start()
     {
         Checker.i.HouseOk();
+        LayOutWalkGrid();
         EnterGroundFloor();
+    }
+
+    /// <summary>The walkable grid's corner, cells per side and cell size: one open floor over the room and the yard.</summary>
+    public static readonly Vector3 WalkGridOrigin = new(-1500f, 0f, -1500f);
+
+    public const int WalkGridCells = 150;
+
+    public const float WalkGridCell = 20f;
+
+    /// <summary>Dogs walk on the house's grid; placed furniture blocks its cells later. A grid laid out already is kept.</summary>
+    private void LayOutWalkGrid()
+    {
+        var grid = Node.Host.Get<PathGrid>();
+        if (!grid.IsConfigured)
+        {
+            grid.Configure(WalkGridOrigin, WalkGridCells, WalkGridCells, WalkGridCell);
+        }
     }
 
     /// <summary>Shows the ground floor of the room: floor 1 and the room camera active.</summary>
@@ -99,6 +118,25 @@ public sealed class House : MouseGo
         {
             i = null;
         }
+    }
+
+    /// <summary>How far either side of the camera a random floor point may lie (x, world units).</summary>
+    public const int RdmPosiReach = 200;
+
+    /// <summary>
+    /// A random floor point near the camera in whole numbers: x within the reach of the camera's x, kept inside the
+    /// usable area; z anywhere in the area's depth; height 0. Without a known area, z is 0 and x is not clamped.
+    /// </summary>
+    public static Vector3 RdmPosi()
+    {
+        var camX = Global.i?.actCamera is { } cam && Node.IsAlive(cam) ? (int)cam.Position.X : 0;
+        var x = camX + CommonUtils.GetRandomInt(-RdmPosiReach, RdmPosiReach);
+        if (actScope is not { Length: >= 4 } scope)
+        {
+            return new Vector3(x, 0f, 0f);
+        }
+
+        return new Vector3(Math.Clamp(x, scope[0], scope[1]), 0f, CommonUtils.GetRandomInt(scope[2], scope[3]));
     }
 
     /// <summary>A random point in whole numbers inside the usable area at height 0; the origin when the area is unknown.</summary>

@@ -131,7 +131,7 @@ public class CmdBehavBase
     /// <summary>A switch away from the command was accepted.</summary>
     public virtual bool PreEnd() => true;
 
-    /// <summary>Ends the command: drops the path and tells the dog's scripts.</summary>
+    /// <summary>Ends the command: drops the path, gives up the call slot and tells the dog's scripts.</summary>
     public virtual bool End()
     {
         if (DogTf is null)
@@ -140,6 +140,11 @@ public class CmdBehavBase
         }
 
         FollowScript?.ClearPoints();
+        if (DogScript is not null)
+        {
+            DogScript.callIdx = -1;
+        }
+
         if (Node.IsAlive(DogTf))
         {
             DogTf.SendMessage(ForceEndMsg, new AnimState(DogName, cmdBaseData?.Name ?? string.Empty));
@@ -289,8 +294,10 @@ public class CmdBehavBase
     public virtual bool CreateCallPath(Vector3 posi) => CreateCallPath(-1, posi);
 
     /// <summary>A path to the point in front of the active camera, at the dog floor's height, shifted by the call slot.</summary>
-    public virtual bool CreateCallPath(int pIdx) =>
-        CreateCallPath(pIdx, GameUtils.CameraPoint(new Vector3(0f, 0f, GameUtils.GoBackDistance)) with { Y = House.House.GetDogYPos() });
+    public virtual bool CreateCallPath(int pIdx) => CreateCallPath(pIdx, CallPoint);
+
+    /// <summary>The point in front of the active camera where called dogs go, at the dog floor's height.</summary>
+    public static Vector3 CallPoint => GameUtils.CameraPoint(new Vector3(0f, 0f, GameUtils.GoBackDistance)) with { Y = House.House.GetDogYPos() };
 
     /// <summary>
     /// A walking path to <paramref name="posi"/> for a called dog, spread over the call slots (slot

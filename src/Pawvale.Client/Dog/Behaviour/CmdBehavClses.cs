@@ -76,6 +76,23 @@ public static class CmdBehavClses
         [nameof(CmdUp)] = () => new CmdUp(),
         [nameof(CmdUpEnd)] = () => new CmdUpEnd(),
         [nameof(CmdWalk)] = () => new CmdWalk(),
+        [nameof(CmdHelloRun)] = () => new CmdHelloRun(),
+        [nameof(CmdHelloWalkQuick)] = () => new CmdHelloWalkQuick(),
+        [nameof(CmdHello)] = () => new CmdHello(),
+        [nameof(CmdHelloEnd)] = () => new CmdHelloEnd(),
+        [nameof(CmdHelloStand)] = () => new CmdHelloStand(),
+        [nameof(CmdGiftRun)] = () => new CmdGiftRun(),
+        [nameof(CmdGiftStand)] = () => new CmdGiftStand(),
+        [nameof(CmdPlayNowHello)] = () => new CmdPlayNowHello(),
+        [nameof(CmdPlayNowSitLick)] = () => new CmdPlayNowSitLick(),
+        [nameof(CmdPlayNowSitShakeHand)] = () => new CmdPlayNowSitShakeHand(),
+        [nameof(CmdPlayNowHowl)] = () => new CmdPlayNowHowl(),
+        [nameof(CmdPlayNowHappyStand)] = () => new CmdPlayNowHappyStand(),
+        [nameof(CmdPlayNowStandup)] = () => new CmdPlayNowStandup(),
+        [nameof(CmdPlayNowFGT)] = () => new CmdPlayNowFGT(),
+        [nameof(CmdPlayNowGetdown)] = () => new CmdPlayNowGetdown(),
+        [nameof(CmdRun)] = () => new CmdRun(),
+        [nameof(CmdRunBack)] = () => new CmdRunBack(),
     };
 
     /// <summary>Class name to the class's maker; command classes join as they are built.</summary>
