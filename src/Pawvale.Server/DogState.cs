@@ -45,6 +45,9 @@ public sealed class DogState
 
     public int Health { get; set; } = MaxNeed;
 
+    /// <summary>Since when sick sleep heals the dog (server clock); none while it does not sleep sick.</summary>
+    public DateTime? HealingSince { get; set; }
+
     /// <summary>Creation date "g_c" (server clock).</summary>
     public DateTime Created { get; set; } = new(2026, 12, 1, 9, 0, 0);
 }

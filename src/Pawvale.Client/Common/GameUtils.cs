@@ -294,7 +294,7 @@ public static partial class GameUtils
     /// <summary>Shows the account-lock tip that a reply's "syslock" table carries, with its lock time; nothing without it.</summary>
     public static void LockOpt(JSONObject reply)
     {
-        var syslock = reply.GetRecd<OrderedDictionary<string, object?>>("syslock");
+        var syslock = reply.GetRecd<JsonTable>("syslock");
         if (syslock == null)
         {
             return;

@@ -53,11 +53,13 @@ public partial class BaseDogScript
         }
 
         CheckRotate();
+        InterPopAddTf();
         PlayFly();
         nowCmdB = cmdData.NowState ?? string.Empty;
         var ret = cmdData.Now.DoAction();
         if (QuietCmds.Contains(cmdData.NowState) || Global.i?.loc == Locale.Sport)
         {
+            ClearPaopao();
             if (think is { ActiveSelf: true })
             {
                 think.SetActive(false);
@@ -108,7 +110,10 @@ public partial class BaseDogScript
         CheckWater(preUpdateTime, unitSubVal);
         CheckClean(preUpdateTime, unitSubVal);
         CheckJoyful(preUpdateTime, unitSubVal);
+        CheckIllness();
         lastUpdateTime = now;
+        SleepWake();
+        SleepChk();
     }
 
     /// <summary>Turns the dog toward the camera, or toward its bowl while walking to it, when its command or behaviour turns.</summary>

@@ -180,6 +180,7 @@ public partial class BaseDogScript : BaseBehaviour
         }
 
         mouthCubeTf ??= Node.Find(PartConstants.SKELETON_HEAD_FRISBEE_CUBE);
+        checkSickTime = Time.DeviceNow;
         lastUpdateTime = BaseData.nowServerDateTime;
         InitFaceLayer();
         first = true;
@@ -273,6 +274,7 @@ public partial class BaseDogScript : BaseBehaviour
 
         if (TouchCmds.Contains(nowState))
         {
+            SendDogAddAttrVal(ADD_JOYFUL);
             subVal = 0;
         }
         else if (PathCmds.Contains(nowState))
@@ -350,9 +352,18 @@ public partial class BaseDogScript : BaseBehaviour
         return DogMgr.GetDog(name) != null ? DataFactory.GetData<GameData>(name) : null;
     }
 
-    /// <summary>Destroys what the dog shows outside its own tree (signs and bars); the dog has none yet.</summary>
+    /// <summary>Destroys what the dog shows outside its own tree: the sleep sign, the bar and the "+" sign.</summary>
     public virtual void DestroyRes()
     {
+        foreach (var shown in new[] { zzzGO, DogSickBar, DogAddValTf })
+        {
+            if (Node.IsAlive(shown))
+            {
+                Node.Destroy(shown);
+            }
+        }
+
+        zzzGO = DogSickBar = DogAddValTf = null;
     }
 
     private bool IsOwn => gameData is not null && DataFactory.IsMy(gameData.UserId);

@@ -33,7 +33,7 @@ public sealed class DogAction : AbstractBaseAction
                 break;
             case Dd.CMD_GET_DOG:
                 AchieveManager.ParseSomeTypeAchieve(json);
-                if (json.GetRecd<OrderedDictionary<string, object?>>(Dd.DATA) is { } dd)
+                if (json.GetRecd<JsonTable>(Dd.DATA) is { } dd)
                 {
                     AddDogToRoomFromServer(dd);
                 }
@@ -105,7 +105,7 @@ public sealed class DogAction : AbstractBaseAction
     }
 
     /// <summary>Adds the dog of a reply table to the player's data and, in a room, builds it.</summary>
-    public static void AddDogToRoomFromServer(OrderedDictionary<string, object?> table)
+    public static void AddDogToRoomFromServer(JsonTable table)
     {
         if (DataFactory.MyUserData is not { } me)
         {
@@ -131,7 +131,7 @@ public sealed class DogAction : AbstractBaseAction
     /// <summary>Health always; the other needs only while the acting dog is not busy, so what it eats or drinks now is kept.</summary>
     private static void PropsChecked(JSONObject json)
     {
-        if (json.GetRecd<OrderedDictionary<string, object?>>(Dd.DATA) is not { } dd || DogMgr.RecordOf(json.GetSend<string>(Dd.DOG_KEY)) is not { } gd)
+        if (json.GetRecd<JsonTable>(Dd.DATA) is not { } dd || DogMgr.RecordOf(json.GetSend<string>(Dd.DOG_KEY)) is not { } gd)
         {
             return;
         }
@@ -164,13 +164,13 @@ public sealed class DogAction : AbstractBaseAction
     {
         FreshBabyCount(json.GetRecd<int>(Dd.BABY_CNT));
         var text = string.Empty;
-        if (json.GetRecd<OrderedDictionary<string, object?>>(Dd.DATA) is { } born)
+        if (json.GetRecd<JsonTable>(Dd.DATA) is { } born)
         {
             var names = new List<string>();
             foreach (var (key, value) in born)
             {
-                names.Add(CommonUtils.Base64Decode(CommonUtils.GetVal<string>(value as OrderedDictionary<string, object?>, Dd.NAME), true));
-                if (CommonUtils.GetVal<int>(value as OrderedDictionary<string, object?>, Dd.USER_ID) == DataFactory.MyUserNId)
+                names.Add(CommonUtils.Base64Decode(CommonUtils.GetVal<string>(value as JsonTable, Dd.NAME), true));
+                if (CommonUtils.GetVal<int>(value as JsonTable, Dd.USER_ID) == DataFactory.MyUserNId)
                 {
                     DataFactory.GetData<GameData>(key)!.babyTime = GameData.BABY_ALL_MIN_VAL;
                 }
@@ -179,9 +179,9 @@ public sealed class DogAction : AbstractBaseAction
             text = FormParts.Format(LocalLang.BABY_RESULT_TIP_SUCCESS, string.Join(NameSeparator, names));
         }
 
-        if (json.GetRecd<OrderedDictionary<string, object?>>(Dd.FAIL_DOGS) is { } failed)
+        if (json.GetRecd<JsonTable>(Dd.FAIL_DOGS) is { } failed)
         {
-            var names = failed.Values.Select(v => CommonUtils.Base64Decode(CommonUtils.GetVal<string>(v as OrderedDictionary<string, object?>, Dd.NAME), true));
+            var names = failed.Values.Select(v => CommonUtils.Base64Decode(CommonUtils.GetVal<string>(v as JsonTable, Dd.NAME), true));
             text += FormParts.Format(LocalLang.BABY_RESULT_TIP_FAIL, string.Join(NameSeparator, names));
         }
 

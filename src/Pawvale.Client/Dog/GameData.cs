@@ -609,7 +609,7 @@ public sealed class GameData : BaseData
     }
 
     /// <summary>The record's local cache form: dog id, total experience and the four needs.</summary>
-    public OrderedDictionary<string, object?> cacheTable => new()
+    public JsonTable cacheTable => new()
     {
         [CacheKeyDogId] = dogId,
         [CacheMng.DOG_EXP] = exp,
@@ -624,9 +624,9 @@ public sealed class GameData : BaseData
     /// <summary>Writes the record's main values as one debug line.</summary>
     public void Log()
     {
-        var table = new OrderedDictionary<string, object?>
+        var table = new JsonTable
         {
-            ["GameData"] = new OrderedDictionary<string, object?>
+            ["GameData"] = new JsonTable
             {
                 ["dogId"] = dogId,
                 ["exp"] = exp,
@@ -645,7 +645,7 @@ public sealed class GameData : BaseData
     /// Takes the purity from the pedigree values (decimal texts): the largest of them and the current one, or full
     /// purity when that is below 1. A value that is not decimal text throws, keeping what was read before it.
     /// </summary>
-    public OrderedDictionary<string, object?> ParseXT
+    public JsonTable ParseXT
     {
         set
         {

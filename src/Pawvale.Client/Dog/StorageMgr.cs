@@ -32,7 +32,7 @@ public sealed class StorageMgr
             return;
         }
 
-        foreach (var row in json.GetRecd<List<object?>>(ProtocolConstants.DogData.DATA)?.OfType<OrderedDictionary<string, object?>>() ?? [])
+        foreach (var row in json.GetRecd<List<object?>>(ProtocolConstants.DogData.DATA)?.OfType<JsonTable>() ?? [])
         {
             UserDataAction.AddDogData(me, row);
         }
@@ -50,7 +50,7 @@ public sealed class StorageMgr
             return;
         }
 
-        UserDataAction.AddDogTable(me, json.GetRecd<OrderedDictionary<string, object?>>(ProtocolConstants.DogData.DATA));
+        UserDataAction.AddDogTable(me, json.GetRecd<JsonTable>(ProtocolConstants.DogData.DATA));
 
         SetDogLayer(me);
     }

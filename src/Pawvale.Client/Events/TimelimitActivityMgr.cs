@@ -87,7 +87,7 @@ public sealed class TimelimitActivityMgr
     /// </summary>
     public void ParseRefreshMsg(JSONObject json)
     {
-        if (json.GetRecd<OrderedDictionary<string, object?>>(ProtocolConstants.TimelimitActivityMsg.TIMELIMIT_ACTIVITY_DATA) is not { } data)
+        if (json.GetRecd<JsonTable>(ProtocolConstants.TimelimitActivityMsg.TIMELIMIT_ACTIVITY_DATA) is not { } data)
         {
             return;
         }
@@ -102,7 +102,7 @@ public sealed class TimelimitActivityMgr
             actDays = CommonUtils.GetVal<int>(data, ActDays);
         }
 
-        var mine = CommonUtils.GetVal<OrderedDictionary<string, object?>>(data, PlayerData);
+        var mine = CommonUtils.GetVal<JsonTable>(data, PlayerData);
         rechargeBones = CommonUtils.GetVal<int>(mine, RechargeBones);
         actPoints = CommonUtils.GetVal<int>(mine, ActPoint);
         awardIdList.Clear();

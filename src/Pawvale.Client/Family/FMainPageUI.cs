@@ -21,6 +21,6 @@ public sealed class FMainPageUI
             return;
         }
 
-        UserDataAction.AddDogTable(me, json.GetRecd<OrderedDictionary<string, object?>>(ProtocolConstants.DogData.DATA));
+        UserDataAction.AddDogTable(me, json.GetRecd<JsonTable>(ProtocolConstants.DogData.DATA));
     }
 }

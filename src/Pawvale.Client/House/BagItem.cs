@@ -124,7 +124,7 @@ public sealed class BagItem : BaseItem
     public int inSpace;
 
     /// <summary>A new table of the item for the local cache: "i" the id, "idx" the bag index, "n" the count.</summary>
-    public OrderedDictionary<string, object?> cacheTable => new()
+    public JsonTable cacheTable => new()
     {
         ["i"] = sId,
         ["idx"] = idx,

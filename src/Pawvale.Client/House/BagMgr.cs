@@ -242,7 +242,7 @@ public sealed partial class BagMgr : AbstractBaseAction
 
         userPaintPhotoDict.Remove(uId);
         var (beautyCups, parkCups) = (0, 0);
-        foreach (var entry in waitData.OfType<OrderedDictionary<string, object?>>())
+        foreach (var entry in waitData.OfType<JsonTable>())
         {
             var item = new BagItem { sId = CommonUtils.GetVal<string>(entry, "i") ?? string.Empty };
             if (ItemMgr.i.HasntData(item.sId))

@@ -28,6 +28,27 @@ public static class ItemFactory
         return exp;
     }
 
+    /// <summary>One coin of a random kind thrown from the origin (the touch flag changes nothing).</summary>
+    public static Coin? DropCoin(Vector3 initPos, bool touch) => DropCoin(initPos, 0, touch);
+
+    /// <summary>One coin of the kind (1 to 3; another kind: silver or copper at random) thrown from the origin.</summary>
+    public static Coin? DropCoin(Vector3 initPos, int type, bool touch)
+    {
+        var coin = ItemManager.GetNewItem<Coin>(Coin.ITEM_ID);
+        Place(coin, initPos);
+        if (type is >= Coin.COIN_MIN and <= Coin.COIN_MAX)
+        {
+            coin.Type = type;
+        }
+        else
+        {
+            coin.RandomType();
+        }
+
+        coin.RandomForce();
+        return coin;
+    }
+
     /// <summary>A new item of the id, of the class asked for, thrown from the origin.</summary>
     public static T DropItem<T>(Vector3 initPos, string itemId) where T : ItemBase, new()
     {

@@ -141,6 +141,7 @@ public static class ItemManager
         {
             ItemConstants.USE_FOOD => GetNewItem<FoodPot>(item.sId),
             ItemConstants.USE_WATER => GetNewItem<WaterPot>(item.sId),
+            ItemConstants.USE_SHAMPOO => GetNewItem<WashItem>(item.sId),
             _ => null,
         };
         if (bowl is null)

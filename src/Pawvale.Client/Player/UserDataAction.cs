@@ -83,7 +83,7 @@ public sealed class UserDataAction : AbstractBaseAction
     public static void ParseUserData(JSONObject json)
     {
         Debug.Log($"ParseUserData: {LogRedactor.ReceivedText(json)}");
-        var d = json.GetRecd<OrderedDictionary<string, object?>>(Data);
+        var d = json.GetRecd<JsonTable>(Data);
         var id = CommonUtils.GetVal<string>(d, "i");
         if (string.IsNullOrEmpty(id))
         {
@@ -97,14 +97,14 @@ public sealed class UserDataAction : AbstractBaseAction
         me.ID = id;
         ParseUserBase(me, d!);
         ParseCenterData(me, d!);
-        ParseUserPropData(me, json.GetRecd<OrderedDictionary<string, object?>>(Props));
+        ParseUserPropData(me, json.GetRecd<JsonTable>(Props));
         if (ProtocolConstants.CookieConst.USE_COOKIE)
         {
             HTTPBase.SetCookieVal("nick_name", me.NickName);
             HTTPBase.SetCookieVal("fpreg", me.src);
         }
 
-        if (json.GetRecd<OrderedDictionary<string, object?>>("familyListData") is { } family)
+        if (json.GetRecd<JsonTable>("familyListData") is { } family)
         {
             me.familyName = Base64(family, "name");
         }
@@ -121,17 +121,17 @@ public sealed class UserDataAction : AbstractBaseAction
             ParseCareDogData(me, json.GetRecd<List<object?>>("dcared"));
         }
 
-        if (json.GetRecd<OrderedDictionary<string, object?>>("beard") is { } beard)
+        if (json.GetRecd<JsonTable>("beard") is { } beard)
         {
             me.butyMax = CommonUtils.GetVal<int>(beard, "ni");
         }
 
-        if (json.GetRecd<OrderedDictionary<string, object?>>("btd") is { } btd)
+        if (json.GetRecd<JsonTable>("btd") is { } btd)
         {
             me.butyNum = CommonUtils.GetVal<int>(btd, "num");
         }
 
-        ReadMoney(me, json.GetRecd<OrderedDictionary<string, object?>>(Money));
+        ReadMoney(me, json.GetRecd<JsonTable>(Money));
         me.inited = true;
         var lt = json.GetRecd<string>("lt") ?? string.Empty;
         MsgManager.preGetFeedsTime = lt;
@@ -141,7 +141,7 @@ public sealed class UserDataAction : AbstractBaseAction
         Checker.i.LoginOk();
         Native.i.UserInfo(id, me.level, me.IsBoy, me.NickName);
         PayFileOpt.i.Init(id);
-        if (json.GetRecd<OrderedDictionary<string, object?>>("chartboost") is { } chartboost)
+        if (json.GetRecd<JsonTable>("chartboost") is { } chartboost)
         {
             BaseData.cbCntDevice = CommonUtils.GetVal<int>(chartboost, "cnt");
         }
@@ -153,7 +153,7 @@ public sealed class UserDataAction : AbstractBaseAction
     /// Coins from "gm", unless the money cache of this money version holds more (coins picked up and not yet
     /// reported survive a new login); then bones and bound bones.
     /// </summary>
-    private static void ReadMoney(UserData me, OrderedDictionary<string, object?>? md)
+    private static void ReadMoney(UserData me, JsonTable? md)
     {
         me.gameMoney = CommonUtils.GetVal<int>(md, "gm");
         moneyVer = SafeMoneyVersion(CommonUtils.GetVal<string>(md, MoneyVersion));
@@ -168,7 +168,7 @@ public sealed class UserDataAction : AbstractBaseAction
     }
 
     /// <summary>Nickname, sex, source, head picture and room type; marks the record as the server's.</summary>
-    public static void ParseUserBase(UserData me, OrderedDictionary<string, object?> d)
+    public static void ParseUserBase(UserData me, JsonTable d)
     {
         me.isDB = true;
         me.NickName = Base64(d, "n");
@@ -188,7 +188,7 @@ public sealed class UserDataAction : AbstractBaseAction
     }
 
     /// <summary>Real name, birthday, address, signature and constellation.</summary>
-    public static void ParseCenterData(UserData me, OrderedDictionary<string, object?> d)
+    public static void ParseCenterData(UserData me, JsonTable d)
     {
         me.RealName = Base64(d, "rn");
         me.Birthday = CommonUtils.GetVal<string>(d, "b") ?? string.Empty;
@@ -201,7 +201,7 @@ public sealed class UserDataAction : AbstractBaseAction
     /// Every property of "upda"; nothing when it is missing. The market time, the cached experience and the storage
     /// rule apply only to the signed-in player's record.
     /// </summary>
-    public static void ParseUserPropData(UserData me, OrderedDictionary<string, object?>? upda)
+    public static void ParseUserPropData(UserData me, JsonTable? upda)
     {
         if (upda == null)
         {
@@ -210,7 +210,7 @@ public sealed class UserDataAction : AbstractBaseAction
 
         var mine = me.ID == DataFactory.MyUserId;
         var prop = me.prop ??= new UserProp();
-        var json = CommonUtils.GetVal<OrderedDictionary<string, object?>>(upda, PropsJson);
+        var json = CommonUtils.GetVal<JsonTable>(upda, PropsJson);
         if (mine)
         {
             var addTime = CommonUtils.GetVal<string>(json, "last_market_add_time") ?? string.Empty;
@@ -284,7 +284,7 @@ public sealed class UserDataAction : AbstractBaseAction
         prop.family_id = Int(upda, "family_id");
         prop.family_post = Int(upda, "post");
         me.storage_maxdogs = Int(upda, "store_lvl");
-        prop.familyBuyTable = CommonUtils.GetVal<OrderedDictionary<string, object?>>(json, "family_buy");
+        prop.familyBuyTable = CommonUtils.GetVal<JsonTable>(json, "family_buy");
         me.cbCnt = CommonUtils.GetVal<int>(json, "cb_cnt");
         if (mine && me.level < StorageLevel)
         {
@@ -298,7 +298,7 @@ public sealed class UserDataAction : AbstractBaseAction
     private const string CacheExpKey = "exp";
 
     /// <summary>The daily battle counters, the defence dog and the revolt notes ("a:b:count" joined by ","; earlier notes kept).</summary>
-    private static void ReadBattle(UserData me, OrderedDictionary<string, object?> upda)
+    private static void ReadBattle(UserData me, JsonTable upda)
     {
         var battle = me.userBattleData ??= new UserBattleData();
         if (upda.ContainsKey("suipian_cnt"))
@@ -346,9 +346,9 @@ public sealed class UserDataAction : AbstractBaseAction
 
     /// <summary>A new list of breeding records, one per entry.</summary>
     public static List<BabyData> ParseBabyData(List<object?>? list)
-        => (list?.OfType<OrderedDictionary<string, object?>>() ?? []).Select(ParseBabyData).ToList();
+        => (list?.OfType<JsonTable>() ?? []).Select(ParseBabyData).ToList();
 
-    public static BabyData ParseBabyData(OrderedDictionary<string, object?> entry) => new()
+    public static BabyData ParseBabyData(JsonTable entry) => new()
     {
         uuid = Text(entry, "uuid"), u = Text(entry, "u"), di = Int(entry, "di"), tu = Text(entry, "tu"),
         tdi = Int(entry, "tdi"), dt = Text(entry, "dt"), ds = Int(entry, "ds"), rela = Text(entry, "rela"),
@@ -359,7 +359,7 @@ public sealed class UserDataAction : AbstractBaseAction
     public static void ParseDogCardData(UserData me, List<object?>? list)
     {
         me.cardList.Clear();
-        foreach (var entry in list?.OfType<OrderedDictionary<string, object?>>() ?? [])
+        foreach (var entry in list?.OfType<JsonTable>() ?? [])
         {
             me.cardList.Add(new DogCardData { itemId = Text(entry, "i"), expire = Text(entry, "e") });
         }
@@ -368,14 +368,14 @@ public sealed class UserDataAction : AbstractBaseAction
     /// <summary>Other players' dogs in the player's foster care ("ui" the owner); the player's own dogs stay.</summary>
     public static void ParseCareDogData(UserData me, List<object?>? list)
     {
-        foreach (var entry in list?.OfType<OrderedDictionary<string, object?>>() ?? [])
+        foreach (var entry in list?.OfType<JsonTable>() ?? [])
         {
             AddCareDogData(me, entry);
         }
     }
 
     /// <summary>The owner's record of a fostered dog, filled from its table, kept among the user's fostered dogs and registered.</summary>
-    public static GameData? AddCareDogData(UserData me, OrderedDictionary<string, object?> table)
+    public static GameData? AddCareDogData(UserData me, JsonTable table)
     {
         if (DataFactory.GetData<UserData>(Text(table, "ui")) is not { } owner)
         {
@@ -391,7 +391,7 @@ public sealed class UserDataAction : AbstractBaseAction
     /// <summary>The weekly gift-flower totals of the signed-in player; nothing without "wgiftdata".</summary>
     public static void ParseWGiftFlowerData(JSONObject json)
     {
-        if (json.GetRecd<OrderedDictionary<string, object?>>("wgiftdata") is not { } data || DataFactory.MyUserData is not { } me)
+        if (json.GetRecd<JsonTable>("wgiftdata") is not { } data || DataFactory.MyUserData is not { } me)
         {
             return;
         }
@@ -401,7 +401,7 @@ public sealed class UserDataAction : AbstractBaseAction
         flowers.allRecVal = Int(data, "all_rec_val");
         flowers.weekSendVal = Int(data, "week_send_val");
         flowers.weekRecVal = Int(data, "week_rec_val");
-        flowers.rec = Text(CommonUtils.GetVal<OrderedDictionary<string, object?>>(data, "data"), "rec");
+        flowers.rec = Text(CommonUtils.GetVal<JsonTable>(data, "data"), "rec");
     }
 
     private static int Int(IDictionary<string, object?>? table, string key) => CommonUtils.GetVal<int>(table, key);
@@ -414,14 +414,14 @@ public sealed class UserDataAction : AbstractBaseAction
     public static void ParseDogData(UserData me, List<object?>? dogs)
     {
         me.DelAllGameData();
-        foreach (var row in dogs?.OfType<OrderedDictionary<string, object?>>() ?? [])
+        foreach (var row in dogs?.OfType<JsonTable>() ?? [])
         {
             AddDogData(me, row);
         }
     }
 
     /// <summary>The user's record of the dog of a reply table, filled from it and registered under its key.</summary>
-    public static GameData AddDogData(UserData user, OrderedDictionary<string, object?> table)
+    public static GameData AddDogData(UserData user, JsonTable table)
     {
         var dog = ParseDogData(user.GetGameData(CommonUtils.GetVal<int>(table, DogId)), table);
         DataFactory.SetData(dog.key, dog);
@@ -429,9 +429,9 @@ public sealed class UserDataAction : AbstractBaseAction
     }
 
     /// <summary>Adds every dog of a reply table keyed by dog key (the storage lists) to the user's data.</summary>
-    public static void AddDogTable(UserData user, OrderedDictionary<string, object?>? dogs)
+    public static void AddDogTable(UserData user, JsonTable? dogs)
     {
-        foreach (var row in dogs?.Values.OfType<OrderedDictionary<string, object?>>() ?? [])
+        foreach (var row in dogs?.Values.OfType<JsonTable>() ?? [])
         {
             AddDogData(user, row);
         }
@@ -460,7 +460,7 @@ public sealed class UserDataAction : AbstractBaseAction
     /// through their setters (which skip task reports and the recovery feed until the record is inited), the care
     /// keys, and for the player's own dog the needs and experience kept in the local cache.
     /// </summary>
-    public static GameData ParseDogData(GameData gameData, OrderedDictionary<string, object?> datas)
+    public static GameData ParseDogData(GameData gameData, JsonTable datas)
     {
         gameData.inited = false;
         ParseDogBase(gameData, datas);
@@ -492,7 +492,7 @@ public sealed class UserDataAction : AbstractBaseAction
     }
 
     /// <summary>The base keys of a dog table: identity, level, looks, relations and growth.</summary>
-    public static GameData ParseDogBase(GameData gd, OrderedDictionary<string, object?> datas)
+    public static GameData ParseDogBase(GameData gd, JsonTable datas)
     {
         if (CommonUtils.GetVal<string>(datas, "ui") is { Length: > 0 } owner)
         {
@@ -526,7 +526,7 @@ public sealed class UserDataAction : AbstractBaseAction
         gd.xoTime = string.IsNullOrEmpty(xoTime) ? DeviceNow() - NoBreedingBack : CommonUtils.DateParse(xoTime);
         gd.sendCode = CommonUtils.GetVal<string>(datas, "sc") ?? string.Empty;
         gd.dateCreate = CommonUtils.DateParse(CommonUtils.GetVal<string>(datas, "g_c"));
-        if (CommonUtils.GetVal<OrderedDictionary<string, object?>>(datas, "dog_data_json") is { } looks)
+        if (CommonUtils.GetVal<JsonTable>(datas, "dog_data_json") is { } looks)
         {
             gd.IsGrow = CommonUtils.GetVal<int>(looks, "grow") != GrowNone;
             gd.LvLGrowNone = CommonUtils.GetVal<int>(looks, "lv");
@@ -536,7 +536,7 @@ public sealed class UserDataAction : AbstractBaseAction
             }
 
             gd.particle = CommonUtils.GetVal<string>(looks, "particle") ?? string.Empty;
-            gd.alphaA = CommonUtils.GetVal<string>(CommonUtils.GetVal<OrderedDictionary<string, object?>>(looks, "skin"), "a") ?? string.Empty;
+            gd.alphaA = CommonUtils.GetVal<string>(CommonUtils.GetVal<JsonTable>(looks, "skin"), "a") ?? string.Empty;
             gd.newDog = CommonUtils.GetVal<int>(looks, "new_dog");
             gd.washSign = CommonUtils.GetVal<int>(looks, "wash_sign");
             gd.washParticle = CommonUtils.GetVal<int>(looks, "wash_partile");
@@ -572,7 +572,7 @@ public sealed class UserDataAction : AbstractBaseAction
     /// The own dog's needs as the cache kept them, less what the server says they lost since (never below what the
     /// reply says), and its cached experience; the result is cached again.
     /// </summary>
-    private static void ApplyDogCache(GameData gd, OrderedDictionary<string, object?> datas, int cachedExp)
+    private static void ApplyDogCache(GameData gd, JsonTable datas, int cachedExp)
     {
         var cache = CacheMng.i;
         int Cached(string need, string sub) => Math.Max(
@@ -600,7 +600,7 @@ public sealed class UserDataAction : AbstractBaseAction
             return;
         }
 
-        if (!JsonText.TryDecode(xt, out var table) || table is not OrderedDictionary<string, object?> values)
+        if (!JsonText.TryDecode(xt, out var table) || table is not JsonTable values)
         {
             throw new FormatException("[UserDataAction.ParseDogBase] \"xt\" is not a table: " + xt);
         }
@@ -609,7 +609,7 @@ public sealed class UserDataAction : AbstractBaseAction
     }
 
     /// <summary>"rela": the related keys joined by ","; every key from the second on has its name under "rela_" and the key.</summary>
-    private static void ParseRelation(GameData gd, OrderedDictionary<string, object?> datas)
+    private static void ParseRelation(GameData gd, JsonTable datas)
     {
         var relation = CommonUtils.GetVal<string>(datas, "rela");
         if (string.IsNullOrEmpty(relation))
@@ -627,7 +627,7 @@ public sealed class UserDataAction : AbstractBaseAction
     }
 
     /// <summary>A text value, or the JSON text of a table value.</summary>
-    private static string TableText(OrderedDictionary<string, object?> datas, string key)
+    private static string TableText(JsonTable datas, string key)
         => datas.TryGetValue(key, out var value) && value is IDictionary<string, object?> table
             ? JSONObject.ToString(table)
             : CommonUtils.GetVal<string>(datas, key) ?? string.Empty;

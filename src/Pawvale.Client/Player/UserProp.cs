@@ -1,4 +1,5 @@
 using Pawvale.Farm;
+using Pawvale.Startup;
 
 namespace Pawvale.Player;
 
@@ -60,7 +61,7 @@ public sealed class UserProp
     public string familyName = string.Empty;
 
     /// <summary>Family purchases, kept as the server's table.</summary>
-    public OrderedDictionary<string, object?>? familyBuyTable;
+    public JsonTable? familyBuyTable;
 
     /// <summary>1 when only friends may leave messages and gifts in the player's house.</summary>
     public int mustFriendLeaveMsg;

@@ -17,7 +17,7 @@ public sealed class WorldMsgAction : AbstractBaseAction
             return;
         }
 
-        foreach (var row in rows.OfType<OrderedDictionary<string, object?>>())
+        foreach (var row in rows.OfType<JsonTable>())
         {
             WorldMsgMng.i.Add(CommonUtils.GetVal<int>(row, Id), CommonUtils.Base64Decode(CommonUtils.GetVal<string>(row, Content) ?? string.Empty));
         }

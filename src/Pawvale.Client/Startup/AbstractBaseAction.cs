@@ -32,7 +32,7 @@ public abstract class AbstractBaseAction : BaseAction
         }
 
         var user = DataFactory.MyUserData;
-        if (json.GetRecd<OrderedDictionary<string, object?>>(MoneyBlock) is { } md && user != null)
+        if (json.GetRecd<JsonTable>(MoneyBlock) is { } md && user != null)
         {
             // A key the block leaves out keeps its amount: the server omits what did not change.
             if (md.ContainsKey(Bones))

@@ -124,7 +124,7 @@ public static class CSrvMng
 
         if (!json.IsArray && json.RecdData is { Count: > 0 } reply)
         {
-            var page = new OrderedDictionary<string, object?>(reply)
+            var page = new JsonTable(reply)
             {
                 [ProtocolConstants.CacheConst.FRESH_TIME] = Now(),
             };
@@ -244,7 +244,7 @@ public static class CSrvMng
             cache.SaveVal(CommonUtils.GetFormatDate(Host.Current.Time.DeviceNow, CommonUtils.DATE_FORMAT_YYYY_MM_DD), td, DailyDate);
         }
 
-        var claims = cache.GetVal<IDictionary<string, object?>>(td, GrantedItems) ?? new OrderedDictionary<string, object?>();
+        var claims = cache.GetVal<IDictionary<string, object?>>(td, GrantedItems) ?? new JsonTable();
         if (claims.TryGetValue(taskId!, out var earlier) && earlier is List<object?> list)
         {
             list.AddRange(granted);
@@ -264,7 +264,7 @@ public static class CSrvMng
         var cache = CacheMng.i;
         if (cache.GetVal<IDictionary<string, object?>>(ProtocolConstants.CacheConst.BAG_POS_DATA) is { } kept)
         {
-            foreach (var (key, position) in ip ?? new OrderedDictionary<string, object?>())
+            foreach (var (key, position) in ip ?? new JsonTable())
             {
                 kept[key] = position;
             }
@@ -273,7 +273,7 @@ public static class CSrvMng
         }
         else
         {
-            cache.SaveVals(ip ?? new OrderedDictionary<string, object?>(), ProtocolConstants.CacheConst.BAG_POS_DATA);
+            cache.SaveVals(ip ?? new JsonTable(), ProtocolConstants.CacheConst.BAG_POS_DATA);
         }
     }
 }

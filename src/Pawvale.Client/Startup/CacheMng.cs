@@ -53,7 +53,7 @@ public sealed class CacheMng
     public string cacheFile = string.Empty;
 
     /// <summary>The whole cache tree; every key is text.</summary>
-    public OrderedDictionary<string, object?> dataTable = [];
+    public JsonTable dataTable = [];
 
     /// <summary>The instance has been opened; a second <see cref="Init"/> does nothing.</summary>
     public bool inited;
@@ -257,7 +257,7 @@ public sealed class CacheMng
             else
             {
                 Debug.Log("[CacheMng.SaveVal] has no data in cache, key : " + key);
-                var made = new OrderedDictionary<string, object?>();
+                var made = new JsonTable();
                 table[key] = made;
                 table = made;
             }
@@ -355,7 +355,7 @@ public sealed class CacheMng
             return;
         }
 
-        var upload = new OrderedDictionary<string, object?>();
+        var upload = new JsonTable();
         string[] keys = all
             ? [ProtocolConstants.CacheConst.USER_PROP_DATA, ProtocolConstants.CacheConst.MONEY_DATA, ProtocolConstants.CacheConst.DOG_DATA, ProtocolConstants.CacheConst.BAG_DEL_DATA, ProtocolConstants.CacheConst.BAG_POS_DATA]
             : [ProtocolConstants.CacheConst.BAG_DEL_DATA, ProtocolConstants.CacheConst.BAG_POS_DATA];
@@ -417,8 +417,8 @@ public sealed class CacheMng
     /// The tree of a cache file's plain text, numbers kept as numbers so that a file read and written again stays
     /// the same; none when the text is not a JSON object.
     /// </summary>
-    internal static OrderedDictionary<string, object?>? ReadTree(string? text)
-        => JsonText.TryDecode(text, out var tree, numbersAsValues: true) ? tree as OrderedDictionary<string, object?> : null;
+    internal static JsonTable? ReadTree(string? text)
+        => JsonText.TryDecode(text, out var tree, numbersAsValues: true) ? tree as JsonTable : null;
 
     /// <summary>A whole number from a stored value; a value that is no whole number counts 0.</summary>
     private static int IntOf(object? value)
@@ -449,7 +449,7 @@ public sealed class CacheMng
             }
             else if (create)
             {
-                var made = new OrderedDictionary<string, object?>();
+                var made = new JsonTable();
                 table[key] = made;
                 table = made;
             }

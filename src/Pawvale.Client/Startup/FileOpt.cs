@@ -28,7 +28,7 @@ public sealed class FileOpt
     private readonly PendingSave pending;
 
     /// <summary>The whole tree; its owner may change it directly and then call <see cref="Save"/>.</summary>
-    public OrderedDictionary<string, object?>? dataTable;
+    public JsonTable? dataTable;
 
     public FileOpt() => pending = new PendingSave(() => Save());
 
@@ -127,7 +127,7 @@ public sealed class FileOpt
     }
 
     /// <summary>Stores a table at the key path, making missing levels empty tables; saved at the end of the frame.</summary>
-    public void SaveVals(OrderedDictionary<string, object?> saveTable, params object[] keys) => SaveVal(saveTable, keys);
+    public void SaveVals(JsonTable saveTable, params object[] keys) => SaveVal(saveTable, keys);
 
     /// <summary>Removes the last key of the path (saved at the end of the frame); false, and nothing saved, when a level before it is missing.</summary>
     public bool DelVal(params object[] keys)
@@ -165,7 +165,7 @@ public sealed class FileOpt
             return;
         }
 
-        if (JsonText.TryDecode(CommonUtils.DecryptDES(text), out var tree) && tree is OrderedDictionary<string, object?> table)
+        if (JsonText.TryDecode(CommonUtils.DecryptDES(text), out var tree) && tree is JsonTable table)
         {
             dataTable = table;
             return;
@@ -180,7 +180,7 @@ public sealed class FileOpt
         dataTable = [];
     }
 
-    private (OrderedDictionary<string, object?>? Table, string Last) Walk(object[] keys, bool create)
+    private (JsonTable? Table, string Last) Walk(object[] keys, bool create)
     {
         if (keys.Length == 0)
         {
@@ -192,7 +192,7 @@ public sealed class FileOpt
         for (var n = 0; n < keys.Length - 1; n++)
         {
             var key = KeyText(keys[n]);
-            if (table.TryGetValue(key, out var next) && next is OrderedDictionary<string, object?> child)
+            if (table.TryGetValue(key, out var next) && next is JsonTable child)
             {
                 table = child;
             }

@@ -12,11 +12,11 @@ namespace Pawvale.Startup;
 public sealed class JSONObject
 {
     private WebForm? wForm;
-    private OrderedDictionary<string, object?> sendData = [];
+    private JsonTable sendData = [];
     private List<object?>? sendList;
     private List<object?>? recdList;
     private bool isArray;
-    private OrderedDictionary<string, object?>? recdData = [];
+    private JsonTable? recdData = [];
     private OrderedDictionary<string, string> paramDict = [];
 
     public JSONObject()
@@ -31,10 +31,10 @@ public sealed class JSONObject
     public WebForm? WForm => wForm;
 
     /// <summary>Every sent value as it was added, plus the local context; keys are texts.</summary>
-    public OrderedDictionary<string, object?> SendData => sendData;
+    public JsonTable SendData => sendData;
 
     /// <summary>The reply object; empty until a reply is parsed, none when the reply was a bare text or number.</summary>
-    public OrderedDictionary<string, object?>? RecdData => recdData;
+    public JsonTable? RecdData => recdData;
 
     public List<object?>? SendList
     {
@@ -112,7 +112,7 @@ public sealed class JSONObject
         }
         else
         {
-            recdData = value as OrderedDictionary<string, object?>;
+            recdData = value as JsonTable;
         }
 
         return this;
@@ -133,7 +133,7 @@ public sealed class JSONObject
         }
         else
         {
-            sendData = value as OrderedDictionary<string, object?> ?? [];
+            sendData = value as JsonTable ?? [];
         }
 
         return this;

@@ -30,7 +30,7 @@ public static class JsonText
     static JsonText() => StaticReset.Register(typeof(JsonText), () => _output = null);
 
     /// <summary>
-    /// Decodes the text: a table (<see cref="OrderedDictionary{TKey,TValue}"/> of text to value), a list, a text,
+    /// Decodes the text: a table (<see cref="JsonTable"/> of text to value), a list, a text,
     /// a flag or null. Numbers are kept as their literal text, or with <paramref name="numbersAsValues"/> as an
     /// int, long or double (so that a stored file read and written again stays the same). False when the text is
     /// not valid JSON.
@@ -110,15 +110,11 @@ public static class JsonText
             case DateTime date:
                 w.WriteStringValue(CommonUtils.GetFormatDate(date, CommonUtils.DATE_FORMAT_YYYY_MM_DD_HHMMSS));
                 break;
+            case JsonTable table:
+                WriteObject(w, table.GetEnumerator());
+                break;
             case IDictionary<string, object?> table:
-                w.WriteStartObject();
-                foreach (var (k, v) in table)
-                {
-                    w.WritePropertyName(k);
-                    Write(w, v);
-                }
-
-                w.WriteEndObject();
+                WriteObject(w, table.GetEnumerator());
                 break;
             case IDictionary table:
                 w.WriteStartObject();
@@ -142,6 +138,23 @@ public static class JsonText
             default:
                 w.WriteStringValue(Convert.ToString(value, CultureInfo.InvariantCulture));
                 break;
+        }
+    }
+
+    /// <summary>The pairs as an object; generic so that the reply table's own enumerator is not boxed.</summary>
+    private static void WriteObject<TPairs>(Utf8JsonWriter w, TPairs pairs)
+        where TPairs : IEnumerator<KeyValuePair<string, object?>>
+    {
+        using (pairs)
+        {
+            w.WriteStartObject();
+            while (pairs.MoveNext())
+            {
+                w.WritePropertyName(pairs.Current.Key);
+                Write(w, pairs.Current.Value);
+            }
+
+            w.WriteEndObject();
         }
     }
 

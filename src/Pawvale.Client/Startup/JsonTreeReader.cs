@@ -7,27 +7,29 @@ namespace Pawvale.Startup;
 /// <summary>
 /// Reads JSON text straight into the link's tables with the forward-only reader: objects become ordered tables
 /// (a repeated key keeps its first place and its last value), arrays lists, numbers their literal text (or values
-/// on request). Each table and list is made at its final size, and keys and short values met again (numbers,
-/// codes) are shared within one read instead of allocated anew.
+/// on request). Each table and list is made at its final size, and keys and short values met before (numbers,
+/// codes) are taken from a pool instead of made anew.
 /// </summary>
 internal static class JsonTreeReader
 {
-    /// <summary>Keys up to this many UTF-8 bytes are shared within a read.</summary>
-    private const int SharedKeyBytes = 32;
-
-    /// <summary>Values up to this many UTF-8 bytes are shared; longer ones (names, dates, ids) seldom repeat.</summary>
-    private const int SharedValueBytes = 8;
-
-    /// <summary>Texts shared within one read at most; later new ones are made as they come.</summary>
-    private const int SharedTexts = 1024;
-
     private static readonly object True = true;
     private static readonly object False = false;
+
+    /// <summary>Keys of up to 32 bytes: the protocol's keys are few and come back in every reply.</summary>
+    private static readonly SharedTexts Keys = new(2048, 32);
+
+    /// <summary>Values of up to 20 bytes: codes, counts, prices, times.</summary>
+    private static readonly SharedTexts Values = new(4096, 20);
 
     [ThreadStatic]
     private static Scratch? _scratch;
 
-    static JsonTreeReader() => StaticReset.Register(typeof(JsonTreeReader), () => _scratch = null);
+    static JsonTreeReader() => StaticReset.Register(typeof(JsonTreeReader), () =>
+    {
+        _scratch = null;
+        Keys.Clear();
+        Values.Clear();
+    });
 
     /// <summary>The value of the whole text; throws <see cref="JsonException"/> when it is not one valid JSON value.</summary>
     public static object? Read(string text, bool numbersAsValues)
@@ -69,11 +71,11 @@ internal static class JsonTreeReader
             case JsonTokenType.StartArray:
                 return ReadArray(ref reader, scratch, numbersAsValues);
             case JsonTokenType.String:
-                return Text(ref reader, scratch, SharedValueBytes);
+                return Text(ref reader, Values);
             case JsonTokenType.Number when numbersAsValues:
                 return Number(ref reader);
             case JsonTokenType.Number:
-                return Text(ref reader, scratch, SharedValueBytes);
+                return Text(ref reader, Values);
             case JsonTokenType.True:
                 return True;
             case JsonTokenType.False:
@@ -100,18 +102,18 @@ internal static class JsonTreeReader
         return reader.TryGetDouble(out var d) && double.IsFinite(d) ? d : Encoding.UTF8.GetString(reader.ValueSpan);
     }
 
-    private static OrderedDictionary<string, object?> ReadObject(ref Utf8JsonReader reader, Scratch scratch, bool numbersAsValues)
+    private static JsonTable ReadObject(ref Utf8JsonReader reader, Scratch scratch, bool numbersAsValues)
     {
         var pairs = scratch.Pairs;
         var start = pairs.Count;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            var key = Text(ref reader, scratch, SharedKeyBytes);
+            var key = Text(ref reader, Keys);
             reader.Read();
             pairs.Add(new KeyValuePair<string, object?>(key, ReadValue(ref reader, scratch, numbersAsValues)));
         }
 
-        var table = new OrderedDictionary<string, object?>(pairs.Count - start);
+        var table = new JsonTable(pairs.Count - start);
         for (var i = start; i < pairs.Count; i++)
         {
             table[pairs[i].Key] = pairs[i].Value;
@@ -135,52 +137,20 @@ internal static class JsonTreeReader
         return list;
     }
 
-    private static string Text(ref Utf8JsonReader reader, Scratch scratch, int sharedBytes)
-    {
-        if (reader.ValueSpan.Length > sharedBytes)
-        {
-            // A number has no escapes; its literal is its text.
-            return reader.TokenType == JsonTokenType.Number ? Encoding.UTF8.GetString(reader.ValueSpan) : reader.GetString()!;
-        }
+    private static string Text(ref Utf8JsonReader reader, SharedTexts pool)
+        => reader.ValueIsEscaped ? reader.GetString()! : pool.Get(reader.ValueSpan);
 
-        if (reader.ValueIsEscaped)
-        {
-            return reader.GetString()!;
-        }
-
-        Span<char> chars = stackalloc char[SharedKeyBytes];
-        var length = Encoding.UTF8.GetChars(reader.ValueSpan, chars);
-        if (!scratch.TextsBySpan.TryGetValue(chars[..length], out var text))
-        {
-            text = new string(chars[..length]);
-            if (scratch.Texts.Count < SharedTexts)
-            {
-                scratch.Texts.Add(text, text);
-            }
-        }
-
-        return text;
-    }
-
-    /// <summary>What one thread reuses from read to read: the pending pairs and items, and the shared texts.</summary>
+    /// <summary>What one thread reuses from read to read: the pairs and items not yet in their table or list.</summary>
     private sealed class Scratch
     {
         public List<KeyValuePair<string, object?>> Pairs { get; } = [];
 
         public List<object?> Items { get; } = [];
 
-        public Scratch() => TextsBySpan = Texts.GetAlternateLookup<ReadOnlySpan<char>>();
-
-        public Dictionary<string, string> Texts { get; } = new(StringComparer.Ordinal);
-
-        /// <summary><see cref="Texts"/> looked up by characters, without making a text first.</summary>
-        public Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> TextsBySpan { get; }
-
         public void Clear()
         {
             Pairs.Clear();
             Items.Clear();
-            Texts.Clear();
         }
     }
 }

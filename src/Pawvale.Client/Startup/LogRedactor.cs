@@ -39,7 +39,7 @@ public static class LogRedactor
     public static string SentText(JSONObject json)
     {
         var copy = Redact(json.SendData, IsLogin(json));
-        if (copy is OrderedDictionary<string, object?> table
+        if (copy is JsonTable table
             && ModuleSecret.TryGetValue(json.GetSend<string>(ProtocolConstants.MsgCmdData.MSG) ?? string.Empty, out var secret))
         {
             foreach (var key in secret.Where(table.ContainsKey))
@@ -97,7 +97,7 @@ public static class LogRedactor
         switch (value)
         {
             case IDictionary<string, object?> table:
-                var copy = new OrderedDictionary<string, object?>();
+                var copy = new JsonTable();
                 foreach (var (k, v) in table)
                 {
                     copy[k] = IsSecret(k, login) ? Mask : Redact(v, login);
@@ -105,7 +105,7 @@ public static class LogRedactor
 
                 return copy;
             case IDictionary table:
-                var entries = new OrderedDictionary<string, object?>();
+                var entries = new JsonTable();
                 foreach (DictionaryEntry e in table)
                 {
                     var k = e.Key.ToString() ?? string.Empty;

@@ -145,7 +145,7 @@ public sealed class LoginAction : AbstractBaseAction
     }
 
     /// <summary>The text of a lock, from the reply's "syslock" ("type", "lock_time").</summary>
-    private static string LockText(OrderedDictionary<string, object?> syslock)
+    private static string LockText(JsonTable syslock)
     {
         var format = CommonUtils.GetVal<int>(syslock, "type") == LockUntil ? LocalLang.SYS_LOCK_1 : LocalLang.SYS_LOCK;
         return string.Format(CultureInfo.InvariantCulture, format, CommonUtils.GetVal<string>(syslock, "lock_time") ?? string.Empty);
@@ -278,7 +278,7 @@ public sealed class LoginAction : AbstractBaseAction
         {
             MsgConfirmUI.AlertMsg(LocalLang.CommConst.STR_PROMPT, LocalLang.SYS_LOCK);
         }
-        else if (json.GetRecd<OrderedDictionary<string, object?>>("syslock") is { } syslock)
+        else if (json.GetRecd<JsonTable>("syslock") is { } syslock)
         {
             MsgConfirmUI.AlertMsg(LocalLang.CommConst.STR_PROMPT, LockText(syslock));
         }
@@ -324,7 +324,7 @@ public sealed class LoginAction : AbstractBaseAction
                 break;
             case RegRefused:
                 LoginUi.i?.RegErr(LocalLang.LoginAct.regFalse);
-                if (json.GetRecd<OrderedDictionary<string, object?>>("syslock") is { } syslock)
+                if (json.GetRecd<JsonTable>("syslock") is { } syslock)
                 {
                     MsgConfirmUI.AlertMsg(LocalLang.CommConst.STR_PROMPT, LockText(syslock));
                 }

@@ -110,6 +110,9 @@ public sealed class MobileNative
     /// <summary>The store logout when the player leaves the account.</summary>
     public void Logout() => NativeToolkitBinding.PlatLogout();
 
+    /// <summary>A local notification in <paramref name="delay"/> seconds; this build has none and only logs it.</summary>
+    public void PushMsg(string msg, long delay) => Debug.Log($"[MobileNative.PushMsg] in {delay} s: {msg}");
+
     /// <summary>The store kit's own login; the host answers with the store's login message.</summary>
     public void PlatLogin() => NativeToolkitBinding.PlatLogin();
 

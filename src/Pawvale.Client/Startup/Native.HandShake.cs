@@ -243,7 +243,7 @@ public sealed partial class Native
     }
 
     private static JSONObject? Decode(string? text)
-        => JsonText.TryDecode(text, out var value) && value is OrderedDictionary<string, object?> ? JSONObject.Parse(text) : null;
+        => JsonText.TryDecode(text, out var value) && value is JsonTable ? JSONObject.Parse(text) : null;
 
     /// <summary>The body as text; a gzip body (known by its magic bytes, the servers send no header) is inflated.</summary>
     private static string BodyText(WebRequest www)

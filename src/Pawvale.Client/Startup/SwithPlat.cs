@@ -205,7 +205,7 @@ public sealed class SwithPlat : Behaviour
     {
         var text = param as string;
         Debug.Log("[SwitchPlat.PayReceive] received a receipt of " + (text?.Length ?? 0) + " characters.");
-        if (Native.i.myPlat != MyPlat.ANDROID || !JsonText.TryDecode(text, out var value) || value is not OrderedDictionary<string, object?>)
+        if (Native.i.myPlat != MyPlat.ANDROID || !JsonText.TryDecode(text, out var value) || value is not JsonTable)
         {
             return;
         }

@@ -6,7 +6,8 @@ using System.Xml.Linq;
 namespace Pawvale.Server.Modules;
 
 /// <summary>
-/// Module "d": the player's dogs. Health checks ("9", "11") answer "h"; the illness check ("12") the needs "dd" of
+/// Module "d": the player's dogs. Sick sleep ("9" start, "10" minute tick, "11" end) answers "h", each "10" adding
+/// <see cref="HealthPerMinute"/> a whole minute since "9" or the last "10", up to 100; the illness check ("12") the needs "dd" of
 /// dog "di"; "15" stores the sex "s"; "17" answers the dog's puppy code "sc"; "19" keeps the sent layout and lists
 /// the dogs; "20" lists the dogs of "store" 100 or 200 by key; "21" the breedings left; "22" breeds the house's
 /// girls that have a boy beside them; "23" gives dog "di" back for good. A "di" the player does not own answers
@@ -19,6 +20,7 @@ public sealed class DogHandler : IModuleHandler
 {
     public const string CmdAdopt = "1";
     public const string CmdHealthStart = "9";
+    public const string CmdHealthUpdate = "10";
     public const string CmdHealthEnd = "11";
     public const string CmdCheckProps = "12";
     public const string CmdChangeSex = "15";
@@ -31,6 +33,9 @@ public sealed class DogHandler : IModuleHandler
 
     /// <summary>The result code for a dog the player does not own.</summary>
     public const string NotOwned = "1";
+
+    /// <summary>Health a minute of sick sleep gives.</summary>
+    public const int HealthPerMinute = 2;
 
     /// <summary>The result code of a refused adoption.</summary>
     public const string Refused = "1";
@@ -49,7 +54,7 @@ public sealed class DogHandler : IModuleHandler
     private static readonly string[] LayoutPlaces = ["1", "2", "100", "200"];
 
     private static readonly HashSet<string> DogCommands =
-        [CmdHealthStart, CmdHealthEnd, CmdCheckProps, CmdChangeSex, CmdSendCode, CmdBackDirect];
+        [CmdHealthStart, CmdHealthUpdate, CmdHealthEnd, CmdCheckProps, CmdChangeSex, CmdSendCode, CmdBackDirect];
 
     private readonly ContentFiles _content;
 
@@ -73,8 +78,17 @@ public sealed class DogHandler : IModuleHandler
         var reply = ModuleContext.Reply();
         switch (cmd)
         {
-            case CmdHealthStart or CmdHealthEnd:
+            case CmdHealthStart:
+                dog!.HealingSince = context.Now;
+                reply["h"] = dog.Health;
+                break;
+            case CmdHealthUpdate:
+                Heal(dog!, context.Now);
                 reply["h"] = dog!.Health;
+                break;
+            case CmdHealthEnd:
+                dog!.HealingSince = null;
+                reply["h"] = dog.Health;
                 break;
             case CmdCheckProps:
                 reply["dd"] = new JsonObject { ["h"] = dog!.Health, ["w"] = dog.Water, ["hu"] = dog.Hunger, ["c"] = dog.Clean };
@@ -104,6 +118,15 @@ public sealed class DogHandler : IModuleHandler
         }
 
         return reply;
+    }
+
+    /// <summary>Whole minutes since the last tick heal; the part of a minute left over counts toward the next.</summary>
+    private static void Heal(DogState dog, DateTime now)
+    {
+        var since = dog.HealingSince ?? now;
+        var minutes = Math.Max(0, (int)(now - since).TotalMinutes);
+        dog.Health = Math.Min(DogState.MaxNeed, dog.Health + (minutes * HealthPerMinute));
+        dog.HealingSince = since.AddMinutes(minutes);
     }
 
     /// <summary>The fixed code with which a dog's puppy is sent: the owner's id and the dog's id.</summary>

@@ -72,7 +72,7 @@ public sealed class CommonUtilsGetValTests
 
         Assert.Equal("1.50", CommonUtils.GetVal<string>(reply, "price"));
         Assert.Null(CommonUtils.GetVal<string>(reply, "t"));
-        Assert.Null(CommonUtils.GetVal<OrderedDictionary<string, object?>>(reply, "s"));
+        Assert.Null(CommonUtils.GetVal<JsonTable>(reply, "s"));
         Assert.NotNull(CommonUtils.GetVal<IDictionary<string, object?>>(reply, "t"));
         Assert.Equal("", CommonUtils.GetVal<string>(reply, "e"));
         Assert.Null(CommonUtils.GetVal<List<object?>>(reply, "t"));

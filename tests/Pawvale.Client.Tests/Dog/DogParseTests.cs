@@ -24,9 +24,9 @@ public sealed class DogParseTests : IDisposable
 
     private static string B64(string text) => Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(text));
 
-    private static OrderedDictionary<string, object?> Row(params (string Key, object? Value)[] pairs)
+    private static JsonTable Row(params (string Key, object? Value)[] pairs)
     {
-        var row = new OrderedDictionary<string, object?> { ["ui"] = Me, ["di"] = "2", ["lv"] = "12" };
+        var row = new JsonTable { ["ui"] = Me, ["di"] = "2", ["lv"] = "12" };
         foreach (var (key, value) in pairs)
         {
             row[key] = value;
@@ -35,17 +35,17 @@ public sealed class DogParseTests : IDisposable
         return row;
     }
 
-    private static GameData Parse(OrderedDictionary<string, object?> row, GameData? into = null)
+    private static GameData Parse(JsonTable row, GameData? into = null)
         => UserDataAction.ParseDogData(into ?? new GameData(), row);
 
     [Fact]
     public void A_dog_table_fills_the_record_and_sizes_it_by_level()
     {
         var dog = Parse(Row(
-            ("name", B64("Rex")), ("t", "4"), ("s", "1"), ("dx", "2"), ("skin", new OrderedDictionary<string, object?> { ["s"] = "3" }),
+            ("name", B64("Rex")), ("t", "4"), ("s", "1"), ("dx", "2"), ("skin", new JsonTable { ["s"] = "3" }),
             ("xt", """{"a":"30","b":"75"}"""), ("hx", "1"), ("rela", "x,7_1,7_2"), ("rela_7_1", B64("Dad")), ("rela_7_2", B64("Mum")),
             ("blu", "7"), ("bldi", "3"), ("blnm", B64("Bella")), ("sc", "CODE"), ("g_c", "2026-01-02 03:04:05"),
-            ("dog_data_json", new OrderedDictionary<string, object?> { ["grow"] = "2", ["lv"] = "19", ["particle"] = "p1", ["skin"] = new OrderedDictionary<string, object?> { ["a"] = "a1" }, ["wash_partile"] = "1" }),
+            ("dog_data_json", new JsonTable { ["grow"] = "2", ["lv"] = "19", ["particle"] = "p1", ["skin"] = new JsonTable { ["a"] = "a1" }, ["wash_partile"] = "1" }),
             ("e", "90"), ("hu", "500"), ("c", "100"), ("j", "60"), ("w", "-4"), ("h", "70"),
             ("c_i", "10005"), ("c_n", B64("Ann")), ("care_time", "2026-05-21 10:00:00"), ("bt", "4321"), ("sat", "3"), ("ds", "2026-05-20")));
 
@@ -117,6 +117,6 @@ public sealed class DogParseTests : IDisposable
         var dog = Parse(Row(("hu", replyHunger), ("subhu", "30"), ("e", "10"), ("w", "20")));
 
         Assert.Equal((hunger, 95, 20), (dog.Hunger, dog.allExp, dog.Water));
-        Assert.Equal(JSONObject.ToString(dog.cacheTable), JSONObject.ToString(CacheMng.i.GetVal<OrderedDictionary<string, object?>>("dd", 2)));
+        Assert.Equal(JSONObject.ToString(dog.cacheTable), JSONObject.ToString(CacheMng.i.GetVal<JsonTable>("dd", 2)));
     }
 }

@@ -233,7 +233,7 @@ public sealed class GameDataTests : IDisposable
     [InlineData(new[] { "120", "30" }, 120)]
     public void Purity_is_the_largest_pedigree_value_or_full(string[] values, int xt)
     {
-        var table = new OrderedDictionary<string, object?>();
+        var table = new JsonTable();
         for (var n = 0; n < values.Length; n++)
         {
             table[n.ToString()] = values[n];

@@ -171,7 +171,7 @@ public sealed class BagCommandTests
         await using var rig = await StartAsync();
         rig.Server.State.Coins = coins;
         DataFactory.MyUserData!.gameMoney = coins;
-        BagMgr.i.waitData = [new OrderedDictionary<string, object?> { ["i"] = "40500001", ["idx"] = "0", ["n"] = "1", ["et"] = "2020-01-01 00:00:00" }];
+        BagMgr.i.waitData = [new JsonTable { ["i"] = "40500001", ["idx"] = "0", ["n"] = "1", ["et"] = "2020-01-01 00:00:00" }];
         BagMgr.i.ParseData(DataFactory.MyUserId);
         var lamp = BagMgr.i["40500001_0"]!;
         Assert.True(lamp.isExpire);

@@ -1,5 +1,6 @@
 using Pawvale.Engine.Frames;
 using Pawvale.House;
+using Pawvale.Startup;
 using Pawvale.Testing;
 
 namespace Pawvale.Client.Tests.Items;
@@ -21,7 +22,7 @@ public sealed class HousePartTests : IDisposable
         _host.Dispose();
     }
 
-    private static OrderedDictionary<string, object?> Part(string id, string p) => new() { ["i"] = id, ["idx"] = "0", ["p"] = p };
+    private static JsonTable Part(string id, string p) => new() { ["i"] = id, ["idx"] = "0", ["p"] = p };
 
     [Fact]
     public void A_key_with_a_part_in_use_takes_its_owned_list_and_finds_parts_by_use_or_id()

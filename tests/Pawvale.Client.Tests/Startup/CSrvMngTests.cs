@@ -45,10 +45,10 @@ public sealed class CSrvMngTests
 
         public void KeepPage(int page, double minutesAgo)
         {
-            var table = new OrderedDictionary<string, object?>
+            var table = new JsonTable
             {
                 ["rm"] = "0",
-                ["d"] = new List<object?> { new OrderedDictionary<string, object?> { ["p_n"] = page } },
+                ["d"] = new List<object?> { new JsonTable { ["p_n"] = page } },
                 ["fresh_time"] = CommonUtils.GetFormatDate(Now.AddMinutes(-minutesAgo), CommonUtils.DATE_FORMAT_YYYY_MM_DD_HHMMSS),
             };
             CacheMng.t.SaveVals(table, "d", page);

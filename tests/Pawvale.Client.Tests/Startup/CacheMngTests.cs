@@ -95,7 +95,7 @@ public sealed class CacheMngTests : IDisposable
     public void A_value_stored_inside_a_cached_table_changes_that_same_table()
     {
         CacheMng.i.Init(UserId);
-        CacheMng.i.SaveVals(new OrderedDictionary<string, object?> { ["di"] = 3, ["e"] = 10, ["hu"] = 90 }, "dd", 3);
+        CacheMng.i.SaveVals(new JsonTable { ["di"] = 3, ["e"] = 10, ["hu"] = 90 }, "dd", 3);
         CacheMng.i.SetDogData(3, 50, "w");
         _host.Step();
 
@@ -168,7 +168,7 @@ public sealed class CacheMngTests : IDisposable
     public void A_table_expires_a_day_after_its_fresh_time(int minutesAgo, bool expired)
     {
         var fresh = _host.Time.DeviceNow.AddMinutes(-minutesAgo);
-        var table = new OrderedDictionary<string, object?> { ["fresh_time"] = CommonUtils.GetFormatDate(fresh, CommonUtils.DATE_FORMAT_YYYY_MM_DD_HHMMSS) };
+        var table = new JsonTable { ["fresh_time"] = CommonUtils.GetFormatDate(fresh, CommonUtils.DATE_FORMAT_YYYY_MM_DD_HHMMSS) };
 
         Assert.Equal(expired, CacheMng.ExpireData(table));
     }
@@ -176,7 +176,7 @@ public sealed class CacheMngTests : IDisposable
     [Fact]
     public void A_table_without_a_fresh_time_or_no_table_is_expired()
     {
-        Assert.True(CacheMng.ExpireData(new OrderedDictionary<string, object?> { ["d"] = "x" }));
+        Assert.True(CacheMng.ExpireData(new JsonTable { ["d"] = "x" }));
         Assert.True(CacheMng.ExpireData(null));
         Assert.True(CacheMng.i.Expire("d", "1"));
     }

@@ -22,7 +22,7 @@ public sealed class CacheUploadTests
         return (rig, cacheSwitch);
     }
 
-    private static OrderedDictionary<string, object?> Uploaded(RecordedRequest request)
+    private static JsonTable Uploaded(RecordedRequest request)
         => CacheMng.ReadTree(CommonUtils.Base64Decode(request.Get("cached"), false))!;
 
     private static void Fill()

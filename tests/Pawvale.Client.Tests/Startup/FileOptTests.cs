@@ -70,7 +70,7 @@ public sealed class FileOptTests : IDisposable
         again.Init("pay_1234567");
         var tree = again.dataTable!;
         Assert.Equal([Receipt, "r2"], (List<object?>)tree["iPhone"]!);
-        var meta = (OrderedDictionary<string, object?>)tree["meta"]!;
+        var meta = (JsonTable)tree["meta"]!;
         Assert.Equal("42", meta["count"]?.ToString());
         Assert.Equal("x", meta["7"]);
         again.GC();
@@ -121,9 +121,9 @@ public sealed class FileOptTests : IDisposable
         Assert.False(file.DelVal("bd", "x"));
         Assert.Equal(0, new FileInfo(FileOf("kv")).Length);
 
-        file.SaveVals(new OrderedDictionary<string, object?> { ["n"] = 1 }, "bd", "a_1");
+        file.SaveVals(new JsonTable { ["n"] = 1 }, "bd", "a_1");
         Assert.True(file.DelVal("bd", "a_1"));
-        var bd = (OrderedDictionary<string, object?>)file.dataTable!["bd"]!;
+        var bd = (JsonTable)file.dataTable!["bd"]!;
         Assert.Empty(bd);
         file.GC();
         Assert.Equal(CommonUtils.EncryptDES("""{"bd":{}}"""), File.ReadAllText(FileOf("kv")));

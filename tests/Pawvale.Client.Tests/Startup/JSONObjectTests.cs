@@ -105,7 +105,7 @@ public sealed class JSONObjectTests
         Assert.Equal(false, json["no"]);
         Assert.True(json.RecdHasKey("nil"));
         Assert.Null(json["nil"]);
-        Assert.Equal(5, Pawvale.Common.CommonUtils.GetVal<int>(json.GetRecd<OrderedDictionary<string, object?>>("md"), "rmb"));
+        Assert.Equal(5, Pawvale.Common.CommonUtils.GetVal<int>(json.GetRecd<JsonTable>("md"), "rmb"));
         Assert.Equal(["1", "a"], json.GetRecd<List<object?>>("list")!);
         Assert.False(json.IsArray);
     }
@@ -189,7 +189,7 @@ public sealed class JSONObjectTests
 
         Assert.Equal("5", back.GetRecd<string>("n"));
         Assert.Equal("狗 \"Rex\"", back.GetRecd<string>("name"));
-        var list = back.GetRecd<OrderedDictionary<string, object?>>("nested")!["a"] as List<object?>;
+        var list = back.GetRecd<JsonTable>("nested")!["a"] as List<object?>;
         Assert.Equal(["1", "x", null, true], list!);
         Assert.Equal("{\"rm\":\"0\"}", JSONObject.Parse("{\"rm\":\"0\"}").RecdDataJosn);
         Assert.Equal("[1,\"a\"]", JSONObject.ToString(new List<object?> { 1, "a" }));

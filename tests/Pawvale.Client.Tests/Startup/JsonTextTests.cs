@@ -40,11 +40,29 @@ public sealed class JsonTextTests
         var text = sb.Append('}').ToString();
         Assert.True(JsonText.TryDecode(text, out var first));
         Assert.True(JsonText.TryDecode(text, out var second));
-        var table = Assert.IsType<OrderedDictionary<string, object?>>(first);
+        var table = Assert.IsType<JsonTable>(first);
         Assert.Equal("k499", table.GetAt(0).Key);
         Assert.Equal("k0", table.GetAt(499).Key);
-        Assert.Equal("2", ((OrderedDictionary<string, object?>)table["k497"]!)["v"]);
+        Assert.Equal("2", ((JsonTable)table["k497"]!)["v"]);
         Assert.Equal(Shape(first), Shape(second));
+    }
+
+    [Fact]
+    public void Readers_on_many_threads_at_once_get_their_own_texts()
+    {
+        // More short keys and values than the shared pool has places, so threads keep replacing each other's texts.
+        var texts = Enumerable.Range(0, 8).Select(t =>
+            "{" + string.Join(",", Enumerable.Range(0, 3000).Select(i => $"\"t{t}k{i}\":\"v{t}.{i}\"")) + "}").ToList();
+        var expected = texts.Select(t => JsonText.TryDecode(t, out var v) ? Shape(v) : null).ToList();
+
+        var shapes = new string?[texts.Count];
+        Parallel.For(0, texts.Count * 4, n =>
+        {
+            var i = n % texts.Count;
+            shapes[i] = JsonText.TryDecode(texts[i], out var v) ? Shape(v) : null;
+            Assert.Equal(expected[i], shapes[i]);
+        });
+        Assert.Contains("t3k2999:sv3.2999", expected[3]);
     }
 
     [Theory]
@@ -64,7 +82,7 @@ public sealed class JsonTextTests
     public void Numbers_as_values_are_whole_numbers_where_they_fit()
     {
         Assert.True(JsonText.TryDecode("""{"i":7,"l":8000000000,"d":1.5,"huge":1e400}""", out var value, numbersAsValues: true));
-        var table = (OrderedDictionary<string, object?>)value!;
+        var table = (JsonTable)value!;
         Assert.Equal((7, 8000000000L, 1.5), ((int)table["i"]!, (long)table["l"]!, (double)table["d"]!));
         Assert.Equal("1e400", table["huge"]);
     }
@@ -94,7 +112,7 @@ public sealed class JsonTextTests
 
     private static string Shape(object? value) => value switch
     {
-        OrderedDictionary<string, object?> t => "{" + string.Join(",", t.Select(p => p.Key + ":" + Shape(p.Value))) + "}",
+        JsonTable t => "{" + string.Join(",", t.Select(p => p.Key + ":" + Shape(p.Value))) + "}",
         List<object?> l => "[" + string.Join(",", l.Select(Shape)) + "]",
         string s => "s" + s,
         bool b => b ? "true" : "false",

@@ -3,6 +3,7 @@ using Pawvale.Engine.Device;
 using Pawvale.Engine.Native;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Storage;
+using Pawvale.Server;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -120,6 +121,10 @@ public sealed class NativeBridgeTests
     public async Task A_host_message_is_taken_or_logged_and_dropped_without_breaking_the_frame_loop(string message, bool dropped)
     {
         await using var rig = await BridgeRig.StartAsync();
+
+        // The start check's handshake stays unanswered: its answer would start the permission check, whose host
+        // answer is a message of its own, at whatever frame the reply happened to land.
+        rig.Server.Script.Always("h", null, ScriptedReply.Held(new ReplyHold()));
         rig.Boot();
         var shade = new Node("shade").AddComponent<DarkUi>();
         shade.TopWait();

@@ -103,4 +103,33 @@ public sealed class DogModuleTests : IAsyncLifetime
         Assert.Equal(("1", "0"), ((string?)refused["rm"], (string?)ok["rm"]));
         Assert.Equal([null, "20009", null], Server.State.Dogs.Select(d => d.CarerId));
     }
+
+    [Fact]
+    public async Task SickSleepHealsTwoAWholeMinuteSinceItsStartOrTheLastTickUpToFull()
+    {
+        var clock = new SteppingClock(new DateTimeOffset(2026, 12, 18, 3, 0, 0, TimeSpan.Zero));
+        await using var fixture = await LocalServerFixture.StartAsync(new LocalServerOptions { Clock = clock });
+        fixture.Server.State.Dogs.Clear();
+        fixture.Server.State.Dogs.Add(new DogState { DogId = 2, Health = 90 });
+        async Task<int> Health(string cmd) => (int)(await ServerHttp.PostJsonAsync(_http, fixture.Server.GameUrl, ("m", "d"), ("cmd", cmd), ("ui", "10001"), ("di", "2")))["h"]!;
+
+        Assert.Equal(90, await Health("9"));
+        clock.Now += TimeSpan.FromSeconds(90);
+        Assert.Equal(92, await Health("10"));
+        clock.Now += TimeSpan.FromSeconds(30);
+        Assert.Equal(94, await Health("10"));
+        clock.Now += TimeSpan.FromMinutes(10);
+        Assert.Equal(100, await Health("10"));
+        Assert.Equal(100, await Health("11"));
+    }
+
+    /// <summary>A server clock the test moves by hand.</summary>
+    private sealed class SteppingClock(DateTimeOffset start) : TimeProvider
+    {
+        public DateTimeOffset Now { get; set; } = start;
+
+        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+
+        public override DateTimeOffset GetUtcNow() => Now;
+    }
 }

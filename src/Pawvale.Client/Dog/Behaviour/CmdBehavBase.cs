@@ -193,6 +193,9 @@ public class CmdBehavBase
         return state;
     }
 
+    /// <summary>Asks the dog's switcher for another command; whether it was accepted.</summary>
+    protected bool Ask(string cmd) => AnimationManager.GetInstance(DogName).PlayTargetAnimation(DogTf?.GetComponent<Animation>(), cmd);
+
     /// <summary>The sound source of the dog's owner: the player's own source for the player's dogs.</summary>
     protected int OwnerSource => DataFactory.IsMy(userId) ? SoundManager.AUDIO_I : SoundManager.AUDIO_O;
 

@@ -31,8 +31,7 @@ public sealed class CmdSleep : CmdBehavBase
     /// <summary>Keeps the command alive; the loop ends once the sleep hours are over.</summary>
     public override CmdRetState DoSomething()
     {
-        var state = base.DoSomething();
-        state.setAITime = true;
+        var state = KeepAlive();
         switch (NowBehav)
         {
             case SleepStart:
@@ -40,8 +39,10 @@ public sealed class CmdSleep : CmdBehavBase
                 break;
             case SleepLoop:
                 DogScript?.RotateTowards(TargetPos);
+                DogScript?.PopZZZ();
                 if (Time.DeviceNow.Hour >= Constants.sleepEndHour)
                 {
+                    DogScript?.HideZZZ();
                     PlayNext();
                 }
 
@@ -56,5 +57,11 @@ public sealed class CmdSleep : CmdBehavBase
         }
 
         return state;
+    }
+
+    public override bool End()
+    {
+        DogScript?.HideZZZ();
+        return base.End();
     }
 }

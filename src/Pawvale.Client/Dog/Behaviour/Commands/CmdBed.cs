@@ -1,0 +1,105 @@
+using System.Numerics;
+using Pawvale.Engine.Frames;
+using Animation = Pawvale.Engine.Animation.Animation;
+
+namespace Pawvale.Dog.Behaviour.Commands;
+
+/// <summary>Climbing into the bed in one clip; without a bed the dog lies down where it is.</summary>
+public sealed class CmdBed : CmdBehavBase
+{
+    public const string CMD = "cmd_bed";
+    public const string BED_START = "cmd_bed_start";
+    public const string BED = "cmd_bed";
+    public const string BED_END = "cmd_bed_end";
+    public const string BED_CLIP = "bed";
+
+    /// <summary>Where the climb began, and its velocity.</summary>
+    public Vector3 initPos;
+
+    public Vector3 transPos;
+
+    public override bool Condition()
+    {
+        if (DogScript?.bedTf is not null)
+        {
+            return base.Condition();
+        }
+
+        ChkSleep();
+        return false;
+    }
+
+    public override bool Start()
+    {
+        if (DogScript?.bedTf is null || DogTf is null)
+        {
+            ChkSleep();
+            return false;
+        }
+
+        initPos = DogTf.Position;
+        transPos = (DogScript.bedPos - initPos) / ClipTime(DogTf, BED_CLIP);
+        return true;
+    }
+
+    public override CmdRetState DoSomething()
+    {
+        var state = KeepAlive();
+        if (NowBehav == BED && DogTf is not null)
+        {
+            DogTf.Position += transPos * Time.Delta;
+        }
+
+        return state;
+    }
+
+    /// <summary>After the climb the dog stays in bed until the command it asked for takes over.</summary>
+    public override bool EndCondition()
+    {
+        if (NowBehav != BED_END)
+        {
+            return true;
+        }
+
+        ChkSleep();
+        return false;
+    }
+
+    /// <summary>Sleeps in the night hours; else heals asleep when its needs are good, or lies sick.</summary>
+    public void ChkSleep()
+    {
+        if (Sleep())
+        {
+            return;
+        }
+
+        if (DogScript?.NeedsAllGood() == true)
+        {
+            Ask(BaseDogScript.SICK_SLEEP);
+            if (DogScript is not null)
+            {
+                DogScript.sickSleepTime = Time.DeviceNow;
+            }
+        }
+        else
+        {
+            Ask(BaseDogScript.SICK);
+        }
+    }
+
+    /// <summary>Asks for the night's sleep when it is time; whether it did.</summary>
+    public bool Sleep()
+    {
+        if (DogScript?.SleepCondition() != true)
+        {
+            return false;
+        }
+
+        Ask(CmdData.SLEEP);
+        return true;
+    }
+
+    /// <summary>How long one playing of the clip lasts (1 s when the dog has no such clip).</summary>
+    public static float ClipTime(Pawvale.Engine.Scene.Node dog, string clip)
+        => dog.GetComponent<Animation>()?[clip] is { Length: > 0f } state ? state.Length / MathF.Max(state.Speed, 1e-3f) : 1f;
+}

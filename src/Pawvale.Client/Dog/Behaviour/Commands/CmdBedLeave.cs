@@ -1,0 +1,49 @@
+using System.Numerics;
+using Pawvale.Engine.Frames;
+
+namespace Pawvale.Dog.Behaviour.Commands;
+
+/// <summary>Stepping down from the bed or sofa, 40 units forward.</summary>
+public sealed class CmdBedLeave : CmdBehavBase
+{
+    public const string CMD = "cmd_bed_leave";
+    private const float StepOff = 40f;
+
+    public Vector3 transPos;
+
+    public Vector3 pos;
+
+    public override bool Start()
+    {
+        if (DogScript?.bedTf is null || DogTf is null)
+        {
+            Ask("callRun");
+            return false;
+        }
+
+        pos = (DogTf.Position + new Vector3(0f, 0f, StepOff)) with { Y = House.House.GetDogYPos() };
+        transPos = (pos - DogTf.Position) / CmdBed.ClipTime(DogTf, CmdBed.BED_CLIP);
+        return true;
+    }
+
+    public override CmdRetState DoSomething()
+    {
+        var state = KeepAlive();
+        if (NowBehav == CmdBed.BED && DogTf is not null)
+        {
+            DogTf.Position += transPos * Time.Delta;
+        }
+
+        return state;
+    }
+
+    public override bool End()
+    {
+        if (DogScript is not null)
+        {
+            DogScript.bedTf = null;
+        }
+
+        return base.End();
+    }
+}

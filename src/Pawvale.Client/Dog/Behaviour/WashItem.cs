@@ -1,0 +1,158 @@
+using System.Numerics;
+using Pawvale.Common;
+using Pawvale.Engine.Physics;
+using Pawvale.Engine.Scene;
+using Pawvale.House;
+using Pawvale.Startup;
+using Pawvale.Ui;
+using Animation = Pawvale.Engine.Animation.Animation;
+
+namespace Pawvale.Dog.Behaviour;
+
+/// <summary>The soap: dragged over a dog's body it washes that dog, riding on the body while it washes.</summary>
+public sealed class WashItem : ItemPack
+{
+    /// <summary>The touch cube a ray must meet to wash the dog.</summary>
+    public const string BODY_CUBE = "BodyCube";
+
+    /// <summary>In the air the soap floats this far beyond the near clip plane.</summary>
+    public const float AIR_DEPTH = 150f;
+
+    private static readonly Vector3 OnBody = new(0f, -2f, 10f);
+    private static readonly Vector3 InAir = new(0f, -1f, 0f);
+
+    /// <summary>Held, the soap is half size and tilted toward the player.</summary>
+    public const float HELD_SCALE = 0.5f;
+    public const float HELD_TILT = -30f;
+
+    /// <summary>The last check met a dog, and where.</summary>
+    public bool hitDog;
+
+    public Vector3 hitPoint;
+
+    /// <summary>The soap never makes a dog circle the player's hand.</summary>
+    public bool HandFlag => false;
+
+    /// <summary>Placed from the bag: only soap with units left, and it falls.</summary>
+    public override void AddItemToScene(BagItem item, Vector3 position)
+    {
+        if (item is not { num: > 0 })
+        {
+            return;
+        }
+
+        base.AddItemToScene(item, position);
+        Drop();
+        DogMgr.DogBodyCubeActive(false);
+    }
+
+    public override void GC()
+    {
+        base.GC();
+        DogMgr.DogBodyCubeActive(false);
+    }
+
+    /// <summary>Looks under the finger for a dog's body: a hit washes it; else the soap follows the finger in the air.</summary>
+    public void CheckWash(Vector3 screenPoint)
+    {
+        if (targetData is null)
+        {
+            return;
+        }
+
+        if (targetData.num <= 0)
+        {
+            if (DogTf?.GetComponent<BaseDogScript>() is { } last)
+            {
+                last.ClearPaopao();
+                last.TargetItem = null;
+            }
+
+            return;
+        }
+
+        if (Physics.Raycast(GameUtils.GetRay(screenPoint), out var hit) && hit.Node.Name == BODY_CUBE && hit.Node.Parent is { } body)
+        {
+            var dog = body.GetComponent<BaseDogScript>() is { } found ? found : FindDog(body);
+            if (dog is null)
+            {
+                return;
+            }
+
+            if (dog.cmdData?.NowState != BaseDogScript.WASH)
+            {
+                AnimationManager.GetInstance(dog.Node.Name).PlayTargetAnimation(dog.Node.GetComponent<Animation>(), BaseDogScript.WASH);
+            }
+
+            dog.PlayWash(this);
+            hitDog = true;
+            hitPoint = hit.Point;
+            if (DogTf is not null && DogTf != dog.Node)
+            {
+                DogTf.GetComponent<BaseDogScript>()?.ClearPaopao();
+            }
+
+            DogTf = dog.Node;
+            Node.Position = hit.Point + OnBody;
+            return;
+        }
+
+        var cam = Global.i?.actCamera?.GetComponent<Engine.Cameras.Camera>();
+        var near = cam?.NearClip ?? 0f;
+        var depth = hitDog && Global.i?.actCamera is { } camTf ? MathF.Abs(hitPoint.Z - camTf.Position.Z) - near : near + AIR_DEPTH;
+        Node.Position = GameUtils.GetWorldPosition(screenPoint with { Z = depth }) + InAir;
+    }
+
+    /// <summary>Taken by the finger: it floats before the camera, held by no physics, and the dogs' bodies can be met.</summary>
+    private void FingerBegin(FingerTouch evt)
+    {
+        begin = true;
+        Node.Position = GameUtils.GetWorldPosNearCamera(new Vector3(evt.position, AIR_DEPTH));
+        SetFree(false);
+        DogMgr.DogBodyCubeActive(true);
+        hitDog = false;
+        Node.LocalScale = Vector3.One * HELD_SCALE;
+        Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, HELD_TILT * MathF.PI / 180f);
+    }
+
+    private void FingerMove(FingerTouch evt)
+    {
+        moved = true;
+        CheckWash(new Vector3(evt.position, 0f));
+    }
+
+    /// <summary>Let go: full size, upright, and it falls.</summary>
+    private void FingerEnd(FingerTouch evt)
+    {
+        begin = false;
+        moved = false;
+        DogMgr.DogBodyCubeActive(false);
+        Node.LocalScale = Vector3.One;
+        Node.LocalRotation = Quaternion.Identity;
+        Drop();
+    }
+
+    private void FingerCancel(FingerTouch evt) => FingerEnd(evt);
+
+    protected override void Update()
+    {
+        if (!m_isDetail)
+        {
+            UpdFunction();
+        }
+    }
+
+    /// <summary>The dog's root script above a body cube nested deeper in the skeleton.</summary>
+    private static BaseDogScript? FindDog(Node node)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+        {
+            if (n.GetComponent<BaseDogScript>() is { } script && script.Node.Name == script.characterName)
+            {
+                return script;
+            }
+        }
+
+        return null;
+    }
+}

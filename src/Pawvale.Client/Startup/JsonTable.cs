@@ -1,0 +1,293 @@
+using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+
+namespace Pawvale.Startup;
+
+/// <summary>
+/// A JSON object: text keys to values, kept in the order keys were first added. Setting a key already there keeps
+/// its place. Small tables (most reply records) are one array searched in order; a hash index is added only once a
+/// table grows past <see cref="IndexedFrom"/> keys, so a decoded record costs two objects instead of four.
+/// </summary>
+public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionary<string, object?>
+{
+    /// <summary>Below this many keys a search in order beats hashing.</summary>
+    private const int IndexedFrom = 16;
+
+    private KeyValuePair<string, object?>[] _pairs;
+    private int _count;
+    private int _version;
+
+    /// <summary>Per bucket the first pair's place plus one (0: empty); per pair the next place plus one.</summary>
+    private int[]? _buckets;
+    private int[]? _next;
+
+    public JsonTable()
+        : this(0)
+    {
+    }
+
+    public JsonTable(int capacity) => _pairs = capacity > 0 ? new KeyValuePair<string, object?>[capacity] : [];
+
+    /// <summary>A copy of the pairs, in their order; a repeated key keeps its first place and its last value.</summary>
+    public JsonTable(IEnumerable<KeyValuePair<string, object?>> pairs)
+        : this(pairs is ICollection<KeyValuePair<string, object?>> c ? c.Count : 0)
+    {
+        foreach (var (key, value) in pairs)
+        {
+            this[key] = value;
+        }
+    }
+
+    public int Count => _count;
+
+    public bool IsReadOnly => false;
+
+    /// <summary>The keys in order, as a copy.</summary>
+    public ICollection<string> Keys
+    {
+        get
+        {
+            var keys = new string[_count];
+            for (var i = 0; i < _count; i++)
+            {
+                keys[i] = _pairs[i].Key;
+            }
+
+            return keys;
+        }
+    }
+
+    /// <summary>The values in the order of their keys, as a copy.</summary>
+    public ICollection<object?> Values
+    {
+        get
+        {
+            var values = new object?[_count];
+            for (var i = 0; i < _count; i++)
+            {
+                values[i] = _pairs[i].Value;
+            }
+
+            return values;
+        }
+    }
+
+    IEnumerable<string> IReadOnlyDictionary<string, object?>.Keys => Keys;
+
+    IEnumerable<object?> IReadOnlyDictionary<string, object?>.Values => Values;
+
+    public object? this[string key]
+    {
+        get => IndexOf(key) is var i and >= 0 ? _pairs[i].Value : throw new KeyNotFoundException($"The key \"{key}\" is not in the table.");
+        set
+        {
+            var i = IndexOf(key);
+            if (i >= 0)
+            {
+                // A new value for a key keeps its place and does not disturb a read in progress.
+                _pairs[i] = new KeyValuePair<string, object?>(_pairs[i].Key, value);
+            }
+            else
+            {
+                Append(key, value);
+            }
+        }
+    }
+
+    /// <summary>The pair at the place in the order.</summary>
+    public KeyValuePair<string, object?> GetAt(int index)
+        => (uint)index < (uint)_count ? _pairs[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <summary>The place of the key in the order; -1 when absent.</summary>
+    public int IndexOf(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_buckets is null)
+        {
+            for (var i = 0; i < _count; i++)
+            {
+                if (string.Equals(_pairs[i].Key, key))
+                {
+                    return i;
+                }
+            }
+
+            return -1;
+        }
+
+        for (var i = _buckets[Bucket(key, _buckets.Length)] - 1; i >= 0; i = _next![i] - 1)
+        {
+            if (string.Equals(_pairs[i].Key, key))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    public void Add(string key, object? value)
+    {
+        if (IndexOf(key) >= 0)
+        {
+            throw new ArgumentException($"The key \"{key}\" is already in the table.", nameof(key));
+        }
+
+        Append(key, value);
+    }
+
+    public bool TryAdd(string key, object? value)
+    {
+        if (IndexOf(key) >= 0)
+        {
+            return false;
+        }
+
+        Append(key, value);
+        return true;
+    }
+
+    public bool ContainsKey(string key) => IndexOf(key) >= 0;
+
+    public bool TryGetValue(string key, [MaybeNullWhen(false)] out object? value)
+    {
+        var i = IndexOf(key);
+        value = i >= 0 ? _pairs[i].Value : null;
+        return i >= 0;
+    }
+
+    /// <summary>Takes the key out; the keys after it keep their order.</summary>
+    public bool Remove(string key)
+    {
+        var i = IndexOf(key);
+        if (i < 0)
+        {
+            return false;
+        }
+
+        _count--;
+        Array.Copy(_pairs, i + 1, _pairs, i, _count - i);
+        _pairs[_count] = default;
+        _version++;
+        if (_buckets is not null)
+        {
+            Reindex();
+        }
+
+        return true;
+    }
+
+    public void Clear()
+    {
+        Array.Clear(_pairs, 0, _count);
+        _count = 0;
+        _buckets = null;
+        _next = null;
+        _version++;
+    }
+
+    public Enumerator GetEnumerator() => new(this);
+
+    void ICollection<KeyValuePair<string, object?>>.Add(KeyValuePair<string, object?> item) => Add(item.Key, item.Value);
+
+    bool ICollection<KeyValuePair<string, object?>>.Contains(KeyValuePair<string, object?> item)
+        => TryGetValue(item.Key, out var value) && EqualityComparer<object?>.Default.Equals(value, item.Value);
+
+    void ICollection<KeyValuePair<string, object?>>.CopyTo(KeyValuePair<string, object?>[] array, int arrayIndex)
+        => Array.Copy(_pairs, 0, array, arrayIndex, _count);
+
+    bool ICollection<KeyValuePair<string, object?>>.Remove(KeyValuePair<string, object?> item)
+        => ((ICollection<KeyValuePair<string, object?>>)this).Contains(item) && Remove(item.Key);
+
+    IEnumerator<KeyValuePair<string, object?>> IEnumerable<KeyValuePair<string, object?>>.GetEnumerator() => GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    /// <summary>Adds a key known to be absent.</summary>
+    private void Append(string key, object? value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_count == _pairs.Length)
+        {
+            Array.Resize(ref _pairs, Math.Max(4, _count * 2));
+            if (_buckets is not null)
+            {
+                Array.Resize(ref _next, _pairs.Length);
+            }
+        }
+
+        _pairs[_count++] = new KeyValuePair<string, object?>(key, value);
+        _version++;
+        if (_buckets is not null && _buckets.Length >= _count)
+        {
+            Link(_count - 1);
+        }
+        else if (_count >= IndexedFrom)
+        {
+            Reindex();
+        }
+    }
+
+    private void Reindex()
+    {
+        if (_count < IndexedFrom)
+        {
+            _buckets = null;
+            _next = null;
+            return;
+        }
+
+        _buckets = new int[Math.Max(IndexedFrom, (int)BitOperations.RoundUpToPowerOf2((uint)_count * 2))];
+        _next = new int[_pairs.Length];
+        for (var i = 0; i < _count; i++)
+        {
+            Link(i);
+        }
+    }
+
+    private void Link(int i)
+    {
+        var bucket = Bucket(_pairs[i].Key, _buckets!.Length);
+        _next![i] = _buckets[bucket];
+        _buckets[bucket] = i + 1;
+    }
+
+    // The randomised text hash: keys are outside input, and a chosen set of them must not collide into one chain.
+    private static int Bucket(string key, int buckets) => key.GetHashCode() & (buckets - 1);
+
+    /// <summary>The pairs in order; the table must not change while it runs.</summary>
+    public struct Enumerator : IEnumerator<KeyValuePair<string, object?>>
+    {
+        private readonly JsonTable _table;
+        private readonly int _version;
+        private int _index;
+
+        internal Enumerator(JsonTable table)
+        {
+            _table = table;
+            _version = table._version;
+            _index = -1;
+        }
+
+        public readonly KeyValuePair<string, object?> Current => _table._pairs[_index];
+
+        readonly object IEnumerator.Current => Current;
+
+        public bool MoveNext()
+        {
+            if (_version != _table._version)
+            {
+                throw new InvalidOperationException("The table changed while it was read.");
+            }
+
+            return ++_index < _table._count;
+        }
+
+        public void Reset() => _index = -1;
+
+        public readonly void Dispose()
+        {
+        }
+    }
+}

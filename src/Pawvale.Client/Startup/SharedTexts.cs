@@ -1,0 +1,72 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using System.Text;
+
+namespace Pawvale.Startup;
+
+/// <summary>
+/// Short ASCII texts met again and again in replies (keys, codes, small numbers), kept by their UTF-8 bytes so that
+/// a read makes each one once instead of once per record. One place per hash: a text that lands on a taken place
+/// replaces it, so the pool never grows and a reply chosen to collide costs no more than one made of new texts.
+/// Every hit is checked byte for byte, so threads may share the pool without a lock.
+/// </summary>
+internal sealed class SharedTexts
+{
+    private readonly string?[] _places;
+    private readonly int _maxBytes;
+
+    /// <param name="places">A power of two.</param>
+    /// <param name="maxBytes">Longer texts are made every time: they seldom repeat.</param>
+    public SharedTexts(int places, int maxBytes)
+    {
+        _places = new string?[places];
+        _maxBytes = maxBytes;
+    }
+
+    /// <summary>The text of the UTF-8 bytes, the one made before when it is short and ASCII.</summary>
+    public string Get(ReadOnlySpan<byte> utf8)
+    {
+        if (utf8.Length > _maxBytes)
+        {
+            return Encoding.UTF8.GetString(utf8);
+        }
+
+        // A hit is ASCII by the comparison itself; only a miss needs the check.
+        ref var place = ref _places[Hash(utf8) & (_places.Length - 1)];
+        var text = place;
+        if (text is not null && text.Length == utf8.Length && Ascii.Equals(utf8, text))
+        {
+            return text;
+        }
+
+        if (!Ascii.IsValid(utf8))
+        {
+            return Encoding.UTF8.GetString(utf8);
+        }
+
+        text = Encoding.ASCII.GetString(utf8);
+        place = text;
+        return text;
+    }
+
+    public void Clear() => Array.Clear(_places);
+
+    private static int Hash(ReadOnlySpan<byte> bytes)
+    {
+        var h = (ulong)bytes.Length * 0x9E3779B97F4A7C15UL;
+        while (bytes.Length >= 8)
+        {
+            h = BitOperations.RotateLeft((h ^ BinaryPrimitives.ReadUInt64LittleEndian(bytes)) * 0xFF51AFD7ED558CCDUL, 29);
+            bytes = bytes[8..];
+        }
+
+        ulong tail = 0;
+        for (var i = 0; i < bytes.Length; i++)
+        {
+            tail |= (ulong)bytes[i] << (8 * i);
+        }
+
+        h = (h ^ tail) * 0xC4CEB9FE1A85EC53UL;
+        return (int)(h >> 32);
+    }
+}

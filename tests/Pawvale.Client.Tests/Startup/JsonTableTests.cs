@@ -1,0 +1,82 @@
+using Pawvale.Startup;
+
+namespace Pawvale.Client.Tests.Startup;
+
+/// <summary>The reply table, held against the .NET ordered dictionary under the same changes.</summary>
+public sealed class JsonTableTests
+{
+    [Theory]
+    [InlineData(5)]
+    [InlineData(40)]
+    public void Sets_adds_and_removes_keep_the_order_and_the_values_of_an_ordered_dictionary(int keys)
+    {
+        var table = new JsonTable();
+        var model = new OrderedDictionary<string, object?>();
+        void Both(Action<IDictionary<string, object?>> change)
+        {
+            change(table);
+            change(model);
+            Assert.Equal(model.ToList(), table.ToList());
+            Assert.All(model, p => Assert.Equal(p.Value, table[p.Key]));
+        }
+
+        for (var i = 0; i < keys; i++)
+        {
+            Both(t => t["k" + i] = i);
+        }
+
+        Both(t => t["k1"] = "again");
+        Both(t => t.Remove("k0"));
+        Both(t => t.Remove("k" + (keys - 1)));
+        for (var i = 2; i < keys; i += 3)
+        {
+            Both(t => t.Remove("k" + i));
+        }
+
+        Both(t => t.Add("k0", null));
+        Both(t => t["k2"] = 2);
+        Assert.False(table.ContainsKey("k5"));
+        Assert.False(table.TryGetValue("k5", out _));
+        Assert.True(table.TryGetValue("k0", out var none) && none is null);
+        Assert.Equal(model.Keys, table.Keys);
+        Assert.Equal(new JsonTable(table).ToList(), table.ToList());
+    }
+
+    [Fact]
+    public void Misuse_fails_as_a_dictionary_does()
+    {
+        var table = new JsonTable { ["a"] = 1 };
+
+        Assert.Throws<ArgumentException>(() => table.Add("a", 2));
+        Assert.Throws<KeyNotFoundException>(() => table["b"]);
+        Assert.Throws<ArgumentNullException>(() => table[null!] = 1);
+        Assert.Throws<InvalidOperationException>(() =>
+        {
+            foreach (var _ in table)
+            {
+                table["b"] = 2;
+            }
+        });
+
+        // A new value for a key already there is no change of shape.
+        foreach (var (key, _) in table)
+        {
+            table[key] = 3;
+        }
+
+        Assert.Equal(3, table["a"]);
+    }
+
+    [Fact]
+    public void No_client_reader_looks_for_reply_tables_under_the_old_dictionary_type()
+    {
+        // A reply table is a JsonTable: a cast, type test or OfType naming the ordered dictionary compiles and
+        // silently finds nothing.
+        var src = Path.Combine(Path.GetDirectoryName(Pawvale.Testing.GameHarness.RepoContent())!, "src", "Pawvale.Client");
+        var stale = Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories)
+            .Where(f => File.ReadAllText(f).Contains("OrderedDictionary<string, object?>", StringComparison.Ordinal))
+            .Select(f => Path.GetRelativePath(src, f))
+            .ToList();
+        Assert.Empty(stale);
+    }
+}
