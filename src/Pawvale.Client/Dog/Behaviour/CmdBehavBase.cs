@@ -3,6 +3,7 @@ using Pawvale.Common;
 using Pawvale.Engine.Animation;
 using Pawvale.Engine.Physics;
 using Pawvale.Engine.Scene;
+using Pawvale.Games;
 using Pawvale.Startup;
 using Pawvale.Ui;
 using Animation = Pawvale.Engine.Animation.Animation;
@@ -120,7 +121,34 @@ public class CmdBehavBase
         return DogTf is not null && (DataFactory.GetData<GameData>(DogName)?.Level ?? 0) >= (cmdBaseData?.lvl ?? 0);
     }
 
-    public virtual bool PreStart() => true;
+    /// <summary>The commands that keep a caught frisbee: carrying it back and putting it down.</summary>
+    private static readonly string[] KeepFrisbee = ["goback", "fangxia", "yao"];
+
+    /// <summary>Every other command lets go of a caught frisbee as it starts.</summary>
+    public virtual bool PreStart()
+    {
+        if (!KeepFrisbee.Contains(cmdBaseData?.Name) && Node.IsAlive(DogTf) && DogTf!.GetComponent<AiAnim>() is { IsCatched: true }
+            && DogScript?.TargetItem?.GetComponent<Frisbee>() is { } frisbee)
+        {
+            frisbee.ReleaseAndCheckTask();
+        }
+
+        return true;
+    }
+
+    /// <summary>Lets go of every frisbee hanging at the dog's mouth.</summary>
+    protected void ReleaseHeldFrisbee()
+    {
+        if (DogScript?.MouthCubeTf is not { } mouth)
+        {
+            return;
+        }
+
+        foreach (var frisbee in mouth.Children.Select(c => c.GetComponent<Frisbee>()).OfType<Frisbee>().ToList())
+        {
+            frisbee.ReleaseAndCheckTask();
+        }
+    }
 
     /// <summary>False: the command's own first behaviour is not played.</summary>
     public virtual bool Start() => true;

@@ -103,6 +103,23 @@ public static class CmdBehavClses
         [nameof(CmdPlayNowGetdown)] = () => new CmdPlayNowGetdown(),
         [nameof(CmdRun)] = () => new CmdRun(),
         [nameof(CmdRunBack)] = () => new CmdRunBack(),
+        [nameof(CmdForFrisbee)] = () => new CmdForFrisbee(),
+        [nameof(CmdConForFrisbee)] = () => new CmdConForFrisbee(),
+        [nameof(CmdJie)] = () => new CmdJie(),
+        [nameof(CmdGoback)] = () => new CmdGoback(),
+        [nameof(CmdFangxia)] = () => new CmdFangxia(),
+        [nameof(CmdJianqi)] = () => new CmdJianqi(),
+        [nameof(CmdYao)] = () => new CmdYao(),
+        [nameof(CmdForBall)] = () => new CmdForBall(),
+        [nameof(CmdPlayBall)] = () => new CmdPlayBall(),
+        [nameof(CmdPlayBallAct)] = () => new CmdPlayBallAct(),
+        [nameof(CmdViewPlayBall)] = () => new CmdViewPlayBall(),
+        [nameof(CmdPark)] = () => new CmdPark(),
+        [nameof(CmdParkWalk)] = () => new CmdParkWalk(),
+        [nameof(CmdRaceStand)] = () => new CmdRaceStand(),
+        [nameof(CmdRaceRun)] = () => new CmdRaceRun(),
+        [nameof(CmdRaceJump)] = () => new CmdRaceJump(),
+        [nameof(CmdRaceDown)] = () => new CmdRaceDown(),
     };
 
     /// <summary>Class name to the class's maker; command classes join as they are built.</summary>
