@@ -45,6 +45,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("d", new DogHandler(_content));
         Register("sh", new DroppingHandler());
         Register("timelimit_activity", new TimelimitActivityHandler());
+        Register("i", new InterHandler(_content));
     }
 
     public LocalServerOptions Options { get; }

@@ -56,6 +56,13 @@ public sealed class PlayerState
         new DogState { DogId = 4, Name = "Rex", Kind = 4, CarerId = "10002", CarerName = "Nora" },
     ];
 
+    /// <summary>The relationships of the player's dogs; the main dog starts known to two made-up neighbours' dogs.</summary>
+    public List<Relationship> Relationships { get; init; } =
+    [
+        Modules.NeighbourHandler.Relationship(2, 120),
+        Modules.NeighbourHandler.Relationship(3, 20),
+    ];
+
     /// <summary>Breedings the player may still do today ("d" cmd "21").</summary>
     public int BabyCount { get; set; } = 1;
 

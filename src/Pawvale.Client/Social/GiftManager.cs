@@ -21,6 +21,9 @@ public sealed class GiftManager
         set => _i = value;
     }
 
+    /// <summary>Relationship gifts waiting, by the pair key (the own dog's key, "_", the other dog's key).</summary>
+    public Dictionary<string, GiftData> interGiftDict { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Item ids of the gifts on offer, in table order.</summary>
     public List<string> giftIds { get; } = [];
 

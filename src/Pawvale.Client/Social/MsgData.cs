@@ -1,3 +1,4 @@
+using Pawvale.Dog.Behaviour;
 using Pawvale.Ui;
 
 namespace Pawvale.Social;
@@ -14,6 +15,20 @@ public sealed class MsgData
     public int alertType { get; set; }
 
     public string MsgId { get; set; } = string.Empty;
+
+    /// <summary>The other player of the entry, and the player's own id.</summary>
+    public string fromId { get; set; } = string.Empty;
+
+    public string UserId { get; set; } = string.Empty;
+
+    /// <summary>What the entry is about, such as a relationship's pair key.</summary>
+    public string key { get; set; } = string.Empty;
+
+    /// <summary>The gift the entry is about, if any.</summary>
+    public GiftData? gift { get; set; }
+
+    /// <summary>The relationship the entry is about, if any.</summary>
+    public InterData? interData { get; set; }
 
     /// <summary>The values for the placeholders of the message text.</summary>
     public string[] paramValues { get; set; } = [];

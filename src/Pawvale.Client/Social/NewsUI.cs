@@ -51,6 +51,15 @@ public sealed class NewsUI : MouseUi
     /// <summary>Opens the panel on the page of the first parameter.</summary>
     public static void OpenUI(params object?[] paramVals) => openParams = paramVals;
 
+    /// <summary>Redraws the tab of that kind (5: relationships) when the panel is built.</summary>
+    public static void FreshNewUI(int type)
+    {
+        if (i != null && i.Node.ActiveSelf)
+        {
+            Common.Debug.Log($"[NewsUI.FreshNewUI] {type}");
+        }
+    }
+
     /// <summary>Closes the panel when it is open; nothing when there is none.</summary>
     public static void Unact()
     {

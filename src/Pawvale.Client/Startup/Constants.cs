@@ -506,6 +506,19 @@ public static partial class Constants
 
     public static int[] INTER_NEED_PROP_VAL = [10, 10, 20];
 
+    /// <summary>The relationship level titles by level, for a pair of one sex and for a male and a female; read from the language table.</summary>
+    public static IReadOnlyList<string> textSameSex =>
+    [
+        LocalLang.UITxtConst.BTNENERMY, LocalLang.UITxtConst.BTNLENGMO, LocalLang.UITxtConst.BTNFRIEND, LocalLang.UITxtConst.BTNHAOYOU,
+        LocalLang.UITxtConst.BTNQINMI, LocalLang.UITxtConst.BTNSIDANG, LocalLang.UITxtConst.BTNHAOJIYOU,
+    ];
+
+    public static IReadOnlyList<string> textDiffSex =>
+    [
+        LocalLang.UITxtConst.BTNENERMY, LocalLang.UITxtConst.BTNLENGMO, LocalLang.UITxtConst.BTNFRIEND, LocalLang.UITxtConst.BTNHAOYOU,
+        LocalLang.UITxtConst.BTNQINMI, LocalLang.UITxtConst.BTNXIANGLOVE, LocalLang.UITxtConst.BTNLOVER,
+    ];
+
     public static int SPORT_OPEN_LVL = 15;
 
     public static int NOTICE_CITY_RMB = 5;

@@ -13,6 +13,7 @@ public static class TourSteps
         new HouseDogs(),
         new DoubleTapGround(),
         new TouchDog(),
+        new DogRelationships(),
         new PlaceToggle(),
         new MusicOff(),
         new AccountBinding(),

@@ -32,6 +32,26 @@ public sealed class NeighbourHandler : IModuleHandler
     /// <summary>User ids of made-up neighbours are this plus their plot number.</summary>
     public const int NeighbourIdBase = 20000;
 
+    /// <summary>The made-up neighbour of a plot: user id, nickname, and their dog's name and level.</summary>
+    public static string NeighbourId(int plot) => (NeighbourIdBase + plot).ToString(CultureInfo.InvariantCulture);
+
+    public static string NeighbourName(int plot) => "Neighbour " + plot.ToString(CultureInfo.InvariantCulture);
+
+    public const string NeighbourDogName = "Rex";
+
+    public static int NeighbourDogLevel(int plot) => 1 + (plot % 10);
+
+    /// <summary>A known relationship of the player's dog 1 with the dog of the neighbour on the plot.</summary>
+    public static Relationship Relationship(int plot, int value) => new()
+    {
+        OtherUserId = NeighbourId(plot),
+        Known = true,
+        Value = value,
+        OtherNickName = NeighbourName(plot),
+        OtherDogName = NeighbourDogName,
+        OtherDogLevel = NeighbourDogLevel(plot),
+    };
+
     public JsonObject Handle(ModuleContext context)
     {
         if (context.Field("cmd") == PictureUpload.Cmd)
@@ -102,20 +122,20 @@ public sealed class NeighbourHandler : IModuleHandler
     {
         var mine = plot == state.Plot;
         var dog = mine ? state.FindDog(state.MainDogId) : null;
-        var id = mine ? state.UserId : (NeighbourIdBase + plot).ToString(CultureInfo.InvariantCulture);
+        var id = mine ? state.UserId : NeighbourId(plot);
         return new JsonObject
         {
             ["p_n"] = plot,
             ["i"] = id,
             ["di"] = dog?.DogId ?? 1,
-            ["n"] = WireText.Base64(mine ? state.NickName : "Neighbour " + plot.ToString(CultureInfo.InvariantCulture)),
-            ["name"] = WireText.Base64(dog?.Name ?? "Rex"),
+            ["n"] = WireText.Base64(mine ? state.NickName : NeighbourName(plot)),
+            ["name"] = WireText.Base64(dog?.Name ?? NeighbourDogName),
             ["us"] = mine ? state.Sex : "1",
             ["s"] = "1",
             ["img"] = string.Empty,
             ["iv"] = "0",
             ["t"] = dog?.Kind ?? 1,
-            ["lvl"] = mine ? state.Level : 1 + (plot % 10),
+            ["lvl"] = mine ? state.Level : NeighbourDogLevel(plot),
             ["pp"] = 0,
             ["love"] = 0,
             ["pi"] = string.Empty,

@@ -129,7 +129,7 @@ public sealed class IdleChoiceTests : IDisposable
         mine.GetComponent<BaseDogScript>()!.preClickTime = float.MaxValue;
         DogMgr.tarSltName = partner.Name;
         _rig.Client.Global.IsMyRoom = home;
-        var relation = InterMng.GetInterDataByKey(mine.Name, partner.Name)!;
+        var relation = InterMng.Instance.GetInterDataByKey(mine.Name, partner.Name)!;
         (relation.dbData, relation.Val) = (true, val);
 
         _rig.Client.StepSeconds(AiAnim.IAInterval + 6);

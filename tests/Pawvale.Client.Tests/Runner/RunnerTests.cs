@@ -103,6 +103,8 @@ public sealed partial class RunnerTests : IDisposable
             "dog Bella (10001_1) room 1 at (120, 0, 80): coat 11300009, eye 11100001, wears nothing",
             "the player touches Bella's head", "level InfoUI", "panel InfoUi: Bella, level 1", "touch InfoUi m_popListGUI",
             "need bars: hunger 0.00, water 0.00, cleanliness 0.00, joy 0.00", "step touch the dog: done",
+            "→ i/5", "panel CatInfo: Bella", "← i/5 rm=0", "Bella and Rex of Neighbour 2: Good friends (value 120)",
+            "Bella and Rex of Neighbour 3: Friends (value 20)", "step read the dog's relationships: done",
         };
         var seen = adoption.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
         Assert.All(seen, i => Assert.True(i >= 0, text));

@@ -398,7 +398,7 @@ public sealed class AiAnim : Engine.Scene.Behaviour
 
         if (!Due(ref preIATime, IAInterval) || DataFactory.GetData<GameData>(Node.Name) is not { isCared: false }
             || DogMgr.i.GetAnotherDog(Node.Name) is not { } partner || Vector3.DistanceSquared(partner.Position, Node.Position) < IASqrDistance
-            || InterMng.GetInterDataByKey(Node.Name, partner.Name) is not { dbData: true } relation)
+            || InterMng.Instance.GetInterDataByKey(Node.Name, partner.Name) is not { dbData: true } relation)
         {
             return false;
         }

@@ -130,7 +130,7 @@ public sealed class AnimationManager
 
         if (state != Park && data.NowCmdBaseData is { } nowCmd && (nowCmd.type == TypeInteraction || now == IaEndToStand))
         {
-            if (nowCmd.type == TypeInteraction && InterMng.interFlag && state != IaEnd)
+            if (nowCmd.type == TypeInteraction && InterMng.Instance.interFlag && state != IaEnd)
             {
                 return InteractionAllows.TryGetValue(now!, out var allowed) && allowed.Contains(state);
             }

@@ -6,10 +6,85 @@ namespace Pawvale.Dog.Behaviour;
 /// <summary>The relationship bar and interaction menu shown while visiting; holds the pair of the current interaction.</summary>
 public sealed class InterUI : BaseUI
 {
-    static InterUI() => StaticReset.Register(typeof(InterUI), () => mySltName = tarSltName = string.Empty);
+    static InterUI() => StaticReset.Register(typeof(InterUI), () =>
+    {
+        mySltName = tarSltName = string.Empty;
+        i = null;
+    });
+
+    /// <summary>Opening modes: the relationship bar, the menu.</summary>
+    public const int INTER_PANEL_BAR = 1;
+    public const int INTER_PANEL_MENU = 2;
 
     /// <summary>The dog keys of the pair: the player's dog and the visited player's dog.</summary>
     public static string mySltName = string.Empty;
 
     public static string tarSltName = string.Empty;
+
+    /// <summary>The live panel; none while it is not built.</summary>
+    public static InterUI? i { get; private set; }
+
+    /// <summary>The panel exists and is shown.</summary>
+    public static bool IsOpen => i != null && i.Node.ActiveSelf;
+
+    /// <summary>Game time of the last touch of the menu, in scaled seconds.</summary>
+    public float preClickTime;
+
+    /// <summary>The menu was unfolded for an interaction that has not ended.</summary>
+    public bool intering;
+
+    /// <summary>Shows or hides the panel.</summary>
+    public bool IsAct
+    {
+        set => Node.SetActive(value);
+    }
+
+    /// <summary>
+    /// Opens the panel: mode 1 the bar of the selected pair, mode 2 the menu (anchor, the player's dog key, the
+    /// visited dog's key). A panel not built yet takes the parameters at its first frame.
+    /// </summary>
+    public static void OpenUI(params object?[] paramVals)
+    {
+        Common.Debug.Log("[InterUI.OpenUI]");
+        switch (paramVals)
+        {
+            case [INTER_PANEL_BAR, ..]:
+                mySltName = DogMgr.mySltName;
+                tarSltName = DogMgr.tarSltName;
+                break;
+            case [INTER_PANEL_MENU, _, string mine, string target, ..]:
+                mySltName = mine;
+                tarSltName = target;
+                break;
+        }
+
+        if (i != null)
+        {
+            i.IsAct = true;
+        }
+        else
+        {
+            pVals[INTER_UI] = paramVals;
+        }
+    }
+
+    /// <summary>Redraws the bar from the pair's record.</summary>
+    public void FreshVal()
+    {
+    }
+
+    /// <summary>Per frame: the panel follows the target dog and folds after a while without a touch.</summary>
+    public void UpdVisible()
+    {
+    }
+
+    protected override void Awake() => i = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(i, this))
+        {
+            i = null;
+        }
+    }
 }
