@@ -20,13 +20,8 @@ public sealed class CallingTests : IDisposable
 
     public CallingTests()
     {
-        var root = _rig.Client.Global;
-        root.isEnterGame = true;
-        root.IsMyRoom = true;
-        root.loc = Locale.Room;
-        _dog = _rig.Walking(1);
-        _dog.GetComponent<AiAnim>()!.Enabled = false;
-        _rig.Frames();
+        _rig.EnterRoom();
+        _dog = _rig.Still(1);
         _dog.Position = Vector3.Zero;
         _rig.Client.Host.Get<PathGrid>().Configure(new Vector3(-500f, 0f, -500f), 100, 100, 10f);
     }

@@ -47,6 +47,24 @@ internal sealed class DogRig : IDisposable
     public Node Walking(int dogId, int breed = 1, string skin = "", string? owner = null)
         => DogMgr.BldDog(Record(dogId, breed, skin, owner))?.Node ?? throw new InvalidOperationException("not built");
 
+    /// <summary>The entered game in the player's own room.</summary>
+    public void EnterRoom()
+    {
+        var root = Client.Global;
+        root.isEnterGame = true;
+        root.IsMyRoom = true;
+        root.loc = Locale.Room;
+    }
+
+    /// <summary>A dog built as <see cref="Walking"/> with its idle chooser off, after its first frame.</summary>
+    public Node Still(int dogId, string? owner = null)
+    {
+        var dog = Walking(dogId, owner: owner);
+        dog.GetComponent<Pawvale.Dog.Behaviour.AiAnim>()!.Enabled = false;
+        Frames();
+        return dog;
+    }
+
     /// <summary>A bag item of the player.</summary>
     public static BagItem Bag(string itemId) => BagMgr.i.AddItem(itemId, "0") ?? throw new InvalidOperationException("no catalogue record of " + itemId);
 

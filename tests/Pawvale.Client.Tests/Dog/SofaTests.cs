@@ -19,10 +19,7 @@ public sealed class SofaTests : IDisposable
 
     public SofaTests()
     {
-        var root = _rig.Client.Global;
-        root.isEnterGame = true;
-        root.IsMyRoom = true;
-        root.loc = Locale.Room;
+        _rig.EnterRoom();
         var sofa = new Node("sofa_1", _rig.Client.Host) { Position = new Vector3(100f, 0f, 50f), Layer = Constants.LAYER_BLOCK };
         _sofa = sofa.AddComponent<BoxCollider>();
         _sofa.IsTrigger = true;
@@ -32,14 +29,6 @@ public sealed class SofaTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    private Node Dog(string? owner = null)
-    {
-        var dog = _rig.Walking(1, owner: owner);
-        dog.GetComponent<AiAnim>()!.Enabled = false;
-        _rig.Frames();
-        return dog;
-    }
-
     private static string? State(Node dog) => DataFactory.GetData<CmdData>(dog.Name)!.NowState;
 
     [Theory]
@@ -47,7 +36,7 @@ public sealed class SofaTests : IDisposable
     [InlineData("20002", "upEnd")]
     public void A_dog_put_down_onto_the_sofa_sits_up_on_it_at_once_but_a_guests_dog_never(string? owner, string after)
     {
-        var dog = Dog(owner);
+        var dog = _rig.Still(1, owner);
         Assert.True(AnimationManager.PlayTargetAnimation(dog, "upEnd"));
         var script = dog.GetComponent<BaseDogScript>()!;
 
@@ -64,7 +53,7 @@ public sealed class SofaTests : IDisposable
     [Fact]
     public void A_dog_walking_into_the_sofa_sits_one_time_in_five_and_at_most_once_a_minute()
     {
-        var dog = Dog();
+        var dog = _rig.Still(1);
         var script = dog.GetComponent<BaseDogScript>()!;
         var sat = 0;
         for (var walk = 0; walk < 300; walk++)

@@ -22,14 +22,9 @@ public sealed class ToyTests : IDisposable
 
     public ToyTests()
     {
-        var root = _rig.Client.Global;
-        root.isEnterGame = true;
-        root.IsMyRoom = true;
-        root.loc = Locale.Room;
-        _dog = _rig.Walking(1);
-        _dog.GetComponent<AiAnim>()!.Enabled = false;
+        _rig.EnterRoom();
+        _dog = _rig.Still(1);
         _script = _dog.GetComponent<BaseDogScript>()!;
-        _rig.Frames();
         _dog.Position = Vector3.Zero;
     }
 
