@@ -97,6 +97,34 @@ public sealed class CallingTests : IDisposable
         Assert.Contains(CmdHello.HelloEnd, behaviours);
     }
 
+    [Fact]
+    public void A_new_trick_is_shown_after_running_up_to_the_player_with_its_loop_held_two_seconds()
+    {
+        Assert.True(AnimationManager.PlayTargetAnimation(_dog, "p_hello"));
+        Assert.True(Seeker.IsPending);
+        var seen = new List<(string Behav, float At)>();
+        _rig.Client.StepUntil(() =>
+        {
+            if (Data.NowState != "p_hello")
+            {
+                return true;
+            }
+
+            if (seen.Count == 0 || seen[^1].Behav != Data.NowBehav)
+            {
+                seen.Add((Data.NowBehav ?? string.Empty, Time.Elapsed));
+            }
+
+            return false;
+        }, 60 * 30);
+
+        Assert.Equal(["p_hello", "p_hello_start", "p_hello_loop", "p_hello_lick_loop", "p_hello_end"], seen.Select(s => s.Behav));
+        Assert.True(Vector3.DistanceSquared(_dog.Position, CmdBehavBase.CallPoint) < AIFollow.ArriveSqrDistance);
+        var lick = seen.FindIndex(s => s.Behav == "p_hello_lick_loop");
+        Assert.InRange(seen[lick + 1].At - seen[lick].At, CmdPlayNow.HoldTime, CmdPlayNow.HoldTime + 0.2f);
+        Assert.Equal(CmdData.STAND, Data.NowState);
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
