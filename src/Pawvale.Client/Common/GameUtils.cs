@@ -62,6 +62,9 @@ public static partial class GameUtils
         return json;
     }
 
+    /// <summary>The device clock's now in the default date format, "yyyy-MM-dd HH:mm:ss".</summary>
+    public static string GetDftFormatDate() => Time.DeviceNow.ToString(CommonUtils.DATE_FORMAT_YYYY_MM_DD_HHMMSS, CultureInfo.InvariantCulture);
+
     /// <summary>Hands the request to the request queue.</summary>
     public static void SendMsg(JSONObject json) => HTTPClientManager.i.SendMsg(json);
 

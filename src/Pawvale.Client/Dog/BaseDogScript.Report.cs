@@ -2,22 +2,26 @@ using System.Globalization;
 using Pawvale.Common;
 using Pawvale.House;
 using Pawvale.Startup;
+using Dd = Pawvale.Startup.ProtocolConstants.DogData;
 
 namespace Pawvale.Dog;
 
-/// <summary>What a care item or a touch added to a need, reported to the server in one request when the care ends.</summary>
+/// <summary>What a care item or a touch added to a need, and its report to the server when the care ends.</summary>
 public partial class BaseDogScript
 {
-    public const int ADD_HUNGER = 0;
-    public const int ADD_WATER = 1;
-    public const int ADD_CLEAN = 2;
-    public const int ADD_JOYFUL = 3;
+    /// <summary>Per need type (hunger, water, cleanliness, joy): the value's key, the added key and the cache key.</summary>
+    private static readonly IReadOnlyList<(string Now, string Added, string Cache)> ReportKeys =
+    [
+        (Dd.HUNGER, Dd.ADD_HUNGER, CacheMng.DOG_HUNGER),
+        (Dd.WATER, Dd.ADD_WATER, CacheMng.DOG_WATER),
+        (Dd.CLEAN, Dd.ADD_CLEAN, CacheMng.DOG_CLEAN),
+        (Dd.JOYFUL, Dd.ADD_JOYFUL, CacheMng.DOG_JOY),
+    ];
 
-    /// <summary>The need's two form keys by need type: its value now and what was added.</summary>
-    private static readonly (string Now, string Added, string Cache)[] ReportKeys =
-        [("hu", "ahu", "hu"), ("w", "aw", "w"), ("c", "ac", "c"), ("j", "aj", "j")];
-
-    /// <summary>Adds one portion to each need the item raises; true when the dog is full (nothing was counted).</summary>
+    /// <summary>
+    /// Adds one portion to each need the item raises; true when the dog is full (nothing was counted). Once one need
+    /// stayed below its maximum, every later need the item raises counts too (<see cref="GameData.addCnt"/>).
+    /// </summary>
     public static bool AddData(GameData record, int addVal, BagItem? item)
     {
         record.addCnt = 0;
@@ -25,11 +29,7 @@ public partial class BaseDogScript
         var flags = item?.std?.addType ?? 0;
         void Count(bool below)
         {
-            if (counted)
-            {
-                record.addCnt++;
-            }
-            else if (below)
+            if (counted || below)
             {
                 record.addCnt++;
                 counted = true;
@@ -63,7 +63,11 @@ public partial class BaseDogScript
         return !counted;
     }
 
-    /// <summary>The need report (module "d" "3") of what was added since the last one; nothing when nothing was added.</summary>
+    /// <summary>
+    /// The need report (module "d" "3") of what was added to need <paramref name="type"/> (0 hunger, 1 water, 2
+    /// cleanliness, 3 joy) since the last one; nothing when nothing was added. An item reported by use goes along
+    /// with its units left and is cached; the target item loses its dog.
+    /// </summary>
     public void SendDogAddAttrVal(int type)
     {
         if (subVal < 1 || gameData is null)
@@ -71,18 +75,17 @@ public partial class BaseDogScript
             return;
         }
 
-        var json = GameUtils.GetJSONObject(ProtocolConstants.DogData.MSG_VAL, ProtocolConstants.DogData.CMD_ADD,
-            "ui", gameData.UserId, "di", gameData.dogId);
+        var json = GameUtils.GetJSONObject(Dd.MSG_VAL, Dd.CMD_ADD, Dd.USER_ID, gameData.UserId, Dd.DOG_ID, gameData.dogId);
         if (targetData is { std.maxVal: > 0f } used)
         {
-            json.JustAdd("use_item", used);
-            json.Add("i", used.nId.ToString("x", CultureInfo.InvariantCulture));
-            json.Add("idx", used.idx);
-            json.Add("n", used.num);
+            json.JustAdd(Dd.USE_ITEM, used);
+            json.Add(Dd.ITEM_ID, used.nId.ToString("x8", CultureInfo.InvariantCulture));
+            json.Add(Dd.ITEM_IDX, used.idx);
+            json.Add(Dd.ITEM_NUM, used.num);
             CacheMng.i.SaveBagData(used);
         }
 
-        if (TargetItem?.GetComponent<ItemBase>() is { } item)
+        if (Engine.Scene.Node.IsAlive(TargetItem) && TargetItem!.GetComponent<ItemBase>() is { } item)
         {
             item.DogTf = null;
         }
@@ -90,12 +93,12 @@ public partial class BaseDogScript
         var (now, added, cache) = ReportKeys[type];
         var value = type switch
         {
-            ADD_HUNGER => gameData.Hunger,
-            ADD_WATER => gameData.Water,
-            ADD_CLEAN => gameData.Clean,
+            GameData.ATTR_TYPE_HUNGER => gameData.Hunger,
+            GameData.ATTR_TYPE_WATER => gameData.Water,
+            GameData.ATTR_TYPE_CLEAN => gameData.Clean,
             _ => gameData.Joyful,
         };
-        json.Add("up", type);
+        json.Add(Dd.ATTR_TYPE, type);
         json.Add(now, value);
         json.Add(added, subVal);
         CacheMng.i.SetDogData(gameData.dogId, value, cache);

@@ -46,6 +46,7 @@ public partial class BaseDogScript
             return;
         }
 
+        FreshFace();
         if (shadowTrans is not null)
         {
             shadowTrans.Position = Node.Position + ShadowLift;
@@ -69,6 +70,7 @@ public partial class BaseDogScript
             return;
         }
 
+        HideThink();
         if (cmdData.NowCmdBaseData?.Type != AnimationManager.TypeIdle && cmdData.IsCrossAITime)
         {
             cmdData.AITime = 0f;
@@ -100,17 +102,24 @@ public partial class BaseDogScript
         var asleep = cmdData.NowState is SICK_SLEEP or CmdData.SLEEP;
         var unitSubVal = perMin[asleep ? 0 : Math.Clamp(gameData.scaleLvl, 0, perMin.Length - 1)];
         var now = BaseData.nowServerDateTime;
+        AIBubble();
         var preUpdateTime = (float)(now - lastUpdateTime).TotalMinutes;
         if (preUpdateTime < unitSubVal)
         {
             return;
         }
 
+        LashiSaniao();
         CheckHungry(preUpdateTime, unitSubVal);
         CheckWater(preUpdateTime, unitSubVal);
         CheckClean(preUpdateTime, unitSubVal);
         CheckJoyful(preUpdateTime, unitSubVal);
         CheckIllness();
+        if (IsOwn)
+        {
+            CacheMng.i.SaveVal(gameData.cacheTable, ProtocolConstants.CacheConst.DOG_DATA, gameData.dogId);
+        }
+
         lastUpdateTime = now;
         SleepWake();
         SleepChk();

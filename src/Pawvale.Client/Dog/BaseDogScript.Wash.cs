@@ -177,7 +177,7 @@ public partial class BaseDogScript
         }
 
         // Used up: report now, so the end of the wash has nothing left to report.
-        SendDogAddAttrVal(ADD_CLEAN);
+        SendDogAddAttrVal(GameData.ATTR_TYPE_CLEAN);
         subVal = 0;
         if (TargetItem is { } target)
         {
@@ -227,7 +227,7 @@ public partial class BaseDogScript
         subVal++;
         if (subVal % 10 == 0)
         {
-            SendDogAddAttrVal(ADD_JOYFUL);
+            SendDogAddAttrVal(GameData.ATTR_TYPE_JOYFUL);
         }
 
         return true;

@@ -180,6 +180,7 @@ public partial class BaseDogScript : BaseBehaviour
         }
 
         mouthCubeTf ??= Node.Find(PartConstants.SKELETON_HEAD_FRISBEE_CUBE);
+        InitShitClock();
         checkSickTime = Time.DeviceNow;
         lastUpdateTime = BaseData.nowServerDateTime;
         InitFaceLayer();
@@ -274,7 +275,7 @@ public partial class BaseDogScript : BaseBehaviour
 
         if (TouchCmds.Contains(nowState))
         {
-            SendDogAddAttrVal(ADD_JOYFUL);
+            SendDogAddAttrVal(GameData.ATTR_TYPE_JOYFUL);
             subVal = 0;
         }
         else if (PathCmds.Contains(nowState))

@@ -579,6 +579,7 @@ public sealed class GameData : BaseData
         {
             showAlert = true;
             NoticeUi.iNote(MsgManager.GetMsgContent(joyful < MaxJoyful ? MsgJoyHeld : MsgJoyFull));
+            DogMgr.GetDog(key)?.GetComponent<BaseDogScript>()?.ReCheckProp();
         }
 
         if (joyful >= MaxJoyful && health < MaxHealth && DogMgr.GetDog(key) is { } dog)

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Pawvale.Common;
+using Pawvale.Dog;
+using Pawvale.Startup;
 using Pawvale.Player;
 using Pawvale.Ui;
 
@@ -8,6 +10,67 @@ namespace Pawvale.House;
 /// <summary>Makes the collectables that are thrown into the scene out of a point (a dog, an item).</summary>
 public static class ItemFactory
 {
+    static ItemFactory() => StaticReset.Register(typeof(ItemFactory), () => nowExp = randType = 0);
+
+    /// <summary>Experience earned and not yet dropped as orbs.</summary>
+    public static int nowExp;
+
+    /// <summary>The size of the next orb pair; 0 when none is chosen.</summary>
+    public static int randType;
+
+    /// <summary>Above this the next pair is of the largest size.</summary>
+    private const int BigRest = 21;
+
+    /// <summary>At this or less no further pair drops this time.</summary>
+    private const int SmallRest = 9;
+
+    /// <summary>
+    /// Turns earned experience into orb pairs at the origin, one orb for the dog and one for the player, each pair
+    /// costing its value twice for an own dog and four times for another's; the rest waits for the next call. The
+    /// last dog orb, or none when the total did not reach a pair.
+    /// </summary>
+    public static Exp? CreateExp(Vector3 initPos, int earned, GameData record)
+    {
+        var own = DataFactory.IsMy(record.UserId);
+        nowExp += earned;
+        if (randType == 0)
+        {
+            randType = RandomSize();
+        }
+
+        var d = own ? 2 : 4;
+        if (nowExp < Exp.GetVal(randType) * d)
+        {
+            return null;
+        }
+
+        nowExp -= Exp.GetVal(randType) * d;
+        var dogOrb = DropExp(initPos, randType, Exp.TYPE_DOG_EXP);
+        var credited = own ? record.dogId : CreditedDog();
+        while (true)
+        {
+            dogOrb.dogId = credited;
+            DropExp(initPos, randType, Exp.TYPE_USER_EXP);
+            if (nowExp <= SmallRest)
+            {
+                break;
+            }
+
+            randType = nowExp >= BigRest ? Exp.EXP_MAX : RandomSize();
+            nowExp -= Exp.GetVal(randType) * d;
+            dogOrb = DropExp(initPos, randType, Exp.TYPE_DOG_EXP);
+        }
+
+        randType = 0;
+        return dogOrb;
+    }
+
+    private static int RandomSize() => CommonUtils.GetRandomInt(Exp.EXP_MIN, Exp.EXP_MAX + 1);
+
+    /// <summary>The player's dog in action, else the main dog.</summary>
+    private static int CreditedDog()
+        => DataFactory.GetData<GameData>(DogMgr.myNowActName) is { dogId: not 0 } acting ? acting.dogId : DataFactory.MyUserData?.prop?.mainDog ?? UserData.DefaultMainDog;
+
     /// <summary>How high above its origin a drop starts.</summary>
     private const float DropHeight = 40f;
 

@@ -107,6 +107,10 @@ public static class ItemManager
         return items[key];
     }
 
+    /// <summary>The first scene item with a bag item of the sub-type that no dog uses; none when there is none.</summary>
+    public static ItemBase? GetItemFromSceneBySub(int sub)
+        => items.Values.FirstOrDefault(item => Node.IsAlive(item) && item.targetData is { } data && data.sub == sub && item.DogTf is null);
+
     /// <summary>Forgets the item's scene object; nothing for one that is not registered.</summary>
     public static void RemoveItem(ItemBase item)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Engine.Physics;
+using Pawvale.Ui;
 
 namespace Pawvale.House;
 
@@ -55,6 +56,19 @@ public class ItemRigibody : ItemBase
             b.UseGravity = free;
             b.IsKinematic = !free;
             b.Velocity = Vector3.Zero;
+        }
+    }
+
+    /// <summary>The alert that the last of an item is used up.</summary>
+    public const string UsedUpMsg = "10014";
+
+    /// <summary>Removes the item; when its bag item is used up the player is told.</summary>
+    public override void GC()
+    {
+        base.GC();
+        if (targetData is { num: < 1 } used)
+        {
+            MsgConfirmUI.Alert(UsedUpMsg, used.std?.name ?? string.Empty);
         }
     }
 

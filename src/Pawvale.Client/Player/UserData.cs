@@ -112,6 +112,27 @@ public sealed class UserData : BaseData
     /// <summary>The player's properties record; none until the player data arrives.</summary>
     public UserProp? prop;
 
+    /// <summary>
+    /// The care robot's energy. Run dry in the own home while caring, the care stops: no energy, no care type,
+    /// automatic care off and no care time.
+    /// </summary>
+    public int CareMachineEnergy
+    {
+        get => prop?.m_nCareMachineEnergy ?? 0;
+        set
+        {
+            prop ??= new UserProp();
+            prop.m_nCareMachineEnergy = value;
+            if (value < 1 && Global.i is { IsMyRoom: true } && prop.m_strCareType is UserDataAction.CareAuto or UserDataAction.CareTimed)
+            {
+                prop.m_nCareMachineEnergy = 0;
+                prop.m_strCareType = string.Empty;
+                prop.m_bAutoCare = false;
+                prop.m_nCareDogTime = 0;
+            }
+        }
+    }
+
     /// <summary>The date of the current login day, moved on by the poll's change of day.</summary>
     public DateTime LoginTime;
 

@@ -37,6 +37,22 @@ public static partial class ProtocolConstants
         public const string HUNGER = "hu";
         public const string WATER = "w";
         public const string CLEAN = "c";
+        public const string JOYFUL = "j";
+
+        /// <summary>The need report: the need type, and per need what was added since the last report.</summary>
+        public const string ATTR_TYPE = "up";
+        public const string ADD_HUNGER = "ahu";
+        public const string ADD_WATER = "aw";
+        public const string ADD_CLEAN = "ac";
+        public const string ADD_JOYFUL = "aj";
+
+        /// <summary>The item used on the dog: id (eight hex digits), bag index and units left.</summary>
+        public const string ITEM_ID = "i";
+        public const string ITEM_IDX = "idx";
+        public const string ITEM_NUM = "n";
+
+        /// <summary>The bag item used, carried with the need report on the client side only.</summary>
+        public const string USE_ITEM = "use_item";
 
         /// <summary>"1" for a male dog.</summary>
         public const string SEX = "s";

@@ -14,11 +14,15 @@ namespace Pawvale.Server.Modules;
 /// <see cref="NotOwned"/>. "1" adopts the first dog: only a player without a dog, a type "t" of the kennels (1 to
 /// 6, 9, 10), a sex "s" 1 (boy) or 2 (girl), a Base64 "name" and the type's price from the content's adoption table
 /// within the coins; dog 1 is made and kept, the coins are taken and "md" answers; anything else answers
-/// <see cref="Refused"/> and changes nothing. Other commands are acknowledged.
+/// <see cref="Refused"/> and changes nothing. "3" stores the need "up" (0 hunger "hu", 1 water "w", 2 cleanliness
+/// "c", 3 joy "j") of the player's ("ui") dog "di", clamped to the maxima of the dog's level band, and with "i" and
+/// "idx" sets that bag entry to "n" units (0 removes it); a request for another player, an unknown dog or a need
+/// without a value answers <see cref="Refused"/> and changes nothing. Other commands are acknowledged.
 /// </summary>
 public sealed class DogHandler : IModuleHandler
 {
     public const string CmdAdopt = "1";
+    public const string CmdAddAttr = "3";
     public const string CmdHealthStart = "9";
     public const string CmdHealthUpdate = "10";
     public const string CmdHealthEnd = "11";
@@ -67,6 +71,11 @@ public sealed class DogHandler : IModuleHandler
         if (cmd == CmdAdopt)
         {
             return Adopt(context);
+        }
+
+        if (cmd == CmdAddAttr)
+        {
+            return AddAttr(context);
         }
 
         DogState? dog = null;
@@ -223,6 +232,67 @@ public sealed class DogHandler : IModuleHandler
         var reply = ModuleContext.Reply();
         reply["md"] = ReplyBlocks.Money(state);
         return reply;
+    }
+
+    /// <summary>The need keys by need type, and the hunger, water and cleanliness maxima by level band (joy is <see cref="MaxJoy"/>).</summary>
+    private static readonly string[] NeedKeys = ["hu", "w", "c", "j"];
+
+    private static readonly (int BelowLevel, int Hunger, int Water, int Clean)[] NeedBands =
+        [(10, 100, 100, 300), (15, 150, 125, 350), (20, 200, 150, 400), (25, 250, 175, 450), (int.MaxValue, 300, 200, 500)];
+
+    public const int MaxJoy = 150;
+
+    /// <summary>The most need <paramref name="type"/> can reach for a dog of the level.</summary>
+    public static int NeedMax(int type, int level)
+    {
+        var band = Array.Find(NeedBands, b => level < b.BelowLevel);
+        return type switch
+        {
+            0 => band.Hunger,
+            1 => band.Water,
+            2 => band.Clean,
+            _ => MaxJoy,
+        };
+    }
+
+    private static JsonObject AddAttr(ModuleContext context)
+    {
+        var state = context.State;
+        var type = context.IntField("up");
+        if (context.Field("ui") != state.UserId || state.FindDog(context.IntField("di")) is not { } dog
+            || context.Field("up") is not ("0" or "1" or "2" or "3")
+            || !int.TryParse(context.Field(NeedKeys[type]), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+        {
+            return ModuleContext.Reply(Refused);
+        }
+
+        value = Math.Clamp(value, 0, NeedMax(type, dog.Level));
+        switch (type)
+        {
+            case 0:
+                dog.Hunger = value;
+                break;
+            case 1:
+                dog.Water = value;
+                break;
+            case 2:
+                dog.Clean = value;
+                break;
+            default:
+                dog.Joy = value;
+                break;
+        }
+
+        if (context.Field("i") is { Length: > 0 } itemId && state.FindItem(itemId, context.Field("idx")) is { } entry)
+        {
+            entry.Count = context.IntField("n");
+            if (entry.Count < 1)
+            {
+                state.Bag.Remove(entry);
+            }
+        }
+
+        return ModuleContext.Reply();
     }
 
     /// <summary>The price of a type in the content's adoption table; none when the table or its entry is missing or no number.</summary>

@@ -30,6 +30,8 @@ public sealed class PerDogScriptTests : IDisposable
         var dog = _rig.Walking(1);
         var script = dog.GetComponent<BorderCollie>()!;
         script.StartFunc();
+        // A content dog has no need to think of.
+        script.gameData!.Joyful = script.gameData.MaxJoyful;
         _rig.Frames(2);
 
         Assert.Single(dog.Children, c => c.Name == DogMgr.SHADOW_CHILD);

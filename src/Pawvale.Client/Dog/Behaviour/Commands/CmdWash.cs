@@ -38,7 +38,7 @@ public sealed class CmdWash : CmdBehavBase
         SoundManager.Instance.StopSound(SoundManager.AUDIO_ONCE);
         if (DogScript is { } script)
         {
-            script.ClearTarget(BaseDogScript.ADD_CLEAN);
+            script.ClearTarget(GameData.ATTR_TYPE_CLEAN);
             script.ClearPaopao();
             script.DogAddValTf?.SetActive(false);
         }

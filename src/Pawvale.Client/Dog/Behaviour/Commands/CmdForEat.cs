@@ -1,0 +1,15 @@
+namespace Pawvale.Dog.Behaviour.Commands;
+
+/// <summary>Walking to a food bowl, its target; at the bowl the dog starts eating.</summary>
+public sealed class CmdForEat : CmdBehavBase
+{
+    public override bool Condition() => BowlCmd.Guard(this, base.Condition(), "cmd_ia_take_food_to");
+
+    public override CmdRetState DoSomething()
+    {
+        var state = KeepAlive();
+        state.doFlag = true;
+        DogScript?.ForEatDO();
+        return state;
+    }
+}
