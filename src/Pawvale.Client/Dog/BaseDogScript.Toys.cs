@@ -74,9 +74,6 @@ public partial class BaseDogScript
     /// <summary>The dog is chasing a frisbee.</summary>
     public bool fllowFlag;
 
-    /// <summary>The trigger (a sofa) the dog last walked into.</summary>
-    public string triggerName = string.Empty;
-
     /// <summary>When the dog last may have sat on a sofa it walked into (game time).</summary>
     public float preChkTime = float.NegativeInfinity;
 

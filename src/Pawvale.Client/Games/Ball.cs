@@ -8,6 +8,6 @@ public sealed class Ball : ItemPack
 {
     static Ball() => StaticReset.Register(typeof(Ball), () => playBall = false);
 
-    /// <summary>A ball game is on (one at a time in the whole game).</summary>
-    public static bool playBall { get; set; }
+    /// <summary>A ball game is on: the dogs take no touches.</summary>
+    public static bool playBall;
 }

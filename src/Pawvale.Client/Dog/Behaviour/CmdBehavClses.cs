@@ -124,6 +124,19 @@ public static class CmdBehavClses
         [nameof(CmdRaceRun)] = () => new CmdRaceRun(),
         [nameof(CmdRaceJump)] = () => new CmdRaceJump(),
         [nameof(CmdRaceDown)] = () => new CmdRaceDown(),
+        [nameof(CmdSit)] = () => new CmdSit(),
+        [nameof(CmdAISit)] = () => new CmdAISit(),
+        [nameof(CmdSitBark)] = () => new CmdSitBark(),
+        [nameof(CmdSitItch)] = () => new CmdSitItch(),
+        [nameof(CmdSit2Stand)] = () => new CmdSit2Stand(),
+        [nameof(CmdTouch)] = () => new CmdTouch(),
+        [nameof(CmdSitTouch)] = () => new CmdSitTouch(),
+        [nameof(CmdGetdownTouch)] = () => new CmdGetdownTouch(),
+        [nameof(CmdStandup)] = () => new CmdStandup(),
+        [nameof(CmdStandupEnd)] = () => new CmdStandupEnd(),
+        [nameof(CmdHandStandup)] = () => new CmdHandStandup(),
+        [nameof(CmdSafaSit)] = () => new CmdSafaSit(),
+        [nameof(CmdSafaSitUp)] = () => new CmdSafaSitUp(),
     };
 
     /// <summary>Class name to the class's maker; command classes join as they are built.</summary>

@@ -33,6 +33,9 @@ public sealed class InterUI : BaseUI
     /// <summary>The menu was unfolded for an interaction that has not ended.</summary>
     public bool intering;
 
+    /// <summary>The radial menu is shown.</summary>
+    public bool menuAct;
+
     /// <summary>Shows or hides the panel.</summary>
     public bool IsAct
     {
@@ -65,6 +68,18 @@ public sealed class InterUI : BaseUI
         else
         {
             pVals[INTER_UI] = paramVals;
+        }
+    }
+
+    /// <summary>A shown menu hides and the pair's interaction ends.</summary>
+    public static void Unact()
+    {
+        if (i is { menuAct: true } panel)
+        {
+            panel.menuAct = false;
+            panel.intering = false;
+            panel.preClickTime = 0f;
+            panel.IsAct = false;
         }
     }
 
