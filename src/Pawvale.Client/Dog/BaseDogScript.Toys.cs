@@ -242,7 +242,7 @@ public partial class BaseDogScript
         }
 
         dog.triggerName = other.Node.Name;
-        if (PaintMgr.GetData(dog.triggerName)?.std is not { sitH: > 0 } seat)
+        if (PaintMgr.i.GetData(dog.triggerName)?.std is not { sitH: > 0 } seat)
         {
             return;
         }

@@ -293,7 +293,7 @@ public sealed class UserData : BaseData
     private List<GameData> ShownDogs()
     {
         var inRoom = Global.i?.IsMyRoom == true && Global.i.loc == Locale.Room;
-        return dogDict.Values.Where(d => !d.isCared && DataFactory.IsMy(d.userId) && (!inRoom || d.store == House.House.floor)).ToList();
+        return dogDict.Values.Where(d => !d.isCared && DataFactory.IsMy(d.userId) && (!inRoom || d.store == House.House.CurFloor)).ToList();
     }
 
     /// <summary>Colour leaves.</summary>

@@ -24,7 +24,7 @@ public sealed class SofaTests : IDisposable
         _sofa = sofa.AddComponent<BoxCollider>();
         _sofa.IsTrigger = true;
         _sofa.Size = new Vector3(60f, 40f, 30f);
-        PaintMgr.paintDict[sofa.Name] = new BagItem { std = new StdItem { sitH = SeatHeight } };
+        PaintMgr.i.SetData(sofa, new BagItem { key = sofa.Name, std = new StdItem { sitH = SeatHeight } });
     }
 
     public void Dispose() => _rig.Dispose();

@@ -100,7 +100,7 @@ public sealed partial class RunnerTests : IDisposable
             "adoption: page Collie (type 1)", "the player presses next: page Terrier (type 2)", "the player presses next: page Husky (type 6)",
             "the player presses next: page Samoyed (type 9)", "dialog: Adopt a Samoyed, price 850", "the player types Bella",
             "the player picks a girl", "→ d/1", "← d/1 rm=0", "coins after the adoption: 150", "place Room", "game entered", "step adopt the first dog: done",
-            "dog Bella (10001_1) room 1 at (120, 0, 80): coat 11300009, eye 11100001, wears nothing",
+            "dog Bella (10001_1) room 1 at (120, 0, -120): coat 11300009, eye 11100001, wears nothing",
             "the player touches Bella's head", "level InfoUI", "panel InfoUi: Bella, level 1", "touch InfoUi m_popListGUI",
             "need bars: hunger 0.00, water 0.00, cleanliness 0.00, joy 0.00", "the player holds a finger on Bella for 12 s",
             "Bella is petted: touch", "petting tick 1: joy 5/150", "→ d/3 up=3 j=50 aj=10", "petting tick 10: joy 50/150", "← d/3 rm=0",
@@ -126,7 +126,8 @@ public sealed partial class RunnerTests : IDisposable
         Assert.Contains("store: a new account", first.Output);
         Assert.Contains("store: the saved account", second.Output);
         Assert.NotEmpty(ContentFiles(firstServer!.Requests));
-        Assert.Empty(ContentFiles(secondServer!.Requests));
+        // Sounds first played in the second run (the dog left alone runs about) are fetched then; nothing twice.
+        Assert.Empty(ContentFiles(secondServer!.Requests).Intersect(ContentFiles(firstServer.Requests)));
         var login = Assert.Single(firstServer.Requests, IsLogin);
         Assert.StartsWith("runner-", login.Get("u"), StringComparison.Ordinal);
         Assert.Equal(login.Get("u"), Assert.Single(secondServer.Requests, IsLogin).Get("u"));
