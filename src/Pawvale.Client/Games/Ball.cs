@@ -3,8 +3,8 @@ using Pawvale.Startup;
 
 namespace Pawvale.Games;
 
-/// <summary>The ball toy of the yard; it takes a double tap.</summary>
-public sealed class Ball : ItemBase
+/// <summary>The ball toy of the room and yard: thrown for a dog to fetch, or played with by a double tap.</summary>
+public sealed class Ball : ItemPack
 {
     static Ball() => StaticReset.Register(typeof(Ball), () => playBall = false);
 

@@ -5,6 +5,7 @@ using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Cameras;
 using Pawvale.Engine.Frames;
+using Pawvale.Engine.Physics;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.Farm;
@@ -245,10 +246,28 @@ public sealed partial class House : MouseGo
         // A manager made before the house level arrived (a bag change at login) learns the surfaces now.
         PaintMgr.i.UpdateOTF();
         Checker.i.HouseOk();
+        LayOutWalkGrid();
         EnterDownStairs();
         if (BaseData.isSnowing)
         {
             CreatYardSnow();
+        }
+    }
+
+    /// <summary>The walkable grid's corner, cells per side and cell size: one open floor over the room and the yard.</summary>
+    public static readonly Vector3 WalkGridOrigin = new(-1500f, 0f, -1500f);
+
+    public const int WalkGridCells = 150;
+
+    public const float WalkGridCell = 20f;
+
+    /// <summary>Dogs walk on the house's grid; placed furniture blocks its cells later. A grid laid out already is kept.</summary>
+    private void LayOutWalkGrid()
+    {
+        var grid = Node.Host.Get<PathGrid>();
+        if (!grid.IsConfigured)
+        {
+            grid.Configure(WalkGridOrigin, WalkGridCells, WalkGridCells, WalkGridCell);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Xml;
+using Pawvale.Engine.Scene;
 using Pawvale.Startup;
 
 namespace Pawvale.Social;
@@ -45,6 +46,30 @@ public sealed class GiftManager
                 }
             }
         }
+    }
+
+    /// <summary>What the messenger dog carries in its mouth; none when no delivery runs.</summary>
+    public Node? nowGiftTf { get; set; }
+
+    /// <summary>Each step of the messenger's run: keeps its load turned; nothing when it carries none.</summary>
+    public void GiftRun()
+    {
+    }
+
+    /// <summary>The messenger greeted to the end: the delivery is finished by the gift's state.</summary>
+    public void ReceiveGift()
+    {
+    }
+
+    /// <summary>The messenger's run was cut short: its load is taken away.</summary>
+    public void ReceiveGiftInterrupt()
+    {
+        if (Node.IsAlive(nowGiftTf))
+        {
+            Node.Destroy(nowGiftTf);
+        }
+
+        nowGiftTf = null;
     }
 
     /// <summary>Per frame: the door-gift icon.</summary>

@@ -5,7 +5,10 @@ using Pawvale.Startup;
 
 namespace Pawvale.Headless.Tour;
 
-/// <summary>In the game the player taps twice, quickly, on open ground in the middle of the screen: a whistle calls the dog.</summary>
+/// <summary>
+/// In the game the player taps twice, quickly, on open ground left of the middle of the screen (where a greeting dog
+/// stands): a whistle calls the dog.
+/// </summary>
 public sealed class DoubleTapGround : ITourStep
 {
     /// <summary>
@@ -24,15 +27,15 @@ public sealed class DoubleTapGround : ITourStep
         }
 
         var screen = player.Host.Get<Screen>();
-        var ground = new Vector2(screen.Width / 2f, screen.Height / 2f);
+        var ground = new Vector2(screen.Width / 4f, screen.Height / 2f);
         if (Global.i?.actGuiLayer?.HitTest(ground) is { } element)
         {
-            return StepOutcome.Failed("the middle of the screen shows " + element.Node.Name);
+            return StepOutcome.Failed("the open ground shows " + element.Node.Name);
         }
 
         if (player.Host.Get<UiEvents>().IsOverUi(ground))
         {
-            return StepOutcome.Failed("a widget covers the middle of the screen");
+            return StepOutcome.Failed("a widget covers the open ground");
         }
 
         player.Say("the player double-taps open ground");

@@ -51,6 +51,23 @@ internal sealed class DogRig : IDisposable
 
     /// <summary>A walkable grid 1000 × 1000 around the origin, so dogs' paths can be found.</summary>
     public void Floor() => Client.Host.Get<PathGrid>().Configure(new Vector3(-500f, 0f, -500f), 100, 100, 10f);
+    /// <summary>The entered game in the player's own room.</summary>
+    public void EnterRoom()
+    {
+        var root = Client.Global;
+        root.isEnterGame = true;
+        root.IsMyRoom = true;
+        root.loc = Locale.Room;
+    }
+
+    /// <summary>A dog built as <see cref="Walking"/> with its idle chooser off, after its first frame.</summary>
+    public Node Still(int dogId, string? owner = null)
+    {
+        var dog = Walking(dogId, owner: owner);
+        dog.GetComponent<Pawvale.Dog.Behaviour.AiAnim>()!.Enabled = false;
+        Frames();
+        return dog;
+    }
 
     /// <summary>A bag item of the player.</summary>
     public static BagItem Bag(string itemId) => BagMgr.i.AddItem(itemId, "0") ?? throw new InvalidOperationException("no catalogue record of " + itemId);

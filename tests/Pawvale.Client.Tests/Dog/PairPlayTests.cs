@@ -2,6 +2,7 @@ using System.Numerics;
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
+using Pawvale.Engine.Physics;
 using Pawvale.Engine.Scene;
 using Pawvale.Player;
 using Pawvale.Progress;
@@ -149,6 +150,7 @@ public sealed class PairPlayTests
         DogMgr.myNowActName = mine.Name;
         DogMgr.i.oDogScript = theirs.GetComponent<BaseDogScript>();
         DataFactory.GetGameData(Neighbour, 1)!.Joyful = 0;
+        rig.Host.Get<PathGrid>().Configure(new Vector3(-500f, 0f, -500f), 100, 100, 10f);
 
         DogMgr.i.SeekDog(0, 0, 120);
 

@@ -25,6 +25,8 @@ public sealed class SitCommandTests : IDisposable
         _dog = _rig.Walking(2);
         _rig.Client.Global.loc = Locale.Room;
         _rig.Frames(2);
+        // The dog has had its first frame in the game, where it would greet the player.
+        _dog.GetComponent<BaseDogScript>()!.first = false;
         _rig.Client.Global.isEnterGame = true;
     }
 

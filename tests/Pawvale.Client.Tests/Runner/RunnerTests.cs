@@ -88,8 +88,9 @@ public sealed partial class RunnerTests : IDisposable
             from = text.IndexOf(step, from, StringComparison.Ordinal);
             Assert.True(from >= 0, step + " missing or out of order:\n" + text);
         }
-        // The acting dog's commands and, left alone, its record.
+        // The acting dog's commands and, left alone, its record; once in the game the sad new dog comes to greet.
         Assert.Contains("dog Bella: stand", text);
+        Assert.Contains("dog Bella: helloWalkQuick\n", text);
         Assert.True(text.IndexOf("Bella lv 1 exp 0/20 · hunger ", StringComparison.Ordinal) > shotAt[Array.IndexOf(shot, "step screenshot from the phone's menu: done")], text);
         Assert.Contains("step leave the dog alone in the room: done", text);
         // A new player adopts through the kennel scene's buttons; in the room the player touches the dog.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Engine.Animation;
 using Pawvale.Engine.Frames;
+using Pawvale.Games;
 using Pawvale.Startup;
 using Animation = Pawvale.Engine.Animation.Animation;
 
@@ -95,6 +96,39 @@ public sealed class AiAnim : Engine.Scene.Behaviour
 
     /// <summary>The dog holds a caught frisbee.</summary>
     public bool IsCatched { get; set; }
+
+    /// <summary>What a dog does with a frisbee it has caught: carries it back.</summary>
+    public const string GoBack = "goback";
+
+    /// <summary>
+    /// Catches the frisbee that is the dog's target: it stops flying, hangs at the dog's mouth and the dog carries it
+    /// back. Nothing when the target is not a frisbee.
+    /// </summary>
+    public void CatchFrisbee()
+    {
+        if (Node.GetComponent<BaseDogScript>()?.TargetItem?.GetComponent<Frisbee>() is not { } frisbee)
+        {
+            return;
+        }
+
+        frisbee.throwFlag = false;
+        frisbee.fly = false;
+        if (frisbee.body is { } body)
+        {
+            body.UseGravity = false;
+            body.IsKinematic = true;
+            body.Velocity = Vector3.Zero;
+        }
+
+        IsCatched = true;
+        var mouth = Node.Find(PartConstants.SKELETON_HEAD_FRISBEE_CUBE) ?? Node;
+        frisbee.Node.SetParent(mouth, false);
+        frisbee.Node.LocalPosition = Vector3.Zero;
+        frisbee.Node.LocalRotation = Quaternion.Identity;
+        frisbee.dogName = Node.Name;
+        frisbee.DogTf = Node;
+        AnimationManager.PlayTargetAnimation(Node, GoBack);
+    }
 
     private CmdData Data => DataFactory.GetData<CmdData>(Node.Name)!;
 

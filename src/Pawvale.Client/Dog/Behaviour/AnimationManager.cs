@@ -100,7 +100,8 @@ public sealed class AnimationManager
 
         var data = Data;
         data.Pre.BehavEnd();
-        PlayAnim(anim, data, speed, data.NowBehav);
+        // A command that refuses to start hands over to its follow-up's first behaviour, not its own.
+        PlayAnim(anim, data, speed, null);
         data.Now.BehavStart();
         GameUtils.RunOnRoot(PlaySound(anim, data));
         return true;
@@ -254,9 +255,10 @@ public sealed class AnimationManager
             return;
         }
 
+        // The follow-up's row names its first behaviour; its command object may have been made before the dog was in the scene.
         if (string.IsNullOrEmpty(behav) && now.cmdBaseData?.AutoNext is { } follow)
         {
-            behav = CmdBehavClses.GetCmdBehavCls(dogName, follow).NowBehav;
+            behav = CmdBase.GetCmdBaseDataByCmdName(dogName, follow)?.behav;
         }
 
         if (!string.IsNullOrEmpty(behav))

@@ -247,6 +247,15 @@ public class BaseBehaviour : AbstractBaseBehaviour
         }
     }
 
+    /// <summary>The catching frame of the frisbee: the dog's idle chooser catches it.</summary>
+    public void CatchFrisbee()
+    {
+        if (Engine.Scene.Node.IsAlive(anim))
+        {
+            anim!.Node.GetComponent<AiAnim>()?.CatchFrisbee();
+        }
+    }
+
     /// <summary>The fixed follow-ups after a behaviour's end: putting down sits, catching goes back.</summary>
     public void EndFuncExecute(AnimState param)
     {

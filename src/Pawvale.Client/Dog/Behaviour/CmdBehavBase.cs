@@ -3,6 +3,7 @@ using Pawvale.Common;
 using Pawvale.Engine.Animation;
 using Pawvale.Engine.Physics;
 using Pawvale.Engine.Scene;
+using Pawvale.Games;
 using Pawvale.Startup;
 using Pawvale.Ui;
 using Animation = Pawvale.Engine.Animation.Animation;
@@ -120,7 +121,34 @@ public class CmdBehavBase
         return DogTf is not null && (DataFactory.GetData<GameData>(DogName)?.Level ?? 0) >= (cmdBaseData?.lvl ?? 0);
     }
 
-    public virtual bool PreStart() => true;
+    /// <summary>The commands that keep a caught frisbee: carrying it back and putting it down.</summary>
+    private static readonly string[] KeepFrisbee = ["goback", "fangxia", "yao"];
+
+    /// <summary>Every other command lets go of a caught frisbee as it starts.</summary>
+    public virtual bool PreStart()
+    {
+        if (!KeepFrisbee.Contains(cmdBaseData?.Name) && Node.IsAlive(DogTf) && DogTf!.GetComponent<AiAnim>() is { IsCatched: true }
+            && DogScript?.TargetItem?.GetComponent<Frisbee>() is { } frisbee)
+        {
+            frisbee.ReleaseAndCheckTask();
+        }
+
+        return true;
+    }
+
+    /// <summary>Lets go of every frisbee hanging at the dog's mouth.</summary>
+    protected void ReleaseHeldFrisbee()
+    {
+        if (DogScript?.MouthCubeTf is not { } mouth)
+        {
+            return;
+        }
+
+        foreach (var frisbee in mouth.Children.Select(c => c.GetComponent<Frisbee>()).OfType<Frisbee>().ToList())
+        {
+            frisbee.ReleaseAndCheckTask();
+        }
+    }
 
     /// <summary>False: the command's own first behaviour is not played.</summary>
     public virtual bool Start() => true;
@@ -131,7 +159,7 @@ public class CmdBehavBase
     /// <summary>A switch away from the command was accepted.</summary>
     public virtual bool PreEnd() => true;
 
-    /// <summary>Ends the command: drops the path and tells the dog's scripts.</summary>
+    /// <summary>Ends the command: drops the path, gives up the call slot and tells the dog's scripts.</summary>
     public virtual bool End()
     {
         if (DogTf is null)
@@ -140,6 +168,11 @@ public class CmdBehavBase
         }
 
         FollowScript?.ClearPoints();
+        if (DogScript is not null)
+        {
+            DogScript.callIdx = -1;
+        }
+
         if (Node.IsAlive(DogTf))
         {
             DogTf.SendMessage(ForceEndMsg, new AnimState(DogName, cmdBaseData?.Name ?? string.Empty));
@@ -292,8 +325,10 @@ public class CmdBehavBase
     public virtual bool CreateCallPath(Vector3 posi) => CreateCallPath(-1, posi);
 
     /// <summary>A path to the point in front of the active camera, at the dog floor's height, shifted by the call slot.</summary>
-    public virtual bool CreateCallPath(int pIdx) =>
-        CreateCallPath(pIdx, GameUtils.CameraPoint(new Vector3(0f, 0f, GameUtils.GoBackDistance)) with { Y = House.House.GetDogYPos() });
+    public virtual bool CreateCallPath(int pIdx) => CreateCallPath(pIdx, CallPoint);
+
+    /// <summary>The point in front of the active camera where called dogs go, at the dog floor's height.</summary>
+    public static Vector3 CallPoint => GameUtils.CameraPoint(new Vector3(0f, 0f, GameUtils.GoBackDistance)) with { Y = House.House.GetDogYPos() };
 
     /// <summary>
     /// A walking path to <paramref name="posi"/> for a called dog, spread over the call slots (slot

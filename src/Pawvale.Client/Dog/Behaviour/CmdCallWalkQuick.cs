@@ -1,6 +1,6 @@
 namespace Pawvale.Dog.Behaviour;
 
-/// <summary>Walking quickly to the player when called; the row plays its chain.</summary>
-public sealed class CmdCallWalkQuick : CmdBehavBase
+/// <summary>Walking quickly to the player when called: the call's steps with the row's quick walk.</summary>
+public sealed class CmdCallWalkQuick : CmdCall
 {
 }

@@ -1,0 +1,34 @@
+using Pawvale.Startup;
+
+namespace Pawvale.Dog.Behaviour.Commands;
+
+/// <summary>Running off to a random point and back to the camera point; never for a sick dog or one busy with care.</summary>
+public sealed class CmdRunBack : CmdBehavBase
+{
+    public const string RunOff = "run_back_run";
+    public const string RunHome = "run_back_back";
+
+    public override bool Condition()
+    {
+        if (DataFactory.GetData<GameData>(DogName) is { IsSick: true } || DogScript?.IsBusing() == true)
+        {
+            return false;
+        }
+
+        return base.Condition();
+    }
+
+    /// <summary>The path of the behaviour now playing; false for a behaviour that is neither leg, which ends the run.</summary>
+    public bool RunBack() => NowBehav switch
+    {
+        RunOff => BuildPath(House.House.RdmPosi()),
+        RunHome => CreateCallPath(),
+        _ => false,
+    };
+
+    public override bool Start() => RunBack();
+
+    public override bool BehavStart() => RunBack();
+
+    public override CmdRetState DoSomething() => KeepAlive();
+}

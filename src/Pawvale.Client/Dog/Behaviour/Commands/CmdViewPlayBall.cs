@@ -1,0 +1,12 @@
+using Pawvale.Startup;
+
+namespace Pawvale.Dog.Behaviour.Commands;
+
+/// <summary>Watching another dog's ball game.</summary>
+public sealed class CmdViewPlayBall : CmdBehavBase
+{
+    /// <summary>A sick dog does not play.</summary>
+    public override bool Condition() => DataFactory.GetData<GameData>(DogName) is not { IsSick: true } && base.Condition();
+
+    public override CmdRetState DoSomething() => KeepAlive();
+}
