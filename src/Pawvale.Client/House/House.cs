@@ -101,6 +101,25 @@ public sealed class House : MouseGo
         }
     }
 
+    /// <summary>How far either side of the camera a random floor point may lie (x, world units).</summary>
+    public const int RdmPosiReach = 200;
+
+    /// <summary>
+    /// A random floor point near the camera in whole numbers: x within the reach of the camera's x, kept inside the
+    /// usable area; z anywhere in the area's depth; height 0. Without a known area, z is 0 and x is not clamped.
+    /// </summary>
+    public static Vector3 RdmPosi()
+    {
+        var camX = Global.i?.actCamera is { } cam && Node.IsAlive(cam) ? (int)cam.Position.X : 0;
+        var x = camX + CommonUtils.GetRandomInt(-RdmPosiReach, RdmPosiReach);
+        if (actScope is not { Length: >= 4 } scope)
+        {
+            return new Vector3(x, 0f, 0f);
+        }
+
+        return new Vector3(Math.Clamp(x, scope[0], scope[1]), 0f, CommonUtils.GetRandomInt(scope[2], scope[3]));
+    }
+
     /// <summary>A random point in whole numbers inside the usable area at height 0; the origin when the area is unknown.</summary>
     public static Vector3 RdmPosiNoScope()
     {
