@@ -2,6 +2,7 @@ using System.Numerics;
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
+using Pawvale.Engine.Physics;
 using Pawvale.Engine.Scene;
 using Pawvale.Player;
 using Pawvale.Progress;
@@ -26,6 +27,7 @@ public sealed class PairPlayTests
         DataFactory.MyUserId = Me;
         DataFactory.MyUserData!.mainDogData.type = 1;
         rig.Root.isEnterGame = true;
+        rig.Host.Get<PathGrid>().Configure(new Vector3(-1000f, 0f, -1000f), 200, 200, 10f);
         return rig;
     }
 

@@ -43,7 +43,8 @@ public sealed class CmdTSickLick : CmdBehavBase
 
     public override CmdRetState DoSomething()
     {
-        var state = KeepAlive();
+        // Without its partner the command is left to time out rather than keep the dog forever.
+        var state = Node.IsAlive(targetDog) ? KeepAlive() : ClearedState();
         if (DogTf is not { } dog || !Node.IsAlive(targetDog))
         {
             return state;

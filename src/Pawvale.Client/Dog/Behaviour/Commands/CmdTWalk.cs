@@ -41,7 +41,8 @@ public sealed class CmdTWalk : CmdBehavBase
 
     public override CmdRetState DoSomething()
     {
-        var state = KeepAlive();
+        // Without its partner the command is left to time out rather than keep the dog forever.
+        var state = Node.IsAlive(targetDog) ? KeepAlive() : ClearedState();
         if (Node.IsAlive(targetDog) && !follow)
         {
             follow = true;

@@ -27,7 +27,8 @@ public sealed class CmdTWalkFollow : CmdBehavBase
 
     public override CmdRetState DoSomething()
     {
-        var state = KeepAlive();
+        // Without its partner the command is left to time out rather than keep the dog forever.
+        var state = Node.IsAlive(targetDog) ? KeepAlive() : ClearedState();
         if (!Node.IsAlive(targetDog) || DogTf is not { } dog)
         {
             return state;
