@@ -28,6 +28,9 @@ public sealed class TogetherCommandsTests : IDisposable
         global.isEnterGame = true;
         global.IsMyRoom = false;
         global.loc = Locale.Room;
+        // Random points of the house lie near the camera: left of both dogs and at least 50 from them.
+        Pawvale.House.House.actScope = [-500, 500, -50, 50];
+        global.actCamera = new Node("camera") { Position = new Vector3(-250f, 80f, -300f) };
         _rig.Client.Host.Get<PathGrid>().Configure(new Vector3(-1000f, 0f, -1000f), 200, 200, 10f);
         _mine = _rig.Walking(1);
         _theirs = _rig.Walking(1, owner: Neighbour);
@@ -210,7 +213,7 @@ public sealed class TogetherCommandsTests : IDisposable
     [Fact]
     public void A_walk_without_the_visited_main_dog_times_out()
     {
-        DogMgr.i.oDogScript = null;
+        Node.DestroyImmediate(_theirs);
         AnimationManager.PlayTargetAnimation(_mine, "t_walk");
 
         _rig.Client.StepSeconds(6);
