@@ -31,6 +31,7 @@ public sealed class ClientWatch
     private int _notices;
     private (object? Entry, string Title, string Text)? _tip;
     private Locale _place = Locale.None;
+    private int _floor;
     private BaseCam? _camera;
     private SoundRecord? _lastSound;
     private bool _entered;
@@ -68,9 +69,10 @@ public sealed class ClientWatch
         _dog.OnLog(text);
         if (text.StartsWith(SendPrefix, StringComparison.Ordinal))
         {
-            var sent = Describe(text[SendPrefix.Length..]);
+            var json = text[SendPrefix.Length..];
+            var sent = Describe(json);
             LastStep = "sent " + sent;
-            _transcript.At(_host, "→ " + sent);
+            _transcript.At(_host, "→ " + sent + (sent == NeedReport ? NeedFields(json) : string.Empty));
         }
         else if (text.StartsWith(ReplyPrefix, StringComparison.Ordinal))
         {
@@ -136,10 +138,11 @@ public sealed class ClientWatch
         Sounds();
         _dog.AfterFrame();
         var place = Global.i?.loc ?? Locale.None;
-        if (place != _place)
+        var floor = place == Locale.Room ? House.House.CurFloor : 0;
+        if (place != _place || floor != _floor)
         {
-            _place = place;
-            _transcript.At(_host, "place " + place);
+            (_place, _floor) = (place, floor);
+            _transcript.At(_host, floor > 0 ? $"place {place} (floor {floor})" : "place " + place);
         }
 
         Player();
@@ -334,6 +337,17 @@ public sealed class ClientWatch
     }
 
     /// <summary>An alert's id and its message-table text with the parameters filled in; an alert without id is its title and text.</summary>
+    /// <summary>The need report names the need ("up") and gives its value and what was added since the last report.</summary>
+    private const string NeedReport = "d/3";
+
+    private static readonly string[] NeedKeys = ["up", "hu", "ahu", "w", "aw", "c", "ac", "j", "aj"];
+
+    private static string NeedFields(string json)
+    {
+        var values = TopFields(json, NeedKeys);
+        return string.Concat(NeedKeys.Zip(values).Where(f => f.Second.Length > 0).Select(f => $" {f.First}={f.Second}"));
+    }
+
     private static string Describe(string json)
     {
         var fields = TopFields(json, "m", "cmd");

@@ -376,5 +376,6 @@ public partial class BaseDogScript
     {
         paopaoList.Clear();
         paopaoList2.Clear();
+        ResetTouch();
     }
 }

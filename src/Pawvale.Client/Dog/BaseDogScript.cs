@@ -115,6 +115,9 @@ public partial class BaseDogScript : BaseBehaviour
     /// <summary>The first command was chosen from set-up.</summary>
     public bool checkInitState;
 
+    /// <summary>The name of the furniture trigger the dog last entered.</summary>
+    public string triggerName = string.Empty;
+
     /// <summary>A petting command was started during the current touch.</summary>
     public bool touchFlag;
 
@@ -179,6 +182,7 @@ public partial class BaseDogScript : BaseBehaviour
             shadowTrans = shadow;
         }
 
+        InitHeart();
         mouthCubeTf ??= Node.Find(PartConstants.SKELETON_HEAD_FRISBEE_CUBE);
         InitShitClock();
         checkSickTime = Time.DeviceNow;
@@ -309,48 +313,6 @@ public partial class BaseDogScript : BaseBehaviour
 
         var scale = gameData?.Scale ?? 1f;
         return Vector3.DistanceSquared(Node.Position, tf!.Position) < 650f * scale * scale;
-    }
-
-    /// <summary>A press on the dog selects it and opens its information panel.</summary>
-    public override void FingerTouchBegin(FingerTouch evt)
-    {
-        if (DogRecord() is not { } record)
-        {
-            return;
-        }
-
-        InfoUi.OpenUI(record);
-        SetNowSlt();
-    }
-
-    /// <summary>Selects this dog: the last touched, and the player's selected (and acting) dog or the selected target.</summary>
-    public void SetNowSlt()
-    {
-        if (DogRecord() is not { } record)
-        {
-            return;
-        }
-
-        DogMgr.nowSltName = record.key;
-        if (DataFactory.IsMy(record.userId))
-        {
-            DogMgr.mySltName = record.key;
-            if (!record.isCared)
-            {
-                DogMgr.myNowActName = record.key;
-            }
-        }
-        else
-        {
-            DogMgr.tarSltName = record.key;
-        }
-    }
-
-    /// <summary>The record of the dog this script belongs to; none for a dog the registry does not hold.</summary>
-    private GameData? DogRecord()
-    {
-        var name = characterName;
-        return DogMgr.GetDog(name) != null ? DataFactory.GetData<GameData>(name) : null;
     }
 
     /// <summary>Destroys what the dog shows outside its own tree: the sleep sign, the bar and the "+" sign.</summary>

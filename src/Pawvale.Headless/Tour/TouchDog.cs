@@ -2,19 +2,28 @@ using System.Globalization;
 using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Dog;
+using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Scene;
+using Pawvale.Player;
 using Pawvale.Startup;
 
 namespace Pawvale.Headless.Tour;
 
 /// <summary>
 /// In the room the player touches the acting dog's head: its information panel opens with the name and level; a
-/// press on the fold button unfolds the need bars, read as shares of their full length.
+/// press on the fold button unfolds the need bars, read as shares of their full length. Then the player holds a
+/// finger on the dog for 12 s and pets it: each tick of joy and the coins that drop are told.
 /// </summary>
 public sealed class TouchDog : ITourStep
 {
     /// <summary>Frames the player waits for the panel and for the unfolded bars.</summary>
     public const int WaitFrames = 90;
+
+    /// <summary>Engine seconds the player keeps the finger on the dog.</summary>
+    public const double PetSeconds = 12;
+
+    /// <summary>Engine seconds between the last press and the hold.</summary>
+    public const double HoldPause = 0.5;
 
     public static readonly IReadOnlyList<string> NeedNames = ["hunger", "water", "cleanliness", "joy"];
 
@@ -50,8 +59,45 @@ public sealed class TouchDog : ITourStep
 
         var shares = NeedNames.Select((need, n) => need + " " + Shown(panel, n).ToString("0.00", CultureInfo.InvariantCulture));
         player.Say("need bars: " + string.Join(", ", shares));
+        if (DataFactory.GetData<GameData>(dog.Name) is not { } record || dog.GetComponent<BaseDogScript>() is not { } script)
+        {
+            return StepOutcome.Failed("the touched dog has no record");
+        }
+
+        await Pet(player, record, script, new Vector2(at.X, at.Y));
         return StepOutcome.Done();
     }
+
+    /// <summary>The hold on the dog: the petting command, each tick of joy, and the coins on the floor after it.</summary>
+    private static async Task Pet(TourPlayer player, GameData record, BaseDogScript script, Vector2 at)
+    {
+        var joy = record.Joyful;
+        var coins = Coins(player);
+        var cmd = DataFactory.GetData<CmdData>(record.key);
+        var tick = script.lastAddTime;
+        var ticks = 0;
+        var petting = string.Empty;
+        // A pause first, so the press is not taken for the second tap of a double tap.
+        await player.WaitAsync(HoldPause);
+        player.Say($"the player holds a finger on {record.Name} for {PetSeconds:0} s");
+        await player.HoldAsync(at, PetSeconds, () =>
+        {
+            if (cmd?.NowState is { } now && now != petting && script.IsDoing())
+            {
+                petting = now;
+                player.Say($"{record.Name} is petted: {now}");
+            }
+
+            if (script.lastAddTime != tick)
+            {
+                tick = script.lastAddTime;
+                player.Say($"petting tick {++ticks}: joy {record.Joyful}/{record.MaxJoyful}");
+            }
+        });
+        player.Say($"the finger lifts: {record.Name} {cmd?.NowState}; {ticks} ticks, joy {joy} → {record.Joyful}, coins dropped {Coins(player) - coins}");
+    }
+
+    private static int Coins(TourPlayer player) => player.Host.Scene.AllNodes().Count(n => !n.IsDestroyed && n.GetComponent<Coin>() != null);
 
     /// <summary>The path of the head's touch cube below the dog.</summary>
     private const string HeadPath = PartConstants.PATH_HEAD;

@@ -144,6 +144,26 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
         await FramesAsync(2);
     }
 
+    /// <summary>
+    /// A finger down at the screen point that rubs a pixel to and fro every frame for <paramref name="seconds"/> of
+    /// engine time, then lifts; <paramref name="eachFrame"/> looks at the client after every frame of the hold.
+    /// </summary>
+    public async Task HoldAsync(Vector2 at, double seconds, Action eachFrame)
+    {
+        Input.Press(at);
+        await FrameAsync();
+        var end = host.Time.Elapsed + seconds;
+        for (var n = 1; host.Time.Elapsed < end; n++)
+        {
+            Input.Move(at + new Vector2(n % 2, 0f));
+            await FrameAsync();
+            eachFrame();
+        }
+
+        Input.Release();
+        await FramesAsync(2);
+    }
+
     /// <summary>A finger down at the screen point (pixels, y up) and up there a frame later.</summary>
     public async Task TapAsync(Vector2 at)
     {

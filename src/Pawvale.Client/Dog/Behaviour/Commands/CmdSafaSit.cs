@@ -1,0 +1,70 @@
+using System.Numerics;
+using Pawvale.Engine.Frames;
+using Pawvale.Engine.Physics;
+using Pawvale.House;
+
+namespace Pawvale.Dog.Behaviour.Commands;
+
+/// <summary>Climbing onto the sofa the dog touched and sitting there a while.</summary>
+public class CmdSafaSit : CmdBehavBase
+{
+    public const string SafaBed = "safa_bed";
+    public const string SafaSitLoop = "safa_sit_loop";
+    public const string BedAnim = "bed";
+
+    private const float SitSeconds = 3f;
+
+    /// <summary>The climbing velocity (world units per second).</summary>
+    public Vector3 transPos;
+
+    /// <summary>When the current stretch began (game time).</summary>
+    public float preTime;
+
+    /// <summary>The seat is the recorded sofa's position raised by its sit height and half its depth forward.</summary>
+    public override bool Start()
+    {
+        var name = DogScript?.triggerName ?? string.Empty;
+        if (DogTf is not { } dog || PaintMgr.i.GetTf(name) is not { } sofa)
+        {
+            return false;
+        }
+
+        var height = PaintMgr.i.GetData(name)?.std?.sitH ?? 0;
+        var depth = sofa.GetComponent<Collider>()?.Bounds.Size.Z ?? 0f;
+        var goal = sofa.Position + new Vector3(0f, height, depth / 2f);
+        var seconds = BedSeconds();
+        transPos = seconds > 0f ? (goal - dog.Position) / seconds : Vector3.Zero;
+        return true;
+    }
+
+    public override CmdRetState DoSomething()
+    {
+        var state = KeepAlive();
+        switch (NowBehav)
+        {
+            case SafaBed when DogTf is { } dog:
+                dog.Position += transPos * Time.Delta;
+                break;
+            case SafaSitLoop:
+                if (Time.Elapsed - preTime > SitSeconds)
+                {
+                    PlayNext();
+                }
+
+                break;
+            default:
+                preTime = Time.Elapsed;
+                break;
+        }
+
+        return state;
+    }
+
+    /// <summary>The playing time of the "bed" animation: its clip's length over its speed.</summary>
+    private float BedSeconds()
+    {
+        var row = AnimBase.GetAnimBaseData(BedAnim);
+        var length = DogTf?.GetComponent<Engine.Animation.Animation>()?[row.BehavBase]?.Length ?? 0f;
+        return row.Speed > 0f ? length / row.Speed : 0f;
+    }
+}
