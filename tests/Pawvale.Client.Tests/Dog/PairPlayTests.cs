@@ -27,6 +27,7 @@ public sealed class PairPlayTests
         DataFactory.MyUserId = Me;
         DataFactory.MyUserData!.mainDogData.type = 1;
         rig.Root.isEnterGame = true;
+        rig.Host.Get<PathGrid>().Configure(new Vector3(-1000f, 0f, -1000f), 200, 200, 10f);
         return rig;
     }
 

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Pawvale.Engine.Scene;
+using Pawvale.Startup;
+using Time = Pawvale.Engine.Frames.Time;
+
+namespace Pawvale.Dog.Behaviour.Commands;
+
+/// <summary>A healthy dog runs to the sick one, licks it, circles and then asks the player for medicine.</summary>
+public sealed class CmdTSickLick : CmdBehavBase
+{
+    public const string Run = "sick_lick_run";
+    public const string Do = "sick_lick_do";
+    public const string Loop = "sick_lick_loop";
+    public const string Circle = "sick_circle";
+    public const string Bark = "sick_bark";
+
+    /// <summary>The medicine picture of the thought bubble.</summary>
+    public const string MedicineIcon = "icon/30400001";
+
+    /// <summary>Dogs nearer than this (squared) do not start; the licking distance is this per unit of the sick dog's scale.</summary>
+    public const float MinStartSqr = 1600f;
+    public const float LickSqrPerScale = 900f;
+
+    public const float LickSeconds = 10f;
+    public const float CircleSeconds = 2f;
+
+    /// <summary>The sick dog.</summary>
+    public Node? targetDog;
+
+    public float lickTime;
+
+    public float circleTime;
+
+    public override bool Condition()
+        => base.Condition() && !Together.Busy(DogTf) && Another is { } other && DogTf is { } dog
+           && Vector3.DistanceSquared(dog.Position, other.Position) >= MinStartSqr;
+
+    public override bool Start()
+    {
+        targetDog = Another;
+        return targetDog is not null;
+    }
+
+    public override CmdRetState DoSomething()
+    {
+        // Without its partner the command is left to time out rather than keep the dog forever.
+        var state = Node.IsAlive(targetDog) ? KeepAlive() : ClearedState();
+        if (DogTf is not { } dog || !Node.IsAlive(targetDog))
+        {
+            return state;
+        }
+
+        var far = Vector3.DistanceSquared(dog.Position, targetDog.Position) > Together.Scale(targetDog) * LickSqrPerScale;
+        switch (NowBehav)
+        {
+            case Run when far:
+                FollowScript?.MoveTowards(targetDog.Position);
+                break;
+            case Run:
+                PlayNext();
+                lickTime = Time.Elapsed;
+                break;
+            case Do:
+                lickTime = Time.Elapsed;
+                break;
+            case Loop when far:
+                PlayNext(Run);
+                break;
+            case Loop when Time.Elapsed - lickTime >= LickSeconds:
+                PlayNext();
+                circleTime = Time.Elapsed;
+                break;
+            case Circle when Time.Elapsed - circleTime >= CircleSeconds:
+                PlayNext();
+                break;
+            case Bark:
+                DogScript?.ShowThink(MedicineIcon);
+                if (Global.i?.actCamera is { } camera && Node.IsAlive(camera))
+                {
+                    DogScript?.RotateTowards(camera.Position with { Y = House.House.GetDogYPos() });
+                }
+
+                break;
+        }
+
+        return state;
+    }
+}
