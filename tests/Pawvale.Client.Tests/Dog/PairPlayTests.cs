@@ -61,12 +61,14 @@ public sealed class PairPlayTests
         DogMgr.i.oDogScript = theirs.GetComponent<BaseDogScript>();
 
         // A lick may start once a minute, each time with a chance of one in two: forty minutes leave no doubt.
-        for (var frame = 0; frame < 2400 && State(mine) == CmdData.STAND && State(theirs) == CmdData.STAND; frame++)
+        // Idle dogs also greet now and then; only the pair play's own commands count here.
+        static bool Together(string? state) => state?.StartsWith("t_", StringComparison.Ordinal) == true;
+        for (var frame = 0; frame < 2400 && !Together(State(mine)) && !Together(State(theirs)); frame++)
         {
             rig.Host.Step();
         }
 
-        var states = new[] { State(mine), State(theirs) }.Where(s => s != CmdData.STAND).Order();
+        var states = new[] { State(mine), State(theirs) }.Where(Together).Order();
         Assert.Equal(started, string.Join(",", states));
     }
 
