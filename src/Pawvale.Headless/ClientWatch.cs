@@ -31,6 +31,7 @@ public sealed class ClientWatch
     private int _notices;
     private (object? Entry, string Title, string Text)? _tip;
     private Locale _place = Locale.None;
+    private int _floor;
     private BaseCam? _camera;
     private SoundRecord? _lastSound;
     private bool _entered;
@@ -137,10 +138,11 @@ public sealed class ClientWatch
         Sounds();
         _dog.AfterFrame();
         var place = Global.i?.loc ?? Locale.None;
-        if (place != _place)
+        var floor = place == Locale.Room ? House.House.CurFloor : 0;
+        if (place != _place || floor != _floor)
         {
-            _place = place;
-            _transcript.At(_host, "place " + place);
+            (_place, _floor) = (place, floor);
+            _transcript.At(_host, floor > 0 ? $"place {place} (floor {floor})" : "place " + place);
         }
 
         Player();

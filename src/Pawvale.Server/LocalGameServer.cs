@@ -44,6 +44,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("u", new NeighbourHandler());
         Register("d", new DogHandler(_content));
         Register("sh", new DroppingHandler());
+        Register("bb", new BabyHandler());
         Register("timelimit_activity", new TimelimitActivityHandler());
         Register("i", new InterHandler(_content));
     }

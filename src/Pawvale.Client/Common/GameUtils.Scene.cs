@@ -373,7 +373,7 @@ public static partial class GameUtils
     /// </summary>
     public static Vector3 GetGotoBedPoint(string name)
     {
-        var bed = PaintMgr.GetDataBySub(ItemConstants.PAINT_BED, DogMgr.bedDict);
+        var bed = PaintMgr.i.GetDataBySub(ItemConstants.PAINT_BED, DogMgr.bedDict);
         var dog = DogMgr.GetDog(name);
         if (dog is null)
         {
@@ -386,7 +386,7 @@ public static partial class GameUtils
         var dogId = cut < 0 ? 0 : CommonUtils.ParseInt(name[(cut + 1)..]);
         var dogY = House.House.GetDogYPos();
         var inOwnersRoom = (Global.i is { IsMyRoom: true } && owner == DataFactory.MyUserId) || owner == DataFactory.VisitUserId;
-        var bedTf = bed is null ? null : PaintMgr.GetTf(bed.key);
+        var bedTf = bed is null ? null : PaintMgr.i.GetTf(bed.key);
         if (inOwnersRoom && Node.IsAlive(bedTf) && Global.i?.loc == Locale.Room)
         {
             if (script is not null)
@@ -414,7 +414,7 @@ public static partial class GameUtils
     public static Vector3 GetBedPos(string name)
     {
         var bedTf = DogMgr.GetDog(name)?.GetComponent<BaseDogScript>()?.bedTf;
-        if (!Node.IsAlive(bedTf) || PaintMgr.GetData(bedTf!.Name) is not { } bed)
+        if (!Node.IsAlive(bedTf) || PaintMgr.i.GetData(bedTf!.Name) is not { } bed)
         {
             return Vector3.Zero;
         }

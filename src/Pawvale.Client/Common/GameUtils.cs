@@ -165,7 +165,7 @@ public static partial class GameUtils
             return;
         }
 
-        OkFunction okFunc = bItem.isUse ? PaintMgr.PackItem : BagMgr.i.SaleItem;
+        OkFunction okFunc = bItem.isUse ? PaintMgr.i.PackItem : BagMgr.i.SaleItem;
         var msgId = bItem.isUse ? MSG_EXPIRE_PACK : MSG_EXPIRE_SALE;
         var saleText = salePrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (renewPrice > have)

@@ -248,7 +248,7 @@ public sealed partial class DogMgr
         TaskManager.OptFunc(CALL_GUIDE_STEP);
         var distance = TaskManager.IsCurrentTask(CALL_TASK) ? CALL_DISTANCE_TASK : CALL_DISTANCE;
         var point = camera.Pose.TransformPoint(new Vector3(0, 0, distance));
-        SeekDog(point.X, House.House.floor == 2 ? House.House.SecondFloorDogY : point.Y, point.Z);
+        SeekDog(point.X, House.House.CurFloor == 2 ? House.House.SecondFloorDogY : point.Y, point.Z);
     }
 
     /// <summary>Calls the dogs to a point: in the own house every dog of the floor to its slot, on a visit the pair side by side.</summary>
@@ -273,7 +273,7 @@ public sealed partial class DogMgr
             return;
         }
 
-        var point = new Vector3(x, House.House.floor == 2 ? House.House.SecondFloorDogY : y, z);
+        var point = new Vector3(x, House.House.CurFloor == 2 ? House.House.SecondFloorDogY : y, z);
         var sad = RecordOf(dog.Name)?.GetJoyState() == GameData.STATE_BAD;
         var cmd = !sad && Vector3.DistanceSquared(dog.Position, point) > CALL_RUN_SQR ? CALL_RUN : CALL_WALK_QUICK;
         AnimationManager.PlayTargetAnimationByName(dog.Name, cmd);
@@ -299,7 +299,7 @@ public sealed partial class DogMgr
         var reported = false;
         foreach (var gd in DataFactory.MyUserData?.dogDict.Values.ToList() ?? [])
         {
-            if (gd.isCared || gd.store != House.House.floor || GetDog(gd.key) is not { } dog)
+            if (gd.isCared || gd.store != House.House.CurFloor || GetDog(gd.key) is not { } dog)
             {
                 continue;
             }

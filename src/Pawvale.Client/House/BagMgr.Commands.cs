@@ -142,7 +142,7 @@ public sealed partial class BagMgr
     public void DelItem(BagItem item)
     {
         DelData(item);
-        PaintMgr.DelItem(item);
+        PaintMgr.i.DelItem(item);
         ItemManager.DelItem(item.key);
         Character.i.DelItem(item);
     }

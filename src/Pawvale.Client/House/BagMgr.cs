@@ -660,28 +660,4 @@ public sealed partial class BagMgr : AbstractBaseAction
         item.per = per;
         return true;
     }
-
-    /// <summary>Puts the player's items worn by the dog (worn under its key) on it.</summary>
-    public void DressIDog(Node dog) => Dress(dog, allItems.Values);
-
-    /// <summary>The same with the known items of another player.</summary>
-    public void DressODog(Node dog, string? userId)
-    {
-        if (userId == DataFactory.MyUserId)
-        {
-            DressIDog(dog);
-        }
-        else if (userId != null && oItemss.TryGetValue(userId, out var items))
-        {
-            Dress(dog, items.Values);
-        }
-    }
-
-    private static void Dress(Node dog, IEnumerable<BagItem> items)
-    {
-        foreach (var item in items.Where(item => item.isUse && item.type == ItemConstants.TYPE_CLOTHES && item.dKey == dog.Name).ToList())
-        {
-            Character.i.InitDress(dog, item);
-        }
-    }
 }

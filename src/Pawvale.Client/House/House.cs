@@ -1,95 +1,254 @@
 using System.Collections;
 using System.Numerics;
-using Pawvale.Engine.Cameras;
-using Pawvale.Engine.Frames;
-using Pawvale.Engine.Scene;
 using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
+using Pawvale.Engine.Cameras;
+using Pawvale.Engine.Frames;
+using Pawvale.Engine.Rendering;
+using Pawvale.Engine.Scene;
 using Pawvale.Farm;
+using Pawvale.Progress;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
 namespace Pawvale.House;
 
-/// <summary>The house scene object. Its first frame tells the start gates that the house is built.</summary>
-public sealed class House : MouseGo
+/// <summary>
+/// The player's place: a room on two floors and the yard before it, with one camera each. The scene's objects are
+/// given by the house level; a house built without some of them still runs, without what they show.
+/// </summary>
+public sealed partial class House : MouseGo
 {
     static House() => StaticReset.Register(typeof(House), () =>
     {
         i = null;
         actScope = null;
-        floor = 1;
         optType = OPT_NONE;
     });
 
-    /// <summary>The house's last move: none, up the stairs, down the stairs, into the yard.</summary>
+    public const int FLOOR_1 = 1;
+
+    public const int FLOOR_2 = 2;
+
+    public const int FLOOR_Y_1 = 0;
+
+    public const int FLOOR_Y_2 = 180;
+
+    /// <summary>The mail box's local height on the ground floor; on the upper floor it stands one floor higher.</summary>
+    public const int MSG_BOX_Y = 90;
+
+    /// <summary>The background view's local depth while the ground or the upper floor shows.</summary>
+    public const int VIEW_DISTANCE_DOWN = 0;
+
+    public const int VIEW_DISTANCE_UP = 800;
+
+    /// <summary>The operation by which the player leaves the current place; it decides which dogs are freed.</summary>
     public const int OPT_NONE = 0;
 
-    /// <summary>The operation by which the house is being left or entered (0 none, 1 up, 2 down, 3 into the yard).</summary>
-    public static int optType { get; set; }
+    public const int OPT_UP_STAIR = 1;
 
-    /// <summary>The floor shown, 1 or 2.</summary>
-    public int m_nCurFloor
-    {
-        get => floor;
-        set => floor = value;
-    }
+    public const int OPT_DOWN_STAIR = 2;
 
-    /// <summary>Where the dogs come in, in the room and in the yard (world; part of the house's layout).</summary>
-    public Vector3 dogRoomPosi { get; set; }
+    public const int OPT_ENTER_YARD = 3;
 
-    public Vector3 dogYardPosi { get; set; }
+    public const int OPT_ENTER_PARK = 4;
 
-    /// <summary>The live house; none while it is not built.</summary>
-    public static House? i { get; private set; }
+    public const int OPT_ENTER_BTY = 5;
 
-    /// <summary>The floor height dogs stand at on the second floor.</summary>
-    public const float SecondFloorDogY = 180f;
+    public const int OPT_ENTER_PVP = 6;
+
+    public const int OPT_ENTER_BEAUTY_PARK = 7;
+
+    /// <summary>The height dogs stand at on the second floor.</summary>
+    public const float SecondFloorDogY = FLOOR_Y_2;
 
     /// <summary>In planting mode the scope's left end is raised and its right end lowered by these (world units).</summary>
     public const int PlantScopeLeftRaise = 250;
 
     public const int PlantScopeRightLower = 650;
 
-    /// <summary>x minimum, x maximum, z minimum, z maximum of the usable floor area; null when unknown.</summary>
+    /// <summary>Clouds drift at a whole speed from the first up to, not including, the second (units a second).</summary>
+    public const int CloudSpeedMin = 2;
+
+    public const int CloudSpeedMax = 20;
+
+    /// <summary>A cloud passing the left edge comes back at the right one.</summary>
+    public const float CloudLeftEdge = -1800f;
+
+    public const float CloudRightEdge = 1800f;
+
+    /// <summary>The random floor point lies this far on either side of the camera.</summary>
+    public const int RdmPosiSpread = 200;
+
+    /// <summary>A door swipe to the left longer than this (design units) goes into the yard.</summary>
+    public const float DoorSwipe = 18f;
+
+    /// <summary>The snow of the yard on snowy days.</summary>
+    public const string SnowPath = "other/Snow_NoSplash_Yard";
+
+    /// <summary>The live house; none while it is not built.</summary>
+    public static House? i { get; private set; }
+
+    /// <summary>The operation by which the house is being left or entered (one of OPT_*).</summary>
+    public static int optType { get; set; }
+
+    /// <summary>x minimum, x maximum, z minimum, z maximum of the walkable area in force; null outside the house.</summary>
     public static int[]? actScope { get; set; }
 
-    /// <summary>The floor shown (1 or 2).</summary>
-    public static int floor { get; set; } = 1;
+    /// <summary>The floor shown, 1 or 2; the yard counts as the ground floor.</summary>
+    public int m_nCurFloor { get; set; } = FLOOR_1;
+
+    /// <summary>The floor shown by the live house; the ground floor while there is none.</summary>
+    public static int CurFloor => i?.m_nCurFloor ?? FLOOR_1;
+
+    // The two floors' objects, ground floor first.
+    public Node? m_downStairs { get; set; }
+
+    public Node? m_upStairs { get; set; }
+
+    public Node? m_firstCamera { get; set; }
+
+    public Node? m_secondCamera { get; set; }
+
+    public Node? m_firstWall { get; set; }
+
+    public Node? m_secondWall { get; set; }
+
+    public Node? m_firstDoor { get; set; }
+
+    public Node? m_secondDoor { get; set; }
+
+    public Node? m_firstDoorGift { get; set; }
+
+    public Node? m_secondDoorGift { get; set; }
+
+    public Node? m_firstMenlian { get; set; }
+
+    public Node? m_secondMenlian { get; set; }
+
+    public Node? m_firstCurtain { get; set; }
+
+    public Node? m_secondCurtain { get; set; }
+
+    public Node? m_firstFloor { get; set; }
+
+    public Node? m_secondFloor { get; set; }
+
+    // The current floor's objects, set on every floor change.
+    public Node? room { get; private set; }
+
+    public Node? roomCam { get; set; }
+
+    public Node? wall { get; private set; }
+
+    public Node? door { get; set; }
+
+    public Node? doorGift { get; private set; }
+
+    public Node? curtain { get; private set; }
+
+    public Node? floor { get; private set; }
+
+    /// <summary>The mail box, one for both floors, moved in height.</summary>
+    public Node? msgBox { get; set; }
+
+    /// <summary>The door's texture per floor (index floor - 1).</summary>
+    public Texture?[] picDors { get; set; } = [];
+
+    public Node? yard { get; set; }
+
+    public Node? yardCam { get; set; }
+
+    public Node? ground { get; set; }
+
+    public Node? fence { get; set; }
+
+    public Node? view { get; set; }
+
+    /// <summary>The yard's painted objects (ground, fence, plant, houses, trees, clouds, sky) with their day and night textures.</summary>
+    public List<YardPaint> paints { get; } = [];
+
+    /// <summary>The clouds that drift over the yard.</summary>
+    public List<Node> cloudss { get; } = [];
+
+    /// <summary>The fence's textures, set at run time from the default fence or the fence decoration in use.</summary>
+    public Texture? fenceTt { get; set; }
+
+    public Texture? fenceTtN { get; set; }
+
+    /// <summary>The mail box's textures: normal, pressed, with the new-mail sign.</summary>
+    public Texture? msgTt { get; set; }
+
+    public Texture? msgOnTt { get; set; }
+
+    public Texture? msgTt_new { get; set; }
+
+    /// <summary>The materials of the decoration overlays and the expiry overlay, and the parent of furniture models.</summary>
+    public Material? paintMat { get; set; }
+
+    public Material? expireMat { get; set; }
+
+    public Node? paintTier { get; set; }
+
+    /// <summary>The walkable rectangles of the current floor and of the yard (x min, x max, z min, z max).</summary>
+    public int[] roomScope { get; private set; } = new int[4];
+
+    public int[] yardScope { get; private set; } = new int[4];
+
+    /// <summary>Where the dogs come in, in the room and in the yard (world).</summary>
+    public Vector3 dogRoomPosi { get; set; }
+
+    public Vector3 dogYardPosi { get; set; }
+
+    /// <summary>The points a dog of the dress view goes back to (world).</summary>
+    public Vector3 dogDressRoomPos { get; set; }
+
+    public Vector3 dogDressYardPos { get; set; }
+
+    /// <summary>Each cloud's drift speed (world units a second).</summary>
+    public int[] cloudSpeeds { get; private set; } = [];
 
     /// <summary>How often the house was dressed (for day, night or a festival).</summary>
     public int dressCnt { get; private set; }
 
-    /// <summary>The scenes are dressed for day (as the root object saw it at the last dressing).</summary>
-    public bool dressedForDay { get; private set; } = true;
+    /// <summary>The enter and leave steps run, oldest first ("EnterRoom", "LeaveRoom", "EnterYard", "LeaveYard").</summary>
+    public List<string> moves { get; } = [];
 
-    /// <summary>Repaints the house for the time of day.</summary>
-    public void Dress()
-    {
-        dressCnt++;
-        dressedForDay = Global.i?.isDay ?? true;
-    }
+    /// <summary>A one-shot action the next room entry runs at its end, with its parameter.</summary>
+    public Action<object?>? BridgeCall { get; set; }
+
+    public object? bridgeParam { get; set; }
 
     /// <summary>The height dogs stand at on the current floor.</summary>
-    public static float GetDogYPos() => floor == 2 ? SecondFloorDogY : 0f;
+    public static float GetDogYPos() => CurFloor == FLOOR_2 ? FLOOR_Y_2 : FLOOR_Y_1;
 
-    protected override void Awake() => i = this;
-
-    /// <summary>The first frame: the start gates learn that the house is built, and the house enters its ground floor.</summary>
-    protected override void Start()
+    protected override void Awake()
     {
-        Checker.i.HouseOk();
-        EnterGroundFloor();
+        if (Global.i is { } root)
+        {
+            Node.SetParent(root.Node, false);
+        }
+
+        i = this;
     }
 
-    /// <summary>Shows the ground floor of the room: floor 1 and the room camera active.</summary>
-    public void EnterGroundFloor()
+    /// <summary>The first frame: the wall's second material draws after the first, the start gate hears the house, the ground floor shows.</summary>
+    protected override void Start()
     {
-        m_nCurFloor = 1;
-        if (Global.i is { } root && Node.IsAlive(roomCam))
+        if (wall?.GetComponent<Renderer>() is { SharedMaterials: { Length: > 1 } mats } && mats[1] is { } second)
         {
-            root.actCamera = roomCam;
+            second.RenderQueue++;
+        }
+
+        cloudSpeeds = new int[cloudss.Count];
+        // A manager made before the house level arrived (a bag change at login) learns the surfaces now.
+        PaintMgr.i.UpdateOTF();
+        Checker.i.HouseOk();
+        EnterDownStairs();
+        if (BaseData.isSnowing)
+        {
+            CreatYardSnow();
         }
     }
 
@@ -101,284 +260,41 @@ public sealed class House : MouseGo
         }
     }
 
-    /// <summary>A random point in whole numbers inside the usable area at height 0; the origin when the area is unknown.</summary>
-    public static Vector3 RdmPosiNoScope()
+    /// <summary>The yard's snow, under the yard with its own local pose; none when the resource is missing.</summary>
+    private void CreatYardSnow()
     {
-        if (actScope is not { Length: >= 4 } scope)
+        if (Store.i.GetGo(SnowPath) is { } snow && Node.IsAlive(yard))
         {
-            return Vector3.Zero;
-        }
-
-        return new Vector3(CommonUtils.GetRandomInt(scope[0], scope[1]), 0, CommonUtils.GetRandomInt(scope[2], scope[3]));
-    }
-
-    /// <summary>
-    /// The world x clamped into the active scope's horizontal range widened by margin on each side (a negative margin
-    /// narrows it), in planting mode the narrower garden range; unchanged while the scope is unknown.
-    /// </summary>
-    public static float ValidScopeX(float x, int margin)
-    {
-        if (actScope is not { Length: >= 2 } scope)
-        {
-            return x;
-        }
-
-        var left = scope[0] - margin;
-        var right = scope[1] + margin;
-        if (FarmManager.PlantMode)
-        {
-            left += PlantScopeLeftRaise;
-            right -= PlantScopeRightLower;
-        }
-
-        return x < left ? left : x > right ? right : x;
-    }
-
-    /// <summary>The points a dog of the dress view goes back to (world).</summary>
-    public Vector3 dogDressRoomPos { get; set; }
-
-    public Vector3 dogDressYardPos { get; set; }
-
-    /// <summary>The room's and the yard's cameras.</summary>
-    public Node? roomCam { get; set; }
-
-    public Node? yardCam { get; set; }
-
-    /// <summary>Whether the room or the yard is the part shown now.</summary>
-    public bool isInRoom { get; private set; }
-
-    public bool isInYard { get; private set; }
-
-    /// <summary>The enter and leave steps run, oldest first ("EnterRoom", "LeaveRoom", "EnterYard", "LeaveYard").</summary>
-    public List<string> moves { get; } = [];
-
-    /// <summary>The camera callback of the house's moves: the given camera becomes the active one.</summary>
-    public void ActCam(object? param)
-    {
-        if (param is Node camera && Global.i is { } global)
-        {
-            global.actCamera = camera;
+            var (pos, scale, rot) = (snow.LocalPosition, snow.LocalScale, snow.LocalRotation);
+            snow.SetParent(yard, false);
+            (snow.LocalPosition, snow.LocalScale, snow.LocalRotation) = (pos, scale, rot);
         }
     }
 
-    /// <summary>The ground floor's door; none while the house has no door object.</summary>
-    public Node? door { get; set; }
-
-    /// <summary>The door's angular speed, kept between the frames of a door animation.</summary>
-    public float doorSpeed { get; private set; }
-
-    /// <summary>A move between room and yard is under way; others are refused meanwhile.</summary>
-    public bool isCaming { get; private set; }
-
-    /// <summary>The open door's yaw (degrees) and the smoothing times of opening and closing (seconds).</summary>
-    public const float DoorOpenYaw = 60f;
-
-    public const float DoorOpenSeconds = 0.16f;
-
-    public const float DoorCloseSeconds = 0.18f;
-
-    /// <summary>The closing door waits this long (scaled seconds) before it moves.</summary>
-    public const float DoorCloseDelay = 0.5f;
-
-    /// <summary>
-    /// From the room to the yard: from the upper floor the callback runs at once; from the ground floor the door
-    /// opens first. Refused in the yard and while a move is under way.
-    /// </summary>
-    public void Room2Yard(Action<object?>? callback, object? param)
+    /// <summary>Every frame in the yard the clouds drift left and wrap round.</summary>
+    protected override void Update()
     {
-        if (Global.i?.loc == Locale.Yard || isCaming)
+        if (Global.i?.loc != Locale.Yard)
         {
             return;
         }
 
-        isCaming = true;
-        var from = m_nCurFloor;
-        m_nCurFloor = 1;
-        if (from == 2 || !Node.IsAlive(door))
+        for (var n = 0; n < cloudss.Count && n < cloudSpeeds.Length; n++)
         {
-            callback?.Invoke(param);
-            isCaming = false;
-            return;
-        }
-
-        StartRoutine(OpenDoor(door, callback, param));
-    }
-
-    /// <summary>
-    /// From the yard into the room: the house's own camera switch runs at once and the door closes behind; another
-    /// callback runs once the door is shut. Refused while a move is under way, and for the camera switch in the room.
-    /// </summary>
-    public void Yard2Room(Action<object?>? callback, object? param)
-    {
-        var real = callback is not null && callback.Equals((Action<object?>)ActCam);
-        if ((real && Global.i?.loc == Locale.Room) || isCaming)
-        {
-            return;
-        }
-
-        isCaming = true;
-        if (real)
-        {
-            callback!(param);
-        }
-
-        if (!Node.IsAlive(door))
-        {
-            if (!real)
+            var cloud = cloudss[n];
+            if (!Node.IsAlive(cloud))
             {
-                callback?.Invoke(param);
+                continue;
             }
 
-            isCaming = false;
-            return;
-        }
-
-        StartRoutine(CloseDoor(door, real, callback, param));
-    }
-
-    private IEnumerator OpenDoor(Node theDoor, Action<object?>? callback, object? param)
-    {
-        SoundManager.Instance.PlaySound(SoundManager.SOUND_OPEN_DOOR);
-        yield return null;
-        while (true)
-        {
-            var yaw = Yaw(theDoor);
-            if (DoorOpenYaw - yaw < 1f)
+            var at = cloud.Position;
+            at.X -= cloudSpeeds[n] * Time.Delta;
+            if (at.X < CloudLeftEdge)
             {
-                doorSpeed = 0f;
-                callback?.Invoke(param);
-                isCaming = false;
-                yield break;
+                at.X = CloudRightEdge;
             }
 
-            TurnDoor(theDoor, yaw, DoorOpenYaw, DoorOpenSeconds);
-            yield return null;
+            cloud.Position = at;
         }
-    }
-
-    private IEnumerator CloseDoor(Node theDoor, bool real, Action<object?>? callback, object? param)
-    {
-        if (real)
-        {
-            SetYaw(theDoor, DoorOpenYaw);
-        }
-
-        yield return new WaitSeconds(DoorCloseDelay);
-        yield return null;
-        while (true)
-        {
-            var yaw = Yaw(theDoor);
-            if (yaw < 1f)
-            {
-                doorSpeed = 0f;
-                if (!real)
-                {
-                    callback?.Invoke(param);
-                }
-
-                isCaming = false;
-                yield break;
-            }
-
-            TurnDoor(theDoor, yaw, 0f, DoorCloseSeconds);
-            yield return null;
-        }
-    }
-
-    private void TurnDoor(Node theDoor, float yaw, float target, float smoothSeconds)
-    {
-        var speed = doorSpeed;
-        SetYaw(theDoor, Smoothing.SmoothDamp(yaw, target, ref speed, smoothSeconds, Time.Delta));
-        doorSpeed = speed;
-    }
-
-    /// <summary>The door's world yaw in degrees, within -180 and 180.</summary>
-    private static float Yaw(Node theDoor)
-    {
-        var yaw = theDoor.EulerAngles.Y % 360f;
-        return yaw > 180f ? yaw - 360f : yaw < -180f ? yaw + 360f : yaw;
-    }
-
-    private static void SetYaw(Node theDoor, float yaw) => theDoor.EulerAngles = theDoor.EulerAngles with { Y = yaw };
-
-    /// <summary>Goes home: the own house on its ground floor with the room camera; the waiting shade goes.</summary>
-    public void Enter()
-    {
-        Battle2Room();
-        if (DarkUi.i is { isAct: true } dark)
-        {
-            dark.isAct = false;
-        }
-    }
-
-    /// <summary>Back to the own room, the waiting shade left as it is.</summary>
-    public void Battle2Room()
-    {
-        DataFactory.VisitUserId = string.Empty;
-        floor = 1;
-        if (Global.i is { } global)
-        {
-            global.IsMyRoom = true;
-            global.actCamera = roomCam;
-        }
-    }
-
-    /// <summary>Back from a yard mini game: the yard camera, the place Yard, the ground floor.</summary>
-    public void Game2Yard()
-    {
-        floor = 1;
-        if (Global.i is { } global)
-        {
-            global.actCamera = yardCam;
-            global.loc = Locale.Yard;
-        }
-    }
-
-    /// <summary>In the room, enters the other floor.</summary>
-    public void SwitchStairs()
-    {
-        if (Global.i?.loc == Locale.Room)
-        {
-            floor = floor == 1 ? 2 : 1;
-        }
-    }
-
-    /// <summary>Shows the room: dogs, items and the HUD are placed there.</summary>
-    public void EnterRoom()
-    {
-        isInRoom = true;
-        moves.Add(nameof(EnterRoom));
-        if (FixUi.IsOpen)
-        {
-            FixUi.i!.OnRoom();
-        }
-
-        DogMgr.OnHouse(dogRoomPosi.X, dogRoomPosi.Y, dogRoomPosi.Z);
-    }
-
-    /// <summary>Leaves the room: interactions end, placed and scene items are cleared, the room is hidden.</summary>
-    public void LeaveRoom()
-    {
-        isInRoom = false;
-        moves.Add(nameof(LeaveRoom));
-    }
-
-    public void EnterYard()
-    {
-        isInYard = true;
-        moves.Add(nameof(EnterYard));
-        if (FixUi.IsOpen)
-        {
-            FixUi.i!.OnYard();
-        }
-
-        DogMgr.OnHouse(dogYardPosi.X, dogYardPosi.Y, dogYardPosi.Z);
-        ShitManager.OnYard();
-    }
-
-    public void LeaveYard()
-    {
-        isInYard = false;
-        moves.Add(nameof(LeaveYard));
     }
 }

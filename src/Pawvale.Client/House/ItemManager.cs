@@ -158,6 +158,27 @@ public static class ItemManager
         return bowl;
     }
 
+    /// <summary>The place is left: every single item is removed, the drop tier goes with every dropped item under it.</summary>
+    public static void GC()
+    {
+        foreach (var item in items.Values.ToList())
+        {
+            if (Node.IsAlive(item))
+            {
+                item.GC();
+            }
+        }
+
+        items.Clear();
+        if (Node.IsAlive(dropTier))
+        {
+            Node.Destroy(dropTier!);
+        }
+
+        dropTier = null;
+        itemListDict.Clear();
+    }
+
     /// <summary>Forgets every scene object (they go with their level).</summary>
     public static void LogoutGC()
     {

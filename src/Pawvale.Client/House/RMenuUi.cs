@@ -1,3 +1,4 @@
+using Pawvale.Engine.Frames;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -27,7 +28,15 @@ public sealed class RMenuUi : MouseUi
     /// <summary>Shows the box button again.</summary>
     public void Revert() => isBoxBtnShown = true;
 
-    protected override void Awake() => i = this;
+    /// <summary>The menu comes up with the UI and brings the house level once.</summary>
+    protected override void Awake()
+    {
+        i = this;
+        if (House.i is null)
+        {
+            Host.Current.Levels.LoadAdditive(HouseLevel.LevelName);
+        }
+    }
 
     protected override void Start() => Checker.i.UiOk();
 

@@ -163,7 +163,20 @@ public sealed class UserData : BaseData
     public int lotteryCnt;
 
     /// <summary>The player's dogs not in storage.</summary>
-    public int nowDogCntNoStore => dogDict.Values.Count(d => d.store is not (DogMgr.STORE_STORE or DogMgr.STORE_FAMILY));
+    public int nowDogCntNoStore => dogDict.Values.Count(d => d.inHouse);
+
+    /// <summary>The player's dogs not in foster care, plus the dogs in the player's care.</summary>
+    public int allDogCnt => dogDict.Values.Count(d => !d.isCared) + careDogDict.Count;
+
+    /// <summary>How old a dog in the house must be at the login to count as an old dog.</summary>
+    public static readonly TimeSpan OldDogAge = TimeSpan.FromDays(3);
+
+    /// <summary>
+    /// The dogs in the house that were older than three days at the login; 0 while the player has no more dogs than
+    /// places.
+    /// </summary>
+    public int expire3DayCnt
+        => dogDict.Count <= liveDogCnt ? 0 : dogDict.Values.Count(d => d.inHouse && LoginTime - d.dateCreate > OldDogAge);
 
     /// <summary>The system must take a dog back.</summary>
     public bool mustSysBkDog;
@@ -199,6 +212,12 @@ public sealed class UserData : BaseData
     /// <summary>The player's dogs by dog number.</summary>
     public Dictionary<int, GameData> dogDict = [];
 
+    /// <summary>The places a dog record can be in: the two floors, the dog storage and the family storage.</summary>
+    public static readonly IReadOnlyList<int> DogPlaces = [DogMgr.FLOOR_1, DogMgr.FLOOR_2, DogMgr.STORE_STORE, DogMgr.STORE_FAMILY];
+
+    /// <summary>The player's dogs by place; each dog is in the list of its place, expecting mothers first.</summary>
+    public Dictionary<int, List<GameData>> dogLayerDic = NewLayers();
+
     /// <summary>Other players' dogs in this player's care, by dog key.</summary>
     public Dictionary<string, GameData> careDogDict = [];
 
@@ -216,7 +235,53 @@ public sealed class UserData : BaseData
         ID = key;
         dogDict = [];
         careDogDict = [];
+        dogLayerDic = NewLayers();
     }
+
+    /// <summary>Files a dog just read under its place: out of every list, then into its place's, an expecting mother first.</summary>
+    public void AddDogLayer(GameData gd)
+    {
+        foreach (var list in dogLayerDic.Values)
+        {
+            list.RemoveAll(d => d.userId == gd.userId && d.dogId == gd.dogId);
+        }
+
+        InsertByPlace(gd);
+    }
+
+    /// <summary>Appends every dog to the list of its place (expecting mothers first); the caller empties the lists first.</summary>
+    public void SetDogLayer()
+    {
+        foreach (var gd in dogDict.Values)
+        {
+            InsertByPlace(gd);
+        }
+    }
+
+    /// <summary>Puts a dog into the list of its place: an expecting mother at the front, any other dog at the end.</summary>
+    public static void InsertExpectingFirst(List<GameData> list, GameData gd)
+    {
+        if (gd.babyTime <= GameData.BABY_ALL_MIN_VAL)
+        {
+            list.Insert(0, gd);
+        }
+        else
+        {
+            list.Add(gd);
+        }
+    }
+
+    private void InsertByPlace(GameData gd)
+    {
+        if (!dogLayerDic.TryGetValue(gd.store, out var list))
+        {
+            dogLayerDic[gd.store] = list = [];
+        }
+
+        InsertExpectingFirst(list, gd);
+    }
+
+    private static Dictionary<int, List<GameData>> NewLayers() => DogPlaces.ToDictionary(place => place, _ => new List<GameData>());
 
     /// <summary>The dog of that number, created with this player's id and added when absent.</summary>
     public GameData GetGameData(int dogId) => GetGameData(dogId, true)!;
@@ -238,6 +303,7 @@ public sealed class UserData : BaseData
         dog.Init(ID);
         dog.dogId = dogId;
         dogDict[dogId] = dog;
+        InsertByPlace(dog);
         // Commands, switchers and scene objects find the record by its dog key.
         DataFactory.SetData(dog.key, dog);
         return dog;
@@ -249,6 +315,11 @@ public sealed class UserData : BaseData
         if (dogDict.TryGetValue(gd.dogId, out var held) && ReferenceEquals(held, gd))
         {
             dogDict.Remove(gd.dogId);
+            foreach (var list in dogLayerDic.Values)
+            {
+                list.Remove(gd);
+            }
+
             DataFactory.RemoveData<GameData>(gd.key);
         }
     }
@@ -293,7 +364,7 @@ public sealed class UserData : BaseData
     private List<GameData> ShownDogs()
     {
         var inRoom = Global.i?.IsMyRoom == true && Global.i.loc == Locale.Room;
-        return dogDict.Values.Where(d => !d.isCared && DataFactory.IsMy(d.userId) && (!inRoom || d.store == House.House.floor)).ToList();
+        return dogDict.Values.Where(d => !d.isCared && DataFactory.IsMy(d.userId) && (!inRoom || d.store == House.House.CurFloor)).ToList();
     }
 
     /// <summary>Colour leaves.</summary>
@@ -356,5 +427,9 @@ public sealed class UserData : BaseData
     {
         dogDict.Clear();
         careDogDict.Clear();
+        foreach (var list in dogLayerDic.Values)
+        {
+            list.Clear();
+        }
     }
 }

@@ -420,11 +420,12 @@ public sealed class UserDataAction : AbstractBaseAction
         }
     }
 
-    /// <summary>The user's record of the dog of a reply table, filled from it and registered under its key.</summary>
+    /// <summary>The user's record of the dog of a reply table, filled from it, registered under its key and filed under its place.</summary>
     public static GameData AddDogData(UserData user, JsonTable table)
     {
         var dog = ParseDogData(user.GetGameData(CommonUtils.GetVal<int>(table, DogId)), table);
         DataFactory.SetData(dog.key, dog);
+        user.AddDogLayer(dog);
         return dog;
     }
 

@@ -50,30 +50,13 @@ public static class ClientBoot
 
     public const string RMenuUiName = "RMenuUi";
 
-    public const string HouseName = "House";
-
-    public const string RoomCameraName = "RoomCam";
-
-    public const string YardCameraName = "YardCam";
-
-    /// <summary>The ground floor's door between room and yard.</summary>
-    public const string DoorName = "Door";
-
     /// <summary>The children of a place camera that carry its music source and its source of one-shot effects.</summary>
     public const string LoopSrcName = "LoopSrc";
 
     public const string OnceSrcName = "OnceSrc";
 
-    /// <summary>The music of the places the first levels build, by day and by night (the start view has one).</summary>
+    /// <summary>The music of the start view.</summary>
     public const string PrepMusic = "prep_bg";
-
-    public const string RoomDayMusic = "room_day";
-
-    public const string RoomNightMusic = "room_night";
-
-    public const string YardDayMusic = "yard_day";
-
-    public const string YardNightMusic = "yard_night";
 
     /// <summary>The length of each place music, in seconds.</summary>
     public const float MusicSeconds = 90f;
@@ -95,6 +78,8 @@ public static class ClientBoot
         host.Levels.Register(Adopt.LevelName, Adopt.BuildLevel);
         host.Levels.Register(ConfirmUi.LevelName, ConfirmUi.BuildLevel);
         host.Levels.Register(BaseUI.INFO_UI, InfoUi.BuildLevel);
+        host.Levels.Register(HouseLevel.LevelName, HouseLevel.Build);
+        host.Levels.Register(StorageUI.LevelName, StorageUI.BuildLevel);
         // A runner or test that brings its own scene keeps it.
         if (!host.Levels.Exists(Global.SceneLevel))
         {
@@ -103,15 +88,13 @@ public static class ClientBoot
         }
     }
 
-    /// <summary>Where the dogs come into the room and into the yard.</summary>
-    public static readonly Vector3 DogRoomPoint = new(120f, 0f, 80f);
-
-    public static readonly Vector3 DogYardPoint = new(300f, 0f, 240f);
-
     /// <summary>The client's component kinds that its templates name.</summary>
     public static void RegisterComponents(ComponentRegistry registry)
     {
-        registry.Register<HeadLookController>(nameof(HeadLookController));
+        registry.Register(nameof(HeadLookController), s => new HeadLookController
+        {
+            segments = [.. s.GetNodes("segmentFirst").Zip(s.GetNodes("segmentLast"), (first, last) => new BendingSegment { firstTransform = first, lastTransform = last })],
+        });
         registry.Register<CursorHit>(nameof(CursorHit));
         registry.Register<AiAnim>(nameof(AiAnim));
         SceneEffects.Register(registry);
@@ -201,8 +184,8 @@ public static class ClientBoot
     private static void BuildResRef(Host host) => new Node(Global.SceneLevel, host).AddComponent<ResRef>();
 
     /// <summary>
-    /// The level "Ui": the HUD bar and the house corner menu (both hidden in screenshot mode), and the house with its
-    /// room and yard cameras. They outlive later level loads (the memory clean-up loads an empty level).
+    /// The level "Ui": the HUD bar and the house corner menu (both hidden in screenshot mode), which outlive later
+    /// level loads (the memory clean-up loads an empty level); the menu loads the house.
     /// </summary>
     private static void BuildUi(Host host)
     {
@@ -211,22 +194,6 @@ public static class ClientBoot
         menu.MarkKeepAcrossLoads();
         menu.AddComponent<RMenuUi>();
         ScreenShot.i?.trans_interactivesPermanent.AddRange([hud.Node, menu]);
-        var houseNode = new Node(HouseName, host);
-        houseNode.MarkKeepAcrossLoads();
-        var roomCam = PlaceCamera(houseNode, RoomCameraName, host);
-        WithSources(roomCam.AddComponent<HouseCamera>(), new AudioClip(RoomDayMusic, MusicSeconds),
-            new AudioClip(RoomNightMusic, MusicSeconds), host);
-        roomCam.SetActive(false);
-        var yardCam = PlaceCamera(houseNode, YardCameraName, host);
-        WithSources(yardCam.AddComponent<HouseCamera>(), new AudioClip(YardDayMusic, MusicSeconds),
-            new AudioClip(YardNightMusic, MusicSeconds), host);
-        yardCam.SetActive(false);
-        var house = houseNode.AddComponent<House.House>();
-        house.roomCam = roomCam;
-        house.yardCam = yardCam;
-        house.dogRoomPosi = DogRoomPoint;
-        house.dogYardPosi = DogYardPoint;
-        house.door = Child(houseNode, DoorName, host);
     }
 
     /// <summary>A place's camera node: the view and its old-GUI hit tester (the camera behaviour is added by the caller).</summary>
@@ -242,7 +209,7 @@ public static class ClientBoot
     /// A place camera's music: its two sources on children of the camera, started only by the sound manager (the
     /// music source loops), and its day and night clips.
     /// </summary>
-    private static void WithSources(BaseCam cam, AudioClip day, AudioClip night, Host host)
+    public static void WithSources(BaseCam cam, AudioClip day, AudioClip night, Host host)
     {
         cam.loopSrc = Child(cam.Node, LoopSrcName, host).AddComponent<AudioSource>();
         cam.loopSrc.Loop = true;

@@ -115,6 +115,15 @@ public sealed class HouseCamera : BaseCam
     {
     }
 
+    /// <summary>After the view rendered, the expired furniture is drawn over it.</summary>
+    private void OnPostRender(Camera camera)
+    {
+        if (House.House.i is not null)
+        {
+            House.PaintMgr.i.PostRender();
+        }
+    }
+
     protected override void Start()
     {
         isInit = true;

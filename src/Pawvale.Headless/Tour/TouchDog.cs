@@ -10,9 +10,9 @@ using Pawvale.Startup;
 namespace Pawvale.Headless.Tour;
 
 /// <summary>
-/// In the room the player taps the acting dog's head: the dog shakes its head and its information panel opens with
-/// the name and level; a press on the fold button unfolds the need bars, read as shares of their full length. Then the
-/// player holds a finger on the dog for 12 s and pets it: each tick of joy and the coins that drop are told.
+/// In the room the player touches the acting dog's head: its information panel opens with the name and level; a
+/// press on the fold button unfolds the need bars, read as shares of their full length. Then the player holds a
+/// finger on the dog for 12 s and pets it: each tick of joy and the coins that drop are told.
 /// </summary>
 public sealed class TouchDog : ITourStep
 {

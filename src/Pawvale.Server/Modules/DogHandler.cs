@@ -9,7 +9,8 @@ namespace Pawvale.Server.Modules;
 /// Module "d": the player's dogs. Sick sleep ("9" start, "10" minute tick, "11" end) answers "h", each "10" adding
 /// <see cref="HealthPerMinute"/> a whole minute since "9" or the last "10", up to 100; the illness check ("12") the needs "dd" of
 /// dog "di"; "15" stores the sex "s"; "17" answers the dog's puppy code "sc"; "19" keeps the sent layout and lists
-/// the dogs; "20" lists the dogs of "store" 100 or 200 by key; "21" the breedings left; "22" breeds the house's
+/// the dogs (a layout that lists a dog not the player's or twice, overfills a floor or empties the house answers
+/// <see cref="BadLayout"/>); "20" lists the dogs of "store" 100 or 200 by key; "21" the breedings left; "22" breeds the house's
 /// girls that have a boy beside them; "23" gives dog "di" back for good. A "di" the player does not own answers
 /// <see cref="NotOwned"/>. "1" adopts the first dog: only a player without a dog, a type "t" of the kennels (1 to
 /// 6, 9, 10), a sex "s" 1 (boy) or 2 (girl), a Base64 "name" and the type's price from the content's adoption table
@@ -56,6 +57,12 @@ public sealed class DogHandler : IModuleHandler
 
     /// <summary>The house floors, the first places of a layout.</summary>
     private static readonly string[] LayoutPlaces = ["1", "2", "100", "200"];
+
+    /// <summary>The most dogs each floor holds.</summary>
+    public static readonly IReadOnlyDictionary<int, int> FloorPlaces = new Dictionary<int, int> { [1] = 7, [2] = 8 };
+
+    /// <summary>The result code of a layout that cannot be kept.</summary>
+    public const string BadLayout = "1";
 
     private static readonly HashSet<string> DogCommands =
         [CmdHealthStart, CmdHealthUpdate, CmdHealthEnd, CmdCheckProps, CmdChangeSex, CmdSendCode, CmdBackDirect];
@@ -109,7 +116,11 @@ public sealed class DogHandler : IModuleHandler
                 reply["sc"] = WireText.Base64(SendCode(state, dog!));
                 break;
             case CmdStorage:
-                KeepLayout(state, context.Field("store"));
+                if (!KeepLayout(state, context.Field("store")))
+                {
+                    return ModuleContext.Reply(BadLayout);
+                }
+
                 reply["dd"] = new JsonArray(state.Dogs.Select(d => (JsonNode)ReplyBlocks.Dog(state, d)).ToArray());
                 break;
             case CmdStoreGet:
@@ -145,8 +156,11 @@ public sealed class DogHandler : IModuleHandler
     /// <summary>The key of a dog in replies: owner id, "_", dog id.</summary>
     public static string DogKey(PlayerState state, DogState dog) => state.UserId + "_" + dog.DogId.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Moves every listed dog to its place; ids the player does not own and texts that are no layout change nothing.</summary>
-    private static void KeepLayout(PlayerState state, string layout)
+    /// <summary>
+    /// Moves every listed dog to its place, when the layout lists only the player's dogs, each once, no more on a floor
+    /// than it holds and at least one in the house; anything else changes nothing.
+    /// </summary>
+    private static bool KeepLayout(PlayerState state, string layout)
     {
         Dictionary<string, string>? places;
         try
@@ -155,25 +169,46 @@ public sealed class DogHandler : IModuleHandler
         }
         catch (JsonException)
         {
-            return;
+            return false;
         }
 
+        if (places is null)
+        {
+            return false;
+        }
+
+        var moves = new List<(DogState Dog, int Place)>();
         foreach (var place in LayoutPlaces)
         {
-            if (places?.GetValueOrDefault(place) is not { } ids)
+            foreach (var id in places.GetValueOrDefault(place, string.Empty).Split('|', StringSplitOptions.RemoveEmptyEntries))
             {
-                continue;
-            }
-
-            state.DogLayout[place] = ids;
-            foreach (var id in ids.Split('|', StringSplitOptions.RemoveEmptyEntries))
-            {
-                if (int.TryParse(id, CultureInfo.InvariantCulture, out var dogId) && state.FindDog(dogId) is { } dog)
+                if (!int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var dogId) || state.FindDog(dogId) is not { } dog
+                    || moves.Any(m => m.Dog == dog))
                 {
-                    dog.Store = int.Parse(place, CultureInfo.InvariantCulture);
+                    return false;
                 }
+
+                moves.Add((dog, int.Parse(place, CultureInfo.InvariantCulture)));
             }
         }
+
+        var after = state.Dogs.ToDictionary(d => d, d => moves.Find(m => m.Dog == d) is { Dog: not null } m ? m.Place : d.Store);
+        if (FloorPlaces.Any(f => after.Values.Count(p => p == f.Key) > f.Value) || !after.Values.Any(FloorPlaces.ContainsKey))
+        {
+            return false;
+        }
+
+        foreach (var place in LayoutPlaces.Where(places.ContainsKey))
+        {
+            state.DogLayout[place] = places[place];
+        }
+
+        foreach (var (dog, place) in moves)
+        {
+            dog.Store = place;
+        }
+
+        return true;
     }
 
     private static JsonObject StoredDogs(PlayerState state, int store)

@@ -190,7 +190,7 @@ public sealed class GameUtilsSceneTests : IDisposable
         _client.Global.actCamera = cam;
         var bed = new BagItem { sId = "40c30001", sub = ItemConstants.PAINT_BED, idx = "0" };
         var bedTf = new Node(bed.key) { Position = new Vector3(100f, 0f, 40f) };
-        PaintMgr.AddPaint(bed, bedTf);
+        PaintMgr.i.SetData(bedTf, bed);
         var first = PlaceDog("1001_1").GetComponent<BaseDogScript>()!;
         var second = PlaceDog("1001_2").GetComponent<BaseDogScript>()!;
 

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Dog;
+using Pawvale.Engine.Physics;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.House;
@@ -46,6 +48,9 @@ internal sealed class DogRig : IDisposable
     /// <summary>A walking dog built from a new record of the player.</summary>
     public Node Walking(int dogId, int breed = 1, string skin = "", string? owner = null)
         => DogMgr.BldDog(Record(dogId, breed, skin, owner))?.Node ?? throw new InvalidOperationException("not built");
+
+    /// <summary>A walkable grid 1000 × 1000 around the origin, so dogs' paths can be found.</summary>
+    public void Floor() => Client.Host.Get<PathGrid>().Configure(new Vector3(-500f, 0f, -500f), 100, 100, 10f);
 
     /// <summary>A bag item of the player.</summary>
     public static BagItem Bag(string itemId) => BagMgr.i.AddItem(itemId, "0") ?? throw new InvalidOperationException("no catalogue record of " + itemId);

@@ -20,7 +20,6 @@ public sealed class DressViewTests
         rig.Root.dogTier = new Node("dogs");
         rig.Root.loc = Locale.Room;
         rig.Root.IsMyRoom = true;
-        HouseScene.floor = 1;
         var house = new Node("house").AddComponent<HouseScene>();
         house.dogDressRoomPos = new Vector3(7, 0, 7);
         house.dogRoomPosi = new Vector3(3, 0, 3);

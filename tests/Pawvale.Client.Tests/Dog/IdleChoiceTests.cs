@@ -165,7 +165,7 @@ public sealed class IdleChoiceTests : IDisposable
     {
         var dog = _rig.Walking(1);
         Idle(dog).Enabled = false;
-        House.House.floor = 2;
+        new Node("House").AddComponent<House.House>().m_nCurFloor = 2;
         dog.Position = new Vector3(10f, 55f, 10f);
 
         Assert.True(AnimationManager.PlayTargetAnimation(dog, "up"));

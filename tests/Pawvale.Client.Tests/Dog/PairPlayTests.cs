@@ -92,7 +92,6 @@ public sealed class PairPlayTests
         rig.Root.actCamera = camera;
         rig.Root.loc = Locale.Room;
         rig.Root.IsMyRoom = true;
-        HouseScene.floor = 1;
         HouseScene.actScope = [-50, 50, -100, 100];
         var dogs = Enumerable.Range(1, 8).Select(n => Dog(Me, n, new Vector3(0, 0, 1000), n - 1 == ballDog ? ballState! : CmdData.STAND)).ToList();
         DogMgr.myNowActName = dogs[0].Name;

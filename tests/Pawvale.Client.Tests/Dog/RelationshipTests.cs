@@ -230,16 +230,19 @@ public sealed class RelationshipTests
     public void Entering_a_visited_house_opens_the_bar_and_greets_by_the_known_pairs_level(int val, bool known, string? asked)
     {
         using var rig = new DogRig();
+        rig.Floor();
         Pair();
-        rig.Walking(1);
+        var dog = rig.Walking(1);
+        rig.Walking(1, owner: Neighbour);
         var d = InterMng.Instance.GetInterData(Me, 1, Neighbour, 1)!;
         (d.dbData, d.Val) = (known, val);
         InterMng.Instance.addInterVal = true;
 
         InterMng.Instance.OnEnterORoom();
 
-        var asks = rig.Client.Log.Select(l => l.Text).Where(t => t.Contains("cmd_ia_", StringComparison.Ordinal)).ToList();
-        Assert.Equal(asked is null ? [] : [asked], asks.Select(t => t[(t.LastIndexOf(' ') + 1)..]).Distinct());
+        var now = DataFactory.GetData<CmdData>(dog.Name)!.NowState;
+        Assert.Equal(asked, now!.StartsWith("cmd_ia_", StringComparison.Ordinal) ? now : null);
+        Assert.Equal((val, true), (d.val, InterMng.Instance.addInterVal));
         Assert.False(InterMng.firstVisit);
         Assert.Equal(known ? [InterUI.INTER_PANEL_BAR] : null, BaseUI.pVals.GetValueOrDefault(BaseUI.INTER_UI));
     }

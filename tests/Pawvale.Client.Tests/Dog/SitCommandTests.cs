@@ -144,7 +144,7 @@ public sealed class SitCommandTests : IDisposable
         var sofa = new Node("sofa", _rig.Client.Host) { Position = _dog.Position + new Vector3(60f, 0f, 0f) };
         sofa.AddComponent<BoxCollider>().Size = new Vector3(60f, 30f, 40f);
         var item = DogRig.Bag("40100001");
-        PaintMgr.AddPaint(item, sofa);
+        PaintMgr.i.SetData(sofa, item);
         script.triggerName = item.key;
         var from = _dog.Position;
         Play<CmdSafaSit>(_gd, "safa_sit");

@@ -153,8 +153,8 @@ public sealed class CheckerTests
     private static int AdoptLines(ClientHost client) => client.Log.Count(l => l.Text == "[Checker.AdoptOk]");
 
     /// <summary>
-    /// A started client past its first frames, whose player has a dog or not. The scene level holds the menu and
-    /// the house under the root object, as the game's scene does, so they outlive the clean-up's level load.
+    /// A started client past its first frames, whose player has a dog or not. The scene level holds the menu under
+    /// the root object, so it outlives the clean-up's level load; the menu brings the house.
     /// </summary>
     private static ClientHost Start(bool withDog, bool buildScene = true)
     {
@@ -171,8 +171,5 @@ public sealed class CheckerTests
         var menu = new Node("RMenuUi", host);
         menu.SetParent(root, false);
         menu.AddComponent<RMenuUi>();
-        var house = new Node("House", host);
-        house.SetParent(root, false);
-        house.AddComponent<HouseScene>();
     }
 }

@@ -103,16 +103,30 @@ internal sealed class ClientHost : IDisposable
         Assert.NotEqual(NetState.NONE, Native.i.netState);
     }
 
-    public void Step(int frames = 1) => Host.Step(frames);
+    /// <summary>Runs frames; once booted, a request the queue sent in one has reached the server before the next.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var n = 0; n < frames; n++)
+        {
+            if (_server is null)
+            {
+                Host.Step();
+            }
+            else
+            {
+                SentInOrder.Step(Host, _server.Server);
+            }
+        }
+    }
 
     /// <summary>Steps whole seconds of frames.</summary>
-    public void StepSeconds(double seconds) => Host.Step((int)Math.Ceiling(seconds * FramesPerSecond));
+    public void StepSeconds(double seconds) => Step((int)Math.Ceiling(seconds * FramesPerSecond));
 
     public void StepUntil(Func<bool> done, int maxFrames = 3000)
     {
         for (var n = 0; n < maxFrames && !done(); n++)
         {
-            Host.Step();
+            Step();
         }
 
         Assert.True(done(), "The condition did not hold within " + maxFrames + " frames.");
@@ -124,12 +138,16 @@ internal sealed class ClientHost : IDisposable
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!done() && watch.ElapsedMilliseconds < timeoutMs)
         {
-            Host.Step();
+            Step();
             await Task.Delay(5);
         }
 
         Assert.True(done(), "The condition did not hold within " + timeoutMs + " ms.");
     }
+
+    /// <summary>Steps until the request queue has nothing left to send or apply and no post is in flight.</summary>
+    public Task StepUntilIdleAsync()
+        => StepUntilAsync(() => HTTPClientManager.i is { requestList.Count: 0, responseList.Count: 0 } && HTTPBase.InFlight == 0);
 
     public void Dispose()
     {

@@ -134,11 +134,13 @@ public sealed class GlobalTests
         var global = client.Global;
         client.Step(2);
         var house = new Node("House", client.Host).AddComponent<HouseScene>();
+        client.Step();
+        var entered = house.dressCnt;
 
         now = now.AddHours(3);
         client.StepSeconds(200);
         Assert.True(global.isDay);
-        Assert.Equal(0, house.dressCnt);
+        Assert.Equal(entered, house.dressCnt);
 
         global.isInitGame = false;
         now = new DateTime(2026, 5, 1, 17, 59, 0);
@@ -150,16 +152,16 @@ public sealed class GlobalTests
         Assert.True(global.isDay);
         client.StepSeconds(10);
         Assert.False(global.isDay);
-        Assert.Equal(1, house.dressCnt);
+        Assert.Equal(entered + 1, house.dressCnt);
 
         now = now.AddHours(1);
         client.StepSeconds(Constants.dressCheckTime + 1);
-        Assert.Equal(1, house.dressCnt);
+        Assert.Equal(entered + 1, house.dressCnt);
 
         now = new DateTime(2026, 5, 2, 6, 0, 0);
         client.StepSeconds(Constants.dressCheckTime + 1);
         Assert.True(global.isDay);
-        Assert.Equal(2, house.dressCnt);
+        Assert.Equal(entered + 2, house.dressCnt);
     }
 
     [Fact]

@@ -108,6 +108,9 @@ internal sealed class LinkRig : IAsyncDisposable
         }
     }
 
+    /// <summary>Runs one frame; a request the queue sent in it has reached the server when this returns.</summary>
+    public void Step() => SentInOrder.Step(Host, Server);
+
     /// <summary>Steps frames until the condition holds; fails after the limit (each frame yields a little real time).</summary>
     public void StepUntil(Func<bool> done, int maxFrames = 600)
     {
@@ -118,7 +121,7 @@ internal sealed class LinkRig : IAsyncDisposable
                 return;
             }
 
-            Host.Step();
+            Step();
             Thread.Sleep(2);
         }
 

@@ -161,6 +161,6 @@ public sealed class PollerTests
     private static void Tick(LinkRig rig, int minutes)
     {
         Clock(minutes);
-        rig.Host.Step();
+        rig.Step();
     }
 }

@@ -3,6 +3,7 @@ using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
 using Pawvale.Engine.Audio;
 using Pawvale.Farm;
+using Pawvale.House;
 using Pawvale.Startup;
 using Pawvale.Testing;
 using Pawvale.Ui;
@@ -10,7 +11,7 @@ using HouseScene = Pawvale.House.House;
 
 namespace Pawvale.Client.Tests.Ui;
 
-/// <summary>The place cameras of the client's own levels: the start camera of "Load" and the house's of "Ui".</summary>
+/// <summary>The place cameras of the client's own levels: the start camera of "Load" and the house.s of "House".</summary>
 [Collection("Host")]
 public sealed class CameraTests
 {
@@ -59,11 +60,12 @@ public sealed class CameraTests
 
         // The house enters its ground floor at its first frame.
         var house = LoadHouse(client);
+        client.Step();
         Assert.Same(house.roomCam, global.actCamera);
         var room = house.roomCam!.GetComponent<BaseCam>()!;
         Assert.Same(room.loopSrc, SoundManager.Instance.loopSrc);
         Assert.Same(room.onceSrc, SoundManager.Instance.onceSrc);
-        Assert.Equal(ClientBoot.RoomNightMusic, room.loopSrc!.Clip!.Name);
+        Assert.Equal(HouseLevel.RoomNightMusic, room.loopSrc!.Clip!.Name);
         Assert.False(room.loopSrc.IsPlaying);
         Assert.False(prep.loopSrc.IsPlaying || prep.loopSrc.Node.ActiveSelf || prep.onceSrc!.Node.ActiveSelf);
         Assert.True(room.loopSrc.Node.ActiveSelf && room.onceSrc!.Node.ActiveSelf);
@@ -72,7 +74,7 @@ public sealed class CameraTests
         now = new DateTime(2026, 5, 2, 7, 0, 0);
         client.StepSeconds(Constants.dressCheckTime + 1);
         Assert.True(global.isDay);
-        Assert.Equal(ClientBoot.RoomDayMusic, room.loopSrc.Clip!.Name);
+        Assert.Equal(HouseLevel.RoomDayMusic, room.loopSrc.Clip!.Name);
         Assert.True(room.loopSrc.IsPlaying);
     }
 
@@ -83,11 +85,11 @@ public sealed class CameraTests
         var house = LoadHouse(client);
         HouseScene.actScope = [0, 100, 0, 50];
         var start = new Vector3(50f, 20f, -30f);
-        house.roomCam!.Position = start;
+        house.m_firstCamera!.Position = start;
 
         // Made active before its first frame: the start position is taken at that frame.
-        client.Global.actCamera = house.roomCam;
-        var cam = house.roomCam.GetComponent<HouseCamera>()!;
+        client.Global.actCamera = house.m_firstCamera;
+        var cam = house.m_firstCamera.GetComponent<HouseCamera>()!;
         Assert.False(cam.isInit);
         client.Step();
         Assert.Equal((50f, 20f, 12f, 36f), (cam.initX, cam.initY, cam.minY, cam.maxY));
@@ -96,11 +98,11 @@ public sealed class CameraTests
         Assert.Equal(115f, cam.moveX);
         client.StepSeconds(2);
         Assert.False(cam.isMoveX);
-        Assert.InRange(house.roomCam.Position.X, 114f, 115f);
+        Assert.InRange(house.m_firstCamera.Position.X, 114f, 115f);
 
         cam.RevertX();
         client.StepSeconds(2);
-        Assert.InRange(house.roomCam.Position.X, 90f, 91f);
+        Assert.InRange(house.m_firstCamera.Position.X, 90f, 91f);
 
         cam.MoveY(100f);
         Assert.Equal(36f, cam.moveY);
@@ -108,21 +110,21 @@ public sealed class CameraTests
         Assert.Equal(12f, cam.moveY);
         client.StepSeconds(2);
         cam.RevertY();
-        Assert.InRange(house.roomCam.Position.Y, 12f, 13f);
-        Assert.Equal(start.Z, house.roomCam.Position.Z);
+        Assert.InRange(house.m_firstCamera.Position.Y, 12f, 13f);
+        Assert.Equal(start.Z, house.m_firstCamera.Position.Z);
 
         // In planting mode a vertical target waits for the mode to end.
         FarmManager.PlantMode = true;
         cam.MoveY2(30f);
         client.StepSeconds(2);
-        Assert.InRange(house.roomCam.Position.Y, 12f, 13f);
+        Assert.InRange(house.m_firstCamera.Position.Y, 12f, 13f);
         FarmManager.PlantMode = false;
         client.StepSeconds(2);
-        Assert.InRange(house.roomCam.Position.Y, 29f, 30f);
+        Assert.InRange(house.m_firstCamera.Position.Y, 29f, 30f);
 
         client.Global.actCamera = house.yardCam;
-        client.Global.actCamera = house.roomCam;
-        Assert.Equal(start, house.roomCam.Position);
+        client.Global.actCamera = house.m_firstCamera;
+        Assert.Equal(start, house.m_firstCamera.Position);
         Assert.Equal((50f, 20f), (cam.moveX, cam.moveY));
     }
 
@@ -130,8 +132,8 @@ public sealed class CameraTests
     private static HouseScene LoadHouse(ClientHost client)
     {
         client.Host.Levels.LoadNow(ResRef.NextLevel);
-        client.Step();
-        return HouseScene.i ?? throw new InvalidOperationException("No house.");
+        client.StepUntil(() => HouseScene.i is not null, 5);
+        return HouseScene.i!;
     }
 
     private static IReadOnlyList<SoundRecord> Sounds(ClientHost client) => client.Host.Get<AudioSystem>().Record;

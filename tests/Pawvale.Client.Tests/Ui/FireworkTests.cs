@@ -23,7 +23,7 @@ public sealed class FireworkTests
     [Theory]
     [InlineData(false, 8.0)]
     [InlineData(true, 13.0)]
-    public void TheShowBurnsStopsAndReportsBothItemsAtItsEnd(bool normal, double removedAfter)
+    public async Task TheShowBurnsStopsAndReportsBothItemsAtItsEnd(bool normal, double removedAfter)
     {
         using var client = new ClientHost(packageFolder: ClientHost.ShippedPackage);
         client.Server.State.Bag.Add(new BagEntry { ItemId = Firework, Index = "3" });
@@ -64,7 +64,8 @@ public sealed class FireworkTests
         Assert.False(Node.IsAlive(item.Node));
         Assert.False(Node.IsAlive(effect));
 
-        client.StepUntil(() => client.Server.Requests.Any(r => r.Module == "b"));
+        // The server records a request before its handler runs: wait for the reply before reading its state.
+        await client.StepUntilIdleAsync();
         var use = Assert.Single(client.Server.Requests, r => r.Module == "b");
         Assert.Equal(("1", Firework + "_" + Igniter, "3_5", "0", Me), (use.Cmd, use.Get("i"), use.Get("idx"), use.Get("di"), use.Get("ut")));
         Assert.Null(client.Server.State.FindItem(Firework, "3"));

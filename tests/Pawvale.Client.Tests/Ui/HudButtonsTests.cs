@@ -82,7 +82,7 @@ public sealed class HudButtonsTests
 
         Tap(rig, bar.guiStairs);
 
-        Assert.Equal((alert, floor), (LastAlert(), HouseScene.floor));
+        Assert.Equal((alert, floor), (LastAlert(), HouseScene.CurFloor));
         Assert.Same(bar.picStairs, bar.guiStairs!.Texture);
     }
 

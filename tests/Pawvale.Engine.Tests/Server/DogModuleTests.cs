@@ -61,13 +61,14 @@ public sealed class DogModuleTests : IAsyncLifetime
         await Post(("cmd", "15"), ("di", "1"), ("s", "0"));
         Assert.False(Server.State.FindDog(1)!.IsBoy);
 
-        var layout = await Post(("cmd", "19"), ("store", """{"1":"1","2":"","100":"2|99","200":"3"}"""));
+        Assert.Equal("1", (string?)(await Post(("cmd", "19"), ("store", """{"1":"1","2":"","100":"2|99","200":"3"}""")))["rm"]);
+        var layout = await Post(("cmd", "19"), ("store", """{"1":"1","2":"","100":"2","200":"3"}"""));
         Assert.Equal(3, ((JsonArray)layout["dd"]!).Count);
         Assert.Equal([1, 100, 200], Server.State.Dogs.Select(d => d.Store));
         Assert.Equal(["10001_2"], ((JsonObject)(await Post(("cmd", "20"), ("store", "100")))["dd"]!).Select(p => p.Key));
         Assert.Equal(["10001_3"], ((JsonObject)(await Post(("cmd", "20"), ("store", "200")))["dd"]!).Select(p => p.Key));
         Assert.Empty((JsonObject)(await Post(("cmd", "20"), ("store", "1")))["dd"]!);
-        Assert.Equal("0", (string?)(await Post(("cmd", "19"), ("store", "not a layout")))["rm"]);
+        Assert.Equal("1", (string?)(await Post(("cmd", "19"), ("store", "not a layout")))["rm"]);
         Assert.Equal(100, Server.State.FindDog(2)!.Store);
 
         Assert.Equal("0", (string?)(await Post(("cmd", "23"), ("di", "2")))["rm"]);

@@ -1,3 +1,4 @@
+using Pawvale.Engine.Frames;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -9,6 +10,7 @@ public sealed class InterUI : BaseUI
     static InterUI() => StaticReset.Register(typeof(InterUI), () =>
     {
         mySltName = tarSltName = string.Empty;
+        isPK = m_bIsBaiNian = false;
         i = null;
     });
 
@@ -20,6 +22,11 @@ public sealed class InterUI : BaseUI
     public static string mySltName = string.Empty;
 
     public static string tarSltName = string.Empty;
+
+    /// <summary>A play fight, or a New Year greeting, is asked for or running.</summary>
+    public static bool isPK;
+
+    public static bool m_bIsBaiNian;
 
     /// <summary>The live panel; none while it is not built.</summary>
     public static InterUI? i { get; private set; }
@@ -69,6 +76,20 @@ public sealed class InterUI : BaseUI
         {
             pVals[INTER_UI] = paramVals;
         }
+    }
+
+    /// <summary>Shows the menu (the interaction in progress, its touch clock restarted) or hides it.</summary>
+    public void SetMenuVisible(bool visible)
+    {
+        menuAct = false;
+        if (!visible)
+        {
+            return;
+        }
+
+        IsAct = true;
+        intering = menuAct = true;
+        preClickTime = Time.Elapsed;
     }
 
     /// <summary>A shown menu hides and the pair's interaction ends.</summary>

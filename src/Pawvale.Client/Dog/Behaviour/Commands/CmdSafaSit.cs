@@ -24,12 +24,12 @@ public class CmdSafaSit : CmdBehavBase
     public override bool Start()
     {
         var name = DogScript?.triggerName ?? string.Empty;
-        if (DogTf is not { } dog || PaintMgr.GetTf(name) is not { } sofa)
+        if (DogTf is not { } dog || PaintMgr.i.GetTf(name) is not { } sofa)
         {
             return false;
         }
 
-        var height = PaintMgr.GetData(name)?.std?.sitH ?? 0;
+        var height = PaintMgr.i.GetData(name)?.std?.sitH ?? 0;
         var depth = sofa.GetComponent<Collider>()?.Bounds.Size.Z ?? 0f;
         var goal = sofa.Position + new Vector3(0f, height, depth / 2f);
         var seconds = BedSeconds();
