@@ -251,8 +251,8 @@ public static partial class GameUtils
         }
 
         var placed = ItemManager.ContainsItem(item.key)
-            ? ItemManager.GetItem(item.sId, item.key)
-            : ItemManager.BuildItem(item, screenPos.X, screenPos.Y);
+            ? ItemManager.GetItem<ItemBase>(item.sId, item.key)
+            : ItemManager.BuildItem(item, new Vector2(screenPos.X, screenPos.Y));
         if (item.key == ItemManager.itemKey)
         {
             ItemManager.itemKey = string.Empty;
@@ -311,7 +311,7 @@ public static partial class GameUtils
         }
 
         var centre = new Vector3(Cons.hScrnH, Cons.hScrnV, 0);
-        return ItemManager.BuildItem(item, centre.X, centre.Y)?.AddItemToScene(item, centre, parent, layer);
+        return ItemManager.BuildItem(item, new Vector2(centre.X, centre.Y))?.AddItemToScene(item, centre, parent, layer);
     }
 
     /// <summary>A random free place of the house; a balloon floats at its height.</summary>

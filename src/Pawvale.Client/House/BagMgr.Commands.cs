@@ -373,6 +373,9 @@ public sealed partial class BagMgr
             case FurnitureTab when item.sub == ItemConstants.TOY_BALLOON:
                 GameUtils.UseBagItem(item, posi);
                 break;
+            case FurnitureTab:
+                PaintMgr.i.LayoutItem(item, false);
+                break;
             case 1:
                 Character.i.UpdDress(false, false, DogMgr.i.dressDog, item);
                 break;
@@ -390,7 +393,11 @@ public sealed partial class BagMgr
             return;
         }
 
-        if (item.sTypeIdx == 1 && DogMgr.i.dressDog is { } dog && item.dKey == dog.Name)
+        if (item.sTypeIdx == FurnitureTab)
+        {
+            PaintMgr.i.LayoutItem(item, false);
+        }
+        else if (item.sTypeIdx == 1 && DogMgr.i.dressDog is { } dog && item.dKey == dog.Name)
         {
             Character.i.UpdDress(false, true, dog, item);
         }

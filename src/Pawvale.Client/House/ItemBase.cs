@@ -1,59 +1,116 @@
 using System.Numerics;
+using Pawvale.Common;
 using Pawvale.Dog;
+using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Scene;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
 namespace Pawvale.House;
 
-/// <summary>The scene object of a bag item placed into the house, yard or a detail view.</summary>
-public class ItemBase : MouseGo
+/// <summary>The scene object of a bag item placed into the house or yard, of a drop, or of a preview in a panel.</summary>
+public class ItemBase : BaseBehaviour
 {
-    /// <summary>The bag item it shows; none before it is placed.</summary>
+    static ItemBase() => StaticReset.Register(typeof(ItemBase), () => handItem = null);
+
+    /// <summary>The preview scale in a panel.</summary>
+    public const float DetailScale = 3f;
+
+    /// <summary>Where a carried item sits in the mouth (local), and the lowest height a carried item may dip to.</summary>
+    public static readonly Vector3 MouthOffset = new(0f, -5f, 5f);
+
+    public const float MinCarryY = 3f;
+
+    /// <summary>The one item the finger holds; none when none is held.</summary>
+    public static ItemBase? handItem { get; set; }
+
+    /// <summary>The item is shown as a still preview inside a panel.</summary>
+    public bool m_isDetail { get; set; }
+
+    /// <summary>The item is held in a dog's mouth.</summary>
+    public bool isCatched { get; set; }
+
+    /// <summary>The next landing calls no dog (a dog dropped it from its mouth); cleared by that landing.</summary>
+    public bool touchFloorDoNothing { get; set; }
+
+    /// <summary>The bag item it stands for; none for drops and previews.</summary>
     public BagItem? targetData { get; set; }
 
-    /// <summary>The screen point it was placed at, in pixels.</summary>
-    public Vector3 screenPos { get; private set; }
+    /// <summary>The dog drawn to the item while the finger holds it.</summary>
+    public Node? handItemDogTf { get; set; }
 
     /// <summary>The dog the item serves or that carries it; none when free.</summary>
     public Node? DogTf { get; set; }
 
-    /// <summary>The dog that circled the item while the player held it.</summary>
-    public Node? handItemDogTf { get; set; }
-
-    /// <summary>The next landing calls no dog (the item was dropped from a dog's mouth); cleared by that landing.</summary>
-    public bool touchFloorDoNothing { get; set; }
-
-    /// <summary>The item is only displayed in a panel.</summary>
-    public bool m_isDetail { get; set; }
-
-    /// <summary>A finger touches the item, and has dragged it.</summary>
-    public bool begin { get; set; }
-
-    public bool moved { get; set; }
-
-    /// <summary>Places the object for the bag item at the screen point.</summary>
-    public virtual void AddItemToScene(BagItem item, Vector3 position)
+    public override void FingerTouchMove(FingerTouch evt)
     {
-        targetData = item;
-        screenPos = position;
+        base.FingerTouchMove(evt);
+        NewItemMove(new Vector3(evt.position, 0f));
     }
 
-    /// <summary>The detail-view placement: under the parent in the layer; the placed transform.</summary>
+    /// <summary>A cancelled touch is a release.</summary>
+    public override void FingerTouchCancel(FingerTouch evt)
+    {
+        base.FingerTouchCancel(evt);
+        FingerTouchEnd(evt);
+    }
+
+    public override void StartFunc()
+    {
+        isCatched = false;
+        touchFloorDoNothing = false;
+    }
+
+    /// <summary>Placed from the bag at a screen point: shown at full size, moved there through the registry, then set up.</summary>
+    public virtual void AddItemToScene(BagItem item, Vector3 position)
+    {
+        Node.SetActive(true);
+        Node.LocalScale = Vector3.One;
+        targetData = item;
+        targetName = Node.Name;
+        ItemManager.MoveItem(this, position);
+        BuildAfter(item);
+    }
+
+    /// <summary>Placed as a still preview under a panel's object on its layer; the entry is not kept. The item's transform.</summary>
     public virtual Node AddItemToScene(BagItem item, Vector3 position, Node? parent, int layer)
     {
-        AddItemToScene(item, position);
+        Debug.Log("[ItemBase.AddItemToScene] itemData.key: " + item.key);
+        Node.SetActive(true);
+        targetData = null;
+        targetName = Node.Name;
         Node.SetParent(parent, false);
+        Node.LocalPosition = Vector3.Zero;
+        Node.LocalRotation = Quaternion.Identity;
+        Node.LocalScale = Vector3.One * DetailScale;
         Node.SetLayerRecursive(layer);
+        m_isDetail = true;
         return Node;
     }
 
-    /// <summary>The item clean-up: deactivates the item, drops it from the item registry and destroys it.</summary>
+    /// <summary>Removes the item: hidden, unregistered, destroyed.</summary>
     public virtual void GC()
     {
         Node.SetActive(false);
         ItemManager.RemoveItem(this);
         Node.Destroy(Node);
+    }
+
+    /// <summary>Hooks for subclasses: set-up from the item id, set-up after placing, the drag to a screen point, the collect of a pickup.</summary>
+    public virtual void InitItem(object? param)
+    {
+    }
+
+    public virtual void BuildAfter(BagItem? targetItem)
+    {
+    }
+
+    public virtual void NewItemMove(Vector3 pos)
+    {
+    }
+
+    public virtual void OverItem()
+    {
     }
 
     /// <summary>The throw of a drop; an item that is not dropped is not thrown.</summary>
@@ -75,28 +132,73 @@ public class ItemBase : MouseGo
         }
     }
 
-    /// <summary>
-    /// Keeps the bag item and picks the dog to use the item: the selected dog unless it is busy; else at home the first
-    /// free dog of the player, away the first free sick dog; else the acting dog. None before the game is entered.
-    /// </summary>
-    public Node? GetSltDogFirst(BagItem? bagItem)
+    /// <summary>Frees the serving dog: it stands when it still targets this item.</summary>
+    public void ChangeState()
     {
-        targetData = bagItem;
+        if (!Node.IsAlive(DogTf))
+        {
+            return;
+        }
+
+        if (DogTf.GetComponent<BaseDogScript>() is { } script && script.TargetItem == Node)
+        {
+            DogMgr.DogStand(DogTf);
+        }
+
+        DogTf = null;
+    }
+
+    /// <summary>Keeps the item inside the house's active area, one axis a call.</summary>
+    public void CheckPosition() => Node.Position = GameUtils.GetValidPos(Node.Position);
+
+    /// <summary>Into a dog's mouth: held still there by no physics.</summary>
+    public void CatchItem(Node parent)
+    {
+        if (Node.GetComponent<Engine.Physics.Rigidbody>() is { IsKinematic: false } body)
+        {
+            body.UseGravity = false;
+            body.IsKinematic = true;
+        }
+
+        Node.SetParent(parent, false);
+        Node.LocalRotation = Quaternion.Identity;
+        Node.LocalPosition = MouthOffset;
+        isCatched = true;
+    }
+
+    /// <summary>Out of a dog's mouth under the parent: it falls again.</summary>
+    public void ReleseItem(Node? parent)
+    {
+        isCatched = false;
+        if (Node.GetComponent<Engine.Physics.Rigidbody>() is { } body)
+        {
+            body.UseGravity = true;
+            body.IsKinematic = false;
+        }
+
+        Node.SetParent(parent, false);
+    }
+
+    /// <summary>
+    /// A dog that is not busy, keeping the bag item: none before the game is entered; away the first sick free dog of
+    /// the scene; at home the first of the player's dogs in the scene that is free, else the acting dog.
+    /// </summary>
+    public Node? GetNoBusingDogTf(BagItem? itemData)
+    {
+        targetData = itemData;
         if (!Global.IsEnterGame)
         {
             return null;
         }
 
-        var home = Global.i!.IsMyRoom;
-        if (DogMgr.GetDog(home ? DogMgr.mySltName : DogMgr.tarSltName) is { } selected && !IsBusy(selected))
+        if (Global.i is not { IsMyRoom: true })
         {
-            return selected;
+            return FirstSickFreeDog();
         }
 
-        foreach (var dog in DogMgr.AllDogs.Values)
+        foreach (var gd in DataFactory.MyUserData?.dogDict.Values ?? Enumerable.Empty<GameData>())
         {
-            if (Node.IsAlive(dog) && !IsBusy(dog) && DataFactory.GetData<GameData>(dog.Name) is { } gd
-                && (home ? DataFactory.IsMy(gd.userId) : gd.IsSick))
+            if (DogMgr.GetDog(gd.key) is { } dog && Node.IsAlive(dog) && !IsBusy(dog))
             {
                 return dog;
             }
@@ -105,5 +207,43 @@ public class ItemBase : MouseGo
         return DogMgr.i.iDog;
     }
 
-    private static bool IsBusy(Node dog) => dog.GetComponent<BaseDogScript>()?.IsBusing() ?? false;
+    /// <summary>The dog drawn to a held item: the free dog, unless it is sick or busy.</summary>
+    public Node? GetHandTf(BagItem? itemData)
+    {
+        var dog = GetNoBusingDogTf(itemData);
+        return dog is null || IsBusy(dog) || (DataFactory.GetData<GameData>(dog.Name)?.IsSick ?? false) ? null : dog;
+    }
+
+    /// <summary>A free dog, else the acting dog.</summary>
+    public Node? GetDogTf(BagItem? itemData) => GetNoBusingDogTf(itemData) ?? DogMgr.i.iDog;
+
+    /// <summary>The selected dog when it is in the scene and free, else <see cref="GetDogTf"/>; none before the game is entered.</summary>
+    public Node? GetSltDogFirst(BagItem? itemData)
+    {
+        targetData = itemData;
+        if (!Global.IsEnterGame)
+        {
+            return null;
+        }
+
+        return DogMgr.GetDog(DogMgr.nowSltName) is { } selected && Node.IsAlive(selected) && !IsBusy(selected) ? selected : GetDogTf(itemData);
+    }
+
+    /// <summary>A sick dog: at home the acting dog when sick, away the first sick free dog.</summary>
+    public Node? GetSickDog(BagItem? itemData)
+    {
+        targetData = itemData;
+        if (Global.i is not { IsMyRoom: true })
+        {
+            return FirstSickFreeDog();
+        }
+
+        return DogMgr.i.iDog is { } acting && (DataFactory.GetData<GameData>(acting.Name)?.IsSick ?? false) ? acting : null;
+    }
+
+    private static Node? FirstSickFreeDog()
+        => DogMgr.AllDogs.Values.FirstOrDefault(dog => Node.IsAlive(dog) && !IsBusy(dog)
+            && (DataFactory.GetData<GameData>(dog.Name)?.IsSick ?? false));
+
+    protected static bool IsBusy(Node dog) => dog.GetComponent<BaseDogScript>()?.IsBusing() ?? false;
 }

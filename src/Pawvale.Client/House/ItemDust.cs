@@ -6,6 +6,6 @@ public class ItemDust : ItemRigibody
     /// <summary>The record of what is cleaned away; none when it has none.</summary>
     public object? dustData { get; set; }
 
-    /// <summary>Cleaning the item away; true when it goes.</summary>
-    public virtual bool RecoverItem(object? param) => true;
+    /// <summary>The record as the class asked for; none when it has none or another.</summary>
+    public T? GetDustData<T>() where T : class => dustData as T;
 }

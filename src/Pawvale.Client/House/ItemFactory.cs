@@ -1,6 +1,9 @@
 using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Dog;
+using Pawvale.Dog.Behaviour;
+using Pawvale.Engine.Scene;
+using Pawvale.Games;
 using Pawvale.Startup;
 using Pawvale.Player;
 using Pawvale.Ui;
@@ -119,6 +122,38 @@ public static class ItemFactory
         Place(item, initPos);
         item.RandomForce();
         return item;
+    }
+
+    /// <summary>The item's component on a new instance of its model under the name; a bare object stands in for a model the content lacks.</summary>
+    public static T? CreateItemBase<T>(string itemId, string name) where T : ItemBase, new()
+    {
+        var model = GameUtils.GetResModelById(itemId) is { } path ? Store.i.GetGo(path) : null;
+        return AddCompnent<T>(itemId, model ?? new Node(name), name);
+    }
+
+    /// <summary>The component the id's sub-type asks for (the bowls), else the class asked for, added to the model.</summary>
+    public static T? AddCompnent<T>(string itemId, Node? model, string name) where T : ItemBase, new()
+        => (CommonUtils.ParseInt16(itemId) & ItemConstants.SUB_MASK) switch
+        {
+            ItemConstants.USE_FOOD => AddCompnent<FoodPot>(model, name) as T,
+            ItemConstants.USE_WATER => AddCompnent<WaterPot>(model, name) as T,
+            ItemConstants.USE_SHAMPOO => AddCompnent<WashItem>(model, name) as T,
+            ItemConstants.TOY_BALL => AddCompnent<Ball>(model, name) as T,
+            ItemConstants.TOY_FIREWORK => AddCompnent<FireWork>(model, name) as T,
+            _ => AddCompnent<T>(model, name),
+        };
+
+    /// <summary>The model under the item tier, named, with a new component of the class; none without a model.</summary>
+    public static T? AddCompnent<T>(Node? model, string name) where T : ItemBase, new()
+    {
+        if (model is null)
+        {
+            return null;
+        }
+
+        model.SetParent(Global.i?.itemTier, false);
+        model.Name = name;
+        return model.AddComponent<T>();
     }
 
     /// <summary>Under the drop tier, above the origin and a little ahead of it (1.0 to 10.9).</summary>

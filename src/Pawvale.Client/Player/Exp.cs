@@ -6,6 +6,9 @@ namespace Pawvale.Player;
 /// <summary>An experience orb: dropped out of a dog or an item, it waits to be collected.</summary>
 public sealed class Exp : ItemRigibody
 {
+    /// <summary>Held, it draws no dog.</summary>
+    public override bool HandFlag() => false;
+
     /// <summary>Orb sizes and their values.</summary>
     public const int EXP_1 = 1;
     public const int EXP_2 = 2;

@@ -378,7 +378,7 @@ public sealed class LoginUi : MouseUi
         }
 
         SoundManager.Instance.PlaySound(SoundManager.SOUND_TASK, false);
-        ItemManager.PlayStarEffect(StarX, StarY);
+        ItemManager.PlayStarEffect(new System.Numerics.Vector2(StarX, StarY));
     }
 
     /// <summary>A registration failed: its tip on the Reg step; the player may try again.</summary>

@@ -18,6 +18,9 @@ public sealed class CatShopUI : MouseUi
     /// <summary>The live panel; none while it is not built.</summary>
     public static CatShopUI? i { get; private set; }
 
+    /// <summary>The item tried out from the shop in the house; none when none is.</summary>
+    public BagItem? buyBagItem { get; set; }
+
     /// <summary>Opens the shop and bag panel on a shop tab, at its first selection and page.</summary>
     public static void OpenUI(int type) => OpenUI(type, 0, 0);
 

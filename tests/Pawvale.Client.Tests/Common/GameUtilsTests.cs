@@ -341,7 +341,7 @@ public sealed class GameUtilsTests : IDisposable
         Assert.Null(box.CancelFunc);
         Dialogs.Ok();
         Assert.False(item.isUse);
-        Assert.Empty(BagRequests());
+        Assert.Equal(BagMgr.CMD_POSI, Assert.Single(BagRequests()).GetSend<string>("cmd"));
     }
 
     [Fact]

@@ -19,11 +19,12 @@ public sealed class PollerTests
         await using var rig = await StartAsync();
         rig.Root.isEnterGame = false;
         MoneyManager.LogoutGC();
-        var effects = ItemManager.effectFrames;
+        ItemManager.PlayStarEffect(new System.Numerics.Vector2(50f, 50f));
 
         Tick(rig, minutes: 6);
+        rig.Host.Step(30);
 
-        Assert.True(ItemManager.effectFrames > effects);
+        Assert.Equal(0, ItemManager.freshTime);
         Assert.Empty(rig.RequestsOf("pr"));
         Assert.Equal(0, MoneyManager.Instance.frameTicks);
     }

@@ -154,30 +154,26 @@ public abstract class BowlItem : ItemPack
     }
 
     /// <summary>Taken by the finger (the touch routing's message): its dog lets go of it and it hangs under the finger, held by no physics.</summary>
-    private void FingerBegin(FingerTouch evt)
+    public override void FingerTouchBegin(FingerTouch evt)
     {
+        base.FingerTouchBegin(evt);
         ChangeDogState();
-        begin = true;
         FollowFinger(evt);
         SetFree(false);
     }
 
-    private void FingerMove(FingerTouch evt)
+    public override void FingerTouchMove(FingerTouch evt)
     {
-        moved = true;
         FollowFinger(evt);
     }
 
     /// <summary>Let go: it falls upright.</summary>
-    private void FingerEnd(FingerTouch evt)
+    public override void FingerTouchEnd(FingerTouch evt)
     {
-        begin = false;
-        moved = false;
+        base.FingerTouchEnd(evt);
         Node.LocalRotation = Quaternion.Identity;
         Drop();
     }
-
-    private void FingerCancel(FingerTouch evt) => FingerEnd(evt);
 
     /// <summary>Under the finger, deeper the higher the finger is on the screen.</summary>
     private void FollowFinger(FingerTouch evt)

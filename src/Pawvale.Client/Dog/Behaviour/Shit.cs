@@ -8,6 +8,9 @@ namespace Pawvale.Dog.Behaviour;
 /// <summary>A dropping a dog left in the house; a touch whose ray passes through it sends the finger messages to it.</summary>
 public sealed class Shit : ItemDust
 {
+    /// <summary>Held, it draws no dog.</summary>
+    public override bool HandFlag() => false;
+
     /// <summary>The command of the dog that runs off once its dropping is placed.</summary>
     public const string Run = "run";
 

@@ -12,6 +12,9 @@ namespace Pawvale.Dog.Behaviour;
 /// <summary>The soap: dragged over a dog's body it washes that dog, riding on the body while it washes.</summary>
 public sealed class WashItem : ItemPack
 {
+    /// <summary>Held, it draws no dog.</summary>
+    public override bool HandFlag() => false;
+
     /// <summary>The touch cube a ray must meet to wash the dog.</summary>
     public const string BODY_CUBE = "BodyCube";
 
@@ -29,9 +32,6 @@ public sealed class WashItem : ItemPack
     public bool hitDog;
 
     public Vector3 hitPoint;
-
-    /// <summary>The soap never makes a dog circle the player's hand.</summary>
-    public bool HandFlag => false;
 
     /// <summary>Placed from the bag: only soap with units left, and it falls.</summary>
     public override void AddItemToScene(BagItem item, Vector3 position)
@@ -104,9 +104,9 @@ public sealed class WashItem : ItemPack
     }
 
     /// <summary>Taken by the finger: it floats before the camera, held by no physics, and the dogs' bodies can be met.</summary>
-    private void FingerBegin(FingerTouch evt)
+    public override void FingerTouchBegin(FingerTouch evt)
     {
-        begin = true;
+        base.FingerTouchBegin(evt);
         Node.Position = GameUtils.GetWorldPosNearCamera(new Vector3(evt.position, AIR_DEPTH));
         SetFree(false);
         DogMgr.DogBodyCubeActive(true);
@@ -115,24 +115,20 @@ public sealed class WashItem : ItemPack
         Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, HELD_TILT * MathF.PI / 180f);
     }
 
-    private void FingerMove(FingerTouch evt)
+    public override void FingerTouchMove(FingerTouch evt)
     {
-        moved = true;
         CheckWash(new Vector3(evt.position, 0f));
     }
 
     /// <summary>Let go: full size, upright, and it falls.</summary>
-    private void FingerEnd(FingerTouch evt)
+    public override void FingerTouchEnd(FingerTouch evt)
     {
-        begin = false;
-        moved = false;
+        base.FingerTouchEnd(evt);
         DogMgr.DogBodyCubeActive(false);
         Node.LocalScale = Vector3.One;
         Node.LocalRotation = Quaternion.Identity;
         Drop();
     }
-
-    private void FingerCancel(FingerTouch evt) => FingerEnd(evt);
 
     protected override void Update()
     {

@@ -82,6 +82,9 @@ public sealed class BowlTests : IDisposable
     public void A_bowl_dropped_from_a_mouth_or_held_by_the_finger_sends_no_dog()
     {
         var dropped = Place(Water, new Vector3(50f, 30f, 0f));
+
+        // The item's first frame clears the flag: a dog drops it later.
+        _rig.Frames(1);
         dropped.touchFloorDoNothing = true;
         Land(dropped);
 

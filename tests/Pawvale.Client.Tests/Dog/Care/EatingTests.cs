@@ -49,6 +49,9 @@ public sealed class EatingTests : IDisposable
         var item = DogRig.Bag(itemId);
         item.num = units;
         var bowl = (BowlItem)GameUtils.AddItemToScene(item, Vector3.Zero, world)!;
+
+        // The item's first frame clears the flag: set it as a dog dropping the bowl would, later.
+        _rig.Client.Step();
         bowl.touchFloorDoNothing = quiet;
         _rig.Client.StepUntil(() => bowl.body is { IsKinematic: true }, 300);
         return bowl;

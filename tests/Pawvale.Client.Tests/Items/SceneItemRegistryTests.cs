@@ -1,0 +1,116 @@
+using System.Numerics;
+using Pawvale.Client.Tests.Startup;
+using Pawvale.Common;
+using Pawvale.Engine.Cameras;
+using Pawvale.Engine.Scene;
+using Pawvale.Games;
+using Pawvale.House;
+
+namespace Pawvale.Client.Tests.Items;
+
+/// <summary>The scene item registry and its per-frame effects, run by the poller on the real frame loop.</summary>
+[Collection("Host")]
+public sealed class SceneItemRegistryTests
+{
+    private static async Task<LinkRig> StartAsync()
+    {
+        var rig = await LinkRig.StartAsync();
+        var cam = new Node("roomCam") { Position = new Vector3(0f, 50f, -300f) };
+        cam.AddComponent<Camera>();
+        rig.Root.actCamera = cam;
+        return rig;
+    }
+
+    [Fact]
+    public async Task Items_are_found_by_name_made_from_the_id_before_the_underscore_and_drops_are_always_new()
+    {
+        await using var rig = await StartAsync();
+
+        var ball = ItemManager.GetItem<ItemBase>("20110001_3");
+
+        Assert.IsType<Ball>(ball);
+        Assert.Equal("20110001_3", ball!.Node.Name);
+        Assert.Same(ball, ItemManager.GetItem<ItemBase>("20110001_3"));
+        Assert.Null(ItemManager.GetItem<ItemBase>("20110001"));
+        Assert.Null(ItemManager.GetItem<ItemBase>("_3"));
+        var one = ItemManager.GetNewItem<ItemBase>("50110000");
+        var two = ItemManager.GetNewItem<ItemBase>("50110000");
+        Assert.NotSame(one, two);
+        Assert.Equal(("50110000", "50110000"), (one.Node.Name, two.Node.Name));
+        Assert.True(ItemManager.ContainsItem("50110000"));
+    }
+
+    [Fact]
+    public async Task A_flying_collectable_moves_for_eight_frames_and_is_collected_on_the_ninth()
+    {
+        await using var rig = await StartAsync();
+        var sweet = ItemManager.GetNewItem<Sweet>("50110000");
+        var gone = ItemManager.GetNewItem<Sweet>("50110000");
+        sweet.Node.Position = new Vector3(100f, 0f, 0f);
+        ItemManager.AddCoinOrExp(sweet);
+        ItemManager.AddCoinOrExp(gone);
+        Node.Destroy(gone.Node);
+
+        rig.Host.Step(8);
+        Assert.False(sweet.IsDestroyed);
+        Assert.NotEqual(new Vector3(100f, 0f, 0f), sweet.Node.Position);
+        rig.Host.Step();
+
+        Assert.True(sweet.Node.IsDestroyed);
+    }
+
+    [Fact]
+    public async Task A_shake_swings_about_its_axis_ignores_a_second_start_and_ends_upright()
+    {
+        await using var rig = await StartAsync();
+        var sofa = new Node("40100001_0");
+        var still = new Node("40100001_1");
+        ItemManager.ShakeItem(sofa, ItemManager.SHAKE_AIXS_Z);
+        ItemManager.ShakeItem(still, 0);
+
+        rig.Host.Step(3);
+        var swinging = sofa.EulerAngles.Z;
+        ItemManager.ShakeItem(sofa, ItemManager.SHAKE_AIXS_X);
+        rig.Host.Step(300);
+
+        Assert.NotEqual(0f, swinging);
+        Assert.Equal(Vector3.Zero, sofa.EulerAngles);
+        Assert.Equal(Vector3.Zero, still.EulerAngles);
+    }
+
+    [Fact]
+    public async Task The_award_flight_ends_after_half_a_second_with_one_star_burst_at_the_corner()
+    {
+        await using var rig = await StartAsync();
+        ItemManager.PlayAwardEffect();
+        Assert.Equal(0, ItemManager.aEffectTime);
+        var picture = Tool.BldGuiTt();
+        ItemManager.AddAwardPic(picture);
+
+        ItemManager.PlayAwardEffect();
+        rig.Host.Step(10);
+        Assert.Equal(0f, ItemManager.starPos.X);
+        rig.StepUntil(() => ItemManager.aEffectTime == 0, 30);
+
+        Assert.Equal(new Vector2(90f, 10f), ItemManager.starPos);
+        Assert.True(ItemManager.freshTime > 0);
+        rig.Host.Step();
+        Assert.True(picture.IsDestroyed);
+    }
+
+    [Fact]
+    public async Task Leaving_the_place_destroys_the_single_items_and_the_drop_tier_with_its_drops()
+    {
+        await using var rig = await StartAsync();
+        var ball = ItemManager.GetItem<ItemBase>("20110001_3")!;
+        var drop = ItemFactory.DropItem<Sweet>(Vector3.Zero, "50110000");
+        var tier = ItemManager.DropTier;
+
+        ItemManager.GC();
+        rig.Host.Step();
+
+        Assert.True(ball.IsDestroyed && drop.IsDestroyed && tier.IsDestroyed);
+        Assert.False(ItemManager.ContainsItem("20110001_3") || ItemManager.ContainsItem("50110000"));
+        Assert.NotSame(tier, ItemManager.DropTier);
+    }
+}
