@@ -225,7 +225,7 @@ public partial class BaseDogScript
             }
         }
 
-        EndCommand();
+        var putDown = EndCommand();
         if (touchFlag)
         {
             GCTouchCareList();
@@ -233,7 +233,8 @@ public partial class BaseDogScript
             return;
         }
 
-        if (Trick())
+        // The finger's way while carrying is no swipe: a carried dog is only put down.
+        if (!putDown && Trick())
         {
             GameUtils.RunOnRoot(TaskManager.CompleteTask(TrickTaskDelay, TrickTaskType, 1));
             HideThinkNow();
@@ -518,18 +519,18 @@ public partial class BaseDogScript
         }
     }
 
-    /// <summary>The end of the touch ends a lift or a petting command.</summary>
-    private void EndCommand()
+    /// <summary>The end of the touch ends a lift or a petting command; true when it put a lifted dog down.</summary>
+    private bool EndCommand()
     {
         var now = NowCmd;
         switch (now)
         {
             case UP:
                 Play(UP_END);
-                break;
+                return true;
             case H_UP:
                 Play(H_UP_END);
-                break;
+                return true;
             case TOUCH:
                 DogMgr.DogStand(DogNode);
                 break;
@@ -553,6 +554,8 @@ public partial class BaseDogScript
 
                 break;
         }
+
+        return false;
     }
 
     /// <summary>The tricks of the touched part, tried in order until one is played.</summary>

@@ -27,9 +27,10 @@ public sealed class TouchTests : IDisposable
         var root = _rig.Client.Global;
         root.loc = Locale.Room;
         root.actCamera = root.cam;
+        // The house view: from above and in front of the dog, which faces the camera.
         var cam = root.cam!;
-        cam.Position = _dog.Position + new Vector3(0f, 30f, -100f);
-        cam.LookAt(_dog.Position + new Vector3(0f, 30f, 0f));
+        cam.Position = _dog.Position + new Vector3(0f, 80f, 150f);
+        cam.LookAt(_dog.Position + new Vector3(0f, 20f, 0f));
         _rig.Frames(2);
         root.isEnterGame = true;
         _input = new InputDriver(_rig.Client.Host);
@@ -56,7 +57,7 @@ public sealed class TouchTests : IDisposable
         Rub(at, 3.4);
         Assert.Equal(petting, Cmd.NowState);
         Assert.Equal(20, _gd.Joyful - joy);
-        Assert.True(_dog.GetComponent<BaseDogScript>()!.touchFlag);
+        Assert.True(_dog.Find(PartConstants.PATH_FUBU)!.GetComponent<BaseDogScript>()!.touchFlag);
 
         _input.Release();
         _rig.Frames(2);
@@ -105,9 +106,11 @@ public sealed class TouchTests : IDisposable
         Tap(PartConstants.PATH_HEAD, Vector2.Zero);
         Assert.Equal("shakehead", Cmd.NowState);
 
-        _rig.Client.StepSeconds(0.3);
+        // Quick enough for the router's double tap, which a touch on a dog does not make a whistle.
+        _rig.Client.StepSeconds(0.1);
         Tap(PartConstants.PATH_HEAD, Vector2.Zero);
         Assert.Equal("fgt", Cmd.NowState);
+        Assert.True(FingerManager.i!.touchDog);
     }
 
     [Theory]
@@ -242,18 +245,13 @@ public sealed class TouchTests : IDisposable
 
     private Vector2 At(string part) => At(_dog, part);
 
-    /// <summary>
-    /// A short touch on the part's cube as the touch router delivers it: begin, then end after the swipe. The model's
-    /// character capsule takes rays before the cubes, so the cube's messages are sent to it directly.
-    /// </summary>
+    /// <summary>A short touch on the part as the camera shows it: down on it, up after the swipe, with no move between.</summary>
     private void Tap(string part, Vector2 swipe)
     {
-        var cube = _dog.Find(part)!;
         var from = At(part);
-        cube.SendMessage(FingerManager.FingerBegin, new FingerTouch { position = from });
-        _rig.Frames(2);
-        cube.SendMessage(FingerManager.FingerEnd, new FingerTouch { position = from + swipe });
-        _rig.Frames(2);
+        _input.Press(from).Release(position: from + swipe);
+        _rig.Frames(3);
+        Assert.Equal(_dog.Find(part)!.Name, FingerManager.i!.hit.Node.Name);
     }
 
     private static Vector2 At(Node dog, string part)
