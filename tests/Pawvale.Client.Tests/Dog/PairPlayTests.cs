@@ -37,10 +37,12 @@ public sealed class PairPlayTests
         gd.Joyful = Constants.MAX_PROPS[Constants.MAX_PROP_JOY];
         var dog = DogMgr.BldDog(gd)!.Node;
         dog.Position = at;
-        var cmd = DataFactory.GetData<CmdData>(dog.Name)!;
-        cmd.Now = new CmdStand { DogName = dog.Name, cmdBaseData = new CmdBaseData { Name = state, type = DogMgr.IDLE_TYPE } };
+        Stand(dog, state);
         return dog;
     }
+
+    private static void Stand(Node dog, string state = CmdData.STAND)
+        => DataFactory.GetData<CmdData>(dog.Name)!.Now = new CmdStand { DogName = dog.Name, cmdBaseData = new CmdBaseData { Name = state, type = DogMgr.IDLE_TYPE } };
 
     private static string? State(Node dog) => DataFactory.GetData<CmdData>(dog.Name)!.NowState;
 
@@ -61,11 +63,15 @@ public sealed class PairPlayTests
         DogMgr.i.oDogScript = theirs.GetComponent<BaseDogScript>();
 
         // A lick may start once a minute, each time with a chance of one in two: forty minutes leave no doubt.
-        // Idle dogs also greet now and then; only the pair play's own commands count here.
+        // Idle dogs also greet now and then: such a dog is stood again, so only the pair play's own commands count.
         static bool Together(string? state) => state?.StartsWith("t_", StringComparison.Ordinal) == true;
         for (var frame = 0; frame < 2400 && !Together(State(mine)) && !Together(State(theirs)); frame++)
         {
             rig.Host.Step();
+            foreach (var dog in new[] { mine, theirs }.Where(d => State(d) is not CmdData.STAND && !Together(State(d))))
+            {
+                Stand(dog);
+            }
         }
 
         var states = new[] { State(mine), State(theirs) }.Where(Together).Order();
