@@ -3,7 +3,7 @@ using Pawvale.Engine.Frames;
 using Pawvale.Progress;
 using Pawvale.Startup;
 
-namespace Pawvale.Dog.Behaviour;
+namespace Pawvale.Dog.Behaviour.Commands;
 
 /// <summary>Sleeping at night in the own room: the dog lies turned one way and wakes at the end of the sleep hours.</summary>
 public sealed class CmdSleep : CmdBehavBase

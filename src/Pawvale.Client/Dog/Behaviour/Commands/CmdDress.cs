@@ -1,4 +1,4 @@
-namespace Pawvale.Dog.Behaviour;
+namespace Pawvale.Dog.Behaviour.Commands;
 
 /// <summary>Standing still while dressed; the switcher lets it change only to "stand".</summary>
 public sealed class CmdDress : CmdBehavBase

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pawvale.Engine.Frames;
 using Pawvale.Progress;
 
-namespace Pawvale.Dog.Behaviour;
+namespace Pawvale.Dog.Behaviour.Commands;
 
 /// <summary>Running to the point in front of the camera when called; a dog pushed off its way plans again.</summary>
 public class CmdCall : CmdBehavBase
