@@ -10,6 +10,7 @@ using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.House;
+using Pawvale.House.Decorations;
 using Pawvale.Ui;
 
 namespace Pawvale.Startup;
@@ -99,6 +100,7 @@ public static class ClientBoot
         registry.Register<CursorHit>(nameof(CursorHit));
         registry.Register<AiAnim>(nameof(AiAnim));
         SceneEffects.Register(registry);
+        DecorationKinds.Register(registry);
         registry.Register(nameof(FireWorkMgr), s => new FireWorkMgr
         {
             simpleParticles = s.GetTemplates("simpleParticles"),
