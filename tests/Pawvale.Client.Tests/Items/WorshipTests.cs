@@ -59,6 +59,13 @@ public sealed class WorshipTests
         return WorshipUI.i!;
     }
 
+    /// <summary>The game entered as <see cref="EnterAsync"/> with the panel opened at the statue.</summary>
+    private static async Task<(GameHarness Game, WorshipUI Ui)> OpenedAsync(int coins = 5000, int bones = 2000, int bound = 0, int power = 80)
+    {
+        var (game, statue) = await EnterAsync(coins, bones, bound, power);
+        return (game, Open(game, statue));
+    }
+
     /// <summary>A finger on the toolkit button where the panel's camera shows it.</summary>
     private static void Tap(GameHarness game, Node button)
     {
@@ -107,9 +114,8 @@ public sealed class WorshipTests
     [Fact]
     public async Task Amounts_power_and_money_are_checked_in_order_and_a_refusal_sends_and_takes_nothing()
     {
-        var (game, statue) = await EnterAsync(coins: 1500, bones: 30, power: 80);
+        var (game, ui) = await OpenedAsync(coins: 1500, bones: 30, power: 80);
         await using var _ = game;
-        var ui = Open(game, statue);
         var me = DataFactory.MyUserData!;
         (string Tab, int Amount, int Power, string Alert)[] cases =
         [
@@ -138,9 +144,8 @@ public sealed class WorshipTests
     [InlineData("coin", 200000, 4)]
     public async Task The_bounds_are_accepted_and_the_gifts_fill_rows_of_three(string tab, int amount, int gifts)
     {
-        var (game, statue) = await EnterAsync(coins: 300000, bones: 2000);
+        var (game, ui) = await OpenedAsync(coins: 300000, bones: 2000);
         await using var _ = game;
-        var ui = Open(game, statue);
         Store.i.SetRes(SoundManager.ClipFolder + WorshipUI.AwardSound, new AudioClip(WorshipUI.AwardSound, 0.5f));
 
         Offer(game, ui, tab == "coin" ? ui.tabCoin! : ui.tabBone!, amount);
@@ -157,9 +162,8 @@ public sealed class WorshipTests
     [Fact]
     public async Task A_bone_offering_takes_power_and_bound_bones_first_and_sends_the_statue_and_the_house_owner()
     {
-        var (game, statue) = await EnterAsync(bones: 40, bound: 30, power: 80);
+        var (game, ui) = await OpenedAsync(bones: 40, bound: 30, power: 80);
         await using var _ = game;
-        var ui = Open(game, statue);
         var me = DataFactory.MyUserData!;
         var hold = new ReplyHold();
         game.Server.Script.Once("b", "11", ScriptedReply.Held(hold));
@@ -183,11 +187,10 @@ public sealed class WorshipTests
     [Fact]
     public async Task In_a_visited_house_the_owner_is_the_visited_player()
     {
-        var (game, statue) = await EnterAsync();
+        var (game, ui) = await OpenedAsync();
         await using var _ = game;
         Global.i!.IsMyRoom = false;
         DataFactory.VisitUserId = "20003";
-        var ui = Open(game, statue);
 
         Offer(game, ui, ui.tabBone!, 20);
         game.RunUntil(() => Offerings(game) == 1);
@@ -198,9 +201,8 @@ public sealed class WorshipTests
     [Fact]
     public async Task A_refused_offering_gives_back_what_it_took_and_shows_the_panel_again()
     {
-        var (game, statue) = await EnterAsync(coins: 5000, bones: 10, bound: 20);
+        var (game, ui) = await OpenedAsync(coins: 5000, bones: 10, bound: 20);
         await using var _ = game;
-        var ui = Open(game, statue);
         var me = DataFactory.MyUserData!;
         game.Server.Script.Once("b", "11", ScriptedReply.Code("5"));
 
@@ -214,9 +216,8 @@ public sealed class WorshipTests
     [Fact]
     public async Task A_reply_without_gifts_closes_the_panel_with_a_notice()
     {
-        var (game, statue) = await EnterAsync();
+        var (game, ui) = await OpenedAsync();
         await using var _ = game;
-        var ui = Open(game, statue);
         game.Server.Script.Once("b", "11", ScriptedReply.Fixed("""{"rm":"0","bd":[]}"""));
 
         Offer(game, ui, ui.tabBone!, 20);
