@@ -22,8 +22,11 @@ public sealed class NeighbourHouse
 
     public required List<BagEntry> Bag { get; init; }
 
-    /// <summary>The house of the neighbour on the plot.</summary>
-    public static NeighbourHouse For(int plot)
+    /// <summary>The days the neighbour's timed furniture still runs, counted from the first visit.</summary>
+    public const int RunningDays = 30;
+
+    /// <summary>The house of the neighbour on the plot, made at <paramref name="now"/> (server clock).</summary>
+    public static NeighbourHouse For(int plot, DateTime now)
     {
         var dogKey = NeighbourHandler.NeighbourId(plot) + "_1";
         return new NeighbourHouse
@@ -35,7 +38,7 @@ public sealed class NeighbourHouse
                 new BagEntry { ItemId = "10100601", Place = dogKey },
                 new BagEntry { ItemId = "40100001", Place = "5_1_1", Floor = 1 },
                 new BagEntry { ItemId = "40200001", Place = "0_0_1", Floor = 2 },
-                new BagEntry { ItemId = "40500001", Place = "2_3_2", Floor = 1 },
+                new BagEntry { ItemId = "40500001", Place = "2_3_2", Floor = 1, Expires = now.AddDays(RunningDays) },
                 new BagEntry { ItemId = "20400001", Place = "1" },
             ],
         };

@@ -324,6 +324,8 @@ public sealed partial class House
         if (Global.i is { } global)
         {
             global.IsMyRoom = true;
+            // From a room (a visited one, or the own one whose dogs are freed below) the same camera comes again: the room must be entered anew.
+            global.isForceCam = true;
         }
 
         DogMgr.GcAllMyDog();

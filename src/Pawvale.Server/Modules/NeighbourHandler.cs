@@ -125,7 +125,7 @@ public sealed class NeighbourHandler : IModuleHandler
 
         if (!state.NeighbourHouses.TryGetValue(plot, out var house))
         {
-            state.NeighbourHouses[plot] = house = NeighbourHouse.For(plot);
+            state.NeighbourHouses[plot] = house = NeighbourHouse.For(plot, context.Now);
         }
 
         var reply = ModuleContext.Reply();
