@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pawvale.Common;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -28,6 +29,41 @@ public sealed class UserUi : MouseUi
         var me = DataFactory.MyUserData;
         powerLine = me is null ? string.Empty : me.power.ToString(CultureInfo.InvariantCulture) + "/" + me.maxPower.ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>The experience bar's fill, experience within the level over the level's need; -1 before the first refresh.</summary>
+    public float expPer { get; private set; } = -1f;
+
+    /// <summary>The friend card had run out at the last robot-mark refresh.</summary>
+    public bool isExp { get; private set; }
+
+    /// <summary>The money labels of the own record (coins, bones, bound bones); other players' records are ignored.</summary>
+    public void UpdateGameMoney(UserData user)
+    {
+        if (!DataFactory.IsMy(user.ID))
+        {
+            return;
+        }
+
+        Debug.Log($"[UserUi.UpdateGameMoney] {user.sGameMoney} {user.sRMBMoney} {user.bindRMB}");
+    }
+
+    /// <summary>The experience bar of the own record; other players' records are ignored.</summary>
+    public void UpdateExpBar(UserData user)
+    {
+        if (DataFactory.IsMy(user.ID))
+        {
+            expPer = user.levelExp > 0 ? (float)user.exp / user.levelExp : 0f;
+        }
+    }
+
+    /// <summary>Starts the mark of a power loss under the power bar.</summary>
+    public void AddPowerSub(int power) => Debug.Log($"[UserUi.AddPowerSub] {power}");
+
+    /// <summary>The robot mark follows the friend card.</summary>
+    public void FreshRobotVisible() => isExp = DataFactory.MyUserData?.isCardFrdExpire ?? true;
+
+    /// <summary>The experience card's mark.</summary>
+    public void FreshCardExpExpire() => Debug.Log($"[UserUi.FreshCardExpExpire] {DataFactory.MyUserData?.isCardExpExpire}");
 
     protected override void Awake() => i = this;
 

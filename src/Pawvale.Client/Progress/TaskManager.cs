@@ -94,8 +94,8 @@ public sealed class TaskManager
         {
             me.gameMoney += task.money;
             me.rmbMoney += task.rmb;
-            me.exp += task.exp;
-            me.level = GameUtils.GetLevel(me.exp);
+            me.AddExp(task.exp);
+            me.level = GameUtils.GetLevel(me.allExp);
             me.mainDogData.allExp += task.exp;
         }
 
