@@ -148,7 +148,7 @@ public sealed partial class UserData : BaseData
 
     public int gashaponScore;
 
-    /// <summary>Keeps the key as the player's id and starts with no dogs, no cards and new properties.</summary>
+    /// <summary>Keeps the key as the player's id and starts with no dogs and no cards; the properties are the record's own from its creation.</summary>
     public override void Init(string key)
     {
         base.Init(key);
@@ -157,7 +157,6 @@ public sealed partial class UserData : BaseData
         careDogDict = [];
         babyList = [];
         dogList = new LinkedList<Dog.GameData>();
-        prop = new UserProp();
         cardList = [];
         dogLayerDic = NewLayers();
     }
