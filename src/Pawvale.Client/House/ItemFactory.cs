@@ -137,7 +137,7 @@ public static class ItemFactory
         exp.expType = expType;
         if (expType is Exp.TYPE_USER_EXP or Exp.TYPE_HAPPY
             && exp.Node.GetComponentInChildren<Renderer>()?.Material is { } material
-            && GameUtils.GetResById<Texture2D>(expType == Exp.TYPE_HAPPY ? HappyTexture : UserTexture) is { } texture)
+            && Store.TextureOf(GameUtils.GetResById<object>(expType == Exp.TYPE_HAPPY ? HappyTexture : UserTexture)) is { } texture)
         {
             material.MainTexture = texture;
         }
