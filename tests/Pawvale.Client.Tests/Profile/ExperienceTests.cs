@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pawvale.Client.Tests.Dog;
+using Pawvale.Client.Tests.Startup;
 using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Scene;
@@ -69,8 +70,7 @@ public sealed class ExperienceTests : IDisposable
     [InlineData(true, "3", "20")]
     public async Task A_level_reached_is_reported_at_once_and_the_server_s_level_is_taken(bool cache, string cmd, string v)
     {
-        Constants._userCache = cache;
-        Native.i.useCache = cache;
+        using var cacheOn = cache ? new CacheSwitch() : null;
         var dog = DogRig.Record(1);
         _rig.Client.Server.State.Dogs[0].Exp = cache ? 0 : 15;
         dog.allExp = 15;
