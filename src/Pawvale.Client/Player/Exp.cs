@@ -101,7 +101,8 @@ public sealed class Exp : Pickup
 
     private void CollectDogExp()
     {
-        if (DataFactory.GetMyGameData(dogId) is not { } dog)
+        // An orb for a dog the player does not hold makes up no record for it.
+        if (DataFactory.GetGameData(DataFactory.MyUserId, dogId, false) is not { } dog)
         {
             return;
         }

@@ -157,7 +157,7 @@ public sealed class ExperienceTests : IDisposable
     }
 
     [Fact]
-    public async Task A_failed_reply_and_a_result_for_a_dog_the_player_does_not_hold_make_up_no_dog()
+    public async Task A_failed_reply_and_a_result_or_an_orb_for_a_dog_the_player_does_not_hold_make_up_no_dog()
     {
         var dog = DogRig.Record(1);
         dog.allExp = 7;
@@ -165,9 +165,11 @@ public sealed class ExperienceTests : IDisposable
         Pawvale.Common.GameUtils.SendMsg("e", "2", "v", 5, "di", 42);
         await _rig.Client.StepUntilIdleAsync();
         ExpAction.ExpDo(43, 3, 100);
+        Collect(Exp.EXP_1, Exp.TYPE_DOG_EXP, 44);
 
         Assert.Null(Me.GetGameData(42, false));
         Assert.Null(Me.GetGameData(43, false));
+        Assert.Null(Me.GetGameData(44, false));
         Assert.Equal((1, 7), (dog.Level, dog.allExp));
     }
 }
