@@ -65,6 +65,30 @@ public sealed class ExperienceTests : IDisposable
         Assert.Equal(5, _rig.Client.Server.State.Dogs[0].Exp);
     }
 
+    [Fact]
+    public async Task Leaving_the_room_reports_the_pick_ups_through_the_queue_and_quitting_posts_them_at_once()
+    {
+        var dog = DogRig.Record(1);
+        Collect(Exp.EXP_2, Exp.TYPE_DOG_EXP, 1);
+        var coin = ItemFactory.DropCoin(Vector3.Zero, PickedCoin.COIN_SLIVER, false)!;
+        coin.itemName = MoneyManager.DogCoin;
+        coin.OverItem();
+        _rig.Client.Step(9);
+
+        MoneyManager.Instance.OutRoom();
+        await _rig.Client.StepUntilIdleAsync();
+        var left = _rig.Client.Server.Requests.Where(r => r.Module is "e" or "c").Select(r => (r.Module, r.Cmd, r.Get("v"))).ToList();
+        Collect(Exp.EXP_1, Exp.TYPE_USER_EXP, 0);
+        MoneyManager.Instance.Exit();
+        await _rig.Client.StepUntilAsync(() => Reports.Count == 2);
+
+        Assert.Equal([("c", "2", "0"), ("e", "2", "2")], left);
+        Assert.Equal("3", _rig.Client.Server.Requests.Single(r => r.Module == "c").Get("item_name_dog"));
+        Assert.Equal(("2", "1", "0"), Sent(Reports[1]));
+        Assert.Empty(MoneyManager.cltExpDict);
+        Assert.Equal(2, dog.allExp);
+    }
+
     [Theory]
     [InlineData(false, "2", "5")]
     [InlineData(true, "3", "20")]
