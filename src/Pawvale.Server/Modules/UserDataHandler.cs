@@ -76,7 +76,7 @@ public sealed class UserDataHandler : IModuleHandler
             ["post"] = 0,
             ["store_lvl"] = state.StoragePlaces,
         };
-        reply["bbd"] = new JsonArray();
+        reply["bbd"] = new JsonArray(state.Litters.Select(l => (JsonNode)ReplyBlocks.Litter(l)).ToArray());
         reply["dcd"] = new JsonArray(state.DogCards.Select(c => (JsonNode)new JsonObject
         {
             ["i"] = c.ItemId,
