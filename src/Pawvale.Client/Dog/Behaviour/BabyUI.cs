@@ -739,6 +739,7 @@ public sealed partial class BabyUI : BaseUI
         if (gotoInputName && pups > 1)
         {
             des = Fmt(LocalLang.BabyConst.SLT_BABY_TWO, litter.matherName);
+            Frames(2);
             Tool.GuiEHV(guiSltBgArr[0], initX + 90f, txtTopY + 20f);
             Tool.GuiEHV(guiSltBgArr[1], initX + 90f, txtTopY - 130f);
             Tool.GuiEHV(guiSlt, initX + 90f, txtTopY + 20f - (150f * sltType));
