@@ -351,6 +351,7 @@ public sealed partial class BabyUI : BaseUI
     public override void MouseDown(Node element, Vector3 position)
     {
         base.MouseDown(element, position);
+        element = ButtonOf(element);
         if (Is(element, guiBtnSend))
         {
             GuiParts.Picture(guiBtnSend, picBtnSendDown);
@@ -395,6 +396,7 @@ public sealed partial class BabyUI : BaseUI
     public override void MouseUp(Node element, Vector3 position)
     {
         base.MouseUp(element, position);
+        element = ButtonOf(element);
         if (Is(element, guiBtnSend))
         {
             GuiParts.Picture(guiBtnSend, picBtnSend);
@@ -538,6 +540,21 @@ public sealed partial class BabyUI : BaseUI
         {
             i = null;
         }
+    }
+
+    /// <summary>A button's caption lies over it and takes its touches for it.</summary>
+    private Node ButtonOf(Node element)
+    {
+        var button = (txtBtnOK, guiBtnOK, txtBtnSend, guiBtnSend, txtBtnBack, guiBtnBack, txtBtnSysBk, guiBtnSysBk, txtBtnLater, guiBtnLater) switch
+        {
+            var (ok, okB, _, _, _, _, _, _, _, _) when Is(element, ok) => okB,
+            var (_, _, send, sendB, _, _, _, _, _, _) when Is(element, send) => sendB,
+            var (_, _, _, _, back, backB, _, _, _, _) when Is(element, back) => backB,
+            var (_, _, _, _, _, _, sysBk, sysBkB, _, _) when Is(element, sysBk) => sysBkB,
+            var (_, _, _, _, _, _, _, _, later, laterB) when Is(element, later) => laterB,
+            _ => null,
+        };
+        return button?.Node ?? element;
     }
 
     private static bool IsList(int mode) => mode is TYPE_SYS_BK or TYPE_BEAUTY or TYPE_VST_CARE;
