@@ -194,6 +194,23 @@ public sealed class BreedingTests
         Assert.False(BabyUI.IsOpen);
     }
 
+    [Fact]
+    public async Task The_birth_bar_fills_in_twenty_seconds_and_then_shows_a_waiting_litter_as_just_born()
+    {
+        await using var rig = await StartAsync();
+        var ui = Open(rig, BabyUI.TYPE_BABY);
+
+        rig.Host.Step(19 * 30);
+        Assert.InRange(ui.val, 94f, 96f);
+        rig.Host.Step(2 * 30);
+        Assert.Equal((BabyUI.TYPE_BABY, 100f), (ui.type, ui.val));
+
+        DataFactory.MyUserData!.babyList = [Litter(rig, 2, 3)];
+        ui = Open(rig, BabyUI.TYPE_BABY);
+        rig.Host.Step(21 * 30);
+        Assert.Equal((BabyUI.TYPE_SLT_BABY, true, true), (ui.type, ui.isNOWSlt, ui.gotoInputName));
+    }
+
     private static void Type(LinkRig rig, string text)
     {
         rig.Host.Get<GuiPassState>().PressControl(BabyUI.NameFieldId);
