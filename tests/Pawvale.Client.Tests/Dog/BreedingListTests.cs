@@ -16,43 +16,18 @@ namespace Pawvale.Client.Tests.Dog;
 [Collection("Host")]
 public sealed class BreedingListTests
 {
-    private const string Me = "10001";
-
     /// <summary>The player's dogs 1 (main) to 4 on the server and the client; dog 4 is in foster care.</summary>
     private static async Task<LinkRig> StartAsync()
     {
-        var rig = await LinkRig.StartAsync(packageFolder: ClientHost.ShippedPackage);
-        ResInfoMgr.i.xml = File.ReadAllText(Path.Combine(ClientHost.ShippedPackage, "xml", "res_info.xml"));
-        LangMgr.xml = File.ReadAllText(Path.Combine(ClientHost.ShippedPackage, "xml", "lang", "cn", "cn.xml"));
-        rig.Host.Levels.Register(BaseUI.BABY_UI, BabyUI.BuildLevel);
-        Dialogs.ReadMessages();
-        MsgConfirmUI.Build(rig.Root.Node);
-        TipDlg.Build(rig.Root.Node);
-        DataFactory.MyUserId = Me;
-        var me = DataFactory.MyUserData!;
-        foreach (var dog in rig.Server.State.Dogs)
-        {
-            var gd = me.GetGameData(dog.DogId);
-            gd.Name = dog.Name;
-        }
-
-        var cared = me.GetGameData(4);
+        var rig = await BreedingRig.StartAsync();
+        var cared = DataFactory.MyUserData!.GetGameData(4);
         (cared.careId, cared.careTime) = (20004, DateTime.Now.AddHours(12).ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));
         return rig;
     }
 
-    private static BabyUI Open(LinkRig rig, int mode)
-    {
-        BabyUI.OpenUI(mode);
-        rig.StepUntil(() => BabyUI.IsOpen);
-        return BabyUI.i!;
-    }
+    private static BabyUI Open(LinkRig rig, int mode) => BreedingRig.Open(rig, mode);
 
-    private static void Press(GuiElement? element)
-    {
-        Global.i!.UiMouseDown(element!.Node, Vector3.Zero);
-        Global.i.UiMouseUp(element.Node, Vector3.Zero);
-    }
+    private static void Press(GuiElement? element) => BreedingRig.Press(element);
 
     [Theory]
     [InlineData(BabyUI.TYPE_SYS_BK, new[] { 2, 3, 4 }, 150f)]

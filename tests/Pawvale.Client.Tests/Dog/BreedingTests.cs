@@ -16,41 +16,14 @@ namespace Pawvale.Client.Tests.Dog;
 [Collection("Host")]
 public sealed class BreedingTests
 {
-    private const string Me = "10001";
+    private const string Me = BreedingRig.Me;
     private const string Other = "20002";
 
-    private static async Task<LinkRig> StartAsync()
-    {
-        var rig = await LinkRig.StartAsync(packageFolder: ClientHost.ShippedPackage);
-        ResInfoMgr.i.xml = File.ReadAllText(Path.Combine(ClientHost.ShippedPackage, "xml", "res_info.xml"));
-        LangMgr.xml = File.ReadAllText(Path.Combine(ClientHost.ShippedPackage, "xml", "lang", "cn", "cn.xml"));
-        rig.Host.Levels.Register(BaseUI.BABY_UI, BabyUI.BuildLevel);
-        Dialogs.ReadMessages();
-        MsgConfirmUI.Build(rig.Root.Node);
-        TipDlg.Build(rig.Root.Node);
-        DataFactory.MyUserId = Me;
-        var me = DataFactory.MyUserData!;
-        foreach (var dog in rig.Server.State.Dogs)
-        {
-            var gd = me.GetGameData(dog.DogId);
-            (gd.Name, gd.IsBoy) = (dog.Name, dog.IsBoy);
-        }
+    private static Task<LinkRig> StartAsync() => BreedingRig.StartAsync();
 
-        return rig;
-    }
+    private static BabyUI Open(LinkRig rig, params object?[] param) => BreedingRig.Open(rig, param);
 
-    private static BabyUI Open(LinkRig rig, params object?[] param)
-    {
-        BabyUI.OpenUI(param);
-        rig.StepUntil(() => BabyUI.IsOpen);
-        return BabyUI.i!;
-    }
-
-    private static void Press(GuiElement? element, Vector3 at = default)
-    {
-        Global.i!.UiMouseDown(element!.Node, at);
-        Global.i.UiMouseUp(element.Node, at);
-    }
+    private static void Press(GuiElement? element) => BreedingRig.Press(element);
 
     /// <summary>The married, accepted pair of the player's dog 1 and the visited player's dog 1, known to both sides.</summary>
     private static InterData MarriedPair(LinkRig rig, int rate)
