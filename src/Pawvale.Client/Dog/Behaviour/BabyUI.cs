@@ -44,12 +44,11 @@ public sealed partial class BabyUI : BaseUI
     public const int TYPE_BEAUTY = 13;
     public const int TYPE_VST_CARE = 14;
 
-    /// <summary>Messages: buy a higher rate, too few bones, confirm the name, no name, a filtered word.</summary>
+    /// <summary>Messages: buy a higher rate, too few bones, confirm the name, no name.</summary>
     public const string MSG_ADD_RATE = "10151";
     public const string MSG_NO_BONES = "10042";
     public const string MSG_CONFIRM_NAME = "10129";
     public const string MSG_NO_NAME = ConfirmUi.MsgNoName;
-    public const string MSG_FILTER_WORD = ConfirmUi.MsgFilterWord;
 
     /// <summary>Bones the player must have more than to buy a higher rate.</summary>
     public const int RateBones = 4;
@@ -1029,20 +1028,10 @@ public sealed partial class BabyUI : BaseUI
     /// <summary>A name is needed and must pass the word filter, as at adoption; then "10129" confirms it.</summary>
     private void AskName()
     {
-        var name = inputName.Trim();
-        if (name.Length == 0 || name == LocalLang.BabyConst.INPUT_NAME)
+        if (ConfirmUi.IsNameOk(inputName.Trim(), LocalLang.BabyConst.INPUT_NAME))
         {
-            MsgConfirmUI.Alert(MSG_NO_NAME);
-            return;
+            MsgConfirmUI.Alert(true, OKFunc, null, MSG_CONFIRM_NAME);
         }
-
-        if (WordFilterMgr.FilterWord(name) is { } word)
-        {
-            TipDlg.AlertMsg(MSG_FILTER_WORD, "\"" + word + "\"");
-            return;
-        }
-
-        MsgConfirmUI.Alert(true, OKFunc, null, MSG_CONFIRM_NAME);
     }
 
     private static int DogId(string? key)
