@@ -155,6 +155,10 @@ public sealed class BreedingTests
         Press(ui.guiBtnOK);
         Assert.Equal(BabyUI.MSG_NO_NAME, Dialogs.Alert!.MsgId);
         Dialogs.Ok();
+        Type(rig, string.Empty);
+        Press(ui.guiBtnOK);
+        Assert.Equal((BabyUI.MSG_NO_NAME, string.Empty), (Dialogs.Alert!.MsgId, ui.inputName));
+        Dialogs.Ok();
         Type(rig, "Pip");
         Press(ui.guiBtnOK);
         Assert.Equal(BabyUI.MSG_CONFIRM_NAME, Dialogs.Alert!.MsgId);
