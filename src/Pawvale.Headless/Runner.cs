@@ -50,6 +50,7 @@ public static class Runner
                 local.State.Level = HouseTour.PlayerLevel;
                 // The experience that level starts at, so the server's level table agrees with the level.
                 local.State.Exp = ExpHandler.LevelStarts[HouseTour.PlayerLevel - 1];
+                NamePuppy.Litter(local.State);
                 baseUrl = local.BaseUrl;
                 serverStarted?.Invoke(local);
             }
