@@ -1,6 +1,7 @@
 using System.Globalization;
 using Pawvale.Common;
 using Pawvale.Dog;
+using Pawvale.Engine.Frames;
 using Pawvale.House;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -13,8 +14,8 @@ public sealed partial class UserData
     /// <summary>Alert: a dog's foster care has ended; its parameter is the dog's name.</summary>
     public const string MSG_CARE_ENDED = "10234";
 
-    /// <summary>How long a friend-card check is trusted (game seconds).</summary>
-    private const float CardFrdCheckSeconds = 10f;
+    /// <summary>Game seconds a friend-card check is reused.</summary>
+    public const float CardCheckSeconds = 10f;
 
     /// <summary>The player's dogs by dog number.</summary>
     public Dictionary<int, GameData> dogDict = [];
@@ -294,7 +295,7 @@ public sealed partial class UserData
         set
         {
             prop.cardFrdExpire = value;
-            var minutes = (int)(CommonUtils.DateParse(value) - Now()).TotalMinutes;
+            var minutes = (int)(CommonUtils.DateParse(value) - nowServerDateTime).TotalMinutes;
             prop.cardFrdLft = prop.cardFrdLft < 0 ? minutes : prop.cardFrdLft + minutes;
             _cardFrdExp = CardFrdPast();
             UserUi.i?.FreshRobotVisible();
@@ -317,8 +318,8 @@ public sealed partial class UserData
                 return true;
             }
 
-            var now = GameTime();
-            if (preChkExp > 0 && now - preChkExp < CardFrdCheckSeconds)
+            var now = (float)Time.Elapsed;
+            if (preChkExp > 0 && now - preChkExp < CardCheckSeconds)
             {
                 return _cardFrdExp;
             }
@@ -329,7 +330,8 @@ public sealed partial class UserData
         }
     }
 
-    private bool CardFrdPast() => prop.cardFrdExpire.Length == 0 || CommonUtils.DateParse(prop.cardFrdExpire) < Now();
+    /// <summary>The expiry is judged by the server clock, as the trial VIP's is.</summary>
+    private bool CardFrdPast() => prop.cardFrdExpire.Length == 0 || CommonUtils.DateParse(prop.cardFrdExpire) < nowServerDateTime;
 
     public string cardExpExpire
     {
@@ -406,8 +408,4 @@ public sealed partial class UserData
     }
 
     public bool IsMonthVIP => nowServerDateTime < monthVipExpireTime;
-
-    private static DateTime Now() => Engine.Frames.Host.HasCurrent ? Engine.Frames.Host.Current.Time.DeviceNow : DateTime.Now;
-
-    private static float GameTime() => Engine.Frames.Host.HasCurrent ? (float)Engine.Frames.Host.Current.Time.Elapsed : 0f;
 }

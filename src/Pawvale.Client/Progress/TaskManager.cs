@@ -178,6 +178,9 @@ public sealed class TaskManager
         TaskExecute(type, cont);
     }
 
+    /// <summary>Adds the tasks that have become available; the task conditions are not in this build, so it is only logged.</summary>
+    public static void ChkCondition() => Debug.Log("[TaskManager.ChkCondition]");
+
     /// <summary>Per frame: the guide's arrows.</summary>
     public static void Update()
     {

@@ -10,6 +10,7 @@ public static class TourSteps
     [
         new StoreLogin(),
         new AdoptFirstDog(),
+        new NamePuppy(),
         new HouseDogs(),
         new DoubleTapGround(),
         new TouchDog(),
@@ -21,6 +22,7 @@ public static class TourSteps
         new SellAndRenew(),
         new HouseTour(),
         new DogAlone(),
+        new PickUpOrbs(),
         new PollsInGame(),
     ];
 }
