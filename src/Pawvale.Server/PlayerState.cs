@@ -120,8 +120,11 @@ public sealed class PlayerState
         new BagEntry { ItemId = "70200101", Index = "0" },
     ];
 
-    /// <summary>The dog cards ("dcd"): item id and expiry (server clock); none held by the sample player.</summary>
-    public List<BagEntry> DogCards { get; init; } = [];
+    /// <summary>
+    /// The dog cards ("dcd"): item id and expiry (server clock). The sample player holds one adoption card, so his
+    /// three dogs in the house have their places.
+    /// </summary>
+    public List<BagEntry> DogCards { get; init; } = [new BagEntry { ItemId = "30600101", Index = "0", Expires = new DateTime(2030, 1, 1) }];
 
     /// <summary>The storage places the player paid for ("store_lvl").</summary>
     public int StoragePlaces { get; set; }
