@@ -48,6 +48,8 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("timelimit_activity", new TimelimitActivityHandler());
         Register("i", new InterHandler(_content));
         Register("e", new ExpHandler());
+        Register("up", new PropertyHandler());
+        Register("am", new MoneyHandler());
     }
 
     public LocalServerOptions Options { get; }

@@ -40,6 +40,25 @@ public sealed class PlayerState
     /// <summary>Plot number on the park street.</summary>
     public int Plot { get; set; } = 1;
 
+    /// <summary>Love points ("love").</summary>
+    public int Love { get; set; }
+
+    /// <summary>The paid VIP value ("vipv"), the trial VIP level and its end ("viptl", "vipte").</summary>
+    public int VipValue { get; set; }
+
+    public int VipTrialLevel { get; set; }
+
+    public DateTime? VipTrialEnd { get; set; }
+
+    /// <summary>The end of the month VIP ("month_vip_expire_time"); none when never bought.</summary>
+    public DateTime? MonthVipEnd { get; set; }
+
+    /// <summary>Free beauty votes left today ("beauty_cnt").</summary>
+    public int BeautyVotes { get; set; }
+
+    /// <summary>The rating reward was given (it is given once).</summary>
+    public bool RatingRewarded { get; set; }
+
     public int MainDogId { get; set; } = 1;
 
     /// <summary>The days a neighbour's care of a dog lasts, counted from the first reply that shows it.</summary>

@@ -165,5 +165,18 @@ public static class ReplyBlocks
         ["store_lvl"] = storagePlaces,
     };
 
+    /// <summary>The property block of the player's state, with his love, VIP and beauty votes.</summary>
+    public static JsonObject Props(PlayerState state)
+    {
+        var props = Props(state.Plot, state.Level, state.Exp, state.MainDogId, state.Power, state.MaxPower, state.StoragePlaces);
+        props["love"] = state.Love;
+        props["vipv"] = state.VipValue;
+        props["viptl"] = state.VipTrialLevel;
+        props["vipte"] = state.VipTrialEnd is { } trial ? WireText.Date(trial) : string.Empty;
+        props["beauty_cnt"] = state.BeautyVotes;
+        props["data_json"]!["month_vip_expire_time"] = state.MonthVipEnd is { } month ? WireText.Date(month) : string.Empty;
+        return props;
+    }
+
     private static string Text(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
