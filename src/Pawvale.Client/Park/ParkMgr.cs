@@ -107,7 +107,7 @@ public sealed class ParkMgr : BaseAction
         user.ID = uid;
         if (json.GetRecd<JsonTable>(UserDataAction.Data) is { } d)
         {
-            UserDataAction.ParseUserBase(user, d);
+            UserDataAction.ParseVisitUserData(user, d);
         }
 
         UserDataAction.ParseUserPropData(user, json.GetRecd<JsonTable>(UserDataAction.Props));

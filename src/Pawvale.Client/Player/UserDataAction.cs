@@ -187,6 +187,20 @@ public sealed class UserDataAction : AbstractBaseAction
         }
     }
 
+    /// <summary>A visited player's record: profile texts, base keys, blacklist flag and last-online date; his head picture is asked for.</summary>
+    public static void ParseVisitUserData(UserData user, JsonTable d)
+    {
+        ParseCenterData(user, d);
+        ParseUserBase(user, d);
+        if (d.ContainsKey("black"))
+        {
+            user.black = Text(d, "black");
+        }
+
+        user.onlineDate = Text(d, "lft");
+        HeadImgManager.LoadHead(user.ID, HeadImgManager.FROM_USER_DATA);
+    }
+
     /// <summary>Real name, birthday, address, signature and constellation.</summary>
     public static void ParseCenterData(UserData me, JsonTable d)
     {
