@@ -6,6 +6,7 @@ using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.Farm;
 using Pawvale.Progress;
+using Pawvale.Player;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -188,6 +189,8 @@ public sealed partial class House
             FixUi.i!.OnRoom();
         }
 
+        UserUi.i?.OnRoom();
+
         if (Global.i is { isEnterGame: true })
         {
             SoundManager.Instance.PlayMusic();
@@ -233,6 +236,8 @@ public sealed partial class House
         {
             FixUi.i!.OnYard();
         }
+
+        UserUi.i?.OnYard();
 
         if (Global.i is { isEnterGame: true })
         {

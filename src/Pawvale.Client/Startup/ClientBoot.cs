@@ -11,6 +11,7 @@ using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.House;
 using Pawvale.Ui;
+using Pawvale.Player;
 
 namespace Pawvale.Startup;
 
@@ -80,6 +81,8 @@ public static class ClientBoot
         host.Levels.Register(BaseUI.INFO_UI, InfoUi.BuildLevel);
         host.Levels.Register(HouseLevel.LevelName, HouseLevel.Build);
         host.Levels.Register(StorageUI.LevelName, StorageUI.BuildLevel);
+        host.Levels.Register(CareRobotMgr.LevelName, CareRobotMgr.BuildLevel);
+        host.Levels.Register(BabyCreateUI.LevelName, BabyCreateUI.BuildLevel);
         // A runner or test that brings its own scene keeps it.
         if (!host.Levels.Exists(Global.SceneLevel))
         {
@@ -190,10 +193,11 @@ public static class ClientBoot
     private static void BuildUi(Host host)
     {
         var hud = FixUi.Build(host);
+        var user = UserUi.Build(host);
         var menu = new Node(RMenuUiName, host);
         menu.MarkKeepAcrossLoads();
         menu.AddComponent<RMenuUi>();
-        ScreenShot.i?.trans_interactivesPermanent.AddRange([hud.Node, menu]);
+        ScreenShot.i?.trans_interactivesPermanent.AddRange([hud.Node, user.Node, menu]);
     }
 
     /// <summary>A place's camera node: the view and its old-GUI hit tester (the camera behaviour is added by the caller).</summary>

@@ -2,9 +2,58 @@ using System.Text.Json.Nodes;
 
 namespace Pawvale.Server.Modules;
 
-/// <summary>The blocks several replies share: the money block "md", a dog table, a bag entry.</summary>
+/// <summary>The blocks several replies share: the properties "upda", the money block "md", a dog table, a bag entry.</summary>
 public static class ReplyBlocks
 {
+    /// <summary>The properties block "upda": level, power, cards, the care robot and the storage places.</summary>
+    public static JsonObject Props(PlayerState state) => new()
+    {
+        ["data_json"] = new JsonObject
+        {
+            ["last_market_add_time"] = string.Empty,
+            ["pay_libao"] = 0,
+            ["get_new_package_cdkey_2019"] = "0",
+            ["all_bty_vote_cnt"] = 0,
+            ["last_vote_time"] = string.Empty,
+            ["month_vip_expire_time"] = string.Empty,
+            ["cb_cnt"] = 0,
+            ["niuegg_score"] = 0,
+        },
+        ["p_n"] = state.Plot,
+        ["lvl"] = state.Level,
+        ["exp"] = state.Exp,
+        ["md"] = state.MainDogId,
+        ["mp"] = state.MaxPower,
+        ["p"] = state.Power,
+        ["mm"] = 0,
+        ["star"] = 0,
+        ["love"] = 0,
+        ["vipv"] = 0,
+        ["viptl"] = 0,
+        ["vipte"] = string.Empty,
+        ["cfe"] = string.Empty,
+        ["cfl"] = 0,
+        ["cexpe"] = string.Empty,
+        ["cexpt"] = 0,
+        ["cexpl"] = 0,
+        ["beauty_cnt"] = 0,
+        ["ugly_cnt"] = 0,
+        ["pk_id"] = string.Empty,
+        ["ltcnt"] = 0,
+        ["cl"] = 0,
+        ["hcm"] = state.RobotHours,
+        ["cme"] = state.RobotEnergy,
+        ["mte"] = state.RobotCapacity,
+        ["out"] = string.Empty,
+        ["acdf"] = state.RobotAuto ? "1" : "0",
+        ["acdt"] = state.RobotPeriod,
+        ["acst"] = state.RobotStart is { } start ? WireText.Date(start) : string.Empty,
+        ["c_t"] = 2,
+        ["family_id"] = 0,
+        ["post"] = 0,
+        ["store_lvl"] = state.StoragePlaces,
+    };
+
     /// <summary>The money block: coins "gm", bones "rmb", bound bones "bind_rmb", money-cache version "mv".</summary>
     public static JsonObject Money(PlayerState state) => new()
     {
