@@ -143,6 +143,7 @@ public static class ClientBoot
         var dogTier = Child(root, DogTierName, host);
         var itemTier = Child(root, ItemTierName, host);
         var tempTier = Child(root, TempTierName, host);
+        tempTier.AddComponent<TepmUI>();
         var cam = PlaceCamera(root, StartCameraName, host);
         var prepMusic = new AudioClip(PrepMusic, MusicSeconds);
         WithSources(cam.AddComponent<BaseCam>(), prepMusic, prepMusic, host);

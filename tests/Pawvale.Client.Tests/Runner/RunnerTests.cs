@@ -68,8 +68,21 @@ public sealed partial class RunnerTests : IDisposable
         var bagAt = bag.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
         Assert.All(bagAt, i => Assert.True(i >= 0, text));
         Assert.Equal(bagAt.Order(), bagAt);
-        // The adoption costs 850 coins, the ball sells for 10 and the lamp's renewal costs 100.
-        Assert.Contains("player 10001 coins 60 bones 50", text);
+        // The adoption costs 850 coins, the ball sells for 10 and the lamp's renewal costs 100; the care robot takes 10 bones.
+        Assert.Contains("player 10001 coins 60 bones 40", text);
+        // The storage and the care robot from the HUD's buttons.
+        var panel = new[]
+        {
+            "touch UserUi picGetBaby", "→ d/20 store=100 client_flag=200", "← d/20 rm=0", "storage: In the house:1/2 · In storage:0/0",
+            "tip Notice: The storage opens at level 30.", "→ bb/4", "← bb/4 rm=1", "alert 10138 Notice: No dog is offered under this code.",
+            "touch UserUi picCareMach", "level +RobotUI", "care robot: Energy 0/10000", "→ acdm/cmd at=at_1 pb=10", "← acdm/cmd rm=0",
+            "care robot: Energy 1000/10000, bones 40", "step storage and care robot from the HUD: done",
+        };
+        var panelAt = panel.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
+        Assert.All(panelAt, i => Assert.True(i >= 0, text));
+        Assert.Equal(panelAt.Order(), panelAt);
+        // The alert's OK does not reach the storage's code button beneath it: the code goes out once.
+        Assert.Single(Regex.Matches(text, "→ bb/4"));
         // The room's HUD as the player sees it once the game is entered.
         Assert.True(text.IndexOf("HUD room: to the yard, park, options, binding, tasks 0, love 0, stairs", StringComparison.Ordinal)
             > at[Array.IndexOf(road, "game entered")], text);
