@@ -48,6 +48,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("timelimit_activity", new TimelimitActivityHandler());
         Register("i", new InterHandler(_content));
         Register("acdm", new CareMachineHandler());
+        Register("up", new UserPropHandler());
     }
 
     public LocalServerOptions Options { get; }

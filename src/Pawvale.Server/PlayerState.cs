@@ -102,6 +102,9 @@ public sealed class PlayerState
     /// <summary>The storage places the player paid for ("store_lvl").</summary>
     public int StoragePlaces { get; set; }
 
+    /// <summary>The dogs the player's dogs play-fought today ("pk_id"), their keys joined by ",".</summary>
+    public string PkIds { get; set; } = string.Empty;
+
     /// <summary>The care robot: hours of use left ("hcm"), energy ("cme") and its capacity ("mte"); the sample player owns one.</summary>
     public float RobotHours { get; set; } = 720f;
 

@@ -115,6 +115,35 @@ public static class ItemFactory
         return coin;
     }
 
+    /// <summary>The coin name counted apart by the money service, given when none is.</summary>
+    public const string DogCoinName = "dog";
+
+    /// <summary>Coins adding up to the value, each marked with the name; the last one made, or none.</summary>
+    public static Coin? DropCoin(Vector3 initPos, int value, string? name)
+    {
+        Coin? last = null;
+        while (value > 0)
+        {
+            var kind = value switch
+            {
+                >= 20 => 1,
+                >= 11 => 0,
+                >= 3 => CommonUtils.GetRandomInt(2) == 0 ? 2 : 3,
+                _ => 3,
+            };
+            if (DropCoin(initPos, kind, false) is not { } coin)
+            {
+                break;
+            }
+
+            coin.itemName = string.IsNullOrEmpty(name) ? DogCoinName : name;
+            value -= coin.ParVal;
+            last = coin;
+        }
+
+        return last;
+    }
+
     /// <summary>A new item of the id, of the class asked for, thrown from the origin.</summary>
     public static T DropItem<T>(Vector3 initPos, string itemId) where T : ItemBase, new()
     {

@@ -38,7 +38,7 @@ public static class ReplyBlocks
         ["cexpl"] = 0,
         ["beauty_cnt"] = 0,
         ["ugly_cnt"] = 0,
-        ["pk_id"] = string.Empty,
+        ["pk_id"] = state.PkIds,
         ["ltcnt"] = 0,
         ["cl"] = 0,
         ["hcm"] = state.RobotHours,
