@@ -59,7 +59,7 @@ public sealed class UserPropHandler : IModuleHandler
                 }
 
                 var reply = Props(state);
-                reply["bd"] = new JsonArray(ReplyBlocks.Item(new BagEntry { ItemId = GiftItem, Index = gift.Index }));
+                reply["bd"] = new JsonArray(ReplyBlocks.Item(gift));
                 return reply;
             default:
                 return ModuleContext.Reply(Refused);
