@@ -6,7 +6,7 @@ namespace Pawvale.Server.Modules;
 /// Module "acdm", the care robot; every request's "cmd" is the text "cmd" and the action is in "at": "at_1" buys
 /// energy with "pb" bones (bound bones first), "at_2" fills every dog's needs once, "at_3" cares automatically,
 /// "at_4" every "ct" hours from now, "at_5" stops. Replies carry "upda" and "md" ("dd" after a fill). A robot whose
-/// time has run out refuses with "r_t" "c_f"; no energy, too few bones or a bad request answer "rm" "1".
+/// time has run out refuses with "r_t" "c_f" and "upda"; no energy, too few bones or a bad request answer "rm" "1".
 /// </summary>
 public sealed class CareMachineHandler : IModuleHandler
 {
@@ -42,6 +42,7 @@ public sealed class CareMachineHandler : IModuleHandler
         {
             var expired = ModuleContext.Reply(Refused);
             expired[ReasonKey] = ReasonOutOfTime;
+            expired["upda"] = ReplyBlocks.Props(state);
             return expired;
         }
 
