@@ -88,7 +88,7 @@ public sealed partial class InterItem
 
         Hold();
         InterUI.isPK = true;
-        MsgConfirmUI.Alert(MsgConfirmUI.TYPE_CONFIRM, PKOKFunc, new[] { mine, target }, PKCancel, null, PKCancel, MSG_PK_ASK, target.Name);
+        MsgConfirmUI.Alert(MsgConfirmUI.TYPE_CONFIRM, PKOKFunc, new[] { mine, target }, PKCancel, null, PKCancel, null, MSG_PK_ASK, target.Name);
     }
 
     /// <summary>Asks for a New Year greeting with the pair of the interaction menu.</summary>
@@ -112,7 +112,7 @@ public sealed partial class InterItem
 
         Hold();
         InterUI.m_bIsBaiNian = true;
-        MsgConfirmUI.Alert(MsgConfirmUI.TYPE_CONFIRM, BaiNianOK, new[] { mine, target }, PKCancel, null, PKCancel, MSG_BAINIAN_ASK, target.Name);
+        MsgConfirmUI.Alert(MsgConfirmUI.TYPE_CONFIRM, BaiNianOK, new[] { mine, target }, PKCancel, null, PKCancel, null, MSG_BAINIAN_ASK, target.Name);
     }
 
     /// <summary>The fight confirmed: the player's dog plays one of the three fights.</summary>
