@@ -49,7 +49,7 @@ public partial class BaseDogScript
 
     public void SportStand() => AnimationManager.PlayTargetAnimation(Node, RACE_STAND);
 
-    /// <summary>The runner runs (unless it has finished) and the clip plays at the speed's pace.</summary>
+    /// <summary>The dog runs and the clip plays at the speed's pace; a runner that has finished keeps its state.</summary>
     public void SportGo(float speed)
     {
         if (sDog is { } runner && runner.state != SportDog.STATE_RUN)
@@ -57,8 +57,9 @@ public partial class BaseDogScript
             if (!runner.IsEndOver())
             {
                 runner.state = SportDog.STATE_RUN;
-                AnimationManager.PlayTargetAnimation(Node, RACE_RUN);
             }
+
+            AnimationManager.PlayTargetAnimation(Node, RACE_RUN);
         }
 
         SportGoFreq(speed);
