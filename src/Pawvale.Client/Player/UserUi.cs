@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Dog;
@@ -40,6 +41,9 @@ public sealed class UserUi : MouseUi
         get => _isAct;
         set => _isAct = value;
     }
+
+    /// <summary>The numbers the power bar shows, power over maximum.</summary>
+    public string powerLine { get; private set; } = string.Empty;
 
     public Texture? picGetBaby { get; set; }
 
@@ -89,6 +93,13 @@ public sealed class UserUi : MouseUi
     {
         GuiParts.Shown(guiGetBaby, false);
         GuiParts.Shown(m_btnCareMach, false);
+    }
+
+    /// <summary>Writes the player's power and maximum on the power bar.</summary>
+    public void FreshPowerLine()
+    {
+        var me = DataFactory.MyUserData;
+        powerLine = me is null ? string.Empty : me.power.ToString(CultureInfo.InvariantCulture) + "/" + me.maxPower.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The care machine button shows only in the own house while the robot has time left.</summary>

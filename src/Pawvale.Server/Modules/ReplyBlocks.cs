@@ -5,54 +5,19 @@ namespace Pawvale.Server.Modules;
 /// <summary>The blocks several replies share: the properties "upda", the money block "md", a dog table, a bag entry.</summary>
 public static class ReplyBlocks
 {
-    /// <summary>The properties block "upda": level, power, cards, the care robot and the storage places.</summary>
-    public static JsonObject Props(PlayerState state) => new()
+    /// <summary>The signed-in player's properties "upda", with the care robot and the dogs play-fought today.</summary>
+    public static JsonObject Props(PlayerState state)
     {
-        ["data_json"] = new JsonObject
-        {
-            ["last_market_add_time"] = string.Empty,
-            ["pay_libao"] = 0,
-            ["get_new_package_cdkey_2019"] = "0",
-            ["all_bty_vote_cnt"] = 0,
-            ["last_vote_time"] = string.Empty,
-            ["month_vip_expire_time"] = string.Empty,
-            ["cb_cnt"] = 0,
-            ["niuegg_score"] = 0,
-        },
-        ["p_n"] = state.Plot,
-        ["lvl"] = state.Level,
-        ["exp"] = state.Exp,
-        ["md"] = state.MainDogId,
-        ["mp"] = state.MaxPower,
-        ["p"] = state.Power,
-        ["mm"] = 0,
-        ["star"] = 0,
-        ["love"] = 0,
-        ["vipv"] = 0,
-        ["viptl"] = 0,
-        ["vipte"] = string.Empty,
-        ["cfe"] = string.Empty,
-        ["cfl"] = 0,
-        ["cexpe"] = string.Empty,
-        ["cexpt"] = 0,
-        ["cexpl"] = 0,
-        ["beauty_cnt"] = 0,
-        ["ugly_cnt"] = 0,
-        ["pk_id"] = state.PkIds,
-        ["ltcnt"] = 0,
-        ["cl"] = 0,
-        ["hcm"] = state.RobotHours,
-        ["cme"] = state.RobotEnergy,
-        ["mte"] = state.RobotCapacity,
-        ["out"] = string.Empty,
-        ["acdf"] = state.RobotAuto ? "1" : "0",
-        ["acdt"] = state.RobotPeriod,
-        ["acst"] = state.RobotStart is { } start ? WireText.Date(start) : string.Empty,
-        ["c_t"] = 2,
-        ["family_id"] = 0,
-        ["post"] = 0,
-        ["store_lvl"] = state.StoragePlaces,
-    };
+        var props = Props(state.Plot, state.Level, state.Exp, state.MainDogId, state.Power, state.MaxPower, state.StoragePlaces);
+        props["pk_id"] = state.PkIds;
+        props["hcm"] = state.RobotHours;
+        props["cme"] = state.RobotEnergy;
+        props["mte"] = state.RobotCapacity;
+        props["acdf"] = state.RobotAuto ? "1" : "0";
+        props["acdt"] = state.RobotPeriod;
+        props["acst"] = state.RobotStart is { } start ? WireText.Date(start) : string.Empty;
+        return props;
+    }
 
     /// <summary>The money block: coins "gm", bones "rmb", bound bones "bind_rmb", money-cache version "mv".</summary>
     public static JsonObject Money(PlayerState state) => new()
@@ -84,9 +49,12 @@ public static class ReplyBlocks
     }
 
     /// <summary>One dog's table, as the player data and the bag replies carry it.</summary>
-    public static JsonObject Dog(PlayerState state, DogState dog) => new()
+    public static JsonObject Dog(PlayerState state, DogState dog) => Dog(state.UserId, dog);
+
+    /// <summary>One dog's table of the owner of the id.</summary>
+    public static JsonObject Dog(string userId, DogState dog) => new()
     {
-        ["ui"] = state.UserId,
+        ["ui"] = userId,
         ["di"] = dog.DogId,
         ["store"] = dog.Store,
         ["name"] = WireText.Base64(dog.Name),
@@ -143,7 +111,58 @@ public static class ReplyBlocks
         return row;
     }
 
-    public static JsonArray Bag(PlayerState state) => new(state.Bag.Select(b => (JsonNode)Item(b)).ToArray());
+    public static JsonArray Bag(PlayerState state) => Bag(state.Bag);
+
+    public static JsonArray Bag(IEnumerable<BagEntry> bag) => new(bag.Select(b => (JsonNode)Item(b)).ToArray());
+
+    /// <summary>The properties "upda" of a player: plot, level, experience, main dog and power, the rest at their start values.</summary>
+    public static JsonObject Props(int plot, int level, int exp, int mainDog, int power, int maxPower, int storagePlaces) => new()
+    {
+        ["data_json"] = new JsonObject
+        {
+            ["last_market_add_time"] = string.Empty,
+            ["pay_libao"] = 0,
+            ["get_new_package_cdkey_2019"] = "0",
+            ["all_bty_vote_cnt"] = 0,
+            ["last_vote_time"] = string.Empty,
+            ["month_vip_expire_time"] = string.Empty,
+            ["cb_cnt"] = 0,
+            ["niuegg_score"] = 0,
+        },
+        ["p_n"] = plot,
+        ["lvl"] = level,
+        ["exp"] = exp,
+        ["md"] = mainDog,
+        ["mp"] = maxPower,
+        ["p"] = power,
+        ["mm"] = 0,
+        ["star"] = 0,
+        ["love"] = 0,
+        ["vipv"] = 0,
+        ["viptl"] = 0,
+        ["vipte"] = string.Empty,
+        ["cfe"] = string.Empty,
+        ["cfl"] = 0,
+        ["cexpe"] = string.Empty,
+        ["cexpt"] = 0,
+        ["cexpl"] = 0,
+        ["beauty_cnt"] = 0,
+        ["ugly_cnt"] = 0,
+        ["pk_id"] = string.Empty,
+        ["ltcnt"] = 0,
+        ["cl"] = 0,
+        ["hcm"] = 0,
+        ["cme"] = 0,
+        ["mte"] = 0,
+        ["out"] = string.Empty,
+        ["acdf"] = "0",
+        ["acdt"] = 0,
+        ["acst"] = string.Empty,
+        ["c_t"] = 2,
+        ["family_id"] = 0,
+        ["post"] = 0,
+        ["store_lvl"] = storagePlaces,
+    };
 
     private static string Text(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

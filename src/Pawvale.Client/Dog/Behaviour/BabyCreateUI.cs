@@ -133,7 +133,7 @@ public sealed class BabyCreateUI : BaseUI
         }
 
         var total = canBabyCnt * needBones;
-        if (me.allRMB < total)
+        if (me.totalRMBMoney < total)
         {
             TipDlg.AlertMsg(LocalLang.ConfirmUi.rmbTip);
             return;
@@ -155,8 +155,7 @@ public sealed class BabyCreateUI : BaseUI
 
         var cost = needBones * canBabyCnt;
         var bound = Math.Min(me.bindRMB, cost);
-        me.bindRMB -= bound;
-        me.rmbMoney -= cost - bound;
+        me.SubBindRMBMoney(cost);
         var json = GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_DOG, CmdBabyAll, RateKey, nowBabyRate);
         json.JustAdd(PaidBonesKey, cost - bound);
         json.JustAdd(PaidBoundKey, bound);
