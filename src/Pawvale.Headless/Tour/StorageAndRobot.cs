@@ -9,8 +9,9 @@ namespace Pawvale.Headless.Tour;
 
 /// <summary>
 /// From the player's HUD: the storage button opens the dog storage (its first opening asks the server for the stored
-/// dogs), the player reads the counts, tries the storage tab (closed below its level) and types a hand-over code no
-/// dog is offered under; then the care machine button opens the care robot and the player gives it bones.
+/// dogs); on the storage tab the player puts the dog away, is refused an empty house, and takes it out again; on the
+/// code tab he types a hand-over code no dog is offered under. Then the care machine button opens the care robot and
+/// the player gives it bones.
 /// </summary>
 public sealed class StorageAndRobot : ITourStep
 {
@@ -18,6 +19,9 @@ public sealed class StorageAndRobot : ITourStep
     public const int WaitFrames = 30 * 10;
 
     public const string UnknownCode = "NOPE42";
+
+    /// <summary>The storage places the tour's player has bought.</summary>
+    public const int StoragePlaces = 1;
 
     /// <summary>Bones the player gives the robot.</summary>
     public const string RefillBones = "10";
@@ -53,14 +57,40 @@ public sealed class StorageAndRobot : ITourStep
         }
 
         var panel = StorageUI.i!;
-        player.Say($"storage: {panel.floorDogNum?.Text} · {panel.stroageCap?.Text}");
-        var tips = player.Watch.Tips;
+        player.Say("storage: " + Counts(panel));
+        await DismissTipAsync(player);
         await player.TapAsync(panel.tfBtnStore!.Node);
-        if (!await player.UntilAsync(() => player.Watch.Tips > tips, WaitFrames))
+        if (Row(panel.rightListParent) is not { } row)
         {
-            return StepOutcome.Failed("the storage tab showed no tip");
+            return StepOutcome.Failed("the storage tab lists no dog in the house");
         }
 
+        var dog = row.gameData!.Name;
+        await player.TapAsync(row.Node);
+        await player.TapAsync(row.storeDog!);
+        if (Row(panel.leftListParent) is not { } stored)
+        {
+            return StepOutcome.Failed(dog + " did not go into the storage");
+        }
+
+        player.Say($"{dog} into the storage: {Counts(panel)}");
+        var tips = player.Watch.Tips;
+        await player.TapAsync(panel.ok!);
+        if (!await player.UntilAsync(() => player.Watch.Tips > tips, WaitFrames))
+        {
+            return StepOutcome.Failed("an empty house was not refused");
+        }
+
+        await DismissTipAsync(player);
+        await player.TapAsync(stored.Node);
+        await player.TapAsync(stored.upOrDown!);
+        if (Row(panel.rightListParent) is null)
+        {
+            return StepOutcome.Failed(dog + " did not come back into the house");
+        }
+
+        player.Say($"{dog} back in the house: {Counts(panel)}");
+        await player.TapAsync(panel.tfBtnLingyang!.Node);
         await DismissTipAsync(player);
         if (panel.lyInput is not { } input)
         {
@@ -115,6 +145,12 @@ public sealed class StorageAndRobot : ITourStep
         await player.TapAsync(robot.Node.FindChild("btnStop")!);
         return null;
     }
+
+    private static string Counts(StorageUI panel) => $"{panel.floorDogNum?.Text} · {panel.stroageCap?.Text}";
+
+    /// <summary>The first shown row of a list.</summary>
+    private static StorageItem? Row(Node? list)
+        => list?.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<StorageItem>()).FirstOrDefault(r => r?.gameData is not null);
 
     private static async Task DismissTipAsync(TourPlayer player)
     {

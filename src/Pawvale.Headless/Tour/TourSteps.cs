@@ -19,8 +19,8 @@ public static class TourSteps
         new AccountBinding(),
         new ScreenshotFromMenu(),
         new SellAndRenew(),
-        new HouseTour(),
         new StorageAndRobot(),
+        new HouseTour(),
         new DogAlone(),
         new PollsInGame(),
     ];

@@ -85,11 +85,14 @@ public sealed partial class RunnerTests : IDisposable
 
         // The adoption costs 850 coins, the ball sells for 10 and the lamp's renewal costs 100; the care robot takes 10 bones.
         Assert.Contains("player 10001 coins 60 bones 40", text);
-        // The storage and the care robot from the HUD's buttons.
+        // The storage and the care robot from the HUD's buttons: the dog into the storage and back (a house may not be
+        // left empty), a code no dog is offered under, bones for the robot.
         var panel = new[]
         {
-            "touch UserUi picGetBaby", "→ d/20 store=100 client_flag=200", "← d/20 rm=0", "storage: In the house:1/2 · In storage:0/0",
-            "tip Notice: The storage opens at level 30.", "→ bb/4", "← bb/4 rm=1", "alert 10138 Notice: No dog is offered under this code.",
+            "touch UserUi picGetBaby", "→ d/20 store=100 client_flag=200", "← d/20 rm=0", "storage: In the house:1/2 · In storage:0/1",
+            "Bella into the storage: In the house:0/2 · In storage:1/1", "tip Notice: At least one dog must stay in the house.",
+            "Bella back in the house: In the house:1/2 · In storage:0/1", "→ bb/4", "← bb/4 rm=1",
+            "alert 10138 Notice: No dog is offered under this code.",
             "touch UserUi picCareMach", "level +RobotUI", "care robot: Energy 0/10000", "→ acdm/cmd at=at_1 pb=10", "← acdm/cmd rm=0",
             "care robot: Energy 1000/10000, bones 40", "step storage and care robot from the HUD: done",
         };
