@@ -16,14 +16,7 @@ namespace Pawvale.Dog.Behaviour;
 /// </summary>
 public class CmdBehavBase
 {
-    static CmdBehavBase() => StaticReset.Register(typeof(CmdBehavBase), () =>
-    {
-        idx = 0;
-        switchingPartner.Clear();
-    });
-
-    /// <summary>Dogs whose command is switching its partner right now.</summary>
-    private static readonly HashSet<string> switchingPartner = new(StringComparer.Ordinal);
+    static CmdBehavBase() => StaticReset.Register(typeof(CmdBehavBase), () => idx = 0);
 
     /// <summary>The message that tells a dog's scripts its command was ended from outside.</summary>
     public const string ForceEndMsg = "ForceEnd";
@@ -309,25 +302,12 @@ public class CmdBehavBase
         return true;
     }
 
-    /// <summary>
-    /// Switches the partner to the command at default speed; nothing without a partner. A partner that is itself
-    /// switching this dog (both dogs of a pair running one command) is not switched back.
-    /// </summary>
+    /// <summary>Switches the partner to the command at default speed; nothing without a partner.</summary>
     public void PlayAnotherAnim(string? behav)
     {
-        if (Another is not { } partner || switchingPartner.Contains(partner.Name))
-        {
-            return;
-        }
-
-        switchingPartner.Add(DogName);
-        try
+        if (Another is { } partner)
         {
             AnimationManager.PlayTargetAnimation(partner, behav);
-        }
-        finally
-        {
-            switchingPartner.Remove(DogName);
         }
     }
 
