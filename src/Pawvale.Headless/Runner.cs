@@ -48,6 +48,7 @@ public static class Runner
                 local.State.LoginDays = AccountBinding.LoginDays;
                 local.State.Level = HouseTour.PlayerLevel;
                 local.State.StoragePlaces = StorageAndRobot.StoragePlaces;
+                NamePuppy.Litter(local.State);
                 baseUrl = local.BaseUrl;
                 serverStarted?.Invoke(local);
             }
