@@ -9,9 +9,9 @@ namespace Pawvale.Headless.Tour;
 
 /// <summary>
 /// From the player's HUD: the storage button opens the dog storage (its first opening asks the server for the stored
-/// dogs); on the storage tab the player puts the dog away, is refused an empty house, and takes it out again; on the
-/// code tab he types a hand-over code no dog is offered under. Then the care machine button opens the care robot and
-/// the player gives it bones.
+/// dogs); on the storage tab the player puts a dog away and keeps the layout; opened again, the panel takes a hand-over
+/// code no dog is offered under, and the dog comes back into the house. Then the care machine button opens the care
+/// robot and the player gives it bones.
 /// </summary>
 public sealed class StorageAndRobot : ITourStep
 {
@@ -19,6 +19,9 @@ public sealed class StorageAndRobot : ITourStep
     public const int WaitFrames = 30 * 10;
 
     public const string UnknownCode = "NOPE42";
+
+    /// <summary>The layout request the storage's OK sends.</summary>
+    public const string Layout = "d/19";
 
     /// <summary>The storage places the tour's player has bought.</summary>
     public const int StoragePlaces = 1;
@@ -45,19 +48,11 @@ public sealed class StorageAndRobot : ITourStep
 
     private static async Task<StepOutcome?> StorageAsync(TourPlayer player)
     {
-        if (player.Find(nameof(UserUi.picGetBaby)) is not { } button)
-        {
-            return StepOutcome.Failed("the HUD shows no storage button");
-        }
-
-        await player.PressAsync(button);
-        if (!await player.UntilAsync(() => StorageUI.isAct, WaitFrames))
+        if (await OpenAsync(player) is not { } panel)
         {
             return StepOutcome.Failed($"the storage did not open ({player.Watch.LastStep})");
         }
 
-        var panel = StorageUI.i!;
-        player.Say("storage: " + Counts(panel));
         await DismissTipAsync(player);
         await player.TapAsync(panel.tfBtnStore!.Node);
         if (Row(panel.rightListParent) is not { } row)
@@ -68,46 +63,77 @@ public sealed class StorageAndRobot : ITourStep
         var dog = row.gameData!.Name;
         await player.TapAsync(row.Node);
         await player.TapAsync(row.storeDog!);
-        if (Row(panel.leftListParent) is not { } stored)
+        if (Row(panel.leftListParent) is null)
         {
             return StepOutcome.Failed(dog + " did not go into the storage");
         }
 
         player.Say($"{dog} into the storage: {Counts(panel)}");
-        var tips = player.Watch.Tips;
-        await player.TapAsync(panel.ok!);
-        if (!await player.UntilAsync(() => player.Watch.Tips > tips, WaitFrames))
+        if (await KeepAsync(player, panel) is { } notKept)
         {
-            return StepOutcome.Failed("an empty house was not refused");
+            return notKept;
         }
 
-        await DismissTipAsync(player);
-        await player.TapAsync(stored.Node);
-        await player.TapAsync(stored.upOrDown!);
-        if (Row(panel.rightListParent) is null)
+        // Opened again, the storage knows its dogs and asks nothing; it opens on the code tab.
+        if (await OpenAsync(player) is not { } again || again.lyInput is not { } input)
         {
-            return StepOutcome.Failed(dog + " did not come back into the house");
-        }
-
-        player.Say($"{dog} back in the house: {Counts(panel)}");
-        await player.TapAsync(panel.tfBtnLingyang!.Node);
-        await DismissTipAsync(player);
-        if (panel.lyInput is not { } input)
-        {
-            return StepOutcome.Failed("the storage has no code field");
+            return StepOutcome.Failed("the storage did not open again");
         }
 
         await player.TypeAsync(input.Node, UnknownCode);
         var alerts = player.Watch.Alerts.Count;
-        await player.TapAsync(panel.Node.FindChild("tfLingyang")!.FindChild("btnLYOK")!);
+        await player.TapAsync(again.Node.FindChild("tfLingyang")!.FindChild("btnLYOK")!);
         if (!await player.UntilAsync(() => player.Watch.Alerts.Count > alerts, WaitFrames))
         {
             return StepOutcome.Failed($"the code was not answered ({player.Watch.LastStep})");
         }
 
         await player.ConfirmAlertAsync();
-        await player.TapAsync(panel.close!);
-        return await player.UntilAsync(() => !StorageUI.isAct, WaitFrames) ? null : StepOutcome.Failed("the storage did not close");
+        await player.TapAsync(again.tfBtnStore!.Node);
+        if (Row(again.leftListParent) is not { } stored)
+        {
+            return StepOutcome.Failed(dog + " is not in the storage");
+        }
+
+        await player.TapAsync(stored.Node);
+        await player.TapAsync(stored.upOrDown!);
+        player.Say($"{dog} back in the house: {Counts(again)}");
+        return await KeepAsync(player, again);
+    }
+
+    /// <summary>The storage button, and the panel once it shows with its counts; none when it does not.</summary>
+    private static async Task<StorageUI?> OpenAsync(TourPlayer player)
+    {
+        if (player.Find(nameof(UserUi.picGetBaby)) is not { } button)
+        {
+            return null;
+        }
+
+        await player.PressAsync(button);
+        if (!await player.UntilAsync(() => StorageUI.isAct, WaitFrames))
+        {
+            return null;
+        }
+
+        player.Say("storage: " + Counts(StorageUI.i!));
+        return StorageUI.i;
+    }
+
+    /// <summary>OK and the question's OK: the layout goes to the server and the panel closes.</summary>
+    private static async Task<StepOutcome?> KeepAsync(TourPlayer player, StorageUI panel)
+    {
+        var tips = player.Watch.Tips;
+        await player.TapAsync(panel.ok!);
+        if (!await player.UntilAsync(() => player.Watch.Tips > tips, WaitFrames) || TipDlg.i?.m_okBtn is not { } ok)
+        {
+            return StepOutcome.Failed("the layout was not asked about");
+        }
+
+        var answers = player.Watch.Answered(Layout);
+        await player.TapAsync(ok);
+        return await player.UntilAsync(() => player.Watch.Answered(Layout) > answers && !StorageUI.isAct, WaitFrames)
+            ? null
+            : StepOutcome.Failed($"the layout was not kept ({player.Watch.LastStep})");
     }
 
     private static async Task<StepOutcome?> RobotAsync(TourPlayer player)
