@@ -5,8 +5,8 @@ using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.Farm;
-using Pawvale.Progress;
 using Pawvale.Player;
+using Pawvale.Progress;
 using Pawvale.Social;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -265,6 +265,7 @@ public sealed partial class House
     {
         moves.Add(nameof(LeaveRoom));
         InterMng.Instance.OutRoom();
+        MoneyManager.Instance.OutRoom();
         PaintMgr.i.Gc();
         ItemManager.GC();
         var mine = Global.i?.IsMyRoom ?? true;

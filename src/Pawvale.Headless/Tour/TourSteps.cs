@@ -23,6 +23,7 @@ public static class TourSteps
         new StorageAndRobot(),
         new HouseTour(),
         new DogAlone(),
+        new PickUpOrbs(),
         new PollsInGame(),
     ];
 }
