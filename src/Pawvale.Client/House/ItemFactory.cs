@@ -115,6 +115,25 @@ public static class ItemFactory
         return coin;
     }
 
+    /// <summary>The source name of coins a dog drops and of coins collected in another player's house.</summary>
+    public const string DOG_COIN_NAME = "dog";
+
+    /// <summary>Coins adding up to the value, gold while it lasts, each marked with the source name.</summary>
+    public static void DropCoin(Vector3 initPos, int val, string name)
+    {
+        while (val > 0)
+        {
+            var kind = val >= Coin.COIN_KING_VAL ? Coin.COIN_MIN : Coin.COIN_MAX;
+            if (DropCoin(initPos, kind, false) is not { } coin)
+            {
+                return;
+            }
+
+            coin.itemName = name;
+            val -= coin.ParVal;
+        }
+    }
+
     /// <summary>A new item of the id, of the class asked for, thrown from the origin.</summary>
     public static T DropItem<T>(Vector3 initPos, string itemId) where T : ItemBase, new()
     {

@@ -169,6 +169,29 @@ public static class DataFactory
     public static string GenKey(string? userId, int dogId)
         => userId + KeySeparator + dogId.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>Health and the other needs full; the dog's thought bubble goes.</summary>
+    public static void RevertPropertyToMax(GameData gd)
+    {
+        gd.Health = GameData.MaxHealth;
+        RevertNeeds(gd);
+        DogMgr.GetDog(gd.key)?.GetComponent<BaseDogScript>()?.HideThinkNow();
+    }
+
+    /// <summary>Hunger, water, cleanliness and joy full, health as it is; the dog's face shows it.</summary>
+    public static void RevertPropertyToMaxNoHealth(GameData gd, Engine.Scene.Node? tf)
+    {
+        RevertNeeds(gd);
+        tf?.GetComponent<BaseDogScript>()?.FreshFace();
+    }
+
+    private static void RevertNeeds(GameData gd)
+    {
+        gd.Hunger = gd.maxHunger;
+        gd.Water = gd.MaxWater;
+        gd.Clean = gd.MaxClean;
+        gd.Joyful = gd.maxJoyful;
+    }
+
     /// <summary>Forgets both players and every record; the joy tables stay.</summary>
     public static void LogoutGC()
     {
