@@ -94,6 +94,13 @@ public static class ReplyBlocks
         return row;
     }
 
+    /// <summary>The dog cards "dcd": item id "i" and end "e" (empty for none).</summary>
+    public static JsonArray DogCards(PlayerState state) => new(state.DogCards.Select(c => (JsonNode)new JsonObject
+    {
+        ["i"] = c.ItemId,
+        ["e"] = c.Expires is { } end ? WireText.Date(end) : string.Empty,
+    }).ToArray());
+
     public static JsonArray Bag(PlayerState state) => new(state.Bag.Select(b => (JsonNode)Item(b)).ToArray());
 
     private static string Text(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);

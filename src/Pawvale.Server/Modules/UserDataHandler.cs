@@ -77,11 +77,7 @@ public sealed class UserDataHandler : IModuleHandler
             ["store_lvl"] = state.StoragePlaces,
         };
         reply["bbd"] = new JsonArray();
-        reply["dcd"] = new JsonArray(state.DogCards.Select(c => (JsonNode)new JsonObject
-        {
-            ["i"] = c.ItemId,
-            ["e"] = c.Expires is { } end ? WireText.Date(end) : string.Empty,
-        }).ToArray());
+        reply["dcd"] = ReplyBlocks.DogCards(state);
         reply["dd"] = new JsonArray(state.Dogs.Select(d => (JsonNode)ReplyBlocks.Dog(state, d, context.Now)).ToArray());
         reply["dcared"] = new JsonArray();
         reply["md"] = ReplyBlocks.Money(state);
