@@ -1,5 +1,8 @@
 using Pawvale.Client.Tests.Startup;
+using Pawvale.Client.Tests.Dog;
 using Pawvale.Common;
+using Pawvale.Dog;
+using Pawvale.Player;
 using Pawvale.House;
 using Pawvale.Server;
 using Pawvale.Social;
@@ -181,5 +184,29 @@ public sealed class ItemUseTests
         Assert.Equal("Bound me@example.org with ******.", Dialogs.TipText);
         Assert.DoesNotContain("s3cret", rig.AllText(), StringComparison.Ordinal);
         Assert.False(BagMgr.i.HasDataByKey(card.key));
+    }
+
+    [Theory]
+    [InlineData("20002", 1)]
+    [InlineData(DogRig.Me, 0)]
+    public void A_drug_heals_the_dog_and_only_a_visited_player_s_dog_drops_one_largest_orb(string owner, int orbs)
+    {
+        using var rig = new DogRig();
+        rig.EnterRoom();
+        var dog = rig.Still(1, owner);
+        var record = DataFactory.GetGameData(owner, 1, false)!;
+        record.Health = 10;
+        var drug = DogRig.Bag("30400001");
+        var json = GameUtils.GetJSONObject("b", "1", "ut", owner, "i", drug.sId, "idx", drug.idx, "di", 1);
+        json.JustAdd(BagMgr.BagItemKey, drug);
+        json.ParseRecdJosn("""{"rm":"0"}""");
+
+        BagMgr.i.DoUse(json);
+
+        Assert.Equal(GameData.MaxHealth, record.Health);
+        var dropped = ItemManager.DropTier.GetComponentsInChildren<Exp>().ToList();
+        Assert.Equal(orbs, dropped.Count);
+        Assert.All(dropped, orb => Assert.Equal((Exp.EXP_4, 3), (orb.Type, orb.expType)));
+        Assert.True(dog.ActiveSelf);
     }
 }
