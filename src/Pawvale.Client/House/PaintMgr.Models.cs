@@ -82,6 +82,7 @@ public sealed partial class PaintMgr
         }
 
         SetData(go, item);
+        Player.MoneyManager.Instance.NewMoneyIcon(go, item);
         return go;
     }
 

@@ -4,9 +4,13 @@ using Pawvale.Startup;
 namespace Pawvale.Player;
 
 /// <summary>The player's money items and the coins and experience picked up but not yet sent.</summary>
-public sealed class MoneyManager
+public sealed partial class MoneyManager
 {
-    static MoneyManager() => StaticReset.Register(typeof(MoneyManager), LogoutGC);
+    static MoneyManager() => StaticReset.Register(typeof(MoneyManager), () =>
+    {
+        LogoutGC();
+        collectMoney = collectMoneyDog = 0;
+    });
 
     private static MoneyManager? _instance;
 
@@ -26,7 +30,14 @@ public sealed class MoneyManager
     public void Update() => frameTicks++;
 
     /// <summary>Per second: ticks the money items.</summary>
-    public void UpdateSecond() => secondTicks++;
+    public void UpdateSecond()
+    {
+        secondTicks++;
+        foreach (var icon in moneyDict.Values.ToList())
+        {
+            icon.UpdateFunc();
+        }
+    }
 
     /// <summary>Per minute.</summary>
     public void UpdatePerMin() => minuteTicks++;
