@@ -89,6 +89,7 @@ public sealed partial class MoneyManager
         var bounds = parent.GetComponent<Collider>()?.Bounds;
         var z = (bounds?.Max.Z ?? 0f) + 1f;
         icon.Node.LocalPosition = new Vector3(bounds?.Center.X ?? 0f, bounds?.Center.Y ?? 0f, z < 0 ? 5f : z);
+        icon.SetTimePos();
         UpdateSettleTime(parent.Name, Global.i?.IsMyRoom ?? false);
     }
 

@@ -108,12 +108,23 @@ public sealed class MoneyOpt : ItemBase
     {
         base.AwakeFunc();
         var glass = Store.i.GetGo(ShalouPath) ?? new Node(ShalouPath);
-        glass.SetParent(Node.Parent, false);
-        glass.LocalPosition = ShalouPos;
         glass.SetActive(false);
         shalou = glass.GetOrAddComponent<Shalou>();
         shalou.data = _itemData;
         collectFlag = false;
+    }
+
+    /// <summary>Hangs the hourglass beside the icon under the item's model, hidden until the time left shows.</summary>
+    public void SetTimePos()
+    {
+        if (shalou == null)
+        {
+            return;
+        }
+
+        shalou.Node.SetParent(Node.Parent, false);
+        shalou.Node.LocalPosition = Node.LocalPosition + ShalouPos;
+        shalou.Node.SetActive(false);
     }
 
     /// <summary>Shows the hourglass with the time left of the running settle.</summary>

@@ -65,7 +65,10 @@ public static class ReplyBlocks
     /// A bag entry, every value as text: item id "i", index "idx", count "n", place "p", coins collected "cm" and
     /// produced "ttlm"; the floor "fi", the end "et" and the last change "g_c" when known.
     /// </summary>
-    public static JsonObject Item(BagEntry entry)
+    public static JsonObject Item(BagEntry entry) => Item(entry, null);
+
+    /// <summary>A bag entry; with the time, a working money item also carries its settle type "st" and seconds passed "sp".</summary>
+    public static JsonObject Item(BagEntry entry, DateTime? now)
     {
         var row = new JsonObject
         {
@@ -91,6 +94,12 @@ public static class ReplyBlocks
             row["g_c"] = WireText.Date(changed);
         }
 
+        if (now is { } at && entry.SettleType != 0 && entry.SettleStart is { } start)
+        {
+            row["st"] = Text(entry.SettleType);
+            row["sp"] = Text((int)(at - start).TotalSeconds);
+        }
+
         return row;
     }
 
@@ -101,7 +110,7 @@ public static class ReplyBlocks
         ["e"] = c.Expires is { } end ? WireText.Date(end) : string.Empty,
     }).ToArray());
 
-    public static JsonArray Bag(PlayerState state) => new(state.Bag.Select(b => (JsonNode)Item(b)).ToArray());
+    public static JsonArray Bag(PlayerState state, DateTime now) => new(state.Bag.Select(b => (JsonNode)Item(b, now)).ToArray());
 
     private static string Text(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

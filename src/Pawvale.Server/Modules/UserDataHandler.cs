@@ -82,7 +82,7 @@ public sealed class UserDataHandler : IModuleHandler
         reply["dcared"] = new JsonArray();
         reply["md"] = ReplyBlocks.Money(state);
         reply["lt"] = WireText.Date(state.LoginTime ?? context.Now);
-        reply["bd"] = ReplyBlocks.Bag(state);
+        reply["bd"] = ReplyBlocks.Bag(state, context.Now);
         reply["bd_park"] = new JsonArray(state.HouseParts.Select(p => (JsonNode)new JsonObject
         {
             ["i"] = p.ItemId,
