@@ -324,16 +324,17 @@ public sealed partial class BagMgr
     /// <summary>Cards, by the item's id; every card ends with the notice naming it.</summary>
     public void DoUseCard(JSONObject jo)
     {
-        if (jo.GetSend<BagItem>(BagItemKey) is not { } item || DataFactory.MyUserData is not { } me)
+        if (jo.GetSend<BagItem>(BagItemKey) is not { } item)
         {
             return;
         }
 
+        var me = DataFactory.MyUserData;
         var upda = jo.GetRecd<JsonTable>("upda");
         switch (item.sId)
         {
             case ItemConstants.ITEM_ID_CARD_LATER or ItemConstants.ITEM_ID_CARD_SUSPEND:
-                if (jo.RecdHasKey("dcd"))
+                if (me != null && jo.RecdHasKey("dcd"))
                 {
                     UserDataAction.ParseDogCardData(me, jo.GetRecd<List<object?>>("dcd"));
                 }
@@ -345,7 +346,7 @@ public sealed partial class BagMgr
                 TipDlg.AlertMsg(MsgManager.GetMsgContent(BindOkMsgId, jo.GetSend<string>("luname") ?? string.Empty, PasswordMask));
                 break;
             default:
-                if (upda != null)
+                if (me != null && upda != null)
                 {
                     UserDataAction.ParseUserPropData(me, upda);
                 }
