@@ -69,8 +69,17 @@ public sealed partial class MoneyManager
         }
     }
 
-    /// <summary>A new icon from its template; a bare object stands in when the content lacks it.</summary>
-    public static MoneyOpt GetItemBase() => (Store.i.GetGo(IconPath) ?? new Node(IconPath)).GetOrAddComponent<MoneyOpt>();
+    /// <summary>A new icon from its template; a bare object with a collider to touch stands in when the content lacks it.</summary>
+    public static MoneyOpt GetItemBase()
+    {
+        if (Store.i.GetGo(IconPath) is not { } icon)
+        {
+            icon = new Node(IconPath);
+            icon.AddComponent<BoxCollider>();
+        }
+
+        return icon.GetOrAddComponent<MoneyOpt>();
+    }
 
     /// <summary>The icon of a placed item that has settle types, over its model, in the item's settle state.</summary>
     public void NewMoneyIcon(Node? parent, BagItem itemData)

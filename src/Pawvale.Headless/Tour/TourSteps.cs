@@ -20,6 +20,7 @@ public static class TourSteps
         new ScreenshotFromMenu(),
         new SellAndRenew(),
         new OpenGiftPack(),
+        new StartMoneyItem(),
         new DogAlone(),
         new PollsInGame(),
     ];
