@@ -244,7 +244,7 @@ public sealed partial class BagMgr
             name = ItemName(id);
         }
 
-        var message = Format(LocalLang.CHILDREN_ACTIVITY.CHILDREN_SUCC_GET, count, name);
+        var message = GameUtils.Format(LocalLang.CHILDREN_ACTIVITY.CHILDREN_SUCC_GET, count, name);
         if (count == 0 || id.Length == 0)
         {
             NoticeUi.iNoteForever(message);
@@ -286,11 +286,11 @@ public sealed partial class BagMgr
             gains[id] = gains.GetValueOrDefault(id) + gain;
         }
 
-        var text = string.Concat(gains.Select(g => Format(LocalLang.CHILDREN_ACTIVITY.CHILDREN_SUCC_GET, g.Value, ItemName(g.Key))));
+        var text = string.Concat(gains.Select(g => GameUtils.Format(LocalLang.CHILDREN_ACTIVITY.CHILDREN_SUCC_GET, g.Value, ItemName(g.Key))));
         if (AddNewDog(json) is { } dog)
         {
             var names = Constants.DOG_NAMES;
-            text += Format(LocalLang.CHILDREN_ACTIVITY.CHILDREN_SUCC_GET, 1, dog.type >= 1 && dog.type <= names.Length ? names[dog.type - 1] : string.Empty);
+            text += GameUtils.Format(LocalLang.CHILDREN_ACTIVITY.CHILDREN_SUCC_GET, 1, dog.type >= 1 && dog.type <= names.Length ? names[dog.type - 1] : string.Empty);
         }
 
         TipDlg.AlertMsg(text);
@@ -552,16 +552,4 @@ public sealed partial class BagMgr
     private static string ItemName(string id) => ItemMgr.i[id]?.name ?? string.Empty;
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
-
-    private static string Format(string format, params object?[] values)
-    {
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, format, values);
-        }
-        catch (FormatException)
-        {
-            return format;
-        }
-    }
 }

@@ -13,9 +13,6 @@ public sealed class ItemTip : Behaviour
     /// <summary>Width units of one line of the text.</summary>
     public const int COUNT_PER_LINE = 28;
 
-    /// <summary>The level that holds the panel.</summary>
-    public const string LevelName = "ItemTip";
-
     /// <summary>The panel, or none before its level woke it.</summary>
     public static ItemTip? i { get; private set; }
 
@@ -26,6 +23,8 @@ public sealed class ItemTip : Behaviour
     protected override void Awake()
     {
         i = this;
+        uittIcon ??= Node.FindChild(nameof(uittIcon))?.GetComponent<TextureWidget>();
+        txtContent ??= Node.FindChild(nameof(txtContent))?.GetComponent<TextMesh>();
         if (Global.i != null)
         {
             Node.SetParent(Global.i.Node, false);
@@ -59,4 +58,17 @@ public sealed class ItemTip : Behaviour
     }
 
     public void OnClose() => Node.SetActive(false);
+
+    /// <summary>The panel's level (loaded once at start): the icon and the text.</summary>
+    public static void BuildLevel(Engine.Frames.Host host)
+    {
+        var node = new Node(Global.ItemTipLevel);
+        var icon = new Node(nameof(uittIcon));
+        icon.SetParent(node, false);
+        var text = new Node(nameof(txtContent));
+        text.SetParent(node, false);
+        icon.AddComponent<TextureWidget>();
+        text.AddComponent<TextMesh>();
+        node.AddComponent<ItemTip>();
+    }
 }

@@ -67,7 +67,7 @@ public static class ClientBoot
     {
         RegisterComponents(host.Get<PackageResources>().Components);
         host.Levels.Register(LoadLevel, BuildLoad);
-        host.Levels.Register(Global.ItemTipLevel, static _ => { });
+        host.Levels.Register(Global.ItemTipLevel, ItemTip.BuildLevel);
         host.Levels.Register(Tool.EmptyLevel, static _ => { });
         host.Levels.Register(LoginUi.LevelName, LoginUi.BuildLevel);
         host.Levels.Register(RRBind.LevelName, RRBind.BuildLevel);

@@ -8,6 +8,7 @@ using Pawvale.Server;
 using Pawvale.Social;
 using Pawvale.Startup;
 using Pawvale.Testing;
+using Pawvale.Ui;
 
 namespace Pawvale.Client.Tests.Items;
 
@@ -21,7 +22,7 @@ public sealed class ItemUseTests
           <item item_id="20a00001" name="Gift pack" max_num="1"/><item item_id="20e00001" name="Big pack" max_num="9"/>
           <item item_id="20600001" name="Red envelope" max_num="9"/><item item_id="20b00001" name="Rune" max_num="1"/>
           <item item_id="30900001" name="Star sign" max_num="1"/><item item_id="30600501" name="Account card" max_num="1"/>
-          <item item_id="50400001" name="Chest" max_num="1"/>
+          <item item_id="50400001" name="Chest" max_num="1"/><item item_id="20f00001" name="Capsule" max_num="1"/>
         </items>
         """;
 
@@ -63,6 +64,24 @@ public sealed class ItemUseTests
         Assert.False(BagMgr.i.HasDataByKey(pack.key));
         Assert.True(BagMgr.i.HasDataByKey("20100001_1") && BagMgr.i.HasDataByKey("20100001_2"));
         Assert.Equal("2 × Ball; ", Dialogs.TipText.Replace("\n", string.Empty, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("20f00001", true)]
+    [InlineData("20a00001", false)]
+    public async Task A_gacha_egg_shows_its_gain_in_the_reward_tip_and_a_pack_in_a_tip_without_its_button(string id, bool rewardTip)
+    {
+        await using var rig = await StartAsync();
+        ItemTip.BuildLevel(rig.Host);
+        var egg = Held(rig, id);
+        rig.Server.Script.Once("b", "1", ScriptedReply.With("""{"bd":[],"i":"20100001","n":1}"""));
+
+        GameUtils.UseBagItem(egg, DataFactory.MyUserId, 0);
+        rig.StepUntilIdle();
+
+        Assert.Equal((rewardTip, rewardTip), (ItemTip.i!.Node.ActiveSelf, ItemTip.i.txtContent!.Text.Contains("1 × Ball", StringComparison.Ordinal)));
+        Assert.Equal(rewardTip ? string.Empty : "1 × Ball; ", Dialogs.TipText);
+        Assert.Equal(!rewardTip, TipDlg.i!.isAct && !TipDlg.i.m_btn!.ActiveSelf);
     }
 
     [Theory]
