@@ -85,6 +85,23 @@ public sealed class SettleTests
         ui.MouseUp(element, new Vector3(300f, 300f + moveY, 0f));
     }
 
+    /// <summary>Type 1 runs 60 minutes and gives 60 to collect; type 4 never runs out. Seconds since the entry was read.</summary>
+    [Theory]
+    [InlineData(0, 10f, 0, true, MoneyOpt.MONEY_TYPE_START)]
+    [InlineData(1, 10f, 0, true, MoneyOpt.MONEY_TYPE_PROCESS)]
+    [InlineData(4, 0f, 99999, true, MoneyOpt.MONEY_TYPE_COLLECT)]
+    [InlineData(1, 0f, 3600, true, MoneyOpt.MONEY_TYPE_COLLECT)]
+    [InlineData(1, 0f, 3601, true, MoneyOpt.MONEY_TYPE_TIMEOUT)]
+    [InlineData(1, 0f, 3601, false, MoneyOpt.MONEY_TYPE_START)]
+    public async Task A_bag_entry_s_settle_gives_its_state(int type, float left, int secondsAgo, bool home, int state)
+    {
+        await using var rig = await StartAsync();
+        rig.Root.IsMyRoom = home;
+        var item = new BagItem { settleType = type, settleLeft = left, settleNow = rig.Host.Time.DeviceNow.AddSeconds(-secondsAgo) };
+
+        Assert.Equal(state, MoneyManager.GetSettleType(item));
+    }
+
     [Fact]
     public async Task The_rows_show_the_item_s_types_with_whole_hours_above_59_minutes_and_lock_higher_levels()
     {
