@@ -81,8 +81,8 @@ public sealed partial class PaintMgr
             GetPicImg(false, go, item);
         }
 
-        SetData(go, item);
         Player.MoneyManager.Instance.NewMoneyIcon(go, item);
+        SetData(go, item);
         return go;
     }
 
