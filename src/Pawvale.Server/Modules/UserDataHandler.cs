@@ -30,7 +30,7 @@ public sealed class UserDataHandler : IModuleHandler
             ["cn"] = string.Empty,
         };
         reply["upda"] = ReplyBlocks.Props(state.Plot, state.Level, state.Exp, state.MainDogId, state.Power, state.MaxPower, state.StoragePlaces);
-        reply["bbd"] = new JsonArray();
+        reply["bbd"] = new JsonArray(state.Litters.Select(l => (JsonNode)ReplyBlocks.Litter(l)).ToArray());
         reply["dcd"] = ReplyBlocks.DogCards(state);
         reply["dd"] = new JsonArray(state.Dogs.Select(d => (JsonNode)ReplyBlocks.Dog(state, d, context.Now)).ToArray());
         reply["dcared"] = new JsonArray();
