@@ -48,6 +48,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("timelimit_activity", new TimelimitActivityHandler());
         Register("i", new InterHandler(_content));
         Register("st", new SettleHandler(_content));
+        Register("e", new ExpHandler());
     }
 
     public LocalServerOptions Options { get; }

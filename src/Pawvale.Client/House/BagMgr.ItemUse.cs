@@ -461,7 +461,7 @@ public sealed partial class BagMgr
 
         var exp = (int)Math.Ceiling(((gd.maxHunger - gd.hunger) + (gd.MaxWater - gd.water) + (gd.MaxClean - gd.clean)) * 0.5);
         ItemFactory.CreateExp(model.Position, exp, gd);
-        ItemFactory.DropCoin(model.Position, gd.maxJoyful - gd.joyful, ItemFactory.DOG_COIN_NAME);
+        ItemFactory.DropCoin(model.Position, gd.maxJoyful - gd.joyful, MoneyManager.DogCoin);
         DataFactory.RevertPropertyToMaxNoHealth(gd, model);
         if (!DataFactory.IsMy(uId))
         {

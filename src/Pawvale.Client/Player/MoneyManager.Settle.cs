@@ -46,11 +46,6 @@ public sealed partial class MoneyManager
     /// <summary>List entries of the visited player's items whose icons are not built yet; none before the first list.</summary>
     public Dictionary<string, JsonTable>? updSettleDict { get; private set; }
 
-    /// <summary>Coins picked up and not yet reported, apart from the "dog" coins; and those.</summary>
-    public static int collectMoney;
-
-    public static int collectMoneyDog;
-
     public void AddIcon(string key, MoneyOpt moneyOpt) => moneyDict[key] = moneyOpt;
 
     public MoneyOpt? GetMoneyOpt(string key) => moneyDict.GetValueOrDefault(key);
@@ -318,27 +313,6 @@ public sealed partial class MoneyManager
 
     private MoneyOpt? SentIcon(JSONObject respData)
         => GetMoneyOpt(respData.GetSend<string>("i") + BagItem.KeyJoiner + respData.GetSend<string>("idx"));
-
-    /// <summary>Adds the coins picked up and not yet reported to a request being built, and clears them.</summary>
-    public static void AddMoneyInMsg(JSONObject jo)
-    {
-        if (collectMoney <= 0 && collectMoneyDog <= 0)
-        {
-            return;
-        }
-
-        if (Constants.userCache)
-        {
-            jo.Add("s_c_d", "1");
-            jo.Add("sgm", DataFactory.MyUserData?.gameMoney ?? 0);
-            return;
-        }
-
-        jo.Add("gm", collectMoney);
-        jo.Add("item_name_dog", collectMoneyDog);
-        collectMoney = 0;
-        collectMoneyDog = 0;
-    }
 
     private static DateTime Now => Engine.Frames.Host.Current.Time.DeviceNow;
 }

@@ -1,4 +1,5 @@
 using Pawvale.Common;
+using Pawvale.Engine.Frames;
 using Pawvale.Startup;
 
 namespace Pawvale.Player;
@@ -9,12 +10,15 @@ public sealed partial class MoneyManager
     static MoneyManager() => StaticReset.Register(typeof(MoneyManager), () =>
     {
         LogoutGC();
-        collectMoney = collectMoneyDog = 0;
+        ResetCollected();
     });
 
     private static MoneyManager? _instance;
 
     public static MoneyManager Instance => _instance ??= new MoneyManager();
+
+    /// <summary>A new manager starts the waits of the pick-up reports.</summary>
+    private MoneyManager() => preMoneySendTime = preExpSendTime = Time.DeviceNow;
 
     /// <summary>How often each tick ran since the manager was made.</summary>
     public int frameTicks { get; private set; }
@@ -29,7 +33,7 @@ public sealed partial class MoneyManager
     /// <summary>Per frame: the money items' visibility.</summary>
     public void Update() => frameTicks++;
 
-    /// <summary>Per second: ticks the money items.</summary>
+    /// <summary>Per second: ticks the money items, then reports the pick-ups that are due.</summary>
     public void UpdateSecond()
     {
         secondTicks++;
@@ -37,11 +41,11 @@ public sealed partial class MoneyManager
         {
             icon.UpdateFunc();
         }
+
+        ReportDue();
     }
 
     /// <summary>Per minute.</summary>
     public void UpdatePerMin() => minuteTicks++;
 
-    /// <summary>Posts the pending coins and experience before the application ends.</summary>
-    public void Exit() => Debug.Log("[MoneyManager.Exit]");
 }

@@ -289,7 +289,7 @@ public sealed class MoneyOpt : ItemBase
         BagMgr.i.UpdItem(item);
         var own = Global.i?.IsMyRoom ?? false;
         var coins = own ? type.val : type.val * AwayShareTenths / 10;
-        ItemFactory.DropCoin(Node.Position, coins, own ? Node.Parent?.Name ?? string.Empty : ItemFactory.DOG_COIN_NAME);
+        ItemFactory.DropCoin(Node.Position, coins, own ? Node.Parent?.Name ?? string.Empty : MoneyManager.DogCoin);
         Collected();
     }
 

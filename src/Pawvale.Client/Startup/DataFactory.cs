@@ -142,6 +142,19 @@ public static class DataFactory
 
     public static GameData? GetMyGameData(int dogId) => GetGameData(MyUserId, dogId);
 
+    /// <summary>Refills the dog's hunger, water, cleanliness and joy to their maxima, health unchanged, and refreshes its face.</summary>
+    public static void RevertPropertyToMaxNoHealth(GameData gd, Engine.Scene.Node? dogTf)
+    {
+        gd.Hunger = gd.MaxHunger;
+        gd.Water = gd.MaxWater;
+        gd.Clean = gd.MaxClean;
+        gd.Joyful = gd.MaxJoyful;
+        if (Engine.Scene.Node.IsAlive(dogTf) && dogTf.GetComponent<BaseDogScript>() is { } script)
+        {
+            script.FreshFace();
+        }
+    }
+
     public static bool IsMy(string? userId) => string.Equals(userId, MyUserId, StringComparison.Ordinal);
 
     /// <summary>
@@ -173,23 +186,9 @@ public static class DataFactory
     public static void RevertPropertyToMax(GameData gd)
     {
         gd.Health = GameData.MaxHealth;
-        RevertNeeds(gd);
-        DogMgr.GetDog(gd.key)?.GetComponent<BaseDogScript>()?.HideThinkNow();
-    }
-
-    /// <summary>Hunger, water, cleanliness and joy full, health as it is; the dog's face shows it.</summary>
-    public static void RevertPropertyToMaxNoHealth(GameData gd, Engine.Scene.Node? tf)
-    {
-        RevertNeeds(gd);
-        tf?.GetComponent<BaseDogScript>()?.FreshFace();
-    }
-
-    private static void RevertNeeds(GameData gd)
-    {
-        gd.Hunger = gd.maxHunger;
-        gd.Water = gd.MaxWater;
-        gd.Clean = gd.MaxClean;
-        gd.Joyful = gd.maxJoyful;
+        var tf = DogMgr.GetDog(gd.key);
+        RevertPropertyToMaxNoHealth(gd, tf);
+        tf?.GetComponent<BaseDogScript>()?.HideThinkNow();
     }
 
     /// <summary>Forgets both players and every record; the joy tables stay.</summary>

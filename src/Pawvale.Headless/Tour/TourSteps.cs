@@ -24,6 +24,7 @@ public static class TourSteps
         new OpenGiftPack(),
         new StartMoneyItem(),
         new DogAlone(),
+        new PickUpOrbs(),
         new PollsInGame(),
     ];
 }
