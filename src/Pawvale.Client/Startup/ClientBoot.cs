@@ -13,7 +13,6 @@ using Pawvale.House;
 using Pawvale.House.Decorations;
 using Pawvale.Player;
 using Pawvale.Ui;
-using Pawvale.Player;
 
 namespace Pawvale.Startup;
 
