@@ -47,8 +47,10 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("bb", new BabyHandler());
         Register("timelimit_activity", new TimelimitActivityHandler());
         Register("i", new InterHandler(_content));
+        Register("acdm", new CareMachineHandler());
+        Register("up", new UserPropHandler());
+        Register("st", new SettleHandler(_content));
         Register("e", new ExpHandler());
-        Register("up", new PropertyHandler());
         Register("am", new MoneyHandler());
     }
 

@@ -9,9 +9,10 @@ using Pawvale.Ui;
 namespace Pawvale.Player;
 
 /// <summary>
-/// The handler of module "up", the player's properties: power "1", the rating reward "3", love "4", contest coins
-/// "6", the beauty count "7", the property refresh "8" and the greeting item "9". Branches on the SENT command; the
-/// rating state "5" and the message setting "11" need no handling.
+/// The handler of module "up", the player's properties: power "1", the rating reward "3", love "4", the beauty count
+/// "7", the property refresh "8" and the New Year greeting's gift "9". Branches on the SENT command. A play fight's
+/// coins ("6") fell when it ended, so its reply drops none again; the rating state "5" and the message setting "11"
+/// need no handling.
 /// </summary>
 public sealed class UserPropAction : AbstractBaseAction
 {
@@ -21,21 +22,13 @@ public sealed class UserPropAction : AbstractBaseAction
     public const string CMD_RATE_REWARD = "3";
     public const string CMD_LOVE = "4";
     public const string CMD_RATE_STATE = "5";
-    public const string CMD_PK_MONEY = "6";
+    public const string CMD_PK_MONEY = InterItem.CMD_PK;
     public const string CMD_BEAUTY_CNT = "7";
     public const string CMD_FRESH = "8";
-    public const string CMD_GREETING = "9";
+    public const string CMD_BAINIAN = InterItem.CMD_BAINIAN;
 
-    /// <summary>Sent and local keys of the contest coins: the coins won, the own dog's record.</summary>
-    public const string PK_MONEY = "mpk";
-
-    public const string PK_DOG = "dd";
-
-    /// <summary>The coins of a contest are named after the dog that won them.</summary>
-    private const string CoinName = "dog";
-
-    /// <summary>Alert: the greeting gave an item; its parameter is the item's name.</summary>
-    public const string MSG_GREETING_ITEM = "10253";
+    /// <summary>The greeting's gift, by name.</summary>
+    public const string MSG_BAINIAN_GIFT = "10253";
 
     /// <summary>The family task step of a refreshed family player.</summary>
     private const int TaskFamily = 44;
@@ -64,9 +57,6 @@ public sealed class UserPropAction : AbstractBaseAction
             case CMD_LOVE:
                 me.love = json.GetRecd<int>("love");
                 break;
-            case CMD_PK_MONEY:
-                DropPkMoney(json);
-                break;
             case CMD_BEAUTY_CNT:
                 me.beautyCnt += 1;
                 me.rmbMoney = ReplyBones(json);
@@ -79,34 +69,28 @@ public sealed class UserPropAction : AbstractBaseAction
                 }
 
                 break;
-            case CMD_GREETING:
-                Greeting(json);
+            case CMD_BAINIAN:
+                Gift(json);
                 break;
         }
     }
 
     private static int ReplyBones(JSONObject json) => CommonUtils.GetVal<int>(json.GetRecd<JsonTable>("md"), "rmb");
 
-    /// <summary>The coins of the SENT "mpk" fall where the own dog stands, whatever the reply says.</summary>
-    private static void DropPkMoney(JSONObject json)
+    /// <summary>The gift goes into the bag and is named; the interaction panel closes in any case.</summary>
+    private static void Gift(JSONObject json)
     {
-        if (json.GetSend<GameData>(PK_DOG) is { } dog && DogMgr.GetDog(dog.key) is { } model)
+        if (json.GetRecd<List<object?>>("bd") is { } gifts)
         {
-            ItemFactory.DropCoin(model.Position, json.GetSend<int>(PK_MONEY), CoinName);
-        }
-    }
-
-    /// <summary>The greeting's item goes into the bag and is announced; the interaction panel closes in any case.</summary>
-    private static void Greeting(JSONObject json)
-    {
-        if (json.GetRecd<JsonTable>("bd") is { } bd && CommonUtils.GetVal<string>(bd, "i") is { } id && !ItemMgr.i.HasntData(id)
-            && BagMgr.i.AddItem(id, CommonUtils.GetVal<string>(bd, "idx") ?? string.Empty) is { } item)
-        {
-            item.num = CommonUtils.GetVal<int>(bd, "n");
-            BagMgr.i.UpdItem(item);
-            MsgConfirmUI.Alert(MSG_GREETING_ITEM, item.std?.name ?? id);
+            BagMgr.i.waitData = gifts;
+            BagMgr.i.ParseData(DataFactory.MyUserId);
+            foreach (var gift in gifts.OfType<JsonTable>())
+            {
+                var id = CommonUtils.GetVal<string>(gift, "i") ?? string.Empty;
+                MsgConfirmUI.Alert(MSG_BAINIAN_GIFT, ItemMgr.i[id]?.name ?? id);
+            }
         }
 
-        InterUI.Unact();
+        InterUI.GC();
     }
 }
