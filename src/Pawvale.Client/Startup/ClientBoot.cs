@@ -78,6 +78,7 @@ public static class ClientBoot
         host.Levels.Register(Adopt.LevelName, Adopt.BuildLevel);
         host.Levels.Register(ConfirmUi.LevelName, ConfirmUi.BuildLevel);
         host.Levels.Register(BaseUI.INFO_UI, InfoUi.BuildLevel);
+        host.Levels.Register(BaseUI.INTER_UI, InterUI.BuildLevel);
         host.Levels.Register(HouseLevel.LevelName, HouseLevel.Build);
         host.Levels.Register(StorageUI.LevelName, StorageUI.BuildLevel);
         // A runner or test that brings its own scene keeps it.
