@@ -37,26 +37,10 @@ public sealed class InteractionMenuTests : IDisposable
     {
         _rig.Floor();
         Dialogs.ReadMessages();
-        var root = _rig.Client.Global;
-        (root.isEnterGame, root.IsMyRoom, root.loc) = (true, false, Locale.Room);
-        DataFactory.VisitUserId = Neighbour;
         InterMng.xml = InterTable;
-        _mine = _rig.Still(1);
-        _theirs = _rig.Still(1, Neighbour);
-        foreach (var dog in new[] { _mine, _theirs })
-        {
-            var gd = DataFactory.GetData<GameData>(dog.Name)!;
-            (gd.isGrow, gd.Scale, gd.Level) = (true, 1f, 20);
-            (gd.maxHunger, gd.MaxWater, gd.MaxClean) = (100, 100, 100);
-            (gd.Hunger, gd.Water, gd.Clean) = (90, 90, 90);
-        }
-
+        (_mine, _theirs) = _rig.Visiting(Neighbour);
         DataFactory.GetData<GameData>(_mine.Name)!.IsBoy = true;
         DataFactory.GetData<GameData>(_theirs.Name)!.IsBoy = false;
-        DataFactory.MyUserData!.power = 50;
-        _mine.Position = Vector3.Zero;
-        _theirs.Position = new Vector3(200f, 0f, 0f);
-        (DogMgr.mySltName, DogMgr.tarSltName) = (_mine.Name, _theirs.Name);
         _pair = InterMng.Instance.GetInterDataByKey(_mine.Name, _theirs.Name)!;
         (_pair.dbData, _pair.Val, _pair.tDogSex) = (true, 120, "0");
         InterUI.OpenUI(InterUI.INTER_PANEL_MENU, new Vector3(400f, 300f, 0f), _mine.Name, _theirs.Name);

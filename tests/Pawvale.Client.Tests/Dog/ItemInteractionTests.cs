@@ -49,27 +49,10 @@ public sealed class ItemInteractionTests : IDisposable
     /// <summary>The player's dog at the origin and the visited dog 200 away, in a visited room, their pair known at 120.</summary>
     private (Node Mine, Node Theirs, InterData Pair) Visit()
     {
-        var root = _rig.Client.Global;
-        (root.isEnterGame, root.IsMyRoom, root.loc) = (true, false, Locale.Room);
-        DataFactory.VisitUserId = Neighbour;
         InterMng.xml = InterTable;
-        var mine = _rig.Still(1);
-        var theirs = _rig.Still(1, Neighbour);
-        foreach (var dog in new[] { mine, theirs })
-        {
-            var gd = Record(dog);
-            (gd.isGrow, gd.Scale) = (true, 1f);
-            (gd.maxHunger, gd.MaxWater, gd.MaxClean) = (100, 100, 100);
-            (gd.Hunger, gd.Water, gd.Clean) = (90, 90, 90);
-        }
-
-        DataFactory.MyUserData!.power = 50;
-        (InterUI.mySltName, InterUI.tarSltName) = (mine.Name, theirs.Name);
-        (DogMgr.mySltName, DogMgr.tarSltName) = (mine.Name, theirs.Name);
+        var (mine, theirs) = _rig.Visiting(Neighbour);
         var pair = InterMng.Instance.GetInterDataByKey(mine.Name, theirs.Name)!;
         (pair.dbData, pair.Val) = (true, 120);
-        mine.Position = Vector3.Zero;
-        theirs.Position = new Vector3(200f, 0f, 0f);
         return (mine, theirs, pair);
     }
 
