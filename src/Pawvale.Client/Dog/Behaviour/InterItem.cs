@@ -14,7 +14,7 @@ namespace Pawvale.Dog.Behaviour;
 /// One button of the interaction menu: the main button, a group of interactions or an entry of the interaction
 /// table. Its statics keep the eight slots around the main button and settle the play fight and the New Year greeting.
 /// </summary>
-public sealed class InterItem
+public sealed partial class InterItem
 {
     static InterItem() => StaticReset.Register(typeof(InterItem), () => Array.Clear(interItems));
 
