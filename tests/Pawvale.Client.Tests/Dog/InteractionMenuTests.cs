@@ -197,4 +197,35 @@ public sealed class InteractionMenuTests : IDisposable
 
         Assert.Equal([InterItem.BreedModePair, _mine.Name, _theirs.Name], BabyUI.openParams!);
     }
+
+    [Theory]
+    [InlineData(150, IC.OPT_NONE_ZERO, 3, 0.25f)]
+    [InlineData(600, IC.OPT_NONE, 4, 1f)]
+    [InlineData(1000, IC.OPT_ACCEPT_QH, 6, 1f)]
+    public void The_bar_shows_the_pairs_title_and_share_and_a_level_the_gate_refuses_as_the_full_level_below(int val, string opt, int shown, float share)
+    {
+        (_pair.Val, _pair.opt) = (val, opt);
+
+        Menu.FreshVal();
+
+        Assert.Equal(Pawvale.Startup.Constants.textDiffSex[shown], Menu.guiTxtDes!.Text);
+        Assert.Same(Menu.picDiffSexBarTitle[shown], Menu.guiBarTitle!.Texture);
+        Assert.Equal(InterUI.BarProWidth * share * Pawvale.Ui.Cons.hPer, Menu.guiBarPro!.PixelInset.Width, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(12, false)]
+    public void A_menu_shown_again_soon_after_the_last_touch_comes_back_unfolded_and_later_folded(int seconds, bool unfolded)
+    {
+        Press(Menu.menuTop);
+        Menu.SetMenuVisible(false);
+        _rig.Client.StepSeconds(seconds - 1);
+
+        Menu.SetMenuVisible(true);
+        _rig.Client.StepSeconds(1);
+
+        Assert.Equal(unfolded, Menu.menuTop.opened);
+        Assert.Equal(unfolded ? [0, 1, 2] : [], Slotted.Select(g => g.id));
+    }
 }
