@@ -17,13 +17,14 @@ public sealed class InteractionMenuTests : IDisposable
 {
     private const string Neighbour = "20002";
 
-    /// <summary>Group 0: hello and a hug locked to level 3; group 1: a hidden entry; group 2: breeding at level 0.</summary>
+    /// <summary>Group 0: hello and a hug locked to level 3; group 1: a hidden entry; group 2: carrying food and breeding at level 0.</summary>
     private const string InterTable = """
         <inter>
           <row type="0" id="1" cmd="cmd_ia_hello" val="10" lvl="0" power="1"/>
           <row type="0" id="2" cmd="cmd_ia_hug" val="10" lvl="3" power="1"/>
           <row type="1" id="1" cmd="cmd_ia_smell" val="5" lvl="0" power="1"/>
           <row type="1" id="6" cmd="cmd_ia_cow" val="5" lvl="0" power="1" disable="1"/>
+          <row type="2" id="1" cmd="cmd_ia_take_food" val="5,10,20" lvl="0" power="1"/>
           <row type="2" id="3" cmd="cmd_ia_xxoo" val="25" lvl="0" power="1"/>
         </inter>
         """;
@@ -227,5 +228,21 @@ public sealed class InteractionMenuTests : IDisposable
 
         Assert.Equal(unfolded, Menu.menuTop.opened);
         Assert.Equal(unfolded ? [0, 1, 2] : [], Slotted.Select(g => g.id));
+    }
+
+    [Fact]
+    public void Carrying_food_with_none_in_the_bag_tells_so_folds_the_menu_to_the_bar_and_ends_both_dogs_waiting()
+    {
+        Press(Menu.menuTop);
+        Press(Group(2));
+
+        Press(Entry(2, 1));
+
+        Assert.Equal("10078", Dialogs.Alert?.MsgId);
+        Assert.Equal((false, false), (Menu.menuAct, Menu.intering));
+        Assert.False(Menu.menuTop.guiInter!.IsShown);
+        Assert.True(Menu.guiBarBg!.IsShown);
+        Assert.All(new[] { _mine, _theirs }, d => Assert.Contains(Now(d), new[] { InterMng.CMD_IA_END, "cmd_ia_end_to_stand", CmdData.STAND }));
+        Assert.Equal(120, _pair.val);
     }
 }
