@@ -1,11 +1,9 @@
-using System.Collections;
 using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
 using Pawvale.Progress;
 using Pawvale.Startup;
-using Animation = Pawvale.Engine.Animation.Animation;
 
 namespace Pawvale.Dog.Behaviour.Commands;
 
