@@ -46,6 +46,8 @@ public static class Runner
                     Switches = AccountBinding.ServerSwitches,
                 });
                 local.State.LoginDays = AccountBinding.LoginDays;
+                local.State.Level = HouseTour.PlayerLevel;
+                NamePuppy.Litter(local.State);
                 baseUrl = local.BaseUrl;
                 serverStarted?.Invoke(local);
             }

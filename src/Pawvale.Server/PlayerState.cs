@@ -63,6 +63,29 @@ public sealed class PlayerState
         Modules.NeighbourHandler.Relationship(3, 20),
     ];
 
+    /// <summary>Litters waiting for the player to name a pup ("bbd").</summary>
+    public List<Litter> Litters { get; init; } = [];
+
+    /// <summary>The player's entries in the beauty show.</summary>
+    public int BeautyEntries { get; set; }
+
+    /// <summary>The dog places: two, and one per dog card.</summary>
+    public int DogPlaces => 2 + DogCards.Count;
+
+    /// <summary>Takes bones, bound bones first; false, and nothing taken, when there are too few.</summary>
+    public bool Pay(int bones)
+    {
+        if (Bones + BoundBones < bones)
+        {
+            return false;
+        }
+
+        var bound = Math.Min(BoundBones, bones);
+        BoundBones -= bound;
+        Bones -= bones - bound;
+        return true;
+    }
+
     /// <summary>Breedings the player may still do today ("d" cmd "21").</summary>
     public int BabyCount { get; set; } = 1;
 
@@ -103,6 +126,10 @@ public sealed class PlayerState
     public int StoragePlaces { get; set; }
 
     public BagEntry? FindItem(string key) => Bag.Find(b => b.Key == key);
+
+    /// <summary>The neighbours' houses visited so far, by plot; kept for the server's life only.</summary>
+    [JsonIgnore]
+    public Dictionary<int, NeighbourHouse> NeighbourHouses { get; } = [];
 
     /// <summary>The droppings by the user id of the home they lie in.</summary>
     public Dictionary<string, List<Dropping>> Droppings { get; init; } = new(StringComparer.Ordinal);

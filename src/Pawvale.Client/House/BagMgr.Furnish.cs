@@ -136,10 +136,9 @@ public sealed partial class BagMgr
             return null;
         }
 
-        // Only models at hand: the content has no furniture models to download yet, and a failed download is asked again every entry.
         if (item.std is { h: >= 0 })
         {
-            return PaintMgr.i.BldItem(item, false);
+            return PaintMgr.i.BldItem(item);
         }
 
         PaintMgr.i.BldOther(item);
@@ -238,6 +237,9 @@ public sealed partial class BagMgr
             }
         }
     }
+
+    /// <summary>The charm of a dog: of the player's own bag for his dogs, else of the dog's owner's worn items.</summary>
+    public int GetMVal(GameData dog) => DataFactory.IsMy(dog.userId) ? GetIMVal(dog) : GetOMVal(dog);
 
     /// <summary>The charm of an own dog: its worn clothes that have not expired.</summary>
     public int GetIMVal(GameData dog)

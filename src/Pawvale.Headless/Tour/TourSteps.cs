@@ -10,6 +10,7 @@ public static class TourSteps
     [
         new StoreLogin(),
         new AdoptFirstDog(),
+        new NamePuppy(),
         new HouseDogs(),
         new DoubleTapGround(),
         new TouchDog(),
@@ -19,6 +20,7 @@ public static class TourSteps
         new AccountBinding(),
         new ScreenshotFromMenu(),
         new SellAndRenew(),
+        new HouseTour(),
         new DogAlone(),
         new PollsInGame(),
     ];

@@ -183,7 +183,7 @@ public sealed class InteractionMenuTests : IDisposable
             Assert.Equal(["120", left], Dialogs.Alert!.paramValues);
         }
 
-        Assert.Null(BabyUI.openParams);
+        Assert.False(BabyUI.IsOpen || Pawvale.Ui.BaseUI.pVals.ContainsKey(Pawvale.Ui.BaseUI.BABY_UI));
     }
 
     [Fact]
@@ -196,7 +196,8 @@ public sealed class InteractionMenuTests : IDisposable
 
         Press(Entry(2, 3));
 
-        Assert.Equal([InterItem.BreedModePair, _mine.Name, _theirs.Name], BabyUI.openParams!);
+        _rig.Client.StepUntil(() => BabyUI.IsOpen, 30);
+        Assert.Equal(BabyUI.TYPE_REQ, BabyUI.i!.type);
     }
 
     [Theory]

@@ -38,11 +38,6 @@ public sealed partial class InterItem
 
     public const int BreedId = 3;
 
-    /// <summary>The breeding panel's modes: the pair's two dogs, the accepted pair.</summary>
-    public const int BreedModePair = 1;
-
-    public const int BreedModeAccepted = 3;
-
     /// <summary>Minutes between two breeding attempts of one dog, and the most attempts of a pair.</summary>
     public const int BreedWaitMinutes = 120;
 
@@ -427,7 +422,7 @@ public sealed partial class InterItem
                 AskedOrPair(!record.isMy);
                 break;
             case IC.BABY_ACCEPT_U or IC.BABY_ACCEPT_T:
-                BabyUI.OpenUI(BreedModeAccepted, record);
+                BabyUI.OpenUI(BabyUI.TYPE_XXOO, record);
                 dog.xoTime = DeviceNow;
                 record.xoCnt++;
                 break;
@@ -451,7 +446,7 @@ public sealed partial class InterItem
         }
     }
 
-    private static void OpenPair() => BabyUI.OpenUI(BreedModePair, InterUI.mySltName, InterUI.tarSltName);
+    private static void OpenPair() => BabyUI.OpenUI(BabyUI.TYPE_REQ, InterUI.mySltName, InterUI.tarSltName);
 
     private static DateTime DeviceNow => Host.Current.Time.DeviceNow;
 
