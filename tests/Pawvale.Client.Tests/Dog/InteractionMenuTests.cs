@@ -80,7 +80,7 @@ public sealed class InteractionMenuTests : IDisposable
         Assert.True(Menu.menuTop.opened);
         Assert.Equal([0, 1, 2], Slotted.Select(g => g.id));
         Assert.All(Slotted, g => Assert.True(g.guiInter!.IsShown));
-        Assert.Equal([InterMng.CMD_IA_HOLD, InterMng.CMD_IA_HOLD], new[] { _mine, _theirs }.Select(Now));
+        Assert.Equal([InterItem.CMD_IA_HOLD, InterItem.CMD_IA_HOLD], new[] { _mine, _theirs }.Select(Now));
     }
 
     [Theory]
@@ -129,7 +129,7 @@ public sealed class InteractionMenuTests : IDisposable
         Press(hug);
 
         Assert.Equal((InterItem.MsgLocked, Pawvale.Startup.Constants.textDiffSex[3]), (Dialogs.Alert?.MsgId, Dialogs.Alert?.paramValues[0]));
-        Assert.Equal(InterMng.CMD_IA_HOLD, Now(_mine));
+        Assert.Equal(InterItem.CMD_IA_HOLD, Now(_mine));
     }
 
     [Fact]

@@ -45,7 +45,6 @@ public sealed partial class InterItem
 
     public const string MsgLocked = "10073";
     public const string MsgDogLevel = "10079";
-    public const string MsgPower = "10013";
     public const string MsgSameSex = "10143";
     public const string MsgNotEngaged = "10145";
     public const string MsgTooManyTries = "10131";
@@ -292,7 +291,7 @@ public sealed partial class InterItem
 
                 ui.OpenMenu(this);
                 opened = true;
-                InterUI.PairPlays(InterMng.CMD_IA_HOLD);
+                InterUI.PairPlays(CMD_IA_HOLD);
                 return true;
             case MENU_LEVEL_TWO:
                 if (SwithPlat.IsSimple && id != 0)
@@ -319,25 +318,6 @@ public sealed partial class InterItem
 
     public void PrintInfo() => Debug.Log($"[InterItem.PrintInfo] menuLvl = {menuLvl}, posIdx = {posIdx}");
 
-    /// <summary>Called when a play-fight command ends: the fight's result, else the greeting's, else nothing.</summary>
-    public static void ShowEnd()
-    {
-        if (InterUI.isPK)
-        {
-            ShowEndPK();
-        }
-        else if (InterUI.m_bIsBaiNian)
-        {
-            ShowEndBaiNian();
-        }
-    }
-
-    /// <summary>The fight's result: the fight is over.</summary>
-    public static void ShowEndPK() => InterUI.isPK = InterUI.m_bIsBaiNian = false;
-
-    /// <summary>The greeting's result: the greeting is over.</summary>
-    public static void ShowEndBaiNian() => InterUI.isPK = InterUI.m_bIsBaiNian = false;
-
     /// <summary>Frees the button's slot.</summary>
     public void Free()
     {
@@ -357,7 +337,7 @@ public sealed partial class InterItem
         var me = DataFactory.MyUserData;
         if ((me?.power ?? 0) < row.power)
         {
-            GameUtils.AlertPower(MsgPower, MyDog?.Name ?? string.Empty);
+            GameUtils.AlertPower(MSG_NO_POWER, MyDog?.Name ?? string.Empty);
             return false;
         }
 

@@ -55,9 +55,6 @@ public sealed partial class InterMng
     public const string CMD_IA_INTIMATE = "cmd_ia_intimate";
     public const string CMD_IA_END = "cmd_ia_end";
 
-    /// <summary>The waiting command of both dogs while the menu is unfolded.</summary>
-    public const string CMD_IA_HOLD = "cmd_ia_hold";
-
     /// <summary>The greeting played on entering a visited house, by level; other levels play nothing.</summary>
     private static readonly IReadOnlyDictionary<int, string> GreetingByLvl = new Dictionary<int, string>
     {

@@ -21,6 +21,7 @@ public sealed class InterUI : BaseUI
     {
         mySltName = tarSltName = string.Empty;
         isPK = m_bIsBaiNian = false;
+        pkIDog = pkODog = string.Empty;
         touchPos = Vector2.Zero;
         initBarPos = new Vector2(BarX, BarY);
         i = null;
@@ -65,6 +66,11 @@ public sealed class InterUI : BaseUI
     public static bool isPK;
 
     public static bool m_bIsBaiNian;
+
+    /// <summary>The dog keys of the player's dog and the visited dog when the fight or greeting was asked for.</summary>
+    public static string pkIDog = string.Empty;
+
+    public static string pkODog = string.Empty;
 
     /// <summary>The bar's place while the menu is closed, in layout units.</summary>
     public static Vector2 initBarPos = new(BarX, BarY);
@@ -308,7 +314,7 @@ public sealed class InterUI : BaseUI
             menuTop.SetVisible(true, touchPos);
             menuTop.SetTipText(true);
             OpenMenu(menuTop);
-            PairPlays(InterMng.CMD_IA_HOLD);
+            PairPlays(InterItem.CMD_IA_HOLD);
         }
 
         preClickTime = Now;
