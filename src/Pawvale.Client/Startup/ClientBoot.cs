@@ -190,10 +190,8 @@ public static class ClientBoot
     private static void BuildUi(Host host)
     {
         var hud = FixUi.Build(host);
-        var menu = new Node(RMenuUiName, host);
-        menu.MarkKeepAcrossLoads();
-        menu.AddComponent<RMenuUi>();
-        ScreenShot.i?.trans_interactivesPermanent.AddRange([hud.Node, menu]);
+        var menu = RMenuUi.Build(host, RMenuUiName);
+        ScreenShot.i?.trans_interactivesPermanent.AddRange([hud.Node, menu.Node]);
     }
 
     /// <summary>A place's camera node: the view and its old-GUI hit tester (the camera behaviour is added by the caller).</summary>
