@@ -357,7 +357,7 @@ public static class ItemManager
 
     /// <summary>
     /// One flight step: the item moves along its line until its progress passes 0.9, then leaves the lists and is
-    /// collected by its removal. An entry whose item was destroyed is dropped, not kept for ever.
+    /// collected by its class (a reward shell) or by its removal. An entry whose item was destroyed is dropped, not kept for ever.
     /// </summary>
     private static void IconGotoTargetPos(int n)
     {
@@ -376,7 +376,14 @@ public static class ItemManager
         }
 
         RemoveFlight(n);
-        item.GC();
+        if (item is RigItem shell)
+        {
+            shell.Collect();
+        }
+        else
+        {
+            item.GC();
+        }
     }
 
     private static void RemoveFlight(int n)

@@ -112,6 +112,39 @@ public sealed class UserData : BaseData
     /// <summary>The player's properties record; none until the player data arrives.</summary>
     public UserProp? prop;
 
+    /// <summary>Game seconds within which the friend card's last expiry answer is reused.</summary>
+    public const double CardFrdCheckSeconds = 10;
+
+    /// <summary>Game seconds of the last friend-card expiry check; 0 makes the next check look again.</summary>
+    public double preChkExp;
+
+    private bool cardFrdExpired = true;
+
+    /// <summary>
+    /// The friend card is out: no minutes left, or (looked at most every 10 game seconds) no expiry date or one
+    /// that the server clock has passed.
+    /// </summary>
+    public bool isCardFrdExpire
+    {
+        get
+        {
+            if (prop is not { cardFrdLft: >= 1 } p)
+            {
+                return true;
+            }
+
+            var now = Engine.Frames.Host.Current.Time.Elapsed;
+            if (preChkExp != 0 && now - preChkExp < CardFrdCheckSeconds)
+            {
+                return cardFrdExpired;
+            }
+
+            preChkExp = now;
+            cardFrdExpired = p.cardFrdExpire.Length == 0 || CommonUtils.DateParse(p.cardFrdExpire) < nowServerDateTime;
+            return cardFrdExpired;
+        }
+    }
+
     /// <summary>
     /// The care robot's energy. Run dry in the own home while caring, the care stops: no energy, no care type,
     /// automatic care off and no care time.
