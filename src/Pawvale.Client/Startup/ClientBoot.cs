@@ -80,6 +80,7 @@ public static class ClientBoot
         host.Levels.Register(BaseUI.INFO_UI, InfoUi.BuildLevel);
         host.Levels.Register(HouseLevel.LevelName, HouseLevel.Build);
         host.Levels.Register(StorageUI.LevelName, StorageUI.BuildLevel);
+        host.Levels.Register(NPaintUI.LevelName, NPaintUI.BuildLevel);
         // A runner or test that brings its own scene keeps it.
         if (!host.Levels.Exists(Global.SceneLevel))
         {

@@ -28,9 +28,10 @@ public sealed class CatShopUI : MouseUi
     /// <summary>Opens the shop and bag panel on a shop tab, at its first selection and page.</summary>
     public static void OpenUI(int type) => OpenUI(type, 0, 0);
 
-    /// <summary>Closes the panel; the placements and sales collected while it was open go out.</summary>
+    /// <summary>Closes the panel with the arrow panel; the placements and sales collected while it was open go out.</summary>
     public static void Unact()
     {
+        NPaintUI.Unact();
         if (i != null && i.Node.ActiveSelf)
         {
             i.Node.SetActive(false);
