@@ -1,0 +1,147 @@
+using System.Numerics;
+using Pawvale.Client.Tests.Ui;
+using Pawvale.Engine.Input;
+using Pawvale.Engine.Physics;
+using Pawvale.Engine.Rendering;
+using Pawvale.Engine.Scene;
+using Pawvale.Engine.Widgets;
+using Pawvale.Games;
+using Pawvale.House;
+using Pawvale.Startup;
+using Pawvale.Testing;
+using Pawvale.Trade;
+
+namespace Pawvale.Client.Tests.Items;
+
+/// <summary>The arrow panel and the touches on placed furniture, in the entered game's house.</summary>
+[Collection("Host")]
+public sealed class DecorationModeTests
+{
+    private static BagItem Item(string id, int sub)
+    {
+        var std = new StdItem { sId = id, sub = sub, h = 1, v = 1, name = "Thing" };
+        return new BagItem { sId = id, idx = "7", sub = sub, std = std, m_nFloor = 1, sTypeIdx = 2 };
+    }
+
+    /// <summary>The item laid out on the room's first free cell, selected, with the arrow panel asked for and loaded.</summary>
+    private static Node Place(GameHarness game, BagItem item)
+    {
+        var model = new Node("raw");
+        model.AddComponent<MeshFilter>().SharedMesh = new Mesh("raw", 4, new Bounds(Vector3.Zero, new Vector3(40f, 60f, 30f)));
+        model.AddComponent<MeshRenderer>().SharedMaterials = [new Material()];
+        var tf = PaintMgr.i.GenItem(model, item, false)!;
+        PaintMgr.i.GenItemCallBack(tf, item);
+        game.RunUntil(() => NPaintUI.i is { isAct: true }, 30);
+        return tf;
+    }
+
+    private static void RunSeconds(GameHarness game, double seconds)
+    {
+        var end = game.Host.Time.Elapsed + seconds;
+        game.RunUntil(() => game.Host.Time.Elapsed >= end, 1000);
+    }
+
+    private static void TapArrow(GameHarness game, Node arrow)
+    {
+        var cam = arrow.GetComponentInParent<UiRoot>()!.Node.FindChild("Camera")!.GetComponent<UiCamera>()!;
+        new InputDriver(game.Host).Tap(cam.WorldToScreen(arrow.Position));
+        game.RunFrames(2);
+    }
+
+    [Fact]
+    public async Task The_arrow_panel_hides_five_seconds_after_the_last_press_and_drops_the_selection()
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _g = game;
+        var item = Item("40200009", 0x40200000);
+        Place(game, item);
+        var panel = NPaintUI.i!;
+        Assert.Same(item, PaintMgr.i.tarItem);
+        Assert.True(panel.right!.ActiveInHierarchy);
+
+        RunSeconds(game, 4.9 - (game.Host.Time.Elapsed - panel.prevTime));
+        var h = item.h;
+        TapArrow(game, panel.right);
+        Assert.Equal(h + 1, item.h);
+        RunSeconds(game, 4.8);
+        Assert.True(panel.isAct);
+        Assert.Same(item, PaintMgr.i.tarItem);
+
+        RunSeconds(game, 0.3);
+        Assert.False(panel.isAct);
+        Assert.False(panel.right.ActiveInHierarchy);
+        Assert.True(panel.Node.ActiveSelf);
+        Assert.Null(PaintMgr.i.tarItem);
+
+        NPaintUI.Act();
+        Assert.True(panel.isAct);
+        Assert.Same(panel, NPaintUI.i);
+    }
+
+    [Theory]
+    [InlineData(79f, true)]
+    [InlineData(80f, false)]
+    public async Task A_drag_onto_the_open_bag_packs_below_its_strip_and_elsewhere_restores_the_model_and_the_arrows(float y, bool packs)
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _g = game;
+        var item = Item("40200009", 0x40200000);
+        var tf = Place(game, item);
+        PaintMgr.i.SwitchTar(null, null);
+        CatShopUI.OpenUI(CatShopUI.PAINT_TYPE);
+        var global = Global.i!;
+
+        Assert.True(global.GoMouseDown(tf, new Vector3(300f, 300f, 0f)));
+        Assert.True(PaintTier.i!.isClick);
+        Assert.Same(item, PaintMgr.i.tarItem);
+        global.GoMouseMove(tf, new Vector3(300f, y, 0f));
+        Assert.NotNull(PaintTier.i.icon);
+        Assert.False(tf.ActiveSelf);
+        Assert.False(NPaintUI.i!.isAct);
+        Assert.Same(item, PaintMgr.i.tarItem);
+
+        global.GoMouseUp(tf, new Vector3(300f, y, 0f));
+        game.Step();
+
+        Assert.False(PaintTier.i.isClick);
+        Assert.Null(PaintTier.i.icon);
+        Assert.Equal(packs, PaintMgr.i.GetTf(item.key) is null);
+        Assert.Equal(packs ? null : item, PaintMgr.i.tarItem);
+        Assert.Equal(!packs, NPaintUI.i.isAct);
+        Assert.Equal(!packs, Node.IsAlive(tf) && tf.ActiveSelf);
+    }
+
+    [Fact]
+    public async Task A_press_and_release_in_drag_mode_without_a_move_leaves_the_item_selected_with_the_arrows()
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _g = game;
+        var item = Item("40200009", 0x40200000);
+        var tf = Place(game, item);
+        CatShopUI.OpenUI(CatShopUI.PAINT_TYPE);
+
+        Global.i!.GoMouseDown(tf, new Vector3(300f, 300f, 0f));
+        Global.i.GoMouseUp(tf, new Vector3(300f, 300f, 0f));
+
+        Assert.Same(item, PaintMgr.i.tarItem);
+        Assert.True(NPaintUI.i!.isAct);
+        Assert.True(tf.ActiveSelf);
+    }
+
+    [Fact]
+    public async Task A_tap_on_the_frisbee_machine_clears_the_furniture_and_opens_the_frisbee_game()
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _g = game;
+        var machine = Item(PaintTier.FRISBEE_MACHINE, Pawvale.House.ItemConstants.PAINT_GAME);
+        machine.ttlMoney = 300;
+        var tf = Place(game, machine);
+
+        Global.i!.GoMouseDown(tf, new Vector3(300f, 300f, 0f));
+        Global.i.GoMouseUp(tf, new Vector3(300f, 300f, 0f));
+
+        Assert.Same(machine, FresbeeMgr.bagItem);
+        Assert.Equal(300, FresbeeMgr.m_nMoney);
+        Assert.Null(PaintMgr.i.GetData(machine.key));
+    }
+}
