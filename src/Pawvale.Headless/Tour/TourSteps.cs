@@ -20,6 +20,7 @@ public static class TourSteps
         new ScreenshotFromMenu(),
         new SellAndRenew(),
         new DogAlone(),
+        new CornerMenu(),
         new PollsInGame(),
     ];
 }
