@@ -196,6 +196,44 @@ public sealed class CornerMenuTests
         Assert.True(Shown(menu.boxC));
     }
 
+    /// <summary>Debris that counts its clean-ups.</summary>
+    private sealed class CountedDust : ItemDust
+    {
+        public int cleaned;
+
+        public override bool RecoverItem(object? param)
+        {
+            cleaned++;
+            return true;
+        }
+    }
+
+    [Fact]
+    public async Task Debris_released_over_the_lit_dust_box_is_cleaned_away_and_elsewhere_stays()
+    {
+        var (game, menu) = await EnterAsync();
+        await using var _g = game;
+        var dust = ItemManager.GetNewItem<CountedDust>("50100001");
+        dust.Node.AddComponent<Rigidbody>();
+        game.Step();
+        var over = Centre(menu.dustCCC!);
+        var away = new Vector2(10f, 300f);
+
+        Finger(dust, FingerManager.FingerBegin, away);
+        Assert.True(Shown(menu.dustCC) && !Shown(menu.dustCCC) && !Shown(menu.boxC));
+        Finger(dust, FingerManager.FingerEnd, away);
+        Assert.Equal(0, dust.cleaned);
+        Assert.True(Shown(menu.boxC) && !Shown(menu.dustCC));
+
+        Finger(dust, FingerManager.FingerBegin, away);
+        Finger(dust, FingerManager.FingerMove, over);
+        Assert.True(Shown(menu.dustCCC) && !Shown(menu.dustCC));
+        Finger(dust, FingerManager.FingerEnd, over);
+        game.Step();
+        Assert.Equal(1, dust.cleaned);
+        Assert.False(Node.IsAlive(dust));
+    }
+
     /// <summary>A shell thrown above a floor of the room's floor layer, stepped until it rests or the frames run out.</summary>
     private static RigItem ThrowShell(GameHarness game, bool autoCollect)
     {
