@@ -19,8 +19,8 @@ public static class TourSteps
         new AccountBinding(),
         new ScreenshotFromMenu(),
         new SellAndRenew(),
-        new DogAlone(),
         new CornerMenu(),
+        new DogAlone(),
         new PollsInGame(),
     ];
 }
