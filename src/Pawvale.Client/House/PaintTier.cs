@@ -2,6 +2,7 @@ using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Engine.Gui;
+using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.Games;
 using Pawvale.Player;
@@ -176,6 +177,7 @@ public sealed class PaintTier : MouseGo
                 OpenGame(touched);
                 break;
             case ItemConstants.PAINT_PIC:
+                MouseUpPic(node, touched);
                 break;
             default:
                 House.i?.MouseUp(node, position);
@@ -221,6 +223,36 @@ public sealed class PaintTier : MouseGo
         Tool.Destroy(icon?.Node);
         icon = null;
     }
+
+    /// <summary>
+    /// A picture frame's tap: a frame with a photo shows it in the picture viewer once the photo has arrived (else
+    /// the player is told it is loading); the player's own empty frame, while paying is open, asks for an album photo.
+    /// </summary>
+    private static void MouseUpPic(Node tf, BagItem frame)
+    {
+        if (!string.IsNullOrEmpty(frame.path))
+        {
+            if (Photo(tf) is not null)
+            {
+                PicViewUi.isAct = true;
+            }
+            else
+            {
+                NoticeUi.iNote(LocalLang.BagUi.loadPic);
+            }
+
+            return;
+        }
+
+        if (Global.i is { IsMyRoom: true } && BaseData.IsOpenPay)
+        {
+            Native.i.ChooseImg(tf, frame);
+        }
+    }
+
+    /// <summary>The frame's photo: the main texture of its model's second material; none before it arrived.</summary>
+    private static Texture? Photo(Node tf)
+        => tf.GetComponentInChildren<Renderer>(true)?.Materials is { Length: > 1 } mats ? mats[1]?.MainTexture : null;
 
     /// <summary>A game machine's tap: the furniture and the dogs leave and its game opens.</summary>
     private static void OpenGame(BagItem machine)

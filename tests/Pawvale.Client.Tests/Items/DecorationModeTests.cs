@@ -5,11 +5,13 @@ using Pawvale.Engine.Physics;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
+using Pawvale.Common;
 using Pawvale.Games;
 using Pawvale.House;
 using Pawvale.Startup;
 using Pawvale.Testing;
 using Pawvale.Trade;
+using Pawvale.Ui;
 
 namespace Pawvale.Client.Tests.Items;
 
@@ -143,5 +145,33 @@ public sealed class DecorationModeTests
         Assert.Same(machine, FresbeeMgr.bagItem);
         Assert.Equal(300, FresbeeMgr.m_nMoney);
         Assert.Null(PaintMgr.i.GetData(machine.key));
+    }
+
+    [Fact]
+    public async Task A_tap_on_a_frame_views_its_arrived_photo_tells_a_loading_one_and_asks_the_album_for_an_empty_own_one()
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _g = game;
+        var frame = Item("40d00009", Pawvale.House.ItemConstants.PAINT_PIC);
+        var tf = Place(game, frame);
+        PicViewUi.isAct = false;
+        void Tap()
+        {
+            Global.i!.GoMouseDown(tf, new Vector3(300f, 300f, 0f));
+            Global.i.GoMouseUp(tf, new Vector3(300f, 300f, 0f));
+        }
+
+        Tap();
+        Assert.Same(frame, Native.i.chooseParas?.Item);
+
+        frame.path = "img/frame.jpg";
+        tf.GetComponent<MeshRenderer>()!.SharedMaterials = [new Material(), new Material()];
+        Tap();
+        Assert.Equal(LocalLang.BagUi.loadPic, NoticeUi.notes[^1]);
+        Assert.False(PicViewUi.isAct);
+
+        tf.GetComponent<MeshRenderer>()!.Materials[1]!.MainTexture = new Texture2D(2, 2, "photo");
+        Tap();
+        Assert.True(PicViewUi.isAct);
     }
 }
