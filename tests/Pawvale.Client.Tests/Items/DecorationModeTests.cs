@@ -174,4 +174,22 @@ public sealed class DecorationModeTests
         Tap();
         Assert.True(PicViewUi.isAct);
     }
+
+    [Theory]
+    [InlineData(StdItem.SPACE_ROOM, true)]
+    [InlineData(StdItem.SPACE_YARD, false)]
+    public async Task In_the_room_a_touch_shakes_furniture_but_not_an_item_for_the_yard_only(int space, bool shakes)
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _g = game;
+        var item = Item("40200009", 0x40200000);
+        var tf = Place(game, item);
+        item.std!.shakeType = ItemManager.SHAKE_AIXS_X;
+        item.std.inSpace = space;
+
+        Global.i!.GoMouseDown(tf, new Vector3(300f, 300f, 0f));
+        game.Step();
+
+        Assert.Equal(shakes, tf.EulerAngles.X != 0f);
+    }
 }
