@@ -234,19 +234,31 @@ public sealed class CornerMenuTests
         Assert.False(Node.IsAlive(dust));
     }
 
-    /// <summary>A shell thrown above a floor of the room's floor layer, stepped until it rests or the frames run out.</summary>
+    /// <summary>A shell thrown (with a bounce that leaves the floor) above a floor of the room's floor layer, stepped until it rests.</summary>
     private static RigItem ThrowShell(GameHarness game, bool autoCollect)
     {
         var floor = new Node("shell floor", game.Host) { Layer = Constants.LAYER_FLOOR };
         floor.SetParent(Global.i!.Node, false);
         floor.Position = new Vector3(0f, 500f, 0f);
         floor.AddComponent<BoxCollider>().Size = new Vector3(2000f, 2f, 2000f);
-        var shell = ItemManager.GetNewItem<RigItem>(RigItem.ITEM_ID);
-        shell.Node.Position = new Vector3(0f, 540f, 0f);
-        shell.Node.AddComponent<Rigidbody>();
-        shell.Node.AddComponent<SphereCollider>().Radius = 3f;
-        shell.isAutoCollect = autoCollect;
-        shell.RandomForce();
+        RigItem shell;
+        while (true)
+        {
+            shell = ItemManager.GetNewItem<RigItem>(RigItem.ITEM_ID);
+            shell.Node.Position = new Vector3(0f, 540f, 0f);
+            shell.Node.AddComponent<Rigidbody>();
+            shell.Node.AddComponent<SphereCollider>().Radius = 3f;
+            shell.isAutoCollect = autoCollect;
+            shell.RandomForce();
+
+            // A throw of the least upward force bounces too weakly to leave the floor and land a second time.
+            if (shell.initForce.Y - RigItem.BounceLoss >= 5f)
+            {
+                break;
+            }
+
+            shell.GC();
+        }
         game.RunUntil(() => shell.colliderCnt == 2 || !Node.IsAlive(shell), 600);
         return shell;
     }
