@@ -429,7 +429,33 @@ public sealed partial class BagMgr
             case CMD_NEW:
                 DoRenew(json);
                 break;
+            case CMD_MAMMON:
+                DoMammon(json);
+                break;
         }
+    }
+
+    /// <summary>The gods' gifts of an offering go into the bag and show on the worship panel; none closes it with a notice.</summary>
+    public void DoMammon(JSONObject json)
+    {
+        var ids = new List<string>();
+        foreach (var entry in json.GetRecd<List<object?>>("bd") ?? [])
+        {
+            if (entry is JsonTable award && CommonUtils.GetVal<string>(award, "i") is { Length: > 0 } id)
+            {
+                AddItem(id, CommonUtils.GetVal<string>(award, "idx") ?? "0");
+                ids.Add(id);
+            }
+        }
+
+        if (ids.Count == 0)
+        {
+            WorshipUI.i?.CloseUI();
+            TipDlg.AlertMsg(LocalLang.NEW_WORSHIP_AWARD_NOTHING);
+            return;
+        }
+
+        WorshipUI.i?.SetWorshipAward(ids);
     }
 
     /// <summary>
@@ -441,6 +467,12 @@ public sealed partial class BagMgr
     {
         var cmd = json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD);
         Debug.LogWarning("[BagMgr.DoFail] cmd: " + cmd + ", rm: " + retMsg);
+        if (cmd == CMD_MAMMON)
+        {
+            FailMammon(json);
+            return;
+        }
+
         if (cmd == CMD_DEL && json.GetSend<List<DualObj<BagItem, int>>>(SoldKey) is { Count: > 0 } sold)
         {
             foreach (var sale in sold)
@@ -464,5 +496,17 @@ public sealed partial class BagMgr
         {
             SetIData(item);
         }
+    }
+
+    /// <summary>A refused offering gives back what it took and shows the worship panel again, with an alert.</summary>
+    private static void FailMammon(JSONObject json)
+    {
+        if (json.GetSend<WorshipPay>(WorshipUI.PayKey) is { } pay && DataFactory.MyUserData is { } me)
+        {
+            pay.GiveBack(me);
+        }
+
+        WorshipUI.i?.ShowMain();
+        TipDlg.AlertMsg(LocalLang.CONTROL_FAILED);
     }
 }

@@ -92,6 +92,7 @@ public static class HouseLevel
         house.paintTier.AddComponent<PaintTier>();
         house.paintMat = new Material(Shader.Find(ShaderLibrary.DefaultShaderName)) { Name = "paint" };
         house.expireMat = new Material(Shader.Find(ShaderLibrary.DefaultShaderName)) { Name = "expire" };
+        PicViewUi.Build(node);
         node.SetActive(true);
     }
 

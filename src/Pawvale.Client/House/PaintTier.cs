@@ -26,6 +26,9 @@ public sealed class PaintTier : MouseGo
 
     public const string BIG_STOMACH_MACHINE = "41210002";
 
+    /// <summary>The child of a model that carries its worship button.</summary>
+    public const string WorshipChild = "worship";
+
     /// <summary>The drag icon's depth.</summary>
     public const int IconDepth = 17000;
 
@@ -70,6 +73,11 @@ public sealed class PaintTier : MouseGo
         if (item is not { } touched)
         {
             return;
+        }
+
+        if (touched.sub == ItemConstants.PAINT_GOD)
+        {
+            CreatWorshipBtn(node, touched);
         }
 
         var global = Global.i;
@@ -123,11 +131,31 @@ public sealed class PaintTier : MouseGo
         }
     }
 
+    /// <summary>The tap's action; then the worship button of any model but a statue's goes.</summary>
     public override void MouseUp(Node node, Vector3 position)
     {
         HandleClick(node, position);
+        if (item is { sub: not ItemConstants.PAINT_GOD })
+        {
+            WorshipOf(node)?.HideBtnWorship();
+        }
+
         item = null;
     }
+
+    /// <summary>During the worship event an unexpired statue shows its worship button.</summary>
+    private static void CreatWorshipBtn(Node node, BagItem statue)
+    {
+        if (!BaseData.isWorshipTime || statue.isExpire || WorshipOf(node) is not { } worship)
+        {
+            return;
+        }
+
+        worship.SetItem(statue);
+        worship.ShowBtnWorship();
+    }
+
+    private static Worship? WorshipOf(Node model) => model.FindChild(WorshipChild)?.GetComponent<Worship>();
 
     /// <summary>The drag icon follows the finger, hidden; the bag panel shows the item's picture there once its icon is loaded.</summary>
     private void DragIcon(BagItem touched, Vector2 finger)
@@ -232,9 +260,9 @@ public sealed class PaintTier : MouseGo
     {
         if (!string.IsNullOrEmpty(frame.path))
         {
-            if (Photo(tf) is not null)
+            if (Photo(tf) is { } photo)
             {
-                PicViewUi.isAct = true;
+                PicViewUi.i?.ViewPic(photo, tf, frame);
             }
             else
             {

@@ -448,6 +448,17 @@ public sealed class UserData : BaseData
         SoundManager.Instance.PlaySound(SoundManager.SOUND_PAY_MONEY);
     }
 
+    /// <summary>Bones plus bound bones.</summary>
+    public int totalRMBMoney => allRMB;
+
+    /// <summary>Spends bound bones first and the rest from bones, neither below 0.</summary>
+    public void SubBindRMBMoney(int amount)
+    {
+        var fromBound = Math.Min(Math.Max(bindRMB, 0), amount);
+        bindRMB -= fromBound;
+        rmbMoney = Math.Max(rmbMoney - (amount - fromBound), 0);
+    }
+
     /// <summary>Spends bones.</summary>
     public void SubRMBMoney(int amount)
     {

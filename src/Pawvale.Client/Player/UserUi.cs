@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -16,6 +17,16 @@ public sealed class UserUi : MouseUi
     {
         get => Node.ActiveSelf;
         set => Node.SetActive(value);
+    }
+
+    /// <summary>The numbers the power bar shows, power over maximum.</summary>
+    public string powerLine { get; private set; } = string.Empty;
+
+    /// <summary>Writes the player's power and maximum on the power bar.</summary>
+    public void FreshPowerLine()
+    {
+        var me = DataFactory.MyUserData;
+        powerLine = me is null ? string.Empty : me.power.ToString(CultureInfo.InvariantCulture) + "/" + me.maxPower.ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void Awake() => i = this;

@@ -10,6 +10,7 @@ using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.House;
+using Pawvale.House.Decorations;
 using Pawvale.Ui;
 
 namespace Pawvale.Startup;
@@ -80,6 +81,7 @@ public static class ClientBoot
         host.Levels.Register(BaseUI.INFO_UI, InfoUi.BuildLevel);
         host.Levels.Register(HouseLevel.LevelName, HouseLevel.Build);
         host.Levels.Register(StorageUI.LevelName, StorageUI.BuildLevel);
+        host.Levels.Register(WorshipUI.LevelName, WorshipUI.BuildLevel);
         host.Levels.Register(NPaintUI.LevelName, NPaintUI.BuildLevel);
         // A runner or test that brings its own scene keeps it.
         if (!host.Levels.Exists(Global.SceneLevel))
@@ -99,6 +101,7 @@ public static class ClientBoot
         registry.Register<CursorHit>(nameof(CursorHit));
         registry.Register<AiAnim>(nameof(AiAnim));
         SceneEffects.Register(registry);
+        DecorationKinds.Register(registry);
         registry.Register(nameof(FireWorkMgr), s => new FireWorkMgr
         {
             simpleParticles = s.GetTemplates("simpleParticles"),

@@ -38,7 +38,7 @@ public sealed partial class Native
             ChooseOk(ChooseClose);
         }
 
-        PicViewUi.isAct = false;
+        PicViewUi.i?.isAct = false;
         if (BagMgr.ConcatPath(item) is not { } path)
         {
             Debug.LogWarning("[Native.ChooseImg] no photo path for " + item.key);

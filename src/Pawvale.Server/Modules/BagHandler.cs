@@ -10,6 +10,7 @@ namespace Pawvale.Server.Modules;
 /// any of them is not in the bag. Sale (cmd "2"): the keys of "ii" leave the bag and their sale prices are paid, only
 /// when all are held. Places (cmds "3" and "8"): the place "ip" and floor "kf" of each key, only when all are held.
 /// Renewal (cmd "6"): an expired item of "i" and "idx" runs again for its days, when the player can pay.
+/// Worship (cmd "11"): <see cref="BagWorship"/>.
 /// </summary>
 public sealed class BagHandler : IModuleHandler
 {
@@ -48,6 +49,7 @@ public sealed class BagHandler : IModuleHandler
         CmdSale => Sell(context),
         CmdPlace or CmdParkPlace => Place(context),
         CmdRenew => Renew(context),
+        BagWorship.CmdMammon => BagWorship.Offer(context),
         _ => ModuleContext.Reply(),
     };
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
 
 namespace Pawvale.Server.Modules;
@@ -46,15 +45,5 @@ public sealed class TimelimitActivityHandler : IModuleHandler
         return reply;
     }
 
-    /// <summary>A missing or unreadable end keeps the window shut, as the client reads it.</summary>
-    private static bool IsOpen(ModuleContext context)
-    {
-        var switches = context.Options.Switches;
-        return Date(switches, "act_limit_start") is { } start && Date(switches, "act_limit_end") is { } end
-            && start <= context.Now && context.Now <= end;
-    }
-
-    private static DateTime? Date(IReadOnlyDictionary<string, string>? switches, string key)
-        => switches != null && switches.TryGetValue(key, out var text)
-           && DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out var date) ? date : null;
+    private static bool IsOpen(ModuleContext context) => SwitchWindow.IsOpen(context, "act_limit_start", "act_limit_end");
 }

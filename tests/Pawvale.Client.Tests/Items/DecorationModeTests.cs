@@ -154,7 +154,8 @@ public sealed class DecorationModeTests
         await using var _g = game;
         var frame = Item("40d00009", Pawvale.House.ItemConstants.PAINT_PIC);
         var tf = Place(game, frame);
-        PicViewUi.isAct = false;
+        var viewer = PicViewUi.i!;
+        viewer.isAct = false;
         void Tap()
         {
             Global.i!.GoMouseDown(tf, new Vector3(300f, 300f, 0f));
@@ -168,11 +169,12 @@ public sealed class DecorationModeTests
         tf.GetComponent<MeshRenderer>()!.SharedMaterials = [new Material(), new Material()];
         Tap();
         Assert.Equal(LocalLang.BagUi.loadPic, NoticeUi.notes[^1]);
-        Assert.False(PicViewUi.isAct);
+        Assert.False(viewer.isAct);
 
         tf.GetComponent<MeshRenderer>()!.Materials[1]!.MainTexture = new Texture2D(2, 2, "photo");
         Tap();
-        Assert.True(PicViewUi.isAct);
+        Assert.True(viewer.isAct);
+        Assert.Same(frame, viewer.item);
     }
 
     [Theory]
@@ -191,5 +193,38 @@ public sealed class DecorationModeTests
         game.Step();
 
         Assert.Equal(shakes, tf.EulerAngles.X != 0f);
+    }
+
+    [Fact]
+    public async Task During_the_worship_event_a_tap_on_a_statue_shows_its_button_and_a_tap_elsewhere_hides_another_model_s()
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _g = game;
+        var statue = Item("41400009", Pawvale.House.ItemConstants.PAINT_GOD);
+        var tf = Place(game, statue);
+        var worship = TouchRig.Child(tf, PaintTier.WorshipChild).AddComponent<Worship>();
+        worship.btnWorship = TouchRig.Child(worship.Node, "btn");
+        worship.btnWorship.SetActive(false);
+        void Tap(Node model)
+        {
+            Global.i!.GoMouseDown(model, new Vector3(300f, 300f, 0f));
+            Global.i.GoMouseUp(model, new Vector3(300f, 300f, 0f));
+        }
+
+        Tap(tf);
+        Assert.False(worship.btnWorship.ActiveSelf);
+
+        BaseData.worshipStartTime = "2000-01-01 00:00:00";
+        BaseData.worshipEndTime = "2099-01-01 00:00:00";
+        Tap(tf);
+        Assert.True(worship.btnWorship.ActiveSelf);
+        Assert.Same(statue, worship.mData);
+
+        var chair = Item("40200009", 0x40200000);
+        var chairTf = Place(game, chair);
+        var other = TouchRig.Child(chairTf, PaintTier.WorshipChild).AddComponent<Worship>();
+        other.btnWorship = TouchRig.Child(other.Node, "btn");
+        Tap(chairTf);
+        Assert.False(other.btnWorship.ActiveSelf);
     }
 }

@@ -81,12 +81,14 @@ public sealed class NativeAnswerTests
         var item = new BagItem { sId = "40100001", idx = "2", uId = "10001", h = 3, v = 4, std = new StdItem { hw = 120, vw = 90 } };
         var photo = Path.Combine(client.Host.WritableFolder, "album.png");
         File.WriteAllBytes(photo, Texture2D.Solid(Color.FromBytes(10, 20, 30), 4, 2).EncodeToPng());
-        PicViewUi.isAct = true;
+        var viewer = PicViewUi.Build(new Node("level", client.Host));
+        client.Step();
+        viewer.isAct = true;
 
         // A second choice ends the first one still open.
         Native.i.ChooseImg(new Node("other frame"), new BagItem { sId = "40100002", uId = "10001" });
         Native.i.ChooseImg(frame, item);
-        Assert.False(PicViewUi.isAct);
+        Assert.False(viewer.isAct);
         Assert.Equal(
             [Native.i.rwPath + "paint/10001/40100001_2.jpg", "120", "90"],
             client.NativeHost.CallsOf("GetPhoto").Last().Args.Select(a => a?.ToString()));
