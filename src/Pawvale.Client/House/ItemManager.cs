@@ -138,6 +138,18 @@ public static class ItemManager
                     material.MainTexture = Store.TextureOf(Store.i.GetRes<PackagedAsset>(HandTexture));
                 }
 
+                // The coin is a falling pickup; the hand only points: it neither falls nor takes touches.
+                if (hand.GetComponent<Engine.Physics.Rigidbody>() is { } body)
+                {
+                    body.UseGravity = false;
+                    body.IsKinematic = true;
+                }
+
+                if (hand.GetComponent<Engine.Physics.Collider>() is { } collider)
+                {
+                    collider.Enabled = false;
+                }
+
                 handTf = hand;
             }
 
@@ -385,7 +397,7 @@ public static class ItemManager
 
     /// <summary>
     /// One flight step: the item moves along its line until its progress passes 0.9, then leaves the lists and is
-    /// collected by its class (a reward shell) or by its removal. An entry whose item was destroyed is dropped, not kept for ever.
+    /// collected: a pickup by its own collect, another item by its removal. An entry whose item was destroyed is dropped, not kept for ever.
     /// </summary>
     private static void IconGotoTargetPos(int n)
     {
@@ -404,9 +416,9 @@ public static class ItemManager
         }
 
         RemoveFlight(n);
-        if (item is RigItem shell)
+        if (item is Pickup pickup)
         {
-            shell.Collect();
+            pickup.Collect();
         }
         else
         {

@@ -23,6 +23,7 @@ public static class TourSteps
         new HouseTour(),
         new CornerMenu(),
         new DogAlone(),
+        new PickUpOrbs(),
         new PollsInGame(),
     ];
 }

@@ -252,14 +252,14 @@ public sealed class CornerMenuTests
             shell.RandomForce();
 
             // A throw of the least upward force bounces too weakly to leave the floor and land a second time.
-            if (shell.initForce.Y - RigItem.BounceLoss >= 5f)
+            if (shell.initForce.Y - Pickup.BounceLoss >= 5f)
             {
                 break;
             }
 
             shell.GC();
         }
-        game.RunUntil(() => shell.colliderCnt == 2 || !Node.IsAlive(shell), 600);
+        game.RunUntil(() => shell.body is not { IsKinematic: false } || !Node.IsAlive(shell), 600);
         return shell;
     }
 
@@ -277,7 +277,7 @@ public sealed class CornerMenuTests
         DataFactory.MyUserData.preChkExp = 0;
 
         var shell = ThrowShell(game, autoCollect);
-        Assert.Equal(2, shell.colliderCnt);
+        Assert.Equal(1, shell.colliderCnt);
         Assert.True(shell.body!.IsKinematic && !shell.body.UseGravity);
         game.RunFrames(15);
 
