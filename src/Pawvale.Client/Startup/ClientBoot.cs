@@ -12,6 +12,7 @@ using Pawvale.Engine.Scene;
 using Pawvale.House;
 using Pawvale.House.Decorations;
 using Pawvale.Ui;
+using Pawvale.Player;
 
 namespace Pawvale.Startup;
 
@@ -81,6 +82,8 @@ public static class ClientBoot
         host.Levels.Register(BaseUI.INFO_UI, InfoUi.BuildLevel);
         host.Levels.Register(HouseLevel.LevelName, HouseLevel.Build);
         host.Levels.Register(StorageUI.LevelName, StorageUI.BuildLevel);
+        host.Levels.Register(CareRobotMgr.LevelName, CareRobotMgr.BuildLevel);
+        host.Levels.Register(BabyCreateUI.LevelName, BabyCreateUI.BuildLevel);
         host.Levels.Register(BaseUI.BABY_UI, BabyUI.BuildLevel);
         host.Levels.Register(WorshipUI.LevelName, WorshipUI.BuildLevel);
         host.Levels.Register(NPaintUI.LevelName, NPaintUI.BuildLevel);
@@ -145,6 +148,7 @@ public static class ClientBoot
         var dogTier = Child(root, DogTierName, host);
         var itemTier = Child(root, ItemTierName, host);
         var tempTier = Child(root, TempTierName, host);
+        tempTier.AddComponent<TepmUI>();
         var cam = PlaceCamera(root, StartCameraName, host);
         var prepMusic = new AudioClip(PrepMusic, MusicSeconds);
         WithSources(cam.AddComponent<BaseCam>(), prepMusic, prepMusic, host);
@@ -195,8 +199,9 @@ public static class ClientBoot
     private static void BuildUi(Host host)
     {
         var hud = FixUi.Build(host);
+        var user = UserUi.Build(host);
         var menu = RMenuUi.Build(host, RMenuUiName);
-        ScreenShot.i?.trans_interactivesPermanent.AddRange([hud.Node, menu.Node]);
+        ScreenShot.i?.trans_interactivesPermanent.AddRange([hud.Node, user.Node, menu.Node]);
     }
 
     /// <summary>A place's camera node: the view and its old-GUI hit tester (the camera behaviour is added by the caller).</summary>
