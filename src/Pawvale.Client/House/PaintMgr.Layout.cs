@@ -455,6 +455,7 @@ public sealed partial class PaintMgr
     {
         if (Node.IsAlive(tf))
         {
+            Player.MoneyManager.Instance.GC(tf!.Name);
             Node.Destroy(tf!);
         }
     }

@@ -220,8 +220,8 @@ public sealed class PaintTier : MouseGo
         {
             var prompt = MoneyManager.Instance.GetMoneyNowType(touched.key) switch
             {
-                MoneyManager.MONEY_IN_PROCESS => MSG_PACK_IN_PROCESS,
-                MoneyManager.MONEY_READY => MSG_PACK_READY,
+                MoneyOpt.MONEY_TYPE_PROCESS => MSG_PACK_IN_PROCESS,
+                MoneyOpt.MONEY_TYPE_COLLECT => MSG_PACK_READY,
                 _ => null,
             };
             if (prompt is null)

@@ -38,20 +38,14 @@ public sealed partial class MoneyManager
     public void UpdateSecond()
     {
         secondTicks++;
+        foreach (var icon in moneyDict.Values.ToList())
+        {
+            icon.UpdateFunc();
+        }
+
         ReportDue();
     }
 
     /// <summary>Per minute.</summary>
     public void UpdatePerMin() => minuteTicks++;
-
-    /// <summary>A money item's state: 1 start, 2 ready to collect, 3 in process, 4 timed out; 0 for a key without one.</summary>
-    public const int MONEY_READY = 2;
-
-    public const int MONEY_IN_PROCESS = 3;
-
-    /// <summary>The state of the money item placed under the key; no money item is tracked yet, so 0.</summary>
-    public int GetMoneyNowType(string key) => 0;
-
-    /// <summary>A tap on a placed model: its money item collects, shows its time or handles its time-out; nothing without one.</summary>
-    public void ClickPaint(Node tf) => Debug.Log("[MoneyManager.ClickPaint] " + tf.Name);
 }
