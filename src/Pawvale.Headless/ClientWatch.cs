@@ -32,6 +32,9 @@ public sealed class ClientWatch
     private (object? Entry, string Title, string Text)? _tip;
     private Locale _place = Locale.None;
     private int _floor;
+
+    /// <summary>The visited player's id; empty in the own house.</summary>
+    private string _visited = string.Empty;
     private BaseCam? _camera;
     private SoundRecord? _lastSound;
     private bool _entered;
@@ -139,10 +142,12 @@ public sealed class ClientWatch
         _dog.AfterFrame();
         var place = Global.i?.loc ?? Locale.None;
         var floor = place == Locale.Room ? House.House.CurFloor : 0;
-        if (place != _place || floor != _floor)
+        var visited = DataFactory.VisitUserId;
+        if (place != _place || floor != _floor || visited != _visited)
         {
-            (_place, _floor) = (place, floor);
-            _transcript.At(_host, floor > 0 ? $"place {place} (floor {floor})" : "place " + place);
+            var back = visited.Length == 0 && _visited.Length > 0;
+            (_place, _floor, _visited) = (place, floor, visited);
+            _transcript.At(_host, PlaceLine(place, floor, visited, back));
         }
 
         Player();
@@ -162,6 +167,18 @@ public sealed class ClientWatch
                 _transcript.At(_host, hud);
             }
         }
+    }
+
+    /// <summary>"place Room (floor 1)"; in a visited house with its owner; back home from a visit "place Room (own house)".</summary>
+    private static string PlaceLine(Locale place, int floor, string visited, bool back)
+    {
+        if (back)
+        {
+            return $"place {place} (own house)";
+        }
+
+        var owner = visited.Length > 0 ? $", {DataFactory.OUserData?.NickName}'s house" : string.Empty;
+        return floor > 0 ? $"place {place} (floor {floor}{owner})" : $"place {place}{(owner.Length > 0 ? " (" + owner[2..] + ")" : string.Empty)}";
     }
 
     /// <summary>

@@ -46,6 +46,7 @@ public static class Runner
                     Switches = AccountBinding.ServerSwitches,
                 });
                 local.State.LoginDays = AccountBinding.LoginDays;
+                local.State.Level = HouseTour.PlayerLevel;
                 baseUrl = local.BaseUrl;
                 serverStarted?.Invoke(local);
             }

@@ -104,6 +104,10 @@ public sealed class PlayerState
 
     public BagEntry? FindItem(string key) => Bag.Find(b => b.Key == key);
 
+    /// <summary>The neighbours' houses visited so far, by plot; kept for the server's life only.</summary>
+    [JsonIgnore]
+    public Dictionary<int, NeighbourHouse> NeighbourHouses { get; } = [];
+
     /// <summary>The droppings by the user id of the home they lie in.</summary>
     public Dictionary<string, List<Dropping>> Droppings { get; init; } = new(StringComparer.Ordinal);
 

@@ -335,10 +335,10 @@ public sealed class Store
                 return Dressed(GetGoById(id & BedModelMask), id, false);
             case ItemConstants.TOY_BALL or ItemConstants.TOY_FRISBEE or ItemConstants.TOY_FIREWORK or ItemConstants.TOY_LIGHT
                 or ItemConstants.USE_FOOD or ItemConstants.USE_WATER or ItemConstants.USE_SHAMPOO:
-                return ItemMgr.i[itemId] is { fbxId.Length: > 0 } shared ? GetGoByPath(GameUtils.GetResPathById(shared.fbxId))
+                return ItemMgr.i[itemId] is { fbxId.Length: > 0 } shared ? GetGoByPath(ModelPath(shared.fbxId))
                     : GetGoById(id & ItemConstants.SUB_SUB_MASK);
             default:
-                return ItemMgr.i.HasntData(itemId) ? GetGoById(id) : GetGoByPath(GameUtils.GetResPathById(ItemMgr.i[itemId]!.fbxId));
+                return ItemMgr.i.HasntData(itemId) ? GetGoById(id) : GetGoByPath(ModelPath(ItemMgr.i[itemId]!.fbxId));
         }
     }
 
@@ -377,6 +377,9 @@ public sealed class Store
             : res as Texture;
 
     private Node? GetGoById(int id) => GetGoByPath(GameUtils.GetResPathById(id));
+
+    /// <summary>The path of a record's model id: furniture records carry their folder already, other ids are turned into one.</summary>
+    private static string? ModelPath(string fbxId) => fbxId.Contains('/', StringComparison.Ordinal) ? fbxId : GameUtils.GetResPathById(fbxId);
 
     private Node? GetGoByPath(string? path) => string.IsNullOrEmpty(path) ? null : GetGo(path);
 

@@ -136,10 +136,9 @@ public sealed partial class BagMgr
             return null;
         }
 
-        // Only models at hand: the content has no furniture models to download yet, and a failed download is asked again every entry.
         if (item.std is { h: >= 0 })
         {
-            return PaintMgr.i.BldItem(item, false);
+            return PaintMgr.i.BldItem(item);
         }
 
         PaintMgr.i.BldOther(item);

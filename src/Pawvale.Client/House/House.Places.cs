@@ -6,6 +6,7 @@ using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.Farm;
 using Pawvale.Progress;
+using Pawvale.Social;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -234,6 +235,7 @@ public sealed partial class House
             FixUi.i!.OnYard();
         }
 
+        GiftManager.i?.LeaveRoom();
         if (Global.i is { isEnterGame: true })
         {
             if (DarkUi.i is { } dark)
@@ -279,6 +281,7 @@ public sealed partial class House
                 break;
         }
 
+        GiftManager.i?.LeaveRoom();
         Show(room, false);
         Show(yard, false);
         Show(view, false);
@@ -324,6 +327,8 @@ public sealed partial class House
         if (Global.i is { } global)
         {
             global.IsMyRoom = true;
+            // From a room (a visited one, or the own one whose dogs are freed below) the same camera comes again: the room must be entered anew.
+            global.isForceCam = true;
         }
 
         DogMgr.GcAllMyDog();

@@ -4,6 +4,7 @@ using Pawvale.Engine.Device;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Gui;
 using Pawvale.Engine.Rendering;
+using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.Games;
 using Pawvale.Startup;
@@ -71,6 +72,11 @@ public static class ItemManager
 
     private const string DropTierName = "dropTier";
 
+    /// <summary>The guide's pointing hand: the coin model wearing the hand picture.</summary>
+    public const string HandModel = "ItemRes/prop/50110000";
+
+    public const string HandTexture = "ItemRes/prop/Textures/guide_show_hand";
+
     private const string ResourcesPrefix = "Resources/";
 
     /// <summary>The date of the last droppings; kept in the preference "shit" at quit.</summary>
@@ -90,6 +96,8 @@ public static class ItemManager
     private static readonly Dictionary<string, List<ItemBase>> itemListDict = new(StringComparer.Ordinal);
 
     private static Node? dropTier;
+
+    private static Node? handTf;
 
     /// <summary>Flying collectables: the item, its start and end points and its progress, entry by entry.</summary>
     private static readonly List<ItemBase> coinExpList = [];
@@ -117,6 +125,25 @@ public static class ItemManager
     public static double aEffectTime { get; private set; }
 
     private static readonly Dictionary<string, ShakeItem> shakeItemDict = new(StringComparer.Ordinal);
+
+    /// <summary>The hand the guide points with, made on first use under the item tier; none while its model is missing.</summary>
+    public static Node? HandTf
+    {
+        get
+        {
+            if (!Node.IsAlive(handTf) && Store.i.GetGo(HandModel, Global.i?.itemTier) is { } hand)
+            {
+                if (hand.GetComponentInChildren<Renderer>(true) is { Material: { } material })
+                {
+                    material.MainTexture = Store.TextureOf(Store.i.GetRes<PackagedAsset>(HandTexture));
+                }
+
+                handTf = hand;
+            }
+
+            return Node.IsAlive(handTf) ? handTf : null;
+        }
+    }
 
     /// <summary>The parent of every dropped item, made on first use; kept under the item tier.</summary>
     public static Node DropTier
@@ -304,6 +331,7 @@ public static class ItemManager
         itemListDict.Clear();
         shakeItemDict.Clear();
         dropTier = null;
+        handTf = null;
         Item_Base = null;
         HasItem = false;
         itemKey = string.Empty;

@@ -1,4 +1,7 @@
+using Pawvale.House;
+using Pawvale.Player;
 using Pawvale.Startup;
+using Pawvale.Ui;
 
 namespace Pawvale.Park;
 
@@ -28,6 +31,19 @@ public sealed class ParkMgr : BaseAction
     public const string CARE_DOG = "c_dog";
     public const string CARE_ID = "i";
 
+    /// <summary>The visit command of module "u" and its keys: the visited id, a first visit since start ("1") and the client's mark.</summary>
+    public const string CmdVisit = "1";
+    public const string VISIT_ID = "i";
+    public const string VISIT_FIRST = "vr";
+    public const string CLIENT_FLAG = "client_flag";
+    public const string CLIENT_FLAG_VAL = "200";
+
+    /// <summary>The alert of a refused visit.</summary>
+    public const string MSG_VISIT_FAILED = "10259";
+
+    /// <summary>Players visited since the start; the first visit of each is reported as such.</summary>
+    private static readonly HashSet<string> vstNbs = [];
+
     /// <summary>The key under which the dog record travels with a care request, on the client side only.</summary>
     public const string CARE_GAME_DATA = "GameData";
 
@@ -39,14 +55,90 @@ public sealed class ParkMgr : BaseAction
         Common.GameUtils.SendMsg(json);
     }
 
-    /// <summary>Drops the manager.</summary>
-    public static void LogoutGC() => instance = null;
+    /// <summary>Drops the manager and the players visited.</summary>
+    public static void LogoutGC()
+    {
+        instance = null;
+        vstNbs.Clear();
+    }
 
-    /// <summary>The park's replies; their pages and visits belong to the park street.</summary>
+    /// <summary>The park's replies: a visit enters the visited house; pages belong to the park street.</summary>
     public void DoProcess(JSONObject json)
     {
+        if (json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD) == CmdVisit)
+        {
+            DoVst(json);
+            return;
+        }
+
         isPaging = false;
         isSearching = false;
+    }
+
+    /// <summary>A visit reply: refused, the player stays and is told; else the visited player's data is kept and his house entered.</summary>
+    public void DoVst(JSONObject json)
+    {
+        if (json.GetRecd<string>(ProtocolConstants.MsgCmdData.RTN) != ProtocolConstants.MsgCmdData.RTN_SUCC)
+        {
+            EndVisit();
+            MsgConfirmUI.Alert(MSG_VISIT_FAILED);
+            return;
+        }
+
+        if (ParseVst(json) is { Length: > 0 } uid)
+        {
+            RealVst(uid);
+        }
+        else
+        {
+            EndVisit();
+        }
+    }
+
+    /// <summary>Keeps the visited player's record, properties, dogs, fostered dogs and bag; answers his id (empty without one).</summary>
+    public static string ParseVst(JSONObject json)
+    {
+        var uid = json.GetSend<string>(VISIT_ID) ?? string.Empty;
+        if (DataFactory.GetData<UserData>(uid) is not { } user)
+        {
+            return string.Empty;
+        }
+
+        user.ID = uid;
+        if (json.GetRecd<JsonTable>(UserDataAction.Data) is { } d)
+        {
+            UserDataAction.ParseUserBase(user, d);
+        }
+
+        UserDataAction.ParseUserPropData(user, json.GetRecd<JsonTable>(UserDataAction.Props));
+        UserDataAction.ParseDogData(user, json.GetRecd<List<object?>>("dd"));
+        UserDataAction.ParseCareDogData(user, json.GetRecd<List<object?>>("dcared"));
+        BagMgr.i.waitData = json.GetRecd<List<object?>>("bd");
+        BagMgr.i.ParseData(uid);
+        return uid;
+    }
+
+    /// <summary>The visit's end: the house shown becomes the visited player's and its ground floor is entered.</summary>
+    public void RealVst(string uid)
+    {
+        if (Global.i is { } global)
+        {
+            global.IsMyRoom = false;
+            global.isForceCam = true;
+        }
+
+        DataFactory.VisitUserId = uid;
+        House.House.i?.EnterDownStairs();
+        isVisiting = false;
+    }
+
+    private void EndVisit()
+    {
+        isVisiting = false;
+        if (DarkUi.i is { } dark)
+        {
+            dark.isAct = false;
+        }
     }
 
     /// <summary>Clears the visit, search and paging flags so that a new visit or page request may start.</summary>
@@ -66,7 +158,7 @@ public sealed class ParkMgr : BaseAction
     /// <summary>Loads the friend list and blacklist unless loaded already.</summary>
     public void InitFrd(object? param) => isFrdInited = true;
 
-    /// <summary>Starts a visit to the player's house; refused (false) while another visit is under way.</summary>
+    /// <summary>Starts a visit to the player's house: asks for his data under the dark overlay; refused (false) while another visit is under way.</summary>
     public bool VisitUser(string userId)
     {
         if (isVisiting)
@@ -76,8 +168,19 @@ public sealed class ParkMgr : BaseAction
 
         Common.Debug.Log("[ParkMgr.VisitUser] " + userId);
         isVisiting = true;
+        ReqVst(userId, vstNbs.Add(userId));
+        if (DarkUi.i is { } dark)
+        {
+            dark.isAct = true;
+        }
+
         return true;
     }
+
+    /// <summary>The visit request, "vr" "1" for the first visit of the player since the start.</summary>
+    public static void ReqVst(string userId, bool is1st)
+        => Common.GameUtils.SendMsg(Common.GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_USER, CmdVisit,
+            VISIT_ID, userId, VISIT_FIRST, is1st ? "1" : "0", CLIENT_FLAG, CLIENT_FLAG_VAL));
 
     /// <summary>Re-checks which friends are online.</summary>
     public void ChkFrdLive() => frdLiveChecks++;

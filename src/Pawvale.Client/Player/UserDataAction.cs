@@ -19,8 +19,8 @@ public sealed class UserDataAction : AbstractBaseAction
 {
     static UserDataAction() => StaticReset.Register(typeof(UserDataAction), () => moneyVer = DefaultMoneyVersion);
 
-    private const string Data = "d";
-    private const string Props = "upda";
+    public const string Data = "d";
+    public const string Props = "upda";
     private const string PropsJson = "data_json";
     private const string Money = "md";
     private const string MoneyVersion = "mv";

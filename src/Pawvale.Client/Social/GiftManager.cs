@@ -1,4 +1,5 @@
 using System.Xml;
+using Pawvale.Dog;
 using Pawvale.Engine.Scene;
 using Pawvale.Startup;
 
@@ -46,6 +47,18 @@ public sealed class GiftManager
                 }
             }
         }
+    }
+
+    /// <summary>A place of the house was left or the yard entered: back in the own house, the visited player's dogs go and the visit ends.</summary>
+    public void LeaveRoom()
+    {
+        if (Global.i is not { IsMyRoom: true })
+        {
+            return;
+        }
+
+        DogMgr.GcOAllDog();
+        DataFactory.VisitUserId = string.Empty;
     }
 
     /// <summary>What the messenger dog carries in its mouth; none when no delivery runs.</summary>

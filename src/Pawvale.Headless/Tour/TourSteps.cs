@@ -19,6 +19,7 @@ public static class TourSteps
         new AccountBinding(),
         new ScreenshotFromMenu(),
         new SellAndRenew(),
+        new HouseTour(),
         new DogAlone(),
         new PollsInGame(),
     ];

@@ -4,7 +4,8 @@ using System.Text.Json.Nodes;
 namespace Pawvale.Server.Modules;
 
 /// <summary>
-/// Module "u": pages of the park street (cmd "12"), picture uploads (cmd "13", <see cref="PictureUpload"/>) and
+/// Module "u": visits to a neighbour's house (cmd "1", <see cref="NeighbourHouse"/>; an id that is no neighbour's
+/// answers "rm" "1"), pages of the park street (cmd "12"), picture uploads (cmd "13", <see cref="PictureUpload"/>) and
 /// calling home the dogs a neighbour cares for (cmd "18" with "c_dog" "c_all"; any other care action answers "rm" "1"). The street has plots 1 to <see cref="PlayerState.StreetLength"/>;
 /// the player lives on <see cref="PlayerState.Plot"/>, every other plot holds a made-up neighbour. A page that reaches
 /// an end of the street (it holds the first or the last plot) answers "rm" "1" with "dir" "l", "r" or "lr" (not an
@@ -12,7 +13,12 @@ namespace Pawvale.Server.Modules;
 /// </summary>
 public sealed class NeighbourHandler : IModuleHandler
 {
+    public const string CmdVisit = "1";
+
     public const string CmdStreetPage = "12";
+
+    /// <summary>Result code of a visit to someone who is no neighbour.</summary>
+    public const string NoSuchPlayer = "1";
 
     public const string CmdCareDog = "18";
 
@@ -64,6 +70,11 @@ public sealed class NeighbourHandler : IModuleHandler
             return CareDog(context);
         }
 
+        if (context.Field("cmd") == CmdVisit)
+        {
+            return Visit(context);
+        }
+
         if (context.Field("cmd") != CmdStreetPage)
         {
             return ModuleContext.Reply();
@@ -99,6 +110,38 @@ public sealed class NeighbourHandler : IModuleHandler
         reply["idi"] = 1;
         reply["idm"] = state.StreetLength;
         reply["ps"] = new JsonArray();
+        return reply;
+    }
+
+    /// <summary>The visited neighbour's record, properties, dogs and bag; the house is made on the first visit.</summary>
+    private static JsonObject Visit(ModuleContext context)
+    {
+        var state = context.State;
+        var plot = NeighbourHouse.PlotOf(context.Field("i"));
+        if (plot < 1 || plot > state.StreetLength || plot == state.Plot)
+        {
+            return ModuleContext.Reply(NoSuchPlayer);
+        }
+
+        if (!state.NeighbourHouses.TryGetValue(plot, out var house))
+        {
+            state.NeighbourHouses[plot] = house = NeighbourHouse.For(plot, context.Now);
+        }
+
+        var reply = ModuleContext.Reply();
+        reply["d"] = new JsonObject
+        {
+            ["i"] = house.UserId,
+            ["n"] = WireText.Base64(house.NickName),
+            ["us"] = "1",
+            ["img"] = string.Empty,
+            ["iv"] = "0",
+            ["lft"] = WireText.Date(context.Now),
+        };
+        reply["upda"] = ReplyBlocks.Props(plot, NeighbourHouse.OwnerLevel, 0, 1, 100, 100, 0);
+        reply["dd"] = new JsonArray(house.Dogs.Select(d => (JsonNode)ReplyBlocks.Dog(house.UserId, d)).ToArray());
+        reply["dcared"] = new JsonArray();
+        reply["bd"] = ReplyBlocks.Bag(house.Bag);
         return reply;
     }
 

@@ -35,9 +35,12 @@ public static class ReplyBlocks
     }
 
     /// <summary>One dog's table, as the player data and the bag replies carry it.</summary>
-    public static JsonObject Dog(PlayerState state, DogState dog) => new()
+    public static JsonObject Dog(PlayerState state, DogState dog) => Dog(state.UserId, dog);
+
+    /// <summary>One dog's table of the owner of the id.</summary>
+    public static JsonObject Dog(string userId, DogState dog) => new()
     {
-        ["ui"] = state.UserId,
+        ["ui"] = userId,
         ["di"] = dog.DogId,
         ["store"] = dog.Store,
         ["name"] = WireText.Base64(dog.Name),
@@ -94,7 +97,58 @@ public static class ReplyBlocks
         return row;
     }
 
-    public static JsonArray Bag(PlayerState state) => new(state.Bag.Select(b => (JsonNode)Item(b)).ToArray());
+    public static JsonArray Bag(PlayerState state) => Bag(state.Bag);
+
+    public static JsonArray Bag(IEnumerable<BagEntry> bag) => new(bag.Select(b => (JsonNode)Item(b)).ToArray());
+
+    /// <summary>The properties "upda" of a player: plot, level, experience, main dog and power, the rest at their start values.</summary>
+    public static JsonObject Props(int plot, int level, int exp, int mainDog, int power, int maxPower, int storagePlaces) => new()
+    {
+        ["data_json"] = new JsonObject
+        {
+            ["last_market_add_time"] = string.Empty,
+            ["pay_libao"] = 0,
+            ["get_new_package_cdkey_2019"] = "0",
+            ["all_bty_vote_cnt"] = 0,
+            ["last_vote_time"] = string.Empty,
+            ["month_vip_expire_time"] = string.Empty,
+            ["cb_cnt"] = 0,
+            ["niuegg_score"] = 0,
+        },
+        ["p_n"] = plot,
+        ["lvl"] = level,
+        ["exp"] = exp,
+        ["md"] = mainDog,
+        ["mp"] = maxPower,
+        ["p"] = power,
+        ["mm"] = 0,
+        ["star"] = 0,
+        ["love"] = 0,
+        ["vipv"] = 0,
+        ["viptl"] = 0,
+        ["vipte"] = string.Empty,
+        ["cfe"] = string.Empty,
+        ["cfl"] = 0,
+        ["cexpe"] = string.Empty,
+        ["cexpt"] = 0,
+        ["cexpl"] = 0,
+        ["beauty_cnt"] = 0,
+        ["ugly_cnt"] = 0,
+        ["pk_id"] = string.Empty,
+        ["ltcnt"] = 0,
+        ["cl"] = 0,
+        ["hcm"] = 0,
+        ["cme"] = 0,
+        ["mte"] = 0,
+        ["out"] = string.Empty,
+        ["acdf"] = "0",
+        ["acdt"] = 0,
+        ["acst"] = string.Empty,
+        ["c_t"] = 2,
+        ["family_id"] = 0,
+        ["post"] = 0,
+        ["store_lvl"] = storagePlaces,
+    };
 
     private static string Text(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -29,53 +29,7 @@ public sealed class UserDataHandler : IModuleHandler
             ["s"] = string.Empty,
             ["cn"] = string.Empty,
         };
-        reply["upda"] = new JsonObject
-        {
-            ["data_json"] = new JsonObject
-            {
-                ["last_market_add_time"] = string.Empty,
-                ["pay_libao"] = 0,
-                ["get_new_package_cdkey_2019"] = "0",
-                ["all_bty_vote_cnt"] = 0,
-                ["last_vote_time"] = string.Empty,
-                ["month_vip_expire_time"] = string.Empty,
-                ["cb_cnt"] = 0,
-                ["niuegg_score"] = 0,
-            },
-            ["p_n"] = state.Plot,
-            ["lvl"] = state.Level,
-            ["exp"] = state.Exp,
-            ["md"] = state.MainDogId,
-            ["mp"] = state.MaxPower,
-            ["p"] = state.Power,
-            ["mm"] = 0,
-            ["star"] = 0,
-            ["love"] = 0,
-            ["vipv"] = 0,
-            ["viptl"] = 0,
-            ["vipte"] = string.Empty,
-            ["cfe"] = string.Empty,
-            ["cfl"] = 0,
-            ["cexpe"] = string.Empty,
-            ["cexpt"] = 0,
-            ["cexpl"] = 0,
-            ["beauty_cnt"] = 0,
-            ["ugly_cnt"] = 0,
-            ["pk_id"] = string.Empty,
-            ["ltcnt"] = 0,
-            ["cl"] = 0,
-            ["hcm"] = 0,
-            ["cme"] = 0,
-            ["mte"] = 0,
-            ["out"] = string.Empty,
-            ["acdf"] = "0",
-            ["acdt"] = 0,
-            ["acst"] = string.Empty,
-            ["c_t"] = 2,
-            ["family_id"] = 0,
-            ["post"] = 0,
-            ["store_lvl"] = state.StoragePlaces,
-        };
+        reply["upda"] = ReplyBlocks.Props(state.Plot, state.Level, state.Exp, state.MainDogId, state.Power, state.MaxPower, state.StoragePlaces);
         reply["bbd"] = new JsonArray();
         reply["dcd"] = new JsonArray(state.DogCards.Select(c => (JsonNode)new JsonObject
         {

@@ -277,10 +277,15 @@ public sealed class StoreTests : IAsyncLifetime
     [InlineData("20100008", 0x20100009, "20100009")]
     [InlineData("40200001", 0x40200001, null)]
     [InlineData("40200002", 0x40200003, "40200003")]
+    [InlineData("40200004", 0x40200005, ItemMgr.PaintModelFolder + "40200005")]
     public void An_item_shows_the_model_its_sub_type_picks(string itemId, int modelId, string? recordModel)
     {
-        ItemMgr.i.items["40200002"] = new StdItem { sId = "40200002", fbxId = "40200003" };
-        ItemMgr.i.items["20100008"] = new StdItem { sId = "20100008", fbxId = "20100009" };
+        if (recordModel is not null)
+        {
+            // Furniture records name their model with its folder, as the catalogue reads them.
+            ItemMgr.i.items[itemId] = new StdItem { sId = itemId, fbxId = recordModel };
+        }
+
         var expected = GameUtils.GetResPathById(modelId)!;
         world.WritePackage(expected + ".node", $$"""{"name":"{{modelId:x}}"}""");
         if (GameUtils.GetResPathById(itemId) != expected)

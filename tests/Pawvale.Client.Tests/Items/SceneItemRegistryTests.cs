@@ -41,6 +41,19 @@ public sealed class SceneItemRegistryTests
     }
 
     [Fact]
+    public async Task The_guide_s_hand_is_made_once_under_the_item_tier_from_the_coin_model_wearing_the_hand_picture()
+    {
+        await using var rig = await LinkRig.StartAsync(packageFolder: ClientHost.ShippedPackage);
+        rig.Root.itemTier = new Node("itemTier");
+
+        var hand = ItemManager.HandTf!;
+
+        Assert.Same(hand, ItemManager.HandTf);
+        Assert.Same(rig.Root.itemTier, hand.Parent);
+        Assert.Equal("guide_show_hand", hand.GetComponentInChildren<Pawvale.Engine.Rendering.Renderer>()!.Material!.MainTexture!.Name);
+    }
+
+    [Fact]
     public async Task A_flying_collectable_moves_for_eight_frames_and_is_collected_on_the_ninth()
     {
         await using var rig = await StartAsync();

@@ -58,7 +58,7 @@ public sealed partial class RunnerTests : IDisposable
         Assert.Contains("→ GET res/xml/constants.xml", text);
         var bag = new[]
         {
-            "player Pawvale level 5: 1000 coins, 50 bones, power 80/100", "coins 1000 → 150",
+            "player Pawvale level 30: 1000 coins, 50 bones, power 80/100", "coins 1000 → 150",
             "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
             "alert 10103 Sell: Sell Ball for 10 coins?", "→ b/2", "coins 150 → 160", "← b/2 rm=0",
             "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
@@ -68,6 +68,21 @@ public sealed partial class RunnerTests : IDisposable
         var bagAt = bag.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
         Assert.All(bagAt, i => Assert.True(i >= 0, text));
         Assert.Equal(bagAt.Order(), bagAt);
+        // Round the house: the room as furnished, the chair from the bag, both floors, the door, a neighbour's house and home.
+        var house = new[]
+        {
+            "step sell the ball and renew the lamp: done", "room: Sofa at (3, 4), Picture on the wall", "Chair laid out at (0, 0) on floor 1",
+            "→ b/3", "← b/3 rm=0", "place Room (floor 2)", "place Room (floor 1)", "sound open_door", "place Yard", "→ u/1", "← u/1 rm=0",
+            "place Room (floor 1, Neighbour 3's house)", "visiting Neighbour 3: room with Sofa, Lamp; 1 dog", "place Room (own house)",
+            "step furnish the room, take the stairs and visit a neighbour: done",
+        };
+        var houseFrom = 0;
+        foreach (var step in house)
+        {
+            houseFrom = text.IndexOf(step, houseFrom, StringComparison.Ordinal);
+            Assert.True(houseFrom >= 0, step + " missing or out of order:\n" + text);
+        }
+
         // The adoption costs 850 coins, the ball sells for 10 and the lamp's renewal costs 100.
         Assert.Contains("player 10001 coins 60 bones 50", text);
         // The room's HUD as the player sees it once the game is entered.

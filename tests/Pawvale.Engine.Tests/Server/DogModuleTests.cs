@@ -124,16 +124,6 @@ public sealed class DogModuleTests : IAsyncLifetime
         Assert.Equal(100, await Health("11"));
     }
 
-    /// <summary>A server clock the test moves by hand.</summary>
-    private sealed class SteppingClock(DateTimeOffset start) : TimeProvider
-    {
-        public DateTimeOffset Now { get; set; } = start;
-
-        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
-
-        public override DateTimeOffset GetUtcNow() => Now;
-    }
-
     /// <summary>The need report "3": the need stored within the dog's level band, the item used counted down.</summary>
     private Task<JsonObject> Report(params (string, string)[] fields)
         => ServerHttp.PostJsonAsync(_http, Server.GameUrl, [("m", "d"), ("cmd", "3"), .. fields]);

@@ -1,0 +1,52 @@
+using System.Globalization;
+using Pawvale.Server.Modules;
+
+namespace Pawvale.Server;
+
+/// <summary>
+/// A made-up neighbour's house as a visit shows it: the owner, one dog wearing a hat, furniture on both floors and in
+/// the yard, and a balloon left out in the room. Made on the first visit, it lasts for the server's life.
+/// </summary>
+public sealed class NeighbourHouse
+{
+    /// <summary>The owner's level: high enough for the upper floor.</summary>
+    public const int OwnerLevel = 30;
+
+    public required int Plot { get; init; }
+
+    public string UserId => NeighbourHandler.NeighbourId(Plot);
+
+    public string NickName => NeighbourHandler.NeighbourName(Plot);
+
+    public required List<DogState> Dogs { get; init; }
+
+    public required List<BagEntry> Bag { get; init; }
+
+    /// <summary>The days the neighbour's timed furniture still runs, counted from the first visit.</summary>
+    public const int RunningDays = 30;
+
+    /// <summary>The house of the neighbour on the plot, made at <paramref name="now"/> (server clock).</summary>
+    public static NeighbourHouse For(int plot, DateTime now)
+    {
+        var dogKey = NeighbourHandler.NeighbourId(plot) + "_1";
+        return new NeighbourHouse
+        {
+            Plot = plot,
+            Dogs = [new DogState { Name = NeighbourHandler.NeighbourDogName, Kind = 4, Level = NeighbourHandler.NeighbourDogLevel(plot) }],
+            Bag =
+            [
+                new BagEntry { ItemId = "10100601", Place = dogKey },
+                new BagEntry { ItemId = "40100001", Place = "5_1_1", Floor = 1 },
+                new BagEntry { ItemId = "40200001", Place = "0_0_1", Floor = 2 },
+                new BagEntry { ItemId = "40500001", Place = "2_3_2", Floor = 1, Expires = now.AddDays(RunningDays) },
+                new BagEntry { ItemId = "20400001", Place = "1" },
+            ],
+        };
+    }
+
+    /// <summary>Plot number of a neighbour's user id; 0 when the id is no neighbour's.</summary>
+    public static int PlotOf(string? userId)
+        => int.TryParse(userId, NumberStyles.None, CultureInfo.InvariantCulture, out var id) && id > NeighbourHandler.NeighbourIdBase
+            ? id - NeighbourHandler.NeighbourIdBase
+            : 0;
+}

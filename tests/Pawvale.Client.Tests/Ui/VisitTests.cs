@@ -1,0 +1,67 @@
+using Pawvale.Dog;
+using Pawvale.House;
+using Pawvale.Park;
+using Pawvale.Server;
+using Pawvale.Startup;
+using Pawvale.Testing;
+
+namespace Pawvale.Client.Tests.Ui;
+
+/// <summary>Visiting a neighbour from the own house through the local server, and coming home again.</summary>
+[Collection("Host")]
+public sealed class VisitTests
+{
+    private const string Neighbour = "20003";
+
+    [Fact]
+    public async Task A_visit_shows_the_neighbour_s_ground_floor_with_his_furniture_and_dog_and_home_brings_the_own_room_back()
+    {
+        var (game, house) = await EnteredHouse.EnterAsync();
+        await using var _ = game;
+        var ownDog = DogMgr.i.iDog!.Name;
+
+        Assert.True(ParkMgr.i.VisitUser(Neighbour));
+        Assert.False(ParkMgr.i.VisitUser(Neighbour));
+        game.RunUntil(() => Global.i is { loc: Locale.Room, IsMyRoom: false } && !ParkMgr.i.isVisiting, 300);
+
+        var sent = Assert.Single(game.Requests, r => r.Module == "u" && r.Cmd == "1");
+        Assert.Equal((Neighbour, "1", "200"), (sent.Get("i"), sent.Get("vr"), sent.Get("client_flag")));
+        Assert.Equal((Neighbour, "Neighbour 3", 1), (DataFactory.VisitUserId, DataFactory.OUserData!.NickName, house.m_nCurFloor));
+        // The sofa of the room and the lamp of the yard; the chair stands upstairs.
+        Assert.Equal(["40100001_0", "40500001_0"], PaintMgr.i.items.Keys.Order());
+        Assert.Equal(5, PaintMgr.i.GetData("40100001_0")!.h);
+        // His dog wears his straw hat.
+        var dress = DogMgr.GetDog(Neighbour + "_1")!.FindChild("dress")!;
+        Assert.Contains(dress.SelfAndDescendants(), n => n != dress && n.ActiveInHierarchy && n.GetComponent<Pawvale.Engine.Rendering.Renderer>() is not null);
+        // The balloon he left out comes back a second later.
+        game.RunUntil(() => ItemManager.ContainsItem("20400001_0"), 90);
+
+        house.Enter();
+        game.RunFrames(2);
+
+        Assert.Equal((true, string.Empty), (Global.i!.IsMyRoom, DataFactory.VisitUserId));
+        var sofa = PaintMgr.i.GetData("40100001_0")!;
+        Assert.Equal((true, 3, 4), (sofa.isMy, sofa.h, sofa.v));
+        Assert.Null(DogMgr.GetDog(Neighbour + "_1"));
+        Assert.False(ItemManager.ContainsItem("20400001_0"));
+        Assert.Equal(ownDog, DogMgr.i.iDog?.Name);
+
+        Assert.True(ParkMgr.i.VisitUser(Neighbour));
+        game.RunUntil(() => !ParkMgr.i.isVisiting, 300);
+        Assert.Equal("0", game.Requests.Last(r => r.Module == "u" && r.Cmd == "1").Get("vr"));
+    }
+
+    [Fact]
+    public async Task A_refused_visit_keeps_the_player_at_home_with_the_alert()
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _1 = game;
+        game.Server.Script.Once("u", "1", ScriptedReply.Code("1"));
+
+        Assert.True(ParkMgr.i.VisitUser(Neighbour));
+        game.RunUntil(() => !ParkMgr.i.isVisiting, 300);
+
+        Assert.Contains(Dialogs.Alerts, a => a.MsgId == ParkMgr.MSG_VISIT_FAILED);
+        Assert.Equal((true, string.Empty), (Global.i!.IsMyRoom, DataFactory.VisitUserId));
+    }
+}

@@ -1,0 +1,62 @@
+using System.Text.Json.Nodes;
+using Pawvale.Server;
+using Pawvale.Testing;
+
+namespace Pawvale.Engine.Tests.Server;
+
+/// <summary>Visits "u" cmd "1" through real posts: a neighbour's lasting house, and no house for anyone else.</summary>
+public sealed class VisitModuleTests : IAsyncLifetime
+{
+    private readonly HttpClient _http = ServerHttp.NewClient();
+    private readonly SteppingClock _clock = new(new DateTimeOffset(2026, 12, 18, 9, 0, 0, TimeSpan.Zero));
+    private LocalServerFixture _fixture = null!;
+
+    public async Task InitializeAsync() => _fixture = await LocalServerFixture.StartAsync(new LocalServerOptions { Clock = _clock });
+
+    public async Task DisposeAsync()
+    {
+        _http.Dispose();
+        await _fixture.DisposeAsync();
+    }
+
+    private Task<JsonObject> Visit(string id)
+        => ServerHttp.PostJsonAsync(_http, _fixture.Server.GameUrl, ("m", "u"), ("cmd", "1"), ("i", id), ("vr", "1"), ("client_flag", "200"));
+
+    [Fact]
+    public async Task A_neighbour_shows_his_record_dog_and_furnished_house_the_same_on_every_visit()
+    {
+        var first = await Visit("20003");
+        _clock.Now += TimeSpan.FromDays(2);
+        var again = await Visit("20003");
+
+        Assert.Equal("0", (string?)first["rm"]);
+        Assert.Equal(("20003", "Neighbour 3"), ((string?)first["d"]!["i"], WireText.FromBase64((string)first["d"]!["n"]!)));
+        Assert.True((int)first["upda"]!["lvl"]! >= 30, "the owner's upper floor is open");
+        Assert.NotNull(first["upda"]!["data_json"]);
+        var dog = Assert.Single(first["dd"]!.AsArray())!;
+        Assert.Equal(("20003", 1), ((string?)dog["ui"], (int)dog["di"]!));
+        Assert.Empty(first["dcared"]!.AsArray());
+        var bag = first["bd"]!.AsArray().Select(e => ((string?)e!["i"], (string?)e["p"], (string?)e["fi"])).ToList();
+        Assert.Contains(("10100601", "20003_1", null), bag);
+        Assert.Contains(("40100001", "5_1_1", "1"), bag);
+        Assert.Contains(("40200001", "0_0_1", "2"), bag);
+        Assert.Contains(("40500001", "2_3_2", "1"), bag);
+        Assert.Contains(bag, b => b.Item1 == "20400001" && b.Item2 is { Length: > 0 });
+        // Made once: the lamp's end still counts from the first visit.
+        Assert.Equal(first["bd"]!.ToJsonString(), again["bd"]!.ToJsonString());
+    }
+
+    [Theory]
+    [InlineData("10001")]
+    [InlineData("20001")]
+    [InlineData("99999")]
+    [InlineData("abc")]
+    [InlineData("")]
+    public async Task Someone_who_is_no_neighbour_has_no_house(string id)
+    {
+        var reply = await Visit(id);
+
+        Assert.Equal("1", (string?)reply["rm"]);
+        Assert.Null(reply["bd"]);
+    }
+}
