@@ -47,6 +47,7 @@ public static class Runner
                 });
                 local.State.LoginDays = AccountBinding.LoginDays;
                 local.State.Level = HouseTour.PlayerLevel;
+                NamePuppy.Litter(local.State);
                 baseUrl = local.BaseUrl;
                 serverStarted?.Invoke(local);
             }

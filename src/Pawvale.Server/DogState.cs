@@ -48,6 +48,12 @@ public sealed class DogState
     /// <summary>Since when sick sleep heals the dog (server clock); none while it does not sleep sick.</summary>
     public DateTime? HealingSince { get; set; }
 
+    /// <summary>Minutes of pregnancy to go ("bt"): above <see cref="PregnantMinutes"/> none, below 1 the pups are due.</summary>
+    public int BabyTime { get; set; } = PregnantMinutes + 1;
+
+    /// <summary>A pregnancy's length in minutes.</summary>
+    public const int PregnantMinutes = 4320;
+
     /// <summary>Creation date "g_c" (server clock).</summary>
     public DateTime Created { get; set; } = new(2026, 12, 1, 9, 0, 0);
 }

@@ -63,6 +63,29 @@ public sealed class PlayerState
         Modules.NeighbourHandler.Relationship(3, 20),
     ];
 
+    /// <summary>Litters waiting for the player to name a pup ("bbd").</summary>
+    public List<Litter> Litters { get; init; } = [];
+
+    /// <summary>The player's entries in the beauty show.</summary>
+    public int BeautyEntries { get; set; }
+
+    /// <summary>The dog places: two, and one per dog card.</summary>
+    public int DogPlaces => 2 + DogCards.Count;
+
+    /// <summary>Takes bones, bound bones first; false, and nothing taken, when there are too few.</summary>
+    public bool Pay(int bones)
+    {
+        if (Bones + BoundBones < bones)
+        {
+            return false;
+        }
+
+        var bound = Math.Min(BoundBones, bones);
+        BoundBones -= bound;
+        Bones -= bones - bound;
+        return true;
+    }
+
     /// <summary>Breedings the player may still do today ("d" cmd "21").</summary>
     public int BabyCount { get; set; } = 1;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Pawvale.Common;
+using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
@@ -279,15 +280,8 @@ public sealed class StorageUI : MouseUi
             return;
         }
 
-        GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_BABY, BabyCodeCmd, BabyCodeKey, CommonUtils.Base64Encode(code));
+        BabyMng.SendMsg(BabyMng.CMD_CODE, BabyMng.SEND_CODE, CommonUtils.Base64Encode(code));
     }
-
-    /// <summary>The breeding module's commands here: adopting by code, buying a house place.</summary>
-    public const string BabyCodeCmd = "4";
-
-    public const string BabyCodeKey = "sc";
-
-    public const string BuyPlaceCmd = "8";
 
     public void FreshFirstFloor(bool reset) => FreshFloor(DogMgr.FLOOR_1, reset);
 
@@ -389,7 +383,7 @@ public sealed class StorageUI : MouseUi
         }
         else if (me.allRMB > PlaceBones)
         {
-            GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_BABY, BuyPlaceCmd);
+            BabyMng.SendMsg(BabyMng.CMD_LATER);
         }
         else
         {

@@ -238,6 +238,9 @@ public sealed partial class BagMgr
         }
     }
 
+    /// <summary>The charm of a dog: of the player's own bag for his dogs, else of the dog's owner's worn items.</summary>
+    public int GetMVal(GameData dog) => DataFactory.IsMy(dog.userId) ? GetIMVal(dog) : GetOMVal(dog);
+
     /// <summary>The charm of an own dog: its worn clothes that have not expired.</summary>
     public int GetIMVal(GameData dog)
         => OwnTab(DressTab).Where(item => item.isUse && item.dKey == dog.key && !item.isExpire).Sum(item => item.std?.mlval ?? 0);

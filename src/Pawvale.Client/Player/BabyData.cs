@@ -2,32 +2,51 @@ using Pawvale.Startup;
 
 namespace Pawvale.Player;
 
-/// <summary>One breeding record: the parents, the litter and its state.</summary>
+/// <summary>One litter as the server sends it under "bbd": the parents, the pups and which side the record is for.</summary>
 public sealed class BabyData : BaseData
 {
+    /// <summary>A pup's sex entry for a boy; any other value is a girl.</summary>
+    public const string SEX_BOY = "1";
+
+    /// <summary>The litter's identity, sent back when a pup is named ("uuid").</summary>
     public string uuid = string.Empty;
 
-    /// <summary>The parents: user and dog of each.</summary>
-    public string u = string.Empty;
+    /// <summary>The first parent: its owner ("u") and dog ("di").</summary>
+    public string userId = string.Empty;
 
-    public int di;
+    public int dogId;
 
-    public string tu = string.Empty;
+    /// <summary>The other parent: its owner ("tu") and dog ("tdi").</summary>
+    public string tUserId = string.Empty;
 
-    public int tdi;
+    public int tDogId;
 
-    public string dt = string.Empty;
+    /// <summary>The pups' types ("dt") and sexes ("ds"), lists separated by ",", one entry per pup.</summary>
+    public string dogType = string.Empty;
 
-    public int ds;
+    public string dogSex = string.Empty;
 
-    public string rela = string.Empty;
+    /// <summary>Carried, not read ("rela", "dc").</summary>
+    public string relation = string.Empty;
 
-    /// <summary>The number of puppies, the state, the mother's name and the birth time.</summary>
-    public int dc;
+    public string dogCode = string.Empty;
 
-    public int s;
+    /// <summary>Which side the record is for ("s"): 0 a fresh litter, 1 to 4 otherwise.</summary>
+    public int state;
 
-    public string mn = string.Empty;
+    /// <summary>The mother's name ("mn"), decoded.</summary>
+    public string matherName = string.Empty;
 
-    public string hx = string.Empty;
+    /// <summary>The pups' mixed-breed values ("hx"), separated by ","; below 1 is pure-bred.</summary>
+    public string hunxue = string.Empty;
+
+    /// <summary>The pups' types, one entry per pup.</summary>
+    public string[] Types => dogType.Split(',', StringSplitOptions.RemoveEmptyEntries);
+
+    /// <summary>The entry of pup <paramref name="index"/> in a "," list; empty when the list is shorter.</summary>
+    public static string Entry(string list, int index)
+    {
+        var parts = list.Split(',');
+        return index < parts.Length ? parts[index] : string.Empty;
+    }
 }

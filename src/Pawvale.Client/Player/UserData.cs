@@ -222,7 +222,10 @@ public sealed class UserData : BaseData
     public Dictionary<string, GameData> careDogDict = [];
 
     /// <summary>The main dog; created and added when absent.</summary>
-    public GameData mainDogData => GetGameData(prop?.mainDog ?? DefaultMainDog);
+    public GameData mainDogData => GetGameData(mainDog);
+
+    /// <summary>The main dog's id; 1 while the properties are missing.</summary>
+    public int mainDog => prop?.mainDog ?? DefaultMainDog;
 
     /// <summary>Per minute: alerts a dog whose foster care has ended (none is in care in this build).</summary>
     public void FreshCareDog()

@@ -109,7 +109,7 @@ public sealed class UserDataAction : AbstractBaseAction
             me.familyName = Base64(family, "name");
         }
 
-        me.babyList = ParseBabyData(json.GetRecd<List<object?>>("bbd"));
+        me.babyList = ParseBabyData(json.GetRecd<object>("bbd"));
         if (json.RecdHasKey("dcd"))
         {
             ParseDogCardData(me, json.GetRecd<List<object?>>("dcd"));
@@ -344,15 +344,19 @@ public sealed class UserDataAction : AbstractBaseAction
         }
     }
 
-    /// <summary>A new list of breeding records, one per entry.</summary>
-    public static List<BabyData> ParseBabyData(List<object?>? list)
-        => (list?.OfType<JsonTable>() ?? []).Select(ParseBabyData).ToList();
+    /// <summary>A new list of litters: one per entry of a list, one for a single table, none otherwise.</summary>
+    public static List<BabyData> ParseBabyData(object? list) => list switch
+    {
+        JsonTable one => [ParseBabyData(one)],
+        List<object?> many => many.OfType<JsonTable>().Select(ParseBabyData).ToList(),
+        _ => [],
+    };
 
     public static BabyData ParseBabyData(JsonTable entry) => new()
     {
-        uuid = Text(entry, "uuid"), u = Text(entry, "u"), di = Int(entry, "di"), tu = Text(entry, "tu"),
-        tdi = Int(entry, "tdi"), dt = Text(entry, "dt"), ds = Int(entry, "ds"), rela = Text(entry, "rela"),
-        dc = Int(entry, "dc"), s = Int(entry, "s"), mn = Base64(entry, "mn"), hx = Text(entry, "hx"),
+        uuid = Text(entry, "uuid"), userId = Text(entry, "u"), dogId = Int(entry, "di"), tUserId = Text(entry, "tu"),
+        tDogId = Int(entry, "tdi"), dogType = Text(entry, "dt"), dogSex = Text(entry, "ds"), relation = Text(entry, "rela"),
+        dogCode = Text(entry, "dc"), state = Int(entry, "s"), matherName = Base64(entry, "mn"), hunxue = Text(entry, "hx"),
     };
 
     /// <summary>Replaces the player's dog cards: "i" the card's item id, "e" its expiry.</summary>

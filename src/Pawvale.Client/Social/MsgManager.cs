@@ -70,6 +70,9 @@ public sealed class MsgManager
     public static string GetMsgContent(string msgId, params string[] paramValues)
         => GetMsgProp(msgId) is { } prop ? prop.GetMsgContent(paramValues) ?? string.Empty : string.Empty;
 
+    /// <summary>The content of a pushed message with its parameters.</summary>
+    public static string GetMsgContent(MsgData message) => GetMsgContent(message.MsgId, message.paramValues);
+
     /// <summary>Shows the queued alerts, oldest first.</summary>
     public static void AlertMsgData()
     {

@@ -51,11 +51,6 @@ public sealed partial class Global
 
     public const string BonesAddedMsgId = "10161";
 
-    /// <summary>The baby panel's modes: take a dog back, a baby born.</summary>
-    public const int BabyTakeBack = 11;
-
-    public const int BabyBorn = 5;
-
     /// <summary>The managers' resets of a logout, in their order, each named beside the reset it runs.</summary>
     private static readonly (string Name, Action Run)[] GcRuns =
     [
@@ -242,7 +237,7 @@ public sealed partial class Global
         {
             if (me.mustSysBkDog)
             {
-                BabyUI.OpenUI(BabyTakeBack);
+                BabyUI.OpenUI(BabyUI.TYPE_SYS_BK);
             }
             else
             {
@@ -259,7 +254,7 @@ public sealed partial class Global
         }
         else if (me.hasBaby)
         {
-            BabyUI.OpenUI(BabyBorn, me.babyList[0], false);
+            BabyUI.OpenUI(BabyUI.TYPE_SLT_BABY, me.babyList[0], false);
             MsgManager.Instance.alertFlag = false;
         }
         else

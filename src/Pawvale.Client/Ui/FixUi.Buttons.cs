@@ -34,9 +34,6 @@ public sealed partial class FixUi
     public const string MSG_CARE_BACK = "10226";
     public const string MSG_GUEST_BIND = "10287";
 
-    /// <summary>The breeding panel's page opened by the park button when every dog is away.</summary>
-    public const int BABY_NO_DOG_PAGE = 14;
-
     /// <summary>Guide operation of walking into the yard, task target of switching floors.</summary>
     public const int GUIDE_TO_YARD = 36;
     public const int TASK_STAIRS = 37;
@@ -449,7 +446,7 @@ public sealed partial class FixUi
         {
             if (Global.i?.IsMyRoom == true)
             {
-                BabyUI.OpenUI(BABY_NO_DOG_PAGE);
+                BabyUI.OpenUI(BabyUI.TYPE_VST_CARE);
             }
             else if (DogMgr.i.GetCareDogCnt(DataFactory.VisitUserId) > 0)
             {

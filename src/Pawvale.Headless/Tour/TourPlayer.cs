@@ -145,6 +145,20 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
     }
 
     /// <summary>
+    /// A finger on the old-GUI text field drawn under <paramref name="controlName"/>, which opens the touch keyboard;
+    /// types the text there and presses the keyboard's done key.
+    /// </summary>
+    public async Task TypeInFieldAsync(string controlName, string text)
+    {
+        var gui = host.Get<GuiPassState>();
+        var field = gui.Find(controlName) ?? throw new InvalidOperationException("no field " + controlName + " is drawn");
+        gui.PressAt(field.ScreenRect.Center);
+        await FrameAsync();
+        Input.KeyboardText(text).KeyboardDone();
+        await FramesAsync(2);
+    }
+
+    /// <summary>
     /// A finger down at the screen point that rubs a pixel to and fro every frame for <paramref name="seconds"/> of
     /// engine time, then lifts; <paramref name="eachFrame"/> looks at the client after every frame of the hold.
     /// </summary>

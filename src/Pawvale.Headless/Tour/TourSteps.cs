@@ -10,6 +10,7 @@ public static class TourSteps
     [
         new StoreLogin(),
         new AdoptFirstDog(),
+        new NamePuppy(),
         new HouseDogs(),
         new DoubleTapGround(),
         new TouchDog(),

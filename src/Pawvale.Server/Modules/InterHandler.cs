@@ -19,6 +19,31 @@ public sealed class InterHandler : IModuleHandler
     public const string CmdRemove = "4";
     public const string CmdGetAll = "5";
     public const string CmdGetWith = "9";
+    public const string CmdBabyReq = "100";
+    public const string CmdBabyAccept = "101";
+    public const string CmdBabyRefuse = "102";
+    public const string CmdBabyResult = "103";
+    public const string CmdBabyCreate = "104";
+    public const string CmdBabyNoResult = "105";
+    public const string CmdBabyAddRate = "106";
+
+    /// <summary>Breeding states: none, asked by this side (first pup there, here), accepted (6, 7), pregnant (8, 9).</summary>
+    public const int BabyNone = 1;
+    public const int BabyAskedThere = 2;
+    public const int BabyAskedHere = 3;
+    public const int BabyAccepted = 6;
+    public const int BabyAcceptedHere = 7;
+    public const int BabyHave = 8;
+
+    /// <summary>The proposal state of a married pair, the tries a pair has, the bones and step of a higher rate.</summary>
+    public const string Married = "7";
+    public const int MostTries = 5;
+    public const int RateBones = 5;
+    public const int RateStep = 10;
+
+    /// <summary>"rt" of a failed mating, and of a pair out of tries.</summary>
+    public const string MatingFailed = "3";
+    public const string TriesUsed = "6";
 
     public const string Refused = "1";
 
@@ -45,6 +70,10 @@ public sealed class InterHandler : IModuleHandler
                 return List(state, state.Relationships);
             case CmdGetWith:
                 return List(state, state.Relationships.Where(r => r.OtherUserId == other));
+            case CmdBabyReq or CmdBabyAccept or CmdBabyRefuse or CmdBabyResult or CmdBabyNoResult or CmdBabyAddRate:
+                return Breeding(context, dogId, other, otherDog);
+            case CmdBabyCreate:
+                return Birth(context, dogId, other, otherDog);
             case CmdRemove:
                 if (state.FindDog(dogId) is null)
                 {
@@ -92,6 +121,115 @@ public sealed class InterHandler : IModuleHandler
         var reply = ModuleContext.Reply();
         reply["im"] = "1";
         reply["v"] = pair.Value;
+        return reply;
+    }
+
+    /// <summary>The steps of one pair's breeding; a request for a pair the server does not know is refused.</summary>
+    private static JsonObject Breeding(ModuleContext context, int dogId, string other, int otherDog)
+    {
+        var state = context.State;
+        if (state.FindDog(dogId) is not { } dog || state.Relationships.Find(r => r.Known && r.Is(dogId, other, otherDog)) is not { } pair)
+        {
+            return ModuleContext.Reply(Refused);
+        }
+
+        var reply = ModuleContext.Reply();
+        switch (context.Field("cmd"))
+        {
+            case CmdBabyReq:
+                pair.Baby = context.Field("bst") == "2" ? BabyAskedHere : BabyAskedThere;
+                break;
+            case CmdBabyAccept:
+                pair.Baby = pair.Baby == BabyAskedHere + 2 ? BabyAcceptedHere : BabyAccepted;
+                break;
+            case CmdBabyRefuse:
+                pair.Baby = BabyNone;
+                break;
+            case CmdBabyNoResult:
+                pair.Tries++;
+                break;
+            case CmdBabyAddRate:
+                if (!state.Pay(RateBones))
+                {
+                    return ModuleContext.Reply(Refused);
+                }
+
+                pair.Rate = Math.Min(100, pair.Rate + RateStep);
+                reply["rate"] = pair.Rate;
+                reply["rmb"] = state.Bones;
+                break;
+            default:
+                return Mating(context, dog, pair);
+        }
+
+        return reply;
+    }
+
+    /// <summary>A married, accepted pair with tries left mates: at the pair's rate the girl becomes pregnant, else one try is used.</summary>
+    private static JsonObject Mating(ModuleContext context, DogState dog, Relationship pair)
+    {
+        if (pair.Opt != Married || pair.Baby is not (BabyAccepted or BabyAcceptedHere))
+        {
+            return ModuleContext.Reply(Refused);
+        }
+
+        if (pair.Tries >= MostTries)
+        {
+            var used = ModuleContext.Reply(Refused);
+            used["rt"] = TriesUsed;
+            return used;
+        }
+
+        if (Random.Shared.Next(100) >= pair.Rate)
+        {
+            pair.Tries++;
+            var failed = ModuleContext.Reply(Refused);
+            failed["rt"] = MatingFailed;
+            failed["xc"] = pair.Tries;
+            return failed;
+        }
+
+        pair.Baby = pair.Baby - BabyAccepted + BabyHave;
+        if (!dog.IsBoy)
+        {
+            dog.BabyTime = DogState.PregnantMinutes;
+        }
+
+        var reply = ModuleContext.Reply();
+        reply["bb"] = pair.Baby;
+        return reply;
+    }
+
+    /// <summary>A due mother of the player gives birth: the litter waits under "bbd" and she is no longer pregnant.</summary>
+    private static JsonObject Birth(ModuleContext context, int dogId, string other, int otherDog)
+    {
+        var state = context.State;
+        if (state.FindDog(dogId) is not { BabyTime: < 1 } mother)
+        {
+            return ModuleContext.Reply(Refused);
+        }
+
+        var pair = state.Relationships.Find(r => r.DogId == dogId && r.Baby >= BabyHave && (other.Length == 0 || r.Is(dogId, other, otherDog)));
+        var litter = new Litter
+        {
+            Uuid = BabyHandler.NewUuid(),
+            UserId = state.UserId,
+            DogId = mother.DogId,
+            OtherUserId = pair?.OtherUserId ?? string.Empty,
+            OtherDogId = pair?.OtherDogId ?? 0,
+            Kinds = [mother.Kind, mother.Kind],
+            Sexes = ["1", "0"],
+            MotherName = mother.Name,
+        };
+        state.Litters.Add(litter);
+        mother.BabyTime = DogState.PregnantMinutes + 1;
+        if (pair != null)
+        {
+            pair.Baby = BabyNone;
+        }
+
+        var reply = ModuleContext.Reply();
+        reply["bbd"] = new JsonArray(ReplyBlocks.Litter(litter));
         return reply;
     }
 

@@ -22,6 +22,11 @@ public sealed class NeighbourHandler : IModuleHandler
 
     public const string CmdCareDog = "18";
 
+    /// <summary>An entry in the beauty show: one a player, for <see cref="BeautyBones"/> bones.</summary>
+    public const string CmdBeautyEntry = "21";
+
+    public const int BeautyBones = 20;
+
     /// <summary>The care action that calls home every dog the neighbour "i" keeps.</summary>
     public const string CareAll = "c_all";
 
@@ -58,6 +63,20 @@ public sealed class NeighbourHandler : IModuleHandler
         OtherDogLevel = NeighbourDogLevel(plot),
     };
 
+    private static JsonObject BeautyEntry(PlayerState state, int dogId)
+    {
+        if (state.BeautyEntries > 0 || state.FindDog(dogId) is null || !state.Pay(BeautyBones))
+        {
+            return ModuleContext.Reply(CareRefused);
+        }
+
+        state.BeautyEntries++;
+        var reply = ModuleContext.Reply();
+        reply["num"] = state.BeautyEntries.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        reply["md"] = ReplyBlocks.Money(state);
+        return reply;
+    }
+
     public JsonObject Handle(ModuleContext context)
     {
         if (context.Field("cmd") == PictureUpload.Cmd)
@@ -73,6 +92,11 @@ public sealed class NeighbourHandler : IModuleHandler
         if (context.Field("cmd") == CmdVisit)
         {
             return Visit(context);
+        }
+
+        if (context.Field("cmd") == CmdBeautyEntry)
+        {
+            return BeautyEntry(context.State, context.IntField("di"));
         }
 
         if (context.Field("cmd") != CmdStreetPage)

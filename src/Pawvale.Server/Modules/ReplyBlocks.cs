@@ -34,6 +34,21 @@ public static class ReplyBlocks
         return row;
     }
 
+    /// <summary>One litter ("bbd" entry): its parents, the pups' kinds "dt", sexes "ds" and blood "hx", the side "s".</summary>
+    public static JsonObject Litter(Litter litter) => new()
+    {
+        ["uuid"] = litter.Uuid,
+        ["u"] = litter.UserId,
+        ["di"] = litter.DogId,
+        ["tu"] = litter.OtherUserId,
+        ["tdi"] = litter.OtherDogId,
+        ["dt"] = string.Join(',', litter.Kinds),
+        ["ds"] = string.Join(',', litter.Sexes),
+        ["hx"] = string.Join(',', litter.Kinds.Select(_ => "0")),
+        ["s"] = litter.Side,
+        ["mn"] = WireText.Base64(litter.MotherName),
+    };
+
     /// <summary>One dog's table, as the player data and the bag replies carry it.</summary>
     public static JsonObject Dog(PlayerState state, DogState dog) => Dog(state.UserId, dog);
 
@@ -61,7 +76,7 @@ public static class ReplyBlocks
         ["w"] = dog.Water,
         ["h"] = dog.Health,
         // Minutes to a birth: above three days, no pups expected.
-        ["bt"] = 4321,
+        ["bt"] = dog.BabyTime,
     };
 
     /// <summary>

@@ -30,7 +30,7 @@ public sealed class UserDataHandler : IModuleHandler
             ["cn"] = string.Empty,
         };
         reply["upda"] = ReplyBlocks.Props(state.Plot, state.Level, state.Exp, state.MainDogId, state.Power, state.MaxPower, state.StoragePlaces);
-        reply["bbd"] = new JsonArray();
+        reply["bbd"] = new JsonArray(state.Litters.Select(l => (JsonNode)ReplyBlocks.Litter(l)).ToArray());
         reply["dcd"] = new JsonArray(state.DogCards.Select(c => (JsonNode)new JsonObject
         {
             ["i"] = c.ItemId,

@@ -235,15 +235,8 @@ public sealed class ConfirmUi : MouseUi
     public void OnBuy()
     {
         var nick = typedName;
-        if (nick.Length == 0 || nick == LocalLang.ConfirmUi.nickBg)
+        if (!IsNameOk(nick, LocalLang.ConfirmUi.nickBg))
         {
-            MsgConfirmUI.Alert(MsgNoName);
-            return;
-        }
-
-        if (WordFilterMgr.FilterWord(nick) is { } word)
-        {
-            TipDlg.AlertMsg(MsgFilterWord, "\"" + word + "\"");
             return;
         }
 
@@ -253,6 +246,24 @@ public sealed class ConfirmUi : MouseUi
         }
 
         isAct = false;
+    }
+
+    /// <summary>A dog's name is given and passes the word filter; else "10108" or "10321" with the word in quotes shows.</summary>
+    public static bool IsNameOk(string name, string placeholder)
+    {
+        if (name.Length == 0 || name == placeholder)
+        {
+            MsgConfirmUI.Alert(MsgNoName);
+            return false;
+        }
+
+        if (WordFilterMgr.FilterWord(name) is { } word)
+        {
+            TipDlg.AlertMsg(MsgFilterWord, "\"" + word + "\"");
+            return false;
+        }
+
+        return true;
     }
 
     protected override void Awake()

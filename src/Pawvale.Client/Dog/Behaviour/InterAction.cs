@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pawvale.Events;
+using Pawvale.Player;
 using Pawvale.Startup;
 using Pawvale.Ui;
 using IC = Pawvale.Startup.ProtocolConstants.InterConst;
@@ -17,6 +18,9 @@ public sealed class InterAction : AbstractBaseAction
 
     /// <summary>The mating tries a pair has before a failure is final.</summary>
     private const int MatingTries = 5;
+
+    /// <summary>The countdown of a dog that expects no pups, set on both parents after the birth.</summary>
+    private const int NotPregnant = GameData.BABY_ALL_MIN_VAL + 1;
 
     public override void DoSuccess(JSONObject json)
     {
@@ -51,6 +55,9 @@ public sealed class InterAction : AbstractBaseAction
                     MsgConfirmUI.Alert(MSG_BABY_CONCEIVED, mother.Name);
                 }
 
+                break;
+            case IC.CMD_BABY_CREATE:
+                Born(json);
                 break;
             case IC.CMD_BABY_ADD_RATE when SentRecord(json) is { } d:
                 d.rate = json.GetRecd<int>(IC.RATE);
@@ -89,6 +96,30 @@ public sealed class InterAction : AbstractBaseAction
             case IC.CMD_BABY_CREATE:
                 BabyUI.Unact();
                 break;
+        }
+    }
+
+    /// <summary>The litters of a birth: the first opens its choice screen, and the parents are no longer pregnant.</summary>
+    private static void Born(JSONObject json)
+    {
+        if (DataFactory.MyUserData is not { } me || UserDataAction.ParseBabyData(json.GetRecd<object>(IC.BABY_LIST)) is not [var first, ..] litters)
+        {
+            return;
+        }
+
+        me.babyList = litters;
+        BabyUI.OpenUI(BabyUI.TYPE_SLT_BABY, first, true);
+        var mine = DataFactory.IsMy(first.userId)
+            ? DataFactory.GetGameData(first.userId, first.dogId, false)
+            : DataFactory.GetGameData(first.tUserId, first.tDogId, false);
+        if (mine != null)
+        {
+            mine.babyTime = NotPregnant;
+        }
+
+        if (Global.i is not { IsMyRoom: true } && DataFactory.GetGameData(first.tUserId, first.tDogId, false) is { } second)
+        {
+            second.babyTime = NotPregnant;
         }
     }
 

@@ -1,0 +1,29 @@
+namespace Pawvale.Server;
+
+/// <summary>A litter the player may name a pup of, as the server keeps it.</summary>
+public sealed class Litter
+{
+    public string Uuid { get; set; } = string.Empty;
+
+    /// <summary>The first parent ("u", "di") and the other ("tu", "tdi").</summary>
+    public string UserId { get; set; } = string.Empty;
+
+    public int DogId { get; set; }
+
+    public string OtherUserId { get; set; } = string.Empty;
+
+    public int OtherDogId { get; set; }
+
+    /// <summary>The pups' kinds and sexes ("1" a boy), one entry each.</summary>
+    public List<int> Kinds { get; init; } = [];
+
+    public List<string> Sexes { get; init; } = [];
+
+    /// <summary>Which side the record is for ("s"): 0 a fresh litter; 1 or 3 give this side the second pup.</summary>
+    public int Side { get; set; }
+
+    public string MotherName { get; set; } = string.Empty;
+
+    /// <summary>The pup this side names: the chosen one of a fresh litter, else by <see cref="Side"/>.</summary>
+    public int SidePup => Side is 1 or 3 ? 1 : 0;
+}

@@ -1,0 +1,99 @@
+using System.Text.Json.Nodes;
+using Pawvale.Server;
+using Pawvale.Testing;
+
+namespace Pawvale.Engine.Tests.Server;
+
+/// <summary>Breeding on the local server through real posts: mating, the birth, naming pups, giving back, dog cards and the beauty show.</summary>
+public sealed class BreedingModuleTests : IAsyncLifetime
+{
+    private readonly HttpClient _http = ServerHttp.NewClient();
+    private LocalServerFixture _fixture = null!;
+
+    private LocalGameServer Server => _fixture.Server;
+
+    private PlayerState State => Server.State;
+
+    /// <summary>The player's girl Daisy (dog 2) and her pair with the neighbour's dog 1.</summary>
+    private Relationship Pair => State.Relationships[0];
+
+    public async Task InitializeAsync()
+    {
+        _fixture = await LocalServerFixture.StartAsync();
+        Pair.DogId = 2;
+    }
+
+    public async Task DisposeAsync()
+    {
+        _http.Dispose();
+        await _fixture.DisposeAsync();
+    }
+
+    private Task<JsonObject> Post(string module, params (string, string)[] fields)
+        => ServerHttp.PostJsonAsync(_http, Server.GameUrl, [("m", module), .. fields]);
+
+    private Task<JsonObject> Mate(string cmd = "103")
+        => Post("i", ("cmd", cmd), ("tu", Pair.OtherUserId), ("di", "2"), ("tdi", "1"));
+
+    [Theory]
+    [InlineData("4", 6, 100, 0, "1", null)]
+    [InlineData("7", 2, 100, 0, "1", null)]
+    [InlineData("7", 6, 0, 0, "1", "3")]
+    [InlineData("7", 7, 100, 5, "1", "6")]
+    [InlineData("7", 7, 100, 4, "0", null)]
+    public async Task Only_a_married_accepted_pair_with_tries_left_mates(string opt, int baby, int rate, int tries, string rm, string? rt)
+    {
+        (Pair.Opt, Pair.Baby, Pair.Rate, Pair.Tries) = (opt, baby, rate, tries);
+
+        var reply = await Mate();
+
+        Assert.Equal((rm, rt), ((string?)reply["rm"], (string?)reply["rt"]));
+        var pregnant = rm == "0";
+        Assert.Equal(pregnant ? 4320 : 4321, State.FindDog(2)!.BabyTime);
+        if (pregnant)
+        {
+            Assert.Equal(9, (int)reply["bb"]!);
+        }
+        else if (rt == "3")
+        {
+            Assert.Equal(1, (int)reply["xc"]!);
+        }
+    }
+
+    [Fact]
+    public async Task A_due_mother_gives_a_litter_whose_pup_is_named_once()
+    {
+        State.FindDog(2)!.BabyTime = 0;
+        Assert.Equal("1", (string?)(await Post("i", ("cmd", "104"), ("di", "1")))["rm"]);
+
+        var born = await Post("i", ("cmd", "104"), ("di", "2"));
+        var litter = born["bbd"]![0]!;
+        Assert.Equal(("10001", 2, "2,2"), ((string?)litter["u"], (int)litter["di"]!, (string?)litter["dt"]));
+        Assert.Equal(4321, State.FindDog(2)!.BabyTime);
+
+        var uuid = (string)litter["uuid"]!;
+        var named = await Post("bb", ("cmd", "1"), ("name", WireText.Base64("Pip")), ("dt", "1"), ("uuid", uuid));
+        Assert.Equal("Pip", WireText.FromBase64((string)named["dd"]!["name"]!));
+        Assert.False(State.Dogs.Single(d => d.Name == "Pip").IsBoy);
+        Assert.Equal("1", (string?)(await Post("bb", ("cmd", "1"), ("name", WireText.Base64("Pop")), ("dt", "0"), ("uuid", uuid)))["rm"]);
+    }
+
+    [Fact]
+    public async Task Giving_back_spares_the_main_dog_and_cards_and_entries_are_paid_and_limited()
+    {
+        Assert.Equal("1", (string?)(await Post("bb", ("cmd", "7"), ("di", "1")))["rm"]);
+        Assert.Equal("0", (string?)(await Post("bb", ("cmd", "7"), ("di", "3")))["rm"]);
+        Assert.Null(State.FindDog(3));
+
+        (State.Bones, State.BoundBones) = (70, 40);
+        var card = await Post("bb", ("cmd", "8"));
+        Assert.Equal(("0", 10, 0), ((string?)card["rm"], State.Bones, State.BoundBones));
+        Assert.Equal("30600101", (string?)card["dcd"]![0]!["i"]);
+        Assert.Equal("1", (string?)(await Post("bb", ("cmd", "8")))["rm"]);
+
+        State.Bones = 40;
+        Assert.Equal("1", (string?)(await Post("u", ("cmd", "21"), ("di", "1")))["num"]);
+        Assert.Equal("1", (string?)(await Post("u", ("cmd", "21"), ("di", "1")))["rm"]);
+        Assert.Equal(20, State.Bones);
+    }
+}
