@@ -140,8 +140,20 @@ public static class ItemFactory
             ItemConstants.USE_SHAMPOO => AddCompnent<WashItem>(model, name) as T,
             ItemConstants.TOY_BALL => AddCompnent<Ball>(model, name) as T,
             ItemConstants.TOY_FIREWORK => AddCompnent<FireWork>(model, name) as T,
+            ItemConstants.TOY_BALLOON => ModelBalloon(model, name) as T,
             _ => AddCompnent<T>(model, name),
         };
+
+    /// <summary>A balloon's model carries its behaviour; only a bare stand-in for a missing model is given one.</summary>
+    private static Balloon? ModelBalloon(Node? model, string name)
+        => model?.GetComponent<Balloon>() is { } balloon ? Placed(balloon, name) : AddCompnent<Balloon>(model, name);
+
+    private static Balloon Placed(Balloon balloon, string name)
+    {
+        balloon.Node.SetParent(Global.i?.itemTier, false);
+        balloon.Node.Name = name;
+        return balloon;
+    }
 
     /// <summary>The model under the item tier, named, with a new component of the class; none without a model.</summary>
     public static T? AddCompnent<T>(Node? model, string name) where T : ItemBase, new()

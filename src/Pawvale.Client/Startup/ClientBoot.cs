@@ -107,6 +107,7 @@ public static class ClientBoot
             simpleParticles = s.GetTemplates("simpleParticles"),
             normalParticles = s.GetTemplates("normalParticles"),
         });
+        registry.Register(nameof(Balloon), s => new Balloon { tops = s.GetNodes(nameof(Balloon.tops)), btms = s.GetNodes(nameof(Balloon.btms)) });
         registry.Register(nameof(BottleAnimation), s => new BottleAnimation
         {
             bottle = s.GetNode("bottle"),
