@@ -1,3 +1,4 @@
+using Pawvale.Common;
 using Pawvale.Startup;
 
 namespace Pawvale.Battle;
@@ -18,6 +19,9 @@ public sealed class ClientBattleManager
     public void PreInit()
     {
     }
+
+    /// <summary>Shows the battle introduction cartoon; the cartoon is not in this build, so it is only logged.</summary>
+    public void DisplayCartoon() => Debug.Log("[ClientBattleManager.DisplayCartoon]");
 
     /// <summary>Drops the manager (logout).</summary>
     public static void LogoutGC() => _i = null;
