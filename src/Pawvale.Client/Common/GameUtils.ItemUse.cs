@@ -541,7 +541,7 @@ public static partial class GameUtils
     private static string ItemName(BagItem item) => item.std?.name ?? string.Empty;
 
     /// <summary>The format text with the values; a table text that is no valid format stays as it is.</summary>
-    private static string Format(string format, params object?[] values)
+    internal static string Format(string format, params object?[] values)
     {
         try
         {

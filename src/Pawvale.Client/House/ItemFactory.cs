@@ -222,6 +222,16 @@ public static class ItemFactory
         return coin;
     }
 
+    /// <summary>A red envelope standing for the item, thrown from the origin.</summary>
+    public static RedBonus DropBonus(Vector3 initPos, string strItemID)
+    {
+        var bonus = ItemManager.GetNewItem<RedBonus>(strItemID);
+        Place(bonus, initPos);
+        bonus.itemId = strItemID;
+        bonus.RandomForce();
+        return bonus;
+    }
+
     /// <summary>A new item of the id, of the class asked for, thrown from the origin.</summary>
     public static T DropItem<T>(Vector3 initPos, string itemId) where T : ItemBase, new()
     {
@@ -248,6 +258,7 @@ public static class ItemFactory
             ItemConstants.TOY_BALL => AddCompnent<Ball>(model, name) as T,
             ItemConstants.TOY_FIREWORK => AddCompnent<FireWork>(model, name) as T,
             ItemConstants.TOY_BALLOON => ModelBalloon(model, name) as T,
+            ItemConstants.PROP_CHEST => AddCompnent<Chest>(model, name) as T,
             _ => AddCompnent<T>(model, name),
         };
 
