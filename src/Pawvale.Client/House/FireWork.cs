@@ -104,11 +104,15 @@ public sealed class FireWork : ItemPack
         }
     }
 
-    /// <summary>The dogs that are not sick line up in front of the camera, alternating sides: 0, -20, +40, -60, +80 …</summary>
+    /// <summary>The dogs that are not sick line up in front of the active camera, alternating sides: 0, -20, +40, -60, +80 …</summary>
     private static void GatherDogs()
     {
-        var near = Global.i?.actCamera?.GetComponent<Camera>()?.NearClip ?? 0f;
-        var p = GameUtils.GetWorldPosition(new Vector3(Cons.hScrnH, 0f, near + WatchDepth));
+        if (Global.i?.actCamera?.GetComponent<Camera>() is not { } camera)
+        {
+            return;
+        }
+
+        var p = GameUtils.GetWorldPosition(new Vector3(Cons.hScrnH, 0f, camera.NearClip + WatchDepth));
         var k = 0;
         foreach (var dog in DogMgr.AllDogs.Values.ToList())
         {
