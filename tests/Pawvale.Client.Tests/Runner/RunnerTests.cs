@@ -59,9 +59,9 @@ public sealed partial class RunnerTests : IDisposable
         var bag = new[]
         {
             "player Pawvale level 30: 1000 coins, 50 bones, power 80/100", "coins 1000 → 150",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
             "alert 10103 Sell: Sell Ball for 10 coins?", "→ b/2", "coins 150 → 160", "← b/2 rm=0",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
             "alert 10100 Expired: Lamp has expired.", "→ b/6", "← b/6 rm=0", "coins 160 → 60", "Lamp: 31 days left",
             "step sell the ball and renew the lamp: done",
         };
