@@ -79,12 +79,16 @@ public sealed class GiftPickupTests
     }
 
     [Fact]
-    public async Task A_chest_asks_once_however_often_it_is_touched_and_leaves_when_its_lid_is_open_and_a_visited_house_gets_none()
+    public async Task A_chest_asks_once_however_often_it_is_touched_then_leaves_for_the_next_and_a_visited_house_gets_none()
     {
         var (game, _) = await EnteredHouse.EnterAsync();
         await using var _g = game;
-        var chests = new[] { "3", "4" }.Select(idx => BagMgr.i.AddItem(ChestId, idx)!).ToList();
-        BagMgr.i.itemList.AddRange(chests);
+        var chests = new[] { "3", "4" }.Select(idx =>
+        {
+            game.Server.State.Bag.Add(new Pawvale.Server.BagEntry { ItemId = ChestId, Index = idx, Count = 1 });
+            return BagMgr.i.AddItem(ChestId, idx)!;
+        }).ToList();
+        Assert.Equal(chests, BagMgr.i.itemList);
         Global.i!.IsMyRoom = false;
         BagMgr.i.CheckChest();
         Assert.False(ItemManager.ContainsItem(chests[0].key));
@@ -101,5 +105,7 @@ public sealed class GiftPickupTests
 
         var use = Assert.Single(game.Requests.Skip(sent), r => r.Module == "b" && r.Cmd == "1");
         Assert.Equal((DataFactory.MyUserId, ChestId, "3"), (use.Get("ut"), use.Get("i"), use.Get("idx")));
+        game.RunUntil(() => ItemManager.ContainsItem(chests[1].key), 30);
+        Assert.DoesNotContain(chests[0], BagMgr.i.itemList);
     }
 }

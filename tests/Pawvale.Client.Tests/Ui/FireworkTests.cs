@@ -149,6 +149,12 @@ public sealed class FireworkTests
         game.RunUntil(() => game.Requests.Any(r => r.Module == "b" && r.Cmd == "1"));
         var use = game.Requests.Single(r => r.Module == "b" && r.Cmd == "1");
         Assert.Equal((Firework + "_" + Igniter, "0_0", "0", Me), (use.Get("i"), use.Get("idx"), use.Get("di"), use.Get("ut")));
+        // The reply takes no second use: the pile keeps its other firework, on both sides.
+        game.RunFrames(10);
+        Assert.Equal(1, pile.num);
+        Assert.Same(pile, BagMgr.i.GetDataById(Convert.ToInt32(Firework, 16)));
+        Assert.Equal(1, game.Server.State.FindItem(Firework, "0")!.Count);
+        Assert.Null(game.Server.State.FindItem(Igniter, "0"));
         _ = house;
     }
 
