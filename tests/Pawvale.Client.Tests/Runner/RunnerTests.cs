@@ -128,6 +128,19 @@ public sealed partial class RunnerTests : IDisposable
             from = text.IndexOf(step, from, StringComparison.Ordinal);
             Assert.True(from >= 0, step + " missing or out of order:\n" + text);
         }
+        // In the yard a firework goes off with the igniter; the reply comes at the show's end and the bag keeps one firework.
+        var fireworkAt = 0;
+        foreach (var line in new[]
+        {
+            "Firework goes off: 2 dogs watch", "→ b/1", "← b/1 rm=0",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework, Chair (in the room)",
+            "step set off a firework in the yard: done",
+        })
+        {
+            fireworkAt = text.IndexOf(line, fireworkAt, StringComparison.Ordinal);
+            Assert.True(fireworkAt >= 0, line + " missing or out of order:\n" + text);
+        }
+
         // The acting dog's commands and, left alone, its record; once in the game the sad new dog comes to greet.
         Assert.Contains("dog Bella: stand", text);
         Assert.Contains("dog Bella: helloWalkQuick\n", text);
