@@ -60,7 +60,7 @@ public sealed class FireWork : ItemPack
         GatherDogs();
     }
 
-    /// <summary>Reports the use (with the firework's bag item), leaves the scene's items and destroys the object with its children.</summary>
+    /// <summary>Reports the use (with the firework's bag item), leaves the scene's items, clears the pack box's highlight and destroys the object with its children.</summary>
     public void SendUseMsg()
     {
         if (targetData is { } item)
@@ -69,6 +69,7 @@ public sealed class FireWork : ItemPack
         }
 
         ItemManager.RemoveItem(this);
+        ReleasePack();
         Tool.Destroy(Node);
     }
 

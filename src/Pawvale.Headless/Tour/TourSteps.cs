@@ -24,6 +24,7 @@ public static class TourSteps
         new HouseTour(),
         new OpenGiftPack(),
         new StartMoneyItem(),
+        new CornerMenu(),
         new FireworkShow(),
         new DogAlone(),
         new PickUpOrbs(),

@@ -83,19 +83,32 @@ public sealed class BalloonTests
     }
 
     [Fact]
-    public async Task In_a_visited_house_it_is_not_packed_the_player_is_told_and_it_floats_up_again()
+    public async Task In_a_visited_house_one_dropped_on_the_pack_box_is_not_packed_the_player_is_told_and_it_floats_up_again()
     {
         var (game, house) = await EnteredHouse.EnterAsync();
         await using var _ = game;
         var balloon = PutOut(house, 5f);
         var item = balloon.targetData!;
-        Assert.True(item.isInScene);
+        var menu = RMenuUi.i!;
+        game.RunFrames(5);
         Global.i!.IsMyRoom = false;
+        var screen = Pawvale.Engine.Device.Screen.Current;
+        var box = menu.boxCCC!.GetScreenRect(screen.Width, screen.Height).Center;
+        var away = new Vector2(10f, 300f);
 
-        Assert.False(balloon.RecoverItem(item));
+        balloon.Node.SendMessage(FingerManager.FingerBegin, new FingerTouch { position = away });
+        game.RunUntil(() => menu.isFold, 60);
+        balloon.Node.SendMessage(FingerManager.FingerMove, new FingerTouch { position = away });
+        balloon.Node.SendMessage(FingerManager.FingerMove, new FingerTouch { position = box });
+        balloon.Node.SendMessage(FingerManager.FingerEnd, new FingerTouch { position = box });
+        game.Step();
+
+        Assert.True(Node.IsAlive(balloon.Node));
         Assert.Contains(LocalLang.CommConst.PACK_BALLOON, NoticeUi.notes);
         Assert.True(item.isInScene);
+        Assert.Equal((true, false), (balloon.startCalTime, balloon.body!.IsKinematic));
 
+        // At home the same test lets it go back to the bag.
         Global.i.IsMyRoom = true;
         Assert.True(balloon.RecoverItem(item));
         Assert.False(item.isInScene);
