@@ -159,13 +159,7 @@ public sealed class Balloon : ItemPack
 
     public override void FingerTouchBegin(FingerTouch evt)
     {
-        if (parent is not null)
-        {
-            parent.FingerTouchBegin(evt);
-            return;
-        }
-
-        if (isGift)
+        if (PassedOn(main => main.FingerTouchBegin(evt)))
         {
             return;
         }
@@ -182,13 +176,7 @@ public sealed class Balloon : ItemPack
 
     public override void FingerTouchMove(FingerTouch evt)
     {
-        if (parent is not null)
-        {
-            parent.FingerTouchMove(evt);
-            return;
-        }
-
-        if (isGift)
+        if (PassedOn(main => main.FingerTouchMove(evt)))
         {
             return;
         }
@@ -203,13 +191,7 @@ public sealed class Balloon : ItemPack
 
     public override void FingerTouchEnd(FingerTouch evt)
     {
-        if (parent is not null)
-        {
-            parent.FingerTouchEnd(evt);
-            return;
-        }
-
-        if (isGift)
+        if (PassedOn(main => main.FingerTouchEnd(evt)))
         {
             return;
         }
@@ -221,13 +203,7 @@ public sealed class Balloon : ItemPack
     /// <summary>Placed, it rises; the bag learns of a balloon new to the scene with the next place request.</summary>
     public override void AddItemToScene(BagItem item, Vector3 position)
     {
-        if (parent is not null)
-        {
-            parent.AddItemToScene(item, position);
-            return;
-        }
-
-        if (isGift)
+        if (PassedOn(main => main.AddItemToScene(item, position)))
         {
             return;
         }
@@ -267,13 +243,7 @@ public sealed class Balloon : ItemPack
 
     public override void GC()
     {
-        if (parent is not null)
-        {
-            parent.GC();
-            return;
-        }
-
-        if (!isGift)
+        if (!PassedOn(main => main.GC()))
         {
             base.GC();
         }
@@ -323,6 +293,18 @@ public sealed class Balloon : ItemPack
         Node.EulerAngles = Facing;
         Restore(tops, localTopPosArr, localTopRotationArr);
         Restore(btms, localBtmPosArr, localBtmRotationArr);
+    }
+
+    /// <summary>An extra balloon passes what happens to its main one; a gift wrapping takes nothing. True when it is dealt with.</summary>
+    private bool PassedOn(Action<Balloon> onMain)
+    {
+        if (parent is not null)
+        {
+            onMain(parent);
+            return true;
+        }
+
+        return isGift;
     }
 
     private static (Vector3[] Positions, Quaternion[] Rotations) Record(Node?[] parts)

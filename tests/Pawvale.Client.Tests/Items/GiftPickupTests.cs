@@ -37,9 +37,10 @@ public sealed class GiftPickupTests
         var shelf = new Node("shelf") { Position = new Vector3(0f, -5f, 0f) };
         shelf.AddComponent<BoxCollider>().Size = new Vector3(2000f, 10f, 2000f);
         var sweet = ItemFactory.DropItem<Sweet>(Vector3.Zero, SweetId);
-        // The sweet's model brings its body and collider.
+        // The sweet's model brings its body and collider; a throw with a real bounce in it.
         sweet.Node.AddComponent<SphereCollider>();
         sweet.Node.AddComponent<Rigidbody>();
+        sweet.initForce = new Vector3(0f, 15f, 30f);
 
         rig.Client.StepSeconds(3);
         Assert.Equal((0, false), (sweet.colliderCnt, sweet.body!.IsKinematic));
