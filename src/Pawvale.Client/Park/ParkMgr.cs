@@ -31,6 +31,11 @@ public sealed class ParkMgr : BaseAction
     public const string CARE_DOG = "c_dog";
     public const string CARE_ID = "i";
 
+    /// <summary>The care actions: foster another player's dog, take it back, the owner calls the dog home.</summary>
+    public const string CARE_ON = "c_on";
+    public const string CARE_OFF = "c_off";
+    public const string CARE_CALL_BACK = "c_o_o";
+
     /// <summary>The visit command of module "u" and its keys: the visited id, a first visit since start ("1") and the client's mark.</summary>
     public const string CmdVisit = "1";
     public const string VISIT_ID = "i";
@@ -54,6 +59,14 @@ public sealed class ParkMgr : BaseAction
         json.JustAdd(CARE_GAME_DATA, list.ElementAtOrDefault(2));
         Common.GameUtils.SendMsg(json);
     }
+
+    /// <summary>The care setting command of module "u" and its key.</summary>
+    public const string CmdCareSwitch = "17";
+    public const string CARE_SWITCH = "c_swit";
+
+    /// <summary>Tells the server who may foster the player's dogs.</summary>
+    public static void ReqCareSwitch(CareType allowCare)
+        => Common.GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_USER, CmdCareSwitch, CARE_SWITCH, (int)allowCare);
 
     /// <summary>Drops the manager and the players visited.</summary>
     public static void LogoutGC()

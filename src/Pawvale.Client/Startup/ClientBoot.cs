@@ -11,6 +11,7 @@ using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.House;
 using Pawvale.House.Decorations;
+using Pawvale.Player;
 using Pawvale.Ui;
 
 namespace Pawvale.Startup;
@@ -83,6 +84,7 @@ public static class ClientBoot
         host.Levels.Register(StorageUI.LevelName, StorageUI.BuildLevel);
         host.Levels.Register(BaseUI.BABY_UI, BabyUI.BuildLevel);
         host.Levels.Register(WorshipUI.LevelName, WorshipUI.BuildLevel);
+        host.Levels.Register(CatInfo.LevelName, CatInfo.BuildLevel);
         // A runner or test that brings its own scene keeps it.
         if (!host.Levels.Exists(Global.SceneLevel))
         {
