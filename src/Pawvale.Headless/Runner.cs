@@ -4,6 +4,7 @@ using Pawvale.Engine.Frames;
 using Pawvale.Engine.Native;
 using Pawvale.Headless.Tour;
 using Pawvale.Server;
+using Pawvale.Server.Modules;
 using Pawvale.Startup;
 
 namespace Pawvale.Headless;
@@ -47,6 +48,8 @@ public static class Runner
                 });
                 local.State.LoginDays = AccountBinding.LoginDays;
                 local.State.Level = HouseTour.PlayerLevel;
+                // The experience that level starts at, so the server's level table agrees with the level.
+                local.State.Exp = ExpHandler.LevelStarts[HouseTour.PlayerLevel - 1];
                 NamePuppy.Litter(local.State);
                 baseUrl = local.BaseUrl;
                 serverStarted?.Invoke(local);

@@ -47,6 +47,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("bb", new BabyHandler());
         Register("timelimit_activity", new TimelimitActivityHandler());
         Register("i", new InterHandler(_content));
+        Register("e", new ExpHandler());
     }
 
     public LocalServerOptions Options { get; }

@@ -21,7 +21,8 @@ public sealed class PlayerState
 
     public int Level { get; set; } = 5;
 
-    public int Exp { get; set; }
+    /// <summary>The total experience; the sample player starts at the beginning of level 5.</summary>
+    public int Exp { get; set; } = 250;
 
     /// <summary>Coins, "gm".</summary>
     public int Coins { get; set; } = 1000;

@@ -59,6 +59,9 @@ public sealed class ClientBattleManager
     public void RequestBattle(string? userId, int dogId, string? enemyUserId, int enemyDogId, BattleType type)
         => Debug.Log($"[ClientBattleManager.RequestBattle] {userId}_{dogId.ToString(CultureInfo.InvariantCulture)} {enemyUserId}_{enemyDogId.ToString(CultureInfo.InvariantCulture)} {type}");
 
+    /// <summary>Shows the battle introduction cartoon; the cartoon is not in this build, so it is only logged.</summary>
+    public void DisplayCartoon() => Debug.Log("[ClientBattleManager.DisplayCartoon]");
+
     /// <summary>Drops the manager (logout).</summary>
     public static void LogoutGC() => _i = null;
 }

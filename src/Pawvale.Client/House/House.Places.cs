@@ -5,6 +5,7 @@ using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.Farm;
+using Pawvale.Player;
 using Pawvale.Progress;
 using Pawvale.Social;
 using Pawvale.Startup;
@@ -261,6 +262,7 @@ public sealed partial class House
     {
         moves.Add(nameof(LeaveRoom));
         InterMng.Instance.OutRoom();
+        MoneyManager.Instance.OutRoom();
         PaintMgr.i.Gc();
         ItemManager.GC();
         var mine = Global.i?.IsMyRoom ?? true;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
+using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.Games;
 using Pawvale.Startup;
@@ -30,12 +31,41 @@ public static class ItemFactory
     /// <summary>
     /// Turns earned experience into orb pairs at the origin, one orb for the dog and one for the player, each pair
     /// costing its value twice for an own dog and four times for another's; the rest waits for the next call. The
-    /// last dog orb, or none when the total did not reach a pair.
+    /// last dog orb, or none when the total did not reach a pair. Own dogs of a later generation earn more with the
+    /// VIP privileges, and every dog at least the experience card's rate.
     /// </summary>
     public static Exp? CreateExp(Vector3 initPos, int earned, GameData record)
     {
+        var rate = 1f;
+        if (DataFactory.IsMy(record.UserId) && record.dx >= LaterGeneration && DataFactory.MyUserData is { } me)
+        {
+            rate = me.HasVIPPrivileges(VIPPrivileges.VIP_G2_EXP20) ? 2f : me.HasVIPPrivileges(VIPPrivileges.VIP_G2_EXP15) ? 1.5f : 1f;
+        }
+
+        rate = MathF.Max(rate, DataFactory.MyUserData?.cardExpRate ?? 1f);
+        return CreateOrbs(initPos, (int)(earned * rate), record, null);
+    }
+
+    /// <summary>The same for orbs that collect themselves (or not, by the flag); the experience card's rate does not apply.</summary>
+    public static Exp? CreateExp(Vector3 initPos, int earned, GameData record, bool isAutoCollect)
+    {
+        var gained = earned;
+        if (DataFactory.IsMy(record.UserId) && record.dx >= LaterGeneration && DataFactory.MyUserData is { } me)
+        {
+            gained = me.HasVIPPrivileges(VIPPrivileges.VIP_G2_EXP20) ? earned * 2
+                : me.HasVIPPrivileges(VIPPrivileges.VIP_G2_EXP15) ? (int)(earned * 1.5f) : earned;
+        }
+
+        return CreateOrbs(initPos, gained, record, isAutoCollect);
+    }
+
+    /// <summary>The generation from which own dogs earn the VIP rate.</summary>
+    private const int LaterGeneration = 2;
+
+    private static Exp? CreateOrbs(Vector3 initPos, int gained, GameData record, bool? isAutoCollect)
+    {
         var own = DataFactory.IsMy(record.UserId);
-        nowExp += earned;
+        nowExp += gained;
         if (randType == 0)
         {
             randType = RandomSize();
@@ -48,12 +78,12 @@ public static class ItemFactory
         }
 
         nowExp -= Exp.GetVal(randType) * d;
-        var dogOrb = DropExp(initPos, randType, Exp.TYPE_DOG_EXP);
+        var dogOrb = DropOrb(initPos, randType, Exp.TYPE_DOG_EXP, isAutoCollect);
         var credited = own ? record.dogId : CreditedDog();
         while (true)
         {
             dogOrb.dogId = credited;
-            DropExp(initPos, randType, Exp.TYPE_USER_EXP);
+            DropOrb(initPos, randType, Exp.TYPE_USER_EXP, isAutoCollect);
             if (nowExp <= SmallRest)
             {
                 break;
@@ -61,11 +91,22 @@ public static class ItemFactory
 
             randType = nowExp >= BigRest ? Exp.EXP_MAX : RandomSize();
             nowExp -= Exp.GetVal(randType) * d;
-            dogOrb = DropExp(initPos, randType, Exp.TYPE_DOG_EXP);
+            dogOrb = DropOrb(initPos, randType, Exp.TYPE_DOG_EXP, isAutoCollect);
         }
 
         randType = 0;
         return dogOrb;
+    }
+
+    private static Exp DropOrb(Vector3 initPos, int type, int expType, bool? isAutoCollect)
+    {
+        var orb = DropExp(initPos, type, expType);
+        if (isAutoCollect is { } flag)
+        {
+            orb.isAutoCollect = flag;
+        }
+
+        return orb;
     }
 
     private static int RandomSize() => CommonUtils.GetRandomInt(Exp.EXP_MIN, Exp.EXP_MAX + 1);
@@ -76,6 +117,11 @@ public static class ItemFactory
 
     /// <summary>How high above its origin a drop starts.</summary>
     private const float DropHeight = 40f;
+
+    /// <summary>The pictures of the player's and the love orbs.</summary>
+    public const string UserTexture = "50200005";
+
+    public const string HappyTexture = "50200006";
 
     /// <summary>One orb of the size (1 to 4, another size: a random one) and kind, thrown from the origin.</summary>
     public static Exp DropExp(Vector3 initPos, int type, int expType)
@@ -89,6 +135,13 @@ public static class ItemFactory
         Place(exp, initPos);
         exp.Type = type;
         exp.expType = expType;
+        if (expType is Exp.TYPE_USER_EXP or Exp.TYPE_HAPPY
+            && exp.Node.GetComponentInChildren<Renderer>()?.Material is { } material
+            && Store.TextureOf(GameUtils.GetResById<object>(expType == Exp.TYPE_HAPPY ? HappyTexture : UserTexture)) is { } texture)
+        {
+            material.MainTexture = texture;
+        }
+
         exp.RandomForce();
         SoundManager.Instance.PlaySound(SoundManager.SOUND_DROP_EXP);
         return exp;
@@ -98,11 +151,65 @@ public static class ItemFactory
     public static Coin? DropCoin(Vector3 initPos, bool touch) => DropCoin(initPos, 0, touch);
 
     /// <summary>One coin of the kind (1 to 3; another kind: silver or copper at random) thrown from the origin.</summary>
-    public static Coin? DropCoin(Vector3 initPos, int type, bool touch)
+    public static Coin? DropCoin(Vector3 initPos, int type, bool touch) => DropCoinOf<Coin>(initPos, type);
+
+    /// <summary>Coins adding up to the value, each named by its source ("dog" when none is given).</summary>
+    public static void DropCoin(Vector3 initPos, int val, string? name)
     {
-        var coin = ItemManager.GetNewItem<Coin>(Coin.ITEM_ID);
+        var itemName = string.IsNullOrEmpty(name) ? MoneyManager.DogCoin : name;
+        DropCoins<Coin>(initPos, val, coin => coin.itemName = itemName);
+    }
+
+    /// <summary>Pickup coins adding up to the value (money the server already counted).</summary>
+    public static void DropPickedCoin(Vector3 initPos, int val) => DropCoins<PickedCoin>(initPos, val, null);
+
+    /// <summary>One pickup coin of the kind (1 to 3; another kind: silver or copper at random).</summary>
+    public static PickedCoin? DropPickedCoin(Vector3 initPos, int type, bool touch) => DropCoinOf<PickedCoin>(initPos, type);
+
+    /// <summary>One pickup bone for each unit of the value.</summary>
+    public static void DropPickedBone(Vector3 initPos, int val)
+    {
+        for (var v = val; v > 0; v--)
+        {
+            var bone = ItemManager.GetNewItem<PickedBone>(PickedBone.ITEM_ID);
+            Place(bone, initPos);
+            bone.Type = 1;
+            bone.RandomForce();
+        }
+    }
+
+    /// <summary>At this or more a gold coin drops; above <see cref="SmallCoins"/> one of random kind; at <see cref="CopperOnly"/> or less copper.</summary>
+    private const int GoldCoins = 20;
+
+    private const int SmallCoins = 10;
+
+    private const int CopperOnly = 2;
+
+    /// <summary>Coins for the value, by what is left: gold, then random kinds, then silver or copper, then copper; never more than is left.</summary>
+    private static void DropCoins<T>(Vector3 initPos, int val, Action<T>? mark) where T : PickedCoin, new()
+    {
+        var v = val;
+        while (v > 0)
+        {
+            var kind = v >= GoldCoins ? PickedCoin.COIN_KING
+                : v > SmallCoins ? 0
+                : v > CopperOnly ? (CommonUtils.GetRandomInt(2) == 0 ? PickedCoin.COIN_SLIVER : PickedCoin.COIN_COPPER)
+                : PickedCoin.COIN_COPPER;
+            if (DropCoinOf<T>(initPos, kind) is not { } coin)
+            {
+                return;
+            }
+
+            mark?.Invoke(coin);
+            v -= coin.ParVal;
+        }
+    }
+
+    private static T? DropCoinOf<T>(Vector3 initPos, int type) where T : PickedCoin, new()
+    {
+        var coin = ItemManager.GetNewItem<T>(PickedCoin.ITEM_ID);
         Place(coin, initPos);
-        if (type is >= Coin.COIN_MIN and <= Coin.COIN_MAX)
+        if (type is >= PickedCoin.COIN_MIN and <= PickedCoin.COIN_MAX)
         {
             coin.Type = type;
         }

@@ -138,6 +138,18 @@ public static class ItemManager
                     material.MainTexture = Store.TextureOf(Store.i.GetRes<PackagedAsset>(HandTexture));
                 }
 
+                // The coin is a falling pickup; the hand only points: it neither falls nor takes touches.
+                if (hand.GetComponent<Engine.Physics.Rigidbody>() is { } body)
+                {
+                    body.UseGravity = false;
+                    body.IsKinematic = true;
+                }
+
+                if (hand.GetComponent<Engine.Physics.Collider>() is { } collider)
+                {
+                    collider.Enabled = false;
+                }
+
                 handTf = hand;
             }
 
@@ -385,7 +397,7 @@ public static class ItemManager
 
     /// <summary>
     /// One flight step: the item moves along its line until its progress passes 0.9, then leaves the lists and is
-    /// collected by its removal. An entry whose item was destroyed is dropped, not kept for ever.
+    /// collected: a pickup by its own collect, another item by its removal. An entry whose item was destroyed is dropped, not kept for ever.
     /// </summary>
     private static void IconGotoTargetPos(int n)
     {
@@ -404,7 +416,14 @@ public static class ItemManager
         }
 
         RemoveFlight(n);
-        item.GC();
+        if (item is Pickup pickup)
+        {
+            pickup.Collect();
+        }
+        else
+        {
+            item.GC();
+        }
     }
 
     private static void RemoveFlight(int n)

@@ -1,16 +1,24 @@
 using Pawvale.Common;
+using Pawvale.Engine.Frames;
 using Pawvale.Startup;
 
 namespace Pawvale.Player;
 
 /// <summary>The player's money items and the coins and experience picked up but not yet sent.</summary>
-public sealed class MoneyManager
+public sealed partial class MoneyManager
 {
-    static MoneyManager() => StaticReset.Register(typeof(MoneyManager), LogoutGC);
+    static MoneyManager() => StaticReset.Register(typeof(MoneyManager), () =>
+    {
+        LogoutGC();
+        ResetCollected();
+    });
 
     private static MoneyManager? _instance;
 
     public static MoneyManager Instance => _instance ??= new MoneyManager();
+
+    /// <summary>A new manager starts the waits of the pick-up reports.</summary>
+    private MoneyManager() => preMoneySendTime = preExpSendTime = Time.DeviceNow;
 
     /// <summary>How often each tick ran since the manager was made.</summary>
     public int frameTicks { get; private set; }
@@ -25,12 +33,14 @@ public sealed class MoneyManager
     /// <summary>Per frame: the money items' visibility.</summary>
     public void Update() => frameTicks++;
 
-    /// <summary>Per second: ticks the money items.</summary>
-    public void UpdateSecond() => secondTicks++;
+    /// <summary>Per second: ticks the money items, then reports the pick-ups that are due.</summary>
+    public void UpdateSecond()
+    {
+        secondTicks++;
+        ReportDue();
+    }
 
     /// <summary>Per minute.</summary>
     public void UpdatePerMin() => minuteTicks++;
 
-    /// <summary>Posts the pending coins and experience before the application ends.</summary>
-    public void Exit() => Debug.Log("[MoneyManager.Exit]");
 }

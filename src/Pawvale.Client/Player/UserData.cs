@@ -1,6 +1,7 @@
 using Pawvale.Battle.Prep;
 using Pawvale.Common;
 using Pawvale.Dog;
+using Pawvale.Engine.Frames;
 using Pawvale.House;
 using Pawvale.Social;
 using Pawvale.Startup;
@@ -102,7 +103,14 @@ public sealed class UserData : BaseData
     /// <summary>The date and time of the previous login.</summary>
     public static DateTime LastLoginTime;
 
-    public int level;
+    private int _level = 1;
+
+    /// <summary>The player's level, kept within 1 and the length of the level table.</summary>
+    public int level
+    {
+        get => _level;
+        set => _level = Math.Clamp(value, 1, Constants.EXP_VALS.Length);
+    }
 
     public bool IsBoy;
 
@@ -377,7 +385,88 @@ public sealed class UserData : BaseData
     public int m_nLeaf;
 
     /// <summary>The player's total experience.</summary>
-    public int exp;
+    public int allExp { get; private set; }
+
+    /// <summary>Reading: the experience within the current level. Writing: the total, kept in the cache for the signed-in player.</summary>
+    public int exp
+    {
+        get => allExp - Constants.EXP_VALS[level - 1];
+        set
+        {
+            allExp = value;
+            if (DataFactory.IsMy(ID))
+            {
+                CacheMng.i.SetUserExp(value);
+            }
+        }
+    }
+
+    /// <summary>The experience the current level spans (the last level spans as much as the one before).</summary>
+    public int levelExp
+    {
+        get
+        {
+            var vals = Constants.EXP_VALS;
+            return level < vals.Length ? vals[level] - vals[level - 1] : vals[^1] - vals[^2];
+        }
+    }
+
+    /// <summary>The level's experience is complete.</summary>
+    public bool lvlUp => exp >= levelExp;
+
+    /// <summary>Adds to the total experience.</summary>
+    public void AddExp(int val) => exp = allExp + val;
+
+    /// <summary>Game seconds of the last friend-card check; 0 forces a new one.</summary>
+    public float preChkExp;
+
+    private bool _cardFrdExp;
+
+    /// <summary>Game seconds a friend-card check is reused.</summary>
+    public const float CardCheckSeconds = 10f;
+
+    /// <summary>
+    /// The friend card has run out: no minutes left, or no expiry date or one already past. A check is reused for
+    /// 10 game seconds.
+    /// </summary>
+    public bool isCardFrdExpire
+    {
+        get
+        {
+            if ((prop?.cardFrdLft ?? UserProp.DefaultCardFrdLft) < 1)
+            {
+                return true;
+            }
+
+            var now = Time.Elapsed;
+            if (preChkExp > 0 && now - preChkExp < CardCheckSeconds)
+            {
+                return _cardFrdExp;
+            }
+
+            preChkExp = now;
+            var expire = prop?.cardFrdExpire ?? string.Empty;
+            _cardFrdExp = expire.Length == 0 || CommonUtils.DateParse(expire) < nowServerDateTime;
+            return _cardFrdExp;
+        }
+    }
+
+    /// <summary>The experience card's rate by its kind: 1.5, 2 or 2.5; 1 without a card.</summary>
+    public float cardExpRate => GetCardExpRate(prop?.cardExpType ?? 0);
+
+    public static float GetCardExpRate(int cardExpType) => cardExpType switch
+    {
+        1 => 1.5f,
+        2 => 2f,
+        3 => 2.5f,
+        _ => 1f,
+    };
+
+    /// <summary>The VIP level in effect: the paid one or a running trial, whichever is higher.</summary>
+    public int vipEffectLvl => GameUtils.GetVIPLvlByExpire(vipLvl, prop?.vipTestLvl ?? 0, prop?.vipTestExpire);
+
+    /// <summary>Whether the level in effect grants any of the privilege bits.</summary>
+    public bool HasVIPPrivileges(int privileges) => (privileges & VIPPrivileges.GetVIPP(vipEffectLvl)) != 0;
 
     public int power;
 

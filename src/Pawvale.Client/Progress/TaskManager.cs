@@ -94,8 +94,8 @@ public sealed class TaskManager
         {
             me.gameMoney += task.money;
             me.rmbMoney += task.rmb;
-            me.exp += task.exp;
-            me.level = GameUtils.GetLevel(me.exp);
+            me.AddExp(task.exp);
+            me.level = GameUtils.GetLevel(me.allExp);
             me.mainDogData.allExp += task.exp;
         }
 
@@ -177,6 +177,9 @@ public sealed class TaskManager
         yield return new WaitSeconds(delay);
         TaskExecute(type, cont);
     }
+
+    /// <summary>Adds the tasks that have become available; the task conditions are not in this build, so it is only logged.</summary>
+    public static void ChkCondition() => Debug.Log("[TaskManager.ChkCondition]");
 
     /// <summary>Per frame: the guide's arrows.</summary>
     public static void Update()

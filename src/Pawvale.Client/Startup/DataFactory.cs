@@ -142,6 +142,19 @@ public static class DataFactory
 
     public static GameData? GetMyGameData(int dogId) => GetGameData(MyUserId, dogId);
 
+    /// <summary>Refills the dog's hunger, water, cleanliness and joy to their maxima, health unchanged, and refreshes its face.</summary>
+    public static void RevertPropertyToMaxNoHealth(GameData gd, Engine.Scene.Node? dogTf)
+    {
+        gd.Hunger = gd.MaxHunger;
+        gd.Water = gd.MaxWater;
+        gd.Clean = gd.MaxClean;
+        gd.Joyful = gd.MaxJoyful;
+        if (Engine.Scene.Node.IsAlive(dogTf) && dogTf.GetComponent<BaseDogScript>() is { } script)
+        {
+            script.FreshFace();
+        }
+    }
+
     public static bool IsMy(string? userId) => string.Equals(userId, MyUserId, StringComparison.Ordinal);
 
     /// <summary>

@@ -22,6 +22,7 @@ public static class TourSteps
         new SellAndRenew(),
         new HouseTour(),
         new DogAlone(),
+        new PickUpOrbs(),
         new PollsInGame(),
     ];
 }

@@ -41,16 +41,21 @@ public sealed class SceneItemRegistryTests
     }
 
     [Fact]
-    public async Task The_guide_s_hand_is_made_once_under_the_item_tier_from_the_coin_model_wearing_the_hand_picture()
+    public async Task The_guide_s_hand_is_made_once_under_the_item_tier_from_the_coin_model_wearing_the_hand_picture_and_held_still()
     {
         await using var rig = await LinkRig.StartAsync(packageFolder: ClientHost.ShippedPackage);
         rig.Root.itemTier = new Node("itemTier");
 
         var hand = ItemManager.HandTf!;
+        var at = hand.Position;
+        rig.Host.Step(30);
 
         Assert.Same(hand, ItemManager.HandTf);
         Assert.Same(rig.Root.itemTier, hand.Parent);
         Assert.Equal("guide_show_hand", hand.GetComponentInChildren<Pawvale.Engine.Rendering.Renderer>()!.Material!.MainTexture!.Name);
+        // The coin model falls as a pickup; the hand made from it stays where the guide puts it and takes no touch.
+        Assert.Equal(at, hand.Position);
+        Assert.False(hand.GetComponent<Pawvale.Engine.Physics.Collider>()!.Enabled);
     }
 
     [Fact]

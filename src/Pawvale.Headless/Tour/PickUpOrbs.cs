@@ -1,0 +1,50 @@
+using System.Numerics;
+using Pawvale.Common;
+using Pawvale.House;
+using Pawvale.Player;
+using Pawvale.Startup;
+
+namespace Pawvale.Headless.Tour;
+
+/// <summary>
+/// The player taps each experience orb lying in the room; each flies to the money display and its experience is
+/// told: "+N dog experience" for the dogs' orbs, "+N player experience" for the player's.
+/// </summary>
+public sealed class PickUpOrbs : ITourStep
+{
+    /// <summary>Frames an orb may take to land, fly and be collected.</summary>
+    public const int WaitFrames = 120;
+
+    public string Name => "pick up the experience orbs";
+
+    public async Task<StepOutcome> PlayAsync(TourPlayer player)
+    {
+        if (!player.InGame || DataFactory.MyUserData is not { } me)
+        {
+            return StepOutcome.Skipped("the game was not entered");
+        }
+
+        var orbs = player.Host.Scene.AllNodes().Select(n => n.GetComponent<Exp>()).OfType<Exp>().Where(o => !o.IsDestroyed).ToList();
+        if (orbs.Count == 0)
+        {
+            return StepOutcome.Skipped("no orbs lie in the room");
+        }
+
+        var dogs = me.dogDict.Values.Sum(d => d.allExp);
+        var own = me.allExp;
+        foreach (var orb in orbs.Where(o => !o.IsDestroyed && !o.isFlying))
+        {
+            var at = GameUtils.WorldToScreenPoint(orb.Node.Position);
+            await player.TapAsync(new Vector2(at.X, at.Y));
+        }
+
+        if (!await player.UntilAsync(() => orbs.All(o => o.IsDestroyed), WaitFrames))
+        {
+            return StepOutcome.Failed("a tapped orb was not collected");
+        }
+
+        player.Say($"+{me.dogDict.Values.Sum(d => d.allExp) - dogs} dog experience");
+        player.Say($"+{me.allExp - own} player experience");
+        return StepOutcome.Done();
+    }
+}
