@@ -21,15 +21,16 @@ public sealed class UserDataHandler : IModuleHandler
             ["n"] = WireText.Base64(state.NickName),
             ["us"] = state.Sex,
             ["src"] = AccountSource,
-            ["img"] = string.Empty,
+            ["img"] = state.HeadImage,
             ["iv"] = "0",
-            ["rn"] = string.Empty,
-            ["b"] = string.Empty,
-            ["a"] = string.Empty,
-            ["s"] = string.Empty,
-            ["cn"] = string.Empty,
+            ["rn"] = WireText.Base64(state.RealName),
+            ["b"] = state.Birthday,
+            ["a"] = WireText.Base64(state.Address),
+            ["s"] = WireText.Base64(state.Sign),
+            ["cn"] = WireText.Base64(state.Constellation),
         };
         reply["upda"] = ReplyBlocks.Props(state.Plot, state.Level, state.Exp, state.MainDogId, state.Power, state.MaxPower, state.StoragePlaces);
+        reply["upda"]!["c_t"] = state.AllowCare;
         reply["bbd"] = new JsonArray(state.Litters.Select(l => (JsonNode)ReplyBlocks.Litter(l)).ToArray());
         reply["dcd"] = new JsonArray(state.DogCards.Select(c => (JsonNode)new JsonObject
         {
