@@ -78,10 +78,18 @@ public sealed class ParkMgr : BaseAction
     /// <summary>The park's replies: a visit enters the visited house; pages belong to the park street.</summary>
     public void DoProcess(JSONObject json)
     {
-        if (json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD) == CmdVisit)
+        switch (json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD))
         {
-            DoVst(json);
-            return;
+            case CmdVisit:
+                DoVst(json);
+                return;
+            case SelfInfo.CmdProfile:
+                if (json.GetRecd<string>(ProtocolConstants.MsgCmdData.RTN) != ProtocolConstants.MsgCmdData.RTN_SUCC)
+                {
+                    SelfInfo.CommitFailed(json);
+                }
+
+                return;
         }
 
         isPaging = false;
