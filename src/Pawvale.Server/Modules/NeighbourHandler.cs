@@ -4,7 +4,8 @@ using System.Text.Json.Nodes;
 namespace Pawvale.Server.Modules;
 
 /// <summary>
-/// Module "u": visits to a neighbour's house (cmd "1", <see cref="NeighbourHouse"/>; an id that is no neighbour's
+/// Module "u": the player's own profile (cmd "4", <see cref="CmdProfile"/>) and head picture (cmd "6"), who may foster the
+/// player's dogs (cmd "17"), visits to a neighbour's house (cmd "1", <see cref="NeighbourHouse"/>; an id that is no neighbour's
 /// answers "rm" "1"), pages of the park street (cmd "12"), picture uploads (cmd "13", <see cref="PictureUpload"/>) and
 /// calling home the dogs a neighbour cares for (cmd "18" with "c_dog" "c_all"; any other care action answers "rm" "1"). The street has plots 1 to <see cref="PlayerState.StreetLength"/>;
 /// the player lives on <see cref="PlayerState.Plot"/>, every other plot holds a made-up neighbour. A page that reaches
@@ -33,6 +34,11 @@ public sealed class NeighbourHandler : IModuleHandler
     public const int MaxShortText = 20;
     public const int MaxLongText = 100;
     public const int MaxBirthday = 10;
+
+    /// <summary>The player's head picture, the multipart part "img" of at most <see cref="MaxHeadBytes"/> bytes.</summary>
+    public const string CmdHead = "6";
+
+    public const int MaxHeadBytes = 512 * 1024;
 
     /// <summary>Who may foster the player's dogs, "c_swit" 1 (nobody), 2 (friends) or 3 (partners); any other answers <see cref="CareRefused"/>.</summary>
     public const string CmdCareSwitch = "17";
@@ -107,6 +113,19 @@ public sealed class NeighbourHandler : IModuleHandler
         return ModuleContext.Reply();
     }
 
+    /// <summary>Keeps the head picture's address; an empty or oversized picture answers <see cref="BadProfile"/>.</summary>
+    private static JsonObject Head(ModuleContext context)
+    {
+        var picture = context.Request.Parts.FirstOrDefault(p => p.Name == PictureUpload.PicturePart);
+        if (picture is not { Data.Length: > 0 and <= MaxHeadBytes })
+        {
+            return ModuleContext.Reply(BadProfile);
+        }
+
+        context.State.HeadImage = "img/" + context.State.UserId + "_head.jpg";
+        return ModuleContext.Reply();
+    }
+
     private static JsonObject CareSwitch(ModuleContext context)
     {
         var setting = context.IntField("c_swit");
@@ -143,6 +162,11 @@ public sealed class NeighbourHandler : IModuleHandler
         if (context.Field("cmd") == CmdProfile)
         {
             return Profile(context);
+        }
+
+        if (context.Field("cmd") == CmdHead)
+        {
+            return Head(context);
         }
 
         if (context.Field("cmd") == CmdCareSwitch)
