@@ -68,11 +68,40 @@ public sealed class ParkMgr : BaseAction
     public static void ReqCareSwitch(CareType allowCare)
         => Common.GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_USER, CmdCareSwitch, CARE_SWITCH, (int)allowCare);
 
+    /// <summary>The befriend command of module "u", its key, and the most friends a player keeps.</summary>
+    public const string CmdBeFrd = "5";
+    public const string BEFRD_ID = "i";
+    public const int MaxFriendCount = 500;
+
+    /// <summary>Players asked to be friends since the start; each is asked once.</summary>
+    private static readonly HashSet<string> askedFrds = [];
+
+    /// <summary>The friend list; empty until it is loaded.</summary>
+    public List<User> frdList { get; } = [];
+
+    public int GetAllFriendCount() => frdList.Count;
+
+    /// <summary>Asks to befriend the player, once per player while the game runs; refused with an alert at the most friends.</summary>
+    public void BeFrd(string userId)
+    {
+        if (GetAllFriendCount() >= MaxFriendCount)
+        {
+            TipDlg.AlertMsg(FormParts.Format(Common.LocalLang.FRIEND_COUNT_REACH_MAX, MaxFriendCount.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            return;
+        }
+
+        if (askedFrds.Add(userId))
+        {
+            Common.GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_USER, CmdBeFrd, BEFRD_ID, userId);
+        }
+    }
+
     /// <summary>Drops the manager and the players visited.</summary>
     public static void LogoutGC()
     {
         instance = null;
         vstNbs.Clear();
+        askedFrds.Clear();
     }
 
     /// <summary>The park's replies: a visit enters the visited house; pages belong to the park street.</summary>

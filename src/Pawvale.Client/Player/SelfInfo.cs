@@ -360,22 +360,32 @@ public sealed class SelfInfo : MouseUi
         }
 
         UpdataNotice();
-        var json = GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_USER, CmdProfile,
-            "rn", CommonUtils.Base64Encode(me.RealName), "s", CommonUtils.Base64Encode(me.Sign), "cn", CommonUtils.Base64Encode(me.Constellation),
-            "a", CommonUtils.Base64Encode(me.Address), "b", me.Birthday, "us", sltSex, "n", CommonUtils.Base64Encode(me.NickName));
+        SendProfile(me, before, sltSex, headURL, headURL.Length > 0 && headURL != uploadedURL);
         if (headURL.Length > 0)
         {
-            json.Add("img", me.ID + "_head" + headURL[headURL.LastIndexOf('.')..]);
+            uploadedURL = headURL;
+        }
+    }
+
+    /// <summary>
+    /// Sends the record's profile ("u" "4", free texts Base64) with the fields it had before for a refused save to
+    /// restore; a chosen picture is named, and uploaded ("u" "6") when <paramref name="upload"/>.
+    /// </summary>
+    public static void SendProfile(UserData me, ProfileFields before, string sex, string head, bool upload)
+    {
+        var json = GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_USER, CmdProfile,
+            "rn", CommonUtils.Base64Encode(me.RealName), "s", CommonUtils.Base64Encode(me.Sign), "cn", CommonUtils.Base64Encode(me.Constellation),
+            "a", CommonUtils.Base64Encode(me.Address), "b", me.Birthday, "us", sex, "n", CommonUtils.Base64Encode(me.NickName));
+        if (head.Length > 0)
+        {
+            json.Add("img", me.ID + "_head" + head[Math.Max(head.LastIndexOf('.'), 0)..]);
         }
 
         json.JustAdd(ProfileFields.ContextKey, before);
         GameUtils.SendMsg(json);
-
-        // The picture goes up once; later saves of the panel only name it.
-        if (headURL.Length > 0 && headURL != uploadedURL)
+        if (upload)
         {
-            uploadedURL = headURL;
-            GameUtils.UploadImg(headURL, GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_USER, CmdHead));
+            GameUtils.UploadImg(head, GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_USER, CmdHead));
         }
     }
 

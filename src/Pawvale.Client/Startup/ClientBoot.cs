@@ -86,6 +86,7 @@ public static class ClientBoot
         host.Levels.Register(WorshipUI.LevelName, WorshipUI.BuildLevel);
         host.Levels.Register(CatInfo.LevelName, CatInfo.BuildLevel);
         host.Levels.Register(SelfInfo.LevelName, SelfInfo.BuildLevel);
+        host.Levels.Register(CenterUI.LevelName, CenterUI.BuildLevel);
         // A runner or test that brings its own scene keeps it.
         if (!host.Levels.Exists(Global.SceneLevel))
         {
