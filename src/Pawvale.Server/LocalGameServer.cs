@@ -47,6 +47,9 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("bb", new BabyHandler());
         Register("timelimit_activity", new TimelimitActivityHandler());
         Register("i", new InterHandler(_content));
+        Register("acdm", new CareMachineHandler());
+        Register("up", new UserPropHandler());
+        Register("st", new SettleHandler(_content));
         Register("e", new ExpHandler());
     }
 

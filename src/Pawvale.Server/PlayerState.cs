@@ -129,6 +129,7 @@ public sealed class PlayerState
         new BagEntry { ItemId = "40100001", Index = "0", Count = 1, Place = "3_4_1", Floor = 1, Collected = 20, Produced = 60 },
         new BagEntry { ItemId = "40d00001", Index = "0", Count = 1, Place = "6_1_0", Floor = 1 },
         new BagEntry { ItemId = "40500001", Index = "0", Count = 1, Expires = new DateTime(2020, 1, 1) },
+        new BagEntry { ItemId = "20a00001", Index = "0", Count = 1 },
     ];
 
     /// <summary>The house parts: the roof on the front at 0, 0 and a wall owned but not put up.</summary>
@@ -143,6 +144,24 @@ public sealed class PlayerState
 
     /// <summary>The storage places the player paid for ("store_lvl").</summary>
     public int StoragePlaces { get; set; }
+
+    /// <summary>The dogs the player's dogs play-fought today ("pk_id"), their keys joined by ",".</summary>
+    public string PkIds { get; set; } = string.Empty;
+
+    /// <summary>The care robot: hours of use left ("hcm"), energy ("cme") and its capacity ("mte"); the sample player owns one.</summary>
+    public float RobotHours { get; set; } = 720f;
+
+    public int RobotEnergy { get; set; }
+
+    public int RobotCapacity { get; set; } = 10000;
+
+    /// <summary>The robot cares automatically ("acdf").</summary>
+    public bool RobotAuto { get; set; }
+
+    /// <summary>The robot's care period in hours ("acdt"; 0 off) and the start of its period ("acst", server clock).</summary>
+    public int RobotPeriod { get; set; }
+
+    public DateTime? RobotStart { get; set; }
 
     public BagEntry? FindItem(string key) => Bag.Find(b => b.Key == key);
 

@@ -68,7 +68,7 @@ public static class ClientBoot
     {
         RegisterComponents(host.Get<PackageResources>().Components);
         host.Levels.Register(LoadLevel, BuildLoad);
-        host.Levels.Register(Global.ItemTipLevel, static _ => { });
+        host.Levels.Register(Global.ItemTipLevel, ItemTip.BuildLevel);
         host.Levels.Register(Tool.EmptyLevel, static _ => { });
         host.Levels.Register(LoginUi.LevelName, LoginUi.BuildLevel);
         host.Levels.Register(RRBind.LevelName, RRBind.BuildLevel);
@@ -82,6 +82,9 @@ public static class ClientBoot
         host.Levels.Register(BaseUI.INFO_UI, InfoUi.BuildLevel);
         host.Levels.Register(HouseLevel.LevelName, HouseLevel.Build);
         host.Levels.Register(StorageUI.LevelName, StorageUI.BuildLevel);
+        host.Levels.Register(CareRobotMgr.LevelName, CareRobotMgr.BuildLevel);
+        host.Levels.Register(BabyCreateUI.LevelName, BabyCreateUI.BuildLevel);
+        host.Levels.Register(BaseUI.SETTLE_UI, SettleUi.BuildLevel);
         host.Levels.Register(BaseUI.BABY_UI, BabyUI.BuildLevel);
         host.Levels.Register(WorshipUI.LevelName, WorshipUI.BuildLevel);
         host.Levels.Register(CatInfo.LevelName, CatInfo.BuildLevel);
@@ -148,6 +151,7 @@ public static class ClientBoot
         var dogTier = Child(root, DogTierName, host);
         var itemTier = Child(root, ItemTierName, host);
         var tempTier = Child(root, TempTierName, host);
+        tempTier.AddComponent<TepmUI>();
         var cam = PlaceCamera(root, StartCameraName, host);
         var prepMusic = new AudioClip(PrepMusic, MusicSeconds);
         WithSources(cam.AddComponent<BaseCam>(), prepMusic, prepMusic, host);
@@ -198,10 +202,11 @@ public static class ClientBoot
     private static void BuildUi(Host host)
     {
         var hud = FixUi.Build(host);
+        var user = UserUi.Build(host);
         var menu = new Node(RMenuUiName, host);
         menu.MarkKeepAcrossLoads();
         menu.AddComponent<RMenuUi>();
-        ScreenShot.i?.trans_interactivesPermanent.AddRange([hud.Node, menu]);
+        ScreenShot.i?.trans_interactivesPermanent.AddRange([hud.Node, user.Node, menu]);
     }
 
     /// <summary>A place's camera node: the view and its old-GUI hit tester (the camera behaviour is added by the caller).</summary>
