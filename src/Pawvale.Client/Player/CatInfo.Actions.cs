@@ -109,8 +109,8 @@ public sealed partial class CatInfo
         {
             setChooseSexBtnVisiable(true);
             setOptBtnVisiable(false);
-            SetSprite(btnModifyOrSave, SprSave);
-            SetSprite(btnBack, SprBack);
+            DialogParts.SetSprite(btnModifyOrSave, SprSave);
+            DialogParts.SetSprite(btnBack, SprBack);
             bModify = false;
         }
         else
@@ -152,8 +152,8 @@ public sealed partial class CatInfo
     {
         setChooseSexBtnVisiable(false);
         setOptBtnVisiable(true);
-        SetSprite(btnModifyOrSave, SprModify);
-        SetSprite(btnBack, SprEmpty);
+        DialogParts.SetSprite(btnModifyOrSave, SprModify);
+        DialogParts.SetSprite(btnBack, SprEmpty);
         bModify = true;
     }
 
@@ -293,20 +293,20 @@ public sealed partial class CatInfo
     {
         if (m_catData is { } dog && IsMyCareDog(dog))
         {
-            SetSprite(btnTakeCare, SprCareBack);
+            DialogParts.SetSprite(btnTakeCare, SprCareBack);
             return;
         }
 
         switch (userData?.allowCare)
         {
             case CareType.None:
-                SetSprite(btnTakeCare, SprCareNone);
+                DialogParts.SetSprite(btnTakeCare, SprCareNone);
                 break;
             case CareType.Friend:
-                SetSprite(btnTakeCare, SprCareFriend);
+                DialogParts.SetSprite(btnTakeCare, SprCareFriend);
                 break;
             case CareType.Lover:
-                SetSprite(btnTakeCare, SprCareLover);
+                DialogParts.SetSprite(btnTakeCare, SprCareLover);
                 break;
         }
     }
@@ -353,8 +353,8 @@ public sealed partial class CatInfo
 
     private void SexButtons()
     {
-        SetSprite(btnMale, bMale ? SprMaleOn : SprMaleOff);
-        SetSprite(btnFemale, bMale ? SprFemaleOff : SprFemaleOn);
+        DialogParts.SetSprite(btnMale, bMale ? SprMaleOn : SprMaleOff);
+        DialogParts.SetSprite(btnFemale, bMale ? SprFemaleOff : SprFemaleOn);
     }
 
     private void SetGuardOk(object? param)
@@ -366,7 +366,7 @@ public sealed partial class CatInfo
 
         ClientBattleManager.ServerNotify(BattleCmd.ReqSetGuardCat, dog.dogId);
         lastSetGuardTime = Engine.Frames.Host.Current.Time.DeviceNow;
-        SetSprite(GuardPicture, SprCancelGuard);
+        DialogParts.SetSprite(GuardPicture, SprCancelGuard);
     }
 
     /// <summary>The owner's foster setting steps None, Friend, Lover, None; each step is sent and announced.</summary>

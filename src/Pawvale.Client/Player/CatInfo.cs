@@ -52,6 +52,7 @@ public sealed partial class CatInfo : MouseUi
 
     public const int SendDepthList = 0;
 
+    /// <summary>The atlas pictures of the card, shared with the profile panel.</summary>
     public const string SprTabOn = "tab1";
     public const string SprTabOff = "tab2";
     public const string SprModify = "modify";
@@ -227,7 +228,7 @@ public sealed partial class CatInfo : MouseUi
         DialogParts.Show(tfBtnXiaodi, own);
         bModify = true;
         type = TAB_TYPE.TAB_TYPE_SELF;
-        SetSprite(btnModifyOrSave, gameData.userId == DataFactory.MyUserData?.ID ? SprModify : SprEmpty);
+        DialogParts.SetSprite(btnModifyOrSave, gameData.userId == DataFactory.MyUserData?.ID ? SprModify : SprEmpty);
         UpDataCatData();
         if (faceTexture != null)
         {
@@ -254,7 +255,7 @@ public sealed partial class CatInfo : MouseUi
         dogCare = CareOf(gameData, ReferenceEquals(userData, DataFactory.MyUserData) && userData != null, Global.i?.IsMyRoom == true);
         if (own)
         {
-            SetSprite(GuardPicture, IsGuard(gameData) ? SprCancelGuard : SprSetGuard);
+            DialogParts.SetSprite(GuardPicture, IsGuard(gameData) ? SprCancelGuard : SprSetGuard);
         }
         else
         {
@@ -300,7 +301,7 @@ public sealed partial class CatInfo : MouseUi
         setSelfInfoVisiable(true);
         SetDepth(btnSend, SendDepthSelf);
         DestroyChildren(parentTransform);
-        SetSprite(btnModifyOrSave, m_catData?.userId == DataFactory.MyUserData?.ID ? SprModify : SprEmpty);
+        DialogParts.SetSprite(btnModifyOrSave, m_catData?.userId == DataFactory.MyUserData?.ID ? SprModify : SprEmpty);
         SetTabs(TAB_TYPE.TAB_TYPE_SELF);
         DialogParts.Show(tfXiaodiParent, false);
         DialogParts.Show(tfFriend, false);
@@ -451,7 +452,7 @@ public sealed partial class CatInfo : MouseUi
 
     public void OnClickClose()
     {
-        SetSprite(btnBack, SprEmpty);
+        DialogParts.SetSprite(btnBack, SprEmpty);
         SetBoxShow(false);
     }
 
@@ -510,16 +511,16 @@ public sealed partial class CatInfo : MouseUi
         SetDepth(btnSend, SendDepthList);
         SetTabs(tab);
         bModify = true;
-        SetSprite(btnModifyOrSave, SprEmpty);
-        SetSprite(btnBack, SprEmpty);
+        DialogParts.SetSprite(btnModifyOrSave, SprEmpty);
+        DialogParts.SetSprite(btnBack, SprEmpty);
         return true;
     }
 
     private void SetTabs(TAB_TYPE selected)
     {
-        SetSprite(btnSelf, selected == TAB_TYPE.TAB_TYPE_SELF ? SprTabOn : SprTabOff);
-        SetSprite(btnFriend, selected == TAB_TYPE.TAB_TYPE_FRIEND ? SprTabOn : SprTabOff);
-        SetSprite(spriteXiaodi, selected == TAB_TYPE.TAB_TYPE_XIAODI ? SprTabOn : SprTabOff);
+        DialogParts.SetSprite(btnSelf, selected == TAB_TYPE.TAB_TYPE_SELF ? SprTabOn : SprTabOff);
+        DialogParts.SetSprite(btnFriend, selected == TAB_TYPE.TAB_TYPE_FRIEND ? SprTabOn : SprTabOff);
+        DialogParts.SetSprite(spriteXiaodi, selected == TAB_TYPE.TAB_TYPE_XIAODI ? SprTabOn : SprTabOff);
     }
 
     private static void ReqXiaodiList(GameData dog)
@@ -558,14 +559,6 @@ public sealed partial class CatInfo : MouseUi
         if (sprite != null)
         {
             sprite.Depth = depth;
-        }
-    }
-
-    private static void SetSprite(Sprite? sprite, string name)
-    {
-        if (sprite != null)
-        {
-            sprite.SpriteName = name;
         }
     }
 

@@ -97,7 +97,7 @@ public sealed class CatInfoItem : MouseUi
         }
 
         var text = MsgManager.GetMsgContent(data);
-        SetSprite(pic_btn, BTN_NAME_NORMAL);
+        DialogParts.SetSprite(pic_btn, BTN_NAME_NORMAL);
         var handler = string.Empty;
         if (d != null)
         {
@@ -274,7 +274,7 @@ public sealed class CatInfoItem : MouseUi
         };
         if (interCode == IC.INTER_ERR_GB)
         {
-            SetSprite(pic_btn, BTN_NAME_LOVE);
+            DialogParts.SetSprite(pic_btn, BTN_NAME_LOVE);
         }
 
         if (interCode != IC.INTER_OK && d.SameSex)
@@ -332,14 +332,6 @@ public sealed class CatInfoItem : MouseUi
         if (widget != null)
         {
             widget.MainTexture = texture;
-        }
-    }
-
-    private static void SetSprite(Sprite? sprite, string name)
-    {
-        if (sprite != null)
-        {
-            sprite.SpriteName = name;
         }
     }
 }

@@ -44,17 +44,6 @@ public sealed class SelfInfo : MouseUi
 
     public const string CmdHead = "6";
 
-    public const string SprTabOn = "tab1";
-    public const string SprTabOff = "tab2";
-    public const string SprModify = "modify";
-    public const string SprSave = "sava";
-    public const string SprEmpty = "empty";
-    public const string SprBack = "back";
-    public const string SprMaleOn = "maleChoose";
-    public const string SprMaleOff = "male";
-    public const string SprFemaleOn = "femaleChoose";
-    public const string SprFemaleOff = "female";
-
     /// <summary>The open panel; none while closed.</summary>
     public static SelfInfo? i { get; private set; }
 
@@ -131,7 +120,7 @@ public sealed class SelfInfo : MouseUi
         bModify = false;
         if (!IsMine)
         {
-            SetSprite(modifyOrSave, SprEmpty);
+            DialogParts.SetSprite(modifyOrSave, CatInfo.SprEmpty);
         }
 
         catList = userData is null ? null : [.. userData.dogDict.Values];
@@ -177,7 +166,7 @@ public sealed class SelfInfo : MouseUi
     /// <summary>The view: back hidden, the view shown, the form hidden, the dog list rebuilt.</summary>
     public void NoticeShow()
     {
-        SetSprite(back, SprEmpty);
+        DialogParts.SetSprite(back, CatInfo.SprEmpty);
         DialogParts.Show(view, true);
         DialogParts.Show(vip, userData?.vipLvl > 0);
         DialogParts.Show(form, false);
@@ -187,7 +176,7 @@ public sealed class SelfInfo : MouseUi
     /// <summary>The form: back shown, the view hidden, the form shown, the dog list gone.</summary>
     public void ModifyShow()
     {
-        SetSprite(back, SprBack);
+        DialogParts.SetSprite(back, CatInfo.SprBack);
         DialogParts.Show(view, false);
         DialogParts.Show(form, true);
         DestroyList();
@@ -241,7 +230,7 @@ public sealed class SelfInfo : MouseUi
         if (!bModify)
         {
             UpdataNotice();
-            SetSprite(modifyOrSave, SprSave);
+            DialogParts.SetSprite(modifyOrSave, CatInfo.SprSave);
             ModifyShow();
             bModify = true;
             return;
@@ -255,7 +244,7 @@ public sealed class SelfInfo : MouseUi
             }
         }
 
-        SetSprite(modifyOrSave, SprModify);
+        DialogParts.SetSprite(modifyOrSave, CatInfo.SprModify);
         NoticeShow();
         CommitInfo(true);
         bModify = false;
@@ -267,7 +256,7 @@ public sealed class SelfInfo : MouseUi
         if (bModify)
         {
             bModify = false;
-            SetSprite(modifyOrSave, SprModify);
+            DialogParts.SetSprite(modifyOrSave, CatInfo.SprModify);
             NoticeShow();
         }
     }
@@ -419,8 +408,8 @@ public sealed class SelfInfo : MouseUi
     {
         m_bMale = male;
         sltSex = male ? Constants.SEX_BOY : Constants.SEX_GIRL;
-        SetSprite(btnMale, male ? SprMaleOn : SprMaleOff);
-        SetSprite(btnFemale, male ? SprFemaleOff : SprFemaleOn);
+        DialogParts.SetSprite(btnMale, male ? CatInfo.SprMaleOn : CatInfo.SprMaleOff);
+        DialogParts.SetSprite(btnFemale, male ? CatInfo.SprFemaleOff : CatInfo.SprFemaleOn);
     }
 
     protected override void Awake()
@@ -462,8 +451,8 @@ public sealed class SelfInfo : MouseUi
 
     private void Tabs(bool info)
     {
-        SetSprite(uiSpriteInfo, info ? SprTabOn : SprTabOff);
-        SetSprite(uiSpriteAchieve, info ? SprTabOff : SprTabOn);
+        DialogParts.SetSprite(uiSpriteInfo, info ? CatInfo.SprTabOn : CatInfo.SprTabOff);
+        DialogParts.SetSprite(uiSpriteAchieve, info ? CatInfo.SprTabOff : CatInfo.SprTabOn);
         DialogParts.Show(tfAchieveParent, !info);
         DialogParts.Show(tfInfoParent, info);
         DialogParts.Show(tfDogListParent, info);
@@ -517,13 +506,5 @@ public sealed class SelfInfo : MouseUi
     {
         DialogParts.SetText(shown, text);
         input?.SetTxtAndDefault(text);
-    }
-
-    private static void SetSprite(Sprite? sprite, string name)
-    {
-        if (sprite != null)
-        {
-            sprite.SpriteName = name;
-        }
     }
 }

@@ -1,9 +1,10 @@
 using Pawvale.Startup;
+using Pawvale.Ui;
 
 namespace Pawvale.Battle.Prep;
 
 /// <summary>The battle preparation panel; its class-wide store of servant-list replies serves the dog card too.</summary>
-public static class BattleUI
+public sealed class BattleUI : MouseUi
 {
     static BattleUI() => StaticReset.Register(typeof(BattleUI), () => jsonDict.Clear());
 
