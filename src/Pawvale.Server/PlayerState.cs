@@ -36,6 +36,9 @@ public sealed class PlayerState
     /// <summary>The head picture's address "img"; empty before one was uploaded.</summary>
     public string HeadImage { get; set; } = string.Empty;
 
+    /// <summary>The dog that guards the house ("guard_dog_id"); 0 for none.</summary>
+    public int GuardDogId { get; set; }
+
     /// <summary>Who may foster the player's dogs ("c_t"): 1 nobody, 2 friends, 3 partners.</summary>
     public int AllowCare { get; set; } = 2;
 

@@ -31,6 +31,10 @@ public sealed class UserDataHandler : IModuleHandler
         };
         reply["upda"] = ReplyBlocks.Props(state);
         reply["upda"]!["c_t"] = state.AllowCare;
+        if (state.GuardDogId > 0)
+        {
+            reply["upda"]!["guard_dog_id"] = state.GuardDogId;
+        }
         reply["bbd"] = new JsonArray(state.Litters.Select(l => (JsonNode)ReplyBlocks.Litter(l)).ToArray());
         reply["dcd"] = ReplyBlocks.DogCards(state);
         reply["dd"] = new JsonArray(state.Dogs.Select(d => (JsonNode)ReplyBlocks.Dog(state, d, context.Now)).ToArray());

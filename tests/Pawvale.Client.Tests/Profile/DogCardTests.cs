@@ -204,7 +204,7 @@ public sealed class DogCardTests
 
         var sent = Assert.Single(rig.RequestsOf("battlemsg"));
         Assert.Equal(("15", "1"), (sent.Cmd, sent.Get("dog_id")));
-        Assert.Equal(1, DataFactory.MyUserData!.userBattleData!.defenceCat.index);
+        Assert.Equal((1, 1), (DataFactory.MyUserData!.userBattleData!.defenceCat.index, rig.Server.State.GuardDogId));
         rig.Step();
         Assert.Equal("Too often.", rig.Notices[^1]);
 
