@@ -60,12 +60,17 @@ public sealed class BagPanelTests
         ui.MouseDown(icon, new Vector3(500f, 300f, 0f));
         ui.MouseMove(icon, new Vector3(500f, 300f - Tool.PxV(200f), 0f));
         Assert.Equal(-BagUi.Overpull, ui.currDragVal, 3);
+        rig.StepUntil(() => !ui.isDrag, 120);
+        var pulled = ui.CellPosition(BagMgr.i.GetData(BagUi.FEED)[0])!.Value;
+        Assert.InRange(MathF.Abs(pulled.Y - 374f), BagUi.Overpull - 1f, BagUi.Overpull);
         ui.MouseUp(icon, new Vector3(500f, 300f - Tool.PxV(200f), 0f));
         Assert.Equal(0f, ui.currDragVal);
         rig.StepUntil(() => !ui.isDrag, 120);
 
         var back = ui.CellPosition(BagMgr.i.GetData(BagUi.FEED)[0])!.Value;
-        Assert.Equal((453f, 374f), (MathF.Round(back.X), MathF.Round(back.Y)));
+        // A move stops with less than a unit to go.
+        Assert.Equal(453f, back.X);
+        Assert.InRange(back.Y, 373f, 375f);
     }
 
     [Fact]
