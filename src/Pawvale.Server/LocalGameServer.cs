@@ -52,6 +52,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("st", new SettleHandler(_content));
         Register("e", new ExpHandler());
         Register("am", new MoneyHandler());
+        Register("battlemsg", new BattleHandler());
     }
 
     public LocalServerOptions Options { get; }

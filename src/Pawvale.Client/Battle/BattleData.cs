@@ -17,6 +17,9 @@ public sealed class BattleData
     /// <summary>The servants' list as the server sent it.</summary>
     public string xdlt = string.Empty;
 
+    /// <summary>The dog's master and servants.</summary>
+    public ServantData servantData { get; set; } = new();
+
     /// <summary>A deep copy, for display copies of the dog.</summary>
     public BattleData Clone() => new()
     {
@@ -24,5 +27,11 @@ public sealed class BattleData
         skills = skills.Select(s => s.Clone()).ToList(),
         selectSkills = selectSkills.ToDictionary(pair => pair.Key, pair => pair.Value.Clone()),
         xdlt = xdlt,
+        servantData = new ServantData
+        {
+            servantGameData = servantData.servantGameData is { } map ? new Dictionary<CatID, Dog.GameData>(map) : null,
+            IsServant = servantData.IsServant,
+            MasterInfo = servantData.MasterInfo,
+        },
     };
 }
