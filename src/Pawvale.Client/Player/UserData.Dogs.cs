@@ -198,10 +198,8 @@ public sealed partial class UserData
     /// <summary>The player's dogs not in foster care, plus the dogs in the player's care.</summary>
     public int allDogCnt => dogDict.Values.Count(d => !d.isCared) + careDogDict.Count;
 
-    /// <summary>The player's dogs not in either storage.</summary>
-    public int nowDogCntNoStore => dogDict.Count - PlaceCount(DogMgr.STORE_STORE) - PlaceCount(DogMgr.STORE_FAMILY);
-
-    private int PlaceCount(int place) => dogLayerDic.TryGetValue(place, out var list) ? list.Count : 0;
+    /// <summary>The player's dogs not in either storage, by each record's own place (the place lists may lag behind).</summary>
+    public int nowDogCntNoStore => dogDict.Values.Count(d => d.inHouse);
 
     private GameData? _currDog;
 
