@@ -190,6 +190,8 @@ public sealed partial class House
             FixUi.i!.OnRoom();
         }
 
+        UserUi.i?.OnRoom();
+
         if (Global.i is { isEnterGame: true })
         {
             SoundManager.Instance.PlayMusic();
@@ -235,6 +237,8 @@ public sealed partial class House
         {
             FixUi.i!.OnYard();
         }
+
+        UserUi.i?.OnYard();
 
         GiftManager.i?.LeaveRoom();
         if (Global.i is { isEnterGame: true })

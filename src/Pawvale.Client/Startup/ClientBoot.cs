@@ -11,6 +11,7 @@ using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.House;
 using Pawvale.House.Decorations;
+using Pawvale.Player;
 using Pawvale.Ui;
 
 namespace Pawvale.Startup;
@@ -188,16 +189,17 @@ public static class ClientBoot
     private static void BuildResRef(Host host) => new Node(Global.SceneLevel, host).AddComponent<ResRef>();
 
     /// <summary>
-    /// The level "Ui": the HUD bar and the house corner menu (both hidden in screenshot mode), which outlive later
+    /// The level "Ui": the HUD bar, the player's HUD and the house corner menu (both hidden in screenshot mode), which outlive later
     /// level loads (the memory clean-up loads an empty level); the menu loads the house.
     /// </summary>
     private static void BuildUi(Host host)
     {
         var hud = FixUi.Build(host);
+        var user = UserUi.Build(host);
         var menu = new Node(RMenuUiName, host);
         menu.MarkKeepAcrossLoads();
         menu.AddComponent<RMenuUi>();
-        ScreenShot.i?.trans_interactivesPermanent.AddRange([hud.Node, menu]);
+        ScreenShot.i?.trans_interactivesPermanent.AddRange([hud.Node, user.Node, menu]);
     }
 
     /// <summary>A place's camera node: the view and its old-GUI hit tester (the camera behaviour is added by the caller).</summary>
