@@ -75,7 +75,7 @@ public sealed class ClientWatch
             var json = text[SendPrefix.Length..];
             var sent = Describe(json);
             LastStep = "sent " + sent;
-            _transcript.At(_host, "→ " + sent + (sent == NeedReport ? NeedFields(json) : string.Empty));
+            _transcript.At(_host, "→ " + sent + (ShownFields.TryGetValue(sent, out var keys) ? Fields(json, keys) : string.Empty));
         }
         else if (text.StartsWith(ReplyPrefix, StringComparison.Ordinal))
         {
@@ -355,14 +355,18 @@ public sealed class ClientWatch
 
     /// <summary>An alert's id and its message-table text with the parameters filled in; an alert without id is its title and text.</summary>
     /// <summary>The need report names the need ("up") and gives its value and what was added since the last report.</summary>
-    private const string NeedReport = "d/3";
-
-    private static readonly string[] NeedKeys = ["up", "hu", "ahu", "w", "aw", "c", "ac", "j", "aj"];
-
-    private static string NeedFields(string json)
+    /// <summary>The fields printed with a request: the need report's values, the storage query, the care robot's action.</summary>
+    private static readonly IReadOnlyDictionary<string, string[]> ShownFields = new Dictionary<string, string[]>(StringComparer.Ordinal)
     {
-        var values = TopFields(json, NeedKeys);
-        return string.Concat(NeedKeys.Zip(values).Where(f => f.Second.Length > 0).Select(f => $" {f.First}={f.Second}"));
+        ["d/3"] = ["up", "hu", "ahu", "w", "aw", "c", "ac", "j", "aj"],
+        ["d/20"] = ["store", "client_flag"],
+        ["acdm/cmd"] = ["at", "pb", "ct"],
+    };
+
+    private static string Fields(string json, string[] keys)
+    {
+        var values = TopFields(json, keys);
+        return string.Concat(keys.Zip(values).Where(f => f.Second.Length > 0).Select(f => $" {f.First}={f.Second}"));
     }
 
     private static string Describe(string json)

@@ -48,6 +48,7 @@ public static class Runner
                 });
                 local.State.LoginDays = AccountBinding.LoginDays;
                 local.State.Level = HouseTour.PlayerLevel;
+                local.State.StoragePlaces = StorageAndRobot.StoragePlaces;
                 // The experience that level starts at, so the server's level table agrees with the level.
                 local.State.Exp = ExpHandler.LevelStarts[HouseTour.PlayerLevel - 1];
                 NamePuppy.Litter(local.State);

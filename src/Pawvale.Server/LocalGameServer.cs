@@ -47,6 +47,8 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("bb", new BabyHandler());
         Register("timelimit_activity", new TimelimitActivityHandler());
         Register("i", new InterHandler(_content));
+        Register("acdm", new CareMachineHandler());
+        Register("up", new UserPropHandler());
         Register("e", new ExpHandler());
     }
 

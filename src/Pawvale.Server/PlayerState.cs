@@ -126,6 +126,24 @@ public sealed class PlayerState
     /// <summary>The storage places the player paid for ("store_lvl").</summary>
     public int StoragePlaces { get; set; }
 
+    /// <summary>The dogs the player's dogs play-fought today ("pk_id"), their keys joined by ",".</summary>
+    public string PkIds { get; set; } = string.Empty;
+
+    /// <summary>The care robot: hours of use left ("hcm"), energy ("cme") and its capacity ("mte"); the sample player owns one.</summary>
+    public float RobotHours { get; set; } = 720f;
+
+    public int RobotEnergy { get; set; }
+
+    public int RobotCapacity { get; set; } = 10000;
+
+    /// <summary>The robot cares automatically ("acdf").</summary>
+    public bool RobotAuto { get; set; }
+
+    /// <summary>The robot's care period in hours ("acdt"; 0 off) and the start of its period ("acst", server clock).</summary>
+    public int RobotPeriod { get; set; }
+
+    public DateTime? RobotStart { get; set; }
+
     public BagEntry? FindItem(string key) => Bag.Find(b => b.Key == key);
 
     /// <summary>The neighbours' houses visited so far, by plot; kept for the server's life only.</summary>

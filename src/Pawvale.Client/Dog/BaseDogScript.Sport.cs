@@ -4,18 +4,52 @@ using Animation = Pawvale.Engine.Animation.Animation;
 
 namespace Pawvale.Dog;
 
-/// <summary>The dog in the race: running on after a hurdle.</summary>
+/// <summary>The poses other scenes ask for: the street walk, the battle's stand and the race's run, jumps and falls.</summary>
 public partial class BaseDogScript
 {
+    public const string PARK = "park";
+    public const string PARK_WALK = "parkWalk";
+    public const string RACE_STAND = "race_stand";
     public const string RACE_RUN = "race_run";
+    public const string RACE_JUMP = "race_jump";
+    public const string RACE_DOWN = "race_down";
+
+    /// <summary>The behaviour whose clip times a fall.</summary>
+    public const string RACE_DOWN_START = "race_down_start";
 
     /// <summary>Race speed to clip speed.</summary>
     public const float RaceClipSpeed = 0.015f;
 
+    /// <summary>The dog walks the street; "parkWalk" starts once per walk.</summary>
+    public bool isParkGo { get; private set; }
+
     /// <summary>The dog's race runner; none outside the race.</summary>
     public SportDog? sDog => Node.GetComponent<SportDog>();
 
-    /// <summary>The runner runs (unless it has finished) and the clip plays at the speed's pace.</summary>
+    /// <summary>The street's stand; the walk ends.</summary>
+    public void ParkStand()
+    {
+        AnimationManager.PlayTargetAnimation(Node, PARK);
+        isParkGo = false;
+    }
+
+    /// <summary>The street's walk at the walking frequency; only the first call of a walk starts it.</summary>
+    public void ParkGo(float freq)
+    {
+        if (!isParkGo)
+        {
+            isParkGo = true;
+            AnimationManager.PlayTargetAnimation(Node, PARK_WALK);
+        }
+
+        ChgCurrAnimSpeed(freq);
+    }
+
+    public void BattleStand() => AnimationManager.PlayTargetAnimation(Node, PARK);
+
+    public void SportStand() => AnimationManager.PlayTargetAnimation(Node, RACE_STAND);
+
+    /// <summary>The dog runs and the clip plays at the speed's pace; a runner that has finished keeps its state.</summary>
     public void SportGo(float speed)
     {
         if (sDog is { } runner && runner.state != SportDog.STATE_RUN)
@@ -23,24 +57,56 @@ public partial class BaseDogScript
             if (!runner.IsEndOver())
             {
                 runner.state = SportDog.STATE_RUN;
-                AnimationManager.PlayTargetAnimation(Node, RACE_RUN);
             }
+
+            AnimationManager.PlayTargetAnimation(Node, RACE_RUN);
         }
 
-        var clip = BehavBase.GetBehavBaseData(cmdData?.NowBehav) is { } behav && AnimBase.animBaseDict.TryGetValue(behav.Anim, out var row)
-            ? Node.GetComponent<Animation>()?[row.BehavBase]
-            : null;
-        if (clip is not null)
+        SportGoFreq(speed);
+    }
+
+    /// <summary>The running clip's pace follows the race speed.</summary>
+    public void SportGoFreq(float speed)
+    {
+        if (ClipOf(cmdData?.NowBehav) is { } clip)
         {
             clip.Speed = speed * RaceClipSpeed;
+        }
+    }
+
+    /// <summary>A jump that lasts <paramref name="time"/> scaled seconds.</summary>
+    public void SportJump(float time)
+    {
+        PlayFor(RACE_JUMP, RACE_JUMP, time);
+        if (sDog is { } runner)
+        {
+            runner.state = SportDog.STATE_JUMP;
+        }
+    }
+
+    /// <summary>A fall whose first part lasts <paramref name="time"/> scaled seconds.</summary>
+    public void SportFall(float time)
+    {
+        SportStand();
+        PlayFor(RACE_DOWN, RACE_DOWN_START, time);
+        if (sDog is { } runner)
+        {
+            runner.state = SportDog.STATE_FALL;
         }
     }
 
     /// <summary>After a jump the runner gets its speed back and runs on.</summary>
     public void EndSportJump() => RunOn();
 
+    public void EndSportPreFall()
+    {
+    }
+
     /// <summary>After a fall the runner gets its speed back and runs on.</summary>
     public void EndSportPostFall() => RunOn();
+
+    /// <summary>The current animation at a new speed.</summary>
+    public void ChgCurrAnimSpeed(float speed) => AnimationManager.GetInstance(Node.Name).ChgSpeed(Node.GetComponent<Animation>(), speed);
 
     private void RunOn()
     {
@@ -52,4 +118,16 @@ public partial class BaseDogScript
         runner.Revert();
         SportGo(runner.currS);
     }
+
+    /// <summary>Plays the command at the pace that makes the behaviour's clip last the time.</summary>
+    private void PlayFor(string cmd, string behav, float time)
+    {
+        var length = ClipOf(behav)?.Length ?? 0f;
+        AnimationManager.GetInstance(Node.Name).PlayTargetAnimation(Node.GetComponent<Animation>(), cmd, time > 0f && length > 0f ? length / time : -1f);
+    }
+
+    private Engine.Animation.AnimationState? ClipOf(string? behav)
+        => BehavBase.GetBehavBaseData(behav) is { } row && AnimBase.animBaseDict.TryGetValue(row.Anim, out var anim)
+            ? Node.GetComponent<Animation>()?[anim.BehavBase]
+            : null;
 }

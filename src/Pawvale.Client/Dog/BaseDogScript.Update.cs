@@ -46,6 +46,7 @@ public partial class BaseDogScript
             return;
         }
 
+        CheckBaby(false);
         FreshFace();
         if (shadowTrans is not null)
         {
@@ -207,6 +208,7 @@ public partial class BaseDogScript
             CheckInitState();
         }
 
+        CheckBaby(true);
         if (Node.Name == DogMgr.mySltName && IsOwn)
         {
             ShadowTexture(SHADOW_MAIN_TEXTURE);

@@ -186,6 +186,7 @@ public partial class BaseDogScript : BaseBehaviour
         mouthCubeTf ??= Node.Find(PartConstants.SKELETON_HEAD_FRISBEE_CUBE);
         InitShitClock();
         checkSickTime = Time.DeviceNow;
+        preChkBaby = Time.DeviceNow;
         lastUpdateTime = BaseData.nowServerDateTime;
         InitFaceLayer();
         first = true;

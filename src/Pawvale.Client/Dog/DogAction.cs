@@ -14,7 +14,8 @@ namespace Pawvale.Dog;
 /// The handler of module "d", the dogs: applies each reply to the dog records, the dog scene, the storage and the
 /// breeding panels. Answers the health checks "9", "10", "11", the illness check "12", taking a dog "13", the sex
 /// "15", the puppy code "17", the layout "19", the storage lists "20", the breedings "21" and "22" and giving a dog
-/// back "23"; a failed "19" undoes the unsaved layout and a refused adoption "1" gives back the coins it took.
+/// back "23"; a failed "19" undoes the unsaved layout, a refused adoption "1" gives back the coins it took and failed
+/// breedings "22" the bones.
 /// </summary>
 public sealed class DogAction : AbstractBaseAction
 {
@@ -100,6 +101,9 @@ public sealed class DogAction : AbstractBaseAction
                 break;
             case Dd.CMD_ADOPT:
                 Adopt.AdoptFail(json);
+                break;
+            case Dd.CMD_BABY_RESULT_ALL:
+                BabyCreateUI.GiveBackBones(json);
                 break;
         }
     }

@@ -201,9 +201,10 @@ public sealed class StorageItem : MouseUi
         row.photoMat = new Material(Shader.Find(ShaderLibrary.DefaultShaderName));
         row.chooseBg = UiTools.AddChild(node, nameof(chooseBg));
         row.gtHaveBaby = UiTools.AddChild(node, nameof(gtHaveBaby));
+        // The row's own area first: of areas alike the later one takes the touch, so the buttons win over the row.
+        node.AddComponent<TouchArea>().Size = RowSize;
         (row.upOrDown, row.txtUpDown) = DialogParts.Button(node, nameof(upOrDown), new Vector3(60f, 20f, -1f), node, nameof(OnUpOrDown));
         (row.storeDog, row.txtStoreDog) = DialogParts.Button(node, nameof(storeDog), new Vector3(60f, -20f, -1f), node, nameof(OnStoreDog));
-        node.AddComponent<TouchArea>().Size = RowSize;
         var click = node.AddComponent<ButtonMessage>();
         click.Target = panel;
         click.FunctionName = nameof(StorageUI.ClickItem);

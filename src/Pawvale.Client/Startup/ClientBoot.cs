@@ -82,6 +82,8 @@ public static class ClientBoot
         host.Levels.Register(BaseUI.INFO_UI, InfoUi.BuildLevel);
         host.Levels.Register(HouseLevel.LevelName, HouseLevel.Build);
         host.Levels.Register(StorageUI.LevelName, StorageUI.BuildLevel);
+        host.Levels.Register(CareRobotMgr.LevelName, CareRobotMgr.BuildLevel);
+        host.Levels.Register(BabyCreateUI.LevelName, BabyCreateUI.BuildLevel);
         host.Levels.Register(BaseUI.BABY_UI, BabyUI.BuildLevel);
         host.Levels.Register(WorshipUI.LevelName, WorshipUI.BuildLevel);
         // A runner or test that brings its own scene keeps it.
@@ -145,6 +147,7 @@ public static class ClientBoot
         var dogTier = Child(root, DogTierName, host);
         var itemTier = Child(root, ItemTierName, host);
         var tempTier = Child(root, TempTierName, host);
+        tempTier.AddComponent<TepmUI>();
         var cam = PlaceCamera(root, StartCameraName, host);
         var prepMusic = new AudioClip(PrepMusic, MusicSeconds);
         WithSources(cam.AddComponent<BaseCam>(), prepMusic, prepMusic, host);

@@ -138,6 +138,8 @@ public sealed class MsgConfirmUI : BaseUI
         var root = UiRoot.Build(NodeName);
         root.Node.SetParent(parent, false);
         root.Node.FindChild("Camera")!.GetComponent<UiCamera>()!.Depth = Cons.topDepth;
+        // Its buttons take the touch before those of the panels it covers.
+        root.Node.AddComponent<UiPanel>().Depth = Cons.topDepth;
         var node = root.Node;
         node.SetActive(false);
         var ui = node.AddComponent<MsgConfirmUI>();

@@ -86,6 +86,8 @@ public sealed class TipDlg : MouseUi
         var root = UiRoot.Build(NodeName);
         root.Node.SetParent(parent, false);
         root.Node.FindChild("Camera")!.GetComponent<UiCamera>()!.Depth = Cons.topDepth - 1;
+        // Its buttons take the touch before those of the panels it covers.
+        root.Node.AddComponent<UiPanel>().Depth = Cons.topDepth - 1;
         var node = root.Node;
         node.SetActive(false);
         var tip = node.AddComponent<TipDlg>();

@@ -20,6 +20,7 @@ public static class TourSteps
         new AccountBinding(),
         new ScreenshotFromMenu(),
         new SellAndRenew(),
+        new StorageAndRobot(),
         new HouseTour(),
         new DogAlone(),
         new PickUpOrbs(),

@@ -2,9 +2,23 @@ using System.Text.Json.Nodes;
 
 namespace Pawvale.Server.Modules;
 
-/// <summary>The blocks several replies share: the money block "md", a dog table, a bag entry.</summary>
+/// <summary>The blocks several replies share: the properties "upda", the money block "md", a dog table, a bag entry.</summary>
 public static class ReplyBlocks
 {
+    /// <summary>The signed-in player's properties "upda", with the care robot and the dogs play-fought today.</summary>
+    public static JsonObject Props(PlayerState state)
+    {
+        var props = Props(state.Plot, state.Level, state.Exp, state.MainDogId, state.Power, state.MaxPower, state.StoragePlaces);
+        props["pk_id"] = state.PkIds;
+        props["hcm"] = state.RobotHours;
+        props["cme"] = state.RobotEnergy;
+        props["mte"] = state.RobotCapacity;
+        props["acdf"] = state.RobotAuto ? "1" : "0";
+        props["acdt"] = state.RobotPeriod;
+        props["acst"] = state.RobotStart is { } start ? WireText.Date(start) : string.Empty;
+        return props;
+    }
+
     /// <summary>The money block: coins "gm", bones "rmb", bound bones "bind_rmb", money-cache version "mv".</summary>
     public static JsonObject Money(PlayerState state) => new()
     {

@@ -29,7 +29,7 @@ public sealed class UserDataHandler : IModuleHandler
             ["s"] = string.Empty,
             ["cn"] = string.Empty,
         };
-        reply["upda"] = ReplyBlocks.Props(state.Plot, state.Level, state.Exp, state.MainDogId, state.Power, state.MaxPower, state.StoragePlaces);
+        reply["upda"] = ReplyBlocks.Props(state);
         reply["bbd"] = new JsonArray(state.Litters.Select(l => (JsonNode)ReplyBlocks.Litter(l)).ToArray());
         reply["dcd"] = new JsonArray(state.DogCards.Select(c => (JsonNode)new JsonObject
         {

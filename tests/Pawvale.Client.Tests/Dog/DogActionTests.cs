@@ -107,7 +107,7 @@ public sealed class DogActionTests
         Assert.Equal(GameData.BABY_ALL_MIN_VAL, DataFactory.GetData<GameData>("10001_2")!.babyTime);
         Assert.Equal(GameData.BABY_ALL_MIN_VAL + 1, other.babyTime);
         Assert.Equal(Dialogs.Wide("Pups for Daisy,Rex. No luck for Max."), Dialogs.TipText);
-        Assert.Equal("0", panel.cntText);
+        Assert.Equal(0, panel.canBabyCnt);
     }
 
     [Fact]

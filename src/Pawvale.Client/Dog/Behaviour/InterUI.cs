@@ -11,6 +11,7 @@ public sealed class InterUI : BaseUI
     {
         mySltName = tarSltName = string.Empty;
         isPK = m_bIsBaiNian = false;
+        pkIDog = pkODog = string.Empty;
         i = null;
     });
 
@@ -27,6 +28,11 @@ public sealed class InterUI : BaseUI
     public static bool isPK;
 
     public static bool m_bIsBaiNian;
+
+    /// <summary>The dog keys of the player's dog and the visited dog when the fight or greeting was asked for.</summary>
+    public static string pkIDog = string.Empty;
+
+    public static string pkODog = string.Empty;
 
     /// <summary>The live panel; none while it is not built.</summary>
     public static InterUI? i { get; private set; }
@@ -90,6 +96,15 @@ public sealed class InterUI : BaseUI
         IsAct = true;
         intering = menuAct = true;
         preClickTime = Time.Elapsed;
+    }
+
+    /// <summary>Destroys the panel; nothing without one.</summary>
+    public static void GC()
+    {
+        if (Engine.Scene.Node.IsAlive(i))
+        {
+            Engine.Scene.Node.Destroy(i.Node);
+        }
     }
 
     /// <summary>A shown menu hides and the pair's interaction ends.</summary>

@@ -16,6 +16,10 @@ namespace Pawvale.Dog.Behaviour.Commands;
 /// </summary>
 public class CmdIABase : CmdBehavBase
 {
+    static CmdIABase() => StaticReset.Register(typeof(CmdIABase), () => startingPartner.Clear());
+
+    /// <summary>Dogs whose command's start is switching its partner right now.</summary>
+    private static readonly HashSet<string> startingPartner = new(StringComparer.Ordinal);
     /// <summary>The partner command of a main command is named like it with this behind.</summary>
     public const string PartnerSuffix = "_to";
 
@@ -50,6 +54,28 @@ public class CmdIABase : CmdBehavBase
     {
         get => another ??= DogMgr.GetDog(DogName);
         set => another = value;
+    }
+
+    /// <summary>
+    /// From a start, switches the partner to the command; a partner whose own start is switching this dog (both dogs
+    /// of a pair running one command) is not switched back.
+    /// </summary>
+    protected void StartPartner(string cmd)
+    {
+        if (Another is not { } partner || startingPartner.Contains(partner.Name))
+        {
+            return;
+        }
+
+        startingPartner.Add(DogName);
+        try
+        {
+            PlayAnotherAnim(cmd);
+        }
+        finally
+        {
+            startingPartner.Remove(DogName);
+        }
     }
 
     /// <summary>The command's row name.</summary>

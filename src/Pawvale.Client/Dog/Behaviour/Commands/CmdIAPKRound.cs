@@ -13,7 +13,7 @@ public class CmdIAPKRound : CmdIABase
         }
 
         BuildPath(anotherPos);
-        PlayAnotherAnim(CmdName);
+        StartPartner(CmdName);
         return true;
     }
 

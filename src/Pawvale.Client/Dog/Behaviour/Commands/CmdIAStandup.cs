@@ -29,7 +29,7 @@ public class CmdIAStandup : CmdIABase
 
         BuildPath(anotherPos);
         distance = scale * MeetFactor * anotherScale;
-        PlayAnotherAnim(Partner);
+        StartPartner(Partner);
         return true;
     }
 

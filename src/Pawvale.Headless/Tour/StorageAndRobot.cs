@@ -1,0 +1,188 @@
+using Pawvale.Dog;
+using Pawvale.Dog.Behaviour;
+using Pawvale.Engine.Scene;
+using Pawvale.Player;
+using Pawvale.Startup;
+using Pawvale.Ui;
+
+namespace Pawvale.Headless.Tour;
+
+/// <summary>
+/// From the player's HUD: the storage button opens the dog storage (its first opening asks the server for the stored
+/// dogs); on the storage tab the player puts a dog away and keeps the layout; opened again, the panel takes a hand-over
+/// code no dog is offered under, and the dog comes back into the house. Then the care machine button opens the care
+/// robot and the player gives it bones.
+/// </summary>
+public sealed class StorageAndRobot : ITourStep
+{
+    /// <summary>Frames the player waits for each thing the client shows (ten seconds at 30 frames a second).</summary>
+    public const int WaitFrames = 30 * 10;
+
+    public const string UnknownCode = "NOPE42";
+
+    /// <summary>The layout request the storage's OK sends.</summary>
+    public const string Layout = "d/19";
+
+    /// <summary>The storage places the tour's player has bought.</summary>
+    public const int StoragePlaces = 1;
+
+    /// <summary>Bones the player gives the robot.</summary>
+    public const string RefillBones = "10";
+
+    public string Name => "storage and care robot from the HUD";
+
+    public async Task<StepOutcome> PlayAsync(TourPlayer player)
+    {
+        if (!player.InGame)
+        {
+            return StepOutcome.Skipped("the game was not entered");
+        }
+
+        if (await StorageAsync(player) is { } storageFailed)
+        {
+            return storageFailed;
+        }
+
+        return await RobotAsync(player) ?? StepOutcome.Done();
+    }
+
+    private static async Task<StepOutcome?> StorageAsync(TourPlayer player)
+    {
+        if (await OpenAsync(player) is not { } panel)
+        {
+            return StepOutcome.Failed($"the storage did not open ({player.Watch.LastStep})");
+        }
+
+        await DismissTipAsync(player);
+        await player.TapAsync(panel.tfBtnStore!.Node);
+        if (Row(panel.rightListParent) is not { } row)
+        {
+            return StepOutcome.Failed("the storage tab lists no dog in the house");
+        }
+
+        var dog = row.gameData!.Name;
+        await player.TapAsync(row.Node);
+        await player.TapAsync(row.storeDog!);
+        if (Row(panel.leftListParent) is null)
+        {
+            return StepOutcome.Failed(dog + " did not go into the storage");
+        }
+
+        player.Say($"{dog} into the storage: {Counts(panel)}");
+        if (await KeepAsync(player, panel) is { } notKept)
+        {
+            return notKept;
+        }
+
+        // Opened again, the storage knows its dogs and asks nothing; it opens on the code tab.
+        if (await OpenAsync(player) is not { } again || again.lyInput is not { } input)
+        {
+            return StepOutcome.Failed("the storage did not open again");
+        }
+
+        await player.TypeAsync(input.Node, UnknownCode);
+        var alerts = player.Watch.Alerts.Count;
+        await player.TapAsync(again.Node.FindChild("tfLingyang")!.FindChild("btnLYOK")!);
+        if (!await player.UntilAsync(() => player.Watch.Alerts.Count > alerts, WaitFrames))
+        {
+            return StepOutcome.Failed($"the code was not answered ({player.Watch.LastStep})");
+        }
+
+        await player.ConfirmAlertAsync();
+        await player.TapAsync(again.tfBtnStore!.Node);
+        if (Row(again.leftListParent) is not { } stored)
+        {
+            return StepOutcome.Failed(dog + " is not in the storage");
+        }
+
+        await player.TapAsync(stored.Node);
+        await player.TapAsync(stored.upOrDown!);
+        player.Say($"{dog} back in the house: {Counts(again)}");
+        return await KeepAsync(player, again);
+    }
+
+    /// <summary>The storage button, and the panel once it shows with its counts; none when it does not.</summary>
+    private static async Task<StorageUI?> OpenAsync(TourPlayer player)
+    {
+        if (player.Find(nameof(UserUi.picGetBaby)) is not { } button)
+        {
+            return null;
+        }
+
+        await player.PressAsync(button);
+        if (!await player.UntilAsync(() => StorageUI.isAct, WaitFrames))
+        {
+            return null;
+        }
+
+        player.Say("storage: " + Counts(StorageUI.i!));
+        return StorageUI.i;
+    }
+
+    /// <summary>OK and the question's OK: the layout goes to the server and the panel closes.</summary>
+    private static async Task<StepOutcome?> KeepAsync(TourPlayer player, StorageUI panel)
+    {
+        var tips = player.Watch.Tips;
+        await player.TapAsync(panel.ok!);
+        if (!await player.UntilAsync(() => player.Watch.Tips > tips, WaitFrames) || TipDlg.i?.m_okBtn is not { } ok)
+        {
+            return StepOutcome.Failed("the layout was not asked about");
+        }
+
+        var answers = player.Watch.Answered(Layout);
+        await player.TapAsync(ok);
+        return await player.UntilAsync(() => player.Watch.Answered(Layout) > answers && !StorageUI.isAct, WaitFrames)
+            ? null
+            : StepOutcome.Failed($"the layout was not kept ({player.Watch.LastStep})");
+    }
+
+    private static async Task<StepOutcome?> RobotAsync(TourPlayer player)
+    {
+        if (player.Find(nameof(UserUi.picCareMach)) is not { } button)
+        {
+            return StepOutcome.Failed("the HUD shows no care machine button");
+        }
+
+        await player.PressAsync(button);
+        if (!await player.UntilAsync(() => CareRobotMgr.i?.m_robotUI is { Node.ActiveInHierarchy: true }, WaitFrames))
+        {
+            return StepOutcome.Failed("the care robot did not open");
+        }
+
+        await player.FrameAsync();
+        var robot = CareRobotMgr.i!.m_robotUI!;
+        player.Say($"care robot: {robot.txtEnergyValue?.Text} {robot.txtEnergyPercent?.Text}");
+        await player.TapAsync(robot.Node.FindChild("btnBuChong")!);
+        if (robot.buChongDialog is not { uiInput: { } input } dialog || !dialog.Node.ActiveInHierarchy)
+        {
+            return StepOutcome.Failed("the refill dialog did not open");
+        }
+
+        await player.TypeAsync(input.Node, RefillBones);
+        var answers = player.Watch.Answered(ProtocolConstants.ActType.ACTTYPE_CAREDOG_MACHINE + "/" + CareRobotMgr.Cmd);
+        await player.TapAsync(dialog.Node.FindChild("btnBuChongOK")!);
+        if (!await player.UntilAsync(() => player.Watch.Answered(ProtocolConstants.ActType.ACTTYPE_CAREDOG_MACHINE + "/" + CareRobotMgr.Cmd) > answers, WaitFrames))
+        {
+            return StepOutcome.Failed($"the refill was not answered ({player.Watch.LastStep})");
+        }
+
+        await player.FrameAsync();
+        player.Say($"care robot: {robot.txtEnergyValue?.Text} {robot.txtEnergyPercent?.Text}, bones {DataFactory.MyUserData?.rmbMoney}");
+        await player.TapAsync(robot.Node.FindChild("btnStop")!);
+        return null;
+    }
+
+    private static string Counts(StorageUI panel) => $"{panel.floorDogNum?.Text} · {panel.stroageCap?.Text}";
+
+    /// <summary>The first shown row of a list.</summary>
+    private static StorageItem? Row(Node? list)
+        => list?.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<StorageItem>()).FirstOrDefault(r => r?.gameData is not null);
+
+    private static async Task DismissTipAsync(TourPlayer player)
+    {
+        if (TipDlg.i is { isAct: true, m_btn: { } ok })
+        {
+            await player.TapAsync(ok);
+        }
+    }
+}

@@ -1,0 +1,76 @@
+using System.Text.Json.Nodes;
+
+namespace Pawvale.Server.Modules;
+
+/// <summary>
+/// Module "up", the player's properties: "6" a play fight's result takes 3 power, keeps the dog's needs ("hu", "w",
+/// "c", "j" of "di"), notes the fought dog and pays "mpk" coins when above 0; "9" a New Year greeting takes 5 power
+/// and answers a gift in "bd". Without the power, for an unknown dog or an unknown command: "rm" "1".
+/// </summary>
+public sealed class UserPropHandler : IModuleHandler
+{
+    public const string CmdPk = "6";
+    public const string CmdGreeting = "9";
+
+    public const int PkPower = 3;
+    public const int GreetingPower = 5;
+
+    /// <summary>The greeting's gift: a power drink.</summary>
+    public const string GiftItem = "30500001";
+
+    public const string Refused = "1";
+
+    public JsonObject Handle(ModuleContext context)
+    {
+        var state = context.State;
+        switch (context.Field("cmd"))
+        {
+            case CmdPk:
+                if (state.Power < PkPower || state.FindDog(context.IntField("di")) is not { } dog)
+                {
+                    return ModuleContext.Reply(Refused);
+                }
+
+                state.Power -= PkPower;
+                dog.Hunger = context.IntField("hu");
+                dog.Water = context.IntField("w");
+                dog.Clean = context.IntField("c");
+                dog.Joy = context.IntField("j");
+                var fought = context.Field("t_u") + "_" + context.Field("t_d");
+                state.PkIds = state.PkIds.Length == 0 ? fought : state.PkIds + "," + fought;
+                state.Coins += Math.Max(0, context.IntField("mpk"));
+                return Props(state);
+            case CmdGreeting:
+                if (state.Power < GreetingPower)
+                {
+                    return ModuleContext.Reply(Refused);
+                }
+
+                state.Power -= GreetingPower;
+                var gift = state.Bag.Find(b => b.ItemId == GiftItem);
+                if (gift is null)
+                {
+                    gift = new BagEntry { ItemId = GiftItem };
+                    state.Bag.Add(gift);
+                }
+                else
+                {
+                    gift.Count++;
+                }
+
+                var reply = Props(state);
+                reply["bd"] = new JsonArray(ReplyBlocks.Item(gift));
+                return reply;
+            default:
+                return ModuleContext.Reply(Refused);
+        }
+    }
+
+    private static JsonObject Props(PlayerState state)
+    {
+        var reply = ModuleContext.Reply();
+        reply["upda"] = ReplyBlocks.Props(state);
+        reply["md"] = ReplyBlocks.Money(state);
+        return reply;
+    }
+}

@@ -1,0 +1,187 @@
+using Pawvale.Client.Tests.Startup;
+using Pawvale.Dog.Behaviour;
+using Pawvale.Player;
+using Pawvale.Server;
+using Pawvale.Startup;
+using Pawvale.Testing;
+using Pawvale.Ui;
+
+namespace Pawvale.Client.Tests.Dog.Care;
+
+/// <summary>The care robot: its panel's start button, the refill dialog, the energy gate, a robot out of time and the timed renewal, against the local server.</summary>
+[Collection("Host")]
+public sealed class CareRobotTests
+{
+    private const string Me = "10001";
+
+    /// <summary>The robot's level loaded as the HUD loads it, with the player's robot in the given state.</summary>
+    private static async Task<LinkRig> OpenAsync(string careType = "", int period = 0, int energy = 500)
+    {
+        var rig = await LinkRig.StartAsync(packageFolder: ClientHost.ShippedPackage);
+        rig.Host.Levels.Register(CareRobotMgr.LevelName, CareRobotMgr.BuildLevel);
+        Dialogs.ReadMessages();
+        MsgConfirmUI.Build(rig.Root.Node);
+        DataFactory.MyUserId = Me;
+        var me = DataFactory.MyUserData!;
+        me.rmbMoney = rig.Server.State.Bones;
+        var prop = me.prop ??= new UserProp();
+        (prop.m_fLeftTime, prop.m_nCareMachineEnergy, prop.m_nTotalMachineEnergy) = (100f, energy, 10000);
+        (prop.m_strCareType, prop.m_nCareDogTime, prop.m_bAutoCare) = (careType, period, careType == CareRobotMgr.AT_AUTO);
+        prop.m_strStartCareTime = rig.Host.Time.DeviceNow.ToString(CareRobotMgr.StartFormat, System.Globalization.CultureInfo.InvariantCulture);
+        rig.Server.State.RobotEnergy = energy;
+        rig.Host.Levels.LoadAdditive(CareRobotMgr.LevelName);
+        rig.StepUntil(() => CareRobotMgr.i?.m_robotUI?.txtTitle?.Text.Length > 0);
+        return rig;
+    }
+
+    private static CareRobotUI Panel => CareRobotMgr.i!.m_robotUI!;
+
+    private static List<RecordedRequest> Sent(LinkRig rig) => rig.RequestsOf("acdm");
+
+    [Theory]
+    [InlineData("at_3", 0, "auto", null)]
+    [InlineData("at_4", 3, "same period", null)]
+    [InlineData("at_4", 3, "longer period", "at_4 ct=5")]
+    [InlineData("at_3", 0, "boxes cleared", "at_5")]
+    [InlineData("at_4", 3, "boxes cleared", "at_5")]
+    [InlineData("", 0, "auto", "at_3")]
+    [InlineData("", 0, "boxes cleared", null)]
+    public async Task Start_sends_only_a_change_of_the_running_care(string running, int period, string choice, string? expected)
+    {
+        await using var rig = await OpenAsync(running, period);
+        var panel = Panel;
+        switch (choice)
+        {
+            case "auto":
+                panel.TimeCheckFeed!.IsChecked = true;
+                break;
+            case "longer period":
+                panel.ClickRight();
+                break;
+            case "boxes cleared":
+                panel.TimeCheckFeed!.IsChecked = false;
+                panel.AudoCheckFeed!.IsChecked = false;
+                break;
+        }
+
+        panel.Launch();
+        rig.StepUntilIdle();
+
+        Assert.False(panel.Node.ActiveSelf);
+        var sent = Sent(rig).Select(r => string.Join(" ", new[] { r.Get("at") }.Concat(r.Get("ct") is { } ct ? ["ct=" + ct] : []))).ToList();
+        Assert.Equal(expected is null ? [] : [expected], sent);
+        Assert.All(Sent(rig), r => Assert.Equal("cmd", r.Cmd));
+    }
+
+    [Fact]
+    public async Task The_panel_shows_the_running_period_and_its_arrows_stop_at_the_ends()
+    {
+        await using var rig = await OpenAsync(CareRobotMgr.AT_TIMED, 8);
+        var panel = Panel;
+
+        Assert.Equal((true, false, "at_4"), (panel.AudoCheckFeed!.IsChecked, panel.TimeCheckFeed!.IsChecked, panel.FeedStyle));
+        Assert.Equal(8, panel.TimingTime());
+        panel.ClickRight();
+        Assert.Equal(8, panel.TimingTime());
+        for (var n = 0; n < 6; n++)
+        {
+            panel.ClickLeft();
+        }
+
+        Assert.Equal(2, panel.TimingTime());
+        // Checking one mode unchecks the other.
+        panel.TimeCheckFeed.IsChecked = true;
+        Assert.Equal((false, "at_3"), (panel.AudoCheckFeed.IsChecked, panel.FeedStyle));
+        Assert.Equal("500/10000", panel.txtEnergyPercent!.Text);
+    }
+
+    [Fact]
+    public async Task Without_energy_filling_and_automatic_care_are_refused_with_an_alert()
+    {
+        await using var rig = await OpenAsync(energy: 0);
+        var mgr = CareRobotMgr.i!;
+
+        mgr.SendFullDogPropRQ();
+        mgr.SendAutoCareRQ();
+        mgr.SendCareByTimeRQ(2);
+        rig.StepUntilIdle();
+
+        Assert.Empty(Sent(rig));
+        Assert.Equal(["10263", "10263", "10263"], rig.Alerts.Select(a => a.MsgId));
+        // Switching timed care off needs no energy.
+        mgr.SendCareByTimeRQ(-1);
+        rig.StepUntilIdle();
+        Assert.Equal("0", Assert.Single(Sent(rig)).Get("ct"));
+    }
+
+    [Theory]
+    [InlineData("", null, null)]
+    [InlineData("0", null, null)]
+    [InlineData("1x", null, null)]
+    [InlineData("60", null, "10042")]
+    [InlineData("10", "10", null)]
+    public async Task The_refill_sends_a_whole_number_of_bones_the_player_has(string typed, string? sent, string? alert)
+    {
+        await using var rig = await OpenAsync(energy: 0);
+        Panel.BuChong();
+        var dialog = Panel.buChongDialog!;
+        dialog.uiInput!.text = typed;
+
+        dialog.Hide();
+        rig.StepUntilIdle();
+        rig.Step();
+
+        Assert.Equal(sent is null ? [] : [sent], Sent(rig).Select(r => r.Get("pb")));
+        Assert.Equal(alert is null ? [] : [alert], rig.Alerts.Select(a => a.MsgId));
+        if (sent is not null)
+        {
+            Assert.Equal((40, "40"), (DataFactory.MyUserData!.rmbMoney, dialog.txtMyBoneNum!.Text));
+            Assert.Equal("1000/10000", Panel.txtEnergyPercent!.Text);
+            Assert.True(Panel.Node.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public async Task A_robot_out_of_time_hides_the_panel_and_says_so()
+    {
+        await using var rig = await OpenAsync();
+        rig.Server.State.RobotHours = 0f;
+
+        CareRobotMgr.i!.SendAutoCareRQ();
+        rig.StepUntilIdle();
+
+        Assert.False(Panel.Node.ActiveSelf);
+        Assert.Equal("10262", Assert.Single(rig.Alerts).MsgId);
+        // The properties of the failed reply still apply.
+        Assert.Equal(0f, DataFactory.MyUserData!.prop!.m_fLeftTime);
+    }
+
+    [Fact]
+    public async Task Timed_care_goes_out_again_once_per_whole_period()
+    {
+        await using var rig = await OpenAsync(CareRobotMgr.AT_TIMED, 2);
+        var prop = DataFactory.MyUserData!.prop!;
+        var start = rig.Host.Time.DeviceNow;
+
+        var sentAt = new List<int>();
+        for (var hour = 11; hour <= 16; hour++)
+        {
+            rig.Host.Time.SetDeviceNow(start.AddHours(hour - 10).AddMinutes(-1));
+            rig.Step();
+            rig.Host.Time.SetDeviceNow(start.AddHours(hour - 10));
+            var before = Sent(rig).Count;
+            rig.Step();
+            rig.StepUntilIdle();
+            if (Sent(rig).Count > before)
+            {
+                sentAt.Add(hour);
+            }
+
+            // The reply brings the start by the server's clock; the client's own count goes on from the whole periods.
+            prop.m_strStartCareTime = start.AddHours(sentAt.Count * 2).ToString(CareRobotMgr.StartFormat, System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        Assert.Equal([12, 14, 16], sentAt);
+        Assert.All(Sent(rig), r => Assert.Equal(("at_4", "2"), (r.Get("at"), r.Get("ct"))));
+    }
+}
