@@ -26,6 +26,11 @@ public sealed class BagEntry
 
     public int Produced { get; set; }
 
+    /// <summary>"st": the settle type a money item works by, 0 for none; and when it started (server clock).</summary>
+    public int SettleType { get; set; }
+
+    public DateTime? SettleStart { get; set; }
+
     /// <summary>The entry's bag key: id, "_" and index.</summary>
     public string Key => ItemId + "_" + Index;
 }

@@ -49,6 +49,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("i", new InterHandler(_content));
         Register("acdm", new CareMachineHandler());
         Register("up", new UserPropHandler());
+        Register("st", new SettleHandler(_content));
         Register("e", new ExpHandler());
     }
 

@@ -111,6 +111,7 @@ public sealed class PlayerState
         new BagEntry { ItemId = "40100001", Index = "0", Count = 1, Place = "3_4_1", Floor = 1, Collected = 20, Produced = 60 },
         new BagEntry { ItemId = "40d00001", Index = "0", Count = 1, Place = "6_1_0", Floor = 1 },
         new BagEntry { ItemId = "40500001", Index = "0", Count = 1, Expires = new DateTime(2020, 1, 1) },
+        new BagEntry { ItemId = "20a00001", Index = "0", Count = 1 },
     ];
 
     /// <summary>The house parts: the roof on the front at 0, 0 and a wall owned but not put up.</summary>

@@ -70,15 +70,18 @@ public static partial class GameUtils
     /// </summary>
     public static void UseBagItem(BagItem item, string? userId, int dogId)
     {
+        int? taken = null;
         if (item.sub is ItemConstants.TYPE_PARTICLE or ItemConstants.TYPE_SIGN or ItemConstants.TYPE_SIGN_CUSTOM
                 or ItemConstants.TYPE_SIGN_COLOR or ItemConstants.TYPE_SIGN_COLOR_CUSTOM
             || item.sId is ItemConstants.WASH_SIGN_ID or ItemConstants.WASH_PARTICLE_ID)
         {
             BagMgr.i.DelItem(item);
+            taken = 0;
         }
         else if (item.std is { maxNum: > 1 })
         {
             item.num--;
+            taken = 1;
             if (item.num <= 0)
             {
                 BagMgr.i.DelItem(item);
@@ -89,7 +92,14 @@ public static partial class GameUtils
             }
         }
 
-        SendUse(item, item.sId, item.idx.ToString(CultureInfo.InvariantCulture), userId, dogId);
+        var json = UseRequest(item, item.sId, item.idx.ToString(CultureInfo.InvariantCulture), userId, dogId);
+        if (taken is { } amount)
+        {
+            // The reply then takes no second use, and a refusal puts this back.
+            json.JustAdd(BagMgr.TakenKey, amount);
+        }
+
+        SendMsg(json);
     }
 
     /// <summary>The card rules (sub-type <see cref="ItemConstants.USE_OTHER"/>).</summary>
@@ -507,10 +517,13 @@ public static partial class GameUtils
     private static void Refuse(string text) => TipDlg.AlertMsg(LocalLang.CommConst.STR_PROMPT, text, LocalLang.OK);
 
     private static void SendUse(BagItem item, string itemId, string itemIdx, string? userId, int dogId)
+        => SendMsg(UseRequest(item, itemId, itemIdx, userId, dogId));
+
+    private static JSONObject UseRequest(BagItem item, string itemId, string itemIdx, string? userId, int dogId)
     {
         var json = GetJSONObject(ProtocolConstants.ActType.ACTTYPE_BAG, CmdUse, "ut", userId, "i", itemId, "idx", itemIdx, "di", dogId);
         json.JustAdd(BAG_ITEM_CONTEXT, item);
-        SendMsg(json);
+        return json;
     }
 
     private static void CommitTriple(object? param)
@@ -541,7 +554,7 @@ public static partial class GameUtils
     private static string ItemName(BagItem item) => item.std?.name ?? string.Empty;
 
     /// <summary>The format text with the values; a table text that is no valid format stays as it is.</summary>
-    private static string Format(string format, params object?[] values)
+    internal static string Format(string format, params object?[] values)
     {
         try
         {

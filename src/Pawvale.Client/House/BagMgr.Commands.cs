@@ -417,14 +417,13 @@ public sealed partial class BagMgr
         return space != 0 && (item.sTypeIdx != FurnitureTab || (Global.i!.IsMyRoom && ((item.std?.inSpace ?? 0) & space) != 0));
     }
 
-    /// <summary>The replies by the command sent: the binding item's use, and a renewal.</summary>
+    /// <summary>The replies by the command sent: an item use, and a renewal.</summary>
     public override void DoSuccess(JSONObject json)
     {
         switch (json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD))
         {
-            case CMD_USE when json.GetSend<BagItem>(BagItemKey) is { sId: RRBind.BindItemId }:
-                RRBind.i?.OnClickCancel();
-                MsgConfirmUI.Alert(BindOkMsgId);
+            case CMD_USE:
+                DoUse(json);
                 break;
             case CMD_NEW:
                 DoRenew(json);
@@ -461,7 +460,7 @@ public sealed partial class BagMgr
     /// <summary>
     /// A refused bag request. Only the command and the result go to the log: an item use can carry an account and
     /// its password as form fields. A refused sale puts the items back and takes their coins off again; a refused
-    /// use of reply types "6" and "7" gives the item back.
+    /// use puts back what its sender took, with a word for reply types "6" and "7".
     /// </summary>
     public override void DoFail(JSONObject json)
     {
@@ -485,16 +484,16 @@ public sealed partial class BagMgr
             return;
         }
 
-        var retType = json.GetRecd<string>("ret_type");
-        if (retType is not (RetNoPlate or RetRegFalse))
+        if (cmd != CMD_USE)
         {
             return;
         }
 
-        TipDlg.AlertMsg(retType == RetNoPlate ? LocalLang.NO_PLATE : LocalLang.LoginAct.regFalse);
-        if (json.GetSend<BagItem>(BagItemKey) is { } item)
+        GiveBackUse(json);
+        var retType = json.GetRecd<string>("ret_type");
+        if (retType is RetNoPlate or RetRegFalse)
         {
-            SetIData(item);
+            TipDlg.AlertMsg(retType == RetNoPlate ? LocalLang.NO_PLATE : LocalLang.LoginAct.regFalse);
         }
     }
 

@@ -446,6 +446,7 @@ public sealed partial class PaintMgr
     {
         if (Node.IsAlive(tf))
         {
+            Player.MoneyManager.Instance.GC(tf!.Name);
             Node.Destroy(tf!);
         }
     }

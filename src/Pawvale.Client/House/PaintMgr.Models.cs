@@ -81,6 +81,7 @@ public sealed partial class PaintMgr
             GetPicImg(false, go, item);
         }
 
+        Player.MoneyManager.Instance.NewMoneyIcon(go, item);
         SetData(go, item);
         return go;
     }

@@ -37,6 +37,11 @@ public sealed partial class MoneyManager
     public void UpdateSecond()
     {
         secondTicks++;
+        foreach (var icon in moneyDict.Values.ToList())
+        {
+            icon.UpdateFunc();
+        }
+
         ReportDue();
     }
 

@@ -465,6 +465,9 @@ public sealed class UserData : BaseData
     /// <summary>Whether the level in effect grants any of the privilege bits.</summary>
     public bool HasVIPPrivileges(int privileges) => (privileges & VIPPrivileges.GetVIPP(vipEffectLvl)) != 0;
 
+    /// <summary>The player's last online time as the server wrote it; empty when not known.</summary>
+    public string onlineDate = string.Empty;
+
     public int power;
 
     public int maxPower;
@@ -500,11 +503,17 @@ public sealed class UserData : BaseData
     }
 
     /// <summary>Spends coins; the new total goes to the money store the player data reads it back from, and the paying sound plays.</summary>
-    public void SubGameMoney(int amount)
+    public void SubGameMoney(int amount) => SubGameMoney(amount, true);
+
+    /// <summary>Spends coins, with or without the pay sound; the total goes to the money store.</summary>
+    public void SubGameMoney(int amount, bool playSound)
     {
         gameMoney -= amount;
         CacheMng.m.SetGameMoney(gameMoney);
-        SoundManager.Instance.PlaySound(SoundManager.SOUND_PAY_MONEY);
+        if (playSound)
+        {
+            SoundManager.Instance.PlaySound(SoundManager.SOUND_PAY_MONEY);
+        }
     }
 
     /// <summary>Bones plus bound bones.</summary>

@@ -68,7 +68,7 @@ public static class ClientBoot
     {
         RegisterComponents(host.Get<PackageResources>().Components);
         host.Levels.Register(LoadLevel, BuildLoad);
-        host.Levels.Register(Global.ItemTipLevel, static _ => { });
+        host.Levels.Register(Global.ItemTipLevel, ItemTip.BuildLevel);
         host.Levels.Register(Tool.EmptyLevel, static _ => { });
         host.Levels.Register(LoginUi.LevelName, LoginUi.BuildLevel);
         host.Levels.Register(RRBind.LevelName, RRBind.BuildLevel);
@@ -84,6 +84,7 @@ public static class ClientBoot
         host.Levels.Register(StorageUI.LevelName, StorageUI.BuildLevel);
         host.Levels.Register(CareRobotMgr.LevelName, CareRobotMgr.BuildLevel);
         host.Levels.Register(BabyCreateUI.LevelName, BabyCreateUI.BuildLevel);
+        host.Levels.Register(BaseUI.SETTLE_UI, SettleUi.BuildLevel);
         host.Levels.Register(BaseUI.BABY_UI, BabyUI.BuildLevel);
         host.Levels.Register(WorshipUI.LevelName, WorshipUI.BuildLevel);
         // A runner or test that brings its own scene keeps it.

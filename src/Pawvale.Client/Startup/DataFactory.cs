@@ -182,6 +182,15 @@ public static class DataFactory
     public static string GenKey(string? userId, int dogId)
         => userId + KeySeparator + dogId.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>Health and the other needs full; the dog's thought bubble goes.</summary>
+    public static void RevertPropertyToMax(GameData gd)
+    {
+        gd.Health = GameData.MaxHealth;
+        var tf = DogMgr.GetDog(gd.key);
+        RevertPropertyToMaxNoHealth(gd, tf);
+        tf?.GetComponent<BaseDogScript>()?.HideThinkNow();
+    }
+
     /// <summary>Forgets both players and every record; the joy tables stay.</summary>
     public static void LogoutGC()
     {

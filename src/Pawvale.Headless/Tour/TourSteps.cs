@@ -22,6 +22,8 @@ public static class TourSteps
         new SellAndRenew(),
         new StorageAndRobot(),
         new HouseTour(),
+        new OpenGiftPack(),
+        new StartMoneyItem(),
         new DogAlone(),
         new PickUpOrbs(),
         new PollsInGame(),

@@ -4,8 +4,8 @@ using System.Text.Json.Nodes;
 namespace Pawvale.Server.Modules;
 
 /// <summary>
-/// Module "b". Use (cmd "1"): one of the item is taken from the bag; medicine heals the dog "di", a power drink
-/// raises the player's power, the account-binding card sets the login "luname" with password "p". Items used
+/// Module "b". Use (cmd "1"): one of the item is taken from the bag and its kind's effect answered (see
+/// <see cref="ItemUseReplies"/>); the account-binding card sets the login "luname" with password "p". Items used
 /// together (a firework and its igniter) come as ids and indexes joined by "_": one of each is taken, or none when
 /// any of them is not in the bag. Sale (cmd "2"): the keys of "ii" leave the bag and their sale prices are paid, only
 /// when all are held. Places (cmds "3" and "8"): the place "ip" and floor "kf" of each key, only when all are held.
@@ -33,15 +33,11 @@ public sealed class BagHandler : IModuleHandler
     /// <summary>Result code when an item of "i" under its index of "idx" is not in the bag.</summary>
     public const string NotOwned = "1";
 
-    private const uint SubMask = 0x7ff00000;
-    private const uint UseDrug = 0x30400000;
-    private const uint UsePower = 0x30500000;
-
     /// <summary>The card that binds an e-mail login to the account when used.</summary>
     public const string BindCard = "30600501";
 
     /// <summary>Power a power drink gives.</summary>
-    public const int PowerPerDrink = 20;
+    public const int PowerPerDrink = ItemUseReplies.PowerPerDrink;
 
     public JsonObject Handle(ModuleContext context) => context.Field("cmd") switch
     {
@@ -162,23 +158,14 @@ public sealed class BagHandler : IModuleHandler
         }
 
         var reply = ModuleContext.Reply();
-        var sub = uint.TryParse(itemId, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var id) ? id & SubMask : 0;
-        if (sub == UseDrug && state.FindDog(context.IntField("di")) is { } dog)
-        {
-            dog.Health = DogState.MaxNeed;
-            reply["dd"] = ReplyBlocks.Dog(state, dog);
-        }
-        else if (itemId == BindCard && context.Field("luname") is { Length: > 0 } account)
+        if (itemId == BindCard && context.Field("luname") is { Length: > 0 } account)
         {
             state.SetAccount(account, context.Field("p"));
-        }
-        else if (sub == UsePower)
-        {
-            state.Power = Math.Min(state.MaxPower, state.Power + PowerPerDrink);
-            reply["upda"] = new JsonObject { ["mp"] = state.MaxPower, ["p"] = state.Power };
+            reply["md"] = ReplyBlocks.Money(state);
+            return reply;
         }
 
-        reply["md"] = ReplyBlocks.Money(state);
+        ItemUseReplies.Apply(context, itemId, reply);
         return reply;
     }
 

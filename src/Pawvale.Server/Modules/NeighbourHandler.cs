@@ -165,7 +165,7 @@ public sealed class NeighbourHandler : IModuleHandler
         reply["upda"] = ReplyBlocks.Props(plot, NeighbourHouse.OwnerLevel, 0, 1, 100, 100, 0);
         reply["dd"] = new JsonArray(house.Dogs.Select(d => (JsonNode)ReplyBlocks.Dog(house.UserId, d)).ToArray());
         reply["dcared"] = new JsonArray();
-        reply["bd"] = ReplyBlocks.Bag(house.Bag);
+        reply["bd"] = ReplyBlocks.Bag(house.Bag, context.Now);
         return reply;
     }
 

@@ -97,7 +97,10 @@ public static class ReplyBlocks
     /// A bag entry, every value as text: item id "i", index "idx", count "n", place "p", coins collected "cm" and
     /// produced "ttlm"; the floor "fi", the end "et" and the last change "g_c" when known.
     /// </summary>
-    public static JsonObject Item(BagEntry entry)
+    public static JsonObject Item(BagEntry entry) => Item(entry, null);
+
+    /// <summary>A bag entry; with the time, a working money item also carries its settle type "st" and seconds passed "sp".</summary>
+    public static JsonObject Item(BagEntry entry, DateTime? now)
     {
         var row = new JsonObject
         {
@@ -123,13 +126,25 @@ public static class ReplyBlocks
             row["g_c"] = WireText.Date(changed);
         }
 
+        if (now is { } at && entry.SettleType != 0 && entry.SettleStart is { } start)
+        {
+            row["st"] = Text(entry.SettleType);
+            row["sp"] = Text((int)(at - start).TotalSeconds);
+        }
+
         return row;
     }
 
-    public static JsonArray Bag(PlayerState state) => Bag(state.Bag);
+    /// <summary>The dog cards "dcd": item id "i" and end "e" (empty for none).</summary>
+    public static JsonArray DogCards(PlayerState state) => new(state.DogCards.Select(c => (JsonNode)new JsonObject
+    {
+        ["i"] = c.ItemId,
+        ["e"] = c.Expires is { } end ? WireText.Date(end) : string.Empty,
+    }).ToArray());
 
-    public static JsonArray Bag(IEnumerable<BagEntry> bag) => new(bag.Select(b => (JsonNode)Item(b)).ToArray());
+    public static JsonArray Bag(PlayerState state, DateTime now) => Bag(state.Bag, now);
 
+    public static JsonArray Bag(IEnumerable<BagEntry> bag, DateTime now) => new(bag.Select(b => (JsonNode)Item(b, now)).ToArray());
     /// <summary>The properties "upda" of a player: plot, level, experience, main dog and power, the rest at their start values.</summary>
     public static JsonObject Props(int plot, int level, int exp, int mainDog, int power, int maxPower, int storagePlaces) => new()
     {

@@ -31,16 +31,12 @@ public sealed class UserDataHandler : IModuleHandler
         };
         reply["upda"] = ReplyBlocks.Props(state);
         reply["bbd"] = new JsonArray(state.Litters.Select(l => (JsonNode)ReplyBlocks.Litter(l)).ToArray());
-        reply["dcd"] = new JsonArray(state.DogCards.Select(c => (JsonNode)new JsonObject
-        {
-            ["i"] = c.ItemId,
-            ["e"] = c.Expires is { } end ? WireText.Date(end) : string.Empty,
-        }).ToArray());
+        reply["dcd"] = ReplyBlocks.DogCards(state);
         reply["dd"] = new JsonArray(state.Dogs.Select(d => (JsonNode)ReplyBlocks.Dog(state, d, context.Now)).ToArray());
         reply["dcared"] = new JsonArray();
         reply["md"] = ReplyBlocks.Money(state);
         reply["lt"] = WireText.Date(state.LoginTime ?? context.Now);
-        reply["bd"] = ReplyBlocks.Bag(state);
+        reply["bd"] = ReplyBlocks.Bag(state, context.Now);
         reply["bd_park"] = new JsonArray(state.HouseParts.Select(p => (JsonNode)new JsonObject
         {
             ["i"] = p.ItemId,

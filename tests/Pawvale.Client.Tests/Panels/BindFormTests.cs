@@ -68,6 +68,7 @@ public sealed class BindFormTests
     public async Task Using_the_binding_card_opens_the_form_and_binding_takes_it_out_at_once_posts_the_login_with_the_item_and_closes_on_success()
     {
         await using var rig = await PanelRig.StartAsync();
+        Dialogs.ReadMessages();
         rig.Link.Server.State.Bag.Add(new BagEntry { ItemId = RRBind.BindItemId, Index = "3" });
         var item = new BagItem { sId = RRBind.BindItemId, idx = "3", plate = 815 };
         Global.ImproveItem(item);
@@ -92,7 +93,7 @@ public sealed class BindFormTests
         Assert.Equal("secret1", use.Get("p"));
         Assert.True(rig.Link.Server.State.CheckPassword("me@pawvale.cn", "secret1"));
         Assert.Null(RRBind.i);
-        Assert.Equal(BagMgr.BindOkMsgId, MsgConfirmUI.i!.history.Last().MsgId);
+        Assert.Equal("The account is bound.", Dialogs.TipText);
     }
 
     [Fact]

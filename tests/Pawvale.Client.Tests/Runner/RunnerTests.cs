@@ -64,6 +64,9 @@ public sealed partial class RunnerTests : IDisposable
             "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
             "alert 10100 Expired: Lamp has expired.", "→ b/6", "← b/6 rm=0", "coins 160 → 60", "Lamp: 31 days left",
             "step sell the ball and renew the lamp: done",
+            "the player opens the Gift pack", "alert 10330 Notice: Use Gift pack?", "→ b/1", "← b/1 rm=0", "tip Notice: You got 2 × Ball.",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Chair (in the room), Sofa (in the room), Picture (in the room), Lamp, Ball, Ball",
+            "step open the gift pack: done",
         };
         var bagAt = bag.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
         Assert.All(bagAt, i => Assert.True(i >= 0, text));

@@ -90,8 +90,8 @@ public sealed class ModuleReplyTests : IAsyncLifetime
         Assert.True(DateTime.Parse((string)dogs[3]["care_time"]!, CultureInfo.InvariantCulture) > DateTime.Parse(ServerTime, CultureInfo.InvariantCulture));
         Assert.Null(dogs[0]["c_i"]);
         Assert.Equal(ServerTime, (string?)data["lt"]);
-        Assert.Equal(["", "", "10001_1", "", "", "", "", "", "3_4_1", "6_1_0", ""], data["bd"]!.AsArray().Select(b => (string?)b!["p"]));
-        var lamp = data["bd"]!.AsArray()[^1]!;
+        Assert.Equal(["", "", "10001_1", "", "", "", "", "", "3_4_1", "6_1_0", "", ""], data["bd"]!.AsArray().Select(b => (string?)b!["p"]));
+        var lamp = data["bd"]!.AsArray()[^2]!;
         Assert.Equal(("40500001", "1", "2020-01-01 00:00:00"), ((string?)lamp["i"], (string?)lamp["n"], (string?)lamp["et"]));
         Assert.Equal([("70100603", "0_0"), ("70200101", "")], data["bd_park"]!.AsArray().Select(p => ((string?)p!["i"], (string?)p["p"])));
     }
@@ -108,11 +108,45 @@ public sealed class ModuleReplyTests : IAsyncLifetime
         _fixture.WriteContent("res/xml/item.xml", """<items><item item_id="40500001" val3="30"/></items>""");
     }
 
+    /// <summary>Level 5, 1000 coins, 80 power; type 1 costs 100 from level 1, type 3 asks level 10.</summary>
     [Theory]
-    [InlineData("""{"20100001_0":0}""", "0", 1010, 10)]
-    [InlineData("""{"40100001_0":0,"30400001_0":0}""", "0", 1030, 9)]
-    [InlineData("""{"20100001_0":0,"20100001_9":0}""", "1", 1000, 11)]
-    [InlineData("{}", "1", 1000, 11)]
+    [InlineData("1", 5, 1000, 80, "0", null, 900, 79)]
+    [InlineData("3", 5, 1000, 80, "2", "10", 1000, 80)]
+    [InlineData("1", 5, 99, 80, "2", "4", 99, 80)]
+    [InlineData("1", 5, 1000, 1, "2", "3", 1000, 1)]
+    public async Task AMoneyItemStartsOnlyWhenLevelCoinsAndPowerAllowAndIsCollectedOnceItsTimeIsUp(
+        string type, int level, int coins, int power, string rm, string? rt, int coinsAfter, int powerAfter)
+    {
+        _fixture.WriteContent("res/xml/lang/cn/settle_prototype.xml", """
+            <s><settle id="1" time="60" val="120" cost="100" level="1"/><settle id="3" time="90" val="200" cost="150" level="10"/></s>
+            """);
+        (Server.State.Level, Server.State.Coins, Server.State.Power) = (level, coins, power);
+        var item = new[] { ("i", "40100001"), ("idx", "0") };
+
+        var start = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, [("m", "st"), ("cmd", "1"), .. item, ("st", type)]);
+
+        Assert.Equal((rm, rt), ((string?)start["rm"], (string?)start["rt"]));
+        Assert.Equal((coinsAfter, powerAfter), (Server.State.Coins, Server.State.Power));
+        if (rm != "0")
+        {
+            return;
+        }
+
+        var early = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, [("m", "st"), ("cmd", "3"), .. item]);
+        Assert.Equal(("2", "2", 1), ((string?)early["rm"], (string?)early["rt"], (int?)early["st"]));
+        var tree = Server.State.FindItem("40100001", "0")!;
+        tree.SettleStart = tree.SettleStart!.Value.AddHours(-2);
+        var collect = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, [("m", "st"), ("cmd", "3"), .. item]);
+        var again = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, [("m", "st"), ("cmd", "3"), .. item]);
+        Assert.Equal(("0", "1"), ((string?)collect["rm"], (string?)again["rt"]));
+        Assert.Equal(140, Server.State.FindItem("40100001", "0")!.Collected);
+    }
+
+    [Theory]
+    [InlineData("""{"20100001_0":0}""", "0", 1010, 11)]
+    [InlineData("""{"40100001_0":0,"30400001_0":0}""", "0", 1030, 10)]
+    [InlineData("""{"20100001_0":0,"20100001_9":0}""", "1", 1000, 12)]
+    [InlineData("{}", "1", 1000, 12)]
     public async Task ASaleRemovesTheKeysAndPaysOnlyWhenAllAreHeld(string ii, string rm, int coins, int left)
     {
         WritePrices();

@@ -1,0 +1,74 @@
+using Pawvale.Common;
+using Pawvale.Engine.Scene;
+using Pawvale.Engine.Widgets;
+using Pawvale.Startup;
+
+namespace Pawvale.House;
+
+/// <summary>The reward tip: an item's icon with a text. It lives under the root object and is only shown or hidden.</summary>
+public sealed class ItemTip : Behaviour
+{
+    static ItemTip() => StaticReset.Register(typeof(ItemTip), () => i = null);
+
+    /// <summary>Width units of one line of the text.</summary>
+    public const int COUNT_PER_LINE = 28;
+
+    /// <summary>The panel, or none before its level woke it.</summary>
+    public static ItemTip? i { get; private set; }
+
+    public TextureWidget? uittIcon;
+
+    public TextMesh? txtContent;
+
+    protected override void Awake()
+    {
+        i = this;
+        uittIcon ??= Node.FindChild(nameof(uittIcon))?.GetComponent<TextureWidget>();
+        txtContent ??= Node.FindChild(nameof(txtContent))?.GetComponent<TextMesh>();
+        if (Global.i != null)
+        {
+            Node.SetParent(Global.i.Node, false);
+        }
+
+        Node.SetActive(false);
+        FormParts.InitFont(txtContent);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(i, this))
+        {
+            i = null;
+        }
+    }
+
+    /// <summary>Shows the item's catalogue icon (when the catalogue knows it) and the text broken into lines.</summary>
+    public void Show(string itemId, string content)
+    {
+        Node.SetActive(true);
+        if (uittIcon != null && ItemMgr.i[itemId] is { } std)
+        {
+            uittIcon.MainTexture = Store.TextureOf(Store.i.GetIconTt(std.iconId));
+        }
+
+        if (txtContent != null)
+        {
+            txtContent.Text = Tool.BreakLine(content, COUNT_PER_LINE);
+        }
+    }
+
+    public void OnClose() => Node.SetActive(false);
+
+    /// <summary>The panel's level (loaded once at start): the icon and the text.</summary>
+    public static void BuildLevel(Engine.Frames.Host host)
+    {
+        var node = new Node(Global.ItemTipLevel);
+        var icon = new Node(nameof(uittIcon));
+        icon.SetParent(node, false);
+        var text = new Node(nameof(txtContent));
+        text.SetParent(node, false);
+        icon.AddComponent<TextureWidget>();
+        text.AddComponent<TextMesh>();
+        node.AddComponent<ItemTip>();
+    }
+}

@@ -1,0 +1,318 @@
+using System.Numerics;
+using Pawvale.Common;
+using Pawvale.Engine.Scene;
+using Pawvale.Engine.Physics;
+using Pawvale.House;
+using Pawvale.Progress;
+using Pawvale.Startup;
+using Pawvale.Ui;
+
+namespace Pawvale.Player;
+
+/// <summary>The money icons of the placed money items, and the replies of module "st".</summary>
+public sealed partial class MoneyManager
+{
+    /// <summary>The not-enough-power alert, with the main dog's name.</summary>
+    public const string MSG_NO_POWER = "10013";
+
+    /// <summary>Somebody collected first, a relationship too weak to collect.</summary>
+    public const string MSG_COLLECTED = "10009";
+
+    public const string MSG_CANT_COLLECT = "10081";
+
+    /// <summary>The icon template.</summary>
+    public const string IconPath = "other/find_coin";
+
+    /// <summary>Failure kinds ("rt") of a settle reply.</summary>
+    public const string RET_TYPE_COLLECTED = "1";
+    public const string RET_TYPE_TIME_NO_REACHED = "2";
+    public const string RET_TYPE_NO_POWER = "3";
+    public const string RET_TYPE_NO_ENOUGH_GAME_MONEY = "4";
+    public const string RET_TYPE_TIME_OUT = "5";
+    public const string RET_TYPE_FRESH_TIME = "6";
+    public const string RET_TYPE_CANT_COLLECT = "7";
+    public const string RET_TYPE_EXPIRE = "8";
+    public const string RET_TYPE_DAMAGE = "9";
+
+    /// <summary>The task target of a collection.</summary>
+    private const int TaskCollectMoney = 28;
+
+    /// <summary>A visited player's settle runs this much longer than the list says, in seconds.</summary>
+    private const float OtherGraceSeconds = 15f;
+
+    /// <summary>The icon of each money item built in the room shown, by item key.</summary>
+    public Dictionary<string, MoneyOpt> moneyDict { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>List entries of the visited player's items whose icons are not built yet; none before the first list.</summary>
+    public Dictionary<string, JsonTable>? updSettleDict { get; private set; }
+
+    public void AddIcon(string key, MoneyOpt moneyOpt) => moneyDict[key] = moneyOpt;
+
+    public MoneyOpt? GetMoneyOpt(string key) => moneyDict.GetValueOrDefault(key);
+
+    /// <summary>The state of the key's icon; 0 without one.</summary>
+    public int GetMoneyNowType(string key) => GetMoneyOpt(key)?.NowType ?? MoneyOpt.MONEY_TYPE_NONE;
+
+    public void ActTarget(string key, bool flag) => GetMoneyOpt(key)?.ActTarget(flag);
+
+    /// <summary>Frees the key's icon and forgets it.</summary>
+    public void GC(string key)
+    {
+        if (moneyDict.Remove(key, out var icon) && Node.IsAlive(icon))
+        {
+            icon.GC();
+        }
+    }
+
+    /// <summary>A new icon from its template; a bare object with a collider to touch stands in when the content lacks it.</summary>
+    public static MoneyOpt GetItemBase()
+    {
+        if (Store.i.GetGo(IconPath) is not { } icon)
+        {
+            icon = new Node(IconPath);
+            icon.AddComponent<BoxCollider>();
+        }
+
+        return icon.GetOrAddComponent<MoneyOpt>();
+    }
+
+    /// <summary>The icon of a placed item that has settle types, over its model, in the item's settle state.</summary>
+    public void NewMoneyIcon(Node? parent, BagItem itemData)
+    {
+        if (parent == null || itemData.std?.settleTypes == null)
+        {
+            return;
+        }
+
+        var state = GetSettleType(itemData);
+        var icon = GetItemBase();
+        icon.Node.SetParent(parent, false);
+        icon.itemData = itemData;
+        icon.NowType = state;
+        AddIcon(parent.Name, icon);
+        var bounds = parent.GetComponent<Collider>()?.Bounds;
+        var z = (bounds?.Max.Z ?? 0f) + 1f;
+        icon.Node.LocalPosition = new Vector3(bounds?.Center.X ?? 0f, bounds?.Center.Y ?? 0f, z < 0 ? 5f : z);
+        icon.SetTimePos();
+        UpdateSettleTime(parent.Name, Global.i?.IsMyRoom ?? false);
+    }
+
+    /// <summary>The state a bag entry's settle fields give.</summary>
+    public static int GetSettleType(BagItem item)
+    {
+        if (item.settleType == 0)
+        {
+            return MoneyOpt.MONEY_TYPE_START;
+        }
+
+        if (item.settleLeft > 0)
+        {
+            return MoneyOpt.MONEY_TYPE_PROCESS;
+        }
+
+        var timeout = SettleMgr.GetSettlePrototype(item.settleType)?.timeout ?? 0;
+        if (timeout == 0 || (Now - item.settleNow).TotalSeconds - item.settleLeft <= timeout * 60)
+        {
+            return MoneyOpt.MONEY_TYPE_COLLECT;
+        }
+
+        if (TaskManager.IsOnGuide)
+        {
+            return MoneyOpt.MONEY_TYPE_COLLECT;
+        }
+
+        return Global.i?.IsMyRoom ?? false ? MoneyOpt.MONEY_TYPE_TIMEOUT : MoneyOpt.MONEY_TYPE_START;
+    }
+
+    /// <summary>Applies a waiting list entry of a visited player's item to its icon.</summary>
+    public void UpdateSettleTime(string key, bool isMy)
+    {
+        if (isMy || updSettleDict?.GetValueOrDefault(key) is not { } entry || GetMoneyOpt(key) is not { itemData: { } item } icon)
+        {
+            return;
+        }
+
+        item.settleType = CommonUtils.GetVal<int>(entry, "st");
+        if (item.settleType != 0)
+        {
+            item.settlePass = CommonUtils.GetVal<float>(entry, "sp");
+            item.settleLeft = SettleMgr.GetTime(item.settleType) - item.settlePass + OtherGraceSeconds;
+            item.settleNow = Now;
+        }
+
+        icon.NowType = GetSettleType(item);
+        updSettleDict.Remove(key);
+    }
+
+    /// <summary>A tap on a placed item's model: ready coins are collected, a running settle shows its time, lost coins are acknowledged.</summary>
+    public void ClickPaint(Node tf)
+    {
+        var icon = GetMoneyOpt(tf.Name);
+        switch (icon?.NowType)
+        {
+            case MoneyOpt.MONEY_TYPE_COLLECT:
+                icon.Collect();
+                break;
+            case MoneyOpt.MONEY_TYPE_PROCESS:
+                icon.ShowProcessTime();
+                break;
+            case MoneyOpt.MONEY_TYPE_TIMEOUT:
+                icon.Timeout();
+                break;
+        }
+    }
+
+    /// <summary>A settle reply with "rm" "0", by the command sent.</summary>
+    public void RetSuccess(JSONObject respData)
+    {
+        var icon = SentIcon(respData);
+        switch (respData.GetSend<string>(ProtocolConstants.MsgCmdData.CMD))
+        {
+            case SettleMgr.CMD_START when icon != null:
+                if (DataFactory.MyUserData is { } me)
+                {
+                    me.power = respData.RecdHasKey("p") ? respData.GetRecd<int>("p") : me.power - Constants.USE_POWER_ONCE;
+                }
+
+                icon.Started(respData);
+                break;
+            case SettleMgr.CMD_COLLECT when icon != null:
+                if (respData.RecdHasKey("p") && DataFactory.MyUserData is { } collector)
+                {
+                    collector.power = respData.GetRecd<int>("p");
+                }
+
+                icon.GenCoins();
+                SoundManager.Instance.PlaySound(SoundManager.SOUND_DROP_EXP);
+                if (!TaskManager.IsOnGuide)
+                {
+                    TaskManager.TaskExecute(TaskCollectMoney, 1);
+                }
+
+                break;
+            case SettleMgr.CMD_UPD:
+                ApplyList(respData);
+                break;
+            case SettleMgr.CMD_COLLECT_NOW:
+                icon?.CltNow(respData);
+                break;
+        }
+    }
+
+    private void ApplyList(JSONObject respData)
+    {
+        updSettleDict = new Dictionary<string, JsonTable>(StringComparer.Ordinal);
+        var u = respData.GetSend<string>("u");
+        if (respData.RecdHasKey("lft") && DataFactory.GetData<UserData>(u) is { } user)
+        {
+            user.onlineDate = respData.GetRecd<string>("lft") ?? string.Empty;
+        }
+
+        if (u != DataFactory.VisitUserId)
+        {
+            return;
+        }
+
+        foreach (var entry in respData.GetRecd<List<object?>>("stled")?.OfType<JsonTable>() ?? [])
+        {
+            if (!entry.ContainsKey("st"))
+            {
+                continue;
+            }
+
+            var key = CommonUtils.GetVal<string>(entry, "i") + BagItem.KeyJoiner + CommonUtils.GetVal<string>(entry, "idx");
+            updSettleDict[key] = entry;
+            UpdateSettleTime(key, false);
+        }
+    }
+
+    /// <summary>A refused settle request, by the command sent and the reason "rt".</summary>
+    public void RetFail(JSONObject respData)
+    {
+        var rt = respData.GetRecd<string>("rt");
+        if (SentIcon(respData) is not { } icon || rt == null)
+        {
+            return;
+        }
+
+        switch (respData.GetSend<string>(ProtocolConstants.MsgCmdData.CMD))
+        {
+            case SettleMgr.CMD_COLLECT:
+                CollectRefused(respData, icon, rt);
+                break;
+            case SettleMgr.CMD_START when rt == RET_TYPE_FRESH_TIME:
+                ReSync(respData, icon);
+                break;
+            case SettleMgr.CMD_START when rt is RET_TYPE_EXPIRE or RET_TYPE_DAMAGE && icon.itemData is { } item:
+                GameUtils.AlertExpire(item);
+                break;
+        }
+    }
+
+    private static void CollectRefused(JSONObject respData, MoneyOpt icon, string rt)
+    {
+        switch (rt)
+        {
+            case RET_TYPE_COLLECTED:
+                if (icon.itemData is { } taken)
+                {
+                    taken.money = respData.GetRecd<int>("cm");
+                    BagMgr.i.UpdItem(taken);
+                }
+
+                icon.Collected();
+                if (respData.GetRecd<JsonTable>("md") is { } md && md.ContainsKey("gm") && DataFactory.MyUserData is { } me)
+                {
+                    me.gameMoney = CommonUtils.GetVal<int>(md, "gm");
+                }
+
+                var who = respData.RecdHasKey("cn") ? CommonUtils.Base64Decode(respData.GetRecd<string>("cn"), true) : LocalLang.CommConst.STR_VISITOR_DFT_NAME;
+                MsgConfirmUI.Alert(MSG_COLLECTED, who.Split('|')[0]);
+                break;
+            case RET_TYPE_TIME_NO_REACHED:
+                icon.TimeNoReched();
+                break;
+            case RET_TYPE_NO_POWER:
+                GameUtils.AlertPower(MSG_NO_POWER, DataFactory.MyGameData?.Name ?? string.Empty);
+                break;
+            case RET_TYPE_NO_ENOUGH_GAME_MONEY:
+                GameUtils.AlertMoney();
+                break;
+            case RET_TYPE_TIME_OUT when icon.itemData is { } lost:
+                lost.money = respData.GetRecd<int>("cm");
+                BagMgr.i.UpdItem(lost);
+                if (TaskManager.IsOnGuide)
+                {
+                    icon.Collected();
+                }
+
+                break;
+            case RET_TYPE_FRESH_TIME:
+                ReSync(respData, icon);
+                break;
+            case RET_TYPE_CANT_COLLECT:
+                MsgConfirmUI.Alert(MSG_CANT_COLLECT, DataFactory.OUserData?.NickName ?? string.Empty);
+                break;
+        }
+    }
+
+    /// <summary>The server's settle state of the item again, without the visitor's margin.</summary>
+    private static void ReSync(JSONObject respData, MoneyOpt icon)
+    {
+        if (icon.itemData is not { } item)
+        {
+            return;
+        }
+
+        item.settleType = respData.GetRecd<int>("st");
+        item.settlePass = respData.GetRecd<float>("sp");
+        item.settleLeft = SettleMgr.GetTime(item.settleType) - item.settlePass;
+        item.settleNow = Now;
+        icon.NowType = GetSettleType(item);
+    }
+
+    private MoneyOpt? SentIcon(JSONObject respData)
+        => GetMoneyOpt(respData.GetSend<string>("i") + BagItem.KeyJoiner + respData.GetSend<string>("idx"));
+
+    private static DateTime Now => Engine.Frames.Host.Current.Time.DeviceNow;
+}

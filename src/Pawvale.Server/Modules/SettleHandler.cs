@@ -1,0 +1,204 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using System.Xml.Linq;
+
+namespace Pawvale.Server.Modules;
+
+/// <summary>
+/// Module "st", the money items. Start (cmd "1"): an idle held item of "i"/"idx" starts working by the type "st" when
+/// the player's level, coins and power allow; the coins and one use of power are taken and the power left "p"
+/// answered. Collect (cmd "3"): only once the time is up, paid once. List (cmd "4"): "stled" of the player "u" and
+/// his last login "lft". Time-out (cmd "5") ends the settle; finish now (cmd "6") ends its time for bones ("md").
+/// A refusal answers rm "2" with the reason "rt" (and "st"/"sp" for a working item) and takes nothing.
+/// </summary>
+internal sealed class SettleHandler : IModuleHandler
+{
+    public const string CmdStart = "1";
+    public const string CmdCollect = "3";
+    public const string CmdList = "4";
+    public const string CmdTimeout = "5";
+    public const string CmdNow = "6";
+
+    /// <summary>Result code of a refusal and its reasons.</summary>
+    public const string Refused = "2";
+    public const string RtCollected = "1";
+    public const string RtNotYet = "2";
+    public const string RtNoPower = "3";
+    public const string RtNoMoney = "4";
+    public const string RtWorking = "6";
+    public const string RtLevel = "10";
+
+    /// <summary>Bones that finishing an item now costs.</summary>
+    public const int NowBones = 2;
+
+    private const string TablePath = "res/xml/lang/cn/settle_prototype.xml";
+
+    private readonly ContentFiles _content;
+
+    public SettleHandler(ContentFiles content) => _content = content;
+
+    public JsonObject Handle(ModuleContext context)
+    {
+        var state = context.State;
+        if (context.Field("cmd") == CmdList)
+        {
+            return List(context);
+        }
+
+        if (state.FindItem(context.Field("i"), context.Field("idx")) is not { } entry)
+        {
+            return ModuleContext.Reply(BagHandler.NotOwned);
+        }
+
+        return context.Field("cmd") switch
+        {
+            CmdStart => Start(context, entry),
+            CmdCollect => Collect(context, entry),
+            CmdTimeout => Timeout(entry),
+            CmdNow => Now(context, entry),
+            _ => ModuleContext.Reply(),
+        };
+    }
+
+    private JsonObject Start(ModuleContext context, BagEntry entry)
+    {
+        var state = context.State;
+        if (entry.SettleType != 0)
+        {
+            return Working(context, entry, RtWorking);
+        }
+
+        if (Type(context.Field("st")) is not { } type)
+        {
+            return ModuleContext.Reply(BagHandler.NotOwned);
+        }
+
+        var power = PowerOnce();
+        var rt = state.Level < type.Level ? RtLevel : state.Coins < type.Cost ? RtNoMoney : state.Power <= power ? RtNoPower : null;
+        if (rt != null)
+        {
+            return Refusal(rt);
+        }
+
+        state.Coins -= type.Cost;
+        state.Power -= power;
+        entry.SettleType = type.Id;
+        entry.SettleStart = context.Now;
+        var reply = ModuleContext.Reply();
+        reply["p"] = state.Power;
+        return reply;
+    }
+
+    private JsonObject Collect(ModuleContext context, BagEntry entry)
+    {
+        var state = context.State;
+        if (entry.SettleType == 0)
+        {
+            var refusal = Refusal(RtCollected);
+            refusal["cm"] = entry.Collected;
+            return refusal;
+        }
+
+        if (Type(Text(entry.SettleType)) is not { } type || Left(context, entry, type) > 0)
+        {
+            return Working(context, entry, RtNotYet);
+        }
+
+        entry.SettleType = 0;
+        entry.SettleStart = null;
+        entry.Collected += type.Val;
+        entry.Produced += type.Val;
+        state.Power = Math.Max(0, state.Power - PowerOnce());
+        var reply = ModuleContext.Reply();
+        reply["p"] = state.Power;
+        return reply;
+    }
+
+    private static JsonObject Timeout(BagEntry entry)
+    {
+        entry.SettleType = 0;
+        entry.SettleStart = null;
+        return ModuleContext.Reply();
+    }
+
+    private JsonObject Now(ModuleContext context, BagEntry entry)
+    {
+        var state = context.State;
+        if (entry.SettleType == 0 || Type(Text(entry.SettleType)) is not { } type)
+        {
+            return Refusal(RtCollected);
+        }
+
+        if (state.Bones < NowBones)
+        {
+            return Refusal(RtNoMoney);
+        }
+
+        state.Bones -= NowBones;
+        entry.SettleStart = context.Now.AddMinutes(-type.Minutes);
+        var reply = ModuleContext.Reply();
+        reply["md"] = ReplyBlocks.Money(state);
+        return reply;
+    }
+
+    private static JsonObject List(ModuleContext context)
+    {
+        var state = context.State;
+        var reply = ModuleContext.Reply();
+        if (context.Field("u") != state.UserId)
+        {
+            reply["stled"] = new JsonArray();
+            return reply;
+        }
+
+        reply["stled"] = new JsonArray(state.Bag.Where(b => b.SettleType != 0 && b.SettleStart != null).Select(b => (JsonNode)new JsonObject
+        {
+            ["i"] = b.ItemId,
+            ["idx"] = b.Index,
+            ["st"] = b.SettleType,
+            ["sp"] = (int)(context.Now - b.SettleStart!.Value).TotalSeconds,
+        }).ToArray());
+        reply["lft"] = WireText.Date(state.LastLoginTime ?? context.Now);
+        return reply;
+    }
+
+    private JsonObject Working(ModuleContext context, BagEntry entry, string rt)
+    {
+        var reply = Refusal(rt);
+        reply["st"] = entry.SettleType;
+        reply["sp"] = entry.SettleStart is { } start ? (int)(context.Now - start).TotalSeconds : 0;
+        return reply;
+    }
+
+    private static JsonObject Refusal(string rt)
+    {
+        var reply = ModuleContext.Reply(Refused);
+        reply["rt"] = rt;
+        return reply;
+    }
+
+    private double Left(ModuleContext context, BagEntry entry, SettleType type)
+        => entry.SettleStart is { } start ? (type.Minutes * 60) - (context.Now - start).TotalSeconds : 0;
+
+    private int PowerOnce()
+        => _content.Resolve("res/xml/constants.xml") is { } path
+           && XDocument.Load(path).Root?.Element("use_power_once")?.Attribute("val")?.Value is { } text
+           && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 1;
+
+    private SettleType? Type(string id)
+    {
+        if (_content.Resolve(TablePath) is not { } path
+            || XDocument.Load(path).Root?.Elements().FirstOrDefault(e => e.Attribute("id")?.Value == id) is not { } row)
+        {
+            return null;
+        }
+
+        int Int(string name) => int.TryParse(row.Attribute(name)?.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
+        return new SettleType(Int("id"), Int("time"), Int("val"), Int("cost"), Int("level"));
+    }
+
+    private static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>One row of the settle table: minutes of work, coins earned, coins to start, level needed.</summary>
+    private sealed record SettleType(int Id, int Minutes, int Val, int Cost, int Level);
+}

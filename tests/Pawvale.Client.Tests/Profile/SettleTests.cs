@@ -1,0 +1,234 @@
+using System.Numerics;
+using Pawvale.Client.Tests.Startup;
+using Pawvale.Engine.Scene;
+using Pawvale.House;
+using Pawvale.Player;
+using Pawvale.Server;
+using Pawvale.Startup;
+using Pawvale.Testing;
+using Pawvale.Ui;
+
+namespace Pawvale.Client.Tests.Profile;
+
+/// <summary>The settle types, the settle panel, the money icon and the hourglass, with module "st" on the local server.</summary>
+[Collection("Host")]
+public sealed class SettleTests
+{
+    private const string Types = """
+        <settles>
+          <settle id="1" name="Hour" time="60" val="120" cost="100" level="1" timeout="60" lvl_text="Lv 1"/>
+          <settle id="2" name="Short" time="59" val="50" cost="40" level="1" timeout="30" lvl_text="Lv 1"/>
+          <settle id="3" name="Long" time="90" val="200" cost="150" level="10" timeout="90" lvl_text="Lv 10" other="x"/>
+          <settle id="4" name="Half" time="30" val="20" cost="10" level="1" timeout="0"/>
+          <settle id="4" name="Half again" time="30" val="25" cost="10" level="1" timeout="0"/>
+        </settles>
+        """;
+
+    private const string Table = """
+        <items>
+          <item item_id="40100001" name="Money tree" max_num="1" val1="1_2_2" val2="1,2,3"/>
+          <item item_id="40200001" name="Money bush" max_num="1" val1="1_1_1" val2="1,2,3,4,1,2,3"/>
+        </items>
+        """;
+
+    [Fact]
+    public void The_table_is_read_by_attribute_name_and_a_later_row_replaces_an_earlier()
+    {
+        SettleMgr.xml = Types;
+
+        Assert.Equal((3600, 1800, 0), (SettleMgr.GetTime(1), SettleMgr.GetTime(4), SettleMgr.GetTime(9)));
+        Assert.Equal(("Half again", 25, 0), (SettleMgr.GetSettlePrototype("4")!.name, SettleMgr.GetVal(4), SettleMgr.GetVal(9)));
+        Assert.Equal(("Lv 10", 10, 90), (SettleMgr.GetSettlePrototype(3)!.lvlText, SettleMgr.GetSettlePrototype(3)!.level, SettleMgr.GetSettlePrototype(3)!.timeout));
+        Assert.Null(SettleMgr.GetSettlePrototype("9"));
+        Assert.ThrowsAny<FormatException>(() => SettleMgr.xml = """<s><settle id="5" time="1.5"/></s>""");
+    }
+
+    private static async Task<LinkRig> StartAsync()
+    {
+        var rig = await LinkRig.StartAsync();
+        rig.Host.Levels.Register(BaseUI.SETTLE_UI, SettleUi.BuildLevel);
+        rig.Fixture.WriteContent("res/xml/lang/cn/settle_prototype.xml", Types);
+        ItemMgr.i.coreXml = Table;
+        SettleMgr.xml = Types;
+        Dialogs.ReadMessages();
+        DataFactory.MyUserId = rig.Server.State.UserId;
+        var me = DataFactory.MyUserData!;
+        (me.gameMoney, me.power, me.level, me.rmbMoney) = (rig.Server.State.Coins, rig.Server.State.Power, rig.Server.State.Level, rig.Server.State.Bones);
+        rig.Root.loc = Locale.Room;
+        rig.Root.IsMyRoom = true;
+        return rig;
+    }
+
+    /// <summary>The sample's placed sofa as a money tree with its icon over a model named by its key.</summary>
+    private static (BagItem Item, MoneyOpt Icon) Tree(LinkRig rig)
+    {
+        var tree = BagMgr.i.AddItem("40100001", "0")!;
+        // Under the root object, as the house's models are, so that a panel's level leaves it.
+        var model = new Node(tree.key);
+        model.SetParent(rig.Root.Node, false);
+        MoneyManager.Instance.NewMoneyIcon(model, tree);
+        rig.Step();
+        return (tree, MoneyManager.Instance.GetMoneyOpt(tree.key)!);
+    }
+
+    private static SettleUi Open(LinkRig rig, BagItem item)
+    {
+        SettleUi.OpenUI(BaseUI.SETTLE_UI, item);
+        rig.StepUntil(() => SettleUi.i is { IsAct: true });
+        return SettleUi.i!;
+    }
+
+    private static void Tap(SettleUi ui, int row, float moveY = 0f)
+    {
+        var element = ui.rows[row].Children[0];
+        ui.MouseDown(element, new Vector3(300f, 300f, 0f));
+        ui.MouseUp(element, new Vector3(300f, 300f + moveY, 0f));
+    }
+
+    /// <summary>Type 1 runs 60 minutes and gives 60 to collect; type 4 never runs out. Seconds since the entry was read.</summary>
+    [Theory]
+    [InlineData(0, 10f, 0, true, MoneyOpt.MONEY_TYPE_START)]
+    [InlineData(1, 10f, 0, true, MoneyOpt.MONEY_TYPE_PROCESS)]
+    [InlineData(4, 0f, 99999, true, MoneyOpt.MONEY_TYPE_COLLECT)]
+    [InlineData(1, 0f, 3600, true, MoneyOpt.MONEY_TYPE_COLLECT)]
+    [InlineData(1, 0f, 3601, true, MoneyOpt.MONEY_TYPE_TIMEOUT)]
+    [InlineData(1, 0f, 3601, false, MoneyOpt.MONEY_TYPE_START)]
+    public async Task A_bag_entry_s_settle_gives_its_state(int type, float left, int secondsAgo, bool home, int state)
+    {
+        await using var rig = await StartAsync();
+        rig.Root.IsMyRoom = home;
+        var item = new BagItem { settleType = type, settleLeft = left, settleNow = rig.Host.Time.DeviceNow.AddSeconds(-secondsAgo) };
+
+        Assert.Equal(state, MoneyManager.GetSettleType(item));
+    }
+
+    [Fact]
+    public async Task The_rows_show_the_item_s_types_with_whole_hours_above_59_minutes_and_lock_higher_levels()
+    {
+        await using var rig = await StartAsync();
+        var tree = BagMgr.i.AddItem("40100001", "0")!;
+
+        var ui = Open(rig, tree);
+
+        Assert.Equal("Money tree", ui.title!.Text);
+        Assert.Equal([true, true, true, false, false, false], ui.rows.Select(r => r.ActiveSelf));
+        Assert.Equal(["1", "59", "1"], ui.timeTxts.Take(3).Select(t => t!.Text));
+        Assert.Equal([true, false, true], ui.hourTxts.Take(3).Select(t => t!.Enabled));
+        Assert.Equal([false, true, false], ui.minTxts.Take(3).Select(t => t!.Enabled));
+        Assert.Equal(["120", "100", "Lv 1"], new[] { ui.earnTxts[0]!.Text, ui.costTxts[0]!.Text, ui.lvlTxts[0]!.Text });
+        Assert.Equal([false, false, true], ui.locks.Take(3).Select(l => l!.Enabled));
+    }
+
+    [Fact]
+    public async Task An_item_with_more_than_six_types_shows_six_and_says_so()
+    {
+        await using var rig = await StartAsync();
+        var bush = BagMgr.i.AddItem("40200001", "0")!;
+
+        var ui = Open(rig, bush);
+
+        Assert.Equal(SettleUi.ROW_CNT, ui.itemCnt);
+        Assert.All(ui.rows, r => Assert.True(r.ActiveSelf));
+        Assert.Contains(rig.Lines(), l => l.Contains("offers 7 settle types", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(1, 1000, 80, "st:1")]
+    [InlineData(1, 39, 80, "10011")]
+    [InlineData(1, 1000, 1, "10013")]
+    [InlineData(0, 1000, 80, "10087")]
+    public async Task A_row_tap_checks_level_coins_and_power_before_the_start_goes_out(int row, int coins, int power, string outcome)
+    {
+        await using var rig = await StartAsync();
+        var me = DataFactory.MyUserData!;
+        (me.gameMoney, me.power, me.level) = (coins, power, 5);
+        SettleMgr.GetSettlePrototype(1)!.level = 6;
+        var tree = BagMgr.i.AddItem("40100001", "0")!;
+        var ui = Open(rig, tree);
+        MoneyManager.collectMoney = 7;
+
+        Tap(ui, row);
+        rig.StepUntilIdle();
+
+        var sent = rig.RequestsOf("st");
+        Assert.Equal(outcome, sent.Count == 1 ? "st:" + sent[0].Cmd : rig.Alerts.Last().MsgId);
+        if (sent.Count == 1)
+        {
+            Assert.Equal(("40100001", "0", "2", "7", "0"), (sent[0].Get("i"), sent[0].Get("idx"), sent[0].Get("st"), sent[0].Get("gm"), sent[0].Get("item_name_dog")));
+            Assert.False(ui.IsAct);
+            Assert.Null(ui.itemData);
+        }
+    }
+
+    [Theory]
+    [InlineData(30f, true)]
+    [InlineData(31f, false)]
+    public async Task A_touch_that_ends_more_than_30_pixels_away_is_a_drag_not_a_tap(float moved, bool tapped)
+    {
+        await using var rig = await StartAsync();
+        var ui = Open(rig, BagMgr.i.AddItem("40100001", "0")!);
+
+        Tap(ui, 1, moved);
+        rig.StepUntilIdle();
+
+        Assert.Equal(tapped, rig.RequestsOf("st").Count == 1);
+    }
+
+    [Fact]
+    public async Task A_started_item_pays_its_cost_and_power_and_works_without_the_common_reply_steps()
+    {
+        await using var rig = await StartAsync();
+        var (tree, icon) = Tree(rig);
+        rig.Server.Script.Once("st", "1", ScriptedReply.With("""{"md":{"gm":5},"now_server_time":"2030-01-01 00:00:00"}"""));
+        var clock = BaseData.nowServerDateTime;
+        var ui = Open(rig, tree);
+
+        Tap(ui, 0);
+        rig.StepUntilIdle();
+
+        var me = DataFactory.MyUserData!;
+        Assert.Equal((900, 79), (me.gameMoney, me.power));
+        Assert.Equal((900, 79), (rig.Server.State.Coins, rig.Server.State.Power));
+        Assert.Equal(clock, BaseData.nowServerDateTime);
+        Assert.Equal((MoneyOpt.MONEY_TYPE_PROCESS, 1, 3600f), (icon.NowType, tree.settleType, tree.settleLeft));
+        Assert.True(icon.shalou!.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public async Task The_hourglass_finishes_the_item_for_bones_and_its_coins_are_then_ready()
+    {
+        await using var rig = await StartAsync();
+        var (tree, icon) = Tree(rig);
+        var ui = Open(rig, tree);
+        Tap(ui, 0);
+        rig.StepUntilIdle();
+
+        icon.shalou!.FingerTouchEnd(new FingerTouch());
+        Assert.Equal(Shalou.MSG_COLLECT_NOW, Dialogs.Alert!.MsgId);
+        Dialogs.Ok();
+        rig.StepUntilIdle();
+
+        var sent = rig.RequestsOf("st").Last();
+        Assert.Equal(("6", "40100001", "0"), (sent.Cmd, sent.Get("i"), sent.Get("idx")));
+        Assert.Equal((MoneyOpt.MONEY_TYPE_COLLECT, 0f), (icon.NowType, tree.settleLeft));
+        Assert.Equal((48, 48), (DataFactory.MyUserData!.rmbMoney, rig.Server.State.Bones));
+    }
+
+    [Fact]
+    public async Task A_collect_before_the_time_is_up_is_refused_and_the_item_keeps_working()
+    {
+        await using var rig = await StartAsync();
+        var (tree, icon) = Tree(rig);
+        Tap(Open(rig, tree), 0);
+        rig.StepUntilIdle();
+        icon.NowType = MoneyOpt.MONEY_TYPE_COLLECT;
+
+        MoneyManager.Instance.ClickPaint(icon.Node.Parent!);
+        rig.StepUntilIdle();
+
+        Assert.Equal("3", rig.RequestsOf("st").Last().Cmd);
+        Assert.Equal(MoneyOpt.MONEY_TYPE_PROCESS, icon.NowType);
+        Assert.False(icon.Node.ActiveSelf);
+        Assert.Equal(1, rig.Server.State.FindItem("40100001", "0")!.SettleType);
+    }
+}
