@@ -1,4 +1,5 @@
 using Pawvale.Common;
+using Pawvale.Engine.Scene;
 using Pawvale.Engine.Frames;
 using Pawvale.Startup;
 
@@ -61,5 +62,4 @@ public sealed partial class MoneyManager
             icon.UpdatePerMin();
         }
     }
-
 }
