@@ -15,6 +15,7 @@ public static class TourSteps
         new DoubleTapGround(),
         new TouchDog(),
         new DogRelationships(),
+        new RenameDog(),
         new PlaceToggle(),
         new MusicOff(),
         new AccountBinding(),
