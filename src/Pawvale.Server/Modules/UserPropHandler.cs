@@ -3,9 +3,10 @@ using System.Text.Json.Nodes;
 namespace Pawvale.Server.Modules;
 
 /// <summary>
-/// Module "up", the player's properties: "1" the current power "p"; "3" the rating reward (bones, once) in "md";
-/// "4" adds the love "love" collected and answers the total; "7" a beauty vote more, with the bones in "md"; "8"
-/// the property block "upda"; "5" and "11" are only acknowledged; "6" a play fight's result takes 3 power, keeps the dog's needs ("hu", "w",
+/// Module "up", the player's properties: "1" the property block with the current power in "p" (the HUD asks every
+/// few minutes); "3" the rating reward (bones, once) in "md"; "4" adds the love "love" collected and answers the
+/// total; "7" a beauty vote more, with the bones in "md"; "8" the property block "upda"; "5" and "11" are only
+/// acknowledged; "6" a play fight's result takes 3 power, keeps the dog's needs ("hu", "w",
 /// "c", "j" of "di"), notes the fought dog and pays "mpk" coins when above 0; "9" a New Year greeting takes 5 power
 /// and answers a gift in "bd". Without the power, for an unknown dog or an unknown command: "rm" "1".
 /// </summary>
@@ -38,8 +39,8 @@ public sealed class UserPropHandler : IModuleHandler
         switch (context.Field("cmd"))
         {
             case CmdPower:
-                var power = ModuleContext.Reply();
-                power["p"] = state.Power;
+                var power = Props(state);
+                power["p"] = state.Power.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 return power;
             case CmdRateReward:
                 if (!state.RatingRewarded)

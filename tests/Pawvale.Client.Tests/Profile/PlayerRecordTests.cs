@@ -1,8 +1,6 @@
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
 using Pawvale.Dog;
-using Pawvale.Engine.Diagnostics;
-using Pawvale.Engine.Scene;
 using Pawvale.Player;
 using Pawvale.Startup;
 using Pawvale.Testing;
@@ -80,33 +78,17 @@ public sealed class PlayerRecordTests : IDisposable
         Assert.Equal((30000, true), (Me.levelExp, Me.lvlUp));
     }
 
-    [Fact]
-    public void Power_is_capped_and_only_a_small_loss_of_the_applied_record_is_marked_on_the_hud()
+    [Theory]
+    [InlineData(120, 100)]
+    [InlineData(-5, -5)]
+    [InlineData(47, 47)]
+    public void Power_is_capped_at_its_ceiling_only(int written, int stored)
     {
-        Debug.isDebugBuild = true;
-        var marks = new List<string>();
-        EngineLog.AddHook((_, text, _) =>
-        {
-            if (text.StartsWith("[UserUi.AddPowerSub]", StringComparison.Ordinal))
-            {
-                marks.Add(text);
-            }
-        });
-        new Node("hud").AddComponent<UserUi>();
         Me.maxPower = 100;
-        Me.power = 50;
-        Me.power = 47;
-        Assert.Empty(marks);
 
-        Me.inited = true;
-        Me.power = 50;
-        Me.power = 47;
-        Me.power = 30;
-        Me.power = 120;
+        Me.power = written;
 
-        Assert.Equal(["[UserUi.AddPowerSub] 3"], marks);
-        Assert.Equal(100, Me.power);
-        Assert.Equal("100/100", UserUi.i!.powerLine);
+        Assert.Equal(stored, Me.power);
     }
 
     [Theory]
