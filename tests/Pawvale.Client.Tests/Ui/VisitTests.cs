@@ -22,7 +22,7 @@ public sealed class VisitTests
 
         Assert.True(ParkMgr.i.VisitUser(Neighbour));
         Assert.False(ParkMgr.i.VisitUser(Neighbour));
-        game.RunUntil(() => Global.i is { loc: Locale.Room, IsMyRoom: false } && !ParkMgr.i.isVisiting, 300);
+        game.RunUntil(() => Global.i is { loc: Locale.Room, IsMyRoom: false } && !ParkMgr.i.isVst, 300);
 
         var sent = Assert.Single(game.Requests, r => r.Module == "u" && r.Cmd == "1");
         Assert.Equal((Neighbour, "1", "200"), (sent.Get("i"), sent.Get("vr"), sent.Get("client_flag")));
@@ -47,7 +47,7 @@ public sealed class VisitTests
         Assert.Equal(ownDog, DogMgr.i.iDog?.Name);
 
         Assert.True(ParkMgr.i.VisitUser(Neighbour));
-        game.RunUntil(() => !ParkMgr.i.isVisiting, 300);
+        game.RunUntil(() => !ParkMgr.i.isVst, 300);
         Assert.Equal("0", game.Requests.Last(r => r.Module == "u" && r.Cmd == "1").Get("vr"));
     }
 
@@ -59,7 +59,7 @@ public sealed class VisitTests
         game.Server.Script.Once("u", "1", ScriptedReply.Code("1"));
 
         Assert.True(ParkMgr.i.VisitUser(Neighbour));
-        game.RunUntil(() => !ParkMgr.i.isVisiting, 300);
+        game.RunUntil(() => !ParkMgr.i.isVst, 300);
 
         Assert.Contains(Dialogs.Alerts, a => a.MsgId == ParkMgr.MSG_VISIT_FAILED);
         Assert.Equal((true, string.Empty), (Global.i!.IsMyRoom, DataFactory.VisitUserId));
