@@ -105,12 +105,10 @@ public sealed class ParkStreet
             return new JsonObject { ["p_n"] = plot, ["mhd"] = new JsonObject { ["s"] = Closed } };
         }
 
-        var player = Player(state, plot, now);
-        player["p_n"] = plot;
-        return player;
+        return Player(state, plot, now);
     }
 
-    /// <summary>A listed player: the signed-in one on his plot, else the neighbour of the plot.</summary>
+    /// <summary>A listed player with his plot: the signed-in one on his plot, else the neighbour of the plot.</summary>
     public static JsonObject Player(PlayerState state, int plot, DateTime now)
     {
         var mine = plot == state.Plot;
@@ -118,6 +116,7 @@ public sealed class ParkStreet
         var id = mine ? state.UserId : NeighbourHandler.NeighbourId(plot);
         return new JsonObject
         {
+            ["p_n"] = plot,
             ["i"] = id,
             ["di"] = dog?.DogId ?? 1,
             ["n"] = WireText.Base64(mine ? state.NickName : NeighbourHandler.NeighbourName(plot)),
@@ -155,7 +154,6 @@ public sealed class ParkStreet
     {
         var plot = Enumerable.Range(1, state.StreetLength).Where(p => IsLived(state, p)).ElementAtOrDefault(n - 1);
         var entry = Player(state, plot, now);
-        entry["p_n"] = plot;
         var dog = new DogState { Name = NeighbourHandler.NeighbourDogName, Kind = 4, Level = NeighbourHandler.NeighbourDogLevel(plot) };
         entry["btd"] = new JsonObject
         {

@@ -224,7 +224,7 @@ public sealed partial class ParkMgr
     {
         if (allFrds.Count >= MaxFriendCount)
         {
-            TipDlg.AlertMsg(string.Format(CultureInfo.InvariantCulture, LocalLang.FRIEND_COUNT_REACH_MAX, MaxFriendCount));
+            TipDlg.AlertMsg(LocalLang.CommConst.STR_PROMPT, string.Format(CultureInfo.InvariantCulture, LocalLang.FRIEND_COUNT_REACH_MAX, MaxFriendCount), LocalLang.OK);
             return;
         }
 
