@@ -312,7 +312,8 @@ public sealed class ModuleReplyTests : IAsyncLifetime
         var past = await U(("cmd", "2"), ("rc", "2"));
         var black = await U(("cmd", "23"), ("rc", "1"));
 
-        Assert.Equal(("0", ["20031", "20033"]), ((string?)friends["rm"], friends["d"]!.AsArray().Select(u => (string?)u!["i"]).ToArray()));
+        Assert.Equal("0", (string?)friends["rm"]);
+        Assert.Equal(["20031", "20033"], friends["d"]!.AsArray().Select(u => (string?)u!["i"]));
         Assert.Equal(("1", 0), ((string?)past["rm"], past["d"]!.AsArray().Count));
         Assert.Equal("20036", (string?)Assert.Single(black["d"]!.AsArray())!["i"]);
 
