@@ -62,7 +62,7 @@ public sealed partial class ParkMgr
         return currFrds?.FindIndex(u => u.nId == nId) ?? -1;
     }
 
-    public int GetAllFriendCount => allFrds.Count;
+    public int GetAllFriendCount() => allFrds.Count;
 
     public bool HasFrdByZkId(string? id) => !string.IsNullOrEmpty(id) && zkId_frds.ContainsKey(id);
 

@@ -1,4 +1,5 @@
 using Pawvale.Common;
+using Pawvale.Player;
 using Pawvale.Startup;
 
 namespace Pawvale.Park;
@@ -74,6 +75,7 @@ public sealed partial class ParkMgr : AbstractBaseAction
             [CmdPy] = DoPy,
             [CmdBlackList] = DealBlackListRS,
             [CmdAddBlackList] = DealAddBlackListRS,
+            [SelfInfo.CmdProfile] = DoProfile,
         };
     }
 
@@ -118,7 +120,7 @@ public sealed partial class ParkMgr : AbstractBaseAction
         beFrds.Clear();
     }
 
-    /// <summary>Branches on the sent "cmd"; one without a handler (4, 8, 17, 25 and unknown ones) is ignored.</summary>
+    /// <summary>Branches on the sent "cmd"; one without a handler (8, 17, 25 and unknown ones) is ignored.</summary>
     public override void DoProcess(JSONObject json)
     {
         if (json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD) is { } cmd && handlers.TryGetValue(cmd, out var handler))
@@ -138,12 +140,34 @@ public sealed partial class ParkMgr : AbstractBaseAction
 
     public const string CARE_ID = "i";
 
+    /// <summary>The care actions: foster another player's dog, take it back, the owner calls the dog home.</summary>
+    public const string CARE_ON = "c_on";
+    public const string CARE_OFF = "c_off";
+    public const string CARE_CALL_BACK = "c_o_o";
+
     /// <summary>Sends a care request: the list holds the care action, the dog key (for "c_all" the carer's id) and the dog record (none for "c_all").</summary>
     public static void ReqCareDog(object?[] list)
     {
         var json = GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_USER, CmdCareDog, CARE_DOG, list.ElementAtOrDefault(0), CARE_ID, list.ElementAtOrDefault(1));
         json.JustAdd(CARE_GAME_DATA, list.ElementAtOrDefault(2));
         GameUtils.SendMsg(json);
+    }
+
+    /// <summary>The care setting command of module "u" and its key.</summary>
+    public const string CmdCareSwitch = "17";
+    public const string CARE_SWITCH = "c_swit";
+
+    /// <summary>Tells the server who may foster the player's dogs.</summary>
+    public static void ReqCareSwitch(CareType allowCare)
+        => GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_USER, CmdCareSwitch, CARE_SWITCH, (int)allowCare);
+
+    /// <summary>A refused profile is the profile editor's to undo; its other replies change nothing here.</summary>
+    private static void DoProfile(JSONObject json)
+    {
+        if (!IsOk(json))
+        {
+            SelfInfo.CommitFailed(json);
+        }
     }
 
     /// <summary>Asks for one player (no part of the game asks today).</summary>

@@ -4,7 +4,8 @@ using System.Text.Json.Nodes;
 namespace Pawvale.Server.Modules;
 
 /// <summary>
-/// Module "u", the park: visits (cmd "1", <see cref="NeighbourHouse"/>; "black" "1" when the owner blacklisted the
+/// Module "u", the park: the player's own profile (cmd "4", <see cref="CmdProfile"/>) and head picture (cmd "6"), who
+/// may foster the player's dogs (cmd "17"), visits (cmd "1", <see cref="NeighbourHouse"/>; "black" "1" when the owner blacklisted the
 /// player, a first visit "vr" "1" counted into his "pp"), street and beauty pages (cmd "12", "19", <see cref="ParkStreet"/>),
 /// friends and blacklist paged by "rc" (cmd "2", "23"), befriend and accept (cmd "5", "10": never oneself nor a
 /// 501st friend), delete a friend (cmd "8"), blacklist and unblacklist (cmd "24", "25"), base info (cmd "9") and
@@ -25,6 +26,26 @@ public sealed class NeighbourHandler : IModuleHandler
     public const string NoSuchPlayer = "1";
 
     public const string CmdCareDog = "18";
+
+    /// <summary>The player's own profile: Base64 "n", "rn", "s", "cn", "a", plain "b" and "us", and "img" when a picture was chosen.</summary>
+    public const string CmdProfile = "4";
+
+    /// <summary>Result code of a profile that is not the player's, or with a text that is no Base64 or too long.</summary>
+    public const string BadProfile = "1";
+
+    /// <summary>The longest profile texts kept, in characters: nickname, real name, signature, constellation, address, birthday.</summary>
+    public const int MaxNick = 16;
+    public const int MaxShortText = 20;
+    public const int MaxLongText = 100;
+    public const int MaxBirthday = 10;
+
+    /// <summary>The player's head picture, the multipart part "img" of at most <see cref="MaxHeadBytes"/> bytes.</summary>
+    public const string CmdHead = "6";
+
+    public const int MaxHeadBytes = 512 * 1024;
+
+    /// <summary>Who may foster the player's dogs, "c_swit" 1 (nobody), 2 (friends) or 3 (partners); any other answers <see cref="CareRefused"/>.</summary>
+    public const string CmdCareSwitch = "17";
 
     /// <summary>An entry in the beauty show: one a player, for <see cref="BeautyBones"/> bones.</summary>
     public const string CmdBeautyEntry = "21";
@@ -63,6 +84,60 @@ public sealed class NeighbourHandler : IModuleHandler
         OtherDogLevel = NeighbourDogLevel(plot),
     };
 
+    /// <summary>Keeps the signed-in player's profile when every text decodes and fits; else nothing changes.</summary>
+    private static JsonObject Profile(ModuleContext context)
+    {
+        var state = context.State;
+        string? Text(string key, int max) => WireText.FromBase64(context.Field(key)) is { } t && t.Length <= max ? t : null;
+        var nick = Text("n", MaxNick);
+        var real = Text("rn", MaxShortText);
+        var sign = Text("s", MaxLongText);
+        var constellation = Text("cn", MaxShortText);
+        var address = Text("a", MaxLongText);
+        var birthday = context.Field("b");
+        var sex = context.Field("us");
+        var own = context.Request.Get("i") is not { } id || id == state.UserId;
+        if (!own || string.IsNullOrWhiteSpace(nick) || real is null || sign is null || constellation is null || address is null
+            || birthday.Length > MaxBirthday || sex is not ("1" or "2"))
+        {
+            return ModuleContext.Reply(BadProfile);
+        }
+
+        (state.NickName, state.RealName, state.Sign, state.Constellation, state.Address, state.Birthday, state.Sex)
+            = (nick, real, sign, constellation, address, birthday, sex);
+        if (context.Field("img") is { Length: > 0 } img)
+        {
+            state.HeadImage = "img/" + img;
+        }
+
+        return ModuleContext.Reply();
+    }
+
+    /// <summary>Keeps the head picture's address; an empty or oversized picture answers <see cref="BadProfile"/>.</summary>
+    private static JsonObject Head(ModuleContext context)
+    {
+        var picture = context.Request.Parts.FirstOrDefault(p => p.Name == PictureUpload.PicturePart);
+        if (picture is not { Data.Length: > 0 and <= MaxHeadBytes })
+        {
+            return ModuleContext.Reply(BadProfile);
+        }
+
+        context.State.HeadImage = "img/" + context.State.UserId + "_head.jpg";
+        return ModuleContext.Reply();
+    }
+
+    private static JsonObject CareSwitch(ModuleContext context)
+    {
+        var setting = context.IntField("c_swit");
+        if (setting is < 1 or > 3)
+        {
+            return ModuleContext.Reply(CareRefused);
+        }
+
+        context.State.AllowCare = setting;
+        return ModuleContext.Reply();
+    }
+
     private static JsonObject BeautyEntry(PlayerState state, int dogId)
     {
         if (state.BeautyEntries > 0 || state.FindDog(dogId) is null || !state.Pay(BeautyBones))
@@ -86,6 +161,9 @@ public sealed class NeighbourHandler : IModuleHandler
     public JsonObject Handle(ModuleContext context) => context.Field("cmd") switch
     {
         PictureUpload.Cmd => PictureUpload.Handle(context),
+        CmdProfile => Profile(context),
+        CmdHead => Head(context),
+        CmdCareSwitch => CareSwitch(context),
         CmdCareDog => CareDog(context),
         CmdVisit => Visit(context),
         CmdBeautyEntry => BeautyEntry(context.State, context.IntField("di")),
