@@ -41,7 +41,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("world_msg", new WorldMessageHandler());
         Register("cache", new CacheHandler());
         Register("b", new BagHandler(new ShopRules(_content)));
-        Register("u", new NeighbourHandler());
+        Register("u", new NeighbourHandler(_content));
         Register("d", new DogHandler(_content));
         Register("sh", new DroppingHandler());
         Register("bb", new BabyHandler());
@@ -53,6 +53,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("e", new ExpHandler());
         Register("am", new MoneyHandler());
         Register("battlemsg", new BattleHandler());
+        Register("familylist", new FamilyListHandler());
     }
 
     public LocalServerOptions Options { get; }
