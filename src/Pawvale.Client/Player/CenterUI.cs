@@ -196,6 +196,7 @@ public sealed class CenterUI : BaseUI
         {
             item.SetEditor(true);
             item.changePosByEdtor(true);
+            HideRealNameTitle();
         }
         else if ((Is(element, item.btnComplete) || Is(element, item.m_btnCompleteText)) && item.isEditor)
         {
@@ -240,12 +241,13 @@ public sealed class CenterUI : BaseUI
         GameUtils.StartGetLocalWWW(path, LoadEndFunc, DataFactory.MyUserId);
     }
 
-    /// <summary>The chosen photo arrived: it becomes the player's head here and in the big head view.</summary>
+    /// <summary>The chosen photo arrived: it becomes the player's head here, in the HUD and in the big head view.</summary>
     public void LoadEndFunc(WebReply result, object? userId)
     {
         var record = HeadImgManager.GetImgData(userId as string);
         var texture = Store.TextureOf(GameUtils.GetImgToData(record, result));
         UpdateHead(texture);
+        UserUi.i?.FreshHead(record.key ?? string.Empty, texture);
         FreshHead(texture);
     }
 
@@ -257,6 +259,7 @@ public sealed class CenterUI : BaseUI
     {
         infoItem.SetEditor(false);
         infoItem.changePosByEdtor(false);
+        HideRealNameTitle();
         if (DataFactory.MyUserData is not { } me)
         {
             return;
@@ -347,6 +350,8 @@ public sealed class CenterUI : BaseUI
             infoItem.SetEditor(false);
             infoItem.changePosByEdtor(false);
         }
+
+        HideRealNameTitle();
 
         GuiParts.Shown(maskTop, false);
         GuiParts.Shown(maskBottom, false);
@@ -493,6 +498,7 @@ public sealed class CenterUI : BaseUI
         }
 
         item.InitTexts(this);
+        HideRealNameTitle();
         item.FreshBgView(null);
         GuiParts.Shown(maskTop, false);
         GuiParts.Shown(maskBottom, false);
@@ -527,6 +533,16 @@ public sealed class CenterUI : BaseUI
                 FreshHead(picture);
             }
         }, null);
+    }
+
+    /// <summary>That store's build shows no real name title.</summary>
+    private void HideRealNameTitle()
+    {
+        if (SwithPlat.IsOPPO && infoItem.m_textRealName is { } title)
+        {
+            title.Text = string.Empty;
+            GuiParts.Shown(title, false);
+        }
     }
 
     /// <summary>A picture of the path's recorded size at design (h, v), under the panel or the given parent, showing the path's art.</summary>

@@ -321,18 +321,11 @@ public sealed class UserInfoItem
 
     private void ShowEdit(bool shown)
     {
-        foreach (var frame in frames.Values)
+        Component?[] editOnes = [m_bgFrame, guiBoy, guiGirl, btnComplete, m_btnCompleteText, btnHead, m_btnHeadChgText];
+        foreach (var e in frames.Values.Concat(editOnes))
         {
-            GuiParts.Shown(frame, shown);
+            GuiParts.Shown(e, shown);
         }
-
-        GuiParts.Shown(m_bgFrame, shown);
-        GuiParts.Shown(guiBoy, shown);
-        GuiParts.Shown(guiGirl, shown);
-        GuiParts.Shown(btnComplete, shown);
-        GuiParts.Shown(m_btnCompleteText, shown);
-        GuiParts.Shown(btnHead, shown);
-        GuiParts.Shown(m_btnHeadChgText, shown);
     }
 
     private IEnumerable<Component?> ViewElements()
