@@ -41,6 +41,11 @@ public sealed class BagUi : MouseUi
     public const float ViewHeight = 296f;
     public const float CellSize = 150f;
 
+    /// <summary>The right flag marks the shown tab: its x, its y on tab 0 and the step down per tab.</summary>
+    public const float FlagRX = 811f;
+    public const float FlagRTopY = 563f;
+    public const float FlagRStep = 111f;
+
     /// <summary>How far the list can be pulled past either end, in design units.</summary>
     public const float Overpull = 168f;
 
@@ -93,6 +98,14 @@ public sealed class BagUi : MouseUi
     public GuiPicture? bgM { get; set; }
     public GuiPicture? close { get; set; }
     public GuiPicture? sale { get; set; }
+    public GuiPicture? bgB { get; set; }
+    public GuiPicture? flagL { get; set; }
+    public GuiPicture? flagR { get; set; }
+    public GuiPicture? next { get; set; }
+
+    /// <summary>The next-dog button's two looks.</summary>
+    public Texture? nextTt { get; set; } = new Texture2D(1, 1, "next");
+    public Texture? nextOnTt { get; set; } = new Texture2D(1, 1, "nextOn");
 
     /// <summary>The cells' art, set with the level.</summary>
     public Texture? hLightTt { get; set; } = new Texture2D(1, 1, "hLight");
@@ -130,12 +143,14 @@ public sealed class BagUi : MouseUi
                 }
 
                 GuiParts.Shown(bgM, true);
+                GuiParts.Shown(bgB, true);
                 typeIdx = typeRec;
             }
             else
             {
                 ShowTab(_typeIdx, false);
                 GuiParts.Shown(bgM, false);
+                GuiParts.Shown(bgB, false);
                 _typeIdx = -1;
                 Reset();
                 BagMgr.i.CommitPlace();
@@ -208,9 +223,15 @@ public sealed class BagUi : MouseUi
         ui.bgM = Tool.BldGuiTt(400f, 56f, 560f, 480f, ui);
         ui.close = Tool.BldGuiTt(723f, 539f, 60f, 60f, ui);
         ui.sale = Tool.BldGuiTt(643f, 542.5f, 60f, 60f, ui);
-        GuiParts.Shown(ui.bgM, false);
-        GuiParts.Shown(ui.close, false);
-        GuiParts.Shown(ui.sale, false);
+        ui.bgB = Tool.BldGuiTt(400f, 0f, 560f, 56f, ui);
+        ui.flagL = Tool.BldGuiTt(372.2f, 341f, 40f, 80f, ui);
+        ui.flagR = Tool.BldGuiTt(FlagRX, FlagRTopY, 40f, 80f, ui);
+        ui.next = Tool.BldGuiTt(ui.nextTt, 190f, 320f, ui.nextTt?.Width ?? 0, ui.nextTt?.Height ?? 0, ui);
+        foreach (var e in new[] { ui.bgM, ui.bgB, ui.flagL, ui.flagR, ui.next, ui.close, ui.sale })
+        {
+            GuiParts.Shown(e, false);
+        }
+
         return ui;
     }
 
@@ -278,6 +299,13 @@ public sealed class BagUi : MouseUi
         if (Is(element, sale))
         {
             isDel = !isDel;
+            SoundManager.ClickBtn();
+            return;
+        }
+
+        if (Is(element, next))
+        {
+            GuiParts.Picture(next, nextOnTt);
             SoundManager.ClickBtn();
             return;
         }
@@ -351,6 +379,13 @@ public sealed class BagUi : MouseUi
         {
             TaskManager.OptFunc(GuideCloseButton);
             isAct = false;
+            return;
+        }
+
+        if (Is(element, next))
+        {
+            GuiParts.Picture(next, nextTt);
+            DogMgr.i.SwitchDress();
             return;
         }
 
@@ -569,6 +604,13 @@ public sealed class BagUi : MouseUi
         }
 
         GuiParts.Shown(close, shown && tab < GIFT);
+        GuiParts.Shown(flagL, shown && tab == DRESS);
+        GuiParts.Shown(next, shown && tab == DRESS);
+        GuiParts.Shown(flagR, shown && tab < GIFT);
+        if (shown && tab < GIFT)
+        {
+            Tool.GuiEV(flagR, FlagRTopY - (FlagRStep * tab));
+        }
         foreach (var cell in _cells[tab].Values)
         {
             cell.Show(shown, isDel);

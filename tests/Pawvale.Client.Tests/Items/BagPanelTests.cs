@@ -49,6 +49,22 @@ public sealed class BagPanelTests
         Assert.Equal([new Vector2(453f, 374f), new Vector2(624f, 374f), new Vector2(453f, 204f)], items.Select(i => ui.CellPosition(i)!.Value));
     }
 
+    [Theory]
+    [InlineData(BagUi.FEED, 563f, false, true)]
+    [InlineData(BagUi.DRESS, 341f, true, true)]
+    [InlineData(BagUi.PAINT, 230f, false, true)]
+    [InlineData(BagUi.GIFT, 563f, false, false)]
+    public async Task The_right_flag_marks_the_tab_and_only_the_dress_tab_has_the_next_dog_button(int tab, float flagY, bool dress, bool flag)
+    {
+        var (rig, ui) = await StartAsync(0);
+        await using var _ = rig;
+
+        ui.typeIdx = tab;
+
+        Assert.Equal(flagY, MathF.Round(Tool.GuiEV(ui.flagR), 2));
+        Assert.Equal((dress, dress, flag), (ui.next!.Node.ActiveSelf, ui.flagL!.Node.ActiveSelf, ui.flagR!.Node.ActiveSelf));
+    }
+
     [Fact]
     public async Task Five_rows_scroll_384_and_a_pull_past_the_end_stops_at_168_and_springs_back()
     {
