@@ -342,7 +342,7 @@ public sealed class UserInfoItem
     private int VipShown()
         => (Global.i?.IsMyRoom == true ? DataFactory.MyUserData : userData)?.vipLvl ?? 0;
 
-    private static bool IsFriend(string? id) => id is not null && ParkMgr.i.frdList.Any(u => u.sId == id);
+    private static bool IsFriend(string? id) => ParkMgr.i.HasFrdByZkId(id);
 
     private void PlaceTitle(GuiText? title, string field)
     {
