@@ -20,6 +20,11 @@ public sealed class ParkMgr : BaseAction
     /// <summary>A visit is out.</summary>
     public bool isVisiting { get; set; }
 
+    /// <summary>The friends by game user id.</summary>
+    public Dictionary<string, User> zkId_frds { get; } = new(StringComparer.Ordinal);
+
+    public bool HasFrdByZkId(string? id) => !string.IsNullOrEmpty(id) && zkId_frds.ContainsKey(id);
+
     /// <summary>A neighbour search is out.</summary>
     public bool isSearching { get; set; }
 
