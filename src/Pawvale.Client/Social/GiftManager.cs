@@ -22,6 +22,12 @@ public sealed class GiftManager
         set => _i = value;
     }
 
+    /// <summary>The gift module's key.</summary>
+    public const string MSG_VAL = "g";
+
+    /// <summary>Sends a request of the gift module.</summary>
+    public static void SendMsg(string cmd, params object?[] paramVals) => Common.GameUtils.SendMsg(MSG_VAL, cmd, paramVals);
+
     /// <summary>Relationship gifts waiting, by the pair key (the own dog's key, "_", the other dog's key).</summary>
     public Dictionary<string, GiftData> interGiftDict { get; } = new(StringComparer.Ordinal);
 

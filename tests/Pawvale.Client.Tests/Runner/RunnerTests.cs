@@ -145,8 +145,9 @@ public sealed partial class RunnerTests : IDisposable
             "Bella is petted: touch", "petting tick 1: joy 5/150", "→ d/3 up=3 j=50 aj=10", "petting tick 10: joy 50/150", "← d/3 rm=0",
             "the finger lifts: Bella stand",
             "step touch the dog: done",
-            "→ i/5", "panel CatInfo: Bella", "← i/5 rm=0", "Bella and Rex of Neighbour 2: Good friends (value 120)",
+            "panel CatInfo: Bella", "→ i/5", "← i/5 rm=0", "Bella and Rex of Neighbour 2: Good friends (value 120)",
             "Bella and Rex of Neighbour 3: Friends (value 20)", "step read the dog's relationships: done",
+            "→ d/16", "← d/16 rm=0", "dog Bella is now Rex", "dog Rex is now Bella", "step rename the dog on its card: done",
         };
         // The game loads without waiting for the adoption's reply: the reply and the room come in either order.
         var answer = new[] { "→ d/1", "← d/1 rm=0", "coins after the adoption: 150", "step adopt the first dog: done" };
