@@ -137,6 +137,8 @@ public sealed class PlayerState
         new BagEntry { ItemId = "30200001", Index = "0", Count = 100 },
         new BagEntry { ItemId = "30300001", Index = "0", Count = 20 },
         new BagEntry { ItemId = "20100001", Index = "0", Count = 1 },
+        new BagEntry { ItemId = "20500001", Index = "0", Count = 2 },
+        new BagEntry { ItemId = "20810004", Index = "0", Count = 1 },
         new BagEntry { ItemId = "40200001", Index = "0", Count = 1 },
         new BagEntry { ItemId = "40100001", Index = "0", Count = 1, Place = "3_4_1", Floor = 1, Collected = 20, Produced = 60 },
         new BagEntry { ItemId = "40d00001", Index = "0", Count = 1, Place = "6_1_0", Floor = 1 },

@@ -20,9 +20,10 @@ public sealed class ParkMgr : BaseAction
     /// <summary>A visit is out.</summary>
     public bool isVisiting { get; set; }
 
-    /// <summary>The friends by game user id.</summary>
+    /// <summary>The friends by game user id; empty until the friend list is loaded.</summary>
     public Dictionary<string, User> zkId_frds { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Whether the player of this game id is a friend.</summary>
     public bool HasFrdByZkId(string? id) => !string.IsNullOrEmpty(id) && zkId_frds.ContainsKey(id);
 
     /// <summary>A neighbour search is out.</summary>

@@ -59,13 +59,13 @@ public sealed partial class RunnerTests : IDisposable
         var bag = new[]
         {
             "player Pawvale level 30: 1000 coins, 50 bones, power 80/100", "coins 1000 → 150",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
             "alert 10103 Sell: Sell Ball for 10 coins?", "→ b/2", "coins 150 → 160", "← b/2 rm=0",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
             "alert 10100 Expired: Lamp has expired.", "→ b/6", "← b/6 rm=0", "coins 160 → 60", "Lamp: 31 days left",
             "step sell the ball and renew the lamp: done",
             "the player opens the Gift pack", "alert 10330 Notice: Use Gift pack?", "→ b/1", "← b/1 rm=0", "tip Notice: You got 2 × Ball.",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Chair (in the room), Sofa (in the room), Picture (in the room), Lamp, Ball, Ball",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework ×2, Igniter, Chair (in the room), Sofa (in the room), Picture (in the room), Lamp, Ball, Ball",
             "step open the gift pack: done",
         };
         var bagAt = bag.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
@@ -88,6 +88,9 @@ public sealed partial class RunnerTests : IDisposable
 
         // The adoption costs 850 coins, the ball sells for 10 and the lamp's renewal costs 100; the care robot takes 10 bones.
         Assert.Contains("player 10001 coins 60 bones 40", text);
+        // The player's HUD prints its figures as they change.
+        Assert.Contains("HUD Pawvale lv 30 coins 150 bones 50 bound 0 power 80/100", text);
+        Assert.Contains("HUD Pawvale lv 30 coins 60 bones 40 bound 0 power 80/100", text);
         // The storage and the care robot from the HUD's buttons: a dog into the storage and back, each layout kept, a
         // code no dog is offered under (the storage is asked for once), bones for the robot.
         var panel = new[]
@@ -128,6 +131,19 @@ public sealed partial class RunnerTests : IDisposable
             from = text.IndexOf(step, from, StringComparison.Ordinal);
             Assert.True(from >= 0, step + " missing or out of order:\n" + text);
         }
+        // In the yard a firework goes off with the igniter; the reply comes at the show's end and the bag keeps one firework.
+        var fireworkAt = 0;
+        foreach (var line in new[]
+        {
+            "Firework goes off: 2 dogs watch", "→ b/1", "← b/1 rm=0",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework, Chair (in the room)",
+            "step set off a firework in the yard: done",
+        })
+        {
+            fireworkAt = text.IndexOf(line, fireworkAt, StringComparison.Ordinal);
+            Assert.True(fireworkAt >= 0, line + " missing or out of order:\n" + text);
+        }
+
         // The acting dog's commands and, left alone, its record; once in the game the sad new dog comes to greet.
         Assert.Contains("dog Bella: stand", text);
         Assert.Contains("dog Bella: helloWalkQuick\n", text);
