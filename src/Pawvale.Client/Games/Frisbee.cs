@@ -40,6 +40,9 @@ public sealed class Frisbee : ItemPack
     /// <summary>The current flight path (0 to 3).</summary>
     public int pathIdx;
 
+    /// <summary>Held, it draws no dog: a dog only chases it thrown.</summary>
+    public override bool HandFlag() => false;
+
     /// <summary>Lets go of the frisbee: it lies flat on the floor under the item layer, and its dog holds nothing.</summary>
     public void Release()
     {

@@ -224,6 +224,23 @@ public sealed partial class House : MouseGo
     /// <summary>The height dogs stand at on the current floor.</summary>
     public static float GetDogYPos() => CurFloor == FLOOR_2 ? FLOOR_Y_2 : FLOOR_Y_1;
 
+    /// <summary>
+    /// Whether the player may leave a message or a gift in the visited house: always without the owner's record or
+    /// once the owner's friend card has run out; else for a friend, or when the owner does not keep them to friends.
+    /// </summary>
+    public static bool IsCanLeaveMsgAndGiftInOtherHome()
+    {
+        if (DataFactory.OUserData is not { } owner || owner.isCardFrdExpire)
+        {
+            return true;
+        }
+
+        return Park.ParkMgr.i.HasFrdByZkId(DataFactory.VisitUserId) || owner.prop?.mustFriendLeaveMsg != FriendsOnly;
+    }
+
+    /// <summary>The owner's setting that keeps messages and gifts to friends.</summary>
+    public const int FriendsOnly = 1;
+
     protected override void Awake()
     {
         if (Global.i is { } root)

@@ -244,8 +244,7 @@ public static class ItemFactory
     /// <summary>The item's component on a new instance of its model under the name; a bare object stands in for a model the content lacks.</summary>
     public static T? CreateItemBase<T>(string itemId, string name) where T : ItemBase, new()
     {
-        var model = GameUtils.GetResModelById(itemId) is { } path ? Store.i.GetGo(path) : null;
-        return AddCompnent<T>(itemId, model ?? new Node(name), name);
+        return AddCompnent<T>(itemId, Store.i.GetItemGoRes(itemId) ?? new Node(name), name);
     }
 
     /// <summary>The component the id's sub-type asks for (the bowls), else the class asked for, added to the model.</summary>

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Pawvale.Dog;
+using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Device;
 using Pawvale.Engine.Widgets;
 using Pawvale.Startup;
@@ -42,6 +44,19 @@ public sealed class DoubleTapGround : ITourStep
         await player.TapAsync(ground);
         await player.WaitAsync(PauseBetweenTaps);
         await player.TapAsync(ground);
+        await player.FrameAsync();
+        if (Called() is { Length: > 0 } called)
+        {
+            player.Say("called: " + called);
+        }
+
         return StepOutcome.Done();
     }
+
+    /// <summary>How each of the player's dogs answers the call: a sad or near dog walks quickly, the others run.</summary>
+    private static string Called()
+        => string.Join(", ", (DataFactory.MyUserData?.dogDict.Values ?? Enumerable.Empty<GameData>())
+            .Select(gd => (gd.Name, DataFactory.GetData<CmdData>(gd.key)?.NowState))
+            .Where(d => d.NowState is DogMgr.CALL_RUN or DogMgr.CALL_WALK_QUICK)
+            .Select(d => d.Name + " " + d.NowState));
 }

@@ -11,15 +11,16 @@ namespace Pawvale.Server.Modules;
 /// dog "di"; "15" stores the sex "s" (the first change free, later ones <see cref="SexChangeBones"/> bones, "md" answers); "16" the Base64 name
 /// "name" (empty, longer than <see cref="MaxNameLength"/> or holding a word of the content's "dirty_words": <see cref="BadName"/>); "17" answers the dog's puppy code "sc"; "19" keeps the sent layout and lists
 /// the dogs (a layout that lists a dog not the player's or twice, overfills a floor or empties the house answers
-/// <see cref="BadLayout"/>); "20" lists the dogs of "store" 100 or 200 by key; "21" the breedings left; "22" breeds the house's
-/// girls that have a boy beside them; "23" gives dog "di" back for good. A "di" the player does not own answers
+/// <see cref="BadLayout"/>); "20" lists the dogs of "store" 100 or 200 by key; "21" the dogs that can breed now; "22"
+/// breeds them at "rate" for a player of <see cref="BabyAllVipLevel"/>, paid as <see cref="BabyAllBones"/> (refused
+/// without the level, at a rate off the steps or with too few bones); "23" gives dog "di" back for good. A "di" the player does not own answers
 /// <see cref="NotOwned"/>. "1" adopts the first dog: only a player without a dog, a type "t" of the kennels (1 to
 /// 6, 9, 10), a sex "s" 1 (boy) or 2 (girl), a Base64 "name" and the type's price from the content's adoption table
 /// within the coins; dog 1 is made and kept, the coins are taken and "md" answers; anything else answers
 /// <see cref="Refused"/> and changes nothing. "3" stores the need "up" (0 hunger "hu", 1 water "w", 2 cleanliness
 /// "c", 3 joy "j") of the player's ("ui") dog "di", clamped to the maxima of the dog's level band, and with "i" and
-/// "idx" sets that bag entry to "n" units (0 removes it); a request for another player, an unknown dog or a need
-/// without a value answers <see cref="Refused"/> and changes nothing. Other commands are acknowledged.
+/// "idx" sets that bag entry to "n" units (0 removes it); without "up" it ends that dog's pregnancy; a request for
+/// another player, an unknown dog or a need without a value answers <see cref="Refused"/> and changes nothing. Other commands are acknowledged.
 /// </summary>
 public sealed class DogHandler : IModuleHandler
 {
@@ -80,6 +81,17 @@ public sealed class DogHandler : IModuleHandler
 
     /// <summary>The result code of a layout that cannot be kept.</summary>
     public const string BadLayout = "1";
+
+    /// <summary>The VIP level from which all dogs breed at once.</summary>
+    public const int BabyAllVipLevel = 4;
+
+    /// <summary>The lowest and highest breeding rate, and its step.</summary>
+    public const int BabyRateMin = 10;
+    public const int BabyRateMax = 100;
+    public const int BabyRateStep = 10;
+
+    /// <summary>Bones per dog that breeds at a rate: 25 a step above the lowest.</summary>
+    public static int BabyAllBones(int rate) => (rate - BabyRateMin) / BabyRateStep * 25;
 
     private static readonly HashSet<string> DogCommands =
         [CmdHealthStart, CmdHealthUpdate, CmdHealthEnd, CmdCheckProps, CmdChangeSex, CmdChangeName, CmdSendCode, CmdBackDirect];
@@ -160,10 +172,14 @@ public sealed class DogHandler : IModuleHandler
                 reply["dd"] = StoredDogs(state, context.IntField("store"));
                 break;
             case CmdCanBaby:
-                reply["dd"] = state.BabyCount;
+                reply["dd"] = state.BabyCount > 0 ? CanBreed(state).Count : 0;
                 break;
             case CmdBabyAll:
-                Breed(state, reply);
+                if (!Breed(state, context.Field("rate"), reply))
+                {
+                    return ModuleContext.Reply(Refused);
+                }
+
                 break;
             case CmdBackDirect:
                 state.Dogs.Remove(dog!);
@@ -258,21 +274,44 @@ public sealed class DogHandler : IModuleHandler
         return dogs;
     }
 
+    /// <summary>The girls in the house that are neither pregnant nor in a neighbour's care.</summary>
+    private static List<DogState> CanBreed(PlayerState state)
+        => state.Dogs.Where(d => !d.IsBoy && d.Store is 1 or 2 && d.BabyTime > DogState.PregnantMinutes && d.CarerId is null).ToList();
+
     /// <summary>
-    /// Uses up one breeding: each girl on a floor with a boy on the same floor has puppies ("dd"), a girl alone on
-    /// her floor fails ("faildogarr"); with no breedings left both tables are empty.
+    /// Uses up one breeding, paid for every girl that can breed: a girl with a boy on her floor becomes pregnant
+    /// ("dd"), one alone on her floor fails ("faildogarr"); with no breedings left both tables are empty and nothing
+    /// is paid. False, and nothing changed, below the VIP level, at a rate off the steps or with too few bones.
     /// </summary>
-    private static void Breed(PlayerState state, JsonObject reply)
+    private static bool Breed(PlayerState state, string rateField, JsonObject reply)
     {
+        if (state.VipLevel < BabyAllVipLevel
+            || !int.TryParse(rateField, NumberStyles.None, CultureInfo.InvariantCulture, out var rate)
+            || rate is < BabyRateMin or > BabyRateMax || rate % BabyRateStep != 0)
+        {
+            return false;
+        }
+
         var born = new JsonObject();
         var failed = new JsonObject();
         if (state.BabyCount > 0)
         {
+            var girls = CanBreed(state);
+            if (!state.Pay(BabyAllBones(rate) * girls.Count))
+            {
+                return false;
+            }
+
             state.BabyCount--;
-            foreach (var girl in state.Dogs.Where(d => !d.IsBoy && d.Store is 1 or 2))
+            foreach (var girl in girls)
             {
                 var pair = new JsonObject { ["name"] = WireText.Base64(girl.Name), ["ui"] = int.Parse(state.UserId, CultureInfo.InvariantCulture) };
                 var withBoy = state.Dogs.Any(d => d.IsBoy && d.Store == girl.Store);
+                if (withBoy)
+                {
+                    girl.BabyTime = DogState.PregnantMinutes;
+                }
+
                 (withBoy ? born : failed)[DogKey(state, girl)] = pair;
             }
         }
@@ -280,6 +319,8 @@ public sealed class DogHandler : IModuleHandler
         reply["babycnt"] = state.BabyCount;
         reply["dd"] = born;
         reply["faildogarr"] = failed;
+        reply["md"] = ReplyBlocks.Money(state);
+        return true;
     }
 
     private JsonObject Adopt(ModuleContext context)
@@ -327,6 +368,12 @@ public sealed class DogHandler : IModuleHandler
     {
         var state = context.State;
         var type = context.IntField("up");
+        if (context.Field("ui") == state.UserId && context.Field("up").Length == 0 && state.FindDog(context.IntField("di")) is { } lost)
+        {
+            lost.BabyTime = DogState.PregnantMinutes + 1;
+            return ModuleContext.Reply();
+        }
+
         if (context.Field("ui") != state.UserId || state.FindDog(context.IntField("di")) is not { } dog
             || context.Field("up") is not ("0" or "1" or "2" or "3")
             || !int.TryParse(context.Field(NeedKeys[type]), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))

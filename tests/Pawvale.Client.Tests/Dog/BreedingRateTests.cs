@@ -31,7 +31,10 @@ public sealed class BreedingRateTests
         TipDlg.Build(rig.Root.Node);
         DataFactory.MyUserId = Me;
         DataFactory.MyUserData!.vipVal = vipVal;
-        rig.Server.State.BabyCount = canBaby;
+        var server = rig.Server.State;
+        server.VipValue = vipVal;
+        server.Dogs.RemoveAll(d => !d.IsBoy);
+        server.Dogs.AddRange(Enumerable.Range(10, canBaby).Select(id => new DogState { DogId = id, IsBoy = false }));
         BabyCreateUI.OpenUI();
         BabyCreateUI.OpenUI();
         rig.StepUntil(() => BabyCreateUI.i is not null);
@@ -115,6 +118,7 @@ public sealed class BreedingRateTests
         await using var rig = await OpenAsync();
         var me = DataFactory.MyUserData!;
         (me.rmbMoney, me.bindRMB) = (200, 40);
+        (rig.Server.State.Bones, rig.Server.State.BoundBones) = (200, 40);
         RaiseTo(30);
         if (!succeeds)
         {

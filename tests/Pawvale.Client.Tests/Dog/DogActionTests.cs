@@ -97,12 +97,12 @@ public sealed class DogActionTests
         var panel = new Node("baby").AddComponent<BabyCreateUI>();
         rig.Host.Step();
         var other = DataFactory.GetData<GameData>("20004_1")!;
-        rig.Server.Script.Once("d", "22", ScriptedReply.With("""
-            {"dd": {"10001_2": {"name": "RGFpc3k=", "ui": 10001}, "20004_1": {"name": "UmV4", "ui": 20004}},
+        rig.Server.Script.Once("d", "22", ScriptedReply.Fixed("""
+            {"rm": "0", "babycnt": 0, "dd": {"10001_2": {"name": "RGFpc3k=", "ui": 10001}, "20004_1": {"name": "UmV4", "ui": 20004}},
              "faildogarr": {"10001_3": {"name": "TWF4"}}}
             """));
 
-        Send(rig, "22", "rate", 1);
+        Send(rig, "22", "rate", 30);
 
         Assert.Equal(GameData.BABY_ALL_MIN_VAL, DataFactory.GetData<GameData>("10001_2")!.babyTime);
         Assert.Equal(GameData.BABY_ALL_MIN_VAL + 1, other.babyTime);

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Scene;
 using Pawvale.Startup;
 using Pawvale.Testing;
+using Pawvale.Ui;
 using IC = Pawvale.Startup.ProtocolConstants.InterConst;
 
 namespace Pawvale.Client.Tests.Dog;
@@ -44,6 +46,7 @@ public sealed class InteractionMenuTests : IDisposable
         DataFactory.GetData<GameData>(_theirs.Name)!.IsBoy = false;
         _pair = InterMng.Instance.GetInterDataByKey(_mine.Name, _theirs.Name)!;
         (_pair.dbData, _pair.Val, _pair.tDogSex) = (true, 120, "0");
+        (BaseData.actSpringStartTime, BaseData.actSpringEndTime) = ("2000-01-01", "2100-01-01");
         InterUI.OpenUI(InterUI.INTER_PANEL_MENU, new Vector3(400f, 300f, 0f), _mine.Name, _theirs.Name);
         _rig.Client.StepUntil(() => InterUI.i is { menuAct: true }, 30);
     }
@@ -62,10 +65,12 @@ public sealed class InteractionMenuTests : IDisposable
 
     private static IEnumerable<InterItem> Slotted => InterItem.interItems.OfType<InterItem>();
 
-    private void Press(InterItem item)
+    private void Press(InterItem item) => Press(item.guiInter!.Node);
+
+    private void Press(Node button)
     {
-        Global.i!.UiMouseDown(item.guiInter!.Node, Vector3.Zero);
-        Global.i.UiMouseUp(item.guiInter.Node, Vector3.Zero);
+        Global.i!.UiMouseDown(button, Vector3.Zero);
+        Global.i.UiMouseUp(button, Vector3.Zero);
         _rig.Client.StepSeconds(1);
     }
 
@@ -245,5 +250,60 @@ public sealed class InteractionMenuTests : IDisposable
         Assert.True(Menu.guiBarBg!.IsShown);
         Assert.All(new[] { _mine, _theirs }, d => Assert.Contains(Now(d), new[] { InterMng.CMD_IA_END, "cmd_ia_end_to_stand", CmdData.STAND }));
         Assert.Equal(120, _pair.val);
+    }
+
+    [Fact]
+    public void The_play_fight_and_new_year_buttons_sit_beside_the_folded_main_button_only()
+    {
+        var main = Menu.menuTop;
+        var (fight, greet) = (main.guiMPK!, main.m_btnBaiNian!);
+        Assert.True(fight.IsShown && greet.IsShown);
+        var width = Tool.PerScrnH(main.picMenuInfo!.h * Cons.hPer);
+        Assert.Equal(main.guiInter!.Node.Position.X + width, fight.Node.Position.X, 4);
+        Assert.Equal(main.guiInter.Node.Position.X - width, greet.Node.Position.X, 4);
+        Assert.Equal((main.guiInter.Node.Position.Y, main.guiInter.Node.Position.Y), (fight.Node.Position.Y, greet.Node.Position.Y));
+
+        Press(main);
+        Assert.False(fight.IsShown || greet.IsShown);
+
+        // Opened again folded after the festival: only the play fight.
+        BaseData.actSpringEndTime = "2001-01-01";
+        _rig.Client.StepSeconds(11);
+        InterUI.OpenUI(InterUI.INTER_PANEL_MENU, new Vector3(400f, 300f, 0f), _mine.Name, _theirs.Name);
+        _rig.Client.StepSeconds(1);
+        Assert.Equal((false, true, false), (main.opened, fight.IsShown, greet.IsShown));
+    }
+
+    /// <summary>The visited owner keeps messages to friends, has a running friend card, and is or is not the player's friend.</summary>
+    [Theory]
+    [InlineData(0, false, true)]
+    [InlineData(1, true, true)]
+    [InlineData(1, false, false)]
+    public void The_play_fight_button_asks_for_a_fight_where_the_owner_lets_the_player_leave_gifts_else_tells_why_not(int friendsOnly, bool friend, bool asks)
+    {
+        LangMgr.xml = """<lang><msg id="FRD_PK" content="Only friends may play-fight here."/></lang>""";
+        var owner = DataFactory.OUserData!;
+        owner.prop = new Pawvale.Player.UserProp { mustFriendLeaveMsg = friendsOnly, cardFrdExpire = "2100-01-01 00:00:00" };
+        if (friend)
+        {
+            Pawvale.Park.ParkMgr.i.zkId_frds[Neighbour] = new Pawvale.Park.User { sId = Neighbour };
+        }
+
+        Press(Menu.menuTop.guiMPK!.Node);
+
+        Assert.Same(Menu.menuTop.picMPK, Menu.menuTop.guiMPK.Texture);
+        Assert.Equal(asks ? InterItem.MSG_PK_ASK : null, Dialogs.Alert?.MsgId);
+        Assert.Equal(asks ? string.Empty : "Only friends may play-fight here.", Dialogs.TipText);
+        Assert.Equal(asks, InterUI.isPK);
+        Assert.False(Menu.menuTop.opened);
+    }
+
+    [Fact]
+    public void The_new_year_button_asks_for_the_greeting()
+    {
+        Press(Menu.menuTop.m_btnBaiNian!.Node);
+
+        Assert.Equal((InterItem.MSG_BAINIAN_ASK, true), (Dialogs.Alert?.MsgId, InterUI.m_bIsBaiNian));
+        Assert.Same(Menu.menuTop.m_picBaiNian, Menu.menuTop.m_btnBaiNian.Texture);
     }
 }

@@ -4,6 +4,8 @@ using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
 using Pawvale.Dog.Behaviour.Commands;
 using Pawvale.Engine.Scene;
+using Pawvale.Games;
+using Pawvale.Player;
 using Pawvale.House;
 using Pawvale.Startup;
 using Pawvale.Testing;
@@ -21,6 +23,7 @@ public sealed class ItemInteractionTests : IDisposable
     private const string Neighbour = "20002";
     private const string Food = "30100001";
     private const string Water = "30200001";
+    private const string Ball = "20100001";
 
     /// <summary>A food of the sub-kind that is never carried.</summary>
     private const string Treat = "30130001";
@@ -206,6 +209,59 @@ public sealed class ItemInteractionTests : IDisposable
         held.Node.SendMessage(FingerManager.FingerEnd, new FingerTouch { position = new Vector2(200f, 100f) });
         _rig.Frames(2);
         Assert.Equal("aiSit", Data(dog).NowState);
+    }
+
+    /// <summary>A held item of the kind: the ball and the bowl from the bag, the others on a bare object.</summary>
+    private ItemRigibody Item(string kind) => kind switch
+    {
+        "ball" => (ItemRigibody)GameUtils.AddItemToScene(Stock(Ball), Vector3.Zero, new Vector3(100f, 30f, 0f))!,
+        "bowl" => (ItemRigibody)GameUtils.AddItemToScene(Stock(Water), Vector3.Zero, new Vector3(100f, 30f, 0f))!,
+        "frisbee" => Bare<Frisbee>(kind),
+        "coin" => Bare<PickedCoin>(kind),
+        "bone" => Bare<PickedBone>(kind),
+        "orb" => Bare<Exp>(kind),
+        "dropping" => Bare<Shit>(kind),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind)),
+    };
+
+    private static T Bare<T>(string name) where T : ItemBase, new()
+    {
+        var item = ItemFactory.AddCompnent<T>(new Node(name), name)!;
+        item.Node.Position = new Vector3(100f, 30f, 0f);
+        return item;
+    }
+
+    [Theory]
+    [InlineData("ball", true, true)]
+    [InlineData("bowl", true, true)]
+    [InlineData("ball", false, false)]
+    [InlineData("frisbee", true, false)]
+    [InlineData("coin", true, false)]
+    [InlineData("bone", true, false)]
+    [InlineData("orb", true, false)]
+    [InlineData("dropping", true, false)]
+    public void Only_a_held_ball_or_bowl_in_the_own_house_draws_the_free_dog_into_circling(string kind, bool atHome, bool drawn)
+    {
+        Node dog;
+        if (atHome)
+        {
+            _rig.EnterRoom();
+            dog = _rig.Still(1);
+        }
+        else
+        {
+            (dog, _) = _rig.Visiting(Neighbour);
+        }
+
+        var held = Item(kind);
+        _rig.Frames();
+        var before = Data(dog).NowState;
+        var finger = new FingerTouch { position = new Vector2(200f, 100f) };
+        held.Node.SendMessage(FingerManager.FingerBegin, finger);
+        held.Node.SendMessage(FingerManager.FingerMove, finger);
+        held.HandItemDO();
+
+        Assert.Equal(drawn ? "i_circle" : before, Data(dog).NowState);
     }
 
     [Fact]

@@ -146,8 +146,8 @@ public sealed class BalloonTests
         var plain = Model("plain", 1);
         plain.InitItem(BalloonId);
         Assert.Equal(none.Name, Texture(plain.btms[0]));
-        // Its picture was asked for at its model's path; the model is still found there.
-        Assert.NotNull(Store.i.GetGo(GameUtils.GetResModelById(BalloonId)!)?.GetComponent<Balloon>());
+        // Its picture was asked for at its own path; the balloons' shared model is still found at theirs.
+        Assert.NotNull(Store.i.GetItemGoRes(BalloonId)?.GetComponent<Balloon>());
     }
 
     /// <summary>A balloon with a top and a bottom part and a body, as its model gives it.</summary>

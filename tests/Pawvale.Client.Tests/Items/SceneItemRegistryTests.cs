@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
+using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Cameras;
 using Pawvale.Engine.Scene;
 using Pawvale.Games;
@@ -56,6 +57,23 @@ public sealed class SceneItemRegistryTests
         // The coin model falls as a pickup; the hand made from it stays where the guide puts it and takes no touch.
         Assert.Equal(at, hand.Position);
         Assert.False(hand.GetComponent<Pawvale.Engine.Physics.Collider>()!.Enabled);
+    }
+
+    /// <summary>Care items share one model per kind, named by their catalogue rows, so none of the shipped ones stands on a bare object.</summary>
+    [Theory]
+    [InlineData("30100001", typeof(FoodPot))]
+    [InlineData("30130001", typeof(FoodPot))]
+    [InlineData("30200001", typeof(WaterPot))]
+    [InlineData("30300001", typeof(WashItem))]
+    public async Task A_shipped_care_item_is_built_on_the_shared_model_its_catalogue_row_names(string itemId, Type kind)
+    {
+        await using var rig = await LinkRig.StartAsync(packageFolder: ClientHost.ShippedPackage);
+
+        var item = ItemManager.GetNewItem<ItemBase>(itemId);
+
+        Assert.IsType(kind, item);
+        Assert.Equal(itemId, item.Node.Name);
+        Assert.NotNull(item.Node.GetComponent<Pawvale.Engine.Physics.Rigidbody>());
     }
 
     [Fact]

@@ -156,6 +156,8 @@ public sealed partial class RunnerTests : IDisposable
             "the player presses next: page Samoyed (type 9)", "dialog: Adopt a Samoyed, price 850", "the player types Bella",
             "the player picks a girl", "→ d/1", "place Room", "game entered", "step adopt the first dog: done",
             "dog Bella (10001_1) room 1 at (120, 0, -120): coat 11300009, eye 11100001, wears nothing",
+            // The sad new dog walks quickly to the call; the happy puppy runs.
+            "the player double-taps open ground", "called: Bella callWalkQuick, Pip callRun",
             "the player touches Bella's head", "level InfoUI", "panel InfoUi: Bella, level 1", "touch InfoUi m_popListGUI",
             "need bars: hunger 0.00, water 0.00, cleanliness 0.00, joy 0.00", "the player holds a finger on Bella for 12 s",
             "Bella is petted: touch", "petting tick 1: joy 5/150", "→ d/3 up=3 j=50 aj=10", "petting tick 10: joy 50/150", "← d/3 rm=0",

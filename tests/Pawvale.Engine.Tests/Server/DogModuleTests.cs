@@ -76,21 +76,48 @@ public sealed class DogModuleTests : IAsyncLifetime
         Assert.DoesNotContain(((JsonArray)data["dd"]!), d => (int)d!["di"]! == 2);
     }
 
+    /// <summary>VIP values of levels 3 and 4.</summary>
+    private const int Vip3 = 3800;
+    private const int Vip4 = 8000;
+
     [Fact]
-    public async Task BreedingUsesUpTheDaysCount()
+    public async Task BreedingAllPaysPerGirlThatCanBreedAndMakesTheMothersPregnant()
     {
         Server.State.Dogs.Add(new DogState { DogId = 4, Name = "Lucy", IsBoy = false, Store = 2 });
+        Server.State.Dogs.Add(new DogState { DogId = 5, Name = "Bea", IsBoy = false, Store = 1, BabyTime = 100 });
+        Server.State.Dogs.Add(new DogState { DogId = 6, Name = "Kim", IsBoy = false, Store = 100 });
         Server.State.FindDog(3)!.IsBoy = false;
-        Assert.Equal(1, (int)(await Post(("cmd", "21")))["dd"]!);
+        Server.State.FindDog(3)!.CarerId = null;
+        (Server.State.VipValue, Server.State.Bones, Server.State.BoundBones) = (Vip4, 200, 40);
+        Assert.Equal(3, (int)(await Post(("cmd", "21")))["dd"]!);
 
-        var result = await Post(("cmd", "22"), ("rate", "1"));
+        var result = await Post(("cmd", "22"), ("rate", "30"));
 
-        Assert.Equal(0, (int)result["babycnt"]!);
+        Assert.Equal((0, 0, 90), ((int)result["babycnt"]!, (int)result["md"]!["bind_rmb"]!, (int)result["md"]!["rmb"]!));
         var born = Assert.Single((JsonObject)result["dd"]!);
         Assert.Equal(("10001_2", "Daisy", 10001), (born.Key, WireText.FromBase64((string)born.Value!["name"]!), (int)born.Value["ui"]!));
         Assert.Equal(["10001_3", "10001_4"], ((JsonObject)result["faildogarr"]!).Select(p => p.Key));
+        Assert.Equal([4320, 4321, 4321, 100], new[] { 2, 3, 4, 5 }.Select(id => Server.State.FindDog(id)!.BabyTime));
         Assert.Equal(0, (int)(await Post(("cmd", "21")))["dd"]!);
-        Assert.Empty((JsonObject)(await Post(("cmd", "22"), ("rate", "1")))["dd"]!);
+        var spent = await Post(("cmd", "22"), ("rate", "30"));
+        Assert.Equal((0, 90), (((JsonObject)spent["dd"]!).Count, Server.State.Bones));
+    }
+
+    [Theory]
+    [InlineData(Vip3, "30", 200)]
+    [InlineData(Vip4, "35", 200)]
+    [InlineData(Vip4, "0", 200)]
+    [InlineData(Vip4, "110", 200)]
+    [InlineData(Vip4, "", 200)]
+    [InlineData(Vip4, "30", 49)]
+    public async Task BreedingAllBelowVip4OffTheStepsOrShortOfBonesChangesNothing(int vip, string rate, int bones)
+    {
+        (Server.State.VipValue, Server.State.Bones) = (vip, bones);
+
+        var reply = await Post(("cmd", "22"), ("rate", rate));
+
+        Assert.Equal("1", (string?)reply["rm"]);
+        Assert.Equal((bones, 1, 4321), (Server.State.Bones, Server.State.BabyCount, Server.State.FindDog(2)!.BabyTime));
     }
 
     [Fact]
@@ -172,5 +199,18 @@ public sealed class DogModuleTests : IAsyncLifetime
         Assert.Equal("1", (string?)reply["rm"]);
         Assert.Equal((80, 80), (Server.State.FindDog(1)!.Hunger, Server.State.FindDog(1)!.Water));
         Assert.Equal(12, Server.State.FindItem("30100001", "1")!.Count);
+    }
+
+    [Theory]
+    [InlineData("10001", "2", "0", 4321)]
+    [InlineData("20005", "2", "1", 100)]
+    [InlineData("10001", "9", "1", 100)]
+    public async Task A_report_without_a_need_ends_the_pregnancy_of_that_own_dog_only(string ui, string di, string rm, int babyTime)
+    {
+        Server.State.FindDog(2)!.BabyTime = 100;
+
+        var reply = await Report(("ui", ui), ("di", di));
+
+        Assert.Equal((rm, babyTime), ((string?)reply["rm"], Server.State.FindDog(2)!.BabyTime));
     }
 }

@@ -82,6 +82,15 @@ public sealed partial class InterItem
     public Texture? picClose;
     public Texture? picCloseDown;
 
+    /// <summary>The play-fight and New Year buttons beside the main button, with their pictures.</summary>
+    public Texture? picMPK;
+    public Texture? picMPKDown;
+    public Texture? m_picBaiNian;
+    public Texture? m_picBaiNaianDown;
+
+    public GuiPicture? guiMPK;
+    public GuiPicture? m_btnBaiNian;
+
     /// <summary>The resource path that sizes the button's picture.</summary>
     public string picMenuPath = string.Empty;
 
@@ -114,11 +123,16 @@ public sealed partial class InterItem
     {
         menuLvl = lvl;
         picMenuInfo = ResInfoMgr.i.GetPic(picMenuPath);
-        guiInter = new Node(picMenu?.Name ?? Tool.GuiTextureName).AddComponent<GuiPicture>();
-        guiInter.Node.SetParent(parent, false);
-        guiInter.Texture = picMenu;
-        Tool._InitGuiTt(guiInter, Width, Height);
-        Tool.CompZ(guiInter, Cons.interDepth);
+        guiInter = Picture(parent, picMenu);
+        if (lvl == MENU_LEVEL_MAIN)
+        {
+            guiMPK ??= Picture(parent, picMPK);
+            if (BaseData.isActSpringTime)
+            {
+                m_btnBaiNian ??= Picture(parent, m_picBaiNian);
+            }
+        }
+
         if (InterUI.i is { } ui && ui.menuTipIndex < InterUI.TipCount)
         {
             tip = guiInter.Node.AddComponent<MsgRecvr>();
@@ -126,7 +140,6 @@ public sealed partial class InterItem
             tip.tipTxt = TIPS_INTER_MEUNU[ui.menuTipIndex++];
         }
 
-        guiInter.Node.SetActive(false);
         foreach (var child in childs)
         {
             child.interXMLData = InterMng.GetInterXMLData(child.type, child.id);
@@ -159,7 +172,8 @@ public sealed partial class InterItem
         guiInter.Node.SetActive(visible);
         if (menuLvl == MENU_LEVEL_MAIN)
         {
-            Place(basePos);
+            Place(guiInter, basePos);
+            PlaceSideButtons();
             return;
         }
 
@@ -169,7 +183,7 @@ public sealed partial class InterItem
             return;
         }
 
-        Place(basePos + (guiPosArr[posIdx] * SlotRadius * Cons.hPer));
+        Place(guiInter, basePos + (guiPosArr[posIdx] * SlotRadius * Cons.hPer));
         interItems[posIdx] = this;
         FreshState();
     }
@@ -203,11 +217,19 @@ public sealed partial class InterItem
         }
     }
 
-    public bool IsClicked(Node guiE) => guiInter is not null && ReferenceEquals(guiInter.Node, guiE);
+    public bool IsClicked(Node guiE) => Is(guiInter, guiE) || Is(guiMPK, guiE) || Is(m_btnBaiNian, guiE);
 
     public void MouseDown(Node guiE)
     {
-        if (menuLvl != MENU_LEVEL_MAIN)
+        if (Is(guiMPK, guiE))
+        {
+            guiMPK!.Texture = picMPKDown;
+        }
+        else if (Is(m_btnBaiNian, guiE))
+        {
+            m_btnBaiNian!.Texture = m_picBaiNaianDown;
+        }
+        else if (menuLvl != MENU_LEVEL_MAIN)
         {
             Show(picMenuDown);
         }
@@ -248,6 +270,28 @@ public sealed partial class InterItem
                 SoundManager.Instance.PlaySound(SoundManager.SOUND_CHG_PAGE);
                 break;
             default:
+                if (Is(guiMPK, guiE))
+                {
+                    guiMPK!.Texture = picMPK;
+                    if (House.House.IsCanLeaveMsgAndGiftInOtherHome())
+                    {
+                        MPK();
+                    }
+                    else
+                    {
+                        TipDlg.AlertMsg(LocalLang.FRD_PK);
+                    }
+
+                    return;
+                }
+
+                if (Is(m_btnBaiNian, guiE))
+                {
+                    m_btnBaiNian!.Texture = m_picBaiNian;
+                    DoBaiNian();
+                    return;
+                }
+
                 if (MyDogLevel < Constants.INTER_OPEN_LVL)
                 {
                     if (InterUI.i is { } ui)
@@ -291,6 +335,7 @@ public sealed partial class InterItem
 
                 ui.OpenMenu(this);
                 opened = true;
+                PlaceSideButtons();
                 InterUI.PairPlays(CMD_IA_HOLD);
                 return true;
             case MENU_LEVEL_TWO:
@@ -439,10 +484,51 @@ public sealed partial class InterItem
     }
 
     /// <summary>The picture's lower left corner around the point (screen pixels), as shares of the screen.</summary>
-    private void Place(Vector2 point)
+    private void Place(GuiPicture? picture, Vector2 point)
     {
         var x = point.X - (Width / 2f * Cons.hPer);
         var y = point.Y - (((Height / 2f) - SlotLift) * Cons.hPer);
-        Tool.CompXY(guiInter, Tool.PerScrnH(x), Tool.PerScrnV(y));
+        Tool.CompXY(picture, Tool.PerScrnH(x), Tool.PerScrnV(y));
     }
+
+    /// <summary>
+    /// The play fight just right of the main button and the New Year greeting just left of it, at its height; both
+    /// only while the main button shows folded.
+    /// </summary>
+    private void PlaceSideButtons()
+    {
+        var shown = guiInter is { Node.ActiveSelf: true } && !opened;
+        var half = Width / 2f * Cons.hPer;
+        Side(guiMPK, shown, menuPos.X + half);
+        Side(m_btnBaiNian, shown && BaseData.isActSpringTime, menuPos.X - (3f * half));
+    }
+
+    /// <summary>A side button shown or hidden, its lower left corner at <paramref name="cornerX"/> (screen pixels) when shown.</summary>
+    private void Side(GuiPicture? button, bool shown, float cornerX)
+    {
+        if (button is null)
+        {
+            return;
+        }
+
+        button.Node.SetActive(shown);
+        if (shown)
+        {
+            Place(button, menuPos with { X = cornerX + (Width / 2f * Cons.hPer) });
+        }
+    }
+
+    /// <summary>A button's picture under the parent at the menu's depth, hidden until placed.</summary>
+    private GuiPicture Picture(Node parent, Texture? picture)
+    {
+        var button = new Node(picture?.Name ?? Tool.GuiTextureName).AddComponent<GuiPicture>();
+        button.Node.SetParent(parent, false);
+        button.Texture = picture;
+        Tool._InitGuiTt(button, Width, Height);
+        Tool.CompZ(button, Cons.interDepth);
+        button.Node.SetActive(false);
+        return button;
+    }
+
+    private static bool Is(GuiPicture? button, Node guiE) => button is not null && ReferenceEquals(button.Node, guiE);
 }

@@ -202,6 +202,8 @@ public sealed class InterUI : BaseUI
         panel.picBarPro = [.. Enumerable.Range(0, Constants.INTER_LVL_CNT).Select(n => Pic("c" + (n + 1)))];
         Button(panel.menuTop, "main", PathMain, -1, -1, 0);
         (panel.menuTop.picClose, panel.menuTop.picCloseDown) = (Pic("close"), Pic("close_down"));
+        (panel.menuTop.picMPK, panel.menuTop.picMPKDown) = (Pic("mpk"), Pic("mpk_down"));
+        (panel.menuTop.m_picBaiNian, panel.menuTop.m_picBaiNaianDown) = (Pic("bainian"), Pic("bainian_down"));
         panel.menuTop.childs = [.. Groups.Select(g => Button(new InterItem(), "group" + g, PathGroup, -1, g, g))];
         foreach (var group in panel.menuTop.childs)
         {
