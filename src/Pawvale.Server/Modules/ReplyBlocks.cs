@@ -10,7 +10,6 @@ public static class ReplyBlocks
     {
         var props = Props(state.Plot, state.Level, state.Exp, state.MainDogId, state.Power, state.MaxPower, state.StoragePlaces);
         props["pk_id"] = state.PkIds;
-        props["vipv"] = state.VipValue;
         props["hcm"] = state.RobotHours;
         props["cme"] = state.RobotEnergy;
         props["mte"] = state.RobotCapacity;
