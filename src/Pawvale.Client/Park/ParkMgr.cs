@@ -9,7 +9,7 @@ namespace Pawvale.Park;
 /// The park manager, the reply handler of module "u": it replaces the common reply steps and branches on the sent
 /// command. Holds the locks that keep a second visit or page request from starting while one is out.
 /// </summary>
-public sealed class ParkMgr : BaseAction
+public sealed partial class ParkMgr : BaseAction
 {
     static ParkMgr() => StaticReset.Register(typeof(ParkMgr), LogoutGC);
 
@@ -65,10 +65,25 @@ public sealed class ParkMgr : BaseAction
     /// <summary>The park's replies: a visit enters the visited house; pages belong to the park street.</summary>
     public void DoProcess(JSONObject json)
     {
-        if (json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD) == CmdVisit)
+        switch (json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD))
         {
-            DoVst(json);
-            return;
+            case CmdVisit when json.GetSend<Action<string, object?>>(VisitDataCall) is { } call:
+                if (json.GetRecd<string>(ProtocolConstants.MsgCmdData.RTN) == ProtocolConstants.MsgCmdData.RTN_SUCC
+                    && ParseVst(json) is { Length: > 0 } uid)
+                {
+                    call(uid, null);
+                }
+
+                return;
+            case CmdVisit:
+                DoVst(json);
+                return;
+            case CmdStreetPage:
+                DoNb(json);
+                return;
+            case CmdNbInfo:
+                json.GetSend<Action<JSONObject>>(NbInfoCall)?.Invoke(json);
+                return;
         }
 
         isPaging = false;

@@ -95,6 +95,12 @@ public sealed class UserUi : MouseUi
         GuiParts.Shown(m_btnCareMach, false);
     }
 
+    /// <summary>The park street and the beauty park: no storage, no care machine.</summary>
+    public void OnPark() => OnYard();
+
+    /// <summary>The street's beauty side, after <see cref="OnPark"/>.</summary>
+    public void OnButy() => OnYard();
+
     /// <summary>Writes the player's power and maximum on the power bar.</summary>
     public void FreshPowerLine()
     {
