@@ -81,6 +81,7 @@ public static class ClientBoot
         host.Levels.Register(ConfirmUi.LevelName, ConfirmUi.BuildLevel);
         host.Levels.Register(BaseUI.INFO_UI, InfoUi.BuildLevel);
         host.Levels.Register(HouseLevel.LevelName, HouseLevel.Build);
+        host.Levels.Register(Park.Park.LevelName, Park.CatParkLevel.Build);
         host.Levels.Register(StorageUI.LevelName, StorageUI.BuildLevel);
         host.Levels.Register(CareRobotMgr.LevelName, CareRobotMgr.BuildLevel);
         host.Levels.Register(BabyCreateUI.LevelName, BabyCreateUI.BuildLevel);

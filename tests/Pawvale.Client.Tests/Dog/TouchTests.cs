@@ -199,7 +199,7 @@ public sealed class TouchTests : IDisposable
         Assert.True(walker.isInfo);
         Assert.Equal(0f, walker.currS);
         Assert.Equal(string.Empty, DogMgr.nowSltName);
-        Assert.Equal("stand", Cmd.NowState);
+        Assert.Equal("park", Cmd.NowState);
     }
 
     [Theory]
