@@ -5,7 +5,7 @@ namespace Pawvale.Server.Modules;
 
 /// <summary>
 /// Module "u": visits to a neighbour's house (cmd "1", <see cref="NeighbourHouse"/>; an id that is no neighbour's
-/// answers "rm" "1"), pages of the park street (cmd "12"), picture uploads (cmd "13", <see cref="PictureUpload"/>) and
+/// answers "rm" "1"), pages of the park street (cmd "12": whatever its "nt", the plots "i" to "i" + page length - 1), picture uploads (cmd "13", <see cref="PictureUpload"/>) and
 /// calling home the dogs a neighbour cares for (cmd "18" with "c_dog" "c_all"; any other care action answers "rm" "1"). The street has plots 1 to <see cref="PlayerState.StreetLength"/>;
 /// the player lives on <see cref="PlayerState.Plot"/>, every other plot holds a made-up neighbour. A page that reaches
 /// an end of the street (it holds the first or the last plot) answers "rm" "1" with "dir" "l", "r" or "lr" (not an
@@ -32,10 +32,6 @@ public sealed class NeighbourHandler : IModuleHandler
 
     /// <summary>Result code of a care action this server does not do.</summary>
     public const string CareRefused = "1";
-
-    /// <summary>Paging types "nt": the page around "i", the page before it, the page after it.</summary>
-    public const string Centre = "nc";
-    public const string Previous = "np";
 
     /// <summary>Result code of a page that reached an end of the street.</summary>
     public const string AtEnd = "1";
@@ -107,12 +103,7 @@ public sealed class NeighbourHandler : IModuleHandler
         var state = context.State;
         var key = context.IntField("i");
         var length = Math.Max(1, state.NeighbourPageLength);
-        var (first, last) = context.Field("nt") switch
-        {
-            Centre => (key - (length / 2), key - (length / 2) + length - 1),
-            Previous => (key - length, key - 1),
-            _ => (key + 1, key + length),
-        };
+        var (first, last) = (key, key + length - 1);
         var atLeft = first <= 1;
         var atRight = last >= state.StreetLength;
         first = Math.Max(1, first);

@@ -272,12 +272,12 @@ public sealed class ModuleReplyTests : IAsyncLifetime
     }
 
     [Theory]
-    [InlineData("1", "nc", "1", "l", 1, 5)]
-    [InlineData("15", "nc", "0", null, 10, 19)]
-    [InlineData("11", "np", "1", "l", 1, 10)]
-    [InlineData("12", "np", "0", null, 2, 11)]
-    [InlineData("25", "nn", "1", "r", 26, 30)]
-    [InlineData("15", "nn", "0", null, 16, 25)]
+    [InlineData("1", "nc", "1", "l", 1, 10)]
+    [InlineData("15", "nc", "0", null, 15, 24)]
+    [InlineData("0", "np", "1", "l", 1, 9)]
+    [InlineData("12", "np", "0", null, 12, 21)]
+    [InlineData("25", "nn", "1", "r", 25, 30)]
+    [InlineData("15", "nn", "0", null, 15, 24)]
     public async Task StreetPagesReachTheEndsWithDirections(string key, string type, string rm, string? dir, int first, int last)
     {
         var reply = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "u"), ("cmd", "12"), ("i", key), ("nt", type));
