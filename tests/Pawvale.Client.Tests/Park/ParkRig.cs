@@ -1,9 +1,10 @@
 using Pawvale.Client.Tests.Ui;
 using Pawvale.Park;
-using Pawvale.Server;
 using Pawvale.Startup;
 using Pawvale.Testing;
-using HouseScene = Pawvale.House.House;
+using System.Numerics;
+using Pawvale.Engine.Device;
+using Pawvale.Engine.Scene;
 using ParkScene = Pawvale.Park.Park;
 
 namespace Pawvale.Client.Tests.Park;
@@ -18,11 +19,11 @@ public static class ParkRig
 
     public const int PageLength = 30;
 
-    public static async Task<(GameHarness Game, ParkScene Park)> EnterAsync(LocalServerOptions? options = null)
+    public static async Task<(GameHarness Game, ParkScene Park)> EnterAsync(int plot = Plot)
     {
-        var (game, _) = await EnteredHouse.EnterAsync(options, g =>
+        var (game, _) = await EnteredHouse.EnterAsync(null, g =>
         {
-            (g.Server.State.Plot, g.Server.State.StreetLength, g.Server.State.NeighbourPageLength) = (Plot, StreetLength, PageLength);
+            (g.Server.State.Plot, g.Server.State.StreetLength, g.Server.State.NeighbourPageLength) = (plot, StreetLength, PageLength);
         });
         ParkScene.Act(Locale.Park);
         game.RunUntil(() => ParkScene.i is { currUnit.type: NbType.Curr } && Global.i?.loc == Locale.Park, 600);
@@ -33,5 +34,8 @@ public static class ParkRig
     public static CatUnitRoom? Room(ParkScene park, int plot)
         => new[] { park.currUnit!, park.nbUnit! }.SelectMany(u => u.rooms).FirstOrDefault(r => r.Node.Name == plot.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    public static HouseScene House => HouseScene.i!;
+    /// <summary>A touch on the road at the share of the screen width that gives the touch position mousePer.</summary>
+    public static Vector3 Road(float mousePer) => new((0.5f - mousePer) * Screen.Current.Width, 10f, 0f);
+
+    public static Node RoadNode(ParkScene park) => park.road!;
 }

@@ -93,7 +93,7 @@ public sealed class ModuleReplyTests : IAsyncLifetime
         Assert.Equal(["", "", "10001_1", "", "", "", "", "", "3_4_1", "6_1_0", "", ""], data["bd"]!.AsArray().Select(b => (string?)b!["p"]));
         var lamp = data["bd"]!.AsArray()[^2]!;
         Assert.Equal(("40500001", "1", "2020-01-01 00:00:00"), ((string?)lamp["i"], (string?)lamp["n"], (string?)lamp["et"]));
-        Assert.Equal([("70100603", "0_0"), ("70200101", "")], data["bd_park"]!.AsArray().Select(p => ((string?)p!["i"], (string?)p["p"])));
+        Assert.Equal([("70100603", "0_0"), ("70200101", ""), ("70300101", "-20_0")], data["bd_park"]!.AsArray().Select(p => ((string?)p!["i"], (string?)p["p"])));
     }
 
     /// <summary>The prices of the bag commands: shop rows, sale prices and the renewal share, and a 30-day lamp.</summary>
