@@ -91,6 +91,7 @@ public sealed partial class PaintMgr
         if (LayoutRight())
         {
             BagMgr.i.HLightItem(item);
+            NPaintUI.Act();
             return tf;
         }
 
@@ -119,6 +120,7 @@ public sealed partial class PaintMgr
     {
         SwitchTar(tf, item);
         Camera2Tar();
+        NPaintUI.Act();
     }
 
     /// <summary>The active camera moves across to the target, further along for floor items the deeper their row.</summary>
@@ -286,13 +288,15 @@ public sealed partial class PaintMgr
         }
     }
 
-    /// <summary>The pack prompt was cancelled: the target shows again.</summary>
+    /// <summary>The pack prompt was cancelled: the target shows again, with the arrow panel.</summary>
     public void DontPack(object? param)
     {
         if (Node.IsAlive(tarTf))
         {
             tarTf!.SetActive(true);
         }
+
+        NPaintUI.Act();
     }
 
     public void PackMove()
@@ -325,6 +329,11 @@ public sealed partial class PaintMgr
         if (HasData(item.key))
         {
             DelExpire(item.key);
+            if (tarItem == item)
+            {
+                NPaintUI.Unact();
+            }
+
             tarTf = GetTf(item.key);
             tarItem = item;
             SwitchMap();

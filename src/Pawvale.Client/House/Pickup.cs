@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Engine.Rendering;
+using Pawvale.Engine.Frames;
 using Pawvale.Engine.Physics;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -27,6 +28,14 @@ public abstract class Pickup : ItemRigibody
 
     /// <summary>The force of the last throw.</summary>
     public Vector3 initForce;
+
+    /// <summary>A bounce too weak to lift the pickup off the floor ends in no second contact: after this long on
+    /// the floor it rests all the same.</summary>
+    public const float StillBounceTime = 0.3f;
+
+    private bool leftFloor;
+
+    private float bouncedFor;
 
     /// <summary>The pickup is on its way to the money display; it is collected once.</summary>
     public bool isFlying { get; private set; }
@@ -71,6 +80,22 @@ public abstract class Pickup : ItemRigibody
     {
         Node.LocalRotation = Quaternion.Identity;
         CheckPosition();
+        if (colliderCnt == 1 && !leftFloor && !isFlying && body is { IsKinematic: false })
+        {
+            bouncedFor += Time.Delta;
+            if (bouncedFor >= StillBounceTime)
+            {
+                Land();
+            }
+        }
+    }
+
+    public void OnCollisionExit(Collision collision)
+    {
+        if (colliderCnt == 1 && IsFloor(collision.Layer))
+        {
+            leftFloor = true;
+        }
     }
 
     public override void FingerTouchBegin(FingerTouch evt)
@@ -83,6 +108,8 @@ public abstract class Pickup : ItemRigibody
     {
         initForce = Throw();
         colliderCnt = 0;
+        leftFloor = false;
+        bouncedFor = 0f;
     }
 
     public void AddForce(Vector3 force) => body?.AddImpulse(force);
@@ -102,6 +129,12 @@ public abstract class Pickup : ItemRigibody
             return;
         }
 
+        Land();
+    }
+
+    /// <summary>Stops on the floor, and is collected at once while the friend card lasts.</summary>
+    private void Land()
+    {
         if (body is { IsKinematic: false } b)
         {
             b.Velocity = Vector3.Zero;

@@ -1,4 +1,5 @@
 using Pawvale.Common;
+using Pawvale.Engine.Scene;
 using Pawvale.Engine.Frames;
 using Pawvale.Startup;
 
@@ -47,5 +48,4 @@ public sealed partial class MoneyManager
 
     /// <summary>Per minute.</summary>
     public void UpdatePerMin() => minuteTicks++;
-
 }

@@ -80,6 +80,7 @@ public static class ClientBoot
         host.Levels.Register(Adopt.LevelName, Adopt.BuildLevel);
         host.Levels.Register(ConfirmUi.LevelName, ConfirmUi.BuildLevel);
         host.Levels.Register(BaseUI.INFO_UI, InfoUi.BuildLevel);
+        host.Levels.Register(BaseUI.INTER_UI, InterUI.BuildLevel);
         host.Levels.Register(HouseLevel.LevelName, HouseLevel.Build);
         host.Levels.Register(Park.Park.LevelName, Park.CatParkLevel.Build);
         host.Levels.Register(StorageUI.LevelName, StorageUI.BuildLevel);
@@ -88,6 +89,7 @@ public static class ClientBoot
         host.Levels.Register(BaseUI.SETTLE_UI, SettleUi.BuildLevel);
         host.Levels.Register(BaseUI.BABY_UI, BabyUI.BuildLevel);
         host.Levels.Register(WorshipUI.LevelName, WorshipUI.BuildLevel);
+        host.Levels.Register(NPaintUI.LevelName, NPaintUI.BuildLevel);
         // A runner or test that brings its own scene keeps it.
         if (!host.Levels.Exists(Global.SceneLevel))
         {
@@ -201,10 +203,8 @@ public static class ClientBoot
     {
         var hud = FixUi.Build(host);
         var user = UserUi.Build(host);
-        var menu = new Node(RMenuUiName, host);
-        menu.MarkKeepAcrossLoads();
-        menu.AddComponent<RMenuUi>();
-        ScreenShot.i?.trans_interactivesPermanent.AddRange([hud.Node, user.Node, menu]);
+        var menu = RMenuUi.Build(host, RMenuUiName);
+        ScreenShot.i?.trans_interactivesPermanent.AddRange([hud.Node, user.Node, menu.Node]);
     }
 
     /// <summary>A place's camera node: the view and its old-GUI hit tester (the camera behaviour is added by the caller).</summary>

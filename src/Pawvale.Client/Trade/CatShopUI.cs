@@ -1,4 +1,8 @@
+using System.Numerics;
 using Pawvale.Common;
+using Pawvale.Engine.Gui;
+using Pawvale.Engine.Rendering;
+using Pawvale.Engine.Scene;
 using Pawvale.House;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -24,9 +28,10 @@ public sealed class CatShopUI : MouseUi
     /// <summary>Opens the shop and bag panel on a shop tab, at its first selection and page.</summary>
     public static void OpenUI(int type) => OpenUI(type, 0, 0);
 
-    /// <summary>Closes the panel; the placements and sales collected while it was open go out.</summary>
+    /// <summary>Closes the panel with the arrow panel; the placements and sales collected while it was open go out.</summary>
     public static void Unact()
     {
+        NPaintUI.Unact();
         if (i != null && i.Node.ActiveSelf)
         {
             i.Node.SetActive(false);
@@ -51,6 +56,14 @@ public sealed class CatShopUI : MouseUi
     }
 
     public const int FEED_TYPE = 0;
+
+    public const int DRESS_TYPE = 1;
+
+    /// <summary>The furniture tab.</summary>
+    public const int PAINT_TYPE = 2;
+
+    /// <summary>The panel's bottom strip reaches this screen height (pixels).</summary>
+    public const float StripTop = 80f;
 
     /// <summary>The bone tab, open only while paying is open.</summary>
     public const int BONE_TYPE = 5;
@@ -82,6 +95,29 @@ public sealed class CatShopUI : MouseUi
 
         isOpen = true;
         page = (type, sltType, idx);
+    }
+
+    /// <summary>Whether the panel shows the tab.</summary>
+    public static bool IsTypeAct(int type) => isOpen && page.Type == type;
+
+    /// <summary>Whether the panel shows and the screen point lies below its strip's top.</summary>
+    public static bool IsInside(Vector2 screenPos) => isOpen && screenPos.Y < StripTop;
+
+    /// <summary>Whether a scene item released at the screen point lies on the open panel's bottom strip.</summary>
+    public static bool Pack(float x, float y) => IsInside(new Vector2(x, y));
+
+    /// <summary>The panel's picture of an item dragged onto it; none while the panel is not built.</summary>
+    public GuiPicture? uiSltItem { get; set; }
+
+    /// <summary>Shows the dragged item's picture at the screen point.</summary>
+    public static void DragSltItem(Texture? tt, Vector2 screenPos)
+    {
+        if (i?.uiSltItem is { } picture && Node.IsAlive(picture))
+        {
+            picture.Texture = tt;
+            picture.Node.SetActive(true);
+            Tool.MouseGuiTt(picture, screenPos);
+        }
     }
 
     /// <summary>Opens the power page.</summary>

@@ -115,11 +115,12 @@ public sealed class HouseCamera : BaseCam
     {
     }
 
-    /// <summary>After the view rendered, the expired furniture is drawn over it.</summary>
+    /// <summary>After the view rendered, the selection highlight and the expired furniture are drawn over it.</summary>
     private void OnPostRender(Camera camera)
     {
         if (House.House.i is not null)
         {
+            House.NPaintUI.iPostRender();
             House.PaintMgr.i.PostRender();
         }
     }

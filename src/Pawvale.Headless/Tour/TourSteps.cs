@@ -24,6 +24,7 @@ public static class TourSteps
         new HouseTour(),
         new OpenGiftPack(),
         new StartMoneyItem(),
+        new CornerMenu(),
         new DogAlone(),
         new PickUpOrbs(),
         new PollsInGame(),

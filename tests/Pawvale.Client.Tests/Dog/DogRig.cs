@@ -69,6 +69,33 @@ internal sealed class DogRig : IDisposable
         return dog;
     }
 
+    /// <summary>
+    /// The entered game in a visited room with the player's dog 1 at the origin and the visited player's dog 1 200 away,
+    /// both still, grown, of scale 1 and level 20 with their needs at 90 of 100, selected as the pair; the player has 50 power.
+    /// </summary>
+    public (Node Mine, Node Theirs) Visiting(string neighbour)
+    {
+        var root = Client.Global;
+        (root.isEnterGame, root.IsMyRoom, root.loc) = (true, false, Locale.Room);
+        DataFactory.VisitUserId = neighbour;
+        var mine = Still(1);
+        var theirs = Still(1, neighbour);
+        foreach (var dog in new[] { mine, theirs })
+        {
+            var gd = DataFactory.GetData<GameData>(dog.Name)!;
+            (gd.isGrow, gd.Scale, gd.Level) = (true, 1f, 20);
+            (gd.maxHunger, gd.MaxWater, gd.MaxClean) = (100, 100, 100);
+            (gd.Hunger, gd.Water, gd.Clean) = (90, 90, 90);
+        }
+
+        DataFactory.MyUserData!.power = 50;
+        (Pawvale.Dog.Behaviour.InterUI.mySltName, Pawvale.Dog.Behaviour.InterUI.tarSltName) = (mine.Name, theirs.Name);
+        (DogMgr.mySltName, DogMgr.tarSltName) = (mine.Name, theirs.Name);
+        mine.Position = Vector3.Zero;
+        theirs.Position = new Vector3(200f, 0f, 0f);
+        return (mine, theirs);
+    }
+
     /// <summary>A bag item of the player.</summary>
     public static BagItem Bag(string itemId) => BagMgr.i.AddItem(itemId, "0") ?? throw new InvalidOperationException("no catalogue record of " + itemId);
 

@@ -156,7 +156,7 @@ public sealed class PairInteractionTests : IDisposable
         _rig.Frames();
         Assert.Equal((false, true), (InterMng.Instance.interFlag, panel.intering));
 
-        _rig.Client.StepSeconds(20);
+        _rig.Client.StepSeconds(5);
         Assert.Equal([InterMng.CMD_IA_END, InterMng.CMD_IA_END], new[] { _mine, _theirs }.Select(d => Data(d).NowState));
 
         panel.intering = false;

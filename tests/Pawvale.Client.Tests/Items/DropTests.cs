@@ -173,6 +173,23 @@ public sealed class DropTests : IDisposable
         Assert.Equal((PickedCoin.COIN_KING_VAL, 0), (MoneyManager.collectMoney, MoneyManager.collectMoneyDog));
     }
 
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(10.5f)]
+    [InlineData(15f)]
+    public void A_bounce_too_weak_to_leave_the_floor_still_ends_at_rest(float throwUp)
+    {
+        Floor();
+        var coin = ItemFactory.DropCoin(Vector3.Zero, PickedCoin.COIN_KING, false)!;
+        // The throw is random; only the bounce it leads to matters here.
+        coin.initForce = coin.initForce with { Y = throwUp };
+
+        UntilAtRest(coin);
+
+        Assert.True(coin.body!.IsKinematic, $"a throw of {throwUp} never came to rest");
+        Assert.Equal(1, coin.colliderCnt);
+    }
+
     [Fact]
     public void With_a_friend_card_a_pickup_flies_off_as_it_rests_and_a_picked_coin_changes_no_balance()
     {

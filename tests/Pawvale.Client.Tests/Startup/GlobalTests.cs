@@ -368,10 +368,10 @@ public sealed class GlobalTests
         client.Global.UnactUi();
         Assert.False(gift.Node.ActiveSelf);
         Assert.False(menu.isAct);
-        Assert.False(menu.isBoxBtnShown);
+        Assert.False(menu.boxC!.Node.ActiveSelf);
 
         client.Global.RevertUi();
-        Assert.True(menu.isBoxBtnShown);
+        Assert.True(menu.boxC!.Node.ActiveSelf);
     }
 
     [Theory]

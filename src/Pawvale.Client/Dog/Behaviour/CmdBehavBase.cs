@@ -1,6 +1,8 @@
+using System.Collections;
 using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Engine.Animation;
+using Pawvale.Engine.Frames;
 using Pawvale.Engine.Physics;
 using Pawvale.Engine.Scene;
 using Pawvale.Games;
@@ -234,6 +236,22 @@ public class CmdBehavBase
         {
             dog.Position = dog.Position with { Y = House.House.GetDogYPos() };
         }
+    }
+
+    /// <summary>The length of the dog's clip, in seconds; 0 without the clip.</summary>
+    protected float ClipLength(string clip) => DogTf?.GetComponent<Animation>()?[clip]?.Length ?? 0f;
+
+    /// <summary>The length of the clip that the behaviour's animation row names.</summary>
+    protected float BehavClipLength(string behav)
+        => BehavBase.GetBehavBaseData(behav) is { } row && AnimBase.animBaseDict.TryGetValue(row.Anim, out var anim) ? ClipLength(anim.BehavBase) : 0f;
+
+    /// <summary>Runs <paramref name="step"/> on the root object after <paramref name="seconds"/> scaled seconds.</summary>
+    protected static Routine After(float seconds, Action step) => GameUtils.RunOnRoot(Wait(seconds, step));
+
+    private static IEnumerator Wait(float seconds, Action step)
+    {
+        yield return new WaitSeconds(seconds);
+        step();
     }
 
     public virtual bool PlayAnim() => PlayAnim(-1f);

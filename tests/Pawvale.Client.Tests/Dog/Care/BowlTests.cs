@@ -99,8 +99,9 @@ public sealed class BowlTests : IDisposable
         held.Node.Position = held.Node.Position with { Y = -5f };
         _rig.Frames(30);
 
+        // The dog circles the bowl in the hand instead of eating from it.
         Assert.True(held.begin && held.moved && held.body!.IsKinematic && !held.body.UseGravity);
-        Assert.Equal("stand", Now);
+        Assert.Equal("i_circle", Now);
         Assert.Null(held.DogTf);
 
         held.Node.SendMessage(Pawvale.Ui.FingerManager.FingerEnd, finger);

@@ -47,14 +47,14 @@ internal static class BowlCmd
     {
         var bowl = cmd.TargetTf?.Position ?? Vector3.Zero;
         var itemPos = bowl with { Y = House.House.GetDogYPos() };
-        var v = (cmd.DogTf?.Position ?? itemPos) - itemPos;
-        var a = v.LengthSquared() < 1e-12f ? 0f : MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(v), Vector3.UnitZ), -1f, 1f));
-        if (v.X < 0f)
-        {
-            a = 2f * MathF.PI - a;
-        }
+        return (itemPos, Bearing((cmd.DogTf?.Position ?? itemPos) - itemPos));
+    }
 
-        return (itemPos, a);
+    /// <summary>The bearing of an offset from the world's forward axis, in radians from 0 to 2π; 0 for none.</summary>
+    public static float Bearing(Vector3 v)
+    {
+        var a = v.LengthSquared() < 1e-12f ? 0f : MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(v), Vector3.UnitZ), -1f, 1f));
+        return v.X < 0f ? (2f * MathF.PI) - a : a;
     }
 
     /// <summary>

@@ -1,11 +1,9 @@
-using System.Collections;
 using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
 using Pawvale.Progress;
 using Pawvale.Startup;
-using Animation = Pawvale.Engine.Animation.Animation;
 
 namespace Pawvale.Dog.Behaviour.Commands;
 
@@ -218,16 +216,6 @@ public class CmdIABase : CmdBehavBase
         }
     }
 
-    /// <summary>The length of the dog's clip, in seconds; 0 without the clip.</summary>
-    protected float ClipLength(string clip) => DogTf?.GetComponent<Animation>()?[clip]?.Length ?? 0f;
-
-    /// <summary>The length of the clip that the behaviour's animation row names.</summary>
-    protected float BehavClipLength(string behav)
-        => BehavBase.GetBehavBaseData(behav) is { } row && AnimBase.animBaseDict.TryGetValue(row.Anim, out var anim) ? ClipLength(anim.BehavBase) : 0f;
-
-    /// <summary>Runs <paramref name="step"/> on the root object after <paramref name="seconds"/> scaled seconds.</summary>
-    protected static Routine After(float seconds, Action step) => GameUtils.RunOnRoot(Wait(seconds, step));
-
     /// <summary>Shows the play fight's or the greeting's result when one of them is running.</summary>
     protected static void ShowPKEnd()
     {
@@ -235,12 +223,6 @@ public class CmdIABase : CmdBehavBase
         {
             InterItem.ShowEnd();
         }
-    }
-
-    private static IEnumerator Wait(float seconds, Action step)
-    {
-        yield return new WaitSeconds(seconds);
-        step();
     }
 
     /// <summary>The dog's owner is the signed-in player.</summary>

@@ -1,0 +1,52 @@
+using Pawvale.House;
+using Pawvale.Trade;
+
+namespace Pawvale.Headless.Tour;
+
+/// <summary>
+/// The player opens the house corner menu with its box: the entries fold out and the shop and bag panel opens on
+/// the feeding page; the paint entry turns it to furniture, and the open box folds the menu and the panel away.
+/// </summary>
+public sealed class CornerMenu : ITourStep
+{
+    /// <summary>Frames the player waits for the menu (two seconds at 30 frames a second).</summary>
+    public const int WaitFrames = 60;
+
+    public string Name => "corner menu";
+
+    public async Task<StepOutcome> PlayAsync(TourPlayer player)
+    {
+        if (!player.InGame)
+        {
+            return StepOutcome.Skipped("the game was not entered");
+        }
+
+        if (RMenuUi.i is not { boxC: { } box } menu || !box.Node.ActiveInHierarchy)
+        {
+            return StepOutcome.Skipped("the corner menu shows no box");
+        }
+
+        await player.PressAsync(box.Node);
+        if (!await player.UntilAsync(() => CatShopUI.IsTypeAct(CatShopUI.FEED_TYPE), WaitFrames))
+        {
+            return StepOutcome.Failed("the corner menu opened no shop");
+        }
+
+        player.Say("corner menu open: " + menu.menus.Count + " entries; shop and bag panel on the feeding page");
+        await player.PressAsync(menu.menus[RMenuUi.PAINT].Node);
+        if (!CatShopUI.IsTypeAct(CatShopUI.PAINT_TYPE))
+        {
+            return StepOutcome.Failed("the paint entry did not turn the panel to furniture");
+        }
+
+        player.Say("shop and bag panel on the furniture page");
+        await player.PressAsync(menu.boxOB!.Node);
+        if (!await player.UntilAsync(() => menu.isFold, WaitFrames) || CatShopUI.IsOpen)
+        {
+            return StepOutcome.Failed("the corner menu did not fold away");
+        }
+
+        player.Say("corner menu folded; the shop and bag panel closed");
+        return StepOutcome.Done();
+    }
+}
