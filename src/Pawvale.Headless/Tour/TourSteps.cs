@@ -25,6 +25,7 @@ public static class TourSteps
         new OpenGiftPack(),
         new StartMoneyItem(),
         new CornerMenu(),
+        new ParkStreet(),
         new DogAlone(),
         new PickUpOrbs(),
         new PollsInGame(),
