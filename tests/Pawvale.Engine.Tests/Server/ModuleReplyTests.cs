@@ -159,7 +159,7 @@ public sealed class ModuleReplyTests : IAsyncLifetime
 
     [Theory]
     [InlineData("3", """{"40200001_0":"5_6_2"}""", """{"40200001_0":2}""", "0", "5_6_2", 2)]
-    [InlineData("8", """{"40200001_0":"","40100001_0":"1_1_1"}""", """{"40200001_0":1}""", "0", "", 1)]
+    [InlineData("8", """{"40200001_0":"","40100001_0":"1_1_1"}""", """{"40200001_0":1}""", "1", "", null)]
     [InlineData("3", """{"40200001_0":"5_6_2","40299999_0":"1_1_1"}""", "{}", "1", "", null)]
     public async Task PlacesAreStoredOnlyForHeldKeys(string cmd, string ip, string kf, string rm, string place, int? floor)
     {
