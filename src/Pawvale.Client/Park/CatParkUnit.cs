@@ -188,20 +188,15 @@ public sealed class CatParkUnit : Behaviour, ICopyable
             var slot = prev ? ROOM_CNT - 1 - n : n;
             if (!mgr.HasNb(k))
             {
-                if (prev && !mgr.isMin)
-                {
-                    mgr.isPrevBan = true;
-                    mgr.UpdPrevNbPy(mgr.minId);
-                    Park.i?.ForbidGo();
-                }
-                else if (type == NbType.Next && !mgr.isMax)
-                {
-                    mgr.isNextBan = true;
-                    mgr.UpdNextNbPy(mgr.maxId);
-                    Park.i?.ForbidGo();
-                }
-
-                if (prev || type == NbType.Next)
+                if (Missing(mgr.isMin, mgr.isMax, () =>
+                    {
+                        mgr.isPrevBan = true;
+                        mgr.UpdPrevNbPy(mgr.minId);
+                    }, () =>
+                    {
+                        mgr.isNextBan = true;
+                        mgr.UpdNextNbPy(mgr.maxId);
+                    }))
                 {
                     return;
                 }
@@ -226,6 +221,27 @@ public sealed class CatParkUnit : Behaviour, ICopyable
                 BoxDad.BldBox(rooms[slot], box);
             }
         }
+    }
+
+    /// <summary>
+    /// A plot (entry) outside the window: a Prev or Next unit stops filling there and, unless the street is known to
+    /// end on that side, bans the walk that way until the page it asks for comes. Other roles leave the room empty.
+    /// </summary>
+    private bool Missing(bool isMin, bool isMax, Action banPrev, Action banNext)
+    {
+        var ends = type == NbType.Prev ? isMin : isMax;
+        if (type is not (NbType.Prev or NbType.Next))
+        {
+            return false;
+        }
+
+        if (!ends)
+        {
+            (type == NbType.Prev ? banPrev : banNext)();
+            Park.i?.ForbidGo();
+        }
+
+        return true;
     }
 
     /// <summary>The house of a plot nobody lives on.</summary>
@@ -271,20 +287,15 @@ public sealed class CatParkUnit : Behaviour, ICopyable
             var slot = prev ? B_ROOM_CNT - 1 - n : n;
             if (!mgr.HasPy(k))
             {
-                if (prev && !mgr.bIsMin)
-                {
-                    mgr.bIsPrevBan = true;
-                    mgr.UpdPrevNbPy(mgr.bMinId);
-                    Park.i?.ForbidGo();
-                }
-                else if (type == NbType.Next && !mgr.bIsMax)
-                {
-                    mgr.bIsNextBan = true;
-                    mgr.UpdNextNbPy(mgr.bMaxId);
-                    Park.i?.ForbidGo();
-                }
-
-                if (prev || type == NbType.Next)
+                if (Missing(mgr.bIsMin, mgr.bIsMax, () =>
+                    {
+                        mgr.bIsPrevBan = true;
+                        mgr.UpdPrevNbPy(mgr.bMinId);
+                    }, () =>
+                    {
+                        mgr.bIsNextBan = true;
+                        mgr.UpdNextNbPy(mgr.bMaxId);
+                    }))
                 {
                     return;
                 }

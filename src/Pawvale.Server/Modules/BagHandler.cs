@@ -120,18 +120,18 @@ public sealed class BagHandler : IModuleHandler
     }
 
     /// <summary>The held entry of every key, or null when a key is not held or no key is given.</summary>
-    private static List<BagEntry>? Held(PlayerState state, IEnumerable<string> keys)
+    private static List<BagEntry>? Held(PlayerState state, IEnumerable<string> keys) => All(keys.Select(state.FindItem));
+
+    /// <summary>The entries when there are some and none is missing.</summary>
+    private static List<BagEntry>? All(IEnumerable<BagEntry?> found)
     {
-        var entries = keys.Select(state.FindItem).ToList();
+        var entries = found.ToList();
         return entries.Count > 0 && entries.All(e => e != null) ? entries.Select(e => e!).ToList() : null;
     }
 
     /// <summary>The house front's own parts of the keys; none unless every key is one.</summary>
     private static List<BagEntry>? HeldParts(PlayerState state, IEnumerable<string> keys)
-    {
-        var entries = keys.Select(k => state.HouseParts.Find(p => p.Key == k && p.ItemId.StartsWith(FacadeType, StringComparison.Ordinal))).ToList();
-        return entries.Count > 0 && entries.All(e => e != null) ? entries.Select(e => e!).ToList() : null;
-    }
+        => All(keys.Select(k => state.HouseParts.Find(p => p.Key == k && p.ItemId.StartsWith(FacadeType, StringComparison.Ordinal))));
 
     private static IEnumerable<string> Keys(string json) => Table(json).Keys;
 
