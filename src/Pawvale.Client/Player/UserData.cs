@@ -84,6 +84,9 @@ public sealed class UserData : BaseData
     /// <summary>Who may foster the player's dogs.</summary>
     public CareType allowCare;
 
+    /// <summary>The player is online now.</summary>
+    public bool isOnline;
+
     public int gashaponScore;
 
     /// <summary>The player's battle state; none until the player data arrives.</summary>

@@ -89,6 +89,9 @@ public static class ClientBoot
         host.Levels.Register(BaseUI.SETTLE_UI, SettleUi.BuildLevel);
         host.Levels.Register(BaseUI.BABY_UI, BabyUI.BuildLevel);
         host.Levels.Register(WorshipUI.LevelName, WorshipUI.BuildLevel);
+        host.Levels.Register(CatInfo.LevelName, CatInfo.BuildLevel);
+        host.Levels.Register(SelfInfo.LevelName, SelfInfo.BuildLevel);
+        host.Levels.Register(CenterUI.LevelName, CenterUI.BuildLevel);
         host.Levels.Register(NPaintUI.LevelName, NPaintUI.BuildLevel);
         // A runner or test that brings its own scene keeps it.
         if (!host.Levels.Exists(Global.SceneLevel))
@@ -114,6 +117,7 @@ public static class ClientBoot
             simpleParticles = s.GetTemplates("simpleParticles"),
             normalParticles = s.GetTemplates("normalParticles"),
         });
+        registry.Register(nameof(Balloon), s => new Balloon { tops = s.GetNodes(nameof(Balloon.tops)), btms = s.GetNodes(nameof(Balloon.btms)) });
         registry.Register(nameof(BottleAnimation), s => new BottleAnimation
         {
             bottle = s.GetNode("bottle"),

@@ -59,13 +59,13 @@ public sealed partial class RunnerTests : IDisposable
         var bag = new[]
         {
             "player Pawvale level 30: 1000 coins, 50 bones, power 80/100", "coins 1000 → 150",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
             "alert 10103 Sell: Sell Ball for 10 coins?", "→ b/2", "coins 150 → 160", "← b/2 rm=0",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
             "alert 10100 Expired: Lamp has expired.", "→ b/6", "← b/6 rm=0", "coins 160 → 60", "Lamp: 31 days left",
             "step sell the ball and renew the lamp: done",
             "the player opens the Gift pack", "alert 10330 Notice: Use Gift pack?", "→ b/1", "← b/1 rm=0", "tip Notice: You got 2 × Ball.",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Chair (in the room), Sofa (in the room), Picture (in the room), Lamp, Ball, Ball",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework ×2, Igniter, Chair (in the room), Sofa (in the room), Picture (in the room), Lamp, Ball, Ball",
             "step open the gift pack: done",
         };
         var bagAt = bag.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
@@ -128,6 +128,19 @@ public sealed partial class RunnerTests : IDisposable
             from = text.IndexOf(step, from, StringComparison.Ordinal);
             Assert.True(from >= 0, step + " missing or out of order:\n" + text);
         }
+        // In the yard a firework goes off with the igniter; the reply comes at the show's end and the bag keeps one firework.
+        var fireworkAt = 0;
+        foreach (var line in new[]
+        {
+            "Firework goes off: 2 dogs watch", "→ b/1", "← b/1 rm=0",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework, Chair (in the room)",
+            "step set off a firework in the yard: done",
+        })
+        {
+            fireworkAt = text.IndexOf(line, fireworkAt, StringComparison.Ordinal);
+            Assert.True(fireworkAt >= 0, line + " missing or out of order:\n" + text);
+        }
+
         // The acting dog's commands and, left alone, its record; once in the game the sad new dog comes to greet.
         Assert.Contains("dog Bella: stand", text);
         Assert.Contains("dog Bella: helloWalkQuick\n", text);
@@ -145,8 +158,9 @@ public sealed partial class RunnerTests : IDisposable
             "Bella is petted: touch", "petting tick 1: joy 5/150", "→ d/3 up=3 j=50 aj=10", "petting tick 10: joy 50/150", "← d/3 rm=0",
             "the finger lifts: Bella stand",
             "step touch the dog: done",
-            "→ i/5", "panel CatInfo: Bella", "← i/5 rm=0", "Bella and Rex of Neighbour 2: Good friends (value 120)",
+            "panel CatInfo: Bella", "→ i/5", "← i/5 rm=0", "Bella and Rex of Neighbour 2: Good friends (value 120)",
             "Bella and Rex of Neighbour 3: Friends (value 20)", "step read the dog's relationships: done",
+            "→ d/16", "← d/16 rm=0", "dog Bella is now Rex", "dog Rex is now Bella", "step rename the dog on its card: done",
         };
         // The game loads without waiting for the adoption's reply: the reply and the room come in either order.
         var answer = new[] { "→ d/1", "← d/1 rm=0", "coins after the adoption: 150", "step adopt the first dog: done" };
