@@ -108,7 +108,7 @@ public sealed partial class CatUnitRoom : MouseGo, ICopyable
             numNum.Text = user.sNum ?? string.Empty;
         }
 
-        userId = user.sId;
+        userId = user.sId ?? string.Empty;
         if (DataFactory.IsMy(user.sId) && BagMgr.i.GetMyHouseDic() is { } mine)
         {
             DecorateHouse(mine);

@@ -45,7 +45,7 @@ public sealed partial class Park
         var id = queue.Dequeue();
         if (!DataFactory.IsMy(id))
         {
-            ParkMgr.i.VisitData(id, BldPasser);
+            ParkMgr.i.VisitData(id, BldPasser, null);
         }
     }
 

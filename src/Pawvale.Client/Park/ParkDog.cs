@@ -149,7 +149,7 @@ public sealed class ParkDog
             if (!isInfo)
             {
                 isInfo = true;
-                ParkMgr.i.ReqNbInfo(uId, ActInfo);
+                ParkMgr.ReqNbInfo(uId, ActInfo);
             }
 
             return;

@@ -1,63 +1,81 @@
 using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.House;
+using Pawvale.Player;
 using Pawvale.Startup;
 
 namespace Pawvale.Park;
 
 /// <summary>
-/// A listed player: one plot of the park street (owner, shown dog, house facade), one beauty-side entry, one friend
-/// or blacklisted player. Ordered by level, higher first, then by numeric user id.
+/// Another player as the lists show him: a street plot with its owner, shown dog and facade, a beauty-side entry, a
+/// friend or blacklisted player, a rival or a ranking row. Ordered by level descending, then numeric id ascending.
 /// </summary>
 public sealed class User : IComparable<User>
 {
-    /// <summary>The plot number as sent, and as a number (0: no plot).</summary>
     public string? sNum;
 
     public int nNum;
 
     public UserState state;
 
-    public string sId = string.Empty;
+    public string? sId;
 
     public int nId;
 
+    public int dId;
+
     public string uNick = string.Empty;
+
+    public string dNick = string.Empty;
 
     public bool uIsBoy;
 
-    /// <summary>The main dog's type (0: no dog adopted).</summary>
-    public int dType;
+    public bool dIsBoy;
 
-    public string dNick = string.Empty;
+    public string? uPicUrl;
+
+    public int uPicVer;
+
+    /// <summary>The shown dog's type (0: no dog adopted).</summary>
+    public int dType;
 
     public int lv;
 
     /// <summary>Visits received.</summary>
     public int popu;
 
-    public string familyName = string.Empty;
+    public int inter;
 
-    /// <summary>The player's id at the social site or store.</summary>
+    public int vipLv;
+
+    /// <summary>Seen within the last 12 minutes.</summary>
+    public bool isOnline;
+
+    /// <summary>Parsed as a living plot or player (platform friends who do not play are false).</summary>
+    public bool isInGame;
+
+    /// <summary>The player's id at the store platform.</summary>
     public string platId = string.Empty;
 
-    public string uPicUrl = string.Empty;
+    public string familyName = string.Empty;
 
-    public int uPicVer;
+    /// <summary>The facade: house-part key → the items of that part.</summary>
+    public Dictionary<int, List<BagItem>> houseInfoDic = [];
 
-    public bool isInGame;
+    /// <summary>The player's house type.</summary>
+    public int room;
 
     public bool isNotice;
 
-    /// <summary>The house facade: house-part key to the items of that part.</summary>
-    public Dictionary<int, List<BagItem>>? houseInfoDic;
+    /// <summary>Key of this entry's chest on the beauty park street.</summary>
+    public string? boxId;
 
-    /// <summary>Sale price and price type of a plot for sale.</summary>
+    /// <summary>Sale price of a salable plot.</summary>
     public string? price;
 
     public bool isCash;
 
-    /// <summary>Beauty entry: number, tickets, dog key and the dog on show.</summary>
+    /// <summary>Beauty entry number, its tickets and the key of the dog on show.</summary>
     public int bNum;
 
     public int bTkt;
@@ -66,26 +84,38 @@ public sealed class User : IComparable<User>
 
     public GameData? bDog;
 
-    /// <summary>The plot has an unopened chest.</summary>
-    public bool isBox => sNum is { } num && ParkMgr.i.hasBox(num);
+    /// <summary>End of the monthly VIP card (server clock).</summary>
+    public DateTime monthVipExpireTime;
 
+    /// <summary>An empty record (the own one, platform friends, contest entries).</summary>
     public User()
     {
     }
 
-    /// <summary>A record of one player table of a list reply; anything else leaves it empty.</summary>
-    public User(object? table)
+    /// <summary>Parses the reply's "d".</summary>
+    public User(JSONObject reply) => Parse(reply);
+
+    /// <summary>Parses a list item when it is a table; anything else leaves the record empty.</summary>
+    public User(object? item)
     {
-        if (table is IDictionary<string, object?> t)
+        if (item is IDictionary<string, object?> table)
         {
-            Parse(t);
+            Parse(table);
         }
     }
 
-    /// <summary>Fills the record from one player table; a plot number of 0 reads nothing else, an empty plot only its state.</summary>
-    public void Parse(IDictionary<string, object?> table)
+    /// <summary>Whether the plot has an unopened chest.</summary>
+    public bool isBox => ParkMgr.i.hasBox(sNum);
+
+    /// <summary>While the server clock is before the monthly card's end.</summary>
+    public bool IsMonthVIP => BaseData.nowServerDateTime < monthVipExpireTime;
+
+    public void Parse(JSONObject reply) => Parse(reply.GetRecd<JsonTable>(UserDataAction.Data));
+
+    /// <summary>Fills the record from one player table; a table without a plot number gives nothing else.</summary>
+    public void Parse(IDictionary<string, object?>? table)
     {
-        var mhd = CommonUtils.GetVal<IDictionary<string, object?>>(table, "mhd");
+        var mhd = CommonUtils.GetVal<JsonTable>(table, "mhd");
         sNum = CommonUtils.GetVal<string>(table, "p_n");
         nNum = CommonUtils.ParseInt(sNum);
         if (nNum == 0)
@@ -106,81 +136,94 @@ public sealed class User : IComparable<User>
         }
 
         state = UserState.Live;
-        sId = CommonUtils.GetVal<string>(table, "i") ?? string.Empty;
+        sId = CommonUtils.GetVal<string>(table, "i");
         nId = CommonUtils.ParseInt(sId);
+        dId = CommonUtils.GetVal<int>(table, "di");
         uNick = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(table, "n"), true);
         dNick = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(table, "name"), true);
         uIsBoy = CommonUtils.GetVal<bool>(table, "us");
-        uPicUrl = CommonUtils.GetVal<string>(table, "img") ?? string.Empty;
+        dIsBoy = CommonUtils.GetVal<bool>(table, "s");
+        uPicUrl = CommonUtils.GetVal<string>(table, "img");
         uPicVer = CommonUtils.GetVal<int>(table, "iv");
         dType = CommonUtils.GetVal<int>(table, "t");
         lv = CommonUtils.GetVal<int>(table, "lvl");
         popu = CommonUtils.GetVal<int>(table, "pp");
+        inter = CommonUtils.GetVal<int>(table, "love");
         isInGame = true;
         platId = CommonUtils.GetVal<string>(table, "pi") ?? string.Empty;
+        room = CommonUtils.GetVal<int>(table, "r");
         PraseHouseData(table);
         isNotice = CommonUtils.GetVal<bool>(table, "ntc");
-        if (CommonUtils.GetVal<IDictionary<string, object?>>(table, "btd") is { } btd)
+        boxId = CommonUtils.GetVal<string>(table, "uuid");
+        if (CommonUtils.GetVal<JsonTable>(table, "btd") is { } btd)
         {
-            bNum = CommonUtils.GetVal<int>(btd, "num");
-            bTkt = CommonUtils.GetVal<int>(btd, "t");
-            bKey = DataFactory.GenKey(CommonUtils.GetVal<string>(btd, "uid"), CommonUtils.GetVal<int>(btd, "did"));
+            ParseBeauty(btd, CommonUtils.GetVal<JsonTable>(table, "dd"));
         }
+
+        vipLv = Math.Max(GameUtils.GetVIPLvlByVal(CommonUtils.GetVal<int>(table, "vipv")),
+            GameUtils.GetVIPLvlByExpire(CommonUtils.GetVal<int>(table, "viptl"), CommonUtils.GetVal<string>(table, "vipte")));
+        isOnline = GameUtils.IsOnline(CommonUtils.GetVal<string>(table, "lft"));
+        if (CommonUtils.GetVal<JsonTable>(table, "familyListData") is { } family)
+        {
+            familyName = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(family, "name"), true);
+        }
+
+        if (CommonUtils.GetVal<JsonTable>(table, "data_json") is { } data)
+        {
+            var expiry = CommonUtils.GetVal<string>(data, "month_vip_expire_time");
+            monthVipExpireTime = string.IsNullOrEmpty(expiry) ? BaseData.nowServerDateTime : CommonUtils.DateParse(expiry);
+        }
+
+        HeadImgManager.AddData(sId, uPicUrl, uPicVer);
     }
 
-    /// <summary>Rebuilds the facade from "bd_park": a part with an item placed takes the reply's items, the others keep the default.</summary>
-    public void PraseHouseData(IDictionary<string, object?> table)
+    private void ParseBeauty(JsonTable btd, JsonTable? dd)
+    {
+        bNum = CommonUtils.GetVal<int>(btd, "num");
+        bTkt = CommonUtils.GetVal<int>(btd, "t");
+        bKey = DataFactory.GenKey(CommonUtils.GetVal<string>(btd, "uid"), CommonUtils.GetVal<int>(btd, "did"));
+        if (dd == null)
+        {
+            return;
+        }
+
+        var dog = new GameData();
+        dog.Init(sId ?? string.Empty);
+        UserDataAction.ParseDogData(dog, dd);
+        dog.clothes = CommonUtils.GetVal<string>(btd, "c") ?? string.Empty;
+        bDog = dog;
+    }
+
+    /// <summary>Exchanges the plot numbers with the other record (the own player moving plots).</summary>
+    public void Parse(User other)
+    {
+        (sNum, other.sNum) = (other.sNum, sNum);
+        (nNum, other.nNum) = (other.nNum, nNum);
+    }
+
+    /// <summary>Rebuilds the facade from "bd_park": a part with an item in use takes all its items from the reply.</summary>
+    public void PraseHouseData(IDictionary<string, object?>? table)
     {
         InitDefaultHouseData();
-        var groups = new Dictionary<int, List<BagItem>>();
-        foreach (var entry in CommonUtils.GetVal<List<object?>>(table, "bd_park")?.OfType<IDictionary<string, object?>>() ?? [])
+        var groups = BagMgr.ReadHouseParts(CommonUtils.GetVal<List<object?>>(table, "bd_park")).GroupBy(p => p.Key, p => p.Part);
+        foreach (var group in groups.Where(g => g.Any(part => part.isUse)))
         {
-            var id = CommonUtils.GetVal<string>(entry, "i") ?? string.Empty;
-            var idx = CommonUtils.GetVal<string>(entry, "idx") ?? string.Empty;
-            var item = new BagItem { sId = id, nId = CommonUtils.ParseInt16(id), idx = idx, key = id + BagItem.KeyJoiner + idx, isMy = false };
-            var place = CommonUtils.GetVal<string>(entry, "p");
-            if (!string.IsNullOrEmpty(place))
-            {
-                item.isUse = true;
-                var hv = place.Split('_');
-                if (hv.Length >= 2 && int.TryParse(hv[0], out var h) && int.TryParse(hv[1], out var v))
-                {
-                    (item.h, item.v) = (h, v);
-                }
-            }
-
-            var key = BagMgr.ReCalcKeyHouse(item.nId & ItemConstants.SUB_MASK);
-            if (!groups.TryGetValue(key, out var group))
-            {
-                groups[key] = group = [];
-            }
-
-            group.Add(item);
-        }
-
-        foreach (var (key, group) in groups.Where(g => g.Value.Any(item => item.isUse)))
-        {
-            houseInfoDic![key] = group;
+            houseInfoDic[group.Key] = group.ToList();
         }
     }
 
-    /// <summary>The default facade: one part in use per key.</summary>
-    public void InitDefaultHouseData()
-    {
-        houseInfoDic = [];
-        foreach (var (key, id) in DefaultFacade)
-        {
-            houseInfoDic[key] = [new BagItem { sId = id, idx = "0", key = id + BagItem.KeyJoiner + "0", isUse = true, isMy = false }];
-        }
-    }
+    /// <summary>The default facade, one item in use per part.</summary>
+    public void InitDefaultHouseData() => houseInfoDic = BagMgr.DefaultHouseDic();
 
-    private static readonly IReadOnlyList<(int Key, string Id)> DefaultFacade =
-    [
-        (ItemConstants.HOUSE_TOP, BagMgr.DEFAULT_HOUSE_TOP), (ItemConstants.HOUSE_WALL, BagMgr.DEFAULT_WALL),
-        (ItemConstants.HOUSE_DOOR, BagMgr.DEFAULT_DOOR), (ItemConstants.HOUSE_DOOR_ID, BagMgr.DEFAULT_DOOR_ID),
-        (ItemConstants.HOUSE_OUT_DECORATE, BagMgr.DEFAULT_HOUSE_WALL_IMG),
-    ];
-
+    /// <summary>Higher level first, then smaller numeric id.</summary>
     public int CompareTo(User? other)
-        => other is null ? -1 : lv != other.lv ? other.lv.CompareTo(lv) : nId.CompareTo(other.nId);
+    {
+        if (other is null)
+        {
+            return -1;
+        }
+
+        var byLevel = other.lv.CompareTo(lv);
+        return byLevel != 0 ? byLevel : nId.CompareTo(other.nId);
+    }
 }

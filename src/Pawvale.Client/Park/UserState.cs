@@ -1,6 +1,6 @@
 namespace Pawvale.Park;
 
-/// <summary>The state of a plot of the park street.</summary>
+/// <summary>The state of a street plot; there is no value 2.</summary>
 public enum UserState
 {
     None = 0,

@@ -16,10 +16,10 @@ public sealed class ParkEntryTests
         var (game, park) = await ParkRig.EnterAsync();
         await using var _ = game;
 
-        var page = Assert.Single(game.Requests, r => r.Module == "u" && r.Cmd == ParkMgr.CmdStreetPage);
+        var page = Assert.Single(game.Requests, r => r.Module == "u" && r.Cmd == ParkMgr.CmdNb);
         // One below the own plot, less half a page plus one.
-        Assert.Equal(("15", ParkMgr.PAGE_CENTRE), (page.Get("i"), page.Get("nt")));
-        Assert.Equal((15, 44), (ParkMgr.i.minId, ParkMgr.i.maxId));
+        Assert.Equal(("25", ParkMgr.PageCentre), (page.Get("i"), page.Get("nt")));
+        Assert.Equal((25, 34), (ParkMgr.i.minId, ParkMgr.i.maxId));
         Assert.Equal(Locale.Park, ParkScene.loc);
         Assert.False(DarkUi.i!.isAct);
         var cur = park.currUnit!;

@@ -12,18 +12,16 @@ namespace Pawvale.Client.Tests.Park;
 /// <summary>A client entered in the own house, then walked out to the park street of the local server.</summary>
 public static class ParkRig
 {
-    /// <summary>The player's plot in the middle of a street of <see cref="StreetLength"/>, pages of <see cref="PageLength"/>.</summary>
+    /// <summary>The player's plot in the middle of the server's street, and the content's page length.</summary>
     public const int Plot = 30;
 
-    public const int StreetLength = 60;
-
-    public const int PageLength = 30;
+    public const int PageLength = 10;
 
     public static async Task<(GameHarness Game, ParkScene Park)> EnterAsync(int plot = Plot)
     {
         var (game, _) = await EnteredHouse.EnterAsync(null, g =>
         {
-            (g.Server.State.Plot, g.Server.State.StreetLength, g.Server.State.NeighbourPageLength) = (plot, StreetLength, PageLength);
+            g.Server.State.Plot = plot;
         });
         ParkScene.Act(Locale.Park);
         game.RunUntil(() => ParkScene.i is { currUnit.type: NbType.Curr } && Global.i?.loc == Locale.Park, 600);

@@ -20,29 +20,23 @@ public sealed class StreetUnitTests
         var nb = park.nbUnit!;
 
         nb.UpdType(NbType.Prev);
-        nb.UpdRoom(20);
-        Assert.Equal((18, 20), (nb.minId, nb.maxId));
-        Assert.Equal(["18", "19", "20"], nb.rooms.Select(r => r.Node.Name));
+        nb.UpdRoom(27);
+        Assert.Equal((25, 27), (nb.minId, nb.maxId));
+        Assert.Equal(["25", "26", "27"], nb.rooms.Select(r => r.Node.Name));
 
         nb.UpdType(NbType.Next);
-        nb.UpdRoom(44);
-        Assert.Equal(["44", "0", "0"], nb.rooms.Select(r => r.Node.Name));
+        nb.UpdRoom(34);
+        Assert.Equal(["34", "0", "0"], nb.rooms.Select(r => r.Node.Name));
         Assert.True(ParkMgr.i.isNextBan);
         Assert.Equal(NbType.None, nb.type);
         Assert.Equal(LocalLang.Park.reqNb, NoticeUi.notes[^1]);
         game.RunUntil(() => !ParkMgr.i.isNextBan, 120);
-        var next = game.Requests.Last(r => r.Module == "u" && r.Cmd == ParkMgr.CmdStreetPage);
-        Assert.Equal(("45", ParkMgr.PAGE_NEXT), (next.Get("i"), next.Get("nt")));
-        Assert.Equal(60 + ParkRig.PageLength, ParkMgr.i.maxId);
-        Assert.True(ParkMgr.i.isMax);
-
-        // The street's last plot known: the unit simply ends there.
-        var notes = NoticeUi.notes.Count;
+        var next = game.Requests.Last(r => r.Module == "u" && r.Cmd == ParkMgr.CmdNb);
+        Assert.Equal(("35", ParkMgr.PageNext), (next.Get("i"), next.Get("nt")));
+        Assert.Equal((34 + ParkRig.PageLength, false), (ParkMgr.i.maxId, ParkMgr.i.isMax));
         nb.UpdType(NbType.Next);
-        nb.UpdRoom(ParkRig.StreetLength);
-        Assert.Equal([ParkRig.StreetLength.ToString(System.Globalization.CultureInfo.InvariantCulture), "0", "0"], nb.rooms.Select(r => r.Node.Name));
-        Assert.Equal(NbType.Next, nb.type);
-        Assert.Equal(notes, NoticeUi.notes.Count);
+        nb.UpdRoom(34);
+        Assert.Equal(["34", "35", "36"], nb.rooms.Select(r => r.Node.Name));
     }
 
     [Fact]
@@ -50,18 +44,18 @@ public sealed class StreetUnitTests
     {
         var (game, park) = await ParkRig.EnterAsync();
         await using var _ = game;
-        var forSale = new User { sNum = "40", nNum = 40, state = UserState.Salable, houseInfoDic = new()
+        var forSale = new User { sNum = "33", nNum = 33, state = UserState.Salable, houseInfoDic = new()
         {
             [ItemConstants.HOUSE_WALL] = [new BagItem { sId = "70200300", isUse = true }],
         } };
-        ParkMgr.i.num_nbs[40] = forSale;
+        ParkMgr.i.num_nbs[33] = forSale;
         var nb = park.nbUnit!;
 
         nb.UpdType(NbType.None);
-        nb.UpdRoom(40);
+        nb.UpdRoom(33);
 
         var room = nb.rooms[0];
-        Assert.Equal("40", room.Node.Name);
+        Assert.Equal("33", room.Node.Name);
         Assert.Equal("70100603", room.GetCurHouseIDByKey(ItemConstants.HOUSE_TOP));
         Assert.Equal("70300110", room.GetCurHouseIDByKey(ItemConstants.HOUSE_WINDOW));
         Assert.Equal("70400111", room.GetCurHouseIDByKey(ItemConstants.HOUSE_DOOR));
@@ -76,7 +70,7 @@ public sealed class StreetUnitTests
         await using var _ = game;
         const string owner = "20034";
 
-        ParkMgr.i.VisitData(owner, park.BldPasser);
+        ParkMgr.i.VisitData(owner, park.BldPasser, null);
         game.RunUntil(() => park.passers.Count == 1, 120);
         var passer = park.passers.First!.Value;
         Assert.Equal(owner, passer.uId);
