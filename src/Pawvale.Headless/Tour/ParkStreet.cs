@@ -46,6 +46,7 @@ public sealed class ParkStreet : ITourStep
             return StepOutcome.Failed("the park street did not open");
         }
 
+        player.Say($"friends {ParkMgr.i.allFrds.Count}, blacklist {ParkMgr.i.m_blackList.Count}");
         var shown = park.currUnit!;
         SayUnit(player, shown);
         var road = GameUtils.WorldToScreenPoint(park.road!.Position);
