@@ -162,11 +162,12 @@ public sealed class PlayerState
         new BagEntry { ItemId = "20a00001", Index = "0", Count = 1 },
     ];
 
-    /// <summary>The house parts: the roof on the front at 0, 0 and a wall owned but not put up.</summary>
+    /// <summary>The house parts: the roof on the front at 0, 0, a wall owned but not put up and a window at -20, 0.</summary>
     public List<BagEntry> HouseParts { get; init; } =
     [
         new BagEntry { ItemId = "70100603", Index = "0", Place = "0_0" },
         new BagEntry { ItemId = "70200101", Index = "0" },
+        new BagEntry { ItemId = "70300101", Index = "0", Place = "-20_0" },
     ];
 
     /// <summary>

@@ -320,6 +320,7 @@ public sealed partial class House
     public void Enter()
     {
         Battle2Room();
+        Park.Park.FixNbPosi(DataFactory.MyUserData?.plate ?? 0, true);
         if (DarkUi.i is { isAct: true } dark)
         {
             dark.isAct = false;

@@ -166,7 +166,7 @@ public static class HouseLevel
     };
 
     /// <summary>A shown surface of the size with its own materials (one per slot).</summary>
-    private static Node Surface(Node parent, string name, Host host, Vector3 size, int slots = 1)
+    internal static Node Surface(Node parent, string name, Host host, Vector3 size, int slots = 1)
     {
         var node = Child(parent, name, host);
         node.AddComponent<MeshFilter>().SharedMesh = new Mesh(name, 4, new Bounds(Vector3.Zero, size));
@@ -191,7 +191,7 @@ public static class HouseLevel
         return cam;
     }
 
-    private static Node Child(Node parent, string name, Host host)
+    internal static Node Child(Node parent, string name, Host host)
     {
         var node = new Node(name, host);
         node.SetParent(parent, false);

@@ -23,6 +23,33 @@ public sealed class Friend : Behaviour
         _i = null;
     }
 
+    /// <summary>The panel is shown.</summary>
+    public bool isAct { get; set; }
+
+    /// <summary>The visit action of the selected friend is shown.</summary>
+    public bool visitAct { get; set; }
+
+    /// <summary>Shows the panel on the park street.</summary>
+    public static void Act()
+    {
+        if (i is { } panel)
+        {
+            panel.isAct = true;
+        }
+    }
+
+    /// <summary>Shows or hides the visit action.</summary>
+    public static bool iVisitAct
+    {
+        set
+        {
+            if (i is { } panel)
+            {
+                panel.visitAct = value;
+            }
+        }
+    }
+
     /// <summary>Refreshes the friend list shown.</summary>
     public static void iUpdFrd() => i?.UpdFrd();
 

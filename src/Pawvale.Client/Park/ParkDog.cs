@@ -1,20 +1,219 @@
+using System.Numerics;
 using Pawvale.Common;
+using Pawvale.Dog;
+using Pawvale.Engine.Rendering;
+using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.Startup;
+using Time = Pawvale.Engine.Frames.Time;
 
 namespace Pawvale.Park;
 
-/// <summary>The walker that moves a neighbour's dog along the park street.</summary>
-public sealed class ParkDog : Behaviour
+/// <summary>
+/// A passer-by on the park street: another player's main dog that walks across at its own speed, shows its owner's
+/// card when touched and leaves once it has walked off the street.
+/// </summary>
+public sealed class ParkDog
 {
-    /// <summary>A touch on the walker's dog: outside the beauty park it opens or closes its owner's neighbour panel.</summary>
-    public void Toggle()
+    /// <summary>Where a passer enters, and beyond which it leaves.</summary>
+    public const float MAX_H = 500f;
+
+    /// <summary>The share of passers that stand.</summary>
+    public const float StandPer = 0.1f;
+
+    /// <summary>Passers slower than this (signed) show their owner's head.</summary>
+    public const float HeadSpeed = 90f;
+
+    /// <summary>How far above the dog the head marker floats.</summary>
+    public const float HeadHeight = 8f;
+
+    public string uId;
+
+    public User? u;
+
+    public BaseDogScript? model;
+
+    public Node? head;
+
+    public float maxH = MAX_H;
+
+    public float initS;
+
+    public float currS;
+
+    public bool isInfo;
+
+    /// <summary>Builds the passer at the far end of the street: walking (mostly) or standing.</summary>
+    public ParkDog(GameData gd)
     {
-        if (Global.i?.loc == Locale.BeautyPark)
+        var dir = Tool.IsRdm(0.5f) ? 1 : -1;
+        model = DogMgr.BldDog(gd);
+        uId = gd.userId;
+        if (model is null)
         {
             return;
         }
 
-        Debug.Log("[ParkDog.Toggle] " + Node.Name);
+        model.pDog = this;
+        if (Park.i is { } park)
+        {
+            park.InitDog(model.Node, dir);
+        }
+
+        var p = model.Node.Position;
+        model.Node.Position = new Vector3(-dir * maxH, p.Y, p.Z + Tool.Rdm(-30f, 15f));
+        if (Tool.IsRdm(StandPer))
+        {
+            Stop();
+        }
+        else
+        {
+            initS = dir * Tool.Rdm(Park.i?.dogMinSpeed ?? Park.DOG_MIN_SPEED, Park.i?.dogMaxSpeed ?? Park.DOG_MAX_SPEED);
+            Go();
+        }
+
+        if (initS < HeadSpeed)
+        {
+            GameUtils.GetImg(uId, GetImgBack, null);
+        }
+    }
+
+    /// <summary>The model's world position.</summary>
+    public Vector3 posi => model?.Node.Position ?? Vector3.Zero;
+
+    /// <summary>Shows or hides the head marker.</summary>
+    public bool isHeadAct
+    {
+        set => Tool.SetObjActive(head, value);
+    }
+
+    public void Go()
+    {
+        if (initS != 0f && Node.IsAlive(model))
+        {
+            currS = initS;
+            Park.i?.DogGoFreq(model, initS);
+        }
+    }
+
+    public void Stop()
+    {
+        currS = 0f;
+        model?.ParkStand();
+    }
+
+    /// <summary>Moves with its own speed less the street's scroll; frees itself past the street's end.</summary>
+    public void UpdH()
+    {
+        if (Park.i is not { } park || !Node.IsAlive(model))
+        {
+            return;
+        }
+
+        var speed = park.isUpdDog ? currS : currS - park.dogSpeed;
+        if (speed == 0f)
+        {
+            return;
+        }
+
+        var dx = speed * Time.Delta;
+        model.Node.Position += new Vector3(dx, 0f, 0f);
+        if (Node.IsAlive(head))
+        {
+            head.Position += new Vector3(dx, 0f, 0f);
+        }
+
+        if (Math.Abs(model.Node.Position.X) > maxH)
+        {
+            Gc();
+            if (Global.i?.loc == Locale.Park)
+            {
+                park.passers.Remove(this);
+            }
+        }
+    }
+
+    /// <summary>A touch on the dog: closes the card showing it, else stops and shows its owner (asked for when unknown).</summary>
+    public void Toggle()
+    {
+        if (ReferenceEquals(NbInfo.dog, this))
+        {
+            NbInfo.Unact();
+            return;
+        }
+
+        Stop();
+        u ??= ParkMgr.i.GetUser(uId);
+        if (u is null)
+        {
+            if (!isInfo)
+            {
+                isInfo = true;
+                ParkMgr.ReqNbInfo(uId, ActInfo);
+            }
+
+            return;
+        }
+
+        NbInfo.ActDog(this);
+    }
+
+    /// <summary>The owner's info: shown unless the dog has gone or walked on.</summary>
+    public void ActInfo(JSONObject jo)
+    {
+        if (NbInfo.i is null)
+        {
+            return;
+        }
+
+        isInfo = false;
+        if (!Node.IsAlive(model) || currS > 0f)
+        {
+            return;
+        }
+
+        u = new User(jo.GetRecd<JsonTable>("d"));
+        NbInfo.ActDog(this);
+    }
+
+    /// <summary>The owner's head: a marker above the dog.</summary>
+    public void GetImgBack(string? key, PackagedAsset? tt, object? param)
+    {
+        if (tt is null)
+        {
+            Debug.LogWarning("[ParkDog.GetImgBack] Callback texture is null. uId: " + key);
+            return;
+        }
+
+        if (Park.i is not { stdHead: { } std } || !Node.IsAlive(model))
+        {
+            return;
+        }
+
+        head = Tool.Inst(std, std.Parent);
+        if (head is null)
+        {
+            return;
+        }
+
+        head.Name = key ?? string.Empty;
+        if (head.GetComponentInChildren<Renderer>(true) is { Material: { } material })
+        {
+            material.MainTexture = Store.TextureOf(tt);
+        }
+
+        head.Position = model.Node.Position + new Vector3(0f, HeadHeight, 0f);
+    }
+
+    public void Gc()
+    {
+        DogMgr.GcDog(model?.Node);
+        model = null;
+        Tool.Destroy(head);
+        head = null;
+        if (ReferenceEquals(NbInfo.dog, this))
+        {
+            NbInfo.Unact();
+        }
     }
 }

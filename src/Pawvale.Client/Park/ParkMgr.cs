@@ -187,16 +187,4 @@ public sealed partial class ParkMgr : AbstractBaseAction
 
     /// <summary>Re-checks which friends are online.</summary>
     public void ChkFrdLive() => frdLiveChecks++;
-
-    /// <summary>
-    /// One step of the selected decoration of the player's park house; the park front lays out no house
-    /// decorations yet, so there is never a selected one and nothing moves.
-    /// </summary>
-    public void MoveUp() => Common.Debug.Log("[ParkMgr.MoveUp] no park house decoration selected");
-
-    public void MoveDown() => Common.Debug.Log("[ParkMgr.MoveDown] no park house decoration selected");
-
-    public void MoveLeft() => Common.Debug.Log("[ParkMgr.MoveLeft] no park house decoration selected");
-
-    public void MoveRight() => Common.Debug.Log("[ParkMgr.MoveRight] no park house decoration selected");
 }

@@ -13,5 +13,8 @@ public sealed class ParkUi : Behaviour
     /// <summary>The park street's panel while it exists, else none.</summary>
     public static ParkUi? i => Node.IsAlive(_i) ? _i : null;
 
+    /// <summary>The panel is shown.</summary>
+    public bool isAct { get; set; }
+
     protected override void Awake() => _i = this;
 }

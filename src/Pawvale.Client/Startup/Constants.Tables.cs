@@ -179,8 +179,8 @@ public static partial class Constants
         ["max_prop"] = v => MAX_PROPS = IntList(v),
         ["init_paint_chair"] = v => INIT_PAINT_CHAIR = v,
         ["proj_name"] = v => projName = v,
-        ["park_nb_req_len"] = v => ParkNbReqLen = IntList(v),
-        ["park_py_req_len"] = v => ParkPyReqLen = IntList(v),
+        ["park_nb_req_len"] = v => ParkNbReqLen = ToPark(IntList(v), static len => Park.ParkMgr.i.InitNbLen(len)),
+        ["park_py_req_len"] = v => ParkPyReqLen = ToPark(IntList(v), static len => Park.ParkMgr.i.InitPyLen(len)),
         ["sick_health_add"] = v => SICK_HEALTH_ADD = Int(v),
         ["sleep_start_hour"] = v => sleepStartHour = Int(v),
         ["sleep_end_hour"] = v => sleepEndHour = Int(v),
@@ -256,6 +256,17 @@ public static partial class Constants
     private static int ListInt(string piece) => piece.Length == 0 ? 0 : Int(piece);
 
     private static int[] IntList(string v) => v.Split(ListSeparator).Select(ListInt).ToArray();
+
+    /// <summary>A page length row (length, rounding step) goes to the park manager as well, which may exist already.</summary>
+    private static int[] ToPark(int[] len, Action<int[]> init)
+    {
+        if (len.Length >= 2)
+        {
+            init(len);
+        }
+
+        return len;
+    }
 
     private static int[] IntList(string v, int least)
     {

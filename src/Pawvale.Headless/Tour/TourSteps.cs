@@ -26,6 +26,7 @@ public static class TourSteps
         new OpenGiftPack(),
         new StartMoneyItem(),
         new CornerMenu(),
+        new ParkStreet(),
         new FireworkShow(),
         new DogAlone(),
         new PickUpOrbs(),

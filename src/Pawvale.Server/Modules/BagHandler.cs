@@ -8,7 +8,7 @@ namespace Pawvale.Server.Modules;
 /// <see cref="ItemUseReplies"/>); the account-binding card sets the login "luname" with password "p". Items used
 /// together (a firework and its igniter) come as ids and indexes joined by "_": one of each is taken, or none when
 /// any of them is not in the bag. Sale (cmd "2"): the keys of "ii" leave the bag and their sale prices are paid, only
-/// when all are held. Places (cmds "3" and "8"): the place "ip" and floor "kf" of each key, only when all are held.
+/// when all are held. Places (cmds "3" and "8"): the place "ip" and floor "kf" of each key, only when all are held (in the park, cmd "8", all the player's own parts of the house front).
 /// Renewal (cmd "6"): an expired item of "i" and "idx" runs again for its days, when the player can pay.
 /// Worship (cmd "11"): <see cref="BagWorship"/>.
 /// </summary>
@@ -18,7 +18,10 @@ public sealed class BagHandler : IModuleHandler
     public const string CmdSale = "2";
     public const string CmdPlace = "3";
     public const string CmdRenew = "6";
+    /// <summary>In the park only the house front's own parts move; their ids start with this type digit.</summary>
     public const string CmdParkPlace = "8";
+
+    public const string FacadeType = "7";
 
     /// <summary>Result code of a renewal the player cannot pay.</summary>
     public const string TooPoor = "2";
@@ -72,7 +75,8 @@ public sealed class BagHandler : IModuleHandler
     {
         var places = Table(context.Field("ip"));
         var floors = Table(context.Field("kf"));
-        if (Held(context.State, places.Keys) is not { } entries)
+        var park = context.Field("cmd") == CmdParkPlace;
+        if ((park ? HeldParts(context.State, places.Keys) : Held(context.State, places.Keys)) is not { } entries)
         {
             return ModuleContext.Reply(NotOwned);
         }
@@ -116,11 +120,18 @@ public sealed class BagHandler : IModuleHandler
     }
 
     /// <summary>The held entry of every key, or null when a key is not held or no key is given.</summary>
-    private static List<BagEntry>? Held(PlayerState state, IEnumerable<string> keys)
+    private static List<BagEntry>? Held(PlayerState state, IEnumerable<string> keys) => All(keys.Select(state.FindItem));
+
+    /// <summary>The entries when there are some and none is missing.</summary>
+    private static List<BagEntry>? All(IEnumerable<BagEntry?> found)
     {
-        var entries = keys.Select(state.FindItem).ToList();
+        var entries = found.ToList();
         return entries.Count > 0 && entries.All(e => e != null) ? entries.Select(e => e!).ToList() : null;
     }
+
+    /// <summary>The house front's own parts of the keys; none unless every key is one.</summary>
+    private static List<BagEntry>? HeldParts(PlayerState state, IEnumerable<string> keys)
+        => All(keys.Select(k => state.HouseParts.Find(p => p.Key == k && p.ItemId.StartsWith(FacadeType, StringComparison.Ordinal))));
 
     private static IEnumerable<string> Keys(string json) => Table(json).Keys;
 

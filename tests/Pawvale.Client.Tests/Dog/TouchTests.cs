@@ -184,18 +184,22 @@ public sealed class TouchTests : IDisposable
     }
 
     [Fact]
-    public void In_the_park_a_tap_only_toggles_the_park_walker()
+    public void In_the_park_a_tap_on_a_passer_only_asks_for_its_owners_card()
     {
-        var walker = _dog.AddComponent<ParkDog>();
-        _dog.GetComponent<BaseDogScript>()!.pDog = walker;
+        var (position, rotation) = (_dog.Position, _dog.LocalRotation);
+        var walker = new ParkDog(_gd);
+        var dog = walker.model!.Node;
+        (dog.Position, dog.LocalRotation) = (position, rotation);
         _rig.Client.Global.loc = Locale.Park;
+        _rig.Frames(2);
 
-        _input.Tap(At(PartConstants.PATH_HEAD));
+        _input.Tap(At(dog, PartConstants.PATH_HEAD));
         _rig.Frames(3);
 
-        Assert.Contains(_rig.Client.Log, l => l.Text == "[ParkDog.Toggle] " + _gd.key);
+        Assert.True(walker.isInfo);
+        Assert.Equal(0f, walker.currS);
         Assert.Equal(string.Empty, DogMgr.nowSltName);
-        Assert.Equal("stand", Cmd.NowState);
+        Assert.Equal("park", Cmd.NowState);
     }
 
     [Theory]

@@ -121,7 +121,7 @@ public sealed class PlayerDataTests
         Assert.Empty(BagMgr.i.allItems);
         Assert.Equal(rig.Server.State.Bag.Count, BagMgr.i.waitData!.Count);
         Assert.Equal("70100603", BagMgr.i.FindItemUseByType(ItemConstants.HOUSE_TOP, null)!.sId);
-        Assert.Equal(2, BagMgr.i.mAllBagHouseItemList.Count);
+        Assert.Equal(rig.Server.State.HouseParts.Count, BagMgr.i.mAllBagHouseItemList.Count);
     }
 
     [Fact]

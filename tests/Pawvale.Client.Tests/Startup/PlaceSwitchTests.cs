@@ -73,7 +73,8 @@ public sealed class PlaceSwitchTests
         Assert.Equal(Locale.Buty, rig.Root.loc);
 
         rig.Root.actCamera = house.yardCam;
-        Assert.Equal(1, park.leaveCnt);
+        Assert.False(Node.IsAlive(park));
+        Assert.Null(ParkScene.i);
         Assert.Equal(["EnterRoom", "LeaveRoom", "EnterYard"], house.moves);
         ParkScene.LogoutGC();
     }

@@ -93,7 +93,7 @@ public sealed class ModuleReplyTests : IAsyncLifetime
         Assert.Equal(["", "", "10001_1", "", "", "", "", "", "", "", "3_4_1", "6_1_0", "", ""], data["bd"]!.AsArray().Select(b => (string?)b!["p"]));
         var lamp = data["bd"]!.AsArray()[^2]!;
         Assert.Equal(("40500001", "1", "2020-01-01 00:00:00"), ((string?)lamp["i"], (string?)lamp["n"], (string?)lamp["et"]));
-        Assert.Equal([("70100603", "0_0"), ("70200101", "")], data["bd_park"]!.AsArray().Select(p => ((string?)p!["i"], (string?)p["p"])));
+        Assert.Equal([("70100603", "0_0"), ("70200101", ""), ("70300101", "-20_0")], data["bd_park"]!.AsArray().Select(p => ((string?)p!["i"], (string?)p["p"])));
     }
 
     /// <summary>The prices of the bag commands: shop rows, sale prices and the renewal share, and a 30-day lamp.</summary>
@@ -159,7 +159,7 @@ public sealed class ModuleReplyTests : IAsyncLifetime
 
     [Theory]
     [InlineData("3", """{"40200001_0":"5_6_2"}""", """{"40200001_0":2}""", "0", "5_6_2", 2)]
-    [InlineData("8", """{"40200001_0":"","40100001_0":"1_1_1"}""", """{"40200001_0":1}""", "0", "", 1)]
+    [InlineData("8", """{"40200001_0":"","40100001_0":"1_1_1"}""", """{"40200001_0":1}""", "1", "", null)]
     [InlineData("3", """{"40200001_0":"5_6_2","40299999_0":"1_1_1"}""", "{}", "1", "", null)]
     public async Task PlacesAreStoredOnlyForHeldKeys(string cmd, string ip, string kf, string rm, string place, int? floor)
     {

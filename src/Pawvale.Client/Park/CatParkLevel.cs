@@ -1,0 +1,121 @@
+using System.Numerics;
+using Pawvale.Engine.Audio;
+using Pawvale.Engine.Cameras;
+using Pawvale.Engine.Frames;
+using Pawvale.Engine.Gui;
+using Pawvale.Engine.Physics;
+using Pawvale.Engine.Rendering;
+using Pawvale.Engine.Scene;
+using Pawvale.Engine.Widgets;
+using Pawvale.Startup;
+using Pawvale.Ui;
+using static Pawvale.House.HouseLevel;
+
+namespace Pawvale.Park;
+
+/// <summary>
+/// The level "CatPark": the street object with its camera, road, ground, grass, sky and sun, the head marker of
+/// passers, and one street unit of three houses (each with its seven part nodes, plot number, ticket text, mailbox
+/// and lamp) with the beauty side's template room and chair. The street copies the unit at its start.
+/// </summary>
+public static class CatParkLevel
+{
+    public const string CameraName = "ParkCam";
+    public const string RoadName = "road";
+
+    /// <summary>The street's music by day and by night, and its length in seconds.</summary>
+    public const string DayMusic = "park_day";
+    public const string NightMusic = "park_night";
+
+    /// <summary>Houses of a unit stand this far apart along the street; the room at index 0 on the +x side.</summary>
+    public const float RoomSpacing = 190f;
+
+    /// <summary>The camera looks at the street from in front and above; the road's drag surface stands between them, below the houses.</summary>
+    public static readonly Vector3 CameraPoint = new(0f, 80f, -500f);
+
+    public static readonly Vector3 RoadPoint = new(0f, 0f, -100f);
+
+    public static readonly Vector3 RoadSize = new(4000f, 100f, 1f);
+
+    /// <summary>A house's touch box.</summary>
+    public static readonly Vector3 RoomSize = new(150f, 150f, 20f);
+
+    /// <summary>The dog's home position along the street, in street length units.</summary>
+    public const float DogStdPer = 0f;
+
+    public static void Build(Host host)
+    {
+        var node = new Node(Park.LevelName, host);
+        node.SetActive(false);
+        var park = node.AddComponent<Park>();
+        park.dogStdPer = DogStdPer;
+        park.cam = Child(node, CameraName, host);
+        park.cam.LocalPosition = CameraPoint;
+        park.cam.AddComponent<Camera>();
+        park.cam.AddComponent<GuiLayer>();
+        ClientBoot.WithSources(park.cam.AddComponent<BaseCam>(), new AudioClip(DayMusic, MusicSeconds), new AudioClip(NightMusic, MusicSeconds), host);
+        park.cam.SetActive(false);
+        park.road = Surface(node, RoadName, host, RoadSize);
+        park.road.LocalPosition = RoadPoint;
+        park.road.Layer = Constants.LAYER_DRAG;
+        park.road.AddComponent<BoxCollider>().Size = RoadSize;
+        park.ground = Surface(node, "ground", host, new Vector3(4000f, 0f, 400f));
+        park.grass = Surface(node, "grass", host, new Vector3(4000f, 0f, 100f));
+        park.m_sky = Surface(node, "sky", host, new Vector3(4000f, 600f, 0f));
+        park.m_sun = Surface(node, "sun", host, new Vector3(60f, 60f, 0f));
+        park.stdHead = Surface(node, "head", host, new Vector3(10f, 10f, 0f));
+        park.stdHead.SetActive(false);
+        (park.roadTt, park.roadTtN, park.bRoadTt) = (Tt("road"), Tt("road_n"), Tt("road_b"));
+        (park.groundTt, park.groundTtN, park.grassTt, park.grassTtN) = (Tt("ground"), Tt("ground_n"), Tt("grass"), Tt("grass_n"));
+        (park.m_picDay, park.m_picNight, park.m_picSun, park.m_picMoon) = (Tt("sky_day"), Tt("sky_night"), Tt("sun"), Tt("moon"));
+        (park.msgTt, park.msgOnTt) = (Tt("msg"), Tt("msg_on"));
+        park.currUnit = BuildUnit(node, host);
+        node.SetActive(true);
+    }
+
+    private static Texture2D Tt(string name) => Texture2D.Solid(Color.White, name: name);
+
+    private static CatParkUnit BuildUnit(Node parent, Host host)
+    {
+        var unit = Child(parent, nameof(NbType.Curr), host);
+        var rooms = Child(unit, CatParkUnit.RoomsName, host);
+        for (var n = 0; n < CatParkUnit.ROOM_CNT; n++)
+        {
+            BuildRoom(rooms, CatParkUnit.EmptyRoom, host).LocalPosition = new Vector3((CatParkUnit.ROOM_H_CNT - n) * RoomSpacing, 0f, 0f);
+        }
+
+        BuildRoom(unit, CatParkUnit.PlayerName, host);
+        Surface(unit, CatParkUnit.ChairName, host, new Vector3(20f, 30f, 20f));
+        var component = unit.AddComponent<CatParkUnit>();
+        component.bChairTts = [Tt("chair_0"), Tt("chair_1"), Tt("chair_2")];
+        return component;
+    }
+
+    private static Node BuildRoom(Node parent, string name, Host host)
+    {
+        var room = Child(parent, name, host);
+        room.Layer = Constants.LAYER_ITEM;
+        room.AddComponent<BoxCollider>().Size = RoomSize;
+        foreach (var part in new[]
+                 {
+                     CatUnitRoom.HOUSE_TOP_PATH, CatUnitRoom.HOUSE_WALL_PATH, CatUnitRoom.HOUSE_WINDOW_PATH, CatUnitRoom.HOUSE_DOOR_PATH,
+                     CatUnitRoom.HOUSE_DOOR_ID_PATH, CatUnitRoom.HOUSE_DECORATION_PATH, CatUnitRoom.HOUSE_GRASS_PATH,
+                 })
+        {
+            Child(room, part, host);
+        }
+
+        var msgBox = Surface(room, CatUnitRoom.MsgBoxName, host, new Vector3(12f, 20f, 12f));
+        msgBox.LocalPosition = new Vector3(60f, 0f, -30f);
+        msgBox.AddComponent<BoxCollider>().Size = new Vector3(12f, 20f, 12f);
+        Child(room, CatUnitRoom.NumName, host).AddComponent<TextMesh>();
+        Child(room, CatUnitRoom.TktName, host).AddComponent<TextMesh>();
+        var lamp = Child(room, CatUnitRoom.LampName, host);
+        lamp.LocalPosition = new Vector3(-80f, 0f, -30f);
+        lamp.Layer = Constants.LAYER_TEMP1;
+        lamp.AddComponent<BoxCollider>().Size = new Vector3(8f, 60f, 8f);
+        Child(lamp, "light", host);
+        room.AddComponent<CatUnitRoom>();
+        return room;
+    }
+}

@@ -1,0 +1,351 @@
+using System.Globalization;
+using Pawvale.Common;
+using Pawvale.Dog;
+using Pawvale.Engine.Rendering;
+using Pawvale.Engine.Scene;
+using Pawvale.Engine.Widgets;
+using Pawvale.House;
+using Pawvale.Startup;
+
+namespace Pawvale.Park;
+
+/// <summary>
+/// One stretch of the park street: three houses filled from a first plot number, or, on the beauty side, nine
+/// entrants with their dogs and tickets before a row of chairs. The street keeps two and refills them as the dog walks.
+/// Its parts are found by name, so a copy of the unit finds its own.
+/// </summary>
+public sealed class CatParkUnit : Behaviour, ICopyable
+{
+    public const int ROOM_CNT = 3;
+    public const int ROOM_H_CNT = 1;
+    public const int B_ROOM_CNT = 9;
+    public const int B_ROOM_H_CNT = 4;
+    public const float B_ROOM_H = 111f;
+
+    /// <summary>Chairs of the beauty side and their spacing.</summary>
+    public const int B_CHAIR_CNT = 33;
+    public const float B_CHAIR_H = 29.7f;
+
+    /// <summary>Names of the unit's parts.</summary>
+    public const string RoomsName = "Rooms";
+    public const string PlayerName = "Player";
+    public const string ChairName = "Chair";
+    public const string EmptyRoom = "0";
+
+    /// <summary>The beauty side's leading entrant wears this.</summary>
+    public CatUnitRoom[] rooms { get; private set; } = [];
+
+    public TextMesh[] nums { get; private set; } = [];
+
+    public Node? bChair { get; private set; }
+
+    public CatUnitRoom? bPlayer { get; private set; }
+
+    public List<Node> bChairs { get; private set; } = [];
+
+    public Texture?[] bChairTts { get; set; } = [];
+
+    public User?[] users { get; private set; } = [];
+
+    public NbType type { get; private set; }
+
+    public int minId { get; private set; }
+
+    public int maxId { get; private set; }
+
+    public Component Copy() => new CatParkUnit { bChairTts = bChairTts };
+
+    protected override void Awake()
+    {
+        rooms = [.. Node.FindChild(RoomsName)?.Children.Select(c => c.GetComponent<CatUnitRoom>()).OfType<CatUnitRoom>() ?? []];
+        nums = [.. rooms.Select(r => r.numNum).OfType<TextMesh>()];
+        bPlayer = Node.FindChild(PlayerName)?.GetComponent<CatUnitRoom>();
+        bChair = Node.FindChild(ChairName);
+        bChairs = [.. Node.Children.Where(c => c.Name.StartsWith(ChairName, StringComparison.Ordinal))];
+        GameUtils.InitFont(nums);
+        if (Park.loc == Locale.Buty)
+        {
+            StartBeauty();
+        }
+        else
+        {
+            StartPark();
+        }
+    }
+
+    private void StartPark()
+    {
+        Tool.SetObjActive(bChair, false);
+        Tool.SetObjActive(bPlayer?.Node, false);
+        users = new User?[ROOM_CNT];
+    }
+
+    /// <summary>Nine entrants' rooms from the template room and a row of chairs from the template chair.</summary>
+    private void StartBeauty()
+    {
+        Tool.SetObjActive(Node.FindChild(RoomsName), false);
+        Tool.SetObjActive(bChair, true);
+        Tool.SetObjActive(bPlayer?.Node, true);
+        users = new User?[B_ROOM_CNT];
+        if (bPlayer is not { } template)
+        {
+            return;
+        }
+
+        var built = new CatUnitRoom[B_ROOM_CNT];
+        for (var n = 0; n < B_ROOM_CNT; n++)
+        {
+            var k = B_ROOM_H_CNT - n;
+            var room = k == 0 ? template : Tool.Inst(template, template.Node.Parent)!;
+            room.Node.Name = PlayerName + k.ToString(CultureInfo.InvariantCulture);
+            room.Node.LocalPosition = room.Node.LocalPosition with { X = k * B_ROOM_H };
+            GameUtils.InitFont([room.tktNum]);
+            built[n] = room;
+        }
+
+        rooms = built;
+        if (bChairs.Count > 1 || bChair is null)
+        {
+            bChairs.ForEach(c => c.SetActive(true));
+            return;
+        }
+
+        bChairs = [];
+        for (var n = 0; n < B_CHAIR_CNT; n++)
+        {
+            var m = (B_CHAIR_CNT / 2) - n;
+            var chair = m == 0 ? bChair : Tool.Inst(bChair, bChair.Parent)!;
+            chair.Name = ChairName + m.ToString(CultureInfo.InvariantCulture);
+            chair.LocalPosition = chair.LocalPosition with { X = m * B_CHAIR_H };
+            bChairs.Add(chair);
+        }
+    }
+
+    public void Init(int roomId)
+    {
+        UpdType(NbType.Curr);
+        UpdRoom(roomId);
+    }
+
+    public void UpdType(NbType t)
+    {
+        type = t;
+        Node.Name = t.ToString();
+    }
+
+    /// <summary>Takes the role; false when it has it already (its rooms stay).</summary>
+    public bool TryUpd(NbType t)
+    {
+        if (t == type)
+        {
+            return false;
+        }
+
+        UpdType(t);
+        return true;
+    }
+
+    /// <summary>Refills the unit's own plots: from its last one for role Prev, else from its first.</summary>
+    public void UpdRoom() => UpdRoom(type == NbType.Prev ? maxId : minId);
+
+    public void UpdRoom(int id)
+    {
+        if (Park.loc == Locale.Buty)
+        {
+            UpdBeauty(id);
+        }
+        else
+        {
+            UpdPark(id);
+        }
+    }
+
+    /// <summary>
+    /// Fills the three houses from plot id: a Prev unit downwards from its last plot, others upwards. A plot beyond
+    /// the window's far side bans the walk that way and asks for the page, unless the street ends there.
+    /// </summary>
+    private void UpdPark(int id)
+    {
+        for (var n = 0; n < rooms.Length; n++)
+        {
+            if (users.ElementAtOrDefault(n) is { isBox: true, sNum: { } num })
+            {
+                BoxDad.GcBox(num);
+            }
+
+            users[n] = null;
+            rooms[n].Node.Name = EmptyRoom;
+            Tool.SetObjActive(rooms[n].msgBox, true);
+        }
+
+        minId = type == NbType.Prev ? id - (ROOM_CNT - 1) : id;
+        maxId = minId + ROOM_CNT - 1;
+        var mgr = ParkMgr.i;
+        for (var n = 0; n < ROOM_CNT; n++)
+        {
+            var prev = type == NbType.Prev;
+            var k = prev ? id - n : id + n;
+            var slot = prev ? ROOM_CNT - 1 - n : n;
+            if (!mgr.HasNb(k))
+            {
+                if (Missing(mgr.isMin, mgr.isMax, () =>
+                    {
+                        mgr.isPrevBan = true;
+                        mgr.UpdPrevNbPy(mgr.minId);
+                    }, () =>
+                    {
+                        mgr.isNextBan = true;
+                        mgr.UpdNextNbPy(mgr.maxId);
+                    }))
+                {
+                    return;
+                }
+
+                continue;
+            }
+
+            if (mgr.GetNbByNum(k) is not { } user || slot >= rooms.Length)
+            {
+                continue;
+            }
+
+            users[slot] = user;
+            if (user.state != UserState.Live)
+            {
+                user.houseInfoDic = DefaultHouse();
+            }
+
+            rooms[slot].DecoratHouse(user);
+            if (user is { isBox: true, sNum: { } box })
+            {
+                BoxDad.BldBox(rooms[slot], box);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A plot (entry) outside the window: a Prev or Next unit stops filling there and, unless the street is known to
+    /// end on that side, bans the walk that way until the page it asks for comes. Other roles leave the room empty.
+    /// </summary>
+    private bool Missing(bool isMin, bool isMax, Action banPrev, Action banNext)
+    {
+        var ends = type == NbType.Prev ? isMin : isMax;
+        if (type is not (NbType.Prev or NbType.Next))
+        {
+            return false;
+        }
+
+        if (!ends)
+        {
+            (type == NbType.Prev ? banPrev : banNext)();
+            Park.i?.ForbidGo();
+        }
+
+        return true;
+    }
+
+    /// <summary>The house of a plot nobody lives on.</summary>
+    public static Dictionary<int, List<BagItem>> DefaultHouse() => new()
+    {
+        [ItemConstants.HOUSE_TOP] = [InUse("70100603")],
+        [ItemConstants.HOUSE_WALL] = [InUse("70200100")],
+        [ItemConstants.HOUSE_WINDOW] = [InUse("70300110")],
+        [ItemConstants.HOUSE_DOOR] = [InUse("70400111")],
+        [ItemConstants.HOUSE_DOOR_ID] = [InUse("70500101")],
+        [ItemConstants.HOUSE_OUT_DECORATE] = [InUse("7080000b")],
+    };
+
+    private static BagItem InUse(string id) => new() { sId = id, idx = "0", key = id + BagItem.KeyJoiner + "0", isUse = true, isMy = false };
+
+    /// <summary>Fills the nine entrants from entry id, each with its number, tickets and dog on show.</summary>
+    private void UpdBeauty(int id)
+    {
+        foreach (var room in rooms)
+        {
+            room.Node.Name = EmptyRoom;
+            DogMgr.GcButyDog(room.bDog, room.bSkin);
+            (room.bDog, room.bSkin) = (null, null);
+            room.Node.SetActive(false);
+        }
+
+        Array.Clear(users);
+        for (var n = 0; n < bChairs.Count && bChairTts.Length > 0; n++)
+        {
+            if (bChairs[n].GetComponentInChildren<Renderer>(true) is { Material: { } material })
+            {
+                material.MainTexture = bChairTts[n % bChairTts.Length];
+            }
+        }
+
+        minId = type == NbType.Prev ? id - (B_ROOM_CNT - 1) : id;
+        maxId = minId + B_ROOM_CNT - 1;
+        var mgr = ParkMgr.i;
+        for (var n = 0; n < B_ROOM_CNT && n < rooms.Length; n++)
+        {
+            var prev = type == NbType.Prev;
+            var k = prev ? id - n : id + n;
+            var slot = prev ? B_ROOM_CNT - 1 - n : n;
+            if (!mgr.HasPy(k))
+            {
+                if (Missing(mgr.bIsMin, mgr.bIsMax, () =>
+                    {
+                        mgr.bIsPrevBan = true;
+                        mgr.UpdPrevNbPy(mgr.bMinId);
+                    }, () =>
+                    {
+                        mgr.bIsNextBan = true;
+                        mgr.UpdNextNbPy(mgr.bMaxId);
+                    }))
+                {
+                    return;
+                }
+
+                continue;
+            }
+
+            if (mgr.GetPyByNum(k) is not { } user)
+            {
+                continue;
+            }
+
+            var room = rooms[slot];
+            users[slot] = user;
+            room.Node.SetActive(true);
+            if (room.numNum != null)
+            {
+                room.numNum.Text = "No. " + user.bNum.ToString(CultureInfo.InvariantCulture);
+            }
+
+            if (room.tktNum != null)
+            {
+                room.tktNum.Text = LocalLang.Park.bTkt + user.bTkt.ToString(CultureInfo.InvariantCulture);
+            }
+
+            room.Node.Name = user.bNum.ToString(CultureInfo.InvariantCulture);
+            room.bDog = DogMgr.BldButyDog(user.bDog, room.Node, out var skin);
+            room.bSkin = skin;
+        }
+    }
+
+    /// <summary>The mailboxes show the festival picture in a festival, else the street's own.</summary>
+    public void DressSpecial() => DressMsg();
+
+    private void DressMsg()
+    {
+        var texture = Constants.isFest ? Store.TextureOf(Store.i.GetFestTt(Park.MsgFestPath)) : Park.i?.msgTt;
+        foreach (var room in rooms.Where(r => Node.IsAlive(r.msgBox)))
+        {
+            room.SetMsgTt(texture);
+        }
+    }
+
+    /// <summary>Frees the show dog of every room.</summary>
+    public void Gc()
+    {
+        foreach (var room in rooms)
+        {
+            DogMgr.GcButyDog(room.bDog, room.bSkin);
+            (room.bDog, room.bSkin) = (null, null);
+        }
+    }
+}

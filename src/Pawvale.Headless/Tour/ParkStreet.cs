@@ -1,0 +1,100 @@
+using System.Globalization;
+using System.Numerics;
+using Pawvale.Common;
+using Pawvale.Park;
+using Pawvale.Startup;
+using Pawvale.Ui;
+using ParkScene = Pawvale.Park.Park;
+
+namespace Pawvale.Headless.Tour;
+
+/// <summary>
+/// Out to the park street with the HUD's park button: the player reads the houses at the middle, drags the dog
+/// towards the higher plots until the next page of neighbours comes, reads each unit that reaches the middle and the
+/// passers-by, and goes home with the HUD's home button.
+/// </summary>
+public sealed class ParkStreet : ITourStep
+{
+    /// <summary>Frames the player waits for the street, a page or the way home.</summary>
+    public const int WaitFrames = 300;
+
+    /// <summary>The longest drag, in seconds of game time.</summary>
+    public const double DragSeconds = 4;
+
+    /// <summary>Where the finger drags: this share of the screen width from the left, on the road.</summary>
+    public const float DragShare = 0.95f;
+
+    public string Name => "walk the park street";
+
+    public async Task<StepOutcome> PlayAsync(TourPlayer player)
+    {
+        if (!player.InGame)
+        {
+            return StepOutcome.Skipped("the game was not entered");
+        }
+
+        if (Global.i is not { loc: Locale.Room, IsMyRoom: true } || FixUi.i is not { park: { IsShown: true } parkButton } bar)
+        {
+            return StepOutcome.Skipped("the player is not in the own room with the HUD bar");
+        }
+
+        var pages = player.Watch.Answered("u/12");
+        await player.PressAsync(parkButton.Node);
+        if (!await player.UntilAsync(() => ParkScene.i is { currUnit.type: NbType.Curr } && Global.i?.loc == Locale.Park, WaitFrames)
+            || ParkScene.i is not { } park)
+        {
+            return StepOutcome.Failed("the park street did not open");
+        }
+
+        player.Say($"friends {ParkMgr.i.allFrds.Count}, blacklist {ParkMgr.i.m_blackList.Count}");
+        var shown = park.currUnit!;
+        SayUnit(player, shown);
+        var road = GameUtils.WorldToScreenPoint(park.road!.Position);
+        var at = new Vector2(DragShare * Pawvale.Engine.Device.Screen.Current.Width, road.Y);
+        var passers = new HashSet<ParkDog>();
+        await player.HoldAsync(at, DragSeconds, () =>
+        {
+            if (park.currUnit is { } unit && unit != shown)
+            {
+                shown = unit;
+                SayUnit(player, unit);
+            }
+
+            foreach (var passer in park.passers.Where(passers.Add))
+            {
+                var owner = ParkMgr.i.GetUser(passer.uId)?.uNick ?? passer.uId;
+                player.Say($"passer {passer.model?.Node.Name} of {owner}");
+            }
+        });
+        if (player.Watch.Answered("u/12") < pages + 2)
+        {
+            return StepOutcome.Failed("no next page of neighbours came");
+        }
+
+        if (bar.roomYard is not { IsShown: true } home)
+        {
+            return StepOutcome.Failed("the HUD bar shows no way home");
+        }
+
+        await player.PressAsync(home.Node);
+        return await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: true }, WaitFrames)
+            ? StepOutcome.Done()
+            : StepOutcome.Failed("the way home did not lead to the own room");
+    }
+
+    /// <summary>Each house of the unit: "plot 30 Pawvale (you) lv 5", "plot 32 for sale 50 bones".</summary>
+    private static void SayUnit(TourPlayer player, CatParkUnit unit)
+    {
+        foreach (var user in unit.users.OfType<User>())
+        {
+            var plot = "plot " + user.nNum.ToString(CultureInfo.InvariantCulture);
+            player.Say(user.state switch
+            {
+                UserState.Live when DataFactory.IsMy(user.sId) => $"{plot} {user.uNick} (you) lv {user.lv}",
+                UserState.Live => $"{plot} {user.uNick} lv {user.lv}",
+                UserState.Salable => $"{plot} for sale {user.price} {(user.isCash ? "bones" : "coins")}",
+                _ => plot + " closed",
+            });
+        }
+    }
+}

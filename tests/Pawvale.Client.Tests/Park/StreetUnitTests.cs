@@ -1,0 +1,92 @@
+using Pawvale.Common;
+using System.Numerics;
+using Pawvale.Dog;
+using Pawvale.House;
+using Pawvale.Park;
+using Pawvale.Startup;
+using Pawvale.Ui;
+
+namespace Pawvale.Client.Tests.Park;
+
+/// <summary>Street units filled from the park manager's window, and passers-by, on the street of the local server.</summary>
+[Collection("Host")]
+public sealed class StreetUnitTests
+{
+    [Fact]
+    public async Task Units_fill_by_their_role_and_a_next_unit_beyond_the_window_asks_for_the_page()
+    {
+        var (game, park) = await ParkRig.EnterAsync();
+        await using var _ = game;
+        var nb = park.nbUnit!;
+
+        nb.UpdType(NbType.Prev);
+        nb.UpdRoom(27);
+        Assert.Equal((25, 27), (nb.minId, nb.maxId));
+        Assert.Equal(["25", "26", "27"], nb.rooms.Select(r => r.Node.Name));
+
+        nb.UpdType(NbType.Next);
+        nb.UpdRoom(34);
+        Assert.Equal(["34", "0", "0"], nb.rooms.Select(r => r.Node.Name));
+        Assert.True(ParkMgr.i.isNextBan);
+        Assert.Equal(NbType.None, nb.type);
+        Assert.Equal(LocalLang.Park.reqNb, NoticeUi.notes[^1]);
+        game.RunUntil(() => !ParkMgr.i.isNextBan, 120);
+        var next = game.Requests.Last(r => r.Module == "u" && r.Cmd == ParkMgr.CmdNb);
+        Assert.Equal(("35", ParkMgr.PageNext), (next.Get("i"), next.Get("nt")));
+        Assert.Equal((34 + ParkRig.PageLength, false), (ParkMgr.i.maxId, ParkMgr.i.isMax));
+        nb.UpdType(NbType.Next);
+        nb.UpdRoom(34);
+        Assert.Equal(["34", "35", "36"], nb.rooms.Select(r => r.Node.Name));
+    }
+
+    [Fact]
+    public async Task A_plot_nobody_lives_on_shows_the_default_house_whatever_it_carried()
+    {
+        var (game, park) = await ParkRig.EnterAsync();
+        await using var _ = game;
+        var forSale = new User { sNum = "33", nNum = 33, state = UserState.Salable, houseInfoDic = new()
+        {
+            [ItemConstants.HOUSE_WALL] = [new BagItem { sId = "70200300", isUse = true }],
+        } };
+        ParkMgr.i.num_nbs[33] = forSale;
+        var nb = park.nbUnit!;
+
+        nb.UpdType(NbType.None);
+        nb.UpdRoom(33);
+
+        var room = nb.rooms[0];
+        Assert.Equal("33", room.Node.Name);
+        Assert.Equal("70100603", room.GetCurHouseIDByKey(ItemConstants.HOUSE_TOP));
+        Assert.Equal("70300110", room.GetCurHouseIDByKey(ItemConstants.HOUSE_WINDOW));
+        Assert.Equal("70400111", room.GetCurHouseIDByKey(ItemConstants.HOUSE_DOOR));
+        Assert.Equal("70200100", room.GetCurHouseIDByKey(ItemConstants.HOUSE_WALL));
+        Assert.Equal("7080000b", room.m_wallImg!.sId);
+    }
+
+    [Fact]
+    public async Task A_passer_enters_at_the_far_end_is_freed_past_it_and_never_comes_on_the_beauty_side()
+    {
+        var (game, park) = await ParkRig.EnterAsync();
+        await using var _ = game;
+        const string owner = "20034";
+
+        ParkMgr.i.VisitData(owner, park.BldPasser, null);
+        game.RunUntil(() => park.passers.Count == 1, 120);
+        var passer = park.passers.First!.Value;
+        Assert.Equal(owner, passer.uId);
+        Assert.True(passer.initS == 0f || passer.posi.X * passer.initS < 0f);
+        Assert.InRange(Math.Abs(passer.posi.X), 300f, 500f);
+
+        var dog = passer.model!.Node;
+        dog.Position = dog.Position with { X = 495f };
+        (passer.initS, passer.currS) = (100f, 100f);
+        game.RunUntil(() => park.passers.Count == 0, 30);
+        Assert.Null(passer.model);
+        Assert.False(DogMgr.HasDog(dog.Name));
+
+        Global.i!.loc = Locale.Buty;
+        park.BldPasser(owner, null);
+        Assert.Empty(park.passers);
+        Global.i.loc = Locale.Park;
+    }
+}
