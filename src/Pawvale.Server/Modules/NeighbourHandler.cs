@@ -7,7 +7,8 @@ namespace Pawvale.Server.Modules;
 /// Module "u": the player's own profile (cmd "4", <see cref="CmdProfile"/>) and head picture (cmd "6"), who may foster the
 /// player's dogs (cmd "17"), visits to a neighbour's house (cmd "1", <see cref="NeighbourHouse"/>; an id that is no neighbour's
 /// answers "rm" "1"), pages of the park street (cmd "12"), picture uploads (cmd "13", <see cref="PictureUpload"/>) and
-/// calling home the dogs a neighbour cares for (cmd "18" with "c_dog" "c_all"; any other care action answers "rm" "1"). The street has plots 1 to <see cref="PlayerState.StreetLength"/>;
+/// the care of dogs (cmd "18": "c_all" calls home the dogs a neighbour cares for; "c_on", "c_off", "c_o_o" foster a
+/// visited neighbour's dog, give it back, call an own dog home). The street has plots 1 to <see cref="PlayerState.StreetLength"/>;
 /// the player lives on <see cref="PlayerState.Plot"/>, every other plot holds a made-up neighbour. A page that reaches
 /// an end of the street (it holds the first or the last plot) answers "rm" "1" with "dir" "l", "r" or "lr" (not an
 /// error). Other commands are acknowledged.
@@ -51,8 +52,23 @@ public sealed class NeighbourHandler : IModuleHandler
     /// <summary>The care action that calls home every dog the neighbour "i" keeps.</summary>
     public const string CareAll = "c_all";
 
-    /// <summary>Result code of a care action this server does not do.</summary>
+    /// <summary>
+    /// The other care actions on the dog key "i" ("owner_dog"): fostering a visited neighbour's dog, giving it back, and
+    /// calling home an own dog from its carer.
+    /// </summary>
+    public const string CareOn = "c_on";
+    public const string CareOff = "c_off";
+    public const string CareCallBack = "c_o_o";
+
+    /// <summary>What fostering costs, in bones (the client's default care price).</summary>
+    public const int CarePrice = 5;
+
+    /// <summary>Result code of a care action on a dog that is not there or not in that care.</summary>
     public const string CareRefused = "1";
+
+    /// <summary>Result codes of fostering a dog someone fosters already, and of too few bones to pay for it.</summary>
+    public const string CareTaken = "2";
+    public const string CarePoor = "3";
 
     /// <summary>Paging types "nt": the page around "i", the page before it, the page after it.</summary>
     public const string Centre = "nc";
@@ -261,18 +277,64 @@ public sealed class NeighbourHandler : IModuleHandler
 
     private static JsonObject CareDog(ModuleContext context)
     {
-        if (context.Field("c_dog") != CareAll)
+        var state = context.State;
+        var action = context.Field("c_dog");
+        if (action == CareAll)
         {
-            return ModuleContext.Reply(CareRefused);
+            var carer = context.Field("i");
+            foreach (var dog in state.Dogs.Where(d => d.CarerId == carer))
+            {
+                (dog.CarerId, dog.CarerName) = (null, string.Empty);
+            }
+
+            return ModuleContext.Reply();
         }
 
-        var carer = context.Field("i");
-        foreach (var dog in context.State.Dogs.Where(d => d.CarerId == carer))
+        var key = context.Field("i");
+        var cut = key.LastIndexOf('_');
+        var owner = cut < 0 ? key : key[..cut];
+        var dogId = cut < 0 ? 0 : int.TryParse(key[(cut + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0;
+        switch (action)
         {
-            dog.CarerId = null;
+            case CareCallBack when owner == state.UserId && state.FindDog(dogId) is { CarerId: not null } own:
+                (own.CarerId, own.CarerName) = (null, string.Empty);
+                return ModuleContext.Reply();
+            case CareOn or CareOff when state.NeighbourHouses.GetValueOrDefault(NeighbourHouse.PlotOf(owner)) is { } house
+                    && house.Dogs.Find(d => d.DogId == dogId) is { } theirs:
+                return Foster(state, theirs, action == CareOn);
+            default:
+                return ModuleContext.Reply(CareRefused);
+        }
+    }
+
+    /// <summary>Takes a visited neighbour's dog into care for <see cref="CarePrice"/> bones, or gives back one the player fosters.</summary>
+    private static JsonObject Foster(PlayerState state, DogState dog, bool on)
+    {
+        if (!on)
+        {
+            if (dog.CarerId != state.UserId)
+            {
+                return ModuleContext.Reply(CareRefused);
+            }
+
+            (dog.CarerId, dog.CarerName) = (null, string.Empty);
+            return ModuleContext.Reply();
         }
 
-        return ModuleContext.Reply();
+        if (dog.CarerId is not null)
+        {
+            return ModuleContext.Reply(CareTaken);
+        }
+
+        if (!state.Pay(CarePrice))
+        {
+            return ModuleContext.Reply(CarePoor);
+        }
+
+        (dog.CarerId, dog.CarerName) = (state.UserId, state.NickName);
+        var reply = ModuleContext.Reply();
+        reply["md"] = ReplyBlocks.Money(state);
+        return reply;
     }
 
     private static JsonObject Plot(PlayerState state, int plot, DateTime now)
