@@ -208,6 +208,9 @@ public sealed class ParkMgr : BaseAction
     /// <summary>Loads the friend list and blacklist unless loaded already.</summary>
     public void InitFrd(object? param) => isFrdInited = true;
 
+    /// <summary>Whether the player is a friend; no friend list is loaded in this build, so none is.</summary>
+    public bool HasFrdByZkId(string? userId) => false;
+
     /// <summary>Starts a visit to the player's house: asks for his data under the dark overlay; refused (false) while another visit is under way.</summary>
     public bool VisitUser(string userId)
     {

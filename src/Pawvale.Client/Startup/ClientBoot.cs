@@ -199,7 +199,7 @@ public static class ClientBoot
     private static void BuildResRef(Host host) => new Node(Global.SceneLevel, host).AddComponent<ResRef>();
 
     /// <summary>
-    /// The level "Ui": the HUD bar and the house corner menu (both hidden in screenshot mode), which outlive later
+    /// The level "Ui": the HUD bar, the player's HUD and the house corner menu (both hidden in screenshot mode), which outlive later
     /// level loads (the memory clean-up loads an empty level); the menu loads the house.
     /// </summary>
     private static void BuildUi(Host host)

@@ -88,6 +88,9 @@ public sealed partial class RunnerTests : IDisposable
 
         // The adoption costs 850 coins, the ball sells for 10 and the lamp's renewal costs 100; the care robot takes 10 bones.
         Assert.Contains("player 10001 coins 60 bones 40", text);
+        // The player's HUD prints its figures as they change.
+        Assert.Contains("HUD Pawvale lv 30 coins 150 bones 50 bound 0 power 80/100", text);
+        Assert.Contains("HUD Pawvale lv 30 coins 60 bones 40 bound 0 power 80/100", text);
         // The storage and the care robot from the HUD's buttons: a dog into the storage and back, each layout kept, a
         // code no dog is offered under (the storage is asked for once), bones for the robot.
         var panel = new[]
