@@ -3,15 +3,27 @@ using System.Text.Json.Nodes;
 namespace Pawvale.Server.Modules;
 
 /// <summary>
-/// Module "up", the player's properties: "1" the current power in "p" (the HUD asks every few minutes); "6" a play fight's result takes 3 power, keeps the dog's needs ("hu", "w",
+/// Module "up", the player's properties: "1" the property block with the current power in "p" (the HUD asks every
+/// few minutes); "3" the rating reward (bones, once) in "md"; "4" adds the love "love" collected and answers the
+/// total; "7" a beauty vote more, with the bones in "md"; "8" the property block "upda"; "5" and "11" are only
+/// acknowledged; "6" a play fight's result takes 3 power, keeps the dog's needs ("hu", "w",
 /// "c", "j" of "di"), notes the fought dog and pays "mpk" coins when above 0; "9" a New Year greeting takes 5 power
 /// and answers a gift in "bd". Without the power, for an unknown dog or an unknown command: "rm" "1".
 /// </summary>
 public sealed class UserPropHandler : IModuleHandler
 {
     public const string CmdPower = "1";
+    public const string CmdRateReward = "3";
+    public const string CmdLove = "4";
+    public const string CmdRateState = "5";
     public const string CmdPk = "6";
+    public const string CmdBeautyCount = "7";
+    public const string CmdFresh = "8";
     public const string CmdGreeting = "9";
+    public const string CmdFriendsOnlyMessages = "11";
+
+    /// <summary>Bones the rating reward gives.</summary>
+    public const int RatingBones = 5;
 
     public const int PkPower = 3;
     public const int GreetingPower = 5;
@@ -30,6 +42,26 @@ public sealed class UserPropHandler : IModuleHandler
                 var power = Props(state);
                 power["p"] = state.Power.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 return power;
+            case CmdRateReward:
+                if (!state.RatingRewarded)
+                {
+                    state.RatingRewarded = true;
+                    state.Bones += RatingBones;
+                }
+
+                return Money(state);
+            case CmdLove:
+                state.Love += Math.Max(0, context.IntField("love"));
+                var love = ModuleContext.Reply();
+                love["love"] = state.Love;
+                return love;
+            case CmdBeautyCount:
+                state.BeautyVotes++;
+                return Money(state);
+            case CmdFresh:
+                return Props(state);
+            case CmdRateState or CmdFriendsOnlyMessages:
+                return ModuleContext.Reply();
             case CmdPk:
                 if (state.Power < PkPower || state.FindDog(context.IntField("di")) is not { } dog)
                 {
@@ -69,6 +101,13 @@ public sealed class UserPropHandler : IModuleHandler
             default:
                 return ModuleContext.Reply(Refused);
         }
+    }
+
+    private static JsonObject Money(PlayerState state)
+    {
+        var reply = ModuleContext.Reply();
+        reply["md"] = ReplyBlocks.Money(state);
+        return reply;
     }
 
     private static JsonObject Props(PlayerState state)
