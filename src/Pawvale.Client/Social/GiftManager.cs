@@ -1,5 +1,10 @@
+using System.Collections;
+using System.Numerics;
 using System.Xml;
+using Pawvale.Common;
 using Pawvale.Dog;
+using Pawvale.Dog.Behaviour;
+using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
 using Pawvale.House;
 using Pawvale.Startup;
@@ -15,6 +20,11 @@ public sealed class GiftManager
     private const string ItemId = "item_id";
     private const string Top = "top";
     private const string Btm = "btm";
+
+    private const string MessengerRun = "gift_run";
+    private const float DoorCloseDelay = 2f;
+    private static readonly Vector3 MessengerStart = new(75f, 0f, -300f);
+    private static readonly Vector3 MouthOffset = new(0f, -2f, 2f);
 
     private static GiftManager? _i;
 
@@ -88,9 +98,93 @@ public sealed class GiftManager
     /// <summary>What the messenger dog carries in its mouth; none when no delivery runs.</summary>
     public Node? nowGiftTf { get; set; }
 
+    /// <summary>The gift being delivered.</summary>
+    public GiftData? nowGift { get; set; }
+
+    /// <summary>The messenger dog.</summary>
+    public Node? giftDog { get; set; }
+
+    /// <summary>
+    /// The door is open: the sender's dog runs in from the yard with the gift in its mouth and the door shuts behind it;
+    /// nothing without a current gift.
+    /// </summary>
+    public void InitMessagerDog(object? param)
+    {
+        if (nowGift is not { } gift)
+        {
+            return;
+        }
+
+        DataFactory.VisitUserId = gift.fromUserId;
+        if (DogMgr.BldDog(gift.fromUserId) is not { } script)
+        {
+            return;
+        }
+
+        giftDog = script.Node;
+        giftDog.Position = MessengerStart;
+        AnimationManager.PlayTargetAnimation(giftDog, MessengerRun);
+        script.giftDog = true;
+        script.MouthCubeTf ??= giftDog.Find(PartConstants.SKELETON_HEAD_FRISBEE_CUBE);
+        if (BuildLoad(gift) is { } load && script.MouthCubeTf is { } mouth)
+        {
+            load.SetParent(mouth, false);
+            load.LocalPosition = MouthOffset;
+            nowGiftTf = load;
+        }
+
+        Global.i?.StartRoutine(CloseDoorLater());
+    }
+
     /// <summary>Each step of the messenger's run: keeps its load turned; nothing when it carries none.</summary>
     public void GiftRun()
     {
+        if (!Node.IsAlive(nowGiftTf) || nowGift is not { } gift)
+        {
+            return;
+        }
+
+        if (gift.state == GiftData.STATE_THKS_ED)
+        {
+            nowGiftTf!.EulerAngles = Vector3.Zero;
+            return;
+        }
+
+        switch (CommonUtils.ParseInt16(gift.itemId) & ItemConstants.SUB_MASK)
+        {
+            case ItemConstants.TOY_BALLOON:
+                nowGiftTf!.EulerAngles = new Vector3(0f, 90f, 0f);
+                break;
+            case ItemConstants.PAINT_FLOWER:
+                nowGiftTf!.EulerAngles = Vector3.Zero;
+                break;
+        }
+    }
+
+    /// <summary>A balloon gift is carried as the balloon itself, inert and wearing the gift's textures.</summary>
+    private static Node? BuildLoad(GiftData gift)
+    {
+        if (gift.state is GiftData.STATE_THKS_ED or GiftData.STATE_ACCEPT or GiftData.STATE_REFUSE
+                or GiftData.STATE_INTER_GIFT or GiftData.STATE_INTER_GIFT_QH
+            || (CommonUtils.ParseInt16(gift.itemId) & ItemConstants.SUB_MASK) != ItemConstants.TOY_BALLOON
+            || Store.i.GetItemGoRes(gift.itemId) is not { } go)
+        {
+            return null;
+        }
+
+        if (go.GetComponent<Balloon>() is { } balloon)
+        {
+            balloon.InitGift();
+            balloon.InitItem(gift.itemId);
+        }
+
+        return go;
+    }
+
+    private IEnumerator CloseDoorLater()
+    {
+        yield return new WaitSeconds(DoorCloseDelay);
+        House.House.i?.Yard2Room(null, null);
     }
 
     /// <summary>The messenger greeted to the end: the delivery is finished by the gift's state.</summary>

@@ -117,7 +117,13 @@ public static class ClientBoot
             simpleParticles = s.GetTemplates("simpleParticles"),
             normalParticles = s.GetTemplates("normalParticles"),
         });
-        registry.Register(nameof(Balloon), s => new Balloon { tops = s.GetNodes(nameof(Balloon.tops)), btms = s.GetNodes(nameof(Balloon.btms)) });
+        // Components are built in the copy's node order, so an extra balloon names a main one built before it.
+        registry.Register(nameof(Balloon), s => new Balloon
+        {
+            tops = s.GetNodes(nameof(Balloon.tops)),
+            btms = s.GetNodes(nameof(Balloon.btms)),
+            parent = s.GetNode(nameof(Balloon.parent))?.GetComponent<Balloon>(),
+        });
         registry.Register(nameof(BottleAnimation), s => new BottleAnimation
         {
             bottle = s.GetNode("bottle"),

@@ -10,7 +10,8 @@ namespace Pawvale.Server.Modules;
 /// friends and blacklist paged by "rc" (cmd "2", "23"), befriend and accept (cmd "5", "10": never oneself nor a
 /// 501st friend), delete a friend (cmd "8"), blacklist and unblacklist (cmd "24", "25"), base info (cmd "9") and
 /// neighbour info (cmd "11"), picture uploads (cmd "13", <see cref="PictureUpload"/>), beauty entries (cmd "21") and
-/// calling home the dogs a neighbour cares for (cmd "18" with "c_dog" "c_all"). A bad cmd or "i" is "rm" "1".
+/// the care of dogs (cmd "18": "c_all" calls home the dogs a neighbour cares for; "c_on", "c_off", "c_o_o" foster a
+/// visited neighbour's dog, give it back, call an own dog home). A bad cmd or "i" is "rm" "1".
 /// </summary>
 public sealed class NeighbourHandler : IModuleHandler
 {
@@ -55,8 +56,23 @@ public sealed class NeighbourHandler : IModuleHandler
     /// <summary>The care action that calls home every dog the neighbour "i" keeps.</summary>
     public const string CareAll = "c_all";
 
-    /// <summary>Result code of a care action this server does not do.</summary>
+    /// <summary>
+    /// The other care actions on the dog key "i" ("owner_dog"): fostering a visited neighbour's dog, giving it back, and
+    /// calling home an own dog from its carer.
+    /// </summary>
+    public const string CareOn = "c_on";
+    public const string CareOff = "c_off";
+    public const string CareCallBack = "c_o_o";
+
+    /// <summary>What fostering costs, in bones (the client's default care price).</summary>
+    public const int CarePrice = 5;
+
+    /// <summary>Result code of a care action on a dog that is not there or not in that care.</summary>
     public const string CareRefused = "1";
+
+    /// <summary>Result codes of fostering a dog someone fosters already, and of too few bones to pay for it.</summary>
+    public const string CareTaken = "2";
+    public const string CarePoor = "3";
 
     /// <summary>Result code of a page that reached an end of the street.</summary>
     public const string AtEnd = "1";
@@ -305,17 +321,63 @@ public sealed class NeighbourHandler : IModuleHandler
 
     private static JsonObject CareDog(ModuleContext context)
     {
-        if (context.Field("c_dog") != CareAll)
+        var state = context.State;
+        var action = context.Field("c_dog");
+        if (action == CareAll)
         {
-            return ModuleContext.Reply(CareRefused);
+            var carer = context.Field("i");
+            foreach (var dog in state.Dogs.Where(d => d.CarerId == carer))
+            {
+                (dog.CarerId, dog.CarerName) = (null, string.Empty);
+            }
+
+            return ModuleContext.Reply();
         }
 
-        var carer = context.Field("i");
-        foreach (var dog in context.State.Dogs.Where(d => d.CarerId == carer))
+        var key = context.Field("i");
+        var cut = key.LastIndexOf('_');
+        var owner = cut < 0 ? key : key[..cut];
+        var dogId = cut < 0 ? 0 : int.TryParse(key[(cut + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0;
+        switch (action)
         {
-            dog.CarerId = null;
+            case CareCallBack when owner == state.UserId && state.FindDog(dogId) is { CarerId: not null } own:
+                (own.CarerId, own.CarerName) = (null, string.Empty);
+                return ModuleContext.Reply();
+            case CareOn or CareOff when state.NeighbourHouses.GetValueOrDefault(NeighbourHouse.PlotOf(owner)) is { } house
+                    && house.Dogs.Find(d => d.DogId == dogId) is { } theirs:
+                return Foster(state, theirs, action == CareOn);
+            default:
+                return ModuleContext.Reply(CareRefused);
+        }
+    }
+
+    /// <summary>Takes a visited neighbour's dog into care for <see cref="CarePrice"/> bones, or gives back one the player fosters.</summary>
+    private static JsonObject Foster(PlayerState state, DogState dog, bool on)
+    {
+        if (!on)
+        {
+            if (dog.CarerId != state.UserId)
+            {
+                return ModuleContext.Reply(CareRefused);
+            }
+
+            (dog.CarerId, dog.CarerName) = (null, string.Empty);
+            return ModuleContext.Reply();
         }
 
-        return ModuleContext.Reply();
+        if (dog.CarerId is not null)
+        {
+            return ModuleContext.Reply(CareTaken);
+        }
+
+        if (!state.Pay(CarePrice))
+        {
+            return ModuleContext.Reply(CarePoor);
+        }
+
+        (dog.CarerId, dog.CarerName) = (state.UserId, state.NickName);
+        var reply = ModuleContext.Reply();
+        reply["md"] = ReplyBlocks.Money(state);
+        return reply;
     }
 }

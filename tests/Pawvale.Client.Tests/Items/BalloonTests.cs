@@ -4,6 +4,7 @@ using Pawvale.Client.Tests.Ui;
 using Pawvale.Common;
 using Pawvale.Engine.Physics;
 using Pawvale.Engine.Rendering;
+using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.House;
 using Pawvale.Social;
@@ -148,6 +149,20 @@ public sealed class BalloonTests
         Assert.Equal(none.Name, Texture(plain.btms[0]));
         // Its picture was asked for at its own path; the balloons' shared model is still found at theirs.
         Assert.NotNull(Store.i.GetItemGoRes(BalloonId)?.GetComponent<Balloon>());
+    }
+
+    [Fact]
+    public void A_model_links_its_extra_balloon_to_the_main_one()
+    {
+        using var client = new ClientHost(packageFolder: ClientHost.ShippedPackage);
+        var template = NodeTemplate.Parse("""
+            {"name": "pair", "components": [{"kind": "Balloon"}],
+             "children": [{"name": "extra", "components": [{"kind": "Balloon", "parent": {"node": ""}}]}]}
+            """, "pair");
+        var model = template.Instantiate(client.Host, PackageResources.Current.Components);
+
+        Assert.Same(model.GetComponent<Balloon>(), model.FindChild("extra")!.GetComponent<Balloon>()!.parent);
+        Assert.Null(model.GetComponent<Balloon>()!.parent);
     }
 
     /// <summary>A balloon with a top and a bottom part and a body, as its model gives it.</summary>

@@ -196,6 +196,23 @@ public sealed class DecorationModeTests
     }
 
     [Fact]
+    public async Task A_touch_on_a_laid_out_wandering_figure_starts_its_walk_and_a_touch_on_a_picture_does_not()
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _g = game;
+        var figure = Place(game, Item(ItemConstants.PAINT_PLANT_ROCKET_40a50001, ItemConstants.PAINT_FLOWER));
+        var fuwa = figure.GetComponent<Fuwa>()!;
+        var picture = Place(game, Item(ItemConstants.PAINT_PLANT_ROCKET_40a50002, ItemConstants.PAINT_PIC));
+        var still = picture.GetComponent<Fuwa>()!;
+
+        Global.i!.GoMouseDown(picture, new Vector3(300f, 300f, 0f));
+        Global.i.GoMouseDown(figure, new Vector3(300f, 300f, 0f));
+        game.Step();
+
+        Assert.Equal((true, false), (fuwa.isRunning, still.isRunning));
+    }
+
+    [Fact]
     public async Task During_the_worship_event_a_tap_on_a_statue_shows_its_button_and_a_tap_elsewhere_hides_another_model_s()
     {
         var (game, _) = await EnteredHouse.EnterAsync();

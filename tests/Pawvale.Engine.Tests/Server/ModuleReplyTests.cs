@@ -254,6 +254,19 @@ public sealed class ModuleReplyTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task AChestOpensOnceAndASecondOpeningIsRefused()
+    {
+        Server.State.Bag.Add(new BagEntry { ItemId = "50400001", Index = "9" });
+        Task<JsonObject> Open() => ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "b"), ("cmd", "1"), ("ut", "10001"), ("i", "50400001"), ("idx", "9"));
+
+        var first = await Open();
+        var again = await Open();
+
+        Assert.Equal(("0", "20100001", "1"), ((string?)first["rm"], (string?)first["bd"]![0]!["i"], (string?)again["rm"]));
+        Assert.Null(Server.State.FindItem("50400001", "9"));
+    }
+
+    [Fact]
     public async Task CacheUploadIsAppliedAndAnsweredWithTheDogsLevels()
     {
         const string cached = """{"md":{"gm":1500},"upda":{"exp":42},"dd":{"1":{"di":1,"e":77,"hu":90,"w":95,"c":99,"j":150}},"td":{"c":"1001,1002"}}""";
