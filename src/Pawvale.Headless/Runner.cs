@@ -67,6 +67,11 @@ public static class Runner
                 PackageFolder = package,
             });
 
+            if (options.DeviceStart is { } deviceStart)
+            {
+                host.Time.SetDeviceNow(deviceStart);
+            }
+
             // The store build of the phone: the host answers as a phone would.
             host.Get<DeviceInfo>().Platform = PlatformKind.Android;
             ScriptedPhone.Install(host.Get<NativeHost>());

@@ -19,4 +19,8 @@ public sealed record RunnerOptions
     public bool Realtime { get; init; }
 
     public bool Quiet { get; init; }
+
+    /// <summary>The phone's clock at the start; null takes the machine's. Dogs sleep at night, so a scripted check
+    /// of the tour pins a daytime hour.</summary>
+    public DateTime? DeviceStart { get; init; }
 }

@@ -28,7 +28,7 @@ public sealed partial class RunnerTests : IDisposable
     public async Task The_store_build_road_reaches_the_game_and_polls()
     {
         var output = new StringWriter();
-        var code = await Headless.Runner.RunAsync(new RunnerOptions { Frames = 2000 }, output, output);
+        var code = await Headless.Runner.RunAsync(new RunnerOptions { Frames = 2000, DeviceStart = Daytime }, output, output);
 
         var text = output.ToString();
         Assert.True(code == 0, text);
@@ -181,8 +181,8 @@ public sealed partial class RunnerTests : IDisposable
     public async Task A_second_run_on_the_same_data_downloads_no_content_again_and_logs_the_saved_account_in_to_the_same_player()
     {
         // Enough frames for both runs to pet the dog and reach the bag.
-        var (first, firstServer) = await RunAsync(new RunnerOptions { Frames = 900, Data = _data }, server => server.State.Coins = 4321);
-        var (second, secondServer) = await RunAsync(new RunnerOptions { Frames = 900, Data = _data });
+        var (first, firstServer) = await RunAsync(new RunnerOptions { Frames = 900, Data = _data, DeviceStart = Daytime }, server => server.State.Coins = 4321);
+        var (second, secondServer) = await RunAsync(new RunnerOptions { Frames = 900, Data = _data, DeviceStart = Daytime });
 
         Assert.Equal(0, first.Code);
         Assert.Equal(0, second.Code);
@@ -215,7 +215,7 @@ public sealed partial class RunnerTests : IDisposable
         File.WriteAllText(Path.Combine(_data, ScriptedStore.FileName), "not json");
         File.WriteAllText(Path.Combine(_data, Headless.Runner.ServerPlayersFile), "[");
 
-        var (run, _) = await RunAsync(new RunnerOptions { Frames = 400, Data = _data });
+        var (run, _) = await RunAsync(new RunnerOptions { Frames = 400, Data = _data, DeviceStart = Daytime });
 
         Assert.True(run.Code == 0, run.Output);
         var notes = run.Output.Split('\n').Where(l => l.Contains("storage: ", StringComparison.Ordinal) && l.Contains("kept aside as", StringComparison.Ordinal)).ToList();
@@ -230,7 +230,7 @@ public sealed partial class RunnerTests : IDisposable
         File.WriteAllText(_data, "a file where the folder should be");
         try
         {
-            var (run, server) = await RunAsync(new RunnerOptions { Data = Path.Combine(_data, "phone") });
+            var (run, server) = await RunAsync(new RunnerOptions { Data = Path.Combine(_data, "phone"), DeviceStart = Daytime });
 
             Assert.Equal(RunnerCommand.UsageError, run.Code);
             Assert.Null(server);
@@ -248,7 +248,7 @@ public sealed partial class RunnerTests : IDisposable
     [InlineData("""{"rm":"lf"}""", "the last: refused without an alert")]
     public async Task A_refused_login_is_pressed_again_after_two_seconds_three_times_then_exit_code_1_with_the_alert(string reply, string last)
     {
-        var (run, server) = await RunAsync(new RunnerOptions { Frames = 3000 }, s => s.Script.Always("l", "1", new ScriptedReply { Json = reply }));
+        var (run, server) = await RunAsync(new RunnerOptions { Frames = 3000, DeviceStart = Daytime }, s => s.Script.Always("l", "1", new ScriptedReply { Json = reply }));
 
         Assert.Equal(1, run.Code);
         Assert.Equal(StoreLogin.Presses, server!.Requests.Count(IsLogin));
@@ -338,6 +338,9 @@ public sealed partial class RunnerTests : IDisposable
     private static List<double> EngineSeconds(string transcript, string text)
         => transcript.Split('\n').Where(l => l.Contains(text, StringComparison.Ordinal))
             .Select(l => double.Parse(TranscriptTime().Match(l).Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
+
+    /// <summary>Today at ten on the phone: the dogs are awake whatever hour the suite runs.</summary>
+    private static DateTime Daytime => DateTime.Today.AddHours(10);
 
     private static async Task<((int Code, string Output, string Error) Run, LocalGameServer? Server)> RunAsync(
         RunnerOptions options, Action<LocalGameServer>? serverStarted = null)
