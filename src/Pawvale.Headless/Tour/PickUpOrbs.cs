@@ -1,8 +1,8 @@
 using System.Numerics;
 using Pawvale.Common;
-using Pawvale.House;
 using Pawvale.Player;
 using Pawvale.Startup;
+using Pawvale.Ui;
 
 namespace Pawvale.Headless.Tour;
 
@@ -14,6 +14,9 @@ public sealed class PickUpOrbs : ITourStep
 {
     /// <summary>Frames an orb may take to land, fly and be collected.</summary>
     public const int WaitFrames = 120;
+
+    /// <summary>Taps on each orb before the player gives up on it.</summary>
+    public const int TapsPerOrb = 3;
 
     public string Name => "pick up the experience orbs";
 
@@ -32,15 +35,20 @@ public sealed class PickUpOrbs : ITourStep
 
         var dogs = me.dogDict.Values.Sum(d => d.allExp);
         var own = me.allExp;
-        foreach (var orb in orbs.Where(o => !o.IsDestroyed && !o.isFlying))
+        foreach (var orb in orbs)
         {
-            var at = GameUtils.WorldToScreenPoint(orb.Node.Position);
-            await player.TapAsync(new Vector2(at.X, at.Y));
+            for (var tap = 0; tap < TapsPerOrb && !orb.IsDestroyed && !orb.isFlying; tap++)
+            {
+                var at = GameUtils.WorldToScreenPoint(orb.Node.Position);
+                await player.TapAsync(new Vector2(at.X, at.Y));
+                // A tap that misses must not make the next one a double tap on the floor.
+                await player.WaitAsync(FingerManager.DoubleTapSeconds);
+            }
         }
 
         if (!await player.UntilAsync(() => orbs.All(o => o.IsDestroyed), WaitFrames))
         {
-            return StepOutcome.Failed("a tapped orb was not collected");
+            return StepOutcome.Failed($"{orbs.Count(o => !o.IsDestroyed)} of {orbs.Count} orbs were not collected");
         }
 
         player.Say($"+{me.dogDict.Values.Sum(d => d.allExp) - dogs} dog experience");

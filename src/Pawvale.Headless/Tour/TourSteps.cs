@@ -25,8 +25,9 @@ public static class TourSteps
         new OpenGiftPack(),
         new StartMoneyItem(),
         new CornerMenu(),
-        new DogAlone(),
+        new FeedDog(),
         new PickUpOrbs(),
+        new DogAlone(),
         new PollsInGame(),
     ];
 }

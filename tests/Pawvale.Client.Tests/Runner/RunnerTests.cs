@@ -86,6 +86,23 @@ public sealed partial class RunnerTests : IDisposable
             Assert.True(houseFrom >= 0, step + " missing or out of order:\n" + text);
         }
 
+        // The dog eats from the bowl set down from the bag; what it earns falls out as orbs, each picked up by a tap.
+        var meal = new[]
+        {
+            "step corner menu: done", "the player sets down the Dog food", "dog Bella: forEat", "dog Bella: eat", "→ d/3 up=0 hu=100",
+            "experience orbs fell out of the dog", "step feed the dog: done", "dog experience", "player experience",
+            "step pick up the experience orbs: done", "→ e/2", "step leave the dog alone in the room: done",
+        };
+        var mealFrom = 0;
+        foreach (var step in meal)
+        {
+            mealFrom = text.IndexOf(step, mealFrom, StringComparison.Ordinal);
+            Assert.True(mealFrom >= 0, step + " missing or out of order:\n" + text);
+        }
+
+        var gained = Regex.Match(text, @"\+(\d+) dog experience\n.*\+(\d+) player experience");
+        Assert.True(gained.Success && int.Parse(gained.Groups[1].Value, CultureInfo.InvariantCulture) > 0, text);
+        Assert.Equal(gained.Groups[1].Value, gained.Groups[2].Value);
         // The adoption costs 850 coins, the ball sells for 10 and the lamp's renewal costs 100; the care robot takes 10 bones.
         Assert.Contains("player 10001 coins 60 bones 40", text);
         // The storage and the care robot from the HUD's buttons: a dog into the storage and back, each layout kept, a
@@ -131,7 +148,7 @@ public sealed partial class RunnerTests : IDisposable
         // The acting dog's commands and, left alone, its record; once in the game the sad new dog comes to greet.
         Assert.Contains("dog Bella: stand", text);
         Assert.Contains("dog Bella: helloWalkQuick\n", text);
-        Assert.True(text.IndexOf("Bella lv 1 exp 0/20 · hunger ", StringComparison.Ordinal) > shotAt[Array.IndexOf(shot, "step screenshot from the phone's menu: done")], text);
+        Assert.True(text.IndexOf("Bella lv 1 exp ", StringComparison.Ordinal) > shotAt[Array.IndexOf(shot, "step screenshot from the phone's menu: done")], text);
         Assert.Contains("step leave the dog alone in the room: done", text);
         // A new player adopts through the kennel scene's buttons; in the room the player touches the dog.
         var adoption = new[]
