@@ -5,12 +5,14 @@ namespace Pawvale.Server.Modules;
 /// <summary>
 /// Module "up", the player's properties: "6" a play fight's result takes 3 power, keeps the dog's needs ("hu", "w",
 /// "c", "j" of "di"), notes the fought dog and pays "mpk" coins when above 0; "9" a New Year greeting takes 5 power
-/// and answers a gift in "bd". Without the power, for an unknown dog or an unknown command: "rm" "1".
+/// and answers a gift in "bd"; "4" takes the "love" a love orb gave to the visited player "u". Without the power, for
+/// an unknown dog, love below 1 or given to the player himself, or an unknown command: "rm" "1".
 /// </summary>
 public sealed class UserPropHandler : IModuleHandler
 {
     public const string CmdPk = "6";
     public const string CmdGreeting = "9";
+    public const string CmdLove = "4";
 
     public const int PkPower = 3;
     public const int GreetingPower = 5;
@@ -61,6 +63,9 @@ public sealed class UserPropHandler : IModuleHandler
                 var reply = Props(state);
                 reply["bd"] = new JsonArray(ReplyBlocks.Item(gift));
                 return reply;
+            case CmdLove:
+                var to = context.Field("u");
+                return ModuleContext.Reply(context.IntField("love") < 1 || to.Length == 0 || to == state.UserId ? Refused : WireText.Ok);
             default:
                 return ModuleContext.Reply(Refused);
         }
