@@ -5,6 +5,7 @@ using Pawvale.Engine.Audio;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
 using Pawvale.Social;
+using Pawvale.Player;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -39,6 +40,7 @@ public sealed class ClientWatch
     private SoundRecord? _lastSound;
     private bool _entered;
     private string _hud = string.Empty;
+    private string _figures = string.Empty;
     private int? _coins;
     private readonly DogWatch _dog;
 
@@ -158,6 +160,16 @@ public sealed class ClientWatch
             _transcript.At(_host, BagLine());
         }
 
+        var figures = FiguresLine();
+        if (figures != _figures)
+        {
+            _figures = figures;
+            if (figures.Length > 0)
+            {
+                _transcript.At(_host, figures);
+            }
+        }
+
         var hud = HudLine(place);
         if (hud != _hud)
         {
@@ -179,6 +191,17 @@ public sealed class ClientWatch
 
         var owner = visited.Length > 0 ? $", {DataFactory.OUserData?.NickName}'s house" : string.Empty;
         return floor > 0 ? $"place {place} (floor {floor}{owner})" : $"place {place}{(owner.Length > 0 ? " (" + owner[2..] + ")" : string.Empty)}";
+    }
+
+    /// <summary>The player's HUD figures as it shows them once the game is entered ("HUD Pawvale lv 5 coins 1000 ..."); empty before.</summary>
+    private static string FiguresLine()
+    {
+        if (UserUi.i is not { } ui || !Engine.Scene.Node.IsAlive(ui) || Global.i is not { isEnterGame: true })
+        {
+            return string.Empty;
+        }
+
+        return $"HUD {ui.userName?.Text} lv {ui.txtLvl?.Text} coins {ui.txtMoney?.Text} bones {ui.txtBoneNum?.Text} bound {ui.m_txtBindBone?.Text} power {ui.txtPower?.Text}";
     }
 
     /// <summary>

@@ -54,6 +54,9 @@ public sealed class DogState
     /// <summary>A pregnancy's length in minutes.</summary>
     public const int PregnantMinutes = 4320;
 
+    /// <summary>Sex changes so far; the first is free.</summary>
+    public int SexChanges { get; set; }
+
     /// <summary>Creation date "g_c" (server clock).</summary>
     public DateTime Created { get; set; } = new(2026, 12, 1, 9, 0, 0);
 }

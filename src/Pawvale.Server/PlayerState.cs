@@ -21,6 +21,27 @@ public sealed class PlayerState
 
     public int Level { get; set; } = 5;
 
+    /// <summary>The profile the player wrote ("u" cmd "4"), plain text; the reply carries it Base64 as free text travels.</summary>
+    public string RealName { get; set; } = string.Empty;
+
+    public string Sign { get; set; } = string.Empty;
+
+    public string Constellation { get; set; } = string.Empty;
+
+    public string Address { get; set; } = string.Empty;
+
+    /// <summary>Birthday "b": year, "-", month, "-", day.</summary>
+    public string Birthday { get; set; } = string.Empty;
+
+    /// <summary>The head picture's address "img"; empty before one was uploaded.</summary>
+    public string HeadImage { get; set; } = string.Empty;
+
+    /// <summary>The dog that guards the house ("guard_dog_id"); 0 for none.</summary>
+    public int GuardDogId { get; set; }
+
+    /// <summary>Who may foster the player's dogs ("c_t"): 1 nobody, 2 friends, 3 partners.</summary>
+    public int AllowCare { get; set; } = 2;
+
     /// <summary>The total experience; the sample player starts at the beginning of level 5.</summary>
     public int Exp { get; set; } = 250;
 
@@ -107,6 +128,8 @@ public sealed class PlayerState
         new BagEntry { ItemId = "30200001", Index = "0", Count = 100 },
         new BagEntry { ItemId = "30300001", Index = "0", Count = 20 },
         new BagEntry { ItemId = "20100001", Index = "0", Count = 1 },
+        new BagEntry { ItemId = "20500001", Index = "0", Count = 2 },
+        new BagEntry { ItemId = "20810004", Index = "0", Count = 1 },
         new BagEntry { ItemId = "40200001", Index = "0", Count = 1 },
         new BagEntry { ItemId = "40100001", Index = "0", Count = 1, Place = "3_4_1", Floor = 1, Collected = 20, Produced = 60 },
         new BagEntry { ItemId = "40d00001", Index = "0", Count = 1, Place = "6_1_0", Floor = 1 },

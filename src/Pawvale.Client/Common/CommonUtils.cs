@@ -36,6 +36,9 @@ public static partial class CommonUtils
     /// <summary>One of the 100 values baseFloat + k × range / 100, k in 0..99.</summary>
     public static float GetRandom(float baseFloat, float range) => baseFloat + GetRandomInt(100) * range / 100f;
 
+    /// <summary>A value spread evenly over [min, max].</summary>
+    public static float GetUniform(float min, float max) => min + ((float)random.NextDouble() * (max - min));
+
     /// <summary>
     /// The local date and time the text names ("yyyy-MM-dd HH:mm:ss", "yyyy-MM-dd" and the other invariant forms);
     /// null, empty or unreadable text gives <see cref="DateTime.MinValue"/>. Never throws.

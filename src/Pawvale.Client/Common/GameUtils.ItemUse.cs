@@ -244,7 +244,10 @@ public static partial class GameUtils
     public static void UseFirwork(BagItem item, string itemId, string itemIdx, string? userId, int dogId)
     {
         Debug.Log("[GameUtils.UseFirwork] i : " + itemId + ", idx : " + itemIdx);
-        SendUse(item, itemId, itemIdx, userId, dogId);
+        var json = UseRequest(item, itemId, itemIdx, userId, dogId);
+        // The firework took its own use when it went off: the reply takes none, a refusal gives it back.
+        json.JustAdd(BagMgr.TakenKey, 1);
+        SendMsg(json);
     }
 
     /// <summary>Places a bag item into the scene at the screen point, then moves it to the world point unless that is zero.</summary>

@@ -107,6 +107,10 @@ public static class HeadImgManager
         }
 
         GetImgData(key).HeadTt = texture;
+        if (param is object?[] { Length: > 0 } values && values[0] is FROM_CATINFO && key is not null && Engine.Scene.Node.IsAlive(Player.CatInfo.i))
+        {
+            Player.CatInfo.i.FreshHead(key);
+        }
     }
 
     /// <summary>Empties the registry (tests start each case from a fresh one).</summary>

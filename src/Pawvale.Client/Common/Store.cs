@@ -448,6 +448,8 @@ public sealed class Store
         {
             ResKind.Text when asset.Kind == PackagedAssetKind.Text => asset.Text,
             ResKind.Template when asset.Template is not null => asset.Template,
+            // A model and its item's picture may share a path: a picture asked for is never the model.
+            ResKind.Texture when asset.Kind != PackagedAssetKind.Texture => null,
             ResKind.Audio when asset.Kind == PackagedAssetKind.Audio => new AudioClip(asset.Name, asset.LengthSeconds),
             _ when asset.Kind == PackagedAssetKind.Material => PackageResources.Current.LoadMaterial(path),
             _ => asset,

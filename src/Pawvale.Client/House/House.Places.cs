@@ -239,6 +239,7 @@ public sealed partial class House
         }
 
         UserUi.i?.OnYard();
+
         GiftManager.i?.LeaveRoom();
         if (Global.i is { isEnterGame: true })
         {

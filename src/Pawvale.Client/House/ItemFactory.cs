@@ -222,6 +222,16 @@ public static class ItemFactory
         return coin;
     }
 
+    /// <summary>A red envelope standing for the item, thrown from the origin.</summary>
+    public static RedBonus DropBonus(Vector3 initPos, string strItemID)
+    {
+        var bonus = ItemManager.GetNewItem<RedBonus>(strItemID);
+        Place(bonus, initPos);
+        bonus.itemId = strItemID;
+        bonus.RandomForce();
+        return bonus;
+    }
+
     /// <summary>A new item of the id, of the class asked for, thrown from the origin.</summary>
     public static T DropItem<T>(Vector3 initPos, string itemId) where T : ItemBase, new()
     {
@@ -247,8 +257,21 @@ public static class ItemFactory
             ItemConstants.USE_SHAMPOO => AddCompnent<WashItem>(model, name) as T,
             ItemConstants.TOY_BALL => AddCompnent<Ball>(model, name) as T,
             ItemConstants.TOY_FIREWORK => AddCompnent<FireWork>(model, name) as T,
+            ItemConstants.TOY_BALLOON => ModelBalloon(model, name) as T,
+            ItemConstants.PROP_CHEST => AddCompnent<Chest>(model, name) as T,
             _ => AddCompnent<T>(model, name),
         };
+
+    /// <summary>A balloon's model carries its behaviour; only a bare stand-in for a missing model is given one.</summary>
+    private static Balloon? ModelBalloon(Node? model, string name)
+        => model?.GetComponent<Balloon>() is { } balloon ? Placed(balloon, name) : AddCompnent<Balloon>(model, name);
+
+    private static Balloon Placed(Balloon balloon, string name)
+    {
+        balloon.Node.SetParent(Global.i?.itemTier, false);
+        balloon.Node.Name = name;
+        return balloon;
+    }
 
     /// <summary>The model under the item tier, named, with a new component of the class; none without a model.</summary>
     public static T? AddCompnent<T>(Node? model, string name) where T : ItemBase, new()

@@ -71,6 +71,18 @@ public sealed partial class PaintMgr
 
         GenItemTextures(item, go, true);
         AddCollider(go, item);
+        if (item.sub == ItemConstants.YARD_HOTAIRBALL)
+        {
+            var fly = go.AddComponent<FlyItem>();
+            fly.focus = focus;
+            fly.SetPos();
+        }
+
+        if (IsType(item.sId, typeof(Fuwa)))
+        {
+            go.GetOrAddComponent<Fuwa>();
+        }
+
         if (item.sub == ItemConstants.PAINT_FLOWER && std is not null && go.GetComponent<BoxCollider>() is { } box)
         {
             var size = box.Size;

@@ -108,6 +108,11 @@ public sealed class PaintTier : MouseGo
             return;
         }
 
+        if (touched.sub == ItemConstants.PAINT_FLOWER && PaintMgr.i.IsType(touched.sId, typeof(Fuwa)))
+        {
+            node.GetComponent<Fuwa>()?.run();
+        }
+
         House.i?.MouseDown(node, position);
     }
 

@@ -158,13 +158,16 @@ public abstract class Pickup : ItemRigibody
         }
 
         isFlying = true;
-        ItemManager.AddCoinOrExp(this);
+        Fly();
         Freeze();
         if (FingerManager.i is { } fingers)
         {
             fingers.lastTouchTime = 0f;
         }
     }
+
+    /// <summary>The flight to the HUD: to the money display.</summary>
+    protected virtual void Fly() => ItemManager.AddCoinOrExp(this);
 
     /// <summary>The star burst of a collect.</summary>
     protected static void PlayStars() => ItemManager.PlayStarEffect(StarPos);

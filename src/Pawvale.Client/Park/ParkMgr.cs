@@ -31,6 +31,11 @@ public sealed class ParkMgr : BaseAction
     public const string CARE_DOG = "c_dog";
     public const string CARE_ID = "i";
 
+    /// <summary>The care actions: foster another player's dog, take it back, the owner calls the dog home.</summary>
+    public const string CARE_ON = "c_on";
+    public const string CARE_OFF = "c_off";
+    public const string CARE_CALL_BACK = "c_o_o";
+
     /// <summary>The visit command of module "u" and its keys: the visited id, a first visit since start ("1") and the client's mark.</summary>
     public const string CmdVisit = "1";
     public const string VISIT_ID = "i";
@@ -55,20 +60,65 @@ public sealed class ParkMgr : BaseAction
         Common.GameUtils.SendMsg(json);
     }
 
+    /// <summary>The care setting command of module "u" and its key.</summary>
+    public const string CmdCareSwitch = "17";
+    public const string CARE_SWITCH = "c_swit";
+
+    /// <summary>Tells the server who may foster the player's dogs.</summary>
+    public static void ReqCareSwitch(CareType allowCare)
+        => Common.GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_USER, CmdCareSwitch, CARE_SWITCH, (int)allowCare);
+
+    /// <summary>The befriend command of module "u", its key, and the most friends a player keeps.</summary>
+    public const string CmdBeFrd = "5";
+    public const string BEFRD_ID = "i";
+    public const int MaxFriendCount = 500;
+
+    /// <summary>Players asked to be friends since the start; each is asked once.</summary>
+    private static readonly HashSet<string> askedFrds = [];
+
+    /// <summary>The friend list; empty until it is loaded.</summary>
+    public List<User> frdList { get; } = [];
+
+    public int GetAllFriendCount() => frdList.Count;
+
+    /// <summary>Asks to befriend the player, once per player while the game runs; refused with an alert at the most friends.</summary>
+    public void BeFrd(string userId)
+    {
+        if (GetAllFriendCount() >= MaxFriendCount)
+        {
+            TipDlg.AlertMsg(FormParts.Format(Common.LocalLang.FRIEND_COUNT_REACH_MAX, MaxFriendCount.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            return;
+        }
+
+        if (askedFrds.Add(userId))
+        {
+            Common.GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_USER, CmdBeFrd, BEFRD_ID, userId);
+        }
+    }
+
     /// <summary>Drops the manager and the players visited.</summary>
     public static void LogoutGC()
     {
         instance = null;
         vstNbs.Clear();
+        askedFrds.Clear();
     }
 
     /// <summary>The park's replies: a visit enters the visited house; pages belong to the park street.</summary>
     public void DoProcess(JSONObject json)
     {
-        if (json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD) == CmdVisit)
+        switch (json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD))
         {
-            DoVst(json);
-            return;
+            case CmdVisit:
+                DoVst(json);
+                return;
+            case SelfInfo.CmdProfile:
+                if (json.GetRecd<string>(ProtocolConstants.MsgCmdData.RTN) != ProtocolConstants.MsgCmdData.RTN_SUCC)
+                {
+                    SelfInfo.CommitFailed(json);
+                }
+
+                return;
         }
 
         isPaging = false;
@@ -157,6 +207,9 @@ public sealed class ParkMgr : BaseAction
 
     /// <summary>Loads the friend list and blacklist unless loaded already.</summary>
     public void InitFrd(object? param) => isFrdInited = true;
+
+    /// <summary>Whether the player is a friend; no friend list is loaded in this build, so none is.</summary>
+    public bool HasFrdByZkId(string? userId) => false;
 
     /// <summary>Starts a visit to the player's house: asks for his data under the dark overlay; refused (false) while another visit is under way.</summary>
     public bool VisitUser(string userId)

@@ -5,13 +5,18 @@ namespace Pawvale.Player;
 
 /// <summary>
 /// A money coin dropped in the scene: collecting it adds its value to the player's coins at once, and to the coins
-/// picked up that the money service reports later.
+/// picked up that the money service reports later; during a visit the HUD counts it for the visited house too.
 /// </summary>
 public sealed class Coin : PickedCoin
 {
     public override void Collect()
     {
         base.Collect();
+        if (Global.i is not { IsMyRoom: true })
+        {
+            UserUi.i?.FreshTxtCMoney(ParVal);
+        }
+
         DataFactory.MyUserData?.AddGameMoney(ParVal);
         MoneyManager.AddCltCoin(ParVal, itemName);
     }

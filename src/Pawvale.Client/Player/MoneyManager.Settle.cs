@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pawvale.Common;
+using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Physics;
 using Pawvale.House;
@@ -19,6 +20,9 @@ public sealed partial class MoneyManager
     public const string MSG_COLLECTED = "10009";
 
     public const string MSG_CANT_COLLECT = "10081";
+
+    /// <summary>A related visitor collected first: his name, title, bonus rate and bonus.</summary>
+    public const string MSG_COLLECTED_RELATED = "10082";
 
     /// <summary>The icon template.</summary>
     public const string IconPath = "other/find_coin";
@@ -254,20 +258,7 @@ public sealed partial class MoneyManager
         switch (rt)
         {
             case RET_TYPE_COLLECTED:
-                if (icon.itemData is { } taken)
-                {
-                    taken.money = respData.GetRecd<int>("cm");
-                    BagMgr.i.UpdItem(taken);
-                }
-
-                icon.Collected();
-                if (respData.GetRecd<JsonTable>("md") is { } md && md.ContainsKey("gm") && DataFactory.MyUserData is { } me)
-                {
-                    me.gameMoney = CommonUtils.GetVal<int>(md, "gm");
-                }
-
-                var who = respData.RecdHasKey("cn") ? CommonUtils.Base64Decode(respData.GetRecd<string>("cn"), true) : LocalLang.CommConst.STR_VISITOR_DFT_NAME;
-                MsgConfirmUI.Alert(MSG_COLLECTED, who.Split('|')[0]);
+                CollectedFirst(respData, icon);
                 break;
             case RET_TYPE_TIME_NO_REACHED:
                 icon.TimeNoReched();
@@ -291,10 +282,79 @@ public sealed partial class MoneyManager
                 ReSync(respData, icon);
                 break;
             case RET_TYPE_CANT_COLLECT:
+                if (InterMng.Instance.GetMaxInterData(DataFactory.MyUserId, DataFactory.VisitUserId) is { } inter)
+                {
+                    inter.Val = respData.GetRecd<int>("v");
+                }
+
                 MsgConfirmUI.Alert(MSG_CANT_COLLECT, DataFactory.OUserData?.NickName ?? string.Empty);
                 break;
         }
     }
+
+    /// <summary>
+    /// Somebody collected first. The collector text "name|sex|[sex|]level" names a relationship level; in the own
+    /// house it shows the collector's title and bonus and, in the languages that share, throws the owner's share.
+    /// A level beyond the title and rate tables counts as none, like a negative one.
+    /// </summary>
+    private static void CollectedFirst(JSONObject respData, MoneyOpt icon)
+    {
+        var item = icon.itemData;
+        if (item != null)
+        {
+            item.money = respData.GetRecd<int>("cm");
+        }
+
+        var shares = LocalLang.myLang is MyLang.CN or MyLang.TW;
+        if (!shares)
+        {
+            icon.Collected();
+            if (item != null)
+            {
+                BagMgr.i.UpdItem(item);
+            }
+        }
+
+        if (respData.GetRecd<JsonTable>("md") is { } md && DataFactory.MyUserData is { } me)
+        {
+            me.gameMoney = CommonUtils.GetVal<int>(md, "gm");
+        }
+
+        var text = respData.RecdHasKey("cn") ? CommonUtils.Base64Decode(respData.GetRecd<string>("cn"), true) : LocalLang.CommConst.STR_VISITOR_DFT_NAME;
+        var fields = text.Split('|');
+        if (fields.Length < 3)
+        {
+            MsgConfirmUI.Alert(MSG_COLLECTED, fields);
+            return;
+        }
+
+        var level = CommonUtils.ParseInt(fields[^1]);
+        if (level < 0 || level >= Constants.textDiffSex.Count || level >= Constants.textSameSex.Count || level >= Constants.MONEY_ADD_RATE.Length)
+        {
+            MsgConfirmUI.Alert(MSG_COLLECTED, fields[0]);
+            return;
+        }
+
+        var boy = DataFactory.MyGameData?.IsBoy ?? false;
+        var same = (fields.Length == 4 && fields[1] == fields[2]) || (boy && fields[1] == Constants.SEX_BOY) || (!boy && fields[1] != Constants.SEX_BOY);
+        var title = (same ? Constants.textSameSex : Constants.textDiffSex)[level];
+        var rate = Constants.MONEY_ADD_RATE[level];
+        var bonus = SettleMgr.GetVal(respData.GetRecd<int>("st")) * rate / 100;
+        if (!(Global.i?.IsMyRoom ?? false))
+        {
+            return;
+        }
+
+        MsgConfirmUI.Alert(MSG_COLLECTED_RELATED, fields[0], title, Dec(rate), Dec(bonus));
+        if (shares)
+        {
+            icon.GenOtherCoins(icon);
+        }
+
+        SoundManager.Instance.PlaySound(SoundManager.SOUND_DROP_MONEY_ONE);
+    }
+
+    private static string Dec(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The server's settle state of the item again, without the visitor's margin.</summary>
     private static void ReSync(JSONObject respData, MoneyOpt icon)

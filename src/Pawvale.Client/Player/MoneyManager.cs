@@ -31,8 +31,15 @@ public sealed partial class MoneyManager
     /// <summary>Drops the singleton (logout).</summary>
     public static void LogoutGC() => _instance = null;
 
-    /// <summary>Per frame: the money items' visibility.</summary>
-    public void Update() => frameTicks++;
+    /// <summary>Per frame: the ready icons blink.</summary>
+    public void Update()
+    {
+        frameTicks++;
+        foreach (var icon in moneyDict.Values)
+        {
+            icon.UpdateCoinVisible();
+        }
+    }
 
     /// <summary>Per second: ticks the money items, then reports the pick-ups that are due.</summary>
     public void UpdateSecond()
@@ -46,6 +53,13 @@ public sealed partial class MoneyManager
         ReportDue();
     }
 
-    /// <summary>Per minute.</summary>
-    public void UpdatePerMin() => minuteTicks++;
+    /// <summary>Per minute: ready coins past their timeout are lost.</summary>
+    public void UpdatePerMin()
+    {
+        minuteTicks++;
+        foreach (var icon in moneyDict.Values.ToList())
+        {
+            icon.UpdatePerMin();
+        }
+    }
 }

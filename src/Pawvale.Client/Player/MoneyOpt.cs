@@ -1,9 +1,14 @@
+using System.Globalization;
 using System.Numerics;
+using Pawvale.Battle;
 using Pawvale.Common;
+using Pawvale.Dog.Behaviour;
+using Pawvale.Dog;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.House;
+using Pawvale.Park;
 using Pawvale.Progress;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -34,8 +39,21 @@ public sealed class MoneyOpt : ItemBase
 
     public const string MSG_TIMEOUT_AWAY = "10076";
 
-    /// <summary>Share of the settle's coins a visitor's collection throws out, in tenths.</summary>
+    /// <summary>Shares of the settle's coins, in tenths: a visitor's collection, and the owner's when a visitor came first.</summary>
     private const int AwayShareTenths = 3;
+
+    private const int OwnerShareTenths = 7;
+
+    /// <summary>The task during which a collection goes back to the start state.</summary>
+    public const string TASK_SETTLE = "10012";
+
+    /// <summary>Only friends may collect while the visited player's friend card runs.</summary>
+    public const string MSG_FRIENDS_ONLY = "10171";
+
+    /// <summary>The relationship level from which a visitor may collect.</summary>
+    private const int MinCollectLvl = 2;
+
+    private const int TaskCollectOther = 15;
 
     private int nowType;
 
@@ -191,9 +209,19 @@ public sealed class MoneyOpt : ItemBase
         }
     }
 
-    /// <summary>Collects the ready coins; a second touch before the answer asks nothing more.</summary>
+    /// <summary>
+    /// Collects the ready coins. In another player's house his friend card and the dogs' relationship may stop it
+    /// first. The collect flag is set only when the request goes out, so a refusal before sending leaves the coins
+    /// collectable.
+    /// </summary>
     public void Collect()
     {
+        if (TaskManager.IsCurrentTask(TASK_SETTLE))
+        {
+            NoticeUi.iNote(LocalLang.TaskConst.TASK_SETTLE_MID_MSG);
+            NowType = MONEY_TYPE_START;
+        }
+
         if (collectFlag || DataFactory.MyUserData is not { } me)
         {
             return;
@@ -207,9 +235,37 @@ public sealed class MoneyOpt : ItemBase
             return;
         }
 
+        InterData? interData = null;
+        if (!own)
+        {
+            var visited = DataFactory.VisitUserId;
+            if (!ParkMgr.i.HasFrdByZkId(visited) && DataFactory.OUserData is { isCardFrdExpire: false })
+            {
+                MsgConfirmUI.Alert(MSG_FRIENDS_ONLY);
+                return;
+            }
+
+            if (InterMng.Instance.GetMinInterData(DataFactory.MyUserId, visited) is { dbData: true } weakest
+                && weakest.GetLvl() < MinCollectLvl)
+            {
+                MsgConfirmUI.Alert(MoneyManager.MSG_CANT_COLLECT, DataFactory.OUserData?.NickName ?? string.Empty);
+                return;
+            }
+
+            interData = InterMng.Instance.GetMaxInterData(DataFactory.MyUserId, visited);
+        }
+
         var (id, idx) = ItemKey();
-        SendMsgToServer(SettleMgr.CMD_COLLECT, id, idx);
+        if (!SendMsgToServer(SettleMgr.CMD_COLLECT, id, idx, interData))
+        {
+            return;
+        }
+
         collectFlag = true;
+        if (!own)
+        {
+            TaskManager.TaskExecute(TaskCollectOther, 1);
+        }
     }
 
     /// <summary>The lost coins acknowledged: back to the start state, told to the server only at home.</summary>
@@ -221,7 +277,7 @@ public sealed class MoneyOpt : ItemBase
         {
             MsgConfirmUI.Alert(MSG_TIMEOUT_HOME);
             var (id, idx) = ItemKey();
-            SendMsgToServer(SettleMgr.CMD_TIMEOUT, id, idx);
+            SendMsgToServer(SettleMgr.CMD_TIMEOUT, id, idx, null);
         }
         else
         {
@@ -229,18 +285,41 @@ public sealed class MoneyOpt : ItemBase
         }
     }
 
-    /// <summary>A settle request for the item; a visit names the visited player.</summary>
-    public static void SendMsgToServer(string cmd, string itemId, string itemIdx)
+    /// <summary>
+    /// A settle request for the item. A visit names the visited player and, with a relationship record, its value and
+    /// dogs; when the visited player keeps a defence dog, the selected dog must be allowed to steal, else nothing goes
+    /// out. True when the request was sent.
+    /// </summary>
+    public static bool SendMsgToServer(string cmd, string itemId, string itemIdx, InterData? interData)
     {
         var json = GameUtils.GetJSONObject(SettleMgr.MSG_VAL, cmd);
         if (!(Global.i?.IsMyRoom ?? false))
         {
             json.Add("u", DataFactory.VisitUserId);
+            if (interData != null)
+            {
+                json.Add("v", interData.Val);
+                json.Add("di", interData.dogId);
+                json.Add("tdi", interData.tDogId);
+                json.Add("tib", interData.IsBoy);
+                if (DataFactory.OUserData?.userBattleData?.defenceCat is { index: not 0 } defence)
+                {
+                    var mine = DataFactory.GetData<GameData>(DogMgr.mySltName);
+                    if (mine is null || !ClientBattleManager.i.CanSteal(DataFactory.MyUserId ?? string.Empty, mine.dogId))
+                    {
+                        return false;
+                    }
+
+                    json.Add("recdfriendgp", mine.userId + "_" + mine.dogId.ToString(CultureInfo.InvariantCulture));
+                    json.Add("recdenmgp", defence.ToString());
+                }
+            }
         }
 
         json.Add("i", itemId);
         json.Add("idx", itemIdx);
         GameUtils.SendMsg(json);
+        return true;
     }
 
     /// <summary>The start accepted: the settle runs from now and its cost is paid.</summary>
@@ -277,7 +356,10 @@ public sealed class MoneyOpt : ItemBase
         NowType = MONEY_TYPE_COLLECT;
     }
 
-    /// <summary>The collection accepted: the settle's coins fall (a share of them in another player's house).</summary>
+    /// <summary>
+    /// The collection accepted: the settle's coins fall. Elsewhere than the own house a visitor gets 30 % of them,
+    /// raised by the relationship's bonus rate, and a negative rate refuses them.
+    /// </summary>
     public void GenCoins()
     {
         if (_itemData is not { } item || SettleMgr.GetSettlePrototype(item.settleType) is not { } type)
@@ -288,9 +370,41 @@ public sealed class MoneyOpt : ItemBase
         item.money += type.val;
         BagMgr.i.UpdItem(item);
         var own = Global.i?.IsMyRoom ?? false;
-        var coins = own ? type.val : type.val * AwayShareTenths / 10;
-        ItemFactory.DropCoin(Node.Position, coins, own ? Node.Parent?.Name ?? string.Empty : MoneyManager.DogCoin);
+        var coins = type.val;
+        if (!own)
+        {
+            var rate = InterMng.Instance.GetMaxInterData(DataFactory.MyUserId, DataFactory.VisitUserId)?.GetMoneyAddRate() ?? 0;
+            if (rate < 0)
+            {
+                MsgConfirmUI.Alert(MoneyManager.MSG_CANT_COLLECT);
+                return;
+            }
+
+            coins = type.val * (100 + rate) / 100 * AwayShareTenths / 10;
+        }
+
+        DropCoins(coins);
         Collected();
+    }
+
+    /// <summary>The owner's share of a settle that a related visitor collected first, thrown from this icon.</summary>
+    public void GenOtherCoins(MoneyOpt moneyOpt)
+    {
+        if (moneyOpt._itemData is not { } item || SettleMgr.GetSettlePrototype(item.settleType) is not { } type)
+        {
+            return;
+        }
+
+        item.money += type.val;
+        BagMgr.i.UpdItem(item);
+        moneyOpt.DropCoins(type.val * OwnerShareTenths / 10);
+        moneyOpt.Collected();
+    }
+
+    private void DropCoins(int coins)
+    {
+        var own = Global.i?.IsMyRoom ?? false;
+        ItemFactory.DropCoin(Node.Position, coins, own ? Node.Parent?.Name ?? string.Empty : MoneyManager.DogCoin);
     }
 
     public void Collected()
@@ -319,6 +433,53 @@ public sealed class MoneyOpt : ItemBase
             NowType = MONEY_TYPE_COLLECT;
         }
     }
+
+    /// <summary>
+    /// Every minute, in any house: ready coins not collected within the settle type's timeout are lost. Not while the
+    /// guide runs, and never for a type without a timeout.
+    /// </summary>
+    public void UpdatePerMin()
+    {
+        if (nowType != MONEY_TYPE_COLLECT || TaskManager.IsOnGuide || _itemData is not { } item)
+        {
+            return;
+        }
+
+        var timeout = SettleMgr.GetSettlePrototype(item.settleType)?.timeout ?? 0;
+        if (timeout != 0 && (Now - item.settleNow).TotalSeconds - item.settleLeft >= timeout * 60)
+        {
+            NowType = MONEY_TYPE_TIMEOUT;
+        }
+    }
+
+    /// <summary>Every frame while coins are ready: the icon's alpha swings between 0.3 and 1.</summary>
+    public void UpdateCoinVisible()
+    {
+        if (nowType != MONEY_TYPE_COLLECT || Node.GetComponent<Renderer>()?.Material is not { } material)
+        {
+            return;
+        }
+
+        var a = material.Color.A + (colorAFlg * BlinkStep);
+        if (a <= BlinkLow)
+        {
+            colorAFlg = 1;
+        }
+        else if (a >= 1f)
+        {
+            colorAFlg = -1;
+            a = 1f;
+        }
+
+        material.Color = material.Color with { A = a };
+    }
+
+    /// <summary>Direction of the ready blink, +1 or -1.</summary>
+    public int colorAFlg { get; private set; } = 1;
+
+    private const float BlinkStep = 0.008f;
+
+    private const float BlinkLow = 0.3f;
 
     /// <summary>Hidden while the item is moved; shown again in its state, unless it runs or lost its coins.</summary>
     public void ActTarget(bool flag)

@@ -84,6 +84,9 @@ public sealed class UserData : BaseData
     /// <summary>Who may foster the player's dogs.</summary>
     public CareType allowCare;
 
+    /// <summary>The player is online now.</summary>
+    public bool isOnline;
+
     public int gashaponScore;
 
     /// <summary>The player's battle state; none until the player data arrives.</summary>
@@ -544,4 +547,12 @@ public sealed class UserData : BaseData
             list.Clear();
         }
     }
+
+    /// <summary>The experience card has no time left.</summary>
+    public bool isCardExpExpire => (prop?.cardExpLft ?? 0) <= 0;
+
+    /// <summary>The beauty-vote and beauty-park tickets in the bag.</summary>
+    public int allBtyTickets => BagMgr.i["20c01001_1"]?.num ?? 0;
+
+    public int allBeautyParkTickets => BagMgr.i["20c01002_1"]?.num ?? 0;
 }

@@ -1,153 +1,151 @@
-using System.Globalization;
-using System.Numerics;
+using Pawvale.Battle;
 using Pawvale.Common;
-using Pawvale.Dog;
-using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Gui;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.Startup;
-using Pawvale.Trade;
 using Pawvale.Ui;
 
 namespace Pawvale.Player;
 
 /// <summary>
-/// The player's HUD: old-GUI buttons along the top of the screen over the 960 × 640 design space. Built at its first
-/// frame; the places lay it out when the player arrives. It moves under the root object when made and lives until
-/// the process ends.
+/// The player's HUD: old-GUI pictures and texts along the top of the screen showing the player's head, level,
+/// experience, money and power in every place, or the visited player's block during a visit, and the buttons of the
+/// place. Built at its first frame under the root object, so it lives until the process ends; the places lay it out
+/// on arrival and the player record refreshes its figures.
 /// </summary>
-public sealed class UserUi : MouseUi
+public sealed partial class UserUi : MouseUi
 {
     static UserUi() => StaticReset.Register(typeof(UserUi), () => i = null);
 
     public const string NodeName = "UserUi";
 
-    /// <summary>The size entry of the row of small HUD buttons.</summary>
-    public const string ApplyPath = "Scene/UiRes/User/apply";
+    /// <summary>Depth of the first own element and of the first element of the visited player's block.</summary>
+    public const float Depth = 1000f;
 
-    /// <summary>The level that brings the care robot's manager and panel.</summary>
-    public const string RobotLevel = "RobotUI";
+    public const float VisitDepth = 1020f;
+
+    /// <summary>Game seconds between two blink or robot picture steps.</summary>
+    public const float BlinkSeconds = 0.5f;
+
+    /// <summary>Days before the limited activity's start from which its button shows.</summary>
+    public const int ActivityLeadDays = 3;
+
+    /// <summary>The size of the visited player's head picture.</summary>
+    public const float VisitHeadSize = 76f;
+
+    /// <summary>The property module's power request.</summary>
+    public const string CMD_POWER = "1";
+
+    /// <summary>The "package taken" value of the player record.</summary>
+    public const string NEW_PACKAGE_YES = "1";
+
+    /// <summary>Platform codes whose builds never offer the new-player package.</summary>
+    private static readonly IReadOnlySet<string> NoPackagePlats = new HashSet<string>(StringComparer.Ordinal) { "1401", "1400" };
+
+    /// <summary>The live HUD; none before its level made it.</summary>
+    public static UserUi? i { get; private set; }
 
     private bool _isAct = true;
 
-    /// <summary>The live HUD; none while it is not built.</summary>
-    public static UserUi? i { get; private set; }
-
-    /// <summary>True from creation until the first frame; the root object's fold-away gives it false.</summary>
+    /// <summary>
+    /// True until the first frame. Changing it puts the camera tip below and the camera button back at x 270; it
+    /// never hides the HUD.
+    /// </summary>
     public bool isAct
     {
         get => _isAct;
-        set => _isAct = value;
+        set
+        {
+            if (_isAct == value)
+            {
+                return;
+            }
+
+            _isAct = value;
+            UpdateGuiCameraTipDir(Dir.D);
+            Tool.GuiEH(guiCamera, MsgX);
+        }
     }
 
-    /// <summary>The numbers the power bar shows, power over maximum.</summary>
-    public string powerLine { get; private set; } = string.Empty;
+    /// <summary>The new-feeds mark may blink (set by the layouts).</summary>
+    public bool isShow { get; private set; }
 
-    public Texture? picGetBaby { get; set; }
+    /// <summary>The limited activity is near or running (fixed at the first frame).</summary>
+    public bool isInActivity { get; private set; }
 
-    public Texture? picGetBabyDown { get; set; }
+    /// <summary>Full width of the own experience fill, screen pixels (also used for the visited player's).</summary>
+    public float barLen { get; private set; }
 
-    public Texture? picCareMach { get; set; }
+    /// <summary>Full width of the power fill, screen pixels.</summary>
+    public float powerLineWidth { get; private set; }
 
-    public Texture? picCareMachDown { get; set; }
+    /// <summary>Device time of the last power request.</summary>
+    public DateTime prePowerTime { get; private set; }
 
-    public Texture? picBabyCreate { get; set; }
+    /// <summary>Game time of the last guard-robot picture change, and which of the two pictures shows.</summary>
+    public float preRobot { get; private set; }
 
-    /// <summary>The dog storage button.</summary>
-    public GuiPicture? guiGetBaby { get; private set; }
+    public int picRobotIdx { get; private set; }
 
-    /// <summary>The care machine button.</summary>
-    public GuiPicture? m_btnCareMach { get; private set; }
+    /// <summary>The friend card was found expired.</summary>
+    public bool isExp { get; private set; }
 
-    /// <summary>The breeding-rate button.</summary>
-    public GuiPicture? guiBabyCreate { get; private set; }
+    private bool hasNewFeeds;
 
-    /// <summary>The HUD of the level "Ui", with its pictures.</summary>
+    /// <summary>New feeds wait: the message button's mark blinks in the own house.</summary>
+    public bool HasNewFeeds
+    {
+        get => hasNewFeeds;
+        set => hasNewFeeds = value;
+    }
+
+    /// <summary>Game time of the last blink step, and whether the mark is on.</summary>
+    public float preFreshTime { get; private set; }
+
+    public bool feedFlag { get; private set; }
+
+    /// <summary>The player whose house the visit coin count belongs to, and that count.</summary>
+    public string nowUserId { get; private set; } = string.Empty;
+
+    public int allMoney { get; private set; }
+
+    /// <summary>The floating power-loss marks.</summary>
+    public List<PowerGUI> guiPowerList { get; private set; } = [];
+
+    private float _expPer = -1f;
+
+    private float _oExpPer = -1f;
+
+    /// <summary>The own experience fill, at most 1; −1 until first set.</summary>
+    public float expPer
+    {
+        get => _expPer;
+        private set => _expPer = Fill(bar, _expPer, value);
+    }
+
+    /// <summary>The visited player's experience fill, at most 1; −1 until first set.</summary>
+    public float oExpPer
+    {
+        get => _oExpPer;
+        private set => _oExpPer = Fill(oExpBarGUI, _oExpPer, value);
+    }
+
+    /// <summary>The HUD of the level "Ui", with the pictures that come with it; it builds itself at its first frame.</summary>
     public static UserUi Build(Host host)
     {
         var node = new Node(NodeName, host);
         node.SetActive(false);
         var hud = node.AddComponent<UserUi>();
-        hud.picGetBaby = new Texture2D(1, 1, nameof(picGetBaby));
-        hud.picGetBabyDown = new Texture2D(1, 1, nameof(picGetBabyDown));
-        hud.picCareMach = new Texture2D(1, 1, nameof(picCareMach));
-        hud.picCareMachDown = new Texture2D(1, 1, nameof(picCareMachDown));
-        hud.picBabyCreate = new Texture2D(1, 1, nameof(picBabyCreate));
+        foreach (var name in PicNames)
+        {
+            hud._pics[name] = new Texture2D(1, 1, name);
+        }
+
+        hud.picRobot = [new Texture2D(1, 1, "picRobot0"), new Texture2D(1, 1, "picRobot1")];
         node.SetActive(true);
         return hud;
-    }
-
-    /// <summary>The room: storage in the own house while online, care machine and breeding rate in the own house.</summary>
-    public void OnRoom()
-    {
-        var own = Global.i?.IsMyRoom ?? false;
-        GuiParts.Shown(guiGetBaby, own && !(Global.i?.ignoreOnline ?? false));
-        GuiParts.Shown(m_btnCareMach, own);
-        GuiParts.Shown(guiBabyCreate, own);
-    }
-
-    /// <summary>The yard: no storage, no care machine; the breeding rate stays as it was.</summary>
-    public void OnYard()
-    {
-        GuiParts.Shown(guiGetBaby, false);
-        GuiParts.Shown(m_btnCareMach, false);
-    }
-
-    /// <summary>Writes the player's power and maximum on the power bar.</summary>
-    public void FreshPowerLine()
-    {
-        var me = DataFactory.MyUserData;
-        powerLine = me is null ? string.Empty : me.power.ToString(CultureInfo.InvariantCulture) + "/" + me.maxPower.ToString(CultureInfo.InvariantCulture);
-    }
-
-    /// <summary>The care machine button shows only in the own house while the robot has time left.</summary>
-    public void FreshCareRobot()
-    {
-        var left = DataFactory.MyUserData?.prop?.m_fLeftTime ?? 0f;
-        Debug.Log($"[UserUi.FreshCareRobot] time left {left}");
-        GuiParts.Shown(m_btnCareMach, (Global.i?.IsMyRoom ?? false) && left > 0f);
-    }
-
-    public override void MouseDown(Node element, Vector3 position)
-    {
-        if (CatShopUI.IsOpen)
-        {
-            return;
-        }
-
-        if (Is(element, m_btnCareMach))
-        {
-            GuiParts.Picture(m_btnCareMach, picCareMachDown);
-        }
-        else if (Is(element, guiGetBaby))
-        {
-            GuiParts.Picture(guiGetBaby, picGetBabyDown);
-        }
-    }
-
-    public override void MouseUp(Node element, Vector3 position)
-    {
-        if (CatShopUI.IsOpen)
-        {
-            return;
-        }
-
-        if (Is(element, m_btnCareMach))
-        {
-            GuiParts.Picture(m_btnCareMach, picCareMach);
-            CareMachine();
-        }
-        else if (Is(element, guiGetBaby))
-        {
-            GuiParts.Picture(guiGetBaby, picGetBaby);
-            StorageMgr.i.CilckStorage();
-        }
-        else if (Is(element, guiBabyCreate))
-        {
-            BabyCreateUI.OpenUI();
-        }
     }
 
     protected override void Awake()
@@ -161,13 +159,14 @@ public sealed class UserUi : MouseUi
         Node.MarkKeepAcrossLoads();
     }
 
-    protected override void Start()
+    protected override void Start() => BuildHud();
+
+    protected override void Update()
     {
-        guiGetBaby = Button(picGetBaby, 610f, LocalLang.TipsConst.TIPS_GET_BABY);
-        m_btnCareMach = Button(picCareMach, 675f, LocalLang.TipsConst.TIPS_CARE_MACHIN);
-        guiBabyCreate = Button(picBabyCreate, 545f, null);
-        isAct = false;
-        GuiParts.Shown(guiGetBaby, !(Global.i?.ignoreOnline ?? false));
+        BlinkFeeds();
+        AskPower();
+        MovePowerSubs();
+        BlinkRobot();
     }
 
     protected override void OnDestroy()
@@ -178,34 +177,107 @@ public sealed class UserUi : MouseUi
         }
     }
 
-    private static void CareMachine()
+    /// <summary>The new-feeds mark blinks every half second in the own house; a battle hides it.</summary>
+    private void BlinkFeeds()
     {
-        if (CareRobotMgr.i is not { } robot)
+        if (!isShow)
         {
-            Host.Current.Levels.LoadAdditive(RobotLevel);
             return;
         }
 
-        robot.Refresh();
-        robot.SetAct(true);
+        if (ClientBattleManager.i.IsInPvpMode)
+        {
+            GuiParts.Shown(btnFeeds2, false);
+            return;
+        }
+
+        if (!hasNewFeeds || !IsMyRoom || Time.Elapsed - preFreshTime < BlinkSeconds)
+        {
+            return;
+        }
+
+        preFreshTime = Time.Elapsed;
+        feedFlag = !feedFlag && Global.i?.loc is not (Locale.Sport or Locale.Buty);
+        GuiParts.Shown(btnFeeds2, feedFlag);
     }
 
-    private GuiPicture? Button(Texture? tt, float x, string? tip)
+    /// <summary>The power request every few minutes of device time, in every place.</summary>
+    private void AskPower()
     {
-        if (Tool.BldGuiTt(tt, x, 574f, this, ApplyPath) is not { } e)
+        var now = Time.DeviceNow;
+        if ((now - prePowerTime).TotalSeconds <= Constants.ADD_POWER_TIME * 60.0)
         {
-            return null;
+            return;
         }
 
-        if (tip is not null)
-        {
-            var recvr = e.Node.GetOrAddComponent<MsgRecvr>();
-            recvr.tipDir = Dir.D;
-            recvr.tipTxt = tip;
-        }
-
-        return e;
+        prePowerTime = now;
+        GameUtils.SendMsg(GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_USER_PROP, CMD_POWER));
     }
 
-    private static bool Is(Node element, Component? button) => Node.IsAlive(button) && button.Node == element;
+    private void MovePowerSubs()
+    {
+        for (var k = guiPowerList.Count - 1; k >= 0; k--)
+        {
+            if (!guiPowerList[k].ChgPos())
+            {
+                guiPowerList.RemoveAt(k);
+            }
+        }
+    }
+
+    /// <summary>The guard robot alternates its two pictures while the friend card runs; an expired card hides it once.</summary>
+    private void BlinkRobot()
+    {
+        if (DataFactory.MyUserData is not { } me)
+        {
+            return;
+        }
+
+        if (me.isCardFrdExpire)
+        {
+            if (!isExp)
+            {
+                isExp = true;
+                GuiParts.Shown(guiRobot, false);
+            }
+
+            return;
+        }
+
+        if (Time.Elapsed - preRobot < BlinkSeconds || !IsMyRoom || Global.i?.loc != Locale.Room)
+        {
+            return;
+        }
+
+        preRobot = Time.Elapsed;
+        picRobotIdx = 1 - picRobotIdx;
+        GuiParts.Picture(guiRobot, picRobot[picRobotIdx]);
+    }
+
+    private static bool IsMyRoom => Global.i?.IsMyRoom ?? false;
+
+    private static bool Online => !(Global.i?.ignoreOnline ?? false);
+
+    /// <summary>Stores a clamped fill and sets the picture's width; an unchanged value changes nothing.</summary>
+    private float Fill(GuiPicture? fill, float old, float value)
+    {
+        if (value == old)
+        {
+            return old;
+        }
+
+        value = Math.Min(value, 1f);
+        SetWidth(fill, value * barLen);
+        return value;
+    }
+
+    private static void SetWidth(GuiPicture? pic, float width)
+    {
+        if (Node.IsAlive(pic))
+        {
+            pic.PixelInset = pic.PixelInset with { Width = width };
+        }
+    }
+
+    private static float Width(GuiPicture? pic) => Node.IsAlive(pic) ? pic.PixelInset.Width : 0f;
 }

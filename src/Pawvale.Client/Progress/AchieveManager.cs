@@ -23,6 +23,18 @@ public static class AchieveManager
         }
     }
 
+    /// <summary>The achievement kind that counts the player's dogs.</summary>
+    public const string CatAdoptType = "12";
+
+    /// <summary>Sets the dog-count achievement to the player's number of dogs.</summary>
+    public static void CheckCatAdoptAchive()
+    {
+        if (DataFactory.MyUserData is { } me)
+        {
+            typeVals[CatAdoptType] = me.dogDict.Count;
+        }
+    }
+
     private const string AchieveType = "t";
 
     private const string AchieveVal = "val";

@@ -1,6 +1,7 @@
 using System.Xml;
 using Pawvale.Dog;
 using Pawvale.Engine.Scene;
+using Pawvale.House;
 using Pawvale.Startup;
 
 namespace Pawvale.Social;
@@ -12,6 +13,8 @@ public sealed class GiftManager
 
     private const string RowPath = "//gift";
     private const string ItemId = "item_id";
+    private const string Top = "top";
+    private const string Btm = "btm";
 
     private static GiftManager? _i;
 
@@ -22,11 +25,20 @@ public sealed class GiftManager
         set => _i = value;
     }
 
+    /// <summary>The gift module's key.</summary>
+    public const string MSG_VAL = "g";
+
+    /// <summary>Sends a request of the gift module.</summary>
+    public static void SendMsg(string cmd, params object?[] paramVals) => Common.GameUtils.SendMsg(MSG_VAL, cmd, paramVals);
+
     /// <summary>Relationship gifts waiting, by the pair key (the own dog's key, "_", the other dog's key).</summary>
     public Dictionary<string, GiftData> interGiftDict { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Item ids of the gifts on offer, in table order.</summary>
     public List<string> giftIds { get; } = [];
+
+    /// <summary>The gift rows by key (item id and "_0") and again by item id.</summary>
+    public Dictionary<string, BagItem> giftDict { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Parses "xml/gift" (rows with item_id, price, price_type …).</summary>
     public string xml
@@ -34,6 +46,7 @@ public sealed class GiftManager
         set
         {
             giftIds.Clear();
+            giftDict.Clear();
             if (XMLFactory.GetNodeList(XMLFactory.ParseXML(value), RowPath) is not { } rows)
             {
                 return;
@@ -44,10 +57,21 @@ public sealed class GiftManager
                 if (XMLFactory.GetAttributeValue(row, ItemId) is { Length: > 0 } id)
                 {
                     giftIds.Add(id);
+                    var gift = new BagItem
+                    {
+                        sId = id, idx = "0", isGift = true,
+                        giftTops = XMLFactory.GetAttributeValue(row, Top)?.Split(','),
+                        giftBtms = XMLFactory.GetAttributeValue(row, Btm)?.Split(','),
+                    };
+                    Global.ImproveItem(gift);
+                    giftDict[gift.key] = giftDict[id] = gift;
                 }
             }
         }
     }
+
+    /// <summary>The gift row of a key (an item id, or the id and "_0"); none for another item.</summary>
+    public BagItem? GetData(string? key) => key is null ? null : giftDict.GetValueOrDefault(key);
 
     /// <summary>A place of the house was left or the yard entered: back in the own house, the visited player's dogs go and the visit ends.</summary>
     public void LeaveRoom()

@@ -84,6 +84,31 @@ public sealed class MsgManager
         alertList.Clear();
     }
 
+    /// <summary>Caption style of the accept-and-refuse confirmation.</summary>
+    public const int ALERT_TYPE_ACCEPT = 7;
+
+    /// <summary>Queues the breeding request's accept-and-refuse confirmation; both answers carry (sender id, other dog id, own dog id).</summary>
+    public static void AlertBabyMsg(MsgData data)
+    {
+        string[] values = [data.fromId, data.paramValues.ElementAtOrDefault(1) ?? string.Empty, data.paramValues.ElementAtOrDefault(2) ?? string.Empty];
+        MsgConfirmUI.Alert(ALERT_TYPE_ACCEPT, AcceptBabyReq, values, RefuseBabyReq, values, data);
+    }
+
+    public static void AcceptBabyReq(object? values) => SendBabyMsg(ProtocolConstants.InterConst.CMD_BABY_ACCEPT, values as string[]);
+
+    public static void RefuseBabyReq(object? values) => SendBabyMsg(ProtocolConstants.InterConst.CMD_BABY_REFUSE, values as string[]);
+
+    /// <summary>Answers a breeding request: "tu" the sender, "di" the player's dog, "tdi" the sender's dog.</summary>
+    public static void SendBabyMsg(string cmd, string[]? values)
+    {
+        if (values is not { Length: 3 })
+        {
+            return;
+        }
+
+        Dog.Behaviour.InterMng.Instance.SendMsg(cmd, "tu", values[0], "di", values[2], "tdi", values[1]);
+    }
+
     /// <summary>Drops the manager and its queued alerts (logout).</summary>
     public static void LogoutGC()
     {

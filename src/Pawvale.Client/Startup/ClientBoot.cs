@@ -88,6 +88,9 @@ public static class ClientBoot
         host.Levels.Register(BaseUI.SETTLE_UI, SettleUi.BuildLevel);
         host.Levels.Register(BaseUI.BABY_UI, BabyUI.BuildLevel);
         host.Levels.Register(WorshipUI.LevelName, WorshipUI.BuildLevel);
+        host.Levels.Register(CatInfo.LevelName, CatInfo.BuildLevel);
+        host.Levels.Register(SelfInfo.LevelName, SelfInfo.BuildLevel);
+        host.Levels.Register(CenterUI.LevelName, CenterUI.BuildLevel);
         host.Levels.Register(NPaintUI.LevelName, NPaintUI.BuildLevel);
         // A runner or test that brings its own scene keeps it.
         if (!host.Levels.Exists(Global.SceneLevel))
@@ -113,6 +116,7 @@ public static class ClientBoot
             simpleParticles = s.GetTemplates("simpleParticles"),
             normalParticles = s.GetTemplates("normalParticles"),
         });
+        registry.Register(nameof(Balloon), s => new Balloon { tops = s.GetNodes(nameof(Balloon.tops)), btms = s.GetNodes(nameof(Balloon.btms)) });
         registry.Register(nameof(BottleAnimation), s => new BottleAnimation
         {
             bottle = s.GetNode("bottle"),
@@ -195,7 +199,7 @@ public static class ClientBoot
     private static void BuildResRef(Host host) => new Node(Global.SceneLevel, host).AddComponent<ResRef>();
 
     /// <summary>
-    /// The level "Ui": the HUD bar and the house corner menu (both hidden in screenshot mode), which outlive later
+    /// The level "Ui": the HUD bar, the player's HUD and the house corner menu (both hidden in screenshot mode), which outlive later
     /// level loads (the memory clean-up loads an empty level); the menu loads the house.
     /// </summary>
     private static void BuildUi(Host host)

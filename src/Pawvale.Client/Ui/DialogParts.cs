@@ -54,6 +54,15 @@ internal static class DialogParts
         }
     }
 
+    /// <summary>Shows the named picture of the atlas on the sprite; nothing for none.</summary>
+    public static void SetSprite(Sprite? sprite, string name)
+    {
+        if (sprite != null)
+        {
+            sprite.SpriteName = name;
+        }
+    }
+
     /// <summary>Gives the texts the font and material, at scale one.</summary>
     public static void Style(Font? font, Material? material, params TextMesh?[] texts)
     {

@@ -30,22 +30,25 @@ public sealed class DogRelationships : ITourStep
         }
 
         await player.PressAsync(detail.Node);
-        if (!await player.UntilAsync(() => CatInfo.i.gameData != null, WaitFrames))
+        if (!await player.UntilAsync(() => CatInfo.IsOpen(CatInfo.TAB_TYPE.TAB_TYPE_SELF) && CatInfo.m_catData != null, WaitFrames))
         {
             return StepOutcome.Failed("the detail button opened no profile card");
         }
 
-        var card = CatInfo.i;
-        player.Say($"panel CatInfo: {card.gameData!.Name}");
-        if (!await player.UntilAsync(() => card.friendList.Count > 0, WaitFrames))
+        var card = CatInfo.i!;
+        player.Say($"panel CatInfo: {CatInfo.m_catData!.Name}");
+        await player.TapAsync(card.btnFriend!.Node);
+        if (!await player.UntilAsync(() => card.itemList is { Count: > 0 }, WaitFrames))
         {
             return StepOutcome.Failed("the profile card lists no relationship");
         }
 
-        foreach (var entry in card.friendList)
+        foreach (var row in card.itemList!)
         {
-            player.Say(Line(entry));
+            player.Say(Line(row.itemData!));
         }
+
+        await player.TapAsync(card.btnSelf!.Node);
 
         return StepOutcome.Done();
     }

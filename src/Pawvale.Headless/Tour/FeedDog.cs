@@ -6,8 +6,9 @@ using Pawvale.Ui;
 namespace Pawvale.Headless.Tour;
 
 /// <summary>
-/// The player sets down a bowl of food from the bag; the dog walks to it and eats, and what it earns by eating
-/// falls out of it as experience orbs, left on the floor for the player to pick up.
+/// The player sets down a bowl of food from the bag; the dog walks to it and eats its fill, and what it earns falls
+/// out of it as experience orbs, left on the floor for the player to pick up. Earnings too small for the orb size
+/// drawn stay owed until the next gain.
 /// </summary>
 public sealed class FeedDog : ITourStep
 {

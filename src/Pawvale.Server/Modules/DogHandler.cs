@@ -8,7 +8,8 @@ namespace Pawvale.Server.Modules;
 /// <summary>
 /// Module "d": the player's dogs. Sick sleep ("9" start, "10" minute tick, "11" end) answers "h", each "10" adding
 /// <see cref="HealthPerMinute"/> a whole minute since "9" or the last "10", up to 100; the illness check ("12") the needs "dd" of
-/// dog "di"; "15" stores the sex "s"; "17" answers the dog's puppy code "sc"; "19" keeps the sent layout and lists
+/// dog "di"; "15" stores the sex "s" (the first change free, later ones <see cref="SexChangeBones"/> bones, "md" answers); "16" the Base64 name
+/// "name" (empty, longer than <see cref="MaxNameLength"/> or holding a word of the content's "dirty_words": <see cref="BadName"/>); "17" answers the dog's puppy code "sc"; "19" keeps the sent layout and lists
 /// the dogs (a layout that lists a dog not the player's or twice, overfills a floor or empties the house answers
 /// <see cref="BadLayout"/>); "20" lists the dogs of "store" 100 or 200 by key; "21" the breedings left; "22" breeds the house's
 /// girls that have a boy beside them; "23" gives dog "di" back for good. A "di" the player does not own answers
@@ -29,6 +30,22 @@ public sealed class DogHandler : IModuleHandler
     public const string CmdHealthEnd = "11";
     public const string CmdCheckProps = "12";
     public const string CmdChangeSex = "15";
+    public const string CmdChangeName = "16";
+
+    /// <summary>Bones a sex change costs after the first, which is free.</summary>
+    public const int SexChangeBones = 50;
+
+    /// <summary>The result code of a sex change the player cannot pay.</summary>
+    public const string TooFewBones = "1";
+
+    /// <summary>The result code of a name that is empty, too long or holds a filtered word.</summary>
+    public const string BadName = "2";
+
+    /// <summary>The longest name kept, in characters.</summary>
+    public const int MaxNameLength = 12;
+
+    /// <summary>The constants table whose "dirty_words" (separated by "、") a name may not hold.</summary>
+    public const string ConstantsTable = "res/xml/constants.xml";
     public const string CmdSendCode = "17";
     public const string CmdStorage = "19";
     public const string CmdStoreGet = "20";
@@ -65,7 +82,7 @@ public sealed class DogHandler : IModuleHandler
     public const string BadLayout = "1";
 
     private static readonly HashSet<string> DogCommands =
-        [CmdHealthStart, CmdHealthUpdate, CmdHealthEnd, CmdCheckProps, CmdChangeSex, CmdSendCode, CmdBackDirect];
+        [CmdHealthStart, CmdHealthUpdate, CmdHealthEnd, CmdCheckProps, CmdChangeSex, CmdChangeName, CmdSendCode, CmdBackDirect];
 
     private readonly ContentFiles _content;
 
@@ -110,7 +127,23 @@ public sealed class DogHandler : IModuleHandler
                 reply["dd"] = new JsonObject { ["h"] = dog!.Health, ["w"] = dog.Water, ["hu"] = dog.Hunger, ["c"] = dog.Clean };
                 break;
             case CmdChangeSex:
-                dog!.IsBoy = context.Field("s") == "1";
+                if (dog!.SexChanges > 0 && !state.Pay(SexChangeBones))
+                {
+                    return ModuleContext.Reply(TooFewBones);
+                }
+
+                dog.IsBoy = context.Field("s") == "1";
+                dog.SexChanges++;
+                reply["md"] = ReplyBlocks.Money(state);
+                break;
+            case CmdChangeName:
+                var name = WireText.FromBase64(context.Field("name"));
+                if (string.IsNullOrWhiteSpace(name) || name.Length > MaxNameLength || FilteredWords().Any(w => name.Contains(w, StringComparison.Ordinal)))
+                {
+                    return ModuleContext.Reply(BadName);
+                }
+
+                dog!.Name = name;
                 break;
             case CmdSendCode:
                 reply["sc"] = WireText.Base64(SendCode(state, dog!));
@@ -329,6 +362,12 @@ public sealed class DogHandler : IModuleHandler
 
         return ModuleContext.Reply();
     }
+
+    /// <summary>The content's filtered words; none without the table.</summary>
+    private IEnumerable<string> FilteredWords()
+        => _content.Resolve(ConstantsTable) is { } path
+            ? (XDocument.Load(path).Root?.Element("dirty_words")?.Attribute("val")?.Value ?? string.Empty).Split('、', StringSplitOptions.RemoveEmptyEntries)
+            : [];
 
     /// <summary>The price of a type in the content's adoption table; none when the table or its entry is missing or no number.</summary>
     private int? Price(int type)

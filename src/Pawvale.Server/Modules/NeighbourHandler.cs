@@ -4,7 +4,8 @@ using System.Text.Json.Nodes;
 namespace Pawvale.Server.Modules;
 
 /// <summary>
-/// Module "u": visits to a neighbour's house (cmd "1", <see cref="NeighbourHouse"/>; an id that is no neighbour's
+/// Module "u": the player's own profile (cmd "4", <see cref="CmdProfile"/>) and head picture (cmd "6"), who may foster the
+/// player's dogs (cmd "17"), visits to a neighbour's house (cmd "1", <see cref="NeighbourHouse"/>; an id that is no neighbour's
 /// answers "rm" "1"), pages of the park street (cmd "12"), picture uploads (cmd "13", <see cref="PictureUpload"/>) and
 /// calling home the dogs a neighbour cares for (cmd "18" with "c_dog" "c_all"; any other care action answers "rm" "1"). The street has plots 1 to <see cref="PlayerState.StreetLength"/>;
 /// the player lives on <see cref="PlayerState.Plot"/>, every other plot holds a made-up neighbour. A page that reaches
@@ -21,6 +22,26 @@ public sealed class NeighbourHandler : IModuleHandler
     public const string NoSuchPlayer = "1";
 
     public const string CmdCareDog = "18";
+
+    /// <summary>The player's own profile: Base64 "n", "rn", "s", "cn", "a", plain "b" and "us", and "img" when a picture was chosen.</summary>
+    public const string CmdProfile = "4";
+
+    /// <summary>Result code of a profile that is not the player's, or with a text that is no Base64 or too long.</summary>
+    public const string BadProfile = "1";
+
+    /// <summary>The longest profile texts kept, in characters: nickname, real name, signature, constellation, address, birthday.</summary>
+    public const int MaxNick = 16;
+    public const int MaxShortText = 20;
+    public const int MaxLongText = 100;
+    public const int MaxBirthday = 10;
+
+    /// <summary>The player's head picture, the multipart part "img" of at most <see cref="MaxHeadBytes"/> bytes.</summary>
+    public const string CmdHead = "6";
+
+    public const int MaxHeadBytes = 512 * 1024;
+
+    /// <summary>Who may foster the player's dogs, "c_swit" 1 (nobody), 2 (friends) or 3 (partners); any other answers <see cref="CareRefused"/>.</summary>
+    public const string CmdCareSwitch = "17";
 
     /// <summary>An entry in the beauty show: one a player, for <see cref="BeautyBones"/> bones.</summary>
     public const string CmdBeautyEntry = "21";
@@ -63,6 +84,60 @@ public sealed class NeighbourHandler : IModuleHandler
         OtherDogLevel = NeighbourDogLevel(plot),
     };
 
+    /// <summary>Keeps the signed-in player's profile when every text decodes and fits; else nothing changes.</summary>
+    private static JsonObject Profile(ModuleContext context)
+    {
+        var state = context.State;
+        string? Text(string key, int max) => WireText.FromBase64(context.Field(key)) is { } t && t.Length <= max ? t : null;
+        var nick = Text("n", MaxNick);
+        var real = Text("rn", MaxShortText);
+        var sign = Text("s", MaxLongText);
+        var constellation = Text("cn", MaxShortText);
+        var address = Text("a", MaxLongText);
+        var birthday = context.Field("b");
+        var sex = context.Field("us");
+        var own = context.Request.Get("i") is not { } id || id == state.UserId;
+        if (!own || string.IsNullOrWhiteSpace(nick) || real is null || sign is null || constellation is null || address is null
+            || birthday.Length > MaxBirthday || sex is not ("1" or "2"))
+        {
+            return ModuleContext.Reply(BadProfile);
+        }
+
+        (state.NickName, state.RealName, state.Sign, state.Constellation, state.Address, state.Birthday, state.Sex)
+            = (nick, real, sign, constellation, address, birthday, sex);
+        if (context.Field("img") is { Length: > 0 } img)
+        {
+            state.HeadImage = "img/" + img;
+        }
+
+        return ModuleContext.Reply();
+    }
+
+    /// <summary>Keeps the head picture's address; an empty or oversized picture answers <see cref="BadProfile"/>.</summary>
+    private static JsonObject Head(ModuleContext context)
+    {
+        var picture = context.Request.Parts.FirstOrDefault(p => p.Name == PictureUpload.PicturePart);
+        if (picture is not { Data.Length: > 0 and <= MaxHeadBytes })
+        {
+            return ModuleContext.Reply(BadProfile);
+        }
+
+        context.State.HeadImage = "img/" + context.State.UserId + "_head.jpg";
+        return ModuleContext.Reply();
+    }
+
+    private static JsonObject CareSwitch(ModuleContext context)
+    {
+        var setting = context.IntField("c_swit");
+        if (setting is < 1 or > 3)
+        {
+            return ModuleContext.Reply(CareRefused);
+        }
+
+        context.State.AllowCare = setting;
+        return ModuleContext.Reply();
+    }
+
     private static JsonObject BeautyEntry(PlayerState state, int dogId)
     {
         if (state.BeautyEntries > 0 || state.FindDog(dogId) is null || !state.Pay(BeautyBones))
@@ -82,6 +157,21 @@ public sealed class NeighbourHandler : IModuleHandler
         if (context.Field("cmd") == PictureUpload.Cmd)
         {
             return PictureUpload.Handle(context);
+        }
+
+        if (context.Field("cmd") == CmdProfile)
+        {
+            return Profile(context);
+        }
+
+        if (context.Field("cmd") == CmdHead)
+        {
+            return Head(context);
+        }
+
+        if (context.Field("cmd") == CmdCareSwitch)
+        {
+            return CareSwitch(context);
         }
 
         if (context.Field("cmd") == CmdCareDog)

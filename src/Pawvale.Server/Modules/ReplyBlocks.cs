@@ -32,10 +32,13 @@ public static class ReplyBlocks
     public static JsonObject Dog(PlayerState state, DogState dog, DateTime now)
     {
         var row = Dog(state, dog);
+        var looks = new JsonObject { ["first_sex"] = dog.SexChanges == 0 ? 1 : 2 };
         if (dog.NewDog)
         {
-            row["dog_data_json"] = new JsonObject { ["new_dog"] = 1 };
+            looks["new_dog"] = 1;
         }
+
+        row["dog_data_json"] = looks;
 
         if (dog.CarerId is { } carer)
         {

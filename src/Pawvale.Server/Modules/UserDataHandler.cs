@@ -21,15 +21,20 @@ public sealed class UserDataHandler : IModuleHandler
             ["n"] = WireText.Base64(state.NickName),
             ["us"] = state.Sex,
             ["src"] = AccountSource,
-            ["img"] = string.Empty,
+            ["img"] = state.HeadImage,
             ["iv"] = "0",
-            ["rn"] = string.Empty,
-            ["b"] = string.Empty,
-            ["a"] = string.Empty,
-            ["s"] = string.Empty,
-            ["cn"] = string.Empty,
+            ["rn"] = WireText.Base64(state.RealName),
+            ["b"] = state.Birthday,
+            ["a"] = WireText.Base64(state.Address),
+            ["s"] = WireText.Base64(state.Sign),
+            ["cn"] = WireText.Base64(state.Constellation),
         };
         reply["upda"] = ReplyBlocks.Props(state);
+        reply["upda"]!["c_t"] = state.AllowCare;
+        if (state.GuardDogId > 0)
+        {
+            reply["upda"]!["guard_dog_id"] = state.GuardDogId;
+        }
         reply["bbd"] = new JsonArray(state.Litters.Select(l => (JsonNode)ReplyBlocks.Litter(l)).ToArray());
         reply["dcd"] = ReplyBlocks.DogCards(state);
         reply["dd"] = new JsonArray(state.Dogs.Select(d => (JsonNode)ReplyBlocks.Dog(state, d, context.Now)).ToArray());

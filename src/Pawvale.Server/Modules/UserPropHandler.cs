@@ -3,13 +3,14 @@ using System.Text.Json.Nodes;
 namespace Pawvale.Server.Modules;
 
 /// <summary>
-/// Module "up", the player's properties: "6" a play fight's result takes 3 power, keeps the dog's needs ("hu", "w",
+/// Module "up", the player's properties: "1" the current power in "p" (the HUD asks every few minutes); "6" a play fight's result takes 3 power, keeps the dog's needs ("hu", "w",
 /// "c", "j" of "di"), notes the fought dog and pays "mpk" coins when above 0; "9" a New Year greeting takes 5 power
 /// and answers a gift in "bd"; "4" takes the "love" a love orb gave to the visited player "u". Without the power, for
 /// an unknown dog, love below 1 or given to the player himself, or an unknown command: "rm" "1".
 /// </summary>
 public sealed class UserPropHandler : IModuleHandler
 {
+    public const string CmdPower = "1";
     public const string CmdPk = "6";
     public const string CmdGreeting = "9";
     public const string CmdLove = "4";
@@ -27,6 +28,10 @@ public sealed class UserPropHandler : IModuleHandler
         var state = context.State;
         switch (context.Field("cmd"))
         {
+            case CmdPower:
+                var power = Props(state);
+                power["p"] = state.Power.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                return power;
             case CmdPk:
                 if (state.Power < PkPower || state.FindDog(context.IntField("di")) is not { } dog)
                 {

@@ -243,6 +243,10 @@ public sealed class ItemUseTests
         House.House.actScope = [-200, 200, -100, 100];
         try
         {
+            // A balloon is a physics item, placed through the camera.
+            var cam = new Engine.Scene.Node("cam");
+            cam.AddComponent<Engine.Cameras.Camera>();
+            Global.i!.actCamera = cam;
             var item = Rig.Item("20400001", 1);
 
             var placed = GameUtils.AddItemToScene(item);

@@ -148,7 +148,7 @@ public sealed class InfoPanelTests : IDisposable
     private string? CatInfoAfterDetail()
     {
         Press(InfoUi.i!.bg!);
-        return CatInfo.i.gameData?.key;
+        return CatInfo.m_catData?.key;
     }
 
     private GameData Open(int dogId)

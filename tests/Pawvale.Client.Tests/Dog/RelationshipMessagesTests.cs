@@ -163,13 +163,18 @@ public sealed class RelationshipMessagesTests
         Player();
         var d = InterMng.Instance.GetInterData(Me, 1, Neighbour, 1)!;
         (d.dbData, d.Val, d.opt) = (true, 120, "4");
+        rig.Host.Levels.Register(CatInfo.LevelName, CatInfo.BuildLevel);
         CatInfo.OpenCatInfo(DataFactory.GetGameData(Me, 1)!);
+        rig.StepUntil(() => CatInfo.i?.userData != null);
+        CatInfo.i!.OnClickFriendInfo();
+        rig.StepUntilIdle();
+        Assert.Contains(CatInfo.i.itemList!, row => row.itemData?.interData == d);
 
         InterMng.Instance.SendMsg(ProtocolConstants.InterConst.CMD_REMOVE, "tu", Neighbour, "di", 1, "tdi", 1, "ss", "2");
         rig.StepUntilIdle();
 
         Assert.Equal((0, "1"), (d.val, d.opt));
         Assert.DoesNotContain(rig.Server.State.Relationships, r => r.OtherUserId == Neighbour);
-        Assert.Contains(rig.RequestsOf("i"), r => r.Cmd == "5");
+        Assert.DoesNotContain(CatInfo.i.itemList!, row => row.itemData?.interData == d);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pawvale.Client.Tests.Startup;
+using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Scene;
 using Pawvale.House;
 using Pawvale.Player;
@@ -43,9 +44,9 @@ public sealed class SettleTests
         Assert.ThrowsAny<FormatException>(() => SettleMgr.xml = """<s><settle id="5" time="1.5"/></s>""");
     }
 
-    private static async Task<LinkRig> StartAsync()
+    private static async Task<LinkRig> StartAsync(bool package = false)
     {
-        var rig = await LinkRig.StartAsync();
+        var rig = await LinkRig.StartAsync(packageFolder: package ? ClientHost.ShippedPackage : null);
         rig.Host.Levels.Register(BaseUI.SETTLE_UI, SettleUi.BuildLevel);
         rig.Fixture.WriteContent("res/xml/lang/cn/settle_prototype.xml", Types);
         ItemMgr.i.coreXml = Table;
@@ -230,5 +231,149 @@ public sealed class SettleTests
         Assert.Equal(MoneyOpt.MONEY_TYPE_PROCESS, icon.NowType);
         Assert.False(icon.Node.ActiveSelf);
         Assert.Equal(1, rig.Server.State.FindItem("40100001", "0")!.SettleType);
+    }
+
+    private const string Visited = "20002";
+
+    /// <summary>A visit to a player whose dog 2 (a boy) and the player's dog 1 have a relationship of that value, when given.</summary>
+    private static InterData? Visit(LinkRig rig, int? relation, bool friendCard = false)
+    {
+        DataFactory.MyUserData!.GetGameData(1);
+        DataFactory.VisitUserId = Visited;
+        var other = DataFactory.GetData<UserData>(Visited)!;
+        other.NickName = "Ann";
+        other.GetGameData(2);
+        other.prop = new UserProp { cardFrdLft = friendCard ? 100 : 0, cardFrdExpire = friendCard ? "2099-01-01 00:00:00" : string.Empty };
+        rig.Root.IsMyRoom = false;
+        if (relation is not { } val)
+        {
+            return null;
+        }
+
+        var inter = InterMng.Instance.GetInterData(DataFactory.MyUserId, 1, Visited, 2)!;
+        (inter.val, inter.dbData, inter.tDogSex) = (val, true, "1");
+        return inter;
+    }
+
+    private static MoneyOpt Ready(LinkRig rig, int type = 1)
+    {
+        var (tree, icon) = Tree(rig);
+        tree.settleType = type;
+        icon.NowType = MoneyOpt.MONEY_TYPE_COLLECT;
+        return icon;
+    }
+
+    [Fact]
+    public async Task An_idle_item_shows_no_icon_in_a_visited_house_but_ready_coins_do()
+    {
+        await using var rig = await StartAsync();
+        var (_, icon) = Tree(rig);
+        Visit(rig, null);
+
+        icon.NowType = MoneyOpt.MONEY_TYPE_START;
+        Assert.False(icon.Node.ActiveSelf);
+        icon.NowType = MoneyOpt.MONEY_TYPE_COLLECT;
+        Assert.True(icon.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public async Task A_visitor_s_collect_names_the_visited_player_and_the_relationship_in_order_and_goes_out_once()
+    {
+        await using var rig = await StartAsync();
+        var icon = Ready(rig);
+        Visit(rig, 600);
+
+        icon.Collect();
+        icon.Collect();
+        rig.StepUntilIdle();
+
+        var sent = Assert.Single(rig.RequestsOf("st"), r => r.Cmd == "3");
+        Assert.Equal(["m", "cmd", "u", "v", "di", "tdi", "tib", "i", "idx"], sent.Fields.Take(9).Select(f => f.Name));
+        Assert.Equal([Visited, "600", "1", "2", "1", "40100001", "0"], sent.Fields.Skip(2).Take(7).Select(f => f.Value));
+        Assert.True(icon.collectFlag);
+    }
+
+    public static TheoryData<string, string?> Refusals => new()
+    {
+        { "friend card", MoneyOpt.MSG_FRIENDS_ONLY },
+        { "weak relationship", MoneyManager.MSG_CANT_COLLECT },
+        { "no steal", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public async Task A_collect_stopped_before_it_is_sent_leaves_the_coins_collectable(string why, string? alert)
+    {
+        await using var rig = await StartAsync();
+        var icon = Ready(rig);
+        Visit(rig, why == "weak relationship" ? -30 : 600, friendCard: why == "friend card");
+        if (why == "no steal")
+        {
+            DataFactory.OUserData!.userBattleData = new Battle.Prep.UserBattleData { defenceCat = new Battle.CatID(Visited, 2) };
+            DataFactory.MyUserData!.GetGameData(1);
+            Pawvale.Dog.DogMgr.mySltName = DataFactory.GenKey(DataFactory.MyUserId, 1);
+            Battle.ClientBattleManager.i.SetStealRecd(new Battle.CatID(DataFactory.MyUserId!, 1), false);
+        }
+
+        icon.Collect();
+        rig.StepUntilIdle();
+
+        Assert.DoesNotContain(rig.RequestsOf("st"), r => r.Cmd == "3");
+        Assert.False(icon.collectFlag);
+        Assert.Equal(alert, rig.Alerts.LastOrDefault()?.MsgId);
+    }
+
+    /// <summary>Type 1 gives 120: a visitor gets 30 % raised by the rate of the closest relationship (none: 0).</summary>
+    [Theory]
+    [InlineData(null, 36)]
+    [InlineData(1000, 50)]
+    [InlineData(-25, 0)]
+    public async Task A_visitor_s_share_follows_the_relationship_and_a_negative_rate_gives_nothing(int? relation, int coins)
+    {
+        await using var rig = await StartAsync(package: true);
+        var icon = Ready(rig);
+        Visit(rig, relation);
+
+        icon.GenCoins();
+
+        var dropped = ItemManager.DropTier.Children.Select(n => n.GetComponent<Coin>()).OfType<Coin>().ToList();
+        Assert.Equal(coins, dropped.Sum(c => c.ParVal));
+        Assert.All(dropped, c => Assert.Equal(MoneyManager.DogCoin, c.itemName));
+        Assert.Equal(coins == 0 ? MoneyOpt.MONEY_TYPE_COLLECT : MoneyOpt.MONEY_TYPE_START, icon.NowType);
+        Assert.Equal(coins == 0 ? MoneyManager.MSG_CANT_COLLECT : null, rig.Alerts.LastOrDefault()?.MsgId);
+    }
+
+    /// <summary>"rt" 1 with the collector "Ann|1|level": the own house shows the title and bonus and throws the owner's 70 %.</summary>
+    [Theory]
+    [InlineData("Ann|1|3", true, MoneyManager.MSG_COLLECTED_RELATED, 84)]
+    [InlineData("Ann|1|3", false, null, 0)]
+    [InlineData("Ann|1|-1", true, MoneyManager.MSG_COLLECTED, 0)]
+    [InlineData("Ann|1|7", true, MoneyManager.MSG_COLLECTED, 0)]
+    [InlineData("Ann|1", true, MoneyManager.MSG_COLLECTED, 0)]
+    public async Task Somebody_collected_first(string collector, bool home, string? alert, int coins)
+    {
+        await using var rig = await StartAsync(package: true);
+        var icon = Ready(rig);
+        if (!home)
+        {
+            Visit(rig, null);
+        }
+
+        var cn = Pawvale.Common.CommonUtils.Base64Encode(collector);
+        var reply = JSONObject.Parse($$"""{"rm":"2","rt":"1","cm":"5","st":"1","cn":"{{cn}}"}""");
+        reply.Add(ProtocolConstants.MsgCmdData.MSG, SettleMgr.MSG_VAL);
+        reply.Add(ProtocolConstants.MsgCmdData.CMD, SettleMgr.CMD_COLLECT);
+        reply.Add("i", "40100001");
+        reply.Add("idx", "0");
+
+        MoneyManager.Instance.RetFail(reply);
+
+        Assert.Equal(alert, rig.Alerts.LastOrDefault()?.MsgId);
+        var dropped = ItemManager.DropTier.Children.Select(n => n.GetComponent<Coin>()).OfType<Coin>().Sum(c => c.ParVal);
+        Assert.Equal(coins, dropped);
+        if (alert == MoneyManager.MSG_COLLECTED_RELATED)
+        {
+            Assert.Equal(["Ann", Constants.textDiffSex[3], "15", "18"], rig.Alerts.Last().paramValues);
+        }
     }
 }

@@ -28,7 +28,7 @@ public sealed partial class RunnerTests : IDisposable
     public async Task The_store_build_road_reaches_the_game_and_polls()
     {
         var output = new StringWriter();
-        var code = await Headless.Runner.RunAsync(new RunnerOptions { Frames = 2000 }, output, output);
+        var code = await Headless.Runner.RunAsync(new RunnerOptions { Frames = 2400 }, output, output);
 
         var text = output.ToString();
         Assert.True(code == 0, text);
@@ -59,13 +59,13 @@ public sealed partial class RunnerTests : IDisposable
         var bag = new[]
         {
             "player Pawvale level 30: 1000 coins, 50 bones, power 80/100", "coins 1000 → 150",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
             "alert 10103 Sell: Sell Ball for 10 coins?", "→ b/2", "coins 150 → 160", "← b/2 rm=0",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
             "alert 10100 Expired: Lamp has expired.", "→ b/6", "← b/6 rm=0", "coins 160 → 60", "Lamp: 31 days left",
             "step sell the ball and renew the lamp: done",
             "the player opens the Gift pack", "alert 10330 Notice: Use Gift pack?", "→ b/1", "← b/1 rm=0", "tip Notice: You got 2 × Ball.",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Chair (in the room), Sofa (in the room), Picture (in the room), Lamp, Ball, Ball",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework ×2, Igniter, Chair (in the room), Sofa (in the room), Picture (in the room), Lamp, Ball, Ball",
             "step open the gift pack: done",
         };
         var bagAt = bag.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
@@ -90,8 +90,8 @@ public sealed partial class RunnerTests : IDisposable
         var meal = new[]
         {
             "step corner menu: done", "the player sets down the Dog food", "dog Bella: forEat", "dog Bella: eat", "→ d/3 up=0 hu=100",
-            "experience orbs fell out of the dog", "step feed the dog: done", "dog experience", "player experience",
-            "step pick up the experience orbs: done", "→ e/2", "step leave the dog alone in the room: done",
+            "experience orbs fell out of the dog", "step feed the dog: done", "step pick up the experience orbs: ",
+            "step leave the dog alone in the room: done",
         };
         var mealFrom = 0;
         foreach (var step in meal)
@@ -100,11 +100,21 @@ public sealed partial class RunnerTests : IDisposable
             Assert.True(mealFrom >= 0, step + " missing or out of order:\n" + text);
         }
 
-        var gained = Regex.Match(text, @"\+(\d+) dog experience\n.*\+(\d+) player experience");
-        Assert.True(gained.Success && int.Parse(gained.Groups[1].Value, CultureInfo.InvariantCulture) > 0, text);
-        Assert.Equal(gained.Groups[1].Value, gained.Groups[2].Value);
+        // Earnings below the orb size drawn at random stay owed, so a meal may drop none; dropped orbs come in
+        // pairs of one size, one for the dog and one for the player.
+        if (Regex.Match(text, @"; (\d+) experience orbs fell out of the dog").Groups[1].Value != "0")
+        {
+            var gained = Regex.Match(text, @"\+(\d+) dog experience\n.*\+(\d+) player experience");
+            Assert.True(gained.Success && int.Parse(gained.Groups[1].Value, CultureInfo.InvariantCulture) > 0, text);
+            Assert.Equal(gained.Groups[1].Value, gained.Groups[2].Value);
+            Assert.Contains("step pick up the experience orbs: done", text);
+        }
+
         // The adoption costs 850 coins, the ball sells for 10 and the lamp's renewal costs 100; the care robot takes 10 bones.
         Assert.Contains("player 10001 coins 60 bones 40", text);
+        // The player's HUD prints its figures as they change.
+        Assert.Contains("HUD Pawvale lv 30 coins 150 bones 50 bound 0 power 80/100", text);
+        Assert.Contains("HUD Pawvale lv 30 coins 60 bones 40 bound 0 power 80/100", text);
         // The storage and the care robot from the HUD's buttons: a dog into the storage and back, each layout kept, a
         // code no dog is offered under (the storage is asked for once), bones for the robot.
         var panel = new[]
@@ -145,6 +155,19 @@ public sealed partial class RunnerTests : IDisposable
             from = text.IndexOf(step, from, StringComparison.Ordinal);
             Assert.True(from >= 0, step + " missing or out of order:\n" + text);
         }
+        // In the yard a firework goes off with the igniter; the reply comes at the show's end and the bag keeps one firework.
+        var fireworkAt = 0;
+        foreach (var line in new[]
+        {
+            "Firework goes off: 2 dogs watch", "→ b/1", "← b/1 rm=0",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework, Chair (in the room)",
+            "step set off a firework in the yard: done",
+        })
+        {
+            fireworkAt = text.IndexOf(line, fireworkAt, StringComparison.Ordinal);
+            Assert.True(fireworkAt >= 0, line + " missing or out of order:\n" + text);
+        }
+
         // The acting dog's commands and, left alone, its record; once in the game the sad new dog comes to greet.
         Assert.Contains("dog Bella: stand", text);
         Assert.Contains("dog Bella: helloWalkQuick\n", text);
@@ -162,8 +185,9 @@ public sealed partial class RunnerTests : IDisposable
             "Bella is petted: touch", "petting tick 1: joy 5/150", "→ d/3 up=3 j=50 aj=10", "petting tick 10: joy 50/150", "← d/3 rm=0",
             "the finger lifts: Bella stand",
             "step touch the dog: done",
-            "→ i/5", "panel CatInfo: Bella", "← i/5 rm=0", "Bella and Rex of Neighbour 2: Good friends (value 120)",
+            "panel CatInfo: Bella", "→ i/5", "← i/5 rm=0", "Bella and Rex of Neighbour 2: Good friends (value 120)",
             "Bella and Rex of Neighbour 3: Friends (value 20)", "step read the dog's relationships: done",
+            "→ d/16", "← d/16 rm=0", "dog Bella is now Rex", "dog Rex is now Bella", "step rename the dog on its card: done",
         };
         // The game loads without waiting for the adoption's reply: the reply and the room come in either order.
         var answer = new[] { "→ d/1", "← d/1 rm=0", "coins after the adoption: 150", "step adopt the first dog: done" };

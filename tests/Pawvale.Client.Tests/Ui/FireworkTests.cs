@@ -1,4 +1,7 @@
+using System.Numerics;
 using Pawvale.Client.Tests.Startup;
+using Pawvale.Engine.Cameras;
+using Pawvale.Testing;
 using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Audio;
@@ -88,6 +91,83 @@ public sealed class FireworkTests
         client.StepSeconds(0.4);
 
         Assert.Equal((FireWorkMgr.StandCmd, "walk"), (State(healthy), State(sick)));
+    }
+
+    [Fact]
+    public async Task Without_an_igniter_a_double_tap_offers_one_and_sends_nothing()
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _g = game;
+        var igniter = BagMgr.i.GetDataById(Convert.ToInt32(Igniter, 16))!;
+        BagMgr.i.DelItem(igniter);
+        var firework = Placed(Firework);
+        var sent = game.Requests.Count;
+
+        firework.DoubleClick(new FingerTouch());
+        game.RunFrames(5);
+
+        var offer = Assert.Single(Dialogs.Alerts, a => a.MsgId == FireWork.MSG_NO_IGNITER);
+        Assert.Equal(Firework, offer.paramValues?[0]);
+        Assert.DoesNotContain(game.Requests.Skip(sent), r => r.Module == "b");
+        Assert.Equal(2, firework.targetData!.num);
+        Assert.True(Node.IsAlive(firework.Node));
+    }
+
+    [Fact]
+    public async Task Set_off_it_takes_one_use_of_each_lines_up_the_healthy_dogs_and_reports_both_at_the_end()
+    {
+        var (game, house) = await EnteredHouse.EnterAsync();
+        await using var _g = game;
+        foreach (var dogId in Enumerable.Range(11, 5))
+        {
+            Built(dogId, sick: dogId == 13);
+        }
+
+        foreach (var dog in DogMgr.AllDogs.Values)
+        {
+            dog.Position = new Vector3(300f, 0f, 300f);
+        }
+
+        var healthy = DogMgr.AllDogs.Values.Where(d => !DataFactory.GetData<GameData>(d.Name)!.IsSick).ToList();
+        var firework = Placed(Firework);
+        var pile = firework.targetData!;
+
+        firework.DoubleClick(new FingerTouch());
+
+        Assert.Equal(1, pile.num);
+        Assert.Null(BagMgr.i.GetDataById(Convert.ToInt32(Igniter, 16)));
+        Assert.Same(pile, BagMgr.i.GetDataById(Convert.ToInt32(Firework, 16)));
+        var cam = Global.i!.actCamera!.GetComponent<Camera>()!;
+        var front = cam.ScreenToWorldPoint(new Vector3(Pawvale.Ui.Cons.hScrnH, 0f, cam.NearClip + FireWork.WatchDepth));
+        Assert.True(healthy.Count >= 5);
+        Assert.Equal([0f, -20f, 40f, -60f, 80f], healthy.Take(5).Select(d => MathF.Round(d.Position.X - front.X, 2)));
+        Assert.All(healthy, d => Assert.Equal((front.Z, House.House.GetDogYPos()), (d.Position.Z, d.Position.Y)));
+        var sick = DogMgr.GetDog(DataFactory.MyUserData!.GetGameData(13).key)!;
+        Assert.Equal(new Vector3(300f, 0f, 300f), sick.Position);
+
+        game.RunUntil(() => !Node.IsAlive(firework.Node), 20 * ClientHost.FramesPerSecond);
+        game.RunUntil(() => game.Requests.Any(r => r.Module == "b" && r.Cmd == "1"));
+        var use = game.Requests.Single(r => r.Module == "b" && r.Cmd == "1");
+        Assert.Equal((Firework + "_" + Igniter, "0_0", "0", Me), (use.Get("i"), use.Get("idx"), use.Get("di"), use.Get("ut")));
+        // The reply takes no second use: the pile keeps its other firework, on both sides.
+        game.RunFrames(10);
+        Assert.Equal(1, pile.num);
+        Assert.Same(pile, BagMgr.i.GetDataById(Convert.ToInt32(Firework, 16)));
+        Assert.Equal(1, game.Server.State.FindItem(Firework, "0")!.Count);
+        Assert.Null(game.Server.State.FindItem(Igniter, "0"));
+        _ = house;
+    }
+
+    /// <summary>The player's bag item of the id, put out in the scene as the bag does it.</summary>
+    private static FireWork Placed(string itemId)
+        => (FireWork)Pawvale.Common.GameUtils.AddItemToScene(BagMgr.i.GetDataById(Convert.ToInt32(itemId, 16))!)!;
+
+    private static void Built(int dogId, bool sick)
+    {
+        var gd = DataFactory.MyUserData!.GetGameData(dogId);
+        gd.type = 1;
+        gd.health = sick ? GameData.MaxHealth - 1 : GameData.MaxHealth;
+        DogMgr.BldDog(gd);
     }
 
     /// <summary>A dog of the player built from its record, walking.</summary>

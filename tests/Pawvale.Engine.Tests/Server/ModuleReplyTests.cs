@@ -90,7 +90,7 @@ public sealed class ModuleReplyTests : IAsyncLifetime
         Assert.True(DateTime.Parse((string)dogs[3]["care_time"]!, CultureInfo.InvariantCulture) > DateTime.Parse(ServerTime, CultureInfo.InvariantCulture));
         Assert.Null(dogs[0]["c_i"]);
         Assert.Equal(ServerTime, (string?)data["lt"]);
-        Assert.Equal(["", "", "10001_1", "", "", "", "", "", "3_4_1", "6_1_0", "", ""], data["bd"]!.AsArray().Select(b => (string?)b!["p"]));
+        Assert.Equal(["", "", "10001_1", "", "", "", "", "", "", "", "3_4_1", "6_1_0", "", ""], data["bd"]!.AsArray().Select(b => (string?)b!["p"]));
         var lamp = data["bd"]!.AsArray()[^2]!;
         Assert.Equal(("40500001", "1", "2020-01-01 00:00:00"), ((string?)lamp["i"], (string?)lamp["n"], (string?)lamp["et"]));
         Assert.Equal([("70100603", "0_0"), ("70200101", "")], data["bd_park"]!.AsArray().Select(p => ((string?)p!["i"], (string?)p["p"])));
@@ -186,10 +186,10 @@ public sealed class ModuleReplyTests : IAsyncLifetime
     }
 
     [Theory]
-    [InlineData("""{"20100001_0":0}""", "0", 1010, 11)]
-    [InlineData("""{"40100001_0":0,"30400001_0":0}""", "0", 1030, 10)]
-    [InlineData("""{"20100001_0":0,"20100001_9":0}""", "1", 1000, 12)]
-    [InlineData("{}", "1", 1000, 12)]
+    [InlineData("""{"20100001_0":0}""", "0", 1010, 13)]
+    [InlineData("""{"40100001_0":0,"30400001_0":0}""", "0", 1030, 12)]
+    [InlineData("""{"20100001_0":0,"20100001_9":0}""", "1", 1000, 14)]
+    [InlineData("{}", "1", 1000, 14)]
     public async Task ASaleRemovesTheKeysAndPaysOnlyWhenAllAreHeld(string ii, string rm, int coins, int left)
     {
         WritePrices();

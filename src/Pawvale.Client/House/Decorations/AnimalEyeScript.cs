@@ -25,6 +25,13 @@ public class AnimalEyeScript : AnimalScript
     /// <summary>Whether the pause is drawn at random (else <see cref="FixedPause"/>).</summary>
     public bool randIntrval { get; set; } = true;
 
+    /// <summary>Restarts the blink from a figure's scene: its next update changes the frame, and its pauses are the fixed one.</summary>
+    public void StartNow()
+    {
+        preFreshTime = 0f;
+        randIntrval = false;
+    }
+
     /// <summary>The blink step: unlike the plain flip-book the index moves on before its frame shows.</summary>
     public override void UpdateFunc()
     {

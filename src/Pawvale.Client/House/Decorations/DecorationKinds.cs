@@ -85,6 +85,84 @@ public static class DecorationKinds
             tfStar1 = s.GetNode(nameof(P40a80006.tfStar1)),
             tfStar2 = s.GetNode(nameof(P40a80006.tfStar2)),
         });
+        registry.Register(nameof(P404e0101), s =>
+        {
+            var couplet = new P404e0101 { duiLianAll = s.GetNodes(nameof(P404e0101.duiLianAll)) };
+            couplet.randSecondsMin = s.GetFloat(nameof(P404e0101.randSecondsMin), couplet.randSecondsMin);
+            couplet.randSecondsMax = s.GetFloat(nameof(P404e0101.randSecondsMax), couplet.randSecondsMax);
+            couplet.randChangeTypeSecondsMin = s.GetFloat(nameof(P404e0101.randChangeTypeSecondsMin), couplet.randChangeTypeSecondsMin);
+            couplet.randChangeTypeSecondsMax = s.GetFloat(nameof(P404e0101.randChangeTypeSecondsMax), couplet.randChangeTypeSecondsMax);
+            return couplet;
+        });
+        registry.Register(nameof(P404e0105), s => new P404e0105
+        {
+            tf = s.GetNode(nameof(P404e0105.tf)),
+            pics = Textures(s, nameof(P404e0105.pics)),
+            tfZhong = s.GetNode(nameof(P404e0105.tfZhong)),
+        });
+        registry.Register(nameof(P404e0110), s => Jump(s, new P404e0110()));
+        registry.Register(nameof(P404e0114), s => new P404e0114
+        {
+            tfFushi = s.GetNodes(nameof(P404e0114.tfFushi)),
+            tfLeft = s.GetNode(nameof(P404e0114.tfLeft)),
+            tfRight = s.GetNode(nameof(P404e0114.tfRight)),
+        });
+        registry.Register(nameof(P404e0129), s => Jump(s, new P404e0129()));
+        registry.Register(nameof(P40a80007), s => new P40a80007
+        {
+            tfZhuHuo = s.GetNode(nameof(P40a80007.tfZhuHuo)),
+            tfMoon = s.GetNode(nameof(P40a80007.tfMoon)),
+            tfKulou = s.GetNode(nameof(P40a80007.tfKulou)),
+        });
+        registry.Register(nameof(P40a80008), s =>
+        {
+            var cart = Eye(s, new P40a80008());
+            cart.tfChe = s.GetNode(nameof(P40a80008.tfChe));
+            cart.tfLiwu21 = s.GetNode(nameof(P40a80008.tfLiwu21));
+            cart.tfLiwu22 = s.GetNode(nameof(P40a80008.tfLiwu22));
+            cart.tfLiwu23 = s.GetNode(nameof(P40a80008.tfLiwu23));
+            cart.tfLiwu24 = s.GetNode(nameof(P40a80008.tfLiwu24));
+            cart.tfLiwu25 = s.GetNode(nameof(P40a80008.tfLiwu25));
+            cart.tfLiwuDai = s.GetNode(nameof(P40a80008.tfLiwuDai));
+            cart.tfTangguo = s.GetNode(nameof(P40a80008.tfTangguo));
+            cart.tfWazi = s.GetNode(nameof(P40a80008.tfWazi));
+            return cart;
+        });
+        registry.Register(nameof(P40a80009), s => new P40a80009
+        {
+            tfWujiaoX = s.GetNode(nameof(P40a80009.tfWujiaoX)),
+            tfDeng = s.GetNode(nameof(P40a80009.tfDeng)),
+            tfMaozi = s.GetNode(nameof(P40a80009.tfMaozi)),
+        });
+        registry.Register(nameof(P40a8000a), s => new P40a8000a
+        {
+            tfMoTianLun = s.GetNode(nameof(P40a8000a.tfMoTianLun)),
+            goMoTianLunLight = s.GetNode(nameof(P40a8000a.goMoTianLunLight)),
+            tfMoYizi = s.GetNodes(nameof(P40a8000a.tfMoYizi)),
+            ttYiziNormal = Texture(s, nameof(P40a8000a.ttYiziNormal)),
+            ttYiziLight = Texture(s, nameof(P40a8000a.ttYiziLight)),
+            tfMoTianLunXiao = s.GetNode(nameof(P40a8000a.tfMoTianLunXiao)),
+            tfHouzi = s.GetNode(nameof(P40a8000a.tfHouzi)),
+            tfHouziLunzi = s.GetNode(nameof(P40a8000a.tfHouziLunzi)),
+        });
+        registry.Register(nameof(P40a8000d), s =>
+        {
+            var couplet = Eye(s, new P40a8000d());
+            couplet.duiLianAll = s.GetNodes(nameof(P40a8000d.duiLianAll));
+            return couplet;
+        });
+        registry.Register(nameof(P40a8000e), s => new P40a8000e
+        {
+            tfCat = s.GetNode(nameof(P40a8000e.tfCat)),
+            tfDog = s.GetNode(nameof(P40a8000e.tfDog)),
+            tfLove = s.GetNode(nameof(P40a8000e.tfLove)),
+        });
+        registry.Register(nameof(UFOScript), s => new UFOScript
+        {
+            tfPic = s.GetNodes(nameof(UFOScript.tfPic)),
+            tts = Textures(s, nameof(UFOScript.tts)),
+        });
+        registry.Register(nameof(TVScript), s => new TVScript { tfPic = s.GetNode(nameof(TVScript.tfPic)) });
     }
 
     /// <summary>The flip-book's part, its frames (texture paths of the package) and its frame time when the model gives one.</summary>
@@ -96,6 +174,17 @@ public static class DecorationKinds
         return flip;
     }
 
+    private static T Jump<T>(ComponentSettings s, T pair) where T : JumpingPair
+    {
+        pair.tf = s.GetNode(nameof(JumpingPair.tf));
+        pair.pics = Textures(s, nameof(JumpingPair.pics));
+        pair.hu1 = s.GetNode(nameof(JumpingPair.hu1));
+        pair.hu2 = s.GetNode(nameof(JumpingPair.hu2));
+        pair.huPic1 = Textures(s, nameof(JumpingPair.huPic1));
+        pair.huPic2 = Textures(s, nameof(JumpingPair.huPic2));
+        return pair;
+    }
+
     private static T Eye<T>(ComponentSettings s, T eye) where T : AnimalEyeScript
     {
         Flip(s, eye);
@@ -105,4 +194,7 @@ public static class DecorationKinds
 
     private static Texture?[] Textures(ComponentSettings s, string name)
         => [.. s.GetStrings(name).Select(path => (Texture?)PackageResources.Current.LoadTexture(path))];
+
+    private static Texture? Texture(ComponentSettings s, string name)
+        => s.GetString(name) is { Length: > 0 } path ? PackageResources.Current.LoadTexture(path) : null;
 }

@@ -1,0 +1,634 @@
+using System.Globalization;
+using System.Numerics;
+using Pawvale.Common;
+using Pawvale.Dog;
+using Pawvale.Engine.Cameras;
+using Pawvale.Engine.Frames;
+using Pawvale.Engine.Gui;
+using Pawvale.Engine.Scene;
+using Pawvale.Progress;
+using Pawvale.Startup;
+using Pawvale.Ui;
+
+namespace Pawvale.House;
+
+/// <summary>
+/// The old bag panel: the player's bag by tab as a scrolling two-column list of cells, used by a tap, dragged out into
+/// the house, sold in the rubbish-bin mode. Hidden until its tab is set; nothing in the game opens it.
+/// </summary>
+public sealed class BagUi : MouseUi
+{
+    static BagUi() => StaticReset.Register(typeof(BagUi), () => i = null);
+
+    public const int FEED = 0;
+    public const int PLAY = 1;
+    public const int DRESS = 2;
+    public const int PAINT = 3;
+    public const int GIFT = 4;
+    public const int BONE = 5;
+    public const int PROP = 6;
+    public const int HOUSE = 4;
+
+    /// <summary>The tabs the panel has.</summary>
+    public const int TabCount = 5;
+
+    /// <summary>The cells' design layout: the two columns, the first row's y, a row's height and the list's view.</summary>
+    public const float LeftX = 453f;
+    public const float RightX = 624f;
+    public const float TopY = 374f;
+    public const float HalfRow = 85f;
+    public const float ViewHeight = 296f;
+    public const float CellSize = 150f;
+
+    /// <summary>How far the list can be pulled past either end, in design units.</summary>
+    public const float Overpull = 168f;
+
+    /// <summary>Smoothing seconds of a finger's scroll and of the spring back.</summary>
+    public const float DragSeconds = 0.1f;
+    public const float SpringSeconds = 0.16f;
+
+    /// <summary>Guide steps the panel reports.</summary>
+    public const int GuideClose = 0;
+    public const int GuideCloseButton = 35;
+    public const int GuideTabBase = 12;
+
+    /// <summary>The panel; none before it was built.</summary>
+    public static BagUi? i { get; private set; }
+
+    private readonly Dictionary<string, Cell>[] _cells = [.. Enumerable.Range(0, TabCount).Select(_ => new Dictionary<string, Cell>(StringComparer.Ordinal))];
+    private readonly float[] currListVs = new float[TabCount];
+    private readonly float[] maxDragVals = new float[TabCount];
+    private readonly Dictionary<Node, Vector3> dragPosis = [];
+    private readonly Dictionary<Node, bool> isMoves = [];
+    private readonly Dictionary<Node, BagItem> tarDatas = [];
+    private readonly Dictionary<Node, (bool Room, bool Yard)> bans = [];
+    private bool _isAct;
+    private int _typeIdx = -1;
+    private float dragVal;
+    private float dragTime = DragSeconds;
+    private float dragSpeed;
+
+    /// <summary>The tab reopened next time.</summary>
+    public int typeRec { get; private set; }
+
+    /// <summary>Sale mode: a tap on a cell's marker offers the item for sale.</summary>
+    public bool isDel { get; private set; }
+
+    /// <summary>A scroll is under way.</summary>
+    public bool isDrag { get; private set; }
+
+    /// <summary>The shown tab's scroll value, design units.</summary>
+    public float currDragVal { get; private set; }
+
+    public GuiPicture? bgM { get; set; }
+    public GuiPicture? close { get; set; }
+    public GuiPicture? sale { get; set; }
+
+    /// <summary>An item whose cell must go once the drag out ends.</summary>
+    public BagItem? cacheDelData { get; private set; }
+
+    /// <summary>True opens the panel on the last tab; false closes it and sends the placements and sales collected.</summary>
+    public bool isAct
+    {
+        get => _isAct;
+        set
+        {
+            if (value == _isAct)
+            {
+                return;
+            }
+
+            _isAct = value;
+            if (value)
+            {
+                if (RMenuUi.i is { } menu)
+                {
+                    menu.isAct = true;
+                }
+
+                GuiParts.Shown(bgM, true);
+                typeIdx = typeRec;
+            }
+            else
+            {
+                ShowTab(_typeIdx, false);
+                GuiParts.Shown(bgM, false);
+                _typeIdx = -1;
+                Reset();
+                BagMgr.i.CommitPlace();
+                BagMgr.i.CommitSale();
+                TaskManager.OptFunc(GuideClose);
+            }
+
+            SoundManager.ClickBtn();
+        }
+    }
+
+    /// <summary>The last tab; setting shows that tab, opening the panel first.</summary>
+    public int typeIdx
+    {
+        get => typeRec;
+        set
+        {
+            if (!_isAct)
+            {
+                typeRec = value;
+                isAct = true;
+                return;
+            }
+
+            if (value == _typeIdx)
+            {
+                return;
+            }
+
+            if (_typeIdx >= 0)
+            {
+                ShowTab(_typeIdx, false);
+                Reset();
+            }
+
+            ShowList(value);
+            currDragVal = -currListVs[value];
+            _typeIdx = typeRec = value;
+            GuiParts.Shown(sale, value < GIFT && Global.i?.IsMyRoom == true);
+            if (value == DRESS)
+            {
+                DogMgr.i.OnDress(DogMgr.myNowActName);
+            }
+
+            TaskManager.OptFunc(GuideTabBase + value);
+        }
+    }
+
+    /// <summary>The shown tab's scroll limit.</summary>
+    public float maxDragVal => _typeIdx >= 0 ? maxDragVals[_typeIdx] : 0f;
+
+    public bool IsTypeAct(int tab) => _isAct && _typeIdx == tab;
+
+    public bool IsInside(Vector3 position) => _isAct && Node.IsAlive(bgM) && bgM.HitTest(new Vector2(position.X, position.Y), Engine.Device.Screen.Current.Width, Engine.Device.Screen.Current.Height);
+
+    public bool IsOutside(Vector3 position) => !IsInside(position);
+
+    /// <summary>The design position of the item's icon; none without a cell.</summary>
+    public Vector2? CellPosition(BagItem item)
+        => FindCell(item) is { } cell ? new Vector2(Tool.GuiEH(cell.Bg), Tool.GuiEV(cell.Bg)) : null;
+
+    /// <summary>A hidden panel under the parent.</summary>
+    public static BagUi Build(Node parent)
+    {
+        var node = new Node(nameof(BagUi), parent.Host);
+        node.SetParent(parent, false);
+        var ui = node.AddComponent<BagUi>();
+        ui.bgM = Tool.BldGuiTt(400f, 56f, 560f, 480f, ui);
+        ui.close = Tool.BldGuiTt(723f, 539f, 60f, 60f, ui);
+        ui.sale = Tool.BldGuiTt(643f, 542.5f, 60f, 60f, ui);
+        GuiParts.Shown(ui.bgM, false);
+        GuiParts.Shown(ui.close, false);
+        GuiParts.Shown(ui.sale, false);
+        return ui;
+    }
+
+    public void UpdItem(BagItem item)
+    {
+        if (FindCell(item) is { } cell && Node.IsAlive(cell.Num))
+        {
+            cell.Num.Text = item.num.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Removes the item's cell, after the drag when the item is being dragged out, and lays the tab out again.</summary>
+    public void DelItem(BagItem item)
+    {
+        if (ItemManager.HasItem)
+        {
+            cacheDelData = item;
+            return;
+        }
+
+        var tab = TabOf(item);
+        if (tab < 0 || !_cells[tab].Remove(item.key, out var cell))
+        {
+            return;
+        }
+
+        cell.Destroy();
+        LayoutType(tab);
+    }
+
+    public override void MouseDown(Node element, Vector3 position)
+    {
+        if (Is(element, close))
+        {
+            return;
+        }
+
+        if (Is(element, sale))
+        {
+            isDel = !isDel;
+            SoundManager.ClickBtn();
+            return;
+        }
+
+        if (CellOf(element) is not { } cell)
+        {
+            return;
+        }
+
+        SoundManager.ClickBtn();
+        dragPosis[element] = position;
+        isMoves[element] = false;
+        if (ReferenceEquals(element, cell.Icon.Node))
+        {
+            tarDatas[element] = cell.Item;
+            bans[element] = Bans(cell.Item, _typeIdx == GIFT);
+        }
+    }
+
+    public override void MouseMove(Node element, Vector3 position)
+    {
+        if (CellOf(element) is null || !dragPosis.TryGetValue(element, out var start))
+        {
+            return;
+        }
+
+        if (ItemManager.HasItem)
+        {
+            ItemManager.MoveItem(ItemManager.Item_Base, position);
+            return;
+        }
+
+        var dx = Math.Abs(position.X - start.X);
+        var dy = Math.Abs(position.Y - start.Y);
+        if (!isDrag && tarDatas.TryGetValue(element, out var item) && dx > dy && dx > Cons.moveH && bans.GetValueOrDefault(element) == default)
+        {
+            if (_typeIdx is FEED or PLAY)
+            {
+                ItemManager.BuildItem(item, new Vector2(position.X, position.Y));
+                ItemManager.HasItem = true;
+            }
+
+            isMoves[element] = true;
+            SoundManager.ClickBtn();
+            return;
+        }
+
+        if (!isMoves[element] && (dx > dy || dy < Cons.moveV))
+        {
+            return;
+        }
+
+        Scroll(Tool.UnPxV(position.Y - start.Y));
+        dragPosis[element] = position;
+        isMoves[element] = true;
+    }
+
+    public override void MouseUp(Node element, Vector3 position)
+    {
+        if (Is(element, close))
+        {
+            TaskManager.OptFunc(GuideCloseButton);
+            isAct = false;
+            return;
+        }
+
+        if (CellOf(element) is not { } cell || !dragPosis.Remove(element, out var start))
+        {
+            return;
+        }
+
+        var moved = isMoves.Remove(element, out var m) && m;
+        tarDatas.Remove(element);
+        var banned = bans.Remove(element, out var ban) && ban != default;
+        if (moved)
+        {
+            SpringBack();
+            if (ItemManager.HasItem)
+            {
+                ItemManager.HasItem = false;
+                if (IsOutside(position))
+                {
+                    BagMgr.i.SwitchItem(cell.Item, position);
+                }
+            }
+
+            if (cacheDelData is { } waiting)
+            {
+                cacheDelData = null;
+                DelItem(waiting);
+            }
+
+            return;
+        }
+
+        if (ReferenceEquals(element, cell.Del?.Node))
+        {
+            BagMgr.i.SaleItem(cell.Item.key);
+        }
+        else if (ReferenceEquals(element, cell.Icon.Node) && !banned)
+        {
+            BagMgr.i.SwitchItem(cell.Item, position);
+        }
+        else if (ReferenceEquals(element, cell.Hl?.Node))
+        {
+            BagMgr.i.SwitchHlItem(cell.Item, position);
+        }
+
+        _ = start;
+    }
+
+    protected override void Awake() => i = this;
+
+    /// <summary>Runs the scroll: critically damped toward what is left, each cell moved by the step.</summary>
+    protected override void Update()
+    {
+        if (!isDrag || _typeIdx < 0)
+        {
+            return;
+        }
+
+        if (Math.Abs(dragVal) < 1f)
+        {
+            currDragVal -= dragVal;
+            dragVal = 0f;
+            dragSpeed = 0f;
+            isDrag = false;
+            return;
+        }
+
+        var step = Smoothing.SmoothDamp(0f, dragVal, ref dragSpeed, dragTime, Host.Time.Delta);
+        dragVal -= step;
+        currListVs[_typeIdx] -= step;
+        foreach (var cell in _cells[_typeIdx].Values)
+        {
+            cell.Move(step);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(i, this))
+        {
+            i = null;
+        }
+    }
+
+    /// <summary>Room and yard bans: a balloon only in the own room, a frisbee and a firework only in the yard; shown as notices.</summary>
+    private static (bool Room, bool Yard) Bans(BagItem item, bool gift)
+    {
+        if (gift)
+        {
+            return default;
+        }
+
+        var loc = Global.i?.loc;
+        var balloon = item.sub == ItemConstants.TOY_BALLOON;
+        var yard = balloon && loc != Locale.Room;
+        var room = (balloon && Global.i?.IsMyRoom != true) || (item.sub is ItemConstants.TOY_FRISBEE or ItemConstants.TOY_FIREWORK && loc != Locale.Yard);
+        string[] roomTexts = [LocalLang.BagUi.roomBan1, LocalLang.BagUi.roomBan2, LocalLang.BagUi.roomBan3];
+        if (yard)
+        {
+            if (loc == Locale.Yard)
+            {
+                NoticeUi.iNote(LocalLang.BagUi.yardBan);
+            }
+            else
+            {
+                NoticeUi.iNote(roomTexts);
+            }
+        }
+        else if (room)
+        {
+            if (balloon)
+            {
+                NoticeUi.iNote(LocalLang.BagUi.oRoomBall);
+            }
+            else
+            {
+                NoticeUi.iNote(roomTexts);
+            }
+        }
+
+        return (room, yard);
+    }
+
+    /// <summary>The finger's travel goes to the scroll, held within the overpull of either end.</summary>
+    private void Scroll(float delta)
+    {
+        dragVal += delta;
+        currDragVal += delta;
+        var low = -Overpull;
+        var high = maxDragVal + Overpull;
+        var clipped = Math.Clamp(currDragVal, low, high);
+        dragVal -= currDragVal - clipped;
+        currDragVal = clipped;
+        dragTime = DragSeconds;
+        isDrag = true;
+    }
+
+    private void SpringBack()
+    {
+        var end = currDragVal < 0f ? 0f : currDragVal > maxDragVal ? maxDragVal : currDragVal;
+        if (end != currDragVal)
+        {
+            dragVal += end - currDragVal;
+            currDragVal = end;
+            dragTime = SpringSeconds;
+            isDrag = true;
+        }
+    }
+
+    private void Reset()
+    {
+        isDrag = false;
+        dragVal = 0f;
+        dragSpeed = 0f;
+        if (_typeIdx == DRESS)
+        {
+            DogMgr.i.OutDress();
+        }
+        else if (_typeIdx == PAINT)
+        {
+            DogMgr.i.OutPaint();
+        }
+        else if (_typeIdx == GIFT)
+        {
+            foreach (var cell in _cells[GIFT].Values)
+            {
+                cell.Destroy();
+            }
+
+            _cells[GIFT].Clear();
+            maxDragVals[GIFT] = 0f;
+            currListVs[GIFT] = 0f;
+        }
+
+        isDel = false;
+        Dog.Behaviour.ConfirmUi.Unact();
+    }
+
+    /// <summary>Shows the tab's cells, building those its list lacks.</summary>
+    private void ShowList(int tab)
+    {
+        var items = BagMgr.i.GetData(tab);
+        if (_cells[tab].Count > items.Count)
+        {
+            Debug.LogWarning("[BagUi.typeIdx] items.Count > datas.Count");
+        }
+
+        for (var n = 0; n < items.Count; n++)
+        {
+            if (!_cells[tab].ContainsKey(items[n].key))
+            {
+                AddItem(items[n], tab, n);
+            }
+        }
+
+        ShowTab(tab, true);
+    }
+
+    private void ShowTab(int tab, bool shown)
+    {
+        if (tab < 0)
+        {
+            return;
+        }
+
+        GuiParts.Shown(close, shown && tab < GIFT);
+        foreach (var cell in _cells[tab].Values)
+        {
+            cell.Show(shown, isDel);
+        }
+    }
+
+    /// <summary>A new cell for item n of the tab: two a row, the even one left; the tab's limit grows with it.</summary>
+    private void AddItem(BagItem item, int tab, int n)
+    {
+        var (x, y, c) = Place(n, currListVs[tab]);
+        var cell = new Cell(item, this, x, y, tab == GIFT);
+        _cells[tab][item.key] = cell;
+        maxDragVals[tab] = Math.Max(maxDragVals[tab], c - currListVs[tab] - ViewHeight);
+    }
+
+    /// <summary>Moves every cell of the tab to the place of its index in the list.</summary>
+    private void LayoutType(int tab)
+    {
+        var items = BagMgr.i.GetData(tab);
+        for (var n = 0; n < items.Count; n++)
+        {
+            if (_cells[tab].TryGetValue(items[n].key, out var cell))
+            {
+                var (x, y, c) = Place(n, currListVs[tab]);
+                cell.MoveTo(x, y);
+                maxDragVals[tab] = Math.Max(maxDragVals[tab], c - currListVs[tab] - ViewHeight);
+            }
+        }
+    }
+
+    private static (float X, float Y, float C) Place(int n, float scroll)
+    {
+        var c = (n % 2 == 0 ? HalfRow * n : (HalfRow * n) - HalfRow) + scroll;
+        return (n % 2 == 0 ? LeftX : RightX, TopY - c, c);
+    }
+
+    private int TabOf(BagItem item)
+    {
+        for (var tab = 0; tab < TabCount; tab++)
+        {
+            if (_cells[tab].ContainsKey(item.key))
+            {
+                return tab;
+            }
+        }
+
+        return -1;
+    }
+
+    private Cell? FindCell(BagItem item) => TabOf(item) is var tab and >= 0 ? _cells[tab][item.key] : null;
+
+    private Cell? CellOf(Node element)
+        => _typeIdx < 0 ? null : _cells[_typeIdx].Values.FirstOrDefault(c => c.Owns(element));
+
+    private static bool Is(Node element, GuiElement? e) => e is not null && ReferenceEquals(element, e.Node);
+
+    /// <summary>One item's cell: background, icon, sale marker, and its count or price.</summary>
+    private sealed class Cell
+    {
+        public Cell(BagItem item, BagUi panel, float x, float y, bool gift)
+        {
+            Item = item;
+            Bg = Tool.BldGuiTt(x, y, CellSize, CellSize, panel);
+            Bg.Node.Name = item.key + "Bg";
+            Icon = Tool.BldGuiTt(x + 10f, y + 10f, 128f, 128f, panel);
+            Icon.Node.Name = item.key;
+            Del = Tool.BldGuiTt(x + 116f, y + 116f, 50f, 50f, panel);
+            Del.Node.Name = item.key;
+            GuiParts.Shown(Del, panel.isDel);
+            if (gift)
+            {
+                Num = Tool.BldGuiTx(item.giftPrice.ToString(CultureInfo.InvariantCulture), x + 134f, y + 14f, panel);
+                Num.Node.Name = item.key + "PriceNum";
+                return;
+            }
+
+            if (item.isUse)
+            {
+                Hl = Tool.BldGuiTt(x, y, CellSize, CellSize, panel);
+                Hl.Node.Name = item.key;
+            }
+
+            Num = Tool.BldGuiTx(item.num.ToString(CultureInfo.InvariantCulture), x + 134f, y + 20f, panel);
+            Num.Node.Name = item.key + "Num";
+        }
+
+        public BagItem Item { get; }
+
+        public GuiPicture Bg { get; }
+
+        public GuiPicture Icon { get; }
+
+        public GuiPicture? Del { get; }
+
+        public GuiPicture? Hl { get; }
+
+        public GuiText? Num { get; }
+
+        private IEnumerable<GuiElement> Parts => new GuiElement?[] { Bg, Icon, Del, Hl, Num }.OfType<GuiElement>();
+
+        public bool Owns(Node element) => Parts.Any(p => ReferenceEquals(p.Node, element));
+
+        public void Show(bool shown, bool del)
+        {
+            foreach (var part in Parts)
+            {
+                GuiParts.Shown(part, shown && (!ReferenceEquals(part, Del) || del));
+            }
+        }
+
+        public void Move(float dv)
+        {
+            foreach (var part in Parts)
+            {
+                Tool.GuiEDeltaV(part, dv);
+            }
+        }
+
+        public void MoveTo(float x, float y)
+        {
+            var dx = x - Tool.GuiEH(Bg);
+            var dy = y - Tool.GuiEV(Bg);
+            foreach (var part in Parts)
+            {
+                Tool.GuiEDeltaHV(part, dx, dy);
+            }
+        }
+
+        public void Destroy()
+        {
+            foreach (var part in Parts)
+            {
+                Node.Destroy(part.Node);
+            }
+        }
+    }
+}

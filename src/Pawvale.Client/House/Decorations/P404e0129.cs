@@ -1,0 +1,6 @@
+namespace Pawvale.House.Decorations;
+
+/// <summary>Two parts jumping together.</summary>
+public sealed class P404e0129 : JumpingPair
+{
+}

@@ -1,0 +1,131 @@
+using Pawvale.Client.Tests.Startup;
+using Pawvale.Common;
+using Pawvale.Engine.Rendering;
+using Pawvale.Player;
+using Pawvale.Server;
+using Pawvale.Startup;
+using Pawvale.Testing;
+using Pawvale.Ui;
+
+namespace Pawvale.Client.Tests.Profile;
+
+/// <summary>The own profile panel against the local server: the form's save, the picture, the nickname's limit and the dog list.</summary>
+[Collection("Host")]
+public sealed class ProfilePanelTests
+{
+    private const string Me = "10001";
+
+    private static async Task<(LinkRig Rig, SelfInfo Panel)> OpenAsync(int dogs = 2)
+    {
+        var rig = await LinkRig.StartAsync(packageFolder: ClientHost.ShippedPackage);
+        LangMgr.xml = """<lang><t id="CONTROL_FAILED" content="That did not work."/></lang>""";
+        rig.Host.Levels.Register(SelfInfo.LevelName, SelfInfo.BuildLevel);
+        rig.Host.Levels.Register(CatInfo.LevelName, CatInfo.BuildLevel);
+        Dialogs.ReadMessages();
+        MsgConfirmUI.Build(rig.Root.Node);
+        TipDlg.Build(rig.Root.Node);
+        DataFactory.MyUserId = Me;
+        var me = DataFactory.MyUserData!;
+        (me.ID, me.NickName, me.Birthday) = (Me, "Pawvale", "2000-1-2");
+        me.Sex = "1";
+        for (var id = 1; id <= dogs; id++)
+        {
+            me.GetGameData(id).Name = "Dog" + id;
+        }
+
+        SelfInfo.OpenUI(me);
+        rig.StepUntil(() => SelfInfo.i?.catList != null);
+        return (rig, SelfInfo.i!);
+    }
+
+    [Fact]
+    public async Task Saving_sends_the_profile_in_its_wire_forms_and_uploads_a_chosen_picture_once()
+    {
+        var (rig, panel) = await OpenAsync();
+        await using var _ = rig;
+        var photo = Path.Combine(rig.Host.WritableFolder, "head.jpg");
+        File.WriteAllBytes(photo, Texture2D.Solid(Color.FromBytes(1, 2, 3), 2, 2).EncodeToPng());
+
+        panel.OnClickModifyOrSave();
+        panel.txtChNick!.text = "小狗 Ann";
+        panel.txtChName!.text = "Ann Lee";
+        panel.txtChSign!.text = "Hi";
+        panel.txtChXingZuo!.text = "Leo";
+        panel.txtChAdr!.text = "Elm St";
+        (panel.txtYY!.text, panel.txtMM!.text, panel.txtDD!.text) = ("1999", "8", "7");
+        panel.OnClickFemale();
+        panel.SetLocalImgPath(photo);
+        panel.OnClickModifyOrSave();
+        rig.StepUntil(() => rig.RequestsOf("u").Count(r => r.Cmd == "6") == 1);
+        rig.StepUntilIdle();
+
+        var sent = rig.RequestsOf("u").Single(r => r.Cmd == "4");
+        Assert.Equal(("小狗 Ann", "Ann Lee", "Hi", "Leo", "Elm St"),
+            (B64(sent.Get("n")), B64(sent.Get("rn")), B64(sent.Get("s")), B64(sent.Get("cn")), B64(sent.Get("a"))));
+        Assert.Equal(("1999-8-7", "2", Me + "_head.jpg"), (sent.Get("b"), sent.Get("us"), sent.Get("img")));
+        var state = rig.Server.State;
+        Assert.Equal(("小狗 Ann", "Ann Lee", "1999-8-7", "2"), (state.NickName, state.RealName, state.Birthday, state.Sex));
+        Assert.Equal("img/" + Me + "_head.jpg", state.HeadImage);
+
+        panel.OnClickModifyOrSave();
+        panel.OnClickModifyOrSave();
+        rig.StepUntilIdle();
+
+        Assert.Equal(2, rig.RequestsOf("u").Count(r => r.Cmd == "4"));
+        Assert.Single(rig.RequestsOf("u"), r => r.Cmd == "6");
+    }
+
+    [Fact]
+    public async Task A_refused_save_gives_the_record_its_old_profile_back_and_tells_the_player()
+    {
+        var (rig, panel) = await OpenAsync();
+        await using var _ = rig;
+        rig.Server.Script.Once("u", "4", ScriptedReply.Fixed("""{"rm":"1"}"""));
+
+        panel.OnClickModifyOrSave();
+        panel.txtChNick!.text = "Nobody";
+        panel.OnClickModifyOrSave();
+        Assert.Equal("Nobody", DataFactory.MyUserData!.NickName);
+        rig.StepUntilIdle();
+
+        Assert.Equal(("Pawvale", "2000-1-2"), (DataFactory.MyUserData.NickName, DataFactory.MyUserData.Birthday));
+        Assert.Equal("Pawvale", panel.txtNick!.Text);
+        Assert.Equal("That did not work.", Dialogs.TipText);
+    }
+
+    [Theory]
+    [InlineData("abcdefghijklmnop", "abcdefghijklmnop")]
+    [InlineData("abcdefghijklmnopq", "abcdefghijklmnop")]
+    [InlineData("小狗小狗小狗小狗小", "小狗小狗小狗小狗")]
+    public async Task The_nickname_holds_sixteen_width_units(string typed, string kept)
+    {
+        var (rig, panel) = await OpenAsync();
+        await using var _ = rig;
+
+        panel.OnClickModifyOrSave();
+        panel.txtChNick!.text = typed;
+        rig.Step();
+
+        Assert.Equal(kept, panel.txtChNick.text);
+    }
+
+    [Fact]
+    public async Task Two_dogs_make_two_entries_and_two_empty_ones_and_only_a_dogs_entry_opens_its_card()
+    {
+        var (rig, panel) = await OpenAsync(dogs: 2);
+        await using var _ = rig;
+
+        var names = panel.parentTransform!.Children.Select(c => c.Name).ToList();
+        Assert.Equal(["item0", "item1", "item_null2", "item_null3"], names);
+
+        panel.parentTransform.Children[2].GetComponent<CatItem>()!.OnClick();
+        rig.Step();
+        Assert.Same(panel, SelfInfo.i);
+
+        panel.parentTransform.Children[1].GetComponent<CatItem>()!.OnClick();
+        rig.StepUntil(() => CatInfo.i?.userData != null);
+        Assert.Equal(("Dog2", null), (CatInfo.m_catData!.Name, SelfInfo.i));
+    }
+
+    private static string B64(string? text) => CommonUtils.Base64Decode(text);
+}
