@@ -41,7 +41,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("world_msg", new WorldMessageHandler());
         Register("cache", new CacheHandler());
         Register("b", new BagHandler(new ShopRules(_content)));
-        Register("u", new NeighbourHandler());
+        Register("u", new NeighbourHandler(_content));
         Register("d", new DogHandler(_content));
         Register("sh", new DroppingHandler());
         Register("bb", new BabyHandler());
@@ -52,6 +52,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("st", new SettleHandler(_content));
         Register("e", new ExpHandler());
         Register("battlemsg", new BattleHandler());
+        Register("familylist", new FamilyListHandler());
     }
 
     public LocalServerOptions Options { get; }

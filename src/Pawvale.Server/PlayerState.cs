@@ -58,8 +58,8 @@ public sealed class PlayerState
 
     public int MaxPower { get; set; } = 100;
 
-    /// <summary>Plot number on the park street.</summary>
-    public int Plot { get; set; } = 1;
+    /// <summary>Plot number on the park street: the middle of it.</summary>
+    public int Plot { get; set; } = 30;
 
     public int MainDogId { get; set; } = 1;
 
@@ -186,10 +186,33 @@ public sealed class PlayerState
     public List<WorldMessage> WorldMessages { get; init; } = [];
 
     /// <summary>Number of plots on the park street; plot <see cref="Plot"/> is the player's, the others neighbours'.</summary>
-    public int StreetLength { get; set; } = 30;
+    public int StreetLength { get; set; } = 60;
 
-    /// <summary>Plots per neighbour page.</summary>
-    public int NeighbourPageLength { get; set; } = 10;
+    /// <summary>The player's friends and blacklist by user id, and the players who blacklisted him; kept for the server's life.</summary>
+    [JsonIgnore]
+    public List<string> Friends { get; } = ["20031", "20033"];
+
+    [JsonIgnore]
+    public List<string> Blacklist { get; } = ["20036"];
+
+    [JsonIgnore]
+    public HashSet<string> BlacklistedBy { get; } = ["20035"];
+
+    /// <summary>First visits received, by user id.</summary>
+    [JsonIgnore]
+    public Dictionary<string, int> Popularity { get; } = [];
+
+    /// <summary>Plots whose chest was opened.</summary>
+    [JsonIgnore]
+    public HashSet<int> ChestsOpened { get; } = [];
+
+    /// <summary>The parts on the player's own house front ("p" the place "h_v").</summary>
+    [JsonIgnore]
+    public List<BagEntry> Facade { get; } =
+    [
+        new BagEntry { ItemId = "70300101", Index = "1", Place = "20_-20" },
+        new BagEntry { ItemId = "70600101", Index = "1", Place = "-1_0" },
+    ];
 
     /// <summary>Rewards waiting today, "t_r".</summary>
     public int RewardsToday { get; set; }

@@ -19,9 +19,15 @@ public sealed partial class BagMgr
 
     private void InitDefaultHouseData()
     {
-        m_dicHouse = [];
+        m_dicHouse = DefaultHouseDic();
         m_bagDicHouse = [];
         mAllBagHouseItemList = [];
+    }
+
+    /// <summary>The default house front: one part in use per key.</summary>
+    public static Dictionary<int, List<BagItem>> DefaultHouseDic()
+    {
+        var dic = new Dictionary<int, List<BagItem>>();
         foreach (var (key, id) in new[]
                  {
                      (ItemConstants.HOUSE_TOP, DEFAULT_HOUSE_TOP), (ItemConstants.HOUSE_WALL, DEFAULT_WALL),
@@ -29,8 +35,10 @@ public sealed partial class BagMgr
                      (ItemConstants.HOUSE_OUT_DECORATE, DEFAULT_HOUSE_WALL_IMG),
                  })
         {
-            m_dicHouse[key] = [new BagItem { sId = id, idx = DefaultIdx, key = id + BagItem.KeyJoiner + DefaultIdx, isUse = true }];
+            dic[key] = [new BagItem { sId = id, idx = DefaultIdx, key = id + BagItem.KeyJoiner + DefaultIdx, isUse = true }];
         }
+
+        return dic;
     }
 
     /// <summary>Wall pictures share a key with the outside decorations' old one, outside decorations with the wall decorations.</summary>
@@ -49,6 +57,21 @@ public sealed partial class BagMgr
     /// use takes its owned list as the parts in use.
     /// </summary>
     public void PraseHouseData(List<object?>? list)
+    {
+        foreach (var (key, part) in ReadHouseParts(list))
+        {
+            Owned(key).Add(part);
+            mAllBagHouseItemList.Add(part);
+        }
+
+        foreach (var (key, owned) in m_bagDicHouse.Where(pair => pair.Value.Any(part => part.isUse)))
+        {
+            m_dicHouse[key] = owned;
+        }
+    }
+
+    /// <summary>The house parts of a list ("i", "idx", "p" the place "h_v", empty when not in use) with their house-part keys, in list order.</summary>
+    public static IEnumerable<(int Key, BagItem Part)> ReadHouseParts(List<object?>? list)
     {
         foreach (var entry in list?.OfType<IDictionary<string, object?>>() ?? [])
         {
@@ -74,13 +97,7 @@ public sealed partial class BagMgr
                 Global.ImproveItem(part);
             }
 
-            Owned(key).Add(part);
-            mAllBagHouseItemList.Add(part);
-        }
-
-        foreach (var (key, owned) in m_bagDicHouse.Where(pair => pair.Value.Any(part => part.isUse)))
-        {
-            m_dicHouse[key] = owned;
+            yield return (key, part);
         }
     }
 

@@ -13,6 +13,60 @@ public sealed class Park : MouseGo
         i = null;
     });
 
+    /// <summary>Resume point of the neighbour street: first plot of the current unit (−1: none yet) and the room shown.</summary>
+    public static int initRoomId { get; set; } = -1;
+
+    public static int initRoomIdx { get; set; } = 1;
+
+    /// <summary>Resume point of the beauty side: first entry of the current unit (−1: none yet) and the room shown.</summary>
+    public static int bInitRoomId { get; set; } = -1;
+
+    public static int bInitRoomIdx { get; set; } = 4;
+
+    /// <summary>Sets the street's resume point on a plot: units start at plots congruent to the own id − 1 modulo 3.</summary>
+    public static void FixNbPosi(int id, bool isRdm)
+    {
+        var idx = Mod(id + 1 - DataFactory.MyUserNId, 3);
+        initRoomIdx = idx;
+        initRoomId = id - idx;
+    }
+
+    /// <summary>Sets the beauty side's resume point on an entry, nine to a unit.</summary>
+    public static void FixPyPosi(int id, bool isRdm)
+    {
+        var idx = Mod(id + 1 - DataFactory.MyUserNId, 9);
+        bInitRoomIdx = idx;
+        bInitRoomId = id - idx;
+    }
+
+    private static int Mod(int value, int by) => value % by < 0 ? value % by + by : value % by;
+
+    /// <summary>Fills the street once the park manager has the side's first page; nothing without the scene.</summary>
+    public static void iEnterPark() => i?.EnterPark();
+
+    public static void iEnterButy() => i?.EnterButy();
+
+    /// <summary>The side's first page is there: the street shows and the waiting shade goes.</summary>
+    public void EnterPark()
+    {
+        ParkMgr.i.isFind = false;
+        HideDark();
+    }
+
+    public void EnterButy()
+    {
+        ParkMgr.i.bIsFind = false;
+        HideDark();
+    }
+
+    private static void HideDark()
+    {
+        if (DarkUi.i is { } dark)
+        {
+            dark.isAct = false;
+        }
+    }
+
     /// <summary>The live street; none while it is not loaded.</summary>
     public static Park? i { get; private set; }
 
@@ -69,6 +123,9 @@ public sealed class Park : MouseGo
     public static void LogoutGC()
     {
         loc = Locale.Park;
+        initRoomId = bInitRoomId = -1;
+        initRoomIdx = 1;
+        bInitRoomIdx = 4;
     }
 
     /// <summary>Leaves the scene.</summary>

@@ -1,34 +1,143 @@
-using Pawvale.House;
+using Pawvale.Common;
 using Pawvale.Player;
 using Pawvale.Startup;
-using Pawvale.Ui;
 
 namespace Pawvale.Park;
 
 /// <summary>
-/// The park manager, the reply handler of module "u": it replaces the common reply steps and branches on the sent
-/// command. Holds the locks that keep a second visit or page request from starting while one is out.
+/// The park manager: the one handler of module "u" (the beauty park's "u" replies too). It pages the street of
+/// neighbours and the beauty side around the player's plot with a reply cache, keeps the own plot's record, the
+/// passers-by, the chests, the friends and blacklist and the visits. It replaces the common reply steps: every
+/// handler reads "rm" itself.
 /// </summary>
-public sealed class ParkMgr : BaseAction
+public sealed partial class ParkMgr : AbstractBaseAction
 {
     static ParkMgr() => StaticReset.Register(typeof(ParkMgr), LogoutGC);
 
+    /// <summary>Module "u" commands.</summary>
+    public const string CmdVisit = "1";
+    public const string CmdFrd = "2";
+    public const string CmdBeFrd = "5";
+    public const string CmdCheckFrd = "7";
+    public const string CmdDelFrd = "8";
+    public const string CmdBaseInfo = "9";
+    public const string CmdAcceptFrd = "10";
+    public const string CmdNbInfo = "11";
+    public const string CmdNb = "12";
+    public const string CmdUser = "15";
+    public const string CmdCareDog = "18";
+    public const string CmdPy = "19";
+    public const string CmdBlackList = "23";
+    public const string CmdAddBlackList = "24";
+    public const string CmdDelBlackList = "25";
+
+    /// <summary>The most friends a player may have.</summary>
+    public const int MaxFriendCount = 500;
+
     private static ParkMgr? instance;
 
-    public static ParkMgr i => instance ??= new ParkMgr();
+    /// <summary>The single instance, made and set up on first use.</summary>
+    public static ParkMgr i
+    {
+        get
+        {
+            if (instance == null)
+            {
+                instance = new ParkMgr();
+                instance.Init();
+            }
 
-    /// <summary>A visit is out.</summary>
-    public bool isVisiting { get; set; }
+            return instance;
+        }
+    }
 
-    /// <summary>A neighbour search is out.</summary>
-    public bool isSearching { get; set; }
+    /// <summary>Players visited at least once since start.</summary>
+    private static readonly HashSet<string> vstNbs = new(StringComparer.Ordinal);
 
-    /// <summary>A request for the previous or next page is out.</summary>
-    public bool isPaging { get; set; }
+    /// <summary>Players already asked to become friends since start.</summary>
+    private static readonly HashSet<string> beFrds = new(StringComparer.Ordinal);
 
-    /// <summary>The care command of module "u" and its keys.</summary>
-    public const string CmdCareDog = "18";
+    private readonly Dictionary<string, Action<JSONObject>> handlers;
+
+    private ParkMgr()
+    {
+        handlers = new Dictionary<string, Action<JSONObject>>(StringComparer.Ordinal)
+        {
+            [CmdVisit] = DoVst,
+            [CmdFrd] = DoFrd,
+            [CmdBeFrd] = DoBeFrd,
+            [CmdCheckFrd] = DoCheckFrd,
+            [CmdBaseInfo] = DoBaseInfo,
+            [CmdAcceptFrd] = DoAcceptFrd,
+            [CmdNbInfo] = DoNbInfo,
+            [CmdNb] = DoNb,
+            [CmdUser] = DoUser,
+            [CmdPy] = DoPy,
+            [CmdBlackList] = DealBlackListRS,
+            [CmdAddBlackList] = DealAddBlackListRS,
+            [SelfInfo.CmdProfile] = DoProfile,
+        };
+    }
+
+    /// <summary>Empties the lists and tables and sets the load times to "never".</summary>
+    private void Init()
+    {
+        num_nbs = [];
+        id_nbs = new(StringComparer.Ordinal);
+        bNum_nbs = [];
+        bId_nbs = new(StringComparer.Ordinal);
+        allFrds = [];
+        filterFrds = [];
+        zkId_frds = new(StringComparer.Ordinal);
+        platId_frds = new(StringComparer.Ordinal);
+        prevDataTimes = new(StringComparer.Ordinal);
+        prevVstTimes = new(StringComparer.Ordinal);
+        passers = new();
+        m_blackList = [];
+        prevNbTime = float.NegativeInfinity;
+        prevPyTime = float.NegativeInfinity;
+        prevFrdTime = float.NegativeInfinity;
+        // The page lengths come from the constants table; read here, they outlive a logout's fresh instance.
+        if (Constants.ParkNbReqLen is { Length: >= 2 } nb)
+        {
+            InitNbLen(nb);
+        }
+
+        if (Constants.ParkPyReqLen is { Length: >= 2 } py)
+        {
+            InitPyLen(py);
+        }
+    }
+
+    /// <summary>
+    /// Forgets the instance; the next use makes a fresh one. The visited and befriended sets go too: kept, they would
+    /// act for the next account signing in.
+    /// </summary>
+    public static void LogoutGC()
+    {
+        instance = null;
+        vstNbs.Clear();
+        beFrds.Clear();
+    }
+
+    /// <summary>Branches on the sent "cmd"; one without a handler (8, 17, 25 and unknown ones) is ignored.</summary>
+    public override void DoProcess(JSONObject json)
+    {
+        if (json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD) is { } cmd && handlers.TryGetValue(cmd, out var handler))
+        {
+            handler(json);
+        }
+    }
+
+    private static bool IsOk(JSONObject json) => json.GetRecd<string>(ProtocolConstants.MsgCmdData.RTN) == ProtocolConstants.MsgCmdData.RTN_SUCC;
+
+    private static float Now => Engine.Frames.Time.Elapsed;
+
+    /// <summary>The key under which the dog record travels with a care request, on the client side only.</summary>
+    public const string CARE_GAME_DATA = "GameData";
+
     public const string CARE_DOG = "c_dog";
+
     public const string CARE_ID = "i";
 
     /// <summary>The care actions: foster another player's dog, take it back, the owner calls the dog home.</summary>
@@ -36,28 +145,12 @@ public sealed class ParkMgr : BaseAction
     public const string CARE_OFF = "c_off";
     public const string CARE_CALL_BACK = "c_o_o";
 
-    /// <summary>The visit command of module "u" and its keys: the visited id, a first visit since start ("1") and the client's mark.</summary>
-    public const string CmdVisit = "1";
-    public const string VISIT_ID = "i";
-    public const string VISIT_FIRST = "vr";
-    public const string CLIENT_FLAG = "client_flag";
-    public const string CLIENT_FLAG_VAL = "200";
-
-    /// <summary>The alert of a refused visit.</summary>
-    public const string MSG_VISIT_FAILED = "10259";
-
-    /// <summary>Players visited since the start; the first visit of each is reported as such.</summary>
-    private static readonly HashSet<string> vstNbs = [];
-
-    /// <summary>The key under which the dog record travels with a care request, on the client side only.</summary>
-    public const string CARE_GAME_DATA = "GameData";
-
     /// <summary>Sends a care request: the list holds the care action, the dog key (for "c_all" the carer's id) and the dog record (none for "c_all").</summary>
     public static void ReqCareDog(object?[] list)
     {
-        var json = Common.GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_USER, CmdCareDog, CARE_DOG, list.ElementAtOrDefault(0), CARE_ID, list.ElementAtOrDefault(1));
+        var json = GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_USER, CmdCareDog, CARE_DOG, list.ElementAtOrDefault(0), CARE_ID, list.ElementAtOrDefault(1));
         json.JustAdd(CARE_GAME_DATA, list.ElementAtOrDefault(2));
-        Common.GameUtils.SendMsg(json);
+        GameUtils.SendMsg(json);
     }
 
     /// <summary>The care setting command of module "u" and its key.</summary>
@@ -66,174 +159,31 @@ public sealed class ParkMgr : BaseAction
 
     /// <summary>Tells the server who may foster the player's dogs.</summary>
     public static void ReqCareSwitch(CareType allowCare)
-        => Common.GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_USER, CmdCareSwitch, CARE_SWITCH, (int)allowCare);
+        => GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_USER, CmdCareSwitch, CARE_SWITCH, (int)allowCare);
 
-    /// <summary>The befriend command of module "u", its key, and the most friends a player keeps.</summary>
-    public const string CmdBeFrd = "5";
-    public const string BEFRD_ID = "i";
-    public const int MaxFriendCount = 500;
-
-    /// <summary>Players asked to be friends since the start; each is asked once.</summary>
-    private static readonly HashSet<string> askedFrds = [];
-
-    /// <summary>The friend list; empty until it is loaded.</summary>
-    public List<User> frdList { get; } = [];
-
-    public int GetAllFriendCount() => frdList.Count;
-
-    /// <summary>Asks to befriend the player, once per player while the game runs; refused with an alert at the most friends.</summary>
-    public void BeFrd(string userId)
+    /// <summary>A refused profile is the profile editor's to undo; its other replies change nothing here.</summary>
+    private static void DoProfile(JSONObject json)
     {
-        if (GetAllFriendCount() >= MaxFriendCount)
+        if (!IsOk(json))
         {
-            TipDlg.AlertMsg(FormParts.Format(Common.LocalLang.FRIEND_COUNT_REACH_MAX, MaxFriendCount.ToString(System.Globalization.CultureInfo.InvariantCulture)));
-            return;
-        }
-
-        if (askedFrds.Add(userId))
-        {
-            Common.GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_USER, CmdBeFrd, BEFRD_ID, userId);
+            SelfInfo.CommitFailed(json);
         }
     }
 
-    /// <summary>Drops the manager and the players visited.</summary>
-    public static void LogoutGC()
+    /// <summary>Asks for one player (no part of the game asks today).</summary>
+    public static void ReqUser(string id, UserCall callback, object? param)
     {
-        instance = null;
-        vstNbs.Clear();
-        askedFrds.Clear();
+        var json = GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_USER, CmdUser, "i", id);
+        json.JustAdd("UserCall", callback);
+        json.JustAdd("object", param);
+        GameUtils.SendMsg(json);
     }
 
-    /// <summary>The park's replies: a visit enters the visited house; pages belong to the park street.</summary>
-    public void DoProcess(JSONObject json)
-    {
-        switch (json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD))
-        {
-            case CmdVisit:
-                DoVst(json);
-                return;
-            case SelfInfo.CmdProfile:
-                if (json.GetRecd<string>(ProtocolConstants.MsgCmdData.RTN) != ProtocolConstants.MsgCmdData.RTN_SUCC)
-                {
-                    SelfInfo.CommitFailed(json);
-                }
-
-                return;
-        }
-
-        isPaging = false;
-        isSearching = false;
-    }
-
-    /// <summary>A visit reply: refused, the player stays and is told; else the visited player's data is kept and his house entered.</summary>
-    public void DoVst(JSONObject json)
-    {
-        if (json.GetRecd<string>(ProtocolConstants.MsgCmdData.RTN) != ProtocolConstants.MsgCmdData.RTN_SUCC)
-        {
-            EndVisit();
-            MsgConfirmUI.Alert(MSG_VISIT_FAILED);
-            return;
-        }
-
-        if (ParseVst(json) is { Length: > 0 } uid)
-        {
-            RealVst(uid);
-        }
-        else
-        {
-            EndVisit();
-        }
-    }
-
-    /// <summary>Keeps the visited player's record, properties, dogs, fostered dogs and bag; answers his id (empty without one).</summary>
-    public static string ParseVst(JSONObject json)
-    {
-        var uid = json.GetSend<string>(VISIT_ID) ?? string.Empty;
-        if (DataFactory.GetData<UserData>(uid) is not { } user)
-        {
-            return string.Empty;
-        }
-
-        user.ID = uid;
-        if (json.GetRecd<JsonTable>(UserDataAction.Data) is { } d)
-        {
-            UserDataAction.ParseUserBase(user, d);
-        }
-
-        UserDataAction.ParseUserPropData(user, json.GetRecd<JsonTable>(UserDataAction.Props));
-        UserDataAction.ParseDogData(user, json.GetRecd<List<object?>>("dd"));
-        UserDataAction.ParseCareDogData(user, json.GetRecd<List<object?>>("dcared"));
-        BagMgr.i.waitData = json.GetRecd<List<object?>>("bd");
-        BagMgr.i.ParseData(uid);
-        return uid;
-    }
-
-    /// <summary>The visit's end: the house shown becomes the visited player's and its ground floor is entered.</summary>
-    public void RealVst(string uid)
-    {
-        if (Global.i is { } global)
-        {
-            global.IsMyRoom = false;
-            global.isForceCam = true;
-        }
-
-        DataFactory.VisitUserId = uid;
-        House.House.i?.EnterDownStairs();
-        isVisiting = false;
-    }
-
-    private void EndVisit()
-    {
-        isVisiting = false;
-        if (DarkUi.i is { } dark)
-        {
-            dark.isAct = false;
-        }
-    }
-
-    /// <summary>Clears the visit, search and paging flags so that a new visit or page request may start.</summary>
-    public void UnlockOnReNet()
-    {
-        isVisiting = false;
-        isSearching = false;
-        isPaging = false;
-    }
+    private static void DoUser(JSONObject json)
+        => json.GetSend<UserCall>("UserCall")?.Invoke(new User(json), json.GetSend<object>("object"));
 
     /// <summary>How often the friends' online check was asked.</summary>
     public int frdLiveChecks { get; private set; }
-
-    /// <summary>Whether the friend list has been asked for since the manager was made.</summary>
-    public bool isFrdInited { get; private set; }
-
-    /// <summary>Loads the friend list and blacklist unless loaded already.</summary>
-    public void InitFrd(object? param) => isFrdInited = true;
-
-    /// <summary>Whether the player is a friend; no friend list is loaded in this build, so none is.</summary>
-    public bool HasFrdByZkId(string? userId) => false;
-
-    /// <summary>Starts a visit to the player's house: asks for his data under the dark overlay; refused (false) while another visit is under way.</summary>
-    public bool VisitUser(string userId)
-    {
-        if (isVisiting)
-        {
-            return false;
-        }
-
-        Common.Debug.Log("[ParkMgr.VisitUser] " + userId);
-        isVisiting = true;
-        ReqVst(userId, vstNbs.Add(userId));
-        if (DarkUi.i is { } dark)
-        {
-            dark.isAct = true;
-        }
-
-        return true;
-    }
-
-    /// <summary>The visit request, "vr" "1" for the first visit of the player since the start.</summary>
-    public static void ReqVst(string userId, bool is1st)
-        => Common.GameUtils.SendMsg(Common.GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_USER, CmdVisit,
-            VISIT_ID, userId, VISIT_FIRST, is1st ? "1" : "0", CLIENT_FLAG, CLIENT_FLAG_VAL));
 
     /// <summary>Re-checks which friends are online.</summary>
     public void ChkFrdLive() => frdLiveChecks++;

@@ -95,6 +95,9 @@ public sealed class UserData : BaseData
     /// <summary>The gift-flower totals.</summary>
     public WGiftFlowerData giftFlowerData = new();
 
+    /// <summary>A visited player's blacklist flag.</summary>
+    public string black = "2";
+
     /// <summary>The player's plot on the park street.</summary>
     public int plate;
 

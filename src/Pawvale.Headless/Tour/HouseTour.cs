@@ -89,7 +89,7 @@ public sealed class HouseTour : ITourStep
             return StepOutcome.Failed("the visit was refused");
         }
 
-        if (!await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: false } && !ParkMgr.i.isVisiting, WaitFrames))
+        if (!await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: false } && !ParkMgr.i.isVst, WaitFrames))
         {
             return StepOutcome.Failed("the visit did not lead into the neighbour's room");
         }

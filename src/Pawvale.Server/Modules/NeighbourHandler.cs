@@ -4,16 +4,20 @@ using System.Text.Json.Nodes;
 namespace Pawvale.Server.Modules;
 
 /// <summary>
-/// Module "u": the player's own profile (cmd "4", <see cref="CmdProfile"/>) and head picture (cmd "6"), who may foster the
-/// player's dogs (cmd "17"), visits to a neighbour's house (cmd "1", <see cref="NeighbourHouse"/>; an id that is no neighbour's
-/// answers "rm" "1"), pages of the park street (cmd "12"), picture uploads (cmd "13", <see cref="PictureUpload"/>) and
-/// calling home the dogs a neighbour cares for (cmd "18" with "c_dog" "c_all"; any other care action answers "rm" "1"). The street has plots 1 to <see cref="PlayerState.StreetLength"/>;
-/// the player lives on <see cref="PlayerState.Plot"/>, every other plot holds a made-up neighbour. A page that reaches
-/// an end of the street (it holds the first or the last plot) answers "rm" "1" with "dir" "l", "r" or "lr" (not an
-/// error). Other commands are acknowledged.
+/// Module "u", the park: the player's own profile (cmd "4", <see cref="CmdProfile"/>) and head picture (cmd "6"), who
+/// may foster the player's dogs (cmd "17"), visits (cmd "1", <see cref="NeighbourHouse"/>; "black" "1" when the owner blacklisted the
+/// player, a first visit "vr" "1" counted into his "pp"), street and beauty pages (cmd "12", "19", <see cref="ParkStreet"/>),
+/// friends and blacklist paged by "rc" (cmd "2", "23"), befriend and accept (cmd "5", "10": never oneself nor a
+/// 501st friend), delete a friend (cmd "8"), blacklist and unblacklist (cmd "24", "25"), base info (cmd "9") and
+/// neighbour info (cmd "11"), picture uploads (cmd "13", <see cref="PictureUpload"/>), beauty entries (cmd "21") and
+/// calling home the dogs a neighbour cares for (cmd "18" with "c_dog" "c_all"). A bad cmd or "i" is "rm" "1".
 /// </summary>
 public sealed class NeighbourHandler : IModuleHandler
 {
+    private readonly ParkStreet _street;
+
+    internal NeighbourHandler(ContentFiles content) => _street = new ParkStreet(content);
+
     public const string CmdVisit = "1";
 
     public const string CmdStreetPage = "12";
@@ -53,10 +57,6 @@ public sealed class NeighbourHandler : IModuleHandler
 
     /// <summary>Result code of a care action this server does not do.</summary>
     public const string CareRefused = "1";
-
-    /// <summary>Paging types "nt": the page around "i", the page before it, the page after it.</summary>
-    public const string Centre = "nc";
-    public const string Previous = "np";
 
     /// <summary>Result code of a page that reached an end of the street.</summary>
     public const string AtEnd = "1";
@@ -152,78 +152,110 @@ public sealed class NeighbourHandler : IModuleHandler
         return reply;
     }
 
-    public JsonObject Handle(ModuleContext context)
+    /// <summary>Friend and blacklist pages hold this many players.</summary>
+    public const int ListPageLength = 10;
+
+    /// <summary>The most friends a player may have.</summary>
+    public const int MaxFriends = 500;
+
+    public JsonObject Handle(ModuleContext context) => context.Field("cmd") switch
     {
-        if (context.Field("cmd") == PictureUpload.Cmd)
-        {
-            return PictureUpload.Handle(context);
-        }
+        PictureUpload.Cmd => PictureUpload.Handle(context),
+        CmdProfile => Profile(context),
+        CmdHead => Head(context),
+        CmdCareSwitch => CareSwitch(context),
+        CmdCareDog => CareDog(context),
+        CmdVisit => Visit(context),
+        CmdBeautyEntry => BeautyEntry(context.State, context.IntField("di")),
+        CmdStreetPage => _street.Page(context, false),
+        "19" => _street.Page(context, true),
+        "2" => ListPage(context, context.State.Friends),
+        "23" => ListPage(context, context.State.Blacklist),
+        "5" or "10" => BeFriend(context),
+        "8" => Remove(context, context.State.Friends),
+        "24" => AddToBlacklist(context),
+        "25" => Remove(context, context.State.Blacklist),
+        "9" => BaseInfo(context),
+        "11" => Neighbour(context),
+        _ => ModuleContext.Reply(NoSuchPlayer),
+    };
 
-        if (context.Field("cmd") == CmdProfile)
-        {
-            return Profile(context);
-        }
+    /// <summary>The plot of a listed player's id: the player's own or a lived neighbour's; 0 for anyone else.</summary>
+    private static int ListedPlot(PlayerState state, string id)
+        => id == state.UserId ? state.Plot : NeighbourHouse.PlotOf(id) is var plot && ParkStreet.IsLived(state, plot) ? plot : 0;
 
-        if (context.Field("cmd") == CmdHead)
-        {
-            return Head(context);
-        }
+    private static JsonObject ListPage(ModuleContext context, List<string> ids)
+    {
+        var page = ids.Skip((context.IntField("rc") - 1) * ListPageLength).Take(ListPageLength).ToList();
+        var reply = ModuleContext.Reply(context.IntField("rc") >= 1 && page.Count > 0 ? WireText.Ok : AtEnd);
+        reply["d"] = new JsonArray(page.Select(id => (JsonNode)ParkStreet.Player(context.State, ListedPlot(context.State, id), context.Now)).ToArray());
+        return reply;
+    }
 
-        if (context.Field("cmd") == CmdCareSwitch)
-        {
-            return CareSwitch(context);
-        }
-
-        if (context.Field("cmd") == CmdCareDog)
-        {
-            return CareDog(context);
-        }
-
-        if (context.Field("cmd") == CmdVisit)
-        {
-            return Visit(context);
-        }
-
-        if (context.Field("cmd") == CmdBeautyEntry)
-        {
-            return BeautyEntry(context.State, context.IntField("di"));
-        }
-
-        if (context.Field("cmd") != CmdStreetPage)
-        {
-            return ModuleContext.Reply();
-        }
-
+    private static JsonObject BeFriend(ModuleContext context)
+    {
         var state = context.State;
-        var key = context.IntField("i");
-        var length = Math.Max(1, state.NeighbourPageLength);
-        var (first, last) = context.Field("nt") switch
+        var id = context.Field("i");
+        var plot = NeighbourHouse.PlotOf(id);
+        if (!ParkStreet.IsLived(state, plot) || state.Friends.Count >= MaxFriends)
         {
-            Centre => (key - (length / 2), key - (length / 2) + length - 1),
-            Previous => (key - length, key - 1),
-            _ => (key + 1, key + length),
-        };
-        var atLeft = first <= 1;
-        var atRight = last >= state.StreetLength;
-        first = Math.Max(1, first);
-        last = Math.Min(state.StreetLength, last);
-
-        var plots = new JsonArray();
-        for (var plot = first; plot <= last; plot++)
-        {
-            plots.Add(Plot(state, plot, context.Now));
+            return ModuleContext.Reply(NoSuchPlayer);
         }
 
-        var reply = ModuleContext.Reply(atLeft || atRight ? AtEnd : WireText.Ok);
-        if (atLeft || atRight)
+        if (!state.Friends.Contains(id))
         {
-            reply["dir"] = atLeft && atRight ? "lr" : atLeft ? "l" : "r";
+            state.Friends.Add(id);
         }
 
-        reply["d"] = plots;
-        reply["idi"] = 1;
-        reply["idm"] = state.StreetLength;
-        reply["ps"] = new JsonArray();
+        state.Blacklist.Remove(id);
+        return OnePlayer(context, plot);
+    }
+
+    private static JsonObject AddToBlacklist(ModuleContext context)
+    {
+        var state = context.State;
+        var id = context.Field("i");
+        var plot = NeighbourHouse.PlotOf(id);
+        if (!ParkStreet.IsLived(state, plot))
+        {
+            return ModuleContext.Reply(NoSuchPlayer);
+        }
+
+        state.Friends.Remove(id);
+        if (!state.Blacklist.Contains(id))
+        {
+            state.Blacklist.Add(id);
+        }
+
+        return OnePlayer(context, plot);
+    }
+
+    private static JsonObject Remove(ModuleContext context, List<string> ids)
+        => ModuleContext.Reply(ids.Remove(context.Field("i")) ? WireText.Ok : NoSuchPlayer);
+
+    private static JsonObject OnePlayer(ModuleContext context, int plot)
+    {
+        var reply = ModuleContext.Reply();
+        reply["d"] = ParkStreet.Player(context.State, plot, context.Now);
+        return reply;
+    }
+
+    private static JsonObject Neighbour(ModuleContext context)
+        => ListedPlot(context.State, context.Field("i")) is var plot and > 0 ? OnePlayer(context, plot) : ModuleContext.Reply(NoSuchPlayer);
+
+    /// <summary>Nickname, sex, head picture, house type and the shown dog of each listed id.</summary>
+    private static JsonObject BaseInfo(ModuleContext context)
+    {
+        if (ListedPlot(context.State, context.Field("i")) is not (var plot and > 0))
+        {
+            return ModuleContext.Reply(NoSuchPlayer);
+        }
+
+        var player = ParkStreet.Player(context.State, plot, context.Now);
+        player["rt"] = 0;
+        player["lv"] = player["lvl"]!.DeepClone();
+        var reply = ModuleContext.Reply();
+        reply["d"] = new JsonArray(player);
         return reply;
     }
 
@@ -232,9 +264,15 @@ public sealed class NeighbourHandler : IModuleHandler
     {
         var state = context.State;
         var plot = NeighbourHouse.PlotOf(context.Field("i"));
-        if (plot < 1 || plot > state.StreetLength || plot == state.Plot)
+        if (!ParkStreet.IsLived(state, plot))
         {
             return ModuleContext.Reply(NoSuchPlayer);
+        }
+
+        var id = NeighbourId(plot);
+        if (context.Field("vr") == "1")
+        {
+            state.Popularity[id] = state.Popularity.GetValueOrDefault(id) + 1;
         }
 
         if (!state.NeighbourHouses.TryGetValue(plot, out var house))
@@ -251,7 +289,13 @@ public sealed class NeighbourHandler : IModuleHandler
             ["img"] = string.Empty,
             ["iv"] = "0",
             ["lft"] = WireText.Date(context.Now),
+            ["pp"] = state.Popularity.GetValueOrDefault(id),
         };
+        if (state.BlacklistedBy.Contains(id))
+        {
+            reply["black"] = "1";
+        }
+
         reply["upda"] = ReplyBlocks.Props(plot, NeighbourHouse.OwnerLevel, 0, 1, 100, 100, 0);
         reply["dd"] = new JsonArray(house.Dogs.Select(d => (JsonNode)ReplyBlocks.Dog(house.UserId, d)).ToArray());
         reply["dcared"] = new JsonArray();
@@ -273,34 +317,5 @@ public sealed class NeighbourHandler : IModuleHandler
         }
 
         return ModuleContext.Reply();
-    }
-
-    private static JsonObject Plot(PlayerState state, int plot, DateTime now)
-    {
-        var mine = plot == state.Plot;
-        var dog = mine ? state.FindDog(state.MainDogId) : null;
-        var id = mine ? state.UserId : NeighbourId(plot);
-        return new JsonObject
-        {
-            ["p_n"] = plot,
-            ["i"] = id,
-            ["di"] = dog?.DogId ?? 1,
-            ["n"] = WireText.Base64(mine ? state.NickName : NeighbourName(plot)),
-            ["name"] = WireText.Base64(dog?.Name ?? NeighbourDogName),
-            ["us"] = mine ? state.Sex : "1",
-            ["s"] = "1",
-            ["img"] = string.Empty,
-            ["iv"] = "0",
-            ["t"] = dog?.Kind ?? 1,
-            ["lvl"] = mine ? state.Level : NeighbourDogLevel(plot),
-            ["pp"] = 0,
-            ["love"] = 0,
-            ["pi"] = string.Empty,
-            ["r"] = 0,
-            ["ntc"] = "0",
-            ["uuid"] = string.Empty,
-            ["lft"] = mine ? WireText.Date(now) : string.Empty,
-            ["bd_park"] = new JsonArray(),
-        };
     }
 }

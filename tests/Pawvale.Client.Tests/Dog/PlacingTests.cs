@@ -117,7 +117,7 @@ public sealed class PlacingTests
         Assert.Equal(("Omar looks after your Ivy,Kit. Visit?", "Ivy,Kit"), (rig.Shown, DogMgr.curCaredDogName));
         Dialogs.Ok();
 
-        Assert.True(ParkMgr.i.isVisiting);
+        Assert.True(ParkMgr.i.isVst);
         Assert.False(MsgConfirmUI.i!.IsAct);
         Assert.Empty(DogMgr.i.careDogNmDict);
     }

@@ -22,7 +22,7 @@ public sealed class VisitTests
 
         Assert.True(ParkMgr.i.VisitUser(Neighbour));
         Assert.False(ParkMgr.i.VisitUser(Neighbour));
-        game.RunUntil(() => Global.i is { loc: Locale.Room, IsMyRoom: false } && !ParkMgr.i.isVisiting, 300);
+        game.RunUntil(() => Global.i is { loc: Locale.Room, IsMyRoom: false } && !ParkMgr.i.isVst, 300);
 
         var sent = Assert.Single(game.Requests, r => r.Module == "u" && r.Cmd == "1");
         Assert.Equal((Neighbour, "1", "200"), (sent.Get("i"), sent.Get("vr"), sent.Get("client_flag")));
@@ -46,9 +46,54 @@ public sealed class VisitTests
         Assert.False(ItemManager.ContainsItem("20400001_0"));
         Assert.Equal(ownDog, DogMgr.i.iDog?.Name);
 
+        // His data is young: the next visit enters at once and asks only for his settle times.
         Assert.True(ParkMgr.i.VisitUser(Neighbour));
-        game.RunUntil(() => !ParkMgr.i.isVisiting, 300);
-        Assert.Equal("0", game.Requests.Last(r => r.Module == "u" && r.Cmd == "1").Get("vr"));
+        Assert.Equal((false, Neighbour), (ParkMgr.i.isVst, DataFactory.VisitUserId));
+        game.RunUntil(() => game.Requests.Any(r => r.Module == "st" && r.Cmd == "4"), 300);
+        Assert.Single(game.Requests, r => r.Module == "u" && r.Cmd == "1");
+        Assert.Equal(Neighbour, game.Requests.Last(r => r.Module == "st").Get("u"));
+    }
+
+    [Fact]
+    public async Task A_first_visit_raises_the_listed_neighbour_s_popularity_once_and_a_later_one_is_no_first()
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _1 = game;
+        ParkMgr.i.InitNbLen([10, 1]);
+        Pawvale.Park.Park.initRoomId = 29;
+        ParkMgr.i.InitNb(29);
+        game.RunUntil(() => ParkMgr.i.GetNbById("20031") != null, 300);
+        var listed = ParkMgr.i.GetNbById("20031")!;
+        // His data stays young for two seconds of game time.
+        Constants.vstUpdTime = 2;
+
+        Assert.True(ParkMgr.i.VisitUser("20031"));
+        game.RunUntil(() => !ParkMgr.i.isVst, 300);
+        game.RunFrames(90);
+        Assert.True(ParkMgr.i.VisitUser("20031"));
+        game.RunUntil(() => !ParkMgr.i.isVst, 300);
+
+        Assert.Equal(["1", "0"], game.Requests.Where(r => r.Module == "u" && r.Cmd == "1").Select(r => r.Get("vr")));
+        Assert.Equal(1, listed.popu);
+        Assert.Equal(1, game.Server.State.Popularity["20031"]);
+    }
+
+    [Fact]
+    public async Task A_blacklisted_player_is_not_visited_and_one_who_blacklisted_the_player_turns_him_back()
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _1 = game;
+        game.RunUntil(() => ParkMgr.i.IsInBlackList("20036"), 600);
+
+        Assert.False(ParkMgr.i.VisitUser("20036"));
+        Assert.Contains(Dialogs.Alerts, a => a.MsgId == ParkMgr.MSG_VISIT_BLACK);
+
+        Assert.True(ParkMgr.i.VisitUser("20035"));
+        game.RunUntil(() => !ParkMgr.i.isVst, 300);
+
+        Assert.Contains(Dialogs.Alerts, a => a.MsgId == ParkMgr.MSG_VISIT_FAILED);
+        Assert.Equal((true, string.Empty), (Global.i!.IsMyRoom, DataFactory.VisitUserId));
+        Assert.False(ParkMgr.i.VisitUser("20035"));
     }
 
     [Fact]
@@ -59,7 +104,7 @@ public sealed class VisitTests
         game.Server.Script.Once("u", "1", ScriptedReply.Code("1"));
 
         Assert.True(ParkMgr.i.VisitUser(Neighbour));
-        game.RunUntil(() => !ParkMgr.i.isVisiting, 300);
+        game.RunUntil(() => !ParkMgr.i.isVst, 300);
 
         Assert.Contains(Dialogs.Alerts, a => a.MsgId == ParkMgr.MSG_VISIT_FAILED);
         Assert.Equal((true, string.Empty), (Global.i!.IsMyRoom, DataFactory.VisitUserId));

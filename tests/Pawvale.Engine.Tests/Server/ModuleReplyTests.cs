@@ -315,24 +315,63 @@ public sealed class ModuleReplyTests : IAsyncLifetime
     }
 
     [Theory]
-    [InlineData("1", "nc", "1", "l", 1, 5)]
-    [InlineData("15", "nc", "0", null, 10, 19)]
-    [InlineData("11", "np", "1", "l", 1, 10)]
-    [InlineData("12", "np", "0", null, 2, 11)]
-    [InlineData("25", "nn", "1", "r", 26, 30)]
-    [InlineData("15", "nn", "0", null, 16, 25)]
-    public async Task StreetPagesReachTheEndsWithDirections(string key, string type, string rm, string? dir, int first, int last)
+    [InlineData("-3", "nc", "1", "l", 1, 6)]
+    [InlineData("1", "np", "1", "l", 1, 10)]
+    [InlineData("20", "np", "0", null, 20, 29)]
+    [InlineData("25", "nc", "0", null, 25, 34)]
+    [InlineData("55", "nn", "1", "r", 55, 60)]
+    public async Task StreetPagesHoldTheirKeysPlotsWhateverTheTypeAndReachTheEndsWithDirections(string key, string type, string rm, string? dir, int first, int last)
     {
         var reply = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "u"), ("cmd", "12"), ("i", key), ("nt", type));
 
         Assert.Equal((rm, dir), ((string?)reply["rm"], (string?)reply["dir"]));
         var plots = reply["d"]!.AsArray().Select(p => (int)p!["p_n"]!).ToArray();
         Assert.Equal(Enumerable.Range(first, last - first + 1), plots);
-        Assert.Equal((1, 30), ((int)reply["idi"]!, (int)reply["idm"]!));
-        if (first == 1)
-        {
-            Assert.Equal(Server.State.UserId, (string?)reply["d"]![0]!["i"]);
-        }
+        Assert.Equal((1, 60), ((int)reply["idi"]!, (int)reply["idm"]!));
+    }
+
+    [Fact]
+    public async Task TheStreetAroundThePlayerHoldsHimNeighboursPlotsForSaleAChestAndPassers()
+    {
+        var reply = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "u"), ("cmd", "12"), ("i", "25"), ("nt", "nc"));
+        JsonNode Plot(int n) => reply["d"]!.AsArray().Single(p => (int)p!["p_n"]! == n)!;
+
+        Assert.Equal(Server.State.UserId, (string?)Plot(30)["i"]);
+        Assert.Equal(("20031", "Neighbour 31"), ((string?)Plot(31)["i"], WireText.FromBase64((string)Plot(31)["n"]!)));
+        Assert.Equal(("4", "50", "1"), ((string?)Plot(32)["mhd"]!["s"], (string?)Plot(32)["mhd"]!["p"], (string?)Plot(32)["mhd"]!["pt"]));
+        Assert.Null(Plot(32)["i"]);
+        Assert.Equal("1", (string?)Plot(27)["mhd"]!["s"]);
+        Assert.Equal(0, (int)reply["chestsnew"]!["chests_data_json"]!["33"]!);
+        Assert.Equal(["20034"], reply["ps"]!.AsArray().Select(p => (string?)p));
+        Assert.NotEmpty(Plot(30)["bd_park"]!.AsArray());
+    }
+
+    [Fact]
+    public async Task FriendsAndBlacklistPageByRcAndChangeOnlyForListedNeighbours()
+    {
+        async Task<JsonObject> U(params (string, string)[] fields) => await ServerHttp.PostJsonAsync(_http, Server.GameUrl, [("m", "u"), .. fields]);
+
+        var friends = await U(("cmd", "2"), ("rc", "1"));
+        var past = await U(("cmd", "2"), ("rc", "2"));
+        var black = await U(("cmd", "23"), ("rc", "1"));
+
+        Assert.Equal("0", (string?)friends["rm"]);
+        Assert.Equal(["20031", "20033"], friends["d"]!.AsArray().Select(u => (string?)u!["i"]));
+        Assert.Equal(("1", 0), ((string?)past["rm"], past["d"]!.AsArray().Count));
+        Assert.Equal("20036", (string?)Assert.Single(black["d"]!.AsArray())!["i"]);
+
+        Assert.Equal("0", (string?)(await U(("cmd", "5"), ("i", "20034")))["rm"]);
+        Assert.Equal("1", (string?)(await U(("cmd", "5"), ("i", Server.State.UserId)))["rm"]);
+        Assert.Equal("1", (string?)(await U(("cmd", "10"), ("i", "20032")))["rm"]);
+        Assert.Equal("20031", (string?)(await U(("cmd", "24"), ("i", "20031")))["d"]!["i"]);
+        Assert.Equal("0", (string?)(await U(("cmd", "25"), ("i", "20036")))["rm"]);
+        Assert.Equal("0", (string?)(await U(("cmd", "8"), ("i", "20033")))["rm"]);
+        Assert.Equal("1", (string?)(await U(("cmd", "99")))["rm"]);
+
+        Assert.Equal(["20034"], Server.State.Friends);
+        Assert.Equal(["20031"], Server.State.Blacklist);
+        Server.State.Friends.AddRange(Enumerable.Range(0, 499).Select(n => "x" + n));
+        Assert.Equal("1", (string?)(await U(("cmd", "5"), ("i", "20038")))["rm"]);
     }
 
     [Fact]

@@ -46,9 +46,12 @@ public sealed class VisitModuleTests : IAsyncLifetime
         Assert.Equal(first["bd"]!.ToJsonString(), again["bd"]!.ToJsonString());
     }
 
+    // The player himself, his own plot, a plot for sale and a closed one.
     [Theory]
     [InlineData("10001")]
-    [InlineData("20001")]
+    [InlineData("20030")]
+    [InlineData("20032")]
+    [InlineData("20037")]
     [InlineData("99999")]
     [InlineData("abc")]
     [InlineData("")]
@@ -58,5 +61,16 @@ public sealed class VisitModuleTests : IAsyncLifetime
 
         Assert.Equal("1", (string?)reply["rm"]);
         Assert.Null(reply["bd"]);
+    }
+
+    [Fact]
+    public async Task A_first_visit_counts_into_the_popularity_and_an_owner_who_blacklisted_the_player_says_so()
+    {
+        await Visit("20031");
+        var second = await ServerHttp.PostJsonAsync(_http, _fixture.Server.GameUrl, ("m", "u"), ("cmd", "1"), ("i", "20031"), ("vr", "0"));
+        var blocked = await Visit("20035");
+
+        Assert.Equal((1, null), ((int)second["d"]!["pp"]!, (string?)second["black"]));
+        Assert.Equal(("0", "1"), ((string?)blocked["rm"], (string?)blocked["black"]));
     }
 }

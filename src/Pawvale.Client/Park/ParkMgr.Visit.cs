@@ -1,0 +1,342 @@
+using Pawvale.Common;
+using Pawvale.Dog;
+using Pawvale.Dog.Behaviour;
+using Pawvale.House;
+using Pawvale.Player;
+using Pawvale.Startup;
+using Pawvale.Ui;
+
+namespace Pawvale.Park;
+
+/// <summary>Visits, other players' data with its reuse window, base and neighbour info, and the own plot's record.</summary>
+public sealed partial class ParkMgr
+{
+    /// <summary>Visit request keys: the visited id, a first visit since start ("1") and the client's mark.</summary>
+    public const string VISIT_ID = "i";
+    public const string VISIT_FIRST = "vr";
+    public const string CLIENT_FLAG = "client_flag";
+    public const string CLIENT_FLAG_VAL = "200";
+
+    /// <summary>Local keys of the callbacks carried with the requests.</summary>
+    public const string VisitCallKey = "VisitCall";
+    public const string ParamKey = "object";
+    public const string BaseInfoCallKey = "bcall";
+    public const string MsgCallKey = "SimpleMsgCall";
+
+    /// <summary>Alerts: a refused visit, and a visit to a blacklisted player.</summary>
+    public const string MSG_VISIT_FAILED = "10259";
+    public const string MSG_VISIT_BLACK = "10261";
+
+    /// <summary>The blacklist flag of a player's data.</summary>
+    public const string BLACK = "1";
+
+    /// <summary>A visit is pending.</summary>
+    public bool isVst;
+
+    /// <summary>Game time (seconds) when a player's data, or visit data, last arrived.</summary>
+    public Dictionary<string, float> prevDataTimes = [];
+
+    public Dictionary<string, float> prevVstTimes = [];
+
+    /// <summary>Starts a visit; false while one is pending, when the dog cannot go out, or for a blacklisted player.</summary>
+    public bool VisitUser(string id)
+    {
+        if (isVst || (Global.i?.IsForbidOut() ?? false))
+        {
+            return false;
+        }
+
+        if (IsInBlackList(id) || DataFactory.GetData<UserData>(id)?.black == BLACK)
+        {
+            MsgConfirmUI.Alert(MSG_VISIT_BLACK);
+            return false;
+        }
+
+        Debug.Log($"[ParkMgr.VisitUser] {id}");
+        isVst = true;
+        if (VisitData(id, RealVst, id))
+        {
+            ShowDark();
+            if (ScreenShot.InScreenShot)
+            {
+                ScreenShot.i!.IsAct = false;
+            }
+        }
+        else
+        {
+            GameUtils.SendMsg(SettleMgr.MSG_VAL, SettleMgr.CMD_UPD, "u", id);
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Makes sure the player's data is in the registry, then calls back: at once (false) when it arrived less than
+    /// <see cref="Constants.vstUpdTime"/> seconds of game time ago, else after the request (true).
+    /// </summary>
+    public bool VisitData(string id, VisitCall callback, object? param)
+    {
+        var isVisit = IsOwnVisit(callback);
+        var times = isVisit ? prevVstTimes : prevDataTimes;
+        if (times.TryGetValue(id, out var at) && Now - at < Constants.vstUpdTime)
+        {
+            callback(id, param);
+            return false;
+        }
+
+        ReqVst(id, isVisit && AddVstNb(id), callback, param);
+        return true;
+    }
+
+    private bool IsOwnVisit(VisitCall? callback) => callback is { } c && ReferenceEquals(c.Target, this) && c.Method.Name == nameof(RealVst);
+
+    /// <summary>The visit request.</summary>
+    public static void ReqVst(string id, bool is1st, VisitCall callback, object? param)
+    {
+        var json = GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_USER, CmdVisit,
+            VISIT_ID, id, VISIT_FIRST, is1st ? "1" : "0", CLIENT_FLAG, CLIENT_FLAG_VAL);
+        json.JustAdd(VisitCallKey, callback);
+        json.JustAdd(ParamKey, param);
+        GameUtils.SendMsg(json);
+    }
+
+    /// <summary>A visit-data reply: a refused or blacklisted visit ends with an alert; else the data is kept and the caller called.</summary>
+    public void DoVst(JSONObject json)
+    {
+        var callback = json.GetSend<VisitCall>(VisitCallKey);
+        var isVisit = IsOwnVisit(callback);
+        if (!IsOk(json))
+        {
+            if (isVisit)
+            {
+                EndVisit();
+            }
+
+            return;
+        }
+
+        if (ParseVst(json) is not { Length: > 0 } uid)
+        {
+            return;
+        }
+
+        if (isVisit)
+        {
+            if (json.GetRecd<string>("black") == BLACK)
+            {
+                EndVisit();
+                return;
+            }
+
+            prevVstTimes[uid] = Now;
+        }
+
+        prevDataTimes[uid] = Now;
+        callback?.Invoke(uid, json.GetSend<object>(ParamKey));
+    }
+
+    private void EndVisit()
+    {
+        HideDark();
+        isVst = false;
+        MsgConfirmUI.Alert(MSG_VISIT_FAILED);
+    }
+
+    private static void HideDark()
+    {
+        if (DarkUi.i is { } dark)
+        {
+            dark.isAct = false;
+        }
+    }
+
+    /// <summary>Keeps the player's record, properties, dogs, fostered dogs, blacklist flag, guild and bag; answers his id.</summary>
+    public static string ParseVst(JSONObject json)
+    {
+        var uid = json.GetSend<string>(VISIT_ID) ?? string.Empty;
+        if (DataFactory.GetData<UserData>(uid) is not { } user)
+        {
+            return string.Empty;
+        }
+
+        user.ID = uid;
+        if (json.GetRecd<JsonTable>(UserDataAction.Data) is { } d)
+        {
+            UserDataAction.ParseUserBase(user, d);
+        }
+
+        UserDataAction.ParseUserPropData(user, json.GetRecd<JsonTable>(UserDataAction.Props));
+        UserDataAction.ParseDogData(user, json.GetRecd<List<object?>>("dd"));
+        UserDataAction.ParseCareDogData(user, json.GetRecd<List<object?>>("dcared"));
+        if (json.RecdHasKey("black"))
+        {
+            user.black = json.GetRecd<string>("black") ?? string.Empty;
+        }
+
+        if (json.GetRecd<JsonTable>("familyListData") is { } family)
+        {
+            user.familyName = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(family, "name"), true);
+        }
+
+        BagMgr.i.waitData = json.GetRecd<List<object?>>("bd");
+        BagMgr.i.ParseData(uid);
+        return uid;
+    }
+
+    /// <summary>The visit's completion: the street is set on his plot, his ground floor entered, the interaction asked for.</summary>
+    public void RealVst(string id, object? param)
+    {
+        Park.FixNbPosi(DataFactory.GetData<UserData>(id)?.plate ?? 0, true);
+        if (Global.i is { } global)
+        {
+            global.IsMyRoom = false;
+            global.isForceCam = true;
+        }
+
+        DataFactory.VisitUserId = id;
+        House.House.i?.EnterDownStairs();
+        isVst = false;
+        if (InterMng.Instance.GetInterData(DataFactory.MyUserId, id) == null)
+        {
+            GameUtils.SendMsg(ProtocolConstants.InterConst.MSG_VAL, InterCmdData, "tu", id);
+        }
+    }
+
+    /// <summary>The interaction command that asks for the record between two players' dogs.</summary>
+    private const string InterCmdData = "9";
+
+    /// <summary>The player's record with at least nickname, sex and one dog: at once when known, else after cmd "9" (none now).</summary>
+    public UserData? GetBaseInfo(string uId, string uName, OkFunction callback)
+    {
+        if (DataFactory.GetData<UserData>(uId) is not { } record)
+        {
+            return null;
+        }
+
+        record.NickName = uName;
+        if (record.isDB || ConvUserData(record))
+        {
+            callback(record);
+            return record;
+        }
+
+        ReqBaseInfo(uId, callback);
+        return null;
+    }
+
+    /// <summary>Fills the record from the listed player of that id; false when none is listed.</summary>
+    public bool ConvUserData(UserData ud)
+    {
+        if (DataFactory.IsMy(ud.ID))
+        {
+            return true;
+        }
+
+        if (GetUser(ud.ID) is not { } user)
+        {
+            return false;
+        }
+
+        if (DataFactory.GetGameData(ud.ID, user.dId, true) is { } dog)
+        {
+            dog.userId = ud.ID;
+            dog.dogId = user.dId;
+            dog.TypeStr = GameData.BorderCollie;
+            dog.Name = user.dNick;
+            dog.type = user.dType;
+            dog.IsBoy = user.dIsBoy;
+        }
+
+        ud.level = user.lv;
+        ud.NickName = user.uNick;
+        ud.IsBoy = user.uIsBoy;
+        ud.isDB = true;
+        return true;
+    }
+
+    public static void ReqBaseInfo(string id, OkFunction callback)
+    {
+        var json = GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_USER, CmdBaseInfo, "i", id);
+        json.JustAdd(BaseInfoCallKey, callback);
+        GameUtils.SendMsg(json);
+    }
+
+    /// <summary>Each listed player's record and dog base, each called back; without "d" nothing.</summary>
+    private static void DoBaseInfo(JSONObject json)
+    {
+        if (json.GetRecd<List<object?>>(UserDataAction.Data) is not { } list)
+        {
+            return;
+        }
+
+        var callback = json.GetSend<OkFunction>(BaseInfoCallKey);
+        foreach (var table in list.OfType<JsonTable>())
+        {
+            var uid = CommonUtils.GetVal<string>(table, "i");
+            if (DataFactory.GetData<UserData>(uid) is not { } record)
+            {
+                continue;
+            }
+
+            if (DataFactory.GetGameData(uid, CommonUtils.GetVal<int>(table, "di"), true) is { } dog)
+            {
+                dog.Init(uid!);
+                UserDataAction.ParseDogBase(dog, table);
+            }
+
+            UserDataAction.ParseUserBase(record, table);
+            callback?.Invoke(record);
+        }
+    }
+
+    public static void ReqNbInfo(string id, SimpleMsgCall callback)
+    {
+        var json = GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_USER, CmdNbInfo, "i", id);
+        json.JustAdd(MsgCallKey, callback);
+        GameUtils.SendMsg(json);
+    }
+
+    private static void DoNbInfo(JSONObject json) => json.GetSend<SimpleMsgCall>(MsgCallKey)?.Invoke(json);
+
+    /// <summary>The own house type changed: the own plot shows the plain facade of that type, nothing placed.</summary>
+    public void UpdMyRoom(int room)
+    {
+        if (me == null)
+        {
+            return;
+        }
+
+        me.room = room;
+        me.houseInfoDic = new[]
+        {
+            (ItemConstants.HOUSE_TOP, "70100101"), (ItemConstants.HOUSE_WALL, "70200100"), (ItemConstants.HOUSE_WINDOW, "70300101"),
+            (ItemConstants.HOUSE_DOOR, "70400101"), (ItemConstants.HOUSE_DOOR_ID, "70500101"), (ItemConstants.HOUSE_WALL_DECORATE, "70600101"),
+            (ItemConstants.HOUSE_OUT_DECORATE, "70700101"), (ItemConstants.HOUSE_WALL_IMG, "70800101"),
+        }.ToDictionary(part => part.Item1, part => new List<BagItem> { new() { sId = part.Item2 } });
+    }
+
+    public void UpdIInter(int delta)
+    {
+        if (me != null)
+        {
+            me.inter += delta;
+        }
+    }
+
+    public void UpdIVipLv()
+    {
+        if (me != null)
+        {
+            me.vipLv = DataFactory.MyUserData?.vipEffectLvl ?? me.vipLv;
+        }
+    }
+
+    /// <summary>Clears the pending visit, jumps and pages when a request cannot be answered for lack of network.</summary>
+    public void UnlockOnReNet()
+    {
+        isVst = false;
+        isFind = bIsFind = false;
+        isPrevNb = isNextNb = false;
+        bIsPrevNb = bIsNextNb = false;
+    }
+}

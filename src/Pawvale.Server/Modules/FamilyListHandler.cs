@@ -1,0 +1,28 @@
+using System.Text.Json.Nodes;
+
+namespace Pawvale.Server.Modules;
+
+/// <summary>Module "familylist": cmd "1" answers the family "id" as "d" (a made-up family of that id); anything else is "rm" "1".</summary>
+public sealed class FamilyListHandler : IModuleHandler
+{
+    public const string CmdOne = "1";
+
+    public const string FamilyName = "Pawvale Pack";
+
+    public JsonObject Handle(ModuleContext context)
+    {
+        if (context.Field("cmd") != CmdOne || context.IntField("id") <= 0)
+        {
+            return ModuleContext.Reply(NeighbourHandler.NoSuchPlayer);
+        }
+
+        var reply = ModuleContext.Reply();
+        reply["d"] = new JsonObject
+        {
+            ["id"] = context.Field("id"),
+            ["name"] = WireText.Base64(FamilyName),
+            ["lvl"] = 1,
+        };
+        return reply;
+    }
+}
