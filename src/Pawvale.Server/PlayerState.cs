@@ -61,6 +61,25 @@ public sealed class PlayerState
     /// <summary>Plot number on the park street: the middle of it.</summary>
     public int Plot { get; set; } = 30;
 
+    /// <summary>Love points ("love").</summary>
+    public int Love { get; set; }
+
+    /// <summary>The paid VIP value ("vipv"), the trial VIP level and its end ("viptl", "vipte").</summary>
+    public int VipValue { get; set; }
+
+    public int VipTrialLevel { get; set; }
+
+    public DateTime? VipTrialEnd { get; set; }
+
+    /// <summary>The end of the month VIP ("month_vip_expire_time"); none when never bought.</summary>
+    public DateTime? MonthVipEnd { get; set; }
+
+    /// <summary>Free beauty votes left today ("beauty_cnt").</summary>
+    public int BeautyVotes { get; set; }
+
+    /// <summary>The rating reward was given (it is given once).</summary>
+    public bool RatingRewarded { get; set; }
+
     public int MainDogId { get; set; } = 1;
 
     /// <summary>The days a neighbour's care of a dog lasts, counted from the first reply that shows it.</summary>
@@ -144,8 +163,11 @@ public sealed class PlayerState
         new BagEntry { ItemId = "70200101", Index = "0" },
     ];
 
-    /// <summary>The dog cards ("dcd"): item id and expiry (server clock); none held by the sample player.</summary>
-    public List<BagEntry> DogCards { get; init; } = [];
+    /// <summary>
+    /// The dog cards ("dcd"): item id and expiry (server clock). The sample player holds one adoption card, so his
+    /// three dogs in the house have their places.
+    /// </summary>
+    public List<BagEntry> DogCards { get; init; } = [new BagEntry { ItemId = "30600101", Index = "0", Expires = new DateTime(2030, 1, 1) }];
 
     /// <summary>The storage places the player paid for ("store_lvl").</summary>
     public int StoragePlaces { get; set; }

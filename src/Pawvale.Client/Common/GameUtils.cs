@@ -240,6 +240,13 @@ public static partial class GameUtils
         return 1;
     }
 
+    /// <summary>The experience a level spans by <see cref="Constants.EXP_VALS"/>; the top level (or beyond) spans the table's last step.</summary>
+    public static int GetLevelSpan(int level)
+    {
+        var vals = Constants.EXP_VALS;
+        return level < vals.Length ? vals[level] - vals[level - 1] : vals[^1] - vals[^2];
+    }
+
     /// <summary>The VIP level of a paid value by <see cref="Constants.VIP_VAL_ARR"/>; 0 below every threshold.</summary>
     public static int GetVIPLvlByVal(int vipVal)
     {

@@ -454,14 +454,8 @@ public sealed class GameData : BaseData
     {
         get
         {
-            var vals = Constants.EXP_VALS;
-            if (level < vals.Length)
-            {
-                return vals[level] - vals[level - 1];
-            }
-
-            level = vals.Length;
-            return vals[^1] - vals[^2];
+            level = Math.Min(level, Constants.EXP_VALS.Length);
+            return GameUtils.GetLevelSpan(level);
         }
     }
 

@@ -5,6 +5,7 @@ using Pawvale.Dog;
 using Pawvale.Engine.Cameras;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Gui;
+using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.Progress;
 using Pawvale.Startup;
@@ -40,12 +41,26 @@ public sealed class BagUi : MouseUi
     public const float ViewHeight = 296f;
     public const float CellSize = 150f;
 
+    /// <summary>The right flag marks the shown tab: its x, its y on tab 0 and the step down per tab.</summary>
+    public const float FlagRX = 811f;
+    public const float FlagRTopY = 563f;
+    public const float FlagRStep = 111f;
+
     /// <summary>How far the list can be pulled past either end, in design units.</summary>
     public const float Overpull = 168f;
 
     /// <summary>Smoothing seconds of a finger's scroll and of the spring back.</summary>
     public const float DragSeconds = 0.1f;
     public const float SpringSeconds = 0.16f;
+
+    /// <summary>Picture-table paths that size the cell's highlight, share bar with its background, and price badge.</summary>
+    public const string HLightPath = "Scene/ShopRes/Item/hLight";
+    public const string NumBarPath = "Scene/ShopRes/Item/num";
+    public const string NumBgPath = "Scene/ShopRes/Item/numBg";
+    public const string PriceBadgePath = "Scene/ShopRes/Item/rmbS";
+
+    /// <summary>Depth of the icon copy dragged out of the tabs that have no scene item.</summary>
+    public const float DragItemDepth = 17000f;
 
     /// <summary>Guide steps the panel reports.</summary>
     public const int GuideClose = 0;
@@ -83,6 +98,27 @@ public sealed class BagUi : MouseUi
     public GuiPicture? bgM { get; set; }
     public GuiPicture? close { get; set; }
     public GuiPicture? sale { get; set; }
+    public GuiPicture? bgB { get; set; }
+    public GuiPicture? flagL { get; set; }
+    public GuiPicture? flagR { get; set; }
+    public GuiPicture? next { get; set; }
+
+    /// <summary>The next-dog button's two looks.</summary>
+    public Texture? nextTt { get; set; } = new Texture2D(1, 1, "next");
+    public Texture? nextOnTt { get; set; } = new Texture2D(1, 1, "nextOn");
+
+    /// <summary>The cells' art, set with the level.</summary>
+    public Texture? hLightTt { get; set; } = new Texture2D(1, 1, "hLight");
+    public Texture? numBarTt { get; set; } = new Texture2D(1, 1, "numBar");
+    public Texture? numBgTt { get; set; } = new Texture2D(1, 1, "numBg");
+    public Texture? moneyTt { get; set; } = new Texture2D(1, 1, "money");
+    public Texture? rmbTt { get; set; } = new Texture2D(1, 1, "rmb");
+
+    /// <summary>A copy of an icon being dragged out of the dress or paint tab.</summary>
+    public GuiPicture? dragItem { get; private set; }
+
+    /// <summary>The width of a full share bar: its background's.</summary>
+    public float numBarLen => ResInfoMgr.i.GetPic(NumBgPath)?.h ?? 0f;
 
     /// <summary>An item whose cell must go once the drag out ends.</summary>
     public BagItem? cacheDelData { get; private set; }
@@ -107,12 +143,14 @@ public sealed class BagUi : MouseUi
                 }
 
                 GuiParts.Shown(bgM, true);
+                GuiParts.Shown(bgB, true);
                 typeIdx = typeRec;
             }
             else
             {
                 ShowTab(_typeIdx, false);
                 GuiParts.Shown(bgM, false);
+                GuiParts.Shown(bgB, false);
                 _typeIdx = -1;
                 Reset();
                 BagMgr.i.CommitPlace();
@@ -157,6 +195,8 @@ public sealed class BagUi : MouseUi
                 DogMgr.i.OnDress(DogMgr.myNowActName);
             }
 
+            RMenuUi.i?.SetMenu();
+
             TaskManager.OptFunc(GuideTabBase + value);
         }
     }
@@ -183,24 +223,57 @@ public sealed class BagUi : MouseUi
         ui.bgM = Tool.BldGuiTt(400f, 56f, 560f, 480f, ui);
         ui.close = Tool.BldGuiTt(723f, 539f, 60f, 60f, ui);
         ui.sale = Tool.BldGuiTt(643f, 542.5f, 60f, 60f, ui);
-        GuiParts.Shown(ui.bgM, false);
-        GuiParts.Shown(ui.close, false);
-        GuiParts.Shown(ui.sale, false);
+        ui.bgB = Tool.BldGuiTt(400f, 0f, 560f, 56f, ui);
+        ui.flagL = Tool.BldGuiTt(372.2f, 341f, 40f, 80f, ui);
+        ui.flagR = Tool.BldGuiTt(FlagRX, FlagRTopY, 40f, 80f, ui);
+        ui.next = Tool.BldGuiTt(ui.nextTt, 190f, 320f, ui.nextTt?.Width ?? 0, ui.nextTt?.Height ?? 0, ui);
+        foreach (var e in new[] { ui.bgM, ui.bgB, ui.flagL, ui.flagR, ui.next, ui.close, ui.sale })
+        {
+            GuiParts.Shown(e, false);
+        }
+
         return ui;
     }
 
+    /// <summary>The cell shows the item's share for a bar item, its count for others.</summary>
     public void UpdItem(BagItem item)
     {
-        if (FindCell(item) is { } cell && Node.IsAlive(cell.Num))
+        if (item.std?.isBar == true)
         {
-            cell.Num.Text = item.num.ToString(CultureInfo.InvariantCulture);
+            UpdItemBar(item);
+        }
+        else
+        {
+            UpdItemNum(item);
         }
     }
 
-    /// <summary>Removes the item's cell, after the drag when the item is being dragged out, and lays the tab out again.</summary>
+    public void UpdItemBar(BagItem item) => FindCell(item)?.SetBar(item.per * numBarLen);
+
+    public void UpdItemNum(BagItem item)
+    {
+        if (FindCell(item) is { Num: { } num } && Node.IsAlive(num))
+        {
+            num.Text = item.num.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>The item went into use: its cell gets the highlight, shown with its tab.</summary>
+    public void AddItemHl(BagItem item)
+    {
+        if (TabOf(item) is var tab and >= 0 && _cells[tab][item.key] is { Hl: null } cell)
+        {
+            cell.AddHl(this);
+            GuiParts.Shown(cell.Hl, tab == _typeIdx);
+        }
+    }
+
+    public void DelItemHl(BagItem item) => FindCell(item)?.DelHl();
+
+    /// <summary>Removes the item's cell, after the drag when an item is being dragged out, and lays the tab out again.</summary>
     public void DelItem(BagItem item)
     {
-        if (ItemManager.HasItem)
+        if (ItemManager.HasItem || dragItem is not null)
         {
             cacheDelData = item;
             return;
@@ -230,6 +303,13 @@ public sealed class BagUi : MouseUi
             return;
         }
 
+        if (Is(element, next))
+        {
+            GuiParts.Picture(next, nextOnTt);
+            SoundManager.ClickBtn();
+            return;
+        }
+
         if (CellOf(element) is not { } cell)
         {
             return;
@@ -247,8 +327,14 @@ public sealed class BagUi : MouseUi
 
     public override void MouseMove(Node element, Vector3 position)
     {
-        if (CellOf(element) is null || !dragPosis.TryGetValue(element, out var start))
+        if (CellOf(element) is not { } cell || !dragPosis.TryGetValue(element, out var start))
         {
+            return;
+        }
+
+        if (dragItem is not null)
+        {
+            Follow(dragItem, position);
             return;
         }
 
@@ -266,6 +352,10 @@ public sealed class BagUi : MouseUi
             {
                 ItemManager.BuildItem(item, new Vector2(position.X, position.Y));
                 ItemManager.HasItem = true;
+            }
+            else if (_typeIdx is DRESS or PAINT)
+            {
+                BldDragItem(cell.Icon, position);
             }
 
             isMoves[element] = true;
@@ -292,6 +382,13 @@ public sealed class BagUi : MouseUi
             return;
         }
 
+        if (Is(element, next))
+        {
+            GuiParts.Picture(next, nextTt);
+            DogMgr.i.SwitchDress();
+            return;
+        }
+
         if (CellOf(element) is not { } cell || !dragPosis.Remove(element, out var start))
         {
             return;
@@ -303,6 +400,16 @@ public sealed class BagUi : MouseUi
         if (moved)
         {
             SpringBack();
+            if (dragItem is not null)
+            {
+                Node.Destroy(dragItem.Node);
+                dragItem = null;
+                if (IsOutside(position))
+                {
+                    BagMgr.i.SwitchItem(cell.Item, position);
+                }
+            }
+
             if (ItemManager.HasItem)
             {
                 ItemManager.HasItem = false;
@@ -450,6 +557,7 @@ public sealed class BagUi : MouseUi
         else if (_typeIdx == PAINT)
         {
             DogMgr.i.OutPaint();
+            NPaintUI.Unact();
         }
         else if (_typeIdx == GIFT)
         {
@@ -464,6 +572,7 @@ public sealed class BagUi : MouseUi
         }
 
         isDel = false;
+        RMenuUi.i?.UnsetMenu();
         Dog.Behaviour.ConfirmUi.Unact();
     }
 
@@ -495,6 +604,13 @@ public sealed class BagUi : MouseUi
         }
 
         GuiParts.Shown(close, shown && tab < GIFT);
+        GuiParts.Shown(flagL, shown && tab == DRESS);
+        GuiParts.Shown(next, shown && tab == DRESS);
+        GuiParts.Shown(flagR, shown && tab < GIFT);
+        if (shown && tab < GIFT)
+        {
+            Tool.GuiEV(flagR, FlagRTopY - (FlagRStep * tab));
+        }
         foreach (var cell in _cells[tab].Values)
         {
             cell.Show(shown, isDel);
@@ -524,6 +640,24 @@ public sealed class BagUi : MouseUi
             }
         }
     }
+
+    /// <summary>A copy of the icon on the root's temporary tier, centred on the finger, above every panel.</summary>
+    private void BldDragItem(GuiPicture icon, Vector3 position)
+    {
+        dragItem = Tool.BldGuiTt(0f, 0f, Global.IconSize, Global.IconSize, this);
+        dragItem.Texture = icon.Texture;
+        if (Global.i?.tempTier is { } tier)
+        {
+            dragItem.Node.SetParent(tier, true);
+        }
+
+        Tool.DepthComp(DragItemDepth, dragItem);
+        Follow(dragItem, position);
+    }
+
+    /// <summary>The copy's centre on the finger (screen pixels), whether or not its picture has arrived.</summary>
+    private static void Follow(GuiPicture copy, Vector3 finger)
+        => Tool.GuiEHV(copy, Tool.UnPxH(finger.X) - (Global.IconSize / 2f), Tool.UnPxV(finger.Y) - (Global.IconSize / 2f));
 
     private static (float X, float Y, float C) Place(int n, float scroll)
     {
@@ -566,6 +700,9 @@ public sealed class BagUi : MouseUi
             GuiParts.Shown(Del, panel.isDel);
             if (gift)
             {
+                PriceBg = Tool.BldGuiTt(x, y - 5f, panel, PriceBadgePath);
+                PriceBg.Texture = item.giftIsCash ? panel.rmbTt : panel.moneyTt;
+                PriceBg.Node.Name = item.key + "PriceBg";
                 Num = Tool.BldGuiTx(item.giftPrice.ToString(CultureInfo.InvariantCulture), x + 134f, y + 14f, panel);
                 Num.Node.Name = item.key + "PriceNum";
                 return;
@@ -573,8 +710,19 @@ public sealed class BagUi : MouseUi
 
             if (item.isUse)
             {
-                Hl = Tool.BldGuiTt(x, y, CellSize, CellSize, panel);
-                Hl.Node.Name = item.key;
+                AddHl(panel);
+            }
+
+            if (item.std?.isBar == true)
+            {
+                BarBg = Tool.BldGuiTt(x + 6f, y + 1f, panel, NumBgPath);
+                BarBg.Texture = panel.numBgTt;
+                BarBg.Node.Name = item.key + "BagBg";
+                Bar = Tool.BldGuiTt(x + 6f, y + 1f, panel, NumBarPath);
+                Bar.Texture = panel.numBarTt;
+                Bar.Node.Name = item.key + "Bar";
+                SetBar(item.per * panel.numBarLen);
+                return;
             }
 
             Num = Tool.BldGuiTx(item.num.ToString(CultureInfo.InvariantCulture), x + 134f, y + 20f, panel);
@@ -589,11 +737,43 @@ public sealed class BagUi : MouseUi
 
         public GuiPicture? Del { get; }
 
-        public GuiPicture? Hl { get; }
+        public GuiPicture? Hl { get; private set; }
+
+        public GuiPicture? Bar { get; }
+
+        public GuiPicture? BarBg { get; }
+
+        public GuiPicture? PriceBg { get; }
 
         public GuiText? Num { get; }
 
-        private IEnumerable<GuiElement> Parts => new GuiElement?[] { Bg, Icon, Del, Hl, Num }.OfType<GuiElement>();
+        private IEnumerable<GuiElement> Parts => new GuiElement?[] { Bg, Icon, BarBg, Bar, Num, PriceBg, Hl, Del }.OfType<GuiElement>();
+
+        /// <summary>The highlight lies on the background.</summary>
+        public void AddHl(BagUi panel)
+        {
+            Hl = Tool.BldGuiTt(Tool.GuiEH(Bg), Tool.GuiEV(Bg), panel, HLightPath);
+            Hl.Texture = panel.hLightTt;
+            Hl.Node.Name = Item.key;
+        }
+
+        public void DelHl()
+        {
+            if (Hl is not null)
+            {
+                Node.Destroy(Hl.Node);
+                Hl = null;
+            }
+        }
+
+        /// <summary>The bar's width, design units; nothing for a cell without a bar.</summary>
+        public void SetBar(float width)
+        {
+            if (Bar is not null)
+            {
+                Tool.GuiTtH(Bar, width);
+            }
+        }
 
         public bool Owns(Node element) => Parts.Any(p => ReferenceEquals(p.Node, element));
 

@@ -28,6 +28,25 @@ public sealed class CenterUI : BaseUI
     /// <summary>Slots of the dog slider.</summary>
     public const int SlotCount = 4;
 
+    /// <summary>Folders of the frame's and the info tab's pictures in the picture table.</summary>
+    public const string FrameFolder = "Scene/UiRes/Center/";
+    public const string InfoFolder = "Scene/UiRes/Center/info/";
+
+    /// <summary>Depths of the frame pieces and of the masks, strokes, books and buttons above them.</summary>
+    public const int FrameDepth = 23000;
+    public const int ButtonDepth = 23300;
+
+    /// <summary>Where the big head view lies (design units).</summary>
+    public const float BigHeadX = 240f;
+    public const float BigHeadY = 160f;
+
+    /// <summary>The head picture's share of its entry's size.</summary>
+    public const float HeadScale = 0.76f;
+
+    /// <summary>The device's photo view and the big head picture's names.</summary>
+    public const string PhotoView = "CameIphoneViewController";
+    public const string BigKeySuffix = "_big";
+
     private bool _isAct;
 
     /// <summary>The open panel; none when closed.</summary>
@@ -50,17 +69,23 @@ public sealed class CenterUI : BaseUI
 
     public int m_nEndIndex { get; private set; }
 
-    public GuiPicture? m_btnClose { get; set; }
-    public GuiPicture? m_btnReturn { get; set; }
-    public GuiPicture? btnModify { get; set; }
-    public GuiPicture? btnComplete { get; set; }
-    public GuiPicture? m_btnLeftGUI { get; set; }
-    public GuiPicture? m_btnRightGUI { get; set; }
-    public GuiPicture? guiBtnAddFriend { get; set; }
+    /// <summary>Parents of the info tab's elements and of the achievement list's, set with the level.</summary>
+    public Node? infoParent { get; set; }
+    public Node? achieveParent { get; set; }
 
-    /// <summary>The slots' backgrounds and dog pictures, left to right.</summary>
-    public GuiPicture?[] sliderBackgrounds { get; } = new GuiPicture?[SlotCount];
-    public GuiPicture?[] dogPics { get; } = new GuiPicture?[SlotCount];
+    /// <summary>The frame: its nine pieces, books, strokes, the list masks and the buttons.</summary>
+    public List<GuiPicture> framePieces { get; } = [];
+    public List<GuiPicture> books { get; } = [];
+    public List<GuiPicture> strokes { get; } = [];
+    public GuiPicture? maskTop { get; private set; }
+    public GuiPicture? maskBottom { get; private set; }
+    public GuiPicture? m_btnInfo { get; private set; }
+    public GuiPicture? m_btnAchieve { get; private set; }
+    public GuiPicture? m_btnClose { get; private set; }
+    public GuiPicture? m_btnReturn { get; private set; }
+
+    /// <summary>The height between the top and bottom frame pieces.</summary>
+    public float midHeight { get; private set; }
 
     /// <summary>The slot backgrounds' two looks.</summary>
     public Texture m_sliderBackground { get; } = new Texture2D(1, 1, "sliderBackground");
@@ -75,6 +100,9 @@ public sealed class CenterUI : BaseUI
             _isAct = value;
             GuiParts.Shown(m_btnClose, value);
             GuiParts.Shown(m_btnReturn, value);
+            GuiParts.Shown(m_btnInfo, false);
+            GuiParts.Shown(m_btnAchieve, false);
+            SetVisible(sltIdx, value);
             if (!value)
             {
                 if (ReferenceEquals(i, this))
@@ -113,25 +141,16 @@ public sealed class CenterUI : BaseUI
         }
     }
 
-    /// <summary>The level "CenterUI": the panel with its buttons and the dog slider.</summary>
+    /// <summary>The level "CenterUI": the panel with the parents of its two tabs; the panel builds its pictures at start.</summary>
     public static void BuildLevel(Host host)
     {
         var node = new Node(LevelName, host);
         node.SetActive(false);
         var ui = node.AddComponent<CenterUI>();
-        ui.m_btnClose = Tool.BldGuiTt(788f, 516f, 60f, 60f, ui);
-        ui.m_btnReturn = Tool.BldGuiTt(715f, 532f, 60f, 60f, ui);
-        ui.btnModify = Tool.BldGuiTt(807f, 445f, 100f, 44f, ui);
-        ui.btnComplete = Tool.BldGuiTt(807f, 445f, 100f, 44f, ui);
-        ui.m_btnLeftGUI = Tool.BldGuiTt(150f, 145f, 40f, 60f, ui);
-        ui.m_btnRightGUI = Tool.BldGuiTt(745f, 145f, 40f, 60f, ui);
-        ui.guiBtnAddFriend = Tool.BldGuiTt(580f, 60f, 100f, 44f, ui);
-        for (var n = 0; n < SlotCount; n++)
-        {
-            ui.sliderBackgrounds[n] = Tool.BldGuiTt(192f + (n * 130f), 120f, 130f, 100f, ui);
-            ui.dogPics[n] = Tool.BldGuiTt(220f + (n * 130f), 129f, 80f, 80f, ui);
-        }
-
+        ui.infoParent = new Node("info", host);
+        ui.infoParent.SetParent(node, false);
+        ui.achieveParent = new Node("achieve", host);
+        ui.achieveParent.SetParent(node, false);
         node.SetActive(true);
     }
 
@@ -139,12 +158,28 @@ public sealed class CenterUI : BaseUI
     public void UpdateData(UserData record)
     {
         userData = record;
-        infoItem.UpdateData(record);
+        if (sltIdx == TYPE_INFO)
+        {
+            infoItem.UpdateData(record);
+        }
+    }
+
+    /// <summary>The info tab's head shows the picture.</summary>
+    public void UpdateHead(Texture? texture) => GuiParts.Picture(infoItem.picHead, texture);
+
+    /// <summary>The big head view shows the picture.</summary>
+    public void FreshHead(Texture? texture) => infoItem.FreshBgView(texture);
+
+    public override void MouseDown(Node element, Vector3 position)
+    {
+        base.MouseDown(element, position);
+        infoItem.FreshBgView(null);
     }
 
     public override void MouseUp(Node element, Vector3 position)
     {
         base.MouseUp(element, position);
+        var item = infoItem;
         if (Is(element, m_btnClose))
         {
             IsAct = false;
@@ -153,27 +188,67 @@ public sealed class CenterUI : BaseUI
         {
             CommitInfo(false);
         }
-        else if (Is(element, btnModify) && !infoItem.isEditor)
+        else if (Is(element, m_btnInfo) || Is(element, m_btnAchieve))
         {
-            infoItem.SetEditor(true);
-            infoItem.changePosByEdtor(true);
+            ShowUI(Is(element, m_btnInfo) ? TYPE_INFO : TYPE_ACHIEVE);
         }
-        else if (Is(element, btnComplete) && infoItem.isEditor)
+        else if ((Is(element, item.btnModify) || Is(element, item.m_btnChangeText)) && !item.isEditor)
+        {
+            item.SetEditor(true);
+            item.changePosByEdtor(true);
+            HideRealNameTitle();
+        }
+        else if ((Is(element, item.btnComplete) || Is(element, item.m_btnCompleteText)) && item.isEditor)
         {
             CommitInfo(true);
         }
-        else if (Is(element, m_btnLeftGUI))
+        else if ((Is(element, item.btnHead) || Is(element, item.picHead)) && item.isEditor)
+        {
+            Native.i.ActView(PhotoView, path => SetLocalImgPath(path as string ?? string.Empty));
+        }
+        else if (Is(element, item.picHead))
+        {
+            ShowBigHead();
+        }
+        else if (Is(element, item.m_btnLeftGUI))
         {
             Choose(m_nChooseIndex - 1);
         }
-        else if (Is(element, m_btnRightGUI))
+        else if (Is(element, item.m_btnRightGUI))
         {
             Choose(m_nChooseIndex + 1);
         }
-        else if (Is(element, guiBtnAddFriend))
+        else if (Is(element, item.guiBtnAddFriend) || Is(element, item.m_btnAddFriendText))
         {
             AddFriend();
         }
+        else if (Is(element, item.guiBoy) || Is(element, item.guiGirl))
+        {
+            item.SltSex(Is(element, item.guiBoy) ? Constants.SEX_BOY : Constants.SEX_GIRL);
+        }
+    }
+
+    /// <summary>A photo was chosen: kept for the next save, named in the own picture record and loaded from the device.</summary>
+    public void SetLocalImgPath(string path)
+    {
+        if (path.Length == 0)
+        {
+            return;
+        }
+
+        infoItem.headURL = path;
+        HeadImgManager.MyImgData.HeadUrl = path[(path.LastIndexOf('/') + 1)..];
+        GameUtils.StartGetLocalWWW(path, LoadEndFunc, DataFactory.MyUserId);
+    }
+
+    /// <summary>The chosen photo arrived: it becomes the player's head here, in the HUD and in the big head view.</summary>
+    public void LoadEndFunc(WebReply result, object? userId)
+    {
+        var record = HeadImgManager.GetImgData(userId as string);
+        var texture = Store.TextureOf(GameUtils.GetImgToData(record, result));
+        UpdateHead(texture);
+        UserUi.i?.FreshHead(record.key ?? string.Empty, texture);
+        FreshHead(texture);
     }
 
     /// <summary>
@@ -184,6 +259,7 @@ public sealed class CenterUI : BaseUI
     {
         infoItem.SetEditor(false);
         infoItem.changePosByEdtor(false);
+        HideRealNameTitle();
         if (DataFactory.MyUserData is not { } me)
         {
             return;
@@ -221,18 +297,25 @@ public sealed class CenterUI : BaseUI
         var record = pVals.GetValueOrDefault(LevelName)?.ElementAtOrDefault(0) as UserData;
         m_selfDogList = record is null ? [] : [.. record.dogDict.Values];
         sltIdx = TYPE_INFO;
+        InitMainUI();
+        midHeight = Cons.gameHeight - H(FrameFolder + "um_bg2_03") - H(FrameFolder + "um_bg_03");
         IsAct = true;
         if (record != null)
         {
             UpdateData(record);
         }
 
-        if (m_selfDogList.Count > 0)
-        {
-            Choose(0);
-        }
-
         RemoveData(LevelName);
+    }
+
+    /// <summary>While the info item edits, every GUI pass draws its fields in the game's field style.</summary>
+    protected override void OnGui()
+    {
+        if (_isAct && infoItem.isEditor)
+        {
+            Native.i.GuiTxSetting();
+            infoItem.IptGui();
+        }
     }
 
     protected override void OnDestroy()
@@ -242,6 +325,246 @@ public sealed class CenterUI : BaseUI
             i = null;
         }
     }
+
+    /// <summary>Tab 1 shows the achievement list, tab 0 the info tab (built the first time, in view mode).</summary>
+    private void SetVisible(int tab, bool visible)
+    {
+        if (tab == TYPE_ACHIEVE)
+        {
+            infoItem.Visible = false;
+            Tool.WidgetActive(achieveParent, visible);
+            GuiParts.Shown(maskTop, visible);
+            GuiParts.Shown(maskBottom, visible);
+            return;
+        }
+
+        if (visible && infoItem.bgHead is null)
+        {
+            InitInfoGui();
+        }
+
+        Tool.WidgetActive(achieveParent, false);
+        infoItem.Visible = visible;
+        if (visible)
+        {
+            infoItem.SetEditor(false);
+            infoItem.changePosByEdtor(false);
+        }
+
+        HideRealNameTitle();
+
+        GuiParts.Shown(maskTop, false);
+        GuiParts.Shown(maskBottom, false);
+    }
+
+    private void ShowUI(int tab)
+    {
+        SetVisible(sltIdx, false);
+        sltIdx = tab;
+        SetVisible(tab, true);
+        if (tab == TYPE_INFO && userData is { } record)
+        {
+            infoItem.UpdateData(record);
+        }
+    }
+
+    /// <summary>The frame's pieces, strokes and books (hidden), the list masks, the tab buttons, close and return.</summary>
+    private void InitMainUI()
+    {
+        string F(string name) => FrameFolder + name;
+        var (w04t, h04t) = (W(F("um_bg2_04")), H(F("um_bg2_04")));
+        var middleWidth = Cons.gameWidth - W(F("um_bg_01")) - W(F("um_bg_04")) - W(F("um_bg_03"));
+        var middle = Pic(F("um_bg_002"), 0f, H(F("um_bg_03")));
+        Tool.GuiTtV(middle, Cons.gameHeight - H(F("um_bg_03")) - H(F("um_bg2_03")) + 10f);
+        var middleBottom = Pic(F("um_bg_02"), W(F("um_bg_03")), 0f);
+        Tool.GuiTtH(middleBottom, middleWidth);
+        var middleTop = Pic(F("um_bg2_02"), W(F("um_bg_03")), Cons.gameHeight - H(F("um_bg2_02")));
+        Tool.GuiTtH(middleTop, middleWidth);
+        framePieces.AddRange(
+        [
+            middle, middleBottom, middleTop,
+            Pic(F("um_bg2_01"), 0f, Cons.gameHeight - h04t),
+            Pic(F("um_bg2_03"), Cons.gameWidth - w04t - W(F("um_bg2_03")), Cons.gameHeight - H(F("um_bg2_03"))),
+            Pic(F("um_bg2_04"), Cons.gameWidth - w04t, Cons.gameHeight - h04t),
+            Pic(F("um_bg_01"), 0f, 0f),
+            Pic(F("um_bg_03"), Cons.gameWidth - W(F("um_bg_04")) - W(F("um_bg_03")), 0f),
+            Pic(F("um_bg_04"), Cons.gameWidth - W(F("um_bg_04")), 0f),
+        ]);
+        for (var n = 0; n < 4; n++)
+        {
+            books.Add(Pic(F("n_01"), 0f, 100f + (120f * n)));
+        }
+
+        var hStrokes = Enumerable.Range(0, 16)
+            .Select(n => Pic(F("wen_h"), W(F("um_bg_01")) + (n / 2 * (W(F("wen_h")) + 20f)), (n % 2 * (653f - H(F("wen_h")))) - 7f)).ToList();
+        var vStrokes = Enumerable.Range(0, 6)
+            .Select(n => Pic(F("wen_v"), 860f - W(F("wen_v")), H(F("um_bg_03")) + (n * (H(F("wen_v")) + 20f)))).ToList();
+        strokes.AddRange(hStrokes.Concat(vStrokes));
+        var tabX = Cons.gameWidth - W(F("u_m_b1")) - 33f;
+        var tabY = Cons.gameHeight - h04t - H(F("u_m_b1")) - 20f;
+        m_btnInfo = Pic(F("u_m_b1"), tabX, tabY);
+        m_btnAchieve = Pic(F("u_m_b2"), tabX, tabY - H(F("u_m_b2")));
+        m_btnClose = Pic("Scene/ShopRes/Shop/Close", 788f, 516f);
+        m_btnReturn = Pic("Scene/ShopRes/Shop/return_sign", 715f, 532f);
+        maskTop = Pic(F("um_award_bg1"), W(F("um_bg2_01")), Cons.gameHeight - H(F("um_award_bg1")));
+        Tool.GuiTtH(maskTop, middleWidth);
+        maskBottom = Pic(F("um_award_bg2"), W(F("um_bg_01")), 0f);
+        Tool.GuiTtH(maskBottom, middleWidth);
+        Tool.DepthComp(FrameDepth, framePieces);
+        Tool.DepthComp(ButtonDepth, new GuiPicture?[] { maskTop, maskBottom }.Concat(hStrokes).Concat(vStrokes).Concat(books)
+            .Append(m_btnInfo).Append(m_btnAchieve).Append(m_btnClose).Append(m_btnReturn).ToList());
+        foreach (var hidden in framePieces.Concat(books).Concat(strokes))
+        {
+            GuiParts.Shown(hidden, false);
+        }
+    }
+
+    /// <summary>The info tab's pictures, captions and dog slots; the info item then makes and places its texts.</summary>
+    private void InitInfoGui()
+    {
+        var item = infoItem;
+        string I(string name) => InfoFolder + name;
+        var headFrameY = Cons.gameHeight - H(FrameFolder + "um_bg2_01") - H(I("head_pic_frame"));
+        item.bgViewBk = Pic(I("photo-frame"), (Cons.gameWidth - W(I("photo-frame"))) / 2f, (Cons.gameHeight - H(I("photo-frame"))) / 2f, infoParent);
+        item.bgHead = Pic(I("head_pic_frame"), 140f, headFrameY + 30f, infoParent);
+        const string headPath = "Scene/ParkRes/NbInfo/Textures/npc_photo_b";
+        item.picHead = Pic(headPath, 190f, 360f, infoParent);
+        Tool.GuiTtHV(item.picHead, W(headPath) * HeadScale, H(headPath) * HeadScale);
+        item.bgSex = Pic("Scene/ParkRes/Friend/Textures/sex_b", 185f, 282f, infoParent);
+        item.guiVIP = Pic("Scene/ShopRes/Shop/vip_1", 140f, 160f);
+        item.guiVIP.Texture = Store.TextureOf(ResRef.i?.vipLvs(DataFactory.MyUserData?.vipLvl ?? 0));
+        item.btnHead = Pic("Lang/head_pic_frame_choose", 260f, 360f, infoParent);
+        item.m_btnLingYangGUI = Pic("Lang/btn_lingyang", 414f, 70f, infoParent);
+        item.m_btnLeftGUI = Pic("Lang/btn_dir", 150f, 145f, infoParent);
+        item.m_btnRightGUI = Pic("Lang/btn_dir", 745f, 145f, infoParent);
+        item.bgView = Tool.BldGuiTt(BigHeadX, BigHeadY, 1f, 1f, this);
+        Under(item.bgView, infoParent);
+        item.bgLvl = Pic(I("u_m_info03"), 125f, headFrameY - H(I("u_m_info03")) - 20f, infoParent);
+        item.bgPlate = Pic(I("u_m_key_number"), 250f, 60f, infoParent);
+        item.btnComplete = Pic("Lang/b_change", 807f, 445f, infoParent);
+        item.btnModify = Pic("Lang/b_change", 807f, 445f, infoParent);
+        item.guiBtnAddFriend = Pic("Lang/add_b", 580f, 60f, infoParent);
+        item.guiFamily = Pic(I("family"), 550f, 215f, infoParent);
+        item.lvSign = Pic(I("lvSign"), 230f, 285f, infoParent);
+        item.expSign = Pic(I("expSign"), 315f, 225f, infoParent);
+        var slotW = W(I("sliderBackground"));
+        for (var n = 0; n < SlotCount; n++)
+        {
+            item.m_sliderBackgroundGUI[n] = Pic(I("sliderBackground"), 192f + (n * slotW), 120f, infoParent);
+            item.m_sliderBackgroundGUI[n]!.Texture = m_sliderBackground;
+            item.m_dogPic[n] = Pic(I("dogPic_send"), 220f + (n * slotW), 129f, infoParent);
+            item.m_dogPic[n]!.Texture = null;
+        }
+
+        var me = DataFactory.MyUserData;
+        var head = HeadImgManager.MyImgData.HeadTt
+            ?? (DataFactory.MyUserId == Constants.NPC_NID.ToString(System.Globalization.CultureInfo.InvariantCulture) ? ResRef.i?.npcIcon
+                : me?.IsBoy == true ? ResRef.i?.boyIcon : ResRef.i?.girlIcon);
+        item.picHead.Texture = Store.TextureOf(head);
+        item.bgSex.Texture = Store.TextureOf(me?.IsBoy == true ? ResRef.i?.boySex : ResRef.i?.girlSex);
+        item.m_plateLabel = Pic("Lang/u_m_key", 0f, 0f, infoParent);
+        item.m_bgFrame = Pic(I("bg_frame"), 0f, 0f, infoParent);
+        foreach (var (field, path) in UserInfoItem.FramePaths)
+        {
+            item.frames[field] = Pic(I(path), 0f, 0f, infoParent);
+        }
+
+        item.guiBoy = Pic(I("boy"), 0f, 0f, infoParent);
+        item.guiGirl = Pic(I("boy"), 0f, 0f, infoParent);
+        Tool.GuiEHV(item.guiBoy, 620f, 420f);
+        Tool.GuiEHV(item.guiGirl, 680f, 420f);
+        var (bw, bh) = (W("Lang/b_change") / 2f, H("Lang/b_change") / 2f);
+        item.m_btnCompleteText = GameUtils.GetGUITextBtnMat(this, "m_btnCompleteText", TextAnchor.MiddleCenter, bw + 560f, bh + 50f, LocalLang.UITxtConst.BTNFINISH);
+        item.m_btnChangeText = GameUtils.GetGUITextBtnMat(this, "m_btnChangeText", TextAnchor.MiddleCenter, bw + 560f, bh + 50f, LocalLang.UITxtConst.BTNCHANGE);
+        item.m_btnAddFriendText = GameUtils.GetGUITextBtnMat(this, "m_btnAddFriendText", TextAnchor.MiddleCenter,
+            (W("Lang/add_b") / 2f) + 580f, (H("Lang/add_b") / 2f) + 50f, LocalLang.UITxtConst.BTNHAOYOU);
+        item.m_btnHeadChgText = GameUtils.GetGUITextOrgMat(this, "m_btnHeadChgText", TextAnchor.MiddleCenter,
+            (item.btnHead.Texture?.Width ?? 0) / 2f + 145f, headFrameY + 30f + ((item.btnHead.Texture?.Height ?? 0) / 2f), LocalLang.UITxtConst.BTNCHANGE);
+        foreach (var t in new[] { item.m_btnCompleteText, item.m_btnChangeText, item.m_btnAddFriendText, item.m_btnHeadChgText })
+        {
+            Under(t, infoParent);
+        }
+
+        GameUtils.GetGUITextBtnMat(this, "m_title", TextAnchor.MiddleCenter, 480f, 520f, LocalLang.UITxtConst.TITLE_SELF_INFO);
+        GameUtils.GetGUITextBtnMat(this, "m_LingYang", TextAnchor.MiddleCenter, 465f, 98f, LocalLang.UITxtConst.TXT_LING_YANG);
+        item.m_textRealName = GameUtils.GetGUITextBtnMat(this, "m_textRealName", TextAnchor.MiddleLeft, 0f, 0f, LocalLang.UITxtConst.NAME);
+        item.m_textBrithday = GameUtils.GetGUITextBtnMat(this, "m_textBrithday", TextAnchor.MiddleLeft, 0f, 0f, LocalLang.UITxtConst.BIRTHDAY);
+        item.m_textConstellation = GameUtils.GetGUITextBtnMat(this, "m_textConstellation", TextAnchor.MiddleLeft, 0f, 0f, LocalLang.UITxtConst.XINGZUO);
+        item.m_textAddress = GameUtils.GetGUITextBtnMat(this, "m_textAddress", TextAnchor.MiddleLeft, 0f, 0f, LocalLang.UITxtConst.LOCATION);
+        item.m_textPlate = GameUtils.GetGUITextBtnMat(this, "m_textPlate", TextAnchor.MiddleLeft, 0f, 0f, LocalLang.UITxtConst.BTNDOORID);
+        if (m_selfDogList.Count > 0)
+        {
+            Choose(0);
+        }
+
+        item.InitTexts(this);
+        HideRealNameTitle();
+        item.FreshBgView(null);
+        GuiParts.Shown(maskTop, false);
+        GuiParts.Shown(maskBottom, false);
+    }
+
+    /// <summary>
+    /// The big head view: the cached head at once, then the big picture "img/" + id + "_big_head.jpg" at the head's
+    /// version, shown when it arrives while the centre still shows that player.
+    /// </summary>
+    private void ShowBigHead()
+    {
+        if (userData is not { } shown)
+        {
+            return;
+        }
+
+        var head = HeadImgManager.GetImgData(shown.ID);
+        if (Store.TextureOf(head.HeadTt) is { } cached)
+        {
+            FreshHead(cached);
+        }
+
+        var big = HeadImgManager.GetImgData(shown.ID + BigKeySuffix);
+        big.HeadUrl = "img/" + shown.ID + "_big_head.jpg";
+        big.ImgVer = head.ImgVer;
+        var id = shown.ID;
+        GameUtils.GetWWW(big, (reply, _) =>
+        {
+            if (reply.Error is null && IsOpen && ReferenceEquals(i, this) && userData?.ID == id
+                && Store.TextureOf(GameUtils.GetImgToData(big, reply)) is { } picture)
+            {
+                FreshHead(picture);
+            }
+        }, null);
+    }
+
+    /// <summary>That store's build shows no real name title.</summary>
+    private void HideRealNameTitle()
+    {
+        if (SwithPlat.IsOPPO && infoItem.m_textRealName is { } title)
+        {
+            title.Text = string.Empty;
+            GuiParts.Shown(title, false);
+        }
+    }
+
+    /// <summary>A picture of the path's recorded size at design (h, v), under the panel or the given parent, showing the path's art.</summary>
+    private GuiPicture Pic(string path, float h, float v, Node? parent = null)
+    {
+        var pic = Tool.BldGuiTt(h, v, this, path);
+        pic.Texture = new Texture2D(1, 1, path[(path.LastIndexOf('/') + 1)..]);
+        Under(pic, parent);
+        return pic;
+    }
+
+    private static void Under(Component? e, Node? parent)
+    {
+        if (parent is not null && Node.IsAlive(e))
+        {
+            e.Node.SetParent(parent, true);
+        }
+    }
+
+    private static float W(string path) => ResInfoMgr.i.GetPic(path)?.h ?? 0f;
+
+    private static float H(string path) => ResInfoMgr.i.GetPic(path)?.v ?? 0f;
 
     /// <summary>Moves the choice within the list; the window follows it (<see cref="DogPicRun"/>).</summary>
     private void Choose(int index)
@@ -283,8 +606,8 @@ public sealed class CenterUI : BaseUI
         for (var n = 0; n < SlotCount; n++)
         {
             var k = m_nStartIndex + n;
-            GuiParts.Picture(dogPics[n], k <= m_nEndIndex ? Store.TextureOf(ResRef.i?.dogPics(m_selfDogList[k].type)) : null);
-            GuiParts.Picture(sliderBackgrounds[n], k == m_nChooseIndex ? m_sliderBackgroundChoose : m_sliderBackground);
+            GuiParts.Picture(infoItem.m_dogPic[n], k <= m_nEndIndex ? Store.TextureOf(ResRef.i?.dogPics(m_selfDogList[k].type)) : null);
+            GuiParts.Picture(infoItem.m_sliderBackgroundGUI[n], k == m_nChooseIndex ? m_sliderBackgroundChoose : m_sliderBackground);
         }
     }
 
@@ -294,7 +617,8 @@ public sealed class CenterUI : BaseUI
         ParkMgr.i.BeFrd(DataFactory.VisitUserId);
         if (!full)
         {
-            GuiParts.Shown(guiBtnAddFriend, false);
+            GuiParts.Shown(infoItem.guiBtnAddFriend, false);
+            GuiParts.Shown(infoItem.m_btnAddFriendText, false);
         }
     }
 

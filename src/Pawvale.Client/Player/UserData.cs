@@ -1,38 +1,111 @@
+using System.Globalization;
 using Pawvale.Battle.Prep;
 using Pawvale.Common;
-using Pawvale.Dog;
-using Pawvale.Engine.Frames;
 using Pawvale.House;
+using Pawvale.Progress;
 using Pawvale.Social;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
 namespace Pawvale.Player;
 
-/// <summary>The record of one player, keyed in the registry by user id: identity and the player's dogs.</summary>
-public sealed class UserData : BaseData
+/// <summary>
+/// The record of one player, keyed in the registry by user id: identity and profile, the currencies, level and power,
+/// the daily counters (this file), and the dog roster, cards and VIP (the other part). Almost every figure lives in
+/// <see cref="prop"/>; the setters refresh the HUD and skip what does not exist.
+/// </summary>
+public sealed partial class UserData : BaseData
 {
     static UserData() => StaticReset.Register(typeof(UserData), () =>
     {
-        LastLoginTime = default;
+        _lastLoginTime = default;
         loginRand = string.Empty;
     });
 
     /// <summary>The main dog's number while the player has no properties record.</summary>
-    public const int DefaultMainDog = 1;
+    public const int DefaultMainDog = UserProp.DFT_MAIN_DOG;
 
+    /// <summary>The new player's package was taken.</summary>
+    public const string NEW_PACKAGE_YES = "1";
 
+    /// <summary>The family post of an applicant, who is not yet in the family.</summary>
+    public const int FamilyApplicant = 106;
+
+    /// <summary>The task step run when the player's family changes.</summary>
+    private const int TaskFamily = 44;
+
+    /// <summary>The beauty-vote and beauty-park tickets, as bag keys.</summary>
+    public const string BtyTicketKey = "20c01001_1";
+
+    public const string BeautyParkTicketKey = "20c01002_1";
+
+    /// <summary>A power loss of this size or smaller (and at least 1) shows the HUD's loss mark.</summary>
+    private const int MaxPowerSubShown = 9;
+
+    private static DateTime _lastLoginTime;
+
+    /// <summary>The date and time of the signed-in player's previous login.</summary>
+    public static DateTime LastLoginTime
+    {
+        get => _lastLoginTime;
+        set => _lastLoginTime = value;
+    }
+
+    /// <summary>The random value issued at the current login (also a cookie value).</summary>
+    public static string loginRand = string.Empty;
+
+    /// <summary>The last market listing time.</summary>
+    public DateTime m_lastAddTime;
+
+    /// <summary>Free-bone offers the player has taken.</summary>
+    public int cbCnt;
 
     /// <summary>The player's id, the decimal text of the player's number.</summary>
     public string ID = string.Empty;
 
-    public string NickName = string.Empty;
+    /// <summary>"1" once the new player's package was taken.</summary>
+    public string newPackage = string.Empty;
 
     /// <summary>The record holds the server's data.</summary>
     public bool isDB;
 
+    /// <summary>The login time of the player data; the cards are judged against it.</summary>
+    public DateTime LoginTime;
+
+    /// <summary>Rewards waiting today, and consecutive login days.</summary>
+    public int rwdTimes;
+
+    public int loginDays;
+
+    /// <summary>"1" when bones were added at this login, and how many.</summary>
+    public string addBone = string.Empty;
+
+    public int addBoneCnt;
+
+    public int roomType;
+
+    /// <summary>The gift-flower totals.</summary>
+    public WGiftFlowerData giftFlowerData = new();
+
+    /// <summary>A visited player's blacklist flag.</summary>
+    public string black = "2";
+
+    /// <summary>A visited player's last-online date text.</summary>
+    public string onlineDate = string.Empty;
+
+    /// <summary>Who may foster the player's dogs.</summary>
+    public CareType allowCare;
+
+    /// <summary>The player's battle state; none until the property block arrives.</summary>
+    public UserBattleData? userBattleData;
+
+    /// <summary>The account's source.</summary>
+    public string src = string.Empty;
+
     /// <summary>The sex text as received ("1" a boy).</summary>
     public string gender = string.Empty;
+
+    public bool IsBoy;
 
     /// <summary>Keeps the sex text and sets <see cref="IsBoy"/> for "1".</summary>
     public string Sex
@@ -44,10 +117,7 @@ public sealed class UserData : BaseData
         }
     }
 
-    /// <summary>The account's source.</summary>
-    public string src = string.Empty;
-
-    public int roomType;
+    public string NickName = string.Empty;
 
     /// <summary>Profile texts; the real name, birthday and address are never written to a log.</summary>
     public string RealName = string.Empty;
@@ -60,71 +130,351 @@ public sealed class UserData : BaseData
 
     public string Constellation = string.Empty;
 
-    /// <summary>The guild's name, kept in the properties.</summary>
-    public string familyName
-    {
-        get => prop?.familyName ?? string.Empty;
-        set => (prop ??= new UserProp()).familyName = value;
-    }
+    /// <summary>The player's numeric properties.</summary>
+    public UserProp prop = new();
 
-    /// <summary>The beauty park's ceiling and count.</summary>
-    public int butyMax;
+    /// <summary>Decimal texts of the coins and bones, kept by their setters for the displays.</summary>
+    public string sGameMoney = string.Empty;
 
-    public int butyNum;
+    public string sRMBMoney = string.Empty;
 
-    /// <summary>The record was filled by the player data.</summary>
+    /// <summary>The player data was applied; before it no power loss is shown.</summary>
     public bool inited;
 
-    /// <summary>The last market listing time.</summary>
-    public DateTime m_lastAddTime;
+    /// <summary>The beauty park's entries and their ceiling.</summary>
+    public int butyNum;
 
-    /// <summary>"1" once the new player's package was taken.</summary>
-    public string newPackage = string.Empty;
-
-    /// <summary>Who may foster the player's dogs.</summary>
-    public CareType allowCare;
-
-    /// <summary>The player is online now.</summary>
-    public bool isOnline;
+    public int butyMax;
 
     public int gashaponScore;
 
-    /// <summary>The player's battle state; none until the player data arrives.</summary>
-    public UserBattleData? userBattleData;
-
-    /// <summary>The gift-flower totals.</summary>
-    public WGiftFlowerData giftFlowerData = new();
-
-    /// <summary>A visited player's blacklist flag.</summary>
-    public string black = "2";
-
-    /// <summary>The player's plot on the park street.</summary>
-    public int plate;
-
-    public int star;
-
-    /// <summary>The date and time of the previous login.</summary>
-    public static DateTime LastLoginTime;
-
-    private int _level = 1;
-
-    /// <summary>The player's level, kept within 1 and the length of the level table.</summary>
-    public int level
+    /// <summary>Keeps the key as the player's id and starts with no dogs and no cards; the properties are the record's own from its creation.</summary>
+    public override void Init(string key)
     {
-        get => _level;
-        set => _level = Math.Clamp(value, 1, Constants.EXP_VALS.Length);
+        base.Init(key);
+        ID = key;
+        dogDict = [];
+        careDogDict = [];
+        babyList = [];
+        dogList = new LinkedList<Dog.GameData>();
+        cardList = [];
+        dogLayerDic = NewLayers();
     }
 
-    public bool IsBoy;
+    /// <summary>Seen less than 12 minutes ago.</summary>
+    public bool isOnline => GameUtils.IsOnline(onlineDate);
 
-    /// <summary>None of the player's dogs is in the house (all stored or away).</summary>
-    public bool IsNoDogInHouse;
+    public bool isAddBone => addBone == Constants.STR_TRUE_VAL;
 
-    /// <summary>The random value issued at the current login (also a cookie value).</summary>
-    public static string loginRand = string.Empty;
+    /// <summary>The house has a single floor; false for every house of this game.</summary>
+    public bool OnlyOneFloor { get; set; }
 
-    /// <summary>The player's properties record; none until the player data arrives.</summary>
-    public UserProp? prop;
+    private bool IsMine => ID == DataFactory.MyUserId;
+
+    /// <summary>Coins; the HUD shows the change only in the own home.</summary>
+    public int gameMoney
+    {
+        get => prop.gameMoney;
+        set
+        {
+            prop.gameMoney = value;
+            sGameMoney = value.ToString(CultureInfo.InvariantCulture);
+            if (Global.i is { IsMyRoom: true })
+            {
+                UserUi.i?.UpdateGameMoney(this);
+            }
+        }
+    }
+
+    /// <summary>Adds coins; the new total goes to the money cache.</summary>
+    public void AddGameMoney(int money)
+    {
+        gameMoney += money;
+        CacheMng.m.SetGameMoney(gameMoney);
+    }
+
+    public void SubGameMoney(int money) => SubGameMoney(money, true);
+
+    /// <summary>Spends coins; the new total goes to the money cache, the pay sound plays when <paramref name="music"/>.</summary>
+    public void SubGameMoney(int money, bool music)
+    {
+        gameMoney -= money;
+        CacheMng.m.SetGameMoney(gameMoney);
+        if (music)
+        {
+            PayMusic();
+        }
+    }
+
+    /// <summary>Bones; the HUD shows them in any place.</summary>
+    public int rmbMoney
+    {
+        get => prop.rmbMoney;
+        set
+        {
+            prop.rmbMoney = value;
+            sRMBMoney = value.ToString(CultureInfo.InvariantCulture);
+            UserUi.i?.UpdateGameMoney(this);
+        }
+    }
+
+    public void AddRMBMoney(int money) => rmbMoney += money;
+
+    /// <summary>Spends bones, below zero if need be (callers check <see cref="allRMB"/> first).</summary>
+    public void SubRMBMoney(int money)
+    {
+        rmbMoney -= money;
+        PayMusic();
+    }
+
+    /// <summary>Bound bones, given rather than bought.</summary>
+    public int bindRMB
+    {
+        get => prop.bindRMB;
+        set
+        {
+            prop.bindRMB = value;
+            UserUi.i?.UpdateGameMoney(this);
+        }
+    }
+
+    public void AddBindRMBMoney(int money) => bindRMB += money;
+
+    /// <summary>Spends bound bones first and the rest from bones, neither below 0; no sound.</summary>
+    public void SubBindRMBMoney(int money)
+    {
+        var (bound, bones) = (bindRMB, rmbMoney);
+        if (bound >= money)
+        {
+            bindRMB = bound - money;
+            return;
+        }
+
+        bindRMB = 0;
+        rmbMoney = bones < money - bound ? 0 : bound + bones - money;
+    }
+
+    /// <summary>Bones plus bound bones.</summary>
+    public int totalRMBMoney => rmbMoney + bindRMB;
+
+    public int allRMB => totalRMBMoney;
+
+    /// <summary>Coloured leaves, the tree's currency.</summary>
+    public int m_nLeaf
+    {
+        get => prop.m_nLeaf;
+        set => prop.m_nLeaf = value;
+    }
+
+    public void SubColorLeaf(int leaf)
+    {
+        prop.m_nLeaf -= leaf;
+        PayMusic();
+    }
+
+    /// <summary>Coins the dogs may still drop today.</summary>
+    public int maxMoney
+    {
+        get => prop.maxMoney;
+        set => prop.maxMoney = value;
+    }
+
+    private static void PayMusic() => SoundManager.Instance.PlaySound(SoundManager.SOUND_PAY_MONEY, false);
+
+    /// <summary>The player level, held within 1 and the length of the level table.</summary>
+    public int level
+    {
+        get => prop.level;
+        set
+        {
+            prop.level = Math.Clamp(value, 1, Constants.EXP_VALS.Length);
+            UserUi.i?.UpdateExpBar(this);
+        }
+    }
+
+    /// <summary>Read: the experience within the current level. Write: the TOTAL experience, cached for the own record.</summary>
+    public int exp
+    {
+        get
+        {
+            var vals = Constants.EXP_VALS;
+            if (vals.Length < level)
+            {
+                level = vals.Length;
+            }
+
+            return prop.exp - vals[level - 1];
+        }
+        set
+        {
+            prop.exp = value;
+            if (IsMine)
+            {
+                CacheMng.i.SetUserExp(value);
+            }
+
+            UserUi.i?.UpdateExpBar(this);
+        }
+    }
+
+    /// <summary>The total experience.</summary>
+    public int allExp => prop.exp;
+
+    /// <summary>Adds to the total experience; not cached.</summary>
+    public void AddExp(int add)
+    {
+        prop.exp += add;
+        UserUi.i?.UpdateExpBar(this);
+    }
+
+    /// <summary>The experience the current level needs.</summary>
+    public int levelExp => prop.LevelExp;
+
+    public bool lvlUp => exp >= levelExp;
+
+    /// <summary>Power, never stored above <see cref="maxPower"/>; a loss of 1 to 9 on the applied record shows on the HUD.</summary>
+    public int power
+    {
+        get => prop.power;
+        set
+        {
+            var old = prop.power;
+            prop.power = Math.Min(value, prop.maxPower);
+            if (UserUi.i is not { } hud)
+            {
+                return;
+            }
+
+            hud.FreshPowerLine();
+            var drop = old - prop.power;
+            if (inited && drop is >= 1 and <= MaxPowerSubShown)
+            {
+                hud.AddPowerSub(drop);
+            }
+        }
+    }
+
+    public int maxPower
+    {
+        get => prop.maxPower;
+        set => prop.maxPower = value;
+    }
+
+    /// <summary>The player's plot on the park street.</summary>
+    public int plate
+    {
+        get => prop.plate;
+        set => prop.plate = value;
+    }
+
+    /// <summary>The rating-request state.</summary>
+    public int star
+    {
+        get => prop.star;
+        set => prop.star = value;
+    }
+
+    /// <summary>Love points; the house bar's figure follows.</summary>
+    public int love
+    {
+        get => prop.love;
+        set
+        {
+            prop.love = value;
+            FixUi.FreshTxtLove();
+        }
+    }
+
+    /// <summary>Free beauty votes left today.</summary>
+    public int beautyCnt
+    {
+        get => prop.beautyCnt;
+        set => prop.beautyCnt = value;
+    }
+
+    public int allBtyVoteCnt
+    {
+        get => prop.allBtyVoteCnt;
+        set => prop.allBtyVoteCnt = value;
+    }
+
+    public DateTime lastVoteTime
+    {
+        get => prop.lastVoteTime;
+        set => prop.lastVoteTime = value;
+    }
+
+    public int uglyCnt
+    {
+        get => prop.uglyCnt;
+        set => prop.uglyCnt = value;
+    }
+
+    /// <summary>Today's dog contest entry.</summary>
+    public string pkId
+    {
+        get => prop.pkId;
+        set => prop.pkId = value;
+    }
+
+    public int lotteryCnt
+    {
+        get => prop.lotteryCnt;
+        set => prop.lotteryCnt = value;
+    }
+
+    public bool m_bAutoCare
+    {
+        get => prop.m_bAutoCare;
+        set => prop.m_bAutoCare = value;
+    }
+
+    public int m_nCareDogTime
+    {
+        get => prop.m_nCareDogTime;
+        set => prop.m_nCareDogTime = value;
+    }
+
+    /// <summary>The guild's name.</summary>
+    public string familyName
+    {
+        get => prop.familyName;
+        set => prop.familyName = value;
+    }
+
+    /// <summary>The player's family; joining or leaving it runs the family task step for the own record.</summary>
+    public int family_id
+    {
+        get => prop.family_id;
+        set
+        {
+            prop.family_id = value;
+            FamilyTask();
+        }
+    }
+
+    /// <summary>The post in the family (106 an applicant).</summary>
+    public int family_post
+    {
+        get => prop.family_post;
+        set
+        {
+            prop.family_post = value;
+            FamilyTask();
+        }
+    }
+
+    private void FamilyTask()
+    {
+        if (isInFamily && IsMine)
+        {
+            TaskManager.TaskExecute(TaskFamily, 1);
+        }
+    }
+
+    /// <summary>Whether the SIGNED-IN player is a member of a family, whichever record it is asked on.</summary>
+    public bool isInFamily
+        => DataFactory.MyUserData?.prop is { family_id: not 0, family_post: not (0 or FamilyApplicant) };
 
     /// <summary>
     /// The care robot's energy. Run dry in the own home while caring, the care stops: no energy, no care type,
@@ -132,10 +482,9 @@ public sealed class UserData : BaseData
     /// </summary>
     public int CareMachineEnergy
     {
-        get => prop?.m_nCareMachineEnergy ?? 0;
+        get => prop.m_nCareMachineEnergy;
         set
         {
-            prop ??= new UserProp();
             prop.m_nCareMachineEnergy = value;
             if (value < 1 && Global.i is { IsMyRoom: true } && prop.m_strCareType is UserDataAction.CareAuto or UserDataAction.CareTimed)
             {
@@ -147,415 +496,33 @@ public sealed class UserData : BaseData
         }
     }
 
-    /// <summary>The date of the current login day, moved on by the poll's change of day.</summary>
-    public DateTime LoginTime;
-
-    /// <summary>Rewards waiting today, and consecutive login days.</summary>
-    public int rwdTimes;
-
-    public int loginDays;
-
-    /// <summary>The player's love value, shown on the HUD.</summary>
-    public int love;
-
-    /// <summary>"1" when bones were added at this login, and how many.</summary>
-    public string addBone = string.Empty;
-
-    public int addBoneCnt;
-
-    public bool isAddBone => addBone == Constants.STR_TRUE_VAL;
-
-    /// <summary>The daily values the change of day resets.</summary>
-    public int maxMoney;
-
-    public int beautyCnt;
-
-    public int uglyCnt;
-
-    public string pkId = string.Empty;
-
-    public int lotteryCnt;
-
-    /// <summary>The player's dogs not in storage.</summary>
-    public int nowDogCntNoStore => dogDict.Values.Count(d => d.inHouse);
-
-    /// <summary>The player's dogs not in foster care, plus the dogs in the player's care.</summary>
-    public int allDogCnt => dogDict.Values.Count(d => !d.isCared) + careDogDict.Count;
-
-    /// <summary>How old a dog in the house must be at the login to count as an old dog.</summary>
-    public static readonly TimeSpan OldDogAge = TimeSpan.FromDays(3);
-
-    /// <summary>
-    /// The dogs in the house that were older than three days at the login; 0 while the player has no more dogs than
-    /// places.
-    /// </summary>
-    public int expire3DayCnt
-        => dogDict.Count <= liveDogCnt ? 0 : dogDict.Values.Count(d => d.inHouse && LoginTime - d.dateCreate > OldDogAge);
-
-    /// <summary>The system must take a dog back.</summary>
-    public bool mustSysBkDog;
-
-    /// <summary>The breeding records.</summary>
-    public List<BabyData> babyList = [];
-
-    public bool hasBaby => babyList.Count > 0;
-
-    /// <summary>Server time at which the month VIP ends.</summary>
-    public DateTime monthVipExpireTime;
-
-    public bool IsMonthVIP => nowServerDateTime < monthVipExpireTime;
-
-    /// <summary>Free-bone offers the player has taken.</summary>
-    public int cbCnt;
-
-    /// <summary>Bones (the money block's "rmb").</summary>
-    public int rmbMoney { get; set; }
-
-    /// <summary>Coins (the money block's "gm").</summary>
-    public int gameMoney { get; set; }
-
-    /// <summary>Bound bones (the money block's "bind_rmb").</summary>
-    public int bindRMB { get; set; }
-
-    /// <summary>The VIP level of the player's paid value.</summary>
-    public int vipLvl => GameUtils.GetVIPLvlByVal(vipVal);
-
-    /// <summary>The house has only one floor.</summary>
-    public bool OnlyOneFloor { get; set; }
-
-    /// <summary>The player's dogs by dog number.</summary>
-    public Dictionary<int, GameData> dogDict = [];
-
-    /// <summary>The places a dog record can be in: the two floors, the dog storage and the family storage.</summary>
-    public static readonly IReadOnlyList<int> DogPlaces = [DogMgr.FLOOR_1, DogMgr.FLOOR_2, DogMgr.STORE_STORE, DogMgr.STORE_FAMILY];
-
-    /// <summary>The player's dogs by place; each dog is in the list of its place, expecting mothers first.</summary>
-    public Dictionary<int, List<GameData>> dogLayerDic = NewLayers();
-
-    /// <summary>Other players' dogs in this player's care, by dog key.</summary>
-    public Dictionary<string, GameData> careDogDict = [];
-
-    /// <summary>The main dog; created and added when absent.</summary>
-    public GameData mainDogData => GetGameData(mainDog);
-
-    /// <summary>The main dog's id; 1 while the properties are missing.</summary>
-    public int mainDog => prop?.mainDog ?? DefaultMainDog;
-
-    /// <summary>Per minute: alerts a dog whose foster care has ended (none is in care in this build).</summary>
-    public void FreshCareDog()
+    /// <summary>The beauty-vote tickets in the bag; a write below 1 takes the ticket out, a write without one is ignored.</summary>
+    public int allBtyTickets
     {
+        get => Tickets(BtyTicketKey);
+        set => SetTickets(BtyTicketKey, value);
     }
 
-    /// <summary>Keeps the key as the player's id and starts with no dogs.</summary>
-    public override void Init(string key)
+    /// <summary>The beauty-park tickets, the same way.</summary>
+    public int allBeautyParkTickets
     {
-        ID = key;
-        dogDict = [];
-        careDogDict = [];
-        dogLayerDic = NewLayers();
+        get => Tickets(BeautyParkTicketKey);
+        set => SetTickets(BeautyParkTicketKey, value);
     }
 
-    /// <summary>Files a dog just read under its place: out of every list, then into its place's, an expecting mother first.</summary>
-    public void AddDogLayer(GameData gd)
+    private static int Tickets(string key) => BagMgr.i[key]?.num ?? 0;
+
+    private static void SetTickets(string key, int count)
     {
-        foreach (var list in dogLayerDic.Values)
+        if (BagMgr.i[key] is not { } ticket)
         {
-            list.RemoveAll(d => d.userId == gd.userId && d.dogId == gd.dogId);
+            return;
         }
 
-        InsertByPlace(gd);
-    }
-
-    /// <summary>Appends every dog to the list of its place (expecting mothers first); the caller empties the lists first.</summary>
-    public void SetDogLayer()
-    {
-        foreach (var gd in dogDict.Values)
+        ticket.num = count;
+        if (count < 1)
         {
-            InsertByPlace(gd);
+            BagMgr.i.DelItem(ticket);
         }
     }
-
-    /// <summary>Puts a dog into the list of its place: an expecting mother at the front, any other dog at the end.</summary>
-    public static void InsertExpectingFirst(List<GameData> list, GameData gd)
-    {
-        if (gd.babyTime <= GameData.BABY_ALL_MIN_VAL)
-        {
-            list.Insert(0, gd);
-        }
-        else
-        {
-            list.Add(gd);
-        }
-    }
-
-    private void InsertByPlace(GameData gd)
-    {
-        if (!dogLayerDic.TryGetValue(gd.store, out var list))
-        {
-            dogLayerDic[gd.store] = list = [];
-        }
-
-        InsertExpectingFirst(list, gd);
-    }
-
-    private static Dictionary<int, List<GameData>> NewLayers() => DogPlaces.ToDictionary(place => place, _ => new List<GameData>());
-
-    /// <summary>The dog of that number, created with this player's id and added when absent.</summary>
-    public GameData GetGameData(int dogId) => GetGameData(dogId, true)!;
-
-    /// <summary>The dog of that number; when absent a new one when <paramref name="newInstance"/>, else none.</summary>
-    public GameData? GetGameData(int dogId, bool newInstance)
-    {
-        if (dogDict.TryGetValue(dogId, out var dog))
-        {
-            return dog;
-        }
-
-        if (!newInstance)
-        {
-            return null;
-        }
-
-        dog = new GameData();
-        dog.Init(ID);
-        dog.dogId = dogId;
-        dogDict[dogId] = dog;
-        InsertByPlace(dog);
-        // Commands, switchers and scene objects find the record by its dog key.
-        DataFactory.SetData(dog.key, dog);
-        return dog;
-    }
-
-    /// <summary>Removes the dog from the player's lists; nothing when the player does not hold it.</summary>
-    public void DelGameData(GameData gd)
-    {
-        if (dogDict.TryGetValue(gd.dogId, out var held) && ReferenceEquals(held, gd))
-        {
-            dogDict.Remove(gd.dogId);
-            foreach (var list in dogLayerDic.Values)
-            {
-                list.Remove(gd);
-            }
-
-            DataFactory.RemoveData<GameData>(gd.key);
-        }
-    }
-
-    private GameData? _currDog;
-
-    /// <summary>
-    /// The dog now shown: the kept one while it still qualifies, else the first that does (own, not in care, and in
-    /// the own room on the current floor); none when none qualifies.
-    /// </summary>
-    public GameData? currDog
-    {
-        get
-        {
-            var shown = ShownDogs();
-            if (_currDog is null || !shown.Contains(_currDog))
-            {
-                _currDog = shown.FirstOrDefault();
-            }
-
-            return _currDog;
-        }
-    }
-
-    /// <summary>The next shown dog after <see cref="currDog"/>, which it becomes; none after the last.</summary>
-    public GameData? validNextDog
-    {
-        get
-        {
-            if (currDog is not { } now)
-            {
-                return null;
-            }
-
-            var shown = ShownDogs();
-            var next = shown.IndexOf(now) + 1;
-            _currDog = next < shown.Count ? shown[next] : null;
-            return _currDog;
-        }
-    }
-
-    private List<GameData> ShownDogs()
-    {
-        var inRoom = Global.i?.IsMyRoom == true && Global.i.loc == Locale.Room;
-        return dogDict.Values.Where(d => !d.isCared && DataFactory.IsMy(d.userId) && (!inRoom || d.store == House.House.CurFloor)).ToList();
-    }
-
-    /// <summary>Colour leaves.</summary>
-    public int m_nLeaf;
-
-    /// <summary>The player's total experience.</summary>
-    public int allExp { get; private set; }
-
-    /// <summary>Reading: the experience within the current level. Writing: the total, kept in the cache for the signed-in player.</summary>
-    public int exp
-    {
-        get => allExp - Constants.EXP_VALS[level - 1];
-        set
-        {
-            allExp = value;
-            if (DataFactory.IsMy(ID))
-            {
-                CacheMng.i.SetUserExp(value);
-            }
-        }
-    }
-
-    /// <summary>The experience the current level spans (the last level spans as much as the one before).</summary>
-    public int levelExp
-    {
-        get
-        {
-            var vals = Constants.EXP_VALS;
-            return level < vals.Length ? vals[level] - vals[level - 1] : vals[^1] - vals[^2];
-        }
-    }
-
-    /// <summary>The level's experience is complete.</summary>
-    public bool lvlUp => exp >= levelExp;
-
-    /// <summary>Adds to the total experience.</summary>
-    public void AddExp(int val) => exp = allExp + val;
-
-    /// <summary>Game seconds of the last friend-card check; 0 forces a new one.</summary>
-    public float preChkExp;
-
-    private bool _cardFrdExp;
-
-    /// <summary>Game seconds a friend-card check is reused.</summary>
-    public const float CardCheckSeconds = 10f;
-
-    /// <summary>
-    /// The friend card has run out: no minutes left, or no expiry date or one already past. A check is reused for
-    /// 10 game seconds.
-    /// </summary>
-    public bool isCardFrdExpire
-    {
-        get
-        {
-            if ((prop?.cardFrdLft ?? UserProp.DefaultCardFrdLft) < 1)
-            {
-                return true;
-            }
-
-            var now = Time.Elapsed;
-            if (preChkExp > 0 && now - preChkExp < CardCheckSeconds)
-            {
-                return _cardFrdExp;
-            }
-
-            preChkExp = now;
-            var expire = prop?.cardFrdExpire ?? string.Empty;
-            _cardFrdExp = expire.Length == 0 || CommonUtils.DateParse(expire) < nowServerDateTime;
-            return _cardFrdExp;
-        }
-    }
-
-    /// <summary>The experience card's rate by its kind: 1.5, 2 or 2.5; 1 without a card.</summary>
-    public float cardExpRate => GetCardExpRate(prop?.cardExpType ?? 0);
-
-    public static float GetCardExpRate(int cardExpType) => cardExpType switch
-    {
-        1 => 1.5f,
-        2 => 2f,
-        3 => 2.5f,
-        _ => 1f,
-    };
-
-    /// <summary>The VIP level in effect: the paid one or a running trial, whichever is higher.</summary>
-    public int vipEffectLvl => GameUtils.GetVIPLvlByExpire(vipLvl, prop?.vipTestLvl ?? 0, prop?.vipTestExpire);
-
-    /// <summary>Whether the level in effect grants any of the privilege bits.</summary>
-    public bool HasVIPPrivileges(int privileges) => (privileges & VIPPrivileges.GetVIPP(vipEffectLvl)) != 0;
-
-    /// <summary>The player's last online time as the server wrote it; empty when not known.</summary>
-    public string onlineDate = string.Empty;
-
-    public int power;
-
-    public int maxPower;
-
-    /// <summary>How many dogs the dog storage holds.</summary>
-    public int storage_maxdogs;
-
-    /// <summary>The dog cards the player owns, in the order of the player data.</summary>
-    public List<DogCardData> cardList = [];
-
-    /// <summary>Adoption cards that count as permanent.</summary>
-    public int foreverCardCnt => AdoptionCards.Count(card => card.isForever);
-
-    /// <summary>Unexpired adoption cards held, plus 2 (the two places every player has).</summary>
-    public int liveDogCnt => AdoptionCards.Count(card => !card.isExpire) + GameUtils.FREE_DOG_CNT;
-
-    /// <summary>The same with the cards that did not run out more than three days before the login.</summary>
-    public int liveExpire3DayDogCnt => AdoptionCards.Count(card => !card.isExpire3Days) + GameUtils.FREE_DOG_CNT;
-
-    private IEnumerable<DogCardData> AdoptionCards => cardList.Where(card => card.itemId == ItemConstants.ITEM_ID_CARD_LATER);
-
-    /// <summary>The player's paid value (VIP points).</summary>
-    public int vipVal;
-
-    /// <summary>Bones plus bound bones.</summary>
-    public int allRMB => rmbMoney + bindRMB;
-
-    /// <summary>Adds coins; the new total goes to the money cache.</summary>
-    public void AddGameMoney(int amount)
-    {
-        gameMoney += amount;
-        CacheMng.m.SetGameMoney(gameMoney);
-    }
-
-    /// <summary>Spends coins; the new total goes to the money store the player data reads it back from, and the paying sound plays.</summary>
-    public void SubGameMoney(int amount) => SubGameMoney(amount, true);
-
-    /// <summary>Spends coins, with or without the pay sound; the total goes to the money store.</summary>
-    public void SubGameMoney(int amount, bool playSound)
-    {
-        gameMoney -= amount;
-        CacheMng.m.SetGameMoney(gameMoney);
-        if (playSound)
-        {
-            SoundManager.Instance.PlaySound(SoundManager.SOUND_PAY_MONEY);
-        }
-    }
-
-    /// <summary>Bones plus bound bones.</summary>
-    public int totalRMBMoney => allRMB;
-
-    /// <summary>Spends bound bones first and the rest from bones, neither below 0.</summary>
-    public void SubBindRMBMoney(int amount)
-    {
-        var fromBound = Math.Min(Math.Max(bindRMB, 0), amount);
-        bindRMB -= fromBound;
-        rmbMoney = Math.Max(rmbMoney - (amount - fromBound), 0);
-    }
-
-    /// <summary>Spends bones.</summary>
-    public void SubRMBMoney(int amount)
-    {
-        rmbMoney -= amount;
-        SoundManager.Instance.PlaySound(SoundManager.SOUND_PAY_MONEY);
-    }
-
-    /// <summary>Forgets the player's dogs and the dogs in the player's care.</summary>
-    public void DelAllGameData()
-    {
-        dogDict.Clear();
-        careDogDict.Clear();
-        foreach (var list in dogLayerDic.Values)
-        {
-            list.Clear();
-        }
-    }
-
-    /// <summary>The experience card has no time left.</summary>
-    public bool isCardExpExpire => (prop?.cardExpLft ?? 0) <= 0;
-
-    /// <summary>The beauty-vote and beauty-park tickets in the bag.</summary>
-    public int allBtyTickets => BagMgr.i["20c01001_1"]?.num ?? 0;
-
-    public int allBeautyParkTickets => BagMgr.i["20c01002_1"]?.num ?? 0;
 }

@@ -187,6 +187,20 @@ public sealed class UserDataAction : AbstractBaseAction
         }
     }
 
+    /// <summary>A visited player's record: profile texts, base keys, blacklist flag and last-online date; his head picture is asked for.</summary>
+    public static void ParseVisitUserData(UserData user, JsonTable d)
+    {
+        ParseCenterData(user, d);
+        ParseUserBase(user, d);
+        if (d.ContainsKey("black"))
+        {
+            user.black = Text(d, "black");
+        }
+
+        user.onlineDate = Text(d, "lft");
+        HeadImgManager.LoadHead(user.ID, HeadImgManager.FROM_USER_DATA);
+    }
+
     /// <summary>Real name, birthday, address, signature and constellation.</summary>
     public static void ParseCenterData(UserData me, JsonTable d)
     {
@@ -209,7 +223,7 @@ public sealed class UserDataAction : AbstractBaseAction
         }
 
         var mine = me.ID == DataFactory.MyUserId;
-        var prop = me.prop ??= new UserProp();
+        var prop = me.prop;
         var json = CommonUtils.GetVal<JsonTable>(upda, PropsJson);
         if (mine)
         {
@@ -227,32 +241,39 @@ public sealed class UserDataAction : AbstractBaseAction
         me.newPackage = CommonUtils.GetVal<string>(json, "get_new_package_cdkey_2019") ?? string.Empty;
         me.plate = Int(upda, "p_n");
         me.level = Int(upda, "lvl");
+        // The experience write caches the reply's figure: take the cached one first, or experience not yet reported is lost.
+        var cachedExp = mine && CacheMng.i.HasUserPropKey(CacheExpKey) ? CacheMng.i.GetUserExp() : (int?)null;
         me.exp = Int(upda, "exp");
         if (upda.ContainsKey("md"))
         {
-            prop.mainDog = Int(upda, "md");
+            me.mainDog = Int(upda, "md");
         }
 
         me.maxPower = Int(upda, "mp");
-        me.power = Math.Min(Int(upda, "p"), me.maxPower);
+        me.power = Int(upda, "p");
         me.maxMoney = Int(upda, "mm");
         me.star = Int(upda, "star");
         me.love = Int(upda, "love");
         me.vipVal = Int(upda, "vipv");
-        prop.vipTestLvl = Int(upda, "viptl");
-        prop.vipTestExpire = Text(upda, "vipte");
-        prop.cardFrdExpire = Text(upda, "cfe");
-        prop.cardFrdLft = upda.ContainsKey("cfl") ? Int(upda, "cfl") : UserProp.DefaultCardFrdLft;
-        prop.cardExpExpire = Text(upda, "cexpe");
-        prop.cardExpType = Int(upda, "cexpt");
-        prop.cardExpLft = Int(upda, "cexpl");
+        me.vipTestLvl = Int(upda, "viptl");
+        me.vipTestExpire = Text(upda, "vipte");
+        me.cardFrdExpire = Text(upda, "cfe");
+        me.cardFrdLft = upda.ContainsKey("cfl") ? Int(upda, "cfl") : UserProp.DefaultCardFrdLft;
+        me.cardExpExpire = Text(upda, "cexpe");
+        me.cardExpType = Int(upda, "cexpt");
+        me.cardExpLft = Int(upda, "cexpl");
         DataFactory.gameStartTime = Engine.Frames.Host.Current.Time.DeviceNow;
+        if (UserUi.i is { isAct: true } hud)
+        {
+            hud.FreshCardExpExpire();
+        }
+
         me.beautyCnt = Int(upda, "beauty_cnt");
         me.uglyCnt = Int(upda, "ugly_cnt");
         me.pkId = Text(upda, "pk_id");
         me.lotteryCnt = Int(upda, "ltcnt");
-        prop.allBtyVoteCnt = CommonUtils.GetVal<int>(json, "all_bty_vote_cnt");
-        prop.lastVoteTime = CommonUtils.GetVal<DateTime>(json, "last_vote_time");
+        me.allBtyVoteCnt = CommonUtils.GetVal<int>(json, "all_bty_vote_cnt");
+        me.lastVoteTime = CommonUtils.GetVal<DateTime>(json, "last_vote_time");
         var monthVip = CommonUtils.GetVal<string>(json, "month_vip_expire_time");
         me.monthVipExpireTime = string.IsNullOrEmpty(monthVip) ? BaseData.nowServerDateTime : CommonUtils.DateParse(monthVip);
         me.m_nLeaf = Int(upda, "cl");
@@ -270,9 +291,9 @@ public sealed class UserDataAction : AbstractBaseAction
             GameUtils.SendMsg(PropModule, CmdRate);
         }
 
-        if (mine && CacheMng.i.HasUserPropKey(CacheExpKey))
+        if (cachedExp is { } cached)
         {
-            me.exp = CacheMng.i.GetUserExp();
+            me.exp = cached;
         }
 
         if (upda.ContainsKey("c_t"))
@@ -281,8 +302,8 @@ public sealed class UserDataAction : AbstractBaseAction
             me.allowCare = care == CareType.ZERO ? CareType.Friend : care;
         }
 
-        prop.family_id = Int(upda, "family_id");
-        prop.family_post = Int(upda, "post");
+        me.family_id = Int(upda, "family_id");
+        me.family_post = Int(upda, "post");
         me.storage_maxdogs = Int(upda, "store_lvl");
         prop.familyBuyTable = CommonUtils.GetVal<JsonTable>(json, "family_buy");
         me.cbCnt = CommonUtils.GetVal<int>(json, "cb_cnt");
@@ -427,11 +448,34 @@ public sealed class UserDataAction : AbstractBaseAction
     /// <summary>The user's record of the dog of a reply table, filled from it, registered under its key and filed under its place.</summary>
     public static GameData AddDogData(UserData user, JsonTable table)
     {
-        var dog = ParseDogData(user.GetGameData(CommonUtils.GetVal<int>(table, DogId)), table);
+        var dogId = CommonUtils.GetVal<int>(table, DogId);
+        // A re-read record leaves its old place first; the new place may differ.
+        if (user.GetGameData(dogId, false) is not { } dog)
+        {
+            dog = new GameData();
+            dog.Init(user.ID);
+            dog.dogId = dogId;
+        }
+        else
+        {
+            user.DelGameData(dog);
+        }
+
+        ParseDogData(dog, table);
+        user.AddGameData(dog);
         DataFactory.SetData(dog.key, dog);
-        user.AddDogLayer(dog);
+        if (ProtocolConstants.CookieConst.USE_COOKIE && DataFactory.IsMy(dog.userId))
+        {
+            HTTPBase.SetCookieVal(DogNameCookie + dog.dogId.ToString(CultureInfo.InvariantCulture), dog.Name);
+            HTTPBase.SetCookieVal(DogSexCookie + dog.dogId.ToString(CultureInfo.InvariantCulture), dog.sex);
+        }
+
         return dog;
     }
+
+    private const string DogNameCookie = "dog_name_";
+
+    private const string DogSexCookie = "dog_sex_";
 
     /// <summary>Adds every dog of a reply table keyed by dog key (the storage lists) to the user's data.</summary>
     public static void AddDogTable(UserData user, JsonTable? dogs)
@@ -470,8 +514,12 @@ public sealed class UserDataAction : AbstractBaseAction
         gameData.inited = false;
         ParseDogBase(gameData, datas);
         InitGameVal(gameData);
-        // Writing the reply's experience also caches it: take the cached experience first, or it is lost.
-        var cachedExp = CachedDog(gameData) ? CacheMng.i.GetDogData(gameData.dogId, CacheMng.DOG_EXP) : (int?)null;
+        // Writing the reply's experience also caches it: take the cached experience first, or it is lost. A cached
+        // table without it (a partial upload) keeps the reply's.
+        var cached = CachedDog(gameData);
+        var cachedExp = cached && CacheMng.i.HasKey(ProtocolConstants.CacheConst.DOG_DATA, gameData.dogId, CacheMng.DOG_EXP)
+            ? CacheMng.i.GetDogData(gameData.dogId, CacheMng.DOG_EXP)
+            : (int?)null;
         // Replies that carry only some of a dog's values (storage lists, taken dogs) leave the others as they were.
         foreach (var (key, set) in Values)
         {
@@ -484,14 +532,15 @@ public sealed class UserDataAction : AbstractBaseAction
         gameData.careId = CommonUtils.GetVal<int>(datas, "c_i");
         gameData.careNm = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(datas, "c_n"), true);
         gameData.careTime = CommonUtils.GetVal<string>(datas, "care_time") ?? string.Empty;
-        if (cachedExp is { } exp)
+        if (cached)
         {
-            ApplyDogCache(gameData, datas, exp);
+            ApplyDogCache(gameData, datas, cachedExp);
         }
 
         gameData.dateSleep = CommonUtils.GetVal<string>(datas, "ds") ?? string.Empty;
         gameData.babyTime = CommonUtils.GetVal<int>(datas, "bt");
         gameData.stopAllTime = CommonUtils.GetVal<int>(datas, "sat");
+        ParseBattle(gameData.battleData, datas);
         gameData.inited = true;
         return gameData;
     }
@@ -577,7 +626,7 @@ public sealed class UserDataAction : AbstractBaseAction
     /// The own dog's needs as the cache kept them, less what the server says they lost since (never below what the
     /// reply says), and its cached experience; the result is cached again.
     /// </summary>
-    private static void ApplyDogCache(GameData gd, JsonTable datas, int cachedExp)
+    private static void ApplyDogCache(GameData gd, JsonTable datas, int? cachedExp)
     {
         var cache = CacheMng.i;
         int Cached(string need, string sub) => Math.Max(
@@ -588,7 +637,11 @@ public sealed class UserDataAction : AbstractBaseAction
         gd.Water = Cached(CacheMng.DOG_WATER, "subw");
         gd.Clean = Cached(CacheMng.DOG_CLEAN, "subc");
         gd.Joyful = Cached(CacheMng.DOG_JOY, "subj");
-        gd.DogExp = cachedExp;
+        if (cachedExp is { } exp)
+        {
+            gd.DogExp = exp;
+        }
+
         cache.SaveVals(gd.cacheTable, ProtocolConstants.CacheConst.DOG_DATA, gd.dogId);
     }
 
@@ -605,13 +658,69 @@ public sealed class UserDataAction : AbstractBaseAction
             return;
         }
 
+        // One bad field must not lose the rest of the reply: the purity stays as it was.
         if (!JsonText.TryDecode(xt, out var table) || table is not JsonTable values)
         {
-            throw new FormatException("[UserDataAction.ParseDogBase] \"xt\" is not a table: " + xt);
+            Debug.LogWarning("[UserDataAction.ParseDogBase] \"xt\" is not a table: " + xt);
+            return;
         }
 
         gd.ParseXT = values;
     }
+
+    /// <summary>The skill-field locks: element k of "skills_field" unlocks field k ("1"); element 0 is not used.</summary>
+    private const char SkillFieldJoiner = ',';
+
+    /// <summary>Skill fields that hold no equipped skill.</summary>
+    private static readonly int[] NoSkillFields = [0, 7];
+
+    /// <summary>The base attributes (a missing one at the minimum), the skills and the skill-field locks.</summary>
+    private static void ParseBattle(BattleData battle, JsonTable datas)
+    {
+        var attrs = CommonUtils.GetVal<JsonTable>(datas, "battle_prop");
+        foreach (var (attr, key) in BattleAttrKeys)
+        {
+            battle.baseAttr[attr] = attrs?.ContainsKey(key) == true ? CommonUtils.GetVal<int>(attrs, key) : BattleDataCons.BaseAttrMinNum;
+        }
+
+        foreach (var entry in (CommonUtils.GetVal<JsonTable>(datas, "skills")?.Values ?? []).OfType<JsonTable>())
+        {
+            if (!entry.ContainsKey("bteqsklid"))
+            {
+                continue;
+            }
+
+            var skill = new Skill { id = Int(entry, "bteqsklid"), equipmentField = Int(entry, "eqsklfld") };
+            if (!NoSkillFields.Contains(skill.equipmentField))
+            {
+                battle.selectSkills[skill.equipmentField] = new SkillFieldInfo(false, skill);
+            }
+
+            battle.skills.Add(skill);
+        }
+
+        var fields = Text(datas, "skills_field").Split(SkillFieldJoiner);
+        if (fields.Length <= BattleDataCons.MAX_SKILLFIELD_COUNT)
+        {
+            Debug.LogWarning($"[UserDataAction.ParseDogData] \"skills_field\" has {fields.Length} of {BattleDataCons.MAX_SKILLFIELD_COUNT + 1} elements");
+        }
+
+        for (var field = 1; field <= BattleDataCons.MAX_SKILLFIELD_COUNT && field < fields.Length; field++)
+        {
+            var unlocked = fields[field] == Constants.STR_TRUE_VAL;
+            if (battle.selectSkills.TryGetValue(field, out var info))
+            {
+                info.isUnLock = unlocked;
+            }
+            else
+            {
+                battle.selectSkills[field] = new SkillFieldInfo(unlocked, null);
+            }
+        }
+    }
+
+    private static readonly (BattleAttr Attr, string Key)[] BattleAttrKeys =
+        [(BattleAttr.Strength, "strength"), (BattleAttr.Agile, "agile"), (BattleAttr.Stamina, "stamina")];
 
     /// <summary>"rela": the related keys joined by ","; every key from the second on has its name under "rela_" and the key.</summary>
     private static void ParseRelation(GameData gd, JsonTable datas)

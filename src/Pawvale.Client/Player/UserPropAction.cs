@@ -2,37 +2,82 @@ using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
 using Pawvale.House;
+using Pawvale.Progress;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
 namespace Pawvale.Player;
 
 /// <summary>
-/// The handler of module "up", the player's properties: so far the play fight's result ("6") and the New Year
-/// greeting's gift ("9").
+/// The handler of module "up", the player's properties: power "1", the rating reward "3", love "4", the beauty count
+/// "7", the property refresh "8" and the New Year greeting's gift "9". Branches on the SENT command. A play fight's
+/// coins ("6") fell when it ended, so its reply drops none again; the rating state "5" and the message setting "11"
+/// need no handling.
 /// </summary>
 public sealed class UserPropAction : AbstractBaseAction
 {
+    public const string MODULE = "up";
+
+    public const string CMD_POWER = "1";
+    public const string CMD_RATE_REWARD = "3";
+    public const string CMD_LOVE = "4";
+    public const string CMD_RATE_STATE = "5";
+    public const string CMD_PK_MONEY = InterItem.CMD_PK;
+    public const string CMD_BEAUTY_CNT = "7";
+    public const string CMD_FRESH = "8";
     public const string CMD_BAINIAN = InterItem.CMD_BAINIAN;
 
     /// <summary>The greeting's gift, by name.</summary>
     public const string MSG_BAINIAN_GIFT = "10253";
 
+    /// <summary>The family task step of a refreshed family player.</summary>
+    private const int TaskFamily = 44;
+
     public override void DoSuccess(JSONObject json)
     {
         base.DoSuccess(json);
+        var me = DataFactory.MyUserData;
+        if (me is null)
+        {
+            return;
+        }
+
         switch (json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD))
         {
+            case CMD_POWER:
+                if (json.RecdHasKey("p"))
+                {
+                    me.power = json.GetRecd<int>("p");
+                }
+
+                break;
+            case CMD_RATE_REWARD:
+                me.rmbMoney = ReplyBones(json);
+                break;
+            case CMD_LOVE:
+                me.love = json.GetRecd<int>("love");
+                break;
+            case CMD_BEAUTY_CNT:
+                me.beautyCnt += 1;
+                me.rmbMoney = ReplyBones(json);
+                break;
+            case CMD_FRESH:
+                UserDataAction.ParseUserPropData(me, json.GetRecd<JsonTable>(UserDataAction.Props));
+                if (me.family_id != 0)
+                {
+                    TaskManager.TaskExecute(TaskFamily, 1);
+                }
+
+                break;
             case CMD_BAINIAN:
                 Gift(json);
                 break;
         }
     }
 
-    /// <summary>
-    /// The gift goes into the bag and is named; the interaction panel closes. A fight's coins were dropped when it
-    /// ended, so its reply drops none again.
-    /// </summary>
+    private static int ReplyBones(JSONObject json) => CommonUtils.GetVal<int>(json.GetRecd<JsonTable>("md"), "rmb");
+
+    /// <summary>The gift goes into the bag and is named; the interaction panel closes in any case.</summary>
     private static void Gift(JSONObject json)
     {
         if (json.GetRecd<List<object?>>("bd") is { } gifts)

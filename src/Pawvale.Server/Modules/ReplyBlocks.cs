@@ -16,6 +16,12 @@ public static class ReplyBlocks
         props["acdf"] = state.RobotAuto ? "1" : "0";
         props["acdt"] = state.RobotPeriod;
         props["acst"] = state.RobotStart is { } start ? WireText.Date(start) : string.Empty;
+        props["love"] = state.Love;
+        props["vipv"] = state.VipValue;
+        props["viptl"] = state.VipTrialLevel;
+        props["vipte"] = state.VipTrialEnd is { } trial ? WireText.Date(trial) : string.Empty;
+        props["beauty_cnt"] = state.BeautyVotes;
+        props["data_json"]!["month_vip_expire_time"] = state.MonthVipEnd is { } month ? WireText.Date(month) : string.Empty;
         return props;
     }
 

@@ -3,17 +3,27 @@ using System.Text.Json.Nodes;
 namespace Pawvale.Server.Modules;
 
 /// <summary>
-/// Module "up", the player's properties: "1" the current power in "p" (the HUD asks every few minutes); "6" a play fight's result takes 3 power, keeps the dog's needs ("hu", "w",
+/// Module "up", the player's properties: "1" the property block with the current power in "p" (the HUD asks every
+/// few minutes); "3" the rating reward (bones, once) in "md"; "4" adds the love "love" collected and answers the
+/// total; "7" a beauty vote more, with the bones in "md"; "8" the property block "upda"; "5" and "11" are only
+/// acknowledged; "6" a play fight's result takes 3 power, keeps the dog's needs ("hu", "w",
 /// "c", "j" of "di"), notes the fought dog and pays "mpk" coins when above 0; "9" a New Year greeting takes 5 power
-/// and answers a gift in "bd"; "4" takes the "love" a love orb gave to the visited player "u". Without the power, for
-/// an unknown dog, love below 1 or given to the player himself, or an unknown command: "rm" "1".
+/// and answers a gift in "bd". Without the power, for an unknown dog or an unknown command: "rm" "1".
 /// </summary>
 public sealed class UserPropHandler : IModuleHandler
 {
     public const string CmdPower = "1";
-    public const string CmdPk = "6";
-    public const string CmdGreeting = "9";
+    public const string CmdRateReward = "3";
     public const string CmdLove = "4";
+    public const string CmdRateState = "5";
+    public const string CmdPk = "6";
+    public const string CmdBeautyCount = "7";
+    public const string CmdFresh = "8";
+    public const string CmdGreeting = "9";
+    public const string CmdFriendsOnlyMessages = "11";
+
+    /// <summary>Bones the rating reward gives.</summary>
+    public const int RatingBones = 5;
 
     public const int PkPower = 3;
     public const int GreetingPower = 5;
@@ -32,6 +42,26 @@ public sealed class UserPropHandler : IModuleHandler
                 var power = Props(state);
                 power["p"] = state.Power.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 return power;
+            case CmdRateReward:
+                if (!state.RatingRewarded)
+                {
+                    state.RatingRewarded = true;
+                    state.Bones += RatingBones;
+                }
+
+                return Money(state);
+            case CmdLove:
+                state.Love += Math.Max(0, context.IntField("love"));
+                var love = ModuleContext.Reply();
+                love["love"] = state.Love;
+                return love;
+            case CmdBeautyCount:
+                state.BeautyVotes++;
+                return Money(state);
+            case CmdFresh:
+                return Props(state);
+            case CmdRateState or CmdFriendsOnlyMessages:
+                return ModuleContext.Reply();
             case CmdPk:
                 if (state.Power < PkPower || state.FindDog(context.IntField("di")) is not { } dog)
                 {
@@ -68,12 +98,16 @@ public sealed class UserPropHandler : IModuleHandler
                 var reply = Props(state);
                 reply["bd"] = new JsonArray(ReplyBlocks.Item(gift));
                 return reply;
-            case CmdLove:
-                var to = context.Field("u");
-                return ModuleContext.Reply(context.IntField("love") < 1 || to.Length == 0 || to == state.UserId ? Refused : WireText.Ok);
             default:
                 return ModuleContext.Reply(Refused);
         }
+    }
+
+    private static JsonObject Money(PlayerState state)
+    {
+        var reply = ModuleContext.Reply();
+        reply["md"] = ReplyBlocks.Money(state);
+        return reply;
     }
 
     private static JsonObject Props(PlayerState state)

@@ -71,9 +71,13 @@ public sealed class BreedingListTests
     {
         await using var rig = await StartAsync();
         var me = DataFactory.MyUserData!;
-        for (var n = 0; n < places - 2; n++)
+        for (var n = me.liveDogCnt; n < places; n++)
         {
             me.cardList.Add(new DogCardData { itemId = "30600101", expire = "2030-01-01 00:00:00" });
+        }
+
+        for (var n = rig.Server.State.DogPlaces; n < places; n++)
+        {
             rig.Server.State.DogCards.Add(new BagEntry { ItemId = "30600101", Index = "0", Expires = new DateTime(2030, 1, 1) });
         }
 

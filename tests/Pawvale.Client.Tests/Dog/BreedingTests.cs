@@ -246,7 +246,15 @@ public sealed class BreedingTests
         BabyUI.Unact();
         rig.Step();
 
-        DataFactory.MyUserData.mustSysBkDog = true;
+        // Three dogs in the house, old at the login, and only the two free places: one must go back.
+        var me = DataFactory.MyUserData;
+        me.LoginTime = BaseData.nowServerDateTime;
+        foreach (var id in new[] { 7, 8, 9 })
+        {
+            me.GetGameData(id).dateCreate = me.LoginTime.AddDays(-5);
+        }
+
+        Assert.True(me.mustSysBkDog);
         BabyUI.OpenUI(BabyUI.TYPE_SLT_BABY, Litter(rig, 0, 3), false);
         rig.Host.Step(3);
         Assert.False(BabyUI.IsOpen);

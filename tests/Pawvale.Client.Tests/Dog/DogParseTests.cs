@@ -82,14 +82,53 @@ public sealed class DogParseTests : IDisposable
     }
 
     [Fact]
-    public void A_table_without_a_place_or_needs_keeps_the_records_and_a_bad_purity_text_is_a_bad_reply()
+    public void A_table_without_a_place_or_needs_keeps_the_records_and_a_bad_purity_text_loses_nothing_else()
     {
         var dog = new GameData { store = 2, hunger = 50, health = 60 };
         Parse(Row(), dog);
         Assert.Equal((2, 100, 50, 60), (dog.store, dog.xt, dog.Hunger, dog.Health));
         Assert.Equal(100, Parse(Row(("store", "100"))).store);
 
-        Assert.Throws<FormatException>(() => Parse(Row(("xt", "75"))));
+        var bad = Parse(Row(("xt", "75"), ("name", B64("Rex")), ("skills_field", "0,1")), new GameData { xt = 80 });
+        Assert.Equal((80, "Rex", true, true), (bad.xt, bad.Name, bad.battleData.selectSkills[1].isUnLock, bad.inited));
+    }
+
+    [Theory]
+    [InlineData(Me, "t", "0", 0)]
+    [InlineData("20002", "t", "0", 1)]
+    [InlineData(Me, "t", "25", 1)]
+    [InlineData(Me, "xt", "{\"a\":30,\"b\":120}", 120)]
+    [InlineData(Me, "xt", "", 100)]
+    public void The_dog_reader_keeps_the_breed_and_purity_rules(string owner, string key, string value, int expected)
+    {
+        var dog = Parse(new JsonTable { ["ui"] = owner, ["di"] = "2", [key] = value });
+
+        Assert.Equal(expected, key == "t" ? dog.type : dog.xt);
+    }
+
+    [Fact]
+    public void Skill_fields_unlock_by_their_element_and_an_equipped_skill_takes_its_field()
+    {
+        var dog = Parse(Row(("skills_field", "0,1,0,1,1,0,1"), ("battle_prop", new JsonTable { ["agile"] = "20" }),
+            ("skills", new JsonTable { ["a"] = new JsonTable { ["bteqsklid"] = "9", ["eqsklfld"] = "3" }, ["b"] = new JsonTable { ["x"] = "1" } })));
+
+        var fields = dog.battleData.selectSkills;
+        Assert.Equal([1, 3, 4, 6], fields.Where(f => f.Value.isUnLock).Select(f => f.Key).Order());
+        Assert.Equal(9, fields[3].skill!.id);
+        Assert.Single(dog.battleData.skills);
+        Assert.Equal((15, 20, 15), (dog.battleData.baseAttr[Pawvale.Battle.BattleAttr.Strength], dog.battleData.baseAttr[Pawvale.Battle.BattleAttr.Agile], dog.battleData.baseAttr[Pawvale.Battle.BattleAttr.Stamina]));
+    }
+
+    [Fact]
+    public void A_cached_dog_without_experience_keeps_the_replys()
+    {
+        using var cache = new CacheSwitch();
+        CacheMng.i.Init(Me);
+        CacheMng.i.SetDogData(2, 80, CacheMng.DOG_HUNGER);
+
+        var dog = Parse(Row(("hu", "40"), ("e", "33")));
+
+        Assert.Equal((80, 33), (dog.Hunger, dog.allExp));
     }
 
     [Fact]

@@ -88,7 +88,8 @@ internal sealed class DogRig : IDisposable
             (gd.Hunger, gd.Water, gd.Clean) = (90, 90, 90);
         }
 
-        DataFactory.MyUserData!.power = 50;
+        DataFactory.MyUserData!.maxPower = 100;
+        DataFactory.MyUserData.power = 50;
         (Pawvale.Dog.Behaviour.InterUI.mySltName, Pawvale.Dog.Behaviour.InterUI.tarSltName) = (mine.Name, theirs.Name);
         (DogMgr.mySltName, DogMgr.tarSltName) = (mine.Name, theirs.Name);
         mine.Position = Vector3.Zero;

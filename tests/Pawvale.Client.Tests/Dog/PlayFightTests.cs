@@ -30,7 +30,8 @@ public sealed class PlayFightTests : IDisposable
         _rig.Frames(2);
         InterUI.mySltName = DogMgr.mySltName = _mine.characterName;
         InterUI.tarSltName = DogMgr.tarSltName = _theirs.characterName;
-        DataFactory.MyUserData!.power = 80;
+        DataFactory.MyUserData!.maxPower = 100;
+        DataFactory.MyUserData.power = 80;
     }
 
     public void Dispose() => _rig.Dispose();

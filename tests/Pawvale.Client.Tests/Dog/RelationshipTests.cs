@@ -108,7 +108,8 @@ public sealed class RelationshipTests
     {
         await using var rig = await StartAsync();
         var (mine, theirs) = Pair(Stranger);
-        var power = DataFactory.MyUserData!.power = 50;
+        DataFactory.MyUserData!.maxPower = 100;
+        var power = DataFactory.MyUserData.power = 50;
 
         Report(mine, theirs, 10);
         InterMng.Instance.SendUpdMsg(mine, theirs, 0, 1, 10);

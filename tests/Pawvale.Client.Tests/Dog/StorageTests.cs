@@ -38,9 +38,10 @@ public sealed class StorageTests
         foreach (var (id, name, store) in dogs)
         {
             rig.Server.State.Dogs.Add(new DogState { DogId = id, Name = name, Store = store });
-            var gd = me.GetGameData(id);
-            (gd.Name, gd.store) = (name, store);
-            me.AddDogLayer(gd);
+            var gd = new GameData { dogId = id, Name = name, store = store };
+            gd.Init(Me);
+            me.AddGameData(gd);
+            DataFactory.SetData(gd.key, gd);
         }
 
         return rig;

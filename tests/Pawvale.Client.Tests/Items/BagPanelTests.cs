@@ -12,12 +12,13 @@ namespace Pawvale.Client.Tests.Items;
 public sealed class BagPanelTests
 {
     private const string Table = """
-        <items><item item_id="30100001" name="Biscuits"/><item item_id="20400001" name="Balloon"/></items>
+        <items><item item_id="30100001" name="Biscuits"/><item item_id="20400001" name="Balloon"/><item item_id="30100002" name="Water" max_val="10"/><item item_id="40100001" name="Chair"/></items>
         """;
 
     private static async Task<(LinkRig Rig, BagUi Ui)> StartAsync(int items)
     {
         var rig = await LinkRig.StartAsync();
+        ResInfoMgr.i.xml = File.ReadAllText(Path.Combine(ClientHost.ShippedPackage, "xml", "res_info.xml"));
         ItemMgr.i.coreXml = Table;
         LangMgr.xml = """<lang><t id="yardBan" content="Balloons stay in the room."/></lang>""";
         NoticeUi.Build(rig.Root.Node);
@@ -46,6 +47,22 @@ public sealed class BagPanelTests
         var items = BagMgr.i.GetData(BagUi.FEED);
         Assert.True(ui.isAct);
         Assert.Equal([new Vector2(453f, 374f), new Vector2(624f, 374f), new Vector2(453f, 204f)], items.Select(i => ui.CellPosition(i)!.Value));
+    }
+
+    [Theory]
+    [InlineData(BagUi.FEED, 563f, false, true)]
+    [InlineData(BagUi.DRESS, 341f, true, true)]
+    [InlineData(BagUi.PAINT, 230f, false, true)]
+    [InlineData(BagUi.GIFT, 563f, false, false)]
+    public async Task The_right_flag_marks_the_tab_and_only_the_dress_tab_has_the_next_dog_button(int tab, float flagY, bool dress, bool flag)
+    {
+        var (rig, ui) = await StartAsync(0);
+        await using var _ = rig;
+
+        ui.typeIdx = tab;
+
+        Assert.Equal(flagY, MathF.Round(Tool.GuiEV(ui.flagR), 2));
+        Assert.Equal((dress, dress, flag), (ui.next!.Node.ActiveSelf, ui.flagL!.Node.ActiveSelf, ui.flagR!.Node.ActiveSelf));
     }
 
     [Fact]
@@ -91,5 +108,70 @@ public sealed class BagPanelTests
         Assert.Equal("Balloons stay in the room.", rig.Notices[^1]);
         Assert.Empty(rig.RequestsOf("b"));
         Assert.Same(balloon, BagMgr.i.GetData(tab, balloon.key));
+    }
+
+    private static Engine.Gui.GuiElement? Part(LinkRig rig, string name)
+        => rig.Host.Scene.AllNodes().Where(n => n.Name == name).Select(n => n.GetComponent<Engine.Gui.GuiElement>()).LastOrDefault(e => e != null);
+
+    [Fact]
+    public async Task A_bar_item_shows_its_share_and_an_item_put_into_use_gains_its_highlight()
+    {
+        var (rig, ui) = await StartAsync(1);
+        await using var _ = rig;
+        var water = BagMgr.i.AddItem("30100002", "0")!;
+        water.per = 0.5f;
+        var biscuits = BagMgr.i.GetData(BagUi.FEED)[0];
+        ui.typeIdx = BagUi.FEED;
+        var bar = (Engine.Gui.GuiPicture)Part(rig, water.key + "Bar")!;
+        float Width() => MathF.Round(Tool.UnPxH(bar.PixelInset.Width), 2);
+        Assert.Equal(62f, Width());
+        Assert.Null(Part(rig, water.key + "Num"));
+
+        water.per = 0.25f;
+        biscuits.num = 7;
+        ui.UpdItem(water);
+        ui.UpdItem(biscuits);
+        Assert.Equal((31f, "7"), (Width(), ((Engine.Gui.GuiText)Part(rig, biscuits.key + "Num")!).Text));
+
+        ui.AddItemHl(biscuits);
+        var hl = Part(rig, biscuits.key)!;
+        Assert.IsType<Engine.Gui.GuiPicture>(hl);
+        Assert.True(hl.Node.ActiveInHierarchy);
+        Assert.Equal(ui.CellPosition(biscuits), new System.Numerics.Vector2(Tool.GuiEH(hl), Tool.GuiEV(hl)));
+        ui.DelItemHl(biscuits);
+        rig.Step();
+        Assert.False(Engine.Scene.Node.IsAlive(hl));
+    }
+
+    [Fact]
+    public async Task An_icon_dragged_from_the_dress_tab_is_a_copy_on_top_and_a_cell_removed_meanwhile_goes_when_it_ends()
+    {
+        var (rig, ui) = await StartAsync(0);
+        await using var _ = rig;
+        var tier = new Engine.Scene.Node("TempTier", rig.Host);
+        rig.Root.tempTier = tier;
+        var chair = BagMgr.i.AddItem("40100001", "0")!;
+        ui.typeIdx = BagUi.DRESS;
+        var icon = rig.Host.Scene.AllNodes().First(n => n.Name == chair.key && n.GetComponent<Engine.Gui.GuiPicture>() != null);
+        var start = new Vector3(Tool.PxH(500f), Tool.PxV(300f), 0f);
+
+        ui.MouseDown(icon, start);
+        ui.MouseMove(icon, start + new Vector3(Cons.moveH + 1f, 0f, 0f));
+        var copy = ui.dragItem!;
+        Assert.Same(tier, copy.Node.Parent);
+        Assert.Equal(BagUi.DragItemDepth, copy.Depth);
+        ui.MouseMove(icon, new Vector3(Tool.PxH(600f), Tool.PxV(400f), 0f));
+        Assert.Equal((536f, 336f), (MathF.Round(Tool.GuiEH(copy)), MathF.Round(Tool.GuiEV(copy))));
+
+        ui.DelItem(chair);
+        Assert.NotNull(ui.CellPosition(chair));
+        ui.MouseUp(icon, new Vector3(Tool.PxH(600f), Tool.PxV(400f), 0f));
+        rig.Step();
+        rig.StepUntilIdle();
+
+        Assert.Null(ui.dragItem);
+        Assert.False(Engine.Scene.Node.IsAlive(copy));
+        Assert.Null(ui.CellPosition(chair));
+        Assert.Empty(rig.RequestsOf("b"));
     }
 }

@@ -124,7 +124,7 @@ public sealed class DropTests : IDisposable
         var dog = DogRig.Record(1);
         dog.dx = dx;
         Me.vipVal = vip;
-        Me.prop!.cardExpType = card;
+        Me.cardExpType = card;
         // A debt keeps every orb back, so the balance shows what was gained.
         ItemFactory.nowExp = -100;
 

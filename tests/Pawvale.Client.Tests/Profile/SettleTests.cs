@@ -54,6 +54,7 @@ public sealed class SettleTests
         Dialogs.ReadMessages();
         DataFactory.MyUserId = rig.Server.State.UserId;
         var me = DataFactory.MyUserData!;
+        me.maxPower = rig.Server.State.MaxPower;
         (me.gameMoney, me.power, me.level, me.rmbMoney) = (rig.Server.State.Coins, rig.Server.State.Power, rig.Server.State.Level, rig.Server.State.Bones);
         rig.Root.loc = Locale.Room;
         rig.Root.IsMyRoom = true;

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Pawvale.Client.Tests.Common;
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
+using Pawvale.Engine.Gui;
 using Pawvale.Player;
 using Pawvale.Startup;
 
@@ -13,6 +15,8 @@ public sealed class UserCentreTests
     private static async Task<(LinkRig Rig, CenterUI Ui)> OpenAsync(int dogs)
     {
         var rig = await LinkRig.StartAsync();
+        ResInfoMgr.i.xml = File.ReadAllText(Path.Combine(ClientHost.ShippedPackage, "xml", "res_info.xml"));
+        rig.Root.IsMyRoom = true;
         rig.Host.Levels.Register(CenterUI.LevelName, CenterUI.BuildLevel);
         DataFactory.MyUserId = rig.Server.State.UserId;
         var me = DataFactory.MyUserData!;
@@ -32,11 +36,12 @@ public sealed class UserCentreTests
     {
         for (var n = 0; n < times; n++)
         {
-            ui.MouseUp((right ? ui.m_btnRightGUI : ui.m_btnLeftGUI)!.Node, Vector3.Zero);
+            ui.MouseUp((right ? ui.infoItem.m_btnRightGUI : ui.infoItem.m_btnLeftGUI)!.Node, Vector3.Zero);
         }
 
-        var slot = Array.FindIndex(ui.sliderBackgrounds, b => ReferenceEquals(b!.Texture, ui.m_sliderBackgroundChoose));
-        Assert.Single(ui.sliderBackgrounds, b => ReferenceEquals(b!.Texture, ui.m_sliderBackgroundChoose));
+        var slots = ui.infoItem.m_sliderBackgroundGUI;
+        var slot = Array.FindIndex(slots, b => ReferenceEquals(b!.Texture, ui.m_sliderBackgroundChoose));
+        Assert.Single(slots, b => ReferenceEquals(b!.Texture, ui.m_sliderBackgroundChoose));
         return (ui.m_nStartIndex, slot);
     }
 
@@ -77,5 +82,97 @@ public sealed class UserCentreTests
         Assert.Equal(("Pawvale", "Ann", "2001-2-3"), (CommonUtils.Base64Decode(sent.Get("n")), CommonUtils.Base64Decode(sent.Get("rn")), sent.Get("b")));
         Assert.True(CenterUI.IsOpen);
         Assert.Equal("Ann", rig.Server.State.RealName);
+    }
+
+    /// <summary>Design place and size, to a hundredth.</summary>
+    private static (float X, float Y, float W, float H) Place(GuiPicture e)
+        => (R(Tool.GuiEH(e)), R(Tool.GuiEV(e)), R(Tool.UnPxH(e.PixelInset.Width)), R(Tool.UnPxV(e.PixelInset.Height)));
+
+    private static (float X, float Y) At(GuiElement? e) => (R(Tool.GuiEH(e)), R(Tool.GuiEV(e)));
+
+    private static float R(float v) => MathF.Round(v, 2);
+
+    [Fact]
+    public async Task The_frame_and_the_info_tab_lie_where_their_pictures_put_them()
+    {
+        var (rig, ui) = await OpenAsync(2);
+        await using var _ = rig;
+
+        // top right, top, the middle stretched between the top and bottom pieces, the last vertical stroke
+        Assert.Equal((760f, 520f, 200f, 120f), Place(ui.framePieces[5]));
+        Assert.Equal((640f, 540f, 120f, 100f), Place(ui.framePieces[4]));
+        Assert.Equal((0f, 100f, 960f, 450f), Place(ui.framePieces[0]));
+        Assert.Equal((840f, 100f + (5 * 100f)), At(ui.strokes[^1]));
+        Assert.Equal(440f, ui.midHeight);
+        Assert.All(ui.framePieces.Concat(ui.books).Concat(ui.strokes), p => Assert.False(p.Node.ActiveInHierarchy));
+        Assert.Equal((false, false, true, true), (ui.m_btnInfo!.Node.ActiveSelf, ui.m_btnAchieve!.Node.ActiveSelf, ui.m_btnClose!.Node.ActiveSelf, ui.m_btnReturn!.Node.ActiveSelf));
+        Assert.True(ui.m_btnReturn.Depth > ui.framePieces[^1].Depth);
+
+        var item = ui.infoItem;
+        Assert.Equal((190f, 360f, 128f * CenterUI.HeadScale, 128f * CenterUI.HeadScale), Place(item.picHead!));
+        Assert.Equal((140f, 640f - 120f - 160f + 30f), At(item.bgHead));
+        Assert.Equal((125f, 640f - 120f - 160f - 40f - 20f), At(item.bgLvl));
+        Assert.Equal([192f, 322f, 452f, 582f], item.m_sliderBackgroundGUI.Select(b => At(b).X));
+        Assert.Equal((true, true, false, false), (item.btnModify!.Node.ActiveInHierarchy, item.picHead!.Node.ActiveInHierarchy,
+            item.btnComplete!.Node.ActiveInHierarchy, item.guiBtnAddFriend!.Node.ActiveInHierarchy));
+        Assert.Equal("Pawvale", item.txtNick!.Text);
+    }
+
+    [Fact]
+    public async Task Edit_mode_draws_the_fields_whose_typed_text_is_cut_and_sent()
+    {
+        var (rig, ui) = await OpenAsync(1);
+        await using var _ = rig;
+        var pass = rig.Host.Get<GuiPassState>();
+        rig.Host.Step();
+        Assert.Null(pass.Find(UserInfoItem.FieldYear));
+
+        ui.MouseUp(ui.infoItem.btnModify!.Node, Vector3.Zero);
+        rig.Host.Step();
+        Assert.Equal(UserInfoItem.Fields.Select(f => f.Id), UserInfoItem.Fields.Select(f => pass.Find(f.Id)?.ControlName));
+        Assert.True(ui.infoItem.btnComplete!.Node.ActiveInHierarchy);
+        Type(rig, UserInfoItem.FieldYear, "19995");
+        Type(rig, UserInfoItem.FieldRealName, "Bea");
+        ui.MouseUp(ui.infoItem.guiGirl!.Node, Vector3.Zero);
+        ui.MouseUp(ui.infoItem.btnComplete.Node, Vector3.Zero);
+        rig.StepUntilIdle();
+
+        var sent = Assert.Single(rig.RequestsOf("u"), r => r.Cmd == "4");
+        Assert.Equal(("1999-2-3", "Bea", Pawvale.Startup.Constants.SEX_GIRL), (sent.Get("b"), CommonUtils.Base64Decode(sent.Get("rn")), sent.Get("us")));
+        rig.Host.Step();
+        Assert.Null(pass.Find(UserInfoItem.FieldYear));
+    }
+
+    private static void Type(LinkRig rig, string field, string text)
+    {
+        rig.Host.Get<GuiPassState>().PressControl(field);
+        rig.Host.Step();
+        new Pawvale.Engine.Input.InputDriver(rig.Host).KeyboardText(text).KeyboardDone();
+        rig.Host.Step(3);
+    }
+
+    [Fact]
+    public async Task A_tap_on_the_head_shows_the_big_head_that_the_next_touch_hides()
+    {
+        var (rig, ui) = await OpenAsync(0);
+        await using var _ = rig;
+        var me = DataFactory.MyUserData!;
+        var head = HeadImgManager.GetImgData(me.ID);
+        head.ImgVer = 3;
+        var big = HeadImgManager.GetImgData(me.ID + CenterUI.BigKeySuffix);
+        big.HeadUrl = "img/" + me.ID + "_big_head.jpg";
+        big.ImgVer = 3;
+        var file = big.GetImgNativePath()!;
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, TestPictures.Png(4, 2));
+        var item = ui.infoItem;
+
+        ui.MouseUp(item.picHead!.Node, Vector3.Zero);
+        rig.StepUntil(() => item.bgView!.Texture is not null, 60);
+
+        Assert.True(item.bgView!.Node.ActiveInHierarchy);
+        Assert.Equal((CenterUI.BigHeadX, CenterUI.BigHeadY, 4f, 2f), Place(item.bgView));
+        ui.MouseDown(ui.m_btnReturn!.Node, Vector3.Zero);
+        Assert.False(item.bgView.Node.ActiveInHierarchy);
     }
 }

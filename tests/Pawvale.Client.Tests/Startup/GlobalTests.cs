@@ -394,9 +394,9 @@ public sealed class GlobalTests
         Assert.Equal(forbid, client.Global.IsForbidOut());
         Assert.Equal(notice is null ? [] : [notice], client.Notices);
 
-        DataFactory.MyUserData.IsNoDogInHouse = true;
+        dog.store = DogMgr.STORE_STORE;
         Assert.False(client.Global.IsForbidOut());
-        DataFactory.MyUserData.IsNoDogInHouse = false;
+        dog.store = DogMgr.FLOOR_1;
         DogMgr.myNowActName = string.Empty;
         Assert.False(client.Global.IsForbidOut());
     }

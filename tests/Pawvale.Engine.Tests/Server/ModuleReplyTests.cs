@@ -173,17 +173,6 @@ public sealed class ModuleReplyTests : IAsyncLifetime
         Assert.Empty((await St("4", ("u", Server.State.UserId)))["stled"]!.AsArray());
     }
 
-    /// <summary>Love points of an orb go to the visited player, never to the player himself, and only when above 0.</summary>
-    [Theory]
-    [InlineData("20002", "2", "0")]
-    [InlineData("10001", "2", "1")]
-    [InlineData("20002", "0", "1")]
-    public async Task LoveGoesOnlyToAnotherPlayer(string to, string love, string rm)
-    {
-        var reply = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "up"), ("cmd", "4"), ("love", love), ("u", to));
-
-        Assert.Equal(rm, (string?)reply["rm"]);
-    }
 
     [Theory]
     [InlineData("""{"20100001_0":0}""", "0", 1010, 13)]
