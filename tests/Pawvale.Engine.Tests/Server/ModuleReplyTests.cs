@@ -173,7 +173,6 @@ public sealed class ModuleReplyTests : IAsyncLifetime
         Assert.Empty((await St("4", ("u", Server.State.UserId)))["stled"]!.AsArray());
     }
 
-
     [Theory]
     [InlineData("""{"20100001_0":0}""", "0", 1010, 13)]
     [InlineData("""{"40100001_0":0,"30400001_0":0}""", "0", 1030, 12)]
