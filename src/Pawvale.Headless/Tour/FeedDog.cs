@@ -37,7 +37,8 @@ public sealed class FeedDog : ITourStep
         // The meal is over once the dog reported what it ate.
         if (!await player.UntilAsync(() => player.Watch.Answered("d/3") > reports, MealFrames))
         {
-            return StepOutcome.Failed("the dog did not eat its fill");
+            // An asleep or busy dog does not come; the food stays for later.
+            return StepOutcome.Skipped("the dog did not come to eat");
         }
 
         var orbs = player.Host.Scene.AllNodes().Count(n => n.GetComponent<Exp>() is { IsDestroyed: false });

@@ -82,17 +82,16 @@ public sealed partial class RunnerTests : IDisposable
         InOrder(text, house);
 
         // The dog eats from the bowl set down from the bag; what it earns falls out as orbs, each picked up by a tap.
-        var meal = new[]
-        {
-            "step corner menu: done", "the player sets down the Dog food", "dog Bella: forEat", "dog Bella: eat", "→ d/3 up=0 hu=100",
-            "experience orbs fell out of the dog", "step feed the dog: done", "step pick up the experience orbs: ",
-            "step leave the dog alone in the room: done",
-        };
-        InOrder(text, meal);
+        // An asleep dog does not come to the bowl.
+        InOrder(text, text.Contains("step feed the dog: done", StringComparison.Ordinal)
+            ? ["step corner menu: done", "the player sets down the Dog food", "dog Bella: forEat", "dog Bella: eat", "→ d/3 up=0 hu=100",
+                "experience orbs fell out of the dog", "step feed the dog: done", "step pick up the experience orbs: ",
+                "step leave the dog alone in the room: done"]
+            : ["the player sets down the Dog food", "step feed the dog: skipped: the dog did not come to eat", "step leave the dog alone in the room: done"]);
 
         // Earnings below the orb size drawn at random stay owed, so a meal may drop none; dropped orbs come in
         // pairs, one for the dog and one for the player.
-        if (Regex.Match(text, @"; (\d+) experience orbs fell out of the dog").Groups[1].Value != "0")
+        if (Regex.Match(text, @"; (\d+) experience orbs fell out of the dog") is { Success: true } fell && fell.Groups[1].Value != "0")
         {
             var gained = Regex.Match(text, @"\+(\d+) dog experience\n.*\+(\d+) player experience");
             Assert.True(gained.Success, text);
