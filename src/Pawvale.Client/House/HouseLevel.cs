@@ -114,6 +114,7 @@ public static class HouseLevel
         var floor = Surface(root, prefix + "Floor", host, FloorSize);
         floor.LocalPosition = new Vector3(0f, 0f, -FloorSize.Z / 2f);
         floor.Layer = Constants.LAYER_FLOOR;
+        Solid(floor, FloorSize);
         var (menlian, curtain) = (Surface(root, prefix + "Menlian", host, Vector3.One), Surface(root, prefix + "Curtain", host, Vector3.One));
         if (up)
         {
@@ -143,6 +144,7 @@ public static class HouseLevel
             {
                 obj.Position = GroundPoint;
                 obj.Layer = Constants.LAYER_GROUND;
+                Solid(obj, GroundSize);
                 house.ground = obj;
             }
         }
@@ -166,6 +168,20 @@ public static class HouseLevel
     };
 
     /// <summary>A shown surface of the size with its own materials (one per slot).</summary>
+    /// <summary>
+    /// The solid under a floor or the ground, which dropped coins, orbs and shells land on. Its top lies a little under
+    /// the surface, so that a bowl let fall still sinks below the floor height, which is how it is found set down.
+    /// </summary>
+    private static void Solid(Node surface, Vector3 size)
+    {
+        var slab = surface.AddComponent<BoxCollider>();
+        slab.Size = size with { Y = SlabDepth };
+        slab.Center = new Vector3(0f, -SlabSink - SlabDepth / 2f, 0f);
+    }
+
+    private const float SlabDepth = 10f;
+    private const float SlabSink = 2f;
+
     internal static Node Surface(Node parent, string name, Host host, Vector3 size, int slots = 1)
     {
         var node = Child(parent, name, host);

@@ -28,8 +28,9 @@ public static class TourSteps
         new CornerMenu(),
         new ParkStreet(),
         new FireworkShow(),
-        new DogAlone(),
+        new FeedDog(),
         new PickUpOrbs(),
+        new DogAlone(),
         new PollsInGame(),
     ];
 }

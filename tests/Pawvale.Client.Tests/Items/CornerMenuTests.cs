@@ -136,6 +136,7 @@ public sealed class CornerMenuTests
         game.RunUntil(() => CatShopUI.isOpen, 60);
         var item = Packable<ItemPack>(game);
         var away = new Vector2(10f, 300f);
+        var packing = TaskManager.taskDict["pack"] = new TaskData { type = ItemPack.TASK_PACK };
 
         Finger(item, FingerManager.FingerBegin, away);
         Assert.False(menu.isAct);
@@ -152,6 +153,7 @@ public sealed class CornerMenuTests
         Assert.False(Node.IsAlive(item));
         Assert.False(Shown(menu.boxCC) || Shown(menu.boxCCC));
         Assert.True(Shown(menu.boxC));
+        Assert.Equal(1, packing.curCnt);
     }
 
     [Fact]

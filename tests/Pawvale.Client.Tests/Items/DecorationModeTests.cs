@@ -8,6 +8,7 @@ using Pawvale.Engine.Widgets;
 using Pawvale.Common;
 using Pawvale.Games;
 using Pawvale.House;
+using Pawvale.Player;
 using Pawvale.Startup;
 using Pawvale.Testing;
 using Pawvale.Trade;
@@ -111,6 +112,51 @@ public sealed class DecorationModeTests
         Assert.Equal(packs ? null : item, PaintMgr.i.tarItem);
         Assert.Equal(!packs, NPaintUI.i.isAct);
         Assert.Equal(!packs, Node.IsAlive(tf) && tf.ActiveSelf);
+    }
+
+    /// <summary>A working money item, or one with money to collect, asks first: OK packs it, Cancel puts it back.</summary>
+    [Theory]
+    [InlineData(MoneyOpt.MONEY_TYPE_PROCESS, PaintTier.MSG_PACK_IN_PROCESS, true)]
+    [InlineData(MoneyOpt.MONEY_TYPE_COLLECT, PaintTier.MSG_PACK_READY, false)]
+    public async Task A_money_item_dragged_onto_the_open_bag_asks_first_and_packs_only_on_OK(int state, string prompt, bool ok)
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _g = game;
+        var item = Item("40200009", 0x40200000);
+        item.std!.settleTypes = ["1"];
+        var tf = Place(game, item);
+        MoneyManager.Instance.NewMoneyIcon(tf, item);
+        MoneyManager.Instance.GetMoneyOpt(item.key)!.NowType = state;
+        // The entry's own notices are answered first.
+        while (Dialogs.Alert is not null)
+        {
+            Dialogs.Ok();
+            game.Step();
+        }
+
+        PaintMgr.i.SwitchTar(null, null);
+        CatShopUI.OpenUI(CatShopUI.PAINT_TYPE);
+        var global = Global.i!;
+
+        global.GoMouseDown(tf, new Vector3(300f, 300f, 0f));
+        global.GoMouseMove(tf, new Vector3(300f, 79f, 0f));
+        global.GoMouseUp(tf, new Vector3(300f, 79f, 0f));
+        game.Step();
+
+        Assert.Equal(prompt, Dialogs.Alert?.MsgId);
+        Assert.NotNull(PaintMgr.i.GetTf(item.key));
+        if (ok)
+        {
+            Dialogs.Ok();
+        }
+        else
+        {
+            Dialogs.Cancel();
+        }
+
+        game.Step();
+        Assert.Equal(ok, PaintMgr.i.GetTf(item.key) is null);
+        Assert.Equal(!ok, Node.IsAlive(tf) && tf.ActiveSelf);
     }
 
     [Fact]

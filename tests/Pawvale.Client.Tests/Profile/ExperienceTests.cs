@@ -66,6 +66,21 @@ public sealed class ExperienceTests : IDisposable
     }
 
     [Fact]
+    public void A_love_orb_in_a_visited_house_adds_to_the_own_love_at_once_and_goes_to_the_visited_player()
+    {
+        DataFactory.VisitUserId = "20002";
+        var love = Me.love;
+
+        Collect(Exp.EXP_2, Exp.TYPE_HAPPY, 0);
+        _rig.Client.StepUntil(() => _rig.Client.Server.Requests.Any(r => r.Module == "up") && HTTPClientManager.i.responseList.Count == 0, 300);
+
+        Assert.Equal(love + Exp.EXP_2_VAL, Me.love);
+        var sent = Assert.Single(_rig.Client.Server.Requests, r => r.Module == "up");
+        Assert.Equal(("4", "2", "20002"), (sent.Cmd, sent.Get("love"), sent.Get("u")));
+        Assert.Empty(MoneyManager.cltExpDict);
+    }
+
+    [Fact]
     public async Task Leaving_the_room_reports_the_pick_ups_through_the_queue_and_quitting_posts_them_at_once()
     {
         var dog = DogRig.Record(1);

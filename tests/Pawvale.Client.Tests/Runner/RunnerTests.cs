@@ -28,7 +28,7 @@ public sealed partial class RunnerTests : IDisposable
     public async Task The_store_build_road_reaches_the_game_and_polls()
     {
         var output = new StringWriter();
-        var code = await Headless.Runner.RunAsync(new RunnerOptions { Frames = 2000, DeviceStart = Daytime }, output, output);
+        var code = await Headless.Runner.RunAsync(new RunnerOptions { Frames = 2400, DeviceStart = Daytime }, output, output);
 
         var text = output.ToString();
         Assert.True(code == 0, text);
@@ -79,11 +79,24 @@ public sealed partial class RunnerTests : IDisposable
             "place Room (floor 1, Neighbour 3's house)", "visiting Neighbour 3: room with Sofa, Lamp; 1 dog", "place Room (own house)",
             "step furnish the room, take the stairs and visit a neighbour: done",
         };
-        var houseFrom = 0;
-        foreach (var step in house)
+        InOrder(text, house);
+
+        // The dog eats from the bowl set down from the bag; what it earns falls out as orbs, each picked up by a tap.
+        // An asleep dog does not come to the bowl.
+        InOrder(text, text.Contains("step feed the dog: done", StringComparison.Ordinal)
+            ? ["step corner menu: done", "the player sets down the Dog food", "dog Bella: forEat", "dog Bella: eat", "→ d/3 up=0 hu=100",
+                "experience orbs fell out of the dog", "step feed the dog: done", "step pick up the experience orbs: ",
+                "step leave the dog alone in the room: done"]
+            : ["the player sets down the Dog food", "step feed the dog: skipped: the dog did not come to eat", "step leave the dog alone in the room: done"]);
+
+        // Earnings below the orb size drawn at random stay owed, so a meal may drop none; dropped orbs come in
+        // pairs, one for the dog and one for the player.
+        if (Regex.Match(text, @"; (\d+) experience orbs fell out of the dog") is { Success: true } fell && fell.Groups[1].Value != "0")
         {
-            houseFrom = text.IndexOf(step, houseFrom, StringComparison.Ordinal);
-            Assert.True(houseFrom >= 0, step + " missing or out of order:\n" + text);
+            var gained = Regex.Match(text, @"\+(\d+) dog experience\n.*\+(\d+) player experience");
+            Assert.True(gained.Success, text);
+            Assert.True(int.Parse(gained.Groups[1].Value, CultureInfo.InvariantCulture) + int.Parse(gained.Groups[2].Value, CultureInfo.InvariantCulture) > 0, text);
+            Assert.Contains("step pick up the experience orbs: done", text);
         }
 
         // The adoption costs 850 coins, the ball sells for 10 and the lamp's renewal costs 100; the care robot takes 10 bones.
@@ -103,12 +116,7 @@ public sealed partial class RunnerTests : IDisposable
             "touch UserUi picCareMach", "level +RobotUI", "care robot: Energy 0/10000", "→ acdm/cmd at=at_1 pb=10", "← acdm/cmd rm=0",
             "care robot: Energy 1000/10000, bones 40", "step storage and care robot from the HUD: done",
         };
-        var panelFrom = 0;
-        foreach (var step in panel)
-        {
-            panelFrom = text.IndexOf(step, panelFrom, StringComparison.Ordinal);
-            Assert.True(panelFrom >= 0, step + " missing or out of order:\n" + text);
-        }
+        InOrder(text, panel);
 
         // The alert's OK does not reach the storage's code button beneath it: the code goes out once.
         Assert.Single(Regex.Matches(text, "→ bb/4"));
@@ -125,29 +133,19 @@ public sealed partial class RunnerTests : IDisposable
             "level RRBind", "binding form: e-mail buddy@example.com, password ********, again ********", "→ l/2", "← l/2 rm=bs",
             "tip Notice: The account is bound.", "step bind the account: done", "the phone's menu asks for a screenshot",
         };
-        var from = 0;
-        foreach (var step in hud)
-        {
-            from = text.IndexOf(step, from, StringComparison.Ordinal);
-            Assert.True(from >= 0, step + " missing or out of order:\n" + text);
-        }
+        InOrder(text, hud);
         // In the yard a firework goes off with the igniter; the reply comes at the show's end and the bag keeps one firework.
-        var fireworkAt = 0;
-        foreach (var line in new[]
-        {
+        InOrder(text,
+        [
             "Firework goes off: 2 dogs watch", "→ b/1", "← b/1 rm=0",
             "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework, Chair (in the room)",
             "step set off a firework in the yard: done",
-        })
-        {
-            fireworkAt = text.IndexOf(line, fireworkAt, StringComparison.Ordinal);
-            Assert.True(fireworkAt >= 0, line + " missing or out of order:\n" + text);
-        }
+        ]);
 
         // The acting dog's commands and, left alone, its record; once in the game the sad new dog comes to greet.
         Assert.Contains("dog Bella: stand", text);
         Assert.Contains("dog Bella: helloWalkQuick\n", text);
-        Assert.True(text.IndexOf("Bella lv 1 exp 0/20 · hunger ", StringComparison.Ordinal) > shotAt[Array.IndexOf(shot, "step screenshot from the phone's menu: done")], text);
+        Assert.True(text.IndexOf("Bella lv 1 exp ", StringComparison.Ordinal) > shotAt[Array.IndexOf(shot, "step screenshot from the phone's menu: done")], text);
         Assert.Contains("step leave the dog alone in the room: done", text);
         // A new player adopts through the kennel scene's buttons; in the room the player touches the dog.
         var adoption = new[]
@@ -324,6 +322,17 @@ public sealed partial class RunnerTests : IDisposable
         var output = new StringWriter();
         Assert.Equal(0, await RunnerCommand.InvokeAsync(["--version"], output, TextWriter.Null, _ => throw new InvalidOperationException("ran")));
         Assert.Matches(@"^\d+\.\d+", output.ToString());
+    }
+
+    /// <summary>Each line is in the transcript after the one before it.</summary>
+    private static void InOrder(string text, IEnumerable<string> lines)
+    {
+        var from = 0;
+        foreach (var line in lines)
+        {
+            from = text.IndexOf(line, from, StringComparison.Ordinal);
+            Assert.True(from >= 0, line + " missing or out of order:\n" + text);
+        }
     }
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);

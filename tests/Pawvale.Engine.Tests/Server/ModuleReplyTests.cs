@@ -142,6 +142,37 @@ public sealed class ModuleReplyTests : IAsyncLifetime
         Assert.Equal(140, Server.State.FindItem("40100001", "0")!.Collected);
     }
 
+    [Fact]
+    public async Task AWorkingItemIsListedOnlyToItsOwnerFinishedNowForBonesAndEndedByItsTimeOut()
+    {
+        _fixture.WriteContent("res/xml/lang/cn/settle_prototype.xml", """<s><settle id="1" time="60" val="120" cost="100" level="1"/></s>""");
+        (Server.State.Level, Server.State.Coins, Server.State.Power, Server.State.Bones) = (5, 1000, 80, 3);
+        (string, string)[] item = [("i", "40100001"), ("idx", "0")];
+        Task<JsonObject> St(string cmd, params (string, string)[] fields)
+            => ServerHttp.PostJsonAsync(_http, Server.GameUrl, [("m", "st"), ("cmd", cmd), .. fields]);
+
+        await St("1", [.. item, ("st", "1")]);
+        var own = await St("4", ("u", Server.State.UserId));
+        var other = await St("4", ("u", "20002"));
+
+        var listed = Assert.Single(own["stled"]!.AsArray())!;
+        Assert.Equal(("40100001", "0", 1), ((string?)listed["i"], (string?)listed["idx"], (int?)listed["st"]));
+        Assert.NotNull(own["lft"]);
+        Assert.Empty(other["stled"]!.AsArray());
+
+        var now = await St("6", item);
+        Assert.Equal(("0", 1), ((string?)now["rm"], Server.State.Bones));
+        Assert.NotNull(now["md"]);
+        Assert.Equal("0", (string?)(await St("3", item))["rm"]);
+        // One bone left: the next finish is refused and takes nothing.
+        await St("1", [.. item, ("st", "1")]);
+        var poor = await St("6", item);
+        Assert.Equal(("2", 1), ((string?)poor["rm"], Server.State.Bones));
+
+        Assert.Equal("0", (string?)(await St("5", item))["rm"]);
+        Assert.Empty((await St("4", ("u", Server.State.UserId)))["stled"]!.AsArray());
+    }
+
     [Theory]
     [InlineData("""{"20100001_0":0}""", "0", 1010, 13)]
     [InlineData("""{"40100001_0":0,"30400001_0":0}""", "0", 1030, 12)]

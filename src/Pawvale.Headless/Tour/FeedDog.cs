@@ -1,0 +1,48 @@
+using System.Numerics;
+using Pawvale.House;
+using Pawvale.Player;
+using Pawvale.Ui;
+
+namespace Pawvale.Headless.Tour;
+
+/// <summary>
+/// The player sets down a bowl of food from the bag; the dog walks to it and eats its fill, and what it earns falls
+/// out of it as experience orbs, left on the floor for the player to pick up. Earnings too small for the orb size
+/// drawn stay owed until the next gain.
+/// </summary>
+public sealed class FeedDog : ITourStep
+{
+    public const string FoodId = "30100001";
+
+    /// <summary>Frames the bowl may take to land, be reached and be eaten from until the dog is full.</summary>
+    public const int MealFrames = 600;
+
+    public string Name => "feed the dog";
+
+    public async Task<StepOutcome> PlayAsync(TourPlayer player)
+    {
+        if (!player.InGame)
+        {
+            return StepOutcome.Skipped("the game was not entered");
+        }
+
+        if (BagMgr.i.GetDataByItemId(FoodId) is not { } food)
+        {
+            return StepOutcome.Skipped("the bag holds no dog food");
+        }
+
+        var (before, reports) = (food.num, player.Watch.Answered("d/3"));
+        player.Say("the player sets down the " + food.std?.name);
+        BagMgr.i.SwitchItem(food, new Vector3(Cons.hScrnH, Cons.hScrnV, 0f));
+        // The meal is over once the dog reported what it ate.
+        if (!await player.UntilAsync(() => player.Watch.Answered("d/3") > reports, MealFrames))
+        {
+            // An asleep or busy dog does not come; the food stays for later.
+            return StepOutcome.Skipped("the dog did not come to eat");
+        }
+
+        var orbs = player.Host.Scene.AllNodes().Count(n => n.GetComponent<Exp>() is { IsDestroyed: false });
+        player.Say($"{food.std?.name}: {before} → {food.num}; {orbs} experience orbs fell out of the dog");
+        return StepOutcome.Done();
+    }
+}
