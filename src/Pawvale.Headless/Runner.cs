@@ -67,9 +67,11 @@ public static class Runner
                 PackageFolder = package,
             });
 
-            if (options.DeviceStart is { } deviceStart)
+            // Against the embedded server the tour plays in the daytime: at night the dogs sleep and cannot go out.
+            var deviceStart = options.DeviceStart ?? (local is null ? null : DateTime.Today.AddHours(10));
+            if (deviceStart is { } start)
             {
-                host.Time.SetDeviceNow(deviceStart);
+                host.Time.SetDeviceNow(start);
             }
 
             // The store build of the phone: the host answers as a phone would.

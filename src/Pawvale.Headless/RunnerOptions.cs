@@ -20,7 +20,7 @@ public sealed record RunnerOptions
 
     public bool Quiet { get; init; }
 
-    /// <summary>The phone's clock at the start; null takes the machine's. Dogs sleep at night, so a scripted check
-    /// of the tour pins a daytime hour.</summary>
+    /// <summary>The phone's clock at the start; null takes ten this morning against the embedded server (dogs sleep
+    /// at night) and the machine's clock against another server.</summary>
     public DateTime? DeviceStart { get; init; }
 }
