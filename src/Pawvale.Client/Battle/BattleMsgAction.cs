@@ -26,11 +26,11 @@ public sealed class BattleMsgAction : AbstractBaseAction
                 break;
             case ClientBattleManager.CMD_FREE_SERVANT:
                 var freed = new CatID(json.GetSend<string>(ClientBattleManager.T_USER_ID) ?? string.Empty, json.GetSend<int>(ClientBattleManager.T_DOG_ID));
-                DataFactory.GetMyGameData(dogId)?.battleData.servantData.servantGameData?.Remove(freed);
+                DataFactory.GetMyGameData(dogId)?.battleData.servantData.DelServant(freed);
                 if (DataFactory.GetGameData(freed.userId, freed.index, false) is { } servant)
                 {
-                    servant.battleData.servantData.IsServant = false;
-                    servant.battleData.servantData.MasterInfo = default;
+                    servant.battleData.servantData.DelMaster();
+                    servant.battleData.btNickName.curSelectNickName = string.Empty;
                 }
 
                 FreshCard();

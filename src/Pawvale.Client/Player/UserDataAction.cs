@@ -355,13 +355,23 @@ public sealed class UserDataAction : AbstractBaseAction
                 continue;
             }
 
-            var master = CatID.Parse(parts[0]);
-            if (!battle.revoltNotes.TryGetValue(master, out var counts))
+            CatID servant, master;
+            try
             {
-                battle.revoltNotes[master] = counts = [];
+                (servant, master) = (new CatID(parts[0]), new CatID(parts[1]));
+            }
+            catch (FormatException)
+            {
+                // One bad note must not lose the rest of the reply.
+                continue;
             }
 
-            counts[CatID.Parse(parts[1])] = int.TryParse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
+            if (!battle.revoltNotes.TryGetValue(servant, out var counts))
+            {
+                battle.revoltNotes[servant] = counts = [];
+            }
+
+            counts[master] = int.TryParse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
         }
     }
 
@@ -672,7 +682,7 @@ public sealed class UserDataAction : AbstractBaseAction
     private const char SkillFieldJoiner = ',';
 
     /// <summary>Skill fields that hold no equipped skill.</summary>
-    private static readonly int[] NoSkillFields = [0, 7];
+    private static readonly SkillField[] NoSkillFields = [SkillField.Begin, SkillField.Last];
 
     /// <summary>The base attributes (a missing one at the minimum), the skills and the skill-field locks.</summary>
     private static void ParseBattle(BattleData battle, JsonTable datas)
@@ -690,7 +700,7 @@ public sealed class UserDataAction : AbstractBaseAction
                 continue;
             }
 
-            var skill = new Skill { id = Int(entry, "bteqsklid"), equipmentField = Int(entry, "eqsklfld") };
+            var skill = new Skill { id = (SkillTable)Int(entry, "bteqsklid"), equipmentField = (SkillField)Int(entry, "eqsklfld") };
             if (!NoSkillFields.Contains(skill.equipmentField))
             {
                 battle.selectSkills[skill.equipmentField] = new SkillFieldInfo(false, skill);
@@ -708,19 +718,19 @@ public sealed class UserDataAction : AbstractBaseAction
         for (var field = 1; field <= BattleDataCons.MAX_SKILLFIELD_COUNT && field < fields.Length; field++)
         {
             var unlocked = fields[field] == Constants.STR_TRUE_VAL;
-            if (battle.selectSkills.TryGetValue(field, out var info))
+            if (battle.selectSkills.TryGetValue((SkillField)field, out var info))
             {
                 info.isUnLock = unlocked;
             }
             else
             {
-                battle.selectSkills[field] = new SkillFieldInfo(unlocked, null);
+                battle.selectSkills[(SkillField)field] = new SkillFieldInfo(unlocked, null);
             }
         }
     }
 
-    private static readonly (BattleAttr Attr, string Key)[] BattleAttrKeys =
-        [(BattleAttr.Strength, "strength"), (BattleAttr.Agile, "agile"), (BattleAttr.Stamina, "stamina")];
+    private static readonly (BattleDataAttrIdx Attr, string Key)[] BattleAttrKeys =
+        [(BattleDataAttrIdx.Strength, "strength"), (BattleDataAttrIdx.Agile, "agile"), (BattleDataAttrIdx.Stamina, "stamina")];
 
     /// <summary>"rela": the related keys joined by ","; every key from the second on has its name under "rela_" and the key.</summary>
     private static void ParseRelation(GameData gd, JsonTable datas)
