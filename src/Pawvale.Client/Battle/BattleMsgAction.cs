@@ -11,6 +11,21 @@ public sealed class BattleMsgAction : AbstractBaseAction
     /// <summary>The alert that names the new guard dog.</summary>
     public const string MSG_GUARD_SET = "10312";
 
+    /// <summary>Keeps the coins held before the reply's money block, so that a battle's coin change can be told.</summary>
+    public override void DoProcess(JSONObject json)
+    {
+        var manager = ClientBattleManager.i;
+        manager.coinsBeforeReply = DataFactory.MyUserData?.gameMoney;
+        try
+        {
+            base.DoProcess(json);
+        }
+        finally
+        {
+            manager.coinsBeforeReply = null;
+        }
+    }
+
     public override void DoSuccess(JSONObject json)
     {
         base.DoSuccess(json);

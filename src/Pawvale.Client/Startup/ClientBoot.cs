@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Dog.Behaviour;
+using Pawvale.Battle;
 using Pawvale.Dog;
 using Pawvale.Engine.Audio;
 using Pawvale.Engine.Cameras;
@@ -93,6 +94,9 @@ public static class ClientBoot
         host.Levels.Register(SelfInfo.LevelName, SelfInfo.BuildLevel);
         host.Levels.Register(CenterUI.LevelName, CenterUI.BuildLevel);
         host.Levels.Register(NPaintUI.LevelName, NPaintUI.BuildLevel);
+        host.Levels.Register(BattleDataCons.PVP_SCENE, PvpScene.BuildLevel);
+        host.Levels.Register(BattleDataCons.TOWER_SCENE, PvpScene.BuildLevel);
+        host.Levels.Register(BattleBeforeUI.LevelName, BattleBeforeUI.BuildLevel);
         // A runner or test that brings its own scene keeps it.
         if (!host.Levels.Exists(Global.SceneLevel))
         {
