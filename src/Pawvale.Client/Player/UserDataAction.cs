@@ -709,6 +709,7 @@ public sealed class UserDataAction : AbstractBaseAction
             battle.skills.Add(skill);
         }
 
+        ParseServants(battle, datas);
         var fields = Text(datas, "skills_field").Split(SkillFieldJoiner);
         if (fields.Length <= BattleDataCons.MAX_SKILLFIELD_COUNT)
         {
@@ -725,6 +726,58 @@ public sealed class UserDataAction : AbstractBaseAction
             else
             {
                 battle.selectSkills[(SkillField)field] = new SkillFieldInfo(unlocked, null);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The dog's master while it serves ("brother_*", an expiry after now) with the nickname its master's name makes,
+    /// and its servants ("xiaodi_list": "user_dog[_expiry]" joined by ","; expired ones and its own master skipped).
+    /// </summary>
+    private static void ParseServants(BattleData battle, JsonTable datas)
+    {
+        var servant = battle.servantData;
+        if (datas.ContainsKey("brother_user_id") && CommonUtils.GetVal<string>(datas, "brother_expire_time") is { } expiry
+            && CommonUtils.DateParse(expiry) is var end && end > Engine.Frames.Host.Current.Time.DeviceNow)
+        {
+            servant.servantEndTM = end;
+            if (datas.ContainsKey("brother_dog_id"))
+            {
+                servant.AddMaster(new CatID(CommonUtils.GetVal<string>(datas, "brother_user_id"), Int(datas, "brother_dog_id")));
+            }
+
+            if (datas.ContainsKey("brother_dog_name"))
+            {
+                servant.masterName = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(datas, "brother_dog_name"), true);
+                battle.btNickName.AddNickName(BattleNickNames.CreateNickName(servant.masterName));
+                battle.btNickName.curSelectNickName = BattleNickNames.CreateNickName(servant.masterName);
+            }
+        }
+
+        if (!datas.ContainsKey("xiaodi_list"))
+        {
+            return;
+        }
+
+        battle.xdlt = Text(datas, "xiaodi_list");
+        foreach (var entry in battle.xdlt.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = entry.Split('_');
+            if (parts.Length < 2 || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var dogId))
+            {
+                continue;
+            }
+
+            var expireText = parts.Length > 2 ? parts[2] : string.Empty;
+            if (parts.Length > 2 && CommonUtils.DateParse(expireText) < Engine.Frames.Host.Current.Time.DeviceNow)
+            {
+                continue;
+            }
+
+            var id = new CatID(parts[0], dogId);
+            if (id != servant.MasterInfo)
+            {
+                servant.AddServant(id, expireText);
             }
         }
     }
