@@ -1,4 +1,3 @@
-using Pawvale.Battle.Prep;
 using Pawvale.Startup;
 
 namespace Pawvale.Battle;
@@ -12,7 +11,6 @@ public static class BattleDataCons
         buffTable.Clear();
         petTable.Clear();
         bossTable.Clear();
-        TowerLayerInfo.Clear();
     });
 
     /// <summary>The base attribute of a dog the server gives no figure for.</summary>
@@ -40,5 +38,4 @@ public static class BattleDataCons
     public static Dictionary<BuffTable, Buff> buffTable = [];
     public static Dictionary<string, Pet> petTable = [];
     public static Dictionary<CatID, Boss> bossTable = [];
-    public static Dictionary<int, TowerInfos> TowerLayerInfo = [];
 }

@@ -69,7 +69,7 @@ public sealed partial class ClientBattleManager
     public SimpleCall? cbFunc;
 
     /// <summary>The last opening of the battle bag (device clock).</summary>
-    public DateTime lastOpenBagTime = Engine.Frames.Host.Current.Time.DeviceNow;
+    public DateTime lastOpenBagTime = Engine.Frames.Host.HasCurrent ? Engine.Frames.Host.Current.Time.DeviceNow : DateTime.Now;
 
     /// <summary>Dog records of the last parsed record.</summary>
     public Dictionary<CatID, GameData> dataDic = [];
