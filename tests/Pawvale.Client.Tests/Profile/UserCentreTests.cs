@@ -115,7 +115,7 @@ public sealed class UserCentreTests
         Assert.Equal([192f, 322f, 452f, 582f], item.m_sliderBackgroundGUI.Select(b => At(b).X));
         Assert.Equal((true, true, false, false), (item.btnModify!.Node.ActiveInHierarchy, item.picHead!.Node.ActiveInHierarchy,
             item.btnComplete!.Node.ActiveInHierarchy, item.guiBtnAddFriend!.Node.ActiveInHierarchy));
-        Assert.Equal("Pawvale", item.txtNick!.Text);
+        Assert.Equal("Pawvale", item.txtNickName!.Text);
     }
 
     [Fact]
@@ -171,7 +171,8 @@ public sealed class UserCentreTests
         rig.StepUntil(() => item.bgView!.Texture is not null, 60);
 
         Assert.True(item.bgView!.Node.ActiveInHierarchy);
-        Assert.Equal((CenterUI.BigHeadX, CenterUI.BigHeadY, 4f, 2f), Place(item.bgView));
+        // nine tenths of the picture, in the middle of the screen
+        Assert.Equal((478.2f, 319.1f, 3.6f, 1.8f), Place(item.bgView));
         ui.MouseDown(ui.m_btnReturn!.Node, Vector3.Zero);
         Assert.False(item.bgView.Node.ActiveInHierarchy);
     }
