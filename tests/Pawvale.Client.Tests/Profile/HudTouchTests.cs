@@ -272,6 +272,23 @@ public sealed class HudTouchTests
     }
 
     [Fact]
+    public async Task The_rules_button_alerts_on_the_street_and_opens_the_tip_window_in_the_beauty_park()
+    {
+        var (rig, hud) = await StartAsync();
+        await using var _ = rig;
+
+        rig.Root.loc = Locale.Buty;
+        Tap(hud, hud.guiBeautyDetail);
+        Assert.Equal([UserUi.MSG_BUTY_RULE], Dialogs.Alerts.Select(a => a.MsgId));
+        Assert.Same(hud.picBeautyDetail, hud.guiBeautyDetail!.Texture);
+
+        rig.Root.loc = Locale.BeautyPark;
+        Tap(hud, hud.guiBeautyDetail);
+        var rule = MsgManager.GetMsgProp(UserUi.MSG_BTY_PARK_RULE)!;
+        Assert.Equal((rule.title, rule.content), (NewTipUI.title, NewTipUI.content));
+    }
+
+    [Fact]
     public async Task The_own_block_opens_the_own_profile_and_the_visited_block_the_visited_one()
     {
         var (rig, hud) = await StartAsync();

@@ -178,21 +178,23 @@ public sealed class UserCentreTests
     }
 
     [Theory]
-    [InlineData("19a", "19")]
-    [InlineData("-1", "-1")]
-    [InlineData("12.", "12.")]
-    public async Task A_date_field_drops_a_last_character_that_keeps_it_from_being_a_number(string typed, string kept)
+    [InlineData(UserInfoItem.FieldYear, "19a", "19")]
+    [InlineData(UserInfoItem.FieldYear, "-1", "-1")]
+    [InlineData(UserInfoItem.FieldYear, "12.", "12.")]
+    [InlineData(UserInfoItem.FieldMonth, "1x", "1")]
+    [InlineData(UserInfoItem.FieldNick, "一二三四五六七八九十一二三四五", "一二三四五六七八九十一二三四")]
+    [InlineData(UserInfoItem.FieldNick, "19a", "19a")]
+    public async Task A_date_field_drops_a_last_character_that_keeps_it_from_being_a_number_and_the_nickname_fills_28_units(
+        string field, string typed, string kept)
     {
         var (rig, ui) = await OpenAsync(0);
         await using var _ = rig;
 
         ui.MouseUp(ui.infoItem.btnModify!.Node, Vector3.Zero);
         rig.Host.Step();
-        Type(rig, UserInfoItem.FieldYear, typed);
+        Type(rig, field, typed);
 
-        Assert.Equal(kept, ui.infoItem.tmpTxtYear);
-        Assert.Equal(kept, UserInfoItem.GetStrByType(typed, UserInfoItem.TYPE_NUMBER));
-        Assert.Equal("19a", UserInfoItem.GetStrByType("19a", 0));
+        Assert.Equal(kept, ui.infoItem.FieldText(field));
     }
 
     [Theory]
@@ -212,16 +214,17 @@ public sealed class UserCentreTests
 
         ui.MouseUp(ui.infoItem.btnModify!.Node, Vector3.Zero);
         rig.Host.Step();
-        Type(rig, UserInfoItem.FieldNick, "Bea");
+        // longer than the sixteen characters the server once took
+        Type(rig, UserInfoItem.FieldNick, "BeatriceLeePawvale12");
         ui.MouseUp(ui.infoItem.guiGirl!.Node, Vector3.Zero);
         ui.MouseUp(ui.infoItem.btnComplete!.Node, Vector3.Zero);
         rig.StepUntilIdle();
 
         var sent = Assert.Single(rig.RequestsOf("u"), r => r.Cmd == "4");
-        Assert.Contains(";nick_name=Bea", sent.Cookie);
-        Assert.Equal("Bea", rig.Server.State.NickName);
-        Assert.Equal(listed ? "Bea girl" : null, park.me is { } me ? me.uNick + (me.uIsBoy ? " boy" : " girl") : null);
-        Assert.Equal(ownFriend ? "Bea" : null, park.GetFrdByZkId(rig.Server.State.UserId)?.uNick);
+        Assert.Contains(";nick_name=BeatriceLeePawvale12", sent.Cookie);
+        Assert.Equal("BeatriceLeePawvale12", rig.Server.State.NickName);
+        Assert.Equal(listed ? "BeatriceLeePawvale12 girl" : null, park.me is { } me ? me.uNick + (me.uIsBoy ? " boy" : " girl") : null);
+        Assert.Equal(ownFriend ? "BeatriceLeePawvale12" : null, park.GetFrdByZkId(rig.Server.State.UserId)?.uNick);
     }
 
     [Fact]
