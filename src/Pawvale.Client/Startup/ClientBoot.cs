@@ -1,7 +1,7 @@
 using System.Numerics;
+using Pawvale.Battle;
 using Pawvale.Common;
 using Pawvale.Dog.Behaviour;
-using Pawvale.Battle;
 using Pawvale.Dog;
 using Pawvale.Engine.Audio;
 using Pawvale.Engine.Cameras;
@@ -97,6 +97,12 @@ public static class ClientBoot
         host.Levels.Register(BattleDataCons.PVP_SCENE, PvpScene.BuildLevel);
         host.Levels.Register(BattleDataCons.TOWER_SCENE, PvpScene.BuildLevel);
         host.Levels.Register(BattleBeforeUI.LevelName, BattleBeforeUI.BuildLevel);
+        host.Levels.Register(Trade.MarketUI.LevelName, Trade.MarketUI.BuildLevel);
+        host.Levels.Register(Trade.PackageUI.LevelName, Trade.PackageUI.BuildLevel);
+        host.Levels.Register(Trade.ZExchangeUI.LevelName, Trade.ZExchangeUI.BuildLevel);
+        host.Levels.Register(Progress.GashaponUI.LevelName, Progress.GashaponUI.BuildLevel);
+        host.Levels.Register(Events.CommonActivityUI.LevelName, Events.CommonActivityUI.BuildLevel);
+        host.Levels.Register(Social.RobotUI.LevelName, Social.RobotUI.BuildLevel);
         // A runner or test that brings its own scene keeps it.
         if (!host.Levels.Exists(Global.SceneLevel))
         {
