@@ -301,4 +301,15 @@ public sealed class PlayerState
     public static string NewToken() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
 
     private static string Hash(string password) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(password)));
+
+    /// <summary>Battles fought today: fights, conquests and tower climbs ("today_*_cnt").</summary>
+    public int TodayBattles { get; set; }
+
+    public int TodayConquests { get; set; }
+
+    public int TodayTowerClimbs { get; set; }
+
+    /// <summary>The player's stored battle records, oldest first, kept for the server's life; later battles are appended.</summary>
+    [JsonIgnore]
+    public List<System.Text.Json.Nodes.JsonObject> BattleRecords { get; } = StoredBattles.Seed();
 }
