@@ -228,6 +228,9 @@ public sealed class CenterUI : BaseUI
         }
     }
 
+    /// <summary>The own head picture before the first photo chosen in this panel; none until one is chosen.</summary>
+    private HeadPicture? headBefore;
+
     /// <summary>A photo was chosen: kept for the next save, named in the own picture record and loaded from the device.</summary>
     public void SetLocalImgPath(string path)
     {
@@ -236,6 +239,7 @@ public sealed class CenterUI : BaseUI
             return;
         }
 
+        headBefore ??= HeadPicture.From(HeadImgManager.MyImgData);
         infoItem.headURL = path;
         HeadImgManager.MyImgData.HeadUrl = path[(path.LastIndexOf('/') + 1)..];
         GameUtils.StartGetLocalWWW(path, LoadEndFunc, DataFactory.MyUserId);
@@ -279,7 +283,7 @@ public sealed class CenterUI : BaseUI
         }
 
         me.RealName = Tool.ReplaceWords(me.RealName) ?? me.RealName;
-        SelfInfo.SendProfile(me, before, infoItem.sltSex, infoItem.headURL, infoItem.headURL.Length > 0);
+        SelfInfo.SendProfile(me, before, infoItem.sltSex, infoItem.headURL, infoItem.headURL.Length > 0, headBefore);
         infoItem.headURL = string.Empty;
     }
 

@@ -60,6 +60,9 @@ public sealed class SelfInfo : MouseUi
     /// <summary>The picture file already uploaded from this panel; a later save does not send it again.</summary>
     public string uploadedURL { get; private set; } = string.Empty;
 
+    /// <summary>The own head picture before the first photo chosen in this panel; none until one is chosen.</summary>
+    private HeadPicture? headBefore;
+
     public bool m_bMale { get; private set; }
 
     /// <summary>The chosen sex as the reply writes it: "1" boy, "2" girl.</summary>
@@ -291,6 +294,7 @@ public sealed class SelfInfo : MouseUi
     /// <summary>A picture was chosen: kept for the next save, named in the own picture record and loaded from the device.</summary>
     public void SetLocalImgPath(string path)
     {
+        headBefore ??= HeadPicture.From(HeadImgManager.MyImgData);
         headURL = path;
         HeadImgManager.MyImgData.HeadUrl = path[(path.LastIndexOf('/') + 1)..];
         GameUtils.StartGetLocalWWW(path, LoadEndFunc, DataFactory.MyUserId);
@@ -349,7 +353,7 @@ public sealed class SelfInfo : MouseUi
         }
 
         UpdataNotice();
-        SendProfile(me, before, sltSex, headURL, headURL.Length > 0 && headURL != uploadedURL);
+        SendProfile(me, before, sltSex, headURL, headURL.Length > 0 && headURL != uploadedURL, headBefore);
         if (headURL.Length > 0)
         {
             uploadedURL = headURL;
@@ -358,9 +362,10 @@ public sealed class SelfInfo : MouseUi
 
     /// <summary>
     /// Sends the record's profile ("u" "4", free texts Base64) with the fields it had before for a refused save to
-    /// restore; a chosen picture is named, and uploaded ("u" "6") when <paramref name="upload"/>.
+    /// restore; a chosen picture is named, and uploaded ("u" "6") when <paramref name="upload"/> with the picture it
+    /// replaces for a refused upload to show again.
     /// </summary>
-    public static void SendProfile(UserData me, ProfileFields before, string sex, string head, bool upload)
+    public static void SendProfile(UserData me, ProfileFields before, string sex, string head, bool upload, HeadPicture? headBefore = null)
     {
         var json = GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_USER, CmdProfile,
             "rn", CommonUtils.Base64Encode(me.RealName), "s", CommonUtils.Base64Encode(me.Sign), "cn", CommonUtils.Base64Encode(me.Constellation),
@@ -374,8 +379,38 @@ public sealed class SelfInfo : MouseUi
         GameUtils.SendMsg(json);
         if (upload)
         {
-            GameUtils.UploadImg(head, GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_USER, CmdHead));
+            var picture = GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_USER, CmdHead);
+            picture.JustAdd(HeadPicture.ContextKey, headBefore);
+            GameUtils.UploadImg(head, picture);
         }
+    }
+
+    /// <summary>
+    /// A refused or failed head upload: the own picture record, the HUD and the open panels show the old picture
+    /// again, the next save may upload the photo anew, and the player is told.
+    /// </summary>
+    public static void UploadFailed(JSONObject json)
+    {
+        var record = HeadImgManager.MyImgData;
+        json.GetSend<HeadPicture>(HeadPicture.ContextKey)?.ApplyTo(record);
+        var texture = Store.TextureOf(record.HeadTt);
+        UserUi.i?.FreshHead(record.key ?? string.Empty, texture);
+        if (i is { } panel)
+        {
+            panel.uploadedURL = string.Empty;
+            if (IsMine)
+            {
+                panel.ShowPortrait(userData!);
+            }
+        }
+
+        if (CenterUI.i is { } centre)
+        {
+            centre.UpdateHead(texture);
+            centre.FreshHead(texture);
+        }
+
+        TipDlg.AlertMsg(LocalLang.CONTROL_FAILED);
     }
 
     /// <summary>The form's texts, birthday and sex go into the signed-in player's record and the nickname cookie.</summary>
