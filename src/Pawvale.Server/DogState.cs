@@ -59,4 +59,7 @@ public sealed class DogState
 
     /// <summary>Creation date "g_c" (server clock).</summary>
     public DateTime Created { get; set; } = new(2026, 12, 1, 9, 0, 0);
+
+    /// <summary>The dogs this dog won as servants, by owner id and dog id ("xiaodi_list"); a release ends one.</summary>
+    public List<Servant> Servants { get; init; } = [];
 }
