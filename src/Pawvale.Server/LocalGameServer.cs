@@ -55,6 +55,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("battlemsg", new BattleHandler());
         Register("familylist", new FamilyListHandler());
         Register("g", new GiftHandler());
+        Register("a", new AchieveHandler());
     }
 
     public LocalServerOptions Options { get; }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Engine.Frames;
+using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
 using Pawvale.Progress;
@@ -107,6 +108,16 @@ public sealed class SelfInfo : MouseUi
 
     /// <summary>The dog list's holder.</summary>
     public Node? parentTransform { get; set; }
+
+    /// <summary>The achievement grid and the drag camera that scrolls it.</summary>
+    public Node? trans_grid { get; set; }
+    public Node? moveCamera { get; set; }
+
+    /// <summary>The cup pictures of no level and of levels 1, 2 and 3.</summary>
+    public Texture? bgCupNone { get; set; }
+    public Texture? bgCupCopper { get; set; }
+    public Texture? bgCupSliver { get; set; }
+    public Texture? bgCupKing { get; set; }
 
     /// <summary>Keeps the record and loads the panel's level.</summary>
     public static void OpenUI(UserData record)
@@ -320,7 +331,94 @@ public sealed class SelfInfo : MouseUi
     {
         OnClickBack();
         Tabs(false);
+        InitAchieveUI();
     }
+
+    /// <summary>The achievement grid anew: the rows of every kind, the drag camera back at the top.</summary>
+    public void InitAchieveUI()
+    {
+        if (trans_grid is null)
+        {
+            return;
+        }
+
+        foreach (var row in trans_grid.Children.Reverse().ToList())
+        {
+            row.SetParent(null, false);
+            Node.Destroy(row);
+        }
+
+        for (var k = 1; k <= AchieveManager.propDict.Count; k++)
+        {
+            InitItem(k);
+        }
+
+        if (moveCamera != null)
+        {
+            if (moveCamera.GetComponent<SpringPosition>() is { } spring)
+            {
+                spring.Enabled = false;
+            }
+
+            moveCamera.LocalPosition = Vector3.Zero;
+        }
+
+        trans_grid.GetComponent<UiGrid>()?.Reposition();
+    }
+
+    /// <summary>
+    /// One row per level of the k-th kind, for the own counters at home and the visited player's elsewhere: its
+    /// cup or award, title, progress and goal.
+    /// </summary>
+    public void InitItem(int k)
+    {
+        if (AchieveManager.GetAchieveProp(k) is not { } kind || trans_grid is null)
+        {
+            return;
+        }
+
+        var userId = Global.i?.IsMyRoom ?? true ? DataFactory.MyUserId : DataFactory.VisitUserId;
+        var v = DataFactory.GetData<AchieveData>(userId)?.GetTargetVal(kind.id) ?? 0;
+        var bg = GetBgSpriteName(k);
+        foreach (var level in kind.GetAchieveItemList() ?? [])
+        {
+            var progress = v < level.Val
+                ? LocalLang.AchieveConst.PROCESS_PREFIX + v.ToString(CultureInfo.InvariantCulture) + "/" + level.Val.ToString(CultureInfo.InvariantCulture)
+                : LocalLang.AchieveConst.PROCESS_COMPLETE;
+            CreateItem().FreshData(k, bg, GetIconByLv(level, v), level.Name, progress, CenterAItem.GoalText(kind, level));
+        }
+    }
+
+    /// <summary>A new row in the grid, scrolled by the drag camera.</summary>
+    public AchieveArrItem CreateItem() => AchieveArrItem.Build(trans_grid!);
+
+    /// <summary>"itembg" for odd kinds, "itembg2" for even ones.</summary>
+    public static string GetBgSpriteName(int k) => k % 2 == 1 ? "itembg" : "itembg2";
+
+    /// <summary>The empty cup below the target; a reached level's award icon when it is there, else the cup of its level.</summary>
+    public Texture? GetIconByLv(AchieveItem? nowItem, int achieveValue)
+    {
+        if (nowItem is null || achieveValue < nowItem.Val)
+        {
+            return bgCupNone;
+        }
+
+        if (nowItem.HasAward() && Store.TextureOf(Store.i.GetIconTt(nowItem.awardId, null, null)) is { } icon)
+        {
+            return icon;
+        }
+
+        return GetIconByLv(nowItem.lvl);
+    }
+
+    /// <summary>The cup of a level: 1 copper, 2 silver, 3 king, any other none.</summary>
+    public Texture? GetIconByLv(int lv) => lv switch
+    {
+        1 => bgCupCopper,
+        2 => bgCupSliver,
+        3 => bgCupKing,
+        _ => bgCupNone,
+    };
 
     /// <summary>The k-th entry of the list opens the card of the k-th dog and closes the panel; an empty entry does nothing.</summary>
     public void UpdateItems(Node entry)
