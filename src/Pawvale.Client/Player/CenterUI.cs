@@ -516,7 +516,8 @@ public sealed class CenterUI : BaseUI
         var delta = Tool.UnPxV(position.Y - dragPosis.GetVal(element).Y);
         dragVal += delta;
         currDragVal += delta;
-        var held = Math.Clamp(currDragVal, -DragOverrun, maxDragVal + DragOverrun);
+        // Held like this, a list shorter than the view stays within reach of its top too.
+        var held = currDragVal < -DragOverrun ? -DragOverrun : currDragVal > maxDragVal + DragOverrun ? maxDragVal + DragOverrun : currDragVal;
         dragVal -= currDragVal - held;
         currDragVal = held;
         (dragTime, isDrag) = (DragSmooth, true);
