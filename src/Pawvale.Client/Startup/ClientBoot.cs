@@ -92,6 +92,7 @@ public static class ClientBoot
         host.Levels.Register(CatInfo.LevelName, CatInfo.BuildLevel);
         host.Levels.Register(SelfInfo.LevelName, SelfInfo.BuildLevel);
         host.Levels.Register(CenterUI.LevelName, CenterUI.BuildLevel);
+        host.Levels.Register(BaseUI.GG_UI, Social.GGUI.BuildLevel);
         host.Levels.Register(NPaintUI.LevelName, NPaintUI.BuildLevel);
         // A runner or test that brings its own scene keeps it.
         if (!host.Levels.Exists(Global.SceneLevel))
