@@ -55,6 +55,8 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("battlemsg", new BattleHandler());
         Register("battlemsg_recode", new BattleRecodeHandler());
         Register("familylist", new FamilyListHandler());
+        Register("g", new GiftHandler());
+        Register("a", new AchieveHandler());
     }
 
     public LocalServerOptions Options { get; }

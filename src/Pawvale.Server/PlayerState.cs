@@ -209,6 +209,9 @@ public sealed class PlayerState
     /// <summary>The droppings by the user id of the home they lie in.</summary>
     public Dictionary<string, List<Dropping>> Droppings { get; init; } = new(StringComparer.Ordinal);
 
+    /// <summary>The player's achievement counters by kind ("1" to "14"); an absent kind is 0.</summary>
+    public Dictionary<string, int> Achievements { get; init; } = new(StringComparer.Ordinal);
+
     /// <summary>Droppings the player has cleaned, in any home.</summary>
     public int DroppingsCleaned { get; set; }
 

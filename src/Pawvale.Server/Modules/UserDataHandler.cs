@@ -68,7 +68,7 @@ public sealed class UserDataHandler : IModuleHandler
         row["skills"] = skills;
         row["skills_field"] = battle.SkillFields;
         row["pk_notes"] = battle.PkNotes;
-        row["xiaodi_list"] = battle.Servants;
+        row["xiaodi_list"] = string.Join(',', dog.Servants.Select(s => s.Entry));
         if (battle.MasterUserId is { } master && battle.MasterUntil is { } until)
         {
             row["brother_user_id"] = master;

@@ -28,7 +28,8 @@ public sealed partial class RunnerTests : IDisposable
     public async Task The_store_build_road_reaches_the_game_and_polls()
     {
         var output = new StringWriter();
-        var code = await Headless.Runner.RunAsync(new RunnerOptions { Frames = 2400, DeviceStart = Daytime }, output, output);
+        // Enough frames for the whole tour, the wait on the park street for a passer-by included.
+        var code = await Headless.Runner.RunAsync(new RunnerOptions { Frames = 3000, DeviceStart = Daytime }, output, output);
 
         var text = output.ToString();
         Assert.True(code == 0, text);
@@ -139,6 +140,13 @@ public sealed partial class RunnerTests : IDisposable
             "tip Notice: The account is bound.", "step bind the account: done", "the phone's menu asks for a screenshot",
         };
         InOrder(text, hud);
+        // Out on the park street: the page around the own plot, the friends, the houses at the middle, the next page
+        // towards the higher plots, a passer-by, and home again.
+        InOrder(text,
+        [
+            "touch FixUi parkTt", "→ u/12 i=24 nt=nc", "place Park", "← u/12 rm=0", "friends 2, blacklist 1", "plot 30 Pawvale (you) lv 30",
+            "→ u/12 i=34 nt=nn", "plot 31 Neighbour 31 lv 2", "plot 32 for sale 50 bones", "passer Rex of Neighbour ", "step walk the park street: done",
+        ]);
         // In the yard a firework goes off with the igniter; the reply comes at the show's end and the bag keeps one firework.
         InOrder(text,
         [
