@@ -26,8 +26,9 @@ public static class FriendLevel
 
     public static readonly Vector3 ButtonSize = new(6f, 6f, 0f);
 
-    /// <summary>The action buttons float above the cells, in front of everything else.</summary>
+    /// <summary>The tabs and the action buttons stand above the cells, the page buttons below, so that no scrolled cell covers them.</summary>
     public const float ActionY = 14f;
+    public const float ButtonsY = -14f;
 
     public static void Build(Host host)
     {
@@ -35,16 +36,16 @@ public static class FriendLevel
         node.SetActive(false);
         var panel = node.AddComponent<Friend>();
         panel.bg = Touchable(node, nameof(Friend.bg), host, new Vector3(130f, 22f, 0f), Vector3.Zero);
-        panel.prev = Button(node, nameof(Friend.prev), host, new Vector3(52f, 0f, 0f));
-        panel.prevAll = Button(node, nameof(Friend.prevAll), host, new Vector3(58f, 0f, 0f));
+        panel.prev = Button(node, nameof(Friend.prev), host, new Vector3(52f, ButtonsY, 0f));
+        panel.prevAll = Button(node, nameof(Friend.prevAll), host, new Vector3(58f, ButtonsY, 0f));
         panel.prevBg = Surface(node, nameof(Friend.prevBg), host, new Vector3(14f, 10f, 0f));
-        panel.prevBg.LocalPosition = new Vector3(55f, 0f, -0.2f);
-        panel.next = Button(node, nameof(Friend.next), host, new Vector3(-48f, 0f, 0f));
-        panel.nextAll = Button(node, nameof(Friend.nextAll), host, new Vector3(-54f, 0f, 0f));
+        panel.prevBg.LocalPosition = new Vector3(55f, ButtonsY, -0.2f);
+        panel.next = Button(node, nameof(Friend.next), host, new Vector3(-48f, ButtonsY, 0f));
+        panel.nextAll = Button(node, nameof(Friend.nextAll), host, new Vector3(-54f, ButtonsY, 0f));
         panel.nextBg = Surface(node, nameof(Friend.nextBg), host, new Vector3(14f, 10f, 0f));
-        panel.nextBg.LocalPosition = new Vector3(-51f, 0f, -0.2f);
-        panel.invite = Button(node, nameof(Friend.invite), host, new Vector3(-62f, 0f, 0f));
-        panel.tfFamily = Button(node, nameof(Friend.tfFamily), host, new Vector3(-70f, 0f, 0f));
+        panel.nextBg.LocalPosition = new Vector3(-51f, ButtonsY, -0.2f);
+        panel.invite = Button(node, nameof(Friend.invite), host, new Vector3(-62f, ButtonsY, 0f));
+        panel.tfFamily = Button(node, nameof(Friend.tfFamily), host, new Vector3(-70f, ButtonsY, 0f));
         panel.m_friendBtn = Button(node, nameof(Friend.m_friendBtn), host, new Vector3(40f, ActionY, 0f));
         panel.m_friendBtnTxt = Label(panel.m_friendBtn, nameof(Friend.m_friendBtnTxt), host);
         panel.m_blacklistBtn = Button(node, nameof(Friend.m_blacklistBtn), host, new Vector3(26f, ActionY, 0f));
