@@ -530,9 +530,10 @@ public sealed class Friend : MouseGo
         }
     }
 
+    /// <summary>The race lobby makes room for the panel; by the place the panel is open for.</summary>
     public void OnAct()
     {
-        if (Here == Locale.Sport)
+        if (loc == Locale.Sport)
         {
             SportOutUi.i?.FrdAct();
         }
@@ -540,7 +541,7 @@ public sealed class Friend : MouseGo
 
     public void OnUnact()
     {
-        if (Here == Locale.Sport)
+        if (loc == Locale.Sport)
         {
             SportOutUi.i?.FrdUnact();
         }
