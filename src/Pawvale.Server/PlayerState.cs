@@ -130,6 +130,9 @@ public sealed class PlayerState
     /// <summary>Breedings the player may still do today ("d" cmd "22").</summary>
     public int BabyCount { get; set; } = 1;
 
+    /// <summary>Baby requests the player sent ("d" cmd "24").</summary>
+    public int BabyRequests { get; set; }
+
     /// <summary>The VIP value each level starts at, from level 0.</summary>
     public static readonly IReadOnlyList<int> VipValues = [0, 600, 1200, 3800, 8000, 20000, 45000, 80000, 188888];
 

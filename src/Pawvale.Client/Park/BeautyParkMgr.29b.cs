@@ -1,16 +1,8 @@
-using Pawvale.Startup;
-
 namespace Pawvale.Park;
 
 /// <summary>What the beauty park's find panel reads of the beauty park manager: its houses, ranges and jumps.</summary>
 public sealed partial class BeautyParkMgr
 {
-    private static BeautyParkMgr? instance;
-
-    static BeautyParkMgr() => StaticReset.Register(typeof(BeautyParkMgr), () => instance = null);
-
-    public static BeautyParkMgr i => instance ??= new BeautyParkMgr();
-
     /// <summary>The house numbers shown and the find range.</summary>
     public int minId, maxId, minFindId, maxFindId;
 
