@@ -54,6 +54,8 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("am", new MoneyHandler());
         Register("battlemsg", new BattleHandler());
         Register("familylist", new FamilyListHandler());
+        Register("chestsnew", new ChestHandler());
+        Register("cs", new ChestHandler());
     }
 
     public LocalServerOptions Options { get; }

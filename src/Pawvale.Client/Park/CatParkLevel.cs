@@ -70,7 +70,49 @@ public static class CatParkLevel
         (park.m_picDay, park.m_picNight, park.m_picSun, park.m_picMoon) = (Tt("sky_day"), Tt("sky_night"), Tt("sun"), Tt("moon"));
         (park.msgTt, park.msgOnTt) = (Tt("msg"), Tt("msg_on"));
         park.currUnit = BuildUnit(node, host);
+        BuildBoxDad(node, host);
+        BuildDoor(node, host).LocalPosition = DoorPoint;
         node.SetActive(true);
+    }
+
+    /// <summary>Where a room's chest lies: in front of the road, so that a touch finds it before the road.</summary>
+    public static readonly Vector3 BoxPoint = new(0f, 20f, -130f);
+
+    public static readonly Vector3 BoxSize = new(30f, 30f, 30f);
+
+    /// <summary>The chest's opening pictures.</summary>
+    public const int BoxFrames = 3;
+
+    /// <summary>The door stands by the road, in front of the houses.</summary>
+    public static readonly Vector3 DoorPoint = new(260f, 30f, -150f);
+
+    public static readonly Vector3 DoorSize = new(10f, 15f, 5f);
+
+    /// <summary>The chest holder with its hidden template chest and the opening pictures.</summary>
+    internal static BoxDad BuildBoxDad(Node parent, Host host)
+    {
+        var holder = Child(parent, "boxDad", host);
+        var box = Surface(holder, "box", host, BoxSize);
+        box.LocalPosition = BoxPoint;
+        box.Layer = Constants.LAYER_ITEM;
+        box.AddComponent<BoxCollider>().Size = BoxSize;
+        box.SetActive(false);
+        var dad = holder.AddComponent<BoxDad>();
+        dad.stdBox = box;
+        dad.boxTts.AddRange(Enumerable.Range(0, BoxFrames).Select(n => (Texture)Tt("box_" + n.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+        return dad;
+    }
+
+    /// <summary>The transfer door: its touch box on the door layer, its bobbing picture a child.</summary>
+    internal static Node BuildDoor(Node parent, Host host)
+    {
+        var door = Child(parent, "transDoor", host);
+        door.Layer = Constants.LAYER_TEMP3;
+        door.AddComponent<BoxCollider>().Size = DoorSize;
+        var part = Surface(door, "door", host, DoorSize);
+        var src = door.AddComponent<TransDoorSrc>();
+        (src.m_transDoor, src.m_StreetDoorTtRes, src.m_AuctionDoorTtRes) = (part, Tt("door_street"), Tt("door_auction"));
+        return door;
     }
 
     private static Texture2D Tt(string name) => Texture2D.Solid(Color.White, name: name);
