@@ -71,7 +71,7 @@ public static class CatParkLevel
         (park.msgTt, park.msgOnTt) = (Tt("msg"), Tt("msg_on"));
         park.currUnit = BuildUnit(node, host);
         BuildBoxDad(node, host);
-        BuildDoor(node, host).LocalPosition = DoorPoint;
+        BuildDoor(node, host).LocalPosition = TransDoorPoint;
         node.SetActive(true);
     }
 
@@ -84,7 +84,7 @@ public static class CatParkLevel
     public const int BoxFrames = 3;
 
     /// <summary>The door stands by the road, in front of the houses.</summary>
-    public static readonly Vector3 DoorPoint = new(260f, 30f, -150f);
+    public static readonly Vector3 TransDoorPoint = new(260f, 30f, -150f);
 
     public static readonly Vector3 DoorSize = new(10f, 15f, 5f);
 
@@ -115,7 +115,7 @@ public static class CatParkLevel
         return door;
     }
 
-    private static Texture2D Tt(string name) => Texture2D.Solid(Color.White, name: name);
+    internal static Texture2D Tt(string name) => Texture2D.Solid(Color.White, name: name);
 
     private static CatParkUnit BuildUnit(Node parent, Host host)
     {
@@ -133,7 +133,11 @@ public static class CatParkLevel
         return component;
     }
 
-    private static Node BuildRoom(Node parent, string name, Host host)
+    private static Node BuildRoom(Node parent, string name, Host host) => BuildRoom<CatUnitRoom>(parent, name, host);
+
+    /// <summary>A house with its part nodes, mailbox, labels and lamp, and its facade component.</summary>
+    internal static Node BuildRoom<T>(Node parent, string name, Host host)
+        where T : CatUnitRoom, new()
     {
         var room = Child(parent, name, host);
         room.Layer = Constants.LAYER_ITEM;
@@ -157,7 +161,7 @@ public static class CatParkLevel
         lamp.Layer = Constants.LAYER_TEMP1;
         lamp.AddComponent<BoxCollider>().Size = new Vector3(8f, 60f, 8f);
         Child(lamp, "light", host);
-        room.AddComponent<CatUnitRoom>();
+        room.AddComponent<T>();
         return room;
     }
 }
