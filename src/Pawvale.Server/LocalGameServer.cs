@@ -56,6 +56,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("familylist", new FamilyListHandler());
         Register("chestsnew", new ChestHandler());
         Register("cs", new ChestHandler());
+        Register("bty_house", new BeautyParkHandler());
     }
 
     public LocalServerOptions Options { get; }
