@@ -40,7 +40,8 @@ public sealed class BeautyParkUnit : Behaviour, ICopyable
     protected override void Awake()
     {
         rooms = [.. Node.FindChild(CatParkUnit.RoomsName)?.Children.Select(c => c.GetComponent<BeautyParkUnitRoom>()).OfType<BeautyParkUnitRoom>() ?? []];
-        nums = [.. rooms.Select(r => r.numNum).OfType<TextMesh>()];
+        // The rooms may wake after the unit: their labels are found by name.
+        nums = [.. rooms.Select(r => r.numNum ?? r.Node.FindChild(CatUnitRoom.NumName)?.GetComponent<TextMesh>()).OfType<TextMesh>()];
         users = new User?[ROOM_CNT];
         GameUtils.InitFont(nums);
         bChair = Node.FindChild(CatParkUnit.ChairName);
