@@ -75,16 +75,16 @@ public static class CatParkLevel
         node.SetActive(true);
     }
 
-    /// <summary>Where a room's chest lies: in front of the road, so that a touch finds it before the road.</summary>
-    public static readonly Vector3 BoxPoint = new(0f, 20f, -130f);
+    /// <summary>Where a room's chest lies: in front of the road and above its middle, where the finger drags.</summary>
+    public static readonly Vector3 BoxPoint = new(0f, 60f, -130f);
 
     public static readonly Vector3 BoxSize = new(30f, 30f, 30f);
 
     /// <summary>The chest's opening pictures.</summary>
     public const int BoxFrames = 3;
 
-    /// <summary>The door stands by the road, in front of the houses.</summary>
-    public static readonly Vector3 TransDoorPoint = new(260f, 30f, -150f);
+    /// <summary>The door stands in front of the houses, above the road.</summary>
+    public static readonly Vector3 TransDoorPoint = new(260f, 120f, -150f);
 
     public static readonly Vector3 DoorSize = new(10f, 15f, 5f);
 
