@@ -17,8 +17,6 @@ public sealed partial class BeautyPark
     /// <summary>The dog's position in units of <see cref="unitH"/>.</summary>
     public float dogPer { get; private set; }
 
-    public float dogEdgePer { get; private set; }
-
     /// <summary>Signed speed; positive walks Prev (+x), towards lower house numbers.</summary>
     public float dogSpeed { get; private set; }
 
@@ -32,9 +30,6 @@ public sealed partial class BeautyPark
     public float mousePer { get; private set; }
 
     public bool isStopMouse { get; private set; }
-
-    /// <summary>This frame the dog moved itself and the street stood.</summary>
-    public bool isUpdDog { get; private set; }
 
     /// <summary>A unit this far from the middle brings the neighbour unit to its side.</summary>
     public const float NbPlaceH = 75f;
@@ -126,7 +121,6 @@ public sealed partial class BeautyPark
         }
 
         UpdDogSpeed();
-        isUpdDog = true;
     }
 
     protected override void Update()
@@ -140,7 +134,6 @@ public sealed partial class BeautyPark
     /// <summary>One frame of walking: past the home position the street scrolls; the ends come from the manager's bans.</summary>
     private void UpdDogGo()
     {
-        isUpdDog = false;
         var mgr = BeautyParkMgr.i;
         var prev = dogDir == NbType.Prev;
         if (prev)

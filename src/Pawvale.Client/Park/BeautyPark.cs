@@ -23,7 +23,7 @@ public sealed partial class BeautyPark : MouseGo
         isLoadLv = false;
         isVisitFromBeautyPark = false;
         fixHouseIdx = 1;
-        (initRoomId, initRoomIdx, bInitRoomId, bInitRoomIdx, initNbType) = (-1, 1, -1, 4, NbType.None);
+        (initRoomId, bInitRoomId) = (-1, -1);
     });
 
     /// <summary>The live scene; none while it is not loaded.</summary>
@@ -44,17 +44,11 @@ public sealed partial class BeautyPark : MouseGo
     /// <summary>The level has been asked for or is loaded.</summary>
     public static bool isLoadLv { get; set; }
 
-    /// <summary>The beauty manager's start house (-1: none yet), and the street's other resume values, unused here.</summary>
+    /// <summary>The beauty manager's start house (-1: none yet).</summary>
     public static int initRoomId { get; set; } = -1;
 
-    public static int initRoomIdx { get; set; } = 1;
-
-    public static NbType initNbType { get; set; }
-
-    /// <summary>The first house of the unit the park opened at, and the street's beauty-side room index.</summary>
+    /// <summary>The house the park last opened at.</summary>
     public static int bInitRoomId { get; set; } = -1;
-
-    public static int bInitRoomIdx { get; set; } = 4;
 
     /// <summary>The unit stands here when its first house is at the middle; houses lie this far apart.</summary>
     public const float initUnitH = -175f;
@@ -147,7 +141,7 @@ public sealed partial class BeautyPark : MouseGo
     protected override void Start()
     {
         halfH = deltaH * 0.5f;
-        (unitH, dogEdgePer, dogSpeed, dogMaxSpeed, dogMinSpeed) = (Park.UNIT_H, Park.DOG_EDGE_PER, 0f, Park.DOG_MAX_SPEED, Park.DOG_MIN_SPEED);
+        (unitH, dogSpeed, dogMaxSpeed, dogMinSpeed) = (Park.UNIT_H, 0f, Park.DOG_MAX_SPEED, Park.DOG_MIN_SPEED);
         dogSpeedLen = dogMaxSpeed - dogMinSpeed;
         nbUnit = Tool.Inst(currUnit);
         if (nbUnit != null)

@@ -12,12 +12,7 @@ namespace Pawvale.Park;
 /// </summary>
 public sealed partial class BeautyParkMgr : AbstractBaseAction
 {
-    static BeautyParkMgr() => StaticReset.Register(typeof(BeautyParkMgr), () =>
-    {
-        LogoutGC();
-        vstNbs.Clear();
-        beFrds.Clear();
-    });
+    static BeautyParkMgr() => StaticReset.Register(typeof(BeautyParkMgr), LogoutGC);
 
     public const string Module = "bty_house";
 
@@ -26,17 +21,10 @@ public sealed partial class BeautyParkMgr : AbstractBaseAction
     public const string CmdSignUp = "4";
     public const string CmdVote = "5";
 
-    public const int MaxFriendCount = 500;
-
     private static BeautyParkMgr? instance;
 
     /// <summary>The single instance, made on first use.</summary>
     public static BeautyParkMgr i => instance ??= new BeautyParkMgr();
-
-    /// <summary>Players visited and asked to become friends from the beauty park since start.</summary>
-    private static readonly HashSet<string> vstNbs = new(StringComparer.Ordinal);
-
-    private static readonly HashSet<string> beFrds = new(StringComparer.Ordinal);
 
     /// <summary>The own entrant's record, when the list has it.</summary>
     public User? me;
