@@ -194,6 +194,28 @@ public sealed class BeautyParkTests
     }
 
     [Fact]
+    public async Task A_sign_up_s_reply_adds_the_own_house_takes_its_bones_and_redraws_the_houses()
+    {
+        var (game, park) = await EnterAsync();
+        await using var _ = game;
+        var mgr = BeautyParkMgr.i;
+        var bones = DataFactory.MyUserData!.rmbMoney;
+        Assert.False(mgr.IsMyHasSign());
+        park.currUnit!.rooms[0].tktNum!.Text = string.Empty;
+
+        // What the HUD's sign-up button sends: the command and no pairs.
+        GameUtils.SendMsg(BeautyParkMgr.Module, BeautyParkMgr.CmdSignUp);
+        game.RunUntil(mgr.IsMyHasSign, 300);
+
+        Assert.Equal(bones - 20, DataFactory.MyUserData.rmbMoney);
+        Assert.Equal((1, 8), (mgr.minId, mgr.maxId));
+        Assert.Equal(DataFactory.MyUserId, mgr.GetBeautyHouseDataByHouseIdx(8)!.data.sId);
+        Assert.StartsWith(LocalLang.BeautyPHBConst.APPLYID + ":1", park.currUnit.rooms[0].tktNum!.Text);
+        park.GoToFixHouse(8);
+        Assert.Equal(DataFactory.MyUserId, park.currUnit!.rooms[1].userId);
+    }
+
+    [Fact]
     public async Task A_house_with_a_chest_gets_one_hidden_as_its_template_and_a_refilled_room_frees_it()
     {
         var (game, park) = await EnterAsync();
