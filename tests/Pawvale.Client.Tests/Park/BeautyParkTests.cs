@@ -67,11 +67,24 @@ public sealed class BeautyParkTests
 
         HouseScene.optType = HouseScene.OPT_NONE;
         var door = park.Node.GetComponentInChildren<TransDoorSrc>()!;
+        Assert.Equal(TransDoorSrc.DoorScale, door.Node.LocalScale.X);
+        Assert.Equal(Engine.Widgets.TweenStyle.PingPong, door.m_transDoor!.GetComponent<Engine.Widgets.TweenPosition>()!.Style);
+        Assert.Same(door.m_StreetDoorTtRes, door.m_transDoor.GetComponentInChildren<Engine.Rendering.Renderer>(true)!.Material!.MainTexture);
         park.MouseDown(door.Node, door.Node.Position);
         door.OnClickDoor();
         game.RunFrames(5);
         Assert.Equal(HouseScene.OPT_NONE, HouseScene.optType);
         Assert.Same(park, BeautyPark.i);
+
+        // Home with the HUD's button, and back from the house.
+        var home = FixUi.i!.roomYard!.Node;
+        FixUi.i.MouseDown(home, default);
+        FixUi.i.MouseUp(home, default);
+        game.RunUntil(() => Global.i is { loc: Locale.Room, IsMyRoom: true }, 300);
+        Assert.Null(BeautyPark.i);
+        Assert.False(BeautyPark.isLoadLv);
+        BeautyPark.Act(Locale.BeautyPark);
+        game.RunUntil(() => BeautyPark.i is { currUnit.minId: 1 } && Global.i?.loc == Locale.BeautyPark, 600);
     }
 
     [Fact]

@@ -121,6 +121,35 @@ public sealed class ChestTests
         Assert.True(park.isOpenBox);
     }
 
+    [Theory]
+    // Kind "t" with value "v": items by "cd", coins, bones, the main dog refreshed, an empty chest; no kind, no reward.
+    [InlineData("""{"rm":"0","t":"1","cd":{"30500001":"0","99999999":"0"}}""", "10021", "Power drink", 0, 0)]
+    [InlineData("""{"rm":"0","t":"2","v":"30"}""", "10022", "30", 30, 0)]
+    [InlineData("""{"rm":"0","t":"3","v":"4"}""", "10023", "4", 0, 4)]
+    [InlineData("""{"rm":"0","t":"5"}""", "10025", "", 0, 0)]
+    [InlineData("""{"rm":"0","t":"6"}""", "10051", "", 0, 0)]
+    [InlineData("""{"rm":"0"}""", null, null, 0, 0)]
+    // Refusals: too little power offers the shop's power page with the main dog's name; an opened chest.
+    [InlineData("""{"rm":"1","rt":"1"}""", "10013", "{dog}", 0, 0)]
+    [InlineData("""{"rm":"1","rt":"2"}""", "10012", "", 0, 0)]
+    public async Task The_older_chest_s_reward_follows_its_kind(string reply, string? alert, string? values, int coins, int bones)
+    {
+        var (game, _) = await ParkRig.EnterAsync();
+        await using var _ = game;
+        game.Server.Script.Once("cs", "2", ScriptedReply.Fixed(reply));
+        var user = DataFactory.MyUserData!;
+        var (power, coinsBefore, bonesBefore) = (user.power, user.gameMoney, user.rmbMoney);
+        var before = Dialogs.Alerts.Count;
+
+        GameUtils.SendMsg("cs", "2", "u", ChestPlot, "uuid", ChestPlot);
+        game.RunUntil(() => game.Requests.Any(r => r.Module == "cs"), 300);
+        game.RunFrames(10);
+
+        Assert.Equal(alert is null ? [] : [(alert, values!.Replace("{dog}", DataFactory.MyGameData!.Name, StringComparison.Ordinal))], AlertsAfter(before));
+        Assert.Equal((coinsBefore + coins, bonesBefore + bones), (user.gameMoney, user.rmbMoney));
+        Assert.Equal(reply.Contains("\"rm\":\"0\"", StringComparison.Ordinal) ? power - Constants.USE_POWER_CHEST : power, user.power);
+    }
+
     [Fact]
     public async Task The_older_chest_request_charges_its_power_and_pays_coins_and_bones()
     {
