@@ -59,4 +59,7 @@ public sealed class DogState
 
     /// <summary>Creation date "g_c" (server clock).</summary>
     public DateTime Created { get; set; } = new(2026, 12, 1, 9, 0, 0);
+
+    /// <summary>The dog's battle attributes, skills, fields, notes and relations.</summary>
+    public DogBattle Battle { get; init; } = new();
 }

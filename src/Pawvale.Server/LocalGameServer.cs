@@ -53,6 +53,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("e", new ExpHandler());
         Register("am", new MoneyHandler());
         Register("battlemsg", new BattleHandler());
+        Register("battlemsg_recode", new BattleRecodeHandler());
         Register("familylist", new FamilyListHandler());
         Register("chestsnew", new ChestHandler());
         Register("cs", new ChestHandler());

@@ -84,6 +84,12 @@ public sealed class CenterUI : BaseUI
     public GuiPicture? m_btnClose { get; private set; }
     public GuiPicture? m_btnReturn { get; private set; }
 
+    /// <summary>The sex choice's plain and selected pictures, for the info block.</summary>
+    public Texture picBoy { get; } = new Texture2D(1, 1, "boy");
+    public Texture picBoySlt { get; } = new Texture2D(1, 1, "boy_on");
+    public Texture picGirl { get; } = new Texture2D(1, 1, "girl");
+    public Texture picGirlSlt { get; } = new Texture2D(1, 1, "girl_on");
+
     /// <summary>The height between the top and bottom frame pieces.</summary>
     public float midHeight { get; private set; }
 
@@ -168,12 +174,23 @@ public sealed class CenterUI : BaseUI
     public void UpdateHead(Texture? texture) => GuiParts.Picture(infoItem.picHead, texture);
 
     /// <summary>The big head view shows the picture.</summary>
-    public void FreshHead(Texture? texture) => infoItem.FreshBgView(texture);
+    public void FreshHead(Texture? texture)
+    {
+        if (texture is null)
+        {
+            return;
+        }
 
+        infoItem.FreshBgView(texture);
+        GuiParts.Shown(infoItem.bgView, true);
+        GuiParts.Shown(infoItem.bgViewBk, true);
+    }
+
+    /// <summary>Any touch puts the big head view away.</summary>
     public override void MouseDown(Node element, Vector3 position)
     {
         base.MouseDown(element, position);
-        infoItem.FreshBgView(null);
+        HideBigHead();
     }
 
     public override void MouseUp(Node element, Vector3 position)
@@ -192,17 +209,16 @@ public sealed class CenterUI : BaseUI
         {
             ShowUI(Is(element, m_btnInfo) ? TYPE_INFO : TYPE_ACHIEVE);
         }
-        else if ((Is(element, item.btnModify) || Is(element, item.m_btnChangeText)) && !item.isEditor)
+        else if ((Is(element, item.btnModify) || Is(element, item.m_btnChangeText)) && !item.IsEditor)
         {
             item.SetEditor(true);
-            item.changePosByEdtor(true);
-            HideRealNameTitle();
+            item.changePosByEdtor(true, infoParent);
         }
-        else if ((Is(element, item.btnComplete) || Is(element, item.m_btnCompleteText)) && item.isEditor)
+        else if ((Is(element, item.btnComplete) || Is(element, item.m_btnCompleteText)) && item.IsEditor)
         {
             CommitInfo(true);
         }
-        else if ((Is(element, item.btnHead) || Is(element, item.picHead)) && item.isEditor)
+        else if ((Is(element, item.btnHead) || Is(element, item.picHead)) && item.IsEditor)
         {
             Native.i.ActView(PhotoView, path => SetLocalImgPath(path as string ?? string.Empty));
         }
@@ -258,8 +274,7 @@ public sealed class CenterUI : BaseUI
     public void CommitInfo(bool flag)
     {
         infoItem.SetEditor(false);
-        infoItem.changePosByEdtor(false);
-        HideRealNameTitle();
+        infoItem.changePosByEdtor(false, infoParent);
         if (DataFactory.MyUserData is not { } me)
         {
             return;
@@ -311,7 +326,7 @@ public sealed class CenterUI : BaseUI
     /// <summary>While the info item edits, every GUI pass draws its fields in the game's field style.</summary>
     protected override void OnGui()
     {
-        if (_isAct && infoItem.isEditor)
+        if (_isAct && infoItem.IsEditor)
         {
             Native.i.GuiTxSetting();
             infoItem.IptGui();
@@ -348,10 +363,8 @@ public sealed class CenterUI : BaseUI
         if (visible)
         {
             infoItem.SetEditor(false);
-            infoItem.changePosByEdtor(false);
+            infoItem.changePosByEdtor(false, infoParent);
         }
-
-        HideRealNameTitle();
 
         GuiParts.Shown(maskTop, false);
         GuiParts.Shown(maskBottom, false);
@@ -445,8 +458,8 @@ public sealed class CenterUI : BaseUI
         item.btnModify = Pic("Lang/b_change", 807f, 445f, infoParent);
         item.guiBtnAddFriend = Pic("Lang/add_b", 580f, 60f, infoParent);
         item.guiFamily = Pic(I("family"), 550f, 215f, infoParent);
-        item.lvSign = Pic(I("lvSign"), 230f, 285f, infoParent);
-        item.expSign = Pic(I("expSign"), 315f, 225f, infoParent);
+        item.m_lvSignGUI = Pic(I("lvSign"), 230f, 285f, infoParent);
+        item.m_expSignGUI = Pic(I("expSign"), 315f, 225f, infoParent);
         var slotW = W(I("sliderBackground"));
         for (var n = 0; n < SlotCount; n++)
         {
@@ -462,17 +475,21 @@ public sealed class CenterUI : BaseUI
                 : me?.IsBoy == true ? ResRef.i?.boyIcon : ResRef.i?.girlIcon);
         item.picHead.Texture = Store.TextureOf(head);
         item.bgSex.Texture = Store.TextureOf(me?.IsBoy == true ? ResRef.i?.boySex : ResRef.i?.girlSex);
-        item.m_plateLabel = Pic("Lang/u_m_key", 0f, 0f, infoParent);
-        item.m_bgFrame = Pic(I("bg_frame"), 0f, 0f, infoParent);
-        foreach (var (field, path) in UserInfoItem.FramePaths)
-        {
-            item.frames[field] = Pic(I(path), 0f, 0f, infoParent);
-        }
-
+        item.guiLblPlate = Pic("Lang/u_m_key", 0f, 0f, infoParent);
+        item.m_backgroundGUI = Pic(I("bg_frame"), 0f, 0f, infoParent);
+        item.guiNickName = Pic(I("name_frame"), 0f, 0f, infoParent);
+        item.guiTxtSign = Pic(I("chat_frame"), 0f, 0f, infoParent);
+        item.guiTxtName = Pic(I("name_frame"), 0f, 0f, infoParent);
+        item.guiTxtBirthday = Pic(I("name_frame"), 0f, 0f, infoParent);
+        item.m_yyGUI = Pic(I("yy_frame"), 0f, 0f, infoParent);
+        item.m_mmGUI = Pic(I("mm_frame"), 0f, 0f, infoParent);
+        item.m_ddGUI = Pic(I("dd_frame"), 0f, 0f, infoParent);
+        item.guiTxtCon = Pic(I("xingzuo_frame"), 0f, 0f, infoParent);
+        item.guiTxtAddress = Pic(I("cp_frame"), 0f, 0f, infoParent);
         item.guiBoy = Pic(I("boy"), 0f, 0f, infoParent);
         item.guiGirl = Pic(I("boy"), 0f, 0f, infoParent);
-        Tool.GuiEHV(item.guiBoy, 620f, 420f);
-        Tool.GuiEHV(item.guiGirl, 680f, 420f);
+        item.guiBoy.Texture = picBoySlt;
+        item.guiGirl.Texture = picGirl;
         var (bw, bh) = (W("Lang/b_change") / 2f, H("Lang/b_change") / 2f);
         item.m_btnCompleteText = GameUtils.GetGUITextBtnMat(this, "m_btnCompleteText", TextAnchor.MiddleCenter, bw + 560f, bh + 50f, LocalLang.UITxtConst.BTNFINISH);
         item.m_btnChangeText = GameUtils.GetGUITextBtnMat(this, "m_btnChangeText", TextAnchor.MiddleCenter, bw + 560f, bh + 50f, LocalLang.UITxtConst.BTNCHANGE);
@@ -485,8 +502,8 @@ public sealed class CenterUI : BaseUI
             Under(t, infoParent);
         }
 
-        GameUtils.GetGUITextBtnMat(this, "m_title", TextAnchor.MiddleCenter, 480f, 520f, LocalLang.UITxtConst.TITLE_SELF_INFO);
-        GameUtils.GetGUITextBtnMat(this, "m_LingYang", TextAnchor.MiddleCenter, 465f, 98f, LocalLang.UITxtConst.TXT_LING_YANG);
+        item.m_title = GameUtils.GetGUITextBtnMat(this, "m_title", TextAnchor.MiddleCenter, 480f, 520f, LocalLang.UITxtConst.TITLE_SELF_INFO);
+        item.m_txtLingYang = GameUtils.GetGUITextBtnMat(this, "m_LingYang", TextAnchor.MiddleCenter, 465f, 98f, LocalLang.UITxtConst.TXT_LING_YANG);
         item.m_textRealName = GameUtils.GetGUITextBtnMat(this, "m_textRealName", TextAnchor.MiddleLeft, 0f, 0f, LocalLang.UITxtConst.NAME);
         item.m_textBrithday = GameUtils.GetGUITextBtnMat(this, "m_textBrithday", TextAnchor.MiddleLeft, 0f, 0f, LocalLang.UITxtConst.BIRTHDAY);
         item.m_textConstellation = GameUtils.GetGUITextBtnMat(this, "m_textConstellation", TextAnchor.MiddleLeft, 0f, 0f, LocalLang.UITxtConst.XINGZUO);
@@ -498,8 +515,7 @@ public sealed class CenterUI : BaseUI
         }
 
         item.InitTexts(this);
-        HideRealNameTitle();
-        item.FreshBgView(null);
+        HideBigHead();
         GuiParts.Shown(maskTop, false);
         GuiParts.Shown(maskBottom, false);
     }
@@ -535,14 +551,10 @@ public sealed class CenterUI : BaseUI
         }, null);
     }
 
-    /// <summary>That store's build shows no real name title.</summary>
-    private void HideRealNameTitle()
+    private void HideBigHead()
     {
-        if (SwithPlat.IsOPPO && infoItem.m_textRealName is { } title)
-        {
-            title.Text = string.Empty;
-            GuiParts.Shown(title, false);
-        }
+        GuiParts.Shown(infoItem.bgView, false);
+        GuiParts.Shown(infoItem.bgViewBk, false);
     }
 
     /// <summary>A picture of the path's recorded size at design (h, v), under the panel or the given parent, showing the path's art.</summary>

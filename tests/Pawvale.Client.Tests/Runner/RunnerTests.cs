@@ -99,6 +99,11 @@ public sealed partial class RunnerTests : IDisposable
             Assert.Contains("step pick up the experience orbs: done", text);
         }
 
+        // The battle news asks for the stored records once; each reads as its news message.
+        InOrder(text, ["→ battlemsg_recode/1", "← battlemsg_recode/1 rm=0", "You beat Mia's Coco.", "Leo's Rocky tried to conquer Daisy",
+            "Buddy got past Milo and took the coins.", "battle news: 3 records", "step leave the dog alone in the room: done"]);
+        Assert.Single(Regex.Matches(text, "→ battlemsg_recode/1"));
+
         // The adoption costs 850 coins, the ball sells for 10 and the lamp's renewal costs 100; the care robot takes 10 bones.
         Assert.Contains("player 10001 coins 60 bones 40", text);
         // The player's HUD prints its figures as they change.
