@@ -108,6 +108,7 @@ internal sealed class SettleHandler : IModuleHandler
         entry.SettleStart = null;
         entry.Collected += type.Val;
         entry.Produced += type.Val;
+        state.CoinAllowance += type.Val;
         state.Power = Math.Max(0, state.Power - PowerOnce());
         var reply = ModuleContext.Reply();
         reply["p"] = state.Power;
