@@ -28,7 +28,7 @@ public sealed partial class RunnerTests : IDisposable
     public async Task The_store_build_road_reaches_the_game_and_polls()
     {
         var output = new StringWriter();
-        var code = await Headless.Runner.RunAsync(new RunnerOptions { Frames = 2400, DeviceStart = Daytime }, output, output);
+        var code = await Headless.Runner.RunAsync(new RunnerOptions { Frames = 4800, DeviceStart = Daytime }, output, output);
 
         var text = output.ToString();
         Assert.True(code == 0, text);
@@ -99,8 +99,20 @@ public sealed partial class RunnerTests : IDisposable
             Assert.Contains("step pick up the experience orbs: done", text);
         }
 
-        // The adoption costs 850 coins, the ball sells for 10 and the lamp's renewal costs 100; the care robot takes 10 bones.
-        Assert.Contains("player 10001 coins 60 bones 40", text);
+        // The money item's icon opens the settle panel; the quickest type costs 10 coins and one use of power, and
+        // its coins, once ready, are collected from the icon, picked up and reported in one batch.
+        InOrder(text,
+        [
+            "step open the gift pack: done", "the player taps the money icon of the Sofa", "level SettleUI", "touch SettleUi",
+            "→ st/1", "← st/1 rm=0", "coins 60 → 50, power 80 → 79", "Sofa working: 1 minutes", "settle Sofa: started, 30 coins in 1 min",
+            "step start a money item: done", "settle Sofa: coins ready", "→ st/3", "← st/3 rm=0", "coins +", "step collect the money item: done",
+        ]);
+        var picked = int.Parse(Regex.Match(text, @"coins \+(\d+) picked").Groups[1].Value, CultureInfo.InvariantCulture);
+        Assert.InRange(picked, 1, 30);
+        Assert.True(text.IndexOf("→ c/2", text.IndexOf("settle Sofa: coins ready", StringComparison.Ordinal), StringComparison.Ordinal) > 0, text);
+        // The adoption costs 850 coins, the ball sells for 10 and the lamp's renewal costs 100; the care robot takes 10
+        // bones; the money item costs 10 and the coins picked up stay.
+        Assert.Contains($"player 10001 coins {50 + picked} bones 40", text);
         // The player's HUD prints its figures as they change.
         Assert.Contains("HUD Pawvale lv 30 coins 150 bones 50 bound 0 power 80/100", text);
         Assert.Contains("HUD Pawvale lv 30 coins 60 bones 40 bound 0 power 80/100", text);
