@@ -207,10 +207,10 @@ public sealed partial class UserData
     public LinkedListNode<GameData>? dogNode;
 
     /// <summary>
-    /// The dog now shown, searched from the selection's position: the player's own dog not away in care (the last of
-    /// the list may be, and then none is shown) that, in the own room, lives on the current floor. None while no own
-    /// dog is on the current floor, and in the own house anywhere but the room and the yard. The search stops after one
-    /// pass over the list.
+    /// The dog now shown, searched from the selection's position on to the end of the list: the player's own dog not
+    /// away in care (the last of the list may be, and then none is shown) that, in the own room, lives on the current
+    /// floor. None while no own dog is on the current floor, and in the own house anywhere but the room and the yard.
+    /// A search that runs past the last dog finds none, and the next one starts again at the first.
     /// </summary>
     public GameData? currDog
     {
@@ -218,34 +218,34 @@ public sealed partial class UserData
         {
             _currDog = null;
             var global = Global.i;
-            if (DogMgr.i is not { HasCurFloorDog: true } || dogList.Count == 0
-                || (global is { IsMyRoom: true } && global.loc is not (Locale.Room or Locale.Yard)))
+            if (DogMgr.i is not { HasCurFloorDog: true } || (global is { IsMyRoom: true } && global.loc is not (Locale.Room or Locale.Yard)))
             {
                 return null;
             }
 
             dogNode ??= dogList.First;
-            for (var steps = 0; steps < dogList.Count && !Qualifies(dogNode!.Value); steps++)
+            while (dogNode is not null && !Qualifies(dogNode.Value))
             {
-                dogNode = dogNode.Next ?? dogList.First;
+                dogNode = dogNode.Next;
             }
 
-            if (!Qualifies(dogNode!.Value) || dogNode.Value.isCared)
-            {
-                return null;
-            }
-
-            _currDog = dogNode.Value;
+            _currDog = dogNode is { Value: { isCared: false } found } ? found : null;
             return _currDog;
         }
     }
 
-    /// <summary>The selection steps to the next dog of the list (back to the first after the last) and searches from there.</summary>
+    /// <summary>The selection steps to the next dog of the list and searches from there; none after the last.</summary>
     public GameData? nextDog
     {
         get
         {
             dogNode = dogNode is null ? dogList.First : dogNode.Next;
+            if (dogNode is null)
+            {
+                _currDog = null;
+                return null;
+            }
+
             return currDog;
         }
     }

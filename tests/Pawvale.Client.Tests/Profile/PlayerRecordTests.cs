@@ -177,11 +177,11 @@ public sealed class PlayerRecordTests : IDisposable
 
     /// <summary>
     /// Dogs in the order added: 1 on floor 1, 2 away in foster care, 3 on floor 2, 4 away in care and last. Away from
-    /// the own room no floor counts: the selection steps past the dog in care, wraps after the last and stops on a
-    /// last dog in care with none, which also ends the search for the next dog to dress.
+    /// the own room no floor counts: the selection steps past the dog in care, a last dog in care shows none and ends
+    /// the search for the next dog to dress, and past the end the next search starts at the first again.
     /// </summary>
     [Fact]
-    public void The_dog_selection_walks_the_list_in_order_past_dogs_in_care_and_wraps_after_the_last()
+    public void The_dog_selection_walks_the_list_in_order_past_dogs_in_care_and_restarts_after_the_end()
     {
         var dogs = Enumerable.Range(1, 4).Select(n => Me.GetGameData(n)).ToList();
         dogs[2].store = 2;
@@ -197,12 +197,14 @@ public sealed class PlayerRecordTests : IDisposable
         Assert.Same(dogs[0], Me.currDog);
         Assert.Same(dogs[2], Me.nextDog);
         Assert.Null(Me.nextDog);
-        Assert.Same(dogs[0], Me.validNextDog is null ? Me.nextDog : null);
+        Assert.Null(Me.nextDog);
+        Assert.Same(dogs[0], Me.currDog);
         Assert.Same(dogs[2], Me.validNextDog);
         Assert.Null(Me.validNextDog);
 
         dogs[3].careTime = string.Empty;
         Assert.Same(dogs[3], Me.currDog);
-        Assert.Same(dogs[0], Me.nextDog);
+        Assert.Null(Me.nextDog);
+        Assert.Same(dogs[0], Me.currDog);
     }
 }
