@@ -54,7 +54,10 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("c", new CoinHandler());
         Register("am", new MoneyHandler());
         Register("battlemsg", new BattleHandler());
+        Register("battlemsg_recode", new BattleRecodeHandler());
         Register("familylist", new FamilyListHandler());
+        Register("g", new GiftHandler());
+        Register("a", new AchieveHandler());
     }
 
     public LocalServerOptions Options { get; }

@@ -70,7 +70,16 @@ public static class CatParkLevel
         (park.m_picDay, park.m_picNight, park.m_picSun, park.m_picMoon) = (Tt("sky_day"), Tt("sky_night"), Tt("sun"), Tt("moon"));
         (park.msgTt, park.msgOnTt) = (Tt("msg"), Tt("msg_on"));
         park.currUnit = BuildUnit(node, host);
+        BuildFindPanel(node, host);
         node.SetActive(true);
+    }
+
+    /// <summary>The find panel, under the street so that the friend panel's level, loaded in place of this one, leaves it.</summary>
+    private static void BuildFindPanel(Node parent, Host host)
+    {
+        var ui = Child(parent, nameof(ParkUi), host).AddComponent<ParkUi>();
+        (ui.findExtTt, ui.findExtOnTt, ui.findFoldTt, ui.findFoldOnTt) = (Tt("find_me01"), Tt("find_me02"), Tt("find_c_01"), Tt("find_c_02"));
+        (ui.findBgTt, ui.findOkTt, ui.findOkOnTt, ui.rdmTt, ui.rdmOnTt) = (Tt("find_bg"), Tt("find01"), Tt("find02"), Tt("random"), Tt("random_on"));
     }
 
     private static Texture2D Tt(string name) => Texture2D.Solid(Color.White, name: name);

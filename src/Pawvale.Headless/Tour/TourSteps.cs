@@ -30,6 +30,7 @@ public static class TourSteps
         new FireworkShow(),
         new FeedDog(),
         new PickUpOrbs(),
+        new BattleNews(),
         new CollectMoneyItem(),
         new DogAlone(),
         new PollsInGame(),

@@ -28,6 +28,7 @@ public sealed partial class RunnerTests : IDisposable
     public async Task The_store_build_road_reaches_the_game_and_polls()
     {
         var output = new StringWriter();
+        // Enough frames for the whole tour, the wait on the park street for a passer-by and the money item's minute included.
         var code = await Headless.Runner.RunAsync(new RunnerOptions { Frames = 4800, DeviceStart = Daytime }, output, output);
 
         var text = output.ToString();
@@ -99,6 +100,11 @@ public sealed partial class RunnerTests : IDisposable
             Assert.Contains("step pick up the experience orbs: done", text);
         }
 
+        // The battle news asks for the stored records once; each reads as its news message.
+        InOrder(text, ["→ battlemsg_recode/1", "← battlemsg_recode/1 rm=0", "You beat Mia's Coco.", "Leo's Rocky tried to conquer Daisy",
+            "Buddy got past Milo and took the coins.", "battle news: 3 records", "step leave the dog alone in the room: done"]);
+        Assert.Single(Regex.Matches(text, "→ battlemsg_recode/1"));
+
         // The money item's icon opens the settle panel; the quickest type costs 10 coins and one use of power, and
         // its coins, once ready, are collected from the icon, picked up and reported in one batch.
         InOrder(text,
@@ -150,6 +156,13 @@ public sealed partial class RunnerTests : IDisposable
             "tip Notice: The account is bound.", "step bind the account: done", "the phone's menu asks for a screenshot",
         };
         InOrder(text, hud);
+        // Out on the park street: the page around the own plot, the friends, the houses at the middle, the next page
+        // towards the higher plots, a passer-by, and home again.
+        InOrder(text,
+        [
+            "touch FixUi parkTt", "→ u/12 i=24 nt=nc", "place Park", "← u/12 rm=0", "friends 2, blacklist 1", "plot 30 Pawvale (you) lv 30",
+            "→ u/12 i=34 nt=nn", "plot 31 Neighbour 31 lv 2", "plot 32 for sale 50 bones", "passer Rex of Neighbour ", "step walk the park street: done",
+        ]);
         // In the yard a firework goes off with the igniter; the reply comes at the show's end and the bag keeps one firework.
         InOrder(text,
         [
