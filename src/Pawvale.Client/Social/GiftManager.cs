@@ -20,6 +20,7 @@ public sealed class GiftManager
     private const string ItemId = "item_id";
     private const string Top = "top";
     private const string Btm = "btm";
+    private const string Praticle = "praticle";
 
     private const string MessengerRun = "gift_run";
     private const float DoorCloseDelay = 2f;
@@ -72,6 +73,7 @@ public sealed class GiftManager
                         sId = id, idx = "0", isGift = true,
                         giftTops = XMLFactory.GetAttributeValue(row, Top)?.Split(','),
                         giftBtms = XMLFactory.GetAttributeValue(row, Btm)?.Split(','),
+                        praticle = CommonUtils.ParseInt(XMLFactory.GetAttributeValue(row, Praticle)),
                     };
                     Global.ImproveItem(gift);
                     giftDict[gift.key] = giftDict[id] = gift;
@@ -242,6 +244,13 @@ public sealed class GiftManager
 
     /// <summary>Per frame: the door-gift icon.</summary>
     public void Update()
+    {
+    }
+
+    // Added for the message box (38a); the gift module's owner holds the full poll.
+
+    /// <summary>Once the first gift list was asked for, asks the player's new gifts; the message poll's reply calls it.</summary>
+    public void UpdatePerMin(bool fresh)
     {
     }
 }

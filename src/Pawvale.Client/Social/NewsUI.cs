@@ -89,4 +89,12 @@ public sealed class NewsUI : MouseUi
             i = null;
         }
     }
+
+    // Added for the message box (38a); the message centre's owner holds the full panel.
+
+    /// <summary>The type the open panel shows; 0 when it shows none.</summary>
+    public int showType { get; set; }
+
+    /// <summary>Whether the panel exists, is open and shows the type.</summary>
+    public static bool IsOpenType(int type) => i != null && i.Node.ActiveSelf && i.showType == type;
 }
