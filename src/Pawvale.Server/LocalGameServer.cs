@@ -61,6 +61,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("chestsnew", new ChestHandler());
         Register("cs", new ChestHandler());
         Register("bty_house", new BeautyParkHandler());
+        Register("m", new MessageBoxHandler());
     }
 
     public LocalServerOptions Options { get; }
