@@ -28,6 +28,7 @@ public static class TourSteps
         new CornerMenu(),
         new ParkStreet(),
         new FireworkShow(),
+        new FriendRequest(),
         new FeedDog(),
         new PickUpOrbs(),
         new StreetChest(),

@@ -18,8 +18,9 @@ public sealed class WorldMessageHandler : IModuleHandler
     public const int GiftFromPlot = 34;
     public const int GiftToPlot = 36;
 
-    /// <summary>The text of the sample's gift broadcast: id, Base64 sender name, item, sender and receiver.</summary>
-    public static string GiftBroadcast => string.Join('|', GiftMsgId, WireText.Base64(NeighbourHandler.NeighbourName(GiftFromPlot)), GiftItem,
+    /// <summary>The text of the sample's gift broadcast: id, receiver's name, Base64 sender's name, item, sender and receiver.</summary>
+    public static string GiftBroadcast => string.Join('|', GiftMsgId, NeighbourHandler.NeighbourName(GiftToPlot),
+        WireText.Base64(NeighbourHandler.NeighbourName(GiftFromPlot)), GiftItem,
         NeighbourHandler.NeighbourId(GiftFromPlot), NeighbourHandler.NeighbourId(GiftToPlot));
 
     public JsonObject Handle(ModuleContext context)
