@@ -179,7 +179,16 @@ public sealed partial class RunnerTests : IDisposable
             "← chestsnew/2 rm=0", "alert 10021 Chest: You found Power drink,Ball in the chest.",
             "alert 10023 Chest: You found 3 bound bones in the chest.", "the chest goes ", "step open a chest on the street: done",
         ]);
-        Assert.Contains("HUD Pawvale lv 30 coins 60 bones 40 bound 3 power 79/100", text);
+        Assert.Contains("HUD Pawvale lv 30 coins 50 bones 40 bound 3 power 78/100", text);
+
+        // The minute's message poll brings the first alert pass: the neighbour's friend request is accepted. At entry
+        // the broadcast bar scrolls the gift broadcast of the world.
+        InOrder(text,
+        [
+            "step set off a firework in the yard: done", "→ m/2", "← m/2 rm=0", "alert 10099: Neighbour 31 wants to be your friend",
+            "→ u/10", "← u/10 rm=0", "friends 3", "step answer a friend request: done",
+        ]);
+        InOrder(text, ["game entered", "→ world_msg/1", "← world_msg/1 rm=0", "broadcast: Neighbour 34 sent a Gift balloon to Neighbour 36: A balloon that wraps a gift."]);
 
         // The acting dog's commands and, left alone, its record; once in the game the sad new dog comes to greet.
         Assert.Contains("dog Bella: stand", text);
