@@ -672,9 +672,12 @@ public sealed class UserDataAction : AbstractBaseAction
     private const char SkillFieldJoiner = ',';
 
     /// <summary>Skill fields that hold no equipped skill.</summary>
-    private static readonly int[] NoSkillFields = [0, 7];
+    private static readonly SkillField[] NoSkillFields = [SkillField.Begin, SkillField.Last];
 
-    /// <summary>The base attributes (a missing one at the minimum), the skills and the skill-field locks.</summary>
+    /// <summary>
+    /// The base attributes (a missing one at the minimum), the skills with their template values (an equipped one
+    /// in its field, its first buff added once), the skill-field locks and the opponents fought.
+    /// </summary>
     private static void ParseBattle(BattleData battle, JsonTable datas)
     {
         var attrs = CommonUtils.GetVal<JsonTable>(datas, "battle_prop");
@@ -690,10 +693,20 @@ public sealed class UserDataAction : AbstractBaseAction
                 continue;
             }
 
-            var skill = new Skill { id = Int(entry, "bteqsklid"), equipmentField = Int(entry, "eqsklfld") };
+            var skill = new Skill { id = (SkillTable)Int(entry, "bteqsklid") };
+            if (BattleDataCons.skillTable.TryGetValue(skill.id, out var template))
+            {
+                skill.DepthCopy(template);
+            }
+
+            skill.equipmentField = (SkillField)Int(entry, "eqsklfld");
             if (!NoSkillFields.Contains(skill.equipmentField))
             {
                 battle.selectSkills[skill.equipmentField] = new SkillFieldInfo(false, skill);
+                if (skill.buffs.TryGetValue(0, out var first) && !battle.HasBuff(first) && BattleDataCons.buffTable.TryGetValue(first, out var buff))
+                {
+                    battle.AddBuff(buff.Clone());
+                }
             }
 
             battle.skills.Add(skill);
@@ -708,19 +721,25 @@ public sealed class UserDataAction : AbstractBaseAction
         for (var field = 1; field <= BattleDataCons.MAX_SKILLFIELD_COUNT && field < fields.Length; field++)
         {
             var unlocked = fields[field] == Constants.STR_TRUE_VAL;
-            if (battle.selectSkills.TryGetValue(field, out var info))
+            if (battle.selectSkills.TryGetValue((SkillField)field, out var info))
             {
                 info.isUnLock = unlocked;
             }
             else
             {
-                battle.selectSkills[field] = new SkillFieldInfo(unlocked, null);
+                battle.selectSkills[(SkillField)field] = new SkillFieldInfo(unlocked, null);
             }
+        }
+
+        if (CommonUtils.GetVal<string>(datas, "pk_notes") is { } notes)
+        {
+            battle.battleNotes.Clear();
+            battle.battleNotes.AddRange(notes.Split(',').Where(n => n.Length > 0).Select(CatID.Parse));
         }
     }
 
-    private static readonly (BattleAttr Attr, string Key)[] BattleAttrKeys =
-        [(BattleAttr.Strength, "strength"), (BattleAttr.Agile, "agile"), (BattleAttr.Stamina, "stamina")];
+    private static readonly (BattleDataAttrIdx Attr, string Key)[] BattleAttrKeys =
+        [(BattleDataAttrIdx.Strength, "strength"), (BattleDataAttrIdx.Agile, "agile"), (BattleDataAttrIdx.Stamina, "stamina")];
 
     /// <summary>"rela": the related keys joined by ","; every key from the second on has its name under "rela_" and the key.</summary>
     private static void ParseRelation(GameData gd, JsonTable datas)

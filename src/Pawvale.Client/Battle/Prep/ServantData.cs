@@ -13,4 +13,12 @@ public sealed class ServantData
 
     /// <summary>The master's identity while the dog serves one.</summary>
     public CatID MasterInfo { get; set; }
+
+    /// <summary>A copy of the master and the servants, with a map of its own.</summary>
+    public ServantData Clone() => new()
+    {
+        servantGameData = servantGameData is { } map ? new Dictionary<CatID, GameData>(map) : null,
+        IsServant = IsServant,
+        MasterInfo = MasterInfo,
+    };
 }
