@@ -310,10 +310,10 @@ public sealed class SettleTests
         Visit(rig, why == "weak relationship" ? -30 : 600, friendCard: why == "friend card");
         if (why == "no steal")
         {
-            DataFactory.OUserData!.userBattleData = new Battle.Prep.UserBattleData { defenceCat = new Battle.CatID(Visited, 2) };
+            DataFactory.OUserData!.userBattleData = new Pawvale.Battle.Prep.UserBattleData { defenceCat = new Pawvale.Battle.CatID(Visited, 2) };
             DataFactory.MyUserData!.GetGameData(1);
             Pawvale.Dog.DogMgr.mySltName = DataFactory.GenKey(DataFactory.MyUserId, 1);
-            Battle.ClientBattleManager.i.SetStealRecd(new Battle.CatID(DataFactory.MyUserId!, 1), false);
+            Pawvale.Battle.ClientBattleManager.i.SetStealRecd(new Pawvale.Battle.CatID(DataFactory.MyUserId!, 1), false);
         }
 
         icon.Collect();
