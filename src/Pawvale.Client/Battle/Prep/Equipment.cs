@@ -13,7 +13,7 @@ namespace Pawvale.Battle.Prep;
 public sealed class Equipment
 {
     /// <summary>The masked id (<see cref="SlotMask"/>) of each slot; 0x12000400 is the cuff, 0x12000500 the necklace.</summary>
-    private static readonly Dictionary<int, EquimentIdx> Slots = new()
+    private static readonly IReadOnlyDictionary<int, EquimentIdx> Slots = new Dictionary<int, EquimentIdx>
     {
         [BattleDataCons.EQUIMENT_WEAPON] = EquimentIdx.Weapon,
         [BattleDataCons.EQUIMENT_CLOTH] = EquimentIdx.Clothes,
@@ -28,7 +28,7 @@ public sealed class Equipment
     private const char PartJoiner = '_';
 
     /// <summary>Ordinary items that the battle bag also lists.</summary>
-    public static readonly string[] battleItemIdArr = ["30130001", "30500001", "30500002", "30500003"];
+    public static readonly IReadOnlyList<string> battleItemIdArr = ["30130001", "30500001", "30500002", "30500003"];
 
     /// <summary>The item id, eight hexadecimal digits.</summary>
     public string id = string.Empty;
@@ -131,7 +131,7 @@ public sealed class Equipment
     public static bool IsOtherThing(string? itemId) => (CommonUtils.ParseInt16(itemId) & OtherThingMask) == BattleDataCons.OTHER_THING_TYPE;
 
     /// <summary>An ordinary item the battle bag also lists.</summary>
-    public static bool IsAddToBattleBag(string? itemId) => Array.IndexOf(battleItemIdArr, itemId) >= 0;
+    public static bool IsAddToBattleBag(string? itemId) => itemId != null && battleItemIdArr.Contains(itemId);
 
     /// <summary>Battle equipment among the bag's items.</summary>
     public static bool IsEquipment(BaseItem item)
