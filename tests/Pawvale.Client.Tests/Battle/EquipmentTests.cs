@@ -38,14 +38,19 @@ public sealed class EquipmentTests : IDisposable
         ItemMgr.i.coreXml = """
             <items>
               <item item_id="12000401" name="Iron cuff" lvl="18" des="A cuff." val2="0_0_0_0_3_30_0_0_0_0_0_0_1"/>
+              <item item_id="12000001" name="Stick" val2="4_5"/>
               <item item_id="30100001" name="Dog food"/>
             </items>
             """;
 
-        var cuff = Assert.Single(BattleDataCons.equipmentTable).Value;
+        Assert.Equal(["12000001", "12000401"], BattleDataCons.equipmentTable.Keys.Order());
+        var cuff = BattleDataCons.equipmentTable["12000401"];
         Assert.Equal(("12000401", "Iron cuff", 18, ItemMgr.i["12000401"]!.des, EquimentIdx.Cuff, false),
             (cuff.id, cuff.name, cuff.minLevel, cuff.descript, cuff.type, cuff.IsEquipt));
         Assert.Equal([0, 0, 0, 0, 3, 30, 0, 0, 0, 0, 0, 0, 1], cuff.addAttr.Values);
+
+        // A row with fewer than thirteen values adds nothing for the attributes it lacks.
+        Assert.Equal([4, 5, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0], BattleDataCons.equipmentTable["12000001"].addAttr.Values);
     }
 
     [Fact]
