@@ -173,6 +173,7 @@ public sealed class BattleTablesTests : IDisposable
             <Boss>
               <b id="203" name="Cat" type="2" level="22" base_attr="25_30_35" skills="0,101" firstSkills="101"/>
               <b id="204" base_attr="1_2" skills="" firstSkills=""/>
+              <b name="Nobody"/>
             </Boss>
             """;
 
@@ -185,6 +186,7 @@ public sealed class BattleTablesTests : IDisposable
         Assert.Equal([SkillTable.PuTongGongJi], bare.skills.Select(s => s.id));
         Assert.Equal([SkillTable.PuTongGongJi], bare.firstSkills);
         Assert.Equal(0, bare.strength);
+        Assert.Equal("Nobody", BattleDataCons.bossTable[BattleDataCons.InvalidCatID].name);
 
         Assert.Throws<InvalidDataException>(() => Xml.BossXml = """<Boss><b id="301" skills="0,555"/></Boss>""");
         Assert.False(BattleDataCons.bossTable.ContainsKey(new CatID(BattleDataCons.BOSS_ID, 301)));
