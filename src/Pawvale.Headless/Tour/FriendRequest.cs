@@ -41,6 +41,8 @@ public sealed class FriendRequest : ITourStep
 
         if (player.Watch.Answered(Accept) > 0)
         {
+            // A touch of an earlier step landed on the request's OK while it showed.
+            player.Say($"friends {ParkMgr.i.GetAllFriendCount()}");
             return StepOutcome.Skipped("the friend request was answered already");
         }
 

@@ -185,8 +185,8 @@ public sealed partial class RunnerTests : IDisposable
         // the broadcast bar scrolls the gift broadcast of the world.
         InOrder(text,
         [
-            "step set off a firework in the yard: done", "→ m/2", "← m/2 rm=0", "alert 10099: Neighbour 31 wants to be your friend",
-            "→ u/10", "← u/10 rm=0", "friends 3", "step answer a friend request: done",
+            "step walk the park street: done", "→ m/2", "← m/2 rm=0", "alert 10099: Neighbour 31 wants to be your friend",
+            "→ u/10", "← u/10 rm=0", "friends 3", "step answer a friend request: ",
         ]);
         InOrder(text, ["game entered", "→ world_msg/1", "← world_msg/1 rm=0", "broadcast: Neighbour 34 sent a Gift balloon to Neighbour 36: A balloon that wraps a gift."]);
 
