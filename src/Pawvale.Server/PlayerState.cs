@@ -227,6 +227,10 @@ public sealed class PlayerState
     [JsonIgnore]
     public bool GiftBroadcastAdded { get; set; }
 
+    /// <summary>The neighbour whose friend request waits in the message box when it is first read; none by default.</summary>
+    [JsonIgnore]
+    public string? FriendRequestFrom { get; set; }
+
     /// <summary>The player's message box, made when it is first read; kept for the server's life.</summary>
     [JsonIgnore]
     public List<BoxMessage>? MessageBox { get; set; }

@@ -20,7 +20,8 @@ public sealed class WorldMsgData : BaseData
     /// <summary>The item ids of bones and of coins, and the two of the coat-colour treat.</summary>
     public const string ITEM_BONE = "50300003";
     public const string ITEM_MONEY = "50100002";
-    private static readonly HashSet<string> MaoyouIds = ["1001", "1002"];
+    public const string ITEM_MAOYOU_1 = "1001";
+    public const string ITEM_MAOYOU_2 = "1002";
 
     private string? _content;
     private string? _formatMsg;
@@ -96,7 +97,7 @@ public sealed class WorldMsgData : BaseData
                 {
                     ITEM_BONE => paramArr[3] + LocalLang.CommConst.STR_BONE,
                     ITEM_MONEY => paramArr[3] + LocalLang.CommConst.STR_MONEY,
-                    _ when MaoyouIds.Contains(itemId) => LocalLang.MAOYOU,
+                    ITEM_MAOYOU_1 or ITEM_MAOYOU_2 => LocalLang.MAOYOU,
                     _ => ItemName(itemId),
                 };
                 break;

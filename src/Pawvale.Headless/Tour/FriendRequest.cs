@@ -25,9 +25,10 @@ public sealed class FriendRequest : ITourStep
 
     public string Name => "answer a friend request";
 
-    /// <summary>The tour's world: the asking neighbour is no friend yet, another one is.</summary>
+    /// <summary>The tour's world: a neighbour who is no friend yet asks to be one; another neighbour is a friend.</summary>
     public static void Friends(Pawvale.Server.PlayerState state)
     {
+        state.FriendRequestFrom = Asker;
         state.Friends.Remove(Asker);
         state.Friends.Insert(0, OtherFriend);
     }

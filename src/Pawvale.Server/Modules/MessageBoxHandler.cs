@@ -7,8 +7,9 @@ namespace Pawvale.Server.Modules;
 /// Module "m", the message boxes. "2" reads a box "u" of kind "t" by "gt": "1" its newest page, "2" (a poll, at the
 /// message server only) the rows newer than "st", "3" the page older than "st"; a page holds at most
 /// <see cref="PageRows"/> rows, newest first, and the reply gives the new poll time "st" and, for a poll, the new
-/// friends "d". The player's box holds neighbours' visits and a friend request (kind 7) from the neighbour on plot
-/// <see cref="FriendRequestPlot"/>, which goes out once, in the first page or poll that reads the box. "5" notes that a
+/// friends "d". The player's box holds neighbours' visits and, when <see cref="PlayerState.FriendRequestFrom"/> names
+/// a neighbour (the runner's world: the one on plot <see cref="FriendRequestPlot"/>), his friend request (kind 7), which
+/// goes out once, in the first page or poll that reads the box. "5" notes that a
 /// breeding request "f" with its Base64 parameters "p" was shown. A bad command or field answers "rm" "1".
 /// </summary>
 public sealed class MessageBoxHandler : IModuleHandler
@@ -48,17 +49,19 @@ public sealed class MessageBoxHandler : IModuleHandler
         _ => ModuleContext.Reply(Refused),
     };
 
-    /// <summary>The player's box as it is first read: the visits and the friend request.</summary>
-    public static List<BoxMessage> Seed(DateTime now) =>
+    /// <summary>The player's box as it is first read: the visits, and the friend request when a neighbour asks.</summary>
+    public static List<BoxMessage> Seed(PlayerState state, DateTime now) =>
     [
-        new BoxMessage
-        {
-            From = NeighbourHandler.NeighbourId(FriendRequestPlot),
-            Kind = KindAlert,
-            MsgId = FriendRequestMsgId,
-            Params = NeighbourHandler.NeighbourName(FriendRequestPlot),
-            Created = now.AddMinutes(-1),
-        },
+        .. state.FriendRequestFrom is { } asker
+            ? [new BoxMessage
+            {
+                From = asker,
+                Kind = KindAlert,
+                MsgId = FriendRequestMsgId,
+                Params = NeighbourHandler.NeighbourName(NeighbourHouse.PlotOf(asker)),
+                Created = now.AddMinutes(-1),
+            }]
+            : Array.Empty<BoxMessage>(),
         .. VisitPlots.Select((plot, n) => new BoxMessage
         {
             From = NeighbourHandler.NeighbourId(plot),
@@ -83,7 +86,7 @@ public sealed class MessageBoxHandler : IModuleHandler
             return ModuleContext.Reply(Refused);
         }
 
-        var box = user == state.UserId ? state.MessageBox ??= Seed(context.Now) : [];
+        var box = user == state.UserId ? state.MessageBox ??= Seed(state, context.Now) : [];
         var bound = DateTime.TryParseExact(since, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.None, out var at)
             ? at
             : (DateTime?)null;

@@ -19,11 +19,10 @@ public sealed class AlertPassTests
         return data;
     }
 
-    /// <summary>The game entered with the entry's alerts (its friend request among them) answered by Cancel, and no request of it left.</summary>
+    /// <summary>The game entered with the entry's alerts answered by Cancel, and no request of it left.</summary>
     private static async Task<GameHarness> EnterAsync()
     {
         var (game, _) = await EnteredHouse.EnterAsync();
-        game.RunUntil(() => MsgConfirmUI.i is { IsAct: true, nowMsgData.MsgId: "10099" }, 300);
         for (var n = 0; n < 30; n++)
         {
             if (MsgConfirmUI.i is { IsAct: true } box)

@@ -24,7 +24,11 @@ public sealed class MessageBoxTests
     [Fact]
     public async Task The_first_feed_page_follows_the_task_list_and_its_friend_request_waits_for_entry_then_OK_accepts_the_sender()
     {
-        await using var game = await GameHarness.StartClientAsync(beforeBoot: _ => SwithPlat.NeedPlatLogin = false);
+        await using var game = await GameHarness.StartClientAsync(beforeBoot: g =>
+        {
+            SwithPlat.NeedPlatLogin = false;
+            g.Server.State.FriendRequestFrom = "20031";
+        });
         game.RunUntil(() => MsgManager.alertList.Count > 0, 6000);
 
         // Before entry the request waits in the list and shows nowhere.

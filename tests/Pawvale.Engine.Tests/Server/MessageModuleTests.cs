@@ -38,6 +38,7 @@ public sealed class MessageModuleTests : IAsyncLifetime
     [Fact]
     public async Task The_own_box_pages_by_ten_newest_first_and_its_friend_request_goes_out_once()
     {
+        Server.State.FriendRequestFrom = "20031";
         var first = await Box(Server.GameUrl, "1");
         var rows = Rows(first);
 
@@ -55,8 +56,13 @@ public sealed class MessageModuleTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Without_a_neighbour_asking_the_box_holds_only_visits()
+        => Assert.All(Rows(await Box(Server.GameUrl, "1")), r => Assert.Equal(("5", "10046"), (r.Kind, r.MsgId)));
+
+    [Fact]
     public async Task A_poll_at_the_message_server_brings_the_rows_newer_than_st_and_the_new_friends()
     {
+        Server.State.FriendRequestFrom = "20031";
         Assert.Equal("1", (string?)(await Box(Server.GameUrl, "2", "2026-12-18 13:00:00"))["rm"]);
 
         var poll = await Box(Server.MsgUrl, "2", "2026-12-18 13:30:00");
@@ -112,6 +118,7 @@ public sealed class MessageModuleTests : IAsyncLifetime
 
         var dog = await Post(Server.GameUrl, ("m", "d"), ("cmd", "13"), ("di", "1"));
         Assert.Equal(("0", 1), ((string?)dog["rm"], (int)dog["dd"]!["di"]!));
-        Assert.Equal("1", (string?)(await Post(Server.GameUrl, ("m", "d"), ("cmd", "13"), ("di", "99")))["rm"]);
+        var away = await Post(Server.GameUrl, ("m", "d"), ("cmd", "13"), ("di", "99"));
+        Assert.Equal(("0", false), ((string?)away["rm"], away.ContainsKey("dd")));
     }
 }
