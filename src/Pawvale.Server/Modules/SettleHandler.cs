@@ -65,6 +65,7 @@ internal sealed class SettleHandler : IModuleHandler
     private JsonObject Start(ModuleContext context, BagEntry entry)
     {
         var state = context.State;
+        CoinHandler.CreditCarried(context);
         if (entry.SettleType != 0)
         {
             return Working(context, entry, RtWorking);
