@@ -56,7 +56,7 @@ public sealed class PairPlayTests
         await using var rig = await StartAsync();
         rig.Root.loc = Locale.Room;
         rig.Root.IsMyRoom = ownHouse;
-        TaskManager.isGuide = guide;
+        TaskManager.IsOnGuide = guide;
         var mine = Dog(Me, 1, Vector3.Zero);
         var theirs = Dog(Neighbour, 1, new Vector3(apart, 0, 0));
         DogMgr.myNowActName = mine.Name;
