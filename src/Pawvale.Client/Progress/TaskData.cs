@@ -26,7 +26,7 @@ public sealed class TaskData : IComparable<TaskData>
 
     public Target? GetTarget(int type) => targetDict.GetValueOrDefault(type);
 
-    /// <summary>Whether the task is done: a daily one on the day it was completed, any other when every target of its row is met.</summary>
+    /// <summary>Whether the task is done: a daily one on the day it was completed, and any when every target of its row is met.</summary>
     public bool IsComplete() => TaskManager.IsComplete(this);
 
     public int CompareTo(TaskData? other) => string.CompareOrdinal(Id, other?.Id);

@@ -183,9 +183,10 @@ public static partial class TaskManager
             return false;
         }
 
-        if (prop.type == TASK_TYPE_DAILY)
+        // A daily task completed today is done; otherwise, as any task, when its targets are met.
+        if (prop.type == TASK_TYPE_DAILY && record.CompleteDate == Today)
         {
-            return record.CompleteDate == Today;
+            return true;
         }
 
         foreach (var target in prop.TargetDict.Values)
