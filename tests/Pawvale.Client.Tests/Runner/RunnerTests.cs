@@ -72,12 +72,14 @@ public sealed partial class RunnerTests : IDisposable
         var bagAt = bag.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
         Assert.All(bagAt, i => Assert.True(i >= 0, text));
         Assert.Equal(bagAt.Order(), bagAt);
-        // Round the house: the room as furnished, the chair from the bag, both floors, the door, a neighbour's house and home.
+        // Round the house: the room as furnished, the chair from the bag, both floors, the door, a neighbour's house
+        // (the visit completes the daily visit task) and home.
         var house = new[]
         {
             "step sell the ball and renew the lamp: done", "room: Sofa at (3, 4), Picture on the wall", "Chair laid out at (0, 0) on floor 1",
             "→ b/3", "← b/3 rm=0", "place Room (floor 2)", "place Room (floor 1)", "sound open_door", "place Yard", "→ u/1", "← u/1 rm=0",
-            "place Room (floor 1, Neighbour 3's house)", "visiting Neighbour 3: room with Sofa, Lamp; 1 dog", "place Room (own house)",
+            "place Room (floor 1, Neighbour 3's house)", "visiting Neighbour 3: room with Sofa, Lamp; 1 dog",
+            "→ at/3", "← at/3 rm=0", "coins 60 → 80", "task done: Visit a neighbour: +20 coins", "place Room (own house)",
             "step furnish the room, take the stairs and visit a neighbour: done",
         };
         InOrder(text, house);
@@ -105,8 +107,9 @@ public sealed partial class RunnerTests : IDisposable
             "Buddy got past Milo and took the coins.", "battle news: 3 records", "step leave the dog alone in the room: done"]);
         Assert.Single(Regex.Matches(text, "→ battlemsg_recode/1"));
 
-        // The adoption costs 850 coins, the ball sells for 10 and the lamp's renewal costs 100; the care robot takes 10 bones.
-        Assert.Contains("player 10001 coins 60 bones 40", text);
+        // The adoption costs 850 coins, the ball sells for 10 and the lamp's renewal costs 100; the care robot takes 10
+        // bones; the daily visit task gives 20 coins.
+        Assert.Contains("player 10001 coins 80 bones 40", text);
         // The player's HUD prints its figures as they change.
         Assert.Contains("HUD Pawvale lv 30 coins 150 bones 50 bound 0 power 80/100", text);
         Assert.Contains("HUD Pawvale lv 30 coins 60 bones 40 bound 0 power 80/100", text);
@@ -127,8 +130,8 @@ public sealed partial class RunnerTests : IDisposable
         // The alert's OK does not reach the storage's code button beneath it: the code goes out once.
         Assert.Single(Regex.Matches(text, "→ bb/4"));
         Assert.Single(Regex.Matches(text, "→ d/20"));
-        // The room's HUD as the player sees it once the game is entered.
-        Assert.True(text.IndexOf("HUD room: to the yard, park, options, binding, tasks 0, love 0, stairs", StringComparison.Ordinal)
+        // The room's HUD as the player sees it once the game is entered: the daily visit, the gift to send, the first boss and the power task.
+        Assert.True(text.IndexOf("HUD room: to the yard, park, options, binding, tasks 4, love 0, stairs", StringComparison.Ordinal)
             > at[Array.IndexOf(road, "game entered")], text);
         // The yard and back through the door, the music switched off in the options, the account bound on the form.
         var hud = new[]
@@ -163,7 +166,7 @@ public sealed partial class RunnerTests : IDisposable
             "← chestsnew/2 rm=0", "alert 10021 Chest: You found Power drink,Ball in the chest.",
             "alert 10023 Chest: You found 3 bound bones in the chest.", "the chest goes ", "step open a chest on the street: done",
         ]);
-        Assert.Contains("HUD Pawvale lv 30 coins 60 bones 40 bound 3 power 79/100", text);
+        Assert.Contains("HUD Pawvale lv 30 coins 80 bones 40 bound 3 power 79/100", text);
 
         // The acting dog's commands and, left alone, its record; once in the game the sad new dog comes to greet.
         Assert.Contains("dog Bella: stand", text);
