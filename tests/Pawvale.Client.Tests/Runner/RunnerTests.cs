@@ -28,8 +28,8 @@ public sealed partial class RunnerTests : IDisposable
     public async Task The_store_build_road_reaches_the_game_and_polls()
     {
         var output = new StringWriter();
-        // Enough frames for the whole tour, the wait on the park street for a passer-by included.
-        var code = await Headless.Runner.RunAsync(new RunnerOptions { Frames = 3000, DeviceStart = Daytime }, output, output);
+        // Enough frames for the whole tour, the wait on the park street for a passer-by and the money item's minute included.
+        var code = await Headless.Runner.RunAsync(new RunnerOptions { Frames = 4800, DeviceStart = Daytime }, output, output);
 
         var text = output.ToString();
         Assert.True(code == 0, text);
@@ -107,9 +107,24 @@ public sealed partial class RunnerTests : IDisposable
             "Buddy got past Milo and took the coins.", "battle news: 3 records", "step leave the dog alone in the room: done"]);
         Assert.Single(Regex.Matches(text, "→ battlemsg_recode/1"));
 
+        // The money item's icon opens the settle panel; the quickest type costs 10 coins and one use of power, and
+        // its coins, once ready, are collected from the icon, picked up and reported in one batch.
+        InOrder(text,
+        [
+            "step open the gift pack: done", "the player taps the money icon of the Sofa", "level SettleUI", "touch SettleUi",
+            "→ st/1", "← st/1 rm=0", "coins 80 → 70, power 80 → 79", "Sofa working: 1 minutes", "settle Sofa: started, 30 coins in 1 min",
+            "step start a money item: done", "settle Sofa: coins ready", "→ st/3", "← st/3 rm=0", "coins +", "step collect the money item: done",
+        ]);
+        var picked = int.Parse(Regex.Match(text, @"coins \+(\d+) picked").Groups[1].Value, CultureInfo.InvariantCulture);
+        Assert.InRange(picked, 1, 30);
+        Assert.True(text.IndexOf("→ c/2", text.IndexOf("settle Sofa: coins ready", StringComparison.Ordinal), StringComparison.Ordinal) > 0, text);
         // The adoption costs 850 coins, the ball sells for 10 and the lamp's renewal costs 100; the care robot takes 10
-        // bones; the daily visit task gives 20 coins.
-        Assert.Contains("player 10001 coins 80 bones 40", text);
+        // bones; the daily visit task gives 20; the money item costs 10 and gives back at most its 30 coins, as they are
+        // picked up and reported (a poll's money block may show the coins before the last pick-ups reach the server).
+        var end = Regex.Match(text, @"player 10001 coins (\d+) bones 40\b");
+        Assert.True(end.Success, text);
+        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture);
+        Assert.True(left is >= 70 and <= 100, text);
         // The player's HUD prints its figures as they change.
         Assert.Contains("HUD Pawvale lv 30 coins 150 bones 50 bound 0 power 80/100", text);
         Assert.Contains("HUD Pawvale lv 30 coins 60 bones 40 bound 0 power 80/100", text);
@@ -166,7 +181,7 @@ public sealed partial class RunnerTests : IDisposable
             "← chestsnew/2 rm=0", "alert 10021 Chest: You found Power drink,Ball in the chest.",
             "alert 10023 Chest: You found 3 bound bones in the chest.", "the chest goes ", "step open a chest on the street: done",
         ]);
-        Assert.Contains("HUD Pawvale lv 30 coins 80 bones 40 bound 3 power 79/100", text);
+        Assert.Contains("HUD Pawvale lv 30 coins 70 bones 40 bound 3 power 78/100", text);
 
         // The acting dog's commands and, left alone, its record; once in the game the sad new dog comes to greet.
         Assert.Contains("dog Bella: stand", text);
@@ -204,9 +219,9 @@ public sealed partial class RunnerTests : IDisposable
     [Fact]
     public async Task A_second_run_on_the_same_data_downloads_no_content_again_and_logs_the_saved_account_in_to_the_same_player()
     {
-        // Enough frames for both runs to pet the dog and reach the bag.
-        var (first, firstServer) = await RunAsync(new RunnerOptions { Frames = 900, Data = _data, DeviceStart = Daytime }, server => server.State.Coins = 4321);
-        var (second, secondServer) = await RunAsync(new RunnerOptions { Frames = 900, Data = _data, DeviceStart = Daytime });
+        // Enough frames for both runs to pet the dog and reach the bag (the first run downloads every table first).
+        var (first, firstServer) = await RunAsync(new RunnerOptions { Frames = 1000, Data = _data, DeviceStart = Daytime }, server => server.State.Coins = 4321);
+        var (second, secondServer) = await RunAsync(new RunnerOptions { Frames = 1000, Data = _data, DeviceStart = Daytime });
 
         Assert.Equal(0, first.Code);
         Assert.Equal(0, second.Code);
@@ -218,9 +233,12 @@ public sealed partial class RunnerTests : IDisposable
         var login = Assert.Single(firstServer.Requests, IsLogin);
         Assert.StartsWith("runner-", login.Get("u"), StringComparison.Ordinal);
         Assert.Equal(login.Get("u"), Assert.Single(secondServer.Requests, IsLogin).Get("u"));
-        // The first run adopted for 850 coins, sold the ball for 10 and renewed the lamp for 100; the second adopts,
-        // sells and renews nothing.
-        Assert.Contains("player 10001 coins 3381", second.Output);
+        // The first run adopted for 850 coins, sold the ball for 10 and renewed the lamp for 100
+        // (and, when its frames reached them, got 20 for the daily visit and started the money item for 10): the second
+        // logs in to those coins, and adopts, sells and renews nothing.
+        var coins = System.Text.RegularExpressions.Regex.Match(first.Output, "player 10001 coins ([0-9]+)").Groups[1].Value;
+        Assert.Contains(coins, new[] { "3381", "3401", "3391" });
+        Assert.Contains("HUD Pawvale lv 30 coins " + coins + " ", second.Output);
         Assert.Contains("step sell the ball and renew the lamp: skipped", second.Output);
         Assert.Contains("step adopt the first dog: skipped", second.Output);
 
