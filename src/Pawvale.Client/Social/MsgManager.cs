@@ -123,4 +123,17 @@ public sealed class MsgManager
 
     /// <summary>Per minute: polls the player's own feeds.</summary>
     public void UpdatePerMin() => minuteTicks++;
+
+    // Added for the task data reply (38b); the message box's owner has the full version.
+
+    /// <summary>Reads a page of a user's messages of a kind ("m" "2"); nothing during the guide.</summary>
+    public void SendMsg(string userId, int msgType, string getType)
+    {
+        if (Progress.TaskManager.IsOnGuide)
+        {
+            return;
+        }
+
+        GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_MSG, "2", "t", msgType, "gt", getType, "u", userId);
+    }
 }

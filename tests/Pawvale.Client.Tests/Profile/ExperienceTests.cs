@@ -218,8 +218,8 @@ public sealed class ExperienceTests : IDisposable
         if (share is { } flag)
         {
             var popup = BaseUI.pVals[BaseUI.TASK_COM_UI]!;
-            Assert.Same(dog, popup[1]);
-            Assert.Equal([level, 4, flag || BehavBase.lvlBehavDict.ContainsKey(level)], popup[2..]);
+            Assert.Same(dog, Pawvale.Progress.TaskComUI.okParamDict[level.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            Assert.Equal([level, 4, flag || BehavBase.lvlBehavDict.ContainsKey(level)], popup);
         }
         else
         {
