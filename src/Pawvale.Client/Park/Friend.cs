@@ -66,4 +66,7 @@ public sealed class Friend : Behaviour
     public void Go2TarById(int nId) => Common.Debug.Log($"[Friend.Go2TarById] {nId}");
 
     protected override void Awake() => _i = this;
+
+    /// <summary>Closes the panel: its object goes.</summary>
+    public void Unact() => Engine.Scene.Node.Destroy(Node);
 }

@@ -185,4 +185,8 @@ public sealed class TaskManager
     public static void Update()
     {
     }
+
+    /// <summary>Task targets: a beauty vote, a visit from the beauty side.</summary>
+    public const int TARGET_TYPE_VOTE = 40;
+    public const int TARGET_TYPE_BTY_VST = 47;
 }
