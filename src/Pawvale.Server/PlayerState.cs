@@ -298,4 +298,13 @@ public sealed class PlayerState
     public static string NewToken() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
 
     private static string Hash(string password) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(password)));
+
+    /// <summary>Plots the player moved away from: closed for good.</summary>
+    public HashSet<int> ClosedPlots { get; } = [];
+
+    /// <summary>Votes bought in the new vote mode ("all_bty_vote_cnt").</summary>
+    public int BoughtBeautyVotes { get; set; }
+
+    /// <summary>Votes the player gave each beauty entry, by entry number.</summary>
+    public Dictionary<int, int> EntryVotes { get; } = [];
 }
