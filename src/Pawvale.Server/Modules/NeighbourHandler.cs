@@ -189,7 +189,7 @@ public sealed partial class NeighbourHandler : IModuleHandler
         CmdBeautyEntry => BeautyEntry(context.State, context.IntField("di")),
         CmdMove => Move(context),
         CmdFriendsOnline => FriendsOnline(context),
-        CmdVote or CmdBoughtVote => Vote(context),
+        CmdVote or CmdBoughtVote or CmdTicketVote or CmdNewBoughtVote => Vote(context),
         CmdStreetPage => _street.Page(context, false),
         "19" => _street.Page(context, true),
         "2" => ListPage(context, context.State.Friends),
