@@ -93,14 +93,14 @@ public sealed class NbInfo : MouseGo
 
     public static void iUnact() => i?.Unact();
 
+    /// <summary>
+    /// Everything is set up at wake, not at the first frame: a street page replayed from the cache places the card on
+    /// a house before the card's first frame, and a later set-up would move and hide it again.
+    /// </summary>
     protected override void Awake()
     {
         _i = this;
         GameUtils.InitFont([textVote, textVisit, textAddFriend, lv, popu, inter, des, nick, txtFamily]);
-    }
-
-    protected override void Start()
-    {
         if (baseQ < 0)
         {
             baseQ = (Mat(bgT)?.RenderQueue ?? Material.GeometryQueue) + 2;
