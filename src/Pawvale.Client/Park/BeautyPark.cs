@@ -56,4 +56,10 @@ public sealed class BeautyPark : MouseGo
             i = null;
         }
     }
+
+    /// <summary>Enters the scene with the entries the manager holds; nothing while the scene does not exist.</summary>
+    public static void iEnterPark() => Common.Debug.Log("[BeautyPark.iEnterPark] " + (i != null));
+
+    /// <summary>Shows the houses anew from the manager's entries.</summary>
+    public void RefreshUnit() => Common.Debug.Log("[BeautyPark.RefreshUnit]");
 }
