@@ -12,6 +12,7 @@ public sealed class BeautyPark : MouseGo
         i = null;
         loc = Locale.BeautyPark;
         isVisitFromBeautyPark = false;
+        fixHouseIdx = 0;
     });
 
     /// <summary>The live scene; none while it is not loaded.</summary>
@@ -62,4 +63,7 @@ public sealed class BeautyPark : MouseGo
 
     /// <summary>Shows the houses anew from the manager's entries.</summary>
     public void RefreshUnit() => Common.Debug.Log("[BeautyPark.RefreshUnit]");
+
+    /// <summary>The house number a visit from the beauty park comes back to.</summary>
+    public static int fixHouseIdx { get; set; }
 }

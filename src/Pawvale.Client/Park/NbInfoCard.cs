@@ -10,7 +10,7 @@ using static Pawvale.House.HouseLevel;
 namespace Pawvale.Park;
 
 /// <summary>
-/// The neighbour card's node tree as the street scene holds it: the background in two parts, the head, dog, sex and
+/// The node tree of a neighbour card, as the street scene (and the beauty park's, for its own card) holds it: the background in two parts, the head, dog, sex and
 /// VIP pictures, the monthly-VIP mark, the texts and the four buttons with their labels. It floats above the houses,
 /// in front of them, so that its buttons take the touch before the house behind.
 /// </summary>
@@ -28,11 +28,14 @@ public static class NbInfoCard
     /// <summary>Parts stand this far in front of the background.</summary>
     private const float Front = -2f;
 
-    public static NbInfo Build(Node parent, Host host)
+    public static NbInfo Build(Node parent, Host host) => Build<NbInfo>(parent, host, CardName);
+
+    /// <summary>A card of either kind under the scene's root object, named as its scene finds it.</summary>
+    public static T Build<T>(Node parent, Host host, string name) where T : NbCard, new()
     {
-        var node = Child(parent, CardName, host);
+        var node = Child(parent, name, host);
         node.Position = CardPoint;
-        var card = node.AddComponent<NbInfo>();
+        var card = node.AddComponent<T>();
         card.bgT = Part(node, nameof(NbInfo.bgT), host, BackSize, new Vector3(0f, 10f, 0f), true);
         card.bgB = Part(node, nameof(NbInfo.bgB), host, new Vector3(130f, 20f, 1f), new Vector3(0f, -30f, 0f), false);
         card.uPic = Part(node, nameof(NbInfo.uPic), host, PictureSize, new Vector3(-48f, 18f, Front), false);

@@ -2,8 +2,11 @@ using System.Globalization;
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Client.Tests.Ui;
 using Pawvale.Common;
+using Pawvale.Engine.Scene;
+using Pawvale.House;
 using Pawvale.Park;
 using Pawvale.Server;
+using Pawvale.Social;
 using Pawvale.Startup;
 using Pawvale.Testing;
 
@@ -80,6 +83,34 @@ public sealed class BeautyEntryTests
 
         Assert.Equal("D", mgr.id_nbs["20004"].uNick);
         Assert.Equal(3, mgr.btyUserList.Count);
+    }
+
+    [Fact]
+    public void The_beauty_park_card_shows_the_entry_of_the_house_number_offers_the_vote_and_never_befriends()
+    {
+        using var client = new ClientHost(boot: false);
+        LangMgr.xml = """<lang><t id="BTNVISIT" content="Visit"/><t id="BTNGOHOME" content="Go home"/></lang>""";
+        MsgManager.xml = """<msg_prop><msg id="10213" title="Vote" content="Vote with 【{1} bones】?"/></msg_prop>""";
+        ItemMgr.i.SetData(new StdItem { sId = BeautyParkNbInfo.TicketItem, name = "park ticket" });
+        var mgr = Listed(Saturday);
+        var street = new Node("BeautyPark", client.Host);
+        var card = NbInfoCard.Build<BeautyParkNbInfo>(street, client.Host, nameof(BeautyParkNbInfo));
+        CatUnitRoom House(string name) => new Node(name, client.Host).AddComponent<CatUnitRoom>();
+        bool Shown(Node? node) => node is { ActiveInHierarchy: true };
+
+        card.ActRoom(House("2"));
+        Assert.Same(mgr.GetBeautyHouseDataBySignUpId(2), card.btyData);
+        Assert.Equal(("B", "Visit", true, false), (card.user?.uNick, card.textVisit!.Text, Shown(card.vote), Shown(card.beFrd)));
+
+        DataFactory.MyUserId = "20003";
+        card.ActRoom(House("3"));
+        Assert.Equal(("C", "Go home", true), (card.user?.uNick, card.textVisit!.Text, Shown(card.vote)));
+
+        // A house number without an entry shows nobody and keeps the entry last shown.
+        card.ActRoom(House("9"));
+        Assert.Null(card.user);
+        Assert.Equal(3, card.btyData?.signUpId);
+        Assert.Equal("Vote with 1park ticket?", BeautyParkNbInfo.VoteText());
     }
 
     [Theory]
