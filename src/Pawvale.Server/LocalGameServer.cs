@@ -53,7 +53,10 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("e", new ExpHandler());
         Register("am", new MoneyHandler());
         Register("battlemsg", new BattleHandler());
+        Register("battlemsg_recode", new BattleRecodeHandler());
         Register("familylist", new FamilyListHandler());
+        Register("g", new GiftHandler());
+        Register("a", new AchieveHandler());
     }
 
     public LocalServerOptions Options { get; }

@@ -130,6 +130,9 @@ public sealed class PlayerState
     /// <summary>Breedings the player may still do today ("d" cmd "22").</summary>
     public int BabyCount { get; set; } = 1;
 
+    /// <summary>Baby requests the player sent ("d" cmd "24").</summary>
+    public int BabyRequests { get; set; }
+
     /// <summary>The VIP value each level starts at, from level 0.</summary>
     public static readonly IReadOnlyList<int> VipValues = [0, 600, 1200, 3800, 8000, 20000, 45000, 80000, 188888];
 
@@ -205,6 +208,9 @@ public sealed class PlayerState
 
     /// <summary>The droppings by the user id of the home they lie in.</summary>
     public Dictionary<string, List<Dropping>> Droppings { get; init; } = new(StringComparer.Ordinal);
+
+    /// <summary>The player's achievement counters by kind ("1" to "14"); an absent kind is 0.</summary>
+    public Dictionary<string, int> Achievements { get; init; } = new(StringComparer.Ordinal);
 
     /// <summary>Droppings the player has cleaned, in any home.</summary>
     public int DroppingsCleaned { get; set; }
@@ -307,4 +313,15 @@ public sealed class PlayerState
 
     /// <summary>Votes the player gave each beauty entry, by entry number.</summary>
     public Dictionary<int, int> EntryVotes { get; } = [];
+
+    /// <summary>Battles fought today: fights, conquests and tower climbs ("today_*_cnt").</summary>
+    public int TodayBattles { get; set; }
+
+    public int TodayConquests { get; set; }
+
+    public int TodayTowerClimbs { get; set; }
+
+    /// <summary>The player's stored battle records, oldest first, kept for the server's life; later battles are appended.</summary>
+    [JsonIgnore]
+    public List<System.Text.Json.Nodes.JsonObject> BattleRecords { get; } = StoredBattles.Seed();
 }

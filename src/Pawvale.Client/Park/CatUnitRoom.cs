@@ -6,6 +6,7 @@ using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
 using Pawvale.House;
+using Pawvale.Social;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -393,9 +394,13 @@ public sealed partial class CatUnitRoom : MouseGo, ICopyable
 
     public override void MouseUp(Node node, Vector3 position)
     {
-        if (node == msgBox && !Constants.isFest && Park.i is { } park)
+        if (node == msgBox)
         {
-            SetMsgTt(park.msgTt);
+            NoticeUserMng.i.ShowNotice(userId);
+            if (!Constants.isFest && Park.i is { } park)
+            {
+                SetMsgTt(park.msgTt);
+            }
         }
         else if (node == m_light)
         {

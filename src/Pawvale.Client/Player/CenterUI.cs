@@ -6,6 +6,7 @@ using Pawvale.Engine.Gui;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.Park;
+using Pawvale.Progress;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -84,8 +85,45 @@ public sealed class CenterUI : BaseUI
     public GuiPicture? m_btnClose { get; private set; }
     public GuiPicture? m_btnReturn { get; private set; }
 
+    /// <summary>The sex choice's plain and selected pictures, for the info block.</summary>
+    public Texture picBoy { get; } = new Texture2D(1, 1, "boy");
+    public Texture picBoySlt { get; } = new Texture2D(1, 1, "boy_on");
+    public Texture picGirl { get; } = new Texture2D(1, 1, "girl");
+    public Texture picGirlSlt { get; } = new Texture2D(1, 1, "girl_on");
+
     /// <summary>The height between the top and bottom frame pieces.</summary>
     public float midHeight { get; private set; }
+
+    /// <summary>The cup pictures of no level and of levels 1, 2 and 3.</summary>
+    public Texture bgCupNone { get; } = new Texture2D(1, 1, "award_cup4");
+    public Texture bgCupCopper { get; } = new Texture2D(1, 1, "award_cup3");
+    public Texture bgCupSliver { get; } = new Texture2D(1, 1, "award_cup2");
+    public Texture bgCupKing { get; } = new Texture2D(1, 1, "award_cup1");
+
+    /// <summary>An achievement row's size (design units).</summary>
+    public const float aItemHeight = 134f;
+    public const float aItemWidth = 623f;
+
+    /// <summary>How far the list may be pulled past either end, and the smoothing times of a drag and a spring-back (s).</summary>
+    public const float DragOverrun = 168f;
+    public const float DragSmooth = 0.1f;
+    public const float SpringSmooth = 0.2f;
+
+    /// <summary>The achievement rows, one per kind; none until the list is first shown.</summary>
+    public List<CenterAItem> achieveList { get; } = [];
+
+    /// <summary>The last touch position of each list element being dragged.</summary>
+    public KvList<Node, Vector3> dragPosis { get; } = new();
+
+    /// <summary>The distance the list still has to move and its offset (design units); the running move's smoothing.</summary>
+    public float dragVal { get; private set; }
+    public float currDragVal { get; private set; }
+    public float dragTime { get; private set; }
+    public bool isDrag { get; private set; }
+    public float dragSpeed { get; private set; }
+
+    /// <summary>The largest regular offset: rows × row height − <see cref="midHeight"/>.</summary>
+    public float maxDragVal { get; private set; }
 
     /// <summary>The slot backgrounds' two looks.</summary>
     public Texture m_sliderBackground { get; } = new Texture2D(1, 1, "sliderBackground");
@@ -105,6 +143,8 @@ public sealed class CenterUI : BaseUI
             SetVisible(sltIdx, value);
             if (!value)
             {
+                currDragVal -= dragVal;
+                (dragVal, dragSpeed, isDrag) = (0f, 0f, false);
                 if (ReferenceEquals(i, this))
                 {
                     i = null;
@@ -154,7 +194,7 @@ public sealed class CenterUI : BaseUI
         node.SetActive(true);
     }
 
-    /// <summary>Shows the player on the info tab.</summary>
+    /// <summary>Shows the player on the current tab: the info item, or every achievement row afresh.</summary>
     public void UpdateData(UserData record)
     {
         userData = record;
@@ -162,23 +202,64 @@ public sealed class CenterUI : BaseUI
         {
             infoItem.UpdateData(record);
         }
+        else
+        {
+            achieveList.ForEach(row => row.FreshData());
+        }
     }
 
     /// <summary>The info tab's head shows the picture.</summary>
     public void UpdateHead(Texture? texture) => GuiParts.Picture(infoItem.picHead, texture);
 
     /// <summary>The big head view shows the picture.</summary>
-    public void FreshHead(Texture? texture) => infoItem.FreshBgView(texture);
+    public void FreshHead(Texture? texture)
+    {
+        if (texture is null)
+        {
+            return;
+        }
 
+        infoItem.FreshBgView(texture);
+        GuiParts.Shown(infoItem.bgView, true);
+        GuiParts.Shown(infoItem.bgViewBk, true);
+    }
+
+    /// <summary>Any touch puts the big head view away.</summary>
     public override void MouseDown(Node element, Vector3 position)
     {
         base.MouseDown(element, position);
-        infoItem.FreshBgView(null);
+        HideBigHead();
+        if (InList(element))
+        {
+            dragPosis.Cover(element, position);
+        }
+    }
+
+    /// <summary>A drag on the list moves it by the finger's vertical distance, held within the overrun past either end.</summary>
+    public override void MouseMove(Node element, Vector3 position)
+    {
+        base.MouseMove(element, position);
+        if (InList(element) && dragPosis.HasKey(element))
+        {
+            DragBy(element, position);
+        }
     }
 
     public override void MouseUp(Node element, Vector3 position)
     {
         base.MouseUp(element, position);
+        if (InList(element) && dragPosis.HasKey(element))
+        {
+            if (dragPosis.GetVal(element) != position)
+            {
+                DragBy(element, position);
+            }
+
+            dragPosis.DelKey(element);
+            SpringBack();
+            return;
+        }
+
         var item = infoItem;
         if (Is(element, m_btnClose))
         {
@@ -192,17 +273,16 @@ public sealed class CenterUI : BaseUI
         {
             ShowUI(Is(element, m_btnInfo) ? TYPE_INFO : TYPE_ACHIEVE);
         }
-        else if ((Is(element, item.btnModify) || Is(element, item.m_btnChangeText)) && !item.isEditor)
+        else if ((Is(element, item.btnModify) || Is(element, item.m_btnChangeText)) && !item.IsEditor)
         {
             item.SetEditor(true);
-            item.changePosByEdtor(true);
-            HideRealNameTitle();
+            item.changePosByEdtor(true, infoParent);
         }
-        else if ((Is(element, item.btnComplete) || Is(element, item.m_btnCompleteText)) && item.isEditor)
+        else if ((Is(element, item.btnComplete) || Is(element, item.m_btnCompleteText)) && item.IsEditor)
         {
             CommitInfo(true);
         }
-        else if ((Is(element, item.btnHead) || Is(element, item.picHead)) && item.isEditor)
+        else if ((Is(element, item.btnHead) || Is(element, item.picHead)) && item.IsEditor)
         {
             Native.i.ActView(PhotoView, path => SetLocalImgPath(path as string ?? string.Empty));
         }
@@ -228,6 +308,9 @@ public sealed class CenterUI : BaseUI
         }
     }
 
+    /// <summary>The own head picture before the first photo chosen in this panel; none until one is chosen.</summary>
+    private HeadPicture? headBefore;
+
     /// <summary>A photo was chosen: kept for the next save, named in the own picture record and loaded from the device.</summary>
     public void SetLocalImgPath(string path)
     {
@@ -236,6 +319,7 @@ public sealed class CenterUI : BaseUI
             return;
         }
 
+        headBefore ??= HeadPicture.From(HeadImgManager.MyImgData);
         infoItem.headURL = path;
         HeadImgManager.MyImgData.HeadUrl = path[(path.LastIndexOf('/') + 1)..];
         GameUtils.StartGetLocalWWW(path, LoadEndFunc, DataFactory.MyUserId);
@@ -258,8 +342,7 @@ public sealed class CenterUI : BaseUI
     public void CommitInfo(bool flag)
     {
         infoItem.SetEditor(false);
-        infoItem.changePosByEdtor(false);
-        HideRealNameTitle();
+        infoItem.changePosByEdtor(false, infoParent);
         if (DataFactory.MyUserData is not { } me)
         {
             return;
@@ -279,7 +362,7 @@ public sealed class CenterUI : BaseUI
         }
 
         me.RealName = Tool.ReplaceWords(me.RealName) ?? me.RealName;
-        SelfInfo.SendProfile(me, before, infoItem.sltSex, infoItem.headURL, infoItem.headURL.Length > 0);
+        SelfInfo.SendProfile(me, before, infoItem.sltSex, infoItem.headURL, infoItem.headURL.Length > 0, headBefore);
         infoItem.headURL = string.Empty;
     }
 
@@ -308,10 +391,32 @@ public sealed class CenterUI : BaseUI
         RemoveData(LevelName);
     }
 
+    /// <summary>Each frame while the list is shown and moves: a smoothed step of the distance left, until under one unit.</summary>
+    protected override void Update()
+    {
+        if (!_isAct || sltIdx != TYPE_ACHIEVE || !isDrag)
+        {
+            return;
+        }
+
+        if (Math.Abs(dragVal) < 1f)
+        {
+            currDragVal -= dragVal;
+            (dragVal, dragSpeed, isDrag) = (0f, 0f, false);
+            return;
+        }
+
+        var speed = dragSpeed;
+        var step = Pawvale.Engine.Cameras.Smoothing.SmoothDamp(0f, dragVal, ref speed, dragTime, Time.Delta);
+        dragSpeed = speed;
+        achieveList.ForEach(row => row.DragV(step));
+        dragVal -= step;
+    }
+
     /// <summary>While the info item edits, every GUI pass draws its fields in the game's field style.</summary>
     protected override void OnGui()
     {
-        if (_isAct && infoItem.isEditor)
+        if (_isAct && infoItem.IsEditor)
         {
             Native.i.GuiTxSetting();
             infoItem.IptGui();
@@ -332,6 +437,16 @@ public sealed class CenterUI : BaseUI
         if (tab == TYPE_ACHIEVE)
         {
             infoItem.Visible = false;
+            if (visible)
+            {
+                if (achieveList.Count == 0)
+                {
+                    InitAGui();
+                }
+
+                achieveList.ForEach(row => row.FreshData());
+            }
+
             Tool.WidgetActive(achieveParent, visible);
             GuiParts.Shown(maskTop, visible);
             GuiParts.Shown(maskBottom, visible);
@@ -348,10 +463,8 @@ public sealed class CenterUI : BaseUI
         if (visible)
         {
             infoItem.SetEditor(false);
-            infoItem.changePosByEdtor(false);
+            infoItem.changePosByEdtor(false, infoParent);
         }
-
-        HideRealNameTitle();
 
         GuiParts.Shown(maskTop, false);
         GuiParts.Shown(maskBottom, false);
@@ -366,6 +479,76 @@ public sealed class CenterUI : BaseUI
         {
             infoItem.UpdateData(record);
         }
+        else if (tab == TYPE_ACHIEVE)
+        {
+            maxDragVal = (achieveList.Count * aItemHeight) - midHeight;
+        }
+    }
+
+    /// <summary>One row per achievement kind, alternating backgrounds, placed one row height apart from the top.</summary>
+    private void InitAGui()
+    {
+        const string folder = FrameFolder + "achieve/";
+        for (var n = 0; n < AchieveManager.propDict.Count; n++)
+        {
+            var row = new CenterAItem { achieveType = (n + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) };
+            row.bgGui = Pic(folder + (n % 2 == 0 ? "u_m_award03" : "u_m_award04"), 0f, 0f, achieveParent);
+            Tool.GuiTtHV(row.bgGui, aItemWidth, aItemHeight);
+            row.guiAVal = Pic(folder + "award_bg_2", 0f, 0f, achieveParent);
+            row.bgCup = Pic(folder + "award_cup4", 0f, 0f, achieveParent);
+            row.bgCup.Texture = bgCupNone;
+            row.InitTexts(this);
+            foreach (var text in new[] { row.txtContent, row.txtTitle, row.txtProcess })
+            {
+                Under(text, achieveParent);
+            }
+
+            row.InitPos(130f, Cons.gameHeight - H(FrameFolder + "um_bg2_03") - ((n + 1) * aItemHeight));
+            achieveList.Add(row);
+        }
+
+        maxDragVal = (achieveList.Count * aItemHeight) - midHeight;
+    }
+
+    private bool InList(Node element)
+    {
+        for (var up = element; up != null; up = up.Parent)
+        {
+            if (Node.IsAlive(achieveParent) && ReferenceEquals(up, achieveParent))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The finger's vertical move since the element's last position joins the move, the offset held within the overrun.</summary>
+    private void DragBy(Node element, Vector3 position)
+    {
+        var delta = Tool.UnPxV(position.Y - dragPosis.GetVal(element).Y);
+        dragVal += delta;
+        currDragVal += delta;
+        // Held like this, a list shorter than the view stays within reach of its top too.
+        var held = currDragVal < -DragOverrun ? -DragOverrun : currDragVal > maxDragVal + DragOverrun ? maxDragVal + DragOverrun : currDragVal;
+        dragVal -= currDragVal - held;
+        currDragVal = held;
+        (dragTime, isDrag) = (DragSmooth, true);
+        dragPosis.Cover(element, position);
+    }
+
+    /// <summary>An offset past an end springs back to it.</summary>
+    private void SpringBack()
+    {
+        var target = currDragVal < 0f ? 0f : currDragVal > maxDragVal ? maxDragVal : currDragVal;
+        if (target == currDragVal)
+        {
+            return;
+        }
+
+        dragVal += target - currDragVal;
+        currDragVal = target;
+        (dragTime, isDrag) = (SpringSmooth, true);
     }
 
     /// <summary>The frame's pieces, strokes and books (hidden), the list masks, the tab buttons, close and return.</summary>
@@ -445,8 +628,8 @@ public sealed class CenterUI : BaseUI
         item.btnModify = Pic("Lang/b_change", 807f, 445f, infoParent);
         item.guiBtnAddFriend = Pic("Lang/add_b", 580f, 60f, infoParent);
         item.guiFamily = Pic(I("family"), 550f, 215f, infoParent);
-        item.lvSign = Pic(I("lvSign"), 230f, 285f, infoParent);
-        item.expSign = Pic(I("expSign"), 315f, 225f, infoParent);
+        item.m_lvSignGUI = Pic(I("lvSign"), 230f, 285f, infoParent);
+        item.m_expSignGUI = Pic(I("expSign"), 315f, 225f, infoParent);
         var slotW = W(I("sliderBackground"));
         for (var n = 0; n < SlotCount; n++)
         {
@@ -462,17 +645,21 @@ public sealed class CenterUI : BaseUI
                 : me?.IsBoy == true ? ResRef.i?.boyIcon : ResRef.i?.girlIcon);
         item.picHead.Texture = Store.TextureOf(head);
         item.bgSex.Texture = Store.TextureOf(me?.IsBoy == true ? ResRef.i?.boySex : ResRef.i?.girlSex);
-        item.m_plateLabel = Pic("Lang/u_m_key", 0f, 0f, infoParent);
-        item.m_bgFrame = Pic(I("bg_frame"), 0f, 0f, infoParent);
-        foreach (var (field, path) in UserInfoItem.FramePaths)
-        {
-            item.frames[field] = Pic(I(path), 0f, 0f, infoParent);
-        }
-
+        item.guiLblPlate = Pic("Lang/u_m_key", 0f, 0f, infoParent);
+        item.m_backgroundGUI = Pic(I("bg_frame"), 0f, 0f, infoParent);
+        item.guiNickName = Pic(I("name_frame"), 0f, 0f, infoParent);
+        item.guiTxtSign = Pic(I("chat_frame"), 0f, 0f, infoParent);
+        item.guiTxtName = Pic(I("name_frame"), 0f, 0f, infoParent);
+        item.guiTxtBirthday = Pic(I("name_frame"), 0f, 0f, infoParent);
+        item.m_yyGUI = Pic(I("yy_frame"), 0f, 0f, infoParent);
+        item.m_mmGUI = Pic(I("mm_frame"), 0f, 0f, infoParent);
+        item.m_ddGUI = Pic(I("dd_frame"), 0f, 0f, infoParent);
+        item.guiTxtCon = Pic(I("xingzuo_frame"), 0f, 0f, infoParent);
+        item.guiTxtAddress = Pic(I("cp_frame"), 0f, 0f, infoParent);
         item.guiBoy = Pic(I("boy"), 0f, 0f, infoParent);
         item.guiGirl = Pic(I("boy"), 0f, 0f, infoParent);
-        Tool.GuiEHV(item.guiBoy, 620f, 420f);
-        Tool.GuiEHV(item.guiGirl, 680f, 420f);
+        item.guiBoy.Texture = picBoySlt;
+        item.guiGirl.Texture = picGirl;
         var (bw, bh) = (W("Lang/b_change") / 2f, H("Lang/b_change") / 2f);
         item.m_btnCompleteText = GameUtils.GetGUITextBtnMat(this, "m_btnCompleteText", TextAnchor.MiddleCenter, bw + 560f, bh + 50f, LocalLang.UITxtConst.BTNFINISH);
         item.m_btnChangeText = GameUtils.GetGUITextBtnMat(this, "m_btnChangeText", TextAnchor.MiddleCenter, bw + 560f, bh + 50f, LocalLang.UITxtConst.BTNCHANGE);
@@ -485,8 +672,8 @@ public sealed class CenterUI : BaseUI
             Under(t, infoParent);
         }
 
-        GameUtils.GetGUITextBtnMat(this, "m_title", TextAnchor.MiddleCenter, 480f, 520f, LocalLang.UITxtConst.TITLE_SELF_INFO);
-        GameUtils.GetGUITextBtnMat(this, "m_LingYang", TextAnchor.MiddleCenter, 465f, 98f, LocalLang.UITxtConst.TXT_LING_YANG);
+        item.m_title = GameUtils.GetGUITextBtnMat(this, "m_title", TextAnchor.MiddleCenter, 480f, 520f, LocalLang.UITxtConst.TITLE_SELF_INFO);
+        item.m_txtLingYang = GameUtils.GetGUITextBtnMat(this, "m_LingYang", TextAnchor.MiddleCenter, 465f, 98f, LocalLang.UITxtConst.TXT_LING_YANG);
         item.m_textRealName = GameUtils.GetGUITextBtnMat(this, "m_textRealName", TextAnchor.MiddleLeft, 0f, 0f, LocalLang.UITxtConst.NAME);
         item.m_textBrithday = GameUtils.GetGUITextBtnMat(this, "m_textBrithday", TextAnchor.MiddleLeft, 0f, 0f, LocalLang.UITxtConst.BIRTHDAY);
         item.m_textConstellation = GameUtils.GetGUITextBtnMat(this, "m_textConstellation", TextAnchor.MiddleLeft, 0f, 0f, LocalLang.UITxtConst.XINGZUO);
@@ -498,8 +685,7 @@ public sealed class CenterUI : BaseUI
         }
 
         item.InitTexts(this);
-        HideRealNameTitle();
-        item.FreshBgView(null);
+        HideBigHead();
         GuiParts.Shown(maskTop, false);
         GuiParts.Shown(maskBottom, false);
     }
@@ -535,14 +721,10 @@ public sealed class CenterUI : BaseUI
         }, null);
     }
 
-    /// <summary>That store's build shows no real name title.</summary>
-    private void HideRealNameTitle()
+    private void HideBigHead()
     {
-        if (SwithPlat.IsOPPO && infoItem.m_textRealName is { } title)
-        {
-            title.Text = string.Empty;
-            GuiParts.Shown(title, false);
-        }
+        GuiParts.Shown(infoItem.bgView, false);
+        GuiParts.Shown(infoItem.bgViewBk, false);
     }
 
     /// <summary>A picture of the path's recorded size at design (h, v), under the panel or the given parent, showing the path's art.</summary>

@@ -10,12 +10,14 @@ using Pawvale.Ui;
 namespace Pawvale.Player;
 
 /// <summary>
-/// The user centre's info tab: the shown player's fields, the edit fields and the view or edit mode. Its elements are
-/// made by the centre and handed to it; the item places and drives them.
+/// The user centre's info block: a player's nickname, head, sex, level, experience, coins, signature, birthday,
+/// constellation, address, house number and family, with an edit mode for the own values. The centre makes its
+/// pictures and captions and drives it; the block makes its value labels, lays out both modes, draws the input fields
+/// and copies the edited values into the own record.
 /// </summary>
 public sealed class UserInfoItem
 {
-    /// <summary>Control names of the edit fields.</summary>
+    /// <summary>Control names of the input fields.</summary>
     public const string FieldNick = "cent.nike";
     public const string FieldSign = "cent.sign";
     public const string FieldRealName = "cent.realName";
@@ -25,329 +27,522 @@ public sealed class UserInfoItem
     public const string FieldConstel = "cent.constel";
     public const string FieldAddr = "cent.addr";
 
-    /// <summary>Shown instead of the coins and experience of another player.</summary>
+    /// <summary>Shown instead of another player's experience and coins.</summary>
     public const string Hidden = "--";
 
-    /// <summary>The edit fields' texts.</summary>
-    public string nick = string.Empty;
-    public string sign = string.Empty;
-    public string realName = string.Empty;
-    public string year = string.Empty;
-    public string month = string.Empty;
-    public string day = string.Empty;
-    public string constel = string.Empty;
-    public string addr = string.Empty;
+    /// <summary>Width units a line of the signature and of the address.</summary>
+    public const int SignLine = 30;
+    public const int AddressLine = 20;
 
-    /// <summary>The sex chosen in the edit mode: "1" boy, "2" girl.</summary>
+    /// <summary>The date fields drop a last character that keeps them from being a number.</summary>
+    public const int TYPE_NUMBER = 1;
+
+    /// <summary>The enlarged head's share of the picture's size.</summary>
+    public const float ViewScale = 0.9f;
+
+    /// <summary>Where the head picture comes from when it is asked for here.</summary>
+    public const int HEAD_FROM_CENTER = 2;
+
+    /// <summary>The edit values.</summary>
+    public string tmpNickName = string.Empty;
+    public string tmpTxtSign = string.Empty;
+    public string tmpTxtRealName = string.Empty;
+    public string tmpTxtYear = string.Empty;
+    public string tmpTxtMonth = string.Empty;
+    public string tmpTxtDay = string.Empty;
+    public string tmpTxtAddress = string.Empty;
+    public string tmpTxtConstellation = string.Empty;
+
+    /// <summary>The sex chosen: "1" boy, "2" girl.</summary>
     public string sltSex = Constants.SEX_BOY;
 
     /// <summary>The local file of a head photo chosen in the centre; empty when none.</summary>
     public string headURL = string.Empty;
 
-    private bool _visible;
+    /// <summary>Input rectangles, screen pixels from the top-left corner.</summary>
+    public ScreenRect txtNickRect;
+    public ScreenRect txtSignRect;
+    public ScreenRect txtRealNameRect;
+    public ScreenRect txtYearRect;
+    public ScreenRect txtMonthRect;
+    public ScreenRect txtDayRect;
+    public ScreenRect txtConstellationRect;
+    public ScreenRect txtAddressRect;
 
-    /// <summary>The shown player.</summary>
+    private bool visible;
+
+    private bool isEditor;
+
+    /// <summary>The record last shown.</summary>
     public UserData? userData { get; private set; }
 
-    public GuiPicture? bgViewBk { get; set; }
+    // Head.
     public GuiPicture? bgHead { get; set; }
     public GuiPicture? picHead { get; set; }
-    public GuiPicture? bgSex { get; set; }
-    public GuiPicture? guiVIP { get; set; }
     public GuiPicture? btnHead { get; set; }
-    public GuiPicture? m_btnLingYangGUI { get; set; }
-    public GuiPicture? m_btnLeftGUI { get; set; }
-    public GuiPicture? m_btnRightGUI { get; set; }
+    public GuiText? m_btnHeadChgText { get; set; }
+    public GuiPicture? bgViewBk { get; set; }
     public GuiPicture? bgView { get; set; }
-    public GuiPicture? bgLvl { get; set; }
-    public GuiPicture? bgPlate { get; set; }
-    public GuiPicture? btnComplete { get; set; }
-    public GuiPicture? btnModify { get; set; }
-    public GuiPicture? guiBtnAddFriend { get; set; }
+
+    // Identity.
+    public GuiText? txtNickName { get; private set; }
+    public GuiPicture? guiNickName { get; set; }
+    public GuiPicture? bgSex { get; set; }
     public GuiPicture? guiBoy { get; set; }
     public GuiPicture? guiGirl { get; set; }
+    public GuiPicture? guiVIP { get; set; }
+    public GuiText? txtPlate { get; private set; }
+    public GuiPicture? bgPlate { get; set; }
+    public GuiPicture? guiLblPlate { get; set; }
+    public GuiText? m_textPlate { get; set; }
     public GuiPicture? guiFamily { get; set; }
-    public GuiPicture? lvSign { get; set; }
-    public GuiPicture? expSign { get; set; }
-    public GuiPicture? m_plateLabel { get; set; }
-    public GuiPicture? m_bgFrame { get; set; }
+    public GuiText? txtFamily { get; private set; }
 
-    /// <summary>The edit mode's field frames by field.</summary>
-    public Dictionary<string, GuiPicture> frames { get; } = new(StringComparer.Ordinal);
+    // Progress.
+    public GuiPicture? bgLvl { get; set; }
+    public GuiText? txtLvl { get; private set; }
+    public GuiPicture? m_lvSignGUI { get; set; }
+    public GuiText? txtExp { get; private set; }
+    public GuiPicture? m_expSignGUI { get; set; }
+    public GuiText? txtMoney { get; private set; }
 
-    /// <summary>The slots' backgrounds and dog pictures, left to right.</summary>
+    // Personal values.
+    public GuiText? txtSign { get; private set; }
+    public GuiPicture? guiTxtSign { get; set; }
+    public GuiText? m_textRealName { get; set; }
+    public GuiPicture? guiTxtName { get; set; }
+    public GuiText? txtBirthDay { get; private set; }
+    public GuiText? m_textBrithday { get; set; }
+    public GuiPicture? guiTxtBirthday { get; set; }
+    public GuiPicture? m_yyGUI { get; set; }
+    public GuiPicture? m_mmGUI { get; set; }
+    public GuiPicture? m_ddGUI { get; set; }
+    public GuiText? txtConstellation { get; private set; }
+    public GuiText? m_textConstellation { get; set; }
+    public GuiPicture? guiTxtCon { get; set; }
+    public GuiText? txtAddress { get; private set; }
+    public GuiText? m_textAddress { get; set; }
+    public GuiPicture? guiTxtAddress { get; set; }
+
+    // Buttons.
+    public GuiPicture? btnModify { get; set; }
+    public GuiText? m_btnChangeText { get; set; }
+    public GuiPicture? btnComplete { get; set; }
+    public GuiText? m_btnCompleteText { get; set; }
+    public GuiPicture? guiBtnAddFriend { get; set; }
+    public GuiText? m_btnAddFriendText { get; set; }
+    public GuiPicture? m_returnGUI { get; set; }
+    public GuiPicture? m_btnLingYangGUI { get; set; }
+    public GuiText? m_txtLingYang { get; set; }
+    public GuiPicture? m_btnLeftGUI { get; set; }
+    public GuiPicture? m_btnRightGUI { get; set; }
+
+    // Other.
+    public GuiPicture? m_backgroundGUI { get; set; }
+    public GuiText? m_title { get; set; }
     public GuiPicture?[] m_sliderBackgroundGUI { get; } = new GuiPicture?[CenterUI.SlotCount];
     public GuiPicture?[] m_dogPic { get; } = new GuiPicture?[CenterUI.SlotCount];
 
-    /// <summary>The captions the centre made: button texts and field titles.</summary>
-    public GuiText? m_btnCompleteText { get; set; }
-    public GuiText? m_btnChangeText { get; set; }
-    public GuiText? m_btnAddFriendText { get; set; }
-    public GuiText? m_btnHeadChgText { get; set; }
-    public GuiText? m_textRealName { get; set; }
-    public GuiText? m_textBrithday { get; set; }
-    public GuiText? m_textConstellation { get; set; }
-    public GuiText? m_textAddress { get; set; }
-    public GuiText? m_textPlate { get; set; }
-
-    /// <summary>The shown player's data.</summary>
-    public GuiText? txtNick { get; private set; }
-    public GuiText? txtLvl { get; private set; }
-    public GuiText? txtExp { get; private set; }
-    public GuiText? txtCoin { get; private set; }
-    public GuiText? txtSign { get; private set; }
-    public GuiText? txtRealName { get; private set; }
-    public GuiText? txtBirthday { get; private set; }
-    public GuiText? txtConstel { get; private set; }
-    public GuiText? txtAddr { get; private set; }
-    public GuiText? txtPlate { get; private set; }
-    public GuiText? txtFamily { get; private set; }
-
-    /// <summary>The boy and girl choices' two looks.</summary>
-    public Texture sexOnTt { get; } = new Texture2D(1, 1, "boy_on");
-    public Texture sexOffTt { get; } = new Texture2D(1, 1, "boy");
-
-    /// <summary>The item is in edit mode.</summary>
-    public bool isEditor { get; private set; }
-
-    /// <summary>
-    /// The edit fields with their length limits and design rectangles (x from the left, y from the top): each lies on
-    /// its frame in the edit layout.
-    /// </summary>
-    public static IReadOnlyList<(string Id, int MaxLen, bool Digits, float X, float Y, float W, float H)> Fields { get; } =
+    /// <summary>The input fields in drawing order: id, maximum width, hint flag.</summary>
+    public static IReadOnlyList<(string Id, int MaxLen, bool Hint)> Fields { get; } =
     [
-        (FieldNick, 28, false, 330f, 130f, 240f, 40f),
-        (FieldSign, 100, false, 330f, 360f, 400f, 80f),
-        (FieldRealName, 20, false, 330f, 180f, 240f, 40f),
-        (FieldYear, 4, true, 330f, 230f, 80f, 40f),
-        (FieldMonth, 2, true, 420f, 230f, 50f, 40f),
-        (FieldDay, 2, true, 480f, 230f, 50f, 40f),
-        (FieldConstel, 20, false, 330f, 280f, 160f, 40f),
-        (FieldAddr, 100, false, 330f, 320f, 400f, 40f),
+        (FieldNick, 28, false),
+        (FieldSign, 100, false),
+        (FieldRealName, 20, false),
+        (FieldYear, 4, true),
+        (FieldMonth, 2, true),
+        (FieldDay, 2, true),
+        (FieldConstel, 20, true),
+        (FieldAddr, 100, true),
     ];
 
-    /// <summary>The frame paths of the fields, as the picture table names them.</summary>
-    public static IReadOnlyDictionary<string, string> FramePaths { get; } = new Dictionary<string, string>(StringComparer.Ordinal)
+    /// <summary>The edit mode; the setter changes nothing else.</summary>
+    public bool IsEditor
     {
-        [FieldNick] = "name_frame",
-        [FieldSign] = "chat_frame",
-        [FieldRealName] = "name_frame",
-        [FieldYear] = "yy_frame",
-        [FieldMonth] = "mm_frame",
-        [FieldDay] = "dd_frame",
-        [FieldConstel] = "xingzuo_frame",
-        [FieldAddr] = "cp_frame",
-    };
+        get => isEditor;
+        set => isEditor = value;
+    }
 
-    /// <summary>The view layout's text places (design, from the bottom): nickname and the fields beside the head.</summary>
-    private static readonly IReadOnlyList<(float X, float Y)> ViewPlaces =
-        [(340f, 500f), (270f, 300f), (350f, 240f), (560f, 300f), (340f, 250f), (340f, 460f), (340f, 420f), (340f, 380f), (340f, 340f), (260f, 85f), (590f, 230f)];
-
-    /// <summary>Shows or hides the tab's elements; the VIP badge only for a VIP, the add-friend button only when visiting.</summary>
+    /// <summary>Shows or hides the block in its view form.</summary>
     public bool Visible
     {
-        get => _visible;
+        get => visible;
         set
         {
-            _visible = value;
-            foreach (var e in ViewElements())
+            visible = value;
+            foreach (var e in Shown())
             {
                 GuiParts.Shown(e, value);
             }
 
-            GuiParts.Shown(guiVIP, value && VipShown() > 0);
-            var visiting = Global.i?.IsMyRoom != true;
-            GuiParts.Shown(guiBtnAddFriend, value && visiting);
-            GuiParts.Shown(m_btnAddFriendText, value && visiting);
-            if (!value)
+            foreach (var e in AlwaysHidden())
             {
-                ShowEdit(false);
-                FreshBgView(null);
+                GuiParts.Shown(e, false);
             }
+
+            var own = Global.i?.IsMyRoom == true;
+            var vip = (own ? DataFactory.MyUserData : DataFactory.OUserData)?.vipLvl ?? 0;
+            GuiParts.Shown(guiVIP, value && vip > 0);
+            if (value && vip > 0)
+            {
+                GuiParts.Picture(guiVIP, Store.TextureOf(ResRef.i?.vipLvs(vip)));
+            }
+
+            if (own)
+            {
+                GuiParts.Shown(guiBtnAddFriend, false);
+                GuiParts.Shown(m_btnAddFriendText, false);
+            }
+
+            HideRealNameTitle();
         }
     }
 
-    /// <summary>Shows the player's data and copies it into the edit fields.</summary>
-    public void UpdateData(UserData record)
+    /// <summary>Makes the value labels, places the fixed elements, lays out the view mode and stacks the depths.</summary>
+    public void InitTexts(Component parent)
     {
-        userData = record;
-        var own = Global.i?.IsMyRoom == true;
-        SetText(txtNick, record.NickName);
-        SetText(txtLvl, Text(record.level));
-        SetText(txtExp, own ? Text(record.exp) + "/" + Text(record.levelExp) : Hidden);
-        SetText(txtCoin, own ? Text(record.gameMoney) : Hidden);
-        SetText(txtSign, record.Sign);
-        SetText(txtRealName, record.RealName);
-        SetText(txtBirthday, record.Birthday);
-        SetText(txtConstel, record.Constellation);
-        SetText(txtAddr, record.Address);
-        SetText(txtPlate, Text(record.plate));
-        SetText(txtFamily, record.familyName);
-        var head = HeadImgManager.GetImgData(record.ID).HeadTt ?? (ResRef.i is { } refs ? refs.GetDftHead(record.IsBoy) : null);
-        GuiParts.Picture(picHead, Store.TextureOf(head));
-        GuiParts.Picture(bgSex, Store.TextureOf(record.IsBoy ? ResRef.i?.boySex : ResRef.i?.girlSex));
-        (nick, sign, realName, constel, addr) = (record.NickName, record.Sign, record.RealName, record.Constellation, record.Address);
-        var parts = record.Birthday.Split('-');
-        (year, month, day) = parts.Length >= 3 ? (parts[0], parts[1], parts[2]) : (string.Empty, string.Empty, string.Empty);
-        SltSex(record.IsBoy ? Constants.SEX_BOY : Constants.SEX_GIRL);
+        GuiText Label(string name, TextAnchor anchor, float x, float y)
+        {
+            var text = GameUtils.GetGUITextOrgMat(parent, name, anchor, x, y, string.Empty);
+            text.Node.Name = name;
+            return text;
+        }
+
+        txtNickName = Label(nameof(txtNickName), TextAnchor.MiddleCenter, 238f, 340f);
+        txtLvl = Label(nameof(txtLvl), TextAnchor.MiddleCenter, 280f, 298f);
+        txtExp = Label(nameof(txtExp), TextAnchor.MiddleLeft, 380f, 240f);
+        txtMoney = Label(nameof(txtMoney), TextAnchor.MiddleLeft, 196f, 310f);
+        txtSign = Label(nameof(txtSign), TextAnchor.MiddleCenter, 370f, 438f);
+        txtBirthDay = Label(nameof(txtBirthDay), TextAnchor.MiddleLeft, 630f, 340f);
+        txtConstellation = Label(nameof(txtConstellation), TextAnchor.MiddleLeft, 410f, 295f);
+        txtAddress = Label(nameof(txtAddress), TextAnchor.MiddleLeft, 630f, 295f);
+        txtPlate = Label(nameof(txtPlate), TextAnchor.MiddleCenter, 220f, 500f);
+        txtFamily = Label(nameof(txtFamily), TextAnchor.MiddleLeft, 610f, 238f);
+
+        Tool.GuiEHV(m_backgroundGUI, 85f, 40f);
+        Tool.GuiEHV(guiLblPlate, 150f, 60f);
+        Tool.GuiEHV(guiTxtBirthday, 540f, 340f);
+        Tool.GuiEHV(m_textPlate, 165f, 115f);
+
+        isEditor = false;
+        changePosByEdtor(false, null);
+
+        Stack(Cons.centerDepth + 10, [guiLblPlate]);
+        Stack(Cons.centerDepth + 20,
+        [
+            m_backgroundGUI, guiTxtSign, guiTxtName, m_textRealName, guiTxtBirthday, m_yyGUI, m_mmGUI, m_ddGUI, m_textBrithday, guiTxtCon,
+            m_textConstellation, guiTxtAddress, m_textAddress,
+        ]);
+        Stack(Cons.centerDepth + 25, [bgHead, picHead, bgPlate, bgLvl, bgSex]);
+        Stack(Cons.centerDepth + 30,
+        [
+            txtNickName, txtLvl, txtExp, txtMoney, txtSign, m_textRealName, txtBirthDay, m_textBrithday, txtConstellation, m_textConstellation,
+            txtAddress, m_textAddress, txtPlate, m_textPlate, m_title, btnComplete, m_btnCompleteText, btnModify, m_btnChangeText, btnHead,
+            m_btnLingYangGUI, m_txtLingYang, m_btnLeftGUI, m_btnRightGUI, m_btnHeadChgText, guiBtnAddFriend, m_btnAddFriendText,
+        ]);
+        Stack(Cons.centerDepth + 400,
+        [
+            guiNickName, guiBoy, guiGirl, guiVIP, bgViewBk, bgView, guiFamily, m_lvSignGUI, m_expSignGUI, .. m_sliderBackgroundGUI, .. m_dogPic,
+            txtFamily,
+        ]);
+
+        if (Node.IsAlive(bgView))
+        {
+            bgView.PixelInset = bgView.PixelInset with { Width = Cons.hScrnH, Height = Cons.hScrnV };
+        }
     }
 
-    /// <summary>
-    /// Edit shows the field frames, the sex choices, the complete and change-head buttons; view shows modify. A visitor
-    /// gets no modify, and the add-friend button while the player is no friend yet.
-    /// </summary>
+    /// <summary>Switches the element sets between view and edit mode; a visitor gets no modify and may befriend a stranger.</summary>
     public void SetEditor(bool editor)
     {
         isEditor = editor;
-        ShowEdit(editor && _visible);
-        var visiting = Global.i?.IsMyRoom != true;
-        GuiParts.Shown(btnModify, _visible && !editor && !visiting);
-        GuiParts.Shown(m_btnChangeText, _visible && !editor && !visiting);
-        var befriend = _visible && visiting && !IsFriend(userData?.ID);
-        GuiParts.Shown(guiBtnAddFriend, befriend);
-        GuiParts.Shown(m_btnAddFriendText, befriend);
-        foreach (var t in new[] { txtNick, txtSign, txtRealName, txtBirthday, txtConstel, txtAddr })
+        foreach (var e in ViewOnly())
         {
-            GuiParts.Shown(t, _visible && !editor);
+            GuiParts.Shown(e, !editor);
         }
-    }
 
-    /// <summary>Moves the head, the field frames and their titles to the view or the edit layout.</summary>
-    public void changePosByEdtor(bool editor)
-    {
-        Tool.GuiEHV(picHead, editor ? 150f : 190f, 360f);
-        Tool.GuiEHV(m_bgFrame, 300f, editor ? 100f : 120f);
-        foreach (var (id, _, _, x, y, _, h) in Fields)
+        foreach (var e in EditOnly())
         {
-            if (frames.TryGetValue(id, out var frame))
+            GuiParts.Shown(e, editor);
+        }
+
+        foreach (var e in HiddenInBoth())
+        {
+            GuiParts.Shown(e, false);
+        }
+
+        if (Global.i?.IsMyRoom != true)
+        {
+            GuiParts.Shown(btnModify, false);
+            GuiParts.Shown(m_btnChangeText, false);
+            if (!ParkMgr.i.HasFrdByZkId(DataFactory.VisitUserId))
             {
-                Tool.GuiEHV(frame, x, Cons.gameHeight - y - h);
+                GuiParts.Shown(guiBtnAddFriend, true);
+                GuiParts.Shown(m_btnAddFriendText, true);
             }
         }
 
-        PlaceTitle(m_textRealName, FieldRealName);
-        PlaceTitle(m_textBrithday, FieldYear);
-        PlaceTitle(m_textConstellation, FieldConstel);
-        PlaceTitle(m_textAddress, FieldAddr);
-        Tool.GuiEHV(m_textPlate, 200f, 85f);
+        HideRealNameTitle();
     }
 
-    /// <summary>Creates the info texts under the parent at the view layout's places.</summary>
-    public void InitTexts(Component parent)
+    /// <summary>Lays out the elements and input rectangles for the mode held in <see cref="IsEditor"/>; the arguments are not read.</summary>
+    public void changePosByEdtor(bool editor, Node? parent)
     {
-        var texts = new GuiText[ViewPlaces.Count];
-        for (var n = 0; n < texts.Length; n++)
-        {
-            texts[n] = GameUtils.GetGUITextOrgMat(parent, "info" + Text(n), TextAnchor.MiddleLeft, ViewPlaces[n].X, ViewPlaces[n].Y, string.Empty);
-        }
-
-        (txtNick, txtLvl, txtExp, txtCoin, txtSign, txtRealName, txtBirthday, txtConstel, txtAddr, txtPlate, txtFamily)
-            = (texts[0], texts[1], texts[2], texts[3], texts[4], texts[5], texts[6], texts[7], texts[8], texts[9], texts[10]);
-        changePosByEdtor(false);
+        var edit = isEditor;
+        float Y(float view, float edited) => edit ? edited : view;
+        Tool.GuiEHV(picHead, 190f, Y(360f, 330f));
+        Tool.GuiEHV(btnHead, 260f, Y(360f, 330f));
+        Tool.GuiEHV(guiTxtSign, 300f, Y(340f, 310f));
+        txtSignRect = Tool.PxRect(360f, Y(185f, 215f), 400f, 100f);
+        Tool.GuiEHV(guiNickName, 160f, Y(315f, 235f));
+        txtNickRect = Tool.PxRect(160f, Y(278f, 358f), 150f, 45f);
+        Tool.GuiEHV(m_textRealName, 370f, Y(340f, 260f));
+        Tool.GuiEHV(guiTxtName, 400f, Y(315f, 235f));
+        txtRealNameRect = Tool.PxRect(400f, Y(278f, 358f), 150f, 45f);
+        Tool.GuiEHV(m_textBrithday, 590f, Y(340f, 260f));
+        Tool.GuiEHV(m_yyGUI, 630f, Y(310f, 230f));
+        Tool.GuiEHV(m_mmGUI, 680f, Y(310f, 230f));
+        Tool.GuiEHV(m_ddGUI, 730f, Y(310f, 230f));
+        txtYearRect = Tool.PxRect(630f, Y(278f, 358f), 45f, 45f);
+        txtMonthRect = Tool.PxRect(680f, Y(278f, 358f), 45f, 45f);
+        txtDayRect = Tool.PxRect(730f, Y(278f, 358f), 45f, 45f);
+        Tool.GuiEHV(guiBoy, 148f, Y(270f, 140f));
+        Tool.GuiEHV(guiGirl, 228f, Y(270f, 140f));
+        Tool.GuiEHV(m_textConstellation, 360f, Y(295f, 165f));
+        Tool.GuiEHV(guiTxtCon, 400f, Y(270f, 140f));
+        txtConstellationRect = Tool.PxRect(400f, Y(323f, 453f), 150f, 45f);
+        Tool.GuiEHV(m_textAddress, 590f, Y(295f, 165f));
+        Tool.GuiEHV(guiTxtAddress, 630f, Y(270f, 140f));
+        txtAddressRect = Tool.PxRect(620f, Y(323f, 453f), 150f, 45f);
+        HideRealNameTitle();
     }
 
-    /// <summary>The edit fields as immediate-mode text fields, each cut to its limit; the date fields on the number pad.</summary>
+    /// <summary>
+    /// Draws the eight input fields in the immediate-mode pass; the date fields first lose a last character that keeps
+    /// them from being a number, so a typed letter goes on the next pass.
+    /// </summary>
     public void IptGui()
     {
         var native = Native.i;
-        foreach (var (id, max, digits, x, y, w, h) in Fields)
+        tmpNickName = native.NameField(FieldNick, txtNickRect, tmpNickName, false, 28);
+        tmpTxtSign = native.NameField(FieldSign, txtSignRect, tmpTxtSign, false, 100);
+        tmpTxtRealName = native.NameField(FieldRealName, txtRealNameRect, tmpTxtRealName, false, 20);
+        tmpTxtYear = native.NameField(FieldYear, txtYearRect, GetStrByType(tmpTxtYear, TYPE_NUMBER), true, 4);
+        tmpTxtMonth = native.NameField(FieldMonth, txtMonthRect, GetStrByType(tmpTxtMonth, TYPE_NUMBER), true, 2);
+        tmpTxtDay = native.NameField(FieldDay, txtDayRect, GetStrByType(tmpTxtDay, TYPE_NUMBER), true, 2);
+        tmpTxtConstellation = native.NameField(FieldConstel, txtConstellationRect, tmpTxtConstellation, true, 20);
+        tmpTxtAddress = native.NameField(FieldAddr, txtAddressRect, tmpTxtAddress, true, 100);
+    }
+
+    /// <summary>For <see cref="TYPE_NUMBER"/>, a value that is no number loses its last character; anything else is kept.</summary>
+    public static string GetStrByType(string value, int type)
+        => type == TYPE_NUMBER && value.Length > 0 && !CommonUtils.IsNumeric(value) ? value[..^1] : value;
+
+    /// <summary>
+    /// Copies the edit values into the own record, then, each on its own, into the player's listed entry and friend
+    /// entry when the park holds them, and into the nickname cookie when cookies are used.
+    /// </summary>
+    public void CommitInfo()
+    {
+        if (DataFactory.MyUserData is not { } me)
         {
-            var rect = Tool.PxRect(x, y, w, h);
-            var text = FieldText(id);
-            SetField(id, digits ? native.NumField(id, rect, text, false, max) : native.NameField(id, rect, text, false, max));
+            return;
+        }
+
+        me.NickName = tmpNickName;
+        me.Sign = tmpTxtSign;
+        me.RealName = tmpTxtRealName;
+        me.Birthday = tmpTxtYear + "-" + tmpTxtMonth + "-" + tmpTxtDay;
+        me.Address = tmpTxtAddress;
+        me.Constellation = tmpTxtConstellation;
+        me.Sex = sltSex;
+
+        foreach (var entry in new[] { ParkMgr.i.me, ParkMgr.i.GetFrdByZkId(DataFactory.MyUserId) })
+        {
+            if (entry is not null)
+            {
+                entry.uNick = tmpNickName;
+                entry.uIsBoy = me.IsBoy;
+            }
+        }
+
+        if (ProtocolConstants.CookieConst.USE_COOKIE)
+        {
+            HTTPBase.SetCookieVal(ProtocolConstants.CookieConst.USER_NAME, tmpNickName);
         }
     }
 
-    /// <summary>The big head view shows the picture, sized from it; none hides it with its frame.</summary>
+    /// <summary>Fills the block from the record; the edit values follow it, but for a signature the record lacks.</summary>
+    public void UpdateData(UserData record)
+    {
+        userData = record;
+        var refs = ResRef.i;
+        var boy = record.IsBoy;
+        GuiParts.Picture(picHead, Store.TextureOf(boy ? refs?.boyIcon : refs?.girlIcon));
+        GuiParts.Picture(bgSex, Store.TextureOf(boy ? refs?.boySex : refs?.girlSex));
+        var centre = CenterUI.i;
+        GuiParts.Picture(guiBoy, boy ? centre?.picBoySlt : centre?.picBoy);
+        GuiParts.Picture(guiGirl, boy ? centre?.picGirl : centre?.picGirlSlt);
+        sltSex = boy ? Constants.SEX_BOY : Constants.SEX_GIRL;
+
+        var nick = record.NickName ?? string.Empty;
+        SetText(txtNickName, nick);
+        tmpNickName = nick;
+        SetText(txtLvl, Dec(record.level));
+        var own = Global.i?.IsMyRoom == true;
+        SetText(txtExp, own ? Dec(record.exp) + "/" + Dec(record.levelExp) : Hidden);
+        SetText(txtMoney, own ? Dec(record.gameMoney) : Hidden);
+
+        if (string.IsNullOrEmpty(record.Sign))
+        {
+            SetText(txtSign, string.Empty);
+        }
+        else
+        {
+            SetText(txtSign, Tool.BreakLine(record.Sign, SignLine));
+            tmpTxtSign = record.Sign;
+        }
+
+        tmpTxtRealName = record.RealName;
+        if (string.IsNullOrEmpty(record.Birthday))
+        {
+            SetText(txtBirthDay, string.Empty);
+            (tmpTxtYear, tmpTxtMonth, tmpTxtDay) = (string.Empty, string.Empty, string.Empty);
+        }
+        else
+        {
+            SetText(txtBirthDay, record.Birthday);
+            var parts = record.Birthday.Split('-');
+            tmpTxtYear = parts[0];
+            tmpTxtMonth = parts.ElementAtOrDefault(1) ?? string.Empty;
+            tmpTxtDay = parts.ElementAtOrDefault(2) ?? string.Empty;
+        }
+
+        SetText(txtConstellation, record.Constellation);
+        tmpTxtConstellation = record.Constellation;
+        if (string.IsNullOrEmpty(record.Address))
+        {
+            SetText(txtAddress, string.Empty);
+            tmpTxtAddress = string.Empty;
+        }
+        else
+        {
+            SetText(txtAddress, Tool.BreakLine(record.Address, AddressLine));
+            tmpTxtAddress = record.Address;
+        }
+
+        SetText(txtPlate, "ID:" + Dec(record.plate));
+        SetText(txtFamily, record.familyName);
+
+        var head = HeadImgManager.GetImgData(record.ID).HeadTt;
+        if (head is null)
+        {
+            if (record.ID == Constants.NPC_SID)
+            {
+                head = refs?.npcIcon;
+            }
+            else
+            {
+                HeadImgManager.LoadHead(record.ID, HEAD_FROM_CENTER);
+                head = boy ? refs?.boyIcon : refs?.girlIcon;
+            }
+        }
+
+        FreshBgView(Store.TextureOf(head));
+        UserUi.i?.UpdateNameAndHead(record);
+    }
+
+    /// <summary>The head and the enlarged view show the picture, the view at nine tenths of its size in the middle of the screen.</summary>
     public void FreshBgView(Texture? texture)
     {
-        GuiParts.Picture(bgView, texture);
-        if (texture is not null)
+        if (texture is null)
         {
-            Tool.GuiTtHV(bgView, CenterUI.BigHeadX, CenterUI.BigHeadY, texture.Width, texture.Height);
+            return;
         }
 
-        GuiParts.Shown(bgView, texture is not null);
-        GuiParts.Shown(bgViewBk, texture is not null);
+        GuiParts.Picture(picHead, texture);
+        GuiParts.Picture(bgView, texture);
+        var (w, h) = (ViewScale * texture.Width, ViewScale * texture.Height);
+        Tool.GuiTtHV(bgView, (Cons.gameWidth - w) / 2f, (Cons.gameHeight - h) / 2f, w, h);
     }
 
-    /// <summary>The sex choice: the chosen one lit, the other plain.</summary>
+    /// <summary>The sex chosen in the edit mode, with its picture lit.</summary>
     public void SltSex(string sex)
     {
         sltSex = sex;
-        GuiParts.Picture(guiBoy, sex == Constants.SEX_BOY ? sexOnTt : sexOffTt);
-        GuiParts.Picture(guiGirl, sex == Constants.SEX_BOY ? sexOffTt : sexOnTt);
-    }
-
-    /// <summary>Writes the edit fields into the signed-in player's record and the nickname cookie.</summary>
-    public void CommitInfo()
-    {
-        if (DataFactory.MyUserData is { } me)
-        {
-            new ProfileFields(nick, sign, realName, year + "-" + month + "-" + day, addr, constel, sltSex).ApplyTo(me);
-        }
+        var centre = CenterUI.i;
+        var boy = sex == Constants.SEX_BOY;
+        GuiParts.Picture(guiBoy, boy ? centre?.picBoySlt : centre?.picBoy);
+        GuiParts.Picture(guiGirl, boy ? centre?.picGirl : centre?.picGirlSlt);
     }
 
     public void GC()
     {
     }
 
+    /// <summary>The edit value of a field.</summary>
     public string FieldText(string id) => id switch
     {
-        FieldNick => nick,
-        FieldSign => sign,
-        FieldRealName => realName,
-        FieldYear => year,
-        FieldMonth => month,
-        FieldDay => day,
-        FieldConstel => constel,
-        _ => addr,
+        FieldNick => tmpNickName,
+        FieldSign => tmpTxtSign,
+        FieldRealName => tmpTxtRealName,
+        FieldYear => tmpTxtYear,
+        FieldMonth => tmpTxtMonth,
+        FieldDay => tmpTxtDay,
+        FieldConstel => tmpTxtConstellation,
+        _ => tmpTxtAddress,
     };
 
-    private void SetField(string id, string text)
+    private IEnumerable<GuiElement?> Shown() =>
+    [
+        .. m_sliderBackgroundGUI, .. m_dogPic, guiBtnAddFriend, m_btnAddFriendText, m_backgroundGUI, m_textRealName, m_textBrithday,
+        m_textConstellation, m_textAddress, picHead, bgSex, txtNickName, txtLvl, txtExp, txtSign, m_lvSignGUI, m_expSignGUI, m_btnLingYangGUI,
+        m_btnLeftGUI, m_btnRightGUI, txtBirthDay, txtConstellation, txtAddress, txtPlate, m_title, m_txtLingYang, guiFamily, txtFamily,
+    ];
+
+    private IEnumerable<GuiElement?> AlwaysHidden() =>
+    [
+        btnModify, m_btnChangeText, btnComplete, m_btnCompleteText, bgHead, bgLvl, bgPlate, txtMoney, guiLblPlate, m_returnGUI, btnHead,
+        m_btnHeadChgText, bgViewBk, bgView, guiBoy, guiGirl, guiNickName, m_textPlate,
+    ];
+
+    private IEnumerable<GuiElement?> ViewOnly() =>
+    [
+        btnModify, txtBirthDay, txtSign, m_btnLeftGUI, m_txtLingYang, txtConstellation, m_btnRightGUI, txtAddress, txtNickName, guiFamily,
+        txtFamily, m_btnLingYangGUI, txtLvl, txtExp, bgSex, m_lvSignGUI, m_expSignGUI, .. m_sliderBackgroundGUI, .. m_dogPic,
+    ];
+
+    private IEnumerable<GuiElement?> EditOnly() =>
+    [
+        btnComplete, btnHead, guiTxtName, guiTxtCon, guiTxtAddress, m_yyGUI, m_mmGUI, m_ddGUI, guiBoy, guiGirl, guiNickName, guiTxtSign,
+    ];
+
+    private IEnumerable<GuiElement?> HiddenInBoth() =>
+    [
+        bgViewBk, bgView, guiBtnAddFriend, m_btnAddFriendText, bgLvl, m_btnChangeText, m_btnCompleteText, txtMoney, guiTxtBirthday,
+        m_btnHeadChgText,
+    ];
+
+    /// <summary>That store's build shows no real-name caption.</summary>
+    private void HideRealNameTitle()
     {
-        switch (id)
+        if (SwithPlat.IsOPPO && Node.IsAlive(m_textRealName))
         {
-            case FieldNick: nick = text; break;
-            case FieldSign: sign = text; break;
-            case FieldRealName: realName = text; break;
-            case FieldYear: year = text; break;
-            case FieldMonth: month = text; break;
-            case FieldDay: day = text; break;
-            case FieldConstel: constel = text; break;
-            default: addr = text; break;
+            m_textRealName.Text = string.Empty;
+            GuiParts.Shown(m_textRealName, false);
         }
     }
 
-    private void ShowEdit(bool shown)
+    /// <summary>Depths from the base up, one a present element; an element named again takes the later depth.</summary>
+    private static void Stack(float depth, IEnumerable<GuiElement?> elements)
     {
-        Component?[] editOnes = [m_bgFrame, guiBoy, guiGirl, btnComplete, m_btnCompleteText, btnHead, m_btnHeadChgText];
-        foreach (var e in frames.Values.Concat(editOnes))
+        foreach (var e in elements)
         {
-            GuiParts.Shown(e, shown);
+            if (Node.IsAlive(e))
+            {
+                Tool.DepthComp(depth++, e);
+            }
         }
-    }
-
-    private IEnumerable<Component?> ViewElements()
-    {
-        Component?[] fixedOnes =
-        [
-            bgHead, picHead, bgSex, m_btnLingYangGUI, m_btnLeftGUI, m_btnRightGUI, bgLvl, bgPlate, guiFamily, lvSign, expSign,
-            m_plateLabel, txtNick, txtLvl, txtExp, txtCoin, txtSign, txtRealName, txtBirthday, txtConstel, txtAddr, txtPlate,
-            txtFamily, m_textRealName, m_textBrithday, m_textConstellation, m_textAddress, m_textPlate,
-        ];
-        return fixedOnes.Concat(m_sliderBackgroundGUI).Concat(m_dogPic);
-    }
-
-    private int VipShown()
-        => (Global.i?.IsMyRoom == true ? DataFactory.MyUserData : userData)?.vipLvl ?? 0;
-
-    private static bool IsFriend(string? id) => ParkMgr.i.HasFrdByZkId(id);
-
-    private void PlaceTitle(GuiText? title, string field)
-    {
-        var (_, _, _, x, y, _, h) = Fields.First(f => f.Id == field);
-        Tool.GuiEHV(title, x - 100f, Cons.gameHeight - y - (h / 2f));
     }
 
     private static void SetText(GuiText? text, string? value)
@@ -358,5 +553,5 @@ public sealed class UserInfoItem
         }
     }
 
-    private static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
+    private static string Dec(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

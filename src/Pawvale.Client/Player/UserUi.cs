@@ -17,7 +17,11 @@ namespace Pawvale.Player;
 /// </summary>
 public sealed partial class UserUi : MouseUi
 {
-    static UserUi() => StaticReset.Register(typeof(UserUi), () => i = null);
+    static UserUi() => StaticReset.Register(typeof(UserUi), () =>
+    {
+        i = null;
+        babyRequestOk = null;
+    });
 
     public const string NodeName = "UserUi";
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pawvale.Battle;
 using Pawvale.Common;
 using Pawvale.Dog.Behaviour;
 using Pawvale.Dog;
@@ -92,7 +93,17 @@ public static class ClientBoot
         host.Levels.Register(CatInfo.LevelName, CatInfo.BuildLevel);
         host.Levels.Register(SelfInfo.LevelName, SelfInfo.BuildLevel);
         host.Levels.Register(CenterUI.LevelName, CenterUI.BuildLevel);
+        host.Levels.Register(BaseUI.GG_UI, Social.GGUI.BuildLevel);
         host.Levels.Register(NPaintUI.LevelName, NPaintUI.BuildLevel);
+        host.Levels.Register(BattleDataCons.PVP_SCENE, PvpScene.BuildLevel);
+        host.Levels.Register(BattleDataCons.TOWER_SCENE, PvpScene.BuildLevel);
+        host.Levels.Register(BattleBeforeUI.LevelName, BattleBeforeUI.BuildLevel);
+        host.Levels.Register(Trade.MarketUI.LevelName, Trade.MarketUI.BuildLevel);
+        host.Levels.Register(Trade.PackageUI.LevelName, Trade.PackageUI.BuildLevel);
+        host.Levels.Register(Trade.ZExchangeUI.LevelName, Trade.ZExchangeUI.BuildLevel);
+        host.Levels.Register(Progress.GashaponUI.LevelName, Progress.GashaponUI.BuildLevel);
+        host.Levels.Register(Events.CommonActivityUI.LevelName, Events.CommonActivityUI.BuildLevel);
+        host.Levels.Register(Social.RobotUI.LevelName, Social.RobotUI.BuildLevel);
         // A runner or test that brings its own scene keeps it.
         if (!host.Levels.Exists(Global.SceneLevel))
         {

@@ -69,6 +69,7 @@ public sealed partial class Global
         ("EmailMng", EmailMng.LogoutGC), ("NoticeUserMng", NoticeUserMng.LogoutGC), ("CPhbDataMgr", CPhbDataMgr.LogoutGC),
         ("CacheMng", CacheMng.LogoutGC), ("PayFileOpt", PayFileOpt.LogoutGC), ("StorageMgr", StorageMgr.LogoutGC),
         ("FamilyUI", FamilyUI.LogouGC), ("FarmManager", FarmManager.LogoutGC),
+        ("ClientBattleManager", ClientBattleManager.LogoutGC),
     ];
 
     /// <summary>The names of the managers' resets of a logout, in their order.</summary>

@@ -26,6 +26,7 @@ public static partial class ProtocolConstants
         public const string CMD_GET_DOGS_CAN_BABY = "21";
         public const string CMD_BABY_RESULT_ALL = "22";
         public const string CMD_BACK_DIRECT = "23";
+        public const string CMD_BABY_REQUEST = "24";
 
         public const string USER_ID = "ui";
         public const string DOG_ID = "di";

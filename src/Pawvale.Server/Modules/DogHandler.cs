@@ -13,7 +13,8 @@ namespace Pawvale.Server.Modules;
 /// the dogs (a layout that lists a dog not the player's or twice, overfills a floor or empties the house answers
 /// <see cref="BadLayout"/>); "20" lists the dogs of "store" 100 or 200 by key; "21" the dogs that can breed now; "22"
 /// breeds them at "rate" for a player of <see cref="BabyAllVipLevel"/>, paid as <see cref="BabyAllBones"/> (refused
-/// without the level, at a rate off the steps or with too few bones); "23" gives dog "di" back for good. A "di" the player does not own answers
+/// without the level, at a rate off the steps or with too few bones); "23" gives dog "di" back for good; "24" counts a
+/// baby request of a VIP 8 player. A "di" the player does not own answers
 /// <see cref="NotOwned"/>. "1" adopts the first dog: only a player without a dog, a type "t" of the kennels (1 to
 /// 6, 9, 10), a sex "s" 1 (boy) or 2 (girl), a Base64 "name" and the type's price from the content's adoption table
 /// within the coins; dog 1 is made and kept, the coins are taken and "md" answers; anything else answers
@@ -53,6 +54,11 @@ public sealed class DogHandler : IModuleHandler
     public const string CmdCanBaby = "21";
     public const string CmdBabyAll = "22";
     public const string CmdBackDirect = "23";
+
+    /// <summary>A baby request, for a player of <see cref="BabyRequestVipLevel"/>; below it <see cref="Refused"/>.</summary>
+    public const string CmdBabyRequest = "24";
+
+    public const int BabyRequestVipLevel = 8;
 
     /// <summary>The result code for a dog the player does not own.</summary>
     public const string NotOwned = "1";
@@ -112,6 +118,11 @@ public sealed class DogHandler : IModuleHandler
         if (cmd == CmdAddAttr)
         {
             return AddAttr(context);
+        }
+
+        if (cmd == CmdBabyRequest)
+        {
+            return BabyRequest(state);
         }
 
         DogState? dog = null;
@@ -187,6 +198,17 @@ public sealed class DogHandler : IModuleHandler
         }
 
         return reply;
+    }
+
+    private static JsonObject BabyRequest(PlayerState state)
+    {
+        if (state.VipLevel < BabyRequestVipLevel)
+        {
+            return ModuleContext.Reply(Refused);
+        }
+
+        state.BabyRequests++;
+        return ModuleContext.Reply();
     }
 
     /// <summary>Whole minutes since the last tick heal; the part of a minute left over counts toward the next.</summary>

@@ -35,8 +35,13 @@ public sealed partial class NeighbourHandler : IModuleHandler
     /// <summary>Result code of a profile that is not the player's, or with a text that is no Base64 or too long.</summary>
     public const string BadProfile = "1";
 
-    /// <summary>The longest profile texts kept, in characters: nickname, real name, signature, constellation, address, birthday.</summary>
-    public const int MaxNick = 16;
+    /// <summary>
+    /// The widest nickname kept, in the client's width units (1 a character below 128, 2 any other, 0 a line break), as
+    /// the profile editor cuts it.
+    /// </summary>
+    public const int MaxNickWidth = 28;
+
+    /// <summary>The longest other profile texts kept, in characters: real name, signature, constellation, address, birthday.</summary>
     public const int MaxShortText = 20;
     public const int MaxLongText = 100;
     public const int MaxBirthday = 10;
@@ -109,7 +114,7 @@ public sealed partial class NeighbourHandler : IModuleHandler
     {
         var state = context.State;
         string? Text(string key, int max) => WireText.FromBase64(context.Field(key)) is { } t && t.Length <= max ? t : null;
-        var nick = Text("n", MaxNick);
+        var nick = WireText.FromBase64(context.Field("n")) is { } n && Width(n) <= MaxNickWidth ? n : null;
         var real = Text("rn", MaxShortText);
         var sign = Text("s", MaxLongText);
         var constellation = Text("cn", MaxShortText);
@@ -132,6 +137,8 @@ public sealed partial class NeighbourHandler : IModuleHandler
 
         return ModuleContext.Reply();
     }
+
+    private static int Width(string text) => text.Sum(c => c == '\n' ? 0 : c < 128 ? 1 : 2);
 
     /// <summary>Keeps the head picture's address; an empty or oversized picture answers <see cref="BadProfile"/>.</summary>
     private static JsonObject Head(ModuleContext context)

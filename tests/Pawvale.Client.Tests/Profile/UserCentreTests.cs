@@ -115,7 +115,7 @@ public sealed class UserCentreTests
         Assert.Equal([192f, 322f, 452f, 582f], item.m_sliderBackgroundGUI.Select(b => At(b).X));
         Assert.Equal((true, true, false, false), (item.btnModify!.Node.ActiveInHierarchy, item.picHead!.Node.ActiveInHierarchy,
             item.btnComplete!.Node.ActiveInHierarchy, item.guiBtnAddFriend!.Node.ActiveInHierarchy));
-        Assert.Equal("Pawvale", item.txtNick!.Text);
+        Assert.Equal("Pawvale", item.txtNickName!.Text);
     }
 
     [Fact]
@@ -171,8 +171,114 @@ public sealed class UserCentreTests
         rig.StepUntil(() => item.bgView!.Texture is not null, 60);
 
         Assert.True(item.bgView!.Node.ActiveInHierarchy);
-        Assert.Equal((CenterUI.BigHeadX, CenterUI.BigHeadY, 4f, 2f), Place(item.bgView));
+        // nine tenths of the picture, in the middle of the screen
+        Assert.Equal((478.2f, 319.1f, 3.6f, 1.8f), Place(item.bgView));
         ui.MouseDown(ui.m_btnReturn!.Node, Vector3.Zero);
         Assert.False(item.bgView.Node.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(UserInfoItem.FieldYear, "19a", "19")]
+    [InlineData(UserInfoItem.FieldYear, "-1", "-1")]
+    [InlineData(UserInfoItem.FieldYear, "12.", "12.")]
+    [InlineData(UserInfoItem.FieldMonth, "1x", "1")]
+    [InlineData(UserInfoItem.FieldNick, "一二三四五六七八九十一二三四五", "一二三四五六七八九十一二三四")]
+    [InlineData(UserInfoItem.FieldNick, "19a", "19a")]
+    public async Task A_date_field_drops_a_last_character_that_keeps_it_from_being_a_number_and_the_nickname_fills_28_units(
+        string field, string typed, string kept)
+    {
+        var (rig, ui) = await OpenAsync(0);
+        await using var _ = rig;
+
+        ui.MouseUp(ui.infoItem.btnModify!.Node, Vector3.Zero);
+        rig.Host.Step();
+        Type(rig, field, typed);
+
+        Assert.Equal(kept, ui.infoItem.FieldText(field));
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public async Task Completing_the_edit_renames_the_park_entries_there_are_and_always_the_nickname_cookie(bool listed, bool ownFriend)
+    {
+        var (rig, ui) = await OpenAsync(0);
+        await using var _ = rig;
+        var park = Pawvale.Park.ParkMgr.i;
+        park.me = listed ? new Pawvale.Park.User { uNick = "Pawvale", uIsBoy = true } : null;
+        if (ownFriend)
+        {
+            park.zkId_frds[rig.Server.State.UserId] = new Pawvale.Park.User { uNick = "Pawvale", uIsBoy = true };
+        }
+
+        ui.MouseUp(ui.infoItem.btnModify!.Node, Vector3.Zero);
+        rig.Host.Step();
+        // longer than the sixteen characters the server once took
+        Type(rig, UserInfoItem.FieldNick, "BeatriceLeePawvale12");
+        ui.MouseUp(ui.infoItem.guiGirl!.Node, Vector3.Zero);
+        ui.MouseUp(ui.infoItem.btnComplete!.Node, Vector3.Zero);
+        rig.StepUntilIdle();
+
+        var sent = Assert.Single(rig.RequestsOf("u"), r => r.Cmd == "4");
+        Assert.Contains(";nick_name=BeatriceLeePawvale12", sent.Cookie);
+        Assert.Equal("BeatriceLeePawvale12", rig.Server.State.NickName);
+        Assert.Equal(listed ? "BeatriceLeePawvale12 girl" : null, park.me is { } me ? me.uNick + (me.uIsBoy ? " boy" : " girl") : null);
+        Assert.Equal(ownFriend ? "BeatriceLeePawvale12" : null, park.GetFrdByZkId(rig.Server.State.UserId)?.uNick);
+    }
+
+    [Fact]
+    public async Task A_record_without_birthday_shows_none_and_commits_the_two_separators()
+    {
+        var (rig, ui) = await OpenAsync(0);
+        await using var _ = rig;
+        var me = DataFactory.MyUserData!;
+        me.Birthday = string.Empty;
+        ui.UpdateData(me);
+        Assert.Equal((string.Empty, string.Empty), (ui.infoItem.txtBirthDay!.Text, ui.infoItem.tmpTxtYear));
+
+        ui.MouseUp(ui.infoItem.btnModify!.Node, Vector3.Zero);
+        ui.MouseUp(ui.infoItem.btnComplete!.Node, Vector3.Zero);
+        rig.StepUntilIdle();
+
+        Assert.Equal("--", Assert.Single(rig.RequestsOf("u"), r => r.Cmd == "4").Get("b"));
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public async Task A_visited_player_shows_dashes_no_modify_and_befriending_only_to_a_stranger(bool friend, bool befriend)
+    {
+        var (rig, ui) = await OpenAsync(0);
+        await using var _ = rig;
+        const string other = "20002";
+        DataFactory.VisitUserId = other;
+        var record = DataFactory.GetData<UserData>(other)!;
+        (record.ID, record.NickName, record.familyName, record.gameMoney) = (other, "Ann", "Paws", 500);
+        if (friend)
+        {
+            Pawvale.Park.ParkMgr.i.zkId_frds[other] = new Pawvale.Park.User();
+        }
+
+        rig.Root.IsMyRoom = false;
+        ui.IsAct = true;
+        ui.UpdateData(record);
+        var item = ui.infoItem;
+
+        Assert.Equal(("--", "--", "Ann", "Paws"), (item.txtExp!.Text, item.txtMoney!.Text, item.txtNickName!.Text, item.txtFamily!.Text));
+        Assert.False(item.btnModify!.Node.ActiveSelf);
+        Assert.Equal(befriend, item.guiBtnAddFriend!.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public async Task The_enlarged_head_is_nine_tenths_of_the_picture_in_the_middle_of_the_screen()
+    {
+        var (rig, ui) = await OpenAsync(0);
+        await using var _ = rig;
+
+        ui.FreshHead(new Pawvale.Engine.Rendering.Texture2D(200, 100, "head"));
+
+        Assert.Equal((390f, 275f, 180f, 90f), Place(ui.infoItem.bgView!));
+        Assert.True(ui.infoItem.bgView!.Node.ActiveSelf);
     }
 }

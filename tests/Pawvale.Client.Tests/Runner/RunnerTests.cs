@@ -28,7 +28,8 @@ public sealed partial class RunnerTests : IDisposable
     public async Task The_store_build_road_reaches_the_game_and_polls()
     {
         var output = new StringWriter();
-        var code = await Headless.Runner.RunAsync(new RunnerOptions { Frames = 2400, DeviceStart = Daytime }, output, output);
+        // Enough frames for the whole tour, the wait on the park street for a passer-by included.
+        var code = await Headless.Runner.RunAsync(new RunnerOptions { Frames = 3000, DeviceStart = Daytime }, output, output);
 
         var text = output.ToString();
         Assert.True(code == 0, text);
@@ -99,6 +100,11 @@ public sealed partial class RunnerTests : IDisposable
             Assert.Contains("step pick up the experience orbs: done", text);
         }
 
+        // The battle news asks for the stored records once; each reads as its news message.
+        InOrder(text, ["→ battlemsg_recode/1", "← battlemsg_recode/1 rm=0", "You beat Mia's Coco.", "Leo's Rocky tried to conquer Daisy",
+            "Buddy got past Milo and took the coins.", "battle news: 3 records", "step leave the dog alone in the room: done"]);
+        Assert.Single(Regex.Matches(text, "→ battlemsg_recode/1"));
+
         // The adoption costs 850 coins, the ball sells for 10 and the lamp's renewal costs 100; the care robot takes 10 bones.
         Assert.Contains("player 10001 coins 60 bones 40", text);
         // The player's HUD prints its figures as they change.
@@ -134,6 +140,13 @@ public sealed partial class RunnerTests : IDisposable
             "tip Notice: The account is bound.", "step bind the account: done", "the phone's menu asks for a screenshot",
         };
         InOrder(text, hud);
+        // Out on the park street: the page around the own plot, the friends, the houses at the middle, the next page
+        // towards the higher plots, a passer-by, and home again.
+        InOrder(text,
+        [
+            "touch FixUi parkTt", "→ u/12 i=24 nt=nc", "place Park", "← u/12 rm=0", "friends 2, blacklist 1", "plot 30 Pawvale (you) lv 30",
+            "→ u/12 i=34 nt=nn", "plot 31 Neighbour 31 lv 2", "plot 32 for sale 50 bones", "passer Rex of Neighbour ", "step walk the park street: done",
+        ]);
         // In the yard a firework goes off with the igniter; the reply comes at the show's end and the bag keeps one firework.
         InOrder(text,
         [

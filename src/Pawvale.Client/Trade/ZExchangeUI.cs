@@ -1,0 +1,45 @@
+using Pawvale.Engine.Frames;
+using Pawvale.Engine.Scene;
+using Pawvale.Startup;
+using Pawvale.Ui;
+
+namespace Pawvale.Trade;
+
+/// <summary>The exchange panel of points. Its own level, loaded on opening unless it is open already.</summary>
+public sealed class ZExchangeUI : MouseUi
+{
+    static ZExchangeUI() => StaticReset.Register(typeof(ZExchangeUI), () => i = null);
+
+    public const string LevelName = "ZExchangeUI";
+
+    /// <summary>The live panel; none while it is not open.</summary>
+    public static ZExchangeUI? i { get; private set; }
+
+    public static void OpenUI()
+    {
+        if (!Node.IsAlive(i))
+        {
+            Native.LoadLv(LevelName);
+        }
+    }
+
+    /// <summary>The level "ZExchangeUI": the panel under the root object.</summary>
+    public static void BuildLevel(Host host) => new Node(LevelName, host).AddComponent<ZExchangeUI>();
+
+    protected override void Awake()
+    {
+        i = this;
+        if (Node.IsAlive(Global.i))
+        {
+            Node.SetParent(Global.i.Node, true);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(i, this))
+        {
+            i = null;
+        }
+    }
+}
