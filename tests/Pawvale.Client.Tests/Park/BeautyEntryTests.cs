@@ -90,7 +90,7 @@ public sealed class BeautyEntryTests
     {
         using var client = new ClientHost(boot: false);
         LangMgr.xml = """<lang><t id="BTNVISIT" content="Visit"/><t id="BTNGOHOME" content="Go home"/></lang>""";
-        MsgManager.xml = """<msg_prop><msg id="10213" title="Vote" content="Vote with 【{1} bones】?"/></msg_prop>""";
+        MsgManager.xml = """<msg_prop><msg id="10213" title="Vote" content="【{1} bones】 for one vote?"/></msg_prop>""";
         ItemMgr.i.SetData(new StdItem { sId = BeautyParkNbInfo.TicketItem, name = "park ticket" });
         var mgr = Listed(Saturday);
         var street = new Node("BeautyPark", client.Host);
@@ -110,7 +110,7 @@ public sealed class BeautyEntryTests
         card.ActRoom(House("9"));
         Assert.Null(card.user);
         Assert.Equal(3, card.btyData?.signUpId);
-        Assert.Equal("Vote with 1park ticket?", BeautyParkNbInfo.VoteText());
+        Assert.Equal("1park ticket for one vote?", BeautyParkNbInfo.VoteText());
     }
 
     [Theory]
