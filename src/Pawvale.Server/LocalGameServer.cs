@@ -57,6 +57,9 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("familylist", new FamilyListHandler());
         Register("g", new GiftHandler());
         Register("a", new AchieveHandler());
+        Register("chestsnew", new ChestHandler());
+        Register("cs", new ChestHandler());
+        Register("bty_house", new BeautyParkHandler());
     }
 
     public LocalServerOptions Options { get; }

@@ -241,6 +241,23 @@ public sealed class PlayerState
     [JsonIgnore]
     public HashSet<int> ChestsOpened { get; } = [];
 
+    /// <summary>
+    /// The beauty park's contest: seven neighbours' houses near the player's, most votes first; the player's own
+    /// house joins it by signing up. Kept for the server's life.
+    /// </summary>
+    [JsonIgnore]
+    public List<BeautyParkEntry> BeautyParkEntries { get; } =
+    [
+        .. new[] { 31, 33, 34, 35, 36, 38, 39 }.Select((plot, n) => new BeautyParkEntry
+        {
+            SignUpId = n + 1,
+            UserId = Modules.NeighbourHandler.NeighbourId(plot),
+            Plot = plot,
+            Tickets = 14 - (2 * n),
+            Gm = 1000 + n,
+        }),
+    ];
+
     /// <summary>The parts on the player's own house front ("p" the place "h_v").</summary>
     [JsonIgnore]
     public List<BagEntry> Facade { get; } =

@@ -1,6 +1,4 @@
-using System.Globalization;
 using Pawvale.Common;
-using Pawvale.Engine.Scene;
 using Pawvale.Player;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -8,70 +6,30 @@ using Pawvale.Ui;
 namespace Pawvale.Park;
 
 /// <summary>
-/// The beauty park's contest entries, rebuilt whole from every list, sign-up and vote reply, their lookups by sign-up
-/// id, entrant and house number, the votes paid with park tickets, and the ranking by votes.
+/// The contest entries from the entry list, sign-up and vote replies, their lookups, the beauty park's vote, and the
+/// ranking by votes with its rows.
 /// </summary>
 public sealed partial class BeautyParkMgr
 {
-    /// <summary>The entries by ascending sign-up id, or in ranking order when they came on a results day.</summary>
-    public List<BeautyHouseData> btyUserList = [];
+    /// <summary>Where the entries lie in a list reply: "bty_house_data" → "bty_house_data_json" → "bty_data".</summary>
+    public const string KEY_DATA = "bty_house_data";
+    public const string KEY_DATA_JSON = "bty_house_data_json";
+    public const string KEY_ENTRIES = "bty_data";
 
-    /// <summary>A vote's key: the entry's sign-up id.</summary>
-    public const string VOTE_ID = "id";
+    /// <summary>Too low a level to vote.</summary>
+    public const string MSG_VOTE_LEVEL = "10216";
 
-    public BeautyHouseData? GetBeautyHouseDataBySignUpId(int idx) => btyUserList.Find(d => d.signUpId == idx);
-
-    public BeautyHouseData? GetBeautyHouseDataByUserId(string? uId) => btyUserList.Find(d => d.data.sId == uId);
-
-    /// <summary>The entry of house number idx (1-based), none outside 1 to the entry count.</summary>
-    public BeautyHouseData? GetBeautyHouseDataByHouseIdx(int idx) => idx >= 1 && idx <= btyUserList.Count ? btyUserList[idx - 1] : null;
-
-    /// <summary>The house number of the entry; 1 for an entry not in the list.</summary>
-    public int GetHouseIdx(BeautyHouseData? data) => data != null && btyUserList.IndexOf(data) is var n and >= 0 ? n + 1 : 1;
-
-    /// <summary>Whether the player is among the beauty park's listed players (signed up).</summary>
-    public bool IsMyHasSign() => DataFactory.MyUserId is { } id && id_nbs.ContainsKey(id);
-
-    /// <summary>A vote costs one beauty park ticket; there is no bought vote here.</summary>
-    public void VoteButy(BeautyHouseData u, Node? room)
-    {
-        if (DataFactory.MyUserData is not { } mine)
-        {
-            return;
-        }
-
-        if (mine.level < Constants.butyVoteLv)
-        {
-            MsgConfirmUI.Alert(ParkMgr.MSG_VOTE_LV, Constants.butyVoteLv.ToString(CultureInfo.InvariantCulture));
-            return;
-        }
-
-        if (mine.allBeautyParkTickets < 1)
-        {
-            TipDlg.AlertMsg(LocalLang.LACK_OF_TICKETS_FOR_BEAUTY_HOUSE);
-            return;
-        }
-
-        mine.allBeautyParkTickets--;
-        UserUi.i?.UpdButyTicket();
-        ReqVoteButy(u, room, false);
-    }
-
-    /// <summary>Sends the vote for the entry; the beauty park has no bought vote, so <paramref name="buy"/> changes nothing.</summary>
-    public static void ReqVoteButy(BeautyHouseData u, Node? room, bool buy)
-        => GameUtils.SendMsg(Module, CmdVote, VOTE_ID, u.signUpId.ToString(CultureInfo.InvariantCulture));
-
-    /// <summary>The entry list: the players and entries, then the scene entered, whether or not entries came.</summary>
+    /// <summary>The entry list: the players, the entries, then the park is entered.</summary>
     public void DoGetMsg(JSONObject json)
     {
-        ApplyEntries(json, GameUtils.IsByRcd);
+        ReadEntries(json, GameUtils.IsByRcd);
         BeautyPark.iEnterPark();
     }
 
-    /// <summary>After the sign-up: the entries anew, the houses shown anew.</summary>
+    /// <summary>After a sign-up (and a vote): the players and entries anew, the houses redrawn.</summary>
     public void DoAddMsg(JSONObject json)
     {
-        ApplyEntries(json, false);
+        ReadEntries(json, false);
         BeautyPark.i?.RefreshUnit();
     }
 
@@ -81,45 +39,45 @@ public sealed partial class BeautyParkMgr
         NoticeUi.iNote(LocalLang.SUCCESS_VOTE);
     }
 
-    /// <summary>
-    /// Enters every listed player of "d" by house number and id, then, when the reply has entries, rebuilds them in
-    /// ascending sign-up id (a repeated id replaces the earlier one); an entrant who is not listed drops his entry.
-    /// </summary>
-    private void ApplyEntries(JSONObject json, bool ranked)
+    /// <summary>The listed players of "d", then, when the reply has them, the entries in sign-up (or ranking) order.</summary>
+    private void ReadEntries(JSONObject json, bool ranked)
     {
-        foreach (var value in json.GetRecd<JsonTable>(UserDataAction.Data)?.Values ?? [])
+        foreach (var row in json.GetRecd<JsonTable>(UserDataAction.Data)?.Values ?? [])
         {
-            var user = new User(value);
+            var user = new User(row);
             num_nbs[user.nNum] = user;
             if (!string.IsNullOrEmpty(user.sId))
             {
                 id_nbs[user.sId] = user;
+                if (DataFactory.IsMy(user.sId))
+                {
+                    me = user;
+                }
             }
         }
 
-        var data = CommonUtils.GetVal<JsonTable>(CommonUtils.GetVal<JsonTable>(json.GetRecd<JsonTable>("bty_house_data"), "bty_house_data_json"), "bty_data");
-        if (data == null)
+        if (CommonUtils.GetVal<JsonTable>(CommonUtils.GetVal<JsonTable>(json.GetRecd<JsonTable>(KEY_DATA), KEY_DATA_JSON), KEY_ENTRIES) is not { } entries)
         {
             return;
         }
 
         btyUserList.Clear();
         var kept = new SortedDictionary<int, BeautyHouseData>();
-        foreach (var (key, value) in data)
+        foreach (var (key, value) in entries)
         {
             var entry = new BeautyHouseData { signUpId = CommonUtils.ParseInt(key) };
             if (value is JsonTable table)
             {
                 entry.tickets = CommonUtils.GetVal<int>(table, "tickets");
                 entry.gmtTime = CommonUtils.GetVal<long>(table, "g_m");
-                var userId = CommonUtils.GetVal<string>(table, "user_id");
-                if (userId == null || !id_nbs.TryGetValue(userId, out var entrant))
+                var uid = CommonUtils.GetVal<string>(table, "user_id") ?? string.Empty;
+                if (!id_nbs.TryGetValue(uid, out var user))
                 {
-                    Debug.LogError("id_nbs is not ContainsKey : " + userId);
+                    Debug.LogError("id_nbs is not ContainsKey : " + uid);
                     continue;
                 }
 
-                entry.data = entrant;
+                entry.data = user;
             }
 
             kept[entry.signUpId] = entry;
@@ -131,9 +89,50 @@ public sealed partial class BeautyParkMgr
             btyUserList = GetSortedBeautyHouseDataList();
         }
 
-        minId = 1;
-        maxId = btyUserList.Count;
+        (minId, maxId) = (1, btyUserList.Count);
     }
+
+    public BeautyHouseData? GetBeautyHouseDataBySignUpId(int idx) => btyUserList.Find(d => d.signUpId == idx);
+
+    public BeautyHouseData? GetBeautyHouseDataByUserId(string uId) => btyUserList.Find(d => d.data.sId == uId);
+
+    /// <summary>The entry at house number idx, counted from 1; none outside the list.</summary>
+    public BeautyHouseData? GetBeautyHouseDataByHouseIdx(int idx) => idx >= 1 && idx <= btyUserList.Count ? btyUserList[idx - 1] : null;
+
+    /// <summary>The house number of the entry; 1 for one not in the list.</summary>
+    public int GetHouseIdx(BeautyHouseData data) => btyUserList.IndexOf(data) is var n and >= 0 ? n + 1 : 1;
+
+    /// <summary>The own player is among the beauty park's listed players.</summary>
+    public bool IsMyHasSign() => id_nbs.ContainsKey(DataFactory.MyUserId ?? string.Empty);
+
+    /// <summary>A vote costs one beauty park ticket.</summary>
+    public void VoteButy(BeautyHouseData u, Engine.Scene.Node? room)
+    {
+        if (DataFactory.MyUserData is not { } me)
+        {
+            return;
+        }
+
+        if (me.level < Constants.butyVoteLv)
+        {
+            MsgConfirmUI.Alert(MSG_VOTE_LEVEL, Constants.butyVoteLv.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
+
+        if (me.allBeautyParkTickets < 1)
+        {
+            TipDlg.AlertMsg(LocalLang.LACK_OF_TICKETS_FOR_BEAUTY_HOUSE);
+            return;
+        }
+
+        me.allBeautyParkTickets--;
+        UserUi.i?.UpdButyTicket();
+        ReqVoteButy(u, room, false);
+    }
+
+    /// <summary>Sends the vote for the entry; the beauty park has no bought vote.</summary>
+    public void ReqVoteButy(BeautyHouseData u, Engine.Scene.Node? room, bool buy)
+        => GameUtils.SendMsg(Module, CmdVote, "id", u.signUpId);
 
     /// <summary>
     /// The entries in ranking order, by insertion: each goes before the first placed entry it beats on votes, or ties
@@ -146,14 +145,7 @@ public sealed partial class BeautyParkMgr
         {
             var at = sorted.FindIndex(e => entry.tickets > e.tickets
                                            || (entry.tickets == e.tickets && (entry.gmtTime < e.gmtTime || entry.signUpId < e.signUpId)));
-            if (at < 0)
-            {
-                sorted.Add(entry);
-            }
-            else
-            {
-                sorted.Insert(at, entry);
-            }
+            sorted.Insert(at < 0 ? sorted.Count : at, entry);
         }
 
         return sorted;
@@ -178,4 +170,10 @@ public sealed partial class BeautyParkMgr
         m_nApplyID = entry.signUpId,
         m_nTicketCount = entry.tickets,
     };
+
+    /// <summary>Befriending from the beauty park goes out on module "u", answered by the park manager.</summary>
+    public void BeFrd(string id) => ParkMgr.i.BeFrd(id);
+
+    /// <summary>A visit from the beauty park goes out on module "u", answered by the park manager.</summary>
+    public bool VisitUser(string id) => ParkMgr.i.VisitUser(id);
 }

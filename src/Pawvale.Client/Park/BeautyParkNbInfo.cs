@@ -85,6 +85,9 @@ public sealed class BeautyParkNbInfo : NbCard
         ActInfo();
     }
 
+    /// <summary>The park's houses are named by house number, not by the entrant's plot or entry: the card shows the house it stands on.</summary>
+    protected override bool Shows(CatUnitRoom room) => user != null && ReferenceEquals(Node.Parent, room.Node);
+
     public override void ActInfo()
     {
         if (user != null)

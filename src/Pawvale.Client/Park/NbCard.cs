@@ -125,8 +125,11 @@ public abstract class NbCard : MouseGo
         }
     }
 
+    /// <summary>The house the card stands on while it shows a player there (the card stays on the last house when closed).</summary>
+    public CatUnitRoom? room => dog == null && user != null ? Node.Parent?.GetComponent<CatUnitRoom>() : null;
+
     /// <summary>A house is matched by its entry number when it has one, else by its plot number.</summary>
-    private bool Shows(CatUnitRoom room)
+    protected virtual bool Shows(CatUnitRoom room)
         => dog == null && nb is { } shown
            && room.Node.Name == (shown.bNum > 0 ? shown.bNum.ToString(CultureInfo.InvariantCulture) : shown.sNum);
 

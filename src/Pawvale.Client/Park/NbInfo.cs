@@ -203,7 +203,7 @@ public sealed class NbInfo : NbCard
         {
             SetFace(tfPaint, paintTt);
             CatShopUI.OpenUI(PaintShopType);
-            Friend.i?.Unact();
+            Friend.Unact();
         }
         else if (node == bgT)
         {

@@ -84,6 +84,8 @@ public static class ClientBoot
         host.Levels.Register(BaseUI.INTER_UI, InterUI.BuildLevel);
         host.Levels.Register(HouseLevel.LevelName, HouseLevel.Build);
         host.Levels.Register(Park.Park.LevelName, Park.CatParkLevel.Build);
+        host.Levels.Register(Park.Friend.LevelName, Park.FriendLevel.Build);
+        host.Levels.Register(Park.BeautyPark.LevelName, Park.BeautyParkLevel.Build);
         host.Levels.Register(StorageUI.LevelName, StorageUI.BuildLevel);
         host.Levels.Register(CareRobotMgr.LevelName, CareRobotMgr.BuildLevel);
         host.Levels.Register(BabyCreateUI.LevelName, BabyCreateUI.BuildLevel);

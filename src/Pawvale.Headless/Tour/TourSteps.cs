@@ -31,6 +31,7 @@ public static class TourSteps
         new FireworkShow(),
         new FeedDog(),
         new PickUpOrbs(),
+        new StreetChest(),
         new BattleNews(),
         new DogAlone(),
         new PollsInGame(),

@@ -68,7 +68,7 @@ public sealed class BeautyEntryTests
         Assert.Equal(1, mgr.GetBeautyHouseDataByHouseIdx(3)!.signUpId);
         Assert.Null(mgr.GetBeautyHouseDataByHouseIdx(0));
         Assert.Null(mgr.GetBeautyHouseDataByHouseIdx(4));
-        Assert.Equal(2, mgr.GetHouseIdx(mgr.GetBeautyHouseDataBySignUpId(3)));
+        Assert.Equal(2, mgr.GetHouseIdx(mgr.GetBeautyHouseDataBySignUpId(3)!));
         Assert.Equal(1, mgr.GetHouseIdx(new BeautyHouseData()));
         Assert.Equal("C", mgr.GetBeautyHouseDataByUserId("20003")!.data.uNick);
     }
@@ -137,6 +137,6 @@ public sealed class BeautyEntryTests
         var votes = game.Requests.Where(r => r.Module == "bty_house" && r.Cmd == "5").Select(r => r.Get("id")).ToList();
         Assert.Equal(tickets > 0 ? ["2"] : [], votes);
         Assert.Equal(0, mine.allBeautyParkTickets);
-        Assert.Equal(tickets > 0 ? string.Empty : "You have no beauty park ticket.", Dialogs.TipText);
+        Assert.Equal(tickets > 0 ? string.Empty : Dialogs.Wide("You have no beauty park ticket to vote with."), Dialogs.TipText);
     }
 }

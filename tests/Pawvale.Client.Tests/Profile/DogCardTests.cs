@@ -352,6 +352,7 @@ public sealed class DogCardTests
         await using var rig = await StartAsync();
         rig.Server.State.Dogs.Single(d => d.DogId == 1).Servants.Add(new Servant(Neighbour, 1));
         var servant = Others(1);
+        Dog(1).battleData.servantData.AddServant(new Pawvale.Battle.CatID(Neighbour, 1));
         Dog(1).battleData.servantData.servantGameData = new() { [new Pawvale.Battle.CatID(Neighbour, 1)] = servant };
         var card = Open(rig, Dog(1));
         card.OnClickXiaodi();

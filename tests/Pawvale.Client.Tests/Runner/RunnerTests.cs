@@ -164,6 +164,16 @@ public sealed partial class RunnerTests : IDisposable
             "place Room (floor 1)", "step tap a neighbour's house and visit him from his card: done",
         ]);
 
+        // Back on the street the player taps the chest before a house: the dog walks to it, the alerts tell what it
+        // held, the HUD shows the power it took and the bound bones it gave, and it goes after its opening pictures.
+        InOrder(text,
+        [
+            "step pick up the experience orbs: ", "touch FixUi parkTt", "the dog walks to the chest before plot 33", "→ chestsnew/2",
+            "← chestsnew/2 rm=0", "alert 10021 Chest: You found Power drink,Ball in the chest.",
+            "alert 10023 Chest: You found 3 bound bones in the chest.", "the chest goes ", "step open a chest on the street: done",
+        ]);
+        Assert.Contains("HUD Pawvale lv 30 coins 60 bones 40 bound 3 power 79/100", text);
+
         // The acting dog's commands and, left alone, its record; once in the game the sad new dog comes to greet.
         Assert.Contains("dog Bella: stand", text);
         Assert.Contains("dog Bella: helloWalkQuick\n", text);
