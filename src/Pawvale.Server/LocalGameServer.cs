@@ -51,6 +51,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("up", new UserPropHandler());
         Register("st", new SettleHandler(_content));
         Register("e", new ExpHandler());
+        Register("c", new CoinHandler());
         Register("am", new MoneyHandler());
         Register("battlemsg", new BattleHandler());
         Register("battlemsg_recode", new BattleRecodeHandler());

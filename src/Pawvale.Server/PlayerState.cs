@@ -48,6 +48,9 @@ public sealed class PlayerState
     /// <summary>Coins, "gm".</summary>
     public int Coins { get; set; } = 1000;
 
+    /// <summary>Coins the player's money items threw out that the client has not reported picked up yet.</summary>
+    public int CoinAllowance { get; set; }
+
     /// <summary>Bones, "rmb".</summary>
     public int Bones { get; set; } = 50;
 

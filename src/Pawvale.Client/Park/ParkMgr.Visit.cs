@@ -175,7 +175,7 @@ public sealed partial class ParkMgr
         user.ID = uid;
         if (json.GetRecd<JsonTable>(UserDataAction.Data) is { } d)
         {
-            UserDataAction.ParseUserBase(user, d);
+            UserDataAction.ParseVisitUserData(user, d);
         }
 
         UserDataAction.ParseUserPropData(user, json.GetRecd<JsonTable>(UserDataAction.Props));

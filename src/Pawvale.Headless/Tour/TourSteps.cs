@@ -33,6 +33,7 @@ public static class TourSteps
         new PickUpOrbs(),
         new StreetChest(),
         new BattleNews(),
+        new CollectMoneyItem(),
         new DogAlone(),
         new PollsInGame(),
     ];

@@ -28,8 +28,8 @@ public sealed partial class RunnerTests : IDisposable
     public async Task The_store_build_road_reaches_the_game_and_polls()
     {
         var output = new StringWriter();
-        // Enough frames for the whole tour, the wait on the park street for a passer-by included.
-        var code = await Headless.Runner.RunAsync(new RunnerOptions { Frames = 3000, DeviceStart = Daytime }, output, output);
+        // Enough frames for the whole tour, the wait on the park street for a passer-by and the money item's minute included.
+        var code = await Headless.Runner.RunAsync(new RunnerOptions { Frames = 4800, DeviceStart = Daytime }, output, output);
 
         var text = output.ToString();
         Assert.True(code == 0, text);
@@ -105,8 +105,24 @@ public sealed partial class RunnerTests : IDisposable
             "Buddy got past Milo and took the coins.", "battle news: 3 records", "step leave the dog alone in the room: done"]);
         Assert.Single(Regex.Matches(text, "→ battlemsg_recode/1"));
 
-        // The adoption costs 850 coins, the ball sells for 10 and the lamp's renewal costs 100; the care robot takes 10 bones.
-        Assert.Contains("player 10001 coins 60 bones 40", text);
+        // The money item's icon opens the settle panel; the quickest type costs 10 coins and one use of power, and
+        // its coins, once ready, are collected from the icon, picked up and reported in one batch.
+        InOrder(text,
+        [
+            "step open the gift pack: done", "the player taps the money icon of the Sofa", "level SettleUI", "touch SettleUi",
+            "→ st/1", "← st/1 rm=0", "coins 60 → 50, power 80 → 79", "Sofa working: 1 minutes", "settle Sofa: started, 30 coins in 1 min",
+            "step start a money item: done", "settle Sofa: coins ready", "→ st/3", "← st/3 rm=0", "coins +", "step collect the money item: done",
+        ]);
+        var picked = int.Parse(Regex.Match(text, @"coins \+(\d+) picked").Groups[1].Value, CultureInfo.InvariantCulture);
+        Assert.InRange(picked, 1, 30);
+        Assert.True(text.IndexOf("→ c/2", text.IndexOf("settle Sofa: coins ready", StringComparison.Ordinal), StringComparison.Ordinal) > 0, text);
+        // The adoption costs 850 coins, the ball sells for 10 and the lamp's renewal costs 100; the care robot takes 10
+        // bones; the money item costs 10 and gives back at most its 30 coins, as they are picked up and reported (a
+        // poll's money block may show the coins before the last pick-ups reach the server).
+        var end = Regex.Match(text, @"player 10001 coins (\d+) bones 40\b");
+        Assert.True(end.Success, text);
+        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture);
+        Assert.True(left is >= 50 and <= 80, text);
         // The player's HUD prints its figures as they change.
         Assert.Contains("HUD Pawvale lv 30 coins 150 bones 50 bound 0 power 80/100", text);
         Assert.Contains("HUD Pawvale lv 30 coins 60 bones 40 bound 0 power 80/100", text);
