@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Pawvale.Common;
+using Pawvale.Engine.Physics;
 using Pawvale.Engine.Scene;
 using Pawvale.Park;
 using Pawvale.Startup;
@@ -29,8 +30,9 @@ public sealed class NeighbourCard : ITourStep
     public const int MaxHolds = 40;
     public const float DragShare = 0.95f;
 
-    /// <summary>A house is tapped high on its front: lower down the road lies before it.</summary>
-    public static readonly Vector3 HouseTop = new(0f, 60f, 0f);
+    /// <summary>Spots on a house's front the player may tap; the road lies before its lower part, a chest may lie before others.</summary>
+    public static readonly IReadOnlyList<Vector3> HouseSpots =
+        [.. from y in new[] { 60f, 40f, 70f } from x in new[] { 0f, -50f, 50f, -25f, 25f } select new Vector3(x, y, 0f)];
 
     /// <summary>The house counts as shown while its middle lies within this share of the screen from either side.</summary>
     public const float ShownMargin = 0.15f;
@@ -72,7 +74,12 @@ public sealed class NeighbourCard : ITourStep
         for (var n = 0; n < 2 && !ShowsPlot(card); n++)
         {
             player.Say("the player taps the house of plot " + house.Node.Name);
-            await player.TapAsync(Screen(house.Node.Position + HouseTop));
+            if (ClearSpot(house) is not { } spot)
+            {
+                return StepOutcome.Failed("nothing of the house of plot " + house.Node.Name + " lies clear to tap");
+            }
+
+            await player.TapAsync(spot);
         }
 
         if (!ShowsPlot(card) || card.user is not { } neighbour || card.visit is not { } visit)
@@ -114,6 +121,21 @@ public sealed class NeighbourCard : ITourStep
         return await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: true }, WaitFrames)
             ? StepOutcome.Done()
             : StepOutcome.Failed("the way home did not lead to the own room");
+    }
+
+    /// <summary>The first spot of the house where nothing stands before it, as the player sees it.</summary>
+    private static Vector2? ClearSpot(CatUnitRoom house)
+    {
+        foreach (var spot in HouseSpots)
+        {
+            var at = Screen(house.Node.Position + spot);
+            if (GameUtils.GetRay(new Vector3(at, 0f)) is { } ray && Physics.Raycast(ray, out var hit) && hit.Node == house.Node)
+            {
+                return at;
+            }
+        }
+
+        return null;
     }
 
     private static bool ShowsPlot(NbInfo card) => card.user?.nNum == Plot && card.dog is null;
