@@ -188,8 +188,7 @@ public sealed partial class RunnerTests : IDisposable
             "← chestsnew/2 rm=0", "alert 10021 Chest: You found Power drink,Ball in the chest.",
             "alert 10023 Chest: You found 3 bound bones in the chest.", "the chest goes ", "step open a chest on the street: done",
         ]);
-        // The coins and power it shows depend on what the money item's step spent before.
-        Assert.Matches(@"HUD Pawvale lv 30 coins \d+ bones 40 bound 3 power \d+/100", text[text.IndexOf("← chestsnew/2 rm=0", StringComparison.Ordinal)..]);
+        Assert.Contains("HUD Pawvale lv 30 coins 50 bones 40 bound 3 power 78/100", text);
 
         // The acting dog's commands and, left alone, its record; once in the game the sad new dog comes to greet.
         Assert.Contains("dog Bella: stand", text);
@@ -227,9 +226,9 @@ public sealed partial class RunnerTests : IDisposable
     [Fact]
     public async Task A_second_run_on_the_same_data_downloads_no_content_again_and_logs_the_saved_account_in_to_the_same_player()
     {
-        // Enough frames for both runs to pet the dog and reach the bag.
-        var (first, firstServer) = await RunAsync(new RunnerOptions { Frames = 900, Data = _data, DeviceStart = Daytime }, server => server.State.Coins = 4321);
-        var (second, secondServer) = await RunAsync(new RunnerOptions { Frames = 900, Data = _data, DeviceStart = Daytime });
+        // Enough frames for both runs to pet the dog and reach the bag (the first run downloads every table first).
+        var (first, firstServer) = await RunAsync(new RunnerOptions { Frames = 1000, Data = _data, DeviceStart = Daytime }, server => server.State.Coins = 4321);
+        var (second, secondServer) = await RunAsync(new RunnerOptions { Frames = 1000, Data = _data, DeviceStart = Daytime });
 
         Assert.Equal(0, first.Code);
         Assert.Equal(0, second.Code);
