@@ -34,6 +34,10 @@ public sealed class NeighbourCard : ITourStep
     public static readonly IReadOnlyList<Vector3> HouseSpots =
         [.. from y in new[] { 60f, 40f, 70f } from x in new[] { 0f, -50f, 50f, -25f, 25f } select new Vector3(x, y, 0f)];
 
+    /// <summary>Spots on the card's visit button: its middle, then towards its ends and edges.</summary>
+    public static readonly IReadOnlyList<Vector3> VisitSpots =
+        [.. from y in new[] { 0f, 5f, -5f } from x in new[] { 0f, -10f, 10f } select new Vector3(x, y, 0f)];
+
     /// <summary>The house counts as shown while its middle lies within this share of the screen from either side.</summary>
     public const float ShownMargin = 0.15f;
 
@@ -74,7 +78,7 @@ public sealed class NeighbourCard : ITourStep
         for (var n = 0; n < 2 && !ShowsPlot(card); n++)
         {
             player.Say("the player taps the house of plot " + house.Node.Name);
-            if (ClearSpot(house) is not { } spot)
+            if (ClearSpot(house.Node, HouseSpots) is not { } spot)
             {
                 return StepOutcome.Failed("nothing of the house of plot " + house.Node.Name + " lies clear to tap");
             }
@@ -91,7 +95,12 @@ public sealed class NeighbourCard : ITourStep
             $"card {neighbour.uNick} lv {neighbour.lv} popularity {neighbour.popu} ({string.Join(", ", Offers(card))})"));
         // The player reads the card before pressing: a quick second tap would count as a double tap on the street.
         await player.WaitAsync(ReadSeconds);
-        await player.TapAsync(Screen(visit.Position));
+        if (ClearSpot(visit, VisitSpots) is not { } press)
+        {
+            return StepOutcome.Failed("something stands before the card's visit button");
+        }
+
+        await player.TapAsync(press);
         if (!await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: false } && !ParkMgr.i.isVst
                                            && DataFactory.VisitUserId == neighbour.sId, WaitFrames))
         {
@@ -123,13 +132,13 @@ public sealed class NeighbourCard : ITourStep
             : StepOutcome.Failed("the way home did not lead to the own room");
     }
 
-    /// <summary>The first spot of the house where nothing stands before it, as the player sees it.</summary>
-    private static Vector2? ClearSpot(CatUnitRoom house)
+    /// <summary>The first spot of the node where nothing stands before it, as the player sees it.</summary>
+    private static Vector2? ClearSpot(Node target, IReadOnlyList<Vector3> spots)
     {
-        foreach (var spot in HouseSpots)
+        foreach (var spot in spots)
         {
-            var at = Screen(house.Node.Position + spot);
-            if (GameUtils.GetRay(new Vector3(at, 0f)) is { } ray && Physics.Raycast(ray, out var hit) && hit.Node == house.Node)
+            var at = Screen(target.Position + spot);
+            if (Physics.Raycast(GameUtils.GetRay(new Vector3(at, 0f)), out var hit) && hit.Node == target)
             {
                 return at;
             }
