@@ -361,6 +361,15 @@ public sealed class PlayerState
 
     private static string Hash(string password) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(password)));
 
+    /// <summary>Plots the player moved away from: closed for good.</summary>
+    public HashSet<int> ClosedPlots { get; } = [];
+
+    /// <summary>Votes bought in the new vote mode ("all_bty_vote_cnt").</summary>
+    public int BoughtBeautyVotes { get; set; }
+
+    /// <summary>Votes the player gave each beauty entry, by entry number.</summary>
+    public Dictionary<int, int> EntryVotes { get; } = [];
+
     /// <summary>Battles fought today: fights, conquests and tower climbs ("today_*_cnt").</summary>
     public int TodayBattles { get; set; }
 

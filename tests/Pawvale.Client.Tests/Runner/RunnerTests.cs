@@ -173,6 +173,15 @@ public sealed partial class RunnerTests : IDisposable
             "step set off a firework in the yard: done",
         ]);
 
+        // On the street the player taps a neighbour's house, reads his card (its popularity and buttons depend on the
+        // visits and friends of the steps before) and visits him with its visit button, then goes home by the street.
+        InOrder(text,
+        [
+            "the player taps the house of plot 33", "card Neighbour 33 lv 4 popularity ", "(visit", "→ u/1", "← u/1 rm=0",
+            "place Room (floor 1, Neighbour 33's house)", "visiting Neighbour 33", "touch FixUi parkTt", "place Park", "touch FixUi yardTt",
+            "place Room (floor 1)", "step tap a neighbour's house and visit him from his card: done",
+        ]);
+
         // Back on the street the player taps the chest before a house: the dog walks to it, the alerts tell what it
         // held, the HUD shows the power it took and the bound bones it gave, and it goes after its opening pictures.
         InOrder(text,
