@@ -37,7 +37,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("l", new LoginHandler());
         Register("ud", new UserDataHandler());
         Register("pr", new PollHandler());
-        Register("at", new TaskHandler());
+        Register("at", new TaskHandler(_content));
         Register("world_msg", new WorldMessageHandler());
         Register("cache", new CacheHandler());
         Register("b", new BagHandler(new ShopRules(_content)));

@@ -7,7 +7,8 @@ namespace Pawvale.Server;
 
 /// <summary>
 /// The park street: plots 1 to <see cref="PlayerState.StreetLength"/> with the player's on <see cref="PlayerState.Plot"/>;
-/// among the others, plots ending in 2 are for sale (50 bones), in 7 closed, the rest lived by made-up neighbours.
+/// among the others, plots ending in 2 are for sale (50 bones), in 7 closed (as are the plots the player moved away
+/// from), the rest lived by made-up neighbours.
 /// Every page holds the plots (or beauty entries) "i" to "i" + page length − 1; a page that passes an end is "rm" "1"
 /// with "dir". Page lengths come from the content's "park_nb_req_len" and "park_py_req_len".
 /// </summary>
@@ -32,9 +33,9 @@ public sealed class ParkStreet
     public const string Closed = "1";
     public const string Salable = "4";
 
-    public static bool IsSalable(PlayerState state, int plot) => plot != state.Plot && plot % 10 == 2;
+    public static bool IsSalable(PlayerState state, int plot) => plot != state.Plot && plot % 10 == 2 && !state.ClosedPlots.Contains(plot);
 
-    public static bool IsClosed(PlayerState state, int plot) => plot != state.Plot && plot % 10 == 7;
+    public static bool IsClosed(PlayerState state, int plot) => plot != state.Plot && (plot % 10 == 7 || state.ClosedPlots.Contains(plot));
 
     /// <summary>Whether a neighbour lives on the plot.</summary>
     public static bool IsLived(PlayerState state, int plot)
@@ -149,16 +150,23 @@ public sealed class ParkStreet
             : plot % 3 == 0 ? [new BagEntry { ItemId = "70100603", Index = "1", Place = "0_0" }]
             : [];
 
+    /// <summary>The votes of beauty entry n: three per place from the end, and those the player gave it.</summary>
+    public static int EntryVotes(PlayerState state, int n) => ((BeautyEntries - n + 1) * 3) + state.EntryVotes.GetValueOrDefault(n);
+
+    /// <summary>The lived plot of beauty entry n (0 outside the entries).</summary>
+    public static int EntryPlot(PlayerState state, int n)
+        => n is < 1 or > BeautyEntries ? 0 : Enumerable.Range(1, state.StreetLength).Where(p => IsLived(state, p)).ElementAtOrDefault(n - 1);
+
     /// <summary>Beauty entry n: the n-th lived neighbour with his dog on show.</summary>
     public static JsonObject Entry(PlayerState state, int n, DateTime now)
     {
-        var plot = Enumerable.Range(1, state.StreetLength).Where(p => IsLived(state, p)).ElementAtOrDefault(n - 1);
+        var plot = EntryPlot(state, n);
         var entry = Player(state, plot, now);
         var dog = new DogState { Name = NeighbourHandler.NeighbourDogName, Kind = 4, Level = NeighbourHandler.NeighbourDogLevel(plot) };
         entry["btd"] = new JsonObject
         {
             ["num"] = n,
-            ["t"] = (BeautyEntries - n + 1) * 3,
+            ["t"] = EntryVotes(state, n),
             ["uid"] = NeighbourHandler.NeighbourId(plot),
             ["did"] = 1,
             ["c"] = "10100601",

@@ -48,8 +48,40 @@ public sealed class PlayerState
     /// <summary>Coins, "gm".</summary>
     public int Coins { get; set; } = 1000;
 
-    /// <summary>Coins the player's money items threw out that the client has not reported picked up yet.</summary>
+    /// <summary>Coins the player's own money items threw out that the client has not reported picked up yet ("c" "v").</summary>
     public int CoinAllowance { get; set; }
+
+    /// <summary>
+    /// Coins named "dog" that the server's own answers let fall and the client has not reported yet: a collect in a
+    /// visited house, a won play fight, an instant food.
+    /// </summary>
+    public int DogCoinAllowance { get; set; }
+
+    /// <summary>The coins the dogs themselves may still drop today by petting ("mm"), and the day they count for.</summary>
+    public int DogCoinsLeft { get; set; } = DogCoinsPerDay;
+
+    public DateTime? DogCoinsDay { get; set; }
+
+    /// <summary>The coins the dogs may drop a day.</summary>
+    public const int DogCoinsPerDay = 400;
+
+    /// <summary>The dogs' coins left on the day of <paramref name="now"/>; a new day starts them afresh.</summary>
+    public int DogCoinsToday(DateTime now)
+    {
+        if (DogCoinsDay?.Date != now.Date)
+        {
+            DogCoinsDay = now.Date;
+            DogCoinsLeft = DogCoinsPerDay;
+        }
+
+        return DogCoinsLeft;
+    }
+
+    /// <summary>
+    /// Experience that orbs the server's own answers let fall may still bring, for the player and his dogs together
+    /// (a meal's units, an instant food); what the client reports beyond it is not credited.
+    /// </summary>
+    public int ExpAllowance { get; set; }
 
     /// <summary>Bones, "rmb".</summary>
     public int Bones { get; set; } = 50;
@@ -218,8 +250,12 @@ public sealed class PlayerState
     /// <summary>Droppings the player has cleaned, in any home.</summary>
     public int DroppingsCleaned { get; set; }
 
-    /// <summary>Ids of the completed (non-daily) tasks, in completion order.</summary>
-    public List<string> CompletedTasks { get; init; } = [];
+    /// <summary>Ids of the completed (non-daily) tasks, in completion order; the sample player is past the guide (10001 to 10017).</summary>
+    public List<string> CompletedTasks { get; init; } = [.. Enumerable.Range(10001, 17).Select(id => id.ToString(System.Globalization.CultureInfo.InvariantCulture))];
+
+    /// <summary>The day (server clock) each daily task was last completed; kept for the server's life.</summary>
+    [JsonIgnore]
+    public Dictionary<string, DateOnly> DailyTasksDone { get; } = new(StringComparer.Ordinal);
 
     public List<WorldMessage> WorldMessages { get; init; } = [];
 
@@ -336,6 +372,15 @@ public sealed class PlayerState
     public static string NewToken() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
 
     private static string Hash(string password) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(password)));
+
+    /// <summary>Plots the player moved away from: closed for good.</summary>
+    public HashSet<int> ClosedPlots { get; } = [];
+
+    /// <summary>Votes bought in the new vote mode ("all_bty_vote_cnt").</summary>
+    public int BoughtBeautyVotes { get; set; }
+
+    /// <summary>Votes the player gave each beauty entry, by entry number.</summary>
+    public Dictionary<int, int> EntryVotes { get; } = [];
 
     /// <summary>Battles fought today: fights, conquests and tower climbs ("today_*_cnt").</summary>
     public int TodayBattles { get; set; }

@@ -129,7 +129,7 @@ public static partial class GameUtils
     /// <summary>Reports the lack of power to the tasks, then offers the shop's power page.</summary>
     public static void AlertPower(string msgId, params string[] vals)
     {
-        TaskManager.ChkSpecialTaskById(TaskManager.TASK_LACK_POWER);
+        TaskManager.ChkSpecialTaskById(TaskManager.TASK_ID_POWER);
         MsgConfirmUI.Alert(true, CatShopUI.ActPowerPage, null, msgId, vals);
     }
 

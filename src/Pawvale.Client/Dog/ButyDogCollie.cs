@@ -23,7 +23,7 @@ public sealed class ButyDogCollie : BaseDogScript
     {
         if (dog?.Parent?.GetComponent<CatUnitRoom>() is { } room)
         {
-            NbInfo.Toggle(room, true);
+            NbInfo.i?.Toggle(room, true);
         }
     }
 }

@@ -177,13 +177,13 @@ public sealed partial class House
     private static bool IsSceneDrag(Node node)
         => node.Layer is Constants.LAYER_DRAG or Constants.LAYER_FLOOR or Constants.LAYER_GROUND or Constants.LAYER_BLOCK;
 
-    private static bool DragsIgnored => TaskManager.isGuide && TaskManager.IsCurrentTask(GuideDragTask);
+    private static bool DragsIgnored => TaskManager.IsOnGuide && TaskManager.IsCurrentTask(GuideDragTask);
 
     public override void MouseDown(Node node, Vector3 position)
     {
         if (IsDoor(node))
         {
-            if (!TaskManager.isGuide && m_nCurFloor != FLOOR_2)
+            if (!TaskManager.IsOnGuide && m_nCurFloor != FLOOR_2)
             {
                 doorDragPosis.Cover(node, position);
                 SoundManager.ClickBtn();
@@ -204,7 +204,7 @@ public sealed partial class House
     {
         if (IsDoor(node))
         {
-            if (TaskManager.isGuide || m_nCurFloor == FLOOR_2 || !doorDragPosis.HasKey(node))
+            if (TaskManager.IsOnGuide || m_nCurFloor == FLOOR_2 || !doorDragPosis.HasKey(node))
             {
                 return;
             }
@@ -239,7 +239,7 @@ public sealed partial class House
     {
         if (IsDoor(node))
         {
-            if (TaskManager.isGuide)
+            if (TaskManager.IsOnGuide)
             {
                 return;
             }

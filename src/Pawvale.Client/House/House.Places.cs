@@ -203,7 +203,11 @@ public sealed partial class House
 
         }
 
-        if (Global.i is { IsMyRoom: false })
+        if (Global.i is { IsMyRoom: true })
+        {
+            TaskManager.OnRoom();
+        }
+        else if (Global.i is { IsMyRoom: false })
         {
             TaskManager.TaskExecute(VisitTaskTarget, 1);
             InterMng.Instance.OnEnterORoom();

@@ -68,7 +68,7 @@ public sealed partial class BeautyPark
         }
         else if (node.Layer == Constants.LAYER_ITEM && node.GetComponent<BeautyParkUnitRoom>() is { } room)
         {
-            BeautyParkNbInfo.Toggle(room, true);
+            BeautyParkNbInfo.i?.Toggle(room, true);
         }
     }
 
@@ -184,7 +184,7 @@ public sealed partial class BeautyPark
             <= 0f => (cur.rooms[0], a + c, cur.rooms[1], a),
             _ => (cur.rooms[1], a, cur.rooms[2], a - c),
         };
-        BeautyParkNbInfo.Toggle(Math.Abs(secondX) < Math.Abs(firstX) ? second : first, false);
+        BeautyParkNbInfo.i?.Toggle(Math.Abs(secondX) < Math.Abs(firstX) ? second : first, false);
         var mgr = BeautyParkMgr.i;
         if (a < -NbPlaceH)
         {

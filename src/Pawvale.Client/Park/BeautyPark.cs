@@ -249,7 +249,7 @@ public sealed partial class BeautyPark : MouseGo
         cur.Node.LocalPosition = cur.Node.LocalPosition with { X = x };
         nb.Node.LocalPosition = nb.Node.LocalPosition with { X = rest != 0 ? x + deltaH : x - deltaH };
         cur.Init(first);
-        BeautyParkNbInfo.Toggle(cur.rooms.ElementAtOrDefault(k), false);
+        BeautyParkNbInfo.i?.Toggle(cur.rooms.ElementAtOrDefault(k), false);
     }
 
     /// <summary>Both units redraw their houses after a sign-up or a vote.</summary>

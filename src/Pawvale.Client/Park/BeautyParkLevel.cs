@@ -50,7 +50,7 @@ public static class BeautyParkLevel
         (box.LocalPosition, box.Layer) = (BoxPoint, Constants.LAYER_ITEM);
         box.SetActive(false);
         boxes.AddComponent<BeautyParkBoxDad>().stdBox = box;
-        Child(node, "nbInfo", host).AddComponent<BeautyParkNbInfo>();
+        NbInfoCard.Build<BeautyParkNbInfo>(node, host, "nbInfo");
         BuildFindPanel(node, host);
         BuildDoor(node, host).LocalPosition = TransDoorPoint;
         node.SetActive(true);

@@ -5,7 +5,10 @@ using Pawvale.Ui;
 
 namespace Pawvale.Park;
 
-/// <summary>The contest entries from the entry list, sign-up and vote replies, their lookups, and the beauty park's vote.</summary>
+/// <summary>
+/// The contest entries from the entry list, sign-up and vote replies, their lookups, the beauty park's vote, and the
+/// ranking by votes with its rows.
+/// </summary>
 public sealed partial class BeautyParkMgr
 {
     /// <summary>Where the entries lie in a list reply: "bty_house_data" → "bty_house_data_json" → "bty_data".</summary>
@@ -17,20 +20,20 @@ public sealed partial class BeautyParkMgr
     public const string MSG_VOTE_LEVEL = "10216";
 
     /// <summary>The entry list: the players, the entries, then the park is entered.</summary>
-    private void DoGetMsg(JSONObject json)
+    public void DoGetMsg(JSONObject json)
     {
         ReadEntries(json, GameUtils.IsByRcd);
         BeautyPark.iEnterPark();
     }
 
     /// <summary>After a sign-up (and a vote): the players and entries anew, the houses redrawn.</summary>
-    private void DoAddMsg(JSONObject json)
+    public void DoAddMsg(JSONObject json)
     {
         ReadEntries(json, false);
         BeautyPark.i?.RefreshUnit();
     }
 
-    private void DoTicketsMsg(JSONObject json)
+    public void DoTicketsMsg(JSONObject json)
     {
         DoAddMsg(json);
         NoticeUi.iNote(LocalLang.SUCCESS_VOTE);
@@ -130,4 +133,47 @@ public sealed partial class BeautyParkMgr
     /// <summary>Sends the vote for the entry; the beauty park has no bought vote.</summary>
     public void ReqVoteButy(BeautyHouseData u, Engine.Scene.Node? room, bool buy)
         => GameUtils.SendMsg(Module, CmdVote, "id", u.signUpId);
+
+    /// <summary>
+    /// The entries in ranking order, by insertion: each goes before the first placed entry it beats on votes, or ties
+    /// on votes with an earlier "g_m" or a smaller sign-up id.
+    /// </summary>
+    public List<BeautyHouseData> GetSortedBeautyHouseDataList()
+    {
+        var sorted = new List<BeautyHouseData>();
+        foreach (var entry in btyUserList)
+        {
+            var at = sorted.FindIndex(e => entry.tickets > e.tickets
+                                           || (entry.tickets == e.tickets && (entry.gmtTime < e.gmtTime || entry.signUpId < e.signUpId)));
+            sorted.Insert(at < 0 ? sorted.Count : at, entry);
+        }
+
+        return sorted;
+    }
+
+    /// <summary>One ranking row per entry, in ranking order.</summary>
+    public List<BeautyPHBItem> GetBeautyParkList() => [.. GetSortedBeautyHouseDataList().Select(Row)];
+
+    /// <summary>The own ranking row, or an empty row without an own entry.</summary>
+    public BeautyPHBItem GetMyBeautyParkPB()
+    {
+        var ranking = GetSortedBeautyHouseDataList();
+        var at = ranking.FindIndex(d => d.data.sId != null && d.data.sId == DataFactory.MyUserId);
+        return at < 0 ? new BeautyPHBItem() : Row(ranking[at], at);
+    }
+
+    private static BeautyPHBItem Row(BeautyHouseData entry, int at) => new()
+    {
+        m_strUserID = entry.data.sId,
+        m_strUserNickName = entry.data.uNick,
+        m_nUserOrder = at + 1,
+        m_nApplyID = entry.signUpId,
+        m_nTicketCount = entry.tickets,
+    };
+
+    /// <summary>Befriending from the beauty park goes out on module "u", answered by the park manager.</summary>
+    public void BeFrd(string id) => ParkMgr.i.BeFrd(id);
+
+    /// <summary>A visit from the beauty park goes out on module "u", answered by the park manager.</summary>
+    public bool VisitUser(string id) => ParkMgr.i.VisitUser(id);
 }

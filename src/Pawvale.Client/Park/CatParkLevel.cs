@@ -16,7 +16,7 @@ namespace Pawvale.Park;
 /// <summary>
 /// The level "CatPark": the street object with its camera, road, ground, grass, sky and sun, the head marker of
 /// passers, and one street unit of three houses (each with its seven part nodes, plot number, ticket text, mailbox
-/// and lamp) with the beauty side's template room and chair. The street copies the unit at its start.
+/// and lamp) with the beauty side's template room and chair, and the neighbour card. The street copies the unit at its start.
 /// </summary>
 public static class CatParkLevel
 {
@@ -70,6 +70,7 @@ public static class CatParkLevel
         (park.m_picDay, park.m_picNight, park.m_picSun, park.m_picMoon) = (Tt("sky_day"), Tt("sky_night"), Tt("sun"), Tt("moon"));
         (park.msgTt, park.msgOnTt) = (Tt("msg"), Tt("msg_on"));
         park.currUnit = BuildUnit(node, host);
+        NbInfoCard.Build(node, host);
         BuildFindPanel(node, host);
         BuildBoxDad(node, host);
         BuildDoor(node, host).LocalPosition = TransDoorPoint;

@@ -1,64 +1,262 @@
+using System.Numerics;
+using Pawvale.Common;
 using Pawvale.Engine.Scene;
+using Pawvale.Progress;
 using Pawvale.Startup;
+using Pawvale.Trade;
+using Pawvale.Ui;
 
 namespace Pawvale.Park;
 
-/// <summary>The neighbour card over a house or a dog; its i-operations do nothing while it does not exist.</summary>
-public sealed class NbInfo : Behaviour
+/// <summary>
+/// The neighbour card: another player's profile over a house of the street or of its beauty side, or over a passer-by
+/// dog, with the buttons to visit (or go home, or move in), befriend, vote and decorate. It only presents the listed
+/// player and hands every action to the managers. Its static i-operations do nothing while it does not exist.
+/// </summary>
+public sealed class NbInfo : NbCard
 {
-    private static NbInfo? _i;
-
     static NbInfo() => StaticReset.Register(typeof(NbInfo), () =>
     {
         _i = null;
-        dog = null;
+        baseQ = -1;
     });
 
-    /// <summary>The card while it exists, else none.</summary>
+    /// <summary>The card over a passer stands this far from the dog.</summary>
+    public static readonly Vector3 DogOffset = new(15f, 20f, 0f);
+
+    /// <summary>The message whose text leads the tip on a results day.</summary>
+    public const string MSG_BTY_RESULTS = "10235";
+
+    /// <summary>The confirmation of a move into a plot for sale: price, currency word, plot.</summary>
+    public const string MSG_LIVE = "10168";
+
+    /// <summary>The shop's page of paint and furniture, where the house is decorated.</summary>
+    public const int PaintShopType = 4;
+
+    private static NbInfo? _i;
+
+    /// <summary>The card that woke last, while it exists.</summary>
     public static NbInfo? i => Node.IsAlive(_i) ? _i : null;
 
-    /// <summary>The passer the card shows, or none.</summary>
-    public static ParkDog? dog { get; set; }
+    /// <summary>Base render queue of the card's parts; −1 until the first card starts.</summary>
+    public static int baseQ { get; private set; } = -1;
 
-    /// <summary>The house the card shows, or none.</summary>
-    public CatUnitRoom? room { get; private set; }
-
-    /// <summary>Moves the card to the house; with <paramref name="canClose"/> a card already on it closes.</summary>
-    public static void Toggle(CatUnitRoom? room, bool canClose)
+    /// <summary>Refreshes the befriend button when the card shows a dog or the street shows neighbours.</summary>
+    public static void iUpdFrd()
     {
-        if (i is not { } card)
+        if (i is { } card && (card.dog != null || Park.loc == Locale.Park))
+        {
+            card.UpdFrd();
+        }
+    }
+
+    public static void iUpdInfo() => i?.ActInfo();
+
+    public static void iUnact() => i?.Unact();
+
+    /// <summary>
+    /// Everything is set up at wake, not at the first frame: a street page replayed from the cache places the card on
+    /// a house before the card's first frame, and a later set-up would move and hide it again.
+    /// </summary>
+    protected override void Awake()
+    {
+        _i = this;
+        GameUtils.InitFont([textVote, textVisit, textAddFriend, lv, popu, inter, des, nick, txtFamily]);
+        if (baseQ < 0)
+        {
+            baseQ = FirstBaseQ();
+        }
+
+        SetUp(baseQ);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_i, this))
+        {
+            _i = null;
+        }
+    }
+
+    public override void ActRoom(CatUnitRoom room)
+    {
+        if (room.Node.Name == CatParkUnit.EmptyRoom)
         {
             return;
         }
 
-        dog = null;
-        card.room = canClose && ReferenceEquals(card.room, room) ? null : room;
+        var buty = Park.loc == Locale.Buty;
+        PlaceOn(room, buty);
+        nb = buty ? ParkMgr.i.GetPyByNum(room.Node.Name) : ParkMgr.i.GetNbByNum(room.Node.Name);
+        ActInfo();
     }
 
-    /// <summary>Closes the card.</summary>
-    public static void Unact()
+    public void ActDog(ParkDog passer)
     {
-        if (i is { } card)
+        Node.Position = passer.posi + DogOffset;
+        passer.isHeadAct = false;
+        ReAct();
+        dog = passer;
+        ActInfo();
+    }
+
+    public override void ActInfo()
+    {
+        if (user is not { } u)
         {
-            card.room = null;
-            dog = null;
+            return;
+        }
+
+        if (u.state == UserState.Live)
+        {
+            HasInfoAct();
+        }
+        else
+        {
+            NoInfoAct();
         }
     }
 
-    /// <summary>Shows the passer's owner.</summary>
-    public static void ActDog(ParkDog passer)
+    protected override bool IsOwn(User u) => ReferenceEquals(u, ParkMgr.i.me) || ReferenceEquals(u, ParkMgr.i.bMe);
+
+    /// <summary>On the beauty side a house offers the vote; elsewhere, and over a dog, the befriend and decoration buttons.</summary>
+    protected override void ActButtons(User u)
     {
-        if (i is { } card)
+        if (Park.loc == Locale.Buty && dog == null)
         {
-            card.room = null;
-            dog = passer;
+            Show(vote, true);
+            Show(textVote?.Node, false);
+            return;
+        }
+
+        UpdFrd();
+    }
+
+    public void NoInfoAct()
+    {
+        if (user is not { } u)
+        {
+            return;
+        }
+
+        switch (u.state)
+        {
+            case UserState.Salable:
+                SetLabel(des, LocalLang.NbInfo.salable);
+                SetFace(visit, liveTt);
+                SetLabel(textVisit, LocalLang.UITxtConst.BTNRUZHU);
+                Show(visit, true);
+                Show(textVisit?.Node, false);
+                break;
+            case UserState.Close:
+                SetLabel(des, LocalLang.NbInfo.close);
+                Show(visit, false);
+                Show(textVisit?.Node, false);
+                break;
+        }
+
+        SetFace(bgT, xBgTt);
+        Show(des?.Node, true);
+    }
+
+    /// <summary>The decoration button on the own house; the befriend button for a stranger.</summary>
+    public void UpdFrd()
+    {
+        if (user is not { } u)
+        {
+            Show(tfPaint, false);
+            return;
+        }
+
+        var me = ParkMgr.i.me;
+        var lived = u.state == UserState.Live;
+        Show(tfPaint, lived && ReferenceEquals(u, me));
+        if (!lived || ReferenceEquals(u, me))
+        {
+            return;
+        }
+
+        Show(beFrd, !ParkMgr.i.HasFrdByZkId(u.sId));
+        Show(textAddFriend?.Node, false);
+    }
+
+    public override void MouseUp(Node node, Vector3 position)
+    {
+        if (node == beFrd)
+        {
+            SetFace(beFrd, beFrdTt);
+            if (user?.sId is { } id)
+            {
+                ParkMgr.i.BeFrd(id);
+            }
+        }
+        else if (node == vote)
+        {
+            SetFace(vote, voteTt);
+            Vote();
+        }
+        else if (node == visit)
+        {
+            Visit();
+        }
+        else if (node == tfPaint)
+        {
+            SetFace(tfPaint, paintTt);
+            CatShopUI.OpenUI(PaintShopType);
+            Friend.Unact();
+        }
+        else if (node == bgT)
+        {
+            Unact();
         }
     }
 
-    /// <summary>Refreshes the card's befriend button after the friend list changed.</summary>
-    public static void iUpdFrd() => i?.UpdFrd();
+    private void Vote()
+    {
+        if (GameUtils.IsByRcd)
+        {
+            TipDlg.AlertMsg(ResultsDayTip());
+            return;
+        }
 
-    public void UpdFrd() => Common.Debug.Log("[NbInfo.UpdFrd]");
+        if (user is { } u)
+        {
+            ParkMgr.i.VoteButy(u, Node.Parent);
+        }
 
-    protected override void Awake() => _i = this;
+        TaskManager.TaskExecute(TaskManager.TARGET_TYPE_VOTE, 1);
+    }
+
+    private void Visit()
+    {
+        if (user is not { } u)
+        {
+            return;
+        }
+
+        var mode = textVisit?.Text;
+        if (mode == LocalLang.UITxtConst.BTNGOHOME)
+        {
+            GoHome();
+        }
+        else if (mode == LocalLang.UITxtConst.BTNVISIT)
+        {
+            SetFace(visit, visitTt);
+            if (u.sId is { } id)
+            {
+                ParkMgr.i.VisitUser(id);
+            }
+
+            if (Global.i?.loc == Locale.Buty)
+            {
+                TaskManager.TaskExecute(TaskManager.TARGET_TYPE_BTY_VST, 1);
+            }
+        }
+        else
+        {
+            SetFace(visit, liveTt);
+            MsgConfirmUI.Alert(true, ParkMgr.i.ReqLive, u, null, null, MSG_LIVE,
+                u.price ?? string.Empty, u.isCash ? LocalLang.CommConst.STR_BONE : LocalLang.CommConst.STR_MONEY, u.sNum ?? string.Empty);
+        }
+    }
 }

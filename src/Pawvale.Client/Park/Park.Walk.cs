@@ -62,9 +62,9 @@ public sealed partial class Park
             panel.isAct = false;
         }
 
-        if (NbInfo.dog != null)
+        if (NbInfo.i is { dog: not null } card)
         {
-            NbInfo.Unact();
+            card.Unact();
         }
 
         if (node.Layer == Constants.LAYER_DRAG && !isOpenBox && !CatShopUI.IsOpen)
@@ -98,7 +98,7 @@ public sealed partial class Park
         }
         else if (node.Layer == Constants.LAYER_ITEM && node.GetComponent<CatUnitRoom>() is { } room)
         {
-            NbInfo.Toggle(room, true);
+            NbInfo.i?.Toggle(room, true);
         }
     }
 
@@ -385,7 +385,7 @@ public sealed partial class Park
             <= 380f => (nb.rooms[0], cur.maxId + 1, 0, b, NbType.Prev, cur.maxId + 1),
             _ => (nb.rooms[1], cur.maxId + 1, 1, b, NbType.Prev, cur.maxId + 2),
         };
-        NbInfo.Toggle(room, false);
+        NbInfo.i?.Toggle(room, false);
         (initRoomId, initRoomIdx, initUnitH, initNbType) = (id, idx, h, type);
         var mgr = ParkMgr.i;
         if (a < 0f && mgr.isMin && mgr.minId >= end)
@@ -428,7 +428,7 @@ public sealed partial class Park
             end = cur.maxId - (rooms - 1 - k);
         }
 
-        NbInfo.Toggle(room, false);
+        NbInfo.i?.Toggle(room, false);
         (bInitRoomId, bInitRoomIdx, bInitNbType) = (id, idx, type);
         var mgr = ParkMgr.i;
         if (a < 0f && mgr.bIsMin && mgr.bMinId >= end)

@@ -405,7 +405,7 @@ public sealed partial class Park : MouseGo
 
         cur.Node.LocalPosition = cur.Node.LocalPosition with { X = unitX };
         cur.Init(roomId);
-        NbInfo.Toggle(cur.rooms.ElementAtOrDefault(roomIdx), false);
+        NbInfo.i?.Toggle(cur.rooms.ElementAtOrDefault(roomIdx), false);
         nb.UpdType(NbType.None);
         UpdNbUnit(nbType);
         ShowDark(false);
@@ -446,7 +446,7 @@ public sealed partial class Park : MouseGo
             Node.DestroyImmediate(boxMat);
         }
 
-        NbInfo.dog = null;
+        NbInfo.i?.dog = null;
         foreach (var passer in passers.ToList())
         {
             passer.Gc();

@@ -136,9 +136,9 @@ public sealed class ParkDog
     /// <summary>A touch on the dog: closes the card showing it, else stops and shows its owner (asked for when unknown).</summary>
     public void Toggle()
     {
-        if (ReferenceEquals(NbInfo.dog, this))
+        if (NbInfo.i is { } card && ReferenceEquals(card.dog, this))
         {
-            NbInfo.Unact();
+            card.Unact();
             return;
         }
 
@@ -155,7 +155,7 @@ public sealed class ParkDog
             return;
         }
 
-        NbInfo.ActDog(this);
+        NbInfo.i?.ActDog(this);
     }
 
     /// <summary>The owner's info: shown unless the dog has gone or walked on.</summary>
@@ -173,7 +173,7 @@ public sealed class ParkDog
         }
 
         u = new User(jo.GetRecd<JsonTable>("d"));
-        NbInfo.ActDog(this);
+        NbInfo.i?.ActDog(this);
     }
 
     /// <summary>The owner's head: a marker above the dog.</summary>
@@ -211,9 +211,9 @@ public sealed class ParkDog
         model = null;
         Tool.Destroy(head);
         head = null;
-        if (ReferenceEquals(NbInfo.dog, this))
+        if (NbInfo.i is { } card && ReferenceEquals(card.dog, this))
         {
-            NbInfo.Unact();
+            card.Unact();
         }
     }
 }

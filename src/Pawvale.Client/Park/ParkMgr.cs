@@ -24,9 +24,16 @@ public sealed partial class ParkMgr : AbstractBaseAction
     public const string CmdAcceptFrd = "10";
     public const string CmdNbInfo = "11";
     public const string CmdNb = "12";
+    public const string CmdLive = "14";
     public const string CmdUser = "15";
+    public const string CmdFrdLive = "16";
     public const string CmdCareDog = "18";
     public const string CmdPy = "19";
+    public const string CmdVoteButy = "20";
+    public const string CmdAddButy = "21";
+    public const string CmdBuyVote = "22";
+    public const string CmdVoteButyNew = "27";
+    public const string CmdBuyVoteNew = "28";
     public const string CmdBlackList = "23";
     public const string CmdAddBlackList = "24";
     public const string CmdDelBlackList = "25";
@@ -64,6 +71,14 @@ public sealed partial class ParkMgr : AbstractBaseAction
         handlers = new Dictionary<string, Action<JSONObject>>(StringComparer.Ordinal)
         {
             [CmdVisit] = DoVst,
+            [CmdLive] = DoLive,
+            [CmdFrdLive] = DoFrdLive,
+            [CmdCareDog] = DoCareDog,
+            [CmdVoteButy] = DoVoteButy,
+            [CmdBuyVote] = DoVoteButy,
+            [CmdVoteButyNew] = DoVoteButy,
+            [CmdBuyVoteNew] = DoVoteButy,
+            [CmdAddButy] = DoAddButy,
             [CmdFrd] = DoFrd,
             [CmdBeFrd] = DoBeFrd,
             [CmdCheckFrd] = DoCheckFrd,
@@ -191,10 +206,4 @@ public sealed partial class ParkMgr : AbstractBaseAction
 
     private static void DoUser(JSONObject json)
         => json.GetSend<UserCall>("UserCall")?.Invoke(new User(json), json.GetSend<object>("object"));
-
-    /// <summary>How often the friends' online check was asked.</summary>
-    public int frdLiveChecks { get; private set; }
-
-    /// <summary>Re-checks which friends are online.</summary>
-    public void ChkFrdLive() => frdLiveChecks++;
 }

@@ -15,6 +15,10 @@ public static class IconManager
     {
     }
 
+    /// <summary>Removes icons of the kind (for tasks, the one of each listed task id, or all); this build shows no icon of a kind.</summary>
+    public static void RemoveIconData(int type, params string[]? paramValues)
+        => Common.Debug.Log("[IconManager.RemoveIconData] " + type + (paramValues is { Length: > 0 } ? " " + string.Join(",", paramValues) : string.Empty));
+
     /// <summary>Clears the icons (logout).</summary>
     public static void LogoutGC() => icons.Clear();
 }

@@ -4,11 +4,15 @@ using Pawvale.Startup;
 namespace Pawvale.Progress;
 
 /// <summary>
-/// The handler of module "at". It replaces the common reply steps and acts only on "rm" "0": the task list's reply
-/// asks the first page of the player's own feed.
+/// The handler of module "at". It replaces the common reply steps: an "at" reply sets neither the server clock nor
+/// the money, and a failed one is dropped without a message.
 /// </summary>
 public sealed class TaskAction : AbstractBaseAction
 {
+    /// <summary>After the task data the message box reads the first page of the player's own feed.</summary>
+    private const int OwnFeedKind = 5;
+    private const string FirstPage = "1";
+
     public override void DoProcess(JSONObject json)
     {
         if (json.GetRecd<string>(ProtocolConstants.MsgCmdData.RTN) != ProtocolConstants.MsgCmdData.RTN_SUCC)
@@ -16,9 +20,16 @@ public sealed class TaskAction : AbstractBaseAction
             return;
         }
 
-        if (json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD) == TaskManager.CmdTaskData)
+        switch (json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD))
         {
-            MsgManager.Instance.SendMsg(DataFactory.MyUserId ?? string.Empty, MsgManager.TYPE_NOTICE_FEEDS, MsgManager.GET_FIRST);
+            case TaskManager.CMD_GET:
+                TaskManager.TaskDataRec(json);
+                GiftManager.i?.OnRoom();
+                MsgManager.Instance.SendMsg(DataFactory.MyUserId ?? string.Empty, OwnFeedKind, FirstPage);
+                break;
+            case TaskManager.CMD_COMMIT:
+                TaskManager.TaskCommit(json);
+                break;
         }
     }
 }

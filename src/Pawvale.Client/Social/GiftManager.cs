@@ -253,4 +253,9 @@ public sealed class GiftManager
     public void UpdatePerMin(bool fresh)
     {
     }
+
+    // Added for the task data reply (38b); the gift delivery's owner has the full version.
+
+    /// <summary>A room is shown: the door marker follows the waiting gifts.</summary>
+    public void OnRoom() => FreshDoorGift();
 }

@@ -220,7 +220,7 @@ public sealed partial class Global
     /// <summary>The advert, unless the guide runs, for a player who logged in on three days or more.</summary>
     private static void AdShow()
     {
-        if (!TaskManager.isGuide && DataFactory.MyUserData is { loginDays: >= AdvertLoginDays })
+        if (!TaskManager.IsOnGuide && DataFactory.MyUserData is { loginDays: >= AdvertLoginDays })
         {
             AdUi.OpenUI(false);
         }
@@ -229,7 +229,7 @@ public sealed partial class Global
     /// <summary>The popups of the day: too many dogs, the rewards or a born baby, added bones, care, the cache.</summary>
     private static void DailyShow()
     {
-        if (TaskManager.isGuide || DataFactory.MyUserData is not { } me)
+        if (TaskManager.IsOnGuide || DataFactory.MyUserData is not { } me)
         {
             return;
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Pawvale.House;
 using Pawvale.Park;
+using Pawvale.Progress;
 using Pawvale.Server.Modules;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -83,6 +84,7 @@ public sealed class HouseTour : ITourStep
             return StepOutcome.Failed("the door did not lead to the yard");
         }
 
+        var committed = player.Watch.Answered(TaskCommit);
         var neighbour = NeighbourHandler.NeighbourId(NeighbourPlot);
         if (!ParkMgr.i.VisitUser(neighbour))
         {
@@ -97,6 +99,7 @@ public sealed class HouseTour : ITourStep
         var host = DataFactory.OUserData;
         var dogs = host?.dogDict.Values.Count(d => Dog.DogMgr.GetDog(d.key) is not null) ?? 0;
         player.Say($"visiting {host?.NickName}: room with {string.Join(", ", PaintMgr.i.items.Values.Select(i => i.std?.name))}; {dogs} dog{(dogs == 1 ? string.Empty : "s")}");
+        await SayTaskDoneAsync(player, committed);
 
         // The neighbour card's home face: home by the ground floor, with the own dogs.
         HouseScene.optType = HouseScene.OPT_DOWN_STAIR;
@@ -108,6 +111,24 @@ public sealed class HouseTour : ITourStep
         }
 
         return StepOutcome.Done();
+    }
+
+    private const string TaskCommit = TaskManager.MSG_VAL + "/" + TaskManager.CMD_COMMIT;
+
+    /// <summary>
+    /// A visit counts for the daily visit task: when it completes, the award view tells what it gave, once the
+    /// server has answered the completion.
+    /// </summary>
+    private static async Task SayTaskDoneAsync(TourPlayer player, int committed)
+    {
+        if (BaseUI.pVals.GetValueOrDefault(BaseUI.TASK_COM_UI) is not [TaskData done, TaskManager.COM_UI_AWARD, ..]
+            || TaskManager.GetTask(done.Id) is not { } task
+            || !await player.UntilAsync(() => player.Watch.Answered(TaskCommit) > committed, WaitFrames))
+        {
+            return;
+        }
+
+        player.Say(string.Create(CultureInfo.InvariantCulture, $"task done: {task.name}: +{task.money} coins"));
     }
 
     /// <summary>"Sofa at (3, 4)", "Picture on the wall".</summary>

@@ -27,6 +27,7 @@ public static class TourSteps
         new StartMoneyItem(),
         new CornerMenu(),
         new ParkStreet(),
+        new NeighbourCard(),
         new FireworkShow(),
         new FriendRequest(),
         new FeedDog(),

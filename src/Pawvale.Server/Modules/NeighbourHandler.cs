@@ -11,9 +11,10 @@ namespace Pawvale.Server.Modules;
 /// 501st friend), delete a friend (cmd "8"), blacklist and unblacklist (cmd "24", "25"), base info (cmd "9") and
 /// neighbour info (cmd "11"), picture uploads (cmd "13", <see cref="PictureUpload"/>), beauty entries (cmd "21") and
 /// the care of dogs (cmd "18": "c_all" calls home the dogs a neighbour cares for; "c_on", "c_off", "c_o_o" foster a
-/// visited neighbour's dog, give it back, call an own dog home). A bad cmd or "i" is "rm" "1".
+/// visited neighbour's dog, give it back, call an own dog home). Moves into a plot for sale and the friends' online
+/// times (cmd "14", "16") and the beauty votes (cmd "20", "22") are in the partial files. A bad cmd or "i" is "rm" "1".
 /// </summary>
-public sealed class NeighbourHandler : IModuleHandler
+public sealed partial class NeighbourHandler : IModuleHandler
 {
     private readonly ParkStreet _street;
 
@@ -68,6 +69,9 @@ public sealed class NeighbourHandler : IModuleHandler
     public const string CareOn = "c_on";
     public const string CareOff = "c_off";
     public const string CareCallBack = "c_o_o";
+
+    /// <summary>The level fostering needs (the client's default).</summary>
+    public const int CareLevel = 15;
 
     /// <summary>What fostering costs, in bones (the client's default care price).</summary>
     public const int CarePrice = 5;
@@ -190,6 +194,9 @@ public sealed class NeighbourHandler : IModuleHandler
         CmdCareDog => CareDog(context),
         CmdVisit => Visit(context),
         CmdBeautyEntry => BeautyEntry(context.State, context.IntField("di")),
+        CmdMove => Move(context),
+        CmdFriendsOnline => FriendsOnline(context),
+        CmdVote or CmdBoughtVote or CmdTicketVote or CmdNewBoughtVote => Vote(context),
         CmdStreetPage => _street.Page(context, false),
         "19" => _street.Page(context, true),
         "2" => ListPage(context, context.State.Friends),
@@ -320,6 +327,12 @@ public sealed class NeighbourHandler : IModuleHandler
         }
 
         reply["upda"] = ReplyBlocks.Props(plot, NeighbourHouse.OwnerLevel, 0, 1, 100, 100, 0);
+        if (house.FriendCardEnd is { } cardEnd && house.HasFriendCard(context.Now))
+        {
+            reply["upda"]!["cfe"] = WireText.Date(cardEnd);
+            reply["upda"]!["cfl"] = (int)(cardEnd - context.Now).TotalMinutes;
+        }
+
         reply["dd"] = new JsonArray(house.Dogs.Select(d => (JsonNode)ReplyBlocks.Dog(house.UserId, d)).ToArray());
         reply["dcared"] = new JsonArray();
         reply["bd"] = ReplyBlocks.Bag(house.Bag, context.Now);
@@ -352,14 +365,14 @@ public sealed class NeighbourHandler : IModuleHandler
                 return ModuleContext.Reply();
             case CareOn or CareOff when state.NeighbourHouses.GetValueOrDefault(NeighbourHouse.PlotOf(owner)) is { } house
                     && house.Dogs.Find(d => d.DogId == dogId) is { } theirs:
-                return Foster(state, theirs, action == CareOn);
+                return Foster(state, house.UserId, theirs, action == CareOn);
             default:
                 return ModuleContext.Reply(CareRefused);
         }
     }
 
     /// <summary>Takes a visited neighbour's dog into care for <see cref="CarePrice"/> bones, or gives back one the player fosters.</summary>
-    private static JsonObject Foster(PlayerState state, DogState dog, bool on)
+    private static JsonObject Foster(PlayerState state, string owner, DogState dog, bool on)
     {
         if (!on)
         {
@@ -375,6 +388,11 @@ public sealed class NeighbourHandler : IModuleHandler
         if (dog.CarerId is not null)
         {
             return ModuleContext.Reply(CareTaken);
+        }
+
+        if (state.Level < CareLevel || !OwnerAllowsCare(state, owner))
+        {
+            return ModuleContext.Reply(CareRefused);
         }
 
         if (!state.Pay(CarePrice))

@@ -296,7 +296,7 @@ public sealed class GameUtilsTests : IDisposable
     {
         GameUtils.AlertPower("10040", "5");
 
-        Assert.Equal([TaskManager.TASK_LACK_POWER], TaskManager.specialTaskIds);
+        Assert.Equal([TaskManager.TASK_ID_POWER], TaskManager.specialList);
         var box = Assert.Single(Dialogs.Alerts);
         Assert.Equal(("10040", MsgConfirmUI.TYPE_CONFIRM), (box.MsgId, box.alertType));
         Dialogs.Ok();

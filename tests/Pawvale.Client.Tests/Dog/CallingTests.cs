@@ -8,6 +8,7 @@ using Pawvale.Engine.Scene;
 using Pawvale.Progress;
 using Pawvale.Social;
 using Pawvale.Startup;
+using Pawvale.Client.Tests.Progress;
 
 namespace Pawvale.Client.Tests.Dog;
 
@@ -35,7 +36,7 @@ public sealed class CallingTests : IDisposable
     [Fact]
     public void A_call_point_outside_the_house_plays_the_follow_up_and_every_call_counts_for_the_call_tasks()
     {
-        TaskManager.taskDict["2"] = new TaskData { id = "2", type = DogMgr.CALL_TASK_TARGET };
+        TaskWatch.Track(DogMgr.CALL_TASK_TARGET);
         House.House.actScope = [-100, 100, -100, 100];
 
         Assert.True(AnimationManager.PlayTargetAnimation(_dog, "callRun"));
@@ -47,7 +48,7 @@ public sealed class CallingTests : IDisposable
         Assert.True(AnimationManager.PlayTargetAnimation(_dog, "callWalkQuick"));
         Assert.True(Seeker.IsPending);
         DogMgr.DogStand(_dog);
-        Assert.Equal(2, TaskManager.taskDict["2"].curCnt);
+        Assert.Equal(2, TaskWatch.Count(DogMgr.CALL_TASK_TARGET));
     }
 
     [Theory]

@@ -11,6 +11,7 @@ using Pawvale.Social;
 using Pawvale.Startup;
 using Pawvale.Ui;
 using Animation = Pawvale.Engine.Animation.Animation;
+using Pawvale.Client.Tests.Progress;
 
 namespace Pawvale.Client.Tests.Dog;
 
@@ -165,7 +166,7 @@ public sealed class CommandSwitchTests : IDisposable
         Assert.Equal("Buddy is unwell", NoticeUi.notes[^1]);
         _dog.health = GameData.MaxHealth;
 
-        TaskManager.curTaskIds.Add("10003");
+        TaskWatch.Current("10003");
         Assert.False(Switcher.PlayTargetAnimation(_anim, "run"));
         Assert.True(Switcher.PlayTargetAnimation(_anim, "walk"));
     }

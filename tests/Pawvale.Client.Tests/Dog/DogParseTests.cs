@@ -6,6 +6,7 @@ using Pawvale.Player;
 using Pawvale.Progress;
 using Pawvale.Startup;
 using Pawvale.Testing;
+using Pawvale.Client.Tests.Progress;
 
 namespace Pawvale.Client.Tests.Dog;
 
@@ -135,13 +136,13 @@ public sealed class DogParseTests : IDisposable
     [Fact]
     public void Reading_a_full_need_reports_no_task_and_leaves_the_record_inited()
     {
-        TaskManager.taskDict["7"] = new TaskData { id = "7", type = 7 };
+        TaskWatch.Track(7);
         var dog = Parse(Row(("c", "350")));
 
-        Assert.Equal(0, TaskManager.taskDict["7"].curCnt);
+        Assert.Equal(0, TaskWatch.Count(7));
         Assert.True(dog.inited);
         dog.Clean = 350;
-        Assert.Equal(1, TaskManager.taskDict["7"].curCnt);
+        Assert.Equal(1, TaskWatch.Count(7));
     }
 
     [Theory]

@@ -4,6 +4,7 @@ using Pawvale.Dog;
 using Pawvale.House;
 using Pawvale.Progress;
 using Pawvale.Startup;
+using Pawvale.Client.Tests.Progress;
 
 namespace Pawvale.Client.Tests.Dog;
 
@@ -19,9 +20,9 @@ public sealed class DressUpTests : IDisposable
     private const string Wings = "10a00101";
 
     private readonly DogRig _rig = new();
-    private readonly TaskData _dressTask = new() { id = "dress", type = Character.DRESS_TASK_TYPE };
+    private readonly TaskData _dressTask;
 
-    public DressUpTests() => TaskManager.taskDict[_dressTask.id] = _dressTask;
+    public DressUpTests() => _dressTask = TaskWatch.Track(Character.DRESS_TASK_TYPE);
 
     public void Dispose() => _rig.Dispose();
 
@@ -53,9 +54,9 @@ public sealed class DressUpTests : IDisposable
         Assert.False(DogRig.On(dog, "dress/hat07"));
 
         // Each item put on reports the dress task once, two seconds later.
-        Assert.Equal(0, _dressTask.curCnt);
+        Assert.Equal(0, _dressTask.Count(Character.DRESS_TASK_TYPE));
         _rig.Client.StepSeconds(Character.DRESS_TASK_DELAY + 0.5);
-        Assert.Equal(2, _dressTask.curCnt);
+        Assert.Equal(2, _dressTask.Count(Character.DRESS_TASK_TYPE));
     }
 
     [Fact]

@@ -10,6 +10,7 @@ using Pawvale.Social;
 using Pawvale.Startup;
 using Pawvale.Testing;
 using Pawvale.Ui;
+using Pawvale.Client.Tests.Progress;
 
 namespace Pawvale.Client.Tests.Dog;
 
@@ -70,7 +71,7 @@ public sealed class GameDataTests : IDisposable
         dog.hunger = 10;
         dog.water = dog.clean = 100;
         dog.joyful = 40;
-        TaskManager.taskDict["62"] = new TaskData { id = "62", type = 62 };
+        TaskWatch.Track(62);
 
         Assert.True(dog.AddJoyFul(10));
         Assert.Equal(50, dog.Joyful);
@@ -79,7 +80,7 @@ public sealed class GameDataTests : IDisposable
         Assert.Equal(50, dog.Joyful);
         Assert.Equal(["Not now"], NoticeUi.notes);
         Assert.Equal(30, DataFactory.happyDict["8_2"]);
-        Assert.Equal(20, TaskManager.taskDict["62"].curCnt);
+        Assert.Equal(20, TaskWatch.Count(62));
     }
 
     [Theory]
@@ -132,7 +133,7 @@ public sealed class GameDataTests : IDisposable
         DataFactory.MyUserId = "8";
         foreach (var type in new[] { 4, 5, 7 })
         {
-            TaskManager.taskDict[type.ToString()] = new TaskData { id = type.ToString(), type = type };
+            TaskWatch.Track(type);
         }
 
         var dog = new GameData { userId = mine ? "8" : "9", inited = inited, maxHunger = 100, MaxWater = 100, MaxClean = 100 };
@@ -142,10 +143,10 @@ public sealed class GameDataTests : IDisposable
         dog.Water = 99;
         dog.Clean = 100;
 
-        Assert.Equal(clean, TaskManager.taskDict["7"].curCnt);
-        Assert.Equal(0, TaskManager.taskDict["4"].curCnt + TaskManager.taskDict["5"].curCnt);
+        Assert.Equal(clean, TaskWatch.Count(7));
+        Assert.Equal(0, TaskWatch.Count(4) + TaskWatch.Count(5));
         host.Step(2 * 30 + 2);
-        Assert.Equal((hunger, water), (TaskManager.taskDict["4"].curCnt, TaskManager.taskDict["5"].curCnt));
+        Assert.Equal((hunger, water), (TaskWatch.Count(4), TaskWatch.Count(5)));
     }
 
     [Fact]

@@ -56,7 +56,13 @@ public sealed class PairPlayTests
         await using var rig = await StartAsync();
         rig.Root.loc = Locale.Room;
         rig.Root.IsMyRoom = ownHouse;
-        TaskManager.isGuide = guide;
+        TaskManager.IsOnGuide = guide;
+        if (guide)
+        {
+            // The polls ask for the task data again: the server's player is in the guide too.
+            rig.Server.State.CompletedTasks.Clear();
+        }
+
         var mine = Dog(Me, 1, Vector3.Zero);
         var theirs = Dog(Neighbour, 1, new Vector3(apart, 0, 0));
         DogMgr.myNowActName = mine.Name;

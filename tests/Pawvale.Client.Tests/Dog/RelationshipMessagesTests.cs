@@ -7,6 +7,7 @@ using Pawvale.Server;
 using Pawvale.Startup;
 using Pawvale.Testing;
 using Pawvale.Ui;
+using Pawvale.Client.Tests.Progress;
 
 namespace Pawvale.Client.Tests.Dog;
 
@@ -79,8 +80,8 @@ public sealed class RelationshipMessagesTests
     {
         using var client = new ClientHost();
         Player();
-        TaskManager.taskDict["qh"] = new TaskData { type = InterMng.TARGET_TYPE_QIUHUN };
-        TaskManager.taskDict["gb"] = new TaskData { type = InterMng.TARGET_TYPE_BIAOBAI };
+        TaskWatch.Track(InterMng.TARGET_TYPE_QIUHUN);
+        TaskWatch.Track(InterMng.TARGET_TYPE_BIAOBAI);
         var mgr = InterMng.Instance;
 
         mgr.ParseInterData([Row(Me, "1", Neighbour, "1", "7", v: "100"), Row(Me, "1", Neighbour, "1", "7", v: "300"), Row(Me, "2", Neighbour, "1", "4")]);
@@ -91,7 +92,7 @@ public sealed class RelationshipMessagesTests
         Assert.Same(mgr.GetInterData(Me, 1, Neighbour, 1), entry.interData);
         Assert.True(mgr.IsAccept(1, Neighbour, 1));
         Assert.Equal("Ann", mgr.GetAcceptName(1, Neighbour, 1));
-        Assert.Equal((1, 2), (TaskManager.taskDict["qh"].curCnt, TaskManager.taskDict["gb"].curCnt));
+        Assert.Equal((1, 2), (TaskWatch.Count(InterMng.TARGET_TYPE_QIUHUN), TaskWatch.Count(InterMng.TARGET_TYPE_BIAOBAI)));
     }
 
     [Fact]

@@ -9,6 +9,7 @@ using Pawvale.Startup;
 using Pawvale.Testing;
 using Pawvale.Ui;
 using IC = Pawvale.Startup.ProtocolConstants.InterConst;
+using Pawvale.Client.Tests.Progress;
 
 namespace Pawvale.Client.Tests.Dog;
 
@@ -188,15 +189,15 @@ public sealed class RelationshipTests
     {
         using var client = new ClientHost();
         var (mine, theirs) = Pair();
-        TaskManager.taskDict["inter"] = new TaskData { type = InterMng.TARGET_TYPE_INTER };
-        TaskManager.taskDict["friend"] = new TaskData { type = InterMng.TARGET_TYPE_INTER_FRIEND };
+        TaskWatch.Track(InterMng.TARGET_TYPE_INTER);
+        TaskWatch.Track(InterMng.TARGET_TYPE_INTER_FRIEND);
         var d = InterMng.Instance.GetInterData(Me, 1, Neighbour, 1)!;
         (d.dbData, d.Val) = (true, 95);
 
         Report(mine, theirs, 10);
         InterMng.Instance.InterLvlChg(mine, theirs);
 
-        Assert.Equal((2, 1), (TaskManager.taskDict["inter"].curCnt, TaskManager.taskDict["friend"].curCnt));
+        Assert.Equal((2, 1), (TaskWatch.Count(InterMng.TARGET_TYPE_INTER), TaskWatch.Count(InterMng.TARGET_TYPE_INTER_FRIEND)));
     }
 
     [Fact]

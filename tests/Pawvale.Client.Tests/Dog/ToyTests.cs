@@ -7,6 +7,7 @@ using Pawvale.Games;
 using Pawvale.House;
 using Pawvale.Progress;
 using Pawvale.Startup;
+using Pawvale.Client.Tests.Progress;
 
 namespace Pawvale.Client.Tests.Dog;
 
@@ -107,7 +108,7 @@ public sealed class ToyTests : IDisposable
     [InlineData("fangxia")]
     public void A_dog_that_leaves_carrying_or_putting_down_drops_the_frisbee_and_the_catch_counts_a_second_later(string cmd)
     {
-        TaskManager.taskDict["11"] = new TaskData { id = "11", type = Frisbee.TaskFrisbeeCaught };
+        TaskWatch.Track(Frisbee.TaskFrisbeeCaught);
         _dog.Position = new Vector3(0f, 0f, 500f);
         var frisbee = NewFrisbee(_dog.Position);
         _script.TargetItem = frisbee.Node;
@@ -122,9 +123,9 @@ public sealed class ToyTests : IDisposable
 
         Assert.NotSame(_script.MouthCubeTf, frisbee.Node.Parent);
         Assert.False(_dog.GetComponent<AiAnim>()!.IsCatched);
-        Assert.Equal(0, TaskManager.taskDict["11"].curCnt);
+        Assert.Equal(0, TaskWatch.Count(Frisbee.TaskFrisbeeCaught));
         _rig.Client.StepSeconds(Frisbee.TaskDelay + 0.1);
-        Assert.Equal(1, TaskManager.taskDict["11"].curCnt);
+        Assert.Equal(1, TaskWatch.Count(Frisbee.TaskFrisbeeCaught));
     }
 
     [Theory]

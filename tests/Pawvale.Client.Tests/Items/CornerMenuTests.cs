@@ -11,6 +11,7 @@ using Pawvale.Startup;
 using Pawvale.Testing;
 using Pawvale.Trade;
 using Pawvale.Ui;
+using Pawvale.Client.Tests.Progress;
 
 namespace Pawvale.Client.Tests.Items;
 
@@ -136,7 +137,7 @@ public sealed class CornerMenuTests
         game.RunUntil(() => CatShopUI.isOpen, 60);
         var item = Packable<ItemPack>(game);
         var away = new Vector2(10f, 300f);
-        var packing = TaskManager.taskDict["pack"] = new TaskData { type = ItemPack.TASK_PACK };
+        var packing = TaskWatch.Track(ItemPack.TASK_PACK);
 
         Finger(item, FingerManager.FingerBegin, away);
         Assert.False(menu.isAct);
@@ -153,7 +154,7 @@ public sealed class CornerMenuTests
         Assert.False(Node.IsAlive(item));
         Assert.False(Shown(menu.boxCC) || Shown(menu.boxCCC));
         Assert.True(Shown(menu.boxC));
-        Assert.Equal(1, packing.curCnt);
+        Assert.Equal(1, packing.Count(ItemPack.TASK_PACK));
     }
 
     [Fact]
@@ -187,8 +188,8 @@ public sealed class CornerMenuTests
     {
         var (game, menu) = await EnterAsync();
         await using var _g = game;
-        TaskManager.isGuide = true;
-        TaskManager.curTaskIds.Add(task);
+        TaskManager.IsOnGuide = true;
+        TaskWatch.Current(task);
         var item = Packable<ItemPack>(game);
 
         Finger(item, FingerManager.FingerBegin, Centre(menu.boxCCC!));

@@ -7,6 +7,7 @@ using Pawvale.Progress;
 using Pawvale.Startup;
 using Pawvale.Testing;
 using ParkScene = Pawvale.Park.Park;
+using Pawvale.Client.Tests.Progress;
 
 namespace Pawvale.Client.Tests.Park;
 
@@ -86,14 +87,13 @@ public sealed class FindPanelTests
     {
         var (game, ui) = await EnterAsync(Locale.Park);
         await using var _ = game;
-        var task = new TaskData { id = "find", type = ParkUi.TaskFind };
-        TaskManager.taskDict[task.id] = task;
+        var task = TaskWatch.Track(ParkUi.TaskFind);
         Open(game, ui);
         Type(game, "45");
 
         Tap(game, ui.findOk);
 
-        Assert.Equal((string.Empty, false, 1), (ui.findStr, ui.isAct, task.curCnt));
+        Assert.Equal((string.Empty, false, 1), (ui.findStr, ui.isAct, task.Count(ParkUi.TaskFind)));
         game.RunUntil(() => ParkScene.i!.currUnit!.rooms.Any(r => r.Node.Name == "45") && ui.isFold, 600);
         Assert.True(ui.findExt!.Node.ActiveSelf);
         Assert.DoesNotContain(Dialogs.Alerts, a => a.MsgId is ParkUi.MSG_NOT_NUM or ParkUi.MSG_NB_RANGE);
@@ -101,7 +101,7 @@ public sealed class FindPanelTests
         // The next opening shows the hint over an empty field.
         Open(game, ui);
         Assert.True(ui.findTx!.Node.ActiveSelf);
-        Assert.Equal(1, task.curCnt);
+        Assert.Equal(1, task.Count(ParkUi.TaskFind));
     }
 
     [Fact]

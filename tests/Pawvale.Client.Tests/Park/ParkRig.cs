@@ -36,4 +36,14 @@ public static class ParkRig
     public static Vector3 Road(float mousePer) => new((0.5f - mousePer) * Screen.Current.Width, 10f, 0f);
 
     public static Node RoadNode(ParkScene park) => park.road!;
+
+    /// <summary>Declines what start-up asked (the sample player's fostered dog asks to be visited).</summary>
+    public static void Dismiss(GameHarness game)
+    {
+        for (var n = 0; n < 10 && Dialogs.Alert != null; n++)
+        {
+            Dialogs.Cancel();
+            game.RunFrames(2);
+        }
+    }
 }

@@ -72,12 +72,14 @@ public sealed partial class RunnerTests : IDisposable
         var bagAt = bag.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
         Assert.All(bagAt, i => Assert.True(i >= 0, text));
         Assert.Equal(bagAt.Order(), bagAt);
-        // Round the house: the room as furnished, the chair from the bag, both floors, the door, a neighbour's house and home.
+        // Round the house: the room as furnished, the chair from the bag, both floors, the door, a neighbour's house
+        // (the visit completes the daily visit task) and home.
         var house = new[]
         {
             "step sell the ball and renew the lamp: done", "room: Sofa at (3, 4), Picture on the wall", "Chair laid out at (0, 0) on floor 1",
             "→ b/3", "← b/3 rm=0", "place Room (floor 2)", "place Room (floor 1)", "sound open_door", "place Yard", "→ u/1", "← u/1 rm=0",
-            "place Room (floor 1, Neighbour 3's house)", "visiting Neighbour 3: room with Sofa, Lamp; 1 dog", "place Room (own house)",
+            "place Room (floor 1, Neighbour 3's house)", "visiting Neighbour 3: room with Sofa, Lamp; 1 dog",
+            "→ at/3", "← at/3 rm=0", "coins 60 → 80", "task done: Visit a neighbour: +20 coins", "place Room (own house)",
             "step furnish the room, take the stairs and visit a neighbour: done",
         };
         InOrder(text, house);
@@ -110,19 +112,19 @@ public sealed partial class RunnerTests : IDisposable
         InOrder(text,
         [
             "step open the gift pack: done", "the player taps the money icon of the Sofa", "level SettleUI", "touch SettleUi",
-            "→ st/1", "← st/1 rm=0", "coins 60 → 50, power 80 → 79", "Sofa working: 1 minutes", "settle Sofa: started, 30 coins in 1 min",
+            "→ st/1", "← st/1 rm=0", "coins 80 → 70, power 80 → 79", "Sofa working: 1 minutes", "settle Sofa: started, 30 coins in 1 min",
             "step start a money item: done", "settle Sofa: coins ready", "→ st/3", "← st/3 rm=0", "coins +", "step collect the money item: done",
         ]);
         var picked = int.Parse(Regex.Match(text, @"coins \+(\d+) picked").Groups[1].Value, CultureInfo.InvariantCulture);
         Assert.InRange(picked, 1, 30);
         Assert.True(text.IndexOf("→ c/2", text.IndexOf("settle Sofa: coins ready", StringComparison.Ordinal), StringComparison.Ordinal) > 0, text);
         // The adoption costs 850 coins, the ball sells for 10 and the lamp's renewal costs 100; the care robot takes 10
-        // bones; the money item costs 10 and gives back at most its 30 coins, as they are picked up and reported (a
-        // poll's money block may show the coins before the last pick-ups reach the server).
+        // bones; the daily visit task gives 20; the money item costs 10 and gives back at most its 30 coins, as they are
+        // picked up and reported (a poll's money block may show the coins before the last pick-ups reach the server).
         var end = Regex.Match(text, @"player 10001 coins (\d+) bones 40\b");
         Assert.True(end.Success, text);
         var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture);
-        Assert.True(left is >= 50 and <= 80, text);
+        Assert.True(left is >= 70 and <= 100, text);
         // The player's HUD prints its figures as they change.
         Assert.Contains("HUD Pawvale lv 30 coins 150 bones 50 bound 0 power 80/100", text);
         Assert.Contains("HUD Pawvale lv 30 coins 60 bones 40 bound 0 power 80/100", text);
@@ -143,8 +145,8 @@ public sealed partial class RunnerTests : IDisposable
         // The alert's OK does not reach the storage's code button beneath it: the code goes out once.
         Assert.Single(Regex.Matches(text, "→ bb/4"));
         Assert.Single(Regex.Matches(text, "→ d/20"));
-        // The room's HUD as the player sees it once the game is entered.
-        Assert.True(text.IndexOf("HUD room: to the yard, park, options, binding, tasks 0, love 0, stairs", StringComparison.Ordinal)
+        // The room's HUD as the player sees it once the game is entered: the daily visit, the gift to send, the first boss and the power task.
+        Assert.True(text.IndexOf("HUD room: to the yard, park, options, binding, tasks 4, love 0, stairs", StringComparison.Ordinal)
             > at[Array.IndexOf(road, "game entered")], text);
         // The yard and back through the door, the music switched off in the options, the account bound on the form.
         var hud = new[]
@@ -171,6 +173,15 @@ public sealed partial class RunnerTests : IDisposable
             "step set off a firework in the yard: done",
         ]);
 
+        // On the street the player taps a neighbour's house, reads his card (its popularity and buttons depend on the
+        // visits and friends of the steps before) and visits him with its visit button, then goes home by the street.
+        InOrder(text,
+        [
+            "the player taps the house of plot 33", "card Neighbour 33 lv 4 popularity ", "(visit", "→ u/1", "← u/1 rm=0",
+            "place Room (floor 1, Neighbour 33's house)", "visiting Neighbour 33", "touch FixUi parkTt", "place Park", "touch FixUi yardTt",
+            "place Room (floor 1)", "step tap a neighbour's house and visit him from his card: done",
+        ]);
+
         // Back on the street the player taps the chest before a house: the dog walks to it, the alerts tell what it
         // held, the HUD shows the power it took and the bound bones it gave, and it goes after its opening pictures.
         InOrder(text,
@@ -179,7 +190,7 @@ public sealed partial class RunnerTests : IDisposable
             "← chestsnew/2 rm=0", "alert 10021 Chest: You found Power drink,Ball in the chest.",
             "alert 10023 Chest: You found 3 bound bones in the chest.", "the chest goes ", "step open a chest on the street: done",
         ]);
-        Assert.Contains("HUD Pawvale lv 30 coins 50 bones 40 bound 3 power 78/100", text);
+        Assert.Contains("HUD Pawvale lv 30 coins 70 bones 40 bound 3 power 78/100", text);
 
         // The minute's message poll brings the first alert pass: the neighbour's friend request is accepted. At entry
         // the broadcast bar scrolls the gift broadcast of the world.
@@ -241,10 +252,10 @@ public sealed partial class RunnerTests : IDisposable
         Assert.StartsWith("runner-", login.Get("u"), StringComparison.Ordinal);
         Assert.Equal(login.Get("u"), Assert.Single(secondServer.Requests, IsLogin).Get("u"));
         // The first run adopted for 850 coins, sold the ball for 10 and renewed the lamp for 100
-        // (and, when its frames reached it, started the money item for 10): the second logs in to those coins, and adopts,
-        // sells and renews nothing.
+        // (and, when its frames reached them, got 20 for the daily visit and started the money item for 10): the second
+        // logs in to those coins, and adopts, sells and renews nothing.
         var coins = System.Text.RegularExpressions.Regex.Match(first.Output, "player 10001 coins ([0-9]+)").Groups[1].Value;
-        Assert.Contains(coins, new[] { "3381", "3371" });
+        Assert.Contains(coins, new[] { "3381", "3401", "3391" });
         Assert.Contains("HUD Pawvale lv 30 coins " + coins + " ", second.Output);
         Assert.Contains("step sell the ball and renew the lamp: skipped", second.Output);
         Assert.Contains("step adopt the first dog: skipped", second.Output);

@@ -95,7 +95,7 @@ public sealed class MessageBoxTests
 
         var poll = polls().Single();
         Assert.Equal((ServerAddress.Msg, since, Me, false), (poll.Address, poll.Get("st"), poll.Get("u"), poll.Has("msg_s")));
-        TaskManager.isGuide = true;
+        TaskManager.IsOnGuide = true;
         game.Host.Time.SetDeviceNow(game.Host.Time.DeviceNow.AddSeconds(61));
         game.RunUntil(() => game.Requests.Count(r => r.Module == "pr") == 2, 300);
         game.RunFrames(5);

@@ -135,8 +135,8 @@ public sealed class CSrvMngTests
         await using var rig = await Rig.StartAsync();
         ItemMgr.i.SetData(new StdItem { sId = "30400001" });
         ItemMgr.i.SetData(new StdItem { sId = "30500001" });
-        TaskManager.taskDict["101"] = new TaskData { id = "101", item = ["30400001"], money = 10 };
-        TaskManager.taskDict["102"] = new TaskData { id = "102", item = ["30500001"] };
+        TaskManager.taskDict["101"] = new TaskProp { Id = "101", item = "30400001", money = 10 };
+        TaskManager.taskDict["102"] = new TaskProp { Id = "102", item = "30500001" };
         TaskManager.complete = "100,";
         rig.Link.Server.Script.Always("at", "3", ScriptedReply.HttpStatus(500));
         rig.Link.Queue.timeoutCnt = Native.i.checkNetCnt - 1;

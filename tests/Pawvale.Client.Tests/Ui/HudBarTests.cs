@@ -10,6 +10,7 @@ using Pawvale.Farm;
 using Pawvale.Progress;
 using Pawvale.Startup;
 using Pawvale.Ui;
+using Pawvale.Client.Tests.Progress;
 
 namespace Pawvale.Client.Tests.Ui;
 
@@ -72,7 +73,7 @@ public sealed class HudBarTests
 
         DataFactory.MyUserId = "10001";
         DataFactory.MyUserData!.love = 7;
-        TaskManager.curTaskIds.AddRange(["1", "2"]);
+        TaskWatch.Current("1", "2");
         FixUi.FreshTxtLove();
         bar.RefreshTaskNum();
         Assert.Equal(("7", "2"), (bar.txtLove!.Text, bar.m_txtTaskNum!.Text));

@@ -137,17 +137,19 @@ public sealed class DogModuleTests : IAsyncLifetime
     {
         Task<JsonObject> Care(string action, string key)
             => ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "u"), ("cmd", "18"), ("c_dog", action), ("i", key));
-        var unvisited = await Care("c_on", "20004_1");
-        await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "u"), ("cmd", "1"), ("i", "20004"), ("vr", "1"));
-        var theirs = Server.State.NeighbourHouses[4].Dogs[0];
+        // Neighbour 31 is a friend, whose care switch lets friends at the care level foster.
+        Server.State.Level = Pawvale.Server.Modules.NeighbourHandler.CareLevel;
+        var unvisited = await Care("c_on", "20031_1");
+        await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "u"), ("cmd", "1"), ("i", "20031"), ("vr", "1"));
+        var theirs = Server.State.NeighbourHouses[31].Dogs[0];
         Server.State.Bones = Pawvale.Server.Modules.NeighbourHandler.CarePrice + 1;
 
-        var taken = await Care("c_on", "20004_1");
-        var again = await Care("c_on", "20004_1");
+        var taken = await Care("c_on", "20031_1");
+        var again = await Care("c_on", "20031_1");
         Assert.Equal(("1", "0", "2", 1, "10001"), ((string?)unvisited["rm"], (string?)taken["rm"], (string?)again["rm"], Server.State.Bones, theirs.CarerId));
-        Assert.Equal("0", (string?)(await Care("c_off", "20004_1"))["rm"]);
+        Assert.Equal("0", (string?)(await Care("c_off", "20031_1"))["rm"]);
         Assert.Null(theirs.CarerId);
-        Assert.Equal("3", (string?)(await Care("c_on", "20004_1"))["rm"]);
+        Assert.Equal("3", (string?)(await Care("c_on", "20031_1"))["rm"]);
 
         // An own dog comes home from its carer once; a dog nobody fosters is refused.
         Assert.Equal(("0", "1"), ((string?)(await Care("c_o_o", "10001_3"))["rm"], (string?)(await Care("c_o_o", "10001_3"))["rm"]));

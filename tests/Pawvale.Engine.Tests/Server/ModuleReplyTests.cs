@@ -142,10 +142,12 @@ public sealed class ModuleReplyTests : IAsyncLifetime
         Assert.Equal(140, Server.State.FindItem("40100001", "0")!.Collected);
 
         // The coins it threw are credited once picked up and reported; beyond them a report is the client's word.
+        // Coins named "dog" are none of the item's (the dogs have no coins left today).
         var coinsBefore = Server.State.Coins;
+        (Server.State.DogCoinsLeft, Server.State.DogCoinsDay) = (0, Now.Date);
         var report = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "c"), ("cmd", "2"), ("v", "100"), ("item_name_dog", "50"));
-        Assert.Equal((coinsBefore + 120, coinsBefore + 120), (Server.State.Coins, (int?)report["md"]?["gm"]));
-        await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "c"), ("cmd", "2"), ("v", "5"));
+        Assert.Equal((coinsBefore + 100, coinsBefore + 100), (Server.State.Coins, (int?)report["md"]?["gm"]));
+        await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "c"), ("cmd", "2"), ("v", "50"));
         Assert.Equal(coinsBefore + 120, Server.State.Coins);
     }
 
@@ -338,7 +340,7 @@ public sealed class ModuleReplyTests : IAsyncLifetime
         Assert.Empty(reply["bd"]!.AsArray());
         Assert.Equal((1500, 42), (Server.State.Coins, Server.State.Exp));
         Assert.Equal((90, 95, 99, 100), (Server.State.Dogs[0].Hunger, Server.State.Dogs[0].Water, Server.State.Dogs[0].Clean, Server.State.Dogs[0].Joy));
-        Assert.Equal(["1001", "1002"], Server.State.CompletedTasks);
+        Assert.Equal(["1001", "1002"], Server.State.CompletedTasks[^2..]);
         Assert.Equal("1", (string?)broken["rm"]);
     }
 
@@ -408,11 +410,12 @@ public sealed class ModuleReplyTests : IAsyncLifetime
         Server.State.WorldMessages.Add(new WorldMessage(7, "10338|a|b", Now.DateTime));
         Server.State.WorldMessages.Add(new WorldMessage(9, "10373|30400001", Now.DateTime));
 
-        await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "at"), ("cmd", "3"), ("i", "1001"), ("di", "1"));
+        _fixture.WriteContent("res/xml/lang/cn/task.xml", """<tasks><task id="10201" type="3"/></tasks>""");
+        await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "at"), ("cmd", "3"), ("i", "10201"), ("di", "1"));
         var tasks = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "at"), ("cmd", "1"));
         var news = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "world_msg"), ("cmd", "1"), ("id", "7"));
 
-        Assert.Equal("1001", (string?)tasks["td"]!["c"]);
+        Assert.EndsWith(",10017,10201", (string?)tasks["td"]!["c"]);
         var row = Assert.Single(news["world_msg_data"]!.AsArray())!;
         Assert.Equal((9, "10373|30400001", ServerTime), ((int)row["id"]!, Encoding.UTF8.GetString(Convert.FromBase64String((string)row["content"]!)), (string?)row["g_c"]));
     }

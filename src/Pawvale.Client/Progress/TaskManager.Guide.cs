@@ -1,0 +1,354 @@
+using Pawvale.Common;
+using Pawvale.Dog;
+using Pawvale.House;
+using Pawvale.Player;
+using Pawvale.Startup;
+using Pawvale.Trade;
+using Pawvale.Ui;
+
+namespace Pawvale.Progress;
+
+/// <summary>
+/// The beginner's guide on top of the task engine: main task rows carry steps, each expecting a step code; the codes
+/// the game reports move the current task's step on, and each step shows its lit frame and arrow.
+/// </summary>
+public static partial class TaskManager
+{
+    public const int OPT_SKIP = 0;
+    public const int OPT_OPEN_MENU_MAIN = 11;
+    public const int OPT_OPEN_MENU_USE = 12;
+    public const int OPT_OPEN_MENU_TOY = 13;
+    public const int OPT_OPEN_MENU_DRESS = 14;
+    public const int OPT_OPEN_MENU_PAINT = 15;
+    public const int OPT_OPEN_MENU_SHOP = 16;
+    public const int OPT_OPEN_PARK = 17;
+    public const int OPT_OPEN_MENU_BAG = 18;
+    public const int OPT_DRAG_FOOD = 21;
+    public const int OPT_DRAG_WATER = 22;
+    public const int OPT_DRAG_BAG_ITEM = 23;
+    public const int OPT_DRAG_BAG_TYPE = 24;
+    public const int OPT_DOUBLECLICK_FLOOR = 25;
+    public const int OPT_CALL_OVER = 26;
+    public const int OPT_EAT_OVER = 27;
+    public const int OPT_DRINK_OVER = 28;
+    public const int OPT_BACK_ITEM = 29;
+    public const int OPT_DRESS_OVER = 30;
+    public const int OPT_WASH_OVER = 31;
+    public const int OPT_OPENCOLLECTION = 32;
+    public const int OPT_COLLECTION_OVER = 33;
+    public const int OPT_BUY_OVER = 34;
+    public const int OPT_CLOSE_BAG = 35;
+    public const int OPT_GO_OUT_BEGIN = 36;
+    public const int OPT_GO_OUT_AFTER = 37;
+    public const int OPT_TRAIN_OVER = 38;
+    public const int OPT_STROLL_OVER = 39;
+    public const int OPT_VISIT_OVER = 40;
+    public const int OPT_DRAG_FRISBEE = 41;
+    public const int OPT_PLAYBALL_OVER = 42;
+    public const int OPT_FRISBEE_OVER = 43;
+    public const int OPT_CLOSE_SHOP_OVER = 44;
+
+    public const int ARROW_DOWN = 0;
+    public const int ARROW_LEFT = 1;
+    public const int ARROW_UP = 2;
+    public const int ARROW_RIGHT = 3;
+
+    /// <summary>The step code each target type's progress reports during the guide.</summary>
+    private static readonly Dictionary<int, int> StepOfTarget = new()
+    {
+        [TARGET_TYPE_CALL] = OPT_CALL_OVER,
+        [TARGET_TYPE_FOOD] = OPT_EAT_OVER,
+        [TARGET_TYPE_WATER] = OPT_DRINK_OVER,
+        [TARGET_TYPE_BALL] = OPT_PLAYBALL_OVER,
+        [TARGET_TYPE_WASH] = OPT_WASH_OVER,
+        [TARGET_TYPE_DRESS] = OPT_DRESS_OVER,
+        [TARGET_TYPE_SETTLE_START] = OPT_COLLECTION_OVER,
+        [TARGET_TYPE_BUY] = OPT_BUY_OVER,
+        [TARGET_TYPE_FRISBEE] = OPT_FRISBEE_OVER,
+        [TARGET_TYPE_TRAIN] = OPT_TRAIN_OVER,
+        [TARGET_TYPE_STROLL] = OPT_STROLL_OVER,
+        [TARGET_TYPE_VISIT] = OPT_VISIT_OVER,
+        [TARGET_TYPE_BACK_ITEM] = OPT_BACK_ITEM,
+    };
+
+    /// <summary>The step code of a progress report; the ball passes its step only when its report completed a task.</summary>
+    private static int? GuideStepOf(int type, bool completed)
+    {
+        if (!StepOfTarget.TryGetValue(type, out var step) || (type == TARGET_TYPE_BALL && !completed))
+        {
+            return null;
+        }
+
+        if (type == TARGET_TYPE_STROLL)
+        {
+            NoticeUi.iNoteForever(LocalLang.TaskConst.TASK_STROLL_MSG);
+        }
+
+        return step;
+    }
+
+    /// <summary>The guide is over for good.</summary>
+    public static void EndGuide()
+    {
+        IsOnGuide = false;
+        GuideUI.i?.Gc();
+    }
+
+    /// <summary>Per frame: once after task data was applied or tasks were added, the first task's step is shown.</summary>
+    public static void Update()
+    {
+        if (!updateFlg || !taskFlag)
+        {
+            return;
+        }
+
+        updateFlg = false;
+        if (GetCurTask() is { } first)
+        {
+            OptFunc(first);
+        }
+    }
+
+    /// <summary>Reports a step code: it passes the first task's step when that step expects it.</summary>
+    public static void OptFunc(int opt)
+    {
+        if (!IsOnGuide || GetCurTask() is not { } task || GetTask(task.Id) is not { type: TASK_TYPE_MAIN, Arrow: { Count: > 0 } arrow } prop)
+        {
+            return;
+        }
+
+        if (opt == OPT_SKIP || task.ArrowIdx < 0 || task.ArrowIdx >= arrow.Count || arrow[task.ArrowIdx] != opt)
+        {
+            return;
+        }
+
+        task.ArrowIdx++;
+        GuideUI.i?.Hide();
+        if (task.ArrowIdx >= arrow.Count)
+        {
+            return;
+        }
+
+        if (arrow[task.ArrowIdx] == OPT_OPEN_MENU_MAIN && RMenuUi.i is { isAct: true })
+        {
+            task.ArrowIdx++;
+            if (task.ArrowIdx >= arrow.Count)
+            {
+                return;
+            }
+        }
+
+        Debug.Log("____________________shadepos");
+        if (IsOnGuide)
+        {
+            ShowStep(prop, task.ArrowIdx);
+        }
+    }
+
+    /// <summary>The lit frame and arrow of a step, unless its frame entry says it has none.</summary>
+    private static void ShowStep(TaskProp prop, int idx)
+    {
+        if (prop.Shadepos?.ElementAtOrDefault(idx) is not { Length: >= 5 } frame || frame[0] == -1 || TaskGuidUi.i is not { } panel)
+        {
+            return;
+        }
+
+        panel.Node.SetActive(true);
+        panel.SetFrame(frame[1], frame[2], frame[3], frame[4]);
+        var (x, y) = prop.Pos?.ElementAtOrDefault(idx) ?? default;
+        panel.SetArrow(prop.direct?.ElementAtOrDefault(idx) ?? -1, x, y);
+    }
+
+    /// <summary>Shows a task's current step: its hint and frame, and what the task needs on screen.</summary>
+    public static void OptFunc(TaskData taskData)
+    {
+        currentTaskId = taskData.Id;
+        if (GetTask(taskData.Id) is not { } prop || prop.type == TASK_TYPE_DAILY)
+        {
+            return;
+        }
+
+        var me = DataFactory.MyUserData;
+        var dogName = me?.currDog?.Name ?? string.Empty;
+        switch (taskData.Id)
+        {
+            case TASK_ID_WELCOM:
+                prop.content = GetTaskContent(prop.Id, dogName);
+                TaskExecute(TARGET_TYPE_WELCOME, 1);
+                ItemManager.PlayStarEffect(StarPos);
+                break;
+            case TASK_ID_CALL or TASK_ID_TOUCH:
+                if (me?.currDog is null)
+                {
+                    return;
+                }
+
+                if (taskData.Id == TASK_ID_TOUCH)
+                {
+                    DogMgr.i.iDogScript?.RandomHelloRunOrWalk();
+                }
+
+                prop.content = GetTaskContent(prop.Id, dogName);
+                NoticeTaskMsg(GetTaskContent(prop.Id, dogName));
+                ShowShader(taskData);
+                break;
+            case TASK_ID_BACK_WATER:
+                if (!ItemManager.ContainsItem(Constants.TASK_WATER_KEY) && BagMgr.i.GetDataByItemId(Constants.TASK_WATER_ITEM_ID) is { } water)
+                {
+                    GameUtils.AddItemToScene(water);
+                }
+
+                NoticeUi.iNoteForever(prop.content);
+                return;
+            case TASK_ID_BALL_N:
+                var need = prop.GetTarget(TARGET_TYPE_BALL)?.val ?? 0;
+                prop.content = GetTaskContent(prop.Id, Num(need));
+                NoticeTaskMsg(GetTaskContent(prop.Id, Num(Math.Min(need + BallCounter, BALL_N_MAX))));
+                return;
+            case TASK_ID_WASH:
+                NoticeTaskMsg(prop.content);
+                ShowShader(taskData);
+                DogMgr.i.Seek2Camera();
+                break;
+            case TASK_ID_SETTLE_START:
+                if (MoneyManager.Instance.GetMoneyOpt(Constants.INIT_PAINT_CHAIR) is { NowType: MoneyOpt.MONEY_TYPE_TIMEOUT } chair)
+                {
+                    chair.NowType = MoneyOpt.MONEY_TYPE_COLLECT;
+                }
+
+                ShowShader(taskData);
+                break;
+            case TASK_ID_VISIT:
+                if (taskData.ArrowIdx == 0)
+                {
+                    NoticeTaskMsg(LocalLang.TaskConst.TASK_GO_OUT_MSG);
+                }
+
+                ShowShader(taskData);
+                break;
+            case TASK_ID_GUIDE_END:
+                TaskExecute(TARGET_TYPE_GUIDE_END, 1);
+                break;
+            default:
+                NoticeTaskMsg(prop.content);
+                ShowShader(taskData);
+                break;
+        }
+
+        DogMgr.i.iDogScript?.PopReqPao();
+    }
+
+    /// <summary>The lit frame and arrow of a main task's current step, while the guide runs.</summary>
+    public static void ShowShader(TaskData taskData)
+    {
+        if (GetTask(taskData.Id) is not { type: TASK_TYPE_MAIN } prop)
+        {
+            return;
+        }
+
+        GuideUI.i?.Hide();
+        if (IsOnGuide && prop.Shadepos is { Count: > 0 })
+        {
+            ShowStep(prop, taskData.ArrowIdx);
+        }
+    }
+
+    /// <summary>Passes the steps the present screen already satisfies, from the record's step on.</summary>
+    public static void CheckArrow(TaskData taskData)
+    {
+        if (GetTask(taskData.Id) is not { } prop || prop.type == TASK_TYPE_DAILY || prop.Arrow is not { } arrow)
+        {
+            return;
+        }
+
+        while (taskData.ArrowIdx >= 0 && taskData.ArrowIdx < arrow.Count && Satisfied(arrow[taskData.ArrowIdx]))
+        {
+            taskData.ArrowIdx++;
+        }
+    }
+
+    private static bool Satisfied(int step)
+    {
+        switch (step)
+        {
+            case OPT_OPEN_MENU_MAIN:
+                return RMenuUi.i is { isAct: true };
+            case >= OPT_OPEN_MENU_USE and <= OPT_OPEN_MENU_PAINT:
+                if (!CatShopUI.IsOpen)
+                {
+                    return false;
+                }
+
+                if (CatShopUI.page.Type == step - OPT_OPEN_MENU_USE)
+                {
+                    return true;
+                }
+
+                CatShopUI.Unact();
+                return false;
+            case OPT_CLOSE_BAG:
+                if (CatShopUI.IsOpen)
+                {
+                    return false;
+                }
+
+                if (IsCurrentTask(TASK_ID_SETTLE_START))
+                {
+                    NoticeUi.iNoteForever(LocalLang.TaskConst.TASK_SETTLE_START_MSG);
+                }
+
+                return true;
+            case OPT_STROLL_OVER:
+                return Global.i?.loc == Locale.Park;
+
+            // The shop window is not built: it is never shown.
+            case OPT_OPEN_MENU_SHOP:
+                return false;
+            case OPT_CLOSE_SHOP_OVER:
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>A hint: it stays up during the guide, else an ordinary notice.</summary>
+    public static void NoticeTaskMsg(string msg)
+    {
+        if (IsOnGuide)
+        {
+            NoticeUi.iNoteForever(msg);
+        }
+        else
+        {
+            NoticeUi.iNote(msg);
+        }
+    }
+
+    /// <summary>Whether the first current task still needs progress of the target type.</summary>
+    public static bool IsCurrentGuide(int type)
+    {
+        if (taskList.Count == 0)
+        {
+            return false;
+        }
+
+        var (id, record) = taskList.First();
+        if (record is null)
+        {
+            taskList.Remove(id);
+            return false;
+        }
+
+        return GetTask(id)?.GetTarget(type) is { } target && (record.GetTarget(type)?.val ?? int.MinValue) < target.val;
+    }
+
+    /// <summary>The player entered the own room: the visit task starts over at its first step.</summary>
+    public static void OnRoom()
+    {
+        if (GetCurTask(TASK_ID_VISIT) is { } visit)
+        {
+            visit.ArrowIdx = 0;
+            OptFunc(visit);
+        }
+    }
+}

@@ -1,0 +1,191 @@
+using System.Globalization;
+using System.Numerics;
+using Pawvale.Common;
+using Pawvale.Engine.Physics;
+using Pawvale.Engine.Scene;
+using Pawvale.Park;
+using Pawvale.Startup;
+using Pawvale.Ui;
+using ParkScene = Pawvale.Park.Park;
+
+namespace Pawvale.Headless.Tour;
+
+/// <summary>
+/// Out on the street again, the player walks the dog on until the house of plot 33 shows, taps it and reads the
+/// neighbour's card, presses its visit button and, in the neighbour's house, goes home the way the HUD bar offers
+/// there: out to the street with the park button and home with the street's home button.
+/// </summary>
+public sealed class NeighbourCard : ITourStep
+{
+    /// <summary>The neighbour whose house is tapped.</summary>
+    public const int Plot = 33;
+
+    public const int WaitFrames = 300;
+
+    /// <summary>Seconds of game time the player reads the card.</summary>
+    public const double ReadSeconds = 1;
+
+    /// <summary>The finger drags towards the higher plots in short holds until the house shows.</summary>
+    public const double HoldSeconds = 0.25;
+    public const int MaxHolds = 40;
+    public const float DragShare = 0.95f;
+
+    /// <summary>Spots on a house's front the player may tap; the road lies before its lower part, a chest may lie before others.</summary>
+    public static readonly IReadOnlyList<Vector3> HouseSpots =
+        [.. from y in new[] { 60f, 40f, 70f } from x in new[] { 0f, -50f, 50f, -25f, 25f } select new Vector3(x, y, 0f)];
+
+    /// <summary>Spots on the card's visit button: its middle, then towards its ends and edges.</summary>
+    public static readonly IReadOnlyList<Vector3> VisitSpots =
+        [.. from y in new[] { 0f, 5f, -5f } from x in new[] { 0f, -10f, 10f } select new Vector3(x, y, 0f)];
+
+    /// <summary>The house counts as shown while its middle lies within this share of the screen from either side.</summary>
+    public const float ShownMargin = 0.15f;
+
+    public string Name => "tap a neighbour's house and visit him from his card";
+
+    public async Task<StepOutcome> PlayAsync(TourPlayer player)
+    {
+        if (!player.InGame)
+        {
+            return StepOutcome.Skipped("the game was not entered");
+        }
+
+        if (Global.i is not { loc: Locale.Room, IsMyRoom: true } || FixUi.i is not { park: { IsShown: true } parkButton } bar)
+        {
+            return StepOutcome.Skipped("the player is not in the own room with the HUD bar");
+        }
+
+        await player.PressAsync(parkButton.Node);
+        if (!await player.UntilAsync(() => ParkScene.i is { currUnit.type: NbType.Curr } && Global.i?.loc == Locale.Park, WaitFrames)
+            || ParkScene.i is not { } park || NbInfo.i is not { } card)
+        {
+            return StepOutcome.Failed("the park street did not open with its card");
+        }
+
+        var road = GameUtils.WorldToScreenPoint(park.road!.Position);
+        var drag = new Vector2(DragShare * Pawvale.Engine.Device.Screen.Current.Width, road.Y);
+        for (var n = 0; n < MaxHolds && HouseOnScreen(park) is null; n++)
+        {
+            await player.HoldAsync(drag, HoldSeconds, () => { });
+        }
+
+        if (HouseOnScreen(park) is not { } house)
+        {
+            return StepOutcome.Failed("the house of plot " + Plot.ToString(CultureInfo.InvariantCulture) + " did not come");
+        }
+
+        // The card may sit on the house already, moved there by the street: a tap closes it, the next shows it.
+        for (var n = 0; n < 2 && !ShowsPlot(card); n++)
+        {
+            player.Say("the player taps the house of plot " + house.Node.Name);
+            if (ClearSpot(house.Node, HouseSpots) is not { } spot)
+            {
+                return StepOutcome.Failed("nothing of the house of plot " + house.Node.Name + " lies clear to tap");
+            }
+
+            await player.TapAsync(spot);
+        }
+
+        if (!ShowsPlot(card) || card.user is not { } neighbour || card.visit is not { } visit)
+        {
+            return StepOutcome.Failed("the card did not show the neighbour");
+        }
+
+        player.Say(string.Create(CultureInfo.InvariantCulture,
+            $"card {neighbour.uNick} lv {neighbour.lv} popularity {neighbour.popu} ({string.Join(", ", Offers(card))})"));
+        // The player reads the card before pressing: a quick second tap would count as a double tap on the street.
+        await player.WaitAsync(ReadSeconds);
+        if (ClearSpot(visit, VisitSpots) is not { } press)
+        {
+            return StepOutcome.Failed("something stands before the card's visit button");
+        }
+
+        await player.TapAsync(press);
+        if (!await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: false } && !ParkMgr.i.isVst
+                                           && DataFactory.VisitUserId == neighbour.sId, WaitFrames))
+        {
+            return StepOutcome.Failed("the visit did not lead into the neighbour's house");
+        }
+
+        player.Say("visiting " + DataFactory.OUserData?.NickName);
+        return await HomeAsync(player, bar);
+    }
+
+    /// <summary>From a visited house the HUD bar leads to the street, and from the street home.</summary>
+    private static async Task<StepOutcome> HomeAsync(TourPlayer player, FixUi bar)
+    {
+        if (bar.park is not { IsShown: true } parkButton)
+        {
+            return StepOutcome.Failed("the visited house shows no park button");
+        }
+
+        await player.PressAsync(parkButton.Node);
+        if (!await player.UntilAsync(() => ParkScene.i is { currUnit.type: NbType.Curr } && Global.i?.loc == Locale.Park, WaitFrames)
+            || bar.roomYard is not { IsShown: true } home)
+        {
+            return StepOutcome.Failed("the street shows no way home");
+        }
+
+        await player.PressAsync(home.Node);
+        return await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: true }, WaitFrames)
+            ? StepOutcome.Done()
+            : StepOutcome.Failed("the way home did not lead to the own room");
+    }
+
+    /// <summary>The first spot of the node where nothing stands before it, as the player sees it.</summary>
+    private static Vector2? ClearSpot(Node target, IReadOnlyList<Vector3> spots)
+    {
+        foreach (var spot in spots)
+        {
+            var at = Screen(target.Position + spot);
+            if (Physics.Raycast(GameUtils.GetRay(new Vector3(at, 0f)), out var hit) && hit.Node == target)
+            {
+                return at;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool ShowsPlot(NbInfo card) => card.user?.nNum == Plot && card.dog is null;
+
+    private static CatUnitRoom? HouseOnScreen(ParkScene park)
+    {
+        var width = Pawvale.Engine.Device.Screen.Current.Width;
+        var name = Plot.ToString(CultureInfo.InvariantCulture);
+        return new[] { park.currUnit, park.nbUnit }.SelectMany(u => u?.rooms ?? [])
+            .FirstOrDefault(r => r.Node.Name == name && Screen(r.Node.Position).X is var x && x > ShownMargin * width && x < (1f - ShownMargin) * width);
+    }
+
+    /// <summary>The buttons the card shows: the visit button by its mode, then befriend, vote and decorate.</summary>
+    private static IEnumerable<string> Offers(NbInfo card)
+    {
+        if (Shown(card.visit))
+        {
+            yield return card.textVisit?.Text.ToLowerInvariant() ?? string.Empty;
+        }
+
+        if (Shown(card.beFrd))
+        {
+            yield return "befriend";
+        }
+
+        if (Shown(card.vote))
+        {
+            yield return "vote";
+        }
+
+        if (Shown(card.tfPaint))
+        {
+            yield return "decorate";
+        }
+    }
+
+    private static bool Shown(Node? node) => node is { ActiveInHierarchy: true };
+
+    private static Vector2 Screen(Vector3 world)
+    {
+        var at = GameUtils.WorldToScreenPoint(world);
+        return new Vector2(at.X, at.Y);
+    }
+}
