@@ -10,6 +10,10 @@ public static class ShopUi
     /// <summary>The tab the shop opens on next.</summary>
     public static int lastTab { get; set; }
 
+    public static void iUpdVipLv()
+    {
+    }
+
     /// <summary>Forgets the panel's last tab (logout).</summary>
     public static void LogoutGC() => lastTab = 0;
 }
