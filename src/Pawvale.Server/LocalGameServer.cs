@@ -54,6 +54,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("am", new MoneyHandler());
         Register("battlemsg", new BattleHandler());
         Register("familylist", new FamilyListHandler());
+        Register("s", new ShopHandler(_content));
     }
 
     public LocalServerOptions Options { get; }
