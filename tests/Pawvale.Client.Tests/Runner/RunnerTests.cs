@@ -58,11 +58,11 @@ public sealed partial class RunnerTests : IDisposable
         Assert.Contains("→ GET res/xml/constants.xml", text);
         var bag = new[]
         {
-            "player Pawvale level 30: 1000 coins, 50 bones, power 80/100", "coins 1000 → 150",
+            "player Pawvale level 30: 1100 coins, 50 bones, power 80/100", "coins 1100 → 250",
             "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
-            "alert 10103 Sell: Sell Ball for 10 coins?", "→ b/2", "coins 150 → 160", "← b/2 rm=0",
+            "alert 10103 Sell: Sell Ball for 10 coins?", "→ b/2", "coins 250 → 260", "← b/2 rm=0",
             "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
-            "alert 10100 Expired: Lamp has expired.", "→ b/6", "← b/6 rm=0", "coins 160 → 60", "Lamp: 31 days left",
+            "alert 10100 Expired: Lamp has expired.", "→ b/6", "← b/6 rm=0", "coins 260 → 160", "Lamp: 31 days left",
             "step sell the ball and renew the lamp: done",
             "the player opens the Gift pack", "alert 10330 Notice: Use Gift pack?", "→ b/1", "← b/1 rm=0", "tip Notice: You got 2 × Ball.",
             "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework ×2, Igniter, Chair (in the room), Sofa (in the room), Picture (in the room), Lamp, Ball, Ball",
@@ -99,10 +99,16 @@ public sealed partial class RunnerTests : IDisposable
             Assert.Contains("step pick up the experience orbs: done", text);
         }
 
-        // The adoption costs 850 coins, the ball sells for 10 and the lamp's renewal costs 100; the care robot takes 10 bones.
+        // The new player has 1100 coins: the adoption costs 850, the ball sells for 10, the lamp's renewal costs 100 and
+        // the ball bought in the shop 100; the care robot takes 10 bones.
         Assert.Contains("player 10001 coins 60 bones 40", text);
         // The player's HUD prints its figures as they change.
-        Assert.Contains("HUD Pawvale lv 30 coins 150 bones 50 bound 0 power 80/100", text);
+        Assert.Contains("HUD Pawvale lv 30 coins 250 bones 50 bound 0 power 80/100", text);
+        Assert.Contains("HUD Pawvale lv 30 coins 160 bones 40 bound 0 power 80/100", text);
+        // The shop from the corner menu's feed entry: the catalogue, the ball's row and its question, the purchase.
+        InOrder(text, ["step corner menu: done", "touch RMenuUi 0", "panel CatShopUI", "the player taps the shop button",
+            "the player taps sub-tab 5, the Ball's", "Ball: 100 coins", "alert 10279 Buy: Buy Ball?", "→ s\n", "← s rm=0",
+            "notice: You bought Ball.", "coins 160 → 60", "bag: ", ", Ball, Ball, Ball\n", "step buy a ball in the shop: done"]);
         Assert.Contains("HUD Pawvale lv 30 coins 60 bones 40 bound 0 power 80/100", text);
         // The storage and the care robot from the HUD's buttons: a dog into the storage and back, each layout kept, a
         // code no dog is offered under (the storage is asked for once), bones for the robot.
