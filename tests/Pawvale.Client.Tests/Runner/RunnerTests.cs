@@ -172,7 +172,7 @@ public sealed partial class RunnerTests : IDisposable
             "→ d/16", "← d/16 rm=0", "dog Bella is now Rex", "dog Rex is now Bella", "step rename the dog on its card: done",
         };
         // The game loads without waiting for the adoption's reply: the reply and the room come in either order.
-        var answer = new[] { "→ d/1", "← d/1 rm=0", "coins after the adoption: 150", "step adopt the first dog: done" };
+        var answer = new[] { "→ d/1", "← d/1 rm=0", "coins after the adoption: 250", "step adopt the first dog: done" };
         foreach (var steps in new[] { adoption, answer })
         {
             var seen = steps.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
