@@ -18,7 +18,7 @@ public sealed class ShopBuyTests
         <items>
           <item item_id="20100001" name="Ball" max_num="1"/><item item_id="30600201" name="Storage card"/>
           <item item_id="60300001" name="Puppy"/><item item_id="70100602" name="Blue roof" val1="3"/>
-          <item item_id="40100001" name="Sofa"/>
+          <item item_id="40100001" name="Sofa"/><item item_id="10100301" name="Crown" vip="2"/><item item_id="40200001" name="Chair"/>
         </items>
         """;
 
@@ -26,7 +26,8 @@ public sealed class ShopBuyTests
         <shop>
           <item item_id="20100001" price="100" is_cash="0" is_sale="1"/><item item_id="30600201" price="20" is_cash="1" is_sale="1"/>
           <item item_id="60300001" price="30" is_cash="1" is_sale="1"/><item item_id="70100602" price="10" is_cash="0" is_sale="1"/>
-          <item item_id="40100001" price="7" is_cash="0" is_sale="1" buy_type="1"/>
+          <item item_id="40100001" price="7" is_cash="0" is_sale="1" buy_type="1"/><item item_id="10100301" price="3" is_cash="1" is_sale="1"/>
+          <item item_id="40200001" price="200" is_cash="0" is_sale="0"/>
         </shop>
         """;
 
@@ -152,5 +153,35 @@ public sealed class ShopBuyTests
 
         Assert.Equal(sent, rig.RequestsOf("s").Count == 1);
         Assert.Null(Dialogs.Alert);
+    }
+
+    [Theory]
+    [InlineData("", "40200001", 1000, 0)]
+    [InlineData("", "10100301", 1000, 0)]
+    [InlineData("", "20100001", 99, 0)]
+    [InlineData("", "30900001", 1000, 0)]
+    [InlineData("4", "20100001", 1000, 0)]
+    [InlineData("", "10100301", 1000, 2)]
+    public async Task The_server_sells_only_rows_on_sale_within_vip_level_and_money_and_a_refusal_changes_nothing(
+        string cmd, string id, int coins, int vip)
+    {
+        await using var rig = await StartAsync();
+        var state = rig.Server.State;
+        (state.Coins, state.VipValue) = (coins, PlayerState.VipValues[vip]);
+        var (bag, bones) = (state.Bag.Count, state.Bones);
+        var json = new JSONObject();
+        json.Add("m", "s");
+        if (cmd.Length > 0)
+        {
+            json.Add("cmd", cmd);
+        }
+
+        json.Add("i", id);
+        GameUtils.SendMsg(json);
+        rig.StepUntilIdle();
+
+        var sold = vip == 2;
+        Assert.Equal(sold ? bag + 1 : bag, state.Bag.Count);
+        Assert.Equal((coins, sold ? bones - 2 : bones), (state.Coins, state.Bones));
     }
 }
