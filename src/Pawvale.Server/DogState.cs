@@ -59,4 +59,10 @@ public sealed class DogState
 
     /// <summary>Creation date "g_c" (server clock).</summary>
     public DateTime Created { get; set; } = new(2026, 12, 1, 9, 0, 0);
+
+    /// <summary>The dog's battle attributes, skills, fields, notes and relations.</summary>
+    public DogBattle Battle { get; init; } = new();
+
+    /// <summary>The dogs this dog won as servants ("xiaodi_list"); a release ends one.</summary>
+    public List<Servant> Servants { get; init; } = [];
 }

@@ -51,10 +51,17 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("up", new UserPropHandler());
         Register("st", new SettleHandler(_content));
         Register("e", new ExpHandler());
+        Register("c", new CoinHandler());
         Register("am", new MoneyHandler());
         Register("battlemsg", new BattleHandler());
+        Register("battlemsg_recode", new BattleRecodeHandler());
         Register("familylist", new FamilyListHandler());
         Register("s", new ShopHandler(_content));
+        Register("g", new GiftHandler());
+        Register("a", new AchieveHandler());
+        Register("chestsnew", new ChestHandler());
+        Register("cs", new ChestHandler());
+        Register("bty_house", new BeautyParkHandler());
     }
 
     public LocalServerOptions Options { get; }

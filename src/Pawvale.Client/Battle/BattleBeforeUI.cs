@@ -1,3 +1,4 @@
+using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -17,6 +18,15 @@ public sealed class BattleBeforeUI : MouseGo
 
     /// <summary>How often the scene was left.</summary>
     public int leaveCnt { get; private set; }
+
+    /// <summary>The lobby's level.</summary>
+    public const string LevelName = "BattleBeforeUI";
+
+    /// <summary>Opens the battle lobby.</summary>
+    public static void Act() => Native.LoadLv(LevelName);
+
+    /// <summary>The lobby's level: its root with the lobby.</summary>
+    public static void BuildLevel(Host host) => new Node(LevelName, host).AddComponent<BattleBeforeUI>();
 
     /// <summary>Leaves the lobby: the lobby goes and the resource cache is cleared.</summary>
     public void Leave() => leaveCnt++;

@@ -11,6 +11,21 @@ public sealed class BattleMsgAction : AbstractBaseAction
     /// <summary>The alert that names the new guard dog.</summary>
     public const string MSG_GUARD_SET = "10312";
 
+    /// <summary>Keeps the coins held before the reply's money block, so that a battle's coin change can be told.</summary>
+    public override void DoProcess(JSONObject json)
+    {
+        var manager = ClientBattleManager.i;
+        manager.coinsBeforeReply = DataFactory.MyUserData?.gameMoney;
+        try
+        {
+            base.DoProcess(json);
+        }
+        finally
+        {
+            manager.coinsBeforeReply = null;
+        }
+    }
+
     public override void DoSuccess(JSONObject json)
     {
         base.DoSuccess(json);
@@ -26,11 +41,11 @@ public sealed class BattleMsgAction : AbstractBaseAction
                 break;
             case ClientBattleManager.CMD_FREE_SERVANT:
                 var freed = new CatID(json.GetSend<string>(ClientBattleManager.T_USER_ID) ?? string.Empty, json.GetSend<int>(ClientBattleManager.T_DOG_ID));
-                DataFactory.GetMyGameData(dogId)?.battleData.servantData.servantGameData?.Remove(freed);
+                DataFactory.GetMyGameData(dogId)?.battleData.servantData.DelServant(freed);
                 if (DataFactory.GetGameData(freed.userId, freed.index, false) is { } servant)
                 {
-                    servant.battleData.servantData.IsServant = false;
-                    servant.battleData.servantData.MasterInfo = default;
+                    servant.battleData.servantData.DelMaster();
+                    servant.battleData.btNickName.curSelectNickName = string.Empty;
                 }
 
                 FreshCard();

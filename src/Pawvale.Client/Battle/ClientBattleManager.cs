@@ -1,34 +1,264 @@
 using System.Globalization;
+using Pawvale.Battle.Prep;
 using Pawvale.Common;
+using Pawvale.Dog;
+using Pawvale.Engine.Scene;
+using Pawvale.Park;
+using Pawvale.Player;
 using Pawvale.Startup;
+using Pawvale.Ui;
 
 namespace Pawvale.Battle;
 
-/// <summary>Starts battles and reads their records.</summary>
-public sealed class ClientBattleManager
+/// <summary>
+/// The client side of battles, one for the process: it reads battle records, builds the fighters' records, shows a
+/// record by loading the battle scene and returns the player where the battle started. Main thread only.
+/// </summary>
+public sealed partial class ClientBattleManager
 {
-    static ClientBattleManager() => StaticReset.Register(typeof(ClientBattleManager), LogoutGC);
+    // A full reset drops the manager (the tables reset with their holder); a logout only drops what belongs to the
+    // account, so that the tables stay loaded.
+    static ClientBattleManager() => StaticReset.Register(typeof(ClientBattleManager), () => _i = null);
 
     private static ClientBattleManager? _i;
 
-    public static ClientBattleManager i => _i ??= new ClientBattleManager();
+    /// <summary>Loaded asset packs by name, for the resource store.</summary>
+    public LevelObject levelObj = new();
 
-    /// <summary>True from the moment the battle scene has loaded until it is left.</summary>
-    public bool IsInPvpMode { get; set; }
+    /// <summary>The player's dog shown outside the tower, set by the battle lobby.</summary>
+    public Node? battleDogOutTower;
 
-    /// <summary>The steal flag recorded for each fighter id ("user_index").</summary>
-    private readonly Dictionary<string, bool> stealRecd = new(StringComparer.Ordinal);
+    /// <summary>The root node of the loaded battle scene.</summary>
+    public Node? pvpScene;
 
-    /// <summary>The steal flag recorded for the fighter; true when none is.</summary>
-    public bool CanSteal(string userId, int dogIdx) => stealRecd.GetValueOrDefault(new CatID(userId, dogIdx).ToString(), true);
+    private bool isInPvpMode;
 
-    /// <summary>Records the steal flag for a fighter.</summary>
-    public void SetStealRecd(CatID id, bool flag) => stealRecd[id.ToString()] = flag;
+    /// <summary>The record shown is a stored one, replayed from the news list.</summary>
+    public bool IsInReviewMode;
+
+    private int lastReqTowerIndex;
+
+    /// <summary>Equipment table entries waiting for their names.</summary>
+    public Queue<Equipment> needFreshEquipmentQueue = new();
+
+    /// <summary>The visited player's user id when the battle started in someone else's room, else "".</summary>
+    public string preEnterPvpVisitId = string.Empty;
+
+    private int recdDisplaySpeed = 1;
+
+    private Locale preLocal;
+
+    /// <summary>Dog models of the battle bag.</summary>
+    public Dictionary<GameData, Node> dogTransDic = [];
+
+    public bool equipmentFreshed;
+
+    /// <summary>Remembered activity flags of scene nodes, by fighter.</summary>
+    public Dictionary<CatID, Dictionary<int, bool>> optionDic = [];
+
+    /// <summary>Remembered shaders of scene nodes, by node id.</summary>
+    public Dictionary<int, string> dicSkinAlpha = [];
+
+    /// <summary>Steal results by fighter.</summary>
+    public Dictionary<CatID, bool> stealDic = [];
+
+    /// <summary>The record being shown.</summary>
+    public BattleRecd? recd;
+
+    /// <summary>Run once when the battle scene is left.</summary>
+    public SimpleCall? cbFunc;
+
+    /// <summary>The last opening of the battle bag (device clock).</summary>
+    public DateTime lastOpenBagTime = Engine.Frames.Host.HasCurrent ? Engine.Frames.Host.Current.Time.DeviceNow : DateTime.Now;
+
+    /// <summary>Dog records of the last parsed record.</summary>
+    public Dictionary<CatID, GameData> dataDic = [];
+
+    /// <summary>Debug traces of the parser.</summary>
+    public string logTxt = string.Empty;
+
+    public string eachTurnState = string.Empty;
+
+    private ClientBattleManager()
+    {
+    }
+
+    /// <summary>The manager; made on first use, which loads the battle tables.</summary>
+    public static ClientBattleManager i
+    {
+        get
+        {
+            if (_i is null)
+            {
+                // Stored first, so that the table loading may use the instance.
+                _i = new ClientBattleManager();
+                _i.Init();
+            }
+
+            return _i;
+        }
+    }
 
     /// <summary>Makes the manager early, so that the battle tables load before the first battle.</summary>
     public void PreInit()
     {
     }
+
+    /// <summary>True from the moment the battle scene has started until it is left.</summary>
+    public bool IsInPvpMode
+    {
+        get => isInPvpMode;
+        set => isInPvpMode = value;
+    }
+
+    /// <summary>The replay's speed factor; 1 outside a battle whatever was written.</summary>
+    public int RecdDisplaySpeed
+    {
+        get => isInPvpMode ? recdDisplaySpeed : 1;
+        set => recdDisplaySpeed = value;
+    }
+
+    /// <summary>The tower model number of the tower battle shown.</summary>
+    public int LastReqTowerIndex
+    {
+        get => lastReqTowerIndex;
+        set => lastReqTowerIndex = value;
+    }
+
+    /// <summary>The place the battle started from; a room also records whose room it was.</summary>
+    public Locale PreLocal
+    {
+        get => preLocal;
+        set
+        {
+            preLocal = value;
+            if (value == Locale.Room)
+            {
+                preEnterPvpVisitId = Global.i is { IsMyRoom: false } ? DataFactory.VisitUserId : string.Empty;
+            }
+        }
+    }
+
+    /// <summary>Shows a record; a missing record or one of a newer major version is refused.</summary>
+    public void DisplayRecd(BattleRecd? recd) => Show(recd, false);
+
+    /// <summary>Shows a stored record from the news list (review mode, whatever the flag says).</summary>
+    public void DisplayRecd(BattleRecd? recd, bool reView) => Show(recd, true);
+
+    /// <summary>
+    /// Shows a record and runs the callback once when its scene is left. A refused record never shows, so its
+    /// callback runs at once rather than after some later, unrelated battle.
+    /// </summary>
+    public void DisplayRecd(BattleRecd? recd, SimpleCall? callBack)
+    {
+        if (Show(recd, false))
+        {
+            cbFunc = callBack;
+            return;
+        }
+
+        callBack?.Invoke();
+    }
+
+    /// <summary>Stores the record and loads its scene; false, with nothing changed, for a refused record.</summary>
+    private bool Show(BattleRecd? recd, bool review)
+    {
+        if (recd is null)
+        {
+            Debug.LogError("the recd is null!");
+            return false;
+        }
+
+        if (BattleDataCons.BattleVersion / VersionMajor < recd.recdVersion / VersionMajor)
+        {
+            NoticeUi.iNote(LocalLang.Battle.Need_New_Version);
+            return false;
+        }
+
+        this.recd = recd;
+        IsInReviewMode = review;
+        EnterPvpScene();
+        return true;
+    }
+
+    /// <summary>Darkens the screen and loads the battle scene ("Tower" against a boss) for the record.</summary>
+    public void EnterPvpScene()
+    {
+        if (DarkUi.i != null)
+        {
+            DarkUi.i.isAct = true;
+        }
+
+        var global = Global.i;
+        PreLocal = global?.loc ?? Locale.None;
+        if (global != null)
+        {
+            global.loc = Locale.PVP;
+        }
+
+        House.House.optType = House.House.OPT_ENTER_PVP;
+        var scene = BattleDataCons.PVP_SCENE;
+        if (recd is { enemyLeader.IsBoss: true } tower)
+        {
+            lastReqTowerIndex = tower.enemyLeader.index / 100;
+            scene = BattleDataCons.TOWER_SCENE;
+        }
+
+        Native.LoadLv(scene);
+    }
+
+    /// <summary>The battle scene started: battle mode begins and the scene gets the record.</summary>
+    public void OnPostLoadLevel(object? param)
+    {
+        isInPvpMode = true;
+        pvpScene = param as Node;
+        if (pvpScene?.GetComponent<PvpScene>() is { } scene)
+        {
+            scene.SetRecd(recd);
+        }
+    }
+
+    /// <summary>The battle scene was left: the player goes back to the room, the visited house or the lobby, then the callback runs.</summary>
+    public void LevelPvpScene()
+    {
+        Debug.Log("level pvp scene begin!!!");
+        recd = null;
+        if (preLocal is Locale.Room or Locale.Yard)
+        {
+            if (Global.i is { } global)
+            {
+                global.loc = Locale.Room;
+                if (preEnterPvpVisitId != string.Empty)
+                {
+                    ParkMgr.i.VisitUser(preEnterPvpVisitId);
+                }
+                else
+                {
+                    global.actCamera = House.House.i?.roomCam;
+                }
+            }
+        }
+        else
+        {
+            BattleBeforeUI.Act();
+            UserUi.i?.OnBattle();
+        }
+
+        if (cbFunc is { } callback)
+        {
+            cbFunc = null;
+            callback();
+        }
+
+        isInPvpMode = false;
+        Debug.Log("level pvp scene end!!!");
+    }
+
+    /// <summary>The steal result recorded for the fighter; true when none is.</summary>
+    public bool CanSteal(string userId, int dogIdx) => stealDic.GetValueOrDefault(new CatID(userId, dogIdx), true);
+
+    /// <summary>Records the steal result for a fighter.</summary>
+    public void SetStealRecd(CatID id, bool flag) => stealDic[id] = flag;
 
     /// <summary>The battle module's key and the commands other panels have it send.</summary>
     public const string MSG_VAL = "battlemsg";
@@ -39,11 +269,21 @@ public sealed class ClientBattleManager
     public const string T_USER_ID = "t_user_id";
     public const string T_DOG_ID = "t_dog_id";
 
-    /// <summary>Sends a battle request on behalf of another panel: the guard dog [dog id], or a servant's release [dog id, user id, dog id].</summary>
+    /// <summary>The stored records' module and command.</summary>
+    public const string MSG_RECD_VAL = "battlemsg_recode";
+    public const string CMD_GET_RECD = "1";
+
+    /// <summary>Record versions that differ below this are shown alike.</summary>
+    private const int VersionMajor = 10000;
+
+    /// <summary>Sends a battle request: the stored records, the guard dog [dog id], or a servant's release [dog id, user id, dog id].</summary>
     public static void ServerNotify(BattleCmd cmd, params object?[] vals)
     {
         switch (cmd)
         {
+            case BattleCmd.GetBattleData:
+                GameUtils.SendMsg(MSG_RECD_VAL, CMD_GET_RECD);
+                break;
             case BattleCmd.ReqSetGuardCat:
                 GameUtils.SendMsg(MSG_VAL, CMD_SET_GUARD, DOG_ID, vals.ElementAtOrDefault(0));
                 break;
@@ -56,13 +296,11 @@ public sealed class ClientBattleManager
 
     /// <summary>Whether the target dog serves the dog.</summary>
     public static bool IsServant(string? userId, int dogId, string? tUserId, int tDogId)
-        => DataFactory.GetGameData(userId, dogId, false)?.battleData.servantData.servantGameData?.ContainsKey(new CatID(tUserId ?? string.Empty, tDogId)) == true;
+        => DataFactory.GetGameData(userId, dogId, false)?.battleData.servantData.IsMyServant(tUserId ?? string.Empty, tDogId) == true;
 
     /// <summary>The dog's servants as identity texts joined by ","; empty when the dog is unknown.</summary>
     public static string GetServantString(string? userId, int dogId)
-        => DataFactory.GetGameData(userId, dogId, false)?.battleData.servantData.servantGameData is { } map
-            ? string.Join(",", map.Keys.Select(k => k.ToString()))
-            : string.Empty;
+        => DataFactory.GetGameData(userId, dogId, false)?.battleData.servantData.GetServantString() ?? string.Empty;
 
     /// <summary>Starts a battle of the kind between the two dogs.</summary>
     public void RequestBattle(string? userId, int dogId, string? enemyUserId, int enemyDogId, BattleType type)
@@ -71,6 +309,35 @@ public sealed class ClientBattleManager
     /// <summary>Shows the battle introduction cartoon; the cartoon is not in this build, so it is only logged.</summary>
     public void DisplayCartoon() => Debug.Log("[ClientBattleManager.DisplayCartoon]");
 
-    /// <summary>Drops the manager (logout).</summary>
-    public static void LogoutGC() => _i = null;
+    /// <summary>
+    /// Logout: drops what belongs to the account (the record shown, its callback, the parsed dog records, steal
+    /// results, battle mode) and keeps the manager, whose battle tables load once per process.
+    /// </summary>
+    public static void LogoutGC()
+    {
+        if (_i is not { } m)
+        {
+            return;
+        }
+
+        m.recd = null;
+        m.cbFunc = null;
+        m.dataDic.Clear();
+        m.stealDic.Clear();
+        m.optionDic.Clear();
+        m.dicSkinAlpha.Clear();
+        m.dogTransDic.Clear();
+        m.isInPvpMode = false;
+        m.IsInReviewMode = false;
+        m.pvpScene = null;
+        m.battleDogOutTower = null;
+        m.preEnterPvpVisitId = string.Empty;
+        m.logTxt = string.Empty;
+        m.eachTurnState = string.Empty;
+    }
+
+    /// <summary>Loads the battle tables.</summary>
+    public void Init()
+    {
+    }
 }

@@ -1,11 +1,13 @@
 namespace Pawvale.Battle;
 
-/// <summary>One skill a dog has learnt, and the skill field it is equipped in (0 none).</summary>
-public sealed class Skill
+/// <summary>One skill a dog has learnt, and the skill field it is equipped in.</summary>
+public class Skill
 {
-    public int id;
+    public SkillTable id;
 
-    public int equipmentField;
+    public string name = string.Empty;
 
-    public Skill Clone() => new() { id = id, equipmentField = equipmentField };
+    public SkillField equipmentField;
+
+    public Skill Clone() => new() { id = id, name = name, equipmentField = equipmentField };
 }

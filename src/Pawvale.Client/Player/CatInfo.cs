@@ -377,7 +377,8 @@ public sealed partial class CatInfo : MouseUi
 
         DialogParts.Show(tfXiaodiParent, false);
         var servant = dog.battleData.servantData;
-        if (servant.servantGameData is not { } servants || tfXiaodiParent is null)
+        var servants = servant.servantGameData;
+        if (tfXiaodiParent is null)
         {
             return false;
         }

@@ -356,13 +356,23 @@ public sealed class UserDataAction : AbstractBaseAction
                 continue;
             }
 
-            var master = CatID.Parse(parts[0]);
-            if (!battle.revoltNotes.TryGetValue(master, out var counts))
+            CatID servant, master;
+            try
             {
-                battle.revoltNotes[master] = counts = [];
+                (servant, master) = (new CatID(parts[0]), new CatID(parts[1]));
+            }
+            catch (FormatException)
+            {
+                // One bad note must not lose the rest of the reply.
+                continue;
             }
 
-            counts[CatID.Parse(parts[1])] = int.TryParse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
+            if (!battle.revoltNotes.TryGetValue(servant, out var counts))
+            {
+                battle.revoltNotes[servant] = counts = [];
+            }
+
+            counts[master] = int.TryParse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
         }
     }
 
@@ -673,7 +683,7 @@ public sealed class UserDataAction : AbstractBaseAction
     private const char SkillFieldJoiner = ',';
 
     /// <summary>Skill fields that hold no equipped skill.</summary>
-    private static readonly int[] NoSkillFields = [0, 7];
+    private static readonly SkillField[] NoSkillFields = [SkillField.Begin, SkillField.Last];
 
     /// <summary>The base attributes (a missing one at the minimum), the skills and the skill-field locks.</summary>
     private static void ParseBattle(BattleData battle, JsonTable datas)
@@ -691,7 +701,7 @@ public sealed class UserDataAction : AbstractBaseAction
                 continue;
             }
 
-            var skill = new Skill { id = Int(entry, "bteqsklid"), equipmentField = Int(entry, "eqsklfld") };
+            var skill = new Skill { id = (SkillTable)Int(entry, "bteqsklid"), equipmentField = (SkillField)Int(entry, "eqsklfld") };
             if (!NoSkillFields.Contains(skill.equipmentField))
             {
                 battle.selectSkills[skill.equipmentField] = new SkillFieldInfo(false, skill);
@@ -700,6 +710,7 @@ public sealed class UserDataAction : AbstractBaseAction
             battle.skills.Add(skill);
         }
 
+        ParseServants(battle, datas);
         var fields = Text(datas, "skills_field").Split(SkillFieldJoiner);
         if (fields.Length <= BattleDataCons.MAX_SKILLFIELD_COUNT)
         {
@@ -709,19 +720,71 @@ public sealed class UserDataAction : AbstractBaseAction
         for (var field = 1; field <= BattleDataCons.MAX_SKILLFIELD_COUNT && field < fields.Length; field++)
         {
             var unlocked = fields[field] == Constants.STR_TRUE_VAL;
-            if (battle.selectSkills.TryGetValue(field, out var info))
+            if (battle.selectSkills.TryGetValue((SkillField)field, out var info))
             {
                 info.isUnLock = unlocked;
             }
             else
             {
-                battle.selectSkills[field] = new SkillFieldInfo(unlocked, null);
+                battle.selectSkills[(SkillField)field] = new SkillFieldInfo(unlocked, null);
             }
         }
     }
 
-    private static readonly (BattleAttr Attr, string Key)[] BattleAttrKeys =
-        [(BattleAttr.Strength, "strength"), (BattleAttr.Agile, "agile"), (BattleAttr.Stamina, "stamina")];
+    /// <summary>
+    /// The dog's master while it serves ("brother_*", an expiry after now) with the nickname its master's name makes,
+    /// and its servants ("xiaodi_list": "user_dog[_expiry]" joined by ","; expired ones and its own master skipped).
+    /// </summary>
+    private static void ParseServants(BattleData battle, JsonTable datas)
+    {
+        var servant = battle.servantData;
+        if (datas.ContainsKey("brother_user_id") && CommonUtils.GetVal<string>(datas, "brother_expire_time") is { } expiry
+            && CommonUtils.DateParse(expiry) is var end && end > Engine.Frames.Host.Current.Time.DeviceNow)
+        {
+            servant.servantEndTM = end;
+            if (datas.ContainsKey("brother_dog_id"))
+            {
+                servant.AddMaster(new CatID(CommonUtils.GetVal<string>(datas, "brother_user_id"), Int(datas, "brother_dog_id")));
+            }
+
+            if (datas.ContainsKey("brother_dog_name"))
+            {
+                servant.masterName = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(datas, "brother_dog_name"), true);
+                battle.btNickName.AddNickName(BattleNickNames.CreateNickName(servant.masterName));
+                battle.btNickName.curSelectNickName = BattleNickNames.CreateNickName(servant.masterName);
+            }
+        }
+
+        if (!datas.ContainsKey("xiaodi_list"))
+        {
+            return;
+        }
+
+        battle.xdlt = Text(datas, "xiaodi_list");
+        foreach (var entry in battle.xdlt.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = entry.Split('_');
+            if (parts.Length < 2 || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var dogId))
+            {
+                continue;
+            }
+
+            var expireText = parts.Length > 2 ? parts[2] : string.Empty;
+            if (parts.Length > 2 && CommonUtils.DateParse(expireText) < Engine.Frames.Host.Current.Time.DeviceNow)
+            {
+                continue;
+            }
+
+            var id = new CatID(parts[0], dogId);
+            if (id != servant.MasterInfo)
+            {
+                servant.AddServant(id, expireText);
+            }
+        }
+    }
+
+    private static readonly (BattleDataAttrIdx Attr, string Key)[] BattleAttrKeys =
+        [(BattleDataAttrIdx.Strength, "strength"), (BattleDataAttrIdx.Agile, "agile"), (BattleDataAttrIdx.Stamina, "stamina")];
 
     /// <summary>"rela": the related keys joined by ","; every key from the second on has its name under "rela_" and the key.</summary>
     private static void ParseRelation(GameData gd, JsonTable datas)

@@ -1,3 +1,4 @@
+using Pawvale.Battle;
 using Pawvale.Dog.Behaviour;
 using Pawvale.Ui;
 
@@ -45,6 +46,18 @@ public sealed class MsgData
 
     public object? closeParam { get; set; }
 
+    /// <summary>The name of the other player or dog the entry is about.</summary>
+    public string fromName { get; set; } = string.Empty;
+
+    /// <summary>When the entry was made, as the server wrote it.</summary>
+    public string? DateCreate { get; set; }
+
+    /// <summary>The battle a battle news entry tells of.</summary>
+    public BattleRecd? recdData { get; set; }
+
     /// <summary>Takes the parameters of a text split at "|".</summary>
     public void SetParamValues(string text) => paramValues = text.Split(ParamSeparator);
+
+    /// <summary>Takes the parameters as given.</summary>
+    public void SetParamValues(string[] values) => paramValues = values;
 }

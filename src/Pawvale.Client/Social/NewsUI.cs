@@ -11,6 +11,7 @@ public sealed class NewsUI : MouseUi
         i = null;
         openParams = null;
         asked.Clear();
+        shownIndex = 0;
     });
 
     /// <summary>The live panel; none while it is not built.</summary>
@@ -58,6 +59,16 @@ public sealed class NewsUI : MouseUi
         {
             Common.Debug.Log($"[NewsUI.FreshNewUI] {type}");
         }
+    }
+
+    /// <summary>The index of the first message the panel shows.</summary>
+    public static int shownIndex { get; private set; }
+
+    /// <summary>Advances the shown index by the count of new messages and refreshes the rows.</summary>
+    public static void FreshNews(int newCount)
+    {
+        shownIndex += newCount;
+        Common.Debug.Log($"[NewsUI.FreshNews] {newCount}");
     }
 
     /// <summary>Closes the panel when it is open; nothing when there is none.</summary>

@@ -31,6 +31,9 @@ public static class TourSteps
         new FireworkShow(),
         new FeedDog(),
         new PickUpOrbs(),
+        new StreetChest(),
+        new BattleNews(),
+        new CollectMoneyItem(),
         new DogAlone(),
         new PollsInGame(),
     ];

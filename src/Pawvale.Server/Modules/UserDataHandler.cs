@@ -31,13 +31,16 @@ public sealed class UserDataHandler : IModuleHandler
         };
         reply["upda"] = ReplyBlocks.Props(state);
         reply["upda"]!["c_t"] = state.AllowCare;
+        reply["upda"]!["today_battle_cnt"] = state.TodayBattles;
+        reply["upda"]!["today_conquer_cnt"] = state.TodayConquests;
+        reply["upda"]!["today_tower_cnt"] = state.TodayTowerClimbs;
         if (state.GuardDogId > 0)
         {
             reply["upda"]!["guard_dog_id"] = state.GuardDogId;
         }
         reply["bbd"] = new JsonArray(state.Litters.Select(l => (JsonNode)ReplyBlocks.Litter(l)).ToArray());
         reply["dcd"] = ReplyBlocks.DogCards(state);
-        reply["dd"] = new JsonArray(state.Dogs.Select(d => (JsonNode)ReplyBlocks.Dog(state, d, context.Now)).ToArray());
+        reply["dd"] = new JsonArray(state.Dogs.Select(d => (JsonNode)WithBattle(ReplyBlocks.Dog(state, d, context.Now), d)).ToArray());
         reply["dcared"] = new JsonArray();
         reply["md"] = ReplyBlocks.Money(state);
         reply["lt"] = WireText.Date(state.LoginTime ?? context.Now);
@@ -49,5 +52,30 @@ public sealed class UserDataHandler : IModuleHandler
             ["p"] = p.Place,
         }).ToArray());
         return reply;
+    }
+
+    /// <summary>A dog's battle side: attributes, skills, open fields, notes and its master (its servants are in the dog's own table).</summary>
+    private static JsonObject WithBattle(JsonObject row, DogState dog)
+    {
+        var battle = dog.Battle;
+        row["battle_prop"] = new JsonObject { ["strength"] = battle.Strength, ["agile"] = battle.Agile, ["stamina"] = battle.Stamina };
+        var skills = new JsonObject();
+        foreach (var skill in battle.Skills)
+        {
+            skills[skill.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)] = new JsonObject { ["bteqsklid"] = skill.Id, ["eqsklfld"] = skill.Field };
+        }
+
+        row["skills"] = skills;
+        row["skills_field"] = battle.SkillFields;
+        row["pk_notes"] = battle.PkNotes;
+        if (battle.MasterUserId is { } master && battle.MasterUntil is { } until)
+        {
+            row["brother_user_id"] = master;
+            row["brother_dog_id"] = battle.MasterDogId;
+            row["brother_expire_time"] = WireText.Date(until);
+            row["brother_dog_name"] = WireText.Base64(battle.MasterDogName);
+        }
+
+        return row;
     }
 }

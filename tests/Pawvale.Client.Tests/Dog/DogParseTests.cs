@@ -90,7 +90,7 @@ public sealed class DogParseTests : IDisposable
         Assert.Equal(100, Parse(Row(("store", "100"))).store);
 
         var bad = Parse(Row(("xt", "75"), ("name", B64("Rex")), ("skills_field", "0,1")), new GameData { xt = 80 });
-        Assert.Equal((80, "Rex", true, true), (bad.xt, bad.Name, bad.battleData.selectSkills[1].isUnLock, bad.inited));
+        Assert.Equal((80, "Rex", true, true), (bad.xt, bad.Name, bad.battleData.selectSkills[Pawvale.Battle.SkillField.LeftTop].isUnLock, bad.inited));
     }
 
     [Theory]
@@ -113,10 +113,10 @@ public sealed class DogParseTests : IDisposable
             ("skills", new JsonTable { ["a"] = new JsonTable { ["bteqsklid"] = "9", ["eqsklfld"] = "3" }, ["b"] = new JsonTable { ["x"] = "1" } })));
 
         var fields = dog.battleData.selectSkills;
-        Assert.Equal([1, 3, 4, 6], fields.Where(f => f.Value.isUnLock).Select(f => f.Key).Order());
-        Assert.Equal(9, fields[3].skill!.id);
+        Assert.Equal([1, 3, 4, 6], fields.Where(f => f.Value.isUnLock).Select(f => (int)f.Key).Order());
+        Assert.Equal(9, (int)fields[Pawvale.Battle.SkillField.LeftBtm].skill!.id);
         Assert.Single(dog.battleData.skills);
-        Assert.Equal((15, 20, 15), (dog.battleData.baseAttr[Pawvale.Battle.BattleAttr.Strength], dog.battleData.baseAttr[Pawvale.Battle.BattleAttr.Agile], dog.battleData.baseAttr[Pawvale.Battle.BattleAttr.Stamina]));
+        Assert.Equal((15, 20, 15), (dog.battleData.baseAttr[Pawvale.Battle.BattleDataAttrIdx.Strength], dog.battleData.baseAttr[Pawvale.Battle.BattleDataAttrIdx.Agile], dog.battleData.baseAttr[Pawvale.Battle.BattleDataAttrIdx.Stamina]));
     }
 
     [Fact]

@@ -28,7 +28,8 @@ public sealed partial class RunnerTests : IDisposable
     public async Task The_store_build_road_reaches_the_game_and_polls()
     {
         var output = new StringWriter();
-        var code = await Headless.Runner.RunAsync(new RunnerOptions { Frames = 2400, DeviceStart = Daytime }, output, output);
+        // Enough frames for the whole tour, the wait on the park street for a passer-by and the money item's minute included.
+        var code = await Headless.Runner.RunAsync(new RunnerOptions { Frames = 4800, DeviceStart = Daytime }, output, output);
 
         var text = output.ToString();
         Assert.True(code == 0, text);
@@ -99,17 +100,38 @@ public sealed partial class RunnerTests : IDisposable
             Assert.Contains("step pick up the experience orbs: done", text);
         }
 
-        // The new player has 1100 coins: the adoption costs 850, the ball sells for 10, the lamp's renewal costs 100 and
-        // the ball bought in the shop 100; the care robot takes 10 bones.
-        Assert.Contains("player 10001 coins 60 bones 40", text);
+        // The battle news asks for the stored records once; each reads as its news message.
+        InOrder(text, ["→ battlemsg_recode/1", "← battlemsg_recode/1 rm=0", "You beat Mia's Coco.", "Leo's Rocky tried to conquer Daisy",
+            "Buddy got past Milo and took the coins.", "battle news: 3 records", "step leave the dog alone in the room: done"]);
+        Assert.Single(Regex.Matches(text, "→ battlemsg_recode/1"));
+
+        // The money item's icon opens the settle panel; the quickest type costs 10 coins and one use of power, and
+        // its coins, once ready, are collected from the icon, picked up and reported in one batch.
+        InOrder(text,
+        [
+            "step open the gift pack: done", "the player taps the money icon of the Sofa", "level SettleUI", "touch SettleUi",
+            "→ st/1", "← st/1 rm=0", "coins 160 → 150, power 80 → 79", "Sofa working: 1 minutes", "settle Sofa: started, 30 coins in 1 min",
+            "step start a money item: done", "settle Sofa: coins ready", "→ st/3", "← st/3 rm=0", "coins +", "step collect the money item: done",
+        ]);
+        var picked = int.Parse(Regex.Match(text, @"coins \+(\d+) picked").Groups[1].Value, CultureInfo.InvariantCulture);
+        Assert.InRange(picked, 1, 30);
+        Assert.True(text.IndexOf("→ c/2", text.IndexOf("settle Sofa: coins ready", StringComparison.Ordinal), StringComparison.Ordinal) > 0, text);
+        // The new player has 1100 coins: the adoption costs 850 coins, the ball sells for 10, the lamp's renewal costs
+        // 100 and the ball bought in the shop 100; the care robot takes 10 bones; the money item costs 10 and gives back at most its 30 coins, as they are picked up and reported (a
+        // poll's money block may show the coins before the last pick-ups reach the server).
+        var end = Regex.Match(text, @"player 10001 coins (\d+) bones 40\b");
+        Assert.True(end.Success, text);
+        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture);
+        Assert.True(left is >= 50 and <= 80, text);
         // The player's HUD prints its figures as they change.
         Assert.Contains("HUD Pawvale lv 30 coins 250 bones 50 bound 0 power 80/100", text);
         Assert.Contains("HUD Pawvale lv 30 coins 160 bones 40 bound 0 power 80/100", text);
         // The shop from the corner menu's feed entry: the catalogue, the ball's row and its question, the purchase.
         InOrder(text, ["step corner menu: done", "touch RMenuUi 0", "panel CatShopUI", "the player taps the shop button",
             "the player taps sub-tab 5, the Ball's", "Ball: 100 coins", "alert 10279 Buy: Buy Ball?", "→ s\n", "← s rm=0",
-            "notice: You bought Ball.", "coins 160 → 60", "bag: ", ", Ball, Ball, Ball\n", "step buy a ball in the shop: done"]);
-        Assert.Contains("HUD Pawvale lv 30 coins 60 bones 40 bound 0 power 80/100", text);
+            "notice: You bought Ball.", "bag: ", ", Ball, Ball, Ball\n", "step buy a ball in the shop: done"]);
+        var paid = Regex.Match(text[text.IndexOf("← s rm=0", StringComparison.Ordinal)..], @"coins (\d+) → (\d+)");
+        Assert.Equal(100, int.Parse(paid.Groups[1].Value, CultureInfo.InvariantCulture) - int.Parse(paid.Groups[2].Value, CultureInfo.InvariantCulture));
         // The storage and the care robot from the HUD's buttons: a dog into the storage and back, each layout kept, a
         // code no dog is offered under (the storage is asked for once), bones for the robot.
         var panel = new[]
@@ -140,6 +162,13 @@ public sealed partial class RunnerTests : IDisposable
             "tip Notice: The account is bound.", "step bind the account: done", "the phone's menu asks for a screenshot",
         };
         InOrder(text, hud);
+        // Out on the park street: the page around the own plot, the friends, the houses at the middle, the next page
+        // towards the higher plots, a passer-by, and home again.
+        InOrder(text,
+        [
+            "touch FixUi parkTt", "→ u/12 i=24 nt=nc", "place Park", "← u/12 rm=0", "friends 2, blacklist 1", "plot 30 Pawvale (you) lv 30",
+            "→ u/12 i=34 nt=nn", "plot 31 Neighbour 31 lv 2", "plot 32 for sale 50 bones", "passer Rex of Neighbour ", "step walk the park street: done",
+        ]);
         // In the yard a firework goes off with the igniter; the reply comes at the show's end and the bag keeps one firework.
         InOrder(text,
         [
@@ -147,6 +176,16 @@ public sealed partial class RunnerTests : IDisposable
             "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework, Chair (in the room)",
             "step set off a firework in the yard: done",
         ]);
+
+        // Back on the street the player taps the chest before a house: the dog walks to it, the alerts tell what it
+        // held, the HUD shows the power it took and the bound bones it gave, and it goes after its opening pictures.
+        InOrder(text,
+        [
+            "step pick up the experience orbs: ", "touch FixUi parkTt", "the dog walks to the chest before plot 33", "→ chestsnew/2",
+            "← chestsnew/2 rm=0", "alert 10021 Chest: You found Power drink,Ball in the chest.",
+            "alert 10023 Chest: You found 3 bound bones in the chest.", "the chest goes ", "step open a chest on the street: done",
+        ]);
+        Assert.Contains("HUD Pawvale lv 30 coins 60 bones 40 bound 3 power 79/100", text);
 
         // The acting dog's commands and, left alone, its record; once in the game the sad new dog comes to greet.
         Assert.Contains("dog Bella: stand", text);

@@ -1,9 +1,0 @@
-namespace Pawvale.Battle;
-
-/// <summary>A dog's base battle attributes.</summary>
-public enum BattleAttr
-{
-    Strength,
-    Agile,
-    Stamina,
-}

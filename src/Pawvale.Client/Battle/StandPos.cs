@@ -1,0 +1,17 @@
+namespace Pawvale.Battle;
+
+/// <summary>The standing places of the battle scene: the player's side on 1 to 5, the other side on 6 to 10.</summary>
+public enum StandPos
+{
+    OutOfScreen = 0,
+    LeftMiddle = 1,
+    LeftInside = 2,
+    LeftOutside = 3,
+    LeftFrontInside = 4,
+    LeftFrontOutside = 5,
+    RightMiddle = 6,
+    RightInside = 7,
+    RightOutside = 8,
+    RightFrontInside = 9,
+    RightFrontOutside = 10,
+}
