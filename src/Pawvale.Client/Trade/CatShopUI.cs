@@ -30,6 +30,7 @@ public sealed class CatShopUI : MouseUi
         nowIdx = 0;
         nowSltType = TYPE_BAG;
         giftType = 0;
+        loading = null;
     });
 
     public const string LevelName = "CatShopUI";
@@ -205,10 +206,9 @@ public sealed class CatShopUI : MouseUi
             i.SetAwake(true);
             TaskManager.OptFunc(OPT_OPEN_MENU_USE);
         }
-        else if (!loading)
+        else if (loading is not { IsDone: false })
         {
-            loading = true;
-            Native.LoadLv(LevelName);
+            loading = Native.LoadLv(LevelName);
         }
 
         if (Global.i?.loc != Locale.Park && type != DRESS_TYPE)
@@ -218,7 +218,8 @@ public sealed class CatShopUI : MouseUi
         }
     }
 
-    private static bool loading;
+    /// <summary>The panel's level on its way; none or done when no load is pending.</summary>
+    private static Engine.Levels.LevelLoad? loading;
 
     /// <summary>Opens the bone packs (a callback of dialogs and platforms).</summary>
     public static void OpenUIBone(object? param) => OpenUI(BONE_TYPE, TYPE_SHOP, BONE_BONE);
@@ -273,7 +274,7 @@ public sealed class CatShopUI : MouseUi
     protected override void Awake()
     {
         i = this;
-        loading = false;
+        loading = null;
         if (Node.IsAlive(Global.i))
         {
             Node.SetParent(Global.i.Node, true);
@@ -305,7 +306,7 @@ public sealed class CatShopUI : MouseUi
         if (ReferenceEquals(i, this))
         {
             i = null;
-            loading = false;
+            loading = null;
         }
     }
 
