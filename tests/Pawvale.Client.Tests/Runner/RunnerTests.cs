@@ -185,7 +185,7 @@ public sealed partial class RunnerTests : IDisposable
             "← chestsnew/2 rm=0", "alert 10021 Chest: You found Power drink,Ball in the chest.",
             "alert 10023 Chest: You found 3 bound bones in the chest.", "the chest goes ", "step open a chest on the street: done",
         ]);
-        Assert.Matches(@"HUD Pawvale lv 30 coins \d+ bones 40 bound 3 power \d+/100", text);
+        Assert.Contains("HUD Pawvale lv 30 coins 50 bones 40 bound 3 power 78/100", text);
 
         // The acting dog's commands and, left alone, its record; once in the game the sad new dog comes to greet.
         Assert.Contains("dog Bella: stand", text);
@@ -223,9 +223,9 @@ public sealed partial class RunnerTests : IDisposable
     [Fact]
     public async Task A_second_run_on_the_same_data_downloads_no_content_again_and_logs_the_saved_account_in_to_the_same_player()
     {
-        // Enough frames for both runs to pet the dog and reach the bag.
-        var (first, firstServer) = await RunAsync(new RunnerOptions { Frames = 900, Data = _data, DeviceStart = Daytime }, server => server.State.Coins = 4321);
-        var (second, secondServer) = await RunAsync(new RunnerOptions { Frames = 900, Data = _data, DeviceStart = Daytime });
+        // Enough frames for both runs to pet the dog and reach the bag (the first run downloads every table first).
+        var (first, firstServer) = await RunAsync(new RunnerOptions { Frames = 1000, Data = _data, DeviceStart = Daytime }, server => server.State.Coins = 4321);
+        var (second, secondServer) = await RunAsync(new RunnerOptions { Frames = 1000, Data = _data, DeviceStart = Daytime });
 
         Assert.Equal(0, first.Code);
         Assert.Equal(0, second.Code);
@@ -237,9 +237,12 @@ public sealed partial class RunnerTests : IDisposable
         var login = Assert.Single(firstServer.Requests, IsLogin);
         Assert.StartsWith("runner-", login.Get("u"), StringComparison.Ordinal);
         Assert.Equal(login.Get("u"), Assert.Single(secondServer.Requests, IsLogin).Get("u"));
-        // The first run adopted for 850 coins, sold the ball for 10 and renewed the lamp for 100; the second adopts,
+        // The first run adopted for 850 coins, sold the ball for 10 and renewed the lamp for 100
+        // (and, when its frames reached it, started the money item for 10): the second logs in to those coins, and adopts,
         // sells and renews nothing.
-        Assert.Contains("player 10001 coins 3381", second.Output);
+        var coins = System.Text.RegularExpressions.Regex.Match(first.Output, "player 10001 coins ([0-9]+)").Groups[1].Value;
+        Assert.Contains(coins, new[] { "3381", "3371" });
+        Assert.Contains("HUD Pawvale lv 30 coins " + coins + " ", second.Output);
         Assert.Contains("step sell the ball and renew the lamp: skipped", second.Output);
         Assert.Contains("step adopt the first dog: skipped", second.Output);
 
