@@ -56,6 +56,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("battlemsg", new BattleHandler());
         Register("battlemsg_recode", new BattleRecodeHandler());
         Register("familylist", new FamilyListHandler());
+        Register("s", new ShopHandler(_content));
         Register("g", new GiftHandler());
         Register("a", new AchieveHandler());
         Register("chestsnew", new ChestHandler());

@@ -214,6 +214,12 @@ public sealed class PlayerState
     /// </summary>
     public List<BagEntry> DogCards { get; init; } = [new BagEntry { ItemId = "30600101", Index = "0", Expires = new DateTime(2030, 1, 1) }];
 
+    /// <summary>The tree's colour leaves, a shop currency.</summary>
+    public int ColourLeaves { get; set; }
+
+    /// <summary>Items paid for at the store and not yet taken ("s" cmd "3").</summary>
+    public List<string> PaidItems { get; init; } = [];
+
     /// <summary>The storage places the player paid for ("store_lvl").</summary>
     public int StoragePlaces { get; set; }
 

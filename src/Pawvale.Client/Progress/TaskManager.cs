@@ -503,8 +503,4 @@ public static partial class TaskManager
         IsOnGuide = false;
         complete = cacheCom = strComDaily = null;
     }
-
-    /// <summary>Task targets: a beauty vote, a visit from the beauty side.</summary>
-    public const int TARGET_TYPE_VOTE = 40;
-    public const int TARGET_TYPE_BTY_VST = 47;
 }

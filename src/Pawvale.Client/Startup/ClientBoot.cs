@@ -101,6 +101,8 @@ public static class ClientBoot
         host.Levels.Register(BattleDataCons.TOWER_SCENE, PvpScene.BuildLevel);
         host.Levels.Register(BattleBeforeUI.LevelName, BattleBeforeUI.BuildLevel);
         host.Levels.Register(Trade.MarketUI.LevelName, Trade.MarketUI.BuildLevel);
+        host.Levels.Register(Trade.CatShopUI.LevelName, Trade.CatShopUI.BuildLevel);
+        host.Levels.Register(Trade.ShopUi.LevelName, Trade.ShopUi.BuildLevel);
         host.Levels.Register(Trade.PackageUI.LevelName, Trade.PackageUI.BuildLevel);
         host.Levels.Register(Trade.ZExchangeUI.LevelName, Trade.ZExchangeUI.BuildLevel);
         host.Levels.Register(Progress.GashaponUI.LevelName, Progress.GashaponUI.BuildLevel);

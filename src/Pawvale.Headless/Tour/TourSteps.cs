@@ -26,6 +26,7 @@ public static class TourSteps
         new OpenGiftPack(),
         new StartMoneyItem(),
         new CornerMenu(),
+        new ShopBuy(),
         new ParkStreet(),
         new NeighbourCard(),
         new FireworkShow(),
