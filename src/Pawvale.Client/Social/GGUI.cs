@@ -62,6 +62,21 @@ public sealed class GGUI : BaseUI
         userId = user;
     }
 
+    /// <summary>The notice the panel shows; none for a user without one.</summary>
+    public MsgData? shownMsg { get; private set; }
+
+    /// <summary>Shows the player's own personal notice.</summary>
+    public void FreshMyMsg() => shownMsg = DataFactory.GetData<MsgData>(DataFactory.MyUserId);
+
+    /// <summary>Shows the notice given; none keeps what is shown.</summary>
+    public void FreshMsg(MsgData? record)
+    {
+        if (record != null)
+        {
+            shownMsg = record;
+        }
+    }
+
     protected override void Awake()
     {
         i = this;

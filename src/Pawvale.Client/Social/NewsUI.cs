@@ -52,10 +52,19 @@ public sealed class NewsUI : MouseUi
     /// <summary>Opens the panel on the page of the first parameter.</summary>
     public static void OpenUI(params object?[] paramVals) => openParams = paramVals;
 
-    /// <summary>Redraws the tab of that kind (5: relationships) when the panel is built.</summary>
+    /// <summary>The show type shown, or last shown.</summary>
+    public int showType { get; private set; }
+
+    /// <summary>The panel is open.</summary>
+    public bool IsAct => Node.ActiveSelf;
+
+    /// <summary>The panel exists, is open and shows that show type.</summary>
+    public static bool IsOpenType(int type) => i != null && i.IsAct && i.showType == type;
+
+    /// <summary>Redraws the tab of that kind (5: relationships, 12: the guest book) when the panel shows it.</summary>
     public static void FreshNewUI(int type)
     {
-        if (i != null && i.Node.ActiveSelf)
+        if (IsOpenType(type))
         {
             Common.Debug.Log($"[NewsUI.FreshNewUI] {type}");
         }

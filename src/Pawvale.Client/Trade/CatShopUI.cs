@@ -17,6 +17,7 @@ public sealed class CatShopUI : MouseUi
         i = null;
         isOpen = false;
         page = default;
+        giftType = 0;
     });
 
     /// <summary>The live panel; none while it is not built.</summary>
@@ -125,4 +126,7 @@ public sealed class CatShopUI : MouseUi
 
     /// <summary>Opens the bone page.</summary>
     public static void OpenUIBone(object? param) => OpenUI(BONE_TYPE, SHOP_SELECT, BONE_PAGE);
+
+    /// <summary>The gift panel's tab: 0 props, 1 flowers, 2 exchange; the gift module reads it.</summary>
+    public static int giftType;
 }
