@@ -45,6 +45,7 @@ public sealed class GiftHandler : IModuleHandler
     private const int StateThanked = 3;
     private const int StateThanksWaiting = 4;
     private const int StateThanksRead = 5;
+    private const int StateUnanswered = 6;
     private const int StateAccepted = 7;
     private const int StateRefused = 8;
     private const int StateEnd = 9;
@@ -74,7 +75,7 @@ public sealed class GiftHandler : IModuleHandler
             CmdThanks => Thank(context, social),
             CmdThanksOpen => Move(context, social, [StateThanksWaiting], StateThanksRead),
             CmdAccept => Accept(context, social),
-            CmdRefuse => Move(context, social, [6, StateConfess, StatePropose], StateEnd),
+            CmdRefuse => Move(context, social, [StateUnanswered, StateConfess, StatePropose], StateEnd),
             CmdEnd => Move(context, social, [StateAccepted, StateRefused], StateEnd),
             CmdCancel => Cancel(context),
             CmdExchange => Exchange(context, social),
@@ -104,7 +105,7 @@ public sealed class GiftHandler : IModuleHandler
         return reply;
     }
 
-    private static bool Waiting(int state) => state is StateGive or StateThanksWaiting or StateAccepted or StateRefused or StateConfess or StatePropose;
+    private static bool Waiting(int state) => state is StateGive or StateUnanswered or StateThanksWaiting or StateAccepted or StateRefused or StateConfess or StatePropose;
 
     private static bool History(int state) => state is StateReceived or StateThanked or StateThanksRead;
 
@@ -325,7 +326,7 @@ public sealed class GiftHandler : IModuleHandler
     /// <summary>A relationship request to the caller accepted: the gift is closed and bagged, the pair moves on a stage.</summary>
     private static JsonObject Accept(ModuleContext context, SocialState social)
     {
-        if (ToCaller(context, social, 6, StateConfess, StatePropose) is not { } gift || context.Field("u") != gift.From)
+        if (ToCaller(context, social, StateUnanswered, StateConfess, StatePropose) is not { } gift || context.Field("u") != gift.From)
         {
             return ModuleContext.Reply(Refused);
         }
