@@ -103,19 +103,31 @@ public sealed class NoticeBoardTests
     public async Task A_personal_notice_fills_the_authors_record_and_a_user_without_one_leaves_the_panel_on_what_it_shows()
     {
         await using var rig = await SocialRig.StartAsync();
+        MsgManager.xml = """<msg_prop><msg id="10091" content="Notice: {0}"/></msg_prop>""";
         rig.Host.Levels.Register(Pawvale.Ui.BaseUI.GG_UI, GGUI.BuildLevel);
         GGUI.OpenUI([GGUI.TYPE_PER, "20031"]);
         rig.StepUntil(() => GGUI.IsOpen);
 
         NoticeUserMng.SendMsg(NoticeUserMng.CMD_GET, "u", "20031");
         rig.StepUntilIdle();
-        var shown = GGUI.i!.shownMsg;
-        Assert.Same(DataFactory.GetData<MsgData>("20031"), shown);
-        Assert.Equal(("Come and see my garden", "Neighbour 31", false), (shown!.paramValues[0], shown.fromName, Board.firstClickGGUI));
+        var record = DataFactory.GetData<MsgData>("20031")!;
+        Assert.Equal(("Come and see my garden", "Neighbour 31", false), (record.paramValues[0], record.fromName, Board.firstClickGGUI));
+        Assert.Equal("Notice: Come and see my garden", GGUI.i!.guiTxtMsg);
 
+        // A user without a notice: an empty list changes no record and the panel keeps its text.
         NoticeUserMng.SendMsg(NoticeUserMng.CMD_GET, "u", "20099");
         rig.StepUntilIdle();
-        Assert.Same(shown, GGUI.i.shownMsg);
-        Assert.Equal(string.Empty, DataFactory.GetData<MsgData>("20099")!.MsgId);
+        Assert.Equal(("Notice: Come and see my garden", string.Empty), (GGUI.i.guiTxtMsg, DataFactory.GetData<MsgData>("20099")!.MsgId));
+
+        // Setting the own notice closes the panel; opened again, the own notice goes into the field for editing.
+        NoticeUserMng.SendMsg(NoticeUserMng.CMD_SET, "nm", CommonUtils.Base64Encode("Mine"), "s", 1);
+        rig.StepUntilIdle();
+        Assert.False(GGUI.IsOpen);
+        GGUI.OpenUI([GGUI.TYPE_PER, DataFactory.MyUserId]);
+        rig.StepUntil(() => GGUI.IsOpen);
+        NoticeUserMng.SendMsg(NoticeUserMng.CMD_GET, "u", DataFactory.MyUserId);
+        rig.StepUntilIdle();
+        Assert.Equal("Mine", GGUI.i.inputMsg);
+        Assert.Equal(50, rig.Server.State.Bones);
     }
 }
