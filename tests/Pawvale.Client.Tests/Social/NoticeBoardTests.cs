@@ -130,4 +130,25 @@ public sealed class NoticeBoardTests
         Assert.Equal("Mine", GGUI.i.inputMsg);
         Assert.Equal(50, rig.Server.State.Bones);
     }
+
+    [Fact]
+    public async Task The_message_centre_reads_a_board_once_and_then_only_its_newer_notices_every_five_minutes()
+    {
+        await using var rig = await SocialRig.StartAsync();
+        var start = rig.Host.Time.DeviceNow;
+
+        NewsUI.ReqNoticeMsg(NewsUI.CITY_NOTICES);
+        rig.StepUntilIdle();
+        NewsUI.ReqNoticeMsg(NewsUI.CITY_NOTICES);
+        rig.StepUntilIdle();
+        Assert.Single(Board.msgSysList);
+
+        rig.Social().Boards["9"].Insert(0, Row(SocialState.NpcId, 30) with { Created = start.AddMinutes(1) });
+        rig.Host.Time.SetDeviceNow(start.AddSeconds(NewsUI.NOTICE_FRESH_SECONDS + 1));
+        NewsUI.ReqNoticeMsg(NewsUI.CITY_NOTICES);
+        rig.StepUntilIdle();
+
+        Assert.Equal(["1", "2"], rig.RequestsOf("n").Select(r => r.Get("gt")));
+        Assert.Equal(["text 30", "Welcome to the city"], Board.msgSysList.Select(m => m.paramValues[0]));
+    }
 }
