@@ -57,8 +57,10 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("battlemsg_recode", new BattleRecodeHandler());
         Register("familylist", new FamilyListHandler());
         Register("s", new ShopHandler(_content));
-        Register("g", new GiftHandler());
-        Register("a", new AchieveHandler());
+        Register("g", new GiftHandler(_content));
+        Register("a", new AchieveHandler(_content));
+        Register("n", new NoticeHandler());
+        Register("em", new EmailHandler());
         Register("chestsnew", new ChestHandler());
         Register("cs", new ChestHandler());
         Register("bty_house", new BeautyParkHandler());

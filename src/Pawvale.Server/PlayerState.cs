@@ -386,4 +386,8 @@ public sealed class PlayerState
     /// <summary>The player's stored battle records, oldest first, kept for the server's life; later battles are appended.</summary>
     [JsonIgnore]
     public List<System.Text.Json.Nodes.JsonObject> BattleRecords { get; } = StoredBattles.Seed();
+
+    /// <summary>Gifts, notice boards, guest books and achievement awards paid; kept for the server's life.</summary>
+    [JsonIgnore]
+    public SocialState Social { get; } = new();
 }

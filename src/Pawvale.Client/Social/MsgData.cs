@@ -5,7 +5,7 @@ using Pawvale.Ui;
 namespace Pawvale.Social;
 
 /// <summary>A message record; the alert dialog queues these: message id, values, box kind, label type and callbacks.</summary>
-public sealed class MsgData
+public sealed partial class MsgData
 {
     private const char ParamSeparator = '|';
 
