@@ -10,7 +10,7 @@ using Pawvale.Ui;
 namespace Pawvale.Trade;
 
 /// <summary>The shop and bag panel. Closing hides it; it stays built for the next opening.</summary>
-public sealed class CatShopUI : MouseUi
+public sealed partial class CatShopUI : MouseUi
 {
     static CatShopUI() => StaticReset.Register(typeof(CatShopUI), () =>
     {
