@@ -55,6 +55,9 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("battlemsg", new BattleHandler());
         Register("battlemsg_recode", new BattleRecodeHandler());
         Register("familylist", new FamilyListHandler());
+        Register("market", new MarketHandler(_content));
+        Register("package", new PackageHandler());
+        Register("ppexc", new PayPointHandler(_content));
     }
 
     public LocalServerOptions Options { get; }
