@@ -28,6 +28,9 @@ public sealed class MarketListItemAttr : BaseDragItem
     /// <summary>The purity below which a dog reads as a mixed breed.</summary>
     public const int PureFrom = 51;
 
+    /// <summary>The depth of the row buttons' backgrounds, above every part of the row.</summary>
+    public const int ButtonDepth = 50;
+
     public TextureWidget? m_textIcon { get; set; }
 
     public Sprite? m_spPrice { get; set; }
@@ -262,8 +265,13 @@ public sealed class MarketListItemAttr : BaseDragItem
 
     private static TextMesh Text(Node parent, string name, float x) => DialogParts.Text(parent, name, new Vector3(x, 0f, -1f));
 
+    /// <summary>A row button, drawn over the row so it takes the touch before its row.</summary>
     private Node Button(Node parent, string name, float x)
-        => DialogParts.Button(parent, name, new Vector3(x, 0f, -2f), Node, nameof(OnBtnClick)).Button;
+    {
+        var button = DialogParts.Button(parent, name, new Vector3(x, 0f, -2f), Node, nameof(OnBtnClick)).Button;
+        UiTools.AddWidget<Sprite>(button, "bg").Depth = ButtonDepth;
+        return button;
+    }
 
     private static void Label(Node? button, string text) => DialogParts.SetText(button?.FindChild("txt")?.GetComponent<TextMesh>(), text);
 }

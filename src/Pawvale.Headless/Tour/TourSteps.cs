@@ -31,6 +31,7 @@ public static class TourSteps
         new FeedDog(),
         new PickUpOrbs(),
         new BattleNews(),
+        new Market(),
         new DogAlone(),
         new PollsInGame(),
     ];

@@ -104,8 +104,21 @@ public sealed partial class RunnerTests : IDisposable
             "Buddy got past Milo and took the coins.", "battle news: 3 records", "step leave the dog alone in the room: done"]);
         Assert.Single(Regex.Matches(text, "→ battlemsg_recode/1"));
 
-        // The adoption costs 850 coins, the ball sells for 10 and the lamp's renewal costs 100; the care robot takes 10 bones.
-        Assert.Contains("player 10001 coins 60 bones 40", text);
+        // The market's first page of other players' items, one line a row, newest first; the newest is bought behind
+        // its confirmation, and the market closes.
+        InOrder(text,
+        [
+            "step battle news: done", "touch UserUi picMarket", "level MarketUI", "→ market/1", "← market/1 rm=0", "panel MarketUI", "page 1/1",
+            "Party hat · 20 coins · Time left:", "Sun hat · 8 bones · Time left:", "Balloon · 35 coins", "Ball · 40 coins",
+            "tip Buy: Buy Party hat(20041)?", "confirmation 10334", "→ market/2", "← market/2 rm=0", "notice: You bought it.", "coins 60 → 40",
+            "bag: Medicine ×2, Power drink, Straw hat, ", ", Party hat", "panel MarketUI closed", "step buy in the market: done",
+            "step leave the dog alone in the room: done",
+        ]);
+        Assert.Single(Regex.Matches(text, "→ market/2"));
+
+        // The adoption costs 850 coins, the ball sells for 10, the lamp's renewal costs 100 and the market's party hat 20;
+        // the care robot takes 10 bones.
+        Assert.Contains("player 10001 coins 40 bones 40", text);
         // The player's HUD prints its figures as they change.
         Assert.Contains("HUD Pawvale lv 30 coins 150 bones 50 bound 0 power 80/100", text);
         Assert.Contains("HUD Pawvale lv 30 coins 60 bones 40 bound 0 power 80/100", text);
