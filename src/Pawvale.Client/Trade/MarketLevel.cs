@@ -30,7 +30,7 @@ internal static class MarketLevel
         ui.m_txtLockTip = DialogParts.Text(ui.m_gLockTip, nameof(MarketUI.m_txtLockTip), Vector3.Zero);
 
         var list = UiTools.AddChild(node, "listView");
-        list.LocalPosition = new Vector3(0f, 170f, 0f);
+        list.LocalPosition = new Vector3(0f, 190f, 0f);
         var camera = UiTools.AddChild(list, nameof(MarketUI.m_draggableCamera));
         ui.m_draggableCamera = camera.AddComponent<DraggableCamera>();
         ui.m_listViewChild = UiTools.AddChild(list, nameof(MarketUI.m_listViewChild));

@@ -33,7 +33,7 @@ public sealed class MarketUI : MouseUi
     public const int TabCount = 4;
 
     /// <summary>Height of a list row, in layout units.</summary>
-    public const float RowHeight = 56f;
+    public const float RowHeight = 40f;
 
     public const string TabSprite = "label";
 
