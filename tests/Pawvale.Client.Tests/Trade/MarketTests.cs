@@ -211,5 +211,33 @@ public sealed class MarketTests
         Assert.Contains(MarketHandlerNewest, MarketMgr.i.GetList((int)MarketType.Item, 1).Select(l => l.m_tradeData!.m_nUUID));
     }
 
+    [Theory]
+    [InlineData("item", 1, 0, "1")]
+    [InlineData("main dog", 50, 0, "0_4")]
+    [InlineData("dog of another's offer", 50, 41, "0_4")]
+    [InlineData("twenty live offers", 50, 0, "1")]
+    public async Task The_server_refuses_an_offer_it_must_not_take_and_keeps_everything(string offer, int price, int dogId, string retType)
+    {
+        await using var game = await EnterAsync(now => offer == "twenty live offers"
+            ? Enumerable.Range(4000, Server.Modules.MarketHandler.MaxLive).Select(u => Ball(u, now.AddHours(5), "10001"))
+            : []);
+        Open(game, "1/1");
+        var (coins, bag, dogs) = (game.Server.State.Coins, game.Server.State.Bag.Count, game.Server.State.Dogs.Count);
+
+        if (offer.Contains("dog", StringComparison.Ordinal))
+        {
+            MarketMgr.i.SendAddPetRQ(dogId == 0 ? game.Server.State.MainDogId : dogId, price, true, 1, "Dog", string.Empty);
+        }
+        else
+        {
+            MarketMgr.i.SendAddItemRQ("20100001", "0", price, true, 1, "Ball", string.Empty);
+        }
+
+        Dialogs.TipOk();
+        game.RunUntil(() => Noted(LocalLang.Market.FAIL_ADD + " " + (retType == "0_4" ? LocalLang.Market.ERROR_4 : string.Empty)), 120);
+        Assert.Equal((coins, bag, dogs), (game.Server.State.Coins, game.Server.State.Bag.Count, game.Server.State.Dogs.Count));
+        Assert.NotNull(BagMgr.i["20100001_0"]);
+    }
+
     private const int MarketHandlerNewest = Server.Modules.MarketHandler.NewestItemUuid;
 }
