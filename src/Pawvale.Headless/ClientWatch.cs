@@ -384,6 +384,7 @@ public sealed class ClientWatch
         ["d/3"] = ["up", "hu", "ahu", "w", "aw", "c", "ac", "j", "aj"],
         ["d/20"] = ["store", "client_flag"],
         ["acdm/cmd"] = ["at", "pb", "ct"],
+        ["u/12"] = ["i", "nt"],
     };
 
     private static string Fields(string json, string[] keys)

@@ -34,6 +34,7 @@ public static class Runner
         }
 
         LocalGameServer? local = null;
+        var serverClock = new DeviceClock();
         try
         {
             var baseUrl = options.Server;
@@ -45,6 +46,7 @@ public static class Runner
                     NewPlayer = true,
                     Log = line => ClientWatch.StorageNote(line, transcript.Line),
                     Switches = AccountBinding.ServerSwitches,
+                    Clock = serverClock,
                 });
                 local.State.LoginDays = AccountBinding.LoginDays;
                 local.State.Level = HouseTour.PlayerLevel;
@@ -72,6 +74,11 @@ public static class Runner
             if (deviceStart is { } start)
             {
                 host.Time.SetDeviceNow(start);
+            }
+
+            if (!options.Realtime)
+            {
+                serverClock.Phone = host.Time;
             }
 
             // The store build of the phone: the host answers as a phone would.

@@ -26,7 +26,4 @@ public sealed class DogBattle
     public string MasterDogName { get; set; } = string.Empty;
 
     public DateTime? MasterUntil { get; set; }
-
-    /// <summary>"xiaodi_list": the servants as "user_dog_expiry" joined by ",".</summary>
-    public string Servants { get; set; } = string.Empty;
 }

@@ -62,4 +62,7 @@ public sealed class DogState
 
     /// <summary>The dog's battle attributes, skills, fields, notes and relations.</summary>
     public DogBattle Battle { get; init; } = new();
+
+    /// <summary>The dogs this dog won as servants ("xiaodi_list"); a release ends one.</summary>
+    public List<Servant> Servants { get; init; } = [];
 }

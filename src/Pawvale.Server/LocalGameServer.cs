@@ -51,10 +51,16 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("up", new UserPropHandler());
         Register("st", new SettleHandler(_content));
         Register("e", new ExpHandler());
+        Register("c", new CoinHandler());
         Register("am", new MoneyHandler());
         Register("battlemsg", new BattleHandler());
         Register("battlemsg_recode", new BattleRecodeHandler());
         Register("familylist", new FamilyListHandler());
+        Register("g", new GiftHandler());
+        Register("a", new AchieveHandler());
+        Register("chestsnew", new ChestHandler());
+        Register("cs", new ChestHandler());
+        Register("bty_house", new BeautyParkHandler());
         Register("market", new MarketHandler(_content));
         Register("package", new PackageHandler());
         Register("ppexc", new PayPointHandler(_content));

@@ -48,6 +48,9 @@ public sealed class PlayerState
     /// <summary>Coins, "gm".</summary>
     public int Coins { get; set; } = 1000;
 
+    /// <summary>Coins the player's money items threw out that the client has not reported picked up yet.</summary>
+    public int CoinAllowance { get; set; }
+
     /// <summary>Bones, "rmb".</summary>
     public int Bones { get; set; } = 50;
 
@@ -209,6 +212,9 @@ public sealed class PlayerState
     /// <summary>The droppings by the user id of the home they lie in.</summary>
     public Dictionary<string, List<Dropping>> Droppings { get; init; } = new(StringComparer.Ordinal);
 
+    /// <summary>The player's achievement counters by kind ("1" to "14"); an absent kind is 0.</summary>
+    public Dictionary<string, int> Achievements { get; init; } = new(StringComparer.Ordinal);
+
     /// <summary>Droppings the player has cleaned, in any home.</summary>
     public int DroppingsCleaned { get; set; }
 
@@ -237,6 +243,23 @@ public sealed class PlayerState
     /// <summary>Plots whose chest was opened.</summary>
     [JsonIgnore]
     public HashSet<int> ChestsOpened { get; } = [];
+
+    /// <summary>
+    /// The beauty park's contest: seven neighbours' houses near the player's, most votes first; the player's own
+    /// house joins it by signing up. Kept for the server's life.
+    /// </summary>
+    [JsonIgnore]
+    public List<BeautyParkEntry> BeautyParkEntries { get; } =
+    [
+        .. new[] { 31, 33, 34, 35, 36, 38, 39 }.Select((plot, n) => new BeautyParkEntry
+        {
+            SignUpId = n + 1,
+            UserId = Modules.NeighbourHandler.NeighbourId(plot),
+            Plot = plot,
+            Tickets = 14 - (2 * n),
+            Gm = 1000 + n,
+        }),
+    ];
 
     /// <summary>The parts on the player's own house front ("p" the place "h_v").</summary>
     [JsonIgnore]

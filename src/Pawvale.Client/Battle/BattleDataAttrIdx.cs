@@ -1,6 +1,6 @@
 namespace Pawvale.Battle;
 
-/// <summary>A dog's battle attributes: the three base ones and those derived from them.</summary>
+/// <summary>A battle attribute: the three base ones, then those derived from them.</summary>
 public enum BattleDataAttrIdx
 {
     Begin = 0,

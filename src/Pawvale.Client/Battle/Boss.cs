@@ -3,8 +3,8 @@ namespace Pawvale.Battle;
 /// <summary>A tower boss: one row of the boss table.</summary>
 public sealed class Boss
 {
-    /// <summary>User id "BOSS" and the boss's number.</summary>
-    public CatID id;
+    /// <summary>User id "BOSS" and the boss's number; a row without "id" names no user.</summary>
+    public CatID id = new(string.Empty, 0);
 
     public int type;
 
@@ -22,4 +22,6 @@ public sealed class Boss
 
     /// <summary>Copies of the skill table's rows.</summary>
     public List<Skill> skills = [];
+
+    public List<SkillTable> firstSkills = [];
 }

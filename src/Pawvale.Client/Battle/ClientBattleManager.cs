@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Xml;
 using Pawvale.Battle.Prep;
+using Pawvale.Battle.Skills;
 using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Engine.Scene;
@@ -83,7 +85,11 @@ public sealed partial class ClientBattleManager
     {
     }
 
-    /// <summary>The manager; made on first use, which loads the battle tables.</summary>
+    /// <summary>
+    /// The manager; made on first use, which loads the battle tables once they are in the store. The frame loop
+    /// asks for it from its first frame, before the load phase has stored them; they are then read when the game is
+    /// entered (<see cref="PreInit"/>).
+    /// </summary>
     public static ClientBattleManager i
     {
         get
@@ -92,16 +98,30 @@ public sealed partial class ClientBattleManager
             {
                 // Stored first, so that the table loading may use the instance.
                 _i = new ClientBattleManager();
-                _i.Init();
+                if (Store.i.GetRes<string>(BattleTable) is not null)
+                {
+                    _i.LoadTables();
+                }
             }
 
             return _i;
         }
     }
 
-    /// <summary>Makes the manager early, so that the battle tables load before the first battle.</summary>
-    public void PreInit()
+    /// <summary>Makes the manager early and loads the battle tables (once), before the first battle.</summary>
+    public void PreInit() => LoadTables();
+
+    /// <summary>Runs <see cref="Init"/>; a table that fails is logged and the game goes on with what was read.</summary>
+    private void LoadTables()
     {
+        try
+        {
+            Init();
+        }
+        catch (Exception e) when (e is InvalidDataException or XmlException or FormatException or OverflowException)
+        {
+            Debug.LogError("[ClientBattleManager.Init] The battle tables could not be read: " + e.Message);
+        }
     }
 
     /// <summary>True from the moment the battle scene has started until it is left.</summary>
@@ -336,8 +356,74 @@ public sealed partial class ClientBattleManager
         m.eachTurnState = string.Empty;
     }
 
-    /// <summary>Loads the battle tables.</summary>
+    /// <summary>
+    /// Reads every battle table from the resource store in their fixed order (the boss table after the skill
+    /// table, whose rows its skills copy) and fills the skill map; once per process, later calls do nothing. A
+    /// missing or malformed table stops it there; what was read before stays.
+    /// </summary>
     public void Init()
     {
+        if (BattleDataCons.loaded)
+        {
+            return;
+        }
+
+        BattleDataCons.loaded = true;
+        var xml = ClientBattleXmlManager.i;
+        var lang = "xml/lang/" + Global.LangFolder + "/";
+        xml.BattleXml = Table(BattleTable);
+        xml.SkillXml = Table(lang + "skill");
+        xml.buffXml = Table(lang + "Buff");
+        xml.petXml = Table(lang + "pet");
+        xml.BossXml = Table(lang + "Boss");
+        xml.TowerXml = Table(lang + "Tower");
+        xml.buffParticleXml = Table("xml/BuffParticle");
+        xml.BattleResourceXML = Table("xml/resCfg");
+        foreach (var id in Enum.GetValues<SkillTable>())
+        {
+            BattleDataCons.skillMap[id] = id switch
+            {
+                SkillTable.None => typeof(NoneSkill),
+                >= SkillTable.TianShengShenLi and <= SkillTable.JiXianZhiMing => typeof(NoEffectSkill),
+                >= SkillTable.ChuiSiZhengZha and <= SkillTable.BaoHuLu => typeof(NoEffectSkill),
+                _ => typeof(NoneSkill).Assembly.GetType(typeof(NoneSkill).Namespace + "." + id.ToString(), true)!,
+            };
+        }
+
+        Debug.Log("ClientBattleManager Init complate!");
+    }
+
+    /// <summary>The first battle table read.</summary>
+    private const string BattleTable = "xml/Battle";
+
+    private static string Table(string path)
+        => Store.i.GetRes<string>(path) ?? throw new InvalidDataException("The battle table " + path + " is not in the store.");
+
+    /// <summary>True when an item of the player's battle bag holds a piece with the id.</summary>
+    public static bool HasEquipmentInBag(string eqId)
+        => DataFactory.MyUserData?.userBattleData?.bagList.Exists(b => b.equipment?.id == eqId) == true;
+
+    /// <summary>The piece of the battle bag entry at the position (from 0) when it exists and has the id; none otherwise.</summary>
+    public static Equipment? GetEquipmentInBag(string eqId, int bagIdx)
+        => DataFactory.MyUserData?.userBattleData?.bagList is { } bag && bagIdx >= 0 && bagIdx < bag.Count
+            && bag[bagIdx].equipment is { } piece && piece.id == eqId
+            ? piece
+            : null;
+
+    /// <summary>
+    /// The strengthening level of an experience: from the top level down, the level of the first row that needs at
+    /// most that experience; 0 when none does.
+    /// </summary>
+    public static int GetEquipmentLevel(int exp)
+    {
+        for (var level = BattleDataCons.MAX_EQUIPMENT_UPGRADE_LEVEL; level >= 0; level--)
+        {
+            if (BattleDataCons.equUpgradeInfo.TryGetValue(level, out var row) && row.exp <= exp)
+            {
+                return row.level;
+            }
+        }
+
+        return 0;
     }
 }

@@ -7,9 +7,20 @@ public sealed class Pet
 
     public string name = string.Empty;
 
+    /// <summary>Bouts the pet stays.</summary>
+    public int duration;
+
     public int type;
 
+    public int hp;
+
     public string skin = string.Empty;
+
+    public int Strength;
+
+    public int Agile;
+
+    public int Stamina;
 
     /// <summary>Shares (fractions) of the summoner's attributes the pet takes.</summary>
     public float StrengthPer;
@@ -17,4 +28,6 @@ public sealed class Pet
     public float AgilePer;
 
     public float StaminaPer;
+
+    public BuffTable buffID;
 }

@@ -1,6 +1,6 @@
 namespace Pawvale.Battle;
 
-/// <summary>A dog's skill fields; <see cref="Begin"/> is in no field.</summary>
+/// <summary>A dog's skill field; <see cref="Begin"/> is no field.</summary>
 public enum SkillField
 {
     Begin = 0,

@@ -1,6 +1,6 @@
 namespace Pawvale.Battle;
 
-/// <summary>The standing places of the battle scene: the player's side on 1 to 5, the other side on 6 to 10.</summary>
+/// <summary>The standing places of the battle scene, left side then right side.</summary>
 public enum StandPos
 {
     OutOfScreen = 0,

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Pawvale.Battle.Prep;
 using Pawvale.Common;
 using Pawvale.Startup;
 
@@ -59,6 +60,9 @@ public sealed class BagItem : BaseItem
 
     /// <summary>Battle equipment: its experience.</summary>
     public int exp;
+
+    /// <summary>Battle bag items: the piece made from the item; the wearing dog's slot holds the same object.</summary>
+    public Equipment? equipment;
 
     /// <summary>Height of the item's floor: 0 on floor 1, 180 on floor 2.</summary>
     public int m_posY;

@@ -59,6 +59,17 @@ public sealed class BagUi : MouseUi
     public const string NumBgPath = "Scene/ShopRes/Item/numBg";
     public const string PriceBadgePath = "Scene/ShopRes/Item/rmbS";
 
+    /// <summary>Depth of the first fixed element; the cells lie between the middle background and the next fixed element.</summary>
+    public const float FixedDepth = 13000f;
+
+    /// <summary>Where a tab's background and its title lie, and the background's size.</summary>
+    public const float TabBgX = 316f;
+    public const float TabBgY = 540f;
+    public const float TabTitleX = 450f;
+    public const float TabTitleY = 560f;
+    public const float TabBgW = 280f;
+    public const float TabBgH = 60f;
+
     /// <summary>Depth of the icon copy dragged out of the tabs that have no scene item.</summary>
     public const float DragItemDepth = 17000f;
 
@@ -102,6 +113,31 @@ public sealed class BagUi : MouseUi
     public GuiPicture? flagL { get; set; }
     public GuiPicture? flagR { get; set; }
     public GuiPicture? next { get; set; }
+
+    /// <summary>The close button's pressed look, shown while a finger is on the button.</summary>
+    public GuiPicture? closeOn { get; set; }
+
+    /// <summary>Each tab's background and title, shown with its tab.</summary>
+    public GuiPicture?[] bgTs { get; } = new GuiPicture?[TabCount];
+    public GuiText?[] txtBgTtls { get; } = new GuiText?[TabCount];
+
+    /// <summary>The panel's art, set with the level: tab backgrounds, backgrounds, flags, close and its pressed look.</summary>
+    public Texture?[] picBgTs { get; } = [.. Enumerable.Range(0, TabCount).Select(t => (Texture?)new Texture2D(1, 1, "bgT" + t.ToString(CultureInfo.InvariantCulture)))];
+    public Texture? picBgM { get; set; } = new Texture2D(1, 1, "BgM");
+    public Texture? picBgB { get; set; } = new Texture2D(1, 1, "BgB");
+    public Texture? picFlagL { get; set; } = new Texture2D(1, 1, "FlagL");
+    public Texture? picFlagR { get; set; } = new Texture2D(1, 1, "FlagR");
+    public Texture? picClose { get; set; } = new Texture2D(1, 1, "Close");
+    public Texture? picCloseOn { get; set; } = new Texture2D(1, 1, "CloseOn");
+
+    /// <summary>The rubbish bin's looks out of and in sale mode, and a sale marker's normal and pressed looks.</summary>
+    public Texture? saleTt { get; set; } = new Texture2D(1, 1, "Rubish");
+    public Texture? saleOnTt { get; set; } = new Texture2D(1, 1, "RubishOn");
+    public Texture? delTt { get; set; } = new Texture2D(1, 1, "del");
+    public Texture? delOnTt { get; set; } = new Texture2D(1, 1, "delOn");
+
+    /// <summary>A cell's background.</summary>
+    public Texture? itemBgTt { get; set; } = new Texture2D(1, 1, "bg");
 
     /// <summary>The next-dog button's two looks.</summary>
     public Texture? nextTt { get; set; } = new Texture2D(1, 1, "next");
@@ -227,7 +263,25 @@ public sealed class BagUi : MouseUi
         ui.flagL = Tool.BldGuiTt(372.2f, 341f, 40f, 80f, ui);
         ui.flagR = Tool.BldGuiTt(FlagRX, FlagRTopY, 40f, 80f, ui);
         ui.next = Tool.BldGuiTt(ui.nextTt, 190f, 320f, ui.nextTt?.Width ?? 0, ui.nextTt?.Height ?? 0, ui);
-        foreach (var e in new[] { ui.bgM, ui.bgB, ui.flagL, ui.flagR, ui.next, ui.close, ui.sale })
+        ui.closeOn = Tool.BldGuiTt(723f, 539f, 60f, 60f, ui);
+        string[] titles =
+        [
+            LocalLang.UITxtConst.BTNCARE, LocalLang.UITxtConst.BTNTOJ, LocalLang.UITxtConst.BTNZHUANGBAN, LocalLang.UITxtConst.BTNZHUANGSHI,
+            LocalLang.UITxtConst.BTNCHOOSEGIFT,
+        ];
+        for (var tab = 0; tab < TabCount; tab++)
+        {
+            ui.bgTs[tab] = Tool.BldGuiTt(TabBgX, TabBgY, TabBgW, TabBgH, ui);
+            ui.bgTs[tab]!.Texture = ui.picBgTs[tab];
+            ui.txtBgTtls[tab] = GameUtils.GetGUIBtnText(ui, "txtBgTtl" + tab.ToString(CultureInfo.InvariantCulture), CustomColor.COLOR_BTN,
+                TextAnchor.MiddleLeft, TabTitleX, TabTitleY, titles[tab]);
+        }
+
+        (ui.bgM!.Texture, ui.bgB!.Texture, ui.flagL!.Texture, ui.flagR!.Texture) = (ui.picBgM, ui.picBgB, ui.picFlagL, ui.picFlagR);
+        (ui.close!.Texture, ui.closeOn!.Texture, ui.sale!.Texture) = (ui.picClose, ui.picCloseOn, ui.saleTt);
+        Tool.DepthComp(FixedDepth, new GuiElement?[] { ui.bgM }.Concat(ui.bgTs).Concat(ui.txtBgTtls)
+            .Concat([ui.bgB, ui.flagL, ui.flagR, ui.sale, ui.next, ui.close, ui.closeOn]).ToList());
+        foreach (var e in new GuiElement?[] { ui.bgM, ui.bgB, ui.flagL, ui.flagR, ui.next, ui.close, ui.closeOn, ui.sale }.Concat(ui.bgTs).Concat(ui.txtBgTtls))
         {
             GuiParts.Shown(e, false);
         }
@@ -293,12 +347,14 @@ public sealed class BagUi : MouseUi
     {
         if (Is(element, close))
         {
+            GuiParts.Shown(closeOn, true);
             return;
         }
 
         if (Is(element, sale))
         {
             isDel = !isDel;
+            GuiParts.Picture(sale, isDel ? saleOnTt : saleTt);
             SoundManager.ClickBtn();
             return;
         }
@@ -318,6 +374,11 @@ public sealed class BagUi : MouseUi
         SoundManager.ClickBtn();
         dragPosis[element] = position;
         isMoves[element] = false;
+        if (ReferenceEquals(element, cell.Del?.Node))
+        {
+            GuiParts.Picture(cell.Del, delOnTt);
+        }
+
         if (ReferenceEquals(element, cell.Icon.Node))
         {
             tarDatas[element] = cell.Item;
@@ -371,14 +432,26 @@ public sealed class BagUi : MouseUi
         Scroll(Tool.UnPxV(position.Y - start.Y));
         dragPosis[element] = position;
         isMoves[element] = true;
+        GuiParts.Picture(cell.Del, delTt);
     }
 
     public override void MouseUp(Node element, Vector3 position)
     {
         if (Is(element, close))
         {
+            GuiParts.Shown(closeOn, false);
             TaskManager.OptFunc(GuideCloseButton);
             isAct = false;
+            return;
+        }
+
+        if (Is(element, sale))
+        {
+            foreach (var shown in _typeIdx >= 0 ? _cells[_typeIdx].Values.ToList() : [])
+            {
+                GuiParts.Shown(shown.Del, isDel);
+            }
+
             return;
         }
 
@@ -394,6 +467,7 @@ public sealed class BagUi : MouseUi
             return;
         }
 
+        GuiParts.Picture(cell.Del, delTt);
         var moved = isMoves.Remove(element, out var m) && m;
         tarDatas.Remove(element);
         var banned = bans.Remove(element, out var ban) && ban != default;
@@ -604,6 +678,9 @@ public sealed class BagUi : MouseUi
         }
 
         GuiParts.Shown(close, shown && tab < GIFT);
+        GuiParts.Shown(closeOn, false);
+        GuiParts.Shown(bgTs[tab], shown);
+        GuiParts.Shown(txtBgTtls[tab], shown);
         GuiParts.Shown(flagL, shown && tab == DRESS);
         GuiParts.Shown(next, shown && tab == DRESS);
         GuiParts.Shown(flagR, shown && tab < GIFT);
@@ -691,13 +768,19 @@ public sealed class BagUi : MouseUi
         public Cell(BagItem item, BagUi panel, float x, float y, bool gift)
         {
             Item = item;
+            depth = panel.bgM?.Depth ?? FixedDepth;
             Bg = Tool.BldGuiTt(x, y, CellSize, CellSize, panel);
             Bg.Node.Name = item.key + "Bg";
+            Bg.Texture = panel.itemBgTt;
             Icon = Tool.BldGuiTt(x + 10f, y + 10f, 128f, 128f, panel);
             Icon.Node.Name = item.key;
             Del = Tool.BldGuiTt(x + 116f, y + 116f, 50f, 50f, panel);
             Del.Node.Name = item.key;
+            Del.Texture = panel.delTt;
             GuiParts.Shown(Del, panel.isDel);
+            Depth(Bg, CellBgDepth);
+            Depth(Icon, IconDepth);
+            Depth(Del, DelDepth);
             if (gift)
             {
                 PriceBg = Tool.BldGuiTt(x, y - 5f, panel, PriceBadgePath);
@@ -705,6 +788,8 @@ public sealed class BagUi : MouseUi
                 PriceBg.Node.Name = item.key + "PriceBg";
                 Num = Tool.BldGuiTx(item.giftPrice.ToString(CultureInfo.InvariantCulture), x + 134f, y + 14f, panel);
                 Num.Node.Name = item.key + "PriceNum";
+                Depth(PriceBg, PriceBgDepth);
+                Depth(Num, PriceDepth);
                 return;
             }
 
@@ -722,12 +807,31 @@ public sealed class BagUi : MouseUi
                 Bar.Texture = panel.numBarTt;
                 Bar.Node.Name = item.key + "Bar";
                 SetBar(item.per * panel.numBarLen);
+                Depth(BarBg, BarBgDepth);
+                Depth(Bar, BarDepth);
                 return;
             }
 
             Num = Tool.BldGuiTx(item.num.ToString(CultureInfo.InvariantCulture), x + 134f, y + 20f, panel);
             Num.Node.Name = item.key + "Num";
+            Depth(Num, NumDepth);
         }
+
+        /// <summary>The cell's parts lie this far above the middle background, in this order.</summary>
+        private const float CellBgDepth = 0.01f;
+        private const float IconDepth = 0.02f;
+        private const float BarBgDepth = 0.03f;
+        private const float BarDepth = 0.04f;
+        private const float NumDepth = 0.05f;
+        private const float PriceBgDepth = 0.06f;
+        private const float PriceDepth = 0.07f;
+        private const float HlDepth = 0.08f;
+        private const float DelDepth = 0.09f;
+
+        /// <summary>The middle background's depth when the cell was made.</summary>
+        private readonly float depth;
+
+        private void Depth(GuiElement? part, float above) => Tool.DepthComp(depth + above, part);
 
         public BagItem Item { get; }
 
@@ -755,6 +859,7 @@ public sealed class BagUi : MouseUi
             Hl = Tool.BldGuiTt(Tool.GuiEH(Bg), Tool.GuiEV(Bg), panel, HLightPath);
             Hl.Texture = panel.hLightTt;
             Hl.Node.Name = Item.key;
+            Depth(Hl, HlDepth);
         }
 
         public void DelHl()

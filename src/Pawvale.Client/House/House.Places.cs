@@ -122,6 +122,7 @@ public sealed partial class House
         }
 
         Show(doorGift, false);
+        GiftManager.i?.FreshDoorGift();
     }
 
     /// <summary>The walkable areas of the floor shown and of the yard, and where dogs come in.</summary>

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using System.Xml;
+using Pawvale.Battle;
+using Pawvale.Battle.Prep;
 using Pawvale.Common;
 using Pawvale.Startup;
 
@@ -125,6 +127,10 @@ public sealed class ItemMgr
 
         item.isBar = item.maxVal > 0 || item.maxDay > 0;
         SetData(item);
+        if (item.sub == ItemConstants.CLOTHES_EQUIMENT)
+        {
+            BattleDataCons.equipmentTable[item.sId] = new Equipment(item);
+        }
     }
 
     private void ReadDescription(XmlNode row)

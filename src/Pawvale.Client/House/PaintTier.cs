@@ -15,7 +15,9 @@ namespace Pawvale.House;
 /// <summary>
 /// The decoration tier: the parent of the placed furniture models and their touch handler. A tap turns into the
 /// furniture's action (money, games, pictures, a shake, the house's own touch); while the bag shows the furniture
-/// tab a touch selects the item and a drag onto the bag packs it. It never owns touches from three or more levels below it.
+/// tab a touch selects the item and a drag onto the bag packs it. What hangs on a model without being a placed item
+/// (its money icon) takes its own touch through the finger messages. It never owns touches from three or more levels
+/// below it.
 /// </summary>
 public sealed class PaintTier : MouseGo
 {
@@ -72,6 +74,7 @@ public sealed class PaintTier : MouseGo
         item = PaintMgr.i.GetData(node.Name);
         if (item is not { } touched)
         {
+            OwnTouch(node, FingerManager.FingerBegin, position);
             return;
         }
 
@@ -118,6 +121,12 @@ public sealed class PaintTier : MouseGo
 
     public override void MouseMove(Node node, Vector3 position)
     {
+        if (item is null)
+        {
+            OwnTouch(node, FingerManager.FingerMove, position);
+            return;
+        }
+
         if (item is not { isExpire: false } touched)
         {
             return;
@@ -139,6 +148,12 @@ public sealed class PaintTier : MouseGo
     /// <summary>The tap's action; then the worship button of any model but a statue's goes.</summary>
     public override void MouseUp(Node node, Vector3 position)
     {
+        if (item is null)
+        {
+            OwnTouch(node, FingerManager.FingerEnd, position);
+            return;
+        }
+
         HandleClick(node, position);
         if (item is { sub: not ItemConstants.PAINT_GOD })
         {
@@ -146,6 +161,18 @@ public sealed class PaintTier : MouseGo
         }
 
         item = null;
+    }
+
+    /// <summary>
+    /// A touched object that is no placed item, as the money icon over a model, gets the finger message itself, as
+    /// the router sends it to objects without an owner; an object without a handler ignores it.
+    /// </summary>
+    private static void OwnTouch(Node node, string message, Vector3 position)
+    {
+        if (PaintMgr.i.GetData(node.Name) is null)
+        {
+            node.SendMessage(message, new FingerTouch { position = new Vector2(position.X, position.Y) });
+        }
     }
 
     /// <summary>During the worship event an unexpired statue shows its worship button.</summary>

@@ -1,17 +1,29 @@
+using System.Numerics;
+using Pawvale.Common;
+using Pawvale.Dog;
+using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
+using Pawvale.Player;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
 namespace Pawvale.Park;
 
-/// <summary>The beauty park scene.</summary>
-public sealed class BeautyPark : MouseGo
+/// <summary>
+/// The beauty park: a street of the houses entered in the beauty contest, three to a unit, made as the park street
+/// is. Its houses are the beauty manager's whole list of entries, so it never asks for pages; it has no passers, no
+/// opened chests and no resume point beyond the house a visit started from. Its statics outlive the scene.
+/// </summary>
+public sealed partial class BeautyPark : MouseGo
 {
     static BeautyPark() => StaticReset.Register(typeof(BeautyPark), () =>
     {
         i = null;
         loc = Locale.BeautyPark;
+        isLoadLv = false;
         isVisitFromBeautyPark = false;
+        fixHouseIdx = 1;
+        (initRoomId, bInitRoomId) = (-1, -1);
     });
 
     /// <summary>The live scene; none while it is not loaded.</summary>
@@ -20,34 +32,262 @@ public sealed class BeautyPark : MouseGo
     /// <summary>The level of the scene.</summary>
     public const string LevelName = "BeautyPark";
 
+    /// <summary>The house the next entry opens at; set by the beauty card's visit, used once on entry.</summary>
+    public static int fixHouseIdx { get; set; } = 1;
+
     /// <summary>The house being visited was entered from the beauty park.</summary>
     public static bool isVisitFromBeautyPark { get; set; }
-
-    /// <summary>Goes to the place (kept as <see cref="loc"/>) from the house; nothing when the scene shows that place already.</summary>
-    public static void Act(Locale place)
-    {
-        if (i != null && loc == place)
-        {
-            return;
-        }
-
-        loc = place;
-        Park.LeaveHouseFor(LevelName);
-    }
 
     /// <summary>The place this scene's camera stands for.</summary>
     public static Locale loc { get; set; } = Locale.BeautyPark;
 
+    /// <summary>The level has been asked for or is loaded.</summary>
+    public static bool isLoadLv { get; set; }
+
+    /// <summary>The beauty manager's start house (-1: none yet).</summary>
+    public static int initRoomId { get; set; } = -1;
+
+    /// <summary>The house the park last opened at.</summary>
+    public static int bInitRoomId { get; set; } = -1;
+
+    /// <summary>The unit stands here when its first house is at the middle; houses lie this far apart.</summary>
+    public const float initUnitH = -175f;
+
+    public Node? m_sky { get; set; }
+
+    public Node? m_sun { get; set; }
+
+    public Texture? m_picDay { get; set; }
+
+    public Texture? m_picNight { get; set; }
+
+    public Texture? m_picSun { get; set; }
+
+    public Texture? m_picMoon { get; set; }
+
     /// <summary>The scene's camera.</summary>
     public Node? cam { get; set; }
 
-    /// <summary>How often the scene was left.</summary>
-    public int leaveCnt { get; private set; }
+    public BeautyParkUnit? currUnit { get; set; }
 
-    /// <summary>Leaves the beauty park.</summary>
-    public void Leave() => leaveCnt++;
+    public BeautyParkUnit? nbUnit { get; private set; }
 
-    protected override void Awake() => i = this;
+    public Node? road { get; set; }
+
+    public Node? ground { get; set; }
+
+    public Node? grass { get; set; }
+
+    public Texture? roadTt { get; set; }
+
+    public Texture? roadTtN { get; set; }
+
+    public Texture? groundTt { get; set; }
+
+    public Texture? groundTtN { get; set; }
+
+    public Texture? grassTt { get; set; }
+
+    public Texture? grassTtN { get; set; }
+
+    /// <summary>The dog's home position along the street in units of <see cref="unitH"/>; set by the scene.</summary>
+    public float dogStdPer { get; set; }
+
+    public float unitH { get; private set; }
+
+    public float halfH { get; private set; }
+
+    public List<Node> snowParents { get; } = [];
+
+    /// <summary>The distance between the two units: by the current place.</summary>
+    public static float deltaH => Global.i?.loc switch
+    {
+        Locale.Park or Locale.BeautyPark => 580f,
+        Locale.Buty => 980f,
+        _ => 550f,
+    };
+
+    /// <summary>Goes to the beauty park (the boxed place) from the house or the street; nothing while it is open.</summary>
+    public static void Act(object? param)
+    {
+        if (param is not Locale place || (isLoadLv && place == loc))
+        {
+            return;
+        }
+
+        if (House.House.i is { isCaming: true } || Global.i?.IsForbidOut() == true)
+        {
+            return;
+        }
+
+        isLoadLv = true;
+        loc = place;
+        Park.LeaveHouseFor(LevelName);
+    }
+
+    /// <summary>The entries are there: the park opens at the house a visit started from, else at house 1.</summary>
+    public static void iEnterPark() => i?.EnterPark();
+
+    protected override void Awake()
+    {
+        if (Global.i is { } global)
+        {
+            Node.SetParent(global.Node);
+        }
+
+        i = this;
+    }
+
+    protected override void Start()
+    {
+        halfH = deltaH * 0.5f;
+        (unitH, dogSpeed, dogMaxSpeed, dogMinSpeed) = (Park.UNIT_H, 0f, Park.DOG_MAX_SPEED, Park.DOG_MIN_SPEED);
+        dogSpeedLen = dogMaxSpeed - dogMinSpeed;
+        nbUnit = Tool.Inst(currUnit);
+        if (nbUnit != null)
+        {
+            nbUnit.Node.LocalPosition = nbUnit.Node.LocalPosition with { X = initUnitH + deltaH };
+        }
+
+        Dress();
+        if (Global.i is { } global)
+        {
+            global.actCamera = cam;
+            global.UnactUi();
+        }
+
+        UserUi.i?.OnPark();
+        PlaceOwnDog();
+        FixUi.i?.OnButy();
+        UserUi.i?.OnButy();
+        BeautyParkMgr.i.InitNb();
+        var day = Global.i?.isDay ?? true;
+        SetTexture(m_sky, day ? m_picDay : m_picNight);
+        SetTexture(m_sun, day ? m_picSun : m_picMoon);
+        if (BaseData.isSnowing && currUnit != null && nbUnit != null)
+        {
+            snowParents.AddRange([currUnit.Node, nbUnit.Node]);
+            foreach (var parent in snowParents)
+            {
+                if (Store.i.GetGo(Park.SnowPath) is { } snow)
+                {
+                    var (p, r, s) = (snow.LocalPosition, snow.LocalRotation, snow.LocalScale);
+                    snow.SetParent(parent, keepWorldPose: false);
+                    (snow.LocalPosition, snow.LocalRotation, snow.LocalScale) = (p, r, s);
+                }
+            }
+        }
+    }
+
+    /// <summary>The own acting dog in the park, built when it has no model, standing.</summary>
+    private void PlaceOwnDog()
+    {
+        var name = DogMgr.myNowActName;
+        if (DogMgr.i.iDog is null && name.LastIndexOf('_') is var cut and >= 0
+            && DataFactory.MyUserData?.GetGameData(CommonUtils.ParseInt(name[(cut + 1)..]), false) is { } gd
+            && DogMgr.BldIDog(gd) is { } built)
+        {
+            built.Position = built.Position with { Y = Node.Position.Y, Z = Park.DogDepth };
+            built.LocalScale = new Vector3(Park.DogScale);
+        }
+
+        if (DogMgr.i.iDog is not { } dog)
+        {
+            return;
+        }
+
+        dog.Position = new Vector3(Node.Position.X, Node.Position.Y, Park.DogDepth);
+        dog.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
+        dog.LocalScale = new Vector3(Park.DogScale);
+        dogPer = dog.Position.X / unitH;
+        DogMgr.ScaleIDog();
+        DogMgr.i.iDogScript?.ParkStand();
+    }
+
+    /// <summary>Opens at the house a visit started from (else house 1), which is used once.</summary>
+    public void EnterPark()
+    {
+        if (DogRef.i is { } refs)
+        {
+            refs.dkinTts.Clear();
+            refs.dkinATts.Clear();
+            refs.dEyeTts.Clear();
+        }
+
+        bInitRoomId = fixHouseIdx > 1 ? fixHouseIdx : 1;
+        fixHouseIdx = 1;
+        GoToFixHouse(bInitRoomId);
+        nbUnit?.UpdType(NbType.None);
+        if (DarkUi.i is { } dark)
+        {
+            dark.isAct = false;
+        }
+
+        var mgr = BeautyParkMgr.i;
+        if (mgr.isFind)
+        {
+            mgr.isFind = false;
+            return;
+        }
+
+        SoundManager.Instance.PlayMusic();
+    }
+
+    /// <summary>Centres house idx: its unit (houses 1-3, 4-6, …) is filled and placed so the house stands at the middle, the card on it.</summary>
+    public void GoToFixHouse(int idx)
+    {
+        var mgr = BeautyParkMgr.i;
+        if (idx < mgr.minId || idx > mgr.maxId || currUnit is not { } cur || nbUnit is not { } nb)
+        {
+            return;
+        }
+
+        var rest = idx % BeautyParkUnit.ROOM_CNT;
+        var first = rest != 0 ? idx - rest + 1 : idx - 2;
+        var k = idx - first;
+        var x = initUnitH + (k * Math.Abs(initUnitH));
+        cur.Node.LocalPosition = cur.Node.LocalPosition with { X = x };
+        nb.Node.LocalPosition = nb.Node.LocalPosition with { X = rest != 0 ? x + deltaH : x - deltaH };
+        cur.Init(first);
+        BeautyParkNbInfo.Toggle(cur.rooms.ElementAtOrDefault(k), false);
+    }
+
+    /// <summary>Both units redraw their houses after a sign-up or a vote.</summary>
+    public void RefreshUnit()
+    {
+        currUnit?.Refresh();
+        nbUnit?.Refresh();
+    }
+
+    /// <summary>Road, grass and ground by day or night or festival, once.</summary>
+    private void Dress()
+    {
+        var day = Global.i?.isDay ?? true;
+        SetTexture(road, Constants.isFest ? Store.TextureOf(Store.i.GetFestTt(Park.RoadFestPath)) : day ? roadTt : roadTtN);
+        SetTexture(grass, day ? grassTt : grassTtN);
+        SetTexture(ground, day ? groundTt : groundTtN);
+    }
+
+    private static void SetTexture(Node? node, Texture? texture)
+    {
+        if (node?.GetComponentInChildren<Renderer>(true) is { SharedMaterial: { } material })
+        {
+            material.MainTexture = texture;
+        }
+    }
+
+    /// <summary>The root object leaves the beauty park: the scene goes at once.</summary>
+    public void Leave() => Gc();
+
+    private void Gc()
+    {
+        i = null;
+        Node.DestroyImmediate(Node);
+        Tool.MemoryUpDeep();
+        (loc, isLoadLv) = (Locale.None, false);
+        var mgr = BeautyParkMgr.i;
+        (mgr.isFind, mgr.bIsFind, mgr.isPrevBan, mgr.isNextBan, mgr.bIsPrevBan, mgr.bIsNextBan) = (false, false, false, false, false, false);
+    }
 
     protected override void OnDestroy()
     {

@@ -70,10 +70,61 @@ public static class CatParkLevel
         (park.m_picDay, park.m_picNight, park.m_picSun, park.m_picMoon) = (Tt("sky_day"), Tt("sky_night"), Tt("sun"), Tt("moon"));
         (park.msgTt, park.msgOnTt) = (Tt("msg"), Tt("msg_on"));
         park.currUnit = BuildUnit(node, host);
+        BuildFindPanel(node, host);
+        BuildBoxDad(node, host);
+        BuildDoor(node, host).LocalPosition = TransDoorPoint;
         node.SetActive(true);
     }
 
-    private static Texture2D Tt(string name) => Texture2D.Solid(Color.White, name: name);
+    /// <summary>Where a room's chest lies: in front of the road and above its middle, where the finger drags.</summary>
+    public static readonly Vector3 BoxPoint = new(0f, 60f, -130f);
+
+    public static readonly Vector3 BoxSize = new(30f, 30f, 30f);
+
+    /// <summary>The chest's opening pictures.</summary>
+    public const int BoxFrames = 3;
+
+    /// <summary>The door stands in front of the houses, above the road.</summary>
+    public static readonly Vector3 TransDoorPoint = new(260f, 120f, -150f);
+
+    public static readonly Vector3 DoorSize = new(10f, 15f, 5f);
+
+    /// <summary>The chest holder with its hidden template chest and the opening pictures.</summary>
+    internal static BoxDad BuildBoxDad(Node parent, Host host)
+    {
+        var holder = Child(parent, "boxDad", host);
+        var box = Surface(holder, "box", host, BoxSize);
+        box.LocalPosition = BoxPoint;
+        box.Layer = Constants.LAYER_ITEM;
+        box.AddComponent<BoxCollider>().Size = BoxSize;
+        box.SetActive(false);
+        var dad = holder.AddComponent<BoxDad>();
+        dad.stdBox = box;
+        dad.boxTts.AddRange(Enumerable.Range(0, BoxFrames).Select(n => (Texture)Tt("box_" + n.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+        return dad;
+    }
+
+    /// <summary>The transfer door: its touch box on the door layer, its bobbing picture a child.</summary>
+    internal static Node BuildDoor(Node parent, Host host)
+    {
+        var door = Child(parent, "transDoor", host);
+        door.Layer = Constants.LAYER_TEMP3;
+        door.AddComponent<BoxCollider>().Size = DoorSize;
+        var part = Surface(door, "door", host, DoorSize);
+        var src = door.AddComponent<TransDoorSrc>();
+        (src.m_transDoor, src.m_StreetDoorTtRes, src.m_AuctionDoorTtRes) = (part, Tt("door_street"), Tt("door_auction"));
+        return door;
+    }
+
+    /// <summary>The find panel, under the street so that the friend panel's level, loaded in place of this one, leaves it.</summary>
+    private static void BuildFindPanel(Node parent, Host host)
+    {
+        var ui = Child(parent, nameof(ParkUi), host).AddComponent<ParkUi>();
+        (ui.findExtTt, ui.findExtOnTt, ui.findFoldTt, ui.findFoldOnTt) = (Tt("find_me01"), Tt("find_me02"), Tt("find_c_01"), Tt("find_c_02"));
+        (ui.findBgTt, ui.findOkTt, ui.findOkOnTt, ui.rdmTt, ui.rdmOnTt) = (Tt("find_bg"), Tt("find01"), Tt("find02"), Tt("random"), Tt("random_on"));
+    }
+
+    internal static Texture2D Tt(string name) => Texture2D.Solid(Color.White, name: name);
 
     private static CatParkUnit BuildUnit(Node parent, Host host)
     {
@@ -91,7 +142,11 @@ public static class CatParkLevel
         return component;
     }
 
-    private static Node BuildRoom(Node parent, string name, Host host)
+    private static Node BuildRoom(Node parent, string name, Host host) => BuildRoom<CatUnitRoom>(parent, name, host);
+
+    /// <summary>A house with its part nodes, mailbox, labels and lamp, and its facade component.</summary>
+    internal static Node BuildRoom<T>(Node parent, string name, Host host)
+        where T : CatUnitRoom, new()
     {
         var room = Child(parent, name, host);
         room.Layer = Constants.LAYER_ITEM;
@@ -115,7 +170,7 @@ public static class CatParkLevel
         lamp.Layer = Constants.LAYER_TEMP1;
         lamp.AddComponent<BoxCollider>().Size = new Vector3(8f, 60f, 8f);
         Child(lamp, "light", host);
-        room.AddComponent<CatUnitRoom>();
+        room.AddComponent<T>();
         return room;
     }
 }

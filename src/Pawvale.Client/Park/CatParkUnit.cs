@@ -218,7 +218,7 @@ public sealed class CatParkUnit : Behaviour, ICopyable
             rooms[slot].DecoratHouse(user);
             if (user is { isBox: true, sNum: { } box })
             {
-                BoxDad.BldBox(rooms[slot], box);
+                BoxDad.BldBox(box, rooms[slot].Node);
             }
         }
     }

@@ -5,7 +5,7 @@ using Pawvale.House;
 namespace Pawvale.Park;
 
 /// <summary>The facade's parts by sub-type, the window and fence grids, their free places and one-step moves.</summary>
-public sealed partial class CatUnitRoom
+public partial class CatUnitRoom
 {
     private static readonly IReadOnlyDictionary<int, string> TypeNames = new Dictionary<int, string>
     {

@@ -6,6 +6,7 @@ using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
 using Pawvale.House;
+using Pawvale.Social;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -16,7 +17,7 @@ namespace Pawvale.Park;
 /// picture, windows, door, door plate, wall decoration, fences), his plot number, a ticket text, a mailbox and a lamp.
 /// A street unit reuses it from plot to plot. On the own house windows and fences move one grid step at a time.
 /// </summary>
-public sealed partial class CatUnitRoom : MouseGo, ICopyable
+public partial class CatUnitRoom : MouseGo, ICopyable
 {
     /// <summary>Names of the house's own parts; a copy finds its parts by them.</summary>
     public const string MsgBoxName = "msgBox";
@@ -84,7 +85,7 @@ public sealed partial class CatUnitRoom : MouseGo, ICopyable
     /// <summary>The wall picture last shown.</summary>
     public BagItem? m_wallImg { get; private set; }
 
-    public Component Copy() => new CatUnitRoom();
+    public virtual Component Copy() => new CatUnitRoom();
 
     protected override void Awake()
     {
@@ -100,7 +101,7 @@ public sealed partial class CatUnitRoom : MouseGo, ICopyable
     }
 
     /// <summary>Shows the owner's house: his plot number and id, and his facade (the own one from the bag).</summary>
-    public void DecoratHouse(User user)
+    public virtual void DecoratHouse(User user)
     {
         Node.Name = user.sNum ?? string.Empty;
         if (numNum != null)
@@ -393,9 +394,13 @@ public sealed partial class CatUnitRoom : MouseGo, ICopyable
 
     public override void MouseUp(Node node, Vector3 position)
     {
-        if (node == msgBox && !Constants.isFest && Park.i is { } park)
+        if (node == msgBox)
         {
-            SetMsgTt(park.msgTt);
+            NoticeUserMng.i.ShowNotice(userId);
+            if (!Constants.isFest && Park.i is { } park)
+            {
+                SetMsgTt(park.msgTt);
+            }
         }
         else if (node == m_light)
         {

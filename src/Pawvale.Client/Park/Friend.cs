@@ -1,44 +1,199 @@
+using System.Globalization;
+using System.Numerics;
+using Pawvale.Common;
+using Pawvale.Dog;
+using Pawvale.Engine.Cameras;
+using Pawvale.Engine.Device;
+using Pawvale.Engine.Frames;
+using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
+using Pawvale.Engine.Widgets;
+using Pawvale.Games;
 using Pawvale.Startup;
+using Pawvale.Ui;
+using HouseScene = Pawvale.House.House;
 
 namespace Pawvale.Park;
 
-/// <summary>The friend panel; its i-operations do nothing while it does not exist.</summary>
-public sealed class Friend : Behaviour
+/// <summary>
+/// The friend panel: a strip of friend cells at the bottom of the street's view with a friend tab and a blacklist
+/// tab, scrolled by finger drags and four page buttons. A tapped cell offers visit, delete or unblock on its player,
+/// or goes home from the player's own cell. The panel is the level "Friend" and attaches itself to the active
+/// camera; two pages per tab (the current one and a neighbour placed before or after it) serve any list length.
+/// It only shows the park manager's lists; the manager calls it back when they change.
+/// </summary>
+public sealed class Friend : MouseGo
 {
     private static Friend? _i;
 
-    static Friend() => StaticReset.Register(typeof(Friend), LogoutGC);
+    static Friend() => StaticReset.Register(typeof(Friend), () =>
+    {
+        LogoutGC();
+        _i = null;
+        loc = Locale.None;
+        baseQ = -1;
+    });
 
-    /// <summary>The panel while it exists, else none.</summary>
+    public const string LevelName = "Friend";
+
+    /// <summary>The two tabs.</summary>
+    public const int FRIEND_LIST = 1;
+    public const int BLACK_LIST = 2;
+
+    /// <summary>One cell in page-local units; a scroll unit per cell is this times <see cref="scale"/>.</summary>
+    public const float CellStep = 15.8f;
+
+    /// <summary>A single-page button moves this many cells.</summary>
+    public const int PageCells = 5;
+
+    /// <summary>Alerts before deleting a friend and before taking a player off the blacklist.</summary>
+    public const string MSG_DEL_FRIEND = "10085";
+    public const string MSG_DEL_BLACK = "10258";
+
+    /// <summary>The single open panel; none while none is open.</summary>
     public static Friend? i => Node.IsAlive(_i) ? _i : null;
 
-    /// <summary>The friend list is being dragged.</summary>
-    public static bool isDrag { get; set; }
+    /// <summary>The place the panel was opened for; None when no panel is open or loading.</summary>
+    public static Locale loc { get; set; }
 
-    /// <summary>Resets the drag state (logout).</summary>
-    public static void LogoutGC()
-    {
-        isDrag = false;
-        _i = null;
-    }
+    /// <summary>Base render queue of the panel's pictures, taken once per process; −1 until then.</summary>
+    public static int baseQ { get; set; } = -1;
 
-    /// <summary>The panel is shown.</summary>
-    public bool isAct { get; set; }
+    /// <summary>The list's scroll offset in scroll units (0: the list's start); kept from one opening to the next.</summary>
+    public static float currDragVal { get; set; }
 
-    /// <summary>The visit action of the selected friend is shown.</summary>
-    public bool visitAct { get; set; }
+    /// <summary>The panel's scale; 0 until the panel is first placed.</summary>
+    public static float scale { get; set; }
 
-    /// <summary>Shows the panel on the park street.</summary>
+    /// <summary>The value of the friend count that means no friend: the trailing cell alone.</summary>
+    public int emptyFriendsListLen;
+
+    public int m_nCurType = FRIEND_LIST;
+
+    /// <summary>The current pages of the friend tab and of the blacklist tab.</summary>
+    public FrdUnit? currUnit;
+    public FrdUnit? m_blacklistUnit;
+
+    public Node? bg;
+    public Node? prev;
+    public Node? prevAll;
+    public Node? prevBg;
+    public Node? next;
+    public Node? nextAll;
+    public Node? nextBg;
+    public Node? invite;
+    public Node? tfFamily;
+    public Node? visit;
+    public TextMesh? m_textVisit;
+    public Node? m_friendBtn;
+    public TextMesh? m_friendBtnTxt;
+    public Node? m_blacklistBtn;
+    public TextMesh? m_blacklistBtnTxt;
+    public Node? del;
+
+    /// <summary>The action button's faces, each with its pressed form.</summary>
+    public Texture? m_picVisit, m_picVisitDown, m_picInvite, m_picInviteDown, m_picDelete, m_picDeleteDown;
+
+    public Texture? prevTt, prevOnTt, prevAllTt, prevAllOnTt, nextTt, nextOnTt, nextAllTt, nextAllOnTt;
+    public Texture? inviteTt, inviteOnTt, familyTt, familyOnTt, delTt, delOnTt;
+
+    /// <summary>The tab faces: the selected tab and the other one.</summary>
+    public Texture? m_friendTt, m_friendDownTt;
+
+    /// <summary>The neighbour page, a copy of the current tab's page placed before or after it while scrolling.</summary>
+    public FrdUnit? nbUnit;
+
+    /// <summary>One cell in scroll units; one page and half of it in page-local units; the step of a single-page button.</summary>
+    public float eachH, unitH, halfH, pageH;
+
+    /// <summary>Per touched node: its last position, whether it has started moving, the cell it pressed.</summary>
+    public KvList<Node, Vector3>? dragPosis;
+    public KvList<Node, bool>? isMoves;
+    public KvList<Node, FrdCell?>? tarCells;
+
+    /// <summary>A scroll motion is running.</summary>
+    public bool isDrag;
+
+    /// <summary>Finger travel to scroll units.</summary>
+    public float mouseScale;
+
+    /// <summary>Scroll still to be performed, in scroll units.</summary>
+    public float dragVal;
+
+    /// <summary>Over-scroll a dragging finger may make; the rest below which a motion stops; the largest offset and its slack.</summary>
+    public float extDragVal, minDragVal, maxDragVal, maxValOffset;
+
+    /// <summary>Smoothing time (seconds) of the motion and the smoothing's speed.</summary>
+    public float dragTime, dragSpeed;
+
+    /// <summary>The player whose cell was tapped last; the action buttons act on him.</summary>
+    public User? frd;
+
+    public bool isInit;
+
+    /// <summary>This panel woke for a place the player has left and destroys itself.</summary>
+    public bool isGc;
+
+    /// <summary>Head pictures wait until the current motion ends.</summary>
+    public bool isDelayPic;
+
+    private static Locale Here => Global.i?.loc ?? Locale.None;
+
+    /// <summary>The current tab's page.</summary>
+    private FrdUnit? CurPage => m_nCurType == BLACK_LIST ? m_blacklistUnit : currUnit;
+
+    /// <summary>Opens the panel for the current place, or shows it anew there.</summary>
     public static void Act()
     {
-        if (i is { } panel)
+        if (i is not { } panel)
         {
-            panel.isAct = true;
+            if (loc == Locale.None)
+            {
+                Native.LoadLv(LevelName);
+            }
+
+            loc = Here;
+            return;
+        }
+
+        if (loc != Here)
+        {
+            panel.OnUnact();
+            loc = Here;
+            panel.SetShowType(FRIEND_LIST);
         }
     }
 
-    /// <summary>Shows or hides the visit action.</summary>
+    /// <summary>Closes the panel.</summary>
+    public static void Unact()
+    {
+        if (i is not { } panel)
+        {
+            return;
+        }
+
+        Node.Destroy(panel.Node);
+        Tool.MemoryUpDeep();
+        panel.OnUnact();
+    }
+
+    /// <summary>Logout: the kept offset and scale start again.</summary>
+    public static void LogoutGC()
+    {
+        currDragVal = 0f;
+        scale = 0f;
+    }
+
+    /// <summary>After the friend list changed.</summary>
+    public static void iUpdFrd() => i?.UpdList();
+
+    /// <summary>After the blacklist changed.</summary>
+    public static void UpdateBlackList() => i?.UpdList();
+
+    public static void iUpdMyPic(Texture? tt) => i?.UpdMyPic(tt);
+
+    public static void iGo2TarById(int id) => i?.Go2TarById(id);
+
     public static bool iVisitAct
     {
         set
@@ -50,20 +205,762 @@ public sealed class Friend : Behaviour
         }
     }
 
-    /// <summary>Refreshes the friend list shown.</summary>
-    public static void iUpdFrd() => i?.UpdFrd();
+    private void UpdList()
+    {
+        UpdMaxH();
+        UpdUnit();
+    }
 
-    /// <summary>Refreshes the blacklist shown.</summary>
-    public static void UpdateBlackList() => i?.UpdBlackList();
+    /// <summary>Hides the action buttons, or shows those fitting the tab and <see cref="frd"/>.</summary>
+    public bool visitAct
+    {
+        set
+        {
+            if (!value)
+            {
+                del?.SetActive(false);
+                visit?.SetActive(false);
+                frd = null;
+                return;
+            }
 
-    /// <summary>Scrolls the list to the friend with that numeric id.</summary>
-    public static void iGo2TarById(int nId) => i?.Go2TarById(nId);
+            if (m_nCurType == BLACK_LIST)
+            {
+                SetTt(visit, m_picDelete);
+                visit?.SetActive(true);
+                del?.SetActive(false);
+                return;
+            }
 
-    public void UpdFrd() => Common.Debug.Log($"[Friend.UpdFrd] {ParkMgr.i.frdCnt}");
+            if (frd is { isInGame: true })
+            {
+                SetTt(visit, m_picVisit);
+                del?.SetActive(true);
+            }
+            else
+            {
+                SetTt(visit, m_picInvite);
+            }
 
-    public void UpdBlackList() => Common.Debug.Log($"[Friend.UpdBlackList] {ParkMgr.i.blacklistLength}");
+            visit?.SetActive(true);
+        }
+    }
 
-    public void Go2TarById(int nId) => Common.Debug.Log($"[Friend.Go2TarById] {nId}");
+    protected override void Awake()
+    {
+        if (loc == Here)
+        {
+            _i = this;
+        }
+        else
+        {
+            isGc = true;
+        }
 
-    protected override void Awake() => _i = this;
+        GameUtils.InitFont([m_textVisit, m_blacklistBtnTxt, m_friendBtnTxt]);
+        if (m_blacklistUnit != null)
+        {
+            m_blacklistUnit.Node.Tag = FrdUnit.BlacklistTag;
+        }
+
+        if (currUnit != null)
+        {
+            currUnit.Node.Tag = FrdUnit.FriendTag;
+        }
+
+        m_nCurType = FRIEND_LIST;
+        emptyFriendsListLen = SwithPlat.Is91Plat ? 0 : 1;
+    }
+
+    protected override void Start() => SetShowType(FRIEND_LIST);
+
+    protected override void Update()
+    {
+        if (isGc)
+        {
+            return;
+        }
+
+        if (isDrag)
+        {
+            StartDrag();
+        }
+
+        ChkFrdList();
+    }
+
+    /// <summary>While the list looks empty or unfilled the manager is asked each frame; it limits how often it really loads.</summary>
+    private void ChkFrdList()
+    {
+        var mgr = ParkMgr.i;
+        var second = mgr.currFrds is { Count: > 1 } list ? list[1] : null;
+        if (second == null || mgr.frdCnt == emptyFriendsListLen || (string.IsNullOrEmpty(second.sId) && string.IsNullOrEmpty(second.sNum)))
+        {
+            mgr.InitFrd(null);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var page in new[] { currUnit, m_blacklistUnit, nbUnit })
+        {
+            page?.Gc();
+        }
+
+        StopDrag();
+        loc = Locale.None;
+        ParkMgr.i.ClearFilterFrd();
+        if (ReferenceEquals(_i, this))
+        {
+            _i = null;
+        }
+    }
+
+    public void SetShowType(int type)
+    {
+        m_nCurType = type;
+        if (!StartFunc())
+        {
+            return;
+        }
+
+        DropNbUnit();
+        var blacklist = type == BLACK_LIST;
+        SetTt(m_blacklistBtn, blacklist ? m_friendTt : m_friendDownTt);
+        SetTt(m_friendBtn, blacklist ? m_friendDownTt : m_friendTt);
+        currUnit?.Node.SetActive(!blacklist);
+        m_blacklistUnit?.Node.SetActive(blacklist);
+        nbUnit = Tool.Inst(CurPage);
+        SetTt(visit, blacklist ? m_picDelete : m_picVisit);
+        UpdMaxH();
+        UpdUnit();
+    }
+
+    /// <summary>False when the panel was stale and is gone.</summary>
+    private bool StartFunc()
+    {
+        if (isGc)
+        {
+            Node.Destroy(Node);
+            Tool.MemoryUpDeep();
+            return false;
+        }
+
+        StartEvery();
+        if (isInit)
+        {
+            Init();
+        }
+        else
+        {
+            isInit = true;
+            StartOnce();
+            ParkMgr.i.InitFrd(Init);
+        }
+
+        OnAct();
+        return true;
+    }
+
+    private void StartEvery()
+    {
+        StopDrag();
+        AddInCam();
+        switch (Here)
+        {
+            case Locale.Sport:
+                ParkMgr.i.SwitchFilterFrd(true);
+                break;
+            case Locale.Park:
+                ParkMgr.i.SwitchFilterFrd(false);
+                break;
+        }
+
+        var n = CurPage?.cells.Length ?? 0;
+        eachH = scale * CellStep;
+        unitH = CellStep * n;
+        extDragVal = scale * 18f;
+        minDragVal = scale * 0.2f;
+        pageH = minDragVal + (PageCells * eachH);
+        halfH = unitH / 2f;
+        if (m_blacklistBtnTxt != null)
+        {
+            Tool.InitBtnTextMesh(m_blacklistBtnTxt, LocalLang.UITxtConst.BLACKLIST);
+        }
+
+        if (m_friendBtnTxt != null)
+        {
+            Tool.InitBtnTextMesh(m_friendBtnTxt, LocalLang.UITxtConst.BTNHAOYOU);
+        }
+    }
+
+    /// <summary>Under the active camera, placed and scaled for the place; the kept offset follows a changed scale.</summary>
+    public void AddInCam()
+    {
+        var old = scale;
+        Node.SetParent(Global.i?.actCamera, false);
+        var screen = Screen.Current;
+        var r = screen.Width * 2f / (screen.Height * 3f);
+        var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        switch (Here)
+        {
+            case Locale.Sport:
+                Place(new Vector3(28f, -0.1f, -1f), r * 4.38f, new Vector3(r * -181.85f, -140.64f, 30f));
+                break;
+            case Locale.Park:
+                Place(new Vector3(28f, -0.34f, -1f), r, new Vector3(r * -41.6f, -32.14f, 120.2f));
+                break;
+        }
+
+        Node.LocalScale = new Vector3(scale);
+        maxValOffset = scale * 5f;
+        mouseScale = scale / 9.95f;
+        if (old != 0f)
+        {
+            currDragVal *= scale / old;
+        }
+
+        void Place(Vector3 bgAt, float newScale, Vector3 at)
+        {
+            bg?.LocalPosition = bgAt;
+            Node.LocalRotation = turned;
+            scale = newScale;
+            Node.LocalPosition = at;
+        }
+    }
+
+    private void StartOnce()
+    {
+        dragPosis = new KvList<Node, Vector3>();
+        isMoves = new KvList<Node, bool>();
+        tarCells = new KvList<Node, FrdCell?>();
+        if (m_textVisit != null)
+        {
+            Tool.InitBtnTextMesh(m_textVisit, LocalLang.UITxtConst.BTNVISIT);
+        }
+
+        if (baseQ < 0)
+        {
+            baseQ = (MatOf(prev)?.RenderQueue ?? Material.GeometryQueue) + 2;
+        }
+
+        foreach (var (node, offset) in new (Node?, int)[]
+                 {
+                     (prev, 4), (prevAll, 4), (next, 4), (nextAll, 4), (prevBg, 3), (nextBg, 3), (invite, 5), (tfFamily, 5),
+                     (m_blacklistBtn, 1), (visit, 1), (m_friendBtn, 1), (m_blacklistBtnTxt?.Node, 2), (m_friendBtnTxt?.Node, 2), (del, -1),
+                 })
+        {
+            if (MatOf(node) is { } mat)
+            {
+                mat.RenderQueue = baseQ + offset;
+            }
+        }
+
+        currUnit?._Start(baseQ - 1);
+        m_blacklistUnit?._Start(baseQ - 1);
+        DropNbUnit();
+        nbUnit = Tool.Inst(CurPage);
+        currUnit?.Node.SetActive(m_nCurType == FRIEND_LIST);
+        m_blacklistUnit?.Node.SetActive(m_nCurType == BLACK_LIST);
+        if (nbUnit != null)
+        {
+            SetX(nbUnit, unitH);
+            nbUnit.Node.SetActive(true);
+        }
+    }
+
+    /// <summary>Both pages at the start, the neighbour beside them, and a glide back to the kept offset.</summary>
+    public void Init()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        if (Here == Locale.Sport)
+        {
+            ParkMgr.i.FilterFrdByInGame();
+        }
+
+        foreach (var page in new[] { currUnit, m_blacklistUnit })
+        {
+            if (page != null)
+            {
+                SetX(page, 0f);
+                page.UpdType(NbType.Curr);
+                page.UpdCell(0);
+            }
+        }
+
+        if (nbUnit != null)
+        {
+            SetX(nbUnit, unitH);
+            nbUnit.UpdType(NbType.None);
+        }
+
+        UpdMaxH();
+        Go2Curr();
+    }
+
+    public void UpdMaxH()
+    {
+        var mgr = ParkMgr.i;
+        var m = (m_nCurType == BLACK_LIST ? mgr.blacklistLength : mgr.frdCnt) - (CurPage?.cells.Length ?? 0);
+        maxDragVal = MathF.Max(0f, (m * eachH) + maxValOffset);
+    }
+
+    public void UpdUnit()
+    {
+        visitAct = false;
+        CurPage?.UpdCell();
+        nbUnit?.UpdCell();
+    }
+
+    public void UpdMyPic(Texture? tt)
+    {
+        if (tt == null)
+        {
+            Debug.LogWarning("[Friend.UpdMyPic] My portrait texture is null.");
+            return;
+        }
+
+        if (CurPage?.UpdMyPic(tt) != true)
+        {
+            nbUnit?.UpdMyPic(tt);
+        }
+    }
+
+    /// <summary>The race lobby makes room for the panel; by the place the panel is open for.</summary>
+    public void OnAct()
+    {
+        if (loc == Locale.Sport)
+        {
+            SportOutUi.i?.FrdAct();
+        }
+    }
+
+    public void OnUnact()
+    {
+        if (loc == Locale.Sport)
+        {
+            SportOutUi.i?.FrdUnact();
+        }
+    }
+
+    // Scrolling.
+
+    /// <summary>Clamps the offset to the list's ends widened by d; the pending motion is corrected to end there.</summary>
+    public bool ValidDragVal(float delta)
+    {
+        if (currDragVal < -delta)
+        {
+            dragVal += -delta - currDragVal;
+            currDragVal = -delta;
+            return true;
+        }
+
+        if (currDragVal > maxDragVal + delta)
+        {
+            dragVal -= currDragVal - (maxDragVal + delta);
+            currDragVal = maxDragVal + delta;
+            return true;
+        }
+
+        return false;
+    }
+
+    public void TurnPage(float delta)
+    {
+        isDelayPic = true;
+        dragVal += delta;
+        currDragVal += delta;
+        ValidDragVal(0f);
+        dragTime = 0.2f;
+        isDrag = true;
+        SoundManager.Instance.PlaySound(SoundManager.SOUND_CHG_PAGE);
+    }
+
+    public void Go2Curr()
+    {
+        if (currDragVal != 0f)
+        {
+            var d = currDragVal;
+            currDragVal = 0f;
+            TurnPage(d);
+        }
+    }
+
+    public void Go2TarById(int id)
+    {
+        var idx = ParkMgr.i.GetFrdIdx(id.ToString(CultureInfo.InvariantCulture));
+        if (idx >= 0)
+        {
+            Go2TarByIdx(idx);
+        }
+    }
+
+    /// <summary>Brings entry idx to the second cell, within the limits.</summary>
+    public void Go2TarByIdx(int idx) => TurnPage(eachH * (idx - ((currDragVal / eachH) + 1f)));
+
+    public void StopDrag()
+    {
+        dragSpeed = 0f;
+        isDrag = false;
+        currDragVal -= dragVal;
+        dragVal = 0f;
+    }
+
+    /// <summary>One frame of scroll motion; the neighbour page follows and the two swap at the half-page mark.</summary>
+    public void StartDrag()
+    {
+        if (CurPage is not { } page)
+        {
+            return;
+        }
+
+        if (MathF.Abs(dragVal) < minDragVal)
+        {
+            StopDrag();
+            if (isDelayPic)
+            {
+                isDelayPic = false;
+                page.UpdAllPic();
+            }
+
+            return;
+        }
+
+        var s = Smoothing.SmoothDamp(0f, dragVal, ref dragSpeed, dragTime, Time.Delta);
+        SetX(page, page.Node.LocalPosition.X + s);
+        var x = page.Node.LocalPosition.X;
+        dragVal -= s;
+        while (nbUnit is { } nb && CurPage is { } cur)
+        {
+            if (x < 0f)
+            {
+                x += unitH;
+                SetX(nb, x);
+                if (nb.TryUpd(NbType.Prev))
+                {
+                    nb.UpdCell(cur.minIdx - 1);
+                }
+
+                if (x >= halfH)
+                {
+                    break;
+                }
+
+                SwapUnit(NbType.Next);
+            }
+            else
+            {
+                x -= unitH;
+                SetX(nb, x);
+                if (nb.TryUpd(NbType.Next))
+                {
+                    nb.UpdCell(cur.maxIdx + 1);
+                }
+
+                if (x <= -halfH)
+                {
+                    break;
+                }
+
+                SwapUnit(NbType.Prev);
+            }
+
+            x = CurPage!.Node.LocalPosition.X;
+        }
+    }
+
+    /// <summary>The neighbour page becomes the tab's current page; the old current page the neighbour of type t.</summary>
+    public void SwapUnit(NbType type)
+    {
+        if (nbUnit is not { } nb || CurPage is not { } old)
+        {
+            return;
+        }
+
+        if (m_nCurType == BLACK_LIST)
+        {
+            m_blacklistUnit = nb;
+        }
+        else
+        {
+            currUnit = nb;
+        }
+
+        nb.UpdType(NbType.Curr);
+        nbUnit = old;
+        old.UpdType(type);
+    }
+
+    // Touches.
+
+    public override void MouseDown(Node node, Vector3 position)
+    {
+        var inPark = Here == Locale.Park;
+        if (inPark && node != visit && node != del)
+        {
+            visitAct = false;
+            if (ParkUi.i is { } bar)
+            {
+                bar.isAct = false;
+            }
+        }
+
+        if (node == visit)
+        {
+            if (inPark)
+            {
+                var face = TtOf(visit);
+                SetTt(visit, face == m_picVisit ? m_picVisitDown : face == m_picDelete ? m_picDeleteDown : face == m_picInvite ? m_picInviteDown : face);
+            }
+        }
+        else if (node == del)
+        {
+            if (inPark)
+            {
+                SetTt(del, delOnTt);
+            }
+        }
+        else if (PressedOf(node) is { } pressed)
+        {
+            SetTt(node, pressed);
+        }
+        else if (IsDragTarget(node, out var cell))
+        {
+            dragPosis?.Add(node, position);
+            isMoves?.Add(node, false);
+            if (cell != null)
+            {
+                cell.on?.SetActive(true);
+                tarCells?.Add(node, cell);
+            }
+        }
+    }
+
+    public override void MouseMove(Node node, Vector3 position)
+    {
+        if (dragPosis == null || isMoves == null || !dragPosis.Has(node))
+        {
+            return;
+        }
+
+        var recorded = dragPosis.Get(node);
+        if (!isMoves.Get(node) && MathF.Abs(position.X - recorded.X) < Cons.moveH)
+        {
+            return;
+        }
+
+        var d = mouseScale * Tool.UnPxH(recorded.X - position.X);
+        dragVal += d;
+        currDragVal += d;
+        ValidDragVal(extDragVal);
+        dragTime = 0.1f;
+        isDrag = true;
+        dragPosis.Cover(node, position);
+        isMoves.Cover(node, true);
+        tarCells?.Get(node)?.on?.SetActive(false);
+    }
+
+    public override void MouseUp(Node node, Vector3 position)
+    {
+        if (node == visit)
+        {
+            ReleaseVisit();
+        }
+        else if (node == del)
+        {
+            ReleaseDel();
+        }
+        else if (node == prev || node == prevAll || node == next || node == nextAll)
+        {
+            SetTt(node, NormalOf(node));
+            TurnPage(node == prev ? -pageH : node == next ? pageH : node == prevAll ? -maxDragVal : maxDragVal);
+        }
+        else if (node == invite)
+        {
+            SetTt(invite, inviteTt);
+        }
+        else if (node == tfFamily)
+        {
+            SetTt(tfFamily, familyTt);
+        }
+        else if (node == m_friendBtn || node == m_friendBtnTxt?.Node)
+        {
+            SetShowType(FRIEND_LIST);
+        }
+        else if (node == m_blacklistBtn || node == m_blacklistBtnTxt?.Node)
+        {
+            SetShowType(BLACK_LIST);
+        }
+        else if (dragPosis != null && isMoves != null && tarCells != null && dragPosis.Has(node))
+        {
+            var recorded = dragPosis.Get(node);
+            var dx = MathF.Abs(position.X - recorded.X);
+            if (dx > Cons.moveH || (isMoves.Get(node) && dx > 0f))
+            {
+                MouseMove(node, position);
+            }
+
+            var moving = isMoves.Get(node);
+            var cell = tarCells.Get(node);
+            dragPosis.Del(node);
+            isMoves.Del(node);
+            tarCells.Del(node);
+            if (moving)
+            {
+                if (ValidDragVal(0f))
+                {
+                    dragTime = 0.2f;
+                    isDrag = true;
+                }
+            }
+            else if (cell != null)
+            {
+                Tap(cell);
+            }
+        }
+    }
+
+    private void ReleaseVisit()
+    {
+        var face = TtOf(visit);
+        if (frd is { } user)
+        {
+            if (m_nCurType == BLACK_LIST)
+            {
+                MsgConfirmUI.Alert(false, ParkMgr.i.DelFromBlackListt, user, null, null, MSG_DEL_BLACK, user.uNick);
+            }
+            else if (Here == Locale.Park && face == m_picVisitDown)
+            {
+                SetTt(visit, m_picVisit);
+                ParkMgr.i.VisitUser(user.sId ?? string.Empty);
+            }
+        }
+
+        visitAct = false;
+    }
+
+    private void ReleaseDel()
+    {
+        if (Here == Locale.Park)
+        {
+            SetTt(del, delTt);
+        }
+
+        if (frd is { } user)
+        {
+            MsgConfirmUI.Alert(false, m_nCurType == BLACK_LIST ? ParkMgr.i.DelFromBlackListt : ParkMgr.i.DelFrd, user, null, null,
+                m_nCurType == BLACK_LIST ? MSG_DEL_BLACK : MSG_DEL_FRIEND, user.uNick);
+        }
+
+        visitAct = false;
+    }
+
+    private void Tap(FrdCell cell)
+    {
+        var name = cell.Node.Name;
+        if (CommonUtils.StrContainChar(name))
+        {
+            Debug.Log("friend list is enpty , request friendList and fresh ui!");
+            ParkMgr.i.InitFrd(null);
+            SetShowType(FRIEND_LIST);
+            return;
+        }
+
+        cell.on?.SetActive(false);
+        if (!long.TryParse(name, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var id))
+        {
+            return;
+        }
+
+        if (id == DataFactory.MyUserNId)
+        {
+            if (Here == Locale.Sport)
+            {
+                NoticeUi.iNote(LocalLang.Sport.myCard);
+            }
+            else if (Here == Locale.Park)
+            {
+                HouseScene.optType = FixUi.OPT_HOME;
+                DogMgr.outOptType = FixUi.OPT_HOME;
+                HouseScene.i?.Enter();
+            }
+
+            return;
+        }
+
+        if (id < 0)
+        {
+            return;
+        }
+
+        var user = m_nCurType == BLACK_LIST ? ParkMgr.i.GetUserFromBlacklistByID(name) : ParkMgr.i.GetFrdByZkId(name);
+        if (user == null)
+        {
+            Debug.LogWarning("this is no player in the list");
+            return;
+        }
+
+        if (Here == Locale.Sport)
+        {
+            SportOutUi.i?.SetCard(user, true);
+        }
+        else if (Here == Locale.Park)
+        {
+            var x = cell.Node.Position.X;
+            if (visit != null)
+            {
+                visit.Position = visit.Position with { X = x - 9.5f };
+            }
+
+            if (del != null)
+            {
+                del.Position = del.Position with { X = x - 13f };
+            }
+
+            frd = user;
+            visitAct = true;
+        }
+    }
+
+    /// <summary>A cell's touch child (on the item layer, its parent the cell) or the strip's background.</summary>
+    private bool IsDragTarget(Node node, out FrdCell? cell)
+    {
+        cell = node.Layer == Constants.LAYER_ITEM ? node.Parent?.GetComponent<FrdCell>() : null;
+        return cell != null || node == bg;
+    }
+
+    private Texture? PressedOf(Node node)
+        => node == prev ? prevOnTt : node == prevAll ? prevAllOnTt : node == next ? nextOnTt : node == nextAll ? nextAllOnTt
+            : node == invite ? inviteOnTt : node == tfFamily ? familyOnTt : null;
+
+    private Texture? NormalOf(Node node)
+        => node == prev ? prevTt : node == prevAll ? prevAllTt : node == next ? nextTt : node == nextAll ? nextAllTt : null;
+
+    private void DropNbUnit()
+    {
+        if (nbUnit != null)
+        {
+            Node.DestroyImmediate(nbUnit.Node);
+            nbUnit = null;
+        }
+    }
+
+    private static void SetX(FrdUnit page, float x) => page.Node.LocalPosition = page.Node.LocalPosition with { X = x };
+
+    private static Material? MatOf(Node? node) => node?.GetComponent<Renderer>()?.SharedMaterial;
+
+    /// <summary>The picture a button shows.</summary>
+    public static Texture? TtOf(Node? node) => MatOf(node)?.MainTexture;
+
+    private static void SetTt(Node? node, Texture? tt)
+    {
+        if (MatOf(node) is { } mat)
+        {
+            mat.MainTexture = tt;
+        }
+    }
 }

@@ -76,6 +76,10 @@ public sealed partial class Park
 
             DogGo(position);
         }
+        else if (node.Layer == Constants.LAYER_TEMP3 && node.GetComponent<TransDoorSrc>() is { } door)
+        {
+            door.OnClickDoor();
+        }
     }
 
     public override void MouseMove(Node node, Vector3 position)

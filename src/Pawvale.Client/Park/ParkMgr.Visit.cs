@@ -3,6 +3,8 @@ using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
 using Pawvale.House;
 using Pawvale.Player;
+using Pawvale.Progress;
+using Pawvale.Social;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -61,6 +63,8 @@ public sealed partial class ParkMgr
             {
                 ScreenShot.i!.IsAct = false;
             }
+
+            AchieveData.AddValAndSendMsg(AchieveManager.ACHIEVE_VISIT, 1);
         }
         else
         {
@@ -88,6 +92,9 @@ public sealed partial class ParkMgr
         return true;
     }
 
+    private static bool IsDoorGiftCheck(VisitCall? callback)
+        => callback is { Target: GiftManager } c && c.Method.Name == nameof(GiftManager.VisitCallback);
+
     private bool IsOwnVisit(VisitCall? callback) => callback is { } c && ReferenceEquals(c.Target, this) && c.Method.Name == nameof(RealVst);
 
     /// <summary>The visit request.</summary>
@@ -100,7 +107,10 @@ public sealed partial class ParkMgr
         GameUtils.SendMsg(json);
     }
 
-    /// <summary>A visit-data reply: a refused or blacklisted visit ends with an alert; else the data is kept and the caller called.</summary>
+    /// <summary>
+    /// A visit-data reply: a refused or blacklisted visit ends with an alert; else the data is kept and the caller
+    /// called. The gift manager's door check goes on even when the server refuses, so that a waiting gift still shows.
+    /// </summary>
     public void DoVst(JSONObject json)
     {
         var callback = json.GetSend<VisitCall>(VisitCallKey);
@@ -112,7 +122,10 @@ public sealed partial class ParkMgr
                 EndVisit();
             }
 
-            return;
+            if (!IsDoorGiftCheck(callback))
+            {
+                return;
+            }
         }
 
         if (ParseVst(json) is not { Length: > 0 } uid)
@@ -162,7 +175,7 @@ public sealed partial class ParkMgr
         user.ID = uid;
         if (json.GetRecd<JsonTable>(UserDataAction.Data) is { } d)
         {
-            UserDataAction.ParseUserBase(user, d);
+            UserDataAction.ParseVisitUserData(user, d);
         }
 
         UserDataAction.ParseUserPropData(user, json.GetRecd<JsonTable>(UserDataAction.Props));
@@ -196,6 +209,7 @@ public sealed partial class ParkMgr
         DataFactory.VisitUserId = id;
         House.House.i?.EnterDownStairs();
         isVst = false;
+        AchieveManager.SendGetMsg(id);
         if (InterMng.Instance.GetInterData(DataFactory.MyUserId, id) == null)
         {
             GameUtils.SendMsg(ProtocolConstants.InterConst.MSG_VAL, InterCmdData, "tu", id);

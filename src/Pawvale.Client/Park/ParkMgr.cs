@@ -76,6 +76,7 @@ public sealed partial class ParkMgr : AbstractBaseAction
             [CmdBlackList] = DealBlackListRS,
             [CmdAddBlackList] = DealAddBlackListRS,
             [SelfInfo.CmdProfile] = DoProfile,
+            [SelfInfo.CmdHead] = DoHead,
         };
     }
 
@@ -167,6 +168,15 @@ public sealed partial class ParkMgr : AbstractBaseAction
         if (!IsOk(json))
         {
             SelfInfo.CommitFailed(json);
+        }
+    }
+
+    /// <summary>A refused or failed head upload is the profile editors' to undo.</summary>
+    private static void DoHead(JSONObject json)
+    {
+        if (!IsOk(json))
+        {
+            SelfInfo.UploadFailed(json);
         }
     }
 

@@ -6,6 +6,7 @@ using Pawvale.Engine.Gui;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.Park;
+using Pawvale.Progress;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -93,6 +94,37 @@ public sealed class CenterUI : BaseUI
     /// <summary>The height between the top and bottom frame pieces.</summary>
     public float midHeight { get; private set; }
 
+    /// <summary>The cup pictures of no level and of levels 1, 2 and 3.</summary>
+    public Texture bgCupNone { get; } = new Texture2D(1, 1, "award_cup4");
+    public Texture bgCupCopper { get; } = new Texture2D(1, 1, "award_cup3");
+    public Texture bgCupSliver { get; } = new Texture2D(1, 1, "award_cup2");
+    public Texture bgCupKing { get; } = new Texture2D(1, 1, "award_cup1");
+
+    /// <summary>An achievement row's size (design units).</summary>
+    public const float aItemHeight = 134f;
+    public const float aItemWidth = 623f;
+
+    /// <summary>How far the list may be pulled past either end, and the smoothing times of a drag and a spring-back (s).</summary>
+    public const float DragOverrun = 168f;
+    public const float DragSmooth = 0.1f;
+    public const float SpringSmooth = 0.2f;
+
+    /// <summary>The achievement rows, one per kind; none until the list is first shown.</summary>
+    public List<CenterAItem> achieveList { get; } = [];
+
+    /// <summary>The last touch position of each list element being dragged.</summary>
+    public KvList<Node, Vector3> dragPosis { get; } = new();
+
+    /// <summary>The distance the list still has to move and its offset (design units); the running move's smoothing.</summary>
+    public float dragVal { get; private set; }
+    public float currDragVal { get; private set; }
+    public float dragTime { get; private set; }
+    public bool isDrag { get; private set; }
+    public float dragSpeed { get; private set; }
+
+    /// <summary>The largest regular offset: rows × row height − <see cref="midHeight"/>.</summary>
+    public float maxDragVal { get; private set; }
+
     /// <summary>The slot backgrounds' two looks.</summary>
     public Texture m_sliderBackground { get; } = new Texture2D(1, 1, "sliderBackground");
     public Texture m_sliderBackgroundChoose { get; } = new Texture2D(1, 1, "sliderBackgroundChoose");
@@ -111,6 +143,8 @@ public sealed class CenterUI : BaseUI
             SetVisible(sltIdx, value);
             if (!value)
             {
+                currDragVal -= dragVal;
+                (dragVal, dragSpeed, isDrag) = (0f, 0f, false);
                 if (ReferenceEquals(i, this))
                 {
                     i = null;
@@ -160,13 +194,17 @@ public sealed class CenterUI : BaseUI
         node.SetActive(true);
     }
 
-    /// <summary>Shows the player on the info tab.</summary>
+    /// <summary>Shows the player on the current tab: the info item, or every achievement row afresh.</summary>
     public void UpdateData(UserData record)
     {
         userData = record;
         if (sltIdx == TYPE_INFO)
         {
             infoItem.UpdateData(record);
+        }
+        else
+        {
+            achieveList.ForEach(row => row.FreshData());
         }
     }
 
@@ -191,11 +229,37 @@ public sealed class CenterUI : BaseUI
     {
         base.MouseDown(element, position);
         HideBigHead();
+        if (InList(element))
+        {
+            dragPosis.Cover(element, position);
+        }
+    }
+
+    /// <summary>A drag on the list moves it by the finger's vertical distance, held within the overrun past either end.</summary>
+    public override void MouseMove(Node element, Vector3 position)
+    {
+        base.MouseMove(element, position);
+        if (InList(element) && dragPosis.HasKey(element))
+        {
+            DragBy(element, position);
+        }
     }
 
     public override void MouseUp(Node element, Vector3 position)
     {
         base.MouseUp(element, position);
+        if (InList(element) && dragPosis.HasKey(element))
+        {
+            if (dragPosis.GetVal(element) != position)
+            {
+                DragBy(element, position);
+            }
+
+            dragPosis.DelKey(element);
+            SpringBack();
+            return;
+        }
+
         var item = infoItem;
         if (Is(element, m_btnClose))
         {
@@ -244,6 +308,9 @@ public sealed class CenterUI : BaseUI
         }
     }
 
+    /// <summary>The own head picture before the first photo chosen in this panel; none until one is chosen.</summary>
+    private HeadPicture? headBefore;
+
     /// <summary>A photo was chosen: kept for the next save, named in the own picture record and loaded from the device.</summary>
     public void SetLocalImgPath(string path)
     {
@@ -252,6 +319,7 @@ public sealed class CenterUI : BaseUI
             return;
         }
 
+        headBefore ??= HeadPicture.From(HeadImgManager.MyImgData);
         infoItem.headURL = path;
         HeadImgManager.MyImgData.HeadUrl = path[(path.LastIndexOf('/') + 1)..];
         GameUtils.StartGetLocalWWW(path, LoadEndFunc, DataFactory.MyUserId);
@@ -294,7 +362,7 @@ public sealed class CenterUI : BaseUI
         }
 
         me.RealName = Tool.ReplaceWords(me.RealName) ?? me.RealName;
-        SelfInfo.SendProfile(me, before, infoItem.sltSex, infoItem.headURL, infoItem.headURL.Length > 0);
+        SelfInfo.SendProfile(me, before, infoItem.sltSex, infoItem.headURL, infoItem.headURL.Length > 0, headBefore);
         infoItem.headURL = string.Empty;
     }
 
@@ -323,6 +391,28 @@ public sealed class CenterUI : BaseUI
         RemoveData(LevelName);
     }
 
+    /// <summary>Each frame while the list is shown and moves: a smoothed step of the distance left, until under one unit.</summary>
+    protected override void Update()
+    {
+        if (!_isAct || sltIdx != TYPE_ACHIEVE || !isDrag)
+        {
+            return;
+        }
+
+        if (Math.Abs(dragVal) < 1f)
+        {
+            currDragVal -= dragVal;
+            (dragVal, dragSpeed, isDrag) = (0f, 0f, false);
+            return;
+        }
+
+        var speed = dragSpeed;
+        var step = Pawvale.Engine.Cameras.Smoothing.SmoothDamp(0f, dragVal, ref speed, dragTime, Time.Delta);
+        dragSpeed = speed;
+        achieveList.ForEach(row => row.DragV(step));
+        dragVal -= step;
+    }
+
     /// <summary>While the info item edits, every GUI pass draws its fields in the game's field style.</summary>
     protected override void OnGui()
     {
@@ -347,6 +437,16 @@ public sealed class CenterUI : BaseUI
         if (tab == TYPE_ACHIEVE)
         {
             infoItem.Visible = false;
+            if (visible)
+            {
+                if (achieveList.Count == 0)
+                {
+                    InitAGui();
+                }
+
+                achieveList.ForEach(row => row.FreshData());
+            }
+
             Tool.WidgetActive(achieveParent, visible);
             GuiParts.Shown(maskTop, visible);
             GuiParts.Shown(maskBottom, visible);
@@ -379,6 +479,76 @@ public sealed class CenterUI : BaseUI
         {
             infoItem.UpdateData(record);
         }
+        else if (tab == TYPE_ACHIEVE)
+        {
+            maxDragVal = (achieveList.Count * aItemHeight) - midHeight;
+        }
+    }
+
+    /// <summary>One row per achievement kind, alternating backgrounds, placed one row height apart from the top.</summary>
+    private void InitAGui()
+    {
+        const string folder = FrameFolder + "achieve/";
+        for (var n = 0; n < AchieveManager.propDict.Count; n++)
+        {
+            var row = new CenterAItem { achieveType = (n + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) };
+            row.bgGui = Pic(folder + (n % 2 == 0 ? "u_m_award03" : "u_m_award04"), 0f, 0f, achieveParent);
+            Tool.GuiTtHV(row.bgGui, aItemWidth, aItemHeight);
+            row.guiAVal = Pic(folder + "award_bg_2", 0f, 0f, achieveParent);
+            row.bgCup = Pic(folder + "award_cup4", 0f, 0f, achieveParent);
+            row.bgCup.Texture = bgCupNone;
+            row.InitTexts(this);
+            foreach (var text in new[] { row.txtContent, row.txtTitle, row.txtProcess })
+            {
+                Under(text, achieveParent);
+            }
+
+            row.InitPos(130f, Cons.gameHeight - H(FrameFolder + "um_bg2_03") - ((n + 1) * aItemHeight));
+            achieveList.Add(row);
+        }
+
+        maxDragVal = (achieveList.Count * aItemHeight) - midHeight;
+    }
+
+    private bool InList(Node element)
+    {
+        for (var up = element; up != null; up = up.Parent)
+        {
+            if (Node.IsAlive(achieveParent) && ReferenceEquals(up, achieveParent))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The finger's vertical move since the element's last position joins the move, the offset held within the overrun.</summary>
+    private void DragBy(Node element, Vector3 position)
+    {
+        var delta = Tool.UnPxV(position.Y - dragPosis.GetVal(element).Y);
+        dragVal += delta;
+        currDragVal += delta;
+        // Held like this, a list shorter than the view stays within reach of its top too.
+        var held = currDragVal < -DragOverrun ? -DragOverrun : currDragVal > maxDragVal + DragOverrun ? maxDragVal + DragOverrun : currDragVal;
+        dragVal -= currDragVal - held;
+        currDragVal = held;
+        (dragTime, isDrag) = (DragSmooth, true);
+        dragPosis.Cover(element, position);
+    }
+
+    /// <summary>An offset past an end springs back to it.</summary>
+    private void SpringBack()
+    {
+        var target = currDragVal < 0f ? 0f : currDragVal > maxDragVal ? maxDragVal : currDragVal;
+        if (target == currDragVal)
+        {
+            return;
+        }
+
+        dragVal += target - currDragVal;
+        currDragVal = target;
+        (dragTime, isDrag) = (SpringSmooth, true);
     }
 
     /// <summary>The frame's pieces, strokes and books (hidden), the list masks, the tab buttons, close and return.</summary>

@@ -24,6 +24,9 @@ public sealed partial class MoneyManager
     /// <summary>A related visitor collected first: his name, title, bonus rate and bonus.</summary>
     public const string MSG_COLLECTED_RELATED = "10082";
 
+    /// <summary>How far before the model the icon floats when the model lies wholly behind its origin.</summary>
+    private const float IconGap = 5f;
+
     /// <summary>The icon template.</summary>
     public const string IconPath = "other/find_coin";
 
@@ -94,9 +97,12 @@ public sealed partial class MoneyManager
         icon.itemData = itemData;
         icon.NowType = state;
         AddIcon(parent.Name, icon);
-        var bounds = parent.GetComponent<Collider>()?.Bounds;
-        var z = (bounds?.Max.Z ?? 0f) + 1f;
-        icon.Node.LocalPosition = new Vector3(bounds?.Center.X ?? 0f, bounds?.Center.Y ?? 0f, z < 0 ? 5f : z);
+        var collider = parent.GetComponent<Collider>();
+        var bounds = collider is MeshCollider { SharedMesh: { } mesh } ? mesh.Bounds : collider?.Bounds;
+        // The house camera looks along +z: the icon floats just before the model's near face, where a tap meets it
+        // before the model.
+        var z = (bounds?.Min.Z ?? 0f) - 1f;
+        icon.Node.LocalPosition = new Vector3(bounds?.Center.X ?? 0f, bounds?.Center.Y ?? 0f, z > 0 ? -IconGap : z);
         icon.SetTimePos();
         UpdateSettleTime(parent.Name, Global.i?.IsMyRoom ?? false);
     }

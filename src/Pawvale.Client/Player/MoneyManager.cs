@@ -31,12 +31,13 @@ public sealed partial class MoneyManager
     /// <summary>Drops the singleton (logout).</summary>
     public static void LogoutGC() => _instance = null;
 
-    /// <summary>Per frame: the ready icons blink.</summary>
+    /// <summary>Per frame: the shown time plates fade and the ready icons blink.</summary>
     public void Update()
     {
         frameTicks++;
         foreach (var icon in moneyDict.Values)
         {
+            icon.UpdateHideTag();
             icon.UpdateCoinVisible();
         }
     }

@@ -59,8 +59,60 @@ public sealed class MoneyOpt : ItemBase
 
     private BagItem? _itemData;
 
-    /// <summary>The hourglass; none until the icon wakes.</summary>
+    /// <summary>The time plate template, the materials of its settle length, and where its parts sit on it.</summary>
+    public const string TimePlatePath = "other/find_coin2";
+
+    public const string TIME_MAT_HOUR = "other/fbx/Materials/time_hr";
+
+    public const string TIME_MAT_MIN = "other/fbx/Materials/time_min";
+
+    private const string PlateGoing = Textures + "time_going";
+
+    private const string ColonMark = "colon";
+
+    private const float CountdownSize = 0.7f;
+
+    private static readonly Vector3 DurationPos = new(1f, 6f, 2f);
+
+    private static readonly Vector3 HourPos = new(3f, 6f, 8f);
+
+    private static readonly Vector3 ColonOnePos = new(-1f, 6f, 8f);
+
+    private static readonly Vector3 MinPos = new(-9f, 6f, 8f);
+
+    private static readonly Vector3 ColonTwoPos = new(-12f, 6f, 8f);
+
+    private static readonly Vector3 SecPos = new(-21f, 6f, 8f);
+
+    /// <summary>Seconds the plate fades in, and when it starts fading out; it is gone a second later.</summary>
+    private const float FadeIn = 2f;
+
+    private const float FadeOutAt = 4f;
+
+    /// <summary>The time plate; none until the icon wakes.</summary>
+    public Node? timeShow { get; private set; }
+
+    /// <summary>The hourglass on the plate; none until the icon wakes.</summary>
     public Shalou? shalou { get; private set; }
+
+    /// <summary>The settle length on the plate, and the countdown's hours, minutes, seconds and colons.</summary>
+    public NumberGO? numberGO { get; private set; }
+
+    public NumberGO? hourGO { get; private set; }
+
+    public NumberGO? minGO { get; private set; }
+
+    public NumberGO? secGO { get; private set; }
+
+    public NumberGO? markColonOne { get; private set; }
+
+    public NumberGO? markColonTwo { get; private set; }
+
+    /// <summary>The countdown was shown once: from then on the plate's fading acts on it, not on the settle length.</summary>
+    public bool showProcess { get; private set; }
+
+    /// <summary>Game seconds at which the plate was last shown; 0 while it is not fading.</summary>
+    public float timeTagTime { get; private set; }
 
     /// <summary>A collect request went out for the ready coins.</summary>
     public bool collectFlag;
@@ -72,6 +124,11 @@ public sealed class MoneyOpt : ItemBase
         set
         {
             nowType = value;
+            if (timeShow is not null)
+            {
+                Tool.ActGo(false, timeShow);
+            }
+
             switch (value)
             {
                 case MONEY_TYPE_START:
@@ -83,8 +140,21 @@ public sealed class MoneyOpt : ItemBase
                     SetTexture("coin_ready");
                     break;
                 case MONEY_TYPE_PROCESS:
+                    GetTimeMat(_itemData?.settleType ?? 0);
                     Enabled = false;
+                    foreach (var figure in Countdown())
+                    {
+                        Tool.ActGo(true, figure.Node);
+                    }
+
+                    showProcess = true;
                     ShowProcessTime();
+                    ChgTimeAlpha(1f);
+                    if (Global.i?.IsMyRoom ?? false)
+                    {
+                        timeTagTime = GameNow;
+                    }
+
                     break;
                 case MONEY_TYPE_TIMEOUT:
                     Enabled = true;
@@ -122,40 +192,201 @@ public sealed class MoneyOpt : ItemBase
         }
     }
 
+    /// <summary>
+    /// Creation: the time plate under the icon with the hourglass on it, and the six figures (the settle length, the
+    /// countdown's hours, minutes, seconds and two colons) on the plate; the plate hidden.
+    /// </summary>
     public override void AwakeFunc()
     {
         base.AwakeFunc();
-        var glass = Store.i.GetGo(ShalouPath) ?? new Node(ShalouPath);
-        glass.SetActive(false);
+        timeShow = Store.i.GetGo(TimePlatePath, Node) ?? NewChild(TimePlatePath, Node);
+        var glass = Store.i.GetGo(ShalouPath, timeShow) ?? NewChild(ShalouPath, timeShow);
+        glass.LocalPosition = ShalouPos;
         shalou = glass.GetOrAddComponent<Shalou>();
         shalou.data = _itemData;
+        numberGO = Figure(timeShow, 1f);
+        hourGO = Figure(timeShow, CountdownSize);
+        minGO = Figure(timeShow, CountdownSize);
+        secGO = Figure(timeShow, CountdownSize);
+        markColonOne = Figure(timeShow, CountdownSize);
+        markColonTwo = Figure(timeShow, CountdownSize);
+        timeTagTime = 0f;
+        timeShow.SetActive(false);
+        colorAFlg = 1;
         collectFlag = false;
     }
 
-    /// <summary>Hangs the hourglass beside the icon under the item's model, hidden until the time left shows.</summary>
+    /// <summary>Hangs the plate under the item's model where the icon is, the settle length on it; both hidden.</summary>
     public void SetTimePos()
     {
-        if (shalou == null)
+        if (timeShow is null)
         {
             return;
         }
 
-        shalou.Node.SetParent(Node.Parent, false);
-        shalou.Node.LocalPosition = Node.LocalPosition + ShalouPos;
-        shalou.Node.SetActive(false);
+        Hang();
+        if (numberGO is not null)
+        {
+            numberGO.Node.LocalPosition = DurationPos;
+            numberGO.Node.SetActive(false);
+        }
+
+        timeShow.SetActive(false);
     }
 
-    /// <summary>Shows the hourglass with the time left of the running settle.</summary>
+    /// <summary>Shows the plate with the hourglass and the time the running settle still has.</summary>
     public void ShowProcessTime()
     {
-        if (shalou == null)
+        if (timeShow is null)
         {
             return;
         }
 
-        shalou.SetTexture(Shalou.TEX_NORMAL);
-        shalou.Node.SetActive(true);
+        SetPlateTexture(PlateGoing);
+        shalou?.SetTexture(Shalou.TEX_NORMAL);
+        ShowCountdown();
+        markColonOne?.SetMark(ColonMark);
+        markColonTwo?.SetMark(ColonMark);
+        Hang();
+        if (shalou is not null)
+        {
+            shalou.Node.LocalPosition = ShalouPos;
+        }
+
+        foreach (var (figure, at) in new[] { (hourGO, HourPos), (markColonOne, ColonOnePos), (minGO, MinPos), (markColonTwo, ColonTwoPos), (secGO, SecPos) })
+        {
+            if (figure is not null)
+            {
+                figure.Node.LocalPosition = at;
+            }
+        }
+
+        timeShow.SetActive(true);
+        shalou?.Node.SetActive(true);
+        numberGO?.Node.SetActive(false);
+        timeTagTime = GameNow;
+        showProcess = true;
     }
+
+    /// <summary>The plate's material by the settle length: hours from an hour up, else minutes, the figure showing how many.</summary>
+    public Material? GetTimeMat(int type)
+    {
+        var t = SettleMgr.GetTime(type);
+        var hours = t >= 3600;
+        var path = hours ? TIME_MAT_HOUR : TIME_MAT_MIN;
+        var material = new Material(Store.i.GetRes<Material>(path) ?? new Material()) { Name = path };
+        if (PlateRenderer() is { } plate)
+        {
+            plate.Material = material;
+        }
+
+        numberGO?.ChgNumber(hours ? t / 3600 : t / 60);
+        return material;
+    }
+
+    /// <summary>Every frame: the shown plate fades in over two seconds, holds, and fades out in the fifth.</summary>
+    public void UpdateHideTag()
+    {
+        if (timeTagTime <= 0f)
+        {
+            return;
+        }
+
+        var t = GameNow - timeTagTime;
+        if (t <= FadeIn)
+        {
+            ChgTimeAlpha(t / FadeIn);
+        }
+        else if (t >= FadeOutAt)
+        {
+            var a = 1f - (t - FadeOutAt);
+            if (a >= 0f)
+            {
+                ChgTimeAlpha(a);
+            }
+            else
+            {
+                timeShow?.SetActive(false);
+                ChgTimeAlpha(0f);
+                timeTagTime = 0f;
+            }
+        }
+    }
+
+    /// <summary>The plate's and the hourglass's alpha; the countdown, refreshed, or else the settle length takes it too.</summary>
+    public void ChgTimeAlpha(float alpha)
+    {
+        if (PlateRenderer()?.Material is { } material)
+        {
+            material.Color = new Color(1f, 1f, 1f, alpha);
+        }
+
+        shalou?.SetAlpha(alpha);
+        if (!showProcess)
+        {
+            numberGO?.ChgAlpha(alpha);
+            return;
+        }
+
+        ShowCountdown();
+        foreach (var figure in Countdown())
+        {
+            figure.ChgAlpha(alpha);
+        }
+    }
+
+    /// <summary>The time left as hours, minutes and seconds on the countdown.</summary>
+    private void ShowCountdown()
+    {
+        var r = (int)TimeLeft;
+        hourGO?.ChgNumber(r / 3600);
+        minGO?.ChgNumber(r % 3600 / 60);
+        secGO?.ChgNumber(r % 60);
+    }
+
+    private IEnumerable<NumberGO> Countdown()
+        => new[] { hourGO, minGO, secGO, markColonOne, markColonTwo }.OfType<NumberGO>();
+
+    /// <summary>The plate under the item's model at the icon's place.</summary>
+    private void Hang()
+    {
+        timeShow!.SetParent(Node.Parent, false);
+        timeShow.LocalPosition = Node.LocalPosition;
+    }
+
+    private static NumberGO? Figure(Node plate, float size)
+    {
+        var figure = GameUtils.NewNumber(NumberGO.ALIGN_CENTER);
+        if (figure is not null)
+        {
+            figure.Node.SetParent(plate, false);
+            figure.SetSize(size);
+        }
+
+        return figure;
+    }
+
+    private static Node NewChild(string name, Node parent)
+    {
+        var node = new Node(name);
+        node.SetParent(parent, false);
+        return node;
+    }
+
+    private Renderer? PlateRenderer() => timeShow?.GetComponent<Renderer>();
+
+    private void SetPlateTexture(string path)
+    {
+        if (PlateRenderer() is not { } plate)
+        {
+            return;
+        }
+
+        plate.Material ??= new Material();
+        plate.Material!.MainTexture = Store.TextureOf(Store.i.GetRes<PackagedAsset>(path));
+    }
+
+    private static float GameNow => Engine.Frames.Time.Elapsed;
 
     /// <summary>Seconds the running settle still has, on the device clock.</summary>
     public float TimeLeft => _itemData is { } item ? item.settleLeft - (float)(Now - item.settleNow).TotalSeconds : 0f;
@@ -494,14 +725,18 @@ public sealed class MoneyOpt : ItemBase
         }
     }
 
+    /// <summary>Removal; the plate's and the icon's materials and the settle length figure go with it, the plate itself with the model.</summary>
     public override void GC()
     {
-        if (shalou != null && Node.IsAlive(shalou))
+        var materials = new[] { Node.GetComponent<Renderer>()?.SharedMaterial, PlateRenderer()?.SharedMaterial };
+        base.GC();
+        foreach (var material in materials.OfType<Material>())
         {
-            Node.Destroy(shalou.Node);
+            Node.Destroy(material);
         }
 
-        base.GC();
+        numberGO?.GC();
+        numberGO = null;
     }
 
     private void SetTexture(string name)

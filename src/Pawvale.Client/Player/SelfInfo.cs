@@ -3,6 +3,7 @@ using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Engine.Frames;
+using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
 using Pawvale.Progress;
@@ -60,6 +61,9 @@ public sealed class SelfInfo : MouseUi
     /// <summary>The picture file already uploaded from this panel; a later save does not send it again.</summary>
     public string uploadedURL { get; private set; } = string.Empty;
 
+    /// <summary>The own head picture before the first photo chosen in this panel; none until one is chosen.</summary>
+    private HeadPicture? headBefore;
+
     public bool m_bMale { get; private set; }
 
     /// <summary>The chosen sex as the reply writes it: "1" boy, "2" girl.</summary>
@@ -104,6 +108,16 @@ public sealed class SelfInfo : MouseUi
 
     /// <summary>The dog list's holder.</summary>
     public Node? parentTransform { get; set; }
+
+    /// <summary>The achievement grid and the drag camera that scrolls it.</summary>
+    public Node? trans_grid { get; set; }
+    public Node? moveCamera { get; set; }
+
+    /// <summary>The cup pictures of no level and of levels 1, 2 and 3.</summary>
+    public Texture? bgCupNone { get; set; }
+    public Texture? bgCupCopper { get; set; }
+    public Texture? bgCupSliver { get; set; }
+    public Texture? bgCupKing { get; set; }
 
     /// <summary>Keeps the record and loads the panel's level.</summary>
     public static void OpenUI(UserData record)
@@ -291,6 +305,7 @@ public sealed class SelfInfo : MouseUi
     /// <summary>A picture was chosen: kept for the next save, named in the own picture record and loaded from the device.</summary>
     public void SetLocalImgPath(string path)
     {
+        headBefore ??= HeadPicture.From(HeadImgManager.MyImgData);
         headURL = path;
         HeadImgManager.MyImgData.HeadUrl = path[(path.LastIndexOf('/') + 1)..];
         GameUtils.StartGetLocalWWW(path, LoadEndFunc, DataFactory.MyUserId);
@@ -316,7 +331,94 @@ public sealed class SelfInfo : MouseUi
     {
         OnClickBack();
         Tabs(false);
+        InitAchieveUI();
     }
+
+    /// <summary>The achievement grid anew: the rows of every kind, the drag camera back at the top.</summary>
+    public void InitAchieveUI()
+    {
+        if (trans_grid is null)
+        {
+            return;
+        }
+
+        foreach (var row in trans_grid.Children.Reverse().ToList())
+        {
+            row.SetParent(null, false);
+            Node.Destroy(row);
+        }
+
+        for (var k = 1; k <= AchieveManager.propDict.Count; k++)
+        {
+            InitItem(k);
+        }
+
+        if (moveCamera != null)
+        {
+            if (moveCamera.GetComponent<SpringPosition>() is { } spring)
+            {
+                spring.Enabled = false;
+            }
+
+            moveCamera.LocalPosition = Vector3.Zero;
+        }
+
+        trans_grid.GetComponent<UiGrid>()?.Reposition();
+    }
+
+    /// <summary>
+    /// One row per level of the k-th kind, for the own counters at home and the visited player's elsewhere: its
+    /// cup or award, title, progress and goal.
+    /// </summary>
+    public void InitItem(int k)
+    {
+        if (AchieveManager.GetAchieveProp(k) is not { } kind || trans_grid is null)
+        {
+            return;
+        }
+
+        var userId = Global.i?.IsMyRoom ?? true ? DataFactory.MyUserId : DataFactory.VisitUserId;
+        var v = DataFactory.GetData<AchieveData>(userId)?.GetTargetVal(kind.id) ?? 0;
+        var bg = GetBgSpriteName(k);
+        foreach (var level in kind.GetAchieveItemList() ?? [])
+        {
+            var progress = v < level.Val
+                ? LocalLang.AchieveConst.PROCESS_PREFIX + v.ToString(CultureInfo.InvariantCulture) + "/" + level.Val.ToString(CultureInfo.InvariantCulture)
+                : LocalLang.AchieveConst.PROCESS_COMPLETE;
+            CreateItem().FreshData(k, bg, GetIconByLv(level, v), level.Name, progress, CenterAItem.GoalText(kind, level));
+        }
+    }
+
+    /// <summary>A new row in the grid, scrolled by the drag camera.</summary>
+    public AchieveArrItem CreateItem() => AchieveArrItem.Build(trans_grid!);
+
+    /// <summary>"itembg" for odd kinds, "itembg2" for even ones.</summary>
+    public static string GetBgSpriteName(int k) => k % 2 == 1 ? "itembg" : "itembg2";
+
+    /// <summary>The empty cup below the target; a reached level's award icon when it is there, else the cup of its level.</summary>
+    public Texture? GetIconByLv(AchieveItem? nowItem, int achieveValue)
+    {
+        if (nowItem is null || achieveValue < nowItem.Val)
+        {
+            return bgCupNone;
+        }
+
+        if (nowItem.HasAward() && Store.TextureOf(Store.i.GetIconTt(nowItem.awardId, null, null)) is { } icon)
+        {
+            return icon;
+        }
+
+        return GetIconByLv(nowItem.lvl);
+    }
+
+    /// <summary>The cup of a level: 1 copper, 2 silver, 3 king, any other none.</summary>
+    public Texture? GetIconByLv(int lv) => lv switch
+    {
+        1 => bgCupCopper,
+        2 => bgCupSliver,
+        3 => bgCupKing,
+        _ => bgCupNone,
+    };
 
     /// <summary>The k-th entry of the list opens the card of the k-th dog and closes the panel; an empty entry does nothing.</summary>
     public void UpdateItems(Node entry)
@@ -349,7 +451,7 @@ public sealed class SelfInfo : MouseUi
         }
 
         UpdataNotice();
-        SendProfile(me, before, sltSex, headURL, headURL.Length > 0 && headURL != uploadedURL);
+        SendProfile(me, before, sltSex, headURL, headURL.Length > 0 && headURL != uploadedURL, headBefore);
         if (headURL.Length > 0)
         {
             uploadedURL = headURL;
@@ -358,9 +460,10 @@ public sealed class SelfInfo : MouseUi
 
     /// <summary>
     /// Sends the record's profile ("u" "4", free texts Base64) with the fields it had before for a refused save to
-    /// restore; a chosen picture is named, and uploaded ("u" "6") when <paramref name="upload"/>.
+    /// restore; a chosen picture is named, and uploaded ("u" "6") when <paramref name="upload"/> with the picture it
+    /// replaces for a refused upload to show again.
     /// </summary>
-    public static void SendProfile(UserData me, ProfileFields before, string sex, string head, bool upload)
+    public static void SendProfile(UserData me, ProfileFields before, string sex, string head, bool upload, HeadPicture? headBefore = null)
     {
         var json = GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_USER, CmdProfile,
             "rn", CommonUtils.Base64Encode(me.RealName), "s", CommonUtils.Base64Encode(me.Sign), "cn", CommonUtils.Base64Encode(me.Constellation),
@@ -374,8 +477,38 @@ public sealed class SelfInfo : MouseUi
         GameUtils.SendMsg(json);
         if (upload)
         {
-            GameUtils.UploadImg(head, GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_USER, CmdHead));
+            var picture = GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_USER, CmdHead);
+            picture.JustAdd(HeadPicture.ContextKey, headBefore);
+            GameUtils.UploadImg(head, picture);
         }
+    }
+
+    /// <summary>
+    /// A refused or failed head upload: the own picture record, the HUD and the open panels show the old picture
+    /// again, the next save may upload the photo anew, and the player is told.
+    /// </summary>
+    public static void UploadFailed(JSONObject json)
+    {
+        var record = HeadImgManager.MyImgData;
+        json.GetSend<HeadPicture>(HeadPicture.ContextKey)?.ApplyTo(record);
+        var texture = Store.TextureOf(record.HeadTt);
+        UserUi.i?.FreshHead(record.key ?? string.Empty, texture);
+        if (i is { } panel)
+        {
+            panel.uploadedURL = string.Empty;
+            if (IsMine)
+            {
+                panel.ShowPortrait(userData!);
+            }
+        }
+
+        if (CenterUI.i is { } centre)
+        {
+            centre.UpdateHead(texture);
+            centre.FreshHead(texture);
+        }
+
+        TipDlg.AlertMsg(LocalLang.CONTROL_FAILED);
     }
 
     /// <summary>The form's texts, birthday and sex go into the signed-in player's record and the nickname cookie.</summary>

@@ -21,6 +21,13 @@ internal static class SelfInfoLevel
         ui.back = Button(ui, node, nameof(SelfInfo.back), 320f, -240f, nameof(SelfInfo.OnClickBack));
         Button(ui, node, "close", 400f, 260f, nameof(SelfInfo.OnClickClose));
         ui.tfAchieveParent = UiTools.AddChild(node, nameof(SelfInfo.tfAchieveParent));
+        ui.moveCamera = UiTools.AddChild(ui.tfAchieveParent, nameof(SelfInfo.moveCamera));
+        ui.moveCamera.AddComponent<ZkDraggableCamera>();
+        ui.trans_grid = UiTools.AddChild(ui.tfAchieveParent, nameof(SelfInfo.trans_grid));
+        var rows = ui.trans_grid.AddComponent<UiGrid>();
+        rows.Arrangement = GridArrangement.Vertical;
+        rows.CellHeight = Progress.AchieveArrItem.RowHeight;
+        (ui.bgCupNone, ui.bgCupCopper, ui.bgCupSliver, ui.bgCupKing) = (Cup("award_cup4"), Cup("award_cup3"), Cup("award_cup2"), Cup("award_cup1"));
         var info = UiTools.AddChild(node, nameof(SelfInfo.tfInfoParent));
         ui.tfInfoParent = info;
         ui.txtID = Text(info, nameof(SelfInfo.txtID), -300f, 200f);
@@ -65,6 +72,8 @@ internal static class SelfInfoLevel
         grid.CellWidth = 130f;
         node.SetActive(true);
     }
+
+    private static Engine.Rendering.Texture Cup(string name) => new Engine.Rendering.Texture2D(1, 1, name);
 
     private static Sprite Button(SelfInfo ui, Node parent, string name, float x, float y, string handler)
         => DialogParts.Button(parent, name, new Vector3(x, y, -1f), ui.Node, handler).Button.AddComponent<Sprite>();

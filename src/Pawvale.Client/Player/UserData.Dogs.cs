@@ -203,46 +203,90 @@ public sealed partial class UserData
 
     private GameData? _currDog;
 
+    /// <summary>Where the dog selection stands in <see cref="dogList"/>; none at start. Only <see cref="nextDog"/> moves it.</summary>
+    public LinkedListNode<GameData>? dogNode;
+
     /// <summary>
-    /// The dog now shown: the kept one while it still qualifies, else the first that does (own, not in care, and in
-    /// the own room on the current floor); none when none qualifies.
+    /// The dog now shown, searched from the selection's position on to the end of the list: the player's own dog not
+    /// away in care (the last of the list may be, and then none is shown) that, in the own room, lives on the current
+    /// floor. None while no own dog is on the current floor, and in the own house anywhere but the room and the yard.
+    /// A search that runs past the last dog finds none, and the next one starts again at the first.
     /// </summary>
     public GameData? currDog
     {
         get
         {
-            var shown = ShownDogs();
-            if (_currDog is null || !shown.Contains(_currDog))
-            {
-                _currDog = shown.FirstOrDefault();
-            }
-
-            return _currDog;
-        }
-    }
-
-    /// <summary>The next shown dog after <see cref="currDog"/>, which it becomes; none after the last.</summary>
-    public GameData? validNextDog
-    {
-        get
-        {
-            if (currDog is not { } now)
+            _currDog = null;
+            var global = Global.i;
+            if (DogMgr.i is not { HasCurFloorDog: true } || (global is { IsMyRoom: true } && global.loc is not (Locale.Room or Locale.Yard)))
             {
                 return null;
             }
 
-            var shown = ShownDogs();
-            var next = shown.IndexOf(now) + 1;
-            _currDog = next < shown.Count ? shown[next] : null;
+            dogNode ??= dogList.First;
+            while (dogNode is not null && !Qualifies(dogNode.Value))
+            {
+                dogNode = dogNode.Next;
+            }
+
+            _currDog = dogNode is { Value: { isCared: false } found } ? found : null;
             return _currDog;
         }
     }
 
-    private List<GameData> ShownDogs()
+    /// <summary>The selection steps to the next dog of the list and searches from there; none after the last.</summary>
+    public GameData? nextDog
     {
-        var inRoom = Global.i?.IsMyRoom == true && Global.i.loc == Locale.Room;
-        return dogDict.Values.Where(d => !d.isCared && DataFactory.IsMy(d.userId) && (!inRoom || d.store == House.House.CurFloor)).ToList();
+        get
+        {
+            dogNode = dogNode is null ? dogList.First : dogNode.Next;
+            if (dogNode is null)
+            {
+                _currDog = null;
+                return null;
+            }
+
+            return currDog;
+        }
     }
+
+    /// <summary>
+    /// The dog to dress after the current one: none without a current dog; else the next one, stepping on past dogs
+    /// away in care or not the player's (and, in the own room, off the current floor); none when a step finds none.
+    /// </summary>
+    public GameData? validNextDog
+    {
+        get
+        {
+            if (_currDog is null)
+            {
+                return null;
+            }
+
+            var next = nextDog;
+            var global = Global.i;
+            if (global is { IsMyRoom: true } && global.loc is not (Locale.Room or Locale.Yard))
+            {
+                return next;
+            }
+
+            for (var steps = 0; next is not null && steps < dogList.Count && !Shown(next); steps++)
+            {
+                next = nextDog;
+            }
+
+            return next is not null && Shown(next) ? next : null;
+        }
+    }
+
+    /// <summary>May the selection stop at the dog: own, not away in care unless the last of the list, and in the own room on the current floor.</summary>
+    private bool Qualifies(GameData dog)
+        => (!dog.isCared || ReferenceEquals(dog, dogList.Last?.Value)) && DataFactory.IsMy(dog.userId) && OnShownFloor(dog);
+
+    private static bool Shown(GameData dog) => !dog.isCared && DataFactory.IsMy(dog.userId) && OnShownFloor(dog);
+
+    private static bool OnShownFloor(GameData dog)
+        => Global.i is not { IsMyRoom: true, loc: Locale.Room } || dog.store == House.House.CurFloor;
 
     /// <summary>Unexpired adoption cards held, plus the two places every player has.</summary>
     public int liveDogCnt => AdoptionCards.Count(card => !card.isExpire) + GameUtils.FREE_DOG_CNT;

@@ -684,7 +684,11 @@ public sealed class UserDataAction : AbstractBaseAction
     /// <summary>Skill fields that hold no equipped skill.</summary>
     private static readonly SkillField[] NoSkillFields = [SkillField.Begin, SkillField.Last];
 
-    /// <summary>The base attributes (a missing one at the minimum), the skills and the skill-field locks.</summary>
+    /// <summary>
+    /// The base attributes (a missing one at the minimum), the skills with their template values (an equipped one
+    /// in its field, its first buff added once), the master and servants, the skill-field locks and the opponents
+    /// fought.
+    /// </summary>
     private static void ParseBattle(BattleData battle, JsonTable datas)
     {
         var attrs = CommonUtils.GetVal<JsonTable>(datas, "battle_prop");
@@ -700,10 +704,20 @@ public sealed class UserDataAction : AbstractBaseAction
                 continue;
             }
 
-            var skill = new Skill { id = (SkillTable)Int(entry, "bteqsklid"), equipmentField = (SkillField)Int(entry, "eqsklfld") };
+            var skill = new Skill { id = (SkillTable)Int(entry, "bteqsklid") };
+            if (BattleDataCons.skillTable.TryGetValue(skill.id, out var template))
+            {
+                skill.DepthCopy(template);
+            }
+
+            skill.equipmentField = (SkillField)Int(entry, "eqsklfld");
             if (!NoSkillFields.Contains(skill.equipmentField))
             {
                 battle.selectSkills[skill.equipmentField] = new SkillFieldInfo(false, skill);
+                if (skill.buffs.TryGetValue(0, out var first) && !battle.HasBuff(first) && BattleDataCons.buffTable.TryGetValue(first, out var buff))
+                {
+                    battle.AddBuff(buff.Clone());
+                }
             }
 
             battle.skills.Add(skill);
@@ -726,6 +740,23 @@ public sealed class UserDataAction : AbstractBaseAction
             else
             {
                 battle.selectSkills[(SkillField)field] = new SkillFieldInfo(unlocked, null);
+            }
+        }
+
+        if (CommonUtils.GetVal<string>(datas, "pk_notes") is { } notes)
+        {
+            battle.battleNotes.Clear();
+            foreach (var note in notes.Split(',', StringSplitOptions.RemoveEmptyEntries))
+            {
+                try
+                {
+                    battle.battleNotes.Add(new CatID(note));
+                }
+                catch (FormatException)
+                {
+                    // One bad opponent must not lose the rest of the reply.
+                    Debug.LogWarning("[UserDataAction.ParseDogData] \"pk_notes\" has a bad fighter: " + note);
+                }
             }
         }
     }

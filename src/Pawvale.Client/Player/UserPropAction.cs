@@ -10,9 +10,9 @@ namespace Pawvale.Player;
 
 /// <summary>
 /// The handler of module "up", the player's properties: power "1", the rating reward "3", love "4", the beauty count
-/// "7", the property refresh "8" and the New Year greeting's gift "9". Branches on the SENT command. A play fight's
-/// coins ("6") fell when it ended, so its reply drops none again; the rating state "5" and the message setting "11"
-/// need no handling.
+/// "7", the property refresh "8" and the New Year greeting's gift "9". Branches on the SENT command. A won play
+/// fight's coins ("6") fall at the own dog once the server has the result; the rating state "5" and the message
+/// setting "11" need no handling.
 /// </summary>
 public sealed class UserPropAction : AbstractBaseAction
 {
@@ -69,9 +69,22 @@ public sealed class UserPropAction : AbstractBaseAction
                 }
 
                 break;
+            case CMD_PK_MONEY:
+                PkCoins(json);
+                break;
             case CMD_BAINIAN:
                 Gift(json);
                 break;
+        }
+    }
+
+    /// <summary>Coins worth the SENT "mpk" fall at the model of the sent dog; a lost or drawn fight drops none.</summary>
+    private static void PkCoins(JSONObject json)
+    {
+        var coins = json.GetSend<int>("mpk");
+        if (coins > 0 && json.GetSend<GameData>("dd") is { } dog && DogMgr.GetDog(dog.key) is { } model)
+        {
+            ItemFactory.DropCoin(model.Position, coins, MoneyManager.DogCoin);
         }
     }
 

@@ -1,54 +1,170 @@
+using System.Globalization;
+using System.Xml;
+using Pawvale.Common;
+using Pawvale.House;
 using Pawvale.Startup;
 
 namespace Pawvale.Progress;
 
-/// <summary>The achievements.</summary>
+/// <summary>
+/// The achievements: the table of kinds and their levels, the requests of module "a" and the counter updates that
+/// its replies and other modules' replies carry ("t", "val", awards in "aad").
+/// </summary>
 public static class AchieveManager
 {
-    static AchieveManager() => StaticReset.Register(typeof(AchieveManager), () =>
-    {
-        ids.Clear();
-        typeVals.Clear();
-    });
+    static AchieveManager() => StaticReset.Register(typeof(AchieveManager), () => propDict.Clear());
 
-    /// <summary>The player's achievement value by achievement type, as replies last reported it.</summary>
-    public static Dictionary<string, int> typeVals { get; } = new(StringComparer.Ordinal);
+    /// <summary>The module and its commands: a player's counters, a new counter value.</summary>
+    public const string MSG_VAL = "a";
+    public const string CMD_GET = "1";
+    public const string CMD_UPD = "2";
 
-    /// <summary>Keeps the achievement value ("val") of the type ("t") a reply carries; nothing without a type.</summary>
-    public static void ParseSomeTypeAchieve(JSONObject json)
-    {
-        if (json.GetRecd<string>(AchieveType) is { Length: > 0 } type)
-        {
-            typeVals[type] = json.GetRecd<int>(AchieveVal);
-        }
-    }
+    public const string ACHIEVE_VISIT = "1";
+    public const string ACHIEVE_CLEAR = "2";
+    public const string ACHIEVE_GIFT = "3";
+    public const string ACHIEVE_USE_COIN = "4";
+    public const string ACHIEVE_COLLECT_COIN = "5";
+    public const string ACHIEVE_COLLECT_OTHER_COIN = "6";
+    public const string ACHIEVE_SHARE = "7";
+    public const string ACHIEVE_BUY_CLOTHES = "8";
+    public const string ACHIEVE_BUY_PAINT = "9";
+    public const string ACHIEVE_BUY_OUT_PAINT = "10";
+    public const string ACHIEVE_BALL = "11";
+    public const string ACHIEVE_ADOPT_CAT = "12";
+    public const string ACHIEVE_LV_UP = "13";
+    public const string ACHIEVE_FRIEND = "14";
 
-    /// <summary>The achievement kind that counts the player's dogs.</summary>
-    public const string CatAdoptType = "12";
+    /// <summary>The kinds, and at the same index the key of each one's counter in a get reply.</summary>
+    public static readonly string[] achieveTypes =
+    [
+        ACHIEVE_VISIT, ACHIEVE_CLEAR, ACHIEVE_GIFT, ACHIEVE_USE_COIN, ACHIEVE_COLLECT_COIN, ACHIEVE_COLLECT_OTHER_COIN, ACHIEVE_SHARE,
+        ACHIEVE_BUY_CLOTHES, ACHIEVE_BUY_PAINT, ACHIEVE_BUY_OUT_PAINT, ACHIEVE_BALL, ACHIEVE_ADOPT_CAT, ACHIEVE_LV_UP, ACHIEVE_FRIEND,
+    ];
 
-    /// <summary>Sets the dog-count achievement to the player's number of dogs.</summary>
-    public static void CheckCatAdoptAchive()
-    {
-        if (DataFactory.MyUserData is { } me)
-        {
-            typeVals[CatAdoptType] = me.dogDict.Count;
-        }
-    }
+    public static readonly string[] achieveTypesInJson = ["v", "cr", "gif", "uc", "cc", "coc", "shr", "bc", "bp", "bop", "b", "hc", "lu", "hs"];
+
+    /// <summary>The kinds by id, in the order their ids were first stored.</summary>
+    public static Dictionary<string, AchieveProp> propDict { get; } = new(StringComparer.Ordinal);
 
     private const string AchieveType = "t";
-
     private const string AchieveVal = "val";
+    private const string Awards = "aad";
 
-    /// <summary>Achievement ids, in table order.</summary>
-    public static List<string> ids { get; } = [];
-
-    /// <summary>Parses the achievement table ("xml/lang/" + language folder + "/achieve_prop").</summary>
+    /// <summary>
+    /// Parses the achievement table ("xml/lang/" + language folder + "/achieve_prop"): kinds with "id", "name",
+    /// "content", their levels with "lvl", "name", "val", "award", "award_count". A kind read again replaces the
+    /// earlier one in its place.
+    /// </summary>
     public static string? xml
     {
         set
         {
-            ids.Clear();
-            ids.AddRange(XMLFactory.RowIds(value));
+            if (string.IsNullOrEmpty(value))
+            {
+                return;
+            }
+
+            foreach (var kind in XMLFactory.ParseXML(value).ChildNodes.OfType<XmlElement>())
+            {
+                var prop = new AchieveProp { id = kind.GetAttribute("id"), name = kind.GetAttribute("name"), content = kind.GetAttribute("content") };
+                foreach (var level in kind.ChildNodes.OfType<XmlElement>())
+                {
+                    prop.AddAchieveItem(new AchieveItem
+                    {
+                        propId = prop.id,
+                        lvl = Int(level.GetAttribute("lvl")),
+                        Name = level.GetAttribute("name"),
+                        Val = Int(level.GetAttribute("val")),
+                        awardId = level.HasAttribute("award") ? level.GetAttribute("award") : AchieveItem.INIT_AWARD_ID,
+                        awardCount = Int(level.GetAttribute("award_count")),
+                    });
+                }
+
+                propDict[prop.id] = prop;
+            }
         }
     }
+
+    public static AchieveProp? GetAchieveProp(string id) => propDict.GetValueOrDefault(id);
+
+    /// <summary>The kind at the 1-based position in table order; none outside 1 .. the number of kinds.</summary>
+    public static AchieveProp? GetAchieveProp(int index) => index >= 1 && index <= propDict.Count ? propDict.Values.ElementAt(index - 1) : null;
+
+    public static AchieveItem? GetAchieveItem(string id, int val) => GetAchieveProp(id)?.GetAchieveItem(val);
+
+    public static AchieveItem? GetNextAchieveItem(string id, int val) => GetAchieveProp(id)?.GetNextAchieveItem(val);
+
+    /// <summary>Sets the signed-in player's dog-count achievement to the number of the player's dogs and reports it.</summary>
+    public static void CheckCatAdoptAchive()
+    {
+        if (DataFactory.MyUserData is not { } me || DataFactory.GetData<AchieveData>(DataFactory.MyUserId) is not { } mine)
+        {
+            return;
+        }
+
+        var count = me.allDogCnt;
+        mine.UpdateValWhenReceiveData(ACHIEVE_ADOPT_CAT, count);
+        SendUpdMsg(ACHIEVE_ADOPT_CAT, count);
+    }
+
+    /// <summary>Asks for a player's counters.</summary>
+    public static void SendGetMsg(string userId) => SendMsg(CMD_GET, "u", userId);
+
+    /// <summary>Reports a new value of the signed-in player's counter.</summary>
+    public static void SendUpdMsg(string type, int cnt) => SendMsg(CMD_UPD, AchieveType, type, AchieveVal, cnt);
+
+    public static void SendMsg(string cmd, params object?[] paramVals) => GameUtils.SendMsg(MSG_VAL, cmd, paramVals);
+
+    /// <summary>A reply of module "a", by the command sent: a player's counters, or a counter update.</summary>
+    public static void DoProccess(JSONObject respData)
+    {
+        switch (respData.GetSend<string>(ProtocolConstants.MsgCmdData.CMD))
+        {
+            case CMD_GET:
+                ParseData(respData);
+                break;
+            case CMD_UPD:
+                ParseSomeTypeAchieve(respData);
+                break;
+        }
+    }
+
+    /// <summary>Every counter of the player asked for (the signed-in one without "u"); a missing counter reads 0.</summary>
+    private static void ParseData(JSONObject respData)
+    {
+        var userId = respData.GetSend<string>("u") is { Length: > 0 } sent ? sent : DataFactory.MyUserId;
+        if (DataFactory.GetData<AchieveData>(userId) is not { } record)
+        {
+            return;
+        }
+
+        record.UserId = userId!;
+        for (var k = 0; k < achieveTypes.Length; k++)
+        {
+            record.UpdateValWhenReceiveData(achieveTypes[k], Int(respData.GetRecd<string>(achieveTypesInJson[k])));
+        }
+
+        record.Inited = true;
+    }
+
+    /// <summary>
+    /// Keeps the achievement value ("val") of the kind ("t") a reply carries for the signed-in player and puts each
+    /// awarded item ("aad") into the bag; nothing without a kind.
+    /// </summary>
+    public static void ParseSomeTypeAchieve(JSONObject json)
+    {
+        if (json.GetRecd<string>(AchieveType) is not { Length: > 0 } type || DataFactory.GetData<AchieveData>(DataFactory.MyUserId) is not { } mine)
+        {
+            return;
+        }
+
+        mine.UpdateValWhenReceiveData(type, json.GetRecd<int>(AchieveVal));
+        foreach (var award in json.GetRecd<List<object?>>(Awards)?.OfType<JsonTable>() ?? [])
+        {
+            BagMgr.i.AddItem(CommonUtils.GetVal<string>(award, "i") ?? string.Empty, CommonUtils.GetVal<string>(award, "idx") ?? string.Empty);
+        }
+    }
+
+    /// <summary>A decimal text; an empty one reads 0.</summary>
+    private static int Int(string? text) => string.IsNullOrEmpty(text) ? 0 : int.Parse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
 }

@@ -1,26 +1,85 @@
+using Pawvale.Engine.Frames;
+using Pawvale.Engine.Scene;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
 namespace Pawvale.Social;
 
-/// <summary>The broadcast panel. Closing hides it; it stays built for the next opening.</summary>
-public sealed class GGUI : MouseUi
+/// <summary>
+/// The broadcast panel, its own level "GGUI", kept under the root object once built: it is opened for a kind (1 a
+/// player's personal notice) and a user. Closing hides it; it stays built for the next opening.
+/// </summary>
+public sealed class GGUI : BaseUI
 {
     static GGUI() => StaticReset.Register(typeof(GGUI), () => i = null);
+
+    /// <summary>The kind of a player's personal notice.</summary>
+    public const int TYPE_PER = 1;
 
     /// <summary>The live panel; none while it is not built.</summary>
     public static GGUI? i { get; private set; }
 
+    /// <summary>The panel exists and is open.</summary>
+    public static bool IsOpen => Node.IsAlive(i) && i.isAct;
+
+    /// <summary>The kind the panel was opened with and whose notice it shows.</summary>
+    public int type { get; private set; }
+
+    public string userId { get; private set; } = string.Empty;
+
+    public bool isAct { get; private set; }
+
+    /// <summary>Opens the panel for the kind and user (args: kind, user id); the first time its level is loaded and takes them at start.</summary>
+    public static void OpenUI(object?[] args)
+    {
+        if (!Node.IsAlive(i))
+        {
+            LoadLevel(GG_UI);
+            pVals[GG_UI] = args;
+            return;
+        }
+
+        i.Open(args);
+    }
+
     /// <summary>Closes the panel when it is open; nothing when there is none.</summary>
     public static void Unact()
     {
-        if (i != null && i.Node.ActiveSelf)
+        if (IsOpen)
         {
+            i!.isAct = false;
             i.Node.SetActive(false);
         }
     }
 
-    protected override void Awake() => i = this;
+    /// <summary>The level "GGUI": the panel's node.</summary>
+    public static void BuildLevel(Host host) => new Node(GG_UI, host).AddComponent<GGUI>();
+
+    /// <summary>Shows the kind for the user.</summary>
+    public void ShowUI(int kind, string user)
+    {
+        type = kind;
+        userId = user;
+    }
+
+    protected override void Awake()
+    {
+        i = this;
+        if (Node.IsAlive(Global.i))
+        {
+            Node.SetParent(Global.i.Node, true);
+        }
+    }
+
+    protected override void Start()
+    {
+        if (pVals.GetValueOrDefault(GG_UI) is { } args)
+        {
+            Open(args);
+        }
+
+        RemoveData(GG_UI);
+    }
 
     protected override void OnDestroy()
     {
@@ -28,5 +87,12 @@ public sealed class GGUI : MouseUi
         {
             i = null;
         }
+    }
+
+    private void Open(object?[] args)
+    {
+        Node.SetActive(true);
+        isAct = true;
+        ShowUI(args.ElementAtOrDefault(0) is int kind ? kind : 0, args.ElementAtOrDefault(1) as string ?? string.Empty);
     }
 }

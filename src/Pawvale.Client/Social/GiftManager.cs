@@ -95,6 +95,43 @@ public sealed class GiftManager
         DataFactory.VisitUserId = string.Empty;
     }
 
+    /// <summary>The current gift's sender's data is there; writing true also refreshes the door gift.</summary>
+    public bool HasData
+    {
+        get => hasData;
+        set
+        {
+            hasData = value;
+            if (value)
+            {
+                FreshDoorGift();
+            }
+        }
+    }
+
+    private bool hasData;
+
+    /// <summary>The park manager's completion of the sender's data, also when the server refused it.</summary>
+    public void VisitCallback(string id, object? param) => HasData = true;
+
+    /// <summary>Makes sure the sender's data is there, then marks it (<see cref="VisitCallback"/>).</summary>
+    public void SendVisitMsg(string id) => Park.ParkMgr.i.VisitData(id, VisitCallback, null);
+
+    /// <summary>The gift at the house door: shown in the own room or yard while a gift is current and its sender's data is there, else hidden.</summary>
+    public void FreshDoorGift()
+    {
+        if (!Global.IsEnterGame || House.House.i is not { } house)
+        {
+            return;
+        }
+
+        var shown = Global.i is { IsMyRoom: true, loc: Locale.Room or Locale.Yard } && nowGift != null && hasData;
+        if (Node.IsAlive(house.doorGift))
+        {
+            house.doorGift!.SetActive(shown);
+        }
+    }
+
     /// <summary>What the messenger dog carries in its mouth; none when no delivery runs.</summary>
     public Node? nowGiftTf { get; set; }
 

@@ -84,6 +84,8 @@ public static class ClientBoot
         host.Levels.Register(BaseUI.INTER_UI, InterUI.BuildLevel);
         host.Levels.Register(HouseLevel.LevelName, HouseLevel.Build);
         host.Levels.Register(Park.Park.LevelName, Park.CatParkLevel.Build);
+        host.Levels.Register(Park.Friend.LevelName, Park.FriendLevel.Build);
+        host.Levels.Register(Park.BeautyPark.LevelName, Park.BeautyParkLevel.Build);
         host.Levels.Register(StorageUI.LevelName, StorageUI.BuildLevel);
         host.Levels.Register(CareRobotMgr.LevelName, CareRobotMgr.BuildLevel);
         host.Levels.Register(BabyCreateUI.LevelName, BabyCreateUI.BuildLevel);
@@ -93,6 +95,7 @@ public static class ClientBoot
         host.Levels.Register(CatInfo.LevelName, CatInfo.BuildLevel);
         host.Levels.Register(SelfInfo.LevelName, SelfInfo.BuildLevel);
         host.Levels.Register(CenterUI.LevelName, CenterUI.BuildLevel);
+        host.Levels.Register(BaseUI.GG_UI, Social.GGUI.BuildLevel);
         host.Levels.Register(NPaintUI.LevelName, NPaintUI.BuildLevel);
         host.Levels.Register(BattleDataCons.PVP_SCENE, PvpScene.BuildLevel);
         host.Levels.Register(BattleDataCons.TOWER_SCENE, PvpScene.BuildLevel);

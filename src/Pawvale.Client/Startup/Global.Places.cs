@@ -63,7 +63,7 @@ public sealed partial class Global
         ("IPlatform", IPlatform.LogoutGC), ("DogMgr", DogMgr.LogoutGC), ("ResInfoMgr", ResInfoMgr.LogoutGC),
         ("LoadMgr", LoadMgr.LogoutGC), ("SoundManager", SoundManager.LogoutGC), ("Checker", Checker.LogoutGC),
         ("PaintMgr", PaintMgr.LogoutGC), ("ItemMgr", ItemMgr.LogoutGC), ("ShopMgr", ShopMgr.LogoutGC), ("BagMgr", BagMgr.LogoutGC),
-        ("ParkMgr", ParkMgr.LogoutGC), ("SportMgr", SportMgr.LogoutGC), ("Native", Native.LogoutGC),
+        ("ParkMgr", ParkMgr.LogoutGC), ("BeautyParkMgr", BeautyParkMgr.LogoutGC), ("SportMgr", SportMgr.LogoutGC), ("Native", Native.LogoutGC),
         ("GiftManager", () => GiftManager.i = null), ("MsgManager", MsgManager.LogoutGC), ("MoneyManager", MoneyManager.LogoutGC),
         ("HTTPClientManager", HTTPClientManager.LogoutGC), ("LoginAction", LoginAction.LogoutGC), ("InterMng", InterMng.LogoutGC),
         ("EmailMng", EmailMng.LogoutGC), ("NoticeUserMng", NoticeUserMng.LogoutGC), ("CPhbDataMgr", CPhbDataMgr.LogoutGC),

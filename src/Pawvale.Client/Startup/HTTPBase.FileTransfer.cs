@@ -144,7 +144,11 @@ public sealed partial class HTTPBase
         if (Native.i.NetSetting == NetSettings.GPRS)
         {
             var http = new HTTPBase();
-            Background(() => http.UploadFile(url, partName, filePath, contentType, request));
+            Background(() =>
+            {
+                var text = http.UploadFile(url, partName, filePath, contentType, request);
+                http._host.Post(() => DeliverUpload(text, request));
+            });
         }
         else
         {
@@ -219,7 +223,22 @@ public sealed partial class HTTPBase
         yield return post;
         Debug.Log("[HTTPBase.UploadFileThreadWWW] text : " + post.Text + ", error : " + post.Error
                   + ", request : " + LogRedactor.SentText(request));
+        DeliverUpload(post.Error == null ? post.Text : null, request);
     }
+
+    /// <summary>
+    /// The upload's reply goes to its module's handler like any other reply, so that a refused picture is undone; a
+    /// failed exchange or a reply that is no JSON reaches it as a reply without a result code, which reads as a failure.
+    /// </summary>
+    private static void DeliverUpload(string? text, JSONObject request)
+    {
+        if (!HTTPClientManager.i.ParseResp(text, request, false))
+        {
+            HTTPClientManager.i.ParseResp(FailedUploadReply, request, false);
+        }
+    }
+
+    private const string FailedUploadReply = "{}";
 
     /// <summary>Fetches the address with GET and reports through the callback (on the frame loop).</summary>
     public static void GetDataThread(string url, JSONObject? request, ResponseExecute? callback)

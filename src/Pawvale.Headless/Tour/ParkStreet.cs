@@ -21,6 +21,9 @@ public sealed class ParkStreet : ITourStep
     /// <summary>The longest drag, in seconds of game time.</summary>
     public const double DragSeconds = 4;
 
+    /// <summary>Frames the player stands on the street for a passer-by: a few of the street's rolls for one.</summary>
+    public const int PasserFrames = 1200;
+
     /// <summary>Where the finger drags: this share of the screen width from the left, on the road.</summary>
     public const float DragShare = 0.95f;
 
@@ -60,15 +63,17 @@ public sealed class ParkStreet : ITourStep
                 SayUnit(player, unit);
             }
 
-            foreach (var passer in park.passers.Where(passers.Add))
-            {
-                var owner = ParkMgr.i.GetUser(passer.uId)?.uNick ?? passer.uId;
-                player.Say($"passer {passer.model?.Node.Name} of {owner}");
-            }
+            SayPassers(player, park, passers);
         });
         if (player.Watch.Answered("u/12") < pages + 2)
         {
             return StepOutcome.Failed("no next page of neighbours came");
+        }
+
+        // Passers-by come at the street's own pace: the player stands and watches for one.
+        if (!await player.UntilAsync(() => SayPassers(player, park, passers) > 0, PasserFrames))
+        {
+            return StepOutcome.Failed("no passer-by came along the street");
         }
 
         if (bar.roomYard is not { IsShown: true } home)
@@ -80,6 +85,20 @@ public sealed class ParkStreet : ITourStep
         return await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: true }, WaitFrames)
             ? StepOutcome.Done()
             : StepOutcome.Failed("the way home did not lead to the own room");
+    }
+
+    /// <summary>Each passer-by new on the street as "passer Rex of Neighbour 34"; answers how many were seen so far.</summary>
+    private static int SayPassers(TourPlayer player, ParkScene park, HashSet<ParkDog> seen)
+    {
+        foreach (var passer in park.passers.Where(seen.Add))
+        {
+            var record = DataFactory.GetData<Pawvale.Player.UserData>(passer.uId);
+            var owner = ParkMgr.i.GetUser(passer.uId)?.uNick ?? record?.NickName ?? passer.uId;
+            var dog = passer.model?.Node.Name is { } key ? record?.dogDict.Values.FirstOrDefault(d => d.key == key)?.Name ?? key : "?";
+            player.Say($"passer {dog} of {owner}");
+        }
+
+        return seen.Count;
     }
 
     /// <summary>Each house of the unit: "plot 30 Pawvale (you) lv 5", "plot 32 for sale 50 bones".</summary>

@@ -178,6 +178,26 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
         await FramesAsync(2);
     }
 
+    /// <summary>
+    /// A finger down at the screen point that rubs a pixel to and fro every frame until <paramref name="done"/> holds
+    /// or <paramref name="maxSeconds"/> of engine time have passed, then lifts; whether it held.
+    /// </summary>
+    public async Task<bool> HoldUntilAsync(Vector2 at, double maxSeconds, Func<bool> done)
+    {
+        Input.Press(at);
+        await FrameAsync();
+        var end = host.Time.Elapsed + maxSeconds;
+        for (var n = 1; !done() && host.Time.Elapsed < end; n++)
+        {
+            Input.Move(at + new Vector2(n % 2, 0f));
+            await FrameAsync();
+        }
+
+        Input.Release();
+        await FramesAsync(2);
+        return done();
+    }
+
     /// <summary>A finger down at the screen point (pixels, y up) and up there a frame later.</summary>
     public async Task TapAsync(Vector2 at)
     {

@@ -4,37 +4,64 @@ namespace Pawvale.Server.Modules;
 
 /// <summary>
 /// Module "battlemsg", the little the dog card asks of it: "15" makes the player's dog "dog_id" the guard dog (carried
-/// by the next "ud" as "upda"."guard_dog_id"; a dog the player does not own answers <see cref="NotOwned"/>); "17"
-/// answers the dog's servants, none in this server; "18" releases a servant, acknowledged. Other commands are
-/// acknowledged.
+/// by the next "ud" as "upda"."guard_dog_id"); "17" answers the dog's servants, each servant's dog table in "btdata"
+/// under its fighter text (owner id, "_", dog id); "18" releases the servant "t_user_id"/"t_dog_id" of the dog for the
+/// server's life. A dog the player does not own answers <see cref="NotOwned"/>, a release of a dog that does not serve
+/// it <see cref="NoServant"/>. Other commands are acknowledged.
 /// </summary>
 public sealed class BattleHandler : IModuleHandler
 {
     public const string CmdSetGuard = "15";
     public const string CmdServants = "17";
+    public const string CmdRelease = "18";
 
     public const string NotOwned = "1";
+    public const string NoServant = "2";
 
     public JsonObject Handle(ModuleContext context)
     {
         var state = context.State;
+        var dog = state.FindDog(context.IntField("dog_id"));
         switch (context.Field("cmd"))
         {
             case CmdSetGuard:
-                var dogId = context.IntField("dog_id");
-                if (state.FindDog(dogId) is null)
+                if (dog is null)
                 {
                     return ModuleContext.Reply(NotOwned);
                 }
 
-                state.GuardDogId = dogId;
+                state.GuardDogId = dog.DogId;
                 return ModuleContext.Reply();
             case CmdServants:
-                var reply = ModuleContext.Reply();
-                reply["xiaodi_list"] = new JsonArray();
-                return reply;
+                return dog is null ? ModuleContext.Reply(NotOwned) : Servants(context, dog);
+            case CmdRelease:
+                return dog is null ? ModuleContext.Reply(NotOwned) : Release(context, dog);
             default:
                 return ModuleContext.Reply();
         }
+    }
+
+    private static JsonObject Servants(ModuleContext context, DogState dog)
+    {
+        var records = new JsonObject();
+        foreach (var servant in dog.Servants)
+        {
+            var plot = NeighbourHouse.PlotOf(servant.UserId);
+            var house = context.State.NeighbourHouses.GetValueOrDefault(plot) ?? NeighbourHouse.For(plot, context.Now);
+            if (house.Dogs.Find(d => d.DogId == servant.DogId) is { } theirs)
+            {
+                records[servant.CatId] = ReplyBlocks.Dog(servant.UserId, theirs);
+            }
+        }
+
+        var reply = ModuleContext.Reply();
+        reply["btdata"] = records;
+        return reply;
+    }
+
+    private static JsonObject Release(ModuleContext context, DogState dog)
+    {
+        var (userId, dogId) = (context.Field("t_user_id"), context.IntField("t_dog_id"));
+        return ModuleContext.Reply(dog.Servants.RemoveAll(s => s.Is(userId, dogId)) > 0 ? WireText.Ok : NoServant);
     }
 }

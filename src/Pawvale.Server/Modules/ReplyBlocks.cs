@@ -75,8 +75,19 @@ public static class ReplyBlocks
     /// <summary>One dog's table, as the player data and the bag replies carry it.</summary>
     public static JsonObject Dog(PlayerState state, DogState dog) => Dog(state.UserId, dog);
 
-    /// <summary>One dog's table of the owner of the id.</summary>
-    public static JsonObject Dog(string userId, DogState dog) => new()
+    /// <summary>One dog's table of the owner of the id; a dog with servants names them in "xiaodi_list".</summary>
+    public static JsonObject Dog(string userId, DogState dog)
+    {
+        var row = DogBase(userId, dog);
+        if (dog.Servants.Count > 0)
+        {
+            row["xiaodi_list"] = string.Join(',', dog.Servants.Select(s => s.Entry));
+        }
+
+        return row;
+    }
+
+    private static JsonObject DogBase(string userId, DogState dog) => new()
     {
         ["ui"] = userId,
         ["di"] = dog.DogId,

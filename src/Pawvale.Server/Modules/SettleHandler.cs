@@ -9,7 +9,8 @@ namespace Pawvale.Server.Modules;
 /// the player's level, coins and power allow; the coins and one use of power are taken and the power left "p"
 /// answered. Collect (cmd "3"): only once the time is up, paid once. List (cmd "4"): "stled" of the player "u" and
 /// his last login "lft". Time-out (cmd "5") ends the settle; finish now (cmd "6") ends its time for bones ("md").
-/// A refusal answers rm "2" with the reason "rt" (and "st"/"sp" for a working item) and takes nothing.
+/// A refusal answers rm "1" with the reason "rt" (and "st"/"sp" for a working item, "cm" the coins the item has
+/// given) and takes nothing. A collect needs the time up, the coins not lost to the type's timeout, and power.
 /// </summary>
 internal sealed class SettleHandler : IModuleHandler
 {
@@ -20,11 +21,12 @@ internal sealed class SettleHandler : IModuleHandler
     public const string CmdNow = "6";
 
     /// <summary>Result code of a refusal and its reasons.</summary>
-    public const string Refused = "2";
+    public const string Refused = "1";
     public const string RtCollected = "1";
     public const string RtNotYet = "2";
     public const string RtNoPower = "3";
     public const string RtNoMoney = "4";
+    public const string RtTimedOut = "5";
     public const string RtWorking = "6";
     public const string RtLevel = "10";
 
@@ -104,10 +106,23 @@ internal sealed class SettleHandler : IModuleHandler
             return Working(context, entry, RtNotYet);
         }
 
+        if (type.Timeout != 0 && -Left(context, entry, type) > type.Timeout * 60)
+        {
+            var lost = Refusal(RtTimedOut);
+            lost["cm"] = entry.Collected;
+            return lost;
+        }
+
+        if (state.Power < PowerOnce())
+        {
+            return Refusal(RtNoPower);
+        }
+
         entry.SettleType = 0;
         entry.SettleStart = null;
         entry.Collected += type.Val;
         entry.Produced += type.Val;
+        state.CoinAllowance += type.Val;
         state.Power = Math.Max(0, state.Power - PowerOnce());
         var reply = ModuleContext.Reply();
         reply["p"] = state.Power;
@@ -194,11 +209,11 @@ internal sealed class SettleHandler : IModuleHandler
         }
 
         int Int(string name) => int.TryParse(row.Attribute(name)?.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
-        return new SettleType(Int("id"), Int("time"), Int("val"), Int("cost"), Int("level"));
+        return new SettleType(Int("id"), Int("time"), Int("val"), Int("cost"), Int("level"), Int("timeout"));
     }
 
     private static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>One row of the settle table: minutes of work, coins earned, coins to start, level needed.</summary>
-    private sealed record SettleType(int Id, int Minutes, int Val, int Cost, int Level);
+    /// <summary>One row of the settle table: minutes of work, coins earned, coins to start, level needed, minutes to collect (0: no limit).</summary>
+    private sealed record SettleType(int Id, int Minutes, int Val, int Cost, int Level, int Timeout);
 }

@@ -54,7 +54,7 @@ public sealed class UserDataHandler : IModuleHandler
         return reply;
     }
 
-    /// <summary>A dog's battle side: attributes, skills, open fields, notes, its master and its servants.</summary>
+    /// <summary>A dog's battle side: attributes, skills, open fields, notes and its master (its servants are in the dog's own table).</summary>
     private static JsonObject WithBattle(JsonObject row, DogState dog)
     {
         var battle = dog.Battle;
@@ -68,7 +68,6 @@ public sealed class UserDataHandler : IModuleHandler
         row["skills"] = skills;
         row["skills_field"] = battle.SkillFields;
         row["pk_notes"] = battle.PkNotes;
-        row["xiaodi_list"] = battle.Servants;
         if (battle.MasterUserId is { } master && battle.MasterUntil is { } until)
         {
             row["brother_user_id"] = master;

@@ -173,7 +173,7 @@ public sealed class BattleStateTests : IDisposable
         var state = rig.Server.State;
         var dog = state.Dogs[0].Battle;
         (dog.Strength, dog.MasterUserId, dog.MasterDogId, dog.MasterDogName, dog.MasterUntil) = (33, "20002", 3, "Coco", ClientReset.DeviceStart.AddDays(2));
-        dog.Servants = "20005_1_2026-06-01 00:00:00,20006_2_2026-05-01 00:00:00,20002_3,20007_1,bad";
+        state.Dogs[0].Servants.AddRange([new("20005", 1, new DateTime(2026, 6, 1)), new("20006", 2, new DateTime(2026, 5, 1)), new("20002", 3), new("20007", 1)]);
         (state.TodayBattles, state.GuardDogId) = (2, 1);
 
         LoginAction.i.ReqUserData();

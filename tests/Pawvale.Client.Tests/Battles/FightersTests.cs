@@ -39,6 +39,30 @@ public sealed class FightersTests : IDisposable
     }
 
     [Fact]
+    public void Bosses_read_by_the_boss_table_take_their_model_name_attributes_and_skills()
+    {
+        BattleTableRig.Load(boss: """
+            <Boss>
+              <b id="150" type="1" name="Rat" base_attr="20_25_30" skills="0,104"/>
+              <b id="250" type="2" name="Tom" base_attr="1_1_1" skills="0"/>
+              <b id="650" type="6" name="Keeper" base_attr="1_1_1" skills="0"/>
+              <b id="50" type="0" name="Pup" base_attr="1_1_1" skills="0"/>
+              <b id="750" type="7" name="Ghost" base_attr="1_1_1" skills="0"/>
+            </Boss>
+            """);
+
+        Assert.Equal(["Mouse", "BorderCollie", "Dog", "BorderCollie", "BorderCollie"],
+            new[] { 150, 250, 650, 50, 750 }.Select(n => M.GetGameData(new CatID(n))!.TypeStr));
+        var rat = M.GetGameData(new CatID(150))!;
+        Assert.Equal(("Rat", 20, 25, 30), (rat.Name, rat.battleData.baseAttr[BattleDataAttrIdx.Strength],
+            rat.battleData.baseAttr[BattleDataAttrIdx.Agile], rat.battleData.baseAttr[BattleDataAttrIdx.Stamina]));
+        var fields = rat.battleData.selectSkills;
+        Assert.Equal([("Hit", SkillTable.PuTongGongJi), ("Puppet Curse", SkillTable.KuiLeiZhouShu)],
+            new[] { SkillField.Begin, SkillField.LeftTop }.Select(f => (fields[f].skill!.name, fields[f].skill!.id)));
+        Assert.Null(fields[SkillField.LeftMid].skill);
+    }
+
+    [Fact]
     public void A_boss_is_built_anew_from_its_row_with_its_skills_in_fields_from_the_first()
     {
         BattleDataCons.bossTable[new CatID(305)] = new Boss

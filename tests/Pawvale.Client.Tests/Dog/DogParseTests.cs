@@ -1,3 +1,4 @@
+using Pawvale.Battle;
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
 using Pawvale.Dog;
@@ -90,7 +91,7 @@ public sealed class DogParseTests : IDisposable
         Assert.Equal(100, Parse(Row(("store", "100"))).store);
 
         var bad = Parse(Row(("xt", "75"), ("name", B64("Rex")), ("skills_field", "0,1")), new GameData { xt = 80 });
-        Assert.Equal((80, "Rex", true, true), (bad.xt, bad.Name, bad.battleData.selectSkills[Pawvale.Battle.SkillField.LeftTop].isUnLock, bad.inited));
+        Assert.Equal((80, "Rex", true, true), (bad.xt, bad.Name, bad.battleData.selectSkills[SkillField.LeftTop].isUnLock, bad.inited));
     }
 
     [Theory]
@@ -114,9 +115,9 @@ public sealed class DogParseTests : IDisposable
 
         var fields = dog.battleData.selectSkills;
         Assert.Equal([1, 3, 4, 6], fields.Where(f => f.Value.isUnLock).Select(f => (int)f.Key).Order());
-        Assert.Equal(9, (int)fields[Pawvale.Battle.SkillField.LeftBtm].skill!.id);
+        Assert.Equal(SkillTable.KuiJiaHuTi, fields[SkillField.LeftBtm].skill!.id);
         Assert.Single(dog.battleData.skills);
-        Assert.Equal((15, 20, 15), (dog.battleData.baseAttr[Pawvale.Battle.BattleDataAttrIdx.Strength], dog.battleData.baseAttr[Pawvale.Battle.BattleDataAttrIdx.Agile], dog.battleData.baseAttr[Pawvale.Battle.BattleDataAttrIdx.Stamina]));
+        Assert.Equal((15, 20, 15), (dog.battleData.baseAttr[BattleDataAttrIdx.Strength], dog.battleData.baseAttr[BattleDataAttrIdx.Agile], dog.battleData.baseAttr[BattleDataAttrIdx.Stamina]));
     }
 
     [Fact]

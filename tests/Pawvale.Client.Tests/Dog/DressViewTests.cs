@@ -26,7 +26,13 @@ public sealed class DressViewTests
         rig.Host.Step();
         DataFactory.MyUserId = "10001";
         var me = DataFactory.MyUserData!;
-        var dogs = new[] { 1, 2, 3 }.Select(id => DogMgr.BldDog(me.GetGameData(id))!.Node).ToList();
+        // The player's dogs as the player data registers them, in order.
+        var dogs = new[] { 1, 2, 3 }.Select(id =>
+        {
+            var gd = me.GetGameData(id);
+            me.AddGameData(gd);
+            return DogMgr.BldDog(gd)!.Node;
+        }).ToList();
         me.GetGameData(3).store = 2;
         return (rig, house, dogs);
     }
@@ -42,7 +48,8 @@ public sealed class DressViewTests
 
         mgr.OnDress(string.Empty);
         Assert.Null(mgr.dressDog);
-        mgr.OnDress(dogs[0].Name);
+        // The view opens on the dog now shown.
+        mgr.OnDress(DataFactory.MyUserData!.currDog!.key);
         Assert.Same(dogs[0], mgr.dressDog);
         Assert.Equal(DogMgr.DRESS, State(dogs[0]));
         // Dressing keeps itself alive however long the view stays open.

@@ -124,6 +124,9 @@ public sealed class PlayFightTests : IDisposable
         Assert.Equal(order, result.Fields.Select(f => f.Name).Where(order.Contains));
         Assert.Equal(("6", Visited, mpk, joy.ToString(System.Globalization.CultureInfo.InvariantCulture)), (result.Cmd, result.Get("t_u"), result.Get("mpk"), result.Get("j")));
         Assert.Equal(_theirs.gameData!.Name, Pawvale.Common.CommonUtils.Base64Decode(result.Get("t_n"), true));
+        // The coins won fall once, from the reply, and a lost fight drops none.
+        var coins = _rig.Client.Host.Scene.AllNodes().Select(n => n.GetComponent<Coin>()).OfType<Coin>().Where(c => !c.IsDestroyed);
+        Assert.Equal(Math.Max(0, int.Parse(mpk, System.Globalization.CultureInfo.InvariantCulture)), coins.Sum(c => c.ParVal));
     }
 
     [Theory]

@@ -31,7 +31,7 @@ public sealed class LogoutTests
             "HTTPBase", "ItemManager", "CmdBehavClses", "IconManager", "DataFactory", "TaskManager", "BeanFactory",
             "AnimationManager", "HeadImgManager", "BaseUI", "Park", "Friend", "Sport", "ShopUi", "LoginUi", "ConfirmUi",
             "Adopt", "NPaintUI", "BaseUI", "IPlatform", "DogMgr", "ResInfoMgr", "LoadMgr", "SoundManager", "Checker",
-            "PaintMgr", "ItemMgr", "ShopMgr", "BagMgr", "ParkMgr", "SportMgr", "Native", "GiftManager", "MsgManager",
+            "PaintMgr", "ItemMgr", "ShopMgr", "BagMgr", "ParkMgr", "BeautyParkMgr", "SportMgr", "Native", "GiftManager", "MsgManager",
             "MoneyManager", "HTTPClientManager", "LoginAction", "InterMng", "EmailMng", "NoticeUserMng", "CPhbDataMgr",
             "CacheMng", "PayFileOpt", "StorageMgr", "FamilyUI", "FarmManager", "ZExchangeMgr", "ClientBattleManager",
         ], steps);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
+using Pawvale.Engine.Gui;
 using Pawvale.House;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -63,6 +64,37 @@ public sealed class BagPanelTests
 
         Assert.Equal(flagY, MathF.Round(Tool.GuiEV(ui.flagR), 2));
         Assert.Equal((dress, dress, flag), (ui.next!.Node.ActiveSelf, ui.flagL!.Node.ActiveSelf, ui.flagR!.Node.ActiveSelf));
+    }
+
+    [Fact]
+    public async Task The_fixed_parts_lie_in_their_depth_order_the_cells_between_and_the_buttons_show_their_pressed_looks()
+    {
+        var (rig, ui) = await StartAsync(2);
+        await using var _ = rig;
+
+        ui.typeIdx = BagUi.FEED;
+
+        GuiElement[] order = [ui.bgM!, .. ui.bgTs!, .. ui.txtBgTtls!, ui.bgB!, ui.flagL!, ui.flagR!, ui.sale!, ui.next!, ui.close!, ui.closeOn!];
+        Assert.Equal(Enumerable.Range(0, order.Length).Select(n => BagUi.FixedDepth + n), order.Select(e => e.Depth));
+        var cell = BagMgr.i.GetData(BagUi.FEED)[0].key;
+        var parts = ui.Node.GetComponentsInChildren<GuiElement>(true).Where(e => e.Node.Name.StartsWith(cell, StringComparison.Ordinal)).ToList();
+        Assert.All(parts, p => Assert.InRange(p.Depth, ui.bgM!.Depth + 0.005f, ui.bgTs[0]!.Depth - 0.005f));
+        Assert.Equal((true, false), (ui.bgTs[BagUi.FEED]!.IsShown, ui.bgTs[BagUi.PLAY]!.IsShown));
+
+        ui.MouseDown(ui.close!.Node, Vector3.Zero);
+        Assert.True(ui.closeOn!.IsShown);
+        ui.MouseDown(ui.sale!.Node, Vector3.Zero);
+        ui.MouseUp(ui.sale.Node, Vector3.Zero);
+        Assert.Same(ui.saleOnTt, ui.sale.Texture);
+        var marker = parts.OfType<GuiPicture>().Single(p => p.Node.Name == cell && ReferenceEquals(p.Texture, ui.delTt));
+        Assert.True(marker.IsShown);
+        ui.MouseDown(marker.Node, Vector3.Zero);
+        Assert.Same(ui.delOnTt, marker.Texture);
+        // A scroll from the marker takes its pressed look back.
+        ui.MouseMove(marker.Node, new Vector3(0f, 200f, 0f));
+        Assert.Same(ui.delTt, marker.Texture);
+        ui.MouseUp(ui.close.Node, Vector3.Zero);
+        Assert.False(ui.isAct);
     }
 
     [Fact]

@@ -290,4 +290,38 @@ public sealed class DecorationModeTests
         Tap(chairTf);
         Assert.False(other.btnWorship.ActiveSelf);
     }
+
+    /// <summary>
+    /// The money icon hangs on its model under the decoration tier and floats before it: a real tap on it reaches the
+    /// icon and opens the settle panel for the item; a tap on the model beside it only shakes the model.
+    /// </summary>
+    [Fact]
+    public async Task A_tap_on_a_money_icon_opens_the_settle_panel_and_a_tap_on_its_model_beside_it_does_not()
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _g = game;
+        var icon = Assert.Single(MoneyManager.Instance.moneyDict.Values);
+        var model = icon.Node.Parent!;
+        Assert.Same(PaintTier.i!.Node, model.Parent);
+        var input = new InputDriver(game.Host);
+        void TapAt(Vector3 world)
+        {
+            var at = GameUtils.WorldToScreenPoint(world);
+            input.Tap(new Vector2(at.X, at.Y));
+            game.RunFrames(3);
+        }
+
+        var side = model.GetComponent<Collider>()!.Bounds;
+        TapAt(new Vector3(side.Min.X + 4f, side.Center.Y, side.Min.Z));
+        game.RunFrames(10);
+        Assert.False(SettleUi.i is { IsAct: true });
+        Assert.Equal(MoneyOpt.MONEY_TYPE_START, icon.NowType);
+
+        game.RunFrames(15);
+        TapAt(icon.Node.Position);
+        game.RunUntil(() => SettleUi.i is { IsAct: true }, 60);
+
+        Assert.True(SettleUi.i is { IsAct: true });
+        Assert.Same(icon.itemData, SettleUi.i!.itemData);
+    }
 }

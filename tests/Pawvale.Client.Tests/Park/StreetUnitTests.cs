@@ -89,4 +89,29 @@ public sealed class StreetUnitTests
         Assert.Empty(park.passers);
         Global.i.loc = Locale.Park;
     }
+
+    [Fact]
+    public async Task A_houses_mailbox_opens_the_owners_notice_and_an_empty_plots_does_nothing()
+    {
+        var (game, park) = await ParkRig.EnterAsync();
+        await using var _ = game;
+        var room = ParkRig.Room(park, ParkRig.Plot + 1)!;
+        ParkMgr.i.me!.isNotice = true;
+
+        room.MouseDown(room.msgBox!, Vector3.Zero);
+        room.MouseUp(room.msgBox!, Vector3.Zero);
+        game.RunUntil(() => Pawvale.Social.GGUI.IsOpen && game.Requests.Any(r => r.Module == "n"), 60);
+
+        Assert.Equal((Pawvale.Social.GGUI.TYPE_PER, room.userId), (Pawvale.Social.GGUI.i!.type, Pawvale.Social.GGUI.i.userId));
+        // The own notice is asked for the first time only.
+        var own = Assert.Single(game.Requests, r => r.Module == "n");
+        Assert.Equal(("1", DataFactory.MyUserId), (own.Cmd, own.Get("u")));
+        Assert.Equal(Locale.Park, Global.i!.loc);
+        Assert.True(Pawvale.Engine.Scene.Node.IsAlive(Pawvale.Park.Park.i));
+
+        Pawvale.Social.GGUI.Unact();
+        Pawvale.Social.NoticeUserMng.i.ShowNotice("0");
+        game.RunFrames(2);
+        Assert.False(Pawvale.Social.GGUI.IsOpen);
+    }
 }

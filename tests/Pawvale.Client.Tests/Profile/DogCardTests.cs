@@ -325,6 +325,50 @@ public sealed class DogCardTests
     public void A_married_pairs_baby_request_is_viewed_by_its_step_and_side(int baby, bool isMy, bool alert, string msgId)
         => Assert.Equal((alert, msgId), CatInfoItem.BabyAnswer(baby, isMy));
 
+    [Theory]
+    [InlineData("2", "1")]
+    [InlineData("6", "4")]
+    [InlineData("4", "4")]
+    public async Task Taking_back_a_confession_or_proposal_moves_the_servers_pair_back_a_stage(string opt, string after)
+    {
+        await using var rig = await StartAsync();
+        var pair = rig.Server.State.Relationships.Single(r => r.Is(1, Neighbour, 1));
+        pair.Opt = opt;
+        var card = OpenFriends(rig, false, 300, opt);
+
+        card.itemList!.Single().Btn_Fun_Cancel_GB();
+        Shown(rig);
+        Dialogs.Ok();
+        rig.StepUntilIdle();
+
+        var sent = rig.RequestsOf("g").Single(r => r.Cmd == "9");
+        Assert.Equal((Neighbour, "1", "1", opt), (sent.Get("u"), sent.Get("di"), sent.Get("tdi"), sent.Get("oc")));
+        Assert.Equal(after, pair.Opt);
+    }
+
+    [Fact]
+    public async Task Releasing_a_servant_ends_it_on_the_server_and_on_the_card()
+    {
+        await using var rig = await StartAsync();
+        rig.Server.State.Dogs.Single(d => d.DogId == 1).Servants.Add(new Servant(Neighbour, 1));
+        var servant = Others(1);
+        Dog(1).battleData.servantData.AddServant(new Pawvale.Battle.CatID(Neighbour, 1));
+        Dog(1).battleData.servantData.servantGameData = new() { [new Pawvale.Battle.CatID(Neighbour, 1)] = servant };
+        var card = Open(rig, Dog(1));
+        card.OnClickXiaodi();
+
+        var row = card.itemXiaodiList!.Single();
+        row.OnClickShiFang();
+        Shown(rig);
+        Dialogs.Ok();
+        rig.StepUntilIdle();
+
+        var sent = rig.RequestsOf("battlemsg").Single(r => r.Cmd == "18");
+        Assert.Equal(("1", Neighbour, "1"), (sent.Get("dog_id"), sent.Get("t_user_id"), sent.Get("t_dog_id")));
+        Assert.Empty(rig.Server.State.Dogs.Single(d => d.DogId == 1).Servants);
+        Assert.Empty(Dog(1).battleData.servantData.servantGameData!);
+    }
+
     /// <summary>The card of dog 1 on its relationship tab, with one relationship to the neighbour's dog.</summary>
     private static CatInfo OpenFriends(LinkRig rig, bool sameSex, int val, string opt)
     {

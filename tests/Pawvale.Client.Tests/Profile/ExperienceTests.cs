@@ -1,3 +1,4 @@
+using Pawvale.Common;
 using System.Numerics;
 using Pawvale.Client.Tests.Dog;
 using Pawvale.Client.Tests.Startup;
@@ -78,6 +79,46 @@ public sealed class ExperienceTests : IDisposable
         var sent = Assert.Single(_rig.Client.Server.Requests, r => r.Module == "up");
         Assert.Equal(("4", "2", "20002"), (sent.Cmd, sent.Get("love"), sent.Get("u")));
         Assert.Empty(MoneyManager.cltExpDict);
+    }
+
+    /// <summary>
+    /// Coins picked up wait for ten quiet seconds unless a counter passed 100: then they go at the next second tick,
+    /// both counts in one "c" report, and the counts start again from nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(100, 0, false)]
+    [InlineData(101, 0, true)]
+    [InlineData(3, 101, true)]
+    public void Picked_coins_are_reported_at_once_only_past_a_hundred(int coins, int dogCoins, bool atOnce)
+    {
+        MoneyManager.Instance.UpdateSecond();
+        (MoneyManager.collectMoney, MoneyManager.collectMoneyDog) = (coins, dogCoins);
+        MoneyManager.preMoneySendTime = _rig.Client.Host.Time.DeviceNow;
+        List<RecordedRequest> CoinReports() => [.. _rig.Client.Server.Requests.Where(r => r.Module == "c")];
+
+        _rig.Client.StepSeconds(2);
+        _rig.Client.StepUntil(() => HTTPClientManager.i.responseList.Count == 0 && HTTPClientManager.i.requestList.Count == 0, 60);
+        Assert.Equal(atOnce ? 1 : 0, CoinReports().Count);
+        _rig.Client.StepSeconds(10);
+        _rig.Client.StepUntil(() => CoinReports().Count == 1, 300);
+
+        var sent = Assert.Single(CoinReports());
+        Assert.Equal(("2", $"{coins}", $"{dogCoins}"), (sent.Cmd, sent.Get("v"), sent.Get("item_name_dog")));
+        Assert.Equal((0, 0), (MoneyManager.collectMoney, MoneyManager.collectMoneyDog));
+    }
+
+    [Fact]
+    public void With_the_local_cache_a_spending_request_carries_the_coin_total_and_the_counts_stay()
+    {
+        using var cache = new CacheSwitch();
+        (MoneyManager.collectMoney, MoneyManager.collectMoneyDog) = (4, 2);
+        Me.gameMoney = 321;
+        var jo = GameUtils.GetJSONObject("st", "1");
+
+        MoneyManager.AddMoneyInMsg(jo);
+
+        Assert.Equal(("1", 321, null), (jo.GetSend<string>("s_c_d"), jo.GetSend<int>("sgm"), jo.GetSend<string>("gm")));
+        Assert.Equal((4, 2), (MoneyManager.collectMoney, MoneyManager.collectMoneyDog));
     }
 
     [Fact]

@@ -174,4 +174,37 @@ public sealed class PlayerRecordTests : IDisposable
         Me.FreshCareDog();
         Assert.Empty(Me.careDogDict);
     }
+
+    /// <summary>
+    /// Dogs in the order added: 1 on floor 1, 2 away in foster care, 3 on floor 2, 4 away in care and last. Away from
+    /// the own room no floor counts: the selection steps past the dog in care, a last dog in care shows none and ends
+    /// the search for the next dog to dress, and past the end the next search starts at the first again.
+    /// </summary>
+    [Fact]
+    public void The_dog_selection_walks_the_list_in_order_past_dogs_in_care_and_restarts_after_the_end()
+    {
+        var dogs = Enumerable.Range(1, 4).Select(n => Me.GetGameData(n)).ToList();
+        dogs[2].store = 2;
+        foreach (var gd in dogs)
+        {
+            Me.AddGameData(gd);
+        }
+
+        dogs[1].careId = dogs[3].careId = Constants.NPC_NID;
+        dogs[1].careTime = dogs[3].careTime = "2099-01-01 00:00:00";
+
+        Assert.Same(dogs[0], Me.currDog);
+        Assert.Same(dogs[0], Me.currDog);
+        Assert.Same(dogs[2], Me.nextDog);
+        Assert.Null(Me.nextDog);
+        Assert.Null(Me.nextDog);
+        Assert.Same(dogs[0], Me.currDog);
+        Assert.Same(dogs[2], Me.validNextDog);
+        Assert.Null(Me.validNextDog);
+
+        dogs[3].careTime = string.Empty;
+        Assert.Same(dogs[3], Me.currDog);
+        Assert.Null(Me.nextDog);
+        Assert.Same(dogs[0], Me.currDog);
+    }
 }

@@ -93,6 +93,32 @@ public sealed class ProfilePanelTests
         Assert.Equal("That did not work.", Dialogs.TipText);
     }
 
+    [Fact]
+    public async Task A_refused_head_upload_shows_the_old_picture_again_and_the_next_save_uploads_anew()
+    {
+        var (rig, panel) = await OpenAsync();
+        await using var _ = rig;
+        var old = HeadImgManager.MyImgData.HeadTt;
+        var photo = Path.Combine(rig.Host.WritableFolder, "head.jpg");
+        File.WriteAllBytes(photo, Texture2D.Solid(Color.FromBytes(1, 2, 3), 2, 2).EncodeToPng());
+
+        panel.OnClickModifyOrSave();
+        panel.SetLocalImgPath(photo);
+        rig.StepUntil(() => HeadImgManager.MyImgData.HeadTt != old);
+        // The server refuses a picture larger than it keeps.
+        File.WriteAllBytes(photo, new byte[Pawvale.Server.Modules.NeighbourHandler.MaxHeadBytes + 1]);
+        panel.OnClickModifyOrSave();
+        rig.StepUntil(() => Dialogs.TipText.Length > 0);
+        rig.StepUntilIdle();
+
+        Assert.Same(old, HeadImgManager.MyImgData.HeadTt);
+        Assert.Equal("That did not work.", Dialogs.TipText);
+
+        panel.OnClickModifyOrSave();
+        panel.OnClickModifyOrSave();
+        rig.StepUntil(() => rig.RequestsOf("u").Count(r => r.Cmd == "6") == 2);
+    }
+
     [Theory]
     [InlineData("abcdefghijklmnop", "abcdefghijklmnop")]
     [InlineData("abcdefghijklmnopq", "abcdefghijklmnop")]

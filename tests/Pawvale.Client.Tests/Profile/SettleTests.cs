@@ -196,6 +196,56 @@ public sealed class SettleTests
         Assert.True(icon.shalou!.Node.ActiveSelf);
     }
 
+    /// <summary>
+    /// A running item shows its time plate on its model with the hourglass and the countdown: an hour or more as
+    /// hours, less as minutes; the plate fades in over two seconds, holds, fades out in the fifth and is gone.
+    /// </summary>
+    [Theory]
+    [InlineData(1, MoneyOpt.TIME_MAT_HOUR)]
+    [InlineData(2, MoneyOpt.TIME_MAT_MIN)]
+    public async Task A_running_item_shows_its_time_plate_for_five_seconds_fading_in_and_out(int type, string material)
+    {
+        await using var rig = await StartAsync(package: true);
+        var (tree, icon) = Tree(rig);
+        var plate = icon.timeShow!;
+        Assert.False(plate.ActiveSelf);
+        Assert.Same(icon.Node.Parent, plate.Parent);
+        Assert.Same(plate, icon.shalou!.Node.Parent);
+
+        // The root's poller ticks the money items once the game is entered.
+        rig.Root.isEnterGame = true;
+        (tree.settleType, tree.settleLeft, tree.settleNow) = (type, 3725f, rig.Host.Time.DeviceNow);
+        icon.NowType = MoneyOpt.MONEY_TYPE_PROCESS;
+        var shown = rig.Host.Time.Elapsed;
+        double Alpha() => plate.GetComponent<Pawvale.Engine.Rendering.Renderer>()!.Material!.Color.A;
+        void StepTo(double seconds)
+        {
+            while (rig.Host.Time.Elapsed - shown < seconds)
+            {
+                rig.Step();
+            }
+        }
+
+        Assert.True(plate.ActiveSelf && icon.shalou.Node.ActiveSelf && icon.showProcess);
+        Assert.False(icon.Node.ActiveSelf);
+        Assert.Equal(material, plate.GetComponent<Pawvale.Engine.Rendering.Renderer>()!.Material!.Name);
+        Assert.Equal((1, 1, 1), (icon.hourGO!.maxBit, icon.minGO!.maxBit, icon.secGO!.maxBit));
+        StepTo(1.0);
+        Assert.InRange(Alpha(), 0.45, 0.55);
+        StepTo(3.0);
+        Assert.InRange(Alpha(), 0.95, 1.0);
+        Assert.Equal(Alpha(), icon.secGO.alpha, 3);
+        StepTo(4.5);
+        Assert.InRange(Alpha(), 0.45, 0.55);
+        StepTo(5.1);
+        Assert.False(plate.ActiveSelf);
+        Assert.Equal(0f, icon.timeTagTime);
+
+        // A tap on the working item's model shows the plate again.
+        MoneyManager.Instance.ClickPaint(icon.Node.Parent!);
+        Assert.True(plate.ActiveSelf);
+    }
+
     [Fact]
     public async Task The_hourglass_finishes_the_item_for_bones_and_its_coins_are_then_ready()
     {

@@ -28,7 +28,8 @@ public sealed partial class RunnerTests : IDisposable
     public async Task The_store_build_road_reaches_the_game_and_polls()
     {
         var output = new StringWriter();
-        var code = await Headless.Runner.RunAsync(new RunnerOptions { Frames = 2400, DeviceStart = Daytime }, output, output);
+        // Enough frames for the whole tour, the wait on the park street for a passer-by and the money item's minute included.
+        var code = await Headless.Runner.RunAsync(new RunnerOptions { Frames = 4800, DeviceStart = Daytime }, output, output);
 
         var text = output.ToString();
         Assert.True(code == 0, text);
@@ -104,21 +105,38 @@ public sealed partial class RunnerTests : IDisposable
             "Buddy got past Milo and took the coins.", "battle news: 3 records", "step leave the dog alone in the room: done"]);
         Assert.Single(Regex.Matches(text, "→ battlemsg_recode/1"));
 
-        // The market's first page of other players' items, one line a row, newest first; the newest is bought behind
-        // its confirmation, and the market closes.
+        // The money item's icon opens the settle panel; the quickest type costs 10 coins and one use of power, and
+        // its coins, once ready, are collected from the icon, picked up and reported in one batch.
+        InOrder(text,
+        [
+            "step open the gift pack: done", "the player taps the money icon of the Sofa", "level SettleUI", "touch SettleUi",
+            "→ st/1", "← st/1 rm=0", "coins 60 → 50, power 80 → 79", "Sofa working: 1 minutes", "settle Sofa: started, 30 coins in 1 min",
+            "step start a money item: done", "settle Sofa: coins ready", "→ st/3", "← st/3 rm=0", "coins +", "step collect the money item: done",
+        ]);
+        var picked = int.Parse(Regex.Match(text, @"coins \+(\d+) picked").Groups[1].Value, CultureInfo.InvariantCulture);
+        Assert.InRange(picked, 1, 30);
+        Assert.True(text.IndexOf("→ c/2", text.IndexOf("settle Sofa: coins ready", StringComparison.Ordinal), StringComparison.Ordinal) > 0, text);
+        // The market's first page of other players' items, one line a row, newest first; the newest, a party hat for
+        // 20 coins, is bought behind its confirmation, and the market closes.
         InOrder(text,
         [
             "step battle news: done", "touch UserUi picMarket", "level MarketUI", "→ market/1", "← market/1 rm=0", "panel MarketUI", "page 1/1",
             "Party hat · 20 coins · Time left:", "Sun hat · 8 bones · Time left:", "Balloon · 35 coins", "Ball · 40 coins",
-            "tip Buy: Buy Party hat(20041)?", "confirmation 10334", "→ market/2", "← market/2 rm=0", "notice: You bought it.", "coins 60 → 40",
+            "tip Buy: Buy Party hat(20041)?", "confirmation 10334", "→ market/2", "← market/2 rm=0", "notice: You bought it.", "coins ",
             "bag: Medicine ×2, Power drink, Straw hat, ", ", Party hat", "panel MarketUI closed", "step buy in the market: done",
             "step leave the dog alone in the room: done",
         ]);
         Assert.Single(Regex.Matches(text, "→ market/2"));
+        var paid = Regex.Match(text[text.IndexOf("notice: You bought it.", StringComparison.Ordinal)..], @"coins (\d+) → (\d+)");
+        Assert.Equal(20, int.Parse(paid.Groups[1].Value, CultureInfo.InvariantCulture) - int.Parse(paid.Groups[2].Value, CultureInfo.InvariantCulture));
 
-        // The adoption costs 850 coins, the ball sells for 10, the lamp's renewal costs 100 and the market's party hat 20;
-        // the care robot takes 10 bones.
-        Assert.Contains("player 10001 coins 40 bones 40", text);
+        // The adoption costs 850 coins, the ball sells for 10 and the lamp's renewal costs 100; the care robot takes 10
+        // bones; the money item costs 10 and gives back at most its 30 coins, as they are picked up and reported (a
+        // poll's money block may show the coins before the last pick-ups reach the server); the party hat costs 20.
+        var end = Regex.Match(text, @"player 10001 coins (\d+) bones 40\b");
+        Assert.True(end.Success, text);
+        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture);
+        Assert.True(left is >= 30 and <= 60, text);
         // The player's HUD prints its figures as they change.
         Assert.Contains("HUD Pawvale lv 30 coins 150 bones 50 bound 0 power 80/100", text);
         Assert.Contains("HUD Pawvale lv 30 coins 60 bones 40 bound 0 power 80/100", text);
@@ -152,6 +170,13 @@ public sealed partial class RunnerTests : IDisposable
             "tip Notice: The account is bound.", "step bind the account: done", "the phone's menu asks for a screenshot",
         };
         InOrder(text, hud);
+        // Out on the park street: the page around the own plot, the friends, the houses at the middle, the next page
+        // towards the higher plots, a passer-by, and home again.
+        InOrder(text,
+        [
+            "touch FixUi parkTt", "→ u/12 i=24 nt=nc", "place Park", "← u/12 rm=0", "friends 2, blacklist 1", "plot 30 Pawvale (you) lv 30",
+            "→ u/12 i=34 nt=nn", "plot 31 Neighbour 31 lv 2", "plot 32 for sale 50 bones", "passer Rex of Neighbour ", "step walk the park street: done",
+        ]);
         // In the yard a firework goes off with the igniter; the reply comes at the show's end and the bag keeps one firework.
         InOrder(text,
         [
@@ -159,6 +184,16 @@ public sealed partial class RunnerTests : IDisposable
             "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework, Chair (in the room)",
             "step set off a firework in the yard: done",
         ]);
+
+        // Back on the street the player taps the chest before a house: the dog walks to it, the alerts tell what it
+        // held, the HUD shows the power it took and the bound bones it gave, and it goes after its opening pictures.
+        InOrder(text,
+        [
+            "step pick up the experience orbs: ", "touch FixUi parkTt", "the dog walks to the chest before plot 33", "→ chestsnew/2",
+            "← chestsnew/2 rm=0", "alert 10021 Chest: You found Power drink,Ball in the chest.",
+            "alert 10023 Chest: You found 3 bound bones in the chest.", "the chest goes ", "step open a chest on the street: done",
+        ]);
+        Assert.Contains("HUD Pawvale lv 30 coins 50 bones 40 bound 3 power 78/100", text);
 
         // The acting dog's commands and, left alone, its record; once in the game the sad new dog comes to greet.
         Assert.Contains("dog Bella: stand", text);
@@ -196,9 +231,9 @@ public sealed partial class RunnerTests : IDisposable
     [Fact]
     public async Task A_second_run_on_the_same_data_downloads_no_content_again_and_logs_the_saved_account_in_to_the_same_player()
     {
-        // Enough frames for both runs to pet the dog and reach the bag.
-        var (first, firstServer) = await RunAsync(new RunnerOptions { Frames = 900, Data = _data, DeviceStart = Daytime }, server => server.State.Coins = 4321);
-        var (second, secondServer) = await RunAsync(new RunnerOptions { Frames = 900, Data = _data, DeviceStart = Daytime });
+        // Enough frames for both runs to pet the dog and reach the bag (the first run downloads every table first).
+        var (first, firstServer) = await RunAsync(new RunnerOptions { Frames = 1000, Data = _data, DeviceStart = Daytime }, server => server.State.Coins = 4321);
+        var (second, secondServer) = await RunAsync(new RunnerOptions { Frames = 1000, Data = _data, DeviceStart = Daytime });
 
         Assert.Equal(0, first.Code);
         Assert.Equal(0, second.Code);
@@ -210,9 +245,12 @@ public sealed partial class RunnerTests : IDisposable
         var login = Assert.Single(firstServer.Requests, IsLogin);
         Assert.StartsWith("runner-", login.Get("u"), StringComparison.Ordinal);
         Assert.Equal(login.Get("u"), Assert.Single(secondServer.Requests, IsLogin).Get("u"));
-        // The first run adopted for 850 coins, sold the ball for 10 and renewed the lamp for 100; the second adopts,
+        // The first run adopted for 850 coins, sold the ball for 10 and renewed the lamp for 100
+        // (and, when its frames reached it, started the money item for 10): the second logs in to those coins, and adopts,
         // sells and renews nothing.
-        Assert.Contains("player 10001 coins 3381", second.Output);
+        var coins = System.Text.RegularExpressions.Regex.Match(first.Output, "player 10001 coins ([0-9]+)").Groups[1].Value;
+        Assert.Contains(coins, new[] { "3381", "3371" });
+        Assert.Contains("HUD Pawvale lv 30 coins " + coins + " ", second.Output);
         Assert.Contains("step sell the ball and renew the lamp: skipped", second.Output);
         Assert.Contains("step adopt the first dog: skipped", second.Output);
 

@@ -1,7 +1,9 @@
 using Pawvale.Dog;
 using Pawvale.House;
 using Pawvale.Park;
+using Pawvale.Progress;
 using Pawvale.Server;
+using Pawvale.Social;
 using Pawvale.Startup;
 using Pawvale.Testing;
 
@@ -108,5 +110,47 @@ public sealed class VisitTests
 
         Assert.Contains(Dialogs.Alerts, a => a.MsgId == ParkMgr.MSG_VISIT_FAILED);
         Assert.Equal((true, string.Empty), (Global.i!.IsMyRoom, DataFactory.VisitUserId));
+    }
+
+    [Fact]
+    public async Task A_visit_counts_towards_the_visit_achievement_and_asks_for_the_visited_players_counters()
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _1 = game;
+        game.Server.State.Achievements[AchieveManager.ACHIEVE_VISIT] = 4;
+        var mine = DataFactory.GetData<AchieveData>(DataFactory.MyUserId)!;
+        mine.UpdateValWhenReceiveData(AchieveManager.ACHIEVE_VISIT, 4);
+
+        Assert.True(ParkMgr.i.VisitUser(Neighbour));
+        // The counter moves only with the reply.
+        Assert.Equal(4, mine.GetTargetVal(AchieveManager.ACHIEVE_VISIT));
+        game.RunUntil(() => DataFactory.GetData<AchieveData>(Neighbour)!.Inited, 300);
+
+        var reported = Assert.Single(game.Requests, r => r.Module == "a" && r.Cmd == "2");
+        Assert.Equal(("1", "5"), (reported.Get("t"), reported.Get("val")));
+        Assert.Equal((5, 5), (mine.GetTargetVal(AchieveManager.ACHIEVE_VISIT), game.Server.State.Achievements["1"]));
+        Assert.Equal(Neighbour, Assert.Single(game.Requests, r => r.Module == "a" && r.Cmd == "1").Get("u"));
+        var theirs = DataFactory.GetData<AchieveData>(Neighbour)!;
+        Assert.Equal((Neighbour, 0), (theirs.UserId, theirs.GetTargetVal(AchieveManager.ACHIEVE_VISIT)));
+    }
+
+    [Fact]
+    public async Task A_waiting_gift_shows_at_the_door_once_its_senders_data_is_asked_for_even_when_the_server_refuses()
+    {
+        var (game, house) = await EnteredHouse.EnterAsync();
+        await using var _1 = game;
+        var gifts = GiftManager.i!;
+        gifts.nowGift = new GiftData { fromUserId = Neighbour };
+        Assert.False(house.doorGift!.ActiveSelf);
+        game.Server.Script.Once("u", "1", ScriptedReply.Code("1"));
+
+        gifts.SendVisitMsg(Neighbour);
+        game.RunUntil(() => gifts.HasData, 300);
+
+        Assert.True(house.doorGift.ActiveSelf);
+        Assert.DoesNotContain(Dialogs.Alerts, a => a.MsgId == ParkMgr.MSG_VISIT_FAILED);
+        gifts.nowGift = null;
+        gifts.FreshDoorGift();
+        Assert.False(house.doorGift.ActiveSelf);
     }
 }

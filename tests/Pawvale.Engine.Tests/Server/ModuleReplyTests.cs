@@ -111,9 +111,9 @@ public sealed class ModuleReplyTests : IAsyncLifetime
     /// <summary>Level 5, 1000 coins, 80 power; type 1 costs 100 from level 1, type 3 asks level 10.</summary>
     [Theory]
     [InlineData("1", 5, 1000, 80, "0", null, 900, 79)]
-    [InlineData("3", 5, 1000, 80, "2", "10", 1000, 80)]
-    [InlineData("1", 5, 99, 80, "2", "4", 99, 80)]
-    [InlineData("1", 5, 1000, 1, "2", "3", 1000, 1)]
+    [InlineData("3", 5, 1000, 80, "1", "10", 1000, 80)]
+    [InlineData("1", 5, 99, 80, "1", "4", 99, 80)]
+    [InlineData("1", 5, 1000, 1, "1", "3", 1000, 1)]
     public async Task AMoneyItemStartsOnlyWhenLevelCoinsAndPowerAllowAndIsCollectedOnceItsTimeIsUp(
         string type, int level, int coins, int power, string rm, string? rt, int coinsAfter, int powerAfter)
     {
@@ -133,13 +133,40 @@ public sealed class ModuleReplyTests : IAsyncLifetime
         }
 
         var early = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, [("m", "st"), ("cmd", "3"), .. item]);
-        Assert.Equal(("2", "2", 1), ((string?)early["rm"], (string?)early["rt"], (int?)early["st"]));
+        Assert.Equal(("1", "2", 1), ((string?)early["rm"], (string?)early["rt"], (int?)early["st"]));
         var tree = Server.State.FindItem("40100001", "0")!;
         tree.SettleStart = tree.SettleStart!.Value.AddHours(-2);
         var collect = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, [("m", "st"), ("cmd", "3"), .. item]);
         var again = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, [("m", "st"), ("cmd", "3"), .. item]);
         Assert.Equal(("0", "1"), ((string?)collect["rm"], (string?)again["rt"]));
         Assert.Equal(140, Server.State.FindItem("40100001", "0")!.Collected);
+
+        // The coins it threw are credited once picked up and reported; beyond them a report is the client's word.
+        var coinsBefore = Server.State.Coins;
+        var report = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "c"), ("cmd", "2"), ("v", "100"), ("item_name_dog", "50"));
+        Assert.Equal((coinsBefore + 120, coinsBefore + 120), (Server.State.Coins, (int?)report["md"]?["gm"]));
+        await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "c"), ("cmd", "2"), ("v", "5"));
+        Assert.Equal(coinsBefore + 120, Server.State.Coins);
+    }
+
+    /// <summary>Ready coins not collected within the type's timeout are lost; a collect without power is refused; neither takes anything.</summary>
+    [Theory]
+    [InlineData(61, 80, "5")]
+    [InlineData(59, 0, "3")]
+    public async Task ACollectIsRefusedForLostCoinsAndWithoutPower(int minutesOver, int power, string rt)
+    {
+        _fixture.WriteContent("res/xml/lang/cn/settle_prototype.xml", """<s><settle id="1" time="60" val="120" cost="100" level="1" timeout="60"/></s>""");
+        (Server.State.Level, Server.State.Coins, Server.State.Power) = (5, 1000, 80);
+        (string, string)[] item = [("i", "40100001"), ("idx", "0")];
+        await ServerHttp.PostJsonAsync(_http, Server.GameUrl, [("m", "st"), ("cmd", "1"), .. item, ("st", "1")]);
+        var tree = Server.State.FindItem("40100001", "0")!;
+        tree.SettleStart = tree.SettleStart!.Value.AddMinutes(-60 - minutesOver);
+        Server.State.Power = power;
+
+        var collect = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, [("m", "st"), ("cmd", "3"), .. item]);
+
+        Assert.Equal(("1", rt), ((string?)collect["rm"], (string?)collect["rt"]));
+        Assert.Equal((1, 900), (tree.SettleType, Server.State.Coins));
     }
 
     [Fact]
@@ -167,7 +194,7 @@ public sealed class ModuleReplyTests : IAsyncLifetime
         // One bone left: the next finish is refused and takes nothing.
         await St("1", [.. item, ("st", "1")]);
         var poor = await St("6", item);
-        Assert.Equal(("2", 1), ((string?)poor["rm"], Server.State.Bones));
+        Assert.Equal(("1", 1), ((string?)poor["rm"], Server.State.Bones));
 
         Assert.Equal("0", (string?)(await St("5", item))["rm"]);
         Assert.Empty((await St("4", ("u", Server.State.UserId)))["stled"]!.AsArray());

@@ -1,6 +1,6 @@
 namespace Pawvale.Battle.Prep;
 
-/// <summary>The equipment slots of a dog; <see cref="Begin"/> is no slot.</summary>
+/// <summary>An equipment slot of a dog.</summary>
 public enum EquimentIdx
 {
     Begin = 0,
@@ -10,4 +10,5 @@ public enum EquimentIdx
     Clothes = 4,
     Shoes = 5,
     Cuff = 6,
+    Last = 7,
 }

@@ -182,10 +182,7 @@ public sealed partial class InterItem
             msg = MSG_PK_WIN;
             Think(i.key, SMILE);
             Think(t.key, CRY);
-            if (DogMgr.GetDog(InterUI.mySltName) is { } dog)
-            {
-                ItemFactory.DropCoin(dog.Position, diff, "dog");
-            }
+            // The coins won fall once, from the reply to the result.
         }
 
         GameUtils.RunOnRoot(ShowMsg(msg, i, t));

@@ -114,7 +114,7 @@ public sealed class DroppingsTests
         Assert.Equal(["n2"], rig.State.Droppings[Neighbour].Select(d => d.Uuid));
         Assert.Equal(["n2"], ShitManager.shitDataDict[Neighbour].Keys);
         Assert.Null(dropping.shitData);
-        Assert.Equal(1, AchieveManager.typeVals[Pawvale.Server.Modules.DroppingHandler.CleanAchievement]);
+        Assert.Equal(1, MyAchievements.GetTargetVal(Pawvale.Server.Modules.DroppingHandler.CleanAchievement));
     }
 
     [Fact]
@@ -139,7 +139,7 @@ public sealed class DroppingsTests
         // Only the cleaned object is left, unlinked: the refresh brought nothing back.
         Assert.Equal([null], rig.Spawned());
         Assert.Empty(rig.State.Droppings[Me]);
-        Assert.Equal(1, AchieveManager.typeVals[Pawvale.Server.Modules.DroppingHandler.CleanAchievement]);
+        Assert.Equal(1, MyAchievements.GetTargetVal(Pawvale.Server.Modules.DroppingHandler.CleanAchievement));
         Assert.Empty(ShitManager.shitDataDict[Me]);
     }
 
@@ -176,14 +176,16 @@ public sealed class DroppingsTests
     {
         await using var rig = await Rig.StartAsync();
         rig.Lying(Me, ("kept", 0, 0));
-        AchieveManager.typeVals.Clear();
+        MyAchievements.achieveDict.Clear();
 
         ShitManager.CreateShitNoData(1, 1).RecoverItem(null);
         rig.Link.StepUntilIdle();
 
         Assert.Equal(["kept"], rig.State.Droppings[Me].Select(d => d.Uuid));
-        Assert.Empty(AchieveManager.typeVals);
+        Assert.Empty(MyAchievements.achieveDict);
     }
+
+    private static AchieveData MyAchievements => DataFactory.GetData<AchieveData>(DataFactory.MyUserId)!;
 
     [Fact]
     public void A_position_that_is_not_a_whole_number_stops_the_list_at_that_entry()

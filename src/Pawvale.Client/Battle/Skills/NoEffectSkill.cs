@@ -1,0 +1,6 @@
+namespace Pawvale.Battle.Skills;
+
+/// <summary>The script of the passive skills (ids 1 to 16 and 223 to 230), which show nothing of their own.</summary>
+public sealed class NoEffectSkill : Skill
+{
+}

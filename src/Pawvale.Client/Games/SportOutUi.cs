@@ -1,0 +1,70 @@
+using Pawvale.Engine.Scene;
+using Pawvale.Park;
+using Pawvale.Startup;
+using Pawvale.Ui;
+
+namespace Pawvale.Games;
+
+/// <summary>The race lobby: its mask makes room for the friend panel, and three runner cards hold the chosen friends.</summary>
+public sealed class SportOutUi : MouseUi
+{
+    static SportOutUi() => StaticReset.Register(typeof(SportOutUi), () => i = null);
+
+    /// <summary>The three runner cards.</summary>
+    public const int CardCount = 3;
+
+    /// <summary>Height of the mask beside the friend panel, in units of a 640-unit-high screen, by screen shape.</summary>
+    public const float MaskH3V2 = 118f;
+    public const float MaskH5V3 = 133f;
+
+    /// <summary>The open lobby; none while it is not shown.</summary>
+    public static SportOutUi? i { get; private set; }
+
+    /// <summary>The mask that slides aside for the friend panel.</summary>
+    public Node? mask;
+
+    /// <summary>The users on the runner cards; none on a free card.</summary>
+    public User?[] cards = new User?[CardCount];
+
+    public void FrdAct() => SetMask(Global.scrnRatio == ScrnRatio.H5V3 ? MaskH5V3 : MaskH3V2);
+
+    public void FrdUnact() => SetMask(0f);
+
+    /// <summary>With isUnset a user already on a card is taken off; otherwise the user goes on the first free card; false when none is free.</summary>
+    public bool SetCard(User user, bool isUnset)
+    {
+        var on = Array.FindIndex(cards, c => c != null && c.sId == user.sId);
+        if (isUnset && on >= 0)
+        {
+            cards[on] = null;
+            return true;
+        }
+
+        var free = Array.IndexOf(cards, null);
+        if (free < 0)
+        {
+            return false;
+        }
+
+        cards[free] = user;
+        return true;
+    }
+
+    private void SetMask(float h)
+    {
+        if (mask != null)
+        {
+            mask.LocalPosition = mask.LocalPosition with { Y = h / 640f };
+        }
+    }
+
+    protected override void Awake() => i = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(i, this))
+        {
+            i = null;
+        }
+    }
+}

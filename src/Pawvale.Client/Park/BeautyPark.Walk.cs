@@ -1,0 +1,265 @@
+using System.Numerics;
+using Pawvale.Common;
+using Pawvale.Dog;
+using Pawvale.Engine.Scene;
+using Pawvale.Startup;
+using Pawvale.Trade;
+using Pawvale.Ui;
+using Time = Pawvale.Engine.Frames.Time;
+
+namespace Pawvale.Park;
+
+/// <summary>Touches and the dog's walk along the beauty park, the street scrolling under it and its two units placed as it goes.</summary>
+public sealed partial class BeautyPark
+{
+    public NbType dogDir { get; private set; }
+
+    /// <summary>The dog's position in units of <see cref="unitH"/>.</summary>
+    public float dogPer { get; private set; }
+
+    /// <summary>Signed speed; positive walks Prev (+x), towards lower house numbers.</summary>
+    public float dogSpeed { get; private set; }
+
+    public float dogMaxSpeed { get; private set; }
+
+    public float dogMinSpeed { get; private set; }
+
+    public float dogSpeedLen { get; private set; }
+
+    /// <summary>The touch position: 0.5 less its share of the screen width.</summary>
+    public float mousePer { get; private set; }
+
+    public bool isStopMouse { get; private set; }
+
+    /// <summary>A unit this far from the middle brings the neighbour unit to its side.</summary>
+    public const float NbPlaceH = 75f;
+
+    public override void MouseDown(Node node, Vector3 position)
+    {
+        if (BeautyParkUi.i is { } panel)
+        {
+            panel.isAct = false;
+        }
+
+        if (node.Layer == Constants.LAYER_DRAG && !CatShopUI.IsOpen)
+        {
+            if (FixUi.i is { menuParkVisible: true } bar)
+            {
+                bar.OnClickParkMenu();
+            }
+
+            DogGo(position);
+        }
+    }
+
+    public override void MouseMove(Node node, Vector3 position)
+    {
+        if (node.Layer == Constants.LAYER_DRAG && !CatShopUI.IsOpen)
+        {
+            DogGo(position);
+        }
+    }
+
+    public override void MouseUp(Node node, Vector3 position)
+    {
+        if (node.Layer == Constants.LAYER_DRAG)
+        {
+            DogStop();
+        }
+        else if (node.Layer == Constants.LAYER_ITEM && node.GetComponent<BeautyParkUnitRoom>() is { } room)
+        {
+            BeautyParkNbInfo.Toggle(room, true);
+        }
+    }
+
+    private void DogGo(Vector3 posi)
+    {
+        if (isStopMouse)
+        {
+            return;
+        }
+
+        mousePer = 0.5f - Tool.PerScrnH(posi.X);
+        UpdDogSpeed();
+    }
+
+    /// <summary>The speed towards the touch, as on the street.</summary>
+    private void UpdDogSpeed()
+    {
+        var t = dogMaxSpeed * 2f * (mousePer - dogPer);
+        var speed = (Math.Sign(t) == -Math.Sign(dogSpeed) && t != 0f && Math.Abs(t) <= Park.SpeedDeadZone) ? dogSpeed : t;
+        if (speed > 0f)
+        {
+            dogDir = NbType.Prev;
+            speed = Math.Clamp(dogPer < dogStdPer ? speed * 0.5f : speed, dogMinSpeed, dogMaxSpeed);
+        }
+        else
+        {
+            dogDir = NbType.Next;
+            speed = Math.Clamp(dogPer > dogStdPer ? speed * 0.5f : speed, -dogMaxSpeed, -dogMinSpeed);
+        }
+
+        dogSpeed = speed;
+        if (Node.IsAlive(DogMgr.i.iDogScript) && DogMgr.i.iDogScript is { } model)
+        {
+            model.ParkGo((Math.Abs(dogSpeed) - dogMinSpeed) / dogSpeedLen);
+        }
+    }
+
+    private void DogStop()
+    {
+        DogMgr.i.iDogScript?.ParkStand();
+        (mousePer, isStopMouse, dogDir, dogSpeed) = (0f, false, NbType.None, 0f);
+    }
+
+    private void UpdDogDelta()
+    {
+        if (DogMgr.i.iDog is { } dog)
+        {
+            dog.Position += new Vector3(Time.Delta * dogSpeed, 0f, 0f);
+            dogPer = dog.Position.X / unitH;
+        }
+
+        UpdDogSpeed();
+    }
+
+    protected override void Update()
+    {
+        if (dogDir is NbType.Prev or NbType.Next)
+        {
+            UpdDogGo();
+        }
+    }
+
+    /// <summary>One frame of walking: past the home position the street scrolls; the ends come from the manager's bans.</summary>
+    private void UpdDogGo()
+    {
+        var mgr = BeautyParkMgr.i;
+        var prev = dogDir == NbType.Prev;
+        if (prev)
+        {
+            (mgr.isNextBan, mgr.bIsNextBan) = (false, false);
+        }
+        else
+        {
+            (mgr.isPrevBan, mgr.bIsPrevBan) = (false, false);
+        }
+
+        if (prev ? mgr.isPrevBan || mgr.bIsPrevBan : mgr.isNextBan || mgr.bIsNextBan)
+        {
+            return;
+        }
+
+        if (DogMgr.i.iDog is { } dog)
+        {
+            dog.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (prev ? 90f : -90f) * MathF.PI / 180f);
+        }
+
+        if (prev ? dogPer >= dogStdPer : dogPer <= dogStdPer)
+        {
+            Scroll();
+        }
+        else
+        {
+            UpdDogDelta();
+        }
+    }
+
+    /// <summary>The street moves under the dog; the card follows the house nearest the middle; the units go ahead and swap.</summary>
+    private void Scroll()
+    {
+        if (currUnit is not { } cur || nbUnit is not { } nb)
+        {
+            return;
+        }
+
+        var c = Math.Abs(initUnitH);
+        var a = cur.Node.LocalPosition.X - (Time.Delta * dogSpeed);
+        cur.Node.LocalPosition = cur.Node.LocalPosition with { X = a };
+        var b = nb.Node.LocalPosition.X;
+        var (first, firstX, second, secondX) = a switch
+        {
+            _ when a < -c => (cur.rooms[0], a + c, nb.rooms[2], b - c),
+            _ when a >= c => (cur.rooms[2], a - c, nb.rooms[0], b + c),
+            <= 0f => (cur.rooms[0], a + c, cur.rooms[1], a),
+            _ => (cur.rooms[1], a, cur.rooms[2], a - c),
+        };
+        BeautyParkNbInfo.Toggle(Math.Abs(secondX) < Math.Abs(firstX) ? second : first, false);
+        var mgr = BeautyParkMgr.i;
+        if (a < -NbPlaceH)
+        {
+            UpdPrevUnit();
+            if (a < -c && dogDir == NbType.Prev && !mgr.HasNb(cur.minId - BeautyParkUnit.ROOM_CNT))
+            {
+                mgr.isPrevBan = true;
+                ForbidGo();
+            }
+
+            b = nb.Node.LocalPosition.X;
+            if (Math.Abs(b) < Math.Abs(a) && b < c)
+            {
+                SwapUnit(NbType.Next);
+            }
+        }
+        else if (a > NbPlaceH)
+        {
+            UpdNextUnit();
+            // The ban waits for the current unit's second house, not the next unit's first.
+            if (a > c && dogDir == NbType.Next && !mgr.HasNb(cur.minId + 1))
+            {
+                mgr.isNextBan = true;
+                ForbidGo();
+            }
+
+            b = nb.Node.LocalPosition.X;
+            if (Math.Abs(b) < Math.Abs(a) && b > -c)
+            {
+                SwapUnit(NbType.Prev);
+            }
+        }
+    }
+
+    /// <summary>The neighbour unit on the +x side with the three houses before the current unit's.</summary>
+    private void UpdPrevUnit()
+    {
+        if (currUnit is not { } cur || nbUnit is not { } nb)
+        {
+            return;
+        }
+
+        nb.Node.LocalPosition = nb.Node.LocalPosition with { X = cur.Node.LocalPosition.X + deltaH };
+        if (nb.TryUpd(NbType.Prev))
+        {
+            nb.UpdRoom(cur.minId - BeautyParkUnit.ROOM_CNT);
+        }
+    }
+
+    /// <summary>The neighbour unit on the -x side with the three houses after the current unit's.</summary>
+    private void UpdNextUnit()
+    {
+        if (currUnit is not { } cur || nbUnit is not { } nb)
+        {
+            return;
+        }
+
+        nb.Node.LocalPosition = nb.Node.LocalPosition with { X = cur.Node.LocalPosition.X - deltaH };
+        if (nb.TryUpd(NbType.Next))
+        {
+            nb.UpdRoom(cur.maxId + 1);
+        }
+    }
+
+    private void SwapUnit(NbType type)
+    {
+        (currUnit, nbUnit) = (nbUnit, currUnit);
+        currUnit!.UpdType(NbType.Curr);
+        nbUnit!.UpdType(type);
+    }
+
+    /// <summary>An end of the park: the notice, and the neighbour unit is refilled at its next placement.</summary>
+    public void ForbidGo()
+    {
+        NoticeUi.iNote(LocalLang.Park.end);
+        nbUnit?.UpdType(NbType.None);
+    }
+}

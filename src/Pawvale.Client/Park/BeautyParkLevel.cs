@@ -1,0 +1,79 @@
+using System.Numerics;
+using Pawvale.Engine.Audio;
+using Pawvale.Engine.Cameras;
+using Pawvale.Engine.Frames;
+using Pawvale.Engine.Gui;
+using Pawvale.Engine.Physics;
+using Pawvale.Engine.Scene;
+using Pawvale.Startup;
+using Pawvale.Ui;
+using static Pawvale.House.HouseLevel;
+using static Pawvale.Park.CatParkLevel;
+
+namespace Pawvale.Park;
+
+/// <summary>
+/// The level "BeautyPark": the park object with its camera, road, ground, grass, sky and sun, one unit of three houses
+/// 175 apart (room 0, the lowest number, on the +x side) with its chair template, the chest holder with its hidden
+/// template chest, the beauty card and the door. The park copies the unit at its start.
+/// </summary>
+public static class BeautyParkLevel
+{
+    public const string CameraName = "BeautyParkCam";
+
+    public static void Build(Host host)
+    {
+        var node = new Node(BeautyPark.LevelName, host);
+        node.SetActive(false);
+        var park = node.AddComponent<BeautyPark>();
+        park.dogStdPer = DogStdPer;
+        park.cam = Child(node, CameraName, host);
+        park.cam.LocalPosition = CameraPoint;
+        park.cam.AddComponent<Camera>();
+        park.cam.AddComponent<GuiLayer>();
+        ClientBoot.WithSources(park.cam.AddComponent<BaseCam>(), new AudioClip(DayMusic, MusicSeconds), new AudioClip(NightMusic, MusicSeconds), host);
+        park.cam.SetActive(false);
+        park.road = Surface(node, RoadName, host, RoadSize);
+        park.road.LocalPosition = RoadPoint;
+        park.road.Layer = Constants.LAYER_DRAG;
+        park.road.AddComponent<BoxCollider>().Size = RoadSize;
+        park.ground = Surface(node, "ground", host, new Vector3(4000f, 0f, 400f));
+        park.grass = Surface(node, "grass", host, new Vector3(4000f, 0f, 100f));
+        park.m_sky = Surface(node, "sky", host, new Vector3(4000f, 600f, 0f));
+        park.m_sun = Surface(node, "sun", host, new Vector3(60f, 60f, 0f));
+        (park.roadTt, park.roadTtN) = (Tt("road"), Tt("road_n"));
+        (park.groundTt, park.groundTtN, park.grassTt, park.grassTtN) = (Tt("ground"), Tt("ground_n"), Tt("grass"), Tt("grass_n"));
+        (park.m_picDay, park.m_picNight, park.m_picSun, park.m_picMoon) = (Tt("sky_day"), Tt("sky_night"), Tt("sun"), Tt("moon"));
+        park.currUnit = BuildUnit(node, host);
+        var boxes = Child(node, "boxDad", host);
+        var box = Surface(boxes, "box", host, BoxSize);
+        (box.LocalPosition, box.Layer) = (BoxPoint, Constants.LAYER_ITEM);
+        box.SetActive(false);
+        boxes.AddComponent<BeautyParkBoxDad>().stdBox = box;
+        Child(node, "nbInfo", host).AddComponent<BeautyParkNbInfo>();
+        BuildFindPanel(node, host);
+        BuildDoor(node, host).LocalPosition = TransDoorPoint;
+        node.SetActive(true);
+    }
+
+    /// <summary>The beauty side's find panel, built as the street builds its own.</summary>
+    private static void BuildFindPanel(Node parent, Host host)
+    {
+        var ui = Child(parent, nameof(BeautyParkUi), host).AddComponent<BeautyParkUi>();
+        (ui.findExtTt, ui.findExtOnTt, ui.findFoldTt, ui.findFoldOnTt) = (Tt("find_me01"), Tt("find_me02"), Tt("find_c_01"), Tt("find_c_02"));
+        (ui.findBgTt, ui.findOkTt, ui.findOkOnTt, ui.rdmTt, ui.rdmOnTt) = (Tt("find_bg"), Tt("find01"), Tt("find02"), Tt("random"), Tt("random_on"));
+    }
+
+    private static BeautyParkUnit BuildUnit(Node parent, Host host)
+    {
+        var unit = Child(parent, nameof(NbType.Curr), host);
+        var rooms = Child(unit, CatParkUnit.RoomsName, host);
+        for (var n = 0; n < BeautyParkUnit.ROOM_CNT; n++)
+        {
+            BuildRoom<BeautyParkUnitRoom>(rooms, CatParkUnit.EmptyRoom, host).LocalPosition = new Vector3((1 - n) * -BeautyPark.initUnitH, 0f, 0f);
+        }
+
+        Surface(unit, CatParkUnit.ChairName, host, new Vector3(20f, 30f, 20f));
+        return unit.AddComponent<BeautyParkUnit>();
+    }
+}

@@ -1,0 +1,89 @@
+using System.Globalization;
+using System.Numerics;
+using Pawvale.Common;
+using Pawvale.Player;
+using Pawvale.Startup;
+using Pawvale.Ui;
+
+namespace Pawvale.Headless.Tour;
+
+/// <summary>
+/// The player waits in the room for the working money item's coins, taps its icon to collect them and taps the
+/// fallen coins up; the money manager reports them later in one batch.
+/// </summary>
+public sealed class CollectMoneyItem : ITourStep
+{
+    /// <summary>Frames the collect's reply and the coins' fall may take.</summary>
+    public const int WaitFrames = 150;
+
+    /// <summary>Rounds of taps over the coins still lying before the player gives up on them.</summary>
+    public const int Rounds = 4;
+
+    public string Name => "collect the money item";
+
+    public async Task<StepOutcome> PlayAsync(TourPlayer player)
+    {
+        if (!player.InGame || DataFactory.MyUserData is not { } me)
+        {
+            return StepOutcome.Skipped("the game was not entered");
+        }
+
+        if (MoneyManager.Instance.moneyDict.Values.FirstOrDefault(Working) is not { itemData: { } item } icon)
+        {
+            return StepOutcome.Skipped("no money item works in the room");
+        }
+
+        var frames = (int)Math.Ceiling(Math.Max(0f, icon.TimeLeft) * 30) + WaitFrames;
+        if (icon.NowType != MoneyOpt.MONEY_TYPE_COLLECT && frames > player.FramesLeft)
+        {
+            return StepOutcome.Skipped("the coins are not ready within the frames left");
+        }
+
+        if (!await player.UntilAsync(() => icon.NowType == MoneyOpt.MONEY_TYPE_COLLECT, frames))
+        {
+            return StepOutcome.Failed("the coins did not get ready");
+        }
+
+        var name = item.std?.name;
+        player.Say($"settle {name}: coins ready");
+        var collects = player.Watch.Answered("st/3");
+        await StartMoneyItem.TapAsync(player, icon);
+        if (!await player.UntilAsync(() => player.Watch.Answered("st/3") > collects && icon.NowType == MoneyOpt.MONEY_TYPE_START, WaitFrames))
+        {
+            return StepOutcome.Failed("the coins were not collected");
+        }
+
+        var coins = me.gameMoney;
+        await player.FramesAsync(WaitFrames);
+        var fallen = Lying(player);
+        for (var round = 0; round < Rounds && fallen.Any(Waiting); round++)
+        {
+            foreach (var coin in fallen.Where(Waiting))
+            {
+                var at = GameUtils.WorldToScreenPoint(coin.Node.Position);
+                await player.TapAsync(new Vector2(at.X, at.Y));
+                if (Waiting(coin))
+                {
+                    // A tap that missed must not make the next one a double tap on the floor.
+                    await player.WaitAsync(FingerManager.DoubleTapSeconds);
+                }
+            }
+        }
+
+        await player.UntilAsync(() => fallen.All(c => c.IsDestroyed), WaitFrames);
+        if (fallen.Count(c => !c.IsDestroyed) is var left and > 0)
+        {
+            player.Say($"{left} of {fallen.Count} coins were out of reach");
+        }
+
+        player.Say(string.Create(CultureInfo.InvariantCulture, $"coins +{me.gameMoney - coins} picked"));
+        return StepOutcome.Done();
+    }
+
+    private static bool Working(MoneyOpt icon) => icon.NowType is MoneyOpt.MONEY_TYPE_PROCESS or MoneyOpt.MONEY_TYPE_COLLECT;
+
+    private static List<Coin> Lying(TourPlayer player)
+        => player.Host.Scene.AllNodes().Select(n => n.GetComponent<Coin>()).OfType<Coin>().Where(c => !c.IsDestroyed).ToList();
+
+    private static bool Waiting(Coin coin) => !coin.IsDestroyed && !coin.isFlying;
+}
