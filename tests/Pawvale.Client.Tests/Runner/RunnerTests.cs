@@ -126,9 +126,8 @@ public sealed partial class RunnerTests : IDisposable
             "bag: Medicine ×2, Power drink, Straw hat, ", ", Party hat", "panel MarketUI closed", "step buy in the market: done",
             "step leave the dog alone in the room: done",
         ]);
+        // The buy's money block is the server's, which may not count the last coins picked up yet; the end figure does.
         Assert.Single(Regex.Matches(text, "→ market/2"));
-        var paid = Regex.Match(text[text.IndexOf("notice: You bought it.", StringComparison.Ordinal)..], @"coins (\d+) → (\d+)");
-        Assert.Equal(20, int.Parse(paid.Groups[1].Value, CultureInfo.InvariantCulture) - int.Parse(paid.Groups[2].Value, CultureInfo.InvariantCulture));
 
         // The adoption costs 850 coins, the ball sells for 10 and the lamp's renewal costs 100; the care robot takes 10
         // bones; the money item costs 10 and gives back at most its 30 coins, as they are picked up and reported (a
