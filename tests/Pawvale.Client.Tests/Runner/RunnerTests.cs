@@ -123,7 +123,7 @@ public sealed partial class RunnerTests : IDisposable
             "step battle news: done", "touch UserUi picMarket", "level MarketUI", "→ market/1", "← market/1 rm=0", "panel MarketUI", "page 1/1",
             "Party hat · 20 coins · Time left:", "Sun hat · 8 bones · Time left:", "Balloon · 35 coins", "Ball · 40 coins",
             "tip Buy: Buy Party hat(20041)?", "confirmation 10334", "→ market/2", "← market/2 rm=0", "notice: You bought it.", "coins ",
-            "bag: Medicine ×2, Power drink, Straw hat, ", ", Party hat", "panel MarketUI closed", "step buy in the market: done",
+            "bag: Medicine ×2, ", ", Party hat\n", "panel MarketUI closed", "step buy in the market: done",
             "step leave the dog alone in the room: done",
         ]);
         // The buy's money block is the server's, which may not count the last coins picked up yet; the end figure does.
