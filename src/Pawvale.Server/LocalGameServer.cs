@@ -64,6 +64,9 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("chestsnew", new ChestHandler());
         Register("cs", new ChestHandler());
         Register("bty_house", new BeautyParkHandler());
+        Register("market", new MarketHandler(_content));
+        Register("package", new PackageHandler());
+        Register("ppexc", new PayPointHandler(_content));
     }
 
     public LocalServerOptions Options { get; }

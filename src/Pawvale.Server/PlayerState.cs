@@ -390,4 +390,25 @@ public sealed class PlayerState
     /// <summary>Gifts, notice boards, guest books and achievement awards paid; kept for the server's life.</summary>
     [JsonIgnore]
     public SocialState Social { get; } = new();
+    /// <summary>The market's listings, the sellers' and the player's, kept for the server's life; seeded at the first market request.</summary>
+    [JsonIgnore]
+    public List<MarketListing> MarketListings { get; } = [];
+
+    [JsonIgnore]
+    public bool MarketSeeded { get; set; }
+
+    /// <summary>When the player last put an offer up (server clock); the day's first offer pays fee row 0.</summary>
+    [JsonIgnore]
+    public DateTime? LastMarketAdd { get; set; }
+
+    /// <summary>The gift-package codes the player redeemed.</summary>
+    [JsonIgnore]
+    public HashSet<string> UsedPackageCodes { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The player's pay points and how often each exchange offer was taken.</summary>
+    [JsonIgnore]
+    public int PayPoints { get; set; } = 60;
+
+    [JsonIgnore]
+    public Dictionary<int, int> PayExchanges { get; } = [];
 }

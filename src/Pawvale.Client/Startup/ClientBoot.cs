@@ -105,6 +105,8 @@ public static class ClientBoot
         host.Levels.Register(Trade.ShopUi.LevelName, Trade.ShopUi.BuildLevel);
         host.Levels.Register(Trade.PackageUI.LevelName, Trade.PackageUI.BuildLevel);
         host.Levels.Register(Trade.ZExchangeUI.LevelName, Trade.ZExchangeUI.BuildLevel);
+        host.Levels.Register(Trade.MarketAuctionUI.LevelName, Trade.MarketAuctionUI.BuildLevel);
+        host.Levels.Register(Trade.MarketDetailUI.LevelName, Trade.MarketDetailUI.BuildLevel);
         host.Levels.Register(Progress.GashaponUI.LevelName, Progress.GashaponUI.BuildLevel);
         host.Levels.Register(Events.CommonActivityUI.LevelName, Events.CommonActivityUI.BuildLevel);
         host.Levels.Register(Social.RobotUI.LevelName, Social.RobotUI.BuildLevel);

@@ -35,6 +35,7 @@ public static class TourSteps
         new StreetChest(),
         new BattleNews(),
         new CollectMoneyItem(),
+        new Market(),
         new DogAlone(),
         new PollsInGame(),
     ];

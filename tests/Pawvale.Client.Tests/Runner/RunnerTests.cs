@@ -118,14 +118,27 @@ public sealed partial class RunnerTests : IDisposable
         var picked = int.Parse(Regex.Match(text, @"coins \+(\d+) picked").Groups[1].Value, CultureInfo.InvariantCulture);
         Assert.InRange(picked, 1, 30);
         Assert.True(text.IndexOf("→ c/2", text.IndexOf("settle Sofa: coins ready", StringComparison.Ordinal), StringComparison.Ordinal) > 0, text);
+        // The market's first page of other players' items, one line a row, newest first; the newest, a party hat for
+        // 20 coins, is bought behind its confirmation, and the market closes.
+        InOrder(text,
+        [
+            "step battle news: done", "touch UserUi picMarket", "level MarketUI", "→ market/1", "← market/1 rm=0", "panel MarketUI", "page 1/1",
+            "Party hat · 20 coins · Time left:", "Sun hat · 8 bones · Time left:", "Balloon · 35 coins", "Ball · 40 coins",
+            "tip Buy: Buy Party hat(20041)?", "confirmation 10334", "→ market/2", "← market/2 rm=0", "notice: You bought it.", "coins ",
+            "bag: Medicine ×2, ", ", Party hat\n", "panel MarketUI closed", "step buy in the market: done",
+            "step leave the dog alone in the room: done",
+        ]);
+        // The buy's money block is the server's, which may not count the last coins picked up yet; the end figure does.
+        Assert.Single(Regex.Matches(text, "→ market/2"));
+
         // The new player has 1100 coins: the adoption costs 850 coins, the ball sells for 10, the lamp's renewal costs
         // 100 and the ball bought in the shop 100; the care robot takes 10 bones; the daily visit task gives 20; the money
         // item costs 10 and gives back at most its 30 coins, as they are picked up and reported (a poll's money block may
-        // show the coins before the last pick-ups reach the server).
+        // show the coins before the last pick-ups reach the server); the party hat costs 20.
         var end = Regex.Match(text, @"player 10001 coins (\d+) bones 40\b");
         Assert.True(end.Success, text);
         var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture);
-        Assert.True(left is >= 70 and <= 100, text);
+        Assert.True(left is >= 50 and <= 80, text);
         // The player's HUD prints its figures as they change.
         Assert.Contains("HUD Pawvale lv 30 coins 250 bones 50 bound 0 power 80/100", text);
         Assert.Contains("HUD Pawvale lv 30 coins 160 bones 40 bound 0 power 80/100", text);

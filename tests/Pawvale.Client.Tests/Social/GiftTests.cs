@@ -130,7 +130,7 @@ public sealed class GiftTests
         Assert.Equal(("2", "2026-05-01 08:01:00", "1", ServerAddress.Msg, null), (poll.Get("gt"), poll.Get("g_c"), poll.Get("fresh"), poll.Address, poll.Get("msg_s")));
         Assert.Equal(["a", "b"], Gifts.giftDataList.Select(g => g.giftUUID));
 
-        TaskManager.isGuide = true;
+        TaskManager.IsOnGuide = true;
         Assert.False(Gifts.SendGetGiftMsg(DataFactory.MyUserId, GiftManager.GET_NEW, false));
         rig.StepUntilIdle();
         Assert.Equal(2, rig.RequestsOf("g").Count);
