@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Numerics;
+using Pawvale.Engine.Frames;
 using Pawvale.Common;
 using Pawvale.Engine.Scene;
 using Pawvale.Ui;
@@ -108,6 +110,45 @@ public sealed partial class PvpScene
         curFollowType = type;
         curFolloWTar = target;
     }
+
+    /// <summary>Stops following and puts the camera back where it stood at creation.</summary>
+    public void CameraEndFollow()
+    {
+        curFollowType = CameraFollowType.CamFT_NONE;
+        curFolloWTar = null;
+        if (Node.IsAlive(pvpCam))
+        {
+            pvpCam!.LocalPosition = orgCamPos;
+            pvpCam.LocalEulerAngles = orgCamAng;
+        }
+    }
+
+    /// <summary>Shakes the camera for <paramref name="time"/> plain seconds.</summary>
+    public void CameraShake(float time) => StartRoutine(ShakeCamera(time));
+
+    /// <summary>The camera jumps 4, 3, 2 and 1 units up and back, the four jumps lasting the whole time.</summary>
+    private IEnumerator ShakeCamera(float time)
+    {
+        foreach (var factor in ShakeFactors)
+        {
+            if (Node.IsAlive(pvpCam))
+            {
+                pvpCam!.LocalPosition = orgCamPos + new Vector3(0f, factor * ShakeStrength, 0f);
+            }
+
+            yield return new WaitSeconds(time * factor * 0.5f);
+            if (Node.IsAlive(pvpCam))
+            {
+                pvpCam!.LocalPosition = orgCamPos;
+            }
+
+            yield return new WaitSeconds(time * factor * 0.5f);
+        }
+    }
+
+    private const float ShakeStrength = 10f;
+
+    private static readonly float[] ShakeFactors = [0.4f, 0.3f, 0.2f, 0.1f];
 
     /// <summary>May a damage number show over the fighter now; a yes takes the fighter's spacing time.</summary>
     public bool NowCanLoadNumber(CatID id) => Spaced(lastNumberTime, id, NumberSpacing);
