@@ -5,7 +5,7 @@ namespace Pawvale.Server;
 
 /// <summary>
 /// A made-up neighbour's house as a visit shows it: the owner, one dog wearing a hat, furniture on both floors and in
-/// the yard, and a balloon left out in the room. Made on the first visit, it lasts for the server's life.
+/// the yard (the money item with coins ready), and a balloon left out in the room. Made on the first visit, it lasts for the server's life.
 /// </summary>
 public sealed class NeighbourHouse
 {
@@ -22,6 +22,23 @@ public sealed class NeighbourHouse
 
     public required List<BagEntry> Bag { get; init; }
 
+    /// <summary>
+    /// The end of the neighbour's friend card (server clock), while it is in force only his friends may collect his
+    /// money items; neighbours on plots that are multiples of <see cref="FriendCardPlotStep"/> hold one. Null: none.
+    /// </summary>
+    public DateTime? FriendCardEnd { get; init; }
+
+    public const int FriendCardPlotStep = 3;
+
+    /// <summary>The days a neighbour's friend card still runs, counted from the first visit.</summary>
+    public const int FriendCardDays = 10;
+
+    /// <summary>The settle type the neighbour's money item ran: the one-minute type, whose coins do not run out.</summary>
+    public const int ReadySettleType = 4;
+
+    /// <summary>The neighbour's friend card is in force at <paramref name="now"/>.</summary>
+    public bool HasFriendCard(DateTime now) => FriendCardEnd > now;
+
     /// <summary>The days the neighbour's timed furniture still runs, counted from the first visit.</summary>
     public const int RunningDays = 30;
 
@@ -32,11 +49,13 @@ public sealed class NeighbourHouse
         return new NeighbourHouse
         {
             Plot = plot,
+            FriendCardEnd = plot % FriendCardPlotStep == 0 ? now.AddDays(FriendCardDays) : null,
             Dogs = [new DogState { Name = NeighbourHandler.NeighbourDogName, Kind = 4, Level = NeighbourHandler.NeighbourDogLevel(plot) }],
             Bag =
             [
                 new BagEntry { ItemId = "10100601", Place = dogKey },
-                new BagEntry { ItemId = "40100001", Place = "5_1_1", Floor = 1 },
+                // The money item's coins are ready for a visitor to collect.
+                new BagEntry { ItemId = "40100001", Place = "5_1_1", Floor = 1, SettleType = ReadySettleType, SettleStart = now.AddMinutes(-2) },
                 new BagEntry { ItemId = "40200001", Place = "0_0_1", Floor = 2 },
                 new BagEntry { ItemId = "40500001", Place = "2_3_2", Floor = 1, Expires = now.AddDays(RunningDays) },
                 new BagEntry { ItemId = "20400001", Place = "1" },

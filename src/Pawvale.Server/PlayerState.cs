@@ -48,8 +48,40 @@ public sealed class PlayerState
     /// <summary>Coins, "gm".</summary>
     public int Coins { get; set; } = 1000;
 
-    /// <summary>Coins the player's money items threw out that the client has not reported picked up yet.</summary>
+    /// <summary>Coins the player's own money items threw out that the client has not reported picked up yet ("c" "v").</summary>
     public int CoinAllowance { get; set; }
+
+    /// <summary>
+    /// Coins named "dog" that the server's own answers let fall and the client has not reported yet: a collect in a
+    /// visited house, a won play fight, an instant food.
+    /// </summary>
+    public int DogCoinAllowance { get; set; }
+
+    /// <summary>The coins the dogs themselves may still drop today by petting ("mm"), and the day they count for.</summary>
+    public int DogCoinsLeft { get; set; } = DogCoinsPerDay;
+
+    public DateTime? DogCoinsDay { get; set; }
+
+    /// <summary>The coins the dogs may drop a day.</summary>
+    public const int DogCoinsPerDay = 400;
+
+    /// <summary>The dogs' coins left on the day of <paramref name="now"/>; a new day starts them afresh.</summary>
+    public int DogCoinsToday(DateTime now)
+    {
+        if (DogCoinsDay?.Date != now.Date)
+        {
+            DogCoinsDay = now.Date;
+            DogCoinsLeft = DogCoinsPerDay;
+        }
+
+        return DogCoinsLeft;
+    }
+
+    /// <summary>
+    /// Experience that orbs the server's own answers let fall may still bring, for the player and his dogs together
+    /// (a meal's units, an instant food); what the client reports beyond it is not credited.
+    /// </summary>
+    public int ExpAllowance { get; set; }
 
     /// <summary>Bones, "rmb".</summary>
     public int Bones { get; set; } = 50;

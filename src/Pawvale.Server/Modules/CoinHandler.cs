@@ -3,10 +3,11 @@ using System.Text.Json.Nodes;
 namespace Pawvale.Server.Modules;
 
 /// <summary>
-/// Module "c": the coins the client picked up. "2" reports the amounts "v" and "item_name_dog"; "3" the client's coin
-/// total "v" (its cache is on). Either way the server credits only coins its own money items produced and the
-/// client has not been credited for yet; the rest of a report is the client's word and is dropped. Answers the money
-/// block "md".
+/// Module "c": the coins the client picked up. "2" reports the coins of the player's own money items "v" and the
+/// coins named "dog" "item_name_dog"; "3" the client's coin total "v" (its cache is on). The server credits only
+/// what it let fall itself and has not credited yet: "v" from the own money items' collects, "dog" coins from the
+/// drops its answers made and then from the dogs' coins of the day. The rest of a report is the client's word and is
+/// dropped. Answers the money block "md", so the client's figure follows what was credited.
 /// </summary>
 public sealed class CoinHandler : IModuleHandler
 {
@@ -16,17 +17,53 @@ public sealed class CoinHandler : IModuleHandler
     public JsonObject Handle(ModuleContext context)
     {
         var state = context.State;
-        var asked = context.Field("cmd") switch
+        switch (context.Field("cmd"))
         {
-            CmdAdd => Math.Max(0, context.IntField("v")) + Math.Max(0, context.IntField("item_name_dog")),
-            CmdSync => Math.Max(0, context.IntField("v") - state.Coins),
-            _ => 0,
-        };
-        var credited = Math.Min(asked, state.CoinAllowance);
-        state.CoinAllowance -= credited;
-        state.Coins += credited;
+            case CmdAdd:
+                Credit(context, Math.Max(0, context.IntField("v")), Math.Max(0, context.IntField("item_name_dog")));
+                break;
+            case CmdSync:
+                // A total names no source: it may hold coins of either kind.
+                var asked = Math.Max(0, context.IntField("v") - state.Coins);
+                var own = Math.Min(asked, state.CoinAllowance);
+                Credit(context, own, asked - own);
+                break;
+        }
+
         var reply = ModuleContext.Reply();
         reply["md"] = ReplyBlocks.Money(state);
         return reply;
+    }
+
+    /// <summary>
+    /// Credits the pending coins a request that spends coins carries ("gm" and "item_name_dog", or with "s_c_d" "1"
+    /// the client's total "sgm"), by the same allowances as a report.
+    /// </summary>
+    public static void CreditCarried(ModuleContext context)
+    {
+        if (context.Field("s_c_d") == "1")
+        {
+            var asked = Math.Max(0, context.IntField("sgm") - context.State.Coins);
+            var own = Math.Min(asked, context.State.CoinAllowance);
+            Credit(context, own, asked - own);
+            return;
+        }
+
+        Credit(context, Math.Max(0, context.IntField("gm")), Math.Max(0, context.IntField("item_name_dog")));
+    }
+
+    /// <summary>Credits what the allowances cover of the own items' coins and the "dog" coins; the rest is not credited.</summary>
+    public static int Credit(ModuleContext context, int itemCoins, int dogCoins)
+    {
+        var state = context.State;
+        var own = Math.Min(itemCoins, state.CoinAllowance);
+        state.CoinAllowance -= own;
+        var dropped = Math.Min(dogCoins, state.DogCoinAllowance);
+        state.DogCoinAllowance -= dropped;
+        var petted = Math.Min(dogCoins - dropped, state.DogCoinsToday(context.Now));
+        state.DogCoinsLeft -= petted;
+        var credited = own + dropped + petted;
+        state.Coins += credited;
+        return credited;
     }
 }

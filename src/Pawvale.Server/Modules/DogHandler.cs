@@ -386,7 +386,7 @@ public sealed class DogHandler : IModuleHandler
         };
     }
 
-    private static JsonObject AddAttr(ModuleContext context)
+    private JsonObject AddAttr(ModuleContext context)
     {
         var state = context.State;
         var type = context.IntField("up");
@@ -422,6 +422,8 @@ public sealed class DogHandler : IModuleHandler
 
         if (context.Field("i") is { Length: > 0 } itemId && state.FindItem(itemId, context.Field("idx")) is { } entry)
         {
+            // Each unit eaten or drunk earns at most one experience for each need the item raises, which falls as orbs.
+            ExpHandler.Allow(state, Math.Max(0, entry.Count - context.IntField("n")) * NeedsRaised(itemId));
             entry.Count = context.IntField("n");
             if (entry.Count < 1)
             {
@@ -430,6 +432,17 @@ public sealed class DogHandler : IModuleHandler
         }
 
         return ModuleContext.Reply();
+    }
+
+    /// <summary>How many needs an item raises: the bits of its need flags (the item table's "val3").</summary>
+    private int NeedsRaised(string itemId)
+    {
+        var row = _content.Resolve("res/xml/item.xml") is { } path
+            ? XDocument.Load(path).Root?.Elements().FirstOrDefault(e => e.Attribute("item_id")?.Value == itemId)
+            : null;
+        return int.TryParse(row?.Attribute("val3")?.Value, NumberStyles.None, CultureInfo.InvariantCulture, out var flags)
+            ? System.Numerics.BitOperations.PopCount((uint)flags)
+            : 0;
     }
 
     /// <summary>The content's filtered words; none without the table.</summary>

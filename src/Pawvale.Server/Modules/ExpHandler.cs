@@ -4,8 +4,10 @@ namespace Pawvale.Server.Modules;
 
 /// <summary>
 /// Module "e": the experience the client collected, for a dog of the player ("di") or the player ("di" 0). "2"
-/// adds the amount "v" to the kept total, "3" sets the total to "v" (the client's cache is on); both answer the
-/// level "lv" and the total "v" by the level table. A dog the player does not have answers "rm" "1".
+/// reports the amount "v", "3" the new total "v" (the client's cache is on). Only what the orbs of the server's own
+/// answers may bring is credited (<see cref="PlayerState.ExpAllowance"/>); the rest is the client's word. Both answer
+/// the level "lv" and the total "v" by the level table, so the client takes the credited total. A dog the player
+/// does not have answers "rm" "1".
 /// </summary>
 public sealed class ExpHandler : IModuleHandler
 {
@@ -28,6 +30,13 @@ public sealed class ExpHandler : IModuleHandler
     /// <summary>The level a total reaches: how many level starts it has passed.</summary>
     public static int LevelOf(int total) => Math.Max(1, LevelStarts.Count(start => total >= start));
 
+    /// <summary>
+    /// Lets the orbs of <paramref name="earned"/> experience be credited. The orbs of an own dog bring what was
+    /// earned, split between the dog and the player; the server's dogs are of the first generation and it gives no
+    /// experience card, so no rate raises it.
+    /// </summary>
+    public static void Allow(PlayerState state, int earned) => state.ExpAllowance += Math.Max(0, earned);
+
     public JsonObject Handle(ModuleContext context)
     {
         var cmd = context.Field("cmd");
@@ -39,20 +48,26 @@ public sealed class ExpHandler : IModuleHandler
         var state = context.State;
         var v = context.IntField("v");
         var dogId = context.IntField("di");
-        int total;
-        if (dogId == 0)
+        var dog = dogId == 0 ? null : state.FindDog(dogId);
+        if (dogId != 0 && dog is null)
         {
-            state.Exp = total = cmd == CmdAdd ? state.Exp + v : v;
-            state.Level = LevelOf(total);
+            return ModuleContext.Reply(UnknownDog);
         }
-        else if (state.Dogs.Find(d => d.DogId == dogId) is { } dog)
+
+        var before = dog?.Exp ?? state.Exp;
+        var asked = Math.Max(0, cmd == CmdAdd ? v : v - before);
+        var credited = Math.Min(asked, state.ExpAllowance);
+        state.ExpAllowance -= credited;
+        var total = before + credited;
+        if (dog is null)
         {
-            dog.Exp = total = cmd == CmdAdd ? dog.Exp + v : v;
-            dog.Level = LevelOf(total);
+            state.Exp = total;
+            state.Level = LevelOf(total);
         }
         else
         {
-            return ModuleContext.Reply(UnknownDog);
+            dog.Exp = total;
+            dog.Level = LevelOf(total);
         }
 
         var reply = ModuleContext.Reply();

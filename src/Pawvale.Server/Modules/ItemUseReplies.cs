@@ -6,7 +6,7 @@ namespace Pawvale.Server.Modules;
 /// <summary>
 /// The effect of an item use by the item's kind, written into the reply: chests give an item, envelopes and fireworks
 /// coins ("md" with the gain); a gift pack gives two balls ("bd", "i", "n"), an egg a new dog ("dd"); a rune finds no
-/// statue; cards answer "upda" (adoption cards also "dcd"); power drinks raise the power; medicine heals, pills and
+/// statue; cards answer "upda" (adoption cards also "dcd"); power drinks raise the power; medicine heals, an instant food fills the dog's needs and lets its drops be credited, pills and
 /// signs answer the dog ("dd").
 /// </summary>
 internal static class ItemUseReplies
@@ -19,6 +19,9 @@ internal static class ItemUseReplies
     private const uint ToyNewLiBao = 0x20e00000;
     private const uint ToyGashaponEgg = 0x20f00000;
     private const uint PropChest = 0x50400000;
+    private const uint UseFood = 0x30100000;
+    private const uint FoodKindMask = 0x301f0000;
+    private const uint FoodAddNow = 0x30130000;
     private const uint UseDrug = 0x30400000;
     private const uint UsePower = 0x30500000;
     private const uint UseOther = 0x30600000;
@@ -86,6 +89,9 @@ internal static class ItemUseReplies
                 state.Power = Math.Min(state.MaxPower, state.Power + PowerPerDrink);
                 reply["upda"] = new JsonObject { ["mp"] = state.MaxPower, ["p"] = state.Power };
                 break;
+            case UseFood when dog != null && (id & FoodKindMask) == FoodAddNow && context.Field("ut") == state.UserId:
+                FillAtOnce(state, dog);
+                break;
             case UseDrug when dog != null:
                 dog.Health = DogState.MaxNeed;
                 reply["dd"] = ReplyBlocks.Dog(state, dog);
@@ -96,6 +102,19 @@ internal static class ItemUseReplies
         }
 
         reply["md"] = ReplyBlocks.Money(state);
+    }
+
+    /// <summary>
+    /// An instant food fills the dog's needs (health aside): the missing hunger, water and cleanliness fall as orbs
+    /// worth half of them, the missing joy as coins named "dog"; both may be credited once picked up.
+    /// </summary>
+    private static void FillAtOnce(PlayerState state, DogState dog)
+    {
+        var missing = (DogHandler.NeedMax(0, dog.Level) - dog.Hunger) + (DogHandler.NeedMax(1, dog.Level) - dog.Water)
+            + (DogHandler.NeedMax(2, dog.Level) - dog.Clean);
+        ExpHandler.Allow(state, (int)Math.Ceiling(Math.Max(0, missing) * 0.5));
+        state.DogCoinAllowance += Math.Max(0, DogHandler.MaxJoy - dog.Joy);
+        (dog.Hunger, dog.Water, dog.Clean, dog.Joy) = (DogHandler.NeedMax(0, dog.Level), DogHandler.NeedMax(1, dog.Level), DogHandler.NeedMax(2, dog.Level), DogHandler.MaxJoy);
     }
 
     /// <summary>A new entry of the item under the next free index.</summary>

@@ -320,6 +320,12 @@ public sealed class NeighbourHandler : IModuleHandler
         }
 
         reply["upda"] = ReplyBlocks.Props(plot, NeighbourHouse.OwnerLevel, 0, 1, 100, 100, 0);
+        if (house.FriendCardEnd is { } cardEnd && house.HasFriendCard(context.Now))
+        {
+            reply["upda"]!["cfe"] = WireText.Date(cardEnd);
+            reply["upda"]!["cfl"] = (int)(cardEnd - context.Now).TotalMinutes;
+        }
+
         reply["dd"] = new JsonArray(house.Dogs.Select(d => (JsonNode)ReplyBlocks.Dog(house.UserId, d)).ToArray());
         reply["dcared"] = new JsonArray();
         reply["bd"] = ReplyBlocks.Bag(house.Bag, context.Now);

@@ -21,6 +21,7 @@ public static class ReplyBlocks
         props["viptl"] = state.VipTrialLevel;
         props["vipte"] = state.VipTrialEnd is { } trial ? WireText.Date(trial) : string.Empty;
         props["beauty_cnt"] = state.BeautyVotes;
+        props["mm"] = state.DogCoinsLeft;
         props["data_json"]!["month_vip_expire_time"] = state.MonthVipEnd is { } month ? WireText.Date(month) : string.Empty;
         return props;
     }

@@ -10,7 +10,9 @@ namespace Pawvale.Server.Modules;
 /// answered. Collect (cmd "3"): only once the time is up, paid once. List (cmd "4"): "stled" of the player "u" and
 /// his last login "lft". Time-out (cmd "5") ends the settle; finish now (cmd "6") ends its time for bones ("md").
 /// A refusal answers rm "1" with the reason "rt" (and "st"/"sp" for a working item, "cm" the coins the item has
-/// given) and takes nothing. A collect needs the time up, the coins not lost to the type's timeout, and power.
+/// given) and takes nothing. A collect needs the time up, the coins not lost to the type's timeout, and power; a
+/// collect or list with the user "u" of a neighbour is of his house's items. A start credits the pending coins it
+/// carries.
 /// </summary>
 internal sealed class SettleHandler : IModuleHandler
 {
@@ -28,6 +30,7 @@ internal sealed class SettleHandler : IModuleHandler
     public const string RtNoMoney = "4";
     public const string RtTimedOut = "5";
     public const string RtWorking = "6";
+    public const string RtCantCollect = "7";
     public const string RtLevel = "10";
 
     /// <summary>Bones that finishing an item now costs.</summary>
@@ -42,6 +45,11 @@ internal sealed class SettleHandler : IModuleHandler
     public JsonObject Handle(ModuleContext context)
     {
         var state = context.State;
+        if (context.Field("cmd") is CmdCollect or CmdList && context.Field("u") is { Length: > 0 } owner && owner != state.UserId)
+        {
+            return Visited(context, owner);
+        }
+
         if (context.Field("cmd") == CmdList)
         {
             return List(context);
@@ -65,6 +73,7 @@ internal sealed class SettleHandler : IModuleHandler
     private JsonObject Start(ModuleContext context, BagEntry entry)
     {
         var state = context.State;
+        CoinHandler.CreditCarried(context);
         if (entry.SettleType != 0)
         {
             return Working(context, entry, RtWorking);
@@ -128,6 +137,96 @@ internal sealed class SettleHandler : IModuleHandler
         reply["p"] = state.Power;
         return reply;
     }
+
+    /// <summary>
+    /// A neighbour's money items: his list, or a collect by the visiting player. A collect needs the coins ready and
+    /// not lost, twice the power of one use, the visitor among the owner's friends while the owner's friend card is in
+    /// force (else rm "1" alone: the client tells the rule before it asks), and no pair of the two players' dogs too
+    /// distant ("rt" "7" with the closest pair's value "v"). The visitor's share falls as coins named "dog", raised by
+    /// the closest pair's bonus, and may be credited once picked up.
+    /// </summary>
+    private JsonObject Visited(ModuleContext context, string owner)
+    {
+        var state = context.State;
+        var house = state.NeighbourHouses.GetValueOrDefault(NeighbourHouse.PlotOf(owner));
+        if (context.Field("cmd") == CmdList)
+        {
+            var list = ModuleContext.Reply();
+            list["stled"] = new JsonArray((house?.Bag ?? []).Where(b => b.SettleType != 0 && b.SettleStart != null).Select(b => (JsonNode)new JsonObject
+            {
+                ["i"] = b.ItemId,
+                ["idx"] = b.Index,
+                ["st"] = b.SettleType,
+                ["sp"] = (int)(context.Now - b.SettleStart!.Value).TotalSeconds,
+            }).ToArray());
+            list["lft"] = WireText.Date(context.Now);
+            return list;
+        }
+
+        if (house?.Bag.Find(b => b.ItemId == context.Field("i") && b.Index == context.Field("idx")) is not { } entry)
+        {
+            return ModuleContext.Reply(BagHandler.NotOwned);
+        }
+
+        if (entry.SettleType == 0)
+        {
+            var refusal = Refusal(RtCollected);
+            refusal["cm"] = entry.Collected;
+            return refusal;
+        }
+
+        if (Type(Text(entry.SettleType)) is not { } type || Left(context, entry, type) > 0)
+        {
+            return Working(context, entry, RtNotYet);
+        }
+
+        if (type.Timeout != 0 && -Left(context, entry, type) > type.Timeout * 60)
+        {
+            var lost = Refusal(RtTimedOut);
+            lost["cm"] = entry.Collected;
+            return lost;
+        }
+
+        if (state.Power < PowerTwice())
+        {
+            return Refusal(RtNoPower);
+        }
+
+        if (house.HasFriendCard(context.Now) && !state.Friends.Contains(owner))
+        {
+            return ModuleContext.Reply(Refused);
+        }
+
+        var pairs = state.Relationships.Where(r => r.Known && r.OtherUserId == owner).Select(r => r.Value).ToList();
+        if (pairs.Count > 0 && RelationLevel(pairs.Min()) < CollectLevel)
+        {
+            var distant = Refusal(RtCantCollect);
+            distant["v"] = pairs.Max();
+            return distant;
+        }
+
+        var rate = pairs.Count > 0 ? MoneyAddRates[RelationLevel(pairs.Max())] : 0;
+        entry.SettleType = 0;
+        entry.SettleStart = null;
+        entry.Collected += type.Val;
+        entry.Produced += type.Val;
+        state.DogCoinAllowance += type.Val * (100 + rate) / 100 * 3 / 10;
+        state.Power = Math.Max(0, state.Power - PowerTwice());
+        var reply = ModuleContext.Reply();
+        reply["p"] = state.Power;
+        return reply;
+    }
+
+    /// <summary>The relationship level of a value: the last level whose start it reaches.</summary>
+    private static int RelationLevel(int value) => Math.Max(0, RelationLevelStarts.Count(start => value >= start) - 1);
+
+    /// <summary>Where each relationship level starts, and the visitor's coin bonus in percent at each level.</summary>
+    private static readonly int[] RelationLevelStarts = [-50, -25, 0, 100, 300, 600, 1000];
+
+    private static readonly int[] MoneyAddRates = [-1, -1, 10, 15, 20, 25, 40];
+
+    /// <summary>The lowest relationship level at which a visitor may collect.</summary>
+    private const int CollectLevel = 2;
 
     private static JsonObject Timeout(BagEntry entry)
     {
@@ -195,10 +294,15 @@ internal sealed class SettleHandler : IModuleHandler
     private double Left(ModuleContext context, BagEntry entry, SettleType type)
         => entry.SettleStart is { } start ? (type.Minutes * 60) - (context.Now - start).TotalSeconds : 0;
 
-    private int PowerOnce()
+    private int PowerOnce() => Constant("use_power_once", 1);
+
+    /// <summary>The power a collect in another player's house takes.</summary>
+    private int PowerTwice() => Constant("use_power_two", 2);
+
+    private int Constant(string name, int fallback)
         => _content.Resolve("res/xml/constants.xml") is { } path
-           && XDocument.Load(path).Root?.Element("use_power_once")?.Attribute("val")?.Value is { } text
-           && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 1;
+           && XDocument.Load(path).Root?.Element(name)?.Attribute("val")?.Value is { } text
+           && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : fallback;
 
     private SettleType? Type(string id)
     {

@@ -7,7 +7,7 @@ namespace Pawvale.Server.Modules;
 /// few minutes); "3" the rating reward (bones, once) in "md"; "4" adds the love "love" collected and answers the
 /// total; "7" a beauty vote more, with the bones in "md"; "8" the property block "upda"; "5" and "11" are only
 /// acknowledged; "6" a play fight's result takes 3 power, keeps the dog's needs ("hu", "w",
-/// "c", "j" of "di"), notes the fought dog and pays "mpk" coins when above 0; "9" a New Year greeting takes 5 power
+/// "c", "j" of "di"), notes the fought dog and lets "mpk" coins be credited when above 0 (they fall and are reported, module "c"); "9" a New Year greeting takes 5 power
 /// and answers a gift in "bd". Without the power, for an unknown dog or an unknown command: "rm" "1".
 /// </summary>
 public sealed class UserPropHandler : IModuleHandler
@@ -75,7 +75,8 @@ public sealed class UserPropHandler : IModuleHandler
                 dog.Joy = context.IntField("j");
                 var fought = context.Field("t_u") + "_" + context.Field("t_d");
                 state.PkIds = state.PkIds.Length == 0 ? fought : state.PkIds + "," + fought;
-                state.Coins += Math.Max(0, context.IntField("mpk"));
+                // The coins won fall at the dog and are credited as they are picked up and reported.
+                state.DogCoinAllowance += Math.Max(0, context.IntField("mpk"));
                 return Props(state);
             case CmdGreeting:
                 if (state.Power < GreetingPower)

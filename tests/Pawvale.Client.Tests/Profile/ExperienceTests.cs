@@ -49,6 +49,8 @@ public sealed class ExperienceTests : IDisposable
     {
         var dog = DogRig.Record(1);
         _rig.Client.Server.State.Dogs[0].Exp = 3;
+        // The orbs come of a meal the server answered.
+        _rig.Client.Server.State.ExpAllowance = 3;
         dog.allExp = 3;
 
         Collect(Exp.EXP_2, Exp.TYPE_DOG_EXP, 1);
@@ -125,6 +127,7 @@ public sealed class ExperienceTests : IDisposable
     public async Task Leaving_the_room_reports_the_pick_ups_through_the_queue_and_quitting_posts_them_at_once()
     {
         var dog = DogRig.Record(1);
+        _rig.Client.Server.State.ExpAllowance = 3;
         Collect(Exp.EXP_2, Exp.TYPE_DOG_EXP, 1);
         var coin = ItemFactory.DropCoin(Vector3.Zero, PickedCoin.COIN_SLIVER, false)!;
         coin.itemName = MoneyManager.DogCoin;
@@ -153,6 +156,7 @@ public sealed class ExperienceTests : IDisposable
         using var cacheOn = cache ? new CacheSwitch() : null;
         var dog = DogRig.Record(1);
         _rig.Client.Server.State.Dogs[0].Exp = cache ? 0 : 15;
+        _rig.Client.Server.State.ExpAllowance = cache ? 20 : 5;
         dog.allExp = 15;
 
         Collect(Exp.EXP_3, Exp.TYPE_DOG_EXP, 1);
@@ -251,5 +255,32 @@ public sealed class ExperienceTests : IDisposable
         Assert.Null(Me.GetGameData(43, false));
         Assert.Null(Me.GetGameData(44, false));
         Assert.Equal((1, 7), (dog.Level, dog.allExp));
+    }
+
+    /// <summary>
+    /// An orb or a coin the server never let fall is not credited: the experience report's answer gives the dog the
+    /// server's total; the coin report has no answer to apply, the server's coins simply stay.
+    /// </summary>
+    [Fact]
+    public async Task Pick_ups_beyond_what_the_server_let_fall_are_not_credited_and_the_dog_takes_the_server_s_total()
+    {
+        var state = _rig.Client.Server.State;
+        var dog = DogRig.Record(1);
+        (state.Dogs[0].Exp, dog.allExp, state.ExpAllowance) = (3, 3, 2);
+        (state.DogCoinAllowance, state.DogCoinsLeft, state.DogCoinsDay) = (0, 0, _rig.Client.Server.Options.Clock.GetLocalNow().DateTime.Date);
+        Me.gameMoney = state.Coins;
+        var coins = state.Coins;
+
+        Collect(Exp.EXP_3, Exp.TYPE_DOG_EXP, 1);
+        var coin = ItemFactory.DropCoin(Vector3.Zero, PickedCoin.COIN_SLIVER, false)!;
+        coin.itemName = MoneyManager.DogCoin;
+        coin.OverItem();
+        _rig.Client.Step(9);
+        Assert.Equal((8, coins + 3), (dog.allExp, Me.gameMoney));
+        MoneyManager.Instance.OutRoom();
+        await _rig.Client.StepUntilIdleAsync();
+
+        Assert.Equal((5, 5), (state.Dogs[0].Exp, dog.allExp));
+        Assert.Equal(coins, state.Coins);
     }
 }

@@ -231,9 +231,12 @@ public sealed partial class RunnerTests : IDisposable
         var login = Assert.Single(firstServer.Requests, IsLogin);
         Assert.StartsWith("runner-", login.Get("u"), StringComparison.Ordinal);
         Assert.Equal(login.Get("u"), Assert.Single(secondServer.Requests, IsLogin).Get("u"));
-        // The first run adopted for 850 coins, sold the ball for 10 and renewed the lamp for 100; the second adopts,
+        // The first run adopted for 850 coins, sold the ball for 10 and renewed the lamp for 100
+        // (and, when its frames reached it, started the money item for 10): the second logs in to those coins, and adopts,
         // sells and renews nothing.
-        Assert.Contains("player 10001 coins 3381", second.Output);
+        var coins = System.Text.RegularExpressions.Regex.Match(first.Output, "player 10001 coins ([0-9]+)").Groups[1].Value;
+        Assert.Contains(coins, new[] { "3381", "3371" });
+        Assert.Contains("HUD Pawvale lv 30 coins " + coins + " ", second.Output);
         Assert.Contains("step sell the ball and renew the lamp: skipped", second.Output);
         Assert.Contains("step adopt the first dog: skipped", second.Output);
 

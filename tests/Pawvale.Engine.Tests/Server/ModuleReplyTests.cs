@@ -142,10 +142,12 @@ public sealed class ModuleReplyTests : IAsyncLifetime
         Assert.Equal(140, Server.State.FindItem("40100001", "0")!.Collected);
 
         // The coins it threw are credited once picked up and reported; beyond them a report is the client's word.
+        // Coins named "dog" are none of the item's (the dogs have no coins left today).
         var coinsBefore = Server.State.Coins;
+        (Server.State.DogCoinsLeft, Server.State.DogCoinsDay) = (0, Now.Date);
         var report = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "c"), ("cmd", "2"), ("v", "100"), ("item_name_dog", "50"));
-        Assert.Equal((coinsBefore + 120, coinsBefore + 120), (Server.State.Coins, (int?)report["md"]?["gm"]));
-        await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "c"), ("cmd", "2"), ("v", "5"));
+        Assert.Equal((coinsBefore + 100, coinsBefore + 100), (Server.State.Coins, (int?)report["md"]?["gm"]));
+        await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "c"), ("cmd", "2"), ("v", "50"));
         Assert.Equal(coinsBefore + 120, Server.State.Coins);
     }
 

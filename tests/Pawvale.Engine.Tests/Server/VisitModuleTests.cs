@@ -42,8 +42,12 @@ public sealed class VisitModuleTests : IAsyncLifetime
         Assert.Contains(("40200001", "0_0_1", "2"), bag);
         Assert.Contains(("40500001", "2_3_2", "1"), bag);
         Assert.Contains(bag, b => b.Item1 == "20400001" && b.Item2 is { Length: > 0 });
-        // Made once: the lamp's end still counts from the first visit.
-        Assert.Equal(first["bd"]!.ToJsonString(), again["bd"]!.ToJsonString());
+        // Made once: the lamp's end still counts from the first visit; only the money item's seconds since its settle
+        // began go on.
+        static string Kept(JsonNode bag) => new JsonArray([.. bag.AsArray().Select(e => { var row = e!.DeepClone().AsObject(); row.Remove("sp"); return (JsonNode)row; })]).ToJsonString();
+        Assert.Equal(Kept(first["bd"]!), Kept(again["bd"]!));
+        static int Passed(JsonNode bag) => int.Parse((string)bag.AsArray().First(e => (string?)e!["i"] == "40100001")!["sp"]!, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(TimeSpan.FromDays(2).TotalSeconds, Passed(again["bd"]!) - Passed(first["bd"]!));
     }
 
     // The player himself, his own plot, a plot for sale and a closed one.
