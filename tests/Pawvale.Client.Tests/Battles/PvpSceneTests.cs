@@ -102,6 +102,25 @@ public sealed class PvpSceneTests
     }
 
     [Fact]
+    public async Task Opening_a_battle_from_the_lobby_takes_the_lobby_and_the_house_menu_away()
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _1 = game;
+        Places();
+        BattleBeforeUI.Act();
+        game.RunUntil(() => BattleBeforeUI.i is not null, 30);
+        var lobby = BattleBeforeUI.i!.Node;
+
+        ClientBattleManager.i.DisplayRecd(TwoAgainstThree());
+        game.RunUntil(() => PvpScene.i is { battleRecd: not null }, 30);
+        game.RunFrames(1);
+
+        Assert.Null(BattleBeforeUI.i);
+        Assert.False(Node.IsAlive(lobby));
+        Assert.Equal(5, PvpScene.i!.recdIdTransformDic.Count);
+    }
+
+    [Fact]
     public void Free_places_are_found_side_by_side_without_being_taken_and_lookups_of_strangers_answer_defaults()
     {
         using var rig = new DogRig();
