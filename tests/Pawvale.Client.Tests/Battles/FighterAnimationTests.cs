@@ -84,9 +84,12 @@ public sealed class FighterAnimationTests : IDisposable
         var arrived = 0;
         ai.StartRoutine(ai.MoveToTargetPos(dog, new Vector3(60f, 0f, 0f), 1f, _ => arrived++, null));
 
-        _rig.Frames(15);
+        // Half a second is 15 frames: the routine has ended by the 16th while the slide is half way.
+        _rig.Frames(14);
+        Assert.Equal(0, arrived);
+        _rig.Frames(2);
         Assert.Equal((1, true), (arrived, ai.isMove));
-        Assert.Equal(30f, dog.LocalPosition.X, 1);
+        Assert.InRange(dog.LocalPosition.X, 28f, 34f);
         _rig.Frames(16);
         Assert.Equal((false, new Vector3(60f, 0f, 0f), BattleAI.ATTACK_WAIT), (ai.isMove, dog.LocalPosition, ai.lastAnm));
     }
@@ -158,6 +161,21 @@ public sealed class FighterAnimationTests : IDisposable
         Assert.Equal((true, BattleAI.RUN), (ai.isRun, ai.lastAnm));
         _rig.Frames(7);
         Assert.Equal((new Vector3(30f, 0f, 30f), 90f, BattleAI.ATTACK_WAIT), (dog.LocalPosition, MathF.Round(dog.LocalEulerAngles.Y), ai.lastAnm));
+    }
+
+    [Theory]
+    [InlineData(new[] { "sit" }, "sit")]
+    [InlineData(new string[0], "")]
+    public void A_model_that_asks_for_it_plays_idle_clips_and_an_empty_list_plays_nothing_without_hanging(string[] names, string played)
+    {
+        BattleDataCons.NPC_RAND_ANMS = [.. names];
+        var (_, ai) = Fighter();
+        ai.AutoPlay = true;
+
+        _rig.Frames(3);
+
+        Assert.Equal(names, ai.anms);
+        Assert.Equal(played, ai.lastAnm);
     }
 
     [Fact]

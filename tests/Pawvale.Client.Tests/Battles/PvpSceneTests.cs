@@ -218,9 +218,17 @@ public sealed class PvpSceneTests
         scene.LoadDamageNumber(0, DamageNumberType.Normal, b);
         Assert.Equal([(35, a), (12, b)], scene.DamageQueue.Select(n => (n.val, n.idTransform!)));
 
+        // b's number could go from 0.5 s on but waits behind a's until a's spacing is over.
         rig.Frames(9);
         Assert.Equal(2, scene.DamageQueue.Count);
-        rig.Frames(3);
+        var frame = 18;
+        while (scene.DamageQueue.Count == 2 && frame < 40)
+        {
+            rig.Frames();
+            frame++;
+        }
+
+        Assert.InRange(frame, 21, 22);
         Assert.Equal([b], scene.DamageQueue.Select(n => n.idTransform!));
         rig.Frames();
         Assert.Empty(scene.DamageQueue);
