@@ -127,6 +127,8 @@ public static class ClientBoot
         });
         registry.Register<CursorHit>(nameof(CursorHit));
         registry.Register<AiAnim>(nameof(AiAnim));
+        // The battle nickname label above every fighter.
+        registry.Register<Engine.Widgets.TextMesh>(nameof(Engine.Widgets.TextMesh));
         SceneEffects.Register(registry);
         DecorationKinds.Register(registry);
         registry.Register(nameof(FireWorkMgr), s => new FireWorkMgr
