@@ -40,6 +40,7 @@ public static class Runner
             var baseUrl = options.Server;
             if (baseUrl is null)
             {
+                var fresh = options.Data is null || !File.Exists(Path.Combine(data, ServerPlayersFile));
                 local = await LocalGameServer.StartAsync(new LocalServerOptions
                 {
                     PlayerFile = options.Data is null ? null : Path.Combine(data, ServerPlayersFile),
@@ -51,6 +52,11 @@ public static class Runner
                 local.State.LoginDays = AccountBinding.LoginDays;
                 local.State.Level = HouseTour.PlayerLevel;
                 local.State.StoragePlaces = StorageAndRobot.StoragePlaces;
+                if (fresh)
+                {
+                    local.State.Coins += ShopBuy.ExtraCoins;
+                }
+
                 // The experience that level starts at, so the server's level table agrees with the level.
                 local.State.Exp = ExpHandler.LevelStarts[HouseTour.PlayerLevel - 1];
                 NamePuppy.Litter(local.State);

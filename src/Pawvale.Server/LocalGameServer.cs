@@ -56,12 +56,18 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("battlemsg", new BattleHandler());
         Register("battlemsg_recode", new BattleRecodeHandler());
         Register("familylist", new FamilyListHandler());
-        Register("g", new GiftHandler());
-        Register("a", new AchieveHandler());
+        Register("s", new ShopHandler(_content));
+        Register("g", new GiftHandler(_content));
+        Register("a", new AchieveHandler(_content));
+        Register("n", new NoticeHandler());
+        Register("em", new EmailHandler());
         Register("chestsnew", new ChestHandler());
         Register("cs", new ChestHandler());
         Register("bty_house", new BeautyParkHandler());
         Register("m", new MessageBoxHandler());
+        Register("market", new MarketHandler(_content));
+        Register("package", new PackageHandler());
+        Register("ppexc", new PayPointHandler(_content));
     }
 
     public LocalServerOptions Options { get; }

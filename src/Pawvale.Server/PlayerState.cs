@@ -214,6 +214,12 @@ public sealed class PlayerState
     /// </summary>
     public List<BagEntry> DogCards { get; init; } = [new BagEntry { ItemId = "30600101", Index = "0", Expires = new DateTime(2030, 1, 1) }];
 
+    /// <summary>The tree's colour leaves, a shop currency.</summary>
+    public int ColourLeaves { get; set; }
+
+    /// <summary>Items paid for at the store and not yet taken ("s" cmd "3").</summary>
+    public List<string> PaidItems { get; init; } = [];
+
     /// <summary>The storage places the player paid for ("store_lvl").</summary>
     public int StoragePlaces { get; set; }
 
@@ -392,4 +398,29 @@ public sealed class PlayerState
     /// <summary>The player's stored battle records, oldest first, kept for the server's life; later battles are appended.</summary>
     [JsonIgnore]
     public List<System.Text.Json.Nodes.JsonObject> BattleRecords { get; } = StoredBattles.Seed();
+
+    /// <summary>Gifts, notice boards, guest books and achievement awards paid; kept for the server's life.</summary>
+    [JsonIgnore]
+    public SocialState Social { get; } = new();
+    /// <summary>The market's listings, the sellers' and the player's, kept for the server's life; seeded at the first market request.</summary>
+    [JsonIgnore]
+    public List<MarketListing> MarketListings { get; } = [];
+
+    [JsonIgnore]
+    public bool MarketSeeded { get; set; }
+
+    /// <summary>When the player last put an offer up (server clock); the day's first offer pays fee row 0.</summary>
+    [JsonIgnore]
+    public DateTime? LastMarketAdd { get; set; }
+
+    /// <summary>The gift-package codes the player redeemed.</summary>
+    [JsonIgnore]
+    public HashSet<string> UsedPackageCodes { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The player's pay points and how often each exchange offer was taken.</summary>
+    [JsonIgnore]
+    public int PayPoints { get; set; } = 60;
+
+    [JsonIgnore]
+    public Dictionary<int, int> PayExchanges { get; } = [];
 }

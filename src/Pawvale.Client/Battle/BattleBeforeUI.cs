@@ -1,3 +1,4 @@
+using Pawvale.Common;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
 using Pawvale.Startup;
@@ -16,9 +17,6 @@ public sealed class BattleBeforeUI : MouseGo
     /// <summary>The scene's camera.</summary>
     public Node? cam { get; set; }
 
-    /// <summary>How often the scene was left.</summary>
-    public int leaveCnt { get; private set; }
-
     /// <summary>The lobby's level.</summary>
     public const string LevelName = "BattleBeforeUI";
 
@@ -29,7 +27,16 @@ public sealed class BattleBeforeUI : MouseGo
     public static void BuildLevel(Host host) => new Node(LevelName, host).AddComponent<BattleBeforeUI>();
 
     /// <summary>Leaves the lobby: the lobby goes and the resource cache is cleared.</summary>
-    public void Leave() => leaveCnt++;
+    public void Leave()
+    {
+        if (ReferenceEquals(i, this))
+        {
+            i = null;
+        }
+
+        Node.Destroy(Node);
+        Store.i.ClearRes();
+    }
 
     protected override void Awake() => i = this;
 

@@ -326,9 +326,6 @@ public sealed partial class ClientBattleManager
     public void RequestBattle(string? userId, int dogId, string? enemyUserId, int enemyDogId, BattleType type)
         => Debug.Log($"[ClientBattleManager.RequestBattle] {userId}_{dogId.ToString(CultureInfo.InvariantCulture)} {enemyUserId}_{enemyDogId.ToString(CultureInfo.InvariantCulture)} {type}");
 
-    /// <summary>Shows the battle introduction cartoon; the cartoon is not in this build, so it is only logged.</summary>
-    public void DisplayCartoon() => Debug.Log("[ClientBattleManager.DisplayCartoon]");
-
     /// <summary>
     /// Logout: drops what belongs to the account (the record shown, its callback, the parsed dog records, steal
     /// results, battle mode) and keeps the manager, whose battle tables load once per process.

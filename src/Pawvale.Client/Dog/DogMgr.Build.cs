@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pawvale.Battle;
 using Pawvale.Common;
 using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Rendering;
@@ -225,6 +226,7 @@ public sealed partial class DogMgr
             ShadowMaterial(shadow);
         }
 
+        ClientBattleManager.i.SetDogBattleName(go, gd);
         return go;
     }
 

@@ -89,7 +89,7 @@ public static class ItemManager
     public static string itemKey = string.Empty;
 
     /// <summary>The item last built or last asked about by a touch.</summary>
-    public static ItemBase? Item_Base { get; private set; }
+    public static ItemBase? Item_Base { get; set; }
 
     private static readonly Dictionary<string, ItemBase> itemDict = new(StringComparer.Ordinal);
 

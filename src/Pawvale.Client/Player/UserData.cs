@@ -183,6 +183,8 @@ public sealed partial class UserData : BaseData
             {
                 UserUi.i?.UpdateGameMoney(this);
             }
+
+            Trade.MarketUI.iUpdMoney();
         }
     }
 
@@ -215,6 +217,7 @@ public sealed partial class UserData : BaseData
             prop.rmbMoney = value;
             sRMBMoney = value.ToString(CultureInfo.InvariantCulture);
             UserUi.i?.UpdateGameMoney(this);
+            Trade.MarketUI.iUpdMoney();
         }
     }
 
@@ -235,6 +238,7 @@ public sealed partial class UserData : BaseData
         {
             prop.bindRMB = value;
             UserUi.i?.UpdateGameMoney(this);
+            Trade.MarketUI.iUpdMoney();
         }
     }
 

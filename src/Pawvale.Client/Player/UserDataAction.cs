@@ -98,6 +98,7 @@ public sealed class UserDataAction : AbstractBaseAction
         ParseUserBase(me, d!);
         ParseCenterData(me, d!);
         ParseUserPropData(me, json.GetRecd<JsonTable>(Props));
+        Trade.ShopMgr.i.UpdVipLv();
         if (ProtocolConstants.CookieConst.USE_COOKIE)
         {
             HTTPBase.SetCookieVal("nick_name", me.NickName);

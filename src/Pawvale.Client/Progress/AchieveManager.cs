@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Xml;
 using Pawvale.Common;
+using Pawvale.Dog.Behaviour;
 using Pawvale.House;
 using Pawvale.Startup;
 
@@ -18,6 +19,13 @@ public static class AchieveManager
     public const string MSG_VAL = "a";
     public const string CMD_GET = "1";
     public const string CMD_UPD = "2";
+    public const string CMD_ADD_AWARD = "3";
+
+    /// <summary>The award pop-up's message.</summary>
+    public const string MSG_AWARD = "10036";
+
+    /// <summary>The droppings' command that asks for a user's droppings.</summary>
+    private const string ShitGet = "2";
 
     public const string ACHIEVE_VISIT = "1";
     public const string ACHIEVE_CLEAR = "2";
@@ -94,6 +102,16 @@ public static class AchieveManager
 
     public static AchieveItem? GetNextAchieveItem(string id, int val) => GetAchieveProp(id)?.GetNextAchieveItem(val);
 
+    /// <summary>The level of the kind whose number, in decimal, is the text; none when the kind or such a level is missing.</summary>
+    public static AchieveItem? GetAchieveItem(string id, string lv)
+        => GetAchieveProp(id)?.GetAchieveItemList()?.Find(item => item.lvl.ToString(CultureInfo.InvariantCulture) == lv);
+
+    /// <summary>The number of the level the value reaches; 0 below the first.</summary>
+    public static int GetAchieveLvl(string id, int val) => GetAchieveItem(id, val)?.lvl ?? 0;
+
+    /// <summary>The two values lie in different levels (also from no level to the first).</summary>
+    public static bool ChkAchieveLvlUp(string id, int preVal, int val) => GetAchieveLvl(id, preVal) != GetAchieveLvl(id, val);
+
     /// <summary>Sets the signed-in player's dog-count achievement to the number of the player's dogs and reports it.</summary>
     public static void CheckCatAdoptAchive()
     {
@@ -113,6 +131,11 @@ public static class AchieveManager
     /// <summary>Reports a new value of the signed-in player's counter.</summary>
     public static void SendUpdMsg(string type, int cnt) => SendMsg(CMD_UPD, AchieveType, type, AchieveVal, cnt);
 
+    /// <summary>Asks for a level's award; the server pays from its own table.</summary>
+    public static void SendAddAwardMsg(string type, int cnt, AchieveItem item)
+        => SendMsg(CMD_ADD_AWARD, AchieveType, type, AchieveVal, cnt.ToString(CultureInfo.InvariantCulture), "i", item.awardId,
+            "n", item.awardCount.ToString(CultureInfo.InvariantCulture));
+
     public static void SendMsg(string cmd, params object?[] paramVals) => GameUtils.SendMsg(MSG_VAL, cmd, paramVals);
 
     /// <summary>A reply of module "a", by the command sent: a player's counters, or a counter update.</summary>
@@ -121,6 +144,11 @@ public static class AchieveManager
         switch (respData.GetSend<string>(ProtocolConstants.MsgCmdData.CMD))
         {
             case CMD_GET:
+                if (respData.GetSend<string>("u") is { Length: > 0 } user)
+                {
+                    ShitManager.SendGetMsg(user, ShitGet);
+                }
+
                 ParseData(respData);
                 break;
             case CMD_UPD:
@@ -148,20 +176,34 @@ public static class AchieveManager
     }
 
     /// <summary>
-    /// Keeps the achievement value ("val") of the kind ("t") a reply carries for the signed-in player and puts each
-    /// awarded item ("aad") into the bag; nothing without a kind.
+    /// Keeps the achievement value ("val") of the kind ("t") a reply carries for the signed-in player, then its
+    /// awards; nothing without a kind, not even the awards.
     /// </summary>
-    public static void ParseSomeTypeAchieve(JSONObject json)
+    public static void ParseSomeTypeAchieve(JSONObject? json)
     {
-        if (json.GetRecd<string>(AchieveType) is not { Length: > 0 } type || DataFactory.GetData<AchieveData>(DataFactory.MyUserId) is not { } mine)
+        if (json?.GetRecd<string>(AchieveType) is not { Length: > 0 } type || DataFactory.GetData<AchieveData>(DataFactory.MyUserId) is not { } mine)
         {
             return;
         }
 
         mine.UpdateValWhenReceiveData(type, json.GetRecd<int>(AchieveVal));
-        foreach (var award in json.GetRecd<List<object?>>(Awards)?.OfType<JsonTable>() ?? [])
+        ParseRespGetAwards(json, mine);
+    }
+
+    /// <summary>Each award of "aad" goes into the bag and is announced on the signed-in player's record.</summary>
+    private static void ParseRespGetAwards(JSONObject json, AchieveData mine)
+    {
+        foreach (var entry in json.GetRecd<List<object?>>(Awards)?.OfType<JsonTable>() ?? [])
         {
-            BagMgr.i.AddItem(CommonUtils.GetVal<string>(award, "i") ?? string.Empty, CommonUtils.GetVal<string>(award, "idx") ?? string.Empty);
+            var award = new MsgAward
+            {
+                msgId = MSG_AWARD,
+                achieveItem = GetAchieveItem(CommonUtils.GetVal<string>(entry, AchieveType) ?? string.Empty, CommonUtils.GetVal<string>(entry, "lvl") ?? string.Empty),
+                itemId = CommonUtils.GetVal<string>(entry, "i"),
+                itemIndex = CommonUtils.GetVal<string>(entry, "idx"),
+            };
+            BagMgr.i.AddItem(award.itemId ?? string.Empty, award.itemIndex ?? string.Empty);
+            mine.AlertMsgAward(award);
         }
     }
 

@@ -62,6 +62,37 @@ public sealed class GGUI : BaseUI
         userId = user;
     }
 
+    /// <summary>The text in the text field.</summary>
+    public string inputMsg { get; private set; } = string.Empty;
+
+    /// <summary>The text the panel's text line shows.</summary>
+    public string guiTxtMsg { get; private set; } = string.Empty;
+
+    /// <summary>The field holds the player's own personal notice once it was read from the server.</summary>
+    public void FreshMyMsg()
+    {
+        if (NoticeUserMng.i.firstClickGGUI)
+        {
+            inputMsg = Common.LocalLang.CommConst.STR_NOTICE_GETING;
+            return;
+        }
+
+        inputMsg = DataFactory.GetData<MsgData>(DataFactory.MyUserId) is { isNotice: true, paramValues: [{ Length: > 0 }, ..] } own
+            ? string.Join('|', own.paramValues)
+            : Common.LocalLang.CommConst.STR_NOTICE_MSG;
+    }
+
+    /// <summary>Shows the user's notice when it is the user the panel shows; none keeps what is shown.</summary>
+    public void FreshMsg(MsgData? record)
+    {
+        if (record != null && record.fromId == userId)
+        {
+            ShowTxtMsg(MsgManager.GetMsgContent(record));
+        }
+    }
+
+    public void ShowTxtMsg(string text) => guiTxtMsg = text;
+
     protected override void Awake()
     {
         i = this;

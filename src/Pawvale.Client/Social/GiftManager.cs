@@ -7,20 +7,34 @@ using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
 using Pawvale.House;
+using Pawvale.Player;
 using Pawvale.Startup;
+using Pawvale.Trade;
+using Pawvale.Ui;
+using IC = Pawvale.Startup.ProtocolConstants.InterConst;
 
 namespace Pawvale.Social;
 
-/// <summary>The gift definitions and the door-gift icon.</summary>
+/// <summary>
+/// The gifts: the catalogue ("xml/gift"), the gifts that came in for the player, routed by state into the delivery
+/// queue, the history and the relationship gifts, and the requests of module "g".
+/// </summary>
 public sealed class GiftManager
 {
     static GiftManager() => StaticReset.Register(typeof(GiftManager), () => _i = null);
 
-    private const string RowPath = "//gift";
     private const string ItemId = "item_id";
+    private const string Price = "price";
+    private const string PriceType = "price_type";
     private const string Top = "top";
     private const string Btm = "btm";
+    private const string Con = "con";
+    private const string ConOnly = "con_only";
+    private const string Lvl = "lvl";
+    private const string Type = "type";
     private const string Praticle = "praticle";
+    private const string CashPrice = "1";
+    private const char ListSeparator = ',';
 
     private const string MessengerRun = "gift_run";
     private const float DoorCloseDelay = 2f;
@@ -29,6 +43,8 @@ public sealed class GiftManager
 
     private static GiftManager? _i;
 
+    private GiftManager() => Init();
+
     /// <summary>The manager, made on first use; logout sets it to null.</summary>
     public static GiftManager? i
     {
@@ -36,54 +52,456 @@ public sealed class GiftManager
         set => _i = value;
     }
 
-    /// <summary>The gift module's key.</summary>
+    /// <summary>Drops the manager (logout): every field starts afresh with the next use.</summary>
+    public static void LogoutGC() => _i = null;
+
+    /// <summary>The gift module's key and its commands.</summary>
     public const string MSG_VAL = "g";
+    public const string CMD_GET = "1";
+    public const string CMD_SEND = "2";
+    public const string CMD_REC = "3";
+    public const string CMD_THKS = "4";
+    public const string CMD_THKS_OPEN = "5";
+    public const string CMD_ACCEPT = "6";
+    public const string CMD_REFUSE = "7";
+    public const string CMD_END = "8";
+    public const string CMD_CANCEL = "9";
+    public const string CMD_SEND_INTER_GB = "10";
+    public const string CMD_SEND_INTER_QH = "11";
+    public const string CMD_EXCHANGE_ITEM = "12";
+
+    /// <summary>Page kinds of a gift list: the first after login, the gifts newer than a date, the history older than one.</summary>
+    public const string GET_FIRST = "1";
+    public const string GET_NEW = "2";
+    public const string GET_OLD = "3";
+
+    /// <summary>Catalogue tabs: gifts, flowers, exchange.</summary>
+    public const int GIFT_TYPE_GIFT = 0;
+    public const int GIFT_TYPE_FLOWER = 1;
+    public const int GIFT_TYPE_EXCHANGE = 2;
+
+    /// <summary>Gifts offered only when a relationship can be raised to its first or second stage.</summary>
+    public const int GIFT_CON_15 = 15;
+    public const int GIFT_CON_16 = 16;
+
+    /// <summary>History message ids: a gift, a read thank-you.</summary>
+    public const string MSG_GIFT = "10043";
+    public const string MSG_THKS_OPEN = "10044";
+
+    /// <summary>Not enough bones for a cash gift.</summary>
+    public const string MSG_NO_BONES = "10042";
+
+    /// <summary>The message centre's gift view.</summary>
+    public const int NEWS_TYPE_GIFT = 2;
+
+    /// <summary>A page of at most this many rows is the last.</summary>
+    public const int PAGE_END_ROWS = 9;
+
+    private const string KeyUser = "u";
+    private const string KeyGetType = "gt";
+    private const string KeyCursor = "g_c";
+    private const string KeyFresh = "fresh";
+    private const string KeyUuid = "uuid";
+    private const string KeyItem = "i";
+    private const string KeyRows = "gd";
+    private const string KeyUsers = "d";
 
     /// <summary>Sends a request of the gift module.</summary>
     public static void SendMsg(string cmd, params object?[] paramVals) => Common.GameUtils.SendMsg(MSG_VAL, cmd, paramVals);
 
+    /// <summary>Sends a command about one gift: its id, and for taking it also its item.</summary>
+    public void SendMsg(GiftData giftData, string cmd)
+    {
+        if (cmd == CMD_REC)
+        {
+            SendMsg(cmd, KeyUuid, giftData.giftUUID, KeyItem, giftData.itemId);
+            return;
+        }
+
+        SendMsg(cmd, KeyUuid, giftData.giftUUID);
+    }
+
     /// <summary>Relationship gifts waiting, by the pair key (the own dog's key, "_", the other dog's key).</summary>
-    public Dictionary<string, GiftData> interGiftDict { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, GiftData> interGiftDict { get; private set; } = new(StringComparer.Ordinal);
 
-    /// <summary>Item ids of the gifts on offer, in table order.</summary>
-    public List<string> giftIds { get; } = [];
+    /// <summary>Gifts waiting for delivery, oldest first.</summary>
+    public List<GiftData> giftDataList { get; private set; } = [];
 
-    /// <summary>The gift rows by key (item id and "_0") and again by item id.</summary>
+    /// <summary>The gift history, newest first.</summary>
+    public List<MsgData> giftMsgList { get; } = [];
+
+    /// <summary>No older history pages remain.</summary>
+    public bool msgEnd { get; set; }
+
+    /// <summary>The first gift list was asked for; from then on the minute poll asks for new gifts.</summary>
+    public bool isEnterRoom { get; set; }
+
+    /// <summary>Direction of the door marker's pulse, +1 or -1.</summary>
+    public int colorAFlg { get; set; }
+
+    /// <summary>The door bell has rung once.</summary>
+    public bool firstUpdate { get; set; }
+
+    /// <summary>Creation dates of the oldest history entry and of the newest queued gift fetched.</summary>
+    public string oldStartDate { get; private set; } = string.Empty;
+
+    public string newStartDate { get; private set; } = string.Empty;
+
+    /// <summary>The player the gift panel sends to.</summary>
+    public string tUserId { get; set; } = string.Empty;
+
+    /// <summary>Every catalogue row, in table order.</summary>
+    public List<BagItem> giftList { get; } = [];
+
+    /// <summary>The catalogue rows by tab, in table order.</summary>
+    public Dictionary<int, List<BagItem>> giftTypeList { get; } = [];
+
+    /// <summary>The catalogue rows by key (item id and "_0") and again by item id.</summary>
     public Dictionary<string, BagItem> giftDict { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>Parses "xml/gift" (rows with item_id, price, price_type …).</summary>
+    private readonly List<BagItem> retList = [];
+
+    private void Init()
+    {
+        colorAFlg = 1;
+        hasData = false;
+        isEnterRoom = false;
+        interGiftDict = new Dictionary<string, GiftData>(StringComparer.Ordinal);
+        giftDataList = [];
+    }
+
+    /// <summary>
+    /// Parses "xml/gift": every child of the root is a row, dropped when the item table lacks its item. A new
+    /// hand-over (a language change) replaces the catalogue.
+    /// </summary>
     public string xml
     {
         set
         {
-            giftIds.Clear();
+            giftList.Clear();
             giftDict.Clear();
-            if (XMLFactory.GetNodeList(XMLFactory.ParseXML(value), RowPath) is not { } rows)
+            giftTypeList.Clear();
+            foreach (var row in XMLFactory.ParseXML(value).ChildNodes.OfType<XmlElement>())
             {
-                return;
-            }
-
-            foreach (XmlNode row in rows)
-            {
-                if (XMLFactory.GetAttributeValue(row, ItemId) is { Length: > 0 } id)
+                var id = row.GetAttribute(ItemId);
+                if (ItemMgr.i.HasntData(id))
                 {
-                    giftIds.Add(id);
-                    var gift = new BagItem
-                    {
-                        sId = id, idx = "0", isGift = true,
-                        giftTops = XMLFactory.GetAttributeValue(row, Top)?.Split(','),
-                        giftBtms = XMLFactory.GetAttributeValue(row, Btm)?.Split(','),
-                        praticle = CommonUtils.ParseInt(XMLFactory.GetAttributeValue(row, Praticle)),
-                    };
-                    Global.ImproveItem(gift);
-                    giftDict[gift.key] = giftDict[id] = gift;
+                    continue;
                 }
+
+                var priceType = row.GetAttribute(PriceType);
+                var gift = new BagItem
+                {
+                    sId = id, idx = "0", isGift = true,
+                    giftPrice = CommonUtils.ParseInt(row.GetAttribute(Price)),
+                    giftPriceType = CommonUtils.ParseInt(priceType),
+                    giftIsCash = priceType == CashPrice,
+                    giftTops = row.HasAttribute(Top) ? row.GetAttribute(Top).Split(ListSeparator) : null,
+                    giftBtms = row.HasAttribute(Btm) ? row.GetAttribute(Btm).Split(ListSeparator) : null,
+                    giftCon = CommonUtils.ParseInt(row.GetAttribute(Con)),
+                    giftConOnly = CommonUtils.ParseInt(row.GetAttribute(ConOnly)),
+                    giftLvl = CommonUtils.ParseInt(row.GetAttribute(Lvl)),
+                    giftType = CommonUtils.ParseInt(row.GetAttribute(Type)),
+                    praticle = CommonUtils.ParseInt(row.GetAttribute(Praticle)),
+                };
+                Global.ImproveItem(gift);
+                giftList.Add(gift);
+                giftDict[gift.key] = giftDict[id] = gift;
+                if (!giftTypeList.TryGetValue(gift.giftType, out var tab))
+                {
+                    giftTypeList[gift.giftType] = tab = [];
+                }
+
+                tab.Add(gift);
             }
         }
     }
 
     /// <summary>The gift row of a key (an item id, or the id and "_0"); none for another item.</summary>
     public BagItem? GetData(string? key) => key is null ? null : giftDict.GetValueOrDefault(key);
+
+    /// <summary>The rows of one tab; none when the tab has none.</summary>
+    public List<BagItem>? GetDataByType(int type) => giftTypeList.GetValueOrDefault(type);
+
+    /// <summary>
+    /// The ordinary gifts the player may send to <see cref="tUserId"/> now: by level, and by the relationship with
+    /// the receiver (only the stage gifts in the panel's relationship view). The same list is refilled by each call.
+    /// </summary>
+    public List<BagItem> GetData()
+    {
+        var panel = GiftUI.i;
+        var record = panel is { interData: { } shown } ? shown : InterMng.Instance.GetMaxInterData(DataFactory.MyUserId, tUserId);
+        int lvl, up;
+        if (record is null)
+        {
+            lvl = Constants.INTER_LVL_CNT - 4;
+            up = 0;
+        }
+        else
+        {
+            lvl = InterMng.GetInterLvl(record.Val);
+            up = InterMng.Instance.InterLvlUp(record, lvl, false);
+            if (up != 0)
+            {
+                lvl--;
+            }
+        }
+
+        var interView = panel is { type: GiftUI.TYPE_SHOW_SEND_INTER_UI };
+        var level = DataFactory.MyUserData?.level ?? 0;
+        retList.Clear();
+        foreach (var row in giftList)
+        {
+            if (row.giftType != GIFT_TYPE_GIFT || level < row.giftLvl)
+            {
+                continue;
+            }
+
+            var keep = interView
+                ? (up == IC.INTER_ERR_QH && row.giftConOnly == GIFT_CON_16) || (up == IC.INTER_ERR_GB && row.giftConOnly == GIFT_CON_15)
+                : row.giftCon <= lvl + 2;
+            if (keep)
+            {
+                retList.Add(row);
+            }
+        }
+
+        return retList;
+    }
+
+    /// <summary>Asks for gifts of a page kind; false, with nothing sent, during the beginner's guide.</summary>
+    public bool SendGetGiftMsg(string? userId, string getType, bool fresh)
+    {
+        if (Progress.TaskManager.IsOnGuide)
+        {
+            return false;
+        }
+
+        var json = Common.GameUtils.GetJSONObject(MSG_VAL, CMD_GET, KeyUser, userId, KeyGetType, getType);
+        switch (getType)
+        {
+            case GET_NEW:
+                json.Add(KeyCursor, newStartDate);
+                if (fresh)
+                {
+                    json.Add(KeyFresh, 1);
+                }
+
+                json.JustAdd(ProtocolConstants.MsgCmdData.MSG_SERVER, true);
+                break;
+            case GET_OLD:
+                json.Add(KeyCursor, oldStartDate);
+                break;
+        }
+
+        Common.GameUtils.SendMsg(json);
+        return true;
+    }
+
+    /// <summary>The minute poll (after the message poll, money and pay replies): new gifts, once the first list was asked for.</summary>
+    public void UpdatePerMin(bool fresh)
+    {
+        if (isEnterRoom)
+        {
+            SendGetGiftMsg(DataFactory.MyUserId, GET_NEW, fresh);
+        }
+    }
+
+    /// <summary>A gift-list reply: routes each row by its state, takes the players' summaries, then refreshes the door.</summary>
+    public void ParseGiftDatas(JSONObject json)
+    {
+        if (json.GetRecd<List<object?>>(KeyRows) is not { } rows)
+        {
+            return;
+        }
+
+        var getType = json.GetSend<string>(KeyGetType);
+        if (getType is GET_FIRST or GET_OLD && rows.Count <= PAGE_END_ROWS)
+        {
+            msgEnd = true;
+        }
+
+        if (getType == GET_OLD && rows.Count == 0 && NewsUI.IsOpenType(NEWS_TYPE_GIFT))
+        {
+            NewsUI.FreshNews(0);
+        }
+
+        foreach (var row in rows.OfType<JsonTable>())
+        {
+            var itemId = CommonUtils.GetVal<string>(row, KeyItem);
+            if (ItemMgr.i.HasntData(itemId))
+            {
+                continue;
+            }
+
+            AddGiftData(new GiftData
+            {
+                giftUUID = Text(row, KeyUuid),
+                userId = Text(row, KeyUser),
+                fromUserId = Text(row, "fu"),
+                fromUserName = CommonUtils.Base64Decode(Text(row, "fn"), true),
+                itemId = itemId!,
+                msg = CommonUtils.Base64Decode(Text(row, "sm"), true),
+                state = CommonUtils.ParseInt(Text(row, "s")),
+                param = row.ContainsKey("gp") ? CommonUtils.Base64Decode(Text(row, "gp"), true) : string.Empty,
+                gmtCreate = Text(row, KeyCursor),
+            });
+        }
+
+        if (json.GetRecd<JsonTable>(KeyUsers) is { } users)
+        {
+            foreach (var summary in users.Values.OfType<JsonTable>())
+            {
+                if (CommonUtils.GetVal<string>(summary, KeyItem) is not { Length: > 0 } id || DataFactory.GetData<UserData>(id) is not { } user)
+                {
+                    continue;
+                }
+
+                UserDataAction.ParseUserBase(user, summary);
+                if (DataFactory.GetData<GameData>(id) is { } dog)
+                {
+                    UserDataAction.ParseDogBase(dog, summary);
+                }
+            }
+        }
+
+        CheckHasGiftData();
+        FreshDoorGift();
+    }
+
+    /// <summary>Routes one gift by its state: the delivery queue, the history, the relationship gifts.</summary>
+    public void AddGiftData(GiftData giftData)
+    {
+        switch (giftData.state)
+        {
+            case GiftData.STATE_GIVE or GiftData.STATE_THKS_ED or GiftData.STATE_ACCEPT or GiftData.STATE_REFUSE:
+                if (!HasSameGiftData(giftData))
+                {
+                    Queue(giftData);
+                }
+
+                break;
+            case GiftData.STATE_RECEVIED or GiftData.STATE_THKS or GiftData.STATE_THKS_ED_OPEN:
+                AddMsgData(giftData, false);
+                oldStartDate = giftData.gmtCreate;
+                break;
+            case GiftData.STATE_DONT_OPT:
+                AddInterGift(giftData);
+                break;
+            case GiftData.STATE_INTER_GIFT or GiftData.STATE_INTER_GIFT_QH:
+                if (!HasSameGiftData(giftData))
+                {
+                    Queue(giftData);
+                    AddInterGift(giftData);
+                }
+
+                break;
+        }
+    }
+
+    private void Queue(GiftData giftData)
+    {
+        giftDataList.Add(giftData);
+        newStartDate = giftData.gmtCreate;
+    }
+
+    /// <summary>Keeps a relationship gift under its pair key (the receiver's dog, "_", the sender's) and hands it to the relationships.</summary>
+    private void AddInterGift(GiftData giftData)
+    {
+        var dogs = giftData.GetDogIdArr();
+        var receiver = DataFactory.GenKey(giftData.userId, dogs[1]);
+        var sender = DataFactory.GenKey(giftData.fromUserId, dogs[0]);
+        interGiftDict[receiver + "_" + sender] = giftData;
+        InterMng.Instance.AddGift(receiver, sender, giftData);
+    }
+
+    /// <summary>True for none, or when a queued gift is the same; the history is not searched.</summary>
+    public bool HasSameGiftData(GiftData? giftData) => giftData is null || giftDataList.Exists(g => g.IsSame(giftData));
+
+    /// <summary>A history entry for the gift: at the head for a new one, else at the end.</summary>
+    public void AddMsgData(GiftData giftData, bool newGift)
+    {
+        var receiver = DataFactory.IsMy(giftData.userId) ? LocalLang.CommConst.STR_YOU : DataFactory.GetData<UserData>(giftData.userId)?.NickName ?? string.Empty;
+        var entry = new MsgData
+        {
+            UserId = giftData.userId,
+            fromId = giftData.fromUserId,
+            MsgId = giftData.state == GiftData.STATE_THKS_ED_OPEN ? MSG_THKS_OPEN : MSG_GIFT,
+            DateCreate = giftData.gmtCreate,
+            gift = giftData,
+        };
+        entry.SetParamValues([giftData.fromUserName, receiver, ItemMgr.i[giftData.itemId]?.name ?? string.Empty]);
+        if (newGift)
+        {
+            giftMsgList.Insert(0, entry);
+        }
+        else
+        {
+            giftMsgList.Add(entry);
+        }
+
+        if (NewsUI.IsOpenType(NEWS_TYPE_GIFT))
+        {
+            NewsUI.FreshNews(newGift ? 1 : 0);
+        }
+    }
+
+    /// <summary>A gift waits for delivery.</summary>
+    public bool HasGiftData => giftDataList.Count > 0;
+
+    /// <summary>The oldest gift waiting, or none.</summary>
+    public GiftData? GetFirstGiftData() => giftDataList.Count > 0 ? giftDataList[0] : null;
+
+    /// <summary>Drops the oldest gift waiting, when there is one.</summary>
+    public void RemoveFirstGiftData()
+    {
+        if (giftDataList.Count > 0)
+        {
+            giftDataList.RemoveAt(0);
+        }
+    }
+
+    /// <summary>
+    /// The money check when the player picks a gift in the gifts tab: a cash gift needs its price in bones (bound
+    /// bones too when the panel spends them first), a coin gift in coins.
+    /// </summary>
+    public void Choose(BagItem item)
+    {
+        if (CatShopUI.giftType != GIFT_TYPE_GIFT || DataFactory.MyUserData is not { } me)
+        {
+            return;
+        }
+
+        if (item.giftIsCash)
+        {
+            if ((GiftUI.isUsedBindBonesFirst ? me.allRMB : me.rmbMoney) < item.giftPrice)
+            {
+                MsgConfirmUI.Alert(MSG_NO_BONES);
+            }
+        }
+        else if (me.gameMoney < item.giftPrice)
+        {
+            Common.GameUtils.AlertMoney();
+        }
+    }
+
+    /// <summary>Takes the oldest queued gift for delivery once the first list was asked for and none is current; its sender's data is asked for.</summary>
+    public void CheckHasGiftData()
+    {
+        if (!isEnterRoom || nowGift != null)
+        {
+            return;
+        }
+
+        hasData = false;
+        nowGift = GetFirstGiftData();
+        if (nowGift != null)
+        {
+            SendVisitMsg(nowGift.fromUserId);
+        }
+    }
+
+    private static string Text(JsonTable row, string key) => CommonUtils.GetVal<string>(row, key) ?? string.Empty;
 
     /// <summary>A place of the house was left or the yard entered: back in the own house, the visited player's dogs go and the visit ends.</summary>
     public void LeaveRoom()
@@ -244,13 +662,6 @@ public sealed class GiftManager
 
     /// <summary>Per frame: the door-gift icon.</summary>
     public void Update()
-    {
-    }
-
-    // Added for the message box (38a); the gift module's owner holds the full poll.
-
-    /// <summary>Once the first gift list was asked for, asks the player's new gifts; the message poll's reply calls it.</summary>
-    public void UpdatePerMin(bool fresh)
     {
     }
 

@@ -10,7 +10,33 @@ public sealed class GiftUI : MouseUi
     {
         i = null;
         openParams = null;
+        sending = false;
+        isUsedBindBonesFirst = true;
     });
+
+    /// <summary>The views: sending a gift, a received gift, a thank-you, the sent dialog, a relationship gift, guest-book mail.</summary>
+    public const int TYPE_SHOW_NONE = 0;
+    public const int TYPE_SHOW_SEND_UI = 1;
+    public const int TYPE_SHOW_REC_UI = 2;
+    public const int TYPE_SHOW_THKS_UI = 3;
+    public const int TYPE_SHOW_SEND_SUCCESS_UI = 4;
+    public const int TYPE_SHOW_SEND_INTER_UI = 5;
+    public const int TYPE_SHOW_EMAIL = 6;
+
+    /// <summary>The thank-you was sent.</summary>
+    public const string MSG_THKS_SENT = "10280";
+
+    /// <summary>A gift request went out and its successful reply is not handled yet.</summary>
+    public static bool sending;
+
+    /// <summary>Bound bones are spent before bones.</summary>
+    public static bool isUsedBindBonesFirst = true;
+
+    /// <summary>The view shown.</summary>
+    public int type { get; private set; }
+
+    /// <summary>The relationship of a relationship gift (view 5); none otherwise.</summary>
+    public Dog.Behaviour.InterData? interData { get; private set; }
 
     /// <summary>The live panel; none while it is not built.</summary>
     public static GiftUI? i { get; private set; }
@@ -28,6 +54,17 @@ public sealed class GiftUI : MouseUi
         {
             i.Node.SetActive(false);
         }
+    }
+
+    /// <summary>The thank-you was sent: its alert.</summary>
+    public void ShowSendMsgSuccessUI() => MsgConfirmUI.Alert(MSG_THKS_SENT);
+
+    /// <summary>The gift was sent: the sent view.</summary>
+    public void ShowSendSuccessUI() => type = TYPE_SHOW_SEND_SUCCESS_UI;
+
+    /// <summary>Redraws the money line.</summary>
+    public void FreshMoney()
+    {
     }
 
     protected override void Awake() => i = this;

@@ -10,7 +10,6 @@ public sealed class NewsUI : MouseUi
     {
         i = null;
         openParams = null;
-        asked.Clear();
         shownIndex = 0;
     });
 
@@ -20,42 +19,89 @@ public sealed class NewsUI : MouseUi
     /// <summary>The notice kind of the city's system notices.</summary>
     public const int CITY_NOTICES = 9;
 
-    /// <summary>Real seconds within which notices of a kind are not asked for again.</summary>
+    /// <summary>Seconds (device clock) within which a board that was read is not asked for again.</summary>
     public const float NOTICE_FRESH_SECONDS = 300f;
 
-    /// <summary>The notice board's module, its command by notice kind, and the first request's get type.</summary>
-    public const string NoticeModule = "n";
-
-    private static readonly IReadOnlyDictionary<int, string> NoticeCmds = new Dictionary<int, string> { [6] = "2", [7] = "5", [8] = "6", [CITY_NOTICES] = "9" };
+    /// <summary>The notice board's command by notice kind.</summary>
+    private static readonly IReadOnlyDictionary<int, string> NoticeCmds = new Dictionary<int, string>
+    {
+        [6] = NoticeUserMng.CMD_CITY, [7] = NoticeUserMng.CMD_FRD, [8] = NoticeUserMng.CMD_LOVE, [CITY_NOTICES] = NoticeUserMng.CMD_SYS,
+    };
 
     private const string GetTypeKey = "gt";
     private const string GetFirst = "1";
-
-    private static readonly Dictionary<int, float> asked = [];
+    private const string GetNew = "2";
+    private const string StartKey = "st";
 
     /// <summary>The parameters of the last opening; none while it never opened.</summary>
     public static object?[]? openParams { get; private set; }
 
-    /// <summary>Asks the notice board for the notices of a kind (6, 7, 8 or 9) unless they were asked for within the last five minutes (real time).</summary>
+    /// <summary>
+    /// Asks the notice board for a board of kind 6, 7, 8 or 9: its first page while none was read, else its newer
+    /// notices once more than five minutes (device clock) passed since it was last asked for.
+    /// </summary>
     public static void ReqNoticeMsg(int type)
     {
-        var now = Engine.Frames.Time.RealSinceStart;
-        if (!NoticeCmds.TryGetValue(type, out var cmd) || (asked.TryGetValue(type, out var at) && now - at < NOTICE_FRESH_SECONDS))
+        if (!NoticeCmds.TryGetValue(type, out var cmd))
         {
             return;
         }
 
-        asked[type] = now;
-        Common.GameUtils.SendMsg(NoticeModule, cmd, GetTypeKey, GetFirst);
+        var board = NoticeUserMng.i;
+        var start = type switch { 6 => board.startTime, 7 => board.startFrdTime, 8 => board.startLoveTime, _ => board.startSysTime };
+        if (start.Length == 0)
+        {
+            NoticeUserMng.SendMsg(cmd, GetTypeKey, GetFirst);
+            FreshPreGetTime(type);
+            return;
+        }
+
+        var last = type switch { 6 => board.preGetTime, 7 => board.preFrdGetTime, 8 => board.preLoveGetTime, _ => board.preSysGetTime };
+        if ((Engine.Frames.Time.DeviceNow - last).TotalSeconds > NOTICE_FRESH_SECONDS)
+        {
+            FreshPreGetTime(type);
+            NoticeUserMng.SendMsg(cmd, GetTypeKey, GetNew, StartKey, start);
+        }
+    }
+
+    /// <summary>Stamps the notice board's last-request time of the kind with the device clock's now.</summary>
+    public static void FreshPreGetTime(int type)
+    {
+        var board = NoticeUserMng.i;
+        var now = Engine.Frames.Time.DeviceNow;
+        switch (type)
+        {
+            case 6:
+                board.preGetTime = now;
+                break;
+            case 7:
+                board.preFrdGetTime = now;
+                break;
+            case 8:
+                board.preLoveGetTime = now;
+                break;
+            case CITY_NOTICES:
+                board.preSysGetTime = now;
+                break;
+        }
     }
 
     /// <summary>Opens the panel on the page of the first parameter.</summary>
     public static void OpenUI(params object?[] paramVals) => openParams = paramVals;
 
-    /// <summary>Redraws the tab of that kind (5: relationships) when the panel is built.</summary>
+    /// <summary>The show type shown, or last shown.</summary>
+    public int showType { get; private set; }
+
+    /// <summary>The panel is open.</summary>
+    public bool IsAct => Node.ActiveSelf;
+
+    /// <summary>The panel exists, is open and shows that show type.</summary>
+    public static bool IsOpenType(int type) => i != null && i.IsAct && i.showType == type;
+
+    /// <summary>Redraws the tab of that kind (5: relationships, 12: the guest book) when the panel shows it.</summary>
     public static void FreshNewUI(int type)
     {
-        if (i != null && i.Node.ActiveSelf)
+        if (IsOpenType(type))
         {
             Common.Debug.Log($"[NewsUI.FreshNewUI] {type}");
         }
@@ -89,12 +135,4 @@ public sealed class NewsUI : MouseUi
             i = null;
         }
     }
-
-    // Added for the message box (38a); the message centre's owner holds the full panel.
-
-    /// <summary>The type the open panel shows; 0 when it shows none.</summary>
-    public int showType { get; set; }
-
-    /// <summary>Whether the panel exists, is open and shows the type.</summary>
-    public static bool IsOpenType(int type) => i != null && i.Node.ActiveSelf && i.showType == type;
 }

@@ -1,8 +1,12 @@
+using Pawvale.Startup;
+
 namespace Pawvale.Social;
 
-/// <summary>The player's gift-flower totals, all time and this week.</summary>
-public sealed class WGiftFlowerData
+/// <summary>The player's gift-flower points, sent and received, all time and this week, and the exchange items taken.</summary>
+public sealed class WGiftFlowerData : BaseData
 {
+    private const char RecSeparator = '_';
+
     public int allSendVal;
 
     public int allRecVal;
@@ -13,17 +17,20 @@ public sealed class WGiftFlowerData
 
     private string recText = string.Empty;
 
-    /// <summary>The received gifts, from <see cref="rec"/> split at "_".</summary>
-    public List<string> recList { get; private set; } = [];
+    /// <summary>The exchange items taken, from <see cref="rec"/> split at "_".</summary>
+    public List<string> recArr { get; private set; } = [];
 
-    /// <summary>The received gifts as the server writes them, joined by "_".</summary>
+    /// <summary>The exchange items taken as the server writes them, joined by "_".</summary>
     public string rec
     {
         get => recText;
         set
         {
             recText = value;
-            recList = value.Length == 0 ? [] : [.. value.Split('_')];
+            recArr = value.Length == 0 ? [] : [.. value.Split(RecSeparator)];
         }
     }
+
+    /// <summary>The exchange item was taken already.</summary>
+    public bool HasReced(string? itemId) => itemId != null && recArr.Contains(itemId);
 }

@@ -101,8 +101,12 @@ public static class ClientBoot
         host.Levels.Register(BattleDataCons.TOWER_SCENE, PvpScene.BuildLevel);
         host.Levels.Register(BattleBeforeUI.LevelName, BattleBeforeUI.BuildLevel);
         host.Levels.Register(Trade.MarketUI.LevelName, Trade.MarketUI.BuildLevel);
+        host.Levels.Register(Trade.CatShopUI.LevelName, Trade.CatShopUI.BuildLevel);
+        host.Levels.Register(Trade.ShopUi.LevelName, Trade.ShopUi.BuildLevel);
         host.Levels.Register(Trade.PackageUI.LevelName, Trade.PackageUI.BuildLevel);
         host.Levels.Register(Trade.ZExchangeUI.LevelName, Trade.ZExchangeUI.BuildLevel);
+        host.Levels.Register(Trade.MarketAuctionUI.LevelName, Trade.MarketAuctionUI.BuildLevel);
+        host.Levels.Register(Trade.MarketDetailUI.LevelName, Trade.MarketDetailUI.BuildLevel);
         host.Levels.Register(Progress.GashaponUI.LevelName, Progress.GashaponUI.BuildLevel);
         host.Levels.Register(Events.CommonActivityUI.LevelName, Events.CommonActivityUI.BuildLevel);
         host.Levels.Register(Social.RobotUI.LevelName, Social.RobotUI.BuildLevel);
@@ -123,6 +127,8 @@ public static class ClientBoot
         });
         registry.Register<CursorHit>(nameof(CursorHit));
         registry.Register<AiAnim>(nameof(AiAnim));
+        // The battle nickname label above every fighter.
+        registry.Register<Engine.Widgets.TextMesh>(nameof(Engine.Widgets.TextMesh));
         SceneEffects.Register(registry);
         DecorationKinds.Register(registry);
         registry.Register(nameof(FireWorkMgr), s => new FireWorkMgr

@@ -68,7 +68,7 @@ public sealed partial class Global
         ("HTTPClientManager", HTTPClientManager.LogoutGC), ("LoginAction", LoginAction.LogoutGC), ("InterMng", InterMng.LogoutGC),
         ("EmailMng", EmailMng.LogoutGC), ("NoticeUserMng", NoticeUserMng.LogoutGC), ("CPhbDataMgr", CPhbDataMgr.LogoutGC),
         ("CacheMng", CacheMng.LogoutGC), ("PayFileOpt", PayFileOpt.LogoutGC), ("StorageMgr", StorageMgr.LogoutGC),
-        ("FamilyUI", FamilyUI.LogouGC), ("FarmManager", FarmManager.LogoutGC),
+        ("FamilyUI", FamilyUI.LogouGC), ("FarmManager", FarmManager.LogoutGC), ("ZExchangeMgr", ZExchangeMgr.LogoutGC),
         ("ClientBattleManager", ClientBattleManager.LogoutGC),
     ];
 

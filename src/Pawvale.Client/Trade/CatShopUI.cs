@@ -1,15 +1,24 @@
 using System.Numerics;
 using Pawvale.Common;
+using Pawvale.Dog;
 using Pawvale.Engine.Gui;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
+using Pawvale.Engine.Widgets;
+using Pawvale.Farm;
 using Pawvale.House;
+using Pawvale.Park;
+using Pawvale.Player;
+using Pawvale.Progress;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
 namespace Pawvale.Trade;
 
-/// <summary>The shop and bag panel. Closing hides it; it stays built for the next opening.</summary>
+/// <summary>
+/// The shop and bag panel: the bag items (bag mode) or the catalogue rows (shop mode) of one shop type, by sub-tab,
+/// in pages of 20 cells. Its own level; closing hides it, it stays built under the root object for the next opening.
+/// </summary>
 public sealed class CatShopUI : MouseUi
 {
     static CatShopUI() => StaticReset.Register(typeof(CatShopUI), () =>
@@ -17,74 +26,170 @@ public sealed class CatShopUI : MouseUi
         i = null;
         isOpen = false;
         page = default;
+        nowType = 0;
+        nowIdx = 0;
+        nowSltType = TYPE_BAG;
+        giftType = 0;
+        loading = null;
     });
 
-    /// <summary>The live panel; none while it is not built.</summary>
-    public static CatShopUI? i { get; private set; }
+    public const string LevelName = "CatShopUI";
 
-    /// <summary>The item tried out from the shop in the house; none when none is.</summary>
-    public BagItem? buyBagItem { get; set; }
+    /// <summary>Cells on a page; a page of more entries keeps one or two cells for the page buttons.</summary>
+    public const int ITEM_NUM = 20;
 
-    /// <summary>Opens the shop and bag panel on a shop tab, at its first selection and page.</summary>
-    public static void OpenUI(int type) => OpenUI(type, 0, 0);
+    /// <summary>Entries on the first page of several, and on a middle page.</summary>
+    public const int FIRST_PAGE_ENTRIES = ITEM_NUM - 1;
+    public const int MIDDLE_PAGE_ENTRIES = ITEM_NUM - 2;
 
-    /// <summary>Closes the panel with the arrow panel; the placements and sales collected while it was open go out.</summary>
-    public static void Unact()
-    {
-        NPaintUI.Unact();
-        if (i != null && i.Node.ActiveSelf)
-        {
-            i.Node.SetActive(false);
-        }
+    public const int FEED_POWER = 4;
+    public const int BONE_BONE = 1;
+    public const int TYPE_BAG = 1;
+    public const int TYPE_SHOP = 2;
+    public const string SPRITE_NAME_BONES = "bones";
+    public const string SPRITE_NAME_COIN = "coin";
 
-        if (isOpen)
-        {
-            isOpen = false;
-            BagMgr.i.CommitPlace();
-            BagMgr.i.CommitSale();
-        }
-    }
+    /// <summary>The panel types the callers open it on (the shop types of the catalogue).</summary>
+    public const int FEED_TYPE = ShopMgr.FEED;
+    public const int DRESS_TYPE = ShopMgr.DRESS;
+    public const int PAINT_TYPE = ShopMgr.PAINT;
+    public const int YARD_TYPE = ShopMgr.YARD;
+    public const int HOUSE_TYPE = ShopMgr.HOUSE;
+    public const int BONE_TYPE = ShopMgr.BONE;
 
-    protected override void Awake() => i = this;
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(i, this))
-        {
-            i = null;
-        }
-    }
-
-    public const int FEED_TYPE = 0;
-
-    public const int DRESS_TYPE = 1;
-
-    /// <summary>The furniture tab.</summary>
-    public const int PAINT_TYPE = 2;
+    /// <summary>The shop mode and the power and bone pages, as the callers name them.</summary>
+    public const int SHOP_SELECT = TYPE_SHOP;
+    public const int POWER_PAGE = FEED_POWER;
+    public const int BONE_PAGE = BONE_BONE;
 
     /// <summary>The panel's bottom strip reaches this screen height (pixels).</summary>
     public const float StripTop = 80f;
 
-    /// <summary>The bone tab, open only while paying is open.</summary>
-    public const int BONE_TYPE = 5;
+    /// <summary>Guide steps: the panel opened, the shop chosen, a sub-tab or bag item, a shop item.</summary>
+    public const int OPT_OPEN_MENU_USE = 12;
+    public const int OPT_OPEN_MENU_SHOP = 16;
+    public const int OPT_DRAG_BAG_ITEM = 23;
+    public const int OPT_DRAG_BAG_TYPE = 24;
 
-    /// <summary>The selection of the shop pages (as against the bag).</summary>
-    public const int SHOP_SELECT = 2;
+    /// <summary>Sprites of the go-to button.</summary>
+    public const string SPRITE_GOTO_BONE = "gotoBone";
+    public const string SPRITE_GOTO_PAINT = "gotoPaint";
 
-    public const int POWER_PAGE = 4;
+    /// <summary>A bag item is acted on this far from the screen's middle, in steps of 50 (from -5 to 4 steps).</summary>
+    public const float SwitchStep = 50f;
+    public const float SwitchDepth = -1000f;
 
-    public const int BONE_PAGE = 1;
+    /// <summary>The preference of the MyCard button.</summary>
+    public const string MY_CARD_FLAG = "showMyCardFlag";
 
-    /// <summary>Whether the panel is open.</summary>
+    /// <summary>The live panel; none before its level is loaded.</summary>
+    public static CatShopUI? i { get; private set; }
+
+    /// <summary>The panel type, panel sub-tab and mode shown; they outlive the panel's hiding.</summary>
+    public static int nowType;
+    public static int nowIdx;
+    public static int nowSltType = TYPE_BAG;
+
+    /// <summary>A filter of the gift panels, kept here.</summary>
+    public static int giftType;
+
+    /// <summary>Whether the panel is open (shown, or coming up on its level).</summary>
     public static bool isOpen;
 
     /// <summary>Whether the panel is open.</summary>
     public static bool IsOpen => isOpen;
 
-    /// <summary>The tab, selection and index the panel was last opened on.</summary>
+    /// <summary>The type, mode and sub-tab the panel was last opened on.</summary>
     public static (int Type, int SltType, int Idx) page;
 
-    /// <summary>Opens the panel on the page; the bone tab only while paying is open, else the tip that the shop is closed.</summary>
+    /// <summary>The page shown, from 0.</summary>
+    public int curPage { get; private set; }
+
+    /// <summary>List index of the next cell to fill, and the cells filled on the page.</summary>
+    public int index { get; private set; }
+    public int curPageSize { get; private set; }
+    public bool isFirstPage { get; private set; }
+    public bool isLastPage { get; private set; }
+
+    public TypeItemAttr? typeSelectedObj { get; private set; }
+    public GoodsItemAttr? itemSelectedObj { get; private set; }
+
+    public List<ShopItem>? shopList { get; private set; }
+    public List<BagItem>? bagList { get; private set; }
+
+    /// <summary>The preview item of a furniture or house-part try-on; none when none is.</summary>
+    public BagItem? buyBagItem { get; set; }
+
+    /// <summary>The item tried on the dog; none when none is.</summary>
+    public BaseItem? preDressItem { get; private set; }
+
+    /// <summary>Selling mode.</summary>
+    public bool backing { get; private set; }
+
+    /// <summary>Sub-tab pictures by panel type (the yard shows the house pictures).</summary>
+    public Texture?[][] typeArr { get; private set; } = [];
+
+    public Texture?[] picFoodsType { get; set; } = [];
+    public Texture?[] picClothesType { get; set; } = [];
+    public Texture?[] picPaintType { get; set; } = [];
+    public Texture?[] picHouseType { get; set; } = [];
+    public Texture?[] picBoneType { get; set; } = [];
+    public Texture? picNew { get; set; }
+
+    /// <summary>Where the grid's drag camera is put after each fill.</summary>
+    public Vector3 cameraPos { get; } = new(340f, 0f, 0f);
+
+    public Node? t_goodsLVParent { get; set; }
+    public UiGrid? goodsGrid { get; set; }
+    public DraggableCamera? moveCamera { get; set; }
+    public Node? t_typesLVParent { get; set; }
+    public UiGrid? typeGrid { get; set; }
+    public ItemDetailUI? detail { get; set; }
+    public Node? tfBag { get; set; }
+    public Node? tfBagSlt { get; set; }
+    public Node? tfShop { get; set; }
+    public Node? tfShopSlt { get; set; }
+    public Node? tfBtnBack { get; set; }
+    public Node? tfBtnBackEmpty { get; set; }
+    public Node? tfBtnReset { get; set; }
+    public Node? tfBtnEmpty { get; set; }
+    public Node? tfBtnChg { get; set; }
+    public Node? tfBtnGoto { get; set; }
+    public Sprite? uiSBtnChg { get; set; }
+    public Node? tfBgStreet { get; set; }
+    public TextureWidget? uiOff { get; set; }
+    public Texture?[] ttOffs { get; set; } = [];
+    public Node? ttMyCard { get; set; }
+    public Node? ttFreeBone { get; set; }
+
+    /// <summary>The picture of a placed item dragged back over the panel; none while the panel is not built.</summary>
+    public GuiPicture? uiSltItem { get; set; }
+
+    private bool _firstShown;
+
+    /// <summary>Opens the panel on a type in bag mode at sub-tab 0; the HUD shows the player's own data away from home and park.</summary>
+    public static void OpenUI(int type)
+    {
+        if (type == BONE_TYPE && !BaseData.IsOpenPay)
+        {
+            TipDlg.AlertMsg(LocalLang.SHOP_OPEN_NO);
+            return;
+        }
+
+        ItemManager.Item_Base = null;
+        OpenUI(type, TYPE_BAG);
+        if (Global.i is { } root && !root.IsMyRoom && root.loc != Locale.Park)
+        {
+            UserUi.i?.ShowMyUserData();
+        }
+    }
+
+    public static void OpenUI(int type, int sltType) => OpenUI(type, sltType, 0);
+
+    /// <summary>
+    /// Opens the panel on the type, mode and panel sub-tab (the bone type only while paying is open): loads its level
+    /// the first time, else shows it at once.
+    /// </summary>
     public static void OpenUI(int type, int sltType, int idx)
     {
         if (type == BONE_TYPE && !BaseData.IsOpenPay)
@@ -93,21 +198,64 @@ public sealed class CatShopUI : MouseUi
             return;
         }
 
-        isOpen = true;
+        (nowIdx, nowType, nowSltType) = (idx, type, sltType);
         page = (type, sltType, idx);
+        isOpen = true;
+        if (Node.IsAlive(i))
+        {
+            i.SetAwake(true);
+            TaskManager.OptFunc(OPT_OPEN_MENU_USE);
+        }
+        else if (loading is not { IsDone: false })
+        {
+            loading = Native.LoadLv(LevelName);
+        }
+
+        if (Global.i?.loc != Locale.Park && type != DRESS_TYPE)
+        {
+            DogMgr.i.OnDressAll();
+            DogMgr.i.OutDress();
+        }
     }
 
-    /// <summary>Whether the panel shows the tab.</summary>
-    public static bool IsTypeAct(int type) => isOpen && page.Type == type;
+    /// <summary>The panel's level on its way; none or done when no load is pending.</summary>
+    private static Engine.Levels.LevelLoad? loading;
+
+    /// <summary>Opens the bone packs (a callback of dialogs and platforms).</summary>
+    public static void OpenUIBone(object? param) => OpenUI(BONE_TYPE, TYPE_SHOP, BONE_BONE);
+
+    /// <summary>Opens the power food (a callback of the settlement panel).</summary>
+    public static void ActPowerPage(object? param) => OpenUI(FEED_TYPE, TYPE_SHOP, FEED_POWER);
+
+    /// <summary>Whether the panel's object is shown.</summary>
+    public bool IsAct() => Node.ActiveSelf;
+
+    /// <summary>Whether the panel is open on the type.</summary>
+    public static bool IsTypeAct(int type) => isOpen && nowType == type;
+
+    /// <summary>Closes the panel as its close button does; without a panel the collected placements and sales still go out.</summary>
+    public static void Unact()
+    {
+        if (Node.IsAlive(i))
+        {
+            i.OnClickClose();
+            return;
+        }
+
+        NPaintUI.Unact();
+        if (isOpen)
+        {
+            isOpen = false;
+            BagMgr.i.CommitPlace();
+            BagMgr.i.CommitSale();
+        }
+    }
 
     /// <summary>Whether the panel shows and the screen point lies below its strip's top.</summary>
     public static bool IsInside(Vector2 screenPos) => isOpen && screenPos.Y < StripTop;
 
     /// <summary>Whether a scene item released at the screen point lies on the open panel's bottom strip.</summary>
     public static bool Pack(float x, float y) => IsInside(new Vector2(x, y));
-
-    /// <summary>The panel's picture of an item dragged onto it; none while the panel is not built.</summary>
-    public GuiPicture? uiSltItem { get; set; }
 
     /// <summary>Shows the dragged item's picture at the screen point.</summary>
     public static void DragSltItem(Texture? tt, Vector2 screenPos)
@@ -120,9 +268,746 @@ public sealed class CatShopUI : MouseUi
         }
     }
 
-    /// <summary>Opens the power page.</summary>
-    public static void ActPowerPage(object? param) => OpenUI(FEED_TYPE, SHOP_SELECT, POWER_PAGE);
+    /// <summary>The level "CatShopUI": the panel under the root object with its template's parts.</summary>
+    public static void BuildLevel(Engine.Frames.Host host) => CatShopUILevel.Build();
 
-    /// <summary>Opens the bone page.</summary>
-    public static void OpenUIBone(object? param) => OpenUI(BONE_TYPE, SHOP_SELECT, BONE_PAGE);
+    protected override void Awake()
+    {
+        i = this;
+        loading = null;
+        if (Node.IsAlive(Global.i))
+        {
+            Node.SetParent(Global.i.Node, true);
+        }
+
+        typeArr = [picFoodsType, picClothesType, picPaintType, picHouseType, picHouseType, picBoneType];
+        if (uiSltItem == null)
+        {
+            uiSltItem = Tool.BldGuiTt(this);
+            uiSltItem.Node.Name = nameof(uiSltItem);
+            uiSltItem.Node.SetActive(false);
+        }
+    }
+
+    protected override void Start()
+    {
+        if (_firstShown)
+        {
+            return;
+        }
+
+        _firstShown = true;
+        SetAwake(isOpen);
+        TaskManager.OptFunc(OPT_OPEN_MENU_USE);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(i, this))
+        {
+            i = null;
+            loading = null;
+        }
+    }
+
+    /// <summary>
+    /// Shows or hides the panel: selling off, page 0; the bone type always in shop mode, every other type in bag
+    /// mode; the popup and the dragged picture hidden; when shown the sub-tab buttons and the grid from page 0.
+    /// </summary>
+    public void SetAwake(bool show)
+    {
+        backing = false;
+        curPage = 0;
+        Node.SetActive(show);
+        nowSltType = nowType == BONE_TYPE ? TYPE_SHOP : TYPE_BAG;
+        Layout(nowType == BONE_TYPE ? null : false);
+        detail?.CloseUI();
+        if (uiSltItem != null)
+        {
+            uiSltItem.Node.SetActive(false);
+        }
+
+        if (show)
+        {
+            FreshUI(true);
+            SwitchDressType();
+            FreshStreetUI();
+        }
+
+        DialogParts.Show(ttMyCard, show && showMycard);
+        FreshFreeBone();
+    }
+
+    /// <summary>The free-bone button shows where the build offers free bones.</summary>
+    public void FreshFreeBone() => DialogParts.Show(ttFreeBone, Node.ActiveSelf && SwithPlat.CanGetFreeBone && BaseData.FreeBoneVisible);
+
+    /// <summary>The mode buttons' layout: bag mode (false), shop mode (true) or the bone type (null).</summary>
+    private void Layout(bool? shop)
+    {
+        var bone = shop == null;
+        var inShop = shop == true;
+        DialogParts.Show(tfBag, inShop);
+        DialogParts.Show(tfShopSlt, inShop);
+        DialogParts.Show(tfBagSlt, shop == false);
+        DialogParts.Show(tfShop, shop == false);
+        DialogParts.Show(tfBtnBack, shop == false);
+        DialogParts.Show(tfBtnBackEmpty, inShop || bone);
+        var resets = nowType is DRESS_TYPE or PAINT_TYPE or HOUSE_TYPE;
+        DialogParts.Show(tfBtnReset, inShop && resets);
+        DialogParts.Show(tfBtnEmpty, shop == false || bone || !resets);
+        ShowOff(inShop);
+    }
+
+    private void ShowOff(bool shop)
+    {
+        var v = DataFactory.MyUserData?.vipLvl ?? 0;
+        DialogParts.Show(uiOff?.Node, shop && v > 0);
+        if (shop && v > 0 && uiOff != null && ttOffs.Length > 0)
+        {
+            uiOff.MainTexture = ttOffs[Math.Min(v - 1, ttOffs.Length - 1)];
+        }
+    }
+
+    /// <summary>Bag mode, from page 0 of the chosen sub-tab; in the park the own house gets its real parts back.</summary>
+    public void ClickBag()
+    {
+        if (nowSltType == TYPE_BAG)
+        {
+            return;
+        }
+
+        if (Global.i?.loc == Locale.Park)
+        {
+            Park.Park.i?.DecorateMyHouse(BagMgr.i.GetMyHouseDic());
+        }
+
+        NPaintUI.Unact();
+        SwitchMode(TYPE_BAG);
+        detail?.CloseUI();
+    }
+
+    /// <summary>Shop mode, from page 0 of the chosen sub-tab.</summary>
+    public void ClickShop()
+    {
+        TaskManager.OptFunc(OPT_OPEN_MENU_SHOP);
+        SwitchMode(TYPE_SHOP);
+    }
+
+    private void SwitchMode(int mode)
+    {
+        nowSltType = mode;
+        curPage = 0;
+        backing = false;
+        Layout(mode == TYPE_SHOP);
+        FreshUI(true);
+    }
+
+    /// <summary>Redraws the sub-tab buttons and the grid of the current sub-tab; with reset from page 0.</summary>
+    public void FreshUI(bool reset)
+    {
+        var pictures = nowType >= 0 && nowType < typeArr.Length ? typeArr[nowType] : [];
+        FreshTypeListView(pictures.Length);
+        var button = TypeButtons().FirstOrDefault(b => b.Node.ActiveSelf && b.type == nowIdx) ?? TypeButtons().FirstOrDefault(b => b.Node.ActiveSelf);
+        if (button != null)
+        {
+            ClickSubMenu(button, reset);
+        }
+        else
+        {
+            FreshListView(0, (IReadOnlyList<BaseItem>?)null);
+        }
+
+        SwitchChgButton();
+    }
+
+    private IEnumerable<TypeItemAttr> TypeButtons()
+        => t_typesLVParent?.Children.Select(c => c.GetComponent<TypeItemAttr>()).OfType<TypeItemAttr>() ?? [];
+
+    /// <summary>Shows one sub-tab button per picture of the type (none in farm plant mode).</summary>
+    public void FreshTypeListView(int count)
+    {
+        if (count < 1)
+        {
+            Debug.LogWarning("[CatShopUI.FreshTypeListView] no sub-tab pictures for type " + nowType);
+            return;
+        }
+
+        var pictures = typeArr[nowType];
+        var n = 0;
+        foreach (var button in TypeButtons())
+        {
+            if (FarmManager.PlantMode || n >= count)
+            {
+                button.Node.SetActive(false);
+                button.SetPicture(null);
+            }
+            else
+            {
+                button.Node.SetActive(true);
+                button.type = n;
+                button.SetPicture(n >= 1 ? pictures[n] : nowSltType == TYPE_SHOP ? picNew : pictures[0]);
+                button.InitUI();
+            }
+
+            n++;
+        }
+
+        typeGrid?.Reposition();
+    }
+
+    /// <summary>A sub-tab button: when it is another one, selling off and its list from page 0.</summary>
+    public void ClickGoodsType(Node button)
+    {
+        if (button.GetComponent<TypeItemAttr>() is { } attr && attr != typeSelectedObj)
+        {
+            backing = false;
+            curPage = 0;
+            ClickSubMenu(attr, true);
+        }
+
+        TaskManager.OptFunc(OPT_DRAG_BAG_ITEM);
+    }
+
+    /// <summary>Selects the sub-tab and fills the grid with its catalogue rows or bag items.</summary>
+    public void ClickSubMenu(TypeItemAttr button, bool reset)
+    {
+        typeSelectedObj?.Selected(false);
+        button.Selected(true);
+        typeSelectedObj = button;
+        SwitchChgButton();
+        if (reset)
+        {
+            (curPage, index, isFirstPage, isLastPage, curPageSize) = (0, 0, true, false, 0);
+        }
+
+        nowIdx = button.type;
+        if (nowSltType == TYPE_SHOP)
+        {
+            shopList = ShopList(nowIdx);
+            FreshListView(0, shopList);
+        }
+        else
+        {
+            bagList = BagList(nowIdx);
+            FreshListView(0, bagList);
+        }
+    }
+
+    private static List<ShopItem>? ShopList(int k)
+    {
+        var shop = ShopMgr.i;
+        if (FarmManager.PlantMode)
+        {
+            return shop.Item(ShopMgr.YARD, ShopMgr.YARD_FARM);
+        }
+
+        if (k == 0)
+        {
+            return nowType < shop.allItemList.Length ? shop.allItemList[nowType] : null;
+        }
+
+        return nowType < ShopMgr.SubCounts.Count && k - 1 < ShopMgr.SubCounts[nowType] ? shop.Item(nowType, k - 1) : null;
+    }
+
+    private static List<BagItem>? BagList(int k)
+    {
+        var bagMgr = BagMgr.i;
+        if (Global.i?.loc == Locale.Park)
+        {
+            if (k == 0)
+            {
+                return bagMgr.mAllBagHouseItemList;
+            }
+
+            return k <= 8 && bagMgr.GetMyBagHouseDic().TryGetValue(ItemConstants.TYPE_HOUSE + (k * 0x100000), out var parts) ? parts : null;
+        }
+
+        List<BagItem>? list = FarmManager.PlantMode ? bagMgr[nowType, ShopMgr.YARD_FARM]
+            : k >= 1 ? bagMgr[nowType, k - 1]
+            : bagMgr.itemTypeList.GetValueOrDefault(nowType);
+        return list != null && !TaskManager.IsOnGuide ? BagMgr.SortBagItemByUpdateTime(list) : list;
+    }
+
+    /// <summary>The number of pages of a list: one up to 20 entries, then 19 on the first, 18 on each middle page, up to 19 on the last.</summary>
+    public static int PageCount(int count)
+        => count <= ITEM_NUM ? 1 : 1 + (int)Math.Ceiling((count - FIRST_PAGE_ENTRIES) / (double)MIDDLE_PAGE_ENTRIES);
+
+    /// <summary>The list index page <paramref name="p"/> starts at.</summary>
+    public static int PageStart(int p) => p == 0 ? 0 : (p * MIDDLE_PAGE_ENTRIES) + 1;
+
+    /// <summary>
+    /// Fills the grid with the previous (-1), current (0) or next (1) page of the list; a missing or empty list
+    /// hides the grid.
+    /// </summary>
+    public void FreshListView<T>(int direction, IReadOnlyList<T>? list)
+        where T : BaseItem
+    {
+        if (list == null || list.Count == 0)
+        {
+            DialogParts.Show(t_goodsLVParent, false);
+            return;
+        }
+
+        itemSelectedObj = null;
+        DialogParts.Show(t_goodsLVParent, true);
+        var pages = PageCount(list.Count);
+        var last = pages - 1;
+        switch (direction)
+        {
+            case < 0:
+                curPage = Math.Max(curPage - 1, 0);
+                isLastPage = pages == 1;
+                isFirstPage = pages == 1 || curPage == 0;
+                break;
+            case 0:
+                curPage = Math.Min(curPage, last);
+                if (pages == 1)
+                {
+                    (isFirstPage, isLastPage) = (true, true);
+                }
+                else
+                {
+                    isFirstPage = curPage == 0;
+                    isLastPage = curPage == last;
+                }
+
+                break;
+            default:
+                curPage = Math.Min(curPage + 1, last);
+                isFirstPage = false;
+                isLastPage = curPage == last;
+                break;
+        }
+
+        index = PageStart(curPage);
+        curPageSize = 0;
+        var c = 0;
+        foreach (var cell in Cells())
+        {
+            cell.Node.SetActive(true);
+            if (c == ITEM_NUM - 1 && !isLastPage)
+            {
+                cell.InitUI(null, GoodsItemAttr.TYPE_NEXT);
+            }
+            else if (c == 0 && !isFirstPage)
+            {
+                cell.InitUI(null, GoodsItemAttr.TYPE_PREV);
+            }
+            else if (index < list.Count)
+            {
+                cell.InitUI(list[index], GoodsItemAttr.TYPE_ITEM);
+                cell.ShowBtnBack(backing && nowSltType == TYPE_BAG);
+                index++;
+                curPageSize++;
+            }
+            else
+            {
+                cell.Node.SetActive(false);
+            }
+
+            c++;
+        }
+
+        goodsGrid?.Reposition();
+        if (moveCamera != null)
+        {
+            moveCamera.ResetPosition();
+            moveCamera.Node.LocalPosition = cameraPos;
+        }
+    }
+
+    /// <summary>The grid's cells in their order.</summary>
+    public IEnumerable<GoodsItemAttr> Cells()
+        => t_goodsLVParent?.Children.Select(c => c.GetComponent<GoodsItemAttr>()).OfType<GoodsItemAttr>() ?? [];
+
+    /// <summary>The shown cells with an item, in their order.</summary>
+    public IEnumerable<GoodsItemAttr> ItemCells() => Cells().Where(c => c.Node.ActiveSelf && c.type == GoodsItemAttr.TYPE_ITEM);
+
+    /// <summary>The cell of that name; none when absent.</summary>
+    public GoodsItemAttr? FindItem(string name) => Cells().FirstOrDefault(c => c.Node.Name == name);
+
+    /// <summary>A cell: selling, a page turn, the detail popup with a try-on (shop), or the bag's action (bag).</summary>
+    public void ClickGoodsItem(Node cellNode)
+    {
+        if (cellNode.GetComponent<GoodsItemAttr>() is not { } cell)
+        {
+            return;
+        }
+
+        itemSelectedObj?.Selected(false);
+        cell.Selected(true);
+        itemSelectedObj = cell;
+        if (backing && cell.data is BagItem sold)
+        {
+            BagMgr.i.SaleItem(sold.key);
+            return;
+        }
+
+        if (cell.type != GoodsItemAttr.TYPE_ITEM)
+        {
+            if (nowSltType == TYPE_SHOP)
+            {
+                FreshListView(cell.type, shopList);
+            }
+            else
+            {
+                FreshListView(cell.type, bagList);
+            }
+
+            return;
+        }
+
+        if (nowSltType == TYPE_SHOP && cell.data is ShopItem row)
+        {
+            ShowItemDetail(row, true);
+            TaskManager.OptFunc(OPT_DRAG_BAG_TYPE);
+        }
+        else if (cell.data is BagItem item)
+        {
+            SltBagItem(item);
+            if (item.sub == ItemConstants.PAINT_FARM && ShopMgr.i.GetAnyData(item.sId) is { } plot)
+            {
+                detail?.ShowItemDetail(plot, false);
+            }
+
+            TaskManager.OptFunc(OPT_DRAG_BAG_ITEM);
+        }
+    }
+
+    /// <summary>The bag acts on the item near the screen's middle: feed, dress, furniture and house types only.</summary>
+    public void SltBagItem(BagItem item)
+    {
+        if (nowType is not (FEED_TYPE or DRESS_TYPE or PAINT_TYPE or HOUSE_TYPE))
+        {
+            return;
+        }
+
+        var screen = Host.Get<Engine.Device.Screen>();
+        var r = Random.Shared.Next(-5, 5);
+        BagMgr.i.SwitchItem(item, new Vector3((screen.Width / 2f) + (r * SwitchStep), screen.Height / 2f, SwitchDepth));
+    }
+
+    /// <summary>Shows the row in the popup and tries it on: furniture in the room, clothes on the dog, house parts on the park house.</summary>
+    public void ShowItemDetail(ShopItem row, bool shop)
+    {
+        detail?.ShowItemDetail(row, shop);
+        switch (row.sTypeIdx)
+        {
+            case PAINT_TYPE:
+                buyBagItem = Preview(row, true);
+                PaintMgr.i.LayoutItem(buyBagItem, true);
+                break;
+            case DRESS_TYPE:
+                var dog = DogMgr.i.iDog;
+                if (preDressItem?.sId == row.sId)
+                {
+                    Character.i.TakeOffItem(dog, row.std);
+                    preDressItem = null;
+                }
+                else
+                {
+                    Character.i.PutOnItem(dog, row.std);
+                    preDressItem = row;
+                }
+
+                break;
+            case HOUSE_TYPE when Global.i?.loc == Locale.Park:
+                TryOnHouse(row);
+                break;
+        }
+    }
+
+    private void TryOnHouse(ShopItem row)
+    {
+        if (CatUnitRoom.CanMove(row.sId))
+        {
+            buyBagItem = Preview(row, true);
+            buyBagItem.isUse = true;
+            Park.Park.i?.DecorateMyHouse(buyBagItem);
+            ParkMgr.i.m_selectItem = buyBagItem;
+            NPaintUI.Act();
+        }
+        else
+        {
+            buyBagItem = Preview(row, false);
+            Park.Park.i?.DecorateMyHouse(row.sId);
+            ParkMgr.i.m_selectItem = null;
+            NPaintUI.Unact();
+        }
+    }
+
+    private static BagItem Preview(ShopItem row, bool full)
+    {
+        var preview = new BagItem { sId = row.sId, nId = row.nId };
+        if (full)
+        {
+            preview.idx = Random.Shared.Next(0, 10_000_000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            preview.std = row.std;
+            preview.isShop = true;
+            Global.ImproveItem(preview);
+        }
+
+        return preview;
+    }
+
+    /// <summary>Buys the selected cell's item; nothing when no cell is selected.</summary>
+    public void BuyItem()
+    {
+        if (itemSelectedObj?.data is { } data)
+        {
+            ShopMgr.i.BuyItem(data.sId);
+        }
+    }
+
+    public void HideItemDetailUI() => detail?.CloseUI();
+
+    /// <summary>The close button: hidden, the collected placements and sales sent, the try-ons undone.</summary>
+    public void OnClickClose()
+    {
+        if (!isOpen && !Node.ActiveSelf)
+        {
+            return;
+        }
+
+        isOpen = false;
+        Node.SetActive(false);
+        BagMgr.i.CommitPlace();
+        BagMgr.i.CommitSale();
+        DialogParts.Show(tfBtnChg, false);
+        if (FarmManager.PlantMode)
+        {
+            FixUi.i?.ShowBar(true);
+            if (BagMgr.i.hasChoosed && BagMgr.i.prevChooseSeed is { } seed)
+            {
+                DelItemHl(seed);
+            }
+
+            BagMgr.i.resetChoose();
+            return;
+        }
+
+        if (Global.i?.loc == Locale.Park)
+        {
+            if (nowSltType == TYPE_SHOP)
+            {
+                PaintHouseReset();
+            }
+
+            Friend.Act();
+        }
+        else
+        {
+            OnClickReset();
+            DogMgr.i.OutDress();
+            if (RMenuUi.i is { } menu)
+            {
+                menu.isAct = false;
+            }
+        }
+
+        if (Global.i is { } root && !root.IsMyRoom && root.loc != Locale.Park)
+        {
+            UserUi.i?.OnRoom();
+        }
+
+        NPaintUI.Unact();
+    }
+
+    /// <summary>Undoes the try-ons of the type shown.</summary>
+    public void OnClickReset()
+    {
+        switch (nowType)
+        {
+            case DRESS_TYPE:
+                DressReset();
+                break;
+            case PAINT_TYPE:
+                PaintReset();
+                break;
+            case HOUSE_TYPE:
+                PaintHouseReset();
+                break;
+        }
+    }
+
+    /// <summary>The dressed dog's try-ons go: it is dressed again from the bag.</summary>
+    public static void DressReset()
+    {
+        if (DogMgr.i.dressDog is { } dog)
+        {
+            Character.i.Reset(dog.Name);
+            DogMgr.i.ResetDress();
+        }
+
+        if (i != null)
+        {
+            i.preDressItem = null;
+        }
+    }
+
+    /// <summary>The furniture try-on goes: the room or the yard is built again from the bag.</summary>
+    public static void PaintReset()
+    {
+        if (i?.buyBagItem == null)
+        {
+            return;
+        }
+
+        PaintMgr.i.Gc();
+        if (Global.i?.loc == Locale.Yard)
+        {
+            BagMgr.i.OnYard();
+        }
+        else if (Global.i?.loc == Locale.Room)
+        {
+            BagMgr.i.OnHouse();
+        }
+    }
+
+    /// <summary>The park house gets its real parts back.</summary>
+    public static void PaintHouseReset() => Park.Park.i?.DecorateMyHouse(BagMgr.i.GetMyHouseDic());
+
+    /// <summary>Selling mode on or off; leaving it sends the collected sales.</summary>
+    public void OnClickBack()
+    {
+        backing = !backing;
+        foreach (var cell in ItemCells())
+        {
+            cell.ShowBtnBack(backing);
+        }
+
+        if (!backing)
+        {
+            BagMgr.i.CommitSale();
+        }
+    }
+
+    /// <summary>The dress view moves to the next dog.</summary>
+    public void OnClickChg() => DogMgr.i.SwitchDress();
+
+    /// <summary>In the park: from the house parts to the bone packs and back.</summary>
+    public void OnClickGoto()
+    {
+        if (Global.i?.loc != Locale.Park)
+        {
+            return;
+        }
+
+        if (nowType == BONE_TYPE)
+        {
+            DialogParts.SetSprite(uiSBtnChg, SPRITE_GOTO_PAINT);
+            OpenUI(HOUSE_TYPE);
+        }
+        else if (nowType == HOUSE_TYPE)
+        {
+            DialogParts.SetSprite(uiSBtnChg, SPRITE_GOTO_BONE);
+            OpenUI(BONE_TYPE);
+        }
+    }
+
+    public void OnClickMyCard() => AdUi.OpenUI(true);
+
+    public void OnClickFreeBone() => Debug.Log("[CatShopUI.OnClickFreeBone] free bones: " + SwithPlat.CanGetFreeBone);
+
+    private void SwitchDressType()
+    {
+        if (nowType == DRESS_TYPE && DataFactory.MyUserData?.currDog is { } dog)
+        {
+            DogMgr.i.OnDress(dog.key);
+        }
+
+        SwitchChgButton();
+    }
+
+    private void SwitchChgButton()
+    {
+        var dogs = Global.i?.IsMyRoom == true ? DogMgr.i.curActiveDogCount : DogMgr.i.curLeadDogCount;
+        DialogParts.Show(tfBtnChg, Node.ActiveSelf && nowSltType == TYPE_BAG && nowType == DRESS_TYPE && dogs > 1);
+    }
+
+    private void FreshStreetUI()
+    {
+        var park = Global.i?.loc == Locale.Park;
+        var shows = nowType == HOUSE_TYPE || (nowType == BONE_TYPE && park);
+        DialogParts.Show(tfBtnGoto, shows);
+        DialogParts.Show(tfBgStreet, shows);
+        if (shows)
+        {
+            DialogParts.SetSprite(uiSBtnChg, nowType == HOUSE_TYPE ? SPRITE_GOTO_BONE : SPRITE_GOTO_PAINT);
+        }
+    }
+
+    /// <summary>Whether the MyCard advert button may show (a store build of Traditional Chinese only).</summary>
+    public static bool showMycard
+    {
+        get
+        {
+            var prefs = Engine.Frames.Host.Current.Get<Engine.Storage.Prefs>();
+            var days = DataFactory.MyUserData?.loginDays ?? 0;
+            var flag = prefs.Has(MY_CARD_FLAG) && prefs.GetInt(MY_CARD_FLAG) == 1;
+            if (days > 2)
+            {
+                prefs.SetInt(MY_CARD_FLAG, 1);
+            }
+
+            return AdUi.haveAd && nowType == BONE_TYPE && (flag || days >= 3) && LocalLang.myLang == MyLang.TW && (SwithPlat.IsGoogleMarket || IsIphone);
+        }
+    }
+
+    private static bool IsIphone => Native.i.myPlat is MyPlat.IOS_CN or MyPlat.IOS_TW or MyPlat.IOS_JP or MyPlat.IOS_KR or MyPlat.IOS_US;
+
+    /// <summary>The item's cell shows it in use; in the park the house part in use follows.</summary>
+    public void AddItemHl(BagItem item)
+    {
+        if (FindItem(item.key) is { } cell)
+        {
+            cell.used = true;
+        }
+
+        if (Global.i?.loc == Locale.Park)
+        {
+            if (BagMgr.i.GetHouseItemFromUse(item.sId, true) is { } part)
+            {
+                part.isUse = true;
+            }
+            else
+            {
+                BagMgr.i.AddHouseBagItem(item);
+            }
+        }
+    }
+
+    /// <summary>The item's cell loses its in-use mark, and the house part in use of that id.</summary>
+    public void DelItemHl(BagItem item)
+    {
+        if (FindItem(item.key) is { } cell)
+        {
+            cell.used = false;
+        }
+
+        if (Global.i?.loc == Locale.Park && BagMgr.i.GetHouseItemFromUse(item.sId, true) is { } part)
+        {
+            part.isUse = false;
+        }
+    }
+
+    /// <summary>When the panel is open, the item's cell redraws its count or bar.</summary>
+    public static void UpdItemProgress(BagItem item)
+    {
+        if (isOpen && i?.FindItem(item.key) is { } cell)
+        {
+            cell.UpdItem(item);
+        }
+    }
+
+    /// <summary>When the panel is open, it redraws without going back to the first page.</summary>
+    public static void DelItem(BagItem item)
+    {
+        if (isOpen)
+        {
+            i?._DelItem();
+        }
+    }
+
+    public void _DelItem() => FreshUI(false);
 }

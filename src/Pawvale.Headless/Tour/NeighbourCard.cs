@@ -95,7 +95,7 @@ public sealed class NeighbourCard : ITourStep
             $"card {neighbour.uNick} lv {neighbour.lv} popularity {neighbour.popu} ({string.Join(", ", Offers(card))})"));
         // The player reads the card before pressing: a quick second tap would count as a double tap on the street.
         await player.WaitAsync(ReadSeconds);
-        if (ClearSpot(visit, VisitSpots) is not { } press)
+        if (ClearSpot(visit, VisitSpots, avoidChests: true) is not { } press)
         {
             return StepOutcome.Failed("something stands before the card's visit button");
         }
@@ -133,12 +133,15 @@ public sealed class NeighbourCard : ITourStep
     }
 
     /// <summary>The first spot of the node where nothing stands before it, as the player sees it.</summary>
-    private static Vector2? ClearSpot(Node target, IReadOnlyList<Vector3> spots)
+    private static Vector2? ClearSpot(Node target, IReadOnlyList<Vector3> spots, bool avoidChests = false)
     {
         foreach (var spot in spots)
         {
             var at = Screen(target.Position + spot);
-            if (Physics.Raycast(GameUtils.GetRay(new Vector3(at, 0f)), out var hit) && hit.Node == target)
+            var ray = GameUtils.GetRay(new Vector3(at, 0f));
+            // The street takes a touch on a chest before the card's buttons, wherever the chest lies behind them.
+            if (Physics.Raycast(ray, out var hit) && hit.Node == target
+                && !(avoidChests && Physics.RaycastAll(ray).Any(h => h.Node != target && h.Node.Layer == Constants.LAYER_ITEM && h.Node.ActiveInHierarchy)))
             {
                 return at;
             }

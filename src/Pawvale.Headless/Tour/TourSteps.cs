@@ -26,6 +26,7 @@ public static class TourSteps
         new OpenGiftPack(),
         new StartMoneyItem(),
         new CornerMenu(),
+        new ShopBuy(),
         new ParkStreet(),
         new FriendRequest(),
         new NeighbourCard(),
@@ -35,6 +36,7 @@ public static class TourSteps
         new StreetChest(),
         new BattleNews(),
         new CollectMoneyItem(),
+        new Market(),
         new DogAlone(),
         new PollsInGame(),
     ];

@@ -70,7 +70,7 @@ public sealed class GameUtilsTests : IDisposable
 
     private static ShopItem Row(string id, int price, bool cash = false, int buyType = 0)
     {
-        var row = new ShopItem { sId = id, nPrice = price, isCash = cash, m_nBuyType = buyType };
+        var row = new ShopItem { sId = id, nPrice = price, isCash = cash, m_nBuyType = (ShopMgr.BUY_TYPE)buyType };
         Global.ImproveItem(row);
         return row;
     }
@@ -181,7 +181,7 @@ public sealed class GameUtilsTests : IDisposable
     [Theory]
     [InlineData("40100001", 0, 1f, false)]
     [InlineData("40100001", 0, 0.5f, true)]
-    [InlineData("40100001", ShopItem.COLOR_LEAF_BUY, 0.5f, false)]
+    [InlineData("40100001", (int)ShopItem.COLOR_LEAF_BUY, 0.5f, false)]
     [InlineData("4f000001", 0, 0.5f, false)]
     [InlineData("60200001", 0, 0.5f, true)]
     [InlineData("60100001", 0, 0.5f, false)]

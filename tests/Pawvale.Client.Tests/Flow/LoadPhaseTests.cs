@@ -55,17 +55,17 @@ public sealed class LoadPhaseTests
             </xml></res></root>
             """);
         var rw = Native.i.rwPath;
-        Write(rw + "res/xml/item.xml_3", Table.Replace("{0}", "70000009", StringComparison.Ordinal));
+        Write(rw + "res/xml/item.xml_3", Table.Replace("{0}", "70100009", StringComparison.Ordinal));
         Write(rw + "res/xml/shop.xml_1", "old");
-        game.WriteContent("res/xml/shop.xml", """<shop><item item_id="70000009" price="3" is_sale="1"/></shop>""");
+        game.WriteContent("res/xml/shop.xml", """<shop><item item_id="70100009" price="3" is_sale="1"/></shop>""");
 
         game.RunUntil(() => Ended, 3000);
 
         Assert.Equal(["res/xml/shop.xml"], Downloads(game).Where(d => !d.StartsWith("down/", StringComparison.Ordinal)));
         Assert.False(File.Exists(rw + "res/xml/shop.xml_1"));
         Assert.True(File.Exists(rw + "res/xml/shop.xml_2"));
-        Assert.NotNull(ItemMgr.i["70000009"]);
-        Assert.Equal(3, ShopMgr.i.GetAnyData("70000009")?.nPrice);
+        Assert.NotNull(ItemMgr.i["70100009"]);
+        Assert.Equal(3, ShopMgr.i.GetAnyData("70100009")?.nPrice);
     }
 
     [Fact]

@@ -59,11 +59,11 @@ public sealed partial class RunnerTests : IDisposable
         Assert.Contains("→ GET res/xml/constants.xml", text);
         var bag = new[]
         {
-            "player Pawvale level 30: 1000 coins, 50 bones, power 80/100", "coins 1000 → 150",
+            "player Pawvale level 30: 1100 coins, 50 bones, power 80/100", "coins 1100 → 250",
             "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
-            "alert 10103 Sell: Sell Ball for 10 coins?", "→ b/2", "coins 150 → 160", "← b/2 rm=0",
+            "alert 10103 Sell: Sell Ball for 10 coins?", "→ b/2", "coins 250 → 260", "← b/2 rm=0",
             "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
-            "alert 10100 Expired: Lamp has expired.", "→ b/6", "← b/6 rm=0", "coins 160 → 60", "Lamp: 31 days left",
+            "alert 10100 Expired: Lamp has expired.", "→ b/6", "← b/6 rm=0", "coins 260 → 160", "Lamp: 31 days left",
             "step sell the ball and renew the lamp: done",
             "the player opens the Gift pack", "alert 10330 Notice: Use Gift pack?", "→ b/1", "← b/1 rm=0", "tip Notice: You got 2 × Ball.",
             "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework ×2, Igniter, Chair (in the room), Sofa (in the room), Picture (in the room), Lamp, Ball, Ball",
@@ -79,7 +79,7 @@ public sealed partial class RunnerTests : IDisposable
             "step sell the ball and renew the lamp: done", "room: Sofa at (3, 4), Picture on the wall", "Chair laid out at (0, 0) on floor 1",
             "→ b/3", "← b/3 rm=0", "place Room (floor 2)", "place Room (floor 1)", "sound open_door", "place Yard", "→ u/1", "← u/1 rm=0",
             "place Room (floor 1, Neighbour 3's house)", "visiting Neighbour 3: room with Sofa, Lamp; 1 dog",
-            "→ at/3", "← at/3 rm=0", "coins 60 → 80", "task done: Visit a neighbour: +20 coins", "place Room (own house)",
+            "→ at/3", "← at/3 rm=0", "coins 160 → 180", "task done: Visit a neighbour: +20 coins", "place Room (own house)",
             "step furnish the room, take the stairs and visit a neighbour: done",
         };
         InOrder(text, house);
@@ -112,22 +112,42 @@ public sealed partial class RunnerTests : IDisposable
         InOrder(text,
         [
             "step open the gift pack: done", "the player taps the money icon of the Sofa", "level SettleUI", "touch SettleUi",
-            "→ st/1", "← st/1 rm=0", "coins 80 → 70, power 80 → 79", "Sofa working: 1 minutes", "settle Sofa: started, 30 coins in 1 min",
+            "→ st/1", "← st/1 rm=0", "coins 180 → 170, power 80 → 79", "Sofa working: 1 minutes", "settle Sofa: started, 30 coins in 1 min",
             "step start a money item: done", "settle Sofa: coins ready", "→ st/3", "← st/3 rm=0", "coins +", "step collect the money item: done",
         ]);
         var picked = int.Parse(Regex.Match(text, @"coins \+(\d+) picked").Groups[1].Value, CultureInfo.InvariantCulture);
         Assert.InRange(picked, 1, 30);
         Assert.True(text.IndexOf("→ c/2", text.IndexOf("settle Sofa: coins ready", StringComparison.Ordinal), StringComparison.Ordinal) > 0, text);
-        // The adoption costs 850 coins, the ball sells for 10 and the lamp's renewal costs 100; the care robot takes 10
-        // bones; the daily visit task gives 20; the money item costs 10 and gives back at most its 30 coins, as they are
-        // picked up and reported (a poll's money block may show the coins before the last pick-ups reach the server).
+        // The market's first page of other players' items, one line a row, newest first; the newest, a party hat for
+        // 20 coins, is bought behind its confirmation, and the market closes.
+        InOrder(text,
+        [
+            "step battle news: done", "touch UserUi picMarket", "level MarketUI", "→ market/1", "← market/1 rm=0", "panel MarketUI", "page 1/1",
+            "Party hat · 20 coins · Time left:", "Sun hat · 8 bones · Time left:", "Balloon · 35 coins", "Ball · 40 coins",
+            "tip Buy: Buy Party hat(20041)?", "confirmation 10334", "→ market/2", "← market/2 rm=0", "notice: You bought it.", "coins ",
+            "bag: Medicine ×2, ", ", Party hat\n", "panel MarketUI closed", "step buy in the market: done",
+            "step leave the dog alone in the room: done",
+        ]);
+        // The buy's money block is the server's, which may not count the last coins picked up yet; the end figure does.
+        Assert.Single(Regex.Matches(text, "→ market/2"));
+
+        // The new player has 1100 coins: the adoption costs 850 coins, the ball sells for 10, the lamp's renewal costs
+        // 100 and the ball bought in the shop 100; the care robot takes 10 bones; the daily visit task gives 20; the money
+        // item costs 10 and gives back at most its 30 coins, as they are picked up and reported (a poll's money block may
+        // show the coins before the last pick-ups reach the server); the party hat costs 20.
         var end = Regex.Match(text, @"player 10001 coins (\d+) bones 40\b");
         Assert.True(end.Success, text);
         var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture);
-        Assert.True(left is >= 70 and <= 100, text);
+        Assert.True(left is >= 50 and <= 80, text);
         // The player's HUD prints its figures as they change.
-        Assert.Contains("HUD Pawvale lv 30 coins 150 bones 50 bound 0 power 80/100", text);
-        Assert.Contains("HUD Pawvale lv 30 coins 60 bones 40 bound 0 power 80/100", text);
+        Assert.Contains("HUD Pawvale lv 30 coins 250 bones 50 bound 0 power 80/100", text);
+        Assert.Contains("HUD Pawvale lv 30 coins 160 bones 40 bound 0 power 80/100", text);
+        // The shop from the corner menu's feed entry: the catalogue, the ball's row and its question, the purchase.
+        InOrder(text, ["step corner menu: done", "touch RMenuUi 0", "panel CatShopUI", "the player taps the shop button",
+            "the player taps sub-tab 5, the Ball's", "Ball: 100 coins", "alert 10279 Buy: Buy Ball?", "→ s\n", "← s rm=0",
+            "notice: You bought Ball.", "bag: ", ", Ball, Ball, Ball\n", "step buy a ball in the shop: done"]);
+        var paid = Regex.Match(text[text.IndexOf("← s rm=0", StringComparison.Ordinal)..], @"coins (\d+) → (\d+)");
+        Assert.Equal(100, int.Parse(paid.Groups[1].Value, CultureInfo.InvariantCulture) - int.Parse(paid.Groups[2].Value, CultureInfo.InvariantCulture));
         // The storage and the care robot from the HUD's buttons: a dog into the storage and back, each layout kept, a
         // code no dog is offered under (the storage is asked for once), bones for the robot.
         var panel = new[]
@@ -225,7 +245,7 @@ public sealed partial class RunnerTests : IDisposable
             "→ d/16", "← d/16 rm=0", "dog Bella is now Rex", "dog Rex is now Bella", "step rename the dog on its card: done",
         };
         // The game loads without waiting for the adoption's reply: the reply and the room come in either order.
-        var answer = new[] { "→ d/1", "← d/1 rm=0", "coins after the adoption: 150", "step adopt the first dog: done" };
+        var answer = new[] { "→ d/1", "← d/1 rm=0", "coins after the adoption: 250", "step adopt the first dog: done" };
         foreach (var steps in new[] { adoption, answer })
         {
             var seen = steps.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
@@ -237,9 +257,10 @@ public sealed partial class RunnerTests : IDisposable
     [Fact]
     public async Task A_second_run_on_the_same_data_downloads_no_content_again_and_logs_the_saved_account_in_to_the_same_player()
     {
-        // Enough frames for both runs to pet the dog and reach the bag (the first run downloads every table first).
-        var (first, firstServer) = await RunAsync(new RunnerOptions { Frames = 1000, Data = _data, DeviceStart = Daytime }, server => server.State.Coins = 4321);
-        var (second, secondServer) = await RunAsync(new RunnerOptions { Frames = 1000, Data = _data, DeviceStart = Daytime });
+        // Enough frames for both runs to pet the dog and reach the bag (the first run downloads every table first); the
+        // first ends before its shop purchase, so no download of its is cut off by the end of the run.
+        var (first, firstServer) = await RunAsync(new RunnerOptions { Frames = 960, Data = _data, DeviceStart = Daytime }, server => server.State.Coins = 4321);
+        var (second, secondServer) = await RunAsync(new RunnerOptions { Frames = 960, Data = _data, DeviceStart = Daytime });
 
         Assert.Equal(0, first.Code);
         Assert.Equal(0, second.Code);

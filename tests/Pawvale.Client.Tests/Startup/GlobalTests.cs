@@ -362,6 +362,9 @@ public sealed class GlobalTests
         client.Step();
         var gift = new Node("GiftUI", client.Host).AddComponent<GiftUI>();
         var menu = new Node("RMenuUi", client.Host).AddComponent<RMenuUi>();
+        // As the game's panels do, both outlive the level the opened menu's shop panel loads.
+        gift.Node.MarkKeepAcrossLoads();
+        menu.Node.MarkKeepAcrossLoads();
         menu.isAct = true;
         client.Step();
 
