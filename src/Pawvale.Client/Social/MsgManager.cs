@@ -124,8 +124,6 @@ public sealed class MsgManager
     /// <summary>Per minute: polls the player's own feeds.</summary>
     public void UpdatePerMin() => minuteTicks++;
 
-    // Added for the task data reply (38b); the message box's owner has the full version.
-
     /// <summary>Reads a page of a user's messages of a kind ("m" "2"); nothing during the guide.</summary>
     public void SendMsg(string userId, int msgType, string getType)
     {
