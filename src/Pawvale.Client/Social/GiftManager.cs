@@ -665,8 +665,6 @@ public sealed class GiftManager
     {
     }
 
-    // Added for the task data reply (38b); the gift delivery's owner has the full version.
-
     /// <summary>A room is shown: the door marker follows the waiting gifts.</summary>
     public void OnRoom() => FreshDoorGift();
 }

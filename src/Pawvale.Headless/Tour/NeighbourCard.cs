@@ -30,16 +30,16 @@ public sealed class NeighbourCard : ITourStep
     public const int MaxHolds = 40;
     public const float DragShare = 0.95f;
 
-    /// <summary>Spots on a house's front the player may tap; the road lies before its lower part, a chest may lie before others.</summary>
+    /// <summary>Spots on a house's front the player may tap; the road lies before its lower part, a chest may lie before others (a tap on it sends the dog to open it).</summary>
     public static readonly IReadOnlyList<Vector3> HouseSpots =
-        [.. from y in new[] { 60f, 40f, 70f } from x in new[] { 0f, -50f, 50f, -25f, 25f } select new Vector3(x, y, 0f)];
+        [.. from y in new[] { 60f, 40f, 70f, 90f, 110f, 130f } from x in new[] { 0f, -50f, 50f, -25f, 25f, -75f, 75f } select new Vector3(x, y, 0f)];
 
     /// <summary>Spots on the card's visit button: its middle, then towards its ends and edges.</summary>
     public static readonly IReadOnlyList<Vector3> VisitSpots =
         [.. from y in new[] { 0f, 5f, -5f } from x in new[] { 0f, -10f, 10f } select new Vector3(x, y, 0f)];
 
-    /// <summary>The house counts as shown while its middle lies within this share of the screen from either side.</summary>
-    public const float ShownMargin = 0.15f;
+    /// <summary>The house counts as shown once its middle lies this share of the screen away from either side, clear of the find panel at the edge.</summary>
+    public const float ShownMargin = 0.3f;
 
     public string Name => "tap a neighbour's house and visit him from his card";
 
@@ -78,7 +78,7 @@ public sealed class NeighbourCard : ITourStep
         for (var n = 0; n < 2 && !ShowsPlot(card); n++)
         {
             player.Say("the player taps the house of plot " + house.Node.Name);
-            if (ClearSpot(house.Node, HouseSpots) is not { } spot)
+            if (ClearSpot(house.Node, HouseSpots, avoidChests: true) is not { } spot)
             {
                 return StepOutcome.Failed("nothing of the house of plot " + house.Node.Name + " lies clear to tap");
             }

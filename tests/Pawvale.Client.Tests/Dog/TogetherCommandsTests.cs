@@ -28,9 +28,10 @@ public sealed class TogetherCommandsTests : IDisposable
         global.isEnterGame = true;
         global.IsMyRoom = false;
         global.loc = Locale.Room;
-        // Random points of the house lie near the camera: left of both dogs and at least 50 from them.
+        // Random points of the house lie near the camera: left of both dogs and at least 250 from them, so a walk
+        // to one lasts longer than the tests watch it.
         Pawvale.House.House.actScope = [-500, 500, -50, 50];
-        global.actCamera = new Node("camera") { Position = new Vector3(-250f, 80f, -300f) };
+        global.actCamera = new Node("camera") { Position = new Vector3(-450f, 80f, -300f) };
         _rig.Client.Host.Get<PathGrid>().Configure(new Vector3(-1000f, 0f, -1000f), 200, 200, 10f);
         _mine = _rig.Walking(1);
         _theirs = _rig.Walking(1, owner: Neighbour);

@@ -120,10 +120,10 @@ public sealed class FindPanelTests
 
         Open(game, ui);
         Type(game, "7");
-        var pages = game.Requests.Count(r => r.Module == "u" && r.Cmd == "12");
         Tap(game, ui.rdm);
         Assert.Equal((string.Empty, true), (ui.findStr, ui.isAct));
-        game.RunUntil(() => game.Requests.Count(r => r.Module == "u" && r.Cmd == "12") > pages, 300);
+        // The jump is under way; its plot is drawn at random, so its page may be one the street holds already.
+        Assert.True(ParkMgr.i.isFind);
 
         // Once the street stands at the new plot, a press on the friend panel folds it.
         game.RunUntil(() => !ParkMgr.i.isFind && Pawvale.Ui.DarkUi.i is not { isAct: true } && Friend.i != null, 600);
