@@ -6,14 +6,17 @@ using Pawvale.Ui;
 namespace Pawvale.Headless.Tour;
 
 /// <summary>
-/// The first alert pass after entry (the breeding panel held it back at entry; the minute's message poll brings it): a
-/// neighbour's friend request from the message box shows as a confirmation; the player reads it and presses OK, and
-/// the neighbour joins the friends.
+/// The first alert pass after entry: the breeding panel held the queued alerts back at entry and its closing runs no
+/// pass, so the player asks the own feeds as the minute's poll does; the reply's pass shows the neighbour's friend request
+/// from the message box as a confirmation; the player reads it and presses OK, and the neighbour joins the friends.
 /// </summary>
 public sealed class FriendRequest : ITourStep
 {
-    /// <summary>Frames the player waits for the request (the minute's poll, at 30 frames a second) and for the answer.</summary>
-    public const int WaitFrames = 30 * 70;
+    /// <summary>Frames the player waits for the feeds' reply and its request, and for the answer (a slow link included).</summary>
+    public const int WaitFrames = 30 * 30;
+
+    /// <summary>The feeds' reply, module and command.</summary>
+    public const string Feeds = "m/2";
 
     /// <summary>The acceptance, module and command.</summary>
     public const string Accept = "u/10";
@@ -47,9 +50,15 @@ public sealed class FriendRequest : ITourStep
             return StepOutcome.Skipped("the friend request was answered already");
         }
 
-        if (!await player.UntilAsync(Shown, WaitFrames))
+        if (!Shown())
         {
-            return StepOutcome.Failed("no friend request showed after entry");
+            // The pass comes with a reply of the message box; the step does not wait for the minute's poll.
+            var feeds = player.Watch.Answered(Feeds);
+            MsgManager.Instance.GetFeeds();
+            if (!await player.UntilAsync(() => Shown() || player.Watch.Answered(Feeds) > feeds, WaitFrames) || !Shown())
+            {
+                return StepOutcome.Failed("the feeds' reply showed no friend request");
+            }
         }
 
         var answers = player.Watch.Answered(Accept);
