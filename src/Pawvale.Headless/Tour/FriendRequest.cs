@@ -33,7 +33,11 @@ public sealed class FriendRequest : ITourStep
     {
         state.FriendRequestFrom = Asker;
         state.Friends.Remove(Asker);
-        state.Friends.Insert(0, OtherFriend);
+        if (!state.Friends.Contains(OtherFriend))
+        {
+            // A second run on the same data finds him among the friends already.
+            state.Friends.Insert(0, OtherFriend);
+        }
     }
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)

@@ -85,9 +85,10 @@ public sealed partial class RunnerTests : IDisposable
         InOrder(text, house);
 
         // The dog eats from the bowl set down from the bag; what it earns falls out as orbs, each picked up by a tap.
-        // An asleep dog does not come to the bowl.
+        // An asleep dog does not come to the bowl; the bowl takes the selected dog, which earlier touches may have changed.
+        var eater = Regex.Match(text[Math.Max(0, text.IndexOf("the player sets down the Dog food", StringComparison.Ordinal))..], @"dog (Bella|Pip): forEat").Groups[1].Value;
         InOrder(text, text.Contains("step feed the dog: done", StringComparison.Ordinal)
-            ? ["step corner menu: done", "the player sets down the Dog food", "dog Bella: forEat", "dog Bella: eat", "→ d/3 up=0 hu=100",
+            ? ["step corner menu: done", "the player sets down the Dog food", $"dog {eater}: forEat", $"dog {eater}: eat", "→ d/3 up=0 hu=100",
                 "experience orbs fell out of the dog", "step feed the dog: done", "step pick up the experience orbs: ",
                 "step leave the dog alone in the room: done"]
             : ["the player sets down the Dog food", "step feed the dog: skipped: the dog did not come to eat", "step leave the dog alone in the room: done"]);
@@ -269,7 +270,10 @@ public sealed partial class RunnerTests : IDisposable
         // Enough frames for both runs to pet the dog and reach the bag (the first run downloads every table first); the
         // first ends before its shop purchase, so no download of its is cut off by the end of the run.
         var (first, firstServer) = await RunAsync(new RunnerOptions { Frames = 960, Data = _data, DeviceStart = Daytime }, server => server.State.Coins = 4321);
-        var (second, secondServer) = await RunAsync(new RunnerOptions { Frames = 960, Data = _data, DeviceStart = Daytime });
+        // Where the frame limit cuts the first run depends on how fast the replies came: it may leave a dog in the
+        // storage the storage step had put it into. The second tour starts with the dogs in the house.
+        var (second, secondServer) = await RunAsync(new RunnerOptions { Frames = 960, Data = _data, DeviceStart = Daytime },
+            server => server.State.Dogs.ForEach(d => d.Store = d.Store == Pawvale.Server.Modules.DogHandler.DogStorage ? 1 : d.Store));
 
         Assert.Equal(0, first.Code);
         Assert.Equal(0, second.Code);
