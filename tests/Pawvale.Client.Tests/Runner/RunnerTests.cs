@@ -268,8 +268,9 @@ public sealed partial class RunnerTests : IDisposable
     public async Task A_second_run_on_the_same_data_downloads_no_content_again_and_logs_the_saved_account_in_to_the_same_player()
     {
         // Enough frames for both runs to pet the dog and reach the bag (the first run downloads every table first); the
-        // first ends before its shop purchase, so no download of its is cut off by the end of the run.
-        var (first, firstServer) = await RunAsync(new RunnerOptions { Frames = 960, Data = _data, DeviceStart = Daytime }, server => server.State.Coins = 4321);
+        // first ends before its shop purchase, so no download of its is cut off by the end of the run, and with room for
+        // slow replies after its sale.
+        var (first, firstServer) = await RunAsync(new RunnerOptions { Frames = 1000, Data = _data, DeviceStart = Daytime }, server => server.State.Coins = 4321);
         // Where the frame limit cuts the first run depends on how fast the replies came: it may leave a dog in the
         // storage the storage step had put it into. The second tour starts with the dogs in the house.
         var (second, secondServer) = await RunAsync(new RunnerOptions { Frames = 960, Data = _data, DeviceStart = Daytime },
