@@ -265,6 +265,18 @@ public sealed class PlayerState
 
     public List<WorldMessage> WorldMessages { get; init; } = [];
 
+    /// <summary>The gift broadcast of the sample world was added (at the first world-message request).</summary>
+    [JsonIgnore]
+    public bool GiftBroadcastAdded { get; set; }
+
+    /// <summary>The neighbour whose friend request waits in the message box when it is first read; none by default.</summary>
+    [JsonIgnore]
+    public string? FriendRequestFrom { get; set; }
+
+    /// <summary>The player's message box, made when it is first read; kept for the server's life.</summary>
+    [JsonIgnore]
+    public List<BoxMessage>? MessageBox { get; set; }
+
     /// <summary>Number of plots on the park street; plot <see cref="Plot"/> is the player's, the others neighbours'.</summary>
     public int StreetLength { get; set; } = 60;
 

@@ -233,6 +233,7 @@ public static class ClientBoot
         var hud = FixUi.Build(host);
         var user = UserUi.Build(host);
         var menu = RMenuUi.Build(host, RMenuUiName);
+        BrodcastUI.Build(host);
         ScreenShot.i?.trans_interactivesPermanent.AddRange([hud.Node, user.Node, menu.Node]);
     }
 
