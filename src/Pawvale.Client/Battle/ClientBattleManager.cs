@@ -20,7 +20,11 @@ public sealed partial class ClientBattleManager
 {
     // A full reset drops the manager (the tables reset with their holder); a logout only drops what belongs to the
     // account, so that the tables stay loaded.
-    static ClientBattleManager() => StaticReset.Register(typeof(ClientBattleManager), () => _i = null);
+    static ClientBattleManager() => StaticReset.Register(typeof(ClientBattleManager), () =>
+    {
+        _i = null;
+        needFreshEquipmentQueue = new();
+    });
 
     private static ClientBattleManager? _i;
 
@@ -39,9 +43,6 @@ public sealed partial class ClientBattleManager
     public bool IsInReviewMode;
 
     private int lastReqTowerIndex;
-
-    /// <summary>Equipment table entries waiting for their names.</summary>
-    public Queue<Equipment> needFreshEquipmentQueue = new();
 
     /// <summary>The visited player's user id when the battle started in someone else's room, else "".</summary>
     public string preEnterPvpVisitId = string.Empty;
@@ -310,6 +311,9 @@ public sealed partial class ClientBattleManager
             case BattleCmd.ReqFreeServant:
                 GameUtils.SendMsg(MSG_VAL, CMD_FREE_SERVANT, DOG_ID, vals.ElementAtOrDefault(0), T_USER_ID, vals.ElementAtOrDefault(1),
                     T_DOG_ID, vals.ElementAtOrDefault(2));
+                break;
+            default:
+                SendGear(cmd, vals);
                 break;
         }
     }
