@@ -517,6 +517,31 @@ public sealed partial class ClientBattleManager
         }
     }
 
+    /// <summary>
+    /// The player's dogs are read at login, before the battle tables: their learned skills get the table's values
+    /// now (keeping their fields), and a fielded skill's standing buff is added when the dog lacks it.
+    /// </summary>
+    private static void CompleteLearnedSkills()
+    {
+        foreach (var dog in DataFactory.MyUserData?.dogDict.Values.ToList() ?? [])
+        {
+            foreach (var skill in dog.battleData?.skills ?? [])
+            {
+                if (skill.name.Length == 0 && BattleDataCons.skillTable.TryGetValue(skill.id, out var template))
+                {
+                    var field = skill.equipmentField;
+                    skill.DepthCopy(template);
+                    skill.equipmentField = field;
+                }
+
+                if (skill.isEquipt && dog.battleData!.GetSkillFieldInfo(skill.equipmentField)?.skill == skill)
+                {
+                    AddSkillBuff(dog.userId, dog.dogId, skill);
+                }
+            }
+        }
+    }
+
     /// <summary>The wearing dog's effective values follow its piece.</summary>
     private static void FreshWearer(Equipment piece)
     {

@@ -110,7 +110,11 @@ public sealed partial class ClientBattleManager
     }
 
     /// <summary>Makes the manager early and loads the battle tables (once), before the first battle.</summary>
-    public void PreInit() => LoadTables();
+    public void PreInit()
+    {
+        LoadTables();
+        CompleteLearnedSkills();
+    }
 
     /// <summary>Runs <see cref="Init"/>; a table that fails is logged and the game goes on with what was read.</summary>
     private void LoadTables()
