@@ -187,6 +187,9 @@ public sealed class GearTests
         var steadfast = ClientBattleManager.GetSkillFromSkillList(Me, 1, (SkillTable)3)!;
         var attack = Buddy.GetSkillFieldInfo(SkillField.LeftTop)!.skill!;
 
+        // The dogs came before the battle tables; entering the game gave their skills the table's values.
+        Assert.Equal(("Normal Attack", "Steadfast", BuffTable.None), (attack.name, steadfast.name, attack.buffs[0]));
+
         M.PutOnSkill(Me, 1, (SkillTable)3, SkillField.LeftTop);
         Assert.Same(steadfast, Buddy.GetSkillFieldInfo(SkillField.LeftTop)!.skill);
         Assert.Equal((SkillField.LeftTop, SkillField.Begin), (steadfast.equipmentField, attack.equipmentField));
