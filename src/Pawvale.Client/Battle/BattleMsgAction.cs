@@ -244,7 +244,7 @@ public sealed class BattleMsgAction : AbstractBaseAction
         var layer = json.GetSend<int>(M.BOSS_INDEX) / 100;
         var dif = (TowerDifficulty)json.GetSend<int>(M.DIFFICULTY);
         var recd = manager.ParseBattleData(json);
-        recd.friendArrayList = (json.SendData.GetValueOrDefault(M.TOWER_TEAM) as List<string>)?.Cast<object?>().ToList();
+        recd.friendArrayList = (json.SendData.GetValueOrDefault(M.TOWER_TEAM) as IEnumerable<object?>)?.ToList();
         recd.towerLayer = layer;
         recd.towerDiff = dif;
         var note = M.GetTowerCalcIndex(layer, dif);

@@ -130,16 +130,18 @@ public sealed partial class ClientBattleManager
     /// Requests a tower battle of the team on the layer; true when it was sent. A ticket pays for a battle beyond the
     /// free ones, so with one no bones are asked for.
     /// </summary>
-    public bool RequestBattle(List<string> friends, int towerIdx, TowerDifficulty dif, BagItem? ticket)
+    public bool RequestBattle(IEnumerable<object?> friends, int towerIdx, TowerDifficulty dif, BagItem? ticket)
     {
+        // The team comes as texts from the team panel and as the record's kept list from the repeat button.
+        var team = friends.Select(f => f?.ToString() ?? string.Empty).ToList();
         var verdict = ticket is null ? JudgeBattleConditions(friends, towerIdx, dif) : JudgePower();
-        if (verdict is not (BattleReturnType.TRUE or BattleReturnType.CAN_BUY) || friends.Count == 0)
+        if (verdict is not (BattleReturnType.TRUE or BattleReturnType.CAN_BUY) || team.Count == 0)
         {
             return false;
         }
 
-        var leader = new CatID(friends[0]);
-        ServerNotify(BattleCmd.ReqTower, BattleType.BT_TOWER, friends, GetRandomBossIndex(towerIdx), dif, leader.index, towerIdx, ticket);
+        var leader = new CatID(team[0]);
+        ServerNotify(BattleCmd.ReqTower, BattleType.BT_TOWER, team, GetRandomBossIndex(towerIdx), dif, leader.index, towerIdx, ticket);
         return true;
     }
 
@@ -193,7 +195,7 @@ public sealed partial class ClientBattleManager
     }
 
     /// <summary>Whether the player may climb the tower now: power, then today's climbs and their price.</summary>
-    public BattleReturnType JudgeBattleConditions(List<string> friends, int towerIdx, TowerDifficulty dif)
+    public BattleReturnType JudgeBattleConditions(IEnumerable<object?> friends, int towerIdx, TowerDifficulty dif)
         => JudgePower() == BattleReturnType.FALSE ? BattleReturnType.FALSE : TowerPrice();
 
     /// <summary>Whether the player may climb the layer: the layer below passed, then today's climbs and their price.</summary>
