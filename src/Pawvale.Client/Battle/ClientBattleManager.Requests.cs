@@ -278,19 +278,19 @@ public sealed partial class ClientBattleManager
         }
 
         UpdateTodayBattleCount(userId, type);
-        if (json.RecdHasKey("md"))
+
+        // A value the reply leaves out keeps the player's own: a missing key must not wipe coins, bones or the level.
+        if (json.GetRecd<JsonTable>("md") is { } money)
         {
-            var money = json.GetRecd<JsonTable>("md");
-            me.gameMoney = CommonUtils.GetVal<int>(money, "gm");
-            me.rmbMoney = CommonUtils.GetVal<int>(money, "rmb");
+            Set(money, "gm", v => me.gameMoney = v);
+            Set(money, "rmb", v => me.rmbMoney = v);
         }
 
-        if (json.RecdHasKey("upda"))
+        if (json.GetRecd<JsonTable>("upda") is { } upda)
         {
-            var upda = json.GetRecd<JsonTable>("upda");
-            me.power = CommonUtils.GetVal<int>(upda, "p");
-            me.exp = CommonUtils.GetVal<int>(upda, "exp");
-            me.level = CommonUtils.GetVal<int>(upda, "lvl");
+            Set(upda, "p", v => me.power = v);
+            Set(upda, "exp", v => me.exp = v);
+            Set(upda, "lvl", v => me.level = v);
         }
 
         if (me.GetGameData(idx, false) is not { } dog)
@@ -302,6 +302,14 @@ public sealed partial class ClientBattleManager
         dog.Water = Math.Max(0, dog.Water - BattleDataCons.EACH_BATTLE_WATER);
         dog.Clean = Math.Max(0, dog.Clean - BattleDataCons.EACH_BATTLE_CLEAN);
         dog.Joyful += victory ? BattleDataCons.EACH_BATTLE_HAPPY : -BattleDataCons.EACH_BATTLE_HAPPY;
+    }
+
+    private static void Set(JsonTable table, string key, Action<int> set)
+    {
+        if (table.ContainsKey(key))
+        {
+            set(CommonUtils.GetVal<int>(table, key));
+        }
     }
 
     /// <summary>Counts one battle of the day for the signed-in player: fights, conquests and tower climbs.</summary>

@@ -291,13 +291,16 @@ public sealed class BattleRequestTests
         theirs.Hunger = theirs.MaxHunger;
         var count = Today.TodayBattleCount;
         var reply = new JSONObject();
-        reply.ParseRecdJosn("""{"rm":"0","upda":{"p":"40","exp":"300","lvl":"6"}}""");
+        // The reply leaves the level and the bones out: they stay as they are.
+        var (level, bones) = (Me.level, Me.rmbMoney);
+        reply.ParseRecdJosn("""{"rm":"0","upda":{"p":"40","exp":"300"},"md":{"gm":"77"}}""");
 
         ClientBattleManager.i.BattleConsume(reply, Neighbour, 1, BattleType.BT_FIGHT, false);
         Assert.Equal((theirs.MaxHunger, count), (theirs.Hunger, Today.TodayBattleCount));
         ClientBattleManager.i.BattleConsume(reply, DataFactory.MyUserId, 1, BattleType.BT_FIGHT, false);
 
         Assert.Equal((0, 0, count + 1, 40), (mine.Hunger, mine.Joyful, Today.TodayBattleCount, Me.power));
+        Assert.Equal((level, bones, 77), (Me.level, Me.rmbMoney, Me.gameMoney));
         ClientBattleManager.i.BattleConsume(reply, DataFactory.MyUserId, 1, BattleType.BT_REVOLT, true);
         Assert.Equal((BattleDataCons.EACH_BATTLE_HAPPY, count + 1), (mine.Joyful, Today.TodayBattleCount));
     }
