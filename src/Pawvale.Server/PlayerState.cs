@@ -405,6 +405,10 @@ public sealed class PlayerState
     [JsonIgnore]
     public List<System.Text.Json.Nodes.JsonObject> BattleRecords { get; } = StoredBattles.Seed();
 
+    /// <summary>The day's battle state beyond the counts: revolts and the tower layers passed.</summary>
+    [JsonIgnore]
+    public BattleState Battles { get; } = new();
+
     /// <summary>Gifts, notice boards, guest books and achievement awards paid; kept for the server's life.</summary>
     [JsonIgnore]
     public SocialState Social { get; } = new();

@@ -108,6 +108,15 @@ public sealed partial class RunnerTests : IDisposable
             "Buddy got past Milo and took the coins.", "battle news: 3 records", "step leave the dog alone in the room: done"]);
         Assert.Single(Regex.Matches(text, "→ battlemsg_recode/1"));
 
+        // From his room the player fights the first neighbour's dog: the record is shown in the battle scene, he is
+        // back in his room with the day's fight counted, and his dog becomes the guard dog.
+        InOrder(text,
+        [
+            "step battle news: done", "→ battlemsg/2", "← battlemsg/2 rm=0", "level Pvp", "place Room (floor 1)", "fights today 1; ",
+            "→ battlemsg/15", "← battlemsg/15 rm=0", "alert 10312 Notice: ", " guards your house now.", "step fight a neighbour's dog: done",
+            "step leave the dog alone in the room: done",
+        ]);
+
         // The money item's icon opens the settle panel; the quickest type costs 10 coins and one use of power, and
         // its coins, once ready, are collected from the icon, picked up and reported in one batch.
         InOrder(text,
