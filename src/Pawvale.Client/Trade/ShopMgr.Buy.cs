@@ -94,25 +94,32 @@ public sealed partial class ShopMgr
         if (row.sub == ItemConstants.BONE_PET)
         {
             ReqBuyPet(row);
-            return;
         }
-
-        if (id == ITEM_ID_STORE_CARD)
+        else
         {
-            if (me.level < STORE_CARD_LV)
+            if (id == ITEM_ID_STORE_CARD)
             {
-                Prompt(LocalLang.STORAGE_USE_LV, STORE_CARD_LV);
-                return;
+                if (me.level < STORE_CARD_LV)
+                {
+                    Prompt(LocalLang.STORAGE_USE_LV, STORE_CARD_LV);
+                    return;
+                }
+
+                if (me.storage_maxdogs >= Constants.MAX_STORAGE_DOG_CNT)
+                {
+                    Prompt(LocalLang.STORAGE_REACH_MAX, Constants.MAX_STORAGE_DOG_CNT);
+                    return;
+                }
             }
 
-            if (me.storage_maxdogs >= Constants.MAX_STORAGE_DOG_CNT)
-            {
-                Prompt(LocalLang.STORAGE_REACH_MAX, Constants.MAX_STORAGE_DOG_CNT);
-                return;
-            }
+            ReqBuy(row);
         }
 
-        ReqBuy(row);
+        // The guide waits for its purchase step and moves on as soon as the request is out.
+        if (TaskManager.IsOnGuide)
+        {
+            TaskManager.TaskExecute(TARGET_TYPE_BUY_ITEM, id);
+        }
     }
 
     /// <summary>
@@ -210,6 +217,11 @@ public sealed partial class ShopMgr
         }
 
         Deliver(json, row, me);
+        if (!TaskManager.IsOnGuide)
+        {
+            TaskManager.TaskExecute(TARGET_TYPE_BUY_ITEM, row.sId);
+        }
+
         TaskManager.TaskExecute(TARGET_TYPE_BUY, 1);
         if (row.type is ItemConstants.TYPE_CLOTHES or ItemConstants.TYPE_PAINT or ItemConstants.TYPE_HOUSE)
         {

@@ -10,7 +10,7 @@ using HouseScene = Pawvale.House.House;
 
 namespace Pawvale.Client.Tests.Park;
 
-/// <summary>The friend panel on the park street, touched by fingers; the sample player has friends 20031 and 20033 and blacklisted 20036.</summary>
+/// <summary>The friend panel on the park street, touched by fingers; the sample player has friends 20015 and 20031 and blacklisted 20036.</summary>
 [Collection("Host")]
 public sealed class FriendPanelTests
 {
@@ -87,24 +87,24 @@ public sealed class FriendPanelTests
         var (game, panel) = await EnterAsync();
         await using var _ = game;
         var mgr = ParkMgr.i;
-        Tap(game, Touch(CellOf(panel.currUnit!, "20033")));
+        Tap(game, Touch(CellOf(panel.currUnit!, "20015")));
         Assert.True(panel.visit!.ActiveSelf && panel.del!.ActiveSelf);
         Assert.Equal(panel.m_picVisit, Friend.TtOf(panel.visit));
         Tap(game, panel.del!);
 
         var ask = Dialogs.Alert!;
-        Assert.Equal((Friend.MSG_DEL_FRIEND, "Neighbour 33"), (ask.MsgId, ask.paramValues.Single()));
+        Assert.Equal((Friend.MSG_DEL_FRIEND, "Neighbour 15"), (ask.MsgId, ask.paramValues.Single()));
         Assert.Empty(Sent(game, "8"));
         Dialogs.Ok();
 
-        Assert.False(mgr.HasFrdByZkId("20033"));
-        Assert.DoesNotContain(panel.currUnit!.cells, c => c!.Node.Name == "20033");
+        Assert.False(mgr.HasFrdByZkId("20015"));
+        Assert.DoesNotContain(panel.currUnit!.cells, c => c!.Node.Name == "20015");
         Assert.False(panel.del.ActiveSelf);
-        game.RunUntil(() => !game.Server.State.Friends.Contains("20033"), 300);
-        Assert.Equal("20033", Assert.Single(Sent(game, "8")).Get("i"));
+        game.RunUntil(() => !game.Server.State.Friends.Contains("20015"), 300);
+        Assert.Equal("20015", Assert.Single(Sent(game, "8")).Get("i"));
 
         // A friend no longer there is refused and nothing comes back.
-        mgr.DelFrd(new User { sId = "20033" });
+        mgr.DelFrd(new User { sId = "20015" });
         game.RunUntil(() => Sent(game, "8").Count == 2, 300);
         Assert.Equal(["20031"], game.Server.State.Friends);
     }
@@ -154,7 +154,7 @@ public sealed class FriendPanelTests
         game.RunFrames(30);
 
         Assert.Equal(["1", "2"], Sent(game, "2").Select(r => r.Get("rc")));
-        Assert.Equal("20033", panel.currUnit!.cells[0]!.Node.Name);
+        Assert.Equal("20015", panel.currUnit!.cells[0]!.Node.Name);
     }
 
     [Fact]

@@ -149,14 +149,14 @@ public sealed class AllowanceModuleTests : IAsyncLifetime
         // neighbour, relationship value with his dog (none: int.MinValue), power; rm, rt, coins let fall
         { "20001", 120, 80, "0", null, 10 },
         { "20004", int.MinValue, 80, "0", null, 9 },
-        { "20033", int.MinValue, 80, "0", null, 9 },
+        { "20015", int.MinValue, 80, "0", null, 9 },
         { "20039", int.MinValue, 80, "1", null, 0 },
         { "20005", -30, 80, "1", "7", 0 },
         { "20001", 120, 1, "1", "3", 0 },
     };
 
     /// <summary>
-    /// A visitor's collect: the friend card of the owner (neighbours on plots 33 and 39 hold one; 33 is a friend), the
+    /// A visitor's collect: the friend card of the owner (neighbours on plots 15 and 39 hold one; 15 is a friend), the
     /// closest pair's bonus or a pair too distant, twice the power of one use; a second collect finds the coins taken.
     /// </summary>
     [Theory]
