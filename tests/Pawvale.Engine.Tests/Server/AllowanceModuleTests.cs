@@ -205,4 +205,19 @@ public sealed class AllowanceModuleTests : IAsyncLifetime
 
         Assert.Equal((1020, 0), (State.Coins, State.CoinAllowance));
     }
+
+    /// <summary>The coins a purchase carries are credited by the allowance before the price is taken, and kept when the shop refuses.</summary>
+    [Theory]
+    [InlineData("20100001", "0", 930)]
+    [InlineData("99999999", "1", 1030)]
+    public async Task A_purchase_credits_the_coins_it_carries_whether_or_not_it_goes_through(string item, string rm, int coins)
+    {
+        _fixture.WriteContent("res/xml/item.xml", """<items><item item_id="20100001" name="Ball" lvl="1" vip="0"/></items>""");
+        _fixture.WriteContent("res/xml/shop.xml", """<shop><item item_id="20100001" price="100" is_cash="0" is_sale="1" buy_type="0"/></shop>""");
+        (State.CoinAllowance, State.DogCoinsLeft, State.DogCoinsDay, State.Coins) = (30, 0, Start.UtcDateTime.Date, 1000);
+
+        var buy = await Post(("m", "s"), ("i", item), ("gm", "40"), ("item_name_dog", "0"));
+
+        Assert.Equal((rm, coins, 0), ((string?)buy["rm"], State.Coins, State.CoinAllowance));
+    }
 }
