@@ -314,8 +314,9 @@ public sealed partial class ShopMgr
     }
 
     /// <summary>
-    /// Puts a just-bought item where its try-on was, outside the dog game: a house part on the park house, furniture
-    /// still on the grid at the preview's place, clothes on the dressed dog.
+    /// Puts a just-bought item where its try-on was, outside the dog game: a house part at the preview's place on the
+    /// own park house (in use there, the part it replaces out of use), furniture still on the grid at the preview's
+    /// place, clothes on the dressed dog.
     /// </summary>
     public void paintItemToSence(string id, string idx)
     {
@@ -333,6 +334,11 @@ public sealed partial class ShopMgr
                 if (preview?.sId == id)
                 {
                     (item.h, item.v, item.isUse, item.isInScene) = (preview.h, preview.v, true, true);
+                    if (Park.Park.i is { } park)
+                    {
+                        park.DealCacheDecorateHouse(item);
+                        park.DecorateMyHouse(item);
+                    }
                 }
 
                 panel?.buyBagItem = null;
@@ -349,6 +355,7 @@ public sealed partial class ShopMgr
                 break;
             case ItemConstants.TYPE_CLOTHES:
                 CatShopUI.DressReset();
+                Character.i.UpdDress(false, false, DogMgr.i.dressDog, item);
                 break;
         }
     }
