@@ -208,4 +208,24 @@ public sealed class FriendPanelTests
         Assert.Equal(6, Friend.i!.currUnit!.minIdx);
         AssertCellsMatchList(Friend.i.currUnit);
     }
+
+    [Fact]
+    public async Task A_photo_chosen_in_the_user_centre_becomes_the_own_cell_s_picture_in_the_open_panel()
+    {
+        // The player is listed among his own friends, as the server may list him.
+        var (game, panel) = await EnterAsync(s => s.Friends.Add(s.UserId));
+        await using var _ = game;
+        var me = DataFactory.MyUserData!;
+        Pawvale.Player.CenterUI.OpenUI([me]);
+        game.RunUntil(() => Pawvale.Player.CenterUI.IsOpen, 300);
+        Assert.Same(panel, Friend.i);
+        var own = CellOf(panel.currUnit!, DataFactory.MyUserId!);
+        var photo = Path.Combine(game.Host.WritableFolder, "head.png");
+        File.WriteAllBytes(photo, Pawvale.Engine.Rendering.Texture2D.Solid(Pawvale.Engine.Rendering.Color.FromBytes(1, 2, 3), 4, 2).EncodeToPng());
+
+        Pawvale.Player.CenterUI.i!.SetLocalImgPath(photo);
+        game.RunUntil(() => own.icon!.GetComponent<Pawvale.Engine.Rendering.Renderer>()!.Material!.MainTexture is { Width: 4 }, 300);
+
+        Assert.Equal(2, own.icon!.GetComponent<Pawvale.Engine.Rendering.Renderer>()!.Material!.MainTexture!.Height);
+    }
 }
