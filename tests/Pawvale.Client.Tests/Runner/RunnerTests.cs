@@ -205,14 +205,19 @@ public sealed partial class RunnerTests : IDisposable
             "step set off a firework in the yard: done",
         ]);
 
-        // On the street the player taps a neighbour's house, reads his card (its popularity and buttons depend on the
-        // visits and friends of the steps before) and visits him with its visit button, then goes home by the street.
+        // On the street the player taps a stranger's house, reads his card (one visitor came before) and visits him
+        // with its visit button; back on the street before that house he visits him again while his data is fresh,
+        // which only asks for his settle times, and goes home with the HUD's home button on the street.
         InOrder(text,
         [
-            "the player taps the house of plot 33", "card Neighbour 33 lv 4 popularity ", "(visit", "→ u/1", "← u/1 rm=0",
-            "place Room (floor 1, Neighbour 33's house)", "visiting Neighbour 33", "touch FixUi parkTt", "place Park", "touch FixUi yardTt",
-            "place Room (floor 1)", "step tap a neighbour's house and visit him from his card: done",
+            "the player taps the house of plot 33", "card Neighbour 33 lv 4 popularity 1 (visit, befriend)", "→ u/1", "← u/1 rm=0",
+            "place Room (floor 1, Neighbour 33's house)", "visiting Neighbour 33", "touch FixUi parkTt", "place Park",
+            "back on the street before the house of plot 33", "place Room (floor 1, Neighbour 33's house)", "visiting Neighbour 33",
+            "→ st/4", "← st/4 rm=0", "place Park", "touch FixUi yardTt", "place Room (floor 1)",
+            "step tap a neighbour's house and visit him from his card: done",
         ]);
+        var visits = text[text.IndexOf("the player taps the house of plot 33", StringComparison.Ordinal)..text.IndexOf("step tap a neighbour's house", StringComparison.Ordinal)];
+        Assert.Single(visits.Split('\n'), l => l.EndsWith("→ u/1", StringComparison.Ordinal));
 
         // Back on the street the player taps the chest before a house: the dog walks to it, the alerts tell what it
         // held, the HUD shows the power it took and the bound bones it gave, and it goes after its opening pictures.
