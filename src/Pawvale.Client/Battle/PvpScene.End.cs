@@ -88,6 +88,7 @@ public sealed partial class PvpScene
         SkillNameQueue = new();
         DelSummondQueue = new();
         DamageQueue = new();
+        particleDic = [];
         mvList = [];
         if (Node.IsAlive(towerScene))
         {
