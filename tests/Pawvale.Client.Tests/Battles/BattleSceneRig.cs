@@ -29,6 +29,7 @@ internal sealed class BattleSceneRig : IDisposable
 
     public BattleSceneRig(Action<BattleRecd>? shape = null)
     {
+        BattleTableRig.Load();
         BattleDataCons.pvpStandPos = Enum.GetValues<StandPos>().ToDictionary(p => p, p => new Vector3(10f * (int)p, 0f, 5f * (int)p));
         BattleDataCons.pvpStandRot = new() { [StandRotation.Left] = new Vector3(0f, 90f, 0f), [StandRotation.Right] = new Vector3(0f, 270f, 0f) };
         Recd = TwoAgainstThree();
