@@ -19,6 +19,15 @@ internal sealed class BattleSceneRig : IDisposable
     public static readonly CatID Their2 = new("20002", 2);
     public static readonly CatID Their3 = new("20002", 3);
 
+    /// <summary>The normal attack, a passive skill and the strike back.</summary>
+    public const string Skills = """
+        <skill>
+          <s id="0" name="Hit" initiative="1_1" anmLen="1.2" coolDown="0" buffs="0_0"/>
+          <s id="3" name="Steadfast" initiative="0_0" coolDown="0" buffs="3_0"/>
+          <s id="999" name="Strike back" initiative="1_1" coolDown="0"/>
+        </skill>
+        """;
+
     public DogRig Rig { get; } = new();
 
     public BattleRecd Recd { get; }
@@ -29,7 +38,7 @@ internal sealed class BattleSceneRig : IDisposable
 
     public BattleSceneRig(Action<BattleRecd>? shape = null)
     {
-        BattleTableRig.Load();
+        BattleTableRig.Load(skill: Skills);
         BattleDataCons.pvpStandPos = Enum.GetValues<StandPos>().ToDictionary(p => p, p => new Vector3(10f * (int)p, 0f, 5f * (int)p));
         BattleDataCons.pvpStandRot = new() { [StandRotation.Left] = new Vector3(0f, 90f, 0f), [StandRotation.Right] = new Vector3(0f, 270f, 0f) };
         Recd = TwoAgainstThree();
