@@ -34,6 +34,7 @@ public static class TourSteps
         new PickUpOrbs(),
         new StreetChest(),
         new BattleNews(),
+        new WatchBattle(),
         new CollectMoneyItem(),
         new Market(),
         new DogAlone(),

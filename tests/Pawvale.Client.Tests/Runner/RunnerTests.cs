@@ -104,8 +104,16 @@ public sealed partial class RunnerTests : IDisposable
 
         // The battle news asks for the stored records once; each reads as its news message.
         InOrder(text, ["→ battlemsg_recode/1", "← battlemsg_recode/1 rm=0", "You beat Mia's Coco.", "Leo's Rocky tried to conquer Daisy",
-            "Buddy got past Milo and took the coins.", "battle news: 3 records", "step leave the dog alone in the room: done"]);
+            "Buddy got past Milo and took the coins.", "Buddy beat Scorpion Queen in the tower.", "You beat Nina's Rex.", "battle news: 5 records",
+            "step leave the dog alone in the room: done"]);
         Assert.Single(Regex.Matches(text, "→ battlemsg_recode/1"));
+
+        // He watches the newest record again: the battle scene, one panel line a side, the result and its line, the room.
+        InOrder(text,
+        [
+            "step battle news: done", "level Pvp", "place PVP", "left: Lv12 180/180, Lv9 150/150", "right: Lv14 200/200, Lv5 90/90, Lv3 60/60",
+            "notice: You beat Rex and earned 0 experience.", "result: win", "place Room", "step watch the newest battle: done",
+        ]);
 
         // The money item's icon opens the settle panel; the quickest type costs 10 coins and one use of power, and
         // its coins, once ready, are collected from the icon, picked up and reported in one batch.
