@@ -180,7 +180,8 @@ public sealed class PlayerState
     /// <summary>
     /// The bag: medicine, a power drink, the straw hat worn by the main dog, food, water and soap that count their
     /// units, a ball, a chair in the bag, a sofa placed in the room, a picture on the wall, and a lamp that ran out
-    /// long ago.
+    /// long ago; and battle items: a stick the main dog wears, a shield strengthened once, five strengthening
+    /// stones, a tower ticket and a skill book.
     /// </summary>
     public List<BagEntry> Bag { get; init; } =
     [
@@ -198,6 +199,11 @@ public sealed class PlayerState
         new BagEntry { ItemId = "40d00001", Index = "0", Count = 1, Place = "6_1_0", Floor = 1 },
         new BagEntry { ItemId = "40500001", Index = "0", Count = 1, Expires = new DateTime(2020, 1, 1) },
         new BagEntry { ItemId = "20a00001", Index = "0", Count = 1 },
+        new BagEntry { ItemId = "12000001", Index = "0", Count = 1, Place = "10001_1", EquipExp = 0 },
+        new BagEntry { ItemId = "12000201", Index = "0", Count = 1, EquipExp = 10 },
+        new BagEntry { ItemId = "50500008", Index = "0", Count = 5 },
+        new BagEntry { ItemId = "50500006", Index = "0", Count = 1 },
+        new BagEntry { ItemId = "50500007", Index = "0", Count = 1 },
     ];
 
     /// <summary>The house parts: the roof on the front at 0, 0, a wall owned but not put up and a window at -20, 0.</summary>
@@ -264,6 +270,18 @@ public sealed class PlayerState
     public Dictionary<string, DateOnly> DailyTasksDone { get; } = new(StringComparer.Ordinal);
 
     public List<WorldMessage> WorldMessages { get; init; } = [];
+
+    /// <summary>The gift broadcast of the sample world was added (at the first world-message request).</summary>
+    [JsonIgnore]
+    public bool GiftBroadcastAdded { get; set; }
+
+    /// <summary>The neighbour whose friend request waits in the message box when it is first read; none by default.</summary>
+    [JsonIgnore]
+    public string? FriendRequestFrom { get; set; }
+
+    /// <summary>The player's message box, made when it is first read; kept for the server's life.</summary>
+    [JsonIgnore]
+    public List<BoxMessage>? MessageBox { get; set; }
 
     /// <summary>Number of plots on the park street; plot <see cref="Plot"/> is the player's, the others neighbours'.</summary>
     public int StreetLength { get; set; } = 60;

@@ -32,6 +32,9 @@ public sealed class BattleMsgAction : AbstractBaseAction
         var dogId = json.GetSend<int>(ClientBattleManager.DOG_ID);
         switch (json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD))
         {
+            case ClientBattleManager.CMD_UPGRADE:
+                ClientBattleManager.UpgradeAnswered(json);
+                break;
             case ClientBattleManager.CMD_SET_GUARD:
                 SetGuard(dogId);
                 break;
@@ -50,6 +53,15 @@ public sealed class BattleMsgAction : AbstractBaseAction
 
                 FreshCard();
                 break;
+        }
+    }
+
+    public override void DoFail(JSONObject json)
+    {
+        base.DoFail(json);
+        if (json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD) == ClientBattleManager.CMD_UPGRADE)
+        {
+            ClientBattleManager.UpgradeRefused(json);
         }
     }
 

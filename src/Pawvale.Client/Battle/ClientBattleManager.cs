@@ -20,7 +20,11 @@ public sealed partial class ClientBattleManager
 {
     // A full reset drops the manager (the tables reset with their holder); a logout only drops what belongs to the
     // account, so that the tables stay loaded.
-    static ClientBattleManager() => StaticReset.Register(typeof(ClientBattleManager), () => _i = null);
+    static ClientBattleManager() => StaticReset.Register(typeof(ClientBattleManager), () =>
+    {
+        _i = null;
+        needFreshEquipmentQueue = new();
+    });
 
     private static ClientBattleManager? _i;
 
@@ -39,9 +43,6 @@ public sealed partial class ClientBattleManager
     public bool IsInReviewMode;
 
     private int lastReqTowerIndex;
-
-    /// <summary>Equipment table entries waiting for their names.</summary>
-    public Queue<Equipment> needFreshEquipmentQueue = new();
 
     /// <summary>The visited player's user id when the battle started in someone else's room, else "".</summary>
     public string preEnterPvpVisitId = string.Empty;
@@ -109,7 +110,11 @@ public sealed partial class ClientBattleManager
     }
 
     /// <summary>Makes the manager early and loads the battle tables (once), before the first battle.</summary>
-    public void PreInit() => LoadTables();
+    public void PreInit()
+    {
+        LoadTables();
+        CompleteLearnedSkills();
+    }
 
     /// <summary>Runs <see cref="Init"/>; a table that fails is logged and the game goes on with what was read.</summary>
     private void LoadTables()
@@ -310,6 +315,9 @@ public sealed partial class ClientBattleManager
             case BattleCmd.ReqFreeServant:
                 GameUtils.SendMsg(MSG_VAL, CMD_FREE_SERVANT, DOG_ID, vals.ElementAtOrDefault(0), T_USER_ID, vals.ElementAtOrDefault(1),
                     T_DOG_ID, vals.ElementAtOrDefault(2));
+                break;
+            default:
+                SendGear(cmd, vals);
                 break;
         }
     }

@@ -6,7 +6,7 @@ namespace Pawvale.Server.Modules;
 /// Module "battlemsg", the little the dog card asks of it: "15" makes the player's dog "dog_id" the guard dog (carried
 /// by the next "ud" as "upda"."guard_dog_id"); "17" answers the dog's servants, each servant's dog table in "btdata"
 /// under its fighter text (owner id, "_", dog id); "18" releases the servant "t_user_id"/"t_dog_id" of the dog for the
-/// server's life. A dog the player does not own answers <see cref="NotOwned"/>, a release of a dog that does not serve
+/// server's life; the gear commands are <see cref="BattleGear"/>'s. A dog the player does not own answers <see cref="NotOwned"/>, a release of a dog that does not serve
 /// it <see cref="NoServant"/>. Other commands are acknowledged.
 /// </summary>
 public sealed class BattleHandler : IModuleHandler
@@ -22,6 +22,11 @@ public sealed class BattleHandler : IModuleHandler
     {
         var state = context.State;
         var dog = state.FindDog(context.IntField("dog_id"));
+        if (BattleGear.Handle(context, dog) is { } gear)
+        {
+            return gear;
+        }
+
         switch (context.Field("cmd"))
         {
             case CmdSetGuard:
