@@ -27,6 +27,7 @@ public sealed partial class House
 
         EnterDownStairsNoSetOptType();
         UpdateStairsTip(LocalLang.FixUi.tip_upstairs);
+        Farm.FarmManager.i.EnterHouse(Global.i is { IsMyRoom: false } ? DataFactory.VisitUserId : DataFactory.MyUserId ?? string.Empty);
     }
 
     /// <summary>Shows the ground floor, the operation left as it is.</summary>
