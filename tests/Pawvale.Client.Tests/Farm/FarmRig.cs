@@ -36,6 +36,10 @@ internal sealed class FarmRig : IAsyncDisposable
         return rig;
     }
 
+    /// <summary>The notices shown and those waiting, in order.</summary>
+    public static IReadOnlyList<string> Notes
+        => [.. Pawvale.Ui.NoticeUi.notes.Concat(Pawvale.Ui.NoticeUi.i?.cacheTxss.Select(w => string.Join("\n", w.Lines)) ?? [])];
+
     public landCell Cell(int n) => Garden.i!.landCells[n - 1]!.GetComponent<landCell>()!;
 
     /// <summary>To the yard, where plant mode may start.</summary>
