@@ -12,7 +12,7 @@ namespace Pawvale.Farm;
 /// <summary>
 /// The yard's garden and money tree, as the yard's scene holds them: twelve land cells in two rows of six (each
 /// with earth, plant, need bubble and timer), the planting icon, and the tree with its two panels, fruits, pick
-/// dialog, reward tip and falling-picture template.
+/// dialog, paid-shake confirmation, reward tip and falling-picture template.
 /// </summary>
 public static class GardenLevel
 {
@@ -141,6 +141,7 @@ public static class GardenLevel
         dlgUi.m_CancelLabel = DialogParts.Button(dlg, "cancel", new Vector3(40f, -40f, 0f), dlg, nameof(DlgUI.OnClickCancel)).Label;
         tree.m_startPickTip = dlgUi;
 
+        NormalDlg.Build(node);
         var tip = Child(node, "LotteryTipUI");
         var tipUi = tip.AddComponent<LotteryTipUI>();
         tipUi.m_title = DialogParts.Text(tip, "title", new Vector3(0f, 40f, 0f));
