@@ -30,10 +30,22 @@ public static class GardenLevel
 
     public static readonly Vector3 PlantBox = new(40f, 80f, 40f);
 
+    /// <summary>
+    /// The garden and the tree stand this many levels below the yard: the touch router gives a tap to the nearest
+    /// touch owner within four levels up, and the house above the yard is one, which must not take their taps.
+    /// </summary>
+    private const int Depth = 4;
+
     public static void Build(Node yard, Node? yardCam)
     {
-        BuildGarden(yard, yardCam);
-        BuildTree(yard);
+        var holder = yard;
+        for (var n = 0; n < Depth; n++)
+        {
+            holder = Child(holder, "farm" + n.ToString(CultureInfo.InvariantCulture));
+        }
+
+        BuildGarden(holder, yardCam);
+        BuildTree(holder);
     }
 
     private static void BuildGarden(Node yard, Node? yardCam)

@@ -36,6 +36,7 @@ public static class TourSteps
         new BattleNews(),
         new CollectMoneyItem(),
         new Market(),
+        new Tour.Farm(),
         new DogAlone(),
         new PollsInGame(),
     ];

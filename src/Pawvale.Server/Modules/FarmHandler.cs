@@ -49,6 +49,12 @@ public sealed class FarmHandler : IModuleHandler
         var owner = context.Field("faru");
         var cmd = context.Field("cmd");
         var own = owner == state.UserId;
+        if (cmd == CmdGetData && owner.Length > 0 && !farm.Gardens.ContainsKey(owner))
+        {
+            // Any other player's garden: the two free plots, nothing planted.
+            farm.Gardens[owner] = Enumerable.Range(1, 12).ToDictionary(n => n, n => new GardenCell { Bought = n < 3 });
+        }
+
         if (!farm.Gardens.TryGetValue(owner, out var garden) || (!own && cmd is not (CmdGetData or CmdWater or CmdInsects)))
         {
             return ModuleContext.Reply("1");
