@@ -13,7 +13,7 @@ namespace Pawvale.Farm;
 
 /// <summary>
 /// The crafting panel, a level of its own under the root object: harvested flowers (with coins or bones) into an
-/// item. The craft button takes touches only when every material shown suffices; the flowers of every material
+/// item. The craft button takes touches only when every material suffices; the flowers of every material
 /// are taken off at confirmation, the money by the reply.
 /// </summary>
 public sealed class FarmCreationUI : MouseUi
@@ -113,7 +113,6 @@ public sealed class FarmCreationUI : MouseUi
         item.SetSelectedState(true);
         targetItem?.SetData(data);
         var materials = Materials(data);
-        var possible = true;
         for (var n = 0; n < creatItemArray.Count; n++)
         {
             var slot = creatItemArray[n];
@@ -127,8 +126,10 @@ public sealed class FarmCreationUI : MouseUi
             slot.SetData(material.Id);
             var has = FarmManager.i.GetFlowerNum(material.Id);
             slot.SetCondition(has, material.Need);
-            possible &= has >= material.Need;
         }
+
+        // Every material counts, also those past the slots: they are all taken off at confirmation.
+        var possible = materials.All(m => m is not { } need || FarmManager.i.GetFlowerNum(need.Id) >= need.Need);
 
         if (data.gold >= 1)
         {

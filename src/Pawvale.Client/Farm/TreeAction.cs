@@ -9,7 +9,7 @@ namespace Pawvale.Farm;
 public sealed class TreeAction : AbstractBaseAction
 {
     /// <summary>Refusal codes by command: water "rt", shake "srt", pick "frt", each with its alert.</summary>
-    private static readonly Dictionary<(string Cmd, string Code), string> Alerts = new()
+    private static readonly IReadOnlyDictionary<(string Cmd, string Code), string> Alerts = new Dictionary<(string Cmd, string Code), string>
     {
         [(TreeMgr.CmdWater, "3")] = "10240",
         [(TreeMgr.CmdWater, "4")] = "10239",

@@ -17,7 +17,7 @@ public sealed partial class TreeMgr
     private const int CommonItemRow = 11;
 
     /// <summary>The chance in thousandths of each rare row (7 to 10) by tree stage small, middle, big.</summary>
-    private static readonly Dictionary<int, int[]> RareChances = new()
+    private static readonly IReadOnlyDictionary<int, int[]> RareChances = new Dictionary<int, int[]>
     {
         [7] = [1, 3, 5],
         [8] = [10, 20, 30],

@@ -14,7 +14,7 @@ public sealed class CraftingTests
     private const string Tulip = "4f000102";
 
     [Fact]
-    public async Task Materials_show_held_against_needed_the_button_takes_touches_only_when_all_suffice_and_every_material_is_taken()
+    public async Task Materials_show_held_against_needed_and_the_button_takes_touches_only_when_every_material_suffices_also_past_the_slots()
     {
         await using var rig = await FarmRig.StartAsync();
         FarmManager.userFlowerData[Rose] = 5;
@@ -27,18 +27,21 @@ public sealed class CraftingTests
         Assert.Equal(FarmCreationUI.Disabled, ui.sprBtnCreat!.Color);
         Assert.False(ui.sprBtnCreat.Node.GetComponent<TouchArea>()!.Enabled);
 
-        // Four materials where the panel has three slots: the fourth is neither shown nor checked, but taken.
+        // Four materials where the panel has three slots: the fourth is not shown, but checked and taken.
         var recipe = FarmManager.farmCreatDataDic["30500001"];
         recipe.condition = Rose + "_3," + Tulip + "_1," + Rose + "_1,4f000103_9";
         FarmManager.userFlowerData[Tulip] = 1;
         ui.RefreshPanel();
         Assert.Equal(["5/3", "1/1", "5/1"], ui.creatItemArray.Select(m => m.condition!.Text));
+        Assert.False(ui.sprBtnCreat.Node.GetComponent<TouchArea>()!.Enabled);
+        FarmManager.userFlowerData["4f000103"] = 9;
+        ui.RefreshPanel();
         Assert.True(ui.sprBtnCreat.Node.GetComponent<TouchArea>()!.Enabled);
 
         ui.OnClickCreat();
         Assert.Equal("10359", Dialogs.Tips[0].id);
         Dialogs.TipOk();
-        Assert.Equal((1, 0, -9), (FarmManager.i.GetFlowerNum(Rose), FarmManager.i.GetFlowerNum(Tulip), FarmManager.i.GetFlowerNum("4f000103")));
+        Assert.Equal((1, 0, 0), (FarmManager.i.GetFlowerNum(Rose), FarmManager.i.GetFlowerNum(Tulip), FarmManager.i.GetFlowerNum("4f000103")));
         Assert.False(ui.sprBtnCreat.Node.GetComponent<TouchArea>()!.Enabled);
         rig.Game.RunUntil(() => rig.Farm("11").Count == 1);
         Assert.Equal((DataFactory.MyUserId, "1"), (rig.Farm("11")[0].Get("faru"), rig.Farm("11")[0].Get("i")));

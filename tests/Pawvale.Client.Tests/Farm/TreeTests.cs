@@ -151,13 +151,19 @@ public sealed class TreeTests
         Assert.Equal(2, friend.m_nLevel);
 
         tree.m_treeCtrlUI.OnClickShakeTreeBtn();
+        // A table missing its rows previews nothing from them rather than failing.
+        foreach (var row in Enumerable.Range(1, 11))
+        {
+            TreeMgr.rwdXMLDict.Remove(row);
+        }
+
         tree.m_treeCtrlUI.OnClickShakeTreeBtn();
+        Assert.Equal(Lang("TREE_TRY_SHAKE"), tree.m_tipUI!.m_text!.Text.Trim());
         tree.m_treeCtrlUI.OnClickShakeTreeBtn();
         Assert.Equal(Lang("SHAKE_TREE_TIME_LIMIT"), FarmRig.Notes[^1]);
         Assert.Equal(2, tree.m_myTreeData!.m_shakeTreeData.m_shakeFriend[Friend]);
         rig.Game.RunFrames(40);
         Assert.Empty(rig.Tree("2"));
-        Assert.StartsWith(Lang("TREE_TRY_SHAKE"), tree.m_tipUI!.m_text!.Text, StringComparison.Ordinal);
     }
 
     [Fact]
