@@ -68,6 +68,8 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("market", new MarketHandler(_content));
         Register("package", new PackageHandler());
         Register("ppexc", new PayPointHandler(_content));
+        Register("farmmsg_new", new FarmHandler(_content));
+        Register("tree", new TreeHandler());
     }
 
     public LocalServerOptions Options { get; }

@@ -433,4 +433,8 @@ public sealed class PlayerState
 
     [JsonIgnore]
     public Dictionary<int, int> PayExchanges { get; } = [];
+
+    /// <summary>The gardens and money trees, the player's and the seeded friend's; kept for the server's life.</summary>
+    [JsonIgnore]
+    public FarmWorld Farm { get; } = new();
 }

@@ -111,6 +111,7 @@ public static class ClientBoot
         host.Levels.Register(Progress.GashaponUI.LevelName, Progress.GashaponUI.BuildLevel);
         host.Levels.Register(Events.CommonActivityUI.LevelName, Events.CommonActivityUI.BuildLevel);
         host.Levels.Register(Social.RobotUI.LevelName, Social.RobotUI.BuildLevel);
+        host.Levels.Register(Farm.FarmCreationUI.LevelName, Farm.FarmCreationUI.BuildLevel);
         // A runner or test that brings its own scene keeps it.
         if (!host.Levels.Exists(Global.SceneLevel))
         {

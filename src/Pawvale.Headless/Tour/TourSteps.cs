@@ -39,6 +39,7 @@ public static class TourSteps
         new NeighbourFight(),
         new CollectMoneyItem(),
         new Market(),
+        new Tour.Farm(),
         new DogAlone(),
         new PollsInGame(),
     ];

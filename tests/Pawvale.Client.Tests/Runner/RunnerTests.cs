@@ -146,6 +146,9 @@ public sealed partial class RunnerTests : IDisposable
             "Party hat · 20 coins · Time left:", "Sun hat · 8 bones · Time left:", "Balloon · 35 coins", "Ball · 40 coins",
             "tip Buy: Buy Party hat(20041)?", "confirmation 10334", "→ market/2", "← market/2 rm=0", "notice: You bought it.", "coins ",
             "bag: Medicine ×2, ", ", Party hat\n", "panel MarketUI closed", "step buy in the market: done",
+            "place Yard", "plant mode", "touch FixUi picAct1", "→ farmmsg_new/4", "← farmmsg_new/4 rm=0", "Watered., power ",
+            "touch FixUi picAct4", "→ farmmsg_new/8", "← farmmsg_new/8 rm=0", "tip Notice: You harvested:", "bag: Power drink ",
+            ", flowers 3\n", "plant mode left", "step the yard farm: done",
             "step leave the dog alone in the room: done",
         ]);
         // The buy's money block is the server's, which may not count the last coins picked up yet; the end figure does.

@@ -107,13 +107,15 @@ public sealed class PollerTests
         await using var rig = await StartAsync();
         var me = DataFactory.MyUserData!;
         (me.maxMoney, me.pkId, me.lotteryCnt) = (5, "77", 3);
-        me.prop!.m_treeData.waterCnt = 2;
+        me.prop!.m_treeData.m_waterData.m_nMyWaterTime = 2;
+        me.prop.m_treeData.m_nTotalWaterTime = 40;
         rig.Server.Script.Always("pr", "1", ScriptedReply.With("""{"cd":"2026-01-02 00:00:01","online_time":42}"""));
 
         Tick(rig, minutes: 1);
         rig.StepUntilIdle();
 
-        Assert.Equal((Constants.DOG_MAX_MONEY, string.Empty, 0, 0), (me.maxMoney, me.pkId, me.lotteryCnt, me.prop.m_treeData.waterCnt));
+        Assert.Equal((Constants.DOG_MAX_MONEY, string.Empty, 0, 0), (me.maxMoney, me.pkId, me.lotteryCnt, me.prop.m_treeData.m_waterData.m_nMyWaterTime));
+        Assert.Equal(40, me.prop.m_treeData.m_nTotalWaterTime);
         Assert.Equal(42, Events.TimelimitActivityMgr.i.onlineTime);
     }
 
