@@ -67,6 +67,8 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("market", new MarketHandler(_content));
         Register("package", new PackageHandler());
         Register("ppexc", new PayPointHandler(_content));
+        Pay = new PayState(_content);
+        Register("p", new PayHandler(Pay));
     }
 
     public LocalServerOptions Options { get; }
@@ -87,6 +89,9 @@ public sealed class LocalGameServer : IAsyncDisposable
     public string ContentRoot => _content.Root;
 
     public PlayerState State { get; }
+
+    /// <summary>The receipts, orders and card trades of the pay module's stand-ins.</summary>
+    public PayState Pay { get; private set; } = null!;
 
     public ReplyScript Script { get; } = new();
 

@@ -84,6 +84,7 @@ public abstract class IPlatform
         _plat = null;
         DftPlatform.Logout();
         AndroidPlatform.Logout();
+        AndroidPlatform.ForgetLogins();
     }
 
     public abstract PlatformData GetPlatData();
