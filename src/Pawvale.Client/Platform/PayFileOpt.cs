@@ -47,6 +47,9 @@ public sealed class PayFileOpt
 
     private string? userId;
 
+    /// <summary>Whether a pass ran in the game since the files opened: the first one starts the count.</summary>
+    private bool inGame;
+
     /// <summary>App Store receipts: "pay_" + the player's user id.</summary>
     public FileOpt? fileOpt;
 
@@ -56,7 +59,7 @@ public sealed class PayFileOpt
     /// <summary>Korean-store receipts.</summary>
     public FileOpt? krOpt;
 
-    /// <summary>Game time (scaled seconds) of the last resend pass, or of the last frame outside the game.</summary>
+    /// <summary>Game time (scaled seconds) of the last resend pass, or of the player's entry into the game.</summary>
     public double preSendTime;
 
     /// <summary>The store, made on first use without opening its files.</summary>
@@ -166,8 +169,10 @@ public sealed class PayFileOpt
         }
 
         var now = Now;
-        if (!Global.IsEnterGame)
+        if (!Global.IsEnterGame || !inGame)
         {
+            // The count starts when the player is in the game (the poller's first tick there).
+            inGame = Global.IsEnterGame;
             preSendTime = now;
             return;
         }

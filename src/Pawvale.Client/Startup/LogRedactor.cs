@@ -18,7 +18,7 @@ public static class LogRedactor
         "p", "luname", "cookie", "idcard",
         ProtocolConstants.MsgCmdData.PLAT_TOKEN,
         "session_key", "api_key", "sig", "signature", "sign", "token", "key", "AuthCode", "openkey", "pfkey",
-        "pay_token", "author_code", "xlsk", "access_token",
+        "pay_token", "author_code", "xlsk", "access_token", "receipt",
         ProtocolConstants.CookieConst.DATA,
         ProtocolConstants.CookieConst.COOKIE_LOGIN_RAND,
     };
