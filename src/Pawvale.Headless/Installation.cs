@@ -23,6 +23,8 @@ public static class Installation
         ["pay_order_server"] = "/pay",
         ["card_pay_server"] = "/pay/",
         ["analytics_server"] = "/analytics",
+        ["rr_api_server"] = "/site",
+        ["sina_api_server"] = "/site",
     };
 
     /// <summary>Copies the package to <paramref name="target"/> and points its deployment table at <paramref name="baseUrl"/>.</summary>

@@ -181,6 +181,7 @@ public sealed class GameHarness : IAsyncDisposable
                 "pay_server" or "pay_order_server" => "/pay",
                 "card_pay_server" => "/pay/",
                 "analytics_server" => "/analytics",
+                "rr_api_server" or "sina_api_server" => "/site",
                 _ => null,
             };
             if (path != null)

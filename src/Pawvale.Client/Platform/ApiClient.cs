@@ -46,7 +46,7 @@ public class ApiClient
     public virtual void CallMethodCallBack(ResponseData data)
     {
         data.gzip = false;
-        var text = data.wwwText;
+        var text = data.www != null ? data.wwwText : data.resp;
         Debug.Log("[ApiClient.CallMethodCallBack] retJson : " + LogRedactor.MaskedText(text));
         var reply = JSONObject.Parse(text);
         var request = data.sendJson ?? new JSONObject(false);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Xml;
 using Pawvale.Common;
+using Pawvale.Platform;
 
 namespace Pawvale.Startup;
 
@@ -101,6 +102,12 @@ public static partial class Constants
         ["pay_order_server"] = v => payOrderUrl = v,
         ["card_pay_server"] = v => cardPayUrl = v,
         ["analytics_server"] = v => analyticsUrl = v,
+        ["rr_api_key"] = v => RenrenAPIConfig.ApiKey = v,
+        ["rr_app_id"] = v => RenrenAPIConfig.AppId = v,
+        ["rr_api_server"] = v => RenrenAPIConfig.ApiHost = v,
+        ["web_server"] = v => RenrenAPIConfig.WebHost = v,
+        ["sina_api_key"] = v => SinaAPIConfig.ApiKey = v,
+        ["sina_api_server"] = v => SinaAPIConfig.ApiHost = v,
         ["battle_server"] = v => battleSrv = v,
         ["login_server"] = v => loginServer = v,
         ["about_url"] = v => aboutUrl = v,
