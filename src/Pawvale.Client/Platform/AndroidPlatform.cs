@@ -104,11 +104,19 @@ public class AndroidPlatform : IPlatform
     /// <summary>The receivers of store messages by "plat": each store's singleton accessor.</summary>
     private static readonly Dictionary<string, Func<AndroidPlatform>> Receivers = new(StringComparer.Ordinal)
     {
+        [AndroidRRPlatform.PLAT] = AndroidRRPlatform.GetInst,
+        [Android91Platform.PLAT] = Android91Platform.GetInst,
+        [Android360Platform.PLAT] = Android360Platform.GetInstance,
         [AndroidRuxoPlatform.PLAT] = AndroidRuxoPlatform.GetInstance,
+        [AndroidHuaWeiPlatform.PLAT] = AndroidHuaWeiPlatform.GetInstance,
+        [AndroidOppoPlatform.PLAT] = AndroidOppoPlatform.GetInst,
+        [AndroidLenovoPlatform.PLAT] = AndroidLenovoPlatform.GetInstance,
+        [AndroidBaiduPlatform.PLAT] = AndroidBaiduPlatform.GetInstance,
+        [AndroidQQPlatform.PLAT] = AndroidQQPlatform.GetInstance,
     };
 
     /// <summary>The current platform object, made on first use.</summary>
-    public static AndroidPlatform GetInstance() => instance ??= new AndroidPlatform();
+    public static AndroidPlatform GetInstance() => instance ??= SwithPlat.IsOPPO ? new AndroidOppoPlatform() : new AndroidPlatform();
 
     /// <summary>Forgets the current object (logout); the store objects stay and are chosen again by their messages.</summary>
     public static void Logout() => instance = null;

@@ -58,7 +58,21 @@ public static class LogRedactor
     /// depth; a text that is not JSON shows only its length.
     /// </summary>
     public static string MaskedText(string? text)
-        => JsonText.TryDecode(text, out var value) && value is not string ? JsonText.Encode(Redact(value, true)) : Withheld(text);
+    {
+        if (!JsonText.TryDecode(text, out var value) || value is string)
+        {
+            return Withheld(text);
+        }
+
+        // A store message's "data" carries its login token on some stores.
+        var copy = Redact(value, true);
+        if (copy is JsonTable table && table.ContainsKey("data"))
+        {
+            table["data"] = Mask;
+        }
+
+        return JsonText.Encode(copy);
+    }
 
     /// <summary>An address for a log line: without its query, which may carry a signature or a token.</summary>
     public static string UrlText(string? url) => (url ?? string.Empty).Split('?')[0];
