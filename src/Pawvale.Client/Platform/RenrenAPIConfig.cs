@@ -3,7 +3,11 @@ namespace Pawvale.Platform;
 /// <summary>The social network's API: its method names, and its key, id and addresses (settings of the deployment).</summary>
 public static class RenrenAPIConfig
 {
-    static RenrenAPIConfig() => Startup.StaticReset.Register(typeof(RenrenAPIConfig), () => SAND_BOX = false);
+    static RenrenAPIConfig() => Startup.StaticReset.Register(typeof(RenrenAPIConfig), () =>
+    {
+        SAND_BOX = false;
+        ApiKey = AppId = ApiHost = WebHost = string.Empty;
+    });
 
     public const string METHOD_USERS_GETINFO = "users.getInfo";
     public const string METHOD_FRIENDS_GET = "friends.get";

@@ -5,6 +5,8 @@ namespace Pawvale.Platform;
 /// <summary>The micro-blog game API: its method names, its key and host (settings), and the call's time stamp.</summary>
 public static class SinaAPIConfig
 {
+    static SinaAPIConfig() => Startup.StaticReset.Register(typeof(SinaAPIConfig), () => ApiKey = ApiHost = string.Empty);
+
     public const string Api_GetFriends = "user/friends";
     public const string Api_GetPayOrder = "pay/get_token";
     public const string Api_AchievementsSet = "achievements/set";

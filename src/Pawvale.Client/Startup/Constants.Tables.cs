@@ -102,6 +102,7 @@ public static partial class Constants
         ["pay_order_server"] = v => payOrderUrl = v,
         ["card_pay_server"] = v => cardPayUrl = v,
         ["analytics_server"] = v => analyticsUrl = v,
+        ["analytics_app_ids"] = ReyunTool.ReadIds,
         ["rr_api_key"] = v => RenrenAPIConfig.ApiKey = v,
         ["rr_app_id"] = v => RenrenAPIConfig.AppId = v,
         ["rr_api_server"] = v => RenrenAPIConfig.ApiHost = v,
