@@ -90,6 +90,7 @@ public abstract class IPlatform
         AndroidPlatform.ForgetLogins();
         AndroidRRPlatform.SubLogout();
         Android91Platform.SubLogout();
+        IWebPlatform.SubLogoutAll();
         RenrenAPIValidation.validationDict.Clear();
         SinaAPIValidation.validationDict.Clear();
     }
