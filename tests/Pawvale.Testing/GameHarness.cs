@@ -180,7 +180,6 @@ public sealed class GameHarness : IAsyncDisposable
                 "msg_server" => "/msg",
                 "pay_server" or "pay_order_server" => "/pay",
                 "card_pay_server" => "/pay/",
-                "analytics_server" => "/analytics",
                 "rr_api_server" or "sina_api_server" => "/site",
                 _ => null,
             };
