@@ -69,6 +69,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("ppexc", new PayPointHandler(_content));
         Pay = new PayState(_content);
         Register("p", new PayHandler(Pay));
+        Register("qq", new QqHandler(Pay));
         var sign = new SignState();
         Register("rr", new RelayHandler(sign, "sig"));
         Register("xl", new RelayHandler(sign, "signature"));
