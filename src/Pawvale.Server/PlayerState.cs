@@ -290,6 +290,9 @@ public sealed class PlayerState
     [JsonIgnore]
     public List<string> Friends { get; } = ["20015", "20031"];
 
+    /// <summary>The game players known by their store or site id (platform id → user id).</summary>
+    public Dictionary<string, string> PlatFriends { get; } = new(StringComparer.Ordinal) { ["site-31"] = "20031" };
+
     [JsonIgnore]
     public List<string> Blacklist { get; } = ["20036"];
 

@@ -78,6 +78,7 @@ public static class ClientBoot
         host.Levels.Register(AdUi.LevelName, AdUi.BuildLevel);
         host.Levels.Register(UpdateUI.LevelName, UpdateUI.BuildLevel);
         host.Levels.Register(NewTipUI.LevelName, NewTipUI.BuildLevel);
+        host.Levels.Register(Platform.WeiboUI.LevelName, Platform.WeiboUI.BuildLevel);
         host.Levels.Register(Adopt.LevelName, Adopt.BuildLevel);
         host.Levels.Register(ConfirmUi.LevelName, ConfirmUi.BuildLevel);
         host.Levels.Register(BaseUI.INFO_UI, InfoUi.BuildLevel);

@@ -45,7 +45,7 @@ public sealed class PollerTests
         Assert.All(polls, p => Assert.Equal("1", p.Cmd));
         Assert.All(polls, p => Assert.Equal(["m", "cmd", "lft", "cnew"], p.Fields.Select(f => f.Name)));
         Assert.Equal(["0", "0", "0", "0", "1", "0"], polls.Select(p => p.Get("lft")));
-        Assert.Single(ReyunTool.events, "heartbeat");
+        Assert.Single(rig.Server.Sites.Reports, r => r.Path == "/analytics/receive/rest/heartbeat");
     }
 
     [Fact]
@@ -146,7 +146,7 @@ public sealed class PollerTests
         rig.Host.Time.SetDeviceClock(() => now);
         Clock = minutes => now = now.AddMinutes(minutes);
         Poller.Reset();
-        ReyunTool.Reset();
+        Constants.analyticsUrl = rig.Server.AnalyticsUrl;
         BagMgr.LogoutGC();
         MoneyManager.LogoutGC();
         DataFactory.MyUserId = "10001";
