@@ -67,6 +67,9 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("market", new MarketHandler(_content));
         Register("package", new PackageHandler());
         Register("ppexc", new PayPointHandler(_content));
+        Register("auction_street", new AuctionStreetHandler(_content));
+        Register("auction", new AuctionHandler(_content));
+        Register("auction_email", new AuctionEmailHandler());
     }
 
     public LocalServerOptions Options { get; }

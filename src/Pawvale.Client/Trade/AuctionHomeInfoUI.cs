@@ -1,5 +1,6 @@
 using Pawvale.Common;
 using Pawvale.Engine.Scene;
+using Pawvale.Engine.Widgets;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -19,15 +20,18 @@ public sealed class AuctionHomeInfoUI : Behaviour
 
     public Node? emptyInfoPanel { get; set; }
 
-    public string familyName { get; private set; } = string.Empty;
+    public TextMesh? familyName { get; set; }
 
-    public string familyLv { get; private set; } = string.Empty;
+    public TextMesh? familyLv { get; set; }
 
-    public string shopName { get; private set; } = string.Empty;
+    public TextMesh? shopName { get; set; }
 
-    public string ownerMsg { get; private set; } = string.Empty;
+    public TextMesh? ownerMsg { get; set; }
 
-    public string label_EmptyHome { get; private set; } = string.Empty;
+    public TextMesh? label_EmptyHome { get; set; }
+
+    /// <summary>The store part's visit button.</summary>
+    public Node? btnVisit { get; set; }
 
     public AuctionStoreData? m_data { get; private set; }
 
@@ -59,10 +63,10 @@ public sealed class AuctionHomeInfoUI : Behaviour
             return;
         }
 
-        familyName = LocalLang.FAMILY_NAME_INFO + ":" + data.strFamilyName;
-        familyLv = "Lv" + data.strFamilyLv;
-        ownerMsg = Tool.BreakLine(LocalLang.STORE_DECLARE + ":" + data.strAuctionDeclare, DeclareWidth);
-        shopName = LocalLang.STORE_NAME + ":" + data.strName;
+        DialogParts.SetText(familyName, LocalLang.FAMILY_NAME_INFO + ":" + data.strFamilyName);
+        DialogParts.SetText(familyLv, "Lv" + data.strFamilyLv);
+        DialogParts.SetText(ownerMsg, Tool.BreakLine(LocalLang.STORE_DECLARE + ":" + data.strAuctionDeclare, DeclareWidth));
+        DialogParts.SetText(shopName, LocalLang.STORE_NAME + ":" + data.strName);
     }
 
     public void ShowEmpty(bool bIsShow)
@@ -71,7 +75,7 @@ public sealed class AuctionHomeInfoUI : Behaviour
         if (bIsShow)
         {
             homeInfoPanel?.SetActive(false);
-            label_EmptyHome = LocalLang.THIS_SHOP_NOT_RATED_YET;
+            DialogParts.SetText(label_EmptyHome, LocalLang.THIS_SHOP_NOT_RATED_YET);
         }
     }
 

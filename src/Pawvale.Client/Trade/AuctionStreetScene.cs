@@ -96,6 +96,60 @@ public sealed class AuctionStreetScene : MouseGo
         }
     }
 
+    protected override void Start()
+    {
+        (CanHeadRight, CanHeadLeft, IsHeadingRight) = (true, true, true);
+        if (Global.i is { } global && cam is not null)
+        {
+            global.actCamera = cam;
+            global.UnactUi();
+        }
+
+        Player.UserUi.i?.OnAuction();
+        if (DataFactory.MyUserData is { family_id: not 0 } me && Family.FamilyMgr.i.self_familyInfo is null)
+        {
+            Common.GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_FAMILY_LIST, Family.FamilyListAction.CMD_GET, "id", me.family_id);
+        }
+
+        m_ZoneUnit?.SetStart(AuctionStreetMgr.i.m_nCurrIndx);
+        Global.i?.IsMyRoom = true;
+        AuctionStreetMgr.i.EnterAuctionStreet();
+        Native.LoadLv(AuctionStreetUI.LevelName);
+    }
+
+    /// <summary>A finger on the drag surface scrolls the street: right of the middle heads right (a negative velocity).</summary>
+    public override void MouseDown(Node node, System.Numerics.Vector3 position)
+    {
+        if (node.Layer == Constants.LAYER_DRAG)
+        {
+            Steer(position.X);
+        }
+    }
+
+    public override void MouseMove(Node node, System.Numerics.Vector3 position)
+    {
+        if (node.Layer == Constants.LAYER_DRAG)
+        {
+            Steer(position.X);
+        }
+    }
+
+    public override void MouseUp(Node node, System.Numerics.Vector3 position)
+    {
+        if (node.Layer == Constants.LAYER_DRAG)
+        {
+            (IsMoving, FVelocity, IsHeadingRight) = (false, 0f, true);
+        }
+    }
+
+    private void Steer(float x)
+    {
+        var width = Engine.Device.Screen.Current.Width;
+        FVelocity = ((width / 2) - x) / width;
+        IsHeadingRight = FVelocity <= 0f;
+        IsMoving = true;
+    }
+
     protected override void OnDestroy()
     {
         if (ReferenceEquals(i, this))

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Pawvale.Common;
 using Pawvale.Engine.Device;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
+using Pawvale.Engine.Widgets;
 using Pawvale.Family;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -22,26 +24,47 @@ public sealed class AuctionStreetUI : MouseUi
 
     public AuctionHomeInfoUI? houmeInfoUI { get; set; }
 
+    public IWantOpenStoreUI? iwantOpenStoreUI { get; set; }
+
+    public Node? m_objOpenStoreBtn { get; set; }
+
+    public Node? m_btnIntroduce { get; set; }
+
+    public Node? m_btnEmail { get; set; }
+
     /// <summary>The mail button's picture.</summary>
     public string m_emailSprite { get; set; } = AuctionEmailMgr.SpriteNone;
 
     public static void BuildLevel(Host host)
     {
-        var node = new Node(LevelName, host);
+        var root = UiRoot.Build(LevelName, (int)LayoutHeight);
+        var node = root.Node;
+        node.SetActive(false);
         var ui = node.AddComponent<AuctionStreetUI>();
-        var bubble = new Node(nameof(AuctionHomeInfoUI), host);
-        bubble.SetParent(node, false);
-        ui.houmeInfoUI = bubble.AddComponent<AuctionHomeInfoUI>();
-        ui.houmeInfoUI.homeInfoPanel = Child(bubble, "homeInfoPanel", host);
-        ui.houmeInfoUI.emptyInfoPanel = Child(bubble, "emptyInfoPanel", host);
+        ui.m_objOpenStoreBtn = Button(node, nameof(m_objOpenStoreBtn), new Vector3(380f, 280f, -1f), node, nameof(OnClickAddNewShopBtn));
+        ui.m_btnIntroduce = Button(node, nameof(m_btnIntroduce), new Vector3(260f, 280f, -1f), node, nameof(OnClickAuctionIntroduceBtn));
+        ui.m_btnEmail = Button(node, nameof(m_btnEmail), new Vector3(140f, 280f, -1f), node, nameof(OnClickAuctionEmailBtn));
+        var bubble = UiTools.AddChild(node, nameof(AuctionHomeInfoUI));
+        // The bubble's places are screen pixels from the bottom left corner.
+        var screen = host.Get<Screen>();
+        bubble.LocalPosition = new Vector3(-LayoutHeight * screen.Width / screen.Height / 2f, -LayoutHeight / 2f, 0f);
+        var info = bubble.AddComponent<AuctionHomeInfoUI>();
+        ui.houmeInfoUI = info;
+        info.homeInfoPanel = UiTools.AddChild(bubble, nameof(AuctionHomeInfoUI.homeInfoPanel));
+        info.familyName = DialogParts.Text(info.homeInfoPanel, nameof(info.familyName), new Vector3(0f, 90f, -1f));
+        info.familyLv = DialogParts.Text(info.homeInfoPanel, nameof(info.familyLv), new Vector3(0f, 60f, -1f));
+        info.ownerMsg = DialogParts.Text(info.homeInfoPanel, nameof(info.ownerMsg), new Vector3(0f, 30f, -1f));
+        info.shopName = DialogParts.Text(info.homeInfoPanel, nameof(info.shopName), new Vector3(0f, 0f, -1f));
+        info.btnVisit = Button(info.homeInfoPanel, nameof(info.btnVisit), new Vector3(0f, -40f, -1f), bubble, nameof(AuctionHomeInfoUI.Visit));
+        info.emptyInfoPanel = UiTools.AddChild(bubble, nameof(AuctionHomeInfoUI.emptyInfoPanel));
+        info.label_EmptyHome = DialogParts.Text(info.emptyInfoPanel, nameof(info.label_EmptyHome), new Vector3(0f, 0f, -1f));
+        var store = UiTools.AddChild(node, nameof(IWantOpenStoreUI));
+        store.LocalPosition = new Vector3(0f, 0f, -10f);
+        ui.iwantOpenStoreUI = IWantOpenStoreUI.Build(store);
+        node.SetActive(true);
     }
 
-    private static Node Child(Node parent, string name, Host host)
-    {
-        var child = new Node(name, host);
-        child.SetParent(parent, false);
-        return child;
-    }
+    private static Node Button(Node parent, string name, Vector3 at, Node target, string handler) => DialogParts.Button(parent, name, at, target, handler).Button;
 
     protected override void Awake()
     {
@@ -54,7 +77,9 @@ public sealed class AuctionStreetUI : MouseUi
 
     protected override void Start()
     {
+        iwantOpenStoreUI?.Node.SetActive(false);
         HideHomeInfo();
+        m_objOpenStoreBtn?.SetActive(true);
         AuctionEmailLogic.SendGet(null);
     }
 
@@ -96,6 +121,7 @@ public sealed class AuctionStreetUI : MouseUi
         }
     }
 
+    /// <summary>Places a bubble part: a screen x in pixels on a panel laid out 768 units high.</summary>
     public static void SetScreenPos(Node? tf, float offsetX, float offsetY)
         => tf?.LocalPosition = new Vector3(offsetX / (Screen.Current.Height / LayoutHeight), offsetY, 0f);
 
@@ -104,15 +130,14 @@ public sealed class AuctionStreetUI : MouseUi
     {
         if (FamilyMgr.i.self_familyInfo is { } family && family.f_leaderId == DataFactory.MyUserId)
         {
-            IWantOpenStoreUI.Show();
+            iwantOpenStoreUI?.Node.SetActive(true);
             return;
         }
 
-        TipDlg.AlertMsg(string.Empty, Common.LocalLang.ONLY_LEADER_CAN_OPEN_STORE, Common.LocalLang.UITxtConst.BTNOK, Common.LocalLang.UITxtConst.BTNCANCEL);
+        TipDlg.AlertMsg(string.Empty, LocalLang.ONLY_LEADER_CAN_OPEN_STORE, LocalLang.UITxtConst.BTNOK, LocalLang.UITxtConst.BTNCANCEL);
     }
 
-    public void OnClickAuctionIntroduceBtn()
-        => TipDlg.AlertMsg(string.Empty, Common.LocalLang.AUCTION_HELP_TEXT, Common.LocalLang.OK);
+    public void OnClickAuctionIntroduceBtn() => TipDlg.AlertMsg(string.Empty, LocalLang.AUCTION_HELP_TEXT, LocalLang.OK);
 
     public void OnClickAuctionEmailBtn() => AuctionEmailUI.OpenUI();
 

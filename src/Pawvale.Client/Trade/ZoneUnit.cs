@@ -39,7 +39,7 @@ public sealed class ZoneUnit : Behaviour
 
     public Node? Unit2 { get; set; }
 
-    protected override void Start() => SetStart(0);
+    protected override void Awake() => SetStart(0);
 
     /// <summary>Places the row so that the index stands in the middle.</summary>
     public void SetStart(int nIdx)
