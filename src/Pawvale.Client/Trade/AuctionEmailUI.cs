@@ -1,6 +1,8 @@
+using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
+using Pawvale.Engine.Widgets;
 using Pawvale.House;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -47,7 +49,28 @@ public sealed class AuctionEmailUI : MouseUi
         }
     }
 
-    public static void BuildLevel(Host host) => new Node(LevelName, host).AddComponent<AuctionEmailUI>();
+    public Node? grid { get; set; }
+
+    public Node? m_btnConfirm { get; set; }
+
+    public Node? m_btnClear { get; set; }
+
+    public Node? m_btnClose { get; set; }
+
+    public static void BuildLevel(Host host)
+    {
+        var root = UiRoot.Build(LevelName);
+        var node = root.Node;
+        node.SetActive(false);
+        var ui = node.AddComponent<AuctionEmailUI>();
+        ui.grid = UiTools.AddChild(node, nameof(grid));
+        ui.grid.LocalPosition = new Vector3(-250f, 200f, -1f);
+        ui.m_btnClose = DialogParts.Button(node, nameof(m_btnClose), new Vector3(420f, 280f, -1f), node, nameof(OnClickCloseBtn)).Button;
+        ui.m_btnClear = DialogParts.Button(node, nameof(m_btnClear), new Vector3(-250f, -260f, -1f), node, nameof(OnClickClearBtn)).Button;
+        ui.m_btnConfirm = DialogParts.Button(node, nameof(m_btnConfirm), new Vector3(200f, -200f, -1f), node, nameof(SendReadMsg)).Button;
+        DialogParts.Button(node, "btnRightClose", new Vector3(380f, 200f, -1f), node, nameof(OnClickRightCloseBtn));
+        node.SetActive(true);
+    }
 
     protected override void Awake()
     {
@@ -76,9 +99,9 @@ public sealed class AuctionEmailUI : MouseUi
         var k = 0;
         foreach (var mail in AuctionEmailMgr.i.auctionEmailLt)
         {
-            var node = new Node("email_" + mail.nEmailId, Node.Host);
-            node.SetParent(Node, false);
-            var row = node.AddComponent<EmailItemUI>();
+            var node = UiTools.AddChild(grid ?? Node, "email_" + mail.nEmailId);
+            node.LocalPosition = new Vector3(0f, -60f * k, 0f);
+            var row = EmailItemUI.Build(node);
             row.SetData(mail, k++);
             rows.Add(row);
         }

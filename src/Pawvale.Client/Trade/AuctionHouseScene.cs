@@ -2,6 +2,7 @@ using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
+using Pawvale.Engine.Widgets;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -107,14 +108,19 @@ public sealed class AuctionHouseScene : MouseGo
         var n = curStoreData?.auctionStd.nSpace ?? 0;
         var row = n * cellWidth;
         sprBg?.LocalScale = new Vector3(row + BgMargin, cellHeight, 1f);
+        if (sprBg is not null)
+        {
+            var box = sprBg.GetComponent<TouchArea>() ?? sprBg.AddComponent<TouchArea>();
+            (box.Size, box.Center) = (new Vector3(sprBg.LocalScale.X, sprBg.LocalScale.Y, 0f), new Vector3(0f, 0f, -0.75f));
+        }
+
         draggableCamera?.LocalPosition = new Vector3(512f - (row / 2f), 0f, 0f);
         grid?.LocalPosition = new Vector3(192f - (row / 2f), 0f, 0f);
         for (var k = 0; k < n; k++)
         {
-            var node = new Node(k.ToString(System.Globalization.CultureInfo.InvariantCulture), Node.Host);
-            node.SetParent(grid ?? Node, false);
-            node.LocalPosition = new Vector3(k * cellWidth, 0f, 0f);
-            var slot = node.AddComponent<ShowItemInHouse>();
+            var node = UiTools.AddChild(grid ?? Node, k.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            node.LocalPosition = new Vector3(k * cellWidth, 0f, -1f);
+            var slot = ShowItemInHouse.Build(node, cellWidth, cellHeight);
             slot.InitIndex(k);
             slots.Add(slot);
         }

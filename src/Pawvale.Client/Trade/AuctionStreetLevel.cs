@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawvale.Engine.Cameras;
 using Pawvale.Engine.Frames;
+using Pawvale.Engine.Gui;
 using Pawvale.Engine.Physics;
 using Pawvale.Engine.Scene;
 using Pawvale.Startup;
@@ -32,6 +33,7 @@ public static class AuctionStreetLevel
         street.cam.LocalPosition = CameraPoint;
         var camera = street.cam.AddComponent<Camera>();
         (camera.Orthographic, camera.OrthographicSize) = (true, ViewHalfHeight);
+        street.cam.AddComponent<GuiLayer>();
         street.cam.SetActive(false);
         var road = Child(node, "road", host);
         road.Layer = Constants.LAYER_DRAG;

@@ -106,6 +106,7 @@ public sealed class AuctionStreetScene : MouseGo
         }
 
         Player.UserUi.i?.OnAuction();
+        FixUi.i?.OnStreetAuction();
         if (DataFactory.MyUserData is { family_id: not 0 } me && Family.FamilyMgr.i.self_familyInfo is null)
         {
             Common.GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_FAMILY_LIST, Family.FamilyListAction.CMD_GET, "id", me.family_id);

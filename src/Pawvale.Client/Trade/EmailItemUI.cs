@@ -1,6 +1,7 @@
 using System.Globalization;
 using Pawvale.Common;
 using Pawvale.Engine.Scene;
+using Pawvale.Engine.Widgets;
 using Pawvale.Startup;
 
 namespace Pawvale.Trade;
@@ -19,6 +20,14 @@ public sealed class EmailItemUI : Behaviour
     public string m_lblAuctionState { get; private set; } = string.Empty;
 
     public string m_lblReadState { get; private set; } = string.Empty;
+
+    public static EmailItemUI Build(Node node)
+    {
+        node.AddComponent<TouchArea>().Size = new System.Numerics.Vector3(300f, 50f, 1f);
+        var message = node.AddComponent<ButtonMessage>();
+        (message.Target, message.FunctionName) = (node, nameof(OnClickItem));
+        return node.AddComponent<EmailItemUI>();
+    }
 
     public void SetData(AuctionEmailData? data, int nIdx)
     {
