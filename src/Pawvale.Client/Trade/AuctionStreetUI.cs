@@ -37,7 +37,7 @@ public sealed class AuctionStreetUI : MouseUi
 
     public static void BuildLevel(Host host)
     {
-        var root = UiRoot.Build(LevelName, (int)LayoutHeight);
+        var root = UiRoot.Build(LevelName);
         var node = root.Node;
         node.SetActive(false);
         var ui = node.AddComponent<AuctionStreetUI>();
@@ -45,9 +45,10 @@ public sealed class AuctionStreetUI : MouseUi
         ui.m_btnIntroduce = Button(node, nameof(m_btnIntroduce), new Vector3(260f, 280f, -1f), node, nameof(OnClickAuctionIntroduceBtn));
         ui.m_btnEmail = Button(node, nameof(m_btnEmail), new Vector3(140f, 280f, -1f), node, nameof(OnClickAuctionEmailBtn));
         var bubble = UiTools.AddChild(node, nameof(AuctionHomeInfoUI));
-        // The bubble's places are screen pixels from the bottom left corner.
+        // The bubble is laid out 768 units high from the bottom left corner of the screen.
         var screen = host.Get<Screen>();
-        bubble.LocalPosition = new Vector3(-LayoutHeight * screen.Width / screen.Height / 2f, -LayoutHeight / 2f, 0f);
+        bubble.LocalPosition = new Vector3(-screen.Width / 2f, -screen.Height / 2f, 0f);
+        bubble.LocalScale = Vector3.One * (screen.Height / LayoutHeight);
         var info = bubble.AddComponent<AuctionHomeInfoUI>();
         ui.houmeInfoUI = info;
         info.homeInfoPanel = UiTools.AddChild(bubble, nameof(AuctionHomeInfoUI.homeInfoPanel));
