@@ -63,6 +63,8 @@ public sealed class AuctionEmailUI : MouseUi
         var node = root.Node;
         node.SetActive(false);
         var ui = node.AddComponent<AuctionEmailUI>();
+        // Above the scene's showcase and street, which lie under the panel.
+        node.AddComponent<UiPanel>().Depth = 20;
         ui.grid = UiTools.AddChild(node, nameof(grid));
         ui.grid.LocalPosition = new Vector3(-250f, 200f, -1f);
         ui.m_btnClose = DialogParts.Button(node, nameof(m_btnClose), new Vector3(420f, 280f, -1f), node, nameof(OnClickCloseBtn)).Button;

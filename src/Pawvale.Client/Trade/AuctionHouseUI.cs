@@ -34,6 +34,8 @@ public sealed class AuctionHouseUI : MouseUi
         var node = root.Node;
         node.SetActive(false);
         var ui = node.AddComponent<AuctionHouseUI>();
+        // Above the scene's showcase and street, which lie under the panel.
+        node.AddComponent<UiPanel>().Depth = 10;
         ui.m_btnRefresh = DialogParts.Button(node, nameof(m_btnRefresh), new Vector3(300f, 280f, -1f), node, nameof(OnClickRefreshBtn)).Button;
         ui.m_btnExit = DialogParts.Button(node, nameof(m_btnExit), new Vector3(420f, 280f, -1f), node, nameof(OnClickExitHouse)).Button;
         ui.m_objSettingBtn = DialogParts.Button(node, nameof(m_objSettingBtn), new Vector3(180f, 280f, -1f), node, nameof(OnClickSettingUI)).Button;

@@ -62,6 +62,8 @@ public sealed class AuctionMarketUI : MouseUi
         var node = root.Node;
         node.SetActive(false);
         var window = node.AddComponent<AuctionMarketUI>();
+        // Above the scene's showcase and street, which lie under the panel.
+        node.AddComponent<UiPanel>().Depth = 20;
         window.m_btnClose = DialogParts.Button(node, nameof(m_btnClose), new Vector3(420f, 280f, -1f), node, nameof(OnClickClose)).Button;
         var bag = UiTools.AddChild(node, nameof(AuctionMarketBgUI));
         window.m_bagUI = AuctionMarketBgUI.Build(bag);

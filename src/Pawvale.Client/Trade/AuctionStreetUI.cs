@@ -41,6 +41,8 @@ public sealed class AuctionStreetUI : MouseUi
         var node = root.Node;
         node.SetActive(false);
         var ui = node.AddComponent<AuctionStreetUI>();
+        // Above the scene's showcase and street, which lie under the panel.
+        node.AddComponent<UiPanel>().Depth = 10;
         ui.m_objOpenStoreBtn = Button(node, nameof(m_objOpenStoreBtn), new Vector3(380f, 280f, -1f), node, nameof(OnClickAddNewShopBtn));
         ui.m_btnIntroduce = Button(node, nameof(m_btnIntroduce), new Vector3(260f, 280f, -1f), node, nameof(OnClickAuctionIntroduceBtn));
         ui.m_btnEmail = Button(node, nameof(m_btnEmail), new Vector3(140f, 280f, -1f), node, nameof(OnClickAuctionEmailBtn));

@@ -30,7 +30,7 @@ public sealed class ShowItemInHouse : Behaviour
 
     public static ShowItemInHouse Build(Node node, float width, float height)
     {
-        node.AddComponent<TouchArea>().Size = new Vector3(width * 0.8f, height * 0.6f, 1f);
+        node.AddComponent<TouchArea>().Size = new Vector3(width * 0.8f, height * 0.35f, 1f);
         var slot = node.AddComponent<ShowItemInHouse>();
         var message = node.AddComponent<ButtonMessage>();
         (message.Target, message.FunctionName) = (node, nameof(OnClickItem));

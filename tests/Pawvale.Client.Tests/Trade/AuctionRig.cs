@@ -16,10 +16,10 @@ internal static class AuctionRig
     public static async Task<GameHarness> StreetAsync(Action<GameHarness>? beforeBoot = null)
     {
         var (game, _) = await EnteredHouse.EnterAsync(beforeBoot: beforeBoot);
-        // The sample player's entry alerts (a fostered dog) answered first, as a player does.
+        // The sample player's entry alerts (a fostered dog to visit) declined first, as a player may.
         for (var k = 0; k < 5 && MsgConfirmUI.i is { IsAct: true } box; k++)
         {
-            Tap(game, (box.gameO_btnMid is { ActiveInHierarchy: true } mid ? mid : box.gameO_btnLeft)!);
+            Tap(game, (box.gameO_btnMid is { ActiveInHierarchy: true } mid ? mid : box.gameO_btnRight)!);
             game.RunFrames(5);
         }
 
