@@ -76,7 +76,7 @@ public sealed class AuctionState
                 FamilyLevel = own ? state.FamilyLevel : 2 + (k % 3),
                 Name = own ? "Pawvale Corner" : Names[k % Names.Length],
                 Declare = own ? "Our family's finds." : "Fair prices every day.",
-                Type = id == OverStoreId ? 2 : (k % 3) + 1,
+                Type = id == OverStoreId ? 2 : own ? 1 : (k % 3) + 1,
                 RateMoney = own ? 5 : 10,
                 Expire = id == OverStoreId ? now.AddHours(-1) : now.AddDays(StoreDays),
             });
