@@ -50,7 +50,7 @@ public sealed class AuctionMailTests
 
         // The notice strip over the panel takes touches while it shows, so the second press goes to the button itself.
         panel.SendReadMsg();
-        Assert.True(Noted(LocalLang.HAVE_GOT_AREADY));
+        game.RunUntil(() => Noted(LocalLang.HAVE_GOT_AREADY), 600);
         game.RunFrames(10);
         Assert.Single(Sent(game, "auction_email", "2"));
 
