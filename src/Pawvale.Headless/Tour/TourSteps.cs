@@ -36,6 +36,7 @@ public static class TourSteps
         new BattleNews(),
         new CollectMoneyItem(),
         new Market(),
+        new Auction(),
         new DogAlone(),
         new PollsInGame(),
     ];
