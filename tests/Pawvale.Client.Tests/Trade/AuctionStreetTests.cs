@@ -234,6 +234,49 @@ public sealed class AuctionStreetTests
         Assert.False(AuctionStreetUI.i.iwantOpenStoreUI!.Node.ActiveSelf);
     }
 
+    [Fact]
+    public async Task A_renewal_lowers_the_family_money_only_once_the_server_renewed_and_a_close_renumbers_from_the_server()
+    {
+        await using var game = await StreetAsync();
+        var family = FamilyMgr.i.self_familyInfo!;
+        var panel = AuctionStreetUI.i!;
+        Tap(game, panel.m_objOpenStoreBtn!);
+        var stores = panel.iwantOpenStoreUI!;
+        Tap(game, stores.tab_MyShop!.Node);
+        var row = stores.m_ltIWantOpenStoreItem[0];
+        Assert.Equal("Pawvale Corner", row.m_StoreName!.Text);
+        var end = AuctionStreetMgr.i.m_myAuctionDataLt[0].endDateTime;
+
+        // Declined, then refused by the server: the family money stays.
+        row.OnClickReNewBtn();
+        game.RunUntil(() => TipDlg.i is { isAct: true }, 60);
+        Tap(game, TipDlg.i!.m_cancalBtn!);
+        game.Server.Script.Once("auction_street", "4", ScriptedReply.Fixed("""{"rm":"1"}"""));
+        row.OnClickReNewBtn();
+        Ok(game);
+        game.RunUntil(() => Sent(game, "auction_street", "4").Count == 1, 120);
+        game.RunFrames(10);
+        Assert.Equal(500, family.f_money);
+
+        row.OnClickReNewBtn();
+        Ok(game);
+        game.RunUntil(() => family.f_money == 400, 300);
+        Assert.Equal(LocalLang.RENEW_SUCC, TipDlg.i!.m_content!.Text.Replace("\n", string.Empty, StringComparison.Ordinal));
+        Assert.Equal(end.AddDays(AuctionState.StoreDays), AuctionStreetMgr.i.m_myAuctionDataLt[0].endDateTime);
+        Assert.Equal(400, game.Server.State.FamilyMoney);
+
+        // A store without live offers closes; the street asks its current block again for the server's numbering.
+        game.Server.State.Auction.Offers.RemoveAll(o => o.StoreId == AuctionState.OwnStoreId);
+        var gets = Sent(game, "auction_street", "1").Count;
+        Tap(game, TipDlg.i.m_btn!);
+        row.OnClickCloseStoreBtn();
+        Ok(game);
+        game.RunUntil(() => AuctionStreetMgr.i.m_myAuctionDataLt.Count == 0 && Sent(game, "auction_street", "1").Count > gets, 300);
+        game.RunUntil(() => AuctionStreetMgr.i.m_nMaxIdx == 23, 300);
+        Assert.False(row.Node.ActiveSelf);
+        Assert.Equal(AuctionState.OwnStoreId + 1, AuctionStreetMgr.i.streetAuctionIdxDict[2].nId);
+    }
+
     [Theory]
     [InlineData(0, 0, 0, 0, "")]
     [InlineData(1, 2, 3599, 0, "1d 2h 59m left")]
