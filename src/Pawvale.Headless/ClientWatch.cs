@@ -30,6 +30,9 @@ public sealed class ClientWatch
     private readonly Dictionary<string, int> _answered = new(StringComparer.Ordinal);
     private (object? Entry, string Title, string Text)? _alert;
     private int _notices;
+
+    /// <summary>The text the broadcast bar scrolls; empty while it is hidden.</summary>
+    private string _broadcast = string.Empty;
     private (object? Entry, string Title, string Text)? _tip;
     private Locale _place = Locale.None;
     private int _floor;
@@ -122,7 +125,7 @@ public sealed class ClientWatch
         _alert = Shown(box is { IsAct: true } ? (box.nowMsgData, box.txt_title?.Text, box.txt_content?.Text) : null, _alert,
             (entry, title, text) =>
             {
-                var read = $"{(entry as MsgData)?.MsgId} {title}: {text}".TrimStart();
+                var read = (title.Length > 0 ? $"{(entry as MsgData)?.MsgId} {title}: {text}" : $"{(entry as MsgData)?.MsgId}: {text}").TrimStart(' ', ':');
                 _alertTexts.Add(read);
                 return "alert " + read;
             });
@@ -133,6 +136,17 @@ public sealed class ClientWatch
                 Tips++;
                 return $"tip {title}: {text}";
             });
+
+        var bar = BrodcastUI.i;
+        var scrolls = bar is { IsShown: true } ? bar.sysMsg?.Text ?? string.Empty : string.Empty;
+        if (scrolls != _broadcast)
+        {
+            _broadcast = scrolls;
+            if (scrolls.Length > 0)
+            {
+                _transcript.At(_host, "broadcast: " + scrolls);
+            }
+        }
 
         var notes = NoticeUi.notes;
         for (; _notices < notes.Count; _notices++)

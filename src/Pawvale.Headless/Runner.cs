@@ -60,6 +60,7 @@ public static class Runner
                 // The experience that level starts at, so the server's level table agrees with the level.
                 local.State.Exp = ExpHandler.LevelStarts[HouseTour.PlayerLevel - 1];
                 NamePuppy.Litter(local.State);
+                FriendRequest.Friends(local.State);
                 baseUrl = local.BaseUrl;
                 serverStarted?.Invoke(local);
             }

@@ -31,6 +31,9 @@ public sealed class BagEntry
 
     public DateTime? SettleStart { get; set; }
 
+    /// <summary>"equip_exp": the strengthening experience of a piece of battle equipment; null for other items.</summary>
+    public int? EquipExp { get; set; }
+
     /// <summary>The entry's bag key: id, "_" and index.</summary>
     public string Key => ItemId + "_" + Index;
 }

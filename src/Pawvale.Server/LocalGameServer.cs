@@ -64,6 +64,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("chestsnew", new ChestHandler());
         Register("cs", new ChestHandler());
         Register("bty_house", new BeautyParkHandler());
+        Register("m", new MessageBoxHandler());
         Register("market", new MarketHandler(_content));
         Register("package", new PackageHandler());
         Register("ppexc", new PayPointHandler(_content));

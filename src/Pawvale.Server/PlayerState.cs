@@ -180,7 +180,8 @@ public sealed class PlayerState
     /// <summary>
     /// The bag: medicine, a power drink, the straw hat worn by the main dog, food, water and soap that count their
     /// units, a ball, a chair in the bag, a sofa placed in the room, a picture on the wall, and a lamp that ran out
-    /// long ago.
+    /// long ago; and battle items: a stick the main dog wears, a shield strengthened once, five strengthening
+    /// stones, a tower ticket and a skill book.
     /// </summary>
     public List<BagEntry> Bag { get; init; } =
     [
@@ -198,6 +199,11 @@ public sealed class PlayerState
         new BagEntry { ItemId = "40d00001", Index = "0", Count = 1, Place = "6_1_0", Floor = 1 },
         new BagEntry { ItemId = "40500001", Index = "0", Count = 1, Expires = new DateTime(2020, 1, 1) },
         new BagEntry { ItemId = "20a00001", Index = "0", Count = 1 },
+        new BagEntry { ItemId = "12000001", Index = "0", Count = 1, Place = "10001_1", EquipExp = 0 },
+        new BagEntry { ItemId = "12000201", Index = "0", Count = 1, EquipExp = 10 },
+        new BagEntry { ItemId = "50500008", Index = "0", Count = 5 },
+        new BagEntry { ItemId = "50500006", Index = "0", Count = 1 },
+        new BagEntry { ItemId = "50500007", Index = "0", Count = 1 },
     ];
 
     /// <summary>The house parts: the roof on the front at 0, 0, a wall owned but not put up and a window at -20, 0.</summary>
@@ -265,12 +271,24 @@ public sealed class PlayerState
 
     public List<WorldMessage> WorldMessages { get; init; } = [];
 
+    /// <summary>The gift broadcast of the sample world was added (at the first world-message request).</summary>
+    [JsonIgnore]
+    public bool GiftBroadcastAdded { get; set; }
+
+    /// <summary>The neighbour whose friend request waits in the message box when it is first read; none by default.</summary>
+    [JsonIgnore]
+    public string? FriendRequestFrom { get; set; }
+
+    /// <summary>The player's message box, made when it is first read; kept for the server's life.</summary>
+    [JsonIgnore]
+    public List<BoxMessage>? MessageBox { get; set; }
+
     /// <summary>Number of plots on the park street; plot <see cref="Plot"/> is the player's, the others neighbours'.</summary>
     public int StreetLength { get; set; } = 60;
 
     /// <summary>The player's friends and blacklist by user id, and the players who blacklisted him; kept for the server's life.</summary>
     [JsonIgnore]
-    public List<string> Friends { get; } = ["20031", "20033"];
+    public List<string> Friends { get; } = ["20015", "20031"];
 
     [JsonIgnore]
     public List<string> Blacklist { get; } = ["20036"];
@@ -278,9 +296,9 @@ public sealed class PlayerState
     [JsonIgnore]
     public HashSet<string> BlacklistedBy { get; } = ["20035"];
 
-    /// <summary>First visits received, by user id.</summary>
+    /// <summary>First visits received, by user id; Neighbour 33 had one visitor before the player came.</summary>
     [JsonIgnore]
-    public Dictionary<string, int> Popularity { get; } = [];
+    public Dictionary<string, int> Popularity { get; } = new(StringComparer.Ordinal) { ["20033"] = 1 };
 
     /// <summary>Plots whose chest was opened.</summary>
     [JsonIgnore]
@@ -386,6 +404,10 @@ public sealed class PlayerState
     /// <summary>The player's stored battle records, oldest first, kept for the server's life; later battles are appended.</summary>
     [JsonIgnore]
     public List<System.Text.Json.Nodes.JsonObject> BattleRecords { get; } = StoredBattles.Seed();
+
+    /// <summary>The day's battle state beyond the counts: revolts and the tower layers passed.</summary>
+    [JsonIgnore]
+    public BattleState Battles { get; } = new();
 
     /// <summary>Gifts, notice boards, guest books and achievement awards paid; kept for the server's life.</summary>
     [JsonIgnore]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pawvale.Battle;
 using Pawvale.Battle.Prep;
 using Pawvale.Common;
 using Pawvale.Dog;
@@ -292,7 +293,9 @@ public sealed partial class BagMgr : AbstractBaseAction
                     }
 
                     item.dKey = CommonUtils.GetVal<string>(entry, "p");
+                    item.equipment = new Equipment(item);
                     BattleBag()?.Add(item);
+                    Wear(item);
                 }
 
                 continue;
@@ -538,7 +541,7 @@ public sealed partial class BagMgr : AbstractBaseAction
 
         if (Equipment.IsEquipment(item) || Equipment.IsOtherThing(item))
         {
-            BattleBag()?.Add(item);
+            AddToBattleBag(item);
             return;
         }
 
@@ -573,6 +576,40 @@ public sealed partial class BagMgr : AbstractBaseAction
     }
 
     private const int PropTab = 6;
+
+    /// <summary>
+    /// A battle item bought or given: a piece gets a copy of its table piece when it has none; a stone joins the
+    /// stone entry there is.
+    /// </summary>
+    private static void AddToBattleBag(BagItem item)
+    {
+        if (BattleBag() is not { } bag)
+        {
+            return;
+        }
+
+        if (item.nId == BattleDataCons.STRENGTH_STONE && DataFactory.MyUserData?.userBattleData is { } battle && battle.HasStrengthStone())
+        {
+            battle.AddStrengthStone();
+            return;
+        }
+
+        item.equipment ??= BattleDataCons.equipmentTable.TryGetValue(item.sId, out var template) ? template.Clone() : new Equipment(item);
+        bag.Add(item);
+    }
+
+    /// <summary>A piece whose dog key ("user_dog") names a dog with a record sits in that dog's slot.</summary>
+    private static void Wear(BagItem item)
+    {
+        if (item.equipment is { } piece && item.dKey?.Split('_') is [var user, var dog and not "0"]
+            && int.TryParse(dog, NumberStyles.Integer, CultureInfo.InvariantCulture, out var dogId)
+            && DataFactory.GetGameData(user, dogId, false)?.battleData is { } data
+            && Equipment.GetEquimentType(item.nId) is var slot && data.eqmpts.ContainsKey(slot))
+        {
+            data.eqmpts[slot] = piece;
+            data.FreshSubAttr();
+        }
+    }
 
     /// <summary>Puts another player's item into that player's table.</summary>
     public void SetOData(BagItem item, string uId)

@@ -135,7 +135,7 @@ public sealed class UserDataAction : AbstractBaseAction
         ReadMoney(me, json.GetRecd<JsonTable>(Money));
         me.inited = true;
         var lt = json.GetRecd<string>("lt") ?? string.Empty;
-        MsgManager.preGetFeedsTime = lt;
+        MsgManager.Instance.preGetFeedsTime = lt;
         me.LoginTime = CommonUtils.DateParse(lt);
         BagMgr.i.waitData = json.GetRecd<List<object?>>("bd");
         BagMgr.i.PraseHouseData(json.GetRecd<List<object?>>("bd_park"));

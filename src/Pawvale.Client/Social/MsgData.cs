@@ -1,29 +1,49 @@
 using Pawvale.Battle;
 using Pawvale.Dog.Behaviour;
+using Pawvale.Startup;
 using Pawvale.Ui;
 
 namespace Pawvale.Social;
 
-/// <summary>A message record; the alert dialog queues these: message id, values, box kind, label type and callbacks.</summary>
-public sealed partial class MsgData
+/// <summary>
+/// One message: a row of a message box, notice board or guest book, a gift or relationship entry, or an entry waiting
+/// in the confirm dialog's queue (message id, values, kind, caption style and callbacks).
+/// </summary>
+public sealed class MsgData : BaseData
 {
     private const char ParamSeparator = '|';
 
-    /// <summary>2 a confirmation (two buttons), 8 an alert (one button).</summary>
+    /// <summary>The kind of a notice-board record.</summary>
+    public const int TYPE_CITY = 9;
+
+    /// <summary>The server's id of a stored entry (mail and gift rows), used to delete it.</summary>
+    public string uuid { get; set; } = string.Empty;
+
+    /// <summary>The player in whose box the message lies.</summary>
+    public string UserId { get; set; } = string.Empty;
+
+    /// <summary>The sender's user id.</summary>
+    public string fromId { get; set; } = string.Empty;
+
+    /// <summary>The sender's nickname, where the row carries one.</summary>
+    public string fromName { get; set; } = string.Empty;
+
+    /// <summary>The message kind; in the confirm dialog's queue 2 a confirmation (two buttons), 8 an alert (one button).</summary>
     public int type { get; set; }
 
-    /// <summary>The label type of the alert dialog (its TYPE_ constants).</summary>
+    /// <summary>The confirm dialog's caption style (its TYPE_ constants).</summary>
     public int alertType { get; set; }
 
     public string MsgId { get; set; } = string.Empty;
 
-    /// <summary>The other player of the entry, and the player's own id.</summary>
-    public string fromId { get; set; } = string.Empty;
+    /// <summary>The values for the placeholders of the message text.</summary>
+    public string[] paramValues { get; set; } = [];
 
-    public string UserId { get; set; } = string.Empty;
+    /// <summary>The parameters as received, joined by "|".</summary>
+    public string? param { get; set; }
 
-    /// <summary>What the entry is about, such as a relationship's pair key.</summary>
-    public string key { get; set; } = string.Empty;
+    /// <summary>When the entry was made, as the server wrote it.</summary>
+    public string? DateCreate { get; set; }
 
     /// <summary>The gift the entry is about, if any.</summary>
     public GiftData? gift { get; set; }
@@ -31,8 +51,8 @@ public sealed partial class MsgData
     /// <summary>The relationship the entry is about, if any.</summary>
     public InterData? interData { get; set; }
 
-    /// <summary>The values for the placeholders of the message text.</summary>
-    public string[] paramValues { get; set; } = [];
+    /// <summary>The battle a battle news entry tells of.</summary>
+    public BattleRecd? recdData { get; set; }
 
     public OkFunction? OkFunc { get; set; }
 
@@ -46,17 +66,35 @@ public sealed partial class MsgData
 
     public object? closeParam { get; set; }
 
-    /// <summary>The name of the other player or dog the entry is about.</summary>
-    public string fromName { get; set; } = string.Empty;
+    public PrepareFunction? prepareFunction { get; set; }
 
-    /// <summary>When the entry was made, as the server wrote it.</summary>
-    public string? DateCreate { get; set; }
+    public object? prepareParam { get; set; }
 
-    /// <summary>The battle a battle news entry tells of.</summary>
-    public BattleRecd? recdData { get; set; }
+    /// <summary>What the entry is about, such as a relationship's pair key.</summary>
+    public string key { get; set; } = string.Empty;
 
-    /// <summary>Takes the parameters of a text split at "|".</summary>
-    public void SetParamValues(string text) => paramValues = text.Split(ParamSeparator);
+    public string[] ParamValues => paramValues;
+
+    /// <summary>A notice-board record.</summary>
+    public bool isNotice => type == TYPE_CITY;
+
+    public override void Init(string key)
+    {
+        base.Init(key);
+        UserId = key;
+    }
+
+    /// <summary>Keeps the text as received and takes its parameters split at "|"; none changes nothing.</summary>
+    public void SetParamValues(string? text)
+    {
+        if (text is null)
+        {
+            return;
+        }
+
+        param = text;
+        paramValues = text.Split(ParamSeparator);
+    }
 
     /// <summary>Takes the parameters as given.</summary>
     public void SetParamValues(string[] values) => paramValues = values;

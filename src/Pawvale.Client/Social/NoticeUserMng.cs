@@ -331,4 +331,11 @@ public sealed class NoticeUserMng
 
     /// <summary>Drops the notices (logout).</summary>
     public static void LogoutGC() => _i = null;
+
+    // Added for the world messages (38a); the notice board's owner holds the full board.
+
+    /// <summary>A world message offered to the board, which keeps none of them.</summary>
+    public void AddWorldMsgToList(WorldMsgData data)
+    {
+    }
 }

@@ -100,6 +100,7 @@ public static class ClientBoot
         host.Levels.Register(BattleDataCons.PVP_SCENE, PvpScene.BuildLevel);
         host.Levels.Register(BattleDataCons.TOWER_SCENE, PvpScene.BuildLevel);
         host.Levels.Register(BattleBeforeUI.LevelName, BattleBeforeUI.BuildLevel);
+        host.Levels.Register(ClientBattleManager.BATTLE_BAG_LEVEL, Battle.Prep.BattleBagUI.BuildLevel);
         host.Levels.Register(Trade.MarketUI.LevelName, Trade.MarketUI.BuildLevel);
         host.Levels.Register(Trade.CatShopUI.LevelName, Trade.CatShopUI.BuildLevel);
         host.Levels.Register(Trade.ShopUi.LevelName, Trade.ShopUi.BuildLevel);
@@ -240,6 +241,7 @@ public static class ClientBoot
         var hud = FixUi.Build(host);
         var user = UserUi.Build(host);
         var menu = RMenuUi.Build(host, RMenuUiName);
+        BrodcastUI.Build(host);
         ScreenShot.i?.trans_interactivesPermanent.AddRange([hud.Node, user.Node, menu.Node]);
     }
 

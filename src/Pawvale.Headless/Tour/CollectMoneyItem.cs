@@ -23,7 +23,7 @@ public sealed class CollectMoneyItem : ITourStep
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
     {
-        if (!player.InGame || DataFactory.MyUserData is not { } me)
+        if (!player.InGame || DataFactory.MyUserData is null)
         {
             return StepOutcome.Skipped("the game was not entered");
         }
@@ -53,7 +53,6 @@ public sealed class CollectMoneyItem : ITourStep
             return StepOutcome.Failed("the coins were not collected");
         }
 
-        var coins = me.gameMoney;
         await player.FramesAsync(WaitFrames);
         var fallen = Lying(player);
         for (var round = 0; round < Rounds && fallen.Any(Waiting); round++)
@@ -76,7 +75,8 @@ public sealed class CollectMoneyItem : ITourStep
             player.Say($"{left} of {fallen.Count} coins were out of reach");
         }
 
-        player.Say(string.Create(CultureInfo.InvariantCulture, $"coins +{me.gameMoney - coins} picked"));
+        // The coins taken up by the player's taps: a poll's money block may take the player's figure back until the batch is reported.
+        player.Say(string.Create(CultureInfo.InvariantCulture, $"coins +{fallen.Where(c => c.isFlying).Sum(c => c.ParVal)} picked"));
         return StepOutcome.Done();
     }
 

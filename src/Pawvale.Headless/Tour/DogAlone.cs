@@ -28,6 +28,8 @@ public sealed class DogAlone : ITourStep
             return StepOutcome.Failed("the player has no dog in the room");
         }
 
+        // The feeding may have made another dog the acting one: the player says which dog is left alone.
+        player.Say($"the player leaves {gd.Name} alone");
         var start = player.Host.Time.Elapsed;
         var nextRecord = start;
         // Within the run's frames, so that the last step still gets its turn.

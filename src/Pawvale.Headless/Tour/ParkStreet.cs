@@ -21,8 +21,11 @@ public sealed class ParkStreet : ITourStep
     /// <summary>The longest drag, in seconds of game time.</summary>
     public const double DragSeconds = 4;
 
-    /// <summary>Frames the player stands on the street for a passer-by: a few of the street's rolls for one.</summary>
-    public const int PasserFrames = 1200;
+    /// <summary>
+    /// Frames the player stands on the street for a passer-by: each of the street's rolls (one every five seconds) brings
+    /// one on a coin flip, so sixteen rolls leave a run without one about once in 65 000.
+    /// </summary>
+    public const int PasserFrames = 2400;
 
     /// <summary>Where the finger drags: this share of the screen width from the left, on the road.</summary>
     public const float DragShare = 0.95f;

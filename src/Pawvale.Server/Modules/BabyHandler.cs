@@ -7,7 +7,7 @@ namespace Pawvale.Server.Modules;
 /// Module "bb", breeding. "1" names the chosen pup "dt" of a waiting litter "uuid" and "2" the pup of this side, once
 /// each: the new dog is kept and answers as "dd". "3" answers a litter "bbd" with its mother's owner "d". "4" takes a
 /// hand-over code that "d" "17" gave out for one of the player's dogs; any other code answers <see cref="UnknownCode"/>.
-/// "7" gives dog "di" back (never the main dog). "8" buys a dog card for <see cref="CardBones"/> bones, bound first,
+/// "5" and "6" agree to or refuse a sent puppy ("ui", Base64 "sc", "di"). "7" gives dog "di" back (never the main dog). "8" buys a dog card for <see cref="CardBones"/> bones, bound first,
 /// while the player has fewer than <see cref="MaxPlaces"/> places, and answers the cards "dcd". A bad request answers
 /// <see cref="Refused"/> and changes nothing; other commands are acknowledged.
 /// </summary>
@@ -18,6 +18,10 @@ public sealed class BabyHandler : IModuleHandler
     public const string CmdGetLitter = "3";
     public const string CmdTakeByCode = "4";
     public const string CmdGiveBack = "7";
+
+    /// <summary>Agree to, or refuse, a puppy a player "ui" sends with its Base64 code "sc" for the dog "di".</summary>
+    public const string CmdAgree = "5";
+    public const string CmdRefuse = "6";
     public const string CmdBuyPlace = "8";
 
     /// <summary>The result code of a code no dog is offered under.</summary>
@@ -60,6 +64,8 @@ public sealed class BabyHandler : IModuleHandler
 
                 state.Dogs.Remove(dog);
                 return ModuleContext.Reply();
+            case CmdAgree or CmdRefuse:
+                return AnswerSend(context);
             case CmdBuyPlace:
                 if (state.DogPlaces >= MaxPlaces || !state.Pay(CardBones))
                 {
@@ -113,4 +119,10 @@ public sealed class BabyHandler : IModuleHandler
 
     /// <summary>A new litter's identity.</summary>
     public static string NewUuid() => Guid.NewGuid().ToString("N", CultureInfo.InvariantCulture);
+
+    /// <summary>An answer to a sent puppy: a sender, a code that decodes and a dog id; anything less is refused.</summary>
+    private static JsonObject AnswerSend(ModuleContext context)
+        => context.Field("ui").Length > 0 && WireText.FromBase64(context.Field("sc")) is { Length: > 0 } && context.IntField("di") > 0
+            ? ModuleContext.Reply()
+            : ModuleContext.Reply(Refused);
 }

@@ -8,7 +8,7 @@ namespace Pawvale.Server.Modules;
 /// <summary>
 /// Module "d": the player's dogs. Sick sleep ("9" start, "10" minute tick, "11" end) answers "h", each "10" adding
 /// <see cref="HealthPerMinute"/> a whole minute since "9" or the last "10", up to 100; the illness check ("12") the needs "dd" of
-/// dog "di"; "15" stores the sex "s" (the first change free, later ones <see cref="SexChangeBones"/> bones, "md" answers); "16" the Base64 name
+/// dog "di"; "13" fetches dog "di" into the house ("dd", none for a dog the server does not keep); "15" stores the sex "s" (the first change free, later ones <see cref="SexChangeBones"/> bones, "md" answers); "16" the Base64 name
 /// "name" (empty, longer than <see cref="MaxNameLength"/> or holding a word of the content's "dirty_words": <see cref="BadName"/>); "17" answers the dog's puppy code "sc"; "19" keeps the sent layout and lists
 /// the dogs (a layout that lists a dog not the player's or twice, overfills a floor or empties the house answers
 /// <see cref="BadLayout"/>); "20" lists the dogs of "store" 100 or 200 by key; "21" the dogs that can breed now; "22"
@@ -31,6 +31,9 @@ public sealed class DogHandler : IModuleHandler
     public const string CmdHealthUpdate = "10";
     public const string CmdHealthEnd = "11";
     public const string CmdCheckProps = "12";
+
+    /// <summary>Fetches the dog "di" back into the house: answers its block "dd".</summary>
+    public const string CmdGetDog = "13";
     public const string CmdChangeSex = "15";
     public const string CmdChangeName = "16";
 
@@ -125,6 +128,11 @@ public sealed class DogHandler : IModuleHandler
             return BabyRequest(state);
         }
 
+        if (cmd == CmdGetDog)
+        {
+            return GetDog(context);
+        }
+
         DogState? dog = null;
         if (DogCommands.Contains(cmd) && (dog = state.FindDog(context.IntField("di"))) is null)
         {
@@ -195,6 +203,18 @@ public sealed class DogHandler : IModuleHandler
             case CmdBackDirect:
                 state.Dogs.Remove(dog!);
                 break;
+        }
+
+        return reply;
+    }
+
+    private static JsonObject GetDog(ModuleContext context)
+    {
+        // A dog that is not in the house (out with someone) has nothing to bring back here: acknowledged without a block.
+        var reply = ModuleContext.Reply();
+        if (context.State.FindDog(context.IntField("di")) is { } dog)
+        {
+            reply["dd"] = ReplyBlocks.Dog(context.State, dog);
         }
 
         return reply;

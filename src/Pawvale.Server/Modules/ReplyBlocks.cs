@@ -149,6 +149,11 @@ public static class ReplyBlocks
             row["g_c"] = WireText.Date(changed);
         }
 
+        if (entry.EquipExp is { } equipExp)
+        {
+            row["equip_exp"] = Text(equipExp);
+        }
+
         if (now is { } at && entry.SettleType != 0 && entry.SettleStart is { } start)
         {
             row["st"] = Text(entry.SettleType);

@@ -85,9 +85,10 @@ public sealed partial class RunnerTests : IDisposable
         InOrder(text, house);
 
         // The dog eats from the bowl set down from the bag; what it earns falls out as orbs, each picked up by a tap.
-        // An asleep dog does not come to the bowl.
+        // An asleep dog does not come to the bowl; the bowl takes the selected dog, which earlier touches may have changed.
+        var eater = Regex.Match(text[Math.Max(0, text.IndexOf("the player sets down the Dog food", StringComparison.Ordinal))..], @"dog (Bella|Pip): forEat").Groups[1].Value;
         InOrder(text, text.Contains("step feed the dog: done", StringComparison.Ordinal)
-            ? ["step corner menu: done", "the player sets down the Dog food", "dog Bella: forEat", "dog Bella: eat", "→ d/3 up=0 hu=100",
+            ? ["step corner menu: done", "the player sets down the Dog food", $"dog {eater}: forEat", $"dog {eater}: eat", "→ d/3 up=0 hu=100",
                 "experience orbs fell out of the dog", "step feed the dog: done", "step pick up the experience orbs: ",
                 "step leave the dog alone in the room: done"]
             : ["the player sets down the Dog food", "step feed the dog: skipped: the dog did not come to eat", "step leave the dog alone in the room: done"]);
@@ -107,6 +108,15 @@ public sealed partial class RunnerTests : IDisposable
             "Buddy got past Milo and took the coins.", "battle news: 3 records", "step leave the dog alone in the room: done"]);
         Assert.Single(Regex.Matches(text, "→ battlemsg_recode/1"));
 
+        // From his room the player fights the first neighbour's dog: the record is shown in the battle scene, he is
+        // back in his room with the day's fight counted, and his dog becomes the guard dog.
+        InOrder(text,
+        [
+            "step battle news: done", "→ battlemsg/2", "← battlemsg/2 rm=0", "level Pvp", "place Room (floor 1)", "fights today 1; ",
+            "→ battlemsg/15", "← battlemsg/15 rm=0", "alert 10312 Notice: ", " guards your house now.", "step fight a neighbour's dog: done",
+            "step leave the dog alone in the room: done",
+        ]);
+
         // The money item's icon opens the settle panel; the quickest type costs 10 coins and one use of power, and
         // its coins, once ready, are collected from the icon, picked up and reported in one batch.
         InOrder(text,
@@ -115,8 +125,10 @@ public sealed partial class RunnerTests : IDisposable
             "→ st/1", "← st/1 rm=0", "coins 180 → 170, power 80 → 79", "Sofa working: 1 minutes", "settle Sofa: started, 30 coins in 1 min",
             "step start a money item: done", "settle Sofa: coins ready", "→ st/3", "← st/3 rm=0", "coins +", "step collect the money item: done",
         ]);
+        // The throw lands coins at random, some out of reach: none picked only when every coin fell out of reach.
         var picked = int.Parse(Regex.Match(text, @"coins \+(\d+) picked").Groups[1].Value, CultureInfo.InvariantCulture);
-        Assert.InRange(picked, 1, 30);
+        var unreached = Regex.Match(text, @"(\d+) of (\d+) coins were out of reach");
+        Assert.InRange(picked, unreached.Success && unreached.Groups[1].Value == unreached.Groups[2].Value ? 0 : 1, 30);
         Assert.True(text.IndexOf("→ c/2", text.IndexOf("settle Sofa: coins ready", StringComparison.Ordinal), StringComparison.Ordinal) > 0, text);
         // The market's first page of other players' items, one line a row, newest first; the newest, a party hat for
         // 20 coins, is bought behind its confirmation, and the market closes.
@@ -196,7 +208,7 @@ public sealed partial class RunnerTests : IDisposable
         // towards the higher plots, a passer-by, and home again.
         InOrder(text,
         [
-            "touch FixUi parkTt", "→ u/12 i=24 nt=nc", "place Park", "← u/12 rm=0", "friends 2, blacklist 1", "plot 30 Pawvale (you) lv 30",
+            "touch FixUi parkTt", "→ u/12 i=24 nt=nc", "place Park", "← u/12 rm=0", "friends 3, blacklist 1", "plot 30 Pawvale (you) lv 30",
             "→ u/12 i=34 nt=nn", "plot 31 Neighbour 31 lv 2", "plot 32 for sale 50 bones", "passer Rex of Neighbour ", "step walk the park street: done",
         ]);
         // In the yard a firework goes off with the igniter; the reply comes at the show's end and the bag keeps one firework.
@@ -207,14 +219,19 @@ public sealed partial class RunnerTests : IDisposable
             "step set off a firework in the yard: done",
         ]);
 
-        // On the street the player taps a neighbour's house, reads his card (its popularity and buttons depend on the
-        // visits and friends of the steps before) and visits him with its visit button, then goes home by the street.
+        // On the street the player taps a stranger's house, reads his card (one visitor came before) and visits him
+        // with its visit button; back on the street before that house he visits him again while his data is fresh,
+        // which only asks for his settle times, and goes home with the HUD's home button on the street.
         InOrder(text,
         [
-            "the player taps the house of plot 33", "card Neighbour 33 lv 4 popularity ", "(visit", "→ u/1", "← u/1 rm=0",
-            "place Room (floor 1, Neighbour 33's house)", "visiting Neighbour 33", "touch FixUi parkTt", "place Park", "touch FixUi yardTt",
-            "place Room (floor 1)", "step tap a neighbour's house and visit him from his card: done",
+            "the player taps the house of plot 33", "card Neighbour 33 lv 4 popularity 1 (visit, befriend)", "→ u/1", "← u/1 rm=0",
+            "place Room (floor 1, Neighbour 33's house)", "visiting Neighbour 33", "touch FixUi parkTt", "place Park",
+            "back on the street before the house of plot 33", "place Room (floor 1, Neighbour 33's house)", "visiting Neighbour 33",
+            "→ st/4", "← st/4 rm=0", "place Park", "touch FixUi yardTt", "place Room (floor 1)",
+            "step tap a neighbour's house and visit him from his card: done",
         ]);
+        var visits = text[text.IndexOf("the player taps the house of plot 33", StringComparison.Ordinal)..text.IndexOf("step tap a neighbour's house", StringComparison.Ordinal)];
+        Assert.Single(visits.Split('\n'), l => l.EndsWith("→ u/1", StringComparison.Ordinal));
 
         // Back on the street the player taps the chest before a house: the dog walks to it, the alerts tell what it
         // held, the HUD shows the power it took and the bound bones it gave, and it goes after its opening pictures.
@@ -226,10 +243,26 @@ public sealed partial class RunnerTests : IDisposable
         ]);
         Assert.Contains("HUD Pawvale lv 30 coins 70 bones 40 bound 3 power 78/100", text);
 
+        // The breeding panel held the alerts back at entry; once it is closed the player's feeds bring the first alert
+        // pass: the neighbour's friend request is accepted, before any other step can touch its dialog. At entry the
+        // broadcast bar scrolls the gift broadcast of the world.
+        InOrder(text,
+        [
+            "step name a puppy of the waiting litter: done", "→ m/2", "← m/2 rm=0", "alert 10099: Neighbour 31 wants to be your friend",
+            "→ u/10", "← u/10 rm=0", "friends 3", "step answer a friend request: done", "step look at the dogs at home and answer the alerts: done",
+        ]);
+        Assert.Single(Regex.Matches(text, "alert 10099: "));
+        Assert.Single(Regex.Matches(text, "→ u/10"));
+        InOrder(text, ["game entered", "→ world_msg/1", "← world_msg/1 rm=0", "broadcast: Neighbour 34 sent a Gift balloon to Neighbour 36: A balloon that wraps a gift."]);
+
         // The acting dog's commands and, left alone, its record; once in the game the sad new dog comes to greet.
         Assert.Contains("dog Bella: stand", text);
         Assert.Contains("dog Bella: helloWalkQuick\n", text);
-        Assert.True(text.IndexOf("Bella lv 1 exp ", StringComparison.Ordinal) > shotAt[Array.IndexOf(shot, "step screenshot from the phone's menu: done")], text);
+        // The feeding and the orbs choose at random which dog acts and how much it earns: the record names the acting dog.
+        var record = Regex.Match(text[shotAt[Array.IndexOf(shot, "step screenshot from the phone's menu: done")]..],
+            @"the player leaves (Bella|Pip) alone\n.*\] (\w+) lv \d+ exp \d+/\d+ · hunger \d+/\d+ ");
+        Assert.True(record.Success, text);
+        Assert.Equal(record.Groups[1].Value, record.Groups[2].Value);
         Assert.Contains("step leave the dog alone in the room: done", text);
         // A new player adopts through the kennel scene's buttons; in the room the player touches the dog.
         var adoption = new[]
@@ -263,9 +296,13 @@ public sealed partial class RunnerTests : IDisposable
     public async Task A_second_run_on_the_same_data_downloads_no_content_again_and_logs_the_saved_account_in_to_the_same_player()
     {
         // Enough frames for both runs to pet the dog and reach the bag (the first run downloads every table first); the
-        // first ends before its shop purchase, so no download of its is cut off by the end of the run.
-        var (first, firstServer) = await RunAsync(new RunnerOptions { Frames = 960, Data = _data, DeviceStart = Daytime }, server => server.State.Coins = 4321);
-        var (second, secondServer) = await RunAsync(new RunnerOptions { Frames = 960, Data = _data, DeviceStart = Daytime });
+        // first ends before its shop purchase, so no download of its is cut off by the end of the run, and with room for
+        // slow replies after its sale.
+        var (first, firstServer) = await RunAsync(new RunnerOptions { Frames = 1000, Data = _data, DeviceStart = Daytime }, server => server.State.Coins = 4321);
+        // Where the frame limit cuts the first run depends on how fast the replies came: it may leave a dog in the
+        // storage the storage step had put it into. The second tour starts with the dogs in the house.
+        var (second, secondServer) = await RunAsync(new RunnerOptions { Frames = 960, Data = _data, DeviceStart = Daytime },
+            server => server.State.Dogs.ForEach(d => d.Store = d.Store == Pawvale.Server.Modules.DogHandler.DogStorage ? 1 : d.Store));
 
         Assert.Equal(0, first.Code);
         Assert.Equal(0, second.Code);

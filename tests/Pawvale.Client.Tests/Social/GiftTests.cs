@@ -149,6 +149,7 @@ public sealed class GiftTests
         var (coinsBefore, bonesBefore) = (state.Coins, state.Bones);
         CatShopUI.giftType = tab;
         GiftUI.sending = true;
+        var seen = WorldMsgMng.i.maxId;
 
         GiftManager.SendMsg(GiftManager.CMD_SEND, "first_use_bind_bones", 0, "u", Neighbour, "i", itemId, "sm", Pawvale.Common.CommonUtils.Base64Encode("hi"));
         rig.StepUntilIdle();
@@ -162,7 +163,8 @@ public sealed class GiftTests
         Assert.Equal(worldMessages, asked.Count == 1);
         if (worldMessages)
         {
-            Assert.Equal(WorldMsgMng.i.maxId.ToString(System.Globalization.CultureInfo.InvariantCulture), asked[0].Get("id"));
+            // It asks from the highest id seen when it was sent (the reply may raise it: the world holds a broadcast).
+            Assert.Equal(seen.ToString(System.Globalization.CultureInfo.InvariantCulture), asked[0].Get("id"));
         }
 
         // The sent gift does not come back to the sender as one of his gifts.

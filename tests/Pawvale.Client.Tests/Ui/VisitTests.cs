@@ -129,7 +129,9 @@ public sealed class VisitTests
         var reported = Assert.Single(game.Requests, r => r.Module == "a" && r.Cmd == "2");
         Assert.Equal(("1", "5"), (reported.Get("t"), reported.Get("val")));
         Assert.Equal((5, 5), (mine.GetTargetVal(AchieveManager.ACHIEVE_VISIT), game.Server.State.Achievements["1"]));
-        Assert.Equal(Neighbour, Assert.Single(game.Requests, r => r.Module == "a" && r.Cmd == "1").Get("u"));
+        // The own counters were asked with the first page of the own feed; the visit asks the neighbour's once.
+        Assert.Single(game.Requests, r => r.Module == "a" && r.Cmd == "1" && r.Get("u") == Neighbour);
+        Assert.All(game.Requests.Where(r => r.Module == "a" && r.Cmd == "1"), r => Assert.Contains(r.Get("u"), new[] { Neighbour, DataFactory.MyUserId }));
         var theirs = DataFactory.GetData<AchieveData>(Neighbour)!;
         Assert.Equal((Neighbour, 0), (theirs.UserId, theirs.GetTargetVal(AchieveManager.ACHIEVE_VISIT)));
     }

@@ -90,8 +90,10 @@ public sealed class ModuleReplyTests : IAsyncLifetime
         Assert.True(DateTime.Parse((string)dogs[3]["care_time"]!, CultureInfo.InvariantCulture) > DateTime.Parse(ServerTime, CultureInfo.InvariantCulture));
         Assert.Null(dogs[0]["c_i"]);
         Assert.Equal(ServerTime, (string?)data["lt"]);
-        Assert.Equal(["", "", "10001_1", "", "", "", "", "", "", "", "3_4_1", "6_1_0", "", ""], data["bd"]!.AsArray().Select(b => (string?)b!["p"]));
-        var lamp = data["bd"]!.AsArray()[^2]!;
+        Assert.Equal(["", "", "10001_1", "", "", "", "", "", "", "", "3_4_1", "6_1_0", "", "", "10001_1", "", "", "", ""], data["bd"]!.AsArray().Select(b => (string?)b!["p"]));
+        var lamp = data["bd"]!.AsArray().Single(b => (string?)b!["i"] == "40500001")!;
+        // Battle equipment carries its strengthening experience; other items do not.
+        Assert.Equal([("12000001", "0"), ("12000201", "10")], data["bd"]!.AsArray().Where(b => b!["equip_exp"] != null).Select(b => ((string?)b!["i"], (string?)b["equip_exp"])));
         Assert.Equal(("40500001", "1", "2020-01-01 00:00:00"), ((string?)lamp["i"], (string?)lamp["n"], (string?)lamp["et"]));
         Assert.Equal([("70100603", "0_0"), ("70200101", ""), ("70300101", "-20_0")], data["bd_park"]!.AsArray().Select(p => ((string?)p!["i"], (string?)p["p"])));
     }
@@ -203,13 +205,14 @@ public sealed class ModuleReplyTests : IAsyncLifetime
     }
 
     [Theory]
-    [InlineData("""{"20100001_0":0}""", "0", 1010, 13)]
-    [InlineData("""{"40100001_0":0,"30400001_0":0}""", "0", 1030, 12)]
-    [InlineData("""{"20100001_0":0,"20100001_9":0}""", "1", 1000, 14)]
-    [InlineData("{}", "1", 1000, 14)]
-    public async Task ASaleRemovesTheKeysAndPaysOnlyWhenAllAreHeld(string ii, string rm, int coins, int left)
+    [InlineData("""{"20100001_0":0}""", "0", 1010, 1)]
+    [InlineData("""{"40100001_0":0,"30400001_0":0}""", "0", 1030, 2)]
+    [InlineData("""{"20100001_0":0,"20100001_9":0}""", "1", 1000, 0)]
+    [InlineData("{}", "1", 1000, 0)]
+    public async Task ASaleRemovesTheKeysAndPaysOnlyWhenAllAreHeld(string ii, string rm, int coins, int sold)
     {
         WritePrices();
+        var left = Server.State.Bag.Count - sold;
         var reply = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "b"), ("cmd", "2"), ("del_type", "1"), ("ii", ii));
 
         Assert.Equal(rm, (string?)reply["rm"]);
@@ -386,7 +389,7 @@ public sealed class ModuleReplyTests : IAsyncLifetime
         var black = await U(("cmd", "23"), ("rc", "1"));
 
         Assert.Equal("0", (string?)friends["rm"]);
-        Assert.Equal(["20031", "20033"], friends["d"]!.AsArray().Select(u => (string?)u!["i"]));
+        Assert.Equal(["20015", "20031"], friends["d"]!.AsArray().Select(u => (string?)u!["i"]));
         Assert.Equal(("1", 0), ((string?)past["rm"], past["d"]!.AsArray().Count));
         Assert.Equal("20036", (string?)Assert.Single(black["d"]!.AsArray())!["i"]);
 
@@ -395,7 +398,7 @@ public sealed class ModuleReplyTests : IAsyncLifetime
         Assert.Equal("1", (string?)(await U(("cmd", "10"), ("i", "20032")))["rm"]);
         Assert.Equal("20031", (string?)(await U(("cmd", "24"), ("i", "20031")))["d"]!["i"]);
         Assert.Equal("0", (string?)(await U(("cmd", "25"), ("i", "20036")))["rm"]);
-        Assert.Equal("0", (string?)(await U(("cmd", "8"), ("i", "20033")))["rm"]);
+        Assert.Equal("0", (string?)(await U(("cmd", "8"), ("i", "20015")))["rm"]);
         Assert.Equal("1", (string?)(await U(("cmd", "99")))["rm"]);
 
         Assert.Equal(["20034"], Server.State.Friends);
