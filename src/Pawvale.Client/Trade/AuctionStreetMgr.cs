@@ -54,7 +54,21 @@ public sealed class AuctionStreetMgr
     /// <summary>Blocks already asked for, by their first index.</summary>
     public List<int> m_RQList { get; } = [];
 
-    public Dictionary<int, AuctionStoreStd> auctionStoreStdDict { get; } = [];
+    private readonly Dictionary<int, AuctionStoreStd> _kinds = [];
+
+    /// <summary>The kind table; read again while it is empty (the manager may be made before the table was loaded).</summary>
+    public Dictionary<int, AuctionStoreStd> auctionStoreStdDict
+    {
+        get
+        {
+            if (_kinds.Count == 0)
+            {
+                ReadKinds(Store.i.GetRes<string>(KindTable));
+            }
+
+            return _kinds;
+        }
+    }
 
     public Dictionary<int, AuctionStoreData> m_myAuctionDataDict { get; } = [];
 
@@ -77,7 +91,7 @@ public sealed class AuctionStreetMgr
             {
                 nId = Int(row, "id"), nSpace = Int(row, "space"), nRateMoney = Int(row, "rateMoney"), strName = row.GetAttribute("name"),
             };
-            auctionStoreStdDict[std.nId] = std;
+            _kinds[std.nId] = std;
         }
     }
 

@@ -86,7 +86,8 @@ public sealed class Auction : ITourStep
         if (!await player.UntilAsync(() => AuctionHouseScene.i is { slots.Count: > 0 } && AuctionHouseUI.i is not null
                                            && player.Watch.Answered(HouseGet) > fetched, WaitFrames))
         {
-            return StepOutcome.Failed($"the auction house did not open ({player.Watch.LastStep})");
+            return StepOutcome.Failed($"the auction house did not open ({player.Watch.LastStep}; house {AuctionHouseScene.i is not null}, "
+                + $"slots {AuctionHouseScene.i?.slots.Count}, panel {AuctionHouseUI.i is not null})");
         }
 
         await player.FramesAsync(2);
