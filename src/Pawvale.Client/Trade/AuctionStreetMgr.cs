@@ -15,7 +15,11 @@ namespace Pawvale.Trade;
 /// </summary>
 public sealed class AuctionStreetMgr
 {
-    static AuctionStreetMgr() => StaticReset.Register(typeof(AuctionStreetMgr), () => _i = null);
+    static AuctionStreetMgr() => StaticReset.Register(typeof(AuctionStreetMgr), () =>
+    {
+        _i = null;
+        Kinds.Clear();
+    });
 
     public const string KindTable = "xml/lang/AuctionStoreCfg";
 
@@ -54,19 +58,26 @@ public sealed class AuctionStreetMgr
     /// <summary>Blocks already asked for, by their first index.</summary>
     public List<int> m_RQList { get; } = [];
 
-    private readonly Dictionary<int, AuctionStoreStd> _kinds = [];
+    /// <summary>The kind table, read with the other tables at login (the resource cache may drop the text later).</summary>
+    private static readonly Dictionary<int, AuctionStoreStd> Kinds = [];
 
-    /// <summary>The kind table; read again while it is empty (the manager may be made before the table was loaded).</summary>
+    /// <summary>Reads the kind table text; the login hands it over.</summary>
+    public static string? xml
+    {
+        set => ReadKinds(value);
+    }
+
+    /// <summary>The kind table; read from the resources while it is empty.</summary>
     public Dictionary<int, AuctionStoreStd> auctionStoreStdDict
     {
         get
         {
-            if (_kinds.Count == 0)
+            if (Kinds.Count == 0)
             {
                 ReadKinds(Store.i.GetRes<string>(KindTable));
             }
 
-            return _kinds;
+            return Kinds;
         }
     }
 
@@ -77,21 +88,21 @@ public sealed class AuctionStreetMgr
 
     public static int BlockOf(int nIdx) => nIdx / BLOCK * BLOCK;
 
-    private void ReadKinds(string? xml)
+    private static void ReadKinds(string? text)
     {
-        if (xml is null)
+        if (text is null)
         {
             Debug.LogWarning("[AuctionStreetMgr] no store kind table");
             return;
         }
 
-        foreach (var row in XMLFactory.ParseXML(xml).ChildNodes.OfType<XmlElement>())
+        foreach (var row in XMLFactory.ParseXML(text).ChildNodes.OfType<XmlElement>())
         {
             var std = new AuctionStoreStd
             {
                 nId = Int(row, "id"), nSpace = Int(row, "space"), nRateMoney = Int(row, "rateMoney"), strName = row.GetAttribute("name"),
             };
-            _kinds[std.nId] = std;
+            Kinds[std.nId] = std;
         }
     }
 

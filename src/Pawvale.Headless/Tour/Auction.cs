@@ -87,7 +87,7 @@ public sealed class Auction : ITourStep
                                            && player.Watch.Answered(HouseGet) > fetched, WaitFrames))
         {
             return StepOutcome.Failed($"the auction house did not open ({player.Watch.LastStep}; house {AuctionHouseScene.i is not null}, "
-                + $"slots {AuctionHouseScene.i?.slots.Count}, panel {AuctionHouseUI.i is not null})");
+                + $"slots {AuctionHouseScene.i?.slots.Count}, panel {AuctionHouseUI.i is not null}, store kinds {AuctionStreetMgr.i.auctionStoreStdDict.Count})");
         }
 
         await player.FramesAsync(2);
