@@ -329,7 +329,9 @@ public sealed partial class RunnerTests : IDisposable
         // The first run adopted for 850 coins, sold the ball for 10 and renewed the lamp for 100
         // (and, when its frames reached them, got 20 for the daily visit and started the money item for 10): the second
         // logs in to those coins, and adopts, sells and renews nothing.
-        var coins = System.Text.RegularExpressions.Regex.Match(first.Output, "player 10001 coins ([0-9]+)").Groups[1].Value;
+        // The frame limit may cut the first run with a request answered on the server but not yet on the phone, so the
+        // second logs in to what the server kept, not to the first run's last printed figure.
+        var coins = firstServer.State.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Assert.Contains(coins, new[] { "3381", "3401", "3391" });
         Assert.Contains("HUD Pawvale lv 30 coins " + coins + " ", second.Output);
         Assert.Contains("step sell the ball and renew the lamp: skipped", second.Output);
