@@ -247,4 +247,34 @@ public sealed class ReplayTests
         Assert.Null(PvpScene.i);
         Assert.False(ClientBattleManager.i.IsInPvpMode);
     }
+
+    [Fact]
+    public void An_interrupted_attack_floats_the_word_over_the_interrupter_whose_strike_back_hurts_the_attacker_instead()
+    {
+        using var b = Rig(r =>
+        {
+            var bout = Bout(r, Mine, Theirs, 0, Normal);
+            (bout.attacker.skillsInterupt, bout.attacker.interuptCatId, bout.attacker.interuptDmg, bout.attacker.HP) = (true, Theirs, 15, 165);
+        });
+        var words = new Dictionary<Node, (string? Picture, float X)>();
+        var numbers = new Dictionary<Node, string>();
+
+        Assert.True(UntilResult(b, 600, _ =>
+        {
+            foreach (var number in b.Scene.gameObj!.Children.Select(c => c.GetComponent<DamageNumber>()).OfType<DamageNumber>())
+            {
+                numbers.TryAdd(number.Node, string.Join(" ", number.nums.Skip(1).Select(q => q?.GetComponent<Pawvale.Engine.Rendering.Renderer>()?.Material?.MainTexture?.Name)));
+            }
+
+            foreach (var word in b.Scene.gameObj!.Children.Select(c => c.GetComponent<DamageState>()).OfType<DamageState>())
+            {
+                words.TryAdd(word.Node, (word.nums.FirstOrDefault()?.GetComponent<Pawvale.Engine.Rendering.Renderer>()?.Material?.MainTexture?.Name, word.Node.LocalPosition.X));
+            }
+        }) > 0);
+
+        Assert.Contains(("Interrupt", b.Model(Theirs).LocalPosition.X), words.Values);
+        // The interrupter's strike back lands its 15 on the attacker; the attack itself never lands.
+        Assert.Equal(["white1 white5"], numbers.Values);
+        Assert.Equal((165, 200), (b.Scene.GetSomeBodyBlood(Mine), b.Scene.GetSomeBodyBlood(Theirs)));
+    }
 }
