@@ -15,21 +15,6 @@ public sealed partial class PvpScene
     /// <summary>The result stays this many plain seconds before the scene is left or the awards show.</summary>
     public const float ResultSeconds = 2f;
 
-    /// <summary>The replay; until the bouts are shown it goes straight to the result.</summary>
-    public IEnumerator Display()
-    {
-        DisplayBattleResult();
-        yield return new WaitSeconds(ResultSeconds);
-        if (ClientBattleManager.i.IsInReviewMode || battleRecd?.battleType != BattleType.BT_TOWER)
-        {
-            ExitScene(null);
-        }
-        else
-        {
-            ShowBattleAwards();
-        }
-    }
-
     /// <summary>The winner's banner on the HUD and the result line in the notice strip; some wins count towards tasks.</summary>
     public void DisplayBattleResult()
     {

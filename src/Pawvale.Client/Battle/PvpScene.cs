@@ -32,6 +32,9 @@ public sealed partial class PvpScene : MouseGo
     public const string HUD_NAME = "PvpUI";
     public const string SCENE_ID = "PVP_SCENE";
 
+    /// <summary>The music of the battle level.</summary>
+    public const string BattleMusic = "battle_bg";
+
     /// <summary>The opening waits this many plain seconds before the overlay goes.</summary>
     public const float OpeningSeconds = 0.2f;
 
@@ -163,6 +166,10 @@ public sealed partial class PvpScene : MouseGo
         var cam = new Node(CAMERA_NAME);
         cam.SetParent(root, false);
         cam.AddComponent<Engine.Cameras.Camera>();
+
+        // The battle's own sound sources, so its effects and music play while the place's camera is away.
+        var music = new Engine.Audio.AudioClip(BattleMusic, ClientBoot.MusicSeconds);
+        ClientBoot.WithSources(cam.AddComponent<BaseCam>(), music, music, host);
         cam.SetActive(false);
         var hud = UiTools.AddChild(root, HUD_NAME);
         var result = UiTools.AddChild(hud, "result");

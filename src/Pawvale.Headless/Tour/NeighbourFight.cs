@@ -20,6 +20,12 @@ public sealed class NeighbourFight : ITourStep
     /// <summary>Frames the fight may take from its request to the player's return (the scene loads, opens and shows its result).</summary>
     public const int WaitFrames = 30 * 20;
 
+    /// <summary>Frames the whole replay may take at <see cref="FightSpeed"/>: the server's longest fight of 30 bouts, opening and result.</summary>
+    public const int ReplayFrames = 30 * 60;
+
+    /// <summary>The player watches his fight at triple speed.</summary>
+    public const int FightSpeed = 3;
+
     public string Name => "fight a neighbour's dog";
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
@@ -41,13 +47,17 @@ public sealed class NeighbourFight : ITourStep
 
         var manager = ClientBattleManager.i;
         var fights = player.Watch.Answered(Fight);
+        var speed = manager.RecdDisplaySpeed;
+        manager.RecdDisplaySpeed = FightSpeed;
         manager.RequestBattle(me.ID, dog.dogId, neighbour.sId, NeighbourDog, BattleType.BT_FIGHT);
         if (!await player.UntilAsync(() => player.Watch.Answered(Fight) > fights && manager.IsInPvpMode, WaitFrames))
         {
             return StepOutcome.Failed("the fight did not start");
         }
 
-        if (!await player.UntilAsync(() => !manager.IsInPvpMode, WaitFrames))
+        var left = await player.UntilAsync(() => !manager.IsInPvpMode, ReplayFrames);
+        manager.RecdDisplaySpeed = speed;
+        if (!left)
         {
             return StepOutcome.Failed("the battle scene was not left");
         }

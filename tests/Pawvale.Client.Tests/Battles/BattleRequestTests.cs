@@ -68,7 +68,7 @@ public sealed class BattleRequestTests
         Assert.Equal(Math.Clamp(joy + (recd.isVictory ? 1 : -1) * BattleDataCons.EACH_BATTLE_HAPPY, 0, dog.MaxJoyful), dog.Joyful);
         Assert.Contains(new CatID(Neighbour, 1), dog.battleData.battleNotes);
 
-        game.RunUntil(() => !ClientBattleManager.i.IsInPvpMode, 900);
+        game.RunUntil(() => !ClientBattleManager.i.IsInPvpMode, 9000);
         Assert.Equal((Locale.Room, house.roomCam), (Global.i!.loc, Global.i.actCamera));
 
         // The same opponent again is refused before anything is sent.

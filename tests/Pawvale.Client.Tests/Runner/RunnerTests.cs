@@ -113,7 +113,7 @@ public sealed partial class RunnerTests : IDisposable
         InOrder(text,
         [
             "step battle news: done", "level Pvp", "place PVP", "left: Lv12 180/180, Lv9 150/150", "right: Lv14 200/200, Lv5 90/90, Lv3 60/60",
-            "notice: You beat Rex and earned 0 experience.", "result: win", "place Room", "step watch the newest battle: done",
+            "result: win", "notice: You beat Rex and earned 0 experience.", "place Room", "step watch the newest battle: done",
         ]);
 
         // From his room the player fights the first neighbour's dog: the record is shown in the battle scene, he is
@@ -144,13 +144,15 @@ public sealed partial class RunnerTests : IDisposable
         [
             "step battle news: done", "touch UserUi picMarket", "level MarketUI", "→ market/1", "← market/1 rm=0", "panel MarketUI", "page 1/1",
             "Party hat · 20 coins · Time left:", "Sun hat · 8 bones · Time left:", "Balloon · 35 coins", "Ball · 40 coins",
-            "tip Buy: Buy Party hat(20041)?", "confirmation 10334", "→ market/2", "← market/2 rm=0", "notice: You bought it.", "coins ",
+            "tip Buy: Buy Party hat(20041)?", "confirmation 10334", "→ market/2", "← market/2 rm=0", "coins ",
             "bag: Medicine ×2, ", ", Party hat\n", "panel MarketUI closed", "step buy in the market: done",
             "place Yard", "plant mode", "touch FixUi picAct1", "→ farmmsg_new/4", "← farmmsg_new/4 rm=0", "Watered., power ",
             "touch FixUi picAct4", "→ farmmsg_new/8", "← farmmsg_new/8 rm=0", "tip Notice: You harvested:", "bag: Power drink ",
             ", flowers 3\n", "plant mode left", "step the yard farm: done",
             "step leave the dog alone in the room: done",
         ]);
+        // The purchase's notice waits in the strip behind the notices of the fight just watched.
+        InOrder(text, ["step watch the newest battle: done", "← market/2 rm=0", "notice: You bought it."]);
         // The buy's money block is the server's, which may not count the last coins picked up yet; the end figure does.
         Assert.Single(Regex.Matches(text, "→ market/2"));
         // The park menu's way to the auction street: the first store in the middle bubble, its house's offers, a bid
