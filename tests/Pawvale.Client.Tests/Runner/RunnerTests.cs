@@ -149,6 +149,9 @@ public sealed partial class RunnerTests : IDisposable
             "place Yard", "plant mode", "touch FixUi picAct1", "→ farmmsg_new/4", "← farmmsg_new/4 rm=0", "Watered., power ",
             "touch FixUi picAct4", "→ farmmsg_new/8", "← farmmsg_new/8 rm=0", "tip Notice: You harvested:", "bag: Power drink ",
             ", flowers 3\n", "plant mode left", "step the yard farm: done",
+            // The friend's tree shows his server figures: 20 waterings before, this one makes 21 (level 2).
+            "visiting Neighbour 31", "place Yard (Neighbour 31's house)", "the player taps Neighbour 31's tree", "→ tree/1", "← tree/1 rm=0",
+            "tree of Neighbour 31: lv 2, watered today 1", "step water the friend's money tree: done",
             "step leave the dog alone in the room: done",
         ]);
         // The buy's money block is the server's, which may not count the last coins picked up yet; the end figure does.
