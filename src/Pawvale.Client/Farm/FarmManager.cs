@@ -262,7 +262,7 @@ public sealed partial class FarmManager
         UserUi.i?.OnExitPlant();
     }
 
-    /// <summary>A house is entered: own or visited; plant mode ends; the garden draws that house's garden.</summary>
+    /// <summary>A house is entered: own or visited; plant mode ends; the garden draws that house's garden and the tree its owner's.</summary>
     public void EnterHouse(string userID)
     {
         if (userID != DataFactory.MyUserId)
@@ -283,6 +283,8 @@ public sealed partial class FarmManager
         }
 
         EnterHouseDlg?.Invoke(userID);
+        // The visit's data was read while the old house showed; the tree binds to this house's owner now.
+        TreeMgr.i?.SetOwnerTreeData();
     }
 
     /// <summary>The house is left: neither own nor visited.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Xml;
 using Pawvale.Common;
 using Pawvale.Dog.Behaviour;
+using Pawvale.Farm;
 using Pawvale.Park;
 using Pawvale.Player;
 using Pawvale.Progress;
@@ -406,6 +407,14 @@ public sealed partial class MsgManager
                 me.rmbMoney = CommonUtils.ParseInt(CommonUtils.GetVal<string>(md, "rmb"));
                 me.gameMoney = CommonUtils.ParseInt(CommonUtils.GetVal<string>(md, "gm"));
             }
+        }
+
+        else if (data.MsgId == MSG_TREE_WATERED && TreeMgr.i?.m_myTreeData is { } tree)
+        {
+            // A friend watered the own tree: counted at once, the next tree block sets the server's figures.
+            tree.m_waterData.m_nTotalTimes++;
+            tree.m_nTotalWaterTime++;
+            TreeInfoUI.i?.UpdateTreeInfo();
         }
 
         return data.MsgId == MSG_DROPPINGS;

@@ -18,6 +18,9 @@ public sealed class Farm : ITourStep
 {
     public const int WaitFrames = 150;
 
+    /// <summary>A care's notice may wait behind earlier notices (a battle's, a purchase's) a few seconds each.</summary>
+    public const int NoticeWaitFrames = 900;
+
     public string Name => "the yard farm";
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
@@ -108,7 +111,7 @@ public sealed class Farm : ITourStep
         var answered = player.Watch.Answered(request);
         await player.PressAsync(tool);
         await player.TapAsync(Screen(cell.flower!.Position + new Vector3(0f, GardenLevel.PlantBox.Y / 4f, 0f)));
-        return await player.UntilAsync(() => player.Watch.Answered(request) > answered && shown(), WaitFrames);
+        return await player.UntilAsync(() => player.Watch.Answered(request) > answered && shown(), NoticeWaitFrames);
     }
 
     private static landCell? Cell(Garden garden, Func<LandCellAttr, bool> pick)

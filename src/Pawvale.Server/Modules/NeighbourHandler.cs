@@ -350,6 +350,14 @@ public sealed partial class NeighbourHandler : IModuleHandler
             reply["upda"]!["cfl"] = (int)(cardEnd - context.Now).TotalMinutes;
         }
 
+        // His tree shows his counters from the visit on, not only after a first watering.
+        state.Farm.SeedTrees(state.UserId);
+        state.Farm.NewDay(context.Now);
+        if (state.Farm.Trees.TryGetValue(house.UserId, out var tree))
+        {
+            TreeHandler.Block(reply["upda"]!.AsObject(), tree);
+        }
+
         reply["dd"] = new JsonArray(house.Dogs.Select(d => (JsonNode)ReplyBlocks.Dog(house.UserId, d)).ToArray());
         reply["dcared"] = new JsonArray();
         reply["bd"] = ReplyBlocks.Bag(house.Bag, context.Now);

@@ -201,4 +201,43 @@ public sealed class TreeTests
         var pick = rig.Tree("3")[0];
         Assert.Equal((Friend, "Biscuit", "2"), (pick.Get("foid"), pick.Get("fonn"), pick.Get("ft")));
     }
+
+    [Fact]
+    public async Task A_visited_friend_s_tree_shows_his_counters_from_the_visit_s_reply_before_any_watering()
+    {
+        await using var rig = await FarmRig.StartAsync();
+        Assert.True(Pawvale.Park.ParkMgr.i.VisitUser(Friend));
+        rig.Game.RunUntil(() => !Pawvale.Park.ParkMgr.i.isVst && DataFactory.VisitUserId == Friend && Global.i is { IsMyRoom: false }, 600);
+        var visit = rig.Game.Requests.Last(r => r.Module == "u" && r.Cmd == "1");
+        Assert.Equal(Friend, visit.Get("i"));
+
+        var his = DataFactory.GetData<UserData>(Friend)!.prop.m_treeData;
+        Assert.Equal(20, his.m_nTotalWaterTime);
+        rig.Game.RunUntil(() => TreeMgr.i is { ShownTree: { } shown } && ReferenceEquals(shown, his), 300);
+        TreeInfoUI.i!.UpdateTreeInfo();
+        Assert.Equal((2, TreeMgr.Num(2)), (his.m_nLevel, TreeInfoUI.i.m_treeLevel!.Text));
+        Assert.Empty(rig.Tree("1"));
+    }
+
+    [Fact]
+    public async Task A_friend_s_watering_reported_by_the_minute_s_poll_counts_on_the_own_tree_and_its_panel_at_once()
+    {
+        await using var rig = await FarmRig.StartAsync();
+        var tree = Tree(rig).m_myTreeData!;
+        rig.Game.RunUntil(() => rig.Server.State.MessageBox is not null, 300);
+        var (times, total) = (tree.m_waterData.m_nTotalTimes, tree.m_nTotalWaterTime);
+        rig.Server.State.MessageBox!.Add(new BoxMessage
+        {
+            From = Friend, Kind = Pawvale.Server.Modules.MessageBoxHandler.KindFeed, MsgId = "10254", Params = "Biscuit",
+            Created = rig.Game.Host.Time.DeviceNow.AddSeconds(30),
+        });
+        var polls = () => rig.Game.Requests.Count(r => r.Module == "m" && r.Get("gt") == "2");
+        rig.Later(61);
+        rig.Game.RunUntil(() => polls() == 1 && tree.m_nTotalWaterTime > total, 300);
+
+        Assert.Equal((times + 1, total + 1), (tree.m_waterData.m_nTotalTimes, tree.m_nTotalWaterTime));
+        var water = tree.m_waterData;
+        Assert.Equal(FarmMsgAction.Format(Lang("TREE_FRIEND_WATER_TIME_LABEL"), water.m_nTotalTimes - water.m_nMyWaterTime,
+            TreeData.WaterData.TOTAL_WATERING_TIME_BY_FRIEND), TreeInfoUI.i!.m_friendWaterTimes!.Text);
+    }
 }

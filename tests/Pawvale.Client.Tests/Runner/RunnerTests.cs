@@ -29,7 +29,7 @@ public sealed partial class RunnerTests : IDisposable
     {
         var output = new StringWriter();
         // Enough frames for the whole tour, the wait on the park street for a passer-by and the money item's minute included.
-        var code = await Headless.Runner.RunAsync(new RunnerOptions { Frames = 4800, DeviceStart = Daytime }, output, output);
+        var code = await Headless.Runner.RunAsync(new RunnerOptions { Frames = 9000, DeviceStart = Daytime }, output, output);
 
         var text = output.ToString();
         Assert.True(code == 0, text);
@@ -149,6 +149,9 @@ public sealed partial class RunnerTests : IDisposable
             "place Yard", "plant mode", "touch FixUi picAct1", "→ farmmsg_new/4", "← farmmsg_new/4 rm=0", "Watered., power ",
             "touch FixUi picAct4", "→ farmmsg_new/8", "← farmmsg_new/8 rm=0", "tip Notice: You harvested:", "bag: Power drink ",
             ", flowers 3\n", "plant mode left", "step the yard farm: done",
+            // The friend's tree shows his server figures: 20 waterings before, this one makes 21 (level 2).
+            "visiting Neighbour 31", "place Yard (Neighbour 31's house)", "the player taps Neighbour 31's tree", "→ tree/1", "← tree/1 rm=0",
+            "tree of Neighbour 31: lv 2, watered today 1", "step water the friend's money tree: done",
             "step leave the dog alone in the room: done",
         ]);
         // The purchase's notice waits in the strip behind the notices of the fight just watched.
