@@ -14,7 +14,12 @@ public sealed class GGUI : BaseUI
     static GGUI() => StaticReset.Register(typeof(GGUI), () => i = null);
 
     /// <summary>The kind of a player's personal notice.</summary>
+    public const int TYPE_NONE = 0;
     public const int TYPE_PER = 1;
+    public const int TYPE_CITY = 2;
+    public const int TYPE_FRD = 3;
+    public const int TYPE_LOVE = 4;
+    public const int TYPE_SYS = 5;
 
     /// <summary>The live panel; none while it is not built.</summary>
     public static GGUI? i { get; private set; }
