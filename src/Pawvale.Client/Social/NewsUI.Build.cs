@@ -41,7 +41,7 @@ public sealed partial class NewsUI
     /// <summary>A picture element of the path's recorded size at (x, y) under parent, showing tt.</summary>
     internal static GuiPicture Pic(Node parent, Texture? tt, string path, float x, float y)
     {
-        var size = ResInfoMgr.i.GetPic(path) ?? throw new KeyNotFoundException("No picture size recorded for " + path + ".");
+        var size = Size(path);
         var e = Tool.BldGuiTt(x, y, size.h, size.v);
         e.Texture = tt;
         e.Node.Name = tt?.Name is { Length: > 0 } n ? n[(n.LastIndexOf('/') + 1)..] : path[(path.LastIndexOf('/') + 1)..];
@@ -66,7 +66,17 @@ public sealed partial class NewsUI
         return tx;
     }
 
-    private static ResInfo Size(string path) => ResInfoMgr.i.GetPic(path) ?? new ResInfo();
+    /// <summary>The picture's size record; a missing one is logged and sizes the picture 0 × 0.</summary>
+    internal static ResInfo Size(string path)
+    {
+        if (ResInfoMgr.i.GetPic(path) is { } size)
+        {
+            return size;
+        }
+
+        Debug.LogWarning("[NewsUI.Size] no picture size recorded for " + path);
+        return new ResInfo();
+    }
 
     private void Build()
     {
