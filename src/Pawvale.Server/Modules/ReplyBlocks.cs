@@ -23,6 +23,7 @@ public static class ReplyBlocks
         props["beauty_cnt"] = state.BeautyVotes;
         props["mm"] = state.DogCoinsLeft;
         props["data_json"]!["month_vip_expire_time"] = state.MonthVipEnd is { } month ? WireText.Date(month) : string.Empty;
+        props["data_json"]!["mfrdlmsg"] = state.MustFriendLeaveMsg;
         return props;
     }
 
