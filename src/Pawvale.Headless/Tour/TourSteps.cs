@@ -38,6 +38,7 @@ public static class TourSteps
         new NeighbourFight(),
         new CollectMoneyItem(),
         new Market(),
+        new MessageCentre(),
         new DogAlone(),
         new PollsInGame(),
     ];

@@ -143,6 +143,17 @@ public sealed partial class RunnerTests : IDisposable
         // The buy's money block is the server's, which may not count the last coins picked up yet; the end figure does.
         Assert.Single(Regex.Matches(text, "→ market/2"));
 
+        // The message centre opens with the HUD's messages button on the own visits, newest first with their times of
+        // today; a press on the first row reveals its buttons (a stranger's visit: visit, send a gift, blacklist
+        // unless he is on it), and the close button shuts the centre.
+        InOrder(text,
+        [
+            "step buy in the market: done", "touch UserUi guiMsgs", "level NewsUI", "panel NewsUI",
+            "Neighbour 33 visited your house. · 09:40:06", "Neighbour 34 visited your house. · 09:20:06", "touch NewsUI msgText",
+            "row buttons: visit, blacklist, send", "touch NewsUI picBtnClose", "step read the message centre: done",
+            "step leave the dog alone in the room: done",
+        ]);
+
         // The new player has 1100 coins: the adoption costs 850 coins, the ball sells for 10, the lamp's renewal costs
         // 100 and the ball bought in the shop 100; the care robot takes 10 bones; the daily visit task gives 20; the money
         // item costs 10 and gives back at most its 30 coins, as they are picked up and reported (a poll's money block may
