@@ -20,6 +20,11 @@ public static class Installation
         ["down_server"] = "/down/",
         ["msg_server"] = "/msg",
         ["pay_server"] = "/pay",
+        ["pay_order_server"] = "/pay",
+        ["card_pay_server"] = "/pay/",
+        ["analytics_server"] = "/analytics",
+        ["rr_api_server"] = "/site",
+        ["sina_api_server"] = "/site",
     };
 
     /// <summary>Copies the package to <paramref name="target"/> and points its deployment table at <paramref name="baseUrl"/>.</summary>

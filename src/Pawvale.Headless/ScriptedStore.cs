@@ -19,7 +19,10 @@ public sealed class ScriptedStore
     public const string FileName = "store-account.json";
 
     /// <summary>The store's name in its answers ("plat").</summary>
-    public const string Plat = "ruxo";
+    public const string Plat = "android_ruxo";
+
+    /// <summary>The store's login message ("m").</summary>
+    public const string Login = "login";
 
     private const string IdKey = "pt_id";
     private const string TokenKey = "pt_token";
@@ -39,7 +42,7 @@ public sealed class ScriptedStore
         }
 
         transcript.At(host, saved is null ? "store: a new account" : "store: the saved account");
-        var answer = new JsonObject { ["plat"] = Plat, [IdKey] = account[IdKey]!.DeepClone(), [TokenKey] = account[TokenKey]!.DeepClone() }.ToJsonString();
+        var answer = new JsonObject { ["plat"] = Plat, ["m"] = Login, [IdKey] = account[IdKey]!.DeepClone(), [TokenKey] = account[TokenKey]!.DeepClone() }.ToJsonString();
         host.Get<NativeHost>().Script(nameof(NativeToolkitBinding.PlatLogin), (_, native) =>
         {
             native.SendMessage(nameof(Global.MsgFromPlat), answer);

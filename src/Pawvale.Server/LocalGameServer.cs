@@ -68,6 +68,16 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("market", new MarketHandler(_content));
         Register("package", new PackageHandler());
         Register("ppexc", new PayPointHandler(_content));
+        Register("farmmsg_new", new FarmHandler(_content));
+        Register("tree", new TreeHandler());
+        Pay = new PayState(_content);
+        Register("p", new PayHandler(Pay));
+        Register("qq", new QqHandler(Pay));
+        var sign = new SignState();
+        Register("rr", new RelayHandler(sign, "sig"));
+        Register("xl", new RelayHandler(sign, "signature"));
+        Sites = new SiteStandIns(sign);
+        _endpoint.Sites = Sites;
     }
 
     public LocalServerOptions Options { get; }
@@ -88,6 +98,18 @@ public sealed class LocalGameServer : IAsyncDisposable
     public string ContentRoot => _content.Root;
 
     public PlayerState State { get; }
+
+    /// <summary>The receipts, orders and card trades of the pay module's stand-ins.</summary>
+    public PayState Pay { get; private set; } = null!;
+
+    /// <summary>The outside services' stand-ins: the social sites' APIs and the analytics receiver.</summary>
+    public SiteStandIns Sites { get; private set; } = null!;
+
+    /// <summary>The stand-ins' base address ("/site"): the social network's API host and the micro-blog game API host.</summary>
+    public string SiteUrl => BaseUrl + "/site";
+
+    /// <summary>The analytics receiver's base address.</summary>
+    public string AnalyticsUrl => BaseUrl + "/analytics";
 
     public ReplyScript Script { get; } = new();
 

@@ -293,6 +293,9 @@ public sealed class PlayerState
     [JsonIgnore]
     public List<string> Friends { get; } = ["20015", "20031"];
 
+    /// <summary>The game players known by their store or site id (platform id → user id).</summary>
+    public Dictionary<string, string> PlatFriends { get; } = new(StringComparer.Ordinal) { ["site-31"] = "20031" };
+
     [JsonIgnore]
     public List<string> Blacklist { get; } = ["20036"];
 
@@ -436,4 +439,8 @@ public sealed class PlayerState
 
     [JsonIgnore]
     public Dictionary<int, int> PayExchanges { get; } = [];
+
+    /// <summary>The gardens and money trees, the player's and the seeded friend's; kept for the server's life.</summary>
+    [JsonIgnore]
+    public FarmWorld Farm { get; } = new();
 }

@@ -75,6 +75,12 @@ internal sealed class ProtocolEndpoint
     public async Task HandleAsync(HttpContext context)
     {
         var path = context.Request.Path.Value ?? "/";
+        if (Sites is { } sites && SiteStandIns.Serves(path))
+        {
+            await ServeSiteAsync(context, sites, path).ConfigureAwait(false);
+            return;
+        }
+
         var address = AddressOf(path);
         if (address is null)
         {
@@ -95,6 +101,32 @@ internal sealed class ProtocolEndpoint
         {
             context.Response.StatusCode = StatusCodes.Status405MethodNotAllowed;
         }
+    }
+
+    /// <summary>The outside services' stand-ins; none answers while unset.</summary>
+    public SiteStandIns? Sites { get; set; }
+
+    private async Task ServeSiteAsync(HttpContext context, SiteStandIns sites, string path)
+    {
+        byte[] body;
+        List<(string Name, string Value)> fields = [];
+        List<RecordedPart> parts = [];
+        try
+        {
+            body = await ReadAllAsync(context.Request.Body, _stopping).ConfigureAwait(false);
+            if (context.Request.ContentType?.StartsWith("application/json", StringComparison.OrdinalIgnoreCase) != true && body.Length > 0)
+            {
+                (fields, parts) = await FormBodyReader.ReadAsync(context.Request.ContentType, body, _stopping).ConfigureAwait(false);
+            }
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or OperationCanceledException)
+        {
+            context.Response.StatusCode = StatusCodes.Status400BadRequest;
+            return;
+        }
+
+        var request = Record(context, path, ServerAddress.Site, fields, parts);
+        await WriteAsync(context, Encoding.UTF8.GetBytes(sites.Answer(request, body)), JsonContentType, false, _stopping).ConfigureAwait(false);
     }
 
     private static ServerAddress? AddressOf(string path)

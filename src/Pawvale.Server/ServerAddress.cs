@@ -7,4 +7,7 @@ public enum ServerAddress
     Msg,
     Pay,
     Down,
+
+    /// <summary>The outside services' stand-ins: the social sites' APIs ("/site") and the analytics receiver ("/analytics").</summary>
+    Site,
 }

@@ -178,7 +178,9 @@ public sealed class GameHarness : IAsyncDisposable
                 "online_server" or "debug_online_server" or "battle_server" => "/game",
                 "down_server" => "/down/",
                 "msg_server" => "/msg",
-                "pay_server" => "/pay",
+                "pay_server" or "pay_order_server" => "/pay",
+                "card_pay_server" => "/pay/",
+                "rr_api_server" or "sina_api_server" => "/site",
                 _ => null,
             };
             if (path != null)

@@ -27,6 +27,8 @@ public sealed partial class House
 
         EnterDownStairsNoSetOptType();
         UpdateStairsTip(LocalLang.FixUi.tip_upstairs);
+        var visited = Global.i is { IsMyRoom: false } ? DataFactory.VisitUserId : string.Empty;
+        Farm.FarmManager.i.EnterHouse(visited.Length > 0 ? visited : DataFactory.MyUserId ?? string.Empty);
     }
 
     /// <summary>Shows the ground floor, the operation left as it is.</summary>

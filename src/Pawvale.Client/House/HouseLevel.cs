@@ -149,6 +149,7 @@ public static class HouseLevel
             }
         }
 
+        Farm.GardenLevel.Build(yard, house.yardCam);
         house.fence = Surface(yard, "fence", host, Vector3.One);
         house.paints.Add(new YardPaint { node = house.fence, festPath = FestFolder + "fence" });
         foreach (var name in CloudNames)

@@ -4,44 +4,75 @@ using Pawvale.Startup;
 namespace Pawvale.Platform;
 
 /// <summary>
-/// The Ruxo store platform of this build: its login answer (a host message with "plat" "ruxo") carries the
-/// player's store id and token, with which the game's own login goes on. The token is a credential and is never
-/// logged.
+/// The Ruxo store of this build: its login message {"plat":"android_ruxo","m":"login","pt_id","pt_token"} carries
+/// the store account and token, with which the game's login goes on. The object lives for the whole run (it serves
+/// the account switch); its account and token are forgotten at logout. The token is never logged.
 /// </summary>
 public sealed class AndroidRuxoPlatform : AndroidPlatform
 {
-    static AndroidRuxoPlatform() => StaticReset.Register(typeof(AndroidRuxoPlatform), SubLogout);
+    static AndroidRuxoPlatform() => StaticReset.Register(typeof(AndroidRuxoPlatform), () => _instance = null);
 
-    /// <summary>The "plat" value of this store's host messages.</summary>
-    public const string PLAT = "ruxo";
+    /// <summary>The "plat" value of this store's messages, and its login message's "m".</summary>
+    public const string PLAT = "android_ruxo";
 
-    private static AndroidRuxoPlatform? ruxo;
+    public const string M_LOGIN = "login";
 
-    /// <summary>The player's store id and login token from the host's login message; empty before it.</summary>
-    public string platId { get; private set; } = string.Empty;
+    private static AndroidRuxoPlatform? _instance;
 
-    public string platToken { get; private set; } = string.Empty;
+    /// <summary>The store account id and login token of the last login message; empty before it and after logout.</summary>
+    public string platId = string.Empty;
 
-    public static new AndroidRuxoPlatform GetInstance() => ruxo ??= new AndroidRuxoPlatform();
+    public string platToken = string.Empty;
 
-    /// <summary>Forgets the store platform object.</summary>
-    public static void SubLogout() => ruxo = null;
-
-    /// <summary>A login answer: keeps the id and token and sends the game's login with them as account and password.</summary>
-    protected override void OnPlatMsg(string? plat, JSONObject json)
+    private AndroidRuxoPlatform()
     {
-        var id = json.GetRecd<string>(ProtocolConstants.MsgCmdData.PLAT_ID);
-        var token = json.GetRecd<string>(ProtocolConstants.MsgCmdData.PLAT_TOKEN);
-        if (string.IsNullOrEmpty(id) || string.IsNullOrEmpty(token))
+    }
+
+    /// <summary>The store object, made and initialised on first use.</summary>
+    public static new AndroidRuxoPlatform GetInstance()
+    {
+        if (_instance == null)
         {
-            Debug.LogWarning("[AndroidRuxoPlatform.OnPlatMsg] a message without store id or token was dropped.");
+            _instance = Made(new AndroidRuxoPlatform());
+            _instance.Init();
+        }
+
+        return _instance;
+    }
+
+    public override void Init()
+    {
+        apiClient = new RuxoApiClient();
+        base.Init();
+    }
+
+    public bool HasLogin() => !string.IsNullOrEmpty(platId) && !string.IsNullOrEmpty(platToken);
+
+    /// <summary>The login message: keeps the account and token and logs in with them; any other "m" is ignored.</summary>
+    public override void SetPlatformInfo(JSONObject json)
+    {
+        if (json.GetRecd<string>(ProtocolConstants.MsgCmdData.MSG) != M_LOGIN)
+        {
             return;
         }
 
-        platId = id;
-        platToken = token;
-        Debug.Log("[AndroidRuxoPlatform.OnPlatMsg] store login answered; the game's login follows.");
+        platId = json.GetRecd<string>(ProtocolConstants.MsgCmdData.PLAT_ID) ?? string.Empty;
+        platToken = json.GetRecd<string>(ProtocolConstants.MsgCmdData.PLAT_TOKEN) ?? string.Empty;
+        Native.i.platCmd = ProtocolConstants.MsgCmdData.FROM_PLAT_ANDR_RUXO;
         LoginAction.i.tempPlat = MyPlat.ANDROID_RUXO;
+        Debug.Log("[AndroidRuxoPlatform.SetPlatformInfo] " + LogRedactor.MaskedText(json.RecdDataJosn));
         LoginAction.i.ReqLogin(LoginAction.AccountLogin, platId, platToken);
+    }
+
+    /// <summary>The login reply's "ruxo_data" is not used.</summary>
+    public override void SetPlatformServerInfo(JSONObject json)
+    {
+    }
+
+    protected override void ForgetLogin()
+    {
+        base.ForgetLogin();
+        platId = string.Empty;
+        platToken = string.Empty;
     }
 }

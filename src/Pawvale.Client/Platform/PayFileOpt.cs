@@ -1,15 +1,24 @@
 using Pawvale.Common;
+using Pawvale.Engine.Frames;
 using Pawvale.Startup;
 
 namespace Pawvale.Platform;
 
 /// <summary>
-/// The store of payment receipts sent to the server but not yet confirmed: three key-value files, one per store
-/// family, each mapping a store key to its list of receipt texts. Receipts are never logged.
+/// The store of payment receipts sent to the server but not yet confirmed: three enciphered key-value files, one
+/// per store family, each mapping a store key to its list of receipt texts. Once in the game a pass every 30 game
+/// seconds resends, for each key, the first receipt not yet resent in this login; a receipt stays in its list until
+/// the pay reply confirms it. The Google and Korean files are shared by the device's players, so each receipt's
+/// buyer is kept beside the lists and a receipt is resent only in its buyer's login. A receipt reported before the
+/// files are open is kept once they open. Receipts are never logged.
 /// </summary>
 public sealed class PayFileOpt
 {
-    static PayFileOpt() => StaticReset.Register(typeof(PayFileOpt), LogoutGC);
+    static PayFileOpt() => StaticReset.Register(typeof(PayFileOpt), () =>
+    {
+        LogoutGC();
+        Early.Clear();
+    });
 
     public const string PAY_FILE_PREFIX = "pay_";
     public const string PAY_PLAT_IPHONE = "iPhone";
@@ -22,7 +31,24 @@ public sealed class PayFileOpt
     /// <summary>Korean-store receipts, shared by all players of the device.</summary>
     public const string KR_FILE = "pay_kr_1";
 
+    /// <summary>The key of the shared files' table from receipt text to the buyer's user id.</summary>
+    public const string BUYERS = "buyers";
+
+    /// <summary>Game seconds between two resend passes.</summary>
+    public const double RESEND_SECONDS = 30;
+
+    /// <summary>Receipts reported before the files opened (text, store key, buyer), kept once they open.</summary>
+    private static readonly List<(string Val, string Key, string? Buyer)> Early = [];
+
     private static PayFileOpt? instance;
+
+    /// <summary>Receipts resent in this login, by store key: each is resent once a login.</summary>
+    private readonly Dictionary<string, HashSet<string>> resent = new(StringComparer.Ordinal);
+
+    private string? userId;
+
+    /// <summary>Whether a pass ran in the game since the files opened: the first one starts the count.</summary>
+    private bool inGame;
 
     /// <summary>App Store receipts: "pay_" + the player's user id.</summary>
     public FileOpt? fileOpt;
@@ -33,15 +59,26 @@ public sealed class PayFileOpt
     /// <summary>Korean-store receipts.</summary>
     public FileOpt? krOpt;
 
+    /// <summary>Game time (scaled seconds) of the last resend pass, or of the player's entry into the game.</summary>
+    public double preSendTime;
+
     /// <summary>The store, made on first use without opening its files.</summary>
     public static PayFileOpt i => instance ??= new PayFileOpt();
 
+    private static double Now => Host.HasCurrent ? Host.Current.Time.Elapsed : 0;
+
     /// <summary>
-    /// Opens the three files. A user id that would name a file outside the writable folder leaves the App Store file
-    /// closed (with a warning); the shared files still open.
+    /// Opens the three files for the player and keeps the receipts reported before. A user id that would name a file
+    /// outside the writable folder leaves the App Store file closed (with a warning); the shared files still open.
     /// </summary>
     public void Init(string userId)
     {
+        if (Native.i.IsWebPlayer())
+        {
+            return;
+        }
+
+        this.userId = userId;
         try
         {
             fileOpt = Open(PAY_FILE_PREFIX + userId);
@@ -54,6 +91,13 @@ public sealed class PayFileOpt
 
         ggOpt = Open(GG_FILE);
         krOpt = Open(KR_FILE);
+        preSendTime = Now;
+        var early = Early.ToList();
+        Early.Clear();
+        foreach (var (val, key, buyer) in early)
+        {
+            Keep(val, key, buyer ?? userId);
+        }
     }
 
     /// <summary>
@@ -62,38 +106,48 @@ public sealed class PayFileOpt
     /// </summary>
     public void Save(object val, object[] keys)
     {
-        var key = keys.Length > 0 ? keys[0]?.ToString() ?? string.Empty : string.Empty;
-        if (FileOf(key) is not { dataTable: { } table } file)
+        if (Native.i.IsWebPlayer())
         {
             return;
         }
 
-        var list = table.TryGetValue(key, out var old) && old is List<object?> kept ? kept : [];
-        if (!list.Any(r => Equals(r?.ToString(), val.ToString())))
+        var key = keys.Length > 0 ? keys[0]?.ToString() ?? string.Empty : string.Empty;
+        var text = val.ToString() ?? string.Empty;
+        if (FileOf(key) is null)
         {
-            list.Add(val.ToString());
+            Early.Add((text, key, DataFactory.MyUserId));
+            return;
         }
 
-        table[key] = list;
-        file.Save();
+        Keep(text, key, userId);
     }
 
     /// <summary>Removes a confirmed receipt from the list of <paramref name="plat"/> and saves that file when it was there.</summary>
     public void Remove(string? plat, object val, object[] keys)
     {
-        if (plat is not (PAY_PLAT_IPHONE or PAY_PLAT_ANDROID or PAY_PLAT_KR)
+        if (Native.i.IsWebPlayer()
+            || plat is not (PAY_PLAT_IPHONE or PAY_PLAT_ANDROID or PAY_PLAT_KR)
             || FileOf(plat) is not { dataTable: { Count: > 0 } table } file
             || !table.TryGetValue(plat, out var kept) || kept is not List<object?> list)
         {
             return;
         }
 
-        var at = list.FindIndex(r => Equals(r?.ToString(), val.ToString()));
-        if (at >= 0)
+        var text = val.ToString();
+        var at = list.FindIndex(r => Equals(r?.ToString(), text));
+        if (at < 0)
         {
-            list.RemoveAt(at);
-            file.Save();
+            return;
         }
+
+        list.RemoveAt(at);
+        if (table.TryGetValue(BUYERS, out var b) && b is JsonTable buyers && text is not null
+            && !HeldElsewhere(file, text))
+        {
+            buyers.Remove(text);
+        }
+
+        file.Save();
     }
 
     public void SaveFileOpt() => SaveIfAny(fileOpt);
@@ -102,12 +156,40 @@ public sealed class PayFileOpt
 
     public void SaveKROpt() => SaveIfAny(krOpt);
 
-    /// <summary>Closes the open files and forgets the store.</summary>
-    /// <summary>Every second: once in the game, resends a stored unconfirmed receipt (none is resent in this build).</summary>
+    /// <summary>
+    /// Every second from the poller. Outside the game the count waits; once in the game, every 30 game seconds the
+    /// first receipt of each key that was not resent in this login (and, in the shared files, was bought by this
+    /// player) goes to the server again. The receipt stays in its list until it is confirmed.
+    /// </summary>
     public void Update()
     {
+        if (Native.i.IsWebPlayer())
+        {
+            return;
+        }
+
+        var now = Now;
+        if (!Global.IsEnterGame || !inGame)
+        {
+            // The count starts when the player is in the game (the poller's first tick there).
+            inGame = Global.IsEnterGame;
+            preSendTime = now;
+            return;
+        }
+
+        if (now - preSendTime < RESEND_SECONDS)
+        {
+            return;
+        }
+
+        preSendTime = now;
+        Resend(fileOpt, PAY_PLAT_IPHONE, text => SwithPlat.PayReceiveIphone(text, false));
+        Resend(ggOpt, PAY_PLAT_ANDROID, RelayAgain);
+        Resend(ggOpt, PAY_PLAT_KR, RelayAgain);
+        Resend(krOpt, PAY_PLAT_KR, RelayAgain);
     }
 
+    /// <summary>Closes the open files and forgets the store.</summary>
     public static void LogoutGC()
     {
         if (instance != null)
@@ -118,6 +200,20 @@ public sealed class PayFileOpt
         }
 
         instance = null;
+    }
+
+    /// <summary>A kept native receipt message, relayed to the pay module again as it was first sent.</summary>
+    private static void RelayAgain(string text)
+    {
+        var message = new JSONObject(false);
+        if (message.ParseRecdJosn(text) is null || message.RecdData is null)
+        {
+            throw new FormatException("a kept receipt is no JSON object");
+        }
+
+        var json = AndroidPlatform.Relay(message);
+        json.JustAdd(AndroidPlatform.JSON_STR, text);
+        GameUtils.SendMsg(json);
     }
 
     private static FileOpt Open(string fileName)
@@ -134,6 +230,63 @@ public sealed class PayFileOpt
             file.Save();
         }
     }
+
+    private static bool HeldElsewhere(FileOpt file, string text)
+        => file.dataTable!.Where(e => e.Key != BUYERS).Any(e => e.Value is List<object?> l && l.Any(r => Equals(r?.ToString(), text)));
+
+    private void Keep(string text, string key, string? buyer)
+    {
+        if (FileOf(key) is not { dataTable: { } table } file)
+        {
+            return;
+        }
+
+        var list = table.TryGetValue(key, out var old) && old is List<object?> kept ? kept : [];
+        if (!list.Any(r => Equals(r?.ToString(), text)))
+        {
+            list.Add(text);
+        }
+
+        table[key] = list;
+        if (file != fileOpt && !string.IsNullOrEmpty(buyer))
+        {
+            var buyers = table.TryGetValue(BUYERS, out var b) && b is JsonTable t ? t : [];
+            buyers[text] = buyer;
+            table[BUYERS] = buyers;
+        }
+
+        file.Save();
+    }
+
+    private void Resend(FileOpt? file, string key, Action<string> send)
+    {
+        if (file?.dataTable is not { } table || !table.TryGetValue(key, out var kept) || kept is not List<object?> list)
+        {
+            return;
+        }
+
+        var done = resent.TryGetValue(file.FilePath + "|" + key, out var d) ? d : resent[file.FilePath + "|" + key] = [];
+        var buyers = file == fileOpt ? null : table.TryGetValue(BUYERS, out var b) ? b as JsonTable : null;
+        var next = list.Select(r => r?.ToString()).FirstOrDefault(r => r is not null && !done.Contains(r) && IsMine(buyers, r));
+        if (next is null)
+        {
+            return;
+        }
+
+        done.Add(next);
+        try
+        {
+            send(next);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Debug.LogWarning("[PayFileOpt.Update] a kept receipt could not be resent: " + e.GetType().Name);
+        }
+    }
+
+    /// <summary>A receipt of a shared file is this player's when its buyer is (a receipt without a buyer serves anyone).</summary>
+    private bool IsMine(JsonTable? buyers, string text)
+        => buyers is null || !buyers.TryGetValue(text, out var who) || who is null || Equals(who.ToString(), userId);
 
     private FileOpt? FileOf(string key) => key switch
     {

@@ -78,6 +78,7 @@ public static class ClientBoot
         host.Levels.Register(AdUi.LevelName, AdUi.BuildLevel);
         host.Levels.Register(UpdateUI.LevelName, UpdateUI.BuildLevel);
         host.Levels.Register(NewTipUI.LevelName, NewTipUI.BuildLevel);
+        host.Levels.Register(Platform.WeiboUI.LevelName, Platform.WeiboUI.BuildLevel);
         host.Levels.Register(Adopt.LevelName, Adopt.BuildLevel);
         host.Levels.Register(ConfirmUi.LevelName, ConfirmUi.BuildLevel);
         host.Levels.Register(BaseUI.INFO_UI, InfoUi.BuildLevel);
@@ -113,6 +114,7 @@ public static class ClientBoot
         host.Levels.Register(Progress.GashaponUI.LevelName, Progress.GashaponUI.BuildLevel);
         host.Levels.Register(Events.CommonActivityUI.LevelName, Events.CommonActivityUI.BuildLevel);
         host.Levels.Register(Social.RobotUI.LevelName, Social.RobotUI.BuildLevel);
+        host.Levels.Register(Farm.FarmCreationUI.LevelName, Farm.FarmCreationUI.BuildLevel);
         // A runner or test that brings its own scene keeps it.
         if (!host.Levels.Exists(Global.SceneLevel))
         {
@@ -132,6 +134,7 @@ public static class ClientBoot
         registry.Register<AiAnim>(nameof(AiAnim));
         // The battle nickname label above every fighter.
         registry.Register<Engine.Widgets.TextMesh>(nameof(Engine.Widgets.TextMesh));
+        Battle.BattleComponentKinds.Register(registry);
         SceneEffects.Register(registry);
         DecorationKinds.Register(registry);
         registry.Register(nameof(FireWorkMgr), s => new FireWorkMgr

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Xml;
 using Pawvale.Common;
+using Pawvale.Platform;
 
 namespace Pawvale.Startup;
 
@@ -98,6 +99,20 @@ public static partial class Constants
         ["down_server"] = v => downSrv = v,
         ["msg_server"] = v => msgSrv = v,
         ["pay_server"] = v => paySrv = v,
+        ["pay_order_server"] = v => payOrderUrl = v,
+        ["card_pay_server"] = v => cardPayUrl = v,
+        ["analytics_server"] = v => analyticsUrl = v,
+        ["analytics_app_ids"] = ReyunTool.ReadIds,
+        ["weibo_app_key"] = v => Weibo.WEIBO_APPKEY = v,
+        ["weibo_app_secret"] = v => Weibo.WEIBO_APPSECRET = v,
+        ["weibo_url"] = v => Weibo.WEIBO_URL = v,
+        ["weibo_server"] = v => Weibo.ServiceHost = v,
+        ["rr_api_key"] = v => RenrenAPIConfig.ApiKey = v,
+        ["rr_app_id"] = v => RenrenAPIConfig.AppId = v,
+        ["rr_api_server"] = v => RenrenAPIConfig.ApiHost = v,
+        ["web_server"] = v => RenrenAPIConfig.WebHost = v,
+        ["sina_api_key"] = v => SinaAPIConfig.ApiKey = v,
+        ["sina_api_server"] = v => SinaAPIConfig.ApiHost = v,
         ["battle_server"] = v => battleSrv = v,
         ["login_server"] = v => loginServer = v,
         ["about_url"] = v => aboutUrl = v,

@@ -272,6 +272,14 @@ public static partial class Constants
 
     public static string? paySrv = string.Empty;
 
+    /// <summary>The maker's pay-order server (WeChat, QQ wallet and Vivo orders) and card-pay server (a setting each).</summary>
+    public static string payOrderUrl = string.Empty;
+
+    public static string cardPayUrl = string.Empty;
+
+    /// <summary>The analytics service's base address (scheme and host); empty sends no report.</summary>
+    public static string analyticsUrl = string.Empty;
+
     public static string? battleSrv;
 
     public static string loginServer = string.Empty;
@@ -581,6 +589,8 @@ public static partial class Constants
         if (!string.IsNullOrEmpty(payUrl))
         {
             paySrv = payUrl;
+            payOrderUrl = payUrl;
+            cardPayUrl = payUrl + "/";
         }
     }
 

@@ -50,9 +50,12 @@ public abstract class IPlatform
 
     public const string FEED_ID_INTER_AR = "10072";
 
-    public static readonly IReadOnlyList<string> FEED_ID_INTER_SAME_SEX = [FEED_ID_INTER_SD, FEED_ID_INTER_HJY];
+    /// <summary>The relationship feeds by relationship level 0 to 6, between dogs of the same and of different sex.</summary>
+    public static readonly IReadOnlyList<string> FEED_ID_INTER_SAME_SEX =
+        [FEED_ID_INTER_DR, FEED_ID_INTER_LM, FEED_ID_INTER_PY, FEED_ID_INTER_HY, FEED_ID_INTER_QM, FEED_ID_INTER_SD, FEED_ID_INTER_HJY];
 
-    public static readonly IReadOnlyList<string> FEED_ID_INTER_DIFF_SEX = [FEED_ID_INTER_LA, FEED_ID_INTER_AR];
+    public static readonly IReadOnlyList<string> FEED_ID_INTER_DIFF_SEX =
+        [FEED_ID_INTER_DR, FEED_ID_INTER_LM, FEED_ID_INTER_PY, FEED_ID_INTER_HY, FEED_ID_INTER_QM, FEED_ID_INTER_LA, FEED_ID_INTER_AR];
 
     /// <summary>The feed templates of the site, by feed id; filled from the feed table, emptied at logout.</summary>
     public static Dictionary<string, FeedItem> feedDict = new(StringComparer.Ordinal);
@@ -84,6 +87,58 @@ public abstract class IPlatform
         _plat = null;
         DftPlatform.Logout();
         AndroidPlatform.Logout();
+        AndroidPlatform.ForgetLogins();
+        AndroidRRPlatform.SubLogout();
+        Android91Platform.SubLogout();
+        IWebPlatform.SubLogoutAll();
+        RenrenAPIValidation.validationDict.Clear();
+        SinaAPIValidation.validationDict.Clear();
+    }
+
+    /// <summary>
+    /// The feed's message and image formatted with the event's values, by feed id; none when the feed table lacks
+    /// the id, a "get_dog" type is outside the dog names, or a template asks for a value the event does not give.
+    /// </summary>
+    public static (FeedItem Feed, string Message, string Image)? FormatFeed(string feedId, string[] argus)
+    {
+        if (!feedDict.TryGetValue(feedId, out var feed))
+        {
+            Debug.Log("[PublishFeed] NOT Have Key : " + feedId);
+            return null;
+        }
+
+        string Arg(int k) => k < argus.Length ? argus[k] : string.Empty;
+        string F(string template, params string[] values) => string.Format(System.Globalization.CultureInfo.InvariantCulture, template, values);
+        try
+        {
+            switch (feedId)
+            {
+                case FEED_ID_GETDOG:
+                    if (!int.TryParse(Arg(0), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var type)
+                        || type < 1 || type > Constants.DOG_NAMES.Length)
+                    {
+                        Debug.LogWarning("[PublishFeed] no dog name of type " + Arg(0));
+                        return null;
+                    }
+
+                    return (feed, F(feed.Message, Constants.DOG_NAMES[type - 1]), F(feed.Image, Arg(0)));
+                case FEED_ID_ACHIEVEMENT or FEED_ID_ACTIVEUNLOCK:
+                    return (feed, F(feed.Message, Arg(0)), F(feed.Image, Arg(1)));
+                case FEED_ID_GROWUP or FEED_ID_SICK or FEED_ID_REHAB or FEED_ID_GUIDEEND:
+                    return (feed, F(feed.Message, Arg(0)), feed.Image);
+                case FEED_ID_GETGIFT:
+                    return (feed, F(feed.Message, Arg(0), Arg(1)), F(feed.Image, Arg(2)));
+                case FEED_ID_BREAKRECORD or FEED_ID_EARN1000:
+                    return (feed, F(feed.Message, Arg(0), Arg(1)), feed.Image);
+                default:
+                    return (feed, F(feed.Message, argus), feed.Image);
+            }
+        }
+        catch (FormatException)
+        {
+            Debug.LogWarning("[PublishFeed] the template of " + feedId + " asks for more than the event gives");
+            return null;
+        }
     }
 
     public abstract PlatformData GetPlatData();

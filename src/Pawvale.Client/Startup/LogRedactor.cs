@@ -17,6 +17,8 @@ public static class LogRedactor
     {
         "p", "luname", "cookie", "idcard",
         ProtocolConstants.MsgCmdData.PLAT_TOKEN,
+        "session_key", "api_key", "sig", "signature", "sign", "token", "key", "AuthCode", "openkey", "pfkey",
+        "pay_token", "author_code", "xlsk", "access_token", "receipt",
         ProtocolConstants.CookieConst.DATA,
         ProtocolConstants.CookieConst.COOKIE_LOGIN_RAND,
     };
@@ -50,6 +52,30 @@ public static class LogRedactor
 
         return JsonText.Encode(copy);
     }
+
+    /// <summary>
+    /// A JSON text from outside (a native message, a site's reply) for a log line, its credentials masked at any
+    /// depth; a text that is not JSON shows only its length.
+    /// </summary>
+    public static string MaskedText(string? text)
+    {
+        if (!JsonText.TryDecode(text, out var value) || value is string)
+        {
+            return Withheld(text);
+        }
+
+        // A store message's "data" carries its login token on some stores.
+        var copy = Redact(value, true);
+        if (copy is JsonTable table && table.ContainsKey("data"))
+        {
+            table["data"] = Mask;
+        }
+
+        return JsonText.Encode(copy);
+    }
+
+    /// <summary>An address for a log line: without its query, which may carry a signature or a token.</summary>
+    public static string UrlText(string? url) => (url ?? string.Empty).Split('?')[0];
 
     /// <summary>A whole local file or tree for a log line: its length only, never its content.</summary>
     public static string Withheld(string? text) => Mask + " (" + (text?.Length ?? 0) + " chars)";

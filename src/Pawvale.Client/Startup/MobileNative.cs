@@ -119,6 +119,16 @@ public sealed class MobileNative
     /// <summary>The store kit's account switch.</summary>
     public void PlatSwitchAccount() => NativeToolkitBinding.PlatSwitchAccount();
 
+    /// <summary>Unlocks a store achievement by its code (OPPO build).</summary>
+    public void UnlockAche(string code) => NativeToolkitBinding.UnlockOPPOAche(code);
+
+    /// <summary>Reports the player's level as text to the store's ranking (OPPO build).</summary>
+    public void SetLevelScore(string text) => NativeToolkitBinding.SetOPPOLevelScore(text);
+
+    /// <summary>The OPPO store's purchase of an order the game server made.</summary>
+    public void DoOppoBuy(string amount, string callBackUrl, string partnerOrder, string productDesc, string productName, string type, string count)
+        => NativeToolkitBinding.DoOppoBuy(amount, callBackUrl, partnerOrder, productDesc, productName, type, count);
+
     /// <summary>The Renren and 91 builds' own logins.</summary>
     public void LoginRenRen() => NativeToolkitBinding.LoginRenren();
 

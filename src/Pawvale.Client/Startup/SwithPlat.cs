@@ -216,6 +216,28 @@ public sealed class SwithPlat : Behaviour
         GameUtils.SendMsg(request);
     }
 
+    /// <summary>The App Store receipt command of the pay module and its platform name.</summary>
+    public const string PayIphoneCmd = "1";
+
+    /// <summary>
+    /// Sends an App Store receipt to the pay server (m "p" cmd "1"); with <paramref name="keep"/> it is first kept in
+    /// the receipt store, until the server confirms it.
+    /// </summary>
+    public static void PayReceiveIphone(string receipt, bool keep)
+    {
+        if (keep)
+        {
+            Pawvale.Platform.PayFileOpt.i.Save(receipt, [Pawvale.Platform.PayFileOpt.PAY_PLAT_IPHONE]);
+        }
+
+        var json = GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_PAY, PayIphoneCmd,
+            "pm", CommonUtils.Base64Encode(receipt), Pawvale.Platform.PayAction.PAY_PLAT, Pawvale.Platform.PayFileOpt.PAY_PLAT_IPHONE,
+            "pay_val", receipt);
+        json.JustAdd(ProtocolConstants.MsgCmdData.HTTP_URL, Constants.paySrv);
+        json.JustAdd(Pawvale.Platform.AndroidPlatform.JSON_STR, receipt);
+        GameUtils.SendMsg(json);
+    }
+
     /// <summary>Makes the input table from lines "simplified_traditional"; a line without a character on both sides is skipped.</summary>
     public static void InitFanLut(string? tx)
     {

@@ -11,6 +11,11 @@ public sealed class WebForm
     private readonly List<(string Name, string Value)> _fields = [];
     private readonly List<BinaryPart> _parts = [];
     private readonly string _boundary = "----PawvaleBoundary" + Guid.NewGuid().ToString("N");
+    private byte[]? _raw;
+    private string? _rawType;
+
+    /// <summary>A post whose whole body is the given bytes of the given content type (a JSON report, say), no fields.</summary>
+    public static WebForm Raw(byte[] body, string contentType) => new() { _raw = body, _rawType = contentType };
 
     /// <summary>Text fields in order; a name added twice appears twice.</summary>
     public IReadOnlyList<(string Name, string Value)> Fields => _fields;
@@ -20,7 +25,7 @@ public sealed class WebForm
     public bool IsMultipart => _parts.Count > 0;
 
     /// <summary>The Content-Type header that goes with <see cref="Encode"/>.</summary>
-    public string ContentType => IsMultipart ? MultipartContentType : "application/x-www-form-urlencoded";
+    public string ContentType => _rawType ?? (IsMultipart ? MultipartContentType : "application/x-www-form-urlencoded");
 
     /// <summary>The Content-Type header that goes with <see cref="EncodeMultipart"/>.</summary>
     public string MultipartContentType => "multipart/form-data; boundary=" + _boundary;
@@ -33,6 +38,11 @@ public sealed class WebForm
     /// <summary>The encoded body.</summary>
     public byte[] Encode()
     {
+        if (_raw is not null)
+        {
+            return _raw;
+        }
+
         if (!IsMultipart)
         {
             var text = string.Join("&", _fields.Select(f => Uri.EscapeDataString(f.Name) + "=" + Uri.EscapeDataString(f.Value)));

@@ -76,7 +76,25 @@ public sealed class LoginHandler : IModuleHandler
         reply["l_d"] = state.LoginDays;
         reply["last_login_time"] = WireText.Date(state.LastLoginTime.Value);
         reply["lab"] = "0";
+        StoreLogin(context, reply);
         return reply;
+    }
+
+    /// <summary>The store and site logins' own reply blocks, by the login's platform code.</summary>
+    private static void StoreLogin(ModuleContext context, JsonObject reply)
+    {
+        switch (context.Field("plat"))
+        {
+            case "6":
+                reply["rsk"] = "rsk-" + PlayerState.NewToken()[..16];
+                break;
+            case "7":
+                reply["uid"] = context.State.UserId;
+                break;
+            case "600":
+                reply["qihoo_data"] = new JsonObject { ["pt_id"] = context.Field("u"), ["pt_token"] = "qh-" + PlayerState.NewToken()[..16] };
+                break;
+        }
     }
 
     private static JsonObject Register(ModuleContext context)

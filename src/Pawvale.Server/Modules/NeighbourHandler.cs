@@ -185,6 +185,22 @@ public sealed partial class NeighbourHandler : IModuleHandler
     /// <summary>The most friends a player may have.</summary>
     public const int MaxFriends = 500;
 
+    /// <summary>The store or site friends who play: the game friends whose platform id is among "cu" ('a','b').</summary>
+    public const string CmdPlatFriends = "7";
+
+    private static JsonObject PlatFriends(ModuleContext context)
+    {
+        var asked = context.Field("cu").Split(',').Select(id => id.Trim().Trim('\'')).Where(id => id.Length > 0).ToHashSet(StringComparer.Ordinal);
+        var reply = ModuleContext.Reply();
+        reply["d"] = new JsonArray(context.State.PlatFriends.Where(p => asked.Contains(p.Key)).Select(p =>
+        {
+            var player = ParkStreet.Player(context.State, ListedPlot(context.State, p.Value), context.Now);
+            player["pi"] = p.Key;
+            return (JsonNode)player;
+        }).ToArray());
+        return reply;
+    }
+
     public JsonObject Handle(ModuleContext context) => context.Field("cmd") switch
     {
         PictureUpload.Cmd => PictureUpload.Handle(context),
@@ -206,6 +222,7 @@ public sealed partial class NeighbourHandler : IModuleHandler
         "24" => AddToBlacklist(context),
         "25" => Remove(context, context.State.Blacklist),
         "9" => BaseInfo(context),
+        CmdPlatFriends => PlatFriends(context),
         "11" => Neighbour(context),
         _ => ModuleContext.Reply(NoSuchPlayer),
     };

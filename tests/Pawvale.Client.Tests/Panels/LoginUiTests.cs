@@ -253,7 +253,7 @@ public sealed class LoginUiTests
         await using var rig = await PanelRig.StartAsync();
         rig.NativeHost.Script("PlatLogin", (_, host) =>
         {
-            host.SendMessage("MsgFromPlat", """{"plat":"ruxo","pt_id":"ruxo-4711","pt_token":"tok-99"}""");
+            host.SendMessage("MsgFromPlat", """{"plat":"android_ruxo","m":"login","pt_id":"ruxo-4711","pt_token":"tok-99"}""");
             return null;
         });
         rig.Open(LoginStep.Entry);

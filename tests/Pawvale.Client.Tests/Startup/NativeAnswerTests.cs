@@ -182,7 +182,7 @@ public sealed class NativeAnswerTests
         client.NativeHost.SendMessage("JSCallBack", "share|done");
         client.Step(2);
 
-        Assert.Equal("""{"ReturnCode":"1"}""", AndroidMyCardPlatform.GetInstance().lastResult);
+        Assert.Equal("1", AndroidMyCardPlatform.GetInstance().sdkOBJ?.ReturnCode);
         Assert.Equal("done", page);
     }
 
@@ -215,10 +215,10 @@ public sealed class NativeAnswerTests
     {
         using var client = Started();
 
-        client.NativeHost.SendMessage("AndroidJAVACallBack", """{"plat":"ruxo"}""");
+        client.NativeHost.SendMessage("AndroidJAVACallBack", """{"plat":"android_ruxo","m":"SwitchAccount"}""");
         client.Step(2);
 
-        Assert.Contains(client.Log, l => l.Text == "[AndroidPlatform.MsgFromPlat] plat: ruxo");
+        Assert.IsType<AndroidRuxoPlatform>(IPlatform.IPlat);
         Assert.DoesNotContain(client.Log, l => l.Text.StartsWith("[Global.AndroidJAVACallBack]", StringComparison.Ordinal));
     }
 

@@ -117,7 +117,7 @@ public sealed class NativeBridgeTests
     [InlineData("[1,2,3]", true)]
     [InlineData("\"text\"", true)]
     [InlineData("", true)]
-    [InlineData("""{"plat":"ruxo","pt_id":"77","pt_token":"secret-token"}""", false)]
+    [InlineData("""{"plat":"android_ruxo","m":"login","pt_id":"77","pt_token":"secret-token"}""", false)]
     public async Task A_host_message_is_taken_or_logged_and_dropped_without_breaking_the_frame_loop(string message, bool dropped)
     {
         await using var rig = await BridgeRig.StartAsync();

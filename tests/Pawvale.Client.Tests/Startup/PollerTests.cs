@@ -45,7 +45,7 @@ public sealed class PollerTests
         Assert.All(polls, p => Assert.Equal("1", p.Cmd));
         Assert.All(polls, p => Assert.Equal(["m", "cmd", "lft", "cnew"], p.Fields.Select(f => f.Name)));
         Assert.Equal(["0", "0", "0", "0", "1", "0"], polls.Select(p => p.Get("lft")));
-        Assert.Single(ReyunTool.events, "heartbeat");
+        Assert.Single(rig.Server.Sites.Reports, r => r.Path == "/analytics/receive/rest/heartbeat");
     }
 
     [Fact]
@@ -107,13 +107,15 @@ public sealed class PollerTests
         await using var rig = await StartAsync();
         var me = DataFactory.MyUserData!;
         (me.maxMoney, me.pkId, me.lotteryCnt) = (5, "77", 3);
-        me.prop!.m_treeData.waterCnt = 2;
+        me.prop!.m_treeData.m_waterData.m_nMyWaterTime = 2;
+        me.prop.m_treeData.m_nTotalWaterTime = 40;
         rig.Server.Script.Always("pr", "1", ScriptedReply.With("""{"cd":"2026-01-02 00:00:01","online_time":42}"""));
 
         Tick(rig, minutes: 1);
         rig.StepUntilIdle();
 
-        Assert.Equal((Constants.DOG_MAX_MONEY, string.Empty, 0, 0), (me.maxMoney, me.pkId, me.lotteryCnt, me.prop.m_treeData.waterCnt));
+        Assert.Equal((Constants.DOG_MAX_MONEY, string.Empty, 0, 0), (me.maxMoney, me.pkId, me.lotteryCnt, me.prop.m_treeData.m_waterData.m_nMyWaterTime));
+        Assert.Equal(40, me.prop.m_treeData.m_nTotalWaterTime);
         Assert.Equal(42, Events.TimelimitActivityMgr.i.onlineTime);
     }
 
@@ -144,7 +146,7 @@ public sealed class PollerTests
         rig.Host.Time.SetDeviceClock(() => now);
         Clock = minutes => now = now.AddMinutes(minutes);
         Poller.Reset();
-        ReyunTool.Reset();
+        Constants.analyticsUrl = rig.Server.AnalyticsUrl;
         BagMgr.LogoutGC();
         MoneyManager.LogoutGC();
         DataFactory.MyUserId = "10001";

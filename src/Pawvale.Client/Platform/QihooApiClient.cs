@@ -1,0 +1,6 @@
+namespace Pawvale.Platform;
+
+/// <summary>The 360 store's client: the store has no site API, so every operation is the empty base.</summary>
+public sealed class QihooApiClient : ApiClient
+{
+}

@@ -1,0 +1,122 @@
+using System.Globalization;
+using System.Numerics;
+using Pawvale.Common;
+using Pawvale.Engine.Scene;
+using Pawvale.Farm;
+using Pawvale.House;
+using Pawvale.Startup;
+using Pawvale.Ui;
+using HouseScene = Pawvale.House.House;
+
+namespace Pawvale.Headless.Tour;
+
+/// <summary>
+/// In the own yard the player taps the garden and its planting icon, picks the water tool and taps the thirsty
+/// plant, then the harvest tool and the ripe plant, leaves plant mode and goes back into the room.
+/// </summary>
+public sealed class Farm : ITourStep
+{
+    public const int WaitFrames = 150;
+
+    public string Name => "the yard farm";
+
+    public async Task<StepOutcome> PlayAsync(TourPlayer player)
+    {
+        if (!player.InGame || DataFactory.MyUserData is not { } me)
+        {
+            return StepOutcome.Skipped("the game was not entered");
+        }
+
+        if (FixUi.i is not { } bar || bar.roomYard is not { IsShown: true } toggle || HouseScene.i is not { } house
+            || Global.i is not { loc: Locale.Room, IsMyRoom: true })
+        {
+            return StepOutcome.Skipped("the player is not in his own room");
+        }
+
+        await player.PressAsync(toggle.Node);
+        if (!await player.UntilAsync(() => Global.i?.loc == Locale.Yard && !house.isCaming, WaitFrames) || Garden.i is not { } garden)
+        {
+            return StepOutcome.Failed("the yard with its garden did not show");
+        }
+
+        var thirsty = Cell(garden, c => c.plantInfo.growStage == GrowStage.PLANT_GROW_STAGE_SEEDING);
+        var ripe = Cell(garden, c => c.plantInfo.growStage == GrowStage.PLANT_GROW_STAGE_HARVEST);
+        if (thirsty is null || ripe is null)
+        {
+            await player.PressAsync(toggle.Node);
+            return StepOutcome.Skipped("the garden has no thirsty and no ripe plant");
+        }
+
+        var probe = Screen(garden.Node.Position + new Vector3(0f, 0f, -GardenLevel.CellSpacing));
+        await player.TapAsync(probe);
+        if (!await player.UntilAsync(() => garden.ePlant is { showIcon: true }, WaitFrames))
+        {
+            return StepOutcome.Failed("the planting icon did not show");
+        }
+
+        await player.TapAsync(Screen(garden.enterFarm!.Position));
+        if (!await player.UntilAsync(() => FarmManager.PlantMode, WaitFrames))
+        {
+            return StepOutcome.Failed("plant mode did not start");
+        }
+
+        player.Say("plant mode");
+        await player.UntilAsync(() => thirsty.attr!.plantInfo.isNeedWatered, (int)(landCell.LogicSeconds * 30) + 10);
+        var ok = await Care(player, bar.guiAct1!.Node, thirsty, "farmmsg_new/4", () => NoticeUi.notes.Contains(LangMgr.GetMsgContent("success_water1")));
+        if (!ok)
+        {
+            return StepOutcome.Failed("the thirsty plant was not watered");
+        }
+
+        player.Say(LangMgr.GetMsgContent("success_water1") + ", power " + me.power.ToString(CultureInfo.InvariantCulture));
+        var drinks = BagMgr.i.GetDataByItemId(FarmHarvestItem)?.num ?? 0;
+        ok = await Care(player, bar.guiAct4!.Node, ripe, "farmmsg_new/8", () => ripe.attr is { plantInfo.plantSid.Length: 0 });
+        if (!ok)
+        {
+            return StepOutcome.Failed("the ripe plant was not harvested");
+        }
+
+        var tip = TipDlg.i is { isAct: true, m_content: { } content } ? content.Text.Replace("\n", " ", StringComparison.Ordinal) : string.Empty;
+        player.Say(tip);
+        player.Say(string.Create(CultureInfo.InvariantCulture,
+            $"bag: {ItemMgr.i[FarmHarvestItem]?.name} {drinks} → {BagMgr.i.GetDataByItemId(FarmHarvestItem)?.num ?? 0}, flowers {FarmManager.i.GetFlowerNum(ripe.attr!.plantInfo.plantSid.Length > 0 ? ripe.attr.plantInfo.plantSid : Rose)}"));
+        if (TipDlg.i is { isAct: true } dlg && dlg.m_btn is { } close)
+        {
+            await player.TapAsync(close);
+        }
+
+        await player.PressAsync(bar.guiExitFarm!.Node);
+        if (!await player.UntilAsync(() => !FarmManager.PlantMode, WaitFrames))
+        {
+            return StepOutcome.Failed("plant mode did not end");
+        }
+
+        player.Say("plant mode left");
+        await player.PressAsync(toggle.Node);
+        await player.UntilAsync(() => Global.i?.loc == Locale.Room && !house.isCaming, WaitFrames);
+        return StepOutcome.Done();
+    }
+
+    /// <summary>The harvest's bag item and the sample plant.</summary>
+    private const string FarmHarvestItem = "30500001";
+
+    private const string Rose = "4f000101";
+
+    /// <summary>Picks the HUD's care tool and taps the plant until its request is answered and the result shows.</summary>
+    private static async Task<bool> Care(TourPlayer player, Node tool, landCell cell, string request, Func<bool> shown)
+    {
+        var answered = player.Watch.Answered(request);
+        await player.PressAsync(tool);
+        await player.TapAsync(Screen(cell.flower!.Position + new Vector3(0f, GardenLevel.PlantBox.Y / 4f, 0f)));
+        return await player.UntilAsync(() => player.Watch.Answered(request) > answered && shown(), WaitFrames);
+    }
+
+    private static landCell? Cell(Garden garden, Func<LandCellAttr, bool> pick)
+        => garden.landCells.Select(n => n?.GetComponent<landCell>()).FirstOrDefault(c => c?.attr is { } attr && pick(attr));
+
+    private static Vector2 Screen(Vector3 world)
+    {
+        var at = GameUtils.WorldToScreenPoint(world);
+        return new Vector2(at.X, at.Y);
+    }
+}

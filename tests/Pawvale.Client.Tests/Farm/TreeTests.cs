@@ -1,0 +1,204 @@
+using System.Numerics;
+using Pawvale.Common;
+using Pawvale.Engine.Physics;
+using Pawvale.Engine.Widgets;
+using Pawvale.Farm;
+using Pawvale.Player;
+using Pawvale.Server;
+using Pawvale.Startup;
+using Pawvale.Testing;
+using Pawvale.Ui;
+
+namespace Pawvale.Client.Tests.Farm;
+
+/// <summary>The money tree in the yard: its records and replies, level and stage, the checks before watering and shaking, the fruit.</summary>
+[Collection("Host")]
+public sealed class TreeTests
+{
+    private const string Friend = "20031";
+
+    private static string Lang(string key) => LangMgr.GetMsgContent(key);
+
+    private static TreeMgr Tree(FarmRig rig)
+    {
+        rig.Yard();
+        rig.Game.RunUntil(() => TreeMgr.i is { m_myTreeData: not null });
+        return TreeMgr.i!;
+    }
+
+    /// <summary>A visit to the seeded friend, as the client holds it after the visit's reply.</summary>
+    private static TreeData Visit(int level = 25)
+    {
+        var friend = DataFactory.GetData<UserData>(Friend)!;
+        (friend.level, friend.NickName) = (level, "Biscuit");
+        Global.i!.IsMyRoom = false;
+        DataFactory.VisitUserId = Friend;
+        TreeMgr.i!.SetOwnerTreeData();
+        return friend.prop.m_treeData;
+    }
+
+    [Fact]
+    public async Task The_tree_block_replaces_fruits_and_counters_the_day_change_keeps_the_total_and_refusals_show_their_alerts()
+    {
+        await using var rig = await FarmRig.StartAsync();
+        var me = DataFactory.MyUserData!;
+        var tree = me.prop.m_treeData;
+        tree.m_shakeTreeData.m_shakeFriend["20033"] = 1;
+        UserDataAction.ParseTreeData(me, new JsonTable
+        {
+            ["tr_ttl_ts"] = "50", ["tr_td_ts"] = "3", ["tr_i_td_ts"] = "2", ["ft"] = "2", ["fppl"] = "7,12,123456", ["gfppl"] = "7,,12",
+            ["gfpt"] = "2026-05-20 09:58:00",
+        });
+        Assert.False(tree.m_fruitData.m_myFruitInfo.m_bHavaFruit);
+        Assert.Empty(tree.m_fruitData.m_myFruitInfo.m_pickList);
+        var gold = tree.m_fruitData.m_myGoldFruitInfo;
+        Assert.Equal((true, true, new DateTime(2026, 5, 20, 9, 58, 0)), (gold.m_bHavaFruit, gold.m_bStartPick, gold.m_fStartPickTime));
+        Assert.Equal(["7", "12"], gold.m_pickList);
+        Assert.Equal(1, tree.m_shakeTreeData.m_shakeFriend["20033"]);
+        UserDataAction.ParseTreeData(me, new JsonTable { ["ft"] = "1", ["fppl"] = "7,12,123456" });
+        Assert.Equal(["123456"], tree.m_fruitData.m_myFruitInfo.m_pickList);
+
+        (tree.m_nTotalWaterTime, tree.m_waterData.m_nMyWaterTime, tree.m_shakeTreeData.m_nMyShakeTimes) = (50, 3, 2);
+        tree.Reset();
+        Assert.Equal((50, 0, 0, 0, 0), (tree.m_nTotalWaterTime, tree.m_waterData.m_nMyWaterTime, tree.m_waterData.m_nTotalTimes,
+            tree.m_shakeTreeData.m_nMyShakeTimes, tree.m_shakeTreeData.m_shakeFriend.Count));
+
+        rig.Server.Script.Once("tree", "1", ScriptedReply.Fixed("""{"rm":"1","rt":"4"}"""));
+        GameUtils.SendMsg("tree", "1", "t_u", DataFactory.MyUserId);
+        rig.Game.RunUntil(() => Dialogs.Alert is not null);
+        Assert.Equal("10239", Dialogs.Alert!.MsgId);
+        Dialogs.Ok();
+        rig.Server.Script.Once("tree", "1", ScriptedReply.Fixed("""{"rm":"1","rt":"6"}"""));
+        GameUtils.SendMsg("tree", "1", "t_u", DataFactory.MyUserId);
+        rig.Game.RunUntil(() => rig.Tree("1").Count == 2);
+        rig.Game.RunFrames(30);
+        Assert.Null(Dialogs.Alert);
+    }
+
+    [Fact]
+    public async Task A_shake_reply_s_gains_show_as_one_tip_two_seconds_later()
+    {
+        await using var rig = await FarmRig.StartAsync();
+        var tree = Tree(rig);
+        rig.Server.Script.Once("tree", "2", ScriptedReply.Fixed("""{"rm":"0","waexp":"30","md":{"agm":"200","gm":"1200","rmb":"50"}}"""));
+        GameUtils.SendMsg("tree", "2", "stoi", DataFactory.MyUserId, "sts", 4, "stt", 7);
+        rig.Game.RunUntil(() => tree.IsInvoking(nameof(TreeMgr.ShowShakingGetTip)));
+        Assert.False(tree.m_tipUI!.Node.ActiveSelf);
+        rig.Game.RunFrames(2 * 30 + 2);
+        Assert.True(tree.m_tipUI.Node.ActiveSelf);
+        var text = tree.m_tipUI.m_text!.Text.Replace("\n", string.Empty, StringComparison.Ordinal);
+        Assert.Equal("The tree gave you:30" + Lang("TREE_EXP") + "200" + Lang("STR_MONEY"), text);
+        Assert.Equal(1200, DataFactory.MyUserData!.gameMoney);
+    }
+
+    [Fact]
+    public async Task Level_and_stage_follow_the_waterings_and_watering_and_shaking_are_checked_and_counted_before_they_are_sent()
+    {
+        await using var rig = await FarmRig.StartAsync();
+        var tree = Tree(rig);
+        var mine = tree.m_myTreeData!;
+        var box = tree.Node.GetComponent<BoxCollider>()!.Size;
+        mine.m_nTotalWaterTime = 103;
+        tree.InitTree();
+        tree.InitTree();
+        Assert.Equal((4, 2), (mine.m_nLevel, mine.m_nStage));
+        Assert.Equal(box * 1.5f, tree.Node.GetComponent<BoxCollider>()!.Size);
+        tree.m_treeCtrlUI!.ShowPanel(true);
+        tree.m_treeCtrlUI.OnClickShakeTreeBtn();
+        Assert.Equal((true, true, false), (tree.m_treeCtrlUI.m_btnPrimaryShake!.ActiveSelf, tree.m_treeCtrlUI.m_btnMiddleShake!.ActiveSelf,
+            tree.m_treeCtrlUI.m_btnAdvancedShake!.ActiveSelf));
+        mine.m_nTotalWaterTime = 1400;
+        tree.InitTree();
+        Assert.Equal((8, 2), (mine.m_nLevel, mine.m_nStage));
+
+        (mine.m_waterData.m_nMyWaterTime, mine.m_waterData.m_nTotalTimes) = (4, 5);
+        tree.SendWaterRQ();
+        Assert.Equal(FarmMsgAction.Format(Lang("WATER_MY_TREE_FULL_TIP"), 1), FarmRig.Notes[^1]);
+        mine.m_waterData.m_nTotalTimes = 6;
+        tree.SendWaterRQ();
+        Assert.Equal(Lang("WATER_FULL_TIP"), FarmRig.Notes[^1]);
+
+        Assert.Equal([0, 0, 400, 600, 4000], Enumerable.Range(0, 5).Select(n => TreeMgr.CoinCost(TreeData.MIDDLE_SHAKE_TREE, n)));
+        Assert.Equal([5, 5, 12, 12, 21], Enumerable.Range(0, 5).Select(n => TreeMgr.BoneCost(TreeData.PRIMARY_SHAKE_TREE, n)));
+        mine.m_shakeTreeData.m_nShakeByBoneTimes = 3;
+        tree.SendShakeTreeRQ(TreeData.PRIMARY_SHAKE_TREE, TreeData.SHAKE_TREE_BY_BONE);
+        Assert.True(NormalDlg.i!.Node.ActiveSelf);
+        Assert.Equal(FarmMsgAction.Format(Lang("SHAKE_COST_BONE_TIP"), 12), NormalDlg.i.m_label!.Text.Replace("\n", string.Empty, StringComparison.Ordinal));
+        NormalDlg.i.SendShakeTreeMsg();
+        rig.Game.RunUntil(() => rig.Tree("2").Count == 1);
+        var shake = rig.Tree("2")[0];
+        Assert.Equal((DataFactory.MyUserId, "4", "8"), (shake.Get("stoi"), shake.Get("sts"), shake.Get("stt")));
+        Assert.Equal(4, mine.m_shakeTreeData.m_nShakeByBoneTimes);
+    }
+
+    [Fact]
+    public async Task At_a_friend_s_tree_the_player_waters_in_his_name_and_a_try_shake_previews_without_a_request()
+    {
+        await using var rig = await FarmRig.StartAsync();
+        var tree = Tree(rig);
+        foreach (var dog in DataFactory.MyUserData!.dogDict.Values)
+        {
+            (dog.Water, dog.hunger, dog.clean, dog.joyful) = (dog.MaxWater, dog.maxHunger, dog.MaxClean, dog.MaxJoyful);
+        }
+
+        var friend = Visit();
+        tree.SendShakeTreeRQ(0, 0);
+        Assert.Equal(Lang("NOT_WATER_FRD_TREE"), FarmRig.Notes[^1]);
+        tree.m_treeCtrlUI!.OnClickWaterBtn();
+        rig.Game.RunUntil(() => friend.m_waterData.m_nTotalTimes == 1 && rig.Tree("1").Count == 1);
+        Assert.Equal(Friend, rig.Tree("1")[0].Get("t_u"));
+        rig.Game.RunUntil(() => friend.m_nTotalWaterTime == 21);
+        Assert.Equal(2, friend.m_nLevel);
+
+        tree.m_treeCtrlUI.OnClickShakeTreeBtn();
+        // A table missing its rows previews nothing from them rather than failing.
+        foreach (var row in Enumerable.Range(1, 11))
+        {
+            TreeMgr.rwdXMLDict.Remove(row);
+        }
+
+        tree.m_treeCtrlUI.OnClickShakeTreeBtn();
+        Assert.Equal(Lang("TREE_TRY_SHAKE"), tree.m_tipUI!.m_text!.Text.Trim());
+        tree.m_treeCtrlUI.OnClickShakeTreeBtn();
+        Assert.Equal(Lang("SHAKE_TREE_TIME_LIMIT"), FarmRig.Notes[^1]);
+        Assert.Equal(2, tree.m_myTreeData!.m_shakeTreeData.m_shakeFriend[Friend]);
+        rig.Game.RunFrames(40);
+        Assert.Empty(rig.Tree("2"));
+    }
+
+    [Fact]
+    public async Task A_fruit_shows_its_pick_window_on_the_server_clock_and_joining_is_checked_before_it_is_sent()
+    {
+        await using var rig = await FarmRig.StartAsync();
+        var tree = Tree(rig);
+        var fruit = tree.m_myTreeData!.m_fruitData.m_myFruitInfo;
+        var ctrl = tree.m_fruitCtrl!;
+        (fruit.m_bHavaFruit, fruit.m_bStartPick, fruit.m_fStartPickTime) = (true, true, BaseData.nowServerDateTime.AddSeconds(-235));
+        fruit.m_pickList.Clear();
+        fruit.m_pickList.Add("30001");
+        rig.Game.RunFrames(8);
+        Assert.Equal(FarmMsgAction.Format(Lang("FRUIT_LEFT_TIME"), "00:01:05", 1), ctrl.m_fruitLabel!.Text);
+        fruit.m_fStartPickTime = BaseData.nowServerDateTime.AddSeconds(-301);
+        ctrl.UpdateFruitData();
+        Assert.Equal((false, false), (fruit.m_bHavaFruit, ctrl.m_fruit!.ActiveSelf));
+
+        (fruit.m_bHavaFruit, fruit.m_bStartPick) = (true, true);
+        fruit.m_pickList.Add(DataFactory.MyUserId!);
+        fruit.m_pickList.Remove("30001");
+        tree.SendPickFruitRQ(TreeData.FruitData.FruitInfo.NORMAL_FRUIT);
+        Assert.Equal(Lang("INVITE_FRE_PICK"), FarmRig.Notes[^1]);
+        fruit.m_pickList.Add("30001");
+        tree.SendPickFruitRQ(TreeData.FruitData.FruitInfo.NORMAL_FRUIT);
+        Assert.Equal((false, 0), (fruit.m_bHavaFruit, fruit.m_pickList.Count));
+        rig.Game.RunFrames(10);
+        Assert.Empty(rig.Tree("3"));
+
+        var friendFruit = Visit().m_fruitData.m_myGoldFruitInfo;
+        tree.m_friendTreeData = DataFactory.GetData<UserData>(Friend)!.prop.m_treeData;
+        tree.SendPickFruitRQ(TreeData.FruitData.FruitInfo.GOLD_FRUIT);
+        Assert.Equal((true, BaseData.nowServerDateTime), (friendFruit.m_bStartPick, friendFruit.m_fStartPickTime));
+        rig.Game.RunUntil(() => rig.Tree("3").Count == 1);
+        var pick = rig.Tree("3")[0];
+        Assert.Equal((Friend, "Biscuit", "2"), (pick.Get("foid"), pick.Get("fonn"), pick.Get("ft")));
+    }
+}
