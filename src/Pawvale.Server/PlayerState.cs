@@ -115,6 +115,9 @@ public sealed class PlayerState
     /// <summary>The rating reward was given (it is given once).</summary>
     public bool RatingRewarded { get; set; }
 
+    /// <summary>1 while only friends may leave messages and gifts in the player's house, 0 when everyone may.</summary>
+    public int MustFriendLeaveMsg { get; set; }
+
     public int MainDogId { get; set; } = 1;
 
     /// <summary>The days a neighbour's care of a dog lasts, counted from the first reply that shows it.</summary>

@@ -58,7 +58,7 @@ public sealed class BattleRecdMsgAction : AbstractBaseAction
         if (NewsUI.i != null)
         {
             Debug.Log("[BattleRecdMsgAction.ParseBattleRecd] fresh the news");
-            NewsUI.FreshNews(0);
+            NewsUI.i.FreshNews(0);
         }
     }
 }

@@ -240,7 +240,7 @@ public sealed class EmailMng
 
                 if (NewsUI.IsOpenType(NEWS_TYPE_EMAIL))
                 {
-                    NewsUI.FreshNews(freshCnt);
+                    NewsUI.i!.FreshNews(freshCnt);
                 }
 
                 break;

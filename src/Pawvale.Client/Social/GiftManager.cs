@@ -323,7 +323,7 @@ public sealed class GiftManager
 
         if (getType == GET_OLD && rows.Count == 0 && NewsUI.IsOpenType(NEWS_TYPE_GIFT))
         {
-            NewsUI.FreshNews(0);
+            NewsUI.i!.FreshNews(0);
         }
 
         foreach (var row in rows.OfType<JsonTable>())
@@ -442,7 +442,7 @@ public sealed class GiftManager
 
         if (NewsUI.IsOpenType(NEWS_TYPE_GIFT))
         {
-            NewsUI.FreshNews(newGift ? 1 : 0);
+            NewsUI.i!.FreshNews(newGift ? 1 : 0);
         }
     }
 

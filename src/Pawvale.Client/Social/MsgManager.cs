@@ -463,7 +463,7 @@ public sealed partial class MsgManager
             case GET_NEWER when count > 0 && Global.i is { IsMyRoom: true }:
                 if (NewsUI.IsOpenType(tab))
                 {
-                    NewsUI.FreshNews(count);
+                    NewsUI.i!.FreshNews(count);
                     hasNewMsgDict[tab] = true;
                 }
                 else if (UserUi.i is { } hud)
@@ -485,7 +485,7 @@ public sealed partial class MsgManager
 
                 if (NewsUI.IsOpenType(tab))
                 {
-                    NewsUI.FreshNews(0);
+                    NewsUI.i!.FreshNews(0);
                 }
 
                 break;

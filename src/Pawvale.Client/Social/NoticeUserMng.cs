@@ -215,7 +215,7 @@ public sealed class NoticeUserMng
 
         if (NewsUI.IsOpenType(board?.Tab ?? OtherTab))
         {
-            NewsUI.FreshNews(getType == GetNew ? count : 0);
+            NewsUI.i!.FreshNews(getType == GetNew ? count : 0);
         }
     }
 

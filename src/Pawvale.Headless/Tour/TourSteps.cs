@@ -42,6 +42,7 @@ public static class TourSteps
         new Tour.Farm(),
         new FriendTree(),
         new Auction(),
+        new MessageCentre(),
         new DogAlone(),
         new PollsInGame(),
     ];

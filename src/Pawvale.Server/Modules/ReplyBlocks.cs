@@ -25,6 +25,7 @@ public static class ReplyBlocks
         props["family_id"] = state.FamilyId;
         props["post"] = state.FamilyPost;
         props["data_json"]!["month_vip_expire_time"] = state.MonthVipEnd is { } month ? WireText.Date(month) : string.Empty;
+        props["data_json"]!["mfrdlmsg"] = state.MustFriendLeaveMsg;
         TreeHandler.OwnBlock(props, state);
         return props;
     }

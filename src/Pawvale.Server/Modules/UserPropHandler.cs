@@ -5,8 +5,9 @@ namespace Pawvale.Server.Modules;
 /// <summary>
 /// Module "up", the player's properties: "1" the property block with the current power in "p" (the HUD asks every
 /// few minutes); "3" the rating reward (bones, once) in "md"; "4" adds the love "love" collected and answers the
-/// total; "7" a beauty vote more, with the bones in "md"; "8" the property block "upda"; "5" and "11" are only
-/// acknowledged; "6" a play fight's result takes 3 power, keeps the dog's needs ("hu", "w",
+/// total; "7" a beauty vote more, with the bones in "md"; "8" the property block "upda"; "5" is only
+/// acknowledged; "11" stores whether only friends may leave messages ("mfrdlmsg", a whole number, read back in the
+/// property block); "6" a play fight's result takes 3 power, keeps the dog's needs ("hu", "w",
 /// "c", "j" of "di"), notes the fought dog and lets "mpk" coins be credited when above 0 (they fall and are reported, module "c"); "9" a New Year greeting takes 5 power
 /// and answers a gift in "bd". Without the power, for an unknown dog or an unknown command: "rm" "1".
 /// </summary>
@@ -60,7 +61,15 @@ public sealed class UserPropHandler : IModuleHandler
                 return Money(state);
             case CmdFresh:
                 return Props(state);
-            case CmdRateState or CmdFriendsOnlyMessages:
+            case CmdRateState:
+                return ModuleContext.Reply();
+            case CmdFriendsOnlyMessages:
+                if (!int.TryParse(context.Field("mfrdlmsg"), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var friendsOnly))
+                {
+                    return ModuleContext.Reply(Refused);
+                }
+
+                state.MustFriendLeaveMsg = friendsOnly;
                 return ModuleContext.Reply();
             case CmdPk:
                 if (state.Power < PkPower || state.FindDog(context.IntField("di")) is not { } dog)

@@ -73,7 +73,7 @@ public sealed class HudTouchTests
         Tap(hud, hud.guiQqdy);
 
         Assert.True(hud.HasNewFeeds);
-        Assert.Null(NewsUI.openParams);
+        Assert.False(BaseUI.pVals.ContainsKey(BaseUI.NEWS_UI));
         Assert.Empty(Dialogs.Tips);
     }
 
@@ -256,19 +256,20 @@ public sealed class HudTouchTests
         await using var _ = rig;
         hud.HasNewFeeds = true;
 
+        // Without a kind, the own home with nothing new opens the visits.
         Tap(hud, hud.guiMsgs);
-        Assert.Equal([], NewsUI.openParams!);
+        Assert.Equal([NewsUI.SHOW_TYPE_VISIT], BaseUI.pVals[BaseUI.NEWS_UI]!);
         Assert.False(hud.HasNewFeeds);
         Assert.Same(hud.picMsgs, hud.guiMsgs!.Texture);
 
         Tap(hud, hud.guiBtnInter);
-        Assert.Equal([UserUi.NEWS_INTER], NewsUI.openParams!);
+        Assert.Equal([UserUi.NEWS_INTER], BaseUI.pVals[BaseUI.NEWS_UI]!);
         rig.Root.loc = Locale.Buty;
         Tap(hud, hud.guiBtyVote);
-        Assert.Equal([UserUi.NEWS_BEAUTY], NewsUI.openParams!);
+        Assert.Equal([UserUi.NEWS_BEAUTY], BaseUI.pVals[BaseUI.NEWS_UI]!);
         rig.Root.loc = Locale.BeautyPark;
         Tap(hud, hud.guiBtyVote);
-        Assert.Equal([UserUi.NEWS_BEAUTY_PARK], NewsUI.openParams!);
+        Assert.Equal([UserUi.NEWS_BEAUTY_PARK], BaseUI.pVals[BaseUI.NEWS_UI]!);
     }
 
     [Fact]

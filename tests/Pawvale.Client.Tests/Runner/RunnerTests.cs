@@ -29,7 +29,7 @@ public sealed partial class RunnerTests : IDisposable
     {
         var output = new StringWriter();
         // Enough frames for the whole tour, the wait on the park street for a passer-by and the money item's minute included.
-        var code = await Headless.Runner.RunAsync(new RunnerOptions { Frames = 9000, DeviceStart = Daytime }, output, output);
+        var code = await Headless.Runner.RunAsync(new RunnerOptions { Frames = RunnerOptions.DefaultFrames, DeviceStart = Daytime }, output, output);
 
         var text = output.ToString();
         Assert.True(code == 0, text);
@@ -171,6 +171,18 @@ public sealed partial class RunnerTests : IDisposable
             "step leave the dog alone in the room: done",
         ]);
         Assert.Single(Regex.Matches(text, "→ auction/4"));
+
+        // The message centre opens with the HUD's messages button on the own visits, newest first with their times of
+        // today; a press on the first row reveals its buttons (a stranger's visit: visit, send a gift, blacklist
+        // unless he is on it), and the close button shuts the centre.
+        InOrder(text,
+        [
+            "step buy in the market: done", "touch UserUi guiMsgs", "level NewsUI", "panel NewsUI",
+            // The visits were seeded minutes before the game was entered, whose second depends on how fast the replies came.
+            "Neighbour 33 visited your house. · 09:", "Neighbour 34 visited your house. · 09:", "touch NewsUI msgText",
+            "row buttons: visit, blacklist, send", "touch NewsUI picBtnClose", "step read the message centre: done",
+            "step leave the dog alone in the room: done",
+        ]);
 
         // The new player has 1100 coins: the adoption costs 850 coins, the ball sells for 10, the lamp's renewal costs
         // 100 and the ball bought in the shop 100; the care robot takes 10 bones; the daily visit task gives 20; the money
