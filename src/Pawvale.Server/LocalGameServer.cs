@@ -68,6 +68,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("market", new MarketHandler(_content));
         Register("package", new PackageHandler());
         Register("ppexc", new PayPointHandler(_content));
+        Register("sp", new SportHandler(_content));
     }
 
     public LocalServerOptions Options { get; }

@@ -22,8 +22,17 @@ public static partial class CommonUtils
 
     private const char SixPerEmSpace = '\u2006';
 
-    /// <summary>The process-wide generator, seeded from the clock when the class is first used; main thread only.</summary>
-    private static readonly Random random = new(Environment.TickCount);
+    /// <summary>The seed a full reset gives the shared generator, so that races and games replay alike.</summary>
+    public const int ResetSeed = 20260520;
+
+    /// <summary>
+    /// The process-wide generator of every draw (also behind <see cref="Tool.Rdm()"/>), seeded from the clock when
+    /// the class is first used and with <see cref="ResetSeed"/> by a full reset; main thread only.
+    /// </summary>
+    private static Random random = new(Environment.TickCount);
+
+    /// <summary>The shared generator.</summary>
+    internal static Random Generator => random;
 
     private static readonly Regex NumericPattern = new(@"^-?[0-9]+\.?[0-9]*\z", RegexOptions.CultureInvariant);
 
