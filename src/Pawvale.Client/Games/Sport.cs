@@ -45,6 +45,21 @@ public sealed class Sport : MouseGo
     /// <summary>The player's place in a bet, by the server's order.</summary>
     public int iRank = -1;
 
+    /// <summary>Track lengths of one unit, half of it and two of them.</summary>
+    public float unitH = 511.601f;
+    public float halfH = 255.8005f;
+    public float dualH = 1023.202f;
+
+    /// <summary>The racers by slot, the player's racer, and the finishing order.</summary>
+    public SportDog?[] dogs = new SportDog?[RunnerCount];
+
+    public SportDog? iDog;
+
+    public List<SportDog> dRanks = [];
+
+    private int readyCnt;
+    private int overCnt;
+
     /// <summary>The runners by slot.</summary>
     public User?[] runners = new User?[RunnerCount];
 
@@ -136,6 +151,26 @@ public sealed class Sport : MouseGo
         iRank = Array.IndexOf(ids, SportOutUi.i?.slct?.Name);
         Debug.Log("[Sport.RankDog] " + string.Join('_', ids));
         return true;
+    }
+
+    /// <summary>A racer stands at the start line; at the third the HUD shows its ready sign.</summary>
+    public void ChkPrep()
+    {
+        if (++readyCnt >= RunnerCount)
+        {
+            readyCnt = 0;
+            Debug.Log("[Sport.Prep] all ready");
+        }
+    }
+
+    /// <summary>A racer has stopped past the end line.</summary>
+    public void ChkOver()
+    {
+        if (++overCnt >= RunnerCount)
+        {
+            overCnt = 0;
+            Debug.Log("[Sport.Over] all over");
+        }
     }
 
     /// <summary>Day or night textures of the track.</summary>
