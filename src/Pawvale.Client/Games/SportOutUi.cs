@@ -47,6 +47,18 @@ public sealed class SportOutUi : MouseUi
     /// <summary>The users on the runner cards; none on a free card.</summary>
     public User?[] cards = new User?[CardCount];
 
+    /// <summary>The mask slides away before a race; the HUD takes over.</summary>
+    public void Undraw()
+    {
+        if (SportInUi.i is { } hud)
+        {
+            hud.isAct = true;
+        }
+    }
+
+    /// <summary>The runner lists start empty again.</summary>
+    public void Init() => cards = new User?[CardCount];
+
     public void FrdAct() => SetMask(Global.scrnRatio == ScrnRatio.H5V3 ? MaskH5V3 : MaskH3V2);
 
     public void FrdUnact() => SetMask(0f);

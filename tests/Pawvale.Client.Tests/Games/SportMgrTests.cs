@@ -17,7 +17,7 @@ public sealed class SportMgrTests
 {
     private static readonly string Table = File.ReadAllText(Path.Combine(RepoRoot(), "content", "res", "xml", "sport.xml"));
 
-    private static string RepoRoot()
+    internal static string RepoRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Pawvale.sln")))
@@ -54,10 +54,12 @@ public sealed class SportMgrTests
             DogMgr.mySltName = dog.key;
             DogMgr.nowSltName = dog.key;
             SportMgr.i.xml = Table;
+            SportMgr.i.isInit = true;
             var scene = new Node(Sport.LevelName, link.Host).AddComponent<Sport>();
             scene.mode = mode;
             var lobby = new Node("SportOutUi", link.Host).AddComponent<SportOutUi>();
             lobby.me = new User { sId = me.ID, nId = int.Parse(me.ID), dNick = "Buddy" };
+            link.Step();
             return new Race { Link = link, Scene = scene, Lobby = lobby, Dog = dog };
         }
 
@@ -141,6 +143,7 @@ public sealed class SportMgrTests
         race.Link.Server.Script.Once("sp", "1", ScriptedReply.Fixed("""{"rm":"0","pc":"1","mc":"2","mn":"9"}"""));
         var me = DataFactory.MyUserData!;
         var (coins, bones) = (me.gameMoney, me.rmbMoney);
+        SportMgr.i.isInit = false;
 
         SportMgr.i.InitSport();
         race.Link.StepUntilIdle();
@@ -183,7 +186,13 @@ public sealed class SportMgrTests
         await using var race = await Race.StartAsync(SportMode.Bet);
         var me = DataFactory.MyUserData!;
         (me.gameMoney, me.rmbMoney) = (500, 500);
-        race.Scene.runners = [new User { sId = "A" }, new User { sId = "B" }, new User { sId = "C" }];
+        foreach (var (id, k) in new[] { ("A", 0), ("B", 1), ("C", 2) })
+        {
+            var dog = new SportDog(id == "B", null) { u = new User { sId = id }, idx = k };
+            (race.Scene.dogs[k], race.Scene._dogs[id]) = (dog, dog);
+        }
+
+        race.Scene.iDog = race.Scene.dogs[1];
         race.Lobby.slct = new Node("B", race.Link.Host);
         (race.Lobby.cost, race.Lobby.isBetCoin) = (100, coins);
         var block = md ? ""","md":{"gm":"500"}""" : string.Empty;
