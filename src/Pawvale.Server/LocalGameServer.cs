@@ -69,6 +69,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("package", new PackageHandler());
         Register("ppexc", new PayPointHandler(_content));
         Register("sp", new SportHandler(_content));
+        Register("game", new GameHandler(_content));
     }
 
     public LocalServerOptions Options { get; }
