@@ -34,6 +34,9 @@ public static partial class CommonUtils
     /// <summary>The shared generator.</summary>
     internal static Random Generator => random;
 
+    /// <summary>Seeds the one generator, so that a run draws the same numbers every time (tests and the runner).</summary>
+    public static void SetRandomSeed(int seed) => random = new Random(seed);
+
     private static readonly Regex NumericPattern = new(@"^-?[0-9]+\.?[0-9]*\z", RegexOptions.CultureInvariant);
 
     /// <summary>A whole number with min ≤ n &lt; max; min = max gives min; min &gt; max throws.</summary>

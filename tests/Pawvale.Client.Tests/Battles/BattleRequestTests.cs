@@ -72,8 +72,9 @@ public sealed class BattleRequestTests
         Assert.Equal((Locale.Room, house.roomCam), (Global.i!.loc, Global.i.actCamera));
 
         // The same opponent again is refused before anything is sent.
+        // Its notice waits behind the result's line.
         ClientBattleManager.i.RequestBattle(me, 1, Neighbour, 1, BattleType.BT_FIGHT);
-        game.RunFrames(10);
+        game.RunUntil(() => Pawvale.Ui.NoticeUi.notes.Contains("already_battle"), 900);
         Assert.Single(game.Requests, r => r.Module == "battlemsg");
         Assert.Contains("already_battle", Pawvale.Ui.NoticeUi.notes);
     }

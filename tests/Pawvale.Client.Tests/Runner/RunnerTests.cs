@@ -105,14 +105,22 @@ public sealed partial class RunnerTests : IDisposable
 
         // The battle news asks for the stored records once; each reads as its news message.
         InOrder(text, ["→ battlemsg_recode/1", "← battlemsg_recode/1 rm=0", "You beat Mia's Coco.", "Leo's Rocky tried to conquer Daisy",
-            "Buddy got past Milo and took the coins.", "battle news: 3 records", "step leave the dog alone in the room: done"]);
+            "Buddy got past Milo and took the coins.", "Buddy beat Scorpion Queen in the tower.", "You beat Nina's Rex.", "battle news: 5 records",
+            "step leave the dog alone in the room: done"]);
         Assert.Single(Regex.Matches(text, "→ battlemsg_recode/1"));
+
+        // He watches the newest record again: the battle scene, one panel line a side, the result and its line, the room.
+        InOrder(text,
+        [
+            "step battle news: done", "level Pvp", "place PVP", "left: Lv12 180/180, Lv9 150/150", "right: Lv14 200/200, Lv5 90/90, Lv3 60/60",
+            "notice: You beat Rex and earned 0 experience.", "result: win", "place Room", "step watch the newest battle: done",
+        ]);
 
         // From his room the player fights the first neighbour's dog: the record is shown in the battle scene, he is
         // back in his room with the day's fight counted, and his dog becomes the guard dog.
         InOrder(text,
         [
-            "step battle news: done", "→ battlemsg/2", "← battlemsg/2 rm=0", "level Pvp", "place Room (floor 1)", "fights today 1; ",
+            "step watch the newest battle: done", "→ battlemsg/2", "← battlemsg/2 rm=0", "level Pvp", "place Room (floor 1)", "fights today 1; ",
             "→ battlemsg/15", "← battlemsg/15 rm=0", "alert 10312 Notice: ", " guards your house now.", "step fight a neighbour's dog: done",
             "step leave the dog alone in the room: done",
         ]);
@@ -216,8 +224,9 @@ public sealed partial class RunnerTests : IDisposable
             "→ st/4", "← st/4 rm=0", "place Park", "touch FixUi yardTt", "place Room (floor 1)",
             "step tap a neighbour's house and visit him from his card: done",
         ]);
-        var visits = text[text.IndexOf("the player taps the house of plot 33", StringComparison.Ordinal)..text.IndexOf("step tap a neighbour's house", StringComparison.Ordinal)];
-        Assert.Single(visits.Split('\n'), l => l.EndsWith("→ u/1", StringComparison.Ordinal));
+        // The second visit asks for nothing but the settle times (the card may have fetched his data before the first).
+        var again = text[text.IndexOf("back on the street before the house of plot 33", StringComparison.Ordinal)..text.IndexOf("step tap a neighbour's house", StringComparison.Ordinal)];
+        Assert.DoesNotContain(again.Split('\n'), l => l.EndsWith("→ u/1", StringComparison.Ordinal));
 
         // Back on the street the player taps the chest before a house: the dog walks to it, the alerts tell what it
         // held, the HUD shows the power it took and the bound bones it gave, and it goes after its opening pictures.

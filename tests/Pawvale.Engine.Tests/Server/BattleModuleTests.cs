@@ -95,6 +95,8 @@ public sealed class BattleModuleTests : IAsyncLifetime
         Assert.Equal("101", (string?)first["btdata"]!["recdenmgp"]![0]!["recdcatid"]);
         Assert.Equal((first["btdata"]!["recdvictorygp"]!.GetValue<string>() == "1", 1), (State.Battles.Passed(1), (int)first["today_tower_cnt"]!));
 
+        // The sample bag may carry tickets of its own: two in one place, and no other.
+        State.Bag.RemoveAll(b => b.ItemId == BattleState.TowerTicket);
         State.Bag.Add(new BagEntry { ItemId = BattleState.TowerTicket, Count = 2 });
         State.TodayTowerClimbs = BattleState.FreeClimbs;
         var bones = State.Bones;
