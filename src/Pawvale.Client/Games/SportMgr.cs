@@ -432,6 +432,23 @@ public sealed class SportMgr : AbstractBaseAction
         }
     }
 
+    /// <summary>A refused or lost init leaves the race scene: the lobby would never open.</summary>
+    public override void DoFail(JSONObject jo)
+    {
+        base.DoFail(jo);
+        if (jo.GetSend<string>("cmd") != CmdInit)
+        {
+            return;
+        }
+
+        if (DarkUi.i is { } dark)
+        {
+            dark.isAct = false;
+        }
+
+        Sport.i?.Leave();
+    }
+
     private void DoInit(JSONObject jo)
     {
         pCnt = jo.GetRecd<int>("pc");

@@ -159,6 +159,21 @@ public sealed class SportMgrTests
     }
 
     [Fact]
+    public async Task A_refused_init_leaves_the_race_scene()
+    {
+        await using var race = await Race.StartAsync(SportMode.None);
+        race.Link.Server.Script.Once("sp", "1", ScriptedReply.Fixed("""{"rm":"1"}"""));
+        SportMgr.i.isInit = false;
+
+        SportMgr.i.InitSport();
+        race.Link.StepUntilIdle();
+        race.Link.Step();
+
+        Assert.Null(Sport.i);
+        Assert.False(SportMgr.i.isInit);
+    }
+
+    [Fact]
     public async Task A_practice_third_still_gains_and_a_match_second_only_reports()
     {
         await using var race = await Race.StartAsync(SportMode.Pract);
