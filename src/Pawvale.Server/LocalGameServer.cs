@@ -81,6 +81,8 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("auction_street", new AuctionStreetHandler(_content));
         Register("auction", new AuctionHandler(_content));
         Register("auction_email", new AuctionEmailHandler());
+        Register("sp", new SportHandler(_content));
+        Register("game", new GameHandler(_content));
     }
 
     public LocalServerOptions Options { get; }

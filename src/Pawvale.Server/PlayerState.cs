@@ -437,6 +437,9 @@ public sealed class PlayerState
     [JsonIgnore]
     public int PayPoints { get; set; } = 60;
 
+    /// <summary>The outcome of the small-game turns, when set; else each turn is drawn.</summary>
+    public bool? SmallGameWins { get; set; }
+
     [JsonIgnore]
     public Dictionary<int, int> PayExchanges { get; } = [];
 

@@ -22,13 +22,20 @@ public static partial class CommonUtils
 
     private const char SixPerEmSpace = '\u2006';
 
-    /// <summary>The process-wide generator, seeded from the clock when the class is first used (or by <see cref="SetRandomSeed"/>); main thread only.</summary>
+    /// <summary>The seed a full reset gives the shared generator, so that races and games replay alike.</summary>
+    public const int ResetSeed = 20260520;
+
+    /// <summary>
+    /// The process-wide generator of every draw (also behind <see cref="Tool.Rdm()"/>), seeded from the clock when
+    /// the class is first used and with <see cref="ResetSeed"/> by a full reset; main thread only.
+    /// </summary>
     private static Random random = new(Environment.TickCount);
+
+    /// <summary>The shared generator.</summary>
+    internal static Random Generator => random;
 
     /// <summary>Seeds the one generator, so that a run draws the same numbers every time (tests and the runner).</summary>
     public static void SetRandomSeed(int seed) => random = new Random(seed);
-
-    private static void ReseedFromClock() => random = new Random(Environment.TickCount);
 
     private static readonly Regex NumericPattern = new(@"^-?[0-9]+\.?[0-9]*\z", RegexOptions.CultureInvariant);
 

@@ -72,7 +72,7 @@ public static partial class Tool
     public static int Rdm(int n) => Rdm(0, n);
 
     /// <summary>A whole number r with min ≤ r &lt; max; min when the range is empty, as a draw must never stop the game.</summary>
-    public static int Rdm(int min, int max) => max <= min ? min : Random.Shared.Next(min, max);
+    public static int Rdm(int min, int max) => max <= min ? min : CommonUtils.Generator.Next(min, max);
 
     /// <summary>A float r with 0 ≤ r ≤ n, both ends included.</summary>
     public static float Rdm(float n) => Rdm() * n;
@@ -81,7 +81,7 @@ public static partial class Tool
     public static float Rdm(float min, float max) => min + (Rdm() * (max - min));
 
     /// <summary>A float r with 0 ≤ r ≤ 1, both ends included.</summary>
-    public static float Rdm() => Random.Shared.Next(UnitSteps + 1) / (float)UnitSteps;
+    public static float Rdm() => CommonUtils.Generator.Next(UnitSteps + 1) / (float)UnitSteps;
 
     /// <summary>True with probability <paramref name="per"/>: never for per ≤ 0, always for per &gt; 1.</summary>
     public static bool IsRdm(float per) => Rdm() < per;

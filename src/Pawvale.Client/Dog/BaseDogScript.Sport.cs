@@ -24,7 +24,7 @@ public partial class BaseDogScript
     public bool isParkGo { get; private set; }
 
     /// <summary>The dog's race runner; none outside the race.</summary>
-    public SportDog? sDog => Node.GetComponent<SportDog>();
+    public SportDog? sDog { get; set; }
 
     /// <summary>The street's stand; the walk ends.</summary>
     public void ParkStand()
@@ -52,11 +52,11 @@ public partial class BaseDogScript
     /// <summary>The dog runs and the clip plays at the speed's pace; a runner that has finished keeps its state.</summary>
     public void SportGo(float speed)
     {
-        if (sDog is { } runner && runner.state != SportDog.STATE_RUN)
+        if (sDog is { } runner && runner.state != SportState.Go)
         {
             if (!runner.IsEndOver())
             {
-                runner.state = SportDog.STATE_RUN;
+                runner.state = SportState.Go;
             }
 
             AnimationManager.PlayTargetAnimation(Node, RACE_RUN);
@@ -80,7 +80,7 @@ public partial class BaseDogScript
         PlayFor(RACE_JUMP, RACE_JUMP, time);
         if (sDog is { } runner)
         {
-            runner.state = SportDog.STATE_JUMP;
+            runner.state = SportState.Jump;
         }
     }
 
@@ -91,7 +91,7 @@ public partial class BaseDogScript
         PlayFor(RACE_DOWN, RACE_DOWN_START, time);
         if (sDog is { } runner)
         {
-            runner.state = SportDog.STATE_FALL;
+            runner.state = SportState.Fall;
         }
     }
 

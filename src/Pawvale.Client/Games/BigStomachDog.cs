@@ -1,10 +1,14 @@
-using Pawvale.Trade;
+using Pawvale.Common;
+using Pawvale.Engine.Frames;
 using Pawvale.House;
 using Pawvale.Startup;
+using Pawvale.Trade;
+using Pawvale.Ui;
+using GameAttr = Pawvale.Startup.ProtocolConstants.GameAttr;
 
 namespace Pawvale.Games;
 
-/// <summary>The big-stomach catching game while loaded.</summary>
+/// <summary>The big-stomach game: ten rated foods parade; begin takes the food at the mark and the dog eats on every tap for five seconds.</summary>
 public sealed class BigStomachDog : YardGame
 {
     static BigStomachDog() => StaticReset.Register(typeof(BigStomachDog), () =>
@@ -15,11 +19,37 @@ public sealed class BigStomachDog : YardGame
     });
 
     public const string LevelName = "BigStomachDog";
+    public const string Table = "xml/bigStomachDog";
+    public const float ParadeStep = 0.5f;
+    public const float ResultSeconds = 1f;
 
     /// <summary>The game machine played on, and the money it holds.</summary>
     public static BagItem? bagItem { get; private set; }
 
     public static int m_nMoney { get; private set; }
+
+    /// <summary>The live scene; none while it is not loaded.</summary>
+    public static BigStomachDog? i { get; private set; }
+
+    /// <summary>Bites the dog took in this turn.</summary>
+    public int bites;
+
+    private float paradeTime;
+    private bool eating;
+
+    protected override string GameTypeValue => GameAttr.GAME_TYPE_EAT;
+
+    protected override string TablePath => Table;
+
+    protected override string KeyAttr => "idx";
+
+    protected override float ResultDelay => ResultSeconds;
+
+    protected override BagItem? Machine => bagItem;
+
+    protected override int MachineMoney => m_nMoney;
+
+    public static void Build(Engine.Frames.Host host) => BuildLevel<BigStomachDog>(LevelName, host);
 
     /// <summary>Opens the game on the machine: its level is loaded.</summary>
     public static void OpenUI(BagItem machine)
@@ -37,10 +67,46 @@ public sealed class BigStomachDog : YardGame
         CatShopUI.Unact();
     }
 
-    /// <summary>The live scene; none while it is not loaded.</summary>
-    public static BigStomachDog? i { get; private set; }
+    /// <summary>Begin: the food at the mark is taken and the tapping phase starts.</summary>
+    public void OnClickStartEat()
+    {
+        eating = true;
+        StartTapping();
+    }
 
-    protected override void Awake() => i = this;
+    /// <summary>A tap: the dog takes a bite.</summary>
+    public void Eat() => bites++;
+
+    protected override void ResetTurn()
+    {
+        base.ResetTurn();
+        bites = 0;
+        eating = false;
+        paradeTime = 0f;
+    }
+
+    protected override void Awake()
+    {
+        i = this;
+        if (Global.i is { } global)
+        {
+            global.m_gameType = GameType.ENUM_BigStomach;
+            Node.SetParent(global.Node, true);
+        }
+
+        ParseRows(Store.i.GetRes<string>(Table));
+    }
+
+    protected override void Update()
+    {
+        if (!m_bGameStart || eating || rows.Count == 0)
+        {
+            return;
+        }
+
+        paradeTime += Time.Delta;
+        m_selDog = (int)(paradeTime / ParadeStep) % rows.Count;
+    }
 
     protected override void OnDestroy()
     {

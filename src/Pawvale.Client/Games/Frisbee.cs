@@ -4,6 +4,7 @@ using Pawvale.Dog.Behaviour;
 using Pawvale.House;
 using Pawvale.Progress;
 using Pawvale.Startup;
+using Pawvale.Engine.Scene;
 
 namespace Pawvale.Games;
 
@@ -39,6 +40,101 @@ public sealed class Frisbee : ItemPack
 
     /// <summary>The current flight path (0 to 3).</summary>
     public int pathIdx;
+
+    /// <summary>Flight samples per path point.</summary>
+    public const int SamplesPerPoint = 64;
+
+    /// <summary>The four flight paths: loop, zig-zag, curve right, curve left; point 0 is the release point.</summary>
+    public Vector3[][] pathes =
+    [
+        [Vector3.Zero, new(80f, 40f, -55f), new(0f, 80f, -200f), new(-80f, 40f, -55f), Vector3.Zero],
+        [Vector3.Zero, new(100f, 60f, -150f), new(-100f, 60f, -150f), new(100f, 60f, -150f), new(-100f, 60f, -150f)],
+        [Vector3.Zero, new(60f, 20f, -60f), new(80f, 50f, -120f), new(60f, 40f, -180f), new(40f, 10f, -240f)],
+        [Vector3.Zero, new(-60f, 20f, -60f), new(-80f, 50f, -120f), new(-60f, 40f, -180f), new(-40f, 10f, -240f)],
+    ];
+
+    /// <summary>The offset of each path in the room and in the yard.</summary>
+    public Vector3[] modifiedVal = [new(0f, 0f, 15f), new(0f, 0f, 15f), new(0f, 0f, 15f), new(0f, 0f, 15f)];
+    public Vector3[] yardModifiedVal = [new(0f, 0f, -1020f), new(0f, 0f, -1020f), new(0f, 0f, -1020f), new(0f, 0f, -1020f)];
+
+    /// <summary>The flight samples of the current throw, the next one, and the throws so far.</summary>
+    public Vector3[] runPath = [];
+    public int nowIdx;
+    public int nowPath;
+
+    /// <summary>Held by the finger.</summary>
+    public bool catchFrisbee;
+
+    /// <summary>The flight of path idx from the release point: the place's offset on the points from 1 on, a spline sampled 64 times a point.</summary>
+    public Vector3[] GetPath(Vector3 startPos, int idx)
+    {
+        pathIdx = idx;
+        var points = (Vector3[])pathes[idx].Clone();
+        points[0] = startPos;
+        modify = Global.i?.loc == Locale.Yard ? yardModifiedVal[idx] : modifiedVal[idx];
+        var last = points.Length - 1;
+        var loopEnd = points[last] == Vector3.Zero;
+        if (loopEnd)
+        {
+            points[last] = startPos + new Vector3(0f, 0f, -30f);
+        }
+
+        for (var k = 1; k < points.Length; k++)
+        {
+            if (!(loopEnd && k == last))
+            {
+                points[k] += modify;
+            }
+        }
+
+        var samples = new Vector3[points.Length * SamplesPerPoint];
+        for (var k = 0; k < points.Length; k++)
+        {
+            var p0 = points[Math.Max(0, k - 1)];
+            var p1 = points[k];
+            var p2 = points[Math.Min(last, k + 1)];
+            var p3 = points[Math.Min(last, k + 2)];
+            for (var s = 0; s < SamplesPerPoint; s++)
+            {
+                // Past the last point the path rests on it.
+                samples[(k * SamplesPerPoint) + s] = k == last ? p1 : CatmullRom(p0, p1, p2, p3, s / (float)SamplesPerPoint);
+            }
+        }
+
+        return samples;
+    }
+
+    /// <summary>The uniform Catmull-Rom spline between p1 and p2 at t.</summary>
+    public static Vector3 CatmullRom(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
+    {
+        var t2 = t * t;
+        var t3 = t2 * t;
+        return 0.5f * ((2f * p1) + ((p2 - p0) * t) + (((2f * p0) - (5f * p1) + (4f * p2) - p3) * t2) + ((-p0 + (3f * p1) - (3f * p2) + p3) * t3));
+    }
+
+    /// <summary>Lets the held frisbee fly along the next of the four paths in turn.</summary>
+    public void ThrowFrisbee()
+    {
+        if (!catchFrisbee || targetData == null)
+        {
+            return;
+        }
+
+        Ui.SoundManager.Instance.PlaySound("throw_item");
+        throwFlag = true;
+        catchFrisbee = false;
+        if (body is { } b)
+        {
+            b.UseGravity = true;
+            b.IsKinematic = false;
+        }
+
+        var idx = nowPath % pathes.Length;
+        nowPath++;
+        runPath = GetPath(Node.Position, idx);
+        nowIdx = 0;
+        fly = true;
+    }
 
     /// <summary>Held, it draws no dog: a dog only chases it thrown.</summary>
     public override bool HandFlag() => false;

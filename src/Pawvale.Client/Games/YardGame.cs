@@ -1,18 +1,183 @@
-using Pawvale.Engine.Scene;
+using System.Collections;
+using System.Globalization;
+using System.Xml;
+using Pawvale.Common;
+using Pawvale.Engine.Frames;
+using Pawvale.House;
 using Pawvale.Startup;
 using Pawvale.Ui;
+using GameAttr = Pawvale.Startup.ProtocolConstants.GameAttr;
 
 namespace Pawvale.Games;
 
-/// <summary>A mini game played in the yard: it is ended by leaving it until it has started.</summary>
+/// <summary>
+/// A small bone-betting game on a game machine: the stake of a turn, the parade of rated candidates, the tapping
+/// phase of five seconds, the turn report and its outcome, and the withdrawal of the machine's bones.
+/// </summary>
 public abstract class YardGame : MouseGo
 {
-    /// <summary>The game has started.</summary>
-    public bool isStarted { get; set; }
+    /// <summary>Bones a turn stakes at most; a machine pays out only above <see cref="MinWithdraw"/>.</summary>
+    public const int MaxStake = 10;
+    public const int MinWithdraw = 10;
 
-    public bool IsGameStart() => isStarted;
+    /// <summary>Seconds of tapping before the turn is reported.</summary>
+    public const float TapSeconds = 5f;
 
-    /// <summary>Ends the game: no mini game is played any more and the scene goes.</summary>
+    public const string SoundWin = "LGwin";
+    public const string SoundLose = "lose";
+
+    /// <summary>One candidate: its table key (sent as "6"), name and rate.</summary>
+    public readonly record struct Row(int key, string name, int rate);
+
+    /// <summary>The candidates in table order (the first ten rows).</summary>
+    public List<Row> rows = [];
+
+    /// <summary>The candidate at the mark while the parade runs; the chosen one once begin was pressed.</summary>
+    public int m_selDog;
+
+    /// <summary>Bones staked in this turn.</summary>
+    public int m_nCurBone;
+
+    /// <summary>The turn has started (the first bone staked) and its outcome has not arrived.</summary>
+    public bool m_bGameStart;
+
+    /// <summary>The turn report was sent.</summary>
+    public bool m_bSendRQ;
+
+    /// <summary>The outcome of the last turn.</summary>
+    public bool m_bwin;
+
+    /// <summary>The tapping phase started at this game time; negative while none runs.</summary>
+    public float m_startSlowTime = -1f;
+
+    /// <summary>The game's "game_type" value.</summary>
+    protected abstract string GameTypeValue { get; }
+
+    /// <summary>The table of the candidates and the attribute holding each row's key.</summary>
+    protected abstract string TablePath { get; }
+
+    protected abstract string KeyAttr { get; }
+
+    /// <summary>Seconds from the outcome to the result panel.</summary>
+    protected abstract float ResultDelay { get; }
+
+    /// <summary>The machine played on and the bones it held at opening.</summary>
+    protected abstract BagItem? Machine { get; }
+
+    protected abstract int MachineMoney { get; }
+
+    public bool IsGameStart() => m_bGameStart;
+
+    /// <summary>The game's level: the manager with its ready and in-game panels and the falling bone.</summary>
+    protected static void BuildLevel<T>(string name, Engine.Frames.Host host)
+        where T : YardGame, new()
+    {
+        var node = new Engine.Scene.Node(name, host);
+        node.SetActive(false);
+        node.AddComponent<T>();
+        var ready = new Engine.Scene.Node(nameof(SmallGameReady), host);
+        ready.SetParent(node, false);
+        ready.AddComponent<SmallGameReady>();
+        var ing = new Engine.Scene.Node(nameof(SmallGameIng), host);
+        ing.SetParent(node, false);
+        var panel = ing.AddComponent<SmallGameIng>();
+        var bone = new Engine.Scene.Node("bone", host);
+        bone.SetParent(ing, false);
+        panel.boneFlowDown = bone.AddComponent<BoneFlowDown>();
+        (panel.boneFlowDown.starting, panel.boneFlowDown.destination, panel.boneFlowDown.receiver) = (new(0f, 100f, 0f), default, panel);
+        bone.SetActive(false);
+        node.SetActive(true);
+    }
+
+    /// <summary>Reads the candidates: the first ten rows, each with its key and rate.</summary>
+    public void ParseRows(string? xml)
+    {
+        rows = [];
+        if (string.IsNullOrEmpty(xml))
+        {
+            return;
+        }
+
+        foreach (XmlElement row in XMLFactory.ParseXML(xml).ChildNodes.OfType<XmlElement>().Take(10))
+        {
+            rows.Add(new Row(CommonUtils.ParseInt(row.GetAttribute(KeyAttr)), row.GetAttribute("name"), CommonUtils.ParseInt(row.GetAttribute("rate"))));
+        }
+    }
+
+    /// <summary>The start button: a new turn.</summary>
+    public virtual void OnClickOK()
+    {
+        SmallGameReady.i?.ShowPanel(false);
+        SmallGameIng.i?.OnGameStart();
+        ResetTurn();
+    }
+
+    public int GetCurAddBone() => m_nCurBone;
+
+    /// <summary>One more bone staked, up to ten: the display counts it off and the labels show rate × stake.</summary>
+    public void OnClickBone()
+    {
+        m_bGameStart = true;
+        if (m_nCurBone >= MaxStake)
+        {
+            return;
+        }
+
+        m_nCurBone++;
+        if (SmallGameIng.i is { } ing)
+        {
+            ing.boneNums = m_nCurBone;
+            ing.SetCurBones(ing.GetCurBones() - 1);
+        }
+    }
+
+    /// <summary>What a candidate's label shows: its rate times the stake.</summary>
+    public int LabelOf(int slot) => slot >= 0 && slot < rows.Count ? rows[slot].rate * Math.Max(1, m_nCurBone) : 0;
+
+    /// <summary>Withdraws the machine's bones when it holds more than ten, else says it cannot.</summary>
+    public void SendGetMoneyRQ()
+    {
+        if (Machine is { } machine && MachineMoney > MinWithdraw)
+        {
+            GameUtils.SendMsg(GameAttr.MSG_VAL, GameAttr.MSG_CMD, GameAttr.MSG_TYPE, GameAttr.MSG_GET_MONEY, GameAttr.GAME_TYPE, GameTypeValue,
+                "i", machine.sId, "idx", machine.idx);
+            return;
+        }
+
+        // The machine must hold more than ten bones: the text names that threshold.
+        Alert(string.Format(CultureInfo.InvariantCulture, LocalLang.Game_1_Const.CAN_NOT_GET_BONE, MinWithdraw));
+    }
+
+    /// <summary>Reports the turn once: the owner, the machine, the taps, the chosen candidate's key and the stake.</summary>
+    public void SendGameResultRQ()
+    {
+        var owner = Global.i?.IsMyRoom != false ? DataFactory.MyUserId : DataFactory.VisitUserId;
+        var machine = Machine;
+        var rate = m_nCurBone > 0 ? LabelOf(m_selDog) / m_nCurBone : 0;
+        var key = rows.FirstOrDefault(r => r.rate == rate).key;
+        GameUtils.SendMsg(GameAttr.MSG_VAL, GameAttr.MSG_CMD, GameAttr.MSG_TYPE, GameAttr.MSG_GET_RESULT, GameAttr.GAME_TYPE, GameTypeValue,
+            GameAttr.GAME_OWNER_ID, owner, "i", machine?.sId, "idx", machine?.idx,
+            GameAttr.CLICK_COUNT, Str(SmallGameIng.i?.clicks ?? 0), GameAttr.DOG_RATE, Str(key), GameAttr.BONE_COUNT, Str(m_nCurBone));
+    }
+
+    /// <summary>A reply of this game, told apart by the sent "msg_type".</summary>
+    public void DealGameMsg(JSONObject reply)
+    {
+        switch (reply.GetSend<string>(GameAttr.MSG_TYPE))
+        {
+            case GameAttr.MSG_GET_MONEY:
+                DealGameMoneyMsg(reply);
+                break;
+            case GameAttr.MSG_GET_RESULT:
+                DealGameResultMsg(reply);
+                break;
+            default:
+                Debug.LogError("消息类型不对");
+                break;
+        }
+    }
+
+    /// <summary>The end of the game: no small game any more and the scene goes.</summary>
     public void GC()
     {
         if (Global.i is { } global)
@@ -20,6 +185,132 @@ public abstract class YardGame : MouseGo
             global.m_gameType = GameType.ENUM_NONE;
         }
 
-        Node.Destroy(Node);
+        rows = [];
+        Engine.Scene.Node.Destroy(Node);
     }
+
+    /// <summary>The tapping phase begins; it ends in the report after five seconds.</summary>
+    protected void StartTapping()
+    {
+        m_startSlowTime = Time.Elapsed;
+        SmallGameIng.i?.OnCatchedFresbee();
+        StartRoutine(ReportAfterTapping());
+    }
+
+    /// <summary>The turn's values start again; the last outcome and the report flag stay.</summary>
+    protected virtual void ResetTurn()
+    {
+        m_nCurBone = 0;
+        m_bGameStart = false;
+        m_startSlowTime = -1f;
+    }
+
+    /// <summary>The animation and sound of the outcome.</summary>
+    protected virtual void PlayOutcome(bool won) => SoundManager.Instance.PlaySound(won ? SoundWin : SoundLose);
+
+    /// <summary>The result panel after the delay: the next turn can begin.</summary>
+    public virtual void ShowGameResult()
+    {
+        m_bSendRQ = false;
+        m_startSlowTime = -1f;
+        SmallGameReady.i?.ShowGameResult();
+    }
+
+    private IEnumerator ReportAfterTapping()
+    {
+        yield return new WaitSeconds(TapSeconds);
+        if (!m_bSendRQ)
+        {
+            m_bSendRQ = true;
+            SendGameResultRQ();
+        }
+    }
+
+    private void DealGameMoneyMsg(JSONObject reply)
+    {
+        var me = DataFactory.MyUserData;
+        var before = me?.rmbMoney ?? 0;
+        var md = reply.GetRecd<JsonTable>("md");
+        var added = 0;
+        if (md != null && me != null)
+        {
+            // The common reply step has already set the balance from the block; what it added is the withdrawal.
+            var now = CommonUtils.GetVal<int>(md, "rmb");
+            added = now - BeforeReply(before);
+            me.rmbMoney = now;
+            SmallGameIng.i?.SetCurBones(now);
+        }
+
+        Alert(string.Format(CultureInfo.InvariantCulture, LocalLang.Game_1_Const.GET_BONE_FROM_GAME, added));
+    }
+
+    private void DealGameResultMsg(JSONObject reply)
+    {
+        m_bGameStart = false;
+        var result = reply.GetRecd<string>(GameAttr.GAME_RESULT);
+        switch (result)
+        {
+            case GameAttr.GAME_WIN:
+                m_bwin = true;
+                break;
+            case GameAttr.GAME_FAIL:
+                m_bwin = false;
+                break;
+            default:
+                // A refused or broken report has no outcome: the turn is lost, never the previous turn's result.
+                Debug.LogError("游戏结果不对" + result);
+                m_bwin = false;
+                break;
+        }
+
+        PlayOutcome(m_bwin);
+        SmallGameIng.i?.GameOver();
+        if (SmallGameReady.i is { } ready)
+        {
+            ready.SetTitle(LocalLang.Game_1_Const.GAME_RESULT);
+            if (m_bwin)
+            {
+                var key = CommonUtils.ParseInt(reply.GetSend<string>(GameAttr.DOG_RATE));
+                var rate = rows.FirstOrDefault(r => r.key == key).rate;
+                var stake = CommonUtils.ParseInt(reply.GetSend<string>(GameAttr.BONE_COUNT));
+                ready.SetContent(string.Format(CultureInfo.InvariantCulture, LocalLang.Game_1_Const.GAME_WIN, stake * rate));
+            }
+            else
+            {
+                ready.SetContent(LocalLang.Game_1_Const.GAME_OVER);
+            }
+        }
+
+        StartRoutine(ResultAfter(ResultDelay));
+        if (reply.GetRecd<JsonTable>("md") is { } md && DataFactory.MyUserData is { } me)
+        {
+            me.rmbMoney = CommonUtils.GetVal<int>(md, "rmb");
+            SmallGameIng.i?.SetCurBones(me.rmbMoney);
+        }
+    }
+
+    private IEnumerator ResultAfter(float delay)
+    {
+        yield return new WaitSeconds(delay);
+        ShowGameResult();
+    }
+
+    /// <summary>The balance before the common reply step applied the block: the bone display still shows it.</summary>
+    private static int BeforeReply(int fallback) => SmallGameIng.i?.GetCurBones() ?? fallback;
+
+    private static void Alert(string text)
+    {
+        if (NormalDlg.i is not { } dlg)
+        {
+            Debug.Log("[YardGame] " + text);
+            return;
+        }
+
+        dlg.SetTitle(LangMgr.GetMsgContent("STR_PROMPT"));
+        dlg.SetBtnLabel(LocalLang.UITxtConst.BTNOK, LocalLang.UITxtConst.BTNCANCEL);
+        dlg.SetText(text);
+        dlg.ShowPanel(true);
+    }
+
+    protected static string Str(int v) => v.ToString(CultureInfo.InvariantCulture);
 }

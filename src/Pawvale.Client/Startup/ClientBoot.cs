@@ -122,6 +122,8 @@ public static class ClientBoot
         host.Levels.Register(Events.CommonActivityUI.LevelName, Events.CommonActivityUI.BuildLevel);
         host.Levels.Register(Social.RobotUI.LevelName, Social.RobotUI.BuildLevel);
         host.Levels.Register(Farm.FarmCreationUI.LevelName, Farm.FarmCreationUI.BuildLevel);
+        host.Levels.Register(Games.FresbeeMgr.LevelName, Games.FresbeeMgr.Build);
+        host.Levels.Register(Games.BigStomachDog.LevelName, Games.BigStomachDog.Build);
         // A runner or test that brings its own scene keeps it.
         if (!host.Levels.Exists(Global.SceneLevel))
         {

@@ -46,23 +46,25 @@ public sealed class ScenePosesTests : IDisposable
     [InlineData(2f, 0.5f)]
     public void A_jump_plays_its_one_second_clip_in_the_time_asked(float seconds, float speed)
     {
-        var runner = _dog.Node.AddComponent<SportDog>();
+        var runner = new SportDog(false, _dog);
+        _dog.sDog = runner;
         Clip(BaseDogScript.RACE_JUMP).Clip.Length = 1f;
 
         _dog.SportJump(seconds);
 
-        Assert.Equal((BaseDogScript.RACE_JUMP, SportDog.STATE_JUMP), (_dog.cmdData!.NowState, runner.state));
+        Assert.Equal((BaseDogScript.RACE_JUMP, SportState.Jump), (_dog.cmdData!.NowState, runner.state));
         Assert.Equal(speed, Clip(BaseDogScript.RACE_JUMP).Speed, 3);
     }
 
     [Fact]
     public void A_finished_runner_plays_the_run_but_is_not_set_running()
     {
-        var runner = _dog.Node.AddComponent<SportDog>();
-        runner.state = SportDog.STATE_END;
+        var runner = new SportDog(false, _dog);
+        _dog.sDog = runner;
+        runner.state = SportState.End;
 
         _dog.SportGo(100f);
 
-        Assert.Equal((BaseDogScript.RACE_RUN, SportDog.STATE_END), (_dog.cmdData!.NowState, runner.state));
+        Assert.Equal((BaseDogScript.RACE_RUN, SportState.End), (_dog.cmdData!.NowState, runner.state));
     }
 }

@@ -94,6 +94,7 @@ public sealed class HudButtonsTests
         var (rig, bar) = Start();
         using var _ = rig;
         DataFactory.MyUserData!.mainDogData.babyTime = babyTime;
+        DataFactory.MyUserData.mainDogData.Level = Constants.SPORT_OPEN_LVL;
         DogMgr.myNowActName = DataFactory.MyUserData.mainDogData.key;
 
         Tap(rig, bar.guiSport);
@@ -106,7 +107,7 @@ public sealed class HudButtonsTests
     {
         var (rig, bar) = Start();
         using var _ = rig;
-        Sport.iIsRun = true;
+        new Node(Sport.LevelName).AddComponent<Sport>().isRun = true;
         DataFactory.MyUserData!.GetGameData(1);
 
         Tap(rig, bar.park);

@@ -1,0 +1,198 @@
+using System.Globalization;
+using Pawvale.Common;
+using Pawvale.Engine.Scene;
+using Pawvale.Startup;
+using Pawvale.Ui;
+
+namespace Pawvale.Games;
+
+/// <summary>The in-game panel of a small game: bones put in one by one, begin, the tapping phase and its count.</summary>
+public sealed class SmallGameIng : MouseGo
+{
+    static SmallGameIng() => StaticReset.Register(typeof(SmallGameIng), () => i = null);
+
+    public enum STATE
+    {
+        NOT_INPUT_BONES = 0,
+        INPUTING_BONES = 1,
+        HAVE_INPUT_BONES = 2,
+        CHOOSING_A_DOG = 3,
+        DOG_NOT_GET_PANEL = 4,
+        DOG_GETED_PANEL = 5,
+        ADD_SUCCESS_RATE = 6,
+        GAME_OVER = 7,
+    }
+
+    public const string SoundAddBone = "LGAddBone";
+    public const string SoundBtnDown = "LGBtnDown";
+    public const float BlinkSeconds = 0.1f;
+
+    public static SmallGameIng? i { get; private set; }
+
+    public STATE state = STATE.NOT_INPUT_BONES;
+
+    /// <summary>The bone display, the stake display, and whether the put-in button shows.</summary>
+    public string myBoneNum = "0";
+    public string inputBoneNum = "0";
+    public bool btnInputBoneShown;
+
+    /// <summary>The falling bone; when the level gives none, the bone lands at once.</summary>
+    public BoneFlowDown? boneFlowDown;
+
+    /// <summary>The tap sign's picture ("clickup" or "clickdown") and its blink phase.</summary>
+    public string clickQuick = "clickup";
+    public int tick;
+
+    private int click;
+    private int boneNum;
+
+    public int clicks => click;
+
+    public int boneNums
+    {
+        get => boneNum;
+        set => boneNum = value;
+    }
+
+    public void setUI() => SetCurBones(DataFactory.MyUserData?.rmbMoney ?? 0);
+
+    public void InitUI()
+    {
+        btnInputBoneShown = false;
+        setInputBoneNum(0);
+    }
+
+    public void OnGameStart()
+    {
+        state = STATE.NOT_INPUT_BONES;
+        click = 0;
+        btnInputBoneShown = true;
+    }
+
+    /// <summary>The put-in button: a bone falls into the machine and is staked, up to ten.</summary>
+    public void InputBone()
+    {
+        if ((DataFactory.MyUserData?.rmbMoney ?? 0) < 1)
+        {
+            if (NormalDlg.i is { } dlg)
+            {
+                dlg.SetTitle(LangMgr.GetMsgContent("STR_PROMPT"));
+                dlg.SetText(LangMgr.GetMsgContent("rmbTip"));
+                dlg.SetBtnLabel(LocalLang.UITxtConst.BTNOK, LocalLang.UITxtConst.BTNCANCEL);
+                dlg.ShowPanel(true);
+            }
+
+            return;
+        }
+
+        btnInputBoneShown = false;
+        if (SmallGameReady.Manager is { } game && game.GetCurAddBone() < YardGame.MaxStake)
+        {
+            game.OnClickBone();
+        }
+
+        state = STATE.INPUTING_BONES;
+        if (boneFlowDown != null)
+        {
+            boneFlowDown.OnStart();
+        }
+        else
+        {
+            BoneInputed();
+        }
+    }
+
+    /// <summary>The bone has landed: begin may be pressed, more bones while the stake and the display allow.</summary>
+    public void BoneInputed()
+    {
+        state = STATE.HAVE_INPUT_BONES;
+        setInputBoneNum(boneNum);
+        var more = Global.i?.loc != Locale.Game || SmallGameReady.Manager is not { } game
+            || (game.GetCurAddBone() < YardGame.MaxStake && GetCurBones() > 0);
+        btnInputBoneShown = more;
+        SoundManager.Instance.PlaySound(SoundAddBone);
+    }
+
+    /// <summary>The begin control: fixes the candidate, or counts a tap in the tapping phase.</summary>
+    public void onClickBegin()
+    {
+        switch (state)
+        {
+            case STATE.HAVE_INPUT_BONES:
+                btnInputBoneShown = false;
+                state = STATE.DOG_NOT_GET_PANEL;
+                if (Global.i?.m_gameType == GameType.ENUM_CatchFresbee)
+                {
+                    FresbeeMgr.i?.OnStartGame();
+                }
+                else if (Global.i?.m_gameType == GameType.ENUM_BigStomach)
+                {
+                    BigStomachDog.i?.OnClickStartEat();
+                    state = STATE.DOG_GETED_PANEL;
+                }
+
+                break;
+            case STATE.DOG_GETED_PANEL or STATE.ADD_SUCCESS_RATE:
+                click++;
+                if (Global.i?.loc == Locale.Game && Global.i.m_gameType == GameType.ENUM_BigStomach)
+                {
+                    BigStomachDog.i?.Eat();
+                }
+
+                state = STATE.ADD_SUCCESS_RATE;
+                break;
+            default:
+                return;
+        }
+
+        SoundManager.Instance.PlaySound(SoundBtnDown);
+    }
+
+    public void OnReleaseBegin()
+    {
+    }
+
+    /// <summary>The tapping phase begins; the tap sign blinks.</summary>
+    public void OnCatchedFresbee()
+    {
+        state = STATE.DOG_GETED_PANEL;
+        QuickClick();
+        InvokeRepeating(nameof(QuickClick), BlinkSeconds, BlinkSeconds);
+    }
+
+    public void QuickClick()
+    {
+        clickQuick = tick == 1 ? "clickup" : "clickdown";
+        tick = tick == 1 ? 0 : 1;
+    }
+
+    public void GameOver()
+    {
+        state = STATE.GAME_OVER;
+        CancelInvoke(nameof(QuickClick));
+        InitUI();
+    }
+
+    public void SetCurBones(int n) => myBoneNum = n.ToString(CultureInfo.InvariantCulture);
+
+    public int GetCurBones() => CommonUtils.ParseInt(myBoneNum);
+
+    public void setInputBoneNum(int n) => inputBoneNum = n.ToString(CultureInfo.InvariantCulture);
+
+    protected override void Awake() => i = this;
+
+    protected override void Start()
+    {
+        state = STATE.NOT_INPUT_BONES;
+        setUI();
+        InitUI();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(i, this))
+        {
+            i = null;
+        }
+    }
+}
