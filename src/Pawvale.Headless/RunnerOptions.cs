@@ -3,8 +3,8 @@ namespace Pawvale.Headless;
 /// <summary>What the runner was asked to do (read from its command line by <see cref="RunnerCommand"/>).</summary>
 public sealed record RunnerOptions
 {
-    /// <summary>Frames to run at most (at 30 frames a second: four minutes).</summary>
-    public const int DefaultFrames = 30 * 60 * 4;
+    /// <summary>Frames to run at most (at 30 frames a second: six minutes, past the fifth, when the first analytics heartbeat goes out).</summary>
+    public const int DefaultFrames = 30 * 60 * 6;
 
     /// <summary>The game server to run against, without a trailing "/"; null starts the embedded local server.</summary>
     public string? Server { get; init; }
