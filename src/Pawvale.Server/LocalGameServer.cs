@@ -78,6 +78,9 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("xl", new RelayHandler(sign, "signature"));
         Sites = new SiteStandIns(sign);
         _endpoint.Sites = Sites;
+        Register("auction_street", new AuctionStreetHandler(_content));
+        Register("auction", new AuctionHandler(_content));
+        Register("auction_email", new AuctionEmailHandler());
     }
 
     public LocalServerOptions Options { get; }

@@ -440,4 +440,21 @@ public sealed class PlayerState
     /// <summary>The gardens and money trees, the player's and the seeded friend's; kept for the server's life.</summary>
     [JsonIgnore]
     public FarmWorld Farm { get; } = new();
+    /// <summary>The player's family ("family_id", "post" 100: its leader) and what the family holds.</summary>
+    public int FamilyId { get; set; } = 7;
+
+    public int FamilyPost { get; set; } = 100;
+
+    public string FamilyName { get; set; } = Modules.FamilyListHandler.FamilyName;
+
+    public int FamilyLevel { get; set; } = 2;
+
+    public int FamilyMembers { get; set; } = 5;
+
+    /// <summary>The family's money, which opening and renewing stores cost.</summary>
+    public int FamilyMoney { get; set; } = 500;
+
+    /// <summary>The auction street, its offers and the player's auction mail, kept for the server's life.</summary>
+    [JsonIgnore]
+    public AuctionState Auction { get; } = new();
 }

@@ -405,6 +405,7 @@ public sealed class LoadMgr
         Hand("xml/cfg_niuegg", t => GashaponMgr.xmlCfgGashaponLib = t);
         Constants.PostParseXml();
         Hand("xml/cfg_pay_exchange", t => ZExchangeMgr.i.parseXML = t);
+        Hand(Trade.AuctionStreetMgr.KindTable, t => Trade.AuctionStreetMgr.xml = t);
         foreach (var key in new[]
                  {
                      lang + "cons", CONS_XML, RES_INFO, "xml/item", lang + "item_des", lang + "adopt", lang + "settle_prototype",

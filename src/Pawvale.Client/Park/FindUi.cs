@@ -313,7 +313,7 @@ public abstract class FindUi : MouseUi
             return;
         }
 
-        AuctionStreetMgr.DoRealFind(n is { } plate ? plate - 1 : -1);
+        AuctionStreetMgr.i.DoRealFind(n is { } plate ? plate - 1 : -1);
         ClearIpt();
         isAct = false;
     }

@@ -49,7 +49,7 @@ public sealed class ParkUi : FindUi
         switch (Place)
         {
             case Locale.AuctionStreet:
-                AuctionStreetMgr.RandomHouseData();
+                AuctionStreetMgr.i.RandomHouseData();
                 break;
             case Locale.Buty:
                 ParkMgr.i.RdmPy();

@@ -109,6 +109,13 @@ public static class ClientBoot
         host.Levels.Register(Trade.ZExchangeUI.LevelName, Trade.ZExchangeUI.BuildLevel);
         host.Levels.Register(Trade.MarketAuctionUI.LevelName, Trade.MarketAuctionUI.BuildLevel);
         host.Levels.Register(Trade.MarketDetailUI.LevelName, Trade.MarketDetailUI.BuildLevel);
+        host.Levels.Register(Trade.AuctionStreetScene.LevelName, Trade.AuctionStreetLevel.Build);
+        host.Levels.Register(Trade.AuctionStreetUI.LevelName, Trade.AuctionStreetUI.BuildLevel);
+        host.Levels.Register(Trade.AuctionHouseScene.LevelName, Trade.AuctionHouseLevel.Build);
+        host.Levels.Register(Trade.AuctionHouseUI.LevelName, Trade.AuctionHouseUI.BuildLevel);
+        host.Levels.Register(Trade.AuctionEmailUI.LevelName, Trade.AuctionEmailUI.BuildLevel);
+        host.Levels.Register(Trade.AuctionMarketUI.LevelName, Trade.AuctionMarketUI.BuildLevel);
+        host.Levels.Register(Trade.AuctionMarketDetailUI.LevelName, Trade.AuctionMarketDetailUI.BuildLevel);
         host.Levels.Register(Progress.GashaponUI.LevelName, Progress.GashaponUI.BuildLevel);
         host.Levels.Register(Events.CommonActivityUI.LevelName, Events.CommonActivityUI.BuildLevel);
         host.Levels.Register(Social.RobotUI.LevelName, Social.RobotUI.BuildLevel);

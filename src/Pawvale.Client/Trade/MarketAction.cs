@@ -364,16 +364,27 @@ public sealed class MarketAction : AbstractBaseAction
         me.DelGameData(held);
     }
 
-    /// <summary>An offered house part leaves the house parts; an unstackable item still in the bag leaves it.</summary>
+    /// <summary>
+    /// An offered house part leaves the house parts; one unit of an offered item leaves the bag: a stack loses one
+    /// (its last unit removes it), anything else goes. The panel changes nothing before this reply.
+    /// </summary>
     private static void ItemLeaves(BagItem item)
     {
         if (item.type == ItemConstants.TYPE_HOUSE)
         {
             BagMgr.i.DeleteItemFromHouseBag(item);
         }
-        else if (BagMgr.i[item.key] is { } held && (held.std?.maxNum ?? 0) <= 1)
+        else if (BagMgr.i[item.key] is { } held)
         {
-            BagMgr.i.DelAddItem(held);
+            if ((held.std?.maxNum ?? 0) > 1 && held.num > 1)
+            {
+                held.num--;
+                BagMgr.i.UpdItem(held);
+            }
+            else
+            {
+                BagMgr.i.DelAddItem(held);
+            }
         }
     }
 

@@ -1,12 +1,52 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Engine.Scene;
+using Pawvale.Engine.Widgets;
 using Pawvale.House;
+using Pawvale.Startup;
+using Pawvale.Ui;
+using Msg = Pawvale.Startup.ProtocolConstants.MarketMsg;
 
 namespace Pawvale.Trade;
 
-/// <summary>The panel of the offer window that turns the chosen dog or item into a market offer.</summary>
-public sealed class MarketAddUI : Behaviour
+/// <summary>
+/// The panel of the market's offer window that turns the chosen dog or item into an offer: price, fee row (duration),
+/// gold checkbox and description. It checks, then hands the offer to the market's confirmed send; the bag and the
+/// dogs change only with the server's add reply, and the fee comes with the reply's money block.
+/// </summary>
+public sealed partial class MarketAddUI : Behaviour
 {
+    /// <summary>Width at which the hint text is broken.</summary>
+    public const int DES_WIDTH = 12;
+
+    public Node? m_btnAdd { get; set; }
+
+    public Node? m_btnLeft { get; set; }
+
+    public Node? m_btnRight { get; set; }
+
+    public Node? m_btnInput { get; set; }
+
+    public Checkbox? m_CheckGold { get; set; }
+
+    public ZkInput? m_input { get; set; }
+
+    public ZkInput? m_inputDes { get; set; }
+
+    public TextMesh? m_txtName { get; set; }
+
+    public TextMesh? m_txtDescribe { get; set; }
+
+    public TextMesh? m_txtAucTime { get; set; }
+
+    public TextMesh? m_txtAucFee { get; set; }
+
+    /// <summary>The fee's currency sprite name.</summary>
+    public string m_spFee { get; private set; } = string.Empty;
+
     /// <summary>What the offer shown is.</summary>
     public MarketObjType m_type { get; private set; }
 
@@ -14,15 +54,229 @@ public sealed class MarketAddUI : Behaviour
 
     public BagItem? m_bagItem { get; private set; }
 
+    /// <summary>The chosen fee row.</summary>
+    public int m_nCurrFeeId { get; private set; } = 1;
+
+    public bool m_bDesInput { get; private set; }
+
+    [GeneratedRegex("^[0-9]*$")]
+    private static partial Regex Digits();
+
+    public static MarketAddUI Build(Node node)
+    {
+        var ui = node.AddComponent<MarketAddUI>();
+        ui.m_txtName = DialogParts.Text(node, nameof(m_txtName), new Vector3(0f, 120f, -1f));
+        ui.m_txtDescribe = DialogParts.Text(node, nameof(m_txtDescribe), new Vector3(0f, 80f, -1f));
+        ui.m_input = FormParts.Input(node, nameof(m_input), false);
+        ui.m_input.Node.LocalPosition = new Vector3(0f, 40f, -1f);
+        ui.m_inputDes = FormParts.Input(node, nameof(m_inputDes), false);
+        ui.m_inputDes.Node.LocalPosition = new Vector3(0f, 80f, -1f);
+        ui.m_btnInput = DialogParts.Button(node, nameof(m_btnInput), new Vector3(120f, 80f, -1f), node, nameof(OnBtnClick)).Button;
+        ui.m_btnLeft = DialogParts.Button(node, nameof(m_btnLeft), new Vector3(-100f, 0f, -1f), node, nameof(OnBtnClick)).Button;
+        ui.m_txtAucTime = DialogParts.Text(node, nameof(m_txtAucTime), new Vector3(0f, 0f, -1f));
+        ui.m_btnRight = DialogParts.Button(node, nameof(m_btnRight), new Vector3(100f, 0f, -1f), node, nameof(OnBtnClick)).Button;
+        ui.m_txtAucFee = DialogParts.Text(node, nameof(m_txtAucFee), new Vector3(0f, -40f, -1f));
+        ui.m_CheckGold = DialogParts.Button(node, nameof(m_CheckGold), new Vector3(-100f, -80f, -1f)).Button.AddComponent<Checkbox>();
+        ui.m_btnAdd = DialogParts.Button(node, nameof(m_btnAdd), new Vector3(0f, -120f, -1f), node, nameof(OnBtnClick)).Button;
+        return ui;
+    }
+
+    public void Init(MarketObjType type)
+    {
+        m_type = type;
+        DialogParts.SetText(m_txtAucTime, string.Empty);
+        DialogParts.SetText(m_txtAucFee, string.Empty);
+    }
+
     public void ShowDogInfo(GameData dog)
     {
         m_dogData = dog;
         m_type = MarketObjType.Pet;
+        DialogParts.SetText(m_txtName, dog.Name);
+        DialogParts.SetText(m_txtDescribe, Tool.BreakLine(LocalLang.Market.TIP7, DES_WIDTH));
+        SetShow(true);
+        SetShowDesInput(false);
     }
 
     public void ShowItemInfo(BagItem item)
     {
         m_bagItem = item;
         m_type = MarketObjType.Item;
+        DialogParts.SetText(m_txtName, item.key);
+        DialogParts.SetText(m_txtDescribe, Tool.BreakLine(LocalLang.Market.TIP7, DES_WIDTH));
+        SetShow(true);
+        SetShowDesInput(false);
+    }
+
+    public void SetShow(bool bShow)
+    {
+        Node.SetActive(bShow);
+        if (bShow)
+        {
+            ShowFee(1);
+        }
+    }
+
+    public void SetShowDesInput(bool bShow)
+    {
+        m_bDesInput = bShow;
+        m_inputDes?.Node.SetActive(bShow);
+        if (bShow)
+        {
+            DialogParts.SetText(m_txtDescribe, string.Empty);
+        }
+    }
+
+    public void ShowFee(int id)
+    {
+        if (!MarketMgr.i.HasFeeId(id))
+        {
+            return;
+        }
+
+        m_nCurrFeeId = id;
+        var row = MarketMgr.m_dicFee[IsFree(id) && MarketMgr.i.HasFeeId(0) ? 0 : id];
+        DialogParts.SetText(m_txtAucTime, MarketMgr.m_dicFee[id].m_nTime.ToString(CultureInfo.InvariantCulture) + LocalLang.UITxtConst.HOUR);
+        DialogParts.SetText(m_txtAucFee, row.m_nCount.ToString(CultureInfo.InvariantCulture));
+        m_spFee = row.m_nType == 1 ? "gold" : "bone";
+        SetBtnActive(m_nCurrFeeId > 1, m_btnLeft);
+        SetBtnActive(MarketMgr.i.HasFeeId(m_nCurrFeeId + 1), m_btnRight);
+    }
+
+    public void ShowPreFee()
+    {
+        if (m_nCurrFeeId - 1 > 0)
+        {
+            ShowFee(m_nCurrFeeId - 1);
+        }
+    }
+
+    public void ShowNextFee()
+    {
+        if (MarketMgr.i.HasFeeId(m_nCurrFeeId + 1))
+        {
+            ShowFee(m_nCurrFeeId + 1);
+        }
+    }
+
+    /// <summary>Row 1 is free for the first offer of the server's calendar day.</summary>
+    public static bool IsFree(int id)
+    {
+        if (id != 1)
+        {
+            return false;
+        }
+
+        var last = DataFactory.MyUserData?.m_lastAddTime ?? DateTime.MinValue;
+        return last.Date != BaseData.nowServerDateTime.Date;
+    }
+
+    public static void SetBtnActive(bool active, Node? button)
+    {
+        if (button?.GetComponent<TouchArea>() is { } area)
+        {
+            area.Enabled = active;
+        }
+    }
+
+    public static bool IsNumberOnly(string text) => Digits().IsMatch(text);
+
+    public void OnBtnClick(object obj)
+    {
+        if (ReferenceEquals(obj, m_btnAdd))
+        {
+            Add();
+        }
+        else if (ReferenceEquals(obj, m_btnLeft))
+        {
+            ShowPreFee();
+        }
+        else if (ReferenceEquals(obj, m_btnRight))
+        {
+            ShowNextFee();
+        }
+        else if (ReferenceEquals(obj, m_btnInput) && !m_bDesInput)
+        {
+            SetShowDesInput(true);
+        }
+    }
+
+    private static void Alert(string text) => TipDlg.AlertMsg(LocalLang.CommConst.STR_PROMPT, text, LocalLang.OK);
+
+    /// <summary>The Add button: the first failing check alerts and nothing is sent or changed.</summary>
+    public void Add()
+    {
+        var des = CommonUtils.Base64Encode(Tool.ReplaceWords(m_inputDes?.text ?? string.Empty) ?? string.Empty);
+        var text = m_input?.text ?? string.Empty;
+        if (text.Length == 0)
+        {
+            Alert(LocalLang.Market.TIP3);
+            return;
+        }
+
+        if (!IsNumberOnly(text))
+        {
+            Alert(LocalLang.Market.TIP1);
+            return;
+        }
+
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var price))
+        {
+            // Beyond a 32-bit price: refused as a price that is not a number.
+            Alert(LocalLang.Market.TIP1);
+            return;
+        }
+
+        if (price < 1)
+        {
+            Alert(LocalLang.Market.TIP2);
+            return;
+        }
+
+        if (price == 1)
+        {
+            Alert(LocalLang.Market.TIP5);
+            return;
+        }
+
+        if (MarketMgr.i.GetTypeDict((int)MarketType.MyAdd).m_nTotalCount >= Msg.USER_MAX_AUC_CNT)
+        {
+            Alert(string.Format(CultureInfo.InvariantCulture, LocalLang.Market.TIP6, Msg.USER_MAX_AUC_CNT));
+            return;
+        }
+
+        var feeId = IsFree(m_nCurrFeeId) && MarketMgr.i.HasFeeId(0) ? 0 : m_nCurrFeeId;
+        if (MarketMgr.i.HasFeeId(feeId) && DataFactory.MyUserData is { } me)
+        {
+            var fee = MarketMgr.m_dicFee[feeId];
+            if (fee.m_nType == 1 && me.gameMoney < fee.m_nCount)
+            {
+                Alert(LocalLang.ConfirmUi.payTip);
+                return;
+            }
+
+            if (fee.m_nType == 2 && me.rmbMoney + me.bindRMB < fee.m_nCount)
+            {
+                Alert(LocalLang.ConfirmUi.rmbTip);
+                return;
+            }
+        }
+
+        var gold = m_CheckGold?.IsChecked ?? false;
+        switch (m_type)
+        {
+            case MarketObjType.Item when m_bagItem is { } item:
+                MarketMgr.i.SendAddItemRQ(item.sId, item.idx, price, gold, m_nCurrFeeId, item.std?.name ?? item.sId, des);
+                break;
+            case MarketObjType.Pet when m_dogData is { } dog:
+                if (dog.dogId == DataFactory.MyUserData?.mainDog)
+                {
+                    Alert(LocalLang.Market.TIP4);
+                    return;
+                }
+
+                MarketMgr.i.SendAddPetRQ(dog.dogId, price, gold, m_nCurrFeeId, dog.Name, des);
+                break;
+        }
     }
 }

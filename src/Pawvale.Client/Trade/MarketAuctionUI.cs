@@ -55,7 +55,7 @@ public sealed class MarketAuctionUI : MouseUi
         window.m_bagUI = bag.AddComponent<MarketBagUI>();
         var add = new Node(nameof(MarketAddUI), host);
         add.SetParent(bag, false);
-        window.m_bagUI.m_addUI = add.AddComponent<MarketAddUI>();
+        window.m_bagUI.m_addUI = MarketAddUI.Build(add);
     }
 
     protected override void Awake()

@@ -30,6 +30,9 @@ public sealed class MarketDetailUI : MouseUi
 
     public static BagItem? m_bagItem { get; private set; }
 
+    /// <summary>What the popup builds.</summary>
+    public MarketPreview preview { get; } = new();
+
     public static void OpenUI(BagItem item) => OpenUI(MarketObjType.Item, null, item);
 
     public static void OpenUI(GameData dog) => OpenUI(MarketObjType.Pet, dog, null);
@@ -41,6 +44,7 @@ public sealed class MarketDetailUI : MouseUi
         if (i is { } shown)
         {
             shown.Node.SetActive(true);
+            shown.Show();
             return;
         }
 
@@ -56,6 +60,21 @@ public sealed class MarketDetailUI : MouseUi
         if (Node.IsAlive(Global.i))
         {
             Node.SetParent(Global.i.Node, true);
+        }
+    }
+
+    protected override void Start() => Show();
+
+    /// <summary>The item by its type (clothes on the player's main dog), or the dog without clothes.</summary>
+    public void Show()
+    {
+        if (m_objType == MarketObjType.Item)
+        {
+            preview.GenBagItem(m_bagItem);
+        }
+        else if (m_objType == MarketObjType.Pet && m_dogData is { } dog)
+        {
+            preview.GenDog(dog, string.Empty);
         }
     }
 

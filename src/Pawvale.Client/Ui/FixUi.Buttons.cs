@@ -565,6 +565,11 @@ public sealed partial class FixUi
         {
             OnClickParkMenu();
         }
+        else if (Is(element, guiAuction))
+        {
+            ClickMenuPark(true);
+            Trade.AuctionStreetScene.LoadStreet(Locale.AuctionStreet);
+        }
         else if (Is(element, guiExitFarm))
         {
             GuiParts.Picture(guiExitFarm, yardTt);

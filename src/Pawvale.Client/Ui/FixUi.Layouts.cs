@@ -76,6 +76,9 @@ public sealed partial class FixUi
 
     public Texture? picCity => Pic(nameof(picCity));
 
+    /// <summary>The park menu's way to the auction street.</summary>
+    public Texture? picAuction => Pic(nameof(picAuction));
+
     public Texture? picCityDown => Pic(nameof(picCityDown));
 
     public Texture? picSport => Pic(nameof(picSport));
@@ -192,6 +195,8 @@ public sealed partial class FixUi
 
     public GuiPicture? guiSport { get; private set; }
 
+    public GuiPicture? guiAuction { get; private set; }
+
     public GuiText? txtLove { get; private set; }
 
     public GuiText? m_txtTaskNum { get; private set; }
@@ -200,7 +205,7 @@ public sealed partial class FixUi
 
     private GuiElement?[] LoveGroup => [guiBgLove, txtLove];
 
-    private GuiElement?[] MenuGroup => [m_menuHGUI, m_menuVGUI, guiCharts, guiLottery, buty, guiCity, guiSport];
+    private GuiElement?[] MenuGroup => [m_menuHGUI, m_menuVGUI, guiCharts, guiLottery, buty, guiCity, guiSport, guiAuction];
 
     private GuiElement?[] GardenGroup => [guiActBg, guiAct1, guiAct3, guiAct4, guiAct5, guiAct6, guiExitFarm, farmCreation];
 
@@ -315,7 +320,7 @@ public sealed partial class FixUi
                 break;
             case Locale.Park:
             case Locale.BeautyPark:
-                Set(true, roomYard, guiCharts, buty, guiBgLove, txtLove, guiCity, m_menuHGUI, m_menuVGUI, guiSport, guiMenuPark);
+                Set(true, roomYard, guiCharts, buty, guiBgLove, txtLove, guiCity, m_menuHGUI, m_menuVGUI, guiSport, guiMenuPark, guiAuction);
                 Set(false, guiIconLove);
                 break;
             case Locale.Sport:
@@ -451,6 +456,7 @@ public sealed partial class FixUi
         m_menuVGUI = Tt(m_menuBackgroundV, 960 - w, 220, "Scene/UiRes/Fix/menuv");
         guiCity = Tt(picCity, 960 - (4 * w), 550, IconPath);
         Tip(guiCity, Dir.L, LocalLang.TipsConst.TIPS_CITY_MSG);
+        guiAuction = Tt(picAuction, 960 - (5 * w), 550, IconPath);
         guiSport = Tt(picSport, 960 - w, 790 - (5 * h), IconPath);
         Tip(guiSport, Dir.L, LocalLang.TipsConst.TIPS_SPORT_MSG);
         txtLove = Tx("txtLove", CustomColor.COLOR_ORG, 60, 526);
@@ -466,7 +472,7 @@ public sealed partial class FixUi
         Tool.DepthComp(Cons.fixDepth, 1f, new GuiElement?[]
         {
             roomYard, m_taskGUI, m_taskNumGUI, m_txtTaskNum, park, guiBgLove, guiIconLove, txtLove, m_menuHGUI, m_menuVGUI,
-            guiCharts, guiLottery, butyRank, buty, opt, prev, next, guiStairs, guiMenuPark, guiCity, guiSport, guiActBg, guiAct1,
+            guiCharts, guiLottery, butyRank, buty, opt, prev, next, guiStairs, guiMenuPark, guiCity, guiSport, guiAuction, guiActBg, guiAct1,
             guiAct3, guiAct4, guiAct5, guiAct6, guiExitFarm, farmCreation,
         }.OfType<GuiElement>());
 

@@ -65,6 +65,7 @@ public sealed partial class FixUi : MouseUi
         nameof(picFarmCreationDown), nameof(m_taskSign), nameof(m_taskSignPressed), nameof(m_taskNum), nameof(m_taskNumPressed),
         nameof(picMenuParkOpen), nameof(picMenuParkClose), nameof(picMenuParkOpenPressed), nameof(picMenuParkClosePressed),
         nameof(picActBg), nameof(picBgLove), nameof(picIconLove), nameof(m_menuBackgroundH), nameof(m_menuBackgroundV),
+        nameof(picAuction),
     ];
 
     private readonly Dictionary<string, Texture> _pics = new(StringComparer.Ordinal);
@@ -200,7 +201,7 @@ public sealed partial class FixUi : MouseUi
     private IEnumerator MenuRoutine(bool visible)
     {
         GuiPicture?[] column = IsHuaWeiBuild ? [buty, guiSport] : [guiLottery, buty, guiSport];
-        GuiPicture?[] row = [guiCharts, guiCity];
+        GuiPicture?[] row = [guiCharts, guiCity, guiAuction];
         GuiParts.Shown(m_menuHGUI, visible);
         GuiParts.Shown(m_menuVGUI, visible);
         var n = Math.Max(row.Length, column.Length);

@@ -40,6 +40,7 @@ public static class TourSteps
         new CollectMoneyItem(),
         new Market(),
         new Tour.Farm(),
+        new Auction(),
         new BuyBonePack(),
         new DogAlone(),
         new PollsInGame(),

@@ -22,6 +22,8 @@ public static class ReplyBlocks
         props["vipte"] = state.VipTrialEnd is { } trial ? WireText.Date(trial) : string.Empty;
         props["beauty_cnt"] = state.BeautyVotes;
         props["mm"] = state.DogCoinsLeft;
+        props["family_id"] = state.FamilyId;
+        props["post"] = state.FamilyPost;
         props["data_json"]!["month_vip_expire_time"] = state.MonthVipEnd is { } month ? WireText.Date(month) : string.Empty;
         TreeHandler.OwnBlock(props, state);
         return props;

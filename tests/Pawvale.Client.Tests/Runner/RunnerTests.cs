@@ -154,12 +154,26 @@ public sealed partial class RunnerTests : IDisposable
         ]);
         // The buy's money block is the server's, which may not count the last coins picked up yet; the end figure does.
         Assert.Single(Regex.Matches(text, "→ market/2"));
+        // The park menu's way to the auction street: the first store in the middle bubble, its house's offers, a bid
+        // of the current price behind its confirmation, back to the street, the unread goods mail's attachment, home.
+        InOrder(text,
+        [
+            "step buy in the market: done", "touch FixUi picAuction", "level AuctionStreet", "place AuctionStreet", "→ auction_street/1",
+            "→ auction_email/1", "← auction_street/1 rm=0", "store 3 Corner Shop: family Maple Paws Lv 2", "level AuctionHouse", "→ auction/1",
+            "place AuctionHouse", "← auction/1 rm=0", "slot 0 Ball: bid 20 bones, buy 50", "slot 1 ", "tip : Are you sure?", "→ auction/4",
+            "← auction/4 rm=0", "tip : Your bid is in.", "bones 23 bound 0", "place AuctionStreet", "level AuctionEmailUI",
+            "mail Auction won: Goods: Balloon", "tip Notice: Take the attachment?", "→ auction_email/2", "← auction_email/2 rm=0",
+            "notice: You took the attachment.", ", Balloon\n", "place Park", "place Room", "step bid in the auction street: done",
+            "step leave the dog alone in the room: done",
+        ]);
+        Assert.Single(Regex.Matches(text, "→ auction/4"));
 
         // The new player has 1100 coins: the adoption costs 850 coins, the ball sells for 10, the lamp's renewal costs
-        // 100 and the ball bought in the shop 100; the care robot takes 10 bones and the store's pack gives 60; the daily
-        // visit task gives 20; the money item costs 10 and gives back at most its 30 coins, as they are picked up and
-        // reported (a poll's money block may show the coins before the last pick-ups reach the server); the party hat costs 20.
-        var end = Regex.Match(text, @"player 10001 coins (\d+) bones 100\b");
+        // 100 and the ball bought in the shop 100; the care robot takes 10 bones; the daily visit task gives 20; the money
+        // item costs 10 and gives back at most its 30 coins, as they are picked up and reported (a poll's money block may
+        // show the coins before the last pick-ups reach the server); the party hat costs 20. The auction bid of 20 bones
+        // takes the chest's 3 bound bones first; the store's pack gives 60.
+        var end = Regex.Match(text, @"player 10001 coins (\d+) bones 83\b");
         Assert.True(end.Success, text);
         var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture);
         Assert.True(left is >= 50 and <= 80, text);
@@ -168,9 +182,9 @@ public sealed partial class RunnerTests : IDisposable
         // analytics reports sent: the start, the login and the heartbeat of the fifth minute's poll.
         InOrder(text,
         [
-            "step the yard farm: done", "touch RMenuUi shop", "the player taps sub-tab 1, the Bone bag's", "bone page: Bone bag",
+            "step bid in the auction street: done", "touch RMenuUi shop", "the player taps sub-tab 1, the Bone bag's", "bone page: Bone bag",
             "the player taps the Bone bag", "Bone bag: 6.00", "shop: Bone bag → store purchase", "receipt kept (1 unconfirmed)",
-            "→ p/gg\n", "← p/gg rm=0 rs=2", "bones 40 → 100", "receipt confirmed (0 unconfirmed)",
+            "→ p/gg\n", "← p/gg rm=0 rs=2", "bones 23 → 83", "receipt confirmed (0 unconfirmed)",
             "step buy a bone pack through the store: done", "step leave the dog alone in the room: done",
             "player 10001 coins ", "\nanalytics: startup, loggedin, heartbeat\n",
         ]);

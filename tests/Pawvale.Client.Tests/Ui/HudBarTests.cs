@@ -23,7 +23,7 @@ public sealed class HudBarTests
     [
         "roomYard", "m_taskGUI", "m_taskNumGUI", "m_txtTaskNum", "park", "guiBgLove", "guiIconLove", "txtLove", "m_menuHGUI",
         "m_menuVGUI", "guiCharts", "guiLottery", "butyRank", "buty", "opt", "prev", "next", "guiStairs", "guiMenuPark", "guiCity",
-        "guiSport", "guiActBg", "guiAct1", "guiAct3", "guiAct4", "guiAct5", "guiAct6", "guiExitFarm", "farmCreation",
+        "guiSport", "guiAuction", "guiActBg", "guiAct1", "guiAct3", "guiAct4", "guiAct5", "guiAct6", "guiExitFarm", "farmCreation",
     ];
 
     private static async Task<(LinkRig Rig, FixUi Bar)> StartAsync(Action<Engine.Frames.Host>? beforeRoot = null)
@@ -65,7 +65,7 @@ public sealed class HudBarTests
         var elements = Elements(bar);
         Assert.Equal(DepthOrder, elements.Where(e => e.Key != "bangding").OrderBy(e => e.Value.Depth).Select(e => e.Key));
         Assert.Equal(8000f, elements["roomYard"].Depth);
-        Assert.Equal(8028f, elements["farmCreation"].Depth);
+        Assert.Equal(8029f, elements["farmCreation"].Depth);
         // Before the first layout everything shows but the binding button of a player with an account.
         Assert.Equal([.. elements.Keys.Where(k => k != "bangding").Order(StringComparer.Ordinal)], ShownNames(bar));
         Assert.Same(bar.parentTransform, bar.m_taskGUI!.Node.Parent);
@@ -152,7 +152,7 @@ public sealed class HudBarTests
         bar.UnactLocaleBtn();
         bar.RevertLocaleBtn();
         Assert.Equal(
-            ["buty", "guiBgLove", "guiCharts", "guiCity", "guiMenuPark", "guiSport", "m_menuHGUI", "m_menuVGUI", "m_taskGUI", "m_taskNumGUI", "m_txtTaskNum", "roomYard", "txtLove"],
+            ["buty", "guiAuction", "guiBgLove", "guiCharts", "guiCity", "guiMenuPark", "guiSport", "m_menuHGUI", "m_menuVGUI", "m_taskGUI", "m_taskNumGUI", "m_txtTaskNum", "roomYard", "txtLove"],
             ShownNames(bar));
     }
 

@@ -1,0 +1,26 @@
+using Pawvale.Startup;
+using E = Pawvale.Trade.AuctionEmailConst;
+
+namespace Pawvale.Trade;
+
+/// <summary>The handler of module "auction_email": list "1", open "2", clear "3"; failures take the default path.</summary>
+public sealed class AuctionEmailAction : AbstractBaseAction
+{
+    public override void DoSuccess(JSONObject json)
+    {
+        switch (json.GetSend<string>(E.CMD))
+        {
+            case E.CMD_GET:
+                AuctionEmailMgr.i.ParseGet(json);
+                break;
+            case E.CMD_OPEN:
+                AuctionEmailMgr.i.OpenEmailCallBack(json);
+                break;
+            case E.CMD_CLEAR:
+                AuctionEmailMgr.i.ClearEmailCallBack(json);
+                break;
+        }
+
+        json.GetSend<ParamMsgCallBack>(AuctionStreetConst.CALLBACK)?.Invoke(json);
+    }
+}

@@ -1,0 +1,159 @@
+using System.Globalization;
+using Pawvale.Common;
+using Pawvale.House;
+using Pawvale.Server;
+using Pawvale.Startup;
+using Pawvale.Trade;
+using Pawvale.Ui;
+using static Pawvale.Client.Tests.Trade.AuctionRig;
+
+namespace Pawvale.Client.Tests.Trade;
+
+/// <summary>A store's auction house against the local server: the showcase, the preview, bids, buys, the refresh and settings.</summary>
+[Collection("Host")]
+public sealed class AuctionHouseTests
+{
+    private static string Text(Engine.Widgets.TextMesh? mesh) => mesh?.Text.Replace("\n", string.Empty, StringComparison.Ordinal) ?? string.Empty;
+
+    [Fact]
+    public async Task A_store_of_five_slots_builds_its_showcase_and_shows_only_the_live_offers()
+    {
+        await using var game = await StreetAsync();
+        EnterHouse(game, 0);
+
+        var house = AuctionHouseScene.i!;
+        Assert.Equal(Locale.AuctionHouse, Global.i!.loc);
+        Assert.Null(AuctionStreetScene.i);
+        Assert.Equal(AuctionState.FirstStoreId.ToString(CultureInfo.InvariantCulture), Sent(game, "auction", "1")[^1].Get("auction_street_id"));
+        Assert.Equal(5, house.slots.Count);
+        Assert.Equal((2024f, 12f, -308f), (house.sprBg!.LocalScale.X, house.draggableCamera!.LocalPosition.X, house.grid!.LocalPosition.X));
+        // Slot 2's offer was sold: left out; slots of another family's store show no add sign.
+        Assert.Equal([AuctionState.BallOfferId, 302], AuctionHouseMgr.i.m_auctionHouseItemData.Values.OrderBy(o => o.index).Select(o => o.id));
+        Assert.Equal("Ball", Text(house.slots[0].texTopIcon));
+        Assert.True(house.slots[2].data!.IsEmpty);
+        Assert.All(house.slots, s => Assert.False(s.sprTopAdd!.ActiveSelf));
+        Assert.False(AuctionHouseUI.i!.m_objSettingBtn!.ActiveSelf);
+    }
+
+    [Fact]
+    public async Task The_own_familys_store_shows_the_add_sign_on_empty_slots_and_the_settings_to_its_leader()
+    {
+        await using var game = await StreetAsync();
+        EnterHouse(game, 2);
+
+        var house = AuctionHouseScene.i!;
+        Assert.False(house.slots[0].sprTopAdd!.ActiveSelf);
+        Assert.All(house.slots.Skip(1), s => Assert.True(s.sprTopAdd!.ActiveSelf));
+        Assert.True(AuctionHouseUI.i!.m_objSettingBtn!.ActiveSelf);
+    }
+
+    [Fact]
+    public async Task A_bid_equal_to_the_current_goes_out_only_from_its_confirmation_and_money_moves_with_the_reply()
+    {
+        await using var game = await StreetAsync();
+        EnterHouse(game, 0);
+        var me = DataFactory.MyUserData!;
+        var bones = me.rmbMoney;
+        var slot = AuctionHouseScene.i!.slots[0];
+        var shownDes = slot.data!.strItemDes;
+        Tap(game, slot.Node);
+        var preview = AuctionHousePreviewUI.i!;
+        Assert.True(preview.Node.ActiveSelf);
+        Assert.Equal(LocalLang.UITxtConst.BTNOK, Text(preview.m_lblRightBtnName));
+
+        preview.m_inputAuctionPrice!.text = "19";
+        Tap(game, preview.m_btnRight!);
+        Assert.True(Noted(LocalLang.MONEY_CANT_LESS_THAN_CURRENT_AUCTION_PRICE));
+
+        // Declined: nothing sent and nothing taken.
+        preview.m_inputAuctionPrice.text = "20";
+        Tap(game, preview.m_btnRight!);
+        game.RunUntil(() => TipDlg.i is { isAct: true }, 60);
+        Assert.Equal(LocalLang.CONFIRM_AUCTION, Text(TipDlg.i!.m_content));
+        Tap(game, TipDlg.i.m_cancalBtn!);
+        game.RunFrames(10);
+        Assert.Empty(Sent(game, "auction", "4"));
+        Assert.Equal(bones, me.rmbMoney);
+
+        Tap(game, preview.m_btnRight!);
+        Assert.Equal(bones, me.rmbMoney);
+        Ok(game);
+        game.RunUntil(() => TipDlg.i is { isAct: true } t && Text(t.m_content) == LocalLang.AUCTION_COMPLETE, 300);
+
+        var bid = Assert.Single(Sent(game, "auction", "4"));
+        Assert.Equal(("20", AuctionState.BallOfferId.ToString(CultureInfo.InvariantCulture)), (bid.Get("bid_price"), bid.Get("id")));
+        Assert.Equal(bones - 20, me.rmbMoney);
+        Assert.Equal(bones - 20, game.Server.State.Bones);
+        // The bid's reply merged into the shown offer, keeping its item; the other slot is untouched.
+        var offer = AuctionHouseMgr.i.m_auctionHouseItemData[0];
+        Assert.Equal((me.ID, "Ball"), (offer.nTopPriceUserId.ToString(CultureInfo.InvariantCulture), offer.bagItem?.std?.name));
+        Assert.Equal(shownDes, offer.strItemDes);
+        Assert.Contains(1, AuctionHouseMgr.i.m_auctionHouseItemData.Keys);
+        Assert.False(preview.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public async Task A_refused_bid_names_the_changed_price_and_keeps_the_showcase()
+    {
+        await using var game = await StreetAsync();
+        EnterHouse(game, 0);
+        game.Server.Script.Once("auction", "4", ScriptedReply.Fixed("""{"rm":"1","ret_type":"4"}"""));
+        Tap(game, AuctionHouseScene.i!.slots[0].Node);
+        var preview = AuctionHousePreviewUI.i!;
+        preview.m_inputAuctionPrice!.text = "25";
+        Tap(game, preview.m_btnRight!);
+        Ok(game);
+        game.RunUntil(() => Noted(LocalLang.AUCTION_FAIL + LocalLang.Market.ERROR_2), 300);
+
+        Assert.Equal(2, AuctionHouseMgr.i.m_auctionHouseItemData.Count);
+        Assert.Equal(50, DataFactory.MyUserData!.rmbMoney);
+    }
+
+    [Fact]
+    public async Task The_seller_takes_an_own_offer_off_and_the_refresh_waits_ten_seconds()
+    {
+        await using var game = await StreetAsync(g => g.Server.State.Auction.Prepare(g.Server.State, DateTime.Now));
+        var state = game.Server.State;
+        state.Auction.Offers.Add(new AuctionOffer
+        {
+            Id = 500, StoreId = AuctionState.OwnStoreId, Slot = 3, SellerId = state.UserId, SellerName = state.NickName, Bid = 5, Fixed = 9,
+            Item = new BagEntry { ItemId = "20100001", Index = "7" }, Expire = DateTime.Now.AddHours(30),
+        });
+        EnterHouse(game, 2);
+        var slot = AuctionHouseScene.i!.slots[3];
+        Assert.False(slot.sprTopAdd!.ActiveSelf);
+        Tap(game, slot.Node);
+        var preview = AuctionHousePreviewUI.i!;
+        Assert.Equal(LocalLang.CANCEL_AUCTION, Text(preview.m_lblRightBtnName));
+
+        Tap(game, preview.m_btnRight!);
+        Ok(game);
+        game.RunUntil(() => Sent(game, "auction", "3").Count == 1 && slot.sprTopAdd.ActiveSelf, 300);
+        Assert.Equal("500", Sent(game, "auction", "3")[0].Get("id"));
+        Assert.Contains(state.Auction.Mails, m => m.Type == 4 && m.Item?.ItemId == "20100001");
+
+        // The manager was made with the house; a refresh 10 s after the last is refused, 11 s passes.
+        var panel = AuctionHouseUI.i!;
+        AuctionHouseMgr.i.m_lastFreshTime = game.Host.Time.DeviceNow.AddSeconds(-10);
+        Tap(game, panel.m_btnRefresh!);
+        Assert.True(Noted(LocalLang.FRESH_IS_TOO_BUSY));
+        var fetches = Sent(game, "auction", "1").Count;
+        AuctionHouseMgr.i.m_lastFreshTime = game.Host.Time.DeviceNow.AddSeconds(-11);
+        Tap(game, panel.m_btnRefresh!);
+        game.RunFrames(10);
+        Assert.Equal(fetches + 1, Sent(game, "auction", "1").Count);
+    }
+
+    [Fact]
+    public async Task The_exit_button_walks_back_to_the_street_at_the_store_last_shown()
+    {
+        await using var game = await StreetAsync();
+        EnterHouse(game, 2);
+
+        Tap(game, AuctionHouseUI.i!.m_btnExit!);
+        game.RunUntil(() => AuctionStreetUI.i is not null && AuctionHouseScene.i is null && AuctionStreetMgr.i.streetAuctionIdxDict.Count > 0, 600);
+
+        Assert.Equal(Locale.AuctionStreet, Global.i!.loc);
+        Assert.Equal(2, AuctionStreetMgr.i.m_nCurrIndx);
+    }
+}

@@ -1,0 +1,189 @@
+using System.Globalization;
+using Pawvale.Common;
+using Pawvale.House;
+using Pawvale.Server;
+using Pawvale.Startup;
+using Pawvale.Testing;
+using Pawvale.Trade;
+using Pawvale.Ui;
+using static Pawvale.Client.Tests.Trade.AuctionRig;
+
+namespace Pawvale.Client.Tests.Trade;
+
+/// <summary>Putting offers up: the auction's offer window from an empty slot of the own store, and the market's add panel.</summary>
+[Collection("Host")]
+public sealed class AuctionOfferTests
+{
+    private const string Ball = "20100001_0";
+
+    private static string Shown() => TipDlg.i?.m_content?.Text.Replace("\n", string.Empty, StringComparison.Ordinal) ?? string.Empty;
+
+    /// <summary>The own store's house entered and the offer window of slot 1 opened from its add sign.</summary>
+    private static async Task<GameHarness> WindowAsync()
+    {
+        var game = await StreetAsync();
+        EnterHouse(game, 2);
+        Tap(game, AuctionHouseScene.i!.slots[1].sprTopAdd!);
+        game.RunUntil(() => AuctionMarketUI.i?.m_bagUI?.m_addUI is not null, 120);
+        game.RunFrames(3);
+        return game;
+    }
+
+    private static void Prices(AuctionMarketAddUI add, string basePrice, string fixedPrice)
+    {
+        add.m_inputBasePrice!.text = basePrice;
+        add.m_inputFixedPrice!.text = fixedPrice;
+    }
+
+    [Fact]
+    public async Task The_window_lists_the_dogs_but_the_main_dog_and_never_an_item_not_for_the_market()
+    {
+        await using var game = await WindowAsync();
+        var bag = AuctionMarketUI.i!.m_bagUI!;
+        var me = DataFactory.MyUserData!;
+
+        Assert.Equal(1, AuctionMarketUI.nSpaceIdx);
+        Assert.Equal(MarketObjType.Pet, AuctionMarketUI.m_objType);
+        Assert.Equal(me.dogDict.Keys.Where(d => d != me.mainDog).Select(d => "dog_" + d).Order(), bag.Entries.Select(e => e.Name).Order());
+
+        bag.OpenTab(1);
+        Assert.Equal(MarketObjType.Item, AuctionMarketUI.m_objType);
+        var listed = bag.Entries.Select(e => e.GetComponent<AuctionMarketItemAttr>()!.m_bagItem!).ToList();
+        Assert.NotEmpty(listed);
+        listed[0].std!.isMarket = 1;
+        bag.OpenTab(1);
+        Assert.DoesNotContain(bag.Entries, e => e.Name == "item_" + listed[0].key);
+        Assert.Equal(listed.Count - 1, bag.Entries.Count());
+        listed[0].std!.isMarket = 0;
+    }
+
+    [Fact]
+    public async Task The_prices_are_checked_before_anything_is_sent_and_the_main_dog_stays()
+    {
+        await using var game = await WindowAsync();
+        var add = AuctionMarketUI.i!.m_bagUI!.m_addUI!;
+        add.ShowItemInfo(BagMgr.i[Ball]!);
+
+        foreach (var (basePrice, fixedPrice, text) in new[]
+                 {
+                     ("", "9", LocalLang.Market.TIP3), ("5a", "9", LocalLang.Market.TIP1), ("1", "10", LocalLang.Market.TIP5),
+                     ("5", "5", LocalLang.FIXED_PRICE_CANT_SMALL_THAN_BASE_PRICE), ("6", "5", LocalLang.FIXED_PRICE_CANT_SMALL_THAN_BASE_PRICE),
+                 })
+        {
+            Prices(add, basePrice, fixedPrice);
+            Tap(game, add.m_btnAdd!);
+            Assert.Equal(text, Shown());
+            Tap(game, TipDlg.i!.m_btn!);
+        }
+
+        var main = DataFactory.MyUserData!.mainDogData!;
+        add.ShowDogInfo(main);
+        Prices(add, "2", "3");
+        Tap(game, add.m_btnAdd!);
+        Assert.Equal(LocalLang.Market.TIP4, Shown());
+        game.RunFrames(5);
+        Assert.Empty(Sent(game, "auction", "2"));
+        Assert.NotNull(DataFactory.MyUserData.GetGameData(main.dogId, false));
+    }
+
+    [Fact]
+    public async Task A_put_up_goes_from_its_confirmation_and_the_item_leaves_the_bag_with_the_success()
+    {
+        await using var game = await WindowAsync();
+        var add = AuctionMarketUI.i!.m_bagUI!.m_addUI!;
+        add.ShowItemInfo(BagMgr.i[Ball]!);
+        Prices(add, "2", "3");
+        var bones = game.Server.State.Bones;
+
+        Tap(game, add.m_btnAdd!);
+        game.RunUntil(() => TipDlg.i is { isAct: true }, 60);
+        // Declined: nothing sent and nothing changed.
+        Tap(game, TipDlg.i!.m_cancalBtn!);
+        game.RunFrames(10);
+        Assert.Empty(Sent(game, "auction", "2"));
+        Assert.NotNull(BagMgr.i[Ball]);
+
+        var hold = new ReplyHold();
+        game.Server.Script.Once("auction", "2", ScriptedReply.Held(hold));
+        Tap(game, add.m_btnAdd!);
+        Ok(game);
+        game.RunUntil(() => hold.Arrived == 1, 120);
+        game.RunFrames(5);
+        Assert.NotNull(BagMgr.i[Ball]);
+        hold.Release();
+        game.RunUntil(() => AuctionMarketUI.i is null && BagMgr.i[Ball] is null, 300);
+
+        var put = Assert.Single(Sent(game, "auction", "2"));
+        Assert.Equal(("1", "20100001", "0", "2", "3", "1", "5", "1"),
+            (put.Get("type"), put.Get("i"), put.Get("idx"), put.Get("bid_price"), put.Get("fixed_price"), put.Get("money_type"),
+                put.Get("auction_street_id"), put.Get("auction_idx")));
+        Assert.Equal(LocalLang.Market.SUCC_ADD, Shown());
+        Assert.Equal(bones - 5, DataFactory.MyUserData!.rmbMoney + DataFactory.MyUserData.bindRMB);
+        Assert.Equal("Ball", AuctionHouseScene.i!.slots[1].texTopIcon!.Text);
+        Assert.False(AuctionHouseScene.i.slots[1].sprTopAdd!.ActiveSelf);
+    }
+
+    [Fact]
+    public async Task The_market_panel_checks_its_price_its_listing_limit_and_the_days_free_row()
+    {
+        await using var game = await StreetAsync();
+        MarketAuctionUI.OpenUI(MarketObjType.Item);
+        game.RunUntil(() => MarketAuctionUI.i?.m_bagUI?.m_addUI is not null, 120);
+        var add = MarketAuctionUI.i!.m_bagUI!.m_addUI!;
+        add.ShowItemInfo(BagMgr.i[Ball]!);
+
+        foreach (var (price, text) in new[] { ("", LocalLang.Market.TIP3), ("0", LocalLang.Market.TIP2), ("1", LocalLang.Market.TIP5), ("5a", LocalLang.Market.TIP1) })
+        {
+            add.m_input!.text = price;
+            add.Add();
+            Assert.Equal(text, Shown());
+            Tap(game, TipDlg.i!.m_btn!);
+        }
+
+        add.m_input!.text = "007";
+        MarketMgr.i.GetTypeDict((int)MarketType.MyAdd).m_nTotalCount = 20;
+        add.Add();
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, LocalLang.Market.TIP6, 20), Shown());
+        Tap(game, TipDlg.i!.m_btn!);
+        MarketMgr.i.GetTypeDict((int)MarketType.MyAdd).m_nTotalCount = 0;
+
+        // The server day's first listing shows row 0's fee on row 1; once a listing was made that day, row 1's.
+        var me = DataFactory.MyUserData!;
+        me.m_lastAddTime = BaseData.nowServerDateTime.AddDays(-1);
+        add.ShowFee(1);
+        Assert.Equal(MarketMgr.m_dicFee[0].m_nCount.ToString(CultureInfo.InvariantCulture), add.m_txtAucFee!.Text);
+        me.m_lastAddTime = BaseData.nowServerDateTime;
+        add.ShowFee(1);
+        Assert.Equal(MarketMgr.m_dicFee[1].m_nCount.ToString(CultureInfo.InvariantCulture), add.m_txtAucFee!.Text);
+
+        add.Add();
+        game.RunUntil(() => TipDlg.i is { isAct: true } && Shown().Length > 0, 60);
+        Assert.Empty(Sent(game, "market", "3"));
+        Assert.NotNull(BagMgr.i[Ball]);
+        Ok(game);
+        game.RunUntil(() => Sent(game, "market", "3").Count == 1 && BagMgr.i[Ball] is null, 300);
+        Assert.Equal("7", Sent(game, "market", "3")[0].Get("price"));
+    }
+
+    [Fact]
+    public async Task A_clothes_item_previews_on_the_players_own_main_dog()
+    {
+        await using var game = await StreetAsync();
+        var hat = MarketPreview.DisplayItem("10101801")!;
+
+        MarketDetailUI.OpenUI(hat);
+        game.RunUntil(() => MarketDetailUI.i is not null, 120);
+        game.RunFrames(2);
+
+        var preview = MarketDetailUI.i!.preview;
+        Assert.Equal((MarketPreview.Dog, "10101801", true), (preview.shown, preview.clothes, preview.rotateShown));
+        Assert.Same(DataFactory.MyGameData, preview.dog);
+
+        // Furniture shows as a still model; a house part shows nothing.
+        preview.GenBagItem(MarketPreview.DisplayItem("40100001"));
+        Assert.Equal((MarketPreview.Paint, false), (preview.shown, preview.rotateShown));
+        preview.GenBagItem(MarketPreview.DisplayItem("70100603"));
+        Assert.Equal(string.Empty, preview.shown);
+        Assert.Null(MarketPreview.DisplayItem("29999999"));
+    }
+}
