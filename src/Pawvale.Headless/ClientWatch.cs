@@ -4,6 +4,7 @@ using Pawvale.Common;
 using Pawvale.Engine.Audio;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
+using Pawvale.Platform;
 using Pawvale.Social;
 using Pawvale.Player;
 using Pawvale.Startup;
@@ -45,6 +46,12 @@ public sealed class ClientWatch
     private string _hud = string.Empty;
     private string _figures = string.Empty;
     private int? _coins;
+    private int? _bones;
+
+    /// <summary>The receipts the client keeps unconfirmed, as last seen; none while its files are closed.</summary>
+    private int? _receipts;
+
+    private readonly List<string> _reports = [];
     private readonly DogWatch _dog;
 
     public ClientWatch(Host host, Transcript transcript)
@@ -80,6 +87,8 @@ public sealed class ClientWatch
             var json = text[SendPrefix.Length..];
             var sent = Describe(json);
             LastStep = "sent " + sent;
+            // A receipt is kept before the request that carries it leaves.
+            Receipts();
             _transcript.At(_host, "→ " + sent + (ShownFields.TryGetValue(sent, out var keys) ? Fields(json, keys) : string.Empty));
         }
         else if (text.StartsWith(ReplyPrefix, StringComparison.Ordinal))
@@ -97,7 +106,16 @@ public sealed class ClientWatch
             var request = Describe(sent);
             LastStep = "answered " + request;
             _answered[request] = Answered(request) + 1;
-            _transcript.At(_host, $"← {request} rm={TopFields(reply, "rm")[0]}");
+            _transcript.At(_host, $"← {request} rm={TopFields(reply, "rm")[0]}"
+                + (ShownReplyFields.TryGetValue(request, out var keys) ? Fields(reply, keys) : string.Empty));
+        }
+        else if (text.StartsWith(ReyunTool.ReportLogPrefix, StringComparison.Ordinal))
+        {
+            var report = text[ReyunTool.ReportLogPrefix.Length..];
+            if (!_reports.Contains(report))
+            {
+                _reports.Add(report);
+            }
         }
         else if (text.StartsWith(GameUtils.DownloadLogPrefix, StringComparison.Ordinal))
         {
@@ -167,6 +185,7 @@ public sealed class ClientWatch
         }
 
         Player();
+        Receipts();
         if (!_entered && Global.i is { isEnterGame: true })
         {
             _entered = true;
@@ -299,7 +318,34 @@ public sealed class ClientWatch
             _transcript.At(_host, $"coins {coins} → {me.gameMoney}");
         }
 
+        if (_bones is { } bones && bones != me.rmbMoney)
+        {
+            _transcript.At(_host, $"bones {bones} → {me.rmbMoney}");
+        }
+
         _coins = me.gameMoney;
+        _bones = me.rmbMoney;
+    }
+
+    /// <summary>Each change of the receipts the client keeps unconfirmed: one kept, or one confirmed and gone.</summary>
+    private void Receipts()
+    {
+        var now = Unconfirmed();
+        if (now is { } count && _receipts is { } before && count != before)
+        {
+            _transcript.At(_host, count > before ? $"receipt kept ({count} unconfirmed)" : $"receipt confirmed ({count} unconfirmed)");
+        }
+
+        _receipts = now;
+    }
+
+    /// <summary>The payment receipts kept in the client's receipt files; none while the files are closed.</summary>
+    public static int? Unconfirmed()
+    {
+        var store = PayFileOpt.i;
+        var open = new[] { store.fileOpt, store.ggOpt, store.krOpt }.Select(f => f?.dataTable).OfType<JsonTable>().ToList();
+        return open.Count == 0 ? null
+            : open.Sum(t => t.Where(e => e.Key != PayFileOpt.BUYERS).Sum(e => e.Value is List<object?> list ? list.Count : 0));
     }
 
     /// <summary>
@@ -330,6 +376,9 @@ public sealed class ClientWatch
 
         _transcript.Line($"player {me.ID} coins {me.gameMoney} bones {me.rmbMoney} bound bones {me.bindRMB} dogs {me.dogDict.Count}");
     }
+
+    /// <summary>The analytics reports the client sent, each kind once in the order first sent ("analytics: startup, loggedin").</summary>
+    public void AnalyticsLine() => _transcript.Line("analytics: " + (_reports.Count == 0 ? "none" : string.Join(", ", _reports)));
 
     /// <summary>The music a camera brings when it becomes active, and every effect a source started since the last frame.</summary>
     private void Sounds()
@@ -399,6 +448,14 @@ public sealed class ClientWatch
         ["d/20"] = ["store", "client_flag"],
         ["acdm/cmd"] = ["at", "pb", "ct"],
         ["u/12"] = ["i", "nt"],
+    };
+
+    /// <summary>The fields printed with a reply: the pay module's verdict on a receipt.</summary>
+    private static readonly IReadOnlyDictionary<string, string[]> ShownReplyFields = new Dictionary<string, string[]>(StringComparer.Ordinal)
+    {
+        ["p/gg"] = ["rs"],
+        ["p/kr"] = ["rs"],
+        ["p/1"] = ["rs"],
     };
 
     private static string Fields(string json, string[] keys)

@@ -94,13 +94,14 @@ public static class Runner
             Constants.SetLocalServer(baseUrl + "/game", baseUrl + "/down/", baseUrl + "/msg", baseUrl + "/pay");
             var watch = new ClientWatch(host, transcript);
             EngineLog.AddHook(watch.OnLog);
-            _ = new ScriptedStore(host, data, transcript);
+            var store = new ScriptedStore(host, data, transcript, local?.Pay);
             ClientBoot.Start(host);
 
-            var player = new TourPlayer(host, watch, transcript, options.Frames, options.Realtime);
+            var player = new TourPlayer(host, watch, transcript, options.Frames, options.Realtime) { Store = store };
             var failed = await TourGuide.PlayAsync(TourSteps.Ordered(), player);
 
             watch.Summary();
+            watch.AnalyticsLine();
             if (local is not null)
             {
                 transcript.Line($"the server saw {local.Requests.Count} requests: "

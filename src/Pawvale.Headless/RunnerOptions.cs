@@ -3,7 +3,8 @@ namespace Pawvale.Headless;
 /// <summary>What the runner was asked to do (read from its command line by <see cref="RunnerCommand"/>).</summary>
 public sealed record RunnerOptions
 {
-    /// <summary>Frames to run at most (at 30 frames a second: six minutes, the whole tour with its waits).</summary>
+    /// <summary>Frames to run at most (at 30 frames a second: six minutes, the whole tour with its waits and past the fifth
+    /// minute, when the first analytics heartbeat goes out).</summary>
     public const int DefaultFrames = 30 * 60 * 6;
 
     /// <summary>The game server to run against, without a trailing "/"; null starts the embedded local server.</summary>

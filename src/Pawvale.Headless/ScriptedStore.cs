@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Native;
 using Pawvale.Engine.Storage;
+using Pawvale.Server;
 using Pawvale.Startup;
 
 namespace Pawvale.Headless;
@@ -12,7 +13,9 @@ namespace Pawvale.Headless;
 /// The phone's store kit, scripted: it answers the client's "PlatLogin" with the store account, as its kit sends
 /// it to the root object. The kit keeps its login in the data folder, so a later run with the same folder signs in
 /// with the same account; the first run makes a new one. The token is a credential: never printed, and the file is
-/// readable by its owner only.
+/// readable by its owner only. Against the embedded server the kit also sells the store's packs: a purchase of the
+/// signed-in account gets a Google receipt from the server's store stand-in, sent back as the kit's "gg_pay"
+/// message (the receipt is a credential of the payment too, never printed).
 /// </summary>
 public sealed class ScriptedStore
 {
@@ -24,10 +27,17 @@ public sealed class ScriptedStore
     /// <summary>The store's login message ("m").</summary>
     public const string Login = "login";
 
+    /// <summary>The kit's purchase call for this store's packs: token, account, buyer "_" item, price.</summary>
+    public const string Purchase = "Pay";
+
+    /// <summary>The store family of the receipts the kit hands out.</summary>
+    public const string ReceiptStore = "android";
+
     private const string IdKey = "pt_id";
     private const string TokenKey = "pt_token";
 
-    public ScriptedStore(Host host, string dataFolder, Transcript transcript)
+    /// <param name="standIn">the embedded server's store stand-in, which issues the receipts; none against another server</param>
+    public ScriptedStore(Host host, string dataFolder, Transcript transcript, PayState? standIn)
     {
         var file = Path.Combine(dataFolder, FileName);
         var saved = Read(file);
@@ -48,6 +58,39 @@ public sealed class ScriptedStore
             native.SendMessage(nameof(Global.MsgFromPlat), answer);
             return null;
         });
+        if (standIn is not null)
+        {
+            Sells = true;
+            var id = account[IdKey]!.GetValue<string>();
+            var token = account[TokenKey]!.GetValue<string>();
+            host.Get<NativeHost>().Script(Purchase, (call, native) =>
+            {
+                Sell(call, native, standIn, id, token, transcript);
+                return null;
+            });
+        }
+    }
+
+    /// <summary>Whether the kit sells packs (only with the embedded server's store stand-in).</summary>
+    public bool Sells { get; }
+
+    /// <summary>
+    /// A purchase: only for the signed-in store account (its token and id come with the call) and a buyer and item
+    /// named; then the stand-in's receipt goes back to the root object on a later frame, as the kit's message.
+    /// </summary>
+    private static void Sell(NativeCall call, NativeHost native, PayState standIn, string id, string token, Transcript transcript)
+    {
+        var order = call.Text(2);
+        var cut = order.LastIndexOf('_');
+        if (call.Text(0) != token || call.Text(1) != id || cut <= 0 || cut == order.Length - 1)
+        {
+            transcript.At(native.Host, "store: a purchase without the store's account or its item, refused");
+            return;
+        }
+
+        var receipt = standIn.IssueReceipt(ReceiptStore, order[(cut + 1)..], order[..cut]);
+        native.SendMessage(nameof(Global.MsgFromPlat),
+            new JsonObject { ["plat"] = "android", ["m"] = "gg_pay", ["cmd"] = "gg", ["receipt"] = receipt }.ToJsonString());
     }
 
     /// <summary>The saved account; null when there is none, or when the file does not parse (then it is kept aside).</summary>

@@ -19,6 +19,9 @@ public static class ReyunTool
 
     public const string PATH = "/receive/rest/";
 
+    /// <summary>The debug log line of a report as it goes out, followed by its kind ("startup", "heartbeat", …).</summary>
+    public const string ReportLogPrefix = "[ReyunTool.Report] ";
+
     /// <summary>The application ids by language and device family ("cn_android", "cn_iphone", … "us_iphone"): settings.</summary>
     public static readonly Dictionary<string, string> AppIds = new(StringComparer.Ordinal);
 
@@ -112,6 +115,7 @@ public static class ReyunTool
         }
 
         body["context"] = context;
+        Debug.Log(ReportLogPrefix + path);
         GameUtils.RunOnRoot(Send(REYUN_URL + PATH + path, JSONObject.ToString(body)));
     }
 

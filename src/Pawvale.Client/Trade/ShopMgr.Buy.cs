@@ -70,7 +70,7 @@ public sealed partial class ShopMgr
 
         if (PayAction.IsPayItem(row))
         {
-            Native.i.BuyItem(BuyReceiveMsg, row);
+            BuyPayItem(row, SwithPlat.IsVivo, SwithPlat.IsMyCard);
             return;
         }
 
@@ -120,6 +120,43 @@ public sealed partial class ShopMgr
         {
             TaskManager.TaskExecute(TARGET_TYPE_BUY_ITEM, id);
         }
+    }
+
+    /// <summary>
+    /// A real-money row goes to the build's store: on the QQ web build its own packs are ordered through module "qq";
+    /// the Vivo and card-payment builds ask their pay-order server for an order first; every other build hands it to
+    /// the phone's store purchase. The builds are fixed switches, passed in so that each road can be taken.
+    /// </summary>
+    internal static void BuyPayItem(ShopItem row, bool isVivo, bool isMyCard)
+    {
+        if (Native.i.myPlat == MyPlat.WEB_QQ && (row.nId & PlatMask) == ItemConstants.BONE_WEB_QQ)
+        {
+            ReqQQBuy(row);
+        }
+        else if (isVivo)
+        {
+            AndroidVivoPlatform.GetInstance().DoBuy(row);
+        }
+        else if (isMyCard)
+        {
+            AndroidMyCardPlatform.GetInstance().DoBuy(row);
+        }
+        else
+        {
+            Native.i.BuyItem(BuyReceiveMsg, row);
+        }
+    }
+
+    /// <summary>The QQ web purchase: the pack's name and description, its price in bones and the page login's four values.</summary>
+    private static void ReqQQBuy(ShopItem row)
+    {
+        var qq = QQPlatform.GetInstance();
+        var std = row.std ?? ItemMgr.i[row.sId];
+        GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_QQ, QQAction.CMD_BUYGOODS,
+            "goodsmeta", std?.name + "*" + std?.des,
+            "payitem", row.sId + "*" + row.rmb.ToString(CultureInfo.InvariantCulture) + "*1",
+            "itemid", row.sId,
+            "openid", qq.openid, "openkey", qq.openkey, "pf", qq.pf, "pfkey", qq.pfkey);
     }
 
     /// <summary>

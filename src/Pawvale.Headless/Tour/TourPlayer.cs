@@ -21,6 +21,9 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
 
     public Host Host => host;
 
+    /// <summary>The phone's scripted store; none in a run without one.</summary>
+    public ScriptedStore? Store { get; init; }
+
     /// <summary>The player's fingers on the screen.</summary>
     private InputDriver Input => _input ??= new InputDriver(host);
 

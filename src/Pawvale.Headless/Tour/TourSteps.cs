@@ -43,6 +43,7 @@ public static class TourSteps
         new FriendTree(),
         new Auction(),
         new MessageCentre(),
+        new BuyBonePack(),
         new DogAlone(),
         new PollsInGame(),
     ];

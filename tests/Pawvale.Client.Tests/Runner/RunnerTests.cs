@@ -28,7 +28,8 @@ public sealed partial class RunnerTests : IDisposable
     public async Task The_store_build_road_reaches_the_game_and_polls()
     {
         var output = new StringWriter();
-        // Enough frames for the whole tour, the wait on the park street for a passer-by and the money item's minute included.
+        // Enough frames for the whole tour, the wait on the park street for a passer-by and the money item's minute
+        // included, and for the poll of the fifth minute on the phone's stepped clock, which sends the first heartbeat.
         var code = await Headless.Runner.RunAsync(new RunnerOptions { Frames = RunnerOptions.DefaultFrames, DeviceStart = Daytime }, output, output);
 
         var text = output.ToString();
@@ -188,11 +189,25 @@ public sealed partial class RunnerTests : IDisposable
         // 100 and the ball bought in the shop 100; the care robot takes 10 bones; the daily visit task gives 20; the money
         // item costs 10 and gives back at most its 30 coins, as they are picked up and reported (a poll's money block may
         // show the coins before the last pick-ups reach the server); the party hat costs 20. The auction bid of 20 bones
-        // takes the chest's 3 bound bones first.
-        var end = Regex.Match(text, @"player 10001 coins (\d+) bones 23\b");
+        // takes the chest's 3 bound bones first; the store's pack gives 60.
+        var end = Regex.Match(text, @"player 10001 coins (\d+) bones 83\b");
         Assert.True(end.Success, text);
         var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture);
         Assert.True(left is >= 50 and <= 80, text);
+        // The store's pack from the corner menu's bone shop entry: the phone's store answers the purchase with a receipt,
+        // kept before it goes to the pay module, whose reply credits the bones and confirms it. At the end the kinds of
+        // analytics reports sent: the start, the login and the heartbeat of the fifth minute's poll.
+        InOrder(text,
+        [
+            "step bid in the auction street: done", "touch RMenuUi shop", "the player taps sub-tab 1, the Bone bag's", "bone page: Bone bag",
+            "the player taps the Bone bag", "Bone bag: 6.00", "shop: Bone bag → store purchase", "receipt kept (1 unconfirmed)",
+            "→ p/gg\n", "← p/gg rm=0 rs=2", "bones 23 → 83", "receipt confirmed (0 unconfirmed)",
+            "step buy a bone pack through the store: done", "step leave the dog alone in the room: done",
+            "player 10001 coins ", "\nanalytics: startup, loggedin, heartbeat\n",
+        ]);
+        Assert.Single(Regex.Matches(text, "→ p/gg"));
+        // The receipt is a credential of the payment: the stand-in's receipts never show.
+        Assert.DoesNotContain(ScriptedStore.ReceiptStore + "-receipt-", text, StringComparison.Ordinal);
         // The player's HUD prints its figures as they change.
         Assert.Contains("HUD Pawvale lv 30 coins 250 bones 50 bound 0 power 80/100", text);
         Assert.Contains("HUD Pawvale lv 30 coins 160 bones 40 bound 0 power 80/100", text);
