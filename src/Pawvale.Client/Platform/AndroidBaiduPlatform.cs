@@ -3,11 +3,8 @@ using Pawvale.Startup;
 
 namespace Pawvale.Platform;
 
-/// <summary>
-/// The Baidu store: its message with "method" "login" carries a token that serves as account and password; an
-/// account switch ("platSwitchAccount") logs out and keeps the new token for the next login.
-/// </summary>
-public sealed class AndroidBaiduPlatform : AndroidPlatform
+/// <summary>The Baidu store: it logs in with a token that serves as account and password.</summary>
+public sealed class AndroidBaiduPlatform : AndroidTokenPlatform
 {
     static AndroidBaiduPlatform() => StaticReset.Register(typeof(AndroidBaiduPlatform), () => _instance = null);
 
@@ -15,45 +12,9 @@ public sealed class AndroidBaiduPlatform : AndroidPlatform
 
     private static AndroidBaiduPlatform? _instance;
 
-    public string platId = string.Empty;
-
-    public string platToken = string.Empty;
-
     public static new AndroidBaiduPlatform GetInstance() => _instance ??= Made(new AndroidBaiduPlatform());
 
-    public bool HasLogin() => !string.IsNullOrEmpty(platId) && !string.IsNullOrEmpty(platToken);
+    protected override string PlatCmd => ProtocolConstants.MsgCmdData.FROM_PLAT_ANDR_BAIDU;
 
-    public override void SetPlatformInfo(JSONObject json)
-    {
-        var token = json.GetRecd<string>("token") ?? string.Empty;
-        switch (json.GetRecd<string>("method"))
-        {
-            case "login":
-                platId = platToken = token;
-                Native.i.platCmd = ProtocolConstants.MsgCmdData.FROM_PLAT_ANDR_BAIDU;
-                LoginAction.i.tempPlat = MyPlat.ANDROID_BAIDU;
-                Debug.Log("[AndroidBaiduPlatform.SetPlatformInfo] " + LogRedactor.MaskedText(json.RecdDataJosn));
-                LoginAction.i.ReqLogin(LoginAction.AccountLogin, token, token);
-                break;
-            case "platSwitchAccount":
-                Debug.Log("[AndroidBaiduPlatform.SetPlatformInfo] " + LogRedactor.MaskedText(json.RecdDataJosn));
-                Native.i.Logout(true);
-                Native.i.platCmd = ProtocolConstants.MsgCmdData.FROM_PLAT_ANDR_BAIDU;
-                platId = platToken = token;
-                break;
-        }
-    }
-
-    /// <summary>Logs in again with the kept token (the login panel's account switch).</summary>
-    public void Login()
-    {
-        LoginAction.i.tempPlat = MyPlat.ANDROID_BAIDU;
-        LoginAction.i.ReqLogin(LoginAction.AccountLogin, platToken, platToken);
-    }
-
-    protected override void ForgetLogin()
-    {
-        base.ForgetLogin();
-        platId = platToken = string.Empty;
-    }
+    protected override MyPlat Plat => MyPlat.ANDROID_BAIDU;
 }

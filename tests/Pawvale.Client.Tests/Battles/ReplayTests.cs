@@ -3,6 +3,7 @@ using Pawvale.Battle;
 using Pawvale.Battle.Prep;
 using Pawvale.Common;
 using Pawvale.Dog.Behaviour;
+using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.Progress;
 using Pawvale.Server;
@@ -40,6 +41,18 @@ public sealed class ReplayTests
         {
             ai.Enabled = false;
         }
+
+        // The effects are downloaded on first use and start once they are there: held in the cache beforehand, they
+        // start on the frame the replay asks for them, however long a download would take.
+        var effects = Path.Combine(GameHarness.RepoContent(), "res", "android");
+        var pending = 0;
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(effects, "battle", "Particle"), "*", SearchOption.AllDirectories))
+        {
+            pending++;
+            Store.i.GetRes<NodeTemplate>(Path.GetRelativePath(effects, file).Replace('\\', '/'), Store.DefaultVersion, (_, _, _) => pending--, null, false);
+        }
+
+        game.RunUntil(() => pending == 0, 600);
 
         ClientBattleManager.i.RecdDisplaySpeed = 1;
         CommonUtils.SetRandomSeed(11);
