@@ -203,6 +203,7 @@ public sealed partial class House
 
         }
 
+        GiftManager.i?.OnRoom();
         if (Global.i is { IsMyRoom: true })
         {
             TaskManager.OnRoom();
