@@ -63,7 +63,7 @@ public sealed partial class GiftUI
         gift.msg = giftUp?.getSendWord() ?? gift.msg;
         if (string.IsNullOrEmpty(gift.itemId))
         {
-            TipDlg.AlertMsg(MSG_NO_ITEM);
+            TipDlg.AlertMsg(TipDlg.TYPE_ALERT, MSG_NO_ITEM, null, null);
             return;
         }
 
