@@ -37,6 +37,7 @@ public static class TourSteps
         new BattleNews(),
         new CollectMoneyItem(),
         new Market(),
+        new GiftAtTheDoor(),
         new DogAlone(),
         new PollsInGame(),
     ];
