@@ -237,7 +237,7 @@ public sealed partial class House
 
     public override void MouseUp(Node node, Vector3 position)
     {
-        if (Node.IsAlive(doorGift) && node == doorGift)
+        if (Node.IsAlive(doorGift) && (node == doorGift || node.Parent == doorGift))
         {
             Social.GiftManager.i?.OpenDoor();
         }

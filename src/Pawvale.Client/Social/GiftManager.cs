@@ -882,6 +882,12 @@ public sealed class GiftManager
             return;
         }
 
+        // Away from the own room and yard (the park, a visit) the marker must not stay out to be touched.
+        if (House.House.i?.doorGift is { ActiveSelf: true } marker && Global.i is not { IsMyRoom: true, loc: Locale.Room or Locale.Yard })
+        {
+            marker.SetActive(false);
+        }
+
         UpdateDoorGiftIcon();
         if (!firstUpdate)
         {

@@ -18,6 +18,11 @@ public sealed class GiftAtTheDoor : ITourStep
 {
     public const int WaitFrames = 900;
 
+    /// <summary>Taps on the marker at the most, a second apart.</summary>
+    public const int Taps = 3;
+
+    public const int TapGapFrames = 30;
+
     public string Name => "take a gift at the door";
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
@@ -32,7 +37,7 @@ public sealed class GiftAtTheDoor : ITourStep
             return StepOutcome.Skipped("the player is not in the own room");
         }
 
-        if (!await player.UntilAsync(() => house.doorGift is { ActiveInHierarchy: true } && GiftManager.i is { firstUpdate: true }, WaitFrames))
+        if (!await player.UntilAsync(() => house.doorGift is { ActiveInHierarchy: true } && GiftManager.i is { firstUpdate: true, nowGift: not null, HasData: true }, WaitFrames))
         {
             return StepOutcome.Skipped("no gift waited at the door");
         }
@@ -41,11 +46,19 @@ public sealed class GiftAtTheDoor : ITourStep
         player.Say("gift at the door: " + (rang ? "ring" : "silent"));
         var gifts = GiftManager.i!;
         var gift = gifts.nowGift!;
-        var point = GameUtils.WorldToScreenPoint(house.doorGift!.Position);
-        await player.TapAsync(new Vector2(point.X, point.Y));
-        if (!await player.UntilAsync(() => Node.IsAlive(gifts.giftDog), WaitFrames))
+        var taken = player.Watch.Answered("g/3");
+        // A panel closed just before may still take the first touch: the player taps again while the marker stays.
+        for (var tap = 0; !Node.IsAlive(gifts.giftDog); tap++)
         {
-            return StepOutcome.Failed("the tap on the door marker brought no messenger");
+            if (tap == Taps || house.doorGift is not { ActiveInHierarchy: true } marker)
+            {
+                return StepOutcome.Failed("the tap on the door marker brought no messenger");
+            }
+
+            await player.FramesAsync(TapGapFrames);
+            var point = GameUtils.WorldToScreenPoint(marker.Position);
+            await player.TapAsync(new Vector2(point.X, point.Y));
+            await player.UntilAsync(() => Node.IsAlive(gifts.giftDog), WaitFrames / 3);
         }
 
         var dogName = DataFactory.GetData<Player.UserData>(gift.fromUserId)?.GetGameData(1, false)?.Name ?? string.Empty;
@@ -59,7 +72,6 @@ public sealed class GiftAtTheDoor : ITourStep
         var answers = string.Join(", ", new[] { dlg.gameO_btnLeft, dlg.gameO_btnRight, dlg.gameO_btnMid }
             .Where(b => b is { ActiveInHierarchy: true }).Select(b => Caption(b!)));
         player.Say($"{dlg.txt_giftName?.Text} from {gift.fromUserName}: \"{gift.msg}\" [{answers}]");
-        var taken = player.Watch.Answered("g/3");
         if (!await player.UntilAsync(() => player.Watch.Answered("g/3") > taken, WaitFrames))
         {
             return StepOutcome.Failed("the gift was not taken");

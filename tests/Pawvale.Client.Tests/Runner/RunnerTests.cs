@@ -131,6 +131,16 @@ public sealed partial class RunnerTests : IDisposable
             "bag: Medicine ×2, ", ", Party hat\n", "panel MarketUI closed", "step buy in the market: done",
             "step leave the dog alone in the room: done",
         ]);
+        // Back in the own room the sample gift waits at the door: the tapped marker brings the sender's dog with it, the
+        // gift is taken into the bag, and the player thanks with the offered words behind their confirmation.
+        InOrder(text,
+        [
+            "step buy in the market: done", "gift at the door: ring", "messenger Rex of Neighbour 31", "→ g/3", "level GiftUI", "← g/3 rm=0",
+            "Gift balloon from Neighbour 31: \"For you\" [Thank, Give back]", "bag: ", "Gift balloon", "confirmation 10045: Send this thank-you note?",
+            "→ g/4", "← g/4 rm=0", "alert 10280 Gift: Your thanks are on their way.", "step take a gift at the door: done",
+            "step leave the dog alone in the room: done",
+        ]);
+        Assert.Single(Regex.Matches(text, "→ g/3"));
         // The buy's money block is the server's, which may not count the last coins picked up yet; the end figure does.
         Assert.Single(Regex.Matches(text, "→ market/2"));
 

@@ -31,7 +31,8 @@ public sealed class GiftDeliveryTests
         var second = new GiftData { giftUUID = "q2", fromUserId = "20033", fromUserName = "Neighbour 33", itemId = "20400002", state = GiftData.STATE_GIVE };
         Gifts.AddGiftData(second);
 
-        house.MouseUp(house.doorGift!, Vector3.Zero);
+        var at = Pawvale.Common.GameUtils.WorldToScreenPoint(house.doorGift!.Position);
+        new Pawvale.Engine.Input.InputDriver(game.Host).Tap(new Vector2(at.X, at.Y));
         game.RunUntil(() => Node.IsAlive(Gifts.giftDog), 600);
         var messenger = Gifts.giftDog!;
         Assert.Equal("20031", DataFactory.VisitUserId);
