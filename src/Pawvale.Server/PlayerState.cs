@@ -288,7 +288,7 @@ public sealed class PlayerState
 
     /// <summary>The player's friends and blacklist by user id, and the players who blacklisted him; kept for the server's life.</summary>
     [JsonIgnore]
-    public List<string> Friends { get; } = ["20031", "20033"];
+    public List<string> Friends { get; } = ["20015", "20031"];
 
     [JsonIgnore]
     public List<string> Blacklist { get; } = ["20036"];
@@ -296,9 +296,9 @@ public sealed class PlayerState
     [JsonIgnore]
     public HashSet<string> BlacklistedBy { get; } = ["20035"];
 
-    /// <summary>First visits received, by user id.</summary>
+    /// <summary>First visits received, by user id; Neighbour 33 had one visitor before the player came.</summary>
     [JsonIgnore]
-    public Dictionary<string, int> Popularity { get; } = [];
+    public Dictionary<string, int> Popularity { get; } = new(StringComparer.Ordinal) { ["20033"] = 1 };
 
     /// <summary>Plots whose chest was opened.</summary>
     [JsonIgnore]
@@ -404,6 +404,10 @@ public sealed class PlayerState
     /// <summary>The player's stored battle records, oldest first, kept for the server's life; later battles are appended.</summary>
     [JsonIgnore]
     public List<System.Text.Json.Nodes.JsonObject> BattleRecords { get; } = StoredBattles.Seed();
+
+    /// <summary>The day's battle state beyond the counts: revolts and the tower layers passed.</summary>
+    [JsonIgnore]
+    public BattleState Battles { get; } = new();
 
     /// <summary>Gifts, notice boards, guest books and achievement awards paid; kept for the server's life.</summary>
     [JsonIgnore]

@@ -19,9 +19,13 @@ public static class StoredBattles
     /// <summary>State bits of a hit: struck back.</summary>
     public const int StruckBack = 8;
 
+    /// <summary>The tower boss of the stored tower climb (a scorpion, boss type 3).</summary>
+    public const int TowerBoss = 305;
+
     /// <summary>
-    /// Three records: the player's dog 1 beat 2002_3 (a hit of 30, then 2002_3's critical 25 struck back for 10);
-    /// 2003_2 came to conquer the player's dog 2 and lost; the player's dog 1 stole from 2004_1's house.
+    /// Five records: the player's dog 1 beat 2002_3 (a hit of 30, then 2002_3's critical 25 struck back for 10);
+    /// 2003_2 came to conquer the player's dog 2 and lost; the player's dog 1 stole from 2004_1's house; the player's
+    /// dog 1 beat tower boss 305; and, newest, the player's dogs 1 and 2 beat Nina's three dogs.
     /// </summary>
     public static List<JsonObject> Seed() =>
     [
@@ -39,38 +43,71 @@ public static class StoredBattles
         [
             Bout(1, $"{PlayerId}_1", 120, Hit("2004_1", 0, 90, 0, 2)),
         ]),
+        Tower("2026-12-19 08:40:00", Fighter(PlayerId, 1, "Buddy", 120), TowerBoss, 150,
+        [
+            Bout(1, $"{PlayerId}_1", 120, Hit(Text(TowerBoss), 90, 60, 0, 1)),
+            Bout(2, Text(TowerBoss), 90, Hit($"{PlayerId}_1", 80, 40, 0, 1)),
+            Bout(3, $"{PlayerId}_1", 80, Hit(Text(TowerBoss), 0, 90, 0, 3)),
+        ]),
+        Record(Fight, "2026-12-19 09:30:00", true, "Pawvale", [Fighter(PlayerId, 1, "Buddy", 180, 12), Fighter(PlayerId, 2, "Daisy", 150, 9)],
+            "Nina", [Fighter("2005", 1, "Rex", 200, 14), Fighter("2005", 2, "Bella", 90, 5), Fighter("2005", 3, "Max", 60, 3)],
+        [
+            Bout(1, $"{PlayerId}_1", 180, Hit("2005_2", 45, 45, 0, 1)),
+            Bout(2, "2005_1", 200, Hit($"{PlayerId}_2", 100, 50, 0, 2)),
+            Bout(3, $"{PlayerId}_2", 100, Hit("2005_1", 0, 200, 0, 3)),
+        ]),
     ];
 
-    private static (string UserId, int DogId, string Name, int Hp) Fighter(string userId, int dogId, string name, int hp) => (userId, dogId, name, hp);
+    private static (string UserId, int DogId, string Name, int Hp, int Level) Fighter(string userId, int dogId, string name, int hp, int level = 10)
+        => (userId, dogId, name, hp, level);
 
-    private static JsonObject Record(string kind, string created, bool attackerWon, (string User, (string UserId, int DogId, string Name, int Hp) Dog) attacker,
-        (string User, (string UserId, int DogId, string Name, int Hp) Dog) defender, JsonObject[] bouts) => new()
+    private static JsonObject Record(string kind, string created, bool attackerWon, (string User, (string UserId, int DogId, string Name, int Hp, int Level) Dog) attacker,
+        (string User, (string UserId, int DogId, string Name, int Hp, int Level) Dog) defender, JsonObject[] bouts)
+        => Record(kind, created, attackerWon, attacker.User, [attacker.Dog], defender.User, [defender.Dog], bouts);
+
+    /// <summary>A record of sides of several dogs each, their leaders first.</summary>
+    private static JsonObject Record(string kind, string created, bool attackerWon, string attackerUser, (string UserId, int DogId, string Name, int Hp, int Level)[] attackers,
+        string defenderUser, (string UserId, int DogId, string Name, int Hp, int Level)[] defenders, JsonObject[] bouts) => new()
     {
         ["recdver"] = "10000",
         ["g_c"] = created,
         ["recdvictorygp"] = attackerWon ? "1" : "0",
         ["btcbtype"] = kind,
-        ["recdfriendgp"] = new JsonArray(Side(attacker.Dog)),
-        ["recdenmgp"] = new JsonArray(Side(defender.Dog)),
-        ["recdgamedata"] = new JsonArray(DogRow(attacker.Dog), DogRow(defender.Dog)),
-        ["recdfrdnm"] = WireText.Base64(attacker.User),
-        ["recdenmnm"] = WireText.Base64(defender.User),
+        ["recdfriendgp"] = new JsonArray([.. attackers.Select(d => (JsonNode)Side($"{d.UserId}_{d.DogId}", d.Hp))]),
+        ["recdenmgp"] = new JsonArray([.. defenders.Select(d => (JsonNode)Side($"{d.UserId}_{d.DogId}", d.Hp))]),
+        ["recdgamedata"] = new JsonArray([.. attackers.Concat(defenders).Select(d => (JsonNode)DogRow(d))]),
+        ["recdfrdnm"] = WireText.Base64(attackerUser),
+        ["recdenmnm"] = WireText.Base64(defenderUser),
         ["recddata"] = new JsonArray(bouts),
     };
 
-    private static JsonObject Side((string UserId, int DogId, string Name, int Hp) dog) => new()
+    /// <summary>A tower climb: no battle kind, the boss a bare number with no dog row.</summary>
+    private static JsonObject Tower(string created, (string UserId, int DogId, string Name, int Hp, int Level) dog, int boss, int bossHp, JsonObject[] bouts) => new()
     {
-        ["recdcatid"] = $"{dog.UserId}_{dog.DogId}",
-        ["recdhp"] = Text(dog.Hp),
+        ["recdver"] = "10000",
+        ["g_c"] = created,
+        ["recdvictorygp"] = "1",
+        ["recdfriendgp"] = new JsonArray(Side($"{dog.UserId}_{dog.DogId}", dog.Hp)),
+        ["recdenmgp"] = new JsonArray(Side(Text(boss), bossHp)),
+        ["recdgamedata"] = new JsonArray(DogRow(dog)),
+        ["recdfrdnm"] = WireText.Base64("Pawvale"),
+        ["recdenmnm"] = WireText.Base64(string.Empty),
+        ["recddata"] = new JsonArray(bouts),
     };
 
-    private static JsonObject DogRow((string UserId, int DogId, string Name, int Hp) dog) => new()
+    private static JsonObject Side(string catId, int hp) => new()
+    {
+        ["recdcatid"] = catId,
+        ["recdhp"] = Text(hp),
+    };
+
+    private static JsonObject DogRow((string UserId, int DogId, string Name, int Hp, int Level) dog) => new()
     {
         ["ui"] = dog.UserId,
         ["di"] = Text(dog.DogId),
         ["name"] = WireText.Base64(dog.Name),
         ["t"] = "1",
-        ["lv"] = "10",
+        ["lv"] = Text(dog.Level),
         ["battle_prop"] = new JsonObject { ["strength"] = "20", ["agile"] = "18", ["stamina"] = "16" },
     };
 

@@ -16,36 +16,13 @@ namespace Pawvale.Battle;
 /// </summary>
 public sealed partial class ClientBattleManager
 {
-    /// <summary>The battle commands of gear, their keys, and the bag's placement command.</summary>
-    public const string CMD_UPGRADE = "8";
-    public const string CMD_SKILL = "12";
-    public const string CMD_BUY_FIELD = "14";
-    public const string CMD_SKILL_BOOK = "19";
-    public const string BT_USER_ID = "btuserid";
-    public const string BT_ITEM_ID = "btupgrdid";
-    public const string BT_BAG_IDX = "btitembgidx";
-    public const string BT_EQ_EXP = "bteqexp";
-    public const string BT_STONES = "btusstnm";
-    public const string BT_SKILL_ID = "bteqsklid";
-    public const string BT_SKILL_FIELD = "eqsklfld";
-    public const string UPGRADE_OLD_LEVEL = "upgdbl";
-    public const string UPGRADE_NEW_LEVEL = "upgdel";
-    public const string UPGRADE_NAME = "upgdeqnm";
-
     /// <summary>The piece's state before a strengthening, kept with its request so that a refusal can restore it.</summary>
     public const string UPGRADE_UNDO = "upgdold";
 
     public const string RET_TYPE = "ret_type";
-    public const string BAG_MSG = "b";
-    public const string BAG_CMD_PLACE = "3";
-    public const string BAG_PLACES = "ip";
 
     /// <summary>The level of the battle bag.</summary>
     public const string BATTLE_BAG_LEVEL = "BattleBag";
-
-    /// <summary>Task targets of a skill change answered and of an equipment put on.</summary>
-    public const int TASK_SKILL_CHANGE = 54;
-    public const int TASK_PUT_ON_EQUIPMENT = 55;
 
     /// <summary>The battle bag opens again only this long after it last opened.</summary>
     public static readonly TimeSpan BagReopenSpan = TimeSpan.FromSeconds(5);
@@ -408,75 +385,6 @@ public sealed partial class ClientBattleManager
 
         lastOpenBagTime = now;
         Native.LoadLv(BATTLE_BAG_LEVEL);
-    }
-
-    /// <summary>
-    /// The gear rows of the command table: a strengthening ("battlemsg" "8"), equipment put on or taken off (the bag's
-    /// "b" "3" with the bag keys and their wearers), skills in and out of fields ("12"), a field bought ("14"), a
-    /// skill book used ("19"). False for any other command.
-    /// </summary>
-    private static bool SendGear(BattleCmd cmd, object?[] vals)
-    {
-        object? At(int n) => vals.ElementAtOrDefault(n);
-        switch (cmd)
-        {
-            case BattleCmd.ReqUpgrade:
-                var upgrade = GameUtils.GetJSONObject(MSG_VAL, CMD_UPGRADE, BT_USER_ID, At(0), BT_ITEM_ID, At(1), BT_BAG_IDX, At(2), BT_EQ_EXP, At(3),
-                    BT_STONES, At(4));
-                upgrade.JustAdd(UPGRADE_OLD_LEVEL, At(5));
-                upgrade.JustAdd(UPGRADE_NEW_LEVEL, At(6));
-                upgrade.JustAdd(UPGRADE_NAME, At(7));
-                upgrade.JustAdd(UPGRADE_UNDO, At(8));
-                GameUtils.SendMsg(upgrade);
-                return true;
-            case BattleCmd.ReqPutOnEquipment:
-                var places = new JsonTable();
-                if (At(3) is BagItem on)
-                {
-                    places[on.key] = new CatID(At(0) as string ?? string.Empty, Convert.ToInt32(At(1), CultureInfo.InvariantCulture)).ToString();
-                }
-
-                if (At(4) is BagItem off)
-                {
-                    places[off.key] = string.Empty;
-                }
-
-                GameUtils.SendMsg(BAG_MSG, BAG_CMD_PLACE, BAG_PLACES, JsonText.Encode(places));
-                TaskManager.TaskExecute(TASK_PUT_ON_EQUIPMENT, 1);
-                return true;
-            case BattleCmd.ReqTakeOffEquipment:
-                var taken = new JsonTable();
-                if (At(3) is BagItem item)
-                {
-                    taken[item.key] = string.Empty;
-                }
-
-                GameUtils.SendMsg(BAG_MSG, BAG_CMD_PLACE, BAG_PLACES, JsonText.Encode(taken));
-                return true;
-            case BattleCmd.ReqPutOnSkill:
-                GameUtils.SendMsg(MSG_VAL, CMD_SKILL, BT_USER_ID, At(0), DOG_ID, At(1), BT_SKILL_ID, Number(At(2)), BT_SKILL_FIELD, Number(At(3)));
-                return true;
-            case BattleCmd.ReqTakeOffSkill:
-                GameUtils.SendMsg(MSG_VAL, CMD_SKILL, BT_USER_ID, At(0), DOG_ID, At(1), BT_SKILL_ID, Number(At(2)), BT_SKILL_FIELD, "0");
-                return true;
-            case BattleCmd.ReqBuySkillField:
-                GameUtils.SendMsg(MSG_VAL, CMD_BUY_FIELD, BT_USER_ID, At(0), DOG_ID, At(1), BT_SKILL_FIELD, At(2));
-                return true;
-            case BattleCmd.ReqUseSkillBook:
-                GameUtils.SendMsg(MSG_VAL, CMD_SKILL_BOOK, DOG_ID, At(0), BT_ITEM_ID, At(1), BT_BAG_IDX, At(2));
-                return true;
-            default:
-                return false;
-        }
-    }
-
-    /// <summary>An enumerator value as its number.</summary>
-    private static object? Number(object? value) => value is Enum e ? Convert.ToInt32(e, CultureInfo.InvariantCulture) : value;
-
-    /// <summary>The successful strengthening's notice with the piece's new name; the strengthen panel shows it again.</summary>
-    internal static void UpgradeAnswered(JSONObject json)
-    {
-        NoticeUi.iNote(string.Format(CultureInfo.InvariantCulture, LocalLang.Battle.upgrade_sucess, json.GetSend<string>(UPGRADE_NAME) ?? string.Empty));
     }
 
     /// <summary>A refused strengthening: its reason's notice, and the piece as it was.</summary>

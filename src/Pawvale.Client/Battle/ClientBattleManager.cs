@@ -279,60 +279,8 @@ public sealed partial class ClientBattleManager
         Debug.Log("level pvp scene end!!!");
     }
 
-    /// <summary>The steal result recorded for the fighter; true when none is.</summary>
-    public bool CanSteal(string userId, int dogIdx) => stealDic.GetValueOrDefault(new CatID(userId, dogIdx), true);
-
-    /// <summary>Records the steal result for a fighter.</summary>
-    public void SetStealRecd(CatID id, bool flag) => stealDic[id] = flag;
-
-    /// <summary>The battle module's key and the commands other panels have it send.</summary>
-    public const string MSG_VAL = "battlemsg";
-    public const string CMD_SET_GUARD = "15";
-    public const string CMD_SERVANT_INFO = "17";
-    public const string CMD_FREE_SERVANT = "18";
-    public const string DOG_ID = "dog_id";
-    public const string T_USER_ID = "t_user_id";
-    public const string T_DOG_ID = "t_dog_id";
-
-    /// <summary>The stored records' module and command.</summary>
-    public const string MSG_RECD_VAL = "battlemsg_recode";
-    public const string CMD_GET_RECD = "1";
-
     /// <summary>Record versions that differ below this are shown alike.</summary>
     private const int VersionMajor = 10000;
-
-    /// <summary>Sends a battle request: the stored records, the guard dog [dog id], or a servant's release [dog id, user id, dog id].</summary>
-    public static void ServerNotify(BattleCmd cmd, params object?[] vals)
-    {
-        switch (cmd)
-        {
-            case BattleCmd.GetBattleData:
-                GameUtils.SendMsg(MSG_RECD_VAL, CMD_GET_RECD);
-                break;
-            case BattleCmd.ReqSetGuardCat:
-                GameUtils.SendMsg(MSG_VAL, CMD_SET_GUARD, DOG_ID, vals.ElementAtOrDefault(0));
-                break;
-            case BattleCmd.ReqFreeServant:
-                GameUtils.SendMsg(MSG_VAL, CMD_FREE_SERVANT, DOG_ID, vals.ElementAtOrDefault(0), T_USER_ID, vals.ElementAtOrDefault(1),
-                    T_DOG_ID, vals.ElementAtOrDefault(2));
-                break;
-            default:
-                SendGear(cmd, vals);
-                break;
-        }
-    }
-
-    /// <summary>Whether the target dog serves the dog.</summary>
-    public static bool IsServant(string? userId, int dogId, string? tUserId, int tDogId)
-        => DataFactory.GetGameData(userId, dogId, false)?.battleData.servantData.IsMyServant(tUserId ?? string.Empty, tDogId) == true;
-
-    /// <summary>The dog's servants as identity texts joined by ","; empty when the dog is unknown.</summary>
-    public static string GetServantString(string? userId, int dogId)
-        => DataFactory.GetGameData(userId, dogId, false)?.battleData.servantData.GetServantString() ?? string.Empty;
-
-    /// <summary>Starts a battle of the kind between the two dogs.</summary>
-    public void RequestBattle(string? userId, int dogId, string? enemyUserId, int enemyDogId, BattleType type)
-        => Debug.Log($"[ClientBattleManager.RequestBattle] {userId}_{dogId.ToString(CultureInfo.InvariantCulture)} {enemyUserId}_{enemyDogId.ToString(CultureInfo.InvariantCulture)} {type}");
 
     /// <summary>
     /// Logout: drops what belongs to the account (the record shown, its callback, the parsed dog records, steal

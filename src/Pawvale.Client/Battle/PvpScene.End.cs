@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Globalization;
 using Pawvale.Common;
+using Pawvale.Progress;
 using Pawvale.Dog;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
@@ -28,7 +30,7 @@ public sealed partial class PvpScene
         }
     }
 
-    /// <summary>The winner's picture on the HUD.</summary>
+    /// <summary>The winner's banner on the HUD and the result line in the notice strip; some wins count towards tasks.</summary>
     public void DisplayBattleResult()
     {
         Debug.Log("Display Battle Result begin");
@@ -38,7 +40,83 @@ public sealed partial class PvpScene
         }
 
         PvpUI.i?.showResultUI(recd.isVictory);
+        NoticeUi.iNote(ResultLine(recd));
         Debug.Log("Display Battle Result end");
+    }
+
+    /// <summary>The task target counted by a won fight, conquest and tower battle.</summary>
+    public const int TASK_FIGHT_WIN = 56;
+    public const int TASK_CONQUER_WIN = 57;
+    public const int TASK_TOWER_WIN = 59;
+
+    /// <summary>The tower task of a boss is this number plus the boss's type, less one.</summary>
+    public const string TOWER_TASK_BASE = "10310";
+
+    /// <summary>The line of the result by the battle's type, formatted with the leaders' names; the win's task step follows the formatting.</summary>
+    private string ResultLine(BattleRecd recd)
+    {
+        var f = GetRecdGameData(recd.friendLeader)?.Name ?? string.Empty;
+        var e = GetRecdGameData(recd.enemyLeader)?.Name ?? string.Empty;
+        var won = recd.isVictory;
+        string line;
+        switch (recd.battleType)
+        {
+            case BattleType.BT_FIGHT:
+                line = won ? Format(LocalLang.Battle.fight_sucess, e, recd.exp) : Format(LocalLang.Battle.fight_fail, e);
+                if (won)
+                {
+                    TaskManager.TaskExecute(TASK_FIGHT_WIN, 1);
+                }
+
+                break;
+            case BattleType.BT_CONQUER:
+                line = Format(won ? LocalLang.Battle.conquer_sucess : LocalLang.Battle.conquer_fail, f, e);
+                if (won)
+                {
+                    TaskManager.TaskExecute(TASK_CONQUER_WIN, 1);
+                }
+
+                break;
+            case BattleType.BT_REVOLT:
+                line = Format(won ? LocalLang.Battle.revolt_sucess : LocalLang.Battle.revolt_fail, f, e);
+                break;
+            case BattleType.BT_TOWER:
+                line = won ? Format(LocalLang.Battle.boss_sucess, e) : Format(LocalLang.Battle.fight_fail, e);
+                var task = (CommonUtils.ParseInt(TOWER_TASK_BASE) + recd.enemyLeader.BossType - 1).ToString(CultureInfo.InvariantCulture);
+                if (won && TaskManager.IsCurrentTask(task))
+                {
+                    TaskManager.TaskExecute(TASK_TOWER_WIN, 1);
+                }
+
+                break;
+            case BattleType.BT_CONQUER_MASTER:
+                line = recd.comquerTarget is { } target
+                    ? Format(won ? LocalLang.Battle.conquer_master_sucess : LocalLang.Battle.conquer_master_fail, f, e, target.Name)
+                    : string.Empty;
+                break;
+            case BattleType.BT_STEAL:
+                line = won ? Format(LocalLang.Battle.steal_sucess, recd.gold) : LocalLang.Battle.steal_fail;
+                break;
+            default:
+                line = string.Empty;
+                break;
+        }
+
+        return line;
+    }
+
+    /// <summary>A result text with its names and numbers; a text whose placeholders do not fit shows as it stands.</summary>
+    private static string Format(string text, params object?[] args)
+    {
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, text, args);
+        }
+        catch (FormatException)
+        {
+            Debug.LogWarning("[PvpScene.DisplayBattleResult] bad result text: " + text);
+            return text;
+        }
     }
 
     /// <summary>Opens the award panel: OK leaves, repeat tears down for the next tower battle.</summary>
@@ -88,6 +166,7 @@ public sealed partial class PvpScene
         SkillNameQueue = new();
         DelSummondQueue = new();
         DamageQueue = new();
+        particleDic = [];
         mvList = [];
         if (Node.IsAlive(towerScene))
         {

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Pawvale.Engine.Frames;
+using Pawvale.Engine.Resources;
 using Pawvale.Common;
 using Pawvale.Engine.Scene;
 using Pawvale.Ui;
@@ -201,7 +202,13 @@ public sealed partial class PvpScene
             SoundManager.Instance.PlaySound("resume", false);
         }
 
-        Store.i.GetGo(NUMBER_TEMPLATE, gameObj);
+        Fetch(NUMBER_TEMPLATE, go =>
+        {
+            if (dmgInfo.idTransform is { } owner)
+            {
+                go.GetComponent<DamageNumber>()?.Set(dmgInfo.type, dmgInfo.val, owner);
+            }
+        });
     }
 
     /// <summary>Shows the skill's name now, or queues it behind the fighter's spacing.</summary>
@@ -219,5 +226,24 @@ public sealed partial class PvpScene
     }
 
     /// <summary>Shows a skill name now.</summary>
-    public void LoadSkillName(SkillInfo info) => Store.i.GetGo(SKILL_NAME_TEMPLATE, gameObj);
+    public void LoadSkillName(SkillInfo info) => Fetch(SKILL_NAME_TEMPLATE, go => go.GetComponent<DamageState>()?.Set(info.id, info.owner));
+
+    /// <summary>Shows a word over the fighter now, without spacing.</summary>
+    public void LoadDamageState(DamageStateType type, IDTransform idtf) => Fetch(SKILL_NAME_TEMPLATE, go => go.GetComponent<DamageState>()?.Set(type, idtf));
+
+    /// <summary>A copy of the template under the scene root, handed over when the store has it (at once from the package or the cache).</summary>
+    private void Fetch(string path, Action<Node> place)
+        => Store.i.GetRes<NodeTemplate>(path, Store.DefaultVersion, (_, res, _) =>
+        {
+            if (res is Node go && Node.IsAlive(Node))
+            {
+                go.SetParent(gameObj ?? Node, false);
+                go.Layer = (gameObj ?? Node).Layer;
+                place(go);
+            }
+            else if (res is Node stray)
+            {
+                Node.Destroy(stray);
+            }
+        }, null, true);
 }

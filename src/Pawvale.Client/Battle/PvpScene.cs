@@ -164,17 +164,67 @@ public sealed partial class PvpScene : MouseGo
         cam.SetParent(root, false);
         cam.AddComponent<Engine.Cameras.Camera>();
         cam.SetActive(false);
-        var hud = new Node(HUD_NAME);
-        hud.SetParent(root, false);
-        var result = new Node("result");
-        result.SetParent(hud, false);
+        var hud = UiTools.AddChild(root, HUD_NAME);
+        var result = UiTools.AddChild(hud, "result");
         var picture = result.AddComponent<resultAnimation>();
         picture.texResult = result.AddComponent<TextureWidget>();
-        var ui = hud.AddComponent<PvpUI>();
-        ui.panel = hud;
-        ui.result = picture;
+        UiTools.AddChild(hud, PvpUI.FRIEND_COLUMN).LocalPosition = new Vector3(-400f, 250f, 0f);
+        UiTools.AddChild(hud, PvpUI.ENEMY_COLUMN).LocalPosition = new Vector3(400f, 250f, 0f);
+        var exit = Button(hud, "exitBtn", new Vector3(420f, -260f, 0f), hud, nameof(PvpUI.OnClickExitScene));
+        var awards = UiTools.AddChild(hud, "awards");
+        var title = Text(awards, "title", new Vector3(0f, 150f, 0f));
+        var expRoot = UiTools.AddChild(awards, "exp");
+        expRoot.LocalPosition = new Vector3(-80f, 80f, 0f);
+        var goldRoot = UiTools.AddChild(awards, "gold");
+        goldRoot.LocalPosition = new Vector3(80f, 80f, 0f);
+        var icons = new TextureWidget[AwardSlots];
+        for (var k = 0; k < AwardSlots; k++)
+        {
+            var slot = Button(awards, "icon" + k.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(-150f + 100f * k, 0f, 0f), hud, nameof(PvpUI.OnClickAwardIcon));
+            icons[k] = slot.AddComponent<TextureWidget>();
+        }
+
+        var ok = Button(awards, "okBtn", new Vector3(-80f, -120f, 0f), hud, nameof(PvpUI.OnClickOk));
+        var repeat = Button(awards, "repeatBtn", new Vector3(80f, -120f, 0f), hud, nameof(PvpUI.OnClickRepeat));
+        var ui = new PvpUI
+        {
+            panel = hud,
+            result = picture,
+            exitBtn = exit,
+            awards = awards,
+            AwardsTitle = title,
+            ExpRoot = expRoot,
+            ExpNum = Text(expRoot, "num", Vector3.Zero),
+            GoldRoot = goldRoot,
+            GoldNum = Text(goldRoot, "num", Vector3.Zero),
+            IconTexs = icons,
+            OkBtnText = Text(ok, "txt", Vector3.Zero),
+            txtBtnRepeat = Text(repeat, "txt", Vector3.Zero),
+        };
+        hud.AddComponent(ui);
         var scene = new PvpScene { gameObj = root, pvpUi = hud };
         root.AddComponent(scene);
+    }
+
+    /// <summary>Slots of the award panel.</summary>
+    public const int AwardSlots = 4;
+
+    private static Node Button(Node parent, string name, Vector3 position, Node target, string handler)
+    {
+        var node = UiTools.AddChild(parent, name);
+        node.LocalPosition = position;
+        node.AddComponent<TouchArea>().Size = new Vector3(90f, 44f, 1f);
+        var message = node.AddComponent<ButtonMessage>();
+        message.Target = target;
+        message.FunctionName = handler;
+        return node;
+    }
+
+    private static Label Text(Node parent, string name, Vector3 position)
+    {
+        var node = UiTools.AddChild(parent, name);
+        node.LocalPosition = position;
+        return node.AddComponent<Label>();
     }
 
     protected override void Awake()

@@ -24,6 +24,7 @@ public static partial class CommonUtils
             cipher = CipherSettings.Default;
             WordFilter = null;
             ScriptConverter = null;
+            ReseedFromClock();
         });
     }
 

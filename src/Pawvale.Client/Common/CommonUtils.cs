@@ -22,8 +22,13 @@ public static partial class CommonUtils
 
     private const char SixPerEmSpace = '\u2006';
 
-    /// <summary>The process-wide generator, seeded from the clock when the class is first used; main thread only.</summary>
-    private static readonly Random random = new(Environment.TickCount);
+    /// <summary>The process-wide generator, seeded from the clock when the class is first used (or by <see cref="SetRandomSeed"/>); main thread only.</summary>
+    private static Random random = new(Environment.TickCount);
+
+    /// <summary>Seeds the one generator, so that a run draws the same numbers every time (tests and the runner).</summary>
+    public static void SetRandomSeed(int seed) => random = new Random(seed);
+
+    private static void ReseedFromClock() => random = new Random(Environment.TickCount);
 
     private static readonly Regex NumericPattern = new(@"^-?[0-9]+\.?[0-9]*\z", RegexOptions.CultureInvariant);
 

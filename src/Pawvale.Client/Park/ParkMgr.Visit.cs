@@ -68,7 +68,7 @@ public sealed partial class ParkMgr
         }
         else
         {
-            GameUtils.SendMsg(SettleMgr.MSG_VAL, SettleMgr.CMD_UPD, "u", id);
+            SettleMgr.ReqSettleTime(id);
         }
 
         return true;

@@ -325,7 +325,10 @@ public sealed class CenterUI : BaseUI
         GameUtils.StartGetLocalWWW(path, LoadEndFunc, DataFactory.MyUserId);
     }
 
-    /// <summary>The chosen photo arrived: it becomes the player's head here, in the HUD and in the big head view.</summary>
+    /// <summary>
+    /// The chosen photo arrived: it becomes the player's head here, in the HUD and in the big head view, and for the
+    /// player's own id also in the open friend panel and the older shop window.
+    /// </summary>
     public void LoadEndFunc(WebReply result, object? userId)
     {
         var record = HeadImgManager.GetImgData(userId as string);
@@ -333,6 +336,11 @@ public sealed class CenterUI : BaseUI
         UpdateHead(texture);
         UserUi.i?.FreshHead(record.key ?? string.Empty, texture);
         FreshHead(texture);
+        if (record.key != null && record.key == DataFactory.MyUserId)
+        {
+            Park.Friend.iUpdMyPic(texture);
+            Trade.ShopUi.iUpdHead(texture);
+        }
     }
 
     /// <summary>

@@ -131,6 +131,7 @@ public static class ClientBoot
         registry.Register<AiAnim>(nameof(AiAnim));
         // The battle nickname label above every fighter.
         registry.Register<Engine.Widgets.TextMesh>(nameof(Engine.Widgets.TextMesh));
+        Battle.BattleComponentKinds.Register(registry);
         SceneEffects.Register(registry);
         DecorationKinds.Register(registry);
         registry.Register(nameof(FireWorkMgr), s => new FireWorkMgr

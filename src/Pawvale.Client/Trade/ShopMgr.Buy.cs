@@ -94,25 +94,32 @@ public sealed partial class ShopMgr
         if (row.sub == ItemConstants.BONE_PET)
         {
             ReqBuyPet(row);
-            return;
         }
-
-        if (id == ITEM_ID_STORE_CARD)
+        else
         {
-            if (me.level < STORE_CARD_LV)
+            if (id == ITEM_ID_STORE_CARD)
             {
-                Prompt(LocalLang.STORAGE_USE_LV, STORE_CARD_LV);
-                return;
+                if (me.level < STORE_CARD_LV)
+                {
+                    Prompt(LocalLang.STORAGE_USE_LV, STORE_CARD_LV);
+                    return;
+                }
+
+                if (me.storage_maxdogs >= Constants.MAX_STORAGE_DOG_CNT)
+                {
+                    Prompt(LocalLang.STORAGE_REACH_MAX, Constants.MAX_STORAGE_DOG_CNT);
+                    return;
+                }
             }
 
-            if (me.storage_maxdogs >= Constants.MAX_STORAGE_DOG_CNT)
-            {
-                Prompt(LocalLang.STORAGE_REACH_MAX, Constants.MAX_STORAGE_DOG_CNT);
-                return;
-            }
+            ReqBuy(row);
         }
 
-        ReqBuy(row);
+        // The guide waits for its purchase step and moves on as soon as the request is out.
+        if (TaskManager.IsOnGuide)
+        {
+            TaskManager.TaskExecute(TARGET_TYPE_BUY_ITEM, id);
+        }
     }
 
     /// <summary>
@@ -210,6 +217,11 @@ public sealed partial class ShopMgr
         }
 
         Deliver(json, row, me);
+        if (!TaskManager.IsOnGuide)
+        {
+            TaskManager.TaskExecute(TARGET_TYPE_BUY_ITEM, row.sId);
+        }
+
         TaskManager.TaskExecute(TARGET_TYPE_BUY, 1);
         if (row.type is ItemConstants.TYPE_CLOTHES or ItemConstants.TYPE_PAINT or ItemConstants.TYPE_HOUSE)
         {
@@ -302,8 +314,9 @@ public sealed partial class ShopMgr
     }
 
     /// <summary>
-    /// Puts a just-bought item where its try-on was, outside the dog game: a house part on the park house, furniture
-    /// still on the grid at the preview's place, clothes on the dressed dog.
+    /// Puts a just-bought item where its try-on was, outside the dog game: a house part at the preview's place on the
+    /// own park house (in use there, the part it replaces out of use), furniture still on the grid at the preview's
+    /// place, clothes on the dressed dog.
     /// </summary>
     public void paintItemToSence(string id, string idx)
     {
@@ -321,6 +334,11 @@ public sealed partial class ShopMgr
                 if (preview?.sId == id)
                 {
                     (item.h, item.v, item.isUse, item.isInScene) = (preview.h, preview.v, true, true);
+                    if (Park.Park.i is { } park)
+                    {
+                        park.DealCacheDecorateHouse(item);
+                        park.DecorateMyHouse(item);
+                    }
                 }
 
                 panel?.buyBagItem = null;
@@ -337,6 +355,7 @@ public sealed partial class ShopMgr
                 break;
             case ItemConstants.TYPE_CLOTHES:
                 CatShopUI.DressReset();
+                Character.i.UpdDress(false, false, DogMgr.i.dressDog, item);
                 break;
         }
     }

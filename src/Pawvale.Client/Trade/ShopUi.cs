@@ -1,11 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using Pawvale.Common;
+using Pawvale.Engine.Cameras;
 using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Gui;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
+using Pawvale.Park;
 using Pawvale.Platform;
 using Pawvale.Progress;
 using Pawvale.Startup;
@@ -46,8 +48,19 @@ public sealed class ShopUi : MouseUi
     public const float itemHalfD = 375f;
     public const float itemEdge = 280f;
 
-    /// <summary>How far beyond either end the goods may be dragged.</summary>
+    /// <summary>How far beyond either end the goods, and the sub-tab column, may be dragged.</summary>
     public const float ItemOverDrag = 168f;
+    public const float SubOverDrag = 99f;
+
+    /// <summary>Smoothing times: while a finger drags, the sub-tab column's spring-back, a page snap.</summary>
+    public const float DragTime = 0.1f;
+    public const float SubSpringTime = 0.2f;
+    public const float SnapTime = 0.16f;
+
+    /// <summary>The height of a sub-tab button and the top of the column; five show without scrolling.</summary>
+    public const float SubH = 40f;
+    public const float SubTop = 460f;
+    public const int SubShown = 5;
 
     /// <summary>Task the guide needs done before the window opens, and the guide's steps it reports.</summary>
     public const string GuideTask = "10012";
@@ -100,25 +113,69 @@ public sealed class ShopUi : MouseUi
     public int subPage { get; private set; }
     public int subDivMax { get; private set; }
 
-    /// <summary>The goods' drag: the press position, whether it moved, the offset in reference units, the page bounds.</summary>
+    /// <summary>
+    /// The goods' scroll: whether it runs, the distance still to go, the target offset from the first page's home, the
+    /// offset of the last page; the smoothing time and speed; whether a neighbour passing the snap line takes over.
+    /// </summary>
     public bool isDragItem { get; private set; }
     public float itemDragVal { get; private set; }
-    public float itemCurrVal { get; private set; }
+    public float itemCurrVal => currX - itemH - (itemDelta * subPage) + itemDragVal;
     public float itemMinVal { get; private set; }
+    public float itemTime { get; private set; } = DragTime;
+    private float itemSpeed;
+    public bool isSwap { get; private set; }
 
+    /// <summary>Which page the neighbour slots show: <see cref="NbType.Curr"/> none, else the previous or the next.</summary>
+    public NbType nbType { get; private set; } = NbType.Curr;
+
+    /// <summary>The first column of the current page, in reference units.</summary>
+    public float currX { get; private set; } = itemH;
+
+    /// <summary>The sub-tab column's scroll: whether it runs, the distance still to go, the target position, its range.</summary>
+    public bool isDragSub { get; private set; }
+    public float subDragVal { get; private set; }
+    public float subCurrVal { get; private set; }
+    public float subMaxVal { get; private set; }
+    public float subTime { get; private set; } = DragTime;
+    private float subSpeed;
+
+    public GuiPicture? bgB { get; private set; }
+    public GuiPicture? bgL { get; private set; }
+    public GuiPicture? bgM { get; private set; }
+    public GuiPicture? bgR { get; private set; }
+    public GuiPicture? bgT { get; private set; }
     public GuiPicture? close { get; private set; }
+    public GuiPicture? closeOn { get; private set; }
     public GuiPicture? prev { get; private set; }
+    public GuiPicture? prevOn { get; private set; }
     public GuiPicture? prevOver { get; private set; }
     public GuiPicture? next { get; private set; }
+    public GuiPicture? nextOn { get; private set; }
     public GuiPicture? nextOver { get; private set; }
     public GuiPicture? itemOn { get; private set; }
     public List<GuiPicture> types { get; } = [];
+    public List<GuiPicture> typeOns { get; } = [];
     public List<List<GuiPicture>> typeSubss { get; } = [];
-    public List<GuiPicture> currItems { get; } = [];
-    public List<GuiPicture> currBgs { get; } = [];
-    public List<GuiPicture> currLockBgs { get; } = [];
-    public List<GuiPicture> currGuiVIPArr { get; } = [];
-    public List<GuiText> currPriceNums { get; } = [];
+    public List<List<GuiPicture>> typeSubOnss { get; } = [];
+
+    /// <summary>The current page's eight slots and the neighbour page's eight; a page turn swaps the two sets.</summary>
+    public List<GuiPicture> currItems => itemSets[cur];
+    public List<GuiPicture> currBgs => bgSets[cur];
+    public List<GuiPicture> currLockBgs => lockSets[cur];
+    public List<GuiPicture> currGuiVIPArr => vipSets[cur];
+    public List<GuiPicture> currPriceBgs => priceBgSets[cur];
+    public List<GuiText> currPriceNums => priceSets[cur];
+    public List<GuiPicture> nbItems => itemSets[1 - cur];
+    public List<GuiPicture> nbBgs => bgSets[1 - cur];
+    public List<GuiPicture> nbLockBgs => lockSets[1 - cur];
+    public List<GuiPicture> guiVIPArr => vipSets[1 - cur];
+    public List<GuiPicture> nbPriceBgs => priceBgSets[1 - cur];
+    public List<GuiText> nbPriceNums => priceSets[1 - cur];
+    public GuiPicture? currBg1 => currBgs.FirstOrDefault();
+    public GuiPicture? nbBg1 => nbBgs.FirstOrDefault();
+
+    /// <summary>The free-bones button, shown where the platform gives free bones.</summary>
+    public GuiPicture? getBone { get; private set; }
     public GuiPicture? saleOff { get; private set; }
     public GuiPicture? head { get; private set; }
     public GuiText? moneyTx { get; private set; }
@@ -126,8 +183,18 @@ public sealed class ShopUi : MouseUi
     public GuiText? txtVIPVal { get; private set; }
     public GuiText? txtColorLeaf { get; private set; }
 
+    private readonly List<GuiPicture>[] itemSets = [[], []];
+    private readonly List<GuiPicture>[] bgSets = [[], []];
+    private readonly List<GuiPicture>[] lockSets = [[], []];
+    private readonly List<GuiPicture>[] vipSets = [[], []];
+    private readonly List<GuiPicture>[] priceBgSets = [[], []];
+    private readonly List<GuiText>[] priceSets = [[], []];
+    private int cur;
+
     private readonly Dictionary<Node, Vector3> itemPosis = [];
     private readonly Dictionary<Node, bool> isItemMoves = [];
+    private readonly Dictionary<Node, Vector3> subPosis = [];
+    private readonly Dictionary<Node, bool> isSubMoves = [];
     private bool _isAct;
     private int _typeIdx = -1;
     private int _subIdx = -1;
@@ -279,7 +346,7 @@ public sealed class ShopUi : MouseUi
         }
     }
 
-    /// <summary>The tab shown: selecting one restores the previous and opens the new one at its last sub-tab.</summary>
+    /// <summary>The tab shown: selecting one restores the previous and opens the new one at its last sub-tab and scroll.</summary>
     public int typeIdx
     {
         get => typeRec;
@@ -299,18 +366,29 @@ public sealed class ShopUi : MouseUi
 
             if (_typeIdx >= 0)
             {
+                GuiParts.Shown(types[_typeIdx], true);
+                GuiParts.Shown(typeOns[_typeIdx], false);
                 typeSubss[_typeIdx].ForEach(b => GuiParts.Shown(b, false));
+                typeSubOnss[_typeIdx].ForEach(b => GuiParts.Shown(b, false));
+            }
+            else
+            {
+                types.ForEach(b => GuiParts.Shown(b, true));
             }
 
+            StopSub();
+            StopItem();
+            _subIdx = -1;
             _typeIdx = value;
             typeRec = value;
-            typeSubss[value].ForEach(b => GuiParts.Shown(b, true));
-            _subIdx = -1;
+            GuiParts.Shown(typeOns[value], true);
+            (subCurrVal, subMaxVal, subDragVal) = (subCurrVals[value], subMaxVals[value], 0f);
+            LayoutSubs();
             subIdx = subRecs[value];
         }
     }
 
-    /// <summary>The sub-tab shown: its goods from their remembered page.</summary>
+    /// <summary>The sub-tab shown: its goods from their remembered page, the neighbour slots put away.</summary>
     public int subIdx
     {
         get => subRecs[typeRec];
@@ -328,14 +406,31 @@ public sealed class ShopUi : MouseUi
                 return;
             }
 
+            var subs = typeSubss[typeRec];
+            if (_subIdx >= 0)
+            {
+                GuiParts.Shown(subs[_subIdx], true);
+                GuiParts.Shown(typeSubOnss[typeRec][_subIdx], false);
+            }
+            else
+            {
+                subs.ForEach(b => GuiParts.Shown(b, true));
+            }
+
+            StopItem();
+            GuiParts.Shown(typeSubOnss[typeRec][value], true);
+            ShowSlots(1 - cur, -1);
             _subIdx = value;
             subRecs[typeRec] = value;
             subDatas = ShopMgr.i.Item(typeRec, value);
             subDivMax = Math.Max((int)Math.Ceiling(subDatas.Count / (double)nPerPage) - 1, 0);
             itemMinVal = -itemDelta * subDivMax;
             subPage = subPagess[typeRec][value];
-            itemCurrVal = -itemDelta * subPage;
-            LayoutPage();
+            currX = itemH;
+            itemDragVal = 0f;
+            nbType = NbType.Curr;
+            FillSlots(cur, subPage * nPerPage, currX);
+            UpdPaging();
             SoundManager.ClickBtn();
         }
     }
@@ -380,9 +475,10 @@ public sealed class ShopUi : MouseUi
             isInit = true;
             subRecs = new int[TabCount];
             subPagess = NewPages();
+            subCurrVals = new float[TabCount];
             for (var t = 0; t < TabCount; t++)
             {
-                subMaxVals[t] = Math.Max(0f, (SlotSize / 2f * (typeSubss[t].Count - 5)) - 12f);
+                subMaxVals[t] = Math.Max(0f, (SubH * (typeSubss[t].Count - SubShown)) - 12f);
             }
         }
 
@@ -429,33 +525,53 @@ public sealed class ShopUi : MouseUi
 
     private void Build()
     {
+        bgB = Part(nameof(bgB), 0f, 0f, 960f, 40f, Constants.LAYER_BG);
+        bgL = Part(nameof(bgL), 0f, 40f, 150f, 520f, Constants.LAYER_BG);
+        bgM = Part(nameof(bgM), 150f, 40f, 660f, 520f, Constants.LAYER_BG);
+        bgR = Part(nameof(bgR), 810f, 40f, 150f, 520f, Constants.LAYER_BG);
+        bgT = Part(nameof(bgT), 0f, 560f, 150f, 80f, Constants.LAYER_BG);
         close = Part(nameof(close), 881f, 571f, 60f, 60f, Constants.LAYER_BG);
+        closeOn = Part(nameof(closeOn), 881f, 571f, 60f, 60f, Constants.LAYER_BG);
         prev = Part(nameof(prev), 160f, 326f, 40f, 80f, Constants.LAYER_BG);
+        prevOn = Part(nameof(prevOn), 160f, 326f, 40f, 80f, Constants.LAYER_BG);
         prevOver = Part(nameof(prevOver), 130f, 276f, 100f, 200f, Constants.LAYER_BG);
         next = Part(nameof(next), 865f, 326f, 40f, 80f, Constants.LAYER_BG);
+        nextOn = Part(nameof(nextOn), 865f, 326f, 40f, 80f, Constants.LAYER_BG);
         nextOver = Part(nameof(nextOver), 835f, 276f, 100f, 200f, Constants.LAYER_BG);
         itemOn = Part(nameof(itemOn), 0f, 0f, SlotSize, SlotSize, Constants.LAYER_BG);
         for (var t = 0; t < TabCount; t++)
         {
-            types.Add(Part(t.ToString(CultureInfo.InvariantCulture), 46f + (t * 100f), 564.7f, 100f, 60f, Constants.LAYER_TEMP1));
+            var name = t.ToString(CultureInfo.InvariantCulture);
+            types.Add(Part(name, 46f + (t * 100f), 564.7f, 100f, 60f, Constants.LAYER_TEMP1));
+            typeOns.Add(Part(name, 46f + (t * 100f), 554.8f, 100f, 60f, Constants.LAYER_TEMP1));
             var subs = new List<GuiPicture>();
+            var ons = new List<GuiPicture>();
             for (var j = 0; j < ShopMgr.SubCounts[t]; j++)
             {
-                subs.Add(Part(j.ToString(CultureInfo.InvariantCulture), 34f, 460f - (j * SlotSize / 2f), 100f, SlotSize / 2f, Constants.LAYER_TEMP2));
+                var sub = j.ToString(CultureInfo.InvariantCulture);
+                subs.Add(Part(sub, 34f, SubTop - (j * SubH), 100f, SubH, Constants.LAYER_TEMP2));
+                ons.Add(Part(sub, 34f, SubTop - (j * SubH), 100f, SubH, Constants.LAYER_TEMP3));
             }
 
             typeSubss.Add(subs);
+            typeSubOnss.Add(ons);
         }
 
-        for (var k = 0; k < nPerPage; k++)
+        for (var set = 0; set < 2; set++)
         {
-            currBgs.Add(Part("bg" + k.ToString(CultureInfo.InvariantCulture), 0f, 0f, SlotSize + 20f, SlotSize + 20f, Constants.LAYER_BG));
-            currItems.Add(Part("item" + k.ToString(CultureInfo.InvariantCulture), 0f, 0f, SlotSize, SlotSize, Constants.LAYER_ITEM));
-            currLockBgs.Add(Part("lock" + k.ToString(CultureInfo.InvariantCulture), 0f, 0f, 20f, 20f, Constants.LAYER_BG));
-            currGuiVIPArr.Add(Part("vip" + k.ToString(CultureInfo.InvariantCulture), 0f, 0f, 30f, 20f, Constants.LAYER_BG));
-            currPriceNums.Add(Text("price" + k.ToString(CultureInfo.InvariantCulture), 0f, 0f));
+            for (var k = 0; k < nPerPage; k++)
+            {
+                var n = ((set * nPerPage) + k).ToString(CultureInfo.InvariantCulture);
+                bgSets[set].Add(Part("bg" + n, 0f, 0f, SlotSize + 20f, SlotSize + 20f, Constants.LAYER_BG));
+                itemSets[set].Add(Part("item" + n, 0f, 0f, SlotSize, SlotSize, Constants.LAYER_ITEM));
+                priceBgSets[set].Add(Part("priceBg" + n, 0f, 0f, SlotSize + 20f, 30f, Constants.LAYER_BG));
+                lockSets[set].Add(Part("lock" + n, 0f, 0f, 20f, 20f, Constants.LAYER_BG));
+                vipSets[set].Add(Part("vip" + n, 0f, 0f, 30f, 20f, Constants.LAYER_BG));
+                priceSets[set].Add(Text("price" + n, 0f, 0f));
+            }
         }
 
+        getBone = Part(nameof(getBone), 816f, 16f, 120f, 50f, Constants.LAYER_BG);
         saleOff = Part(nameof(saleOff), 825f, 465f, 90f, 90f, Constants.LAYER_BG);
         head = Part(nameof(head), 28f, 23f, 57f, 57f, Constants.LAYER_BG);
         moneyTx = Text(nameof(moneyTx), 219f, 47f);
@@ -481,158 +597,428 @@ public sealed class ShopUi : MouseUi
 
     private void Shown(bool shown)
     {
-        foreach (var e in new GuiElement?[] { close, head, moneyTx, rmbTx, txtVIPVal, txtColorLeaf }.Concat(types))
+        foreach (var e in new GuiElement?[] { bgB, bgL, bgM, bgR, bgT, close, head, moneyTx, rmbTx, txtVIPVal, txtColorLeaf })
         {
             GuiParts.Shown(e, shown);
         }
 
         GuiParts.Shown(saleOff, shown && ShopMgr.i.saleOff < 1f);
+        GuiParts.Shown(getBone, shown && SwithPlat.CanGetFreeBone);
         if (!shown)
         {
-            foreach (var e in typeSubss.SelectMany(s => s).Concat(currItems).Concat(currBgs).Concat(currLockBgs).Concat(currGuiVIPArr)
-                         .Concat(new[] { prev!, prevOver!, next!, nextOver!, itemOn! }))
+            foreach (var e in types.Concat(typeOns).Concat(typeSubss.SelectMany(s => s)).Concat(typeSubOnss.SelectMany(s => s))
+                         .Concat(new[] { closeOn!, prev!, prevOn!, prevOver!, next!, nextOn!, nextOver!, itemOn! }))
             {
                 GuiParts.Shown(e, false);
             }
 
-            currPriceNums.ForEach(t => GuiParts.Shown(t, false));
+            ShowSlots(0, -1);
+            ShowSlots(1, -1);
             (_typeIdx, _subIdx) = (-1, -1);
-            isDragItem = false;
+            StopSub();
+            StopItem();
         }
     }
 
-    /// <summary>Slot k shows good page x 8 + k, laid out from the page's first column; the paging buttons follow the page.</summary>
-    private void LayoutPage()
+    /// <summary>Shows the first <paramref name="count"/> slots of a set, hides the rest (a negative count hides all).</summary>
+    private void ShowSlots(int set, int count)
     {
-        var me = DataFactory.MyUserData;
-        var x0 = itemH + (itemCurrVal + (itemDelta * subPage)) + itemDragVal;
         for (var k = 0; k < nPerPage; k++)
         {
-            var n = (subPage * nPerPage) + k;
-            var shown = n < subDatas.Count;
-            var (x, y) = k % 2 == 0 ? (x0 + (SlotStepX * k), UpperRowY) : (x0 + (SlotStepX * (k - 1)), LowerRowY);
-            foreach (var e in new GuiElement[] { currItems[k], currBgs[k], currPriceNums[k] })
+            var shown = k < count;
+            foreach (var e in new GuiElement[] { itemSets[set][k], bgSets[set][k], priceBgSets[set][k], priceSets[set][k] })
             {
                 GuiParts.Shown(e, shown);
             }
 
             if (!shown)
             {
-                GuiParts.Shown(currLockBgs[k], false);
-                GuiParts.Shown(currGuiVIPArr[k], false);
-                continue;
+                GuiParts.Shown(lockSets[set][k], false);
+                GuiParts.Shown(vipSets[set][k], false);
             }
+        }
+    }
 
-            var good = subDatas[n];
+    /// <summary>Fills a slot set with the goods from <paramref name="first"/> on and lays it out from the column at <paramref name="x0"/>.</summary>
+    private void FillSlots(int set, int first, float x0)
+    {
+        var me = DataFactory.MyUserData;
+        var count = Math.Clamp(subDatas.Count - first, 0, nPerPage);
+        ShowSlots(set, count);
+        for (var k = 0; k < count; k++)
+        {
+            var good = subDatas[first + k];
             var std = good.std;
-            currItems[k].Node.Name = good.sId;
-            currBgs[k].Node.Name = good.sId;
-            currPriceNums[k].Node.Name = good.sId + good.sPrice;
-            currPriceNums[k].Text = good.sPrice;
-            currItems[k].Texture = Store.TextureOf(Store.i.GetIconTt(std?.iconId ?? good.sId)) ?? currItems[k].Texture;
-            Tool.GuiEHV(currBgs[k], x, y);
-            Tool.GuiEHV(currItems[k], x + 10f, y + 10f);
-            Tool.GuiEHV(currPriceNums[k], x + 134f, y + 14f);
-            Tool.GuiEHV(currLockBgs[k], x + 90f, y + 90f);
-            Tool.GuiEHV(currGuiVIPArr[k], x, y + 120f);
-            GuiParts.Shown(currLockBgs[k], std != null && ((me?.level ?? 0) < std.lvl || (me?.vipLvl ?? 0) < std.vip));
-            GuiParts.Shown(currGuiVIPArr[k], std is { vip: > 0 });
+            itemSets[set][k].Node.Name = good.sId;
+            bgSets[set][k].Node.Name = good.sId;
+            priceBgSets[set][k].Node.Name = good.sId + "price";
+            priceSets[set][k].Node.Name = good.sId + good.sPrice;
+            priceSets[set][k].Text = good.sPrice;
+            itemSets[set][k].Texture = Store.TextureOf(Store.i.GetIconTt(std?.iconId ?? good.sId)) ?? itemSets[set][k].Texture;
+            GuiParts.Shown(lockSets[set][k], std != null && ((me?.level ?? 0) < std.lvl || (me?.vipLvl ?? 0) < std.vip));
+            GuiParts.Shown(vipSets[set][k], std is { vip: > 0 });
         }
 
+        PlaceSlots(set, x0);
+    }
+
+    /// <summary>Slot k of a page whose first column is at x0: even k in the upper row, odd k below it, 85 apart.</summary>
+    private void PlaceSlots(int set, float x0)
+    {
+        for (var k = 0; k < nPerPage; k++)
+        {
+            var (x, y) = k % 2 == 0 ? (x0 + (SlotStepX * k), UpperRowY) : (x0 + (SlotStepX * (k - 1)), LowerRowY);
+            Tool.GuiEHV(bgSets[set][k], x, y);
+            Tool.GuiEHV(itemSets[set][k], x + 10f, y + 10f);
+            Tool.GuiEHV(priceBgSets[set][k], x, y - 5f);
+            Tool.GuiEHV(priceSets[set][k], x + 134f, y + 14f);
+            Tool.GuiEHV(lockSets[set][k], x + 90f, y + 90f);
+            Tool.GuiEHV(vipSets[set][k], x, y + 120f);
+        }
+    }
+
+    /// <summary>The neighbour page, the next (3) or the previous (2), beside the current one; nothing past the list's ends.</summary>
+    private void LayoutNb(NbType type)
+    {
+        var first = nPerPage * (type == NbType.Next ? subPage + 1 : subPage - 1);
+        if (first < 0 || first >= subDatas.Count)
+        {
+            return;
+        }
+
+        var x0 = currX + (type == NbType.Next ? itemDelta : -itemDelta);
+        if (type == nbType)
+        {
+            PlaceSlots(1 - cur, x0);
+        }
+        else
+        {
+            FillSlots(1 - cur, first, x0);
+        }
+
+        nbType = type;
+    }
+
+    private float NbX => currX + (nbType == NbType.Next ? itemDelta : -itemDelta);
+
+    private void UpdPaging()
+    {
         GuiParts.Shown(prev, subPage != 0);
         GuiParts.Shown(prevOver, subPage != 0);
         GuiParts.Shown(next, subPage != subDivMax);
         GuiParts.Shown(nextOver, subPage != subDivMax);
+        GuiParts.Shown(prevOn, false);
+        GuiParts.Shown(nextOn, false);
     }
+
+    /// <summary>The sub-tab buttons of the tab shown at the column's shown position.</summary>
+    private void LayoutSubs()
+    {
+        if (_typeIdx < 0)
+        {
+            return;
+        }
+
+        var at = subCurrVal - subDragVal;
+        for (var j = 0; j < typeSubss[_typeIdx].Count; j++)
+        {
+            Tool.GuiEHV(typeSubss[_typeIdx][j], 34f, at + SubTop - (j * SubH));
+            Tool.GuiEHV(typeSubOnss[_typeIdx][j], 34f, at + SubTop - (j * SubH));
+        }
+    }
+
+    private void StopSub()
+    {
+        if (isDragSub)
+        {
+            subCurrVal -= subDragVal;
+            if (_typeIdx >= 0)
+            {
+                subCurrVals[_typeIdx] = subCurrVal;
+            }
+        }
+
+        (isDragSub, subDragVal, subSpeed) = (false, 0f, 0f);
+        LayoutSubs();
+    }
+
+    private void StopItem() => (isDragItem, itemDragVal, itemSpeed) = (false, 0f, 0f);
+
+    /// <summary>Per frame: the sub-tab column and the goods glide towards their targets; a neighbour past the snap line takes over.</summary>
+    protected override void Update()
+    {
+        if (isDragSub)
+        {
+            if (Math.Abs(subDragVal) < 1f)
+            {
+                StopSub();
+            }
+            else
+            {
+                var step = Smoothing.SmoothDamp(0f, subDragVal, ref subSpeed, subTime, Time.Delta);
+                subDragVal -= step;
+                LayoutSubs();
+            }
+        }
+
+        if (!isDragItem)
+        {
+            return;
+        }
+
+        if (Math.Abs(itemDragVal) < 1f)
+        {
+            StopItem();
+            return;
+        }
+
+        var move = Smoothing.SmoothDamp(0f, itemDragVal, ref itemSpeed, itemTime, Time.Delta);
+        itemDragVal -= move;
+        currX += move;
+        PlaceSlots(cur, currX);
+        LayoutNb(currX < itemH ? NbType.Next : NbType.Prev);
+        if (isSwap)
+        {
+            Swap();
+        }
+    }
+
+    /// <summary>The neighbour close enough to the home column becomes the current page; the old page its neighbour.</summary>
+    private void Swap()
+    {
+        var x = NbX;
+        if (nbType == NbType.Next && x - itemHalfD < itemH + itemEdge)
+        {
+            if (subPage >= subDivMax)
+            {
+                subPage = subDivMax;
+                return;
+            }
+
+            subPage++;
+            (cur, currX, nbType) = (1 - cur, x, NbType.Prev);
+        }
+        else if (nbType == NbType.Prev && x + itemHalfD > itemH - itemEdge)
+        {
+            if (subPage <= 0)
+            {
+                subPage = 0;
+                return;
+            }
+
+            subPage--;
+            (cur, currX, nbType) = (1 - cur, x, NbType.Next);
+        }
+        else
+        {
+            return;
+        }
+
+        if (_subIdx >= 0)
+        {
+            subPagess[typeRec][_subIdx] = subPage;
+        }
+
+        isSwap = false;
+        UpdPaging();
+    }
+
+    /// <summary>Starts the goods gliding by <paramref name="distance"/> in <paramref name="time"/> seconds.</summary>
+    private void ScrollItems(float distance, float time)
+    {
+        (itemDragVal, itemTime, isDragItem) = (distance, time, true);
+    }
+
+    private bool IsSubColumn(Node element)
+        => (bgL != null && element == bgL.Node) || (_typeIdx >= 0 && (typeSubss[_typeIdx].Any(e => e.Node == element) || typeSubOnss[_typeIdx].Any(e => e.Node == element)));
 
     public override void MouseDown(Node element, Vector3 position)
     {
-        if (IsGood(element))
+        if (close != null && element == close.Node)
+        {
+            GuiParts.Shown(closeOn, true);
+        }
+        else if (types.FindIndex(e => e.Node == element) is var t and >= 0)
+        {
+            GuiParts.Shown(typeOns[t], true);
+        }
+        else if (IsSubColumn(element))
+        {
+            subPosis[element] = position;
+            isSubMoves[element] = false;
+            if (typeSubss[_typeIdx].FindIndex(e => e.Node == element) is var j and >= 0)
+            {
+                GuiParts.Shown(typeSubOnss[_typeIdx][j], true);
+            }
+        }
+        else if (IsGood(element))
         {
             itemPosis[element] = position;
             isItemMoves[element] = false;
-            isDragItem = false;
-            if (element.Layer == Constants.LAYER_ITEM && currItems.FindIndex(e => e.Node == element) is var k and >= 0)
+            isSwap = false;
+            if (element.Layer == Constants.LAYER_ITEM
+                && (currBgs.FirstOrDefault(b => b.Node.Name == element.Name && b.IsShown) ?? nbBgs.FirstOrDefault(b => b.Node.Name == element.Name && b.IsShown)) is { } bg)
             {
-                Tool.GuiEHV(itemOn, Tool.UnPxH(currBgs[k].Node.Position.X), 0f);
+                Tool.GuiEHV(itemOn, bg.Node.Position.X * Cons.gameWidth, bg.Node.Position.Y * Cons.gameHeight);
                 GuiParts.Shown(itemOn, true);
             }
+        }
+        else if (!isDragItem && IsPaging(element, prev, prevOver))
+        {
+            GuiParts.Shown(prevOn, true);
+        }
+        else if (!isDragItem && IsPaging(element, next, nextOver))
+        {
+            GuiParts.Shown(nextOn, true);
+        }
+        else if (getBone != null && element == getBone.Node)
+        {
+            SoundManager.ClickBtn();
         }
     }
 
     public override void MouseMove(Node element, Vector3 position)
     {
-        if (!IsGood(element) || !itemPosis.ContainsKey(element))
+        if (subPosis.TryGetValue(element, out var subAt))
+        {
+            var dy = position.Y - subAt.Y;
+            if (!isSubMoves.GetValueOrDefault(element) && Math.Abs(dy) < Cons.moveV)
+            {
+                return;
+            }
+
+            var target = Math.Clamp(subCurrVal + Tool.UnPxV(dy), -SubOverDrag, subMaxVal + SubOverDrag);
+            subDragVal += target - subCurrVal;
+            (subCurrVal, subTime, isDragSub) = (target, DragTime, true);
+            subPosis[element] = position;
+            isSubMoves[element] = true;
+            if (_typeIdx >= 0 && typeSubss[_typeIdx].FindIndex(e => e.Node == element) is var j and >= 0 && j != _subIdx)
+            {
+                GuiParts.Shown(typeSubOnss[_typeIdx][j], false);
+            }
+
+            return;
+        }
+
+        if (!IsGood(element) || !itemPosis.TryGetValue(element, out var at) || currBg1 is not { IsShown: true })
         {
             return;
         }
 
-        var dx = position.X - itemPosis[element].X;
+        var dx = position.X - at.X;
         if (!isItemMoves.GetValueOrDefault(element) && Math.Abs(dx) < Cons.moveH)
         {
             return;
         }
 
+        var goal = Math.Clamp(itemCurrVal + Tool.UnPxH(dx), itemMinVal - ItemOverDrag, ItemOverDrag);
+        ScrollItems(itemDragVal + (goal - itemCurrVal), DragTime);
+        itemPosis[element] = position;
         isItemMoves[element] = true;
-        isDragItem = true;
-        GuiParts.Shown(itemOn, false);
-        var drag = Tool.UnPxH(dx);
-        var at = Math.Clamp(itemCurrVal + drag, itemMinVal - ItemOverDrag, ItemOverDrag);
-        itemDragVal = at - itemCurrVal;
-        LayoutPage();
+        if (element.Layer == Constants.LAYER_ITEM)
+        {
+            GuiParts.Shown(itemOn, false);
+        }
     }
 
     public override void MouseUp(Node element, Vector3 position)
     {
         if (close != null && element == close.Node)
         {
+            GuiParts.Shown(closeOn, false);
             isAct = false;
             TaskManager.OptFunc(GuideClose);
         }
         else if (types.FindIndex(e => e.Node == element) is var t and >= 0)
         {
+            GuiParts.Shown(typeOns[t], t == _typeIdx);
             if (t != ShopMgr.BONE || !SwithPlat.IsShowBoneView())
             {
                 typeIdx = t;
             }
         }
-        else if (_typeIdx >= 0 && typeSubss[_typeIdx].FindIndex(e => e.Node == element) is var j and >= 0)
+        else if (subPosis.ContainsKey(element))
         {
-            subIdx = j;
+            ReleaseSub(element, position);
         }
-        else if (IsPaging(element, prev, prevOver) && subPage > 0)
+        else if (IsPaging(element, prev, prevOver) && prevOn is { IsShown: true })
         {
-            Turn(-1);
+            GuiParts.Shown(prevOn, false);
+            Turn(itemH - currX + itemDelta);
         }
-        else if (IsPaging(element, next, nextOver) && subPage < subDivMax)
+        else if (IsPaging(element, next, nextOver) && nextOn is { IsShown: true })
         {
-            Turn(1);
+            GuiParts.Shown(nextOn, false);
+            Turn(itemH - currX - itemDelta);
+        }
+        else if (getBone != null && element == getBone.Node)
+        {
+            Native.i.GetFreeBone(null);
         }
         else if (IsGood(element))
         {
-            Release(element);
+            Release(element, position);
         }
     }
 
-    private void Release(Node element)
+    /// <summary>
+    /// A release on the sub-tab column counts as a last move; a moved column springs back within its range, an unmoved
+    /// button selects its sub-tab.
+    /// </summary>
+    private void ReleaseSub(Node element, Vector3 position)
     {
-        var moved = isItemMoves.GetValueOrDefault(element);
-        itemPosis.Remove(element);
-        isItemMoves.Remove(element);
+        MouseMove(element, position);
+        var moved = isSubMoves.GetValueOrDefault(element);
+        subPosis.Remove(element);
+        isSubMoves.Remove(element);
         if (moved)
         {
-            // The neighbour page is taken once it has come within the snap distance of the page's home.
-            var reach = itemDelta - itemHalfD - itemEdge;
-            var turn = itemDragVal < -reach && subPage < subDivMax ? 1 : itemDragVal > reach && subPage > 0 ? -1 : 0;
-            itemDragVal = 0f;
-            isDragItem = false;
-            if (turn != 0)
+            var end = Math.Clamp(subCurrVal, 0f, subMaxVal);
+            if (end != subCurrVal)
             {
-                Turn(turn);
+                subDragVal += end - subCurrVal;
+                (subCurrVal, subTime, isDragSub) = (end, SubSpringTime, true);
             }
-            else
+
+            return;
+        }
+
+        if (_typeIdx >= 0 && typeSubss[_typeIdx].FindIndex(e => e.Node == element) is var j and >= 0)
+        {
+            subIdx = j;
+        }
+    }
+
+    /// <summary>
+    /// A release on the goods counts as a last move: after a drag the neighbour page that came near enough glides in, else the page glides
+    /// home (within the list's ends); an unmoved tap on a good asks to buy it.
+    /// </summary>
+    private void Release(Node element, Vector3 position)
+    {
+        MouseMove(element, position);
+        var marked = isItemMoves.GetValueOrDefault(element);
+        itemPosis.Remove(element);
+        isItemMoves.Remove(element);
+        if (marked)
+        {
+            if (nbType != NbType.Curr)
             {
-                LayoutPage();
+                var x = NbX;
+                var near = nbType == NbType.Prev ? x + itemHalfD > itemH - itemEdge : x - itemHalfD < itemH + itemEdge;
+                if (near)
+                {
+                    isSwap = true;
+                    SoundManager.Instance.PlaySound(SOUND_CHG_PAGE);
+                    ScrollItems(itemH - x, SnapTime);
+                }
+                else
+                {
+                    ScrollItems(itemH - currX, SnapTime);
+                }
+            }
+            else if (itemCurrVal < itemMinVal || itemCurrVal > 0f)
+            {
+                ScrollItems(itemDragVal + (Math.Clamp(itemCurrVal, itemMinVal, 0f) - itemCurrVal), SnapTime);
             }
 
             return;
@@ -645,22 +1031,16 @@ public sealed class ShopUi : MouseUi
         }
     }
 
-    private void Turn(int step)
+    /// <summary>A paging button: the goods glide a page on, and the neighbour takes over when it passes the snap line.</summary>
+    private void Turn(float distance)
     {
-        subPage = Math.Clamp(subPage + step, 0, subDivMax);
-        itemCurrVal = -itemDelta * subPage;
-        itemDragVal = 0f;
-        if (_subIdx >= 0)
-        {
-            subPagess[typeRec][_subIdx] = subPage;
-        }
-
+        isSwap = true;
+        ScrollItems(distance, SnapTime);
         SoundManager.Instance.PlaySound(SOUND_CHG_PAGE);
-        LayoutPage();
     }
 
     private bool IsGood(Node element)
-        => currItems.Any(e => e.Node == element) || currBgs.Any(e => e.Node == element);
+        => itemSets.Any(set => set.Any(e => e.Node == element)) || bgSets.Any(set => set.Any(e => e.Node == element));
 
     private static bool IsPaging(Node element, GuiPicture? button, GuiPicture? area)
         => (button != null && element == button.Node && button.IsShown) || (area != null && element == area.Node && area.IsShown);

@@ -12,8 +12,10 @@ namespace Pawvale.Headless.Tour;
 
 /// <summary>
 /// Out on the street again, the player walks the dog on until the house of plot 33 shows, taps it and reads the
-/// neighbour's card, presses its visit button and, in the neighbour's house, goes home the way the HUD bar offers
-/// there: out to the street with the park button and home with the street's home button.
+/// neighbour's card, presses its visit button and, in the neighbour's house, takes the HUD's park button back to the
+/// street, which opens before that house. He visits him once more from the card: the neighbour's data is still fresh,
+/// so only his settle times are asked. Then he goes home the way the HUD bar offers: out to the street with the park
+/// button and home with the HUD's home button there.
 /// </summary>
 public sealed class NeighbourCard : ITourStep
 {
@@ -57,7 +59,7 @@ public sealed class NeighbourCard : ITourStep
 
         await player.PressAsync(parkButton.Node);
         if (!await player.UntilAsync(() => ParkScene.i is { currUnit.type: NbType.Curr } && Global.i?.loc == Locale.Park, WaitFrames)
-            || ParkScene.i is not { } park || NbInfo.i is not { } card)
+            || ParkScene.i is not { } park || NbInfo.i is null)
         {
             return StepOutcome.Failed("the park street did not open with its card");
         }
@@ -74,7 +76,51 @@ public sealed class NeighbourCard : ITourStep
             return StepOutcome.Failed("the house of plot " + Plot.ToString(CultureInfo.InvariantCulture) + " did not come");
         }
 
-        // The card may sit on the house already, moved there by the street: a tap closes it, the next shows it.
+        if (await CardAsync(player, house) is { } failed)
+        {
+            return failed;
+        }
+
+        if (NbInfo.i is not { user: { sId: { } id } neighbour } shown)
+        {
+            return StepOutcome.Failed("the card did not show the neighbour");
+        }
+
+        player.Say(string.Create(CultureInfo.InvariantCulture,
+            $"card {neighbour.uNick} lv {neighbour.lv} popularity {neighbour.popu} ({string.Join(", ", Offers(shown))})"));
+        if (await VisitAsync(player, id) is { } notIn)
+        {
+            return notIn;
+        }
+
+        // Back on the street, which opens before the visited house, and in again while his data is fresh.
+        if (await StreetAsync(player, bar) is { } noStreet)
+        {
+            return noStreet;
+        }
+
+        if (HouseOnScreen(ParkScene.i!) is not { } again)
+        {
+            return StepOutcome.Failed("the street did not open before the house of plot " + Plot.ToString(CultureInfo.InvariantCulture));
+        }
+
+        player.Say("back on the street before the house of plot " + again.Node.Name);
+        if (await CardAsync(player, again) is { } failedAgain)
+        {
+            return failedAgain;
+        }
+
+        return await VisitAsync(player, id) ?? await HomeAsync(player, bar);
+    }
+
+    /// <summary>Taps the house until the card shows its neighbour; the card may sit on the house already, and a tap then closes it.</summary>
+    private static async Task<StepOutcome?> CardAsync(TourPlayer player, CatUnitRoom house)
+    {
+        if (NbInfo.i is not { } card)
+        {
+            return StepOutcome.Failed("the street has no card");
+        }
+
         for (var n = 0; n < 2 && !ShowsPlot(card); n++)
         {
             player.Say("the player taps the house of plot " + house.Node.Name);
@@ -86,33 +132,32 @@ public sealed class NeighbourCard : ITourStep
             await player.TapAsync(spot);
         }
 
-        if (!ShowsPlot(card) || card.user is not { } neighbour || card.visit is not { } visit)
-        {
-            return StepOutcome.Failed("the card did not show the neighbour");
-        }
+        return ShowsPlot(card) && card.user != null && card.visit != null ? null : StepOutcome.Failed("the card did not show the neighbour");
+    }
 
-        player.Say(string.Create(CultureInfo.InvariantCulture,
-            $"card {neighbour.uNick} lv {neighbour.lv} popularity {neighbour.popu} ({string.Join(", ", Offers(card))})"));
+    /// <summary>Reads the card a moment, presses its visit button and waits to be in the neighbour's house.</summary>
+    private static async Task<StepOutcome?> VisitAsync(TourPlayer player, string id)
+    {
         // The player reads the card before pressing: a quick second tap would count as a double tap on the street.
         await player.WaitAsync(ReadSeconds);
-        if (ClearSpot(visit, VisitSpots, avoidChests: true) is not { } press)
+        if (NbInfo.i?.visit is not { } visit || ClearSpot(visit, VisitSpots, avoidChests: true) is not { } press)
         {
             return StepOutcome.Failed("something stands before the card's visit button");
         }
 
         await player.TapAsync(press);
         if (!await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: false } && !ParkMgr.i.isVst
-                                           && DataFactory.VisitUserId == neighbour.sId, WaitFrames))
+                                           && DataFactory.VisitUserId == id, WaitFrames))
         {
             return StepOutcome.Failed("the visit did not lead into the neighbour's house");
         }
 
         player.Say("visiting " + DataFactory.OUserData?.NickName);
-        return await HomeAsync(player, bar);
+        return null;
     }
 
-    /// <summary>From a visited house the HUD bar leads to the street, and from the street home.</summary>
-    private static async Task<StepOutcome> HomeAsync(TourPlayer player, FixUi bar)
+    /// <summary>From a visited house the HUD's park button leads to the street.</summary>
+    private static async Task<StepOutcome?> StreetAsync(TourPlayer player, FixUi bar)
     {
         if (bar.park is not { IsShown: true } parkButton)
         {
@@ -120,8 +165,20 @@ public sealed class NeighbourCard : ITourStep
         }
 
         await player.PressAsync(parkButton.Node);
-        if (!await player.UntilAsync(() => ParkScene.i is { currUnit.type: NbType.Curr } && Global.i?.loc == Locale.Park, WaitFrames)
-            || bar.roomYard is not { IsShown: true } home)
+        return await player.UntilAsync(() => ParkScene.i is { currUnit.type: NbType.Curr } && Global.i?.loc == Locale.Park, WaitFrames)
+            ? null
+            : StepOutcome.Failed("the park button did not lead to the street");
+    }
+
+    /// <summary>From a visited house the HUD bar leads to the street, and there the HUD's home button home.</summary>
+    private static async Task<StepOutcome> HomeAsync(TourPlayer player, FixUi bar)
+    {
+        if (await StreetAsync(player, bar) is { } noStreet)
+        {
+            return noStreet;
+        }
+
+        if (bar.roomYard is not { IsShown: true } home)
         {
             return StepOutcome.Failed("the street shows no way home");
         }

@@ -35,6 +35,8 @@ public static class TourSteps
         new PickUpOrbs(),
         new StreetChest(),
         new BattleNews(),
+        new WatchBattle(),
+        new NeighbourFight(),
         new CollectMoneyItem(),
         new Market(),
         new GiftAtTheDoor(),

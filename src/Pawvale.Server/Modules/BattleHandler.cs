@@ -3,13 +3,13 @@ using System.Text.Json.Nodes;
 namespace Pawvale.Server.Modules;
 
 /// <summary>
-/// Module "battlemsg", the little the dog card asks of it: "15" makes the player's dog "dog_id" the guard dog (carried
+/// Module "battlemsg". The battles "2" to "5" are in the other part of this class. "15" makes the player's dog "dog_id" the guard dog (carried
 /// by the next "ud" as "upda"."guard_dog_id"); "17" answers the dog's servants, each servant's dog table in "btdata"
 /// under its fighter text (owner id, "_", dog id); "18" releases the servant "t_user_id"/"t_dog_id" of the dog for the
 /// server's life; the gear commands are <see cref="BattleGear"/>'s. A dog the player does not own answers <see cref="NotOwned"/>, a release of a dog that does not serve
-/// it <see cref="NoServant"/>. Other commands are acknowledged.
+/// it <see cref="NoServant"/>. Other commands ("7" among them) are acknowledged.
 /// </summary>
-public sealed class BattleHandler : IModuleHandler
+public sealed partial class BattleHandler : IModuleHandler
 {
     public const string CmdSetGuard = "15";
     public const string CmdServants = "17";
@@ -29,6 +29,8 @@ public sealed class BattleHandler : IModuleHandler
 
         switch (context.Field("cmd"))
         {
+            case CmdFight or CmdConquer or CmdRevolt or CmdTower:
+                return Battle(context, dog);
             case CmdSetGuard:
                 if (dog is null)
                 {
@@ -40,7 +42,19 @@ public sealed class BattleHandler : IModuleHandler
             case CmdServants:
                 return dog is null ? ModuleContext.Reply(NotOwned) : Servants(context, dog);
             case CmdRelease:
-                return dog is null ? ModuleContext.Reply(NotOwned) : Release(context, dog);
+                if (dog is null)
+                {
+                    return ModuleContext.Reply(NotOwned);
+                }
+
+                var freed = (context.Field("t_user_id"), context.IntField("t_dog_id"));
+                var reply = Release(context, dog);
+                if (reply["rm"]?.GetValue<string>() == WireText.Ok && Opponent(context, freed.Item1, freed.Item2) is { } servant)
+                {
+                    servant.Battle.MasterUserId = null;
+                }
+
+                return reply;
             default:
                 return ModuleContext.Reply();
         }

@@ -10,7 +10,8 @@ namespace Pawvale.Server.Modules;
 /// leaves); the price is taken and the item put in the bag under a new index "idx" (a pile grows in place), with the
 /// money "md"; the adoption card answers the cards "dcd", the storage card (from level 30) the properties "upda".
 /// Buy pets ("4"): the same checks for a bone pet, which joins the dogs and is answered as "dd". Get ("3"): an item
-/// the player paid for at the store goes into the bag. A bad request answers "rm" "1" and changes nothing.
+/// the player paid for at the store goes into the bag. Coins carried with any request are credited first, within the
+/// allowances. A bad request answers "rm" "1" and changes nothing else.
 /// </summary>
 public sealed class ShopHandler : IModuleHandler
 {
@@ -40,13 +41,19 @@ public sealed class ShopHandler : IModuleHandler
 
     internal ShopHandler(ContentFiles content) => _content = content;
 
-    public JsonObject Handle(ModuleContext context) => context.Field("cmd") switch
+    public JsonObject Handle(ModuleContext context)
     {
-        "" => Buy(context, false),
-        CmdBuyPets => Buy(context, true),
-        CmdGet => Get(context),
-        _ => ModuleContext.Reply(Refused),
-    };
+        // The coins picked up and carried with the request are the player's whether or not the purchase goes through:
+        // the client has stopped counting them once they were sent.
+        CoinHandler.CreditCarried(context);
+        return context.Field("cmd") switch
+        {
+            "" => Buy(context, false),
+            CmdBuyPets => Buy(context, true),
+            CmdGet => Get(context),
+            _ => ModuleContext.Reply(Refused),
+        };
+    }
 
     private JsonObject Buy(ModuleContext context, bool pet)
     {

@@ -153,7 +153,7 @@ public sealed class BattleManagerTests
         var (game, _) = await EnteredHouse.EnterAsync(beforeBoot: g => g.Server.Script.Once("battlemsg_recode", "1", ScriptedReply.Held(hold)));
         await using var _1 = game;
         var battle = DataFactory.MyUserData!.userBattleData!;
-        game.Server.State.BattleRecords.RemoveAt(2);
+        game.Server.State.BattleRecords.RemoveRange(2, game.Server.State.BattleRecords.Count - 2);
 
         Assert.Empty(battle.GetRecdMsgList());
         game.RunUntil(() => hold.Arrived == 1, 300);

@@ -103,7 +103,7 @@ public sealed class BattleContentTests
             b => Assert.True(BattleDataCons.buffTable.ContainsKey(b)));
         Assert.Equal(["101", "102", "103"], BattleDataCons.petTable.Keys.Order());
         Assert.All(BattleDataCons.skillTable.Values.Where(s => s.SummonID.Length > 0), s => Assert.True(BattleDataCons.petTable.ContainsKey(s.SummonID)));
-        Assert.Equal([101, 201, 301, 401, 501, 601], BattleDataCons.bossTable.Keys.Select(k => k.index).Order());
+        Assert.Equal([101, 201, 301, 305, 401, 501, 601], BattleDataCons.bossTable.Keys.Select(k => k.index).Order());
         Assert.Equal(Enumerable.Range(1, 6), BattleDataCons.TowerLayerInfo.Keys.Order());
         Assert.Equal(Enumerable.Range(1, 6), BattleDataCons.towerBossNumber.Keys.Order());
         Assert.Equal(Enumerable.Range(0, 6), BattleDataCons.equUpgradeInfo.Keys.Order());

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawvale.Battle;
 using Pawvale.Client.Tests.Dog;
+using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Rendering;
@@ -196,6 +197,12 @@ public sealed class DisplayOperationsTests : IDisposable
         var result = widget.Node.AddComponent<resultAnimation>();
         result.texResult = widget;
 
+        result.show(false);
+        Assert.Equal("Unlit/Transparent", widget.Material!.Shader.Name);
+        Assert.Equal("lose", widget.Material.MainTexture?.Name);
+
+        // A cached empty entry stands for a picture the store cannot give.
+        Store.i.SetRes(resultAnimation.WinPicture, null);
         result.show(true);
         Assert.Equal("Unlit/Transparent", widget.Material!.Shader.Name);
         Assert.Null(widget.Material.MainTexture);

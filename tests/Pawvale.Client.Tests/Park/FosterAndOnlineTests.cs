@@ -9,7 +9,7 @@ using Pawvale.Testing;
 namespace Pawvale.Client.Tests.Park;
 
 /// <summary>
-/// Foster care in a friend's house and the friends' online check, against the local server: Neighbour 33 (20033) and
+/// Foster care in a friend's house and the friends' online check, against the local server: Neighbour 15 (20015) and
 /// Neighbour 31 are friends, Neighbour 29 is not; the player has 50 bones.
 /// </summary>
 [Collection("Host")]
@@ -33,8 +33,8 @@ public sealed class FosterAndOnlineTests
     [Fact]
     public async Task A_friend_s_dog_taken_into_care_stays_twelve_hours_and_sent_back_in_his_house_keeps_its_model()
     {
-        await using var game = await VisitingAsync("20033");
-        var dog = DataFactory.GetGameData("20033", 1)!;
+        await using var game = await VisitingAsync("20015");
+        var dog = DataFactory.GetGameData("20015", 1)!;
         var mine = DataFactory.MyUserData!;
 
         Care(game, ParkMgr.CARE_ON, dog, ParkMgr.MSG_CARE_ON);
@@ -55,7 +55,7 @@ public sealed class FosterAndOnlineTests
     [Theory]
     // A stranger's switch lets only his friends foster; below the care level nobody may.
     [InlineData("20029", 30)]
-    [InlineData("20033", 14)]
+    [InlineData("20015", 14)]
     public async Task Fostering_a_dog_the_server_refuses_alerts_with_its_name_and_keeps_nothing(string owner, int level)
     {
         await using var game = await VisitingAsync(owner, level);
@@ -75,12 +75,12 @@ public sealed class FosterAndOnlineTests
         await using var _1 = game;
         var mgr = ParkMgr.i;
         game.RunUntil(() => mgr.allFrds.Count == 2, 600);
-        // Neighbour 31 and 33 live on odd plots: the server saw them a minute ago.
+        // Neighbour 15 and 31 live on odd plots: the server saw them a minute ago.
         mgr.allFrds.ForEach(f => f.isOnline = false);
 
         mgr.ChkFrdLive();
         game.RunUntil(() => mgr.allFrds.All(f => f.isOnline), 300);
-        Assert.Equal("20033_20031", game.Requests.Last(r => r.Module == "u" && r.Cmd == "16").Get("f_live"));
+        Assert.Equal("20015_20031", game.Requests.Last(r => r.Module == "u" && r.Cmd == "16").Get("f_live"));
 
         mgr.allFrds.Clear();
         mgr.ChkFrdLive();

@@ -7,7 +7,7 @@ using Pawvale.Ui;
 
 namespace Pawvale.Client.Tests.Park;
 
-/// <summary>Friends and blacklist through the local server: the sample player has friends 20031 and 20033 and blacklisted 20036.</summary>
+/// <summary>Friends and blacklist through the local server: the sample player has friends 20015 and 20031 and blacklisted 20036.</summary>
 [Collection("Host")]
 public sealed class FriendListTests
 {
@@ -31,8 +31,8 @@ public sealed class FriendListTests
 
         Assert.Equal(["1", "2"], Sent(game, "2").Select(r => r.Get("rc")));
         Assert.Equal(["1", "2"], Sent(game, "23").Select(r => r.Get("rc")));
-        // Higher level first: Neighbour 33 is level 4, Neighbour 31 level 2.
-        Assert.Equal(["20033", "20031"], mgr.allFrds.Select(u => u.sId));
+        // Higher level first: Neighbour 15 is level 6, Neighbour 31 level 2.
+        Assert.Equal(["20015", "20031"], mgr.allFrds.Select(u => u.sId));
         Assert.Equal("20036", Assert.Single(mgr.m_blackList).sId);
         Assert.True(mgr.IsFrdByZk("20031") && mgr.IsInBlackList("20036") && !mgr.HasFrdByZkId(null));
 
@@ -42,7 +42,7 @@ public sealed class FriendListTests
         Assert.Equal((1, 2), (calls, Sent(game, "2").Count));
 
         mgr.SwitchFilterFrd(false);
-        Assert.Equal((3, "20031", null, 0), (mgr.frdCnt, mgr.GetFrd(1)!.sId, mgr.GetFrd(2), mgr.GetFrdIdx("20033")));
+        Assert.Equal((3, "20031", null, 0), (mgr.frdCnt, mgr.GetFrd(1)!.sId, mgr.GetFrd(2), mgr.GetFrdIdx("20015")));
         mgr.ClearFilterFrd();
         Assert.Equal(1, mgr.frdCnt);
     }
@@ -76,7 +76,7 @@ public sealed class FriendListTests
 
         Assert.Single(Sent(game, "5"));
         Assert.Equal(2, Notices() - notes);
-        Assert.Equal(["20034", "20033", "20031"], mgr.allFrds.Select(u => u.sId));
+        Assert.Equal(["20015", "20034", "20031"], mgr.allFrds.Select(u => u.sId));
 
         mgr.DelFrd(mgr.GetFrdByZkId("20034"));
         Assert.False(mgr.HasFrdByZkId("20034"));

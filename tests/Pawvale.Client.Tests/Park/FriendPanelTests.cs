@@ -10,7 +10,7 @@ using HouseScene = Pawvale.House.House;
 
 namespace Pawvale.Client.Tests.Park;
 
-/// <summary>The friend panel on the park street, touched by fingers; the sample player has friends 20031 and 20033 and blacklisted 20036.</summary>
+/// <summary>The friend panel on the park street, touched by fingers; the sample player has friends 20015 and 20031 and blacklisted 20036.</summary>
 [Collection("Host")]
 public sealed class FriendPanelTests
 {
@@ -87,24 +87,24 @@ public sealed class FriendPanelTests
         var (game, panel) = await EnterAsync();
         await using var _ = game;
         var mgr = ParkMgr.i;
-        Tap(game, Touch(CellOf(panel.currUnit!, "20033")));
+        Tap(game, Touch(CellOf(panel.currUnit!, "20015")));
         Assert.True(panel.visit!.ActiveSelf && panel.del!.ActiveSelf);
         Assert.Equal(panel.m_picVisit, Friend.TtOf(panel.visit));
         Tap(game, panel.del!);
 
         var ask = Dialogs.Alert!;
-        Assert.Equal((Friend.MSG_DEL_FRIEND, "Neighbour 33"), (ask.MsgId, ask.paramValues.Single()));
+        Assert.Equal((Friend.MSG_DEL_FRIEND, "Neighbour 15"), (ask.MsgId, ask.paramValues.Single()));
         Assert.Empty(Sent(game, "8"));
         Dialogs.Ok();
 
-        Assert.False(mgr.HasFrdByZkId("20033"));
-        Assert.DoesNotContain(panel.currUnit!.cells, c => c!.Node.Name == "20033");
+        Assert.False(mgr.HasFrdByZkId("20015"));
+        Assert.DoesNotContain(panel.currUnit!.cells, c => c!.Node.Name == "20015");
         Assert.False(panel.del.ActiveSelf);
-        game.RunUntil(() => !game.Server.State.Friends.Contains("20033"), 300);
-        Assert.Equal("20033", Assert.Single(Sent(game, "8")).Get("i"));
+        game.RunUntil(() => !game.Server.State.Friends.Contains("20015"), 300);
+        Assert.Equal("20015", Assert.Single(Sent(game, "8")).Get("i"));
 
         // A friend no longer there is refused and nothing comes back.
-        mgr.DelFrd(new User { sId = "20033" });
+        mgr.DelFrd(new User { sId = "20015" });
         game.RunUntil(() => Sent(game, "8").Count == 2, 300);
         Assert.Equal(["20031"], game.Server.State.Friends);
     }
@@ -154,7 +154,7 @@ public sealed class FriendPanelTests
         game.RunFrames(30);
 
         Assert.Equal(["1", "2"], Sent(game, "2").Select(r => r.Get("rc")));
-        Assert.Equal("20033", panel.currUnit!.cells[0]!.Node.Name);
+        Assert.Equal("20015", panel.currUnit!.cells[0]!.Node.Name);
     }
 
     [Fact]
@@ -207,5 +207,25 @@ public sealed class FriendPanelTests
         Assert.Equal(kept, Friend.currDragVal, panel.minDragVal);
         Assert.Equal(6, Friend.i!.currUnit!.minIdx);
         AssertCellsMatchList(Friend.i.currUnit);
+    }
+
+    [Fact]
+    public async Task A_photo_chosen_in_the_user_centre_becomes_the_own_cell_s_picture_in_the_open_panel()
+    {
+        // The player is listed among his own friends, as the server may list him.
+        var (game, panel) = await EnterAsync(s => s.Friends.Add(s.UserId));
+        await using var _ = game;
+        var me = DataFactory.MyUserData!;
+        Pawvale.Player.CenterUI.OpenUI([me]);
+        game.RunUntil(() => Pawvale.Player.CenterUI.IsOpen, 300);
+        Assert.Same(panel, Friend.i);
+        var own = CellOf(panel.currUnit!, DataFactory.MyUserId!);
+        var photo = Path.Combine(game.Host.WritableFolder, "head.png");
+        File.WriteAllBytes(photo, Pawvale.Engine.Rendering.Texture2D.Solid(Pawvale.Engine.Rendering.Color.FromBytes(1, 2, 3), 4, 2).EncodeToPng());
+
+        Pawvale.Player.CenterUI.i!.SetLocalImgPath(photo);
+        game.RunUntil(() => own.icon!.GetComponent<Pawvale.Engine.Rendering.Renderer>()!.Material!.MainTexture is { Width: 4 }, 300);
+
+        Assert.Equal(2, own.icon!.GetComponent<Pawvale.Engine.Rendering.Renderer>()!.Material!.MainTexture!.Height);
     }
 }

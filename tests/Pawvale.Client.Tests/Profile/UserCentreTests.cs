@@ -281,4 +281,23 @@ public sealed class UserCentreTests
         Assert.Equal((390f, 275f, 180f, 90f), Place(ui.infoItem.bgView!));
         Assert.True(ui.infoItem.bgView!.Node.ActiveSelf);
     }
+
+    [Fact]
+    public async Task A_chosen_photo_becomes_the_own_head_of_the_open_older_shop_window_too()
+    {
+        var (rig, ui) = await OpenAsync(1);
+        await using var _ = rig;
+        rig.Host.Levels.Register(Pawvale.Trade.ShopUi.LevelName, Pawvale.Trade.ShopUi.BuildLevel);
+        rig.Host.Levels.Register(Pawvale.Dog.Behaviour.ConfirmUi.LevelName, Pawvale.Dog.Behaviour.ConfirmUi.BuildLevel);
+        Pawvale.Trade.ShopUi.Act();
+        rig.StepUntil(() => Pawvale.Trade.ShopUi.IsAct);
+        var photo = Path.Combine(rig.Host.WritableFolder, "head.png");
+        File.WriteAllBytes(photo, Pawvale.Engine.Rendering.Texture2D.Solid(Pawvale.Engine.Rendering.Color.FromBytes(1, 2, 3), 4, 2).EncodeToPng());
+
+        ui.SetLocalImgPath(photo);
+        rig.StepUntilIdle();
+
+        Assert.True(CenterUI.IsOpen);
+        Assert.Equal((4, 2), (Pawvale.Trade.ShopUi.i!.head!.Texture?.Width, Pawvale.Trade.ShopUi.i.head.Texture?.Height));
+    }
 }

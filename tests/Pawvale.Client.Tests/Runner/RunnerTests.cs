@@ -105,8 +105,25 @@ public sealed partial class RunnerTests : IDisposable
 
         // The battle news asks for the stored records once; each reads as its news message.
         InOrder(text, ["→ battlemsg_recode/1", "← battlemsg_recode/1 rm=0", "You beat Mia's Coco.", "Leo's Rocky tried to conquer Daisy",
-            "Buddy got past Milo and took the coins.", "battle news: 3 records", "step leave the dog alone in the room: done"]);
+            "Buddy got past Milo and took the coins.", "Buddy beat Scorpion Queen in the tower.", "You beat Nina's Rex.", "battle news: 5 records",
+            "step leave the dog alone in the room: done"]);
         Assert.Single(Regex.Matches(text, "→ battlemsg_recode/1"));
+
+        // He watches the newest record again: the battle scene, one panel line a side, the result and its line, the room.
+        InOrder(text,
+        [
+            "step battle news: done", "level Pvp", "place PVP", "left: Lv12 180/180, Lv9 150/150", "right: Lv14 200/200, Lv5 90/90, Lv3 60/60",
+            "notice: You beat Rex and earned 0 experience.", "result: win", "place Room", "step watch the newest battle: done",
+        ]);
+
+        // From his room the player fights the first neighbour's dog: the record is shown in the battle scene, he is
+        // back in his room with the day's fight counted, and his dog becomes the guard dog.
+        InOrder(text,
+        [
+            "step watch the newest battle: done", "→ battlemsg/2", "← battlemsg/2 rm=0", "level Pvp", "place Room (floor 1)", "fights today 1; ",
+            "→ battlemsg/15", "← battlemsg/15 rm=0", "alert 10312 Notice: ", " guards your house now.", "step fight a neighbour's dog: done",
+            "step leave the dog alone in the room: done",
+        ]);
 
         // The money item's icon opens the settle panel; the quickest type costs 10 coins and one use of power, and
         // its coins, once ready, are collected from the icon, picked up and reported in one batch.
@@ -206,14 +223,20 @@ public sealed partial class RunnerTests : IDisposable
             "step set off a firework in the yard: done",
         ]);
 
-        // On the street the player taps a neighbour's house, reads his card (its popularity and buttons depend on the
-        // visits and friends of the steps before) and visits him with its visit button, then goes home by the street.
+        // On the street the player taps a stranger's house, reads his card (one visitor came before) and visits him
+        // with its visit button; back on the street before that house he visits him again while his data is fresh,
+        // which only asks for his settle times, and goes home with the HUD's home button on the street.
         InOrder(text,
         [
-            "the player taps the house of plot 33", "card Neighbour 33 lv 4 popularity ", "(visit", "→ u/1", "← u/1 rm=0",
-            "place Room (floor 1, Neighbour 33's house)", "visiting Neighbour 33", "touch FixUi parkTt", "place Park", "touch FixUi yardTt",
-            "place Room (floor 1)", "step tap a neighbour's house and visit him from his card: done",
+            "the player taps the house of plot 33", "card Neighbour 33 lv 4 popularity 1 (visit, befriend)", "→ u/1", "← u/1 rm=0",
+            "place Room (floor 1, Neighbour 33's house)", "visiting Neighbour 33", "touch FixUi parkTt", "place Park",
+            "back on the street before the house of plot 33", "place Room (floor 1, Neighbour 33's house)", "visiting Neighbour 33",
+            "→ st/4", "← st/4 rm=0", "place Park", "touch FixUi yardTt", "place Room (floor 1)",
+            "step tap a neighbour's house and visit him from his card: done",
         ]);
+        // The second visit asks for nothing but the settle times (the card may have fetched his data before the first).
+        var again = text[text.IndexOf("back on the street before the house of plot 33", StringComparison.Ordinal)..text.IndexOf("step tap a neighbour's house", StringComparison.Ordinal)];
+        Assert.DoesNotContain(again.Split('\n'), l => l.EndsWith("→ u/1", StringComparison.Ordinal));
 
         // Back on the street the player taps the chest before a house: the dog walks to it, the alerts tell what it
         // held, the HUD shows the power it took and the bound bones it gave, and it goes after its opening pictures.

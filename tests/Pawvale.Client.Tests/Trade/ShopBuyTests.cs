@@ -2,6 +2,7 @@ using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
 using Pawvale.House;
 using Pawvale.Player;
+using Pawvale.Progress;
 using Pawvale.Server;
 using Pawvale.Startup;
 using Pawvale.Testing;
@@ -183,5 +184,42 @@ public sealed class ShopBuyTests
         var sold = vip == 2;
         Assert.Equal(sold ? bag + 1 : bag, state.Bag.Count);
         Assert.Equal((coins, sold ? bones - 2 : bones), (state.Coins, state.Bones));
+    }
+
+    /// <summary>Two tasks that each ask for two purchases of one item.</summary>
+    private const string BuyTasks = """
+        <tasks>
+          <task id="10501" name="Buy a ball" type="1" tar_type="19" tar_value="2" tar_item="20100001"/>
+          <task id="10502" name="Buy a roof" type="1" tar_type="19" tar_value="2" tar_item="70100602"/>
+        </tasks>
+        """;
+
+    /// <summary>
+    /// A purchase counts for the task asking that very item, and for no other: on the reply, with the item in the bag,
+    /// that task is done. During the guide it counts as soon as the request is out (the guide waits for it), and the
+    /// reply does not count it again.
+    /// </summary>
+    [Fact]
+    public async Task A_purchase_counts_for_the_task_asking_its_item_once_on_the_reply_or_during_the_guide_at_the_request()
+    {
+        await using var rig = await StartAsync();
+        TaskManager.xml = BuyTasks;
+        TaskManager.AddTaskData(new TaskData { Id = "10501" });
+        TaskManager.AddTaskData(new TaskData { Id = "10502" });
+        int Count(string id) => TaskManager.GetTaskData(id)!.GetTarget(TaskManager.TARGET_TYPE_BUY_ITEM)?.val ?? 0;
+
+        ShopMgr.i.BuyItem("20100001");
+        Assert.Equal(0, Count("10501"));
+        rig.StepUntilIdle();
+
+        Assert.False(TaskManager.IsCurrentTask("10501"));
+        Assert.Equal(0, Count("10502"));
+
+        TaskManager.IsOnGuide = true;
+        ShopMgr.i.BuyItem("70100602");
+        Assert.Equal(1, Count("10502"));
+        rig.StepUntilIdle();
+
+        Assert.Equal(1, Count("10502"));
     }
 }

@@ -4,7 +4,9 @@ using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
 using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Scene;
+using Pawvale.Engine.Gui;
 using Pawvale.House;
+using Pawvale.Park;
 using Pawvale.Startup;
 using Pawvale.Trade;
 using Pawvale.Ui;
@@ -38,6 +40,34 @@ public sealed class ShopWindowTests
 
     private static Node Good(ShopUi ui, int k) => ui.currItems[k].Node;
 
+    /// <summary>A paging button pressed and released; the goods then glide frame by frame until they rest.</summary>
+    private static void Page(LinkRig rig, ShopUi ui, GuiPicture button)
+    {
+        ui.MouseDown(button.Node, Vector3.Zero);
+        ui.MouseUp(button.Node, Vector3.Zero);
+        Settle(rig, ui);
+    }
+
+    private static void Settle(LinkRig rig, ShopUi ui) => rig.StepUntil(() => !ui.isDragItem && !ui.isDragSub);
+
+    /// <summary>A finger pressed on the element, moved by (dx, dy) screen pixels and held there for some frames, then lifted.</summary>
+    private static void Drag(LinkRig rig, ShopUi ui, Node element, float dx, float dy, int heldFrames = 10)
+    {
+        var from = new Vector3(500f, 300f, 0f);
+        var to = from + new Vector3(dx, dy, 0f);
+        ui.MouseDown(element, from);
+        ui.MouseMove(element, to);
+        for (var n = 0; n < heldFrames; n++)
+        {
+            rig.Step();
+        }
+
+        ui.MouseUp(element, to);
+    }
+
+    /// <summary>The design x of the first slot background of the current page.</summary>
+    private static float FirstX(ShopUi ui) => ui.currBg1!.Node.Position.X * Cons.gameWidth;
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(16, 1)]
@@ -52,7 +82,7 @@ public sealed class ShopWindowTests
         Assert.Equal(lastPage > 0, ui.next!.IsShown);
         for (var n = 0; n < lastPage + 1; n++)
         {
-            ui.MouseUp(ui.next.Node, Vector3.Zero);
+            Page(rig, ui, ui.next);
         }
 
         Assert.Equal(lastPage, ui.subPage);
@@ -73,11 +103,96 @@ public sealed class ShopWindowTests
         Assert.Equal(BallId(0), ConfirmUi.startData?.sId);
         Assert.Equal(0, ui.subPage);
 
-        ui.MouseDown(ball, new Vector3(600f, 300f, 0f));
-        ui.MouseMove(ball, new Vector3(600f - Tool.PxH(200f), 300f, 0f));
-        ui.MouseUp(ball, new Vector3(600f - Tool.PxH(200f), 300f, 0f));
+        Drag(rig, ui, ball, -Tool.PxH(200f), 0f);
+        Settle(rig, ui);
         Assert.Equal(1, ui.subPage);
         Assert.Equal(BallId(8), Good(ui, 0).Name);
+        Assert.InRange(FirstX(ui), ShopUi.itemH - 1f, ShopUi.itemH + 1f);
+    }
+
+    [Fact]
+    public async Task While_the_goods_are_dragged_the_neighbour_page_follows_beside_them_and_a_short_drag_glides_back()
+    {
+        await using var rig = await StartAsync(17);
+        var ui = Open(rig);
+        var ball = Good(ui, 0);
+
+        ui.MouseDown(ball, new Vector3(500f, 300f, 0f));
+        ui.MouseMove(ball, new Vector3(500f - Tool.PxH(80f), 300f, 0f));
+        rig.StepUntil(() => !ui.isDragItem);
+
+        // The next page's goods stand one page distance to the right of the current ones.
+        Assert.Equal(NbType.Next, ui.nbType);
+        Assert.Equal(BallId(8), ui.nbItems[0].Node.Name);
+        Assert.True(ui.nbItems[0].IsShown);
+        Assert.InRange(FirstX(ui), ShopUi.itemH - 81f, ShopUi.itemH - 79f);
+        Assert.InRange(ui.nbBg1!.Node.Position.X * Cons.gameWidth - FirstX(ui), ShopUi.itemDelta - 0.1f, ShopUi.itemDelta + 0.1f);
+
+        // Eighty units are short of the snap line: the page glides home and stays.
+        ui.MouseUp(ball, new Vector3(500f - Tool.PxH(80f), 300f, 0f));
+        Settle(rig, ui);
+        Assert.Equal(0, ui.subPage);
+        Assert.InRange(FirstX(ui), ShopUi.itemH - 1f, ShopUi.itemH + 1f);
+    }
+
+    [Fact]
+    public async Task The_first_page_dragged_right_stops_168_beyond_home_and_springs_back_and_the_last_page_stays_last()
+    {
+        await using var rig = await StartAsync(17);
+        var ui = Open(rig);
+
+        Drag(rig, ui, Good(ui, 0), Tool.PxH(400f), 0f, heldFrames: 60);
+        Assert.InRange(FirstX(ui), ShopUi.itemH + ShopUi.ItemOverDrag - 1f, ShopUi.itemH + ShopUi.ItemOverDrag + 0.01f);
+        Settle(rig, ui);
+        Assert.Equal(0, ui.subPage);
+        Assert.InRange(FirstX(ui), ShopUi.itemH - 1f, ShopUi.itemH + 1f);
+
+        Page(rig, ui, ui.next!);
+        Page(rig, ui, ui.next!);
+        Assert.Equal((2, false), (ui.subPage, ui.next!.IsShown));
+        Page(rig, ui, ui.next!);
+        Drag(rig, ui, Good(ui, 0), -Tool.PxH(400f), 0f, heldFrames: 60);
+        Settle(rig, ui);
+        Assert.Equal(2, ui.subPage);
+        Assert.Equal(BallId(16), Good(ui, 0).Name);
+    }
+
+    [Fact]
+    public async Task The_sub_tab_column_scrolls_within_its_range_springs_back_and_is_remembered_for_the_next_opening()
+    {
+        await using var rig = await StartAsync(17);
+        var ui = Open(rig);
+        var top = ui.typeSubss[ShopMgr.FEED][0];
+        // Nine feed sub-tabs, five in sight: the column scrolls over four button heights less 12.
+        Assert.Equal(ShopUi.SubH * 4 - 12f, ui.subMaxVal);
+
+        Drag(rig, ui, top.Node, 0f, Tool.PxV(600f), heldFrames: 60);
+        Assert.InRange(ui.subCurrVal, ui.subMaxVal, ui.subMaxVal + ShopUi.SubOverDrag);
+        Settle(rig, ui);
+        Assert.InRange(ui.subCurrVal, ui.subMaxVal - 1f, ui.subMaxVal + 1f);
+        Assert.InRange(top.Node.Position.Y * Cons.gameHeight, ShopUi.SubTop + ui.subCurrVal - 0.01f, ShopUi.SubTop + ui.subCurrVal + 0.01f);
+        Assert.Equal(4, ui.subIdx);
+
+        var before = ui.subCurrVal;
+        Drag(rig, ui, top.Node, 0f, -Tool.PxV(100f), heldFrames: 60);
+        Settle(rig, ui);
+        var kept = ui.subCurrVal;
+        Assert.InRange(kept, before - 101f, before - 99f);
+
+        ui.MouseDown(ui.close!.Node, Vector3.Zero);
+        ui.MouseUp(ui.close.Node, Vector3.Zero);
+        rig.StepUntil(() => !Node.IsAlive(ShopUi.i));
+        ShopUi.Act();
+        rig.StepUntil(() => ShopUi.IsAct);
+
+        Assert.Equal(kept, ShopUi.i!.subCurrVal);
+        Assert.InRange(ShopUi.i.typeSubss[ShopMgr.FEED][0].Node.Position.Y * Cons.gameHeight, ShopUi.SubTop + kept - 0.01f, ShopUi.SubTop + kept + 0.01f);
+
+        // A tap that does not move selects its sub-tab.
+        var second = ShopUi.i.typeSubss[ShopMgr.FEED][1].Node;
+        ShopUi.i.MouseDown(second, new Vector3(50f, 300f, 0f));
+        ShopUi.i.MouseUp(second, new Vector3(50f, 300f, 0f));
+        Assert.Equal(1, ShopUi.i.subIdx);
     }
 
     [Fact]
@@ -85,7 +200,7 @@ public sealed class ShopWindowTests
     {
         await using var rig = await StartAsync(17);
         var ui = Open(rig);
-        ui.MouseUp(ui.next!.Node, Vector3.Zero);
+        Page(rig, ui, ui.next!);
         ui.MouseUp(ui.close!.Node, Vector3.Zero);
         rig.StepUntil(() => !Node.IsAlive(ShopUi.i));
 

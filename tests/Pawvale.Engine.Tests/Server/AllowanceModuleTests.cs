@@ -149,14 +149,14 @@ public sealed class AllowanceModuleTests : IAsyncLifetime
         // neighbour, relationship value with his dog (none: int.MinValue), power; rm, rt, coins let fall
         { "20001", 120, 80, "0", null, 10 },
         { "20004", int.MinValue, 80, "0", null, 9 },
-        { "20033", int.MinValue, 80, "0", null, 9 },
+        { "20015", int.MinValue, 80, "0", null, 9 },
         { "20039", int.MinValue, 80, "1", null, 0 },
         { "20005", -30, 80, "1", "7", 0 },
         { "20001", 120, 1, "1", "3", 0 },
     };
 
     /// <summary>
-    /// A visitor's collect: the friend card of the owner (neighbours on plots 33 and 39 hold one; 33 is a friend), the
+    /// A visitor's collect: the friend card of the owner (neighbours on plots 15 and 39 hold one; 15 is a friend), the
     /// closest pair's bonus or a pair too distant, twice the power of one use; a second collect finds the coins taken.
     /// </summary>
     [Theory]
@@ -204,5 +204,20 @@ public sealed class AllowanceModuleTests : IAsyncLifetime
         await Post(("m", "st"), ("cmd", "1"), ("i", "40100001"), ("idx", "0"), ("st", "4"), ("gm", "30"), ("item_name_dog", "5"));
 
         Assert.Equal((1020, 0), (State.Coins, State.CoinAllowance));
+    }
+
+    /// <summary>The coins a purchase carries are credited by the allowance before the price is taken, and kept when the shop refuses.</summary>
+    [Theory]
+    [InlineData("20100001", "0", 930)]
+    [InlineData("99999999", "1", 1030)]
+    public async Task A_purchase_credits_the_coins_it_carries_whether_or_not_it_goes_through(string item, string rm, int coins)
+    {
+        _fixture.WriteContent("res/xml/item.xml", """<items><item item_id="20100001" name="Ball" lvl="1" vip="0"/></items>""");
+        _fixture.WriteContent("res/xml/shop.xml", """<shop><item item_id="20100001" price="100" is_cash="0" is_sale="1" buy_type="0"/></shop>""");
+        (State.CoinAllowance, State.DogCoinsLeft, State.DogCoinsDay, State.Coins) = (30, 0, Start.UtcDateTime.Date, 1000);
+
+        var buy = await Post(("m", "s"), ("i", item), ("gm", "40"), ("item_name_dog", "0"));
+
+        Assert.Equal((rm, coins, 0), ((string?)buy["rm"], State.Coins, State.CoinAllowance));
     }
 }

@@ -389,7 +389,7 @@ public sealed class ModuleReplyTests : IAsyncLifetime
         var black = await U(("cmd", "23"), ("rc", "1"));
 
         Assert.Equal("0", (string?)friends["rm"]);
-        Assert.Equal(["20031", "20033"], friends["d"]!.AsArray().Select(u => (string?)u!["i"]));
+        Assert.Equal(["20015", "20031"], friends["d"]!.AsArray().Select(u => (string?)u!["i"]));
         Assert.Equal(("1", 0), ((string?)past["rm"], past["d"]!.AsArray().Count));
         Assert.Equal("20036", (string?)Assert.Single(black["d"]!.AsArray())!["i"]);
 
@@ -398,7 +398,7 @@ public sealed class ModuleReplyTests : IAsyncLifetime
         Assert.Equal("1", (string?)(await U(("cmd", "10"), ("i", "20032")))["rm"]);
         Assert.Equal("20031", (string?)(await U(("cmd", "24"), ("i", "20031")))["d"]!["i"]);
         Assert.Equal("0", (string?)(await U(("cmd", "25"), ("i", "20036")))["rm"]);
-        Assert.Equal("0", (string?)(await U(("cmd", "8"), ("i", "20033")))["rm"]);
+        Assert.Equal("0", (string?)(await U(("cmd", "8"), ("i", "20015")))["rm"]);
         Assert.Equal("1", (string?)(await U(("cmd", "99")))["rm"]);
 
         Assert.Equal(["20034"], Server.State.Friends);

@@ -183,6 +183,72 @@ public sealed class BattleAI : Engine.Scene.Behaviour
         ReturnToStance();
     }
 
+    /// <summary>Plays the clip and at the fraction of its length throws the object from the fighter to the point; the landing calls back.</summary>
+    public IEnumerator PlayPreAnim(string animName, WrapMode wrap, float delayAnmLenPer, IDTransform? parient, string effectPath, float duration,
+        int bout, int effectCount, bool moveFlag, Vector3 targetPos, HitCallBack? hitCall, object? param)
+    {
+        Debug.Log(Node.Name + ":" + animName + "WrapMode :   " + wrap);
+        if (Failed(animName) || !Play(animName, wrap, out var length))
+        {
+            yield break;
+        }
+
+        yield return new WaitSeconds(length * delayAnmLenPer / S);
+        PvpScene.i?.LoadWeapon(0f, effectPath, parient, null, targetPos, duration, hitCall, param);
+        ReturnToStance();
+    }
+
+    /// <summary>
+    /// After a delay plays the clip and at the fraction of its length throws the object (<paramref name="moveFlag"/>) or
+    /// places the effect on the fighter and calls back at once.
+    /// </summary>
+    public IEnumerator PlayPreAnim(string animName, WrapMode wrap, float delayAnmLenPer, float delay, IDTransform? parient, string effectPath, Vector3 pos,
+        float duration, int bout, int effectCount, bool moveFlag, Vector3 targetPos, HitCallBack? hitCall, object? param)
+    {
+        yield return new WaitSeconds(delay / S);
+        if (Failed(animName) || !Play(animName, wrap, out var length))
+        {
+            yield break;
+        }
+
+        yield return new WaitSeconds(length * delayAnmLenPer / S);
+        if (moveFlag)
+        {
+            PvpScene.i?.LoadWeapon(0f, effectPath, parient, null, targetPos, duration, hitCall, param);
+        }
+        else
+        {
+            PvpScene.i?.LoadEffect(effectPath, parient, Vector3.Zero, Vector3.Zero, duration, bout, effectCount, null, null);
+            hitCall?.Invoke(param);
+        }
+
+        ReturnToStance();
+    }
+
+    /// <summary>After a delay places the effect on the fighter, then plays the clip locked and calls back at the fraction of its length.</summary>
+    public IEnumerator PlayPreAnim(string animName, WrapMode wrap, float delayAnmLenPer, float delay, string effectPath, IDTransform? parient, Vector3 pos,
+        float duration, int bout, int effectCount, HitCallBack? hitCall, object? param)
+    {
+        yield return new WaitSeconds(delay / S);
+        if (Failed(animName))
+        {
+            yield break;
+        }
+
+        PvpScene.i?.LoadEffect(effectPath, parient, pos, Vector3.Zero, duration, bout, effectCount, null, null);
+        if (!Play(animName, wrap, out var length))
+        {
+            yield break;
+        }
+
+        noneInterput = true;
+        yield return new WaitSeconds(length * delayAnmLenPer / S);
+        hitCall?.Invoke(param);
+        yield return new WaitSeconds(length * (1f - delayAnmLenPer) / S);
+        noneInterput = false;
+        ReturnToStance();
+    }
+
     /// <summary>
     /// Plays the clip once at the speed after a plain delay and calls back half way through it. The clip's length is
     /// read first; a clip the model lacks ends the routine with its warning and no callback, as the other forms do.

@@ -1,0 +1,120 @@
+using System.Text.Json.Nodes;
+using Pawvale.Server;
+using Pawvale.Server.Modules;
+using Pawvale.Testing;
+
+namespace Pawvale.Engine.Tests.Server;
+
+/// <summary>The battles of module "battlemsg" through real posts: their checks, charges, records and refusals.</summary>
+public sealed class BattleModuleTests : IAsyncLifetime
+{
+    private const string Neighbour = "20029";
+
+    private readonly HttpClient _http = ServerHttp.NewClient();
+    private LocalServerFixture _fixture = null!;
+
+    private LocalGameServer Server => _fixture.Server;
+
+    private PlayerState State => Server.State;
+
+    public async Task InitializeAsync() => _fixture = await LocalServerFixture.StartAsync();
+
+    public async Task DisposeAsync()
+    {
+        _http.Dispose();
+        await _fixture.DisposeAsync();
+    }
+
+    private Task<JsonObject> Post(params (string, string)[] fields) => ServerHttp.PostJsonAsync(_http, Server.GameUrl, [("m", "battlemsg"), .. fields]);
+
+    private Task<JsonObject> Fight(string opponent = Neighbour, string team = "[\"10001_1\"]")
+        => Post(("cmd", "2"), ("btcbtype", "2"), ("recdfriendgp", team), ("recdenmgp", $"[\"{opponent}_1\"]"), ("dog_id", "1"),
+            ("t_user_id", opponent), ("t_dog_id", "1"));
+
+    private Task<JsonObject> Tower(int layer, string ticket = "", int difficulty = 0)
+        => Post(("cmd", "5"), ("btcbtype", "5"), ("recdfriendgp", "[\"10001_1\",\"10001_2\"]"), ("bttctidx", (layer * 100 + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            ("bttbd", difficulty.ToString(System.Globalization.CultureInfo.InvariantCulture)), ("dog_id", "1"),
+            ("tower_curr_level", layer.ToString(System.Globalization.CultureInfo.InvariantCulture)), ("btupgrdid", ticket), ("btitembgidx", ticket.Length > 0 ? "0" : string.Empty));
+
+    [Fact]
+    public async Task A_fight_is_charged_recorded_and_noted_and_the_same_opponent_is_refused_after()
+    {
+        var (power, records, hunger) = (State.Power, State.BattleRecords.Count, State.FindDog(1)!.Hunger);
+
+        var reply = await Fight();
+
+        var record = reply["btdata"]!;
+        Assert.Equal(("0", "1", "10001_1", Neighbour + "_1"), ((string?)reply["rm"], (string?)record["btcbtype"],
+            (string?)record["recdfriendgp"]![0]!["recdcatid"], (string?)record["recdenmgp"]![0]!["recdcatid"]));
+        Assert.NotEmpty(record["recddata"]!.AsArray());
+        Assert.Equal((1, power - BattleState.PowerCost, records + 1, hunger - BattleState.HungerCost),
+            ((int)reply["today_battle_cnt"]!, (int)reply["upda"]!["p"]!, State.BattleRecords.Count, State.FindDog(1)!.Hunger));
+        Assert.Equal(Neighbour + "_1", State.FindDog(1)!.Battle.PkNotes);
+
+        var again = await Fight();
+        Assert.Equal(("1", BattleHandler.Fought), ((string?)again["rm"], (string?)again["rt"]));
+        Assert.Equal((1, records + 1), (State.TodayBattles, State.BattleRecords.Count));
+    }
+
+    public static TheoryData<string, Action<PlayerState>, string> Refusals => new()
+    {
+        { "no power", s => s.Power = 2, BattleHandler.NoPower },
+        { "a sick dog", s => s.FindDog(1)!.Health = 50, BattleHandler.Sick },
+        { "the day's fights used", s => s.TodayBattles = BattleState.MostFights, BattleHandler.NoMore },
+        { "no bones for a paid one", s => (s.Bones, s.BoundBones, s.TodayConquests) = (5, 0, BattleState.FreeConquests), BattleHandler.NoBones },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public async Task A_refused_battle_answers_its_reason_and_changes_nothing(string why, Action<PlayerState> setUp, string reason)
+    {
+        setUp(State);
+        var before = (State.Power, State.Bones, State.TodayBattles, State.TodayConquests, State.BattleRecords.Count, State.FindDog(1)!.Hunger);
+
+        var reply = why.Contains("bones", StringComparison.Ordinal)
+            ? await Post(("cmd", "3"), ("btcbtype", "3"), ("recdfriendgp", "[\"10001_1\"]"), ("recdenmgp", $"[\"{Neighbour}_1\"]"), ("dog_id", "1"),
+                ("t_user_id", Neighbour), ("t_dog_id", "1"), ("bttstid", Neighbour + "_1"))
+            : await Fight();
+
+        Assert.Equal(("1", reason), ((string?)reply["rm"], (string?)reply["rt"]));
+        Assert.Equal(before, (State.Power, State.Bones, State.TodayBattles, State.TodayConquests, State.BattleRecords.Count, State.FindDog(1)!.Hunger));
+    }
+
+    [Fact]
+    public async Task Only_the_player_s_own_dogs_fight()
+        => Assert.Equal(BattleHandler.NotYours, (string?)(await Fight(team: "[\"10002_1\"]"))["rt"]);
+
+    [Fact]
+    public async Task The_tower_opens_layer_by_layer_and_a_ticket_pays_one_climb_of_its_entry()
+    {
+        var locked = await Tower(2);
+        Assert.Equal(BattleHandler.LayerLocked, (string?)locked["rt"]);
+
+        var first = await Tower(1);
+        Assert.False(first["btdata"]!.AsObject().ContainsKey("btcbtype"));
+        Assert.Equal("101", (string?)first["btdata"]!["recdenmgp"]![0]!["recdcatid"]);
+        Assert.Equal((first["btdata"]!["recdvictorygp"]!.GetValue<string>() == "1", 1), (State.Battles.Passed(1), (int)first["today_tower_cnt"]!));
+
+        // The sample bag may carry tickets of its own: two in one place, and no other.
+        State.Bag.RemoveAll(b => b.ItemId == BattleState.TowerTicket);
+        State.Bag.Add(new BagEntry { ItemId = BattleState.TowerTicket, Count = 2 });
+        State.TodayTowerClimbs = BattleState.FreeClimbs;
+        var bones = State.Bones;
+        var paid = await Tower(1, BattleState.TowerTicket);
+        Assert.Equal(("0", 1, bones), ((string?)paid["rm"], State.FindItem(BattleState.TowerTicket, "0")!.Count, State.Bones));
+
+        var noTicket = await Tower(1, "50500007");
+        Assert.Equal(BattleHandler.NoTicket, (string?)noTicket["rt"]);
+    }
+
+    [Fact]
+    public async Task A_paid_climb_costs_its_step_up_to_the_cap()
+    {
+        State.Bones = 500;
+        State.TodayTowerClimbs = BattleState.FreeClimbs + 5;
+
+        await Tower(1);
+
+        Assert.Equal(500 - BattleState.ClimbCap, State.Bones);
+    }
+}
