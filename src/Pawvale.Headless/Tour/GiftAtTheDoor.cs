@@ -10,7 +10,7 @@ using HouseScene = Pawvale.House.House;
 namespace Pawvale.Headless.Tour;
 
 /// <summary>
-/// Back in the own room a waiting gift lights the door marker and rings; the player taps the marker, the sender's dog
+/// At home after entry (before the steps that touch the room, whose taps could reach the marker) a waiting gift lights the door marker and rings; the player taps the marker, the sender's dog
 /// runs in with the gift and greets, and the received-gift dialog shows. The player thanks with the offered words,
 /// confirms, and reads the alert that the thanks are on their way.
 /// </summary>
@@ -35,6 +35,11 @@ public sealed class GiftAtTheDoor : ITourStep
         if (Global.i is not { loc: Locale.Room, IsMyRoom: true } || HouseScene.i is not { } house)
         {
             return StepOutcome.Skipped("the player is not in the own room");
+        }
+
+        if (GiftManager.i is not { } waiting || (waiting.nowGift == null && !waiting.HasGiftData))
+        {
+            return StepOutcome.Skipped("no gift waited at the door");
         }
 
         if (!await player.UntilAsync(() => house.doorGift is { ActiveInHierarchy: true } && GiftManager.i is { firstUpdate: true, nowGift: not null, HasData: true }, WaitFrames))

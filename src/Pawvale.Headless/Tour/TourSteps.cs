@@ -13,6 +13,7 @@ public static class TourSteps
         new NamePuppy(),
         new FriendRequest(),
         new HouseDogs(),
+        new GiftAtTheDoor(),
         new DoubleTapGround(),
         new TouchDog(),
         new DogRelationships(),
@@ -39,7 +40,6 @@ public static class TourSteps
         new NeighbourFight(),
         new CollectMoneyItem(),
         new Market(),
-        new GiftAtTheDoor(),
         new DogAlone(),
         new PollsInGame(),
     ];
