@@ -237,7 +237,11 @@ public sealed partial class House
 
     public override void MouseUp(Node node, Vector3 position)
     {
-        if (IsDoor(node))
+        if (Node.IsAlive(doorGift) && (node == doorGift || node.Parent == doorGift))
+        {
+            Social.GiftManager.i?.OpenDoor();
+        }
+        else if (IsDoor(node))
         {
             if (TaskManager.IsOnGuide)
             {

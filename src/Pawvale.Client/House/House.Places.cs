@@ -205,6 +205,7 @@ public sealed partial class House
 
         }
 
+        GiftManager.i?.OnRoom();
         if (Global.i is { IsMyRoom: true })
         {
             TaskManager.OnRoom();

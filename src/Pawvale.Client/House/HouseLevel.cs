@@ -111,6 +111,9 @@ public static class HouseLevel
         door.AddComponent<RoomDoor>();
         var gift = Surface(root, prefix + "DoorGift", host, new Vector3(20f, 20f, 20f));
         gift.Position = DoorPoint with { Y = y, Z = DoorPoint.Z - 20f };
+        // The marker is tapped: its touch box hands the touch to the house through the marker.
+        gift.AddComponent<RoomDoor>();
+        Child(gift, DoorGiftTouch, host).AddComponent<BoxCollider>().Size = new Vector3(20f, 20f, 20f);
         var floor = Surface(root, prefix + "Floor", host, FloorSize);
         floor.LocalPosition = new Vector3(0f, 0f, -FloorSize.Z / 2f);
         floor.Layer = Constants.LAYER_FLOOR;
@@ -179,6 +182,9 @@ public static class HouseLevel
         slab.Size = size with { Y = SlabDepth };
         slab.Center = new Vector3(0f, -SlabSink - SlabDepth / 2f, 0f);
     }
+
+    /// <summary>The door marker's touch box.</summary>
+    public const string DoorGiftTouch = "touch";
 
     private const float SlabDepth = 10f;
     private const float SlabSink = 2f;

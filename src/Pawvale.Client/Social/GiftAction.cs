@@ -69,6 +69,9 @@ public sealed class GiftAction : AbstractBaseAction
     public override void DoFail(JSONObject json)
     {
         base.DoFail(json);
+
+        // A refused gift must not leave the send button dead until the panel is opened again.
+        GiftUI.sending = false;
         var dogId = json.GetSend<int>("di");
         var userId = json.GetSend<string>("u") ?? string.Empty;
         var tDogId = json.GetSend<int>("tdi");

@@ -99,6 +99,7 @@ public static class ClientBoot
         host.Levels.Register(BaseUI.GG_UI, Social.GGUI.BuildLevel);
         host.Levels.Register(BaseUI.NEWS_UI, Social.NewsUI.BuildLevel);
         host.Levels.Register(Social.LeaveMsgUI.LevelName, Social.LeaveMsgUI.BuildLevel);
+        host.Levels.Register(BaseUI.GIFT_UI, Social.GiftUI.BuildLevel);
         host.Levels.Register(NPaintUI.LevelName, NPaintUI.BuildLevel);
         host.Levels.Register(BattleDataCons.PVP_SCENE, PvpScene.BuildLevel);
         host.Levels.Register(BattleDataCons.TOWER_SCENE, PvpScene.BuildLevel);

@@ -13,6 +13,7 @@ public static class TourSteps
         new NamePuppy(),
         new FriendRequest(),
         new HouseDogs(),
+        new GiftAtTheDoor(),
         new DoubleTapGround(),
         new TouchDog(),
         new DogRelationships(),

@@ -17,10 +17,11 @@ public sealed class GiftDeliveryTests
     private const string GiftBalloonId = "20400002";
 
     [Theory]
-    [InlineData(GiftData.STATE_THKS_ED + 1, true)]
-    [InlineData(GiftData.STATE_THKS_ED, false)]
-    [InlineData(GiftData.STATE_INTER_GIFT, false)]
-    public void A_balloon_gift_comes_in_the_senders_dog_mouth_as_an_inert_wrapping_in_the_gift_rows_textures(int state, bool carried)
+    [InlineData(GiftData.STATE_THKS_ED + 1, null, null)]
+    [InlineData(GiftData.STATE_THKS_ED, "envelop", "50300001")]
+    [InlineData(GiftData.STATE_INTER_GIFT, "gift_box", "gift_box_love1")]
+    [InlineData(GiftData.STATE_INTER_GIFT_QH, "gift_box", "gift_box_love2")]
+    public void A_balloon_gift_comes_in_the_senders_dog_mouth_as_an_inert_wrapping_in_the_gift_rows_textures(int state, string? wrapping, string? texture)
     {
         using var rig = new DogRig();
         rig.EnterRoom();
@@ -36,13 +37,20 @@ public sealed class GiftDeliveryTests
         var dog = gifts.giftDog!;
         var script = dog.GetComponent<BaseDogScript>()!;
         Assert.Equal((Sender, new Vector3(75f, 0f, -300f), true), (DataFactory.VisitUserId, dog.Position, script.giftDog));
-        Assert.Equal(carried, gifts.nowGiftTf is not null);
-        if (!carried)
+        var load = gifts.nowGiftTf!;
+        if (wrapping != null)
         {
+            // A thank-you comes as an envelope, a relationship request as a love box: not as the balloon.
+            Assert.StartsWith(wrapping, load.Name, StringComparison.Ordinal);
+            Assert.Null(load.GetComponent<Balloon>());
+            Assert.EndsWith(texture!, load.GetComponent<Renderer>()!.Material!.MainTexture!.Name, StringComparison.Ordinal);
+            Assert.Same(script.MouthCubeTf, load.Parent);
+            gifts.GiftRun();
+            // The turn follows the item, not the load: a balloon item turns, a thank-you does not.
+            Assert.Equal(state == GiftData.STATE_THKS_ED ? 0f : 90f, load.EulerAngles.Y, 1e-3f);
             return;
         }
 
-        var load = gifts.nowGiftTf!;
         var balloon = load.GetComponent<Balloon>()!;
         Assert.Same(script.MouthCubeTf, load.Parent);
         Assert.Equal((true, true, new Vector3(0f, -2f, 2f)), (balloon.isGift, balloon.body!.IsKinematic, load.LocalPosition));

@@ -62,12 +62,12 @@ public sealed partial class RunnerTests : IDisposable
         {
             "player Pawvale level 30: 1100 coins, 50 bones, power 80/100", "coins 1100 → 250",
             "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
-            "alert 10103 Sell: Sell Ball for 10 coins?", "→ b/2", "coins 250 → 260", "← b/2 rm=0",
+            "alert 10103 Sell: Sell Ball for 10 coins?", "→ b/2", "coins 240 → 250", "← b/2 rm=0",
             "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
-            "alert 10100 Expired: Lamp has expired.", "→ b/6", "← b/6 rm=0", "coins 260 → 160", "Lamp: 31 days left",
+            "alert 10100 Expired: Lamp has expired.", "→ b/6", "← b/6 rm=0", "coins 250 → 150", "Lamp: 31 days left",
             "step sell the ball and renew the lamp: done",
             "the player opens the Gift pack", "alert 10330 Notice: Use Gift pack?", "→ b/1", "← b/1 rm=0", "tip Notice: You got 2 × Ball.",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework ×2, Igniter, Chair (in the room), Sofa (in the room), Picture (in the room), Lamp, Ball, Ball",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework ×2, Igniter, Chair (in the room), Sofa (in the room), Picture (in the room), Lamp, Gift balloon, Ball, Ball",
             "step open the gift pack: done",
         };
         var bagAt = bag.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
@@ -80,7 +80,7 @@ public sealed partial class RunnerTests : IDisposable
             "step sell the ball and renew the lamp: done", "room: Sofa at (3, 4), Picture on the wall", "Chair laid out at (0, 0) on floor 1",
             "→ b/3", "← b/3 rm=0", "place Room (floor 2)", "place Room (floor 1)", "sound open_door", "place Yard", "→ u/1", "← u/1 rm=0",
             "place Room (floor 1, Neighbour 3's house)", "visiting Neighbour 3: room with Sofa, Lamp; 1 dog",
-            "→ at/3", "← at/3 rm=0", "coins 160 → 180", "task done: Visit a neighbour: +20 coins", "place Room (own house)",
+            "→ at/3", "← at/3 rm=0", "coins 150 → 170", "task done: Visit a neighbour: +20 coins", "place Room (own house)",
             "step furnish the room, take the stairs and visit a neighbour: done",
         };
         InOrder(text, house);
@@ -131,7 +131,7 @@ public sealed partial class RunnerTests : IDisposable
         InOrder(text,
         [
             "step open the gift pack: done", "the player taps the money icon of the Sofa", "level SettleUI", "touch SettleUi",
-            "→ st/1", "← st/1 rm=0", "coins 180 → 170, power 80 → 79", "Sofa working: 1 minutes", "settle Sofa: started, 30 coins in 1 min",
+            "→ st/1", "← st/1 rm=0", "coins 170 → 160, power 80 → 79", "Sofa working: 1 minutes", "settle Sofa: started, 30 coins in 1 min",
             "step start a money item: done", "settle Sofa: coins ready", "→ st/3", "← st/3 rm=0", "coins +", "step collect the money item: done",
         ]);
         // The throw lands coins at random, some out of reach: none picked only when every coin fell out of reach.
@@ -157,6 +157,16 @@ public sealed partial class RunnerTests : IDisposable
         ]);
         // The purchase's notice waits in the strip behind the notices of the fight just watched.
         InOrder(text, ["step watch the newest battle: done", "← market/2 rm=0", "notice: You bought it."]);
+        // At home after entry the sample gift waits at the door: the tapped marker brings the sender's dog with it, the
+        // gift is taken into the bag, and the player thanks with the offered words behind their confirmation.
+        InOrder(text,
+        [
+            "step look at the dogs at home and answer the alerts: done", "gift at the door: ring", "messenger Rex of Neighbour 31", "→ g/3", "level GiftUI", "← g/3 rm=0",
+            "Gift balloon from Neighbour 31: \"For you\" [Thank, Give back]", "bag: ", "Gift balloon", "confirmation 10045: Send this thank-you note?",
+            "→ g/4", "← g/4 rm=0", "alert 10280 Gift: Your thanks are on their way.", "step take a gift at the door: done",
+            "step double-tap open ground: done",
+        ]);
+        Assert.Single(Regex.Matches(text, "→ g/3"));
         // The buy's money block is the server's, which may not count the last coins picked up yet; the end figure does.
         Assert.Single(Regex.Matches(text, "→ market/2"));
         // The park menu's way to the auction street: the first store in the middle bubble, its house's offers, a bid
@@ -189,11 +199,11 @@ public sealed partial class RunnerTests : IDisposable
         // 100 and the ball bought in the shop 100; the care robot takes 10 bones; the daily visit task gives 20; the money
         // item costs 10 and gives back at most its 30 coins, as they are picked up and reported (a poll's money block may
         // show the coins before the last pick-ups reach the server); the party hat costs 20. The auction bid of 20 bones
-        // takes the chest's 3 bound bones first; the store's pack gives 60.
+        // takes the chest's 3 bound bones first; the store's pack gives 60; the thanks for the gift at the door cost 10.
         var end = Regex.Match(text, @"player 10001 coins (\d+) bones 83\b");
         Assert.True(end.Success, text);
         var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture);
-        Assert.True(left is >= 50 and <= 80, text);
+        Assert.True(left is >= 40 and <= 70, text);
         // The store's pack from the corner menu's bone shop entry: the phone's store answers the purchase with a receipt,
         // kept before it goes to the pay module, whose reply credits the bones and confirms it. At the end the kinds of
         // analytics reports sent: the start, the login and the heartbeat of the fifth minute's poll.
@@ -210,7 +220,7 @@ public sealed partial class RunnerTests : IDisposable
         Assert.DoesNotContain(ScriptedStore.ReceiptStore + "-receipt-", text, StringComparison.Ordinal);
         // The player's HUD prints its figures as they change.
         Assert.Contains("HUD Pawvale lv 30 coins 250 bones 50 bound 0 power 80/100", text);
-        Assert.Contains("HUD Pawvale lv 30 coins 160 bones 40 bound 0 power 80/100", text);
+        Assert.Contains("HUD Pawvale lv 30 coins 150 bones 40 bound 0 power 80/100", text);
         // The shop from the corner menu's feed entry: the catalogue, the ball's row and its question, the purchase.
         InOrder(text, ["step corner menu: done", "touch RMenuUi 0", "panel CatShopUI", "the player taps the shop button",
             "the player taps sub-tab 5, the Ball's", "Ball: 100 coins", "alert 10279 Buy: Buy Ball?", "→ s\n", "← s rm=0",
@@ -285,7 +295,7 @@ public sealed partial class RunnerTests : IDisposable
             "← chestsnew/2 rm=0", "alert 10021 Chest: You found Power drink,Ball in the chest.",
             "alert 10023 Chest: You found 3 bound bones in the chest.", "the chest goes ", "step open a chest on the street: done",
         ]);
-        Assert.Contains("HUD Pawvale lv 30 coins 70 bones 40 bound 3 power 78/100", text);
+        Assert.Contains("HUD Pawvale lv 30 coins 60 bones 40 bound 3 power 78/100", text);
 
         // The breeding panel held the alerts back at entry; once it is closed the player's feeds bring the first alert
         // pass: the neighbour's friend request is accepted, before any other step can touch its dialog. At entry the
@@ -342,11 +352,20 @@ public sealed partial class RunnerTests : IDisposable
         // Enough frames for both runs to pet the dog and reach the bag (the first run downloads every table first); the
         // first ends before its shop purchase, so no download of its is cut off by the end of the run, and with room for
         // slow replies after its sale.
-        var (first, firstServer) = await RunAsync(new RunnerOptions { Frames = 1000, Data = _data, DeviceStart = Daytime }, server => server.State.Coins = 4321);
+        var (first, firstServer) = await RunAsync(new RunnerOptions { Frames = 1000, Data = _data, DeviceStart = Daytime }, server =>
+        {
+            server.State.Coins = 4321;
+            // Without the sample's waiting gift, so that the frames reach the sale as they did before the gift step.
+            server.State.Social.Gifts.RemoveAll(g => g.State == 1);
+        });
         // Where the frame limit cuts the first run depends on how fast the replies came: it may leave a dog in the
         // storage the storage step had put it into. The second tour starts with the dogs in the house.
         var (second, secondServer) = await RunAsync(new RunnerOptions { Frames = 960, Data = _data, DeviceStart = Daytime },
-            server => server.State.Dogs.ForEach(d => d.Store = d.Store == Pawvale.Server.Modules.DogHandler.DogStorage ? 1 : d.Store));
+            server =>
+            {
+                server.State.Dogs.ForEach(d => d.Store = d.Store == Pawvale.Server.Modules.DogHandler.DogStorage ? 1 : d.Store);
+                server.State.Social.Gifts.RemoveAll(g => g.State == 1);
+            });
 
         Assert.Equal(0, first.Code);
         Assert.Equal(0, second.Code);

@@ -172,7 +172,7 @@ public sealed class GiftTests
     }
 
     [Fact]
-    public async Task A_gift_too_dear_is_refused_and_the_sending_guard_stays()
+    public async Task A_gift_too_dear_is_refused_and_the_sending_guard_is_cleared_so_send_works_again()
     {
         await using var rig = await SocialRig.StartAsync();
         rig.Server.State.Bones = 2;
@@ -181,7 +181,7 @@ public sealed class GiftTests
         GiftManager.SendMsg(GiftManager.CMD_SEND, "u", Neighbour, "i", Roses, "sm", string.Empty);
         rig.StepUntilIdle();
 
-        Assert.Equal((2, true), (rig.Server.State.Bones, GiftUI.sending));
+        Assert.Equal((2, false), (rig.Server.State.Bones, GiftUI.sending));
         Assert.DoesNotContain(rig.Social().Gifts, g => g.From == rig.Server.State.UserId);
     }
 

@@ -367,9 +367,10 @@ public sealed class GlobalTests
         menu.Node.MarkKeepAcrossLoads();
         menu.isAct = true;
         client.Step();
+        gift.IsAct = true;
 
         client.Global.UnactUi();
-        Assert.False(gift.Node.ActiveSelf);
+        Assert.False(GiftUI.IsOpen);
         Assert.False(menu.isAct);
         Assert.False(menu.boxC!.Node.ActiveSelf);
 

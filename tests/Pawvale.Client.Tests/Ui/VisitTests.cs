@@ -15,10 +15,13 @@ public sealed class VisitTests
 {
     private const string Neighbour = "20003";
 
+    /// <summary>A waiting gift would have its sender's data fetched at room entry, a visit request of its own.</summary>
+    private static void NoWaitingGift(GameHarness game) => game.Server.State.Social.Gifts.RemoveAll(g => g.State == 1);
+
     [Fact]
     public async Task A_visit_shows_the_neighbour_s_ground_floor_with_his_furniture_and_dog_and_home_brings_the_own_room_back()
     {
-        var (game, house) = await EnteredHouse.EnterAsync();
+        var (game, house) = await EnteredHouse.EnterAsync(beforeBoot: NoWaitingGift);
         await using var _ = game;
         var ownDog = DogMgr.i.iDog!.Name;
 
@@ -59,7 +62,7 @@ public sealed class VisitTests
     [Fact]
     public async Task A_first_visit_raises_the_listed_neighbour_s_popularity_once_and_a_later_one_is_no_first()
     {
-        var (game, _) = await EnteredHouse.EnterAsync();
+        var (game, _) = await EnteredHouse.EnterAsync(beforeBoot: NoWaitingGift);
         await using var _1 = game;
         ParkMgr.i.InitNbLen([10, 1]);
         Pawvale.Park.Park.initRoomId = 29;
@@ -83,7 +86,7 @@ public sealed class VisitTests
     [Fact]
     public async Task A_blacklisted_player_is_not_visited_and_one_who_blacklisted_the_player_turns_him_back()
     {
-        var (game, _) = await EnteredHouse.EnterAsync();
+        var (game, _) = await EnteredHouse.EnterAsync(beforeBoot: NoWaitingGift);
         await using var _1 = game;
         game.RunUntil(() => ParkMgr.i.IsInBlackList("20036"), 600);
 
@@ -101,7 +104,7 @@ public sealed class VisitTests
     [Fact]
     public async Task A_refused_visit_keeps_the_player_at_home_with_the_alert()
     {
-        var (game, _) = await EnteredHouse.EnterAsync();
+        var (game, _) = await EnteredHouse.EnterAsync(beforeBoot: NoWaitingGift);
         await using var _1 = game;
         game.Server.Script.Once("u", "1", ScriptedReply.Code("1"));
 
@@ -115,7 +118,7 @@ public sealed class VisitTests
     [Fact]
     public async Task A_visit_counts_towards_the_visit_achievement_and_asks_for_the_visited_players_counters()
     {
-        var (game, _) = await EnteredHouse.EnterAsync();
+        var (game, _) = await EnteredHouse.EnterAsync(beforeBoot: NoWaitingGift);
         await using var _1 = game;
         game.Server.State.Achievements[AchieveManager.ACHIEVE_VISIT] = 4;
         var mine = DataFactory.GetData<AchieveData>(DataFactory.MyUserId)!;
@@ -139,7 +142,7 @@ public sealed class VisitTests
     [Fact]
     public async Task A_waiting_gift_shows_at_the_door_once_its_senders_data_is_asked_for_even_when_the_server_refuses()
     {
-        var (game, house) = await EnteredHouse.EnterAsync();
+        var (game, house) = await EnteredHouse.EnterAsync(beforeBoot: NoWaitingGift);
         await using var _1 = game;
         var gifts = GiftManager.i!;
         gifts.nowGift = new GiftData { fromUserId = Neighbour };

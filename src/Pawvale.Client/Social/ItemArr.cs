@@ -1,0 +1,75 @@
+using System.Globalization;
+using Pawvale.Engine.Rendering;
+using Pawvale.Engine.Scene;
+using Pawvale.Engine.Widgets;
+using Pawvale.Common;
+using Pawvale.House;
+using Pawvale.Startup;
+using Pawvale.Ui;
+
+namespace Pawvale.Social;
+
+/// <summary>One cell of the gift grid: the item's picture, its price and the picture of its currency.</summary>
+public sealed class ItemArr : Behaviour
+{
+    public const string PicGold = "gold";
+    public const string PicBones = "fishtone";
+    public const string PicPoints = "jifen";
+
+    public BagItem? data { get; private set; }
+    public TextureWidget? pic_gift { get; set; }
+    public Sprite? pic_unit { get; set; }
+    public TextMesh? txt_price { get; set; }
+
+    /// <summary>The view whose choice a tap makes.</summary>
+    public GiftUp? view { get; set; }
+
+    public void InitItem(BagItem? item)
+    {
+        if (item == null)
+        {
+            return;
+        }
+
+        data = item;
+        DialogParts.SetSprite(pic_unit, item.giftPriceType switch
+        {
+            GiftUp.PRICE_BONES => PicBones,
+            GiftUp.PRICE_POINTS => PicPoints,
+            _ => PicGold,
+        });
+        Store.i.GetIconTt(item.std?.iconId ?? item.sId, (_, res, _) =>
+        {
+            if (pic_gift != null && Store.TextureOf(res) is { } tt)
+            {
+                pic_gift.MainTexture = tt;
+            }
+        }, null);
+        DialogParts.SetText(txt_price, item.giftPrice.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The cell's tap.</summary>
+    public void click()
+    {
+        if (data != null)
+        {
+            view?.ChooseItem(data);
+        }
+    }
+
+    public BagItem? GetData() => data;
+
+    /// <summary>A cell with its picture, currency, price and a touch area that taps it.</summary>
+    public static ItemArr Build(Node parent, string name, float x)
+    {
+        var (node, label) = DialogParts.Button(parent, name, new System.Numerics.Vector3(x, 0f, -1f));
+        var cell = node.AddComponent<ItemArr>();
+        var message = node.AddComponent<ButtonMessage>();
+        message.Target = node;
+        message.FunctionName = nameof(click);
+        cell.txt_price = label;
+        cell.pic_gift = UiTools.AddWidget<TextureWidget>(node, nameof(pic_gift));
+        cell.pic_unit = UiTools.AddChild(node, nameof(pic_unit)).AddComponent<Sprite>();
+        return cell;
+    }
+}

@@ -1,0 +1,23 @@
+using Pawvale.Common;
+using Pawvale.Engine.Scene;
+using Pawvale.Engine.Widgets;
+using Pawvale.Ui;
+
+namespace Pawvale.Social;
+
+/// <summary>The small dialog that confirms a sent gift.</summary>
+public sealed class SendDlg : Behaviour
+{
+    public TextMesh? txt_title { get; set; }
+    public TextMesh? txt_btn { get; set; }
+
+    protected override void Start()
+    {
+        DialogParts.SetText(txt_title, LocalLang.UITxtConst.BTNGIFTSUC);
+        DialogParts.SetText(txt_btn, LocalLang.UITxtConst.BTNCLOSE);
+    }
+
+    public void showPanel() => DialogParts.Show(Node, true);
+
+    public void hidePanel() => DialogParts.Show(Node, false);
+}
