@@ -1,4 +1,3 @@
-
 namespace Pawvale.Battle.Skills;
 
 /// <summary>The sweep: the attacker runs up to injurer 0; the picture is the run alone.</summary>

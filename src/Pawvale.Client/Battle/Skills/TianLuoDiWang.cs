@@ -1,4 +1,3 @@
-
 namespace Pawvale.Battle.Skills;
 
 /// <summary>A skill without an id of its own: no battle makes it, and it shows nothing.</summary>
