@@ -310,4 +310,31 @@ public sealed class SkillScriptsTests : IDisposable
         FramesUntil(() => hits.Count == 2, 90);
         Assert.Equal([0, 0], hits);
     }
+
+    [Fact]
+    public void A_transformed_friend_stays_hidden_under_the_left_spell_until_hit_once_and_comes_back_a_second_later()
+    {
+        Cached("YaoShu_begin", "YaoShu_left", "YaoShu_left_attacked", "YaoShu_right");
+        ClientBattleManager.i.RecdDisplaySpeed = 1;
+        var j = _b.Holder(BattleSceneRig.Mine2);
+        var hits = new List<object?>();
+        var parts = j.tf!.Children.Where(c => c.ActiveSelf).ToList();
+        Assert.NotEmpty(parts);
+
+        new SkillContex(SkillTable.YaoShu).UseSkill(_b.Holder(BattleSceneRig.Their1), new() { [0] = j }, hits.Add);
+        FramesUntil(() => _b.Scene.particleDic.Any(p => p.Node.Name == "YaoShu_left"), 60);
+        var spell = Assert.Single(_b.Scene.particleDic, p => p.Node.Name == "YaoShu_left");
+        Assert.Equal(new Vector3(0f, 5f, 0f), spell.Node.LocalPosition);
+        Assert.DoesNotContain(_b.Scene.particleDic, p => p.Node.Name == "YaoShu_right");
+        _b.Frames(90);
+        Assert.All(parts, p => Assert.False(p.ActiveSelf));
+
+        _b.Scene.UpdateEffectCount(BattleSceneRig.Mine2);
+        _b.Frames(2);
+        Assert.Contains(_b.Scene.particleDic, p => p.Node.Name == "YaoShu_left_attacked");
+        Assert.All(parts, p => Assert.False(p.ActiveSelf));
+        _b.Frames(31);
+        Assert.All(parts, p => Assert.True(p.ActiveSelf));
+        Assert.Empty(hits);
+    }
 }

@@ -26,7 +26,13 @@ public sealed class YaoShu : Skill
     private static void Transform(IDTransform? attacker, IDTransform j)
     {
         Effect(P + "YaoShu_begin", attacker, Vector3.Zero, 2f, 0, 0, _ => Sound("zhaohuan"), null);
-        ClientBattleManager.i.SetActiveByOrgOptions(false, j.id, j.tf, SPELL_PART);
+        // The parts go, not the fighter's own node: the spell hangs on that node and must go on counting the hit
+        // that ends it, which a hidden node's effects would not.
+        foreach (var part in j.tf?.Children.ToArray() ?? [])
+        {
+            ClientBattleManager.i.SetActiveByOrgOptions(false, j.id, part, SPELL_PART);
+        }
+
         var path = P + (Scene?.GetGroup(j.id) == BattleGroup.Friend ? "YaoShu_left" : "YaoShu_right");
         Effect(path, j, new Vector3(0f, 5f, 0f), 0f, 0, 1, _ =>
         {
