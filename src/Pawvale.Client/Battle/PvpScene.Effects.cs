@@ -29,7 +29,7 @@ public sealed partial class PvpScene
     public List<particleLifeMgr> particleDic = [];
 
     /// <summary>The damage handler of the HeLuSiZhiYan state, set by the replay.</summary>
-    public HeLuSiHitCallBack? heLuSiHit;
+    public HitCallBack? heLuSiHit;
 
     /// <summary>Places an effect on its owner now; an empty path is a pure timer that calls back after its seconds.</summary>
     public void LoadEffect(string path, IDTransform? parient, Vector3 pos, Vector3 rot, float duration, int bout, int effectCount, HitCallBack? hitCall, object? param)
