@@ -1,12 +1,15 @@
 using System.Collections;
+using System.Numerics;
+using Pawvale.Common;
 using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Animation;
+using Pawvale.Engine.Frames;
 
 namespace Pawvale.Battle;
 
 /// <summary>
-/// The fall of a fighter whose shown blood ran out, and the questions whether a last-stand skill raises it. The
-/// rescues by DaNanBuSi and ZhanShenGuiLai come with the summons and special states; until then nobody is raised.
+/// The fall of a fighter whose shown blood ran out, and the last stands that raise it: DaNanBuSi leaves it 1 blood,
+/// ZhanShenGuiLai its full blood, each when it sits ready in a skill field and the bout shows its buff.
 /// </summary>
 public sealed partial class PvpScene
 {
@@ -20,25 +23,135 @@ public sealed partial class PvpScene
 
     public bool canUseZhanShenGuiLai;
 
-    /// <summary>The fighter falls (a cat phantom does not play the fall) and a summoned one is queued to leave.</summary>
+    /// <summary>A raised fighter lies this many plain seconds before it gets up.</summary>
+    public const float LieSeconds = 2f;
+
+    private static readonly (SkillTable Skill, BuffTable Buff, string NotFielded, string Cooling, string Shown, string NotShown) DaNanBuSiStand =
+        (SkillTable.DaNanBuSi, BuffTable.DaNanBuSi, "  未装备大难不死", "  大难不死在冷却中", "   buff中有大难不死技能", "   buff中没有大难不死技能");
+
+    private static readonly (SkillTable Skill, BuffTable Buff, string NotFielded, string Cooling, string Shown, string NotShown) ZhanShenGuiLaiStand =
+        (SkillTable.ZhanShenGuiLai, BuffTable.ZhanShenGuiLai, "  未装备战神归来", "  战神归来在冷却中", "   buff中有战神归来技能", "   buff中没有战神归来技能");
+
+    /// <summary>The fall, or the fall and the rise of a fighter saved by its last stand; a summoned one that stays down is queued to leave.</summary>
     public IEnumerator CheckSpecialSkillState(CatID id, EachBoutData eachBoutData)
     {
-        if (id.summonedType != SummonedType.CatPhantom && GetUiData(id)?.tf?.GetComponent<BattleAI>() is { } ai)
+        ArgumentNullException.ThrowIfNull(eachBoutData);
+        if (mutexDic.GetValueOrDefault(id))
         {
-            StartRoutine(ai.PlayPreAnim(BattleAI.FAIL, WrapMode.Once, 0.6f, null, null, false));
+            yield break;
         }
 
+        mutexDic[id] = true;
+        var rd = GetRecdGameData(id);
+        var ui = GetUiData(id);
+        if (ui?.tf?.GetComponent<BattleAI>() is { } ai)
+        {
+            if (rd is null)
+            {
+                Down(id, ui, ai);
+            }
+            else
+            {
+                var skipFirst = rd.battleData.GetSelectedSkill(SkillTable.DaNanBuSi) is null && id.IsBoss && id.BossType == BattleDataCons.BOSS_TYPE_BEAR;
+                var raised = false;
+                if (!skipFirst)
+                {
+                    if (Ready(id, rd, eachBoutData, DaNanBuSiStand, out var field))
+                    {
+                        ui.HP = 1;
+                        Fall(id, ui, ai);
+                        yield return new WaitSeconds(LieSeconds);
+                        PvpUI.i?.FreshBattleUI();
+                        Rise(id, ui, ai, field!, SkillTable.DaNanBuSi);
+                        raised = true;
+                    }
+                    else
+                    {
+                        Down(id, ui, ai);
+                    }
+                }
+
+                if (!raised)
+                {
+                    if (Ready(id, rd, eachBoutData, ZhanShenGuiLaiStand, out var field))
+                    {
+                        ui.HP = ui.MaxHp;
+                        Fall(id, ui, ai);
+                        yield return new WaitSeconds(LieSeconds);
+                        Rise(id, ui, ai, field!, SkillTable.ZhanShenGuiLai);
+                    }
+                    else
+                    {
+                        Down(id, ui, ai);
+                    }
+                }
+            }
+        }
+
+        mutexDic[id] = false;
+    }
+
+    /// <summary>Whether DaNanBuSi saves the fighter in this bout; asking changes nothing.</summary>
+    public bool CheckDaNanBuSiState(CatID id, EachBoutData? eachBoutData) => Saves(id, eachBoutData, DaNanBuSiStand);
+
+    /// <summary>Whether ZhanShenGuiLai saves the fighter in this bout; asking changes nothing.</summary>
+    public bool CheckZhanShenGuiLaiState(CatID id, EachBoutData? eachBoutData) => Saves(id, eachBoutData, ZhanShenGuiLaiStand);
+
+    public bool CanResurrection(CatID id) => CheckZhanShenGuiLaiState(id, gEachBoutData) || CheckDaNanBuSiState(id, gEachBoutData);
+
+    private bool Saves(CatID id, EachBoutData? bout, (SkillTable Skill, BuffTable Buff, string NotFielded, string Cooling, string Shown, string NotShown) stand)
+        => GetUiData(id)?.tf?.GetComponent<BattleAI>() is not null && GetRecdGameData(id) is { } rd && bout is not null && Ready(id, rd, bout, stand, out _);
+
+    /// <summary>The last stand sits in a field, cooled down, and the bout shows its buff.</summary>
+    private static bool Ready(CatID id, Dog.GameData rd, EachBoutData bout,
+        (SkillTable Skill, BuffTable Buff, string NotFielded, string Cooling, string Shown, string NotShown) stand, out Prep.SkillFieldInfo? field)
+    {
+        field = rd.battleData.GetSelectedSkill(stand.Skill);
+        var text = field is null ? stand.NotFielded
+            : field.coolDown != 0 ? stand.Cooling
+            : bout.SomeBodyHasBuff(id, stand.Buff) ? stand.Shown
+            : stand.NotShown;
+        Debug.Log(id + text);
+        return ReferenceEquals(text, stand.Shown);
+    }
+
+    /// <summary>No blood, the fall, and a summoned fighter queued to leave.</summary>
+    private void Down(CatID id, BattleUiData ui, BattleAI ai)
+    {
+        ui.HP = 0;
+        Fall(id, ui, ai);
         if (id.IsSummoned)
         {
             DelSummondQueue.Enqueue(id);
         }
-
-        yield break;
     }
 
-    public bool CheckDaNanBuSiState(CatID id, EachBoutData? eachBoutData) => false;
+    /// <summary>The fall clip (a cat phantom has none); the bear boss raises dust as it lands.</summary>
+    private void Fall(CatID id, BattleUiData ui, BattleAI ai)
+    {
+        if (id.summonedType == SummonedType.CatPhantom)
+        {
+            return;
+        }
 
-    public bool CheckZhanShenGuiLaiState(CatID id, EachBoutData? eachBoutData) => false;
+        var holder = new IDTransform(id, ui.tf);
+        StartRoutine(ai.PlayPreAnim(BattleAI.FAIL, WrapMode.Once, 0.6f, _ =>
+        {
+            if (id.IsBoss && id.BossType == BattleDataCons.BOSS_TYPE_BEAR)
+            {
+                LoadEffect(BattleDataCons.BATTLE_EFFECT_PARTICLE_PATH + "Dust", holder, Vector3.Zero, Vector3.Zero, 0.3f, 2f, 0, 0, null, null);
+            }
+        }, null, false));
+    }
 
-    public bool CanResurrection(CatID id) => CheckZhanShenGuiLaiState(id, gEachBoutData) || CheckDaNanBuSiState(id, gEachBoutData);
+    /// <summary>The last stand is spent for its table cool-down, shows itself and the fighter gets up.</summary>
+    private void Rise(CatID id, BattleUiData ui, BattleAI ai, Prep.SkillFieldInfo field, SkillTable skill)
+    {
+        // Nothing counts it down during the replay: the next replay's start makes it ready again.
+        field.coolDown = BattleDataCons.skillTable.TryGetValue(skill, out var row) ? row.coolDown : 0;
+
+        new SkillContex(skill).UseSkill(new IDTransform(id, ui.tf));
+        PvpUI.i?.FreshBattleUI();
+        StartRoutine(ai.PlayPreAnim(BattleAI.STAND, WrapMode.Once));
+    }
 }

@@ -1,5 +1,7 @@
 namespace Pawvale.Battle.Skills;
 
-/// <summary>The script of skill 221; its replay comes with the battle scene.</summary>
+/// <summary>The sweep: the attacker runs up to injurer 0; the picture is the run alone.</summary>
 public sealed class HengSao : Skill
-{}
+{
+    public override bool NeedRunToTarget() => true;
+}

@@ -1,5 +1,16 @@
+using System.Numerics;
+using Pawvale.Dog.Behaviour;
+using static Pawvale.Battle.Skills.SkillPictures;
+
 namespace Pawvale.Battle.Skills;
 
-/// <summary>The script of skill 109; its replay comes with the battle scene.</summary>
+/// <summary>The mirror image: a claw, and a copy of the attacker joins its side.</summary>
 public sealed class HuanXiang : Skill
-{}
+{
+    public override void UseSkill(IDTransform? attacker, Dictionary<int, IDTransform>? injurer, HitCallBack? hitCall)
+    {
+        Plain(Ai(attacker), "attack_nao_right");
+        Summon(SummonedType.Self);
+        Refresh();
+    }
+}

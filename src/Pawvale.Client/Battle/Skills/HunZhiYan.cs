@@ -1,5 +1,5 @@
 namespace Pawvale.Battle.Skills;
 
-/// <summary>The script of skill 205; its replay comes with the battle scene.</summary>
+/// <summary>The script of skill 205: the skill shows only through the record's numbers and buffs, so it plays nothing.</summary>
 public sealed class HunZhiYan : Skill
 {}

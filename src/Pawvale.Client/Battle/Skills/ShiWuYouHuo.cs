@@ -1,5 +1,30 @@
+using System.Numerics;
+using Pawvale.Dog.Behaviour;
+using static Pawvale.Battle.Skills.SkillPictures;
+
 namespace Pawvale.Battle.Skills;
 
-/// <summary>The script of skill 102; its replay comes with the battle scene.</summary>
+/// <summary>The food lure: food lands before each injurer, it eats, and its hit waits out buff 21's bouts.</summary>
 public sealed class ShiWuYouHuo : Skill
-{}
+{
+    public override void UseSkill(IDTransform? attacker, Dictionary<int, IDTransform>? injurer, HitCallBack? hitCall)
+    {
+        Faces(attacker, injurer);
+        Plain(Ai(attacker), "attack_nao_left");
+        var path = P + nameof(ShiWuYouHuo);
+        foreach (var (k, j) in Ordered(injurer))
+        {
+            var at = Pos(j);
+            var ahead = Forward(j);
+            Scene?.LoadWeapon(0.5f, path, attacker, j, at + ahead * 10f, BattleDataCons.PVP_RUN_TIME, _ =>
+            {
+                if (Scene is { } scene)
+                {
+                    Effect(path, scene.sceneTransId, at + ahead * 20f, 2f, 0, 0, null, null);
+                }
+
+                Locked(Ai(j), "eat", 0.9f, _ => Effect(path + "_attacked", j, Vector3.Zero, 0f, Duration(BuffTable.ShiWuYouHuo), 0, hitCall, k), null);
+            }, null);
+        }
+    }
+}

@@ -1,5 +1,16 @@
+using System.Numerics;
+using Pawvale.Dog.Behaviour;
+using static Pawvale.Battle.Skills.SkillPictures;
+
 namespace Pawvale.Battle.Skills;
 
-/// <summary>The script of skill 211; its replay comes with the battle scene.</summary>
+/// <summary>The war god's return: the raised fighter shows its light and the panels take the bout.</summary>
 public sealed class ZhanShenGuiLai : Skill
-{}
+{
+    public override void UseSkill(IDTransform? attacker, Dictionary<int, IDTransform>? injurer, HitCallBack? hitCall)
+    {
+        Common.Debug.Log(nameof(ZhanShenGuiLai));
+        Effect(P + nameof(ZhanShenGuiLai), attacker, Vector3.Zero, 1.5f, 0, 0, null, null);
+        Refresh();
+    }
+}

@@ -1,5 +1,19 @@
+using System.Numerics;
+using Pawvale.Dog.Behaviour;
+using static Pawvale.Battle.Skills.SkillPictures;
+
 namespace Pawvale.Battle.Skills;
 
-/// <summary>The script of skill 110; its replay comes with the battle scene.</summary>
+/// <summary>The summons: a curse, and the phantom cat joins the attacker's side.</summary>
 public sealed class ZhaoHuan : Skill
-{}
+{
+    public override void UseSkill(IDTransform? attacker, Dictionary<int, IDTransform>? injurer, HitCallBack? hitCall)
+    {
+        Plain(Ai(attacker), "zu_zhou");
+        Summon(SummonedType.CatPhantom);
+        Sound("zhaohuan");
+        Refresh();
+    }
+
+    public override bool NeedRunToTarget() => false;
+}
