@@ -98,10 +98,10 @@ public sealed class Acknowledge : Behaviour
 
     private void Buttons((string Text, string Function)? left = null, (string Text, string Function)? right = null, (string Text, string Function)? mid = null)
     {
-        foreach (var (button, caption, spec) in new[] { (gameO_btnLeft, txt_btnLeft, left), (gameO_btnRight, txt_btnRight, right), (gameO_btnMid, txt_btnMid, mid) })
+        foreach (var (button, caption, action) in new[] { (gameO_btnLeft, txt_btnLeft, left), (gameO_btnRight, txt_btnRight, right), (gameO_btnMid, txt_btnMid, mid) })
         {
-            DialogParts.Show(button, spec != null);
-            if (spec is { } s)
+            DialogParts.Show(button, action != null);
+            if (action is { } s)
             {
                 RecDlg.Bind(button, caption, s.Text, s.Function, gameO_global);
             }
