@@ -236,4 +236,67 @@ public sealed class TimelimitActivityTests
         Assert.Equal(1, mgr.registerDays);
         Assert.Equal(coins + TimelimitActivityHandler.BoxCoins, DataFactory.MyUserData!.gameMoney);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task The_panel_lists_each_row_with_its_button_off_and_asks_for_the_state_only_inside_the_window(bool open)
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _g = game;
+        TimelimitActivityMgr.xml = """
+            <a><r id="1" type="1" val="50" item="20100001_1" bone="5"/><r id="2" type="1" val="100"/><r id="3" type="1" val="300"/></a>
+            """;
+        (BaseData.actLimitStartTime, BaseData.actLimitEndTime) = open ? ("2000-01-01", "2100-01-01") : ("2000-01-01", "2000-01-02");
+        var asked = game.Requests.Count(r => r.Module == "timelimit_activity");
+
+        TimelimitActivityUI.OpenUI();
+        game.RunUntil(() => TimelimitActivityUI.i is { itemArray.Count: 3 }, 120);
+        game.RunFrames(30);
+
+        var ui = TimelimitActivityUI.i!;
+        Assert.Equal(["item1", "item2", "item3"], ui.itemArray.Select(r => r!.Node.Name));
+        Assert.All(ui.itemArray, r => Assert.False(r!.btnGet!.GetComponent<Pawvale.Engine.Widgets.TouchArea>()!.Enabled));
+        Assert.Equal(("X1", "X5"), (ui.itemArray[0]!.itemNum!.Text, ui.itemArray[0]!.boneNum!.Text));
+        Assert.Equal(open ? 1 : 0, game.Requests.Count(r => r.Module == "timelimit_activity") - asked);
+    }
+
+    [Fact]
+    public async Task A_claim_asks_first_and_a_cancel_gives_the_button_back_only_while_the_row_is_unclaimed()
+    {
+        var (game, _) = await EnteredHouse.EnterAsync(Open());
+        await using var _g = game;
+        TimelimitActivityMgr.xml = """<a><r id="1" type="1" val="50"/><r id="2" type="1" val="100"/></a>""";
+        TimelimitActivityUI.OpenUI();
+        game.RunUntil(() => TimelimitActivityUI.i is { itemArray.Count: 2 }, 120);
+        var ui = TimelimitActivityUI.i!;
+        bool On(int k) => ui.itemArray[k]!.btnGet!.GetComponent<Pawvale.Engine.Widgets.TouchArea>()!.Enabled;
+        // The login's own alerts (a dog in foster care) are answered first.
+        while (Dialogs.Alert != null)
+        {
+            Dialogs.Cancel();
+            game.RunFrames(2);
+        }
+
+        ui.UpdateItemState(1, 60);
+        ui.UpdateItemState(9, 60);
+        Assert.True(On(0));
+        Assert.Equal("60 bones recharged", ui.rechargeBones!.Text);
+        ui.itemArray[0]!.OnBtnClick();
+        Assert.False(On(0));
+        Assert.Equal(TimelimitActivityItem.MSG_CONFIRM, Dialogs.Alert!.MsgId);
+        Dialogs.Cancel();
+        Assert.True(On(0));
+
+        TimelimitActivityMgr.i.awardIdList.Add("2");
+        ui.UpdateItemState(2, 60);
+        ui.itemArray[1]!.OnBtnClick();
+        Dialogs.Cancel();
+        Assert.False(On(1));
+
+        ui.itemArray[0]!.OnBtnClick();
+        Dialogs.Ok();
+        game.RunUntil(() => game.Requests.Any(r => r.Module == "timelimit_activity" && r.Cmd == "2"), 120);
+        Assert.Equal("1", game.Requests.Last(r => r.Module == "timelimit_activity" && r.Cmd == "2").Get("id"));
+    }
 }
