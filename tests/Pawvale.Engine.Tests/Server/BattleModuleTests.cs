@@ -179,4 +179,31 @@ public sealed class BattleModuleTests : IAsyncLifetime
         Assert.False(lost.ContainsKey("dd") || fight.ContainsKey("dd"));
         Assert.Equal(bag, State.Bag.Sum(b => b.Count));
     }
+    /// <summary>Each fighter's third blow strikes hard and, when its target stands, is struck back: the attacker ends the bout lower by the blow back.</summary>
+    [Fact]
+    public async Task Every_third_blow_of_a_fighter_is_critical_and_struck_back_by_a_target_left_standing()
+    {
+        var bouts = (await Fight())["btdata"]!["recddata"]!.AsArray().Select(b => b!.AsObject()).ToList();
+        var blows = new Dictionary<string, int>();
+        var hp = new Dictionary<string, int>();
+        foreach (var bout in bouts)
+        {
+            var (attacker, injurer) = ((string)bout["turnattacker"]!, bout["turninjures"]![0]!);
+            var blow = injurer["turndamages"]![0]!;
+            var critical = (blows[attacker] = blows.GetValueOrDefault(attacker) + 1) % FoughtBattle.CriticalEvery == 0;
+            var back = blow["turnBackdamages"] is { } b ? int.Parse((string)b!, System.Globalization.CultureInfo.InvariantCulture) : 0;
+            var standing = int.Parse((string)injurer["recdhp"]!, System.Globalization.CultureInfo.InvariantCulture) > 0;
+            Assert.Equal((critical ? "2" : "1", critical && standing ? "8" : "0"), ((string?)blow["turndmgstate"]!["turnDamageCriticalStrike"], (string?)blow["turndmgstate"]!["turndmgstate"]));
+            Assert.Equal(critical && standing, back > 0);
+            if (hp.TryGetValue(attacker, out var before))
+            {
+                Assert.Equal(before - back, int.Parse((string)bout["recdhp"]!, System.Globalization.CultureInfo.InvariantCulture));
+            }
+
+            hp[attacker] = int.Parse((string)bout["recdhp"]!, System.Globalization.CultureInfo.InvariantCulture);
+            hp[(string)injurer["recdcatid"]!] = int.Parse((string)injurer["recdhp"]!, System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        Assert.Contains(bouts, b => b["turninjures"]![0]!["turndamages"]![0]!["turnBackdamages"] is not null);
+    }
 }
