@@ -126,6 +126,20 @@ public sealed partial class RunnerTests : IDisposable
             "step leave the dog alone in the room: done",
         ]);
 
+        // Each bout as read off the stage: the attacker's skill notice under the fight's own names, then each number over
+        // a fighter with its blood after (the server's every third blow strikes hard and is struck back); the result
+        // picture and its line close the replay before the room.
+        var fight = text[text.IndexOf("step watch the newest battle: done", StringComparison.Ordinal)..text.IndexOf("step fight a neighbour's dog: done", StringComparison.Ordinal)];
+        InOrder(fight, ["← battlemsg/2 rm=0", "level Pvp", "seen: ", "result: ", "result line: ", "place Room (floor 1)", "fights today 1; "]);
+        var dogName = Regex.Match(fight, @"fights today 1; (.+) hunger \d+, joy \d+").Groups[1].Value;
+        var bouts = Regex.Matches(fight, @"\] seen: (.*)").Select(m => m.Groups[1].Value).ToList();
+        Assert.Equal(dogName + ": Normal Attack", bouts[0]);
+        var number = new Regex(@"^(strike back: )?.+ [−+]\d+( critical| extreme| lasting)? \(\d+/\d+\)$");
+        var notice = new Regex(@"^.+: .+$");
+        Assert.All(bouts, line => Assert.True(number.IsMatch(line) || notice.IsMatch(line), line));
+        Assert.Contains(bouts, number.IsMatch);
+        Assert.Matches(@"result: (win|lose)\n", fight);
+
         // The money item's icon opens the settle panel; the quickest type costs 10 coins and one use of power, and
         // its coins, once ready, are collected from the icon, picked up and reported in one batch.
         InOrder(text,
