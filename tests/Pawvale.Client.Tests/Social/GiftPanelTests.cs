@@ -282,11 +282,16 @@ public sealed class GiftPanelTests
     }
 
     [Fact]
-    public async Task Giving_back_opens_the_sending_view_on_a_copy_and_closing_it_returns_to_the_received_dialog()
+    public async Task Giving_back_opens_the_sending_view_on_a_copy_with_no_dark_backdrop_and_closing_it_returns_to_the_received_dialog()
     {
         await using var rig = await OpenAsync(GiftUI.TYPE_SHOW_REC_UI, Received(GiftData.STATE_RECEVIED));
+        var dark = DarkUi.Build(rig.Root.Node);
+        dark._Start();
+        dark.darkDepth = 21999;
+        Assert.True(dark.dark!.IsShown);
 
         Panel.fun_btnBackSend();
+        Assert.False(dark.dark.IsShown);
         Assert.True(Shown(GiftUp.i!.Node));
         Assert.Equal((Neighbour, string.Empty, LocalLang.CommConst.GIFT_SEND_DFT_MSG), (Panel.giftData!.fromUserId, Panel.giftData.itemId, GiftUp.i.getSendWord()));
         Assert.NotSame(Panel.recGiftData, Panel.giftData);
