@@ -37,6 +37,7 @@ public sealed class GiftDeliveryTests
         var messenger = Gifts.giftDog!;
         Assert.Equal("20031", DataFactory.VisitUserId);
         Assert.False(house.doorGift!.ActiveSelf);
+        Assert.Same(house.giftTt, house.doorGift.GetComponent<Pawvale.Engine.Rendering.Renderer>()!.SharedMaterial!.MainTexture);
         Assert.Equal(new Vector3(75f, 0f, -300f), messenger.Position);
         game.RunUntil(() => GiftUI.IsOpen, 3000);
         game.RunUntil(() => game.Requests.Any(r => r.Module == "g" && r.Cmd == GiftManager.CMD_REC), 300);
@@ -52,6 +53,33 @@ public sealed class GiftDeliveryTests
         Assert.False(Node.IsAlive(messenger));
         // The next gift is current at once, its sender's data asked for.
         Assert.Same(second, Gifts.nowGift);
+    }
+
+    // The gift's item, whether the sender's second dog serves the player, the messenger's dog key.
+    [Theory]
+    [InlineData("20400002", true, "20031_1")]
+    [InlineData(GiftManager.ITEM_ID_50300004, true, "20031_2")]
+    [InlineData(GiftManager.ITEM_ID_50300004, false, "20031_1")]
+    public async Task The_servant_item_is_brought_by_the_senders_dog_that_serves_the_player_any_other_by_his_main_dog(string item, bool serves, string messenger)
+    {
+        var (game, house) = await EnteredHouse.EnterAsync();
+        await using var _ = game;
+        game.RunUntil(() => house.doorGift is { ActiveSelf: true }, 900);
+        Gifts.nowGift!.itemId = item;
+        var servant = DataFactory.GetData<Pawvale.Player.UserData>("20031")!.GetGameData(2);
+        if (serves)
+        {
+            servant.battleData.servantData.AddMaster(new Pawvale.Battle.CatID(DataFactory.MyUserId!, 1));
+            servant.battleData.servantData.servantEndTM = game.Host.Time.DeviceNow.AddDays(1);
+        }
+
+        var at = Pawvale.Common.GameUtils.WorldToScreenPoint(house.doorGift!.Position);
+        new Pawvale.Engine.Input.InputDriver(game.Host).Tap(new Vector2(at.X, at.Y));
+        game.RunUntil(() => Node.IsAlive(Gifts.giftDog), 600);
+
+        Assert.Equal(messenger, Gifts.giftDog!.Name);
+        // Only the main dog stands in as the visited player's dog.
+        Assert.Equal(item != GiftManager.ITEM_ID_50300004, Pawvale.Dog.DogMgr.i.oDog == Gifts.giftDog);
     }
 
     [Theory]
