@@ -302,6 +302,33 @@ public sealed class GiftPanelTests
         Assert.True(GiftUI.IsOpen);
     }
 
+    // Whether the row is paid in bones, the currency picture; then the button chooses or the corner button only closes.
+    [Theory]
+    [InlineData(false, ItemArr.PicGold, true)]
+    [InlineData(true, ItemArr.PicBones, false)]
+    public async Task The_preview_shows_a_shop_row_and_its_button_chooses_the_item_while_closing_chooses_nothing(bool cash, string unit, bool choose)
+    {
+        await using var rig = await OpenAsync();
+        var preview = Panel.Node.GetComponentInChildren<SelectPreview>(true)!;
+        Assert.False(Shown(preview.Node));
+        var row = new ShopItem { sId = Balloon, sPrice = "10", isCash = cash };
+        Global.ImproveItem(row);
+
+        preview.InitAndShow(row);
+        rig.Host.Step();
+
+        Assert.True(Shown(preview.Node));
+        Assert.Equal(("Gift balloon", "10", unit, LocalLang.UITxtConst.BTNCHOOSE), (preview.txt_name!.Text, preview.txt_price!.Text, preview.pic_unit!.SpriteName, preview.txt_btn!.Text));
+        Assert.Equal(Tool.BreakLine(row.std!.des, SelectPreview.DescWidth), preview.txt_desc!.Text);
+        // The button's binding, as its click delivers it.
+        var button = preview.Node.Find(choose ? "btnChoose" : "btnClose")!;
+        var binding = button.GetComponent<Pawvale.Engine.Widgets.ButtonMessage>()!;
+        binding.Target!.SendMessage(binding.FunctionName, button);
+
+        Assert.False(Shown(preview.Node));
+        Assert.Equal(choose ? Balloon : string.Empty, Panel.giftData!.itemId);
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(GiftUI.TYPE_SHOW_SEND_SUCCESS_UI)]
