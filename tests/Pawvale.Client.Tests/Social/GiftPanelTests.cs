@@ -2,6 +2,7 @@ using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
 using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Scene;
+using Pawvale.Progress;
 using Pawvale.Server;
 using Pawvale.Social;
 using Pawvale.Startup;
@@ -161,6 +162,15 @@ public sealed class GiftPanelTests
     public async Task A_relationship_gift_moves_the_stage_and_picks_its_command(string opt, bool sameSex, bool isMy, string after, string cmd)
     {
         await using var rig = await OpenAsync(GiftUI.TYPE_SHOW_SEND_UI, Neighbour, "Neighbour 31");
+        // Two task rows far from done count the relationship gifts and the confessions.
+        TaskManager.xml = """
+            <tasks>
+              <task id="10701" name="Gifts" type="1" tar_type="27" tar_value="5"/>
+              <task id="10702" name="Confessions" type="1" tar_type="33" tar_value="5"/>
+            </tasks>
+            """;
+        TaskManager.AddTaskData(new TaskData { Id = "10701" });
+        TaskManager.AddTaskData(new TaskData { Id = "10702" });
         DataFactory.MyUserData!.GetGameData(1).IsBoy = true;
         var inter = new InterData { userId = DataFactory.MyUserId!, targetUserId = Neighbour, tUserName = "Neighbour 31", dogId = 1, tDogId = 2, opt = opt, isMy = isMy, tDogSex = sameSex ? "1" : "2" };
         Assert.Equal(sameSex, inter.SameSex);
@@ -178,6 +188,8 @@ public sealed class GiftPanelTests
         Assert.Equal(cmd, sent.Cmd);
         Assert.Equal(["u", "di", "tdi", "sm", "i"], sent.Fields.Select(f => f.Name).SkipWhile(n => n != "u").Take(5));
         Assert.Equal((Neighbour, "1", "2", B64("Be mine"), Balloon), (sent.Get("u"), sent.Get("di"), sent.Get("tdi"), sent.Get("sm"), sent.Get("i")));
+        Assert.Equal(1, TaskManager.GetTaskData("10701")!.GetTarget(27)?.val ?? 0);
+        Assert.Equal(opt == "1" && !sameSex ? 1 : 0, TaskManager.GetTaskData("10702")!.GetTarget(33)?.val ?? 0);
     }
 
     [Fact]
