@@ -90,6 +90,8 @@ public sealed class GiftDeliveryTests
     {
         await using var rig = await SocialRig.StartAsync();
         rig.Host.Levels.Register(Pawvale.Ui.BaseUI.GIFT_UI, GiftUI.BuildLevel);
+        Pawvale.Progress.TaskManager.xml = """<tasks><task id="10703" name="Engaged" type="1" tar_type="34" tar_value="5"/></tasks>""";
+        Pawvale.Progress.TaskManager.AddTaskData(new Pawvale.Progress.TaskData { Id = "10703" });
         var record = Pawvale.Dog.Behaviour.InterMng.Instance.GetInterData(DataFactory.MyUserId, 1, "20031", 2)!;
         record.val = Constants.INTERACTIVE_VAL_ARR[Constants.INTER_LVL_CNT - (top ? 1 : 2)];
         (record.opt, record.tUserName) = (opt, "Neighbour 31");
@@ -104,6 +106,7 @@ public sealed class GiftDeliveryTests
         Assert.Equal(after, record.opt);
         Assert.Equal(engaged, Pawvale.Dog.Behaviour.InterMng.Instance.acceptQH.GetValueOrDefault(record.key));
         Assert.Equal(engaged ? "Neighbour 31" : null, Pawvale.Dog.Behaviour.InterMng.Instance.acceptName.GetValueOrDefault(record.key));
+        Assert.Equal(engaged ? 1 : 0, Pawvale.Progress.TaskManager.GetTaskData("10703")!.GetTarget(34)?.val ?? 0);
         var end = Assert.Single(rig.RequestsOf("g"), r => r.Cmd == GiftManager.CMD_END);
         Assert.Equal("a1", end.Get("uuid"));
         Assert.Equal(history, Gifts.giftMsgList.Count);
