@@ -131,7 +131,7 @@ internal static class BattleBagLevel
     {
         var slot = UiTools.AddChild(node, "slot" + index.ToString(CultureInfo.InvariantCulture));
         slot.LocalPosition = place;
-        slot.AddComponent<Sprite>().LocalSize = SlotSize;
+        slot.AddComponent<Sprite>();
         slot.AddComponent<TouchArea>().Size = new Vector3(SlotSize, 1f);
         slot.AddComponent<BattleSkillField>().skillField = (SkillField)index;
         UiTools.AddChild(slot, "Tag").AddComponent<Sprite>();
