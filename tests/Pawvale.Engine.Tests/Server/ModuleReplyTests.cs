@@ -83,7 +83,7 @@ public sealed class ModuleReplyTests : IAsyncLifetime
         Assert.Equal((1000, 50, 0), ((int)data["md"]!["gm"]!, (int)data["md"]!["rmb"]!, (int)data["md"]!["bind_rmb"]!));
         Assert.Equal(5, (int)data["upda"]!["lvl"]!);
         var dogs = data["dd"]!.AsArray().Select(d => d!).ToList();
-        Assert.Equal([(1, 1, "Buddy"), (2, 2, "Daisy"), (3, 100, "Max"), (4, 1, "Rex")],
+        Assert.Equal([(1, 1, "Buddy"), (2, 2, "Daisy"), (3, 100, "Max"), (4, 1, "Rex"), (5, 2, "Ace")],
             dogs.Select(d => ((int)d["di"]!, (int)d["store"]!, Encoding.UTF8.GetString(Convert.FromBase64String((string)d["name"]!)))));
         Assert.Equal("11300005_11300002", (string?)JsonNode.Parse((string)dogs[0]["skin"]!)!["s"]);
         Assert.Equal(("10002", "Nora"), ((string?)dogs[3]["c_i"], Encoding.UTF8.GetString(Convert.FromBase64String((string)dogs[3]["c_n"]!))));
