@@ -69,6 +69,15 @@ public sealed class FactoryBeforeItem : Behaviour
         row.SetPrice(false, false, 0);
         if (Made(type, go, row, data, material, bag))
         {
+            // Named by the entry, so that a row can be found by what it shows.
+            go.Name = data switch
+            {
+                BagItem entry => entry.key,
+                Skill skill => BattleIcons.SkillName(skill.id),
+                GameData dog => dog.key,
+                ShopItem good => good.sId,
+                _ => go.Name,
+            };
             return go;
         }
 
