@@ -256,10 +256,10 @@ public sealed partial class RunnerTests : IDisposable
         // code no dog is offered under (the storage is asked for once), bones for the robot.
         var panel = new[]
         {
-            "touch UserUi picGetBaby", "→ d/20 store=100 client_flag=200", "← d/20 rm=0", "storage: In the house:2/3 · In storage:0/1",
-            "Bella into the storage: In the house:1/3 · In storage:1/1", "tip Notice: Keep the dogs where you put them?", "→ d/19",
-            "← d/19 rm=0", "touch UserUi picGetBaby", "storage: In the house:1/3 · In storage:1/1", "→ bb/4", "← bb/4 rm=1",
-            "alert 10138 Notice: No dog is offered under this code.", "Bella back in the house: In the house:2/3 · In storage:0/1",
+            "touch UserUi picGetBaby", "→ d/20 store=100 client_flag=200", "← d/20 rm=0", "storage: In the house:2/4 · In storage:0/1",
+            "Bella into the storage: In the house:1/4 · In storage:1/1", "tip Notice: Keep the dogs where you put them?", "→ d/19",
+            "← d/19 rm=0", "touch UserUi picGetBaby", "storage: In the house:1/4 · In storage:1/1", "→ bb/4", "← bb/4 rm=1",
+            "alert 10138 Notice: No dog is offered under this code.", "Bella back in the house: In the house:2/4 · In storage:0/1",
             "→ d/19", "← d/19 rm=0",
             "touch UserUi picCareMach", "level +RobotUI", "care robot: Energy 0/10000", "→ acdm/cmd at=at_1 pb=10", "← acdm/cmd rm=0",
             "care robot: Energy 1000/10000, bones 40", "step storage and care robot from the HUD: done",
