@@ -51,6 +51,9 @@ public sealed class AuctionHouseScene : MouseGo
 
     public bool toShowInfo { get; set; }
 
+    /// <summary>At logout the house goes with the root object; its load flag must go too, or no house could be entered again.</summary>
+    public static void LogoutGC() => (loc, isLoadLv) = (Locale.None, false);
+
     /// <summary>Loads the current store's house; without one an error is logged and nothing happens.</summary>
     public static void LoadAuctionHouse(object? place)
     {

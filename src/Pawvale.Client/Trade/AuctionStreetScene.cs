@@ -47,6 +47,9 @@ public sealed class AuctionStreetScene : MouseGo
 
     public bool IsMoving { get; set; }
 
+    /// <summary>At logout the street goes with the root object; its load flag must go too, or the street could never be entered again.</summary>
+    public static void LogoutGC() => (loc, isLoadLv) = (Locale.None, false);
+
     /// <summary>Loads the street for the boxed place; the same place while loaded does nothing.</summary>
     public static void LoadStreet(object? param)
     {
