@@ -26,13 +26,67 @@ public sealed class AuctionHouseTests
         Assert.Null(AuctionStreetScene.i);
         Assert.Equal(AuctionState.FirstStoreId.ToString(CultureInfo.InvariantCulture), Sent(game, "auction", "1")[^1].Get("auction_street_id"));
         Assert.Equal(5, house.slots.Count);
-        Assert.Equal((2024f, 12f, -308f), (house.sprBg!.LocalScale.X, house.draggableCamera!.LocalPosition.X, house.grid!.LocalPosition.X));
+        Assert.Equal((2024f, 12f, -308f), (house.sprBg!.LocalScale.X, house.draggableCamera!.Node.LocalPosition.X, house.grid!.LocalPosition.X));
         // Slot 2's offer was sold: left out; slots of another family's store show no add sign.
         Assert.Equal([AuctionState.BallOfferId, 302], AuctionHouseMgr.i.m_auctionHouseItemData.Values.OrderBy(o => o.index).Select(o => o.id));
-        Assert.Equal("Ball", Text(house.slots[0].texTopIcon));
+        Assert.Equal("Ball", Text(house.slots[0].txtName));
         Assert.True(house.slots[2].data!.IsEmpty);
         Assert.All(house.slots, s => Assert.False(s.sprTopAdd!.ActiveSelf));
         Assert.False(AuctionHouseUI.i!.m_objSettingBtn!.ActiveSelf);
+    }
+
+    [Fact]
+    public async Task A_slot_beyond_the_view_is_tapped_once_the_showcase_was_dragged_to_it_and_the_card_follows_the_middle()
+    {
+        await using var game = await StreetAsync(g => g.Server.State.Auction.Prepare(g.Server.State, DateTime.Now));
+        game.Server.State.Auction.Offers.Add(new AuctionOffer
+        {
+            Id = 501, StoreId = AuctionState.FirstStoreId + 1, Slot = 7, SellerId = "20057", SellerName = "Uma", Bid = 7, Fixed = 70,
+            Item = new BagEntry { ItemId = "20100001", Index = "0" }, Expire = DateTime.Now.AddHours(30),
+        });
+        // The second store is of the kind of 8 slots: the last ones stand right of the view.
+        EnterHouse(game, 1);
+        var house = AuctionHouseScene.i!;
+        var camera = house.draggableCamera!.Camera!;
+        var last = house.slots[7];
+        Assert.Equal((8, 501), (house.slots.Count, last.data!.id));
+        Assert.True(camera.WorldToScreen(last.Node.Position).X > game.Host.Get<Engine.Device.Screen>().Width);
+        Assert.Null(house.showInfo!.data);
+
+        // A drag to the left over the showcase brings the right end in; a tap then opens the slot's preview.
+        new Engine.Input.InputDriver(game.Host).Swipe(new System.Numerics.Vector2(900f, 320f), new System.Numerics.Vector2(0f, 320f), steps: 6);
+        game.RunFrames(60);
+        var at = camera.WorldToScreen(last.Node.Position);
+        Assert.InRange(at.X, 0f, game.Host.Get<Engine.Device.Screen>().Width);
+        Assert.Null(AuctionHousePreviewUI.m_data);
+        Tap(game, last.Node);
+        Assert.Equal(501, AuctionHousePreviewUI.m_data?.id);
+        Assert.True(AuctionHousePreviewUI.i!.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public async Task The_card_shows_the_seller_and_price_of_the_slot_in_the_middle_and_names_the_highest_bidder_once_one_bid()
+    {
+        await using var game = await StreetAsync();
+        EnterHouse(game, 0);
+        var house = AuctionHouseScene.i!;
+        var card = house.showInfo!;
+        // No offer stands in the middle of the opening view; a drag to the right brings slot 1's dog there.
+        Assert.Null(card.data);
+        new Engine.Input.InputDriver(game.Host).Swipe(new System.Numerics.Vector2(300f, 320f), new System.Numerics.Vector2(420f, 320f), steps: 4);
+        game.RunFrames(30);
+        Assert.Equal(302, card.data?.id);
+        Assert.True(card.Node.ActiveSelf);
+        Assert.Equal(("Max", "100", string.Empty, AuctionHouseShowInfo.SpriteCoins),
+            (Text(card.txtName), Text(card.txtPrice), Text(card.txtTopName), card.sprMoneyType!.SpriteName));
+        Assert.Equal(house.slots[1].tfInfoDog!.Position, card.Node.Position);
+
+        var bidder = AuctionHouseMgr.i.m_auctionHouseItemData[1];
+        bidder.nTopPriceUserId = 20099;
+        bidder.strTopPriceUserName = "Ada";
+        house.Fresh();
+        game.RunFrames(2);
+        Assert.Equal(LocalLang.TOP_PRICE + "\uFF1AAda", Text(card.txtTopName));
     }
 
     [Fact]

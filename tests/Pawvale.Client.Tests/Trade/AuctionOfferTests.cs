@@ -119,7 +119,7 @@ public sealed class AuctionOfferTests
                 put.Get("auction_street_id"), put.Get("auction_idx")));
         Assert.Equal(LocalLang.Market.SUCC_ADD, Shown());
         Assert.Equal(bones - 5, DataFactory.MyUserData!.rmbMoney + DataFactory.MyUserData.bindRMB);
-        Assert.Equal("Ball", AuctionHouseScene.i!.slots[1].texTopIcon!.Text);
+        Assert.Equal("Ball", AuctionHouseScene.i!.slots[1].txtName!.Text);
         Assert.False(AuctionHouseScene.i.slots[1].sprTopAdd!.ActiveSelf);
     }
 
