@@ -89,6 +89,38 @@ public sealed class AuctionHouseTests
         Assert.Equal(LocalLang.TOP_PRICE + "\uFF1AAda", Text(card.txtTopName));
     }
 
+    /// <summary>One offer of a get reply: a ball in a slot, by a seller, in a state, to an end (server clock text).</summary>
+    private static string Offer(int id, int slot, int state, string expire) =>
+        $"\"k{id}\":{{\"id\":{id},\"auction_idx\":{slot},\"user_id\":\"20060\",\"t_user_id\":0,\"bid_price\":5,\"fixed_price\":9,"
+        + $"\"state\":{state},\"money_type\":1,\"type\":1,\"expire\":\"{expire}\",\"auction_data_json\":{{\"bd\":{{\"i\":\"20100001\",\"idx\":\"0\"}}}}}}";
+
+    [Fact]
+    public async Task The_house_keeps_the_last_offer_of_a_slot_and_leaves_out_taken_off_sold_and_ended_ones()
+    {
+        await using var game = await StreetAsync();
+        const string now = "2026-05-20 10:00:00";
+        var offers = string.Join(",", Offer(1, 3, 1, "2026-05-21 10:00:00"), Offer(2, 3, 1, "2026-05-21 11:00:00"), Offer(3, 0, 2, "2026-05-21 10:00:00"),
+            Offer(4, 1, 3, "2026-05-21 10:00:00"), Offer(5, 4, 1, now), Offer(6, 2, 1, "2026-05-20 10:00:01"));
+        game.Server.Script.Once("auction", "1", ScriptedReply.Fixed($"{{\"rm\":\"0\",\"now_server_time\":\"{now}\",\"auction_data\":{{{offers}}}}}"));
+        EnterHouse(game, 0);
+
+        // Slot 3's second offer replaces its first; an end at the server's now is over, one second later is not.
+        Assert.Equal([(2, 6), (3, 2)], AuctionHouseMgr.i.m_auctionHouseItemData.OrderBy(p => p.Key).Select(p => (p.Key, p.Value.id)));
+        var edge = AuctionHouseMgr.i.m_auctionHouseItemData[2];
+        foreach (var (ahead, over) in new[] { (0, true), (1, false), (-1, true) })
+        {
+            edge.endTime = BaseData.nowServerDateTime.AddSeconds(ahead);
+            Assert.Equal(over, edge.OverDue);
+        }
+
+        // A merge keeps the slot's own bag item, dog and sex.
+        var shown = AuctionHouseMgr.i.m_auctionHouseItemData[3];
+        var (item, boy) = (shown.bagItem, shown.IsBoy);
+        shown.Copy(new AuctionHouseItemData { id = 2, index = 3, nCurrentPrice = 8, IsBoy = !boy, strOwnerUserId = "20060" });
+        Assert.Equal((8, boy), (shown.nCurrentPrice, shown.IsBoy));
+        Assert.Same(item, shown.bagItem);
+    }
+
     [Fact]
     public async Task The_own_familys_store_shows_the_add_sign_on_empty_slots_and_the_settings_to_its_leader()
     {
