@@ -47,6 +47,9 @@ public sealed class AuctionOfferTests
         Assert.Equal(me.dogDict.Keys.Where(d => d != me.mainDog).Select(d => "dog_" + d).Order(), bag.Entries.Select(e => e.Name).Order());
 
         bag.OpenTab(1);
+        // All five tabs stay shown; the open one has the selected look.
+        Assert.All(bag.m_tabs, t => Assert.True(t.Node.ActiveSelf));
+        Assert.Equal([false, true, false, false, false], bag.m_tabs.Select(t => t.m_tabBg!.SpriteName == TabItemAttr.SelectedSprite));
         Assert.Equal(MarketObjType.Item, AuctionMarketUI.m_objType);
         var listed = bag.Entries.Select(e => e.GetComponent<AuctionMarketItemAttr>()!.m_bagItem!).ToList();
         Assert.NotEmpty(listed);
