@@ -150,8 +150,25 @@ public sealed class Sport : MouseGo
             dark.isAct = false;
         }
 
-        SportOutUi.isAct = true;
+        if (SportOutUi.i is { } lobby)
+        {
+            lobby.isAct = true;
+        }
+
         TaskManager.TaskExecute(TaskEnter, 1);
+    }
+
+    /// <summary>The lobby's hand-over: the pair holds the runner and his card index.</summary>
+    public void InitDog(string id, object? param)
+    {
+        if (param is object[] { Length: 2 } pair && pair[0] is User user && pair[1] is int k && k >= 0 && k < RunnerCount)
+        {
+            InitDog(id, user, k);
+        }
+        else
+        {
+            Debug.LogWarning("[Sport.InitDog] no runner for " + id);
+        }
     }
 
     /// <summary>Builds the racer of slot k for the runner; after the third the race is started.</summary>
@@ -161,7 +178,7 @@ public sealed class Sport : MouseGo
         var mine = mode switch
         {
             SportMode.Pract or SportMode.Match => k == iIdx,
-            SportMode.Bet => id == lobby?.slct?.Name,
+            SportMode.Bet => id == lobby?.slct?.Node.Name,
             _ => false,
         };
         BaseDogScript? model = null;
@@ -366,7 +383,7 @@ public sealed class Sport : MouseGo
         }
 
         groups.Clear();
-        SportOutUi.i?.Init();
+        SportOutUi.Init();
         iDog = null;
         _dogs.Clear();
         dRanks.Clear();
@@ -390,7 +407,19 @@ public sealed class Sport : MouseGo
         Node.SetParent(Global.i?.Node, true);
     }
 
-    protected override void Start() => SportMgr.i.InitSport();
+    /// <summary>The track's camera becomes the active one (the place is the race), the HUD takes the race layout.</summary>
+    protected override void Start()
+    {
+        if (Global.i is { } global && cam is not null)
+        {
+            global.actCamera = cam;
+            global.UnactUi();
+            Player.UserUi.i?.OnSport();
+            FixUi.i?.OnSport();
+        }
+
+        SportMgr.i.InitSport();
+    }
 
     protected override void Update()
     {
@@ -557,7 +586,11 @@ public sealed class Sport : MouseGo
             hud.isAct = false;
         }
 
-        SportOutUi.isAct = true;
+        if (SportOutUi.i is { } lobby)
+        {
+            lobby.isAct = true;
+        }
+
         Debug.Log("[Sport.Over] " + string.Join(", ", dRanks.Select(r => r.log)));
         StopAllRoutines();
     }

@@ -1,0 +1,94 @@
+using System.Globalization;
+using System.Numerics;
+using Pawvale.Engine.Cameras;
+using Pawvale.Engine.Frames;
+using Pawvale.Engine.Gui;
+using Pawvale.Engine.Physics;
+using Pawvale.Engine.Rendering;
+using Pawvale.Engine.Scene;
+using Pawvale.Startup;
+
+namespace Pawvale.Games;
+
+/// <summary>
+/// The level "Sport": the race track with its camera (orthographic, looking down the lanes), the touch surface on
+/// the drag layer in front of the lanes that takes the race taps, the two track sections, the lobby and the race HUD
+/// with their pictures.
+/// </summary>
+public static class SportLevel
+{
+    public const string CameraName = "SportCam";
+
+    /// <summary>Half the view's height, in track units.</summary>
+    public const float ViewHalfHeight = 320f;
+
+    public static readonly Vector3 CameraPoint = new(0f, 120f, -700f);
+
+    /// <summary>The touch surface lies between the camera and the lanes.</summary>
+    public static readonly Vector3 TouchPoint = new(0f, 120f, -300f);
+
+    public static readonly Vector3 TouchSize = new(4000f, 2000f, 1f);
+
+    /// <summary>Countdown pictures; the last is the go picture.</summary>
+    public const int CountdownPictures = 4;
+
+    public static void Build(Host host)
+    {
+        var node = new Node(Sport.LevelName, host);
+        node.SetActive(false);
+        var sport = node.AddComponent<Sport>();
+        sport.cam = Child(node, CameraName, host);
+        sport.cam.LocalPosition = CameraPoint;
+        var camera = sport.cam.AddComponent<Camera>();
+        (camera.Orthographic, camera.OrthographicSize) = (true, ViewHalfHeight);
+        sport.cam.AddComponent<GuiLayer>();
+        sport.cam.SetActive(false);
+        var touch = Child(node, "track", host);
+        touch.Layer = Constants.LAYER_DRAG;
+        touch.LocalPosition = TouchPoint;
+        touch.AddComponent<BoxCollider>().Size = TouchSize;
+        Lobby(Child(node, nameof(SportOutUi), host).AddComponent<SportOutUi>());
+        Hud(Child(node, nameof(SportInUi), host).AddComponent<SportInUi>());
+        node.SetActive(true);
+    }
+
+    /// <summary>The lobby's pictures.</summary>
+    internal static void Lobby(SportOutUi ui)
+    {
+        (ui.practTt, ui.practOnTt, ui.matchTt, ui.matchOnTt, ui.betTt, ui.betOnTt) = (Tt("pract"), Tt("practOn"), Tt("match"), Tt("matchOn"), Tt("bet"), Tt("betOn"));
+        (ui.cardTt, ui.xCardTt, ui.xCardOnTt, ui.cardBgTt, ui.xCardBgTt) = (Tt("card"), Tt("xCard"), Tt("xCardOn"), Tt("cardBg"), Tt("xCardBg"));
+        (ui.betCoinTt, ui.betCoinOnTt, ui.betBoneTt, ui.betBoneOnTt) = (Tt("betCoin"), Tt("betCoinOn"), Tt("betBone"), Tt("betBoneOn"));
+        (ui.betBgTt, ui.betMidTt, ui.betUpTt, ui.betUpOnTt, ui.betDownTt, ui.betDownOnTt) = (Tt("betBg"), Tt("betMid"), Tt("betUp"), Tt("betUpOn"), Tt("betDown"), Tt("betDownOn"));
+        (ui.betMaxTt, ui.betMaxOnTt, ui.betMinTt, ui.betMinOnTt, ui.rtnTt, ui.rtnOnTt) = (Tt("betMax"), Tt("betMaxOn"), Tt("betMin"), Tt("betMinOn"), Tt("rtn"), Tt("rtnOn"));
+        (ui.okTt, ui.okOnTt, ui.okOffTt, ui.goTt, ui.goOnTt, ui.goOffTt) = (Tt("ok"), Tt("okOn"), Tt("okOff"), Tt("go"), Tt("goOn"), Tt("goOff"));
+        (ui.slctTt, ui.coinTt, ui.boneTt, ui.gainTt, ui.expTt) = (Tt("slct"), Tt("coin"), Tt("bone"), Tt("gain"), Tt("exp"));
+        (ui.pTitleTt, ui.mTitleTt, ui.bTitleTt) = (Tt("pTitle"), Tt("mTitle"), Tt("bTitle"));
+        (ui.boyTt, ui.girlTt, ui.boyIconTt, ui.girlIconTt, ui.npcIconTt) = (Tt("boy"), Tt("girl"), Tt("boyIcon"), Tt("girlIcon"), Tt("npcIcon"));
+        ui.cupTts = Numbered("cup", SportOutUi.uCnt);
+        ui.rankTts = Numbered("rank", SportOutUi.uCnt);
+        ui.bgTts = Numbered("bg", 2);
+        ui.numTts = Numbered("num", 10, 0);
+    }
+
+    /// <summary>The HUD's pictures, the last countdown picture the go picture.</summary>
+    internal static void Hud(SportInUi hud)
+    {
+        (hud.readyTt, hud.readyOnTt) = (Tt("ready"), Tt("readyOn"));
+        hud.readyTts = Numbered("count", CountdownPictures);
+        hud.readyGoTt = hud.readyTts[^1];
+        (hud.clockTt, hud.mapBgTtL, hud.mapBgTtM, hud.mapTtS, hud.mapTtE) = (Tt("clock"), Tt("mapBgL"), Tt("mapBgM"), Tt("mapS"), Tt("mapE"));
+        (hud.iMapPicTt, hud.xMapPicTt) = (Tt("iMapPic"), Tt("xMapPic"));
+    }
+
+    private static Texture?[] Numbered(string name, int count, int from = 1)
+        => [.. Enumerable.Range(from, count).Select(n => (Texture?)Tt(name + n.ToString(CultureInfo.InvariantCulture)))];
+
+    private static Texture2D Tt(string name) => Texture2D.Solid(Color.White, name: name);
+
+    private static Node Child(Node parent, string name, Host host)
+    {
+        var child = new Node(name, host);
+        child.SetParent(parent, false);
+        return child;
+    }
+}
