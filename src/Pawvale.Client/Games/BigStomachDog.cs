@@ -63,6 +63,7 @@ public sealed class BigStomachDog : YardGame
             global.m_gameType = GameType.ENUM_BigStomach;
         }
 
+        FixUi.i?.OnEnterGame();
         RMenuUi.i?.Unact();
         CatShopUI.Unact();
     }

@@ -40,9 +40,6 @@ public sealed class FresbeeMgr : YardGame
     /// <summary>The live scene; none while it is not loaded.</summary>
     public static FresbeeMgr? i { get; private set; }
 
-    /// <summary>The scene's camera.</summary>
-    public Node? m_camera { get; set; }
-
     /// <summary>The chosen dog runs; the frisbee was thrown; caught; landed.</summary>
     public bool m_bStartRun;
     public bool m_bThrow;
@@ -82,6 +79,7 @@ public sealed class FresbeeMgr : YardGame
             dark.isAct = true;
         }
 
+        FixUi.i?.OnEnterGame();
         RMenuUi.i?.Unact();
         CatShopUI.Unact();
     }
@@ -110,14 +108,6 @@ public sealed class FresbeeMgr : YardGame
         }
 
         ParseRows(Store.i.GetRes<string>(Table));
-    }
-
-    protected override void Start()
-    {
-        if (DarkUi.i is { } dark)
-        {
-            dark.isAct = false;
-        }
     }
 
     protected override void Update()
