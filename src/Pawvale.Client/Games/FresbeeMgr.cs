@@ -21,7 +21,11 @@ public sealed class FresbeeMgr : YardGame
         i = null;
         bagItem = null;
         m_nMoney = 0;
+        xml = null;
     });
+
+    /// <summary>The candidates' table as the load handed it; the resource cache may be emptied before a game opens.</summary>
+    public static string? xml { get; set; }
 
     public const string LevelName = "CatchFresbee";
     public const string Table = "xml/catchFresbeeDog";
@@ -107,7 +111,7 @@ public sealed class FresbeeMgr : YardGame
             Node.SetParent(global.Node, true);
         }
 
-        ParseRows(Store.i.GetRes<string>(Table));
+        ParseRows(Store.i.GetRes<string>(Table) ?? xml);
     }
 
     protected override void Update()
