@@ -192,10 +192,12 @@ public sealed partial class RunnerTests : IDisposable
             "step bid in the auction street: done", "touch FixUi picSport", "level Sport", "→ sp/1", "place Sport", "← sp/1 rm=0",
             "race menu: Practice, Match, Bet", "→ sp/2", "← sp/2 rm=0", "card 1: Bella (you) lv 30", "card 2: Rex of Neighbour ",
             "card 3: Rex of Neighbour ", "alert 10074 Race: Start the race with these runners?", "→ sp/5", "← sp/5 rm=0",
-            "countdown 3, 2, 1, go", "taps: start", "→ sp/6 pr=10001_", "← sp/6 rm=0", "finish: 1 ", "result: ", "place Park",
+            "countdown 3, 2, 1, go", "taps: start", "→ sp/6 pr=", "← sp/6 rm=0", "finish: 1 ", "result: ", "place Park",
             "place Room", "step a race match: done", "step a small game on the frisbee machine: done",
         ]);
         Assert.Matches(@"finish: 1 \w+ \d\d:\d\d:\d\d, 2 \w+, 3 \w+\n", text);
+        // The report names the three runners in their finishing order, the player among them.
+        Assert.Matches(@"→ sp/6 pr=(10001_\d+_\d+|\d+_10001_\d+|\d+_\d+_10001)\n", text);
         var raceWon = text.Contains("finish: 1 Bella ", StringComparison.Ordinal);
         var race = text[text.IndexOf("← sp/5", StringComparison.Ordinal)..text.IndexOf("→ sp/6", StringComparison.Ordinal)];
         var gain = Regex.Match(race, @"coins (\d+) → (\d+)");
@@ -233,10 +235,13 @@ public sealed partial class RunnerTests : IDisposable
         // item costs 10 and gives back at most its 30 coins, as they are picked up and reported (a poll's money block may
         // show the coins before the last pick-ups reach the server); the party hat costs 20. The auction bid of 20 bones
         // takes the chest's 3 bound bones first; the store's pack gives 60; the thanks for the gift at the door cost 10.
-        // A won race match pays 50; the small game takes its three bones and may pay them back times the dog's rate.
+        // A won race match pays 50; the small game takes its three bones and may pay them back times the dog's rate;
+        // the main dog's level decides the watched fight, whose win pays coins as its reply comes.
         var end = Regex.Match(text, @"player 10001 coins (\d+) bones (\d+)\b");
         Assert.True(end.Success, text);
-        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0);
+        var fight = Regex.Match(text, @"← battlemsg/2 rm=0\n(?:.*\n){0,2}?.*\] coins (\d+) → (\d+)\n");
+        var fightGain = fight.Success ? int.Parse(fight.Groups[2].Value, CultureInfo.InvariantCulture) - int.Parse(fight.Groups[1].Value, CultureInfo.InvariantCulture) : 0;
+        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - fightGain;
         Assert.True(left is >= 40 and <= 70, text);
         Assert.Equal(80 + gameBones, int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
         // The store's pack from the corner menu's bone shop entry: the phone's store answers the purchase with a receipt,
