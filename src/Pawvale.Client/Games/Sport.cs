@@ -3,6 +3,7 @@ using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Engine.Frames;
+using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.Park;
 using Pawvale.Progress;
@@ -86,8 +87,16 @@ public sealed class Sport : MouseGo
     public bool isOver;
     public bool isUpdUnit;
 
-    /// <summary>The race props placed on the track, one group each.</summary>
+    /// <summary>The race props placed on the track, one group each (a scene without track sections).</summary>
     public List<PropGroup> groups = [];
+
+    /// <summary>The two track sections: the one the player's racer is on and the one after it.</summary>
+    public SportUnit? currUnit;
+    public SportUnit? nextUnit;
+
+    /// <summary>The stands' plain colours and the crowd's images (the blank ones last).</summary>
+    public Texture? purpleTt, purpleTtD, blueTt, blueTtD;
+    public Texture?[] viewerTts = [];
 
     /// <summary>The lane's z on the track.</summary>
     public static float LaneZ(int k) => 85f - (78f * k);
@@ -220,7 +229,18 @@ public sealed class Sport : MouseGo
     public void Play()
     {
         Debug.Log("[Sport.Play] " + mode);
-        PlaceProps();
+        if (currUnit != null && nextUnit != null)
+        {
+            currUnit.Node.LocalPosition = default;
+            nextUnit.Node.LocalPosition = new Vector3(-unitH, 0f, 0f);
+            currUnit.Init();
+            nextUnit.Upd();
+        }
+        else
+        {
+            PlaceProps();
+        }
+
         SportOutUi.i?.Undraw();
         isRun = true;
         Prep();
@@ -357,9 +377,27 @@ public sealed class Sport : MouseGo
         return true;
     }
 
-    /// <summary>Day or night textures of the track.</summary>
+    /// <summary>Festival, day or night look of both track sections.</summary>
     public void Dress()
     {
+        currUnit?.Dress();
+        nextUnit?.Dress();
+    }
+
+    /// <summary>A group of the prop type's lane objects on a track section.</summary>
+    public PropGroup BldPropGroup(string type, Node parent) => PropGroup.Build(type, parent);
+
+    /// <summary>The current section fell behind: the next one is current and the old one is refilled after it.</summary>
+    public void SwapUnit()
+    {
+        if (currUnit is not { } fallen || nextUnit is not { } next)
+        {
+            return;
+        }
+
+        (currUnit, nextUnit) = (next, fallen);
+        fallen.Node.LocalPosition = next.Node.LocalPosition - new Vector3(unitH, 0f, 0f);
+        fallen.Upd();
     }
 
     /// <summary>Clears the finished race: racers freed, the lobby's lists empty.</summary>
@@ -377,12 +415,14 @@ public sealed class Sport : MouseGo
             own.sDog = null;
         }
 
-        foreach (var g in groups)
+        foreach (var g in groups.Concat(currUnit?.groups ?? []).Concat(nextUnit?.groups ?? []))
         {
             Node.Destroy(g.Node);
         }
 
         groups.Clear();
+        currUnit?.groups.Clear();
+        nextUnit?.groups.Clear();
         SportOutUi.Init();
         iDog = null;
         _dogs.Clear();
@@ -418,6 +458,7 @@ public sealed class Sport : MouseGo
             FixUi.i?.OnSport();
         }
 
+        Dress();
         SportMgr.i.InitSport();
     }
 
@@ -494,6 +535,18 @@ public sealed class Sport : MouseGo
         else
         {
             isUpdUnit = true;
+            if (currUnit != null && nextUnit != null)
+            {
+                currUnit.Node.LocalPosition += new Vector3(d, 0f, 0f);
+                nextUnit.Node.LocalPosition += new Vector3(d, 0f, 0f);
+                if (currUnit.Node.LocalPosition.X >= unitH)
+                {
+                    SwapUnit();
+                }
+
+                return;
+            }
+
             foreach (var g in groups)
             {
                 g.Node.LocalPosition += new Vector3(d, 0f, 0f);

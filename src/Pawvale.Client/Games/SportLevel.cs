@@ -6,7 +6,9 @@ using Pawvale.Engine.Gui;
 using Pawvale.Engine.Physics;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
+using Pawvale.House;
 using Pawvale.Startup;
+using Pawvale.Ui;
 
 namespace Pawvale.Games;
 
@@ -32,6 +34,15 @@ public static class SportLevel
     /// <summary>Countdown pictures; the last is the go picture.</summary>
     public const int CountdownPictures = 4;
 
+    /// <summary>A track section's length, its boards and crowd, the spectator images and the blank ones after them.</summary>
+    public const float UnitLength = 511.601f;
+    public const int BoardsPerUnit = 3;
+    public const int ViewersPerUnit = 8;
+    public const int ViewerPictures = 4;
+    public const int BlankViewers = 3;
+    public const float StandsZ = 200f;
+    public const float BoardsZ = 130f;
+
     public static void Build(Host host)
     {
         var node = new Node(Sport.LevelName, host);
@@ -47,6 +58,10 @@ public static class SportLevel
         touch.Layer = Constants.LAYER_DRAG;
         touch.LocalPosition = TouchPoint;
         touch.AddComponent<BoxCollider>().Size = TouchSize;
+        (sport.purpleTt, sport.purpleTtD, sport.blueTt, sport.blueTtD) = (Solid("purple", 0.6f, 0.3f, 0.8f), Solid("purpleD", 0.4f, 0.2f, 0.55f), Solid("blue", 0.3f, 0.5f, 0.9f), Solid("blueD", 0.2f, 0.3f, 0.6f));
+        sport.viewerTts = [.. Numbered("viewer", ViewerPictures), .. Enumerable.Repeat((Texture?)DarkUi.i?.noneTt, BlankViewers)];
+        sport.currUnit = Unit(node, host);
+        sport.nextUnit = Unit(node, host);
         Lobby(Child(node, nameof(SportOutUi), host).AddComponent<SportOutUi>());
         Hud(Child(node, nameof(SportInUi), host).AddComponent<SportInUi>());
         node.SetActive(true);
@@ -79,6 +94,40 @@ public static class SportLevel
         (hud.clockTt, hud.mapBgTtL, hud.mapBgTtM, hud.mapTtS, hud.mapTtE) = (Tt("clock"), Tt("mapBgL"), Tt("mapBgM"), Tt("mapS"), Tt("mapE"));
         (hud.iMapPicTt, hud.xMapPicTt) = (Tt("iMapPic"), Tt("xMapPic"));
     }
+
+    /// <summary>A track section: stands of four seat blocks, the track, a row of boards and a crowd.</summary>
+    private static SportUnit Unit(Node parent, Host host)
+    {
+        var node = Child(parent, nameof(SportUnit), host);
+        var unit = node.AddComponent<SportUnit>();
+        var seats = new Node[4];
+        for (var n = 0; n < seats.Length; n++)
+        {
+            seats[n] = HouseLevel.Surface(node, "seat" + (n + 1).ToString(CultureInfo.InvariantCulture), host, new Vector3(UnitLength / 4f, 60f, 40f));
+            seats[n].LocalPosition = new Vector3((n - 1.5f) * UnitLength / 4f, 60f, StandsZ);
+        }
+
+        (unit.seat1, unit.seat2, unit.seat3, unit.seat4) = (seats[0], seats[1], seats[2], seats[3]);
+        unit.race = HouseLevel.Surface(node, "race", host, new Vector3(UnitLength, 1f, 260f));
+        (unit.raceTt, unit.raceTtN) = (Tt("raceDay"), Tt("raceNight"));
+        unit.boards = [.. Enumerable.Range(0, BoardsPerUnit).Select(n =>
+        {
+            var board = HouseLevel.Surface(node, "board" + n.ToString(CultureInfo.InvariantCulture), host, new Vector3(UnitLength / BoardsPerUnit, 30f, 2f));
+            board.LocalPosition = new Vector3((n - ((BoardsPerUnit - 1) / 2f)) * UnitLength / BoardsPerUnit, 15f, BoardsZ);
+            return board;
+        })];
+        unit.viewerDad = Child(node, "viewers", host);
+        for (var n = 0; n < ViewersPerUnit; n++)
+        {
+            var viewer = HouseLevel.Surface(unit.viewerDad, "viewer" + n.ToString(CultureInfo.InvariantCulture), host, new Vector3(20f, 40f, 1f));
+            viewer.LocalPosition = new Vector3((n - (ViewersPerUnit / 2f)) * UnitLength / ViewersPerUnit, 100f, StandsZ);
+        }
+
+        unit.viewerDad.SetActive(false);
+        return unit;
+    }
+
+    private static Texture2D Solid(string name, float r, float g, float b) => Texture2D.Solid(new Color(r, g, b, 1f), name: name);
 
     private static Texture?[] Numbered(string name, int count, int from = 1)
         => [.. Enumerable.Range(from, count).Select(n => (Texture?)Tt(name + n.ToString(CultureInfo.InvariantCulture)))];
