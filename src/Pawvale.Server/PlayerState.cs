@@ -130,7 +130,7 @@ public sealed class PlayerState
     /// </summary>
     public List<DogState> Dogs { get; init; } =
     [
-        new DogState { Skin = """{"s":"11300005_11300002","r":0.3,"e":"11100002"}""", NewDog = true },
+        new DogState { Skin = """{"s":"11300005_11300002","r":0.3,"e":"11100002"}""", NewDog = true, Level = RaceLevel, Exp = RaceExp },
         new DogState { DogId = 2, Name = "Daisy", Kind = 2, IsBoy = false, Store = 2 },
         new DogState { DogId = 3, Name = "Max", Kind = 3, Store = 100 },
         new DogState { DogId = 4, Name = "Rex", Kind = 4, CarerId = "10002", CarerName = "Nora" },
@@ -146,6 +146,15 @@ public sealed class PlayerState
     public const int FighterDogId = 5;
 
     public const string FighterServantUserId = "20033";
+
+    /// <summary>The main dog's level: the lowest that races.</summary>
+    public const int RaceLevel = 15;
+
+    /// <summary>The main dog's total experience: the start of its level.</summary>
+    public static readonly int RaceExp = Modules.ExpHandler.LevelStarts[RaceLevel - 1];
+
+    /// <summary>The level a first dog is adopted at ("a" adoption); a dog is born at level 1.</summary>
+    public int AdoptedDogLevel { get; set; } = 1;
 
     /// <summary>The relationships of the player's dogs; the main dog starts known to two made-up neighbours' dogs.</summary>
     public List<Relationship> Relationships { get; init; } =
@@ -196,7 +205,7 @@ public sealed class PlayerState
     /// The bag: medicine, a power drink, the straw hat worn by the main dog, food, water and soap that count their
     /// units, a ball, a chair in the bag, a sofa placed in the room, a picture on the wall, and a lamp that ran out
     /// long ago; and battle items: a stick the main dog wears, a shield strengthened once, five strengthening
-    /// stones, a tower ticket, a skill book and a sword nobody wears.
+    /// stones, a tower ticket, a skill book and a sword nobody wears; and the frisbee game machine placed in the yard.
     /// </summary>
     public List<BagEntry> Bag { get; init; } =
     [
@@ -220,7 +229,11 @@ public sealed class PlayerState
         new BagEntry { ItemId = "50500006", Index = "0", Count = 1 },
         new BagEntry { ItemId = "50500007", Index = "0", Count = 1 },
         new BagEntry { ItemId = "12000002", Index = "0", Count = 1, EquipExp = 0 },
+        new BagEntry { ItemId = GameMachine, Index = "0", Count = 1, Place = "5_3_2" },
     ];
+
+    /// <summary>The frisbee game machine placed in the yard.</summary>
+    public const string GameMachine = "41210001";
 
     /// <summary>The house parts: the roof on the front at 0, 0, a wall owned but not put up and a window at -20, 0.</summary>
     public List<BagEntry> HouseParts { get; init; } =
