@@ -120,6 +120,8 @@ public static class ClientBoot
         host.Levels.Register(Trade.AuctionMarketUI.LevelName, Trade.AuctionMarketUI.BuildLevel);
         host.Levels.Register(Trade.AuctionMarketDetailUI.LevelName, Trade.AuctionMarketDetailUI.BuildLevel);
         host.Levels.Register(Progress.GashaponUI.LevelName, Progress.GashaponUI.BuildLevel);
+        host.Levels.Register(BaseUI.ICON_VIEW_TIER, Progress.IconViewMng.BuildLevel);
+        host.Levels.Register(BaseUI.ICON_DATA_VIEW_UI, Progress.IconDataViewUI.BuildLevel);
         host.Levels.Register(Events.CommonActivityUI.LevelName, Events.CommonActivityUI.BuildLevel);
         host.Levels.Register(Social.RobotUI.LevelName, Social.RobotUI.BuildLevel);
         host.Levels.Register(Farm.FarmCreationUI.LevelName, Farm.FarmCreationUI.BuildLevel);
@@ -250,6 +252,7 @@ public static class ClientBoot
         var user = UserUi.Build(host);
         var menu = RMenuUi.Build(host, RMenuUiName);
         BrodcastUI.Build(host);
+        Progress.IconViewMng.BuildLevel(host);
         ScreenShot.i?.trans_interactivesPermanent.AddRange([hud.Node, user.Node, menu.Node]);
     }
 
