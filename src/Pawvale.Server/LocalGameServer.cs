@@ -83,6 +83,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("auction_email", new AuctionEmailHandler());
         Register("sp", new SportHandler(_content));
         Register("game", new GameHandler(_content));
+        Register("phb", new RankingHandler());
     }
 
     public LocalServerOptions Options { get; }
