@@ -86,6 +86,8 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("game", new GameHandler(_content));
         Register("phb", new RankingHandler());
         Register("niuegg", gacha);
+        Register("rwd", new LoginRewardHandler(_content));
+        Register("loty", new LotteryHandler(_content));
     }
 
     public LocalServerOptions Options { get; }

@@ -120,6 +120,8 @@ public static class ClientBoot
         host.Levels.Register(Trade.AuctionMarketUI.LevelName, Trade.AuctionMarketUI.BuildLevel);
         host.Levels.Register(Trade.AuctionMarketDetailUI.LevelName, Trade.AuctionMarketDetailUI.BuildLevel);
         host.Levels.Register(Progress.GashaponUI.LevelName, Progress.GashaponUI.BuildLevel);
+        host.Levels.Register(Progress.LotteryPanelCtrl.LevelName, Progress.LotteryPanelCtrl.BuildLevel);
+        host.Levels.Register(BaseUI.RWD_UI, Progress.RwdUI.BuildLevel);
         host.Levels.Register(BaseUI.PHB_UI, Progress.CPhbUI.BuildLevel);
         host.Levels.Register(BaseUI.TASK_COM_UI, Progress.TaskComUI.BuildLevel);
         host.Levels.Register(Progress.TaskUI.LevelName, Progress.TaskUI.BuildLevel);

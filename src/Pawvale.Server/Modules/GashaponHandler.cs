@@ -81,7 +81,7 @@ public sealed class GashaponHandler : IModuleHandler
                 var reply = ModuleContext.Reply();
                 reply["md"] = ReplyBlocks.Money(state);
                 reply["bd"] = bag;
-                reply["upda"] = ScoreBlock();
+                reply["upda"] = ScoreBlock(state);
                 reply["niuegg"] = ids;
                 return reply;
             case CmdExchange:
@@ -93,7 +93,7 @@ public sealed class GashaponHandler : IModuleHandler
                 Score -= step.Points;
                 var won = Gain(state, step.Egg);
                 var exchanged = ModuleContext.Reply();
-                exchanged["upda"] = ScoreBlock();
+                exchanged["upda"] = ScoreBlock(state);
                 var row = ReplyBlocks.Item(won);
                 row["plate"] = 0;
                 exchanged["bd"] = row;
@@ -115,7 +115,13 @@ public sealed class GashaponHandler : IModuleHandler
         return (prize.Attribute("reward_item_id")?.Value ?? string.Empty, Int(prize, "cnt"));
     }
 
-    private JsonObject ScoreBlock() => new() { ["data_json"] = new JsonObject { ["niuegg_score"] = Score } };
+    /// <summary>The player's properties with the gacha score.</summary>
+    private JsonObject ScoreBlock(PlayerState state)
+    {
+        var props = ReplyBlocks.Props(state);
+        props["data_json"]!["niuegg_score"] = Score;
+        return props;
+    }
 
     private static JsonObject Log()
     {
