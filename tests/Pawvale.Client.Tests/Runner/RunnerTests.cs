@@ -196,6 +196,14 @@ public sealed partial class RunnerTests : IDisposable
             "step leave the dog alone in the room: done",
         ]);
 
+        // The HUD's task button: the list of the current tasks, texts cut past twenty characters, and the first one's
+        // rewards; back to the list, then out.
+        InOrder(text,
+        [
+            "step read the message centre: done", "touch FixUi ", "panel TaskUI", "task Send a gift: Send a gift to a f...",
+            "detail Send a gift: 30 coins, 15 experience", "step read the task list: done", "step leave the dog alone in the room: done",
+        ]);
+
         // The new player has 1100 coins: the adoption costs 850 coins, the ball sells for 10, the lamp's renewal costs
         // 100 and the ball bought in the shop 100; the care robot takes 10 bones; the daily visit task gives 20; the money
         // item costs 10 and gives back at most its 30 coins, as they are picked up and reported (a poll's money block may
