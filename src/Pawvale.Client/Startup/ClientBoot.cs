@@ -148,6 +148,7 @@ public static class ClientBoot
             segments = [.. s.GetNodes("segmentFirst").Zip(s.GetNodes("segmentLast"), (first, last) => new BendingSegment { firstTransform = first, lastTransform = last })],
         });
         registry.Register<CursorHit>(nameof(CursorHit));
+        registry.Register(nameof(Progress.CarToonDisplayDragCtrl), s => new Progress.CarToonDisplayDragCtrl { root = s.GetNode("root") });
         registry.Register<AiAnim>(nameof(AiAnim));
         // The battle nickname label above every fighter.
         registry.Register<Engine.Widgets.TextMesh>(nameof(Engine.Widgets.TextMesh));
