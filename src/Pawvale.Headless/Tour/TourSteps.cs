@@ -46,6 +46,7 @@ public static class TourSteps
         new Race(),
         new SmallGame(),
         new MessageCentre(),
+        new Tasks(),
         new BuyBonePack(),
         new DogAlone(),
         new PollsInGame(),

@@ -80,7 +80,8 @@ public sealed partial class RunnerTests : IDisposable
             "step sell the ball and renew the lamp: done", "room: Sofa at (3, 4), Picture on the wall", "Chair laid out at (0, 0) on floor 1",
             "→ b/3", "← b/3 rm=0", "place Room (floor 2)", "place Room (floor 1)", "sound open_door", "place Yard", "→ u/1", "← u/1 rm=0",
             "place Room (floor 1, Neighbour 3's house)", "visiting Neighbour 3: room with Sofa, Lamp; 1 dog",
-            "→ at/3", "← at/3 rm=0", "coins 150 → 170", "task done: Visit a neighbour: +20 coins", "place Room (own house)",
+            "→ at/3", "← at/3 rm=0", "coins 150 → 170", "task done: Visit a neighbour: +20 coins",
+            "Task complete: Visit a neighbour · 20 coins", "place Room (own house)",
             "step furnish the room, take the stairs and visit a neighbour: done",
         };
         InOrder(text, house);
@@ -254,6 +255,14 @@ public sealed partial class RunnerTests : IDisposable
         var given = Regex.Match(centre, @"coins (\d+) → (\d+)");
         Assert.True(given.Success && int.Parse(given.Groups[1].Value, CultureInfo.InvariantCulture) - int.Parse(given.Groups[2].Value, CultureInfo.InvariantCulture) == 10, text);
 
+        // The HUD's task button: the list of the current tasks, texts cut past twenty characters, and the first one's
+        // rewards; back to the list, then out.
+        InOrder(text,
+        [
+            "step read the message centre: done", "touch FixUi ", "panel TaskUI", "task Send a gift: Send a gift to a f...",
+            "detail Send a gift: 30 coins, 15 experience", "step read the task list: done", "step leave the dog alone in the room: done",
+        ]);
+
         // The new player has 1100 coins: the adoption costs 850 coins, the ball sells for 10, the lamp's renewal costs
         // 100 and the ball bought in the shop 100; the care robot takes 10 bones; the daily visit task gives 20; the money
         // item costs 10 and gives back at most its 30 coins, as they are picked up and reported (a poll's money block may
@@ -289,7 +298,9 @@ public sealed partial class RunnerTests : IDisposable
         // The shop from the corner menu's feed entry: the catalogue, the ball's row and its question, the purchase.
         InOrder(text, ["step corner menu: done", "touch RMenuUi 0", "panel CatShopUI", "the player taps the shop button",
             "the player taps sub-tab 5, the Ball's", "Ball: 100 coins", "alert 10279 Buy: Buy Ball?", "→ s\n", "← s rm=0",
-            "notice: You bought Ball.", "bag: ", ", Ball, Ball, Ball\n", "step buy a ball in the shop: done"]);
+            "bag: ", ", Ball, Ball, Ball\n", "step buy a ball in the shop: done"]);
+        // Its notice may wait behind one shown before it.
+        InOrder(text, ["← s rm=0", "notice: You bought Ball."]);
         var paid = Regex.Match(text[text.IndexOf("← s rm=0", StringComparison.Ordinal)..], @"coins (\d+) → (\d+)");
         Assert.Equal(100, int.Parse(paid.Groups[1].Value, CultureInfo.InvariantCulture) - int.Parse(paid.Groups[2].Value, CultureInfo.InvariantCulture));
         // The storage and the care robot from the HUD's buttons: a dog into the storage and back, each layout kept, a
