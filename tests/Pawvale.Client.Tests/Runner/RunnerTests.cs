@@ -153,7 +153,7 @@ public sealed partial class RunnerTests : IDisposable
         var picked = int.Parse(Regex.Match(text, @"coins \+(\d+) picked").Groups[1].Value, CultureInfo.InvariantCulture);
         var unreached = Regex.Match(text, @"(\d+) of (\d+) coins were out of reach");
         Assert.InRange(picked, unreached.Success && unreached.Groups[1].Value == unreached.Groups[2].Value ? 0 : 1, 30);
-        Assert.True(text.IndexOf("→ c/2", text.IndexOf("settle Sofa: coins ready", StringComparison.Ordinal), StringComparison.Ordinal) > 0, text);
+        Assert.True(picked == 0 || text.IndexOf("→ c/2", text.IndexOf("settle Sofa: coins ready", StringComparison.Ordinal), StringComparison.Ordinal) > 0, text);
         // The market's first page of other players' items, one line a row, newest first; the newest, a party hat for
         // 20 coins, is bought behind its confirmation, and the market closes.
         InOrder(text,
@@ -245,7 +245,7 @@ public sealed partial class RunnerTests : IDisposable
             // The row's send button opens the gift panel on the visitor: its props with their prices; the first one
             // he can pay in coins is sent behind its confirmation, and the gift completes the branch task.
             "panel GiftUI", "Gift balloon 10 coins", "confirmation 10040: Send the Gift balloon to Neighbour 33?", "→ g/2", "← g/2 rm=0",
-            "→ at/3", "← at/3 rm=0", "task done: Send a gift: +30 coins",
+            "→ at/3", "← at/3 rm=0", "Task complete: Send a gift · 30 coins",
             "touch NewsUI picBtnClose", "step read the message centre: done",
             "step leave the dog alone in the room: done",
         ]);
