@@ -28,4 +28,14 @@ public sealed class BattleBagUI : MouseGo
             i = null;
         }
     }
+
+    // What the lobby side reads of the bag; the bag side's full panel replaces this block.
+
+    /// <summary>The dog shown in the bag.</summary>
+    public Dog.GameData? curCatData { get; set; }
+
+    /// <summary>Rebuilds the equipment view.</summary>
+    public void FreshEquipUI()
+    {
+    }
 }
