@@ -15,7 +15,7 @@ namespace Pawvale.Client.Tests.Battles;
 
 /// <summary>
 /// A game entered in its room, then the battle lobby entered through its one way in, with the player's main dog (at
-/// the level given) selected. Widgets are tapped where the lobby's UI camera sees them; the NPC is touched where the
+/// the level given and in perfect condition) selected. Widgets are tapped where the lobby's UI camera sees them; the NPC is touched where the
 /// lobby camera sees its marker.
 /// </summary>
 public sealed class LobbyRig : IAsyncDisposable
@@ -48,8 +48,11 @@ public sealed class LobbyRig : IAsyncDisposable
             before?.Invoke(g.Server.State);
         });
         var rig = new LobbyRig(game);
+        rig.AnswerAlerts();
         LangMgr.xml = Texts;
         DogMgr.mySltName = DataFactory.GenKey(DataFactory.MyUserId, 1);
+        var dog = DataFactory.GetData<GameData>(DogMgr.mySltName)!;
+        (dog.Hunger, dog.Water, dog.Clean, dog.Joyful) = (dog.MaxHunger, dog.MaxWater, dog.MaxClean, dog.MaxJoyful);
         BattleBeforeUI.Act();
         game.RunUntil(() => BattleBeforeUI.i is not null && Global.i!.loc == Locale.TowerOutSide, 120);
         rig.noticesBefore = rig.Notices.Count;
@@ -64,6 +67,16 @@ public sealed class LobbyRig : IAsyncDisposable
         var cam = button.GetComponentInParent<UiRoot>()!.Node.FindChild("Camera")!.GetComponent<UiCamera>()!;
         new InputDriver(Game.Host).Tap(cam.WorldToScreen(button.Position));
         Game.RunFrames(2);
+    }
+
+    /// <summary>Answers the alerts the game showed on entering (OK, or Cancel of a question), so that the lobby's own come first.</summary>
+    public void AnswerAlerts()
+    {
+        for (var n = 0; n < 10 && MsgConfirmUI.i is { IsAct: true } box; n++)
+        {
+            Tap(box.gameO_btnMid is { ActiveInHierarchy: true } mid ? mid : box.gameO_btnRight);
+            Game.RunFrames(2);
+        }
     }
 
     /// <summary>A finger on the scene object where the active camera sees it.</summary>

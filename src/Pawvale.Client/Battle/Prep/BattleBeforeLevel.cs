@@ -107,10 +107,10 @@ public static class BattleBeforeLevel
         view.AddComponent<TouchArea>().Size = new Vector3(260f, 440f, 1f);
         view.AddComponent<TDrop>();
         var cells = Child(view, grid);
-        cells.LocalPosition = new Vector3(0f, 160f, -1f);
+        cells.LocalPosition = new Vector3(0f, 150f, -1f);
         var layout = cells.AddComponent<UiGrid>();
         layout.Arrangement = GridArrangement.Vertical;
-        layout.CellHeight = 100f;
+        layout.CellHeight = 90f;
         view.SetActive(false);
         return view;
     }

@@ -282,6 +282,8 @@ public sealed class TeamUI : Behaviour
         {
             if (Node.IsAlive(row.Node))
             {
+                // Hidden at once: the grid places the new rows before the old ones are gone at the frame's end.
+                row.Node.SetActive(false);
                 Node.Destroy(row.Node);
             }
         }
