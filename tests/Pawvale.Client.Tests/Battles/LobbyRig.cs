@@ -25,7 +25,7 @@ public sealed class LobbyRig : IAsyncDisposable
     {
         "npc_dialogue_1", "npc_dialogue_2", "poor_level", "poor_power", "need_pre_pass", "need_pre_dif_pass", "easy", "normal",
         "overflow_num", "need_choose_persion", "cant_buy_count", "down_load_resource", "already_max_exp", "poor_stone", "poor_gold",
-        "poor_bone", "upgrade_sucess",
+        "poor_bone", "upgrade_sucess", "cant_tower", "CurEquip_Level", "StrengthAfter_Level", "Battle_Upgrade",
     }.Select(k => $"<t id=\"{k}\" content=\"{k}{(k is "need_pre_dif_pass" or "upgrade_sucess" ? ":{0}" : string.Empty)}\"/>")) + "</lang>";
 
     private LobbyRig(GameHarness game) => Game = game;

@@ -231,4 +231,26 @@ public sealed class TowerTeamTests
         Assert.NotSame(before, BattleBeforeUI.i!.Node);
         Assert.NotNull(BattleBeforeUI.i.boss);
     }
+
+    [Theory]
+    [InlineData(TowerDifficulty.NORMAL, false, true)]
+    [InlineData(TowerDifficulty.NORMAL, true, false)]
+    [InlineData(TowerDifficulty.HARD, true, true)]
+    public async Task The_server_refuses_a_difficulty_whose_easier_one_on_the_layer_is_not_won(TowerDifficulty dif, bool easyWon, bool refused)
+    {
+        await using var rig = await LobbyRig.EnterAsync(before: s =>
+        {
+            if (easyWon)
+            {
+                s.Battles.TowerPassed.Add((1, 0));
+            }
+        });
+        DataFactory.MyUserData!.power = 50;
+
+        Assert.True(ClientBattleManager.i.RequestBattle(["10001_1"], 1, dif, null));
+        rig.Game.RunUntil(() => rig.Notices.Contains("cant_tower") || ClientBattleManager.i.IsInPvpMode, 600);
+
+        Assert.Equal(refused, rig.Notices.Contains("cant_tower"));
+        Assert.Equal(refused ? 0 : 1, rig.Game.Server.State.TodayTowerClimbs);
+    }
 }
