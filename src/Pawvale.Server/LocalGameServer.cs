@@ -45,7 +45,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("d", new DogHandler(_content));
         Register("sh", new DroppingHandler());
         Register("bb", new BabyHandler());
-        Register("timelimit_activity", new TimelimitActivityHandler());
+        Register("timelimit_activity", new TimelimitActivityHandler(_content));
         Register("i", new InterHandler(_content));
         Register("acdm", new CareMachineHandler());
         Register("up", new UserPropHandler());

@@ -8,12 +8,30 @@ namespace Pawvale.Events;
 /// <summary>The common activity panel. Its own level, loaded on opening unless it is open already.</summary>
 public sealed class CommonActivityUI : MouseUi
 {
-    static CommonActivityUI() => StaticReset.Register(typeof(CommonActivityUI), () => i = null);
+    static CommonActivityUI() => StaticReset.Register(typeof(CommonActivityUI), () =>
+    {
+        i = null;
+        isSending = false;
+    });
 
     public const string LevelName = "CommonActivityUI";
 
     /// <summary>The live panel; none while it is not open.</summary>
     public static CommonActivityUI? i { get; private set; }
+
+    /// <summary>True while a box-opening request is out; any reply of the activity module clears it.</summary>
+    public static bool isSending;
+
+    /// <summary>The page of the online gifts.</summary>
+    public const int OnlinePage = 2;
+
+    /// <summary>Index of the shown page, 0 to 4.</summary>
+    public int currentPageIdx;
+
+    /// <summary>Redraws the shown page from the activity manager.</summary>
+    public void RefreshCurrentPanel()
+    {
+    }
 
     public static void OpenUI()
     {

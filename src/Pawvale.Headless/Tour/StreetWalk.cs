@@ -1,0 +1,175 @@
+using System.Globalization;
+using System.Numerics;
+using Pawvale.Common;
+using Pawvale.Engine.Physics;
+using Pawvale.Engine.Scene;
+using Pawvale.Park;
+using Pawvale.Startup;
+using Pawvale.Ui;
+using HouseScene = Pawvale.House.House;
+using ParkScene = Pawvale.Park.Park;
+
+namespace Pawvale.Headless.Tour;
+
+/// <summary>
+/// The player's ways on the park street that several steps share: out from the room, along the road to a plot, the
+/// house's card, a visit from it, back to the street and home.
+/// </summary>
+public static class StreetWalk
+{
+    public const int WaitFrames = 300;
+
+    /// <summary>Seconds of game time the player reads a card, so that the visit tap is no double tap.</summary>
+    public const double ReadSeconds = 1;
+
+    /// <summary>The finger drags towards the higher plots in short holds until the house shows.</summary>
+    public const double HoldSeconds = 0.25;
+    public const int MaxHolds = 40;
+    public const float DragShare = 0.95f;
+
+    /// <summary>A house counts as shown once its middle lies this share of the screen away from either side, clear of the find panel at the edge.</summary>
+    public const float ShownMargin = 0.3f;
+
+    /// <summary>Spots on a house's front the player may tap; the road lies before its lower part, a chest may lie before others (a tap on it sends the dog to open it).</summary>
+    public static readonly IReadOnlyList<Vector3> HouseSpots =
+        [.. from y in new[] { 60f, 40f, 70f, 90f, 110f, 130f } from x in new[] { 0f, -50f, 50f, -25f, 25f, -75f, 75f } select new Vector3(x, y, 0f)];
+
+    /// <summary>Spots on the card's visit button: its middle, then towards its ends and edges.</summary>
+    public static readonly IReadOnlyList<Vector3> VisitSpots =
+        [.. from y in new[] { 0f, 5f, -5f } from x in new[] { 0f, -10f, 10f } select new Vector3(x, y, 0f)];
+
+    /// <summary>From the own room the HUD's park button opens the street with its card; null when it did not.</summary>
+    public static async Task<ParkScene?> OpenStreetAsync(TourPlayer player, Node parkButton)
+    {
+        await player.PressAsync(parkButton);
+        return await OnStreetAsync(player) && NbInfo.i != null ? ParkScene.i : null;
+    }
+
+    /// <summary>Drags along the road until the plot's house shows; null when it did not come.</summary>
+    public static async Task<CatUnitRoom?> WalkToAsync(TourPlayer player, ParkScene park, int plot)
+    {
+        var road = GameUtils.WorldToScreenPoint(park.road!.Position);
+        var drag = new Vector2(DragShare * Pawvale.Engine.Device.Screen.Current.Width, road.Y);
+        for (var n = 0; n < MaxHolds && HouseOnScreen(park, plot) is null; n++)
+        {
+            await player.HoldAsync(drag, HoldSeconds, () => { });
+        }
+
+        return HouseOnScreen(park, plot);
+    }
+
+    /// <summary>Taps the house until the card shows its owner; the card may sit on the house already, and a tap then closes it.</summary>
+    public static async Task<StepOutcome?> CardAsync(TourPlayer player, CatUnitRoom house, int plot)
+    {
+        if (NbInfo.i is not { } card)
+        {
+            return StepOutcome.Failed("the street has no card");
+        }
+
+        for (var n = 0; n < 2 && !ShowsPlot(card, plot); n++)
+        {
+            player.Say("the player taps the house of plot " + house.Node.Name);
+            if (ClearSpot(house.Node, HouseSpots) is not { } spot)
+            {
+                return StepOutcome.Failed("nothing of the house of plot " + house.Node.Name + " lies clear to tap");
+            }
+
+            await player.TapAsync(spot);
+        }
+
+        return ShowsPlot(card, plot) && card.user != null && card.visit != null ? null : StepOutcome.Failed("the card did not show the neighbour");
+    }
+
+    /// <summary>
+    /// Reads the card a moment, presses its visit button and waits to be in the house of <paramref name="id"/> (with
+    /// <paramref name="settled"/>, until the house has also come in).
+    /// </summary>
+    public static async Task<StepOutcome?> VisitAsync(TourPlayer player, string id, bool settled = false)
+    {
+        // The player reads the card before pressing: a quick second tap would count as a double tap on the street.
+        await player.WaitAsync(ReadSeconds);
+        if (NbInfo.i?.visit is not { } visit || ClearSpot(visit, VisitSpots) is not { } press)
+        {
+            return StepOutcome.Failed("something stands before the card's visit button");
+        }
+
+        await player.TapAsync(press);
+        if (!await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: false } && !ParkMgr.i.isVst
+                                           && DataFactory.VisitUserId == id && (!settled || HouseScene.i is { isCaming: false }), WaitFrames))
+        {
+            return StepOutcome.Failed("the visit did not lead into the neighbour's house");
+        }
+
+        player.Say("visiting " + (DataFactory.OUserData?.NickName ?? id));
+        return null;
+    }
+
+    /// <summary>From a visited house or yard the HUD's park button leads to the street.</summary>
+    public static async Task<StepOutcome?> StreetAsync(TourPlayer player, FixUi bar)
+    {
+        if (bar.park is not { IsShown: true } parkButton)
+        {
+            return StepOutcome.Failed("the visited house shows no park button");
+        }
+
+        await player.PressAsync(parkButton.Node);
+        return await OnStreetAsync(player) ? null : StepOutcome.Failed("the park button did not lead to the street");
+    }
+
+    /// <summary>From a visited house the HUD bar leads to the street, and there the HUD's home button home.</summary>
+    public static async Task<StepOutcome> HomeAsync(TourPlayer player, FixUi bar)
+    {
+        if (await StreetAsync(player, bar) is { } noStreet)
+        {
+            return noStreet;
+        }
+
+        if (bar.roomYard is not { IsShown: true } home)
+        {
+            return StepOutcome.Failed("the street shows no way home");
+        }
+
+        await player.PressAsync(home.Node);
+        return await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: true }, WaitFrames)
+            ? StepOutcome.Done()
+            : StepOutcome.Failed("the way home did not lead to the own room");
+    }
+
+    /// <summary>The plot's house when its middle lies well inside the screen.</summary>
+    public static CatUnitRoom? HouseOnScreen(ParkScene park, int plot)
+    {
+        var width = Pawvale.Engine.Device.Screen.Current.Width;
+        var name = plot.ToString(CultureInfo.InvariantCulture);
+        return new[] { park.currUnit, park.nbUnit }.SelectMany(u => u?.rooms ?? [])
+            .FirstOrDefault(r => r.Node.Name == name && Screen(r.Node.Position).X is var x && x > ShownMargin * width && x < (1f - ShownMargin) * width);
+    }
+
+    public static Vector2 Screen(Vector3 world)
+    {
+        var at = GameUtils.WorldToScreenPoint(world);
+        return new Vector2(at.X, at.Y);
+    }
+
+    private static Task<bool> OnStreetAsync(TourPlayer player) =>
+        player.UntilAsync(() => ParkScene.i is { currUnit.type: NbType.Curr } && Global.i?.loc == Locale.Park, WaitFrames);
+
+    /// <summary>The first spot of the node where nothing stands before it, as the player sees it.</summary>
+    private static Vector2? ClearSpot(Node target, IReadOnlyList<Vector3> spots)
+    {
+        foreach (var spot in spots)
+        {
+            var at = Screen(target.Position + spot);
+            var ray = GameUtils.GetRay(new Vector3(at, 0f));
+            // The street takes a touch on a chest before the card's buttons, wherever the chest lies behind them.
+            if (Physics.Raycast(ray, out var hit) && hit.Node == target
+                && !Physics.RaycastAll(ray).Any(h => h.Node != target && h.Node.Layer == Constants.LAYER_ITEM && h.Node.ActiveInHierarchy))
+            {
+                return at;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool ShowsPlot(NbInfo card, int plot) => card.user?.nNum == plot && card.dog is null;
+}
