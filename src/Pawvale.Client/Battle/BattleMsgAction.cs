@@ -162,6 +162,7 @@ public sealed class BattleMsgAction : AbstractBaseAction
                     learner.skills.Add(book.Clone());
                 }
 
+                UseUpOne(json, today);
                 break;
         }
     }
@@ -263,13 +264,21 @@ public sealed class BattleMsgAction : AbstractBaseAction
         }
 
         // The ticket that paid is used up once the climb is granted: one of the entry, not the whole entry.
-        if (today != null && json.GetSend<string>(M.ITEM_ID) is { Length: > 0 } ticketId)
+        UseUpOne(json, today);
+    }
+
+    /// <summary>The battle bag entry the request named loses one unit, and leaves the bag with its last.</summary>
+    private static void UseUpOne(JSONObject json, UserBattleData? today)
+    {
+        if (today is null || json.GetSend<string>(M.ITEM_ID) is not { Length: > 0 } id)
         {
-            var idx = json.GetSend<string>(M.ITEM_BAG_INDEX);
-            if (today.bagList.Find(b => b.sId == ticketId && b.idx == idx) is { } ticket && --ticket.num <= 0)
-            {
-                today.bagList.Remove(ticket);
-            }
+            return;
+        }
+
+        var idx = json.GetSend<string>(M.ITEM_BAG_INDEX);
+        if (today.bagList.Find(b => b.sId == id && b.idx == idx) is { } entry && --entry.num <= 0)
+        {
+            today.bagList.Remove(entry);
         }
     }
 

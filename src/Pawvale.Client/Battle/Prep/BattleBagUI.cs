@@ -34,8 +34,27 @@ public sealed class BattleBagUI : MouseGo
     /// <summary>The dog shown in the bag.</summary>
     public Dog.GameData? curCatData { get; set; }
 
+    /// <summary>The open tab.</summary>
+    public BattleUiCheckType curCheckType { get; set; } = BattleUiCheckType.CUR_CHECK_TYPE_EQUIPMENT;
+
+    /// <summary>The slot last clicked, as a skill field.</summary>
+    public SkillField skillFieId { get; set; }
+
+    /// <summary>The related dog last clicked.</summary>
+    public Dog.GameData? curClickGameData { get; set; }
+
     /// <summary>Rebuilds the equipment view.</summary>
     public void FreshEquipUI()
+    {
+    }
+
+    /// <summary>Rebuilds the skill view.</summary>
+    public void FreshSkillUI()
+    {
+    }
+
+    /// <summary>Rebuilds the other items' view.</summary>
+    public void FreshOtherUI()
     {
     }
 }

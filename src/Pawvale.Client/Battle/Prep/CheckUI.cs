@@ -53,4 +53,13 @@ public sealed class CheckUI : Behaviour
     public void CheckOther(StdItem item) => Node.SetActive(true);
 
     public void CheckRelation(GameData gd) => Node.SetActive(true);
+
+    // What the older battle list rows call; the bag side's full popup replaces this block.
+
+    public void CheckSkill(Skill skill) => Node.SetActive(true);
+
+    /// <summary>The slot view of the tab; it stays hidden unless the popup is shown.</summary>
+    public void InitUI(BattleUiCheckType type)
+    {
+    }
 }

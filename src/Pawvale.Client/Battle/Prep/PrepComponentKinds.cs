@@ -4,7 +4,7 @@ using Pawvale.Engine.Widgets;
 namespace Pawvale.Battle.Prep;
 
 /// <summary>
-/// The component kinds the preparation panels' templates name: their panels and rows, and the toolkit's touch areas,
+/// The component kinds the preparation panels' templates name: their panels and rows, the older row menus, and the toolkit's touch areas,
 /// button messages and sprites their buttons are made of.
 /// </summary>
 public static class PrepComponentKinds
@@ -18,5 +18,11 @@ public static class PrepComponentKinds
         registry.Register<BattleChoice>(nameof(BattleChoice));
         registry.Register<StrengthUI>(nameof(StrengthUI));
         registry.Register<TeamItem>(nameof(TeamItem));
+        registry.Register<BagItemEvent>(nameof(BagItemEvent));
+        registry.Register<SkillItem>(nameof(SkillItem));
+        registry.Register<EquipItem>(nameof(EquipItem));
+        registry.Register<DetailsItem>(nameof(DetailsItem));
+        registry.Register<OtherItem>(nameof(OtherItem));
+        registry.Register<BuyItem>(nameof(BuyItem));
     }
 }
