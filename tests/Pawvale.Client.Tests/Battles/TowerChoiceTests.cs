@@ -68,8 +68,8 @@ public sealed class TowerChoiceTests
         await using var rig = await LobbyRig.EnterAsync();
         var me = DataFactory.MyUserData!;
         Battle.TodayTowerCount = 2;
-        var chooser = rig.OpenChooser();
         var sent = rig.Game.Requests.Count(r => r.Module == "battlemsg" && r.Cmd == "17");
+        var chooser = rig.OpenChooser();
         rig.Tap(chooser.layerTts[0]);
         Assert.Equal("2/10", chooser.txt_Tag!.Text);
         var challenge = chooser.bn_Challenge!;
@@ -94,7 +94,7 @@ public sealed class TowerChoiceTests
 
         // The chooser asked once for the selected dog's relations, which the team panel lists.
         rig.Game.RunUntil(() => rig.Game.Requests.Count(r => r.Module == "battlemsg" && r.Cmd == "17") > sent, 300);
-        var ask = rig.Game.Requests.Last(r => r.Module == "battlemsg" && r.Cmd == "17");
+        var ask = Assert.Single(rig.Game.Requests.Where(r => r.Module == "battlemsg" && r.Cmd == "17").Skip(sent));
         Assert.Equal("1", ask.Get("dog_id"));
     }
 }
