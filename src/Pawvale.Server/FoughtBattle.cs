@@ -7,11 +7,22 @@ namespace Pawvale.Server;
 /// A battle the server decides by its own fixed rule and writes as a record: rounds in which every standing fighter,
 /// the attacker's side first, hits the first standing fighter of the other side for its hit, until one side has
 /// fallen or <see cref="MostBouts"/> bouts were fought; then the side with the larger share of its hit points left
-/// wins (the attacker on a tie).
+/// wins (the attacker on a tie). Every <see cref="CriticalEvery"/>-th blow of a fighter is a critical strike of one
+/// and a half hits, and a fighter that stands a critical strike strikes back for half its own hit.
 /// </summary>
 public sealed class FoughtBattle
 {
     public const int MostBouts = 30;
+
+    /// <summary>A fighter's every third blow strikes hard.</summary>
+    public const int CriticalEvery = 3;
+
+    /// <summary>The record's kinds of blow.</summary>
+    private const string Normal = "1";
+    private const string Critical = "2";
+
+    /// <summary>The outcome bit of a blow that was struck back.</summary>
+    private const string StruckBack = "8";
 
     /// <summary>One fighter: its fighter text, hit points, hit, and its dog row (none for a boss).</summary>
     public sealed record Fighter(string Id, int Hp, int Hit, JsonObject? Row);
@@ -24,6 +35,7 @@ public sealed class FoughtBattle
         _friends = friends;
         _enemies = enemies;
         var hp = friends.Concat(enemies).ToDictionary(f => f.Id, f => f.Hp);
+        var blows = friends.Concat(enemies).ToDictionary(f => f.Id, _ => 0);
         var bouts = new JsonArray();
         for (var round = 0; bouts.Count < MostBouts && Standing(friends, hp) && Standing(enemies, hp); round++)
         {
@@ -36,9 +48,12 @@ public sealed class FoughtBattle
                         continue;
                     }
 
-                    var damage = Math.Min(attacker.Hit, hp[target.Id]);
+                    var critical = ++blows[attacker.Id] % CriticalEvery == 0;
+                    var damage = Math.Min(critical ? attacker.Hit * 3 / 2 : attacker.Hit, hp[target.Id]);
                     hp[target.Id] -= damage;
-                    bouts.Add(Bout(bouts.Count + 1, attacker.Id, hp[attacker.Id], target.Id, hp[target.Id], damage));
+                    var back = critical && hp[target.Id] > 0 ? Math.Min(Math.Max(1, target.Hit / 2), hp[attacker.Id]) : 0;
+                    hp[attacker.Id] -= back;
+                    bouts.Add(Bout(bouts.Count + 1, attacker.Id, hp[attacker.Id], target.Id, hp[target.Id], damage, critical, back));
                 }
             }
         }
@@ -111,7 +126,23 @@ public sealed class FoughtBattle
     private static JsonArray Side(List<Fighter> side)
         => new(side.Select(f => (JsonNode)new JsonObject { ["recdcatid"] = f.Id, ["recdhp"] = Text(f.Hp) }).ToArray());
 
-    private static JsonObject Bout(int count, string attacker, int attackerHp, string target, int targetHp, int damage) => new()
+    private static JsonObject Bout(int count, string attacker, int attackerHp, string target, int targetHp, int damage, bool critical, int back)
+    {
+        var blow = new JsonObject
+        {
+            ["turnijtakedamages"] = Text(damage),
+            ["turndmgstate"] = new JsonObject { ["turndmgstate"] = back > 0 ? StruckBack : "0", ["turnDamageCriticalStrike"] = critical ? Critical : Normal },
+        };
+        if (back > 0)
+        {
+            blow["turnbackstate"] = new JsonObject { ["turndmgstate"] = "0", ["turnDamageCriticalStrike"] = Normal };
+            blow["turnBackdamages"] = Text(back);
+        }
+
+        return Bout(count, attacker, attackerHp, target, targetHp, blow);
+    }
+
+    private static JsonObject Bout(int count, string attacker, int attackerHp, string target, int targetHp, JsonObject blow) => new()
     {
         ["turncount"] = Text(count),
         ["turnattacker"] = attacker,
@@ -124,11 +155,7 @@ public sealed class FoughtBattle
             ["recdcatid"] = target,
             ["recdhp"] = Text(targetHp),
             ["turnbuffs"] = string.Empty,
-            ["turndamages"] = new JsonArray(new JsonObject
-            {
-                ["turnijtakedamages"] = Text(damage),
-                ["turndmgstate"] = new JsonObject { ["turndmgstate"] = "0", ["turnDamageCriticalStrike"] = "1" },
-            }),
+            ["turndamages"] = new JsonArray(blow),
         }),
         ["turninobserver"] = new JsonArray(),
     };

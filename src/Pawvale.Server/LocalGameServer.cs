@@ -53,7 +53,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("e", new ExpHandler());
         Register("c", new CoinHandler());
         Register("am", new MoneyHandler());
-        Register("battlemsg", new BattleHandler());
+        Register("battlemsg", new BattleHandler(_content));
         Register("battlemsg_recode", new BattleRecodeHandler());
         Register("familylist", new FamilyListHandler());
         Register("s", new ShopHandler(_content));

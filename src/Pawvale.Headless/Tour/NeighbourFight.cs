@@ -9,8 +9,10 @@ namespace Pawvale.Headless.Tour;
 
 /// <summary>
 /// From his room the player's dog fights the dog of the first neighbour on the street: the fight is judged and sent,
-/// the server's record is shown in the battle scene and the player comes back to his room. The transcript then shows
-/// the day's fights and the dog's hunger and joy. Then he makes the dog his guard dog and reads the confirmation.
+/// the server's record is shown in the battle scene bout by bout as the player reads it off the stage (each skill's
+/// notice, the numbers and words over the fighters with their blood after), then the result picture and line, and
+/// the player comes back to his room. The transcript then shows the day's fights and the dog's hunger and joy. Then
+/// he makes the dog his guard dog and reads the confirmation.
 /// </summary>
 public sealed class NeighbourFight : ITourStep
 {
@@ -49,13 +51,29 @@ public sealed class NeighbourFight : ITourStep
         var fights = player.Watch.Answered(Fight);
         var speed = manager.RecdDisplaySpeed;
         manager.RecdDisplaySpeed = FightSpeed;
+        var stage = new BoutReader();
+        var result = false;
         manager.RequestBattle(me.ID, dog.dogId, neighbour.sId, NeighbourDog, BattleType.BT_FIGHT);
         if (!await player.UntilAsync(() => player.Watch.Answered(Fight) > fights && manager.IsInPvpMode, WaitFrames))
         {
             return StepOutcome.Failed("the fight did not start");
         }
 
-        var left = await player.UntilAsync(() => !manager.IsInPvpMode, ReplayFrames);
+        var left = await player.UntilAsync(() =>
+        {
+            if (!result && PvpUI.i?.result is { Node.ActiveSelf: true } picture)
+            {
+                result = true;
+                player.Say("result: " + (picture.texResult?.MainTexture?.Name ?? "none"));
+            }
+
+            foreach (var (notice, text) in stage.Read())
+            {
+                player.Say((notice && result ? "result line: " : "seen: ") + text);
+            }
+
+            return !manager.IsInPvpMode;
+        }, ReplayFrames);
         manager.RecdDisplaySpeed = speed;
         if (!left)
         {

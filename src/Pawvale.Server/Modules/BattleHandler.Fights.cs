@@ -9,7 +9,7 @@ namespace Pawvale.Server.Modules;
 /// "5" a tower climb. Each is checked (power, the player's own dogs, not sick, the opponent not fought today, the day's
 /// free battles or bones for one more up to the caps, the layer below passed, the ticket), decided by
 /// <see cref="FoughtBattle"/> and answered with its record "btdata", the money "md", the player "upda" and the day's
-/// count; the record is kept for the stored records. A refused battle answers "rm" "1" with its reason "rt" and
+/// count; the record is kept for the stored records. A won climb also brings its awards ("bd", "dd"). A refused battle answers "rm" "1" with its reason "rt" and
 /// changes nothing.
 /// </summary>
 public sealed partial class BattleHandler
@@ -161,7 +161,7 @@ public sealed partial class BattleHandler
     }
 
     /// <summary>A tower climb of the team against the boss "bttctidx" of layer "tower_curr_level" at difficulty "bttbd".</summary>
-    private static JsonObject Tower(ModuleContext context, List<DogState> friends)
+    private JsonObject Tower(ModuleContext context, List<DogState> friends)
     {
         var state = context.State;
         var (layer, boss, difficulty) = (context.IntField("tower_curr_level"), context.IntField("bttctidx"), context.IntField("bttbd"));
@@ -206,13 +206,25 @@ public sealed partial class BattleHandler
 
         var fight = new FoughtBattle([.. friends.Select(f => FoughtBattle.Dog(state.UserId, f))], [FoughtBattle.Boss(boss, difficulty)]);
         state.TodayTowerClimbs++;
+        var items = new JsonArray();
+        DogState? pup = null;
         if (fight.AttackerWon)
         {
+            var first = !state.Battles.Passed(layer);
             state.Battles.TowerPassed.Add((layer, difficulty));
+            items = TowerItems(state, layer);
+            pup = TowerPup(state, layer, first, context.Now);
         }
 
         var record = fight.Record(null, state.NickName, string.Empty, context.Now);
-        return Answer(context, record, fight.AttackerWon, friends, ("today_tower_cnt", state.TodayTowerClimbs));
+        var reply = Answer(context, record, fight.AttackerWon, friends, ("today_tower_cnt", state.TodayTowerClimbs));
+        reply["bd"] = items;
+        if (pup != null)
+        {
+            reply["dd"] = ReplyBlocks.Dog(state, pup);
+        }
+
+        return reply;
     }
 
     /// <summary>Takes the battle's price in bones, bound ones first; a refusal when none may be had or paid.</summary>

@@ -238,6 +238,39 @@ public sealed class BattleRequestTests
         Assert.Equal(verdict, ClientBattleManager.i.JudgeBattleConditions(1, TowerDifficulty.EASY));
     }
 
+    /// <summary>The server's award of a won top-layer climb reaches the bag, the dogs and the record the award panel shows.</summary>
+    [Fact]
+    public async Task A_won_climb_of_the_top_layer_puts_its_items_into_the_bag_and_the_keeper_s_pup_among_the_dogs()
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _ = game;
+        Texts();
+        var server = game.Server.State;
+        foreach (var dog in server.Dogs)
+        {
+            (dog.Battle.Strength, dog.Level) = (400, 30);
+        }
+
+        foreach (var layer in Enumerable.Range(1, 5))
+        {
+            server.Battles.TowerPassed.Add((layer, 0));
+            Today.towerNotes[ClientBattleManager.GetTowerCalcIndex(layer, TowerDifficulty.EASY)] = true;
+        }
+
+        int Held(string id) => BagMgr.i.allItems.Values.Where(b => b.sId == id).Sum(b => b.num);
+        var before = (Held("10a00101"), Held("30800001"), Me.dogDict.Count);
+
+        Assert.True(ClientBattleManager.i.RequestBattle(["10001_1"], 6, TowerDifficulty.EASY, null));
+        game.RunUntil(() => PvpScene.i is { battleRecd: not null }, 600);
+
+        var recd = PvpScene.i!.battleRecd!;
+        Assert.True(recd.isVictory);
+        Assert.Equal(["10a00101", "30800001"], recd.awards);
+        Assert.Equal((before.Item1 + 1, before.Item2 + 1, before.Item3 + 1), (Held("10a00101"), Held("30800001"), Me.dogDict.Count));
+        var pup = Assert.Single(Me.dogDict.Values, d => d.Name == Pawvale.Server.Modules.BattleHandler.PupName);
+        Assert.Same(pup, recd.catMaoYou is { } won ? Me.GetGameData(won.dogId, false) : null);
+    }
+
     [Fact]
     public async Task A_layer_needs_the_one_below_and_the_tower_goes_only_through_its_own_form()
     {

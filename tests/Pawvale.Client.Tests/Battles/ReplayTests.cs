@@ -54,6 +54,11 @@ public sealed class ReplayTests
 
         game.RunUntil(() => pending == 0, 600);
 
+        // The strip shows a notice only after the one before it has stayed its time; a login notice shown when its
+        // reply happened to land would hold the result line back by a load-dependent number of frames.
+        NoticeUi.i?.UnactAll();
+        game.RunUntil(() => NoticeUi.i is not { isAct: true }, 300);
+
         ClientBattleManager.i.RecdDisplaySpeed = 1;
         CommonUtils.SetRandomSeed(11);
         var dog = DataFactory.GetMyGameData(1)!;

@@ -337,4 +337,34 @@ public sealed class SkillScriptsTests : IDisposable
         Assert.All(parts, p => Assert.True(p.ActiveSelf));
         Assert.Empty(hits);
     }
+    /// <summary>The puppet comes from the app's own package, not from a download: one beside the attacker for each injurer's curse, each for its clip.</summary>
+    [Fact]
+    public void The_puppet_curse_stands_the_packaged_puppet_beside_the_attacker_for_each_injurer_in_turn()
+    {
+        Cached("kuilei_attected", "KuiLeiZhouShu_attected");
+        ClientBattleManager.i.RecdDisplaySpeed = 1;
+        var attacker = _b.Holder(BattleSceneRig.Mine1);
+        var hits = new List<object?>();
+        var seen = new HashSet<Node>();
+        var shown = new List<int>();
+        var frame = 0;
+
+        new SkillContex(SkillTable.KuiLeiZhouShu).UseSkill(attacker, Their(2), hits.Add);
+        while (frame < 240 && hits.Count < 2)
+        {
+            foreach (var puppet in _b.Scene.particleDic.Select(p => p.Node).Where(n => n.Name == "20310000" && seen.Add(n)))
+            {
+                Assert.Equal((attacker.tf, new Vector3(0f, 0f, 30f)), (puppet.Parent, puppet.LocalPosition));
+                shown.Add(frame);
+            }
+
+            _b.Frames();
+            frame++;
+        }
+
+        Assert.Equal([0, 1], hits);
+        Assert.Equal(2, shown.Count);
+        Assert.InRange(shown[1] - shown[0], 61, 65);
+        Assert.NotNull(Store.i.GetRes<NodeTemplate>(KuiLeiZhouShu.PUPPET));
+    }
 }

@@ -126,13 +126,27 @@ public sealed partial class RunnerTests : IDisposable
             "step leave the dog alone in the room: done",
         ]);
 
+        // Each bout as read off the stage: the attacker's skill notice under the fight's own names, then each number over
+        // a fighter with its blood after (the server's every third blow strikes hard and is struck back); the result
+        // picture and its line close the replay before the room.
+        var fight = text[text.IndexOf("step watch the newest battle: done", StringComparison.Ordinal)..text.IndexOf("step fight a neighbour's dog: done", StringComparison.Ordinal)];
+        InOrder(fight, ["← battlemsg/2 rm=0", "level Pvp", "seen: ", "result: ", "result line: ", "place Room (floor 1)", "fights today 1; "]);
+        var dogName = Regex.Match(fight, @"fights today 1; (.+) hunger \d+, joy \d+").Groups[1].Value;
+        var bouts = Regex.Matches(fight, @"\] seen: (.*)").Select(m => m.Groups[1].Value).ToList();
+        Assert.Equal(dogName + ": Normal Attack", bouts[0]);
+        var number = new Regex(@"^(strike back: )?.+ [−+]\d+( critical| extreme| lasting)? \(\d+/\d+\)$");
+        var notice = new Regex(@"^.+: .+$");
+        Assert.All(bouts, line => Assert.True(number.IsMatch(line) || notice.IsMatch(line), line));
+        Assert.Contains(bouts, number.IsMatch);
+        Assert.Matches(@"result: (win|lose)\n", fight);
+
         // With a dog of the tower's level he enters the battle lobby, talks to the NPC, chooses the first layer on
         // easy, drags the dog into the tower team and climbs: the climb is fought in the tower, he is back in the
         // lobby with the day's climb counted, then home.
         InOrder(text, text.Contains("step climb the tower from the battle lobby: done", StringComparison.Ordinal)
             ? ["step fight a neighbour's dog: done", "the player touches ", "level BattleBeforeUI", "place TowerOutSide",
                 "the NPC's dialogue: talk, exchange, challenge", "panel BattleChoiceUI: layer 1 easy, today 0/10", "tower team: ",
-                "→ battlemsg/5", "← battlemsg/5 rm=0", "level Tower", "result: ", "place TowerOutSide", "tower today 1/10",
+                "→ battlemsg/5", "← battlemsg/5 rm=0", "level Tower", "seen: ", "result: ", "place TowerOutSide", "tower today 1/10",
                 "place Room (floor 1)", "step climb the tower from the battle lobby: done", "step leave the dog alone in the room: done"]
             : ["step fight a neighbour's dog: done", "step climb the tower from the battle lobby: skipped: no dog of the tower's level is in the room"]);
 

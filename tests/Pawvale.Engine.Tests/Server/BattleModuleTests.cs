@@ -117,4 +117,93 @@ public sealed class BattleModuleTests : IAsyncLifetime
 
         Assert.Equal(500 - BattleState.ClimbCap, State.Bones);
     }
+    /// <summary>The sample dogs made strong enough to beat any boss, or too weak to beat one.</summary>
+    private void Dogs(int strength, int level)
+    {
+        foreach (var dog in State.Dogs.Where(d => d.DogId is 1 or 2))
+        {
+            (dog.Battle.Strength, dog.Level) = (strength, level);
+        }
+    }
+
+    private int Count(string itemId) => State.Bag.Where(b => b.ItemId == itemId).Sum(b => b.Count);
+
+    /// <summary>A tower of two layers: the second is the top.</summary>
+    private void TwoLayers() => _fixture.WriteContent(BattleHandler.TowerTable, """
+        <Tower>
+          <layer layer="1" bossnum="1" awards="30100001,30200001"/>
+          <layer layer="2" bossnum="1" awards="30800001"/>
+        </Tower>
+        """);
+
+    [Fact]
+    public async Task A_won_climb_brings_its_layer_s_items_and_the_first_win_on_the_top_layer_the_keeper_s_pup()
+    {
+        TwoLayers();
+        Dogs(strength: 400, level: 30);
+        var (food, toy, dogs) = (Count("30100001"), Count("30200001"), State.Dogs.Count);
+
+        var won = await Tower(1);
+
+        Assert.Equal("1", (string?)won["btdata"]!["recdvictorygp"]);
+        Assert.Equal(["30100001", "30200001"], won["bd"]!.AsArray().Select(i => (string?)i!["i"]));
+        Assert.All(won["bd"]!.AsArray(), i => Assert.NotNull(State.FindItem((string)i!["i"]!, (string)i["idx"]!)));
+        Assert.Equal((food + 1, toy + 1, dogs), (Count("30100001"), Count("30200001"), State.Dogs.Count));
+        Assert.False(won.ContainsKey("dd"));
+
+        var top = await Tower(2);
+        var pup = State.Dogs.Single(d => d.Name == BattleHandler.PupName);
+        Assert.Equal((dogs + 1, BattleHandler.PupStore), (State.Dogs.Count, pup.Store));
+        Assert.Equal((pup.DogId.ToString(System.Globalization.CultureInfo.InvariantCulture), "30800001"), (top["dd"]!["di"]!.ToString(), (string?)top["bd"]![0]!["i"]));
+
+        // The pup is won once; the items come with every win.
+        var again = await Tower(2, difficulty: 1);
+        Assert.Equal(("0", false, dogs + 1, 1), ((string?)again["rm"], again.ContainsKey("dd"), State.Dogs.Count, again["bd"]!.AsArray().Count));
+    }
+
+    [Fact]
+    public async Task A_lost_climb_and_a_won_fight_bring_no_items()
+    {
+        TwoLayers();
+        Dogs(strength: 0, level: 1);
+        var bag = State.Bag.Sum(b => b.Count);
+
+        var lost = await Tower(1);
+
+        Assert.Equal(("0", "0"), ((string?)lost["rm"], (string?)lost["btdata"]!["recdvictorygp"]));
+        Assert.Empty(lost["bd"]!.AsArray());
+        Dogs(strength: 400, level: 30);
+        var fight = await Fight();
+        Assert.Equal("1", (string?)fight["btdata"]!["recdvictorygp"]);
+        Assert.Empty(fight["bd"]!.AsArray());
+        Assert.False(lost.ContainsKey("dd") || fight.ContainsKey("dd"));
+        Assert.Equal(bag, State.Bag.Sum(b => b.Count));
+    }
+    /// <summary>Each fighter's third blow strikes hard and, when its target stands, is struck back: the attacker ends the bout lower by the blow back.</summary>
+    [Fact]
+    public async Task Every_third_blow_of_a_fighter_is_critical_and_struck_back_by_a_target_left_standing()
+    {
+        var bouts = (await Fight())["btdata"]!["recddata"]!.AsArray().Select(b => b!.AsObject()).ToList();
+        var blows = new Dictionary<string, int>();
+        var hp = new Dictionary<string, int>();
+        foreach (var bout in bouts)
+        {
+            var (attacker, injurer) = ((string)bout["turnattacker"]!, bout["turninjures"]![0]!);
+            var blow = injurer["turndamages"]![0]!;
+            var critical = (blows[attacker] = blows.GetValueOrDefault(attacker) + 1) % FoughtBattle.CriticalEvery == 0;
+            var back = blow["turnBackdamages"] is { } b ? int.Parse((string)b!, System.Globalization.CultureInfo.InvariantCulture) : 0;
+            var standing = int.Parse((string)injurer["recdhp"]!, System.Globalization.CultureInfo.InvariantCulture) > 0;
+            Assert.Equal((critical ? "2" : "1", critical && standing ? "8" : "0"), ((string?)blow["turndmgstate"]!["turnDamageCriticalStrike"], (string?)blow["turndmgstate"]!["turndmgstate"]));
+            Assert.Equal(critical && standing, back > 0);
+            if (hp.TryGetValue(attacker, out var before))
+            {
+                Assert.Equal(before - back, int.Parse((string)bout["recdhp"]!, System.Globalization.CultureInfo.InvariantCulture));
+            }
+
+            hp[attacker] = int.Parse((string)bout["recdhp"]!, System.Globalization.CultureInfo.InvariantCulture);
+            hp[(string)injurer["recdcatid"]!] = int.Parse((string)injurer["recdhp"]!, System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        Assert.Contains(bouts, b => b["turninjures"]![0]!["turndamages"]![0]!["turnBackdamages"] is not null);
+    }
 }

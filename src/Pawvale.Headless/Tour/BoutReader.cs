@@ -1,0 +1,140 @@
+using System.Globalization;
+using System.Numerics;
+using Pawvale.Battle;
+using Pawvale.Engine.Rendering;
+using Pawvale.Engine.Scene;
+using Pawvale.Ui;
+
+namespace Pawvale.Headless.Tour;
+
+/// <summary>
+/// Reads the bouts off the battle stage as a player follows them, frame by frame: the notice each skill puts on the
+/// strip ("Buddy: Normal Attack", taken as the strip is handed it, before a long queue lets it show), the numbers
+/// and words floating over the fighters with the fighter's blood after ("Max −30 (120/150)", "Buddy −25 critical
+/// (95/120)", "Coco dodge"), and the blow a strike-back word announces ("strike back: Max −10 (110/150)"). A widget
+/// belongs to the fighter it stands over; names are the fight's own.
+/// </summary>
+public sealed class BoutReader
+{
+    private const string Minus = "−";
+
+    private readonly HashSet<Node> _seen = [];
+    private readonly int _shownBefore;
+    private readonly List<string> _read = [];
+
+    /// <summary>Fighters whose strike-back word showed and whose blow has not landed yet, oldest first.</summary>
+    private readonly List<CatID> _strikers = [];
+
+    /// <summary>Starts reading from the notices after those the strip has shown and holds so far.</summary>
+    public BoutReader()
+    {
+        _shownBefore = NoticeUi.notes.Count + (NoticeUi.i?.cacheTxss.Count ?? 0);
+    }
+
+    /// <summary>What the frame just run put on the stage, in reading order: widgets over the fighters, then notices.</summary>
+    public List<(bool Notice, string Text)> Read()
+    {
+        var lines = new List<(bool, string)>();
+        if (PvpScene.i is { gameObj: { } root } scene)
+        {
+            foreach (var child in root.Children.ToList())
+            {
+                if (!child.IsDestroyed && _seen.Add(child) && Widget(scene, child) is { } line)
+                {
+                    lines.Add((false, line));
+                }
+            }
+        }
+
+        // The strip's texts in their order: the shown ones, then those waiting their turn.
+        var handed = NoticeUi.notes.Concat(NoticeUi.i?.cacheTxss.Select(t => string.Join(" ", t.Lines)) ?? []).Skip(_shownBefore).ToList();
+        for (var k = _read.Count; k < handed.Count; k++)
+        {
+            _read.Add(handed[k]);
+            lines.Add((true, handed[k].Replace('\n', ' ')));
+        }
+
+        return lines;
+    }
+
+    private string? Widget(PvpScene scene, Node widget)
+    {
+        if (widget.GetComponent<DamageNumber>() is { } number)
+        {
+            return Number(scene, widget, number);
+        }
+
+        // A word picture is named by its kind; a skill's name picture by the skill's number, which the notice says.
+        if (widget.GetComponent<DamageState>() is { nums: [var quad, ..] } && Picture(quad) is { } word
+            && Enum.TryParse<DamageStateType>(word, out var kind) && !char.IsAsciiDigit(word[0]) && Over(scene, widget) is { } over)
+        {
+            if (kind == DamageStateType.StrikeBack)
+            {
+                _strikers.Add(over.id);
+                return null;
+            }
+
+            return Name(scene, over) + " " + Word(kind);
+        }
+
+        return null;
+    }
+
+    private string? Number(PvpScene scene, Node widget, DamageNumber number)
+    {
+        var pictures = number.nums.Select(Picture).ToList();
+        var digits = string.Concat(pictures.Skip(1).Select(p => p is { Length: > 0 } ? p[^1] : '?'));
+        if (digits.Length == 0 || Over(scene, widget) is not { } over)
+        {
+            return null;
+        }
+
+        var colour = pictures.Skip(1).FirstOrDefault() ?? string.Empty;
+        var heals = colour.StartsWith("green", StringComparison.Ordinal);
+        var kind = pictures[0] switch
+        {
+            nameof(DamageNumberType.CriticalStrike) => " critical",
+            nameof(DamageNumberType.Extreme) => " extreme",
+            _ when colour.StartsWith("pink", StringComparison.Ordinal) => " lasting",
+            _ => string.Empty,
+        };
+        var line = Name(scene, over) + " " + (heals ? "+" : Minus) + digits + kind + " (" + Blood(over) + ")";
+
+        // The blow a strike-back word announced lands on a fighter of the other side.
+        var friend = scene.frdUiData.ContainsKey(over.id);
+        var striker = heals ? -1 : _strikers.FindIndex(s => scene.frdUiData.ContainsKey(s) != friend);
+        if (striker < 0)
+        {
+            return line;
+        }
+
+        _strikers.RemoveAt(striker);
+        return "strike back: " + line;
+    }
+
+    private static string Word(DamageStateType kind) => kind switch
+    {
+        DamageStateType.Parry => "parry",
+        DamageStateType.Dodge => "dodge",
+        DamageStateType.NoHit => "miss",
+        DamageStateType.Interrupt => "interrupt",
+        DamageStateType.DoubleHit => "double hit",
+        _ => kind.ToString(),
+    };
+
+    private static string Name(PvpScene scene, BattleUiData fighter) => scene.GetRecdGameData(fighter.id)?.Name is { Length: > 0 } name ? name : fighter.id.ToString();
+
+    private static string Blood(BattleUiData fighter)
+        => fighter.HP.ToString(CultureInfo.InvariantCulture) + "/" + fighter.MaxHp.ToString(CultureInfo.InvariantCulture);
+
+    private static string? Picture(Node? quad) => quad?.GetComponent<Renderer>()?.Material?.MainTexture?.Name;
+
+    /// <summary>The fighter standing nearest below the widget, on the ground.</summary>
+    private static BattleUiData? Over(PvpScene scene, Node widget)
+    {
+        var at = new Vector2(widget.LocalPosition.X, widget.LocalPosition.Z);
+        return scene.frdUiData.Values.Concat(scene.enmUiData.Values)
+            .Where(d => d.tf is not null)
+            .MinBy(d => Vector2.Distance(at, new Vector2(d.tf!.LocalPosition.X, d.tf.LocalPosition.Z)));
+    }
+}
