@@ -111,6 +111,8 @@ public sealed class BattleLobby : ITourStep
         var climbs = player.Watch.Answered(Tower);
         var speed = manager.RecdDisplaySpeed;
         manager.RecdDisplaySpeed = ClimbSpeed;
+        var stage = new BoutReader();
+        var result = false;
         await player.TapAsync(team.Node.FindChild(TeamUI.OK_BUTTON)!);
         if (MsgConfirmUI.i is { IsAct: true, nowMsgData.MsgId: TeamUI.MSG_CONDITION })
         {
@@ -123,17 +125,26 @@ public sealed class BattleLobby : ITourStep
             return StepOutcome.Failed("the climb did not start");
         }
 
-        var shown = await player.UntilAsync(() => PvpUI.i?.result is { Node.ActiveSelf: true }, NeighbourFight.ReplayFrames);
+        // The bouts as the stage shows them, the result and its line, up to the awards.
+        var ended = await player.UntilAsync(() =>
+        {
+            if (!result && PvpUI.i?.result is { Node.ActiveSelf: true } picture)
+            {
+                result = true;
+                player.Say("result: " + (picture.texResult?.MainTexture?.Name ?? "none"));
+            }
+
+            foreach (var (notice, text) in stage.Read())
+            {
+                player.Say((notice && result ? "result line: " : "seen: ") + text);
+            }
+
+            return PvpUI.i?.awards is { ActiveSelf: true } || !manager.IsInPvpMode;
+        }, NeighbourFight.ReplayFrames);
         manager.RecdDisplaySpeed = speed;
-        if (!shown)
+        if (!ended || !result)
         {
             return StepOutcome.Failed("the climb showed no result");
-        }
-
-        player.Say("result: " + (PvpUI.i!.result!.texResult?.MainTexture?.Name ?? "none"));
-        if (!await player.UntilAsync(() => PvpUI.i?.awards is { ActiveSelf: true } || !manager.IsInPvpMode, WaitFrames))
-        {
-            return StepOutcome.Failed("the climb's awards did not show");
         }
 
         if (PvpUI.i?.awards is { ActiveSelf: true } awards && awards.FindChild("okBtn") is { } ok)
