@@ -226,7 +226,7 @@ public sealed partial class RunnerTests : IDisposable
         // takes the chest's 3 bound bones first; the store's pack gives 60; the thanks for the gift at the door cost 10.
         var end = Regex.Match(text, @"player 10001 coins (\d+) bones 83\b");
         Assert.True(end.Success, text);
-        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture);
+        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - ClimbCoins(text);
         Assert.True(left is >= 40 and <= 70, text);
         // The store's pack from the corner menu's bone shop entry: the phone's store answers the purchase with a receipt,
         // kept before it goes to the pay module, whose reply credits the bones and confirms it. At the end the kinds of
@@ -539,6 +539,21 @@ public sealed partial class RunnerTests : IDisposable
     }
 
     /// <summary>Each line is in the transcript after the one before it.</summary>
+    /// <summary>The coins the tower climb brought (a win and its task), as the lobby step's own lines show them; 0 when it did not climb.</summary>
+    private static int ClimbCoins(string text)
+    {
+        const string done = "step climb the tower from the battle lobby: done";
+        var to = text.IndexOf(done, StringComparison.Ordinal);
+        if (to < 0)
+        {
+            return 0;
+        }
+
+        var from = text.LastIndexOf("step fight a neighbour's dog: done", to, StringComparison.Ordinal);
+        return Regex.Matches(text[from..to], @"\] coins (\d+) → (\d+)")
+            .Sum(m => int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) - int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
+    }
+
     private static void InOrder(string text, IEnumerable<string> lines)
     {
         var from = 0;
