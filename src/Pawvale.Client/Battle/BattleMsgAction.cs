@@ -129,6 +129,7 @@ public sealed class BattleMsgAction : AbstractBaseAction
                     bought.skill = null;
                 }
 
+                BattleBagUI.i?.OnClickMenuSkill();
                 break;
             case M.CMD_SET_GUARD:
                 if (today != null)
@@ -140,10 +141,16 @@ public sealed class BattleMsgAction : AbstractBaseAction
                 break;
             case M.CMD_STUDY_SKILL:
                 Study(json, dogId);
+                if (BattleBagUI.IsOpen)
+                {
+                    BattleBagUI.i!.OnClickMenuSkill();
+                }
+
                 break;
             case M.CMD_SERVANT_INFO:
                 manager.InitRalation(json, DataFactory.GetMyGameData(dogId));
                 BattleUI.jsonDict[dogId] = json;
+                BattleBagUI.i?.FreshRelationUI(json);
                 FreshCard();
                 break;
             case M.CMD_FREE_SERVANT:
@@ -154,6 +161,11 @@ public sealed class BattleMsgAction : AbstractBaseAction
                     manager.SetBattleNickName(opponent.userId, opponent.index, string.Empty);
                 }
 
+                if (BattleBagUI.i is { curCheckType: BattleUiCheckType.CUR_CHECK_TYPE_RELATION } bag)
+                {
+                    bag.OnClickMenuRalation();
+                }
+
                 FreshCard();
                 break;
             case M.CMD_SKILL_BOOK:
@@ -162,7 +174,7 @@ public sealed class BattleMsgAction : AbstractBaseAction
                     learner.skills.Add(book.Clone());
                 }
 
-                UseUpOne(json, today);
+                SpendSkillBook(json, today);
                 break;
         }
     }
@@ -264,21 +276,13 @@ public sealed class BattleMsgAction : AbstractBaseAction
         }
 
         // The ticket that paid is used up once the climb is granted: one of the entry, not the whole entry.
-        UseUpOne(json, today);
-    }
-
-    /// <summary>The battle bag entry the request named loses one unit, and leaves the bag with its last.</summary>
-    private static void UseUpOne(JSONObject json, UserBattleData? today)
-    {
-        if (today is null || json.GetSend<string>(M.ITEM_ID) is not { Length: > 0 } id)
+        if (today != null && json.GetSend<string>(M.ITEM_ID) is { Length: > 0 } ticketId)
         {
-            return;
-        }
-
-        var idx = json.GetSend<string>(M.ITEM_BAG_INDEX);
-        if (today.bagList.Find(b => b.sId == id && b.idx == idx) is { } entry && --entry.num <= 0)
-        {
-            today.bagList.Remove(entry);
+            var idx = json.GetSend<string>(M.ITEM_BAG_INDEX);
+            if (today.bagList.Find(b => b.sId == ticketId && b.idx == idx) is { } ticket && --ticket.num <= 0)
+            {
+                today.bagList.Remove(ticket);
+            }
         }
     }
 
@@ -298,6 +302,21 @@ public sealed class BattleMsgAction : AbstractBaseAction
         if (DarkUi.i is { } dark)
         {
             dark.isAct = false;
+        }
+    }
+
+    /// <summary>The book that taught is used up: one of its entry, the entry going with its last book.</summary>
+    private static void SpendSkillBook(JSONObject json, UserBattleData? today)
+    {
+        var (id, idx) = (json.GetSend<string>(M.ITEM_ID), json.GetSend<string>(M.ITEM_BAG_INDEX));
+        if (today?.bagList.Find(b => b.sId == id && b.idx == idx) is { } entry && --entry.num <= 0)
+        {
+            today.bagList.Remove(entry);
+        }
+
+        if (BattleBagUI.i is { curCheckType: BattleUiCheckType.CUR_CHECK_TYPE_ITEM } bag)
+        {
+            bag.FreshOtherUI();
         }
     }
 

@@ -215,19 +215,30 @@ public sealed partial class RunnerTests : IDisposable
             "step buy in the market: done", "touch UserUi guiMsgs", "level NewsUI", "panel NewsUI",
             // The visits were seeded minutes before the game was entered, whose second depends on how fast the replies came.
             "Neighbour 33 visited your house. · 09:", "Neighbour 34 visited your house. · 09:", "touch NewsUI msgText",
-            "row buttons: visit, blacklist, send", "touch NewsUI picBtnClose", "step read the message centre: done",
+            "row buttons: visit, blacklist, send",
+            // The row's send button opens the gift panel on the visitor: its props with their prices; the first one
+            // he can pay in coins is sent behind its confirmation, and the gift completes the branch task.
+            "panel GiftUI", "Gift balloon 10 coins", "confirmation 10040: Send the Gift balloon to Neighbour 33?", "→ g/2", "← g/2 rm=0",
+            "→ at/3", "← at/3 rm=0", "task done: Send a gift: +30 coins",
+            "touch NewsUI picBtnClose", "step read the message centre: done",
             "step leave the dog alone in the room: done",
         ]);
+        // The sent dialog shows while the task's completion goes out.
+        Assert.Contains("sent dialog: Your gift is on its way.", text);
+        var centre = text[text.IndexOf("panel GiftUI", StringComparison.Ordinal)..];
+        var given = Regex.Match(centre, @"coins (\d+) → (\d+)");
+        Assert.True(given.Success && int.Parse(given.Groups[1].Value, CultureInfo.InvariantCulture) - int.Parse(given.Groups[2].Value, CultureInfo.InvariantCulture) == 10, text);
 
         // The new player has 1100 coins: the adoption costs 850 coins, the ball sells for 10, the lamp's renewal costs
         // 100 and the ball bought in the shop 100; the care robot takes 10 bones; the daily visit task gives 20; the money
         // item costs 10 and gives back at most its 30 coins, as they are picked up and reported (a poll's money block may
         // show the coins before the last pick-ups reach the server); the party hat costs 20. The auction bid of 20 bones
-        // takes the chest's 3 bound bones first; the store's pack gives 60; the thanks for the gift at the door cost 10.
+        // takes the chest's 3 bound bones first; the store's pack gives 60; the thanks for the gift at the door cost 10;
+        // the gift from the message centre costs 10 and its task gives 30.
         var end = Regex.Match(text, @"player 10001 coins (\d+) bones 83\b");
         Assert.True(end.Success, text);
         var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - ClimbCoins(text);
-        Assert.True(left is >= 40 and <= 70, text);
+        Assert.True(left is >= 60 and <= 90, text);
         // The store's pack from the corner menu's bone shop entry: the phone's store answers the purchase with a receipt,
         // kept before it goes to the pay module, whose reply credits the bones and confirms it. At the end the kinds of
         // analytics reports sent: the start, the login and the heartbeat of the fifth minute's poll.
@@ -255,10 +266,10 @@ public sealed partial class RunnerTests : IDisposable
         // code no dog is offered under (the storage is asked for once), bones for the robot.
         var panel = new[]
         {
-            "touch UserUi picGetBaby", "→ d/20 store=100 client_flag=200", "← d/20 rm=0", "storage: In the house:2/3 · In storage:0/1",
-            "Bella into the storage: In the house:1/3 · In storage:1/1", "tip Notice: Keep the dogs where you put them?", "→ d/19",
-            "← d/19 rm=0", "touch UserUi picGetBaby", "storage: In the house:1/3 · In storage:1/1", "→ bb/4", "← bb/4 rm=1",
-            "alert 10138 Notice: No dog is offered under this code.", "Bella back in the house: In the house:2/3 · In storage:0/1",
+            "touch UserUi picGetBaby", "→ d/20 store=100 client_flag=200", "← d/20 rm=0", "storage: In the house:2/4 · In storage:0/1",
+            "Bella into the storage: In the house:1/4 · In storage:1/1", "tip Notice: Keep the dogs where you put them?", "→ d/19",
+            "← d/19 rm=0", "touch UserUi picGetBaby", "storage: In the house:1/4 · In storage:1/1", "→ bb/4", "← bb/4 rm=1",
+            "alert 10138 Notice: No dog is offered under this code.", "Bella back in the house: In the house:2/4 · In storage:0/1",
             "→ d/19", "← d/19 rm=0",
             "touch UserUi picCareMach", "level +RobotUI", "care robot: Energy 0/10000", "→ acdm/cmd at=at_1 pb=10", "← acdm/cmd rm=0",
             "care robot: Energy 1000/10000, bones 40", "step storage and care robot from the HUD: done",

@@ -142,11 +142,11 @@ public sealed class TeamItem : Behaviour
     {
         if (TeamUI.i?.curDragTeamItem is { gameData: { } dog })
         {
-            ZkUICursor.Set(dog);
+            BattleBeforeUI.i?.uiCursor?.Set(dog);
         }
         else
         {
-            ZkUICursor.Clear();
+            BattleBeforeUI.i?.uiCursor?.Clear();
         }
     }
 
@@ -160,7 +160,7 @@ public sealed class TeamItem : Behaviour
 
         team.curDragTeamItem = null;
         OnClickJoin(dragged);
-        ZkUICursor.Clear();
+        BattleBeforeUI.i?.uiCursor?.Clear();
     }
 
     protected override void Awake()

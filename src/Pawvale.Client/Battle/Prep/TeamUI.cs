@@ -253,7 +253,7 @@ public sealed class TeamUI : Behaviour
     {
         HideUI();
         BattleChoice.OpenUI();
-        ZkUICursor.Clear();
+        BattleBeforeUI.i?.uiCursor?.Clear();
         GC();
     }
 
