@@ -11,7 +11,8 @@ using Pawvale.Ui;
 namespace Pawvale.Headless.Tour;
 
 /// <summary>
-/// In his room the player touches his dog of the tower's level and enters the battle lobby. He touches the NPC,
+/// In his room the player touches his dog of the tower's level and enters the battle lobby. In the battle bag he
+/// drags the sword onto the weapon slot and sees the dog's strength grow, and closes the bag. He touches the NPC,
 /// presses its challenge, then the layer chooser's (layer 1, easy), drags the dog into the tower team and presses OK:
 /// the climb is requested, fought in the tower and shown, and the player is back in the lobby with the day's climbs
 /// counted. Then he goes home.
@@ -19,6 +20,13 @@ namespace Pawvale.Headless.Tour;
 public sealed class BattleLobby : ITourStep
 {
     public const string Tower = ClientBattleManager.MSG_VAL + "/" + ClientBattleManager.CMD_TOWER;
+
+    /// <summary>The bag's placement request, which puts the sword on.</summary>
+    public const string PlaceItems = "b/" + ClientBattleManager.CMD_PLACE_ITEM;
+
+    /// <summary>The sample's sword and the bag's close button.</summary>
+    public const string Sword = "12000002";
+    private const string BagClose = "btnClose";
 
     /// <summary>Frames the player waits for a panel, the lobby or the way home.</summary>
     public const int WaitFrames = 30 * 10;
@@ -64,8 +72,52 @@ public sealed class BattleLobby : ITourStep
             return StepOutcome.Failed("the lobby did not open");
         }
 
+        if (await BagAsync(player, dog) is { } bagFailed)
+        {
+            return bagFailed;
+        }
+
         var outcome = await ClimbAsync(player, dog);
         return outcome.Result != StepResult.Done ? outcome : await HomeAsync(player);
+    }
+
+    /// <summary>
+    /// The lobby's bag button opens the battle bag on the dog; the sword is dragged from its row onto the weapon slot
+    /// and the dog's strength follows; the bag closes. None when the bag had nothing to show, a failure otherwise.
+    /// </summary>
+    private static async Task<StepOutcome?> BagAsync(TourPlayer player, GameData dog)
+    {
+        var lobby = BattleBeforeUI.i!;
+        await player.TapAsync(lobby.Node.FindChild(BattleBeforeLevel.BagButton)!);
+        if (!await player.UntilAsync(() => BattleBagUI.i is { curCatData: not null, downPanel: not null }, WaitFrames))
+        {
+            return StepOutcome.Failed("the battle bag did not open");
+        }
+
+        var bag = BattleBagUI.i!;
+        await player.FramesAsync(2);
+        player.Say("panel BattleBag: " + bag.curCatData!.Name + "; " + (bag.txt_Des?.Text ?? string.Empty).Replace('\n', ','));
+        var row = bag.downPanel!.Children.Select(c => c.GetComponent<BattleBeforeBaseItem>())
+            .FirstOrDefault(r => r is { Node.ActiveSelf: true, Data: Pawvale.House.BagItem { sId: Sword } });
+        if (row is not null && bag.tagObject.Length > 0 && bag.curCatData.battleData is { } data)
+        {
+            var before = data.GetAttrSubValues(BattleDataAttrIdx.Strength);
+            var placed = player.Watch.Answered(PlaceItems);
+            await player.DragAsync(player.ScreenOf(row.Node), player.ScreenOf(bag.tagObject[0]), 6);
+            if (!await player.UntilAsync(() => player.Watch.Answered(PlaceItems) > placed, WaitFrames))
+            {
+                return StepOutcome.Failed("the sword was not put on");
+            }
+
+            player.Say(string.Create(CultureInfo.InvariantCulture, $"{bag.curCatData.Name} Strength {before} → {data.GetAttrSubValues(BattleDataAttrIdx.Strength)}"));
+        }
+
+        if (bag.Node.FindChild(BagClose) is { } close)
+        {
+            await player.TapAsync(close);
+        }
+
+        return await player.UntilAsync(() => BattleBagUI.i is null, WaitFrames) ? null : StepOutcome.Failed("the battle bag did not close");
     }
 
     private static async Task<StepOutcome> ClimbAsync(TourPlayer player, GameData dog)

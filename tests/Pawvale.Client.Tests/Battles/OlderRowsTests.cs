@@ -35,7 +35,8 @@ public sealed class OlderRowsTests
         var manager = ClientBattleManager.i;
         manager.lastOpenBagTime = rig.Game.Host.Time.DeviceNow.AddSeconds(-10);
         manager.OpenBattleBag(null);
-        rig.Game.RunUntil(() => BattleBagUI.IsOpen, 60);
+        rig.Game.RunUntil(() => BattleBagUI.i is { curCatData: not null }, 60);
+        rig.Game.RunFrames(5);
         var bag = BattleBagUI.i!;
         (bag.curCatData, bag.curCheckType) = (DataFactory.GetMyGameData(1), tab);
         var node = NodeTemplate.Parse(Template(typeof(T).Name), "row").Instantiate(rig.Game.Host, PackageResources.Current.Components, Global.i!.Node);
