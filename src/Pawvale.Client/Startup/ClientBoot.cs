@@ -102,8 +102,8 @@ public static class ClientBoot
         host.Levels.Register(BaseUI.GIFT_UI, Social.GiftUI.BuildLevel);
         host.Levels.Register(NPaintUI.LevelName, NPaintUI.BuildLevel);
         host.Levels.Register(BattleDataCons.PVP_SCENE, PvpScene.BuildLevel);
-        host.Levels.Register(BattleDataCons.TOWER_SCENE, PvpScene.BuildLevel);
-        host.Levels.Register(BattleBeforeUI.LevelName, BattleBeforeUI.BuildLevel);
+        host.Levels.Register(BattleDataCons.TOWER_SCENE, Battle.Prep.TowerScene.BuildLevel);
+        host.Levels.Register(Battle.Prep.BattleBeforeUI.LevelName, Battle.Prep.BattleBeforeLevel.Build);
         host.Levels.Register(ClientBattleManager.BATTLE_BAG_LEVEL, Battle.Prep.BattleBagUI.BuildLevel);
         host.Levels.Register(Trade.MarketUI.LevelName, Trade.MarketUI.BuildLevel);
         host.Levels.Register(Trade.CatShopUI.LevelName, Trade.CatShopUI.BuildLevel);
@@ -155,6 +155,7 @@ public static class ClientBoot
         // The battle nickname label above every fighter.
         registry.Register<Engine.Widgets.TextMesh>(nameof(Engine.Widgets.TextMesh));
         Battle.BattleComponentKinds.Register(registry);
+        Battle.Prep.PrepComponentKinds.Register(registry);
         SceneEffects.Register(registry);
         DecorationKinds.Register(registry);
         registry.Register(nameof(FireWorkMgr), s => new FireWorkMgr

@@ -141,6 +141,16 @@ public sealed partial class RunnerTests : IDisposable
         Assert.Contains(bouts, number.IsMatch);
         Assert.Matches(@"result: (win|lose)\n", fight);
 
+        // With a dog of the tower's level he enters the battle lobby, puts the sword on in the battle bag, talks to the
+        // NPC, chooses the first layer on easy, drags the dog into the tower team and climbs: the climb is fought in the
+        // tower, he is back in the lobby with the day's climb counted, then home.
+        InOrder(text, text.Contains("step climb the tower from the battle lobby: done", StringComparison.Ordinal)
+            ? ["step fight a neighbour's dog: done", "the player touches ", "level BattleBeforeUI", "place TowerOutSide",
+                "level BattleBag", "panel BattleBag: ", "→ b/3", "← b/3 rm=0", " Strength ", "the NPC's dialogue: talk, exchange, challenge", "panel BattleChoiceUI: layer 1 easy, today 0/10", "tower team: ",
+                "→ battlemsg/5", "← battlemsg/5 rm=0", "level Tower", "seen: ", "result: ", "place TowerOutSide", "tower today 1/10",
+                "place Room (floor 1)", "step climb the tower from the battle lobby: done", "step leave the dog alone in the room: done"]
+            : ["step fight a neighbour's dog: done", "step climb the tower from the battle lobby: skipped: no dog of the tower's level is in the room"]);
+
         // The money item's icon opens the settle panel; the quickest type costs 10 coins and one use of power, and
         // its coins, once ready, are collected from the icon, picked up and reported in one batch.
         InOrder(text,
@@ -275,7 +285,7 @@ public sealed partial class RunnerTests : IDisposable
         Assert.True(end.Success, text);
         var fightPay = Regex.Match(text, @"← battlemsg/2 rm=0\n(?:.*\n){0,2}?.*\] coins (\d+) → (\d+)\n");
         var fightGain = fightPay.Success ? int.Parse(fightPay.Groups[2].Value, CultureInfo.InvariantCulture) - int.Parse(fightPay.Groups[1].Value, CultureInfo.InvariantCulture) : 0;
-        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - fightGain;
+        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - fightGain - ClimbCoins(text);
         Assert.True(left is >= 60 and <= 90, text);
         Assert.Equal(80 + gameBones, int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
         // The store's pack from the corner menu's bone shop entry: the phone's store answers the purchase with a receipt,
@@ -591,6 +601,21 @@ public sealed partial class RunnerTests : IDisposable
     }
 
     /// <summary>Each line is in the transcript after the one before it.</summary>
+    /// <summary>The coins the tower climb brought (a win and its task), as the lobby step's own lines show them; 0 when it did not climb.</summary>
+    private static int ClimbCoins(string text)
+    {
+        const string done = "step climb the tower from the battle lobby: done";
+        var to = text.IndexOf(done, StringComparison.Ordinal);
+        if (to < 0)
+        {
+            return 0;
+        }
+
+        var from = text.LastIndexOf("step fight a neighbour's dog: done", to, StringComparison.Ordinal);
+        return Regex.Matches(text[from..to], @"\] coins (\d+) → (\d+)")
+            .Sum(m => int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) - int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
+    }
+
     private static void InOrder(string text, IEnumerable<string> lines)
     {
         var from = 0;
