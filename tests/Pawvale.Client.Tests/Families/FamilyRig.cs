@@ -49,6 +49,7 @@ internal static class FamilyRig
         rig.StepUntilIdle();
         FamilyUI.OpenUI();
         rig.StepUntil(() => FMainPageUI.i is { isAct: true } && FamilyMgr.i.selfInfo is not null && FamilyMgr.i.self_familyInfo is not null);
+        rig.Host.Step(2);
         rig.StepUntilIdle();
         return FMainPageUI.i!;
     }
