@@ -87,7 +87,7 @@ internal static class FamilyParts
         camera.Press(false);
     }
 
-    public static void Show(Node? node, bool show) => DialogParts.Show(node, show);
+    public static void Show(Node? node, bool show) => node?.SetActive(show);
 
     public static void Set(TextMesh? mesh, string? text) => DialogParts.SetText(mesh, text ?? string.Empty);
 
