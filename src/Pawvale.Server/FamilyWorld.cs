@@ -197,6 +197,14 @@ public sealed class FamilyWorld
             family.Members.Add(new FamilyPerson { UserId = id, Nick = nick, Post = post, Level = 25, Contribution = 50 });
         }
 
+        if (state.FamilyPost is > Head and < Applicant)
+        {
+            // A player seeded below the head: the first member leads.
+            family.Members[0].Post = state.FamilyPost;
+            family.Members[1].Post = Head;
+            (family.LeaderId, family.LeaderName) = (family.Members[1].UserId, family.Members[1].Nick);
+        }
+
         family.Applicants.Add(new FamilyPerson { UserId = "20007", Nick = "Clover", Post = Applicant, Level = 21 });
         SeedPosts(family);
         family.Board.Add(new FamilyBoardEntry(1, "20002", "Biscuit", "Welcome to the pack!", start));

@@ -42,6 +42,7 @@ public static class TourSteps
         new Market(),
         new Tour.Farm(),
         new FriendTree(),
+        new Tour.Family(),
         new Auction(),
         new MessageCentre(),
         new BuyBonePack(),
