@@ -33,6 +33,9 @@ public sealed class Family : ITourStep
     /// <summary>Frames the player reads the street before he touches the panel (one second).</summary>
     public const int ReadFrames = 30;
 
+    /// <summary>A spot of the window's background that no panel covers, from its middle in layout units.</summary>
+    public static readonly System.Numerics.Vector3 ClearOfPanels = new(-200f, 300f, 0f);
+
     public string Name => "donate to the family and water its tree";
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
@@ -63,7 +66,6 @@ public sealed class Family : ITourStep
             return StepOutcome.Failed("the family button showed no family list");
         }
 
-        player.Say("level " + FamilyHomePageUI.LevelName);
         foreach (var row in page.t_listView!.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<HFamilyItem>()).OfType<HFamilyItem>().Take(ReadRows))
         {
             player.Say(string.Create(CultureInfo.InvariantCulture, $"family {row.txt_name?.Text} lv {row.txt_lv?.Text}, {row.txt_dognum?.Text} members"));
@@ -83,7 +85,6 @@ public sealed class Family : ITourStep
         }
 
         await player.FramesAsync(2);
-        player.Say("level " + FamilyUI.LevelName);
         var family = FamilyMgr.i.self_familyInfo!;
         player.Say(string.Create(CultureInfo.InvariantCulture, $"family {family.f_name} lv {family.f_level} money {family.f_money} members {family.f_num}"));
         foreach (var row in main.t_listViewParent!.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<FItemEvent>()).OfType<FItemEvent>())
@@ -154,7 +155,8 @@ public sealed class Family : ITourStep
             return StepOutcome.Failed("the family window has no background");
         }
 
-        await player.TapAsync(background);
+        var cam = background.GetComponentInParent<Engine.Widgets.UiRoot>()!.Node.FindChild("Camera")!.GetComponent<Engine.Widgets.UiCamera>()!;
+        await player.TapAsync(cam.WorldToScreen(background.Position + ClearOfPanels));
         if (!await player.UntilAsync(() => FamilyUI.i is null, WaitFrames) || bar.roomYard is not { IsShown: true } home)
         {
             return StepOutcome.Failed("the family window did not close to the street");

@@ -176,12 +176,24 @@ public sealed partial class RunnerTests : IDisposable
             "step buy in the market: done", "touch FixUi picAuction", "level AuctionStreet", "place AuctionStreet", "→ auction_street/1",
             "→ auction_email/1", "← auction_street/1 rm=0", "store 3 Corner Shop: family Maple Paws Lv 2", "level AuctionHouse", "→ auction/1",
             "place AuctionHouse", "← auction/1 rm=0", "slot 0 Ball: bid 20 bones, buy 50", "slot 1 ", "tip : Are you sure?", "→ auction/4",
-            "← auction/4 rm=0", "tip : Your bid is in.", "bones 23 bound 0", "place AuctionStreet", "level AuctionEmailUI",
+            "← auction/4 rm=0", "tip : Your bid is in.", "bones 13 bound 0", "place AuctionStreet", "level AuctionEmailUI",
             "mail Auction won: Goods: Balloon", "tip Notice: Take the attachment?", "→ auction_email/2", "← auction_email/2 rm=0",
             "notice: You took the attachment.", ", Balloon\n", "place Park", "place Room", "step bid in the auction street: done",
             "step leave the dog alone in the room: done",
         ]);
         Assert.Single(Regex.Matches(text, "→ auction/4"));
+        // The friend panel's family button lists the families; the button reading "Enter the family" opens the own
+        // family's window with its figures and board; 10 bones are donated behind their question and the tree watered.
+        InOrder(text,
+        [
+            "step water the friend's money tree: done", "→ familylist/1", "level CreateFamily", "family Pawvale Pack lv 2, 6 members",
+            "family Bone Diggers lv 1, 3 members", "→ familypeople/1", "→ up/8", "→ familymsg/1", "← familymsg/1 rm=0", "family Pawvale Pack lv 2 money 10000 members 6", "board: 【Pepper】Who waters t",
+            "tip Notice: Give 10 bones to the family?", "→ familylist/8", "← familylist/8 rm=0",
+            "tip Notice: Thank you for the donation,Your contribution: 110", "HUD Pawvale lv 30 coins ", " bones 33 bound 0 ", "→ familylist/17",
+            "← familylist/17 rm=0", "family tree 26.9%, Waterings left today: 2/3, Next watering in 30:00", "place Room",
+            "step donate to the family and water its tree: done", "step bid in the auction street: done",
+        ]);
+        Assert.Contains("level Family\n", text);
 
         // The message centre opens with the HUD's messages button on the own visits, newest first with their times of
         // today; a press on the first row reveals its buttons (a stranger's visit: visit, send a gift, blacklist
@@ -199,8 +211,9 @@ public sealed partial class RunnerTests : IDisposable
         // 100 and the ball bought in the shop 100; the care robot takes 10 bones; the daily visit task gives 20; the money
         // item costs 10 and gives back at most its 30 coins, as they are picked up and reported (a poll's money block may
         // show the coins before the last pick-ups reach the server); the party hat costs 20. The auction bid of 20 bones
-        // takes the chest's 3 bound bones first; the store's pack gives 60; the thanks for the gift at the door cost 10.
-        var end = Regex.Match(text, @"player 10001 coins (\d+) bones 83\b");
+        // takes the chest's 3 bound bones first; the store's pack gives 60; the thanks for the gift at the door cost 10; the
+        // family donation of 10 takes the chest's 3 bound bones and 7 bones, so the bid takes 20 bones.
+        var end = Regex.Match(text, @"player 10001 coins (\d+) bones 73\b");
         Assert.True(end.Success, text);
         var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture);
         Assert.True(left is >= 40 and <= 70, text);
@@ -211,7 +224,7 @@ public sealed partial class RunnerTests : IDisposable
         [
             "step bid in the auction street: done", "touch RMenuUi shop", "the player taps sub-tab 1, the Bone bag's", "bone page: Bone bag",
             "the player taps the Bone bag", "Bone bag: 6.00", "shop: Bone bag → store purchase", "receipt kept (1 unconfirmed)",
-            "→ p/gg\n", "← p/gg rm=0 rs=2", "bones 23 → 83", "receipt confirmed (0 unconfirmed)",
+            "→ p/gg\n", "← p/gg rm=0 rs=2", "bones 13 → 73", "receipt confirmed (0 unconfirmed)",
             "step buy a bone pack through the store: done", "step leave the dog alone in the room: done",
             "player 10001 coins ", "\nanalytics: startup, loggedin, heartbeat\n",
         ]);
