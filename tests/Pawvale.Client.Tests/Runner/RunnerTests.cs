@@ -173,7 +173,7 @@ public sealed partial class RunnerTests : IDisposable
         // of the current price behind its confirmation, back to the street, the unread goods mail's attachment, home.
         InOrder(text,
         [
-            "step buy in the market: done", "touch FixUi picAuction", "level AuctionStreet", "place AuctionStreet", "→ auction_street/1",
+            "step buy in the market: done", "touch FixUi picAuction", "level AuctionStreet", "→ auction_street/1",
             "→ auction_email/1", "← auction_street/1 rm=0", "store 3 Corner Shop: family Maple Paws Lv 2", "level AuctionHouse", "→ auction/1",
             "place AuctionHouse", "← auction/1 rm=0", "slot 0 Ball: bid 20 bones, buy 50", "slot 1 ", "tip : Are you sure?", "→ auction/4",
             "← auction/4 rm=0", "tip : Your bid is in.", "bones 13 bound 0", "place AuctionStreet", "level AuctionEmailUI",
@@ -182,6 +182,8 @@ public sealed partial class RunnerTests : IDisposable
             "step leave the dog alone in the room: done",
         ]);
         Assert.Single(Regex.Matches(text, "→ auction/4"));
+        // The street's place and its first request come in the same frame, in either order.
+        Assert.Contains("place AuctionStreet\n", text);
         // The friend panel's family button lists the families; the button reading "Enter the family" opens the own
         // family's window with its figures and board; 10 bones are donated behind their question and the tree watered.
         InOrder(text,
