@@ -211,8 +211,8 @@ public sealed class FamilyWorld
         family.Board.Add(new FamilyBoardEntry(2, "20005", "Maple", EventJoined + "|Maple", start.AddMinutes(5)));
         family.Board.Add(new FamilyBoardEntry(1, "20003", "Pepper", "Who waters the tree today?", start.AddMinutes(10)));
         family.Board.Add(new FamilyBoardEntry(2, "20003", "Pepper", EventDonated + "|Pepper&50", start.AddMinutes(15)));
-        family.Shop["30600101"] = (20, 1);
-        family.Shop["30200001"] = (50, 3);
+        family.Shop["30900001"] = (20, 1);
+        family.Shop["30900002"] = (50, 3);
         family.Tree.All = 120;
         family.Tree.AllTime = start;
         return family;
