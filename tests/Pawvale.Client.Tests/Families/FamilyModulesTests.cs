@@ -128,4 +128,24 @@ public sealed class FamilyModulesTests
         Assert.Equal((105, 106, false), (me.family_id, me.family_post, me.isInFamily));
         Assert.Contains(rig.Server.State.Families.Find(105)!.Applicants, a => a.UserId == me.ID);
     }
+
+    [Fact]
+    public async Task The_family_refresh_of_the_properties_gives_the_own_record_its_post_and_puts_it_among_the_members()
+    {
+        await using var rig = await StartAsync();
+        GameUtils.SendMsg("familypeople", "1", "id", 7, "t_user_id", DataFactory.MyUserId);
+        rig.StepUntilIdle();
+        rig.Server.State.FamilyPost = 103;
+        GameUtils.SendMsg("up", "8", "fresh_type", "1", "u", DataFactory.MyUserId);
+        rig.StepUntilIdle();
+
+        var self = FamilyMgr.i.selfInfo!;
+        Assert.Equal((103, 103), (self.t_post, DataFactory.MyUserData!.family_post));
+        Assert.Same(self, FamilyMembersMgr.i.fmembersDic[105][DataFactory.MyUserId!]);
+
+        rig.Server.State.FamilyPost = 104;
+        GameUtils.SendMsg("up", "8", "u", DataFactory.MyUserId);
+        rig.StepUntilIdle();
+        Assert.Equal(103, self.t_post);
+    }
 }
