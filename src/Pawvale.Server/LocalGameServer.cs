@@ -57,6 +57,9 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("battlemsg", new BattleHandler(_content));
         Register("battlemsg_recode", new BattleRecodeHandler());
         Register("familylist", new FamilyListHandler());
+        Register("familypeople", new FamilyPeopleHandler());
+        Register("familypost", new FamilyPostHandler());
+        Register("familymsg", new FamilyMsgHandler());
         Register("s", new ShopHandler(_content));
         Register("g", new GiftHandler(_content));
         Register("a", new AchieveHandler(_content));

@@ -99,6 +99,8 @@ public static class ClientBoot
         host.Levels.Register(BaseUI.GG_UI, Social.GGUI.BuildLevel);
         host.Levels.Register(BaseUI.NEWS_UI, Social.NewsUI.BuildLevel);
         host.Levels.Register(Social.LeaveMsgUI.LevelName, Social.LeaveMsgUI.BuildLevel);
+        host.Levels.Register(Family.FamilyHomePageUI.LevelName, Family.FamilyHomePageUI.BuildLevel);
+        host.Levels.Register(Family.FamilyUI.LevelName, Family.FamilyUI.BuildLevel);
         host.Levels.Register(BaseUI.GIFT_UI, Social.GiftUI.BuildLevel);
         host.Levels.Register(NPaintUI.LevelName, NPaintUI.BuildLevel);
         host.Levels.Register(BattleDataCons.PVP_SCENE, PvpScene.BuildLevel);

@@ -43,6 +43,7 @@ public static class TourSteps
         new Market(),
         new Tour.Farm(),
         new FriendTree(),
+        new Tour.Family(),
         new Auction(),
         new Race(),
         new SmallGame(),

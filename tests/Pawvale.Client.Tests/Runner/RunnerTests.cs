@@ -198,15 +198,29 @@ public sealed partial class RunnerTests : IDisposable
         // of the current price behind its confirmation, back to the street, the unread goods mail's attachment, home.
         InOrder(text,
         [
-            "step buy in the market: done", "touch FixUi picAuction", "level AuctionStreet", "place AuctionStreet", "→ auction_street/1",
+            "step buy in the market: done", "touch FixUi picAuction", "level AuctionStreet", "→ auction_street/1",
             "→ auction_email/1", "← auction_street/1 rm=0", "store 3 Corner Shop: family Maple Paws Lv 2", "level AuctionHouse", "→ auction/1",
             "place AuctionHouse", "← auction/1 rm=0", "slot 0 Ball: bid 20 bones, buy 50", "slot 1 ", "tip : Are you sure?", "→ auction/4",
-            "← auction/4 rm=0", "tip : Your bid is in.", "bones 23 bound 0", "place AuctionStreet", "level AuctionEmailUI",
+            "← auction/4 rm=0", "tip : Your bid is in.", "bones 13 bound 0", "place AuctionStreet", "level AuctionEmailUI",
             "mail Auction won: Goods: Balloon", "tip Notice: Take the attachment?", "→ auction_email/2", "← auction_email/2 rm=0",
             "notice: You took the attachment.", ", Balloon\n", "place Park", "place Room", "step bid in the auction street: done",
             "step leave the dog alone in the room: done",
         ]);
         Assert.Single(Regex.Matches(text, "→ auction/4"));
+        // The street's place and its first request come in the same frame, in either order.
+        Assert.Contains("place AuctionStreet\n", text);
+        // The friend panel's family button lists the families; the button reading "Enter the family" opens the own
+        // family's window with its figures and board; 10 bones are donated behind their question and the tree watered.
+        InOrder(text,
+        [
+            "step water the friend's money tree: done", "→ familylist/1", "level CreateFamily", "family Pawvale Pack lv 2, 6 members",
+            "family Bone Diggers lv 1, 3 members", "→ familypeople/1", "→ up/8", "→ familymsg/1", "← familymsg/1 rm=0", "family Pawvale Pack lv 2 money 10000 members 6", "board: 【Pepper】Who waters t",
+            "tip Notice: Give 10 bones to the family?", "→ familylist/8", "← familylist/8 rm=0",
+            "tip Notice: Thank you for the donation,Your contribution: 110", "HUD Pawvale lv 30 coins ", " bones 33 bound 0 ", "→ familylist/17",
+            "← familylist/17 rm=0", "family tree 26.9%, Waterings left today: 2/3, Next watering in 30:00", "place Room",
+            "step donate to the family and water its tree: done", "step bid in the auction street: done",
+        ]);
+        Assert.Contains("level Family\n", text);
 
         // The park menu's sport button opens the race track on its lobby; a match takes the two drawn neighbours
         // beside the player's dog, OK asks to confirm, the runners walk to the line, the ready sign starts the
@@ -277,7 +291,8 @@ public sealed partial class RunnerTests : IDisposable
         // 100 and the ball bought in the shop 100; the care robot takes 10 bones; the daily visit task gives 20; the money
         // item costs 10 and gives back at most its 30 coins, as they are picked up and reported (a poll's money block may
         // show the coins before the last pick-ups reach the server); the party hat costs 20. The auction bid of 20 bones
-        // takes the chest's 3 bound bones first; the store's pack gives 60; the thanks for the gift at the door cost 10;
+        // takes 20 bones (the family donation of 10 took the chest's 3 bound bones and 7 bones); the store's pack gives 60;
+        // the thanks for the gift at the door cost 10;
         // the gift from the message centre costs 10 and its task gives 30.
         // A won race match pays 50; the small game takes its three bones and may pay them back times the dog's rate;
         // the main dog's level decides the watched fight, whose win pays coins as its reply comes.
@@ -287,7 +302,7 @@ public sealed partial class RunnerTests : IDisposable
         var fightGain = fightPay.Success ? int.Parse(fightPay.Groups[2].Value, CultureInfo.InvariantCulture) - int.Parse(fightPay.Groups[1].Value, CultureInfo.InvariantCulture) : 0;
         var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - fightGain - ClimbCoins(text);
         Assert.True(left is >= 60 and <= 90, text);
-        Assert.Equal(80 + gameBones, int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
+        Assert.Equal(73 + gameBones, int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
         // The store's pack from the corner menu's bone shop entry: the phone's store answers the purchase with a receipt,
         // kept before it goes to the pay module, whose reply credits the bones and confirms it. At the end the kinds of
         // analytics reports sent: the start, the login and the heartbeat of the fifth minute's poll.
@@ -295,7 +310,7 @@ public sealed partial class RunnerTests : IDisposable
         [
             "step bid in the auction street: done", "touch RMenuUi shop", "the player taps sub-tab 1, the Bone bag's", "bone page: Bone bag",
             "the player taps the Bone bag", "Bone bag: 6.00", "shop: Bone bag → store purchase", "receipt kept (1 unconfirmed)",
-            "→ p/gg\n", "← p/gg rm=0 rs=2", $"bones {20 + gameBones} → {80 + gameBones}", "receipt confirmed (0 unconfirmed)",
+            "→ p/gg\n", "← p/gg rm=0 rs=2", $"bones {13 + gameBones} → {73 + gameBones}", "receipt confirmed (0 unconfirmed)",
             "step buy a bone pack through the store: done", "step leave the dog alone in the room: done",
             "player 10001 coins ", "\nanalytics: startup, loggedin, heartbeat\n",
         ]);
