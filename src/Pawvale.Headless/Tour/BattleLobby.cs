@@ -31,6 +31,9 @@ public sealed class BattleLobby : ITourStep
     /// <summary>Frames the player waits for a panel, the lobby or the way home.</summary>
     public const int WaitFrames = 30 * 10;
 
+    /// <summary>The level of the dog that climbs: the sample's battle dog's, above the tower's floor.</summary>
+    public const int DogLevel = 20;
+
     /// <summary>The most alerts the climb may leave to answer.</summary>
     private const int MaxAlerts = 5;
 

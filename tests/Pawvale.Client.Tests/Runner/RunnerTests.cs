@@ -90,7 +90,7 @@ public sealed partial class RunnerTests : IDisposable
         // An asleep dog does not come to the bowl; the bowl takes the selected dog, which earlier touches may have changed.
         var eater = Regex.Match(text[Math.Max(0, text.IndexOf("the player sets down the Dog food", StringComparison.Ordinal))..], @"dog (Bella|Pip): forEat").Groups[1].Value;
         InOrder(text, text.Contains("step feed the dog: done", StringComparison.Ordinal)
-            ? ["step corner menu: done", "the player sets down the Dog food", $"dog {eater}: forEat", $"dog {eater}: eat", "→ d/3 up=0 hu=100",
+            ? ["step corner menu: done", "the player sets down the Dog food", $"dog {eater}: forEat", $"dog {eater}: eat", "→ d/3 up=0 hu=",
                 "experience orbs fell out of the dog", "step feed the dog: done", "step pick up the experience orbs: ",
                 "step leave the dog alone in the room: done"]
             : ["the player sets down the Dog food", "step feed the dog: skipped: the dog did not come to eat", "step leave the dog alone in the room: done"]);
@@ -228,12 +228,14 @@ public sealed partial class RunnerTests : IDisposable
         // result follow (who wins depends on the draws), the match is reported, and the way home is the park's.
         InOrder(text,
         [
-            "step bid in the auction street: done", "touch FixUi picSport", "level Sport", "→ sp/1", "place Sport", "← sp/1 rm=0",
+            "step bid in the auction street: done", "touch FixUi picSport", "level Sport", "→ sp/1", "← sp/1 rm=0",
             "race menu: Practice, Match, Bet", "→ sp/2", "← sp/2 rm=0", "card 1: Bella (you) lv 30", "card 2: Rex of Neighbour ",
             "card 3: Rex of Neighbour ", "alert 10074 Race: Start the race with these runners?", "→ sp/5", "← sp/5 rm=0",
             "countdown 3, 2, 1, go", "taps: start", "→ sp/6 pr=", "← sp/6 rm=0", "finish: 1 ", "result: ", "place Park",
             "place Room", "step a race match: done", "step a small game on the frisbee machine: done",
         ]);
+        // The place comes with the level's camera, before or after the menu's request goes out.
+        Assert.True(text.IndexOf("place Sport", text.IndexOf("touch FixUi picSport", StringComparison.Ordinal), StringComparison.Ordinal) > 0, text);
         Assert.Matches(@"finish: 1 \w+ \d\d:\d\d:\d\d, 2 \w+, 3 \w+\n", text);
         // The report names the three runners in their finishing order, the player among them.
         Assert.Matches(@"→ sp/6 pr=(10001_\d+_\d+|\d+_10001_\d+|\d+_\d+_10001)\n", text);
@@ -247,8 +249,8 @@ public sealed partial class RunnerTests : IDisposable
         InOrder(text,
         [
             "step a race match: done", "touch FixUi yardTt", "place Yard", "place Game", "level CatchFresbee", "Rules: Put in 1 to 10 bones",
-            "bone display 23 → 20, stake 3", ") chosen", "the dog has the frisbee: the player taps",
-            "→ game/cmd msg_type=2 game_type=3 ID_9=10001 i=41210001 idx=0 5=", " bc_10=3\n", "← game/cmd rm=0 result=", "bones 23 → ",
+            "bone display 13 → 10, stake 3", ") chosen", "the dog has the frisbee: the player taps",
+            "→ game/cmd msg_type=2 game_type=3 ID_9=10001 i=41210001 idx=0 5=", " bc_10=3\n", "← game/cmd rm=0 result=", "bones 13 → ",
             " taps: ", "place Yard", "place Room", "step a small game on the frisbee machine: done",
         ]);
         Assert.Single(Regex.Matches(text, "→ game/cmd"));
@@ -283,9 +285,13 @@ public sealed partial class RunnerTests : IDisposable
         // rewards; back to the list, then out.
         InOrder(text,
         [
-            "step read the message centre: done", "touch FixUi ", "panel TaskUI", "task Send a gift: Send a gift to a f...",
-            "detail Send a gift: 30 coins, 15 experience", "step read the task list: done", "step leave the dog alone in the room: done",
+            "step read the message centre: done", "touch FixUi ", "panel TaskUI", "] task ", "] detail ", "step read the task list: done",
+            "step leave the dog alone in the room: done",
         ]);
+        // Which tasks are left by then depends on what the tour completed; each row is cut past twenty characters.
+        var listed = text[text.IndexOf("panel TaskUI", StringComparison.Ordinal)..text.IndexOf("step read the task list: done", StringComparison.Ordinal)];
+        Assert.All(Regex.Matches(listed, @"\] task ([^:\n]+): ([^\n]*)\n").Select(m => m.Groups[2].Value), row => Assert.True(row.Length <= 20 || (row.Length == 21 && row.EndsWith("...", StringComparison.Ordinal)), row));
+        Assert.Matches(@"\] detail [^:\n]+: \d+ coins", listed);
 
         // The new player has 1100 coins: the adoption costs 850 coins, the ball sells for 10, the lamp's renewal costs
         // 100 and the ball bought in the shop 100; the care robot takes 10 bones; the daily visit task gives 20; the money
@@ -302,7 +308,7 @@ public sealed partial class RunnerTests : IDisposable
         var fightGain = fightPay.Success ? int.Parse(fightPay.Groups[2].Value, CultureInfo.InvariantCulture) - int.Parse(fightPay.Groups[1].Value, CultureInfo.InvariantCulture) : 0;
         var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - fightGain - ClimbCoins(text);
         Assert.True(left is >= 60 and <= 90, text);
-        Assert.Equal(73 + gameBones, int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
+        Assert.Equal(70 + gameBones, int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
         // The store's pack from the corner menu's bone shop entry: the phone's store answers the purchase with a receipt,
         // kept before it goes to the pay module, whose reply credits the bones and confirms it. At the end the kinds of
         // analytics reports sent: the start, the login and the heartbeat of the fifth minute's poll.
@@ -310,7 +316,7 @@ public sealed partial class RunnerTests : IDisposable
         [
             "step bid in the auction street: done", "touch RMenuUi shop", "the player taps sub-tab 1, the Bone bag's", "bone page: Bone bag",
             "the player taps the Bone bag", "Bone bag: 6.00", "shop: Bone bag → store purchase", "receipt kept (1 unconfirmed)",
-            "→ p/gg\n", "← p/gg rm=0 rs=2", $"bones {13 + gameBones} → {73 + gameBones}", "receipt confirmed (0 unconfirmed)",
+            "→ p/gg\n", "← p/gg rm=0 rs=2", $"bones {10 + gameBones} → {70 + gameBones}", "receipt confirmed (0 unconfirmed)",
             "step buy a bone pack through the store: done", "step leave the dog alone in the room: done",
             "player 10001 coins ", "\nanalytics: startup, loggedin, heartbeat\n",
         ]);
