@@ -258,6 +258,7 @@ public sealed class FresbeeMgr : YardGame
 
     protected override void PlayOutcome(bool won)
     {
+        m_nCurBone = 0;
         base.PlayOutcome(won);
         Fade(m_realSelDog.m_gameData, won ? "stop3" : "race_down");
         m_smokeEmiter?.Stop();
