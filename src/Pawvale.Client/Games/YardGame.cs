@@ -34,8 +34,8 @@ public abstract class YardGame : MouseGo
     /// <summary>The candidates in table order (the first ten rows).</summary>
     public List<Row> rows = [];
 
-    /// <summary>The candidate at the mark while the parade runs; the chosen one once begin was pressed.</summary>
-    public int m_selDog;
+    /// <summary>The table row of the candidate at the mark while the parade runs; of the chosen one once begin was pressed.</summary>
+    public int selRow;
 
     /// <summary>Bones staked in this turn.</summary>
     public int m_nCurBone;
@@ -68,7 +68,159 @@ public abstract class YardGame : MouseGo
 
     protected abstract int MachineMoney { get; }
 
+    /// <summary>Parade speed in units a second, the gap between candidates, and the window around the mark.</summary>
+    public const float MOVE_SPEED = 100f;
+    public const float Gap = 50f;
+    public const float MarkWindow = 25f;
+
+    /// <summary>Where the game's camera stands (local to the manager).</summary>
+    public static readonly Vector3 CameraPos = new(0f, 60f, 200f);
+
     public bool IsGameStart() => m_bGameStart;
+
+    /// <summary>The template of the rate labels; copies show each candidate's rate (times the stake once bones are in).</summary>
+    public Engine.Widgets.TextMesh? m_textMesh;
+
+    /// <summary>The parade order of the candidates and of their labels.</summary>
+    public LinkedList<Engine.Scene.Node> candList = [];
+    public LinkedList<Engine.Scene.Node> rateList = [];
+
+    /// <summary>The game's own scene objects, built with its level.</summary>
+    protected virtual void BuildScene(Engine.Scene.Node root)
+    {
+        var template = new Engine.Scene.Node("RateTemplate", root.Host);
+        template.SetParent(root, false);
+        m_textMesh = template.AddComponent<Engine.Widgets.TextMesh>();
+        template.SetActive(false);
+    }
+
+    /// <summary>A copy of the label template under the manager, named and showing the rate.</summary>
+    protected Engine.Widgets.TextMesh? NewLabel(string name, int rate)
+    {
+        if (m_textMesh == null)
+        {
+            return null;
+        }
+
+        var copy = m_textMesh.Node.Clone(Node);
+        copy.Name = name;
+        copy.SetActive(true);
+        var label = copy.GetComponent<Engine.Widgets.TextMesh>()!;
+        label.Text = Str(rate);
+        return label;
+    }
+
+    /// <summary>
+    /// One parade step: the object moves along world x; once the camera shows it at the screen's left edge or past
+    /// it, it re-enters one gap behind the last of its queue.
+    /// </summary>
+    public void run(Engine.Scene.Node obj, LinkedList<Engine.Scene.Node> list)
+    {
+        Advance(obj);
+        ReEnter(obj, list);
+    }
+
+    /// <summary>
+    /// A parade frame: every candidate and label moves first, then those past the edge re-enter. Re-entering
+    /// behind a last member that has not moved yet this frame would widen that gap by one step every round until
+    /// the mark's window fell between two candidates.
+    /// </summary>
+    protected void Parade(IEnumerable<(Engine.Scene.Node? Cand, Engine.Scene.Node? Label)> slots)
+    {
+        var all = slots.ToList();
+        foreach (var (cand, label) in all)
+        {
+            Advance(cand);
+            Advance(label);
+        }
+
+        foreach (var (cand, label) in all)
+        {
+            ReEnter(cand, candList);
+            ReEnter(label, rateList);
+        }
+    }
+
+    private static void Advance(Engine.Scene.Node? obj) => obj?.Position += new Vector3(MOVE_SPEED * Time.Delta, 0f, 0f);
+
+    private void ReEnter(Engine.Scene.Node? obj, LinkedList<Engine.Scene.Node> list)
+    {
+        if (obj == null || m_camera?.GetComponent<Engine.Cameras.Camera>() is not { } cam || cam.WorldToScreenPoint(obj.Position).X > 0f
+            || list.Last is not { } last || !list.Contains(obj))
+        {
+            return;
+        }
+
+        var behind = last.Value.Position - new Vector3(Gap, 0f, 0f);
+        list.Remove(obj);
+        obj.Position = behind;
+        list.AddLast(obj);
+    }
+
+    /// <summary>Slots are shuffled: every order of the candidates has the same chance.</summary>
+    protected static T[] Shuffle<T>(IReadOnlyList<T> items)
+    {
+        var left = items.ToList();
+        var order = new T[left.Count];
+        for (var k = 0; k < order.Length; k++)
+        {
+            var p = CommonUtils.GetRandomInt(left.Count);
+            order[k] = left[p];
+            left.RemoveAt(p);
+        }
+
+        return order;
+    }
+
+    /// <summary>The labels show rate × stake once a bone is in.</summary>
+    protected virtual void ShowStake()
+    {
+    }
+
+    /// <summary>The number the chosen candidate's label shows.</summary>
+    protected virtual int ChosenLabel() => LabelOf(selRow);
+
+    /// <summary>The table row of a candidate's key; -1 when none has it.</summary>
+    protected int RowOf(int key) => rows.FindIndex(r => r.key == key);
+
+    protected static void Place(Engine.Scene.Node? node, Vector3 pos, Vector3 angles)
+    {
+        if (node == null)
+        {
+            return;
+        }
+
+        node.LocalPosition = pos;
+        node.LocalEulerAngles = angles;
+        node.LocalScale = Vector3.One;
+    }
+
+    /// <summary>The games' own clips, given to a game dog whose model lacks them.</summary>
+    private static readonly (string Name, float Length, Engine.Animation.WrapMode Wrap)[] GameClips =
+    [
+        ("jump_start", 0.5f, Engine.Animation.WrapMode.ClampForever),
+        ("jump_end", 0.5f, Engine.Animation.WrapMode.ClampForever),
+        ("stop2", 1f, Engine.Animation.WrapMode.Loop),
+        ("stop3", 1.5f, Engine.Animation.WrapMode.Loop),
+        ("race_down", 1f, Engine.Animation.WrapMode.ClampForever),
+        ("sickLoop", 2f, Engine.Animation.WrapMode.Loop),
+    ];
+
+    /// <summary>A game dog gets the clips of the games that its model does not have.</summary>
+    protected static void GiveClips(Engine.Scene.Node? dog)
+    {
+        if (dog?.GetComponent<Engine.Animation.Animation>() is not { } anim)
+        {
+            return;
+        }
+
+        foreach (var (name, length, wrap) in GameClips.Where(c => !anim.HasClip(c.Name)))
+        {
+            anim.AddClip(new Engine.Animation.AnimationClip(name, length, wrap));
+        }
+    }
+
+    protected static void Fade(Engine.Scene.Node? dog, string clip) => dog?.GetComponent<Engine.Animation.Animation>()?.CrossFade(clip);
 
     /// <summary>The scene's camera.</summary>
     public Engine.Scene.Node? m_camera { get; set; }
@@ -86,11 +238,16 @@ public abstract class YardGame : MouseGo
         var game = node.AddComponent<T>();
         var cam = new Engine.Scene.Node(name + "Cam", host);
         cam.SetParent(node, false);
-        cam.LocalPosition = new Vector3(0f, 120f, -600f);
+
+        // The camera looks back along -z from in front of the row: the parade moves right to left across the
+        // screen and leaves it at the left edge; its x is the mark.
+        cam.LocalPosition = CameraPos;
+        cam.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         cam.AddComponent<Engine.Cameras.Camera>();
         cam.AddComponent<Engine.Gui.GuiLayer>();
         cam.SetActive(false);
         game.m_camera = cam;
+        game.BuildScene(node);
         var root = UiRoot.Build(name + "UI");
         root.Node.SetParent(node, false);
         var ready = UiTools.AddChild(root.Node, nameof(SmallGameReady));
@@ -185,6 +342,8 @@ public abstract class YardGame : MouseGo
             ing.boneNums = m_nCurBone;
             ing.SetCurBones(ing.GetCurBones() - 1);
         }
+
+        ShowStake();
     }
 
     /// <summary>What a candidate's label shows: its rate times the stake.</summary>
@@ -209,7 +368,7 @@ public abstract class YardGame : MouseGo
     {
         var owner = Global.i?.IsMyRoom != false ? DataFactory.MyUserId : DataFactory.VisitUserId;
         var machine = Machine;
-        var rate = m_nCurBone > 0 ? LabelOf(m_selDog) / m_nCurBone : 0;
+        var rate = m_nCurBone > 0 ? ChosenLabel() / m_nCurBone : 0;
         var key = rows.FirstOrDefault(r => r.rate == rate).key;
         GameUtils.SendMsg(GameAttr.MSG_VAL, GameAttr.MSG_CMD, GameAttr.MSG_TYPE, GameAttr.MSG_GET_RESULT, GameAttr.GAME_TYPE, GameTypeValue,
             GameAttr.GAME_OWNER_ID, owner, "i", machine?.sId, "idx", machine?.idx,

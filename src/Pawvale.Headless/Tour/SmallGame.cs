@@ -107,12 +107,12 @@ public sealed class SmallGame : ITourStep
         player.Say($"bone display {shown} → {ing.myBoneNum}, stake {game.GetCurAddBone().ToString(CultureInfo.InvariantCulture)}");
         var begin = ing.boom!.Node.Parent!;
         await player.TapAsync(begin);
-        if (ing.state != SmallGameIng.STATE.DOG_NOT_GET_PANEL || game.rows.Count == 0)
+        if (ing.state != SmallGameIng.STATE.DOG_NOT_GET_PANEL || game.selRow < 0 || game.selRow >= game.rows.Count)
         {
             return StepOutcome.Failed($"begin took no dog ({ing.state}, {game.rows.Count} dogs)");
         }
 
-        var dog = game.rows[game.m_selDog];
+        var dog = game.rows[game.selRow];
         player.Say($"{dog.name} (rate {dog.rate.ToString(CultureInfo.InvariantCulture)}) chosen");
         if (!await player.UntilAsync(() => ing.state == SmallGameIng.STATE.DOG_GETED_PANEL, WaitFrames))
         {

@@ -14,14 +14,17 @@ namespace Pawvale.Client.Tests.Games;
 [Collection("Host")]
 public sealed class SmallGameTests
 {
-    private const string MachineId = "41210001";
-    private const string MachineIdx = "3";
+    internal const string MachineId = "41210001";
+    internal const string MachineIdx = "3";
 
     private static readonly string Dogs = File.ReadAllText(Path.Combine(SportMgrTests.RepoRoot(), "content", "res", "xml", "catchFresbeeDog.xml"));
 
-    private static async Task<LinkRig> OpenAsync(int held, int bones = 50)
+    private static readonly string Foods = File.ReadAllText(Path.Combine(SportMgrTests.RepoRoot(), "content", "res", "xml", "bigStomachDog.xml"));
+
+    /// <summary>The frisbee game (or the big-stomach game) opened on a machine holding <paramref name="held"/> bones.</summary>
+    internal static async Task<LinkRig> OpenAsync(int held, int bones = 50, bool eat = false)
     {
-        var rig = await LinkRig.StartAsync();
+        var rig = await LinkRig.StartAsync(packageFolder: ClientHost.ShippedPackage);
         rig.Fixture.WriteContent("res/xml/catchFresbeeDog.xml", Dogs);
         Dialogs.ReadMessages();
         LangMgr.xml = File.ReadAllText(Path.Combine(SportMgrTests.RepoRoot(), "content", "res", "xml", "lang", "cn", "cn.xml"));
@@ -34,8 +37,19 @@ public sealed class SmallGameTests
         Store.i.SetRes(FresbeeMgr.Table, Dogs);
         rig.Host.Levels.Register(FresbeeMgr.LevelName, FresbeeMgr.Build);
         rig.Root.IsMyRoom = true;
-        FresbeeMgr.OpenUI(new BagItem { sId = MachineId, idx = MachineIdx, ttlMoney = held });
-        rig.StepUntil(() => FresbeeMgr.i != null && SmallGameIng.i != null);
+        if (eat)
+        {
+            Store.i.SetRes(BigStomachDog.Table, Foods);
+            rig.Host.Levels.Register(BigStomachDog.LevelName, BigStomachDog.Build);
+            BigStomachDog.OpenUI(new BagItem { sId = MachineId, idx = MachineIdx, ttlMoney = held });
+            rig.StepUntil(() => BigStomachDog.i != null && SmallGameIng.i != null);
+        }
+        else
+        {
+            FresbeeMgr.OpenUI(new BagItem { sId = MachineId, idx = MachineIdx, ttlMoney = held });
+            rig.StepUntil(() => FresbeeMgr.i != null && SmallGameIng.i != null);
+        }
+
         rig.Step();
         return rig;
     }
@@ -56,7 +70,7 @@ public sealed class SmallGameTests
             rig.StepUntil(() => ing.state == SmallGameIng.STATE.HAVE_INPUT_BONES);
         }
 
-        game.m_selDog = 0;
+        rig.StepUntil(() => game.m_selDog.m_dogData?.dogId == 1, 900);
         ing.onClickBegin();
         ing.onClickBegin();
         rig.StepUntil(() => ing.state == SmallGameIng.STATE.DOG_GETED_PANEL);
