@@ -438,9 +438,14 @@ public sealed class NoticeUi : MouseUi
         WidgetTools.AddLocalY(trans_panel, step);
     }
 
+    /// <summary>Well under a frame: what float game time may miss a whole number of frames by.</summary>
+    private const float HoldSlack = 1e-3f;
+
     private void Time2Hide()
     {
-        if (Time.Elapsed - prevTime <= hideTime)
+        // Game time in floats lands a hair either side of a hold that ends on a whole frame, by how long the game has
+        // run: the hold ends on the frame that reaches it.
+        if (Time.Elapsed - prevTime < hideTime - HoldSlack)
         {
             return;
         }
