@@ -464,6 +464,19 @@ public sealed class Ball : ItemPack
         }
 
         var dog = DogTf!;
+        AnimationManager.PlayTargetAnimation(dog, CMD_PLAY);
+        if (Node.IsAlive(Global.i?.actCamera))
+        {
+            PlaceForPlay(dog);
+        }
+
+        ItemManager.ShowPlayScore(true, Record, playCnt);
+        return true;
+    }
+
+    /// <summary>The dog at the lower left of the view (the camera pans when that is past the room's middle), the ball over its head, the other dogs watching.</summary>
+    private void PlaceForPlay(Node dog)
+    {
         var spot = GameUtils.GetWorldPosNearCamera(new Vector3(DogSpotScreen, DogSpotDepth));
         var x = Math.Clamp(spot.X, -DogSpotReach, DogSpotReach);
         var excess = spot.X - x;
@@ -481,7 +494,6 @@ public sealed class Ball : ItemPack
         dog.Position = new Vector3(x, y, spot.Z);
         dog.EulerAngles = new Vector3(0f, 270f, 0f);
         Node.Position = dog.Position + PlayStart;
-        AnimationManager.PlayTargetAnimation(dog, CMD_PLAY);
 
         var k = 0;
         var side = -1f;
@@ -499,9 +511,6 @@ public sealed class Ball : ItemPack
             k++;
             side = -side;
         }
-
-        ItemManager.ShowPlayScore(true, Record, playCnt);
-        return true;
     }
 
     /// <summary>A tap in a play sends the ball to the dog and counts one; a second tap in the same flight drops the count to 0.</summary>
