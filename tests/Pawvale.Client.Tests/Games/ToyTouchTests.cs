@@ -95,4 +95,56 @@ public sealed class ToyTouchTests : IDisposable
         _input.Release();
         _rig.Frames(1);
     }
+
+    [Theory]
+    [InlineData(0f, 10f)]
+    [InlineData(100f, 20f)]
+    public void A_ball_let_go_flies_by_the_finger_s_rise_and_the_selected_dog_runs_after_it(float rise, float up)
+    {
+        var ball = Place<Ball>("20100001", 5, new Vector3(120f, 20f, 0f));
+        var at = Screen(ball.Node);
+
+        _input.Press(at).Move(at + new Vector2(0f, -20f)).Move(at + new Vector2(0f, rise - 20f));
+        _rig.Frames(3);
+        Assert.True(ball.touched);
+        Assert.True(ball.body!.IsKinematic);
+        _input.Release(position: at + new Vector2(0f, (rise * 1.5f) - 20f));
+        _rig.Frames(1);
+
+        Assert.False(ball.touched);
+        Assert.False(ball.body.IsKinematic);
+        Assert.Equal("forBall", Cmd(_dog));
+        Assert.Same(ball.Node, _dog.GetComponent<BaseDogScript>()!.TargetItem);
+        // Rising at the release, the throw takes the rise over the drag's lowest point: (y - lowest) / 5 upwards.
+        var lift = rise == 0f ? up : ((rise * 1.5f) / 5f);
+        Assert.InRange(ball.body.Velocity.Y, lift - 1f, lift + 0.1f);
+    }
+
+    [Fact]
+    public void In_a_play_the_head_sends_the_ball_back_a_tap_counts_one_and_the_floor_ends_the_play_with_the_record()
+    {
+        Slab(-1f);
+        var ball = Place<Ball>("20100001", 5, new Vector3(30f, 20f, 0f));
+        // A ball big enough for a finger to meet in flight.
+        ball.Node.GetComponent<SphereCollider>()!.Radius = 8f;
+        Assert.True(ball.DoubleClick());
+        var head = new Node(Ball.HeadCube, _rig.Client.Host) { Layer = Constants.LAYER_DOG, Position = ball.Node.Position - new Vector3(0f, 30f, 0f) };
+        head.AddComponent<BoxCollider>().Size = new Vector3(20f, 4f, 40f);
+
+        _rig.Client.StepUntil(() => ball.collisionFlag, 300);
+        Assert.True(ball.body!.Velocity.X < -Ball.StartForceX + 1f);
+        Assert.Equal("playBallAct", Cmd(_dog));
+        _rig.Frames(3);
+
+        _input.Press(Screen(ball.Node));
+        _rig.Frames(1);
+        Assert.Equal(1, ball.playCnt);
+        Assert.True(ball.isClick);
+        Assert.True(ball.body.Velocity.X > 0f);
+        _input.Release();
+
+        _rig.Client.StepUntil(() => !Ball.playBall, 900);
+        Assert.Equal(4, ball.targetData!.num);
+        Assert.Equal(Ball.MSG_RECORD, Dialogs.Alert?.MsgId);
+    }
 }
