@@ -586,34 +586,21 @@ public sealed class Ball : ItemPack
     public override void OnCollisionEnter(Collision collision)
     {
         base.OnCollisionEnter(collision);
-        isClick = false;
-        if (!playBall)
-        {
-            return;
-        }
-
         if (collision.Layer == Constants.LAYER_DOG && collision.Node.Name == HeadCube)
         {
-            if (body is { } b)
-            {
-                b.Velocity = Vector3.Zero;
-                b.AddForce(HeadBounce(), ForceMode.VelocityChange);
-            }
-
-            if (playCnt == 0 && Node.IsAlive(DogTf))
-            {
-                AnimationManager.PlayTargetAnimation(DogTf, CMD_HEAD);
-            }
-
-            collisionFlag = true;
+            Touched(head: true);
         }
         else if (collision.Layer is Constants.LAYER_FLOOR or Constants.LAYER_GROUND or Constants.LAYER_BLOCK or Constants.LAYER_DRAG)
         {
-            EndPlayBall();
+            Touched(head: false);
+        }
+        else
+        {
+            isClick = false;
         }
     }
 
-    /// <summary>The ball met the dog's head (bounced back) or anything else (the play ends).</summary>
+    /// <summary>The ball met the dog's head (sent back towards the player, faster as the count grows) or what ends the play.</summary>
     public void Touched(bool head)
     {
         isClick = false;
@@ -631,6 +618,11 @@ public sealed class Ball : ItemPack
         if (body is { } b)
         {
             b.Velocity = HeadBounce();
+        }
+
+        if (playCnt == 0 && Node.IsAlive(DogTf))
+        {
+            AnimationManager.PlayTargetAnimation(DogTf, CMD_HEAD);
         }
 
         collisionFlag = true;

@@ -347,12 +347,14 @@ public sealed class Frisbee : ItemPack
             {
                 fixCode = Node.Name;
                 script.TargetItem = Node;
-                DogTf = dog;
                 if (DogMgr.RecordOf(dog.Name) is { } record && record.AddJoyFul(used))
                 {
                     ItemFactory.CreateExp(dog.Position, 2 * used, record);
                     script.ClearTarget(GameData.ATTR_TYPE_JOYFUL);
                 }
+
+                // The report lets go of the target's dog; in flight the frisbee belongs to its chaser, who catches it on contact.
+                DogTf = dog;
             }
         }
 

@@ -147,4 +147,119 @@ public sealed class ToyTouchTests : IDisposable
         Assert.Equal(4, ball.targetData!.num);
         Assert.Equal(Ball.MSG_RECORD, Dialogs.Alert?.MsgId);
     }
+
+    private Frisbee Frisbee(int num)
+    {
+        var frisbee = Place<Frisbee>("20200001", num, new Vector3(120f, 20f, 0f));
+        // A disc the finger can meet.
+        frisbee.Node.GetComponent<BoxCollider>()!.Size = new Vector3(20f, 4f, 20f);
+        return frisbee;
+    }
+
+    private static int Joy(Node dog) => DataFactory.GetData<GameData>(dog.Name)!.Joyful;
+
+    [Fact]
+    public void A_frisbee_grabbed_and_let_go_flies_its_path_a_sample_a_frame_while_the_dog_chases_it_and_it_wears_one_use()
+    {
+        var frisbee = Frisbee(5);
+        var joy = Joy(_dog);
+        var at = Screen(frisbee.Node);
+
+        _input.Press(at);
+        _rig.Frames(1);
+        Assert.True(frisbee.catchFrisbee);
+        Assert.True(frisbee.body!.IsKinematic);
+        var held = frisbee.Node.Position;
+        _input.Release();
+        _rig.Frames(1);
+
+        Assert.True(frisbee.fly);
+        Assert.Equal(0, frisbee.pathIdx);
+        Assert.Equal(held, frisbee.runPath[0]);
+        Assert.Equal(4, frisbee.targetData!.num);
+        Assert.Equal("forFrisbee", Cmd(_dog));
+        Assert.Same(frisbee.Node, _dog.GetComponent<BaseDogScript>()!.TargetItem);
+        Assert.True(Joy(_dog) > joy || Joy(_dog) == DataFactory.GetData<GameData>(_dog.Name)!.maxJoyful);
+        for (var k = 0; k < 5; k++)
+        {
+            var idx = frisbee.nowIdx;
+            _rig.Frames(1);
+            Assert.Equal(idx + 1, frisbee.nowIdx);
+            Assert.True(Vector3.Distance(frisbee.runPath[idx], frisbee.Node.Position) < 0.01f);
+        }
+    }
+
+    [Fact]
+    public void A_frisbee_with_its_last_use_is_removed_at_the_throw_with_10014()
+    {
+        var frisbee = Frisbee(1);
+        var at = Screen(frisbee.Node);
+
+        _input.Press(at);
+        _rig.Frames(1);
+        _input.Release();
+        _rig.Frames(1);
+
+        Assert.False(Node.IsAlive(frisbee.Node));
+        Assert.False(BagMgr.i.HasDataByKey("20200001_0"));
+        Assert.Equal(Pawvale.House.ItemRigibody.UsedUpMsg, Dialogs.Alert?.MsgId);
+        Assert.NotEqual("forFrisbee", Cmd(_dog));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_a_frisbee_that_has_touched_the_floor_is_caught_by_its_dog_on_contact(bool landedFirst)
+    {
+        var frisbee = Frisbee(5);
+        if (landedFirst)
+        {
+            Slab(-1f);
+            frisbee.SetFree(true);
+            _rig.Client.StepUntil(() => frisbee.inited, 300);
+            // The dog may have begun greeting meanwhile; it waits for the throw.
+            DogMgr.DogStand(_dog);
+        }
+
+        Assert.Equal(landedFirst, frisbee.inited);
+        var at = Screen(frisbee.Node);
+        _input.Press(at);
+        _rig.Frames(1);
+        _input.Release();
+        _rig.Frames(1);
+        Assert.True(frisbee.fly);
+        var body = new Node("body", _rig.Client.Host) { Layer = Constants.LAYER_DOG, Position = frisbee.runPath[frisbee.nowIdx + 20] };
+        body.AddComponent<BoxCollider>().Size = new Vector3(30f, 30f, 30f);
+
+        _rig.Frames(40);
+
+        Assert.Equal(!landedFirst, frisbee.fly);
+        Assert.Equal(landedFirst, _dog.GetComponent<AiAnim>()!.IsCatched);
+        if (landedFirst)
+        {
+            Assert.Equal(_dog.Name, frisbee.dogName);
+            Assert.Equal("goback", Cmd(_dog));
+        }
+    }
+
+    [Fact]
+    public void A_play_with_the_dog_s_spot_past_the_room_s_middle_puts_the_dog_at_200_and_shifts_the_watchers_by_the_excess()
+    {
+        var cam = _rig.Client.Global.cam!;
+        cam.Position = new Vector3(600f, 80f, 300f);
+        cam.LookAt(new Vector3(600f, 20f, 0f));
+        var watchers = new[] { _rig.Still(2), _rig.Still(3) };
+        var ball = Place<Ball>("20100001", 5, new Vector3(600f, 20f, 0f));
+        var spot = GameUtils.GetWorldPosNearCamera(new Vector3(Ball.DogSpotScreen, Ball.DogSpotDepth));
+        var watch = GameUtils.GetWorldPosNearCamera(new Vector3(Cons.hScrnH, 0f, Ball.WatchDepth));
+        var excess = spot.X - Ball.DogSpotReach;
+        Assert.True(excess > 0f);
+
+        Assert.True(ball.DoubleClick());
+
+        Assert.Equal(new Vector3(Ball.DogSpotReach, 0f, spot.Z), _dog.Position);
+        Assert.Equal(_dog.Position + Ball.PlayStart, ball.Node.Position);
+        Assert.Equal([watch.X - excess, watch.X - excess - 20f], watchers.Select(w => w.Position.X));
+        Assert.All(watchers, w => Assert.Equal(Ball.CMD_WATCH, Cmd(w)));
+    }
 }
