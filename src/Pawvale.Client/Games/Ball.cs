@@ -352,19 +352,16 @@ public sealed class Ball : ItemPack
     {
         if (!touched)
         {
+            // The finger that started a play lets go of nothing; the dog drawn by its grab looks away.
+            HandItemUndo();
             return;
         }
 
         base.FingerTouchEnd(evt);
         touched = false;
-        if (!Node.IsAlive(Node) || targetData is null)
+        if (!Node.IsAlive(Node))
         {
-            if (!Node.IsAlive(Node))
-            {
-                return;
-            }
-
-            DogMgr.DogStand(Node.IsAlive(DogTf) ? DogTf : DogMgr.i.iDog);
+            // Packed back into the bag.
             return;
         }
 
@@ -372,12 +369,22 @@ public sealed class Ball : ItemPack
         {
             b.UseGravity = true;
             b.IsKinematic = false;
-            var rise = moveEvt is { } last ? evt.position.Y - last.position.Y : 0f;
+        }
+
+        if (targetData is null)
+        {
+            DogMgr.DogStand(Node.IsAlive(DogTf) ? DogTf : DogMgr.i.iDog);
+            return;
+        }
+
+        if (body is { } thrown)
+        {
+            var rise = moveEvt is { } last && moveTime >= beginTime ? evt.position.Y - last.position.Y : 0f;
             var lift = evt.position.Y - lowerY;
             var change = rise <= 0f
                 ? (Node.Up * 10f) - (Node.Forward * 20f)
                 : (Node.Up * (lift / 5f)) - (Node.Forward * (lift / 3f));
-            b.AddForce(change, ForceMode.VelocityChange);
+            thrown.AddForce(change, ForceMode.VelocityChange);
         }
 
         var dog = DogMgr.GetNowSltDog() ?? GetDogTf(targetData);
