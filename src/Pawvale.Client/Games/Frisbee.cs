@@ -1,6 +1,9 @@
 using System.Numerics;
 using Pawvale.Common;
+using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
+using Pawvale.Engine.Physics;
+using Pawvale.Ui;
 using Pawvale.House;
 using Pawvale.Progress;
 using Pawvale.Startup;
@@ -64,6 +67,195 @@ public sealed class Frisbee : ItemPack
 
     /// <summary>Held by the finger.</summary>
     public bool catchFrisbee;
+
+    /// <summary>The scale at creation, restored when grabbed.</summary>
+    public Vector3 preScale = Vector3.One;
+
+    public Node? shadowTrans;
+
+    public const string ShadowModel = "other/fbx/shadow";
+    public const float ShadowScale = 0.7f;
+    private const float ShadowY = 0.1f;
+
+    /// <summary>Finger depth when grabbed: (finger y / screen height) × 200 + 40.</summary>
+    public const float GrabDepthSpan = 200f;
+    public const float GrabDepthBase = 40f;
+    public const float GrabTilt = 30f;
+
+    /// <summary>The downward push of a frisbee put down from the bag.</summary>
+    public const float PlaceDrop = 100f;
+
+    public const string CMD_CHASE = "forFrisbee";
+    public const string CMD_CHASE_ON = "conForFrisbee";
+    public const string CMD_BACK = "goback";
+
+    /// <summary>Held by the finger.</summary>
+    public bool TouchItem => catchFrisbee;
+
+    protected override void Awake()
+    {
+        // The model may come without its physics parts.
+        if (Node.GetComponent<Rigidbody>() is null)
+        {
+            Node.AddComponent<Rigidbody>();
+        }
+
+        if (Node.GetComponent<Collider>() is null)
+        {
+            Node.AddComponent<BoxCollider>();
+        }
+
+        base.Awake();
+        Init();
+    }
+
+    /// <summary>The frisbee's set-up at creation.</summary>
+    public void Init()
+    {
+        preScale = Node.LocalScale;
+        DogTf ??= DogMgr.i.iDog;
+        inited = false;
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        Node.Name = targetName;
+        if (!Node.IsAlive(shadowTrans) && Store.i.GetGo(ShadowModel, Global.i?.itemTier) is { } shadow)
+        {
+            shadowTrans = shadow;
+            shadow.Position = new Vector3(Node.Position.X, ShadowY, Node.Position.Z);
+            shadow.LocalScale *= ShadowScale;
+        }
+    }
+
+    /// <summary>Placed from the bag: a physics item pushed down onto the floor.</summary>
+    public override void AddItemToScene(BagItem item, Vector3 position)
+    {
+        Debug.Log("[Frisbee.AddItemToScene] " + item.key);
+        base.AddItemToScene(item, position);
+        Debug.Log("[Frisbee.AddItemToScene] placed at " + Node.Position);
+        body?.AddForce(new Vector3(0f, -PlaceDrop, 0f), ForceMode.VelocityChange);
+    }
+
+    /// <summary>Removed with its shadow.</summary>
+    public override void GC()
+    {
+        base.GC();
+        if (Node.IsAlive(shadowTrans))
+        {
+            Node.Destroy(shadowTrans!);
+        }
+    }
+
+    /// <summary>One flight sample a frame while flying; the flight ends at the last sample or one at the floor.</summary>
+    protected override void Update()
+    {
+        UpdFunction();
+        if (fly)
+        {
+            if (nowIdx < runPath.Length - 1 && runPath[nowIdx].Y > 0f)
+            {
+                GameUtils.SimpleMove(Node, runPath[nowIdx], 1f, true);
+                nowIdx++;
+            }
+            else
+            {
+                fly = false;
+                Release();
+            }
+        }
+
+        if (Node.IsAlive(shadowTrans))
+        {
+            shadowTrans!.Rotation = Quaternion.Identity;
+            shadowTrans.Position = new Vector3(Node.Position.X, ShadowY, Node.Position.Z);
+        }
+    }
+
+    public override void FingerTouchBegin(FingerTouch evt)
+    {
+        base.FingerTouchBegin(evt);
+        TouchFrisbee(evt);
+    }
+
+    public override void FingerTouchEnd(FingerTouch evt)
+    {
+        base.FingerTouchEnd(evt);
+        if (Node.IsAlive(Node))
+        {
+            ThrowFrisbee();
+        }
+    }
+
+    /// <summary>The grab: held near the camera, farther the higher the finger, tilted; nothing while its dog holds it.</summary>
+    public void TouchFrisbee(FingerTouch touch)
+    {
+        if (DogTf?.GetComponent<AiAnim>() is { IsCatched: true })
+        {
+            return;
+        }
+
+        throwFlag = false;
+        Node.SetParent(Global.i?.itemTier, true);
+        Node.LocalScale = preScale;
+        catchFrisbee = true;
+        var depth = (touch.position.Y / Engine.Device.Screen.Current.Height * GrabDepthSpan) + GrabDepthBase;
+        Node.Position = GameUtils.GetWorldPosNearCamera(new Vector3(touch.position, depth));
+        if (body is { } b)
+        {
+            b.UseGravity = false;
+            b.IsKinematic = true;
+        }
+
+        Node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, GrabTilt * MathF.PI / 180f);
+        nowIdx = 0;
+    }
+
+    /// <summary>Moves the held frisbee under the finger; never below height 3.</summary>
+    public void MoveFrisbee(FingerTouch touch)
+    {
+        if (!catchFrisbee)
+        {
+            return;
+        }
+
+        var depth = (touch.position.Y / Engine.Device.Screen.Current.Height * GrabDepthSpan) + 100f;
+        var w = GameUtils.GetWorldPosNearCamera(new Vector3(touch.position, depth));
+        if (w.Y < LowY || Node.Position.Y < LowY)
+        {
+            w.Y = LowY;
+        }
+
+        Node.Position = w;
+    }
+
+    /// <summary>The flight sample after the next one, or zero at the end.</summary>
+    public Vector3 GetNextPos() => nowIdx + 1 < runPath.Length ? runPath[nowIdx + 1] : Vector3.Zero;
+
+    /// <summary>A contact: the floor ends a throw (the dog goes on chasing it there); a well-placed dog catches it.</summary>
+    public override void OnCollisionEnter(Collision collision)
+    {
+        base.OnCollisionEnter(collision);
+        if (collision.Layer is Constants.LAYER_GROUND or Constants.LAYER_FLOOR)
+        {
+            if (throwFlag && !touchFloorDoNothing && Node.IsAlive(DogTf))
+            {
+                AnimationManager.PlayTargetAnimation(DogTf, CMD_CHASE_ON);
+            }
+
+            touchFloorDoNothing = false;
+            Release();
+            inited = true;
+        }
+        else if (collision.Layer == Constants.LAYER_DOG && inited && Node.IsAlive(DogTf)
+                 && DogTf!.GetComponent<BaseDogScript>() is { } script && script.MouthCubeTf is not { Children.Count: > 0 })
+        {
+            script.TargetItem = Node;
+            script.targetData = targetData;
+            DogTf.GetComponent<AiAnim>()?.CatchFrisbee();
+        }
+    }
 
     /// <summary>The flight of path idx from the release point: the place's offset on the points from 1 on, a spline sampled 64 times a point.</summary>
     public Vector3[] GetPath(Vector3 startPos, int idx)
@@ -134,6 +326,48 @@ public sealed class Frisbee : ItemPack
         runPath = GetPath(Node.Position, idx);
         nowIdx = 0;
         fly = true;
+
+        var entry = targetData;
+        var dog = GetSltDogFirst(entry);
+        if (dog?.GetComponent<BaseDogScript>() is { } script)
+        {
+            script.targetData = entry;
+            var used = BagMgr.i.UseItem(entry);
+            script.subVal += used;
+            if (entry.num < 1 || !BagMgr.i.HasDataByKey(entry.key))
+            {
+                GC();
+                script.ClearTarget(GameData.ATTR_TYPE_JOYFUL);
+                return;
+            }
+
+            var state = DataFactory.GetData<CmdData>(dog.Name)?.NowState;
+            if (dog.GetComponent<AiAnim>() is not { IsCatched: true } && state is not (CMD_CHASE_ON or CMD_BACK)
+                && AnimationManager.PlayTargetAnimation(dog, CMD_CHASE))
+            {
+                fixCode = Node.Name;
+                script.TargetItem = Node;
+                if (DogMgr.RecordOf(dog.Name) is { } record && record.AddJoyFul(used))
+                {
+                    ItemFactory.CreateExp(dog.Position, 2 * used, record);
+                    script.ClearTarget(GameData.ATTR_TYPE_JOYFUL);
+                }
+
+                // The report lets go of the target's dog; in flight the frisbee belongs to its chaser, who catches it on contact.
+                DogTf = dog;
+            }
+        }
+
+        if (targetData is { num: < 1 })
+        {
+            if (Node.IsAlive(dog))
+            {
+                DogMgr.DogStand(dog);
+            }
+
+            Release();
+            GC();
+        }
     }
 
     /// <summary>Held, it draws no dog: a dog only chases it thrown.</summary>

@@ -255,6 +255,7 @@ public static class ItemFactory
             ItemConstants.USE_WATER => AddCompnent<WaterPot>(model, name) as T,
             ItemConstants.USE_SHAMPOO => AddCompnent<WashItem>(model, name) as T,
             ItemConstants.TOY_BALL => AddCompnent<Ball>(model, name) as T,
+            ItemConstants.TOY_FRISBEE => AddCompnent<Frisbee>(model, name) as T,
             ItemConstants.TOY_FIREWORK => AddCompnent<FireWork>(model, name) as T,
             ItemConstants.TOY_BALLOON => ModelBalloon(model, name) as T,
             ItemConstants.PROP_CHEST => AddCompnent<Chest>(model, name) as T,

@@ -28,6 +28,7 @@ public static class ItemManager
         textureList.Clear();
         speedV.Clear();
         ClearFlights();
+        playScore = default;
     });
 
     /// <summary>Shake kinds: about the x axis, about the z axis.</summary>
@@ -626,4 +627,9 @@ public static class ItemManager
         var a = degrees % 360f;
         return a < 0 ? a + 360f : a;
     }
+
+    /// <summary>The ball play's score display: shown, the record and the present count.</summary>
+    public static (bool Show, int Record, int Count) playScore { get; private set; }
+
+    public static void ShowPlayScore(bool show, int record, int count) => playScore = (show, record, count);
 }

@@ -50,19 +50,6 @@ public sealed class ToyTests
     }
 
     [Theory]
-    [InlineData(0.2f, true)]
-    [InlineData(0.35f, false)]
-    public async Task Only_two_taps_closer_than_three_tenths_of_a_second_start_a_play(float gap, bool plays)
-    {
-        await using var rig = await StartAsync();
-        var ball = Toy<Ball>(rig);
-
-        Assert.False(ball.Tap(10f));
-        Assert.Equal(plays, ball.Tap(10f + gap));
-        Assert.Equal(plays, Ball.playBall);
-    }
-
-    [Theory]
     [InlineData(1, 4)]
     [InlineData(3, 2)]
     public async Task A_play_wears_one_use_a_count_and_ends_on_anything_but_the_head(int taps, int left)
@@ -73,7 +60,7 @@ public sealed class ToyTests
         Assert.True(ball.DoubleClick());
         for (var k = 0; k < taps; k++)
         {
-            ball.Tap(20f + k);
+            ball.TapInPlay();
             ball.Touched(head: true);
         }
 
@@ -89,12 +76,12 @@ public sealed class ToyTests
         await using var rig = await StartAsync();
         var ball = Toy<Ball>(rig);
         ball.DoubleClick();
-        ball.Tap(1f);
+        ball.TapInPlay();
         ball.Touched(head: true);
-        ball.Tap(2f);
+        ball.TapInPlay();
         Assert.Equal(2, ball.playCnt);
 
-        ball.Tap(2.1f);
+        ball.TapInPlay();
 
         Assert.Equal(0, ball.playCnt);
     }

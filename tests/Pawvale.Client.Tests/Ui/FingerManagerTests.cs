@@ -55,10 +55,10 @@ public sealed class FingerManagerTests
         Assert.Equal(messages, box.Got);
         Assert.Equal(whistles, rig.Whistles);
 
-        // The double click carries where the ray met the ball's near face.
+        // The double click carries where the ray met the ball's near face (the first tap's grab took the ball under the finger).
         if (target == Target.Ball)
         {
-            Assert.Equal(TouchRig.Depth - 1f, box.LastHitStart.Z, 3);
+            Assert.Equal(box.Node.Position.Z - 1f, box.LastHitStart.Z, 3);
         }
 
         rig.Client.Step(SlowGap);
