@@ -44,6 +44,7 @@ public static class TourSteps
         new FriendTree(),
         new Auction(),
         new MessageCentre(),
+        new Activity(),
         new BuyBonePack(),
         new DogAlone(),
         new PollsInGame(),
