@@ -190,7 +190,7 @@ public sealed partial class RunnerTests : IDisposable
             "step buy in the market: done", "touch FixUi picAuction", "level AuctionStreet", "place AuctionStreet", "→ auction_street/1",
             "→ auction_email/1", "← auction_street/1 rm=0", "store 3 Corner Shop: family Maple Paws Lv 2", "level AuctionHouse", "→ auction/1",
             "place AuctionHouse", "← auction/1 rm=0", "slot 0 Ball: bid 20 bones, buy 50", "slot 1 ", "tip : Are you sure?", "→ auction/4",
-            "← auction/4 rm=0", "tip : Your bid is in.", "bones 23 bound 0", "place AuctionStreet", "level AuctionEmailUI",
+            "← auction/4 rm=0", "tip : Your bid is in.", $"bones {Bones} bound {Bound - Robot + Chest - Bid}", "place AuctionStreet", "level AuctionEmailUI",
             "mail Auction won: Goods: Balloon", "tip Notice: Take the attachment?", "→ auction_email/2", "← auction_email/2 rm=0",
             "notice: You took the attachment.", ", Balloon\n", "place Park", "place Room", "step bid in the auction street: done",
             "step leave the dog alone in the room: done",
@@ -209,12 +209,25 @@ public sealed partial class RunnerTests : IDisposable
             "step leave the dog alone in the room: done",
         ]);
 
+        // The event panel from the HUD's activity button asks for the player's state; its recharge tab shows the sixty
+        // recharged bones and the issue's awards, the first of which he claims: the award's text, the ball in the bag,
+        // the row claimed; he closes the panel.
+        InOrder(text,
+        [
+            "step read the message centre: done", "touch UserUi picActivity", "level CommonActivityUI", "→ timelimit_activity/1",
+            "← timelimit_activity/1 rm=0", "panel CommonActivityUI", "60 bones recharged", "recharge 50: Ball ×1 — claim",
+            "recharge 100: Medicine ×2 — not yet", "→ timelimit_activity/2", "← timelimit_activity/2 rm=0", "tip Notice: Award received.",
+            "bag: ", "recharge 50: Ball ×1 — claimed", "panel CommonActivityUI closed", "step claim an event award: done",
+            "step buy a bone pack through the store: done",
+        ]);
+
         // The new player has 1100 coins: the adoption costs 850 coins, the ball sells for 10, the lamp's renewal costs
         // 100 and the ball bought in the shop 100; the care robot takes 10 bones; the daily visit task gives 20; the money
         // item costs 10 and gives back at most its 30 coins, as they are picked up and reported (a poll's money block may
-        // show the coins before the last pick-ups reach the server); the party hat costs 20. The auction bid of 20 bones
-        // takes the chest's 3 bound bones first; the store's pack gives 60; the thanks for the gift at the door cost 10.
-        var end = Regex.Match(text, @"player 10001 coins (\d+) bones 83\b");
+        // show the coins before the last pick-ups reach the server); the party hat costs 20. The new player's 30 bound
+        // bones pay first: the robot's 10 and the auction bid of 20 with the chest's 3 left over; the store's pack gives
+        // 60; the thanks for the gift at the door cost 10.
+        var end = Regex.Match(text, $@"player 10001 coins (\d+) bones {Bones + Pack}\b");
         Assert.True(end.Success, text);
         var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture);
         Assert.True(left is >= 40 and <= 70, text);
@@ -225,7 +238,7 @@ public sealed partial class RunnerTests : IDisposable
         [
             "step bid in the auction street: done", "touch RMenuUi shop", "the player taps sub-tab 1, the Bone bag's", "bone page: Bone bag",
             "the player taps the Bone bag", "Bone bag: 6.00", "shop: Bone bag → store purchase", "receipt kept (1 unconfirmed)",
-            "→ p/gg\n", "← p/gg rm=0 rs=2", "bones 23 → 83", "receipt confirmed (0 unconfirmed)",
+            "→ p/gg\n", "← p/gg rm=0 rs=2", $"bones {Bones} → {Bones + Pack}", "receipt confirmed (0 unconfirmed)",
             "step buy a bone pack through the store: done", "step leave the dog alone in the room: done",
             "player 10001 coins ", "\nanalytics: startup, loggedin, heartbeat\n",
         ]);
@@ -233,8 +246,8 @@ public sealed partial class RunnerTests : IDisposable
         // The receipt is a credential of the payment: the stand-in's receipts never show.
         Assert.DoesNotContain(ScriptedStore.ReceiptStore + "-receipt-", text, StringComparison.Ordinal);
         // The player's HUD prints its figures as they change.
-        Assert.Contains("HUD Pawvale lv 30 coins 250 bones 50 bound 0 power 80/100", text);
-        Assert.Contains("HUD Pawvale lv 30 coins 150 bones 40 bound 0 power 80/100", text);
+        Assert.Contains($"HUD Pawvale lv 30 coins 250 bones {Bones} bound {Bound} power 80/100", text);
+        Assert.Contains($"HUD Pawvale lv 30 coins 150 bones {Bones} bound {Bound - Robot} power 80/100", text);
         // The shop from the corner menu's feed entry: the catalogue, the ball's row and its question, the purchase.
         InOrder(text, ["step corner menu: done", "touch RMenuUi 0", "panel CatShopUI", "the player taps the shop button",
             "the player taps sub-tab 5, the Ball's", "Ball: 100 coins", "alert 10279 Buy: Buy Ball?", "→ s\n", "← s rm=0",
@@ -251,7 +264,7 @@ public sealed partial class RunnerTests : IDisposable
             "alert 10138 Notice: No dog is offered under this code.", "Bella back in the house: In the house:2/3 · In storage:0/1",
             "→ d/19", "← d/19 rm=0",
             "touch UserUi picCareMach", "level +RobotUI", "care robot: Energy 0/10000", "→ acdm/cmd at=at_1 pb=10", "← acdm/cmd rm=0",
-            "care robot: Energy 1000/10000, bones 40", "step storage and care robot from the HUD: done",
+            $"care robot: Energy 1000/10000, bones {Bones}", "step storage and care robot from the HUD: done",
         };
         InOrder(text, panel);
 
@@ -309,7 +322,7 @@ public sealed partial class RunnerTests : IDisposable
             "← chestsnew/2 rm=0", "alert 10021 Chest: You found Power drink,Ball in the chest.",
             "alert 10023 Chest: You found 3 bound bones in the chest.", "the chest goes ", "step open a chest on the street: done",
         ]);
-        Assert.Contains("HUD Pawvale lv 30 coins 60 bones 40 bound 3 power 78/100", text);
+        Assert.Contains($"HUD Pawvale lv 30 coins 60 bones {Bones} bound {Bound - Robot + Chest} power 78/100", text);
 
         // The breeding panel held the alerts back at entry; once it is closed the player's feeds bring the first alert
         // pass: the neighbour's friend request is accepted, before any other step can touch its dialog. At entry the
@@ -554,6 +567,14 @@ public sealed partial class RunnerTests : IDisposable
 
     /// <summary>Today at ten on the phone: the dogs are awake whatever hour the suite runs.</summary>
     private static DateTime Daytime => DateTime.Today.AddHours(10);
+
+    /// <summary>The new player's bones and bound bones; what the robot, the chest, the auction bid and the store's pack move.</summary>
+    private const int Bones = 50;
+    private const int Bound = PlayerState.SampleBoundBones;
+    private const int Robot = 10;
+    private const int Chest = Pawvale.Server.Modules.ChestHandler.BoundBones;
+    private const int Bid = 20;
+    private const int Pack = 60;
 
     private static async Task<((int Code, string Output, string Error) Run, LocalGameServer? Server)> RunAsync(
         RunnerOptions options, Action<LocalGameServer>? serverStarted = null)
