@@ -5,7 +5,8 @@ namespace Pawvale.Server;
 
 /// <summary>
 /// A made-up neighbour's house as a visit shows it: the owner, one dog wearing a hat, furniture on both floors and in
-/// the yard (the money item with coins ready), and a balloon left out in the room. Made on the first visit, it lasts for the server's life.
+/// the yard (the money item with coins ready), and a balloon left out in the room. Made on the first visit (or the
+/// first gift or guest-book message to him), it lasts for the server's life.
 /// </summary>
 public sealed class NeighbourHouse
 {
@@ -39,6 +40,33 @@ public sealed class NeighbourHouse
     /// <summary>The neighbour's friend card is in force at <paramref name="now"/>.</summary>
     public bool HasFriendCard(DateTime now) => FriendCardEnd > now;
 
+    /// <summary>The neighbour's setting "mfrdlmsg": 1 keeps gifts and guest-book messages to his friends (while his card runs), 0 lets everyone.</summary>
+    public int MustFriendLeaveMsg { get; init; }
+
+    /// <summary>The one neighbour of the sample street who keeps gifts and messages to his friends: a stranger with a friend card.</summary>
+    public const int FriendsOnlyPlot = 39;
+
+    /// <summary>
+    /// Whether the neighbour <paramref name="userId"/> refuses a gift or a guest-book message from the signed-in
+    /// player: he keeps them to friends, his card is in force and the player is not his friend. His house is made
+    /// when it was not yet.
+    /// </summary>
+    public static bool RefusesStranger(PlayerState state, string userId, DateTime now)
+    {
+        var plot = PlotOf(userId);
+        if (!ParkStreet.IsLived(state, plot) || state.Friends.Contains(userId))
+        {
+            return false;
+        }
+
+        if (!state.NeighbourHouses.TryGetValue(plot, out var house))
+        {
+            state.NeighbourHouses[plot] = house = For(plot, now);
+        }
+
+        return house.MustFriendLeaveMsg == 1 && house.HasFriendCard(now);
+    }
+
     /// <summary>The days the neighbour's timed furniture still runs, counted from the first visit.</summary>
     public const int RunningDays = 30;
 
@@ -50,6 +78,7 @@ public sealed class NeighbourHouse
         {
             Plot = plot,
             FriendCardEnd = plot % FriendCardPlotStep == 0 ? now.AddDays(FriendCardDays) : null,
+            MustFriendLeaveMsg = plot == FriendsOnlyPlot ? 1 : 0,
             Dogs = [new DogState { Name = NeighbourHandler.NeighbourDogName, Kind = 4, Level = NeighbourHandler.NeighbourDogLevel(plot) }],
             Bag =
             [

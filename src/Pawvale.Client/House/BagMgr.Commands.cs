@@ -41,7 +41,8 @@ public sealed partial class BagMgr
     /// <summary>The sale confirmation (price, name), and the alert of a refused sale.</summary>
     public const string SaleMsgId = "10103";
 
-    public const string SaleFailMsgId = "10105";
+    // An id of its own: "10105" is the guest book's clear-all question.
+    public const string SaleFailMsgId = "10990";
 
     /// <summary>Reply types of a refused item use that give the item back.</summary>
     public const string RetNoPlate = "6";
@@ -281,6 +282,11 @@ public sealed partial class BagMgr
         if (!CatShopUI.isOpen)
         {
             CommitSale();
+        }
+
+        if (Battle.Prep.Equipment.IsEquipment(item.sId))
+        {
+            Battle.Prep.BattleBagUI.i?.OnClickMenuEquip();
         }
     }
 

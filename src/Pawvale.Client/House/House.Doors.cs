@@ -4,6 +4,7 @@ using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Engine.Cameras;
 using Pawvale.Engine.Frames;
+using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.Progress;
 using Pawvale.Startup;
@@ -239,6 +240,11 @@ public sealed partial class House
     {
         if (Node.IsAlive(doorGift) && (node == doorGift || node.Parent == doorGift))
         {
+            if (doorGift.GetComponent<Renderer>()?.SharedMaterial is { } mat)
+            {
+                mat.MainTexture = giftTt;
+            }
+
             Social.GiftManager.i?.OpenDoor();
         }
         else if (IsDoor(node))

@@ -185,6 +185,9 @@ public sealed partial class House : MouseGo
 
     public Texture? msgTt_new { get; set; }
 
+    /// <summary>The texture the gift marker on the door takes when it is tapped.</summary>
+    public Texture? giftTt { get; set; }
+
     /// <summary>The materials of the decoration overlays and the expiry overlay, and the parent of furniture models.</summary>
     public Material? paintMat { get; set; }
 

@@ -77,6 +77,10 @@ public sealed partial class UserData
         }
     }
 
+    /// <summary>The first of the record's dogs that serves the player <paramref name="userId"/> as a servant, else the main dog.</summary>
+    public GameData findXiaodi(string? userId)
+        => dogDict.Values.FirstOrDefault(d => d.battleData?.servantData is { IsServant: true } s && s.mastInfo.userId == userId) ?? mainDogData;
+
     /// <summary>Registers a dog: by number, at the end of the order and in its place's list (an expecting mother first).</summary>
     public void AddGameData(GameData gameData)
     {

@@ -600,7 +600,7 @@ public sealed class GiftManager
         }
 
         DataFactory.VisitUserId = gift.fromUserId;
-        if (DogMgr.BldDog(gift.fromUserId) is not { } script)
+        if (Messenger(gift) is not { } script)
         {
             return;
         }
@@ -621,6 +621,21 @@ public sealed class GiftManager
         }
 
         Global.i?.StartRoutine(CloseDoorLater());
+    }
+
+    /// <summary>
+    /// The messenger: for the servant item the sender's dog that serves the player (else his main dog), otherwise the
+    /// sender's main dog built as the visited player's main dog.
+    /// </summary>
+    private static BaseDogScript? Messenger(GiftData gift)
+    {
+        if (gift.itemId == ITEM_ID_50300004)
+        {
+            return DataFactory.GetData<UserData>(gift.fromUserId) is { } sender ? DogMgr.BldDog(sender.findXiaodi(DataFactory.MyUserId)) : null;
+        }
+
+        DogMgr.BldOMainDog();
+        return DogMgr.i.oDog?.GetComponent<BaseDogScript>();
     }
 
     /// <summary>Each step of the messenger's run: keeps its load turned; nothing when it carries none.</summary>

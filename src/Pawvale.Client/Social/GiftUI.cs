@@ -185,6 +185,8 @@ public sealed partial class GiftUI : BaseUI
     public void ShowSendUI(GiftData gift, int showType)
     {
         giftData = gift;
+        // A dark backdrop left by the panel that opened this one would cover the view.
+        DarkUi.i?.Unact();
         DialogParts.Show(panel_giftUp, true);
         CatShopUI.giftType = GiftManager.GIFT_TYPE_GIFT;
         MarkTabs(spGift);

@@ -26,6 +26,7 @@ internal static class GiftUILevel
         ui.sendDlg = ui.panel_sendSuc.AddComponent<SendDlg>();
         ui.sendDlg.txt_title = Text(ui.panel_sendSuc, nameof(SendDlg.txt_title), 0f, 60f);
         ui.sendDlg.txt_btn = Button(ui.panel_sendSuc, "btnFinish", 0f, -60f, node, nameof(GiftUI.fun_btnFinishClose)).Label;
+        BuildPreview(node);
         node.SetActive(true);
     }
 
@@ -112,6 +113,21 @@ internal static class GiftUILevel
         dlg.gameO_btnBlackList = Button(panel, nameof(Acknowledge.gameO_btnBlackList), 300f, 180f, panel, nameof(Acknowledge.fun_clickBlackList)).Button;
         Button(panel, "btnTopClose", 300f, 240f, panel, nameof(Acknowledge.close));
         return dlg;
+    }
+
+    /// <summary>The item preview popup, hidden until it is shown.</summary>
+    private static void BuildPreview(Node global)
+    {
+        var panel = UiTools.AddChild(global, "panel_preview");
+        var preview = panel.AddComponent<SelectPreview>();
+        preview.txt_name = Text(panel, nameof(SelectPreview.txt_name), 0f, 160f);
+        preview.txt_desc = Text(panel, nameof(SelectPreview.txt_desc), 0f, 40f);
+        preview.txt_price = Text(panel, nameof(SelectPreview.txt_price), 40f, -60f);
+        preview.pic_gift = UiTools.AddWidget<TextureWidget>(panel, nameof(SelectPreview.pic_gift));
+        preview.pic_unit = UiTools.AddChild(panel, nameof(SelectPreview.pic_unit)).AddComponent<Sprite>();
+        preview.txt_btn = Button(panel, "btnChoose", 0f, -160f, panel, nameof(SelectPreview.OkFunc)).Label;
+        Button(panel, "btnClose", 200f, 160f, panel, nameof(SelectPreview.CancelFunc));
+        panel.SetActive(false);
     }
 
     private static TextMesh Text(Node parent, string name, float x, float y) => DialogParts.Text(parent, name, new Vector3(x, y, -1f));

@@ -188,6 +188,17 @@ public sealed partial class NewsUI : BaseUI
         }
 
         var board = NoticeUserMng.i;
+        if (type == SHOW_TYPE_SYS && board.worldDataList != null)
+        {
+            // The system board shows the held world messages: nothing to ask for.
+            if (IsOpenType(SHOW_TYPE_SYS))
+            {
+                i!.FreshNews(0);
+            }
+
+            return;
+        }
+
         var start = type switch { 6 => board.startTime, 7 => board.startFrdTime, 8 => board.startLoveTime, _ => board.startSysTime };
         if (start.Length == 0)
         {

@@ -332,10 +332,12 @@ public sealed class NoticeUserMng
     /// <summary>Drops the notices (logout).</summary>
     public static void LogoutGC() => _i = null;
 
-    // Added for the world messages (38a); the notice board's owner holds the full board.
+    /// <summary>
+    /// World messages held for the system board. Never made, so it stays null and world messages do not reach the
+    /// board; while one is held the system board asks the server for nothing.
+    /// </summary>
+    public List<WorldMsgData>? worldDataList;
 
-    /// <summary>A world message offered to the board, which keeps none of them.</summary>
-    public void AddWorldMsgToList(WorldMsgData data)
-    {
-    }
+    /// <summary>A world message offered to the board: put at the front of the held list, when there is one.</summary>
+    public void AddWorldMsgToList(WorldMsgData data) => worldDataList?.Insert(0, data);
 }

@@ -8,7 +8,8 @@ namespace Pawvale.Server.Modules;
 /// ("gt" "1" the newest, "2" the ones the caller was not sent yet, oldest first, "3" the ones older than "st"; at
 /// most ten), with its total "ac" and, for the caller's own board, "hne" "1" while messages he was not sent wait;
 /// "2" writes "em" on the board of "tu" and answers the rows since "st" (a full board: "rm" "1", "rt"
-/// <see cref="Full"/>, and the same rows); "3" deletes message "uuid" of the caller's board or of the caller's own
+/// <see cref="Full"/>, and the same rows; to a neighbour who keeps messages to his friends, from a stranger: "rm" "1",
+/// "rt" <see cref="FriendsOnly"/>, nothing written); "3" deletes message "uuid" of the caller's board or of the caller's own
 /// writing; "4" empties the caller's board. A bad command or field is "rm" <see cref="Refused"/>.
 /// </summary>
 public sealed class EmailHandler : IModuleHandler
@@ -22,6 +23,9 @@ public sealed class EmailHandler : IModuleHandler
 
     /// <summary>The failure kind of a post to a full board.</summary>
     public const string Full = "1";
+
+    /// <summary>The failure kind of a post to a board its owner keeps to his friends.</summary>
+    public const string FriendsOnly = "2";
 
     /// <summary>A board holds at most this many messages.</summary>
     public const int MaxMessages = 100;
@@ -105,6 +109,13 @@ public sealed class EmailHandler : IModuleHandler
         if (owner.Length == 0 || WireText.FromBase64(context.Field("em")) is not { Length: > 0 } text || (since.Length > 0 && !Date(since, out _)))
         {
             return ModuleContext.Reply(Refused);
+        }
+
+        if (NeighbourHouse.RefusesStranger(context.State, owner, context.Now))
+        {
+            var refused = ModuleContext.Reply(Refused);
+            refused["rt"] = FriendsOnly;
+            return refused;
         }
 
         var board = Board(social, owner);

@@ -13,7 +13,9 @@ namespace Pawvale.Server.Modules;
 /// exchange tab once. "9" takes back the player's confession or proposal for the pair of the player's dog "di"
 /// and the dog "tdi" of "u": a waiting confession (stage "2" or "3") goes back to "1", a waiting proposal ("5" or
 /// "6") back to "4", answered as "oc"; a pair with nothing to take back answers "rm" <see cref="Refused"/> with
-/// "rt" <see cref="CannotCancel"/>. A bad command or field is "rm" <see cref="Refused"/>.
+/// "rt" <see cref="CannotCancel"/>. A gift ("2") to a neighbour who keeps gifts to his friends, from a stranger, is
+/// "rm" <see cref="Refused"/> with "rt" <see cref="FriendsOnly"/>, nothing paid. A bad command or field is "rm"
+/// <see cref="Refused"/>.
 /// </summary>
 public sealed class GiftHandler : IModuleHandler
 {
@@ -34,6 +36,9 @@ public sealed class GiftHandler : IModuleHandler
 
     /// <summary>The failure kind of a take-back that finds nothing waiting.</summary>
     public const string CannotCancel = "1";
+
+    /// <summary>The failure kind of a gift the receiver takes from friends only.</summary>
+    public const string FriendsOnly = "4";
 
     /// <summary>A page holds at most this many gifts.</summary>
     public const int PageRows = 10;
@@ -175,6 +180,13 @@ public sealed class GiftHandler : IModuleHandler
         var player = context.State;
         var to = context.Field("u");
         var itemId = context.Field("i");
+        if (state == StateGive && NeighbourHouse.RefusesStranger(player, to, context.Now))
+        {
+            var refused = ModuleContext.Reply(Refused);
+            refused["rt"] = FriendsOnly;
+            return refused;
+        }
+
         if (to.Length == 0 || to == player.UserId || GiftRow(itemId) is not { Tab: not TabExchange } row
             || WireText.FromBase64(context.Field("sm")) is not { } words
             || (state != StateGive && (context.IntField("di") < 1 || context.IntField("tdi") < 1))

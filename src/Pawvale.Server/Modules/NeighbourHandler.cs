@@ -344,6 +344,7 @@ public sealed partial class NeighbourHandler : IModuleHandler
         }
 
         reply["upda"] = ReplyBlocks.Props(plot, NeighbourHouse.OwnerLevel, 0, 1, 100, 100, 0);
+        reply["upda"]!["data_json"]!["mfrdlmsg"] = house.MustFriendLeaveMsg;
         if (house.FriendCardEnd is { } cardEnd && house.HasFriendCard(context.Now))
         {
             reply["upda"]!["cfe"] = WireText.Date(cardEnd);

@@ -37,6 +37,7 @@ public sealed class GiftDeliveryTests
         var messenger = Gifts.giftDog!;
         Assert.Equal("20031", DataFactory.VisitUserId);
         Assert.False(house.doorGift!.ActiveSelf);
+        Assert.Same(house.giftTt, house.doorGift.GetComponent<Pawvale.Engine.Rendering.Renderer>()!.SharedMaterial!.MainTexture);
         Assert.Equal(new Vector3(75f, 0f, -300f), messenger.Position);
         game.RunUntil(() => GiftUI.IsOpen, 3000);
         game.RunUntil(() => game.Requests.Any(r => r.Module == "g" && r.Cmd == GiftManager.CMD_REC), 300);
@@ -54,6 +55,33 @@ public sealed class GiftDeliveryTests
         Assert.Same(second, Gifts.nowGift);
     }
 
+    // The gift's item, whether the sender's second dog serves the player, the messenger's dog key.
+    [Theory]
+    [InlineData("20400002", true, "20031_1")]
+    [InlineData(GiftManager.ITEM_ID_50300004, true, "20031_2")]
+    [InlineData(GiftManager.ITEM_ID_50300004, false, "20031_1")]
+    public async Task The_servant_item_is_brought_by_the_senders_dog_that_serves_the_player_any_other_by_his_main_dog(string item, bool serves, string messenger)
+    {
+        var (game, house) = await EnteredHouse.EnterAsync();
+        await using var _ = game;
+        game.RunUntil(() => house.doorGift is { ActiveSelf: true }, 900);
+        Gifts.nowGift!.itemId = item;
+        var servant = DataFactory.GetData<Pawvale.Player.UserData>("20031")!.GetGameData(2);
+        if (serves)
+        {
+            servant.battleData.servantData.AddMaster(new Pawvale.Battle.CatID(DataFactory.MyUserId!, 1));
+            servant.battleData.servantData.servantEndTM = game.Host.Time.DeviceNow.AddDays(1);
+        }
+
+        var at = Pawvale.Common.GameUtils.WorldToScreenPoint(house.doorGift!.Position);
+        new Pawvale.Engine.Input.InputDriver(game.Host).Tap(new Vector2(at.X, at.Y));
+        game.RunUntil(() => Node.IsAlive(Gifts.giftDog), 600);
+
+        Assert.Equal(messenger, Gifts.giftDog!.Name);
+        // Only the main dog stands in as the visited player's dog.
+        Assert.Equal(item != GiftManager.ITEM_ID_50300004, Pawvale.Dog.DogMgr.i.oDog == Gifts.giftDog);
+    }
+
     [Theory]
     [InlineData(true, "1", "7", true)]
     [InlineData(false, "5", "7", true)]
@@ -62,6 +90,8 @@ public sealed class GiftDeliveryTests
     {
         await using var rig = await SocialRig.StartAsync();
         rig.Host.Levels.Register(Pawvale.Ui.BaseUI.GIFT_UI, GiftUI.BuildLevel);
+        Pawvale.Progress.TaskManager.xml = """<tasks><task id="10703" name="Engaged" type="1" tar_type="34" tar_value="5"/></tasks>""";
+        Pawvale.Progress.TaskManager.AddTaskData(new Pawvale.Progress.TaskData { Id = "10703" });
         var record = Pawvale.Dog.Behaviour.InterMng.Instance.GetInterData(DataFactory.MyUserId, 1, "20031", 2)!;
         record.val = Constants.INTERACTIVE_VAL_ARR[Constants.INTER_LVL_CNT - (top ? 1 : 2)];
         (record.opt, record.tUserName) = (opt, "Neighbour 31");
@@ -76,6 +106,7 @@ public sealed class GiftDeliveryTests
         Assert.Equal(after, record.opt);
         Assert.Equal(engaged, Pawvale.Dog.Behaviour.InterMng.Instance.acceptQH.GetValueOrDefault(record.key));
         Assert.Equal(engaged ? "Neighbour 31" : null, Pawvale.Dog.Behaviour.InterMng.Instance.acceptName.GetValueOrDefault(record.key));
+        Assert.Equal(engaged ? 1 : 0, Pawvale.Progress.TaskManager.GetTaskData("10703")!.GetTarget(34)?.val ?? 0);
         var end = Assert.Single(rig.RequestsOf("g"), r => r.Cmd == GiftManager.CMD_END);
         Assert.Equal("a1", end.Get("uuid"));
         Assert.Equal(history, Gifts.giftMsgList.Count);

@@ -2,6 +2,7 @@ using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
 using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Scene;
+using Pawvale.Progress;
 using Pawvale.Server;
 using Pawvale.Social;
 using Pawvale.Startup;
@@ -161,6 +162,15 @@ public sealed class GiftPanelTests
     public async Task A_relationship_gift_moves_the_stage_and_picks_its_command(string opt, bool sameSex, bool isMy, string after, string cmd)
     {
         await using var rig = await OpenAsync(GiftUI.TYPE_SHOW_SEND_UI, Neighbour, "Neighbour 31");
+        // Two task rows far from done count the relationship gifts and the confessions.
+        TaskManager.xml = """
+            <tasks>
+              <task id="10701" name="Gifts" type="1" tar_type="27" tar_value="5"/>
+              <task id="10702" name="Confessions" type="1" tar_type="33" tar_value="5"/>
+            </tasks>
+            """;
+        TaskManager.AddTaskData(new TaskData { Id = "10701" });
+        TaskManager.AddTaskData(new TaskData { Id = "10702" });
         DataFactory.MyUserData!.GetGameData(1).IsBoy = true;
         var inter = new InterData { userId = DataFactory.MyUserId!, targetUserId = Neighbour, tUserName = "Neighbour 31", dogId = 1, tDogId = 2, opt = opt, isMy = isMy, tDogSex = sameSex ? "1" : "2" };
         Assert.Equal(sameSex, inter.SameSex);
@@ -178,6 +188,8 @@ public sealed class GiftPanelTests
         Assert.Equal(cmd, sent.Cmd);
         Assert.Equal(["u", "di", "tdi", "sm", "i"], sent.Fields.Select(f => f.Name).SkipWhile(n => n != "u").Take(5));
         Assert.Equal((Neighbour, "1", "2", B64("Be mine"), Balloon), (sent.Get("u"), sent.Get("di"), sent.Get("tdi"), sent.Get("sm"), sent.Get("i")));
+        Assert.Equal(1, TaskManager.GetTaskData("10701")!.GetTarget(27)?.val ?? 0);
+        Assert.Equal(opt == "1" && !sameSex ? 1 : 0, TaskManager.GetTaskData("10702")!.GetTarget(33)?.val ?? 0);
     }
 
     [Fact]
@@ -282,11 +294,16 @@ public sealed class GiftPanelTests
     }
 
     [Fact]
-    public async Task Giving_back_opens_the_sending_view_on_a_copy_and_closing_it_returns_to_the_received_dialog()
+    public async Task Giving_back_opens_the_sending_view_on_a_copy_with_no_dark_backdrop_and_closing_it_returns_to_the_received_dialog()
     {
         await using var rig = await OpenAsync(GiftUI.TYPE_SHOW_REC_UI, Received(GiftData.STATE_RECEVIED));
+        var dark = DarkUi.Build(rig.Root.Node);
+        dark._Start();
+        dark.darkDepth = 21999;
+        Assert.True(dark.dark!.IsShown);
 
         Panel.fun_btnBackSend();
+        Assert.False(dark.dark.IsShown);
         Assert.True(Shown(GiftUp.i!.Node));
         Assert.Equal((Neighbour, string.Empty, LocalLang.CommConst.GIFT_SEND_DFT_MSG), (Panel.giftData!.fromUserId, Panel.giftData.itemId, GiftUp.i.getSendWord()));
         Assert.NotSame(Panel.recGiftData, Panel.giftData);
@@ -295,6 +312,33 @@ public sealed class GiftPanelTests
         Assert.False(Shown(GiftUp.i.Node));
         Assert.True(Shown(Panel.panel_recGift));
         Assert.True(GiftUI.IsOpen);
+    }
+
+    // Whether the row is paid in bones, the currency picture; then the button chooses or the corner button only closes.
+    [Theory]
+    [InlineData(false, ItemArr.PicGold, true)]
+    [InlineData(true, ItemArr.PicBones, false)]
+    public async Task The_preview_shows_a_shop_row_and_its_button_chooses_the_item_while_closing_chooses_nothing(bool cash, string unit, bool choose)
+    {
+        await using var rig = await OpenAsync();
+        var preview = Panel.Node.GetComponentInChildren<SelectPreview>(true)!;
+        Assert.False(Shown(preview.Node));
+        var row = new ShopItem { sId = Balloon, sPrice = "10", isCash = cash };
+        Global.ImproveItem(row);
+
+        preview.InitAndShow(row);
+        rig.Host.Step();
+
+        Assert.True(Shown(preview.Node));
+        Assert.Equal(("Gift balloon", "10", unit, LocalLang.UITxtConst.BTNCHOOSE), (preview.txt_name!.Text, preview.txt_price!.Text, preview.pic_unit!.SpriteName, preview.txt_btn!.Text));
+        Assert.Equal(Tool.BreakLine(row.std!.des, SelectPreview.DescWidth), preview.txt_desc!.Text);
+        // The button's binding, as its click delivers it.
+        var button = preview.Node.Find(choose ? "btnChoose" : "btnClose")!;
+        var binding = button.GetComponent<Pawvale.Engine.Widgets.ButtonMessage>()!;
+        binding.Target!.SendMessage(binding.FunctionName, button);
+
+        Assert.False(Shown(preview.Node));
+        Assert.Equal(choose ? Balloon : string.Empty, Panel.giftData!.itemId);
     }
 
     [Theory]

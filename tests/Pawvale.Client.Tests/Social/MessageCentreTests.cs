@@ -153,6 +153,27 @@ public sealed class MessageCentreTests
         Assert.Equal(["1", "1"], rig.RequestsOf("n").Where(r => r.Cmd == "5").Select(r => r.Get("gt")));
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public async Task The_system_board_asks_for_nothing_while_world_messages_are_held_for_it(bool held, int asked)
+    {
+        await using var rig = await StartAsync();
+        if (held)
+        {
+            NoticeUserMng.i.worldDataList = [];
+        }
+
+        var ui = Open(rig, NewsUI.SHOW_TYPE_CITY);
+        Tap(rig, ui.guiMenuSys!);
+        rig.StepUntilIdle();
+        NoticeUserMng.i.AddWorldMsgToList(new WorldMsgData());
+
+        Assert.Equal((true, NewsUI.SHOW_TYPE_SYS), (ui.IsAct, ui.showType));
+        Assert.Equal(asked, rig.RequestsOf("n").Count(r => r.Cmd == NoticeUserMng.CMD_SYS));
+        Assert.Equal(held ? 1 : null, NoticeUserMng.i.worldDataList?.Count);
+    }
+
     [Fact]
     public async Task Clearing_the_guest_book_asks_first_then_empties_every_board_and_shows_the_guest_book_again()
     {

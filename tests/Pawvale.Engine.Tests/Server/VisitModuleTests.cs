@@ -77,4 +77,24 @@ public sealed class VisitModuleTests : IAsyncLifetime
         Assert.Equal((1, null), ((int)second["d"]!["pp"]!, (string?)second["black"]));
         Assert.Equal(("0", "1"), ((string?)blocked["rm"], (string?)blocked["black"]));
     }
+
+    // Receiver, the setting his visit shows, whether a stranger's gift and guest-book message are refused.
+    [Theory]
+    [InlineData("20039", 1, true)]
+    [InlineData("20033", 0, false)]
+    [InlineData("20031", 0, false)]
+    public async Task A_neighbour_who_keeps_gifts_and_messages_to_friends_refuses_them_from_a_stranger(string to, int setting, bool refused)
+    {
+        _fixture.WriteContent("res/xml/gift.xml", File.ReadAllText(Path.Combine(GameHarness.RepoContent(), "res", "xml", "gift.xml")));
+        var visit = await Visit(to);
+        var gift = await ServerHttp.PostJsonAsync(_http, _fixture.Server.GameUrl, ("m", "g"), ("cmd", "2"), ("first_use_bind_bones", "0"), ("uqr", "dev"),
+            ("u", to), ("i", "20400002"), ("sm", WireText.Base64("Hi")));
+        var mail = await ServerHttp.PostJsonAsync(_http, _fixture.Server.GameUrl, ("m", "em"), ("cmd", "2"), ("tu", to), ("em", WireText.Base64("Hi")),
+            ("st", string.Empty), ("uqr", "dev"));
+
+        Assert.Equal(setting, (int)visit["upda"]!["data_json"]!["mfrdlmsg"]!);
+        Assert.Equal(refused ? ("1", "4") : ("0", null), ((string?)gift["rm"], (string?)gift["rt"]));
+        Assert.Equal(refused ? ("1", "2") : ("0", null), ((string?)mail["rm"], (string?)mail["rt"]));
+        Assert.Equal(!refused, _fixture.Server.State.Social.Gifts.Any(g => g.To == to));
+    }
 }
