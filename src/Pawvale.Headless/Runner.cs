@@ -52,7 +52,8 @@ public static class Runner
                 local.State.LoginDays = AccountBinding.LoginDays;
                 local.State.Level = HouseTour.PlayerLevel;
                 local.State.StoragePlaces = StorageAndRobot.StoragePlaces;
-                local.State.AdoptedDogLevel = Tour.Race.DogLevel;
+                // The adopted dog races and climbs the tower: it starts at the battle dog's level, above both floors.
+                local.State.AdoptedDogLevel = Math.Max(Tour.Race.DogLevel, Tour.BattleLobby.DogLevel);
                 if (fresh)
                 {
                     local.State.Coins += ShopBuy.ExtraCoins;

@@ -40,7 +40,8 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("at", new TaskHandler(_content));
         Register("world_msg", new WorldMessageHandler());
         Register("cache", new CacheHandler());
-        Register("b", new BagHandler(new ShopRules(_content)));
+        var gacha = new GashaponHandler(_content);
+        Register("b", new BagHandler(new ShopRules(_content)) { Gacha = gacha });
         Register("u", new NeighbourHandler(_content));
         Register("d", new DogHandler(_content));
         Register("sh", new DroppingHandler());
@@ -56,6 +57,9 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("battlemsg", new BattleHandler(_content));
         Register("battlemsg_recode", new BattleRecodeHandler());
         Register("familylist", new FamilyListHandler());
+        Register("familypeople", new FamilyPeopleHandler());
+        Register("familypost", new FamilyPostHandler());
+        Register("familymsg", new FamilyMsgHandler());
         Register("s", new ShopHandler(_content));
         Register("g", new GiftHandler(_content));
         Register("a", new AchieveHandler(_content));
@@ -83,6 +87,10 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("auction_email", new AuctionEmailHandler());
         Register("sp", new SportHandler(_content));
         Register("game", new GameHandler(_content));
+        Register("phb", new RankingHandler());
+        Register("niuegg", gacha);
+        Register("rwd", new LoginRewardHandler(_content));
+        Register("loty", new LotteryHandler(_content));
     }
 
     public LocalServerOptions Options { get; }

@@ -488,10 +488,14 @@ public sealed class PlayerState
 
     public int FamilyLevel { get; set; } = 2;
 
-    public int FamilyMembers { get; set; } = 5;
+    public int FamilyMembers { get; set; } = 6;
 
     /// <summary>The family's money, which opening and renewing stores cost.</summary>
-    public int FamilyMoney { get; set; } = 500;
+    public int FamilyMoney { get; set; } = 10000;
+
+    /// <summary>The families, the player's own with its members, posts, board, shop and tree, kept for the server's life.</summary>
+    [JsonIgnore]
+    public FamilyWorld Families { get; } = new();
 
     /// <summary>The auction street, its offers and the player's auction mail, kept for the server's life.</summary>
     [JsonIgnore]

@@ -112,6 +112,11 @@ public sealed class BattleMsgAction : AbstractBaseAction
                     upgrader.rmbMoney = CommonUtils.GetVal<int>(money, "rmb");
                 }
 
+                if (BattleBeforeUI.i != null)
+                {
+                    StrengthUI.i?.InitUI();
+                }
+
                 break;
             case M.CMD_SKILL:
                 TaskManager.TaskExecute(TASK_SKILL_CHANGED, 1);

@@ -71,7 +71,7 @@ public sealed class DogAction : AbstractBaseAction
                 switch (json.GetSend<int>(Dd.STORE))
                 {
                     case Dd.STORE_FAMILY:
-                        FMainPageUI.i.ParseGetStore(json);
+                        FMainPageUI.i?.ParseGetStore(json);
                         break;
                     case Dd.STORE_STORE:
                         StorageMgr.i.ParseGetStore(json);

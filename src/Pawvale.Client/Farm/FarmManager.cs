@@ -240,7 +240,7 @@ public sealed partial class FarmManager
             cam.LocalPosition = PlantCamPosition;
         }
 
-        IconViewMng.i.OnFarm();
+        IconViewMng.i?.OnFarm();
         FixUi.i?.OnEnterPlant();
         UserUi.i?.OnEnterPlant();
     }
@@ -257,7 +257,7 @@ public sealed partial class FarmManager
         }
 
         farmOptionState = FarmOption.NONE;
-        IconViewMng.i.OnYard();
+        IconViewMng.i?.OnYard();
         FixUi.i?.OnExitPlant();
         UserUi.i?.OnExitPlant();
     }

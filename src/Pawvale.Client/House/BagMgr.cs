@@ -334,7 +334,7 @@ public sealed partial class BagMgr : AbstractBaseAction
             }
         }
 
-        if (own && CPhbDataMgr.i.IsCanSendCupMsg())
+        if (own && CPhbDataMgr.i.IsCanSendCupMsg)
         {
             CPhbDataMgr.i.SendBeautyCupNumMsg(beautyCups, parkCups);
         }

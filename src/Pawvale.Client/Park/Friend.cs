@@ -786,6 +786,7 @@ public sealed class Friend : MouseGo
         else if (node == tfFamily)
         {
             SetTt(tfFamily, familyTt);
+            ClickFamily();
         }
         else if (node == m_friendBtn || node == m_friendBtnTxt?.Node)
         {
@@ -822,6 +823,25 @@ public sealed class Friend : MouseGo
                 Tap(cell);
             }
         }
+    }
+
+    /// <summary>The family button: the first page of the family list is asked for when none is held, then the entry window opens.</summary>
+    public static void ClickFamily()
+    {
+        var mgr = Family.FamilyMgr.i;
+        if (!mgr.familiesDic.TryGetValue(Family.FamilyMgr.DEFAULT_INDEX, out var list) || list.Count == 0)
+        {
+            if (mgr.familiesEndDic.ContainsKey(Family.FamilyMgr.DEFAULT_INDEX))
+            {
+                mgr.familiesEndDic[Family.FamilyMgr.DEFAULT_INDEX] = false;
+            }
+
+            var page = mgr.familiesCountDic.GetValueOrDefault(mgr.s_index);
+            GameUtils.SendMsg(ProtocolConstants.Family.MSG_VAL, ProtocolConstants.Family.CMD_GET, ProtocolConstants.Family.REQUTST_COUNT, page);
+            mgr.familiesCountDic[mgr.s_index] = page + 1;
+        }
+
+        Family.FamilyHomePageUI.OpenUI();
     }
 
     private void ReleaseVisit()

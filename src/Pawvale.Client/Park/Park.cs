@@ -315,6 +315,12 @@ public sealed partial class Park : MouseGo
             snowParents.AddRange([currUnit.Node, nbUnit.Node]);
             CreatSnow();
         }
+
+        // A member's own family is fetched once, for the friend panel's family pages.
+        if (Family.FamilyMgr.i.self_familyInfo is null && DataFactory.MyUserData is { family_id: not 0 } me)
+        {
+            GameUtils.SendMsg(ProtocolConstants.Family.MSG_VAL, ProtocolConstants.Family.CMD_GET, ProtocolConstants.Family.ID, me.family_id);
+        }
     }
 
     /// <summary>The own acting dog on the street, built when it has no model, standing.</summary>

@@ -1,6 +1,7 @@
 using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
+using Pawvale.Family;
 using Pawvale.House;
 using Pawvale.Progress;
 using Pawvale.Startup;
@@ -68,6 +69,11 @@ public sealed class UserPropAction : AbstractBaseAction
                     TaskManager.TaskExecute(TaskFamily, 1);
                 }
 
+                if (json.GetSend<string>(Poller.FreshTypeKey) == Poller.FreshFamily)
+                {
+                    FreshFamilyPost(me);
+                }
+
                 break;
             case CMD_PK_MONEY:
                 PkCoins(json);
@@ -76,6 +82,33 @@ public sealed class UserPropAction : AbstractBaseAction
                 Gift(json);
                 break;
         }
+    }
+
+    /// <summary>
+    /// The family refresh: the own member record takes the refreshed post, the member store holds the own record
+    /// with it, and the member panels that are shown redraw.
+    /// </summary>
+    private static void FreshFamilyPost(UserData me)
+    {
+        if (FamilyMgr.i.selfInfo is not { } self)
+        {
+            return;
+        }
+
+        self.t_post = me.family_post;
+        var members = FamilyMembersMgr.i;
+        var key = ProtocolConstants.FamilyPost.POST_FAMILY_NORMAL;
+        if (members.fmembersDic[key].TryGetValue(self.t_userid, out var held))
+        {
+            held.t_post = self.t_post;
+        }
+        else
+        {
+            members.fmembersDic[key][self.t_userid] = self;
+            members.currentListDic[key].Add(self);
+        }
+
+        FamilyPeopleAction.FreshPanels();
     }
 
     /// <summary>Coins worth the SENT "mpk" fall at the model of the sent dog; a lost or drawn fight drops none.</summary>

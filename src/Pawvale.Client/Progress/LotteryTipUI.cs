@@ -17,7 +17,20 @@ public sealed class LotteryTipUI : Behaviour
 
     public TextureWidget? m_picture;
 
+    public TextMesh? m_OKBtnLabel;
+
+    /// <summary>Hides the tip; a lottery prize seen counts for the tasks.</summary>
+    public void OnClickClose()
+    {
+        SetShow(false);
+        TaskManager.TaskExecute(LotteryPanelCtrl.TARGET_LOTTERY, 1);
+    }
+
     public void SetTitle(string text) => DialogParts.SetText(m_title, text);
+
+    protected override void Awake() => GameUtils.InitFont([m_title, m_text, m_OKBtnLabel]);
+
+    protected override void Start() => DialogParts.SetText(m_OKBtnLabel, LangMgr.GetMsgContent("BTNOK"));
 
     public void SetTipText(string text) => DialogParts.SetText(m_text, Tool.BreakLine(text, LineWidth));
 

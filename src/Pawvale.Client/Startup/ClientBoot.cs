@@ -99,11 +99,13 @@ public static class ClientBoot
         host.Levels.Register(BaseUI.GG_UI, Social.GGUI.BuildLevel);
         host.Levels.Register(BaseUI.NEWS_UI, Social.NewsUI.BuildLevel);
         host.Levels.Register(Social.LeaveMsgUI.LevelName, Social.LeaveMsgUI.BuildLevel);
+        host.Levels.Register(Family.FamilyHomePageUI.LevelName, Family.FamilyHomePageUI.BuildLevel);
+        host.Levels.Register(Family.FamilyUI.LevelName, Family.FamilyUI.BuildLevel);
         host.Levels.Register(BaseUI.GIFT_UI, Social.GiftUI.BuildLevel);
         host.Levels.Register(NPaintUI.LevelName, NPaintUI.BuildLevel);
         host.Levels.Register(BattleDataCons.PVP_SCENE, PvpScene.BuildLevel);
-        host.Levels.Register(BattleDataCons.TOWER_SCENE, PvpScene.BuildLevel);
-        host.Levels.Register(BattleBeforeUI.LevelName, BattleBeforeUI.BuildLevel);
+        host.Levels.Register(BattleDataCons.TOWER_SCENE, Battle.Prep.TowerScene.BuildLevel);
+        host.Levels.Register(Battle.Prep.BattleBeforeUI.LevelName, Battle.Prep.BattleBeforeLevel.Build);
         host.Levels.Register(ClientBattleManager.BATTLE_BAG_LEVEL, Battle.Prep.BattleBagUI.BuildLevel);
         host.Levels.Register(Trade.MarketUI.LevelName, Trade.MarketUI.BuildLevel);
         host.Levels.Register(Trade.CatShopUI.LevelName, Trade.CatShopUI.BuildLevel);
@@ -121,6 +123,13 @@ public static class ClientBoot
         host.Levels.Register(Trade.AuctionMarketUI.LevelName, Trade.AuctionMarketUI.BuildLevel);
         host.Levels.Register(Trade.AuctionMarketDetailUI.LevelName, Trade.AuctionMarketDetailUI.BuildLevel);
         host.Levels.Register(Progress.GashaponUI.LevelName, Progress.GashaponUI.BuildLevel);
+        host.Levels.Register(Progress.LotteryPanelCtrl.LevelName, Progress.LotteryPanelCtrl.BuildLevel);
+        host.Levels.Register(BaseUI.RWD_UI, Progress.RwdUI.BuildLevel);
+        host.Levels.Register(BaseUI.PHB_UI, Progress.CPhbUI.BuildLevel);
+        host.Levels.Register(BaseUI.TASK_COM_UI, Progress.TaskComUI.BuildLevel);
+        host.Levels.Register(Progress.TaskUI.LevelName, Progress.TaskUI.BuildLevel);
+        host.Levels.Register(BaseUI.ICON_VIEW_TIER, Progress.IconViewMng.BuildLevel);
+        host.Levels.Register(BaseUI.ICON_DATA_VIEW_UI, Progress.IconDataViewUI.BuildLevel);
         host.Levels.Register(Events.CommonActivityUI.LevelName, Events.CommonActivityUI.BuildLevel);
         host.Levels.Register(Social.RobotUI.LevelName, Social.RobotUI.BuildLevel);
         host.Levels.Register(Farm.FarmCreationUI.LevelName, Farm.FarmCreationUI.BuildLevel);
@@ -143,10 +152,12 @@ public static class ClientBoot
             segments = [.. s.GetNodes("segmentFirst").Zip(s.GetNodes("segmentLast"), (first, last) => new BendingSegment { firstTransform = first, lastTransform = last })],
         });
         registry.Register<CursorHit>(nameof(CursorHit));
+        registry.Register(nameof(Progress.CarToonDisplayDragCtrl), s => new Progress.CarToonDisplayDragCtrl { root = s.GetNode("root") });
         registry.Register<AiAnim>(nameof(AiAnim));
         // The battle nickname label above every fighter.
         registry.Register<Engine.Widgets.TextMesh>(nameof(Engine.Widgets.TextMesh));
         Battle.BattleComponentKinds.Register(registry);
+        Battle.Prep.PrepComponentKinds.Register(registry);
         SceneEffects.Register(registry);
         DecorationKinds.Register(registry);
         registry.Register(nameof(FireWorkMgr), s => new FireWorkMgr
@@ -252,6 +263,7 @@ public static class ClientBoot
         var user = UserUi.Build(host);
         var menu = RMenuUi.Build(host, RMenuUiName);
         BrodcastUI.Build(host);
+        Progress.IconViewMng.BuildLevel(host);
         ScreenShot.i?.trans_interactivesPermanent.AddRange([hud.Node, user.Node, menu.Node]);
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pawvale.Battle;
+using Pawvale.Battle.Prep;
 using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;

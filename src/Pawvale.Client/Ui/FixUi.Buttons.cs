@@ -522,8 +522,8 @@ public sealed partial class FixUi
         {
             GuiParts.Picture(guiCharts, picCharts);
             ClickMenuPark(true);
-            CPhbDataMgr.ClearWhenOpen();
-            CPhbDataMgr.OpenPhbUI(BaseData.nowServerDateTime.DayOfYear);
+            CPhbDataMgr.i.ClearWhenOpen();
+            CPhbDataMgr.i.OpenPhbUI(BaseData.nowServerDateTime.DayOfYear);
         }
         else if (Is(element, guiLottery))
         {
@@ -535,7 +535,7 @@ public sealed partial class FixUi
             GuiParts.Picture(butyRank, picCharts);
             if (Loc == Locale.Buty)
             {
-                CPhbDataMgr.OpenBeautyPHBUI();
+                CPhbDataMgr.i.OpenBeautyPHBUI();
             }
             else if (Loc == Locale.BeautyPark)
             {

@@ -15,7 +15,7 @@ public sealed class FeedDog : ITourStep
     public const string FoodId = "30100001";
 
     /// <summary>Frames the bowl may take to land, be reached and be eaten from until the dog is full.</summary>
-    public const int MealFrames = 600;
+    public const int MealFrames = 1800;
 
     public string Name => "feed the dog";
 

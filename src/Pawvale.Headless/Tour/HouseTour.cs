@@ -129,6 +129,7 @@ public sealed class HouseTour : ITourStep
         }
 
         player.Say(string.Create(CultureInfo.InvariantCulture, $"task done: {task.name}: +{task.money} coins"));
+        await TaskAward.CloseAsync(player);
     }
 
     /// <summary>"Sofa at (3, 4)", "Picture on the wall".</summary>

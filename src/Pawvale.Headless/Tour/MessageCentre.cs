@@ -151,6 +151,8 @@ public sealed class MessageCentre : ITourStep
             player.Say(string.Create(CultureInfo.InvariantCulture, $"task done: {task.name}: +{task.money} coins"));
         }
 
+        // The completed task's award view comes over the sent dialog: the player reads and closes it first.
+        await TaskAward.CloseAsync(player);
         if (player.Find("btnFinish") is { } finish)
         {
             await player.TapAsync(finish);

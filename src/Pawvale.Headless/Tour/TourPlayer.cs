@@ -207,4 +207,28 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
         Input.Tap(at);
         await FramesAsync(2);
     }
+
+    /// <summary>The screen point (pixels, y up) where the toolkit's camera of the node's UI sees it.</summary>
+    public Vector2 ScreenOf(Node widget)
+    {
+        var cam = widget.GetComponentInParent<UiRoot>()?.Node.FindChild("Camera")?.GetComponent<UiCamera>()
+                  ?? host.Get<UiEvents>().CameraFor(widget)
+                  ?? throw new InvalidOperationException(widget.Name + " is seen by no toolkit camera");
+        return cam.WorldToScreen(widget.Position);
+    }
+
+    /// <summary>A finger down at one screen point, moved to the other in <paramref name="steps"/> frames, and up there.</summary>
+    public async Task DragAsync(Vector2 from, Vector2 to, int steps)
+    {
+        Input.Press(from);
+        await FrameAsync();
+        for (var n = 1; n <= steps; n++)
+        {
+            Input.Move(Vector2.Lerp(from, to, n / (float)steps));
+            await FrameAsync();
+        }
+
+        Input.Release(position: to);
+        await FramesAsync(2);
+    }
 }

@@ -31,6 +31,9 @@ public sealed class BagHandler : IModuleHandler
 
     internal BagHandler(ShopRules rules) => _rules = rules;
 
+    /// <summary>The gacha machine whose pools an opened gacha egg draws from.</summary>
+    internal GashaponHandler? Gacha { get; init; }
+
     /// <summary>Joins the ids and the indexes of items used together.</summary>
     public const char Joiner = '_';
 
@@ -168,7 +171,7 @@ public sealed class BagHandler : IModuleHandler
         }
     }
 
-    private static JsonObject Use(ModuleContext context)
+    private JsonObject Use(ModuleContext context)
     {
         var state = context.State;
         var itemId = context.Field("i");
@@ -194,7 +197,7 @@ public sealed class BagHandler : IModuleHandler
             return reply;
         }
 
-        ItemUseReplies.Apply(context, itemId, reply);
+        ItemUseReplies.Apply(context, itemId, reply, Gacha);
         return reply;
     }
 

@@ -6,7 +6,7 @@ namespace Pawvale.Server.Modules;
 /// <summary>
 /// The gear commands of module "battlemsg". "8" strengthens the piece "btupgrdid"/"btitembgidx" to the experience
 /// "bteqexp" with "btusstnm" stones (refused with "ret_type" 1 without stones, 2 with too few, 3 when the stones do
-/// not make that experience). "12" puts the learnt skill "bteqsklid" into the open field "eqsklfld" (its earlier
+/// not make that experience, and without a reason when the coins do not cover the upgrade rows' cost). "12" puts the learnt skill "bteqsklid" into the open field "eqsklfld" (its earlier
 /// skill leaves it) or, with field 0, takes it out. "14" opens the locked field "eqsklfld" for the dog's level and
 /// its bones. "19" spends the skill book "btupgrdid"/"btitembgidx" on the dog, which learns the last stand (223).
 /// A refusal answers "rm" "1" and changes nothing.
@@ -71,6 +71,13 @@ public static class BattleGear
             return refusal;
         }
 
+        var coins = UpgradeCosts.Coins(before, stones);
+        if (state.Coins < coins)
+        {
+            return ModuleContext.Reply(Refused);
+        }
+
+        state.Coins -= coins;
         held!.Count -= stones;
         piece.EquipExp = exp;
         var reply = ModuleContext.Reply();

@@ -175,6 +175,11 @@ public sealed partial class BattleHandler
             return Refuse(LayerLocked);
         }
 
+        if (DifficultyLocked(state.Battles, layer, difficulty))
+        {
+            return Refuse(LayerLocked);
+        }
+
         var ticketId = context.Field("btupgrdid");
         if (ticketId.Length > 0)
         {

@@ -180,7 +180,7 @@ public sealed class DogHandler : IModuleHandler
                 reply["sc"] = WireText.Base64(SendCode(state, dog!));
                 break;
             case CmdStorage:
-                if (!KeepLayout(state, context.Field("store")))
+                if (!KeepLayout(state, context.Field("store"), context.Now))
                 {
                     return ModuleContext.Reply(BadLayout);
                 }
@@ -251,7 +251,7 @@ public sealed class DogHandler : IModuleHandler
     /// Moves every listed dog to its place, when the layout lists only the player's dogs, each once, no more on a floor
     /// than it holds and at least one in the house; anything else changes nothing.
     /// </summary>
-    private static bool KeepLayout(PlayerState state, string layout)
+    private static bool KeepLayout(PlayerState state, string layout, DateTime now)
     {
         Dictionary<string, string>? places;
         try
@@ -284,7 +284,8 @@ public sealed class DogHandler : IModuleHandler
         }
 
         var after = state.Dogs.ToDictionary(d => d, d => moves.Find(m => m.Dog == d) is { Dog: not null } m ? m.Place : d.Store);
-        if (FloorPlaces.Any(f => after.Values.Count(p => p == f.Key) > f.Value) || !after.Values.Any(FloorPlaces.ContainsKey))
+        if (FloorPlaces.Any(f => after.Values.Count(p => p == f.Key) > f.Value) || !after.Values.Any(FloorPlaces.ContainsKey)
+            || !FamilyStorageTakes(state, after, now))
         {
             return false;
         }
@@ -300,6 +301,30 @@ public sealed class DogHandler : IModuleHandler
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Dogs newly boarded in the family storage need a member, a free place (as many as the storage's level), the
+    /// contribution of the level's threshold and upkeep that has not run out.
+    /// </summary>
+    private static bool FamilyStorageTakes(PlayerState state, Dictionary<DogState, int> after, DateTime now)
+    {
+        if (!after.Any(p => p.Value == FamilyStorage && p.Key.Store != FamilyStorage))
+        {
+            return true;
+        }
+
+        var world = state.Families;
+        if (world.Own(state) is not { } family || world.Me(state) is not { } me)
+        {
+            return false;
+        }
+
+        var thresholds = family.StoreVals.Split('|');
+        var threshold = family.StoreLevel >= 1 && family.StoreLevel <= thresholds.Length
+            && int.TryParse(thresholds[family.StoreLevel - 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var t) ? t : 0;
+        return after.Values.Count(p => p == FamilyStorage) <= family.StoreLevel && me.Contribution >= threshold
+            && (family.Expire ?? now.AddDays(1)) > now;
     }
 
     private static JsonObject StoredDogs(PlayerState state, int store)

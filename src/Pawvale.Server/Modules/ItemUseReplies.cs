@@ -48,7 +48,7 @@ internal static class ItemUseReplies
     /// <summary>Power a power drink gives.</summary>
     public const int PowerPerDrink = 20;
 
-    public static void Apply(ModuleContext context, string itemId, JsonObject reply)
+    public static void Apply(ModuleContext context, string itemId, JsonObject reply, GashaponHandler? gacha = null)
     {
         var state = context.State;
         var sub = uint.TryParse(itemId, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var id) ? id & SubMask : 0;
@@ -65,6 +65,14 @@ internal static class ItemUseReplies
                 reply["md"]!["arm"] = 0;
                 reply["md"]!["add_bind_rmb"] = 0;
                 return;
+            case ToyGashaponEgg when gacha?.OpenEgg(itemId) is { ItemId.Length: > 0 } prize:
+                // A gacha egg gives a prize of its pool, piled onto the bag's entry of that item.
+                var won = Gain(state, prize.ItemId);
+                won.Count = Math.Max(won.Count, prize.Count);
+                reply["bd"] = new JsonArray(ReplyBlocks.Item(won));
+                reply["i"] = prize.ItemId;
+                reply["n"] = prize.Count;
+                break;
             case ToyLiBao or ToyNewLiBao or ToyGashaponEgg:
                 reply["bd"] = new JsonArray(Enumerable.Range(0, PackGainCount).Select(_ => (JsonNode)ReplyBlocks.Item(Gain(state, PackGainId))).ToArray());
                 reply["i"] = PackGainId;

@@ -204,6 +204,7 @@ public sealed partial class NeighbourHandler : IModuleHandler
     public JsonObject Handle(ModuleContext context) => context.Field("cmd") switch
     {
         PictureUpload.Cmd => PictureUpload.Handle(context),
+        FamilyPictureUpload.Cmd => FamilyPictureUpload.Handle(context),
         CmdProfile => Profile(context),
         CmdHead => Head(context),
         CmdCareSwitch => CareSwitch(context),

@@ -24,6 +24,7 @@ public static class ReplyBlocks
         props["mm"] = state.DogCoinsLeft;
         props["family_id"] = state.FamilyId;
         props["post"] = state.FamilyPost;
+        props["family_buy"] = new JsonObject(state.Families.Bought.Select(id => KeyValuePair.Create(id, (JsonNode?)id)));
         props["data_json"]!["month_vip_expire_time"] = state.MonthVipEnd is { } month ? WireText.Date(month) : string.Empty;
         props["data_json"]!["mfrdlmsg"] = state.MustFriendLeaveMsg;
         TreeHandler.OwnBlock(props, state);

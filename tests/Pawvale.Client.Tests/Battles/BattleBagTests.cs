@@ -90,6 +90,21 @@ public sealed class BattleBagTests
     }
 
     [Fact]
+    public async Task The_strengthen_button_of_a_rows_menu_opens_the_panel_on_that_piece()
+    {
+        await using var rig = await OpenAsync();
+        rig.Tap(rig.Row(Sword).Node);
+        var menu = BattleEquip.i!;
+
+        menu.OnStregthEvent();
+        rig.Game.RunFrames(2);
+
+        var panel = Global.i!.Node.FindChild(BattleEquip.STRENGTH_NAME)!.GetComponent<StrengthUI>()!;
+        Assert.Same(rig.Entry(Sword).equipment, panel.curEquip);
+        Assert.NotNull(panel.curEquip);
+    }
+
+    [Fact]
     public async Task A_weapon_waits_over_the_shield_slot_goes_on_over_its_own_and_comes_off_on_the_list()
     {
         await using var rig = await OpenAsync();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pawvale.Battle;
+using Pawvale.Battle.Prep;
 using Pawvale.Client.Tests.Dog;
 using Pawvale.Client.Tests.Ui;
 using Pawvale.Dog;

@@ -74,7 +74,8 @@ public sealed class GuideTests
         Assert.Equal(2, TaskManager.GetCurTask("10004")!.ArrowIdx);
         Assert.True(frame.Arrows[TaskGuidUi.LEFT].ActiveSelf);
         Assert.Equal(new System.Numerics.Vector3(50, 60, 0), frame.Arrows[TaskGuidUi.LEFT].LocalPosition);
-        Assert.Equal(new System.Numerics.Vector3(200, 120, 0), frame.child_frame[0].LocalPosition);
+        Assert.Equal(new System.Numerics.Vector3(0, 20, 0), frame.child_frame[0].LocalPosition);
+        Assert.Equal(new System.Numerics.Vector3(200, 100, 1), frame.Node.LocalPosition);
     }
 
     [Fact]

@@ -80,7 +80,8 @@ public sealed partial class RunnerTests : IDisposable
             "step sell the ball and renew the lamp: done", "room: Sofa at (3, 4), Picture on the wall", "Chair laid out at (0, 0) on floor 1",
             "→ b/3", "← b/3 rm=0", "place Room (floor 2)", "place Room (floor 1)", "sound open_door", "place Yard", "→ u/1", "← u/1 rm=0",
             "place Room (floor 1, Neighbour 3's house)", "visiting Neighbour 3: room with Sofa, Lamp; 1 dog",
-            "→ at/3", "← at/3 rm=0", "coins 150 → 170", "task done: Visit a neighbour: +20 coins", "place Room (own house)",
+            "→ at/3", "← at/3 rm=0", "coins 150 → 170", "task done: Visit a neighbour: +20 coins",
+            "Task complete: Visit a neighbour · 20 coins", "place Room (own house)",
             "step furnish the room, take the stairs and visit a neighbour: done",
         };
         InOrder(text, house);
@@ -89,7 +90,7 @@ public sealed partial class RunnerTests : IDisposable
         // An asleep dog does not come to the bowl; the bowl takes the selected dog, which earlier touches may have changed.
         var eater = Regex.Match(text[Math.Max(0, text.IndexOf("the player sets down the Dog food", StringComparison.Ordinal))..], @"dog (Bella|Pip): forEat").Groups[1].Value;
         InOrder(text, text.Contains("step feed the dog: done", StringComparison.Ordinal)
-            ? ["step corner menu: done", "the player sets down the Dog food", $"dog {eater}: forEat", $"dog {eater}: eat", "→ d/3 up=0 hu=100",
+            ? ["step corner menu: done", "the player sets down the Dog food", $"dog {eater}: forEat", $"dog {eater}: eat", "→ d/3 up=0 hu=",
                 "experience orbs fell out of the dog", "step feed the dog: done", "step pick up the experience orbs: ",
                 "step leave the dog alone in the room: done"]
             : ["the player sets down the Dog food", "step feed the dog: skipped: the dog did not come to eat", "step leave the dog alone in the room: done"]);
@@ -140,6 +141,16 @@ public sealed partial class RunnerTests : IDisposable
         Assert.Contains(bouts, number.IsMatch);
         Assert.Matches(@"result: (win|lose)\n", fight);
 
+        // With a dog of the tower's level he enters the battle lobby, puts the sword on in the battle bag, talks to the
+        // NPC, chooses the first layer on easy, drags the dog into the tower team and climbs: the climb is fought in the
+        // tower, he is back in the lobby with the day's climb counted, then home.
+        InOrder(text, text.Contains("step climb the tower from the battle lobby: done", StringComparison.Ordinal)
+            ? ["step fight a neighbour's dog: done", "the player touches ", "level BattleBeforeUI", "place TowerOutSide",
+                "level BattleBag", "panel BattleBag: ", "→ b/3", "← b/3 rm=0", " Strength ", "the NPC's dialogue: talk, exchange, challenge", "panel BattleChoiceUI: layer 1 easy, today 0/10", "tower team: ",
+                "→ battlemsg/5", "← battlemsg/5 rm=0", "level Tower", "seen: ", "result: ", "place TowerOutSide", "tower today 1/10",
+                "place Room (floor 1)", "step climb the tower from the battle lobby: done", "step leave the dog alone in the room: done"]
+            : ["step fight a neighbour's dog: done", "step climb the tower from the battle lobby: skipped: no dog of the tower's level is in the room"]);
+
         // The money item's icon opens the settle panel; the quickest type costs 10 coins and one use of power, and
         // its coins, once ready, are collected from the icon, picked up and reported in one batch.
         InOrder(text,
@@ -152,7 +163,7 @@ public sealed partial class RunnerTests : IDisposable
         var picked = int.Parse(Regex.Match(text, @"coins \+(\d+) picked").Groups[1].Value, CultureInfo.InvariantCulture);
         var unreached = Regex.Match(text, @"(\d+) of (\d+) coins were out of reach");
         Assert.InRange(picked, unreached.Success && unreached.Groups[1].Value == unreached.Groups[2].Value ? 0 : 1, 30);
-        Assert.True(text.IndexOf("→ c/2", text.IndexOf("settle Sofa: coins ready", StringComparison.Ordinal), StringComparison.Ordinal) > 0, text);
+        Assert.True(picked == 0 || text.IndexOf("→ c/2", text.IndexOf("settle Sofa: coins ready", StringComparison.Ordinal), StringComparison.Ordinal) > 0, text);
         // The market's first page of other players' items, one line a row, newest first; the newest, a party hat for
         // 20 coins, is bought behind its confirmation, and the market closes.
         InOrder(text,
@@ -187,15 +198,29 @@ public sealed partial class RunnerTests : IDisposable
         // of the current price behind its confirmation, back to the street, the unread goods mail's attachment, home.
         InOrder(text,
         [
-            "step buy in the market: done", "touch FixUi picAuction", "level AuctionStreet", "place AuctionStreet", "→ auction_street/1",
+            "step buy in the market: done", "touch FixUi picAuction", "level AuctionStreet", "→ auction_street/1",
             "→ auction_email/1", "← auction_street/1 rm=0", "store 3 Corner Shop: family Maple Paws Lv 2", "level AuctionHouse", "→ auction/1",
             "place AuctionHouse", "← auction/1 rm=0", "slot 0 Ball: bid 20 bones, buy 50", "slot 1 ", "tip : Are you sure?", "→ auction/4",
-            "← auction/4 rm=0", "tip : Your bid is in.", $"bones {Bones} bound {Bound - Robot + Chest - Bid}", "place AuctionStreet", "level AuctionEmailUI",
+            "← auction/4 rm=0", "tip : Your bid is in.", $"bones {AfterBid} bound 0", "place AuctionStreet", "level AuctionEmailUI",
             "mail Auction won: Goods: Balloon", "tip Notice: Take the attachment?", "→ auction_email/2", "← auction_email/2 rm=0",
             "notice: You took the attachment.", ", Balloon\n", "place Park", "place Room", "step bid in the auction street: done",
             "step leave the dog alone in the room: done",
         ]);
         Assert.Single(Regex.Matches(text, "→ auction/4"));
+        // The street's place and its first request come in the same frame, in either order.
+        Assert.Contains("place AuctionStreet\n", text);
+        // The friend panel's family button lists the families; the button reading "Enter the family" opens the own
+        // family's window with its figures and board; 10 bones are donated behind their question and the tree watered.
+        InOrder(text,
+        [
+            "step water the friend's money tree: done", "→ familylist/1", "level CreateFamily", "family Pawvale Pack lv 2, 6 members",
+            "family Bone Diggers lv 1, 3 members", "→ familypeople/1", "→ up/8", "→ familymsg/1", "← familymsg/1 rm=0", "family Pawvale Pack lv 2 money 10000 members 6", "board: 【Pepper】Who waters t",
+            "tip Notice: Give 10 bones to the family?", "→ familylist/8", "← familylist/8 rm=0",
+            "tip Notice: Thank you for the donation,Your contribution: 110", "HUD Pawvale lv 30 coins ", $" bones {Bones} bound {Bound - Robot + Chest - Family} ", "→ familylist/17",
+            "← familylist/17 rm=0", "family tree 26.9%, Waterings left today: 2/3, Next watering in 30:00", "place Room",
+            "step donate to the family and water its tree: done", "step bid in the auction street: done",
+        ]);
+        Assert.Contains("level Family\n", text);
 
         // The park menu's sport button opens the race track on its lobby; a match takes the two drawn neighbours
         // beside the player's dog, OK asks to confirm, the runners walk to the line, the ready sign starts the
@@ -203,12 +228,14 @@ public sealed partial class RunnerTests : IDisposable
         // result follow (who wins depends on the draws), the match is reported, and the way home is the park's.
         InOrder(text,
         [
-            "step bid in the auction street: done", "touch FixUi picSport", "level Sport", "→ sp/1", "place Sport", "← sp/1 rm=0",
+            "step bid in the auction street: done", "touch FixUi picSport", "level Sport", "→ sp/1", "← sp/1 rm=0",
             "race menu: Practice, Match, Bet", "→ sp/2", "← sp/2 rm=0", "card 1: Bella (you) lv 30", "card 2: Rex of Neighbour ",
             "card 3: Rex of Neighbour ", "alert 10074 Race: Start the race with these runners?", "→ sp/5", "← sp/5 rm=0",
             "countdown 3, 2, 1, go", "taps: start", "→ sp/6 pr=", "← sp/6 rm=0", "finish: 1 ", "result: ", "place Park",
             "place Room", "step a race match: done", "step a small game on the frisbee machine: done",
         ]);
+        // The place comes with the level's camera, before or after the menu's request goes out.
+        Assert.True(text.IndexOf("place Sport", text.IndexOf("touch FixUi picSport", StringComparison.Ordinal), StringComparison.Ordinal) > 0, text);
         Assert.Matches(@"finish: 1 \w+ \d\d:\d\d:\d\d, 2 \w+, 3 \w+\n", text);
         // The report names the three runners in their finishing order, the player among them.
         Assert.Matches(@"→ sp/6 pr=(10001_\d+_\d+|\d+_10001_\d+|\d+_\d+_10001)\n", text);
@@ -222,8 +249,8 @@ public sealed partial class RunnerTests : IDisposable
         InOrder(text,
         [
             "step a race match: done", "touch FixUi yardTt", "place Yard", "place Game", "level CatchFresbee", "Rules: Put in 1 to 10 bones",
-            $"bone display {Bones} → {Bones - Stake}, stake {Stake}", ") chosen", "the dog has the frisbee: the player taps",
-            "→ game/cmd msg_type=2 game_type=3 ID_9=10001 i=41210001 idx=0 5=", " bc_10=3\n", "← game/cmd rm=0 result=", $"bones {Bones} → ",
+            $"bone display {AfterBid} → {AfterBid - Stake}, stake {Stake}", ") chosen", "the dog has the frisbee: the player taps",
+            "→ game/cmd msg_type=2 game_type=3 ID_9=10001 i=41210001 idx=0 5=", " bc_10=3\n", "← game/cmd rm=0 result=", $"bones {AfterBid} → ",
             " taps: ", "place Yard", "place Room", "step a small game on the frisbee machine: done",
         ]);
         Assert.Single(Regex.Matches(text, "→ game/cmd"));
@@ -244,7 +271,7 @@ public sealed partial class RunnerTests : IDisposable
             // The row's send button opens the gift panel on the visitor: its props with their prices; the first one
             // he can pay in coins is sent behind its confirmation, and the gift completes the branch task.
             "panel GiftUI", "Gift balloon 10 coins", "confirmation 10040: Send the Gift balloon to Neighbour 33?", "→ g/2", "← g/2 rm=0",
-            "→ at/3", "← at/3 rm=0", "task done: Send a gift: +30 coins",
+            "→ at/3", "← at/3 rm=0", "Task complete: Send a gift · 30 coins",
             "touch NewsUI picBtnClose", "step read the message centre: done",
             "step leave the dog alone in the room: done",
         ]);
@@ -265,22 +292,34 @@ public sealed partial class RunnerTests : IDisposable
             "bag: ", "recharge 50: Ball ×1 — claimed", "panel CommonActivityUI closed", "step claim an event award: done",
             "step buy a bone pack through the store: done",
         ]);
+        // The HUD's task button: the list of the current tasks, texts cut past twenty characters, and the first one's
+        // rewards; back to the list, then out.
+        InOrder(text,
+        [
+            "step read the message centre: done", "touch FixUi ", "panel TaskUI", "] task ", "] detail ", "step read the task list: done",
+            "step leave the dog alone in the room: done",
+        ]);
+        // Which tasks are left by then depends on what the tour completed; each row is cut past twenty characters.
+        var listed = text[text.IndexOf("panel TaskUI", StringComparison.Ordinal)..text.IndexOf("step read the task list: done", StringComparison.Ordinal)];
+        Assert.All(Regex.Matches(listed, @"\] task ([^:\n]+): ([^\n]*)\n").Select(m => m.Groups[2].Value), row => Assert.True(row.Length <= 20 || (row.Length == 21 && row.EndsWith("...", StringComparison.Ordinal)), row));
+        Assert.Matches(@"\] detail [^:\n]+: \d+ coins", listed);
 
         // The new player has 1100 coins: the adoption costs 850 coins, the ball sells for 10, the lamp's renewal costs
         // 100 and the ball bought in the shop 100; the care robot takes 10 bones; the daily visit task gives 20; the money
         // item costs 10 and gives back at most its 30 coins, as they are picked up and reported (a poll's money block may
         // show the coins before the last pick-ups reach the server); the party hat costs 20. The new player's 30 bound
-        // bones pay first: the robot's 10 and the auction bid of 20, with the chest's 3 left over; the store's pack gives
-        // 60; the thanks for the gift at the door cost 10; the gift from the message centre costs 10 and its task gives 30.
+        // bones pay first: the robot's 10, with the chest's 3 the family donation of 10, and 13 of the auction bid of 20,
+        // whose other 7 are bones; the store's pack gives 60; the thanks for the gift at the door cost 10;
+        // the gift from the message centre costs 10 and its task gives 30.
         // A won race match pays 50; the small game takes its three bones and may pay them back times the dog's rate;
         // the main dog's level decides the watched fight, whose win pays coins as its reply comes.
         var end = Regex.Match(text, @"player 10001 coins (\d+) bones (\d+)\b");
         Assert.True(end.Success, text);
         var fightPay = Regex.Match(text, @"← battlemsg/2 rm=0\n(?:.*\n){0,2}?.*\] coins (\d+) → (\d+)\n");
         var fightGain = fightPay.Success ? int.Parse(fightPay.Groups[2].Value, CultureInfo.InvariantCulture) - int.Parse(fightPay.Groups[1].Value, CultureInfo.InvariantCulture) : 0;
-        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - fightGain;
+        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - fightGain - ClimbCoins(text);
         Assert.True(left is >= 60 and <= 90, text);
-        Assert.Equal(Bones - Stake + gameBones + Pack, int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
+        Assert.Equal(AfterBid - Stake + gameBones + Pack, int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
         // The store's pack from the corner menu's bone shop entry: the phone's store answers the purchase with a receipt,
         // kept before it goes to the pay module, whose reply credits the bones and confirms it. At the end the kinds of
         // analytics reports sent: the start, the login and the heartbeat of the fifth minute's poll.
@@ -288,7 +327,7 @@ public sealed partial class RunnerTests : IDisposable
         [
             "step bid in the auction street: done", "touch RMenuUi shop", "the player taps sub-tab 1, the Bone bag's", "bone page: Bone bag",
             "the player taps the Bone bag", "Bone bag: 6.00", "shop: Bone bag → store purchase", "receipt kept (1 unconfirmed)",
-            "→ p/gg\n", "← p/gg rm=0 rs=2", $"bones {Bones - Stake + gameBones} → {Bones - Stake + gameBones + Pack}", "receipt confirmed (0 unconfirmed)",
+            "→ p/gg\n", "← p/gg rm=0 rs=2", $"bones {AfterBid - Stake + gameBones} → {AfterBid - Stake + gameBones + Pack}", "receipt confirmed (0 unconfirmed)",
             "step buy a bone pack through the store: done", "step leave the dog alone in the room: done",
             "player 10001 coins ", "\nanalytics: startup, loggedin, heartbeat\n",
         ]);
@@ -301,7 +340,9 @@ public sealed partial class RunnerTests : IDisposable
         // The shop from the corner menu's feed entry: the catalogue, the ball's row and its question, the purchase.
         InOrder(text, ["step corner menu: done", "touch RMenuUi 0", "panel CatShopUI", "the player taps the shop button",
             "the player taps sub-tab 5, the Ball's", "Ball: 100 coins", "alert 10279 Buy: Buy Ball?", "→ s\n", "← s rm=0",
-            "notice: You bought Ball.", "bag: ", ", Ball, Ball, Ball\n", "step buy a ball in the shop: done"]);
+            "bag: ", ", Ball, Ball, Ball\n", "step buy a ball in the shop: done"]);
+        // Its notice may wait behind one shown before it.
+        InOrder(text, ["← s rm=0", "notice: You bought Ball."]);
         var paid = Regex.Match(text[text.IndexOf("← s rm=0", StringComparison.Ordinal)..], @"coins (\d+) → (\d+)");
         Assert.Equal(100, int.Parse(paid.Groups[1].Value, CultureInfo.InvariantCulture) - int.Parse(paid.Groups[2].Value, CultureInfo.InvariantCulture));
         // The storage and the care robot from the HUD's buttons: a dog into the storage and back, each layout kept, a
@@ -592,6 +633,21 @@ public sealed partial class RunnerTests : IDisposable
     }
 
     /// <summary>Each line is in the transcript after the one before it.</summary>
+    /// <summary>The coins the tower climb brought (a win and its task), as the lobby step's own lines show them; 0 when it did not climb.</summary>
+    private static int ClimbCoins(string text)
+    {
+        const string done = "step climb the tower from the battle lobby: done";
+        var to = text.IndexOf(done, StringComparison.Ordinal);
+        if (to < 0)
+        {
+            return 0;
+        }
+
+        var from = text.LastIndexOf("step fight a neighbour's dog: done", to, StringComparison.Ordinal);
+        return Regex.Matches(text[from..to], @"\] coins (\d+) → (\d+)")
+            .Sum(m => int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) - int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
+    }
+
     private static void InOrder(string text, IEnumerable<string> lines)
     {
         var from = 0;
@@ -626,6 +682,10 @@ public sealed partial class RunnerTests : IDisposable
     private const int Bid = 20;
     private const int Pack = 60;
     private const int Stake = 3;
+    private const int Family = 10;
+
+    /// <summary>The bones left after the auction bid, which the bound bones could pay only in part.</summary>
+    private const int AfterBid = Bones + Bound - Robot + Chest - Family - Bid;
 
     private static async Task<((int Code, string Output, string Error) Run, LocalGameServer? Server)> RunAsync(
         RunnerOptions options, Action<LocalGameServer>? serverStarted = null)

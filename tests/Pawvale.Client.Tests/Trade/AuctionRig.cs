@@ -15,7 +15,12 @@ internal static class AuctionRig
 {
     public static async Task<GameHarness> StreetAsync(Action<GameHarness>? beforeBoot = null)
     {
-        var (game, _) = await EnteredHouse.EnterAsync(beforeBoot: beforeBoot);
+        // The street's tests count from a family of 500 money.
+        var (game, _) = await EnteredHouse.EnterAsync(beforeBoot: g =>
+        {
+            g.Server.State.FamilyMoney = 500;
+            beforeBoot?.Invoke(g);
+        });
         WalkToStreet(game);
         return game;
     }

@@ -166,6 +166,10 @@ public sealed class BattleEquip : BattleBagMenu
 
         panel.Name = STRENGTH_NAME;
         panel.SetActive(true);
-        panel.SendMessage("InitUI");
+        if (panel.GetComponent<StrengthUI>() is { } strength)
+        {
+            strength.curEquip = data?.equipment;
+            strength.InitUI();
+        }
     }
 }

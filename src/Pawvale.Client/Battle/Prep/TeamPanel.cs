@@ -1,0 +1,11 @@
+using Pawvale.Engine.Scene;
+
+namespace Pawvale.Battle.Prep;
+
+/// <summary>The drop target on the tower team list: a dragged dog dropped (or a click while one is dragged) joins or leaves.</summary>
+public sealed class TeamPanel : Behaviour
+{
+    public void OnDrop(Node dropped) => TeamItem.DropDragged();
+
+    public void OnClick() => TeamItem.DropDragged();
+}

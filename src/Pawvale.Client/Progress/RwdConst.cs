@@ -1,0 +1,19 @@
+namespace Pawvale.Progress;
+
+/// <summary>The keys of module "rwd" and the kinds of a reward row.</summary>
+public static class RwdConst
+{
+    public const string MSG_VAL = "rwd";
+    public const string CMD_OPEN = "1";
+
+    /// <summary>The reply's row id.</summary>
+    public const string RWD_ID = "r_i";
+
+    /// <summary>The tapped box, kept with the request for its reply.</summary>
+    public const string SLT_IDX = "si";
+
+    public const int TYPE_GAME_MONEY = 1;
+    public const int TYPE_RMB_MONEY = 2;
+    public const int TYPE_EXP = 3;
+    public const int TYPE_ITEM = 4;
+}

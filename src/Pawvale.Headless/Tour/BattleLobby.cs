@@ -1,0 +1,240 @@
+using System.Globalization;
+using System.Numerics;
+using Pawvale.Battle;
+using Pawvale.Battle.Prep;
+using Pawvale.Common;
+using Pawvale.Dog;
+using Pawvale.Engine.Scene;
+using Pawvale.Startup;
+using Pawvale.Ui;
+
+namespace Pawvale.Headless.Tour;
+
+/// <summary>
+/// In his room the player touches his dog of the tower's level and enters the battle lobby. In the battle bag he
+/// drags the sword onto the weapon slot and sees the dog's strength grow, and closes the bag. He touches the NPC,
+/// presses its challenge, then the layer chooser's (layer 1, easy), drags the dog into the tower team and presses OK:
+/// the climb is requested, fought in the tower and shown, and the player is back in the lobby with the day's climbs
+/// counted. Then he goes home.
+/// </summary>
+public sealed class BattleLobby : ITourStep
+{
+    public const string Tower = ClientBattleManager.MSG_VAL + "/" + ClientBattleManager.CMD_TOWER;
+
+    /// <summary>The bag's placement request, which puts the sword on.</summary>
+    public const string PlaceItems = "b/" + ClientBattleManager.CMD_PLACE_ITEM;
+
+    /// <summary>The sample's sword and the bag's close button.</summary>
+    public const string Sword = "12000002";
+    private const string BagClose = "btnClose";
+
+    /// <summary>Frames the player waits for a panel, the lobby or the way home.</summary>
+    public const int WaitFrames = 30 * 10;
+
+    /// <summary>The level of the dog that climbs: the sample's battle dog's, above the tower's floor.</summary>
+    public const int DogLevel = 20;
+
+    /// <summary>The most alerts the climb may leave to answer.</summary>
+    private const int MaxAlerts = 5;
+
+    /// <summary>The player watches his climb at triple speed.</summary>
+    public const int ClimbSpeed = 3;
+
+    public string Name => "climb the tower from the battle lobby";
+
+    public async Task<StepOutcome> PlayAsync(TourPlayer player)
+    {
+        if (!player.InGame || DataFactory.MyUserData is not { } me || Global.i is not { } global)
+        {
+            return StepOutcome.Skipped("the game was not entered");
+        }
+
+        if (global.loc != Locale.Room || !global.IsMyRoom)
+        {
+            return StepOutcome.Skipped("the player is not in his room");
+        }
+
+        if (me.dogDict.Values.Where(d => d.Level >= BattleDataCons.MIN_TOWER_LEVEL).Select(d => DogMgr.GetDog(d.key)).FirstOrDefault(Node.IsAlive)
+            is not { } model || model.Find(PartConstants.PATH_HEAD) is not { } head || DataFactory.GetData<GameData>(model.Name) is not { } dog)
+        {
+            return StepOutcome.Skipped("no dog of the tower's level is in the room");
+        }
+
+        player.Say($"the player touches {dog.Name} (level {dog.Level})");
+        var at = GameUtils.WorldToScreenPoint(head.Position);
+        await player.TapAsync(new Vector2(at.X, at.Y));
+        if (!await player.UntilAsync(() => DogMgr.mySltName == dog.key, WaitFrames))
+        {
+            return StepOutcome.Failed("the touch did not choose the dog");
+        }
+
+        await player.WaitAsync(1);
+        BattleBeforeUI.Act();
+        if (!await player.UntilAsync(() => BattleBeforeUI.i is { boss: not null } && Global.i?.loc == Locale.TowerOutSide, WaitFrames))
+        {
+            return StepOutcome.Failed("the lobby did not open");
+        }
+
+        if (await BagAsync(player, dog) is { } bagFailed)
+        {
+            return bagFailed;
+        }
+
+        var outcome = await ClimbAsync(player, dog);
+        return outcome.Result != StepResult.Done ? outcome : await HomeAsync(player);
+    }
+
+    /// <summary>
+    /// The lobby's bag button opens the battle bag on the dog; the sword is dragged from its row onto the weapon slot
+    /// and the dog's strength follows; the bag closes. None when the bag had nothing to show, a failure otherwise.
+    /// </summary>
+    private static async Task<StepOutcome?> BagAsync(TourPlayer player, GameData dog)
+    {
+        var lobby = BattleBeforeUI.i!;
+        await player.TapAsync(lobby.Node.FindChild(BattleBeforeLevel.BagButton)!);
+        if (!await player.UntilAsync(() => BattleBagUI.i is { curCatData: not null, downPanel: not null }, WaitFrames))
+        {
+            return StepOutcome.Failed("the battle bag did not open");
+        }
+
+        var bag = BattleBagUI.i!;
+        await player.FramesAsync(2);
+        player.Say("panel BattleBag: " + bag.curCatData!.Name + "; " + (bag.txt_Des?.Text ?? string.Empty).Replace('\n', ','));
+        var row = bag.downPanel!.Children.Select(c => c.GetComponent<BattleBeforeBaseItem>())
+            .FirstOrDefault(r => r is { Node.ActiveSelf: true, Data: Pawvale.House.BagItem { sId: Sword } });
+        if (row is not null && bag.tagObject.Length > 0 && bag.curCatData.battleData is { } data)
+        {
+            var before = data.GetAttrSubValues(BattleDataAttrIdx.Strength);
+            var placed = player.Watch.Answered(PlaceItems);
+            await player.DragAsync(player.ScreenOf(row.Node), player.ScreenOf(bag.tagObject[0]), 6);
+            if (!await player.UntilAsync(() => player.Watch.Answered(PlaceItems) > placed, WaitFrames))
+            {
+                return StepOutcome.Failed("the sword was not put on");
+            }
+
+            player.Say(string.Create(CultureInfo.InvariantCulture, $"{bag.curCatData.Name} Strength {before} → {data.GetAttrSubValues(BattleDataAttrIdx.Strength)}"));
+        }
+
+        if (bag.Node.FindChild(BagClose) is { } close)
+        {
+            await player.TapAsync(close);
+        }
+
+        return await player.UntilAsync(() => BattleBagUI.i is null, WaitFrames) ? null : StepOutcome.Failed("the battle bag did not close");
+    }
+
+    private static async Task<StepOutcome> ClimbAsync(TourPlayer player, GameData dog)
+    {
+        var lobby = BattleBeforeUI.i!;
+        var npc = GameUtils.WorldToScreenPoint(lobby.Prompt!.Position);
+        await player.TapAsync(new Vector2(npc.X, npc.Y));
+        if (!await player.UntilAsync(() => lobby.dialogue is { ActiveInHierarchy: true }, WaitFrames))
+        {
+            return StepOutcome.Failed("the NPC did not answer");
+        }
+
+        player.Say("the NPC's dialogue: talk, exchange, challenge");
+        await player.TapAsync(lobby.dialogue!.FindChild("btnChallege")!);
+        if (!await player.UntilAsync(() => BattleChoice.i is { Choose_Flag: true, txt_Tag.Text.Length: > 0 } c && Node.IsAlive(c.Node), WaitFrames))
+        {
+            return StepOutcome.Failed("the layer chooser did not open");
+        }
+
+        var chooser = BattleChoice.i!;
+        player.Say(string.Create(CultureInfo.InvariantCulture,
+            $"panel BattleChoiceUI: layer {chooser.cur_Floor} {chooser.tdf.ToString().ToLowerInvariant()}, today {chooser.txt_Tag!.Text}"));
+        await player.TapAsync(chooser.bn_Challenge!);
+        if (!await player.UntilAsync(() => TeamUI.i is { Node.ActiveInHierarchy: true, lookCatList.Count: > 0 }, WaitFrames))
+        {
+            return StepOutcome.Failed("the tower team panel did not open");
+        }
+
+        var team = TeamUI.i!;
+        if (team.lookCatList.Find(r => r.gameData == dog) is not { } row)
+        {
+            return StepOutcome.Failed("the team panel does not list " + dog.Name);
+        }
+
+        await player.DragAsync(player.ScreenOf(row.Node), player.ScreenOf(lobby.TeamBattleList!), 6);
+        if (!team.dicBattleCatList.ContainsKey(dog))
+        {
+            return StepOutcome.Failed("the dog did not join the team");
+        }
+
+        player.Say("tower team: " + string.Join(", ", team.gdBattleCatList.Select(d => d.Name)));
+        var manager = ClientBattleManager.i;
+        var climbs = player.Watch.Answered(Tower);
+        var speed = manager.RecdDisplaySpeed;
+        manager.RecdDisplaySpeed = ClimbSpeed;
+        var stage = new BoutReader();
+        var result = false;
+        await player.TapAsync(team.Node.FindChild(TeamUI.OK_BUTTON)!);
+        if (MsgConfirmUI.i is { IsAct: true, nowMsgData.MsgId: TeamUI.MSG_CONDITION })
+        {
+            await player.ConfirmAlertAsync();
+        }
+
+        if (!await player.UntilAsync(() => player.Watch.Answered(Tower) > climbs && manager.IsInPvpMode, NeighbourFight.WaitFrames))
+        {
+            manager.RecdDisplaySpeed = speed;
+            return StepOutcome.Failed("the climb did not start");
+        }
+
+        // The bouts as the stage shows them, the result and its line, up to the awards.
+        var ended = await player.UntilAsync(() =>
+        {
+            if (!result && PvpUI.i?.result is { Node.ActiveSelf: true } picture)
+            {
+                result = true;
+                player.Say("result: " + (picture.texResult?.MainTexture?.Name ?? "none"));
+            }
+
+            foreach (var (notice, text) in stage.Read())
+            {
+                player.Say((notice && result ? "result line: " : "seen: ") + text);
+            }
+
+            return PvpUI.i?.awards is { ActiveSelf: true } || !manager.IsInPvpMode;
+        }, NeighbourFight.ReplayFrames);
+        manager.RecdDisplaySpeed = speed;
+        if (!ended || !result)
+        {
+            return StepOutcome.Failed("the climb showed no result");
+        }
+
+        if (PvpUI.i?.awards is { ActiveSelf: true } awards && awards.FindChild("okBtn") is { } ok)
+        {
+            player.Say("awards: " + (PvpUI.i.AwardsTitle?.Text ?? string.Empty));
+            await player.TapAsync(player.ScreenOf(ok));
+        }
+
+        if (!await player.UntilAsync(() => !manager.IsInPvpMode && BattleBeforeUI.i is { boss: not null } && Global.i?.loc == Locale.TowerOutSide, WaitFrames))
+        {
+            return StepOutcome.Failed("the climb did not end in the lobby");
+        }
+
+        // The climb's task alerts are read and answered before the player goes on.
+        for (var n = 0; n < MaxAlerts && MsgConfirmUI.i is { IsAct: true }; n++)
+        {
+            await player.ConfirmAlertAsync();
+        }
+
+        var today = DataFactory.MyUserData?.userBattleData?.TodayTowerCount ?? 0;
+        player.Say(string.Create(CultureInfo.InvariantCulture, $"tower today {today}/{BattleDataCons.MAX_BUY_TOWER_TIMES}"));
+        return StepOutcome.Done();
+    }
+
+    /// <summary>The bar's home button takes the player from the lobby back to his room.</summary>
+    private static async Task<StepOutcome> HomeAsync(TourPlayer player)
+    {
+        if (FixUi.i?.roomYard is not { IsShown: true } home)
+        {
+            return StepOutcome.Failed("the lobby shows no way home");
+        }
+
+        await player.PressAsync(home.Node);
+        return await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: true }, WaitFrames)
+            ? StepOutcome.Done()
+            : StepOutcome.Failed("the way home did not lead to the own room");
+    }
+}

@@ -1,0 +1,170 @@
+using System.Globalization;
+using Pawvale.Common;
+using Pawvale.Engine.Scene;
+using Pawvale.Family;
+using Pawvale.Park;
+using Pawvale.Startup;
+using Pawvale.Ui;
+using ParkScene = Pawvale.Park.Park;
+
+namespace Pawvale.Headless.Tour;
+
+/// <summary>
+/// On the park street the player presses the friend panel's family button and reads the family list, enters his
+/// family by the button that names it, reads its summary and board, donates 10 bones behind their confirmation,
+/// waters the family tree, closes the window and goes home.
+/// </summary>
+public sealed class Family : ITourStep
+{
+    public const string ListGet = "familylist/1";
+    public const string BoardGet = "familymsg/1";
+    public const string Donation = "familylist/8";
+    public const string Water = "familylist/17";
+
+    /// <summary>The bones the player gives.</summary>
+    public const string Gift = "10";
+
+    /// <summary>Rows of the family list the player reads.</summary>
+    public const int ReadRows = 3;
+
+    /// <summary>Frames the player waits for a place, a panel or a reply (ten seconds at 30 frames a second).</summary>
+    public const int WaitFrames = 30 * 10;
+
+    /// <summary>Frames the player reads the street before he touches the panel (one second).</summary>
+    public const int ReadFrames = 30;
+
+    /// <summary>A spot of the window's background that no panel covers, from its middle in layout units.</summary>
+    public static readonly System.Numerics.Vector3 ClearOfPanels = new(-200f, 300f, 0f);
+
+    public string Name => "donate to the family and water its tree";
+
+    public async Task<StepOutcome> PlayAsync(TourPlayer player)
+    {
+        if (!player.InGame)
+        {
+            return StepOutcome.Skipped("the game was not entered");
+        }
+
+        if (Global.i is not { loc: Locale.Room, IsMyRoom: true } || FixUi.i is not { park: { IsShown: true } parkButton } bar)
+        {
+            return StepOutcome.Skipped("the player is not in the own room with the HUD bar");
+        }
+
+        await player.PressAsync(parkButton.Node);
+        if (!await player.UntilAsync(() => ParkScene.i is { currUnit.type: NbType.Curr } && Global.i?.loc == Locale.Park && Friend.i is { tfFamily: not null, currUnit.users: not null }, WaitFrames))
+        {
+            return StepOutcome.Failed("the park street did not open with the friend panel");
+        }
+
+        await player.FramesAsync(ReadFrames);
+        var listed = player.Watch.Answered(ListGet);
+        var button = GameUtils.WorldToScreenPoint(Friend.i!.tfFamily!.Position);
+        await player.TapAsync(new System.Numerics.Vector2(button.X, button.Y));
+        if (!await player.UntilAsync(() => HomePageUI.i is { isAct: true, selected: not null } && player.Watch.Answered(ListGet) > listed, WaitFrames)
+            || HomePageUI.i is not { } page)
+        {
+            return StepOutcome.Failed("the family button showed no family list");
+        }
+
+        foreach (var row in page.t_listView!.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<HFamilyItem>()).OfType<HFamilyItem>().Take(ReadRows))
+        {
+            player.Say(string.Create(CultureInfo.InvariantCulture, $"family {row.txt_name?.Text} lv {row.txt_lv?.Text}, {row.txt_dognum?.Text} members"));
+        }
+
+        if (page.txt_create?.Text != LocalLang.FAMILY_ENTER || page.t_create is not { ActiveInHierarchy: true } enter)
+        {
+            return StepOutcome.Failed("the list offers no way into the own family");
+        }
+
+        var board = player.Watch.Answered(BoardGet);
+        await player.TapAsync(enter);
+        if (!await player.UntilAsync(() => FMainPageUI.i is { isAct: true } && player.Watch.Answered(BoardGet) > board && FamilyMgr.i.self_familyInfo is not null, WaitFrames)
+            || FMainPageUI.i is not { } main)
+        {
+            return StepOutcome.Failed("the family window did not open on its board");
+        }
+
+        await player.FramesAsync(2);
+        var family = FamilyMgr.i.self_familyInfo!;
+        player.Say(string.Create(CultureInfo.InvariantCulture, $"family {family.f_name} lv {family.f_level} money {family.f_money} members {family.f_num}"));
+        foreach (var row in main.t_listViewParent!.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<FItemEvent>()).OfType<FItemEvent>())
+        {
+            if (row.data is not null)
+            {
+                player.Say("board: " + row.txt_content?.Text + " " + row.txt_time?.Text);
+            }
+        }
+
+        return await DonateAsync(player, main) ?? await WaterAsync(player, main) ?? await HomeAsync(player, bar);
+    }
+
+    private static async Task<StepOutcome?> DonateAsync(TourPlayer player, FMainPageUI main)
+    {
+        await player.TapAsync(main.btn_fjuanxian!);
+        if (!await player.UntilAsync(() => FJuanXianUI.i is { isAct: true }, WaitFrames) || FJuanXianUI.i is not { zk_input: { } amount, btn_ok: { } ok } panel)
+        {
+            return StepOutcome.Failed("the donation panel did not open");
+        }
+
+        await player.TypeAsync(amount.Node, Gift);
+        await player.TapAsync(ok);
+        if (!await player.UntilAsync(() => TipDlg.i is { isAct: true, m_okBtn.ActiveInHierarchy: true }, WaitFrames))
+        {
+            return StepOutcome.Failed("the donation asked no confirmation");
+        }
+
+        var given = player.Watch.Answered(Donation);
+        await player.TapAsync(TipDlg.i!.m_okBtn!);
+        if (!await player.UntilAsync(() => player.Watch.Answered(Donation) > given && TipDlg.i is { isAct: true }, WaitFrames))
+        {
+            return StepOutcome.Failed("the donation had no answer");
+        }
+
+        await player.FramesAsync(2);
+        await player.TapAsync(TipDlg.i!.m_btn!);
+        await player.TapAsync(panel.btn_cancel!);
+        return await player.UntilAsync(() => FMainPageUI.i is { isAct: true }, WaitFrames) ? null : StepOutcome.Failed("the main page did not come back");
+    }
+
+    private static async Task<StepOutcome?> WaterAsync(TourPlayer player, FMainPageUI main)
+    {
+        await player.TapAsync(main.btn_fchenghao!);
+        if (main.t_FamilyTreeUI?.GetComponent<FamilyTreeUI>() is not { btn_water: { ActiveInHierarchy: true } water } tree)
+        {
+            return StepOutcome.Failed("the family tree showed no water button");
+        }
+
+        var watered = player.Watch.Answered(Water);
+        await player.TapAsync(water);
+        if (!await player.UntilAsync(() => player.Watch.Answered(Water) > watered, WaitFrames))
+        {
+            return StepOutcome.Failed("the watering had no answer");
+        }
+
+        await player.FramesAsync(2);
+        player.Say("family tree " + tree.txt_progress?.Text + ", " + tree.txt_line1?.Text + ", " + tree.txt_line2?.Text);
+        await player.TapAsync(tree.btn_close!);
+        return null;
+    }
+
+    /// <summary>A tap on the background closes the window; the HUD's home button leads home.</summary>
+    private static async Task<StepOutcome> HomeAsync(TourPlayer player, FixUi bar)
+    {
+        if (FamilyUI.i?.Node.FindChild("bgClose") is not { } background)
+        {
+            return StepOutcome.Failed("the family window has no background");
+        }
+
+        var cam = background.GetComponentInParent<Engine.Widgets.UiRoot>()!.Node.FindChild("Camera")!.GetComponent<Engine.Widgets.UiCamera>()!;
+        await player.TapAsync(cam.WorldToScreen(background.Position + ClearOfPanels));
+        if (!await player.UntilAsync(() => FamilyUI.i is null, WaitFrames) || bar.roomYard is not { IsShown: true } home)
+        {
+            return StepOutcome.Failed("the family window did not close to the street");
+        }
+
+        await player.PressAsync(home.Node);
+        return await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: true }, WaitFrames)
+            ? StepOutcome.Done()
+            : StepOutcome.Failed("the way home did not lead to the own room");
+    }
+}
