@@ -46,7 +46,7 @@ public static class Runner
                     PlayerFile = options.Data is null ? null : Path.Combine(data, ServerPlayersFile),
                     NewPlayer = true,
                     Log = line => ClientWatch.StorageNote(line, transcript.Line),
-                    Switches = AccountBinding.ServerSwitches,
+                    Switches = AccountBinding.ServerSwitches((options.DeviceStart ?? DateTime.Today).Date),
                     Clock = serverClock,
                 });
                 local.State.LoginDays = AccountBinding.LoginDays;

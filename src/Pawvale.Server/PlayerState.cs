@@ -87,7 +87,10 @@ public sealed class PlayerState
     public int Bones { get; set; } = 50;
 
     /// <summary>Bound bones, "bind_rmb".</summary>
-    public int BoundBones { get; set; }
+    public int BoundBones { get; set; } = SampleBoundBones;
+
+    /// <summary>The bound bones a new player holds.</summary>
+    public const int SampleBoundBones = 30;
 
     public int Power { get; set; } = 80;
 

@@ -156,6 +156,16 @@ public sealed class TimelimitActivityMgr
     /// <summary>A bought row counts as sold out until the next refresh replaces the claimed ids.</summary>
     public void SetSaleOut(int id) => awardIdList.Add(Dec(id));
 
+    /// <summary>Takes back one sold-out mark of a purchase the server refused; an earlier purchase's mark stays.</summary>
+    public void ClearSaleOut(int id)
+    {
+        var at = awardIdList.LastIndexOf(Dec(id));
+        if (at >= 0)
+        {
+            awardIdList.RemoveAt(at);
+        }
+    }
+
     /// <summary>The first gift pack the shop's catalogue knows, on sale or not; empty when none.</summary>
     public string GetBuyItemLeftId()
     {

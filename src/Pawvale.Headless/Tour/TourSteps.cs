@@ -48,6 +48,7 @@ public static class TourSteps
         new Race(),
         new SmallGame(),
         new MessageCentre(),
+        new Activity(),
         new Tasks(),
         new BuyBonePack(),
         new DogAlone(),

@@ -256,7 +256,8 @@ public sealed class GearTests
         Settle(game);
         var bought = Assert.Single(Sent(game, "battlemsg", "14"));
         Assert.Equal(("10001", "1", "4"), (bought.Get("btuserid"), bought.Get("dog_id"), bought.Get("eqsklfld")));
-        Assert.Equal(("0,1,1,1,1,0,0", 0), (game.Server.State.Dogs[0].Battle.SkillFields, game.Server.State.Bones));
+        // The field's 50 bones come out of the bound bones first.
+        Assert.Equal(("0,1,1,1,1,0,0", 50 + Pawvale.Server.PlayerState.SampleBoundBones - 50), (game.Server.State.Dogs[0].Battle.SkillFields, game.Server.State.Bones + game.Server.State.BoundBones));
     }
 
     [Fact]

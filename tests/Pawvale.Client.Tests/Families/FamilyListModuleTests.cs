@@ -69,7 +69,8 @@ public sealed class FamilyListModuleTests
         Assert.Equal(("Night Owls", 1, me.NickName), (family.f_name, family.f_num, family.f_leaderName));
         Assert.Equal((family.f_id, 100), (me.family_id, me.family_post));
         Assert.Equal((100, 0, me.ID, family.f_id), (FamilyMgr.i.selfInfo!.t_post, FamilyMgr.i.selfInfo.t_juanxian, FamilyMgr.i.selfInfo.t_userid, FamilyMgr.i.selfInfo.f_id));
-        Assert.Equal((1000, 50), (me.gameMoney, me.rmbMoney));
+        // The bound bones pay first.
+        Assert.Equal((1000, 150 - (100 - Pawvale.Server.PlayerState.SampleBoundBones)), (me.gameMoney, me.rmbMoney));
         Assert.True(FamilyUI.isInOpenState);
     }
 

@@ -212,7 +212,7 @@ public sealed class BeautyParkTests
         var (game, park) = await EnterAsync();
         await using var _ = game;
         var mgr = BeautyParkMgr.i;
-        var bones = DataFactory.MyUserData!.rmbMoney;
+        var bones = DataFactory.MyUserData!.totalRMBMoney;
         Assert.False(mgr.IsMyHasSign());
         park.currUnit!.rooms[0].tktNum!.Text = string.Empty;
 
@@ -220,7 +220,7 @@ public sealed class BeautyParkTests
         GameUtils.SendMsg(BeautyParkMgr.Module, BeautyParkMgr.CmdSignUp);
         game.RunUntil(mgr.IsMyHasSign, 300);
 
-        Assert.Equal(bones - 20, DataFactory.MyUserData.rmbMoney);
+        Assert.Equal(bones - 20, DataFactory.MyUserData.totalRMBMoney);
         Assert.Equal((1, 8), (mgr.minId, mgr.maxId));
         Assert.Equal(DataFactory.MyUserId, mgr.GetBeautyHouseDataByHouseIdx(8)!.data.sId);
         Assert.StartsWith(LocalLang.BeautyPHBConst.APPLYID + ":1", park.currUnit.rooms[0].tktNum!.Text);

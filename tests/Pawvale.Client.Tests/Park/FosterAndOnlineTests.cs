@@ -43,7 +43,8 @@ public sealed class FosterAndOnlineTests
         Assert.Equal(DataFactory.MyUserNId, dog.careId);
         var until = DateTime.ParseExact(dog.careTime, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
         Assert.InRange((until - game.Host.Time.DeviceNow).TotalHours, 11.99, 12.01);
-        Assert.Equal((45, 45), (mine.rmbMoney, game.Server.State.Bones));
+        // The server takes the bound bones first; the client takes the bones of the reply.
+        Assert.Equal((45 + Pawvale.Server.PlayerState.SampleBoundBones, game.Server.State.Bones), (game.Server.State.Bones + game.Server.State.BoundBones, mine.rmbMoney));
 
         Dialogs.Ok();
         Care(game, ParkMgr.CARE_OFF, dog, ParkMgr.MSG_CARE_OFF);

@@ -116,7 +116,7 @@ public sealed class NbInfoTests
         Assert.Equal((32, "32", 30, "30", UserState.Close), (me.nNum, me.sNum, plot.nNum, plot.sNum, plot.state));
         Assert.Equal(32, DataFactory.MyUserData!.plate);
         Assert.Null(card.user);
-        Assert.Equal((32, 50 - 50), (game.Server.State.Plot, game.Server.State.Bones));
+        Assert.Equal((32, 50 + Pawvale.Server.PlayerState.SampleBoundBones - 50), (game.Server.State.Plot, game.Server.State.Bones + game.Server.State.BoundBones));
     }
 
     [Fact]

@@ -88,7 +88,9 @@ public sealed class StreetVoteTests
         game.RunUntil(() => entry.bTkt == 61, 300);
 
         Assert.Equal(["22", "28"], Assert.Single(Votes(game)));
-        Assert.Equal((48, 1), (mine.rmbMoney, mine.allBtyVoteCnt));
+        // The server takes the bound bones first; the client takes the bones of the reply.
+        var state = game.Server.State;
+        Assert.Equal((50 + Pawvale.Server.PlayerState.SampleBoundBones - 2, state.Bones, 1), (state.Bones + state.BoundBones, mine.rmbMoney, mine.allBtyVoteCnt));
     }
 
     [Fact]

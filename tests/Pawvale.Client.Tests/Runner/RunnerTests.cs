@@ -201,7 +201,7 @@ public sealed partial class RunnerTests : IDisposable
             "step buy in the market: done", "touch FixUi picAuction", "level AuctionStreet", "→ auction_street/1",
             "→ auction_email/1", "← auction_street/1 rm=0", "store 3 Corner Shop: family Maple Paws Lv 2", "level AuctionHouse", "→ auction/1",
             "place AuctionHouse", "← auction/1 rm=0", "slot 0 Ball: bid 20 bones, buy 50", "slot 1 ", "tip : Are you sure?", "→ auction/4",
-            "← auction/4 rm=0", "tip : Your bid is in.", "bones 13 bound 0", "place AuctionStreet", "level AuctionEmailUI",
+            "← auction/4 rm=0", "tip : Your bid is in.", $"bones {AfterBid} bound 0", "place AuctionStreet", "level AuctionEmailUI",
             "mail Auction won: Goods: Balloon", "tip Notice: Take the attachment?", "→ auction_email/2", "← auction_email/2 rm=0",
             "notice: You took the attachment.", ", Balloon\n", "place Park", "place Room", "step bid in the auction street: done",
             "step leave the dog alone in the room: done",
@@ -216,7 +216,7 @@ public sealed partial class RunnerTests : IDisposable
             "step water the friend's money tree: done", "→ familylist/1", "level CreateFamily", "family Pawvale Pack lv 2, 6 members",
             "family Bone Diggers lv 1, 3 members", "→ familypeople/1", "→ up/8", "→ familymsg/1", "← familymsg/1 rm=0", "family Pawvale Pack lv 2 money 10000 members 6", "board: 【Pepper】Who waters t",
             "tip Notice: Give 10 bones to the family?", "→ familylist/8", "← familylist/8 rm=0",
-            "tip Notice: Thank you for the donation,Your contribution: 110", "HUD Pawvale lv 30 coins ", " bones 33 bound 0 ", "→ familylist/17",
+            "tip Notice: Thank you for the donation,Your contribution: 110", "HUD Pawvale lv 30 coins ", $" bones {Bones} bound {Bound - Robot + Chest - Family} ", "→ familylist/17",
             "← familylist/17 rm=0", "family tree 26.9%, Waterings left today: 2/3, Next watering in 30:00", "place Room",
             "step donate to the family and water its tree: done", "step bid in the auction street: done",
         ]);
@@ -249,8 +249,8 @@ public sealed partial class RunnerTests : IDisposable
         InOrder(text,
         [
             "step a race match: done", "touch FixUi yardTt", "place Yard", "place Game", "level CatchFresbee", "Rules: Put in 1 to 10 bones",
-            "bone display 13 → 10, stake 3", ") chosen", "the dog has the frisbee: the player taps",
-            "→ game/cmd msg_type=2 game_type=3 ID_9=10001 i=41210001 idx=0 5=", " bc_10=3\n", "← game/cmd rm=0 result=", "bones 13 → ",
+            $"bone display {AfterBid} → {AfterBid - Stake}, stake {Stake}", ") chosen", "the dog has the frisbee: the player taps",
+            "→ game/cmd msg_type=2 game_type=3 ID_9=10001 i=41210001 idx=0 5=", " bc_10=3\n", "← game/cmd rm=0 result=", $"bones {AfterBid} → ",
             " taps: ", "place Yard", "place Room", "step a small game on the frisbee machine: done",
         ]);
         Assert.Single(Regex.Matches(text, "→ game/cmd"));
@@ -281,6 +281,17 @@ public sealed partial class RunnerTests : IDisposable
         var given = Regex.Match(centre, @"coins (\d+) → (\d+)");
         Assert.True(given.Success && int.Parse(given.Groups[1].Value, CultureInfo.InvariantCulture) - int.Parse(given.Groups[2].Value, CultureInfo.InvariantCulture) == 10, text);
 
+        // The event panel from the HUD's activity button asks for the player's state; its recharge tab shows the sixty
+        // recharged bones and the issue's awards, the first of which he claims: the award's text, the ball in the bag,
+        // the row claimed; he closes the panel.
+        InOrder(text,
+        [
+            "step read the message centre: done", "touch UserUi picActivity", "level CommonActivityUI", "→ timelimit_activity/1",
+            "← timelimit_activity/1 rm=0", "panel CommonActivityUI", "60 bones recharged", "recharge 50: Ball ×1 — claim",
+            "recharge 100: Medicine ×2 — not yet", "→ timelimit_activity/2", "← timelimit_activity/2 rm=0", "tip Notice: Award received.",
+            "bag: ", "recharge 50: Ball ×1 — claimed", "panel CommonActivityUI closed", "step claim an event award: done",
+            "step buy a bone pack through the store: done",
+        ]);
         // The HUD's task button: the list of the current tasks, texts cut past twenty characters, and the first one's
         // rewards; back to the list, then out.
         InOrder(text,
@@ -296,9 +307,9 @@ public sealed partial class RunnerTests : IDisposable
         // The new player has 1100 coins: the adoption costs 850 coins, the ball sells for 10, the lamp's renewal costs
         // 100 and the ball bought in the shop 100; the care robot takes 10 bones; the daily visit task gives 20; the money
         // item costs 10 and gives back at most its 30 coins, as they are picked up and reported (a poll's money block may
-        // show the coins before the last pick-ups reach the server); the party hat costs 20. The auction bid of 20 bones
-        // takes 20 bones (the family donation of 10 took the chest's 3 bound bones and 7 bones); the store's pack gives 60;
-        // the thanks for the gift at the door cost 10;
+        // show the coins before the last pick-ups reach the server); the party hat costs 20. The new player's 30 bound
+        // bones pay first: the robot's 10, with the chest's 3 the family donation of 10, and 13 of the auction bid of 20,
+        // whose other 7 are bones; the store's pack gives 60; the thanks for the gift at the door cost 10;
         // the gift from the message centre costs 10 and its task gives 30.
         // A won race match pays 50; the small game takes its three bones and may pay them back times the dog's rate;
         // the main dog's level decides the watched fight, whose win pays coins as its reply comes.
@@ -308,7 +319,7 @@ public sealed partial class RunnerTests : IDisposable
         var fightGain = fightPay.Success ? int.Parse(fightPay.Groups[2].Value, CultureInfo.InvariantCulture) - int.Parse(fightPay.Groups[1].Value, CultureInfo.InvariantCulture) : 0;
         var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - fightGain - ClimbCoins(text);
         Assert.True(left is >= 60 and <= 90, text);
-        Assert.Equal(70 + gameBones, int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
+        Assert.Equal(AfterBid - Stake + gameBones + Pack, int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
         // The store's pack from the corner menu's bone shop entry: the phone's store answers the purchase with a receipt,
         // kept before it goes to the pay module, whose reply credits the bones and confirms it. At the end the kinds of
         // analytics reports sent: the start, the login and the heartbeat of the fifth minute's poll.
@@ -316,7 +327,7 @@ public sealed partial class RunnerTests : IDisposable
         [
             "step bid in the auction street: done", "touch RMenuUi shop", "the player taps sub-tab 1, the Bone bag's", "bone page: Bone bag",
             "the player taps the Bone bag", "Bone bag: 6.00", "shop: Bone bag → store purchase", "receipt kept (1 unconfirmed)",
-            "→ p/gg\n", "← p/gg rm=0 rs=2", $"bones {10 + gameBones} → {70 + gameBones}", "receipt confirmed (0 unconfirmed)",
+            "→ p/gg\n", "← p/gg rm=0 rs=2", $"bones {AfterBid - Stake + gameBones} → {AfterBid - Stake + gameBones + Pack}", "receipt confirmed (0 unconfirmed)",
             "step buy a bone pack through the store: done", "step leave the dog alone in the room: done",
             "player 10001 coins ", "\nanalytics: startup, loggedin, heartbeat\n",
         ]);
@@ -324,8 +335,8 @@ public sealed partial class RunnerTests : IDisposable
         // The receipt is a credential of the payment: the stand-in's receipts never show.
         Assert.DoesNotContain(ScriptedStore.ReceiptStore + "-receipt-", text, StringComparison.Ordinal);
         // The player's HUD prints its figures as they change.
-        Assert.Contains("HUD Pawvale lv 30 coins 250 bones 50 bound 0 power 80/100", text);
-        Assert.Contains("HUD Pawvale lv 30 coins 150 bones 40 bound 0 power 80/100", text);
+        Assert.Contains($"HUD Pawvale lv 30 coins 250 bones {Bones} bound {Bound} power 80/100", text);
+        Assert.Contains($"HUD Pawvale lv 30 coins 150 bones {Bones} bound {Bound - Robot} power 80/100", text);
         // The shop from the corner menu's feed entry: the catalogue, the ball's row and its question, the purchase.
         InOrder(text, ["step corner menu: done", "touch RMenuUi 0", "panel CatShopUI", "the player taps the shop button",
             "the player taps sub-tab 5, the Ball's", "Ball: 100 coins", "alert 10279 Buy: Buy Ball?", "→ s\n", "← s rm=0",
@@ -344,7 +355,7 @@ public sealed partial class RunnerTests : IDisposable
             "alert 10138 Notice: No dog is offered under this code.", "Bella back in the house: In the house:2/4 · In storage:0/1",
             "→ d/19", "← d/19 rm=0",
             "touch UserUi picCareMach", "level +RobotUI", "care robot: Energy 0/10000", "→ acdm/cmd at=at_1 pb=10", "← acdm/cmd rm=0",
-            "care robot: Energy 1000/10000, bones 40", "step storage and care robot from the HUD: done",
+            $"care robot: Energy 1000/10000, bones {Bones}", "step storage and care robot from the HUD: done",
         };
         InOrder(text, panel);
 
@@ -402,7 +413,7 @@ public sealed partial class RunnerTests : IDisposable
             "← chestsnew/2 rm=0", "alert 10021 Chest: You found Power drink,Ball in the chest.",
             "alert 10023 Chest: You found 3 bound bones in the chest.", "the chest goes ", "step open a chest on the street: done",
         ]);
-        Assert.Contains("HUD Pawvale lv 30 coins 60 bones 40 bound 3 power 78/100", text);
+        Assert.Contains($"HUD Pawvale lv 30 coins 60 bones {Bones} bound {Bound - Robot + Chest} power 78/100", text);
 
         // The breeding panel held the alerts back at entry; once it is closed the player's feeds bring the first alert
         // pass: the neighbour's friend request is accepted, before any other step can touch its dialog. At entry the
@@ -662,6 +673,19 @@ public sealed partial class RunnerTests : IDisposable
 
     /// <summary>Today at ten on the phone: the dogs are awake whatever hour the suite runs.</summary>
     private static DateTime Daytime => DateTime.Today.AddHours(10);
+
+    /// <summary>The new player's bones and bound bones; what the robot, the chest, the auction bid and the store's pack move.</summary>
+    private const int Bones = 50;
+    private const int Bound = PlayerState.SampleBoundBones;
+    private const int Robot = 10;
+    private const int Chest = Pawvale.Server.Modules.ChestHandler.BoundBones;
+    private const int Bid = 20;
+    private const int Pack = 60;
+    private const int Stake = 3;
+    private const int Family = 10;
+
+    /// <summary>The bones left after the auction bid, which the bound bones could pay only in part.</summary>
+    private const int AfterBid = Bones + Bound - Robot + Chest - Family - Bid;
 
     private static async Task<((int Code, string Output, string Error) Run, LocalGameServer? Server)> RunAsync(
         RunnerOptions options, Action<LocalGameServer>? serverStarted = null)

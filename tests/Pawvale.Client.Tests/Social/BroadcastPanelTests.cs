@@ -84,6 +84,8 @@ public sealed class BroadcastPanelTests
     public async Task A_confirmed_city_broadcast_sends_its_text_price_flag_cursor_and_device_and_counts_once()
     {
         await using var rig = await StartAsync();
+        // The price is paid in bones alone.
+        rig.Server.State.BoundBones = 0;
         NoticeUserMng.SendMsg(NoticeUserMng.CMD_CITY, "gt", "1");
         rig.StepUntilIdle();
         var ui = Open(rig, GGUI.TYPE_CITY);

@@ -60,6 +60,8 @@ public sealed class NoticeBoardTests
     {
         await using var rig = await SocialRig.StartAsync();
         var state = rig.Server.State;
+        // The price is paid in bones alone.
+        state.BoundBones = 0;
         NoticeUserMng.SendMsg(NoticeUserMng.CMD_CITY, "gt", "1");
         rig.StepUntilIdle();
         rig.Host.Levels.Register(Pawvale.Ui.BaseUI.GG_UI, GGUI.BuildLevel);
@@ -89,7 +91,7 @@ public sealed class NoticeBoardTests
     {
         await using var rig = await SocialRig.StartAsync();
         var state = rig.Server.State;
-        state.Bones = bones;
+        (state.Bones, state.BoundBones) = (bones, 0);
 
         NoticeUserMng.SendMsg(cmd, "nm", text.Length > 0 ? text : CommonUtils.Base64Encode("Hi"), "s", 2, "st", string.Empty, "uqr", "dev");
         rig.StepUntilIdle();

@@ -139,7 +139,7 @@ public sealed class AuctionHouseTests
         await using var game = await StreetAsync();
         EnterHouse(game, 0);
         var me = DataFactory.MyUserData!;
-        var bones = me.rmbMoney;
+        var bones = me.totalRMBMoney;
         var slot = AuctionHouseScene.i!.slots[0];
         var shownDes = slot.data!.strItemDes;
         Tap(game, slot.Node);
@@ -159,17 +159,18 @@ public sealed class AuctionHouseTests
         Tap(game, TipDlg.i.m_cancalBtn!);
         game.RunFrames(10);
         Assert.Empty(Sent(game, "auction", "4"));
-        Assert.Equal(bones, me.rmbMoney);
+        Assert.Equal(bones, me.totalRMBMoney);
 
         Tap(game, preview.m_btnRight!);
-        Assert.Equal(bones, me.rmbMoney);
+        Assert.Equal(bones, me.totalRMBMoney);
         Ok(game);
         game.RunUntil(() => TipDlg.i is { isAct: true } t && Text(t.m_content) == LocalLang.AUCTION_COMPLETE, 300);
 
         var bid = Assert.Single(Sent(game, "auction", "4"));
         Assert.Equal(("20", AuctionState.BallOfferId.ToString(CultureInfo.InvariantCulture)), (bid.Get("bid_price"), bid.Get("id")));
-        Assert.Equal(bones - 20, me.rmbMoney);
-        Assert.Equal(bones - 20, game.Server.State.Bones);
+        // The bid takes the bound bones first.
+        Assert.Equal(bones - 20, me.totalRMBMoney);
+        Assert.Equal(bones - 20, game.Server.State.Bones + game.Server.State.BoundBones);
         // The bid's reply merged into the shown offer, keeping its item; the other slot is untouched.
         var offer = AuctionHouseMgr.i.m_auctionHouseItemData[0];
         Assert.Equal((me.ID, "Ball"), (offer.nTopPriceUserId.ToString(CultureInfo.InvariantCulture), offer.bagItem?.std?.name));

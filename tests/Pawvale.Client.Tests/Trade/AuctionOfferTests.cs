@@ -96,7 +96,7 @@ public sealed class AuctionOfferTests
         var add = AuctionMarketUI.i!.m_bagUI!.m_addUI!;
         add.ShowItemInfo(BagMgr.i[Ball]!);
         Prices(add, "2", "3");
-        var bones = game.Server.State.Bones;
+        var bones = game.Server.State.Bones + game.Server.State.BoundBones;
 
         Tap(game, add.m_btnAdd!);
         game.RunUntil(() => TipDlg.i is { isAct: true }, 60);

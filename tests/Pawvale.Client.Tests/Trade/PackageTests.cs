@@ -60,7 +60,7 @@ public sealed class PackageTests
     {
         var (game, ui) = await OpenAsync();
         await using var _ = game;
-        var coins = game.Server.State.Coins;
+        var (coins, bound) = (game.Server.State.Coins, game.Server.State.BoundBones);
 
         ui.input!.text = PackageHandler.WelcomeCode;
         ui.OnClickOK();
@@ -71,7 +71,7 @@ public sealed class PackageTests
         Assert.Contains(BagMgr.i.allItems.Values, b => b.sId == "20600001");
         Assert.Contains(BagMgr.i.allItems.Values, b => b.sId == "20400001");
         Assert.Equal(coins + 100, DataFactory.MyUserData!.gameMoney);
-        Assert.Equal(5, DataFactory.MyUserData.bindRMB);
+        Assert.Equal(bound + 5, DataFactory.MyUserData.bindRMB);
 
         PackageUI.OpenUI();
         game.RunUntil(() => PackageUI.i is not null, 60);

@@ -35,6 +35,8 @@ public sealed class ShopBuyTests
     private static async Task<LinkRig> StartAsync()
     {
         var rig = await LinkRig.StartAsync();
+        // Prices here are paid in bones alone.
+        rig.Server.State.BoundBones = 0;
         rig.Fixture.WriteContent("res/xml/item.xml", Items);
         rig.Fixture.WriteContent("res/xml/shop.xml", Shop);
         ItemMgr.i.coreXml = Items;
@@ -169,7 +171,7 @@ public sealed class ShopBuyTests
         await using var rig = await StartAsync();
         var state = rig.Server.State;
         (state.Coins, state.VipValue) = (coins, PlayerState.VipValues[vip]);
-        var (bag, bones) = (state.Bag.Count, state.Bones);
+        var (bag, bones) = (state.Bag.Count, state.Bones + state.BoundBones);
         var json = new JSONObject();
         json.Add("m", "s");
         if (cmd.Length > 0)
@@ -183,7 +185,7 @@ public sealed class ShopBuyTests
 
         var sold = vip == 2;
         Assert.Equal(sold ? bag + 1 : bag, state.Bag.Count);
-        Assert.Equal((coins, sold ? bones - 2 : bones), (state.Coins, state.Bones));
+        Assert.Equal((coins, sold ? bones - 2 : bones), (state.Coins, state.Bones + state.BoundBones));
     }
 
     /// <summary>Two tasks that each ask for two purchases of one item.</summary>

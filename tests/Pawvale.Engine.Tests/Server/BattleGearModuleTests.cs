@@ -69,6 +69,7 @@ public sealed class BattleGearModuleTests : IAsyncLifetime
         var dog = Server.State.Dogs[0];
         dog.Battle.Skills.Add(new DogSkill(3, 0));
         dog.Level = 20;
+        var purse = Server.State.Bones + Server.State.BoundBones;
 
         var put = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "battlemsg"), ("cmd", "12"), ("dog_id", "1"), ("bteqsklid", "3"), ("eqsklfld", "1"));
         var bought = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "battlemsg"), ("cmd", "14"), ("dog_id", "1"), ("eqsklfld", "4"));
@@ -76,6 +77,8 @@ public sealed class BattleGearModuleTests : IAsyncLifetime
 
         Assert.Equal(["0", "0", "0"], new[] { put, bought, off }.Select(r => (string?)r["rm"]));
         Assert.Equal([(0, 0), (3, 0)], dog.Battle.Skills.Select(s => (s.Id, s.Field)));
-        Assert.Equal(("0,1,1,1,1,0,0", 0, 0), (dog.Battle.SkillFields, Server.State.Bones, (int)bought["md"]!["rmb"]!));
+        // The field's bones come out of the bound bones first.
+        Assert.Equal(("0,1,1,1,1,0,0", purse - Pawvale.Server.Modules.BattleGear.FieldPrices[3].Bones, 0), (dog.Battle.SkillFields, Server.State.Bones + Server.State.BoundBones, Server.State.BoundBones));
+        Assert.Equal(Server.State.Bones, (int)bought["md"]!["rmb"]!);
     }
 }

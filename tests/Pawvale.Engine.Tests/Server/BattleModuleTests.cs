@@ -110,7 +110,7 @@ public sealed class BattleModuleTests : IAsyncLifetime
     [Fact]
     public async Task A_paid_climb_costs_its_step_up_to_the_cap()
     {
-        State.Bones = 500;
+        (State.Bones, State.BoundBones) = (500, 0);
         State.TodayTowerClimbs = BattleState.FreeClimbs + 5;
 
         await Tower(1);

@@ -112,7 +112,7 @@ public sealed class DogModuleTests : IAsyncLifetime
     [InlineData(Vip4, "30", 49)]
     public async Task BreedingAllBelowVip4OffTheStepsOrShortOfBonesChangesNothing(int vip, string rate, int bones)
     {
-        (Server.State.VipValue, Server.State.Bones) = (vip, bones);
+        (Server.State.VipValue, Server.State.Bones, Server.State.BoundBones) = (vip, bones, 0);
 
         var reply = await Post(("cmd", "22"), ("rate", rate));
 
@@ -142,7 +142,7 @@ public sealed class DogModuleTests : IAsyncLifetime
         var unvisited = await Care("c_on", "20031_1");
         await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "u"), ("cmd", "1"), ("i", "20031"), ("vr", "1"));
         var theirs = Server.State.NeighbourHouses[31].Dogs[0];
-        Server.State.Bones = Pawvale.Server.Modules.NeighbourHandler.CarePrice + 1;
+        (Server.State.Bones, Server.State.BoundBones) = (Pawvale.Server.Modules.NeighbourHandler.CarePrice + 1, 0);
 
         var taken = await Care("c_on", "20031_1");
         var again = await Care("c_on", "20031_1");

@@ -80,7 +80,7 @@ public sealed class ModuleReplyTests : IAsyncLifetime
         var data = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "ud"), ("client_flag", "200"), ("uqr", "device-1"));
         Assert.Equal(Server.State.UserId, (string?)data["d"]!["i"]);
         Assert.Equal("Pawvale", Encoding.UTF8.GetString(Convert.FromBase64String((string)data["d"]!["n"]!)));
-        Assert.Equal((1000, 50, 0), ((int)data["md"]!["gm"]!, (int)data["md"]!["rmb"]!, (int)data["md"]!["bind_rmb"]!));
+        Assert.Equal((1000, 50, PlayerState.SampleBoundBones), ((int)data["md"]!["gm"]!, (int)data["md"]!["rmb"]!, (int)data["md"]!["bind_rmb"]!));
         Assert.Equal(5, (int)data["upda"]!["lvl"]!);
         var dogs = data["dd"]!.AsArray().Select(d => d!).ToList();
         Assert.Equal([(1, 1, "Buddy"), (2, 2, "Daisy"), (3, 100, "Max"), (4, 1, "Rex"), (5, 2, "Ace")],

@@ -135,7 +135,9 @@ public sealed class CareRobotTests
         Assert.Equal(alert is null ? [] : [alert], rig.Alerts.Select(a => a.MsgId));
         if (sent is not null)
         {
-            Assert.Equal((40, "40"), (DataFactory.MyUserData!.rmbMoney, dialog.txtMyBoneNum!.Text));
+            // The bound bones pay first; the dialog shows the bones.
+            var me = DataFactory.MyUserData!;
+            Assert.Equal((50 + Pawvale.Server.PlayerState.SampleBoundBones - 10, me.rmbMoney.ToString(System.Globalization.CultureInfo.InvariantCulture)), (me.totalRMBMoney, dialog.txtMyBoneNum!.Text));
             Assert.Equal("1000/10000", Panel.txtEnergyPercent!.Text);
             Assert.True(Panel.Node.ActiveSelf);
         }
