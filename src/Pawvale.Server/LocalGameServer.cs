@@ -70,6 +70,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("ppexc", new PayPointHandler(_content));
         Register("farmmsg_new", new FarmHandler(_content));
         Register("tree", new TreeHandler());
+        Register("loty", new TurntableHandler());
         Pay = new PayState(_content);
         Register("p", new PayHandler(Pay));
         Register("qq", new QqHandler(Pay));

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text.Json;
 using Pawvale.Common;
 using Pawvale.Dog;
+using Pawvale.Events;
 using Pawvale.Progress;
 using Pawvale.Startup;
 using Pawvale.Trade;
@@ -491,6 +492,12 @@ public sealed partial class BagMgr
         }
 
         GiveBackUse(json);
+        if (json.GetSend<BagItem>(BagItemKey) is { sub: ItemConstants.TOY_EGG })
+        {
+            // A refused egg is tapped open again from the start.
+            NActEgg.ResetCount();
+        }
+
         var retType = json.GetRecd<string>("ret_type");
         if (retType is RetNoPlate or RetRegFalse)
         {
