@@ -71,6 +71,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("farmmsg_new", new FarmHandler(_content));
         Register("tree", new TreeHandler());
         Register("loty", new TurntableHandler());
+        Register("childrenregister", new ChildrenRegisterHandler(_content));
         Pay = new PayState(_content);
         Register("p", new PayHandler(Pay));
         Register("qq", new QqHandler(Pay));

@@ -433,6 +433,12 @@ public sealed partial class BagMgr
             case CMD_MAMMON:
                 DoMammon(json);
                 break;
+            case ChristmasTree.CMD_SHAKE:
+                ChildrenActivityMgr.i.ParseShakeMsg(json);
+                break;
+            case ChristmasTree.CMD_HAVEST:
+                ChildrenActivityMgr.i.ParseHarvestMsg(json);
+                break;
         }
     }
 
@@ -471,6 +477,13 @@ public sealed partial class BagMgr
         if (cmd == CMD_MAMMON)
         {
             FailMammon(json);
+            return;
+        }
+
+        // A refused shake gives back the power it took.
+        if (cmd == ChristmasTree.CMD_SHAKE && json.GetSend<int>(ChristmasTree.PowerKey) is > 0 and var taken && DataFactory.MyUserData is { } me)
+        {
+            me.power += taken;
             return;
         }
 
