@@ -441,21 +441,26 @@ public sealed class ClientWatch
 
     /// <summary>An alert's id and its message-table text with the parameters filled in; an alert without id is its title and text.</summary>
     /// <summary>The need report names the need ("up") and gives its value and what was added since the last report.</summary>
-    /// <summary>The fields printed with a request: the need report's values, the storage query, the care robot's action.</summary>
+    /// <summary>The fields printed with a request: the need report's values, the storage query, the care robot's action, a small game's report, a race's order.</summary>
     private static readonly IReadOnlyDictionary<string, string[]> ShownFields = new Dictionary<string, string[]>(StringComparer.Ordinal)
     {
         ["d/3"] = ["up", "hu", "ahu", "w", "aw", "c", "ac", "j", "aj"],
         ["d/20"] = ["store", "client_flag"],
         ["acdm/cmd"] = ["at", "pb", "ct"],
         ["u/12"] = ["i", "nt"],
+        ["game/cmd"] = ["msg_type", "game_type", "ID_9", "i", "idx", "5", "6", "bc_10"],
+        ["sp/7"] = ["bu", "bc", "bcn"],
+        ["sp/6"] = ["pr"],
     };
 
-    /// <summary>The fields printed with a reply: the pay module's verdict on a receipt.</summary>
+    /// <summary>The fields printed with a reply: the pay module's verdict on a receipt, a small game's outcome, a bet's order.</summary>
     private static readonly IReadOnlyDictionary<string, string[]> ShownReplyFields = new Dictionary<string, string[]>(StringComparer.Ordinal)
     {
         ["p/gg"] = ["rs"],
         ["p/kr"] = ["rs"],
         ["p/1"] = ["rs"],
+        ["game/cmd"] = ["result"],
+        ["sp/7"] = ["bu"],
     };
 
     private static string Fields(string json, string[] keys)

@@ -52,6 +52,7 @@ public static class Runner
                 local.State.LoginDays = AccountBinding.LoginDays;
                 local.State.Level = HouseTour.PlayerLevel;
                 local.State.StoragePlaces = StorageAndRobot.StoragePlaces;
+                local.State.AdoptedDogLevel = Tour.Race.DogLevel;
                 if (fresh)
                 {
                     local.State.Coins += ShopBuy.ExtraCoins;

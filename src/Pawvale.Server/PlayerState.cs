@@ -124,16 +124,37 @@ public sealed class PlayerState
     public const int CareDays = 7;
 
     /// <summary>
-    /// The dogs: the main dog on floor 1 with a blended coat and its own eyes, one on floor 2, one in the dog storage
-    /// and one in a neighbour's care.
+    /// The dogs: the main dog on floor 1 with a blended coat and its own eyes, one on floor 2, one in the dog storage,
+    /// one in a neighbour's care, and a seasoned fighter of level 20 on floor 2 with two skills besides the normal
+    /// attack (one in field 2), field 4 open and fields 5 and 6 locked, and a neighbour's dog as its servant.
     /// </summary>
     public List<DogState> Dogs { get; init; } =
     [
-        new DogState { Skin = """{"s":"11300005_11300002","r":0.3,"e":"11100002"}""", NewDog = true },
+        new DogState { Skin = """{"s":"11300005_11300002","r":0.3,"e":"11100002"}""", NewDog = true, Level = RaceLevel, Exp = RaceExp },
         new DogState { DogId = 2, Name = "Daisy", Kind = 2, IsBoy = false, Store = 2 },
         new DogState { DogId = 3, Name = "Max", Kind = 3, Store = 100 },
         new DogState { DogId = 4, Name = "Rex", Kind = 4, CarerId = "10002", CarerName = "Nora" },
+        new DogState
+        {
+            DogId = FighterDogId, Name = "Ace", Kind = 1, Level = 20, Store = 2,
+            Battle = new DogBattle { Skills = [new DogSkill(0, 1), new DogSkill(1, 2), new DogSkill(3, 0)], SkillFields = "0,1,1,1,1,0,0" },
+            Servants = [new Servant(FighterServantUserId, 1, new DateTime(2031, 1, 1))],
+        },
     ];
+
+    /// <summary>The sample's battle dog of level 20, and the neighbour whose dog serves it (a stranger on plot 33).</summary>
+    public const int FighterDogId = 5;
+
+    public const string FighterServantUserId = "20033";
+
+    /// <summary>The main dog's level: the lowest that races.</summary>
+    public const int RaceLevel = 15;
+
+    /// <summary>The main dog's total experience: the start of its level.</summary>
+    public static readonly int RaceExp = Modules.ExpHandler.LevelStarts[RaceLevel - 1];
+
+    /// <summary>The level a first dog is adopted at ("a" adoption); a dog is born at level 1.</summary>
+    public int AdoptedDogLevel { get; set; } = 1;
 
     /// <summary>The relationships of the player's dogs; the main dog starts known to two made-up neighbours' dogs.</summary>
     public List<Relationship> Relationships { get; init; } =
@@ -184,7 +205,7 @@ public sealed class PlayerState
     /// The bag: medicine, a power drink, the straw hat worn by the main dog, food, water and soap that count their
     /// units, a ball, a chair in the bag, a sofa placed in the room, a picture on the wall, and a lamp that ran out
     /// long ago; and battle items: a stick the main dog wears, a shield strengthened once, five strengthening
-    /// stones, a tower ticket and a skill book.
+    /// stones, a tower ticket, a skill book and a sword nobody wears; and the frisbee game machine placed in the yard.
     /// </summary>
     public List<BagEntry> Bag { get; init; } =
     [
@@ -207,7 +228,12 @@ public sealed class PlayerState
         new BagEntry { ItemId = "50500008", Index = "0", Count = 5 },
         new BagEntry { ItemId = "50500006", Index = "0", Count = 1 },
         new BagEntry { ItemId = "50500007", Index = "0", Count = 1 },
+        new BagEntry { ItemId = "12000002", Index = "0", Count = 1, EquipExp = 0 },
+        new BagEntry { ItemId = GameMachine, Index = "0", Count = 1, Place = "5_3_2" },
     ];
+
+    /// <summary>The frisbee game machine placed in the yard.</summary>
+    public const string GameMachine = "41210001";
 
     /// <summary>The house parts: the roof on the front at 0, 0, a wall owned but not put up and a window at -20, 0.</summary>
     public List<BagEntry> HouseParts { get; init; } =
@@ -218,10 +244,14 @@ public sealed class PlayerState
     ];
 
     /// <summary>
-    /// The dog cards ("dcd"): item id and expiry (server clock). The sample player holds one adoption card, so his
-    /// three dogs in the house have their places.
+    /// The dog cards ("dcd"): item id and expiry (server clock). The sample player holds two adoption cards, so his
+    /// four dogs in the house have their places.
     /// </summary>
-    public List<BagEntry> DogCards { get; init; } = [new BagEntry { ItemId = "30600101", Index = "0", Expires = new DateTime(2030, 1, 1) }];
+    public List<BagEntry> DogCards { get; init; } =
+    [
+        new BagEntry { ItemId = "30600101", Index = "0", Expires = new DateTime(2030, 1, 1) },
+        new BagEntry { ItemId = "30600101", Index = "1", Expires = new DateTime(2030, 1, 1) },
+    ];
 
     /// <summary>The tree's colour leaves, a shop currency.</summary>
     public int ColourLeaves { get; set; }

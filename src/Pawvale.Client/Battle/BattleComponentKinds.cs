@@ -26,5 +26,6 @@ public static class BattleComponentKinds
         registry.Register<Label>(nameof(Label));
         registry.Register<Slider>(nameof(Slider));
         registry.Register<UiGrid>(nameof(UiGrid));
+        registry.Register<Sprite>(nameof(Sprite));
     }
 }

@@ -124,6 +124,7 @@ public sealed class BattleMsgAction : AbstractBaseAction
                     bought.skill = null;
                 }
 
+                BattleBagUI.i?.OnClickMenuSkill();
                 break;
             case M.CMD_SET_GUARD:
                 if (today != null)
@@ -135,10 +136,16 @@ public sealed class BattleMsgAction : AbstractBaseAction
                 break;
             case M.CMD_STUDY_SKILL:
                 Study(json, dogId);
+                if (BattleBagUI.IsOpen)
+                {
+                    BattleBagUI.i!.OnClickMenuSkill();
+                }
+
                 break;
             case M.CMD_SERVANT_INFO:
                 manager.InitRalation(json, DataFactory.GetMyGameData(dogId));
                 BattleUI.jsonDict[dogId] = json;
+                BattleBagUI.i?.FreshRelationUI(json);
                 FreshCard();
                 break;
             case M.CMD_FREE_SERVANT:
@@ -149,6 +156,11 @@ public sealed class BattleMsgAction : AbstractBaseAction
                     manager.SetBattleNickName(opponent.userId, opponent.index, string.Empty);
                 }
 
+                if (BattleBagUI.i is { curCheckType: BattleUiCheckType.CUR_CHECK_TYPE_RELATION } bag)
+                {
+                    bag.OnClickMenuRalation();
+                }
+
                 FreshCard();
                 break;
             case M.CMD_SKILL_BOOK:
@@ -157,6 +169,7 @@ public sealed class BattleMsgAction : AbstractBaseAction
                     learner.skills.Add(book.Clone());
                 }
 
+                SpendSkillBook(json, today);
                 break;
         }
     }
@@ -284,6 +297,21 @@ public sealed class BattleMsgAction : AbstractBaseAction
         if (DarkUi.i is { } dark)
         {
             dark.isAct = false;
+        }
+    }
+
+    /// <summary>The book that taught is used up: one of its entry, the entry going with its last book.</summary>
+    private static void SpendSkillBook(JSONObject json, UserBattleData? today)
+    {
+        var (id, idx) = (json.GetSend<string>(M.ITEM_ID), json.GetSend<string>(M.ITEM_BAG_INDEX));
+        if (today?.bagList.Find(b => b.sId == id && b.idx == idx) is { } entry && --entry.num <= 0)
+        {
+            today.bagList.Remove(entry);
+        }
+
+        if (BattleBagUI.i is { curCheckType: BattleUiCheckType.CUR_CHECK_TYPE_ITEM } bag)
+        {
+            bag.FreshOtherUI();
         }
     }
 

@@ -110,11 +110,20 @@ public sealed partial class ClientBattleManager
     /// </summary>
     public void InitRalation(JSONObject json, GameData? gameData)
     {
-        if (gameData?.battleData is not { } battle)
+        if (gameData?.battleData is { } battle)
         {
-            return;
+            MatchRelations(json, battle);
         }
+    }
 
+    /// <summary>
+    /// Stores the servant-information reply's dog records in the dog's related records: its master (while it serves)
+    /// and its servants, each under the key dated with its relation's day, else under its plain key. The records
+    /// found, in the relations' order.
+    /// </summary>
+    public static List<GameData> MatchRelations(JSONObject json, BattleData battle)
+    {
+        var found = new List<GameData>();
         var servant = battle.servantData;
         var related = new OrderedDictionary<CatID, DateTime>();
         if (servant.IsServant)
@@ -129,7 +138,7 @@ public sealed partial class ClientBattleManager
 
         if (related.Count == 0 || !json.RecdHasKey(BTDATA) || json.GetRecd<JsonTable>(BTDATA) is not { } table)
         {
-            return;
+            return found;
         }
 
         Debug.Log(servant.MasterInfo.ToString());
@@ -147,7 +156,10 @@ public sealed partial class ClientBattleManager
             var dog = new GameData();
             UserDataAction.ParseDogData(dog, entry);
             servant.servantGameData[id] = dog;
+            found.Add(dog);
         }
+
+        return found;
     }
 
     private GameData? UserDog(CatID id)

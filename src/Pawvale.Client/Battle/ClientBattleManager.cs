@@ -288,6 +288,8 @@ public sealed partial class ClientBattleManager
     /// </summary>
     public static void LogoutGC()
     {
+        // The servant replies belong to the account that asked.
+        BattleUI.LogoutGC();
         if (_i is not { } m)
         {
             return;

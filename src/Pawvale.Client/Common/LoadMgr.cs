@@ -394,6 +394,8 @@ public sealed class LoadMgr
         Hand("xml/behav_base", t => BehavBase.xml = t);
         Hand("xml/anim_base", t => AnimBase.xml = t);
         Hand("xml/sport", t => SportMgr.i.xml = t);
+        Hand(FresbeeMgr.Table, t => FresbeeMgr.xml = t);
+        Hand(BigStomachDog.Table, t => BigStomachDog.xml = t);
         Hand("xml/gift", t => GiftManager.i!.xml = t);
         Hand("xml/inter", t => InterMng.xml = t);
         Hand("xml/rwd", t => RwdMng.xml = t);

@@ -16,7 +16,11 @@ public sealed class BigStomachDog : YardGame
         i = null;
         bagItem = null;
         m_nMoney = 0;
+        xml = null;
     });
+
+    /// <summary>The candidates' table as the load handed it; the resource cache may be emptied before a game opens.</summary>
+    public static string? xml { get; set; }
 
     public const string LevelName = "BigStomachDog";
     public const string Table = "xml/bigStomachDog";
@@ -63,6 +67,7 @@ public sealed class BigStomachDog : YardGame
             global.m_gameType = GameType.ENUM_BigStomach;
         }
 
+        FixUi.i?.OnEnterGame();
         RMenuUi.i?.Unact();
         CatShopUI.Unact();
     }
@@ -94,7 +99,7 @@ public sealed class BigStomachDog : YardGame
             Node.SetParent(global.Node, true);
         }
 
-        ParseRows(Store.i.GetRes<string>(Table));
+        ParseRows(Store.i.GetRes<string>(Table) ?? xml);
     }
 
     protected override void Update()

@@ -21,7 +21,11 @@ public sealed class FresbeeMgr : YardGame
         i = null;
         bagItem = null;
         m_nMoney = 0;
+        xml = null;
     });
+
+    /// <summary>The candidates' table as the load handed it; the resource cache may be emptied before a game opens.</summary>
+    public static string? xml { get; set; }
 
     public const string LevelName = "CatchFresbee";
     public const string Table = "xml/catchFresbeeDog";
@@ -39,9 +43,6 @@ public sealed class FresbeeMgr : YardGame
 
     /// <summary>The live scene; none while it is not loaded.</summary>
     public static FresbeeMgr? i { get; private set; }
-
-    /// <summary>The scene's camera.</summary>
-    public Node? m_camera { get; set; }
 
     /// <summary>The chosen dog runs; the frisbee was thrown; caught; landed.</summary>
     public bool m_bStartRun;
@@ -82,6 +83,7 @@ public sealed class FresbeeMgr : YardGame
             dark.isAct = true;
         }
 
+        FixUi.i?.OnEnterGame();
         RMenuUi.i?.Unact();
         CatShopUI.Unact();
     }
@@ -109,15 +111,7 @@ public sealed class FresbeeMgr : YardGame
             Node.SetParent(global.Node, true);
         }
 
-        ParseRows(Store.i.GetRes<string>(Table));
-    }
-
-    protected override void Start()
-    {
-        if (DarkUi.i is { } dark)
-        {
-            dark.isAct = false;
-        }
+        ParseRows(Store.i.GetRes<string>(Table) ?? xml);
     }
 
     protected override void Update()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Pawvale.Common;
 using Pawvale.Engine.Scene;
+using Pawvale.Engine.Widgets;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -31,16 +32,25 @@ public sealed class SmallGameIng : MouseGo
 
     public STATE state = STATE.NOT_INPUT_BONES;
 
-    /// <summary>The bone display, the stake display, and whether the put-in button shows.</summary>
-    public string myBoneNum = "0";
-    public string inputBoneNum = "0";
-    public bool btnInputBoneShown;
-
     /// <summary>The falling bone; when the level gives none, the bone lands at once.</summary>
     public BoneFlowDown? boneFlowDown;
 
-    /// <summary>The tap sign's picture ("clickup" or "clickdown") and its blink phase.</summary>
-    public string clickQuick = "clickup";
+    /// <summary>Hints while a bone may go in and once one is in, the put-in button and its label.</summary>
+    public Node? tishi_1, tishi_2, btnInputBone;
+    public TextMesh? tou;
+
+    /// <summary>The blinking tap sign ("clickup" or "clickdown"); its parent is the tapping-phase group.</summary>
+    public Sprite? clickQuick;
+
+    /// <summary>The player's bone display.</summary>
+    public TextMesh? myBoneNum_textMesh;
+
+    /// <summary>The pointer to the begin control, the burst while it is held, the falling bone.</summary>
+    public Sprite? pointer, boom, bone;
+
+    /// <summary>The stake display: its sprite name is the stake.</summary>
+    public Sprite? inputBoneNum;
+
     public int tick;
 
     private int click;
@@ -54,11 +64,28 @@ public sealed class SmallGameIng : MouseGo
         set => boneNum = value;
     }
 
-    public void setUI() => SetCurBones(DataFactory.MyUserData?.rmbMoney ?? 0);
+    /// <summary>The put-in button shows.</summary>
+    public bool btnInputBoneShown => btnInputBone?.ActiveSelf ?? false;
+
+    /// <summary>The bone display's number.</summary>
+    public string myBoneNum => myBoneNum_textMesh?.Text ?? "0";
+
+    public void setUI()
+    {
+        DialogParts.Style(Global.btnFont, Global.btnMat, tou);
+        DialogParts.SetText(tou, LocalLang.Game_1_Const.TOU);
+        SetCurBones(DataFactory.MyUserData?.rmbMoney ?? 0);
+    }
 
     public void InitUI()
     {
-        btnInputBoneShown = false;
+        ShowObject(tishi_1, false);
+        ShowObject(tishi_2, false);
+        ShowObject(pointer?.Node, false);
+        ShowObject(bone?.Node, false);
+        ShowObject(btnInputBone, false);
+        ShowObject(boom?.Node, false);
+        ShowObject(clickQuick?.Node.Parent, false);
         setInputBoneNum(0);
     }
 
@@ -66,8 +93,14 @@ public sealed class SmallGameIng : MouseGo
     {
         state = STATE.NOT_INPUT_BONES;
         click = 0;
-        btnInputBoneShown = true;
+        ShowObject(tishi_1, true);
+        ShowObject(btnInputBone, true);
+        ShowObject(bone?.Node, false);
     }
+
+    public void ShowObject(Node? node, bool show) => DialogParts.Show(node, show);
+
+    public void ShowPanel(bool show) => DialogParts.Show(Node, show);
 
     /// <summary>The put-in button: a bone falls into the machine and is staked, up to ten.</summary>
     public void InputBone()
@@ -85,7 +118,9 @@ public sealed class SmallGameIng : MouseGo
             return;
         }
 
-        btnInputBoneShown = false;
+        ShowObject(tishi_2, false);
+        ShowObject(tishi_1, false);
+        ShowObject(btnInputBone, false);
         if (SmallGameReady.Manager is { } game && game.GetCurAddBone() < YardGame.MaxStake)
         {
             game.OnClickBone();
@@ -109,7 +144,10 @@ public sealed class SmallGameIng : MouseGo
         setInputBoneNum(boneNum);
         var more = Global.i?.loc != Locale.Game || SmallGameReady.Manager is not { } game
             || (game.GetCurAddBone() < YardGame.MaxStake && GetCurBones() > 0);
-        btnInputBoneShown = more;
+        ShowObject(tishi_2, true);
+        ShowObject(pointer?.Node, true);
+        ShowObject(tishi_1, more);
+        ShowObject(btnInputBone, more);
         SoundManager.Instance.PlaySound(SoundAddBone);
     }
 
@@ -119,7 +157,10 @@ public sealed class SmallGameIng : MouseGo
         switch (state)
         {
             case STATE.HAVE_INPUT_BONES:
-                btnInputBoneShown = false;
+                ShowObject(tishi_1, false);
+                ShowObject(tishi_2, false);
+                ShowObject(pointer?.Node, false);
+                ShowObject(btnInputBone, false);
                 state = STATE.DOG_NOT_GET_PANEL;
                 if (Global.i?.m_gameType == GameType.ENUM_CatchFresbee)
                 {
@@ -133,6 +174,7 @@ public sealed class SmallGameIng : MouseGo
 
                 break;
             case STATE.DOG_GETED_PANEL or STATE.ADD_SUCCESS_RATE:
+                ShowObject(boom?.Node, true);
                 click++;
                 if (Global.i?.loc == Locale.Game && Global.i.m_gameType == GameType.ENUM_BigStomach)
                 {
@@ -150,19 +192,24 @@ public sealed class SmallGameIng : MouseGo
 
     public void OnReleaseBegin()
     {
+        if (state is STATE.DOG_GETED_PANEL or STATE.ADD_SUCCESS_RATE)
+        {
+            ShowObject(boom?.Node, false);
+        }
     }
 
     /// <summary>The tapping phase begins; the tap sign blinks.</summary>
     public void OnCatchedFresbee()
     {
         state = STATE.DOG_GETED_PANEL;
+        ShowObject(clickQuick?.Node.Parent, true);
         QuickClick();
         InvokeRepeating(nameof(QuickClick), BlinkSeconds, BlinkSeconds);
     }
 
     public void QuickClick()
     {
-        clickQuick = tick == 1 ? "clickup" : "clickdown";
+        DialogParts.SetSprite(clickQuick, tick == 1 ? "clickup" : "clickdown");
         tick = tick == 1 ? 0 : 1;
     }
 
@@ -170,14 +217,19 @@ public sealed class SmallGameIng : MouseGo
     {
         state = STATE.GAME_OVER;
         CancelInvoke(nameof(QuickClick));
+        ShowObject(clickQuick?.Node.Parent, false);
         InitUI();
     }
 
-    public void SetCurBones(int n) => myBoneNum = n.ToString(CultureInfo.InvariantCulture);
+    public void SetCurBones(int n)
+    {
+        DialogParts.SetText(myBoneNum_textMesh, n.ToString(CultureInfo.InvariantCulture));
+        ShowObject(myBoneNum_textMesh?.Node, true);
+    }
 
     public int GetCurBones() => CommonUtils.ParseInt(myBoneNum);
 
-    public void setInputBoneNum(int n) => inputBoneNum = n.ToString(CultureInfo.InvariantCulture);
+    public void setInputBoneNum(int n) => DialogParts.SetSprite(inputBoneNum, n.ToString(CultureInfo.InvariantCulture));
 
     protected override void Awake() => i = this;
 

@@ -1,4 +1,6 @@
 using Pawvale.Common;
+using Pawvale.Engine.Scene;
+using Pawvale.Engine.Widgets;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -11,55 +13,66 @@ public sealed class SmallGameReady : MouseGo
 
     public static SmallGameReady? i { get; private set; }
 
-    public string m_title = string.Empty;
-    public string m_instruction = string.Empty;
+    public TextMesh? m_start, m_cancle, m_instruction, m_getBone, m_title;
 
-    /// <summary>The panel and the withdraw group are shown.</summary>
-    public bool isShown;
-    public bool getBonesShown;
+    /// <summary>The panel's contents, shown or hidden as one; the withdraw button group.</summary>
+    public Node? box;
+    public Node? getBones;
 
     private bool isGetBone;
 
     /// <summary>The withdraw button was pressed since the game was opened.</summary>
     public bool isGetBones => isGetBone;
 
+    /// <summary>The panel shows.</summary>
+    public bool isShown => box?.ActiveSelf ?? false;
+
     private static bool InOwnHouse => Global.i?.IsMyRoom != false;
 
     public void InitPanel()
     {
-        m_title = LangMgr.GetMsgContent("GAME_RULE");
+        Set(m_start, LocalLang.Game_1_Const.START_BUTTON);
+        Set(m_cancle, LocalLang.Game_1_Const.CANCLE_BUTTON);
+        Set(m_getBone, LocalLang.Game_1_Const.GET_BONE);
+        Set(m_title, LangMgr.GetMsgContent("GAME_RULE"));
+        DialogParts.Style(Global.btnFont, Global.btnMat, m_start, m_cancle, m_getBone, m_title);
+        DialogParts.Style(Global.nFont, Global.nFontMat, m_instruction);
+        if (m_instruction != null)
+        {
+            m_instruction.LineSpacing = 1.5f;
+        }
+
         var type = Global.i?.m_gameType;
         if (type == GameType.ENUM_CatchFresbee)
         {
-            m_instruction = Tool.BreakLine(LangMgr.GetMsgContent("GAME_1_INSTRUCTION"), 36);
+            Set(m_instruction, Tool.BreakLine(LangMgr.GetMsgContent("GAME_1_INSTRUCTION"), 36));
         }
         else if (type == GameType.ENUM_BigStomach)
         {
-            m_instruction = Tool.BreakLine(LangMgr.GetMsgContent("GAME_2_INSTRUCTION"), 36);
+            Set(m_instruction, Tool.BreakLine(LangMgr.GetMsgContent("GAME_2_INSTRUCTION"), 36));
         }
 
-        getBonesShown = InOwnHouse;
-        isShown = true;
+        DialogParts.Show(getBones, InOwnHouse);
     }
 
     public void ShowPanel(bool show)
     {
-        isShown = show;
+        DialogParts.Show(box, show);
         if (show && !isGetBone)
         {
-            getBonesShown = InOwnHouse;
+            DialogParts.Show(getBones, InOwnHouse);
         }
     }
 
     public void ShowGameResult()
     {
-        isShown = true;
-        getBonesShown = false;
+        DialogParts.Show(box, true);
+        DialogParts.Show(getBones, false);
     }
 
-    public void SetTitle(string text) => m_title = text;
+    public void SetTitle(string text) => Set(m_title, text);
 
-    public void SetContent(string text) => m_instruction = text;
+    public void SetContent(string text) => Set(m_instruction, text);
 
     public void OnClickStart()
     {
@@ -83,7 +96,7 @@ public sealed class SmallGameReady : MouseGo
         }
 
         isGetBone = true;
-        getBonesShown = false;
+        DialogParts.Show(getBones, false);
         Manager?.SendGetMoneyRQ();
     }
 
@@ -106,4 +119,6 @@ public sealed class SmallGameReady : MouseGo
             i = null;
         }
     }
+
+    private static void Set(TextMesh? mesh, string text) => DialogParts.SetText(mesh, text);
 }

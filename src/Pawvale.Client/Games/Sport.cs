@@ -3,6 +3,7 @@ using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Engine.Frames;
+using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.Park;
 using Pawvale.Progress;
@@ -86,8 +87,16 @@ public sealed class Sport : MouseGo
     public bool isOver;
     public bool isUpdUnit;
 
-    /// <summary>The race props placed on the track, one group each.</summary>
+    /// <summary>The race props placed on the track, one group each (a scene without track sections).</summary>
     public List<PropGroup> groups = [];
+
+    /// <summary>The two track sections: the one the player's racer is on and the one after it.</summary>
+    public SportUnit? currUnit;
+    public SportUnit? nextUnit;
+
+    /// <summary>The stands' plain colours and the crowd's images (the blank ones last).</summary>
+    public Texture? purpleTt, purpleTtD, blueTt, blueTtD;
+    public Texture?[] viewerTts = [];
 
     /// <summary>The lane's z on the track.</summary>
     public static float LaneZ(int k) => 85f - (78f * k);
@@ -150,8 +159,25 @@ public sealed class Sport : MouseGo
             dark.isAct = false;
         }
 
-        SportOutUi.isAct = true;
+        if (SportOutUi.i is { } lobby)
+        {
+            lobby.isAct = true;
+        }
+
         TaskManager.TaskExecute(TaskEnter, 1);
+    }
+
+    /// <summary>The lobby's hand-over: the pair holds the runner and his card index.</summary>
+    public void InitDog(string id, object? param)
+    {
+        if (param is object[] { Length: 2 } pair && pair[0] is User user && pair[1] is int k && k >= 0 && k < RunnerCount)
+        {
+            InitDog(id, user, k);
+        }
+        else
+        {
+            Debug.LogWarning("[Sport.InitDog] no runner for " + id);
+        }
     }
 
     /// <summary>Builds the racer of slot k for the runner; after the third the race is started.</summary>
@@ -161,7 +187,7 @@ public sealed class Sport : MouseGo
         var mine = mode switch
         {
             SportMode.Pract or SportMode.Match => k == iIdx,
-            SportMode.Bet => id == lobby?.slct?.Name,
+            SportMode.Bet => id == lobby?.slct?.Node.Name,
             _ => false,
         };
         BaseDogScript? model = null;
@@ -203,7 +229,18 @@ public sealed class Sport : MouseGo
     public void Play()
     {
         Debug.Log("[Sport.Play] " + mode);
-        PlaceProps();
+        if (currUnit != null && nextUnit != null)
+        {
+            currUnit.Node.LocalPosition = default;
+            nextUnit.Node.LocalPosition = new Vector3(-unitH, 0f, 0f);
+            currUnit.Init();
+            nextUnit.Upd();
+        }
+        else
+        {
+            PlaceProps();
+        }
+
         SportOutUi.i?.Undraw();
         isRun = true;
         Prep();
@@ -340,9 +377,27 @@ public sealed class Sport : MouseGo
         return true;
     }
 
-    /// <summary>Day or night textures of the track.</summary>
+    /// <summary>Festival, day or night look of both track sections.</summary>
     public void Dress()
     {
+        currUnit?.Dress();
+        nextUnit?.Dress();
+    }
+
+    /// <summary>A group of the prop type's lane objects on a track section.</summary>
+    public PropGroup BldPropGroup(string type, Node parent) => PropGroup.Build(type, parent);
+
+    /// <summary>The current section fell behind: the next one is current and the old one is refilled after it.</summary>
+    public void SwapUnit()
+    {
+        if (currUnit is not { } fallen || nextUnit is not { } next)
+        {
+            return;
+        }
+
+        (currUnit, nextUnit) = (next, fallen);
+        fallen.Node.LocalPosition = next.Node.LocalPosition - new Vector3(unitH, 0f, 0f);
+        fallen.Upd();
     }
 
     /// <summary>Clears the finished race: racers freed, the lobby's lists empty.</summary>
@@ -360,13 +415,15 @@ public sealed class Sport : MouseGo
             own.sDog = null;
         }
 
-        foreach (var g in groups)
+        foreach (var g in groups.Concat(currUnit?.groups ?? []).Concat(nextUnit?.groups ?? []))
         {
             Node.Destroy(g.Node);
         }
 
         groups.Clear();
-        SportOutUi.i?.Init();
+        currUnit?.groups.Clear();
+        nextUnit?.groups.Clear();
+        SportOutUi.Init();
         iDog = null;
         _dogs.Clear();
         dRanks.Clear();
@@ -390,7 +447,20 @@ public sealed class Sport : MouseGo
         Node.SetParent(Global.i?.Node, true);
     }
 
-    protected override void Start() => SportMgr.i.InitSport();
+    /// <summary>The track's camera becomes the active one (the place is the race), the HUD takes the race layout.</summary>
+    protected override void Start()
+    {
+        if (Global.i is { } global && cam is not null)
+        {
+            global.actCamera = cam;
+            global.UnactUi();
+            Player.UserUi.i?.OnSport();
+            FixUi.i?.OnSport();
+        }
+
+        Dress();
+        SportMgr.i.InitSport();
+    }
 
     protected override void Update()
     {
@@ -465,6 +535,18 @@ public sealed class Sport : MouseGo
         else
         {
             isUpdUnit = true;
+            if (currUnit != null && nextUnit != null)
+            {
+                currUnit.Node.LocalPosition += new Vector3(d, 0f, 0f);
+                nextUnit.Node.LocalPosition += new Vector3(d, 0f, 0f);
+                if (currUnit.Node.LocalPosition.X >= unitH)
+                {
+                    SwapUnit();
+                }
+
+                return;
+            }
+
             foreach (var g in groups)
             {
                 g.Node.LocalPosition += new Vector3(d, 0f, 0f);
@@ -557,7 +639,11 @@ public sealed class Sport : MouseGo
             hud.isAct = false;
         }
 
-        SportOutUi.isAct = true;
+        if (SportOutUi.i is { } lobby)
+        {
+            lobby.isAct = true;
+        }
+
         Debug.Log("[Sport.Over] " + string.Join(", ", dRanks.Select(r => r.log)));
         StopAllRoutines();
     }

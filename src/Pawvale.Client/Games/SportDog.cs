@@ -182,7 +182,7 @@ public sealed class SportDog
         isReviseS = false;
         goA = eAcce;
         state = SportState.End;
-        time = SportInUi.i?.clockTx ?? string.Empty;
+        time = SportInUi.i?.clock ?? string.Empty;
         Scene?.dRanks.Add(this);
         Scene?.StartRoutine(Over());
         Sound(SoundEnd);

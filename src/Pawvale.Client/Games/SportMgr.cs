@@ -508,7 +508,7 @@ public sealed class SportMgr : AbstractBaseAction
             return;
         }
 
-        var won = lobby.slct?.Name is { Length: > 0 } chosen && ids.Length > 0 && chosen == ids[0];
+        var won = lobby.slct?.Node.Name is { Length: > 0 } chosen && ids.Length > 0 && chosen == ids[0];
         if (won)
         {
             TaskManager.TaskExecute(TaskBetWon, lobby.cost);

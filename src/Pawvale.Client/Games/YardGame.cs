@@ -3,6 +3,8 @@ using System.Globalization;
 using System.Xml;
 using Pawvale.Common;
 using Pawvale.Engine.Frames;
+using Pawvale.Engine.Widgets;
+using System.Numerics;
 using Pawvale.House;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -68,25 +70,79 @@ public abstract class YardGame : MouseGo
 
     public bool IsGameStart() => m_bGameStart;
 
-    /// <summary>The game's level: the manager with its ready and in-game panels and the falling bone.</summary>
+    /// <summary>The scene's camera.</summary>
+    public Engine.Scene.Node? m_camera { get; set; }
+
+    /// <summary>
+    /// The game's level: the manager with its camera, and in a toolkit UI the ready panel (rules, start, cancel,
+    /// withdraw) and the in-game panel (hints, put-in button, begin control, bone and stake displays, tap sign, falling
+    /// bone).
+    /// </summary>
     protected static void BuildLevel<T>(string name, Engine.Frames.Host host)
         where T : YardGame, new()
     {
         var node = new Engine.Scene.Node(name, host);
         node.SetActive(false);
-        node.AddComponent<T>();
-        var ready = new Engine.Scene.Node(nameof(SmallGameReady), host);
-        ready.SetParent(node, false);
-        ready.AddComponent<SmallGameReady>();
-        var ing = new Engine.Scene.Node(nameof(SmallGameIng), host);
-        ing.SetParent(node, false);
-        var panel = ing.AddComponent<SmallGameIng>();
-        var bone = new Engine.Scene.Node("bone", host);
-        bone.SetParent(ing, false);
-        panel.boneFlowDown = bone.AddComponent<BoneFlowDown>();
-        (panel.boneFlowDown.starting, panel.boneFlowDown.destination, panel.boneFlowDown.receiver) = (new(0f, 100f, 0f), default, panel);
+        var game = node.AddComponent<T>();
+        var cam = new Engine.Scene.Node(name + "Cam", host);
+        cam.SetParent(node, false);
+        cam.LocalPosition = new Vector3(0f, 120f, -600f);
+        cam.AddComponent<Engine.Cameras.Camera>();
+        cam.AddComponent<Engine.Gui.GuiLayer>();
+        cam.SetActive(false);
+        game.m_camera = cam;
+        var root = UiRoot.Build(name + "UI");
+        root.Node.SetParent(node, false);
+        var ready = UiTools.AddChild(root.Node, nameof(SmallGameReady));
+        var panel = ready.AddComponent<SmallGameReady>();
+        panel.box = UiTools.AddChild(ready, "box");
+        panel.m_title = DialogParts.Text(panel.box, "title", new Vector3(0f, 200f, -1f));
+        panel.m_instruction = DialogParts.Text(panel.box, "instruction", new Vector3(0f, 80f, -1f));
+        panel.m_start = DialogParts.Button(panel.box, "start", new Vector3(-150f, -150f, -1f), ready, nameof(SmallGameReady.OnClickStart)).Label;
+        panel.m_cancle = DialogParts.Button(panel.box, "cancel", new Vector3(150f, -150f, -1f), ready, nameof(SmallGameReady.OnClickCancle)).Label;
+        panel.getBones = UiTools.AddChild(panel.box, "getBones");
+        panel.m_getBone = DialogParts.Button(panel.getBones, "getBone", new Vector3(0f, -230f, -1f), ready, nameof(SmallGameReady.OnClickGetBones)).Label;
+        var ingNode = UiTools.AddChild(root.Node, nameof(SmallGameIng));
+        var ing = ingNode.AddComponent<SmallGameIng>();
+        ing.tishi_1 = DialogParts.Text(ingNode, "tishi_1", new Vector3(-300f, 150f, 0f)).Node;
+        ing.tishi_2 = DialogParts.Text(ingNode, "tishi_2", new Vector3(300f, 150f, 0f)).Node;
+        var (put, tou) = DialogParts.Button(ingNode, "btnInputBone", new Vector3(-300f, -200f, 0f), ingNode, nameof(SmallGameIng.InputBone));
+        (ing.btnInputBone, ing.tou) = (put, tou);
+        var (begin, _) = DialogParts.Button(ingNode, "begin", new Vector3(300f, -200f, 0f));
+        foreach (var (trigger, handler) in new[] { (ButtonTrigger.OnPress, nameof(SmallGameIng.onClickBegin)), (ButtonTrigger.OnRelease, nameof(SmallGameIng.OnReleaseBegin)) })
+        {
+            var message = begin.AddComponent<ButtonMessage>();
+            (message.Target, message.FunctionName, message.Trigger) = (ingNode, handler, trigger);
+        }
+
+        ing.myBoneNum_textMesh = DialogParts.Text(ingNode, "myBoneNum", new Vector3(-400f, 280f, 0f));
+        ing.inputBoneNum = UiTools.AddChild(ingNode, "inputBoneNum").AddComponent<Sprite>();
+        ing.pointer = UiTools.AddChild(ingNode, "pointer").AddComponent<Sprite>();
+        ing.boom = UiTools.AddChild(begin, "boom").AddComponent<Sprite>();
+        var tapping = UiTools.AddChild(ingNode, "tapping");
+        ing.clickQuick = UiTools.AddChild(tapping, "clickQuick").AddComponent<Sprite>();
+        var bone = UiTools.AddChild(ingNode, "bone");
+        ing.bone = bone.AddComponent<Sprite>();
+        ing.boneFlowDown = bone.AddComponent<BoneFlowDown>();
+        (ing.boneFlowDown.starting, ing.boneFlowDown.destination, ing.boneFlowDown.receiver) = (new(0f, 100f, 0f), default, ing);
         bone.SetActive(false);
         node.SetActive(true);
+    }
+
+    /// <summary>The first frame: the game's camera is the active one, the overlay goes, the HUD takes the small-game layout.</summary>
+    protected override void Start()
+    {
+        if (Global.i is { } global && m_camera != null)
+        {
+            global.actCamera = m_camera;
+        }
+
+        if (DarkUi.i is { } dark)
+        {
+            dark.isAct = false;
+        }
+
+        Player.UserUi.i?.OnLittleGame();
     }
 
     /// <summary>Reads the candidates: the first ten rows, each with its key and rate.</summary>

@@ -284,6 +284,11 @@ public sealed partial class BagMgr
         {
             CommitSale();
         }
+
+        if (Battle.Prep.Equipment.IsEquipment(item.sId))
+        {
+            Battle.Prep.BattleBagUI.i?.OnClickMenuEquip();
+        }
     }
 
     public void SetSData(string key) => saleData[key] = 0;

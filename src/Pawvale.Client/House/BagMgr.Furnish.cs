@@ -94,7 +94,8 @@ public sealed partial class BagMgr
     public void UpdIYardPaint()
     {
         ResetFence();
-        foreach (var item in OwnTab(PaintTab).Where(item => item.isUse && InYard(item)).ToList())
+        // Yard pieces of their own tab (game machines among them) stand in the yard beside the furniture put out there.
+        foreach (var item in OwnTab(PaintTab).Concat(OwnTab(Global.YARD_TAB)).Where(item => item.isUse && InYard(item)).ToList())
         {
             UpdPaint(item);
         }

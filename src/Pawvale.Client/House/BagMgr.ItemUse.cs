@@ -119,6 +119,12 @@ public sealed partial class BagMgr
                 DoUseSign(item, uId, dId, jo);
                 break;
         }
+
+        // The battle bag lists these items too: its list follows their count.
+        if (Battle.Prep.Equipment.IsAddToBattleBag(item.sId))
+        {
+            Battle.Prep.BattleBagUI.i?.FreshOtherUI();
+        }
     }
 
     /// <summary>Whether the very record is still in the bag (chests wait in the prop list).</summary>

@@ -312,7 +312,7 @@ public sealed partial class BagMgr : AbstractBaseAction
                     item.isInScene = true;
                     item.std!.inSpace = StdItem.SPACE_ROOM;
                     break;
-                case 2:
+                case 2 or Global.YARD_TAB:
                     ParsePaint(item, posi, entry);
                     break;
                 case 1:

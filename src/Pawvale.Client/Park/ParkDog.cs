@@ -5,6 +5,7 @@ using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.Startup;
+using Pawvale.Trade;
 using Time = Pawvale.Engine.Frames.Time;
 
 namespace Pawvale.Park;
@@ -55,7 +56,13 @@ public sealed class ParkDog
         }
 
         model.pDog = this;
-        if (Park.i is { } park)
+        if (Street is { } street)
+        {
+            // The auction street is narrower: passers come in at its edge and leave past it.
+            maxH = AuctionStreetScene.PasserEdge;
+            street.InitDog(model.Node, dir);
+        }
+        else if (Park.i is { } park)
         {
             park.InitDog(model.Node, dir);
         }
@@ -68,7 +75,9 @@ public sealed class ParkDog
         }
         else
         {
-            initS = dir * Tool.Rdm(Park.i?.dogMinSpeed ?? Park.DOG_MIN_SPEED, Park.i?.dogMaxSpeed ?? Park.DOG_MAX_SPEED);
+            initS = Street is { } walk
+                ? dir * Tool.Rdm(walk.dogMinSpeed, walk.dogMaxSpeed)
+                : dir * Tool.Rdm(Park.i?.dogMinSpeed ?? Park.DOG_MIN_SPEED, Park.i?.dogMaxSpeed ?? Park.DOG_MAX_SPEED);
             Go();
         }
 
@@ -77,6 +86,9 @@ public sealed class ParkDog
             GameUtils.GetImg(uId, GetImgBack, null);
         }
     }
+
+    /// <summary>The auction street while it is the current place; passers there walk by its rules.</summary>
+    private static AuctionStreetScene? Street => Global.i?.loc == Locale.AuctionStreet ? AuctionStreetScene.i : null;
 
     /// <summary>The model's world position.</summary>
     public Vector3 posi => model?.Node.Position ?? Vector3.Zero;
@@ -92,7 +104,14 @@ public sealed class ParkDog
         if (initS != 0f && Node.IsAlive(model))
         {
             currS = initS;
-            Park.i?.DogGoFreq(model, initS);
+            if (Street is { } street)
+            {
+                street.DogGoFreq(model, initS);
+            }
+            else
+            {
+                Park.i?.DogGoFreq(model, initS);
+            }
         }
     }
 
@@ -105,12 +124,14 @@ public sealed class ParkDog
     /// <summary>Moves with its own speed less the street's scroll; frees itself past the street's end.</summary>
     public void UpdH()
     {
-        if (Park.i is not { } park || !Node.IsAlive(model))
+        var street = Street;
+        if ((street is null && Park.i is null) || !Node.IsAlive(model))
         {
             return;
         }
 
-        var speed = park.isUpdDog ? currS : currS - park.dogSpeed;
+        var (isUpdDog, sceneSpeed) = street is not null ? (street.isUpdDog, street.dogSpeed) : (Park.i!.isUpdDog, Park.i.dogSpeed);
+        var speed = isUpdDog ? currS : currS - sceneSpeed;
         if (speed == 0f)
         {
             return;
@@ -126,9 +147,13 @@ public sealed class ParkDog
         if (Math.Abs(model.Node.Position.X) > maxH)
         {
             Gc();
-            if (Global.i?.loc == Locale.Park)
+            if (street is not null)
             {
-                park.passers.Remove(this);
+                street.passers.Remove(this);
+            }
+            else if (Global.i?.loc == Locale.Park)
+            {
+                Park.i!.passers.Remove(this);
             }
         }
     }

@@ -185,6 +185,7 @@ public sealed partial class UserData : BaseData
             }
 
             Trade.MarketUI.iUpdMoney();
+            Games.SportOutUi.iUpdMoney();
         }
     }
 
@@ -218,6 +219,7 @@ public sealed partial class UserData : BaseData
             sRMBMoney = value.ToString(CultureInfo.InvariantCulture);
             UserUi.i?.UpdateGameMoney(this);
             Trade.MarketUI.iUpdMoney();
+            Games.SportOutUi.iUpdMoney();
         }
     }
 
@@ -239,6 +241,7 @@ public sealed partial class UserData : BaseData
             prop.bindRMB = value;
             UserUi.i?.UpdateGameMoney(this);
             Trade.MarketUI.iUpdMoney();
+            Games.SportOutUi.iUpdMoney();
         }
     }
 

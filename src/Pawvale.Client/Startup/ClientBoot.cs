@@ -129,6 +129,7 @@ public static class ClientBoot
         host.Levels.Register(Farm.FarmCreationUI.LevelName, Farm.FarmCreationUI.BuildLevel);
         host.Levels.Register(Games.FresbeeMgr.LevelName, Games.FresbeeMgr.Build);
         host.Levels.Register(Games.BigStomachDog.LevelName, Games.BigStomachDog.Build);
+        host.Levels.Register(Games.Sport.LevelName, Games.SportLevel.Build);
         // A runner or test that brings its own scene keeps it.
         if (!host.Levels.Exists(Global.SceneLevel))
         {

@@ -69,6 +69,9 @@ public sealed partial class Global
         ("EmailMng", EmailMng.LogoutGC), ("NoticeUserMng", NoticeUserMng.LogoutGC), ("CPhbDataMgr", CPhbDataMgr.LogoutGC),
         ("CacheMng", CacheMng.LogoutGC), ("PayFileOpt", PayFileOpt.LogoutGC), ("StorageMgr", StorageMgr.LogoutGC),
         ("FamilyUI", FamilyUI.LogouGC), ("FarmManager", FarmManager.LogoutGC), ("ZExchangeMgr", ZExchangeMgr.LogoutGC),
+        ("AuctionStreetScene", AuctionStreetScene.LogoutGC), ("AuctionHouseScene", AuctionHouseScene.LogoutGC),
+        ("AuctionStreetMgr", AuctionStreetMgr.LogoutGC), ("AuctionHouseMgr", AuctionHouseMgr.LogoutGC),
+        ("AuctionEmailMgr", AuctionEmailMgr.LogoutGC),
         ("ClientBattleManager", ClientBattleManager.LogoutGC),
     ];
 

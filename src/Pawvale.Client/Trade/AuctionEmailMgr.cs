@@ -22,6 +22,9 @@ public sealed class AuctionEmailMgr
 
     public static AuctionEmailMgr i => _i ??= new AuctionEmailMgr();
 
+    /// <summary>At logout: the player's auction mail goes.</summary>
+    public static void LogoutGC() => _i = null;
+
     /// <summary>Read state to the mails in it; a list exists only once a mail of that state arrived.</summary>
     public Dictionary<int, List<AuctionEmailData>> auctionEmailStateDict { get; } = [];
 

@@ -21,6 +21,9 @@ public sealed class AuctionHouseMgr
 
     public static AuctionHouseMgr i => _i ??= new AuctionHouseMgr();
 
+    /// <summary>At logout: the offers, the current store and the refresh time go.</summary>
+    public static void LogoutGC() => _i = null;
+
     public Dictionary<int, AuctionHouseItemData> m_auctionHouseItemData { get; } = [];
 
     /// <summary>The moment of the last manual refresh (device clock).</summary>

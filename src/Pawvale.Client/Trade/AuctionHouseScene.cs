@@ -36,7 +36,13 @@ public sealed class AuctionHouseScene : MouseGo
     /// <summary>The showcase background (its drag surface).</summary>
     public Node? sprBg { get; set; }
 
-    public Node? draggableCamera { get; set; }
+    /// <summary>The house's camera as the player drags it along the showcase.</summary>
+    public DraggableCamera? draggableCamera { get; set; }
+
+    /// <summary>The information card of the slot in the middle.</summary>
+    public AuctionHouseShowInfo? showInfo { get; set; }
+
+    private Vector3 _lastCameraAt;
 
     /// <summary>The slot row.</summary>
     public Node? grid { get; set; }
@@ -50,6 +56,9 @@ public sealed class AuctionHouseScene : MouseGo
     public List<ShowItemInHouse> slots { get; } = [];
 
     public bool toShowInfo { get; set; }
+
+    /// <summary>At logout the house goes with the root object; its load flag must go too, or no house could be entered again.</summary>
+    public static void LogoutGC() => (loc, isLoadLv) = (Locale.None, false);
 
     /// <summary>Loads the current store's house; without one an error is logged and nothing happens.</summary>
     public static void LoadAuctionHouse(object? place)
@@ -84,7 +93,27 @@ public sealed class AuctionHouseScene : MouseGo
         {
             Node.SetParent(global.Node);
         }
+
+        showInfo?.Show(null, null);
     }
+
+    /// <summary>Once the slots were refreshed, and while the showcase moves, the card follows the first slot in the middle.</summary>
+    protected override void Update()
+    {
+        var at = draggableCamera?.Node.LocalPosition ?? Vector3.Zero;
+        var dragged = at != _lastCameraAt;
+        _lastCameraAt = at;
+        if (!toShowInfo && !dragged)
+        {
+            return;
+        }
+
+        slots.FirstOrDefault(s => s.isInCenter())?.showInfo();
+        toShowInfo = false;
+    }
+
+    /// <summary>Shows the card for an offer at an anchor's place.</summary>
+    public void ShowItemInfo(AuctionHouseItemData? data, Node? anchor) => showInfo?.Show(data, anchor);
 
     protected override void Start()
     {
@@ -114,7 +143,7 @@ public sealed class AuctionHouseScene : MouseGo
             (box.Size, box.Center) = (new Vector3(sprBg.LocalScale.X, sprBg.LocalScale.Y, 0f), new Vector3(0f, 0f, -0.75f));
         }
 
-        draggableCamera?.LocalPosition = new Vector3(512f - (row / 2f), 0f, 0f);
+        draggableCamera?.Node.LocalPosition = new Vector3(512f - (row / 2f), 0f, 0f);
         grid?.LocalPosition = new Vector3(192f - (row / 2f), 0f, 0f);
         for (var k = 0; k < n; k++)
         {

@@ -43,8 +43,12 @@ public sealed class AuctionMarketBgUI : Behaviour
         bag.m_txtTitle = DialogParts.Text(node, nameof(m_txtTitle), new Vector3(-300f, 280f, -1f));
         bag.m_spTitle = UiTools.AddChild(node, nameof(m_spTitle)).AddComponent<Sprite>();
         bag.m_tabs = [.. Enumerable.Range(0, TabCount).Select(k =>
-            DialogParts.Button(node, "tab" + k.ToString(CultureInfo.InvariantCulture), new Vector3(-380f, 200f - (70f * k), -1f), node, nameof(OnBtnClick))
-                .Button.AddComponent<TabItemAttr>())];
+        {
+            var button = DialogParts.Button(node, "tab" + k.ToString(CultureInfo.InvariantCulture), new Vector3(-380f, 200f - (70f * k), -1f), node, nameof(OnBtnClick)).Button;
+            var tab = button.AddComponent<TabItemAttr>();
+            tab.m_tabBg = button.GetComponent<Sprite>() ?? button.AddComponent<Sprite>();
+            return tab;
+        })];
         var list = UiTools.AddChild(node, "listView");
         bag.m_draggableCamera = UiTools.AddChild(list, nameof(m_draggableCamera)).AddComponent<DraggableCamera>();
         bag.m_listViewChild = UiTools.AddChild(list, nameof(m_listViewChild));

@@ -48,14 +48,34 @@ public static class AuctionStreetLevel
         node.SetActive(true);
     }
 
+    /// <summary>Lamps a house carries.</summary>
+    public const int LampCount = 2;
+
+    /// <summary>
+    /// Houses of a unit: each a body on the block layer (its model, which takes the store's picture) in front of the
+    /// road, and lamps under a light holder on the lamp layer; the parts' parent, the house, takes their touches.
+    /// </summary>
     private static ZoneItem[] Houses(Node unit, string prefix, Host host) => [.. HouseX.Select((x, k) =>
     {
         var house = Child(unit, prefix + k.ToString(System.Globalization.CultureInfo.InvariantCulture), host);
         house.LocalPosition = new Vector3(x, 0f, 0f);
-        house.Layer = Constants.LAYER_BLOCK;
-        house.AddComponent<BoxCollider>().Size = new Vector3(160f, 200f, 1f);
-        house.AddComponent<ZoneHouse>();
-        return house.AddComponent<ZoneItem>();
+        var look = house.AddComponent<ZoneHouse>();
+        var body = Child(house, "house", host);
+        (body.Layer, body.LocalPosition) = (Constants.LAYER_BLOCK, new Vector3(0f, 0f, -5f));
+        body.AddComponent<BoxCollider>().Size = new Vector3(160f, 200f, 1f);
+        body.AddComponent<Engine.Rendering.MeshRenderer>().Material = new Engine.Rendering.Material();
+        var light = Child(house, "light", host);
+        (light.Layer, light.LocalPosition) = (Constants.LAYER_TEMP1, new Vector3(0f, 120f, -10f));
+        light.AddComponent<BoxCollider>().Size = new Vector3(60f, 30f, 1f);
+        for (var n = 0; n < LampCount; n++)
+        {
+            Child(light, "lamp" + n.ToString(System.Globalization.CultureInfo.InvariantCulture), host).LocalPosition = new Vector3((n * 40f) - 20f, 0f, 0f);
+        }
+
+        (look.m_tfHouse, look.m_light) = (body, light);
+        var item = house.AddComponent<ZoneItem>();
+        look.m_ZoneItem = item;
+        return item;
     })];
 
     private static Node Child(Node parent, string name, Host host)

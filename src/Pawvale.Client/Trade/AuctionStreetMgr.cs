@@ -38,6 +38,9 @@ public sealed class AuctionStreetMgr
 
     public static AuctionStreetMgr i => _i ??= new AuctionStreetMgr();
 
+    /// <summary>At logout: the street's stores, blocks and own-family lists go; the kinds come again with the next login's tables.</summary>
+    public static void LogoutGC() => _i = null;
+
     /// <summary>The highest street index: the last reply's "max_cnt" less 1.</summary>
     public int m_nMaxIdx { get; set; } = -1;
 

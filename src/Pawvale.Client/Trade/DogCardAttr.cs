@@ -36,6 +36,24 @@ public sealed class DogCardAttr : BaseDragItem
 
     public GameData? m_dogData { get; private set; }
 
+    public static DogCardAttr Build(Node node)
+    {
+        node.AddComponent<TouchArea>().Size = new Vector3(120f, 140f, 1f);
+        var card = node.AddComponent<DogCardAttr>();
+        var message = node.AddComponent<ButtonMessage>();
+        (message.Target, message.FunctionName) = (node, nameof(OnBtnClick));
+        card.m_txtLv = DialogParts.Text(node, nameof(m_txtLv), new Vector3(-40f, 50f, -1f));
+        card.m_txtName = DialogParts.Text(node, nameof(m_txtName), new Vector3(0f, -50f, -1f));
+        card.m_textIcon = UiTools.AddChild(node, nameof(m_textIcon)).AddComponent<TextureWidget>();
+        card.m_spSex = UiTools.AddChild(node, nameof(m_spSex)).AddComponent<Sprite>();
+        card.m_spEmotion = UiTools.AddChild(node, nameof(m_spEmotion)).AddComponent<Sprite>();
+        card.m_spExp = UiTools.AddChild(node, nameof(m_spExp)).AddComponent<Sprite>();
+        card.m_spGrow = UiTools.AddChild(node, nameof(m_spGrow)).AddComponent<Sprite>();
+        card.m_btnDetail = DialogParts.Button(node, nameof(m_btnDetail), new Vector3(40f, 50f, -2f), node, nameof(OnBtnClick)).Button;
+        card.m_txtSee = card.m_btnDetail.FindChild("txt")?.GetComponent<TextMesh>();
+        return card;
+    }
+
     public void SetDogData(GameData dogData)
     {
         m_dogData = dogData;

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
+using Pawvale.Engine.Widgets;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -45,17 +47,20 @@ public sealed class MarketAuctionUI : MouseUi
         MarketUI.i?.ShowAddBtns(false);
     }
 
-    /// <summary>The level "MarketAuctionUI": the window with its bag side and add panel.</summary>
+    public Node? m_btnClose { get; set; }
+
+    /// <summary>The level "MarketAuctionUI": the window with its close button, its bag side and add panel.</summary>
     public static void BuildLevel(Host host)
     {
-        var node = new Node(LevelName, host);
+        var root = UiRoot.Build(LevelName);
+        var node = root.Node;
+        node.SetActive(false);
         var window = node.AddComponent<MarketAuctionUI>();
-        var bag = new Node(nameof(MarketBagUI), host);
-        bag.SetParent(node, false);
-        window.m_bagUI = bag.AddComponent<MarketBagUI>();
-        var add = new Node(nameof(MarketAddUI), host);
-        add.SetParent(bag, false);
-        window.m_bagUI.m_addUI = MarketAddUI.Build(add);
+        // Above the market panel it is opened from.
+        node.AddComponent<UiPanel>().Depth = 20;
+        window.m_btnClose = DialogParts.Button(node, nameof(m_btnClose), new Vector3(420f, 280f, -1f), node, nameof(OnClickClose)).Button;
+        window.m_bagUI = MarketBagUI.Build(UiTools.AddChild(node, nameof(MarketBagUI)));
+        node.SetActive(true);
     }
 
     protected override void Awake()
@@ -66,6 +71,23 @@ public sealed class MarketAuctionUI : MouseUi
             Node.SetParent(Global.i.Node, true);
         }
     }
+
+    /// <summary>The add panel is readied and the tab of the window's kind opens: items on tab 1, dogs on tab 0.</summary>
+    protected override void Start()
+    {
+        m_bagUI?.m_addUI?.Init(m_objType);
+        switch (m_objType)
+        {
+            case MarketObjType.Item:
+                m_bagUI?.OpenTab(1);
+                break;
+            case MarketObjType.Pet:
+                m_bagUI?.OpenTab(0);
+                break;
+        }
+    }
+
+    public void OnClickClose() => GC();
 
     protected override void OnDestroy()
     {

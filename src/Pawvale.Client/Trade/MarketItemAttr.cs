@@ -20,6 +20,19 @@ public sealed class MarketItemAttr : BaseDragItem
 
     public BagItem? m_bagItem { get; private set; }
 
+    public static MarketItemAttr Build(Node node)
+    {
+        node.AddComponent<TouchArea>().Size = new Vector3(100f, 100f, 1f);
+        var cell = node.AddComponent<MarketItemAttr>();
+        var message = node.AddComponent<ButtonMessage>();
+        (message.Target, message.FunctionName) = (node, nameof(OnBtnClick));
+        cell.m_spBg = node.AddComponent<Sprite>();
+        cell.m_textIcon = UiTools.AddChild(node, nameof(m_textIcon)).AddComponent<TextureWidget>();
+        cell.m_spUse = UiTools.AddChild(node, nameof(m_spUse)).AddComponent<Sprite>();
+        cell.m_txtCount = DialogParts.Text(node, nameof(m_txtCount), new Vector3(30f, -30f, -1f));
+        return cell;
+    }
+
     public void SetData(BagItem item)
     {
         m_bagItem = item;

@@ -22,6 +22,12 @@ public sealed class MarketPreview
 
     public Node? m_tfDog { get; private set; }
 
+    /// <summary>The furniture or scene item model built, or none.</summary>
+    public Node? m_tfItem { get; private set; }
+
+    /// <summary>1 turning one way, −1 the other, 0 still (set by the turn buttons).</summary>
+    public int m_nRotState { get; set; }
+
     public GameData? dog { get; private set; }
 
     /// <summary>The clothes the dog wears (comma-separated item ids).</summary>
@@ -49,6 +55,25 @@ public sealed class MarketPreview
         return item;
     }
 
+    /// <summary>Characters of an item's description shown before it is cut off with "...".</summary>
+    public const int ItemDesLength = 27;
+
+    public const int ItemDesWidth = 20;
+
+    public const int DogDesWidth = 14;
+
+    /// <summary>The item description: its first 27 characters and "..." when longer, broken every 20 width units.</summary>
+    public static string ItemDes(StdItem? std)
+    {
+        var des = std?.des ?? string.Empty;
+        return Tool.BreakLine(des.Length > ItemDesLength ? des[..ItemDesLength] + "..." : des, ItemDesWidth);
+    }
+
+    /// <summary>The dog description: bloodline, the first card field and the breed line, broken every 14 width units.</summary>
+    public static string DogDes(GameData gd) => Tool.BreakLine(
+        LocalLang.BabyConst.SLT_HUNXUE_DES + gd.hunxue + "\n" + LocalLang.DogInfoConst.ARR_1 + gd.dx + "\n" + AuctionEmailMgr.GetPetTypeNameByData(gd),
+        DogDesWidth);
+
     public void GenDog(GameData gd, string strClothes)
     {
         Gc3D();
@@ -57,6 +82,7 @@ public sealed class MarketPreview
         if (tf3dTier is { } holder)
         {
             m_tfDog = DogMgr.BldMarketDog(gd, holder, strClothes, Constants.LAYER_DOG);
+            SetDogStand();
         }
     }
 
@@ -72,6 +98,11 @@ public sealed class MarketPreview
     {
         Gc3D();
         (item, shown, rotateShown) = (bagItem, Paint, false);
+        Debug.Log("[MarketPreview.GenPaint] " + bagItem.key);
+        if (tf3dTier is { } holder)
+        {
+            m_tfItem = PaintMgr.i.BldDetailItem(bagItem, holder, Constants.LAYER_DOG);
+        }
     }
 
     public void GenItem(BagItem bagItem)
@@ -84,7 +115,24 @@ public sealed class MarketPreview
         }
 
         (item, shown, rotateShown) = (bagItem, Item, false);
+        Debug.Log("[MarketPreview.GenItem] " + bagItem.key);
+        if (tf3dTier is { } holder)
+        {
+            m_tfItem = GameUtils.AddDetailItemToScene(bagItem, holder, Constants.LAYER_DOG);
+        }
     }
+
+    /// <summary>One frame of the turn buttons: the dog turns a degree about its own vertical axis; items never turn.</summary>
+    public void Turn()
+    {
+        if (m_nRotState != 0 && m_tfDog is { } dog)
+        {
+            dog.Rotate(new System.Numerics.Vector3(0f, m_nRotState, 0f));
+        }
+    }
+
+    /// <summary>The dog plays its standing clip.</summary>
+    public void SetDogStand() => m_tfDog?.GetComponent<Engine.Animation.Animation>()?.Play("stand");
 
     /// <summary>By the item's type: clothes on the main dog, toys and use items as scene items, furniture as a model.</summary>
     public void GenBagItem(BagItem? bagItem)
@@ -110,13 +158,32 @@ public sealed class MarketPreview
         }
     }
 
-    public void Gc3D()
+    public void GcDog()
     {
         if (m_tfDog is { } model)
         {
+            ItemManager.RemoveItem(model.Name);
             Node.Destroy(model);
         }
 
-        (m_tfDog, dog, clothes, item, shown, rotateShown) = (null, null, string.Empty, null, string.Empty, false);
+        (m_tfDog, dog, clothes) = (null, null, string.Empty);
+    }
+
+    public void GcItem()
+    {
+        if (m_tfItem is { } model)
+        {
+            ItemManager.RemoveItem(item?.key ?? model.Name);
+            Node.Destroy(model);
+        }
+
+        (m_tfItem, item) = (null, null);
+    }
+
+    public void Gc3D()
+    {
+        GcDog();
+        GcItem();
+        (shown, rotateShown) = (string.Empty, false);
     }
 }

@@ -43,6 +43,8 @@ public static class TourSteps
         new Tour.Farm(),
         new FriendTree(),
         new Auction(),
+        new Race(),
+        new SmallGame(),
         new MessageCentre(),
         new BuyBonePack(),
         new DogAlone(),

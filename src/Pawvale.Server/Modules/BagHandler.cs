@@ -8,7 +8,8 @@ namespace Pawvale.Server.Modules;
 /// <see cref="ItemUseReplies"/>); the account-binding card sets the login "luname" with password "p". Items used
 /// together (a firework and its igniter) come as ids and indexes joined by "_": one of each is taken, or none when
 /// any of them is not in the bag. Sale (cmd "2"): the keys of "ii" leave the bag and their sale prices are paid, only
-/// when all are held. Places (cmds "3" and "8"): the place "ip" and floor "kf" of each key, only when all are held (in the park, cmd "8", all the player's own parts of the house front).
+/// when all are held. Places (cmds "3" and "8"): the place "ip" and floor "kf" of each key, only when all are held (in the park, cmd "8", all the player's own parts of the house front);
+/// a battle piece is worn by the dog its place names ("user id_dog id"), which must be one of the player's own.
 /// Renewal (cmd "6"): an expired item of "i" and "idx" runs again for its days, when the player can pay.
 /// Worship (cmd "11"): <see cref="BagWorship"/>.
 /// </summary>
@@ -78,7 +79,8 @@ public sealed class BagHandler : IModuleHandler
         var places = Table(context.Field("ip"));
         var floors = Table(context.Field("kf"));
         var park = context.Field("cmd") == CmdParkPlace;
-        if ((park ? HeldParts(context.State, places.Keys) : Held(context.State, places.Keys)) is not { } entries)
+        if ((park ? HeldParts(context.State, places.Keys) : Held(context.State, places.Keys)) is not { } entries
+            || entries.Exists(e => IsBattlePiece(e.ItemId) && !IsOwnDogOrNone(context.State, places[e.Key])))
         {
             return ModuleContext.Reply(NotOwned);
         }
@@ -119,6 +121,22 @@ public sealed class BagHandler : IModuleHandler
         entry.Expires = context.Now.AddDays(_rules.Days(entry.ItemId) + 1);
         entry.Collected = 0;
         return ModuleContext.Reply();
+    }
+
+    /// <summary>Battle equipment: ids whose sub-type is 0x120.</summary>
+    private static bool IsBattlePiece(string itemId) => itemId.StartsWith("120", StringComparison.Ordinal);
+
+    /// <summary>An empty place (taken off), or one of the player's own dogs.</summary>
+    private static bool IsOwnDogOrNone(PlayerState state, string place)
+    {
+        if (place.Length == 0)
+        {
+            return true;
+        }
+
+        var parts = place.Split(Joiner);
+        return parts.Length == 2 && parts[0] == state.UserId
+               && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var dogId) && state.FindDog(dogId) is not null;
     }
 
     /// <summary>The held entry of every key, or null when a key is not held or no key is given.</summary>

@@ -378,7 +378,11 @@ public sealed class DogHandler : IModuleHandler
         }
 
         state.Coins -= price;
-        state.Dogs.Add(new DogState { DogId = 1, Name = name, Kind = type, IsBoy = sex == "1", Created = context.Now, NewDog = true });
+        var level = Math.Clamp(state.AdoptedDogLevel, 1, ExpHandler.LevelStarts.Count);
+        state.Dogs.Add(new DogState
+        {
+            DogId = 1, Name = name, Kind = type, IsBoy = sex == "1", Created = context.Now, NewDog = true, Level = level, Exp = ExpHandler.LevelStarts[level - 1],
+        });
         state.MainDogId = 1;
         var reply = ModuleContext.Reply();
         reply["md"] = ReplyBlocks.Money(state);

@@ -79,9 +79,10 @@ public sealed class SportHandler : IModuleHandler
             plots.RemoveAt(at);
         }
 
+        // The race's own runner has no house; a plot past the street's end lets the client read him as a player.
         sd.Add(new JsonObject
         {
-            ["p_n"] = 0,
+            ["p_n"] = state.StreetLength + 1,
             ["i"] = NpcId,
             ["di"] = 1,
             ["n"] = WireText.Base64("Coach"),

@@ -175,6 +175,7 @@ public sealed class BattleStateTests : IDisposable
         (dog.Strength, dog.MasterUserId, dog.MasterDogId, dog.MasterDogName, dog.MasterUntil) = (33, "20002", 3, "Coco", ClientReset.DeviceStart.AddDays(2));
         state.Dogs[0].Servants.AddRange([new("20005", 1, new DateTime(2026, 6, 1)), new("20006", 2, new DateTime(2026, 5, 1)), new("20002", 3), new("20007", 1)]);
         (state.TodayBattles, state.GuardDogId) = (2, 1);
+        var otherServants = state.Dogs.Skip(1).Sum(d => d.Servants.Count);
 
         LoginAction.i.ReqUserData();
         rig.StepUntilIdle();
@@ -185,7 +186,7 @@ public sealed class BattleStateTests : IDisposable
         Assert.Equal((new CatID("20002", 3), true, "Coco"), (battle.servantData.MasterInfo, battle.servantData.IsServant, battle.servantData.masterName));
         Assert.Equal(BattleNickNames.CreateNickName("Coco"), battle.btNickName.curSelectNickName);
         Assert.Equal("20005_1,20007_1", battle.servantData.GetServantString());
-        Assert.Equal((2, 2), (me.userBattleData!.GetServantNumber(), ServantData.UserServantNumber));
+        Assert.Equal((2 + otherServants, 2 + otherServants), (me.userBattleData!.GetServantNumber(), ServantData.UserServantNumber));
         Assert.Equal((2, new CatID(state.UserId, 1)), (me.userBattleData!.TodayBattleCount, me.userBattleData.defenceCat));
     }
 }

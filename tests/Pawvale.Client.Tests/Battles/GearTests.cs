@@ -13,7 +13,7 @@ namespace Pawvale.Client.Tests.Battles;
 /// <summary>
 /// Equipment, skills and skill fields on the player's battle dogs, in a game entered on the local server with the
 /// sample content: the player's bag holds a stick worn by Buddy, a shield strengthened once, five stones, a tower
-/// ticket and a skill book.
+/// ticket, a skill book and a sword nobody wears.
 /// </summary>
 [Collection("Host")]
 public sealed class GearTests
@@ -50,7 +50,7 @@ public sealed class GearTests
     {
         await using var game = await EnterAsync();
 
-        Assert.Equal([Stick, Shield, "50500008", "50500006", "50500007"], Battle.bagList.Select(b => b.sId));
+        Assert.Equal([Stick, Shield, "50500008", "50500006", "50500007", "12000002"], Battle.bagList.Select(b => b.sId));
         Assert.All(Battle.bagList, b => Assert.NotNull(b.equipment));
         Assert.DoesNotContain(BagMgr.i.allItems.Values, b => Equipment.IsEquipment(b) || Equipment.IsOtherThing(b));
         Assert.Same(Entry(Stick).equipment, Buddy.eqmpts[EquimentIdx.Weapon]);

@@ -16,7 +16,7 @@ namespace Pawvale.Client.Tests.Dog;
 [Collection("Host")]
 public sealed class BreedingListTests
 {
-    /// <summary>The player's dogs 1 (main) to 4 on the server and the client; dog 4 is in foster care.</summary>
+    /// <summary>The player's dogs 1 (main) to 5 on the server and the client; dog 4 is in foster care.</summary>
     private static async Task<LinkRig> StartAsync()
     {
         var rig = await BreedingRig.StartAsync();
@@ -30,8 +30,8 @@ public sealed class BreedingListTests
     private static void Press(GuiElement? element) => BreedingRig.Press(element);
 
     [Theory]
-    [InlineData(BabyUI.TYPE_SYS_BK, new[] { 2, 3, 4 }, 150f)]
-    [InlineData(BabyUI.TYPE_BEAUTY, new[] { 1, 2, 3, 4 }, 300f)]
+    [InlineData(BabyUI.TYPE_SYS_BK, new[] { 2, 3, 4, 5 }, 300f)]
+    [InlineData(BabyUI.TYPE_BEAUTY, new[] { 1, 2, 3, 4, 5 }, 450f)]
     [InlineData(BabyUI.TYPE_VST_CARE, new[] { 4 }, -150f)]
     public async Task Each_list_offers_its_dogs_and_rests_at_its_largest_offset(int mode, int[] dogs, float max)
     {
@@ -168,17 +168,18 @@ public sealed class BreedingListTests
         var ui = Open(rig, BabyUI.TYPE_BEAUTY);
         var row = ui.txtNameArr[0].Node;
         var markY = Tool.GuiEV(ui.guiSlt);
+        var end = ui.maxDragVal;
 
         Global.i!.UiMouseDown(row, Vector3.Zero);
         Global.i.UiMouseMove(row, new Vector3(0f, Tool.PxV(1000f), 0f));
-        Assert.Equal(300f + BabyUI.OverDrag, ui.currDragVal);
+        Assert.Equal(end + BabyUI.OverDrag, ui.currDragVal);
         Global.i.UiMouseUp(row, new Vector3(0f, Tool.PxV(1000f), 0f));
-        Assert.Equal(300f, ui.currDragVal);
+        Assert.Equal(end, ui.currDragVal);
         rig.Host.Step(60);
 
         Assert.False(ui.isDrag);
-        Assert.Equal(300f, ui.currDragVal, 1f);
-        Assert.Equal(markY + 300f, Tool.GuiEV(ui.guiSlt), 1f);
+        Assert.Equal(end, ui.currDragVal, 1f);
+        Assert.Equal(markY + end, Tool.GuiEV(ui.guiSlt), 1f);
         Assert.Equal(ui.sltInitY, Tool.GuiEV(ui.guiSlt), 1f);
     }
 

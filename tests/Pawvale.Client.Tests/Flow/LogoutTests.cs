@@ -33,7 +33,8 @@ public sealed class LogoutTests
             "Adopt", "NPaintUI", "BaseUI", "IPlatform", "DogMgr", "ResInfoMgr", "LoadMgr", "SoundManager", "Checker",
             "PaintMgr", "ItemMgr", "ShopMgr", "BagMgr", "ParkMgr", "BeautyParkMgr", "SportMgr", "Native", "GiftManager", "MsgManager",
             "MoneyManager", "HTTPClientManager", "LoginAction", "InterMng", "EmailMng", "NoticeUserMng", "CPhbDataMgr",
-            "CacheMng", "PayFileOpt", "StorageMgr", "FamilyUI", "FarmManager", "ZExchangeMgr", "ClientBattleManager",
+            "CacheMng", "PayFileOpt", "StorageMgr", "FamilyUI", "FarmManager", "ZExchangeMgr", "AuctionStreetScene",
+            "AuctionHouseScene", "AuctionStreetMgr", "AuctionHouseMgr", "AuctionEmailMgr", "ClientBattleManager",
         ], steps);
         Assert.False(old.isEnterGame);
         Assert.Equal(string.Empty, LoadMgr.i.uId);

@@ -89,7 +89,7 @@ public sealed class SmallGameTests
             (sent.Get("msg_type"), sent.Get("game_type"), sent.Get("ID_9"), sent.Get("i"), sent.Get("idx"), sent.Get("5"), sent.Get("6"), sent.Get("bc_10")));
         var expected = text == "GAME_WIN" ? string.Format(CultureInfo.InvariantCulture, LangMgr.GetMsgContent(text), 15) : LangMgr.GetMsgContent(text);
         Assert.NotEmpty(expected);
-        Assert.Equal(expected, SmallGameReady.i!.m_instruction);
+        Assert.Equal(expected, SmallGameReady.i!.m_instruction!.Text);
         Assert.Equal((SmallGameIng.STATE.GAME_OVER, false, bonesAfter), (SmallGameIng.i.state, game.IsGameStart(), DataFactory.MyUserData!.rmbMoney));
         rig.StepUntil(() => SmallGameReady.i.isShown, 200);
         Assert.Single(rig.RequestsOf("game"));
@@ -124,7 +124,7 @@ public sealed class SmallGameTests
         state.SmallGameWins = false;
         GameUtils.SendMsg("game", "cmd", "msg_type", "2", "game_type", "3", "ID_9", state.UserId, "i", MachineId, "idx", MachineIdx, "5", "4", "6", "1", "bc_10", "3");
         rig.StepUntilIdle();
-        Assert.Equal((47, 3), (state.Bones, state.Bag.Find(b => b.ItemId == MachineId)!.Produced));
+        Assert.Equal((47, 3), (state.Bones, state.Bag.Find(b => b.ItemId == MachineId && b.Index == MachineIdx)!.Produced));
 
         state.SmallGameWins = true;
         GameUtils.SendMsg("game", "cmd", "msg_type", "2", "game_type", "3", "ID_9", state.UserId, "i", MachineId, "idx", MachineIdx, "5", "4", "6", "1", "bc_10", "3");

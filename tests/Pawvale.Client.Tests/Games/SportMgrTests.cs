@@ -56,10 +56,11 @@ public sealed class SportMgrTests
             SportMgr.i.xml = Table;
             SportMgr.i.isInit = true;
             var scene = new Node(Sport.LevelName, link.Host).AddComponent<Sport>();
-            scene.mode = mode;
             var lobby = new Node("SportOutUi", link.Host).AddComponent<SportOutUi>();
+            SportLevel.Lobby(lobby);
             lobby.me = new User { sId = me.ID, nId = int.Parse(me.ID), dNick = "Buddy" };
             link.Step();
+            scene.mode = mode;
             return new Race { Link = link, Scene = scene, Lobby = lobby, Dog = dog };
         }
 
@@ -148,7 +149,7 @@ public sealed class SportMgrTests
         SportMgr.i.InitSport();
         race.Link.StepUntilIdle();
 
-        Assert.Equal((1, 2, 9, 1, true), (SportMgr.i.pCnt, SportMgr.i.mCnt, SportMgr.i.mNum, SportMgr.i.mLv, SportOutUi.isAct));
+        Assert.Equal((1, 2, 9, 1, true), (SportMgr.i.pCnt, SportMgr.i.mCnt, SportMgr.i.mNum, SportMgr.i.mLv, race.Lobby.isAct));
         Assert.Null(Dialogs.Alert);
         race.Lobby.isWin = true;
         SportMgr.i.PostOver();
@@ -208,8 +209,14 @@ public sealed class SportMgrTests
         }
 
         race.Scene.iDog = race.Scene.dogs[1];
-        race.Lobby.slct = new Node("B", race.Link.Host);
-        (race.Lobby.cost, race.Lobby.isBetCoin) = (100, coins);
+        race.Lobby.slct!.Node.Name = "B";
+        race.Lobby.cost = 100;
+        if (!coins)
+        {
+            race.Lobby.MouseUp(race.Lobby.betBone!.Node, default);
+        }
+
+        Assert.Equal(coins, race.Lobby.isBetCoin);
         var block = md ? ""","md":{"gm":"500"}""" : string.Empty;
         race.Link.Server.Script.Once("sp", "7", ScriptedReply.Fixed($$"""{"rm":"0","bu":"{{order}}"{{block}}}"""));
 
@@ -239,12 +246,15 @@ public sealed class SportMgrTests
     {
         await using var race = await Race.StartAsync(SportMode.Match);
         var me = race.Link.Server.State.UserId;
+        race.Lobby.currUs = SportOutUi.mUsers;
         race.Link.Server.Script.Once("sp", "2", ScriptedReply.Fixed($$"""{"rm":"0","sd":[{"p_n":"3","i":"{{me}}"},{"p_n":"4","i":"20004"},{"p_n":"5","i":"20005"},{"p_n":"6","i":"20006"},{"p_n":"7","i":"20007"}]}"""));
 
         SportMgr.i.RdmPlayer();
         race.Link.StepUntilIdle();
 
-        Assert.Equal(["20004", "20005", "20006"], race.Lobby.cards.Select(c => c!.sId));
+        Assert.Equal([me, "20004", "20005"], race.Lobby.currUs.Select(c => c!.sId));
+        Assert.Same(race.Lobby.me, race.Lobby.currUs[0]);
+        Assert.Equal("20005", race.Lobby.uPics[2]!.Node.Name);
         Assert.Equal("Match", race.Link.RequestsOf("sp").Single().Get("pm"));
     }
 

@@ -41,8 +41,8 @@ public sealed class SportSceneTests
             var countdown = Enumerable.Range(0, 4).Select(n => new Texture2D(1, 1, "count" + n)).ToArray();
             (hud.readyTt, hud.readyOnTt, hud.readyTts, hud.readyGoTt) = (new Texture2D(1, 1, "ready"), new Texture2D(1, 1, "readyOn"), countdown, countdown[3]);
             var scene = new Node(Sport.LevelName, link.Host).AddComponent<Sport>();
-            scene.mode = mode;
             link.Step();
+            scene.mode = mode;
             return new Track { Link = link, Scene = scene, Lobby = lobby, Hud = hud, Countdown = countdown };
         }
 
@@ -80,17 +80,18 @@ public sealed class SportSceneTests
         Assert.InRange(second, 0.45f, 0.55f);
         Assert.InRange(third, 0.45f, 0.55f);
         Assert.NotEqual(SportState.Ready, scene.dogs[2]!.state);
-        Assert.Null(track.Hud.ready);
+        Assert.False(track.Hud.ready!.IsShown);
 
-        track.StepUntil(() => track.Hud.ready != null);
+        track.StepUntil(() => track.Hud.ready!.IsShown);
         Assert.All(scene.dogs, d => Assert.Equal(SportState.Ready, d!.state));
-        track.Hud.Press();
-        track.Hud.Release();
+        track.Hud.MouseDown(track.Hud.ready!.Node, default);
+        Assert.Same(track.Hud.readyOnTt, track.Hud.ready.Texture);
+        track.Hud.MouseUp(track.Hud.ready.Node, default);
         var gun = track.StepUntil(() => scene.dogs[1]!.state == SportState.Go);
         Assert.InRange(gun, 3f, 3.6f);
-        Assert.Same(track.Countdown[3], track.Hud.ready ?? track.Countdown[3]);
-        track.StepUntil(() => track.Hud.clockTx != "00:00:00");
-        Assert.Equal("00:01:00", track.Hud.clockTx);
+        Assert.Same(track.Countdown[3], track.Hud.ready.Texture);
+        track.StepUntil(() => track.Hud.clock != "00:00:00");
+        Assert.Equal("00:01:00", track.Hud.clock);
 
         Assert.Equal(SportState.Gun, scene.iDog!.state);
         scene.HandleClick(null, default);
@@ -99,7 +100,7 @@ public sealed class SportSceneTests
 
         Assert.Equal(3, scene.dRanks.Count);
         Assert.All(scene.dRanks, d => Assert.Matches(@"^\d\d:\d\d:\d\d$", d.time));
-        Assert.True(SportOutUi.isAct);
+        Assert.True(track.Lobby.isAct);
         Assert.False(scene.isRun);
         Assert.Contains(scene.groups.SelectMany(g => g.props), p => p is HurdleProp { isPass: true });
         Assert.Single(track.Link.RequestsOf("sp"), r => r.Cmd == SportMgr.CmdPlayP);
@@ -110,7 +111,7 @@ public sealed class SportSceneTests
     {
         await using var track = await Track.StartAsync(SportMode.Bet);
         var scene = track.Scene;
-        track.Lobby.slct = new Node("C", track.Link.Host);
+        track.Lobby.slct!.Node.Name = "C";
         foreach (var (id, k) in new[] { ("A", 0), ("B", 1), ("C", 2) })
         {
             var user = new User { sId = id };

@@ -122,9 +122,8 @@ public sealed class FindPanelTests
         Type(game, "7");
         Tap(game, ui.rdm);
         Assert.Equal((string.Empty, true), (ui.findStr, ui.isAct));
-        // The jump is under way; its plot is drawn at random, so its page may be one the street holds already.
-        Assert.True(ParkMgr.i.isFind);
-
+        // The jump's plot is drawn at random: a page the street holds already ends the jump within the tap's frames,
+        // any other after its reply, so the jump is only waited for.
         // Once the street stands at the new plot, a press on the friend panel folds it.
         game.RunUntil(() => !ParkMgr.i.isFind && Pawvale.Ui.DarkUi.i is not { isAct: true } && Friend.i != null, 600);
         FriendPanelRig.Tap(game, Friend.i!.bg!);

@@ -127,6 +127,7 @@ public sealed class ExperienceTests : IDisposable
     public async Task Leaving_the_room_reports_the_pick_ups_through_the_queue_and_quitting_posts_them_at_once()
     {
         var dog = DogRig.Record(1);
+        var before = _rig.Client.Server.State.FindDog(1)!.Exp;
         _rig.Client.Server.State.ExpAllowance = 3;
         Collect(Exp.EXP_2, Exp.TYPE_DOG_EXP, 1);
         var coin = ItemFactory.DropCoin(Vector3.Zero, PickedCoin.COIN_SLIVER, false)!;
@@ -145,7 +146,7 @@ public sealed class ExperienceTests : IDisposable
         Assert.Equal("3", _rig.Client.Server.Requests.Single(r => r.Module == "c").Get("item_name_dog"));
         Assert.Equal(("2", "1", "0"), Sent(Reports[1]));
         Assert.Empty(MoneyManager.cltExpDict);
-        Assert.Equal(2, dog.allExp);
+        Assert.Equal(before + 2, dog.allExp);
     }
 
     [Theory]

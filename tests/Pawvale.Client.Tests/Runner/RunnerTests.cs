@@ -67,7 +67,7 @@ public sealed partial class RunnerTests : IDisposable
             "alert 10100 Expired: Lamp has expired.", "→ b/6", "← b/6 rm=0", "coins 250 → 150", "Lamp: 31 days left",
             "step sell the ball and renew the lamp: done",
             "the player opens the Gift pack", "alert 10330 Notice: Use Gift pack?", "→ b/1", "← b/1 rm=0", "tip Notice: You got 2 × Ball.",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework ×2, Igniter, Chair (in the room), Sofa (in the room), Picture (in the room), Lamp, Gift balloon, Ball, Ball",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework ×2, Igniter, Chair (in the room), Sofa (in the room), Picture (in the room), Lamp, Frisbee machine (in the yard), Gift balloon, Ball, Ball",
             "step open the gift pack: done",
         };
         var bagAt = bag.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
@@ -197,6 +197,41 @@ public sealed partial class RunnerTests : IDisposable
         ]);
         Assert.Single(Regex.Matches(text, "→ auction/4"));
 
+        // The park menu's sport button opens the race track on its lobby; a match takes the two drawn neighbours
+        // beside the player's dog, OK asks to confirm, the runners walk to the line, the ready sign starts the
+        // countdown and the player taps at the gun, in hurdles' perfect zones and on pads. The finish and the
+        // result follow (who wins depends on the draws), the match is reported, and the way home is the park's.
+        InOrder(text,
+        [
+            "step bid in the auction street: done", "touch FixUi picSport", "level Sport", "→ sp/1", "place Sport", "← sp/1 rm=0",
+            "race menu: Practice, Match, Bet", "→ sp/2", "← sp/2 rm=0", "card 1: Bella (you) lv 30", "card 2: Rex of Neighbour ",
+            "card 3: Rex of Neighbour ", "alert 10074 Race: Start the race with these runners?", "→ sp/5", "← sp/5 rm=0",
+            "countdown 3, 2, 1, go", "taps: start", "→ sp/6 pr=", "← sp/6 rm=0", "finish: 1 ", "result: ", "place Park",
+            "place Room", "step a race match: done", "step a small game on the frisbee machine: done",
+        ]);
+        Assert.Matches(@"finish: 1 \w+ \d\d:\d\d:\d\d, 2 \w+, 3 \w+\n", text);
+        // The report names the three runners in their finishing order, the player among them.
+        Assert.Matches(@"→ sp/6 pr=(10001_\d+_\d+|\d+_10001_\d+|\d+_\d+_10001)\n", text);
+        var raceWon = text.Contains("finish: 1 Bella ", StringComparison.Ordinal);
+        var race = text[text.IndexOf("← sp/5", StringComparison.Ordinal)..text.IndexOf("→ sp/6", StringComparison.Ordinal)];
+        var gain = Regex.Match(race, @"coins (\d+) → (\d+)");
+        Assert.Equal(raceWon, gain.Success
+                              && int.Parse(gain.Groups[2].Value, CultureInfo.InvariantCulture) - int.Parse(gain.Groups[1].Value, CultureInfo.InvariantCulture) == 50);
+        // Out in the yard the player taps the frisbee machine: its rules, three bones in, the dog at the mark, taps
+        // while it brings the frisbee back, the turn's report and the server's outcome, then cancel back to the yard.
+        InOrder(text,
+        [
+            "step a race match: done", "touch FixUi yardTt", "place Yard", "place Game", "level CatchFresbee", "Rules: Put in 1 to 10 bones",
+            "bone display 23 → 20, stake 3", ") chosen", "the dog has the frisbee: the player taps",
+            "→ game/cmd msg_type=2 game_type=3 ID_9=10001 i=41210001 idx=0 5=", " bc_10=3\n", "← game/cmd rm=0 result=", "bones 23 → ",
+            " taps: ", "place Yard", "place Room", "step a small game on the frisbee machine: done",
+        ]);
+        Assert.Single(Regex.Matches(text, "→ game/cmd"));
+        var turn = Regex.Match(text, @"\(rate (\d+)\) chosen\n(?:.*\n)*?.*← game/cmd rm=0 result=([78])\n(?:.*\n)*?.* taps: (.*)\n");
+        Assert.True(turn.Success, text);
+        var gameBones = turn.Groups[2].Value == "7" ? 3 * int.Parse(turn.Groups[1].Value, CultureInfo.InvariantCulture) : 0;
+        Assert.Equal(gameBones > 0 ? $"You won {gameBones} bones!" : "No luck this time.", turn.Groups[3].Value);
+
         // The message centre opens with the HUD's messages button on the own visits, newest first with their times of
         // today; a press on the first row reveals its buttons (a stranger's visit: visit, send a gift, blacklist
         // unless he is on it), and the close button shuts the centre.
@@ -225,10 +260,15 @@ public sealed partial class RunnerTests : IDisposable
         // show the coins before the last pick-ups reach the server); the party hat costs 20. The auction bid of 20 bones
         // takes the chest's 3 bound bones first; the store's pack gives 60; the thanks for the gift at the door cost 10;
         // the gift from the message centre costs 10 and its task gives 30.
-        var end = Regex.Match(text, @"player 10001 coins (\d+) bones 83\b");
+        // A won race match pays 50; the small game takes its three bones and may pay them back times the dog's rate;
+        // the main dog's level decides the watched fight, whose win pays coins as its reply comes.
+        var end = Regex.Match(text, @"player 10001 coins (\d+) bones (\d+)\b");
         Assert.True(end.Success, text);
-        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture);
+        var fightPay = Regex.Match(text, @"← battlemsg/2 rm=0\n(?:.*\n){0,2}?.*\] coins (\d+) → (\d+)\n");
+        var fightGain = fightPay.Success ? int.Parse(fightPay.Groups[2].Value, CultureInfo.InvariantCulture) - int.Parse(fightPay.Groups[1].Value, CultureInfo.InvariantCulture) : 0;
+        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - fightGain;
         Assert.True(left is >= 60 and <= 90, text);
+        Assert.Equal(80 + gameBones, int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
         // The store's pack from the corner menu's bone shop entry: the phone's store answers the purchase with a receipt,
         // kept before it goes to the pay module, whose reply credits the bones and confirms it. At the end the kinds of
         // analytics reports sent: the start, the login and the heartbeat of the fifth minute's poll.
@@ -236,7 +276,7 @@ public sealed partial class RunnerTests : IDisposable
         [
             "step bid in the auction street: done", "touch RMenuUi shop", "the player taps sub-tab 1, the Bone bag's", "bone page: Bone bag",
             "the player taps the Bone bag", "Bone bag: 6.00", "shop: Bone bag → store purchase", "receipt kept (1 unconfirmed)",
-            "→ p/gg\n", "← p/gg rm=0 rs=2", "bones 23 → 83", "receipt confirmed (0 unconfirmed)",
+            "→ p/gg\n", "← p/gg rm=0 rs=2", $"bones {20 + gameBones} → {80 + gameBones}", "receipt confirmed (0 unconfirmed)",
             "step buy a bone pack through the store: done", "step leave the dog alone in the room: done",
             "player 10001 coins ", "\nanalytics: startup, loggedin, heartbeat\n",
         ]);
@@ -256,10 +296,10 @@ public sealed partial class RunnerTests : IDisposable
         // code no dog is offered under (the storage is asked for once), bones for the robot.
         var panel = new[]
         {
-            "touch UserUi picGetBaby", "→ d/20 store=100 client_flag=200", "← d/20 rm=0", "storage: In the house:2/3 · In storage:0/1",
-            "Bella into the storage: In the house:1/3 · In storage:1/1", "tip Notice: Keep the dogs where you put them?", "→ d/19",
-            "← d/19 rm=0", "touch UserUi picGetBaby", "storage: In the house:1/3 · In storage:1/1", "→ bb/4", "← bb/4 rm=1",
-            "alert 10138 Notice: No dog is offered under this code.", "Bella back in the house: In the house:2/3 · In storage:0/1",
+            "touch UserUi picGetBaby", "→ d/20 store=100 client_flag=200", "← d/20 rm=0", "storage: In the house:2/4 · In storage:0/1",
+            "Bella into the storage: In the house:1/4 · In storage:1/1", "tip Notice: Keep the dogs where you put them?", "→ d/19",
+            "← d/19 rm=0", "touch UserUi picGetBaby", "storage: In the house:1/4 · In storage:1/1", "→ bb/4", "← bb/4 rm=1",
+            "alert 10138 Notice: No dog is offered under this code.", "Bella back in the house: In the house:2/4 · In storage:0/1",
             "→ d/19", "← d/19 rm=0",
             "touch UserUi picCareMach", "level +RobotUI", "care robot: Energy 0/10000", "→ acdm/cmd at=at_1 pb=10", "← acdm/cmd rm=0",
             "care robot: Energy 1000/10000, bones 40", "step storage and care robot from the HUD: done",

@@ -26,13 +26,99 @@ public sealed class AuctionHouseTests
         Assert.Null(AuctionStreetScene.i);
         Assert.Equal(AuctionState.FirstStoreId.ToString(CultureInfo.InvariantCulture), Sent(game, "auction", "1")[^1].Get("auction_street_id"));
         Assert.Equal(5, house.slots.Count);
-        Assert.Equal((2024f, 12f, -308f), (house.sprBg!.LocalScale.X, house.draggableCamera!.LocalPosition.X, house.grid!.LocalPosition.X));
+        Assert.Equal((2024f, 12f, -308f), (house.sprBg!.LocalScale.X, house.draggableCamera!.Node.LocalPosition.X, house.grid!.LocalPosition.X));
         // Slot 2's offer was sold: left out; slots of another family's store show no add sign.
         Assert.Equal([AuctionState.BallOfferId, 302], AuctionHouseMgr.i.m_auctionHouseItemData.Values.OrderBy(o => o.index).Select(o => o.id));
-        Assert.Equal("Ball", Text(house.slots[0].texTopIcon));
+        Assert.Equal("Ball", Text(house.slots[0].txtName));
         Assert.True(house.slots[2].data!.IsEmpty);
         Assert.All(house.slots, s => Assert.False(s.sprTopAdd!.ActiveSelf));
         Assert.False(AuctionHouseUI.i!.m_objSettingBtn!.ActiveSelf);
+    }
+
+    [Fact]
+    public async Task A_slot_beyond_the_view_is_tapped_once_the_showcase_was_dragged_to_it_and_the_card_follows_the_middle()
+    {
+        await using var game = await StreetAsync(g => g.Server.State.Auction.Prepare(g.Server.State, DateTime.Now));
+        game.Server.State.Auction.Offers.Add(new AuctionOffer
+        {
+            Id = 501, StoreId = AuctionState.FirstStoreId + 1, Slot = 7, SellerId = "20057", SellerName = "Uma", Bid = 7, Fixed = 70,
+            Item = new BagEntry { ItemId = "20100001", Index = "0" }, Expire = DateTime.Now.AddHours(30),
+        });
+        // The second store is of the kind of 8 slots: the last ones stand right of the view.
+        EnterHouse(game, 1);
+        var house = AuctionHouseScene.i!;
+        var camera = house.draggableCamera!.Camera!;
+        var last = house.slots[7];
+        Assert.Equal((8, 501), (house.slots.Count, last.data!.id));
+        Assert.True(camera.WorldToScreen(last.Node.Position).X > game.Host.Get<Engine.Device.Screen>().Width);
+        Assert.Null(house.showInfo!.data);
+
+        // A drag to the left over the showcase brings the right end in; a tap then opens the slot's preview.
+        new Engine.Input.InputDriver(game.Host).Swipe(new System.Numerics.Vector2(900f, 320f), new System.Numerics.Vector2(0f, 320f), steps: 6);
+        game.RunFrames(60);
+        var at = camera.WorldToScreen(last.Node.Position);
+        Assert.InRange(at.X, 0f, game.Host.Get<Engine.Device.Screen>().Width);
+        Assert.Null(AuctionHousePreviewUI.m_data);
+        Tap(game, last.Node);
+        Assert.Equal(501, AuctionHousePreviewUI.m_data?.id);
+        Assert.True(AuctionHousePreviewUI.i!.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public async Task The_card_shows_the_seller_and_price_of_the_slot_in_the_middle_and_names_the_highest_bidder_once_one_bid()
+    {
+        await using var game = await StreetAsync();
+        EnterHouse(game, 0);
+        var house = AuctionHouseScene.i!;
+        var card = house.showInfo!;
+        // No offer stands in the middle of the opening view; a drag to the right brings slot 1's dog there.
+        Assert.Null(card.data);
+        new Engine.Input.InputDriver(game.Host).Swipe(new System.Numerics.Vector2(300f, 320f), new System.Numerics.Vector2(420f, 320f), steps: 4);
+        game.RunFrames(30);
+        Assert.Equal(302, card.data?.id);
+        Assert.True(card.Node.ActiveSelf);
+        Assert.Equal(("Max", "100", string.Empty, AuctionHouseShowInfo.SpriteCoins),
+            (Text(card.txtName), Text(card.txtPrice), Text(card.txtTopName), card.sprMoneyType!.SpriteName));
+        Assert.Equal(house.slots[1].tfInfoDog!.Position, card.Node.Position);
+
+        var bidder = AuctionHouseMgr.i.m_auctionHouseItemData[1];
+        bidder.nTopPriceUserId = 20099;
+        bidder.strTopPriceUserName = "Ada";
+        house.Fresh();
+        game.RunFrames(2);
+        Assert.Equal(LocalLang.TOP_PRICE + "\uFF1AAda", Text(card.txtTopName));
+    }
+
+    /// <summary>One offer of a get reply: a ball in a slot, by a seller, in a state, to an end (server clock text).</summary>
+    private static string Offer(int id, int slot, int state, string expire) =>
+        $"\"k{id}\":{{\"id\":{id},\"auction_idx\":{slot},\"user_id\":\"20060\",\"t_user_id\":0,\"bid_price\":5,\"fixed_price\":9,"
+        + $"\"state\":{state},\"money_type\":1,\"type\":1,\"expire\":\"{expire}\",\"auction_data_json\":{{\"bd\":{{\"i\":\"20100001\",\"idx\":\"0\"}}}}}}";
+
+    [Fact]
+    public async Task The_house_keeps_the_last_offer_of_a_slot_and_leaves_out_taken_off_sold_and_ended_ones()
+    {
+        await using var game = await StreetAsync();
+        const string now = "2026-05-20 10:00:00";
+        var offers = string.Join(",", Offer(1, 3, 1, "2026-05-21 10:00:00"), Offer(2, 3, 1, "2026-05-21 11:00:00"), Offer(3, 0, 2, "2026-05-21 10:00:00"),
+            Offer(4, 1, 3, "2026-05-21 10:00:00"), Offer(5, 4, 1, now), Offer(6, 2, 1, "2026-05-20 10:00:01"));
+        game.Server.Script.Once("auction", "1", ScriptedReply.Fixed($"{{\"rm\":\"0\",\"now_server_time\":\"{now}\",\"auction_data\":{{{offers}}}}}"));
+        EnterHouse(game, 0);
+
+        // Slot 3's second offer replaces its first; an end at the server's now is over, one second later is not.
+        Assert.Equal([(2, 6), (3, 2)], AuctionHouseMgr.i.m_auctionHouseItemData.OrderBy(p => p.Key).Select(p => (p.Key, p.Value.id)));
+        var edge = AuctionHouseMgr.i.m_auctionHouseItemData[2];
+        foreach (var (ahead, over) in new[] { (0, true), (1, false), (-1, true) })
+        {
+            edge.endTime = BaseData.nowServerDateTime.AddSeconds(ahead);
+            Assert.Equal(over, edge.OverDue);
+        }
+
+        // A merge keeps the slot's own bag item, dog and sex.
+        var shown = AuctionHouseMgr.i.m_auctionHouseItemData[3];
+        var (item, boy) = (shown.bagItem, shown.IsBoy);
+        shown.Copy(new AuctionHouseItemData { id = 2, index = 3, nCurrentPrice = 8, IsBoy = !boy, strOwnerUserId = "20060" });
+        Assert.Equal((8, boy), (shown.nCurrentPrice, shown.IsBoy));
+        Assert.Same(item, shown.bagItem);
     }
 
     [Fact]

@@ -47,6 +47,9 @@ public sealed class AuctionOfferTests
         Assert.Equal(me.dogDict.Keys.Where(d => d != me.mainDog).Select(d => "dog_" + d).Order(), bag.Entries.Select(e => e.Name).Order());
 
         bag.OpenTab(1);
+        // All five tabs stay shown; the open one has the selected look.
+        Assert.All(bag.m_tabs, t => Assert.True(t.Node.ActiveSelf));
+        Assert.Equal([false, true, false, false, false], bag.m_tabs.Select(t => t.m_tabBg!.SpriteName == TabItemAttr.SelectedSprite));
         Assert.Equal(MarketObjType.Item, AuctionMarketUI.m_objType);
         var listed = bag.Entries.Select(e => e.GetComponent<AuctionMarketItemAttr>()!.m_bagItem!).ToList();
         Assert.NotEmpty(listed);
@@ -119,7 +122,7 @@ public sealed class AuctionOfferTests
                 put.Get("auction_street_id"), put.Get("auction_idx")));
         Assert.Equal(LocalLang.Market.SUCC_ADD, Shown());
         Assert.Equal(bones - 5, DataFactory.MyUserData!.rmbMoney + DataFactory.MyUserData.bindRMB);
-        Assert.Equal("Ball", AuctionHouseScene.i!.slots[1].texTopIcon!.Text);
+        Assert.Equal("Ball", AuctionHouseScene.i!.slots[1].txtName!.Text);
         Assert.False(AuctionHouseScene.i.slots[1].sprTopAdd!.ActiveSelf);
     }
 
@@ -165,6 +168,21 @@ public sealed class AuctionOfferTests
         Assert.Equal("7", Sent(game, "market", "3")[0].Get("price"));
     }
 
+    /// <summary>A finger held on a button for a number of frames, then lifted.</summary>
+    private static void Hold(GameHarness game, Engine.Scene.Node button, int frames)
+    {
+        var cam = button.GetComponentInParent<Engine.Widgets.UiRoot>()!.Node.FindChild("Camera")!.GetComponent<Engine.Widgets.UiCamera>()!;
+        new Engine.Input.InputDriver(game.Host).Press(cam.WorldToScreen(button.Position)).Hold(frames - 1).Release();
+        game.RunFrames(frames + 2);
+    }
+
+    /// <summary>Degrees between two rotations about the vertical, signed by the turn's direction.</summary>
+    private static float Turned(System.Numerics.Quaternion from, System.Numerics.Quaternion to)
+    {
+        var d = System.Numerics.Quaternion.Concatenate(System.Numerics.Quaternion.Inverse(from), to);
+        return 2f * MathF.Atan2(d.Y, d.W) * 180f / MathF.PI;
+    }
+
     [Fact]
     public async Task A_clothes_item_previews_on_the_players_own_main_dog()
     {
@@ -175,15 +193,35 @@ public sealed class AuctionOfferTests
         game.RunUntil(() => MarketDetailUI.i is not null, 120);
         game.RunFrames(2);
 
-        var preview = MarketDetailUI.i!.preview;
+        var popup = MarketDetailUI.i!;
+        var preview = popup.preview;
         Assert.Equal((MarketPreview.Dog, "10101801", true), (preview.shown, preview.clothes, preview.rotateShown));
         Assert.Same(DataFactory.MyGameData, preview.dog);
+        var dog = preview.m_tfDog!;
+        Assert.Same(popup.m_tf3dTier, dog.Parent);
+        Assert.Equal(MarketDetailUI.TierPosition, popup.m_tf3dTier!.LocalPosition);
+        Assert.True(popup.m_btnLeft!.ActiveSelf && popup.m_btnRight!.ActiveSelf);
 
-        // Furniture shows as a still model; a house part shows nothing.
+        // Held for 90 frames the left button turns the dog 90 degrees one way; let go it stops; the right one turns it back.
+        var start = dog.LocalRotation;
+        Hold(game, popup.m_btnLeft, 90);
+        Assert.Equal(90f, Turned(start, dog.LocalRotation), 1);
+        game.RunFrames(20);
+        Assert.Equal(90f, Turned(start, dog.LocalRotation), 1);
+        Assert.Equal(0, popup.m_nRotState);
+        Hold(game, popup.m_btnRight, 90);
+        Assert.Equal(0f, Turned(start, dog.LocalRotation), 1);
+
+        // Furniture shows as a still model in the holder; a house part shows nothing.
         preview.GenBagItem(MarketPreview.DisplayItem("40100001"));
         Assert.Equal((MarketPreview.Paint, false), (preview.shown, preview.rotateShown));
+        Assert.Same(popup.m_tf3dTier, preview.m_tfItem!.Parent);
+        Assert.Null(preview.m_tfDog);
+        game.RunFrames(1);
+        Assert.True(dog.IsDestroyed);
         preview.GenBagItem(MarketPreview.DisplayItem("70100603"));
         Assert.Equal(string.Empty, preview.shown);
+        Assert.Null(preview.m_tfItem);
         Assert.Null(MarketPreview.DisplayItem("29999999"));
     }
 }

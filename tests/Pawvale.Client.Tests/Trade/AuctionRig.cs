@@ -16,6 +16,13 @@ internal static class AuctionRig
     public static async Task<GameHarness> StreetAsync(Action<GameHarness>? beforeBoot = null)
     {
         var (game, _) = await EnteredHouse.EnterAsync(beforeBoot: beforeBoot);
+        WalkToStreet(game);
+        return game;
+    }
+
+    /// <summary>From the entered game to the street, its first block, the own family and the mail list fetched.</summary>
+    public static void WalkToStreet(GameHarness game)
+    {
         // The sample player's entry alerts (a fostered dog to visit) declined first, as a player may.
         for (var k = 0; k < 5 && MsgConfirmUI.i is { IsAct: true } box; k++)
         {
@@ -27,7 +34,6 @@ internal static class AuctionRig
         game.RunUntil(() => AuctionStreetUI.i is not null && AuctionStreetMgr.i.streetAuctionIdxDict.Count > 0
                             && Family.FamilyMgr.i.self_familyInfo is not null && Sent(game, "auction_email", "1").Count > 0, 900);
         game.RunFrames(10);
-        return game;
     }
 
     /// <summary>From the street into the house of the store at an index, its first fetch answered.</summary>

@@ -135,6 +135,8 @@ public sealed class AllowanceModuleTests : IAsyncLifetime
     {
         State.Bag.Add(new BagEntry { ItemId = "30130001", Index = "0", Count = 1 });
         var dog = State.Dogs[0];
+        // The needs' maxima of a first-level dog: 100, 100, 300 and 150.
+        (dog.Level, dog.Exp) = (1, 0);
         (dog.Hunger, dog.Water, dog.Clean, dog.Joy) = (80, 90, 295, 100);
 
         var use = await Post(("m", "b"), ("cmd", "1"), ("ut", State.UserId), ("i", "30130001"), ("idx", "0"), ("di", "1"));

@@ -83,17 +83,17 @@ public sealed class ModuleReplyTests : IAsyncLifetime
         Assert.Equal((1000, 50, 0), ((int)data["md"]!["gm"]!, (int)data["md"]!["rmb"]!, (int)data["md"]!["bind_rmb"]!));
         Assert.Equal(5, (int)data["upda"]!["lvl"]!);
         var dogs = data["dd"]!.AsArray().Select(d => d!).ToList();
-        Assert.Equal([(1, 1, "Buddy"), (2, 2, "Daisy"), (3, 100, "Max"), (4, 1, "Rex")],
+        Assert.Equal([(1, 1, "Buddy"), (2, 2, "Daisy"), (3, 100, "Max"), (4, 1, "Rex"), (5, 2, "Ace")],
             dogs.Select(d => ((int)d["di"]!, (int)d["store"]!, Encoding.UTF8.GetString(Convert.FromBase64String((string)d["name"]!)))));
         Assert.Equal("11300005_11300002", (string?)JsonNode.Parse((string)dogs[0]["skin"]!)!["s"]);
         Assert.Equal(("10002", "Nora"), ((string?)dogs[3]["c_i"], Encoding.UTF8.GetString(Convert.FromBase64String((string)dogs[3]["c_n"]!))));
         Assert.True(DateTime.Parse((string)dogs[3]["care_time"]!, CultureInfo.InvariantCulture) > DateTime.Parse(ServerTime, CultureInfo.InvariantCulture));
         Assert.Null(dogs[0]["c_i"]);
         Assert.Equal(ServerTime, (string?)data["lt"]);
-        Assert.Equal(["", "", "10001_1", "", "", "", "", "", "", "", "3_4_1", "6_1_0", "", "", "10001_1", "", "", "", ""], data["bd"]!.AsArray().Select(b => (string?)b!["p"]));
+        Assert.Equal(["", "", "10001_1", "", "", "", "", "", "", "", "3_4_1", "6_1_0", "", "", "10001_1", "", "", "", "", "", "5_3_2"], data["bd"]!.AsArray().Select(b => (string?)b!["p"]));
         var lamp = data["bd"]!.AsArray().Single(b => (string?)b!["i"] == "40500001")!;
         // Battle equipment carries its strengthening experience; other items do not.
-        Assert.Equal([("12000001", "0"), ("12000201", "10")], data["bd"]!.AsArray().Where(b => b!["equip_exp"] != null).Select(b => ((string?)b!["i"], (string?)b["equip_exp"])));
+        Assert.Equal([("12000001", "0"), ("12000201", "10"), ("12000002", "0")], data["bd"]!.AsArray().Where(b => b!["equip_exp"] != null).Select(b => ((string?)b!["i"], (string?)b["equip_exp"])));
         Assert.Equal(("40500001", "1", "2020-01-01 00:00:00"), ((string?)lamp["i"], (string?)lamp["n"], (string?)lamp["et"]));
         Assert.Equal([("70100603", "0_0"), ("70200101", ""), ("70300101", "-20_0")], data["bd_park"]!.AsArray().Select(p => ((string?)p!["i"], (string?)p["p"])));
     }
@@ -339,7 +339,7 @@ public sealed class ModuleReplyTests : IAsyncLifetime
 
         Assert.Equal("0", (string?)reply["rm"]);
         var dog = Assert.Single(reply["dd"]!.AsArray())!;
-        Assert.Equal((1, 1, 77), ((int)dog["di"]!, (int)dog["lv"]!, (int)dog["v"]!));
+        Assert.Equal((1, Server.State.Dogs[0].Level, 77), ((int)dog["di"]!, (int)dog["lv"]!, (int)dog["v"]!));
         Assert.Empty(reply["bd"]!.AsArray());
         Assert.Equal((1500, 42), (Server.State.Coins, Server.State.Exp));
         Assert.Equal((90, 95, 99, 100), (Server.State.Dogs[0].Hunger, Server.State.Dogs[0].Water, Server.State.Dogs[0].Clean, Server.State.Dogs[0].Joy));

@@ -36,7 +36,7 @@ public sealed class PlayerFileTests : IDisposable
 
         await using var second = await LocalServerFixture.StartAsync(new LocalServerOptions { PlayerFile = File });
         var state = second.Server.State;
-        Assert.Equal((1234, 5, 7), (state.Coins, state.Dogs.Count, state.Dogs[^1].DogId));
+        Assert.Equal((1234, new PlayerState().Dogs.Count + 1, 7), (state.Coins, state.Dogs.Count, state.Dogs[^1].DogId));
         Assert.Equal([1, 2, 3], state.Pictures["frame/1"].Data);
         Assert.Null(state.LoginCookie);
         Assert.Equal("lf", await LoginAsync(second, "store-1", "another token"));

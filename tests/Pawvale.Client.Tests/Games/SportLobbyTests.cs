@@ -1,0 +1,157 @@
+using Pawvale.Client.Tests.Ui;
+using Pawvale.Common;
+using Pawvale.Engine.Device;
+using Pawvale.Engine.Gui;
+using Pawvale.Games;
+using Pawvale.Startup;
+using Pawvale.Testing;
+using Pawvale.Ui;
+
+namespace Pawvale.Client.Tests.Games;
+
+/// <summary>The race level and its lobby, touched through the engine's input against the local server.</summary>
+[Collection("Host")]
+public sealed class SportLobbyTests
+{
+    private static readonly string Table = File.ReadAllText(Path.Combine(SportMgrTests.RepoRoot(), "content", "res", "xml", "sport.xml"));
+
+    /// <summary>The client in the race level with the lobby slid in on its menu.</summary>
+    private static async Task<(TouchRig Rig, SportOutUi Lobby)> EnterAsync(int coins = 500, int bones = 500, MyLang lang = MyLang.CN)
+    {
+        var rig = new TouchRig();
+        LocalLang.myLang = lang;
+        Dialogs.ReadMessages();
+        LangMgr.xml = File.ReadAllText(Path.Combine(SportMgrTests.RepoRoot(), "content", "res", "xml", "lang", "cn", "cn.xml"));
+        DataFactory.MyUserId = rig.Client.Server.State.UserId;
+        var me = DataFactory.MyUserData!;
+        (me.maxPower, me.power, me.gameMoney, me.rmbMoney) = (100, 100, coins, bones);
+        SportMgr.i.xml = Table;
+        rig.Global.IsMyRoom = true;
+        Native.LoadLv(Sport.LevelName);
+        await rig.Client.StepUntilAsync(() => SportOutUi.i is { isExt: true } && Global.i?.loc == Locale.Sport);
+        return (rig, SportOutUi.i!);
+    }
+
+    /// <summary>A finger down and up on the element where the screen shows it.</summary>
+    private static void Press(TouchRig rig, GuiElement? e)
+    {
+        Assert.True(e is { IsShown: true }, e?.Node.Name + " is not shown");
+        var screen = rig.Client.Host.Get<Screen>();
+        var touch = rig.Input.Press(e!.GetScreenRect(screen.Width, screen.Height).Center);
+        rig.Client.Step();
+        touch.Release();
+        rig.Client.Step(2);
+    }
+
+    private static string Digits(SportOutUi lobby) => string.Concat(lobby.betNums.Reverse().Select(n => n!.Node.Name));
+
+    [Fact]
+    public async Task A_match_takes_the_drawn_runners_and_after_the_confirmation_the_race_begins()
+    {
+        var (rig, lobby) = await EnterAsync();
+        using var _ = rig;
+        Assert.Equal(1, rig.Client.Server.Requests.Count(r => r.Module == "sp" && r.Cmd == SportMgr.CmdInit));
+        Assert.True(new GuiElement?[] { lobby.pract, lobby.match, lobby.bet, lobby.mask }.All(e => e!.IsShown));
+        Assert.False(lobby.ok!.IsShown);
+
+        Press(rig, lobby.match);
+        await rig.Client.StepUntilAsync(() => lobby.IsEnough());
+
+        Assert.Equal(SportMode.Match, Sport.i!.mode);
+        Assert.Same(lobby.me, lobby.currUs![0]);
+        Assert.Equal(SportOutUi.uCnt, lobby.currUs.Distinct().Count());
+        Assert.Same(lobby.okTt, lobby.ok!.Texture);
+        Assert.False(lobby.pract!.IsShown);
+
+        Press(rig, lobby.ok);
+        Assert.Equal(SportOutUi.MSG_PLAY, Dialogs.Alert?.MsgId);
+        Dialogs.Ok();
+        await rig.Client.StepUntilAsync(() => Sport.i.isRun);
+        await rig.Client.StepUntilIdleAsync();
+
+        Assert.Single(rig.Client.Server.Requests, r => r.Module == "sp" && r.Cmd == SportMgr.CmdPlayM);
+        Assert.All(Sport.i.dogs, d => Assert.NotNull(d));
+        Assert.False(lobby.mask!.IsShown);
+        await rig.Client.StepUntilAsync(() => SportInUi.i!.isAct);
+        await rig.Client.StepUntilAsync(() => SportInUi.i!.ready!.IsShown);
+        Assert.Same(SportInUi.i!.readyTt, SportInUi.i.ready!.Texture);
+    }
+
+    [Theory]
+    // The digit above 9 wraps to 0 and takes 9 off that place, below 0 it wraps to 9 and adds 9.
+    [InlineData(new[] { "up0", "up0" }, 500, 500, "0002", 2)]
+    [InlineData(new[] { "max", "up3" }, 9999, 500, "0999", 999)]
+    [InlineData(new[] { "down1" }, 500, 500, "0090", 90)]
+    // Max is the balance up to 9999; min the smallest stake, or the balance when it is smaller.
+    [InlineData(new[] { "max" }, 123, 500, "0123", 123)]
+    [InlineData(new[] { "max" }, 20000, 500, "9999", 9999)]
+    [InlineData(new[] { "min" }, 6, 500, "0006", 6)]
+    // Bones chosen with a stake above their balance: the stake falls to it, and back to coins it stays.
+    [InlineData(new[] { "max", "bones", "coins" }, 300, 40, "0040", 40)]
+    public async Task The_stake_follows_its_digits_the_balance_and_the_currency(string[] presses, int coins, int bones, string shown, int cost)
+    {
+        var (rig, lobby) = await EnterAsync(coins, bones);
+        using var _ = rig;
+        Press(rig, lobby.bet);
+        await rig.Client.StepUntilAsync(() => lobby.IsEnough());
+
+        foreach (var press in presses)
+        {
+            Press(rig, press switch
+            {
+                "max" => lobby.betMax,
+                "min" => lobby.betMin,
+                "bones" => lobby.betBone,
+                "coins" => lobby.betCoin,
+                _ when press.StartsWith("up", StringComparison.Ordinal) => lobby.betUps[press[2] - '0'],
+                _ => lobby.betDowns[press[4] - '0'],
+            });
+        }
+
+        Assert.Equal((shown, cost), (Digits(lobby), lobby.cost));
+        Assert.Equal(presses[^1] != "bones", lobby.isBetCoin);
+        // No runner is chosen yet: the start stays disabled whatever the stake.
+        Assert.Same(lobby.goOffTt, lobby.go!.Texture);
+    }
+
+    [Fact]
+    public async Task The_start_of_a_bet_checks_the_chosen_currency_the_smallest_stake_and_the_runner_in_turn()
+    {
+        var (rig, lobby) = await EnterAsync(coins: 50, bones: 500);
+        using var _ = rig;
+        Press(rig, lobby.bet);
+        await rig.Client.StepUntilAsync(() => lobby.IsEnough());
+
+        Press(rig, lobby.betUps[2]);
+        Press(rig, lobby.go);
+        Assert.Equal(GameUtils.MSG_NO_MONEY, Dialogs.Alert?.MsgId);
+        Dialogs.Cancel();
+
+        Press(rig, lobby.betDowns[2]);
+        Press(rig, lobby.betUps[0]);
+        Press(rig, lobby.go);
+        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalLang.Sport.noCoin, SportMgr.i.bMinCost), rig.Client.Notices);
+
+        Press(rig, lobby.betMax);
+        Press(rig, lobby.go);
+        // A notice waits behind the one before it.
+        await rig.Client.StepUntilAsync(() => rig.Client.Notices.Contains(LocalLang.Sport.noBet));
+        Assert.Equal(50, lobby.cost);
+
+        Press(rig, lobby.cards[2]);
+        Assert.Equal(lobby.currUs![2]!.sId, lobby.slct!.Node.Name);
+        Assert.True(lobby.slct.IsShown);
+        Assert.Same(lobby.goTt, lobby.go!.Texture);
+        Press(rig, lobby.go);
+        Assert.Equal(SportOutUi.MSG_PLAY, Dialogs.Alert?.MsgId);
+    }
+
+    [Fact]
+    public async Task In_Korean_the_menu_offers_practice_and_match_only()
+    {
+        var (rig, lobby) = await EnterAsync(lang: MyLang.KR);
+        using var _ = rig;
+
+        Assert.Equal((true, true, false, false), (lobby.pract!.IsShown, lobby.match!.IsShown, lobby.bet!.IsShown, lobby.txtBet!.IsShown));
+    }
+}

@@ -1,0 +1,74 @@
+using Pawvale.House;
+using Pawvale.Startup;
+using Pawvale.Testing;
+using Pawvale.Trade;
+using Pawvale.Ui;
+using static Pawvale.Client.Tests.Trade.AuctionRig;
+
+namespace Pawvale.Client.Tests.Trade;
+
+/// <summary>The market's offer window: the dog tab alone or the four item tabs, lists from the present bag, taps into the add panel.</summary>
+[Collection("Host")]
+public sealed class MarketOfferWindowTests
+{
+    private static MarketBagUI Open(GameHarness game, MarketObjType type)
+    {
+        MarketAuctionUI.OpenUI(type);
+        game.RunUntil(() => MarketAuctionUI.i?.m_bagUI is { } b && (b.Entries.Any() || type == MarketObjType.None), 120);
+        game.RunFrames(3);
+        return MarketAuctionUI.i!.m_bagUI!;
+    }
+
+    private static bool[] Shown(MarketBagUI bag) => [.. bag.m_tabs.Select(t => t.Node.ActiveSelf)];
+
+    [Fact]
+    public async Task For_dogs_only_the_dog_tab_shows_with_every_dog_but_the_main_one_and_a_card_fills_the_add_panel()
+    {
+        await using var game = await StreetAsync();
+        var bag = Open(game, MarketObjType.Pet);
+        var me = DataFactory.MyUserData!;
+
+        Assert.Equal([true, false, false, false, false], Shown(bag));
+        Assert.Equal(me.dogDict.Keys.Where(d => d != me.mainDog).Select(d => "dog_" + d).Order(), bag.Entries.Select(e => e.Name).Order());
+        Assert.False(bag.m_addUI!.Node.ActiveSelf);
+
+        var card = bag.Entries.First();
+        Tap(game, card);
+        Assert.True(bag.m_addUI.Node.ActiveSelf);
+        Assert.Equal(MarketObjType.Pet, bag.m_addUI.m_type);
+        Assert.Same(card.GetComponent<DogCardAttr>()!.m_dogData, bag.m_addUI.m_dogData);
+    }
+
+    [Fact]
+    public async Task For_items_the_four_item_tabs_show_tab_one_open_and_each_tab_lists_its_bag_kind_without_items_not_for_the_market()
+    {
+        await using var game = await StreetAsync();
+        var bag = Open(game, MarketObjType.Item);
+
+        Assert.Equal([false, true, true, true, true], Shown(bag));
+        Assert.Equal(TabItemAttr.SelectedSprite, bag.m_tabs[1].m_tabBg!.SpriteName);
+        var feed = BagMgr.i.GetData(0)!.Where(it => it.std is { isMarket: not 1 }).Select(it => "item_" + it.key);
+        Assert.Equal(feed.Order(), bag.Entries.Select(e => e.Name).Order());
+
+        // The house-part tab lists every group's parts; a tab switch hides the add panel until a cell is tapped.
+        Tap(game, bag.m_tabs[1].Node);
+        Tap(game, bag.Entries.First());
+        Assert.True(bag.m_addUI!.Node.ActiveSelf);
+        Tap(game, bag.m_tabs[4].Node);
+        Assert.False(bag.m_addUI.Node.ActiveSelf);
+        Assert.Equal(TabItemAttr.SelectedSprite, bag.m_tabs[4].m_tabBg!.SpriteName);
+        Assert.NotEqual(TabItemAttr.SelectedSprite, bag.m_tabs[1].m_tabBg!.SpriteName);
+        var parts = BagMgr.i.GetMyBagHouseDic().Values.SelectMany(l => l).Where(it => it.std is { isMarket: not 1 }).Select(it => "item_" + it.key);
+        Assert.Equal(parts.Order(), bag.Entries.Select(e => e.Name).Order());
+        Assert.Equal(MarketBagUI.vCamPos0, bag.m_draggableCamera!.Node.LocalPosition);
+
+        // An item the market does not take is never listed; the hidden dog tab does not answer.
+        var first = BagMgr.i.GetData(1)!.First(it => it.std is { isMarket: not 1 });
+        first.std!.isMarket = 1;
+        Tap(game, bag.m_tabs[2].Node);
+        Assert.DoesNotContain(bag.Entries, e => e.Name == "item_" + first.key);
+        first.std.isMarket = 0;
+        bag.OnBtnClick(bag.m_tabs[0].Node);
+        Assert.All(bag.Entries, e => Assert.StartsWith("item_", e.Name, StringComparison.Ordinal));
+    }
+}
