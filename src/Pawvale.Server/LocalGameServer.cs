@@ -72,6 +72,8 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("tree", new TreeHandler());
         Register("loty", new TurntableHandler());
         Register("childrenregister", new ChildrenRegisterHandler(_content));
+        Register("register", new RegisterHandler(_content, false));
+        Register("rechargeaward", new RegisterHandler(_content, true));
         Pay = new PayState(_content);
         Register("p", new PayHandler(Pay));
         Register("qq", new QqHandler(Pay));
