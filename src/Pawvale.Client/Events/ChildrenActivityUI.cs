@@ -158,14 +158,10 @@ public sealed class ChildrenActivityUI : MouseUi
         var node = root.Node;
         node.SetActive(false);
         var ui = node.AddComponent<ChildrenActivityUI>();
-        var x = -300f;
-        foreach (var name in new[] { nameof(tabHuoDong), nameof(tabQianDao), nameof(tabDuiHuan), nameof(tabJiFen) })
-        {
-            var (tab, _) = DialogParts.Button(node, name, new Vector3(x, 260f, -1f), node, nameof(OnBtnClick));
-            UiTools.AddChild(tab, "bg").AddComponent<Sprite>();
-            typeof(ChildrenActivityUI).GetProperty(name)!.SetValue(ui, tab);
-            x += 150f;
-        }
+        ui.tabHuoDong = Button(node, nameof(tabHuoDong), new Vector3(-300f, 260f, -1f), nameof(OnBtnClick));
+        ui.tabQianDao = Button(node, nameof(tabQianDao), new Vector3(-150f, 260f, -1f), nameof(OnBtnClick));
+        ui.tabDuiHuan = Button(node, nameof(tabDuiHuan), new Vector3(0f, 260f, -1f), nameof(OnBtnClick));
+        ui.tabJiFen = Button(node, nameof(tabJiFen), new Vector3(150f, 260f, -1f), nameof(OnBtnClick));
 
         ui.tabClose = Button(node, nameof(tabClose), new Vector3(420f, 280f, -1f), nameof(OnBtnClick));
         ui.panelHuoDong = UiTools.AddChild(node, nameof(panelHuoDong));
