@@ -74,6 +74,9 @@ public sealed class LocalGameServer : IAsyncDisposable
         Register("ppexc", new PayPointHandler(_content));
         Register("farmmsg_new", new FarmHandler(_content));
         Register("tree", new TreeHandler());
+        Register("childrenregister", new ChildrenRegisterHandler(_content));
+        Register("register", new RegisterHandler(_content, false));
+        Register("rechargeaward", new RegisterHandler(_content, true));
         Pay = new PayState(_content);
         Register("p", new PayHandler(Pay));
         Register("qq", new QqHandler(Pay));

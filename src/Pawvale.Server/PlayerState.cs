@@ -500,4 +500,8 @@ public sealed class PlayerState
     /// <summary>The auction street, its offers and the player's auction mail, kept for the server's life.</summary>
     [JsonIgnore]
     public AuctionState Auction { get; } = new();
+
+    /// <summary>The Children's Day counters and the holiday tree's day, kept for the server's life.</summary>
+    [JsonIgnore]
+    public ChildrenDayState ChildrenDay { get; } = new();
 }

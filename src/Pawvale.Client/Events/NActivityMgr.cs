@@ -3,46 +3,59 @@ using System.Xml;
 using Pawvale.Common;
 using Pawvale.House;
 using Pawvale.Startup;
+using Pawvale.Dog;
+using Pawvale.Platform;
+using Pawvale.Player;
+using Pawvale.Trade;
 
 namespace Pawvale.Events;
 
-/// <summary>The event turntable: its table, its prize list from the server and the prize of the last spin.</summary>
+/// <summary>
+/// The turntable: its table, the prize list the server gives the wheel ("loty" "2") and the spin ("loty" "3"), whose
+/// prize goes to the bag or, for a dog, to the player's dogs.
+/// </summary>
 public sealed class NActivityMgr
 {
+    private static NActivityMgr? instance;
+
     static NActivityMgr() => StaticReset.Register(typeof(NActivityMgr), () =>
     {
-        _i = null;
+        instance = null;
         nItemDic.Clear();
         startDateTime = endDateTime = DateTime.MinValue;
         newActivityVisible = false;
     });
 
-    private static NActivityMgr? _i;
+    private NActivityMgr()
+    {
+    }
 
-    public static NActivityMgr i => _i ??= new NActivityMgr();
+    public static NActivityMgr i => instance ??= new NActivityMgr();
 
-    /// <summary>The turntable table: activity id, then row id, to the row.</summary>
-    public static readonly Dictionary<int, Dictionary<int, NewActivityItem>> nItemDic = [];
+    /// <summary>The turntable table: activity id → row id → row.</summary>
+    public static Dictionary<int, Dictionary<int, NewActivityItem>> nItemDic { get; } = [];
 
-    public static DateTime startDateTime = DateTime.MinValue;
+    public static DateTime startDateTime { get; private set; } = DateTime.MinValue;
 
-    public static DateTime endDateTime = DateTime.MinValue;
+    public static DateTime endDateTime { get; private set; } = DateTime.MinValue;
 
-    public static bool newActivityVisible;
+    private static bool newActivityVisible;
 
     public static bool NewActivityVisible => newActivityVisible;
 
-    /// <summary>The prize list has been received.</summary>
-    public bool hasInit;
+    /// <summary>The prize list has come.</summary>
+    public bool hasInit { get; private set; }
 
     /// <summary>The prize list: item ids in the server's order.</summary>
-    public List<string>? items;
+    public List<string>? items { get; private set; }
 
-    public int finalIndex;
+    /// <summary>Index into <see cref="items"/> of the last prize won.</summary>
+    public int finalIndex { get; private set; }
 
-    public string awardItem = string.Empty;
+    /// <summary>Item id of the last prize added.</summary>
+    public string awardItem { get; private set; } = string.Empty;
 
-    /// <summary>Nothing without a text; else the activities of "xml/lottery" with their rows.</summary>
+    /// <summary>Nothing without a text; else empties and refills the table from "xml/lottery".</summary>
     public static string? xml
     {
         set
@@ -53,58 +66,124 @@ public sealed class NActivityMgr
             }
 
             nItemDic.Clear();
-            foreach (var activity in XMLFactory.ParseXML(value).ChildNodes.OfType<XmlElement>())
+            var root = XMLFactory.ParseXML(value);
+            foreach (var act in root.ChildNodes.OfType<XmlElement>())
             {
-                startDateTime = CommonUtils.DateParse(activity.GetAttribute("startTime"));
-                endDateTime = CommonUtils.DateParse(activity.GetAttribute("endTime"));
-                newActivityVisible = Int(activity, "visib") == 1;
-                var rows = nItemDic.TryGetValue(Int(activity, "id"), out var held) ? held : nItemDic[Int(activity, "id")] = [];
-                foreach (var row in activity.ChildNodes.OfType<XmlElement>())
+                var actId = Int(act.GetAttribute("id"));
+                if (act.HasAttribute("startTime"))
                 {
-                    rows[Int(row, "id")] = new NewActivityItem
-                    {
-                        id = Int(row, "id"),
-                        items = [.. row.GetAttribute("item").Split('_', StringSplitOptions.RemoveEmptyEntries)],
-                        prop = Int(row, "prop"),
-                    };
+                    startDateTime = CommonUtils.DateParse(act.GetAttribute("startTime"));
                 }
+
+                if (act.HasAttribute("endTime"))
+                {
+                    endDateTime = CommonUtils.DateParse(act.GetAttribute("endTime"));
+                }
+
+                if (act.HasAttribute("visib"))
+                {
+                    newActivityVisible = Int(act.GetAttribute("visib")) == 1;
+                }
+
+                var rows = new Dictionary<int, NewActivityItem>();
+                foreach (var row in act.ChildNodes.OfType<XmlElement>())
+                {
+                    var item = new NewActivityItem
+                    {
+                        id = Int(row.GetAttribute("id")),
+                        items = [.. row.GetAttribute("item").Split('_', StringSplitOptions.RemoveEmptyEntries)],
+                        prop = Int(row.GetAttribute("prop")),
+                    };
+                    rows[item.id] = item;
+                }
+
+                nItemDic[actId] = rows;
             }
         }
     }
 
-    /// <summary>The set-up reply: the prize list, the part of "lottery_data" before its first "|".</summary>
-    public void ParseInitMsg(JSONObject reply)
+    /// <summary>A held prize list is placed on the open panel; else it is asked for.</summary>
+    public void InitActivity()
     {
-        if (reply.GetRecd<string>("lottery_data") is not { } data)
+        if (hasInit && items != null)
+        {
+            NActivity.i?.InitActivity(items);
+        }
+        else
+        {
+            SendLotteryInitMsg();
+        }
+    }
+
+    public void SendLotteryInitMsg() => GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_LOTTERY, ProtocolConstants.LotteryData.CMD_ACT_INIT);
+
+    public void SendLotteryGetMsg() => GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_LOTTERY, ProtocolConstants.LotteryData.CMD_ACT_GET);
+
+    /// <summary>The prize list: the part of "lottery_data" before its first "|", item ids joined by "_".</summary>
+    public void ParseInitMsg(JSONObject json)
+    {
+        if (!json.RecdHasKey("lottery_data"))
         {
             return;
         }
 
-        items = [.. data.Split('|')[0].Split('_', StringSplitOptions.RemoveEmptyEntries)];
+        var text = json.GetRecd<string>("lottery_data") ?? string.Empty;
+        var bar = text.IndexOf('|', StringComparison.Ordinal);
+        items = [.. (bar < 0 ? text : text[..bar]).Split('_', StringSplitOptions.RemoveEmptyEntries)];
         hasInit = true;
+        NActivity.i?.InitActivity(items);
     }
 
-    /// <summary>The spin reply: the won index and a won bag item.</summary>
-    public void ParseGetMsg(JSONObject reply)
+    /// <summary>The spin's result: the pointer slows to the prize; the prize joins the bag or the player's dogs.</summary>
+    public void ParseGetMsg(JSONObject json)
     {
-        if (reply.RecdHasKey(ProtocolConstants.LotteryData.LOTTERY_INDEX))
+        var ui = NActivity.i;
+        ui?.UpdateMoney();
+        if (json.RecdHasKey("lndex"))
         {
-            finalIndex = reply.GetRecd<int>(ProtocolConstants.LotteryData.LOTTERY_INDEX);
+            finalIndex = json.GetRecd<int>("lndex");
+            ui?.SetFinalIndex(GetFinalItemId());
+        }
+        else
+        {
+            // No prize to stop on: the pointer stops where it is and the money is asked again.
+            ui?.StopSpin();
         }
 
-        if (reply.GetRecd<JsonTable>("bd") is { } bd)
+        if (json.GetRecd<JsonTable>("bd") is { } bd)
         {
             awardItem = CommonUtils.GetVal<string>(bd, "i") ?? string.Empty;
             if (awardItem.Length > 0)
             {
-                BagMgr.i.AddItem(awardItem, CommonUtils.GetVal<string>(bd, "idx") ?? CommonUtils.GetVal<int>(bd, "idx").ToString(CultureInfo.InvariantCulture));
+                BagMgr.i.AddItem(awardItem, CommonUtils.GetVal<string>(bd, "idx") ?? "0");
+            }
+        }
+
+        if (json.GetRecd<JsonTable>("dd") is { } dd && DataFactory.MyUserData is { } me)
+        {
+            awardItem = GetFinalItemId();
+            var gd = ShopMgr.GetGameData(dd);
+            gd.Init(me.ID);
+            me.AddGameData(gd);
+            DataFactory.SetData(gd.key, gd);
+            if (Global.i?.loc == Locale.Room && me.GetGameData(gd.dogId, false) is { } mine)
+            {
+                DogMgr.BldDog(mine);
             }
         }
     }
 
-    /// <summary>The prize won last; empty without a list or outside it.</summary>
-    public string GetFinalItemId() => items is { } list && finalIndex >= 0 && finalIndex < list.Count ? list[finalIndex] : string.Empty;
+    /// <summary>A refused spin: the pointer stops, the button comes back and the server's money is asked for.</summary>
+    public void ParseGetFail()
+    {
+        if (NActivity.i is { } ui)
+        {
+            ui.StopSpin();
+            PayAction.PayOK(null);
+        }
+    }
 
-    private static int Int(XmlElement e, string name)
-        => int.TryParse(e.GetAttribute(name), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? v : 0;
+    public string GetFinalItemId() => items != null && finalIndex >= 0 && finalIndex < items.Count ? items[finalIndex] : string.Empty;
+
+    private static int Int(string? text) => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
 }

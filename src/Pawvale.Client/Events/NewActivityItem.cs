@@ -1,6 +1,6 @@
 namespace Pawvale.Events;
 
-/// <summary>A row of the event turntable's table.</summary>
+/// <summary>A row of the turntable table: its items and weight.</summary>
 public sealed class NewActivityItem
 {
     public int id;

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text.Json;
 using Pawvale.Common;
 using Pawvale.Dog;
+using Pawvale.Events;
 using Pawvale.Progress;
 using Pawvale.Startup;
 using Pawvale.Trade;
@@ -437,6 +438,12 @@ public sealed partial class BagMgr
             case CMD_MAMMON:
                 DoMammon(json);
                 break;
+            case ChristmasTree.CMD_SHAKE:
+                ChildrenActivityMgr.i.ParseShakeMsg(json);
+                break;
+            case ChristmasTree.CMD_HAVEST:
+                ChildrenActivityMgr.i.ParseHarvestMsg(json);
+                break;
         }
     }
 
@@ -478,6 +485,13 @@ public sealed partial class BagMgr
             return;
         }
 
+        // A refused shake gives back the power it took.
+        if (cmd == ChristmasTree.CMD_SHAKE && json.GetSend<int>(ChristmasTree.PowerKey) is > 0 and var taken && DataFactory.MyUserData is { } me)
+        {
+            me.power += taken;
+            return;
+        }
+
         if (cmd == CMD_DEL && json.GetSend<List<DualObj<BagItem, int>>>(SoldKey) is { Count: > 0 } sold)
         {
             foreach (var sale in sold)
@@ -496,6 +510,12 @@ public sealed partial class BagMgr
         }
 
         GiveBackUse(json);
+        if (json.GetSend<BagItem>(BagItemKey) is { sub: ItemConstants.TOY_EGG })
+        {
+            // A refused egg is tapped open again from the start.
+            NActEgg.ResetCount();
+        }
+
         var retType = json.GetRecd<string>("ret_type");
         if (retType is RetNoPlate or RetRegFalse)
         {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Pawvale.Common;
 using Pawvale.Dog;
+using Pawvale.Events;
 using Pawvale.Player;
 using Pawvale.Progress;
 using Pawvale.Social;
@@ -303,7 +304,12 @@ public sealed partial class BagMgr
         FreshUsed(json);
     }
 
-    public void DoUseEgg(JSONObject json) => DoUseLiBao(json, false);
+    /// <summary>An egg opens like a gift pack; the open egg panel starts over for the next egg.</summary>
+    public void DoUseEgg(JSONObject json)
+    {
+        DoUseLiBao(json, false);
+        NActEgg.i?.Fresh();
+    }
 
     public void DoUseGashaponEgg(JSONObject json) => DoUseLiBao(json, true);
 

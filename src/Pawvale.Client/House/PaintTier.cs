@@ -83,6 +83,11 @@ public sealed class PaintTier : MouseGo
             CreatWorshipBtn(node, touched);
         }
 
+        if (ChristmasTree.IsTree(touched.sId))
+        {
+            CreatChristmasUI(node, touched);
+        }
+
         var global = Global.i;
         if (global?.loc == Locale.Room && ((touched.std?.inSpace ?? 0) & StdItem.SPACE_MASK) == StdItem.SPACE_YARD)
         {
@@ -186,6 +191,9 @@ public sealed class PaintTier : MouseGo
         worship.SetItem(statue);
         worship.ShowBtnWorship();
     }
+
+    /// <summary>A holiday tree's touch opens or closes its shake and collect buttons.</summary>
+    private static void CreatChristmasUI(Node node, BagItem tree) => node.FindChild(ChristmasTree.ChildName)?.GetComponent<ChristmasTree>()?.Touched(tree);
 
     private static Worship? WorshipOf(Node model) => model.FindChild(WorshipChild)?.GetComponent<Worship>();
 

@@ -52,6 +52,13 @@ public sealed class LotteryMsgReceive : AbstractBaseAction
     public override void DoFail(JSONObject json)
     {
         base.DoFail(json);
+        if (json.GetSend<string>("cmd") == L.CMD_ACT_GET)
+        {
+            // A refused spin must not leave the pointer turning and the button locked.
+            NActivityMgr.i.ParseGetFail();
+            return;
+        }
+
         if (json.GetSend<string>("cmd") != L.CMD_GET)
         {
             return;

@@ -113,6 +113,10 @@ public static class ClientBoot
         host.Levels.Register(Trade.PackageUI.LevelName, Trade.PackageUI.BuildLevel);
         host.Levels.Register(Trade.ZExchangeUI.LevelName, Trade.ZExchangeUI.BuildLevel);
         host.Levels.Register(Events.TimelimitActivityUI.LevelName, Events.TimelimitActivityUI.BuildLevel);
+        host.Levels.Register(Events.NActivity.LevelName, Events.NActivity.BuildLevel);
+        host.Levels.Register(Events.NActEgg.LevelName, Events.NActEgg.BuildLevel);
+        host.Levels.Register(Events.ChildrenActivityUI.LevelName, Events.ChildrenActivityUI.BuildLevel);
+        host.Levels.Register(Events.ActivityUI.LevelName, Events.ActivityUI.BuildLevel);
         host.Levels.Register(Trade.MarketAuctionUI.LevelName, Trade.MarketAuctionUI.BuildLevel);
         host.Levels.Register(Trade.MarketDetailUI.LevelName, Trade.MarketDetailUI.BuildLevel);
         host.Levels.Register(Trade.AuctionStreetScene.LevelName, Trade.AuctionStreetLevel.Build);

@@ -53,6 +53,8 @@ public sealed class BagHandler : IModuleHandler
         CmdPlace or CmdParkPlace => Place(context),
         CmdRenew => Renew(context),
         BagWorship.CmdMammon => BagWorship.Offer(context),
+        BagHolidayTree.CmdShake => BagHolidayTree.Shake(context),
+        BagHolidayTree.CmdHarvest => BagHolidayTree.Harvest(context),
         _ => ModuleContext.Reply(),
     };
 

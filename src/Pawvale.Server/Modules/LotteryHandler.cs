@@ -7,7 +7,7 @@ namespace Pawvale.Server.Modules;
 /// "2" for bones (5 or more with bound bones, costs 5, bound ones first); the field is drawn by weight from the first
 /// nine rows of "xml/lottery" and its prize given ("lndex" the field 1 to 9, "md", "bd" an item won, "upda" with the
 /// day's coin draws "ltcnt"). Refused draws are "rm" "1" with "rt" <see cref="OutOfCoins"/> or
-/// <see cref="OutOfBones"/>. "2" answers the event turntable's prize list, "3" one spin of it.
+/// <see cref="OutOfBones"/>. "2" and "3" are the event turntable's (its prize list and a spin).
 /// </summary>
 public sealed class LotteryHandler : IModuleHandler
 {
@@ -22,10 +22,10 @@ public sealed class LotteryHandler : IModuleHandler
     public const int BonePrice = 5;
     public const int CoinDrawsADay = 3;
 
-    /// <summary>The event turntable's prizes.</summary>
-    public static readonly IReadOnlyList<string> TurntablePrizes = ["20100001", "30100001", "30200001", "20100001", "30400001", "20100001", "30100001", "30200001", "20100001"];
-
     private readonly ContentFiles _content;
+
+    // The event turntable's prize list and spins.
+    private readonly TurntableHandler _turntable = new();
     private readonly Random _random = new(13);
     private DateOnly _day;
 
@@ -41,18 +41,8 @@ public sealed class LotteryHandler : IModuleHandler
         {
             case CmdDraw:
                 return Draw(context, state);
-            case CmdTurntableInit:
-                var init = ModuleContext.Reply();
-                init["lottery_data"] = string.Join("_", TurntablePrizes) + "|";
-                return init;
-            case CmdTurntableSpin:
-                var index = _random.Next(TurntablePrizes.Count);
-                var spin = ModuleContext.Reply();
-                spin["lndex"] = index;
-                var won = RewardTable.Apply(state, new RewardTable.Row(0, 4, TurntablePrizes[index], 1))!;
-                spin["bd"] = ReplyBlocks.Item(won);
-                spin["md"] = ReplyBlocks.Money(state);
-                return spin;
+            case CmdTurntableInit or CmdTurntableSpin:
+                return _turntable.Handle(context);
             default:
                 return ModuleContext.Reply("1");
         }
