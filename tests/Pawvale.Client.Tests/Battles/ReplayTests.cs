@@ -19,6 +19,9 @@ public sealed class ReplayTests
 {
     private const string FightTask = "10320";
 
+    /// <summary>The frame of the game on which the fight is asked for: after any entry, before the minute's poll.</summary>
+    private const int FightFrame = 1200;
+
     private static string GoldenPath => Path.Combine(Path.GetDirectoryName(GameHarness.RepoContent())!, "tests", "Pawvale.Client.Tests", "Battles", "RecordedFight.trace");
 
     /// <summary>Battle 1's recorded fight fought from the own room at speed 1, seeded, traced until the player is back.</summary>
@@ -58,6 +61,11 @@ public sealed class ReplayTests
         // reply happened to land would hold the result line back by a load-dependent number of frames.
         NoticeUi.i?.UnactAll();
         game.RunUntil(() => NoticeUi.i is not { isAct: true }, 300);
+
+        // The replay's waits compare float game time, whose rounding follows how long the game has run: the fight
+        // starts on the same frame of the game every time, whatever the entry and the downloads took.
+        Assert.True(game.Host.Time.FrameCount < FightFrame, "the entry took " + game.Host.Time.FrameCount + " frames");
+        game.RunFrames(FightFrame - game.Host.Time.FrameCount);
 
         ClientBattleManager.i.RecdDisplaySpeed = 1;
         CommonUtils.SetRandomSeed(11);
