@@ -200,12 +200,16 @@ public sealed partial class RunnerTests : IDisposable
         [
             "step buy in the market: done", "touch FixUi picAuction", "level AuctionStreet", "→ auction_street/1",
             "→ auction_email/1", "← auction_street/1 rm=0", "store 3 Corner Shop: family Maple Paws Lv 2", "level AuctionHouse", "→ auction/1",
-            "place AuctionHouse", "← auction/1 rm=0", "slot 0 Ball: bid 20 bones, buy 50", "slot 1 ", "tip : Are you sure?", "→ auction/4",
+            "← auction/1 rm=0", "slot 0 Ball: bid 20 bones, buy 50", "slot 1 ", "tip : Are you sure?", "→ auction/4",
             "← auction/4 rm=0", "tip : Your bid is in.", $"bones {AfterBid} bound 0", "place AuctionStreet", "level AuctionEmailUI",
             "mail Auction won: Goods: Balloon", "tip Notice: Take the attachment?", "→ auction_email/2", "← auction_email/2 rm=0",
-            "notice: You took the attachment.", ", Balloon\n", "place Park", "place Room", "step bid in the auction street: done",
+            ", Balloon\n", "place Park", "place Room", "step bid in the auction street: done",
             "step leave the dog alone in the room: done",
         ]);
+        // The house's place comes with its level, before or after its first reply; the attachment's notice waits in the
+        // strip behind the ones before it, so it may show after the way home.
+        InOrder(text, ["level AuctionHouse", "place AuctionHouse", "slot 0 Ball: bid 20 bones, buy 50"]);
+        InOrder(text, ["← auction_email/2 rm=0", "notice: You took the attachment."]);
         Assert.Single(Regex.Matches(text, "→ auction/4"));
         // The street's place and its first request come in the same frame, in either order.
         Assert.Contains("place AuctionStreet\n", text);
