@@ -8,17 +8,17 @@ using Pawvale.Engine.Frames;
 namespace Pawvale.Battle;
 
 /// <summary>
-/// The fall of a fighter whose shown blood ran out, and the last stands that raise it: DaNanBuSi leaves it 1 blood,
-/// ZhanShenGuiLai its full blood, each when it sits ready in a skill field and the bout shows its buff.
+/// A fighter down to no blood falls; DaNanBuSi gets it up with 1 blood and ZhanShenGuiLai with full blood, when the
+/// skill is fielded, cooled down and its buff is in the bout.
 /// </summary>
 public sealed partial class PvpScene
 {
-    /// <summary>Fighters the replay revives after their fall, as the hit handlers find them.</summary>
+    /// <summary>Fighters to get up again after they fell; the hit handlers fill it.</summary>
     public List<CatID> lastInjurer = [];
 
     public Dictionary<CatID, bool> lastInjurerResurrection = [];
 
-    /// <summary>Found by the HeLuSi damage handler for the replay's wait.</summary>
+    /// <summary>Set by the HeLuSi damage handler; the replay waits longer for a fighter that gets up.</summary>
     public bool canUseDaNanBuSi;
 
     public bool canUseZhanShenGuiLai;
@@ -91,10 +91,10 @@ public sealed partial class PvpScene
         mutexDic[id] = false;
     }
 
-    /// <summary>Whether DaNanBuSi saves the fighter in this bout; asking changes nothing.</summary>
+    /// <summary>Whether DaNanBuSi saves the fighter in this bout; only a check, the shown blood stays.</summary>
     public bool CheckDaNanBuSiState(CatID id, EachBoutData? eachBoutData) => Saves(id, eachBoutData, DaNanBuSiStand);
 
-    /// <summary>Whether ZhanShenGuiLai saves the fighter in this bout; asking changes nothing.</summary>
+    /// <summary>Whether ZhanShenGuiLai saves the fighter in this bout; only a check, the shown blood stays.</summary>
     public bool CheckZhanShenGuiLaiState(CatID id, EachBoutData? eachBoutData) => Saves(id, eachBoutData, ZhanShenGuiLaiStand);
 
     public bool CanResurrection(CatID id) => CheckZhanShenGuiLaiState(id, gEachBoutData) || CheckDaNanBuSiState(id, gEachBoutData);
