@@ -12,7 +12,7 @@ namespace Pawvale.Client.Tests.Progress;
 [Collection("Host")]
 public sealed class GashaponTests
 {
-    private const string Items = """
+    internal const string Items = """
         <items>
           <item item_id="20f00001" name="Blue egg" max_num="99"/><item item_id="20f00002" name="Green egg" max_num="99"/>
           <item item_id="20f00003" name="Red egg" max_num="99"/><item item_id="20f10003" name="Bronze egg" max_num="99"/>
@@ -20,18 +20,19 @@ public sealed class GashaponTests
         </items>
         """;
 
-    private static async Task<(LinkRig Rig, GashaponUI Panel)> OpenAsync(int bones = 3000, int bound = 3000)
+    /// <summary>The panel open against the local server, with the sample slots (or <paramref name="slots"/>) and the items.</summary>
+    internal static async Task<(LinkRig Rig, GashaponUI Panel)> OpenAsync(int bones = 3000, int bound = 3000, string items = Items, string? slots = null)
     {
-        var rig = await LinkRig.StartAsync(beforeRoot: ClientBoot.Register);
-        ItemMgr.i.coreXml = Items;
-        LangMgr.xml = """<lang><t id="GASHAPON_GET_HINT" content="won {0}"/><t id="lackof_bone" content="Too few bones."/></lang>""";
+        var rig = await LinkRig.StartAsync(beforeRoot: ClientBoot.Register, packageFolder: ClientHost.ShippedPackage);
+        ItemMgr.i.coreXml = items;
+        LangMgr.xml = File.ReadAllText(Path.Combine(GameHarness.RepoContent(), "res", "xml", "lang", "cn", "cn.xml"));
         Dialogs.ReadMessages();
         foreach (var table in new[] { "cfg_niuegg_item", "cfg_niuegg" })
         {
             rig.Fixture.WriteContent($"res/xml/{table}.xml", File.ReadAllText(Path.Combine(GameHarness.RepoContent(), "res", "xml", table + ".xml")));
         }
 
-        GashaponMgr.xmlCfgGashapon = File.ReadAllText(Path.Combine(GameHarness.RepoContent(), "res", "xml", "cfg_niuegg_item.xml"));
+        GashaponMgr.xmlCfgGashapon = slots ?? File.ReadAllText(Path.Combine(GameHarness.RepoContent(), "res", "xml", "cfg_niuegg_item.xml"));
         DataFactory.MyUserId = rig.Server.State.UserId;
         (rig.Server.State.Bones, rig.Server.State.BoundBones) = (bones, bound);
         var me = DataFactory.MyUserData!;
