@@ -212,7 +212,7 @@ public sealed class GashaponUI : Behaviour
     }
 
     /// <summary>A failed twist: what was taken off for it comes back.</summary>
-    public void GiveBack(UseBoneType useBoneType, GashaponDrawType type)
+    public static void GiveBack(UseBoneType useBoneType, GashaponDrawType type)
     {
         var price = GashaponMgr.Price(useBoneType, type);
         switch (useBoneType)

@@ -126,6 +126,44 @@ public sealed class GashaponTests
     }
 
     [Fact]
+    public async Task A_failed_open_again_gives_the_charge_back_and_frees_the_draw_view()
+    {
+        var (rig, panel) = await OpenAsync();
+        await using var _ = rig;
+        panel.OnClickTwistOne();
+        RunUntilDrawn(rig, panel);
+        var draw = panel.drawUI!;
+        Assert.True(draw.btnOpenAgain!.ActiveSelf);
+        Assert.Equal(2750, DataFactory.MyUserData!.rmbMoney);
+
+        rig.Server.Script.Once("niuegg", "2", ScriptedReply.Code("1"));
+        draw.OnClickOpenAgain();
+        Assert.True(draw.isSending);
+        Assert.Equal(2500, DataFactory.MyUserData.rmbMoney);
+        rig.StepUntilIdle();
+
+        Assert.False(draw.isSending);
+        Assert.Equal(2750, DataFactory.MyUserData.rmbMoney);
+        draw.OnClickOpenAgain();
+        Assert.True(draw.isSending);
+        Assert.Equal(2500, DataFactory.MyUserData.rmbMoney);
+    }
+
+    [Fact]
+    public async Task A_twist_failing_after_the_panel_closed_still_gives_the_charge_back()
+    {
+        var (rig, panel) = await OpenAsync();
+        await using var _ = rig;
+        rig.Server.Script.Once("niuegg", "2", ScriptedReply.Code("1"));
+        panel.OnClickTwistTen();
+        panel.CloseUI();
+        rig.StepUntilIdle();
+
+        Assert.Null(GashaponUI.i);
+        Assert.Equal(3000, DataFactory.MyUserData!.rmbMoney);
+    }
+
+    [Fact]
     public async Task Too_few_bones_send_nothing_and_the_log_names_the_plate_of_its_prize()
     {
         var (rig, panel) = await OpenAsync(bones: 249);
