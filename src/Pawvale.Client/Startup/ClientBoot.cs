@@ -132,6 +132,7 @@ public static class ClientBoot
         host.Levels.Register(BaseUI.PHB_UI, Progress.CPhbUI.BuildLevel);
         host.Levels.Register(BaseUI.TASK_COM_UI, Progress.TaskComUI.BuildLevel);
         host.Levels.Register(Progress.TaskUI.LevelName, Progress.TaskUI.BuildLevel);
+        host.Levels.Register(Progress.Achieve.LevelName, Progress.Achieve.BuildLevel);
         host.Levels.Register(BaseUI.ICON_VIEW_TIER, Progress.IconViewMng.BuildLevel);
         host.Levels.Register(BaseUI.ICON_DATA_VIEW_UI, Progress.IconDataViewUI.BuildLevel);
         host.Levels.Register(Events.CommonActivityUI.LevelName, Events.CommonActivityUI.BuildLevel);
