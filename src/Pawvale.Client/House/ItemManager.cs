@@ -653,10 +653,10 @@ public static class ItemManager
         IconManager.Fresh(show ? IconManager.INIT_Y_BALL : IconManager.INIT_Y_NORMAL);
     }
 
-    /// <summary>The play counter: its picture and two numbers, under the column's panel when it is up.</summary>
+    /// <summary>The play counter: its picture and two numbers, under the column's panel when it is up (else the root object).</summary>
     private static AchieveIcon PlayCounter()
     {
-        Component? parent = Node.IsAlive(IconViewMng.i) ? IconViewMng.i : null;
+        Component? parent = Node.IsAlive(IconViewMng.i) ? IconViewMng.i : Node.IsAlive(Global.i) ? Global.i : null;
         var info = ResInfoMgr.i.GetPic(PlayCountPic);
         var picture = parent is null ? Tool.BldGuiTt(0f, 0f, info?.h ?? 0f, info?.v ?? 0f) : Tool.BldGuiTt(0f, 0f, info?.h ?? 0f, info?.v ?? 0f, parent);
         picture.Texture = new Texture2D(1, 1, "play_count");
