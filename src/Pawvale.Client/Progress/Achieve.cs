@@ -25,6 +25,9 @@ public sealed class Achieve : MouseUi
 
     public const string LevelPack = "level/Achieve";
 
+    /// <summary>The package's row template.</summary>
+    public const string RowTemplate = "ui/Achieve/AchieveArrItem";
+
     /// <summary>How far the arrow buttons drag the list: a step and a page.</summary>
     public const float Step = 50f;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pawvale.Common;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
@@ -38,17 +39,17 @@ internal static class AchieveLevel
         node.SetActive(true);
     }
 
-    /// <summary>The row template, hidden: a row that takes touches and hands its drags to the list's camera.</summary>
-    private static Node Template(Node panel)
+    /// <summary>The row template from the package, hidden: a row that takes touches and hands its drags to the list's camera.</summary>
+    private static Node? Template(Node panel)
     {
-        var row = AchieveArrItem.Build(panel);
-        row.mat = new Material { Name = "achieve_award" };
-        var node = row.Node;
-        node.Name = nameof(Achieve.gameO_item);
-        node.AddComponent<TouchArea>().Size = new Vector3(600f, AchieveArrItem.RowHeight, 1f);
-        node.AddComponent<CameraDragItem>();
-        node.SetActive(false);
-        return node;
+        var row = Store.i.GetGo(Achieve.RowTemplate, panel, panel.Layer);
+        if (row != null)
+        {
+            row.Name = nameof(Achieve.gameO_item);
+            row.SetActive(false);
+        }
+
+        return row;
     }
 
     private static Texture Cup(string name) => new Texture2D(1, 1, name);

@@ -158,6 +158,8 @@ public static class ClientBoot
         });
         registry.Register<CursorHit>(nameof(CursorHit));
         registry.Register(nameof(Progress.CarToonDisplayDragCtrl), s => new Progress.CarToonDisplayDragCtrl { root = s.GetNode("root") });
+        registry.Register(nameof(Progress.AchieveArrItem), s => new Progress.AchieveArrItem { mat = s.GetMaterial("mat") });
+        registry.Register<Engine.Widgets.CameraDragItem>(nameof(Engine.Widgets.CameraDragItem));
         registry.Register<AiAnim>(nameof(AiAnim));
         // The battle nickname label above every fighter.
         registry.Register<Engine.Widgets.TextMesh>(nameof(Engine.Widgets.TextMesh));

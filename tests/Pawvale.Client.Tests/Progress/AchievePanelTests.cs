@@ -24,12 +24,13 @@ public sealed class AchievePanelTests
 
     private static async Task<LinkRig> StartAsync()
     {
-        var rig = await SocialRig.StartAsync();
+        // The client's own levels and template kinds; the row template comes from the shipped package.
+        var rig = await LinkRig.StartAsync(beforeRoot: ClientBoot.Register, packageFolder: ClientHost.ShippedPackage);
+        DataFactory.MyUserId = rig.Server.State.UserId;
+        DataFactory.MyUserData!.ID = rig.Server.State.UserId;
         LangMgr.xml = SocialRig.Content("res/xml/lang/cn/cn.xml");
         AchieveManager.xml = SocialRig.Content("res/xml/lang/cn/achieve_prop.xml");
         ResInfoMgr.i.xml = File.ReadAllText(Path.Combine(ClientHost.ShippedPackage, "xml", "res_info.xml"));
-        rig.Host.Levels.Register(Achieve.LevelName, Achieve.BuildLevel);
-        rig.Host.Levels.Register(CenterUI.LevelName, CenterUI.BuildLevel);
         rig.Root.IsMyRoom = true;
         return rig;
     }
@@ -153,6 +154,7 @@ public sealed class AchievePanelTests
     public async Task Closing_unfolds_the_corner_menu_and_destroys_the_panel_and_showing_it_again_builds_its_rows_once()
     {
         await using var rig = await StartAsync();
+        // The corner menu alone: the house it would load is not needed here.
         rig.Host.Levels.Register(HouseLevel.LevelName, static _ => { });
         var menu = new Node("RMenuUi", rig.Host).AddComponent<RMenuUi>();
         menu.Node.MarkKeepAcrossLoads();
