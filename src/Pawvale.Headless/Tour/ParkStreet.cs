@@ -84,10 +84,7 @@ public sealed class ParkStreet : ITourStep
             return StepOutcome.Failed("the HUD bar shows no way home");
         }
 
-        await player.PressAsync(home.Node);
-        return await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: true }, WaitFrames)
-            ? StepOutcome.Done()
-            : StepOutcome.Failed("the way home did not lead to the own room");
+        return await StreetWalk.GoHomeAsync(player, home.Node);
     }
 
     /// <summary>Each passer-by new on the street as "passer Rex of Neighbour 34"; answers how many were seen so far.</summary>

@@ -99,9 +99,6 @@ public sealed class StreetChest : ITourStep
             return StepOutcome.Failed("the HUD bar shows no way home");
         }
 
-        await player.PressAsync(home.Node);
-        return await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: true }, WaitFrames)
-            ? outcome
-            : StepOutcome.Failed("the way home did not lead to the own room");
+        return await StreetWalk.GoHomeAsync(player, home.Node, outcome);
     }
 }
