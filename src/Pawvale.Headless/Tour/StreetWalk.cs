@@ -46,6 +46,22 @@ public static class StreetWalk
         return await OnStreetAsync(player) && NbInfo.i != null ? ParkScene.i : null;
     }
 
+    /// <summary>From the own room out to the street, along the road to the plot and its house's card; null when the card shows the plot's owner.</summary>
+    public static async Task<StepOutcome?> OpenCardAsync(TourPlayer player, Node parkButton, int plot)
+    {
+        if (await OpenStreetAsync(player, parkButton) is not { } park)
+        {
+            return StepOutcome.Failed("the park street did not open with its card");
+        }
+
+        if (await WalkToAsync(player, park, plot) is not { } house)
+        {
+            return StepOutcome.Failed("the house of plot " + plot.ToString(CultureInfo.InvariantCulture) + " did not come");
+        }
+
+        return await CardAsync(player, house, plot);
+    }
+
     /// <summary>
     /// From the own room the HUD's park button opens the street, and the street's park menu then shows the way that
     /// <paramref name="way"/> reads; null when it did, else the failure (<paramref name="noWay"/> when the way did not show).
