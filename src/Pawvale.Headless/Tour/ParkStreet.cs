@@ -45,9 +45,7 @@ public sealed class ParkStreet : ITourStep
         }
 
         var pages = player.Watch.Answered("u/12");
-        await player.PressAsync(parkButton.Node);
-        if (!await player.UntilAsync(() => ParkScene.i is { currUnit.type: NbType.Curr } && Global.i?.loc == Locale.Park, WaitFrames)
-            || ParkScene.i is not { } park)
+        if (await StreetWalk.ToStreetAsync(player, parkButton.Node) is not { } park)
         {
             return StepOutcome.Failed("the park street did not open");
         }

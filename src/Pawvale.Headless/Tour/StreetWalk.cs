@@ -39,12 +39,16 @@ public static class StreetWalk
     public static readonly IReadOnlyList<Vector3> VisitSpots =
         [.. from y in new[] { 0f, 5f, -5f } from x in new[] { 0f, -10f, 10f } select new Vector3(x, y, 0f)];
 
-    /// <summary>From the own room the HUD's park button opens the street with its card; null when it did not.</summary>
-    public static async Task<ParkScene?> OpenStreetAsync(TourPlayer player, Node parkButton)
+    /// <summary>From the own room the HUD's park button opens the street; null when it did not.</summary>
+    public static async Task<ParkScene?> ToStreetAsync(TourPlayer player, Node parkButton)
     {
         await player.PressAsync(parkButton);
-        return await OnStreetAsync(player) && NbInfo.i != null ? ParkScene.i : null;
+        return await OnStreetAsync(player) ? ParkScene.i : null;
     }
+
+    /// <summary>From the own room the HUD's park button opens the street with its card; null when it did not.</summary>
+    public static async Task<ParkScene?> OpenStreetAsync(TourPlayer player, Node parkButton)
+        => await ToStreetAsync(player, parkButton) is { } park && NbInfo.i != null ? park : null;
 
     /// <summary>From the own room out to the street, along the road to the plot and its house's card; null when the card shows the plot's owner.</summary>
     public static async Task<StepOutcome?> OpenCardAsync(TourPlayer player, Node parkButton, int plot)
