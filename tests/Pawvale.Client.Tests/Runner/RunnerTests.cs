@@ -200,7 +200,7 @@ public sealed partial class RunnerTests : IDisposable
         InOrder(text,
         [
             "step buy in the market: done", "touch FixUi picAuction", "level AuctionStreet", "→ auction_street/1",
-            "→ auction_email/1", "← auction_street/1 rm=0", "store 3 Corner Shop: family Maple Paws Lv 2", "level AuctionHouse", "→ auction/1",
+            "← auction_street/1 rm=0", "store 3 Corner Shop: family Maple Paws Lv 2", "level AuctionHouse", "→ auction/1",
             "← auction/1 rm=0", "slot 0 Ball: bid 20 bones, buy 50", "slot 1 ", "tip : Are you sure?", "→ auction/4",
             "← auction/4 rm=0", "tip : Your bid is in.", $"bones {AfterBid} bound 0", "place AuctionStreet", "level AuctionEmailUI",
             "mail Auction won: Goods: Balloon", "tip Notice: Take the attachment?", "→ auction_email/2", "← auction_email/2 rm=0",
@@ -210,6 +210,8 @@ public sealed partial class RunnerTests : IDisposable
         // The house's place comes with its level, before or after its first reply; the attachment's notice waits in the
         // strip behind the ones before it, so it may show after the way home.
         InOrder(text, ["level AuctionHouse", "place AuctionHouse", "slot 0 Ball: bid 20 bones, buy 50"]);
+        // The mail list is asked for with the street's first reply or just after it, by load.
+        InOrder(text, ["touch FixUi picAuction", "→ auction_street/1", "→ auction_email/1", "level AuctionHouse"]);
         InOrder(text, ["← auction_email/2 rm=0", "notice: You took the attachment."]);
         Assert.Single(Regex.Matches(text, "→ auction/4"));
         // The street's place and its first request come in the same frame, in either order.
