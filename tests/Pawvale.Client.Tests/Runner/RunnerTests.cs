@@ -430,9 +430,11 @@ public sealed partial class RunnerTests : IDisposable
             "the player taps the house of plot 33", "card Neighbour 33 lv 4 popularity 1 (visit, befriend)", "→ u/1", "← u/1 rm=0",
             "place Room (floor 1, Neighbour 33's house)", "visiting Neighbour 33", "touch FixUi parkTt", "place Park",
             "back on the street before the house of plot 33", "place Room (floor 1, Neighbour 33's house)", "visiting Neighbour 33",
-            "→ st/4", "← st/4 rm=0", "place Park", "touch FixUi yardTt", "place Room (floor 1)",
+            "place Park", "touch FixUi yardTt", "place Room (floor 1)",
             "step tap a neighbour's house and visit him from his card: done",
         ]);
+        // The settle times are asked on the second visit; behind the minute's polls the request may go out after the way home.
+        InOrder(text, ["back on the street before the house of plot 33", "place Room (floor 1, Neighbour 33's house)", "→ st/4", "← st/4 rm=0"]);
         // The second visit asks for nothing but the settle times (the card may have fetched his data before the first).
         var again = text[text.IndexOf("back on the street before the house of plot 33", StringComparison.Ordinal)..text.IndexOf("step tap a neighbour's house", StringComparison.Ordinal)];
         Assert.DoesNotContain(again.Split('\n'), l => l.EndsWith("→ u/1", StringComparison.Ordinal));
