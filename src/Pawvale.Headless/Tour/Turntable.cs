@@ -63,7 +63,27 @@ public sealed class Turntable : ITourStep
         var ui = NActivity.i!;
         player.Say("panel " + NActivity.LevelName);
         player.Say("slots: " + string.Join(", ", ui.itemArray.Select(s => ItemName(s!.mDataId))));
+        // A player kept from an earlier run may be short of bones: the turntable says so and he leaves without a spin.
+        if ((DataFactory.MyUserData?.allRMB ?? 0) < NActivity.SpinBones)
+        {
+            var home = await TooPoorAsync(player, ui) ?? await HomeAsync(player, ui, bar);
+            return home.Result == StepResult.Done ? StepOutcome.Skipped("too few bones for a spin") : home;
+        }
+
         return await SpinAsync(player, ui) ?? await HomeAsync(player, ui, bar);
+    }
+
+    /// <summary>The spin button shows the not-enough tip, which the player closes.</summary>
+    private static async Task<StepOutcome?> TooPoorAsync(TourPlayer player, NActivity ui)
+    {
+        await player.TapAsync(ui.m_btn_start!);
+        if (!await player.UntilAsync(() => TipDlg.i is { isAct: true }, WaitFrames))
+        {
+            return StepOutcome.Failed("the spin button said nothing of the bones");
+        }
+
+        await player.TapAsync(TipDlg.i!.m_btn!);
+        return null;
     }
 
     /// <summary>The spin button, its confirmation, the bones before and after, the pointer's stop and the bag.</summary>
