@@ -306,7 +306,6 @@ public sealed class FresbeeMgr : YardGame
             global.m_gameType = GameType.ENUM_CatchFresbee;
             Node.SetParent(global.Node, true);
         }
-
     }
 
     protected override void Update()
