@@ -4,6 +4,8 @@ using Pawvale.Common;
 using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Physics;
+using Pawvale.Engine.Rendering;
+using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.Dog;
 using Pawvale.House;
@@ -416,6 +418,17 @@ public sealed class Ball : ItemPack
         Debug.Log("[Ball.AddItemToScene] placed at " + Node.Position);
         moved = false;
         inited = false;
+    }
+
+    /// <summary>The item's own picture on the ball's material, from the store at once (none when it is not at hand).</summary>
+    public override void ResetTexture(object? texture)
+    {
+        if (GameUtils.GetResPathById(texture as string) is { } path
+            && Node.GetComponentInChildren<Renderer>(true)?.Material is { } material
+            && Store.TextureOf(Store.i.GetRes<PackagedAsset>(path)) is { } picture)
+        {
+            material.MainTexture = picture;
+        }
     }
 
     /// <summary>Nothing while a play runs; else removed with its shadow.</summary>

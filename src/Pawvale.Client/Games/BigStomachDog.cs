@@ -1,6 +1,5 @@
 using Pawvale.Common;
 using System.Numerics;
-using System.Xml;
 using Pawvale.Dog;
 using Pawvale.Engine.Animation;
 using Pawvale.Engine.Frames;
@@ -46,7 +45,10 @@ public sealed class BigStomachDog : YardGame
     /// <summary>The game machine played on, and the money it holds.</summary>
     public static BagItem? bagItem { get; private set; }
 
-    public static int m_nMoney { get; private set; }
+    public static float m_nMoney { get; private set; }
+
+    public const int MAX_BONE_CONT = MaxStake;
+    public const int START_EAT_SECOND = (int)TapSeconds;
 
     /// <summary>The live scene; none while it is not loaded.</summary>
     public static BigStomachDog? i { get; private set; }
@@ -74,15 +76,11 @@ public sealed class BigStomachDog : YardGame
 
     protected override string GameTypeValue => GameAttr.GAME_TYPE_EAT;
 
-    protected override string TablePath => Table;
-
-    protected override string KeyAttr => "idx";
-
     protected override float ResultDelay => ResultSeconds;
 
     protected override BagItem? Machine => bagItem;
 
-    protected override int MachineMoney => m_nMoney;
+    protected override float MachineMoney => m_nMoney;
 
     public static void Build(Engine.Frames.Host host) => BuildLevel<BigStomachDog>(LevelName, host);
 
@@ -107,7 +105,6 @@ public sealed class BigStomachDog : YardGame
     public void OnClickStartEat()
     {
         m_realSelFood = m_selFood;
-        selRow = RowOf(m_realSelFood.m_nIndex);
         Fade(m_dog, ClipStand);
         foreach (var food in m_foodInfo.Where(f => f != m_realSelFood))
         {
@@ -155,7 +152,8 @@ public sealed class BigStomachDog : YardGame
     /// <summary>The food model of an item id: four foods share one model and differ by texture; none for another id.</summary>
     public Node? CreateFood(string id)
     {
-        var n = CommonUtils.ParseInt(id);
+        // The id comes from the content server's table: text that is no number picks no model.
+        _ = int.TryParse(id, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n);
         var model = n switch
         {
             >= 30110001 and <= 30110004 => FoodFolder + "30110000",
@@ -221,7 +219,6 @@ public sealed class BigStomachDog : YardGame
             if (food.m_food is { } go && MathF.Abs(go.LocalPosition.X - dogX) <= MarkWindow)
             {
                 m_selFood = food;
-                selRow = RowOf(food.m_nIndex);
                 return;
             }
         }
@@ -275,7 +272,20 @@ public sealed class BigStomachDog : YardGame
         }
     }
 
-    protected override int ChosenLabel() => CommonUtils.ParseInt(m_realSelFood.m_textRate?.Text);
+    protected override int ChosenLabel() => LabelNumber(m_realSelFood.m_textRate);
+
+    protected override string KeyOfRate(int rate) => Str(FoodItemInfo.foodPropDict.FirstOrDefault(r => r.m_nRate == rate)?.m_nIndex ?? 0);
+
+    protected override int RateOfKey(string? key)
+        => int.TryParse(key, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var idx)
+            ? FoodItemInfo.foodPropDict.FirstOrDefault(r => r.m_nIndex == idx)?.m_nRate ?? 0
+            : 0;
+
+    protected override void ClearTables()
+    {
+        FoodItemInfo.foodPropDict.Clear();
+        CatchFresbeeDog.msgPropDict.Clear();
+    }
 
     protected override void PlayOutcome(bool won)
     {
@@ -306,7 +316,7 @@ public sealed class BigStomachDog : YardGame
             Node.SetParent(global.Node, true);
         }
 
-        ParseRows(Store.i.GetRes<string>(Table) ?? xml);
+        GameUtils.InitFont([m_textMesh]);
     }
 
     protected override void Update()
@@ -337,14 +347,14 @@ public sealed class BigStomachDog : YardGame
     /// <summary>The foods of the table, each with its label and model.</summary>
     private void InitFood()
     {
+        FoodItemInfo.xml = Store.i.GetRes<string>(Table) ?? xml;
         var foods = new List<FoodInfo>();
-        foreach (var (row, k) in Rows(Store.i.GetRes<string>(Table) ?? xml).Select((r, k) => (r, k)))
+        foreach (var (row, k) in FoodItemInfo.foodPropDict.Select((r, k) => (r, k)))
         {
-            var rate = CommonUtils.ParseInt(row.GetAttribute("rate"));
-            var label = NewLabel("rate" + Str(k), rate);
-            var food = CreateFood(row.GetAttribute("id"));
+            var label = NewLabel("rate" + Str(k), row.m_nRate);
+            var food = CreateFood(row.m_strID);
             food?.Name = "Food" + Str(k);
-            foods.Add(new FoodInfo(CommonUtils.ParseInt(row.GetAttribute("idx")), label, food, rate));
+            foods.Add(new FoodInfo(row.m_nIndex, label, food, row.m_nRate));
         }
 
         built = [.. foods];
@@ -353,21 +363,15 @@ public sealed class BigStomachDog : YardGame
     /// <summary>The dog is drawn anew from all rows of the dogs' table; the sweat sits on its head.</summary>
     private void InitDog()
     {
-        var dogs = Rows(Store.i.GetRes<string>(FresbeeMgr.Table) ?? FresbeeMgr.xml).ToList();
+        CatchFresbeeDog.xml = FresbeeMgr.TableText;
+        var dogs = CatchFresbeeDog.msgPropDict;
         if (dogs.Count == 0)
         {
             return;
         }
 
         var row = dogs[CommonUtils.GetRandomInt(dogs.Count)];
-        var gd = new GameData
-        {
-            skin = row.GetAttribute("skin"),
-            dogId = CommonUtils.ParseInt(row.GetAttribute("id")),
-            type = CommonUtils.ParseInt(row.GetAttribute("type")),
-            clothes = row.GetAttribute("clothes"),
-        };
-        m_dog = DogMgr.BldGameDog(gd, Node);
+        m_dog = DogMgr.BldGameDog(FresbeeMgr.NewDogData(row), Node);
         if (m_dog == null)
         {
             return;
@@ -382,7 +386,4 @@ public sealed class BigStomachDog : YardGame
             m_sweatEmite.Stop();
         }
     }
-
-    private static IEnumerable<XmlElement> Rows(string? text)
-        => string.IsNullOrEmpty(text) ? [] : XMLFactory.ParseXML(text).ChildNodes.OfType<XmlElement>();
 }

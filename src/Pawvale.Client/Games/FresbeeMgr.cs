@@ -2,7 +2,6 @@ using System.Collections;
 using Pawvale.Common;
 using Pawvale.Engine.Frames;
 using System.Numerics;
-using System.Xml;
 using Pawvale.Dog;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
@@ -33,6 +32,7 @@ public sealed class FresbeeMgr : YardGame
     public static string? xml { get; set; }
 
     public const string LevelName = "CatchFresbee";
+    public const string LevelPack = "level/CatchFresbee";
     public const string Table = "xml/catchFresbeeDog";
 
     /// <summary>Seconds from begin to the throw and from the reply to the result.</summary>
@@ -57,6 +57,9 @@ public sealed class FresbeeMgr : YardGame
     public static BagItem? bagItem { get; private set; }
 
     public static int m_nMoney { get; private set; }
+
+    public const int MAX_BONE_CONT = MaxStake;
+    public const int SLOW_DOWN_TIME = (int)TapSeconds;
 
     /// <summary>The live scene; none while it is not loaded.</summary>
     public static FresbeeMgr? i { get; private set; }
@@ -92,23 +95,24 @@ public sealed class FresbeeMgr : YardGame
 
     protected override string GameTypeValue => GameAttr.GAME_TYPE_FRESBEE;
 
-    protected override string TablePath => Table;
-
-    protected override string KeyAttr => "id";
-
     protected override float ResultDelay => ResultSeconds;
 
     protected override BagItem? Machine => bagItem;
 
-    protected override int MachineMoney => m_nMoney;
+    protected override float MachineMoney => m_nMoney;
 
     public static void Build(Engine.Frames.Host host) => BuildLevel<FresbeeMgr>(LevelName, host);
 
-    /// <summary>Opens the game on the machine: its level is loaded.</summary>
+    /// <summary>Opens the game on the machine: its level pack is fetched, then the level is loaded.</summary>
     public static void OpenUI(BagItem machine)
     {
         bagItem = machine;
         m_nMoney = machine.ttlMoney;
+        Store.i.GetLevelObject(LevelPack, (_, _, _) => EnterGame(), null);
+    }
+
+    private static void EnterGame()
+    {
         Native.LoadLv(LevelName);
         if (Global.i is { } global)
         {
@@ -139,7 +143,6 @@ public sealed class FresbeeMgr : YardGame
         }
 
         m_realSelDog = m_selDog;
-        selRow = RowOf(m_realSelDog.m_dogData?.dogId ?? -1);
         foreach (var dog in m_dogGameInfo.Where(d => d != m_realSelDog))
         {
             dog.m_gameData?.LocalPosition = Away;
@@ -175,24 +178,20 @@ public sealed class FresbeeMgr : YardGame
         m_smokeEmiter.PlayOnAwake = false;
     }
 
+    /// <summary>The first frame: the level pack goes, the table is read and the first ten dogs are built with their labels.</summary>
     protected override void Start()
     {
+        Store.i.UnLoadLevelObject(LevelName);
         base.Start();
+        CatchFresbeeDog.xml = TableText;
         var dogs = new List<GameDogInfo>();
-        foreach (var (row, k) in RowsXml().Take(CATCH_FRESBEE_DOG_COUNT).Select((r, k) => (r, k)))
+        foreach (var (row, k) in CatchFresbeeDog.msgPropDict.Take(CATCH_FRESBEE_DOG_COUNT).Select((r, k) => (r, k)))
         {
-            var gd = new GameData
-            {
-                skin = row.GetAttribute("skin"),
-                dogId = CommonUtils.ParseInt(row.GetAttribute("id")),
-                type = CommonUtils.ParseInt(row.GetAttribute("type")),
-                clothes = row.GetAttribute("clothes"),
-            };
-            var rate = CommonUtils.ParseInt(row.GetAttribute("rate"));
+            var gd = NewDogData(row);
             var dog = DogMgr.BldGameDog(gd, Node);
             dog?.Name = "Dog" + Str(k);
             GiveClips(dog);
-            dogs.Add(new GameDogInfo(dog, gd, NewLabel("Rate" + Str(k), rate), rate));
+            dogs.Add(new GameDogInfo(dog, gd, NewLabel("Rate" + Str(k), row.m_nRate), row.m_nRate));
         }
 
         built = [.. dogs];
@@ -254,7 +253,29 @@ public sealed class FresbeeMgr : YardGame
         }
     }
 
-    protected override int ChosenLabel() => CommonUtils.ParseInt(m_realSelDog.m_textRate?.Text);
+    protected override int ChosenLabel() => LabelNumber(m_realSelDog.m_textRate);
+
+    protected override string KeyOfRate(int rate) => CatchFresbeeDog.msgPropDict.FirstOrDefault(r => r.m_nRate == rate)?.m_strID ?? Str(0);
+
+    protected override int RateOfKey(string? key)
+        => int.TryParse(key, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id)
+            ? CatchFresbeeDog.msgPropDict.FirstOrDefault(r => IdOf(r) == id)?.m_nRate ?? 0
+            : 0;
+
+    protected override void ClearTables() => CatchFresbeeDog.msgPropDict.Clear();
+
+    /// <summary>A dog record of a table row: its skin, id, type and clothes.</summary>
+    public static GameData NewDogData(CatchFresbeeDogProp row) => new()
+    {
+        skin = row.m_strSkin,
+        dogId = IdOf(row),
+        type = row.m_nType,
+        clothes = row.m_strCloth,
+    };
+
+    /// <summary>A row's id as a number; 0 when it is none.</summary>
+    private static int IdOf(CatchFresbeeDogProp row)
+        => int.TryParse(row.m_strID, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id) ? id : 0;
 
     protected override void PlayOutcome(bool won)
     {
@@ -285,8 +306,6 @@ public sealed class FresbeeMgr : YardGame
             global.m_gameType = GameType.ENUM_CatchFresbee;
             Node.SetParent(global.Node, true);
         }
-
-        ParseRows(TableText);
     }
 
     protected override void Update()
@@ -331,7 +350,6 @@ public sealed class FresbeeMgr : YardGame
             if (dog.m_gameData is { } go && MathF.Abs(go.LocalPosition.X - MarkX) <= MarkWindow)
             {
                 m_selDog = dog;
-                selRow = RowOf(dog.m_dogData?.dogId ?? -1);
                 return;
             }
         }
@@ -433,10 +451,8 @@ public sealed class FresbeeMgr : YardGame
 
     private Vector3 Target => m_targetPos?.LocalPosition ?? TargetPos;
 
-    private static string TableText => Store.i.GetRes<string>(Table) ?? xml ?? string.Empty;
-
-    private static IEnumerable<XmlElement> RowsXml()
-        => string.IsNullOrEmpty(TableText) ? [] : XMLFactory.ParseXML(TableText).ChildNodes.OfType<XmlElement>();
+    /// <summary>The dogs' table: the stored resource, else the text the load handed over.</summary>
+    internal static string? TableText => Store.i.GetRes<string>(Table) ?? xml;
 
     /// <summary>Moves along the object's own axes.</summary>
     private static void Move(Node node, Vector3 by) => node.LocalPosition += Vector3.Transform(by, node.LocalRotation);

@@ -3,6 +3,8 @@ using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Physics;
+using Pawvale.Engine.Rendering;
+using Pawvale.Engine.Resources;
 using Pawvale.Ui;
 using Pawvale.House;
 using Pawvale.Progress;
@@ -127,6 +129,24 @@ public sealed class Frisbee : ItemPack
             shadow.Position = new Vector3(Node.Position.X, ShadowY, Node.Position.Z);
             shadow.LocalScale *= ShadowScale;
         }
+    }
+
+    /// <summary>The item's own picture on the frisbee's material once the store has it (downloaded when missing).</summary>
+    public override void ResetTexture(object? texture)
+    {
+        if (GameUtils.GetResPathById(texture as string) is not { } path)
+        {
+            return;
+        }
+
+        Store.i.GetRes<PackagedAsset>(path, (_, res, _) =>
+        {
+            // The frisbee may be gone (packed, worn out) before its picture arrives.
+            if (Node.IsAlive(Node) && Node.GetComponentInChildren<Renderer>(true)?.Material is { } material && Store.TextureOf(res) is { } picture)
+            {
+                material.MainTexture = picture;
+            }
+        }, null);
     }
 
     /// <summary>Placed from the bag: a physics item pushed down onto the floor.</summary>

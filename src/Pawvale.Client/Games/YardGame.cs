@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Xml;
 using Pawvale.Common;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Widgets;
@@ -28,15 +27,6 @@ public abstract class YardGame : MouseGo
     public const string SoundWin = "LGwin";
     public const string SoundLose = "lose";
 
-    /// <summary>One candidate: its table key (sent as "6"), name and rate.</summary>
-    public readonly record struct Row(int key, string name, int rate);
-
-    /// <summary>The candidates in table order (the first ten rows).</summary>
-    public List<Row> rows = [];
-
-    /// <summary>The table row of the candidate at the mark while the parade runs; of the chosen one once begin was pressed.</summary>
-    public int selRow;
-
     /// <summary>Bones staked in this turn.</summary>
     public int m_nCurBone;
 
@@ -55,10 +45,14 @@ public abstract class YardGame : MouseGo
     /// <summary>The game's "game_type" value.</summary>
     protected abstract string GameTypeValue { get; }
 
-    /// <summary>The table of the candidates and the attribute holding each row's key.</summary>
-    protected abstract string TablePath { get; }
+    /// <summary>The key sent for the chosen rate: that of the first table row of the rate, over all rows.</summary>
+    protected abstract string KeyOfRate(int rate);
 
-    protected abstract string KeyAttr { get; }
+    /// <summary>The rate of the first table row whose key is the one a turn report sent.</summary>
+    protected abstract int RateOfKey(string? key);
+
+    /// <summary>The game's tables are emptied when it ends.</summary>
+    protected abstract void ClearTables();
 
     /// <summary>Seconds from the outcome to the result panel.</summary>
     protected abstract float ResultDelay { get; }
@@ -66,7 +60,7 @@ public abstract class YardGame : MouseGo
     /// <summary>The machine played on and the bones it held at opening.</summary>
     protected abstract BagItem? Machine { get; }
 
-    protected abstract int MachineMoney { get; }
+    protected abstract float MachineMoney { get; }
 
     /// <summary>Parade speed in units a second, the gap between candidates, and the window around the mark.</summary>
     public const float MOVE_SPEED = 100f;
@@ -77,6 +71,12 @@ public abstract class YardGame : MouseGo
     public static readonly Vector3 CameraPos = new(0f, 60f, 200f);
 
     public bool IsGameStart() => m_bGameStart;
+
+    /// <summary>The game's music, on its camera's music source.</summary>
+    public Engine.Audio.AudioClip? m_clip;
+
+    /// <summary>The name of the games' music clip.</summary>
+    public const string MusicName = "little_game";
 
     /// <summary>The template of the rate labels; copies show each candidate's rate (times the stake once bones are in).</summary>
     public Engine.Widgets.TextMesh? m_textMesh;
@@ -178,10 +178,7 @@ public abstract class YardGame : MouseGo
     }
 
     /// <summary>The number the chosen candidate's label shows.</summary>
-    protected virtual int ChosenLabel() => LabelOf(selRow);
-
-    /// <summary>The table row of a candidate's key; -1 when none has it.</summary>
-    protected int RowOf(int key) => rows.FindIndex(r => r.key == key);
+    protected abstract int ChosenLabel();
 
     protected static void Place(Engine.Scene.Node? node, Vector3 pos, Vector3 angles)
     {
@@ -245,6 +242,8 @@ public abstract class YardGame : MouseGo
         cam.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         cam.AddComponent<Engine.Cameras.Camera>();
         cam.AddComponent<Engine.Gui.GuiLayer>();
+        game.m_clip = new Engine.Audio.AudioClip(MusicName, ClientBoot.MusicSeconds);
+        ClientBoot.WithSources(cam.AddComponent<BaseCam>(), game.m_clip, game.m_clip, host);
         cam.SetActive(false);
         game.m_camera = cam;
         game.BuildScene(node);
@@ -286,7 +285,10 @@ public abstract class YardGame : MouseGo
         node.SetActive(true);
     }
 
-    /// <summary>The first frame: the game's camera is the active one, the overlay goes, the HUD takes the small-game layout.</summary>
+    /// <summary>
+    /// The first frame: the game's camera is the active one and plays the game's music, the overlay goes, the HUD
+    /// takes the small-game layout and the icon column hides.
+    /// </summary>
     protected override void Start()
     {
         if (Global.i is { } global && m_camera != null)
@@ -294,27 +296,14 @@ public abstract class YardGame : MouseGo
             global.actCamera = m_camera;
         }
 
+        SoundManager.Instance.ChgMusic(m_clip, true);
         if (DarkUi.i is { } dark)
         {
             dark.isAct = false;
         }
 
         Player.UserUi.i?.OnLittleGame();
-    }
-
-    /// <summary>Reads the candidates: the first ten rows, each with its key and rate.</summary>
-    public void ParseRows(string? xml)
-    {
-        rows = [];
-        if (string.IsNullOrEmpty(xml))
-        {
-            return;
-        }
-
-        foreach (XmlElement row in XMLFactory.ParseXML(xml).ChildNodes.OfType<XmlElement>().Take(10))
-        {
-            rows.Add(new Row(CommonUtils.ParseInt(row.GetAttribute(KeyAttr)), row.GetAttribute("name"), CommonUtils.ParseInt(row.GetAttribute("rate"))));
-        }
+        Progress.IconViewMng.i?.IsAct = false;
     }
 
     /// <summary>The start button: a new turn.</summary>
@@ -346,9 +335,6 @@ public abstract class YardGame : MouseGo
         ShowStake();
     }
 
-    /// <summary>What a candidate's label shows: its rate times the stake.</summary>
-    public int LabelOf(int slot) => slot >= 0 && slot < rows.Count ? rows[slot].rate * Math.Max(1, m_nCurBone) : 0;
-
     /// <summary>Withdraws the machine's bones when it holds more than ten, else says it cannot.</summary>
     public void SendGetMoneyRQ()
     {
@@ -369,10 +355,10 @@ public abstract class YardGame : MouseGo
         var owner = Global.i?.IsMyRoom != false ? DataFactory.MyUserId : DataFactory.VisitUserId;
         var machine = Machine;
         var rate = m_nCurBone > 0 ? ChosenLabel() / m_nCurBone : 0;
-        var key = rows.FirstOrDefault(r => r.rate == rate).key;
+        var key = KeyOfRate(rate);
         GameUtils.SendMsg(GameAttr.MSG_VAL, GameAttr.MSG_CMD, GameAttr.MSG_TYPE, GameAttr.MSG_GET_RESULT, GameAttr.GAME_TYPE, GameTypeValue,
             GameAttr.GAME_OWNER_ID, owner, "i", machine?.sId, "idx", machine?.idx,
-            GameAttr.CLICK_COUNT, Str(SmallGameIng.i?.clicks ?? 0), GameAttr.DOG_RATE, Str(key), GameAttr.BONE_COUNT, Str(m_nCurBone));
+            GameAttr.CLICK_COUNT, Str(SmallGameIng.i?.clicks ?? 0), GameAttr.DOG_RATE, key, GameAttr.BONE_COUNT, Str(m_nCurBone));
     }
 
     /// <summary>A reply of this game, told apart by the sent "msg_type".</summary>
@@ -400,7 +386,7 @@ public abstract class YardGame : MouseGo
             global.m_gameType = GameType.ENUM_NONE;
         }
 
-        rows = [];
+        ClearTables();
         Engine.Scene.Node.Destroy(Node);
     }
 
@@ -485,8 +471,7 @@ public abstract class YardGame : MouseGo
             ready.SetTitle(LocalLang.Game_1_Const.GAME_RESULT);
             if (m_bwin)
             {
-                var key = CommonUtils.ParseInt(reply.GetSend<string>(GameAttr.DOG_RATE));
-                var rate = rows.FirstOrDefault(r => r.key == key).rate;
+                var rate = RateOfKey(reply.GetSend<string>(GameAttr.DOG_RATE));
                 var stake = CommonUtils.ParseInt(reply.GetSend<string>(GameAttr.BONE_COUNT));
                 ready.SetContent(string.Format(CultureInfo.InvariantCulture, LocalLang.Game_1_Const.GAME_WIN, stake * rate));
             }
@@ -528,4 +513,8 @@ public abstract class YardGame : MouseGo
     }
 
     protected static string Str(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The number a rate label shows; 0 for none.</summary>
+    protected static int LabelNumber(Engine.Widgets.TextMesh? label)
+        => int.TryParse(label?.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
 }

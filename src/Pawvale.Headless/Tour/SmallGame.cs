@@ -107,13 +107,12 @@ public sealed class SmallGame : ITourStep
         player.Say($"bone display {shown} → {ing.myBoneNum}, stake {game.GetCurAddBone().ToString(CultureInfo.InvariantCulture)}");
         var begin = ing.boom!.Node.Parent!;
         await player.TapAsync(begin);
-        if (ing.state != SmallGameIng.STATE.DOG_NOT_GET_PANEL || game.selRow < 0 || game.selRow >= game.rows.Count)
+        if (ing.state != SmallGameIng.STATE.DOG_NOT_GET_PANEL || game.m_realSelDog.m_dogData is not { } chosen)
         {
-            return StepOutcome.Failed($"begin took no dog ({ing.state}, {game.rows.Count} dogs)");
+            return StepOutcome.Failed($"begin took no dog ({ing.state}, {CatchFresbeeDog.msgPropDict.Count} dogs)");
         }
 
-        var dog = game.rows[game.selRow];
-        player.Say($"{dog.name} (rate {dog.rate.ToString(CultureInfo.InvariantCulture)}) chosen");
+        player.Say($"{DogName(chosen.dogId)} (rate {game.m_realSelDog.m_nRate.ToString(CultureInfo.InvariantCulture)}) chosen");
         if (!await player.UntilAsync(() => ing.state == SmallGameIng.STATE.DOG_GETED_PANEL, WaitFrames))
         {
             return StepOutcome.Failed("the dog did not bring the frisbee back");
@@ -155,6 +154,16 @@ public sealed class SmallGame : ITourStep
         return await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: true }, WaitFrames)
             ? StepOutcome.Done()
             : StepOutcome.Failed("the way back did not lead into the room");
+    }
+
+    /// <summary>The name the dogs' table gives the dog of the id (the game itself shows only rates).</summary>
+    private static string DogName(int id)
+    {
+        var table = Store.i.GetRes<string>(FresbeeMgr.Table) ?? FresbeeMgr.xml;
+        var key = id.ToString(CultureInfo.InvariantCulture);
+        return string.IsNullOrEmpty(table)
+            ? key
+            : XMLFactory.ParseXML(table).ChildNodes.OfType<System.Xml.XmlElement>().FirstOrDefault(r => r.GetAttribute("id") == key)?.GetAttribute("name") ?? key;
     }
 
     private static string Flat(string? text) => (text ?? string.Empty).Replace("\n", string.Empty, StringComparison.Ordinal);

@@ -77,7 +77,6 @@ public sealed class SmallGameSceneTests
 
             var mark = game.m_selDog.m_gameData!;
             Assert.InRange(MathF.Abs(mark.LocalPosition.X), 0f, 25f);
-            Assert.Equal(game.rows[game.selRow].key, game.m_selDog.m_dogData!.dogId);
             Assert.Equal(Xs(dogs.Select(d => d.m_gameData!)), Xs(dogs.Select(d => d.m_textRate!.Node)));
         }
 
@@ -202,7 +201,7 @@ public sealed class SmallGameSceneTests
         rig.StepUntil(() => rig.RequestsOf("game").Count > 0, 400);
         Assert.InRange(Time.Elapsed - begin, 5f, 5.1f);
         var sent = rig.RequestsOf("game")[0];
-        var firstOfRate = game.rows.First(r => r.rate == food.m_nRate).key;
+        var firstOfRate = FoodItemInfo.foodPropDict.First(r => r.m_nRate == food.m_nRate).m_nIndex;
         Assert.Equal(("4", firstOfRate.ToString(System.Globalization.CultureInfo.InvariantCulture), "2", "1"), (sent.Get("game_type"), sent.Get("6"), sent.Get("bc_10"), sent.Get("5")));
         rig.StepUntil(() => !game.IsGameStart(), 400);
         Assert.True(Playing(game.m_dog, "fgt"));

@@ -22,21 +22,9 @@ public sealed class SmallGameTests
     private static readonly string Foods = File.ReadAllText(Path.Combine(SportMgrTests.RepoRoot(), "content", "res", "xml", "bigStomachDog.xml"));
 
     /// <summary>The frisbee game (or the big-stomach game) opened on a machine holding <paramref name="held"/> bones.</summary>
-    internal static async Task<LinkRig> OpenAsync(int held, int bones = 50, bool eat = false)
+    internal static async Task<LinkRig> OpenAsync(int held, int bones = 50, bool eat = false, string? dogs = null)
     {
-        var rig = await LinkRig.StartAsync(packageFolder: ClientHost.ShippedPackage);
-        rig.Fixture.WriteContent("res/xml/catchFresbeeDog.xml", Dogs);
-        Dialogs.ReadMessages();
-        LangMgr.xml = File.ReadAllText(Path.Combine(SportMgrTests.RepoRoot(), "content", "res", "xml", "lang", "cn", "cn.xml"));
-        NormalDlg.Build(rig.Root.Node);
-        BeanFactory.beanMap ??= [];
-        DataFactory.MyUserId = rig.Server.State.UserId;
-        DataFactory.MyUserData!.rmbMoney = bones;
-        rig.Server.State.Bones = bones;
-        rig.Server.State.Bag.Add(new BagEntry { ItemId = MachineId, Index = MachineIdx, Produced = held });
-        Store.i.SetRes(FresbeeMgr.Table, Dogs);
-        rig.Host.Levels.Register(FresbeeMgr.LevelName, FresbeeMgr.Build);
-        rig.Root.IsMyRoom = true;
+        var rig = await PrepareAsync(held, bones, dogs);
         if (eat)
         {
             Store.i.SetRes(BigStomachDog.Table, Foods);
@@ -54,12 +42,32 @@ public sealed class SmallGameTests
         return rig;
     }
 
+    /// <summary>The player in his room with the machine and the bones, the dogs' table stored, no game open yet.</summary>
+    internal static async Task<LinkRig> PrepareAsync(int held = 0, int bones = 50, string? dogs = null)
+    {
+        dogs ??= Dogs;
+        var rig = await LinkRig.StartAsync(packageFolder: ClientHost.ShippedPackage);
+        rig.Fixture.WriteContent("res/xml/catchFresbeeDog.xml", dogs);
+        Dialogs.ReadMessages();
+        LangMgr.xml = File.ReadAllText(Path.Combine(SportMgrTests.RepoRoot(), "content", "res", "xml", "lang", "cn", "cn.xml"));
+        NormalDlg.Build(rig.Root.Node);
+        BeanFactory.beanMap ??= [];
+        DataFactory.MyUserId = rig.Server.State.UserId;
+        DataFactory.MyUserData!.rmbMoney = bones;
+        rig.Server.State.Bones = bones;
+        rig.Server.State.Bag.Add(new BagEntry { ItemId = MachineId, Index = MachineIdx, Produced = held });
+        Store.i.SetRes(FresbeeMgr.Table, dogs);
+        rig.Host.Levels.Register(FresbeeMgr.LevelName, FresbeeMgr.Build);
+        rig.Root.IsMyRoom = true;
+        return rig;
+    }
+
     private static string DialogText => Flat(NormalDlg.i!.m_label!.Text);
 
     private static string Flat(string text) => text.Replace("\n", string.Empty).Replace(" ", string.Empty);
 
-    /// <summary>Three bones in, Rex (rate 5) at the mark, begin, two taps in the tapping phase.</summary>
-    private static void PlayTurn(LinkRig rig)
+    /// <summary>Three bones in, Rex (rate 5) at the mark (or the dog of the id), begin, two taps in the tapping phase.</summary>
+    internal static void PlayTurn(LinkRig rig, int dogId = 1)
     {
         var game = FresbeeMgr.i!;
         var ing = SmallGameIng.i!;
@@ -70,7 +78,7 @@ public sealed class SmallGameTests
             rig.StepUntil(() => ing.state == SmallGameIng.STATE.HAVE_INPUT_BONES);
         }
 
-        rig.StepUntil(() => game.m_selDog.m_dogData?.dogId == 1, 900);
+        rig.StepUntil(() => game.m_selDog.m_dogData?.dogId == dogId, 900);
         ing.onClickBegin();
         ing.onClickBegin();
         rig.StepUntil(() => ing.state == SmallGameIng.STATE.DOG_GETED_PANEL);

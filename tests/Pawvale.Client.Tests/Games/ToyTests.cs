@@ -1,6 +1,9 @@
 using System.Numerics;
 using Pawvale.Client.Tests.Startup;
+using Pawvale.Common;
 using Pawvale.Engine.Physics;
+using Pawvale.Engine.Rendering;
+using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.Games;
 using Pawvale.House;
@@ -122,5 +125,52 @@ public sealed class ToyTests
         Assert.Equal(new Vector3(-100f, 60f, -150f + dz), zigzag[^1]);
         Assert.Equal(start + new Vector3(0f, 0f, -30f), loop[^1]);
         Assert.Equal(new Vector3(0f, 0f, dz), frisbee.modify);
+    }
+
+    /// <summary>A toy whose model has a material of its own.</summary>
+    private static (T Toy, Material Material) Dressed<T>(LinkRig rig)
+        where T : ItemPack, new()
+    {
+        var toy = Toy<T>(rig);
+        var renderer = toy.Node.AddComponent<MeshRenderer>();
+        renderer.Material = new Material(Shader.Find("toy"));
+        return (toy, renderer.Material);
+    }
+
+    private static string Picture(LinkRig rig, string itemId)
+    {
+        var path = GameUtils.GetResPathById(itemId)!;
+        File.WriteAllBytes(rig.Fixture.WriteContent(path, string.Empty), Common.TestPictures.Png(4, 2));
+        return path;
+    }
+
+    [Fact]
+    public async Task A_ball_wears_its_item_s_picture_when_the_store_has_it_and_a_frisbee_once_it_is_downloaded()
+    {
+        await using var rig = await StartAsync();
+        UrlMgr.cdnServer = rig.Server.DownUrl;
+        var ballPicture = Picture(rig, "20100001");
+        Picture(rig, "20200001");
+        var (ball, ballMaterial) = Dressed<Ball>(rig);
+        var (frisbee, frisbeeMaterial) = Dressed<Frisbee>(rig);
+        var (gone, _) = Dressed<Frisbee>(rig);
+
+        // The ball takes only what is at hand: nothing yet, and nothing is fetched for it.
+        ball.ResetTexture("20100001");
+        frisbee.ResetTexture("20200001");
+        gone.ResetTexture("20200001");
+        Node.Destroy(gone.Node);
+        Assert.Null(ballMaterial.MainTexture);
+        Assert.Null(frisbeeMaterial.MainTexture);
+        rig.StepUntil(() => frisbeeMaterial.MainTexture is not null);
+        Assert.Equal((4, 2), (frisbeeMaterial.MainTexture!.Width, frisbeeMaterial.MainTexture.Height));
+        Assert.Null(ballMaterial.MainTexture);
+        Assert.False(Store.i.resStore.ContainsKey(ballPicture));
+
+        Store.i.GetRes<PackagedAsset>(ballPicture, (_, _, _) => { }, null);
+        rig.StepUntil(() => Store.i.resStore.ContainsKey(ballPicture));
+        ball.ResetTexture("20100001");
+
+        Assert.Equal((4, 2), (ballMaterial.MainTexture!.Width, ballMaterial.MainTexture.Height));
     }
 }

@@ -8,6 +8,7 @@ using Pawvale.Engine.Physics;
 using Pawvale.Engine.Scene;
 using Pawvale.Games;
 using Pawvale.House;
+using Pawvale.Progress;
 using Pawvale.Startup;
 using Pawvale.Testing;
 using Pawvale.Ui;
@@ -261,5 +262,127 @@ public sealed class ToyTouchTests : IDisposable
         Assert.Equal(_dog.Position + Ball.PlayStart, ball.Node.Position);
         Assert.Equal([watch.X - excess, watch.X - excess - 20f], watchers.Select(w => w.Position.X));
         Assert.All(watchers, w => Assert.Equal(Ball.CMD_WATCH, Cmd(w)));
+    }
+
+    /// <summary>A task table of the player: the ball lesson and a task counting frisbees brought back.</summary>
+    private const string Tasks = """
+        <tasks>
+          <task id="10007" name="Ball" type="1" tar_type="6" tar_value="1" arrow="42,23"/>
+          <task id="10301" name="Fetch" type="1" content="Bring the frisbee back {0} times" tar_type="11" tar_value="3"/>
+        </tasks>
+        """;
+
+    /// <summary>The player's tasks from the table, the ids current; in the guide with its overlay when asked.</summary>
+    private static void CurrentTasks(bool guide, params string[] ids)
+    {
+        TaskManager.xml = Tasks;
+        foreach (var id in ids)
+        {
+            TaskManager.AddTaskData(new TaskData { Id = id });
+        }
+
+        TaskManager.IsOnGuide = guide;
+        LangMgr.xml = File.ReadAllText(Path.Combine(SportMgrTests.RepoRoot(), "content", "res", "xml", "lang", "cn", "cn.xml"));
+    }
+
+    private static string Flat(string? text) => (text ?? string.Empty).Replace("\n", string.Empty, StringComparison.Ordinal);
+
+    private static string Text(string key) => LangMgr.GetMsgContent(key);
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void In_the_ball_lesson_the_resting_ball_asks_for_a_double_tap_and_the_play_s_start_answers_it(bool lesson)
+    {
+        CurrentTasks(lesson, lesson ? "10007" : "10301");
+        var guide = new Node("guide", _rig.Client.Host).AddComponent<GuideUI>();
+        _rig.Frames(1);
+        var ball = Place<Ball>("20100001", 5, new Vector3(30f, 20f, 0f));
+        _rig.Frames(1);
+
+        if (!lesson)
+        {
+            // Outside the lesson the overlay is gone and the strip says nothing of the ball.
+            Assert.False(Node.IsAlive(guide));
+            Assert.DoesNotContain(Flat(Text("TASK_BALL_MSG")), NoticeUi.notes.Select(Flat));
+            Assert.True(ball.DoubleClick());
+            Assert.False(ball.ballDoubleClick);
+            return;
+        }
+
+        Assert.NotEmpty(Text("TASK_BALL_CLICK_DOUBLE"));
+        Assert.Equal(Text("TASK_BALL_CLICK_DOUBLE"), Flat(guide.guiTxtDes));
+        Assert.Contains(Flat(Text("TASK_BALL_MSG")), NoticeUi.notes.Select(Flat));
+        Assert.Equal(ball.Node.Position + new Vector3(-10f, -15f, 15f), ItemManager.HandTf!.Position);
+
+        Assert.True(ball.DoubleClick());
+
+        Assert.True(ball.ballDoubleClick);
+        Assert.Null(guide.guiTxtDes);
+        Assert.Contains(Flat(Text("TASK_BALL_TEACH")), NoticeUi.notes.Select(Flat));
+    }
+
+    [Fact]
+    public void In_the_ball_lesson_a_ball_back_off_the_head_waits_in_the_air_for_the_first_tap_which_hides_the_hint()
+    {
+        CurrentTasks(true, "10007");
+        var guide = new Node("guide", _rig.Client.Host).AddComponent<GuideUI>();
+        var ball = Place<Ball>("20100001", 5, new Vector3(30f, 20f, 0f));
+        ball.Node.GetComponent<SphereCollider>()!.Radius = 8f;
+        Assert.True(ball.DoubleClick());
+        var head = new Node(Ball.HeadCube, _rig.Client.Host) { Layer = Constants.LAYER_DOG, Position = ball.Node.Position - new Vector3(0f, 30f, 0f) };
+        head.AddComponent<BoxCollider>().Size = new Vector3(20f, 4f, 40f);
+
+        // Sent back off the head, the ball flies on until it is 80 away from the dog, then stops there.
+        _rig.Client.StepUntil(() => ball.ballClick, 300);
+        Assert.True(Vector3.DistanceSquared(ball.Node.Position, _dog.Position) > 6400f);
+        Assert.Equal((Vector3.Zero, false), (ball.body!.Velocity, ball.body.UseGravity));
+        var held = ball.Node.Position;
+        _rig.Frames(5);
+        Assert.Equal(held, ball.Node.Position);
+        Assert.Equal(Text("TASK_BALL_CLICK"), Flat(guide.guiTxtDes));
+        Assert.Equal(held + new Vector3(-10f, -15f, 15f), ItemManager.HandTf!.Position);
+
+        _input.Press(Screen(ball.Node));
+        _rig.Frames(1);
+        _input.Release();
+        _rig.Frames(1);
+
+        Assert.Equal((1, false), (ball.playCnt, ball.ballClick));
+        Assert.Null(guide.guiTxtDes);
+    }
+
+    [Fact]
+    public void A_frisbee_let_go_after_a_carry_counts_for_the_fetch_task_one_second_later()
+    {
+        CurrentTasks(false, "10301");
+        var fetch = TaskManager.GetCurTask("10301")!;
+        var frisbee = Frisbee(5);
+        Slab(-1f);
+        frisbee.SetFree(true);
+        _rig.Client.StepUntil(() => frisbee.inited, 300);
+        DogMgr.DogStand(_dog);
+        var at = Screen(frisbee.Node);
+        _input.Press(at);
+        _rig.Frames(1);
+        _input.Release();
+        _rig.Frames(1);
+        var body = new Node("body", _rig.Client.Host) { Layer = Constants.LAYER_DOG, Position = frisbee.runPath[frisbee.nowIdx + 20] };
+        body.AddComponent<BoxCollider>().Size = new Vector3(30f, 30f, 30f);
+        _rig.Client.StepUntil(() => _dog.GetComponent<AiAnim>()!.IsCatched, 60);
+        Assert.Equal("goback", Cmd(_dog));
+        Assert.Null(fetch.GetTarget(Pawvale.Games.Frisbee.TaskFrisbeeCaught));
+
+        // Any command but carrying it back or putting it down lets go of it; the count follows a second later.
+        DogMgr.DogStand(_dog);
+        var released = Pawvale.Engine.Frames.Time.Elapsed;
+        Assert.False(_dog.GetComponent<AiAnim>()!.IsCatched);
+        Assert.Equal((Pawvale.Games.Frisbee.LyingHeight, false), (frisbee.Node.Position.Y, frisbee.throwFlag));
+        _rig.Client.StepUntil(() => fetch.GetTarget(Pawvale.Games.Frisbee.TaskFrisbeeCaught) is { val: > 0 }, 90);
+
+        Assert.InRange(Pawvale.Engine.Frames.Time.Elapsed - released, 1f, 1.05f);
+        Assert.Equal(1, fetch.GetTarget(Pawvale.Games.Frisbee.TaskFrisbeeCaught)!.val);
+        _rig.Frames(60);
+        Assert.Equal(1, fetch.GetTarget(Pawvale.Games.Frisbee.TaskFrisbeeCaught)!.val);
     }
 }
