@@ -176,8 +176,7 @@ public sealed class BattleRequestTests
 
         var verdict = ClientBattleManager.i.JudgeBattleConditions(DataFactory.MyUserId, 1, Neighbour, 1, BattleType.BT_CONQUER);
         ClientBattleManager.i.RequestBattle(DataFactory.MyUserId, 1, Neighbour, 1, BattleType.BT_CONQUER);
-        rig.Step();
-        rig.Step();
+        rig.StepUntil(() => rig.RequestsOf("battlemsg").Count > 0);
 
         Assert.Equal(BattleReturnType.CAN_BUY_AND_GOTO_MASTER, verdict);
         var sent = Assert.Single(rig.RequestsOf("battlemsg"));
@@ -205,8 +204,7 @@ public sealed class BattleRequestTests
 
         var refused = ClientBattleManager.i.RequestBattle(team, 2, TowerDifficulty.HARD, null);
         var sentOk = ClientBattleManager.i.RequestBattle(team, 2, TowerDifficulty.HARD, ticket);
-        rig.Step();
-        rig.Step();
+        rig.StepUntil(() => rig.RequestsOf("battlemsg").Count > 0);
 
         Assert.Equal((false, true), (refused, sentOk));
         Assert.Equal(["poor_bone"], rig.Notices);
