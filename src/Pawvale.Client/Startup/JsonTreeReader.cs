@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
 
@@ -113,12 +114,7 @@ internal static class JsonTreeReader
             pairs.Add(new KeyValuePair<string, object?>(key, ReadValue(ref reader, scratch, numbersAsValues)));
         }
 
-        var table = new JsonTable(pairs.Count - start);
-        for (var i = start; i < pairs.Count; i++)
-        {
-            table[pairs[i].Key] = pairs[i].Value;
-        }
-
+        var table = JsonTable.FromPairs(CollectionsMarshal.AsSpan(pairs)[start..]);
         pairs.RemoveRange(start, pairs.Count - start);
         return table;
     }

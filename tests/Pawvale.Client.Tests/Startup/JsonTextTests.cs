@@ -15,6 +15,8 @@ public sealed class JsonTextTests
         """[1,"1",true,false,null,{"1":1}]""",
         """  {"spaced" : [ 1 , 2 ] }  """,
         """{"same":"0","other":{"same":"0","v":"0"},"list":["0","0","1"]}""",
+        // Keys alike in length and in their first and last letters, then one of them again.
+        """{"k0y":"0","k1y":"1","k2y":"2","k3y":"3","k4y":"4","k5y":"5","k6y":"6","k7y":"7","k8y":"8","k3y":"again","k9y":"9"}""",
         "\"bare\"",
         "42",
     };
