@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
@@ -21,6 +22,9 @@ internal static class JsonTreeReader
 
     /// <summary>Values of up to 20 bytes: codes, counts, prices, times.</summary>
     private static readonly SharedTexts Values = new(4096, 20);
+
+    /// <summary>How many pairs or items of one object or array are kept on the stack before the scratch.</summary>
+    private const int NearCount = 16;
 
     [ThreadStatic]
     private static Scratch? _scratch;
@@ -105,13 +109,36 @@ internal static class JsonTreeReader
 
     private static JsonTable ReadObject(ref Utf8JsonReader reader, Scratch scratch, bool numbersAsValues)
     {
+        // The first pairs wait on the stack, where writing them costs no heap barrier; the rest in the scratch.
+        var near = default(NearPairs);
         var pairs = scratch.Pairs;
         var start = pairs.Count;
+        var count = 0;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
             var key = Text(ref reader, Keys);
             reader.Read();
-            pairs.Add(new KeyValuePair<string, object?>(key, ReadValue(ref reader, scratch, numbersAsValues)));
+            var pair = new KeyValuePair<string, object?>(key, ReadValue(ref reader, scratch, numbersAsValues));
+            if (count < NearCount)
+            {
+                near[count] = pair;
+            }
+            else
+            {
+                if (count == NearCount)
+                {
+                    pairs.AddRange(near);
+                }
+
+                pairs.Add(pair);
+            }
+
+            count++;
+        }
+
+        if (count <= NearCount)
+        {
+            return JsonTable.FromPairs(((ReadOnlySpan<KeyValuePair<string, object?>>)near)[..count]);
         }
 
         var table = JsonTable.FromPairs(CollectionsMarshal.AsSpan(pairs)[start..]);
@@ -121,11 +148,33 @@ internal static class JsonTreeReader
 
     private static List<object?> ReadArray(ref Utf8JsonReader reader, Scratch scratch, bool numbersAsValues)
     {
+        var near = default(NearItems);
         var items = scratch.Items;
         var start = items.Count;
+        var count = 0;
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
-            items.Add(ReadValue(ref reader, scratch, numbersAsValues));
+            var item = ReadValue(ref reader, scratch, numbersAsValues);
+            if (count < NearCount)
+            {
+                near[count] = item;
+            }
+            else
+            {
+                if (count == NearCount)
+                {
+                    items.AddRange(near);
+                }
+
+                items.Add(item);
+            }
+
+            count++;
+        }
+
+        if (count <= NearCount)
+        {
+            return [.. ((ReadOnlySpan<object?>)near)[..count]];
         }
 
         var list = items.GetRange(start, items.Count - start);
@@ -148,5 +197,17 @@ internal static class JsonTreeReader
             Pairs.Clear();
             Items.Clear();
         }
+    }
+
+    [InlineArray(NearCount)]
+    private struct NearPairs
+    {
+        private KeyValuePair<string, object?> _pair;
+    }
+
+    [InlineArray(NearCount)]
+    private struct NearItems
+    {
+        private object? _item;
     }
 }
