@@ -17,6 +17,8 @@ public sealed class JsonTextTests
         """{"same":"0","other":{"same":"0","v":"0"},"list":["0","0","1"]}""",
         // Keys alike in length and in their first and last letters, then one of them again.
         """{"k0y":"0","k1y":"1","k2y":"2","k3y":"3","k4y":"4","k5y":"5","k6y":"6","k7y":"7","k8y":"8","k3y":"again","k9y":"9"}""",
+        // Objects and arrays on both sides of the count the reader keeps near before it spills.
+        "[" + string.Join(",", Enumerable.Range(0, 40).Select(i => i % 5 == 0 ? "{" + string.Join(",", Enumerable.Range(0, i).Select(k => $"\"k{k}\":{k}")) + "}" : $"[{string.Join(",", Enumerable.Range(0, i))}]")) + "]",
         "\"bare\"",
         "42",
     };
