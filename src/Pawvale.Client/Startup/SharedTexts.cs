@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Pawvale.Startup;
@@ -55,6 +56,7 @@ internal sealed class SharedTexts
     /// Mixes the bytes eight at a time; the last eight (or four, for short texts) are read overlapping the ones
     /// before instead of one by one. A place is only a guess: every hit is compared in full.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int Hash(ReadOnlySpan<byte> bytes)
     {
         var n = bytes.Length;
