@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
@@ -25,6 +26,8 @@ internal static class JsonTreeReader
 
     /// <summary>How many pairs or items of one object or array are kept on the stack before the scratch.</summary>
     private const int NearCount = 16;
+
+    private static readonly string[] SmallNumbers = [.. Enumerable.Range(0, 1000).Select(n => n.ToString(CultureInfo.InvariantCulture))];
 
     [ThreadStatic]
     private static Scratch? _scratch;
@@ -76,11 +79,11 @@ internal static class JsonTreeReader
             case JsonTokenType.StartArray:
                 return ReadArray(ref reader, scratch, numbersAsValues);
             case JsonTokenType.String:
-                return Text(ref reader, Values);
+                return ValueText(ref reader);
             case JsonTokenType.Number when numbersAsValues:
                 return Number(ref reader);
             case JsonTokenType.Number:
-                return Text(ref reader, Values);
+                return ValueText(ref reader);
             case JsonTokenType.True:
                 return True;
             case JsonTokenType.False:
@@ -180,6 +183,30 @@ internal static class JsonTreeReader
         var list = items.GetRange(start, items.Count - start);
         items.RemoveRange(start, items.Count - start);
         return list;
+    }
+
+    /// <summary>A value's text; whole numbers below a thousand, the commonest values, from a table made once.</summary>
+    private static string ValueText(ref Utf8JsonReader reader)
+    {
+        var bytes = reader.ValueSpan;
+        if (bytes.Length is > 0 and <= 3 && !reader.ValueIsEscaped && (bytes[0] != '0' || bytes.Length == 1))
+        {
+            var n = 0;
+            foreach (var b in bytes)
+            {
+                var digit = (uint)(b - '0');
+                if (digit > 9)
+                {
+                    return Values.Get(bytes);
+                }
+
+                n = (n * 10) + (int)digit;
+            }
+
+            return SmallNumbers[n];
+        }
+
+        return Text(ref reader, Values);
     }
 
     private static string Text(ref Utf8JsonReader reader, SharedTexts pool)
