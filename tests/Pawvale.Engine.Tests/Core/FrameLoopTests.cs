@@ -271,6 +271,19 @@ public sealed class FrameLoopTests : IDisposable
         Assert.Equal(["earlier", "early", "plain1", "plain2", "late"], log);
     }
 
+    [Fact]
+    public void CallbacksOverriddenUpTheLineOrSealedRunAndAHidingMethodDoesNot()
+    {
+        var log = new List<string>();
+        using var host = new Host(new HostOptions { Clock = new SteppedClock(0.05) });
+        var node = new Node("kinds", host);
+        node.AddComponent(new Leaf { Log = log });
+        node.AddComponent(new Hider { Log = log });
+        node.AddComponent(new SealedFixed { Log = log });
+        host.Step(2);
+        Assert.Equal(["sealed.Fixed", "mid.Update", "leaf.LateUpdate", "hider.OnGui"], log.Distinct());
+    }
+
     private static IEnumerator Wait(object wait)
     {
         yield return wait;
@@ -396,5 +409,33 @@ public sealed class FrameLoopTests : IDisposable
     private sealed class Thrower : Behaviour
     {
         protected internal override void Update() => throw new InvalidOperationException("boom");
+    }
+
+    private abstract class Mid : Behaviour
+    {
+        public List<string> Log { get; set; } = [];
+
+        protected internal override void Update() => Log.Add("mid.Update");
+    }
+
+    private sealed class Leaf : Mid
+    {
+        protected internal override void LateUpdate() => Log.Add("leaf.LateUpdate");
+    }
+
+    private sealed class Hider : Behaviour
+    {
+        public List<string> Log { get; set; } = [];
+
+        public new void Update() => Log.Add("hider.new");
+
+        protected internal override void OnGui() => Log.Add("hider.OnGui");
+    }
+
+    private sealed class SealedFixed : Behaviour
+    {
+        public List<string> Log { get; set; } = [];
+
+        protected internal sealed override void FixedUpdate() => Log.Add("sealed.Fixed");
     }
 }
