@@ -228,6 +228,13 @@ public sealed class Host : IDisposable
     /// <summary>Starts every active behaviour that has not started, those made by a Start included.</summary>
     private void StartNewBehaviours()
     {
+        // Behaviours that could not start at the last look stay so until one is added, enabled or shown.
+        if (!Scene.StartsDue)
+        {
+            return;
+        }
+
+        Scene.StartsDue = false;
         var list = Scene.BehaviourList;
         for (var i = 0; i < list.Count; i++)
         {

@@ -271,6 +271,48 @@ public sealed class FrameLoopTests : IDisposable
         Assert.Equal(["earlier", "early", "plain1", "plain2", "late"], log);
     }
 
+    public static TheoryData<string> WaysToBecomeReady => ["enable", "show the node", "show the parent", "move under a shown parent"];
+
+    [Theory]
+    [MemberData(nameof(WaysToBecomeReady))]
+    public void ABehaviourThatCouldNotStartStartsOnTheFrameAfterItBecomesReady(string way)
+    {
+        var log = new List<string>();
+        var hidden = new Node("hidden");
+        hidden.SetActive(false);
+        var shown = new Node("shown");
+        var node = new Node("dog");
+        node.SetParent(way is "show the parent" or "move under a shown parent" ? hidden : shown);
+        if (way == "show the node")
+        {
+            node.SetActive(false);
+        }
+
+        var b = new Recorder { Log = log, Enabled = way != "enable" };
+        node.AddComponent(b);
+        _host.Step(3);
+        Assert.DoesNotContain("Start", log);
+
+        switch (way)
+        {
+            case "enable":
+                b.Enabled = true;
+                break;
+            case "show the node":
+                node.SetActive(true);
+                break;
+            case "show the parent":
+                hidden.SetActive(true);
+                break;
+            default:
+                node.SetParent(shown);
+                break;
+        }
+
+        _host.Step();
+        Assert.Contains("Start", log);
+    }
+
     [Fact]
     public void CallbacksOverriddenUpTheLineOrSealedRunAndAHidingMethodDoesNot()
     {
