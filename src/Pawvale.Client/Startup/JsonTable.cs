@@ -95,6 +95,30 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
         }
     }
 
+    /// <summary>
+    /// A table of the pairs in order, made at their count; a repeated key keeps its first place and its last value.
+    /// Pairs with no repeated key (nearly every decoded record) are copied whole instead of inserted one by one.
+    /// </summary>
+    internal static JsonTable FromPairs(ReadOnlySpan<KeyValuePair<string, object?>> pairs)
+    {
+        var table = new JsonTable(pairs.Length);
+
+        // Large tables insert through their hash index, where a search for a repeat costs nothing extra.
+        if (pairs.Length >= IndexedFrom || HasRepeat(pairs))
+        {
+            foreach (var (key, value) in pairs)
+            {
+                table[key] = value;
+            }
+
+            return table;
+        }
+
+        pairs.CopyTo(table._pairs);
+        table._count = pairs.Length;
+        return table;
+    }
+
     /// <summary>The pair at the place in the order.</summary>
     public KeyValuePair<string, object?> GetAt(int index)
         => (uint)index < (uint)_count ? _pairs[index] : throw new ArgumentOutOfRangeException(nameof(index));
@@ -228,6 +252,36 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
             Reindex();
         }
     }
+
+    /// <summary>Whether a key comes twice; texts are compared only where two keys share a sign.</summary>
+    private static bool HasRepeat(ReadOnlySpan<KeyValuePair<string, object?>> pairs)
+    {
+        ulong signs = 0;
+        for (var i = 0; i < pairs.Length; i++)
+        {
+            var key = pairs[i].Key;
+            ArgumentNullException.ThrowIfNull(key);
+            var bit = 1UL << Sign(key);
+            if ((signs & bit) != 0)
+            {
+                for (var j = 0; j < i; j++)
+                {
+                    if (string.Equals(pairs[j].Key, key))
+                    {
+                        return true;
+                    }
+                }
+            }
+
+            signs |= bit;
+        }
+
+        return false;
+    }
+
+    /// <summary>One of 64 signs from the key's length and its first and last letters; equal keys share it.</summary>
+    private static int Sign(string key)
+        => key.Length == 0 ? 0 : ((key.Length * 31) + (key[0] * 7) + key[^1]) & 63;
 
     private void Reindex()
     {

@@ -1,4 +1,7 @@
 using System.Buffers;
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
 
@@ -20,6 +23,11 @@ internal static class JsonTreeReader
 
     /// <summary>Values of up to 20 bytes: codes, counts, prices, times.</summary>
     private static readonly SharedTexts Values = new(4096, 20);
+
+    /// <summary>How many pairs or items of one object or array are kept on the stack before the scratch.</summary>
+    private const int NearCount = 16;
+
+    private static readonly string[] SmallNumbers = [.. Enumerable.Range(0, 1000).Select(n => n.ToString(CultureInfo.InvariantCulture))];
 
     [ThreadStatic]
     private static Scratch? _scratch;
@@ -71,11 +79,11 @@ internal static class JsonTreeReader
             case JsonTokenType.StartArray:
                 return ReadArray(ref reader, scratch, numbersAsValues);
             case JsonTokenType.String:
-                return Text(ref reader, Values);
+                return ValueText(ref reader);
             case JsonTokenType.Number when numbersAsValues:
                 return Number(ref reader);
             case JsonTokenType.Number:
-                return Text(ref reader, Values);
+                return ValueText(ref reader);
             case JsonTokenType.True:
                 return True;
             case JsonTokenType.False:
@@ -104,37 +112,101 @@ internal static class JsonTreeReader
 
     private static JsonTable ReadObject(ref Utf8JsonReader reader, Scratch scratch, bool numbersAsValues)
     {
+        // The first pairs wait on the stack, where writing them costs no heap barrier; the rest in the scratch.
+        var near = default(NearPairs);
         var pairs = scratch.Pairs;
         var start = pairs.Count;
+        var count = 0;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
             var key = Text(ref reader, Keys);
             reader.Read();
-            pairs.Add(new KeyValuePair<string, object?>(key, ReadValue(ref reader, scratch, numbersAsValues)));
+            var pair = new KeyValuePair<string, object?>(key, ReadValue(ref reader, scratch, numbersAsValues));
+            if (count < NearCount)
+            {
+                near[count] = pair;
+            }
+            else
+            {
+                if (count == NearCount)
+                {
+                    pairs.AddRange(near);
+                }
+
+                pairs.Add(pair);
+            }
+
+            count++;
         }
 
-        var table = new JsonTable(pairs.Count - start);
-        for (var i = start; i < pairs.Count; i++)
+        if (count <= NearCount)
         {
-            table[pairs[i].Key] = pairs[i].Value;
+            return JsonTable.FromPairs(((ReadOnlySpan<KeyValuePair<string, object?>>)near)[..count]);
         }
 
+        var table = JsonTable.FromPairs(CollectionsMarshal.AsSpan(pairs)[start..]);
         pairs.RemoveRange(start, pairs.Count - start);
         return table;
     }
 
     private static List<object?> ReadArray(ref Utf8JsonReader reader, Scratch scratch, bool numbersAsValues)
     {
+        var near = default(NearItems);
         var items = scratch.Items;
         var start = items.Count;
+        var count = 0;
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
-            items.Add(ReadValue(ref reader, scratch, numbersAsValues));
+            var item = ReadValue(ref reader, scratch, numbersAsValues);
+            if (count < NearCount)
+            {
+                near[count] = item;
+            }
+            else
+            {
+                if (count == NearCount)
+                {
+                    items.AddRange(near);
+                }
+
+                items.Add(item);
+            }
+
+            count++;
+        }
+
+        if (count <= NearCount)
+        {
+            return [.. ((ReadOnlySpan<object?>)near)[..count]];
         }
 
         var list = items.GetRange(start, items.Count - start);
         items.RemoveRange(start, items.Count - start);
         return list;
+    }
+
+    /// <summary>A value's text; whole numbers below a thousand, the commonest values, from a table made once.</summary>
+    private static string ValueText(ref Utf8JsonReader reader)
+    {
+        var bytes = reader.ValueSpan;
+        if (bytes.Length is > 0 and <= 3 && !reader.ValueIsEscaped && (bytes[0] != '0' || bytes.Length == 1))
+        {
+            var n = 0;
+            foreach (var b in bytes)
+            {
+                var digit = (uint)(b - '0');
+                if (digit > 9)
+                {
+                    return Values.Get(bytes);
+                }
+
+                n = (n * 10) + (int)digit;
+            }
+
+            return SmallNumbers[n];
+        }
+
+        return Text(ref reader, Values);
     }
 
     private static string Text(ref Utf8JsonReader reader, SharedTexts pool)
@@ -152,5 +224,17 @@ internal static class JsonTreeReader
             Pairs.Clear();
             Items.Clear();
         }
+    }
+
+    [InlineArray(NearCount)]
+    private struct NearPairs
+    {
+        private KeyValuePair<string, object?> _pair;
+    }
+
+    [InlineArray(NearCount)]
+    private struct NearItems
+    {
+        private object? _item;
     }
 }

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Pawvale.Startup;
@@ -51,19 +52,32 @@ internal sealed class SharedTexts
 
     public void Clear() => Array.Clear(_places);
 
+    /// <summary>
+    /// Mixes the bytes eight at a time; the last eight (or four, for short texts) are read overlapping the ones
+    /// before instead of one by one. A place is only a guess: every hit is compared in full.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int Hash(ReadOnlySpan<byte> bytes)
     {
-        var h = (ulong)bytes.Length * 0x9E3779B97F4A7C15UL;
-        while (bytes.Length >= 8)
+        var n = bytes.Length;
+        var h = (ulong)n * 0x9E3779B97F4A7C15UL;
+        ulong tail;
+        if (n >= 8)
         {
-            h = BitOperations.RotateLeft((h ^ BinaryPrimitives.ReadUInt64LittleEndian(bytes)) * 0xFF51AFD7ED558CCDUL, 29);
-            bytes = bytes[8..];
-        }
+            for (var i = 0; i < n - 8; i += 8)
+            {
+                h = BitOperations.RotateLeft((h ^ BinaryPrimitives.ReadUInt64LittleEndian(bytes[i..])) * 0xFF51AFD7ED558CCDUL, 29);
+            }
 
-        ulong tail = 0;
-        for (var i = 0; i < bytes.Length; i++)
+            tail = BinaryPrimitives.ReadUInt64LittleEndian(bytes[(n - 8)..]);
+        }
+        else if (n >= 4)
         {
-            tail |= (ulong)bytes[i] << (8 * i);
+            tail = BinaryPrimitives.ReadUInt32LittleEndian(bytes) | ((ulong)BinaryPrimitives.ReadUInt32LittleEndian(bytes[(n - 4)..]) << 32);
+        }
+        else
+        {
+            tail = n == 0 ? 0 : bytes[0] | ((ulong)bytes[n >> 1] << 8) | ((ulong)bytes[n - 1] << 16);
         }
 
         h = (h ^ tail) * 0xC4CEB9FE1A85EC53UL;

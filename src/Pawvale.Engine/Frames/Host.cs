@@ -120,26 +120,26 @@ public sealed class Host : IDisposable
                 _fixedAccumulator -= Time.FixedDelta;
                 Time.FixedElapsed += Time.FixedDelta;
                 Time.InFixedStep = true;
-                ForEachStarted(static b => b.FixedUpdate());
+                ForEachStarted(FrameCallbacks.FixedUpdate, static b => b.FixedUpdate());
                 RunPhase(FramePhase.FixedStep);
                 Time.InFixedStep = false;
             }
         }
 
-        ForEachStarted(static b => b.Update());
+        ForEachStarted(FrameCallbacks.Update, static b => b.Update());
         Routines.RunFrame();
         Invocations.RunFrame();
         RunPhase(FramePhase.Animation);
-        ForEachStarted(static b => b.LateUpdate());
+        ForEachStarted(FrameCallbacks.LateUpdate, static b => b.LateUpdate());
 
         RunPhase(FramePhase.Gui);
         if (TryGet<GuiPassState>(out var gui) && gui.BeginLayoutPass())
         {
-            ForEachStarted(static b => b.OnGui());
+            ForEachStarted(FrameCallbacks.OnGui, static b => b.OnGui());
             gui.EndLayoutPass();
         }
 
-        ForEachStarted(static b => b.OnGui());
+        ForEachStarted(FrameCallbacks.OnGui, static b => b.OnGui());
 
         Routines.RunEndOfFrame();
         RunPhase(FramePhase.EndOfFrame);
@@ -228,6 +228,13 @@ public sealed class Host : IDisposable
     /// <summary>Starts every active behaviour that has not started, those made by a Start included.</summary>
     private void StartNewBehaviours()
     {
+        // Behaviours that could not start at the last look stay so until one is added, enabled or shown.
+        if (!Scene.StartsDue)
+        {
+            return;
+        }
+
+        Scene.StartsDue = false;
         var list = Scene.BehaviourList;
         for (var i = 0; i < list.Count; i++)
         {
@@ -243,17 +250,18 @@ public sealed class Host : IDisposable
     }
 
     /// <summary>
-    /// Calls every started, active behaviour. Behaviours made during the pass start on the next frame; destroyed ones
-    /// stay in the list, skipped, until the end of the frame.
+    /// Calls every started, active behaviour whose type overrides the callback (the base's one does nothing).
+    /// Behaviours made during the pass start on the next frame; destroyed ones stay in the list, skipped, until the
+    /// end of the frame.
     /// </summary>
-    private void ForEachStarted(Action<Behaviour> call)
+    private void ForEachStarted(FrameCallbacks callback, Action<Behaviour> call)
     {
         var list = Scene.BehaviourList;
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
             var b = list[i];
-            if (b.Started && !b.IsDestroyed && b.IsActiveAndEnabled)
+            if ((b.Callbacks & callback) != 0 && b.Started && !b.IsDestroyed && b.IsActiveAndEnabled)
             {
                 SceneGraph.Guard(call, b);
             }

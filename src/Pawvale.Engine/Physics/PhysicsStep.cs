@@ -16,7 +16,11 @@ internal sealed class PhysicsStep
 
     public BroadPhase Solids { get; } = new();
 
-    public void Gather(List<Collider> colliders)
+    /// <param name="anyBodies">
+    /// False when the world has no rigid body: every body not destroyed is in the world's list, so none of the colliders
+    /// then has one, and the walk up each collider's parents for it is left out.
+    /// </param>
+    public void Gather(List<Collider> colliders, bool anyBodies)
     {
         _byBody.Clear();
         if (_entries.Length < colliders.Count)
@@ -32,7 +36,7 @@ internal sealed class PhysicsStep
                 continue;
             }
 
-            var body = c.AttachedRigidbody;
+            var body = anyBodies ? c.AttachedRigidbody : null;
             var liveBody = body is not null && PhysicsWorld.IsLive(body);
             _entries[Count] = new PhysicsEntry
             {

@@ -106,7 +106,7 @@ public sealed class PhysicsWorld : HostService
     /// <summary>Runs one step of <paramref name="seconds"/> (the host calls this at every fixed step).</summary>
     public void Simulate(float seconds)
     {
-        _step.Gather(_colliders);
+        _step.Gather(_colliders, _bodies.Count > 0);
         var touching = _contacts.Touching;
         foreach (var body in _bodies)
         {

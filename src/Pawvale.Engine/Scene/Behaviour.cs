@@ -21,6 +21,9 @@ public abstract class Behaviour : Component
 
     internal bool EnabledCalled { get; set; }
 
+    /// <summary>The frame callbacks this behaviour's type overrides; the host calls no other.</summary>
+    internal FrameCallbacks Callbacks { get; }
+
     /// <summary>The place in the order of adding, which breaks ties of <see cref="ExecutionOrder"/>.</summary>
     internal long Sequence { get; set; }
 
@@ -48,6 +51,8 @@ public abstract class Behaviour : Component
             }
         }
     }
+
+    protected Behaviour() => Callbacks = FrameCallbackTable.Of(GetType());
 
     /// <summary>Enabled and on an active node.</summary>
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && Node.ActiveInHierarchy;

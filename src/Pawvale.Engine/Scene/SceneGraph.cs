@@ -72,9 +72,16 @@ public sealed class SceneGraph
         }
     }
 
+    /// <summary>
+    /// Whether a behaviour may have become ready to start since the host last looked: set by every addition, enabling
+    /// and change of a node's active state (all of which come through <see cref="Refresh"/>), cleared by the host's look.
+    /// </summary>
+    internal bool StartsDue { get; set; } = true;
+
     /// <summary>Brings a behaviour's Awake/OnEnable/OnDisable calls in line with its state.</summary>
     internal void Refresh(Behaviour b)
     {
+        StartsDue = true;
         if (b.IsDestroyed)
         {
             return;

@@ -15,6 +15,11 @@ public sealed class JsonTextTests
         """[1,"1",true,false,null,{"1":1}]""",
         """  {"spaced" : [ 1 , 2 ] }  """,
         """{"same":"0","other":{"same":"0","v":"0"},"list":["0","0","1"]}""",
+        """{"a":"007","b":-1,"c":999,"d":1000,"e":0,"f":"12a","g":"\u0031","h":"00","i":"9","j":1.0,"k":"1e2"}""",
+        // Keys alike in length and in their first and last letters, then one of them again.
+        """{"k0y":"0","k1y":"1","k2y":"2","k3y":"3","k4y":"4","k5y":"5","k6y":"6","k7y":"7","k8y":"8","k3y":"again","k9y":"9"}""",
+        // Objects and arrays on both sides of the count the reader keeps near before it spills.
+        "[" + string.Join(",", Enumerable.Range(0, 40).Select(i => i % 5 == 0 ? "{" + string.Join(",", Enumerable.Range(0, i).Select(k => $"\"k{k}\":{k}")) + "}" : $"[{string.Join(",", Enumerable.Range(0, i))}]")) + "]",
         "\"bare\"",
         "42",
     };

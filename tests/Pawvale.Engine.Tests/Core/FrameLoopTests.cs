@@ -271,6 +271,61 @@ public sealed class FrameLoopTests : IDisposable
         Assert.Equal(["earlier", "early", "plain1", "plain2", "late"], log);
     }
 
+    public static TheoryData<string> WaysToBecomeReady => ["enable", "show the node", "show the parent", "move under a shown parent"];
+
+    [Theory]
+    [MemberData(nameof(WaysToBecomeReady))]
+    public void ABehaviourThatCouldNotStartStartsOnTheFrameAfterItBecomesReady(string way)
+    {
+        var log = new List<string>();
+        var hidden = new Node("hidden");
+        hidden.SetActive(false);
+        var shown = new Node("shown");
+        var node = new Node("dog");
+        node.SetParent(way is "show the parent" or "move under a shown parent" ? hidden : shown);
+        if (way == "show the node")
+        {
+            node.SetActive(false);
+        }
+
+        var b = new Recorder { Log = log, Enabled = way != "enable" };
+        node.AddComponent(b);
+        _host.Step(3);
+        Assert.DoesNotContain("Start", log);
+
+        switch (way)
+        {
+            case "enable":
+                b.Enabled = true;
+                break;
+            case "show the node":
+                node.SetActive(true);
+                break;
+            case "show the parent":
+                hidden.SetActive(true);
+                break;
+            default:
+                node.SetParent(shown);
+                break;
+        }
+
+        _host.Step();
+        Assert.Contains("Start", log);
+    }
+
+    [Fact]
+    public void CallbacksOverriddenUpTheLineOrSealedRunAndAHidingMethodDoesNot()
+    {
+        var log = new List<string>();
+        using var host = new Host(new HostOptions { Clock = new SteppedClock(0.05) });
+        var node = new Node("kinds", host);
+        node.AddComponent(new Leaf { Log = log });
+        node.AddComponent(new Hider { Log = log });
+        node.AddComponent(new SealedFixed { Log = log });
+        host.Step(2);
+        Assert.Equal(["sealed.Fixed", "mid.Update", "leaf.LateUpdate", "hider.OnGui"], log.Distinct());
+    }
+
     private static IEnumerator Wait(object wait)
     {
         yield return wait;
@@ -396,5 +451,33 @@ public sealed class FrameLoopTests : IDisposable
     private sealed class Thrower : Behaviour
     {
         protected internal override void Update() => throw new InvalidOperationException("boom");
+    }
+
+    private abstract class Mid : Behaviour
+    {
+        public List<string> Log { get; set; } = [];
+
+        protected internal override void Update() => Log.Add("mid.Update");
+    }
+
+    private sealed class Leaf : Mid
+    {
+        protected internal override void LateUpdate() => Log.Add("leaf.LateUpdate");
+    }
+
+    private sealed class Hider : Behaviour
+    {
+        public List<string> Log { get; set; } = [];
+
+        public new void Update() => Log.Add("hider.new");
+
+        protected internal override void OnGui() => Log.Add("hider.OnGui");
+    }
+
+    private sealed class SealedFixed : Behaviour
+    {
+        public List<string> Log { get; set; } = [];
+
+        protected internal sealed override void FixedUpdate() => Log.Add("sealed.Fixed");
     }
 }
