@@ -135,6 +135,21 @@ public sealed partial class CPhbUI : BaseUI
         Node.MarkKeepAcrossLoads();
     }
 
+    protected override void Start()
+    {
+        Build();
+        IsAct = true;
+        RemoveData(PHB_UI);
+    }
+
+    protected override void Update()
+    {
+        if (isDrag)
+        {
+            StartDrag();
+        }
+    }
+
     protected override void OnDestroy()
     {
         if (ReferenceEquals(i, this))
