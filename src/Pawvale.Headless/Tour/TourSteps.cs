@@ -50,6 +50,7 @@ public static class TourSteps
         new MessageCentre(),
         new Activity(),
         new Tasks(),
+        new Rankings(),
         new BuyBonePack(),
         new DogAlone(),
         new PollsInGame(),
