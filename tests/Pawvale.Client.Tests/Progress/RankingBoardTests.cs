@@ -256,4 +256,28 @@ public sealed class RankingBoardTests
         Assert.Equal(width, ResInfoMgr.i.GetPic(CPhbUI.BoxTopPath)!.h);
         Assert.Equal(width, ResInfoMgr.i.GetPic(CPhbUI.BoxBottomPath)!.h);
     }
+    [Fact]
+    public async Task The_beauty_park_layout_shows_an_empty_own_row_at_place_zero_above_a_list_one_row_lower_whose_more_row_asks_nothing()
+    {
+        await using var rig = await StartAsync();
+
+        CPhbUI.OpenBeautyParkPHB(0, null);
+        rig.StepUntil(() => CPhbUI.IsOpen);
+        rig.StepUntilIdle();
+
+        var ui = CPhbUI.i!;
+        Assert.True(Shown(ui.m_pGUIMyPHB));
+        Assert.Equal((LangMgr.GetMsgContent("BeautyPHBConst_MY_PHB") + "0", LangMgr.GetMsgContent("MY_TICKET") + "0"), (ui.txtMyPHB!.Text, ui.m_pMyTicket!.Text));
+        Assert.Equal(Cons.gameHeight - (3 * CPhbUI.itemHeight) - 40f, ui.m_pitemList[0].topY, 3);
+
+        // Rows the park holds rank there; the more row past them carries no text and asks for no page.
+        BeautyParkMgr.i.btyUserList.Add(new BeautyHouseData { signUpId = 3, tickets = 9, data = { sId = "20003" } });
+        ui.ShowNews();
+        var more = ui.m_pitemList[1];
+        Assert.Equal(string.Empty, more.msgNext!.Text);
+        rig.Server.ClearRequests();
+        Tap(rig, more.ClickTexture!);
+        rig.StepUntilIdle();
+        Assert.Empty(rig.RequestsOf("phb"));
+    }
 }
