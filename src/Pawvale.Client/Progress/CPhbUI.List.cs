@@ -374,7 +374,8 @@ public sealed partial class CPhbUI
             return;
         }
 
-        dragPosis.Del(element);
+        // A small move before the tap may have pulled the list past its end: it springs back as after a drag.
+        ListUp(element, from);
         var n = BoundCount;
         if (n % CPhbDataMgr.PageRows != 0 || m_nCurType == curTypeBTYPark)
         {

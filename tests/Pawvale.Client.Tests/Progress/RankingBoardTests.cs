@@ -9,6 +9,7 @@ using Pawvale.Engine.Scene;
 using Pawvale.Park;
 using Pawvale.Progress;
 using Pawvale.Server;
+using Pawvale.Social;
 using Pawvale.Startup;
 using Pawvale.Testing;
 using Pawvale.Ui;
@@ -128,6 +129,11 @@ public sealed class RankingBoardTests
         rig.Root.UiMouseDown(third.msgValue.Node, Vector3.Zero);
         Assert.Equal((false, true), (Shown(other.visitTt), Shown(third.visitTt)));
 
+        Tap(rig, third.guiSend);
+        Assert.Equal([GiftUI.TYPE_SHOW_SEND_UI, "20003", "Rival 3"], BaseUI.pVals[BaseUI.GIFT_UI]!);
+        Assert.Same(ui.picSend, third.guiSend.Texture);
+
+        rig.Root.UiMouseDown(third.bgTexture.Node, Vector3.Zero);
         Tap(rig, third.visitTt);
         Assert.False(ui.IsAct);
         Assert.Same(ui, CPhbUI.i);
