@@ -81,6 +81,9 @@ public sealed partial class CPhbUI
     /// <summary>The family of layouts the board was built for.</summary>
     private int builtType = curTypePHB;
 
+    /// <summary>The elements are built (the panel's first frame has come).</summary>
+    private bool built;
+
     private bool General => builtType == curTypePHB;
 
     private Texture?[] TabIcons => [ImgtbLevel, ImgtbCoins, ImgtbRenqi, ImgtbLove, imgtbFamily, ImgtbBeautyCup, ImgtbVIP, ImgtbFSend, ImgtbFRec];
@@ -113,6 +116,11 @@ public sealed partial class CPhbUI
     /// <summary>Shows or hides the board's elements; the panel object stays.</summary>
     public void SetVisible(bool visible, int type)
     {
+        if (!built)
+        {
+            return;
+        }
+
         foreach (var child in Node.Children)
         {
             child.SetActive(visible);
@@ -323,6 +331,7 @@ public sealed partial class CPhbUI
                 m_pMyTicketText];
         Tool.DepthComp(FrameDepth, order);
         Tool.DepthComp(MidDepth, GuibgMid);
+        built = true;
     }
 
     /// <summary>The nine tabs: copies of one normal and one highlight element, the icons turned by the day.</summary>

@@ -286,4 +286,21 @@ public sealed class RankingBoardTests
         rig.StepUntilIdle();
         Assert.Empty(rig.RequestsOf("phb"));
     }
+    [Fact]
+    public async Task An_opening_before_the_board_s_first_frame_builds_the_layout_asked_for_last_once_the_frame_comes()
+    {
+        await using var rig = await StartAsync();
+        CPhbUI.BuildLevel(rig.Host);
+        var early = CPhbUI.i!;
+
+        CPhbUI.Open(3, 0);
+        CPhbUI.OpenBeautyPHB(0);
+        rig.Step();
+
+        Assert.Same(early, CPhbUI.i);
+        Assert.True(early.IsAct);
+        Assert.Equal((0, CPhbUI.ShowCnt), (early.itemList.Count, early.m_pitemList.Count));
+        Assert.Equal(early.initX + ((CPhbUI.manualWidth - early.txtBgBoxInfo.h) / 2f), Tool.GuiEH(early.m_pitemList[0].bgTexture), 3);
+        Assert.DoesNotContain(BaseUI.PHB_UI, rig.Host.Levels.History);
+    }
 }
