@@ -57,6 +57,7 @@ public static class Runner
                 if (fresh)
                 {
                     local.State.Coins += ShopBuy.ExtraCoins;
+                    local.State.Bones += Turntable.ExtraBones;
                 }
 
                 // The experience that level starts at, so the server's level table agrees with the level.

@@ -94,6 +94,21 @@ public sealed class FamilyWorld
         }
     }
 
+    /// <summary>Runs a family command between <see cref="Sync"/> and <see cref="Keep"/>: it reads the own family as the player's state has it, and what it changes is kept there.</summary>
+    public static JsonObject Serve(PlayerState state, Func<FamilyWorld, JsonObject> command)
+    {
+        var world = state.Families;
+        world.Sync(state);
+        try
+        {
+            return command(world);
+        }
+        finally
+        {
+            world.Keep(state);
+        }
+    }
+
     /// <summary>The player's member record in his family, when he is a member (not an applicant).</summary>
     public FamilyPerson? Me(PlayerState state)
         => state.FamilyPost is >= Head and < Applicant && Own(state) is { } own ? own.Members.Find(m => m.UserId == state.UserId) : null;

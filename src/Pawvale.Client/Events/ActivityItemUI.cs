@@ -15,6 +15,9 @@ public class ActivityItemUI : BaseDragItem
     /// <summary>The bone item shown for a tier's bones.</summary>
     public const string BoneItem = "60100001";
 
+    /// <summary>The requirement's colour.</summary>
+    public static readonly Color DirectionColor = new(87f / 255f, 47f / 255f, 0f, 1f);
+
     public TextMesh? m_direction { get; set; }
 
     public Node? m_btn_receive { get; set; }
@@ -65,6 +68,7 @@ public class ActivityItemUI : BaseDragItem
 
         mData = data;
         DialogParts.SetText(m_direction, Direction(data.val));
+        ActivityUI.SetTextColor(m_direction, DirectionColor);
         var ids = new List<string>(data.itemIdList);
         var counts = new List<int>(data.itemNumList);
         if (data.boneNum > 0)
@@ -147,7 +151,9 @@ public class ActivityItemUI : BaseDragItem
             award.LocalPosition = new Vector3((step * k) + first, -20f, 0f);
             award.LocalScale = Vector3.One;
             award.SetActive(true);
-            DialogParts.SetText(award.FindChild("lbl_num")?.GetComponent<TextMesh>(), "X" + Dec(counts[k]));
+            var count = award.FindChild("lbl_num")?.GetComponent<TextMesh>();
+            DialogParts.SetText(count, "X" + Dec(counts[k]));
+            count?.Color = Color.White;
             if (award.FindChild("icon")?.GetComponent<TextureWidget>() is { } icon)
             {
                 icon.MainTexture = Store.TextureOf(Store.i.GetIconTt(ids[k]));

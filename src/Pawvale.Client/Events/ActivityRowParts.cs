@@ -6,11 +6,10 @@ using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
 using Pawvale.House;
 using Pawvale.Ui;
-using State = Pawvale.Events.CommonActivityUI.ReceiveBtnState;
 
 namespace Pawvale.Events;
 
-/// <summary>What the rows of the common activity panel share: reward slots, the claim button's look, icon tips.</summary>
+/// <summary>What the rows of the common activity panel share: reward slots, buttons' touches, icon tips.</summary>
 internal static class ActivityRowParts
 {
     /// <summary>Item kind of a farm flower.</summary>
@@ -72,25 +71,6 @@ internal static class ActivityRowParts
     public static Texture Icon(string id) => Store.TextureOf(Store.i.GetIconTt(id)) is { } texture
         ? Named(texture, id)
         : new Texture2D(1, 1, id);
-
-    /// <summary>The claim button's look shared by the recharge, online and sign-in rows.</summary>
-    public static void ReceiveLook(State state, TextMesh? received, TextMesh? receive, Node? button)
-    {
-        switch (state)
-        {
-            case State.HasReceived:
-                Show(received, true);
-                Show(receive, false);
-                DialogParts.Show(button, false);
-                break;
-            case State.CanReceive or State.CannotReceive:
-                Show(received, false);
-                Show(receive, true);
-                DialogParts.Show(button, true);
-                SetEnabled(button, state == State.CanReceive);
-                break;
-        }
-    }
 
     public static void Show(TextMesh? text, bool visible)
     {

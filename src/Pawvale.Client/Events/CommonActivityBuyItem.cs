@@ -13,7 +13,7 @@ namespace Pawvale.Events;
 /// A buy row of the common activity panel: an item for bones, once, after the player has recharged enough. A bought
 /// row shows as sold out at once; a refused purchase gives it back.
 /// </summary>
-public sealed class CommonActivityBuyItem : BaseDragItem
+public sealed class CommonActivityBuyItem : CommonActivityRowItem
 {
     static CommonActivityBuyItem() => StaticReset.Register(typeof(CommonActivityBuyItem), () => live.Clear());
 
@@ -39,14 +39,10 @@ public sealed class CommonActivityBuyItem : BaseDragItem
 
     public TextureWidget? ttIcon { get; set; }
 
-    public TimelimitActivityData? mData { get; private set; }
-
-    public TimelimitActivityData? GetData() => mData;
-
     public static CommonActivityBuyItem Build(Node parent, string name)
     {
-        var node = UiTools.AddChild(parent, name);
-        var row = node.AddComponent<CommonActivityBuyItem>();
+        var row = AddRow<CommonActivityBuyItem>(parent, name);
+        var node = row.Node;
         row.ttIcon = UiTools.AddWidget<TextureWidget>(node, nameof(ttIcon));
         row.textItemNum = DialogParts.Text(node, nameof(textItemNum), new Vector3(20f, -30f, -1f));
         row.textMoney = DialogParts.Text(node, nameof(textMoney), new Vector3(0f, -60f, -1f));
@@ -68,24 +64,10 @@ public sealed class CommonActivityBuyItem : BaseDragItem
         }
     }
 
-    public void SetItem(TimelimitActivityData? data)
+    public void SetItem(TimelimitActivityData? data) => SetData(data);
+
+    protected override void Fill(TimelimitActivityData data)
     {
-        if (data is null)
-        {
-            return;
-        }
-
-        mData = data;
-        Init();
-    }
-
-    public void Init()
-    {
-        if (mData is not { } data)
-        {
-            return;
-        }
-
         var mgr = TimelimitActivityMgr.i;
         DialogParts.SetText(textMoney, ActivityRowParts.Dec(data.val));
         if (ttIcon != null && data.itemId is { } itemId)
@@ -100,7 +82,7 @@ public sealed class CommonActivityBuyItem : BaseDragItem
         SetReceiveBtnState(soldOut ? State.HasReceived : mgr.rechargeBones < data.payPoint ? State.CannotReceive : State.CanReceive);
     }
 
-    public void SetReceiveBtnState(State state)
+    public override void SetReceiveBtnState(State state)
     {
         switch (state)
         {
@@ -120,7 +102,7 @@ public sealed class CommonActivityBuyItem : BaseDragItem
     }
 
     /// <summary>After enough recharge and with the bones for it, the purchase is confirmed first.</summary>
-    public void OnClickBtn()
+    public override void OnClickBtn()
     {
         if (mData is not { } data)
         {

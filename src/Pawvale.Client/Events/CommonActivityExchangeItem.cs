@@ -13,7 +13,7 @@ namespace Pawvale.Events;
 /// An exchange card of the common activity panel: farm flowers for rewards. Each of the four flowers has its column
 /// with the player's count, shown as a warning while it is short of what the card asks.
 /// </summary>
-public sealed class CommonActivityExchangeItem : BaseDragItem
+public sealed class CommonActivityExchangeItem : CommonActivityRowItem
 {
     /// <summary>Message of the exchange's confirmation: what it takes and what it gives.</summary>
     public const string MSG_CONFIRM = "10368";
@@ -36,16 +36,12 @@ public sealed class CommonActivityExchangeItem : BaseDragItem
     public string needItemDes = string.Empty;
     public string awardItemDes = string.Empty;
 
-    public TimelimitActivityData? mData { get; private set; }
-
     private readonly List<Node> rewardSlots = [];
-
-    public TimelimitActivityData? GetData() => mData;
 
     public static CommonActivityExchangeItem Build(Node parent, string name)
     {
-        var node = UiTools.AddChild(parent, name);
-        var row = node.AddComponent<CommonActivityExchangeItem>();
+        var row = AddRow<CommonActivityExchangeItem>(parent, name);
+        var node = row.Node;
         ActivityRowParts.Slots(node, RewardSlots, new Vector3(-60f, 60f, -1f), row.rewardSlots, row.itemIconArray, row.itemNumArray);
         for (var c = 0; c < CommonActivityUI.FlowerIds.Length; c++)
         {
@@ -62,24 +58,10 @@ public sealed class CommonActivityExchangeItem : BaseDragItem
         return row;
     }
 
-    public void SetExchangeItem(TimelimitActivityData? data)
+    public void SetExchangeItem(TimelimitActivityData? data) => SetData(data);
+
+    protected override void Fill(TimelimitActivityData data)
     {
-        if (data is null)
-        {
-            return;
-        }
-
-        mData = data;
-        Init();
-    }
-
-    public void Init()
-    {
-        if (mData is not { } data)
-        {
-            return;
-        }
-
         for (var s = 0; s < rewardSlots.Count; s++)
         {
             var shown = s < data.itemIdList.Count;
@@ -156,7 +138,7 @@ public sealed class CommonActivityExchangeItem : BaseDragItem
         return true;
     }
 
-    public void SetReceiveBtnState(State state)
+    public override void SetReceiveBtnState(State state)
     {
         if (state is State.CanReceive or State.CannotReceive)
         {
@@ -164,7 +146,7 @@ public sealed class CommonActivityExchangeItem : BaseDragItem
         }
     }
 
-    public void OnClickBtn()
+    public override void OnClickBtn()
     {
         if (mData is null)
         {

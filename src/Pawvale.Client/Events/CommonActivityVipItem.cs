@@ -9,7 +9,7 @@ using State = Pawvale.Events.CommonActivityUI.ReceiveBtnState;
 namespace Pawvale.Events;
 
 /// <summary>A VIP purchase of the common activity panel: an item, or activity points, for bones, after a confirmation.</summary>
-public sealed class CommonActivityVipItem : BaseDragItem
+public sealed class CommonActivityVipItem : CommonActivityRowItem
 {
     /// <summary>The purchase's confirmation: the price and the reward.</summary>
     public const string MSG_CONFIRM = "10320";
@@ -27,14 +27,10 @@ public sealed class CommonActivityVipItem : BaseDragItem
     public TextMesh? textItemNum { get; set; }
     public Node? btn { get; set; }
 
-    public TimelimitActivityData? mData { get; private set; }
-
-    public TimelimitActivityData? GetData() => mData;
-
     public static CommonActivityVipItem Build(Node parent, string name)
     {
-        var node = UiTools.AddChild(parent, name);
-        var row = node.AddComponent<CommonActivityVipItem>();
+        var row = AddRow<CommonActivityVipItem>(parent, name);
+        var node = row.Node;
         row.icon = UiTools.AddWidget<TextureWidget>(node, nameof(icon));
         row.textItemNum = DialogParts.Text(node, nameof(textItemNum), new Vector3(20f, -30f, -1f));
         row.needBone = DialogParts.Text(node, nameof(needBone), new Vector3(0f, -60f, -1f));
@@ -44,25 +40,11 @@ public sealed class CommonActivityVipItem : BaseDragItem
         return row;
     }
 
-    public void SetVipItem(TimelimitActivityData? data)
-    {
-        if (data is null)
-        {
-            return;
-        }
-
-        mData = data;
-        Init();
-    }
+    public void SetVipItem(TimelimitActivityData? data) => SetData(data);
 
     /// <summary>The item, or the points' item with their number; without either the icon stays as it is.</summary>
-    public void Init()
+    protected override void Fill(TimelimitActivityData data)
     {
-        if (mData is not { } data)
-        {
-            return;
-        }
-
         if (data.itemId is { } itemId)
         {
             SetIcon(itemId, iconPos);
@@ -78,7 +60,7 @@ public sealed class CommonActivityVipItem : BaseDragItem
         DialogParts.SetText(textReceived, LangMgr.GetMsgContent("SALE_OUT"));
     }
 
-    public void SetReceiveBtnState(State state)
+    public override void SetReceiveBtnState(State state)
     {
         switch (state)
         {
@@ -96,7 +78,7 @@ public sealed class CommonActivityVipItem : BaseDragItem
     }
 
     /// <summary>The button waits for the confirmation: OK buys, Cancel gives the button back.</summary>
-    public void OnClickBtn()
+    public override void OnClickBtn()
     {
         if (mData is not { } data)
         {

@@ -2,13 +2,12 @@ using Pawvale.Common;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
 using Pawvale.Startup;
-using Pawvale.Ui;
 using Post = Pawvale.Startup.ProtocolConstants.FamilyPost;
 
 namespace Pawvale.Family;
 
 /// <summary>The member list: the members in pages of four with name, level, contribution and post; a visit button on the selected row.</summary>
-public sealed class FMemberLookUI : MouseUi
+public sealed class FMemberLookUI : FamilyMemberPanel
 {
     static FMemberLookUI() => StaticReset.Register(typeof(FMemberLookUI), () => i = null);
 
@@ -18,11 +17,8 @@ public sealed class FMemberLookUI : MouseUi
 
     public Node? t_lastPage, t_nextPage, t_itemParent;
     public TextMesh? txt_showPages, txt_title;
-    public int currentPage, pageSize;
     public FMItemEvent? selected;
     public List<FMItemEvent> rows = [];
-
-    public bool isAct => Node.IsAlive(this) && Node.ActiveInHierarchy;
 
     public static void OpenUI()
     {
@@ -32,7 +28,7 @@ public sealed class FMemberLookUI : MouseUi
         }
     }
 
-    public void SetAwake(bool show)
+    public override void SetAwake(bool show)
     {
         Node.SetActive(show);
         if (show)
@@ -45,49 +41,11 @@ public sealed class FMemberLookUI : MouseUi
     public void FreshUI()
     {
         var before = selected?.data?.t_userid;
-        pageSize = FamilyPages.Count(Members.Count);
-        currentPage = pageSize > 0 ? 1 : 0;
-        Draw();
+        FirstPage();
         if (before != null && rows.FirstOrDefault(r => r.data?.t_userid == before) is { } again)
         {
             ClickItem(again.Node);
         }
-    }
-
-    public void ShowNextPage()
-    {
-        if (currentPage < pageSize)
-        {
-            currentPage++;
-            Draw();
-        }
-    }
-
-    public void ShowLastPage()
-    {
-        if (currentPage >= 2)
-        {
-            currentPage--;
-            Draw();
-        }
-    }
-
-    public void ClickItem(Node row)
-    {
-        if (row.GetComponent<FMItemEvent>() is not { data: not null } item || item == selected)
-        {
-            return;
-        }
-
-        item.Selected(true);
-        selected?.Selected(false);
-        selected = item;
-    }
-
-    public void Close()
-    {
-        SetAwake(false);
-        FMainPageUI.OpenUI();
     }
 
     protected override void Awake() => i = this;
@@ -107,13 +65,15 @@ public sealed class FMemberLookUI : MouseUi
         }
     }
 
-    private static List<FamilyPerson> Members => FamilyMembersMgr.i.currentListDic[Post.POST_FAMILY_NORMAL];
-
-    private void Draw()
+    protected override FMItemEvent? Chosen
     {
-        FamilyParts.Set(txt_showPages, FamilyPages.Text(currentPage, pageSize));
-        selected?.Selected(false);
-        selected = null;
-        FamilyPages.Draw(rows, Members, currentPage, pageSize);
+        get => selected;
+        set => selected = value;
     }
+
+    protected override TextMesh? PageLabel => txt_showPages;
+
+    protected override IReadOnlyList<FMItemEvent> PageRows => rows;
+
+    protected override List<FamilyPerson> PagePersons => FamilyMembersMgr.i.currentListDic[Post.POST_FAMILY_NORMAL];
 }

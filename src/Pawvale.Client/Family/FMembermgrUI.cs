@@ -12,7 +12,7 @@ namespace Pawvale.Family;
 /// Member management: posts (promote, demote), applicants (agree, refuse), removal and the invitation tab (not in
 /// service). Every action checks the rights and the rank first and changes the stores at once when it sends.
 /// </summary>
-public sealed class FMembermgrUI : MouseUi
+public sealed class FMembermgrUI : FamilyMemberPanel
 {
     static FMembermgrUI() => StaticReset.Register(typeof(FMembermgrUI), () => i = null);
 
@@ -30,11 +30,8 @@ public sealed class FMembermgrUI : MouseUi
     public TextMesh? txt_green, txt_yellow, pagepercentage, txt_proTab, txt_applyTab, txt_dropTab, txt_inviteTab, txt_send, txt_inviteIns, txt_title;
     public Node? t_propertyPro, t_propertyother, t_proitems, t_otheritems, t_down, t_invite, btn_send;
     public ZkInput? zk_input;
-    public int currentPage, pageSize;
     public FMItemEvent? selectedObj;
     public List<FMItemEvent> proRows = [], otherRows = [];
-
-    public bool isAct => Node.IsAlive(this) && Node.ActiveInHierarchy;
 
     public static void OpenUI()
     {
@@ -45,7 +42,7 @@ public sealed class FMembermgrUI : MouseUi
     }
 
     /// <summary>Showing opens the post tab at page 1 with no selection.</summary>
-    public void SetAwake(bool show)
+    public override void SetAwake(bool show)
     {
         Node.SetActive(show);
         if (show)
@@ -127,45 +124,9 @@ public sealed class FMembermgrUI : MouseUi
         }
     }
 
-    public void ShowNextPage()
-    {
-        if (currentPage < pageSize)
-        {
-            currentPage++;
-            Draw();
-        }
-    }
-
-    public void ShowLastPage()
-    {
-        if (currentPage >= 2)
-        {
-            currentPage--;
-            Draw();
-        }
-    }
-
     /// <summary>The invitation is not in service: nothing is sent.</summary>
     public void SendInvite()
     {
-    }
-
-    public void ClickItem(Node row)
-    {
-        if (row.GetComponent<FMItemEvent>() is not { data: not null } item || item == selectedObj)
-        {
-            return;
-        }
-
-        item.Selected(true);
-        selectedObj?.Selected(false);
-        selectedObj = item;
-    }
-
-    public void Close()
-    {
-        SetAwake(false);
-        FMainPageUI.OpenUI();
     }
 
     protected override void Awake() => i = this;
@@ -194,9 +155,17 @@ public sealed class FMembermgrUI : MouseUi
 
     private static FamilyMembersMgr Store => FamilyMembersMgr.i;
 
-    private List<FamilyPerson> Persons => Store.currentListDic[tab == TAB_APPLY ? Post.POST_FAMILY_REQ : Post.POST_FAMILY_NORMAL];
+    protected override FMItemEvent? Chosen
+    {
+        get => selectedObj;
+        set => selectedObj = value;
+    }
 
-    private List<FMItemEvent> Rows => tab == TAB_POST ? proRows : otherRows;
+    protected override TextMesh? PageLabel => pagepercentage;
+
+    protected override IReadOnlyList<FMItemEvent> PageRows => tab == TAB_POST ? proRows : otherRows;
+
+    protected override List<FamilyPerson> PagePersons => Store.currentListDic[tab == TAB_APPLY ? Post.POST_FAMILY_REQ : Post.POST_FAMILY_NORMAL];
 
     /// <summary>A list tab's refresh: an empty list always asks; a held one asks once a minute after the first recorded press.</summary>
     private static void Refresh(int key, string cmd)
@@ -252,9 +221,7 @@ public sealed class FMembermgrUI : MouseUi
                 return;
         }
 
-        pageSize = FamilyPages.Count(Persons.Count);
-        currentPage = pageSize > 0 ? 1 : 0;
-        Draw();
+        FirstPage();
     }
 
     private void Buttons(string? green, string yellow)
@@ -263,19 +230,6 @@ public sealed class FMembermgrUI : MouseUi
         FamilyParts.Set(txt_green, green);
         FamilyParts.Show(btn_yellow, true);
         FamilyParts.Set(txt_yellow, yellow);
-    }
-
-    private void Draw()
-    {
-        FamilyParts.Set(pagepercentage, FamilyPages.Text(currentPage, pageSize));
-        Deselect();
-        FamilyPages.Draw(Rows, Persons, currentPage, pageSize);
-    }
-
-    private void Deselect()
-    {
-        selectedObj?.Selected(false);
-        selectedObj = null;
     }
 
     private FamilyPerson? Selected()
@@ -412,12 +366,5 @@ public sealed class FMembermgrUI : MouseUi
 
             FreshCurrentPage();
         }
-    }
-
-    private void FreshCurrentPage()
-    {
-        pageSize = FamilyPages.Count(Persons.Count);
-        currentPage = Math.Min(currentPage, pageSize);
-        Draw();
     }
 }

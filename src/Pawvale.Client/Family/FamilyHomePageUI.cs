@@ -38,14 +38,7 @@ public sealed class FamilyHomePageUI : MouseUi
         }
 
         isInOpenState = true;
-        if (LocalLang.myLang == MyLang.CN)
-        {
-            Store.i.GetLevelObject(LevelPack, (_, _, _) => Native.LoadLv(LevelName), null);
-        }
-        else
-        {
-            Native.LoadLv(LevelName);
-        }
+        FamilyParts.LoadWindow(LevelPack, LevelName);
     }
 
     /// <summary>Makes the window the background's target again, shows the list page and hides the create panel.</summary>

@@ -38,11 +38,19 @@ internal static class FamilyLevel
     private static (Node Button, TextMesh Label) B(Node parent, string name, Node target, string handler, float x = 0f, float y = 0f)
         => FamilyParts.Button(parent, name, target, handler, x, y);
 
-    private static Node Tab(Node parent, string name, Node target, string handler, float x, float y)
+    /// <summary>A button with a sprite "bg" behind its label.</summary>
+    private static (Node Button, TextMesh Label) Tab(Node parent, string name, Node target, string handler, float x, float y)
     {
-        var (button, _) = B(parent, name, target, handler, x, y);
+        var (button, label) = B(parent, name, target, handler, x, y);
         FamilyParts.Sprite(button, "bg");
-        return button;
+        return (button, label);
+    }
+
+    /// <summary>A panel's node, hidden until first shown, named after its component.</summary>
+    private static (Node Node, T Ui) Panel<T>(Node parent) where T : Component, new()
+    {
+        var node = FamilyParts.Child(parent, typeof(T).Name, false);
+        return (node, node.AddComponent<T>());
     }
 
     private static FMainPageUI MainPage(Node window)
@@ -75,9 +83,9 @@ internal static class FamilyLevel
         (page.btn_fexit, page.txt_bexit) = B(p, nameof(page.btn_fexit), node, click, -320f, -280f);
         page.tfMainRight = FamilyParts.Child(p, nameof(page.tfMainRight));
         var right = page.tfMainRight;
-        page.btn_flvmsgpage = Tab(right, nameof(page.btn_flvmsgpage), node, click, -100f, 260f);
-        page.btn_fneweventpage = Tab(right, nameof(page.btn_fneweventpage), node, click, 20f, 260f);
-        page.btn_fbroadcastpage = Tab(right, nameof(page.btn_fbroadcastpage), node, click, 140f, 260f);
+        (page.btn_flvmsgpage, _) = Tab(right, nameof(page.btn_flvmsgpage), node, click, -100f, 260f);
+        (page.btn_fneweventpage, _) = Tab(right, nameof(page.btn_fneweventpage), node, click, 20f, 260f);
+        (page.btn_fbroadcastpage, _) = Tab(right, nameof(page.btn_fbroadcastpage), node, click, 140f, 260f);
         (page.btn_more, page.txt_more) = B(right, nameof(page.btn_more), node, nameof(FMainPageUI.GetMore), 100f, -250f);
         (page.btn_lvmsg, page.txt_blvmsg) = B(right, nameof(page.btn_lvmsg), node, nameof(FMainPageUI.LvMsgToFamily), 260f, -250f);
         (page.btn_nextOne, _) = B(right, nameof(page.btn_nextOne), node, nameof(FMainPageUI.NextOne), 420f, -100f);
@@ -108,8 +116,7 @@ internal static class FamilyLevel
 
     private static Node Donation(Node window)
     {
-        var node = FamilyParts.Child(window, nameof(FJuanXianUI), false);
-        var ui = node.AddComponent<FJuanXianUI>();
+        var (node, ui) = Panel<FJuanXianUI>(window);
         ui.txt_title = T(node, nameof(ui.txt_title), 0f, 200f);
         ui.txt_selfJuanXian = T(node, nameof(ui.txt_selfJuanXian), 0f, 140f);
         ui.txt_boneJuanXian = T(node, nameof(ui.txt_boneJuanXian), 0f, 100f);
@@ -125,8 +132,7 @@ internal static class FamilyLevel
 
     private static Node MemberLook(Node window)
     {
-        var node = FamilyParts.Child(window, nameof(FMemberLookUI), false);
-        var ui = node.AddComponent<FMemberLookUI>();
+        var (node, ui) = Panel<FMemberLookUI>(window);
         ui.txt_title = T(node, nameof(ui.txt_title), 0f, 240f);
         ui.txt_showPages = T(node, nameof(ui.txt_showPages), 0f, -200f);
         (ui.t_lastPage, _) = B(node, nameof(ui.t_lastPage), node, nameof(FMemberLookUI.ShowLastPage), -120f, -200f);
@@ -143,18 +149,13 @@ internal static class FamilyLevel
 
     private static Node MemberMgr(Node window)
     {
-        var node = FamilyParts.Child(window, nameof(FMembermgrUI), false);
-        var ui = node.AddComponent<FMembermgrUI>();
+        var (node, ui) = Panel<FMembermgrUI>(window);
         ui.txt_title = T(node, nameof(ui.txt_title), 0f, 280f);
         string tab = nameof(FMembermgrUI.ClickTabBtn);
-        ui.btn_proTab = Tab(node, nameof(ui.btn_proTab), node, tab, -300f, 220f);
-        ui.txt_proTab = ui.btn_proTab.FindChild("txt")!.GetComponent<TextMesh>();
-        ui.btn_applyTab = Tab(node, nameof(ui.btn_applyTab), node, tab, -100f, 220f);
-        ui.txt_applyTab = ui.btn_applyTab.FindChild("txt")!.GetComponent<TextMesh>();
-        ui.btn_dropTab = Tab(node, nameof(ui.btn_dropTab), node, tab, 100f, 220f);
-        ui.txt_dropTab = ui.btn_dropTab.FindChild("txt")!.GetComponent<TextMesh>();
-        ui.btn_inviteTab = Tab(node, nameof(ui.btn_inviteTab), node, tab, 300f, 220f);
-        ui.txt_inviteTab = ui.btn_inviteTab.FindChild("txt")!.GetComponent<TextMesh>();
+        (ui.btn_proTab, ui.txt_proTab) = Tab(node, nameof(ui.btn_proTab), node, tab, -300f, 220f);
+        (ui.btn_applyTab, ui.txt_applyTab) = Tab(node, nameof(ui.btn_applyTab), node, tab, -100f, 220f);
+        (ui.btn_dropTab, ui.txt_dropTab) = Tab(node, nameof(ui.btn_dropTab), node, tab, 100f, 220f);
+        (ui.btn_inviteTab, ui.txt_inviteTab) = Tab(node, nameof(ui.btn_inviteTab), node, tab, 300f, 220f);
         ui.t_propertyPro = FamilyParts.Child(node, nameof(ui.t_propertyPro));
         ui.t_propertyother = FamilyParts.Child(node, nameof(ui.t_propertyother));
         ui.t_proitems = FamilyParts.Child(node, nameof(ui.t_proitems));
@@ -181,14 +182,11 @@ internal static class FamilyLevel
 
     private static Node Device(Node window)
     {
-        var node = FamilyParts.Child(window, nameof(FDeviceMgrUI), false);
-        var ui = node.AddComponent<FDeviceMgrUI>();
+        var (node, ui) = Panel<FDeviceMgrUI>(window);
         ui.txt_title = T(node, nameof(ui.txt_title), 0f, 260f);
         ui.txt_ins = T(node, nameof(ui.txt_ins), 0f, -260f);
-        ui.t_storageTab = Tab(node, nameof(ui.t_storageTab), node, nameof(FDeviceMgrUI.ClickTabBtn), -120f, 200f);
-        ui.txt_storageTab = ui.t_storageTab.FindChild("txt")!.GetComponent<TextMesh>();
-        ui.t_shopTab = Tab(node, nameof(ui.t_shopTab), node, nameof(FDeviceMgrUI.ClickTabBtn), 120f, 200f);
-        ui.txt_shopTab = ui.t_shopTab.FindChild("txt")!.GetComponent<TextMesh>();
+        (ui.t_storageTab, ui.txt_storageTab) = Tab(node, nameof(ui.t_storageTab), node, nameof(FDeviceMgrUI.ClickTabBtn), -120f, 200f);
+        (ui.t_shopTab, ui.txt_shopTab) = Tab(node, nameof(ui.t_shopTab), node, nameof(FDeviceMgrUI.ClickTabBtn), 120f, 200f);
         (ui.t_modifyOk, ui.txt_modifyOk) = B(node, nameof(ui.t_modifyOk), node, nameof(FDeviceMgrUI.ClickOk), 0f, -200f);
         B(node, "btnClose", node, nameof(FDeviceMgrUI.Close), 300f, 260f);
         ui.t_listViewRoot = FamilyParts.Child(node, nameof(ui.t_listViewRoot));
@@ -199,8 +197,7 @@ internal static class FamilyLevel
 
     private static Node Storage(Node window)
     {
-        var node = FamilyParts.Child(window, nameof(FStorageUI), false);
-        var ui = node.AddComponent<FStorageUI>();
+        var (node, ui) = Panel<FStorageUI>(window);
         ui.txt_title = T(node, nameof(ui.txt_title), 0f, 280f);
         ui.t_listRoot = FamilyParts.Child(node, nameof(ui.t_listRoot));
         ui.txt_left = T(ui.t_listRoot, nameof(ui.txt_left), -240f, 230f);
@@ -218,9 +215,8 @@ internal static class FamilyLevel
 
     private static Node Menu(Node window)
     {
-        var node = FamilyParts.Child(window, nameof(FamilyMgrUI), false);
+        var (node, ui) = Panel<FamilyMgrUI>(window);
         node.LocalPosition = new Vector3(0f, 0f, -20f);
-        var ui = node.AddComponent<FamilyMgrUI>();
         ui.txt_title = T(node, nameof(ui.txt_title), 0f, 200f);
         string click = nameof(FamilyMgrUI.ClickButtons);
         (ui.btn_xuanyan, ui.txt_xuanyan) = B(node, nameof(ui.btn_xuanyan), node, click, 0f, 140f);
@@ -237,16 +233,12 @@ internal static class FamilyLevel
 
     private static Node Upgrade(Node window)
     {
-        var node = FamilyParts.Child(window, nameof(FUpgradeUI), false);
-        var ui = node.AddComponent<FUpgradeUI>();
+        var (node, ui) = Panel<FUpgradeUI>(window);
         ui.txt_title = T(node, nameof(ui.txt_title), 0f, 260f);
         string tab = nameof(FUpgradeUI.ClickTabBtn);
-        ui.t_familyTab = Tab(node, nameof(ui.t_familyTab), node, tab, -200f, 200f);
-        ui.txt_familyTab = ui.t_familyTab.FindChild("txt")!.GetComponent<TextMesh>();
-        ui.t_storageTab = Tab(node, nameof(ui.t_storageTab), node, tab, 0f, 200f);
-        ui.txt_storageTab = ui.t_storageTab.FindChild("txt")!.GetComponent<TextMesh>();
-        ui.t_shopTab = Tab(node, nameof(ui.t_shopTab), node, tab, 200f, 200f);
-        ui.txt_shopTab = ui.t_shopTab.FindChild("txt")!.GetComponent<TextMesh>();
+        (ui.t_familyTab, ui.txt_familyTab) = Tab(node, nameof(ui.t_familyTab), node, tab, -200f, 200f);
+        (ui.t_storageTab, ui.txt_storageTab) = Tab(node, nameof(ui.t_storageTab), node, tab, 0f, 200f);
+        (ui.t_shopTab, ui.txt_shopTab) = Tab(node, nameof(ui.t_shopTab), node, tab, 200f, 200f);
         ui.t_familyTag = FamilyParts.Sprite(node, nameof(ui.t_familyTag));
         ui.txt_content = T(node, nameof(ui.txt_content), 0f, 60f);
         (ui.t_ok, ui.txt_ok) = B(node, nameof(ui.t_ok), node, nameof(FUpgradeUI.UpGrage), 0f, -160f);
@@ -256,8 +248,7 @@ internal static class FamilyLevel
 
     private static Node PostMgr(Node window)
     {
-        var node = FamilyParts.Child(window, nameof(FPostMgrUI), false);
-        var ui = node.AddComponent<FPostMgrUI>();
+        var (node, ui) = Panel<FPostMgrUI>(window);
         ui.txt_title = T(node, nameof(ui.txt_title), 0f, 280f);
         ui.txt_post = T(node, nameof(ui.txt_post), -240f, 220f);
         ui.txt_authory = T(node, nameof(ui.txt_authory), 200f, 220f);
@@ -277,9 +268,8 @@ internal static class FamilyLevel
 
     private static Node Assign(Node window)
     {
-        var node = FamilyParts.Child(window, nameof(FamilyAssignUI), false);
+        var (node, ui) = Panel<FamilyAssignUI>(window);
         node.LocalPosition = new Vector3(0f, 0f, -30f);
-        var ui = node.AddComponent<FamilyAssignUI>();
         ui.txt_title = T(node, nameof(ui.txt_title), 0f, 140f);
         ui.txt_tishi = T(node, nameof(ui.txt_tishi), 0f, 80f);
         ui.zk_input = FamilyParts.Input(node, nameof(ui.zk_input), 0f, 20f);
@@ -291,8 +281,7 @@ internal static class FamilyLevel
 
     private static Node Info(Node window)
     {
-        var node = FamilyParts.Child(window, nameof(FInfoMgrUI), false);
-        var ui = node.AddComponent<FInfoMgrUI>();
+        var (node, ui) = Panel<FInfoMgrUI>(window);
         ui.txtTitle = T(node, nameof(ui.txtTitle), 0f, 280f);
         ui.txtFName = T(node, nameof(ui.txtFName), -300f, 220f);
         ui.txtFLeadName = T(node, nameof(ui.txtFLeadName), -300f, 180f);
@@ -327,8 +316,7 @@ internal static class FamilyLevel
 
     private static Node Tree(Node page)
     {
-        var node = FamilyParts.Child(page, nameof(FamilyTreeUI), false);
-        var ui = node.AddComponent<FamilyTreeUI>();
+        var (node, ui) = Panel<FamilyTreeUI>(page);
         string click = nameof(FamilyTreeUI.OnClickBtns);
         ui.tree = FamilyParts.Picture(node, nameof(ui.tree));
         ui.txt_progress = T(node, nameof(ui.txt_progress), 0f, 260f);

@@ -36,6 +36,19 @@ internal static class FamilyParts
         return input;
     }
 
+    /// <summary>Loads a family window's level; the Chinese build fetches its level pack first.</summary>
+    public static void LoadWindow(string pack, string level)
+    {
+        if (LocalLang.myLang == MyLang.CN)
+        {
+            Store.i.GetLevelObject(pack, (_, _, _) => Native.LoadLv(level), null);
+        }
+        else
+        {
+            Native.LoadLv(level);
+        }
+    }
+
     /// <summary>A list: a grid under the parent and its drag camera.</summary>
     public static (Node Grid, DraggableCamera Camera) List(Node parent, string gridName, float cellHeight)
     {

@@ -33,14 +33,7 @@ public sealed class FamilyUI : MouseUi
         }
 
         isInOpenState = true;
-        if (LocalLang.myLang == MyLang.CN)
-        {
-            Store.i.GetLevelObject(LevelPack, (_, _, _) => Native.LoadLv(LevelName), null);
-        }
-        else
-        {
-            Native.LoadLv(LevelName);
-        }
+        FamilyParts.LoadWindow(LevelPack, LevelName);
     }
 
     /// <summary>Makes the window the background's target, opens the main page and hides the other family panels.</summary>

@@ -516,6 +516,12 @@ public sealed partial class BagMgr
             NActEgg.ResetCount();
         }
 
+        if (json.GetSend<BagItem>(BagItemKey) is { sub: ItemConstants.TOY_GASHAPON_EGG })
+        {
+            // A refused gacha egg may be opened again: its slot drops its sending flag with the fresh count.
+            GashaponUI.i?.FreshEggItems();
+        }
+
         var retType = json.GetRecd<string>("ret_type");
         if (retType is RetNoPlate or RetRegFalse)
         {

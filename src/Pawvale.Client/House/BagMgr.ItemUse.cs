@@ -311,7 +311,16 @@ public sealed partial class BagMgr
         NActEgg.i?.Fresh();
     }
 
-    public void DoUseGashaponEgg(JSONObject json) => DoUseLiBao(json, true);
+    /// <summary>A gacha egg opens like a gift pack; the open gacha panel shows the new counts and the new log.</summary>
+    public void DoUseGashaponEgg(JSONObject json)
+    {
+        DoUseLiBao(json, true);
+        if (GashaponUI.i is { } gacha)
+        {
+            gacha.FreshEggItems();
+            GashaponMgr.i.SendGetLog();
+        }
+    }
 
     /// <summary>Runes: the god statue gained, or the message that none was.</summary>
     public void DoUseMagicalRune(JSONObject json)

@@ -7,6 +7,7 @@ using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.Games;
+using Pawvale.Progress;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -631,5 +632,42 @@ public static class ItemManager
     /// <summary>The ball play's score display: shown, the record and the present count.</summary>
     public static (bool Show, int Record, int Count) playScore { get; private set; }
 
-    public static void ShowPlayScore(bool show, int record, int count) => playScore = (show, record, count);
+    /// <summary>The play counter's picture in the picture table.</summary>
+    public const string PlayCountPic = "Resources/ui/play_count";
+
+    /// <summary>
+    /// The ball play's score display: the HUD column's achievement icon with the record and the present count, made
+    /// once; the column starts higher while it shows.
+    /// </summary>
+    public static void ShowPlayScore(bool show, int record, int count)
+    {
+        playScore = (show, record, count);
+        if (!IconManager.IconList.TryGetValue(IconManager.ICON_TYPE_ACHIEVE, out var icons) || icons.Count == 0)
+        {
+            IconManager.AddIconData(PlayCounter());
+        }
+
+        var counter = IconManager.GetIconData<AchieveIcon>(IconManager.ICON_TYPE_ACHIEVE, 0);
+        counter.SetVisible(show);
+        counter.SetText(record, count);
+        IconManager.Fresh(show ? IconManager.INIT_Y_BALL : IconManager.INIT_Y_NORMAL);
+    }
+
+    /// <summary>The play counter: its picture and two numbers, under the column's panel when it is up (else the root object).</summary>
+    private static AchieveIcon PlayCounter()
+    {
+        Component? parent = Node.IsAlive(IconViewMng.i) ? IconViewMng.i : Node.IsAlive(Global.i) ? Global.i : null;
+        var info = ResInfoMgr.i.GetPic(PlayCountPic);
+        var picture = parent is null ? Tool.BldGuiTt(0f, 0f, info?.h ?? 0f, info?.v ?? 0f) : Tool.BldGuiTt(0f, 0f, info?.h ?? 0f, info?.v ?? 0f, parent);
+        picture.Texture = new Texture2D(1, 1, "play_count");
+        var counter = new AchieveIcon { IconInfo = info, Icon = picture };
+        if (parent is not null)
+        {
+            counter.MaxScore = GameUtils.GetGUIText(parent, "maxScore", CustomColor.COLOR_ORG, TextAnchor.MiddleCenter);
+            counter.NowScore = GameUtils.GetGUIText(parent, "nowScore", CustomColor.COLOR_ORG, TextAnchor.MiddleCenter);
+        }
+
+        counter.SetVisible(false);
+        return counter;
+    }
 }

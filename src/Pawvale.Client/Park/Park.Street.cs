@@ -42,8 +42,9 @@ public sealed partial class Park
             return;
         }
 
+        // While the turntable is open the id taken is dropped: no passer comes behind it.
         var id = queue.Dequeue();
-        if (!DataFactory.IsMy(id))
+        if (!DataFactory.IsMy(id) && Events.NActivity.i is null)
         {
             ParkMgr.i.VisitData(id, BldPasser, null);
         }

@@ -3,6 +3,9 @@ namespace Pawvale.Progress;
 /// <summary>One prize of an egg's pool.</summary>
 public sealed class CfgGashaponLibItem
 {
+    /// <summary>The <see cref="state"/> of a special prize.</summary>
+    public const int StateSpecial = 1;
+
     public int id;
 
     /// <summary>The pool, the egg's item id.</summary>

@@ -29,7 +29,7 @@ public sealed class GashaponAction : AbstractBaseAction
 
     /// <summary>
     /// A failed exchange tells the score is short. A failed twist gives back what the panel took off before it was
-    /// sent; either way the panel may send again.
+    /// sent, even when the panel has closed since; either way the panel may send again.
     /// </summary>
     public override void DoFail(JSONObject json)
     {
@@ -40,9 +40,9 @@ public sealed class GashaponAction : AbstractBaseAction
             TipDlg.AlertMsg(LocalLang.LACK_GASHAPON_SCORE);
         }
 
-        if (cmd == GashaponMgr.CmdTwist && GashaponUI.i is { } panel)
+        if (cmd == GashaponMgr.CmdTwist)
         {
-            panel.GiveBack((UseBoneType)json.GetSend<int>("type"), (GashaponDrawType)json.GetSend<int>("times"));
+            GashaponUI.GiveBack((UseBoneType)json.GetSend<int>("type"), (GashaponDrawType)json.GetSend<int>("times"));
         }
 
         if (GashaponUI.i is { } ui)

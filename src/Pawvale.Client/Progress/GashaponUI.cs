@@ -61,15 +61,20 @@ public sealed class GashaponUI : Behaviour
     public TextMesh? lbTwistTenPrice;
     public Node? boneEgg;
     public Node? bindBoneEgg;
+    public GashaponEggItem[] boneEggItems = [];
+    public GashaponEggItem[] bindBoneEggItems = [];
     public Node? logTemplate;
     public Node? itemParent;
     public DraggableCamera? draggableCam;
     public Node? objBaiGuang;
     public TextureWidget? textBaiGuang;
-    public Node? detaiUI;
+    public GashaponEggDetailUI? detaiUI;
     public GashaponDrawUI? drawUI;
-    public Node? tipUI;
+    public GashaponTipUI? tipUI;
     public GashaponAnimation? anim;
+    public Node? goRewardUI;
+    public TextureWidget? uiTTRewardIcon;
+    public TextMesh? txtRewardDes;
 
     public UseBoneType _curUseBoneType;
 
@@ -137,15 +142,48 @@ public sealed class GashaponUI : Behaviour
         DialogParts.SetText(lbTwistTenPrice, GashaponMgr.PRICE_BONE_TEN.ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>The egg row of the currency.</summary>
+    /// <summary>The egg row of the currency, each slot at its place; a slot placed beyond the row is not shown.</summary>
     public void InitGashponItems(UseBoneType useBoneType)
     {
         var bind = useBoneType == UseBoneType.USE_BIND_BONE;
+        var items = bind ? bindBoneEggItems : boneEggItems;
         bindBoneEgg?.SetActive(bind);
         boneEgg?.SetActive(!bind);
+        foreach (var slot in GashaponMgr.i.getGashapon(useBoneType))
+        {
+            if (slot.position >= 1 && slot.position <= items.Length)
+            {
+                items[slot.position - 1].setData(slot);
+            }
+        }
     }
 
     public void FreshEggItems() => InitGashponItems(_curUseBoneType);
+
+    /// <summary>The prize list of the slot's egg.</summary>
+    public void showDetailUI(CfgGashapon cfgGashapon)
+    {
+        if (detaiUI == null)
+        {
+            return;
+        }
+
+        detaiUI.Node.SetActive(true);
+        detaiUI.setData(cfgGashapon.itemId);
+    }
+
+    public void ShowRewardUI(string itemId, string txt)
+    {
+        goRewardUI?.SetActive(true);
+        if (uiTTRewardIcon != null)
+        {
+            uiTTRewardIcon.MainTexture = Store.TextureOf(Store.i.GetIconTt(itemId));
+        }
+
+        DialogParts.SetText(txtRewardDes, txt);
+    }
+
+    public void OnCloseRewardUI() => goRewardUI?.SetActive(false);
 
     /// <summary>Takes the price of the twist off the shown currency at once; too little shows the tip and sends nothing.</summary>
     public bool tryTwistEgg(GashaponDrawType type)
@@ -174,7 +212,7 @@ public sealed class GashaponUI : Behaviour
     }
 
     /// <summary>A failed twist: what was taken off for it comes back.</summary>
-    public void GiveBack(UseBoneType useBoneType, GashaponDrawType type)
+    public static void GiveBack(UseBoneType useBoneType, GashaponDrawType type)
     {
         var price = GashaponMgr.Price(useBoneType, type);
         switch (useBoneType)
@@ -342,7 +380,7 @@ public sealed class GashaponUI : Behaviour
         }
         else if (ReferenceEquals(obj, btnHelp))
         {
-            tipUI?.SetActive(true);
+            tipUI?.Node.SetActive(true);
         }
     }
 
@@ -363,7 +401,7 @@ public sealed class GashaponUI : Behaviour
     protected override void Awake()
     {
         _i = this;
-        GameUtils.InitFont([lbGetReceive, lbTwistOne, lbTwistOnePrice, lbTwistTen, lbTwistTenPrice, lbUseBindBone, lbUseBone]);
+        GameUtils.InitFont([lbGetReceive, lbTwistOne, lbTwistOnePrice, lbTwistTen, lbTwistTenPrice, lbUseBindBone, lbUseBone, txtRewardDes]);
     }
 
     protected override void Start()
@@ -380,10 +418,10 @@ public sealed class GashaponUI : Behaviour
         DialogParts.SetText(lbUseBone, LangMgr.GetMsgContent("USE_BONE"));
         SwitchUseBoneType(UseBoneType.USE_BONE);
         FreshXing();
-        detaiUI?.SetActive(false);
+        detaiUI?.Node.SetActive(false);
         objBaiGuang?.SetActive(false);
         drawUI?.Node.SetActive(false);
-        tipUI?.SetActive(false);
+        tipUI?.Node.SetActive(false);
         GashaponMgr.i.SendGetLog();
     }
 

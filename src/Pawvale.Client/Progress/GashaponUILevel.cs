@@ -9,6 +9,14 @@ namespace Pawvale.Progress;
 /// <summary>The scene of the gacha panel: tabs, twist buttons, score bar and stars, egg rows, log, flash and draw view.</summary>
 internal static class GashaponUILevel
 {
+    /// <summary>The egg slots of each machine's row, as many as its table has places.</summary>
+    private const int BoneSlots = 3;
+
+    private const int BindBoneSlots = 2;
+
+    /// <summary>The step between two egg slots of a row, in layout units.</summary>
+    private const float SlotStep = 130f;
+
     public static void Build()
     {
         var root = UiRoot.Build(GashaponUI.LevelName);
@@ -35,8 +43,8 @@ internal static class GashaponUILevel
         ui.progressStub = UiTools.AddWidget<Sprite>(bar, "progressStub");
         ui.progressStub.Kind = SpriteKind.Filled;
         ui.progressXing = [.. Enumerable.Range(0, 3).Select(k => UiTools.AddWidget<Sprite>(bar, "xing" + k.ToString(CultureInfo.InvariantCulture)))];
-        ui.boneEgg = UiTools.AddChild(node, "boneEgg");
-        ui.bindBoneEgg = UiTools.AddChild(node, "bindBoneEgg");
+        (ui.boneEgg, ui.boneEggItems) = EggRow(node, "boneEgg", BoneSlots);
+        (ui.bindBoneEgg, ui.bindBoneEggItems) = EggRow(node, "bindBoneEgg", BindBoneSlots);
         var log = UiTools.AddChild(node, "log");
         log.LocalPosition = new Vector3(250f, 100f, 0f);
         ui.draggableCam = UiTools.AddChild(log, "camera").AddComponent<DraggableCamera>();
@@ -48,14 +56,90 @@ internal static class GashaponUILevel
         ui.logTemplate.AddComponent<GashaponLogItemUI>();
         ui.objBaiGuang = UiTools.AddChild(node, "objBaiGuang");
         ui.textBaiGuang = UiTools.AddWidget<TextureWidget>(ui.objBaiGuang, "textBaiGuang");
-        ui.detaiUI = UiTools.AddChild(node, "detaiUI");
-        ui.tipUI = UiTools.AddChild(node, "tipUI");
+        ui.detaiUI = Detail(node);
+        ui.tipUI = Tip(node);
+        ui.goRewardUI = UiTools.AddChild(node, "goRewardUI");
+        ui.goRewardUI.LocalPosition = new Vector3(0f, 0f, -4f);
+        ui.uiTTRewardIcon = UiTools.AddWidget<TextureWidget>(ui.goRewardUI, "uiTTRewardIcon");
+        ui.uiTTRewardIcon.MakeOwnMaterial();
+        ui.txtRewardDes = DialogParts.Text(ui.goRewardUI, "txtRewardDes", new Vector3(0f, -80f, -1f));
+        DialogParts.Button(ui.goRewardUI, "btnCloseReward", new Vector3(0f, -140f, -1f), node, nameof(GashaponUI.OnCloseRewardUI));
+        ui.goRewardUI.SetActive(false);
         var machine = UiTools.AddWidget<Sprite>(node, "anim");
         machine.Node.LocalScale = new Vector3(GashaponAnimation.SCALEX, GashaponAnimation.SCALEY, 1f);
         ui.anim = machine.Node.AddComponent<GashaponAnimation>();
         ui.anim.Enabled = false;
         ui.drawUI = Draw(node);
         node.SetActive(true);
+    }
+
+    private static (Node Row, GashaponEggItem[] Slots) EggRow(Node parent, string name, int count)
+    {
+        var row = UiTools.AddChild(parent, name);
+        row.LocalPosition = new Vector3(-240f, 40f, -1f);
+        return (row, [.. Enumerable.Range(0, count).Select(k => Egg(row, k))]);
+    }
+
+    /// <summary>A slot: touching it lists the egg's prizes, its open button (in front) opens one egg.</summary>
+    private static GashaponEggItem Egg(Node row, int k)
+    {
+        var node = UiTools.AddChild(row, "egg" + (k + 1).ToString(CultureInfo.InvariantCulture));
+        node.LocalPosition = new Vector3(k * SlotStep, 0f, 0f);
+        node.AddComponent<TouchArea>().Size = new Vector3(110f, 150f, 1f);
+        node.AddComponent<ButtonMessage>().FunctionName = nameof(GashaponEggItem.OnClickSlot);
+        var slot = node.AddComponent<GashaponEggItem>();
+        slot.mImgEgg = UiTools.AddWidget<TextureWidget>(node, "mImgEgg");
+        slot.mImgEgg.MakeOwnMaterial();
+        slot.lbGashaponName = DialogParts.Text(node, "lbGashaponName", new Vector3(0f, -50f, -1f));
+        (slot.btnOpen, slot.lbOpen) = DialogParts.Button(node, "btnOpen", new Vector3(0f, -90f, -1f), node, nameof(GashaponEggItem.OnClickOpen));
+        return slot;
+    }
+
+    /// <summary>The prize list: the egg, the rows' parent under a drag camera, and the hidden row that is copied.</summary>
+    private static GashaponEggDetailUI Detail(Node parent)
+    {
+        var node = UiTools.AddChild(parent, "detaiUI");
+        node.LocalPosition = new Vector3(0f, 0f, -3f);
+        var detail = node.AddComponent<GashaponEggDetailUI>();
+        detail.btnClose = DialogParts.Button(node, "btnClose", new Vector3(300f, 150f, -1f), node, nameof(GashaponEggDetailUI.OnClickClose)).Button;
+        detail.mImgEgg = UiTools.AddWidget<TextureWidget>(node, "mImgEgg");
+        detail.mImgEgg.MakeOwnMaterial();
+        var list = UiTools.AddChild(node, "list");
+        list.LocalPosition = new Vector3(0f, -60f, -1f);
+        detail.draggableCamera = UiTools.AddChild(list, "camera").AddComponent<DraggableCamera>();
+        detail.transItemList = UiTools.AddChild(list, "items");
+        var template = UiTools.AddChild(list, "rewardItem");
+        template.SetActive(false);
+        template.AddComponent<TouchArea>().Size = new Vector3(110f, 110f, 1f);
+        template.AddComponent<ButtonMessage>().FunctionName = nameof(GashaponRewardItem.OnClickRow);
+        template.AddComponent<CameraDragItem>();
+        UiTools.AddWidget<Sprite>(template, "sprBg").SpriteName = "teshujiangpin";
+        UiTools.AddWidget<TextureWidget>(template, "txIcon").MakeOwnMaterial();
+        DialogParts.Text(template, "lbName", new Vector3(0f, -50f, -1f));
+        detail.rewardItem = template.AddComponent<GashaponRewardItem>();
+        return detail;
+    }
+
+    /// <summary>The help panel: the text, the three steps and their reward eggs.</summary>
+    private static GashaponTipUI Tip(Node parent)
+    {
+        var node = UiTools.AddChild(parent, "tipUI");
+        node.LocalPosition = new Vector3(0f, 0f, -3f);
+        var tip = node.AddComponent<GashaponTipUI>();
+        tip.btnClose = DialogParts.Button(node, "btnClose", new Vector3(300f, 200f, -1f), node, nameof(GashaponTipUI.OnClickClose)).Button;
+        tip.lbHint = DialogParts.Text(node, "lbHint", new Vector3(0f, 200f, -1f));
+        tip.lbHintArr = [.. Enumerable.Range(0, 4).Select(k => DialogParts.Text(node, "lbHint" + k.ToString(CultureInfo.InvariantCulture), new Vector3(-280f, 150f - (k * 40f), -1f)))];
+        tip.progressLb = [.. Enumerable.Range(0, 3).Select(k => DialogParts.Text(node, "progress" + k.ToString(CultureInfo.InvariantCulture), new Vector3(-150f + (k * 150f), -120f, -1f)))];
+        tip.textArr = [.. Enumerable.Range(0, 3).Select(k => Picture(node, "text" + k.ToString(CultureInfo.InvariantCulture), new Vector3(-150f + (k * 150f), -60f, -1f)))];
+        return tip;
+    }
+
+    private static TextureWidget Picture(Node parent, string name, Vector3 position)
+    {
+        var picture = UiTools.AddWidget<TextureWidget>(parent, name);
+        picture.Node.LocalPosition = position;
+        picture.MakeOwnMaterial();
+        return picture;
     }
 
     private static GashaponDrawUI Draw(Node parent)

@@ -132,6 +132,7 @@ public static class ClientBoot
         host.Levels.Register(BaseUI.PHB_UI, Progress.CPhbUI.BuildLevel);
         host.Levels.Register(BaseUI.TASK_COM_UI, Progress.TaskComUI.BuildLevel);
         host.Levels.Register(Progress.TaskUI.LevelName, Progress.TaskUI.BuildLevel);
+        host.Levels.Register(Progress.Achieve.LevelName, Progress.Achieve.BuildLevel);
         host.Levels.Register(BaseUI.ICON_VIEW_TIER, Progress.IconViewMng.BuildLevel);
         host.Levels.Register(BaseUI.ICON_DATA_VIEW_UI, Progress.IconDataViewUI.BuildLevel);
         host.Levels.Register(Events.CommonActivityUI.LevelName, Events.CommonActivityUI.BuildLevel);
@@ -157,6 +158,8 @@ public static class ClientBoot
         });
         registry.Register<CursorHit>(nameof(CursorHit));
         registry.Register(nameof(Progress.CarToonDisplayDragCtrl), s => new Progress.CarToonDisplayDragCtrl { root = s.GetNode("root") });
+        registry.Register(nameof(Progress.AchieveArrItem), s => new Progress.AchieveArrItem { mat = s.GetMaterial("mat") });
+        registry.Register<Engine.Widgets.CameraDragItem>(nameof(Engine.Widgets.CameraDragItem));
         registry.Register<AiAnim>(nameof(AiAnim));
         // The battle nickname label above every fighter.
         registry.Register<Engine.Widgets.TextMesh>(nameof(Engine.Widgets.TextMesh));

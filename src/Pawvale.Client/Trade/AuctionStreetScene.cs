@@ -313,9 +313,9 @@ public sealed class AuctionStreetScene : MouseGo
             return;
         }
 
-        // The id taken is not put back, whatever comes of it.
+        // The id taken is not put back, whatever comes of it; while the turntable is open no passer comes behind it.
         var id = queue.Dequeue();
-        if (!DataFactory.IsMy(id))
+        if (!DataFactory.IsMy(id) && Events.NActivity.i is null)
         {
             ParkMgr.i.VisitData(id, BldPasser, null);
         }

@@ -80,7 +80,14 @@ public sealed class Activity : ITourStep
             return StepOutcome.Failed($"the claim was not answered ({player.Watch.LastStep})");
         }
 
-        await player.TapAsync(TipDlg.i!.m_okBtn!);
+        // The award's tip has one button.
+        var tip = TipDlg.i!;
+        await player.TapAsync(tip.m_btn is { ActiveInHierarchy: true } one ? one : tip.m_okBtn!);
+        if (tip.isAct)
+        {
+            return StepOutcome.Failed("the award's tip did not close");
+        }
+
         player.Say(ClientWatch.BagLine());
         player.Say(Line(first));
         await player.TapAsync(ui.btnClose!);

@@ -1,10 +1,8 @@
 using System.Globalization;
 using Pawvale.Common;
-using Pawvale.Park;
 using Pawvale.Startup;
 using Pawvale.Trade;
 using Pawvale.Ui;
-using ParkScene = Pawvale.Park.Park;
 
 namespace Pawvale.Headless.Tour;
 
@@ -45,17 +43,9 @@ public sealed class Auction : ITourStep
             return StepOutcome.Skipped("the player is not in the own room with the HUD bar");
         }
 
-        await player.PressAsync(parkButton.Node);
-        if (!await player.UntilAsync(() => ParkScene.i is { currUnit.type: NbType.Curr } && Global.i?.loc == Locale.Park, WaitFrames)
-            || bar.guiMenuPark is not { IsShown: true } menu)
+        if (await StreetWalk.ParkMenuAsync(player, bar, parkButton.Node, () => bar.guiAuction, "the park menu shows no way to the auction street") is { } noWay)
         {
-            return StepOutcome.Failed("the park street did not open");
-        }
-
-        await player.PressAsync(menu.Node);
-        if (!await player.UntilAsync(() => bar.guiAuction is { IsShown: true }, WaitFrames))
-        {
-            return StepOutcome.Failed("the park menu shows no way to the auction street");
+            return noWay;
         }
 
         var streets = player.Watch.Answered(StreetGet);
@@ -76,7 +66,8 @@ public sealed class Auction : ITourStep
             return failed;
         }
 
-        return await Mail(player) ?? await Home(player, bar);
+        return await Mail(player)
+            ?? await StreetWalk.BackHomeAsync(player, bar, bar.roomYard, "the HUD bar shows no way back from the auction street", "the way back did not lead to the park street");
     }
 
     private static async Task<StepOutcome?> House(TourPlayer player)
@@ -168,24 +159,5 @@ public sealed class Auction : ITourStep
         panel.OnClickCloseBtn();
         player.Say("panel " + AuctionEmailUI.LevelName + " closed");
         return null;
-    }
-
-    private static async Task<StepOutcome> Home(TourPlayer player, FixUi bar)
-    {
-        if (bar.roomYard is not { IsShown: true } back)
-        {
-            return StepOutcome.Failed("the HUD bar shows no way back from the auction street");
-        }
-
-        await player.PressAsync(back.Node);
-        if (!await player.UntilAsync(() => Global.i?.loc == Locale.Park && ParkScene.i is not null, WaitFrames) || bar.roomYard is not { IsShown: true } home)
-        {
-            return StepOutcome.Failed("the way back did not lead to the park street");
-        }
-
-        await player.PressAsync(home.Node);
-        return await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: true }, WaitFrames)
-            ? StepOutcome.Done()
-            : StepOutcome.Failed("the way home did not lead to the own room");
     }
 }

@@ -232,9 +232,6 @@ public sealed class BattleLobby : ITourStep
             return StepOutcome.Failed("the lobby shows no way home");
         }
 
-        await player.PressAsync(home.Node);
-        return await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: true }, WaitFrames)
-            ? StepOutcome.Done()
-            : StepOutcome.Failed("the way home did not lead to the own room");
+        return await StreetWalk.GoHomeAsync(player, home.Node);
     }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Pawvale.Common;
-using Pawvale.Engine.Scene;
 using Pawvale.Family;
 using Pawvale.Park;
 using Pawvale.Startup;
@@ -162,9 +161,6 @@ public sealed class Family : ITourStep
             return StepOutcome.Failed("the family window did not close to the street");
         }
 
-        await player.PressAsync(home.Node);
-        return await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: true }, WaitFrames)
-            ? StepOutcome.Done()
-            : StepOutcome.Failed("the way home did not lead to the own room");
+        return await StreetWalk.GoHomeAsync(player, home.Node);
     }
 }

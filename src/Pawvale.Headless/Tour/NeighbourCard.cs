@@ -33,17 +33,7 @@ public sealed class NeighbourCard : ITourStep
             return StepOutcome.Skipped("the player is not in the own room with the HUD bar");
         }
 
-        if (await StreetWalk.OpenStreetAsync(player, parkButton.Node) is not { } park)
-        {
-            return StepOutcome.Failed("the park street did not open with its card");
-        }
-
-        if (await StreetWalk.WalkToAsync(player, park, Plot) is not { } house)
-        {
-            return StepOutcome.Failed("the house of plot " + Plot.ToString(CultureInfo.InvariantCulture) + " did not come");
-        }
-
-        if (await StreetWalk.CardAsync(player, house, Plot) is { } failed)
+        if (await StreetWalk.OpenCardAsync(player, parkButton.Node, Plot) is { } failed)
         {
             return failed;
         }

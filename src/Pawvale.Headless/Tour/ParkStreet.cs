@@ -45,9 +45,7 @@ public sealed class ParkStreet : ITourStep
         }
 
         var pages = player.Watch.Answered("u/12");
-        await player.PressAsync(parkButton.Node);
-        if (!await player.UntilAsync(() => ParkScene.i is { currUnit.type: NbType.Curr } && Global.i?.loc == Locale.Park, WaitFrames)
-            || ParkScene.i is not { } park)
+        if (await StreetWalk.ToStreetAsync(player, parkButton.Node) is not { } park)
         {
             return StepOutcome.Failed("the park street did not open");
         }
@@ -84,10 +82,7 @@ public sealed class ParkStreet : ITourStep
             return StepOutcome.Failed("the HUD bar shows no way home");
         }
 
-        await player.PressAsync(home.Node);
-        return await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: true }, WaitFrames)
-            ? StepOutcome.Done()
-            : StepOutcome.Failed("the way home did not lead to the own room");
+        return await StreetWalk.GoHomeAsync(player, home.Node);
     }
 
     /// <summary>Each passer-by new on the street as "passer Rex of Neighbour 34"; answers how many were seen so far.</summary>

@@ -1,10 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Pawvale.Games;
-using Pawvale.Park;
 using Pawvale.Startup;
 using Pawvale.Ui;
-using ParkScene = Pawvale.Park.Park;
 
 namespace Pawvale.Headless.Tour;
 
@@ -42,17 +40,9 @@ public sealed class Race : ITourStep
             return StepOutcome.Skipped("the player is not in the own room with the HUD bar");
         }
 
-        await player.PressAsync(parkButton.Node);
-        if (!await player.UntilAsync(() => ParkScene.i is { currUnit.type: NbType.Curr } && Global.i?.loc == Locale.Park, WaitFrames)
-            || bar.guiMenuPark is not { IsShown: true } menu)
+        if (await StreetWalk.ParkMenuAsync(player, bar, parkButton.Node, () => bar.guiSport, "the park menu shows no sport button") is { } noWay)
         {
-            return StepOutcome.Failed("the park street did not open");
-        }
-
-        await player.PressAsync(menu.Node);
-        if (!await player.UntilAsync(() => bar.guiSport is { IsShown: true }, WaitFrames))
-        {
-            return StepOutcome.Failed("the park menu shows no sport button");
+            return noWay;
         }
 
         await player.PressAsync(bar.guiSport!.Node);
@@ -151,21 +141,7 @@ public sealed class Race : ITourStep
             return StepOutcome.Failed("OK did not close the result");
         }
 
-        if (bar.park is not { IsShown: true } park)
-        {
-            return StepOutcome.Failed("the race track shows no park button");
-        }
-
-        await player.PressAsync(park.Node);
-        if (!await player.UntilAsync(() => Global.i?.loc == Locale.Park && ParkScene.i is not null, WaitFrames) || bar.roomYard is not { IsShown: true } home)
-        {
-            return StepOutcome.Failed("the park button did not lead to the street");
-        }
-
-        await player.PressAsync(home.Node);
-        return await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: true }, WaitFrames)
-            ? StepOutcome.Done()
-            : StepOutcome.Failed("the way home did not lead to the own room");
+        return await StreetWalk.BackHomeAsync(player, bar, bar.park, "the race track shows no park button", "the park button did not lead to the street");
     }
 
     /// <summary>Notes each countdown picture as it shows ("3, 2, 1, go"); always true so it can run inside a wait.</summary>

@@ -6,7 +6,6 @@ using Pawvale.Engine.Scene;
 using Pawvale.Park;
 using Pawvale.Startup;
 using Pawvale.Ui;
-using ParkScene = Pawvale.Park.Park;
 
 namespace Pawvale.Headless.Tour;
 
@@ -39,9 +38,7 @@ public sealed class StreetChest : ITourStep
             return StepOutcome.Skipped("the player is not in the own room with the HUD bar");
         }
 
-        await player.PressAsync(parkButton.Node);
-        if (!await player.UntilAsync(() => ParkScene.i is { currUnit.type: NbType.Curr } && Global.i?.loc == Locale.Park, WaitFrames)
-            || ParkScene.i is not { } park)
+        if (await StreetWalk.ToStreetAsync(player, parkButton.Node) is not { } park)
         {
             return StepOutcome.Failed("the park street did not open");
         }
@@ -99,9 +96,6 @@ public sealed class StreetChest : ITourStep
             return StepOutcome.Failed("the HUD bar shows no way home");
         }
 
-        await player.PressAsync(home.Node);
-        return await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: true }, WaitFrames)
-            ? outcome
-            : StepOutcome.Failed("the way home did not lead to the own room");
+        return await StreetWalk.GoHomeAsync(player, home.Node, outcome);
     }
 }

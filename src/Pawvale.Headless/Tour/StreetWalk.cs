@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Pawvale.Common;
+using Pawvale.Engine.Gui;
 using Pawvale.Engine.Physics;
 using Pawvale.Engine.Scene;
 using Pawvale.Park;
@@ -12,8 +13,8 @@ using ParkScene = Pawvale.Park.Park;
 namespace Pawvale.Headless.Tour;
 
 /// <summary>
-/// The player's ways on the park street that several steps share: out from the room, along the road to a plot, the
-/// house's card, a visit from it, back to the street and home.
+/// The player's ways on the park street that several steps share: out from the room (to the street or on through its
+/// park menu), along the road to a plot, the house's card, a visit from it, back to the street and home.
 /// </summary>
 public static class StreetWalk
 {
@@ -38,11 +39,76 @@ public static class StreetWalk
     public static readonly IReadOnlyList<Vector3> VisitSpots =
         [.. from y in new[] { 0f, 5f, -5f } from x in new[] { 0f, -10f, 10f } select new Vector3(x, y, 0f)];
 
-    /// <summary>From the own room the HUD's park button opens the street with its card; null when it did not.</summary>
-    public static async Task<ParkScene?> OpenStreetAsync(TourPlayer player, Node parkButton)
+    /// <summary>From the own room the HUD's park button opens the street; null when it did not.</summary>
+    public static async Task<ParkScene?> ToStreetAsync(TourPlayer player, Node parkButton)
     {
         await player.PressAsync(parkButton);
-        return await OnStreetAsync(player) && NbInfo.i != null ? ParkScene.i : null;
+        return await OnStreetAsync(player) ? ParkScene.i : null;
+    }
+
+    /// <summary>From the own room the HUD's park button opens the street with its card; null when it did not.</summary>
+    public static async Task<ParkScene?> OpenStreetAsync(TourPlayer player, Node parkButton)
+        => await ToStreetAsync(player, parkButton) is { } park && NbInfo.i != null ? park : null;
+
+    /// <summary>From the own room out to the street, along the road to the plot and its house's card; null when the card shows the plot's owner.</summary>
+    public static async Task<StepOutcome?> OpenCardAsync(TourPlayer player, Node parkButton, int plot)
+    {
+        if (await OpenStreetAsync(player, parkButton) is not { } park)
+        {
+            return StepOutcome.Failed("the park street did not open with its card");
+        }
+
+        if (await WalkToAsync(player, park, plot) is not { } house)
+        {
+            return StepOutcome.Failed("the house of plot " + plot.ToString(CultureInfo.InvariantCulture) + " did not come");
+        }
+
+        return await CardAsync(player, house, plot);
+    }
+
+    /// <summary>
+    /// From the own room the HUD's park button opens the street, and the street's park menu then shows the way that
+    /// <paramref name="way"/> reads; null when it did, else the failure (<paramref name="noWay"/> when the way did not show).
+    /// </summary>
+    public static async Task<StepOutcome?> ParkMenuAsync(TourPlayer player, FixUi bar, Node parkButton, Func<GuiPicture?> way, string noWay)
+    {
+        await player.PressAsync(parkButton);
+        if (!await OnStreetAsync(player) || bar.guiMenuPark is not { IsShown: true } menu)
+        {
+            return StepOutcome.Failed("the park street did not open");
+        }
+
+        await player.PressAsync(menu.Node);
+        return await player.UntilAsync(() => way() is { IsShown: true }, WaitFrames) ? null : StepOutcome.Failed(noWay);
+    }
+
+    /// <summary>
+    /// From a place that the park menu leads to, its way back (<paramref name="back"/>) leads to the street and the
+    /// street's home button home; <paramref name="noBack"/> and <paramref name="noStreet"/> say which of the two failed.
+    /// </summary>
+    public static async Task<StepOutcome> BackHomeAsync(TourPlayer player, FixUi bar, GuiPicture? back, string noBack, string noStreet)
+    {
+        if (back is not { IsShown: true } way)
+        {
+            return StepOutcome.Failed(noBack);
+        }
+
+        await player.PressAsync(way.Node);
+        if (!await player.UntilAsync(() => Global.i?.loc == Locale.Park && ParkScene.i is not null, WaitFrames) || bar.roomYard is not { IsShown: true } home)
+        {
+            return StepOutcome.Failed(noStreet);
+        }
+
+        return await GoHomeAsync(player, home.Node);
+    }
+
+    /// <summary>The HUD's home button leads to the own room; then <paramref name="reached"/> (done when none is given).</summary>
+    public static async Task<StepOutcome> GoHomeAsync(TourPlayer player, Node home, StepOutcome? reached = null)
+    {
+        await player.PressAsync(home);
+        return await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: true }, WaitFrames)
+            ? reached ?? StepOutcome.Done()
+            : StepOutcome.Failed("the way home did not lead to the own room");
     }
 
     /// <summary>Drags along the road until the plot's house shows; null when it did not come.</summary>
@@ -129,10 +195,7 @@ public static class StreetWalk
             return StepOutcome.Failed("the street shows no way home");
         }
 
-        await player.PressAsync(home.Node);
-        return await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: true }, WaitFrames)
-            ? StepOutcome.Done()
-            : StepOutcome.Failed("the way home did not lead to the own room");
+        return await GoHomeAsync(player, home.Node);
     }
 
     /// <summary>The plot's house when its middle lies well inside the screen.</summary>

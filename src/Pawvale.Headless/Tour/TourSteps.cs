@@ -49,6 +49,7 @@ public static class TourSteps
         new SmallGame(),
         new MessageCentre(),
         new Activity(),
+        new Turntable(),
         new Tasks(),
         new Rankings(),
         new BuyBonePack(),

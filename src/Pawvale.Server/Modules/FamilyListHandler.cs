@@ -31,20 +31,7 @@ public sealed class FamilyListHandler : IModuleHandler
     public const int RightUpgrade = 32;
     public const int RightFacility = 128;
 
-    public JsonObject Handle(ModuleContext context)
-    {
-        var state = context.State;
-        var world = state.Families;
-        world.Sync(state);
-        try
-        {
-            return Dispatch(context, world);
-        }
-        finally
-        {
-            world.Keep(state);
-        }
-    }
+    public JsonObject Handle(ModuleContext context) => FamilyWorld.Serve(context.State, world => Dispatch(context, world));
 
     /// <summary>A refusal: "rm" "1" with the reason.</summary>
     public static JsonObject Refuse(object reason)

@@ -15,20 +15,7 @@ public sealed class FamilyPeopleHandler : IModuleHandler
     public const int RightAdd = 2;
     public const int RightDel = 4;
 
-    public JsonObject Handle(ModuleContext context)
-    {
-        var state = context.State;
-        var world = state.Families;
-        world.Sync(state);
-        try
-        {
-            return Dispatch(context, world);
-        }
-        finally
-        {
-            world.Keep(state);
-        }
-    }
+    public JsonObject Handle(ModuleContext context) => FamilyWorld.Serve(context.State, world => Dispatch(context, world));
 
     private static JsonObject Dispatch(ModuleContext context, FamilyWorld world)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using System.Xml.Linq;
@@ -103,23 +104,9 @@ internal sealed class SettleHandler : IModuleHandler
     private JsonObject Collect(ModuleContext context, BagEntry entry)
     {
         var state = context.State;
-        if (entry.SettleType == 0)
+        if (!Ready(context, entry, out var type, out var notReady))
         {
-            var refusal = Refusal(RtCollected);
-            refusal["cm"] = entry.Collected;
-            return refusal;
-        }
-
-        if (Type(Text(entry.SettleType)) is not { } type || Left(context, entry, type) > 0)
-        {
-            return Working(context, entry, RtNotYet);
-        }
-
-        if (type.Timeout != 0 && -Left(context, entry, type) > type.Timeout * 60)
-        {
-            var lost = Refusal(RtTimedOut);
-            lost["cm"] = entry.Collected;
-            return lost;
+            return notReady;
         }
 
         if (state.Power < PowerOnce())
@@ -168,23 +155,9 @@ internal sealed class SettleHandler : IModuleHandler
             return ModuleContext.Reply(BagHandler.NotOwned);
         }
 
-        if (entry.SettleType == 0)
+        if (!Ready(context, entry, out var type, out var notReady))
         {
-            var refusal = Refusal(RtCollected);
-            refusal["cm"] = entry.Collected;
-            return refusal;
-        }
-
-        if (Type(Text(entry.SettleType)) is not { } type || Left(context, entry, type) > 0)
-        {
-            return Working(context, entry, RtNotYet);
-        }
-
-        if (type.Timeout != 0 && -Left(context, entry, type) > type.Timeout * 60)
-        {
-            var lost = Refusal(RtTimedOut);
-            lost["cm"] = entry.Collected;
-            return lost;
+            return notReady;
         }
 
         if (state.Power < PowerTwice())
@@ -274,6 +247,38 @@ internal sealed class SettleHandler : IModuleHandler
         }).ToArray());
         reply["lft"] = WireText.Date(state.LastLoginTime ?? context.Now);
         return reply;
+    }
+
+    /// <summary>
+    /// Whether a collect may take the entry's coins, with its type; else the refusal: collected already or never set
+    /// (with what it gave), still working, or its coins lost past the type's time-out (with what it gave).
+    /// </summary>
+    private bool Ready(ModuleContext context, BagEntry entry, [NotNullWhen(true)] out SettleType? type, [NotNullWhen(false)] out JsonObject? refusal)
+    {
+        type = null;
+        if (entry.SettleType == 0)
+        {
+            refusal = Refusal(RtCollected);
+            refusal["cm"] = entry.Collected;
+            return false;
+        }
+
+        if (Type(Text(entry.SettleType)) is not { } known || Left(context, entry, known) > 0)
+        {
+            refusal = Working(context, entry, RtNotYet);
+            return false;
+        }
+
+        if (known.Timeout != 0 && -Left(context, entry, known) > known.Timeout * 60)
+        {
+            refusal = Refusal(RtTimedOut);
+            refusal["cm"] = entry.Collected;
+            return false;
+        }
+
+        type = known;
+        refusal = null;
+        return true;
     }
 
     private JsonObject Working(ModuleContext context, BagEntry entry, string rt)

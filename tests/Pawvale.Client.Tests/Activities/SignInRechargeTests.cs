@@ -1,4 +1,6 @@
+using Pawvale.Client.Tests.Trade;
 using Pawvale.Client.Tests.Ui;
+using Pawvale.Common;
 using Pawvale.Events;
 using Pawvale.House;
 using Pawvale.Startup;
@@ -70,6 +72,8 @@ public sealed class SignInRechargeTests
         var row = ui.rechargeItems.Single();
         Assert.Equal(["award_0_20100001", "award_1_30500001", "award_2_30400001", "award_3_20a00001", "award_4_60100001"], row.m_awardParent!.Children.Select(c => c.Name));
         Assert.Equal(-190f + 70f, row.m_awardParent.Children[1].LocalPosition.X);
+        Assert.Equal(new Pawvale.Engine.Rendering.Color(87f / 255f, 47f / 255f, 0f, 1f), row.m_direction!.Color);
+        Assert.Equal("X5", row.m_awardParent.Children[4].FindChild("lbl_num")!.GetComponent<Pawvale.Engine.Widgets.TextMesh>()!.Text);
     }
 
     [Fact]
@@ -91,5 +95,82 @@ public sealed class SignInRechargeTests
         game.RunUntil(() => game.Requests.Count(r => r.Module == "register" && r.Cmd == "2") == 2, 300);
         game.RunFrames(20);
         Assert.Equal(held, BagMgr.i.allItems.Count);
+    }
+
+    [Fact]
+    public async Task The_selected_tab_is_the_large_sprite_and_shows_only_its_notice_and_rows_in_the_drag_view()
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _g = game;
+        ActivityUI.OpenUI();
+        game.RunUntil(() => ActivityUI.i is { isOnGod: true }, 300);
+        var ui = ActivityUI.i!;
+        var tabs = new[] { ui.m_tab_god!, ui.m_tab_register!, ui.m_tab_recharge! };
+
+        // The first page: its texts fill the background's height, the tab labels take the panel's brown.
+        Assert.Equal([("tab_on", 146f, 64f), ("tab", 129f, 46f), ("tab", 129f, 46f)], tabs.Select(Look));
+        var texts = new[] { ui.txt_god_tips!, ui.txt_god_time!, ui.txt_god_content! };
+        Assert.Equal(MathF.Ceiling(texts.Sum(t => t.Size.Y)) + 50f, ui.sprTextAnchor!.LocalScale.Y);
+        Assert.All(texts, t => Assert.Equal(t.Size.X, t.Node.GetComponent<Pawvale.Engine.Widgets.TouchArea>()!.Size.X));
+        Assert.All(new[] { ui.m_lbl_god!, ui.m_tab_reg!, ui.m_tab_rch! }, l => Assert.Equal(new Pawvale.Engine.Rendering.Color(73f / 255f, 36f / 255f, 0f, 1f), l.Color));
+        Assert.Equal([false, false, false, false, false], new[] { ui.m_top_notice[0]!, ui.m_top_notice[1]!, ui.m_item_parent[0]!, ui.m_item_parent[1]!, ui.m_btn_register! }.Select(n => n.ActiveSelf));
+
+        AuctionRig.Tap(game, ui.m_btn_rch!);
+        Assert.Equal([("tab", 129f, 46f), ("tab", 129f, 46f), ("tab_on", 146f, 64f)], tabs.Select(Look));
+        Assert.Equal([false, true, false, true], new[] { ui.m_top_notice[0]!, ui.m_top_notice[1]!, ui.m_item_parent[0]!, ui.m_item_parent[1]! }.Select(n => n.ActiveSelf));
+        Assert.Same(ui.m_item_parent[1], ui._draggableCam!.RootForBounds);
+        Assert.All(ui.rechargeItems, r => Assert.Same(ui._draggableCam, r.draggableCamera));
+        Assert.False(ui.m_acticity_tip!.Node.ActiveSelf);
+
+        AuctionRig.Tap(game, ui.m_btn_reg!);
+        Assert.Equal([("tab", 129f, 46f), ("tab_on", 146f, 64f), ("tab", 129f, 46f)], tabs.Select(Look));
+        Assert.Equal([true, false, true, false], new[] { ui.m_top_notice[0]!, ui.m_top_notice[1]!, ui.m_item_parent[0]!, ui.m_item_parent[1]! }.Select(n => n.ActiveSelf));
+        Assert.Same(ui.m_item_parent[0], ui._draggableCam.RootForBounds);
+        // Hidden by the first page, the two objects stay hidden.
+        Assert.False(ui.objRegister!.ActiveSelf || ui.objRecharge!.ActiveSelf);
+
+        static (string?, float, float) Look(Pawvale.Engine.Widgets.Sprite tab) => (tab.SpriteName, tab.Node.LocalScale.X, tab.Node.LocalScale.Y);
+    }
+
+    [Fact]
+    public async Task The_help_breaks_the_sign_in_introduction_by_its_form_and_is_empty_on_the_recharge_tab()
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _g = game;
+        ActivityUI.OpenUI();
+        game.RunUntil(() => ActivityUI.i is { isOnGod: true }, 300);
+        var ui = ActivityUI.i!;
+        AuctionRig.Tap(game, ui.m_btn_reg!);
+        const string during = "During the event sign in every day now!!";
+        const string plain = "Sign in each day of the week and your dog gets better awards";
+        (string Text, string First, string Others)[] cases =
+        [
+            // The long form: 18 characters, then 22 with no break.
+            (during, during[..18], during[18..]),
+            // The short form: 8 characters, then the rest broken after 13, 26 and 39 of its characters.
+            (plain, plain[..8], plain[8..21] + "\n" + plain[21..34] + "\n" + plain[34..47] + "\n" + plain[47..]),
+            // Shorter than the first line: all of it in the first label.
+            ("Sign in.", "Sign in.", string.Empty),
+        ];
+        Assert.Equal((40, 60), (during.Length, plain.Length));
+        foreach (var (text, first, rest) in cases)
+        {
+            ActivityMgr.xml = $"<a><act id=\"1\" text=\"{text}\"><t id=\"1\" val=\"1\" reward=\"30500001_1\"/></act></a>";
+            AuctionRig.Tap(game, ui.m_btn_help!);
+            Assert.True(ui.m_panel_help!.ActiveSelf);
+            Assert.Equal((first, rest), (ui.m_lbl_act_direction1!.Text, ui.m_lbl_act_direction2!.Text));
+            AuctionRig.Tap(game, ui.m_btn_closehelp!);
+            Assert.False(ui.m_panel_help.ActiveSelf);
+        }
+
+        var period = CommonUtils.DateParse(BaseData.actLimitStartTime).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture) + "~"
+                     + CommonUtils.DateParse(BaseData.actLimitEndTime).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal((LocalLang.ACTIVITY.ACTIVITY_INTRO, LocalLang.ACTIVITY.ACTIVITY_PERIOD, period),
+            (ui.m_lbl_act_direction!.Text, ui.m_lbl_time!.Text, ui.m_lbl_act_time!.Text));
+        Assert.Equal(new Pawvale.Engine.Rendering.Color(48f / 255f, 24f / 255f, 0f, 1f), ui.m_lbl_act_direction1!.Color);
+
+        AuctionRig.Tap(game, ui.m_btn_rch!);
+        AuctionRig.Tap(game, ui.m_btn_help!);
+        Assert.Equal((string.Empty, string.Empty, string.Empty), (ui.m_lbl_act_time.Text, ui.m_lbl_act_direction1.Text, ui.m_lbl_act_direction2!.Text));
     }
 }

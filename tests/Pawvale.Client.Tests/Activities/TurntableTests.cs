@@ -145,4 +145,30 @@ public sealed class TurntableTests
         Assert.True(seen.Count > 1);
         ClientReset.All();
     }
+
+    [Fact]
+    public async Task While_the_turntable_is_open_on_the_street_a_passer_taken_from_the_queue_is_dropped()
+    {
+        var (game, park) = await Pawvale.Client.Tests.Park.ParkRig.EnterAsync();
+        await using var _ = game;
+        Pawvale.Client.Tests.Park.ParkRig.Dismiss(game);
+        const string owner = "20034";
+        var queue = Pawvale.Park.ParkMgr.i.passers;
+        queue.Clear();
+        NActivity.OpenUI();
+        game.RunUntil(() => NActivity.i is { } ui && ui.itemArray.All(s => s!.mDataId.Length > 0), 600);
+
+        // Each roll takes the id on a coin flip; the queue empties, and nobody is asked for or comes by.
+        queue.Enqueue(owner);
+        game.RunUntil(() => queue.Count == 0, 30 * 300);
+        game.RunFrames(30);
+        Assert.Empty(park.passers);
+        Assert.DoesNotContain(game.Requests, r => r.Module == "u" && r.Cmd == Pawvale.Park.ParkMgr.CmdVisit && r.Get("i") == owner);
+
+        // Closed again, the same owner's dog passes by.
+        NActivity.i!.CloseUI();
+        queue.Enqueue(owner);
+        game.RunUntil(() => park.passers.Count == 1, 30 * 300);
+        Assert.Equal(owner, park.passers.First!.Value.uId);
+    }
 }

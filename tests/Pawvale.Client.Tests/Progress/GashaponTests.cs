@@ -12,7 +12,7 @@ namespace Pawvale.Client.Tests.Progress;
 [Collection("Host")]
 public sealed class GashaponTests
 {
-    private const string Items = """
+    internal const string Items = """
         <items>
           <item item_id="20f00001" name="Blue egg" max_num="99"/><item item_id="20f00002" name="Green egg" max_num="99"/>
           <item item_id="20f00003" name="Red egg" max_num="99"/><item item_id="20f10003" name="Bronze egg" max_num="99"/>
@@ -20,18 +20,19 @@ public sealed class GashaponTests
         </items>
         """;
 
-    private static async Task<(LinkRig Rig, GashaponUI Panel)> OpenAsync(int bones = 3000, int bound = 3000)
+    /// <summary>The panel open against the local server, with the sample slots (or <paramref name="slots"/>) and the items.</summary>
+    internal static async Task<(LinkRig Rig, GashaponUI Panel)> OpenAsync(int bones = 3000, int bound = 3000, string items = Items, string? slots = null)
     {
-        var rig = await LinkRig.StartAsync(beforeRoot: ClientBoot.Register);
-        ItemMgr.i.coreXml = Items;
-        LangMgr.xml = """<lang><t id="GASHAPON_GET_HINT" content="won {0}"/><t id="lackof_bone" content="Too few bones."/></lang>""";
+        var rig = await LinkRig.StartAsync(beforeRoot: ClientBoot.Register, packageFolder: ClientHost.ShippedPackage);
+        ItemMgr.i.coreXml = items;
+        LangMgr.xml = File.ReadAllText(Path.Combine(GameHarness.RepoContent(), "res", "xml", "lang", "cn", "cn.xml"));
         Dialogs.ReadMessages();
         foreach (var table in new[] { "cfg_niuegg_item", "cfg_niuegg" })
         {
             rig.Fixture.WriteContent($"res/xml/{table}.xml", File.ReadAllText(Path.Combine(GameHarness.RepoContent(), "res", "xml", table + ".xml")));
         }
 
-        GashaponMgr.xmlCfgGashapon = File.ReadAllText(Path.Combine(GameHarness.RepoContent(), "res", "xml", "cfg_niuegg_item.xml"));
+        GashaponMgr.xmlCfgGashapon = slots ?? File.ReadAllText(Path.Combine(GameHarness.RepoContent(), "res", "xml", "cfg_niuegg_item.xml"));
         DataFactory.MyUserId = rig.Server.State.UserId;
         (rig.Server.State.Bones, rig.Server.State.BoundBones) = (bones, bound);
         var me = DataFactory.MyUserData!;
@@ -122,6 +123,44 @@ public sealed class GashaponTests
         panel.OnClickTwistOne();
         Assert.Equal((bonesLeft, boundLeft), (me.rmbMoney, me.bindRMB));
         Assert.True(panel.isSending);
+    }
+
+    [Fact]
+    public async Task A_failed_open_again_gives_the_charge_back_and_frees_the_draw_view()
+    {
+        var (rig, panel) = await OpenAsync();
+        await using var _ = rig;
+        panel.OnClickTwistOne();
+        RunUntilDrawn(rig, panel);
+        var draw = panel.drawUI!;
+        Assert.True(draw.btnOpenAgain!.ActiveSelf);
+        Assert.Equal(2750, DataFactory.MyUserData!.rmbMoney);
+
+        rig.Server.Script.Once("niuegg", "2", ScriptedReply.Code("1"));
+        draw.OnClickOpenAgain();
+        Assert.True(draw.isSending);
+        Assert.Equal(2500, DataFactory.MyUserData.rmbMoney);
+        rig.StepUntilIdle();
+
+        Assert.False(draw.isSending);
+        Assert.Equal(2750, DataFactory.MyUserData.rmbMoney);
+        draw.OnClickOpenAgain();
+        Assert.True(draw.isSending);
+        Assert.Equal(2500, DataFactory.MyUserData.rmbMoney);
+    }
+
+    [Fact]
+    public async Task A_twist_failing_after_the_panel_closed_still_gives_the_charge_back()
+    {
+        var (rig, panel) = await OpenAsync();
+        await using var _ = rig;
+        rig.Server.Script.Once("niuegg", "2", ScriptedReply.Code("1"));
+        panel.OnClickTwistTen();
+        panel.CloseUI();
+        rig.StepUntilIdle();
+
+        Assert.Null(GashaponUI.i);
+        Assert.Equal(3000, DataFactory.MyUserData!.rmbMoney);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using Pawvale.Headless;
 using Pawvale.Headless.Tour;
 using Pawvale.Server;
+using Pawvale.Server.Modules;
 using Pawvale.Testing;
 
 namespace Pawvale.Client.Tests.Runner;
@@ -61,7 +62,7 @@ public sealed partial class RunnerTests : IDisposable
         Assert.Contains("→ GET res/xml/constants.xml", text);
         var bag = new[]
         {
-            "player Pawvale level 30: 1100 coins, 50 bones, power 80/100", "coins 1100 → 250",
+            $"player Pawvale level 30: 1100 coins, {Bones} bones, power 80/100", "coins 1100 → 250",
             "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
             "alert 10103 Sell: Sell Ball for 10 coins?", "→ b/2", "coins 240 → 250", "← b/2 rm=0",
             "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
@@ -200,7 +201,7 @@ public sealed partial class RunnerTests : IDisposable
         InOrder(text,
         [
             "step buy in the market: done", "touch FixUi picAuction", "level AuctionStreet", "→ auction_street/1",
-            "→ auction_email/1", "← auction_street/1 rm=0", "store 3 Corner Shop: family Maple Paws Lv 2", "level AuctionHouse", "→ auction/1",
+            "← auction_street/1 rm=0", "store 3 Corner Shop: family Maple Paws Lv 2", "level AuctionHouse", "→ auction/1",
             "← auction/1 rm=0", "slot 0 Ball: bid 20 bones, buy 50", "slot 1 ", "tip : Are you sure?", "→ auction/4",
             "← auction/4 rm=0", "tip : Your bid is in.", $"bones {AfterBid} bound 0", "place AuctionStreet", "level AuctionEmailUI",
             "mail Auction won: Goods: Balloon", "tip Notice: Take the attachment?", "→ auction_email/2", "← auction_email/2 rm=0",
@@ -210,6 +211,8 @@ public sealed partial class RunnerTests : IDisposable
         // The house's place comes with its level, before or after its first reply; the attachment's notice waits in the
         // strip behind the ones before it, so it may show after the way home.
         InOrder(text, ["level AuctionHouse", "place AuctionHouse", "slot 0 Ball: bid 20 bones, buy 50"]);
+        // The mail list is asked for with the street's first reply or just after it, by load.
+        InOrder(text, ["touch FixUi picAuction", "→ auction_street/1", "→ auction_email/1", "level AuctionHouse"]);
         InOrder(text, ["← auction_email/2 rm=0", "notice: You took the attachment."]);
         Assert.Single(Regex.Matches(text, "→ auction/4"));
         // The street's place and its first request come in the same frame, in either order.
@@ -297,6 +300,30 @@ public sealed partial class RunnerTests : IDisposable
             "bag: ", "recharge 50: Ball ×1 — claimed", "panel CommonActivityUI closed", "step claim an event award: done",
             "step buy a bone pack through the store: done",
         ]);
+        // The park menu's lottery button opens the turntable on the street, which asks for its prizes and shows them on
+        // its nine slots; a spin asks its price, takes the sixty bones at once (the bound ones went on the auction bid)
+        // and turns the pointer until the server's prize stops it on the prize's slot; the prize is in the bag, and the
+        // turntable closed leaves the player on the street, whose home button leads home.
+        InOrder(text,
+        [
+            "step claim an event award: done", "touch FixUi parkTt", "place Park", "touch FixUi picMenuParkOpen", "touch FixUi picLottery",
+            "level NActivity", "→ loty/2", "← loty/2 rm=0", "panel NActivity", "slots: ", "tip Turntable: Spin the turntable for 60 bones?",
+            "→ loty/3", "← loty/3 rm=0", "pointer stops on ", "bag: ", "panel NActivity closed", "place Room (floor 1)", "step spin the turntable: done",
+            "step read the task list: done",
+        ]);
+        var beforeSpin = AfterBid - Stake + gameBones;
+        InOrder(text, ["tip Turntable: Spin the turntable for 60 bones?", $"bones {beforeSpin} + 0 bound → {beforeSpin - Spin} + 0", "pointer stops on "]);
+        var slots = Regex.Match(text, @"\] slots: (.*)\n").Groups[1].Value.Split(", ");
+        // The client's item table names the server's prizes (one of them on three slots), drawn onto the slots at random.
+        Assert.Equal(TurntableHandler.Prizes.Select(id => Pawvale.House.ItemMgr.i[id]?.name ?? id).Order(), slots.Order());
+        var won = Regex.Match(text, @"\] pointer stops on (.+) \(slot (\d)\)\n");
+        Assert.True(won.Success, text);
+        Assert.Equal(won.Groups[1].Value, slots[int.Parse(won.Groups[2].Value, CultureInfo.InvariantCulture) - 1]);
+        Assert.Matches(@"\] pointer stops on .*\n.*\] bag: .*" + Regex.Escape(won.Groups[1].Value), text);
+        // The prize's notice may wait in the notice strip behind others, past the way home.
+        InOrder(text, ["← loty/3 rm=0", $"notice: You got 1 × {won.Groups[1].Value}."]);
+        Assert.Single(Regex.Matches(text, "→ loty/3"));
+
         // The HUD's task button: the list of the current tasks, texts cut past twenty characters, and the first one's
         // rewards; back to the list, then out.
         InOrder(text,
@@ -328,7 +355,8 @@ public sealed partial class RunnerTests : IDisposable
         // item costs 10 and gives back at most its 30 coins, as they are picked up and reported (a poll's money block may
         // show the coins before the last pick-ups reach the server); the party hat costs 20. The new player's 30 bound
         // bones pay first: the robot's 10, with the chest's 3 the family donation of 10, and 13 of the auction bid of 20,
-        // whose other 7 are bones; the store's pack gives 60; the thanks for the gift at the door cost 10;
+        // whose other 7 are bones; the turntable's spin takes 60 (the runner gives the new player 30 bones more for
+        // it); the store's pack gives 60; the thanks for the gift at the door cost 10;
         // the gift from the message centre costs 10 and its task gives 30.
         // A won race match pays 50; the small game takes its three bones and may pay them back times the dog's rate;
         // the main dog's level decides the watched fight, whose win pays coins as its reply comes.
@@ -338,7 +366,7 @@ public sealed partial class RunnerTests : IDisposable
         var fightGain = fightPay.Success ? int.Parse(fightPay.Groups[2].Value, CultureInfo.InvariantCulture) - int.Parse(fightPay.Groups[1].Value, CultureInfo.InvariantCulture) : 0;
         var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - fightGain - ClimbCoins(text);
         Assert.True(left is >= 60 and <= 90, text);
-        Assert.Equal(AfterBid - Stake + gameBones + Pack, int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
+        Assert.Equal(AfterBid - Stake + gameBones - Spin + Pack, int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
         // The store's pack from the corner menu's bone shop entry: the phone's store answers the purchase with a receipt,
         // kept before it goes to the pay module, whose reply credits the bones and confirms it. At the end the kinds of
         // analytics reports sent: the start, the login and the heartbeat of the fifth minute's poll.
@@ -346,7 +374,7 @@ public sealed partial class RunnerTests : IDisposable
         [
             "step bid in the auction street: done", "touch RMenuUi shop", "the player taps sub-tab 1, the Bone bag's", "bone page: Bone bag",
             "the player taps the Bone bag", "Bone bag: 6.00", "shop: Bone bag → store purchase", "receipt kept (1 unconfirmed)",
-            "→ p/gg\n", "← p/gg rm=0 rs=2", $"bones {AfterBid - Stake + gameBones} → {AfterBid - Stake + gameBones + Pack}", "receipt confirmed (0 unconfirmed)",
+            "→ p/gg\n", "← p/gg rm=0 rs=2", $"bones {AfterBid - Stake + gameBones - Spin} → {AfterBid - Stake + gameBones - Spin + Pack}", "receipt confirmed (0 unconfirmed)",
             "step buy a bone pack through the store: done", "step leave the dog alone in the room: done",
             "player 10001 coins ", "\nanalytics: startup, loggedin, heartbeat\n",
         ]);
@@ -417,9 +445,11 @@ public sealed partial class RunnerTests : IDisposable
             "the player taps the house of plot 33", "card Neighbour 33 lv 4 popularity 1 (visit, befriend)", "→ u/1", "← u/1 rm=0",
             "place Room (floor 1, Neighbour 33's house)", "visiting Neighbour 33", "touch FixUi parkTt", "place Park",
             "back on the street before the house of plot 33", "place Room (floor 1, Neighbour 33's house)", "visiting Neighbour 33",
-            "→ st/4", "← st/4 rm=0", "place Park", "touch FixUi yardTt", "place Room (floor 1)",
+            "place Park", "touch FixUi yardTt", "place Room (floor 1)",
             "step tap a neighbour's house and visit him from his card: done",
         ]);
+        // The settle times are asked on the second visit; behind the minute's polls the request may go out after the way home.
+        InOrder(text, ["back on the street before the house of plot 33", "place Room (floor 1, Neighbour 33's house)", "→ st/4", "← st/4 rm=0"]);
         // The second visit asks for nothing but the settle times (the card may have fetched his data before the first).
         var again = text[text.IndexOf("back on the street before the house of plot 33", StringComparison.Ordinal)..text.IndexOf("step tap a neighbour's house", StringComparison.Ordinal)];
         Assert.DoesNotContain(again.Split('\n'), l => l.EndsWith("→ u/1", StringComparison.Ordinal));
@@ -696,7 +726,7 @@ public sealed partial class RunnerTests : IDisposable
     private static DateTime Daytime => DateTime.Today.AddHours(10);
 
     /// <summary>The new player's bones and bound bones; what the robot, the chest, the auction bid and the store's pack move.</summary>
-    private const int Bones = 50;
+    private const int Bones = 50 + Turntable.ExtraBones;
     private const int Bound = PlayerState.SampleBoundBones;
     private const int Robot = 10;
     private const int Chest = Pawvale.Server.Modules.ChestHandler.BoundBones;
@@ -704,6 +734,7 @@ public sealed partial class RunnerTests : IDisposable
     private const int Pack = 60;
     private const int Stake = 3;
     private const int Family = 10;
+    private const int Spin = TurntableHandler.SpinBones;
 
     /// <summary>The bones left after the auction bid, which the bound bones could pay only in part.</summary>
     private const int AfterBid = Bones + Bound - Robot + Chest - Family - Bid;

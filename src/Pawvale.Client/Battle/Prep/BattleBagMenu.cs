@@ -2,12 +2,13 @@ using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
+using Pawvale.Ui;
 
 namespace Pawvale.Battle.Prep;
 
 /// <summary>
-/// What the battle bag's action menus share: their labels found by name with the game's font, their buttons sending
-/// to the menu itself, and attaching to the tapped row.
+/// What the battle bag's action menus share: their labels found by name with the game's font, the check label, their
+/// buttons sending to the menu itself, and attaching to the tapped row.
 /// </summary>
 public abstract class BattleBagMenu : Behaviour, ICopyable
 {
@@ -20,10 +21,32 @@ public abstract class BattleBagMenu : Behaviour, ICopyable
 
     private bool _bound;
 
+    public TextMesh? txt_Check { get; private set; }
+
+    /// <summary>Whether <see cref="OnInit"/> logs the row it opens on; the shop menu does not.</summary>
+    protected virtual bool LogsInit => true;
+
     public abstract Component Copy();
 
-    /// <summary>Attaches the menu to the tapped row.</summary>
-    public abstract void OnInit(Node? go, BattleBeforeBaseItem? row);
+    /// <summary>Attaches the menu to the tapped row; without a row object nothing happens.</summary>
+    public void OnInit(Node? go, BattleBeforeBaseItem? row)
+    {
+        if (LogsInit)
+        {
+            Debug.Log("OnInit" + go?.Name);
+        }
+
+        if (go is null || row is null)
+        {
+            return;
+        }
+
+        Bind();
+        Open(go, row);
+    }
+
+    /// <summary>Keeps the row's entry and attaches to the row (<see cref="Attach"/>), then does what the kind of menu adds.</summary>
+    protected abstract void Open(Node go, BattleBeforeBaseItem row);
 
     protected override void Awake() => Bind();
 
@@ -41,9 +64,12 @@ public abstract class BattleBagMenu : Behaviour, ICopyable
             message.Target = Node;
         }
 
+        txt_Check = Label(nameof(txt_Check));
+        DialogParts.SetText(txt_Check, LangMgr.GetMsgContent(LABEL_CHECK));
         BindParts();
     }
 
+    /// <summary>Finds the parts beyond the check label and sets their labels.</summary>
     protected abstract void BindParts();
 
     protected TextMesh? Label(string name)

@@ -168,6 +168,24 @@ public sealed partial class BattleBagUI
         uiCursor?.Clear();
     }
 
+    /// <summary>The cursor shows the dragged piece (in the equipment tab) or skill; with nothing dragged it clears and no drag comes from a skill field.</summary>
+    internal void UpdateDragCursor()
+    {
+        switch (curDragItem)
+        {
+            case null:
+                uiCursor?.Clear();
+                BattleSkillField.dragFromSkillField = false;
+                break;
+            case BagItem entry when curCheckType == BattleUiCheckType.CUR_CHECK_TYPE_EQUIPMENT:
+                uiCursor?.Set(entry.sId, ResourceType.icon);
+                break;
+            case Skill skill:
+                uiCursor?.Set(BattleIcons.SkillName(skill.id), ResourceType.skillIcon);
+                break;
+        }
+    }
+
     private void EndDrag()
     {
         dragFromBag = false;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
@@ -211,27 +210,7 @@ public sealed class BattleBeforeBaseItem : BaseDragItem, ICopyable
     }
 
     /// <summary>The cursor shows the dragged piece or skill; without one it clears.</summary>
-    public void UpdateCursor()
-    {
-        if (BattleBagUI.i is not { } bag)
-        {
-            return;
-        }
-
-        switch (bag.curDragItem)
-        {
-            case null:
-                bag.uiCursor?.Clear();
-                BattleSkillField.dragFromSkillField = false;
-                break;
-            case BagItem entry when bag.curCheckType == BattleUiCheckType.CUR_CHECK_TYPE_EQUIPMENT:
-                bag.uiCursor?.Set(entry.sId, ResourceType.icon);
-                break;
-            case Skill skill:
-                bag.uiCursor?.Set(BattleIcons.SkillName(skill.id), ResourceType.skillIcon);
-                break;
-        }
-    }
+    public void UpdateCursor() => BattleBagUI.i?.UpdateDragCursor();
 
     /// <summary>Something dropped on the row is dropped on the list.</summary>
     public void OnDrop(Node? dropped)

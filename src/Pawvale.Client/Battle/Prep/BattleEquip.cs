@@ -1,6 +1,5 @@
 using Pawvale.Common;
 using Pawvale.Engine.Scene;
-using Pawvale.Engine.Widgets;
 using Pawvale.House;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -8,7 +7,7 @@ using Pawvale.Ui;
 namespace Pawvale.Battle.Prep;
 
 /// <summary>The menu of an equipment row or an equipment slot: check, equip or take off, strengthen.</summary>
-public sealed class BattleEquip : BattleBagMenu
+public sealed class BattleEquip : BattleBagTripleMenu
 {
     static BattleEquip() => StaticReset.Register(typeof(BattleEquip), () => i = null);
 
@@ -26,13 +25,6 @@ public sealed class BattleEquip : BattleBagMenu
     /// <summary>The row's entry; none when opened from a slot of the dog.</summary>
     public BagItem? data { get; set; }
 
-    public TextMesh? txt_Check { get; private set; }
-    public TextMesh? txt_Equip { get; private set; }
-    public TextMesh? txt_Stregth { get; private set; }
-    public Node? bg_Check { get; private set; }
-    public Node? bg_Equip { get; private set; }
-    public Node? bg_Stregth { get; private set; }
-
     public const float X = -71f;
     public const float Y_ABOVE = -18f;
     public const float Y_BELOW = 75f;
@@ -45,24 +37,12 @@ public sealed class BattleEquip : BattleBagMenu
         base.Awake();
     }
 
-    protected override void BindParts()
-    {
-        (txt_Check, txt_Equip, txt_Stregth) = (Label(nameof(txt_Check)), Label(nameof(txt_Equip)), Label(nameof(txt_Stregth)));
-        (bg_Check, bg_Equip, bg_Stregth) = (Part(nameof(bg_Check)), Part(nameof(bg_Equip)), Part(nameof(bg_Stregth)));
-        DialogParts.SetText(txt_Check, LangMgr.GetMsgContent(LABEL_CHECK));
-        DialogParts.SetText(txt_Equip, LangMgr.GetMsgContent(LABEL_EQUIP));
-        DialogParts.SetText(txt_Stregth, LangMgr.GetMsgContent(LABEL_UPGRADE));
-    }
+    protected override string EquipLabel => LangMgr.GetMsgContent(LABEL_EQUIP);
 
-    public override void OnInit(Node? go, BattleBeforeBaseItem? row)
-    {
-        Debug.Log("OnInit" + go?.Name);
-        if (go is null || row is null)
-        {
-            return;
-        }
+    protected override string StregthLabel => LangMgr.GetMsgContent(LABEL_UPGRADE);
 
-        Bind();
+    protected override void Open(Node go, BattleBeforeBaseItem row)
+    {
         data = row.Data as BagItem;
         Attach(Node, go, row, X, YFor(go, Y_ABOVE, Y_BELOW));
         if (row.IsEquip())

@@ -24,7 +24,6 @@ public sealed class BattleOtherItem : BattleBagMenu
 
     public BagItem? item { get; set; }
 
-    public TextMesh? txt_Check { get; private set; }
     public TextMesh? txt_use { get; private set; }
     public Node? bg_Check { get; private set; }
     public Node? bg_use { get; private set; }
@@ -46,23 +45,15 @@ public sealed class BattleOtherItem : BattleBagMenu
 
     protected override void BindParts()
     {
-        (txt_Check, txt_use) = (Label(nameof(txt_Check)), Label(nameof(txt_use)));
+        txt_use = Label(nameof(txt_use));
         (bg_Check, bg_use) = (Part(nameof(bg_Check)), Part(nameof(bg_use)));
         usebg = Part(nameof(usebg))?.GetComponent<Sprite>();
-        DialogParts.SetText(txt_Check, LangMgr.GetMsgContent(LABEL_CHECK));
         DialogParts.SetText(txt_use, LangMgr.GetMsgContent(LABEL_USE));
         DialogParts.Show(usebg?.Node, false);
     }
 
-    public override void OnInit(Node? go, BattleBeforeBaseItem? row)
+    protected override void Open(Node go, BattleBeforeBaseItem row)
     {
-        Debug.Log("OnInit" + go?.Name);
-        if (go is null || row is null)
-        {
-            return;
-        }
-
-        Bind();
         item = row.Data as BagItem;
         Attach(Node, go, row, X, YFor(go, Y_ABOVE, Y_BELOW));
         if (item is not null && item.nId != BattleDataCons.SKILL_BOOK_CHUI_SI_ZHENG_ZHA)

@@ -1,7 +1,6 @@
 using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Engine.Scene;
-using Pawvale.Engine.Widgets;
 using Pawvale.Park;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -9,7 +8,7 @@ using Pawvale.Ui;
 namespace Pawvale.Battle.Prep;
 
 /// <summary>The menu of a related dog: check, visit its owner, revolt against the master or release a servant.</summary>
-public sealed class BattleRelationItem : BattleBagMenu
+public sealed class BattleRelationItem : BattleBagTripleMenu
 {
     static BattleRelationItem() => StaticReset.Register(typeof(BattleRelationItem), () => i = null);
 
@@ -21,13 +20,6 @@ public sealed class BattleRelationItem : BattleBagMenu
 
     /// <summary>The related dog.</summary>
     public GameData? data { get; set; }
-
-    public TextMesh? txt_Check { get; private set; }
-    public TextMesh? txt_Equip { get; private set; }
-    public TextMesh? txt_Stregth { get; private set; }
-    public Node? bg_Check { get; private set; }
-    public Node? bg_Equip { get; private set; }
-    public Node? bg_Stregth { get; private set; }
 
     public const float MASTER_X = -150f;
     public const float MASTER_Y = 155f;
@@ -42,24 +34,12 @@ public sealed class BattleRelationItem : BattleBagMenu
         base.Awake();
     }
 
-    protected override void BindParts()
-    {
-        (txt_Check, txt_Equip, txt_Stregth) = (Label(nameof(txt_Check)), Label(nameof(txt_Equip)), Label(nameof(txt_Stregth)));
-        (bg_Check, bg_Equip, bg_Stregth) = (Part(nameof(bg_Check)), Part(nameof(bg_Equip)), Part(nameof(bg_Stregth)));
-        DialogParts.SetText(txt_Check, LangMgr.GetMsgContent(LABEL_CHECK));
-        DialogParts.SetText(txt_Equip, LocalLang.UITxtConst.BTNVISIT);
-        DialogParts.SetText(txt_Stregth, LangMgr.GetMsgContent(LABEL_REACT));
-    }
+    protected override string EquipLabel => LocalLang.UITxtConst.BTNVISIT;
 
-    public override void OnInit(Node? go, BattleBeforeBaseItem? row)
-    {
-        Debug.Log("OnInit" + go?.Name);
-        if (go is null || row is null)
-        {
-            return;
-        }
+    protected override string StregthLabel => LangMgr.GetMsgContent(LABEL_REACT);
 
-        Bind();
+    protected override void Open(Node go, BattleBeforeBaseItem row)
+    {
         data = row.Data as GameData;
         var master = IsMaster(data);
         Attach(Node, go, row, master ? MASTER_X : SERVANT_X, master ? MASTER_Y : SERVANT_Y);

@@ -19,7 +19,6 @@ public sealed class BattleShopItem : BattleBagMenu
 
     public ShopItem? data { get; set; }
 
-    public TextMesh? txt_Check { get; private set; }
     public TextMesh? txt_buy { get; private set; }
 
     public const float X = 27f;
@@ -36,19 +35,14 @@ public sealed class BattleShopItem : BattleBagMenu
 
     protected override void BindParts()
     {
-        (txt_Check, txt_buy) = (Label(nameof(txt_Check)), Label(nameof(txt_buy)));
-        DialogParts.SetText(txt_Check, LangMgr.GetMsgContent(LABEL_CHECK));
+        txt_buy = Label(nameof(txt_buy));
         DialogParts.SetText(txt_buy, LangMgr.GetMsgContent(LABEL_BUY));
     }
 
-    public override void OnInit(Node? go, BattleBeforeBaseItem? row)
-    {
-        if (go is null || row is null)
-        {
-            return;
-        }
+    protected override bool LogsInit => false;
 
-        Bind();
+    protected override void Open(Node go, BattleBeforeBaseItem row)
+    {
         data = row.Data as ShopItem;
         Attach(Node, go, row, X, YFor(go, Y_ABOVE, Y_BELOW));
     }

@@ -17,7 +17,6 @@ public sealed class BattleSkill : BattleBagMenu
     /// <summary>The row's skill; none when opened from a field of the dog.</summary>
     public Skill? skill { get; set; }
 
-    public TextMesh? txt_Check { get; private set; }
     public TextMesh? txt_Equip { get; private set; }
     public Node? bg_Check { get; private set; }
     public Node? bg_Equip { get; private set; }
@@ -36,21 +35,13 @@ public sealed class BattleSkill : BattleBagMenu
 
     protected override void BindParts()
     {
-        (txt_Check, txt_Equip) = (Label(nameof(txt_Check)), Label(nameof(txt_Equip)));
+        txt_Equip = Label(nameof(txt_Equip));
         (bg_Check, bg_Equip) = (Part(nameof(bg_Check)), Part(nameof(bg_Equip)));
-        DialogParts.SetText(txt_Check, LangMgr.GetMsgContent(LABEL_CHECK));
         DialogParts.SetText(txt_Equip, LangMgr.GetMsgContent(LABEL_EQUIP));
     }
 
-    public override void OnInit(Node? go, BattleBeforeBaseItem? row)
+    protected override void Open(Node go, BattleBeforeBaseItem row)
     {
-        Debug.Log("OnInit" + go?.Name);
-        if (go is null || row is null)
-        {
-            return;
-        }
-
-        Bind();
         skill = row.Data as Skill;
         Attach(Node, go, row, X, YFor(go, Y_ABOVE, Y_BELOW));
         if (row.IsEquip())

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pawvale.Common;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
 using Pawvale.House;
@@ -124,27 +123,8 @@ public sealed class BattleSkillField : Behaviour
         UpdateCursor();
     }
 
-    public void UpdateCursor()
-    {
-        if (BattleBagUI.i is not { } bag)
-        {
-            return;
-        }
-
-        switch (bag.curDragItem)
-        {
-            case null:
-                dragFromSkillField = false;
-                bag.uiCursor?.Clear();
-                break;
-            case BagItem entry when bag.curCheckType == BattleUiCheckType.CUR_CHECK_TYPE_EQUIPMENT:
-                bag.uiCursor?.Set(entry.sId, ResourceType.icon);
-                break;
-            case Skill skill:
-                bag.uiCursor?.Set(BattleIcons.SkillName(skill.id), ResourceType.skillIcon);
-                break;
-        }
-    }
+    /// <summary>The cursor shows the dragged piece or skill; without one it clears.</summary>
+    public void UpdateCursor() => BattleBagUI.i?.UpdateDragCursor();
 
     /// <summary>A drop on the slot: a piece of the slot's kind or a skill is put on; a piece of another kind stays pending.</summary>
     public void OnDrop(Node? dropped)
