@@ -109,6 +109,12 @@ public sealed partial class CPhbUI : BaseUI
         }
 
         record?.Invoke();
+        if (!i.built)
+        {
+            // Its first frame has not come yet: it builds and shows the layout asked for last.
+            return;
+        }
+
         if (i.builtType != FamilyOf(m_nCurType))
         {
             // A board built for the other family of layouts has neither its tabs nor its rows: load it again.
@@ -133,6 +139,21 @@ public sealed partial class CPhbUI : BaseUI
         }
 
         Node.MarkKeepAcrossLoads();
+    }
+
+    protected override void Start()
+    {
+        Build();
+        IsAct = true;
+        RemoveData(PHB_UI);
+    }
+
+    protected override void Update()
+    {
+        if (isDrag)
+        {
+            StartDrag();
+        }
     }
 
     protected override void OnDestroy()

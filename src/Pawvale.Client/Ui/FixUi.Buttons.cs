@@ -318,7 +318,7 @@ public sealed partial class FixUi
     }
 
     private static bool OtherPanelOwnsScreen()
-        => CatShopUI.IsOpen || Shown(CPhbUI.i) || Shown(FamilyHomePageUI.i) || Shown(StorageUI.i) || Node.IsAlive(LotteryPanelCtrl.i);
+        => CatShopUI.IsOpen || CPhbUI.IsOpen || Shown(FamilyHomePageUI.i) || Shown(StorageUI.i) || Node.IsAlive(LotteryPanelCtrl.i);
 
     private static bool Shown(Component? panel) => Node.IsAlive(panel) && panel.Node.ActiveInHierarchy;
 

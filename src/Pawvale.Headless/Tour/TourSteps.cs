@@ -51,6 +51,7 @@ public static class TourSteps
         new Activity(),
         new Turntable(),
         new Tasks(),
+        new Rankings(),
         new BuyBonePack(),
         new DogAlone(),
         new PollsInGame(),

@@ -31,7 +31,8 @@ public sealed partial class RunnerTests : IDisposable
         var output = new StringWriter();
         // Enough frames for the whole tour, the wait on the park street for a passer-by and the money item's minute
         // included, and for the poll of the fifth minute on the phone's stepped clock, which sends the first heartbeat.
-        var code = await Headless.Runner.RunAsync(new RunnerOptions { Frames = RunnerOptions.DefaultFrames, DeviceStart = Daytime }, output, output);
+        var start = Daytime;
+        var code = await Headless.Runner.RunAsync(new RunnerOptions { Frames = RunnerOptions.DefaultFrames, DeviceStart = start }, output, output);
 
         var text = output.ToString();
         Assert.True(code == 0, text);
@@ -334,6 +335,20 @@ public sealed partial class RunnerTests : IDisposable
         var listed = text[text.IndexOf("panel TaskUI", StringComparison.Ordinal)..text.IndexOf("step read the task list: done", StringComparison.Ordinal)];
         Assert.All(Regex.Matches(listed, @"\] task ([^:\n]+): ([^\n]*)\n").Select(m => m.Groups[2].Value), row => Assert.True(row.Length <= 20 || (row.Length == 21 && row.EndsWith("...", StringComparison.Ordinal)), row));
         Assert.Matches(@"\] detail [^:\n]+: \d+ coins", listed);
+
+        // Rankings: the park menu's ranking button opens the board on the kind of the phone's day (the server follows
+        // its clock) with the headers, the first rows from place 1 and the own place; the second tab asks for the next
+        // kind; the board closes and the way home leads back to the room.
+        var kind = start.DayOfYear % 9;
+        var nextKind = (kind + 1) % 9;
+        InOrder(text,
+        [
+            "step read the task list: done", "touch FixUi picCharts", $"→ phb/{kind}", $"← phb/{kind} rm=0", "panel PhbUI", "headers: Place · ",
+            "] 1 · ", "] 2 · ", "own line: My place: ", "touch CPhbUI ", $"→ phb/{nextKind}", $"← phb/{nextKind} rm=0", $"tab {nextKind}: ",
+            "panel PhbUI closed", "place Room", "step read the rankings: done", "step buy a bone pack through the store: done",
+        ]);
+        var board = text[text.IndexOf("panel PhbUI", StringComparison.Ordinal)..text.IndexOf("step read the rankings: done", StringComparison.Ordinal)];
+        Assert.Matches(@"\] 1 · [^·\n]+ · Neighbour \d+ · \d+\n", board);
 
         // The new player has 1100 coins: the adoption costs 850 coins, the ball sells for 10, the lamp's renewal costs
         // 100 and the ball bought in the shop 100; the care robot takes 10 bones; the daily visit task gives 20; the money

@@ -140,6 +140,22 @@ public sealed class HudButtonsTests
         Assert.DoesNotContain(OptUI.LevelName, rig.Client.Host.Levels.History);
     }
 
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void AShownRankingBoardHoldsTheBarBackButOneHiddenByAVisitDoesNot(bool shown, int optLoads)
+    {
+        var (rig, bar) = Start();
+        using var _ = rig;
+        CPhbUI.BuildLevel(rig.Client.Host);
+        rig.Client.Step();
+        CPhbUI.i!.IsAct = shown;
+
+        Tap(rig, bar.opt);
+
+        Assert.Equal(optLoads, rig.Client.Host.Levels.History.Count(l => l == OptUI.LevelName));
+    }
+
     [Fact]
     public void GardenActionsSelectMoveAndClear()
     {
