@@ -270,48 +270,7 @@ public sealed partial class CPhbUI
     private void Scroll<TItem, TRow>(List<TItem> ring, float step, Action<int, TItem> fill)
         where TItem : PhbListRow<TRow>
         where TRow : class
-    {
-        var last = ring.Count - 1;
-        if (last < 0)
-        {
-            return;
-        }
-
-        if (step > 0f)
-        {
-            for (var j = 0; j <= last; j++)
-            {
-                while (ring[j].topY > BandTop)
-                {
-                    var row = ring[j];
-                    row.SetPosY(ring[last].topY - itemHeight);
-                    ring.RemoveAt(j);
-                    ring.Add(row);
-                    fill(showMsgIdx + showCnt, row);
-                    showMsgIdx++;
-                }
-
-                ring[j].DragY(step);
-            }
-        }
-        else
-        {
-            for (var j = last; j >= 0; j--)
-            {
-                while (ring[j].topY < BandBottom)
-                {
-                    var row = ring[j];
-                    showMsgIdx--;
-                    fill(showMsgIdx, row);
-                    row.SetPosY(ring[0].topY + itemHeight);
-                    ring.RemoveAt(j);
-                    ring.Insert(0, row);
-                }
-
-                ring[j].DragY(step);
-            }
-        }
-    }
+        => RowRing.Drag(ring, step, BandTop, BandBottom, itemHeight, ref showMsgIdx, showCnt, fill);
 
     private void Scroll(List<CPhbItem> ring, float step, Action<int, CPhbItem> fill) => Scroll<CPhbItem, PhbItem>(ring, step, fill);
 

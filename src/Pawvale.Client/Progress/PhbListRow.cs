@@ -10,7 +10,7 @@ namespace Pawvale.Progress;
 /// One recycled row object of the ranking board's list: background, the four columns, a visit button and a second
 /// button, hidden until the row is pressed; the more text and its touch area while the row is the more row.
 /// </summary>
-public abstract class PhbListRow<TRow>
+public abstract class PhbListRow<TRow> : IRingRow
     where TRow : class
 {
     /// <summary>Height of the texts' anchor above the row's lower edge.</summary>
@@ -26,6 +26,8 @@ public abstract class PhbListRow<TRow>
     public string fromUserId = string.Empty;
     public int msgIdx;
     public float topY;
+
+    float IRingRow.TopY => topY;
     public GuiPicture bgTexture;
     public GuiPicture? headTt;
     public GuiPicture visitTt;

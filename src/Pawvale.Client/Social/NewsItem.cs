@@ -13,7 +13,7 @@ namespace Pawvale.Social;
 /// One row of the message centre: head picture, name line, text, date, the relationship badge and eleven buttons
 /// hidden until the row is pressed. The list recycles the rows; a row keeps nothing but the entry it shows.
 /// </summary>
-public sealed class NewsItem
+public sealed class NewsItem : IRingRow
 {
     public const int BTN_LEFT_ADD_X = 320;
     public const int BTN_RIGHT_ADD_X = 450;
@@ -41,6 +41,8 @@ public sealed class NewsItem
     public int msgIdx;
     public string fromUserId = string.Empty;
     public float topY;
+
+    float IRingRow.TopY => topY;
     public MsgData? msgData;
     public int interCode;
     public float posAddX = 55f;

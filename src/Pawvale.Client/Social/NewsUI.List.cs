@@ -298,41 +298,7 @@ public sealed partial class NewsUI
         }
 
         var s = Smoothing.SmoothDamp(0f, dragVal, ref dragSpeed, dragTime, Time.Delta);
-        var last = itemList.Count - 1;
-        if (s > 0f)
-        {
-            for (var p = 0; p <= last; p++)
-            {
-                while (itemList[p].topY > BandTop)
-                {
-                    var row = itemList[p];
-                    row.SetPosY(itemList[last].topY - itemHeight);
-                    itemList.RemoveAt(p);
-                    itemList.Add(row);
-                    SetItemMsg(showMsgIdx + showCnt, row);
-                    showMsgIdx++;
-                }
-
-                itemList[p].DragY(s);
-            }
-        }
-        else
-        {
-            for (var p = last; p >= 0; p--)
-            {
-                while (itemList[p].topY < BandBottom)
-                {
-                    var row = itemList[p];
-                    showMsgIdx--;
-                    SetItemMsg(showMsgIdx, row);
-                    row.SetPosY(itemList[0].topY + itemHeight);
-                    itemList.RemoveAt(p);
-                    itemList.Insert(0, row);
-                }
-
-                itemList[p].DragY(s);
-            }
-        }
+        RowRing.Drag(itemList, s, BandTop, BandBottom, itemHeight, ref showMsgIdx, showCnt, SetItemMsg);
 
         dragVal -= s;
     }

@@ -34,17 +34,9 @@ public sealed class Rankings : ITourStep
             return StepOutcome.Skipped("the player is not in the own room with the HUD bar");
         }
 
-        await player.PressAsync(parkButton.Node);
-        if (!await player.UntilAsync(() => ParkScene.i is { currUnit.type: NbType.Curr } && Global.i?.loc == Locale.Park, WaitFrames)
-            || bar.guiMenuPark is not { IsShown: true } menu)
+        if (await StreetWalk.ParkMenuAsync(player, bar, parkButton.Node, () => bar.guiCharts, "the park menu shows no ranking button") is { } noWay)
         {
-            return StepOutcome.Failed("the park street did not open");
-        }
-
-        await player.PressAsync(menu.Node);
-        if (!await player.UntilAsync(() => bar.guiCharts is { IsShown: true }, WaitFrames))
-        {
-            return StepOutcome.Failed("the park menu shows no ranking button");
+            return noWay;
         }
 
         var kind = BaseData.nowServerDateTime.DayOfYear % CPhbDataMgr.KindCount;
@@ -100,9 +92,6 @@ public sealed class Rankings : ITourStep
             return StepOutcome.Failed("the street shows no way home");
         }
 
-        await player.PressAsync(home.Node);
-        return await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: true }, WaitFrames)
-            ? StepOutcome.Done()
-            : StepOutcome.Failed("the way home did not lead to the own room");
+        return await StreetWalk.GoHomeAsync(player, home.Node);
     }
 }

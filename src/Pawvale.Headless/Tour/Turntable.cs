@@ -41,17 +41,9 @@ public sealed class Turntable : ITourStep
             return StepOutcome.Skipped("the player is not in the own room with the HUD bar");
         }
 
-        await player.PressAsync(parkButton.Node);
-        if (!await player.UntilAsync(() => ParkScene.i is { currUnit.type: NbType.Curr } && Global.i?.loc == Locale.Park, WaitFrames)
-            || bar.guiMenuPark is not { IsShown: true } menu)
+        if (await StreetWalk.ParkMenuAsync(player, bar, parkButton.Node, () => bar.guiLottery, "the park menu shows no lottery button") is { } noWay)
         {
-            return StepOutcome.Failed("the park street did not open");
-        }
-
-        await player.PressAsync(menu.Node);
-        if (!await player.UntilAsync(() => bar.guiLottery is { IsShown: true }, WaitFrames))
-        {
-            return StepOutcome.Failed("the park menu shows no lottery button");
+            return noWay;
         }
 
         await player.PressAsync(bar.guiLottery!.Node);
@@ -130,10 +122,7 @@ public sealed class Turntable : ITourStep
             return StepOutcome.Failed("the turntable did not leave the player on the street");
         }
 
-        await player.PressAsync(home.Node);
-        return await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: true }, WaitFrames)
-            ? StepOutcome.Done()
-            : StepOutcome.Failed("the way home did not lead to the own room");
+        return await StreetWalk.GoHomeAsync(player, home.Node);
     }
 
     /// <summary>"70 + 0": the bones and bound bones as the turntable shows them.</summary>
