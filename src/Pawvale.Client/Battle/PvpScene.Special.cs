@@ -8,8 +8,8 @@ using Pawvale.Engine.Frames;
 namespace Pawvale.Battle;
 
 /// <summary>
-/// A fighter down to no blood falls; DaNanBuSi gets it up with 1 blood and ZhanShenGuiLai with full blood, when the
-/// skill is fielded, cooled down and its buff is in the bout.
+/// Falls at no blood, and the two skills that save a fallen fighter: DaNanBuSi stands it up with 1 blood and
+/// ZhanShenGuiLai with full blood, if the skill is equipped, ready and its buff shows in the bout.
 /// </summary>
 public sealed partial class PvpScene
 {
@@ -23,7 +23,7 @@ public sealed partial class PvpScene
 
     public bool canUseZhanShenGuiLai;
 
-    /// <summary>A raised fighter lies this many plain seconds before it gets up.</summary>
+    /// <summary>How long a saved fighter lies on the ground before it stands up, in seconds.</summary>
     public const float LieSeconds = 2f;
 
     private static readonly (SkillTable Skill, BuffTable Buff, string NotFielded, string Cooling, string Shown, string NotShown) DaNanBuSiStand =
@@ -32,7 +32,7 @@ public sealed partial class PvpScene
     private static readonly (SkillTable Skill, BuffTable Buff, string NotFielded, string Cooling, string Shown, string NotShown) ZhanShenGuiLaiStand =
         (SkillTable.ZhanShenGuiLai, BuffTable.ZhanShenGuiLai, "  未装备战神归来", "  战神归来在冷却中", "   buff中有战神归来技能", "   buff中没有战神归来技能");
 
-    /// <summary>The fall, or the fall and the rise of a fighter saved by its last stand; a summoned one that stays down is queued to leave.</summary>
+    /// <summary>Plays the fall, and the rise when a saving skill applies; a summoned fighter that stays down is queued to leave.</summary>
     public IEnumerator CheckSpecialSkillState(CatID id, EachBoutData eachBoutData)
     {
         ArgumentNullException.ThrowIfNull(eachBoutData);
@@ -91,10 +91,10 @@ public sealed partial class PvpScene
         mutexDic[id] = false;
     }
 
-    /// <summary>Whether DaNanBuSi saves the fighter in this bout; only a check, the shown blood stays.</summary>
+    /// <summary>True when DaNanBuSi would save the fighter in this bout; changes nothing.</summary>
     public bool CheckDaNanBuSiState(CatID id, EachBoutData? eachBoutData) => Saves(id, eachBoutData, DaNanBuSiStand);
 
-    /// <summary>Whether ZhanShenGuiLai saves the fighter in this bout; only a check, the shown blood stays.</summary>
+    /// <summary>True when ZhanShenGuiLai would save the fighter in this bout; changes nothing.</summary>
     public bool CheckZhanShenGuiLaiState(CatID id, EachBoutData? eachBoutData) => Saves(id, eachBoutData, ZhanShenGuiLaiStand);
 
     public bool CanResurrection(CatID id) => CheckZhanShenGuiLaiState(id, gEachBoutData) || CheckDaNanBuSiState(id, gEachBoutData);
@@ -102,7 +102,7 @@ public sealed partial class PvpScene
     private bool Saves(CatID id, EachBoutData? bout, (SkillTable Skill, BuffTable Buff, string NotFielded, string Cooling, string Shown, string NotShown) stand)
         => GetUiData(id)?.tf?.GetComponent<BattleAI>() is not null && GetRecdGameData(id) is { } rd && bout is not null && Ready(id, rd, bout, stand, out _);
 
-    /// <summary>The last stand sits in a field, cooled down, and the bout shows its buff.</summary>
+    /// <summary>The saving skill is equipped and ready and its buff shows in the bout; logs which check failed.</summary>
     private static bool Ready(CatID id, Dog.GameData rd, EachBoutData bout,
         (SkillTable Skill, BuffTable Buff, string NotFielded, string Cooling, string Shown, string NotShown) stand, out Prep.SkillFieldInfo? field)
     {
@@ -144,7 +144,7 @@ public sealed partial class PvpScene
         }, null, false));
     }
 
-    /// <summary>The last stand is spent for its table cool-down, shows itself and the fighter gets up.</summary>
+    /// <summary>Uses up the saving skill (its cool-down starts over), plays its effect and stands the fighter up.</summary>
     private void Rise(CatID id, BattleUiData ui, BattleAI ai, Prep.SkillFieldInfo field, SkillTable skill)
     {
         // Nothing counts it down during the replay: the next replay's start makes it ready again.
