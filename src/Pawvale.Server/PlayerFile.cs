@@ -45,11 +45,21 @@ public static class PlayerFile
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         }
 
-        using (var stream = new FileStream(temp, options))
+        try
         {
-            JsonSerializer.Serialize(stream, state, Json);
-        }
+            using (var stream = new FileStream(temp, options))
+            {
+                JsonSerializer.Serialize(stream, state, Json);
+                stream.Flush(flushToDisk: true);
+            }
 
-        File.Move(temp, path, overwrite: true);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (IOException)
+        {
+            // A full disk leaves the old file; the cut temporary one goes.
+            File.Delete(temp);
+            throw;
+        }
     }
 }

@@ -84,6 +84,9 @@ public sealed class LoadMgr
 
     public bool IsDownLoading;
 
+    /// <summary>Local copies that did not read and were fetched again once.</summary>
+    private readonly HashSet<string> _refetched = new(StringComparer.Ordinal);
+
     public static LoadMgr i => _i ??= new LoadMgr();
 
     /// <summary>The table keys handed to their parsers by the last hand-off, in order.</summary>
@@ -281,13 +284,7 @@ public sealed class LoadMgr
         nowLoadInfos = null;
         foreach (var info in infos)
         {
-            var record = new ImgData
-            {
-                HeadUrl = string.Format(CultureInfo.InvariantCulture, "{0}{1}.{2}", info.path, info.name, info.type),
-                ImgVer = info.ver,
-                callback = LoadEach,
-            };
-            GameUtils.GetWWW(record, null, info);
+            GameUtils.GetWWW(Record(info), null, info);
         }
 
         foreach (var data in preloads)
@@ -302,6 +299,16 @@ public sealed class LoadMgr
     public void LoadEach(DownLoadData download)
     {
         var error = download.error ?? download.wwwError;
+        if (error == null && download.param is ResInfo listed && Unreadable(listed, download) is { } fault)
+        {
+            if (Refetch(listed, download, fault))
+            {
+                return;
+            }
+
+            error = fault;
+        }
+
         if (error != null)
         {
             Debug.LogWarning("[LoadMgr.LoadEach] Error: " + error);
@@ -343,6 +350,63 @@ public sealed class LoadMgr
 
         TryEndLoad();
     }
+
+    /// <summary>
+    /// Why a delivered table cannot be trusted (a text that does not parse, as a copy cut by a kill or a full disk
+    /// leaves it), or null when it reads.
+    /// </summary>
+    private static string? Unreadable(ResInfo info, DownLoadData download)
+    {
+        if (info.type != "xml")
+        {
+            return null;
+        }
+
+        try
+        {
+            XMLFactory.ParseXML(download.wwwText ?? string.Empty);
+            return null;
+        }
+        catch (XmlException e)
+        {
+            return "the table does not read: " + e.Message;
+        }
+    }
+
+    /// <summary>
+    /// A copy that does not read is deleted, so it is never trusted again. The first time it is fetched once more
+    /// and the load waits for that (true); a second failure is the content's own fault (false).
+    /// </summary>
+    private bool Refetch(ResInfo info, DownLoadData download, string fault)
+    {
+        var local = download.savePath;
+        try
+        {
+            File.Delete(local);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("[LoadMgr.LoadEach] " + e.Message);
+        }
+
+        if (!_refetched.Add(local))
+        {
+            return false;
+        }
+
+        Debug.LogWarning("[LoadMgr.LoadEach] " + info.path + info.name + "." + info.type + " v" + info.ver.ToString(CultureInfo.InvariantCulture)
+                         + ": " + fault + "; deleted, fetching it again");
+        GameUtils.GetWWW(Record(info), null, info);
+        return true;
+    }
+
+    /// <summary>The file record of a listed entry, read through <see cref="LoadEach"/>.</summary>
+    private ImgData Record(ResInfo info) => new()
+    {
+        HeadUrl = string.Format(CultureInfo.InvariantCulture, "{0}{1}.{2}", info.path, info.name, info.type),
+        ImgVer = info.ver,
+        callback = LoadEach,
+    };
 
     /// <summary>Counts one finished load; the last ends the phase.</summary>
     public void TryEndLoad()

@@ -22,6 +22,9 @@ public sealed class SportMgr : AbstractBaseAction
     });
 
     public const string Module = "sp";
+
+    /// <summary>The race table's key.</summary>
+    public const string Table = "xml/sport";
     public const string CmdInit = "1";
     public const string CmdRdm = "2";
     public const string CmdPlayP = "3";
@@ -162,9 +165,9 @@ public sealed class SportMgr : AbstractBaseAction
                     }
                 }
             }
-            catch (Exception e) when (e is FormatException or XmlException)
+            catch (XmlException e)
             {
-                Debug.LogError("[SportMgr.xml] " + e.Message);
+                Debug.LogError("[SportMgr.xml] " + Table + " does not read: " + e.Message);
             }
             finally
             {
@@ -591,165 +594,148 @@ public sealed class SportMgr : AbstractBaseAction
         }
     }
 
-    private void ParseParams(XmlElement el)
+    private void ParseParams(XmlElement el) => EachRow(el, p =>
     {
-        foreach (XmlNode child in el.ChildNodes)
+        var val = p.GetAttribute("val");
+        switch (p.Name)
         {
-            if (child is not XmlElement p)
-            {
-                continue;
-            }
+            case "race_std_len":
+                raceStdH = CommonUtils.ParseFloat(val);
+                break;
+            case "born_per":
+                bornH = CommonUtils.ParseFloat(val) * raceStdH;
+                break;
+            case "prop_max_offset_per":
+                maxOffset = CommonUtils.ParseFloat(val) * raceStdH;
+                break;
+            case "pract_max_cnt":
+                pMaxCnt = CommonUtils.ParseInt(val);
+                break;
+            case "pract_costs":
+                var costs = Ints(val);
+                pCosts = new int[4];
+                Array.Copy(costs, pCosts, Math.Min(4, costs.Length));
+                break;
+            case "pract_gain_coins":
+                pGainCoins = Ints(val);
+                break;
+            case "pract_gain_exps":
+                pGainExps = Ints(val);
+                break;
+            case "match_lv_coin":
+                mLvCoins = Ints(val);
+                break;
+            case "match_lv_bone":
+                mLvBones = Ints(val);
+                break;
+            case "match_lv_num":
+                mLvNums = Ints(val);
+                break;
+            case "match_max_cnt":
+                mMaxCnts = Ints(val);
+                break;
+            case "match_cost_power":
+                mCostPs = Ints(val);
+                break;
+            case "match_cost_hunger":
+                mCostHs = Ints(val);
+                break;
+            case "match_cost_water":
+                mCostWs = Ints(val);
+                break;
+            case "match_cost_clean":
+                mCostCs = Ints(val);
+                break;
+            case "match_gain_coin":
+                mGainCoins = Ints(val);
+                break;
+            case "match_gain_exp":
+                mGainExps = Ints(val);
+                break;
+            case "bet_min_cost":
+                bMinCost = CommonUtils.ParseInt(val);
+                break;
+        }
+    });
 
-            var val = p.GetAttribute("val");
-            switch (p.Name)
+    private void ParsePropTypes(XmlElement el) => EachRow(el, p =>
+    {
+        var type = new PropType();
+        var names = new List<string>();
+        foreach (XmlAttribute a in p.Attributes)
+        {
+            var v = a.Value;
+            switch (a.Name)
             {
-                case "race_std_len":
-                    raceStdH = CommonUtils.ParseFloat(val);
+                case "name":
+                    type.name = v;
+                    names.Add(v);
                     break;
-                case "born_per":
-                    bornH = CommonUtils.ParseFloat(val) * raceStdH;
+                case "benefit":
+                    type.isFit = v == "1";
                     break;
-                case "prop_max_offset_per":
-                    maxOffset = CommonUtils.ParseFloat(val) * raceStdH;
+                case "offset":
+                    type.offset = CommonUtils.ParseFloat(v);
                     break;
-                case "pract_max_cnt":
-                    pMaxCnt = CommonUtils.ParseInt(val);
+                case "range":
+                    type.range = CommonUtils.ParseFloat(v);
                     break;
-                case "pract_costs":
-                    var costs = Ints(val);
-                    pCosts = new int[4];
-                    Array.Copy(costs, pCosts, Math.Min(4, costs.Length));
+                case "perfect":
+                    type.fit = CommonUtils.ParseFloat(v);
                     break;
-                case "pract_gain_coins":
-                    pGainCoins = Ints(val);
+                case "speed_per":
+                    type.speedP = CommonUtils.ParseFloat(v);
                     break;
-                case "pract_gain_exps":
-                    pGainExps = Ints(val);
+                case "speed_delta":
+                    type.speedD = CommonUtils.ParseFloat(v);
                     break;
-                case "match_lv_coin":
-                    mLvCoins = Ints(val);
+                case "speed_val":
+                    type.speedV = CommonUtils.ParseFloat(v);
                     break;
-                case "match_lv_bone":
-                    mLvBones = Ints(val);
+                case "speed_lvs":
+                    type.speedLs = Floats(v);
                     break;
-                case "match_lv_num":
-                    mLvNums = Ints(val);
+                case "speed_deltas":
+                    type.speedDs = Floats(v);
                     break;
-                case "match_max_cnt":
-                    mMaxCnts = Ints(val);
-                    break;
-                case "match_cost_power":
-                    mCostPs = Ints(val);
-                    break;
-                case "match_cost_hunger":
-                    mCostHs = Ints(val);
-                    break;
-                case "match_cost_water":
-                    mCostWs = Ints(val);
-                    break;
-                case "match_cost_clean":
-                    mCostCs = Ints(val);
-                    break;
-                case "match_gain_coin":
-                    mGainCoins = Ints(val);
-                    break;
-                case "match_gain_exp":
-                    mGainExps = Ints(val);
-                    break;
-                case "bet_min_cost":
-                    bMinCost = CommonUtils.ParseInt(val);
+                case "speed_times":
+                    type.speedTs = Floats(v);
                     break;
             }
         }
-    }
 
-    private void ParsePropTypes(XmlElement el)
-    {
-        foreach (XmlNode child in el.ChildNodes)
+        // Registered only once the whole row has read, so a malformed row leaves no half type.
+        foreach (var name in names)
         {
-            if (child is not XmlElement p)
-            {
-                continue;
-            }
+            propTypes![name] = type;
+        }
+    });
 
-            var type = new PropType();
-            foreach (XmlAttribute a in p.Attributes)
+    private void ParseRaces(XmlElement el) => EachRow(el, race =>
+    {
+        var list = new List<PropData>();
+        foreach (XmlNode pn in race.ChildNodes)
+        {
+            if (pn is XmlElement { Name: "prop" } p)
             {
-                var v = a.Value;
-                switch (a.Name)
+                var typeName = p.GetAttribute("type");
+                if (!propTypes!.TryGetValue(typeName, out var type))
                 {
-                    case "name":
-                        type.name = v;
-                        propTypes![v] = type;
-                        break;
-                    case "benefit":
-                        type.isFit = v == "1";
-                        break;
-                    case "offset":
-                        type.offset = CommonUtils.ParseFloat(v);
-                        break;
-                    case "range":
-                        type.range = CommonUtils.ParseFloat(v);
-                        break;
-                    case "perfect":
-                        type.fit = CommonUtils.ParseFloat(v);
-                        break;
-                    case "speed_per":
-                        type.speedP = CommonUtils.ParseFloat(v);
-                        break;
-                    case "speed_delta":
-                        type.speedD = CommonUtils.ParseFloat(v);
-                        break;
-                    case "speed_val":
-                        type.speedV = CommonUtils.ParseFloat(v);
-                        break;
-                    case "speed_lvs":
-                        type.speedLs = Floats(v);
-                        break;
-                    case "speed_deltas":
-                        type.speedDs = Floats(v);
-                        break;
-                    case "speed_times":
-                        type.speedTs = Floats(v);
-                        break;
+                    throw new FormatException("race prop of unknown type \"" + typeName + "\"");
                 }
+
+                list.Add(new PropData(type, CommonUtils.ParseFloat(p.GetAttribute("posi_per")) * raceStdH));
             }
         }
-    }
 
-    private void ParseRaces(XmlElement el)
-    {
-        foreach (XmlNode child in el.ChildNodes)
+        foreach (XmlAttribute a in race.Attributes)
         {
-            if (child is not XmlElement race)
+            if (a.Name == "id")
             {
-                continue;
-            }
-
-            var list = new List<PropData>();
-            foreach (XmlNode pn in race.ChildNodes)
-            {
-                if (pn is XmlElement { Name: "prop" } p)
-                {
-                    var typeName = p.GetAttribute("type");
-                    if (!propTypes!.TryGetValue(typeName, out var type))
-                    {
-                        throw new FormatException("race prop of unknown type \"" + typeName + "\"");
-                    }
-
-                    list.Add(new PropData(type, CommonUtils.ParseFloat(p.GetAttribute("posi_per")) * raceStdH));
-                }
-            }
-
-            foreach (XmlAttribute a in race.Attributes)
-            {
-                if (a.Name == "id")
-                {
-                    raceTypes![a.Value] = list;
-                }
+                raceTypes![a.Value] = list;
             }
         }
-    }
+    });
 
     private List<PropData>?[] RaceList(XmlElement el)
     {
@@ -759,13 +745,46 @@ public sealed class SportMgr : AbstractBaseAction
         {
             if (slots[k].GetAttributeNode("type") is { } attr)
             {
-                list[k] = raceTypes!.TryGetValue(attr.Value, out var race)
-                    ? race
-                    : throw new FormatException("race list names unknown race \"" + attr.Value + "\"");
+                if (raceTypes!.TryGetValue(attr.Value, out var race))
+                {
+                    list[k] = race;
+                }
+                else
+                {
+                    SkipRow(el, slots[k], "names the unknown race \"" + attr.Value + "\"");
+                }
             }
         }
 
         return list;
+    }
+
+    /// <summary>Reads each row of a section; a malformed row is logged with its file and row and skipped.</summary>
+    private static void EachRow(XmlElement section, Action<XmlElement> read)
+    {
+        foreach (XmlNode child in section.ChildNodes)
+        {
+            if (child is not XmlElement row)
+            {
+                continue;
+            }
+
+            try
+            {
+                read(row);
+            }
+            catch (Exception e) when (e is FormatException or OverflowException)
+            {
+                SkipRow(section, row, e.Message);
+            }
+        }
+    }
+
+    private static void SkipRow(XmlElement section, XmlElement row, string why)
+    {
+        var index = section.ChildNodes.OfType<XmlElement>().TakeWhile(r => !ReferenceEquals(r, row)).Count();
+        var name = row.GetAttribute("id") is { Length: > 0 } id ? id : row.GetAttribute("name") is { Length: > 0 } n ? n : row.Name;
+        Debug.LogWarning("[SportMgr.xml] " + Table + " " + section.Name + " row " + Str(index + 1) + " (" + name + "): " + why + "; skipped");
     }
 
     private static int[] Ints(string text) => [.. text.Split(Sep).Select(CommonUtils.ParseInt)];

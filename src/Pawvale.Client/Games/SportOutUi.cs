@@ -556,8 +556,8 @@ public sealed partial class SportOutUi : MouseUi
         for (var k = 0; k < uCnt; k++)
         {
             var n = (k + 1).ToString(CultureInfo.InvariantCulture);
-            pmGains[k] = LangMgr.GetMsgContent("pmGain" + n);
-            bGains[k] = LangMgr.GetMsgContent("bGain" + n);
+            pmGains[k] = Template("pmGain" + n, PmGainValues);
+            bGains[k] = Template("bGain" + n, BGainValues);
         }
     }
 
@@ -1024,17 +1024,31 @@ public sealed partial class SportOutUi : MouseUi
         }
     }
 
-    private static string Format(string template, params object[] values)
+    /// <summary>Result lines take the dog name and the race time; bet lines the dog name only.</summary>
+    private const int PmGainValues = 2;
+
+    private const int BGainValues = 1;
+
+    /// <summary>
+    /// The language table's result line; a line whose placeholders do not read with its values is logged with its
+    /// file and row and skipped (the result shows no line), never shown with its braces.
+    /// </summary>
+    private static string Template(string key, int values)
     {
+        var template = LangMgr.GetMsgContent(key);
         try
         {
-            return string.Format(CultureInfo.InvariantCulture, template, values);
-        }
-        catch (FormatException)
-        {
+            _ = string.Format(CultureInfo.InvariantCulture, template, Enumerable.Repeat<object>(string.Empty, values).ToArray());
             return template;
         }
+        catch (FormatException e)
+        {
+            Debug.LogWarning("[SportOutUi] xml/lang/" + Global.LangFolder + "/cn row " + key + ": " + e.Message + "; skipped");
+            return string.Empty;
+        }
     }
+
+    private static string Format(string template, params object[] values) => string.Format(CultureInfo.InvariantCulture, template, values);
 
     private static string Str(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -45,12 +45,15 @@ public sealed class WritableArea : HostService
     public byte[]? ReadBytes(string relative)
         => TryFullPath(relative) is { } p && File.Exists(p) ? File.ReadAllBytes(p) : null;
 
-    /// <summary>Writes the bytes, making the folder when missing and replacing an old file.</summary>
+    /// <summary>
+    /// Writes the bytes, making the folder when missing and replacing an old file whole (through
+    /// <see cref="AtomicFile"/>): a stop in the middle leaves the old file or none, never a cut one.
+    /// </summary>
     public void WriteBytes(string relative, byte[] bytes)
     {
         var path = FullPath(relative);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path, bytes);
+        AtomicFile.Write(path, bytes);
     }
 
     public void Delete(string relative)

@@ -1,0 +1,76 @@
+using System.Text;
+using Pawvale.Common;
+using Pawvale.Engine.Diagnostics;
+using Pawvale.House;
+using Pawvale.Server;
+using Pawvale.Startup;
+using Pawvale.Testing;
+
+namespace Pawvale.Client.Tests.Reliability;
+
+/// <summary>A content copy cut short (by a kill in its download, a full disk, a bad copy) is never trusted.</summary>
+[Collection("Host")]
+public sealed class CutCacheTests
+{
+    private const string RootList = """<root><res><xml><item name="item" type="xml" ver="2"/></xml></res></root>""";
+
+    /// <summary>An item only the server's table has, listed after the cut.</summary>
+    private const string ServerOnlyItem = "70100009";
+
+    private static readonly string FullTable = File.ReadAllText(Path.Combine(GameHarness.RepoContent(), "res/xml/item.xml"))
+        .Replace("</items>", $"""<item item_id="{ServerOnlyItem}" name="n" max_num="1"/></items>""", StringComparison.Ordinal);
+
+    private static readonly byte[] CutTable = Encoding.UTF8.GetBytes(FullTable)[..3000];
+
+    [Fact]
+    public async Task A_cached_table_cut_short_is_deleted_logged_once_and_fetched_again()
+    {
+        var log = new List<string>();
+        await using var game = await StartAsync(log);
+        var local = Native.i.rwPath + "res/xml/item.xml_2";
+        Directory.CreateDirectory(Path.GetDirectoryName(local)!);
+        File.WriteAllBytes(local, CutTable);
+
+        game.RunUntil(() => Ended, 6000);
+
+        Assert.Equal(["res/xml/item.xml"], Downloads(game));
+        Assert.Equal(FullTable, File.ReadAllText(local));
+        Assert.NotNull(ItemMgr.i[ServerOnlyItem]);
+        Assert.True(LoadMgr.i.isReload("xml/item"));
+        Assert.Single(log, l => l.Contains("res/xml/item.xml v2: the table does not read", StringComparison.Ordinal)
+                                && l.EndsWith("deleted, fetching it again", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_table_the_server_sends_cut_twice_is_a_failed_load_and_leaves_no_copy()
+    {
+        var log = new List<string>();
+        await using var game = await StartAsync(log);
+        game.Server.Script.ForPath("res/xml/item.xml", new ScriptedReply { Body = CutTable });
+
+        game.RunUntil(() => Ended, 6000);
+
+        Assert.Equal(["res/xml/item.xml", "res/xml/item.xml"], Downloads(game));
+        Assert.False(File.Exists(Native.i.rwPath + "res/xml/item.xml_2"));
+        Assert.False(LoadMgr.i.isReload("xml/item"));
+        Assert.Null(ItemMgr.i[ServerOnlyItem]);
+        Assert.NotNull(ItemMgr.i["30400001"]);
+        Assert.Single(log, l => l.StartsWith("[LoadMgr.LoadEach] Error: the table does not read", StringComparison.Ordinal));
+    }
+
+    private static bool Ended => LoadMgr.i.loadCnt == LoadMgr.i.resCnt && LoadMgr.i.handedKeys.Count > 0;
+
+    private static async Task<GameHarness> StartAsync(List<string> log)
+    {
+        var game = await GameHarness.StartClientAsync(beforeBoot: _ => SwithPlat.NeedPlatLogin = false);
+        EngineLog.AddHook((_, text, _) => log.Add(text));
+        game.WriteContent("down/root_1.0.6.xml", RootList);
+        game.WriteContent("res/xml/item.xml", FullTable);
+        return game;
+    }
+
+    private static IEnumerable<string> Downloads(GameHarness game) => game.Requests
+        .Where(r => r.Address == ServerAddress.Down && r.Method == "GET")
+        .Select(r => r.Path[(r.Path.IndexOf("/down/", StringComparison.Ordinal) + "/down/".Length)..])
+        .Where(p => !p.StartsWith("down/", StringComparison.Ordinal));
+}

@@ -1,0 +1,85 @@
+using Pawvale.Client.Tests.Games;
+using Pawvale.Client.Tests.Ui;
+using Pawvale.Common;
+using Pawvale.Engine.Diagnostics;
+using Pawvale.Games;
+using Pawvale.Startup;
+using Pawvale.Testing;
+
+namespace Pawvale.Client.Tests.Reliability;
+
+/// <summary>A malformed table row is logged with its file and row and skipped; the rows around it are read.</summary>
+[Collection("Host")]
+public sealed class TableRowTests
+{
+    [Fact]
+    public void The_race_table_skips_a_malformed_prop_race_or_slot_and_keeps_the_rows_after_it()
+    {
+        ClientReset.All();
+        var log = Capture();
+        SportMgr.i.xml = """
+            <sport>
+              <props><prop name="bad" offset="lots"/><prop name="bone" offset="1"/></props>
+              <races>
+                <race id="cut"><prop type="bone" posi_per="half"/></race>
+                <race id="ok"><prop type="bone" posi_per="0.5"/></race>
+              </races>
+              <pract_races><r type="cut"/><r type="ok"/></pract_races>
+            </sport>
+            """;
+
+        SportMgr.i.RdmRace(SportMode.Pract);
+        var slots = SportMgr.i.racess[SportMode.Pract];
+
+        Assert.Null(slots[0]);
+        Assert.Single(slots[1]!);
+        var lines = log.Where(l => l.StartsWith("[SportMgr.xml]", StringComparison.Ordinal)).ToList();
+        Assert.Equal(3, lines.Count);
+        Assert.StartsWith("[SportMgr.xml] xml/sport props row 1 (bad): ", lines[0]);
+        Assert.StartsWith("[SportMgr.xml] xml/sport races row 1 (cut): ", lines[1]);
+        Assert.Equal("[SportMgr.xml] xml/sport pract_races row 1 (r): names the unknown race \"cut\"; skipped", lines[2]);
+        Assert.All(lines, l => Assert.EndsWith("; skipped", l));
+    }
+
+    [Fact]
+    public void A_race_table_that_does_not_read_is_one_error_line()
+    {
+        ClientReset.All();
+        var log = Capture();
+        SportMgr.i.xml = "<sport><races><race id=";
+
+        Assert.Single(log, l => l.StartsWith("[SportMgr.xml] xml/sport does not read: ", StringComparison.Ordinal));
+        Assert.Empty(SportMgr.i.racess);
+    }
+
+    [Fact]
+    public async Task A_result_line_whose_placeholders_do_not_read_is_logged_and_not_shown_with_its_braces()
+    {
+        using var rig = new TouchRig();
+        var log = Capture();
+        Dialogs.ReadMessages();
+        LangMgr.xml = File.ReadAllText(Path.Combine(SportMgrTests.RepoRoot(), "content/res/xml/lang/cn/cn.xml"))
+            .Replace("{0} came first in {1}!", "{0} came first in {2}!", StringComparison.Ordinal)
+            .Replace("{0} came second: the bet is lost.", "{0} came second: {1}", StringComparison.Ordinal);
+        DataFactory.MyUserId = rig.Client.Server.State.UserId;
+        SportMgr.i.xml = File.ReadAllText(Path.Combine(SportMgrTests.RepoRoot(), "content/res/xml/sport.xml"));
+        rig.Global.IsMyRoom = true;
+        Native.LoadLv(Sport.LevelName);
+        await rig.Client.StepUntilAsync(() => SportOutUi.i != null);
+
+        var lobby = SportOutUi.i!;
+        Assert.Equal(["", "{0} came second in {1}.", "{0} came third in {1}."], lobby.pmGains);
+        Assert.Equal(["{0} came first: the bet is won!", "", "{0} came third: the bet is lost."], lobby.bGains);
+        Assert.Contains(log, l => l.StartsWith("[SportOutUi] xml/lang/cn/cn row pmGain1: ", StringComparison.Ordinal));
+        Assert.Contains(log, l => l.StartsWith("[SportOutUi] xml/lang/cn/cn row bGain2: ", StringComparison.Ordinal));
+    }
+
+    /// <summary>The game's log lines from now on, the gate open as in a debug build.</summary>
+    private static List<string> Capture()
+    {
+        Debug.isDebugBuild = true;
+        var log = new List<string>();
+        EngineLog.AddHook((_, text, _) => log.Add(text));
+        return log;
+    }
+}
