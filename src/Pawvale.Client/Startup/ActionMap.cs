@@ -66,6 +66,18 @@ public sealed class ActionMap
         }
     }
 
+    /// <summary>Every module key of the table: the fixed ones in order, then those added.</summary>
+    public IReadOnlyList<string> ModuleKeys
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return [.. Keys.Select(k => k.Key), .. Added.Keys];
+            }
+        }
+    }
+
     public static ActionMap GetInstance() => instance;
 
     /// <summary>The handler class of the key; none for an unknown key or a class the client does not have.</summary>
