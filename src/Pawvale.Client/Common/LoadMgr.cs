@@ -586,7 +586,10 @@ public sealed class LoadMgr
         _ => null,
     };
 
-    /// <summary>Hands the key's text (downloaded when stored, else packaged) to its parser; a missing table is skipped.</summary>
+    /// <summary>
+    /// Hands the key's text (downloaded when stored, else packaged) to its parser; a missing table is skipped, a table
+    /// whose parser fails is logged.
+    /// </summary>
     private void Hand(string key, Action<string> parse)
     {
         if (Store.i.GetRes<string>(key) is not { } text)
@@ -600,9 +603,10 @@ public sealed class LoadMgr
         {
             parse(text);
         }
-        catch (XmlException e)
+        catch (Exception e)
         {
-            Debug.LogWarning("[LoadMgr] table " + key + " could not be read: " + e.Message);
+            // One table that does not read is one error line: the other tables are handed over and the game starts.
+            Debug.LogError("[LoadMgr] table " + key + " could not be read (" + e.GetType().Name + "): " + e.Message);
         }
     }
 }

@@ -36,18 +36,31 @@ public sealed class ItemMgr
     /// <summary>The record of the id; none when <see cref="HasntData"/>.</summary>
     public StdItem? this[string? itemId] => HasntData(itemId) ? null : items[itemId!];
 
+    /// <summary>The item table's key.</summary>
+    public const string Table = "xml/item";
+
     /// <summary>
     /// Empties the catalogue and reads the item table. A malformed row (a number that does not parse, an id that is
-    /// not hexadecimal or has no type) stops the reading there and throws; the rows before it stay.
+    /// not hexadecimal or has no type) is logged with its row and skipped; the rows around it are read.
     /// </summary>
     public string coreXml
     {
         set
         {
             items.Clear();
+            var index = 0;
             foreach (var row in Rows(value))
             {
-                ReadRow(row);
+                index++;
+                try
+                {
+                    ReadRow(row);
+                }
+                catch (Exception e) when (e is FormatException or OverflowException or KeyNotFoundException)
+                {
+                    Debug.LogWarning("[ItemMgr.coreXml] " + Table + " row " + index.ToString(CultureInfo.InvariantCulture) + " ("
+                                     + Attr(row, ItemId) + "): " + e.Message + "; skipped");
+                }
             }
         }
     }

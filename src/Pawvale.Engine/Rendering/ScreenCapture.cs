@@ -51,7 +51,7 @@ public sealed class ScreenCapture : HostService
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                File.WriteAllBytes(path, png);
+                Storage.AtomicFile.Write(path, png);
                 _written.Add(path);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

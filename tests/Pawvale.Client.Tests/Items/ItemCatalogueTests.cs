@@ -84,16 +84,24 @@ public sealed class ItemCatalogueTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""<item item_id="00100001"/>""", typeof(KeyNotFoundException))]
-    [InlineData("""<item item_id="zz"/>""", typeof(FormatException))]
-    [InlineData("""<item item_id="20100002" max_num=""/>""", typeof(FormatException))]
-    [InlineData("""<item item_id="40100002" val1="1_x_2"/>""", typeof(FormatException))]
-    public void A_malformed_row_stops_the_reading_there_and_keeps_the_rows_before(string bad, Type error)
+    [InlineData("""<item item_id="00100001"/>""")]
+    [InlineData("""<item item_id="zz"/>""")]
+    [InlineData("""<item item_id="20100002" max_num=""/>""")]
+    [InlineData("""<item item_id="40100002" val1="1_x_2"/>""")]
+    public void A_malformed_row_is_logged_with_its_row_and_skipped_and_the_rows_around_it_are_read(string bad)
     {
+        Debug.isDebugBuild = true;
+        var log = new List<string>();
+        Pawvale.Engine.Diagnostics.EngineLog.AddHook((_, text, _) => log.Add(text));
         var table = $"""<items><item item_id="20100001"/>{bad}<item item_id="20100003"/></items>""";
-        Assert.Throws(error, () => ItemMgr.i.coreXml = table);
+
+        ItemMgr.i.coreXml = table;
+
         Assert.False(ItemMgr.i.HasntData("20100001"));
-        Assert.True(ItemMgr.i.HasntData("20100003"));
+        Assert.False(ItemMgr.i.HasntData("20100003"));
+        Assert.Equal(2, ItemMgr.i.GetItems().Count);
+        var line = Assert.Single(log, l => l.StartsWith("[ItemMgr.coreXml] xml/item row 2 (", StringComparison.Ordinal));
+        Assert.EndsWith("; skipped", line);
     }
 
     [Fact]

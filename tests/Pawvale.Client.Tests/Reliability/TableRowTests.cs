@@ -75,6 +75,22 @@ public sealed class TableRowTests
     }
 
     /// <summary>The game's log lines from now on, the gate open as in a debug build.</summary>
+    [Fact]
+    public async Task A_downloaded_table_whose_reading_fails_is_one_error_line_and_the_hand_off_goes_on_to_the_start()
+    {
+        await using var game = await GameHarness.StartClientAsync(beforeBoot: _ => SwithPlat.NeedPlatLogin = false);
+        var log = Capture();
+        game.WriteContent("down/root_1.0.6.xml", """<root><res><xml><anim_base name="anim_base" type="xml" ver="1"/></xml></res></root>""");
+        var table = File.ReadAllText(Path.Combine(GameHarness.RepoContent(), "res/xml/anim_base.xml"));
+        game.WriteContent("res/xml/anim_base.xml", new System.Text.RegularExpressions.Regex("=\"(\\d+)\"").Replace(table, "=\"x$1\"", 1));
+
+        game.RunUntil(() => LoadMgr.i.loadCnt == LoadMgr.i.resCnt && LoadMgr.i.handedKeys.Count > 0, 6000);
+
+        Assert.Single(log, l => l.StartsWith("[LoadMgr] table xml/anim_base could not be read (FormatException)", StringComparison.Ordinal));
+        // The hand-off went on to its end: the parse gate is open.
+        Assert.True(Checker.i.isParse || Global.i!.isInitGame);
+    }
+
     private static List<string> Capture()
     {
         Debug.isDebugBuild = true;
