@@ -108,7 +108,7 @@ public sealed class TimelimitActivityMgr
 
             dataDic.Clear();
             dataOrder.Clear();
-            foreach (var row in XMLFactory.ParseXML(value).ChildNodes.OfType<XmlElement>())
+            TableRows.Each("xml/cfg_timelimit_activity", XMLFactory.ParseXML(value).ChildNodes.OfType<XmlElement>(), row =>
             {
                 var data = ReadRow(row);
                 if (dataDic.TryAdd(data.id, data))
@@ -119,7 +119,7 @@ public sealed class TimelimitActivityMgr
                 {
                     dataDic[data.id] = data;
                 }
-            }
+            });
         }
     }
 

@@ -751,7 +751,7 @@ public sealed class SportMgr : AbstractBaseAction
                 }
                 else
                 {
-                    SkipRow(el, slots[k], "names the unknown race \"" + attr.Value + "\"");
+                    TableRows.Skip(Table + " " + el.Name, k + 1, slots[k], "names the unknown race \"" + attr.Value + "\"");
                 }
             }
         }
@@ -759,33 +759,9 @@ public sealed class SportMgr : AbstractBaseAction
         return list;
     }
 
-    /// <summary>Reads each row of a section; a malformed row is logged with its file and row and skipped.</summary>
+    /// <summary>Reads each row of a section; a malformed row is logged with its table and row and skipped.</summary>
     private static void EachRow(XmlElement section, Action<XmlElement> read)
-    {
-        foreach (XmlNode child in section.ChildNodes)
-        {
-            if (child is not XmlElement row)
-            {
-                continue;
-            }
-
-            try
-            {
-                read(row);
-            }
-            catch (Exception e) when (e is FormatException or OverflowException)
-            {
-                SkipRow(section, row, e.Message);
-            }
-        }
-    }
-
-    private static void SkipRow(XmlElement section, XmlElement row, string why)
-    {
-        var index = section.ChildNodes.OfType<XmlElement>().TakeWhile(r => !ReferenceEquals(r, row)).Count();
-        var name = row.GetAttribute("id") is { Length: > 0 } id ? id : row.GetAttribute("name") is { Length: > 0 } n ? n : row.Name;
-        Debug.LogWarning("[SportMgr.xml] " + Table + " " + section.Name + " row " + Str(index + 1) + " (" + name + "): " + why + "; skipped");
-    }
+        => TableRows.Each(Table + " " + section.Name, section.ChildNodes.OfType<XmlElement>(), read);
 
     private static int[] Ints(string text) => [.. text.Split(Sep).Select(CommonUtils.ParseInt)];
 

@@ -48,20 +48,7 @@ public sealed class ItemMgr
         set
         {
             items.Clear();
-            var index = 0;
-            foreach (var row in Rows(value))
-            {
-                index++;
-                try
-                {
-                    ReadRow(row);
-                }
-                catch (Exception e) when (e is FormatException or OverflowException or KeyNotFoundException)
-                {
-                    Debug.LogWarning("[ItemMgr.coreXml] " + Table + " row " + index.ToString(CultureInfo.InvariantCulture) + " ("
-                                     + Attr(row, ItemId) + "): " + e.Message + "; skipped");
-                }
-            }
+            TableRows.Each(Table, Rows(value), ReadRow);
         }
     }
 

@@ -55,7 +55,7 @@ public sealed class GashaponMgr
             }
 
             cfgGashaponList.Clear();
-            foreach (var row in Rows(value))
+            TableRows.Each("xml/cfg_niuegg_item", Rows(value), row =>
             {
                 var slot = new CfgGashapon();
                 foreach (XmlAttribute a in row.Attributes)
@@ -81,7 +81,7 @@ public sealed class GashaponMgr
                 }
 
                 cfgGashaponList.Add(slot);
-            }
+            });
         }
     }
 
@@ -96,7 +96,7 @@ public sealed class GashaponMgr
             }
 
             itemByLibId.Clear();
-            foreach (var row in Rows(value))
+            TableRows.Each("xml/cfg_niuegg", Rows(value), row =>
             {
                 var prize = new CfgGashaponLibItem();
                 foreach (XmlAttribute a in row.Attributes)
@@ -130,7 +130,7 @@ public sealed class GashaponMgr
                 }
 
                 pool.Add(prize);
-            }
+            });
         }
     }
 

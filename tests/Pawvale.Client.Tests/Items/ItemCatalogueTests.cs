@@ -100,7 +100,7 @@ public sealed class ItemCatalogueTests : IDisposable
         Assert.False(ItemMgr.i.HasntData("20100001"));
         Assert.False(ItemMgr.i.HasntData("20100003"));
         Assert.Equal(2, ItemMgr.i.GetItems().Count);
-        var line = Assert.Single(log, l => l.StartsWith("[ItemMgr.coreXml] xml/item row 2 (", StringComparison.Ordinal));
+        var line = Assert.Single(log, l => l.StartsWith("[xml/item] row 2 (", StringComparison.Ordinal));
         Assert.EndsWith("; skipped", line);
     }
 

@@ -1,8 +1,12 @@
 using Pawvale.Client.Tests.Games;
 using Pawvale.Client.Tests.Ui;
 using Pawvale.Common;
+using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Diagnostics;
+using Pawvale.Events;
 using Pawvale.Games;
+using Pawvale.House;
+using Pawvale.Progress;
 using Pawvale.Startup;
 using Pawvale.Testing;
 
@@ -33,12 +37,35 @@ public sealed class TableRowTests
 
         Assert.Null(slots[0]);
         Assert.Single(slots[1]!);
-        var lines = log.Where(l => l.StartsWith("[SportMgr.xml]", StringComparison.Ordinal)).ToList();
+        var lines = log.Where(l => l.StartsWith("[xml/sport ", StringComparison.Ordinal)).ToList();
         Assert.Equal(3, lines.Count);
-        Assert.StartsWith("[SportMgr.xml] xml/sport props row 1 (bad): ", lines[0]);
-        Assert.StartsWith("[SportMgr.xml] xml/sport races row 1 (cut): ", lines[1]);
-        Assert.Equal("[SportMgr.xml] xml/sport pract_races row 1 (r): names the unknown race \"cut\"; skipped", lines[2]);
+        Assert.StartsWith("[xml/sport props] row 1 (bad): ", lines[0]);
+        Assert.StartsWith("[xml/sport races] row 1 (cut): ", lines[1]);
+        Assert.Equal("[xml/sport pract_races] row 1 (r): names the unknown race \"cut\"; skipped", lines[2]);
         Assert.All(lines, l => Assert.EndsWith("; skipped", l));
+    }
+
+    public static TheoryData<string, string> ShippedTables => new()
+    {
+        { "item.xml", "xml/item" }, { "anim_base.xml", "xml/anim_base" }, { "inter.xml", "xml/inter" },
+        { "cfg_timelimit_activity.xml", "xml/cfg_timelimit_activity" }, { "cfg_niuegg_item.xml", "xml/cfg_niuegg_item" },
+        { "cfg_niuegg.xml", "xml/cfg_niuegg" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShippedTables))]
+    public void A_shipped_table_with_one_number_that_does_not_parse_skips_that_row_only(string file, string table)
+    {
+        ClientReset.All();
+        using var host = ClientReset.NewHost();
+        var log = Capture();
+        var text = File.ReadAllText(Path.Combine(GameHarness.RepoContent(), "res/xml", file));
+        var bad = new System.Text.RegularExpressions.Regex("=\"(\\d+)\"").Replace(text, "=\"x$1\"", 1);
+        Assert.NotEqual(text, bad);
+
+        Read(table, bad);
+
+        Assert.Single(log, l => l.StartsWith("[" + table + "] row ", StringComparison.Ordinal) && l.EndsWith("; skipped", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -74,9 +101,34 @@ public sealed class TableRowTests
         Assert.Contains(log, l => l.StartsWith("[SportOutUi] xml/lang/cn/cn row bGain2: ", StringComparison.Ordinal));
     }
 
+    private static void Read(string table, string text)
+    {
+        switch (table)
+        {
+            case "xml/item":
+                ItemMgr.i.coreXml = text;
+                break;
+            case "xml/anim_base":
+                AnimBase.xml = text;
+                break;
+            case "xml/inter":
+                InterMng.xml = text;
+                break;
+            case "xml/cfg_timelimit_activity":
+                TimelimitActivityMgr.xml = text;
+                break;
+            case "xml/cfg_niuegg_item":
+                GashaponMgr.xmlCfgGashapon = text;
+                break;
+            default:
+                GashaponMgr.xmlCfgGashaponLib = text;
+                break;
+        }
+    }
+
     /// <summary>The game's log lines from now on, the gate open as in a debug build.</summary>
     [Fact]
-    public async Task A_downloaded_table_whose_reading_fails_is_one_error_line_and_the_hand_off_goes_on_to_the_start()
+    public async Task A_downloaded_table_with_a_malformed_row_is_handed_over_without_it_and_the_start_goes_on()
     {
         await using var game = await GameHarness.StartClientAsync(beforeBoot: _ => SwithPlat.NeedPlatLogin = false);
         var log = Capture();
@@ -86,7 +138,8 @@ public sealed class TableRowTests
 
         game.RunUntil(() => LoadMgr.i.loadCnt == LoadMgr.i.resCnt && LoadMgr.i.handedKeys.Count > 0, 6000);
 
-        Assert.Single(log, l => l.StartsWith("[LoadMgr] table xml/anim_base could not be read (FormatException)", StringComparison.Ordinal));
+        Assert.Single(log, l => l.StartsWith("[xml/anim_base] row ", StringComparison.Ordinal));
+        Assert.DoesNotContain(log, l => l.StartsWith("[LoadMgr] table ", StringComparison.Ordinal));
         // The hand-off went on to its end: the parse gate is open.
         Assert.True(Checker.i.isParse || Global.i!.isInitGame);
     }

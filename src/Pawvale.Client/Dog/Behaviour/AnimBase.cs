@@ -1,4 +1,5 @@
 using System.Xml;
+using Pawvale.Common;
 using Pawvale.Startup;
 
 namespace Pawvale.Dog.Behaviour;
@@ -19,11 +20,11 @@ public static class AnimBase
         set
         {
             var root = XMLFactory.ParseXML(value ?? string.Empty);
-            foreach (XmlNode node in XMLFactory.GetNodeList(root, RowPath)?.Cast<XmlNode>() ?? [])
+            TableRows.Each("xml/anim_base", XMLFactory.GetNodeList(root, RowPath)?.Cast<XmlNode>() ?? [], node =>
             {
                 var row = AnimBaseData.Read(node);
                 animBaseDict[row.Name] = row;
-            }
+            });
         }
     }
 

@@ -109,7 +109,7 @@ public sealed partial class InterMng
     {
         set
         {
-            foreach (var row in XMLFactory.ParseXML(value).ChildNodes.OfType<XmlElement>())
+            TableRows.Each("xml/inter", XMLFactory.ParseXML(value).ChildNodes.OfType<XmlElement>(), row =>
             {
                 var data = new InterXMLData
                 {
@@ -129,7 +129,7 @@ public sealed partial class InterMng
 
                 group[data.id] = data;
                 cmdInterXMLDict[data.cmd] = data;
-            }
+            });
         }
     }
 
