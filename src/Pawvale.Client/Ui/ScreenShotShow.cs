@@ -4,6 +4,7 @@ using Pawvale.Common;
 using Pawvale.Engine.Device;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
+using Pawvale.Engine.Storage;
 using Pawvale.Engine.Widgets;
 using Pawvale.Platform;
 using Pawvale.Startup;
@@ -185,7 +186,8 @@ public sealed class ScreenShotShow : Behaviour
         try
         {
             Directory.CreateDirectory(album);
-            File.Copy(picPath, target, true);
+            // Written whole, so a stop in the middle leaves no cut picture in the album.
+            AtomicFile.Write(target, File.ReadAllBytes(picPath));
             Debug.Log("[ScreenShotShow.OnSave] " + target);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
