@@ -75,6 +75,9 @@ public sealed class ClientWatch
     /// <summary>Replies received so far to a request, named by module and command ("pr/1") or module alone.</summary>
     public int Answered(string request) => _answered.GetValueOrDefault(request);
 
+    /// <summary>Why the last handshake attempt failed; null while none did.</summary>
+    public HandshakeFailure? HandshakeFailed { get; private set; }
+
     /// <summary>What the client did last, for the failure line.</summary>
     public string LastStep { get; private set; } = "nothing sent";
 
@@ -121,6 +124,11 @@ public sealed class ClientWatch
         {
             _transcript.At(_host, "→ GET " + ContentPath(text[GameUtils.DownloadLogPrefix.Length..]));
         }
+        else if (HandshakeFailure.FromLog(text) is { } failure)
+        {
+            HandshakeFailed = failure;
+            LastStep = "handshake failed: " + failure.Cause;
+        }
         else if (text.StartsWith("[Native.HandShakeRet] url : ", StringComparison.Ordinal))
         {
             LastStep = "handshake answered";
@@ -143,7 +151,13 @@ public sealed class ClientWatch
         _alert = Shown(box is { IsAct: true } ? (box.nowMsgData, box.txt_title?.Text, box.txt_content?.Text) : null, _alert,
             (entry, title, text) =>
             {
-                var read = (title.Length > 0 ? $"{(entry as MsgData)?.MsgId} {title}: {text}" : $"{(entry as MsgData)?.MsgId}: {text}").TrimStart(' ', ':');
+                var id = (entry as MsgData)?.MsgId;
+                if (text.Length == 0)
+                {
+                    text = $"(no text: {MissingText(id)})";
+                }
+
+                var read = (title.Length > 0 ? $"{id} {title}: {text}" : $"{id}: {text}").TrimStart(' ', ':');
                 _alertTexts.Add(read);
                 return "alert " + read;
             });
@@ -461,6 +475,22 @@ public sealed class ClientWatch
         ["p/1"] = ["rs"],
         ["game/cmd"] = ["result"],
         ["sp/7"] = ["bu"],
+    };
+
+    /// <summary>The name of the text an alert of the id shows: its language-table id, or its row of the message table.</summary>
+    private static string MissingText(string? id) => id switch
+    {
+        null or "" => "the alert has no id",
+        MsgConfirmUI.ID_CONNECT_TIMEOUT => nameof(LocalLang.NetConst.CONNECT_TIMEOUT),
+        MsgConfirmUI.ID_LOGIN_AGAIN => nameof(LocalLang.NetConst.LOGIN_AGAIN),
+        MsgConfirmUI.ID_LOGIN_OTHER => nameof(LocalLang.NetConst.LOGIN_OTHER),
+        MsgConfirmUI.ID_LOGIN_LONG_TIME => nameof(LocalLang.NetConst.LOGIN_LONG_TIME),
+        MsgConfirmUI.ID_VER_UPDATE_MUST => nameof(LocalLang.CommConst.STR_VER_UPDATE_MUST),
+        MsgConfirmUI.ID_VER_UPDATE => nameof(LocalLang.CommConst.STR_VER_UPDATE),
+        MsgConfirmUI.ID_EXIT => nameof(LocalLang.CommConst.STR_EXIT_MSG),
+        MsgConfirmUI.ID_STOP_SERVER => "the server's stop message",
+        MsgConfirmUI.ID_JUZI_TY => nameof(LocalLang.NetConst.JUZI_TY),
+        _ => $"message {id} of the message table",
     };
 
     private static string Fields(string json, string[] keys)

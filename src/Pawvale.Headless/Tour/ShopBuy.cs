@@ -18,9 +18,6 @@ public sealed class ShopBuy : ITourStep
 
     public const string BallId = "20100001";
 
-    /// <summary>What a new player of the embedded server gets on top, so the ball is still affordable after the lamp's renewal.</summary>
-    public const int ExtraCoins = 100;
-
     public string Name => "buy a ball in the shop";
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)

@@ -23,9 +23,6 @@ public sealed class StorageAndRobot : ITourStep
     /// <summary>The layout request the storage's OK sends.</summary>
     public const string Layout = "d/19";
 
-    /// <summary>The storage places the tour's player has bought.</summary>
-    public const int StoragePlaces = 1;
-
     /// <summary>Bones the player gives the robot.</summary>
     public const string RefillBones = "10";
 

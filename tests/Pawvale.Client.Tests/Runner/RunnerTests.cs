@@ -726,7 +726,7 @@ public sealed partial class RunnerTests : IDisposable
     private static DateTime Daytime => DateTime.Today.AddHours(10);
 
     /// <summary>The new player's bones and bound bones; what the robot, the chest, the auction bid and the store's pack move.</summary>
-    private const int Bones = 50 + Turntable.ExtraBones;
+    private const int Bones = 50 + SampleWorld.ExtraBones;
     private const int Bound = PlayerState.SampleBoundBones;
     private const int Robot = 10;
     private const int Chest = Pawvale.Server.Modules.ChestHandler.BoundBones;
