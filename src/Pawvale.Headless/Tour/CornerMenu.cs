@@ -1,4 +1,5 @@
 using Pawvale.House;
+using Pawvale.Startup;
 using Pawvale.Trade;
 
 namespace Pawvale.Headless.Tour;
@@ -13,6 +14,15 @@ public sealed class CornerMenu : ITourStep
     public const int WaitFrames = 60;
 
     public string Name => "corner menu";
+
+    /// <summary>
+    /// The corner menu once its box shows in the room; none elsewhere, or when it does not come back within the frames
+    /// (it does a moment after the panel of the step before closed).
+    /// </summary>
+    public static async Task<RMenuUi?> BoxShownAsync(TourPlayer player, int frames)
+        => Global.i?.loc == Locale.Room && await player.UntilAsync(() => RMenuUi.i is { boxC.Node.ActiveInHierarchy: true }, frames)
+            ? RMenuUi.i
+            : null;
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
     {
