@@ -51,6 +51,11 @@ public sealed class ClientWatch
     /// <summary>The receipts the client keeps unconfirmed, as last seen; none while its files are closed.</summary>
     private int? _receipts;
 
+    /// <summary>The server's clock as the first and the latest reply set it, with the phone's clock then.</summary>
+    private (DateTime Server, DateTime Phone)? _firstServerTime;
+    private (DateTime Server, DateTime Phone)? _lastServerTime;
+    private string? _serverTimeText;
+
     private readonly List<string> _reports = [];
     private readonly DogWatch _dog;
 
@@ -74,6 +79,15 @@ public sealed class ClientWatch
 
     /// <summary>Replies received so far to a request, named by module and command ("pr/1") or module alone.</summary>
     public int Answered(string request) => _answered.GetValueOrDefault(request);
+
+    /// <summary>
+    /// Seconds the server's clock fell behind the phone's between the first reply that set it and the latest one: about
+    /// 0 where the server's clock moves with the phone's, much more for a server that keeps its own time while the
+    /// phone's clock is stepped faster.
+    /// </summary>
+    public double ServerClockLag => _firstServerTime is { } first && _lastServerTime is { } last
+        ? ((last.Phone - first.Phone) - (last.Server - first.Server)).TotalSeconds
+        : 0;
 
     /// <summary>Why the last handshake attempt failed; null while none did.</summary>
     public HandshakeFailure? HandshakeFailed { get; private set; }
@@ -146,6 +160,13 @@ public sealed class ClientWatch
 
     public void AfterFrame()
     {
+        if (BaseData.nowServerTime is { } serverTime && serverTime != _serverTimeText)
+        {
+            _serverTimeText = serverTime;
+            _lastServerTime = (BaseData.nowServerDateTime, _host.Time.DeviceNow);
+            _firstServerTime ??= _lastServerTime;
+        }
+
         // What a player reads: each alert and tip once as it comes up, with its title and text.
         var box = MsgConfirmUI.i;
         _alert = Shown(box is { IsAct: true } ? (box.nowMsgData, box.txt_title?.Text, box.txt_content?.Text) : null, _alert,

@@ -25,25 +25,12 @@ public sealed class DressHat : ITourStep
             return StepOutcome.Skipped("the game was not entered");
         }
 
-        if (await CornerMenu.BoxShownAsync(player, WaitFrames) is not { boxC: { } box } menu)
+        var (panel, notOpened) = await CornerMenu.EntryAsync(player, RMenuUi.DRESS, CatShopUI.DRESS_TYPE, WaitFrames);
+        if (panel is null)
         {
-            return StepOutcome.Skipped("the player is not in the room with the corner menu");
+            return notOpened!;
         }
 
-        await player.PressAsync(box.Node);
-        // The entries come up one by one, and the panel opens on the feeding page once the last is up.
-        if (!await player.UntilAsync(() => CatShopUI.IsTypeAct(CatShopUI.FEED_TYPE) && menu.menus.Count > RMenuUi.DRESS, WaitFrames))
-        {
-            return StepOutcome.Failed("the corner menu opened no shop");
-        }
-
-        await player.PressAsync(menu.menus[RMenuUi.DRESS].Node);
-        if (!await player.UntilAsync(() => CatShopUI.i is { } shown && shown.IsAct() && CatShopUI.IsTypeAct(CatShopUI.DRESS_TYPE), WaitFrames))
-        {
-            return StepOutcome.Failed("the dress entry opened no shop and bag panel");
-        }
-
-        var panel = CatShopUI.i!;
         if (CatShopUI.nowSltType != CatShopUI.TYPE_BAG)
         {
             await player.TapAsync(panel.tfBag!);

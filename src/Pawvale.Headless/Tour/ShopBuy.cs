@@ -26,24 +26,12 @@ public sealed class ShopBuy : ITourStep
             return StepOutcome.Skipped("the game was not entered");
         }
 
-        if (await CornerMenu.BoxShownAsync(player, WaitFrames) is not { boxC: { } box } menu)
+        var (panel, notOpened) = await CornerMenu.EntryAsync(player, RMenuUi.FEED, CatShopUI.FEED_TYPE, WaitFrames);
+        if (panel is null)
         {
-            return StepOutcome.Skipped("the player is not in the room with the corner menu");
+            return notOpened!;
         }
 
-        await player.PressAsync(box.Node);
-        if (!await player.UntilAsync(() => !menu.isFold && menu.menus.Count > RMenuUi.FEED && menu.menus[RMenuUi.FEED].Node.ActiveInHierarchy, WaitFrames))
-        {
-            return StepOutcome.Failed("the corner menu did not open");
-        }
-
-        await player.PressAsync(menu.menus[RMenuUi.FEED].Node);
-        if (!await player.UntilAsync(() => CatShopUI.i is { } shown && shown.IsAct() && CatShopUI.IsTypeAct(CatShopUI.FEED_TYPE), WaitFrames))
-        {
-            return StepOutcome.Failed("the feed entry opened no shop and bag panel");
-        }
-
-        var panel = CatShopUI.i!;
         player.Say("panel " + CatShopUI.LevelName);
         player.Say("the player taps the shop button");
         await player.TapAsync(panel.tfShop!);
