@@ -39,7 +39,7 @@ public sealed class RunnerCommand
         Description = "The embedded server's world: sample (the default, something for every step) or plain (one dog, nothing waiting)",
         HelpName = "sample|plain",
         DefaultValueFactory = _ => StartWorld.Sample,
-        Validators = { OnlyOffered },
+        CustomParser = OnlyOffered,
     };
 
     private readonly Option<bool> Realtime = new("--realtime") { Description = "Run on wall-clock time instead of a stepped clock" };
@@ -87,13 +87,20 @@ public sealed class RunnerCommand
         }
     }
 
-    private static void OnlyOffered(OptionResult result)
+    /// <summary>The world by its name; the built player is the module tests' start, no world to play a tour in.</summary>
+    private static StartWorld OnlyOffered(ArgumentResult result)
     {
-        // The built player is the module tests' start, no world to play a tour in.
-        if (result.Tokens is [var token] && Enum.TryParse<StartWorld>(token.Value, true, out var world) && world == StartWorld.Built)
+        var name = result.Tokens is [var token] ? token.Value : string.Empty;
+        foreach (var world in new[] { StartWorld.Sample, StartWorld.Plain })
         {
-            result.AddError($"--world needs sample or plain, not '{token.Value}'");
+            if (string.Equals(name, world.ToString(), StringComparison.OrdinalIgnoreCase))
+            {
+                return world;
+            }
         }
+
+        result.AddError($"--world needs sample or plain, not '{name}'");
+        return StartWorld.Sample;
     }
 
     private static void OnlyPositive(OptionResult result)

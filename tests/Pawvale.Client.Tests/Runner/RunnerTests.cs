@@ -629,11 +629,12 @@ public sealed partial class RunnerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("", null, RunnerOptions.DefaultFrames, null, false, false)]
-    [InlineData("--server http://127.0.0.1:8080/", "http://127.0.0.1:8080", RunnerOptions.DefaultFrames, null, false, false)]
-    [InlineData("--frames=90 --quiet --realtime", null, 90, null, true, true)]
-    [InlineData("--data /tmp/phone --frames 5", null, 5, "/tmp/phone", false, false)]
-    public async Task Good_arguments_reach_the_run(string line, string? server, int frames, string? data, bool realtime, bool quiet)
+    [InlineData("", null, RunnerOptions.DefaultFrames, null, false, false, StartWorld.Sample)]
+    [InlineData("--server http://127.0.0.1:8080/", "http://127.0.0.1:8080", RunnerOptions.DefaultFrames, null, false, false, StartWorld.Sample)]
+    [InlineData("--frames=90 --quiet --realtime", null, 90, null, true, true, StartWorld.Sample)]
+    [InlineData("--data /tmp/phone --frames 5", null, 5, "/tmp/phone", false, false, StartWorld.Sample)]
+    [InlineData("--world plain", null, RunnerOptions.DefaultFrames, null, false, false, StartWorld.Plain)]
+    public async Task Good_arguments_reach_the_run(string line, string? server, int frames, string? data, bool realtime, bool quiet, StartWorld world)
     {
         RunnerOptions? seen = null;
         var code = await RunnerCommand.InvokeAsync(Split(line), TextWriter.Null, TextWriter.Null, o =>
@@ -643,7 +644,7 @@ public sealed partial class RunnerTests : IDisposable
         });
 
         Assert.Equal(7, code);
-        Assert.Equal(new RunnerOptions { Server = server, Frames = frames, Data = data, Realtime = realtime, Quiet = quiet }, seen);
+        Assert.Equal(new RunnerOptions { Server = server, Frames = frames, Data = data, Realtime = realtime, Quiet = quiet, World = world }, seen);
     }
 
     [Theory]
@@ -652,6 +653,8 @@ public sealed partial class RunnerTests : IDisposable
     [InlineData("--server ftp://example", "--server needs an http or https address")]
     [InlineData("--server", "--server")]
     [InlineData("--data", "--data")]
+    [InlineData("--world built", "--world needs sample or plain")]
+    [InlineData("--world nowhere", "nowhere")]
     [InlineData("--nothing", "--nothing")]
     [InlineData("extra", "extra")]
     public async Task Bad_arguments_give_one_line_and_exit_code_2(string line, string named)
@@ -676,7 +679,7 @@ public sealed partial class RunnerTests : IDisposable
 
         Assert.Equal(0, code);
         var lines = output.ToString().Split('\n');
-        foreach (var option in new[] { "--server <URL>", "--frames <N>", "--data <DIR>", "--realtime", "--quiet", "--version", "--help" })
+        foreach (var option in new[] { "--server <URL>", "--frames <N>", "--data <DIR>", "--world <sample|plain>", "--realtime", "--quiet", "--version", "--help" })
         {
             var line = Assert.Single(lines, l => l.TrimStart().StartsWith(option, StringComparison.Ordinal) || l.Contains(", " + option, StringComparison.Ordinal));
             Assert.True(line.Trim().Length > option.Length + 4, line);
