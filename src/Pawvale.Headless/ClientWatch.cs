@@ -51,6 +51,11 @@ public sealed class ClientWatch
     /// <summary>The receipts the client keeps unconfirmed, as last seen; none while its files are closed.</summary>
     private int? _receipts;
 
+    /// <summary>The server's clock as the first and the latest reply set it, with the phone's clock then.</summary>
+    private (DateTime Server, DateTime Phone)? _firstServerTime;
+    private (DateTime Server, DateTime Phone)? _lastServerTime;
+    private string? _serverTimeText;
+
     private readonly List<string> _reports = [];
     private readonly DogWatch _dog;
 
@@ -74,6 +79,18 @@ public sealed class ClientWatch
 
     /// <summary>Replies received so far to a request, named by module and command ("pr/1") or module alone.</summary>
     public int Answered(string request) => _answered.GetValueOrDefault(request);
+
+    /// <summary>
+    /// Seconds the server's clock fell behind the phone's between the first reply that set it and the latest one: about
+    /// 0 where the server's clock moves with the phone's, much more for a server that keeps its own time while the
+    /// phone's clock is stepped faster.
+    /// </summary>
+    public double ServerClockLag => _firstServerTime is { } first && _lastServerTime is { } last
+        ? ((last.Phone - first.Phone) - (last.Server - first.Server)).TotalSeconds
+        : 0;
+
+    /// <summary>Why the last handshake attempt failed; null while none did.</summary>
+    public HandshakeFailure? HandshakeFailed { get; private set; }
 
     /// <summary>What the client did last, for the failure line.</summary>
     public string LastStep { get; private set; } = "nothing sent";
@@ -121,6 +138,11 @@ public sealed class ClientWatch
         {
             _transcript.At(_host, "→ GET " + ContentPath(text[GameUtils.DownloadLogPrefix.Length..]));
         }
+        else if (HandshakeFailure.FromLog(text) is { } failure)
+        {
+            HandshakeFailed = failure;
+            LastStep = "handshake failed: " + failure.Cause;
+        }
         else if (text.StartsWith("[Native.HandShakeRet] url : ", StringComparison.Ordinal))
         {
             LastStep = "handshake answered";
@@ -138,12 +160,25 @@ public sealed class ClientWatch
 
     public void AfterFrame()
     {
+        if (BaseData.nowServerTime is { } serverTime && serverTime != _serverTimeText)
+        {
+            _serverTimeText = serverTime;
+            _lastServerTime = (BaseData.nowServerDateTime, _host.Time.DeviceNow);
+            _firstServerTime ??= _lastServerTime;
+        }
+
         // What a player reads: each alert and tip once as it comes up, with its title and text.
         var box = MsgConfirmUI.i;
         _alert = Shown(box is { IsAct: true } ? (box.nowMsgData, box.txt_title?.Text, box.txt_content?.Text) : null, _alert,
             (entry, title, text) =>
             {
-                var read = (title.Length > 0 ? $"{(entry as MsgData)?.MsgId} {title}: {text}" : $"{(entry as MsgData)?.MsgId}: {text}").TrimStart(' ', ':');
+                var id = (entry as MsgData)?.MsgId;
+                if (text.Length == 0)
+                {
+                    text = $"(no text: {MissingText(id)})";
+                }
+
+                var read = (title.Length > 0 ? $"{id} {title}: {text}" : $"{id}: {text}").TrimStart(' ', ':');
                 _alertTexts.Add(read);
                 return "alert " + read;
             });
@@ -461,6 +496,22 @@ public sealed class ClientWatch
         ["p/1"] = ["rs"],
         ["game/cmd"] = ["result"],
         ["sp/7"] = ["bu"],
+    };
+
+    /// <summary>The name of the text an alert of the id shows: its language-table id, or its row of the message table.</summary>
+    private static string MissingText(string? id) => id switch
+    {
+        null or "" => "the alert has no id",
+        MsgConfirmUI.ID_CONNECT_TIMEOUT => nameof(LocalLang.NetConst.CONNECT_TIMEOUT),
+        MsgConfirmUI.ID_LOGIN_AGAIN => nameof(LocalLang.NetConst.LOGIN_AGAIN),
+        MsgConfirmUI.ID_LOGIN_OTHER => nameof(LocalLang.NetConst.LOGIN_OTHER),
+        MsgConfirmUI.ID_LOGIN_LONG_TIME => nameof(LocalLang.NetConst.LOGIN_LONG_TIME),
+        MsgConfirmUI.ID_VER_UPDATE_MUST => nameof(LocalLang.CommConst.STR_VER_UPDATE_MUST),
+        MsgConfirmUI.ID_VER_UPDATE => nameof(LocalLang.CommConst.STR_VER_UPDATE),
+        MsgConfirmUI.ID_EXIT => nameof(LocalLang.CommConst.STR_EXIT_MSG),
+        MsgConfirmUI.ID_STOP_SERVER => "the server's stop message",
+        MsgConfirmUI.ID_JUZI_TY => nameof(LocalLang.NetConst.JUZI_TY),
+        _ => $"message {id} of the message table",
     };
 
     private static string Fields(string json, string[] keys)

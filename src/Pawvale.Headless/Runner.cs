@@ -4,7 +4,6 @@ using Pawvale.Engine.Frames;
 using Pawvale.Engine.Native;
 using Pawvale.Headless.Tour;
 using Pawvale.Server;
-using Pawvale.Server.Modules;
 using Pawvale.Startup;
 
 namespace Pawvale.Headless;
@@ -15,6 +14,9 @@ public static class Runner
     /// <summary>The client's writable folder (preferences, protected store, cache, content copies) inside the data folder.</summary>
     public const string AppFolder = "app";
 
+    /// <summary>The client's packaged resources beside the program.</summary>
+    public const string PackageFolder = "Package";
+
     /// <summary>The embedded server's players inside the data folder.</summary>
     public const string ServerPlayersFile = "server-players.json";
 
@@ -24,6 +26,17 @@ public static class Runner
     /// </summary>
     public static async Task<int> RunAsync(RunnerOptions options, TextWriter output, TextWriter error, Action<LocalGameServer>? serverStarted = null)
     {
+        var package = Path.Combine(AppContext.BaseDirectory, PackageFolder);
+        var content = LocalServerOptions.BuiltContentRoot;
+        foreach (var folder in options.Server is null ? [package, content] : new[] { package })
+        {
+            if (!Directory.Exists(folder))
+            {
+                await error.WriteLineAsync($"pawvale: the content folder '{folder}' is missing (it comes with the build)");
+                return RunnerCommand.UsageError;
+            }
+        }
+
         var transcript = new Transcript(output, options.Quiet);
         var run = Path.Combine(Path.GetTempPath(), "pawvale-run-" + Guid.NewGuid().ToString("N"));
         var data = options.Data is null ? Path.Combine(run, "data") : Path.GetFullPath(options.Data);
@@ -40,43 +53,30 @@ public static class Runner
             var baseUrl = options.Server;
             if (baseUrl is null)
             {
-                var fresh = options.Data is null || !File.Exists(Path.Combine(data, ServerPlayersFile));
                 local = await LocalGameServer.StartAsync(new LocalServerOptions
                 {
                     PlayerFile = options.Data is null ? null : Path.Combine(data, ServerPlayersFile),
-                    NewPlayer = true,
+                    ContentRoot = content,
+                    // The sample world's player is new (he adopts his first dog); the plain world's has one.
+                    NewPlayer = options.World == StartWorld.Sample,
+                    World = options.World,
                     Log = line => ClientWatch.StorageNote(line, transcript.Line),
-                    Switches = AccountBinding.ServerSwitches((options.DeviceStart ?? DateTime.Today).Date),
+                    Switches = options.World == StartWorld.Sample ? SampleWorld.Switches((options.DeviceStart ?? DateTime.Today).Date) : null,
                     Clock = serverClock,
                 });
-                local.State.LoginDays = AccountBinding.LoginDays;
-                local.State.Level = HouseTour.PlayerLevel;
-                local.State.StoragePlaces = StorageAndRobot.StoragePlaces;
-                // The adopted dog races and climbs the tower: it starts at the battle dog's level, above both floors.
-                local.State.AdoptedDogLevel = Math.Max(Tour.Race.DogLevel, Tour.BattleLobby.DogLevel);
-                if (fresh)
-                {
-                    local.State.Coins += ShopBuy.ExtraCoins;
-                    local.State.Bones += Turntable.ExtraBones;
-                }
-
-                // The experience that level starts at, so the server's level table agrees with the level.
-                local.State.Exp = ExpHandler.LevelStarts[HouseTour.PlayerLevel - 1];
-                NamePuppy.Litter(local.State);
-                FriendRequest.Friends(local.State);
                 baseUrl = local.BaseUrl;
                 serverStarted?.Invoke(local);
             }
 
-            var package = Path.Combine(run, "package");
-            Installation.Prepare(Path.Combine(AppContext.BaseDirectory, "Package"), package, baseUrl);
-            transcript.Line($"server {baseUrl}{(local is null ? string.Empty : " (embedded)")}");
+            var installed = Path.Combine(run, "package");
+            Installation.Prepare(package, installed, baseUrl);
+            transcript.Line($"server {baseUrl}{(local is null ? string.Empty : $" (embedded, {options.World.ToString().ToLowerInvariant()} world)")}");
             transcript.Line(options.Data is null ? "storage: a fresh temporary folder" : $"storage: {data} (kept)");
             using var host = new Host(new HostOptions
             {
                 Clock = options.Realtime ? new RealClock() : new SteppedClock(),
                 WritableFolder = Path.Combine(data, AppFolder),
-                PackageFolder = package,
+                PackageFolder = installed,
             });
 
             // Against the embedded server the tour plays in the daytime: at night the dogs sleep and cannot go out.

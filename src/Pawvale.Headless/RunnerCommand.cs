@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Pawvale.Server;
 
 namespace Pawvale.Headless;
 
@@ -21,7 +22,7 @@ public sealed class RunnerCommand
 
     private readonly Option<int> Frames = new("--frames")
     {
-        Description = "Frames to run at most (six minutes at 30 a second)",
+        Description = "Frames to run at most (ten minutes at 30 a second)",
         HelpName = "N",
         DefaultValueFactory = _ => RunnerOptions.DefaultFrames,
         Validators = { OnlyPositive },
@@ -31,6 +32,14 @@ public sealed class RunnerCommand
     {
         Description = "The phone's app storage, kept between runs (created when missing); default a fresh temporary folder",
         HelpName = "DIR",
+    };
+
+    private readonly Option<StartWorld> World = new("--world")
+    {
+        Description = "The embedded server's world: sample (the default, something for every step) or plain (one dog, nothing waiting)",
+        HelpName = "sample|plain",
+        DefaultValueFactory = _ => StartWorld.Sample,
+        CustomParser = OnlyOffered,
     };
 
     private readonly Option<bool> Realtime = new("--realtime") { Description = "Run on wall-clock time instead of a stepped clock" };
@@ -46,7 +55,7 @@ public sealed class RunnerCommand
         var options = new RunnerCommand();
         var command = new RootCommand("Runs the game's client headless as a scripted player and prints what the player sees.")
         {
-            options.Server, options.Frames, options.Data, options.Realtime, options.Quiet,
+            options.Server, options.Frames, options.Data, options.World, options.Realtime, options.Quiet,
         };
         command.SetAction(parsed => run(options.Read(parsed)));
         var result = command.Parse(args);
@@ -64,6 +73,7 @@ public sealed class RunnerCommand
         Server = parsed.GetValue(Server)?.TrimEnd('/'),
         Frames = parsed.GetValue(Frames),
         Data = parsed.GetValue(Data),
+        World = parsed.GetValue(World),
         Realtime = parsed.GetValue(Realtime),
         Quiet = parsed.GetValue(Quiet),
     };
@@ -75,6 +85,22 @@ public sealed class RunnerCommand
         {
             result.AddError($"--server needs an http or https address, not '{url}'");
         }
+    }
+
+    /// <summary>The world by its name; the built player is the module tests' start, no world to play a tour in.</summary>
+    private static StartWorld OnlyOffered(ArgumentResult result)
+    {
+        var name = result.Tokens is [var token] ? token.Value : string.Empty;
+        foreach (var world in new[] { StartWorld.Sample, StartWorld.Plain })
+        {
+            if (string.Equals(name, world.ToString(), StringComparison.OrdinalIgnoreCase))
+            {
+                return world;
+            }
+        }
+
+        result.AddError($"--world needs sample or plain, not '{name}'");
+        return StartWorld.Sample;
     }
 
     private static void OnlyPositive(OptionResult result)

@@ -1,11 +1,14 @@
+using Pawvale.Server;
+
 namespace Pawvale.Headless;
 
 /// <summary>What the runner was asked to do (read from its command line by <see cref="RunnerCommand"/>).</summary>
 public sealed record RunnerOptions
 {
-    /// <summary>Frames to run at most (at 30 frames a second: six minutes, the whole tour with its waits and past the fifth
-    /// minute, when the first analytics heartbeat goes out).</summary>
-    public const int DefaultFrames = 30 * 60 * 6;
+    /// <summary>Frames to run at most (at 30 frames a second: ten minutes, the whole tour with its waits, the dog left
+    /// alone for its two and a half minutes and the last step's two polls, past the fifth minute, when the first
+    /// analytics heartbeat goes out).</summary>
+    public const int DefaultFrames = 30 * 60 * 10;
 
     /// <summary>The game server to run against, without a trailing "/"; null starts the embedded local server.</summary>
     public string? Server { get; init; }
@@ -15,6 +18,9 @@ public sealed record RunnerOptions
 
     /// <summary>The phone's app storage, kept between runs; null uses a fresh temporary folder, deleted at the end.</summary>
     public string? Data { get; init; }
+
+    /// <summary>The world the embedded server starts its player in (against another server, that server's own).</summary>
+    public StartWorld World { get; init; } = StartWorld.Sample;
 
     /// <summary>Run on wall-clock time instead of a stepped clock.</summary>
     public bool Realtime { get; init; }

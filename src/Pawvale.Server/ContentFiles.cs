@@ -3,14 +3,11 @@ namespace Pawvale.Server;
 /// <summary>The files below the content root, looked up by relative path; nothing outside the root is reachable.</summary>
 internal sealed class ContentFiles
 {
-    private const string SolutionFile = "Pawvale.sln";
-    private const string ContentFolder = "content";
-
     private readonly string _root;
 
     public ContentFiles(string? root)
     {
-        _root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root ?? DefaultRoot()));
+        _root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root ?? LocalServerOptions.BuiltContentRoot));
     }
 
     public string Root => _root;
@@ -46,18 +43,4 @@ internal sealed class ContentFiles
         ".jpg" => "image/jpeg",
         _ => "application/octet-stream",
     };
-
-    /// <summary>The "content" folder beside the solution file above the app's folder.</summary>
-    private static string DefaultRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, SolutionFile)))
-            {
-                return Path.Combine(dir.FullName, ContentFolder);
-            }
-        }
-
-        return Path.Combine(AppContext.BaseDirectory, ContentFolder);
-    }
 }

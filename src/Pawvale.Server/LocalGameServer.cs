@@ -30,7 +30,9 @@ public sealed class LocalGameServer : IAsyncDisposable
         _app = app;
         Options = options;
         _content = new ContentFiles(options.ContentRoot);
-        State = options.PlayerFile is { } file && File.Exists(file) ? PlayerFile.Load(file, options.Log) : NewState(options);
+        var kept = options.PlayerFile is { } file && File.Exists(file);
+        State = kept ? PlayerFile.Load(options.PlayerFile!, options.Log) : NewState(options);
+        SampleWorld.Apply(State, options.World, fresh: !kept);
         _endpoint = new ProtocolEndpoint(options, State, Script, _content);
         _endpoint.StopWith(app.Lifetime.ApplicationStopping);
         Register("h", new HandshakeHandler());

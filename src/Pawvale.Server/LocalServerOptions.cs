@@ -6,7 +6,10 @@ public sealed record LocalServerOptions
     /// <summary>TCP port on 127.0.0.1; 0 picks any free port (the bound one is in <see cref="LocalGameServer.BaseUrl"/>).</summary>
     public int Port { get; init; }
 
-    /// <summary>Folder the content server serves; null means the repository's "content" folder.</summary>
+    /// <summary>The "content" folder that the build copies beside the program.</summary>
+    public static string BuiltContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Folder the content server serves; null means <see cref="BuiltContentRoot"/>.</summary>
     public string? ContentRoot { get; init; }
 
     /// <summary>The client version the handshake reports as "ver".</summary>
@@ -35,6 +38,9 @@ public sealed record LocalServerOptions
     /// A player read from the player file keeps its dogs.
     /// </summary>
     public bool NewPlayer { get; init; }
+
+    /// <summary>The world the player starts in, laid over the new or the kept player at every start.</summary>
+    public StartWorld World { get; init; }
 
     /// <summary>Receives one line per request; credentials are masked. Null logs nothing.</summary>
     public Action<string>? Log { get; init; }

@@ -99,9 +99,16 @@ public sealed partial class Native
         HandShakeCheck(data);
     }
 
+    /// <summary>The start of the log line that says why a handshake attempt failed.</summary>
+    public const string HandShakeFailedLog = "[Native.HandShakeCheck] failed: ";
+
     /// <summary>The retry rule: on mobile data alternate the two modes up to 7 attempts, on WiFi up to 4.</summary>
     public void HandShakeCheck(ResponseData data)
     {
+        var www = data.www;
+        Debug.Log(HandShakeFailedLog + "url : " + (www?.Url ?? UrlMgr.server) + ", status : "
+                  + (www?.StatusCode ?? data.status).ToString(CultureInfo.InvariantCulture) + ", type : "
+                  + (www?.ResponseHeaders.GetValueOrDefault("Content-Type") ?? string.Empty) + ", error : " + (data.respError ?? www?.Error));
         switch (NetSetting)
         {
             case NetSettings.GPRS:

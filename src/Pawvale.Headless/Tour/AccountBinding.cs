@@ -10,17 +10,6 @@ namespace Pawvale.Headless.Tour;
 /// </summary>
 public sealed class AccountBinding : ITourStep
 {
-    /// <summary>The embedded server offers binding to store players from this login day on.</summary>
-    public const int LoginDays = FixUi.BindLoginDays;
-
-    /// <summary>The embedded server's switches for a tour played on the day: binding offered, the event running.</summary>
-    public static IReadOnlyDictionary<string, string> ServerSwitches(DateTime day) => new Dictionary<string, string>
-    {
-        ["plat_open_bind"] = "1",
-        ["act_limit_start"] = Activity.Window(day).Start,
-        ["act_limit_end"] = Activity.Window(day).End,
-    };
-
     public const string Email = "buddy@example.com";
 
     public const string Password = "woof2026";

@@ -16,18 +16,10 @@ public sealed class Activity : ITourStep
     /// <summary>Frames the player waits at most for the panel's level, its state and the claim's reply.</summary>
     public const int WaitFrames = 600;
 
-    /// <summary>The embedded server's event runs from two days before the phone's day to five days after it.</summary>
-    public const int DaysBefore = 2;
-    public const int DaysAfter = 5;
-
     public const string Refresh = "timelimit_activity/1";
     public const string Claim = "timelimit_activity/2";
 
     public string Name => "claim an event award";
-
-    /// <summary>The handshake's first and last day of the event around the day.</summary>
-    public static (string Start, string End) Window(DateTime day)
-        => (Day(day.Date.AddDays(-DaysBefore)), Day(day.Date.AddDays(DaysAfter)));
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
     {
@@ -112,6 +104,4 @@ public sealed class Activity : ITourStep
 
     private static bool ReceiveEnabled(CommonActivityRechargeItem row)
         => row.btnReceive?.GetComponent<Engine.Widgets.TouchArea>() is { Enabled: true } && row.btnReceive.ActiveSelf;
-
-    private static string Day(DateTime day) => day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 }

@@ -16,6 +16,9 @@ public sealed class CollectMoneyItem : ITourStep
     /// <summary>Frames the collect's reply and the coins' fall may take.</summary>
     public const int WaitFrames = 150;
 
+    /// <summary>Seconds the server's clock may lag behind the phone's before the step stops trusting it to ripen the coins.</summary>
+    public const double ClockTolerance = 5;
+
     /// <summary>Rounds of taps over the coins still lying before the player gives up on them.</summary>
     public const int Rounds = 4;
 
@@ -31,6 +34,14 @@ public sealed class CollectMoneyItem : ITourStep
         if (MoneyManager.Instance.moneyDict.Values.FirstOrDefault(Working) is not { itemData: { } item } icon)
         {
             return StepOutcome.Skipped("no money item works in the room");
+        }
+
+        // The coins ripen on the server's clock: one that does not move with the stepped phone would refuse them.
+        var lag = player.Watch.ServerClockLag;
+        if (icon.NowType != MoneyOpt.MONEY_TYPE_COLLECT && lag > ClockTolerance)
+        {
+            return StepOutcome.Skipped(string.Create(CultureInfo.InvariantCulture,
+                $"the coins ripen in {icon.TimeLeft + lag:0} s of the server's clock, which does not move with the stepped one ({lag:0} s behind)"));
         }
 
         var frames = (int)Math.Ceiling(Math.Max(0f, icon.TimeLeft) * 30) + WaitFrames;

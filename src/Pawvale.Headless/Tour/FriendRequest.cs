@@ -1,19 +1,21 @@
 using Pawvale.Park;
-using Pawvale.Server.Modules;
 using Pawvale.Social;
 using Pawvale.Ui;
 
 namespace Pawvale.Headless.Tour;
 
 /// <summary>
-/// The first alert pass after entry: the breeding panel held the queued alerts back at entry and its closing runs no
-/// pass, so the player asks the own feeds as the minute's poll does; the reply's pass shows the neighbour's friend request
-/// from the message box as a confirmation; the player reads it and presses OK, and the neighbour joins the friends.
+/// A neighbour's friend request: it comes as a confirmation with the feeds' reply (the breeding panel holds the
+/// alerts of the entry back, and the minute's poll asks the feeds again). The player waits for it, reads it and
+/// presses OK, and the neighbour joins the friends. A server whose feeds bring no request skips the step.
 /// </summary>
 public sealed class FriendRequest : ITourStep
 {
-    /// <summary>Frames the player waits for the feeds' reply and its request, and for the answer (a slow link included).</summary>
-    public const int WaitFrames = 30 * 30;
+    /// <summary>Frames the player waits for the minute's feeds (a minute and a little), and then for the answer.</summary>
+    public const int WaitFrames = 30 * 65;
+
+    /// <summary>Frames the alert pass of the feeds' reply may take to show the request.</summary>
+    public const int ShowFrames = 10;
 
     /// <summary>The feeds' reply, module and command.</summary>
     public const string Feeds = "m/2";
@@ -21,24 +23,7 @@ public sealed class FriendRequest : ITourStep
     /// <summary>The acceptance, module and command.</summary>
     public const string Accept = "u/10";
 
-    /// <summary>The neighbour who asks, on the tour's server: not a friend yet; the player's two friends are others.</summary>
-    public static readonly string Asker = NeighbourHandler.NeighbourId(MessageBoxHandler.FriendRequestPlot);
-
-    public static readonly string OtherFriend = NeighbourHandler.NeighbourId(35);
-
     public string Name => "answer a friend request";
-
-    /// <summary>The tour's world: a neighbour who is no friend yet asks to be one; another neighbour is a friend.</summary>
-    public static void Friends(Pawvale.Server.PlayerState state)
-    {
-        state.FriendRequestFrom = Asker;
-        state.Friends.Remove(Asker);
-        if (!state.Friends.Contains(OtherFriend))
-        {
-            // A second run on the same data finds him among the friends already.
-            state.Friends.Insert(0, OtherFriend);
-        }
-    }
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
     {
@@ -56,25 +41,30 @@ public sealed class FriendRequest : ITourStep
 
         if (!Shown())
         {
-            // The pass comes with a reply of the message box; the step does not wait for the minute's poll.
             var feeds = player.Watch.Answered(Feeds);
-            MsgManager.Instance.GetFeeds();
-            if (!await player.UntilAsync(() => Shown() || player.Watch.Answered(Feeds) > feeds, WaitFrames) || !Shown())
+            if (!await player.UntilAsync(() => Shown() || player.Watch.Answered(Feeds) > feeds, WaitFrames))
             {
-                return StepOutcome.Failed("the feeds' reply showed no friend request");
+                return StepOutcome.Failed($"the minute's poll asked for no feeds within {WaitFrames} frames ({player.Watch.LastStep})");
+            }
+
+            if (!await player.UntilAsync(Shown, ShowFrames))
+            {
+                return StepOutcome.Skipped("no friend request came with the feeds");
             }
         }
 
+        var friends = ParkMgr.i.GetAllFriendCount();
         var answers = player.Watch.Answered(Accept);
         await player.ConfirmAlertAsync();
         if (!await player.UntilAsync(() => player.Watch.Answered(Accept) > answers, WaitFrames))
         {
-            return StepOutcome.Failed("the acceptance was not answered");
+            return StepOutcome.Failed("OK on the friend request sent no acceptance");
         }
 
         await player.FrameAsync();
-        player.Say($"friends {ParkMgr.i.GetAllFriendCount()}");
-        return StepOutcome.Done();
+        var now = ParkMgr.i.GetAllFriendCount();
+        player.Say($"friends {friends} → {now}");
+        return now > friends ? StepOutcome.Done() : StepOutcome.Failed("the accepted neighbour did not join the friends");
     }
 
     private static bool Shown() => MsgConfirmUI.i is { IsAct: true, nowMsgData.MsgId: MsgManager.MSG_ADD_FRIEND };

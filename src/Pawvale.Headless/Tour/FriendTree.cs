@@ -11,15 +11,12 @@ using ParkScene = Pawvale.Park.Park;
 namespace Pawvale.Headless.Tour;
 
 /// <summary>
-/// The player walks the street to his friend on plot 31, visits him from his card, goes out into his yard, taps his
+/// The player walks the street to the nearest friend's house (above his own plot first), visits him from his card, goes out into his yard, taps his
 /// money tree and presses its water button; the tree shows its level and today's waterings from the server's reply.
 /// Then he goes home by the street.
 /// </summary>
 public sealed class FriendTree : ITourStep
 {
-    /// <summary>The friend with a money tree.</summary>
-    public const int Plot = 31;
-
     /// <summary>Spots on the tree the player may tap: its trunk, then higher and to the sides.</summary>
     public static readonly IReadOnlyList<Vector3> TreeSpots =
         [.. from y in new[] { 100f, 60f, 140f } from x in new[] { 0f, -30f, 30f } select new Vector3(x, y, 0f)];
@@ -38,7 +35,8 @@ public sealed class FriendTree : ITourStep
             return StepOutcome.Skipped("the player is not in the own room with the HUD bar");
         }
 
-        if (await StreetWalk.OpenCardAsync(player, parkButton.Node, Plot) is { } failed)
+        var (_, failed) = await StreetWalk.OpenCardOfAsync(player, bar, parkButton.Node, StreetWalk.IsFriend, "the street around the own plot shows no friend's house");
+        if (failed is not null)
         {
             return failed;
         }

@@ -1,5 +1,4 @@
 using Pawvale.Dog.Behaviour;
-using Pawvale.Server;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -17,21 +16,6 @@ public sealed class NamePuppy : ITourStep
     public const string PuppyName = "Pip";
 
     public string Name => "name a puppy of the waiting litter";
-
-    /// <summary>The litter a new player finds: two puppies of a neighbour's pair, for this side to choose from.</summary>
-    public static void Litter(PlayerState state)
-    {
-        if (state.Dogs.Count > 0 || state.Litters.Count > 0)
-        {
-            return;
-        }
-
-        state.Litters.Add(new Litter
-        {
-            Uuid = "tour-litter", UserId = state.UserId, DogId = 1, OtherUserId = "20002", OtherDogId = 1, MotherName = "Rosie",
-            Kinds = [2, 3], Sexes = ["1", "0"],
-        });
-    }
 
     private static string OneLine(BabyUI ui) => (ui.txtDes?.Text ?? string.Empty).Replace('\n', ' ');
 

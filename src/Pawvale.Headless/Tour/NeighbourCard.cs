@@ -8,7 +8,8 @@ using ParkScene = Pawvale.Park.Park;
 namespace Pawvale.Headless.Tour;
 
 /// <summary>
-/// Out on the street again, the player walks the dog on until the house of plot 33 shows, taps it and reads the
+/// Out on the street again, the player picks the stranger's house nearest above his own plot (then below it), walks
+/// the dog on until it shows, taps it and reads the
 /// neighbour's card, presses its visit button and, in the neighbour's house, takes the HUD's park button back to the
 /// street, which opens before that house. He visits him once more from the card: the neighbour's data is still fresh,
 /// so only his settle times are asked. Then he goes home the way the HUD bar offers: out to the street with the park
@@ -16,9 +17,6 @@ namespace Pawvale.Headless.Tour;
 /// </summary>
 public sealed class NeighbourCard : ITourStep
 {
-    /// <summary>The neighbour whose house is tapped.</summary>
-    public const int Plot = 33;
-
     public string Name => "tap a neighbour's house and visit him from his card";
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
@@ -33,7 +31,8 @@ public sealed class NeighbourCard : ITourStep
             return StepOutcome.Skipped("the player is not in the own room with the HUD bar");
         }
 
-        if (await StreetWalk.OpenCardAsync(player, parkButton.Node, Plot) is { } failed)
+        var (plot, failed) = await StreetWalk.OpenCardOfAsync(player, bar, parkButton.Node, id => !StreetWalk.IsFriend(id), "the street around the own plot shows no stranger's house");
+        if (failed is not null)
         {
             return failed;
         }
@@ -56,13 +55,13 @@ public sealed class NeighbourCard : ITourStep
             return noStreet;
         }
 
-        if (StreetWalk.HouseOnScreen(ParkScene.i!, Plot) is not { } again)
+        if (StreetWalk.HouseOnScreen(ParkScene.i!, plot) is not { } again)
         {
-            return StepOutcome.Failed("the street did not open before the house of plot " + Plot.ToString(CultureInfo.InvariantCulture));
+            return StepOutcome.Failed("the street did not open before the house of plot " + plot.ToString(CultureInfo.InvariantCulture));
         }
 
         player.Say("back on the street before the house of plot " + again.Node.Name);
-        if (await StreetWalk.CardAsync(player, again, Plot) is { } failedAgain)
+        if (await StreetWalk.CardAsync(player, again, plot) is { } failedAgain)
         {
             return failedAgain;
         }

@@ -17,9 +17,6 @@ public sealed class Race : ITourStep
 {
     public const int WaitFrames = 30 * 10;
 
-    /// <summary>The level the player's first dog is adopted at: the lowest that races.</summary>
-    public const int DogLevel = Pawvale.Server.PlayerState.RaceLevel;
-
     /// <summary>Frames a whole race may take, the walk to the line and the countdown included (a minute).</summary>
     public const int RaceFrames = 30 * 60;
 

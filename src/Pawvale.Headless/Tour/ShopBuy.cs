@@ -8,20 +8,16 @@ namespace Pawvale.Headless.Tour;
 
 /// <summary>
 /// In the room the player opens the corner menu and its feed entry, which brings the shop and bag panel; the shop
-/// button shows the catalogue, the Ball's sub-tab its row, a tap on the row its detail, and the buy button asks
-/// before the purchase goes to the server; the bought ball joins the bag and the panel closes.
+/// button shows the catalogue, where the player looks through the sub-tabs for the first row he can pay in coins; a
+/// tap on the row shows its detail, and the buy button asks before the purchase goes to the server; the bought item
+/// joins the bag and the panel closes.
 /// </summary>
 public sealed class ShopBuy : ITourStep
 {
     /// <summary>Frames the player waits for the panel, the question and the reply (five seconds at 30 frames a second).</summary>
     public const int WaitFrames = 150;
 
-    public const string BallId = "20100001";
-
-    /// <summary>What a new player of the embedded server gets on top, so the ball is still affordable after the lamp's renewal.</summary>
-    public const int ExtraCoins = 100;
-
-    public string Name => "buy a ball in the shop";
+    public string Name => "buy in the shop for coins";
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
     {
@@ -30,29 +26,12 @@ public sealed class ShopBuy : ITourStep
             return StepOutcome.Skipped("the game was not entered");
         }
 
-        if (Global.i?.loc != Locale.Room || RMenuUi.i is not { boxC: { } box } menu || !box.Node.ActiveInHierarchy)
+        var (panel, notOpened) = await CornerMenu.EntryAsync(player, RMenuUi.FEED, CatShopUI.FEED_TYPE, WaitFrames);
+        if (panel is null)
         {
-            return StepOutcome.Skipped("the player is not in the room with the corner menu");
+            return notOpened!;
         }
 
-        if (ShopMgr.i.Item(BallId) is not { } ball)
-        {
-            return StepOutcome.Skipped("the shop sells no ball");
-        }
-
-        await player.PressAsync(box.Node);
-        if (!await player.UntilAsync(() => !menu.isFold && menu.menus.Count > RMenuUi.FEED && menu.menus[RMenuUi.FEED].Node.ActiveInHierarchy, WaitFrames))
-        {
-            return StepOutcome.Failed("the corner menu did not open");
-        }
-
-        await player.PressAsync(menu.menus[RMenuUi.FEED].Node);
-        if (!await player.UntilAsync(() => CatShopUI.i is { } shown && shown.IsAct() && CatShopUI.IsTypeAct(CatShopUI.FEED_TYPE), WaitFrames))
-        {
-            return StepOutcome.Failed("the feed entry opened no shop and bag panel");
-        }
-
-        var panel = CatShopUI.i!;
         player.Say("panel " + CatShopUI.LevelName);
         player.Say("the player taps the shop button");
         await player.TapAsync(panel.tfShop!);
@@ -61,19 +40,12 @@ public sealed class ShopBuy : ITourStep
             return StepOutcome.Failed("the shop button did not show the catalogue");
         }
 
-        if (panel.t_typesLVParent?.Children.Select(c => c.GetComponent<TypeItemAttr>()).FirstOrDefault(t => t?.type == ball.subIdx + 1 && t.Node.ActiveSelf) is not { } tab)
+        if (await AffordableAsync(player, panel) is not { } cell)
         {
-            return StepOutcome.Failed("the panel shows no sub-tab of the ball");
+            return StepOutcome.Skipped($"the catalogue lists nothing the player's {DataFactory.MyUserData?.gameMoney} coins pay for");
         }
 
-        player.Say($"the player taps sub-tab {tab.type}, the {ball.std?.name}'s");
-        await player.TapAsync(tab.Node);
-        if (panel.FindItem(BallId) is not { } cell || !cell.Node.ActiveSelf)
-        {
-            return StepOutcome.Failed("the ball's sub-tab lists no ball");
-        }
-
-        player.Say($"the player taps the {ball.std?.name}");
+        player.Say($"the player taps the {cell.data?.std?.name}");
         await player.TapAsync(cell.Node);
         if (panel.detail is not { } detail || !detail.Node.ActiveSelf || detail.btnBuy is not { ActiveSelf: true } buy)
         {
@@ -109,5 +81,23 @@ public sealed class ShopBuy : ITourStep
         }
 
         return CatShopUI.IsOpen ? StepOutcome.Failed("the shop and bag panel did not close") : StepOutcome.Done();
+    }
+
+    /// <summary>The catalogue's first row paid in coins that the player's coins cover, sub-tab by sub-tab; none when no row is.</summary>
+    private static async Task<GoodsItemAttr?> AffordableAsync(TourPlayer player, CatShopUI panel)
+    {
+        var coins = DataFactory.MyUserData?.gameMoney ?? 0;
+        var tabs = panel.t_typesLVParent?.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<TypeItemAttr>()).OfType<TypeItemAttr>().ToList() ?? [];
+        foreach (var tab in tabs)
+        {
+            await player.TapAsync(tab.Node);
+            if (panel.ItemCells().FirstOrDefault(c => c.data is ShopItem { isCash: false, money: > 0 } row && row.money <= coins) is { } cell)
+            {
+                player.Say($"the player taps sub-tab {tab.type}, where the {cell.data?.std?.name} is");
+                return cell;
+            }
+        }
+
+        return null;
     }
 }

@@ -11,7 +11,8 @@ namespace Pawvale.Headless.Tour;
 /// From the player's HUD: the storage button opens the dog storage (its first opening asks the server for the stored
 /// dogs); on the storage tab the player puts a dog away and keeps the layout; opened again, the panel takes a hand-over
 /// code no dog is offered under, and the dog comes back into the house. Then the care machine button opens the care
-/// robot and the player gives it bones.
+/// robot and the player gives it bones. A house with one dog only skips the storage (the game keeps the last dog in
+/// the house) and plays the robot.
 /// </summary>
 public sealed class StorageAndRobot : ITourStep
 {
@@ -22,9 +23,6 @@ public sealed class StorageAndRobot : ITourStep
 
     /// <summary>The layout request the storage's OK sends.</summary>
     public const string Layout = "d/19";
-
-    /// <summary>The storage places the tour's player has bought.</summary>
-    public const int StoragePlaces = 1;
 
     /// <summary>Bones the player gives the robot.</summary>
     public const string RefillBones = "10";
@@ -38,12 +36,14 @@ public sealed class StorageAndRobot : ITourStep
             return StepOutcome.Skipped("the game was not entered");
         }
 
-        if (await StorageAsync(player) is { } storageFailed)
+        var storage = await StorageAsync(player);
+        if (storage is { Result: StepResult.Failed })
         {
-            return storageFailed;
+            return storage;
         }
 
-        return await RobotAsync(player) ?? StepOutcome.Done();
+        // The robot is played even where the storage had nothing to take.
+        return await RobotAsync(player) ?? storage ?? StepOutcome.Done();
     }
 
     private static async Task<StepOutcome?> StorageAsync(TourPlayer player)
@@ -58,6 +58,15 @@ public sealed class StorageAndRobot : ITourStep
         if (Row(panel.rightListParent) is not { } row)
         {
             return StepOutcome.Failed("the storage tab lists no dog in the house");
+        }
+
+        if (Rows(panel.rightListParent) < 2)
+        {
+            // The last dog of the house stays there: the storage is closed as it was.
+            await player.TapAsync(panel.close!);
+            return await player.UntilAsync(() => !StorageUI.isAct, WaitFrames)
+                ? StepOutcome.Skipped($"{row.gameData!.Name} is the only dog in the house, and the last dog stays out of the storage")
+                : StepOutcome.Failed("the storage's close button did not close it");
         }
 
         var dog = row.gameData!.Name;
@@ -177,6 +186,9 @@ public sealed class StorageAndRobot : ITourStep
     /// <summary>The first shown row of a list.</summary>
     private static StorageItem? Row(Node? list)
         => list?.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<StorageItem>()).FirstOrDefault(r => r?.gameData is not null);
+
+    private static int Rows(Node? list)
+        => list?.Children.Count(c => c.ActiveSelf && c.GetComponent<StorageItem>()?.gameData is not null) ?? 0;
 
     private static async Task DismissTipAsync(TourPlayer player)
     {

@@ -1,5 +1,6 @@
 using Pawvale.Dog.Behaviour;
 using Pawvale.Startup;
+using Pawvale.Ui;
 
 namespace Pawvale.Headless.Tour;
 
@@ -29,7 +30,7 @@ public sealed class StoreLogin : ITourStep
         var last = string.Empty;
         for (var press = 1; press <= Presses; press++)
         {
-            if (!await player.UntilAsync(() => Entered(player) || player.Find(LoginUi.ruxo) is not null, WaitFrames))
+            if (!await player.UntilAsync(() => Entered(player) || player.Find(LoginUi.ruxo) is not null || NetAlert(), WaitFrames))
             {
                 return StepOutcome.Failed($"the login screen showed no store button ({player.Watch.LastStep})");
             }
@@ -37,6 +38,14 @@ public sealed class StoreLogin : ITourStep
             if (Entered(player))
             {
                 return StepOutcome.Done();
+            }
+
+            if (NetAlert())
+            {
+                // The handshake's tries ran out: a server that is not there, or is not a game server.
+                return StepOutcome.Failed(player.Watch.HandshakeFailed is { } failure
+                    ? $"{failure.Url}: {failure.Cause} ({Native.WIFI_HANDSHAKE_MAX} handshakes tried)"
+                    : $"the network alert showed ({player.Watch.LastStep})");
             }
 
             player.Say(press == 1 ? "login screen: the player presses the store button" : "login screen: the player presses the store button again");
@@ -67,6 +76,9 @@ public sealed class StoreLogin : ITourStep
 
         return StepOutcome.Failed($"the login failed {Presses} times; the last: {last}");
     }
+
+    /// <summary>The network alert, which the client shows once the handshake's tries ran out.</summary>
+    private static bool NetAlert() => MsgConfirmUI.i is { IsAct: true, nowMsgData.MsgId: MsgConfirmUI.ID_CONNECT_TIMEOUT };
 
     /// <summary>The login went through: the game was entered, or a player without a dog sees the adoption scene.</summary>
     private static bool Entered(TourPlayer player) => player.InGame || Adopt.i is not null;

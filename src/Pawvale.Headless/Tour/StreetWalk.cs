@@ -50,14 +50,45 @@ public static class StreetWalk
     public static async Task<ParkScene?> OpenStreetAsync(TourPlayer player, Node parkButton)
         => await ToStreetAsync(player, parkButton) is { } park && NbInfo.i != null ? park : null;
 
-    /// <summary>From the own room out to the street, along the road to the plot and its house's card; null when the card shows the plot's owner.</summary>
-    public static async Task<StepOutcome?> OpenCardAsync(TourPlayer player, Node parkButton, int plot)
+    /// <summary>
+    /// From the own room out to the street, where the player picks the lived house nearest above his own (then below
+    /// it) whose owner's id <paramref name="owner"/> takes, and along the road to its card: the plot, or the outcome
+    /// (skipped with <paramref name="none"/>, back home, when the street's pages at hand show no such house).
+    /// </summary>
+    public static async Task<(int Plot, StepOutcome? Outcome)> OpenCardOfAsync(TourPlayer player, FixUi bar, Node parkButton, Func<string, bool> owner, string none)
     {
         if (await OpenStreetAsync(player, parkButton) is not { } park)
         {
-            return StepOutcome.Failed("the park street did not open with its card");
+            return (0, StepOutcome.Failed("the park street did not open with its card"));
         }
 
+        if (NearestPlot(park, owner) is not { } plot)
+        {
+            return (0, bar.roomYard is { IsShown: true } home
+                ? await GoHomeAsync(player, home.Node, StepOutcome.Skipped(none))
+                : StepOutcome.Failed("the street shows no way home"));
+        }
+
+        return (plot, await CardOfAsync(player, park, plot));
+    }
+
+    /// <summary>Whether the id is one of the player's friends, as the friends list holds them.</summary>
+    public static bool IsFriend(string userId) => ParkMgr.i.allFrds.Any(f => f.sId == userId);
+
+    /// <summary>The plot of the lived house of the street's pages at hand nearest above the own one (then below it) whose owner fits.</summary>
+    private static int? NearestPlot(ParkScene park, Func<string, bool> owner)
+    {
+        var rooms = new[] { park.currUnit, park.nbUnit }.SelectMany(u => u?.rooms ?? []);
+        var plots = rooms.Select(r => (r, Plot: int.TryParse(r.Node.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var p) ? p : -1)).ToList();
+        var own = plots.FirstOrDefault(p => p.r.userId == DataFactory.MyUserId).Plot;
+        return plots.Where(p => p.Plot >= 0 && p.r.userId.Length > 0 && p.r.userId != DataFactory.MyUserId && owner(p.r.userId))
+            .OrderBy(p => p.Plot > own ? p.Plot - own : int.MaxValue / 2 + own - p.Plot)
+            .Select(p => (int?)p.Plot).FirstOrDefault();
+    }
+
+    /// <summary>Along the road to the plot and its house's card; null when the card shows the plot's owner.</summary>
+    private static async Task<StepOutcome?> CardOfAsync(TourPlayer player, ParkScene park, int plot)
+    {
         if (await WalkToAsync(player, park, plot) is not { } house)
         {
             return StepOutcome.Failed("the house of plot " + plot.ToString(CultureInfo.InvariantCulture) + " did not come");

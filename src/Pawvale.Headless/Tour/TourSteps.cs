@@ -28,6 +28,7 @@ public static class TourSteps
         new OpenGiftPack(),
         new StartMoneyItem(),
         new CornerMenu(),
+        new DressHat(),
         new ShopBuy(),
         new ParkStreet(),
         new NeighbourCard(),

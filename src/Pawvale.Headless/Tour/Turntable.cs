@@ -21,9 +21,6 @@ public sealed class Turntable : ITourStep
     /// <summary>Frames the spin may take: the reply, then the pointer's even slowing of about eight seconds.</summary>
     public const int SpinFrames = 30 * 30;
 
-    /// <summary>Bones the runner's new player has beyond the sample's, so that the spin is paid after the earlier steps' costs.</summary>
-    public const int ExtraBones = 30;
-
     public const string Prizes = "loty/2";
     public const string Spin = "loty/3";
 

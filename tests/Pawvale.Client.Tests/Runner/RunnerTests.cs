@@ -41,12 +41,13 @@ public sealed partial class RunnerTests : IDisposable
             "notice: Connecting...", "music prep_bg", "← h (handshake)", "level LoginUi", "the player presses the store button",
             "touch LoginUi ruxo", "→ l/1", "→ ud", "level Adopt", "step store login: done",
             "game entered", "the player double-taps open ground", "→ GET res/android/music/whistle", "sound whistle",
-            "→ pr/1",
             "step stay in the game through the polls: done",
         };
         var at = road.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
         Assert.All(at, i => Assert.True(i >= 0, text));
         Assert.Equal(at.Order(), at);
+        // The friend request waits for the minute's poll, which may come before the double tap.
+        InOrder(text, ["game entered", "→ pr/1", "step answer a friend request: done", "step stay in the game through the polls: done"]);
         var shot = new[]
         {
             "step double-tap open ground: done", "the phone's menu asks for a screenshot", "screenshot mode: the game's buttons hide",
@@ -173,7 +174,7 @@ public sealed partial class RunnerTests : IDisposable
             "step battle news: done", "touch UserUi picMarket", "level MarketUI", "→ market/1", "← market/1 rm=0", "panel MarketUI", "page 1/1",
             "Party hat · 20 coins · Time left:", "Sun hat · 8 bones · Time left:", "Balloon · 35 coins", "Ball · 40 coins",
             "tip Buy: Buy Party hat(20041)?", "confirmation 10334", "→ market/2", "← market/2 rm=0", "coins ",
-            "bag: Medicine ×2, ", ", Party hat\n", "panel MarketUI closed", "step buy in the market: done",
+            "bag: Medicine ×3, ", ", Party hat\n", "panel MarketUI closed", "step buy in the market: done",
             "place Yard", "plant mode", "touch FixUi picAct1", "→ farmmsg_new/4", "← farmmsg_new/4 rm=0", "Watered., power ",
             "touch FixUi picAct4", "→ farmmsg_new/8", "← farmmsg_new/8 rm=0", "tip Notice: You harvested:", "bag: Power drink ",
             ", flowers 3\n", "plant mode left", "step the yard farm: done",
@@ -278,11 +279,13 @@ public sealed partial class RunnerTests : IDisposable
             "row buttons: visit, blacklist, send",
             // The row's send button opens the gift panel on the visitor: its props with their prices; the first one
             // he can pay in coins is sent behind its confirmation, and the gift completes the branch task.
-            "panel GiftUI", "Gift balloon 10 coins", "confirmation 10040: Send the Gift balloon to Neighbour 33?", "→ g/2", "← g/2 rm=0",
+            "panel GiftUI", "Gift balloon 10 coins", "confirmation 10040: Send the Gift balloon to Neighbour 33?", "→ g/2",
             "→ at/3", "← at/3 rm=0", "Task complete: Send a gift · 30 coins",
             "touch NewsUI picBtnClose", "step read the message centre: done",
             "step leave the dog alone in the room: done",
         ]);
+        // The gift's reply and the task's completion may come in either order.
+        InOrder(text, ["confirmation 10040: Send the Gift balloon to Neighbour 33?", "→ g/2", "← g/2 rm=0", "step read the message centre: done"]);
         // The sent dialog shows while the task's completion goes out.
         Assert.Contains("sent dialog: Your gift is on its way.", text);
         var centre = text[text.IndexOf("panel GiftUI", StringComparison.Ordinal)..];
@@ -351,7 +354,7 @@ public sealed partial class RunnerTests : IDisposable
         Assert.Matches(@"\] 1 · [^·\n]+ · Neighbour \d+ · \d+\n", board);
 
         // The new player has 1100 coins: the adoption costs 850 coins, the ball sells for 10, the lamp's renewal costs
-        // 100 and the ball bought in the shop 100; the care robot takes 10 bones; the daily visit task gives 20; the money
+        // 100 and the medicine bought in the shop 50; the care robot takes 10 bones; the daily visit task gives 20; the money
         // item costs 10 and gives back at most its 30 coins, as they are picked up and reported (a poll's money block may
         // show the coins before the last pick-ups reach the server); the party hat costs 20. The new player's 30 bound
         // bones pay first: the robot's 10, with the chest's 3 the family donation of 10, and 13 of the auction bid of 20,
@@ -365,7 +368,7 @@ public sealed partial class RunnerTests : IDisposable
         var fightPay = Regex.Match(text, @"← battlemsg/2 rm=0\n(?:.*\n){0,2}?.*\] coins (\d+) → (\d+)\n");
         var fightGain = fightPay.Success ? int.Parse(fightPay.Groups[2].Value, CultureInfo.InvariantCulture) - int.Parse(fightPay.Groups[1].Value, CultureInfo.InvariantCulture) : 0;
         var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - fightGain - ClimbCoins(text);
-        Assert.True(left is >= 60 and <= 90, text);
+        Assert.True(left is >= 110 and <= 140, text);
         Assert.Equal(AfterBid - Stake + gameBones - Spin + Pack, int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
         // The store's pack from the corner menu's bone shop entry: the phone's store answers the purchase with a receipt,
         // kept before it goes to the pay module, whose reply credits the bones and confirms it. At the end the kinds of
@@ -384,14 +387,18 @@ public sealed partial class RunnerTests : IDisposable
         // The player's HUD prints its figures as they change.
         Assert.Contains($"HUD Pawvale lv 30 coins 250 bones {Bones} bound {Bound} power 80/100", text);
         Assert.Contains($"HUD Pawvale lv 30 coins 150 bones {Bones} bound {Bound - Robot} power 80/100", text);
-        // The shop from the corner menu's feed entry: the catalogue, the ball's row and its question, the purchase.
+        // The dress page from the corner menu's dress entry: the bag's hat on the dog and off again.
+        InOrder(text, ["step corner menu: done", "touch RMenuUi 1", "dog Bella: dress", "the player taps the Straw hat in the bag",
+            "the dog wears the Straw hat", "the player taps the Straw hat again", "the Straw hat is back in the bag",
+            "step put a hat from the bag on the dog and take it off: done"]);
+        // The shop from the corner menu's feed entry: the catalogue's first row the coins pay for, its question, the purchase.
         InOrder(text, ["step corner menu: done", "touch RMenuUi 0", "panel CatShopUI", "the player taps the shop button",
-            "the player taps sub-tab 5, the Ball's", "Ball: 100 coins", "alert 10279 Buy: Buy Ball?", "→ s\n", "← s rm=0",
-            "bag: ", ", Ball, Ball, Ball\n", "step buy a ball in the shop: done"]);
+            "the player taps sub-tab 3, where the Medicine is", "Medicine: 50 coins", "alert 10279 Buy: Buy Medicine?", "→ s\n", "← s rm=0",
+            "bag: Medicine ×3", "step buy in the shop for coins: done"]);
         // Its notice may wait behind one shown before it.
-        InOrder(text, ["← s rm=0", "notice: You bought Ball."]);
+        InOrder(text, ["← s rm=0", "notice: You bought Medicine."]);
         var paid = Regex.Match(text[text.IndexOf("← s rm=0", StringComparison.Ordinal)..], @"coins (\d+) → (\d+)");
-        Assert.Equal(100, int.Parse(paid.Groups[1].Value, CultureInfo.InvariantCulture) - int.Parse(paid.Groups[2].Value, CultureInfo.InvariantCulture));
+        Assert.Equal(50, int.Parse(paid.Groups[1].Value, CultureInfo.InvariantCulture) - int.Parse(paid.Groups[2].Value, CultureInfo.InvariantCulture));
         // The storage and the care robot from the HUD's buttons: a dog into the storage and back, each layout kept, a
         // code no dog is offered under (the storage is asked for once), bones for the robot.
         var panel = new[]
@@ -433,7 +440,7 @@ public sealed partial class RunnerTests : IDisposable
         InOrder(text,
         [
             "Firework goes off: 2 dogs watch", "→ b/1", "← b/1 rm=0",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework, Chair (in the room)",
+            "bag: Medicine ×3, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework, Chair (in the room)",
             "step set off a firework in the yard: done",
         ]);
 
@@ -462,15 +469,15 @@ public sealed partial class RunnerTests : IDisposable
             "← chestsnew/2 rm=0", "alert 10021 Chest: You found Power drink,Ball in the chest.",
             "alert 10023 Chest: You found 3 bound bones in the chest.", "the chest goes ", "step open a chest on the street: done",
         ]);
-        Assert.Contains($"HUD Pawvale lv 30 coins 60 bones {Bones} bound {Bound - Robot + Chest} power 78/100", text);
+        Assert.Contains($"HUD Pawvale lv 30 coins 110 bones {Bones} bound {Bound - Robot + Chest} power 78/100", text);
 
-        // The breeding panel held the alerts back at entry; once it is closed the player's feeds bring the first alert
-        // pass: the neighbour's friend request is accepted, before any other step can touch its dialog. At entry the
+        // The breeding panel held the alerts back at entry; the minute's poll asks the feeds again, whose reply brings
+        // the first alert pass: the neighbour's friend request is accepted, before any other step can touch its dialog. At entry the
         // broadcast bar scrolls the gift broadcast of the world.
         InOrder(text,
         [
             "step name a puppy of the waiting litter: done", "→ m/2", "← m/2 rm=0", "alert 10099: Neighbour 31 wants to be your friend",
-            "→ u/10", "← u/10 rm=0", "friends 3", "step answer a friend request: done", "step look at the dogs at home and answer the alerts: done",
+            "→ u/10", "← u/10 rm=0", "friends 2 → 3", "step answer a friend request: done", "step look at the dogs at home and answer the alerts: done",
         ]);
         Assert.Single(Regex.Matches(text, "alert 10099: "));
         Assert.Single(Regex.Matches(text, "→ u/10"));
@@ -516,10 +523,11 @@ public sealed partial class RunnerTests : IDisposable
     [Fact]
     public async Task A_second_run_on_the_same_data_downloads_no_content_again_and_logs_the_saved_account_in_to_the_same_player()
     {
-        // Enough frames for both runs to pet the dog and reach the bag (the first run downloads every table first); the
+        // Enough frames for both runs to pet the dog and reach the bag after the friend request's minute (the first run
+        // downloads every table first); the
         // first ends before its shop purchase, so no download of its is cut off by the end of the run, and with room for
         // slow replies after its sale.
-        var (first, firstServer) = await RunAsync(new RunnerOptions { Frames = 1080, Data = _data, DeviceStart = Daytime }, server =>
+        var (first, firstServer) = await RunAsync(new RunnerOptions { Frames = 2470, Data = _data, DeviceStart = Daytime }, server =>
         {
             server.State.Coins = 4321;
             // Without the sample's waiting gift, so that the frames reach the sale as they did before the gift step.
@@ -527,7 +535,7 @@ public sealed partial class RunnerTests : IDisposable
         });
         // Where the frame limit cuts the first run depends on how fast the replies came: it may leave a dog in the
         // storage the storage step had put it into. The second tour starts with the dogs in the house.
-        var (second, secondServer) = await RunAsync(new RunnerOptions { Frames = 960, Data = _data, DeviceStart = Daytime },
+        var (second, secondServer) = await RunAsync(new RunnerOptions { Frames = 2350, Data = _data, DeviceStart = Daytime },
             server =>
             {
                 server.State.Dogs.ForEach(d => d.Store = d.Store == Pawvale.Server.Modules.DogHandler.DogStorage ? 1 : d.Store);
@@ -621,11 +629,12 @@ public sealed partial class RunnerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("", null, RunnerOptions.DefaultFrames, null, false, false)]
-    [InlineData("--server http://127.0.0.1:8080/", "http://127.0.0.1:8080", RunnerOptions.DefaultFrames, null, false, false)]
-    [InlineData("--frames=90 --quiet --realtime", null, 90, null, true, true)]
-    [InlineData("--data /tmp/phone --frames 5", null, 5, "/tmp/phone", false, false)]
-    public async Task Good_arguments_reach_the_run(string line, string? server, int frames, string? data, bool realtime, bool quiet)
+    [InlineData("", null, RunnerOptions.DefaultFrames, null, false, false, StartWorld.Sample)]
+    [InlineData("--server http://127.0.0.1:8080/", "http://127.0.0.1:8080", RunnerOptions.DefaultFrames, null, false, false, StartWorld.Sample)]
+    [InlineData("--frames=90 --quiet --realtime", null, 90, null, true, true, StartWorld.Sample)]
+    [InlineData("--data /tmp/phone --frames 5", null, 5, "/tmp/phone", false, false, StartWorld.Sample)]
+    [InlineData("--world plain", null, RunnerOptions.DefaultFrames, null, false, false, StartWorld.Plain)]
+    public async Task Good_arguments_reach_the_run(string line, string? server, int frames, string? data, bool realtime, bool quiet, StartWorld world)
     {
         RunnerOptions? seen = null;
         var code = await RunnerCommand.InvokeAsync(Split(line), TextWriter.Null, TextWriter.Null, o =>
@@ -635,7 +644,7 @@ public sealed partial class RunnerTests : IDisposable
         });
 
         Assert.Equal(7, code);
-        Assert.Equal(new RunnerOptions { Server = server, Frames = frames, Data = data, Realtime = realtime, Quiet = quiet }, seen);
+        Assert.Equal(new RunnerOptions { Server = server, Frames = frames, Data = data, Realtime = realtime, Quiet = quiet, World = world }, seen);
     }
 
     [Theory]
@@ -644,6 +653,8 @@ public sealed partial class RunnerTests : IDisposable
     [InlineData("--server ftp://example", "--server needs an http or https address")]
     [InlineData("--server", "--server")]
     [InlineData("--data", "--data")]
+    [InlineData("--world built", "--world needs sample or plain")]
+    [InlineData("--world nowhere", "nowhere")]
     [InlineData("--nothing", "--nothing")]
     [InlineData("extra", "extra")]
     public async Task Bad_arguments_give_one_line_and_exit_code_2(string line, string named)
@@ -668,7 +679,7 @@ public sealed partial class RunnerTests : IDisposable
 
         Assert.Equal(0, code);
         var lines = output.ToString().Split('\n');
-        foreach (var option in new[] { "--server <URL>", "--frames <N>", "--data <DIR>", "--realtime", "--quiet", "--version", "--help" })
+        foreach (var option in new[] { "--server <URL>", "--frames <N>", "--data <DIR>", "--world <sample|plain>", "--realtime", "--quiet", "--version", "--help" })
         {
             var line = Assert.Single(lines, l => l.TrimStart().StartsWith(option, StringComparison.Ordinal) || l.Contains(", " + option, StringComparison.Ordinal));
             Assert.True(line.Trim().Length > option.Length + 4, line);
@@ -726,7 +737,7 @@ public sealed partial class RunnerTests : IDisposable
     private static DateTime Daytime => DateTime.Today.AddHours(10);
 
     /// <summary>The new player's bones and bound bones; what the robot, the chest, the auction bid and the store's pack move.</summary>
-    private const int Bones = 50 + Turntable.ExtraBones;
+    private const int Bones = 50 + SampleWorld.ExtraBones;
     private const int Bound = PlayerState.SampleBoundBones;
     private const int Robot = 10;
     private const int Chest = Pawvale.Server.Modules.ChestHandler.BoundBones;

@@ -1,0 +1,111 @@
+using System.Globalization;
+using Pawvale.Server.Modules;
+
+namespace Pawvale.Server;
+
+/// <summary>
+/// The worlds the embedded server offers the runner: the sample world, which holds something for every road of the
+/// tour, and a plain one, which lacks much of it, so that the tour can be played against a world it does not know.
+/// </summary>
+public static class SampleWorld
+{
+    /// <summary>The sample player's level: the upper floor's.</summary>
+    public const int PlayerLevel = 30;
+
+    /// <summary>The sample player's login days: the store player is offered binding from the fourth on.</summary>
+    public const int LoginDays = 4;
+
+    /// <summary>The sample player's bought storage places.</summary>
+    public const int StoragePlaces = 1;
+
+    /// <summary>The level a first dog is adopted at in the sample world: the battle dog's, above the race's and the tower's floors.</summary>
+    public const int AdoptedDogLevel = 20;
+
+    /// <summary>Coins and bones a new sample player gets on top of the built player's, for the tour's purchases.</summary>
+    public const int ExtraCoins = 100;
+    public const int ExtraBones = 30;
+
+    /// <summary>The event of the sample world runs from two days before the day to five days after it.</summary>
+    public const int EventDaysBefore = 2;
+    public const int EventDaysAfter = 5;
+
+    /// <summary>The neighbour who asks to be a friend in the sample world, and a neighbour who is one already.</summary>
+    public static readonly string Asker = NeighbourHandler.NeighbourId(MessageBoxHandler.FriendRequestPlot);
+
+    public static readonly string OtherFriend = NeighbourHandler.NeighbourId(35);
+
+    /// <summary>The sample litter: two puppies of a neighbour's pair.</summary>
+    public const string LitterUuid = "tour-litter";
+
+    /// <summary>The handshake's switches of the sample world for a play on the day: binding offered, the event running.</summary>
+    public static IReadOnlyDictionary<string, string> Switches(DateTime day) => new Dictionary<string, string>
+    {
+        ["plat_open_bind"] = "1",
+        ["act_limit_start"] = Day(day.Date.AddDays(-EventDaysBefore)),
+        ["act_limit_end"] = Day(day.Date.AddDays(EventDaysAfter)),
+    };
+
+    /// <summary>
+    /// Lays the world over the player; <paramref name="fresh"/> when the player was just made, not read from the
+    /// players file (what a fresh player is given, a second start does not give again).
+    /// </summary>
+    public static void Apply(PlayerState state, StartWorld world, bool fresh)
+    {
+        switch (world)
+        {
+            case StartWorld.Sample:
+                Sample(state, fresh);
+                break;
+            case StartWorld.Plain:
+                Plain(state, fresh);
+                break;
+        }
+    }
+
+    private static void Sample(PlayerState state, bool fresh)
+    {
+        state.LoginDays = LoginDays;
+        state.Level = PlayerLevel;
+        state.StoragePlaces = StoragePlaces;
+        state.AdoptedDogLevel = AdoptedDogLevel;
+        // The experience that level starts at, so the server's level table agrees with the level.
+        state.Exp = ExpHandler.LevelStarts[PlayerLevel - 1];
+        if (fresh)
+        {
+            state.Coins += ExtraCoins;
+            state.Bones += ExtraBones;
+        }
+
+        if (state.Dogs.Count == 0 && state.Litters.Count == 0)
+        {
+            state.Litters.Add(new Litter
+            {
+                Uuid = LitterUuid, UserId = state.UserId, DogId = 1, OtherUserId = NeighbourHandler.NeighbourId(2), OtherDogId = 1,
+                MotherName = "Rosie", Kinds = [2, 3], Sexes = ["1", "0"],
+            });
+        }
+
+        state.FriendRequestFrom = Asker;
+        state.Friends.Remove(Asker);
+        if (!state.Friends.Contains(OtherFriend))
+        {
+            // A second start on the same players file finds him among the friends already.
+            state.Friends.Insert(0, OtherFriend);
+        }
+    }
+
+    /// <summary>The plain world: the main dog alone, nothing waiting, no battles fought on the street.</summary>
+    private static void Plain(PlayerState state, bool fresh)
+    {
+        if (fresh)
+        {
+            state.Dogs.RemoveAll(d => d.DogId != state.MainDogId);
+        }
+
+        state.Litters.Clear();
+        state.FriendRequestFrom = null;
+        state.BattleRecords.Clear();
+    }
+
+    private static string Day(DateTime day) => day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+}
