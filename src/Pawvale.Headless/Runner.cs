@@ -2,6 +2,7 @@ using Pawvale.Engine.Device;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Native;
+using Pawvale.Engine.Web;
 using Pawvale.Headless.Tour;
 using Pawvale.Server;
 using Pawvale.Server.Modules;
@@ -89,6 +90,11 @@ public static class Runner
             if (!options.Realtime)
             {
                 serverClock.Phone = host.Time;
+            }
+
+            if (local is not null)
+            {
+                host.Get<WireClock>().AddHolder(() => local.Holding);
             }
 
             // The store build of the phone: the host answers as a phone would.
