@@ -97,6 +97,9 @@ public sealed class BackgroundHttp : HostService
     /// <summary>Requests being sent right now, on any thread.</summary>
     public int InFlight => _sending.Count;
 
+    /// <summary>Requests being sent that no enclosing work counts already (see <see cref="WireClock.Run"/>).</summary>
+    internal int Counted => _sending.Values.Count(s => s.Counted);
+
     /// <summary>Runs the request on the calling thread and returns its outcome; it never throws for network faults.</summary>
     public BackgroundHttpReply Send(BackgroundHttpRequest request)
     {
@@ -104,7 +107,7 @@ public sealed class BackgroundHttp : HostService
         using var cancel = new CancellationTokenSource();
         var id = Interlocked.Increment(ref _nextId);
         var deadline = request.TimeoutMilliseconds > 0 ? Host.Time.RealSinceStart + request.TimeoutMilliseconds / 1000.0 : double.PositiveInfinity;
-        _sending[id] = new Sending(request.Method + " " + request.Url, deadline, cancel);
+        _sending[id] = new Sending(request.Method + " " + request.Url, deadline, cancel, !WireClock.IsCovered);
         try
         {
             return SendNow(request, cancel);
@@ -212,13 +215,17 @@ public sealed class BackgroundHttp : HostService
     {
         // Frames wait for the callback too: it may hand the reply to the frame loop.
         var id = Interlocked.Increment(ref _nextId);
-        _sending[id] = new Sending("callback of " + request.Method + " " + request.Url, double.PositiveInfinity, null);
+        _sending[id] = new Sending("callback of " + request.Method + " " + request.Url, double.PositiveInfinity, null, true);
         return Task.Run(() =>
         {
             try
             {
-                var reply = Send(request);
-                onReply?.Invoke(reply);
+                BackgroundHttpReply reply = null!;
+                WireClock.Covered(() =>
+                {
+                    reply = Send(request);
+                    onReply?.Invoke(reply);
+                });
                 return reply;
             }
             finally
@@ -303,5 +310,5 @@ public sealed class BackgroundHttp : HostService
         return found;
     }
 
-    private sealed record Sending(string Name, double Deadline, CancellationTokenSource? Cancel);
+    private sealed record Sending(string Name, double Deadline, CancellationTokenSource? Cancel, bool Counted);
 }

@@ -5,7 +5,7 @@ namespace Pawvale.Engine.Web;
 
 /// <summary>
 /// The pacing rule of a stepped host, for tests and the runner alike: after a frame, while a request of the host is
-/// out (engine requests, background requests, work marked with <see cref="Busy"/>) and no server holds it on
+/// out (engine requests, background requests, work started with <see cref="Run"/>) and no server holds it on
 /// purpose, wait without stepping until it completes or fails; the next frame then hands its reply over. A reply
 /// held on purpose does not stop the clock, so the client's time-outs play on engine time. One wait is bounded by
 /// <see cref="WaitBound"/> of real time; past it frames go on and the stall is kept in <see cref="Stalls"/>.
@@ -16,6 +16,9 @@ public sealed class WireClock : Frames.HostService
     public static readonly TimeSpan WaitBound = TimeSpan.FromSeconds(10);
 
     private static readonly ManualResetEventSlim Wakeup = new(false);
+
+    [ThreadStatic]
+    private static int t_covered;
 
     private readonly ConcurrentDictionary<long, string> _busy = new();
     private readonly List<Func<int>> _holders = [];
@@ -36,14 +39,43 @@ public sealed class WireClock : Frames.HostService
     }
 
     /// <summary>
-    /// Marks work of another thread that ends by handing something to the frame loop (a request and its callback):
-    /// frames wait for it until the scope is disposed. Take it on the frame loop, before the thread starts.
+    /// Runs <paramref name="work"/> on a background thread of its own (work that sends a request and hands its
+    /// result to the frame loop): frames wait for the whole work, its request included, as for one request.
     /// </summary>
-    public IDisposable Busy(string what)
+    public void Run(string what, Action work)
     {
+        ArgumentNullException.ThrowIfNull(work);
         var id = Interlocked.Increment(ref _nextBusy);
         _busy[id] = what;
-        return new Scope(this, id);
+        new Thread(() =>
+        {
+            try
+            {
+                Covered(work);
+            }
+            finally
+            {
+                _busy.TryRemove(id, out _);
+                Wake();
+            }
+        }) { IsBackground = true }.Start();
+    }
+
+    /// <summary>Whether the calling thread runs work that is counted already, so a request it sends is not counted again.</summary>
+    internal static bool IsCovered => t_covered > 0;
+
+    /// <summary>Runs work of the calling thread that is counted already (see <see cref="IsCovered"/>).</summary>
+    internal static void Covered(Action work)
+    {
+        t_covered++;
+        try
+        {
+            work();
+        }
+        finally
+        {
+            t_covered--;
+        }
     }
 
     /// <summary>Runs one frame of the host, then waits as <see cref="Settle"/> does.</summary>
@@ -117,7 +149,7 @@ public sealed class WireClock : Frames.HostService
 
         if (Host.TryGet<BackgroundHttp>(out var http))
         {
-            pending += http.InFlight;
+            pending += http.Counted;
         }
 
         if (pending == 0)
@@ -132,14 +164,5 @@ public sealed class WireClock : Frames.HostService
         }
 
         return pending <= held;
-    }
-
-    private sealed class Scope(WireClock clock, long id) : IDisposable
-    {
-        public void Dispose()
-        {
-            clock._busy.TryRemove(id, out _);
-            Wake();
-        }
     }
 }
