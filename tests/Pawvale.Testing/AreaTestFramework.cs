@@ -9,7 +9,8 @@ namespace Pawvale.Testing;
 /// same files and each runs only its areas, so they run side by side and every test runs in exactly one of them.
 /// The area of a test class is the namespace part after <see cref="RootKey"/> ("…Tests.Battles.X" is "Battles").
 /// The assembly's metadata names its areas (<see cref="AreasKey"/>, ';' between) or, for the process of the rest,
-/// the areas it leaves to the others (<see cref="ExceptKey"/>).
+/// the areas it leaves to the others (<see cref="ExceptKey"/>). An entry "Battles:A-S" takes only the classes of
+/// the area whose name starts with a letter from A to S, so a long area can be shared by two processes.
 /// </summary>
 public sealed class AreaTestFramework : XunitTestFramework
 {
@@ -49,15 +50,28 @@ public sealed class AreaTestFramework : XunitTestFramework
         var rest = typeName.StartsWith(prefix, StringComparison.Ordinal) ? typeName[prefix.Length..] : string.Empty;
         var dot = rest.IndexOf('.');
         var area = dot < 0 ? string.Empty : rest[..dot];
+        var initial = typeName[(typeName.LastIndexOf('.') + 1)..].FirstOrDefault();
 
         if (metadata.TryGetValue(AreasKey, out var areas))
         {
-            return List(areas).Contains(area);
+            return Entries(areas).Any(e => Matches(e, area, initial));
         }
 
-        return !metadata.TryGetValue(ExceptKey, out var except) || !List(except).Contains(area);
+        return !metadata.TryGetValue(ExceptKey, out var except) || !Entries(except).Any(e => Matches(e, area, initial));
     }
 
-    private static HashSet<string> List(string areas)
-        => new(areas.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries), StringComparer.Ordinal);
+    private static string[] Entries(string areas) => areas.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    // "Area" or "Area:F-L" (the class name's first letter from F to L).
+    private static bool Matches(string entry, string area, char initial)
+    {
+        var colon = entry.IndexOf(':');
+        if (colon < 0)
+        {
+            return entry == area;
+        }
+
+        var range = entry[(colon + 1)..];
+        return entry[..colon] == area && range.Length == 3 && range[1] == '-' && initial >= range[0] && initial <= range[2];
+    }
 }
