@@ -1,3 +1,4 @@
+using Pawvale.Common;
 using Pawvale.Engine.Device;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
@@ -95,6 +96,12 @@ public static class Runner
             if (local is not null)
             {
                 host.Get<WireClock>().AddHolder(() => local.Holding);
+            }
+
+            if (!options.Realtime)
+            {
+                // A stepped run repeats itself: the game's dice start from the seed of a reset.
+                CommonUtils.SetRandomSeed(CommonUtils.ResetSeed);
             }
 
             // The store build of the phone: the host answers as a phone would.

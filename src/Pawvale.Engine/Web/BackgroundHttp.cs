@@ -95,7 +95,7 @@ public sealed class BackgroundHttp : HostService
     }
 
     /// <summary>Requests being sent right now, on any thread.</summary>
-    public int InFlight => _sending.Count;
+    public int InFlight => _sending.Values.Count(s => s.Cancel is not null);
 
     /// <summary>Requests being sent that no enclosing work counts already (see <see cref="WireClock.Run"/>).</summary>
     internal int Counted => _sending.Values.Count(s => s.Counted);
