@@ -1,7 +1,9 @@
+using Pawvale.Common;
 using Pawvale.Engine.Device;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Native;
+using Pawvale.Engine.Web;
 using Pawvale.Headless.Tour;
 using Pawvale.Server;
 using Pawvale.Startup;
@@ -89,6 +91,17 @@ public static class Runner
             if (!options.Realtime)
             {
                 serverClock.Phone = host.Time;
+            }
+
+            if (local is not null)
+            {
+                host.Get<WireClock>().AddHolder(() => local.Holding);
+            }
+
+            if (!options.Realtime)
+            {
+                // A stepped run repeats itself: the game's dice start from the seed of a reset.
+                CommonUtils.SetRandomSeed(CommonUtils.ResetSeed);
             }
 
             // The store build of the phone: the host answers as a phone would.

@@ -134,6 +134,9 @@ public sealed class LocalGameServer : IAsyncDisposable
     /// <summary>A copy of every request received so far, oldest first.</summary>
     public IReadOnlyList<RecordedRequest> Requests => _endpoint.Snapshot();
 
+    /// <summary>Requests whose scripted reply is held or hangs right now: a stepped client need not wait for them.</summary>
+    public int Holding => _endpoint.Holding;
+
     public static async Task<LocalGameServer> StartAsync(LocalServerOptions? options = null)
     {
         options ??= new LocalServerOptions();

@@ -29,6 +29,9 @@ internal sealed class ProtocolEndpoint
     private readonly ReplyScript _script;
     private readonly ContentFiles _content;
     private readonly Dictionary<string, IModuleHandler> _handlers = new(StringComparer.Ordinal);
+    // The replies held back right now, each with whether it is still held (a released hold no longer is).
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<long, Func<bool>> _held = new();
+    private long _nextHeld;
     private readonly object _handlerGate = new();
     private readonly List<RecordedRequest> _requests = [];
     private readonly object _requestGate = new();
@@ -253,9 +256,22 @@ internal sealed class ProtocolEndpoint
         return true;
     }
 
+    /// <summary>Requests whose reply is held or hangs on purpose right now.</summary>
+    public int Holding => _held.Values.Count(stillHeld => stillHeld());
+
     /// <summary>Waits for a release, hangs or drops as scripted, and sets status and headers; false when nothing more is to be sent.</summary>
-    private static async Task<bool> PrepareAsync(HttpContext context, ScriptedReply scripted, CancellationToken cancel)
+    private async Task<bool> PrepareAsync(HttpContext context, ScriptedReply scripted, CancellationToken cancel)
     {
+        var heldId = Interlocked.Increment(ref _nextHeld);
+        if (scripted.Hang)
+        {
+            _held[heldId] = static () => true;
+        }
+        else if (scripted.Hold is { } held)
+        {
+            _held[heldId] = () => !held.IsReleased;
+        }
+
         try
         {
             if (scripted.Hold is { } hold)
@@ -272,6 +288,10 @@ internal sealed class ProtocolEndpoint
         {
             context.Abort();
             return false;
+        }
+        finally
+        {
+            _held.TryRemove(heldId, out _);
         }
 
         if (scripted.Drop)

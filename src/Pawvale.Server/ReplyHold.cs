@@ -13,6 +13,9 @@ public sealed class ReplyHold
     /// <summary>Requests that reached the hold so far.</summary>
     public int Arrived => Volatile.Read(ref _arrived);
 
+    /// <summary>Whether the hold was released (its replies are on their way).</summary>
+    public bool IsReleased => _released.Task.IsCompleted;
+
     /// <summary>Lets every held reply, and every later one, go.</summary>
     public void Release() => _released.TrySetResult();
 

@@ -12,8 +12,8 @@ namespace Pawvale.Testing;
 
 /// <summary>
 /// A local game server and an engine host on a stepped clock in a temporary writable folder, stepped frame by
-/// frame. While a web request is out, frames are paced to real time, so time-outs measured on the engine's clocks
-/// stay honest. Dispose resets the host and every process-wide state of the client.
+/// frame. After a frame, the next waits until the requests out have their replies (<see cref="WireClock"/>), unless
+/// the server holds them on purpose. Dispose resets the host and every process-wide state of the client.
 /// </summary>
 public sealed class GameHarness : IAsyncDisposable
 {
@@ -26,7 +26,12 @@ public sealed class GameHarness : IAsyncDisposable
     {
         _server = server;
         Host = host;
+        Wire = host.Get<WireClock>();
+        Wire.AddHolder(() => server.Server.Holding);
     }
+
+    /// <summary>The host's wire clock: what the frames waited for, and any wait that ran out of time.</summary>
+    public WireClock Wire { get; }
 
     public Host Host { get; }
 
@@ -77,15 +82,8 @@ public sealed class GameHarness : IAsyncDisposable
     /// <summary>Writes a file of the content server (relative to its root).</summary>
     public string WriteContent(string relativePath, string text) => _server.WriteContent(relativePath, text);
 
-    /// <summary>Runs one frame, pacing it to real time while a request is out.</summary>
-    public void Step()
-    {
-        Host.Step();
-        if (Host.Get<WebService>().InFlight > 0 || Host.Get<BackgroundHttp>().InFlight > 0)
-        {
-            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(Clock.StepSeconds, 0.05)));
-        }
-    }
+    /// <summary>Runs one frame, then waits for the replies of the requests out (not for those held on purpose).</summary>
+    public void Step() => Wire.Step();
 
     public void RunFrames(int frames)
     {
@@ -115,7 +113,8 @@ public sealed class GameHarness : IAsyncDisposable
         }
 
         var last = string.Join(", ", Requests.TakeLast(8).Select(r => $"{r.Address}:{r.Module}/{r.Cmd}"));
-        throw new Xunit.Sdk.XunitException($"'{what}' did not hold within {maxFrames} frames; last requests: [{last}]");
+        var stalls = Wire.Stalls.Count == 0 ? string.Empty : "; " + string.Join("; ", Wire.Stalls);
+        throw new Xunit.Sdk.XunitException($"'{what}' did not hold within {maxFrames} frames; last requests: [{last}]{stalls}");
     }
 
     public async ValueTask DisposeAsync()

@@ -1,5 +1,6 @@
 using System.Net.Http.Headers;
 using System.Text.Json;
+using Pawvale.Engine.Web;
 
 namespace Pawvale.Platform;
 
@@ -81,8 +82,9 @@ public sealed class WeiboClient
             return form;
         }, "/statuses/upload", done);
 
+    // On a worker thread that a stepped clock waits for, as for any request.
     private void Run(Func<HttpContent> body, string path, Action<bool, Exception?> done)
-        => _ = Task.Run(() =>
+        => WireClock.Current.Run("POST " + _host + path, () =>
         {
             try
             {

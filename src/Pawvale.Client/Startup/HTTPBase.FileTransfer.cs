@@ -303,7 +303,8 @@ public sealed partial class HTTPBase
         return pairs is null || pairs.Count == 0 ? baseUrl : baseUrl + "?" + string.Join("&", pairs);
     }
 
-    private static void Background(Action work) => new Thread(() => work()) { IsBackground = true }.Start();
+    // On its own thread; a stepped clock waits for it until it has handed its result to the frame loop.
+    private static void Background(Action work) => WireClock.Current.Run("file transfer", work);
 
     private static string WithoutQuery(string url) => url.Split('?')[0];
 

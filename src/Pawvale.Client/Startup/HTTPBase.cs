@@ -123,8 +123,8 @@ public sealed partial class HTTPBase
             case NetSettings.GPRS:
                 var http = BackgroundHttp.Current;
                 http.Proxy = proxy;
-                var worker = new Thread(() => new HTTPBase().PostData(url, json, responseExecute, http)) { IsBackground = true };
-                worker.Start();
+                // On its own thread; a stepped clock waits for it until its reply is queued for the frame loop.
+                WireClock.Current.Run("POST " + url, () => new HTTPBase().PostData(url, json, responseExecute, http));
                 break;
             default:
                 StartRoutine(new HTTPBase().PostDataThreadWWW(url, json, responseExecute));

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net;
 using System.Text;
 using Pawvale.Engine.Frames;
@@ -10,11 +11,14 @@ namespace Pawvale.Engine.Web;
 /// cookies and sends them all with every request, an optional proxy, a user agent, keep-alive off. Calls block the
 /// calling thread (never call <see cref="Send"/> on the frame loop); <see cref="Start"/> runs one on the thread pool.
 /// Results are reported on the worker thread: wrap a callback with <see cref="OnFrameLoop"/> to have it run on the
-/// frame loop instead. Safe to use from several threads.
+/// frame loop instead. Safe to use from several threads. A request's time-out runs on the host's unscaled engine
+/// clock (checked each frame) as well as on real time, whichever ends first, so a held reply times out as the frames
+/// go on.
 /// </summary>
 public sealed class BackgroundHttp : HostService
 {
-    private int _inFlight;
+    private readonly ConcurrentDictionary<long, Sending> _sending = new();
+    private long _nextId;
     private readonly object _gate = new();
     private readonly List<HttpClient> _retired = [];
     private HttpClient? _client;
@@ -91,24 +95,58 @@ public sealed class BackgroundHttp : HostService
     }
 
     /// <summary>Requests being sent right now, on any thread.</summary>
-    public int InFlight => Volatile.Read(ref _inFlight);
+    public int InFlight => _sending.Values.Count(s => s.Cancel is not null);
+
+    /// <summary>Requests being sent that no enclosing work counts already (see <see cref="WireClock.Run"/>).</summary>
+    internal int Counted => _sending.Values.Count(s => s.Counted);
 
     /// <summary>Runs the request on the calling thread and returns its outcome; it never throws for network faults.</summary>
     public BackgroundHttpReply Send(BackgroundHttpRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);
-        Interlocked.Increment(ref _inFlight);
+        using var cancel = new CancellationTokenSource();
+        var id = Interlocked.Increment(ref _nextId);
+        var deadline = request.TimeoutMilliseconds > 0 ? Host.Time.RealSinceStart + request.TimeoutMilliseconds / 1000.0 : double.PositiveInfinity;
+        _sending[id] = new Sending(request.Method + " " + request.Url, deadline, cancel, !WireClock.IsCovered);
         try
         {
-            return SendNow(request);
+            return SendNow(request, cancel);
         }
         finally
         {
-            Interlocked.Decrement(ref _inFlight);
+            _sending.TryRemove(id, out _);
+            WireClock.Wake();
         }
     }
 
-    private BackgroundHttpReply SendNow(BackgroundHttpRequest request)
+    /// <summary>The requests being sent, oldest first.</summary>
+    internal IEnumerable<string> Working() => _sending.OrderBy(s => s.Key).Select(s => s.Value.Name).ToList();
+
+    protected internal override void OnPhase(FramePhase phase)
+    {
+        if (phase != FramePhase.Completions || _sending.IsEmpty)
+        {
+            return;
+        }
+
+        var now = Host.Time.RealSinceStart;
+        foreach (var s in _sending.Values)
+        {
+            if (now >= s.Deadline)
+            {
+                try
+                {
+                    s.Cancel?.Cancel();
+                }
+                catch (ObjectDisposedException)
+                {
+                    // The request ended between the look and the cancel.
+                }
+            }
+        }
+    }
+
+    private BackgroundHttpReply SendNow(BackgroundHttpRequest request, CancellationTokenSource cancel)
     {
         HttpClient client;
         string userAgent;
@@ -119,7 +157,6 @@ public sealed class BackgroundHttp : HostService
             userAgent = _userAgent;
         }
 
-        using var cancel = new CancellationTokenSource();
         if (request.TimeoutMilliseconds > 0)
         {
             cancel.CancelAfter(request.TimeoutMilliseconds);
@@ -175,12 +212,29 @@ public sealed class BackgroundHttp : HostService
 
     /// <summary>Runs the request on the thread pool and calls <paramref name="onReply"/> there with its outcome.</summary>
     public Task<BackgroundHttpReply> Start(BackgroundHttpRequest request, Action<BackgroundHttpReply>? onReply = null)
-        => Task.Run(() =>
+    {
+        // Frames wait for the callback too: it may hand the reply to the frame loop.
+        var id = Interlocked.Increment(ref _nextId);
+        _sending[id] = new Sending("callback of " + request.Method + " " + request.Url, double.PositiveInfinity, null, true);
+        return Task.Run(() =>
         {
-            var reply = Send(request);
-            onReply?.Invoke(reply);
-            return reply;
+            try
+            {
+                BackgroundHttpReply reply = null!;
+                WireClock.Covered(() =>
+                {
+                    reply = Send(request);
+                    onReply?.Invoke(reply);
+                });
+                return reply;
+            }
+            finally
+            {
+                _sending.TryRemove(id, out _);
+                WireClock.Wake();
+            }
         });
+    }
 
     /// <summary>A callback that, called from any thread, runs <paramref name="callback"/> on the host's frame loop at the next frame.</summary>
     public static Action<T> OnFrameLoop<T>(Host host, Action<T> callback)
@@ -255,4 +309,6 @@ public sealed class BackgroundHttp : HostService
         found.Add(scratch.GetAllCookies());
         return found;
     }
+
+    private sealed record Sending(string Name, double Deadline, CancellationTokenSource? Cancel, bool Counted);
 }

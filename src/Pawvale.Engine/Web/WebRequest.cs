@@ -5,8 +5,8 @@ namespace Pawvale.Engine.Web;
 
 /// <summary>
 /// One engine web request, started by <see cref="WebService"/>. Its state (done, progress, status, headers, body,
-/// error) changes only on the frame loop: progress at the start of each frame, the result when the frame loop takes
-/// the finished request. A routine can yield it to wait until it is done.
+/// error) changes only on the frame loop: at the start of each frame the finished request takes its result (in the
+/// order requests were started), the others show their progress. A routine can yield it to wait until it is done.
 /// </summary>
 public sealed class WebRequest : IWait, IDisposable
 {
@@ -22,7 +22,6 @@ public sealed class WebRequest : IWait, IDisposable
     private const int ReadBlock = 16 * 1024;
 
     private readonly WebService _service;
-    private readonly Host _host;
     private readonly WebForm? _form;
     private readonly string? _saveTo;
     private readonly bool _isLocal;
@@ -32,6 +31,8 @@ public sealed class WebRequest : IWait, IDisposable
     private long _received;
     private long _expected = -1;
     private volatile bool _disposed;
+    private Result? _result;
+    private double _startedAt;
     private string? _text;
     private string? _charset;
 
@@ -39,7 +40,6 @@ public sealed class WebRequest : IWait, IDisposable
         float timeoutSeconds, WebForm? form, string? saveTo)
     {
         _service = service;
-        _host = service.Host;
         Method = method.Method;
         Url = url;
         RequestHeaders = headers is null ? ReplyHeaders.None : new Dictionary<string, string>(headers, StringComparer.OrdinalIgnoreCase);
@@ -63,7 +63,10 @@ public sealed class WebRequest : IWait, IDisposable
     /// <summary>The extra headers sent by hand, as given.</summary>
     public IReadOnlyDictionary<string, string> RequestHeaders { get; }
 
-    /// <summary>Real seconds the request may take in all; 0 or less waits for ever.</summary>
+    /// <summary>
+    /// Seconds the request may take in all, on the host's unscaled clock (checked each frame) or in real time,
+    /// whichever ends first; 0 or less waits for ever.
+    /// </summary>
     public float TimeoutSeconds { get; }
 
     public bool IsDone { get; private set; }
@@ -97,7 +100,7 @@ public sealed class WebRequest : IWait, IDisposable
 
     bool IWait.KeepWaiting => !IsDone;
 
-    /// <summary>Completes when the worker has handed its result to the frame loop, before the loop takes it (for tests).</summary>
+    /// <summary>Completes when the worker has left its result for the frame loop, before the loop takes it.</summary>
     internal Task WorkerDone => _workerDone.Task;
 
     /// <summary>Aborts the request when still running; it becomes done with <see cref="AbortedError"/>.</summary>
@@ -126,16 +129,29 @@ public sealed class WebRequest : IWait, IDisposable
             _cancel.CancelAfter(TimeSpan.FromSeconds(TimeoutSeconds));
         }
 
+        _startedAt = _service.Host.Time.RealSinceStart;
         var client = _service.Client;
+        _service.WorkerStarted();
         _ = Task.Run(() => RunAsync(client));
     }
 
-    /// <summary>Publishes the worker's byte count; called on the frame loop at the start of a frame.</summary>
-    internal void ShowProgress()
+    /// <summary>Takes the worker's result when it is there, else publishes its byte count; on the frame loop at the start of a frame.</summary>
+    internal void TakeResultOrProgress()
     {
         if (IsDone)
         {
             return;
+        }
+
+        if (Volatile.Read(ref _result) is { } result)
+        {
+            Apply(result);
+            return;
+        }
+
+        if (TimeoutSeconds > 0f && _service.Host.Time.RealSinceStart - _startedAt >= TimeoutSeconds)
+        {
+            _cancel.Cancel();
         }
 
         BytesReceived = Interlocked.Read(ref _received);
@@ -209,8 +225,10 @@ public sealed class WebRequest : IWait, IDisposable
 
     private void Finish(Result result)
     {
-        _host.Post(() => Apply(result));
+        Volatile.Write(ref _result, result);
         _workerDone.TrySetResult();
+        _service.WorkerEnded();
+        WireClock.Wake();
     }
 
     private async Task<byte[]> ReadBodyAsync(HttpContent content)

@@ -6,22 +6,27 @@ namespace Pawvale.Engine.Web;
 /// <summary>
 /// The engine's web requests of one host: one shared <see cref="HttpClient"/> that keeps no cookies and does not
 /// decompress (the game sends its own "Cookie" header and inflates gzip bodies itself). The HTTP work runs on the
-/// thread pool; each request's result is handed to the frame loop with <see cref="Host.Post"/>, so requests become
-/// done on the frame loop, in the order in which they finished.
+/// thread pool; the frame loop takes the finished results at the start of a frame, in the order the requests were
+/// started (not the order they finished), so two runs see replies in the same order.
 /// </summary>
 public sealed class WebService : HostService
 {
     private const string FileScheme = "file://";
 
-    private readonly HashSet<WebRequest> _live = [];
+    // Started and not yet done, oldest first.
+    private readonly List<WebRequest> _live = [];
     private readonly List<WebRequest> _stepping = [];
     private HttpClient? _client;
+    private int _workersRunning;
 
     /// <summary>The current host's web requests.</summary>
     public static WebService Current => Host.Current.Get<WebService>();
 
     /// <summary>Requests started and not yet done, disposed or dropped.</summary>
     public int InFlight => _live.Count;
+
+    /// <summary>Requests whose worker has not finished yet (any thread).</summary>
+    public int WorkersRunning => Volatile.Read(ref _workersRunning);
 
     internal HttpClient Client => _client ??= new HttpClient(new SocketsHttpHandler
     {
@@ -35,7 +40,7 @@ public sealed class WebService : HostService
 
     /// <summary>Posts a form: urlencoded UTF-8 in field order, or multipart when it holds a binary part.</summary>
     /// <param name="headers">extra request headers, such as a hand-made "Cookie"</param>
-    /// <param name="timeoutSeconds">real seconds until the request gives up; 0 or less waits for ever</param>
+    /// <param name="timeoutSeconds">seconds until the request gives up, on the host's unscaled clock or real time, whichever ends first; 0 or less waits for ever</param>
     public WebRequest Post(string url, WebForm form, IReadOnlyDictionary<string, string>? headers = null, float timeoutSeconds = 0f)
     {
         ArgumentNullException.ThrowIfNull(form);
@@ -96,6 +101,13 @@ public sealed class WebService : HostService
 
     internal void Finished(WebRequest request) => _live.Remove(request);
 
+    internal void WorkerStarted() => Interlocked.Increment(ref _workersRunning);
+
+    internal void WorkerEnded() => Interlocked.Decrement(ref _workersRunning);
+
+    /// <summary>The requests whose worker still runs, oldest first (call on the frame loop).</summary>
+    internal IEnumerable<string> Working() => _live.Where(r => !r.WorkerDone.IsCompleted).Select(r => r.Method + " " + r.Url).ToList();
+
     /// <summary>The full path a "file://" address names when it lies in the writable or package folder, else null.</summary>
     private string? LocalFile(string url)
     {
@@ -124,12 +136,12 @@ public sealed class WebService : HostService
             return;
         }
 
-        // The requests as the phase began, without a copy each frame: progress callbacks may start or end others.
+        // The requests as the phase began, oldest first: completion callbacks may start or end others.
         _stepping.Clear();
         _stepping.AddRange(_live);
         foreach (var r in _stepping)
         {
-            r.ShowProgress();
+            r.TakeResultOrProgress();
         }
 
         _stepping.Clear();

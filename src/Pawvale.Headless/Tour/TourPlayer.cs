@@ -52,10 +52,18 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
         Frames++;
         host.Step();
         watch.AfterFrame();
-        if (realtime || host.Get<WebService>().InFlight > 0 || host.Get<BackgroundHttp>().InFlight > 0)
+        if (realtime)
         {
-            // Keep the engine's clocks honest while a request is out.
-            await Task.Delay(realtime ? 1 : 5);
+            // Wall-clock frames: give the clock a moment to move.
+            await Task.Delay(1);
+            return;
+        }
+
+        var wire = host.Get<WireClock>();
+        var stalls = wire.Stalls.Count;
+        if (!wire.Settle())
+        {
+            Say("wire: " + wire.Stalls[stalls]);
         }
     }
 

@@ -1,6 +1,7 @@
 using Pawvale.Common;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
+using Pawvale.Engine.Web;
 using Pawvale.Server;
 using Pawvale.Startup;
 using Pawvale.Testing;
@@ -16,6 +17,7 @@ internal sealed class ResourceWorld : IAsyncDisposable
     /// <summary>Most frames the start-up's network check and handshake may take.</summary>
     private const int SettleFrames = 600;
 
+    private readonly WireClock _wire;
     private readonly string _folder;
 
     private ResourceWorld(LocalServerFixture server, string folder)
@@ -26,18 +28,19 @@ internal sealed class ResourceWorld : IAsyncDisposable
         Directory.CreateDirectory(WritableFolder);
         Directory.CreateDirectory(PackageFolder);
         Host = ClientReset.NewHost(new HostOptions { Clock = new SteppedClock(), WritableFolder = WritableFolder, PackageFolder = PackageFolder });
+        _wire = WireSteps.Attach(Host, server.Server);
         Constants.SetLocalServer(server.Server.GameUrl, server.Server.DownUrl, server.Server.MsgUrl, server.Server.PayUrl);
         Root = new Node("Global", Host).AddComponent<Global>();
-        Host.Step();
+        _wire.Step();
 
         // The root object's first frame starts the network check and the handshake: let it finish, then start clean.
         for (var frame = 0; frame < SettleFrames && Native.i.netState == NetState.NONE; frame++)
         {
-            Host.Step();
-            Thread.Sleep(1);
+            _wire.Step();
         }
 
-        Host.Step(2);
+        _wire.Step();
+        _wire.Step();
         Native.i.netState = NetState.ABLE;
         server.Server.ClearRequests();
         UrlMgr.downServer = server.Server.DownUrl;
@@ -93,7 +96,7 @@ internal sealed class ResourceWorld : IAsyncDisposable
         File.WriteAllText(path, text);
     }
 
-    /// <summary>Steps frames, pausing a little for the network, until the condition holds.</summary>
+    /// <summary>Steps frames, each waiting for the replies of the requests out, until the condition holds.</summary>
     public void StepUntil(Func<bool> condition, int maxFrames = 3000)
     {
         for (var frames = 0; frames < maxFrames; frames++)
@@ -103,20 +106,18 @@ internal sealed class ResourceWorld : IAsyncDisposable
                 return;
             }
 
-            Host.Step();
-            Thread.Sleep(1);
+            _wire.Step();
         }
 
         throw new TimeoutException("The condition did not hold within " + maxFrames + " frames.");
     }
 
-    /// <summary>Steps the frames (stepped clock, 1/30 s each), pausing a little for the network.</summary>
+    /// <summary>Steps the frames (stepped clock, 1/30 s each), each waiting for the replies of the requests out.</summary>
     public void Steps(int frames)
     {
         for (var n = 0; n < frames; n++)
         {
-            Host.Step();
-            Thread.Sleep(1);
+            _wire.Step();
         }
     }
 

@@ -5,6 +5,7 @@ using Pawvale.Engine.Frames;
 using Pawvale.Engine.Native;
 using Pawvale.Engine.Scene;
 using Pawvale.Platform;
+using Pawvale.Engine.Web;
 using Pawvale.Server;
 using Pawvale.Startup;
 using Pawvale.Testing;
@@ -26,6 +27,7 @@ internal sealed class BridgeRig : IAsyncDisposable
     {
         Fixture = server;
         Host = host;
+        Wire = WireSteps.Attach(host, server.Server);
         _hook = (_, text, _) =>
         {
             lock (_log)
@@ -98,7 +100,10 @@ internal sealed class BridgeRig : IAsyncDisposable
         return this;
     }
 
-    /// <summary>Steps frames (pausing briefly for the network threads) until the condition holds.</summary>
+    /// <summary>The host's wire clock: frames wait for the replies of the requests out.</summary>
+    public WireClock Wire { get; }
+
+    /// <summary>Steps frames until the condition holds; each frame waits for the network threads' replies.</summary>
     public void StepUntil(Func<bool> condition, int maxFrames = 600)
     {
         for (var frames = 0; frames < maxFrames; frames++)
@@ -108,8 +113,7 @@ internal sealed class BridgeRig : IAsyncDisposable
                 return;
             }
 
-            Host.Step();
-            Thread.Sleep(2);
+            Wire.Step();
         }
 
         throw new TimeoutException("The condition did not hold within " + maxFrames + " frames.");

@@ -6,6 +6,7 @@ using Pawvale.Engine.Device;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Native;
+using Pawvale.Engine.Web;
 using Pawvale.Server;
 using Pawvale.Startup;
 using Pawvale.Testing;
@@ -21,6 +22,9 @@ namespace Pawvale.Client.Tests.Startup;
 internal sealed class ClientHost : IDisposable
 {
     public const int FramesPerSecond = 30;
+
+    // Frames the start's network check may take before the test gives up on it.
+    private const int HandshakeFrames = 600;
 
     private readonly List<(LogLevel Level, string Text)> _log = [];
     private readonly LocalServerFixture? _server;
@@ -47,6 +51,7 @@ internal sealed class ClientHost : IDisposable
             // (the local addresses on the editor, the online one on a device),
             // finished before the test starts, and its connecting notice dropped so the test starts clean.
             _server = LocalServerFixture.StartAsync().GetAwaiter().GetResult();
+            WireSteps.Attach(Host, Server);
             Constants.SetLocalServer(Server.GameUrl, Server.DownUrl, Server.MsgUrl, Server.PayUrl);
             Constants.dbgOnlineSrv = Server.GameUrl;
             ClientBoot.Start(Host);
@@ -89,33 +94,24 @@ internal sealed class ClientHost : IDisposable
 
     public int LevelLoads(string name) => Host.Levels.History.Count(h => h == name);
 
-    /// <summary>Steps frames (pausing briefly for the network thread) until the start's handshake has its answer.</summary>
+    /// <summary>Steps frames until the start's handshake has its answer.</summary>
     private void FinishHandshake()
     {
-        Host.Step();
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (Native.i.netState == NetState.NONE && watch.ElapsedMilliseconds < 10_000)
+        Step();
+        for (var n = 0; n < HandshakeFrames && Native.i.netState == NetState.NONE; n++)
         {
-            Host.Step();
-            Thread.Sleep(1);
+            Step();
         }
 
         Assert.NotEqual(NetState.NONE, Native.i.netState);
     }
 
-    /// <summary>Runs frames; once booted, a request the queue sent in one has reached the server before the next.</summary>
+    /// <summary>Runs frames; each waits for the replies of the requests out (not for those held on purpose).</summary>
     public void Step(int frames = 1)
     {
         for (var n = 0; n < frames; n++)
         {
-            if (_server is null)
-            {
-                Host.Step();
-            }
-            else
-            {
-                SentInOrder.Step(Host, _server.Server);
-            }
+            Host.Get<WireClock>().Step();
         }
     }
 
@@ -132,17 +128,11 @@ internal sealed class ClientHost : IDisposable
         Assert.True(done(), "The condition did not hold within " + maxFrames + " frames.");
     }
 
-    /// <summary>Steps frames with short real pauses until the condition holds: for work on other threads (HTTP).</summary>
-    public async Task StepUntilAsync(Func<bool> done, int timeoutMs = 10_000)
+    /// <summary>Steps frames until the condition holds; the frames wait for the work of the network threads.</summary>
+    public Task StepUntilAsync(Func<bool> done, int maxFrames = 3000)
     {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!done() && watch.ElapsedMilliseconds < timeoutMs)
-        {
-            Step();
-            await Task.Delay(5);
-        }
-
-        Assert.True(done(), "The condition did not hold within " + timeoutMs + " ms.");
+        StepUntil(done, maxFrames);
+        return Task.CompletedTask;
     }
 
     /// <summary>Steps until the request queue has nothing left to send or apply and no post is in flight.</summary>

@@ -2,6 +2,7 @@ using Pawvale.Common;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
+using Pawvale.Engine.Web;
 using Pawvale.Server;
 using Pawvale.Social;
 using Pawvale.Startup;
@@ -26,6 +27,7 @@ internal sealed class LinkRig : IAsyncDisposable
         Clock = clock;
         ClientReset.All();
         Host = ClientReset.NewHost(new HostOptions { Clock = clock, PackageFolder = packageFolder });
+        Wire = WireSteps.Attach(Host, fixture.Server);
         Debug.isDebugBuild = true;
         EngineLog.AddHook((level, text, _) =>
         {
@@ -48,15 +50,15 @@ internal sealed class LinkRig : IAsyncDisposable
         // The root object's first frame starts the network check and the handshake: let it finish, then start clean.
         for (var frame = 0; frame < 600 && Native.i.netState == NetState.NONE; frame++)
         {
-            Host.Step();
-            Thread.Sleep(1);
+            Wire.Step();
         }
 
-        Host.Step(2);
+        Wire.Step();
+        Wire.Step();
         Native.i.netState = NetState.ABLE;
         for (var frame = 0; frame < 600 && NoticeUi.i is { isFold: false }; frame++)
         {
-            Host.Step();
+            Wire.Step();
         }
 
         Server.ClearRequests();
@@ -74,6 +76,9 @@ internal sealed class LinkRig : IAsyncDisposable
     public SteppedClock Clock { get; }
 
     public Host Host { get; }
+
+    /// <summary>The host's wire clock: frames wait for the replies of the requests out.</summary>
+    public WireClock Wire { get; }
 
     public Global Root { get; }
 
@@ -108,10 +113,10 @@ internal sealed class LinkRig : IAsyncDisposable
         }
     }
 
-    /// <summary>Runs one frame; a request the queue sent in it has reached the server when this returns.</summary>
-    public void Step() => SentInOrder.Step(Host, Server);
+    /// <summary>Runs one frame; the replies of the requests sent in it are there for the next.</summary>
+    public void Step() => Wire.Step();
 
-    /// <summary>Steps frames until the condition holds; fails after the limit (each frame yields a little real time).</summary>
+    /// <summary>Steps frames until the condition holds; fails after the limit.</summary>
     public void StepUntil(Func<bool> done, int maxFrames = 600)
     {
         for (var n = 0; n < maxFrames; n++)
@@ -122,10 +127,9 @@ internal sealed class LinkRig : IAsyncDisposable
             }
 
             Step();
-            Thread.Sleep(2);
         }
 
-        Assert.True(done(), "condition not reached within " + maxFrames + " frames");
+        Assert.True(done(), "condition not reached within " + maxFrames + " frames" + Stalls());
     }
 
     /// <summary>Steps until the queue has nothing left to send or apply and no post is in flight.</summary>
@@ -142,4 +146,6 @@ internal sealed class LinkRig : IAsyncDisposable
     }
 
     private bool Pending() => Host.Routines.Count > 0;
+
+    private string Stalls() => Wire.Stalls.Count == 0 ? string.Empty : "; " + string.Join("; ", Wire.Stalls);
 }

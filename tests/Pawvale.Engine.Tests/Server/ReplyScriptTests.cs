@@ -151,13 +151,10 @@ public sealed class ReplyScriptTests : IAsyncLifetime
         Assert.Equal(["pawvale_sid=scripted"], response.Headers.GetValues("Set-Cookie"));
     }
 
-    private static async Task WaitUntil(Func<bool> condition)
+    // The server's threads get there on their own: spin until then, no fixed sleep.
+    private static Task WaitUntil(Func<bool> condition)
     {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), "condition not met in time");
-            await Task.Delay(10);
-        }
+        Assert.True(SpinWait.SpinUntil(condition, TimeSpan.FromSeconds(5)), "condition not met in time");
+        return Task.CompletedTask;
     }
 }

@@ -1,12 +1,14 @@
 using Pawvale.Engine.Frames;
+using Pawvale.Engine.Web;
 
 namespace Pawvale.Engine.Tests.Web;
 
 internal static class HostSteps
 {
-    /// <summary>Steps frames (pausing a little in real time, for work on other threads) until the condition holds.</summary>
+    /// <summary>Steps frames until the condition holds; each frame waits for the replies of the requests out.</summary>
     public static int StepUntil(this Host host, Func<bool> condition, int maxFrames = 1000)
     {
+        var wire = host.Get<WireClock>();
         for (var frames = 0; frames < maxFrames; frames++)
         {
             if (condition())
@@ -14,10 +16,9 @@ internal static class HostSteps
                 return frames;
             }
 
-            host.Step();
-            Thread.Sleep(5);
+            wire.Step();
         }
 
-        throw new TimeoutException("The condition did not hold within " + maxFrames + " frames.");
+        throw new TimeoutException("The condition did not hold within " + maxFrames + " frames. " + string.Join("; ", wire.Stalls));
     }
 }

@@ -40,6 +40,8 @@ internal sealed class TestReply
 /// </summary>
 internal sealed class TestHttpServer : IAsyncDisposable
 {
+    private readonly ConcurrentDictionary<long, Task> _held = new();
+    private long _nextHeld;
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource _stop = new();
     private readonly Task _accepting;
@@ -60,6 +62,9 @@ internal sealed class TestHttpServer : IAsyncDisposable
 
     /// <summary>Cancelled when the server stops; scripted waits can end with it.</summary>
     public CancellationToken Stopping => _stop.Token;
+
+    /// <summary>Requests waiting on a reply's <see cref="TestReply.BeforeHeaders"/> or <see cref="TestReply.HoldAfter"/> right now.</summary>
+    public int Holding => _held.Values.Count(hold => !hold.IsCompleted);
 
     /// <summary>A port on 127.0.0.1 where nothing listens.</summary>
     public static int ClosedPort()
@@ -107,7 +112,7 @@ internal sealed class TestHttpServer : IAsyncDisposable
                 var reply = Handler(request);
                 if (reply.BeforeHeaders is not null)
                 {
-                    await reply.BeforeHeaders();
+                    await HeldAsync(reply.BeforeHeaders);
                 }
 
                 var head = new StringBuilder($"HTTP/1.1 {reply.Status} {reply.Reason}\r\n");
@@ -123,7 +128,7 @@ internal sealed class TestHttpServer : IAsyncDisposable
                 await stream.FlushAsync(_stop.Token);
                 if (reply.HoldAfter is not null)
                 {
-                    await reply.HoldAfter();
+                    await HeldAsync(reply.HoldAfter);
                     await stream.WriteAsync(reply.Body.AsMemory(split), _stop.Token);
                 }
 
@@ -133,6 +138,22 @@ internal sealed class TestHttpServer : IAsyncDisposable
             {
                 // The client went away or the server stopped.
             }
+        }
+    }
+
+    // A hold counts while its task runs: from the moment it ends (a release), the client's frames wait for the reply.
+    private async Task HeldAsync(Func<Task> hold)
+    {
+        var id = Interlocked.Increment(ref _nextHeld);
+        var task = hold();
+        _held[id] = task;
+        try
+        {
+            await task;
+        }
+        finally
+        {
+            _held.TryRemove(id, out _);
         }
     }
 

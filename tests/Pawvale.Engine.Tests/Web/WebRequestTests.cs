@@ -17,6 +17,7 @@ public sealed class WebRequestTests : IAsyncLifetime
         Host.Reset();
         _host = new Host();
         _web = _host.Get<WebService>();
+        _host.Get<WireClock>().AddHolder(() => _server.Holding);
         return Task.CompletedTask;
     }
 
@@ -83,7 +84,13 @@ public sealed class WebRequestTests : IAsyncLifetime
         _server.Handler = _ => new TestReply { Body = body, SplitAt = 1000, HoldAfter = () => release.Task };
 
         var request = _web.Get(_server.BaseUrl + "down/big");
-        _host.StepUntil(() => request.HasReceivedData);
+
+        // The first bytes are shown at a frame after the worker read them: frames go on until then.
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            _host.Step();
+            return request.HasReceivedData;
+        }, TimeSpan.FromSeconds(10)));
 
         Assert.False(request.IsDone);
         Assert.InRange(request.Progress, 0.2f, 0.3f);
@@ -228,7 +235,7 @@ public sealed class WebRequestTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task Results_reach_the_frame_loop_only_at_a_step_and_in_the_order_they_finished()
+    public async Task Results_reach_the_frame_loop_only_at_a_step_and_in_the_order_they_were_started()
     {
         var fastAnswered = new TaskCompletionSource();
         _server.Handler = r => r.Target == "/slow"
@@ -249,7 +256,7 @@ public sealed class WebRequestTests : IAsyncLifetime
         Assert.Empty(order);
         _host.Step();
         Assert.True(slow.IsDone && fast.IsDone);
-        Assert.Equal(["fast", "slow"], order);
+        Assert.Equal(["slow", "fast"], order);
     }
 
     [Fact]

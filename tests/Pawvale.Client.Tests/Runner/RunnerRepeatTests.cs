@@ -1,0 +1,58 @@
+using System.Text.RegularExpressions;
+using Pawvale.Headless;
+using Pawvale.Testing;
+
+namespace Pawvale.Client.Tests.Runner;
+
+/// <summary>The main job on the stepped clock repeats itself: the frames wait for the replies, not for the wall.</summary>
+[Collection("Host")]
+public sealed partial class RunnerRepeatTests : IDisposable
+{
+    /// <summary>Frames of each run: through the log-in and the adoption into the game.</summary>
+    private const int Frames = 600;
+
+    public RunnerRepeatTests() => ClientReset.All();
+
+    public void Dispose() => ClientReset.All();
+
+    [Fact]
+    public async Task Two_runs_print_the_same_transcript_line_for_line_and_frame_for_frame()
+    {
+        var start = DateTime.Today.AddHours(10);
+        var first = await RunAsync(start);
+        var second = await RunAsync(start);
+
+        Assert.True(first.Length > 20, string.Join("\n", first));
+        for (var n = 0; n < Math.Min(first.Length, second.Length); n++)
+        {
+            Assert.True(first[n] == second[n], $"line {n + 1} differs:\n  {first[n]}\n  {second[n]}");
+        }
+
+        Assert.Equal(first.Length, second.Length);
+    }
+
+    /// <summary>The transcript's lines, the embedded server's address (a free port each run) put aside.</summary>
+    private static async Task<string[]> RunAsync(DateTime start)
+    {
+        var output = new StringWriter();
+        await Headless.Runner.RunAsync(new RunnerOptions { Frames = Frames, DeviceStart = start }, output, output);
+        ClientReset.All();
+        return [.. LocalAddress().Replace(output.ToString(), "http://127.0.0.1:PORT").Split('\n').Select(l => ArrivalsSorted(l.TrimEnd('\r')))];
+    }
+
+    /// <summary>
+    /// The server's list of what it saw, sorted: two requests sent in one frame (the analytics start and the
+    /// handshake) reach it in either order. The frames and the replies do not depend on it.
+    /// </summary>
+    private static string ArrivalsSorted(string line)
+    {
+        const string Saw = "the server saw ";
+        var colon = line.IndexOf(": ", StringComparison.Ordinal);
+        return line.StartsWith(Saw, StringComparison.Ordinal) && colon > 0
+            ? line[..(colon + 2)] + string.Join(" ", line[(colon + 2)..].Split(' ').Order(StringComparer.Ordinal))
+            : line;
+    }
+
+    [GeneratedRegex(@"http://127\.0\.0\.1:\d+")]
+    private static partial Regex LocalAddress();
+}
