@@ -134,6 +134,7 @@ public sealed partial class Global
             DarkUi.i.isAct = false;
         }
 
+        DataFactory.SubmitUserInfo(DataFactory.E_ENTER_SERVER);
         if (LoadUi.i == null)
         {
             EnterGame();

@@ -481,6 +481,7 @@ public sealed class LoginUi : MouseUi
                 break;
             case LoginStep.Gain:
                 ShowAll(StepElements[next]);
+                DataFactory.SubmitUserInfo(DataFactory.E_CREATE_ROLE);
                 break;
         }
 
