@@ -8,6 +8,7 @@ using Pawvale.Engine.Device;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Gui;
+using Pawvale.Engine.Input;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Storage;
@@ -425,6 +426,13 @@ public sealed partial class Global : Behaviour
         InitMap();
         CommonUtils.WordFilter = text => Tool.ReplaceWords(text) ?? text;
         LoadMgr.i.PreParseXml();
+        Native.i.Awake();
+
+        // The device report goes out once the bridge holds the host activity; before that every host call is dropped.
+        Tool.MarkSysInfo();
+        Debuger.Folder = Native.i.rwPath;
+        SysSetting();
+
         // Overlays made before the root object wait for it: their set-up needs the tables just read.
         if (Node.IsAlive(DarkUi.i))
         {
@@ -436,12 +444,6 @@ public sealed partial class Global : Behaviour
             NewDarkUI.i._Start();
         }
 
-        Native.i.Awake();
-
-        // The device report goes out once the bridge holds the host activity; before that every host call is dropped.
-        Tool.MarkSysInfo();
-        Debuger.Folder = Native.i.rwPath;
-        SysSetting();
         ignoreOnline = false;
         InvokeRepeating(nameof(PingPong1Sencond), ClockTickSeconds, ClockTickSeconds);
         TimelimitActivityMgr.i.ClearAllActivityData();
@@ -560,6 +562,18 @@ public sealed partial class Global : Behaviour
             }
         }
 
+        GameInput.HideKeyboardInput = false;
+        var screen = Screen.Current;
+        var android = DeviceInfo.Current.Platform == PlatformKind.Android;
+        if (android)
+        {
+            screen.AutoRotation = true;
+        }
+
+        screen.AutorotateToLandscapeLeft = true;
+        screen.AutorotateToLandscapeRight = android;
+        screen.AutorotateToPortrait = false;
+        screen.AutorotateToPortraitUpsideDown = false;
         InitFont();
         Debug.Log($"[Global.SysSetting]\n\nLaunch application.\n\n{Tool.SysInfo()}");
     }
