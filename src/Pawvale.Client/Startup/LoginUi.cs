@@ -220,9 +220,6 @@ public sealed class LoginUi : MouseUi
 
     public ScreenRect nickRect { get; private set; }
 
-    /// <summary>The login error the Login step shows; empty when none shows.</summary>
-    public string errText => step == LoginStep.Login && _labels.TryGetValue(lTip, out var tip) && tip.Enabled ? tip.Text : string.Empty;
-
     /// <summary>The gift icons and names of the Gain step.</summary>
     public GuiPicture?[] items { get; private set; } = [];
 
@@ -234,14 +231,8 @@ public sealed class LoginUi : MouseUi
     /// <summary>The pictures given with the level, by their names ("entryTt", "entryOnTt", …).</summary>
     public Dictionary<string, Texture?> tts { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>The picture elements by name.</summary>
-    public IReadOnlyDictionary<string, GuiPicture> pics => _pics;
-
-    /// <summary>The text elements (captions and labels) by name.</summary>
-    public IReadOnlyDictionary<string, GuiText> labels => _labels;
-
     /// <summary>Every element of the layout, pictures first.</summary>
-    public IEnumerable<GuiElement> elements => _pics.Values.Cast<GuiElement>().Concat(_labels.Values);
+    private IEnumerable<GuiElement> elements => _pics.Values.Cast<GuiElement>().Concat(_labels.Values);
 
     /// <summary>The store whose login button this build shows, none for a build with the game's own login.</summary>
     private static string? BuildStore =>
