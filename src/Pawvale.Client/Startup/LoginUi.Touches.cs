@@ -1,11 +1,6 @@
 using System.Numerics;
 using Pawvale.Common;
-using Pawvale.Engine.Device;
-using Pawvale.Engine.Frames;
-using Pawvale.Engine.Gui;
-using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
-using Pawvale.House;
 using Pawvale.Ui;
 
 namespace Pawvale.Startup;
