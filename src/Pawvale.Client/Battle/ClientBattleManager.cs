@@ -28,8 +28,8 @@ public sealed partial class ClientBattleManager
 
     private static ClientBattleManager? _i;
 
-    /// <summary>Loaded asset packs by name, for the resource store.</summary>
-    public LevelObject levelObj = new();
+    /// <summary>Loaded level packs by address; the resource store fills and empties them.</summary>
+    public LevelObject levelObj { get; } = new();
 
     /// <summary>The player's dog shown outside the tower, set by the battle lobby.</summary>
     public Node? battleDogOutTower;

@@ -519,9 +519,6 @@ public static partial class GameUtils
 
     private static void Refuse(string text) => TipDlg.AlertMsg(LocalLang.CommConst.STR_PROMPT, text, LocalLang.OK);
 
-    private static void SendUse(BagItem item, string itemId, string itemIdx, string? userId, int dogId)
-        => SendMsg(UseRequest(item, itemId, itemIdx, userId, dogId));
-
     private static JSONObject UseRequest(BagItem item, string itemId, string itemIdx, string? userId, int dogId)
     {
         var json = GetJSONObject(ProtocolConstants.ActType.ACTTYPE_BAG, CmdUse, "ut", userId, "i", itemId, "idx", itemIdx, "di", dogId);

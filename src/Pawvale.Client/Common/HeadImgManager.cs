@@ -1,11 +1,18 @@
+using Pawvale.Dog;
 using Pawvale.Engine.Resources;
+using Pawvale.Engine.Scene;
+using Pawvale.House;
+using Pawvale.Park;
+using Pawvale.Player;
+using Pawvale.Social;
 using Pawvale.Startup;
+using Pawvale.Trade;
 
 namespace Pawvale.Common;
 
 /// <summary>
 /// The registry of file records for pictures fetched at run time (players' head pictures by user id and other files
-/// by a caller's key): one record per key, so a picture is downloaded once and shared. Only the newest
+/// by a caller's key, item pictures and downloaded item models by "item_" + the item id or model path): one record per key, so a picture is downloaded once and shared. Only the newest
 /// <see cref="KeptRecords"/> records created keep their pictures. Main thread only.
 /// </summary>
 public static class HeadImgManager
@@ -32,6 +39,14 @@ public static class HeadImgManager
 
     /// <summary>Records in creation order; only the newest keep their pictures.</summary>
     public static readonly Queue<ImgData> imgQueue = new();
+
+    /// <summary>The key prefix of item pictures and item models.</summary>
+    public const string ItemKeyPrefix = "item_";
+
+    /// <summary>Per item source, the parameters of item pictures still loading.</summary>
+    public static readonly Dictionary<int, List<object?>> paramArr = [];
+
+    private const string PictureExtension = ".png";
 
     private static ImgData? myImgData;
 
@@ -81,10 +96,31 @@ public static class HeadImgManager
 
     public static PackagedAsset? LoadHead(string userId, int from) => LoadImg(userId, from, null);
 
-    /// <summary>The key's picture at once when loaded; else starts the load (when the record has a path) and answers null.</summary>
+    /// <summary>
+    /// The key's picture at once when loaded; else starts the load (when the record has a path) and answers null.
+    /// Item sources read the record of "item_" + the item id, whose path is the item's picture, and keep the parameter
+    /// until it arrives.
+    /// </summary>
     public static PackagedAsset? LoadImg(string? key, int from, object? param)
     {
-        var record = GetImgData(key);
+        ImgData record;
+        if (from is FROM_ITEM_BASE or FROM_CLOTHES)
+        {
+            record = GetImgData(ItemKeyPrefix + key);
+            record.HeadUrl = GameUtils.GetResPathById(key) is { } path ? path + PictureExtension : string.Empty;
+            record.ImgVer = 1;
+            if (!paramArr.TryGetValue(from, out var waiting))
+            {
+                paramArr[from] = waiting = [];
+            }
+
+            waiting.Add(param);
+        }
+        else
+        {
+            record = GetImgData(key);
+        }
+
         if (record.HeadTt is { } texture)
         {
             return texture;
@@ -98,7 +134,7 @@ public static class HeadImgManager
         return null;
     }
 
-    /// <summary>A picture arrived: the record keeps it unless it is missing or the stand-in of a failed load.</summary>
+    /// <summary>A picture arrived: the record keeps it unless it is missing or the stand-in of a failed load, and its source is told.</summary>
     public static void LoadHeadImgEnd(string? key, PackagedAsset? texture, object? param)
     {
         if (texture is null || ReferenceEquals(texture, GameUtils.FailedPicture))
@@ -107,9 +143,102 @@ public static class HeadImgManager
         }
 
         GetImgData(key).HeadTt = texture;
-        if (param is object?[] { Length: > 0 } values && values[0] is FROM_CATINFO && key is not null && Engine.Scene.Node.IsAlive(Player.CatInfo.i))
+        if (param is not object?[] { Length: > 0 } values || values[0] is not int from)
         {
-            Player.CatInfo.i.FreshHead(key);
+            return;
+        }
+
+        var own = values.Length > 1 ? values[1] : null;
+        var picture = Store.TextureOf(texture);
+        switch (from)
+        {
+            case FROM_MSG or FROM_GIFT or FROM_EMAIL:
+                if (Node.IsAlive(NewsUI.i) && NewsUI.i.IsAct && key is not null)
+                {
+                    NewsUI.i.FreshHead(key);
+                }
+
+                break;
+            case FROM_USER_DATA:
+                if (Node.IsAlive(UserUi.i) && key is not null)
+                {
+                    UserUi.i.FreshHead(key, picture);
+                }
+
+                if (key == DataFactory.MyUserId)
+                {
+                    Friend.iUpdMyPic(picture);
+                    ShopUi.iUpdHead(picture);
+                }
+
+                break;
+            case FROM_GIFT_UI:
+                if (GiftUI.IsOpen && key is not null)
+                {
+                    GiftUI.i!.UpdateHead(key);
+                }
+
+                break;
+            case FROM_ITEM_BASE:
+                foreach (var waiting in Waiting(from))
+                {
+                    (waiting as ItemBase)?.ResetTexture(texture);
+                }
+
+                (own as ItemBase)?.ResetTexture(texture);
+                break;
+            case FROM_CLOTHES:
+                foreach (var waiting in Waiting(from))
+                {
+                    if (waiting is string userId)
+                    {
+                        Character.i.UserLastFalse(userId);
+                    }
+                }
+
+                break;
+            case FROM_CATINFO:
+                if (Node.IsAlive(CatInfo.i) && key is not null)
+                {
+                    CatInfo.i.FreshHead(key);
+                }
+
+                break;
+        }
+    }
+
+    /// <summary>The registry key of a downloaded item model.</summary>
+    public static string ModelKey(string modelPath) => ItemKeyPrefix + modelPath;
+
+    /// <summary>An item's 3D model: at once through the callback when at hand, else downloaded and built (<see cref="LoadModelEnd"/>).</summary>
+    public static void LoadModel(string itemId, NativeCallback? nCall, object? paramVals)
+        => GameUtils.GetItemModel(itemId, nCall, LoadModelEnd, paramVals);
+
+    /// <summary>
+    /// A model's pack arrived: the record of "item_" + the bag item's model path keeps its model, the pack is released
+    /// after a while, and the item is built from a copy. paramVals is [bag item, screen point].
+    /// </summary>
+    public static void LoadModelEnd(WebReply res, object? paramVals)
+    {
+        ArgumentNullException.ThrowIfNull(res);
+        if (res.Error is { } error)
+        {
+            Debug.Log("[HeadImgManager.LoadModelEnd] error: " + error);
+            return;
+        }
+
+        if (res.AssetBundle is not { } pack || paramVals is not object?[] { Length: > 0 } values || values[0] is not BagItem item)
+        {
+            return;
+        }
+
+        var record = GetImgData(ModelKey(GameUtils.GetResModelById(item.sId) ?? string.Empty));
+        record.go = pack.mainAsset;
+        Tool.GcAssetBundle(pack);
+        Debug.Log("[HeadImgManager.LoadModelEnd] item: " + item.key);
+        if (Tool.Inst(record.go) is { } copy)
+        {
+            ItemManager.BuildItem(copy, values);
         }
     }
 
@@ -119,6 +248,18 @@ public static class HeadImgManager
         imgDict.Clear();
         imgQueue.Clear();
         myImgData = null;
+        paramArr.Clear();
+    }
+
+    /// <summary>The source's waiting parameters, taken out of its list.</summary>
+    private static List<object?> Waiting(int from)
+    {
+        if (!paramArr.Remove(from, out var waiting))
+        {
+            return [];
+        }
+
+        return waiting;
     }
 
     private static void AddImgData(ImgData record)

@@ -43,8 +43,8 @@ public sealed class Store
     /// <summary>For every path being downloaded, its waiting requests in arrival order.</summary>
     public readonly Dictionary<string, List<CallBackData>> callbackDict = new(StringComparer.Ordinal);
 
-    /// <summary>Loaded level packs by address.</summary>
-    public readonly LevelObject levelObj = new();
+    /// <summary>Loaded level packs by address; the battle client owns them, the store fills and empties them.</summary>
+    public LevelObject levelObj => Battle.ClientBattleManager.i.levelObj;
 
     /// <summary>Downloads in flight, one per path.</summary>
     public int curReqCount;

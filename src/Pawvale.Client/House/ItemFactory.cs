@@ -241,11 +241,9 @@ public static class ItemFactory
         return item;
     }
 
-    /// <summary>The item's component on a new instance of its model under the name; a bare object stands in for a model the content lacks.</summary>
+    /// <summary>The item's component on a new instance of its model under the name; none when the model is not at hand.</summary>
     public static T? CreateItemBase<T>(string itemId, string name) where T : ItemBase, new()
-    {
-        return AddCompnent<T>(itemId, Store.i.GetItemGoRes(itemId) ?? new Node(name), name);
-    }
+        => AddCompnent<T>(itemId, Store.i.GetItemGoRes(itemId), name);
 
     /// <summary>The component the id's sub-type asks for (the bowls), else the class asked for, added to the model.</summary>
     public static T? AddCompnent<T>(string itemId, Node? model, string name) where T : ItemBase, new()

@@ -235,8 +235,20 @@ public static class ItemManager
             itemListDict[itemId] = list = [];
         }
 
-        var item = NewItem<T>(itemId, itemId) ?? throw new ArgumentException("An item needs an id.", nameof(itemId));
+        // A drop whose model the content lacks is thrown as a bare object all the same.
+        var item = NewItem<T>(itemId, itemId) ?? StandIn<T>(itemId);
         list.Add(item);
+        return item;
+    }
+
+    private static T StandIn<T>(string itemId) where T : ItemBase, new()
+    {
+        if (itemId.Length == 0 || ItemFactory.AddCompnent<T>(itemId, new Node(itemId), itemId) is not { } item)
+        {
+            throw new ArgumentException("An item needs an id.", nameof(itemId));
+        }
+
+        item.ResetTexture(itemId);
         return item;
     }
 
@@ -248,19 +260,53 @@ public static class ItemManager
     /// <summary>Registers the item under the bag entry's key.</summary>
     public static void AddItem(BagItem itemData, ItemBase itemBase) => itemDict[itemData.key] = itemBase;
 
-    /// <summary>The bag entry's item, registered under its key and prepared at the screen point; none when its model is not at hand.</summary>
+    /// <summary>
+    /// The bag entry's item, registered under its key and prepared at the screen point. When its model is not at hand
+    /// it is asked for and none is answered: the item is built once the model arrives (<see cref="BuildItem(Node, object?)"/>).
+    /// </summary>
     public static ItemBase? BuildItem(BagItem itemData, Vector2 pos)
     {
         var item = GetItem<ItemBase>(itemData.sId, itemData.key);
         if (item is null)
         {
             itemKey = itemData.key;
+            HeadImgManager.LoadModel(itemData.sId, BuildItemCall, new object?[] { itemData, pos });
             return null;
         }
 
         itemKey = string.Empty;
         BuildItem(item, itemData, pos);
         return item;
+    }
+
+    /// <summary>The model loader's answer [item id, model copy, [bag entry, screen point]].</summary>
+    public static void BuildItemCall(object? param)
+    {
+        if (param is object?[] { Length: 3 } answer && answer[1] is Node model)
+        {
+            BuildItem(model, answer[2]);
+        }
+    }
+
+    /// <summary>
+    /// Builds the entry's item on a loaded model, paramVals being [bag entry, screen point]; it is placed unless its
+    /// entry is the one still being dragged out of the bag.
+    /// </summary>
+    public static void BuildItem(Node go, object? paramVals)
+    {
+        if (paramVals is not object?[] { Length: 2 } values || values[0] is not BagItem itemData || values[1] is not Vector2 pos
+            || ItemFactory.AddCompnent<ItemBase>(itemData.sId, go, itemData.key) is not { } item)
+        {
+            return;
+        }
+
+        item.ResetTexture(itemData.sId);
+        itemDict[itemData.key] = item;
+        BuildItem(item, itemData, pos);
+        if (itemKey.Length == 0 || itemKey != itemData.key)
+        {
+            item.AddItemToScene(itemData, new Vector3(pos, 0f));
+        }
     }
 
     /// <summary>Prepares a built item: its set-up, kept still by physics while the finger has it, and moved to the point.</summary>

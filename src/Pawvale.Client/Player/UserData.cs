@@ -189,20 +189,20 @@ public sealed partial class UserData : BaseData
         }
     }
 
-    /// <summary>Adds coins; the new total goes to the money cache.</summary>
+    /// <summary>Adds coins; the new total goes to the user cache.</summary>
     public void AddGameMoney(int money)
     {
         gameMoney += money;
-        CacheMng.m.SetGameMoney(gameMoney);
+        CacheMng.i.SetGameMoney(gameMoney);
     }
 
     public void SubGameMoney(int money) => SubGameMoney(money, true);
 
-    /// <summary>Spends coins; the new total goes to the money cache, the pay sound plays when <paramref name="music"/>.</summary>
+    /// <summary>Spends coins; the new total goes to the user cache, the pay sound plays when <paramref name="music"/>.</summary>
     public void SubGameMoney(int money, bool music)
     {
         gameMoney -= money;
-        CacheMng.m.SetGameMoney(gameMoney);
+        CacheMng.i.SetGameMoney(gameMoney);
         if (music)
         {
             PayMusic();

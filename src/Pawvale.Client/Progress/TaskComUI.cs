@@ -217,6 +217,7 @@ public sealed partial class TaskComUI : BaseUI
         levelUp = true;
         nowLevel = level;
         SetLvlUpVisible(true);
+        DataFactory.SubmitUserInfo(DataFactory.E_EVEL_UP);
         LvlUpPos(level, share);
     }
 

@@ -3,9 +3,8 @@ using System.Reflection;
 namespace Pawvale.Startup;
 
 /// <summary>
-/// The table from module key to handler class. Classes are named here and found in the client by their name, so a
-/// module's handler joins the table as soon as its subsystem builds it; a key whose class is not built yet has no
-/// handler.
+/// The table from module key to handler class. Classes are named here and found in the client by their name; a key
+/// whose class the client lacks has no handler.
 /// </summary>
 public sealed class ActionMap
 {

@@ -87,9 +87,6 @@ public sealed class CacheMng
     /// <summary>The money cache, opened at login with the money version; the money entry itself lives in <see cref="i"/>.</summary>
     public static CacheMng m => _m ??= new CacheMng();
 
-    /// <summary>Whether the user cache exists.</summary>
-    public static bool HasInstance => _i != null;
-
     /// <summary>Whether "md" / "gm" is cached.</summary>
     public bool hasGameMoney => HasKey(ProtocolConstants.CacheConst.MONEY_DATA, CoinsKey);
 

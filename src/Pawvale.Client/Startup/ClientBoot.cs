@@ -250,6 +250,7 @@ public static class ClientBoot
         }
 
         Global.font = Global.fontArr[0];
+        Global.bFont = Global.fontArr[0];
         Global.btnMat = new Material(Shader.Find(TextShader));
         Global.fontOrgMat = new Material(Shader.Find(TextShader)) { Color = Color.FromBytes(255, 153, 0) };
         Global.nFontMat = new Material(Shader.Find(TextShader));

@@ -23,6 +23,17 @@ public static class DataFactory
 
     private const char KeySeparator = '_';
 
+    /// <summary>The scenes of the player report to the store kit.</summary>
+    public const int E_ENTER_SERVER = 0;
+
+    public const int E_EVEL_UP = 1;
+
+    public const int E_CREATE_ROLE = 2;
+
+    public const int E_EXIT_SERVER = 3;
+
+    private static readonly string[] SceneNames = ["enterServer", "levelUp", "createRole", "exitServer"];
+
     /// <summary>The registry, by key and then by the record type's simple name.</summary>
     public static readonly Dictionary<string, Dictionary<string, BaseData?>> dataDict = [];
 
@@ -199,5 +210,29 @@ public static class DataFactory
         myUserNId = 0;
         VisitUserId = string.Empty;
         dataDict.Clear();
+    }
+
+    /// <summary>
+    /// Reports the player's state to the store kit for a scene (<see cref="E_ENTER_SERVER"/> to
+    /// <see cref="E_EXIT_SERVER"/>); only the 360 and Huawei stores take it, on any other platform nothing happens.
+    /// </summary>
+    public static void SubmitUserInfo(int sence)
+    {
+        if (Native.i.myPlat is not (MyPlat.ANDROID_360 or MyPlat.ANDROID_HUAWEI) || sence < 0 || sence >= SceneNames.Length)
+        {
+            return;
+        }
+
+        var me = MyUserData;
+        var info = new JSONObject();
+        info.Add("plate", me?.plate ?? 0);
+        info.Add("scene", SceneNames[sence]);
+        info.Add("user_id", MyUserId ?? string.Empty);
+        info.Add("user_name", CommonUtils.Base64Encode(me?.NickName ?? string.Empty));
+        info.Add("level", me?.level ?? 0);
+        info.Add("vip", me?.vipLvl ?? 0);
+        info.Add("power", me?.power ?? 0);
+        info.Add("gender", me?.gender ?? string.Empty);
+        MobileNative.i.SubInfo(info.ToString());
     }
 }

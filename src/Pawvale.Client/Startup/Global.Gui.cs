@@ -62,6 +62,13 @@ public sealed partial class Global
         set => GuiState.BtnMat = value;
     }
 
+    /// <summary>The bold font of the old-style GUI.</summary>
+    public static Font? bFont
+    {
+        get => GuiState.BFont;
+        set => GuiState.BFont = value;
+    }
+
     /// <summary>The content font and its material.</summary>
     public static Font? nFont
     {

@@ -32,8 +32,6 @@ public sealed partial class Global
 
     public const string QqFriends = "1";
 
-    /// <summary>The index of the first level, loaded again at logout.</summary>
-    public const int FirstLevel = 0;
 
     /// <summary>Logins on this many days or more may see the advert.</summary>
     public const int AdvertLoginDays = 3;
@@ -134,6 +132,7 @@ public sealed partial class Global
             DarkUi.i.isAct = false;
         }
 
+        DataFactory.SubmitUserInfo(DataFactory.E_ENTER_SERVER);
         if (LoadUi.i == null)
         {
             EnterGame();
@@ -201,7 +200,7 @@ public sealed partial class Global
 
         LoginUi.isSwitch = true;
         Node.Destroy(Node);
-        Host.Current.Levels.LoadAsync(FirstLevel);
+        Preload.LoadGame();
     }
 
     /// <summary>Commits pending bag changes.</summary>

@@ -8,6 +8,7 @@ using Pawvale.Engine.Device;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Gui;
+using Pawvale.Engine.Input;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Storage;
@@ -77,9 +78,6 @@ public sealed partial class Global : Behaviour
     /// <summary>The names of the frame loop's steps, in their fixed order.</summary>
     public static readonly IReadOnlyList<string> FrameSteps = [.. Loop.Select(step => step.Name)];
 
-    /// <summary>The shop tab of each item type.</summary>
-    public static readonly Dictionary<int, int> shopItemTypeMap = [];
-
     private static readonly object TipGate = new();
 
     private static readonly Action<LogLevel, string, string> LogHook = (type, text, trace) => HandleLog(text, trace, type);
@@ -139,13 +137,6 @@ public sealed partial class Global : Behaviour
 
     /// <summary>The hit-testing layer of the active camera.</summary>
     public GuiLayer? actGuiLayer { get; private set; }
-
-    /// <summary>Tab position to item type.</summary>
-    public static readonly int[] itemTypes =
-    [
-        ItemConstants.TYPE_USE, ItemConstants.TYPE_TOY, ItemConstants.TYPE_CLOTHES,
-        ItemConstants.TYPE_PAINT, ItemConstants.TYPE_HOUSE, ItemConstants.TYPE_BONE,
-    ];
 
     public Locale loc { get; set; } = Locale.None;
 
@@ -425,6 +416,13 @@ public sealed partial class Global : Behaviour
         InitMap();
         CommonUtils.WordFilter = text => Tool.ReplaceWords(text) ?? text;
         LoadMgr.i.PreParseXml();
+        Native.i.Awake();
+
+        // The device report goes out once the bridge holds the host activity; before that every host call is dropped.
+        Tool.MarkSysInfo();
+        Debuger.Folder = Native.i.rwPath;
+        SysSetting();
+
         // Overlays made before the root object wait for it: their set-up needs the tables just read.
         if (Node.IsAlive(DarkUi.i))
         {
@@ -436,12 +434,6 @@ public sealed partial class Global : Behaviour
             NewDarkUI.i._Start();
         }
 
-        Native.i.Awake();
-
-        // The device report goes out once the bridge holds the host activity; before that every host call is dropped.
-        Tool.MarkSysInfo();
-        Debuger.Folder = Native.i.rwPath;
-        SysSetting();
         ignoreOnline = false;
         InvokeRepeating(nameof(PingPong1Sencond), ClockTickSeconds, ClockTickSeconds);
         TimelimitActivityMgr.i.ClearAllActivityData();
@@ -537,18 +529,6 @@ public sealed partial class Global : Behaviour
         });
     }
 
-    private static void InitMap()
-    {
-        shopItemTypeMap.Clear();
-        shopItemTypeMap[ItemConstants.TYPE_USE] = 0;
-        shopItemTypeMap[ItemConstants.TYPE_TOY] = 0;
-        shopItemTypeMap[ItemConstants.TYPE_CLOTHES] = 1;
-        shopItemTypeMap[ItemConstants.TYPE_PAINT] = 2;
-        shopItemTypeMap[ItemConstants.TYPE_HOUSE] = 4;
-        shopItemTypeMap[ItemConstants.TYPE_BONE] = 5;
-        shopItemTypeMap[ItemConstants.TYPE_PROP] = 6;
-    }
-
     private static void SysSetting()
     {
         if (Debug.isDebugBuild)
@@ -560,6 +540,18 @@ public sealed partial class Global : Behaviour
             }
         }
 
+        GameInput.HideKeyboardInput = false;
+        var screen = Screen.Current;
+        var android = DeviceInfo.Current.Platform == PlatformKind.Android;
+        if (android)
+        {
+            screen.AutoRotation = true;
+        }
+
+        screen.AutorotateToLandscapeLeft = true;
+        screen.AutorotateToLandscapeRight = android;
+        screen.AutorotateToPortrait = false;
+        screen.AutorotateToPortraitUpsideDown = false;
         InitFont();
         Debug.Log($"[Global.SysSetting]\n\nLaunch application.\n\n{Tool.SysInfo()}");
     }
@@ -649,98 +641,5 @@ public sealed partial class Global : Behaviour
         prevMemoryUpTime = now;
         Debug.Log("[Global.UpdMemoryUp] Execute memory up completely.");
         Tool.MemoryUpDeep();
-    }
-
-    /// <summary>The tab of the yard goods, reached only through the special rules of <see cref="ShopItemType2Idx"/>.</summary>
-    public const int YARD_TAB = 3;
-
-    /// <summary>The bone tab.</summary>
-    public const int BONE_TAB = 5;
-
-    /// <summary>The yard tab's sub-tabs of colour-leaf rows and of farm plots.</summary>
-    private const int ColourLeafSubTab = 2;
-
-    private const int FarmSubTab = 3;
-
-    public static int ItemId2Type(string itemId) => ItemId2Type(Tool.Parse16(itemId));
-
-    public static int ItemId2Type(int itemId) => itemId & ItemConstants.TYPE_MASK;
-
-    public static int ItemId2Sub(string itemId) => ItemId2Sub(Tool.Parse16(itemId));
-
-    public static int ItemId2Sub(int itemId) => itemId & ItemConstants.SUB_MASK;
-
-    public static int ItemId2SubSub(int itemId) => itemId & ItemConstants.SUB_SUB_MASK;
-
-    /// <summary>The kind of a bone pack (its sub-sub-type), which selects its purchase channel.</summary>
-    public static int BoneId2Plat(string itemId) => BoneId2Plat(Tool.Parse16(itemId));
-
-    public static int BoneId2Plat(int itemId) => itemId & ItemConstants.SUB_SUB_MASK;
-
-    /// <summary>The shop tab of a type; a value that is not one of the seven types throws <see cref="KeyNotFoundException"/>.</summary>
-    public static int ItemType2Idx(int type) => shopItemTypeMap[type];
-
-    public static int ItemId2TypeIdx(string itemId) => ItemType2Idx(ItemId2Type(itemId));
-
-    public static int ItemId2TypeIdx(int itemId) => ItemType2Idx(ItemId2Type(itemId));
-
-    /// <summary>Bits 20 to 27 of the sub-type read as a signed byte, minus 1.</summary>
-    public static int ItemSub2Idx(int sub) => (sbyte)((sub >> 20) & 0xff) - 1;
-
-    public static int ItemId2SubIdx(string itemId) => ItemSub2Idx(ItemId2Sub(itemId));
-
-    public static int ItemId2SubIdx(int itemId) => ItemSub2Idx(ItemId2Sub(itemId));
-
-    /// <summary>The item type at a tab position.</summary>
-    public static int ItemIdx2Type(int position) => itemTypes[position];
-
-    /// <summary>
-    /// The tab of a record: balloons go to the paint tab, bone cards and pets to tab 0, fences, yard items, yard
-    /// games and farm plots to the yard tab; every other item to its type's tab.
-    /// </summary>
-    public static int ShopItemType2Idx(BaseItem item)
-    {
-        switch (item.type)
-        {
-            case ItemConstants.TYPE_TOY when item.sub == ItemConstants.TOY_BALLOON:
-                return shopItemTypeMap[ItemConstants.TYPE_PAINT];
-            case ItemConstants.TYPE_BONE when item.sub is ItemConstants.BONE_CARD or ItemConstants.BONE_PET:
-                return 0;
-            case ItemConstants.TYPE_PAINT when item.sub is ItemConstants.PAINT_FENCE or ItemConstants.PAINT_YARD
-                or ItemConstants.PAINT_GAME or ItemConstants.PAINT_FARM:
-                return YARD_TAB;
-            default:
-                return ItemType2Idx(item.type);
-        }
-    }
-
-    /// <summary>
-    /// Fills every derived field of the record from its <see cref="BaseItem.sId"/>: the definition when missing, the
-    /// number, the masked types, the tabs and the sub-tab. An id that is not hexadecimal, or has no item type,
-    /// throws.
-    /// </summary>
-    public static void ImproveItem(BaseItem item)
-    {
-        item.std ??= ItemMgr.i[item.sId];
-        item.nId = Tool.Parse16(item.sId);
-        item.type = ItemId2Type(item.nId);
-        item.sub = ItemId2Sub(item.nId);
-        item.subSub = ItemId2SubSub(item.nId);
-        item.typeIdx = ItemType2Idx(item.type);
-        item.sTypeIdx = ShopItemType2Idx(item);
-        item.subIdx = ItemSub2Idx(item.sub);
-        if (item is ShopItem { m_nBuyType: ShopItem.COLOR_LEAF_BUY })
-        {
-            item.sTypeIdx = YARD_TAB;
-            item.subIdx = ColourLeafSubTab;
-        }
-
-        if (item.sub == ItemConstants.PAINT_FARM)
-        {
-            item.sTypeIdx = YARD_TAB;
-            item.subIdx = FarmSubTab;
-        }
-
-        ShopMgr.ParseSub(item);
     }
 }

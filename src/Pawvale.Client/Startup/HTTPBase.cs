@@ -431,9 +431,6 @@ public sealed partial class HTTPBase
         return body.ToArray();
     }
 
-    public const string COOKIE_HEADER = "Cookie";
-
     /// <summary>Default time-out of HTTP-client requests, in real milliseconds.</summary>
     public const int DefaultTimeoutMs = 10000;
-
 }

@@ -17,7 +17,7 @@ namespace Pawvale.Startup;
 /// login module, whose replies come back through <see cref="LoginOk"/>, <see cref="LoginErr"/>, <see cref="RegOk"/>,
 /// <see cref="RegErr"/> and <see cref="BindSucc"/>. It keeps credentials only in its field texts.
 /// </summary>
-public sealed class LoginUi : MouseUi
+public sealed partial class LoginUi : MouseUi
 {
     static LoginUi() => StaticReset.Register(typeof(LoginUi), () =>
     {
@@ -220,9 +220,6 @@ public sealed class LoginUi : MouseUi
 
     public ScreenRect nickRect { get; private set; }
 
-    /// <summary>The login error the Login step shows; empty when none shows.</summary>
-    public string errText => step == LoginStep.Login && _labels.TryGetValue(lTip, out var tip) && tip.Enabled ? tip.Text : string.Empty;
-
     /// <summary>The gift icons and names of the Gain step.</summary>
     public GuiPicture?[] items { get; private set; } = [];
 
@@ -234,14 +231,8 @@ public sealed class LoginUi : MouseUi
     /// <summary>The pictures given with the level, by their names ("entryTt", "entryOnTt", …).</summary>
     public Dictionary<string, Texture?> tts { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>The picture elements by name.</summary>
-    public IReadOnlyDictionary<string, GuiPicture> pics => _pics;
-
-    /// <summary>The text elements (captions and labels) by name.</summary>
-    public IReadOnlyDictionary<string, GuiText> labels => _labels;
-
     /// <summary>Every element of the layout, pictures first.</summary>
-    public IEnumerable<GuiElement> elements => _pics.Values.Cast<GuiElement>().Concat(_labels.Values);
+    private IEnumerable<GuiElement> elements => _pics.Values.Cast<GuiElement>().Concat(_labels.Values);
 
     /// <summary>The store whose login button this build shows, none for a build with the game's own login.</summary>
     private static string? BuildStore =>
@@ -481,6 +472,7 @@ public sealed class LoginUi : MouseUi
                 break;
             case LoginStep.Gain:
                 ShowAll(StepElements[next]);
+                DataFactory.SubmitUserInfo(DataFactory.E_CREATE_ROLE);
                 break;
         }
 
@@ -541,123 +533,6 @@ public sealed class LoginUi : MouseUi
         if (ReferenceEquals(i, this))
         {
             i = null;
-        }
-    }
-
-    public override void MouseDown(Node element, Vector3 position)
-    {
-        UnactStepTip(step);
-        var name = element.Name;
-        if (KeepKeyboard.Contains(name))
-        {
-            return;
-        }
-
-        Native.i.UnactKb();
-        var button = CaptionOwner.GetValueOrDefault(name) ?? name;
-        if (button == boy)
-        {
-            _pics[girl].Texture = tts.GetValueOrDefault("girlTt");
-        }
-        else if (button == girl)
-        {
-            _pics[boy].Texture = tts.GetValueOrDefault("boyTt");
-        }
-        else if (Buttons.TryGetValue(button, out var look))
-        {
-            _pics[button].Texture = tts.GetValueOrDefault(look.OnTt);
-            if (button is entry or choose or ok && look.Caption is { } caption)
-            {
-                _labels[caption].Text = CaptionTexts[caption]();
-            }
-        }
-        else
-        {
-            return;
-        }
-
-        SoundManager.ClickBtn();
-    }
-
-    public override void MouseUp(Node element, Vector3 position)
-    {
-        var button = CaptionOwner.GetValueOrDefault(element.Name) ?? element.Name;
-        if (Buttons.TryGetValue(button, out var look))
-        {
-            _pics[button].Texture = tts.GetValueOrDefault(look.Tt);
-        }
-
-        switch (button)
-        {
-            case entry:
-                if (IsWebCN)
-                {
-                    return;
-                }
-
-                ActStep(LoginStep.Nick);
-                Show(xRtn, true);
-                Show(nickRtn, false);
-                Show(m_btnNickRtnText, false);
-                MoveX(end, 433.5f);
-                MoveX(m_btnEndText, 410.5f + (SW / 3f));
-                break;
-            case choose:
-                ActStep(LoginStep.Login);
-                break;
-            case guiTtChgLan:
-                if (Node.IsAlive(Global.i?.goLanguageUI))
-                {
-                    Global.i.goLanguageUI.SetActive(true);
-                }
-
-                break;
-            case reg:
-                ActStep(LoginStep.Reg);
-                break;
-            case ok:
-                LoginCheck();
-                break;
-            case rr:
-                MobileNative.i.LoginRenRen();
-                break;
-            case jy:
-                MobileNative.i.Login91();
-                break;
-            case oppo:
-                Native.i.LoginOppo();
-                break;
-            case qihoo or ruxo or huawei or baidu or lenovo or qq:
-                MobileNative.i.PlatLogin();
-                break;
-            case goOn:
-                RegCheck();
-                break;
-            case boy:
-                _pics[boy].Texture = tts.GetValueOrDefault("boyOnTt");
-                break;
-            case girl:
-                _pics[girl].Texture = tts.GetValueOrDefault("girlOnTt");
-                break;
-            case regRtn:
-                ActStep(LoginStep.Login);
-                break;
-            case end:
-                NickCheck();
-                break;
-            case nickRtn:
-                ActStep(LoginStep.Reg);
-                break;
-            case gain:
-                if (!isLogin)
-                {
-                    Login(emailStr, pw1Str);
-                }
-
-                break;
-            case xRtn:
-                ActStep(LoginStep.Entry);
-                break;
         }
     }
 
@@ -839,112 +714,6 @@ public sealed class LoginUi : MouseUi
         }
     }
 
-    /// <summary>The login check of the OK button; a failed check shows its tip on the Login step.</summary>
-    private void LoginCheck()
-    {
-        if (isLogin)
-        {
-            return;
-        }
-
-        if (idStr.Length == 0)
-        {
-            ActStepTip(LoginStep.Login, LocalLang.LoginUi.noId);
-            return;
-        }
-
-        if (pwStr.Length == 0)
-        {
-            ActStepTip(LoginStep.Login, LocalLang.LoginUi.noPw);
-            return;
-        }
-
-        idStr = idStr.Replace(SixPerEmSpace.ToString(), string.Empty, StringComparison.Ordinal);
-        if (!Tool.IsEmail(idStr))
-        {
-            ActStepTip(LoginStep.Login, LocalLang.LoginUi.errId);
-            return;
-        }
-
-        Login(idStr, pwStr);
-    }
-
-    /// <summary>The registration check of the continue button; in bind mode it sends the binding.</summary>
-    private void RegCheck()
-    {
-        if (emailStr.Length == 0)
-        {
-            ActStepTip(LoginStep.Reg, LocalLang.LoginUi.noId);
-            return;
-        }
-
-        if (pw1Str.Length < Constants.loginPwLen || pw2Str.Length < Constants.loginPwLen)
-        {
-            ActStepTip(LoginStep.Reg, LocalLang.LoginUi.shortPw);
-            return;
-        }
-
-        emailStr = emailStr.Replace(SixPerEmSpace.ToString(), string.Empty, StringComparison.Ordinal);
-        if (!Tool.IsEmail(emailStr))
-        {
-            ActStepTip(LoginStep.Reg, LocalLang.LoginUi.errId);
-            return;
-        }
-
-        if (Tool.IsZh(pw1Str))
-        {
-            ActStepTip(LoginStep.Reg, LocalLang.LoginUi.errPw);
-            return;
-        }
-
-        if (pw1Str != pw2Str)
-        {
-            ActStepTip(LoginStep.Reg, LocalLang.LoginUi.cfmPw);
-            return;
-        }
-
-        if (isBind)
-        {
-            LoginAction.i.ReqBindId(emailStr, pw1Str);
-            return;
-        }
-
-        ActStep(LoginStep.Nick);
-        Show(nickRtn, true);
-        Show(m_btnNickRtnText, true);
-        Show(xRtn, false);
-    }
-
-    /// <summary>The nickname check of the finish button.</summary>
-    private void NickCheck()
-    {
-        if (isReg)
-        {
-            return;
-        }
-
-        if (nickStr.Length == 0)
-        {
-            ActStepTip(LoginStep.Nick, LocalLang.LoginUi.noNick);
-            return;
-        }
-
-        if (WordFilterMgr.FilterWord(nickStr) is { } word)
-        {
-            TipDlg.AlertMsg(BannedNickMsgId, "\"" + word + "\"");
-            return;
-        }
-
-        var sexHidden = Global.i is { ignoreOnline: true };
-        if (!sexHidden && _pics[boy].Texture != tts.GetValueOrDefault("boyOnTt") && _pics[girl].Texture != tts.GetValueOrDefault("girlOnTt"))
-        {
-            ActStepTip(LoginStep.Nick, LocalLang.LoginUi.noSex);
-            return;
-        }
-
-        Reg();
-    }
-
     private void Show(string name, bool shown)
     {
         if (_pics.TryGetValue(name, out var pic))
@@ -973,115 +742,5 @@ public sealed class LoginUi : MouseUi
             var p = e.Node.Position;
             e.Node.Position = p with { X = h / Cons.gameWidth };
         }
-    }
-
-    /// <summary>Builds the layout once: every picture, caption and label of the screen, and the field rectangles.</summary>
-    private void Build()
-    {
-        btnEntryInfo = ResInfoMgr.i.GetPic(SoundPath);
-        var (cw, ch) = Size(ClosePath);
-        var (lw, _) = Size(ChgLanPath);
-        float sw = SW, sh = SH;
-        PicFrom(lBg, "lBgTt", 249.5f, 174.5f, "Scene/LoadRes/Login/login_01");
-        PicFrom(entry, "entryTt", 372.5f, 343.5f, SoundPath);
-        PicFrom(choose, "chooseTt", 372.5f, 246.5f, SoundPath);
-        PicFrom(guiTtChgLan, "okTt", 482f + (sw / 2f) - (lw / 2f), 190f, ChgLanPath);
-        PicFrom(goOn, "goOnTt", 510f, 120f, FinishPath);
-        PicFrom(emailIpt, "emailIptTt", 400f, 390f, "Lang/inputDlg");
-        PicFrom(pwdIpt, "pwdIptTt", 400f, 330f, "Lang/inputDlg");
-        PicFrom(pwd2Ipt, "pwd2IptTt", 400f, 270f, "Lang/inputDlg");
-        PicFrom(userIDBg, "userIDBgTt", 435f, 445f, "Lang/userIDBg");
-        PicFrom(userIDIcon, "userIDIconTt", 270f, 445f, "Lang/userIDIcon");
-        PicFrom(idBg, "idBgTt", 388f, 380f, "Scene/LoadRes/Login/IptBg");
-        PicFrom(pwBg, "pwBgTt", 388f, 300f, "Scene/LoadRes/Login/IptBg");
-        PicFrom(reg, "regTt", 333f, 220f, FinishPath);
-        PicFrom(ok, "okTt", 532f, 220f, FinishPath);
-        PicFrom(lTipBg, "lTipBgTt", 265f, 180f, "Scene/LoadRes/Login/login_tips_p01");
-        foreach (var store in StoreButtons)
-        {
-            PicFrom(store, Buttons[store].Tt, 20f, 100f, StoreBtnPath);
-        }
-
-        PicFrom(jy, "jyTt", 350f, 100f, StoreBtnPath);
-        PicFrom(rBg, "rBgTt", 230f, 80f, "Scene/LoadRes/Login/login_02");
-        PicFrom(regRtn, "rtnTt", 330f, 120f, FinishPath);
-        PicFrom(rTipBg, "lTipBgTt", 246f, 90f, "Scene/LoadRes/Login/login_tips_p01");
-        PicFrom(nickBg, "nickBgTt", 380f, 390f, "Scene/LoadRes/Login/IptBg");
-        PicFrom(boy, "boyTt", 375f, 300f, "Scene/LoadRes/Login/b_female_01");
-        PicFrom(girl, "girlTt", 509f, 300f, "Scene/LoadRes/Login/b_female_01");
-        PicFrom(nickRtn, "rtnTt", 360f, 230f, FinishPath);
-        PicFrom(end, "endTt", 500.5f, 230f, FinishPath);
-        PicFrom(gBg, "gBgTt", 249.5f, 40.5f, "Scene/LoadRes/Login/login_03");
-        PicFrom(regSucessBlend, "regSucessBlendTt", 290.5f, 80.5f, "Scene/LoadRes/Login/reg_sucess");
-        PicFrom(gain, "gainTt", 430f, 90f, FinishPath);
-        var xTt = tts.GetValueOrDefault("xRtnTt");
-        Pic(xRtn, xTt, 666f, 440f, xTt?.Width ?? 0, xTt?.Height ?? 0);
-
-        Caption(m_btnEntryText, 398.5f + (sw / 2f), 343.5f + (sh / 2f));
-        Caption(m_btnChooseText, 398.5f + (sw / 2f), 246.5f + (sh / 2f));
-        Caption(m_btnChgLanText, 482f + (sw / 2f), 190f + (sh / 2f));
-        Caption(m_btnRegistText, 284f + (cw / 2f), 201f + (ch / 2f));
-        Caption(m_btnOKText, 488f + (cw / 2f), 201f + (ch / 2f));
-        Caption(m_btnGoonText, 455f + (cw / 2f), 100f + (ch / 2f));
-        Caption(m_btnRegRtnText, 282f + (cw / 2f), 100f + (ch / 2f));
-        Caption(m_btnEndText, 400.5f + (cw / 2f), 210f + (ch / 2f));
-        Caption(m_btnNickRtnText, 320f + (cw / 2f), 210f + (ch / 2f));
-        Label(id, 280f + (cw / 4f), 360f + (ch / 2f), LocalLang.LoginUi.idBg, false);
-        Caption(m_UserEmail, 270f + (cw / 4f), 370f + (ch / 2f));
-        Caption(m_pwdText, 280f + (cw / 4f), 280f + (ch / 2f));
-        Caption(m_pwd1Text, 270f + (cw / 4f), 310f + (ch / 2f));
-        Caption(m_rePwdText, 270f + (cw / 4f), 250f + (sh / 2f));
-        Caption(m_nickText, 262f + (cw / 3f), 380f + (sh / 2f));
-        Caption(m_RegSecText, 400f + (cw / 2f), 500f + (sh / 2f));
-        Caption(m_getBonusText, 390f + (cw / 2f), 370f + (sh / 2f));
-        Caption(m_doorIDText, 270f + (cw / 2f), 434f + (sh / 2f));
-        Caption(m_txt_boy, 400f, 324f);
-        Caption(m_txt_girl, 534f, 324f);
-        Caption(m_btnReturnText, 385f + (cw / 2f), 72f + (ch / 2f));
-        Label(hint, 450f, 215f, Tool.BreakLine(LocalLang.LoginUi.hint, HintLineLen), false);
-        Label(lTip, Cons.gameWidth / 2f, 245f, string.Empty, false);
-        Label(rTip, Cons.gameWidth / 2f, 150f, string.Empty, false);
-        Label(num, 553f, 462f, string.Empty, false);
-        Label(reward, 390f + (cw / 2f), 320f + (sh / 2f), string.Empty, false);
-
-        idRect = PxRect(389f, 195f, 292f, 86f);
-        pwRect = PxRect(389f, 280f, 292f, 86f);
-        emailRect = PxRect(400f, 220f, 256f, 32f);
-        pw1Rect = PxRect(400f, 280f, 256f, 32f);
-        pw2Rect = PxRect(400f, 340f, 256f, 32f);
-        nickRect = PxRect(324f, 210f, 382f, 41f);
-    }
-
-    private void PicFrom(string name, string tt, float h, float v, string sizePath)
-    {
-        var (w, hgt) = Size(sizePath);
-        Pic(name, tts.GetValueOrDefault(tt), h, v, w, hgt);
-    }
-
-    /// <summary>A picture at design position (h, v) of design size w × hgt; a layout element unless <paramref name="register"/> is false.</summary>
-    private GuiPicture Pic(string name, Texture? texture, float h, float v, float w, float hgt, bool register = true)
-    {
-        var pic = Tool.BldGuiTt(texture, h, v, w, hgt, this);
-        pic.Node.Name = name;
-        if (register)
-        {
-            _pics[name] = pic;
-        }
-
-        return pic;
-    }
-
-    private void Caption(string name, float h, float v) => Label(name, h, v, CaptionTexts[name](), true);
-
-    /// <summary>A text centred on design position (h, v); captions take the button font and its material.</summary>
-    private GuiText Label(string name, float h, float v, string text, bool caption, bool register = true)
-    {
-        var tx = FontTool.GetGUIText(this, name, caption ? FontType.BTN : FontType.CONTENT, Color.White, TextAnchor.MiddleCenter, h, v, text);
-        if (register)
-        {
-            _labels[name] = tx;
-        }
-
-        return tx;
     }
 }

@@ -95,7 +95,7 @@ public sealed class MobileNative
     /// <summary>The Back key of this frame, handled as below.</summary>
     public bool ClickExit() => ClickExit(GameInput.GetKeyDown(Key.Escape));
 
-    /// <summary>The Back key: the store's own exit on this build; true when the key went down this frame.</summary>
+    /// <summary>The Back key: the 360 store first hears of the exit; then the store's own exit on this build; true when the key went down this frame.</summary>
     public bool ClickExit(bool backKeyDown)
     {
         if (!backKeyDown)
@@ -103,9 +103,17 @@ public sealed class MobileNative
             return false;
         }
 
+        if (Native.i.myPlat == MyPlat.ANDROID_360)
+        {
+            DataFactory.SubmitUserInfo(DataFactory.E_EXIT_SERVER);
+        }
+
         NativeToolkitBinding.PlatLogout();
         return true;
     }
+
+    /// <summary>Hands the store kit the player report, a JSON text.</summary>
+    public void SubInfo(string info) => NativeToolkitBinding.SubInfo(info);
 
     /// <summary>The store logout when the player leaves the account.</summary>
     public void Logout() => NativeToolkitBinding.PlatLogout();

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.IO.Compression;
 using Pawvale.Common;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Web;
@@ -252,20 +251,21 @@ public sealed partial class Native
     private static JSONObject? Decode(string? text)
         => JsonText.TryDecode(text, out var value) && value is JsonTable ? JSONObject.Parse(text) : null;
 
-    /// <summary>The body as text; a gzip body (known by its magic bytes, the servers send no header) is inflated.</summary>
+    /// <summary>
+    /// The body as text; a gzip body (known by its magic bytes, the servers send no header) is inflated and checked
+    /// against its trailer, and a damaged one reads as no text.
+    /// </summary>
     private static string BodyText(WebRequest www)
     {
         var bytes = www.Bytes;
-        if (bytes.Length < 2 || bytes[0] != 0x1f || bytes[1] != 0x8b)
+        if (!GameUtils.IsGzip(bytes))
         {
             return www.Text;
         }
 
         try
         {
-            using var gzip = new GZipStream(new MemoryStream(bytes), CompressionMode.Decompress);
-            using var reader = new StreamReader(gzip);
-            return reader.ReadToEnd();
+            return GameUtils.UnZip(bytes);
         }
         catch (InvalidDataException)
         {

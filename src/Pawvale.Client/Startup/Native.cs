@@ -498,9 +498,6 @@ public sealed partial class Native
         }
     }
 
-    /// <summary>The message id of the network alert.</summary>
-    public const string NetAlertMsgId = "10500";
-
     /// <summary>A call into the hosting browser page; it does nothing outside a browser-hosted build.</summary>
     public void JSCall(string funcName, params object?[] args) => Debug.Log("[Native.JSCall] " + funcName);
 
@@ -510,6 +507,4 @@ public sealed partial class Native
 
     /// <summary>The native call that answers the device's memory figures.</summary>
     public const string GetMemInfoMethod = "getMemInfo";
-
-    private static string WithSlash(string folder) => folder.EndsWith('/') ? folder : folder + "/";
 }

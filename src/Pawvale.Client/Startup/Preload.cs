@@ -10,8 +10,11 @@ public sealed class Preload : Behaviour
     /// <summary>Whether to watch for the level with index 1.</summary>
     public bool isChk { get; private set; }
 
-    /// <summary>Loads the level with index 0 asynchronously.</summary>
-    public static void LoadGame() => Host.Current.Levels.LoadAsync(0);
+    /// <summary>The index of the application's first level.</summary>
+    public const int FirstLevel = 0;
+
+    /// <summary>Loads the first level asynchronously (also the logout's road back to the start).</summary>
+    public static void LoadGame() => Host.Current.Levels.LoadAsync(FirstLevel);
 
     protected override void Start() => StartRoutine(Arm());
 

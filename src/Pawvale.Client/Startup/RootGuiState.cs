@@ -25,5 +25,7 @@ public sealed class RootGuiState : HostService
 
     public Font? NFont { get; set; }
 
+    public Font? BFont { get; set; }
+
     public Material? NFontMat { get; set; }
 }

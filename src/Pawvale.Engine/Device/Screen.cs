@@ -14,6 +14,17 @@ public sealed class Screen : HostService
 
     public float Dpi { get; set; } = 160f;
 
+    /// <summary>The screen turns with the device, within the orientations allowed below.</summary>
+    public bool AutoRotation { get; set; }
+
+    public bool AutorotateToLandscapeLeft { get; set; } = true;
+
+    public bool AutorotateToLandscapeRight { get; set; } = true;
+
+    public bool AutorotateToPortrait { get; set; } = true;
+
+    public bool AutorotateToPortraitUpsideDown { get; set; } = true;
+
     /// <summary>The current host's screen.</summary>
     public static Screen Current => Host.Current.Get<Screen>();
 }

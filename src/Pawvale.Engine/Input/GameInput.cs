@@ -49,6 +49,13 @@ public static class GameInput
 
     public static OnScreenKeyboard? Keyboard => State.Keyboard;
 
+    /// <summary>The on-screen keyboard hides the input line above its keys.</summary>
+    public static bool HideKeyboardInput
+    {
+        get => State.HideKeyboardInput;
+        set => State.HideKeyboardInput = value;
+    }
+
     public static OnScreenKeyboard OpenKeyboard(string text, KeyboardKind kind = KeyboardKind.Default,
         bool autocorrection = false, bool multiline = false, bool secure = false)
         => State.OpenKeyboard(text, kind, autocorrection, multiline, secure);

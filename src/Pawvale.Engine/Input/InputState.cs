@@ -47,6 +47,9 @@ public sealed class InputState : HostService
 
     public CompositionMode CompositionMode { get; set; }
 
+    /// <summary>The on-screen keyboard hides the input line above its keys.</summary>
+    public bool HideKeyboardInput { get; set; }
+
     /// <summary>Where the input method shows its composition window, in screen pixels.</summary>
     public Vector2 CompositionCursorPosition { get; set; }
 

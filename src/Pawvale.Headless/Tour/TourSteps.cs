@@ -54,6 +54,7 @@ public static class TourSteps
         new Tasks(),
         new Rankings(),
         new BuyBonePack(),
+        new LogoutAndLogin(),
         new DogAlone(),
         new PollsInGame(),
     ];

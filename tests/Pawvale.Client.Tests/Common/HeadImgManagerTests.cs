@@ -1,5 +1,8 @@
+using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Engine.Resources;
+using Pawvale.Engine.Scene;
+using Pawvale.House;
 using Pawvale.Startup;
 
 namespace Pawvale.Client.Tests.Common;
@@ -13,6 +16,7 @@ public sealed class HeadImgManagerTests : IAsyncLifetime
 
     public async Task DisposeAsync()
     {
+        ItemManager.LogoutGC();
         DataFactory.LogoutGC();
         await world.DisposeAsync();
     }
@@ -103,5 +107,94 @@ public sealed class HeadImgManagerTests : IAsyncLifetime
 
         Assert.Null(record.HeadTt);
         Assert.NotSame(record, HeadImgManager.GetImgData("9"));
+    }
+
+    /// <summary>A kite: its model is its own id's path, which no package holds.</summary>
+    private const string Kite = "20600001";
+
+    private string KiteModel => GameUtils.GetResModelById(Kite)!;
+
+    private static BagItem KiteEntry(string idx) => new() { sId = Kite, num = 1, idx = idx };
+
+    [Fact]
+    public void AnItemWhoseModelOnlyTheServerHoldsIsDownloadedOnceAndPlaced()
+    {
+        // Hidden and small in its pack: placing shows it at full size.
+        world.Server.WriteContent(MobileNative.AssetPrefix + KiteModel, """{"name":"Kite","active":false,"scale":[2,2,2],"children":[{"name":"Tail"}]}""");
+        var first = KiteEntry("0");
+        var second = KiteEntry("1");
+
+        Assert.Null(GameUtils.AddItemToScene(first, new Vector3(100f, 50f, 0f)));
+        Assert.Equal(string.Empty, ItemManager.itemKey);
+        world.StepUntil(() => ItemManager.ContainsItem(first.key));
+        var placed = ItemManager.GetItem<ItemBase>(first.key)!;
+
+        Assert.Same(first, placed.targetData);
+        Assert.True(placed.Node.ActiveSelf);
+        Assert.Equal(Vector3.One, placed.Node.LocalScale);
+        Assert.NotNull(placed.Node.Find("Tail"));
+        Assert.Same(Global.i!.itemTier, placed.Node.Parent);
+
+        // The model is kept: a second entry of the item is built from it at once.
+        var again = ItemManager.BuildItem(second, Vector2.Zero);
+        Assert.Null(again);
+        Assert.True(ItemManager.ContainsItem(second.key));
+        Assert.NotSame(placed.Node, ItemManager.GetItem<ItemBase>(second.key)!.Node);
+        Assert.Equal([MobileNative.AssetPrefix + KiteModel], world.Downloads);
+        Assert.NotNull(HeadImgManager.GetImgData(HeadImgManager.ModelKey(KiteModel)).go);
+    }
+
+    [Fact]
+    public void AModelStillDraggedOutOfTheBagIsBuiltButNotPlaced()
+    {
+        world.Server.WriteContent(MobileNative.AssetPrefix + KiteModel, """{"name":"Kite","active":false,"scale":[2,2,2]}""");
+        var entry = KiteEntry("0");
+
+        Assert.Null(ItemManager.BuildItem(entry, new Vector2(10f, 10f)));
+        Assert.Equal(entry.key, ItemManager.itemKey);
+        Assert.Null(ItemManager.BuildItem(entry, new Vector2(10f, 10f)));
+        world.StepUntil(() => ItemManager.ContainsItem(entry.key));
+
+        var built = ItemManager.GetItem<ItemBase>(entry.key)!;
+        Assert.False(built.Node.ActiveSelf);
+        Assert.Equal(new Vector3(2f), built.Node.LocalScale);
+        Assert.Same(entry, built.targetData);
+        Assert.Single(world.Downloads);
+    }
+
+    [Fact]
+    public void AModelThatCannotBeDownloadedBuildsNothing()
+    {
+        var entry = KiteEntry("0");
+
+        Assert.Null(GameUtils.AddItemToScene(entry, Vector3.Zero));
+        world.StepUntil(() => world.Downloads.Count == 1 && GameUtils.downList.Count == 0 && GameUtils.loadedList.Count == 0);
+        world.Steps(30);
+
+        Assert.False(ItemManager.ContainsItem(entry.key));
+        Assert.Null(HeadImgManager.GetImgData(HeadImgManager.ModelKey(KiteModel)).go);
+    }
+
+    [Fact]
+    public void TwoSceneItemsWaitingForOneItemPictureBothGetIt()
+    {
+        var path = GameUtils.GetResPathById(Kite)!;
+        File.WriteAllBytes(world.Server.WriteContent(path + ".png", string.Empty), TestPictures.Png(4, 4));
+        var a = new Node("a").AddComponent<PictureProbe>();
+        var b = new Node("b").AddComponent<PictureProbe>();
+
+        Assert.Null(HeadImgManager.LoadImg(Kite, HeadImgManager.FROM_ITEM_BASE, a));
+        Assert.Null(HeadImgManager.LoadImg(Kite, HeadImgManager.FROM_ITEM_BASE, b));
+        world.StepUntil(() => a.Texture is not null && b.Texture is not null);
+
+        Assert.Equal([path + ".png"], world.Downloads);
+        Assert.Same(a.Texture, HeadImgManager.LoadImg(Kite, HeadImgManager.FROM_ITEM_BASE, null));
+    }
+
+    private sealed class PictureProbe : ItemBase
+    {
+        public object? Texture { get; private set; }
+
+        public override void ResetTexture(object? texture) => Texture ??= texture as PackagedAsset;
     }
 }

@@ -247,6 +247,8 @@ public sealed class ItemUseTests
             var cam = new Engine.Scene.Node("cam");
             cam.AddComponent<Engine.Cameras.Camera>();
             Global.i!.actCamera = cam;
+            // The balloons' shared model is at hand.
+            Store.i.SetRes(GameUtils.GetResPathById(ItemConstants.TOY_BALLOON)!, Engine.Resources.NodeTemplate.Parse("""{"name":"balloon"}""", "balloon"));
             var item = Rig.Item("20400001", 1);
 
             var placed = GameUtils.AddItemToScene(item);

@@ -47,12 +47,12 @@ public sealed class LoginTests
         else if (kind == "entry")
         {
             Assert.Equal(LoginStep.Entry, LoginUi.i?.step);
-            Assert.Equal(string.Empty, LoginUi.i!.errText);
+            Assert.Equal(string.Empty, LoginTip());
         }
         else
         {
             var text = seen.EndsWith("False", StringComparison.Ordinal) ? LocalLang.LoginAct.loginFalse : LocalLang.LoginAct.loginErr;
-            Assert.Equal(text, LoginUi.i?.errText);
+            Assert.Equal(text, LoginTip());
         }
 
         Assert.DoesNotContain(game.Requests, r => r.Module == "ud");
@@ -135,4 +135,11 @@ public sealed class LoginTests
         Assert.Equal(saved, ProtectedStore.Current.Has(Native.SECURE_PW));
         Assert.False(Prefs.Current.Has("pw"));
     }
+
+    /// <summary>The tip the login screen's Login step shows, as the scene holds it; empty when none shows.</summary>
+    private static string LoginTip()
+        => LoginUi.i is { step: LoginStep.Login } ui
+           && ui.Node.GetComponentsInChildren<Engine.Gui.GuiText>(true).FirstOrDefault(t => t.Node.Name == LoginUi.lTip) is { IsShown: true } tip
+            ? tip.Text
+            : string.Empty;
 }

@@ -19,6 +19,9 @@ public sealed class SceneItemRegistryTests
         var cam = new Node("roomCam") { Position = new Vector3(0f, 50f, -300f) };
         cam.AddComponent<Camera>();
         rig.Root.actCamera = cam;
+
+        // The balls' shared model is at hand: an item is made only from a model.
+        Store.i.SetRes(GameUtils.GetResPathById(0x20110000)!, Engine.Resources.NodeTemplate.Parse("""{"name":"ball"}""", "ball"));
         return rig;
     }
 

@@ -102,8 +102,8 @@ public sealed class LanguageUITests
 
         ui.OnClickBtnLeft();
 
-        Assert.Equal("확인", rig.Panel.labels[LoginUi.m_btnOKText].Text);
-        Assert.Equal(fonts[ui.nowLanIdx].Name, rig.Panel.labels[LoginUi.m_btnOKText].FontName);
+        Assert.Equal("확인", rig.Label(LoginUi.m_btnOKText).Text);
+        Assert.Equal(fonts[ui.nowLanIdx].Name, rig.Label(LoginUi.m_btnOKText).FontName);
         Assert.NotNull(LoginUi.i);
     }
 

@@ -41,7 +41,7 @@ public sealed class LoginUiTests
 
         rig.Tap(ok);
 
-        Assert.Equal(PanelRig.Text(tip), rig.Panel.labels[lTip].Text);
+        Assert.Equal(PanelRig.Text(tip), rig.Label(lTip).Text);
         Assert.True(rig.Shown(lTip) && rig.Shown(lTipBg));
         Assert.Empty(rig.Link.RequestsOf("l"));
         Assert.False(rig.Panel.isLogin);
@@ -60,7 +60,7 @@ public sealed class LoginUiTests
 
         Assert.Equal(1, rig.Host.Levels.History.Count(h => h == LevelName));
         Assert.Equal(LoginStep.Login, rig.Panel.step);
-        Assert.Equal("refused", rig.Panel.labels[lTip].Text);
+        Assert.Equal("refused", rig.Label(lTip).Text);
         Assert.True(rig.Shown(lTip));
         Assert.Equal(0, startFlag);
         Assert.Same(Global.i!.Node, rig.Panel.Node.Parent);
@@ -94,7 +94,7 @@ public sealed class LoginUiTests
         rig.Panel.ActStepTip(LoginStep.Login, "again");
 
         Assert.True(rig.Shown(lTip));
-        Assert.Equal("again", rig.Panel.labels[lTip].Text);
+        Assert.Equal("again", rig.Label(lTip).Text);
     }
 
     /// <summary>E-mail, password, repetition; the tip expected (null: the Nick step follows).</summary>
@@ -136,7 +136,7 @@ public sealed class LoginUiTests
         }
 
         Assert.Equal(LoginStep.Reg, rig.Panel.step);
-        Assert.Equal(PanelRig.Text(tip), rig.Panel.labels[rTip].Text);
+        Assert.Equal(PanelRig.Text(tip), rig.Label(rTip).Text);
         Assert.True(rig.Shown(rTip) && rig.Shown(rTipBg));
     }
 
@@ -164,13 +164,13 @@ public sealed class LoginUiTests
         rig.Type(NickField, "Rex");
 
         rig.Tap(end);
-        Assert.Equal(PanelRig.Text("noSex"), rig.Panel.labels[lTip].Text);
+        Assert.Equal(PanelRig.Text("noSex"), rig.Label(lTip).Text);
 
         rig.Tap(boy);
-        Assert.Equal("boyOnTt", rig.Panel.pics[boy].Texture!.Name);
+        Assert.Equal("boyOnTt", rig.Picture(boy).Texture!.Name);
         rig.Press(m_txt_girl);
-        Assert.Equal("girlOnTt", rig.Panel.pics[girl].Texture!.Name);
-        Assert.Equal("boyTt", rig.Panel.pics[boy].Texture!.Name);
+        Assert.Equal("girlOnTt", rig.Picture(girl).Texture!.Name);
+        Assert.Equal("boyTt", rig.Picture(boy).Texture!.Name);
         rig.Link.StepUntil(() => rig.Sounds.Contains(SoundManager.SOUND_CLICK_BTN));
     }
 
@@ -219,7 +219,7 @@ public sealed class LoginUiTests
         Assert.Equal("", regReq.Get("p"));
         Assert.Equal("1", regReq.Get("regt"));
         Assert.Equal("2", regReq.Get("us"));
-        Assert.Equal(rig.Link.Server.State.UserId, rig.Panel.labels[num].Text);
+        Assert.Equal(rig.Link.Server.State.UserId, rig.Label(num).Text);
         rig.Link.StepUntil(() => rig.Sounds.Contains(SoundManager.SOUND_TASK));
 
         rig.Tap(gain);
@@ -281,7 +281,7 @@ public sealed class LoginUiTests
         LoginUi.iActStep(LoginStep.Entry);
         rig.Link.StepUntil(() => LoginUi.i is { step: LoginStep.Entry }, 30);
 
-        Assert.DoesNotContain(rig.Panel.elements, e => e.IsShown);
+        Assert.DoesNotContain(rig.Elements, e => e.IsShown);
         Assert.Single(rig.NativeHost.CallsOf("PlatSwitchAccount"));
     }
 

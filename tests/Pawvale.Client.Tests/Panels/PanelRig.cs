@@ -137,8 +137,15 @@ internal sealed class PanelRig : IAsyncDisposable
         Host.Step(3);
     }
 
-    public GuiElement Element(string name)
-        => Panel.pics.TryGetValue(name, out var pic) ? pic : Panel.labels[name];
+    /// <summary>The login screen's element of the name, found in the scene under the panel.</summary>
+    public GuiElement Element(string name) => Elements.First(e => e.Node.Name == name);
+
+    public GuiText Label(string name) => (GuiText)Element(name);
+
+    public GuiPicture Picture(string name) => (GuiPicture)Element(name);
+
+    /// <summary>Every element of the login screen in the scene.</summary>
+    public IEnumerable<GuiElement> Elements => Panel.Node.GetComponentsInChildren<GuiElement>(true);
 
     public bool Shown(string name) => Element(name).IsShown;
 

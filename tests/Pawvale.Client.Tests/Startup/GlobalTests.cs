@@ -269,12 +269,12 @@ public sealed class GlobalTests
     {
         using var client = new ClientHost();
         client.Step();
-        _ = CacheMng.i;
+        var cache = CacheMng.i;
         ItemManager.preShitDate = "2026-05-01 10:00:00";
 
         client.Host.Quit();
 
-        Assert.False(CacheMng.HasInstance);
+        Assert.NotSame(cache, CacheMng.i);
         var file = File.ReadAllText(Path.Combine(client.Host.WritableFolder, Prefs.FileName));
         Assert.Contains("\"shit\":\"2026-05-01 10:00:00\"", file, StringComparison.Ordinal);
         ItemManager.preShitDate = string.Empty;

@@ -265,6 +265,30 @@ public sealed class HandshakeTests
     }
 
     [Fact]
+    public async Task A_gzip_reply_cut_short_is_not_taken()
+    {
+        await using var rig = await BridgeRig.StartAsync();
+        var whole = Gzip("""{"rm":0,"ver":"1.0.6","weather":"1"}""");
+        rig.Server.Script.Always("h", null, new ScriptedReply { Body = whole[..^4] });
+        rig.RunStartCheck();
+
+        Assert.Equal(NetState.ENABLE, Native.i.netState);
+        Assert.False(BaseData.isSnowing);
+        Assert.Equal(Native.NET_ALERT, Dialogs.Alert?.MsgId);
+    }
+
+    private static byte[] Gzip(string text)
+    {
+        using var packed = new MemoryStream();
+        using (var gzip = new System.IO.Compression.GZipStream(packed, System.IO.Compression.CompressionLevel.Optimal))
+        {
+            gzip.Write(System.Text.Encoding.UTF8.GetBytes(text));
+        }
+
+        return packed.ToArray();
+    }
+
+    [Fact]
     public async Task Numbers_and_unreadable_values_in_the_reply_do_not_break_the_switch_table()
     {
         await using var rig = await BridgeRig.StartAsync();

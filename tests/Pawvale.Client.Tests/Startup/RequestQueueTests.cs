@@ -255,7 +255,7 @@ public sealed class RequestQueueTests
         Native.i.netState = NetState.ENABLE;
         rig.Host.Step();
         Assert.False(rig.Queue.checkNet);
-        Assert.Equal(Native.NetAlertMsgId, Assert.Single(rig.Alerts).MsgId);
+        Assert.Equal(Native.NET_ALERT, Assert.Single(rig.Alerts).MsgId);
 
         // The unanswered handshake stays in flight on the same transport, so wait for the request, not for idle.
         Native.i.netState = NetState.ABLE;
