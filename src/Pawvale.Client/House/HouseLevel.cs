@@ -87,7 +87,8 @@ public static class HouseLevel
         house.msgTt = Texture2D.Solid(Color.White, name: "msg");
         house.msgOnTt = Texture2D.Solid(Color.White, name: "msg_on");
         house.msgTt_new = Texture2D.Solid(Color.White, name: "msg_new");
-        house.giftTt = Texture2D.Solid(Color.White, name: "gift_open");
+        house.giftTt = Texture2D.Solid(Color.White, name: "gift");
+        house.giftOnTt = Texture2D.Solid(Color.White, name: "gift_on");
         BuildYard(house, node, host);
         house.paintTier = Child(node, PaintTierName, host);
         house.paintTier.AddComponent<PaintTier>();
