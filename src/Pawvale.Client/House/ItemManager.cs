@@ -227,16 +227,20 @@ public static class ItemManager
         return item;
     }
 
-    /// <summary>A new item of the id, listed under it: every call gives a new object, named by the id.</summary>
-    public static T GetNewItem<T>(string itemId) where T : ItemBase, new()
+    /// <summary>A new item of the id, listed under it: every call gives a new object, named by the id; none without a model.</summary>
+    public static T? GetNewItem<T>(string itemId) where T : ItemBase, new()
     {
         if (!itemListDict.TryGetValue(itemId, out var list))
         {
             itemListDict[itemId] = list = [];
         }
 
-        var item = NewItem<T>(itemId, itemId) ?? throw new ArgumentException("An item needs an id.", nameof(itemId));
-        list.Add(item);
+        var item = NewItem<T>(itemId, itemId);
+        if (item is not null)
+        {
+            list.Add(item);
+        }
+
         return item;
     }
 
