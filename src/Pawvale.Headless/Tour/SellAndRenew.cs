@@ -23,6 +23,13 @@ public sealed class SellAndRenew : ITourStep
             return StepOutcome.Skipped("the game was not entered");
         }
 
+        // A first look: the step plays when the bag shows something that ran out and a ball to sell.
+        if (await BagPanel.FindAsync(player, item => item.isExpire) is null)
+        {
+            await BagPanel.CloseAsync(player);
+            return StepOutcome.Skipped("the bag shows nothing that ran out");
+        }
+
         if (await BagPanel.FindAsync(player, item => item.sub == ItemConstants.TOY_BALL && !item.isExpire) is not var (panel, cell)
             || cell.data is not BagItem ball)
         {
@@ -54,8 +61,7 @@ public sealed class SellAndRenew : ITourStep
         player.Say(ClientWatch.BagLine());
         if (await BagPanel.FindAsync(player, item => item.isExpire) is not var (_, expired) || expired.data is not BagItem lamp)
         {
-            await BagPanel.CloseAsync(player);
-            return StepOutcome.Done("the bag shows nothing that ran out");
+            return StepOutcome.Failed("the item that ran out left the bag");
         }
 
         player.Say("the player taps the " + lamp.std?.name);
