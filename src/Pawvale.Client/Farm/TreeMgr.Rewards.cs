@@ -106,7 +106,7 @@ public sealed partial class TreeMgr
         me.m_nLeaf = CommonUtils.GetVal<int>(upda, "cl");
         for (var n = CommonUtils.GetVal<int>(upda, "acl"); n > 0; n--)
         {
-            ItemFactory.DropItem<RigItem>(Node.Position, LeafItem);
+            ItemFactory.DropRigItem(Node.Position, LeafItem, true);
         }
     }
 
@@ -322,7 +322,7 @@ public sealed partial class TreeMgr
             {
                 var id = CommonUtils.GetVal<string>(entry, "i") ?? string.Empty;
                 BagMgr.i.AddItem(id, CommonUtils.GetVal<string>(entry, "idx") ?? string.Empty);
-                ItemFactory.DropItem<RigItem>(Node.Position, id);
+                ItemFactory.DropRigItem(Node.Position, id, true);
                 text += (ItemMgr.i[id]?.name ?? string.Empty) + "\n";
                 if (Store.TextureOf(Store.i.GetIconTt(id)) is { } icon)
                 {

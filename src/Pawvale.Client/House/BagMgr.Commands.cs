@@ -207,7 +207,7 @@ public sealed partial class BagMgr
 
     /// <summary>House parts: "h_v" for a known part, else "1".</summary>
     public static string ConcatHouPos(BagItem item)
-        => item.std != null ? FormattableString.Invariant($"{item.h}_{item.v}") : OnePosi;
+        => Park.CatUnitRoom.IsValidHouseID(item.sId) ? FormattableString.Invariant($"{item.h}_{item.v}") : OnePosi;
 
     private static string Join(int a, int b, int c) => FormattableString.Invariant($"{a}_{b}_{c}");
 

@@ -7,6 +7,7 @@ using Pawvale.Engine.Frames;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.Progress;
+using Pawvale.Social;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -194,9 +195,15 @@ public sealed partial class House
         {
             scrnDragPosis.Cover(node, position);
         }
+        else if (IsDoorGift(node))
+        {
+            PutGiftTexture(giftOnTt);
+            SoundManager.ClickBtn();
+        }
         else if (Node.IsAlive(msgBox) && node == msgBox)
         {
             PutMsgTexture(msgOnTt);
+            ItemManager.ShakeItem(msgBox);
             SoundManager.ClickBtn();
         }
     }
@@ -238,13 +245,9 @@ public sealed partial class House
 
     public override void MouseUp(Node node, Vector3 position)
     {
-        if (Node.IsAlive(doorGift) && (node == doorGift || node.Parent == doorGift))
+        if (IsDoorGift(node))
         {
-            if (doorGift.GetComponent<Renderer>()?.SharedMaterial is { } mat)
-            {
-                mat.MainTexture = giftTt;
-            }
-
+            PutGiftTexture(giftTt);
             Social.GiftManager.i?.OpenDoor();
         }
         else if (IsDoor(node))
@@ -284,6 +287,33 @@ public sealed partial class House
         else if (Node.IsAlive(msgBox) && node == msgBox)
         {
             PutMsgTexture(msgTt);
+            OpenMail();
+        }
+    }
+
+    /// <summary>The mail box was tapped: the guest book opens where the player may write in it, else the refusal.</summary>
+    private static void OpenMail()
+    {
+        if ((Global.i?.IsMyRoom ?? true) || IsCanLeaveMsgAndGiftInOtherHome())
+        {
+            EmailMng.i.HasNewEmailData = false;
+            NewsUI.OpenUI(EmailMng.NEWS_TYPE_EMAIL);
+            return;
+        }
+
+        MsgConfirmUI.Alert(MsgNoLeaveMsg);
+    }
+
+    /// <summary>The alert of a visitor whom the owner keeps from writing.</summary>
+    public const string MsgNoLeaveMsg = "10367";
+
+    private bool IsDoorGift(Node node) => Node.IsAlive(doorGift) && (node == doorGift || node.Parent == doorGift);
+
+    private void PutGiftTexture(Texture? texture)
+    {
+        if (doorGift?.GetComponent<Renderer>()?.SharedMaterial is { } mat && texture is not null)
+        {
+            mat.MainTexture = texture;
         }
     }
 }

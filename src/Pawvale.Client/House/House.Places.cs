@@ -5,6 +5,7 @@ using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.Farm;
+using Pawvale.Park;
 using Pawvale.Player;
 using Pawvale.Progress;
 using Pawvale.Social;
@@ -27,14 +28,17 @@ public sealed partial class House
 
         EnterDownStairsNoSetOptType();
         UpdateStairsTip(LocalLang.FixUi.tip_upstairs);
-        var visited = Global.i is { IsMyRoom: false } ? DataFactory.VisitUserId : string.Empty;
-        Farm.FarmManager.i.EnterHouse(visited.Length > 0 ? visited : DataFactory.MyUserId ?? string.Empty);
     }
 
     /// <summary>Shows the ground floor, the operation left as it is.</summary>
     public void EnterDownStairsNoSetOptType()
     {
         ShowFloor(FLOOR_1);
+        if (Global.i is { IsMyRoom: true } && EmailMng.i.HasNewEmailData)
+        {
+            ShowNewEmail();
+        }
+
         CameraIn();
     }
 
@@ -174,7 +178,6 @@ public sealed partial class House
     /// <summary>Shows the room: dogs, furniture and the HUD come in.</summary>
     public void EnterRoom()
     {
-        moves.Add(nameof(EnterRoom));
         Show(room, true);
         Show(yard, true);
         Show(view, true);
@@ -186,6 +189,7 @@ public sealed partial class House
         actScope = roomScope;
         DogMgr.OnHouse(dogRoomPosi.X, dogRoomPosi.Y, dogRoomPosi.Z);
         BagMgr.i.OnHouse();
+        GiftManager.i?.OnRoom();
         Global.i?.FoldUi();
         Global.i?.RevertUi();
         if (FixUi.IsOpen)
@@ -194,7 +198,7 @@ public sealed partial class House
         }
 
         UserUi.i?.OnRoom();
-
+        IconViewMng.i?.OnRoom();
         if (Global.i is { isEnterGame: true })
         {
             SoundManager.Instance.PlayMusic();
@@ -202,18 +206,19 @@ public sealed partial class House
             {
                 dark.isAct = false;
             }
-
         }
 
-        GiftManager.i?.OnRoom();
-        if (Global.i is { IsMyRoom: true })
+        if (Global.i?.IsMyRoom ?? true)
         {
             TaskManager.OnRoom();
+            EmailMng.i.OnRoom();
+            FarmManager.i.EnterHouse(DataFactory.MyUserId ?? string.Empty);
         }
-        else if (Global.i is { IsMyRoom: false })
+        else
         {
             TaskManager.TaskExecute(VisitTaskTarget, 1);
             InterMng.Instance.OnEnterORoom();
+            FarmManager.i.EnterHouse(DataFactory.VisitUserId);
         }
 
         if (BridgeCall is { } bridge)
@@ -221,6 +226,8 @@ public sealed partial class House
             BridgeCall = null;
             bridge(bridgeParam);
         }
+
+        Friend.Unact();
     }
 
     /// <summary>The task target a visit to another player's room counts for.</summary>
@@ -229,7 +236,6 @@ public sealed partial class House
     /// <summary>Shows the yard: dogs, droppings, decorations and the HUD come in.</summary>
     public void EnterYard()
     {
-        moves.Add(nameof(EnterYard));
         m_nCurFloor = FLOOR_1;
         Show(yard, true);
         Show(view, true);
@@ -247,7 +253,7 @@ public sealed partial class House
         }
 
         UserUi.i?.OnYard();
-
+        IconViewMng.i?.OnYard();
         GiftManager.i?.LeaveRoom();
         if (Global.i is { isEnterGame: true })
         {
@@ -272,7 +278,6 @@ public sealed partial class House
     /// <summary>Leaves the room: furniture and scene items go, dogs are freed by the operation, the room is hidden.</summary>
     public void LeaveRoom()
     {
-        moves.Add(nameof(LeaveRoom));
         InterMng.Instance.OutRoom();
         MoneyManager.Instance.OutRoom();
         PaintMgr.i.Gc();
@@ -306,7 +311,6 @@ public sealed partial class House
     /// <summary>Leaves the yard: decorations and scene items go, dogs are freed by the operation, the yard is hidden.</summary>
     public void LeaveYard()
     {
-        moves.Add(nameof(LeaveYard));
         InterMng.Instance.OutYard();
         PaintMgr.i.Gc();
         ItemManager.GC();
@@ -348,6 +352,7 @@ public sealed partial class House
 
         DogMgr.GcAllMyDog();
         EnterDownStairsNoSetOptType();
+        Friend.Unact();
     }
 
     /// <summary>Back from a yard mini game: the yard camera, the place Yard, the ground floor.</summary>
@@ -411,7 +416,6 @@ public sealed partial class House
     /// <summary>Dresses the scene for a festival, or paints it for the time of day.</summary>
     public void Dress()
     {
-        dressCnt++;
         if (!Constants.isFest)
         {
             FreshPaint();

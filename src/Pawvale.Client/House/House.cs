@@ -185,8 +185,10 @@ public sealed partial class House : MouseGo
 
     public Texture? msgTt_new { get; set; }
 
-    /// <summary>The texture the gift marker on the door takes when it is tapped.</summary>
+    /// <summary>The door gift's textures: normal and pressed.</summary>
     public Texture? giftTt { get; set; }
+
+    public Texture? giftOnTt { get; set; }
 
     /// <summary>The materials of the decoration overlays and the expiry overlay, and the parent of furniture models.</summary>
     public Material? paintMat { get; set; }
@@ -212,12 +214,6 @@ public sealed partial class House : MouseGo
 
     /// <summary>Each cloud's drift speed (world units a second).</summary>
     public int[] cloudSpeeds { get; private set; } = [];
-
-    /// <summary>How often the house was dressed (for day, night or a festival).</summary>
-    public int dressCnt { get; private set; }
-
-    /// <summary>The enter and leave steps run, oldest first ("EnterRoom", "LeaveRoom", "EnterYard", "LeaveYard").</summary>
-    public List<string> moves { get; } = [];
 
     /// <summary>A one-shot action the next room entry runs at its end, with its parameter.</summary>
     public Action<object?>? BridgeCall { get; set; }

@@ -32,6 +32,11 @@ public static class HouseLevel
 
     public const string MsgBoxName = "MsgBox";
 
+    /// <summary>The mail box's face and the depth of its touch box (world units).</summary>
+    public static readonly Vector3 MsgBoxSize = new(30f, 30f, 0f);
+
+    public const float MsgBoxDepth = 10f;
+
     public const string PaintTierName = "PaintTier";
 
     /// <summary>The music of the room and the yard, by day and by night, and its length in seconds.</summary>
@@ -82,12 +87,14 @@ public static class HouseLevel
         BuildFloor(house, node, host, false);
         BuildFloor(house, node, host, true);
         house.picDors = [Texture2D.Solid(Color.White, name: "door_1"), Texture2D.Solid(Color.White, name: "door_2")];
-        house.msgBox = Surface(node, MsgBoxName, host, Vector3.Zero);
+        house.msgBox = Surface(node, MsgBoxName, host, MsgBoxSize);
+        house.msgBox.AddComponent<BoxCollider>().Size = MsgBoxSize with { Z = MsgBoxDepth };
         house.msgBox.LocalPosition = DoorPoint with { X = DoorPoint.X + 80f, Y = House.MSG_BOX_Y };
         house.msgTt = Texture2D.Solid(Color.White, name: "msg");
         house.msgOnTt = Texture2D.Solid(Color.White, name: "msg_on");
         house.msgTt_new = Texture2D.Solid(Color.White, name: "msg_new");
-        house.giftTt = Texture2D.Solid(Color.White, name: "gift_open");
+        house.giftTt = Texture2D.Solid(Color.White, name: "gift");
+        house.giftOnTt = Texture2D.Solid(Color.White, name: "gift_on");
         BuildYard(house, node, host);
         house.paintTier = Child(node, PaintTierName, host);
         house.paintTier.AddComponent<PaintTier>();

@@ -82,7 +82,11 @@ public static class ItemFactory
         var credited = own ? record.dogId : CreditedDog();
         while (true)
         {
-            dogOrb.dogId = credited;
+            if (dogOrb is not null)
+            {
+                dogOrb.dogId = credited;
+            }
+
             DropOrb(initPos, randType, Exp.TYPE_USER_EXP, isAutoCollect);
             if (nowExp <= SmallRest)
             {
@@ -98,10 +102,10 @@ public static class ItemFactory
         return dogOrb;
     }
 
-    private static Exp DropOrb(Vector3 initPos, int type, int expType, bool? isAutoCollect)
+    private static Exp? DropOrb(Vector3 initPos, int type, int expType, bool? isAutoCollect)
     {
         var orb = DropExp(initPos, type, expType);
-        if (isAutoCollect is { } flag)
+        if (orb is not null && isAutoCollect is { } flag)
         {
             orb.isAutoCollect = flag;
         }
@@ -123,15 +127,19 @@ public static class ItemFactory
 
     public const string HappyTexture = "50200006";
 
-    /// <summary>One orb of the size (1 to 4, another size: a random one) and kind, thrown from the origin.</summary>
-    public static Exp DropExp(Vector3 initPos, int type, int expType)
+    /// <summary>One orb of the size (1 to 4, another size: a random one) and kind, thrown from the origin; none without its model.</summary>
+    public static Exp? DropExp(Vector3 initPos, int type, int expType)
     {
         if (type is < Exp.EXP_MIN or > Exp.EXP_MAX)
         {
             type = CommonUtils.GetRandomInt(Exp.EXP_MIN, Exp.EXP_MAX + 1);
         }
 
-        var exp = ItemManager.GetNewItem<Exp>(Exp.GetItemId(type));
+        if (ItemManager.GetNewItem<Exp>(Exp.GetItemId(type)) is not { } exp)
+        {
+            return null;
+        }
+
         Place(exp, initPos);
         exp.Type = type;
         exp.expType = expType;
@@ -171,7 +179,11 @@ public static class ItemFactory
     {
         for (var v = val; v > 0; v--)
         {
-            var bone = ItemManager.GetNewItem<PickedBone>(PickedBone.ITEM_ID);
+            if (ItemManager.GetNewItem<PickedBone>(PickedBone.ITEM_ID) is not { } bone)
+            {
+                return;
+            }
+
             Place(bone, initPos);
             bone.Type = 1;
             bone.RandomForce();
@@ -207,7 +219,11 @@ public static class ItemFactory
 
     private static T? DropCoinOf<T>(Vector3 initPos, int type) where T : PickedCoin, new()
     {
-        var coin = ItemManager.GetNewItem<T>(PickedCoin.ITEM_ID);
+        if (ItemManager.GetNewItem<T>(PickedCoin.ITEM_ID) is not { } coin)
+        {
+            return null;
+        }
+
         Place(coin, initPos);
         if (type is >= PickedCoin.COIN_MIN and <= PickedCoin.COIN_MAX)
         {
@@ -222,28 +238,93 @@ public static class ItemFactory
         return coin;
     }
 
-    /// <summary>A red envelope standing for the item, thrown from the origin.</summary>
-    public static RedBonus DropBonus(Vector3 initPos, string strItemID)
+    /// <summary>A red envelope standing for the item, thrown from the origin; none without its model.</summary>
+    public static RedBonus? DropBonus(Vector3 initPos, string strItemID)
     {
-        var bonus = ItemManager.GetNewItem<RedBonus>(strItemID);
+        if (ItemManager.GetNewItem<RedBonus>(strItemID) is not { } bonus)
+        {
+            return null;
+        }
+
         Place(bonus, initPos);
         bonus.itemId = strItemID;
         bonus.RandomForce();
         return bonus;
     }
 
-    /// <summary>A new item of the id, of the class asked for, thrown from the origin.</summary>
-    public static T DropItem<T>(Vector3 initPos, string itemId) where T : ItemBase, new()
+    /// <summary>A new item of the id, of the class asked for, thrown from the origin; none without its model.</summary>
+    public static T? DropItem<T>(Vector3 initPos, string itemId) where T : ItemBase, new()
     {
-        var item = ItemManager.GetNewItem<T>(itemId);
+        if (ItemManager.GetNewItem<T>(itemId) is not { } item)
+        {
+            return null;
+        }
+
         Place(item, initPos);
         item.RandomForce();
         return item;
     }
 
-    /// <summary>The item's component on a new instance of its model under the name; none when the model is not at hand.</summary>
+    /// <summary>
+    /// A reward shell showing the item's icon once it arrives, thrown from the origin and collecting itself by the
+    /// flag; none without the shell's model.
+    /// </summary>
+    public static RigItem? DropRigItem(Vector3 initPos, string itemId, bool bTouched)
+    {
+        if (ItemManager.GetNewItem<RigItem>(RigItem.ITEM_ID) is not { } shell)
+        {
+            return null;
+        }
+
+        Store.i.GetIconTt(itemId, (_, res, _) =>
+        {
+            if (Node.IsAlive(shell) && Store.TextureOf(res) is { } icon && shell.Node.GetComponentInChildren<Renderer>()?.Material is { } material)
+            {
+                material.MainTexture = icon;
+            }
+        }, null);
+        Place(shell, initPos);
+        shell.isAutoCollect = bTouched;
+        shell.RandomForce();
+        SoundManager.Instance.PlaySound(SoundManager.SOUND_DROP_EXP);
+        return shell;
+    }
+
+    /// <summary>The item's component on a new instance of its model under the name; none, with a log line, without a model.</summary>
     public static T? CreateItemBase<T>(string itemId, string name) where T : ItemBase, new()
-        => AddCompnent<T>(itemId, Store.i.GetItemGoRes(itemId), name);
+    {
+        if (ItemModel(itemId) is not { } model)
+        {
+            Debug.LogWarning("[ItemFactory.CreateItemBase] no model for item " + itemId + ".");
+            return null;
+        }
+
+        return AddCompnent<T>(itemId, model, name);
+    }
+
+    /// <summary>
+    /// A new instance of the item's model. Foods, drinks and care items whose record names no model of their own
+    /// share the model of their kind (their own path holds their texture); a path that holds no model answers none.
+    /// </summary>
+    public static Node? ItemModel(string itemId)
+    {
+        var id = CommonUtils.ParseInt16(itemId);
+        if ((id & ItemConstants.SUB_MASK) is ItemConstants.USE_FOOD or ItemConstants.USE_WATER or ItemConstants.USE_SHAMPOO
+            && ItemMgr.i[itemId] is { } std && std.fbxId == std.sId)
+        {
+            return GameUtils.GetResPathById(id & ItemConstants.SUB_SUB_MASK) is { } shared ? Store.i.GetGo(shared) : null;
+        }
+
+        try
+        {
+            return Store.i.GetItemGoRes(itemId);
+        }
+        catch (InvalidCastException ex)
+        {
+            Debug.LogWarning("[ItemFactory.ItemModel] " + ex.Message);
+            return null;
+        }
+    }
 
     /// <summary>The component the id's sub-type asks for (the bowls), else the class asked for, added to the model.</summary>
     public static T? AddCompnent<T>(string itemId, Node? model, string name) where T : ItemBase, new()

@@ -227,28 +227,20 @@ public static class ItemManager
         return item;
     }
 
-    /// <summary>A new item of the id, listed under it: every call gives a new object, named by the id.</summary>
-    public static T GetNewItem<T>(string itemId) where T : ItemBase, new()
+    /// <summary>A new item of the id, listed under it: every call gives a new object, named by the id; none without a model.</summary>
+    public static T? GetNewItem<T>(string itemId) where T : ItemBase, new()
     {
         if (!itemListDict.TryGetValue(itemId, out var list))
         {
             itemListDict[itemId] = list = [];
         }
 
-        // A drop whose model the content lacks is thrown as a bare object all the same.
-        var item = NewItem<T>(itemId, itemId) ?? StandIn<T>(itemId);
-        list.Add(item);
-        return item;
-    }
-
-    private static T StandIn<T>(string itemId) where T : ItemBase, new()
-    {
-        if (itemId.Length == 0 || ItemFactory.AddCompnent<T>(itemId, new Node(itemId), itemId) is not { } item)
+        var item = NewItem<T>(itemId, itemId);
+        if (item is not null)
         {
-            throw new ArgumentException("An item needs an id.", nameof(itemId));
+            list.Add(item);
         }
 
-        item.ResetTexture(itemId);
         return item;
     }
 

@@ -71,17 +71,8 @@ public sealed partial class MoneyManager
         }
     }
 
-    /// <summary>A new icon from its template; a bare object with a collider to touch stands in when the content lacks it.</summary>
-    public static MoneyOpt GetItemBase()
-    {
-        if (Store.i.GetGo(IconPath) is not { } icon)
-        {
-            icon = new Node(IconPath);
-            icon.AddComponent<BoxCollider>();
-        }
-
-        return icon.GetOrAddComponent<MoneyOpt>();
-    }
+    /// <summary>A new icon from its template; none (the store logs the path) when the content lacks it.</summary>
+    public static MoneyOpt? GetItemBase() => Store.i.GetGo(IconPath)?.GetOrAddComponent<MoneyOpt>();
 
     /// <summary>The icon of a placed item that has settle types, over its model, in the item's settle state.</summary>
     public void NewMoneyIcon(Node? parent, BagItem itemData)
@@ -91,8 +82,12 @@ public sealed partial class MoneyManager
             return;
         }
 
+        if (GetItemBase() is not { } icon)
+        {
+            return;
+        }
+
         var state = GetSettleType(itemData);
-        var icon = GetItemBase();
         icon.Node.SetParent(parent, false);
         icon.itemData = itemData;
         icon.NowType = state;

@@ -199,21 +199,30 @@ public sealed class MoneyOpt : ItemBase
     public override void AwakeFunc()
     {
         base.AwakeFunc();
-        timeShow = Store.i.GetGo(TimePlatePath, Node) ?? NewChild(TimePlatePath, Node);
-        var glass = Store.i.GetGo(ShalouPath, timeShow) ?? NewChild(ShalouPath, timeShow);
-        glass.LocalPosition = ShalouPos;
-        shalou = glass.GetOrAddComponent<Shalou>();
-        shalou.data = _itemData;
+        colorAFlg = 1;
+        collectFlag = false;
+        timeTagTime = 0f;
+        // Without the plate's model (the store logs the path) the icon shows no timer and no hourglass.
+        timeShow = Store.i.GetGo(TimePlatePath, Node);
+        if (timeShow is null)
+        {
+            return;
+        }
+
+        if (Store.i.GetGo(ShalouPath, timeShow) is { } glass)
+        {
+            glass.LocalPosition = ShalouPos;
+            shalou = glass.GetOrAddComponent<Shalou>();
+            shalou.data = _itemData;
+        }
+
         numberGO = Figure(timeShow, 1f);
         hourGO = Figure(timeShow, CountdownSize);
         minGO = Figure(timeShow, CountdownSize);
         secGO = Figure(timeShow, CountdownSize);
         markColonOne = Figure(timeShow, CountdownSize);
         markColonTwo = Figure(timeShow, CountdownSize);
-        timeTagTime = 0f;
         timeShow.SetActive(false);
-        colorAFlg = 1;
-        collectFlag = false;
     }
 
     /// <summary>Hangs the plate under the item's model where the icon is, the settle length on it; both hidden.</summary>
@@ -364,13 +373,6 @@ public sealed class MoneyOpt : ItemBase
         }
 
         return figure;
-    }
-
-    private static Node NewChild(string name, Node parent)
-    {
-        var node = new Node(name);
-        node.SetParent(parent, false);
-        return node;
     }
 
     private Renderer? PlateRenderer() => timeShow?.GetComponent<Renderer>();

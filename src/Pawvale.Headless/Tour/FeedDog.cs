@@ -1,19 +1,15 @@
-using System.Numerics;
 using Pawvale.House;
 using Pawvale.Player;
-using Pawvale.Ui;
 
 namespace Pawvale.Headless.Tour;
 
 /// <summary>
-/// The player sets down a bowl of food from the bag; the dog walks to it and eats its fill, and what it earns falls
-/// out of it as experience orbs, left on the floor for the player to pick up. Earnings too small for the orb size
-/// drawn stay owed until the next gain.
+/// The player taps a food in the shop-and-bag panel's bag, which sets its bowl down; the dog walks to it and eats
+/// its fill, and what it earns falls out of it as experience orbs, left on the floor for the player to pick up.
+/// Earnings too small for the orb size drawn stay owed until the next gain.
 /// </summary>
 public sealed class FeedDog : ITourStep
 {
-    public const string FoodId = "30100001";
-
     /// <summary>Frames the bowl may take to land, be reached and be eaten from until the dog is full.</summary>
     public const int MealFrames = 1800;
 
@@ -26,14 +22,17 @@ public sealed class FeedDog : ITourStep
             return StepOutcome.Skipped("the game was not entered");
         }
 
-        if (BagMgr.i.GetDataByItemId(FoodId) is not { } food)
+        if (await BagPanel.FindAsync(player, item => item.sub == ItemConstants.USE_FOOD && !item.isExpire && item.num > 0) is not var (_, cell)
+            || cell.data is not BagItem food)
         {
-            return StepOutcome.Skipped("the bag holds no dog food");
+            await BagPanel.CloseAsync(player);
+            return StepOutcome.Skipped("the bag shows no dog food");
         }
 
         var (before, reports) = (food.num, player.Watch.Answered("d/3"));
         player.Say("the player sets down the " + food.std?.name);
-        BagMgr.i.SwitchItem(food, new Vector3(Cons.hScrnH, Cons.hScrnV, 0f));
+        await player.TapAsync(cell.Node);
+        await BagPanel.CloseAsync(player);
         // The meal is over once the dog reported what it ate.
         if (!await player.UntilAsync(() => player.Watch.Answered("d/3") > reports, MealFrames))
         {

@@ -8,9 +8,9 @@ using HouseScene = Pawvale.House.House;
 namespace Pawvale.Headless.Tour;
 
 /// <summary>
-/// In the yard the player puts a firework out from the bag and double-taps it: the igniter lights it, the healthy
-/// dogs gather to watch, and at the show's end the use of both is reported and the bag shows them taken; then back
-/// to the room. The bag has no panel of its own yet, so the firework comes out as the panel's button does it.
+/// In the yard the player taps a firework in the shop-and-bag panel's bag, which puts it out, and double-taps it: the
+/// igniter lights it, the healthy dogs gather to watch, and at the show's end the use of both is reported and the bag
+/// shows them taken; then back to the room.
 /// </summary>
 public sealed class FireworkShow : ITourStep
 {
@@ -26,9 +26,9 @@ public sealed class FireworkShow : ITourStep
             return StepOutcome.Skipped("the game was not entered");
         }
 
-        if (BagMgr.i.GetDataById(Convert.ToInt32("20500001", 16)) is not { } firework || BagMgr.i.GetDataById(FireWork.NEW_FIRE_2) is null)
+        if (BagMgr.i.GetDataById(FireWork.NEW_FIRE_2) is null)
         {
-            return StepOutcome.Skipped("the bag holds no firework and igniter");
+            return StepOutcome.Skipped("the bag holds no igniter");
         }
 
         if (FixUi.i?.roomYard is not { IsShown: true } toggle || HouseScene.i is not { } house || Global.i?.loc != Locale.Room)
@@ -42,7 +42,16 @@ public sealed class FireworkShow : ITourStep
             return StepOutcome.Failed("the place toggle did not lead to the yard");
         }
 
-        BagMgr.i.SwitchItem(firework, default);
+        if (await BagPanel.FindAsync(player, item => item.sub == ItemConstants.TOY_FIREWORK && item.num > 0) is not var (_, cell)
+            || cell.data is not BagItem firework)
+        {
+            await BagPanel.CloseAsync(player);
+            await player.PressAsync(toggle.Node);
+            return StepOutcome.Skipped("the bag shows no firework");
+        }
+
+        await player.TapAsync(cell.Node);
+        await BagPanel.CloseAsync(player);
         if (ItemManager.GetItem<FireWork>(firework.key) is not { } placed)
         {
             return StepOutcome.Failed("the firework was not put out");

@@ -1,27 +1,23 @@
 using System.Globalization;
 using Pawvale.House;
+using Pawvale.Farm;
 using Pawvale.Park;
 using Pawvale.Progress;
-using Pawvale.Server.Modules;
 using Pawvale.Startup;
+using Pawvale.Trade;
 using Pawvale.Ui;
 using HouseScene = Pawvale.House.House;
+using ParkScene = Pawvale.Park.Park;
 
 namespace Pawvale.Headless.Tour;
 
 /// <summary>
-/// Round the house: the player reads the room as it was furnished, lays the chair out from the bag, climbs the stairs
-/// and comes down, goes out through the door, visits a neighbour and comes home. The bag and the neighbour card have
-/// no panels yet, so the chair's tap, the visit and the way home start where those panels' buttons start them; the
-/// stairs and the door are the HUD's.
+/// Round the house: the player reads the room as it was furnished, lays a furniture item out from the shop-and-bag
+/// panel's bag, climbs the stairs and comes down, goes out through the door, walks the street to a neighbour's house
+/// the street shows, visits him from its card and comes home by the street; home again, the farm is the own one.
 /// </summary>
 public sealed class HouseTour : ITourStep
 {
-    public const string ChairId = "40200001";
-
-    /// <summary>The neighbour visited.</summary>
-    public const int NeighbourPlot = 3;
-
     /// <summary>The player's level the server gives, high enough for the upper floor.</summary>
     public const int PlayerLevel = FixUi.SECONDFLOOR_LEVEL;
 
@@ -43,20 +39,9 @@ public sealed class HouseTour : ITourStep
         }
 
         player.Say("room: " + string.Join(", ", PaintMgr.i.items.Values.Select(Where)));
-        if (BagMgr.i.GetDataByItemId(ChairId) is { isUse: false } chair)
+        if (await LayOutAsync(player) is { } notLaid)
         {
-            var sent = player.Watch.Answered("b/3");
-            BagMgr.i.SwitchItem(chair, default);
-            if (!PaintMgr.i.HasTf(chair.key))
-            {
-                return StepOutcome.Failed("the chair was not laid out");
-            }
-
-            player.Say(string.Create(CultureInfo.InvariantCulture, $"{chair.std?.name} laid out at ({chair.h}, {chair.v}) on floor {chair.m_nFloor}"));
-            if (!await player.UntilAsync(() => player.Watch.Answered("b/3") > sent, WaitFrames))
-            {
-                return StepOutcome.Failed("the chair's place was not answered");
-            }
+            return notLaid;
         }
 
         foreach (var floor in new[] { HouseScene.FLOOR_2, HouseScene.FLOOR_1 })
@@ -84,16 +69,41 @@ public sealed class HouseTour : ITourStep
             return StepOutcome.Failed("the door did not lead to the yard");
         }
 
-        var committed = player.Watch.Answered(TaskCommit);
-        var neighbour = NeighbourHandler.NeighbourId(NeighbourPlot);
-        if (!ParkMgr.i.VisitUser(neighbour))
+        if (bar.park is not { IsShown: true } parkButton)
         {
-            return StepOutcome.Failed("the visit was refused");
+            return StepOutcome.Skipped("the yard shows no way to the street");
         }
 
-        if (!await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: false } && !ParkMgr.i.isVst, WaitFrames))
+        var committed = player.Watch.Answered(TaskCommit);
+        if (await StreetWalk.OpenStreetAsync(player, parkButton.Node) is not { } park)
         {
-            return StepOutcome.Failed("the visit did not lead into the neighbour's room");
+            return StepOutcome.Failed("the park street did not open with its card");
+        }
+
+        await player.UntilAsync(() => NeighbourPlot(park) is not null, StreetWalk.WaitFrames);
+        if (NeighbourPlot(park) is not { } plot)
+        {
+            return await StreetWalk.GoHomeAsync(player, bar.roomYard!.Node, StepOutcome.Skipped("the street shows no neighbour's house"));
+        }
+
+        if (await StreetWalk.WalkToAsync(player, park, plot) is not { } neighbourHouse)
+        {
+            return StepOutcome.Failed("the house of plot " + plot.ToString(CultureInfo.InvariantCulture) + " did not come");
+        }
+
+        if (await StreetWalk.CardAsync(player, neighbourHouse, plot) is { } noCard)
+        {
+            return noCard;
+        }
+
+        if (NbInfo.i is not { user.sId: { } neighbour })
+        {
+            return StepOutcome.Failed("the card did not show the neighbour");
+        }
+
+        if (await StreetWalk.VisitAsync(player, neighbour, true) is { } notIn)
+        {
+            return notIn;
         }
 
         var host = DataFactory.OUserData;
@@ -101,16 +111,69 @@ public sealed class HouseTour : ITourStep
         player.Say($"visiting {host?.NickName}: room with {string.Join(", ", PaintMgr.i.items.Values.Select(i => i.std?.name))}; {dogs} dog{(dogs == 1 ? string.Empty : "s")}");
         await SayTaskDoneAsync(player, committed);
 
-        // The neighbour card's home face: home by the ground floor, with the own dogs.
-        HouseScene.optType = HouseScene.OPT_DOWN_STAIR;
-        house.Enter();
-        await player.FrameAsync();
-        if (!await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: true } && Dog.DogMgr.i.iDog is not null, WaitFrames))
+        if (await StreetWalk.HomeAsync(player, bar) is { Result: not StepResult.Done } notHome)
         {
-            return StepOutcome.Failed("the player did not come home");
+            return notHome;
         }
 
-        return StepOutcome.Done();
+        if (!await player.UntilAsync(() => Dog.DogMgr.i.iDog is not null, WaitFrames))
+        {
+            return StepOutcome.Failed("the own dog did not come home");
+        }
+
+        // Home again, the garden shown and answered is the own one, not the neighbour's.
+        return FarmManager.IsMyRoom && FarmManager.visitUserId.Length == 0
+            ? StepOutcome.Done()
+            : StepOutcome.Failed("home again, the farm still points at the neighbour");
+    }
+
+    /// <summary>
+    /// From the shop-and-bag panel's furniture page the player taps a furniture item not in use, which lays it out;
+    /// null when it was laid out and its place answered, or when the bag shows none.
+    /// </summary>
+    private static async Task<StepOutcome?> LayOutAsync(TourPlayer player)
+    {
+        if (await BagPanel.OpenAsync(player, RMenuUi.PAINT, CatShopUI.PAINT_TYPE) is not { } panel
+            || await BagPanel.CellAsync(player, panel, item => !item.isUse && !item.isExpire && BagMgr.CanUse(item)) is not { data: BagItem piece } cell)
+        {
+            await BagPanel.CloseAsync(player);
+            player.Say("the bag shows no furniture to lay out");
+            return null;
+        }
+
+        var sent = player.Watch.Answered("b/3");
+        await player.TapAsync(cell.Node);
+        await BagPanel.CloseAsync(player);
+        if (!PaintMgr.i.HasTf(piece.key))
+        {
+            return StepOutcome.Failed("the " + piece.std?.name + " was not laid out");
+        }
+
+        player.Say(string.Create(CultureInfo.InvariantCulture, $"{piece.std?.name} laid out at ({piece.h}, {piece.v}) on floor {piece.m_nFloor}"));
+        return await player.UntilAsync(() => player.Watch.Answered("b/3") > sent, WaitFrames)
+            ? null
+            : StepOutcome.Failed("the " + piece.std?.name + "'s place was not answered");
+    }
+
+    /// <summary>
+    /// The nearest plot past the own one (the way the street walks) whose house the street has built with another
+    /// player in it; none before the street came.
+    /// </summary>
+    private static int? NeighbourPlot(ParkScene park)
+    {
+        var own = DataFactory.MyUserId ?? string.Empty;
+        var plate = DataFactory.MyUserData?.plate ?? 0;
+        int? nearest = null;
+        foreach (var room in new[] { park.currUnit, park.nbUnit }.SelectMany(u => u?.rooms ?? []))
+        {
+            if (room.userId.Length > 0 && room.userId != own
+                && int.TryParse(room.Node.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var plot) && plot > plate && plot < (nearest ?? int.MaxValue))
+            {
+                nearest = plot;
+            }
+        }
+
+        return nearest;
     }
 
     private const string TaskCommit = TaskManager.MSG_VAL + "/" + TaskManager.CMD_COMMIT;

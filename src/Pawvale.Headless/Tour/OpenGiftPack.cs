@@ -4,13 +4,11 @@ using Pawvale.Ui;
 namespace Pawvale.Headless.Tour;
 
 /// <summary>
-/// In the own room the player opens the gift pack from the bag and confirms its use; the pack's gain is told and
-/// the bag shows it. The bag has no panel of its own yet, so the tap starts at the bag, as the panel's button does.
+/// In the own room the player finds a gift pack in the shop-and-bag panel's bag, taps it and confirms its use; the
+/// pack's gain is told and the bag shows it.
 /// </summary>
 public sealed class OpenGiftPack : ITourStep
 {
-    public const string PackId = "20a00001";
-
     public string Name => "open the gift pack";
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
@@ -20,13 +18,14 @@ public sealed class OpenGiftPack : ITourStep
             return StepOutcome.Skipped("the game was not entered");
         }
 
-        if (BagMgr.i.GetDataByItemId(PackId) is not { } pack)
+        if (await BagPanel.FindAsync(player, item => item.sub == ItemConstants.TOY_LIBAO) is not var (_, cell) || cell.data is not BagItem pack)
         {
-            return StepOutcome.Skipped("the bag holds no gift pack");
+            await BagPanel.CloseAsync(player);
+            return StepOutcome.Skipped("the bag shows no gift pack");
         }
 
         player.Say("the player opens the " + pack.std?.name);
-        BagMgr.i.SwitchItem(pack, default);
+        await player.TapAsync(cell.Node);
         if (!await player.UntilAsync(() => MsgConfirmUI.i is { IsAct: true }, SellAndRenew.WaitFrames))
         {
             return StepOutcome.Failed("no confirmation");
@@ -42,6 +41,7 @@ public sealed class OpenGiftPack : ITourStep
         await player.FrameAsync();
         player.Say(ClientWatch.BagLine());
         await player.TapAsync(TipDlg.i!.m_closeBtn!);
+        await BagPanel.CloseAsync(player);
         return StepOutcome.Done();
     }
 }

@@ -1,20 +1,16 @@
 using System.Globalization;
 using Pawvale.House;
+using Pawvale.Trade;
 using Pawvale.Ui;
 
 namespace Pawvale.Headless.Tour;
 
 /// <summary>
-/// The player sells the ball from the bag and confirms the sale prompt, then taps the lamp that ran out and renews
-/// it from the expiry prompt. The bag has no panel of its own yet, so the sale and the tap start at the bag, as the
-/// bag panel's buttons do; the prompts are answered with touches.
+/// In the shop-and-bag panel's bag the player turns selling on, taps a ball, confirms the sale prompt and turns
+/// selling off, which sends the sale; then taps a furniture item that ran out and renews it from the expiry prompt.
 /// </summary>
 public sealed class SellAndRenew : ITourStep
 {
-    public const string BallId = "20100001";
-
-    public const string LampId = "40500001";
-
     /// <summary>Frames the player waits for a prompt or a reply (four seconds at 30 frames a second).</summary>
     public const int WaitFrames = 120;
 
@@ -27,13 +23,28 @@ public sealed class SellAndRenew : ITourStep
             return StepOutcome.Skipped("the game was not entered");
         }
 
-        if (BagMgr.i.GetDataByItemId(BallId) is not { } ball || BagMgr.i.GetDataByItemId(LampId) is not { isExpire: true } lamp)
+        // A first look: the step plays when the bag shows something that ran out and a ball to sell.
+        if (await BagPanel.FindAsync(player, item => item.isExpire) is null)
         {
-            return StepOutcome.Skipped("the bag holds no ball and no lamp that ran out");
+            await BagPanel.CloseAsync(player);
+            return StepOutcome.Skipped("the bag shows nothing that ran out");
+        }
+
+        if (await BagPanel.FindAsync(player, item => item.sub == ItemConstants.TOY_BALL && !item.isExpire) is not var (panel, cell)
+            || cell.data is not BagItem ball)
+        {
+            await BagPanel.CloseAsync(player);
+            return StepOutcome.Skipped("the bag shows no ball to sell");
+        }
+
+        if (panel.tfBtnBack is not { ActiveInHierarchy: true } selling)
+        {
+            return StepOutcome.Failed("the bag shows no selling button");
         }
 
         player.Say("the player sells the " + ball.std?.name);
-        BagMgr.i.SaleItem(ball);
+        await player.TapAsync(selling);
+        await player.TapAsync(cell.Node);
         if (!await player.UntilAsync(() => MsgConfirmUI.i is { IsAct: true }, WaitFrames))
         {
             return StepOutcome.Failed("no sale prompt");
@@ -41,14 +52,20 @@ public sealed class SellAndRenew : ITourStep
 
         var sales = player.Watch.Answered("b/2");
         await player.ConfirmAlertAsync();
+        await player.TapAsync(selling);
         if (!await player.UntilAsync(() => player.Watch.Answered("b/2") > sales, WaitFrames))
         {
             return StepOutcome.Failed("the sale was not answered");
         }
 
         player.Say(ClientWatch.BagLine());
+        if (await BagPanel.FindAsync(player, item => item.isExpire) is not var (_, expired) || expired.data is not BagItem lamp)
+        {
+            return StepOutcome.Failed("the item that ran out left the bag");
+        }
+
         player.Say("the player taps the " + lamp.std?.name);
-        BagMgr.i.SwitchItem(lamp, default);
+        await player.TapAsync(expired.Node);
         if (!await player.UntilAsync(() => MsgConfirmUI.i is { IsAct: true, gameO_btnRight.ActiveInHierarchy: true }, WaitFrames))
         {
             return StepOutcome.Failed("no renewal offered");
@@ -62,6 +79,7 @@ public sealed class SellAndRenew : ITourStep
         }
 
         player.Say(string.Create(CultureInfo.InvariantCulture, $"{lamp.std?.name}: {lamp.day} days left"));
+        await BagPanel.CloseAsync(player);
         return StepOutcome.Done();
     }
 }

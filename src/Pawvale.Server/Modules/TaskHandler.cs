@@ -7,7 +7,7 @@ namespace Pawvale.Server.Modules;
 /// <summary>
 /// Module "at", the tasks of the content task table: "1" answers the task data ("td": the completed ids "c" and
 /// today's dailies "dc"); "3" completes a task of the table once (a daily once a day), grants its coins, bones,
-/// experience and items ("bd") and answers the dog's and the player's experience ("e", "exp"). A bad command, an
+/// experience and items ("bd"), with the daily-set bonus when it was the day's last daily, and answers the dog's and the player's experience ("e", "exp"). A bad command, an
 /// unknown or already completed task or a dog that is not the player's is "rm" <see cref="Refused"/>.
 /// </summary>
 public sealed class TaskHandler : IModuleHandler
@@ -18,6 +18,9 @@ public sealed class TaskHandler : IModuleHandler
     public const string Refused = "1";
 
     public const int TypeDaily = 9;
+
+    /// <summary>The coins for finishing every daily task of a day (the client's "task_daily_ext_price" default).</summary>
+    public const int DailySetBonus = 150;
 
     private const string TablePath = "res/xml/lang/cn/task.xml";
 
@@ -61,7 +64,8 @@ public sealed class TaskHandler : IModuleHandler
         var state = context.State;
         var today = DateOnly.FromDateTime(context.Now);
         var dog = context.Field("di") is { Length: > 0 } ? state.FindDog(context.IntField("di")) : state.FindDog(state.MainDogId);
-        if (Rows().FirstOrDefault(r => r.Id == context.Field("i")) is not { } row || dog is null
+        var rows = Rows();
+        if (rows.FirstOrDefault(r => r.Id == context.Field("i")) is not { } row || dog is null
             || (row.Daily ? state.DailyTasksDone.GetValueOrDefault(row.Id) == today : state.CompletedTasks.Contains(row.Id)))
         {
             return ModuleContext.Reply(Refused);
@@ -82,6 +86,12 @@ public sealed class TaskHandler : IModuleHandler
         state.Exp = Pending(context, "exp", state.Exp, cached) + row.Exp;
         state.Coins += row.Money;
         state.Bones += row.Bones;
+        // The client credits the daily-set bonus itself when the last daily is done: the purse here agrees.
+        if (row.Daily && rows.Where(r => r.Daily).All(r => state.DailyTasksDone.GetValueOrDefault(r.Id) == today))
+        {
+            state.Coins += DailySetBonus;
+        }
+
         var items = new JsonArray();
         foreach (var itemId in row.Items)
         {

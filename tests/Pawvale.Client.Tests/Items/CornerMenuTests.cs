@@ -122,7 +122,7 @@ public sealed class CornerMenuTests
 
     private static T Packable<T>(GameHarness game) where T : ItemPack, new()
     {
-        var item = ItemManager.GetNewItem<T>("40100001");
+        var item = ItemManager.GetNewItem<T>("40100001")!;
         item.Node.AddComponent<Rigidbody>();
         game.Step();
         return item;
@@ -216,7 +216,7 @@ public sealed class CornerMenuTests
     {
         var (game, menu) = await EnterAsync();
         await using var _g = game;
-        var dust = ItemManager.GetNewItem<CountedDust>("50100001");
+        var dust = ItemManager.GetNewItem<CountedDust>("50100001")!;
         dust.Node.AddComponent<Rigidbody>();
         game.Step();
         var over = Centre(menu.dustCCC!);
@@ -247,10 +247,10 @@ public sealed class CornerMenuTests
         RigItem shell;
         while (true)
         {
-            shell = ItemManager.GetNewItem<RigItem>(RigItem.ITEM_ID);
+            shell = ItemManager.GetNewItem<RigItem>(RigItem.ITEM_ID)!;
             shell.Node.Position = new Vector3(0f, 540f, 0f);
-            shell.Node.AddComponent<Rigidbody>();
-            shell.Node.AddComponent<SphereCollider>().Radius = 3f;
+            shell.Node.GetOrAddComponent<Rigidbody>();
+            shell.Node.GetOrAddComponent<SphereCollider>().Radius = 3f;
             shell.isAutoCollect = autoCollect;
             shell.RandomForce();
 

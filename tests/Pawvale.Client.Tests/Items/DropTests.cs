@@ -137,10 +137,10 @@ public sealed class DropTests : IDisposable
     [Fact]
     public void Orbs_of_a_wrong_size_get_a_random_one_and_the_player_s_and_love_orbs_their_own_pictures()
     {
-        var odd = ItemFactory.DropExp(Vector3.Zero, 7, Exp.TYPE_DOG_EXP);
-        var love = ItemFactory.DropExp(Vector3.Zero, Exp.EXP_2, Exp.TYPE_HAPPY);
-        var player = ItemFactory.DropExp(Vector3.Zero, Exp.EXP_2, Exp.TYPE_USER_EXP);
-        var plain = ItemFactory.DropExp(Vector3.Zero, Exp.EXP_2, Exp.TYPE_DOG_EXP);
+        var odd = ItemFactory.DropExp(Vector3.Zero, 7, Exp.TYPE_DOG_EXP)!;
+        var love = ItemFactory.DropExp(Vector3.Zero, Exp.EXP_2, Exp.TYPE_HAPPY)!;
+        var player = ItemFactory.DropExp(Vector3.Zero, Exp.EXP_2, Exp.TYPE_USER_EXP)!;
+        var plain = ItemFactory.DropExp(Vector3.Zero, Exp.EXP_2, Exp.TYPE_DOG_EXP)!;
 
         Assert.InRange(odd.Type, Exp.EXP_MIN, Exp.EXP_MAX);
         Assert.Equal(Exp.GetItemId(odd.Type), odd.Node.Name);

@@ -36,10 +36,10 @@ public sealed class GiftPickupTests
         Ground(Constants.LAYER_FLOOR, -60f);
         var shelf = new Node("shelf") { Position = new Vector3(0f, -5f, 0f) };
         shelf.AddComponent<BoxCollider>().Size = new Vector3(2000f, 10f, 2000f);
-        var sweet = ItemFactory.DropItem<Sweet>(Vector3.Zero, SweetId);
-        // The sweet's model brings its body and collider; a throw with a real bounce in it.
+        var sweet = ItemFactory.DropItem<Sweet>(Vector3.Zero, SweetId)!;
+        // The sweet's model brings its body; a collider and a throw with a real bounce in it.
         sweet.Node.AddComponent<SphereCollider>();
-        sweet.Node.AddComponent<Rigidbody>();
+        sweet.Node.GetOrAddComponent<Rigidbody>();
         sweet.initForce = new Vector3(0f, 15f, 30f);
 
         rig.Client.StepSeconds(3);
@@ -59,16 +59,20 @@ public sealed class GiftPickupTests
     }
 
     [Theory]
-    [InlineData("30400001", true)]
-    [InlineData("2060ffff", false)]
+    [InlineData("20600001", true)]
+    [InlineData("20600001", false)]
     public void An_envelope_is_collected_with_stars_and_names_only_an_item_the_catalogue_knows(string itemId, bool tip)
     {
         using var rig = new DogRig();
         rig.EnterRoom();
         Dialogs.ReadMessages();
         TipDlg.LogoutGC();
-        ItemMgr.i.SetData(new StdItem { sId = "30400001", name = "Medicine" });
-        var envelope = ItemFactory.DropBonus(Vector3.Zero, itemId);
+        if (tip)
+        {
+            ItemMgr.i.SetData(new StdItem { sId = itemId, fbxId = itemId, name = "Medicine" });
+        }
+
+        var envelope = ItemFactory.DropBonus(Vector3.Zero, itemId)!;
         Assert.Equal(itemId, envelope.itemId);
 
         envelope.OverItem();

@@ -15,7 +15,7 @@ public sealed class SceneItemRegistryTests
 {
     private static async Task<LinkRig> StartAsync()
     {
-        var rig = await LinkRig.StartAsync();
+        var rig = await LinkRig.StartAsync(packageFolder: ClientHost.ShippedPackage);
         var cam = new Node("roomCam") { Position = new Vector3(0f, 50f, -300f) };
         cam.AddComponent<Camera>();
         rig.Root.actCamera = cam;
@@ -37,8 +37,8 @@ public sealed class SceneItemRegistryTests
         Assert.Same(ball, ItemManager.GetItem<ItemBase>("20110001_3"));
         Assert.Null(ItemManager.GetItem<ItemBase>("20110001"));
         Assert.Null(ItemManager.GetItem<ItemBase>("_3"));
-        var one = ItemManager.GetNewItem<ItemBase>("50110000");
-        var two = ItemManager.GetNewItem<ItemBase>("50110000");
+        var one = ItemManager.GetNewItem<ItemBase>("50110000")!;
+        var two = ItemManager.GetNewItem<ItemBase>("50110000")!;
         Assert.NotSame(one, two);
         Assert.Equal(("50110000", "50110000"), (one.Node.Name, two.Node.Name));
         Assert.True(ItemManager.ContainsItem("50110000"));
@@ -72,7 +72,7 @@ public sealed class SceneItemRegistryTests
     {
         await using var rig = await LinkRig.StartAsync(packageFolder: ClientHost.ShippedPackage);
 
-        var item = ItemManager.GetNewItem<ItemBase>(itemId);
+        var item = ItemManager.GetNewItem<ItemBase>(itemId)!;
 
         Assert.IsType(kind, item);
         Assert.Equal(itemId, item.Node.Name);
@@ -83,8 +83,8 @@ public sealed class SceneItemRegistryTests
     public async Task A_flying_collectable_moves_for_eight_frames_and_is_collected_on_the_ninth()
     {
         await using var rig = await StartAsync();
-        var sweet = ItemManager.GetNewItem<Sweet>("50110000");
-        var gone = ItemManager.GetNewItem<Sweet>("50110000");
+        var sweet = ItemManager.GetNewItem<Sweet>("50110000")!;
+        var gone = ItemManager.GetNewItem<Sweet>("50110000")!;
         sweet.Node.Position = new Vector3(100f, 0f, 0f);
         ItemManager.AddCoinOrExp(sweet);
         ItemManager.AddCoinOrExp(gone);
@@ -142,7 +142,7 @@ public sealed class SceneItemRegistryTests
     {
         await using var rig = await StartAsync();
         var ball = ItemManager.GetItem<ItemBase>("20110001_3")!;
-        var drop = ItemFactory.DropItem<Sweet>(Vector3.Zero, "50110000");
+        var drop = ItemFactory.DropItem<Sweet>(Vector3.Zero, "50110000")!;
         var tier = ItemManager.DropTier;
 
         ItemManager.GC();
@@ -151,5 +151,49 @@ public sealed class SceneItemRegistryTests
         Assert.True(ball.IsDestroyed && drop.IsDestroyed && tier.IsDestroyed);
         Assert.False(ItemManager.ContainsItem("20110001_3") || ItemManager.ContainsItem("50110000"));
         Assert.NotSame(tier, ItemManager.DropTier);
+    }
+
+    /// <summary>Foods, drinks and care items of ids the sample lacks; a ball whose table names a picture as its model; an item of no model.</summary>
+    private const string ForeignTable = """
+        <items>
+          <item item_id="30110002" name="Liver bowl" max_num="9" val1="3" val2="5" val3="1"/>
+          <item item_id="30200002" name="Spring water" max_num="9" val1="3" val2="5" val3="2"/>
+          <item item_id="30300002" name="Herb soap" max_num="9" val1="5" val2="1" val3="4"/>
+          <item item_id="20100002" name="Odd ball" max_num="1" val5="30110002"/>
+          <item item_id="20d00009" name="Lost toy" max_num="1"/>
+        </items>
+        """;
+
+    [Theory]
+    [InlineData("30110002", typeof(FoodPot))]
+    [InlineData("30200002", typeof(WaterPot))]
+    [InlineData("30300002", typeof(WashItem))]
+    public async Task A_food_drink_or_care_item_the_table_names_no_model_for_is_put_down_on_its_kind_s_shared_model(string id, Type kind)
+    {
+        await using var rig = await StartAsync();
+        ItemMgr.i.coreXml = ForeignTable;
+        var held = BagMgr.i.AddItem(id, "1")!;
+        held.num = 1;
+
+        var placed = GameUtils.AddItemToScene(held);
+        rig.Step();
+
+        Assert.IsType(kind, placed);
+        Assert.Equal(held.key, placed!.Node.Name);
+        Assert.Same(placed, ItemManager.GetItem<ItemBase>(held.key));
+    }
+
+    [Theory]
+    [InlineData("20100002")]
+    [InlineData("20d00009")]
+    public async Task An_item_whose_model_is_missing_or_no_model_is_none_and_nothing_is_registered(string id)
+    {
+        await using var rig = await StartAsync();
+        ItemMgr.i.coreXml = ForeignTable;
+
+        Assert.Null(ItemManager.GetItem<ItemBase>(id, id + "_1"));
+        Assert.Null(ItemManager.GetNewItem<ItemBase>(id));
+        Assert.False(ItemManager.ContainsItem(id + "_1"));
+        rig.Step();
     }
 }

@@ -48,9 +48,9 @@ public sealed class SceneItemTests : IDisposable
     {
         ItemRigibody item = kind switch
         {
-            "orb" => ItemFactory.DropExp(Vector3.Zero, Exp.EXP_1, Exp.TYPE_DOG_EXP),
-            "sweet" => ItemManager.GetNewItem<Sweet>(TimelimitActivityMgr.SWEET_ITEM_ID),
-            _ => ItemManager.GetNewItem<Shit>("50100001"),
+            "orb" => ItemFactory.DropExp(Vector3.Zero, Exp.EXP_1, Exp.TYPE_DOG_EXP)!,
+            "sweet" => ItemManager.GetNewItem<Sweet>(TimelimitActivityMgr.SWEET_ITEM_ID)!,
+            _ => ItemManager.GetNewItem<Shit>("50100001")!,
         };
         _rig.Client.Step();
 
@@ -93,8 +93,8 @@ public sealed class SceneItemTests : IDisposable
     [Fact]
     public void A_released_item_falls_and_is_frozen_on_the_floor_at_the_first_frame_below_it()
     {
-        var sweet = ItemManager.GetNewItem<Sweet>(TimelimitActivityMgr.SWEET_ITEM_ID);
-        sweet.Node.AddComponent<Pawvale.Engine.Physics.Rigidbody>();
+        var sweet = ItemManager.GetNewItem<Sweet>(TimelimitActivityMgr.SWEET_ITEM_ID)!;
+        sweet.Node.GetOrAddComponent<Pawvale.Engine.Physics.Rigidbody>();
         sweet.Node.Position = new Vector3(0f, 40f, 0f);
         sweet.SetFree(true);
         _rig.Client.Step();
@@ -120,8 +120,8 @@ public sealed class SceneItemTests : IDisposable
     public void A_carried_item_sits_in_the_mouth_and_falls_again_when_let_go()
     {
         var mouth = new Node("mouth") { Position = new Vector3(0f, 1f, 0f) };
-        var sweet = ItemManager.GetNewItem<Sweet>(TimelimitActivityMgr.SWEET_ITEM_ID);
-        var body = sweet.Node.AddComponent<Pawvale.Engine.Physics.Rigidbody>();
+        var sweet = ItemManager.GetNewItem<Sweet>(TimelimitActivityMgr.SWEET_ITEM_ID)!;
+        var body = sweet.Node.GetOrAddComponent<Pawvale.Engine.Physics.Rigidbody>();
         _rig.Client.Step();
 
         sweet.CatchItem(mouth);

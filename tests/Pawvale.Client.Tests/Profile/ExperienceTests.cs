@@ -37,7 +37,7 @@ public sealed class ExperienceTests : IDisposable
     /// <summary>An orb of the size and kind for the dog, collected at the end of its flight.</summary>
     private void Collect(int size, int kind, int dogId)
     {
-        var orb = ItemFactory.DropExp(Vector3.Zero, size, kind);
+        var orb = ItemFactory.DropExp(Vector3.Zero, size, kind)!;
         orb.dogId = dogId;
         orb.OverItem();
         _rig.Client.Step(9);

@@ -130,9 +130,12 @@ public sealed class TaskEngineTests
         rig.Enter("""{"c":"10001,10011,10016","dc":",10101::14:0"}""");
         var me = DataFactory.MyUserData!;
         var coins = me.gameMoney;
+        var held = rig.Link.Server.State.Coins;
 
         Assert.True(TaskManager.TaskExecute(TaskManager.TARGET_TYPE_VISIT, 1));
         rig.Link.StepUntilIdle();
+        // The server credits the day's set too, so the purse it answers next agrees with the client's.
+        Assert.Equal(held + 20 + Pawvale.Server.Modules.TaskHandler.DailySetBonus, rig.Link.Server.State.Coins);
 
         Assert.Equal(TaskManager.Today, TaskManager.dailyComplete["10101"].CompleteDate);
         Assert.Equal("10101,", TaskManager.dailyComStr);

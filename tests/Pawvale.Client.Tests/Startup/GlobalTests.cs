@@ -5,6 +5,7 @@ using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Device;
+using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Storage;
 using Pawvale.Engine.Web;
@@ -134,13 +135,25 @@ public sealed class GlobalTests
         var global = client.Global;
         client.Step(2);
         var house = new Node("House", client.Host).AddComponent<HouseScene>();
+        var sky = HouseLevel.Surface(house.Node, "sky", client.Host, Vector3.One);
+        var mat = sky.GetComponent<Renderer>()!.SharedMaterial!;
+        house.paints.Add(new YardPaint { node = sky, day = Texture2D.Solid(Color.White, name: "day"), night = Texture2D.Solid(Color.White, name: "night"), festPath = "house/sky" });
+        var undressed = Texture2D.Solid(Color.White, name: "undressed");
+        // Whether the house was dressed since the last look: the sky's picture was put anew.
+        bool Dressed()
+        {
+            var put = mat.MainTexture != undressed;
+            mat.MainTexture = undressed;
+            return put;
+        }
+
         client.Step();
-        var entered = house.dressCnt;
+        Dressed();
 
         now = now.AddHours(3);
         client.StepSeconds(200);
         Assert.True(global.isDay);
-        Assert.Equal(entered, house.dressCnt);
+        Assert.False(Dressed());
 
         global.isInitGame = false;
         now = new DateTime(2026, 5, 1, 17, 59, 0);
@@ -152,16 +165,17 @@ public sealed class GlobalTests
         Assert.True(global.isDay);
         client.StepSeconds(10);
         Assert.False(global.isDay);
-        Assert.Equal(entered + 1, house.dressCnt);
+        Assert.Equal("night", mat.MainTexture!.Name);
+        Assert.True(Dressed());
 
         now = now.AddHours(1);
         client.StepSeconds(Constants.dressCheckTime + 1);
-        Assert.Equal(entered + 1, house.dressCnt);
+        Assert.False(Dressed());
 
         now = new DateTime(2026, 5, 2, 6, 0, 0);
         client.StepSeconds(Constants.dressCheckTime + 1);
         Assert.True(global.isDay);
-        Assert.Equal(entered + 2, house.dressCnt);
+        Assert.Equal("day", mat.MainTexture!.Name);
     }
 
     [Fact]

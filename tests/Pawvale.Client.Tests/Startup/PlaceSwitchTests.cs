@@ -1,4 +1,6 @@
+using Pawvale.Dog;
 using Pawvale.Engine.Audio;
+using Pawvale.House;
 using Pawvale.Engine.Scene;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -18,9 +20,10 @@ public sealed class PlaceSwitchTests
         var house = BuildHouse(rig);
 
         rig.Root.actCamera = house.roomCam;
+        MarkBed();
         rig.Root.actCamera = house.yardCam;
 
-        Assert.Equal(["EnterRoom", "LeaveRoom", "EnterYard"], house.moves);
+        AssertLeftRoomInto(house.yardScope);
         Assert.Equal(Locale.Yard, rig.Root.loc);
         Assert.False(house.roomCam!.ActiveSelf);
         Assert.True(house.yardCam!.ActiveSelf);
@@ -35,12 +38,13 @@ public sealed class PlaceSwitchTests
         var house = BuildHouse(rig);
         rig.Root.actCamera = house.yardCam;
 
+        HouseScene.actScope = null;
         rig.Root.actCamera = house.yardCam;
-        Assert.Equal(["EnterYard"], house.moves);
+        Assert.Null(HouseScene.actScope);
 
         rig.Root.isForceCam = true;
         rig.Root.actCamera = house.yardCam;
-        Assert.Equal(["EnterYard", "LeaveYard", "EnterYard"], house.moves);
+        Assert.Same(house.yardScope, HouseScene.actScope);
         Assert.False(rig.Root.isForceCam);
     }
 
@@ -55,7 +59,7 @@ public sealed class PlaceSwitchTests
 
         rig.Root.actCamera = house.roomCam;
 
-        Assert.Equal(["EnterRoom"], house.moves);
+        Assert.Same(house.roomScope, HouseScene.actScope);
         Assert.Equal(Locale.Room, rig.Root.loc);
     }
 
@@ -72,10 +76,11 @@ public sealed class PlaceSwitchTests
         rig.Root.actCamera = park.cam;
         Assert.Equal(Locale.Buty, rig.Root.loc);
 
+        Assert.Null(HouseScene.actScope);
         rig.Root.actCamera = house.yardCam;
         Assert.False(Node.IsAlive(park));
         Assert.Null(ParkScene.i);
-        Assert.Equal(["EnterRoom", "LeaveRoom", "EnterYard"], house.moves);
+        Assert.Same(house.yardScope, HouseScene.actScope);
         ParkScene.LogoutGC();
     }
 
@@ -85,11 +90,21 @@ public sealed class PlaceSwitchTests
         await using var rig = await LinkRig.StartAsync();
         var house = BuildHouse(rig);
         rig.Root.actCamera = house.roomCam;
+        MarkBed();
 
         rig.Root.actCamera = Camera(rig, "BattleCam");
 
-        Assert.Equal(["EnterRoom", "LeaveRoom", "EnterRoom"], house.moves);
+        AssertLeftRoomInto(house.roomScope);
         Assert.Equal(Locale.Room, rig.Root.loc);
+    }
+
+    /// <summary>Leaving the room empties the dogs' bed table; entering a place puts its walkable area in force.</summary>
+    private static void MarkBed() => DogMgr.bedDict["bed"] = new BagItem();
+
+    private static void AssertLeftRoomInto(int[] scope)
+    {
+        Assert.Empty(DogMgr.bedDict);
+        Assert.Same(scope, HouseScene.actScope);
     }
 
     private static HouseScene BuildHouse(LinkRig rig)

@@ -1,6 +1,14 @@
+using System.Numerics;
 using Pawvale.Dog;
+using Pawvale.Engine.Rendering;
+using Pawvale.Farm;
+using Pawvale.Park;
+using Pawvale.Player;
+using Pawvale.Social;
+using Pawvale.Testing;
 using Pawvale.Engine.Scene;
 using Pawvale.Startup;
+using Pawvale.Ui;
 using HouseScene = Pawvale.House.House;
 
 namespace Pawvale.Client.Tests.Ui;
@@ -82,5 +90,77 @@ public sealed class HouseSceneTests
 
         Assert.Equal(kept, Node.IsAlive(DogMgr.i.iDog));
         Assert.Null(HouseScene.actScope);
+    }
+
+    [Fact]
+    public async Task Going_home_after_a_visit_points_the_farm_at_the_own_house_and_closes_the_friend_panel()
+    {
+        var (game, house) = await EnteredHouse.EnterAsync();
+        await using var _ = game;
+        Assert.True(ParkMgr.i.VisitUser("20003"));
+        game.RunUntil(() => Global.i is { loc: Locale.Room, IsMyRoom: false } && !ParkMgr.i.isVst, 300);
+        Assert.Equal(("20003", false), (FarmManager.visitUserId, FarmManager.IsMyRoom));
+        Friend.Act();
+        game.RunUntil(() => Friend.i is not null, 120);
+
+        house.Enter();
+        game.Step();
+
+        Assert.Equal((string.Empty, true, true), (FarmManager.visitUserId, FarmManager.IsMyRoom, Global.i!.IsMyRoom));
+        Assert.Null(Friend.i);
+    }
+
+    [Fact]
+    public async Task The_own_mail_box_shows_new_mail_shakes_on_a_press_and_its_release_opens_the_guest_book()
+    {
+        var (game, house) = await EnteredHouse.EnterAsync();
+        await using var _ = game;
+        var box = house.msgBox!;
+        var mat = box.GetComponent<Renderer>()!.SharedMaterial!;
+        EmailMng.i.HasNewEmailData = true;
+
+        house.EnterDownStairs();
+        Assert.Same(house.msgTt_new, mat.MainTexture);
+
+        house.MouseDown(box, new(10f, 10f, 0f));
+        Assert.Same(house.msgOnTt, mat.MainTexture);
+        house.MouseUp(box, new(10f, 10f, 0f));
+        game.RunUntil(() => NewsUI.i is { IsAct: true }, 300);
+
+        Assert.Same(house.msgTt, mat.MainTexture);
+        Assert.False(EmailMng.i.HasNewEmailData);
+        Assert.Equal(EmailMng.NEWS_TYPE_EMAIL, NewsUI.i!.showType);
+    }
+
+    [Fact]
+    public async Task A_visitor_whom_the_owner_keeps_from_writing_gets_the_refusal_from_the_mail_box()
+    {
+        var (game, house) = await EnteredHouse.EnterAsync();
+        await using var _ = game;
+        Assert.True(ParkMgr.i.VisitUser("20003"));
+        game.RunUntil(() => Global.i is { loc: Locale.Room, IsMyRoom: false } && !ParkMgr.i.isVst, 300);
+        DataFactory.OUserData!.prop = new UserProp { mustFriendLeaveMsg = HouseScene.FriendsOnly, cardFrdLft = 100, cardFrdExpire = "2099-01-01 00:00:00" };
+        ParkMgr.i.zkId_frds.Remove("20003");
+
+        house.MouseDown(house.msgBox!, new(10f, 10f, 0f));
+        house.MouseUp(house.msgBox!, new(10f, 10f, 0f));
+        game.Step();
+
+        Assert.Contains(Dialogs.Alerts, a => a.MsgId == HouseScene.MsgNoLeaveMsg);
+        Assert.Null(NewsUI.i);
+    }
+
+    [Fact]
+    public async Task The_door_gift_takes_its_pressed_look_on_a_press_and_its_normal_one_on_the_release()
+    {
+        var (game, house) = await EnteredHouse.EnterAsync();
+        await using var _ = game;
+        var gift = house.doorGift!;
+        var mat = gift.GetComponent<Renderer>()!.SharedMaterial!;
+
+        house.MouseDown(gift, Vector3.Zero);
+        Assert.Same(house.giftOnTt, mat.MainTexture);
+        house.MouseUp(gift, Vector3.Zero);
+        Assert.Same(house.giftTt, mat.MainTexture);
     }
 }

@@ -70,15 +70,23 @@ public static class ShitManager
             return null;
         }
 
-        var shit = CreateShitNoData(posX, posZ);
+        if (CreateShitNoData(posX, posZ) is not { } shit)
+        {
+            return null;
+        }
+
         shit.shitData = record;
         return shit;
     }
 
-    /// <summary>A dropping object at the floor point of the drop layer, held still.</summary>
-    public static Shit CreateShitNoData(int posX, int posZ)
+    /// <summary>A dropping object at the floor point of the drop layer, held still; none without its model.</summary>
+    public static Shit? CreateShitNoData(int posX, int posZ)
     {
-        var shit = ItemManager.GetNewItem<Shit>(SHIT_ITEM_ID);
+        if (ItemManager.GetNewItem<Shit>(SHIT_ITEM_ID) is not { } shit)
+        {
+            return null;
+        }
+
         shit.Node.SetParent(ItemManager.DropTier, false);
         shit.Node.LocalPosition = new Vector3(posX, SHIT_Y, posZ);
         shit.SetFree(false);
@@ -98,7 +106,10 @@ public static class ShitManager
 
         foreach (var record in known.Values)
         {
-            CreateShitNoData(record.posX, record.posZ).shitData = record;
+            if (CreateShitNoData(record.posX, record.posZ) is { } shit)
+            {
+                shit.shitData = record;
+            }
         }
     }
 

@@ -30,7 +30,7 @@ public sealed class DroppingsTests
 
         public PlayerState State => Link.Server.State;
 
-        public static async Task<Rig> StartAsync() => new(await LinkRig.StartAsync());
+        public static async Task<Rig> StartAsync() => new(await LinkRig.StartAsync(packageFolder: ClientHost.ShippedPackage));
 
         public void Visit(string userId)
         {
@@ -178,7 +178,7 @@ public sealed class DroppingsTests
         rig.Lying(Me, ("kept", 0, 0));
         MyAchievements.achieveDict.Clear();
 
-        ShitManager.CreateShitNoData(1, 1).RecoverItem(null);
+        ShitManager.CreateShitNoData(1, 1)!.RecoverItem(null);
         rig.Link.StepUntilIdle();
 
         Assert.Equal(["kept"], rig.State.Droppings[Me].Select(d => d.Uuid));
