@@ -100,8 +100,9 @@ public sealed class AnimationManager
 
         var data = Data;
         data.Pre.BehavEnd();
-        // A command that refuses to start hands over to its follow-up's first behaviour, not its own.
-        PlayAnim(anim, data, speed, null);
+        // A command that refuses to start still plays its own first behaviour (a pair command walks on unreported);
+        // the commands that cannot go on without their start hand over to their follow-up themselves.
+        PlayAnim(anim, data, speed, data.NowBehav);
         data.Now.BehavStart();
         GameUtils.RunOnRoot(PlaySound(anim, data));
         return true;
@@ -255,7 +256,7 @@ public sealed class AnimationManager
             return;
         }
 
-        // The follow-up's row names its first behaviour; its command object may have been made before the dog was in the scene.
+        // Without a behaviour, the follow-up's row names its first one; its command object may have been made before the dog was in the scene.
         if (string.IsNullOrEmpty(behav) && now.cmdBaseData?.AutoNext is { } follow)
         {
             behav = CmdBase.GetCmdBaseDataByCmdName(dogName, follow)?.behav;
