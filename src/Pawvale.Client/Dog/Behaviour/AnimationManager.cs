@@ -20,7 +20,11 @@ public sealed class AnimationManager
 {
     private static readonly Dictionary<string, AnimationManager> Managers = new(StringComparer.Ordinal);
 
-    static AnimationManager() => StaticReset.Register(typeof(AnimationManager), LogoutGC);
+    static AnimationManager() => StaticReset.Register(typeof(AnimationManager), () =>
+    {
+        Managers.Clear();
+        LogoutGC();
+    });
 
     /// <summary>The type of idle rows and of two-dog interaction rows.</summary>
     public const string TypeIdle = "1";
@@ -56,8 +60,10 @@ public sealed class AnimationManager
     /// <summary>The dog key.</summary>
     public string dogName { get; }
 
-    /// <summary>The switcher of the player's main dog; none before the player is known.</summary>
-    public static AnimationManager? myMgr => DataFactory.MyGameData is { } main ? GetInstance(main.key) : null;
+    /// <summary>The switcher of the player's main dog, looked up on first use and kept until logout; none before the player is known.</summary>
+    public static AnimationManager? myMgr => _myMgr ??= DataFactory.MyGameData is { } main ? GetInstance(main.key) : null;
+
+    private static AnimationManager? _myMgr;
 
     /// <summary>The dog's switcher, made on first use.</summary>
     public static AnimationManager GetInstance(string name)
@@ -71,8 +77,8 @@ public sealed class AnimationManager
         return manager;
     }
 
-    /// <summary>Forgets every dog's switcher (logout).</summary>
-    public static void LogoutGC() => Managers.Clear();
+    /// <summary>Forgets the main dog's switcher (logout); the switchers themselves hold only their dog key and are kept.</summary>
+    public static void LogoutGC() => _myMgr = null;
 
     /// <summary>Switches the dog of that scene object to the command at default speed.</summary>
     public static bool PlayTargetAnimation(Node dog, string? behav) =>
