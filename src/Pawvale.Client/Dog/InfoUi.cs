@@ -251,18 +251,7 @@ public sealed class InfoUi : BaseUI
     }
 
     /// <summary>The level "InfoUI": the panel with its pictures.</summary>
-    public static void BuildLevel(Host host)
-    {
-        var node = new Node(INFO_UI, host);
-        node.SetActive(false);
-        var panel = node.AddComponent<InfoUi>();
-        foreach (var name in PicNames)
-        {
-            panel._pics[name] = new Texture2D(1, 1, name);
-        }
-
-        node.SetActive(true);
-    }
+    public static void BuildLevel(Host host) => PanelLevel.Build<InfoUi>(host, INFO_UI, PicNames, p => p._pics);
 
     /// <summary>The full refresh: bars, experience, head, sex, mood and level of the shown dog; another dog's record changes nothing.</summary>
     public void UpdateBar(GameData record)
