@@ -31,6 +31,7 @@ public static class TourSteps
         new ShopBuy(),
         new ParkStreet(),
         new NeighbourCard(),
+        new InteractionMenu(),
         new FireworkShow(),
         new FeedDog(),
         new PickUpOrbs(),
