@@ -34,6 +34,7 @@ public static class TourSteps
         new InteractionMenu(),
         new FireworkShow(),
         new FeedDog(),
+        new WashDog(),
         new PickUpOrbs(),
         new StreetChest(),
         new BattleNews(),

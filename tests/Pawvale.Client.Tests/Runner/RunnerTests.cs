@@ -462,7 +462,8 @@ public sealed partial class RunnerTests : IDisposable
             "← chestsnew/2 rm=0", "alert 10021 Chest: You found Power drink,Ball in the chest.",
             "alert 10023 Chest: You found 3 bound bones in the chest.", "the chest goes ", "step open a chest on the street: done",
         ]);
-        Assert.Contains($"HUD Pawvale lv 30 coins 60 bones {Bones} bound {Bound - Robot + Chest} power 78/100", text);
+        // The interaction chosen on the visit took a point of power before the chest took its own.
+        Assert.Contains($"HUD Pawvale lv 30 coins 60 bones {Bones} bound {Bound - Robot + Chest} power 77/100", text);
 
         // The breeding panel held the alerts back at entry; once it is closed the player's feeds bring the first alert
         // pass: the neighbour's friend request is accepted, before any other step can touch its dialog. At entry the

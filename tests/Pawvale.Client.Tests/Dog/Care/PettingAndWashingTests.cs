@@ -301,6 +301,9 @@ public sealed class PettingAndWashingTests : IDisposable
         _rig.Frames();
         DogMgr.DogBodyCubeActive(true);
         var soap = Soap(20);
+        // Held before the dog, the soap's own box is not what the finger finds.
+        soap.Node.AddComponent<Pawvale.Engine.Physics.BoxCollider>().Size = new Vector3(400f, 400f, 1f);
+        soap.Node.Position = first.Node.Position - new Vector3(0f, 0f, 60f);
 
         soap.CheckWash(BodyOnScreen(first));
         Assert.True(soap.hitDog);
