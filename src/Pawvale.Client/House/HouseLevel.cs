@@ -55,17 +55,8 @@ public static class HouseLevel
 
     public static readonly Vector3 GroundPoint = new(0f, 0f, -1300f);
 
-    /// <summary>The yard's camera stands this far in front of the yard, looking at it.</summary>
+    /// <summary>The cameras stand this far in front of the room's floor and of the yard, looking at them.</summary>
     public const float CameraDepth = -900f;
-
-    /// <summary>
-    /// The room cameras stand this far in front of the wall, so that the point 120 ahead, where called dogs come, and
-    /// the interaction menu's waiting points 220 beyond the near plane lie on the walkable floor; their wider view
-    /// (degrees) still takes in the room.
-    /// </summary>
-    public const float RoomCameraDepth = -380f;
-
-    public const float RoomFieldOfView = 90f;
 
     /// <summary>The floors' and the ground's sizes, from which the walkable areas follow.</summary>
     public static readonly Vector3 FloorSize = new(1000f, 0f, 600f);
@@ -112,8 +103,7 @@ public static class HouseLevel
         var root = Child(parent, up ? "UpStairs" : "DownStairs", host);
         root.LocalPosition = new Vector3(0f, y, 0f);
         var cam = PlaceCamera(parent, up ? UpCameraName : RoomCameraName, host, RoomDayMusic, RoomNightMusic);
-        cam.LocalPosition = new Vector3(0f, y, RoomCameraDepth);
-        cam.GetComponent<Camera>()!.FieldOfView = RoomFieldOfView;
+        cam.LocalPosition = new Vector3(0f, y, CameraDepth);
         var prefix = up ? "Second" : "First";
         var wall = Surface(root, prefix + "Wall", host, new Vector3(FloorSize.X, 300f, 0f), 2);
         wall.LocalPosition = new Vector3(0f, 150f, 0f);
