@@ -154,19 +154,34 @@ public partial class BaseDogScript
     {
         if (Global.i is { IsMyRoom: true })
         {
-            BabyUI.OpenUI(BABY_BIRTH_MODE);
-            InterMng.Instance.SendMsg(IC.CMD_BABY_CREATE, DD.DOG_ID, gameData?.dogId ?? 0);
+            OpenBirth(gameData?.dogId ?? 0, null);
         }
         else if (InterMng.Instance.GetBabyParentData(characterName) is { } pair)
         {
-            BabyUI.OpenUI(BABY_BIRTH_MODE, pair);
-            InterMng.Instance.SendMsg(IC.CMD_BABY_CREATE, "tu", pair.targetUserId, DD.DOG_ID, pair.dogId, "tdi", pair.tDogId);
+            OpenBirth(0, pair);
         }
 
         if (Node.IsAlive(guiBaby))
         {
             guiBaby.Node.SetActive(false);
         }
+    }
+
+    /// <summary>
+    /// The breeding window on its birth page and the birth told to the relationship module: for the own dog
+    /// <paramref name="dogId"/> at home, else for the parents of <paramref name="pair"/>.
+    /// </summary>
+    public static void OpenBirth(int dogId, InterData? pair)
+    {
+        if (pair is null)
+        {
+            BabyUI.OpenUI(BABY_BIRTH_MODE);
+            InterMng.Instance.SendMsg(IC.CMD_BABY_CREATE, DD.DOG_ID, dogId);
+            return;
+        }
+
+        BabyUI.OpenUI(BABY_BIRTH_MODE, pair);
+        InterMng.Instance.SendMsg(IC.CMD_BABY_CREATE, "tu", pair.targetUserId, DD.DOG_ID, pair.dogId, "tdi", pair.tDogId);
     }
 
     /// <summary>

@@ -4,6 +4,7 @@ using Pawvale.Common;
 using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
+using Pawvale.House;
 using Pawvale.Progress;
 using Pawvale.Startup;
 
@@ -46,6 +47,7 @@ public partial class BaseDogScript
             return;
         }
 
+        GuidePointer();
         CheckBaby(false);
         FreshFace();
         if (shadowTrans is not null)
@@ -62,6 +64,7 @@ public partial class BaseDogScript
         if (QuietCmds.Contains(cmdData.NowState) || Global.i?.loc == Locale.Sport)
         {
             ClearPaopao();
+            GCTouchCareList();
             if (think is { ActiveSelf: true })
             {
                 think.SetActive(false);
@@ -189,6 +192,21 @@ public partial class BaseDogScript
     }
 
     /// <summary>The first frame in the game; false while a battle between players is on (tried again next frame).</summary>
+    /// <summary>While the guide asks for petting, its hand points at the dog with the task's text.</summary>
+    private void GuidePointer()
+    {
+        if (!TaskManager.IsOnGuide || !TaskManager.IsCurrentTask(GuidePetTask) || ItemManager.HandTf is not { } hand)
+        {
+            return;
+        }
+
+        hand.Position = Node.Position + GuideHandOffset;
+        GuideUI.i?.ShowDes(LocalLang.TaskConst.TASK_TOUCH_DES);
+    }
+
+    /// <summary>Where the guide's hand stands from the dog it points at.</summary>
+    private static readonly Vector3 GuideHandOffset = new(-10f, 10f, 15f);
+
     private bool FirstFrame()
     {
         if (ClientBattleManager.i.IsInPvpMode)
@@ -208,6 +226,7 @@ public partial class BaseDogScript
             CheckInitState();
         }
 
+        MobileNative.i.ClearPushMsgAll();
         CheckBaby(true);
         if (Node.Name == DogMgr.mySltName && IsOwn)
         {

@@ -123,6 +123,7 @@ public partial class BaseDogScript
             }
 
             Play(WASH_STAND);
+            ReCheckProp();
             DestroyAll(paopaoList2);
             return false;
         }
@@ -160,7 +161,12 @@ public partial class BaseDogScript
         var taken = BagMgr.i.UseItem(soap);
         var portion = Math.Min(taken, soap.std?.addVal ?? 0);
         subVal += portion;
-        AddData(gameData, portion, soap);
+        // Something counted: experience worth the portion drops at the dog.
+        if (!AddData(gameData, portion, soap))
+        {
+            DropExp(portion);
+        }
+
         if (gameData.Clean < gameData.MaxClean)
         {
             isAlert = false;
@@ -189,6 +195,7 @@ public partial class BaseDogScript
         if (!ContinueSickGetDown())
         {
             Play(WASH_STAND);
+            ReCheckProp();
         }
 
         return true;

@@ -65,8 +65,33 @@ public partial class BaseDogScript : BaseBehaviour
 
     public const float UpRotateDegrees = 1f;
 
-    /// <summary>The item the dog heads for or uses (a bowl, a toy, a dropping); none when it has none.</summary>
-    public Node? TargetItem { get; set; }
+    /// <summary>
+    /// The item the dog heads for or uses (a bowl, a toy, a dropping); none when it has none. A new target makes the
+    /// old one's item the previous item and frees it when it still serves this dog, so it does not keep its dog. The
+    /// target moves first: the dog has moved on, so the freed item does not make it stand.
+    /// </summary>
+    public Node? TargetItem
+    {
+        get => targetItem;
+        set
+        {
+            var old = targetItem;
+            targetItem = value;
+            if (old is not null && old != value && Node.IsAlive(old) && old.GetComponent<ItemBase>() is { } item)
+            {
+                preItem = item;
+                if (item.DogTf == Node)
+                {
+                    item.ChangeState();
+                }
+            }
+        }
+    }
+
+    private Node? targetItem;
+
+    /// <summary>The item the dog used before its current target.</summary>
+    public ItemBase? preItem { get; private set; }
 
     /// <summary>The bag item being used on the dog (food, drink, soap, toy); none when none.</summary>
     public BagItem? targetData { get; set; }

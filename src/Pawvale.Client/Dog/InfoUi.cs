@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Pawvale.Common;
+using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Gui;
 using Pawvale.Engine.Rendering;
@@ -250,18 +251,7 @@ public sealed class InfoUi : BaseUI
     }
 
     /// <summary>The level "InfoUI": the panel with its pictures.</summary>
-    public static void BuildLevel(Host host)
-    {
-        var node = new Node(INFO_UI, host);
-        node.SetActive(false);
-        var panel = node.AddComponent<InfoUi>();
-        foreach (var name in PicNames)
-        {
-            panel._pics[name] = new Texture2D(1, 1, name);
-        }
-
-        node.SetActive(true);
-    }
+    public static void BuildLevel(Host host) => PanelLevel.Build<InfoUi>(host, INFO_UI, PicNames, p => p._pics);
 
     /// <summary>The full refresh: bars, experience, head, sex, mood and level of the shown dog; another dog's record changes nothing.</summary>
     public void UpdateBar(GameData record)
@@ -470,7 +460,24 @@ public sealed class InfoUi : BaseUI
                 NoticeUi.iNoteForever(LocalLang.TaskConst.TASK_TOUCH_MSG);
             }
         }
+
+        // Away from home the panel takes the relationship bar's place while no interaction runs.
+        if (AwayBar() is { } inter)
+        {
+            inter.SetBarVisible(false, InterUI.initBarPos);
+        }
+
+        if (Node.Host.Scene.Find(TREE_INFO_UI) is { ActiveSelf: true } tree)
+        {
+            tree.SetActive(false);
+        }
     }
+
+    /// <summary>The scene object of the money tree's panel, which the info panel covers.</summary>
+    public const string TREE_INFO_UI = "TreeInfoUI";
+
+    /// <summary>The interaction panel whose relationship bar the info panel hides and shows: away from home, no interaction running.</summary>
+    private static InterUI? AwayBar() => Global.i is { IsMyRoom: false } && Node.IsAlive(InterUI.i) && !InterUI.i.intering ? InterUI.i : null;
 
     private void Close()
     {
@@ -479,6 +486,7 @@ public sealed class InfoUi : BaseUI
         isTime = false;
         _gameData = null;
         nowDogScript = null;
+        AwayBar()?.SetBarVisible(true, InterUI.initBarPos);
     }
 
     private void ToggleBars()

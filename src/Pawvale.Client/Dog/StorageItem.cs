@@ -117,12 +117,6 @@ public sealed class StorageItem : MouseUi
         }
     }
 
-    /// <summary>The move button's press.</summary>
-    public void OnUpOrDown() => UpButton();
-
-    /// <summary>The put-away button's press.</summary>
-    public void OnStoreDog() => StoreDog();
-
     /// <summary>Moves the dog out of storage onto the shown floor, or to the other floor.</summary>
     public void UpButton()
     {
@@ -203,8 +197,8 @@ public sealed class StorageItem : MouseUi
         row.gtHaveBaby = UiTools.AddChild(node, nameof(gtHaveBaby));
         // The row's own area first: of areas alike the later one takes the touch, so the buttons win over the row.
         node.AddComponent<TouchArea>().Size = RowSize;
-        (row.upOrDown, row.txtUpDown) = DialogParts.Button(node, nameof(upOrDown), new Vector3(60f, 20f, -1f), node, nameof(OnUpOrDown));
-        (row.storeDog, row.txtStoreDog) = DialogParts.Button(node, nameof(storeDog), new Vector3(60f, -20f, -1f), node, nameof(OnStoreDog));
+        (row.upOrDown, row.txtUpDown) = DialogParts.Button(node, nameof(upOrDown), new Vector3(60f, 20f, -1f), node, nameof(OnClickButtons));
+        (row.storeDog, row.txtStoreDog) = DialogParts.Button(node, nameof(storeDog), new Vector3(60f, -20f, -1f), node, nameof(OnClickButtons));
         var click = node.AddComponent<ButtonMessage>();
         click.Target = panel;
         click.FunctionName = nameof(StorageUI.ClickItem);

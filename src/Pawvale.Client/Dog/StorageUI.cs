@@ -303,7 +303,8 @@ public sealed class StorageUI : MouseUi
         var inFamily = DataFactory.MyUserData?.prop is { family_id: > 0 };
         // Sorting works on the place list itself, so its order reaches the layout request.
         Sort(mgr.Place(DogMgr.STORE_STORE));
-        var stored = inFamily ? mgr.Place(DogMgr.STORE_STORE) : [.. mgr.Place(DogMgr.STORE_STORE), .. Sorted(mgr.Place(DogMgr.STORE_FAMILY))];
+        // Outside a family the dogs left in the family storage join the stored ones as one list, sorted as one.
+        var stored = inFamily ? mgr.Place(DogMgr.STORE_STORE) : [.. mgr.Place(DogMgr.STORE_STORE), .. mgr.Place(DogMgr.STORE_FAMILY)];
         InitPanelList(stored, leftListParent, leftMoveCamera, reset, StorageItem.STATE_STORE);
         FreshCounts();
     }
@@ -328,10 +329,10 @@ public sealed class StorageUI : MouseUi
         (ui.leftListParent, ui.leftMoveCamera) = List(ui.tfLeftList, nameof(leftListParent), -200f);
         ui.floorDogNum = DialogParts.Text(ui.tfRightList, nameof(floorDogNum), new Vector3(200f, -240f, -1f));
         ui.stroageCap = DialogParts.Text(ui.tfLeftList, nameof(stroageCap), new Vector3(-200f, -240f, -1f));
-        ui.firstFloor = DialogParts.Button(ui.tfRightList, nameof(firstFloor), new Vector3(140f, 200f, -1f), node, nameof(OnFirstFloor)).Button.AddComponent<Sprite>();
-        ui.secondFloor = DialogParts.Button(ui.tfRightList, nameof(secondFloor), new Vector3(260f, 200f, -1f), node, nameof(OnSecondFloor)).Button.AddComponent<Sprite>();
-        (ui.ok, _) = DialogParts.Button(node, nameof(ok), new Vector3(0f, -280f, -1f), node, nameof(OnOk));
-        (ui.close, _) = DialogParts.Button(node, nameof(close), new Vector3(400f, 280f, -1f), node, nameof(OnClose));
+        ui.firstFloor = DialogParts.Button(ui.tfRightList, nameof(firstFloor), new Vector3(140f, 200f, -1f), node, nameof(OnClickButtons)).Button.AddComponent<Sprite>();
+        ui.secondFloor = DialogParts.Button(ui.tfRightList, nameof(secondFloor), new Vector3(260f, 200f, -1f), node, nameof(OnClickButtons)).Button.AddComponent<Sprite>();
+        (ui.ok, _) = DialogParts.Button(node, nameof(ok), new Vector3(0f, -280f, -1f), node, nameof(OnClickButtons));
+        (ui.close, _) = DialogParts.Button(node, nameof(close), new Vector3(400f, 280f, -1f), node, nameof(OnClickButtons));
         ui.tfLingyang = UiTools.AddChild(node, nameof(tfLingyang));
         ui.txtLYDes = DialogParts.Text(ui.tfLingyang, nameof(txtLYDes), new Vector3(0f, 100f, -1f));
         ui.txtLYLbl = DialogParts.Text(ui.tfLingyang, nameof(txtLYLbl), new Vector3(-150f, 0f, -1f));
@@ -469,13 +470,10 @@ public sealed class StorageUI : MouseUi
     /// <summary>Expecting mothers first, the nearest birth first; then by name.</summary>
     private static void Sort(List<GameData> dogs)
     {
-        var sorted = Sorted(dogs);
+        List<GameData> sorted = [.. dogs.OrderBy(d => Expecting(d) ? 0 : 1).ThenBy(d => Expecting(d) ? d.babyTime : 0).ThenBy(d => d.Name, StringComparer.CurrentCulture)];
         dogs.Clear();
         dogs.AddRange(sorted);
     }
-
-    private static List<GameData> Sorted(List<GameData> dogs)
-        => [.. dogs.OrderBy(d => Expecting(d) ? 0 : 1).ThenBy(d => Expecting(d) ? d.babyTime : 0).ThenBy(d => d.Name, StringComparer.CurrentCulture)];
 
     private static bool Expecting(GameData gd) => gd.babyTime <= GameData.BABY_ALL_MIN_VAL;
 

@@ -121,6 +121,9 @@ public sealed class MobileNative
     /// <summary>A local notification in <paramref name="delay"/> seconds; this build has none and only logs it.</summary>
     public void PushMsg(string msg, long delay) => Debug.Log($"[MobileNative.PushMsg] in {delay} s: {msg}");
 
+    /// <summary>Cancels every scheduled local notification; this build schedules none and only logs it.</summary>
+    public void ClearPushMsgAll() => Debug.Log("[MobileNative.ClearPushMsgAll]");
+
     /// <summary>The store kit's own login; the host answers with the store's login message.</summary>
     public void PlatLogin() => NativeToolkitBinding.PlatLogin();
 

@@ -95,6 +95,10 @@ public sealed class AdoptionTests
         var dog = DataFactory.MyGameData!;
         Assert.Equal((9, false, "Bella", DogSkin.STD_SKINS[9]), (dog.type, dog.IsBoy, dog.Name, dog.skin));
         Assert.Contains("11300009", dog.skin, StringComparison.Ordinal);
+        // Until the next player data the pup shows its level's maxima, fed and well.
+        Assert.Equal((100, 100, 300), (dog.MaxHunger, dog.MaxWater, dog.MaxClean));
+        Assert.Equal((dog.MaxHunger, dog.MaxWater, dog.MaxClean, dog.MaxJoyful), (dog.Hunger, dog.Water, dog.Clean, dog.Joyful));
+        Assert.False(dog.IsSick);
         Assert.False(dialog.isAct);
         game.RunUntil(() => Global.i is { isEnterGame: true }, 3000);
         Assert.Equal(150, DataFactory.MyUserData!.gameMoney);

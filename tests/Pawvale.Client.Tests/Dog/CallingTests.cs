@@ -41,8 +41,11 @@ public sealed class CallingTests : IDisposable
 
         Assert.True(AnimationManager.PlayTargetAnimation(_dog, "callRun"));
 
-        Assert.Equal(("callRun", "stand"), (Data.NowState, Data.NowBehav));
+        // The refused start plays the command's own first behaviour; its next step hands over to the follow-up.
+        Assert.Equal(("callRun", "run"), (Data.NowState, Data.NowBehav));
         Assert.False(Seeker.IsPending);
+        _rig.Frames();
+        Assert.Equal(("stand", "stand"), (Data.NowState, Data.NowBehav));
 
         House.House.actScope = null;
         Assert.True(AnimationManager.PlayTargetAnimation(_dog, "callWalkQuick"));

@@ -109,6 +109,8 @@ public sealed class PairInteractionTests : IDisposable
         Assert.Equal(reported ? 120 + table.vals[0] : 120, _pair.val);
         Assert.Equal(!reported, InterMng.Instance.addInterVal);
         Assert.Equal(partner, Data(_theirs).NowState);
+        // A start the check refused still plays the command's own walk, not its follow-up's.
+        Assert.Equal((cmd, cmd), (Data(_mine).NowState, Data(_mine).NowBehav));
     }
 
     [Fact]

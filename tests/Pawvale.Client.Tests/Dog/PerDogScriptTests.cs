@@ -120,6 +120,26 @@ public sealed class PerDogScriptTests : IDisposable
     }
 
     [Fact]
+    public void A_new_target_frees_the_old_item_that_served_the_dog_and_keeps_it_as_the_previous_item()
+    {
+        var dog = _rig.Walking(1);
+        var script = dog.GetComponent<BorderCollie>()!;
+        _rig.Frames();
+        var (bowl, other) = (new Node("bowl").AddComponent<Pawvale.House.ItemBase>(), new Node("other").AddComponent<Pawvale.House.ItemBase>());
+        (bowl.DogTf, other.DogTf) = (dog, _rig.Walking(2));
+        script.TargetItem = bowl.Node;
+        Assert.True(AnimationManager.PlayTargetAnimation(dog, "sit"));
+
+        // The dog has moved on: the freed bowl does not make it stand.
+        script.TargetItem = other.Node;
+        Assert.Equal((bowl, null, "sit"), (script.preItem, bowl.DogTf, DataFactory.GetData<CmdData>(dog.Name)!.NowState));
+
+        // An item that serves another dog is left to it.
+        script.TargetItem = null;
+        Assert.Equal((other, other.DogTf), (script.preItem, DogMgr.GetDog(other.DogTf!.Name)));
+    }
+
+    [Fact]
     public void A_busy_command_that_keeps_nothing_alive_stands_after_more_than_five_seconds_and_its_path_is_dropped()
     {
         var dog = _rig.Walking(1);

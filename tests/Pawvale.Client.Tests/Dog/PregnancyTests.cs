@@ -120,4 +120,37 @@ public sealed class PregnancyTests : IDisposable
         Assert.Equal(("104", "1", null), (birth.Cmd, birth.Get("di"), birth.Get("tu")));
         Assert.False(dog.guiBaby.Node.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(true, 1, null)]
+    [InlineData(true, 0, "1")]
+    [InlineData(false, 0, "10002")]
+    public async Task The_item_marker_asks_for_a_due_dog_and_reports_the_birth_at_home_or_for_the_pair_away(bool home, int babyTime, string? told)
+    {
+        var dog = Dog(babyTime, owner: home ? DogRig.Me : "10002");
+        var icon = new Pawvale.Engine.Scene.Node("baby").AddComponent<BabyIcon>();
+        icon.dogName = dog.gameData!.key;
+        if (!home)
+        {
+            _rig.Client.Global.IsMyRoom = false;
+            Pawvale.Startup.DataFactory.VisitUserId = "10002";
+            var mine = DogRig.Record(2);
+            var pair = InterMng.Instance.GetInterData(DogRig.Me, mine.dogId, "10002", dog.gameData.dogId)!;
+            (pair.dbData, pair.baby) = (true, Pawvale.Startup.ProtocolConstants.InterConst.BABY_HAVE_T);
+        }
+
+        icon.FingerTouchBegin(new FingerTouch());
+        if (told is null)
+        {
+            Assert.Null(Dialogs.Alert);
+            return;
+        }
+
+        Assert.Equal("10128", Dialogs.Alert?.MsgId);
+        Dialogs.Ok();
+        await _rig.Client.StepUntilIdleAsync();
+        var birth = Assert.Single(Sent("i"));
+        Assert.Equal("104", birth.Cmd);
+        Assert.Equal(told, home ? birth.Get("di") : birth.Get("tu"));
+    }
 }

@@ -300,4 +300,26 @@ public sealed class RelationshipTests
 
         Assert.Equal(allowed, AnimationManager.GetInstance(mine.key).CheckCondition(next));
     }
+
+    [Fact]
+    public void The_level_change_share_publishes_the_notices_feed_on_the_store_platform()
+    {
+        ClientReset.All();
+        var store = new FeedRecorder();
+        IPlatform.IPlat = store;
+
+        InterMng.Instance.ShareFunction("10066");
+
+        Assert.Equal([("10066", 4)], store.feeds);
+        ClientReset.All();
+    }
+
+    private sealed class FeedRecorder : IPlatform
+    {
+        public List<(string Feed, int Texts)> feeds { get; } = [];
+
+        public override PlatformData GetPlatData() => new();
+
+        public override void PublishFeed(string feedId, params string[] argus) => feeds.Add((feedId, argus.Length));
+    }
 }

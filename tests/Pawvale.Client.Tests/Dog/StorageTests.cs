@@ -115,7 +115,7 @@ public sealed class StorageTests
         ui.OnClickStore();
 
         ui.ClickItem(Row(ui.rightListParent, 2).Node);
-        Row(ui.rightListParent, 2).OnStoreDog();
+        PutAway(Row(ui.rightListParent, 2));
         Assert.Equal(100, Dog(2).store);
         Assert.Equal(["Daisy", "Max"], Names(ui.leftListParent));
         ui.OnClose();
@@ -136,6 +136,17 @@ public sealed class StorageTests
     }
 
     [Fact]
+    public async Task Outside_a_family_the_family_storages_dogs_join_the_stored_ones_in_one_sorted_list()
+    {
+        await using var rig = await StartAsync((1, "Bo", 1), (2, "Zed", 100), (3, "Al", 200), (4, "Max", 100));
+        var ui = Open(rig);
+        ui.OnClickStore();
+
+        Assert.Equal(["Al", "Max", "Zed"], Names(ui.leftListParent));
+        Assert.Equal("Storage:3/5", ui.stroageCap!.Text);
+    }
+
+    [Fact]
     public async Task Expecting_mothers_list_first_then_dogs_by_name()
     {
         await using var rig = await StartAsync((1, "Bo", 1), (2, "Al", 1), (3, "Cy", 1), (4, "Di", 100));
@@ -143,7 +154,7 @@ public sealed class StorageTests
         ui.OnClickStore();
         Dog(3).babyTime = 100;
 
-        Row(ui.rightListParent, 3).OnStoreDog();
+        PutAway(Row(ui.rightListParent, 3));
 
         Assert.Equal(["Cy", "Di"], Names(ui.leftListParent));
         Assert.Equal(["Al", "Bo"], Names(ui.rightListParent));
@@ -166,13 +177,13 @@ public sealed class StorageTests
         DataFactory.MyUserData.level = 30;
         DataFactory.MyUserData.storage_maxdogs = 1;
         ui.OnClickStore();
-        Row(ui.rightListParent, 1).OnStoreDog();
+        PutAway(Row(ui.rightListParent, 1));
         Assert.Equal("Storage full.", Dialogs.TipText);
         Assert.Equal(1, Dog(1).store);
         Dialogs.TipOk();
 
         DataFactory.MyUserData.storage_maxdogs = 5;
-        Row(ui.rightListParent, 1).OnStoreDog();
+        PutAway(Row(ui.rightListParent, 1));
         ui.OnOk();
         Assert.Equal("Keep one dog at home.", Dialogs.TipText);
         rig.StepUntilIdle();
@@ -263,4 +274,7 @@ public sealed class StorageTests
         ui.OnOk();
         Assert.Equal("Too many old dogs.", Dialogs.Tips[0].content);
     }
+
+    /// <summary>Presses the row's put-away button, through the row's one dispatcher.</summary>
+    private static void PutAway(StorageItem row) => row.OnClickButtons(row.storeDog!);
 }

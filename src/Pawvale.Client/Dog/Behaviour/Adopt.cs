@@ -7,6 +7,7 @@ using Pawvale.Engine.Physics;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.House;
+using Pawvale.Player;
 using Pawvale.Startup;
 using Pawvale.Trade;
 using Pawvale.Ui;
@@ -264,6 +265,7 @@ public sealed class Adopt : MouseGo
             dog.IsBoy = isBoy;
             dog.Name = name;
             dog.skin = DogSkin.GetStdSkin(t);
+            Newborn(dog);
         }
 
         if (DarkUi.i != null)
@@ -273,6 +275,19 @@ public sealed class Adopt : MouseGo
 
         Checker.i.AdoptOk();
         IPlatform.IPlat.PublishFeed(FeedGetDog, sType);
+    }
+
+    /// <summary>
+    /// The pup as it comes from the kennel, until the next player data tells its values: the size and need maxima of
+    /// its level, and every need full (a record without them would show a starving, sick dog).
+    /// </summary>
+    private static void Newborn(GameData dog)
+    {
+        dog.Level = Math.Max(dog.Level, 1);
+        UserDataAction.InitGameVal(dog);
+        (dog.Hunger, dog.Water, dog.Clean) = (dog.MaxHunger, dog.MaxWater, dog.MaxClean);
+        dog.Joyful = dog.MaxJoyful;
+        dog.Health = GameData.MaxHealth;
     }
 
     public override void MouseDown(Node node, Vector3 position)

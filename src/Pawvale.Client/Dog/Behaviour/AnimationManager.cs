@@ -20,7 +20,11 @@ public sealed class AnimationManager
 {
     private static readonly Dictionary<string, AnimationManager> Managers = new(StringComparer.Ordinal);
 
-    static AnimationManager() => StaticReset.Register(typeof(AnimationManager), LogoutGC);
+    static AnimationManager() => StaticReset.Register(typeof(AnimationManager), () =>
+    {
+        Managers.Clear();
+        LogoutGC();
+    });
 
     /// <summary>The type of idle rows and of two-dog interaction rows.</summary>
     public const string TypeIdle = "1";
@@ -56,8 +60,10 @@ public sealed class AnimationManager
     /// <summary>The dog key.</summary>
     public string dogName { get; }
 
-    /// <summary>The switcher of the player's main dog; none before the player is known.</summary>
-    public static AnimationManager? myMgr => DataFactory.MyGameData is { } main ? GetInstance(main.key) : null;
+    /// <summary>The switcher of the player's main dog, looked up on first use and kept until logout; none before the player is known.</summary>
+    public static AnimationManager? myMgr => _myMgr ??= DataFactory.MyGameData is { } main ? GetInstance(main.key) : null;
+
+    private static AnimationManager? _myMgr;
 
     /// <summary>The dog's switcher, made on first use.</summary>
     public static AnimationManager GetInstance(string name)
@@ -71,8 +77,8 @@ public sealed class AnimationManager
         return manager;
     }
 
-    /// <summary>Forgets every dog's switcher (logout).</summary>
-    public static void LogoutGC() => Managers.Clear();
+    /// <summary>Forgets the main dog's switcher (logout); the switchers themselves hold only their dog key and are kept.</summary>
+    public static void LogoutGC() => _myMgr = null;
 
     /// <summary>Switches the dog of that scene object to the command at default speed.</summary>
     public static bool PlayTargetAnimation(Node dog, string? behav) =>
@@ -100,8 +106,9 @@ public sealed class AnimationManager
 
         var data = Data;
         data.Pre.BehavEnd();
-        // A command that refuses to start hands over to its follow-up's first behaviour, not its own.
-        PlayAnim(anim, data, speed, null);
+        // A command that refuses to start still plays its own first behaviour (a pair command walks on unreported);
+        // the commands that cannot go on without their start hand over to their follow-up themselves.
+        PlayAnim(anim, data, speed, data.NowBehav);
         data.Now.BehavStart();
         GameUtils.RunOnRoot(PlaySound(anim, data));
         return true;
@@ -255,7 +262,7 @@ public sealed class AnimationManager
             return;
         }
 
-        // The follow-up's row names its first behaviour; its command object may have been made before the dog was in the scene.
+        // Without a behaviour, the follow-up's row names its first one; its command object may have been made before the dog was in the scene.
         if (string.IsNullOrEmpty(behav) && now.cmdBaseData?.AutoNext is { } follow)
         {
             behav = CmdBase.GetCmdBaseDataByCmdName(dogName, follow)?.behav;

@@ -153,7 +153,7 @@ public sealed partial class BabyUI
         var (first, firstDown, firstText, second, secondDown, secondText, des) = mode switch
         {
             TYPE_SYS_BK => (picBtnSysBk, picBtnSysBkDown, LocalLang.UITxtConst.BTNHUISHOU, picBtnLater, picBtnLaterDown,
-                LocalLang.UITxtConst.BTNPOUSE, Fmt(LocalLang.BabyConst.BABY_SYS_BK_DES, me.liveDogCnt)),
+                LocalLang.UITxtConst.BTNPOUSE, GameUtils.Format(LocalLang.BabyConst.BABY_SYS_BK_DES, me.liveDogCnt)),
             TYPE_BEAUTY => (picBtnOK, picBtnOKDown, LocalLang.UITxtConst.BTNOK, picBtnBack, picBtnBackDown, LocalLang.UITxtConst.BTNBACK,
                 LocalLang.BabyConst.BABY_BEAUTY_DES),
             _ => (picBtnBack, picBtnBackDown, LocalLang.UITxtConst.BTNBACK, picVisit, picVisitDown, LocalLang.UITxtConst.BTNVISIT,

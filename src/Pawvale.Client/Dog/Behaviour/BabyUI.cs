@@ -329,23 +329,12 @@ public sealed partial class BabyUI : BaseUI
     {
         if (IsOpen)
         {
-            Say(i!.txtDes, Fmt(LocalLang.BabyConst.SEND_DES, gd.sendCode));
+            Say(i!.txtDes, GameUtils.Format(LocalLang.BabyConst.SEND_DES, gd.sendCode));
         }
     }
 
     /// <summary>The level "BabyUI": the panel with its template pictures.</summary>
-    public static void BuildLevel(Host host)
-    {
-        var node = new Node(BABY_UI, host);
-        node.SetActive(false);
-        var panel = node.AddComponent<BabyUI>();
-        foreach (var name in PicNames)
-        {
-            panel._pics[name] = new Texture2D(1, 1, name);
-        }
-
-        node.SetActive(true);
-    }
+    public static void BuildLevel(Host host) => PanelLevel.Build<BabyUI>(host, BABY_UI, PicNames, p => p._pics);
 
     public override void MouseDown(Node element, Vector3 position)
     {
@@ -568,19 +557,6 @@ public sealed partial class BabyUI : BaseUI
         }
     }
 
-    /// <summary>The template with its placeholders filled; the template itself when they do not fit.</summary>
-    private static string Fmt(string template, params object?[] values)
-    {
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, template, values);
-        }
-        catch (FormatException)
-        {
-            return template;
-        }
-    }
-
     private static float W(string path) => ResInfoMgr.i.GetPic(path)?.h ?? 0f;
 
     private static float H(string path) => ResInfoMgr.i.GetPic(path)?.v ?? 0f;
@@ -646,8 +622,8 @@ public sealed partial class BabyUI : BaseUI
 
     private void ShowRate(int rate)
     {
-        Say(txtRate, Fmt(LocalLang.BabyConst.TXT_RATE, rate));
-        Say(txtRateDes, Fmt(LocalLang.BabyConst.RATE_DES, InterMng.GetAddRateVal(rate)));
+        Say(txtRate, GameUtils.Format(LocalLang.BabyConst.TXT_RATE, rate));
+        Say(txtRateDes, GameUtils.Format(LocalLang.BabyConst.RATE_DES, InterMng.GetAddRateVal(rate)));
     }
 
     /// <summary>The frame pieces, the flower and the title at the frame's heights, shown.</summary>
@@ -678,7 +654,7 @@ public sealed partial class BabyUI : BaseUI
         Tool._InitGuiTt(guiMidFBtm, stripW, 300f);
         txtTopY = hBtm + 350f;
         Say(txtTtl, LocalLang.UITxtConst.OOXXREQUEST);
-        Place(txtDes, Fmt(LocalLang.BabyConst.REQ_DES, DataFactory.OUserData?.NickName ?? string.Empty), midX, txtTopY + 50f);
+        Place(txtDes, GameUtils.Format(LocalLang.BabyConst.REQ_DES, DataFactory.OUserData?.NickName ?? string.Empty), midX, txtTopY + 50f);
         Place(txtSltTitle, LocalLang.BabyConst.REQ_SLT_TITLE, midX, txtTopY - 50f);
         Place(txtTar, LocalLang.BabyConst.REQ_SLT_TAR, midX + 30f, txtTopY - 120f);
         Place(txtMe, LocalLang.BabyConst.REQ_SLT_ME, midX + 30f, txtTopY - 200f);
@@ -754,7 +730,7 @@ public sealed partial class BabyUI : BaseUI
         string des;
         if (gotoInputName && pups > 1)
         {
-            des = Fmt(LocalLang.BabyConst.SLT_BABY_TWO, litter.matherName);
+            des = GameUtils.Format(LocalLang.BabyConst.SLT_BABY_TWO, litter.matherName);
             Frames(2);
             Tool.GuiEHV(guiSltBgArr[0], initX + 90f, txtTopY + 20f);
             Tool.GuiEHV(guiSltBgArr[1], initX + 90f, txtTopY - 130f);
@@ -763,15 +739,15 @@ public sealed partial class BabyUI : BaseUI
         }
         else if (gotoInputName)
         {
-            des = Fmt(LocalLang.BabyConst.SLT_BABY_ONE, litter.matherName, LocalLang.CommConst.STR_YOU, string.Empty);
+            des = GameUtils.Format(LocalLang.BabyConst.SLT_BABY_ONE, litter.matherName, LocalLang.CommConst.STR_YOU, string.Empty);
         }
         else if (pups > 1)
         {
-            des = Fmt(LocalLang.BabyConst.SLT_BABY_TWO_TA, litter.matherName);
+            des = GameUtils.Format(LocalLang.BabyConst.SLT_BABY_TWO_TA, litter.matherName);
         }
         else
         {
-            des = Fmt(LocalLang.BabyConst.SLT_BABY_ONE, litter.matherName, LocalLang.BabyConst.SLT_BABY_TA, LocalLang.BabyConst.SLT_BABY_ONE_END);
+            des = GameUtils.Format(LocalLang.BabyConst.SLT_BABY_ONE, litter.matherName, LocalLang.BabyConst.SLT_BABY_TA, LocalLang.BabyConst.SLT_BABY_ONE_END);
         }
 
         Place(txtDes, Tool.BreakLine(des, DesLineLen), midX, txtTopY + 170f);
@@ -834,7 +810,7 @@ public sealed partial class BabyUI : BaseUI
         {
             needName = true;
             var nick = DataFactory.GetData<UserData>(litter.state is 3 or 4 ? litter.tUserId : litter.userId)?.NickName ?? string.Empty;
-            Place(txtSltTop, Tool.BreakLine(Fmt(LocalLang.BabyConst.SLT_TXT_TOP, nick), DesLineLen), initX + 60f, 480f);
+            Place(txtSltTop, Tool.BreakLine(GameUtils.Format(LocalLang.BabyConst.SLT_TXT_TOP, nick), DesLineLen), initX + 60f, 480f);
             Place(txtSltBtm, Tool.BreakLine(LocalLang.BabyConst.SLT_TXT_BTM, DesLineLen), initX + 60f, 300f);
             var down = litter.state is 1 or 3;
             for (var n = 0; n < pups; n++)
@@ -858,12 +834,12 @@ public sealed partial class BabyUI : BaseUI
         Say(txtTtl, LocalLang.UITxtConst.ZHUHENI);
         if (gd != null && gd.sendCode.Length == 0)
         {
-            Place(txtDes, Fmt(LocalLang.BabyConst.SEND_DES, LocalLang.CommConst.STR_NOTICE_GETING), midX, midY + 80f);
+            Place(txtDes, GameUtils.Format(LocalLang.BabyConst.SEND_DES, LocalLang.CommConst.STR_NOTICE_GETING), midX, midY + 80f);
             GameUtils.SendMsg(ProtocolConstants.DogData.MSG_VAL, ProtocolConstants.DogData.CMD_GET_SEND_CODE, ProtocolConstants.DogData.DOG_ID, gd.dogId);
         }
         else
         {
-            Place(txtDes, Fmt(LocalLang.BabyConst.SEND_DES, gd?.sendCode ?? string.Empty), midX, midY + 80f);
+            Place(txtDes, GameUtils.Format(LocalLang.BabyConst.SEND_DES, gd?.sendCode ?? string.Empty), midX, midY + 80f);
         }
 
         Button(guiBtnOK, txtBtnOK, midX - (W(PathBtn) / 2f), 210f);

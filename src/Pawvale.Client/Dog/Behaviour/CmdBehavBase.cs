@@ -89,6 +89,7 @@ public class CmdBehavBase
     /// <summary>Finds the dog's scene object and starts the command over at the row's first behaviour.</summary>
     public virtual bool ReInit()
     {
+        followUpAsked = false;
         DogTf = DogMgr.GetDog(DogName);
         if (DogTf is null)
         {
@@ -222,6 +223,30 @@ public class CmdBehavBase
         state.setAITime = true;
         return state;
     }
+
+    /// <summary>
+    /// The keep-alive of a command that cannot go on without its start (a walk to the camera point): once its start was
+    /// refused, it asks once for the row's follow-up and, when the switcher refuses that too, keeps nothing alive, so the
+    /// time-out of commands that are not idle stands the dog.
+    /// </summary>
+    protected CmdRetState KeepAliveWhenStarted(bool started)
+    {
+        if (started)
+        {
+            return KeepAlive();
+        }
+
+        if (!followUpAsked)
+        {
+            followUpAsked = true;
+            Ask(cmdBaseData?.AutoNext ?? string.Empty);
+        }
+
+        return ClearedState();
+    }
+
+    /// <summary>The follow-up of a refused start was asked for in this run of the command.</summary>
+    private bool followUpAsked;
 
     /// <summary>Asks the dog's switcher for another command; whether it was accepted.</summary>
     protected bool Ask(string cmd) => AnimationManager.GetInstance(DogName).PlayTargetAnimation(DogTf?.GetComponent<Animation>(), cmd);

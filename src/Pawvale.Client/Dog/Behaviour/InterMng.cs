@@ -489,7 +489,7 @@ public sealed partial class InterMng
     public void ShareFunction(object? param)
     {
         var me = DataFactory.MyUserData;
-        AndroidPlatform.GetInstance().PublishFeed(param as string ?? string.Empty,
+        IPlatform.IPlat.PublishFeed(param as string ?? string.Empty,
             me?.NickName ?? string.Empty, me?.mainDogData.Name ?? string.Empty,
             DataFactory.OUserData?.NickName ?? string.Empty, DataFactory.OGameData?.Name ?? string.Empty);
     }

@@ -71,7 +71,7 @@ public sealed class WashItem : ItemPack
             return;
         }
 
-        if (Physics.Raycast(GameUtils.GetRay(screenPoint), out var hit) && hit.Node.Name == BODY_CUBE && hit.Node.Parent is { } body)
+        if (FirstHit(screenPoint) is { } hit && hit.Node.Name == BODY_CUBE && hit.Node.Parent is { } body)
         {
             var dog = body.GetComponent<BaseDogScript>() is { } found ? found : FindDog(body);
             if (dog is null)
@@ -101,6 +101,33 @@ public sealed class WashItem : ItemPack
         var near = cam?.NearClip ?? 0f;
         var depth = hitDog && Global.i?.actCamera is { } camTf ? MathF.Abs(hitPoint.Z - camTf.Position.Z) - near : near + AIR_DEPTH;
         Node.Position = GameUtils.GetWorldPosition(screenPoint with { Z = depth }) + InAir;
+    }
+
+    /// <summary>The nearest collider under the finger beyond the soap itself, which the finger holds in front of the dog.</summary>
+    private RaycastHit? FirstHit(Vector3 screenPoint)
+    {
+        foreach (var hit in Physics.RaycastAll(GameUtils.GetRay(screenPoint)).OrderBy(h => h.Distance))
+        {
+            if (!IsSoap(hit.Node))
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
+
+    private bool IsSoap(Node? node)
+    {
+        for (; node is not null; node = node.Parent)
+        {
+            if (node == Node)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Taken by the finger: it floats before the camera, held by no physics, and the dogs' bodies can be met.</summary>

@@ -181,10 +181,13 @@ public sealed class PettingAndWashingTests : IDisposable
             _rig.Frames();
         }
 
-        // Each use takes one unit and adds no more than it took.
+        // Each use takes one unit and adds no more than it took; what counted drops experience, and the dog, still
+        // not clean, shows its need.
         Assert.False(Node.IsAlive(soap.Node));
         Assert.Equal(53, dog.gameData!.Clean);
         Assert.Equal(BaseDogScript.WASH_STAND, dog.cmdData!.NowState);
+        Assert.True(ItemFactory.nowExp > 0 || _rig.Client.Host.Scene.AllNodes().Any(n => n.GetComponent<Exp>() is not null));
+        Assert.True(dog.Think!.ActiveSelf);
         _rig.Client.StepSeconds(3);
         Assert.NotEqual(BaseDogScript.WASH, dog.cmdData.NowState);
 
@@ -298,6 +301,9 @@ public sealed class PettingAndWashingTests : IDisposable
         _rig.Frames();
         DogMgr.DogBodyCubeActive(true);
         var soap = Soap(20);
+        // Held before the dog, the soap's own box is not what the finger finds.
+        soap.Node.AddComponent<Pawvale.Engine.Physics.BoxCollider>().Size = new Vector3(400f, 400f, 1f);
+        soap.Node.Position = first.Node.Position - new Vector3(0f, 0f, 60f);
 
         soap.CheckWash(BodyOnScreen(first));
         Assert.True(soap.hitDog);

@@ -19,18 +19,26 @@ public class CmdCall : CmdBehavBase
     /// <summary>False when no path to the call point can be made (the follow-up plays instead).</summary>
     public override bool Start()
     {
-        if (!CreateCallPath())
+        started = CreateCallPath();
+        if (started)
         {
-            return false;
+            preCheckTime = Time.Elapsed;
         }
 
-        preCheckTime = Time.Elapsed;
-        return true;
+        return started;
     }
+
+    /// <summary>The last start made a path to the call point.</summary>
+    public bool started;
 
     public override CmdRetState DoSomething()
     {
-        var state = KeepAlive();
+        var state = KeepAliveWhenStarted(started);
+        if (!started)
+        {
+            return state;
+        }
+
         if (Time.Elapsed - preCheckTime > CheckInterval)
         {
             preCheckTime = Time.Elapsed;

@@ -26,9 +26,12 @@ public sealed class CmdRunBack : CmdBehavBase
         _ => false,
     };
 
-    public override bool Start() => RunBack();
+    /// <summary>The last start made the run-off path.</summary>
+    public bool started;
+
+    public override bool Start() => started = RunBack();
 
     public override bool BehavStart() => RunBack();
 
-    public override CmdRetState DoSomething() => KeepAlive();
+    public override CmdRetState DoSomething() => KeepAliveWhenStarted(started);
 }

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Pawvale.Common;
+using Pawvale.Dog;
+using Pawvale.Dog.Behaviour;
+using Pawvale.Engine.Physics;
+using Pawvale.Engine.Scene;
+using Pawvale.Park;
+using Pawvale.Startup;
+using Pawvale.Ui;
+
+namespace Pawvale.Headless.Tour;
+
+/// <summary>
+/// The player visits the neighbour of plot 33 from his card and taps the neighbour's dog: the interaction menu opens
+/// over it. He unfolds the menu, opens its first group and chooses its first interaction: his dog starts it (or the
+/// menu says why not). He closes the menu with its main button and goes home.
+/// </summary>
+public sealed class InteractionMenu : ITourStep
+{
+    /// <summary>The neighbour whose house is visited.</summary>
+    public const int Plot = 33;
+
+    /// <summary>Frames the player waits for the menu, its buttons and the dogs.</summary>
+    public const int WaitFrames = 150;
+
+    public string Name => "the interaction menu on a visit";
+
+    public async Task<StepOutcome> PlayAsync(TourPlayer player)
+    {
+        if (!player.InGame)
+        {
+            return StepOutcome.Skipped("the game was not entered");
+        }
+
+        if (Global.i is not { loc: Locale.Room, IsMyRoom: true } || FixUi.i is not { park: { IsShown: true } parkButton } bar)
+        {
+            return StepOutcome.Skipped("the player is not in the own room with the HUD bar");
+        }
+
+        if (await StreetWalk.OpenCardAsync(player, parkButton.Node, Plot) is { } noCard)
+        {
+            return noCard;
+        }
+
+        if (NbInfo.i is not { user.sId: { } id })
+        {
+            return StepOutcome.Failed("the card did not show the neighbour");
+        }
+
+        if (await StreetWalk.VisitAsync(player, id) is { } notIn)
+        {
+            return notIn;
+        }
+
+        var outcome = await MenuAsync(player);
+        var home = await StreetWalk.HomeAsync(player, bar);
+        return home.Result == StepResult.Done ? outcome : home;
+    }
+
+    private static async Task<StepOutcome> MenuAsync(TourPlayer player)
+    {
+        if (DogMgr.GetDog(DogMgr.tarSltName) is not { } theirs || DataFactory.GetData<GameData>(theirs.Name) is not { } their)
+        {
+            return StepOutcome.Skipped("the neighbour's house shows no dog of his");
+        }
+
+        // The player waits until the dogs have come in and his finger finds the neighbour's dog, not his own in front.
+        Vector2? at = null;
+        await player.UntilAsync(() => (at = Over(theirs)) is not null, WaitFrames);
+        if (at is not { } point)
+        {
+            return StepOutcome.Skipped($"{their.Name} stays hidden behind the player's dog");
+        }
+
+        player.Say($"the player taps {their.Name}, the neighbour's dog");
+        await player.TapAsync(point);
+        if (!await player.UntilAsync(() => InterUI.IsMenuAct, WaitFrames) || InterUI.i is not { } menu)
+        {
+            return StepOutcome.Skipped($"tapping {their.Name} opened no interaction menu");
+        }
+
+        player.Say($"interaction menu over {their.Name}");
+        await player.PressAsync(menu.menuTop.guiInter!.Node);
+        if (!await player.UntilAsync(() => menu.menuTop.opened && menu.canOpenChildMenu, WaitFrames) || menu.menuTop.childs.FirstOrDefault() is not { guiInter: { } } group)
+        {
+            return StepOutcome.Failed("the main button did not unfold the menu");
+        }
+
+        await player.UntilAsync(() => menu.canOpenChildMenu, WaitFrames);
+        await player.PressAsync(group.guiInter!.Node);
+        // The group's entries unfold one by one; the player waits until they stand still.
+        if (!await player.UntilAsync(() => group.opened && menu.canOpenChildMenu, WaitFrames)
+            || group.childs.FirstOrDefault(c => c is { interXMLData: not null, guiInter.Node.ActiveInHierarchy: true }) is not { } entry)
+        {
+            return StepOutcome.Failed("the menu's first group showed no interaction");
+        }
+
+        player.Say($"the player chooses {entry.interXMLData!.cmd}");
+        var alerts = player.Watch.Alerts.Count;
+        await player.PressAsync(entry.guiInter!.Node);
+        // The transcript says which entry the finger met; the dog plays that one.
+        var offered = group.childs.Select(c => c.interXMLData?.cmd).OfType<string>().ToHashSet(StringComparer.Ordinal);
+        var mine = DogMgr.mySltName;
+        bool Plays() => DataFactory.GetData<CmdData>(mine)?.NowState is { } now && offered.Contains(now);
+        await player.UntilAsync(() => Plays() || player.Watch.Alerts.Count > alerts, WaitFrames);
+        var result = Plays() ? $"{DataFactory.GetData<GameData>(mine)?.Name} plays {DataFactory.GetData<CmdData>(mine)!.NowState}"
+            : player.Watch.Alerts.Count > alerts ? "the menu said no" : null;
+        if (result is null)
+        {
+            return StepOutcome.Failed("choosing an interaction started nothing and said nothing");
+        }
+
+        await player.ConfirmAlertAsync();
+        if (InterUI.IsMenuAct)
+        {
+            await player.PressAsync(menu.menuTop.guiInter!.Node);
+            await player.UntilAsync(() => !InterUI.IsMenuAct, WaitFrames);
+        }
+
+        return StepOutcome.Done(result);
+    }
+
+    /// <summary>A screen point over one of the dog's touch boxes that no other object covers; none while there is none.</summary>
+    private static Vector2? Over(Node dog)
+    {
+        foreach (var part in dog.SelfAndDescendants().Where(n => n.GetComponent<BoxCollider>() is { Enabled: true } && n.ActiveInHierarchy))
+        {
+            var at = GameUtils.WorldToScreenPoint(part.Position);
+            if (Physics.Raycast(GameUtils.GetRay(at), out var hit) && IsOf(hit.Node, dog))
+            {
+                return new Vector2(at.X, at.Y);
+            }
+        }
+
+        return null;
+    }
+
+    private static bool IsOf(Node? node, Node dog)
+    {
+        for (; node is not null; node = node.Parent)
+        {
+            if (node == dog)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+}

@@ -1,0 +1,42 @@
+using Pawvale.Client.Tests.Park;
+using Pawvale.Client.Tests.Ui;
+using Pawvale.Dog;
+using Pawvale.Dog.Behaviour;
+using Pawvale.Startup;
+
+namespace Pawvale.Client.Tests.Dog;
+
+/// <summary>The player's dog left alone in the entered room of the local server's player, the real frame loop stepped.</summary>
+[Collection("Host")]
+public sealed class IdleLifeTests
+{
+    /// <summary>The lie-down comes after a minute untouched, tried once a minute (game seconds); a little slack for the greeting.</summary>
+    private const double WatchSeconds = 150;
+
+    [Fact]
+    public async Task A_dog_left_alone_in_the_room_leaves_its_greeting_idles_and_lies_down()
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _g = game;
+        ParkRig.Dismiss(game);
+        var key = DogMgr.myNowActName;
+        Assert.NotNull(DogMgr.GetDog(key));
+
+        var seen = new List<string>();
+        var start = game.Host.Time.Elapsed;
+        while (game.Host.Time.Elapsed - start < WatchSeconds)
+        {
+            game.Step();
+            if (DataFactory.GetData<CmdData>(key)?.NowState is { } now && (seen.Count == 0 || seen[^1] != now))
+            {
+                seen.Add(now);
+            }
+        }
+
+        var steps = string.Join(" → ", seen);
+        Assert.True(seen.Count > 1, steps);
+        Assert.Contains(seen, s => CmdBase.GetCmdBaseDataByCmdName(key, s)?.type == AnimationManager.TypeIdle);
+        Assert.Contains("cmd_ai_paxia", seen);
+        Assert.NotEqual("helloRun", seen[^1]);
+    }
+}
