@@ -17,9 +17,6 @@ namespace Pawvale.Headless.Tour;
 /// </summary>
 public sealed class InteractionMenu : ITourStep
 {
-    /// <summary>The neighbour whose house is visited.</summary>
-    public const int Plot = 33;
-
     /// <summary>Frames the player waits for the menu, its buttons and the dogs.</summary>
     public const int WaitFrames = 150;
 
@@ -37,7 +34,8 @@ public sealed class InteractionMenu : ITourStep
             return StepOutcome.Skipped("the player is not in the own room with the HUD bar");
         }
 
-        if (await StreetWalk.OpenCardAsync(player, parkButton.Node, Plot) is { } noCard)
+        var (_, noCard) = await StreetWalk.OpenCardOfAsync(player, bar, parkButton.Node, _ => true, "the street around the own plot shows no lived house");
+        if (noCard is not null)
         {
             return noCard;
         }

@@ -10,7 +10,7 @@ using Pawvale.Ui;
 namespace Pawvale.Headless.Tour;
 
 /// <summary>
-/// The player takes the soap from the bag and drags it slowly over the acting dog: the dog stands to be washed, foam
+/// The player taps the soap in the shop-and-bag panel's bag and drags it slowly over the acting dog: the dog stands to be washed, foam
 /// rises and its cleanliness climbs a portion a second; when the soap leaves the dog the wash ends and the cleanliness
 /// gained is reported.
 /// </summary>
@@ -24,9 +24,6 @@ public sealed class WashDog : ITourStep
 
     /// <summary>Scaled seconds the soap falls before the player takes it.</summary>
     public const double SettleSeconds = 1;
-
-    /// <summary>The soap is set down this far (pixels) beside the dog.</summary>
-    public const float Beside = 40f;
 
     public string Name => "wash the dog with soap";
 
@@ -42,21 +39,24 @@ public sealed class WashDog : ITourStep
             return StepOutcome.Skipped("the player is not in the own room");
         }
 
-        if (BagMgr.i.allItems.Values.FirstOrDefault(i => (i.nId & ItemConstants.USE_SHAMPOO_SUB_MASK) == ItemConstants.USE_SHAMPOO && i.num > 0 && !i.isUse) is not { } soap)
-        {
-            return StepOutcome.Skipped("the bag holds no soap");
-        }
-
         if (DogMgr.i.iDog is not { } dog || dog.Find(PartConstants.PATH_BODY) is not { } body || DataFactory.GetData<GameData>(dog.Name) is not { } gd)
         {
             return StepOutcome.Skipped("the room shows no dog to wash");
         }
 
+        if (await BagPanel.FindAsync(player, i => (i.nId & ItemConstants.USE_SHAMPOO_SUB_MASK) == ItemConstants.USE_SHAMPOO && i.num > 0 && !i.isUse) is not var (_, cell)
+            || cell.data is not BagItem soap)
+        {
+            await BagPanel.CloseAsync(player);
+            return StepOutcome.Skipped("the bag shows no soap");
+        }
+
         var (clean, reports) = (gd.Clean, player.Watch.Answered("d/3"));
         // The finger aims at the middle of the body's touch box.
         var at = GameUtils.WorldToScreenPoint(body.TransformPoint(body.GetComponent<BoxCollider>()?.Center ?? Vector3.Zero));
-        player.Say($"the player sets the {soap.std?.name} down beside {gd.Name}");
-        BagMgr.i.SwitchItem(soap, new Vector3(at.X + Beside, at.Y, 0f));
+        player.Say($"the player takes the {soap.std?.name} out of the bag for {gd.Name}");
+        await player.TapAsync(cell.Node);
+        await BagPanel.CloseAsync(player);
         WashItem? tool = null;
         if (!await player.UntilAsync(() => (tool = Tool(player, soap)) is not null, WaitFrames))
         {
