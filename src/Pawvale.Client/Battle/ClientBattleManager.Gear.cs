@@ -350,17 +350,20 @@ public sealed partial class ClientBattleManager
         }
     }
 
-    /// <summary>Every fighter of the record with a dog record starts with its skills' cool-downs at 0.</summary>
-    public static void FreshSkillCoolDown(BattleRecd? recd)
+    /// <summary>
+    /// Every fighter of the record, bosses included, starts with its skills' cool-downs at 0: the record's own copies are
+    /// reset, since those are what the replay reads and sets, so a second viewing plays as the first.
+    /// </summary>
+    public void FreshSkillCoolDown(BattleRecd? recd)
     {
         if (recd is null)
         {
             return;
         }
 
-        foreach (var id in recd.friendGroup.Keys.Concat(recd.enemyGroup.Keys))
+        foreach (var fighter in recd.friendGroup.Values.Concat(recd.enemyGroup.Values))
         {
-            DataFactory.GetGameData(id.userId, id.index, false)?.battleData?.FreshSkillCollDown();
+            fighter.gameData?.battleData?.FreshSkillCollDown();
         }
     }
 

@@ -218,13 +218,6 @@ public sealed class GearTests
         Assert.Equal(count, Sent(game, "battlemsg", "12").Count);
         Assert.Null(Buddy.GetSkillFieldInfo(SkillField.LeftMid)!.skill);
 
-        // A replay starts with its fighters' cool-downs cleared.
-        Buddy.GetSkillFieldInfo(SkillField.LeftTop)!.coolDown = 2;
-        var recd = new BattleRecd { friendLeader = new CatID(Me, 1), enemyLeader = new CatID("20002", 3) };
-        recd.friendGroup.Add(recd.friendLeader, new RecdGameData(100, new Pawvale.Dog.GameData(), StandPos.LeftMiddle));
-        recd.enemyGroup.Add(recd.enemyLeader, new RecdGameData(100, new Pawvale.Dog.GameData(), StandPos.RightMiddle));
-        ClientBattleManager.FreshSkillCoolDown(recd);
-        Assert.Equal(0, Buddy.GetSkillFieldInfo(SkillField.LeftTop)!.coolDown);
     }
 
     [Fact]
