@@ -187,8 +187,17 @@ public sealed partial class ClientBattleManager
                     throw new InvalidDataException($"The battle record lists {id} twice in \"{key}\".");
                 }
             }
+
+            // A sixth fighter would stand on the other side's first place.
+            if (side.Count > MAX_SIDE_FIGHTERS)
+            {
+                throw new InvalidDataException($"The battle record lists {side.Count} fighters in \"{key}\", more than {MAX_SIDE_FIGHTERS}.");
+            }
         }
     }
+
+    /// <summary>The places of one side.</summary>
+    public const int MAX_SIDE_FIGHTERS = 5;
 
     /// <summary>Every bout of the list, in order.</summary>
     public void ParseRecdArrayList(List<object?> recdData, BattleRecd recd)

@@ -313,8 +313,9 @@ public sealed partial class ClientBattleManager
 
     /// <summary>
     /// Reads every battle table from the resource store in their fixed order (the boss table after the skill
-    /// table, whose rows its skills copy) and fills the skill map; once per process, later calls do nothing. A
-    /// missing or malformed table stops it there; what was read before stays.
+    /// table, whose rows its skills copy) and fills the skill map; once the whole read has succeeded, later calls do
+    /// nothing. A missing or malformed table stops it there; what was read before stays, and the next call goes on from
+    /// the table that stopped it, so a table stored later (a download) is still read.
     /// </summary>
     public void Init()
     {
@@ -323,17 +324,25 @@ public sealed partial class ClientBattleManager
             return;
         }
 
-        BattleDataCons.loaded = true;
         var xml = ClientBattleXmlManager.i;
         var lang = "xml/lang/" + Global.LangFolder + "/";
-        xml.BattleXml = Table(BattleTable);
-        xml.SkillXml = Table(lang + "skill");
-        xml.buffXml = Table(lang + "Buff");
-        xml.petXml = Table(lang + "pet");
-        xml.BossXml = Table(lang + "Boss");
-        xml.TowerXml = Table(lang + "Tower");
-        xml.buffParticleXml = Table("xml/BuffParticle");
-        xml.BattleResourceXML = Table("xml/resCfg");
+        (string Path, Action<string> Apply)[] tables =
+        [
+            (BattleTable, t => xml.BattleXml = t),
+            (lang + "skill", t => xml.SkillXml = t),
+            (lang + "Buff", t => xml.buffXml = t),
+            (lang + "pet", t => xml.petXml = t),
+            (lang + "Boss", t => xml.BossXml = t),
+            (lang + "Tower", t => xml.TowerXml = t),
+            ("xml/BuffParticle", t => xml.buffParticleXml = t),
+            ("xml/resCfg", t => xml.BattleResourceXML = t),
+        ];
+        for (; BattleDataCons.tablesRead < tables.Length; BattleDataCons.tablesRead++)
+        {
+            var (path, apply) = tables[BattleDataCons.tablesRead];
+            apply(Table(path));
+        }
+
         foreach (var id in Enum.GetValues<SkillTable>())
         {
             BattleDataCons.skillMap[id] = id switch
@@ -345,6 +354,7 @@ public sealed partial class ClientBattleManager
             };
         }
 
+        BattleDataCons.loaded = true;
         Debug.Log("ClientBattleManager Init complate!");
     }
 
