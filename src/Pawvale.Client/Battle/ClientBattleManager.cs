@@ -20,11 +20,7 @@ public sealed partial class ClientBattleManager
 {
     // A full reset drops the manager (the tables reset with their holder); a logout only drops what belongs to the
     // account, so that the tables stay loaded.
-    static ClientBattleManager() => StaticReset.Register(typeof(ClientBattleManager), () =>
-    {
-        _i = null;
-        needFreshEquipmentQueue = new();
-    });
+    static ClientBattleManager() => StaticReset.Register(typeof(ClientBattleManager), () => _i = null);
 
     private static ClientBattleManager? _i;
 
@@ -37,7 +33,7 @@ public sealed partial class ClientBattleManager
     /// <summary>The root node of the loaded battle scene.</summary>
     public Node? pvpScene;
 
-    private bool isInPvpMode;
+    internal bool isInPvpMode;
 
     /// <summary>The record shown is a stored one, replayed from the news list.</summary>
     public bool IsInReviewMode;
@@ -130,11 +126,7 @@ public sealed partial class ClientBattleManager
     }
 
     /// <summary>True from the moment the battle scene has started until it is left.</summary>
-    public bool IsInPvpMode
-    {
-        get => isInPvpMode;
-        set => isInPvpMode = value;
-    }
+    public bool IsInPvpMode => isInPvpMode;
 
     /// <summary>The replay's speed factor; 1 outside a battle whatever was written.</summary>
     public int RecdDisplaySpeed
@@ -365,11 +357,11 @@ public sealed partial class ClientBattleManager
         => Store.i.GetRes<string>(path) ?? throw new InvalidDataException("The battle table " + path + " is not in the store.");
 
     /// <summary>True when an item of the player's battle bag holds a piece with the id.</summary>
-    public static bool HasEquipmentInBag(string eqId)
+    public bool HasEquipmentInBag(string eqId)
         => DataFactory.MyUserData?.userBattleData?.bagList.Exists(b => b.equipment?.id == eqId) == true;
 
     /// <summary>The piece of the battle bag entry at the position (from 0) when it exists and has the id; none otherwise.</summary>
-    public static Equipment? GetEquipmentInBag(string eqId, int bagIdx)
+    public Equipment? GetEquipmentInBag(string eqId, int bagIdx)
         => DataFactory.MyUserData?.userBattleData?.bagList is { } bag && bagIdx >= 0 && bagIdx < bag.Count
             && bag[bagIdx].equipment is { } piece && piece.id == eqId
             ? piece
@@ -379,7 +371,7 @@ public sealed partial class ClientBattleManager
     /// The strengthening level of an experience: from the top level down, the level of the first row that needs at
     /// most that experience; 0 when none does.
     /// </summary>
-    public static int GetEquipmentLevel(int exp)
+    public int GetEquipmentLevel(int exp)
     {
         for (var level = BattleDataCons.MAX_EQUIPMENT_UPGRADE_LEVEL; level >= 0; level--)
         {

@@ -364,7 +364,7 @@ public sealed partial class CatInfo
             return;
         }
 
-        ClientBattleManager.ServerNotify(BattleCmd.ReqSetGuardCat, dog.dogId);
+        ClientBattleManager.i.ServerNotify(BattleCmd.ReqSetGuardCat, dog.dogId);
         lastSetGuardTime = Engine.Frames.Host.Current.Time.DeviceNow;
         DialogParts.SetSprite(GuardPicture, SprCancelGuard);
     }

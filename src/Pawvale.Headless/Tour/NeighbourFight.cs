@@ -84,7 +84,7 @@ public sealed class NeighbourFight : ITourStep
         player.Say(string.Create(CultureInfo.InvariantCulture, $"fights today {today.TodayBattleCount}; {dog.Name} hunger {dog.Hunger}, joy {dog.Joyful}"));
 
         var guards = player.Watch.Answered(Guard);
-        ClientBattleManager.SetDefenceCat(me.ID, dog.dogId);
+        ClientBattleManager.i.SetDefenceCat(me.ID, dog.dogId);
         if (!await player.UntilAsync(() => player.Watch.Answered(Guard) > guards && MsgConfirmUI.i is { IsAct: true }, WaitFrames))
         {
             return StepOutcome.Failed("the guard dog was not set");

@@ -153,10 +153,10 @@ public sealed class BattleRecordTests
     [InlineData(6, false, true, false, false)]
     public void State_bits_name_the_hit_outcome(int state, bool interrupt, bool dodge, bool back, bool miss)
     {
-        Assert.Equal((interrupt, dodge, back, miss), (ClientBattleManager.GetStateVal(state, ClientBattleManager.STATE_INTERRUPT),
-            ClientBattleManager.GetStateVal(state, ClientBattleManager.STATE_DODGE), ClientBattleManager.GetStateVal(state, ClientBattleManager.STATE_STRIKE_BACK),
-            ClientBattleManager.GetStateVal(state, ClientBattleManager.STATE_NO_HIT)));
-        Assert.True(ClientBattleManager.GetStateVal(0, "other"));
+        Assert.Equal((interrupt, dodge, back, miss), (ClientBattleManager.i.GetStateVal(state, ClientBattleManager.STATE_INTERRUPT),
+            ClientBattleManager.i.GetStateVal(state, ClientBattleManager.STATE_DODGE), ClientBattleManager.i.GetStateVal(state, ClientBattleManager.STATE_STRIKE_BACK),
+            ClientBattleManager.i.GetStateVal(state, ClientBattleManager.STATE_NO_HIT)));
+        Assert.True(ClientBattleManager.i.GetStateVal(0, "other"));
     }
 
     public static TheoryData<string, string> Broken => new()

@@ -181,7 +181,7 @@ public sealed class TeamUI : Behaviour
         }
 
         var condition = DataFactory.GetData<GameData>(DogMgr.mySltName) is { } selected
-            ? ClientBattleManager.GetCatLifeProperties(selected)
+            ? ClientBattleManager.i.GetCatLifeProperties(selected)
             : CatLifeProperties.Perfect;
         if (condition == CatLifeProperties.Perfect)
         {
@@ -450,7 +450,7 @@ public sealed class TeamUI : Behaviour
         Show(LookOtherPanel);
         var me = DataFactory.MyUserId;
         var selected = DataFactory.GetData<GameData>(DogMgr.mySltName);
-        dicServant = selected is null ? [] : ClientBattleManager.GetServantList(me, selected.dogId) ?? [];
+        dicServant = selected is null ? [] : ClientBattleManager.i.GetServantList(me, selected.dogId) ?? [];
         foreach (var id in dicServant.Keys)
         {
             var record = ServantRecord(selected, id) ?? DataFactory.GetGameData(id.userId, id.index);
