@@ -95,7 +95,8 @@ public sealed partial class ClientBattleManager
             {
                 // Stored first, so that the table loading may use the instance.
                 _i = new ClientBattleManager();
-                if (Store.i.GetRes<string>(BattleTable) is not null)
+                // Without a running game there is no store to read; the entry reads them then.
+                if (Engine.Frames.Host.HasCurrent && Store.i.GetRes<string>(BattleTable) is not null)
                 {
                     _i.LoadTables();
                 }
