@@ -236,6 +236,22 @@ public sealed partial class CatInfo
         SendName(dog);
     }
 
+    /// <summary>The touch size of the level line, the way into the battle lobby.</summary>
+    public const float LevelTouchWidth = 120f;
+    public const float LevelTouchHeight = 40f;
+
+    /// <summary>The level line of an own dog's card leads into the battle lobby; the card closes first.</summary>
+    public void OnClickLevel()
+    {
+        if (m_catData is not { } dog || !IsMyDog(dog))
+        {
+            return;
+        }
+
+        OnClickClose();
+        Battle.Prep.BattleBeforeUI.Act();
+    }
+
     public void OnClickSetGuard()
     {
         if (m_catData is not { } dog)

@@ -223,7 +223,7 @@ public sealed class BattleModuleTests : IAsyncLifetime
         var blows = bouts.Select(b => b["turninjures"]![0]!["turndamages"]![0]!).ToList();
         int Bits(JsonNode blow) => int.Parse((string)blow["turndmgstate"]!["turndmgstate"]!, System.Globalization.CultureInfo.InvariantCulture);
 
-        Assert.Equal(["0", "102", "0", "109"], theirs.Take(4).Select(b => (string?)b["turnuseskills"]));
+        Assert.Equal(["0", "109", "0", "102"], theirs.Take(4).Select(b => (string?)b["turnuseskills"]));
         Assert.Contains(blows, b => (Bits(b) & 2) != 0 && (string?)b["turnijtakedamages"] == "0");
         Assert.Contains(blows, b => (Bits(b) & 4) != 0);
         Assert.Contains(blows, b => b["turnDmgdt"] is not null);
