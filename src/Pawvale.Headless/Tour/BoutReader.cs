@@ -36,6 +36,35 @@ public sealed class BoutReader
         _shownBefore = NoticeUi.notes.Count + (NoticeUi.i?.cacheTxss.Count ?? 0);
     }
 
+    /// <summary>
+    /// Follows a replay until the battle scene is left, at most the frames given: each bout as read off the stage
+    /// ("seen: …"), the result picture ("result: win") and the notices after it ("result line: …"). Every frame
+    /// also runs the call given, which the caller looks at the scene with. False when the battle mode did not come
+    /// and go within the frames.
+    /// </summary>
+    public static async Task<bool> FollowAsync(TourPlayer player, int frames, Action? each = null)
+    {
+        var stage = new BoutReader();
+        var (started, result) = (false, false);
+        return await player.UntilAsync(() =>
+        {
+            started |= ClientBattleManager.i.IsInPvpMode;
+            each?.Invoke();
+            if (!result && PvpUI.i?.result is { Node.ActiveSelf: true } picture)
+            {
+                result = true;
+                player.Say("result: " + (picture.texResult?.MainTexture?.Name ?? "none"));
+            }
+
+            foreach (var (notice, text) in stage.Read())
+            {
+                player.Say((notice && result ? "result line: " : "seen: ") + text);
+            }
+
+            return started && !ClientBattleManager.i.IsInPvpMode;
+        }, frames);
+    }
+
     /// <summary>What the frame just run put on the stage, in reading order: widgets over the fighters, then notices.</summary>
     public List<(bool Notice, string Text)> Read()
     {

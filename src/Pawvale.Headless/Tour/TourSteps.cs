@@ -38,6 +38,7 @@ public static class TourSteps
         new BattleNews(),
         new WatchBattle(),
         new NeighbourFight(),
+        new GuardDog(),
         new BattleLobby(),
         new CollectMoneyItem(),
         new Market(),
