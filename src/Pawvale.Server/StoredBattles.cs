@@ -61,18 +61,18 @@ public static class StoredBattles
         ["2005_2"] = [new DogSkill(0, 1), new DogSkill(FoughtBattle.LastStandSkill, 2)],
     };
 
-    /// <summary>A fight of the two sides decided by the server's rule; each dog hits for twice its level.</summary>
+    /// <summary>A fight of the two sides decided by the server's rule; an attacker hits for four times its level, a defender for twice.</summary>
     private static JsonObject Fought(string created, string attackerUser, (string UserId, int DogId, string Name, int Hp, int Level)[] attackers,
         string defenderUser, (string UserId, int DogId, string Name, int Hp, int Level)[] defenders)
     {
-        FoughtBattle.Fighter Of((string UserId, int DogId, string Name, int Hp, int Level) d)
+        FoughtBattle.Fighter Of((string UserId, int DogId, string Name, int Hp, int Level) d, int hit)
         {
             var id = $"{d.UserId}_{d.DogId}";
             var dog = new DogState { DogId = d.DogId, Name = d.Name, Level = d.Level, Battle = new DogBattle { Skills = [.. FoughtSkills.GetValueOrDefault(id) ?? [new DogSkill(0, 1)]] } };
-            return FoughtBattle.Dog(d.UserId, dog) with { Hp = d.Hp, Hit = 2 * d.Level };
+            return FoughtBattle.Dog(d.UserId, dog) with { Hp = d.Hp, Hit = hit * d.Level };
         }
 
-        var record = new FoughtBattle([.. attackers.Select(Of)], [.. defenders.Select(Of)]).Record(Fight, attackerUser, defenderUser, DateTime.MinValue);
+        var record = new FoughtBattle([.. attackers.Select(d => Of(d, 4))], [.. defenders.Select(d => Of(d, 2))]).Record(Fight, attackerUser, defenderUser, DateTime.MinValue);
         record["g_c"] = created;
         return record;
     }

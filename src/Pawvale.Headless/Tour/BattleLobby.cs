@@ -68,7 +68,7 @@ public sealed class BattleLobby : ITourStep
             return StepOutcome.Failed(failed ?? "the profile card shows no level");
         }
 
-        await player.PressAsync(level.Node);
+        await player.TapAsync(level.Node);
         if (!await player.UntilAsync(() => BattleBeforeUI.i is { boss: not null } && Global.i?.loc == Locale.TowerOutSide, WaitFrames))
         {
             return StepOutcome.Failed("the level line did not open the lobby");

@@ -50,10 +50,10 @@ public sealed class BoutReader
         {
             started |= ClientBattleManager.i.IsInPvpMode;
             each?.Invoke();
-            if (!result && PvpUI.i?.result is { Node.ActiveSelf: true } picture)
+            if (!result && PvpUI.i?.result is { Node.ActiveSelf: true, texResult.MainTexture: { } picture })
             {
                 result = true;
-                player.Say("result: " + (picture.texResult?.MainTexture?.Name ?? "none"));
+                player.Say("result: " + picture.Name);
             }
 
             foreach (var (notice, text) in stage.Read())

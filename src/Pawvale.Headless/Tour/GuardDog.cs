@@ -1,4 +1,5 @@
 using Pawvale.Battle;
+using Pawvale.Dog;
 using Pawvale.Player;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -6,8 +7,9 @@ using Pawvale.Ui;
 namespace Pawvale.Headless.Tour;
 
 /// <summary>
-/// In his room the player opens his main dog's profile card and presses its guard button: the server confirms and the
-/// alert says the dog guards the house now. He answers it and closes the card.
+/// In his room the player opens the acting dog's profile card and presses its guard button, confirms that the dog
+/// takes the guard's place, and the server's answer's alert says the dog guards the house now. He answers it and
+/// closes the card.
 /// </summary>
 public sealed class GuardDog : ITourStep
 {
@@ -17,7 +19,7 @@ public sealed class GuardDog : ITourStep
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
     {
-        if (!player.InGame || DataFactory.MyUserData is not { mainDogData: { } dog } || Global.i is not { } global)
+        if (!player.InGame || Global.i is not { } global)
         {
             return StepOutcome.Skipped("the game was not entered");
         }
@@ -27,6 +29,11 @@ public sealed class GuardDog : ITourStep
             return StepOutcome.Skipped("the player is not in his room");
         }
 
+        if (DogMgr.i.iDog is not { } acting || DataFactory.GetData<GameData>(acting.Name) is not { } dog)
+        {
+            return StepOutcome.Failed("the room shows no dog to touch");
+        }
+
         var (card, failed) = await DogCard.OpenAsync(player, dog);
         if (card?.setGuardCatBtn is not { } button)
         {
@@ -34,7 +41,14 @@ public sealed class GuardDog : ITourStep
         }
 
         var guards = player.Watch.Answered(Guard);
-        await player.PressAsync(button);
+        await player.TapAsync(button);
+        if (!await player.UntilAsync(() => MsgConfirmUI.i is { IsAct: true }, DogCard.WaitFrames))
+        {
+            return StepOutcome.Failed("the guard button asked nothing");
+        }
+
+        // The card asks first whether the dog takes the present guard's place.
+        await player.ConfirmAlertAsync();
         if (!await player.UntilAsync(() => player.Watch.Answered(Guard) > guards && MsgConfirmUI.i is { IsAct: true }, DogCard.WaitFrames))
         {
             return StepOutcome.Failed("the guard button set no guard dog");
@@ -43,7 +57,7 @@ public sealed class GuardDog : ITourStep
         await player.ConfirmAlertAsync();
         if (CatInfo.IsOpen(CatInfo.TAB_TYPE.TAB_TYPE_SELF) && card.btnBack is { } back)
         {
-            await player.PressAsync(back.Node);
+            await player.TapAsync(back.Node);
         }
 
         return StepOutcome.Done();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Pawvale.Battle;
 using Pawvale.Engine.Widgets;
+using Pawvale.Social;
 using Pawvale.Startup;
 
 namespace Pawvale.Headless.Tour;
@@ -30,12 +31,28 @@ public sealed class WatchBattle : ITourStep
             return outcome!;
         }
 
-        // The newest record by its creation time, as the rows show it.
-        var row = rows.MaxBy(r => r.msgData!.recdData!.recdCreateTime, StringComparer.Ordinal)!;
-        await player.PressAsync(row.bgTexture.Node);
-        if (!row.guiDisplay.Node.ActiveInHierarchy)
+        // The newest record by its creation time, as the rows show it; a row below the list's edge is scrolled to
+        // with the list's down button.
+        var newest = rows.Select(r => r.msgData!.recdData!).MaxBy(r => r.recdCreateTime, StringComparer.Ordinal);
+        NewsItem? row = null;
+        for (var n = 0; n <= rows.Count && row is null; n++)
         {
-            return StepOutcome.Failed("the record's row shows no replay button");
+            await player.FramesAsync(2);
+            if (ui.itemList.Find(r => r.msgData?.recdData == newest) is { } shown)
+            {
+                await player.PressAsync(shown.msgText.Node);
+                row = shown.guiDisplay.Node.ActiveInHierarchy ? shown : null;
+            }
+
+            if (row is null && ui.down is { } down)
+            {
+                await player.PressAsync(down.Node);
+            }
+        }
+
+        if (row is null)
+        {
+            return StepOutcome.Failed("the newest record's row shows no replay button");
         }
 
         await player.PressAsync(row.guiDisplay.Node);
