@@ -42,8 +42,19 @@ public sealed class BattleNews : ITourStep
         }
 
         player.Say(string.Create(CultureInfo.InvariantCulture, $"battle news: {DataFactory.MyUserData.userBattleData?.RecdNum ?? 0} records"));
-        await player.PressAsync(ui.btnClose!.Node);
+        await CloseAsync(player, ui);
         return ui.IsAct ? StepOutcome.Failed("the message centre did not close") : StepOutcome.Done();
+    }
+
+    /// <summary>The centre goes back to its first tab, the visits, as the player found it, and closes.</summary>
+    public static async Task CloseAsync(TourPlayer player, NewsUI ui)
+    {
+        if (ui.guiMenuArr[0] is { } visits)
+        {
+            await player.PressAsync(visits.Node);
+        }
+
+        await player.PressAsync(ui.btnClose!.Node);
     }
 
     /// <summary>
@@ -75,14 +86,14 @@ public sealed class BattleNews : ITourStep
         var battle = () => DataFactory.MyUserData?.userBattleData;
         if (!await player.UntilAsync(() => battle() is { isGetRecdData: true } && Rows(ui).Count >= Math.Min(1, battle()!.RecdNum), WaitFrames))
         {
-            await player.PressAsync(ui.btnClose!.Node);
+            await CloseAsync(player, ui);
             return (null, [], StepOutcome.Failed("the battle tab listed no stored records"));
         }
 
         var rows = Rows(ui);
         if (rows.Count == 0)
         {
-            await player.PressAsync(ui.btnClose!.Node);
+            await CloseAsync(player, ui);
             return (null, [], StepOutcome.Skipped("the server holds no stored battle records"));
         }
 

@@ -3,6 +3,8 @@ using Pawvale.Battle;
 using Pawvale.Engine.Widgets;
 using Pawvale.Social;
 using Pawvale.Startup;
+using Pawvale.Player;
+using Pawvale.Ui;
 
 namespace Pawvale.Headless.Tour;
 
@@ -74,6 +76,13 @@ public sealed class WatchBattle : ITourStep
         if (!left || !await player.UntilAsync(() => Global.i?.loc == Locale.Room, WaitFrames))
         {
             return StepOutcome.Failed("the battle was not left");
+        }
+
+        // The centre kept its battle tab: the player puts it back on the visits.
+        await player.PressAsync(UserUi.i!.guiMsgs!.Node);
+        if (await player.UntilAsync(() => NewsUI.i is { IsAct: true }, BattleNews.WaitFrames))
+        {
+            await BattleNews.CloseAsync(player, NewsUI.i!);
         }
 
         return StepOutcome.Done();

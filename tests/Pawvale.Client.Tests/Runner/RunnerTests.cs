@@ -132,9 +132,9 @@ public sealed partial class RunnerTests : IDisposable
         var notice = new Regex(@"^.+: .+$");
         Assert.All(bouts, line => Assert.True(number.IsMatch(line) || notice.IsMatch(line), line));
         Assert.Contains(bouts, number.IsMatch);
-        foreach (var kind in new[] { "Rex: Illusion", "summoned: 2005_1_", "last stand: Bella (1/90)", ": dodge", ": parry", ": double hit", "strike back: " })
+        foreach (var shown in new[] { "Rex: Illusion", "summoned: 2005_1_", "last stand: Bella (1/90)", ": dodge", ": parry", ": double hit", "strike back: " })
         {
-            Assert.Contains(bouts, line => line.Contains(kind, StringComparison.Ordinal));
+            Assert.Contains(bouts, line => line.Contains(shown, StringComparison.Ordinal));
         }
 
         // No control starts a fight with a neighbour's dog; the player makes his dog the guard dog from its card.
