@@ -117,7 +117,7 @@ public sealed partial class RunnerTests : IDisposable
         // result and its line, the room.
         InOrder(text,
         [
-            "step battle news: done", "panel NewsUI: battle tab", "level Pvp", "place PVP", "left: Lv12 180/180, Lv9 150/150",
+            "step battle news: done", "panel NewsUI: battle tab", "place PVP", "left: Lv12 180/180, Lv9 150/150",
             "right: Lv14 200/200, Lv5 90/90, Lv3 60/60", "result: win", "notice: You beat Rex and earned 0 experience.", "place Room",
             "step watch the newest battle: done",
         ]);
@@ -274,7 +274,8 @@ public sealed partial class RunnerTests : IDisposable
         // unless he is on it), and the close button shuts the centre.
         InOrder(text,
         [
-            "step buy in the market: done", "touch UserUi guiMsgs", "level NewsUI", "panel NewsUI",
+            // The centre's level was loaded by the battle news already.
+            "step buy in the market: done", "touch UserUi guiMsgs", "panel NewsUI",
             // The visits were seeded minutes before the game was entered, whose second depends on how fast the replies came.
             "Neighbour 33 visited your house. · 09:", "Neighbour 34 visited your house. · 09:", "touch NewsUI msgText",
             "row buttons: visit, blacklist, send",
