@@ -26,4 +26,14 @@ public sealed class DogBattle
     public string MasterDogName { get; set; } = string.Empty;
 
     public DateTime? MasterUntil { get; set; }
+
+    /// <summary>
+    /// A neighbour's fighter: besides the normal attack the illusion and the food lure, which it uses in turn, and the
+    /// last stand, all in fields; field 4 open.
+    /// </summary>
+    public static DogBattle Neighbour() => new()
+    {
+        Skills = [new DogSkill(0, 1), new DogSkill(109, 2), new DogSkill(102, 3), new DogSkill(FoughtBattle.LastStandSkill, 4)],
+        SkillFields = "0,1,1,1,1,0,0",
+    };
 }

@@ -5,10 +5,15 @@ namespace Pawvale.Server;
 
 /// <summary>
 /// A battle the server decides by its own fixed rule and writes as a record: rounds in which every standing fighter,
-/// the attacker's side first, hits the first standing fighter of the other side for its hit, until one side has
-/// fallen or <see cref="MostBouts"/> bouts were fought; then the side with the larger share of its hit points left
-/// wins (the attacker on a tie). Every <see cref="CriticalEvery"/>-th blow of a fighter is a critical strike of one
-/// and a half hits, and a fighter that stands a critical strike strikes back for half its own hit.
+/// the attacker's side first, hits the first standing fighter of the other side, until one side has fallen or
+/// <see cref="MostBouts"/> bouts were fought; then the side with the larger share of its hit points left wins (the
+/// attacker on a tie). The rule, counted per fighter: every second blow of a fighter that learnt active skills uses
+/// the next of them in turn (the others are the normal attack); every <see cref="CriticalEvery"/>-th blow strikes hard
+/// for one and a half hits and a target left standing strikes back for half its own hit; the second blow and every
+/// <see cref="DoubleEvery"/>-th after it is followed by a second hit of half a hit; every <see cref="DodgeEvery"/>-th blow
+/// a fighter takes is dodged and every <see cref="ParryEvery"/>-th parried for half. A fighter carries the buffs of its
+/// passive skills in their fields, and one with the last stand in a field that a blow would fell stays up with 1 hit
+/// point, once a battle. The fighters not in a bout stand by as its observers.
 /// </summary>
 public sealed class FoughtBattle
 {
@@ -17,15 +22,45 @@ public sealed class FoughtBattle
     /// <summary>A fighter's every third blow strikes hard.</summary>
     public const int CriticalEvery = 3;
 
+    /// <summary>A fighter's second blow, and every fourth after it, hits twice.</summary>
+    public const int DoubleEvery = 4;
+
+    /// <summary>A fighter dodges every fourth blow it takes and parries every fifth not dodged.</summary>
+    public const int DodgeEvery = 4;
+
+    public const int ParryEvery = 5;
+
+    /// <summary>The last stand: the skill in a field, and the buff the saving bout shows.</summary>
+    public const int LastStandSkill = 17;
+
+    /// <summary>The normal attack; skills of these ids are the active ones; the passive ones 1 to 16 bring the buff of their own id.</summary>
+    public const int NormalAttack = 0;
+
+    private static readonly (int From, int To)[] ActiveSkills = [(100, 121), (200, 222)];
+
+    private const int PassiveBuffsTo = 16;
+
     /// <summary>The record's kinds of blow.</summary>
     private const string Normal = "1";
     private const string Critical = "2";
 
-    /// <summary>The outcome bit of a blow that was struck back.</summary>
-    private const string StruckBack = "8";
+    /// <summary>The outcome bits of a blow.</summary>
+    private const int Dodged = 2;
+    private const int Parried = 4;
+    private const int StruckBack = 8;
 
-    /// <summary>One fighter: its fighter text, hit points, hit, and its dog row (none for a boss).</summary>
-    public sealed record Fighter(string Id, int Hp, int Hit, JsonObject? Row);
+    /// <summary>
+    /// One fighter: its fighter text, hit points, hit, its dog row (none for a boss), the active skills it uses in turn,
+    /// the buffs it carries and whether it has the last stand.
+    /// </summary>
+    public sealed record Fighter(string Id, int Hp, int Hit, JsonObject? Row)
+    {
+        public IReadOnlyList<int> Skills { get; init; } = [];
+
+        public IReadOnlyList<int> Buffs { get; init; } = [];
+
+        public bool LastStand { get; init; }
+    }
 
     private readonly List<Fighter> _friends;
     private readonly List<Fighter> _enemies;
@@ -34,8 +69,11 @@ public sealed class FoughtBattle
     {
         _friends = friends;
         _enemies = enemies;
-        var hp = friends.Concat(enemies).ToDictionary(f => f.Id, f => f.Hp);
-        var blows = friends.Concat(enemies).ToDictionary(f => f.Id, _ => 0);
+        var all = friends.Concat(enemies).ToList();
+        var hp = all.ToDictionary(f => f.Id, f => f.Hp);
+        var blows = all.ToDictionary(f => f.Id, _ => 0);
+        var taken = all.ToDictionary(f => f.Id, _ => 0);
+        var stood = new HashSet<string>();
         var bouts = new JsonArray();
         for (var round = 0; bouts.Count < MostBouts && Standing(friends, hp) && Standing(enemies, hp); round++)
         {
@@ -48,18 +86,53 @@ public sealed class FoughtBattle
                         continue;
                     }
 
-                    var critical = ++blows[attacker.Id] % CriticalEvery == 0;
-                    var damage = Math.Min(critical ? attacker.Hit * 3 / 2 : attacker.Hit, hp[target.Id]);
-                    hp[target.Id] -= damage;
-                    var back = critical && hp[target.Id] > 0 ? Math.Min(Math.Max(1, target.Hit / 2), hp[attacker.Id]) : 0;
-                    hp[attacker.Id] -= back;
-                    bouts.Add(Bout(bouts.Count + 1, attacker.Id, hp[attacker.Id], target.Id, hp[target.Id], damage, critical, back));
+                    var n = ++blows[attacker.Id];
+                    var m = ++taken[target.Id];
+                    var blow = new Blow
+                    {
+                        Skill = attacker.Skills.Count > 0 && n % 2 == 0 ? attacker.Skills[(n / 2 - 1) % attacker.Skills.Count] : NormalAttack,
+                        Dodged = m % DodgeEvery == 0,
+                    };
+                    blow.Parried = !blow.Dodged && m % ParryEvery == 0;
+                    blow.Critical = !blow.Dodged && n % CriticalEvery == 0;
+                    var hit = blow.Critical ? attacker.Hit * 3 / 2 : attacker.Hit;
+                    blow.Damage = blow.Dodged ? 0 : Math.Min(blow.Parried ? Math.Max(1, hit / 2) : hit, hp[target.Id]);
+                    hp[target.Id] -= blow.Damage;
+                    if (!blow.Dodged && hp[target.Id] > 0 && n % DoubleEvery == 2)
+                    {
+                        blow.Second = Math.Min(Math.Max(1, attacker.Hit / 2), hp[target.Id]);
+                        hp[target.Id] -= blow.Second;
+                    }
+
+                    if (hp[target.Id] <= 0 && target.LastStand && stood.Add(target.Id))
+                    {
+                        hp[target.Id] = 1;
+                        blow.Saved = true;
+                    }
+
+                    blow.Back = blow.Critical && hp[target.Id] > 0 ? Math.Min(Math.Max(1, target.Hit / 2), hp[attacker.Id]) : 0;
+                    hp[attacker.Id] -= blow.Back;
+                    var observers = all.Where(f => f != attacker && f != target && hp[f.Id] > 0).Select(f => (f, hp[f.Id]));
+                    bouts.Add(Bout(bouts.Count + 1, (attacker, hp[attacker.Id]), (target, hp[target.Id]), blow, observers));
                 }
             }
         }
 
         AttackerWon = !Standing(enemies, hp) || (Standing(friends, hp) && Share(friends, hp) >= Share(enemies, hp));
         Bouts = bouts;
+    }
+
+    /// <summary>What one blow did: its skill, its outcome, its damage, a second hit, a strike back and a last stand.</summary>
+    private sealed class Blow
+    {
+        public int Skill;
+        public bool Dodged;
+        public bool Parried;
+        public bool Critical;
+        public int Damage;
+        public int Second;
+        public int Back;
+        public bool Saved;
     }
 
     public bool AttackerWon { get; }
@@ -94,23 +167,30 @@ public sealed class FoughtBattle
         return record;
     }
 
-    /// <summary>A dog's fighter: hit points from its stamina and level, its hit from its strength and level.</summary>
-    public static Fighter Dog(string userId, DogState dog) => new(
-        userId + "_" + Text(dog.DogId),
-        100 + dog.Battle.Stamina + 5 * dog.Level,
-        dog.Battle.Strength + dog.Level,
-        new JsonObject
+    /// <summary>
+    /// A dog's fighter: hit points from its stamina and level, its hit from its strength and level, the active skills it
+    /// learnt, the buffs of the passive skills in its fields and the last stand in a field; its row carries its skills
+    /// and fields as the player's data does.
+    /// </summary>
+    public static Fighter Dog(string userId, DogState dog)
+    {
+        var row = new JsonObject
         {
             ["ui"] = userId,
             ["di"] = Text(dog.DogId),
             ["name"] = WireText.Base64(dog.Name),
             ["t"] = Text(dog.Kind),
             ["lv"] = Text(dog.Level),
-            ["battle_prop"] = new JsonObject
-            {
-                ["strength"] = Text(dog.Battle.Strength), ["agile"] = Text(dog.Battle.Agile), ["stamina"] = Text(dog.Battle.Stamina),
-            },
-        });
+        };
+        var fielded = dog.Battle.Skills.Where(k => k.Field > 0).Select(k => k.Id).ToList();
+        return new Fighter(userId + "_" + Text(dog.DogId), 100 + dog.Battle.Stamina + 5 * dog.Level, dog.Battle.Strength + dog.Level,
+            Modules.UserDataHandler.WithBattle(row, dog))
+        {
+            Skills = [.. dog.Battle.Skills.Select(k => k.Id).Where(id => ActiveSkills.Any(r => id >= r.From && id <= r.To))],
+            Buffs = [.. fielded.Where(id => id is > NormalAttack and <= PassiveBuffsTo)],
+            LastStand = fielded.Contains(LastStandSkill),
+        };
+    }
 
     /// <summary>A tower boss, written as its bare number: stronger on higher layers and harder difficulties.</summary>
     public static Fighter Boss(int number, int difficulty)
@@ -126,39 +206,59 @@ public sealed class FoughtBattle
     private static JsonArray Side(List<Fighter> side)
         => new(side.Select(f => (JsonNode)new JsonObject { ["recdcatid"] = f.Id, ["recdhp"] = Text(f.Hp) }).ToArray());
 
-    private static JsonObject Bout(int count, string attacker, int attackerHp, string target, int targetHp, int damage, bool critical, int back)
+    private static JsonObject Bout(int count, (Fighter Who, int Hp) attacker, (Fighter Who, int Hp) target, Blow blow, IEnumerable<(Fighter Who, int Hp)> observers)
     {
-        var blow = new JsonObject
+        var hit = new JsonObject
         {
-            ["turnijtakedamages"] = Text(damage),
-            ["turndmgstate"] = new JsonObject { ["turndmgstate"] = back > 0 ? StruckBack : "0", ["turnDamageCriticalStrike"] = critical ? Critical : Normal },
+            ["turnijtakedamages"] = Text(blow.Damage),
+            ["turndmgstate"] = new JsonObject
+            {
+                ["turndmgstate"] = Text((blow.Dodged ? Dodged : 0) | (blow.Parried ? Parried : 0) | (blow.Back > 0 ? StruckBack : 0)),
+                ["turnDamageCriticalStrike"] = blow.Critical ? Critical : Normal,
+            },
         };
-        if (back > 0)
+        if (blow.Back > 0)
         {
-            blow["turnbackstate"] = new JsonObject { ["turndmgstate"] = "0", ["turnDamageCriticalStrike"] = Normal };
-            blow["turnBackdamages"] = Text(back);
+            hit["turnbackstate"] = new JsonObject { ["turndmgstate"] = "0", ["turnDamageCriticalStrike"] = Normal };
+            hit["turnBackdamages"] = Text(blow.Back);
         }
 
-        return Bout(count, attacker, attackerHp, target, targetHp, blow);
+        if (blow.Second > 0)
+        {
+            hit["turnDmgdt"] = new JsonObject
+            {
+                ["turnijtakedamages"] = Text(blow.Second),
+                ["turndmgstate"] = new JsonObject { ["turndmgstate"] = "0" },
+                ["turnDamageCriticalStrike"] = Normal,
+            };
+        }
+
+        var targetBuffs = target.Who.Buffs.Concat(blow.Saved ? [LastStandSkill] : []);
+        return new JsonObject
+        {
+            ["turncount"] = Text(count),
+            ["turnattacker"] = attacker.Who.Id,
+            ["recdhp"] = Text(attacker.Hp),
+            ["turnbuffs"] = List(attacker.Who.Buffs),
+            ["turnbuffdamages"] = string.Empty,
+            ["turnuseskills"] = Text(blow.Skill),
+            ["turninjures"] = new JsonArray(new JsonObject
+            {
+                ["recdcatid"] = target.Who.Id,
+                ["recdhp"] = Text(target.Hp),
+                ["turnbuffs"] = List(targetBuffs),
+                ["turndamages"] = new JsonArray(hit),
+            }),
+            ["turninobserver"] = new JsonArray([.. observers.Select(o => (JsonNode)new JsonObject
+            {
+                ["turninobserver"] = o.Who.Id,
+                ["turnbuffs"] = List(o.Who.Buffs),
+                ["recdhp"] = Text(o.Hp),
+            })]),
+        };
     }
 
-    private static JsonObject Bout(int count, string attacker, int attackerHp, string target, int targetHp, JsonObject blow) => new()
-    {
-        ["turncount"] = Text(count),
-        ["turnattacker"] = attacker,
-        ["recdhp"] = Text(attackerHp),
-        ["turnbuffs"] = string.Empty,
-        ["turnbuffdamages"] = string.Empty,
-        ["turnuseskills"] = "0",
-        ["turninjures"] = new JsonArray(new JsonObject
-        {
-            ["recdcatid"] = target,
-            ["recdhp"] = Text(targetHp),
-            ["turnbuffs"] = string.Empty,
-            ["turndamages"] = new JsonArray(blow),
-        }),
-        ["turninobserver"] = new JsonArray(),
-    };
+    private static string List(IEnumerable<int> ids) => string.Join(',', ids.Select(Text));
 
     private static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -79,7 +79,7 @@ public sealed class NeighbourHouse
             Plot = plot,
             FriendCardEnd = plot % FriendCardPlotStep == 0 ? now.AddDays(FriendCardDays) : null,
             MustFriendLeaveMsg = plot == FriendsOnlyPlot ? 1 : 0,
-            Dogs = [new DogState { Name = NeighbourHandler.NeighbourDogName, Kind = 4, Level = NeighbourHandler.NeighbourDogLevel(plot) }],
+            Dogs = [new DogState { Name = NeighbourHandler.NeighbourDogName, Kind = 4, Level = NeighbourHandler.NeighbourDogLevel(plot), Battle = DogBattle.Neighbour() }],
             Bag =
             [
                 new BagEntry { ItemId = "10100601", Place = dogKey },

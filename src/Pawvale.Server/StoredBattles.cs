@@ -25,7 +25,8 @@ public static class StoredBattles
     /// <summary>
     /// Five records: the player's dog 1 beat 2002_3 (a hit of 30, then 2002_3's critical 25 struck back for 10);
     /// 2003_2 came to conquer the player's dog 2 and lost; the player's dog 1 stole from 2004_1's house; the player's
-    /// dog 1 beat tower boss 305; and, newest, the player's dogs 1 and 2 beat Nina's three dogs.
+    /// dog 1 beat tower boss 305; and, newest, the player's dogs 1 and 2 beat Nina's three dogs, fought by the server's
+    /// rule: Nina's Rex uses the illusion and the food lure in turn, and her Bella stands once by the last stand.
     /// </summary>
     public static List<JsonObject> Seed() =>
     [
@@ -49,14 +50,32 @@ public static class StoredBattles
             Bout(2, Text(TowerBoss), 90, Hit($"{PlayerId}_1", 80, 40, 0, 1)),
             Bout(3, $"{PlayerId}_1", 80, Hit(Text(TowerBoss), 0, 90, 0, 3)),
         ]),
-        Record(Fight, "2026-12-19 09:30:00", true, "Pawvale", [Fighter(PlayerId, 1, "Buddy", 180, 12), Fighter(PlayerId, 2, "Daisy", 150, 9)],
-            "Nina", [Fighter("2005", 1, "Rex", 200, 14), Fighter("2005", 2, "Bella", 90, 5), Fighter("2005", 3, "Max", 60, 3)],
-        [
-            Bout(1, $"{PlayerId}_1", 180, Hit("2005_2", 45, 45, 0, 1)),
-            Bout(2, "2005_1", 200, Hit($"{PlayerId}_2", 100, 50, 0, 2)),
-            Bout(3, $"{PlayerId}_2", 100, Hit("2005_1", 0, 200, 0, 3)),
-        ]),
+        Fought("2026-12-19 09:30:00", "Pawvale", [Fighter(PlayerId, 1, "Buddy", 180, 12), Fighter(PlayerId, 2, "Daisy", 150, 9)],
+            "Nina", [Fighter("2005", 1, "Rex", 200, 14), Fighter("2005", 2, "Bella", 90, 5), Fighter("2005", 3, "Max", 60, 3)]),
     ];
+
+    /// <summary>Skills of the fought record's dogs by fighter text: Nina's Rex the illusion and the food lure, her Bella the last stand.</summary>
+    private static readonly Dictionary<string, DogSkill[]> FoughtSkills = new()
+    {
+        ["2005_1"] = [new DogSkill(0, 1), new DogSkill(109, 2), new DogSkill(102, 3)],
+        ["2005_2"] = [new DogSkill(0, 1), new DogSkill(FoughtBattle.LastStandSkill, 2)],
+    };
+
+    /// <summary>A fight of the two sides decided by the server's rule; an attacker hits for four times its level, a defender for twice.</summary>
+    private static JsonObject Fought(string created, string attackerUser, (string UserId, int DogId, string Name, int Hp, int Level)[] attackers,
+        string defenderUser, (string UserId, int DogId, string Name, int Hp, int Level)[] defenders)
+    {
+        FoughtBattle.Fighter Of((string UserId, int DogId, string Name, int Hp, int Level) d, int hit)
+        {
+            var id = $"{d.UserId}_{d.DogId}";
+            var dog = new DogState { DogId = d.DogId, Name = d.Name, Level = d.Level, Battle = new DogBattle { Skills = [.. FoughtSkills.GetValueOrDefault(id) ?? [new DogSkill(0, 1)]] } };
+            return FoughtBattle.Dog(d.UserId, dog) with { Hp = d.Hp, Hit = hit * d.Level };
+        }
+
+        var record = new FoughtBattle([.. attackers.Select(d => Of(d, 4))], [.. defenders.Select(d => Of(d, 2))]).Record(Fight, attackerUser, defenderUser, DateTime.MinValue);
+        record["g_c"] = created;
+        return record;
+    }
 
     private static (string UserId, int DogId, string Name, int Hp, int Level) Fighter(string userId, int dogId, string name, int hp, int level = 10)
         => (userId, dogId, name, hp, level);

@@ -1,6 +1,6 @@
 namespace Pawvale.Battle;
 
-/// <summary>The battle commands the battle manager turns into requests (<see cref="ClientBattleManager.ServerNotify"/>).</summary>
+/// <summary>The battle commands the battle manager turns into requests (<see cref="ClientBattleManager.i.ServerNotify"/>).</summary>
 public enum BattleCmd
 {
     NONE = -1,

@@ -227,8 +227,8 @@ public sealed class BattleData
     private (EquimentIdx Slot, Equipment Piece)? BagPiece(string eqId, int bagIdx)
     {
         var slot = Equipment.GetEquimentType(CommonUtils.ParseInt16(eqId));
-        return eqmpts.ContainsKey(slot) && ClientBattleManager.HasEquipmentInBag(eqId)
-            && ClientBattleManager.GetEquipmentInBag(eqId, bagIdx) is { } piece
+        return eqmpts.ContainsKey(slot) && ClientBattleManager.i.HasEquipmentInBag(eqId)
+            && ClientBattleManager.i.GetEquipmentInBag(eqId, bagIdx) is { } piece
             ? (slot, piece)
             : null;
     }

@@ -160,13 +160,17 @@ public static class BattleDataCons
         equipmentTable[eq.id] = eq;
     }
 
-    /// <summary>The tables were read (they are read once per process).</summary>
+    /// <summary>Every table was read (they are read once per process).</summary>
     internal static bool loaded;
+
+    /// <summary>How many tables of the load order were read whole; a later load goes on from there.</summary>
+    internal static int tablesRead;
 
     /// <summary>The state of a new process: the defaults and empty tables.</summary>
     private static void Reset()
     {
         loaded = false;
+        tablesRead = 0;
         BattleVersion = 10000;
         DefaultRecdSpeed = 1;
         MAX_SERVANT_NUM = 10;

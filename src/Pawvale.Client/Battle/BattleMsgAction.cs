@@ -90,7 +90,7 @@ public sealed class BattleMsgAction : AbstractBaseAction
                 var recd = manager.ParseBattleData(json);
                 manager.BattleConsume(json, me, dogId, BattleType.BT_REVOLT, recd.isVictory);
                 manager.DisplayRecd(recd);
-                M.AddRevoltCount(new CatID(me, dogId), opponent);
+                M.i.AddRevoltCount(new CatID(me, dogId), opponent);
                 if (recd.isVictory && own?.battleData is { } battle)
                 {
                     battle.servantData.DelMaster();
@@ -201,7 +201,7 @@ public sealed class BattleMsgAction : AbstractBaseAction
                 NoticeUi.iNote(LocalLang.Battle.cant_exchange);
                 break;
             case M.CMD_UPGRADE:
-                M.UpgradeRefused(json);
+                M.i.UpgradeRefused(json);
                 break;
             case M.CMD_SKILL:
                 UndoPutOn(json);
@@ -253,7 +253,7 @@ public sealed class BattleMsgAction : AbstractBaseAction
         recd.friendArrayList = (json.SendData.GetValueOrDefault(M.TOWER_TEAM) as IEnumerable<object?>)?.ToList();
         recd.towerLayer = layer;
         recd.towerDiff = dif;
-        var note = M.GetTowerCalcIndex(layer, dif);
+        var note = M.i.GetTowerCalcIndex(layer, dif);
         if (recd.isVictory && today != null && note >= 0 && note < today.towerNotes.Length)
         {
             today.towerNotes[note] = true;

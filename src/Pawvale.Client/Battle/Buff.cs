@@ -3,6 +3,14 @@ namespace Pawvale.Battle;
 /// <summary>One row of the buff table; dogs and bouts hold copies (<see cref="Clone"/>), never the row itself.</summary>
 public sealed class Buff
 {
+    /// <summary>The first of the two reviving buffs in the list; <see cref="ResumeBuffType.None"/> for neither.</summary>
+    public static ResumeBuffType ResumeOf(List<Buff> buffs) => buffs.Find(b => b.id is BuffTable.ShiXueGongJi or BuffTable.FanHunDie)?.id switch
+    {
+        BuffTable.ShiXueGongJi => ResumeBuffType.ShiXueGongJi,
+        BuffTable.FanHunDie => ResumeBuffType.FanHunDie,
+        _ => ResumeBuffType.None,
+    };
+
     public BuffTable id;
 
     public string name = string.Empty;

@@ -121,7 +121,7 @@ public sealed partial class ClientBattleManager
     /// and its servants, each under the key dated with its relation's day, else under its plain key. The records
     /// found, in the relations' order.
     /// </summary>
-    public static List<GameData> MatchRelations(JSONObject json, BattleData battle)
+    internal List<GameData> MatchRelations(JSONObject json, BattleData battle)
     {
         var found = new List<GameData>();
         var servant = battle.servantData;

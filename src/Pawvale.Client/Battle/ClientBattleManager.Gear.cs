@@ -28,22 +28,22 @@ public sealed partial class ClientBattleManager
     public static readonly TimeSpan BagReopenSpan = TimeSpan.FromSeconds(5);
 
     /// <summary>Ids of equipment table entries still to be named from the item catalogue; the item table fills it.</summary>
-    public static Queue<string> needFreshEquipmentQueue { get; private set; } = new();
+    public Queue<string> needFreshEquipmentQueue { get; } = new();
 
     /// <summary>A piece's state before a strengthening: experience, additions, name and the stones spent.</summary>
     public sealed record UpgradeUndo(Equipment Piece, int Exp, Dictionary<BattleDataAttrIdx, int> AddAttr, string Name, int Stones, int NewExp);
 
     /// <summary>The dog's battle data; none when the dog has no record.</summary>
-    public static BattleData? GetDogBattleData(string? userId, int dogId) => DataFactory.GetGameData(userId, dogId, false)?.battleData;
+    public BattleData? GetDogBattleData(string? userId, int dogId) => DataFactory.GetGameData(userId, dogId, false)?.battleData;
 
     /// <summary>A battle consumable (tower ticket, skill book, stone and the like).</summary>
-    public static bool IsOtherThing(string? sid) => Equipment.IsOtherThing(sid);
+    public bool IsOtherThing(string? sid) => Equipment.IsOtherThing(sid);
 
     /// <summary>
     /// Names the battle bag's pieces from the item catalogue (with " +" and the level above level 0) and the queued
     /// equipment table entries (without a level). Every call does the whole work.
     /// </summary>
-    public static void FreshEquipmentInfos()
+    public void FreshEquipmentInfos()
     {
         if (DataFactory.MyUserData?.userBattleData is not { } battle)
         {
@@ -71,7 +71,7 @@ public sealed partial class ClientBattleManager
     }
 
     /// <summary>A preview of the table piece at a level; none for an empty or unknown id.</summary>
-    public static Equipment? GetEquipmentAttrByLevel(string? eqId, int level)
+    public Equipment? GetEquipmentAttrByLevel(string? eqId, int level)
     {
         if (string.IsNullOrEmpty(eqId) || !BattleDataCons.equipmentTable.TryGetValue(eqId, out var template))
         {
@@ -129,7 +129,7 @@ public sealed partial class ClientBattleManager
     /// A refused strengthening: the piece gets back its experience, additions and name and the stones return,
     /// unless the piece changed again since.
     /// </summary>
-    internal static void UndoUpgrade(JSONObject json)
+    internal void UndoUpgrade(JSONObject json)
     {
         if (json.GetSend<UpgradeUndo>(UPGRADE_UNDO) is not { } undo || undo.Piece.exp != undo.NewExp)
         {
@@ -148,11 +148,11 @@ public sealed partial class ClientBattleManager
     }
 
     /// <summary>The battle bag entry holding that very piece; none when no entry does.</summary>
-    public static BagItem? GetEquipmentBagItem(Equipment? eq)
+    public BagItem? GetEquipmentBagItem(Equipment? eq)
         => eq is null ? null : DataFactory.MyUserData?.userBattleData?.bagList.Find(b => ReferenceEquals(b.equipment, eq));
 
     /// <summary>The first battle bag entry of the item id; none when there is none.</summary>
-    public static BagItem? GetBagItemInBattleBag(string? itemId)
+    public BagItem? GetBagItemInBattleBag(string? itemId)
         => DataFactory.MyUserData?.userBattleData?.bagList.Find(b => b.sId == itemId);
 
     /// <summary>Puts the entry's piece into its slot on the player's dog; a piece already there is worn by nobody now.</summary>
@@ -203,7 +203,7 @@ public sealed partial class ClientBattleManager
     }
 
     /// <summary>The player's dog's data, the slot of the entry's id and its piece; none when any is missing.</summary>
-    private static (BattleData Data, EquimentIdx Slot, Equipment Piece)? GearSlot(string? userId, int dogId, BagItem? item)
+    private (BattleData Data, EquimentIdx Slot, Equipment Piece)? GearSlot(string? userId, int dogId, BagItem? item)
     {
         if (GetDogBattleData(userId, dogId) is not { } data || !DataFactory.IsMy(userId) || item?.equipment is not { } piece)
         {
@@ -215,7 +215,7 @@ public sealed partial class ClientBattleManager
     }
 
     /// <summary>Sends the skill book's use; the reply teaches the skill.</summary>
-    public static void UseSkillBook(BagItem? item, int dogId)
+    public void UseSkillBook(BagItem? item, int dogId)
     {
         if (item != null)
         {
@@ -224,11 +224,11 @@ public sealed partial class ClientBattleManager
     }
 
     /// <summary>The dog's first learned skill of the id; none when it has none or no record.</summary>
-    public static Skill? GetSkillFromSkillList(string? userId, int catId, SkillTable skillId)
+    public Skill? GetSkillFromSkillList(string? userId, int catId, SkillTable skillId)
         => GetDogBattleData(userId, catId)?.skills.Find(s => s.id == skillId);
 
     /// <summary>The skill's standing buffs (key 0) the player's dog lacks and the buff table knows are added.</summary>
-    public static void AddSkillBuff(string? userId, int dogId, Skill? sk)
+    public void AddSkillBuff(string? userId, int dogId, Skill? sk)
     {
         if (sk is null || !DataFactory.IsMy(userId) || GetDogBattleData(userId, dogId) is not { } data)
         {
@@ -244,7 +244,7 @@ public sealed partial class ClientBattleManager
     }
 
     /// <summary>For each of the skill's buffs, whatever its key, the player's dog loses its first buff of that id.</summary>
-    public static void RemoveSkillBuff(string? userId, int dogId, Skill? sk)
+    public void RemoveSkillBuff(string? userId, int dogId, Skill? sk)
     {
         if (sk is null || !DataFactory.IsMy(userId) || GetDogBattleData(userId, dogId) is not { } data)
         {
@@ -310,7 +310,7 @@ public sealed partial class ClientBattleManager
     }
 
     /// <summary>The unlocked field of the player's dog; none for another's dog, a dog without record, a missing or locked field.</summary>
-    private static SkillFieldInfo? OpenField(string? userId, int dogId, SkillField skillField)
+    private SkillFieldInfo? OpenField(string? userId, int dogId, SkillField skillField)
         => DataFactory.IsMy(userId) && GetDogBattleData(userId, dogId)?.GetSkillFieldInfo(skillField) is { isUnLock: true } field ? field : null;
 
     /// <summary>
@@ -342,7 +342,11 @@ public sealed partial class ClientBattleManager
     /// <summary>The confirmation of a field's price.</summary>
     public const string MSG_BUY_FIELD = "10292";
 
-    private static void BuyField(int catIdx, SkillField index)
+    /// <summary>
+    /// The one road by which a field is bought, after its price was confirmed: sent only while the player's dog has
+    /// its record and the field is still locked, so a second confirmation of the same field sends nothing.
+    /// </summary>
+    internal void BuyField(int catIdx, SkillField index)
     {
         if (GetDogBattleData(DataFactory.MyUserId, catIdx)?.GetSkillFieldInfo(index) is { isUnLock: false })
         {
@@ -350,17 +354,20 @@ public sealed partial class ClientBattleManager
         }
     }
 
-    /// <summary>Every fighter of the record with a dog record starts with its skills' cool-downs at 0.</summary>
-    public static void FreshSkillCoolDown(BattleRecd? recd)
+    /// <summary>
+    /// Every fighter of the record, bosses included, starts with its skills' cool-downs at 0: the record's own copies are
+    /// reset, since those are what the replay reads and sets, so a second viewing plays as the first.
+    /// </summary>
+    public void FreshSkillCoolDown(BattleRecd? recd)
     {
         if (recd is null)
         {
             return;
         }
 
-        foreach (var id in recd.friendGroup.Keys.Concat(recd.enemyGroup.Keys))
+        foreach (var fighter in recd.friendGroup.Values.Concat(recd.enemyGroup.Values))
         {
-            DataFactory.GetGameData(id.userId, id.index, false)?.battleData?.FreshSkillCollDown();
+            fighter.gameData?.battleData?.FreshSkillCollDown();
         }
     }
 
@@ -388,7 +395,7 @@ public sealed partial class ClientBattleManager
     }
 
     /// <summary>A refused strengthening: its reason's notice, and the piece as it was.</summary>
-    internal static void UpgradeRefused(JSONObject json)
+    internal void UpgradeRefused(JSONObject json)
     {
         var note = json.GetRecd<string>(RET_TYPE) switch
         {
@@ -429,7 +436,7 @@ public sealed partial class ClientBattleManager
     /// The player's dogs are read at login, before the battle tables: their learned skills get the table's values
     /// now (keeping their fields), and a fielded skill's standing buff is added when the dog lacks it.
     /// </summary>
-    private static void CompleteLearnedSkills()
+    private void CompleteLearnedSkills()
     {
         foreach (var dog in DataFactory.MyUserData?.dogDict.Values.ToList() ?? [])
         {
@@ -451,7 +458,7 @@ public sealed partial class ClientBattleManager
     }
 
     /// <summary>The wearing dog's effective values follow its piece.</summary>
-    private static void FreshWearer(Equipment piece)
+    private void FreshWearer(Equipment piece)
     {
         if (piece.IsEquipt)
         {

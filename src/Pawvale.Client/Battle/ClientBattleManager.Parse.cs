@@ -169,13 +169,13 @@ public sealed partial class ClientBattleManager
     internal int? coinsBeforeReply;
 
     /// <summary>The battle kind number the request carried ("btcbtype").</summary>
-    public static int GetBattleTypeFromCmd(JSONObject json) => json.GetSend<int>(CombatType);
+    public int GetBattleTypeFromCmd(JSONObject json) => json.GetSend<int>(CombatType);
 
     /// <summary>Whether the state bits hold the named outcome; any other name answers true.</summary>
-    public static bool GetStateVal(int state, string type) => !StateBits.TryGetValue(type, out var bit) || (state & bit) != 0;
+    public bool GetStateVal(int state, string type) => !StateBits.TryGetValue(type, out var bit) || (state & bit) != 0;
 
     /// <summary>Both sides' start hit points by fighter, in list order; a fighter listed twice on one side fails.</summary>
-    public static void ParseOriginalState(BattleRecd recd, JsonTable table, OrderedDictionary<CatID, int> frdOrgHps, OrderedDictionary<CatID, int> enmOrgHps)
+    public void ParseOriginalState(BattleRecd recd, JsonTable table, OrderedDictionary<CatID, int> frdOrgHps, OrderedDictionary<CatID, int> enmOrgHps)
     {
         foreach (var (key, side) in (ReadOnlySpan<(string, OrderedDictionary<CatID, int>)>)[(FriendGroup, frdOrgHps), (EnemyGroup, enmOrgHps)])
         {
@@ -187,8 +187,17 @@ public sealed partial class ClientBattleManager
                     throw new InvalidDataException($"The battle record lists {id} twice in \"{key}\".");
                 }
             }
+
+            // A sixth fighter would stand on the other side's first place.
+            if (side.Count > MAX_SIDE_FIGHTERS)
+            {
+                throw new InvalidDataException($"The battle record lists {side.Count} fighters in \"{key}\", more than {MAX_SIDE_FIGHTERS}.");
+            }
         }
     }
+
+    /// <summary>The places of one side.</summary>
+    public const int MAX_SIDE_FIGHTERS = 5;
 
     /// <summary>Every bout of the list, in order.</summary>
     public void ParseRecdArrayList(List<object?> recdData, BattleRecd recd)
@@ -247,7 +256,7 @@ public sealed partial class ClientBattleManager
     }
 
     /// <summary>Replaces the file's content by the text (UTF-8); a debugging aid.</summary>
-    public static void BattleLog(string path, string log) => File.WriteAllText(path, log, Encoding.UTF8);
+    public void BattleLog(string path, string log) => File.WriteAllText(path, log, Encoding.UTF8);
 
     /// <summary>The steps both record forms share: the sides, the dog records, the names, the fighters and the bouts.</summary>
     private void ParseShared(BattleRecd recd, JsonTable data)
@@ -355,7 +364,7 @@ public sealed partial class ClientBattleManager
     }
 
     /// <summary>A strike-back's outcome: the bits of its state but the strike-back one, and its critical kind.</summary>
-    private static StrikeBackState StrikeBack(JsonTable? table)
+    private StrikeBackState StrikeBack(JsonTable? table)
     {
         var bits = CommonUtils.GetVal<int>(table, DamageState);
         return new StrikeBackState

@@ -261,10 +261,10 @@ public sealed partial class ClientBattleManager
             : DEFAULT_TOWER_BOSS;
 
     /// <summary>The index of the layer and difficulty among the tower notes.</summary>
-    public static int GetTowerCalcIndex(int layer, TowerDifficulty dif) => (int)dif + (layer - 1) * BattleDataCons.MAX_TOWER_LAYER_CHOICES;
+    public int GetTowerCalcIndex(int layer, TowerDifficulty dif) => (int)dif + (layer - 1) * BattleDataCons.MAX_TOWER_LAYER_CHOICES;
 
     /// <summary>The layer of a tower note's index (three difficulties a layer).</summary>
-    public static int GetTowerLayerByCalcIndex(int calcIdx) => calcIdx / 3 + 1;
+    public int GetTowerLayerByCalcIndex(int calcIdx) => calcIdx / 3 + 1;
 
     /// <summary>
     /// The battle's cost, for the signed-in player's dog only: the day's count, the reply's money and player values,
@@ -336,7 +336,7 @@ public sealed partial class ClientBattleManager
     }
 
     /// <summary>The dog's condition from its needs against their maxima; all maxima 0 counts as perfect.</summary>
-    public static CatLifeProperties GetCatLifeProperties(GameData gd)
+    public CatLifeProperties GetCatLifeProperties(GameData gd)
     {
         var ratio = (float)(gd.Clean + gd.Health + gd.Hunger + gd.Joyful + gd.Water)
                     / (gd.MaxClean + GameData.MaxHealth + gd.MaxHunger + gd.MaxJoyful + gd.MaxWater);
@@ -351,7 +351,7 @@ public sealed partial class ClientBattleManager
     /// Builds and sends the command's request from its ordered arguments (see each command's fields below);
     /// commands without a message send nothing.
     /// </summary>
-    public static void ServerNotify(BattleCmd cmdType, params object?[] val)
+    public void ServerNotify(BattleCmd cmdType, params object?[] val)
     {
         object? At(int n) => n < val.Length ? val[n] : null;
         object? Num(int n) => At(n) is Enum e ? Convert.ToInt32(e, System.Globalization.CultureInfo.InvariantCulture) : At(n);

@@ -12,26 +12,26 @@ namespace Pawvale.Battle;
 public sealed partial class ClientBattleManager
 {
     /// <summary>Whether the target dog serves the dog; never for an empty target user id.</summary>
-    public static bool IsServant(string? userId, int dogId, string? tUserId, int tDogId)
+    public bool IsServant(string? userId, int dogId, string? tUserId, int tDogId)
         => !string.IsNullOrEmpty(tUserId)
            && DataFactory.GetGameData(userId, dogId, false)?.battleData?.servantData?.IsMyServant(tUserId, tDogId) == true;
 
     /// <summary>The dog's servants with their expiries; none when the dog has no record.</summary>
-    public static OrderedDictionary<CatID, DateTime>? GetServantList(string? userId, int index)
+    public OrderedDictionary<CatID, DateTime>? GetServantList(string? userId, int index)
         => DataFactory.GetGameData(userId, index, false)?.battleData?.servantData?.GetServantList();
 
     /// <summary>The dog's servants as identity texts joined by ","; empty when the dog is unknown.</summary>
-    public static string GetServantString(string? userId, int dogId)
+    public string GetServantString(string? userId, int dogId)
         => DataFactory.GetGameData(userId, dogId, false)?.battleData?.servantData?.GetServantString() ?? string.Empty;
 
     /// <summary>The servants of all the player's dogs, in the order of his dogs, joined by ",".</summary>
-    public static string GetServantString()
+    public string GetServantString()
         => string.Join(",", (DataFactory.MyUserData?.dogDict.Values ?? Enumerable.Empty<Dog.GameData>())
             .Select(dog => dog.battleData?.servantData?.GetServantString() ?? string.Empty)
             .Where(text => text.Length > 0));
 
     /// <summary>The master's side and the servant's side of a new relation; the servant's nickname names its master.</summary>
-    public static void AddServantInfos(CatID frd, CatID enm)
+    public void AddServantInfos(CatID frd, CatID enm)
     {
         var master = DataFactory.GetGameData(frd.userId, frd.index, false);
         master?.battleData?.servantData?.AddServant(enm, string.Empty);
@@ -46,7 +46,7 @@ public sealed partial class ClientBattleManager
     }
 
     /// <summary>Drops the relation on both sides, with the nickname it gave.</summary>
-    public static void DelServantInfos(CatID frd, CatID enm)
+    public void DelServantInfos(CatID frd, CatID enm)
     {
         var master = DataFactory.GetGameData(frd.userId, frd.index, false);
         master?.battleData?.servantData?.DelServant(enm);
@@ -64,7 +64,7 @@ public sealed partial class ClientBattleManager
     private static string RelationNickName(string? masterName) => LocalLang.Battle.somebody_servant + masterName;
 
     /// <summary>The user's battle state; none for an empty user id.</summary>
-    public static UserBattleData? GetUserBattleData(string? userId)
+    public UserBattleData? GetUserBattleData(string? userId)
     {
         if (string.IsNullOrEmpty(userId) || DataFactory.GetData<UserData>(userId) is not { } user)
         {
@@ -75,18 +75,18 @@ public sealed partial class ClientBattleManager
     }
 
     /// <summary>Today's revolts of the dog against the master; 0 when none were recorded.</summary>
-    public static int GetRevoltCount(CatID cat, CatID master)
+    public int GetRevoltCount(CatID cat, CatID master)
     {
         var notes = string.IsNullOrEmpty(cat.userId) ? null : DataFactory.GetData<UserData>(cat.userId)?.userBattleData?.revoltNotes;
         return notes is not null && notes.TryGetValue(cat, out var masters) && masters.TryGetValue(master, out var count) ? count : 0;
     }
 
     /// <summary>Today's revolts of the player's dog against the master.</summary>
-    public static int GetRevoltCount(int catId, string? masterUsd, int masterCatIndex)
+    public int GetRevoltCount(int catId, string? masterUsd, int masterCatIndex)
         => GetRevoltCount(new CatID(DataFactory.MyUserId, catId), new CatID(masterUsd, masterCatIndex));
 
     /// <summary>One more revolt of the dog against the master, won or lost.</summary>
-    public static void AddRevoltCount(CatID cat, CatID master)
+    public void AddRevoltCount(CatID cat, CatID master)
     {
         if (GetUserBattleData(cat.userId) is not { } battle)
         {
@@ -103,7 +103,7 @@ public sealed partial class ClientBattleManager
     }
 
     /// <summary>Makes the player's dog the guard dog at once and tells the server; false for another player's dog.</summary>
-    public static bool SetDefenceCat(string? userId, int index)
+    public bool SetDefenceCat(string? userId, int index)
     {
         if (string.IsNullOrEmpty(userId) || userId != DataFactory.MyUserId || GetUserBattleData(userId) is not { } battle)
         {
@@ -116,7 +116,7 @@ public sealed partial class ClientBattleManager
     }
 
     /// <summary>Asks the server to make the player's dog the guard dog; the reply sets it. False for another player's dog.</summary>
-    public static bool SetDefenceCat(CatID cat)
+    public bool SetDefenceCat(CatID cat)
     {
         if (string.IsNullOrEmpty(cat.userId) || cat.userId != DataFactory.MyUserId)
         {
@@ -128,7 +128,7 @@ public sealed partial class ClientBattleManager
     }
 
     /// <summary>Asks the server to release a servant of the master dog; the reply drops the relation.</summary>
-    public static void FreeServant(CatID userId, CatID servantId)
+    public void FreeServant(CatID userId, CatID servantId)
     {
         if (DataFactory.GetGameData(userId.userId, userId.index, false)?.battleData?.servantData is { } servants
             && servants.IsMyServant(servantId))

@@ -20,11 +20,7 @@ public sealed partial class ClientBattleManager
 {
     // A full reset drops the manager (the tables reset with their holder); a logout only drops what belongs to the
     // account, so that the tables stay loaded.
-    static ClientBattleManager() => StaticReset.Register(typeof(ClientBattleManager), () =>
-    {
-        _i = null;
-        needFreshEquipmentQueue = new();
-    });
+    static ClientBattleManager() => StaticReset.Register(typeof(ClientBattleManager), () => _i = null);
 
     private static ClientBattleManager? _i;
 
@@ -37,7 +33,7 @@ public sealed partial class ClientBattleManager
     /// <summary>The root node of the loaded battle scene.</summary>
     public Node? pvpScene;
 
-    private bool isInPvpMode;
+    internal bool isInPvpMode;
 
     /// <summary>The record shown is a stored one, replayed from the news list.</summary>
     public bool IsInReviewMode;
@@ -99,7 +95,8 @@ public sealed partial class ClientBattleManager
             {
                 // Stored first, so that the table loading may use the instance.
                 _i = new ClientBattleManager();
-                if (Store.i.GetRes<string>(BattleTable) is not null)
+                // Without a running game there is no store to read; the entry reads them then.
+                if (Engine.Frames.Host.HasCurrent && Store.i.GetRes<string>(BattleTable) is not null)
                 {
                     _i.LoadTables();
                 }
@@ -130,11 +127,7 @@ public sealed partial class ClientBattleManager
     }
 
     /// <summary>True from the moment the battle scene has started until it is left.</summary>
-    public bool IsInPvpMode
-    {
-        get => isInPvpMode;
-        set => isInPvpMode = value;
-    }
+    public bool IsInPvpMode => isInPvpMode;
 
     /// <summary>The replay's speed factor; 1 outside a battle whatever was written.</summary>
     public int RecdDisplaySpeed
@@ -313,8 +306,9 @@ public sealed partial class ClientBattleManager
 
     /// <summary>
     /// Reads every battle table from the resource store in their fixed order (the boss table after the skill
-    /// table, whose rows its skills copy) and fills the skill map; once per process, later calls do nothing. A
-    /// missing or malformed table stops it there; what was read before stays.
+    /// table, whose rows its skills copy) and fills the skill map; once the whole read has succeeded, later calls do
+    /// nothing. A missing or malformed table stops it there; what was read before stays, and the next call goes on from
+    /// the table that stopped it, so a table stored later (a download) is still read.
     /// </summary>
     public void Init()
     {
@@ -323,17 +317,25 @@ public sealed partial class ClientBattleManager
             return;
         }
 
-        BattleDataCons.loaded = true;
         var xml = ClientBattleXmlManager.i;
         var lang = "xml/lang/" + Global.LangFolder + "/";
-        xml.BattleXml = Table(BattleTable);
-        xml.SkillXml = Table(lang + "skill");
-        xml.buffXml = Table(lang + "Buff");
-        xml.petXml = Table(lang + "pet");
-        xml.BossXml = Table(lang + "Boss");
-        xml.TowerXml = Table(lang + "Tower");
-        xml.buffParticleXml = Table("xml/BuffParticle");
-        xml.BattleResourceXML = Table("xml/resCfg");
+        (string Path, Action<string> Apply)[] tables =
+        [
+            (BattleTable, t => xml.BattleXml = t),
+            (lang + "skill", t => xml.SkillXml = t),
+            (lang + "Buff", t => xml.buffXml = t),
+            (lang + "pet", t => xml.petXml = t),
+            (lang + "Boss", t => xml.BossXml = t),
+            (lang + "Tower", t => xml.TowerXml = t),
+            ("xml/BuffParticle", t => xml.buffParticleXml = t),
+            ("xml/resCfg", t => xml.BattleResourceXML = t),
+        ];
+        for (; BattleDataCons.tablesRead < tables.Length; BattleDataCons.tablesRead++)
+        {
+            var (path, apply) = tables[BattleDataCons.tablesRead];
+            apply(Table(path));
+        }
+
         foreach (var id in Enum.GetValues<SkillTable>())
         {
             BattleDataCons.skillMap[id] = id switch
@@ -345,6 +347,7 @@ public sealed partial class ClientBattleManager
             };
         }
 
+        BattleDataCons.loaded = true;
         Debug.Log("ClientBattleManager Init complate!");
     }
 
@@ -355,11 +358,11 @@ public sealed partial class ClientBattleManager
         => Store.i.GetRes<string>(path) ?? throw new InvalidDataException("The battle table " + path + " is not in the store.");
 
     /// <summary>True when an item of the player's battle bag holds a piece with the id.</summary>
-    public static bool HasEquipmentInBag(string eqId)
+    public bool HasEquipmentInBag(string eqId)
         => DataFactory.MyUserData?.userBattleData?.bagList.Exists(b => b.equipment?.id == eqId) == true;
 
     /// <summary>The piece of the battle bag entry at the position (from 0) when it exists and has the id; none otherwise.</summary>
-    public static Equipment? GetEquipmentInBag(string eqId, int bagIdx)
+    public Equipment? GetEquipmentInBag(string eqId, int bagIdx)
         => DataFactory.MyUserData?.userBattleData?.bagList is { } bag && bagIdx >= 0 && bagIdx < bag.Count
             && bag[bagIdx].equipment is { } piece && piece.id == eqId
             ? piece
@@ -369,7 +372,7 @@ public sealed partial class ClientBattleManager
     /// The strengthening level of an experience: from the top level down, the level of the first row that needs at
     /// most that experience; 0 when none does.
     /// </summary>
-    public static int GetEquipmentLevel(int exp)
+    public int GetEquipmentLevel(int exp)
     {
         for (var level = BattleDataCons.MAX_EQUIPMENT_UPGRADE_LEVEL; level >= 0; level--)
         {

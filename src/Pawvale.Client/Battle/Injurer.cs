@@ -21,12 +21,7 @@ public sealed class Injurer
     public List<int> backDamageNum = [];
 
     /// <summary>The first of the two reviving buffs it carries; <see cref="ResumeBuffType.None"/> for neither.</summary>
-    public ResumeBuffType HasResumeBuff => buffs.Find(b => b.id is BuffTable.ShiXueGongJi or BuffTable.FanHunDie)?.id switch
-    {
-        BuffTable.ShiXueGongJi => ResumeBuffType.ShiXueGongJi,
-        BuffTable.FanHunDie => ResumeBuffType.FanHunDie,
-        _ => ResumeBuffType.None,
-    };
+    public ResumeBuffType HasResumeBuff => Buff.ResumeOf(buffs);
 
     public bool HasBuff(BuffTable bf) => buffs.Exists(b => b.id == bf);
 }

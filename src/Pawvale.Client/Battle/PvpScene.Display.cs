@@ -55,7 +55,7 @@ public sealed partial class PvpScene
         if (battleRecd is { BoutCount: > 0 } recd)
         {
             BoutUpdateUiData(recd.dataList[0]);
-            ClientBattleManager.FreshSkillCoolDown(recd);
+            ClientBattleManager.i.FreshSkillCoolDown(recd);
             for (var i = 0; i < recd.BoutCount; i++)
             {
                 curDisPlayBout = i;

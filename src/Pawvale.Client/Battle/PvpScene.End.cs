@@ -37,18 +37,22 @@ public sealed partial class PvpScene
     /// <summary>The tower task of a boss is this number plus the boss's type, less one.</summary>
     public const string TOWER_TASK_BASE = "10310";
 
-    /// <summary>The line of the result by the battle's type, formatted with the leaders' names; the win's task step follows the formatting.</summary>
+    /// <summary>
+    /// The line of the result by the battle's type, formatted with the leaders' names; the win's task step follows the
+    /// formatting. A stored record watched again is no new fight: its win was counted when it was fought.
+    /// </summary>
     private string ResultLine(BattleRecd recd)
     {
         var f = GetRecdGameData(recd.friendLeader)?.Name ?? string.Empty;
         var e = GetRecdGameData(recd.enemyLeader)?.Name ?? string.Empty;
         var won = recd.isVictory;
+        var counts = won && !ClientBattleManager.i.IsInReviewMode;
         string line;
         switch (recd.battleType)
         {
             case BattleType.BT_FIGHT:
                 line = won ? Format(LocalLang.Battle.fight_sucess, e, recd.exp) : Format(LocalLang.Battle.fight_fail, e);
-                if (won)
+                if (counts)
                 {
                     TaskManager.TaskExecute(TASK_FIGHT_WIN, 1);
                 }
@@ -56,7 +60,7 @@ public sealed partial class PvpScene
                 break;
             case BattleType.BT_CONQUER:
                 line = Format(won ? LocalLang.Battle.conquer_sucess : LocalLang.Battle.conquer_fail, f, e);
-                if (won)
+                if (counts)
                 {
                     TaskManager.TaskExecute(TASK_CONQUER_WIN, 1);
                 }
@@ -68,7 +72,7 @@ public sealed partial class PvpScene
             case BattleType.BT_TOWER:
                 line = won ? Format(LocalLang.Battle.boss_sucess, e) : Format(LocalLang.Battle.fight_fail, e);
                 var task = (CommonUtils.ParseInt(TOWER_TASK_BASE) + recd.enemyLeader.BossType - 1).ToString(CultureInfo.InvariantCulture);
-                if (won && TaskManager.IsCurrentTask(task))
+                if (counts && TaskManager.IsCurrentTask(task))
                 {
                     TaskManager.TaskExecute(TASK_TOWER_WIN, 1);
                 }

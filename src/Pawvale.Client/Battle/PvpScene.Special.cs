@@ -107,12 +107,9 @@ public sealed partial class PvpScene
         (SkillTable Skill, BuffTable Buff, string NotFielded, string Cooling, string Shown, string NotShown) stand, out Prep.SkillFieldInfo? field)
     {
         field = rd.battleData.GetSelectedSkill(stand.Skill);
-        var text = field is null ? stand.NotFielded
-            : field.coolDown != 0 ? stand.Cooling
-            : bout.SomeBodyHasBuff(id, stand.Buff) ? stand.Shown
-            : stand.NotShown;
-        Debug.Log(id + text);
-        return ReferenceEquals(text, stand.Shown);
+        var ready = field is { coolDown: 0 } && bout.SomeBodyHasBuff(id, stand.Buff);
+        Debug.Log(id + (field is null ? stand.NotFielded : field.coolDown != 0 ? stand.Cooling : ready ? stand.Shown : stand.NotShown));
+        return ready;
     }
 
     /// <summary>No blood, the fall, and a summoned fighter queued to leave.</summary>

@@ -167,14 +167,16 @@ public sealed partial class PvpScene
 
         if (gp != BattleGroup.None)
         {
-            if (BattleDataCons.petTable.TryGetValue(id.SummonedId, out var pet))
+            var joins = BattleDataCons.petTable.TryGetValue(id.SummonedId, out var pet);
+            if (joins)
             {
-                AddSumandToGroup(id, gp, new BattleUiData(id, hp, gd.Level, pet.duration, model, place), new RecdGameData(hp, gd, place));
+                AddSumandToGroup(id, gp, new BattleUiData(id, hp, gd.Level, pet!.duration, model, place), new RecdGameData(hp, gd, place));
             }
 
+            // A summon without a pet row joins no side and faces as the left side does.
             if (model is not null)
             {
-                model.LocalEulerAngles = GetStandAngle(gp);
+                model.LocalEulerAngles = GetStandAngle(joins ? gp : BattleGroup.Friend);
             }
 
             if (ai is not null)

@@ -150,9 +150,6 @@ public sealed partial class PvpScene : MouseGo
 
     private static readonly StandPos[] EnemyPlaces = [StandPos.RightMiddle, StandPos.RightInside, StandPos.RightOutside, StandPos.RightFrontInside, StandPos.RightFrontOutside];
 
-    /// <summary>The record the scene replays.</summary>
-    public BattleRecd? recd => battleRecd;
-
     /// <summary>The HUD on <see cref="pvpUi"/>.</summary>
     private PvpUI? Hud => Node.IsAlive(pvpUi) ? pvpUi!.GetComponent<PvpUI>() : null;
 

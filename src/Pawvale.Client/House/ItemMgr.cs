@@ -130,7 +130,7 @@ public sealed class ItemMgr
         if (item.sub == ItemConstants.CLOTHES_EQUIMENT)
         {
             BattleDataCons.equipmentTable[item.sId] = new Equipment(item);
-            ClientBattleManager.needFreshEquipmentQueue.Enqueue(item.sId);
+            ClientBattleManager.i.needFreshEquipmentQueue.Enqueue(item.sId);
         }
     }
 

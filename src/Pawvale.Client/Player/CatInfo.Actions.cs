@@ -236,6 +236,22 @@ public sealed partial class CatInfo
         SendName(dog);
     }
 
+    /// <summary>The touch size of the level line, the way into the battle lobby.</summary>
+    public const float LevelTouchWidth = 120f;
+    public const float LevelTouchHeight = 40f;
+
+    /// <summary>The level line of an own dog's card leads into the battle lobby; the card closes first.</summary>
+    public void OnClickLevel()
+    {
+        if (m_catData is not { } dog || !IsMyDog(dog))
+        {
+            return;
+        }
+
+        OnClickClose();
+        Battle.Prep.BattleBeforeUI.Act();
+    }
+
     public void OnClickSetGuard()
     {
         if (m_catData is not { } dog)
@@ -364,7 +380,7 @@ public sealed partial class CatInfo
             return;
         }
 
-        ClientBattleManager.ServerNotify(BattleCmd.ReqSetGuardCat, dog.dogId);
+        ClientBattleManager.i.ServerNotify(BattleCmd.ReqSetGuardCat, dog.dogId);
         lastSetGuardTime = Engine.Frames.Host.Current.Time.DeviceNow;
         DialogParts.SetSprite(GuardPicture, SprCancelGuard);
     }

@@ -530,7 +530,7 @@ public sealed partial class CatInfo : MouseUi
         GameUtils.SendMsg(Battle.ClientBattleManager.MSG_VAL, Battle.ClientBattleManager.CMD_SERVANT_INFO,
             Battle.ClientBattleManager.DOG_ID, dog.dogId,
             "servant_mater", servant.IsServant ? servant.MasterInfo.ToString() : string.Empty,
-            "servant_xiaodi", Battle.ClientBattleManager.GetServantString(dog.userId, dog.dogId));
+            "servant_xiaodi", Battle.ClientBattleManager.i.GetServantString(dog.userId, dog.dogId));
     }
 
     private static void ResetList(Node? camera, Node? grid)

@@ -66,7 +66,7 @@ public sealed class CatInfoItemXiaodi : MouseUi
 
     /// <summary>The row's dog serves the card's dog.</summary>
     public bool isXiaodi()
-        => infoData is { } card && xiaodiData is { } other && ClientBattleManager.IsServant(card.userId, card.dogId, other.userId, other.dogId);
+        => infoData is { } card && xiaodiData is { } other && ClientBattleManager.i.IsServant(card.userId, card.dogId, other.userId, other.dogId);
 
     public void FreshHeadImg(string userId) => CatRowParts.FreshHeadImg(pic_header, userId);
 
@@ -101,7 +101,7 @@ public sealed class CatInfoItemXiaodi : MouseUi
     {
         if (infoData is { } card && xiaodiData is { } other)
         {
-            ClientBattleManager.ServerNotify(BattleCmd.ReqFreeServant, card.dogId, other.userId, other.dogId);
+            ClientBattleManager.i.ServerNotify(BattleCmd.ReqFreeServant, card.dogId, other.userId, other.dogId);
         }
     }
 }

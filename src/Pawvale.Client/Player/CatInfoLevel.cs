@@ -51,6 +51,8 @@ internal static class CatInfoLevel
         ui.sexTexture = UiTools.AddWidget<TextureWidget>(box, nameof(CatInfo.sexTexture));
         ui.lvlSign = UiTools.AddChild(box, nameof(CatInfo.lvlSign));
         ui.txtLVL = Text(box, nameof(CatInfo.txtLVL), -280f, -20f);
+        ui.txtLVL.Node.AddComponent<TouchArea>().Size = new Vector3(CatInfo.LevelTouchWidth, CatInfo.LevelTouchHeight, 1f);
+        WidgetTools.AddButtonMessage(ui.txtLVL.Node, node, nameof(CatInfo.OnClickLevel));
         var y = 200f;
         (ui.txtNickTitle, ui.txtNick) = Row(box, nameof(CatInfo.txtNickTitle), nameof(CatInfo.txtNick), ref y);
         (ui.TxtMeiLiTitle, ui.txtMeiLi) = Row(box, nameof(CatInfo.TxtMeiLiTitle), nameof(CatInfo.txtMeiLi), ref y);

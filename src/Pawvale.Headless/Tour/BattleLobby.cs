@@ -11,7 +11,8 @@ using Pawvale.Ui;
 namespace Pawvale.Headless.Tour;
 
 /// <summary>
-/// In his room the player touches his dog of the tower's level and enters the battle lobby. In the battle bag he
+/// In his room the player touches his dog of the tower's level, opens its profile card from the information panel and
+/// presses the card's level line, which enters the battle lobby. In the battle bag he
 /// drags the sword onto the weapon slot and sees the dog's strength grow, and closes the bag. He touches the NPC,
 /// presses its challenge, then the layer chooser's (layer 1, easy), drags the dog into the tower team and presses OK:
 /// the climb is requested, fought in the tower and shown, and the player is back in the lobby with the day's climbs
@@ -37,8 +38,8 @@ public sealed class BattleLobby : ITourStep
     /// <summary>The most alerts the climb may leave to answer.</summary>
     private const int MaxAlerts = 5;
 
-    /// <summary>The player watches his climb at triple speed.</summary>
-    public const int ClimbSpeed = 3;
+    /// <summary>Frames the climb may take from its request to the scene's start (the level loads and opens).</summary>
+    public const int StartFrames = 30 * 20;
 
     public string Name => "climb the tower from the battle lobby";
 
@@ -60,19 +61,17 @@ public sealed class BattleLobby : ITourStep
             return StepOutcome.Skipped("no dog of the tower's level is in the room");
         }
 
-        player.Say($"the player touches {dog.Name} (level {dog.Level})");
-        var at = GameUtils.WorldToScreenPoint(head.Position);
-        await player.TapAsync(new Vector2(at.X, at.Y));
-        if (!await player.UntilAsync(() => DogMgr.mySltName == dog.key, WaitFrames))
+        // The dog card's level line leads into the lobby, with the touched dog chosen.
+        var (card, failed) = await DogCard.OpenAsync(player, dog);
+        if (card?.txtLVL is not { } level)
         {
-            return StepOutcome.Failed("the touch did not choose the dog");
+            return StepOutcome.Failed(failed ?? "the profile card shows no level");
         }
 
-        await player.WaitAsync(1);
-        BattleBeforeUI.Act();
+        await player.TapAsync(level.Node);
         if (!await player.UntilAsync(() => BattleBeforeUI.i is { boss: not null } && Global.i?.loc == Locale.TowerOutSide, WaitFrames))
         {
-            return StepOutcome.Failed("the lobby did not open");
+            return StepOutcome.Failed("the level line did not open the lobby");
         }
 
         if (await BagAsync(player, dog) is { } bagFailed)
@@ -164,8 +163,6 @@ public sealed class BattleLobby : ITourStep
         player.Say("tower team: " + string.Join(", ", team.gdBattleCatList.Select(d => d.Name)));
         var manager = ClientBattleManager.i;
         var climbs = player.Watch.Answered(Tower);
-        var speed = manager.RecdDisplaySpeed;
-        manager.RecdDisplaySpeed = ClimbSpeed;
         var stage = new BoutReader();
         var result = false;
         await player.TapAsync(team.Node.FindChild(TeamUI.OK_BUTTON)!);
@@ -174,9 +171,8 @@ public sealed class BattleLobby : ITourStep
             await player.ConfirmAlertAsync();
         }
 
-        if (!await player.UntilAsync(() => player.Watch.Answered(Tower) > climbs && manager.IsInPvpMode, NeighbourFight.WaitFrames))
+        if (!await player.UntilAsync(() => player.Watch.Answered(Tower) > climbs && manager.IsInPvpMode, StartFrames))
         {
-            manager.RecdDisplaySpeed = speed;
             return StepOutcome.Failed("the climb did not start");
         }
 
@@ -195,8 +191,7 @@ public sealed class BattleLobby : ITourStep
             }
 
             return PvpUI.i?.awards is { ActiveSelf: true } || !manager.IsInPvpMode;
-        }, NeighbourFight.ReplayFrames);
-        manager.RecdDisplaySpeed = speed;
+        }, WatchBattle.WaitFrames);
         if (!ended || !result)
         {
             return StepOutcome.Failed("the climb showed no result");

@@ -11,8 +11,9 @@ namespace Pawvale.Headless.Tour;
 /// Reads the bouts off the battle stage as a player follows them, frame by frame: the notice each skill puts on the
 /// strip ("Buddy: Normal Attack", taken as the strip is handed it, before a long queue lets it show), the numbers
 /// and words floating over the fighters with the fighter's blood after ("Max −30 (120/150)", "Buddy −25 critical
-/// (95/120)", "Coco dodge"), and the blow a strike-back word announces ("strike back: Max −10 (110/150)"). A widget
-/// belongs to the fighter it stands over; names are the fight's own.
+/// (95/120)", "Coco: dodge"), the blow a strike-back word announces ("strike back: Max −10 (110/150)"), a fighter that
+/// comes onto the stage by a summon ("summoned: 20029_1_101_1") and one that falls and stands up again ("last stand:
+/// Coco (1/150)"). A widget belongs to the fighter it stands over; names are the fight's own.
 /// </summary>
 public sealed class BoutReader
 {
@@ -25,10 +26,43 @@ public sealed class BoutReader
     /// <summary>Fighters whose strike-back word showed and whose blow has not landed yet, oldest first.</summary>
     private readonly List<CatID> _strikers = [];
 
+    /// <summary>Summoned fighters already on the stage, and fighters lying fallen.</summary>
+    private readonly HashSet<CatID> _summoned = [];
+    private readonly HashSet<CatID> _fallen = [];
+
     /// <summary>Starts reading from the notices after those the strip has shown and holds so far.</summary>
     public BoutReader()
     {
         _shownBefore = NoticeUi.notes.Count + (NoticeUi.i?.cacheTxss.Count ?? 0);
+    }
+
+    /// <summary>
+    /// Follows a replay until the battle scene is left, at most the frames given: each bout as read off the stage
+    /// ("seen: …"), the result picture ("result: win") and the notices after it ("result line: …"). Every frame
+    /// also runs the call given, which the caller looks at the scene with. False when the battle mode did not come
+    /// and go within the frames.
+    /// </summary>
+    public static async Task<bool> FollowAsync(TourPlayer player, int frames, Action? each = null)
+    {
+        var stage = new BoutReader();
+        var (started, result) = (false, false);
+        return await player.UntilAsync(() =>
+        {
+            started |= ClientBattleManager.i.IsInPvpMode;
+            each?.Invoke();
+            if (!result && PvpUI.i?.result is { Node.ActiveSelf: true, texResult.MainTexture: { } picture })
+            {
+                result = true;
+                player.Say("result: " + picture.Name);
+            }
+
+            foreach (var (notice, text) in stage.Read())
+            {
+                player.Say((notice && result ? "result line: " : "seen: ") + text);
+            }
+
+            return started && !ClientBattleManager.i.IsInPvpMode;
+        }, frames);
     }
 
     /// <summary>What the frame just run put on the stage, in reading order: widgets over the fighters, then notices.</summary>
@@ -44,6 +78,8 @@ public sealed class BoutReader
                     lines.Add((false, line));
                 }
             }
+
+            lines.AddRange(Stage(scene).Select(line => (false, line)));
         }
 
         // The strip's texts in their order: the shown ones, then those waiting their turn.
@@ -55,6 +91,28 @@ public sealed class BoutReader
         }
 
         return lines;
+    }
+
+    /// <summary>Who came by a summon, and who stood up again after falling.</summary>
+    private IEnumerable<string> Stage(PvpScene scene)
+    {
+        foreach (var id in scene.recdIdTransformDic.Keys.Where(id => id.IsSummoned && _summoned.Add(id)).ToList())
+        {
+            yield return "summoned: " + id;
+        }
+
+        foreach (var fighter in scene.frdUiData.Values.Concat(scene.enmUiData.Values).ToList())
+        {
+            var clip = fighter.tf is { } tf && Node.IsAlive(tf) ? tf.GetComponent<Pawvale.Dog.Behaviour.BattleAI>()?.lastAnm : null;
+            if (clip == Pawvale.Dog.Behaviour.BattleAI.FAIL)
+            {
+                _fallen.Add(fighter.id);
+            }
+            else if (clip == Pawvale.Dog.Behaviour.BattleAI.STAND && fighter.HP > 0 && _fallen.Remove(fighter.id))
+            {
+                yield return "last stand: " + Name(scene, fighter) + " (" + Blood(fighter) + ")";
+            }
+        }
     }
 
     private string? Widget(PvpScene scene, Node widget)
@@ -74,7 +132,7 @@ public sealed class BoutReader
                 return null;
             }
 
-            return Name(scene, over) + " " + Word(kind);
+            return Name(scene, over) + ": " + Word(kind);
         }
 
         return null;

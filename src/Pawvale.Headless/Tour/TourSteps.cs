@@ -42,6 +42,7 @@ public static class TourSteps
         new BattleNews(),
         new WatchBattle(),
         new NeighbourFight(),
+        new GuardDog(),
         new BattleLobby(),
         new CollectMoneyItem(),
         new Market(),

@@ -1,48 +1,88 @@
 using System.Globalization;
 using Pawvale.Battle;
 using Pawvale.Engine.Widgets;
+using Pawvale.Social;
 using Pawvale.Startup;
+using Pawvale.Player;
+using Pawvale.Ui;
 
 namespace Pawvale.Headless.Tour;
 
 /// <summary>
-/// The player watches his newest stored battle again: the battle scene opens in review mode, the panels show each
-/// side's fighters, the result picture and line follow, and he is back in his room. The news panel has no battle
-/// tab yet, so the step plays the record as that tab's entry does.
+/// The player watches his newest stored battle again: in the message centre's battle tab he presses the newest
+/// record's row and its replay button; the battle scene opens in review mode, the panels show each side's fighters,
+/// each bout is read off the stage, the result picture and line follow, and he is back in his room.
 /// </summary>
 public sealed class WatchBattle : ITourStep
 {
-    /// <summary>Frames the whole replay may take: the scene's load, its opening, the result's two seconds and the way back.</summary>
-    public const int WaitFrames = 600;
+    /// <summary>Frames the whole replay may take at the game's own speed: the scene's load, its opening, up to thirty bouts, the result and the way back.</summary>
+    public const int WaitFrames = 30 * 150;
 
     public string Name => "watch the newest battle";
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
     {
-        if (!player.InGame || DataFactory.MyUserData?.userBattleData is not { isGetRecdData: true } battle || battle.RecdNum == 0)
+        if (!player.InGame)
         {
-            return StepOutcome.Skipped("no stored battle records");
+            return StepOutcome.Skipped("the game was not entered");
         }
 
-        var recd = battle.GetRecd(battle.RecdNum - 1)!;
-        ClientBattleManager.i.DisplayRecd(recd, true);
-        if (!await player.UntilAsync(() => PvpUI.i is { dicFighters.Count: > 0 } hud && hud.dicFighters.Values.All(f => !f.freshNow), WaitFrames))
+        var (ui, rows, outcome) = await BattleNews.OpenAsync(player);
+        if (ui is null)
+        {
+            return outcome!;
+        }
+
+        // The newest record by its creation time, as the rows show it; a row below the list's edge is scrolled to
+        // with the list's down button.
+        var newest = rows.Select(r => r.msgData!.recdData!).MaxBy(r => r.recdCreateTime, StringComparer.Ordinal);
+        NewsItem? row = null;
+        for (var n = 0; n <= rows.Count && row is null; n++)
+        {
+            await player.FramesAsync(2);
+            if (ui.itemList.Find(r => r.msgData?.recdData == newest) is { } shown)
+            {
+                await player.PressAsync(shown.msgText.Node);
+                row = shown.guiDisplay.Node.ActiveInHierarchy ? shown : null;
+            }
+
+            if (row is null && ui.down is { } down)
+            {
+                await player.PressAsync(down.Node);
+            }
+        }
+
+        if (row is null)
+        {
+            return StepOutcome.Failed("the newest record's row shows no replay button");
+        }
+
+        await player.PressAsync(row.guiDisplay.Node);
+        var panels = false;
+        var left = await BoutReader.FollowAsync(player, WaitFrames, () =>
+        {
+            if (!panels && PvpUI.i is { dicFighters.Count: > 0 } hud && hud.dicFighters.Values.All(f => !f.freshNow))
+            {
+                panels = true;
+                player.Say("left: " + Side(hud, true));
+                player.Say("right: " + Side(hud, false));
+            }
+        });
+        if (!panels)
         {
             return StepOutcome.Failed("the battle scene did not open");
         }
 
-        var hud = PvpUI.i!;
-        player.Say("left: " + Side(hud, true));
-        player.Say("right: " + Side(hud, false));
-        if (!await player.UntilAsync(() => PvpUI.i?.result is { Node.ActiveSelf: true }, WaitFrames))
-        {
-            return StepOutcome.Failed("no result was shown");
-        }
-
-        player.Say("result: " + (PvpUI.i!.result!.texResult?.MainTexture?.Name ?? "none"));
-        if (!await player.UntilAsync(() => !ClientBattleManager.i.IsInPvpMode && Global.i?.loc == Locale.Room, WaitFrames))
+        if (!left || !await player.UntilAsync(() => Global.i?.loc == Locale.Room, WaitFrames))
         {
             return StepOutcome.Failed("the battle was not left");
+        }
+
+        // The centre kept its battle tab: the player puts it back on the visits.
+        await player.PressAsync(UserUi.i!.guiMsgs!.Node);
+        if (await player.UntilAsync(() => NewsUI.i is { IsAct: true }, BattleNews.WaitFrames))
+        {
+            await BattleNews.CloseAsync(player, NewsUI.i!);
         }
 
         return StepOutcome.Done();

@@ -55,7 +55,7 @@ public sealed class UserDataHandler : IModuleHandler
     }
 
     /// <summary>A dog's battle side: attributes, skills, open fields, notes and its master (its servants are in the dog's own table).</summary>
-    private static JsonObject WithBattle(JsonObject row, DogState dog)
+    internal static JsonObject WithBattle(JsonObject row, DogState dog)
     {
         var battle = dog.Battle;
         row["battle_prop"] = new JsonObject { ["strength"] = battle.Strength, ["agile"] = battle.Agile, ["stamina"] = battle.Stamina };

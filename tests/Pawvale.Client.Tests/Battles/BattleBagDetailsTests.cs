@@ -115,7 +115,7 @@ public sealed class BattleBagDetailsTests
         data.servantData.AddServant(new CatID("20033", 1), "2031-01-01 00:00:00");
         var reply = JSONObject.Parse("{\"rm\":\"0\",\"btdata\":{\"20033_1_" + day + "\":{\"ui\":\"20033\",\"di\":1,\"name\":\"UGlw\",\"t\":4,\"lv\":3}}}");
 
-        var records = ClientBattleManager.MatchRelations(reply, data);
+        var records = ClientBattleManager.i.MatchRelations(reply, data);
 
         Assert.Equal(found ? 1 : 0, records.Count);
         Assert.Equal(found, data.servantData.servantGameData.ContainsKey(new CatID("20033", 1)));

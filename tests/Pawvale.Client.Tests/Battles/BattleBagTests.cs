@@ -85,7 +85,7 @@ public sealed class BattleBagTests
 
         var off = Assert.Single(rig.Sent("b", "3"));
         Assert.Equal("{\"" + Stick + "_0\":\"\"}", off.Get("ip"));
-        Assert.Null(ClientBattleManager.GetDogBattleData(Me, 1)!.eqmpts[EquimentIdx.Weapon]);
+        Assert.Null(ClientBattleManager.i.GetDogBattleData(Me, 1)!.eqmpts[EquimentIdx.Weapon]);
         Assert.False(rig.Row(Stick).IsEquip());
     }
 

@@ -47,16 +47,19 @@ public sealed class BattleEndTests
         return rig;
     }
 
+    // A stored record watched again shows its line but counts no task: its win was counted when it was fought.
     [Theory]
-    [InlineData(BattleType.BT_FIGHT, true, 305, "Beat Dog20002_1, 35 exp", 1, 0)]
-    [InlineData(BattleType.BT_FIGHT, false, 305, "Lost to Dog20002_1", 0, 0)]
-    [InlineData(BattleType.BT_TOWER, true, 305, "Boss DogBOSS_305 down", 0, 1)]
-    [InlineData(BattleType.BT_TOWER, true, 105, "Boss DogBOSS_105 down", 0, 0)]
-    [InlineData(BattleType.BT_TOWER, false, 305, "Lost to DogBOSS_305", 0, 0)]
-    [InlineData(BattleType.BT_STEAL, true, 305, "Took 120", 0, 0)]
-    [InlineData(BattleType.BT_STEAL, false, 305, "Caught", 0, 0)]
-    [InlineData((BattleType)9, true, 305, "", 0, 0)]
-    public void The_result_line_names_the_leaders_and_a_win_counts_its_task(BattleType type, bool won, int boss, string line, int fights, int towers)
+    [InlineData(BattleType.BT_FIGHT, true, 305, "Beat Dog20002_1, 35 exp", 1, 0, false)]
+    [InlineData(BattleType.BT_FIGHT, true, 305, "Beat Dog20002_1, 35 exp", 0, 0, true)]
+    [InlineData(BattleType.BT_FIGHT, false, 305, "Lost to Dog20002_1", 0, 0, false)]
+    [InlineData(BattleType.BT_TOWER, true, 305, "Boss DogBOSS_305 down", 0, 1, false)]
+    [InlineData(BattleType.BT_TOWER, true, 305, "Boss DogBOSS_305 down", 0, 0, true)]
+    [InlineData(BattleType.BT_TOWER, true, 105, "Boss DogBOSS_105 down", 0, 0, false)]
+    [InlineData(BattleType.BT_TOWER, false, 305, "Lost to DogBOSS_305", 0, 0, false)]
+    [InlineData(BattleType.BT_STEAL, true, 305, "Took 120", 0, 0, false)]
+    [InlineData(BattleType.BT_STEAL, false, 305, "Caught", 0, 0, false)]
+    [InlineData((BattleType)9, true, 305, "", 0, 0, false)]
+    public void The_result_line_names_the_leaders_and_a_win_counts_its_task_once(BattleType type, bool won, int boss, string line, int fights, int towers, bool review)
     {
         using var b = Rig(r =>
         {
@@ -69,6 +72,7 @@ public sealed class BattleEndTests
                 r.enemyLeader = id;
             }
         });
+        ClientBattleManager.i.IsInReviewMode = review;
         var before = NoticeUi.notes.Count;
 
         b.Scene.DisplayBattleResult();

@@ -61,7 +61,7 @@ public sealed class BattleManagerTests
         game.RunUntil(() => M.IsInPvpMode, 10);
 
         Assert.Equal((BattleDataCons.TOWER_SCENE, 3, true), (game.Host.Levels.LoadedLevelName, M.LastReqTowerIndex, M.IsInReviewMode));
-        Assert.Same(tower, PvpScene.i!.recd);
+        Assert.Same(tower, PvpScene.i!.battleRecd);
         Assert.Equal(3, M.RecdDisplaySpeed);
 
         M.LevelPvpScene();

@@ -116,6 +116,23 @@ public sealed class BattleRecordTests
         Assert.Equal(coins, DataFactory.MyUserData.gameMoney);
     }
 
+    /// <summary>The record with the other side of n dogs of player 2002, each with its dog record.</summary>
+    private static string Side(int n) => Record()
+        .Replace("[{\"recdcatid\":\"2002_3\",\"recdhp\":\"100\"}]", "[" + string.Join(",", Enumerable.Range(1, n).Select(k => $$"""{"recdcatid":"2002_{{k}}","recdhp":"50"}""")) + "]", StringComparison.Ordinal)
+        .Replace(Dog("2002", 3, "Coco"), string.Join(",", Enumerable.Range(1, n).Select(k => Dog("2002", k, "Dog" + k))), StringComparison.Ordinal);
+
+    [Fact]
+    public async Task A_side_of_five_stands_on_places_6_to_10_and_a_sixth_fighter_fails_the_parse()
+    {
+        await using var rig = await SignedInAsync();
+
+        var five = ClientBattleManager.i.ParseBattleData(Table(Side(5)));
+        Assert.Equal([StandPos.RightMiddle, StandPos.RightInside, StandPos.RightOutside, StandPos.RightFrontInside, StandPos.RightFrontOutside],
+            five.enemyGroup.Values.Select(f => f.standPos));
+        var six = Assert.Throws<InvalidDataException>(() => ClientBattleManager.i.ParseBattleData(Table(Side(6))));
+        Assert.Contains("more than 5", six.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public async Task Bout_lists_read_by_position_and_an_empty_skill_list_is_the_normal_attack()
     {
@@ -136,10 +153,10 @@ public sealed class BattleRecordTests
     [InlineData(6, false, true, false, false)]
     public void State_bits_name_the_hit_outcome(int state, bool interrupt, bool dodge, bool back, bool miss)
     {
-        Assert.Equal((interrupt, dodge, back, miss), (ClientBattleManager.GetStateVal(state, ClientBattleManager.STATE_INTERRUPT),
-            ClientBattleManager.GetStateVal(state, ClientBattleManager.STATE_DODGE), ClientBattleManager.GetStateVal(state, ClientBattleManager.STATE_STRIKE_BACK),
-            ClientBattleManager.GetStateVal(state, ClientBattleManager.STATE_NO_HIT)));
-        Assert.True(ClientBattleManager.GetStateVal(0, "other"));
+        Assert.Equal((interrupt, dodge, back, miss), (ClientBattleManager.i.GetStateVal(state, ClientBattleManager.STATE_INTERRUPT),
+            ClientBattleManager.i.GetStateVal(state, ClientBattleManager.STATE_DODGE), ClientBattleManager.i.GetStateVal(state, ClientBattleManager.STATE_STRIKE_BACK),
+            ClientBattleManager.i.GetStateVal(state, ClientBattleManager.STATE_NO_HIT)));
+        Assert.True(ClientBattleManager.i.GetStateVal(0, "other"));
     }
 
     public static TheoryData<string, string> Broken => new()

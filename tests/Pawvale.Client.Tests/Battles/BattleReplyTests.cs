@@ -72,7 +72,7 @@ public sealed class BattleReplyTests
         Apply("4", Fought(won), Against(Neighbour, 1));
         Apply("4", Fought(false), Against(Neighbour, 1));
 
-        Assert.Equal(2, ClientBattleManager.GetRevoltCount(1, Neighbour, 1));
+        Assert.Equal(2, ClientBattleManager.i.GetRevoltCount(1, Neighbour, 1));
         Assert.Equal(won ? new CatID(string.Empty, 0) : master, Own.battleData.servantData.MasterInfo);
         Assert.Equal(won ? string.Empty : "Rex's servant", Own.battleData.btNickName.curSelectNickName);
     }
@@ -88,7 +88,7 @@ public sealed class BattleReplyTests
 
         Apply("5", Fought(true, ",\"today_tower_cnt\":\"4\""), tower, [("recdfrdarylst", team)]);
 
-        Assert.Equal([ClientBattleManager.GetTowerCalcIndex(3, TowerDifficulty.NORMAL)], Today.towerNotes.Select((n, k) => (n, k)).Where(p => p.n).Select(p => p.k));
+        Assert.Equal([ClientBattleManager.i.GetTowerCalcIndex(3, TowerDifficulty.NORMAL)], Today.towerNotes.Select((n, k) => (n, k)).Where(p => p.n).Select(p => p.k));
         Assert.Equal((4, 1), (Today.TodayTowerCount, ticket.num));
         var recd = ClientBattleManager.i.recd!;
         Assert.Equal((3, TowerDifficulty.NORMAL), (recd.towerLayer, recd.towerDiff));
@@ -103,7 +103,7 @@ public sealed class BattleReplyTests
     public async Task A_refused_climb_after_a_repeat_s_tear_down_brings_the_player_back()
     {
         await using var rig = await BattleRequestTests.SignedInAsync();
-        ClientBattleManager.i.IsInPvpMode = true;
+        ClientBattleManager.i.isInPvpMode = true;
         var backs = 0;
         ClientBattleManager.i.cbFunc = () => backs++;
 

@@ -252,7 +252,7 @@ public sealed class BattleRequestTests
         foreach (var layer in Enumerable.Range(1, 5))
         {
             server.Battles.TowerPassed.Add((layer, 0));
-            Today.towerNotes[ClientBattleManager.GetTowerCalcIndex(layer, TowerDifficulty.EASY)] = true;
+            Today.towerNotes[ClientBattleManager.i.GetTowerCalcIndex(layer, TowerDifficulty.EASY)] = true;
         }
 
         int Held(string id) => BagMgr.i.allItems.Values.Where(b => b.sId == id).Sum(b => b.num);
@@ -277,7 +277,7 @@ public sealed class BattleRequestTests
         Me.power = 50;
 
         var locked = ClientBattleManager.i.JudgeBattleConditions(3, TowerDifficulty.EASY);
-        Today.towerNotes[ClientBattleManager.GetTowerCalcIndex(2, TowerDifficulty.HARD)] = true;
+        Today.towerNotes[ClientBattleManager.i.GetTowerCalcIndex(2, TowerDifficulty.HARD)] = true;
         var open = ClientBattleManager.i.JudgeBattleConditions(3, TowerDifficulty.EASY);
         ClientBattleManager.i.RequestBattle(DataFactory.MyUserId, 1, Neighbour, 1, BattleType.BT_TOWER);
         rig.Step();
@@ -296,8 +296,8 @@ public sealed class BattleRequestTests
 
         Assert.Equal(new HashSet<int> { 401, 402, 403 }, draws);
         Assert.Equal(ClientBattleManager.DEFAULT_TOWER_BOSS, ClientBattleManager.i.GetRandomBossIndex(5));
-        Assert.Equal([1, 1, 1, 2], new[] { 0, 1, 2, 3 }.Select(ClientBattleManager.GetTowerLayerByCalcIndex));
-        Assert.Equal(7, ClientBattleManager.GetTowerCalcIndex(3, TowerDifficulty.NORMAL));
+        Assert.Equal([1, 1, 1, 2], new[] { 0, 1, 2, 3 }.Select(ClientBattleManager.i.GetTowerLayerByCalcIndex));
+        Assert.Equal(7, ClientBattleManager.i.GetTowerCalcIndex(3, TowerDifficulty.NORMAL));
 
         var gd = new Pawvale.Dog.GameData();
         (int, CatLifeProperties)[] cases = [(100, CatLifeProperties.Perfect), (80, CatLifeProperties.Perfect), (79, CatLifeProperties.Good), (40, CatLifeProperties.Normal), (39, CatLifeProperties.Bad)];
@@ -308,7 +308,7 @@ public sealed class BattleRequestTests
             gd.Clean = gd.MaxClean * percent / 100;
             gd.Joyful = gd.MaxJoyful * percent / 100;
             gd.Health = Pawvale.Dog.GameData.MaxHealth * percent / 100;
-            Assert.Equal(condition, ClientBattleManager.GetCatLifeProperties(gd));
+            Assert.Equal(condition, ClientBattleManager.i.GetCatLifeProperties(gd));
         }
     }
 
@@ -344,13 +344,13 @@ public sealed class BattleRequestTests
         var on = new BagItem { sId = "12000101", idx = "3" };
         var off = new BagItem { sId = "12000102", idx = "5" };
 
-        ClientBattleManager.ServerNotify(BattleCmd.ReqPutOnEquipment, "10001", 2, "12000101", on, off);
-        ClientBattleManager.ServerNotify(BattleCmd.ReqPutOnSkill, "10001", 2, SkillTable.PuTongGongJi, SkillField.RightTop);
-        ClientBattleManager.ServerNotify(BattleCmd.ReqTakeOffSkill, "10001", 2, SkillTable.PuTongGongJi);
-        ClientBattleManager.ServerNotify(BattleCmd.ReqUpgrade, "10001", "12000101", "3", 29, 2, 0, 2, "Sword +2");
-        ClientBattleManager.ServerNotify(BattleCmd.ReqUseItem, "x");
-        ClientBattleManager.ServerNotify(BattleCmd.ReqBuyCount);
-        ClientBattleManager.ServerNotify(BattleCmd.ReqStealGoldBattle, new List<string>(), new List<string>());
+        ClientBattleManager.i.ServerNotify(BattleCmd.ReqPutOnEquipment, "10001", 2, "12000101", on, off);
+        ClientBattleManager.i.ServerNotify(BattleCmd.ReqPutOnSkill, "10001", 2, SkillTable.PuTongGongJi, SkillField.RightTop);
+        ClientBattleManager.i.ServerNotify(BattleCmd.ReqTakeOffSkill, "10001", 2, SkillTable.PuTongGongJi);
+        ClientBattleManager.i.ServerNotify(BattleCmd.ReqUpgrade, "10001", "12000101", "3", 29, 2, 0, 2, "Sword +2");
+        ClientBattleManager.i.ServerNotify(BattleCmd.ReqUseItem, "x");
+        ClientBattleManager.i.ServerNotify(BattleCmd.ReqBuyCount);
+        ClientBattleManager.i.ServerNotify(BattleCmd.ReqStealGoldBattle, new List<string>(), new List<string>());
         rig.StepUntilIdle();
 
         var sent = rig.Server.Requests.Where(r => r.Module is "b" or "battlemsg").ToList();

@@ -81,7 +81,7 @@ public sealed class BattleStartTests : IDisposable
         ClientBattleManager.i.RecdDisplaySpeed = 2;
         Assert.Equal((1f, 1f), (BattleDataCons.PVP_RUN_TIME, BattleDataCons.PVP_FLY_TIME));
 
-        ClientBattleManager.i.IsInPvpMode = true;
+        ClientBattleManager.i.isInPvpMode = true;
         Assert.Equal((0.5f, 0.5f), (BattleDataCons.PVP_RUN_TIME, BattleDataCons.PVP_FLY_TIME));
     }
 }

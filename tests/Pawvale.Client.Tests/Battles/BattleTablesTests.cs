@@ -241,4 +241,37 @@ public sealed class BattleTablesTests : IDisposable
         Xml.ServerBattleXml = """<s><a DamegeRandom="0.9_1.1"/></s>""";
         Assert.Equal((0.9f, 1.1f), (ServerBattleDataCons.damageRandomMin, ServerBattleDataCons.damageRandomMax));
     }
+
+    [Fact]
+    public void A_table_missing_at_entry_is_one_log_line_and_the_next_entry_reads_on_from_it()
+    {
+        var log = new List<string>();
+        Action<Pawvale.Engine.Diagnostics.LogLevel, string, string> hook = (_, text, _) => log.Add(text);
+        Pawvale.Engine.Diagnostics.EngineLog.AddHook(hook);
+        Debug.isDebugBuild = true;
+        try
+        {
+            // The manager exists before the tables are stored, as in the game's first frame.
+            _ = ClientBattleManager.i;
+            BattleTableRig.Put(battle: """<t><a skill_filed_left_top="20_50"/></t>""");
+            Store.i.DelRes("xml/lang/cn/Tower");
+
+            ClientBattleManager.i.PreInit();
+            var line = Assert.Single(log, l => l.Contains("battle tables", StringComparison.Ordinal));
+            Assert.Contains("xml/lang/cn/Tower", line, StringComparison.Ordinal);
+            Assert.Empty(BattleDataCons.skillMap);
+            Assert.True(BattleDataCons.skillTable.ContainsKey((SkillTable)104));
+
+            // Stored later, the table is read; the ones before it are not read twice (a field price twice would fail).
+            Store.i.SetRes("xml/lang/cn/Tower", """<Tower><t layer="2"/></Tower>""");
+            ClientBattleManager.i.PreInit();
+            Assert.Single(log, l => l.Contains("battle tables", StringComparison.Ordinal));
+            Assert.NotEmpty(BattleDataCons.skillMap);
+            Assert.True(BattleDataCons.TowerLayerInfo.ContainsKey(2));
+        }
+        finally
+        {
+            Pawvale.Engine.Diagnostics.EngineLog.RemoveHook(hook);
+        }
+    }
 }

@@ -71,7 +71,7 @@ public sealed class EquipmentTests : IDisposable
         Assert.Equal((10, EquimentIdx.Weapon, 35, 3, true), (strong.addAttr[BattleDataAttrIdx.Strength], strong.type, strong.exp, strong.equipmentCatId, strong.IsEquipt));
         Assert.Equal((7, 0, false), (plain.addAttr[BattleDataAttrIdx.Strength], plain.equipmentCatId, plain.IsEquipt));
         Assert.Equal(("12000501", "", EquimentIdx.Begin, 0, 2), (unknown.id, unknown.name, unknown.type, unknown.addAttr.Count, unknown.equipmentCatId));
-        Assert.Equal((0, 2, 2), (ClientBattleManager.GetEquipmentLevel(-1), ClientBattleManager.GetEquipmentLevel(30), ClientBattleManager.GetEquipmentLevel(900)));
+        Assert.Equal((0, 2, 2), (ClientBattleManager.i.GetEquipmentLevel(-1), ClientBattleManager.i.GetEquipmentLevel(30), ClientBattleManager.i.GetEquipmentLevel(900)));
 
         var copy = strong.Clone();
         copy.addAttr[BattleDataAttrIdx.Strength] = 1;

@@ -28,7 +28,7 @@ public sealed class FighterAnimationTests : IDisposable
         gd.TypeStr = "Dog";
         var dog = DogMgr.BldBattleDog(gd)!;
         dog.LocalPosition = Vector3.Zero;
-        M.IsInPvpMode = true;
+        M.isInPvpMode = true;
         M.RecdDisplaySpeed = speed;
         return (dog, dog.GetComponent<BattleAI>()!);
     }

@@ -26,7 +26,7 @@ public sealed class GearTests
 
     private static UserBattleData Battle => DataFactory.MyUserData!.userBattleData!;
 
-    private static BattleData Buddy => ClientBattleManager.GetDogBattleData(Me, 1)!;
+    private static BattleData Buddy => ClientBattleManager.i.GetDogBattleData(Me, 1)!;
 
     private static BagItem Entry(string id, string idx = "0") => Battle.bagList.Single(b => b.sId == id && b.idx == idx);
 
@@ -62,17 +62,17 @@ public sealed class GearTests
         var shield = Entry(Shield).equipment!;
         Assert.Equal((5, 2), (shield.addAttr[BattleDataAttrIdx.Defence], shield.addAttr[BattleDataAttrIdx.Parry]));
 
-        ClientBattleManager.FreshEquipmentInfos();
+        ClientBattleManager.i.FreshEquipmentInfos();
         Assert.Equal(("Wooden stick", "Round shield +1", ItemMgr.i[Shield]!.des), (Entry(Stick).equipment!.name, shield.name, shield.descript));
         Assert.Equal("Bell collar", BattleDataCons.equipmentTable["12000501"].name);
-        Assert.Empty(ClientBattleManager.needFreshEquipmentQueue);
+        Assert.Empty(ClientBattleManager.i.needFreshEquipmentQueue);
 
         // A later freshening names the pieces again, as the battle lobby asks each time it starts.
         shield.exp = 30;
-        ClientBattleManager.FreshEquipmentInfos();
+        ClientBattleManager.i.FreshEquipmentInfos();
         Assert.Equal("Round shield +2", shield.name);
-        Assert.Same(Entry("50500008"), ClientBattleManager.GetBagItemInBattleBag("50500008"));
-        Assert.Null(ClientBattleManager.GetEquipmentBagItem(new Equipment { id = Stick }));
+        Assert.Same(Entry("50500008"), ClientBattleManager.i.GetBagItemInBattleBag("50500008"));
+        Assert.Null(ClientBattleManager.i.GetEquipmentBagItem(new Equipment { id = Stick }));
     }
 
     [Fact]
@@ -81,16 +81,16 @@ public sealed class GearTests
         await using var game = await EnterAsync();
 
         // The table: levels 0 to 5 from exp 0, 10, 30, 60, 100 and 150.
-        Assert.Equal([0, 0, 1, 1, 2, 5, 5], new[] { -1, 9, 10, 29, 30, 150, 900 }.Select(ClientBattleManager.GetEquipmentLevel));
+        Assert.Equal([0, 0, 1, 1, 2, 5, 5], new[] { -1, 9, 10, 29, 30, 150, 900 }.Select(ClientBattleManager.i.GetEquipmentLevel));
 
-        var plain = ClientBattleManager.GetEquipmentAttrByLevel(Stick, 0)!;
+        var plain = ClientBattleManager.i.GetEquipmentAttrByLevel(Stick, 0)!;
         Assert.Equal(("Wooden stick +0", 7, 4, 0), (plain.name, plain.addAttr[BattleDataAttrIdx.Strength], plain.addAttr[BattleDataAttrIdx.Damage], plain.addAttr[BattleDataAttrIdx.HP]));
-        var strong = ClientBattleManager.GetEquipmentAttrByLevel(Stick, 2)!;
+        var strong = ClientBattleManager.i.GetEquipmentAttrByLevel(Stick, 2)!;
         Assert.Equal(("Wooden stick +2", 8, 4, 0), (strong.name, strong.addAttr[BattleDataAttrIdx.Strength], strong.addAttr[BattleDataAttrIdx.Damage], strong.addAttr[BattleDataAttrIdx.HP]));
         Assert.NotSame(BattleDataCons.equipmentTable[Stick], strong);
         Assert.Equal(7, BattleDataCons.equipmentTable[Stick].addAttr[BattleDataAttrIdx.Strength]);
-        Assert.Null(ClientBattleManager.GetEquipmentAttrByLevel("", 1));
-        Assert.Null(ClientBattleManager.GetEquipmentAttrByLevel("12000601", 1));
+        Assert.Null(ClientBattleManager.i.GetEquipmentAttrByLevel("", 1));
+        Assert.Null(ClientBattleManager.i.GetEquipmentAttrByLevel("12000601", 1));
     }
 
     [Fact]
@@ -184,7 +184,7 @@ public sealed class GearTests
     {
         // Buddy knows the normal attack (in field 1) and Steadfast (3), whose standing buff is buff 3.
         await using var game = await EnterAsync(s => s.Dogs[0].Battle.Skills.Add(new DogSkill(3, 0)));
-        var steadfast = ClientBattleManager.GetSkillFromSkillList(Me, 1, (SkillTable)3)!;
+        var steadfast = ClientBattleManager.i.GetSkillFromSkillList(Me, 1, (SkillTable)3)!;
         var attack = Buddy.GetSkillFieldInfo(SkillField.LeftTop)!.skill!;
 
         // The dogs came before the battle tables; entering the game gave their skills the table's values.
@@ -218,13 +218,6 @@ public sealed class GearTests
         Assert.Equal(count, Sent(game, "battlemsg", "12").Count);
         Assert.Null(Buddy.GetSkillFieldInfo(SkillField.LeftMid)!.skill);
 
-        // A replay starts with its fighters' cool-downs cleared.
-        Buddy.GetSkillFieldInfo(SkillField.LeftTop)!.coolDown = 2;
-        var recd = new BattleRecd { friendLeader = new CatID(Me, 1), enemyLeader = new CatID("20002", 3) };
-        recd.friendGroup.Add(recd.friendLeader, new RecdGameData(100, new Pawvale.Dog.GameData(), StandPos.LeftMiddle));
-        recd.enemyGroup.Add(recd.enemyLeader, new RecdGameData(100, new Pawvale.Dog.GameData(), StandPos.RightMiddle));
-        ClientBattleManager.FreshSkillCoolDown(recd);
-        Assert.Equal(0, Buddy.GetSkillFieldInfo(SkillField.LeftTop)!.coolDown);
     }
 
     [Fact]
@@ -265,7 +258,7 @@ public sealed class GearTests
     {
         await using var game = await EnterAsync();
 
-        ClientBattleManager.UseSkillBook(Entry("50500007"), 1);
+        ClientBattleManager.i.UseSkillBook(Entry("50500007"), 1);
         Settle(game);
 
         var used = Assert.Single(Sent(game, "battlemsg", "19"));

@@ -303,4 +303,49 @@ public sealed class ReplayTests
         Assert.Equal(["white1 white5"], numbers.Values);
         Assert.Equal((165, 200), (b.Scene.GetSomeBodyBlood(Mine), b.Scene.GetSomeBodyBlood(Theirs)));
     }
+
+    [Fact]
+    public void A_record_watched_a_second_time_starts_its_own_fighters_ready_and_its_last_stand_rescues_again()
+    {
+        using var b = Rig(r =>
+        {
+            var bout = Bout(r, Theirs, Mine, 180, Normal);
+            bout.injurer[0].HP = 1;
+            bout.injurer[0].buffs.Add(new Buff { id = BuffTable.DaNanBuSi });
+        });
+        BattleDataCons.skillTable[SkillTable.DaNanBuSi] = new Skill { id = SkillTable.DaNanBuSi, name = "Last stand", coolDown = 4 };
+        Store.i.SetRes("battle/Particle/DaNanBuSi", NodeTemplate.Parse("""{"name": "DaNanBuSi"}""", "DaNanBuSi"));
+        ClientBattleManager.i.RecdDisplaySpeed = 1;
+        var recd = b.Recd;
+        var saving = new SkillFieldInfo(true, new Skill { id = SkillTable.DaNanBuSi });
+        recd.friendGroup[Mine].gameData.battleData.selectSkills[SkillField.LeftTop] = saving;
+        var theirs = new SkillFieldInfo(true, new Skill { id = SkillTable.ZhanShenGuiLai });
+        recd.enemyGroup[Theirs].gameData.battleData.selectSkills[SkillField.LeftTop] = theirs;
+
+        // Whether the fighter fell and stood up again before the scene was gone.
+        bool Viewing()
+        {
+            theirs.coolDown = 3;
+            var (fell, rose) = (false, false);
+            for (var n = 0; n < 900 && PvpScene.i is { } scene; n++)
+            {
+                b.Frames();
+                var clip = scene.GetDogTf(Mine)?.GetComponent<BattleAI>()?.lastAnm;
+                fell |= clip == BattleAI.FAIL;
+                rose |= fell && clip == BattleAI.STAND;
+            }
+
+            return rose;
+        }
+
+        // The first viewing uses the saving skill up: its field cools down for the skill's 4 bouts.
+        Assert.True(Viewing());
+        Assert.Equal((4, 0), (saving.coolDown, theirs.coolDown));
+
+        // Watched again, the same record starts with both sides' fields ready and plays as the first time.
+        ClientBattleManager.i.recd = recd;
+        PvpScene.BuildLevel(b.Rig.Client.Host);
+        Assert.True(Viewing());
+        Assert.Equal((4, 0), (saving.coolDown, theirs.coolDown));
+    }
 }

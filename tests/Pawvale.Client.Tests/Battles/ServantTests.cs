@@ -20,14 +20,14 @@ public sealed class ServantTests
         dogs[0].battleData.servantData.AddServant(new CatID(string.Empty, 4));
         dogs[1].battleData.servantData.AddServant(new CatID(Neighbour, 1));
 
-        Assert.False(ClientBattleManager.IsServant(me, dogs[0].dogId, string.Empty, 4));
-        Assert.True(ClientBattleManager.IsServant(me, dogs[1].dogId, Neighbour, 1));
-        Assert.Equal((Neighbour + "_1", string.Empty), (ClientBattleManager.GetServantString(me, dogs[1].dogId), ClientBattleManager.GetServantString("30003", 1)));
-        Assert.Null(ClientBattleManager.GetServantList(me, 99));
+        Assert.False(ClientBattleManager.i.IsServant(me, dogs[0].dogId, string.Empty, 4));
+        Assert.True(ClientBattleManager.i.IsServant(me, dogs[1].dogId, Neighbour, 1));
+        Assert.Equal((Neighbour + "_1", string.Empty), (ClientBattleManager.i.GetServantString(me, dogs[1].dogId), ClientBattleManager.i.GetServantString("30003", 1)));
+        Assert.Null(ClientBattleManager.i.GetServantList(me, 99));
 
         // Every dog's servants, in the order of the player's dogs; a dog without any adds nothing.
         dogs[0].battleData.servantData.servantList.Clear();
-        Assert.Equal(Neighbour + "_1", ClientBattleManager.GetServantString());
+        Assert.Equal(Neighbour + "_1", ClientBattleManager.i.GetServantString());
     }
 
     [Fact]
@@ -39,12 +39,12 @@ public sealed class ServantTests
         var record = DataFactory.GetGameData(Neighbour, 1)!;
         var masterName = DataFactory.GetMyGameData(1)!.Name;
 
-        ClientBattleManager.AddServantInfos(master, servant);
+        ClientBattleManager.i.AddServantInfos(master, servant);
         Assert.True(DataFactory.GetMyGameData(1)!.battleData.servantData.IsMyServant(servant));
         Assert.Equal(master, record.battleData.servantData.MasterInfo);
         Assert.Equal(["somebody_servant" + masterName], record.battleData.btNickName.nickNames);
 
-        ClientBattleManager.DelServantInfos(master, servant);
+        ClientBattleManager.i.DelServantInfos(master, servant);
         Assert.False(DataFactory.GetMyGameData(1)!.battleData.servantData.IsMyServant(servant));
         Assert.Equal((new CatID(string.Empty, 0), 0), (record.battleData.servantData.MasterInfo, record.battleData.btNickName.nickNames.Count));
     }
@@ -56,14 +56,14 @@ public sealed class ServantTests
         var dog = new CatID(DataFactory.MyUserId, 1);
         var master = new CatID(Neighbour, 1);
 
-        Assert.Equal(0, ClientBattleManager.GetRevoltCount(dog, master));
-        ClientBattleManager.AddRevoltCount(dog, master);
-        ClientBattleManager.AddRevoltCount(dog, master);
-        ClientBattleManager.AddRevoltCount(dog, new CatID(Neighbour, 2));
+        Assert.Equal(0, ClientBattleManager.i.GetRevoltCount(dog, master));
+        ClientBattleManager.i.AddRevoltCount(dog, master);
+        ClientBattleManager.i.AddRevoltCount(dog, master);
+        ClientBattleManager.i.AddRevoltCount(dog, new CatID(Neighbour, 2));
 
-        Assert.Equal((2, 2, 1, 0), (ClientBattleManager.GetRevoltCount(dog, master), ClientBattleManager.GetRevoltCount(1, Neighbour, 1),
-            ClientBattleManager.GetRevoltCount(1, Neighbour, 2), ClientBattleManager.GetRevoltCount(new CatID(string.Empty, 1), master)));
-        Assert.Null(ClientBattleManager.GetUserBattleData(string.Empty));
+        Assert.Equal((2, 2, 1, 0), (ClientBattleManager.i.GetRevoltCount(dog, master), ClientBattleManager.i.GetRevoltCount(1, Neighbour, 1),
+            ClientBattleManager.i.GetRevoltCount(1, Neighbour, 2), ClientBattleManager.i.GetRevoltCount(new CatID(string.Empty, 1), master)));
+        Assert.Null(ClientBattleManager.i.GetUserBattleData(string.Empty));
     }
 
     [Fact]
@@ -89,16 +89,16 @@ public sealed class ServantTests
         today.defenceCat = new CatID(string.Empty, 0);
         DataFactory.GetMyGameData(1)!.battleData.servantData.AddServant(new CatID(Neighbour, 1));
 
-        var others = (ClientBattleManager.SetDefenceCat(Neighbour, 1), ClientBattleManager.SetDefenceCat(new CatID(Neighbour, 1)));
-        ClientBattleManager.FreeServant(new CatID(me, 1), new CatID(Neighbour, 2));
+        var others = (ClientBattleManager.i.SetDefenceCat(Neighbour, 1), ClientBattleManager.i.SetDefenceCat(new CatID(Neighbour, 1)));
+        ClientBattleManager.i.FreeServant(new CatID(me, 1), new CatID(Neighbour, 2));
         ClientBattleManager.i.OnStealGold(me, 1);
         rig.StepUntilIdle();
         Assert.Equal((false, false), others);
         Assert.Empty(rig.RequestsOf("battlemsg"));
 
-        Assert.True(ClientBattleManager.SetDefenceCat(me, 2));
+        Assert.True(ClientBattleManager.i.SetDefenceCat(me, 2));
         Assert.Equal(new CatID(me, 2), today.defenceCat);
-        ClientBattleManager.FreeServant(new CatID(me, 1), new CatID(Neighbour, 1));
+        ClientBattleManager.i.FreeServant(new CatID(me, 1), new CatID(Neighbour, 1));
         rig.StepUntilIdle();
 
         var sent = rig.RequestsOf("battlemsg");

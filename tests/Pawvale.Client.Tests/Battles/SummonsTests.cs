@@ -79,4 +79,18 @@ public sealed class SummonsTests : IDisposable
         Assert.Null(_b.Scene.GetIdTransform(copy));
         Assert.Equal(5, _b.Scene.recdIdTransformDic.Count);
     }
+
+    [Fact]
+    public void A_right_side_summon_without_a_pet_row_joins_no_side_and_faces_left()
+    {
+        BattleDataCons.petTable.Remove("101");
+        _b.Scene.lastUseSkillPerson = BattleSceneRig.Their1;
+
+        new SkillContex(SkillTable.HuanXiang).UseSkill(_b.Holder(BattleSceneRig.Their1), [], null);
+        _b.Frames(20);
+
+        var model = _b.Scene.GetIdTransform(Copy)!.tf!;
+        Assert.Equal((BattleGroup.None, null), (_b.Scene.GetGroup(Copy), _b.Scene.GetUiData(Copy)));
+        Assert.Equal(90f, model.LocalEulerAngles.Y, 0.01f);
+    }
 }

@@ -29,7 +29,7 @@ public sealed class TowerChoiceTests
         foreach (var flag in won.Split(',', StringSplitOptions.RemoveEmptyEntries))
         {
             var dif = flag[1] switch { 'e' => TowerDifficulty.EASY, 'n' => TowerDifficulty.NORMAL, _ => TowerDifficulty.HARD };
-            Battle.towerNotes[ClientBattleManager.GetTowerCalcIndex(flag[0] - '0', dif)] = true;
+            Battle.towerNotes[ClientBattleManager.i.GetTowerCalcIndex(flag[0] - '0', dif)] = true;
         }
 
         var chooser = rig.OpenChooser();
@@ -41,8 +41,8 @@ public sealed class TowerChoiceTests
     public async Task A_locked_difficulty_is_refused_with_its_notice_and_keeps_the_choice_and_a_layer_starts_on_easy()
     {
         await using var rig = await LobbyRig.EnterAsync();
-        Battle.towerNotes[ClientBattleManager.GetTowerCalcIndex(2, TowerDifficulty.EASY)] = true;
-        Battle.towerNotes[ClientBattleManager.GetTowerCalcIndex(1, TowerDifficulty.EASY)] = true;
+        Battle.towerNotes[ClientBattleManager.i.GetTowerCalcIndex(2, TowerDifficulty.EASY)] = true;
+        Battle.towerNotes[ClientBattleManager.i.GetTowerCalcIndex(1, TowerDifficulty.EASY)] = true;
         var chooser = rig.OpenChooser();
         var (easy, normal, hard) = (chooser.chooseOpts[0], chooser.chooseOpts[1], chooser.chooseOpts[2]);
 

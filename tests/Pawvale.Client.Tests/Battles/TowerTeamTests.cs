@@ -91,6 +91,37 @@ public sealed class TowerTeamTests
         Assert.Equal(MinRows(team.gdLookCatList.Count), team.lookCatList.Count);
     }
 
+    [Fact]
+    public async Task Every_row_is_scrolled_by_its_own_grid_s_camera_and_a_drag_on_a_row_moves_it()
+    {
+        var (rig, team) = await TeamAsync();
+        await using var _ = rig;
+        Assert.All(team.battleCatList, r => Assert.Same(team.battleMoveCam, r.draggableCamera));
+        Assert.All(team.lookCatList, r => Assert.Same(team.LookMoveCam, r.draggableCamera));
+        Assert.All(team.lookOtherCatList, r => Assert.Same(team.LookOtherCam, r.draggableCamera));
+        Assert.Equal(3, new[] { team.battleMoveCam, team.LookMoveCam, team.LookOtherCam }.Distinct().Count());
+
+        // An empty row carries no dog to the cursor, but the finger still scrolls its list.
+        var row = team.battleCatList.First(r => r.gameData is null);
+        var cam = row.Node.GetComponentInParent<UiRoot>()!.Node.FindChild("Camera")!.GetComponent<UiCamera>()!;
+        var from = cam.WorldToScreen(row.Node.Position);
+        var start = team.battleMoveCam!.Node.LocalPosition;
+        var input = new InputDriver(rig.Game.Host);
+        input.Press(from);
+        rig.Game.RunFrames(1);
+        for (var n = 1; n <= 4; n++)
+        {
+            input.Move(from + new Vector2(0f, 10f * n));
+            rig.Game.RunFrames(1);
+        }
+
+        Assert.NotEqual(start.Y, team.battleMoveCam.Node.LocalPosition.Y);
+        Assert.Equal((start, start), (team.LookMoveCam!.Node.LocalPosition, team.LookOtherCam!.Node.LocalPosition));
+        Assert.False(ZkUICursor.isSet);
+        input.Release(position: from + new Vector2(0f, 40f));
+        rig.Game.RunFrames(2);
+    }
+
     private static int MinRows(int dogs) => Math.Max(TeamUI.MIN_ROWS, dogs);
 
     [Theory]

@@ -175,12 +175,12 @@ public sealed class CommandSwitchTests : IDisposable
     public void A_refused_idle_switch_during_a_battle_leaves_the_dog_as_it_was()
     {
         var before = (Data.Pre, Data.Now);
-        ClientBattleManager.i.IsInPvpMode = true;
+        ClientBattleManager.i.isInPvpMode = true;
         Assert.False(Switcher.PlayTargetAnimation(_anim, "cmd_ai_paxia_loop"));
         Assert.Equal(before, (Data.Pre, Data.Now));
         Assert.DoesNotContain(Steps, s => s.StartsWith("PreEnd", StringComparison.Ordinal));
 
-        ClientBattleManager.i.IsInPvpMode = false;
+        ClientBattleManager.i.isInPvpMode = false;
         Assert.True(Switcher.PlayTargetAnimation(_anim, "cmd_ai_paxia_loop"));
         Assert.Equal((0f, "cmd_ai_paxia_loop", 60), (Data.AITime, _anim.Node.GetComponent<AiAnim>()!.NowBehaviour, _anim.Node.GetComponent<AiAnim>()!.RandomSencond));
     }

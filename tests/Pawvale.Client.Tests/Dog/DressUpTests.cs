@@ -129,11 +129,11 @@ public sealed class DressUpTests : IDisposable
         b.SetActive(false);
         Character.i.PutOnItem(a, StrawHat);
         Character.i.PutOnItem(b, StrawHat);
-        ClientBattleManager.i.IsInPvpMode = true;
+        ClientBattleManager.i.isInPvpMode = true;
         _rig.Frames(2);
         Assert.False(DogRig.On(a, "dress/hat06"));
 
-        ClientBattleManager.i.IsInPvpMode = false;
+        ClientBattleManager.i.isInPvpMode = false;
         _rig.Frames();
         Assert.True(DogRig.On(a, "dress/hat06"));
         Assert.False(DogRig.On(b, "dress/hat06"));

@@ -114,45 +114,47 @@ public sealed partial class RunnerTests : IDisposable
             "step leave the dog alone in the room: done"]);
         Assert.Single(Regex.Matches(text, "→ battlemsg_recode/1"));
 
-        // He watches the newest record again: the battle scene, one panel line a side, the result and its line, the room.
+        // He watches the newest record again from its row's replay button: the battle scene, one panel line a side, the
+        // result and its line, the room.
         InOrder(text,
         [
-            "step battle news: done", "level Pvp", "place PVP", "left: Lv12 180/180, Lv9 150/150", "right: Lv14 200/200, Lv5 90/90, Lv3 60/60",
-            "result: win", "notice: You beat Rex and earned 0 experience.", "place Room", "step watch the newest battle: done",
-        ]);
-
-        // From his room the player fights the first neighbour's dog: the record is shown in the battle scene, he is
-        // back in his room with the day's fight counted, and his dog becomes the guard dog.
-        InOrder(text,
-        [
-            "step watch the newest battle: done", "→ battlemsg/2", "← battlemsg/2 rm=0", "level Pvp", "place Room (floor 1)", "fights today 1; ",
-            "→ battlemsg/15", "← battlemsg/15 rm=0", "alert 10312 Notice: ", " guards your house now.", "step fight a neighbour's dog: done",
-            "step leave the dog alone in the room: done",
+            "step battle news: done", "panel NewsUI: battle tab", "place PVP", "left: Lv12 180/180, Lv9 150/150",
+            "right: Lv14 200/200, Lv5 90/90, Lv3 60/60", "result: win", "notice: You beat Rex and earned 0 experience.", "place Room",
+            "step watch the newest battle: done",
         ]);
 
         // Each bout as read off the stage: the attacker's skill notice under the fight's own names, then each number over
-        // a fighter with its blood after (the server's every third blow strikes hard and is struck back); the result
-        // picture and its line close the replay before the room.
-        var fight = text[text.IndexOf("step watch the newest battle: done", StringComparison.Ordinal)..text.IndexOf("step fight a neighbour's dog: done", StringComparison.Ordinal)];
-        InOrder(fight, ["← battlemsg/2 rm=0", "level Pvp", "seen: ", "result: ", "result line: ", "place Room (floor 1)", "fights today 1; "]);
-        var dogName = Regex.Match(fight, @"fights today 1; (.+) hunger \d+, joy \d+").Groups[1].Value;
+        // a fighter with its blood after, and the words of dodges, parries and double hits; the server's fight brings
+        // Rex's illusion with its summon and Bella's last stand.
+        var fight = text[text.IndexOf("step battle news: done", StringComparison.Ordinal)..text.IndexOf("step watch the newest battle: done", StringComparison.Ordinal)];
         var bouts = Regex.Matches(fight, @"\] seen: (.*)").Select(m => m.Groups[1].Value).ToList();
-        Assert.Equal(dogName + ": Normal Attack", bouts[0]);
+        Assert.Equal("Buddy: Normal Attack", bouts[0]);
         var number = new Regex(@"^(strike back: )?.+ [−+]\d+( critical| extreme| lasting)? \(\d+/\d+\)$");
         var notice = new Regex(@"^.+: .+$");
         Assert.All(bouts, line => Assert.True(number.IsMatch(line) || notice.IsMatch(line), line));
         Assert.Contains(bouts, number.IsMatch);
-        Assert.Matches(@"result: (win|lose)\n", fight);
+        foreach (var shown in new[] { "Rex: Illusion", "summoned: 2005_1_", "last stand: Bella (1/90)", ": dodge", ": parry", ": double hit", "strike back: " })
+        {
+            Assert.Contains(bouts, line => line.Contains(shown, StringComparison.Ordinal));
+        }
+
+        // No control starts a fight with a neighbour's dog; the player makes his dog the guard dog from its card.
+        InOrder(text,
+        [
+            "step watch the newest battle: done", "step fight a neighbour's dog: skipped: the game has no control that starts a fight with a neighbour's dog",
+            "panel CatInfo: ", "alert 10310 ", "→ battlemsg/15", "← battlemsg/15 rm=0", "alert 10312 Notice: ", " guards your house now.",
+            "step make the dog the guard dog: done", "step leave the dog alone in the room: done",
+        ]);
 
         // With a dog of the tower's level he enters the battle lobby, puts the sword on in the battle bag, talks to the
         // NPC, chooses the first layer on easy, drags the dog into the tower team and climbs: the climb is fought in the
         // tower, he is back in the lobby with the day's climb counted, then home.
         InOrder(text, text.Contains("step climb the tower from the battle lobby: done", StringComparison.Ordinal)
-            ? ["step fight a neighbour's dog: done", "the player touches ", "level BattleBeforeUI", "place TowerOutSide",
+            ? ["step make the dog the guard dog: done", "the player touches ", "panel CatInfo: ", "level BattleBeforeUI", "place TowerOutSide",
                 "level BattleBag", "panel BattleBag: ", "→ b/3", "← b/3 rm=0", " Strength ", "the NPC's dialogue: talk, exchange, challenge", "panel BattleChoiceUI: layer 1 easy, today 0/10", "tower team: ",
                 "→ battlemsg/5", "← battlemsg/5 rm=0", "level Tower", "seen: ", "result: ", "place TowerOutSide", "tower today 1/10",
                 "place Room (floor 1)", "step climb the tower from the battle lobby: done", "step leave the dog alone in the room: done"]
-            : ["step fight a neighbour's dog: done", "step climb the tower from the battle lobby: skipped: no dog of the tower's level is in the room"]);
+            : ["step make the dog the guard dog: done", "step climb the tower from the battle lobby: skipped: no dog of the tower's level is in the room"]);
 
         // The money item's icon opens the settle panel; the quickest type costs 10 coins and one use of power, and
         // its coins, once ready, are collected from the icon, picked up and reported in one batch.
@@ -273,7 +275,8 @@ public sealed partial class RunnerTests : IDisposable
         // unless he is on it), and the close button shuts the centre.
         InOrder(text,
         [
-            "step buy in the market: done", "touch UserUi guiMsgs", "level NewsUI", "panel NewsUI",
+            // The centre's level was loaded by the battle news already.
+            "step buy in the market: done", "touch UserUi guiMsgs", "panel NewsUI",
             // The visits were seeded minutes before the game was entered, whose second depends on how fast the replies came.
             "Neighbour 33 visited your house. · 09:", "Neighbour 34 visited your house. · 09:", "touch NewsUI msgText",
             "row buttons: visit, blacklist, send",
@@ -364,12 +367,10 @@ public sealed partial class RunnerTests : IDisposable
         // it); the store's pack gives 60; the thanks for the gift at the door cost 10;
         // the gift from the message centre costs 10 and its task gives 30.
         // A won race match pays 50; the small game takes its three bones and may pay them back times the dog's rate;
-        // the main dog's level decides the watched fight, whose win pays coins as its reply comes.
+        // the tower climb pays its win and task as the lobby step shows.
         var end = Regex.Match(text, @"player 10001 coins (\d+) bones (\d+)\b");
         Assert.True(end.Success, text);
-        var fightPay = Regex.Match(text, @"← battlemsg/2 rm=0\n(?:.*\n){0,2}?.*\] coins (\d+) → (\d+)\n");
-        var fightGain = fightPay.Success ? int.Parse(fightPay.Groups[2].Value, CultureInfo.InvariantCulture) - int.Parse(fightPay.Groups[1].Value, CultureInfo.InvariantCulture) : 0;
-        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - fightGain - ClimbCoins(text);
+        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - ClimbCoins(text);
         Assert.True(left is >= 110 and <= 140, text);
         Assert.Equal(AfterBid - Stake + gameBones - Spin + Pack, int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
         // The store's pack from the corner menu's bone shop entry: the phone's store answers the purchase with a receipt,
@@ -709,7 +710,7 @@ public sealed partial class RunnerTests : IDisposable
             return 0;
         }
 
-        var from = text.LastIndexOf("step fight a neighbour's dog: done", to, StringComparison.Ordinal);
+        var from = text.LastIndexOf("step make the dog the guard dog: done", to, StringComparison.Ordinal);
         return Regex.Matches(text[from..to], @"\] coins (\d+) → (\d+)")
             .Sum(m => int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) - int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
     }

@@ -93,7 +93,7 @@ public sealed class GlobalTests
         ], ran);
 
         ran.Clear();
-        ClientBattleManager.i.IsInPvpMode = true;
+        ClientBattleManager.i.isInPvpMode = true;
         client.Step(2);
         string[] withoutMemory =
         [
@@ -310,7 +310,7 @@ public sealed class GlobalTests
         client.StepSeconds(1.5);
         Assert.Equal(2, client.LevelLoads(Tool.EmptyLevel));
 
-        ClientBattleManager.i.IsInPvpMode = true;
+        ClientBattleManager.i.isInPvpMode = true;
         client.StepSeconds(30);
         Assert.Equal(2, client.LevelLoads(Tool.EmptyLevel));
         Assert.Same(client.Global, Global.i);

@@ -190,10 +190,12 @@ public sealed class BattleModuleTests : IAsyncLifetime
         {
             var (attacker, injurer) = ((string)bout["turnattacker"]!, bout["turninjures"]![0]!);
             var blow = injurer["turndamages"]![0]!;
-            var critical = (blows[attacker] = blows.GetValueOrDefault(attacker) + 1) % FoughtBattle.CriticalEvery == 0;
+            var dodged = ((int.Parse((string)blow["turndmgstate"]!["turndmgstate"]!, System.Globalization.CultureInfo.InvariantCulture)) & 2) != 0;
+            var critical = (blows[attacker] = blows.GetValueOrDefault(attacker) + 1) % FoughtBattle.CriticalEvery == 0 && !dodged;
             var back = blow["turnBackdamages"] is { } b ? int.Parse((string)b!, System.Globalization.CultureInfo.InvariantCulture) : 0;
             var standing = int.Parse((string)injurer["recdhp"]!, System.Globalization.CultureInfo.InvariantCulture) > 0;
-            Assert.Equal((critical ? "2" : "1", critical && standing ? "8" : "0"), ((string?)blow["turndmgstate"]!["turnDamageCriticalStrike"], (string?)blow["turndmgstate"]!["turndmgstate"]));
+            var bits = int.Parse((string)blow["turndmgstate"]!["turndmgstate"]!, System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Equal((critical ? "2" : "1", critical && standing), ((string?)blow["turndmgstate"]!["turnDamageCriticalStrike"], (bits & 8) != 0));
             Assert.Equal(critical && standing, back > 0);
             if (hp.TryGetValue(attacker, out var before))
             {
@@ -205,5 +207,31 @@ public sealed class BattleModuleTests : IAsyncLifetime
         }
 
         Assert.Contains(bouts, b => b["turninjures"]![0]!["turndamages"]![0]!["turnBackdamages"] is not null);
+    }
+
+    /// <summary>
+    /// The neighbour's dog uses its learnt skills in turn on its every second blow, dodges its every fourth blow taken and
+    /// parries its fifth, its fourth blow hits twice, and the last stand in its field keeps it up once with 1 hit point.
+    /// </summary>
+    [Fact]
+    public async Task A_fight_carries_the_learnt_skills_dodges_parries_double_hits_and_one_last_stand()
+    {
+        Dogs(strength: 25, level: 10);
+        var record = (await Fight())["btdata"]!;
+        var bouts = record["recddata"]!.AsArray().Select(b => b!.AsObject()).ToList();
+        var theirs = bouts.Where(b => (string?)b["turnattacker"] == Neighbour + "_1").ToList();
+        var blows = bouts.Select(b => b["turninjures"]![0]!["turndamages"]![0]!).ToList();
+        int Bits(JsonNode blow) => int.Parse((string)blow["turndmgstate"]!["turndmgstate"]!, System.Globalization.CultureInfo.InvariantCulture);
+
+        Assert.Equal(["0", "109", "0", "102"], theirs.Take(4).Select(b => (string?)b["turnuseskills"]));
+        Assert.Contains(blows, b => (Bits(b) & 2) != 0 && (string?)b["turnijtakedamages"] == "0");
+        Assert.Contains(blows, b => (Bits(b) & 4) != 0);
+        Assert.Contains(blows, b => b["turnDmgdt"] is not null);
+        var saved = Assert.Single(bouts, b => ((string?)b["turninjures"]![0]!["turnbuffs"])!.Split(',').Contains("17"));
+        Assert.Equal((Neighbour + "_1", "1"), ((string?)saved["turninjures"]![0]!["recdcatid"], (string?)saved["turninjures"]![0]!["recdhp"]));
+
+        // The record's row of the neighbour's dog carries its skills in their fields, so the replay knows the last stand.
+        var row = record["recdgamedata"]!.AsArray().Single(r => (string?)r!["ui"] == Neighbour)!;
+        Assert.Equal(4, (int)row["skills"]!["17"]!["eqsklfld"]!);
     }
 }

@@ -33,7 +33,7 @@ public sealed partial class BattleBagUI
     public void FreshSkillUI()
     {
         DestroyAllRows();
-        var data = curCatData is { } dog ? ClientBattleManager.GetDogBattleData(Me, dog.dogId) : null;
+        var data = curCatData is { } dog ? ClientBattleManager.i.GetDogBattleData(Me, dog.dogId) : null;
         foreach (var skill in data?.skills.Where(s => s.id != 0).ToList() ?? [])
         {
             AddRow(BattleUiCheckType.CUR_CHECK_TYPE_SKILL, skill, skillList);
@@ -63,7 +63,7 @@ public sealed partial class BattleBagUI
     public void UpdateItemOrSkillBar(bool flag)
     {
         SetMaterial();
-        if (curCatData is not { } dog || ClientBattleManager.GetDogBattleData(Me, dog.dogId) is not { } data)
+        if (curCatData is not { } dog || ClientBattleManager.i.GetDogBattleData(Me, dog.dogId) is not { } data)
         {
             return;
         }

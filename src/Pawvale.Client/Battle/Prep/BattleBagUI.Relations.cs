@@ -71,7 +71,7 @@ public sealed partial class BattleBagUI
             return;
         }
 
-        foreach (var record in ClientBattleManager.MatchRelations(reply, data))
+        foreach (var record in ClientBattleManager.i.MatchRelations(reply, data))
         {
             AddRelationRow(record);
         }

@@ -115,8 +115,7 @@ public sealed partial class BattleBagUI
             return;
         }
 
-        MsgConfirmUI.Alert(true, _ => ClientBattleManager.ServerNotify(BattleCmd.ReqBuySkillField, dog.userId, dog.dogId, (int)field), null, msg,
-            price.bone.ToString(CultureInfo.InvariantCulture));
+        MsgConfirmUI.Alert(true, _ => ClientBattleManager.i.BuyField(dog.dogId, field), null, msg, price.bone.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>A drop on the list: what came from a slot is taken off; a drag from a row just ends.</summary>

@@ -256,18 +256,7 @@ public sealed partial class BattleBagUI : MouseGo
         DestroyAllRows();
         DialogParts.Show(tf_Recover, true);
         DialogParts.Show(tf_Bag, true);
-        DialogParts.Show(tf_Shop, true);
-        SetShopLeft(SHOP);
-        DialogParts.Show(txtSkillCnt?.Node, false);
-        if (onShop)
-        {
-            OnClickShop();
-        }
-        else
-        {
-            SetFirstSprite(tf_Bag, STORAGE_DOWN);
-            FreshEquipUI();
-        }
+        ShopOrStorage(FreshEquipUI);
     }
 
     public void OnClickMenuSkill()
@@ -327,6 +316,12 @@ public sealed partial class BattleBagUI : MouseGo
         item = null;
         DestroyAllRows();
         DialogParts.Show(tf_Bag, true);
+        ShopOrStorage(FreshOtherUI);
+    }
+
+    /// <summary>The end of opening the equipment or other tab: the shop again when it was open, else the storage list.</summary>
+    private void ShopOrStorage(Action storage)
+    {
         DialogParts.Show(tf_Shop, true);
         SetShopLeft(SHOP);
         DialogParts.Show(txtSkillCnt?.Node, false);
@@ -337,7 +332,7 @@ public sealed partial class BattleBagUI : MouseGo
         else
         {
             SetFirstSprite(tf_Bag, STORAGE_DOWN);
-            FreshOtherUI();
+            storage();
         }
     }
 

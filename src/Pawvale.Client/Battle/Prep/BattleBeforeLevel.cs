@@ -94,13 +94,14 @@ public static class BattleBeforeLevel
         team.txt_OK = DialogParts.Button(panel, TeamUI.OK_BUTTON, new Vector3(0f, -280f, -1f), panel, nameof(TeamUI.OnClickOk)).Label;
         DialogParts.Button(panel, TeamUI.CLOSE_BUTTON, new Vector3(440f, 280f, -1f), panel, nameof(TeamUI.OnClickClose));
         lobby.BattleTeamUI = panel;
-        lobby.TeamBattleList = ListView<TeamPanel>(root, TeamUI.BATTLE_LIST, TeamUI.BATTLE_PANEL, -320f);
-        lobby.TeamLooKList = ListView<TeamMidPanel>(root, TeamUI.LOOK_LIST, TeamUI.LOOK_PANEL, 0f);
-        lobby.TeamLookOtherlist = ListView<TeamBtmPanel>(root, TeamUI.LOOK_OTHER_LIST, TeamUI.LOOK_OTHER_PANEL, 320f);
+        lobby.TeamBattleList = ListView<TeamPanel>(root, TeamUI.BATTLE_LIST, TeamUI.BATTLE_PANEL, nameof(TeamUI.battleMoveCam), -320f);
+        lobby.TeamLooKList = ListView<TeamMidPanel>(root, TeamUI.LOOK_LIST, TeamUI.LOOK_PANEL, nameof(TeamUI.LookMoveCam), 0f);
+        lobby.TeamLookOtherlist = ListView<TeamBtmPanel>(root, TeamUI.LOOK_OTHER_LIST, TeamUI.LOOK_OTHER_PANEL, nameof(TeamUI.LookOtherCam), 320f);
         panel.SetActive(false);
     }
 
-    private static Node ListView<TDrop>(Node root, string name, string grid, float x) where TDrop : Behaviour, new()
+    /// <summary>A list view: its drop area, its vertical grid of rows and the camera that a vertical drag scrolls over them.</summary>
+    private static Node ListView<TDrop>(Node root, string name, string grid, string camera, float x) where TDrop : Behaviour, new()
     {
         var view = Child(root, name);
         view.LocalPosition = new Vector3(x, 0f, -5f);
@@ -111,6 +112,8 @@ public static class BattleBeforeLevel
         var layout = cells.AddComponent<UiGrid>();
         layout.Arrangement = GridArrangement.Vertical;
         layout.CellHeight = 90f;
+        var scroll = Child(view, camera).AddComponent<DraggableCamera>();
+        (scroll.RootForBounds, scroll.Scale) = (cells, new Vector2(0f, 1f));
         view.SetActive(false);
         return view;
     }

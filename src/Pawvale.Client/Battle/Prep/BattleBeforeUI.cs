@@ -280,7 +280,7 @@ public sealed class BattleBeforeUI : MouseGo
             BattleBagUI.i!.FreshEquipUI();
         }
 
-        ClientBattleManager.FreshEquipmentInfos();
+        ClientBattleManager.i.FreshEquipmentInfos();
         SoundManager.Instance.PlayMusic();
     }
 

@@ -179,7 +179,7 @@ public sealed class BattleChoice : Behaviour
             return layer - 1 <= 0 || battle?.IsLayerPass(layer - 1) == true;
         }
 
-        var note = ClientBattleManager.GetTowerCalcIndex(layer, dif) - 1;
+        var note = ClientBattleManager.i.GetTowerCalcIndex(layer, dif) - 1;
         return battle is not null && note >= 0 && note < battle.towerNotes.Length && battle.towerNotes[note];
     }
 

@@ -100,7 +100,7 @@ public sealed class BattleOtherItem : BattleBagMenu
 
         if (item.nId == BattleDataCons.SKILL_BOOK_CHUI_SI_ZHENG_ZHA)
         {
-            ClientBattleManager.UseSkillBook(item, dog.dogId);
+            ClientBattleManager.i.UseSkillBook(item, dog.dogId);
         }
 
         Close();

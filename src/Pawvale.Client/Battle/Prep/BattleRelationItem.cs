@@ -77,7 +77,7 @@ public sealed class BattleRelationItem : BattleBagTripleMenu
 
         if (IsMaster(data))
         {
-            if (ClientBattleManager.GetRevoltCount(shown.dogId, data.userId, data.dogId) >= BattleDataCons.MAX_REVOLT_TIMES)
+            if (ClientBattleManager.i.GetRevoltCount(shown.dogId, data.userId, data.dogId) >= BattleDataCons.MAX_REVOLT_TIMES)
             {
                 NoticeUi.iNote(LocalLang.Battle.already_max_revolt);
                 return;
@@ -89,7 +89,7 @@ public sealed class BattleRelationItem : BattleBagTripleMenu
         }
 
         Debug.Log("[BattleRelationItem.OnFreeEvent] release a servant");
-        ClientBattleManager.ServerNotify(BattleCmd.ReqFreeServant, shown.dogId, data.userId, data.dogId);
+        ClientBattleManager.i.ServerNotify(BattleCmd.ReqFreeServant, shown.dogId, data.userId, data.dogId);
         DialogParts.SetSprite(bag.tf_Ralation, BattleBagUI.TAB_OFF);
         bag.OnClickMenuRalation();
     }

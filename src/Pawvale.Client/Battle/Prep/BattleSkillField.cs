@@ -101,7 +101,7 @@ public sealed class BattleSkillField : Behaviour
                     return;
                 }
 
-                Data = ClientBattleManager.GetEquipmentBagItem(worn);
+                Data = ClientBattleManager.i.GetEquipmentBagItem(worn);
                 break;
             case BattleUiCheckType.CUR_CHECK_TYPE_SKILL:
                 if (data?.selectSkills.TryGetValue(skillField, out var info) == true)

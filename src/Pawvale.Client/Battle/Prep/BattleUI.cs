@@ -72,7 +72,7 @@ public sealed class BattleUI : Behaviour
     {
         if (curCatData?.battleData is { } data)
         {
-            ClientBattleManager.MatchRelations(reply, data);
+            ClientBattleManager.i.MatchRelations(reply, data);
         }
     }
 

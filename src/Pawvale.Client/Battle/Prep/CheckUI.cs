@@ -261,7 +261,7 @@ public sealed class CheckUI : Behaviour
         DialogParts.Show(price, false);
         DialogParts.Show(tfBuy, false);
         var bag = BattleBagUI.i;
-        var data = bag?.curCatData is { } dog ? ClientBattleManager.GetDogBattleData(DataFactory.MyUserId, dog.dogId) : null;
+        var data = bag?.curCatData is { } dog ? ClientBattleManager.i.GetDogBattleData(DataFactory.MyUserId, dog.dogId) : null;
         if (photo != null)
         {
             photo.Material = new Material(tagMat!);

@@ -93,7 +93,7 @@ public sealed class Equipment
             descript = template.descript;
             type = GetEquimentType(CommonUtils.ParseInt16(id));
             exp = item.exp;
-            var factor = 1 + (BattleDataCons.equUpgradeInfo.TryGetValue(ClientBattleManager.GetEquipmentLevel(exp), out var row) ? row.attrAddPer : 0f);
+            var factor = 1 + (BattleDataCons.equUpgradeInfo.TryGetValue(ClientBattleManager.i.GetEquipmentLevel(exp), out var row) ? row.attrAddPer : 0f);
             for (var k = BattleDataAttrIdx.Strength; k <= BattleDataAttrIdx.Interrupt; k++)
             {
                 addAttr[k] = (int)(template.addAttr.GetValueOrDefault(k) * factor);

@@ -200,7 +200,7 @@ public sealed class FactoryBeforeItem : Behaviour
         var me = DataFactory.MyUserId;
         foreach (var dog in DataFactory.MyUserData?.dogDict.Values.ToList() ?? [])
         {
-            if (ClientBattleManager.GetDogBattleData(me, dog.dogId) is not { } data)
+            if (ClientBattleManager.i.GetDogBattleData(me, dog.dogId) is not { } data)
             {
                 continue;
             }

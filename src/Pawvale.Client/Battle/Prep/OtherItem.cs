@@ -39,7 +39,7 @@ public sealed class OtherItem : Behaviour
     {
         if (OlderRow.Row(this)?.data is BagItem { nId: BattleDataCons.SKILL_BOOK_CHUI_SI_ZHENG_ZHA } book && OlderRow.ShownDog is { } dog)
         {
-            ClientBattleManager.UseSkillBook(book, dog.dogId);
+            ClientBattleManager.i.UseSkillBook(book, dog.dogId);
         }
 
         BattleBagUI.i?.FreshOtherUI();

@@ -62,7 +62,7 @@ public sealed class SkillItem : Behaviour
                 else
                 {
                     Debug.Log("[SkillItem.OnClickEquip] release the servant");
-                    ClientBattleManager.ServerNotify(BattleCmd.ReqFreeServant, dog.dogId, related.UserId, related.dogId);
+                    ClientBattleManager.i.ServerNotify(BattleCmd.ReqFreeServant, dog.dogId, related.UserId, related.dogId);
                 }
 
                 break;

@@ -103,7 +103,7 @@ public sealed class StrengthUI : Behaviour
         SetTag();
         DialogParts.SetText(txt_StrengthAfter, string.Empty);
         DialogParts.SetText(txt_StrengthAfterLevel, string.Empty);
-        DialogParts.SetText(txt_StrengthBeforeLevel, LocalLang.Battle.CurEquip_Level + ": " + Number(ClientBattleManager.GetEquipmentLevel(curEquip?.exp ?? 0)));
+        DialogParts.SetText(txt_StrengthBeforeLevel, LocalLang.Battle.CurEquip_Level + ": " + Number(ClientBattleManager.i.GetEquipmentLevel(curEquip?.exp ?? 0)));
         if (strenth_Progress is not null)
         {
             strenth_Progress.Value = GetLevelExpPercent(SelectedExp);
@@ -157,7 +157,7 @@ public sealed class StrengthUI : Behaviour
         var x = SelectedExp;
         var destExp = x + curNumber * BattleDataCons.EACH_STONE_EXP;
         var start = GetLevelExpPercent(x);
-        gDestPer = ClientBattleManager.GetEquipmentLevel(destExp) - ClientBattleManager.GetEquipmentLevel(x) + GetLevelExpPercent(destExp);
+        gDestPer = ClientBattleManager.i.GetEquipmentLevel(destExp) - ClientBattleManager.i.GetEquipmentLevel(x) + GetLevelExpPercent(destExp);
         if ((DataFactory.MyUserData?.gameMoney ?? 0) < costGold)
         {
             NoticeUi.iNote(LocalLang.Battle.poor_gold);
@@ -210,7 +210,7 @@ public sealed class StrengthUI : Behaviour
         var cost = 0;
         for (var n = 0; n < num; n++)
         {
-            cost += BattleDataCons.equUpgradeInfo.TryGetValue(ClientBattleManager.GetEquipmentLevel(exp), out var row) ? row.cost : 0;
+            cost += BattleDataCons.equUpgradeInfo.TryGetValue(ClientBattleManager.i.GetEquipmentLevel(exp), out var row) ? row.cost : 0;
             exp += BattleDataCons.EACH_STONE_EXP;
         }
 
@@ -220,7 +220,7 @@ public sealed class StrengthUI : Behaviour
     /// <summary>The bar's value of an experience within its level; 0 at the top level.</summary>
     public static float GetLevelExpPercent(int exp)
     {
-        var level = ClientBattleManager.GetEquipmentLevel(exp);
+        var level = ClientBattleManager.i.GetEquipmentLevel(exp);
         if (level == BattleDataCons.MAX_EQUIPMENT_UPGRADE_LEVEL)
         {
             return 0f;
@@ -326,8 +326,8 @@ public sealed class StrengthUI : Behaviour
     /// <summary>Previews a change of experience: the bar runs there, then the attributes at the level reached show.</summary>
     public void OnChangeStone(int orgExp, int destExp)
     {
-        var level = ClientBattleManager.GetEquipmentLevel(orgExp);
-        var dest = ClientBattleManager.GetEquipmentLevel(destExp);
+        var level = ClientBattleManager.i.GetEquipmentLevel(orgExp);
+        var dest = ClientBattleManager.i.GetEquipmentLevel(destExp);
         var start = GetLevelExpPercent(orgExp);
         var end = GetLevelExpPercent(destExp) + (dest - level);
         gDestPer = end;
@@ -338,7 +338,7 @@ public sealed class StrengthUI : Behaviour
     public void ShowTempUpgradeResult(int level)
     {
         LoadIcon();
-        SetArr(ClientBattleManager.GetEquipmentAttrByLevel(curEquip?.id, level)?.addAttr, txt_StrengthAfter);
+        SetArr(ClientBattleManager.i.GetEquipmentAttrByLevel(curEquip?.id, level)?.addAttr, txt_StrengthAfter);
     }
 
     /// <summary>The selected piece's attributes after its upgrade.</summary>
@@ -392,7 +392,7 @@ public sealed class StrengthUI : Behaviour
         SetNumbers(count);
         costGold = GetUpgradeCost(count);
         DialogParts.SetText(txt_Money, Number(costGold));
-        DialogParts.SetText(txt_StrengthAfterLevel, LocalLang.Battle.StrengthAfter_Level + ": " + Number(ClientBattleManager.GetEquipmentLevel(dest)));
+        DialogParts.SetText(txt_StrengthAfterLevel, LocalLang.Battle.StrengthAfter_Level + ": " + Number(ClientBattleManager.i.GetEquipmentLevel(dest)));
         OnChangeStone(org, dest);
     }
 

@@ -9,8 +9,11 @@ using Pawvale.Ui;
 
 namespace Pawvale.Battle.Prep;
 
-/// <summary>One row of the tower team panel: a dog (or an empty row) with its check and join buttons; it can be dragged.</summary>
-public sealed class TeamItem : Behaviour
+/// <summary>
+/// One row of the tower team panel: a dog (or an empty row) with its check and join buttons; it can be dragged, and
+/// every drag on it scrolls its grid.
+/// </summary>
+public sealed class TeamItem : BaseDragItem
 {
     static TeamItem() => StaticReset.Register(typeof(TeamItem), () => i = null);
 
@@ -120,8 +123,9 @@ public sealed class TeamItem : Behaviour
     public static void OnClickJoin(TeamItem dragged) => Move(dragged, true);
 
     /// <summary>A vertical step of at least the drag threshold starts dragging the row's dog on the lobby's cursor.</summary>
-    public void OnDrag(Vector2 delta)
+    public override void OnDrag(Vector2 delta)
     {
+        base.OnDrag(delta);
         if (gameData is null || MathF.Abs(delta.Y) < BattleUI.DRAG_CRITICAL_VAL || TeamUI.i is not { } team)
         {
             return;

@@ -65,11 +65,12 @@ public sealed class TeamUI : Behaviour
 
     public Node? LookOtherPanel { get; set; }
 
-    public Node? battleMoveCam { get; set; }
+    /// <summary>The draggable cameras that scroll the tower team, own and servant grids.</summary>
+    public DraggableCamera? battleMoveCam { get; set; }
 
-    public Node? LookMoveCam { get; set; }
+    public DraggableCamera? LookMoveCam { get; set; }
 
-    public Node? LookOtherCam { get; set; }
+    public DraggableCamera? LookOtherCam { get; set; }
 
     public Node? BattleList { get; set; }
 
@@ -180,7 +181,7 @@ public sealed class TeamUI : Behaviour
         }
 
         var condition = DataFactory.GetData<GameData>(DogMgr.mySltName) is { } selected
-            ? ClientBattleManager.GetCatLifeProperties(selected)
+            ? ClientBattleManager.i.GetCatLifeProperties(selected)
             : CatLifeProperties.Perfect;
         if (condition == CatLifeProperties.Perfect)
         {
@@ -384,6 +385,9 @@ public sealed class TeamUI : Behaviour
             BattlePanel = BattleList?.FindChild(BATTLE_PANEL);
             LookPanel = LookList?.FindChild(LOOK_PANEL);
             LookOtherPanel = LookOtherList?.FindChild(LOOK_OTHER_PANEL);
+            battleMoveCam = BattleList?.FindChild(nameof(battleMoveCam))?.GetComponent<DraggableCamera>();
+            LookMoveCam = LookList?.FindChild(nameof(LookMoveCam))?.GetComponent<DraggableCamera>();
+            LookOtherCam = LookOtherList?.FindChild(nameof(LookOtherCam))?.GetComponent<DraggableCamera>();
         }
     }
 
@@ -446,7 +450,7 @@ public sealed class TeamUI : Behaviour
         Show(LookOtherPanel);
         var me = DataFactory.MyUserId;
         var selected = DataFactory.GetData<GameData>(DogMgr.mySltName);
-        dicServant = selected is null ? [] : ClientBattleManager.GetServantList(me, selected.dogId) ?? [];
+        dicServant = selected is null ? [] : ClientBattleManager.i.GetServantList(me, selected.dogId) ?? [];
         foreach (var id in dicServant.Keys)
         {
             var record = ServantRecord(selected, id) ?? DataFactory.GetGameData(id.userId, id.index);
@@ -552,6 +556,7 @@ public sealed class TeamUI : Behaviour
         node.LocalScale = Vector3.One;
         WidgetTools.AddButtonMessage(node, Node, nameof(OnClickItem));
         var row = node.GetOrAddComponent<TeamItem>();
+        row.draggableCamera = grid == BattlePanel ? battleMoveCam : grid == LookPanel ? LookMoveCam : LookOtherCam;
         row.teamType = type;
         if (type == TeamInfo.TeamType.OnBattle && dog is not null)
         {

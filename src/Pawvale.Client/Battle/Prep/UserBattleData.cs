@@ -112,7 +112,7 @@ public sealed class UserBattleData
         {
             Debug.Log("[UserBattleData.GetRecdMsgList] ask for the stored battle records");
             isReqRecdData = true;
-            ClientBattleManager.ServerNotify(BattleCmd.GetBattleData);
+            ClientBattleManager.i.ServerNotify(BattleCmd.GetBattleData);
         }
 
         return battleMsgList;

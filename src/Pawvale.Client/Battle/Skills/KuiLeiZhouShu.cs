@@ -16,24 +16,13 @@ public sealed class KuiLeiZhouShu : Skill
 
     public override void UseSkill(IDTransform? attacker, Dictionary<int, IDTransform>? injurer, HitCallBack? hitCall)
     {
-        Faces(attacker, injurer);
-        if (Ai(attacker) is not { } ai)
-        {
-            return;
-        }
-
-        var i = 0;
-        foreach (var (k, j) in Ordered(injurer))
-        {
-            SkillRoutines.Start(ai.PlayPreAnim("zu_zhou", Engine.Animation.WrapMode.Once, 1f, i * 2.1f * BattleDataCons.PVP_FLY_TIME, PUPPET, attacker, Beside,
-                2f * BattleDataCons.PVP_FLY_TIME, 0, 0, _ =>
-                {
-                    Effect(P + "kuilei_attected", attacker, Beside, 1f, 0, 0, null, null);
-                    Later(0.5f, P + "KuiLeiZhouShu_attected", j, Vector3.Zero, 0.5f, 0, 0, hitCall, k);
-                    Sound("zhaohuan");
-                }, null));
-            i++;
-        }
+        InTurn(attacker, injurer, (ai, i, k, j) => ai.PlayPreAnim("zu_zhou", Engine.Animation.WrapMode.Once, 1f, i * 2.1f * BattleDataCons.PVP_FLY_TIME, PUPPET, attacker, Beside,
+            2f * BattleDataCons.PVP_FLY_TIME, 0, 0, _ =>
+            {
+                Effect(P + "kuilei_attected", attacker, Beside, 1f, 0, 0, null, null);
+                Later(0.5f, P + "KuiLeiZhouShu_attected", j, Vector3.Zero, 0.5f, 0, 0, hitCall, k);
+                Sound("zhaohuan");
+            }, null));
     }
 
     public override bool NeedRunToTarget() => false;

@@ -12,19 +12,7 @@ public sealed class ShiWuYouHuo : Skill
         Faces(attacker, injurer);
         Plain(Ai(attacker), "attack_nao_left");
         var path = P + nameof(ShiWuYouHuo);
-        foreach (var (k, j) in Ordered(injurer))
-        {
-            var at = Pos(j);
-            var ahead = Forward(j);
-            Scene?.LoadWeapon(0.5f, path, attacker, j, at + ahead * 10f, BattleDataCons.PVP_RUN_TIME, _ =>
-            {
-                if (Scene is { } scene)
-                {
-                    Effect(path, scene.sceneTransId, at + ahead * 20f, 2f, 0, 0, null, null);
-                }
-
-                Locked(Ai(j), "eat", 0.9f, _ => Effect(path + "_attacked", j, Vector3.Zero, 0f, Duration(BuffTable.ShiWuYouHuo), 0, hitCall, k), null);
-            }, null);
-        }
+        ThrowFood(attacker, injurer, path, (k, j)
+            => Locked(Ai(j), "eat", 0.9f, _ => Effect(path + "_attacked", j, Vector3.Zero, 0f, Duration(BuffTable.ShiWuYouHuo), 0, hitCall, k), null));
     }
 }

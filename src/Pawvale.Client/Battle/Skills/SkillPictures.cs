@@ -49,6 +49,44 @@ internal static class SkillPictures
         self.LookAt(new Vector3(at.X, self.Position.Y, at.Z));
     }
 
+    /// <summary>
+    /// A bait thrown before each injurer, landing with a splash; then the injurer eats it, and what follows the meal
+    /// is the skill's own.
+    /// </summary>
+    public static void ThrowFood(IDTransform? attacker, Dictionary<int, IDTransform>? injurer, string path, Action<int, IDTransform> eat)
+    {
+        foreach (var (k, j) in Ordered(injurer))
+        {
+            var at = Pos(j);
+            var ahead = Forward(j);
+            Scene?.LoadWeapon(0.5f, path, attacker, j, at + ahead * 10f, BattleDataCons.PVP_RUN_TIME, _ =>
+            {
+                if (Scene is { } scene)
+                {
+                    Effect(path, scene.sceneTransId, at + ahead * 20f, 2f, 0, 0, null, null);
+                }
+
+                eat(k, j);
+            }, null);
+        }
+    }
+
+    /// <summary>One step per injurer in key order, each told its turn (0, 1, …), on the attacker's animation driver.</summary>
+    public static void InTurn(IDTransform? attacker, Dictionary<int, IDTransform>? injurer, Func<BattleAI, int, int, IDTransform, System.Collections.IEnumerator> step)
+    {
+        Faces(attacker, injurer);
+        if (Ai(attacker) is not { } ai)
+        {
+            return;
+        }
+
+        var turn = 0;
+        foreach (var (k, j) in Ordered(injurer))
+        {
+            SkillRoutines.Start(step(ai, turn++, k, j));
+        }
+    }
+
     /// <summary>The clip once, no hit point.</summary>
     public static void Plain(BattleAI? ai, string clip)
     {

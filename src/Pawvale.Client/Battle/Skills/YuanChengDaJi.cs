@@ -9,23 +9,11 @@ public sealed class YuanChengDaJi : Skill
 {
     public override void UseSkill(IDTransform? attacker, Dictionary<int, IDTransform>? injurer, HitCallBack? hitCall)
     {
-        Faces(attacker, injurer);
-        if (Ai(attacker) is not { } ai)
-        {
-            return;
-        }
-
-        var i = 0;
-        foreach (var (k, j) in Ordered(injurer))
-        {
-            var target = Pos(j) + Forward(j) * 10f + new Vector3(0f, 15f, 0f);
-            SkillRoutines.Start(ai.PlayPreAnim("attack_nao_right", Engine.Animation.WrapMode.Once, 0.5f, i * (BattleDataCons.PVP_FLY_TIME + 0.1f), attacker,
-                P + nameof(YuanChengDaJi), Vector3.Zero, BattleDataCons.PVP_FLY_TIME, 0, 0, true, target, _ =>
-                {
-                    Effect(P + nameof(YuanChengDaJi) + "_attacked", j, Vector3.Zero, 2f, 0, 0, null, null);
-                    hitCall?.Invoke(k);
-                }, null));
-            i++;
-        }
+        InTurn(attacker, injurer, (ai, i, k, j) => ai.PlayPreAnim("attack_nao_right", Engine.Animation.WrapMode.Once, 0.5f, i * (BattleDataCons.PVP_FLY_TIME + 0.1f), attacker,
+            P + nameof(YuanChengDaJi), Vector3.Zero, BattleDataCons.PVP_FLY_TIME, 0, 0, true, Pos(j) + Forward(j) * 10f + new Vector3(0f, 15f, 0f), _ =>
+            {
+                Effect(P + nameof(YuanChengDaJi) + "_attacked", j, Vector3.Zero, 2f, 0, 0, null, null);
+                hitCall?.Invoke(k);
+            }, null));
     }
 }

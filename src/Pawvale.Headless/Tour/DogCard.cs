@@ -1,0 +1,54 @@
+using System.Numerics;
+using Pawvale.Dog;
+using Pawvale.Engine.Scene;
+using Pawvale.Player;
+using Pawvale.Startup;
+using Pawvale.Common;
+using Pawvale.Ui;
+
+namespace Pawvale.Headless.Tour;
+
+/// <summary>The way to a dog's profile card in the room: a touch on its head opens its information panel, whose detail button opens the card.</summary>
+public static class DogCard
+{
+    /// <summary>Frames the player waits for the panel and the card.</summary>
+    public const int WaitFrames = 150;
+
+    /// <summary>Frames the player lets the room settle before he touches a dog (a room just rebuilt moves its dogs).</summary>
+    public const int SettleFrames = 60;
+
+    /// <summary>The card open on the dog's self tab, or the reason it did not open.</summary>
+    public static async Task<(CatInfo? Card, string? Failed)> OpenAsync(TourPlayer player, GameData dog)
+    {
+        await player.FramesAsync(SettleFrames);
+        if (DogMgr.GetDog(dog.key) is not { } model || !Node.IsAlive(model) || model.Find(PartConstants.PATH_HEAD) is not { } head)
+        {
+            return (null, dog.Name + " is not in the room");
+        }
+
+        player.Say($"the player touches {dog.Name} (level {dog.Level})");
+        var at = GameUtils.WorldToScreenPoint(head.Position);
+        await player.TapAsync(new Vector2(at.X, at.Y));
+        if (!await player.UntilAsync(() => InfoUi.IsAct && DogMgr.mySltName == dog.key, WaitFrames) || InfoUi.i?.guiBtnDetail is not { } detail)
+        {
+            return (null, "the touch opened no information panel on the dog");
+        }
+
+        // The detail button shows on the unfolded panel.
+        await player.FramesAsync(SettleFrames);
+        if (InfoUi.i is { isExt: false, m_popListGUI: { } fold } panel)
+        {
+            await player.PressAsync(fold.Node);
+            await player.UntilAsync(() => panel.isExt, WaitFrames);
+        }
+
+        await player.PressAsync(detail.Node);
+        if (!await player.UntilAsync(() => CatInfo.IsOpen(CatInfo.TAB_TYPE.TAB_TYPE_SELF) && CatInfo.m_catData?.key == dog.key, WaitFrames))
+        {
+            return (null, "the detail button opened no profile card");
+        }
+
+        player.Say($"panel CatInfo: {dog.Name}");
+        return (CatInfo.i, null);
+    }
+}
