@@ -5,25 +5,52 @@ namespace Pawvale.Engine.Frames;
 /// <summary>
 /// Calls methods by name after a delay, once or repeating, on scaled time. Like a routine, an invocation belongs to
 /// its behaviour, not to the node's active flag: it fires while the node is hidden or the behaviour is disabled, and
-/// ends when it is cancelled, when a one-shot has fired, or when its behaviour is destroyed.
+/// ends when it is cancelled, when a one-shot has fired, or when its behaviour is destroyed. Each behaviour's
+/// invocations are also filed under it, so that cancelling and asking by name look at that behaviour's alone.
 /// </summary>
 public sealed class InvocationRunner
 {
     private readonly Host _host;
     private readonly List<Entry> _entries = [];
+    private readonly Dictionary<Behaviour, List<Entry>> _byOwner = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(Behaviour Owner, string Method), List<Entry>> _byName = new(OwnerMethodComparer.Instance);
+    private readonly HashSet<Behaviour> _touched = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<(Behaviour Owner, string Method)> _touchedNames = new(OwnerMethodComparer.Instance);
     private bool _anyEnded;
 
     internal InvocationRunner(Host host) => _host = host;
 
     internal void Add(Behaviour target, string method, float delay, float rate)
-        => _entries.Add(new Entry(target, method, _host.Time.Elapsed + Math.Max(0f, delay), rate));
+    {
+        var entry = new Entry(target, method, _host.Time.Elapsed + Math.Max(0f, delay), rate);
+        _entries.Add(entry);
+        if (!_byOwner.TryGetValue(target, out var own))
+        {
+            own = [];
+            _byOwner[target] = own;
+        }
+
+        own.Add(entry);
+        if (!_byName.TryGetValue((target, method), out var named))
+        {
+            named = [];
+            _byName[(target, method)] = named;
+        }
+
+        named.Add(entry);
+    }
 
     /// <summary>Ends the matching invocations; they leave the list on the next pass.</summary>
     internal void Cancel(Behaviour target, string? method)
     {
-        foreach (var e in _entries)
+        if (Filed(target, method) is not { } filed)
         {
-            if (!e.Ended && Matches(e, target, method))
+            return;
+        }
+
+        foreach (var e in filed)
+        {
+            if (!e.Ended)
             {
                 e.Ended = true;
                 _anyEnded = true;
@@ -33,9 +60,14 @@ public sealed class InvocationRunner
 
     internal bool IsInvoking(Behaviour target, string? method)
     {
-        foreach (var e in _entries)
+        if (target.IsDestroyed || Filed(target, method) is not { } filed)
         {
-            if (!e.Ended && !e.Target.IsDestroyed && Matches(e, target, method))
+            return false;
+        }
+
+        foreach (var e in filed)
+        {
+            if (!e.Ended)
             {
                 return true;
             }
@@ -43,6 +75,12 @@ public sealed class InvocationRunner
 
         return false;
     }
+
+    /// <summary>The behaviour's invocations of the method, or all of its own when the method is null.</summary>
+    private List<Entry>? Filed(Behaviour target, string? method)
+        => method is null
+            ? _byOwner.GetValueOrDefault(target)
+            : _byName.GetValueOrDefault((target, method));
 
     /// <summary>Fires what is due, in the order the invocations were made; those made meanwhile wait for the next frame.</summary>
     internal void RunFrame()
@@ -81,12 +119,58 @@ public sealed class InvocationRunner
         if (_anyEnded)
         {
             _anyEnded = false;
-            _entries.RemoveAll(static e => e.Ended);
+            DropEnded();
         }
     }
 
-    private static bool Matches(Entry e, Behaviour target, string? method)
-        => ReferenceEquals(e.Target, target) && (method is null || e.Method == method);
+    /// <summary>Takes the ended invocations out of the run list and out of their owners' lists.</summary>
+    private void DropEnded()
+    {
+        var kept = 0;
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (!e.Ended)
+            {
+                _entries[kept++] = e;
+                continue;
+            }
+
+            _touched.Add(e.Target);
+            _touchedNames.Add((e.Target, e.Method));
+        }
+
+        _entries.RemoveRange(kept, _entries.Count - kept);
+        foreach (var key in _touchedNames)
+        {
+            if (_byName.TryGetValue(key, out var named) && named.RemoveAll(static x => x.Ended) > 0 && named.Count == 0)
+            {
+                _byName.Remove(key);
+            }
+        }
+
+        _touchedNames.Clear();
+        foreach (var owner in _touched)
+        {
+            if (_byOwner.TryGetValue(owner, out var own) && own.RemoveAll(static x => x.Ended) > 0 && own.Count == 0)
+            {
+                _byOwner.Remove(owner);
+            }
+        }
+
+        _touched.Clear();
+    }
+
+    private sealed class OwnerMethodComparer : IEqualityComparer<(Behaviour Owner, string Method)>
+    {
+        public static readonly OwnerMethodComparer Instance = new();
+
+        public bool Equals((Behaviour Owner, string Method) x, (Behaviour Owner, string Method) y)
+            => ReferenceEquals(x.Owner, y.Owner) && string.Equals(x.Method, y.Method, StringComparison.Ordinal);
+
+        public int GetHashCode((Behaviour Owner, string Method) obj)
+            => HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(obj.Owner), StringComparer.Ordinal.GetHashCode(obj.Method));
+    }
 
     private sealed class Entry(Behaviour target, string method, double due, float rate)
     {

@@ -30,6 +30,9 @@ public sealed class Node : EngineObject
 
     public Host Host { get; }
 
+    /// <summary>Its slot in the scene's root list while it is a root, else -1.</summary>
+    internal int RootSlot { get; set; } = -1;
+
     public string Name { get; set; }
 
     public string Tag { get; set; } = "Untagged";
