@@ -112,8 +112,8 @@ public sealed record NodeTemplate(
             Vec(e, "position", Vector3.Zero),
             Vec(e, "rotation", Vector3.Zero),
             Vec(e, "scale", Vector3.One),
-            components,
-            children);
+            components.AsReadOnly(),
+            children.AsReadOnly());
     }
 
     private static Vector3 Vec(JsonElement e, string name, Vector3 fallback)
