@@ -6,16 +6,15 @@ namespace Pawvale.Engine.Frames;
 /// Calls methods by name after a delay, once or repeating, on scaled time. Like a routine, an invocation belongs to
 /// its behaviour, not to the node's active flag: it fires while the node is hidden or the behaviour is disabled, and
 /// ends when it is cancelled, when a one-shot has fired, or when its behaviour is destroyed. Each behaviour's
-/// invocations are also filed under it, so that cancelling and asking by name look at that behaviour's alone.
+/// invocations are also filed under it, so that cancelling and asking by name look at that behaviour's alone (a few,
+/// matched by name), never at the whole host's.
 /// </summary>
 public sealed class InvocationRunner
 {
     private readonly Host _host;
     private readonly List<Entry> _entries = [];
     private readonly Dictionary<Behaviour, List<Entry>> _byOwner = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<(Behaviour Owner, string Method), List<Entry>> _byName = new(OwnerMethodComparer.Instance);
     private readonly HashSet<Behaviour> _touched = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<(Behaviour Owner, string Method)> _touchedNames = new(OwnerMethodComparer.Instance);
     private bool _anyEnded;
 
     internal InvocationRunner(Host host) => _host = host;
@@ -31,26 +30,19 @@ public sealed class InvocationRunner
         }
 
         own.Add(entry);
-        if (!_byName.TryGetValue((target, method), out var named))
-        {
-            named = [];
-            _byName[(target, method)] = named;
-        }
-
-        named.Add(entry);
     }
 
     /// <summary>Ends the matching invocations; they leave the list on the next pass.</summary>
     internal void Cancel(Behaviour target, string? method)
     {
-        if (Filed(target, method) is not { } filed)
+        if (!_byOwner.TryGetValue(target, out var own))
         {
             return;
         }
 
-        foreach (var e in filed)
+        foreach (var e in own)
         {
-            if (!e.Ended)
+            if (!e.Ended && Named(e, method))
             {
                 e.Ended = true;
                 _anyEnded = true;
@@ -60,14 +52,14 @@ public sealed class InvocationRunner
 
     internal bool IsInvoking(Behaviour target, string? method)
     {
-        if (target.IsDestroyed || Filed(target, method) is not { } filed)
+        if (target.IsDestroyed || !_byOwner.TryGetValue(target, out var own))
         {
             return false;
         }
 
-        foreach (var e in filed)
+        foreach (var e in own)
         {
-            if (!e.Ended)
+            if (!e.Ended && Named(e, method))
             {
                 return true;
             }
@@ -76,11 +68,10 @@ public sealed class InvocationRunner
         return false;
     }
 
-    /// <summary>The behaviour's invocations of the method, or all of its own when the method is null.</summary>
-    private List<Entry>? Filed(Behaviour target, string? method)
-        => method is null
-            ? _byOwner.GetValueOrDefault(target)
-            : _byName.GetValueOrDefault((target, method));
+    private static bool Named(Entry e, string? method) => method is null || string.Equals(e.Method, method, StringComparison.Ordinal);
+
+    /// <summary>The behaviour was destroyed: its list goes (its entries end on the next pass).</summary>
+    internal void OwnerDestroyed(Behaviour owner) => _byOwner.Remove(owner);
 
     /// <summary>Fires what is due, in the order the invocations were made; those made meanwhile wait for the next frame.</summary>
     internal void RunFrame()
@@ -137,39 +128,21 @@ public sealed class InvocationRunner
             }
 
             _touched.Add(e.Target);
-            _touchedNames.Add((e.Target, e.Method));
         }
 
         _entries.RemoveRange(kept, _entries.Count - kept);
-        foreach (var key in _touchedNames)
-        {
-            if (_byName.TryGetValue(key, out var named) && named.RemoveAll(static x => x.Ended) > 0 && named.Count == 0)
-            {
-                _byName.Remove(key);
-            }
-        }
-
-        _touchedNames.Clear();
         foreach (var owner in _touched)
         {
-            if (_byOwner.TryGetValue(owner, out var own) && own.RemoveAll(static x => x.Ended) > 0 && own.Count == 0)
+            if (!_byOwner.TryGetValue(owner, out var own))
             {
-                _byOwner.Remove(owner);
+                continue;
             }
+
+            // An owner keeps its list while it lives, so that asking again and again makes no new lists.
+            own.RemoveAll(static x => x.Ended);
         }
 
         _touched.Clear();
-    }
-
-    private sealed class OwnerMethodComparer : IEqualityComparer<(Behaviour Owner, string Method)>
-    {
-        public static readonly OwnerMethodComparer Instance = new();
-
-        public bool Equals((Behaviour Owner, string Method) x, (Behaviour Owner, string Method) y)
-            => ReferenceEquals(x.Owner, y.Owner) && string.Equals(x.Method, y.Method, StringComparison.Ordinal);
-
-        public int GetHashCode((Behaviour Owner, string Method) obj)
-            => HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(obj.Owner), StringComparer.Ordinal.GetHashCode(obj.Method));
     }
 
     private sealed class Entry(Behaviour target, string method, double due, float rate)

@@ -59,16 +59,7 @@ public sealed record NodeTemplate(
 
     private Node Build(Host host, Node? parent, bool topLevel, List<(Node, NodeTemplate)> made)
     {
-        var node = new Node(Name, host) { Tag = Tag, Layer = Layer };
-        node.SetActive(topLevel ? false : Active);
-        if (parent is not null)
-        {
-            node.SetParent(parent, keepWorldPose: false);
-        }
-
-        node.LocalPosition = Position;
-        node.LocalEulerAngles = Rotation;
-        node.LocalScale = Scale;
+        var node = NodeRecipe.Make(host, Name, Tag, Layer, topLevel ? false : Active, parent, Position, Euler.ToQuaternion(Rotation), Scale);
         made.Add((node, this));
         foreach (var child in Children)
         {

@@ -32,8 +32,8 @@ public sealed class SceneGraph
     /// <summary>The roots now, in an array of their own.</summary>
     internal Node[] RootSnapshot() => _roots.Snapshot();
 
-    /// <summary>Raised when a node was moved under another parent or switched on or off.</summary>
-    internal event Action<Node>? NodeMoved;
+    /// <summary>Raised when a node was moved under another parent or shown or hidden (its own active flag set).</summary>
+    internal event Action<Node>? NodeParentOrActiveChanged;
 
     /// <summary>Every live behaviour in the order it was added.</summary>
     public IEnumerable<Behaviour> Behaviours => _behaviours.Where(static b => !b.IsDestroyed);
@@ -115,7 +115,7 @@ public sealed class SceneGraph
     /// <summary>Called when a node was moved or switched on or off.</summary>
     internal void ActiveChanged(Node node, bool wasActive)
     {
-        NodeMoved?.Invoke(node);
+        NodeParentOrActiveChanged?.Invoke(node);
         if (wasActive == node.ActiveInHierarchy)
         {
             return;
@@ -309,6 +309,7 @@ public sealed class SceneGraph
             }
 
             // Its routines and invocations end with it; the runners drop them on their next pass.
+            _host.Invocations.OwnerDestroyed(b);
             _destroyedBehaviours++;
         }
 
