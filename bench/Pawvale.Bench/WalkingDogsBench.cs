@@ -68,7 +68,7 @@ public class WalkingDogsBench
         box.Size = size;
     }
 
-    /// <summary>Walks straight on and turns back into the yard at its edges.</summary>
+    /// <summary>Walks straight on and bounces back into the yard at its edges.</summary>
     private sealed class Walker : Behaviour
     {
         private CharacterController? _controller;
@@ -81,13 +81,18 @@ public class WalkingDogsBench
 
         protected override void Update()
         {
-            var p = Node.Position;
-            if (p.X < 0f || p.Z < 0f || p.X > Yard || p.Z > Yard)
+            // Bounces off the yard's edges and turns away from what it ran into, so the dogs stay spread as they started.
+            if ((_controller!.Flags & CollisionFlags.Sides) != 0)
             {
-                Heading = MathF.Atan2((Yard / 2f) - p.Z, (Yard / 2f) - p.X);
+                Heading += MathF.PI * 0.75f;
             }
 
-            _controller!.SimpleMove(new Vector3(MathF.Cos(Heading), 0f, MathF.Sin(Heading)) * 6f);
+            var p = Node.Position;
+            var (x, z) = (MathF.Cos(Heading), MathF.Sin(Heading));
+            x = (p.X < 0f && x < 0f) || (p.X > Yard && x > 0f) ? -x : x;
+            z = (p.Z < 0f && z < 0f) || (p.Z > Yard && z > 0f) ? -z : z;
+            Heading = MathF.Atan2(z, x);
+            _controller.SimpleMove(new Vector3(x, 0f, z) * 6f);
         }
     }
 }

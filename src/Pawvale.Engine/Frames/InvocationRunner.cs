@@ -15,13 +15,17 @@ public sealed class InvocationRunner
     private readonly List<Entry> _entries = [];
     private readonly Dictionary<Behaviour, List<Entry>> _byOwner = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Behaviour> _touched = new(ReferenceEqualityComparer.Instance);
+
+    // Ended entries are kept for new invocations, so that invoking and cancelling over and over allocates nothing.
+    private readonly Stack<Entry> _free = new();
     private bool _anyEnded;
 
     internal InvocationRunner(Host host) => _host = host;
 
     internal void Add(Behaviour target, string method, float delay, float rate)
     {
-        var entry = new Entry(target, method, _host.Time.Elapsed + Math.Max(0f, delay), rate);
+        var due = _host.Time.Elapsed + Math.Max(0f, delay);
+        var entry = _free.TryPop(out var kept) ? kept.Reuse(target, method, due, rate) : new Entry(target, method, due, rate);
         _entries.Add(entry);
         if (!_byOwner.TryGetValue(target, out var own))
         {
@@ -128,6 +132,7 @@ public sealed class InvocationRunner
             }
 
             _touched.Add(e.Target);
+            _free.Push(e);
         }
 
         _entries.RemoveRange(kept, _entries.Count - kept);
@@ -147,14 +152,22 @@ public sealed class InvocationRunner
 
     private sealed class Entry(Behaviour target, string method, double due, float rate)
     {
-        public Behaviour Target { get; } = target;
+        public Behaviour Target { get; private set; } = target;
 
-        public string Method { get; } = method;
+        public string Method { get; private set; } = method;
 
+        /// <summary>Scaled seconds since the host started at which it fires next.</summary>
         public double Due { get; set; } = due;
 
-        public float Rate { get; } = rate;
+        /// <summary>Scaled seconds between repeats; 0 or below for a one-shot.</summary>
+        public float Rate { get; private set; } = rate;
 
         public bool Ended { get; set; }
+
+        public Entry Reuse(Behaviour target, string method, double due, float rate)
+        {
+            (Target, Method, Due, Rate, Ended) = (target, method, due, rate, false);
+            return this;
+        }
     }
 }
