@@ -23,6 +23,9 @@ public sealed record NodeTemplate(
     IReadOnlyList<ComponentEntry> Components,
     IReadOnlyList<NodeTemplate> Children)
 {
+    /// <summary>The nodes of the tree, this one included.</summary>
+    public int NodeCount { get; } = 1 + Children.Sum(static c => c.NodeCount);
+
     /// <summary>Reads a template from its JSON text; <paramref name="defaultName"/> names a node without "name".</summary>
     /// <exception cref="JsonException">the text is not a template</exception>
     public static NodeTemplate Parse(string json, string defaultName)
@@ -39,7 +42,7 @@ public sealed record NodeTemplate(
     /// </summary>
     public Node Instantiate(Host host, ComponentRegistry registry, Node? parent = null)
     {
-        var made = new List<(Node Node, NodeTemplate Template)>();
+        var made = new List<(Node Node, NodeTemplate Template)>(NodeCount);
         var top = Build(host, parent, topLevel: true, made);
         var resources = host.Get<PackageResources>();
         foreach (var (node, template) in made)
