@@ -63,6 +63,10 @@ public sealed class landCell : BaseBehaviour
 
     private string? _stagePlant;
 
+    private int _flagCell;
+
+    private string? _flagTexture;
+
     private string? _halfTexture;
 
     private string? _grownTexture;
@@ -247,7 +251,7 @@ public sealed class landCell : BaseBehaviour
             if (attr.cellID == next)
             {
                 Shown(flower, true);
-                SetPlant(FarmManager.FARM_RES_TEX_UNLOCK_FLAG + attr.cellID.ToString(CultureInfo.InvariantCulture));
+                SetPlant(UnlockFlagTexture(attr.cellID));
             }
 
             return;
@@ -809,6 +813,18 @@ public sealed class landCell : BaseBehaviour
         }
 
         stateAnim.Clear();
+    }
+
+    /// <summary>The flag picture of the cell that opens next, its name made once per cell.</summary>
+    private string UnlockFlagTexture(int cellId)
+    {
+        if (_flagCell != cellId || _flagTexture is null)
+        {
+            _flagCell = cellId;
+            _flagTexture = FarmManager.FARM_RES_TEX_UNLOCK_FLAG + cellId.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return _flagTexture;
     }
 
     /// <summary>The plant's picture of a grown stage ("_3" half grown, "_5" grown), its name made once per plant.</summary>
