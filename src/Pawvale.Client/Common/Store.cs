@@ -370,11 +370,12 @@ public sealed class Store
 
     private const int BedModelMask = 0x40cf0000;
 
-    /// <summary>The picture a fetched resource holds (a placeholder picture of its size when its bytes are no image); none for other kinds.</summary>
+    /// <summary>
+    /// The picture a fetched resource holds, shared through the engine's loads (one picture per asset; a placeholder of
+    /// its size when its bytes are no image); none for other kinds.
+    /// </summary>
     public static Texture? TextureOf(object? res)
-        => res is PackagedAsset { Kind: PackagedAssetKind.Texture } asset
-            ? Texture2D.FromImage(asset.Bytes, asset.Name) ?? new Texture2D(asset.Width, asset.Height, asset.Name)
-            : res as Texture;
+        => res is PackagedAsset { Kind: PackagedAssetKind.Texture } asset ? PackageResources.Current.TextureOf(asset) : res as Texture;
 
     private Node? GetGoById(int id) => GetGoByPath(GameUtils.GetResPathById(id));
 
@@ -450,7 +451,7 @@ public sealed class Store
             ResKind.Template when asset.Template is not null => asset.Template,
             // A model and its item's picture may share a path: a picture asked for is never the model.
             ResKind.Texture when asset.Kind != PackagedAssetKind.Texture => null,
-            ResKind.Audio when asset.Kind == PackagedAssetKind.Audio => new AudioClip(asset.Name, asset.LengthSeconds),
+            ResKind.Audio when asset.Kind == PackagedAssetKind.Audio => PackageResources.Current.LoadSound(path),
             _ when asset.Kind == PackagedAssetKind.Material => PackageResources.Current.LoadMaterial(path),
             _ => asset,
         };

@@ -15,7 +15,7 @@ using Pawvale.Ui;
 namespace Pawvale.Farm;
 
 /// <summary>
-/// One land cell of the yard garden: draws its record every 0.2 s, works out the plant's needs and death every 5 s
+/// One land cell of the yard garden: draws its record every 0.2 s (each part's picture made once per state it shows), works out the plant's needs and death every 5 s
 /// (death on the server clock), counts growth each second from the server clock, and turns taps into farm
 /// requests behind its tap guards (device clock). It never changes a plant's server state itself.
 /// </summary>
@@ -57,6 +57,19 @@ public sealed class landCell : BaseBehaviour
     public Vector3 flowerBoxSize = Vector3.One;
 
     public Vector3 thinkPosition;
+
+    /// <summary>The picture each part was last given by name, so that a state already shown is not made again every drawing.</summary>
+    private readonly Dictionary<Node, (string Name, Texture Picture)> _shown = new(ReferenceEqualityComparer.Instance);
+
+    private string? _stagePlant;
+
+    private int _flagCell;
+
+    private string? _flagTexture;
+
+    private string? _halfTexture;
+
+    private string? _grownTexture;
 
     public Node? show;
 
@@ -238,7 +251,7 @@ public sealed class landCell : BaseBehaviour
             if (attr.cellID == next)
             {
                 Shown(flower, true);
-                SetPlant(FarmManager.FARM_RES_TEX_UNLOCK_FLAG + attr.cellID.ToString(CultureInfo.InvariantCulture));
+                SetPlant(UnlockFlagTexture(attr.cellID));
             }
 
             return;
@@ -265,7 +278,7 @@ public sealed class landCell : BaseBehaviour
         }
 
         var p = plant.growPercentage;
-        SetPlant(p < 0.5f ? FarmManager.FARM_RES_TEX_FLOWER_SEEDING : p < 1f ? plant.plantSid + "_3" : plant.plantSid + "_5");
+        SetPlant(p < 0.5f ? FarmManager.FARM_RES_TEX_FLOWER_SEEDING : StageTexture(plant.plantSid, p < 1f));
         Shown(anm_bug, false);
         Shown(think, false);
         if (plant.isNeedWatered)
@@ -802,13 +815,66 @@ public sealed class landCell : BaseBehaviour
         stateAnim.Clear();
     }
 
-    private void SetPlant(string texture) => flowerSrc?.SetPlantTexture(Garden.Texture(texture));
-
-    private static void SetTexture(Node? part, string texture)
+    /// <summary>The flag picture of the cell that opens next, its name made once per cell.</summary>
+    private string UnlockFlagTexture(int cellId)
     {
-        if (part?.GetComponent<Renderer>()?.Material is { } mat)
+        if (_flagCell != cellId || _flagTexture is null)
         {
-            mat.MainTexture = Garden.Texture(texture);
+            _flagCell = cellId;
+            _flagTexture = FarmManager.FARM_RES_TEX_UNLOCK_FLAG + cellId.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return _flagTexture;
+    }
+
+    /// <summary>The plant's picture of a grown stage ("_3" half grown, "_5" grown), its name made once per plant.</summary>
+    private string StageTexture(string plantSid, bool half)
+    {
+        if (!string.Equals(_stagePlant, plantSid, StringComparison.Ordinal))
+        {
+            _stagePlant = plantSid;
+            _halfTexture = plantSid + "_3";
+            _grownTexture = plantSid + "_5";
+        }
+
+        return half ? _halfTexture! : _grownTexture!;
+    }
+
+    private void SetPlant(string texture)
+    {
+        if (flowerSrc != null && !Showing(flowerSrc.Node, texture))
+        {
+            var picture = Garden.Texture(texture);
+            flowerSrc.SetPlantTexture(picture);
+            Remember(flowerSrc.Node, texture, picture);
+        }
+    }
+
+    private void SetTexture(Node? part, string texture)
+    {
+        if (part?.GetComponent<Renderer>()?.Material is { } mat && !Showing(part, texture))
+        {
+            var picture = Garden.Texture(texture);
+            mat.MainTexture = picture;
+            Remember(part, texture, picture);
+        }
+    }
+
+    /// <summary>Whether the part shows the named picture already (set here, and still on it).</summary>
+    private bool Showing(Node part, string texture)
+        => _shown.TryGetValue(part, out var shown) && string.Equals(shown.Name, texture, StringComparison.Ordinal)
+           && ReferenceEquals(part.GetComponent<Renderer>()?.Material?.MainTexture, shown.Picture);
+
+    /// <summary>Keeps the picture a part was given; one not loaded yet is asked for again at the next drawing.</summary>
+    private void Remember(Node part, string texture, Texture? picture)
+    {
+        if (picture != null)
+        {
+            _shown[part] = (texture, picture);
+        }
+        else
+        {
+            _shown.Remove(part);
         }
     }
 

@@ -8,11 +8,20 @@ namespace Pawvale.Engine.Frames;
 
 /// <summary>
 /// Runs frames. One <see cref="Step"/> is one frame, in this order:
-/// 1 clock; 2 completions handed back from other threads; 3 input; 4 Start of every behaviour that begins this
-/// frame (once, before any FixedUpdate or Update of the frame); 5 fixed steps (as many as fit the scaled time, each
-/// FixedUpdate then physics; <see cref="TimeState.Delta"/> is the fixed step meanwhile); 6 Update; 7 routines and
-/// invocations; 8 animation; 9 LateUpdate; 10 GUI pass; 11 end of frame: end-of-frame routines, services,
-/// destroy queue, level loads due; 12 the stores changed in the frame are written.
+/// 1 clock; 2 completions handed back from other threads; 3 Start of every behaviour that begins this frame (once,
+/// before the frame hands it any input or widget event and before any FixedUpdate or Update); 4 input (touches, keys,
+/// widget events), then the Start of behaviours that the input made; 5 fixed steps (as many as fit the scaled time,
+/// each FixedUpdate then physics; <see cref="TimeState.Delta"/> is the fixed step and <see cref="TimeState.Elapsed"/>
+/// the fixed steps' time meanwhile); 6 Update; 7 routines and invocations; 8 animation; 9 LateUpdate; 10 GUI pass,
+/// each behaviour's OnGui beginning with the default GUI depth, matrix, colour and enabled flag; 11 end of frame:
+/// end-of-frame routines, services, destroy queue, level loads due; 12 the stores changed in the frame are written.
+/// <para>
+/// Routines and invocations belong to their behaviour, not to its node's active flag: they run on while the behaviour
+/// is disabled or its node hidden (work begun before a hide, such as a delayed entry, still ends), and end when they
+/// finish, are stopped or cancelled, or the behaviour is destroyed. When a hidden or disabled behaviour is turned on
+/// again, the routines it began before it was turned off end just before its OnEnable, so that an OnEnable that starts
+/// a routine leaves one running, not one more at every show; invocations go on.
+/// </para>
 /// </summary>
 public sealed class Host : IDisposable
 {
@@ -108,6 +117,8 @@ public sealed class Host : IDisposable
         }
 
         RunPhase(FramePhase.Completions);
+        Scene.SortBehaviours();
+        StartNewBehaviours();
         RunPhase(FramePhase.Input);
         Scene.SortBehaviours();
         StartNewBehaviours();
@@ -135,11 +146,11 @@ public sealed class Host : IDisposable
         RunPhase(FramePhase.Gui);
         if (TryGet<GuiPassState>(out var gui) && gui.BeginLayoutPass())
         {
-            ForEachStarted(FrameCallbacks.OnGui, static b => b.OnGui());
+            ForEachStarted(FrameCallbacks.OnGui, OnGuiCall);
             gui.EndLayoutPass();
         }
 
-        ForEachStarted(FrameCallbacks.OnGui, static b => b.OnGui());
+        ForEachStarted(FrameCallbacks.OnGui, OnGuiCall);
 
         Routines.RunEndOfFrame();
         RunPhase(FramePhase.EndOfFrame);
@@ -184,7 +195,7 @@ public sealed class Host : IDisposable
         }
 
         IsDisposed = true;
-        foreach (var r in Scene.Roots.ToArray())
+        foreach (var r in Scene.RootSnapshot())
         {
             Scene.DestroyNow(r);
         }
@@ -207,6 +218,17 @@ public sealed class Host : IDisposable
         _current = null;
         EngineLog.Reset();
     }
+
+    /// <summary>One behaviour's OnGui, begun with the default GUI state so that no behaviour inherits another's settings.</summary>
+    private static readonly Action<Behaviour> OnGuiCall = static b =>
+    {
+        if (b.Host.TryGet<GuiPassState>(out var gui))
+        {
+            gui.ResetBehaviourState();
+        }
+
+        b.OnGui();
+    };
 
     private void RunPhase(FramePhase phase)
     {

@@ -27,6 +27,9 @@ public sealed class Routine : IWait
 
     bool IWait.KeepWaiting => !IsDone;
 
+    /// <summary>Running when its owner was last turned off; it ends when the owner is turned on again.</summary>
+    internal bool BegunBeforeHide { get; set; }
+
     internal object? Waiting { get; set; }
 
     internal double ResumeAt { get; set; }

@@ -6,13 +6,14 @@ namespace Pawvale.Engine.Frames;
 
 /// <summary>
 /// Runs the routines of one host: once a frame after Update, and end-of-frame waits after the GUI pass. A routine
-/// belongs to its behaviour, not to the node's active flag: it runs on while the node is hidden or the behaviour is
-/// disabled, and ends when it finishes, is stopped, or its behaviour is destroyed.
+/// belongs to its behaviour, not to the node's active flag (the rule is in the <see cref="Host"/> summary). Each
+/// owner's routines are also filed under it, so that stopping them looks at those alone.
 /// </summary>
 public sealed class RoutineRunner
 {
     private readonly Host _host;
     private readonly List<Routine> _routines = [];
+    private readonly Dictionary<Behaviour, List<Routine>> _byOwner = new(ReferenceEqualityComparer.Instance);
 
     internal RoutineRunner(Host host) => _host = host;
 
@@ -41,17 +42,55 @@ public sealed class RoutineRunner
     {
         var r = new Routine(owner, body);
         _routines.Add(r);
+        if (owner is not null)
+        {
+            if (!_byOwner.TryGetValue(owner, out var own))
+            {
+                own = [];
+                _byOwner[owner] = own;
+            }
+
+            own.Add(r);
+        }
+
         Step(r);
         return r;
     }
 
     internal void StopAll(Behaviour owner)
     {
-        foreach (var r in _routines)
+        if (_byOwner.TryGetValue(owner, out var own))
         {
-            if (ReferenceEquals(r.Owner, owner))
+            foreach (var r in own)
             {
                 r.Stop();
+            }
+        }
+    }
+
+    /// <summary>The owner was turned off: the routines it runs now are those begun before the hide.</summary>
+    internal void OwnerTurnedOff(Behaviour owner)
+    {
+        if (_byOwner.TryGetValue(owner, out var own))
+        {
+            foreach (var r in own)
+            {
+                r.BegunBeforeHide = true;
+            }
+        }
+    }
+
+    /// <summary>The owner is turned on again: the routines it began before it was turned off end.</summary>
+    internal void OwnerTurningOn(Behaviour owner)
+    {
+        if (_byOwner.TryGetValue(owner, out var own))
+        {
+            foreach (var r in own)
+            {
+                if (r.BegunBeforeHide)
+                {
+                    r.Stop();
+                }
             }
         }
     }
@@ -89,8 +128,34 @@ public sealed class RoutineRunner
 
         if (ended)
         {
-            _routines.RemoveAll(static r => r.IsDone);
+            DropEnded();
         }
+    }
+
+    /// <summary>Takes the routines that ended out of the run list and out of their owners' lists.</summary>
+    private void DropEnded()
+    {
+        var kept = 0;
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (!r.IsDone)
+            {
+                _routines[kept++] = r;
+                continue;
+            }
+
+            if (r.Owner is { } owner && _byOwner.TryGetValue(owner, out var own))
+            {
+                own.Remove(r);
+                if (own.Count == 0)
+                {
+                    _byOwner.Remove(owner);
+                }
+            }
+        }
+
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 
     private bool Due(Routine r) => r.Waiting switch

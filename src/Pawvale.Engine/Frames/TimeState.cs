@@ -10,8 +10,10 @@ public sealed class TimeState
     private DateTime _deviceStart = DateTime.Now;
     private Func<DateTime>? _deviceNow;
 
-    /// <summary>Scaled seconds since the host started.</summary>
-    public double Elapsed { get; private set; }
+    private double _frameElapsed;
+
+    /// <summary>Scaled seconds since the host started; inside a fixed step, the fixed steps' time (<see cref="FixedElapsed"/>).</summary>
+    public double Elapsed => InFixedStep ? FixedElapsed : _frameElapsed;
 
     private float _frameDelta;
 
@@ -60,7 +62,7 @@ public sealed class TimeState
         UnscaledDelta = (float)realSeconds;
         var scaled = Math.Min(realSeconds, MaxFrameSeconds) * Scale;
         _frameDelta = (float)scaled;
-        Elapsed += scaled;
+        _frameElapsed += scaled;
         SmoothDelta = FrameCount == 1 ? _frameDelta : (SmoothDelta * 0.8f) + (_frameDelta * 0.2f);
     }
 }

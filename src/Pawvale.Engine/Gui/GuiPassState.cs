@@ -255,6 +255,15 @@ public sealed class GuiPassState : HostService
         BeginPass();
     }
 
+    /// <summary>Puts depth, matrix, colour and enabled back to their defaults; the host calls it before each behaviour's OnGui.</summary>
+    internal void ResetBehaviourState()
+    {
+        Matrix = Matrix4x4.Identity;
+        Color = Color.White;
+        Depth = 0;
+        Enabled = true;
+    }
+
     private void BeginPass()
     {
         _drawn.Clear();

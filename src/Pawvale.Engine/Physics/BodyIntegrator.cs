@@ -72,7 +72,7 @@ internal sealed class BodyIntegrator(PhysicsWorld world)
                 foreach (var si in _near)
                 {
                     var s = entries[si];
-                    if (ReferenceEquals(s.Body, body) || !world.LayersCollide(entries[ci].Layer, s.Layer))
+                    if (ReferenceEquals(s.Object, entries[ci].Object) || !world.LayersCollide(entries[ci].Layer, s.Layer))
                     {
                         continue;
                     }
@@ -137,7 +137,7 @@ internal sealed class BodyIntegrator(PhysicsWorld world)
 
         var margin = spin == Vector3.Zero ? 0f : reach.Extents.Length();
         reach = new Bounds(reach.Center, reach.Size + new Vector3(2f * (margin + PhysicsWorld.ContactOffset)));
-        step.Solids.Query(reach, entries, _near);
+        step.Near.Query(reach, entries, _near, solidsOnly: true);
     }
 
     /// <summary>The velocity after meeting a surface: no speed into it (but the bounce), friction when lying on it.</summary>
@@ -168,7 +168,7 @@ internal sealed class BodyIntegrator(PhysicsWorld world)
             foreach (var si in _near)
             {
                 var s = entries[si];
-                if (!ReferenceEquals(s.Body, body) && world.LayersCollide(entries[ci].Layer, s.Layer)
+                if (!ReferenceEquals(s.Object, entries[ci].Object) && world.LayersCollide(entries[ci].Layer, s.Layer)
                     && BoxSweep.TimeOfImpact(a, move, s.Box, out var share, out var n) && (first is null || share < first.Value.Share))
                 {
                     first = new Impact(c, s.Collider, share, n);

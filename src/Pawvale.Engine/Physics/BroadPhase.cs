@@ -1,9 +1,10 @@
 namespace Pawvale.Engine.Physics;
 
 /// <summary>
-/// The solid colliders of a step in a grid of square cells over the ground plane (x and z), so that a body looks only
-/// at what stands near its move. The cell size follows the middle size of the shapes; a shape wider than a few cells
-/// (a floor, a room) is kept apart and always looked at.
+/// The live colliders of a step in a grid of square cells over the ground plane (x and z), so that a move or a
+/// contact look takes only what stands near it. The cell size follows the middle size of the shapes when the grid is
+/// built; a shape wider than a few cells (a floor, a room) is kept apart and always looked at. A shape that moves is
+/// taken out of its old cells and filed in its new ones.
 /// </summary>
 internal sealed class BroadPhase
 {
@@ -12,11 +13,12 @@ internal sealed class BroadPhase
     private readonly IndexLists<(int X, int Z)> _cells = new();
     private readonly List<int> _large = [];
     private readonly List<float> _sizes = [];
+    private bool[] _isLarge = [];
     private int[] _stamps = [];
     private int _stamp;
     private float _cell = 1f;
 
-    /// <summary>Files the solid entries anew.</summary>
+    /// <summary>Files the entries anew.</summary>
     public void Build(PhysicsEntry[] entries, int count)
     {
         _cells.Clear();
@@ -25,15 +27,14 @@ internal sealed class BroadPhase
         if (_stamps.Length < count)
         {
             _stamps = new int[Math.Max(count, _stamps.Length * 2)];
+            _isLarge = new bool[_stamps.Length];
         }
 
+        Array.Clear(_isLarge);
         for (var i = 0; i < count; i++)
         {
-            if (entries[i].Solid)
-            {
-                var size = entries[i].Box.Size;
-                _sizes.Add(MathF.Max(size.X, size.Z));
-            }
+            var size = entries[i].Box.Size;
+            _sizes.Add(MathF.Max(size.X, size.Z));
         }
 
         if (_sizes.Count == 0)
@@ -45,36 +46,47 @@ internal sealed class BroadPhase
         _cell = MathF.Max(_sizes[_sizes.Count / 2], 1e-3f);
         for (var i = 0; i < count; i++)
         {
-            if (!entries[i].Solid)
-            {
-                continue;
-            }
-
-            var (x0, z0, x1, z1) = Span(entries[i].Box);
-            if (x1 - x0 >= MaxCellsPerSide || z1 - z0 >= MaxCellsPerSide)
-            {
-                _large.Add(i);
-                continue;
-            }
-
-            for (var x = x0; x <= x1; x++)
-            {
-                for (var z = z0; z <= z1; z++)
-                {
-                    _cells.For((x, z)).Add(i);
-                }
-            }
+            File(i, entries[i].Box);
         }
     }
 
-    /// <summary>Adds to <paramref name="found"/> (once each, in entry order) the filed entries whose boxes may meet <paramref name="box"/>.</summary>
-    public void Query(Bounds box, PhysicsEntry[] entries, List<int> found)
+    /// <summary>Files entry <paramref name="i"/> again after its box moved from <paramref name="was"/> to <paramref name="now"/>.</summary>
+    public void Move(int i, Bounds was, Bounds now)
+    {
+        if (_isLarge[i])
+        {
+            return;
+        }
+
+        var old = Span(was);
+        var next = Span(now);
+        if (old == next)
+        {
+            return;
+        }
+
+        for (var x = old.X0; x <= old.X1; x++)
+        {
+            for (var z = old.Z0; z <= old.Z1; z++)
+            {
+                _cells.Get((x, z)).Remove(i);
+            }
+        }
+
+        File(i, now);
+    }
+
+    /// <summary>
+    /// Adds to <paramref name="found"/> (once each, in entry order) the filed entries whose boxes may meet
+    /// <paramref name="box"/>, only the solid ones when <paramref name="solidsOnly"/>.
+    /// </summary>
+    public void Query(Bounds box, PhysicsEntry[] entries, List<int> found, bool solidsOnly)
     {
         found.Clear();
         _stamp++;
         foreach (var i in _large)
         {
-            Take(i, box, entries, found);
+            Take(i, box, entries, found, solidsOnly);
         }
 
         var (x0, z0, x1, z1) = Span(box);
@@ -84,7 +96,7 @@ internal sealed class BroadPhase
             {
                 foreach (var i in list)
                 {
-                    Take(i, box, entries, found);
+                    Take(i, box, entries, found, solidsOnly);
                 }
             }
         }
@@ -96,7 +108,7 @@ internal sealed class BroadPhase
                 {
                     foreach (var i in _cells.Get((x, z)))
                     {
-                        Take(i, box, entries, found);
+                        Take(i, box, entries, found, solidsOnly);
                     }
                 }
             }
@@ -105,9 +117,28 @@ internal sealed class BroadPhase
         found.Sort();
     }
 
-    private void Take(int i, Bounds box, PhysicsEntry[] entries, List<int> found)
+    private void File(int i, Bounds box)
     {
-        if (_stamps[i] != _stamp && entries[i].Box.Intersects(box))
+        var (x0, z0, x1, z1) = Span(box);
+        if (x1 - x0 >= MaxCellsPerSide || z1 - z0 >= MaxCellsPerSide)
+        {
+            _isLarge[i] = true;
+            _large.Add(i);
+            return;
+        }
+
+        for (var x = x0; x <= x1; x++)
+        {
+            for (var z = z0; z <= z1; z++)
+            {
+                _cells.For((x, z)).Add(i);
+            }
+        }
+    }
+
+    private void Take(int i, Bounds box, PhysicsEntry[] entries, List<int> found, bool solidsOnly)
+    {
+        if (_stamps[i] != _stamp && (!solidsOnly || entries[i].Solid) && entries[i].Box.Intersects(box))
         {
             _stamps[i] = _stamp;
             found.Add(i);

@@ -8,7 +8,9 @@ namespace Pawvale.Engine.Physics;
 /// An upright shape (a box of <see cref="Height"/> and twice <see cref="Radius"/>, scaled but never turned with its
 /// node) moved by code: <see cref="Move"/> slides along what it meets and stops at it, steps up ledges up to
 /// <see cref="StepOffset"/>, and sends "OnControllerColliderHit" with a <see cref="ControllerHit"/> to its node for
-/// each thing met. Static colliders stop it; triggers do not.
+/// each thing met (made only when a behaviour of the node takes that message). Static colliders stop it; triggers do
+/// not; the colliders of its own object (everything below it) are passed through. A move looks only at what the
+/// physics step's grid files near it and allocates nothing.
 /// </summary>
 public sealed class CharacterController : Collider, ICopyable
 {
@@ -18,6 +20,7 @@ public sealed class CharacterController : Collider, ICopyable
     private static readonly int[] MoveOrder = [0, 2, 1];
 
     private readonly List<Collider> _near = [];
+    private List<ControllerHit>? _hits = [];
     private float _fallSpeed;
 
     /// <summary>Local centre of the shape.</summary>
@@ -54,15 +57,21 @@ public sealed class CharacterController : Collider, ICopyable
     public CollisionFlags Move(Vector3 delta)
     {
         var flags = CollisionFlags.None;
-        List<ControllerHit>? hits = null;
         var start = Node.Position;
+        // A hit handler may move again: that move takes a list of its own.
+        var hits = _hits ?? [];
+        _hits = null;
         if (IsLive)
         {
-            var solids = SolidsNear(delta);
+            var world = Node.Host.Get<PhysicsWorld>();
+            var solids = SolidsNear(world, delta);
+            var report = Messages.HasReceiver(Node, HitMessage);
             foreach (var axis in MoveOrder)
             {
-                flags |= MoveAxis(axis, delta, solids, ref hits);
+                flags |= MoveAxis(axis, delta, solids, report ? hits : null);
             }
+
+            world.Moved(this);
         }
         else
         {
@@ -73,9 +82,17 @@ public sealed class CharacterController : Collider, ICopyable
         IsGrounded = (flags & CollisionFlags.Below) != 0;
         var dt = Node.Host.Time.Delta;
         Velocity = dt > 0f ? (Node.Position - start) / dt : Vector3.Zero;
-        foreach (var hit in hits ?? [])
+        try
         {
-            Messages.Send(Node, HitMessage, hit);
+            foreach (var hit in hits)
+            {
+                Messages.Send(Node, HitMessage, hit);
+            }
+        }
+        finally
+        {
+            hits.Clear();
+            _hits = hits;
         }
 
         return flags;
@@ -109,29 +126,18 @@ public sealed class CharacterController : Collider, ICopyable
     protected override bool Intersect(Ray ray, out float distance, out Vector3 normal)
         => Bounds.IntersectRay(ray.Origin, ray.Direction, out distance, out normal);
 
-    /// <summary>The solids this move can meet: near it, not part of this controller's own object, on a layer it meets.</summary>
-    private List<Collider> SolidsNear(Vector3 delta)
+    /// <summary>The solids this move can meet: near it (from the step's grid), not of this controller's own object, on a layer it meets.</summary>
+    private List<Collider> SolidsNear(PhysicsWorld world, Vector3 delta)
     {
-        var world = Node.Host.Get<PhysicsWorld>();
         var me = Bounds;
         var reach = me.Encapsulate(new Bounds(me.Center + delta, me.Size));
         reach = new Bounds(reach.Center, reach.Size + new Vector3(2f * PhysicsWorld.ContactOffset, 2f * ((2f * StepOffset) + PhysicsWorld.ContactOffset),
             2f * PhysicsWorld.ContactOffset));
-        var layer = Node.Layer;
-        _near.Clear();
-        foreach (var c in world.ColliderList)
-        {
-            if (!c.IsTrigger && !ReferenceEquals(c, this) && c.IsLive && c.Bounds.Intersects(reach) && world.LayersCollide(layer, c.Node.Layer)
-                && !ReferenceEquals(c.Node, Node) && !c.Node.IsBelow(Node))
-            {
-                _near.Add(c);
-            }
-        }
-
+        world.SolidsNear(this, reach, _near);
         return _near;
     }
 
-    private CollisionFlags MoveAxis(int axis, Vector3 delta, List<Collider> solids, ref List<ControllerHit>? hits)
+    private CollisionFlags MoveAxis(int axis, Vector3 delta, List<Collider> solids, List<ControllerHit>? hits)
     {
         var d = delta[axis];
         var me = Bounds;
@@ -173,8 +179,13 @@ public sealed class CharacterController : Collider, ICopyable
             return axis == 1 && d < 0f && StandsOnAny(Bounds, solids) ? CollisionFlags.Below : CollisionFlags.None;
         }
 
+        if (hits is null)
+        {
+            return axis != 1 ? CollisionFlags.Sides : blockNormal.Y > 0f ? CollisionFlags.Below : CollisionFlags.Above;
+        }
+
         var length = delta.Length();
-        (hits ??= []).Add(new ControllerHit(this, blocker, Vector3.Clamp(Bounds.Center, blocker.Bounds.Min, blocker.Bounds.Max), blockNormal,
+        hits.Add(new ControllerHit(this, blocker, Vector3.Clamp(Bounds.Center, blocker.Bounds.Min, blocker.Bounds.Max), blockNormal,
             length > 0f ? delta / length : Vector3.Zero, length));
         return axis != 1 ? CollisionFlags.Sides : blockNormal.Y > 0f ? CollisionFlags.Below : CollisionFlags.Above;
     }

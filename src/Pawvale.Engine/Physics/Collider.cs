@@ -16,6 +16,9 @@ public abstract class Collider : Component
     /// <summary>A trigger is passed through: bodies only report entering and leaving it.</summary>
     public bool IsTrigger { get; set; }
 
+    /// <summary>Its place among the entries of the physics step, or -1 when it has none.</summary>
+    internal int StepIndex { get; set; } = -1;
+
     /// <summary>The layer of the collider's node.</summary>
     public int Layer => Node.Layer;
 

@@ -7,15 +7,14 @@ namespace Pawvale.Engine.Physics;
 /// Finds the contacts that last or begin without a move (triggers entered, shapes resting against each other, bodies
 /// overlapping bodies) and sends by name what began and what ended since the last step: "OnCollisionEnter" and
 /// "OnCollisionExit" with a <see cref="Collision"/>, "OnTriggerEnter" and "OnTriggerExit" with the other collider, to
-/// the node of each collider's body (or the collider's own node when it has none). Pairs come from a sweep of the
-/// world boxes along x, then are looked at in the order of the colliders, as a look at every pair would.
+/// the node of each collider's body (or the collider's own node when it has none). Pairs come from the step's grid,
+/// each mover with what stands near it, then are looked at in the order of the colliders, as a look at every pair would.
+/// A collider never meets its own object's colliders.
 /// </summary>
 internal sealed class ContactDispatcher(PhysicsWorld world)
 {
-    private readonly List<int> _active = [];
+    private readonly List<int> _near = [];
     private readonly List<(int Mover, int Other)> _pairs = [];
-    private float[] _keys = [];
-    private int[] _order = [];
     private Dictionary<(Collider A, Collider B), Contact> _contacts = new(PairComparer.Instance);
     private Dictionary<(Collider A, Collider B), Contact> _next = new(PairComparer.Instance);
 
@@ -25,8 +24,7 @@ internal sealed class ContactDispatcher(PhysicsWorld world)
     public void FindOverlaps(PhysicsStep step)
     {
         var entries = step.Entries;
-        var count = step.Count;
-        Sweep(entries, count);
+        Sweep(step);
         var touching = _next;
         foreach (var (mi, oi) in _pairs)
         {
@@ -106,61 +104,36 @@ internal sealed class ContactDispatcher(PhysicsWorld world)
     private static Node Owner(Collider c) => c.AttachedRigidbody?.Node ?? c.Node;
 
     /// <summary>
-    /// The pairs whose boxes come within the contact offset of each other, at least one side a mover, not of one body
-    /// and on layers that meet; each mover side as its own look, ordered by mover and then by the other side.
+    /// The pairs whose boxes come within the contact offset of each other, at least one side a mover, not of one
+    /// object and on layers that meet; each mover side as its own look, ordered by mover and then by the other side.
+    /// Each mover looks only at what the grid files near it, so crowds cost in line with their contacts.
     /// </summary>
-    private void Sweep(PhysicsEntry[] entries, int count)
+    private void Sweep(PhysicsStep step)
     {
         _pairs.Clear();
-        _active.Clear();
-        if (_keys.Length < count)
-        {
-            _keys = new float[Math.Max(count, _keys.Length * 2)];
-            _order = new int[_keys.Length];
-        }
-
+        var entries = step.Entries;
+        var count = step.Count;
+        var grow = new System.Numerics.Vector3(2f * PhysicsWorld.ContactOffset);
         for (var i = 0; i < count; i++)
         {
-            _keys[i] = entries[i].Box.Min.X;
-            _order[i] = i;
-        }
-
-        Array.Sort(_keys, _order, 0, count);
-        for (var k = 0; k < count; k++)
-        {
-            var i = _order[k];
-            var box = entries[i].Box;
-            for (var j = _active.Count - 1; j >= 0; j--)
+            if (!entries[i].Mover)
             {
-                var other = _active[j];
-                if (entries[other].Box.Max.X + PhysicsWorld.ContactOffset < box.Min.X)
-                {
-                    _active[j] = _active[^1];
-                    _active.RemoveAt(_active.Count - 1);
-                    continue;
-                }
-
-                if ((entries[i].Mover || entries[other].Mover) && PhysicsWorld.Touches(box, entries[other].Box)
-                    && !SameBody(entries[i], entries[other]) && world.LayersCollide(entries[i].Layer, entries[other].Layer))
-                {
-                    AddPair(entries, i, other);
-                    AddPair(entries, other, i);
-                }
+                continue;
             }
 
-            _active.Add(i);
+            var box = entries[i].Box;
+            step.Near.Query(new Bounds(box.Center, box.Size + grow), entries, _near, solidsOnly: false);
+            foreach (var other in _near)
+            {
+                if (other != i && PhysicsWorld.Touches(box, entries[other].Box) && !ReferenceEquals(entries[i].Object, entries[other].Object)
+                    && world.LayersCollide(entries[i].Layer, entries[other].Layer))
+                {
+                    _pairs.Add((i, other));
+                }
+            }
         }
 
         _pairs.Sort();
     }
 
-    private void AddPair(PhysicsEntry[] entries, int mover, int other)
-    {
-        if (entries[mover].Mover)
-        {
-            _pairs.Add((mover, other));
-        }
-    }
-
-    private static bool SameBody(PhysicsEntry a, PhysicsEntry b) => a.Body is { } body && ReferenceEquals(body, b.Body);
 }

@@ -1,27 +1,138 @@
 namespace Pawvale.Engine.Physics;
 
 /// <summary>
-/// What one fixed step works on: the live colliders in the order they were added, each with its body and world box
-/// worked out once, the colliders of each body, and the solids filed for near look-ups. Kept from step to step so that
-/// a step allocates nothing once the scene has settled.
+/// What one fixed step works on: the live colliders in the order they were added, each with its body, its object and
+/// world box, the colliders of each body, and all of them filed for near look-ups. Kept from step to step: when no
+/// collider was added, removed, switched, moved or resized since the last look, nothing is redone; when only some
+/// moved, only those are filed again. A step allocates nothing once the scene has settled.
 /// </summary>
 internal sealed class PhysicsStep
 {
     private readonly IndexLists<Rigidbody> _byBody = new(ReferenceEqualityComparer.Instance);
     private PhysicsEntry[] _entries = new PhysicsEntry[16];
+    private int _gatheredSet = -1;
+    private bool _gatheredWithBodies;
+    private bool _changed;
 
     public PhysicsEntry[] Entries => _entries;
 
     public int Count { get; private set; }
 
-    public BroadPhase Solids { get; } = new();
+    /// <summary>Every live collider filed by place.</summary>
+    public BroadPhase Near { get; } = new();
+
+    /// <summary>
+    /// Brings the entries up to date with the colliders. <paramref name="setVersion"/> grows whenever a collider or a
+    /// body joins or leaves the world. With bodies every entry is taken anew (bodies move at every step).
+    /// </summary>
+    public void Update(List<Collider> colliders, int setVersion, bool anyBodies)
+    {
+        if (anyBodies || _gatheredWithBodies || setVersion != _gatheredSet || !Refresh(colliders))
+        {
+            Gather(colliders, setVersion, anyBodies);
+        }
+    }
+
+    /// <summary>Gathers only when colliders or bodies joined or left since the last gather (a look between steps).</summary>
+    public void EnsureGathered(List<Collider> colliders, int setVersion, bool anyBodies)
+    {
+        if (setVersion != _gatheredSet)
+        {
+            Gather(colliders, setVersion, anyBodies);
+        }
+    }
+
+    /// <summary>Whether any entry was gathered or moved since the last call.</summary>
+    public bool TakeChanged()
+    {
+        var changed = _changed;
+        _changed = false;
+        return changed;
+    }
+
+    /// <summary>The indexes of the body's live colliders, in entry order.</summary>
+    public List<int> EntriesOf(Rigidbody body) => _byBody.Get(body);
+
+    /// <summary>Takes the world boxes of the body's colliders again after the body moved.</summary>
+    public void Refresh(Rigidbody body)
+    {
+        foreach (var i in _byBody.Get(body))
+        {
+            Moved(i);
+        }
+    }
+
+    /// <summary>Takes the collider's world box again after it moved outside a step (a controller's move).</summary>
+    public void Moved(Collider c)
+    {
+        var i = c.StepIndex;
+        if ((uint)i < (uint)Count && ReferenceEquals(_entries[i].Collider, c))
+        {
+            Moved(i);
+        }
+    }
+
+    private void Moved(int i)
+    {
+        var box = _entries[i].Collider.Bounds;
+        if (box.Equals(_entries[i].Box))
+        {
+            return;
+        }
+
+        Near.Move(i, _entries[i].Box, box);
+        _entries[i].Box = box;
+        _changed = true;
+    }
+
+    /// <summary>
+    /// Takes the boxes of the colliders that moved; false when a collider was switched on or off, made a trigger or not,
+    /// or moved to another layer, which needs a whole new gather.
+    /// </summary>
+    private bool Refresh(List<Collider> colliders)
+    {
+        var n = 0;
+        foreach (var c in colliders)
+        {
+            if (!c.IsLive)
+            {
+                if (c.StepIndex >= 0)
+                {
+                    return false;
+                }
+
+                continue;
+            }
+
+            var i = c.StepIndex;
+            if (i != n || !ReferenceEquals(_entries[i].Collider, c) || _entries[i].Layer != c.Node.Layer || _entries[i].Trigger != c.IsTrigger)
+            {
+                return false;
+            }
+
+            var box = c.Bounds;
+            if (!box.Equals(_entries[i].Box))
+            {
+                Near.Move(i, _entries[i].Box, box);
+                _entries[i].Box = box;
+                _changed = true;
+            }
+
+            n++;
+        }
+
+        return n == Count;
+    }
 
     /// <param name="anyBodies">
     /// False when the world has no rigid body: every body not destroyed is in the world's list, so none of the colliders
     /// then has one, and the walk up each collider's parents for it is left out.
     /// </param>
-    public void Gather(List<Collider> colliders, bool anyBodies)
+    private void Gather(List<Collider> colliders, int setVersion, bool anyBodies)
     {
+        _gatheredSet = setVersion;
+        _gatheredWithBodies = anyBodies;
+        _changed = true;
         _byBody.Clear();
         if (_entries.Length < colliders.Count)
         {
@@ -31,6 +142,7 @@ internal sealed class PhysicsStep
         Count = 0;
         foreach (var c in colliders)
         {
+            c.StepIndex = -1;
             if (!c.IsLive)
             {
                 continue;
@@ -38,12 +150,15 @@ internal sealed class PhysicsStep
 
             var body = anyBodies ? c.AttachedRigidbody : null;
             var liveBody = body is not null && PhysicsWorld.IsLive(body);
+            c.StepIndex = Count;
             _entries[Count] = new PhysicsEntry
             {
                 Collider = c,
                 Body = body,
+                Object = PhysicsWorld.ObjectOf(c, body),
                 Box = c.Bounds,
                 Layer = c.Node.Layer,
+                Trigger = c.IsTrigger,
                 Solid = !c.IsTrigger && (body is null || body.IsKinematic),
                 Mover = c is CharacterController || liveBody,
                 Dynamic = liveBody && !body!.IsKinematic,
@@ -57,18 +172,6 @@ internal sealed class PhysicsStep
         }
 
         Array.Clear(_entries, Count, _entries.Length - Count);
-        Solids.Build(_entries, Count);
-    }
-
-    /// <summary>The indexes of the body's live colliders, in entry order.</summary>
-    public List<int> EntriesOf(Rigidbody body) => _byBody.Get(body);
-
-    /// <summary>Takes the world boxes of the body's colliders again after the body moved.</summary>
-    public void Refresh(Rigidbody body)
-    {
-        foreach (var i in _byBody.Get(body))
-        {
-            _entries[i].Box = _entries[i].Collider.Bounds;
-        }
+        Near.Build(_entries, Count);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawvale.Engine.Cameras;
 using Pawvale.Engine.Frames;
+using Pawvale.Engine.Scene;
 
 namespace Pawvale.Engine.Physics;
 
@@ -12,7 +13,9 @@ namespace Pawvale.Engine.Physics;
 /// node when it has none. Shapes meet as their world boxes; this is not a general physics engine.
 /// Three parts do the work: the queries (ray casts, overlaps), the integrator (moving the bodies) and the contact
 /// dispatcher (contacts that begin and end). Which layers meet at all is the layer matrix
-/// (<see cref="IgnoreLayerCollision"/>); ray casts and overlaps take a layer mask instead.
+/// (<see cref="IgnoreLayerCollision"/>); ray casts and overlaps take a layer mask instead. A collider never meets
+/// the colliders of its own object (<see cref="ObjectOf"/>): not in contacts, triggers, body moves or controller moves.
+/// A step in which no collider was added, removed, switched, moved or resized and no body lives does no work.
 /// </summary>
 public sealed class PhysicsWorld : HostService
 {
@@ -37,6 +40,8 @@ public sealed class PhysicsWorld : HostService
     private readonly PhysicsQueries _queries;
     private readonly BodyIntegrator _integrator;
     private readonly ContactDispatcher _contacts;
+    private readonly List<int> _near = [];
+    private int _setVersion;
 
     public PhysicsWorld()
     {
@@ -106,7 +111,13 @@ public sealed class PhysicsWorld : HostService
     /// <summary>Runs one step of <paramref name="seconds"/> (the host calls this at every fixed step).</summary>
     public void Simulate(float seconds)
     {
-        _step.Gather(_colliders, _bodies.Count > 0);
+        _step.Update(_colliders, _setVersion, _bodies.Count > 0);
+        if (!_step.TakeChanged())
+        {
+            // Nothing moved: the contacts of the last step stand, and nothing began or ended.
+            return;
+        }
+
         var touching = _contacts.Touching;
         foreach (var body in _bodies)
         {
@@ -125,6 +136,55 @@ public sealed class PhysicsWorld : HostService
         _contacts.FindOverlaps(_step);
         _contacts.Dispatch();
     }
+
+    /// <summary>
+    /// The object a collider belongs to: the node of the nearest character controller at or above it (a controller
+    /// carries everything below it), else the node of its rigid body, else its own node.
+    /// </summary>
+    internal static Node ObjectOf(Collider c, Rigidbody? body)
+    {
+        if (c is CharacterController)
+        {
+            return c.Node;
+        }
+
+        for (var n = c.Node; n is not null; n = n.Parent)
+        {
+            if (n.GetComponent<CharacterController>() is not null)
+            {
+                return n;
+            }
+        }
+
+        return body?.Node ?? c.Node;
+    }
+
+    /// <summary>
+    /// The live, non-trigger colliders whose last known boxes meet <paramref name="reach"/>, on layers that
+    /// <paramref name="mover"/> meets and not of its own object, into <paramref name="found"/> in the order added.
+    /// Others are where the last fixed step, or their own last move, left them.
+    /// </summary>
+    internal void SolidsNear(CharacterController mover, Bounds reach, List<Collider> found)
+    {
+        found.Clear();
+        _step.EnsureGathered(_colliders, _setVersion, _bodies.Count > 0);
+        var entries = _step.Entries;
+        var me = mover.StepIndex;
+        var own = (uint)me < (uint)_step.Count ? entries[me].Object : mover.Node;
+        var layer = mover.Node.Layer;
+        _step.Near.Query(reach, entries, _near, solidsOnly: false);
+        foreach (var i in _near)
+        {
+            ref var e = ref entries[i];
+            if (!e.Trigger && !ReferenceEquals(e.Object, own) && e.Collider.IsLive && LayersCollide(layer, e.Layer))
+            {
+                found.Add(e.Collider);
+            }
+        }
+    }
+
+    /// <summary>Files a collider's box again after a move outside the fixed step.</summary>
+    internal void Moved(Collider c) => _step.Moved(c);
 
     internal static bool IsLive(Rigidbody body) => !body.IsDestroyed && body.Node.ActiveInHierarchy;
 
@@ -177,13 +237,30 @@ public sealed class PhysicsWorld : HostService
         return (n, bestDepth);
     }
 
-    internal void Add(Collider c) => _colliders.Add(c);
+    internal void Add(Collider c)
+    {
+        _colliders.Add(c);
+        _setVersion++;
+    }
 
-    internal void Remove(Collider c) => _colliders.Remove(c);
+    internal void Remove(Collider c)
+    {
+        _colliders.Remove(c);
+        c.StepIndex = -1;
+        _setVersion++;
+    }
 
-    internal void Add(Rigidbody b) => _bodies.Add(b);
+    internal void Add(Rigidbody b)
+    {
+        _bodies.Add(b);
+        _setVersion++;
+    }
 
-    internal void Remove(Rigidbody b) => _bodies.Remove(b);
+    internal void Remove(Rigidbody b)
+    {
+        _bodies.Remove(b);
+        _setVersion++;
+    }
 
     protected internal override void OnPhase(FramePhase phase)
     {

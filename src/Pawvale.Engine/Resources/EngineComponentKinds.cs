@@ -68,7 +68,11 @@ internal static class EngineComponentKinds
         registry.Register(nameof(SkinnedMeshRenderer), s =>
         {
             var r = new SkinnedMeshRenderer { SharedMesh = MeshOf(s), RootBone = s.GetNode("rootBone") };
-            r.Bones = [.. s.GetNodes("bones").OfType<Scene.Node>()];
+            if (s.Has("bones"))
+            {
+                r.Bones = [.. s.GetNodes("bones").OfType<Scene.Node>()];
+            }
+
             return RendererBase(s, r);
         });
         registry.Register(nameof(Animation.Animation), BuildAnimation);

@@ -23,6 +23,9 @@ public sealed record NodeTemplate(
     IReadOnlyList<ComponentEntry> Components,
     IReadOnlyList<NodeTemplate> Children)
 {
+    /// <summary>The nodes of the tree, this one included.</summary>
+    public int NodeCount { get; } = 1 + Children.Sum(static c => c.NodeCount);
+
     /// <summary>Reads a template from its JSON text; <paramref name="defaultName"/> names a node without "name".</summary>
     /// <exception cref="JsonException">the text is not a template</exception>
     public static NodeTemplate Parse(string json, string defaultName)
@@ -39,7 +42,7 @@ public sealed record NodeTemplate(
     /// </summary>
     public Node Instantiate(Host host, ComponentRegistry registry, Node? parent = null)
     {
-        var made = new List<(Node Node, NodeTemplate Template)>();
+        var made = new List<(Node Node, NodeTemplate Template)>(NodeCount);
         var top = Build(host, parent, topLevel: true, made);
         var resources = host.Get<PackageResources>();
         foreach (var (node, template) in made)
@@ -59,16 +62,7 @@ public sealed record NodeTemplate(
 
     private Node Build(Host host, Node? parent, bool topLevel, List<(Node, NodeTemplate)> made)
     {
-        var node = new Node(Name, host) { Tag = Tag, Layer = Layer };
-        node.SetActive(topLevel ? false : Active);
-        if (parent is not null)
-        {
-            node.SetParent(parent, keepWorldPose: false);
-        }
-
-        node.LocalPosition = Position;
-        node.LocalEulerAngles = Rotation;
-        node.LocalScale = Scale;
+        var node = NodeRecipe.Make(host, Name, Tag, Layer, topLevel ? false : Active, parent, Position, Euler.ToQuaternion(Rotation), Scale);
         made.Add((node, this));
         foreach (var child in Children)
         {
@@ -112,8 +106,8 @@ public sealed record NodeTemplate(
             Vec(e, "position", Vector3.Zero),
             Vec(e, "rotation", Vector3.Zero),
             Vec(e, "scale", Vector3.One),
-            components,
-            children);
+            components.AsReadOnly(),
+            children.AsReadOnly());
     }
 
     private static Vector3 Vec(JsonElement e, string name, Vector3 fallback)

@@ -14,7 +14,9 @@ namespace Pawvale.Engine.Resources;
 /// The client's packaged resources, by path under the host's package folder. A path is asked without its
 /// extension ("xml/constants"); the first file found among the path itself and the path with each of
 /// <see cref="Extensions"/> answers, its kind told by its extension. A path that is missing, or that would leave
-/// the package folder, answers null.
+/// the package folder, answers null. The package does not change while the game runs: an object template, picture,
+/// sound or material file is read and parsed once, and the same immutable asset answers every later load (a template
+/// is built anew for each copy); texts and binary files are read at each load.
 /// </summary>
 public sealed class PackageResources : HostService
 {
@@ -26,6 +28,8 @@ public sealed class PackageResources : HostService
     public static PackageResources Current => Host.Current.Get<PackageResources>();
 
     private readonly Dictionary<string, EngineObject> _shared = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PackagedAsset> _read = new(StringComparer.Ordinal);
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<PackagedAsset, Texture2D> _pictures = new();
 
     /// <summary>The component kinds that templates may name.</summary>
     public ComponentRegistry Components { get; } = new();
@@ -33,6 +37,11 @@ public sealed class PackageResources : HostService
     /// <summary>The resource at the path, or null.</summary>
     public PackagedAsset? Load(string path)
     {
+        if (_read.TryGetValue(path, out var kept))
+        {
+            return kept;
+        }
+
         if (Find(path) is not { } file)
         {
             return null;
@@ -40,7 +49,13 @@ public sealed class PackageResources : HostService
 
         try
         {
-            return Read(path, file);
+            var asset = Read(path, file);
+            if (asset.Kind is not (PackagedAssetKind.Text or PackagedAssetKind.Binary))
+            {
+                _read[path] = asset;
+            }
+
+            return asset;
         }
         catch (Exception e) when (e is JsonException or IOException or FormatException or InvalidOperationException
                                       or KeyNotFoundException or ArgumentException)
@@ -86,9 +101,24 @@ public sealed class PackageResources : HostService
 
     /// <summary>The shared picture at the path (a ".png" or a ".texture" placeholder), or null.</summary>
     public Texture2D? LoadTexture(string path)
-        => Shared(path, () => Load(path) is { Kind: PackagedAssetKind.Texture } a
-            ? Texture2D.FromImage(a.Bytes, a.Name) ?? new Texture2D(a.Width, a.Height, a.Name)
-            : null);
+        => Load(path) is { Kind: PackagedAssetKind.Texture } a ? TextureOf(a) : null;
+
+    /// <summary>
+    /// The shared picture of a picture asset, from the package or downloaded: the same one for the same asset until it
+    /// is destroyed. Bytes that are no image give a blank picture of the asset's size.
+    /// </summary>
+    public Texture2D TextureOf(PackagedAsset asset)
+    {
+        ArgumentNullException.ThrowIfNull(asset);
+        if (_pictures.TryGetValue(asset, out var kept) && EngineObject.IsAlive(kept))
+        {
+            return kept;
+        }
+
+        var made = Texture2D.FromImage(asset.Bytes, asset.Name) ?? new Texture2D(asset.Width, asset.Height, asset.Name);
+        _pictures.AddOrUpdate(asset, made);
+        return made;
+    }
 
     /// <summary>The shared sound at the path (a ".wav" or an ".audio" placeholder), or null.</summary>
     public AudioClip? LoadSound(string path)

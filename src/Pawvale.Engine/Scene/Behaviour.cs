@@ -6,10 +6,12 @@ namespace Pawvale.Engine.Scene;
 /// <summary>
 /// Base of every code component. The host calls <see cref="Awake"/> when the behaviour first becomes active,
 /// <see cref="OnEnable"/>/<see cref="OnDisable"/> as it turns on and off, <see cref="Start"/> once at the start of the
-/// first frame it is on (every behaviour that begins in a frame starts before any fixed step or Update of that frame),
-/// then every frame <see cref="Update"/>, <see cref="LateUpdate"/> and <see cref="OnGui"/>, and <see cref="FixedUpdate"/>
-/// at the fixed step. Only behaviours that are enabled on an active node are called. Routines and invocations are
-/// another matter: they run on while the node is hidden and end when the behaviour is destroyed.
+/// first frame it is on (every behaviour that begins in a frame starts before it receives input or widget events and
+/// before any fixed step or Update of that frame), then every frame <see cref="Update"/>, <see cref="LateUpdate"/> and
+/// <see cref="OnGui"/>, and <see cref="FixedUpdate"/> at the fixed step. Only behaviours that are enabled on an active
+/// node are called. Routines and invocations are another matter: they run on while the node is hidden and end when the
+/// behaviour is destroyed; routines begun before a hide end when it is shown again (the rule is in the
+/// <see cref="Host"/> summary).
 /// </summary>
 public abstract class Behaviour : Component
 {
@@ -105,7 +107,7 @@ public abstract class Behaviour : Component
 
     /// <summary>
     /// Runs <paramref name="routine"/> at once up to its first wait, then on later frames, also while the node is hidden;
-    /// it ends with this behaviour.
+    /// it ends with this behaviour, or when this behaviour is turned on again after it was turned off.
     /// </summary>
     public Routine StartRoutine(IEnumerator routine) => Host.Routines.Start(this, routine);
 

@@ -46,6 +46,27 @@ public static class Messages
         }
     }
 
+    /// <summary>Whether a behaviour of the active node has a method of that name (so a sender can skip making the argument).</summary>
+    public static bool HasReceiver(Node node, string method)
+    {
+        if (node.IsDestroyed || !node.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour { IsDestroyed: false } b
+                && Cache.GetOrAdd((b.GetType(), method), static k => Lookup(k.Item1, k.Item2)).Length > 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Calls the method on one object; an exception in the receiver is logged, not thrown.</summary>
     public static bool Call(object target, string method, object? arg)
     {

@@ -30,6 +30,9 @@ public sealed class Node : EngineObject
 
     public Host Host { get; }
 
+    /// <summary>Its slot in the scene's root list while it is a root, else -1.</summary>
+    internal int RootSlot { get; set; } = -1;
+
     public string Name { get; set; }
 
     public string Tag { get; set; } = "Untagged";
@@ -228,54 +231,13 @@ public sealed class Node : EngineObject
     }
 
     /// <summary>A direct child by exact name, or null.</summary>
-    public Node? FindChild(string name)
-    {
-        foreach (var c in _children)
-        {
-            if (c.Name == name && !c.IsDestroyed)
-            {
-                return c;
-            }
-        }
-
-        return null;
-    }
+    public Node? FindChild(string name) => NodeFinder.Child(this, name);
 
     /// <summary>A descendant by a "/"-joined path of exact names (a plain name finds a direct child), or null.</summary>
-    public Node? Find(string path)
-    {
-        var node = this;
-        foreach (var part in path.Split('/'))
-        {
-            node = node.FindChild(part);
-            if (node is null)
-            {
-                return null;
-            }
-        }
-
-        return node;
-    }
+    public Node? Find(string path) => NodeFinder.Path(this, path);
 
     /// <summary>The first descendant (depth first, this node included) with the name, or null.</summary>
-    public Node? FindDeep(string name)
-    {
-        if (Name == name)
-        {
-            return this;
-        }
-
-        foreach (var c in _children)
-        {
-            var hit = c.FindDeep(name);
-            if (hit is not null)
-            {
-                return hit;
-            }
-        }
-
-        return null;
-    }
+    public Node? FindDeep(string name) => NodeFinder.Deep(this, name);
 
     /// <summary>An active root object by name, or by a path starting at a root ("Global/Ui"); null when none.</summary>
     public static Node? FindGlobal(string nameOrPath) => Host.Current.Scene.Find(nameOrPath);
@@ -297,18 +259,7 @@ public sealed class Node : EngineObject
         return component;
     }
 
-    public T? GetComponent<T>() where T : class
-    {
-        foreach (var c in _components)
-        {
-            if (c is T t && !c.IsDestroyed)
-            {
-                return t;
-            }
-        }
-
-        return null;
-    }
+    public T? GetComponent<T>() where T : class => NodeFinder.Component<T>(this);
 
     public T GetOrAddComponent<T>() where T : Component, new() => GetComponent<T>() ?? AddComponent<T>();
 
@@ -316,49 +267,13 @@ public sealed class Node : EngineObject
         => _components.Where(c => !c.IsDestroyed).OfType<T>();
 
     /// <summary>The first component of the type on this node or below it (depth first).</summary>
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
-    {
-        if (!includeInactive && !ActiveInHierarchy)
-        {
-            return null;
-        }
-
-        var own = GetComponent<T>();
-        if (own is not null)
-        {
-            return own;
-        }
-
-        foreach (var c in _children)
-        {
-            var hit = c.GetComponentInChildren<T>(includeInactive);
-            if (hit is not null)
-            {
-                return hit;
-            }
-        }
-
-        return null;
-    }
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => NodeFinder.InChildren<T>(this, includeInactive);
 
     public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
         => SelfAndDescendants().Where(n => includeInactive || n.ActiveInHierarchy).SelectMany(n => n.GetComponents<T>());
 
     /// <summary>The first component of the type on this node or an ancestor, looking at most <paramref name="maxDepth"/> parents up.</summary>
-    public T? GetComponentInParent<T>(int maxDepth = int.MaxValue) where T : class
-    {
-        var node = this;
-        for (var depth = 0; node is not null && depth <= maxDepth; depth++, node = node._parent)
-        {
-            var hit = node.GetComponent<T>();
-            if (hit is not null)
-            {
-                return hit;
-            }
-        }
-
-        return null;
-    }
+    public T? GetComponentInParent<T>(int maxDepth = int.MaxValue) where T : class => NodeFinder.InParent<T>(this, maxDepth);
 
     /// <summary>Calls the method named <paramref name="method"/> on this node's behaviours; a missing receiver is fine.</summary>
     public bool SendMessage(string method, object? arg = null) => Messages.Send(this, method, arg);
@@ -424,16 +339,7 @@ public sealed class Node : EngineObject
     /// <summary>A deep copy (names, poses, flags and components that can be copied) as a new root, or under <paramref name="parent"/>.</summary>
     public Node Clone(Node? parent = null)
     {
-        var copy = new Node(Name, Host) { Tag = Tag, Layer = Layer };
-        copy.SetActive(false);
-        if (parent is not null)
-        {
-            copy.SetParent(parent, false);
-        }
-
-        copy.LocalPosition = LocalPosition;
-        copy.LocalRotation = LocalRotation;
-        copy.LocalScale = LocalScale;
+        var copy = NodeRecipe.Make(Host, Name, Tag, Layer, active: false, parent, LocalPosition, LocalRotation, LocalScale);
         foreach (var c in _components)
         {
             if (c is ICopyable copyable && !c.IsDestroyed)

@@ -11,7 +11,7 @@ namespace Pawvale.Engine.Scene;
 public sealed class SceneGraph
 {
     private readonly Host _host;
-    private readonly List<Node> _roots = [];
+    private readonly RootList _roots = new();
     private readonly List<Behaviour> _behaviours = [];
     private readonly List<(EngineObject Obj, double DueTime)> _destroyQueue = [];
     private readonly List<EngineObject> _due = [];
@@ -29,8 +29,11 @@ public sealed class SceneGraph
 
     public IReadOnlyList<Node> Roots => _roots;
 
-    /// <summary>Raised when a node was moved under another parent or switched on or off.</summary>
-    internal event Action<Node>? NodeMoved;
+    /// <summary>The roots now, in an array of their own.</summary>
+    internal Node[] RootSnapshot() => _roots.Snapshot();
+
+    /// <summary>Raised when a node was moved under another parent or shown or hidden (its own active flag set).</summary>
+    internal event Action<Node>? NodeParentOrActiveChanged;
 
     /// <summary>Every live behaviour in the order it was added.</summary>
     public IEnumerable<Behaviour> Behaviours => _behaviours.Where(static b => !b.IsDestroyed);
@@ -55,7 +58,7 @@ public sealed class SceneGraph
     }
 
     /// <summary>All nodes of the scene, depth first, roots in order.</summary>
-    public IEnumerable<Node> AllNodes() => _roots.ToArray().SelectMany(r => r.SelfAndDescendants());
+    public IEnumerable<Node> AllNodes() => _roots.Snapshot().SelectMany(r => r.SelfAndDescendants());
 
     internal void AddRoot(Node n) => _roots.Add(n);
 
@@ -98,11 +101,13 @@ public sealed class SceneGraph
         if (shouldBeOn && !b.EnabledCalled)
         {
             b.EnabledCalled = true;
+            _host.Routines.OwnerTurningOn(b);
             Guard(EnableCall, b);
         }
         else if (!shouldBeOn && b.EnabledCalled)
         {
             b.EnabledCalled = false;
+            _host.Routines.OwnerTurnedOff(b);
             Guard(DisableCall, b);
         }
     }
@@ -110,7 +115,7 @@ public sealed class SceneGraph
     /// <summary>Called when a node was moved or switched on or off.</summary>
     internal void ActiveChanged(Node node, bool wasActive)
     {
-        NodeMoved?.Invoke(node);
+        NodeParentOrActiveChanged?.Invoke(node);
         if (wasActive == node.ActiveInHierarchy)
         {
             return;
@@ -217,7 +222,7 @@ public sealed class SceneGraph
         {
             _sweepRoots = false;
             _due.Clear();
-            _roots.RemoveAll(static r => r.IsDestroyed);
+            _roots.RemoveDestroyed();
         }
     }
 
@@ -257,7 +262,7 @@ public sealed class SceneGraph
     /// <summary>Destroys every root that is not kept across loads.</summary>
     internal void DestroyUnkeptRoots()
     {
-        foreach (var r in _roots.ToArray())
+        foreach (var r in _roots.Snapshot())
         {
             if (!r.KeepAcrossLoads)
             {
@@ -304,6 +309,7 @@ public sealed class SceneGraph
             }
 
             // Its routines and invocations end with it; the runners drop them on their next pass.
+            _host.Invocations.OwnerDestroyed(b);
             _destroyedBehaviours++;
         }
 

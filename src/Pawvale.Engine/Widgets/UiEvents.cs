@@ -11,6 +11,7 @@ namespace Pawvale.Engine.Widgets;
 /// the pressed node that was not a drag, "OnDrag" (Vector2, pixels) while moving, "OnDrop" (the dragged node) on a
 /// drag released over another node, "OnHover" (bool), "OnSelect" (bool) as the selection changes with presses,
 /// "OnScroll" (float) for the wheel, and to the selected node "OnKey" (<see cref="Key"/>) and "OnInput" (the typed text).
+/// It dispatches; which node is under a point is <see cref="UiHitTest"/>'s answer.
 /// </summary>
 public sealed class UiEvents : HostService
 {
@@ -26,8 +27,7 @@ public sealed class UiEvents : HostService
     private const int MousePointer = -1;
     private static readonly Key[] NavigationKeys = [Key.Escape, Key.Up, Key.Down, Key.Left, Key.Right, Key.Tab, Key.Return];
 
-    private readonly List<UiCamera> _cameras = [];
-    private readonly List<TouchArea> _areas = [];
+    private readonly UiHitTest _hits = new();
     private readonly Dictionary<int, Pointer> _pointers = [];
     private Node? _selected;
     private Pointer? _current;
@@ -38,7 +38,7 @@ public sealed class UiEvents : HostService
 
     public static UiEvents Current => Host.Current.Get<UiEvents>();
 
-    public IReadOnlyList<UiCamera> Cameras => _cameras;
+    public IReadOnlyList<UiCamera> Cameras => _hits.Cameras;
 
     /// <summary>The screen point (pixels, y up) of the pointer whose event is being delivered.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -90,30 +90,10 @@ public sealed class UiEvents : HostService
     /// The front-most touch-area node under a screen point: cameras by depth (highest first), then by panel depth,
     /// then by widget depth; areas outside their panel's clip range are not hit.
     /// </summary>
-    public Node? HitTest(Vector2 screen)
-    {
-        // Cameras are few: the next one is the deepest not tried yet, equal depths in the order made.
-        var tried = float.PositiveInfinity;
-        var triedIndex = -1;
-        while (NextCamera(ref tried, ref triedIndex) is { } cam)
-        {
-            if (!cam.PixelRect.Contains(screen))
-            {
-                continue;
-            }
-
-            var hit = HitTest(cam, cam.ScreenToWorld(screen));
-            if (hit is not null)
-            {
-                return hit;
-            }
-        }
-
-        return null;
-    }
+    public Node? HitTest(Vector2 screen) => _hits.HitTest(screen);
 
     /// <summary>The camera that sees the node's layer (highest depth first), or null.</summary>
-    public UiCamera? CameraFor(Node node) => _cameras.Where(c => c.IsUsable && c.SeesLayer(node.Layer)).MaxBy(c => c.Depth);
+    public UiCamera? CameraFor(Node node) => _hits.CameraFor(node);
 
     protected internal override void OnPhase(FramePhase phase)
     {
@@ -134,107 +114,13 @@ public sealed class UiEvents : HostService
         ProcessTooltip();
     }
 
-    internal void AddCamera(UiCamera c) => _cameras.Add(c);
+    internal void AddCamera(UiCamera c) => _hits.Cameras.Add(c);
 
-    internal void RemoveCamera(UiCamera c) => _cameras.Remove(c);
+    internal void RemoveCamera(UiCamera c) => _hits.Cameras.Remove(c);
 
-    internal void AddArea(TouchArea a) => _areas.Add(a);
+    internal void AddArea(TouchArea a) => _hits.Areas.Add(a);
 
-    internal void RemoveArea(TouchArea a) => _areas.Remove(a);
-
-    /// <summary>
-    /// The camera after (<paramref name="depth"/>, <paramref name="index"/>) in the order highest depth first, equal
-    /// depths in the order made; both are moved on to it.
-    /// </summary>
-    private UiCamera? NextCamera(ref float depth, ref int index)
-    {
-        UiCamera? next = null;
-        var nextIndex = -1;
-        for (var i = 0; i < _cameras.Count; i++)
-        {
-            var c = _cameras[i];
-            var after = c.Depth < depth || (c.Depth == depth && i > index);
-            if (after && c.IsUsable && (next is null || c.Depth > next.Depth))
-            {
-                next = c;
-                nextIndex = i;
-            }
-        }
-
-        if (next is not null)
-        {
-            depth = next.Depth;
-            index = nextIndex;
-        }
-
-        return next;
-    }
-
-    /// <summary>The front-most area seen by the camera at a world point. Cheap tests first; depths only for areas hit.</summary>
-    private Node? HitTest(UiCamera cam, Vector3 world)
-    {
-        TouchArea? best = null;
-        (int Panel, int Widget) bestKey = default;
-        foreach (var area in _areas)
-        {
-            if (!area.Enabled || area.IsDestroyed || !cam.SeesLayer(area.Node.Layer) || !area.Node.ActiveInHierarchy
-                || !area.ContainsWorld(world))
-            {
-                continue;
-            }
-
-            var panel = UiPanel.Find(area.Node);
-            if (panel is not null && !panel.IsVisible(world))
-            {
-                continue;
-            }
-
-            var key = (panel?.Depth ?? 0, WidgetDepth(area.Node));
-            if (best is null || key.CompareTo(bestKey) >= 0)
-            {
-                best = area;
-                bestKey = key;
-            }
-        }
-
-        return best?.Node;
-    }
-
-    /// <summary>The depth of the node's own widget, else the highest of the active widgets below it (0 when none).</summary>
-    private static int WidgetDepth(Node node)
-    {
-        if (node.GetComponent<Widget>() is { } own)
-        {
-            return own.Depth;
-        }
-
-        var below = HighestBelow(node);
-        return below == int.MinValue ? 0 : below;
-    }
-
-    private static int HighestBelow(Node node)
-    {
-        var highest = int.MinValue;
-        foreach (var child in node.Children)
-        {
-            if (!child.ActiveInHierarchy)
-            {
-                continue;
-            }
-
-            foreach (var c in child.Components)
-            {
-                if (c is Widget { IsDestroyed: false } w)
-                {
-                    highest = Math.Max(highest, w.Depth);
-                }
-            }
-
-            highest = Math.Max(highest, HighestBelow(child));
-        }
-
-        return highest;
-    }
+    internal void RemoveArea(TouchArea a) => _hits.Areas.Remove(a);
 
     private static void Notify(Node? node, string message, object? arg)
     {

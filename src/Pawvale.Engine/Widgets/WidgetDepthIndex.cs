@@ -16,7 +16,7 @@ internal sealed class WidgetDepthIndex : HostService
     // Entries end with their nodes.
     private readonly ConditionalWeakTable<Node, StrongBox<int>> _highest = new();
 
-    protected internal override void OnCreated() => Host.Scene.NodeMoved += Moved;
+    protected internal override void OnCreated() => Host.Scene.NodeParentOrActiveChanged += ParentOrActiveChanged;
 
     /// <summary>One more than the highest depth of the widgets on and below <paramref name="node"/> (0 when none).</summary>
     internal int NextDepth(Node node)
@@ -43,7 +43,7 @@ internal sealed class WidgetDepthIndex : HostService
     }
 
     /// <summary><paramref name="node"/> may have come under a new parent, with every widget below it.</summary>
-    private void Moved(Node node)
+    private void ParentOrActiveChanged(Node node)
     {
         var highest = (int?)null;
         for (var n = node.Parent; n is not null; n = n.Parent)

@@ -85,12 +85,13 @@ public sealed class FrameLoopTests : IDisposable
 
         host.Step();
 
-        Assert.Equal(["a.Start", "b.Start", "a.Fixed 0.02", "b.Fixed 0.02", "a.Fixed 0.02", "b.Fixed 0.02", "a.Update 0.05", "b.Update 0.05"], log);
+        Assert.Equal(["a.Start", "b.Start", "a.Fixed 0.02 at 0.02", "b.Fixed 0.02 at 0.02", "a.Fixed 0.02 at 0.04", "b.Fixed 0.02 at 0.04",
+            "a.Update 0.05 at 0.05", "b.Update 0.05 at 0.05"], log);
 
         // The behaviour made in a's Update starts at the next frame, before its first fixed step.
         log.Clear();
         host.Step();
-        Assert.Equal(["a.spawned.Start", "a.Fixed 0.02"], log.Take(2));
+        Assert.Equal(["a.spawned.Start", "a.Fixed 0.02 at 0.06"], log.Take(2));
         Assert.Equal(log.IndexOf("a.spawned.Start"), log.FindIndex(l => l.StartsWith("a.spawned", StringComparison.Ordinal)));
     }
 
@@ -126,6 +127,53 @@ public sealed class FrameLoopTests : IDisposable
                 steps++;
             }
         }
+    }
+
+    [Fact]
+    public void HidingAndShowingANodeWhoseOnEnableStartsARoutineLeavesOneRoutineAndTheInvocationGoesOn()
+    {
+        var shower = new Node("panel").AddComponent<Shower>();
+        _host.Step(3);
+        shower.Node.SetActive(false);
+        _host.Step(3);
+        Assert.Equal(6, shower.Steps);
+        shower.Node.SetActive(true);
+        var ticksBefore = shower.Ticks;
+
+        _host.Step(10);
+
+        Assert.Equal(1, _host.Routines.Count);
+        Assert.Equal(16, shower.Steps);
+        Assert.True(shower.Ticks > ticksBefore);
+        Assert.True(shower.IsInvoking(nameof(Shower.Tick)));
+    }
+
+    [Fact]
+    public void CancellingByNameEndsThatMethodsInvocationsOnlyAndAskingSeesWhatIsLeft()
+    {
+        var a = new Node("a").AddComponent<Ticker>();
+        var b = new Node("b").AddComponent<Ticker>();
+        a.InvokeRepeating(nameof(Ticker.Tick), 0.1f, 0.1f);
+        a.Invoke(nameof(Ticker.Once), 0.1f);
+        b.InvokeRepeating(nameof(Ticker.Tick), 0.1f, 0.1f);
+
+        a.CancelInvoke(nameof(Ticker.Tick));
+        Assert.False(a.IsInvoking(nameof(Ticker.Tick)));
+        Assert.True(a.IsInvoking());
+        Assert.True(b.IsInvoking(nameof(Ticker.Tick)));
+        _host.Step(10);
+        Assert.Equal((0, 1), (a.Ticks, a.Onces));
+        Assert.False(a.IsInvoking());
+
+        a.InvokeRepeating(nameof(Ticker.Tick), 0.1f, 0.1f);
+        _host.Step(10);
+        b.CancelInvoke();
+        _host.Step(10);
+        Assert.True(a.Ticks > 0);
+        Assert.False(b.IsInvoking());
+        var bTicks = b.Ticks;
+        _host.Step(10);
+        Assert.Equal(bTicks, b.Ticks);
     }
 
     [Fact]
@@ -401,18 +449,42 @@ public sealed class FrameLoopTests : IDisposable
 
         protected internal override void Start() => Log.Add(Node.Name + ".Start");
 
-        protected internal override void FixedUpdate()
-            => Log.Add(Node.Name + ".Fixed " + Time.Delta.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
+        protected internal override void FixedUpdate() => Log.Add(Node.Name + ".Fixed " + Times());
 
         protected internal override void Update()
         {
-            Log.Add(Node.Name + ".Update " + Time.Delta.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
+            Log.Add(Node.Name + ".Update " + Times());
             if (SpawnOnFirstUpdate)
             {
                 SpawnOnFirstUpdate = false;
                 var child = new Node(Node.Name + ".spawned", Host);
                 child.SetParent(Node);
                 child.AddComponent<Stepper>().Log = Log;
+            }
+        }
+
+        private string Times() => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{Time.Delta:0.00} at {Time.Elapsed:0.00}");
+    }
+
+    /// <summary>Starts a counting routine in every OnEnable, and repeats an invocation from its Awake.</summary>
+    private sealed class Shower : Behaviour
+    {
+        public int Steps { get; private set; }
+
+        public int Ticks { get; private set; }
+
+        public void Tick() => Ticks++;
+
+        protected internal override void Awake() => InvokeRepeating(nameof(Tick), 0.1f, 0.1f);
+
+        protected internal override void OnEnable() => StartRoutine(Count());
+
+        private IEnumerator Count()
+        {
+            while (true)
+            {
+                yield return null;
+                Steps++;
             }
         }
     }

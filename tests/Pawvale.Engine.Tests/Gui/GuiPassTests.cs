@@ -2,6 +2,7 @@ using System.Numerics;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Gui;
 using Pawvale.Engine.Input;
+using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 
 namespace Pawvale.Engine.Tests.Gui;
@@ -30,7 +31,8 @@ public sealed class GuiPassTests : IDisposable
     [InlineData(2f, 150f, 520f, false)]
     public void A_tap_presses_the_button_under_it_through_the_gui_matrix(float scale, float x, float y, bool pressed)
     {
-        _host.Get<GuiPassState>().Matrix = Matrix4x4.CreateScale(scale, scale, 1f);
+        _host.Get<GuiPassState>();
+        _panel.Matrix = Matrix4x4.CreateScale(scale, scale, 1f);
         _input.Tap(new Vector2(x, y));
 
         _host.Step();
@@ -61,6 +63,26 @@ public sealed class GuiPassTests : IDisposable
 
         Assert.Equal(pressed, first.Presses + second.Presses);
         Assert.Equal(2, _host.Get<GuiPassState>().Buttons.Count());
+    }
+
+    [Fact]
+    public void Each_behaviours_gui_pass_begins_with_the_default_depth_matrix_colour_and_enabled_flag()
+    {
+        _panel.Node.SetActive(false);
+        var setter = new Node("setter").AddComponent<Overlap>();
+        setter.Configure("setter", -5, false);
+        setter.Tint = true;
+        var plain = new Node("plain").AddComponent<Panel>();
+        var gui = _host.Get<GuiPassState>();
+
+        _host.Step(2);
+
+        Assert.Equal(Matrix4x4.Identity, gui.Matrix);
+        Assert.Equal(Color.White, gui.Color);
+        var ok = gui.Buttons.Single(b => b.Text == "OK");
+        Assert.Equal((0, true), (ok.Depth, ok.TakesPresses));
+        Assert.Equal(ok.Rect, ok.ScreenRect);
+        Assert.Equal(0, plain.Clicks);
     }
 
     [Fact]
@@ -138,10 +160,18 @@ public sealed class GuiPassTests : IDisposable
 
         public string Presses { get; private set; } = "";
 
+        public bool Tint { get; set; }
+
         public void Configure(string text, int depth, bool enabled) => (_text, _depth, _enabled) = (text, depth, enabled);
 
         protected internal override void OnGui()
         {
+            if (Tint)
+            {
+                GuiPass.Matrix = Matrix4x4.CreateScale(3f);
+                GuiPass.Color = new Color(1f, 0f, 0f, 0.5f);
+            }
+
             GuiPass.Depth = _depth;
             GuiPass.Enabled = _enabled;
             if (GuiPass.Button(new ScreenRect(100, 100, 200, 50), _text))
@@ -149,8 +179,6 @@ public sealed class GuiPassTests : IDisposable
                 Presses += _text;
             }
 
-            GuiPass.Enabled = true;
-            GuiPass.Depth = 0;
         }
     }
 
@@ -160,8 +188,16 @@ public sealed class GuiPassTests : IDisposable
 
         public string Typed { get; private set; } = "";
 
+        /// <summary>The matrix this panel draws through, when it sets one.</summary>
+        public Matrix4x4? Matrix { get; set; }
+
         protected internal override void OnGui()
         {
+            if (Matrix is { } m)
+            {
+                GuiPass.Matrix = m;
+            }
+
             GuiPass.Label(new ScreenRect(0, 0, 960, 40), "Title");
             if (GuiPass.Button(new ScreenRect(100, 100, 200, 50), "OK"))
             {

@@ -281,6 +281,51 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void A_dog_never_meets_its_own_trigger_cubes_but_meets_a_gate_and_its_moves_allocate_nothing()
+    {
+        var dog = new Node("Dog") { Position = new Vector3(-6f, 0.01f, 0f) };
+        var controller = dog.AddComponent<CharacterController>();
+        (controller.Center, controller.Height) = (new Vector3(0f, 1f, 0f), 2f);
+        var cube = new Node("BodyCube");
+        cube.SetParent(dog, keepWorldPose: false);
+        cube.LocalPosition = new Vector3(0f, 1f, 0f);
+        var cubeBox = cube.AddComponent<BoxCollider>();
+        (cubeBox.IsTrigger, cubeBox.Size) = (true, new Vector3(1.5f));
+        var dogLog = dog.AddComponent<ContactLog>();
+        var cubeLog = cube.AddComponent<ContactLog>();
+        var gate = new Node("Gate") { Position = new Vector3(0f, 1f, 0f) };
+        var gateBox = gate.AddComponent<BoxCollider>();
+        (gateBox.IsTrigger, gateBox.Size) = (true, new Vector3(1f, 2f, 4f));
+
+        _host.Step(5);
+        Assert.Empty(dogLog.TriggerEntered);
+        Assert.Empty(cubeLog.TriggerEntered);
+
+        // Once over the way and back (the grid meets the cells on it), then over it again, counted.
+        foreach (var way in new[] { 0.5f, -0.5f })
+        {
+            for (var i = 0; i < 11; i++)
+            {
+                controller.Move(new Vector3(way, -0.1f, 0f));
+            }
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 11; i++)
+        {
+            controller.Move(new Vector3(0.5f, -0.1f, 0f));
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(controller.IsGrounded);
+        Assert.Equal(-0.5f, dog.Position.X, 3);
+        _host.Step(2);
+
+        Assert.Equal(["Gate"], dogLog.TriggerEntered.Select(c => c.Node.Name));
+        Assert.DoesNotContain(cubeLog.TriggerEntered, c => c.Node == dog);
+    }
+
+    [Fact]
     public void Two_bodies_that_begin_overlapping_hear_each_other_and_keep_stepping()
     {
         var a = new Node("A") { Position = new Vector3(0f, 0.5f, 0f) };

@@ -183,6 +183,37 @@ public sealed class PackageResourcesTests : IDisposable
     }
 
     [Fact]
+    public void A_template_is_read_once_and_stays_as_read_while_its_copies_change()
+    {
+        var template = _resources.LoadTemplate("ui/Row")!;
+        File.Delete(Path.Combine(_package, "ui", "Row.node"));
+
+        Assert.Same(template, _resources.LoadTemplate("ui/Row"));
+        var copy = _resources.Instantiate("ui/Row")!;
+        copy.Name = "changed";
+        copy.Find("Icon")!.Name = "moved";
+        Assert.Equal("Row", template.Name);
+        Assert.Equal("Row", _resources.Instantiate("ui/Row")!.Name);
+        Assert.NotNull(_resources.Instantiate("ui/Row")!.Find("Icon"));
+        Assert.Throws<NotSupportedException>(() => ((IList<NodeTemplate>)template.Children).Clear());
+    }
+
+    [Fact]
+    public void A_picture_asset_gives_one_shared_picture_until_it_is_destroyed()
+    {
+        var asset = _resources.Load("ResRef/Textures/npc_photo_b")!;
+        var picture = _resources.TextureOf(asset);
+
+        Assert.Same(picture, _resources.TextureOf(asset));
+        Assert.Same(picture, _resources.LoadTexture("ResRef/Textures/npc_photo_b"));
+        Assert.Equal((64, 48), (picture.Width, picture.Height));
+        Node.DestroyImmediate(picture);
+        var again = _resources.LoadTexture("ResRef/Textures/npc_photo_b")!;
+        Assert.NotSame(picture, again);
+        Assert.True(Node.IsAlive(again));
+    }
+
+    [Fact]
     public void A_material_is_loaded_by_its_package_path_once_until_it_is_destroyed()
     {
         var material = _resources.LoadMaterial("other/fbx/Materials/3");

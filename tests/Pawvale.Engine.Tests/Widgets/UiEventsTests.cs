@@ -219,6 +219,33 @@ public sealed class UiEventsTests : IDisposable
         Assert.Equal(keys, keysSeen);
     }
 
+    [Fact]
+    public void A_button_made_between_frames_starts_before_it_takes_its_first_press()
+    {
+        _host.Step();
+        var made = UiTools.AddWidget<Sprite>(_panel, "new");
+        made.LocalSize = new Vector2(100, 40);
+        made.Node.LocalPosition = new Vector3(0f, -100f, 0f);
+        made.Node.AddComponent<TouchArea>();
+        var log = made.Node.AddComponent<StartLog>();
+        _input.Tap(new Vector2(480, 220));
+
+        _host.Step(3);
+
+        Assert.Equal(["Start", "press True", "press False", "click"], log.Seen);
+    }
+
+    private sealed class StartLog : Behaviour
+    {
+        public List<string> Seen { get; } = [];
+
+        public void OnPress(object down) => Seen.Add("press " + down);
+
+        public void OnClick() => Seen.Add("click");
+
+        protected internal override void Start() => Seen.Add("Start");
+    }
+
     private sealed class Recorder : Behaviour
     {
         public List<string> Calls { get; } = [];
