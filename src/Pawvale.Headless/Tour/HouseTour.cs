@@ -52,9 +52,17 @@ public sealed class HouseTour : ITourStep
             }
 
             await player.PressAsync(stairs.Node);
-            if (!await player.UntilAsync(() => house.m_nCurFloor == floor && Global.i?.loc == Locale.Room, WaitFrames))
+            if (!await player.UntilAsync(() => (house.m_nCurFloor == floor && Global.i?.loc == Locale.Room) || MsgConfirmUI.i is { IsAct: true }, WaitFrames))
             {
                 return StepOutcome.Failed($"the stairs did not lead to floor {floor}");
+            }
+
+            if (house.m_nCurFloor != floor)
+            {
+                // The stairs' alert says why the upper floor is closed to this player (his level, a house of one floor).
+                await player.ConfirmAlertAsync();
+                player.Say("the upper floor is closed to the player");
+                break;
             }
         }
 
