@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Xml.Linq;
 using Pawvale.Client.Tests.Games;
 using Pawvale.Common;
 
@@ -31,6 +32,22 @@ public sealed class TextTableTests : IDisposable
             .Where(p => string.IsNullOrEmpty((string?)p.GetValue(null)))
             .Select(p => p.DeclaringType!.Name + "." + p.Name)
             .ToList();
+
+        Assert.Empty(empty);
+    }
+
+    /// <summary>Notices the client shows by message id, each with a row of its own in the message table.</summary>
+    private static readonly string[] ShownMessages = ["10016", "10018", "10048", "10053", "10057"];
+
+    [Theory]
+    [MemberData(nameof(Tables))]
+    public void Every_message_the_client_shows_by_id_has_a_text_in_the_message_table(string table)
+    {
+        var path = Path.Combine(SportMgrTests.RepoRoot(), Path.GetDirectoryName(table)!, "msg_prop.xml");
+        var texts = XDocument.Load(path).Root!.Elements()
+            .ToLookup(e => (string?)e.Attribute("id"), e => (string?)e.Attribute("content"));
+
+        var empty = ShownMessages.Where(id => !texts[id].Any(t => !string.IsNullOrEmpty(t))).ToList();
 
         Assert.Empty(empty);
     }
