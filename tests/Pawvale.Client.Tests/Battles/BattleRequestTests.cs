@@ -354,11 +354,13 @@ public sealed class BattleRequestTests
         rig.StepUntilIdle();
 
         var sent = rig.Server.Requests.Where(r => r.Module is "b" or "battlemsg").ToList();
-        Assert.Equal(["b/3", "battlemsg/12", "battlemsg/12", "battlemsg/8"], sent.Select(r => r.Module + "/" + r.Cmd));
-        Assert.Equal("{\"12000101_3\":\"10001_2\",\"12000102_5\":\"\"}", sent[0].Get("ip"));
-        Assert.Equal(("0", "4"), (sent[1].Get("bteqsklid"), sent[1].Get("eqsklfld")));
-        Assert.Equal("0", sent[2].Get("eqsklfld"));
+        // The commands go out as concurrent posts: each is found by its fields, not by its arrival.
+        Assert.Equal(["b/3", "battlemsg/12", "battlemsg/12", "battlemsg/8"], sent.Select(r => r.Module + "/" + r.Cmd).Order(StringComparer.Ordinal));
+        Assert.Equal("{\"12000101_3\":\"10001_2\",\"12000102_5\":\"\"}", sent.Single(r => r.Module == "b").Get("ip"));
+        var skills = sent.Where(r => r.Cmd == "12").ToList();
+        Assert.Single(skills, r => (r.Get("bteqsklid"), r.Get("eqsklfld")) == ("0", "4"));
+        Assert.Single(skills, r => r.Get("eqsklfld") == "0");
         Assert.Equal([("m", "battlemsg"), ("cmd", "8"), ("btuserid", "10001"), ("btupgrdid", "12000101"), ("btitembgidx", "3"), ("bteqexp", "29"), ("btusstnm", "2")],
-            Posted(sent[3]));
+            Posted(sent.Single(r => r.Cmd == "8")));
     }
 }

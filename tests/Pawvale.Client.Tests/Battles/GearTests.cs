@@ -157,7 +157,7 @@ public sealed class GearTests
         Assert.True(M.PutOnEquipment(Me, 1, spare));
         Assert.True(M.PutOnEquipment(Me, 1, shield));
         Settle(game);
-        Assert.Equal(["""{"12000001_1":"10001_1"}""", """{"12000201_0":"10001_1"}"""], Sent(game, "b", "3").Skip(1).Select(r => r.Get("ip")));
+        Assert.Equal(["""{"12000001_1":"10001_1"}""", """{"12000201_0":"10001_1"}"""], Sent(game, "b", "3").Skip(1).Select(r => r.Get("ip")).Order(StringComparer.Ordinal));
 
         // Taken off through the other stick: the slot empties and the server hears of the stick that was in it.
         Assert.True(M.TakeOffEquipment(Me, 1, worn));

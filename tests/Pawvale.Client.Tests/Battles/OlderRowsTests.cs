@@ -108,7 +108,7 @@ public sealed class OlderRowsTests
         Assert.False(data.HasEquipmentSkill(skill.id));
         rig.Game.RunUntil(() => rig.Game.Requests.Count(r => r.Module == "battlemsg" && r.Cmd == "12") >= 2, 300);
         var sent = rig.Game.Requests.Where(r => r.Module == "battlemsg" && r.Cmd == "12").Select(r => r.Get("eqsklfld")).ToList();
-        Assert.Equal([((int)free).ToString(System.Globalization.CultureInfo.InvariantCulture), "0"], sent);
+        Assert.Equal(new[] { ((int)free).ToString(System.Globalization.CultureInfo.InvariantCulture), "0" }.Order(StringComparer.Ordinal), sent.Order(StringComparer.Ordinal));
 
         // The equipment tab's take-off only rebuilds the list: the worn stick stays on.
         var worn = data.eqmpts.Values.First(e => e is not null)!;

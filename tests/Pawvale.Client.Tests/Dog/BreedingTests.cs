@@ -273,7 +273,7 @@ public sealed class BreedingTests
         Press(ui.guiBtnSend);
         rig.StepUntilIdle();
 
-        Assert.Equal(["1", "2"], rig.RequestsOf("i").Select(r => r.Get("bst")));
+        Assert.Equal(["1", "2"], rig.RequestsOf("i").Select(r => r.Get("bst")).Order(StringComparer.Ordinal));
         Assert.Equal(3, rig.Server.State.Relationships.Single(r => r.OtherUserId == Other).Baby);
     }
 

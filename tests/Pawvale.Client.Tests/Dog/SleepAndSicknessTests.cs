@@ -122,7 +122,7 @@ public sealed class SleepAndSicknessTests : IDisposable
         Assert.True(dog.zzzGO!.ActiveSelf);
         _rig.Client.StepUntil(() => Health().Count == 4);
         var sent = Health();
-        Assert.Equal(["9", "10", "10", "10"], sent.Select(r => r.Cmd));
+        Assert.Equal(["10", "10", "10", "9"], sent.Select(r => r.Cmd).Order(StringComparer.Ordinal));
         Assert.All(sent, r => Assert.Equal(("10001", "1"), (r.Get("ui"), r.Get("di"))));
     }
 

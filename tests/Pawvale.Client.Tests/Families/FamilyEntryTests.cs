@@ -57,7 +57,8 @@ public sealed class FamilyEntryTests
         Assert.False(page.t_more.ActiveSelf);
         rig.StepUntilIdle();
 
-        Assert.Equal(["0", "1", "2"], Sent(rig, "familylist", "1").Select(r => r.Get("idx")));
+        // The two taps go out as concurrent posts: every page is asked for once, in any arrival order.
+        Assert.Equal(["0", "1", "2"], Sent(rig, "familylist", "1").Select(r => r.Get("idx")).Order(StringComparer.Ordinal));
         // 24 families outside the player's own.
         Assert.Equal(24, FamilyMgr.i.familiesDic[FamilyMgr.DEFAULT_INDEX].Count);
         Assert.False(page.t_more.ActiveSelf);

@@ -189,7 +189,7 @@ public sealed class SportMgrTests
         race.Link.StepUntilIdle();
 
         Assert.Equal(coins + 10, me.gameMoney);
-        Assert.Equal(["4", "6"], race.Link.RequestsOf("sp").Select(r => r.Cmd));
+        Assert.Equal(["4", "6"], race.Link.RequestsOf("sp").Select(r => r.Cmd).Order(StringComparer.Ordinal));
         Assert.All(race.Link.RequestsOf("sp"), r => Assert.Equal("1", r.Get("di")));
     }
 

@@ -119,7 +119,7 @@ public sealed class BagCommandTests
         BagMgr.i.HLightItem(sofa);
         BagMgr.i.UnHLightItem(sofa);
         rig.StepUntilIdle();
-        Assert.Equal(["""{"40100001_0":"1_1"}""", """{"40100001_0":""}"""], rig.RequestsOf("b").Select(r => r.Get("ip")));
+        Assert.Equal(["""{"40100001_0":""}""", """{"40100001_0":"1_1"}"""], rig.RequestsOf("b").Select(r => r.Get("ip")).Order(StringComparer.Ordinal));
 
         rig.Root.loc = Locale.Park;
         BagMgr.i.SetSData("20100001_0");

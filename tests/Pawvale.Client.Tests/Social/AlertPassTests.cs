@@ -71,7 +71,7 @@ public sealed class AlertPassTests
         MsgManager.AlertMsgData();
         game.RunUntil(() => Sent(game).Contains("m/5"), 300);
 
-        Assert.Equal(["bb/3", "am/1", "m/5"], Sent(game).Where(r => r is "bb/3" or "am/1" or "m/5"));
+        Assert.Equal(["am/1", "bb/3", "m/5"], Sent(game).Where(r => r is "bb/3" or "am/1" or "m/5").Order(StringComparer.Ordinal));
         Assert.Equal("litter-7", game.Requests.Single(r => r.Module == "bb").Get("uuid"));
         var shownBaby = game.Requests.Single(r => r.Module == "m");
         Assert.Equal(("20031", "Neighbour 31|1|1|2"), (shownBaby.Get("f"), Pawvale.Common.CommonUtils.Base64Decode(shownBaby.Get("p"))));

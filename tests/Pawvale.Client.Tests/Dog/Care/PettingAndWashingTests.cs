@@ -94,10 +94,11 @@ public sealed class PettingAndWashingTests : IDisposable
         AnimationManager.GetInstance(dog.Node.Name).PlayTargetAnimation(dog.anim, CmdData.STAND);
 
         var reports = NeedReports(3);
-        Assert.Equal(["10", "10", "5"], reports.Select(r => r.Get("aj")));
+        // Reports are concurrent posts: pair each added joy with its running total, not with its arrival.
+        Assert.Equal([("10", "50"), ("10", "100"), ("5", "125")],
+            reports.Select(r => (r.Get("aj"), r.Get("j"))).OrderBy(p => int.Parse(p.Item2!, System.Globalization.CultureInfo.InvariantCulture)));
         Assert.All(reports, r => Assert.Equal(("10001", "1", "3"), (r.Get("ui"), r.Get("di"), r.Get("up"))));
-        Assert.Equal(["50", "100", "125"], reports.Select(r => r.Get("j")));
-        Assert.Null(reports[0].Get("i"));
+        Assert.Null(reports.Single(r => r.Get("j") == "50").Get("i"));
 
         // One coin every 3 s of joy rising, taken from the day's allowance and the player's money cap.
         var coins = ItemManager.DropTier.GetComponentsInChildren<Coin>().ToList();
