@@ -11,15 +11,12 @@ using Pawvale.Ui;
 namespace Pawvale.Headless.Tour;
 
 /// <summary>
-/// The player visits the neighbour of plot 33 from his card and taps the neighbour's dog: the interaction menu opens
+/// The player visits the nearest neighbour from his card and taps the neighbour's dog: the interaction menu opens
 /// over it. He unfolds the menu, opens its first group and chooses its first interaction: his dog starts it (or the
 /// menu says why not). He closes the menu with its main button and goes home.
 /// </summary>
 public sealed class InteractionMenu : ITourStep
 {
-    /// <summary>The neighbour whose house is visited.</summary>
-    public const int Plot = 33;
-
     /// <summary>Frames the player waits for the menu, its buttons and the dogs.</summary>
     public const int WaitFrames = 150;
 
@@ -37,7 +34,8 @@ public sealed class InteractionMenu : ITourStep
             return StepOutcome.Skipped("the player is not in the own room with the HUD bar");
         }
 
-        if (await StreetWalk.OpenCardAsync(player, parkButton.Node, Plot) is { } noCard)
+        var (_, noCard) = await StreetWalk.OpenCardOfAsync(player, bar, parkButton.Node, _ => true, "the street around the own plot shows no neighbour's house");
+        if (noCard is not null)
         {
             return noCard;
         }
