@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Pawvale.Common;
+using Pawvale.Engine.Physics;
 using Pawvale.Engine.Scene;
 using Pawvale.Farm;
 using Pawvale.House;
@@ -105,13 +106,47 @@ public sealed class Farm : ITourStep
 
     private const string Rose = "4f000101";
 
+    /// <summary>Heights and sides within the plant's touch box (shares of its size), middle first, where the player tries a tap.</summary>
+    private static readonly float[] Heights = [0.5f, 0.75f, 0.9f, 0.25f, 0.1f];
+
+    private static readonly float[] Sides = [0f, -0.3f, 0.3f];
+
     /// <summary>Picks the HUD's care tool and taps the plant until its request is answered and the result shows.</summary>
     private static async Task<bool> Care(TourPlayer player, Node tool, landCell cell, string request, Func<bool> shown)
     {
         var answered = player.Watch.Answered(request);
         await player.PressAsync(tool);
-        await player.TapAsync(Screen(cell.flower!.Position + new Vector3(0f, GardenLevel.PlantBox.Y / 4f, 0f)));
+        if (Seen(cell) is not { } at)
+        {
+            player.Say("the plant of cell " + cell.attr!.cellID.ToString(CultureInfo.InvariantCulture) + " shows nowhere uncovered");
+            return false;
+        }
+
+        await player.TapAsync(at);
         return await player.UntilAsync(() => player.Watch.Answered(request) > answered && shown(), NoticeWaitFrames);
+    }
+
+    /// <summary>
+    /// A screen point where the plant itself shows: in plant mode the front row's signs (a plot on offer) stand
+    /// before the back row's lower plants, so a tap there would go to the sign.
+    /// </summary>
+    private static Vector2? Seen(landCell cell)
+    {
+        if (cell.flower is not { } plant || plant.GetComponent<BoxCollider>() is not { } box)
+        {
+            return null;
+        }
+
+        foreach (var at in from h in Heights from x in Sides
+                 select Screen(plant.TransformPoint(box.Center + new Vector3(x * box.Size.X, (h - 0.5f) * box.Size.Y, 0f))))
+        {
+            if (Physics.Raycast(GameUtils.GetRay(new Vector3(at, 0f)), out var hit) && hit.Node == plant)
+            {
+                return at;
+            }
+        }
+
+        return null;
     }
 
     private static landCell? Cell(Garden garden, Func<LandCellAttr, bool> pick)

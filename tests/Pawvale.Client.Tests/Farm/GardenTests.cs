@@ -1,5 +1,8 @@
 using System.Numerics;
 using Pawvale.Common;
+using Pawvale.Engine.Input;
+using Pawvale.Engine.Physics;
+using Pawvale.Engine.Scene;
 using Pawvale.Farm;
 using Pawvale.House;
 using Pawvale.Startup;
@@ -96,4 +99,35 @@ public sealed class GardenTests
         Assert.Equal(GrowStage.PLANT_GROW_STAGE_TO_HALF_MATURE, FarmManager.i.GetVisitUserData(friend)![1].plantInfo.growStage);
         Assert.Equal(GrowStage.PLANT_GROW_STAGE_SEEDING, FarmManager.userGurdenData[1].plantInfo.growStage);
     }
+
+    [Fact]
+    public async Task Home_from_a_visit_the_front_row_offers_its_plots_before_the_ripe_plant_and_a_tap_where_the_plant_shows_harvests_it()
+    {
+        await using var rig = await FarmRig.StartAsync();
+        FarmManager.i.EnterHouse("20031");
+        rig.Game.RunUntil(() => FarmManager.i.GetVisitUserData("20031") is { Count: 12 });
+        FarmManager.i.EnterHouse(DataFactory.MyUserId!);
+        rig.Yard();
+        FarmManager.EnterPlantMode();
+        rig.Game.RunFrames(10);
+        var (ripe, front) = (rig.Cell(2), rig.Cell(8));
+        Assert.True(FarmManager.IsMyRoom);
+        Assert.Equal((false, true, true), (front.attr!.isUnLocked, front.flower!.ActiveInHierarchy, front.flowerSrc!.isInExtendState));
+
+        // The ripe plant's lower part lies behind the sign of the plot on offer; its top shows.
+        var box = ripe.flower!.GetComponent<BoxCollider>()!;
+        Assert.Same(front.flower, Under(ripe.flower.TransformPoint(box.Center with { Y = box.Size.Y / 4f })));
+        var top = ripe.flower.TransformPoint(box.Center with { Y = box.Size.Y * 0.9f });
+        Assert.Same(ripe.flower, Under(top));
+
+        FarmManager.farmOptionState = FarmOption.Harvest;
+        var at = GameUtils.WorldToScreenPoint(top);
+        new InputDriver(rig.Game.Host).Tap(new Vector2(at.X, at.Y));
+        rig.Game.RunUntil(() => FarmManager.userGurdenData[2].plantInfo.plantSid.Length == 0, 300);
+        Assert.Equal("2", Assert.Single(rig.Farm("8")).Get("fari"));
+        Assert.Null(Dialogs.Alert);
+    }
+
+    /// <summary>The scene object whose touch box the screen ray through the world point meets first.</summary>
+    private static Node? Under(Vector3 world) => Physics.Raycast(GameUtils.GetRay(GameUtils.WorldToScreenPoint(world)), out var hit) ? hit.Node : null;
 }
