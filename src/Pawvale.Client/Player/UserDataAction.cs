@@ -152,17 +152,18 @@ public sealed class UserDataAction : AbstractBaseAction
     }
 
     /// <summary>
-    /// Coins from "gm", unless the money cache of this money version holds more (coins picked up and not yet
-    /// reported survive a new login); then bones and bound bones.
+    /// Coins from "gm", unless the user cache holds more (coins picked up and not yet reported survive a new login);
+    /// then bones and bound bones. The coin writers and the upload keep the coins in the user cache, so the check
+    /// reads them there too; the money cache of this money version is opened beside it.
     /// </summary>
     private static void ReadMoney(UserData me, JsonTable? md)
     {
         me.gameMoney = CommonUtils.GetVal<int>(md, "gm");
         moneyVer = SafeMoneyVersion(CommonUtils.GetVal<string>(md, MoneyVersion));
         CacheMng.m.Init(me.ID + MoneyCacheMark + moneyVer);
-        if (CacheMng.m.hasGameMoney && CacheMng.m.GetGameMoney() > me.gameMoney)
+        if (CacheMng.i.hasGameMoney && CacheMng.i.GetGameMoney() > me.gameMoney)
         {
-            me.gameMoney = CacheMng.m.GetGameMoney();
+            me.gameMoney = CacheMng.i.GetGameMoney();
         }
 
         me.rmbMoney = CommonUtils.GetVal<int>(md, "rmb");

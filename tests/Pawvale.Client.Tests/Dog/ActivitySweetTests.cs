@@ -55,7 +55,7 @@ public sealed class ActivitySweetTests
     [Fact]
     public async Task Inside_the_window_the_sweet_drops_at_the_dog()
     {
-        await using var rig = await LinkRig.StartAsync(options: Window(open: true));
+        await using var rig = await LinkRig.StartAsync(packageFolder: ClientHost.ShippedPackage, options: Window(open: true));
         Assert.True(BaseData.isActTime);
         var dog = VisitedDog(GameData.STATE_BAD);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
+using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
 using Pawvale.Dog;
 using Pawvale.House;
@@ -185,7 +186,8 @@ public sealed class GameDataTests : IDisposable
     [InlineData("8", 0)]
     public void Cheering_up_a_visited_dog_drops_a_love_orb_at_it_now_and_then(string owner, int orbs)
     {
-        ClientReset.NewHost();
+        // The orb is a model of the shipped package: without it nothing drops.
+        ClientReset.NewHost(new HostOptions { PackageFolder = ClientHost.ShippedPackage });
         DataFactory.MyUserId = "8";
         var dog = new GameData { userId = owner, maxHunger = 100, MaxWater = 100, MaxClean = 100, maxJoyful = 100 };
         dog.hunger = dog.water = dog.clean = 100;

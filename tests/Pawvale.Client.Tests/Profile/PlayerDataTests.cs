@@ -36,14 +36,14 @@ public sealed class PlayerDataTests
     [Theory]
     [InlineData(500, 500)]
     [InlineData(200, 300)]
-    public async Task Coins_kept_in_the_money_store_beyond_the_reply_s_survive_the_login(int stored, int coins)
+    public async Task Coins_kept_in_the_user_cache_beyond_the_reply_s_survive_the_login(int stored, int coins)
     {
         await using var rig = await AskAsync(before: r =>
         {
             r.Server.State.Coins = 300;
             Constants.xml = """<constants><use_cache val="true"/></constants>""";
-            CacheMng.m.Init(r.Server.State.UserId + "_m_0");
-            CacheMng.m.SetGameMoney(stored);
+            CacheMng.i.Init(r.Server.State.UserId);
+            CacheMng.i.SetGameMoney(stored);
         });
 
         Assert.Equal(coins, Me.gameMoney);

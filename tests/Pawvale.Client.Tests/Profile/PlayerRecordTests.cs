@@ -40,17 +40,17 @@ public sealed class PlayerRecordTests : IDisposable
     public void Bones_spent_beyond_the_purse_go_negative_and_only_the_coin_writes_of_the_purse_reach_the_cache()
     {
         using var cache = new CacheSwitch();
-        CacheMng.m.Init(Id + "_m_0");
+        CacheMng.i.Init(Id);
         Me.rmbMoney = 10;
         Me.SubRMBMoney(15);
         Assert.Equal(("-5", -5), (Me.sRMBMoney, Me.rmbMoney));
 
         Me.gameMoney = 40;
-        Assert.False(CacheMng.m.hasGameMoney);
+        Assert.False(CacheMng.i.hasGameMoney);
         Me.AddGameMoney(5);
-        Assert.Equal(45, CacheMng.m.GetGameMoney());
+        Assert.Equal(45, CacheMng.i.GetGameMoney());
         Me.SubGameMoney(20, false);
-        Assert.Equal((25, "25"), (CacheMng.m.GetGameMoney(), Me.sGameMoney));
+        Assert.Equal((25, "25"), (CacheMng.i.GetGameMoney(), Me.sGameMoney));
     }
 
     [Theory]

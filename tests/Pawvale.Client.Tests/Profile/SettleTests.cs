@@ -44,9 +44,10 @@ public sealed class SettleTests
         Assert.ThrowsAny<FormatException>(() => SettleMgr.xml = """<s><settle id="5" time="1.5"/></s>""");
     }
 
-    private static async Task<LinkRig> StartAsync(bool package = false)
+    /// <summary>With the shipped package: the money icon is a model, and without it a money item has no icon.</summary>
+    private static async Task<LinkRig> StartAsync()
     {
-        var rig = await LinkRig.StartAsync(packageFolder: package ? ClientHost.ShippedPackage : null);
+        var rig = await LinkRig.StartAsync(packageFolder: ClientHost.ShippedPackage);
         rig.Host.Levels.Register(BaseUI.SETTLE_UI, SettleUi.BuildLevel);
         rig.Fixture.WriteContent("res/xml/lang/cn/settle_prototype.xml", Types);
         ItemMgr.i.coreXml = Table;
@@ -205,7 +206,7 @@ public sealed class SettleTests
     [InlineData(2, MoneyOpt.TIME_MAT_MIN)]
     public async Task A_running_item_shows_its_time_plate_for_five_seconds_fading_in_and_out(int type, string material)
     {
-        await using var rig = await StartAsync(package: true);
+        await using var rig = await StartAsync();
         var (tree, icon) = Tree(rig);
         var plate = icon.timeShow!;
         Assert.False(plate.ActiveSelf);
@@ -381,7 +382,7 @@ public sealed class SettleTests
     [InlineData(-25, 0)]
     public async Task A_visitor_s_share_follows_the_relationship_and_a_negative_rate_gives_nothing(int? relation, int coins)
     {
-        await using var rig = await StartAsync(package: true);
+        await using var rig = await StartAsync();
         var icon = Ready(rig);
         Visit(rig, relation);
 
@@ -403,7 +404,7 @@ public sealed class SettleTests
     [InlineData("Ann|1", true, MoneyManager.MSG_COLLECTED, 0)]
     public async Task Somebody_collected_first(string collector, bool home, string? alert, int coins)
     {
-        await using var rig = await StartAsync(package: true);
+        await using var rig = await StartAsync();
         var icon = Ready(rig);
         if (!home)
         {
