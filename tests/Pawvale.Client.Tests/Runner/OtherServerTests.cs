@@ -78,8 +78,8 @@ public sealed partial class OtherServerTests : IDisposable
         var failedAt = Regex.Match(output, @"\[\s*\d+\s+([\d.]+)s\] step store login: failed");
         Assert.True(failedAt.Success, output);
         Assert.InRange(double.Parse(failedAt.Groups[1].Value, CultureInfo.InvariantCulture), 0, 20);
-        // The network alert names the text it lacks instead of showing an empty notice.
-        Assert.Contains("alert 10500 Notice: (no text: CONNECT_TIMEOUT)", output);
+        // The network alert shows its text.
+        Assert.Contains("alert 10500 Notice: The connection timed out. Please try again.", output);
     }
 
     [Fact]

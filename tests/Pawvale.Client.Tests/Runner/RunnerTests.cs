@@ -70,7 +70,7 @@ public sealed partial class RunnerTests : IDisposable
             "alert 10100 Expired: Lamp has expired.", "→ b/6", "← b/6 rm=0", "coins 250 → 150", "Lamp: 31 days left",
             "step sell the ball and renew the lamp: done",
             "the player opens the Gift pack", "alert 10330 Notice: Use Gift pack?", "→ b/1", "← b/1 rm=0", "tip Notice: You got 2 × Ball.",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework ×2, Igniter, Chair (in the room), Sofa (in the room), Picture (in the room), Lamp, Frisbee machine (in the yard), Gift balloon, Ball, Ball",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp, Frisbee machine (in the yard), Gift balloon, Ball, Ball",
             "step open the gift pack: done",
         };
         var bagAt = bag.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
@@ -532,7 +532,7 @@ public sealed partial class RunnerTests : IDisposable
         // downloads every table first); the
         // first ends before its shop purchase, so no download of its is cut off by the end of the run, and with room for
         // slow replies after its sale.
-        var (first, firstServer) = await RunAsync(new RunnerOptions { Frames = 2470, Data = _data, DeviceStart = Daytime }, server =>
+        var (first, firstServer) = await RunAsync(new RunnerOptions { Frames = 2560, Data = _data, DeviceStart = Daytime }, server =>
         {
             server.State.Coins = 4321;
             // Without the sample's waiting gift, so that the frames reach the sale as they did before the gift step.
@@ -560,12 +560,12 @@ public sealed partial class RunnerTests : IDisposable
         Assert.StartsWith("runner-", login.Get("u"), StringComparison.Ordinal);
         Assert.Equal(login.Get("u"), Assert.Single(secondServer.Requests, IsLogin).Get("u"));
         // The first run adopted for 850 coins, sold the ball for 10 and renewed the lamp for 100
-        // (and, when its frames reached them, got 20 for the daily visit and started the money item for 10): the second
+        // (and, when its frames reached it, started the money item for 10): the second
         // logs in to those coins, and adopts, sells and renews nothing.
         // The frame limit may cut the first run with a request answered on the server but not yet on the phone, so the
         // second logs in to what the server kept, not to the first run's last printed figure.
         var coins = firstServer.State.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Assert.Contains(coins, new[] { "3381", "3401", "3391" });
+        Assert.Contains(coins, new[] { "3381", "3371" });
         Assert.Contains("HUD Pawvale lv 30 coins " + coins + " ", second.Output);
         Assert.Contains("step sell the ball and renew the lamp: skipped", second.Output);
         Assert.Contains("step adopt the first dog: skipped", second.Output);
