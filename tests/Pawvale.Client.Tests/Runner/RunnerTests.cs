@@ -65,7 +65,7 @@ public sealed partial class RunnerTests : IDisposable
         {
             $"player Pawvale level 30: 1100 coins, {Bones} bones, power 80/100", "coins 1100 → 250",
             "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
-            "alert 10103 Sell: Sell Ball for 10 coins?", "→ b/2", "coins 240 → 250", "← b/2 rm=0",
+            "alert 10103 Sell: Sell Ball for 10 coins?", "→ b/2", "← b/2 rm=0",
             "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
             "alert 10100 Expired: Lamp has expired.", "→ b/6", "← b/6 rm=0", "coins 250 → 150", "Lamp: 31 days left",
             "step sell the ball and renew the lamp: done",
@@ -76,6 +76,8 @@ public sealed partial class RunnerTests : IDisposable
         var bagAt = bag.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
         Assert.All(bagAt, i => Assert.True(i >= 0, text));
         Assert.Equal(bagAt.Order(), bagAt);
+        // The sale's coins are shown as the client counts them, which may come before or after its request goes out.
+        Assert.InRange(text.IndexOf("coins 240 → 250", StringComparison.Ordinal), bagAt[2], bagAt[5]);
         // Round the house: the room as furnished, the chair from the bag, both floors, the door, a neighbour's house
         // (the visit completes the daily visit task) and home.
         var house = new[]
