@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Pawvale.Common;
 using Pawvale.Engine.Scene;
 using Pawvale.Farm;
 using Pawvale.Park;
@@ -52,7 +53,15 @@ public sealed class FriendTree : ITourStep
         }
 
         var name = DataFactory.OUserData?.NickName ?? id;
-        return await WaterAsync(player, bar, name) ?? await StreetWalk.HomeAsync(player, bar);
+        var watered = await WaterAsync(player, bar, name);
+        if (watered is { Result: not StepResult.Skipped })
+        {
+            return watered;
+        }
+
+        // A refusal of the client's own ends the visit the player's way: home by the street.
+        var home = await StreetWalk.HomeAsync(player, bar);
+        return home.Result == StepResult.Done && watered is not null ? watered : home;
     }
 
     /// <summary>Out into the friend's yard, a tap on his tree and its water button, until the server's reply is shown.</summary>
@@ -87,8 +96,15 @@ public sealed class FriendTree : ITourStep
 
         player.Say("the player taps " + name + "'s tree");
         var answered = player.Watch.Answered("tree/1");
+        var noted = NoticeUi.notes.Count;
         await player.TapAsync(Screen(water.Position));
-        if (!await player.UntilAsync(() => player.Watch.Answered("tree/1") > answered, StreetWalk.WaitFrames) || tree.m_friendTreeData is not { } his)
+        await player.UntilAsync(() => player.Watch.Answered("tree/1") > answered || Thirsty(noted), StreetWalk.WaitFrames);
+        if (Thirsty(noted))
+        {
+            return StepOutcome.Skipped(LocalLang.TreeConst.GOD_THIRSTY);
+        }
+
+        if (player.Watch.Answered("tree/1") == answered || tree.m_friendTreeData is not { } his)
         {
             return StepOutcome.Failed("the water button sent nothing or had no answer");
         }
@@ -97,6 +113,10 @@ public sealed class FriendTree : ITourStep
             $"tree of {name}: lv {his.m_nLevel}, watered today {his.m_waterData.m_nTotalTimes}"));
         return null;
     }
+
+    /// <summary>Whether the strip showed, after the first <paramref name="noted"/> notices, that no dog had the water to spare.</summary>
+    private static bool Thirsty(int noted)
+        => NoticeUi.notes.Skip(noted).Any(n => n.Replace("\n", string.Empty, StringComparison.Ordinal) == LocalLang.TreeConst.GOD_THIRSTY);
 
     private static Vector2 Screen(Vector3 world) => StreetWalk.Screen(world);
 }

@@ -55,11 +55,7 @@ public sealed class GuardDog : ITourStep
         }
 
         await player.ConfirmAlertAsync();
-        if (CatInfo.IsOpen(CatInfo.TAB_TYPE.TAB_TYPE_SELF) && card.btnBack is { } back)
-        {
-            await player.TapAsync(back.Node);
-        }
-
-        return StepOutcome.Done();
+        await player.TapAsync(card.Node.Find("box/btnClose")!);
+        return CatInfo.IsOpen(CatInfo.TAB_TYPE.TAB_TYPE_SELF) ? StepOutcome.Failed("the card stayed open") : StepOutcome.Done();
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pawvale.House;
 using Pawvale.Progress;
 using Pawvale.Ui;
 
@@ -24,6 +25,9 @@ public static class TaskAward
             : string.Empty;
         player.Say($"Task complete: {TaskManager.GetTask(ui.nowTask?.Id)?.name}{rewards}");
         await player.PressAsync(ui.btnClose!.Node);
+
+        // The award's item icons fly across the screen to the corner: a touch meanwhile lands on them.
+        await player.UntilAsync(() => ItemManager.aEffectTime == 0, WaitFrames);
 
         // The last daily task of the day brings the bonus alert: the player answers it.
         await player.FramesAsync(2);

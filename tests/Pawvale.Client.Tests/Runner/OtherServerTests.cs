@@ -27,7 +27,7 @@ public sealed partial class OtherServerTests : IDisposable
         }
     }
 
-    [Fact(Skip = "Until the house tour skips the upper floor below its level and the steps after it skip what the plain world lacks")]
+    [Fact]
     public async Task Against_a_plain_world_each_missing_thing_is_one_skipped_line_and_the_tour_plays_on_to_exit_0()
     {
         var (code, output, error) = await RunAsync(new RunnerOptions { World = StartWorld.Plain, DeviceStart = DateTime.Today.AddHours(10) });
