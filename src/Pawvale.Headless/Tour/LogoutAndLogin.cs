@@ -25,20 +25,17 @@ public sealed class LogoutAndLogin : ITourStep
             return StepOutcome.Skipped("the game was not entered");
         }
 
-        if (FixUi.i?.opt is not { IsShown: true } opt)
+        var (shown, notShown) = await OptionsPanel.OpenAsync(player, p => p.btnLogout is not null);
+        if (shown is not { } panel)
         {
-            return StepOutcome.Skipped("the HUD bar shows no options button");
+            return notShown!;
         }
 
-        await player.PressAsync(opt.Node);
-        if (!await player.UntilAsync(() => OptUI.i is { IsAct: true, btnLogout: not null }, PanelFrames))
+        if (panel.btnLogout is not { IsShown: true } logout)
         {
-            return StepOutcome.Failed("the options panel did not show");
-        }
-
-        if (OptUI.i!.btnLogout is not { IsShown: true } logout)
-        {
-            return StepOutcome.Skipped("the options panel offers no logout on this store's build");
+            return await OptionsPanel.CloseAsync(player, panel)
+                ? StepOutcome.Skipped("the options panel offers no logout on this store's build")
+                : StepOutcome.Failed("the options panel did not close");
         }
 
         var old = Global.i;

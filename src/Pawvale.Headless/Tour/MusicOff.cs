@@ -7,9 +7,6 @@ namespace Pawvale.Headless.Tour;
 /// <summary>The player opens the options with a touch on the HUD, switches the music off and closes the panel.</summary>
 public sealed class MusicOff : ITourStep
 {
-    /// <summary>Frames the panel may take to load and show, or to go.</summary>
-    public const int PanelFrames = 120;
-
     public string Name => "switch the music off in the options";
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
@@ -19,18 +16,12 @@ public sealed class MusicOff : ITourStep
             return StepOutcome.Skipped("the game was not entered");
         }
 
-        if (FixUi.i?.opt is not { IsShown: true } opt)
+        var (shown, notShown) = await OptionsPanel.OpenAsync(player, p => p.btnMusic is { IsShown: true });
+        if (shown is not { } panel)
         {
-            return StepOutcome.Skipped("the HUD bar shows no options button");
+            return notShown!;
         }
 
-        await player.PressAsync(opt.Node);
-        if (!await player.UntilAsync(() => OptUI.i is { IsAct: true, btnMusic.IsShown: true }, PanelFrames))
-        {
-            return StepOutcome.Failed("the options panel did not show");
-        }
-
-        var panel = OptUI.i!;
         player.Say("panel " + OptUI.LevelName);
         // A data folder of an earlier run may keep the music off: the player switches it on first.
         for (var touches = Constants.isMusicOn ? 1 : 2; touches > 0; touches--)
@@ -49,8 +40,7 @@ public sealed class MusicOff : ITourStep
         }
 
         player.Say($"music off (preference {OptUI.MusicPref} = {Tool.GetStrPrefs(OptUI.MusicPref)})");
-        await player.PressAsync(panel.btnClose!.Node);
-        if (!await player.UntilAsync(() => OptUI.i is not { IsAct: true }, PanelFrames))
+        if (!await OptionsPanel.CloseAsync(player, panel))
         {
             return StepOutcome.Failed("the options panel did not close");
         }

@@ -78,14 +78,15 @@ public sealed partial class RunnerTests : IDisposable
         Assert.Equal(bagAt.Order(), bagAt);
         // The sale's coins are shown as the client counts them, which may come before or after its request goes out.
         Assert.InRange(text.IndexOf("coins 240 → 250", StringComparison.Ordinal), bagAt[2], bagAt[5]);
-        // Round the house: the room as furnished, the chair from the bag, both floors, the door, a neighbour's house
-        // (the visit completes the daily visit task) and home.
+        // Round the house: the room as furnished, the chair from the bag, both floors, the door, the street to the
+        // nearest lived house past the own one (the visit completes the daily visit task) and home.
         var house = new[]
         {
-            "step sell the ball and renew the lamp: done", "room: Sofa at (3, 4), Picture on the wall", "Chair laid out at (0, 0) on floor 1",
-            "→ b/3", "← b/3 rm=0", "place Room (floor 2)", "place Room (floor 1)", "sound open_door", "place Yard", "→ u/1", "← u/1 rm=0",
-            "place Room (floor 1, Neighbour 3's house)", "visiting Neighbour 3: room with Sofa, Lamp; 1 dog",
-            "→ at/3", "← at/3 rm=0", "coins 150 → 170", "task done: Visit a neighbour: +20 coins",
+            "step walk the park street: done", "room: Sofa at (3, 4), Picture on the wall", "→ b/3", "← b/3 rm=0",
+            "Chair laid out at (0, 0) on floor 1", "place Room (floor 2)", "place Room (floor 1)", "sound open_door", "place Yard",
+            "place Park", "the player taps the house of plot 31", "→ u/1", "← u/1 rm=0",
+            "place Room (floor 1, Neighbour 31's house)", "visiting Neighbour 31: room with Sofa, Lamp; 1 dog",
+            "→ at/3", "← at/3 rm=0", "task done: Visit a neighbour: +20 coins",
             "Task complete: Visit a neighbour · 20 coins", "place Room (own house)",
             "step furnish the room, take the stairs and visit a neighbour: done",
         };
@@ -163,7 +164,7 @@ public sealed partial class RunnerTests : IDisposable
         InOrder(text,
         [
             "step open the gift pack: done", "the player taps the money icon of the Sofa", "level SettleUI", "touch SettleUi",
-            "→ st/1", "← st/1 rm=0", "coins 170 → 160, power 80 → 79", "Sofa working: 1 minutes", "settle Sofa: started, 30 coins in 1 min",
+            "→ st/1", "← st/1 rm=0", "coins 150 → 140, power 80 → 79", "Sofa working: 1 minutes", "settle Sofa: started, 30 coins in 1 min",
             "step start a money item: done", "settle Sofa: coins ready", "→ st/3", "← st/3 rm=0", "coins +", "step collect the money item: done",
         ]);
         // The throw lands coins at random, some out of reach: none picked only when every coin fell out of reach.
@@ -367,13 +368,14 @@ public sealed partial class RunnerTests : IDisposable
         // bones pay first: the robot's 10, with the chest's 3 the family donation of 10, and 13 of the auction bid of 20,
         // whose other 7 are bones; the turntable's spin takes 60 (the runner gives the new player 30 bones more for
         // it); the store's pack gives 60; the thanks for the gift at the door cost 10;
-        // the gift from the message centre costs 10 and its task gives 30.
+        // the gift from the message centre costs 10 and its task gives 30; the day's last daily task brings the
+        // daily set's 150, which the server credits too.
         // A won race match pays 50; the small game takes its three bones and may pay them back times the dog's rate;
         // the tower climb pays its win and task as the lobby step shows.
         var end = Regex.Match(text, @"player 10001 coins (\d+) bones (\d+)\b");
         Assert.True(end.Success, text);
         var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - ClimbCoins(text);
-        Assert.True(left is >= 110 and <= 140, text);
+        Assert.True(left is >= 260 and <= 290, text);
         Assert.Equal(AfterBid - Stake + gameBones - Spin + Pack, int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
         // The store's pack from the corner menu's bone shop entry: the phone's store answers the purchase with a receipt,
         // kept before it goes to the pay module, whose reply credits the bones and confirms it. At the end the kinds of
@@ -429,7 +431,7 @@ public sealed partial class RunnerTests : IDisposable
         {
             "step double-tap open ground: done", "touch FixUi yardTt", "the door opens", "place Yard", "HUD yard: to the room, park, options",
             "dog Bella (10001_1) yard at", "place Room", "step walk to the yard and back: done", "touch FixUi optTt", "panel OptUI",
-            "touch OptUI btnMusic", "music off (preference music = 0)", "touch OptUI btnClose", "panel OptUI closed", "touch FixUi bangdingTt",
+            "touch OptUI m_btnMusucText", "music off (preference music = 0)", "touch OptUI btnClose", "panel OptUI closed", "touch FixUi bangdingTt",
             "level RRBind", "binding form: e-mail buddy@example.com, password ********, again ********", "→ l/2", "← l/2 rm=bs",
             "tip Notice: The account is bound.", "step bind the account: done", "the phone's menu asks for a screenshot",
         };
@@ -438,8 +440,8 @@ public sealed partial class RunnerTests : IDisposable
         // towards the higher plots, a passer-by, and home again.
         InOrder(text,
         [
-            "touch FixUi parkTt", "→ u/12 i=24 nt=nc", "place Park", "← u/12 rm=0", "friends 3, blacklist 1", "plot 30 Pawvale (you) lv 30",
-            "→ u/12 i=34 nt=nn", "plot 31 Neighbour 31 lv 2", "plot 32 for sale 50 bones", "passer Rex of Neighbour ", "step walk the park street: done",
+            "touch FixUi parkTt", "→ u/12 i=25 nt=nc", "place Park", "← u/12 rm=0", "friends 3, blacklist 1", "plot 30 Pawvale (you) lv 30",
+            "plot 31 Neighbour 31 lv 2", "→ u/12 i=35 nt=nn", "plot 32 for sale 50 bones", "passer Rex of Neighbour ", "step walk the park street: done",
         ]);
         // In the yard a firework goes off with the igniter; the reply comes at the show's end and the bag keeps one firework.
         InOrder(text,
@@ -474,8 +476,9 @@ public sealed partial class RunnerTests : IDisposable
             "← chestsnew/2 rm=0", "alert 10021 Chest: You found Power drink,Ball in the chest.",
             "alert 10023 Chest: You found 3 bound bones in the chest.", "the chest goes ", "step open a chest on the street: done",
         ]);
-        // The interaction chosen on the visit took a point of power before the chest took its own.
-        Assert.Contains($"HUD Pawvale lv 30 coins 110 bones {Bones} bound {Bound - Robot + Chest} power 77/100", text);
+        // The interaction chosen on the visit took a point of power before the chest took its own; the daily set's
+        // 150 coins came with the visit.
+        Assert.Contains($"HUD Pawvale lv 30 coins 260 bones {Bones} bound {Bound - Robot + Chest} power 77/100", text);
 
         // The breeding panel held the alerts back at entry; the minute's poll asks the feeds again, whose reply brings
         // the first alert pass: the neighbour's friend request is accepted, before any other step can touch its dialog. At entry the
