@@ -48,6 +48,25 @@ public sealed partial class OtherServerTests : IDisposable
         Assert.Contains("step stay in the game through the polls: done", output);
     }
 
+    [Fact]
+    public async Task Against_a_server_whose_clock_stands_still_the_money_item_skips_with_the_time_left_and_the_tour_plays_on()
+    {
+        var world = await LocalGameServer.StartAsync(new LocalServerOptions
+        {
+            World = StartWorld.Sample,
+            Clock = new StillClock(new DateTimeOffset(DateTime.Today.AddHours(10), TimeSpan.Zero)),
+        });
+        await using (world)
+        {
+            var (code, output, error) = await RunAsync(new RunnerOptions { Server = world.BaseUrl, DeviceStart = DateTime.Today.AddHours(10) });
+
+            Assert.True(code == 0, error + output);
+            var line = Assert.Single(output.Split('\n'), l => l.Contains("step collect the money item: ", StringComparison.Ordinal));
+            Assert.Matches(@"skipped: the coins ripen in \d+ s of the server's clock, which does not move with the stepped one \(\d+ s behind\)", line);
+            Assert.DoesNotContain(": failed", output);
+        }
+    }
+
     [Theory]
     [InlineData(false, "connection refused")]
     [InlineData(true, "HTTP 501 text/html: not a game server")]
@@ -157,5 +176,13 @@ public sealed partial class OtherServerTests : IDisposable
         }
 
         throw new DirectoryNotFoundException("No Pawvale.sln above " + AppContext.BaseDirectory);
+    }
+
+    /// <summary>A server clock standing still at one moment, as a server that keeps its own time sees the stepped phone.</summary>
+    private sealed class StillClock(DateTimeOffset now) : TimeProvider
+    {
+        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+
+        public override DateTimeOffset GetUtcNow() => now;
     }
 }
