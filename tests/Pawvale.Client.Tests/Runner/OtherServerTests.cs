@@ -51,9 +51,12 @@ public sealed partial class OtherServerTests : IDisposable
     [Fact]
     public async Task Against_a_server_whose_clock_stands_still_the_money_item_skips_with_the_time_left_and_the_tour_plays_on()
     {
+        // The sample world as the embedded server plays it, on a clock of its own.
         var world = await LocalGameServer.StartAsync(new LocalServerOptions
         {
+            NewPlayer = true,
             World = StartWorld.Sample,
+            Switches = SampleWorld.Switches(DateTime.Today),
             Clock = new StillClock(new DateTimeOffset(DateTime.Today.AddHours(10), TimeSpan.Zero)),
         });
         await using (world)
