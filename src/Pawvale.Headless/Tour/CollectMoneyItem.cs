@@ -36,12 +36,13 @@ public sealed class CollectMoneyItem : ITourStep
             return StepOutcome.Skipped("no money item works in the room");
         }
 
-        // The coins ripen on the server's clock: one that does not move with the stepped phone would refuse them.
+        // The coins ripen on the server's clock: one that does not move with the stepped phone would refuse them,
+        // even once the phone's own count shows them ready.
         var lag = player.Watch.ServerClockLag;
-        if (icon.NowType != MoneyOpt.MONEY_TYPE_COLLECT && lag > ClockTolerance)
+        if (lag > ClockTolerance)
         {
             return StepOutcome.Skipped(string.Create(CultureInfo.InvariantCulture,
-                $"the coins ripen in {icon.TimeLeft + lag:0} s of the server's clock, which does not move with the stepped one ({lag:0} s behind)"));
+                $"the coins ripen in {Math.Max(0f, icon.TimeLeft) + lag:0} s of the server's clock, which does not move with the stepped one ({lag:0} s behind)"));
         }
 
         var frames = (int)Math.Ceiling(Math.Max(0f, icon.TimeLeft) * 30) + WaitFrames;
