@@ -56,6 +56,9 @@ public sealed class ClientWatch
     private (DateTime Server, DateTime Phone)? _lastServerTime;
     private string? _serverTimeText;
 
+    /// <summary>Whether a reply with the server's time came since the last frame: a time that stays the same over replies is a clock standing still.</summary>
+    private bool _replied;
+
     private readonly List<string> _reports = [];
     private readonly DogWatch _dog;
 
@@ -123,6 +126,7 @@ public sealed class ClientWatch
             var request = Describe(sent);
             LastStep = "answered " + request;
             _answered[request] = Answered(request) + 1;
+            _replied |= reply.Contains("\"now_server_time\"", StringComparison.Ordinal);
             _transcript.At(_host, $"← {request} rm={TopFields(reply, "rm")[0]}"
                 + (ShownReplyFields.TryGetValue(request, out var keys) ? Fields(reply, keys) : string.Empty));
         }
@@ -160,8 +164,9 @@ public sealed class ClientWatch
 
     public void AfterFrame()
     {
-        if (BaseData.nowServerTime is { } serverTime && serverTime != _serverTimeText)
+        if (BaseData.nowServerTime is { } serverTime && (serverTime != _serverTimeText || _replied))
         {
+            _replied = false;
             _serverTimeText = serverTime;
             _lastServerTime = (BaseData.nowServerDateTime, _host.Time.DeviceNow);
             _firstServerTime ??= _lastServerTime;
