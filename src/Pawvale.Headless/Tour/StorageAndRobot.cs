@@ -70,8 +70,19 @@ public sealed class StorageAndRobot : ITourStep
         }
 
         var dog = row.gameData!.Name;
+        var (inHouse, stored, tips) = (Rows(panel.rightListParent), Rows(panel.leftListParent), player.Watch.Tips);
         await player.TapAsync(row.Node);
         await player.TapAsync(row.storeDog!);
+        if (Rows(panel.rightListParent) == inHouse && Rows(panel.leftListParent) == stored && player.Watch.Tips > tips)
+        {
+            // The game tells a full storage with a tip and keeps the dog: this world has no room for it.
+            await DismissTipAsync(player);
+            await player.TapAsync(panel.close!);
+            return await player.UntilAsync(() => !StorageUI.isAct, WaitFrames)
+                ? StepOutcome.Skipped($"the storage has no room for {dog} ({Counts(panel)})")
+                : StepOutcome.Failed("the storage's close button did not close it");
+        }
+
         if (Row(panel.leftListParent) is null)
         {
             return StepOutcome.Failed(dog + " did not go into the storage");
