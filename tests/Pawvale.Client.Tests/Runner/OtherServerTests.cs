@@ -49,12 +49,11 @@ public sealed partial class OtherServerTests : IDisposable
     }
 
     [Fact]
-    public async Task Against_a_server_whose_clock_stands_still_the_money_item_skips_with_the_time_left_and_the_tour_plays_on()
+    public async Task Against_a_kept_player_on_a_server_whose_clock_stands_still_the_full_storage_and_the_money_item_skip_and_the_tour_plays_on()
     {
-        // The sample world as the embedded server plays it, on a clock of its own.
+        // The sample world's player as a server keeps him after his first day (five dogs, a full storage), on a clock of its own.
         var world = await LocalGameServer.StartAsync(new LocalServerOptions
         {
-            NewPlayer = true,
             World = StartWorld.Sample,
             Switches = SampleWorld.Switches(DateTime.Today),
             Clock = new StillClock(new DateTimeOffset(DateTime.Today.AddHours(10), TimeSpan.Zero)),
@@ -65,6 +64,7 @@ public sealed partial class OtherServerTests : IDisposable
 
             Assert.True(code == 0, error + output);
             var line = Assert.Single(output.Split('\n'), l => l.Contains("step collect the money item: ", StringComparison.Ordinal));
+            Assert.Contains("step storage and care robot from the HUD: skipped: the storage has no room for ", output);
             Assert.Matches(@"skipped: the coins ripen in \d+ s of the server's clock, which does not move with the stepped one \(\d+ s behind\)", line);
             Assert.DoesNotContain(": failed", output);
         }
