@@ -70,10 +70,10 @@ public sealed class StorageAndRobot : ITourStep
         }
 
         var dog = row.gameData!.Name;
-        var (inHouse, stored, tips) = (Rows(panel.rightListParent), Rows(panel.leftListParent), player.Watch.Tips);
+        var (inHouse, inStorage, tips) = (Rows(panel.rightListParent), Rows(panel.leftListParent), player.Watch.Tips);
         await player.TapAsync(row.Node);
         await player.TapAsync(row.storeDog!);
-        if (Rows(panel.rightListParent) == inHouse && Rows(panel.leftListParent) == stored && player.Watch.Tips > tips)
+        if (Rows(panel.rightListParent) == inHouse && Rows(panel.leftListParent) == inStorage && player.Watch.Tips > tips)
         {
             // The game tells a full storage with a tip and keeps the dog: this world has no room for it.
             await DismissTipAsync(player);
