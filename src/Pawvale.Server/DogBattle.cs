@@ -28,12 +28,16 @@ public sealed class DogBattle
     public DateTime? MasterUntil { get; set; }
 
     /// <summary>
-    /// A neighbour's fighter: besides the normal attack the illusion and the food lure, which it uses in turn, and the
-    /// last stand, all in fields; field 4 open.
+    /// A neighbour's fighter: besides the normal attack the illusion, the food lure and the torment, which it uses in
+    /// turn, and the last stand, all in fields; fields 4 and 5 open.
     /// </summary>
     public static DogBattle Neighbour() => new()
     {
-        Skills = [new DogSkill(0, 1), new DogSkill(109, 2), new DogSkill(102, 3), new DogSkill(FoughtBattle.LastStandSkill, 4)],
-        SkillFields = "0,1,1,1,1,0,0",
+        Skills =
+        [
+            new DogSkill(0, 1), new DogSkill(109, 2), new DogSkill(102, 3), new DogSkill(FoughtBattle.LastStandSkill, 4),
+            new DogSkill(FoughtBattle.TormentSkill, 5),
+        ],
+        SkillFields = "0,1,1,1,1,1,0",
     };
 }

@@ -13,7 +13,10 @@ namespace Pawvale.Server;
 /// <see cref="DoubleEvery"/>-th after it is followed by a second hit of half a hit; every <see cref="DodgeEvery"/>-th blow
 /// a fighter takes is dodged and every <see cref="ParryEvery"/>-th parried for half. A fighter carries the buffs of its
 /// passive skills in their fields, and one with the last stand in a field that a blow would fell stays up with 1 hit
-/// point, once a battle. The fighters not in a bout stand by as its observers.
+/// point, once a battle. Every <see cref="InterruptEvery"/>-th blow a fighter takes, if a skill, is interrupted: the
+/// target takes nothing and hits the attacker back for half its hit. A target the torment reaches carries its buff for
+/// its next <see cref="TormentBouts"/> bouts, each of which opens with the buff's damage, a quarter of the tormentor's
+/// hit, never the last hit point. The fighters not in a bout stand by as its observers.
 /// </summary>
 public sealed class FoughtBattle
 {
@@ -30,6 +33,16 @@ public sealed class FoughtBattle
 
     public const int ParryEvery = 5;
 
+    /// <summary>A fighter interrupts every fifth blow it takes that is a skill.</summary>
+    public const int InterruptEvery = 5;
+
+    /// <summary>The torment: its skill, its buff, and the bouts of its victim that the buff hurts.</summary>
+    public const int TormentSkill = 118;
+
+    public const int TormentBuff = 30;
+
+    public const int TormentBouts = 2;
+
     /// <summary>The last stand: the skill in a field, and the buff the saving bout shows.</summary>
     public const int LastStandSkill = 17;
 
@@ -45,6 +58,7 @@ public sealed class FoughtBattle
     private const string Critical = "2";
 
     /// <summary>The outcome bits of a blow.</summary>
+    private const int Interrupted = 1;
     private const int Dodged = 2;
     private const int Parried = 4;
     private const int StruckBack = 8;
@@ -74,6 +88,8 @@ public sealed class FoughtBattle
         var blows = all.ToDictionary(f => f.Id, _ => 0);
         var taken = all.ToDictionary(f => f.Id, _ => 0);
         var stood = new HashSet<string>();
+        var torments = new Dictionary<string, (int Bouts, int Damage)>();
+        IEnumerable<int> Buffs(Fighter f) => torments.ContainsKey(f.Id) ? f.Buffs.Append(TormentBuff) : f.Buffs;
         var bouts = new JsonArray();
         for (var round = 0; bouts.Count < MostBouts && Standing(friends, hp) && Standing(enemies, hp); round++)
         {
@@ -88,11 +104,18 @@ public sealed class FoughtBattle
 
                     var n = ++blows[attacker.Id];
                     var m = ++taken[target.Id];
-                    var blow = new Blow
+                    var skill = attacker.Skills.Count > 0 && n % 2 == 0 ? attacker.Skills[(n / 2 - 1) % attacker.Skills.Count] : NormalAttack;
+                    var blow = new Blow { Skill = skill, BuffDamage = Torment(torments, attacker.Id, hp) };
+                    if (skill != NormalAttack && m % InterruptEvery == 0)
                     {
-                        Skill = attacker.Skills.Count > 0 && n % 2 == 0 ? attacker.Skills[(n / 2 - 1) % attacker.Skills.Count] : NormalAttack,
-                        Dodged = m % DodgeEvery == 0,
-                    };
+                        blow.Interrupt = Math.Min(Math.Max(1, target.Hit / 2), hp[attacker.Id]);
+                        hp[attacker.Id] -= blow.Interrupt;
+                        bouts.Add(Bout(bouts.Count + 1, (attacker, hp[attacker.Id], Buffs(attacker)), (target, hp[target.Id], Buffs(target)), blow,
+                            Observers(all, attacker, target, hp, Buffs)));
+                        continue;
+                    }
+
+                    blow.Dodged = m % DodgeEvery == 0;
                     blow.Parried = !blow.Dodged && m % ParryEvery == 0;
                     blow.Critical = !blow.Dodged && n % CriticalEvery == 0;
                     var hit = blow.Critical ? attacker.Hit * 3 / 2 : attacker.Hit;
@@ -112,8 +135,14 @@ public sealed class FoughtBattle
 
                     blow.Back = blow.Critical && hp[target.Id] > 0 ? Math.Min(Math.Max(1, target.Hit / 2), hp[attacker.Id]) : 0;
                     hp[attacker.Id] -= blow.Back;
-                    var observers = all.Where(f => f != attacker && f != target && hp[f.Id] > 0).Select(f => (f, hp[f.Id]));
-                    bouts.Add(Bout(bouts.Count + 1, (attacker, hp[attacker.Id]), (target, hp[target.Id]), blow, observers));
+                    if (skill == TormentSkill && !blow.Dodged && hp[target.Id] > 0)
+                    {
+                        torments[target.Id] = (TormentBouts, Math.Max(1, attacker.Hit / 4));
+                    }
+
+                    var targetBuffs = blow.Saved ? Buffs(target).Append(LastStandSkill) : Buffs(target);
+                    bouts.Add(Bout(bouts.Count + 1, (attacker, hp[attacker.Id], Buffs(attacker)), (target, hp[target.Id], targetBuffs), blow,
+                        Observers(all, attacker, target, hp, Buffs)));
                 }
             }
         }
@@ -122,10 +151,44 @@ public sealed class FoughtBattle
         Bouts = bouts;
     }
 
-    /// <summary>What one blow did: its skill, its outcome, its damage, a second hit, a strike back and a last stand.</summary>
+    /// <summary>
+    /// The torment's damage to a fighter that opens its bout tormented, never its last hit point (0 for none); the
+    /// buff goes after its last bout.
+    /// </summary>
+    private static int Torment(Dictionary<string, (int Bouts, int Damage)> torments, string id, Dictionary<string, int> hp)
+    {
+        if (!torments.TryGetValue(id, out var torment))
+        {
+            return 0;
+        }
+
+        if (torment.Bouts > 1)
+        {
+            torments[id] = (torment.Bouts - 1, torment.Damage);
+        }
+        else
+        {
+            torments.Remove(id);
+        }
+
+        var damage = Math.Min(torment.Damage, hp[id] - 1);
+        hp[id] -= damage;
+        return damage;
+    }
+
+    private static IEnumerable<(Fighter Who, int Hp, IEnumerable<int> Buffs)> Observers(List<Fighter> all, Fighter attacker, Fighter target,
+        Dictionary<string, int> hp, Func<Fighter, IEnumerable<int>> buffs)
+        => [.. all.Where(f => f != attacker && f != target && hp[f.Id] > 0).Select(f => (f, hp[f.Id], buffs(f)))];
+
+    /// <summary>
+    /// What one blow did: its skill, the torment's damage to the attacker, an interrupt's blow back, its outcome, its
+    /// damage, a second hit, a strike back and a last stand.
+    /// </summary>
     private sealed class Blow
     {
         public int Skill;
+        public int BuffDamage;
+        public int Interrupt;
         public bool Dodged;
         public bool Parried;
         public bool Critical;
@@ -206,17 +269,23 @@ public sealed class FoughtBattle
     private static JsonArray Side(List<Fighter> side)
         => new(side.Select(f => (JsonNode)new JsonObject { ["recdcatid"] = f.Id, ["recdhp"] = Text(f.Hp) }).ToArray());
 
-    private static JsonObject Bout(int count, (Fighter Who, int Hp) attacker, (Fighter Who, int Hp) target, Blow blow, IEnumerable<(Fighter Who, int Hp)> observers)
+    private static JsonObject Bout(int count, (Fighter Who, int Hp, IEnumerable<int> Buffs) attacker, (Fighter Who, int Hp, IEnumerable<int> Buffs) target,
+        Blow blow, IEnumerable<(Fighter Who, int Hp, IEnumerable<int> Buffs)> observers)
     {
         var hit = new JsonObject
         {
             ["turnijtakedamages"] = Text(blow.Damage),
             ["turndmgstate"] = new JsonObject
             {
-                ["turndmgstate"] = Text((blow.Dodged ? Dodged : 0) | (blow.Parried ? Parried : 0) | (blow.Back > 0 ? StruckBack : 0)),
+                ["turndmgstate"] = Text((blow.Interrupt > 0 ? Interrupted : 0) | (blow.Dodged ? Dodged : 0) | (blow.Parried ? Parried : 0) | (blow.Back > 0 ? StruckBack : 0)),
                 ["turnDamageCriticalStrike"] = blow.Critical ? Critical : Normal,
             },
         };
+        if (blow.Interrupt > 0)
+        {
+            hit["turnitrpdms"] = Text(blow.Interrupt);
+        }
+
         if (blow.Back > 0)
         {
             hit["turnbackstate"] = new JsonObject { ["turndmgstate"] = "0", ["turnDamageCriticalStrike"] = Normal };
@@ -233,26 +302,25 @@ public sealed class FoughtBattle
             };
         }
 
-        var targetBuffs = target.Who.Buffs.Concat(blow.Saved ? [LastStandSkill] : []);
         return new JsonObject
         {
             ["turncount"] = Text(count),
             ["turnattacker"] = attacker.Who.Id,
             ["recdhp"] = Text(attacker.Hp),
-            ["turnbuffs"] = List(attacker.Who.Buffs),
-            ["turnbuffdamages"] = string.Empty,
+            ["turnbuffs"] = List(attacker.Buffs),
+            ["turnbuffdamages"] = blow.BuffDamage > 0 ? Text(TormentBuff) + "_" + Text(blow.BuffDamage) : string.Empty,
             ["turnuseskills"] = Text(blow.Skill),
             ["turninjures"] = new JsonArray(new JsonObject
             {
                 ["recdcatid"] = target.Who.Id,
                 ["recdhp"] = Text(target.Hp),
-                ["turnbuffs"] = List(targetBuffs),
+                ["turnbuffs"] = List(target.Buffs),
                 ["turndamages"] = new JsonArray(hit),
             }),
             ["turninobserver"] = new JsonArray([.. observers.Select(o => (JsonNode)new JsonObject
             {
                 ["turninobserver"] = o.Who.Id,
-                ["turnbuffs"] = List(o.Who.Buffs),
+                ["turnbuffs"] = List(o.Buffs),
                 ["recdhp"] = Text(o.Hp),
             })]),
         };

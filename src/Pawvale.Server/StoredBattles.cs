@@ -54,11 +54,12 @@ public static class StoredBattles
             "Nina", [Fighter("2005", 1, "Rex", 200, 14), Fighter("2005", 2, "Bella", 90, 5), Fighter("2005", 3, "Max", 60, 3)]),
     ];
 
-    /// <summary>Skills of the fought record's dogs by fighter text: Nina's Rex the illusion and the food lure, her Bella the last stand.</summary>
+    /// <summary>Skills of the fought record's dogs by fighter text: Nina's Rex the illusion and the food lure, her Bella the last stand and the food lure, her Max the torment.</summary>
     private static readonly Dictionary<string, DogSkill[]> FoughtSkills = new()
     {
         ["2005_1"] = [new DogSkill(0, 1), new DogSkill(109, 2), new DogSkill(102, 3)],
-        ["2005_2"] = [new DogSkill(0, 1), new DogSkill(FoughtBattle.LastStandSkill, 2)],
+        ["2005_2"] = [new DogSkill(0, 1), new DogSkill(FoughtBattle.LastStandSkill, 2), new DogSkill(102, 3)],
+        ["2005_3"] = [new DogSkill(0, 1), new DogSkill(FoughtBattle.TormentSkill, 2)],
     };
 
     /// <summary>A fight of the two sides decided by the server's rule; an attacker hits for four times its level, a defender for twice.</summary>

@@ -176,16 +176,18 @@ public sealed class DamageNumber : Behaviour
             _ => 0f,
         };
 
-    /// <summary>A copy of the quad template under this number, on its layer, with a material of its own.</summary>
-    internal Node? Quad(NodeTemplate? template)
+    private Node? Quad(NodeTemplate? template) => Quad(Node, template);
+
+    /// <summary>A copy of the quad template under the parent, on its layer, with a material of its own.</summary>
+    internal static Node? Quad(Node parent, NodeTemplate? template)
     {
         if (Tool.Inst(template) is not { } quad)
         {
             return null;
         }
 
-        quad.SetParent(Node, false);
-        quad.Layer = Node.Layer;
+        quad.SetParent(parent, false);
+        quad.Layer = parent.Layer;
         quad.LocalRotation = Quaternion.Identity;
         if (quad.GetComponent<Renderer>() is { } renderer)
         {

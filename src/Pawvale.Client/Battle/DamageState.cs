@@ -66,20 +66,12 @@ public sealed class DamageState : Behaviour
 
     private Node? Quad(string picture)
     {
-        if (Tool.Inst(Store.i.GetRes<NodeTemplate>(DamageNumber.SIGN_TEMPLATE)) is not { } quad)
+        if (DamageNumber.Quad(Node, Store.i.GetRes<NodeTemplate>(DamageNumber.SIGN_TEMPLATE)) is not { } quad)
         {
             return null;
         }
 
-        quad.SetParent(Node, false);
-        quad.Layer = Node.Layer;
-        quad.LocalRotation = Quaternion.Identity;
         quad.LocalPosition = new Vector3(0f, 0f, 5f);
-        if (quad.GetComponent<Engine.Rendering.Renderer>() is { } renderer)
-        {
-            renderer.Material = new Engine.Rendering.Material(Engine.Rendering.Shader.Find(DamageNumber.QUAD_SHADER));
-        }
-
         DamageNumber.Picture(quad, picture);
         return quad;
     }

@@ -5,6 +5,7 @@ using Pawvale.Battle.Prep;
 using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Engine.Scene;
+using Pawvale.Player;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -13,7 +14,7 @@ namespace Pawvale.Headless.Tour;
 /// <summary>
 /// In his room the player touches his dog of the tower's level, opens its profile card from the information panel and
 /// presses the card's level line, which enters the battle lobby. In the battle bag he
-/// drags the sword onto the weapon slot and sees the dog's strength grow, and closes the bag. He touches the NPC,
+/// drags a weapon onto the weapon slot and sees the dog's strength grow, and closes the bag. He touches the NPC,
 /// presses its challenge, then the layer chooser's (layer 1, easy), drags the dog into the tower team and presses OK:
 /// the climb is requested, fought in the tower and shown, and the player is back in the lobby with the day's climbs
 /// counted. Then he goes home.
@@ -25,8 +26,12 @@ public sealed class BattleLobby : ITourStep
     /// <summary>The bag's placement request, which puts the sword on.</summary>
     public const string PlaceItems = "b/" + ClientBattleManager.CMD_PLACE_ITEM;
 
-    /// <summary>The sample's sword and the bag's close button.</summary>
-    public const string Sword = "12000002";
+    /// <summary>The bag's study of a skill and purchase of a field.</summary>
+    public const string Study = ClientBattleManager.MSG_VAL + "/" + ClientBattleManager.CMD_STUDY_SKILL;
+
+    public const string BuyField = ClientBattleManager.MSG_VAL + "/" + ClientBattleManager.CMD_BUY_FIELD;
+
+    /// <summary>The bag's close button.</summary>
     private const string BagClose = "btnClose";
 
     /// <summary>Frames the player waits for a panel, the lobby or the way home.</summary>
@@ -50,28 +55,10 @@ public sealed class BattleLobby : ITourStep
             return StepOutcome.Skipped("the game was not entered");
         }
 
-        if (global.loc != Locale.Room || !global.IsMyRoom)
+        var (dog, entered) = await EnterAsync(player, me, global);
+        if (dog is null)
         {
-            return StepOutcome.Skipped("the player is not in his room");
-        }
-
-        if (me.dogDict.Values.Where(d => d.Level >= BattleDataCons.MIN_TOWER_LEVEL).Select(d => DogMgr.GetDog(d.key)).FirstOrDefault(Node.IsAlive)
-            is not { } model || model.Find(PartConstants.PATH_HEAD) is not { } head || DataFactory.GetData<GameData>(model.Name) is not { } dog)
-        {
-            return StepOutcome.Skipped("no dog of the tower's level is in the room");
-        }
-
-        // The dog card's level line leads into the lobby, with the touched dog chosen.
-        var (card, failed) = await DogCard.OpenAsync(player, dog);
-        if (card?.txtLVL is not { } level)
-        {
-            return StepOutcome.Failed(failed ?? "the profile card shows no level");
-        }
-
-        await player.TapAsync(level.Node);
-        if (!await player.UntilAsync(() => BattleBeforeUI.i is { boss: not null } && Global.i?.loc == Locale.TowerOutSide, WaitFrames))
-        {
-            return StepOutcome.Failed("the level line did not open the lobby");
+            return entered!;
         }
 
         if (await BagAsync(player, dog) is { } bagFailed)
@@ -84,23 +71,53 @@ public sealed class BattleLobby : ITourStep
     }
 
     /// <summary>
+    /// From his room the player touches his dog of the tower's level and presses its profile card's level line, which
+    /// enters the lobby with the dog chosen: the dog, or none and why.
+    /// </summary>
+    internal static async Task<(GameData? Dog, StepOutcome? Outcome)> EnterAsync(TourPlayer player, UserData me, Global global)
+    {
+        if (global.loc != Locale.Room || !global.IsMyRoom)
+        {
+            return (null, StepOutcome.Skipped("the player is not in his room"));
+        }
+
+        if (me.dogDict.Values.Where(d => d.Level >= BattleDataCons.MIN_TOWER_LEVEL).Select(d => DogMgr.GetDog(d.key)).FirstOrDefault(Node.IsAlive)
+            is not { } model || model.Find(PartConstants.PATH_HEAD) is null || DataFactory.GetData<GameData>(model.Name) is not { } dog)
+        {
+            return (null, StepOutcome.Skipped("no dog of the tower's level is in the room"));
+        }
+
+        var (card, failed) = await DogCard.OpenAsync(player, dog);
+        if (card?.txtLVL is not { } level)
+        {
+            return (null, StepOutcome.Failed(failed ?? "the profile card shows no level"));
+        }
+
+        await player.TapAsync(level.Node);
+        if (!await player.UntilAsync(() => BattleBeforeUI.i is { boss: not null } && Global.i?.loc == Locale.TowerOutSide, WaitFrames))
+        {
+            return (null, StepOutcome.Failed("the level line did not open the lobby"));
+        }
+
+        return (dog, null);
+    }
+
+    /// <summary>
     /// The lobby's bag button opens the battle bag on the dog; the sword is dragged from its row onto the weapon slot
     /// and the dog's strength follows; the bag closes. None when the bag had nothing to show, a failure otherwise.
     /// </summary>
     private static async Task<StepOutcome?> BagAsync(TourPlayer player, GameData dog)
     {
-        var lobby = BattleBeforeUI.i!;
-        await player.TapAsync(lobby.Node.FindChild(BattleBeforeLevel.BagButton)!);
-        if (!await player.UntilAsync(() => BattleBagUI.i is { curCatData: not null, downPanel: not null }, WaitFrames))
+        if (await OpenBagAsync(player) is not { } bag)
         {
             return StepOutcome.Failed("the battle bag did not open");
         }
 
-        var bag = BattleBagUI.i!;
-        await player.FramesAsync(2);
         player.Say("panel BattleBag: " + bag.curCatData!.Name + "; " + (bag.txt_Des?.Text ?? string.Empty).Replace('\n', ','));
+        // The first weapon the equipment tab lists, whatever its id.
         var row = bag.downPanel!.Children.Select(c => c.GetComponent<BattleBeforeBaseItem>())
-            .FirstOrDefault(r => r is { Node.ActiveSelf: true, Data: Pawvale.House.BagItem { sId: Sword } });
+            .FirstOrDefault(r => r is { Node.ActiveSelf: true, Data: Pawvale.House.BagItem item }
+                && Equipment.GetEquimentType(CommonUtils.ParseInt16(item.sId)) == EquimentIdx.Weapon);
         if (row is not null && bag.tagObject.Length > 0 && bag.curCatData.battleData is { } data)
         {
             var before = data.GetAttrSubValues(BattleDataAttrIdx.Strength);
@@ -114,6 +131,12 @@ public sealed class BattleLobby : ITourStep
             player.Say(string.Create(CultureInfo.InvariantCulture, $"{bag.curCatData.Name} Strength {before} → {data.GetAttrSubValues(BattleDataAttrIdx.Strength)}"));
         }
 
+        return await CloseBagAsync(player, bag);
+    }
+
+    /// <summary>The bag's close button; none once the bag has gone, a failure otherwise.</summary>
+    internal static async Task<StepOutcome?> CloseBagAsync(TourPlayer player, BattleBagUI bag)
+    {
         if (bag.Node.FindChild(BagClose) is { } close)
         {
             await player.TapAsync(close);
@@ -121,6 +144,88 @@ public sealed class BattleLobby : ITourStep
 
         return await player.UntilAsync(() => BattleBagUI.i is null, WaitFrames) ? null : StepOutcome.Failed("the battle bag did not close");
     }
+
+    /// <summary>The lobby's bag button opens the battle bag on the chosen dog; the bag, or none when it did not open.</summary>
+    internal static async Task<BattleBagUI?> OpenBagAsync(TourPlayer player)
+    {
+        await player.TapAsync(BattleBeforeUI.i!.Node.FindChild(BattleBeforeLevel.BagButton)!);
+        if (!await player.UntilAsync(() => BattleBagUI.i is { curCatData: not null, downPanel: not null }, WaitFrames))
+        {
+            return null;
+        }
+
+        await player.FramesAsync(2);
+        return BattleBagUI.i;
+    }
+
+    /// <summary>
+    /// The skill tab: its shop button offers a skill to study, OK asks the server for it and the tab lists it; the first
+    /// locked field's slot offers the field for its price and OK buys it open. Where the dog may study no more, or level or
+    /// bones fall short, the client's answer is read and the step goes on.
+    /// </summary>
+    internal static async Task<StepOutcome?> SkillsAsync(TourPlayer player, BattleBagUI bag)
+    {
+        if (bag.tf_Skill is not { } tab || bag.tf_Shop is not { } shop || bag.curCatData is not { battleData: { } data } dog)
+        {
+            return StepOutcome.Failed("the battle bag shows no skill tab");
+        }
+
+        await player.TapAsync(tab.Node);
+        await player.FramesAsync(2);
+        player.Say("skills: " + SkillNames(data));
+        var studied = player.Watch.Answered(Study);
+        await player.TapAsync(shop);
+        if (MsgConfirmUI.i is { IsAct: true, nowMsgData.MsgId: BattleBagUI.MSG_STUDY_SKILL })
+        {
+            await player.ConfirmAlertAsync();
+            if (!await player.UntilAsync(() => player.Watch.Answered(Study) > studied, WaitFrames))
+            {
+                return StepOutcome.Failed("the study was not asked");
+            }
+
+            // The server's answer names the skill learnt in an alert of its own.
+            if (await player.UntilAsync(() => MsgConfirmUI.i is { IsAct: true }, WaitFrames))
+            {
+                await player.ConfirmAlertAsync();
+            }
+
+            await player.FramesAsync(2);
+            player.Say("studied: " + SkillNames(data));
+        }
+        else if (MsgConfirmUI.i is { IsAct: true } refused)
+        {
+            player.Say("study: " + refused.nowMsgData?.MsgId);
+            await player.ConfirmAlertAsync();
+        }
+
+        var locked = data.selectSkills.Where(f => f.Key is > SkillField.Begin and < SkillField.Last && !f.Value.isUnLock).Select(f => f.Key).Order().FirstOrDefault();
+        if (locked == SkillField.Begin || (int)locked > bag.tagObject.Length)
+        {
+            player.Say("every skill field is open");
+            return null;
+        }
+
+        var bought = player.Watch.Answered(BuyField);
+        await player.TapAsync(bag.tagObject[(int)locked - 1]);
+        if (MsgConfirmUI.i is not { IsAct: true, nowMsgData.MsgId: BattleBagUI.MSG_BUY_FIELD })
+        {
+            player.Say(string.Create(CultureInfo.InvariantCulture, $"field {(int)locked} stays locked for {dog.Name}"));
+            return null;
+        }
+
+        await player.ConfirmAlertAsync();
+        if (!await player.UntilAsync(() => player.Watch.Answered(BuyField) > bought && data.GetSkillFieldInfo(locked) is { isUnLock: true }, WaitFrames))
+        {
+            return StepOutcome.Failed("the field was not bought");
+        }
+
+        player.Say(string.Create(CultureInfo.InvariantCulture, $"field {(int)locked} open for {dog.Name}"));
+        return null;
+    }
+
+    /// <summary>The learnt skills besides the normal attack, "none" without any.</summary>
+    private static string SkillNames(BattleData data)
+        => data.skills.Where(k => k.id != SkillTable.PuTongGongJi).Select(k => k.name).ToList() is { Count: > 0 } names ? string.Join(", ", names) : "none";
 
     private static async Task<StepOutcome> ClimbAsync(TourPlayer player, GameData dog)
     {
@@ -220,7 +325,7 @@ public sealed class BattleLobby : ITourStep
     }
 
     /// <summary>The bar's home button takes the player from the lobby back to his room.</summary>
-    private static async Task<StepOutcome> HomeAsync(TourPlayer player)
+    internal static async Task<StepOutcome> HomeAsync(TourPlayer player)
     {
         if (FixUi.i?.roomYard is not { IsShown: true } home)
         {

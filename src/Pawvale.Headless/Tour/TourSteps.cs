@@ -58,6 +58,7 @@ public static class TourSteps
         new Tasks(),
         new Rankings(),
         new BuyBonePack(),
+        new BattleBagSkills(),
         new LogoutAndLogin(),
         new DogAlone(),
         new PollsInGame(),

@@ -127,8 +127,8 @@ public sealed partial class RunnerTests : IDisposable
         ]);
 
         // Each bout as read off the stage: the attacker's skill notice under the fight's own names, then each number over
-        // a fighter with its blood after, and the words of dodges, parries and double hits; the server's fight brings
-        // Rex's illusion with its summon and Bella's last stand.
+        // a fighter with its blood after, and the words of dodges, parries, double hits and interrupts; the server's fight
+        // brings Rex's illusion with its summon, Bella's last stand and the lasting damage of Max's torment.
         var fight = text[text.IndexOf("step battle news: done", StringComparison.Ordinal)..text.IndexOf("step watch the newest battle: done", StringComparison.Ordinal)];
         var bouts = Regex.Matches(fight, @"\] seen: (.*)").Select(m => m.Groups[1].Value).ToList();
         Assert.Equal("Buddy: Normal Attack", bouts[0]);
@@ -136,7 +136,7 @@ public sealed partial class RunnerTests : IDisposable
         var notice = new Regex(@"^.+: .+$");
         Assert.All(bouts, line => Assert.True(number.IsMatch(line) || notice.IsMatch(line), line));
         Assert.Contains(bouts, number.IsMatch);
-        foreach (var shown in new[] { "Rex: Illusion", "summoned: 2005_1_", "last stand: Bella (1/90)", ": dodge", ": parry", ": double hit", "strike back: " })
+        foreach (var shown in new[] { "Rex: Illusion", "summoned: 2005_1_", "last stand: Bella (1/90)", ": dodge", ": parry", ": double hit", "strike back: ", ": interrupt", " lasting (" })
         {
             Assert.Contains(bouts, line => line.Contains(shown, StringComparison.Ordinal));
         }
@@ -368,7 +368,8 @@ public sealed partial class RunnerTests : IDisposable
         // bones pay first: the robot's 10, with the chest's 3 the family donation of 10, and 13 of the auction bid of 20,
         // whose other 7 are bones; the turntable's spin takes 60 (the runner gives the new player 30 bones more for
         // it); the store's pack gives 60; the thanks for the gift at the door cost 10;
-        // the gift from the message centre costs 10 and its task gives 30; the day's last daily task brings the
+        // the gift from the message centre costs 10 and its task gives 30; the fourth skill field, bought last, costs 50;
+        // the day's last daily task brings the
         // daily set's 150, which the server credits too.
         // A won race match pays 50; the small game takes its three bones and may pay them back times the dog's rate;
         // the tower climb pays its win and task as the lobby step shows.
@@ -376,7 +377,7 @@ public sealed partial class RunnerTests : IDisposable
         Assert.True(end.Success, text);
         var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - ClimbCoins(text);
         Assert.True(left is >= 260 and <= 290, text);
-        Assert.Equal(AfterBid - Stake + gameBones - Spin + Pack, int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
+        Assert.Equal(AfterBid - Stake + gameBones - Spin + Pack - Field, int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
         // The store's pack from the corner menu's bone shop entry: the phone's store answers the purchase with a receipt,
         // kept before it goes to the pay module, whose reply credits the bones and confirms it. At the end the kinds of
         // analytics reports sent: the start, the login and the heartbeat of the fifth minute's poll.
@@ -387,6 +388,15 @@ public sealed partial class RunnerTests : IDisposable
             "→ p/gg\n", "← p/gg rm=0 rs=2", $"bones {AfterBid - Stake + gameBones - Spin} → {AfterBid - Stake + gameBones - Spin + Pack}", "receipt confirmed (0 unconfirmed)",
             "step buy a bone pack through the store: done", "step leave the dog alone in the room: done",
             "player 10001 coins ", "\nanalytics: startup, loggedin, heartbeat\n",
+        ]);
+        // After the pack, back in the battle lobby from the dog's card, the bag's skill tab studies a skill and sells the
+        // fourth skill field for its bones; then home.
+        InOrder(text,
+        [
+            "step buy a bone pack through the store: done", "level BattleBeforeUI", "place TowerOutSide", "level BattleBag", "skills: none",
+            "alert 10296 ", "→ battlemsg/16", "← battlemsg/16 rm=0", "alert 10298 ", "studied: ", "alert 10307 ", "→ battlemsg/14",
+            "← battlemsg/14 rm=0", $"bones {AfterBid - Stake + gameBones - Spin + Pack} → {AfterBid - Stake + gameBones - Spin + Pack - Field}",
+            "field 4 open for ", "place Room (floor 1)", "step study a skill and buy a skill field in the battle bag: done",
         ]);
         Assert.Single(Regex.Matches(text, "→ p/gg"));
         // The receipt is a credential of the payment: the stand-in's receipts never show.
@@ -756,6 +766,9 @@ public sealed partial class RunnerTests : IDisposable
     private const int Stake = 3;
     private const int Family = 10;
     private const int Spin = TurntableHandler.SpinBones;
+
+    /// <summary>The fourth skill field's price, which the bag step pays.</summary>
+    private static readonly int Field = Pawvale.Server.Modules.BattleGear.FieldPrices[3].Bones;
 
     /// <summary>The bones left after the auction bid, which the bound bones could pay only in part.</summary>
     private const int AfterBid = Bones + Bound - Robot + Chest - Family - Bid;

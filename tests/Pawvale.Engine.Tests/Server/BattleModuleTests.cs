@@ -190,16 +190,18 @@ public sealed class BattleModuleTests : IAsyncLifetime
         {
             var (attacker, injurer) = ((string)bout["turnattacker"]!, bout["turninjures"]![0]!);
             var blow = injurer["turndamages"]![0]!;
-            var dodged = ((int.Parse((string)blow["turndmgstate"]!["turndmgstate"]!, System.Globalization.CultureInfo.InvariantCulture)) & 2) != 0;
-            var critical = (blows[attacker] = blows.GetValueOrDefault(attacker) + 1) % FoughtBattle.CriticalEvery == 0 && !dodged;
+            var state = int.Parse((string)blow["turndmgstate"]!["turndmgstate"]!, System.Globalization.CultureInfo.InvariantCulture);
+            var critical = (blows[attacker] = blows.GetValueOrDefault(attacker) + 1) % FoughtBattle.CriticalEvery == 0 && (state & 3) == 0;
             var back = blow["turnBackdamages"] is { } b ? int.Parse((string)b!, System.Globalization.CultureInfo.InvariantCulture) : 0;
             var standing = int.Parse((string)injurer["recdhp"]!, System.Globalization.CultureInfo.InvariantCulture) > 0;
             var bits = int.Parse((string)blow["turndmgstate"]!["turndmgstate"]!, System.Globalization.CultureInfo.InvariantCulture);
             Assert.Equal((critical ? "2" : "1", critical && standing), ((string?)blow["turndmgstate"]!["turnDamageCriticalStrike"], (bits & 8) != 0));
             Assert.Equal(critical && standing, back > 0);
+            var torment = (string?)bout["turnbuffdamages"] is { Length: > 0 } dot ? int.Parse(dot.Split('_')[1], System.Globalization.CultureInfo.InvariantCulture) : 0;
+            var interrupt = blow["turnitrpdms"] is { } i ? int.Parse((string)i!, System.Globalization.CultureInfo.InvariantCulture) : 0;
             if (hp.TryGetValue(attacker, out var before))
             {
-                Assert.Equal(before - back, int.Parse((string)bout["recdhp"]!, System.Globalization.CultureInfo.InvariantCulture));
+                Assert.Equal(before - back - torment - interrupt, int.Parse((string)bout["recdhp"]!, System.Globalization.CultureInfo.InvariantCulture));
             }
 
             hp[attacker] = int.Parse((string)bout["recdhp"]!, System.Globalization.CultureInfo.InvariantCulture);
@@ -233,5 +235,54 @@ public sealed class BattleModuleTests : IAsyncLifetime
         // The record's row of the neighbour's dog carries its skills in their fields, so the replay knows the last stand.
         var row = record["recdgamedata"]!.AsArray().Single(r => (string?)r!["ui"] == Neighbour)!;
         Assert.Equal(4, (int)row["skills"]!["17"]!["eqsklfld"]!);
+    }
+
+    /// <summary>
+    /// The neighbour's torment leaves its buff on the player's sturdy dog, whose next two bouts open with the buff's
+    /// damage, its hit points after the bout lower by it; a skill that falls on the dog's every fifth blow taken is
+    /// interrupted, which hurts the neighbour's dog by the interrupt's blow and not the target.
+    /// </summary>
+    [Fact]
+    public async Task A_torment_hurts_its_victim_over_two_bouts_and_an_interrupted_skill_hurts_its_user()
+    {
+        Dogs(strength: 0, level: 10);
+        State.FindDog(1)!.Battle.Stamina = 400;
+        var bouts = (await Fight())["btdata"]!["recddata"]!.AsArray().Select(b => b!.AsObject()).ToList();
+        int Num(JsonNode? n) => int.Parse((string)n!, System.Globalization.CultureInfo.InvariantCulture);
+        var hp = new Dictionary<string, int>();
+        var (tormented, interrupted) = (0, 0);
+        foreach (var bout in bouts)
+        {
+            var attacker = (string)bout["turnattacker"]!;
+            var injurer = bout["turninjures"]![0]!;
+            var blow = injurer["turndamages"]![0]!;
+            var damage = (string?)bout["turnbuffdamages"] is { Length: > 0 } text ? Num(text.Split('_')[1]) : 0;
+            var back = blow["turnBackdamages"] is { } b ? Num(b) : 0;
+            var interrupt = (Num(blow["turndmgstate"]!["turndmgstate"]) & 1) != 0 ? Num(blow["turnitrpdms"]) : 0;
+            if (damage > 0)
+            {
+                // The buff still shows after its first bout, and is gone after its last.
+                Assert.Equal($"{FoughtBattle.TormentBuff}_{damage}", (string?)bout["turnbuffdamages"]);
+                Assert.Equal(++tormented % FoughtBattle.TormentBouts != 0,
+                    ((string)bout["turnbuffs"]!).Split(',').Contains(FoughtBattle.TormentBuff.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            }
+
+            if (interrupt > 0)
+            {
+                interrupted++;
+                Assert.NotEqual("0", (string?)bout["turnuseskills"]);
+                Assert.Equal("0", (string?)blow["turnijtakedamages"]);
+            }
+
+            if (hp.TryGetValue(attacker, out var before))
+            {
+                Assert.Equal(before - damage - back - interrupt, Num(bout["recdhp"]));
+            }
+
+            hp[attacker] = Num(bout["recdhp"]);
+            hp[(string)injurer["recdcatid"]!] = Num(injurer["recdhp"]);
+        }
+
+        Assert.True(tormented >= FoughtBattle.TormentBouts && interrupted > 0, $"{tormented} tormented, {interrupted} interrupted");
     }
 }
