@@ -1,13 +1,7 @@
 using System.Globalization;
-using System.Numerics;
 using Pawvale.Common;
-using Pawvale.Dog;
-using Pawvale.Engine.Cameras;
-using Pawvale.Engine.Frames;
 using Pawvale.Engine.Gui;
-using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
-using Pawvale.Progress;
 using Pawvale.Startup;
 using Pawvale.Ui;
 

@@ -1,14 +1,6 @@
-using System.Globalization;
-using Pawvale.Battle;
-using Pawvale.Battle.Prep;
 using Pawvale.Common;
 using Pawvale.Dog;
-using Pawvale.Farm;
-using Pawvale.House;
-using Pawvale.Platform;
-using Pawvale.Social;
 using Pawvale.Startup;
-using Pawvale.Ui;
 
 namespace Pawvale.Player;
 
