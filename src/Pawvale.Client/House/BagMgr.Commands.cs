@@ -56,7 +56,12 @@ public sealed partial class BagMgr
     /// <summary>The position text of items with no place of their own.</summary>
     public const string OnePosi = "1";
 
+    /// <summary>The task kind that counts house parts tried on the park front, by id.</summary>
+    public const int TaskHousePart = 36;
+
     private const int FurnitureTab = 2;
+
+    private const int HousePartTab = 4;
 
     /// <summary>Position texts to send, by key.</summary>
     public Dictionary<string, string> placeData { get; private set; } = [];
@@ -119,8 +124,17 @@ public sealed partial class BagMgr
         UpdItem(item);
     }
 
-    /// <summary>Recomputes the item's share.</summary>
-    public void UpdItem(BagItem item) => UpdData(item);
+    /// <summary>Recomputes the item's share; a changed own item refreshes its bar in the shop-and-bag panel and its placed look.</summary>
+    public void UpdItem(BagItem item)
+    {
+        if (!UpdData(item) || !item.isMy)
+        {
+            return;
+        }
+
+        CatShopUI.UpdItemProgress(item);
+        PaintMgr.i.UpdItem(item);
+    }
 
     /// <summary>Takes one use (the catalogue's amount) from the item, or the whole rest, which removes it; the amount taken.</summary>
     public int UseItem(BagItem item)
@@ -144,6 +158,7 @@ public sealed partial class BagMgr
     public void DelItem(BagItem item)
     {
         DelData(item);
+        CatShopUI.DelItem(item);
         PaintMgr.i.DelItem(item);
         ItemManager.DelItem(item.key);
         Character.i.DelItem(item);
@@ -151,8 +166,12 @@ public sealed partial class BagMgr
 
     public void DelAddItem(BagItem item) => DelItem(item);
 
-    /// <summary>Removes the item from the stores only.</summary>
-    public void DelItemInUI(BagItem item) => DelData(item);
+    /// <summary>Removes the item from the stores and the shop-and-bag panel only.</summary>
+    public void DelItemInUI(BagItem item)
+    {
+        DelData(item);
+        CatShopUI.DelItem(item);
+    }
 
     /// <summary>Records the item's present position, or its removal, and sends it unless the shop-and-bag panel is open.</summary>
     public void PlaceItem(BagItem item) => RecPlaceItem(item, item.isUse || item.isInScene ? ConcatPosi(item) : string.Empty);
@@ -214,6 +233,7 @@ public sealed partial class BagMgr
     /// <summary>Marks the item in use and records its position.</summary>
     public void HLightItem(BagItem data)
     {
+        CatShopUI.i?.AddItemHl(data);
         data.isUse = true;
         PlaceItem(data);
     }
@@ -221,6 +241,7 @@ public sealed partial class BagMgr
     /// <summary>Marks the item out of use and out of the scene and records its removal.</summary>
     public void UnHLightItem(BagItem data)
     {
+        CatShopUI.i?.DelItemHl(data);
         data.isUse = false;
         data.isInScene = false;
         data.inSpace = 0;
@@ -288,6 +309,10 @@ public sealed partial class BagMgr
         if (Battle.Prep.Equipment.IsEquipment(item.sId))
         {
             Battle.Prep.BattleBagUI.i?.OnClickMenuEquip();
+        }
+        else if (CatShopUI.isOpen)
+        {
+            CatShopUI.i?.FreshUI(false);
         }
     }
 
@@ -365,9 +390,18 @@ public sealed partial class BagMgr
         }
     }
 
-    /// <summary>A tap on a bag item: an expired one offers renewal or sale; use items and bones are used, clothes put on or off.</summary>
+    /// <summary>
+    /// A tap on a bag item: a gift goes to the gift manager, an expired one offers renewal or sale; use items and bones
+    /// are used, clothes put on or off, furniture laid out, and in the park a house part tried on the own front.
+    /// </summary>
     public void SwitchItem(BagItem item, Vector3 posi)
     {
+        if (item.isGift)
+        {
+            Social.GiftManager.i?.Choose(item);
+            return;
+        }
+
         if (item.isExpire)
         {
             GameUtils.AlertExpire(item);
@@ -381,14 +415,41 @@ public sealed partial class BagMgr
                 GameUtils.UseBagItem(item, posi);
                 break;
             case FurnitureTab:
+                DogMgr.i.OnPaint();
                 PaintMgr.i.LayoutItem(item, false);
                 break;
             case 1:
                 Character.i.UpdDress(false, false, DogMgr.i.dressDog, item);
                 break;
+            case HousePartTab when Global.i?.loc == Locale.Park:
+                TryHousePart(item);
+                break;
         }
 
         SoundManager.ClickBtn();
+    }
+
+    /// <summary>A house part tapped in the park goes on the own front; a movable one in use is selected for moving.</summary>
+    private static void TryHousePart(BagItem item)
+    {
+        if (Park.Park.i is { } park)
+        {
+            park.DealCacheDecorateHouse(item);
+            park.DecorateMyHouse(item);
+        }
+
+        if (Park.CatUnitRoom.CanMove(item.sId) && item.isUse)
+        {
+            Park.ParkMgr.i.m_selectItem = item;
+            NPaintUI.Act();
+        }
+        else
+        {
+            Park.ParkMgr.i.m_selectItem = null;
+            NPaintUI.Unact();
+        }
+
+        TaskManager.TaskExecute(TaskHousePart, item.sId);
     }
 
     /// <summary>A tap on an item shown in use: an expired one offers renewal or sale; clothes come off the dressed dog.</summary>
@@ -402,6 +463,7 @@ public sealed partial class BagMgr
 
         if (item.sTypeIdx == FurnitureTab)
         {
+            DogMgr.i.OnPaint();
             PaintMgr.i.LayoutItem(item, false);
         }
         else if (item.sTypeIdx == 1 && DogMgr.i.dressDog is { } dog && item.dKey == dog.Name)

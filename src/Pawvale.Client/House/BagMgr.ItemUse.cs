@@ -366,16 +366,42 @@ public sealed partial class BagMgr
                 // The account's password never reaches the screen.
                 TipDlg.AlertMsg(MsgManager.GetMsgContent(BindOkMsgId, jo.GetSend<string>("luname") ?? string.Empty, PasswordMask));
                 break;
-            default:
-                if (me != null && upda != null)
+            case ItemConstants.ITEM_ID_CARD_FRD:
+                ApplyUpda(me, upda);
+                if (me != null)
                 {
-                    UserDataAction.ParseUserPropData(me, upda);
+                    // The next friend-card check recomputes at once.
+                    me.preChkExp = 0;
                 }
 
+                UserUi.i?.FreshRobotVisible();
+                break;
+            case ItemConstants.ITEM_ID_CARE_ROBOT:
+                if (upda != null)
+                {
+                    ApplyUpda(me, upda);
+                    UserUi.i?.FreshCareRobot();
+                }
+
+                break;
+            case ItemConstants.ITEM_ID_CARD_EXP_15 or ItemConstants.ITEM_ID_CARD_EXP_20 or ItemConstants.ITEM_ID_CARD_EXP_25:
+                ApplyUpda(me, upda);
+                UserUi.i?.FreshCardExpExpire();
+                break;
+            default:
+                ApplyUpda(me, upda);
                 break;
         }
 
         NoticeUi.iNote(LocalLang.SUCC_USE_CARD + ItemName(item.sId));
+    }
+
+    private static void ApplyUpda(UserData? me, JsonTable? upda)
+    {
+        if (me != null && upda != null)
+        {
+            UserDataAction.ParseUserPropData(me, upda);
+        }
     }
 
     /// <summary>Power drinks: the server's power, else the drink's amount up to the maximum, else full.</summary>
@@ -404,6 +430,8 @@ public sealed partial class BagMgr
     {
         if (DataFactory.GetGameData(uId, dId, false) is not { } gd)
         {
+            // An unknown dog changes nothing, but the pill was used all the same.
+            NoticeUi.iNote(LocalLang.SUCC_USE_CARD + ItemName(item.sId));
             return;
         }
 

@@ -17,7 +17,7 @@ namespace Pawvale.House;
 /// The old bag panel: the player's bag by tab as a scrolling two-column list of cells, used by a tap, dragged out into
 /// the house, sold in the rubbish-bin mode. Hidden until its tab is set; nothing in the game opens it.
 /// </summary>
-public sealed class BagUi : MouseUi
+public sealed partial class BagUi : MouseUi
 {
     static BagUi() => StaticReset.Register(typeof(BagUi), () => i = null);
 
@@ -39,7 +39,6 @@ public sealed class BagUi : MouseUi
     public const float TopY = 374f;
     public const float HalfRow = 85f;
     public const float ViewHeight = 296f;
-    public const float CellSize = 150f;
 
     /// <summary>The right flag marks the shown tab: its x, its y on tab 0 and the step down per tab.</summary>
     public const float FlagRX = 811f;
@@ -53,8 +52,16 @@ public sealed class BagUi : MouseUi
     public const float DragSeconds = 0.1f;
     public const float SpringSeconds = 0.16f;
 
-    /// <summary>Picture-table paths that size the cell's highlight, share bar with its background, and price badge.</summary>
+    /// <summary>Picture-table paths that size the fixed elements and the cell's highlight, share bar with its background, and price badge.</summary>
     public const string HLightPath = "Scene/ShopRes/Item/hLight";
+    public const string BgMPath = "Scene/ShopRes/Bag/BgM";
+    public const string BgBPath = "Scene/ShopRes/Bag/BgB";
+    public const string FlagLPath = "Scene/ShopRes/Bag/FlagL";
+    public const string FlagRPath = "Scene/ShopRes/Bag/FlagR";
+    public const string ClosePath = "Scene/ShopRes/Shop/Close";
+    public const string CloseOnPath = "Scene/ShopRes/Shop/CloseOn";
+    public const string SalePath = "Lang/Rubish";
+    public const string TabBgPath = "Lang/BgTPaint";
     public const string NumBarPath = "Scene/ShopRes/Item/num";
     public const string NumBgPath = "Scene/ShopRes/Item/numBg";
     public const string PriceBadgePath = "Scene/ShopRes/Item/rmbS";
@@ -62,13 +69,11 @@ public sealed class BagUi : MouseUi
     /// <summary>Depth of the first fixed element; the cells lie between the middle background and the next fixed element.</summary>
     public const float FixedDepth = 13000f;
 
-    /// <summary>Where a tab's background and its title lie, and the background's size.</summary>
+    /// <summary>Where a tab's background and its title lie.</summary>
     public const float TabBgX = 316f;
     public const float TabBgY = 540f;
     public const float TabTitleX = 450f;
     public const float TabTitleY = 560f;
-    public const float TabBgW = 280f;
-    public const float TabBgH = 60f;
 
     /// <summary>Depth of the icon copy dragged out of the tabs that have no scene item.</summary>
     public const float DragItemDepth = 17000f;
@@ -81,7 +86,7 @@ public sealed class BagUi : MouseUi
     /// <summary>The panel; none before it was built.</summary>
     public static BagUi? i { get; private set; }
 
-    private readonly Dictionary<string, Cell>[] _cells = [.. Enumerable.Range(0, TabCount).Select(_ => new Dictionary<string, Cell>(StringComparer.Ordinal))];
+    private readonly Dictionary<string, BagUiCell>[] _cells = [.. Enumerable.Range(0, TabCount).Select(_ => new Dictionary<string, BagUiCell>(StringComparer.Ordinal))];
     private readonly float[] currListVs = new float[TabCount];
     private readonly float[] maxDragVals = new float[TabCount];
     private readonly Dictionary<Node, Vector3> dragPosis = [];
@@ -232,7 +237,7 @@ public sealed class BagUi : MouseUi
             }
 
             RMenuUi.i?.SetMenu();
-
+            SoundManager.ClickBtn();
             TaskManager.OptFunc(GuideTabBase + value);
         }
     }
@@ -256,14 +261,14 @@ public sealed class BagUi : MouseUi
         var node = new Node(nameof(BagUi), parent.Host);
         node.SetParent(parent, false);
         var ui = node.AddComponent<BagUi>();
-        ui.bgM = Tool.BldGuiTt(400f, 56f, 560f, 480f, ui);
-        ui.close = Tool.BldGuiTt(723f, 539f, 60f, 60f, ui);
-        ui.sale = Tool.BldGuiTt(643f, 542.5f, 60f, 60f, ui);
-        ui.bgB = Tool.BldGuiTt(400f, 0f, 560f, 56f, ui);
-        ui.flagL = Tool.BldGuiTt(372.2f, 341f, 40f, 80f, ui);
-        ui.flagR = Tool.BldGuiTt(FlagRX, FlagRTopY, 40f, 80f, ui);
+        ui.bgM = Tool.BldGuiTt(400f, 56f, ui, BgMPath);
+        ui.close = Tool.BldGuiTt(723f, 539f, ui, ClosePath);
+        ui.sale = Tool.BldGuiTt(643f, 542.5f, ui, SalePath);
+        ui.bgB = Tool.BldGuiTt(400f, 0f, ui, BgBPath);
+        ui.flagL = Tool.BldGuiTt(372.2f, 341f, ui, FlagLPath);
+        ui.flagR = Tool.BldGuiTt(FlagRX, FlagRTopY, ui, FlagRPath);
         ui.next = Tool.BldGuiTt(ui.nextTt, 190f, 320f, ui.nextTt?.Width ?? 0, ui.nextTt?.Height ?? 0, ui);
-        ui.closeOn = Tool.BldGuiTt(723f, 539f, 60f, 60f, ui);
+        ui.closeOn = Tool.BldGuiTt(723f, 539f, ui, CloseOnPath);
         string[] titles =
         [
             LocalLang.UITxtConst.BTNCARE, LocalLang.UITxtConst.BTNTOJ, LocalLang.UITxtConst.BTNZHUANGBAN, LocalLang.UITxtConst.BTNZHUANGSHI,
@@ -271,7 +276,7 @@ public sealed class BagUi : MouseUi
         ];
         for (var tab = 0; tab < TabCount; tab++)
         {
-            ui.bgTs[tab] = Tool.BldGuiTt(TabBgX, TabBgY, TabBgW, TabBgH, ui);
+            ui.bgTs[tab] = Tool.BldGuiTt(TabBgX, TabBgY, ui, TabBgPath);
             ui.bgTs[tab]!.Texture = ui.picBgTs[tab];
             ui.txtBgTtls[tab] = GameUtils.GetGUIBtnText(ui, "txtBgTtl" + tab.ToString(CultureInfo.InvariantCulture), CustomColor.COLOR_BTN,
                 TextAnchor.MiddleLeft, TabTitleX, TabTitleY, titles[tab]);
@@ -343,279 +348,13 @@ public sealed class BagUi : MouseUi
         LayoutType(tab);
     }
 
-    public override void MouseDown(Node element, Vector3 position)
-    {
-        if (Is(element, close))
-        {
-            GuiParts.Shown(closeOn, true);
-            return;
-        }
-
-        if (Is(element, sale))
-        {
-            isDel = !isDel;
-            GuiParts.Picture(sale, isDel ? saleOnTt : saleTt);
-            SoundManager.ClickBtn();
-            return;
-        }
-
-        if (Is(element, next))
-        {
-            GuiParts.Picture(next, nextOnTt);
-            SoundManager.ClickBtn();
-            return;
-        }
-
-        if (CellOf(element) is not { } cell)
-        {
-            return;
-        }
-
-        SoundManager.ClickBtn();
-        dragPosis[element] = position;
-        isMoves[element] = false;
-        if (ReferenceEquals(element, cell.Del?.Node))
-        {
-            GuiParts.Picture(cell.Del, delOnTt);
-        }
-
-        if (ReferenceEquals(element, cell.Icon.Node))
-        {
-            tarDatas[element] = cell.Item;
-            bans[element] = Bans(cell.Item, _typeIdx == GIFT);
-        }
-    }
-
-    public override void MouseMove(Node element, Vector3 position)
-    {
-        if (CellOf(element) is not { } cell || !dragPosis.TryGetValue(element, out var start))
-        {
-            return;
-        }
-
-        if (dragItem is not null)
-        {
-            Follow(dragItem, position);
-            return;
-        }
-
-        if (ItemManager.HasItem)
-        {
-            ItemManager.MoveItem(ItemManager.Item_Base, position);
-            return;
-        }
-
-        var dx = Math.Abs(position.X - start.X);
-        var dy = Math.Abs(position.Y - start.Y);
-        if (!isDrag && tarDatas.TryGetValue(element, out var item) && dx > dy && dx > Cons.moveH && bans.GetValueOrDefault(element) == default)
-        {
-            if (_typeIdx is FEED or PLAY)
-            {
-                ItemManager.BuildItem(item, new Vector2(position.X, position.Y));
-                ItemManager.HasItem = true;
-            }
-            else if (_typeIdx is DRESS or PAINT)
-            {
-                BldDragItem(cell.Icon, position);
-            }
-
-            isMoves[element] = true;
-            SoundManager.ClickBtn();
-            return;
-        }
-
-        if (!isMoves[element] && (dx > dy || dy < Cons.moveV))
-        {
-            return;
-        }
-
-        Scroll(Tool.UnPxV(position.Y - start.Y));
-        dragPosis[element] = position;
-        isMoves[element] = true;
-        GuiParts.Picture(cell.Del, delTt);
-    }
-
-    public override void MouseUp(Node element, Vector3 position)
-    {
-        if (Is(element, close))
-        {
-            GuiParts.Shown(closeOn, false);
-            TaskManager.OptFunc(GuideCloseButton);
-            isAct = false;
-            return;
-        }
-
-        if (Is(element, sale))
-        {
-            foreach (var shown in _typeIdx >= 0 ? _cells[_typeIdx].Values.ToList() : [])
-            {
-                GuiParts.Shown(shown.Del, isDel);
-            }
-
-            return;
-        }
-
-        if (Is(element, next))
-        {
-            GuiParts.Picture(next, nextTt);
-            DogMgr.i.SwitchDress();
-            return;
-        }
-
-        if (CellOf(element) is not { } cell || !dragPosis.Remove(element, out var start))
-        {
-            return;
-        }
-
-        GuiParts.Picture(cell.Del, delTt);
-        var moved = isMoves.Remove(element, out var m) && m;
-        tarDatas.Remove(element);
-        var banned = bans.Remove(element, out var ban) && ban != default;
-        if (moved)
-        {
-            SpringBack();
-            if (dragItem is not null)
-            {
-                Node.Destroy(dragItem.Node);
-                dragItem = null;
-                if (IsOutside(position))
-                {
-                    BagMgr.i.SwitchItem(cell.Item, position);
-                }
-            }
-
-            if (ItemManager.HasItem)
-            {
-                ItemManager.HasItem = false;
-                if (IsOutside(position))
-                {
-                    BagMgr.i.SwitchItem(cell.Item, position);
-                }
-            }
-
-            if (cacheDelData is { } waiting)
-            {
-                cacheDelData = null;
-                DelItem(waiting);
-            }
-
-            return;
-        }
-
-        if (ReferenceEquals(element, cell.Del?.Node))
-        {
-            BagMgr.i.SaleItem(cell.Item.key);
-        }
-        else if (ReferenceEquals(element, cell.Icon.Node) && !banned)
-        {
-            BagMgr.i.SwitchItem(cell.Item, position);
-        }
-        else if (ReferenceEquals(element, cell.Hl?.Node))
-        {
-            BagMgr.i.SwitchHlItem(cell.Item, position);
-        }
-
-        _ = start;
-    }
-
     protected override void Awake() => i = this;
-
-    /// <summary>Runs the scroll: critically damped toward what is left, each cell moved by the step.</summary>
-    protected override void Update()
-    {
-        if (!isDrag || _typeIdx < 0)
-        {
-            return;
-        }
-
-        if (Math.Abs(dragVal) < 1f)
-        {
-            currDragVal -= dragVal;
-            dragVal = 0f;
-            dragSpeed = 0f;
-            isDrag = false;
-            return;
-        }
-
-        var step = Smoothing.SmoothDamp(0f, dragVal, ref dragSpeed, dragTime, Host.Time.Delta);
-        dragVal -= step;
-        currListVs[_typeIdx] -= step;
-        foreach (var cell in _cells[_typeIdx].Values)
-        {
-            cell.Move(step);
-        }
-    }
 
     protected override void OnDestroy()
     {
         if (ReferenceEquals(i, this))
         {
             i = null;
-        }
-    }
-
-    /// <summary>Room and yard bans: a balloon only in the own room, a frisbee and a firework only in the yard; shown as notices.</summary>
-    private static (bool Room, bool Yard) Bans(BagItem item, bool gift)
-    {
-        if (gift)
-        {
-            return default;
-        }
-
-        var loc = Global.i?.loc;
-        var balloon = item.sub == ItemConstants.TOY_BALLOON;
-        var yard = balloon && loc != Locale.Room;
-        var room = (balloon && Global.i?.IsMyRoom != true) || (item.sub is ItemConstants.TOY_FRISBEE or ItemConstants.TOY_FIREWORK && loc != Locale.Yard);
-        string[] roomTexts = [LocalLang.BagUi.roomBan1, LocalLang.BagUi.roomBan2, LocalLang.BagUi.roomBan3];
-        if (yard)
-        {
-            if (loc == Locale.Yard)
-            {
-                NoticeUi.iNote(LocalLang.BagUi.yardBan);
-            }
-            else
-            {
-                NoticeUi.iNote(roomTexts);
-            }
-        }
-        else if (room)
-        {
-            if (balloon)
-            {
-                NoticeUi.iNote(LocalLang.BagUi.oRoomBall);
-            }
-            else
-            {
-                NoticeUi.iNote(roomTexts);
-            }
-        }
-
-        return (room, yard);
-    }
-
-    /// <summary>The finger's travel goes to the scroll, held within the overpull of either end.</summary>
-    private void Scroll(float delta)
-    {
-        dragVal += delta;
-        currDragVal += delta;
-        var low = -Overpull;
-        var high = maxDragVal + Overpull;
-        var clipped = Math.Clamp(currDragVal, low, high);
-        dragVal -= currDragVal - clipped;
-        currDragVal = clipped;
-        dragTime = DragSeconds;
-        isDrag = true;
-    }
-
-    private void SpringBack()
-    {
-        var end = currDragVal < 0f ? 0f : currDragVal > maxDragVal ? maxDragVal : currDragVal;
-        if (end != currDragVal)
-        {
-            dragVal += end - currDragVal;
-            currDragVal = end;
-            dragTime = SpringSeconds;
-            isDrag = true;
         }
     }
 
@@ -698,7 +437,7 @@ public sealed class BagUi : MouseUi
     private void AddItem(BagItem item, int tab, int n)
     {
         var (x, y, c) = Place(n, currListVs[tab]);
-        var cell = new Cell(item, this, x, y, tab == GIFT);
+        var cell = new BagUiCell(item, this, x, y, tab == GIFT);
         _cells[tab][item.key] = cell;
         maxDragVals[tab] = Math.Max(maxDragVals[tab], c - currListVs[tab] - ViewHeight);
     }
@@ -712,29 +451,11 @@ public sealed class BagUi : MouseUi
             if (_cells[tab].TryGetValue(items[n].key, out var cell))
             {
                 var (x, y, c) = Place(n, currListVs[tab]);
-                cell.MoveTo(x, y);
+                cell.LayoutAt(x, y);
                 maxDragVals[tab] = Math.Max(maxDragVals[tab], c - currListVs[tab] - ViewHeight);
             }
         }
     }
-
-    /// <summary>A copy of the icon on the root's temporary tier, centred on the finger, above every panel.</summary>
-    private void BldDragItem(GuiPicture icon, Vector3 position)
-    {
-        dragItem = Tool.BldGuiTt(0f, 0f, Global.IconSize, Global.IconSize, this);
-        dragItem.Texture = icon.Texture;
-        if (Global.i?.tempTier is { } tier)
-        {
-            dragItem.Node.SetParent(tier, true);
-        }
-
-        Tool.DepthComp(DragItemDepth, dragItem);
-        Follow(dragItem, position);
-    }
-
-    /// <summary>The copy's centre on the finger (screen pixels), whether or not its picture has arrived.</summary>
-    private static void Follow(GuiPicture copy, Vector3 finger)
-        => Tool.GuiEHV(copy, Tool.UnPxH(finger.X) - (Global.IconSize / 2f), Tool.UnPxV(finger.Y) - (Global.IconSize / 2f));
 
     private static (float X, float Y, float C) Place(int n, float scroll)
     {
@@ -755,165 +476,10 @@ public sealed class BagUi : MouseUi
         return -1;
     }
 
-    private Cell? FindCell(BagItem item) => TabOf(item) is var tab and >= 0 ? _cells[tab][item.key] : null;
+    private BagUiCell? FindCell(BagItem item) => TabOf(item) is var tab and >= 0 ? _cells[tab][item.key] : null;
 
-    private Cell? CellOf(Node element)
+    private BagUiCell? CellOf(Node element)
         => _typeIdx < 0 ? null : _cells[_typeIdx].Values.FirstOrDefault(c => c.Owns(element));
 
     private static bool Is(Node element, GuiElement? e) => e is not null && ReferenceEquals(element, e.Node);
-
-    /// <summary>One item's cell: background, icon, sale marker, and its count or price.</summary>
-    private sealed class Cell
-    {
-        public Cell(BagItem item, BagUi panel, float x, float y, bool gift)
-        {
-            Item = item;
-            depth = panel.bgM?.Depth ?? FixedDepth;
-            Bg = Tool.BldGuiTt(x, y, CellSize, CellSize, panel);
-            Bg.Node.Name = item.key + "Bg";
-            Bg.Texture = panel.itemBgTt;
-            Icon = Tool.BldGuiTt(x + 10f, y + 10f, 128f, 128f, panel);
-            Icon.Node.Name = item.key;
-            Del = Tool.BldGuiTt(x + 116f, y + 116f, 50f, 50f, panel);
-            Del.Node.Name = item.key;
-            Del.Texture = panel.delTt;
-            GuiParts.Shown(Del, panel.isDel);
-            Depth(Bg, CellBgDepth);
-            Depth(Icon, IconDepth);
-            Depth(Del, DelDepth);
-            if (gift)
-            {
-                PriceBg = Tool.BldGuiTt(x, y - 5f, panel, PriceBadgePath);
-                PriceBg.Texture = item.giftIsCash ? panel.rmbTt : panel.moneyTt;
-                PriceBg.Node.Name = item.key + "PriceBg";
-                Num = Tool.BldGuiTx(item.giftPrice.ToString(CultureInfo.InvariantCulture), x + 134f, y + 14f, panel);
-                Num.Node.Name = item.key + "PriceNum";
-                Depth(PriceBg, PriceBgDepth);
-                Depth(Num, PriceDepth);
-                return;
-            }
-
-            if (item.isUse)
-            {
-                AddHl(panel);
-            }
-
-            if (item.std?.isBar == true)
-            {
-                BarBg = Tool.BldGuiTt(x + 6f, y + 1f, panel, NumBgPath);
-                BarBg.Texture = panel.numBgTt;
-                BarBg.Node.Name = item.key + "BagBg";
-                Bar = Tool.BldGuiTt(x + 6f, y + 1f, panel, NumBarPath);
-                Bar.Texture = panel.numBarTt;
-                Bar.Node.Name = item.key + "Bar";
-                SetBar(item.per * panel.numBarLen);
-                Depth(BarBg, BarBgDepth);
-                Depth(Bar, BarDepth);
-                return;
-            }
-
-            Num = Tool.BldGuiTx(item.num.ToString(CultureInfo.InvariantCulture), x + 134f, y + 20f, panel);
-            Num.Node.Name = item.key + "Num";
-            Depth(Num, NumDepth);
-        }
-
-        /// <summary>The cell's parts lie this far above the middle background, in this order.</summary>
-        private const float CellBgDepth = 0.01f;
-        private const float IconDepth = 0.02f;
-        private const float BarBgDepth = 0.03f;
-        private const float BarDepth = 0.04f;
-        private const float NumDepth = 0.05f;
-        private const float PriceBgDepth = 0.06f;
-        private const float PriceDepth = 0.07f;
-        private const float HlDepth = 0.08f;
-        private const float DelDepth = 0.09f;
-
-        /// <summary>The middle background's depth when the cell was made.</summary>
-        private readonly float depth;
-
-        private void Depth(GuiElement? part, float above) => Tool.DepthComp(depth + above, part);
-
-        public BagItem Item { get; }
-
-        public GuiPicture Bg { get; }
-
-        public GuiPicture Icon { get; }
-
-        public GuiPicture? Del { get; }
-
-        public GuiPicture? Hl { get; private set; }
-
-        public GuiPicture? Bar { get; }
-
-        public GuiPicture? BarBg { get; }
-
-        public GuiPicture? PriceBg { get; }
-
-        public GuiText? Num { get; }
-
-        private IEnumerable<GuiElement> Parts => new GuiElement?[] { Bg, Icon, BarBg, Bar, Num, PriceBg, Hl, Del }.OfType<GuiElement>();
-
-        /// <summary>The highlight lies on the background.</summary>
-        public void AddHl(BagUi panel)
-        {
-            Hl = Tool.BldGuiTt(Tool.GuiEH(Bg), Tool.GuiEV(Bg), panel, HLightPath);
-            Hl.Texture = panel.hLightTt;
-            Hl.Node.Name = Item.key;
-            Depth(Hl, HlDepth);
-        }
-
-        public void DelHl()
-        {
-            if (Hl is not null)
-            {
-                Node.Destroy(Hl.Node);
-                Hl = null;
-            }
-        }
-
-        /// <summary>The bar's width, design units; nothing for a cell without a bar.</summary>
-        public void SetBar(float width)
-        {
-            if (Bar is not null)
-            {
-                Tool.GuiTtH(Bar, width);
-            }
-        }
-
-        public bool Owns(Node element) => Parts.Any(p => ReferenceEquals(p.Node, element));
-
-        public void Show(bool shown, bool del)
-        {
-            foreach (var part in Parts)
-            {
-                GuiParts.Shown(part, shown && (!ReferenceEquals(part, Del) || del));
-            }
-        }
-
-        public void Move(float dv)
-        {
-            foreach (var part in Parts)
-            {
-                Tool.GuiEDeltaV(part, dv);
-            }
-        }
-
-        public void MoveTo(float x, float y)
-        {
-            var dx = x - Tool.GuiEH(Bg);
-            var dy = y - Tool.GuiEV(Bg);
-            foreach (var part in Parts)
-            {
-                Tool.GuiEDeltaHV(part, dx, dy);
-            }
-        }
-
-        public void Destroy()
-        {
-            foreach (var part in Parts)
-            {
-                Node.Destroy(part.Node);
-            }
-        }
-    }
 }

@@ -311,7 +311,7 @@ public sealed partial class House
 
     private void PutGiftTexture(Texture? texture)
     {
-        if (doorGift?.GetComponent<Renderer>()?.SharedMaterial is { } mat && texture is not null)
+        if (doorGiftMat is { } mat && texture is not null)
         {
             mat.MainTexture = texture;
         }

@@ -127,7 +127,7 @@ public sealed partial class House
             root.actCamera = roomCam;
         }
 
-        Show(doorGift, false);
+        doorGiftAct = false;
         GiftManager.i?.FreshDoorGift();
     }
 

@@ -147,6 +147,16 @@ public sealed partial class House : MouseGo
 
     public Node? doorGift { get; private set; }
 
+    /// <summary>Whether the gift at the door shows; the battle lobby hides it when it starts.</summary>
+    public bool doorGiftAct
+    {
+        get => doorGift is { ActiveSelf: true };
+        set => Show(doorGift, value);
+    }
+
+    /// <summary>The door gift's shared material, which carries the waiting gift's icon.</summary>
+    public Material? doorGiftMat => Node.IsAlive(doorGift) ? doorGift!.GetComponent<Renderer>()?.SharedMaterial : null;
+
     public Node? curtain { get; private set; }
 
     public Node? floor { get; private set; }

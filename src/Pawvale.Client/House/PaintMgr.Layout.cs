@@ -66,7 +66,7 @@ public sealed partial class PaintMgr
 
         if (first)
         {
-            Store.i.GetRes<NodeTemplate>(ModelPath(item), Store.DefaultVersion, GenItemCallBack, item, true);
+            Store.i.GetRes<NodeTemplate>(ModelPath(item), ModelVer(item), GenItemCallBack, item, true);
         }
     }
 
@@ -110,10 +110,20 @@ public sealed partial class PaintMgr
             return;
         }
 
+        // The money icon stands aside while its item is the one being moved.
+        if (tarItem is { } old)
+        {
+            Player.MoneyManager.Instance.ActTarget(old.key, true);
+        }
+
         tarTf = tf;
         tarItem = item;
         SwitchMap();
         tarMesh = Node.IsAlive(tf) ? tf!.GetComponent<MeshFilter>()?.SharedMesh : null;
+        if (Node.IsAlive(tf) && item is not null)
+        {
+            Player.MoneyManager.Instance.ActTarget(item.key, false);
+        }
     }
 
     public void SwitchTarCamUi(Node tf, BagItem item)
@@ -378,7 +388,7 @@ public sealed partial class PaintMgr
 
         if (first)
         {
-            Store.i.GetRes<NodeTemplate>(ModelPath(item), Store.DefaultVersion, BldResCallback, item, true);
+            Store.i.GetRes<NodeTemplate>(ModelPath(item), ModelVer(item), BldResCallback, item, true);
         }
 
         return null;
@@ -471,4 +481,9 @@ public sealed partial class PaintMgr
     }
 
     private static string ModelPath(BagItem item) => item.std?.fbxId ?? string.Empty;
+
+    /// <summary>The model's version in the resources list, 1 when it is not listed.</summary>
+    private static int ModelVer(BagItem item)
+        => LoadMgr.i.ResourceDic.TryGetValue(ResourceData.GetResourceKey(ModelPath(item), ResourceType.paint), out var entry)
+            ? entry.version : Store.DefaultVersion;
 }

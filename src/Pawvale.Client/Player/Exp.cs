@@ -163,5 +163,7 @@ public sealed class Exp : Pickup
         {
             me.love += ParVal;
         }
+
+        Park.ParkMgr.i.UpdIInter(ParVal);
     }
 }

@@ -4,6 +4,7 @@ using Pawvale.Common;
 using Pawvale.Engine.Cameras;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Gui;
+using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.House;
@@ -109,6 +110,11 @@ public sealed class SettleUi : BaseUI
     public GuiText? title;
 
     public GuiPicture? closeBtn;
+
+    /// <summary>The close button's picture and its pressed look.</summary>
+    public Texture? closeTt;
+
+    public Texture? closeOnTt;
 
     /// <summary>The frame of the panel: every element that is not a row's.</summary>
     private readonly List<GuiElement> frame = [];
@@ -261,6 +267,12 @@ public sealed class SettleUi : BaseUI
 
     public override void MouseDown(Node element, Vector3 position)
     {
+        if (closeBtn != null && element == closeBtn.Node)
+        {
+            GuiParts.Picture(closeBtn, closeOnTt);
+            return;
+        }
+
         if (RowOf(element) >= 0)
         {
             startPos = position;
@@ -281,6 +293,7 @@ public sealed class SettleUi : BaseUI
     {
         if (closeBtn != null && element == closeBtn.Node)
         {
+            GuiParts.Picture(closeBtn, closeTt);
             IsAct = false;
             return;
         }
@@ -453,6 +466,8 @@ public sealed class SettleUi : BaseUI
         ui.Frame(Pic("Scene/SettleUI/NewsRes/close-bg", 800f, 500f, 60f, 60f, node, depth++));
         ui.closeBtn = ui.Frame(Pic("Scene/ShopRes/Shop/Close", 805f, 505f, 50f, 50f, node, depth++));
         ui.closeBtn.Node.Name = "close";
+        ui.closeTt = ui.closeBtn.Texture;
+        ui.closeOnTt = Store.TextureOf(Store.i.GetRes<PackagedAsset>(CloseOnPath)) ?? ui.closeTt;
         ui.title = ui.Frame(Text(string.Empty, 480f, 540f, node, depth++));
         ui.Frame(Text(Tool.BreakLine(LocalLang.CommConst.STR_SETTLE_DES, DescLineLen), 480f, 505f, node, depth++));
         for (var n = 0; n < ROW_CNT; n++)
@@ -497,6 +512,8 @@ public sealed class SettleUi : BaseUI
         covers[n] = (GuiPicture)Add(Pic("Scene/SettleUI/Res/txt-bg-box", initX + 20f, v, 720f, RowHeight - 10f, holder, depth + 2));
         locks[n] = (GuiPicture)Add(Pic("Scene/SettleUI/Res/lock", initX + 360f, v + 20f, 40f, 40f, holder, depth + 3));
     }
+
+    private const string CloseOnPath = "Scene/ShopRes/Shop/CloseOn";
 
     private static GuiPicture Pic(string path, float h, float v, float w, float hgt, Node parent, int depth)
     {

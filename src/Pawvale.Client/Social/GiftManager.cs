@@ -565,10 +565,7 @@ public sealed class GiftManager
         }
 
         var shown = Global.i is { IsMyRoom: true, loc: Locale.Room or Locale.Yard } && nowGift != null && hasData;
-        if (Node.IsAlive(house.doorGift))
-        {
-            house.doorGift!.SetActive(shown);
-        }
+        house.doorGiftAct = shown;
 
         if (shown && firstUpdate)
         {
@@ -914,7 +911,7 @@ public sealed class GiftManager
 
     private void UpdateDoorGiftIcon()
     {
-        if (House.House.i?.doorGift is not { ActiveInHierarchy: true } marker || marker.GetComponent<Renderer>()?.SharedMaterial is not { } mat)
+        if (House.House.i is not { doorGift.ActiveInHierarchy: true, doorGiftMat: { } mat })
         {
             return;
         }

@@ -1,4 +1,7 @@
+using System.Numerics;
 using Pawvale.Client.Tests.Startup;
+using Pawvale.Engine.Cameras;
+using Pawvale.Engine.Scene;
 using Pawvale.House;
 using Pawvale.Player;
 using Pawvale.Server;
@@ -193,5 +196,35 @@ public sealed class BagCommandTests
 
         Assert.Equal((7f, 0f), (kite.day, ball.day));
         Assert.Equal(1, kite.per, 3);
+    }
+
+    [Fact]
+    public async Task Changes_of_the_bag_reach_the_open_shop_and_bag_panel()
+    {
+        await using var rig = await StartAsync();
+        rig.Host.Levels.Register(CatShopUI.LevelName, CatShopUI.BuildLevel);
+        rig.Root.IsMyRoom = true;
+        var cam = new Node("roomCam") { Position = new Vector3(0f, 50f, -300f) };
+        cam.AddComponent<Camera>();
+        cam.SetParent(rig.Root.Node, true);
+        rig.Root.actCamera = cam;
+        var food = Add("30100001");
+        CatShopUI.OpenUI(CatShopUI.FEED_TYPE);
+        rig.StepUntil(() => CatShopUI.i is { } ui && ui.IsAct());
+        var panel = CatShopUI.i!;
+        panel.ClickGoodsType(panel.t_typesLVParent!.Children.Single(c => c.GetComponent<TypeItemAttr>()!.type == 0));
+        var cell = panel.FindItem(food.key)!;
+        var full = cell.zkProgress!.forward!.LocalScale.X;
+
+        BagMgr.i.UseItem(food);
+        Assert.True(cell.zkProgress.forward.LocalScale.X < full);
+        BagMgr.i.HLightItem(food);
+        Assert.True(cell.used);
+        BagMgr.i.UnHLightItem(food);
+        Assert.False(cell.used);
+
+        food.num = 1;
+        BagMgr.i.UseItem(food);
+        Assert.Null(panel.Cells().FirstOrDefault(c => c.Node.ActiveSelf && c.Node.Name == food.key));
     }
 }

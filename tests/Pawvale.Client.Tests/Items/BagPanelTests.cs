@@ -206,4 +206,43 @@ public sealed class BagPanelTests
         Assert.Null(ui.CellPosition(chair));
         Assert.Empty(rig.RequestsOf("b"));
     }
+
+    [Fact]
+    public async Task A_removed_cell_closes_the_gap_with_the_count_laid_a_little_further_in()
+    {
+        var (rig, ui) = await StartAsync(3);
+        await using var _ = rig;
+        ui.typeIdx = BagUi.FEED;
+        var items = BagMgr.i.GetData(BagUi.FEED).ToList();
+        var icon = (GuiPicture)Part(rig, items[1].key + "Bg")!;
+        Assert.Equal((150f, 150f), (MathF.Round(Tool.UnPxH(icon.PixelInset.Width)), MathF.Round(Tool.UnPxV(icon.PixelInset.Height))));
+
+        BagMgr.i.DelItem(items[0]);
+        ui.DelItem(items[0]);
+
+        Assert.Equal([new Vector2(453f, 374f), new Vector2(624f, 374f)], items.Skip(1).Select(i => ui.CellPosition(i)!.Value));
+        var num = Part(rig, items[1].key + "Num")!;
+        Assert.Equal((593f, 400f), (MathF.Round(Tool.GuiEH(num)), MathF.Round(Tool.GuiEV(num))));
+        // The icon and the sale marker bear the key alike: the icon was made first.
+        var named = rig.Host.Scene.AllNodes().Where(n => n.Name == items[1].key).Select(n => n.GetComponent<GuiElement>()!).ToList();
+        Assert.Equal([(463f, 384f), (569f, 490f)], named.Select(e => (MathF.Round(Tool.GuiEH(e)), MathF.Round(Tool.GuiEV(e)))));
+    }
+
+    [Fact]
+    public async Task A_release_far_from_the_touch_scrolls_the_last_stretch_and_is_no_tap()
+    {
+        var (rig, ui) = await StartAsync(10);
+        await using var _ = rig;
+        ui.typeIdx = BagUi.FEED;
+        var icon = rig.Host.Scene.AllNodes().First(n => n.Name == BagMgr.i.GetData(BagUi.FEED)[0].key && n.GetComponent<GuiPicture>() != null);
+
+        ui.MouseDown(icon, new Vector3(500f, 300f, 0f));
+        ui.MouseUp(icon, new Vector3(500f, 300f - Tool.PxV(100f), 0f));
+
+        Assert.True(ui.isDrag);
+        rig.StepUntil(() => !ui.isDrag, 120);
+        rig.StepUntilIdle();
+        Assert.Empty(rig.RequestsOf("b"));
+        Assert.InRange(ui.CellPosition(BagMgr.i.GetData(BagUi.FEED)[0])!.Value.Y, 373f, 375f);
+    }
 }

@@ -259,6 +259,7 @@ public sealed class DecorationGridTests
         Assert.NotNull(tf);
         Assert.Same(tf, Paint.tarTf);
         Assert.Equal((0, 0, true), (chair.h, chair.v, chair.isUse));
+        Assert.True(Pawvale.Dog.DogMgr.i.isOnPaint);
     }
 
     [Fact]

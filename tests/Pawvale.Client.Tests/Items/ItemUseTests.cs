@@ -23,6 +23,7 @@ public sealed class ItemUseTests
           <item item_id="20600001" name="Red envelope" max_num="9"/><item item_id="20b00001" name="Rune" max_num="1"/>
           <item item_id="30900001" name="Star sign" max_num="1"/><item item_id="30600501" name="Account card" max_num="1"/>
           <item item_id="50400001" name="Chest" max_num="1"/><item item_id="20f00001" name="Capsule" max_num="1"/>
+          <item item_id="30600301" name="Guard robot" max_num="1"/><item item_id="30700002" name="Youth pill" max_num="1"/>
         </items>
         """;
 
@@ -227,5 +228,30 @@ public sealed class ItemUseTests
         Assert.Equal(orbs, dropped.Count);
         Assert.All(dropped, orb => Assert.Equal((Exp.EXP_4, 3), (orb.Type, orb.expType)));
         Assert.True(dog.ActiveSelf);
+    }
+
+    [Fact]
+    public async Task The_guard_robot_card_has_the_friend_card_checked_afresh_and_a_pill_for_an_unknown_dog_is_still_told()
+    {
+        await using var rig = await StartAsync();
+        NoticeUi.Build(rig.Root.Node);
+        NoticeUi._Start();
+        var me = DataFactory.MyUserData!;
+        me.preChkExp = 5f;
+
+        foreach (var (id, reply) in new[] { ("30600301", """{"rm":"0","upda":{"cfe":"2099-01-01 00:00:00"}}"""), ("30700002", """{"rm":"0"}""") })
+        {
+            var item = Held(rig, id);
+            var json = GameUtils.GetJSONObject("b", "1", "ut", "99999", "i", item.sId, "idx", item.idx, "di", 1);
+            json.JustAdd(BagMgr.BagItemKey, item);
+            json.ParseRecdJosn(reply);
+            BagMgr.i.DoUse(json);
+        }
+
+        Assert.Equal((0f, "2099-01-01 00:00:00"), (me.preChkExp, me.cardFrdExpire));
+        // The strip shows one notice at a time: the second waits its turn.
+        var told = rig.Notices.Concat(NoticeUi.i!.cacheTxss.Select(c => string.Concat(c.Lines))).ToList();
+        Assert.Contains(told, t => t.EndsWith("Guard robot", StringComparison.Ordinal));
+        Assert.Contains(told, t => t.EndsWith("Youth pill", StringComparison.Ordinal));
     }
 }

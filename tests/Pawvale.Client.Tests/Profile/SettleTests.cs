@@ -133,6 +133,13 @@ public sealed class SettleTests
         Assert.Equal(SettleUi.ROW_CNT, ui.itemCnt);
         Assert.All(ui.rows, r => Assert.True(r.ActiveSelf));
         Assert.Contains(rig.Lines(), l => l.Contains("offers 7 settle types", StringComparison.Ordinal));
+
+        // The close button shows its pressed look while held, and closes the panel on release.
+        ui.MouseDown(ui.closeBtn!.Node, System.Numerics.Vector3.Zero);
+        Assert.Same(ui.closeOnTt, ui.closeBtn.Texture);
+        ui.MouseUp(ui.closeBtn.Node, System.Numerics.Vector3.Zero);
+        Assert.Same(ui.closeTt, ui.closeBtn.Texture);
+        Assert.False(ui.IsAct);
     }
 
     [Theory]

@@ -266,9 +266,9 @@ public sealed class BattleBeforeUI : MouseGo
         }
 
         FixUi.i?.OnBattle();
-        if (House.House.i?.doorGift is { } gift)
+        if (House.House.i is { } house)
         {
-            gift.SetActive(false);
+            house.doorGiftAct = false;
         }
 
         ParkUi.i?.OnBattle();
