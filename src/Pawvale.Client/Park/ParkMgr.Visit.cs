@@ -115,11 +115,12 @@ public sealed partial class ParkMgr
     {
         var callback = json.GetSend<VisitCall>(VisitCallKey);
         var isVisit = IsOwnVisit(callback);
+        var beauty = BeautyParkMgr.i.IsOwnVisit(callback);
         if (!IsOk(json))
         {
-            if (isVisit)
+            if (isVisit || beauty)
             {
-                EndVisit();
+                EndVisit(beauty);
             }
 
             if (!IsDoorGiftCheck(callback))
@@ -133,25 +134,34 @@ public sealed partial class ParkMgr
             return;
         }
 
-        if (isVisit)
+        if (isVisit || beauty)
         {
             if (json.GetRecd<string>("black") == BLACK)
             {
-                EndVisit();
+                EndVisit(beauty);
                 return;
             }
 
-            prevVstTimes[uid] = Now;
+            (beauty ? BeautyParkMgr.i.prevVstTimes : prevVstTimes)[uid] = Now;
         }
 
-        prevDataTimes[uid] = Now;
+        (beauty ? BeautyParkMgr.i.prevDataTimes : prevDataTimes)[uid] = Now;
         callback?.Invoke(uid, json.GetSend<object>(ParamKey));
     }
 
-    private void EndVisit()
+    /// <summary>A refused visit of either manager: its pending flag is cleared.</summary>
+    private void EndVisit(bool beauty)
     {
         HideDark();
-        isVst = false;
+        if (beauty)
+        {
+            BeautyParkMgr.i.isVst = false;
+        }
+        else
+        {
+            isVst = false;
+        }
+
         MsgConfirmUI.Alert(MSG_VISIT_FAILED);
     }
 
@@ -209,6 +219,12 @@ public sealed partial class ParkMgr
         DataFactory.VisitUserId = id;
         House.House.i?.EnterDownStairs();
         isVst = false;
+        AfterVisit(id);
+    }
+
+    /// <summary>The end of either manager's visit: the visited player's achievements, and the dogs' interaction unless known.</summary>
+    public static void AfterVisit(string id)
+    {
         AchieveManager.SendGetMsg(id);
         if (InterMng.Instance.GetInterData(DataFactory.MyUserId, id) == null)
         {
@@ -345,12 +361,13 @@ public sealed partial class ParkMgr
         }
     }
 
-    /// <summary>Clears the pending visit, jumps and pages when a request cannot be answered for lack of network.</summary>
+    /// <summary>Clears the pending visit, jumps, street pages and friend load when a request cannot be answered for lack of network.</summary>
     public void UnlockOnReNet()
     {
         isVst = false;
         isFind = bIsFind = false;
         isPrevNb = isNextNb = false;
         bIsPrevNb = bIsNextNb = false;
+        isFrdPaging = false;
     }
 }
