@@ -1,7 +1,4 @@
-using Pawvale.Player;
-using Pawvale.Progress;
 using Pawvale.Startup;
-using Pawvale.Ui;
 
 namespace Pawvale.Park;
 
@@ -25,37 +22,13 @@ public sealed partial class BeautyParkMgr
     /// <summary>Starts a visit; false while one is pending, when the dog cannot go out, or for a blacklisted player.</summary>
     public bool VisitUser(string id)
     {
-        if (isVst || (Global.i?.IsForbidOut() ?? false))
+        if (!ParkMgr.i.MayVisit(id, isVst))
         {
-            return false;
-        }
-
-        if (ParkMgr.i.IsInBlackList(id) || DataFactory.GetData<UserData>(id)?.black == ParkMgr.BLACK)
-        {
-            MsgConfirmUI.Alert(ParkMgr.MSG_VISIT_BLACK);
             return false;
         }
 
         isVst = true;
-        if (VisitData(id, RealVst, id))
-        {
-            if (DarkUi.i is { } dark)
-            {
-                dark.isAct = true;
-            }
-
-            if (ScreenShot.InScreenShot)
-            {
-                ScreenShot.i!.IsAct = false;
-            }
-
-            AchieveData.AddValAndSendMsg(AchieveManager.ACHIEVE_VISIT, 1);
-        }
-        else
-        {
-            SettleMgr.ReqSettleTime(id);
-        }
-
+        ParkMgr.VisitAsked(id, VisitData(id, RealVst, id));
         return true;
     }
 
@@ -66,10 +39,8 @@ public sealed partial class BeautyParkMgr
     public bool VisitData(string id, VisitCall callback, object? param)
     {
         var isVisit = IsOwnVisit(callback);
-        var times = isVisit ? prevVstTimes : prevDataTimes;
-        if (times.TryGetValue(id, out var at) && Now - at < Constants.vstUpdTime)
+        if (ParkMgr.Reused(isVisit ? prevVstTimes : prevDataTimes, id, callback, param))
         {
-            callback(id, param);
             return false;
         }
 
@@ -94,6 +65,4 @@ public sealed partial class BeautyParkMgr
         isVst = false;
         ParkMgr.AfterVisit(id);
     }
-
-    private static float Now => Engine.Frames.Time.Elapsed;
 }

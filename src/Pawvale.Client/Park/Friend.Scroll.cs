@@ -1,17 +1,8 @@
 using System.Globalization;
-using System.Numerics;
-using Pawvale.Common;
-using Pawvale.Dog;
 using Pawvale.Engine.Cameras;
-using Pawvale.Engine.Device;
 using Pawvale.Engine.Frames;
-using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
-using Pawvale.Engine.Widgets;
-using Pawvale.Games;
-using Pawvale.Startup;
 using Pawvale.Ui;
-using HouseScene = Pawvale.House.House;
 
 namespace Pawvale.Park;
 

@@ -43,7 +43,21 @@ public sealed partial class ParkMgr
     /// <summary>Starts a visit; false while one is pending, when the dog cannot go out, or for a blacklisted player.</summary>
     public bool VisitUser(string id)
     {
-        if (isVst || (Global.i?.IsForbidOut() ?? false))
+        if (!MayVisit(id, isVst))
+        {
+            return false;
+        }
+
+        Debug.Log($"[ParkMgr.VisitUser] {id}");
+        isVst = true;
+        VisitAsked(id, VisitData(id, RealVst, id));
+        return true;
+    }
+
+    /// <summary>Whether a visit of either manager may start: none pending, the dog may go out, the player not blacklisted (with its alert).</summary>
+    internal bool MayVisit(string id, bool pending)
+    {
+        if (pending || (Global.i?.IsForbidOut() ?? false))
         {
             return false;
         }
@@ -54,24 +68,25 @@ public sealed partial class ParkMgr
             return false;
         }
 
-        Debug.Log($"[ParkMgr.VisitUser] {id}");
-        isVst = true;
-        if (VisitData(id, RealVst, id))
-        {
-            ShowDark();
-            if (ScreenShot.InScreenShot)
-            {
-                ScreenShot.i!.IsAct = false;
-            }
+        return true;
+    }
 
-            AchieveData.AddValAndSendMsg(AchieveManager.ACHIEVE_VISIT, 1);
-        }
-        else
+    /// <summary>A visit's data was asked for (<paramref name="sent"/>) or reused, when the settle times are asked at once.</summary>
+    internal static void VisitAsked(string id, bool sent)
+    {
+        if (!sent)
         {
             SettleMgr.ReqSettleTime(id);
+            return;
         }
 
-        return true;
+        ShowDark();
+        if (ScreenShot.InScreenShot)
+        {
+            ScreenShot.i!.IsAct = false;
+        }
+
+        AchieveData.AddValAndSendMsg(AchieveManager.ACHIEVE_VISIT, 1);
     }
 
     /// <summary>
@@ -81,14 +96,24 @@ public sealed partial class ParkMgr
     public bool VisitData(string id, VisitCall callback, object? param)
     {
         var isVisit = IsOwnVisit(callback);
-        var times = isVisit ? prevVstTimes : prevDataTimes;
-        if (times.TryGetValue(id, out var at) && Now - at < Constants.vstUpdTime)
+        if (Reused(isVisit ? prevVstTimes : prevDataTimes, id, callback, param))
         {
-            callback(id, param);
             return false;
         }
 
         ReqVst(id, isVisit && AddVstNb(id), callback, param);
+        return true;
+    }
+
+    /// <summary>Visit data that arrived less than <see cref="Constants.vstUpdTime"/> seconds of game time ago is used again: the callback runs now.</summary>
+    internal static bool Reused(Dictionary<string, float> times, string id, VisitCall callback, object? param)
+    {
+        if (!times.TryGetValue(id, out var at) || Now - at >= Constants.vstUpdTime)
+        {
+            return false;
+        }
+
+        callback(id, param);
         return true;
     }
 

@@ -1,15 +1,6 @@
-using System.Globalization;
-using System.Numerics;
-using Pawvale.Battle;
 using Pawvale.Common;
 using Pawvale.Dog.Behaviour;
-using Pawvale.Dog;
-using Pawvale.Engine.Rendering;
-using Pawvale.Engine.Resources;
-using Pawvale.Engine.Scene;
 using Pawvale.House;
-using Pawvale.Park;
-using Pawvale.Progress;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
