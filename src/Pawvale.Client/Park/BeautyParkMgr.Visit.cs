@@ -54,14 +54,7 @@ public sealed partial class BeautyParkMgr
     /// <summary>The visit's completion: the visited player's ground floor entered, the interaction asked for.</summary>
     public void RealVst(string id, object? param)
     {
-        if (Global.i is { } global)
-        {
-            global.IsMyRoom = false;
-            global.isForceCam = true;
-        }
-
-        DataFactory.VisitUserId = id;
-        House.House.i?.EnterDownStairs();
+        ParkMgr.EnterVisited(id);
         isVst = false;
         ParkMgr.AfterVisit(id);
     }

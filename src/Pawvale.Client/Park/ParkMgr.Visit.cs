@@ -235,6 +235,14 @@ public sealed partial class ParkMgr
     public void RealVst(string id, object? param)
     {
         Park.FixNbPosi(DataFactory.GetData<UserData>(id)?.plate ?? 0, true);
+        EnterVisited(id);
+        isVst = false;
+        AfterVisit(id);
+    }
+
+    /// <summary>Either manager's visit enters the visited player's ground floor, with the house camera forced.</summary>
+    internal static void EnterVisited(string id)
+    {
         if (Global.i is { } global)
         {
             global.IsMyRoom = false;
@@ -243,8 +251,6 @@ public sealed partial class ParkMgr
 
         DataFactory.VisitUserId = id;
         House.House.i?.EnterDownStairs();
-        isVst = false;
-        AfterVisit(id);
     }
 
     /// <summary>The end of either manager's visit: the visited player's achievements, and the dogs' interaction unless known.</summary>
