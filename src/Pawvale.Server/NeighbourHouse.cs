@@ -4,9 +4,9 @@ using Pawvale.Server.Modules;
 namespace Pawvale.Server;
 
 /// <summary>
-/// A made-up neighbour's house as a visit shows it: the owner, one dog wearing a hat, furniture on both floors and in
-/// the yard (the money item with coins ready), and a balloon left out in the room. Made on the first visit (or the
-/// first gift or guest-book message to him), it lasts for the server's life.
+/// A made-up neighbour's house as a visit shows it: the owner, one dog wearing a hat and guarding the house, furniture
+/// on both floors and in the yard (the money item with coins ready), and a balloon left out in the room. Made on the
+/// first visit (or the first gift or guest-book message to him), it lasts for the server's life.
 /// </summary>
 public sealed class NeighbourHouse
 {
@@ -36,6 +36,9 @@ public sealed class NeighbourHouse
 
     /// <summary>The settle type the neighbour's money item ran: the one-minute type, whose coins do not run out.</summary>
     public const int ReadySettleType = 4;
+
+    /// <summary>The neighbour's dog that guards his money items (a visitor's collect is fought out with it); 0 for none.</summary>
+    public int GuardDogId { get; init; }
 
     /// <summary>The neighbour's friend card is in force at <paramref name="now"/>.</summary>
     public bool HasFriendCard(DateTime now) => FriendCardEnd > now;
@@ -79,6 +82,8 @@ public sealed class NeighbourHouse
             Plot = plot,
             FriendCardEnd = plot % FriendCardPlotStep == 0 ? now.AddDays(FriendCardDays) : null,
             MustFriendLeaveMsg = plot == FriendsOnlyPlot ? 1 : 0,
+            // Every neighbour keeps his one dog on guard.
+            GuardDogId = 1,
             Dogs = [new DogState { Name = NeighbourHandler.NeighbourDogName, Kind = 4, Level = NeighbourHandler.NeighbourDogLevel(plot), Battle = DogBattle.Neighbour() }],
             Bag =
             [

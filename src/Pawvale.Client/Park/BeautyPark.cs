@@ -4,6 +4,7 @@ using Pawvale.Dog;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.Player;
+using Pawvale.Progress;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -157,6 +158,7 @@ public sealed partial class BeautyPark : MouseGo
         }
 
         UserUi.i?.OnPark();
+        IconViewMng.i?.OnPark();
         PlaceOwnDog();
         FixUi.i?.OnButy();
         UserUi.i?.OnButy();

@@ -50,7 +50,7 @@ public static class BeautyParkLevel
         (box.LocalPosition, box.Layer) = (BoxPoint, Constants.LAYER_ITEM);
         box.SetActive(false);
         boxes.AddComponent<BeautyParkBoxDad>().stdBox = box;
-        NbInfoCard.Build<BeautyParkNbInfo>(node, host, "nbInfo");
+        NbInfoTemplate.Build<BeautyParkNbInfo>(node, host, "nbInfo");
         BuildFindPanel(node, host);
         BuildDoor(node, host).LocalPosition = TransDoorPoint;
         node.SetActive(true);

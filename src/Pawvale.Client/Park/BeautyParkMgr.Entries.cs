@@ -173,7 +173,4 @@ public sealed partial class BeautyParkMgr
 
     /// <summary>Befriending from the beauty park goes out on module "u", answered by the park manager.</summary>
     public void BeFrd(string id) => ParkMgr.i.BeFrd(id);
-
-    /// <summary>A visit from the beauty park goes out on module "u", answered by the park manager.</summary>
-    public bool VisitUser(string id) => ParkMgr.i.VisitUser(id);
 }

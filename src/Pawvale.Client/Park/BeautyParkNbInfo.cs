@@ -12,7 +12,7 @@ namespace Pawvale.Park;
 /// The beauty park's card over a contest house: always the profile, the vote offered for every entry (paid with a
 /// park ticket after a question), no befriend button, and the visit that remembers the house to come back to.
 /// </summary>
-public sealed class BeautyParkNbInfo : NbCard
+public sealed class BeautyParkNbInfo : NbInfoBase
 {
     static BeautyParkNbInfo() => StaticReset.Register(typeof(BeautyParkNbInfo), () =>
     {

@@ -70,7 +70,7 @@ public static class CatParkLevel
         (park.m_picDay, park.m_picNight, park.m_picSun, park.m_picMoon) = (Tt("sky_day"), Tt("sky_night"), Tt("sun"), Tt("moon"));
         (park.msgTt, park.msgOnTt) = (Tt("msg"), Tt("msg_on"));
         park.currUnit = BuildUnit(node, host);
-        NbInfoCard.Build(node, host);
+        NbInfoTemplate.Build(node, host);
         BuildFindPanel(node, host);
         BuildBoxDad(node, host);
         BuildDoor(node, host).LocalPosition = TransDoorPoint;

@@ -13,7 +13,7 @@ namespace Pawvale.Park;
 /// dog, with the buttons to visit (or go home, or move in), befriend, vote and decorate. It only presents the listed
 /// player and hands every action to the managers. Its static i-operations do nothing while it does not exist.
 /// </summary>
-public sealed class NbInfo : NbCard
+public sealed class NbInfo : NbInfoBase
 {
     static NbInfo() => StaticReset.Register(typeof(NbInfo), () =>
     {

@@ -293,6 +293,7 @@ public sealed partial class Park : MouseGo
         }
 
         UserUi.i?.OnPark();
+        IconViewMng.i?.OnPark();
         PlaceOwnDog();
         if (loc == Locale.Buty)
         {

@@ -95,6 +95,16 @@ public sealed partial class ParkMgr
         SendBlackListRQ(1, callback);
     }
 
+    /// <summary>A request of module "u" that the server dropped: a dropped friend page ends its load, so the next one may start.</summary>
+    public void OnDropped(JSONObject json)
+    {
+        if (json.GetSend<string>(ProtocolConstants.MsgCmdData.MSG) == ProtocolConstants.ActType.ACTTYPE_USER
+            && json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD) == CmdFrd)
+        {
+            isFrdPaging = false;
+        }
+    }
+
     public static void ReqFrd(int cnt, SimpleCall? callback) => ReqPage(CmdFrd, cnt, callback);
 
     public static void SendBlackListRQ(int anCount, SimpleCall? callback) => ReqPage(CmdBlackList, anCount, callback);

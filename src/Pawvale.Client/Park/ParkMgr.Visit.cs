@@ -43,7 +43,21 @@ public sealed partial class ParkMgr
     /// <summary>Starts a visit; false while one is pending, when the dog cannot go out, or for a blacklisted player.</summary>
     public bool VisitUser(string id)
     {
-        if (isVst || (Global.i?.IsForbidOut() ?? false))
+        if (!MayVisit(id, isVst))
+        {
+            return false;
+        }
+
+        Debug.Log($"[ParkMgr.VisitUser] {id}");
+        isVst = true;
+        VisitAsked(id, VisitData(id, RealVst, id));
+        return true;
+    }
+
+    /// <summary>Whether a visit of either manager may start: none pending, the dog may go out, the player not blacklisted (with its alert).</summary>
+    internal bool MayVisit(string id, bool pending)
+    {
+        if (pending || (Global.i?.IsForbidOut() ?? false))
         {
             return false;
         }
@@ -54,24 +68,25 @@ public sealed partial class ParkMgr
             return false;
         }
 
-        Debug.Log($"[ParkMgr.VisitUser] {id}");
-        isVst = true;
-        if (VisitData(id, RealVst, id))
-        {
-            ShowDark();
-            if (ScreenShot.InScreenShot)
-            {
-                ScreenShot.i!.IsAct = false;
-            }
+        return true;
+    }
 
-            AchieveData.AddValAndSendMsg(AchieveManager.ACHIEVE_VISIT, 1);
-        }
-        else
+    /// <summary>A visit's data was asked for (<paramref name="sent"/>) or reused, when the settle times are asked at once.</summary>
+    internal static void VisitAsked(string id, bool sent)
+    {
+        if (!sent)
         {
             SettleMgr.ReqSettleTime(id);
+            return;
         }
 
-        return true;
+        ShowDark();
+        if (ScreenShot.InScreenShot)
+        {
+            ScreenShot.i!.IsAct = false;
+        }
+
+        AchieveData.AddValAndSendMsg(AchieveManager.ACHIEVE_VISIT, 1);
     }
 
     /// <summary>
@@ -81,14 +96,24 @@ public sealed partial class ParkMgr
     public bool VisitData(string id, VisitCall callback, object? param)
     {
         var isVisit = IsOwnVisit(callback);
-        var times = isVisit ? prevVstTimes : prevDataTimes;
-        if (times.TryGetValue(id, out var at) && Now - at < Constants.vstUpdTime)
+        if (Reused(isVisit ? prevVstTimes : prevDataTimes, id, callback, param))
         {
-            callback(id, param);
             return false;
         }
 
         ReqVst(id, isVisit && AddVstNb(id), callback, param);
+        return true;
+    }
+
+    /// <summary>Visit data that arrived less than <see cref="Constants.vstUpdTime"/> seconds of game time ago is used again: the callback runs now.</summary>
+    internal static bool Reused(Dictionary<string, float> times, string id, VisitCall callback, object? param)
+    {
+        if (!times.TryGetValue(id, out var at) || Now - at >= Constants.vstUpdTime)
+        {
+            return false;
+        }
+
+        callback(id, param);
         return true;
     }
 
@@ -115,11 +140,12 @@ public sealed partial class ParkMgr
     {
         var callback = json.GetSend<VisitCall>(VisitCallKey);
         var isVisit = IsOwnVisit(callback);
+        var beauty = BeautyParkMgr.i.IsOwnVisit(callback);
         if (!IsOk(json))
         {
-            if (isVisit)
+            if (isVisit || beauty)
             {
-                EndVisit();
+                EndVisit(beauty);
             }
 
             if (!IsDoorGiftCheck(callback))
@@ -133,25 +159,34 @@ public sealed partial class ParkMgr
             return;
         }
 
-        if (isVisit)
+        if (isVisit || beauty)
         {
             if (json.GetRecd<string>("black") == BLACK)
             {
-                EndVisit();
+                EndVisit(beauty);
                 return;
             }
 
-            prevVstTimes[uid] = Now;
+            (beauty ? BeautyParkMgr.i.prevVstTimes : prevVstTimes)[uid] = Now;
         }
 
-        prevDataTimes[uid] = Now;
+        (beauty ? BeautyParkMgr.i.prevDataTimes : prevDataTimes)[uid] = Now;
         callback?.Invoke(uid, json.GetSend<object>(ParamKey));
     }
 
-    private void EndVisit()
+    /// <summary>A refused visit of either manager: its pending flag is cleared.</summary>
+    private void EndVisit(bool beauty)
     {
         HideDark();
-        isVst = false;
+        if (beauty)
+        {
+            BeautyParkMgr.i.isVst = false;
+        }
+        else
+        {
+            isVst = false;
+        }
+
         MsgConfirmUI.Alert(MSG_VISIT_FAILED);
     }
 
@@ -200,6 +235,14 @@ public sealed partial class ParkMgr
     public void RealVst(string id, object? param)
     {
         Park.FixNbPosi(DataFactory.GetData<UserData>(id)?.plate ?? 0, true);
+        EnterVisited(id);
+        isVst = false;
+        AfterVisit(id);
+    }
+
+    /// <summary>Either manager's visit enters the visited player's ground floor, with the house camera forced.</summary>
+    internal static void EnterVisited(string id)
+    {
         if (Global.i is { } global)
         {
             global.IsMyRoom = false;
@@ -208,7 +251,11 @@ public sealed partial class ParkMgr
 
         DataFactory.VisitUserId = id;
         House.House.i?.EnterDownStairs();
-        isVst = false;
+    }
+
+    /// <summary>The end of either manager's visit: the visited player's achievements, and the dogs' interaction unless known.</summary>
+    public static void AfterVisit(string id)
+    {
         AchieveManager.SendGetMsg(id);
         if (InterMng.Instance.GetInterData(DataFactory.MyUserId, id) == null)
         {
@@ -345,12 +392,13 @@ public sealed partial class ParkMgr
         }
     }
 
-    /// <summary>Clears the pending visit, jumps and pages when a request cannot be answered for lack of network.</summary>
+    /// <summary>Clears the pending visit, jumps, street pages and friend load when a request cannot be answered for lack of network.</summary>
     public void UnlockOnReNet()
     {
         isVst = false;
         isFind = bIsFind = false;
         isPrevNb = isNextNb = false;
         bIsPrevNb = bIsNextNb = false;
+        isFrdPaging = false;
     }
 }

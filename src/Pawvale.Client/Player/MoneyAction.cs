@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pawvale.Common;
+using Pawvale.Park;
 using Pawvale.Social;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -32,7 +33,7 @@ public sealed class MoneyAction : AbstractBaseAction
 
     /// <summary>
     /// The money reply: only the currencies it names change (a missing key is no reason to zero a purse), then the VIP
-    /// check and the property block; a running month VIP refreshes the power.
+    /// check and the property block.
     /// </summary>
     public override void DoSuccess(JSONObject json)
     {
@@ -57,6 +58,15 @@ public sealed class MoneyAction : AbstractBaseAction
             me.bindRMB = json.GetRecd<int>("bind_rmb");
         }
 
+        ApplyProps(json, me);
+    }
+
+    /// <summary>
+    /// The VIP check and the property block "upda" of a money or payment reply: a running month VIP reaches the own
+    /// street entry, refreshes the power and looks for new gifts, as does a bought activity gift.
+    /// </summary>
+    public static void ApplyProps(JSONObject json, UserData me)
+    {
         ChkVIP(json);
         if (json.GetRecd<JsonTable>(UserDataAction.Props) is not { } upda)
         {
@@ -66,9 +76,23 @@ public sealed class MoneyAction : AbstractBaseAction
         UserDataAction.ParseUserPropData(me, upda);
         if (me.IsMonthVIP)
         {
+            if (ParkMgr.i.GetNbById(DataFactory.MyUserId) is { } own)
+            {
+                own.monthVipExpireTime = me.monthVipExpireTime;
+            }
+
             GameUtils.SendMsg(UserPropAction.MODULE, UserPropAction.CMD_POWER);
+            GiftManager.i?.UpdatePerMin(false);
+        }
+
+        if (me.prop.buyActivityGift == BoughtActivityGift)
+        {
+            GiftManager.i?.UpdatePerMin(false);
         }
     }
+
+    /// <summary>The property value of a bought activity gift.</summary>
+    private const int BoughtActivityGift = 1;
 
     /// <summary>Takes the VIP value and trial from "upda" and announces a level (by value) that changed either way.</summary>
     public static void ChkVIP(JSONObject json)
@@ -89,6 +113,9 @@ public sealed class MoneyAction : AbstractBaseAction
                 now.ToString(CultureInfo.InvariantCulture), MsgManager.GetMsgContent(PageMsg(now)));
         }
 
+        // The own street entry and the open shop show the level by value and trial alike.
+        ParkMgr.i.UpdIVipLv();
+        Trade.ShopUi.iUpdVipLv();
         if (json.RecdHasKey("mp"))
         {
             me.maxPower = CommonUtils.GetVal<int>(upda, "mp");

@@ -13,7 +13,7 @@ public sealed partial class MoneyManager
     /// Adds the dog's experience to a request being built: with the local cache its total and the cache flag,
     /// otherwise the amount picked up, when there is one; then "di" the dog. The amount picked up is reset.
     /// </summary>
-    public void AddExpInMsg(JSONObject request, int dogId)
+    public static void AddExpInMsg(JSONObject request, int dogId)
     {
         if (Constants.userCache)
         {
@@ -30,7 +30,7 @@ public sealed partial class MoneyManager
     }
 
     /// <summary>As <see cref="AddExpInMsg"/> for the player, under "exp".</summary>
-    public void AddUserExpInMsg(JSONObject request)
+    public static void AddUserExpInMsg(JSONObject request)
     {
         if (Constants.userCache)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pawvale.Battle;
 using Pawvale.Common;
 using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Scene;
@@ -100,6 +101,7 @@ public sealed partial class MoneyManager
         icon.Node.LocalPosition = new Vector3(bounds?.Center.X ?? 0f, bounds?.Center.Y ?? 0f, z > 0 ? -IconGap : z);
         icon.SetTimePos();
         UpdateSettleTime(parent.Name, Global.i?.IsMyRoom ?? false);
+        ApplyWonSteal(parent.Name, icon);
     }
 
     /// <summary>The state a bag entry's settle fields give.</summary>
@@ -181,19 +183,11 @@ public sealed partial class MoneyManager
 
                 icon.Started(respData);
                 break;
-            case SettleMgr.CMD_COLLECT when icon != null:
-                if (respData.RecdHasKey("p") && DataFactory.MyUserData is { } collector)
-                {
-                    collector.power = respData.GetRecd<int>("p");
-                }
-
-                icon.GenCoins();
-                SoundManager.Instance.PlaySound(SoundManager.SOUND_DROP_EXP);
-                if (!TaskManager.IsOnGuide)
-                {
-                    TaskManager.TaskExecute(TaskCollectMoney, 1);
-                }
-
+            case SettleMgr.CMD_COLLECT when respData.RecdHasKey(ClientBattleManager.BTDATA):
+                StealBattle(respData);
+                break;
+            case SettleMgr.CMD_COLLECT:
+                CollectedSteps(respData);
                 break;
             case SettleMgr.CMD_UPD:
                 ApplyList(respData);
@@ -201,6 +195,87 @@ public sealed partial class MoneyManager
             case SettleMgr.CMD_COLLECT_NOW:
                 icon?.CltNow(respData);
                 break;
+        }
+    }
+
+    /// <summary>
+    /// The guard dog answered the collect with a battle: a lost one only plays, a won one plays and its coins fall
+    /// once the battle scene is left, when the guard dog is marked as beaten. A record that cannot be read fails the
+    /// reply (the dispatch logs it) and gives nothing.
+    /// </summary>
+    private void StealBattle(JSONObject respData)
+    {
+        var recd = ClientBattleManager.i.ParseBattleData(respData.GetRecd<JsonTable>(ClientBattleManager.BTDATA) ?? []);
+        if (!recd.isVictory)
+        {
+            ClientBattleManager.i.DisplayRecd(recd);
+            return;
+        }
+
+        var guard = respData.GetSend<string>(ClientBattleManager.ENEMY_GROUP);
+        var key = SentKey(respData);
+        var settleType = GetMoneyOpt(key)?.itemData?.settleType ?? 0;
+        var visited = DataFactory.VisitUserId;
+        ClientBattleManager.i.DisplayRecd(recd, () =>
+        {
+            // The battle scene took the room with it: the coins fall from the item once the visited room is built again.
+            if (GetMoneyOpt(key) is null)
+            {
+                wonSteals[key] = (visited, settleType, respData);
+            }
+            else
+            {
+                CollectedSteps(respData);
+            }
+
+            if (!string.IsNullOrEmpty(guard))
+            {
+                ClientBattleManager.i.SetStealRecd(new CatID(guard), true);
+            }
+        });
+    }
+
+    /// <summary>
+    /// Won steals by item key whose coins wait for the item's icon to be built again after the battle scene: the
+    /// visited player, the settle type collected and the reply.
+    /// </summary>
+    private readonly Dictionary<string, (string? VisitUserId, int SettleType, JSONObject Reply)> wonSteals = new(StringComparer.Ordinal);
+
+    /// <summary>The coins of a won steal fall from the item's rebuilt icon, in the same visited house only.</summary>
+    private void ApplyWonSteal(string key, MoneyOpt icon)
+    {
+        if (!wonSteals.Remove(key, out var won) || won.VisitUserId != DataFactory.VisitUserId || (Global.i?.IsMyRoom ?? true))
+        {
+            return;
+        }
+
+        if (icon.itemData is { } item)
+        {
+            item.settleType = won.SettleType;
+        }
+
+        CollectedSteps(won.Reply);
+    }
+
+    /// <summary>The collect's coins: the power left, the achievement, the coins falling at the icon, the task.</summary>
+    private void CollectedSteps(JSONObject respData)
+    {
+        if (SentIcon(respData) is not { } icon)
+        {
+            return;
+        }
+
+        AchieveManager.ParseSomeTypeAchieve(respData);
+        if (respData.RecdHasKey("p") && DataFactory.MyUserData is { } collector)
+        {
+            collector.power = respData.GetRecd<int>("p");
+        }
+
+        icon.GenCoins();
+        SoundManager.Instance.PlaySound(SoundManager.SOUND_DROP_MONEY_ONE);
+        if (!TaskManager.IsOnGuide)
+        {
+            TaskManager.TaskExecute(TaskCollectMoney, 1);
         }
     }
 
@@ -372,8 +447,9 @@ public sealed partial class MoneyManager
         icon.NowType = GetSettleType(item);
     }
 
-    private MoneyOpt? SentIcon(JSONObject respData)
-        => GetMoneyOpt(respData.GetSend<string>("i") + BagItem.KeyJoiner + respData.GetSend<string>("idx"));
+    private MoneyOpt? SentIcon(JSONObject respData) => GetMoneyOpt(SentKey(respData));
+
+    private static string SentKey(JSONObject respData) => respData.GetSend<string>("i") + BagItem.KeyJoiner + respData.GetSend<string>("idx");
 
     private static DateTime Now => Engine.Frames.Host.Current.Time.DeviceNow;
 }

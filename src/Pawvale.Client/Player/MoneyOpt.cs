@@ -19,7 +19,7 @@ namespace Pawvale.Player;
 /// The money icon over a money-producing item in a house: it shows the item's settle state, and its touches start,
 /// collect or acknowledge the item through module "st". Its parent is the item's model, named by the item key.
 /// </summary>
-public sealed class MoneyOpt : ItemBase
+public sealed partial class MoneyOpt : ItemBase
 {
     public const int MONEY_TYPE_NONE = 0;
     public const int MONEY_TYPE_START = 1;
@@ -426,7 +426,7 @@ public sealed class MoneyOpt : ItemBase
             case MONEY_TYPE_START:
                 collectFlag = false;
                 SetTexture("find_coin");
-                if (_itemData is not { } item)
+                if (Trade.CatShopUI.IsTypeAct(Trade.CatShopUI.TYPE_SHOP) || _itemData is not { } item)
                 {
                     return;
                 }
@@ -438,14 +438,19 @@ public sealed class MoneyOpt : ItemBase
                 }
 
                 SettleUi.OpenUI(BaseUI.SETTLE_UI, item);
+                TaskManager.OptFunc(TaskManager.OPT_OPENCOLLECTION);
+                if (TaskManager.IsCurrentTask(TASK_SETTLE))
+                {
+                    NoticeUi.iNoteForever(LocalLang.TaskConst.TASK_SETTLE_END_MSG);
+                }
+
                 break;
         }
     }
 
     /// <summary>
     /// Collects the ready coins. In another player's house his friend card and the dogs' relationship may stop it
-    /// first. The collect flag is set only when the request goes out, so a refusal before sending leaves the coins
-    /// collectable.
+    /// first, and such a refusal leaves the coins collectable.
     /// </summary>
     public void Collect()
     {
@@ -489,11 +494,8 @@ public sealed class MoneyOpt : ItemBase
         }
 
         var (id, idx) = ItemKey();
-        if (!SendMsgToServer(SettleMgr.CMD_COLLECT, id, idx, interData))
-        {
-            return;
-        }
-
+        // A dog barred from stealing sends nothing, yet these coins count as asked for until the icon is built again.
+        SendMsgToServer(SettleMgr.CMD_COLLECT, id, idx, interData);
         collectFlag = true;
         if (!own)
         {
@@ -521,9 +523,9 @@ public sealed class MoneyOpt : ItemBase
     /// <summary>
     /// A settle request for the item. A visit names the visited player and, with a relationship record, its value and
     /// dogs; when the visited player keeps a defence dog, the selected dog must be allowed to steal, else nothing goes
-    /// out. True when the request was sent.
+    /// out.
     /// </summary>
-    public static bool SendMsgToServer(string cmd, string itemId, string itemIdx, InterData? interData)
+    public static void SendMsgToServer(string cmd, string itemId, string itemIdx, InterData? interData)
     {
         var json = GameUtils.GetJSONObject(SettleMgr.MSG_VAL, cmd);
         if (!(Global.i?.IsMyRoom ?? false))
@@ -540,7 +542,7 @@ public sealed class MoneyOpt : ItemBase
                     var mine = DataFactory.GetData<GameData>(DogMgr.mySltName);
                     if (mine is null || !ClientBattleManager.i.CanSteal(DataFactory.MyUserId ?? string.Empty, mine.dogId))
                     {
-                        return false;
+                        return;
                     }
 
                     json.Add("recdfriendgp", mine.userId + "_" + mine.dogId.ToString(CultureInfo.InvariantCulture));
@@ -552,109 +554,6 @@ public sealed class MoneyOpt : ItemBase
         json.Add("i", itemId);
         json.Add("idx", itemIdx);
         GameUtils.SendMsg(json);
-        return true;
-    }
-
-    /// <summary>The start accepted: the settle runs from now and its cost is paid.</summary>
-    public void Started(JSONObject respData)
-    {
-        if (_itemData is not { } item)
-        {
-            return;
-        }
-
-        ShakeParent();
-        item.settleType = respData.GetSend<int>("st");
-        item.settleNow = Now;
-        item.settleLeft = SettleMgr.GetTime(item.settleType);
-        DataFactory.MyUserData?.SubGameMoney(SettleMgr.GetSettlePrototype(item.settleType)?.cost ?? 0, false);
-        NowType = MONEY_TYPE_PROCESS;
-    }
-
-    /// <summary>Finished at once, paid in bones: the coins are ready.</summary>
-    public void CltNow(JSONObject respData)
-    {
-        if (_itemData is not { } item)
-        {
-            return;
-        }
-
-        ShakeParent();
-        item.settleLeft = 0;
-        if (respData.GetRecd<JsonTable>("md") is { } md && md.ContainsKey("rmb") && DataFactory.MyUserData is { } me)
-        {
-            me.rmbMoney = CommonUtils.GetVal<int>(md, "rmb");
-        }
-
-        NowType = MONEY_TYPE_COLLECT;
-    }
-
-    /// <summary>
-    /// The collection accepted: the settle's coins fall. Elsewhere than the own house a visitor gets 30 % of them,
-    /// raised by the relationship's bonus rate, and a negative rate refuses them.
-    /// </summary>
-    public void GenCoins()
-    {
-        if (_itemData is not { } item || SettleMgr.GetSettlePrototype(item.settleType) is not { } type)
-        {
-            return;
-        }
-
-        item.money += type.val;
-        BagMgr.i.UpdItem(item);
-        var own = Global.i?.IsMyRoom ?? false;
-        var coins = type.val;
-        if (!own)
-        {
-            var rate = InterMng.Instance.GetMaxInterData(DataFactory.MyUserId, DataFactory.VisitUserId)?.GetMoneyAddRate() ?? 0;
-            if (rate < 0)
-            {
-                MsgConfirmUI.Alert(MoneyManager.MSG_CANT_COLLECT);
-                return;
-            }
-
-            coins = type.val * (100 + rate) / 100 * AwayShareTenths / 10;
-        }
-
-        DropCoins(coins);
-        Collected();
-    }
-
-    /// <summary>The owner's share of a settle that a related visitor collected first, thrown from this icon.</summary>
-    public void GenOtherCoins(MoneyOpt moneyOpt)
-    {
-        if (moneyOpt._itemData is not { } item || SettleMgr.GetSettlePrototype(item.settleType) is not { } type)
-        {
-            return;
-        }
-
-        item.money += type.val;
-        BagMgr.i.UpdItem(item);
-        moneyOpt.DropCoins(type.val * OwnerShareTenths / 10);
-        moneyOpt.Collected();
-    }
-
-    private void DropCoins(int coins)
-    {
-        var own = Global.i?.IsMyRoom ?? false;
-        ItemFactory.DropCoin(Node.Position, coins, own ? Node.Parent?.Name ?? string.Empty : MoneyManager.DogCoin);
-    }
-
-    public void Collected()
-    {
-        if (_itemData != null)
-        {
-            _itemData.settleType = 0;
-        }
-
-        NowType = MONEY_TYPE_START;
-    }
-
-    /// <summary>The time was not up yet: running again, hidden, without the countdown.</summary>
-    public void TimeNoReched()
-    {
-        nowType = MONEY_TYPE_PROCESS;
-        Enabled = false;
     }
 
     /// <summary>Every second: a running settle whose time is up has its coins ready.</summary>

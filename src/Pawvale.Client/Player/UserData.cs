@@ -184,8 +184,9 @@ public sealed partial class UserData : BaseData
                 UserUi.i?.UpdateGameMoney(this);
             }
 
-            Trade.MarketUI.iUpdMoney();
+            Trade.ShopUi.iUpdMoney();
             Games.SportOutUi.iUpdMoney();
+            Trade.MarketUI.iUpdMoney();
         }
     }
 
@@ -217,9 +218,10 @@ public sealed partial class UserData : BaseData
         {
             prop.rmbMoney = value;
             sRMBMoney = value.ToString(CultureInfo.InvariantCulture);
+            Trade.ShopUi.iUpdMoney();
+            Games.SportOutUi.iUpdMoney();
             UserUi.i?.UpdateGameMoney(this);
             Trade.MarketUI.iUpdMoney();
-            Games.SportOutUi.iUpdMoney();
         }
     }
 
@@ -239,9 +241,10 @@ public sealed partial class UserData : BaseData
         set
         {
             prop.bindRMB = value;
-            UserUi.i?.UpdateGameMoney(this);
-            Trade.MarketUI.iUpdMoney();
+            Trade.ShopUi.iUpdMoney();
             Games.SportOutUi.iUpdMoney();
+            Trade.MarketUI.iUpdMoney();
+            UserUi.i?.UpdateGameMoney(this);
         }
     }
 
@@ -295,6 +298,17 @@ public sealed partial class UserData : BaseData
         set
         {
             prop.level = Math.Clamp(value, 1, Constants.EXP_VALS.Length);
+            // The friend list and the street show the player's level too.
+            if (Park.ParkMgr.i.GetFrdByZkId(ID) is { } friend)
+            {
+                friend.lv = prop.level;
+            }
+
+            if (Park.ParkMgr.i.GetNbById(ID) is { } neighbour)
+            {
+                neighbour.lv = prop.level;
+            }
+
             UserUi.i?.UpdateExpBar(this);
         }
     }

@@ -298,8 +298,8 @@ public static partial class TaskManager
     {
         var dogId = DataFactory.MyUserData?.mainDog ?? 0;
         var request = GameUtils.GetJSONObject(MSG_VAL, CMD_COMMIT, ReplyTaskId, taskId);
-        MoneyManager.Instance.AddExpInMsg(request, dogId);
-        MoneyManager.Instance.AddUserExpInMsg(request);
+        MoneyManager.AddExpInMsg(request, dogId);
+        MoneyManager.AddUserExpInMsg(request);
         GameUtils.SendMsg(request);
     }
 

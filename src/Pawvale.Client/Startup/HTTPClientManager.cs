@@ -321,6 +321,7 @@ public sealed class HTTPClientManager
                     MsgConfirmUI.Alert(false, Tool.Quit, null, CodeServerStop, json.GetRecdBase64Decode(StopText) ?? string.Empty);
                     return true;
                 case CodeNotFound or CodeIgnored:
+                    Park.ParkMgr.i.OnDropped(json);
                     return true;
                 case CodeBadGateway or CodeGatewayTimeout:
                     AddSend(json);

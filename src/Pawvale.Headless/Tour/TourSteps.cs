@@ -45,6 +45,7 @@ public static class TourSteps
         new GuardDog(),
         new BattleLobby(),
         new CollectMoneyItem(),
+        new CollectAtNeighbour(),
         new Market(),
         new Tour.Farm(),
         new FriendTree(),

@@ -346,6 +346,11 @@ public sealed partial class NeighbourHandler : IModuleHandler
 
         reply["upda"] = ReplyBlocks.Props(plot, NeighbourHouse.OwnerLevel, 0, 1, 100, 100, 0);
         reply["upda"]!["data_json"]!["mfrdlmsg"] = house.MustFriendLeaveMsg;
+        if (house.GuardDogId > 0)
+        {
+            reply["upda"]!["guard_dog_id"] = house.GuardDogId;
+        }
+
         if (house.FriendCardEnd is { } cardEnd && house.HasFriendCard(context.Now))
         {
             reply["upda"]!["cfe"] = WireText.Date(cardEnd);

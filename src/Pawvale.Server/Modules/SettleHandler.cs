@@ -129,7 +129,8 @@ internal sealed class SettleHandler : IModuleHandler
     /// A neighbour's money items: his list, or a collect by the visiting player. A collect needs the coins ready and
     /// not lost, twice the power of one use, the visitor among the owner's friends while the owner's friend card is in
     /// force (else rm "1" alone: the client tells the rule before it asks), and no pair of the two players' dogs too
-    /// distant ("rt" "7" with the closest pair's value "v"). The visitor's share falls as coins named "dog", raised by
+    /// distant ("rt" "7" with the closest pair's value "v"). When the owner keeps a guard dog and the visitor names his dog,
+    /// the two fight ("btdata"): a lost battle takes nothing and leaves the coins. The visitor's share falls as coins named "dog", raised by
     /// the closest pair's bonus, and may be credited once picked up.
     /// </summary>
     private JsonObject Visited(ModuleContext context, string owner)
@@ -178,6 +179,14 @@ internal sealed class SettleHandler : IModuleHandler
             return distant;
         }
 
+        var steal = StealBattle(context, house, owner);
+        if (steal is { AttackerWon: false })
+        {
+            var lost = ModuleContext.Reply();
+            lost["btdata"] = Record(context, house, steal);
+            return lost;
+        }
+
         var rate = pairs.Count > 0 ? MoneyAddRates[RelationLevel(pairs.Max())] : 0;
         entry.SettleType = 0;
         entry.SettleStart = null;
@@ -187,7 +196,42 @@ internal sealed class SettleHandler : IModuleHandler
         state.Power = Math.Max(0, state.Power - PowerTwice());
         var reply = ModuleContext.Reply();
         reply["p"] = state.Power;
+        if (steal != null)
+        {
+            reply["btdata"] = Record(context, house, steal);
+        }
+
         return reply;
+    }
+
+    /// <summary>The record kind of a steal ("btcbtype").</summary>
+    private const string KindSteal = "5";
+
+    /// <summary>
+    /// The visitor's dog "recdfriendgp" ("user_dog") against the owner's guard dog "recdenmgp", fought by the rules of
+    /// the other battles; none when the owner keeps no guard dog or the request names no dog of the player's.
+    /// </summary>
+    private static FoughtBattle? StealBattle(ModuleContext context, NeighbourHouse house, string owner)
+    {
+        var state = context.State;
+        if (house.GuardDogId == 0 || context.Field("recdenmgp").Length == 0
+            || house.Dogs.Find(d => d.DogId == house.GuardDogId) is not { } guard
+            || context.Field("recdfriendgp").Split('_') is not [var user, var dogText] || user != state.UserId
+            || !int.TryParse(dogText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var dogId)
+            || state.FindDog(dogId) is not { } dog)
+        {
+            return null;
+        }
+
+        return new FoughtBattle([FoughtBattle.Dog(state.UserId, dog)], [FoughtBattle.Dog(owner, guard)]);
+    }
+
+    /// <summary>The steal's record, kept with the player's other battles.</summary>
+    private static JsonObject Record(ModuleContext context, NeighbourHouse house, FoughtBattle fight)
+    {
+        var record = fight.Record(KindSteal, context.State.NickName, house.NickName, context.Now);
+        context.State.BattleRecords.Add((JsonObject)record.DeepClone());
+        return record;
     }
 
     /// <summary>The relationship level of a value: the last level whose start it reaches.</summary>

@@ -94,7 +94,7 @@ public sealed class BeautyEntryTests
         ItemMgr.i.SetData(new StdItem { sId = BeautyParkNbInfo.TicketItem, name = "park ticket" });
         var mgr = Listed(Saturday);
         var street = new Node("BeautyPark", client.Host);
-        var card = NbInfoCard.Build<BeautyParkNbInfo>(street, client.Host, nameof(BeautyParkNbInfo));
+        var card = NbInfoTemplate.Build<BeautyParkNbInfo>(street, client.Host, nameof(BeautyParkNbInfo));
         CatUnitRoom House(string name) => new Node(name, client.Host).AddComponent<CatUnitRoom>();
         bool Shown(Node? node) => node is { ActiveInHierarchy: true };
 

@@ -63,6 +63,24 @@ public sealed class FriendListTests
         Assert.Equal(["1", "2"], Sent(game, "2").Select(r => r.Get("rc")));
     }
 
+    /// <summary>A friend page the server drops ("404", "99") ends the load: the next one pages again.</summary>
+    [Theory]
+    [InlineData("404")]
+    [InlineData("99")]
+    public async Task A_dropped_friend_page_lets_the_next_load_start(string code)
+    {
+        var (game, _) = await EnteredHouse.EnterAsync(beforeBoot: g => g.Server.Script.Once("u", "2", ScriptedReply.Code(code)));
+        await using var _1 = game;
+        game.RunUntil(() => Sent(game, "2").Count == 1 && Sent(game, "23").Count == 2, 600);
+        game.RunFrames(5);
+
+        ParkMgr.i.InitFrd(null);
+        game.RunUntil(() => ParkMgr.i.prevFrdTime > float.NegativeInfinity, 600);
+
+        Assert.Equal(["1", "1", "2"], Sent(game, "2").Select(r => r.Get("rc")));
+        Assert.Equal(["20015", "20031"], ParkMgr.i.allFrds.Select(u => u.sId));
+    }
+
     [Fact]
     public async Task Befriending_sends_once_per_player_with_a_notice_each_time_and_not_beyond_the_limit()
     {

@@ -59,9 +59,13 @@ public sealed class PlayerRecordTests : IDisposable
     [InlineData(12, 12)]
     public void A_level_is_held_within_the_level_table(int written, int stored)
     {
+        // The player as a friend list and the street list him, at his old level.
+        var (friend, plot) = (new Pawvale.Park.User { sId = Id, lv = 5 }, new Pawvale.Park.User { sId = Id, lv = 5 });
+        (Pawvale.Park.ParkMgr.i.zkId_frds[Id], Pawvale.Park.ParkMgr.i.id_nbs[Id]) = (friend, plot);
+
         Me.level = written;
 
-        Assert.Equal(stored, Me.level);
+        Assert.Equal((stored, stored, stored), (Me.level, friend.lv, plot.lv));
     }
 
     [Fact]

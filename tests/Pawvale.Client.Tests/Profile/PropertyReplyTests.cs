@@ -110,11 +110,15 @@ public sealed class PropertyReplyTests
         await using var rig = await StartAsync();
         (rig.Server.State.VipTrialLevel, rig.Server.State.VipTrialEnd) = (5, new DateTime(2099, 1, 1));
         rig.Server.State.MonthVipEnd = new DateTime(2099, 1, 1);
+        // The own plot as the street lists it, with the VIP state it had before the payment.
+        var own = new Pawvale.Park.User { sId = Me.ID };
+        (Pawvale.Park.ParkMgr.i.me, Pawvale.Park.ParkMgr.i.id_nbs[Me.ID]) = (own, own);
 
         Send(rig, "am", "1");
 
         Assert.Null(Dialogs.Alert);
         Assert.Equal((5, true), (Me.vipEffectLvl, Me.IsMonthVIP));
         Assert.Equal("1", Assert.Single(rig.RequestsOf("up")).Cmd);
+        Assert.Equal((5, Me.monthVipExpireTime, true), (own.vipLv, own.monthVipExpireTime, own.IsMonthVIP));
     }
 }

@@ -361,7 +361,7 @@ public sealed class SettleTests
 
     [Theory]
     [MemberData(nameof(Refusals))]
-    public async Task A_collect_stopped_before_it_is_sent_leaves_the_coins_collectable(string why, string? alert)
+    public async Task A_collect_stopped_before_it_is_sent(string why, string? alert)
     {
         await using var rig = await StartAsync();
         var icon = Ready(rig);
@@ -378,7 +378,8 @@ public sealed class SettleTests
         rig.StepUntilIdle();
 
         Assert.DoesNotContain(rig.RequestsOf("st"), r => r.Cmd == "3");
-        Assert.False(icon.collectFlag);
+        // A dog barred from stealing sends nothing, yet the coins count as asked for.
+        Assert.Equal(why == "no steal", icon.collectFlag);
         Assert.Equal(alert, rig.Alerts.LastOrDefault()?.MsgId);
     }
 

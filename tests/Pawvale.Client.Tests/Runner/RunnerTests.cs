@@ -167,6 +167,14 @@ public sealed partial class RunnerTests : IDisposable
             "→ st/1", "← st/1 rm=0", "coins 150 → 140, power 80 → 79", "Sofa working: 1 minutes", "settle Sofa: started, 30 coins in 1 min",
             "step start a money item: done", "settle Sofa: coins ready", "→ st/3", "← st/3 rm=0", "coins +", "step collect the money item: done",
         ]);
+        // At the nearest neighbour's the ready coins are guarded by his dog: the collect is fought out in the battle
+        // scene, and the player is back in the visited room before anything falls.
+        InOrder(text,
+        [
+            "step collect the money item: done", "visiting Neighbour 31", "Sofa: coins ready, his dog on guard", "→ st/3", "← st/3 rm=0",
+            "place PVP (Neighbour 31's house)", "seen: ", "result: ", "place Room (floor 1, Neighbour 31's house)", "the guard dog ", "coins ",
+            "step collect a neighbour's coins: done",
+        ]);
         // The throw lands coins at random, some out of reach: none picked only when every coin fell out of reach.
         var picked = int.Parse(Regex.Match(text, @"coins \+(\d+) picked").Groups[1].Value, CultureInfo.InvariantCulture);
         var unreached = Regex.Match(text, @"(\d+) of (\d+) coins were out of reach");

@@ -14,7 +14,7 @@ namespace Pawvale.Park;
 /// VIP pictures, the monthly-VIP mark, the texts and the four buttons with their labels. It floats above the houses,
 /// in front of them, so that its buttons take the touch before the house behind.
 /// </summary>
-public static class NbInfoCard
+public static class NbInfoTemplate
 {
     public const string CardName = "NbInfo";
 
@@ -31,7 +31,7 @@ public static class NbInfoCard
     public static NbInfo Build(Node parent, Host host) => Build<NbInfo>(parent, host, CardName);
 
     /// <summary>A card of either kind under the scene's root object, named as its scene finds it.</summary>
-    public static T Build<T>(Node parent, Host host, string name) where T : NbCard, new()
+    public static T Build<T>(Node parent, Host host, string name) where T : NbInfoBase, new()
     {
         var node = Child(parent, name, host);
         node.Position = CardPoint;

@@ -17,7 +17,7 @@ namespace Pawvale.Park;
 /// pressed faces and the way home. Each card decides which player it shows, which record is the player's own and
 /// what its buttons do on release.
 /// </summary>
-public abstract class NbCard : MouseGo
+public abstract class NbInfoBase : MouseGo
 {
     /// <summary>Local x of the card over a house: on a beauty street and on the neighbour street.</summary>
     public const float ButyX = 25f;

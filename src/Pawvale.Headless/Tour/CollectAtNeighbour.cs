@@ -1,0 +1,118 @@
+using System.Globalization;
+using Pawvale.Battle;
+using Pawvale.Park;
+using Pawvale.Player;
+using Pawvale.Startup;
+using Pawvale.Ui;
+
+namespace Pawvale.Headless.Tour;
+
+/// <summary>
+/// The player walks the street to the nearest neighbour's house, visits him from his card and taps his money item's
+/// ready coins. When the neighbour keeps a guard dog the collect is fought out: the battle plays bout by bout, and
+/// only a won one lets the coins fall once the player is back in the house. Then he goes home by the street.
+/// </summary>
+public sealed class CollectAtNeighbour : ITourStep
+{
+    /// <summary>Frames the battle may take at the game's own speed, as a watched one does.</summary>
+    public const int BattleFrames = WatchBattle.WaitFrames;
+
+    public string Name => "collect a neighbour's coins";
+
+    public async Task<StepOutcome> PlayAsync(TourPlayer player)
+    {
+        if (!player.InGame)
+        {
+            return StepOutcome.Skipped("the game was not entered");
+        }
+
+        if (Global.i is not { loc: Locale.Room, IsMyRoom: true } || FixUi.i is not { park: { IsShown: true } parkButton } bar)
+        {
+            return StepOutcome.Skipped("the player is not in the own room with the HUD bar");
+        }
+
+        var (_, failed) = await StreetWalk.OpenCardOfAsync(player, bar, parkButton.Node, _ => true, "the street around the own plot shows no lived house");
+        if (failed is not null)
+        {
+            return failed;
+        }
+
+        if (NbInfo.i?.user?.sId is not { } id)
+        {
+            return StepOutcome.Failed("the card did not show the neighbour");
+        }
+
+        if (await StreetWalk.VisitAsync(player, id, settled: true) is { } notIn)
+        {
+            return notIn;
+        }
+
+        var collected = await CollectAsync(player);
+        if (collected is { Result: StepResult.Failed })
+        {
+            return collected;
+        }
+
+        var home = await StreetWalk.HomeAsync(player, bar);
+        return home.Result == StepResult.Done && collected is not null ? collected : home;
+    }
+
+    /// <summary>The tap on the ready coins and what follows it; null when it went as the game says.</summary>
+    private static async Task<StepOutcome?> CollectAsync(TourPlayer player)
+    {
+        await player.UntilAsync(() => Ready() is not null, StreetWalk.WaitFrames);
+        if (Ready() is not { } icon)
+        {
+            return StepOutcome.Skipped("the neighbour's room shows no ready coins");
+        }
+
+        var key = icon.Node.Parent?.Name ?? string.Empty;
+        var guard = DataFactory.OUserData?.userBattleData?.defenceCat is { index: not 0 };
+        player.Say($"{icon.itemData?.std?.name}: coins ready{(guard ? ", his dog on guard" : string.Empty)}");
+        var collects = player.Watch.Answered("st/3");
+        await StartMoneyItem.TapAsync(player, icon);
+        if (!await player.UntilAsync(() => player.Watch.Answered("st/3") > collects || MsgConfirmUI.i is { IsAct: true }, StreetWalk.WaitFrames))
+        {
+            return StepOutcome.Failed("the tap on the coins asked nothing of the server");
+        }
+
+        if (player.Watch.Answered("st/3") == collects)
+        {
+            // The client refused before asking (power, friend card, relationship): its alert says why.
+            return StepOutcome.Skipped("the game refused the collect with its alert");
+        }
+
+        await player.FramesAsync(2);
+        if (ClientBattleManager.i.IsInPvpMode || Global.i?.loc == Locale.PVP)
+        {
+            var recd = ClientBattleManager.i.recd;
+            var won = recd?.isVictory ?? false;
+            if (!await BoutReader.FollowAsync(player, BattleFrames)
+                || !await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: false } && !ParkMgr.i.isVst
+                                                   && MoneyManager.Instance.GetMoneyOpt(key) is not null, BattleFrames))
+            {
+                return StepOutcome.Failed("the guard dog's battle did not lead back into the neighbour's house");
+            }
+
+            player.Say(won ? "the guard dog was beaten" : "the guard dog won: no coins");
+            await player.FramesAsync(StreetWalk.WaitFrames);
+            var fallen = Coins();
+            if (won != fallen > 0)
+            {
+                return StepOutcome.Failed(won ? "the won battle dropped no coins" : "the lost battle dropped coins");
+            }
+
+            player.Say(string.Create(CultureInfo.InvariantCulture, $"coins {fallen} fell"));
+            return StepOutcome.Done();
+        }
+
+        await player.FramesAsync(StreetWalk.WaitFrames);
+        player.Say(string.Create(CultureInfo.InvariantCulture, $"coins {Coins()} fell"));
+        return StepOutcome.Done();
+    }
+
+    /// <summary>A money icon of the visited room with its coins ready.</summary>
+    private static MoneyOpt? Ready() => MoneyManager.Instance.moneyDict.Values.FirstOrDefault(i => i.NowType == MoneyOpt.MONEY_TYPE_COLLECT);
+
+    private static int Coins() => House.ItemManager.DropTier.Children.Select(n => n.GetComponent<Coin>()).OfType<Coin>().Where(c => !c.IsDestroyed).Sum(c => c.ParVal);
+}

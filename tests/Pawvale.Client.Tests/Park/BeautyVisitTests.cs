@@ -1,0 +1,31 @@
+using Pawvale.Client.Tests.Ui;
+using Pawvale.Park;
+using Pawvale.Startup;
+using ParkScene = Pawvale.Park.Park;
+
+namespace Pawvale.Client.Tests.Park;
+
+/// <summary>A visit from the beauty park through the local server: its own pending flag and timing tables, and no street moved.</summary>
+[Collection("Host")]
+public sealed class BeautyVisitTests
+{
+    private const string Neighbour = "20003";
+
+    [Fact]
+    public async Task A_beauty_park_visit_keeps_its_own_pending_flag_and_times_and_leaves_the_street_s_resume_point()
+    {
+        var (game, _) = await EnteredHouse.EnterAsync(beforeBoot: g => g.Server.State.Social.Gifts.RemoveAll(g => g.State == 1));
+        await using var _1 = game;
+        var resume = ParkScene.initRoomId;
+
+        Assert.True(BeautyParkMgr.i.VisitUser(Neighbour));
+        Assert.False(BeautyParkMgr.i.VisitUser(Neighbour));
+        Assert.Equal((true, false), (BeautyParkMgr.i.isVst, ParkMgr.i.isVst));
+        game.RunUntil(() => Global.i is { loc: Locale.Room, IsMyRoom: false } && !BeautyParkMgr.i.isVst, 300);
+
+        Assert.Equal((Neighbour, resume), (DataFactory.VisitUserId, ParkScene.initRoomId));
+        Assert.True(BeautyParkMgr.i.prevVstTimes.ContainsKey(Neighbour));
+        Assert.False(ParkMgr.i.prevVstTimes.ContainsKey(Neighbour));
+        Assert.Single(game.Requests, r => r.Module == "u" && r.Cmd == "1");
+    }
+}
