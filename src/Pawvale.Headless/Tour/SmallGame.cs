@@ -144,7 +144,7 @@ public sealed class SmallGame : ITourStep
                     return StepOutcome.Failed($"begin took no dog ({ing.state}, {CatchFresbeeDog.msgPropDict.Count} dogs)");
                 }
 
-                player.Say($"{DogName(chosen.dogId)} (rate {frisbee.m_realSelDog.m_nRate.ToString(CultureInfo.InvariantCulture)}) chosen");
+                player.Say($"{TableName(FresbeeMgr.Table, FresbeeMgr.xml, chosen.dogId.ToString(CultureInfo.InvariantCulture))} (rate {frisbee.m_realSelDog.m_nRate.ToString(CultureInfo.InvariantCulture)}) chosen");
                 if (!await player.UntilAsync(() => ing.state == SmallGameIng.STATE.DOG_GETED_PANEL, WaitFrames))
                 {
                     return StepOutcome.Failed("the dog did not bring the frisbee back");
@@ -159,7 +159,7 @@ public sealed class SmallGame : ITourStep
                 }
 
                 var food = FoodItemInfo.foodPropDict.FirstOrDefault(f => f.m_nIndex == stomach.m_realSelFood.m_nIndex);
-                player.Say($"{ItemMgr.i[food?.m_strID ?? string.Empty]?.name ?? food?.m_strID} (rate {stomach.m_realSelFood.m_nRate.ToString(CultureInfo.InvariantCulture)}) chosen: the player taps, the dog eats");
+                player.Say($"{TableName(BigStomachDog.Table, BigStomachDog.xml, food?.m_strID ?? string.Empty)} (rate {stomach.m_realSelFood.m_nRate.ToString(CultureInfo.InvariantCulture)}) chosen: the player taps, the dog eats");
                 break;
         }
 
@@ -193,14 +193,13 @@ public sealed class SmallGame : ITourStep
             : StepOutcome.Failed("cancel did not lead back to the yard");
     }
 
-    /// <summary>The name the dogs' table gives the dog of the id (the game itself shows only rates).</summary>
-    private static string DogName(int id)
+    /// <summary>The name a game's candidate table gives the candidate of the id (the game itself shows only rates).</summary>
+    private static string TableName(string table, string? loaded, string key)
     {
-        var table = Store.i.GetRes<string>(FresbeeMgr.Table) ?? FresbeeMgr.xml;
-        var key = id.ToString(CultureInfo.InvariantCulture);
-        return string.IsNullOrEmpty(table)
+        var text = Store.i.GetRes<string>(table) ?? loaded;
+        return string.IsNullOrEmpty(text)
             ? key
-            : XMLFactory.ParseXML(table).ChildNodes.OfType<System.Xml.XmlElement>().FirstOrDefault(r => r.GetAttribute("id") == key)?.GetAttribute("name") ?? key;
+            : XMLFactory.ParseXML(text).ChildNodes.OfType<System.Xml.XmlElement>().FirstOrDefault(r => r.GetAttribute("id") == key)?.GetAttribute("name") is { Length: > 0 } name ? name : key;
     }
 
     private static string Flat(string? text) => (text ?? string.Empty).Replace("\n", string.Empty, StringComparison.Ordinal);
