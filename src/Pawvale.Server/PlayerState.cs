@@ -208,7 +208,8 @@ public sealed class PlayerState
     /// The bag: medicine, a power drink, the straw hat worn by the main dog, food, water and soap that count their
     /// units, a ball, a chair in the bag, a sofa placed in the room, a picture on the wall, and a lamp that ran out
     /// long ago; and battle items: a stick the main dog wears, a shield strengthened once, five strengthening
-    /// stones, a tower ticket, a skill book and a sword nobody wears; and the frisbee game machine placed in the yard.
+    /// stones, a tower ticket, a skill book and a sword nobody wears; and the frisbee and big-stomach game machines placed
+    /// in the yard.
     /// </summary>
     public List<BagEntry> Bag { get; init; } =
     [
@@ -233,10 +234,14 @@ public sealed class PlayerState
         new BagEntry { ItemId = "50500007", Index = "0", Count = 1 },
         new BagEntry { ItemId = "12000002", Index = "0", Count = 1, EquipExp = 0 },
         new BagEntry { ItemId = GameMachine, Index = "0", Count = 1, Place = "5_3_2" },
+        new BagEntry { ItemId = StomachMachine, Index = "0", Count = 1, Place = "9_3_2" },
     ];
 
     /// <summary>The frisbee game machine placed in the yard.</summary>
     public const string GameMachine = "41210001";
+
+    /// <summary>The big-stomach game machine placed in the yard beside it.</summary>
+    public const string StomachMachine = "41210002";
 
     /// <summary>The house parts: the roof on the front at 0, 0, a wall owned but not put up and a window at -20, 0.</summary>
     public List<BagEntry> HouseParts { get; init; } =

@@ -251,7 +251,7 @@ public sealed class ActivityMgr
         }
     }
 
-    /// <summary>The award's items and dog join the player; false when the reply carries no award list.</summary>
+    /// <summary>The award's items and dog join the player; false when the reply carries no award list or an empty dog.</summary>
     private static bool ParseAward(JSONObject json)
     {
         if (json.GetRecd<List<object?>>("bd") is not { } bd)
@@ -270,9 +270,10 @@ public sealed class ActivityMgr
         BagMgr.i.CheckChest();
         if (json.RecdHasKey("dd"))
         {
+            // An empty dog ends the handling: no notice, and the tier stays as it was.
             if (json.GetRecd<JsonTable>("dd") is not { Count: > 0 } dd)
             {
-                return true;
+                return false;
             }
 
             AddDog(dd);

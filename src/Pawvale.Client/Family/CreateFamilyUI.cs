@@ -3,7 +3,7 @@ using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
 using Pawvale.Startup;
 using Pawvale.Ui;
-using F = Pawvale.Startup.ProtocolConstants.Family;
+using FamilyKeys = Pawvale.Startup.ProtocolConstants.Family;
 
 namespace Pawvale.Family;
 
@@ -58,22 +58,22 @@ public sealed class CreateFamilyUI : MouseUi
         {
             ShowTipDlg(LocalLang.FAMILY_CREATE_NAME_NOT_NULL);
         }
-        else if (me.level < F.CREATE_LVL)
+        else if (me.level < FamilyKeys.CREATE_LVL)
         {
-            ShowTipDlg(FamilyParts.Format(LocalLang.FAMILY_APPLY_LVL, F.CREATE_LVL));
+            ShowTipDlg(FamilyParts.Format(LocalLang.FAMILY_APPLY_LVL, FamilyKeys.CREATE_LVL));
         }
-        else if (me.gameMoney < F.CREATE_GAME_MONEY)
+        else if (me.gameMoney < FamilyKeys.CREATE_GAME_MONEY)
         {
             ShowTipDlg(LocalLang.FAMILY_CREATE_MONEY_LIMIT);
         }
-        else if (me.allRMB < F.CREATE_RMB_MONEY)
+        else if (me.allRMB < FamilyKeys.CREATE_RMB_MONEY)
         {
             ShowTipDlg(LocalLang.FAMILY_CREATE_BONE_LIMIT);
         }
         else
         {
-            GameUtils.SendMsg(F.MSG_VAL, F.CMD_CREATE, F.LEADER_USERID, DataFactory.MyUserId, F.LEADER_NAME, CommonUtils.Base64Encode(me.NickName),
-                F.NAME, CommonUtils.Base64Encode(Tool.ReplaceWords(name) ?? string.Empty));
+            GameUtils.SendMsg(FamilyKeys.MSG_VAL, FamilyKeys.CMD_CREATE, FamilyKeys.LEADER_USERID, DataFactory.MyUserId, FamilyKeys.LEADER_NAME, CommonUtils.Base64Encode(me.NickName),
+                FamilyKeys.NAME, CommonUtils.Base64Encode(Tool.ReplaceWords(name) ?? string.Empty));
         }
     }
 
@@ -94,7 +94,7 @@ public sealed class CreateFamilyUI : MouseUi
         FamilyParts.Set(txt_createTag, LocalLang.FAMILY_CREATE);
         FamilyParts.Set(txt_inputTag, LocalLang.FAMILY_INPUT_NAME_TAG);
         FamilyParts.Set(txt_createConditionTag, LocalLang.FAMILY_CREATE_CONDITION_TAG);
-        FamilyParts.Set(txt_createCondition, FamilyParts.Format(LocalLang.FAMILY_CREATE_CONDITION, F.CREATE_LVL, F.CREATE_GAME_MONEY, F.CREATE_RMB_MONEY));
+        FamilyParts.Set(txt_createCondition, FamilyParts.Format(LocalLang.FAMILY_CREATE_CONDITION, FamilyKeys.CREATE_LVL, FamilyKeys.CREATE_GAME_MONEY, FamilyKeys.CREATE_RMB_MONEY));
         FamilyParts.Set(txt_cbutton, LocalLang.OK);
         FamilyParts.ButtonFont(txt_cbutton);
         FamilyParts.NormalFont(txt_createTag, txt_inputTag, txt_createConditionTag, txt_createCondition);

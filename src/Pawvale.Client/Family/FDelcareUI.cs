@@ -3,7 +3,7 @@ using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
 using Pawvale.Startup;
 using Pawvale.Ui;
-using F = Pawvale.Startup.ProtocolConstants.Family;
+using FamilyKeys = Pawvale.Startup.ProtocolConstants.Family;
 
 namespace Pawvale.Family;
 
@@ -98,11 +98,11 @@ public sealed class FDelcareUI : MouseUi
 
         var (cmd, key) = type switch
         {
-            TYPE_XUANYAN => (F.CMD_UPD_DECLARATION, F.DELCLARATION),
-            TYPE_GG => (F.CMD_UPD_BULLETIN, F.BULLETIN),
-            _ => (F.CMD_FAMILY_MODIFY_NAME, F.NAME),
+            TYPE_XUANYAN => (FamilyKeys.CMD_UPD_DECLARATION, FamilyKeys.DELCLARATION),
+            TYPE_GG => (FamilyKeys.CMD_UPD_BULLETIN, FamilyKeys.BULLETIN),
+            _ => (FamilyKeys.CMD_FAMILY_MODIFY_NAME, FamilyKeys.NAME),
         };
-        var request = GameUtils.GetJSONObject(F.MSG_VAL, cmd, F.ID, FamilyMgr.i.self_familyInfo?.f_id ?? 0, key, CommonUtils.Base64Encode(text));
+        var request = GameUtils.GetJSONObject(FamilyKeys.MSG_VAL, cmd, FamilyKeys.ID, FamilyMgr.i.self_familyInfo?.f_id ?? 0, key, CommonUtils.Base64Encode(text));
         request.JustAdd(FamilyListAction.SENT_TEXT, text);
         GameUtils.SendMsg(request);
         if (FInfoMgrUI.i is { } info)

@@ -4,7 +4,7 @@ using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
 using Pawvale.Startup;
 using Pawvale.Ui;
-using F = Pawvale.Startup.ProtocolConstants.Family;
+using FamilyKeys = Pawvale.Startup.ProtocolConstants.Family;
 using Post = Pawvale.Startup.ProtocolConstants.FamilyPost;
 
 namespace Pawvale.Family;
@@ -142,12 +142,12 @@ public sealed class FDeviceMgrUI : MouseUi
         if (tab == FDeviceMgrMsg.STORAGE)
         {
             family.device_store = joined;
-            GameUtils.SendMsg(F.MSG_VAL, F.CMD_UPD_STORE_VALS, F.ID, family.f_id, F.STORE_VALS, joined);
+            GameUtils.SendMsg(FamilyKeys.MSG_VAL, FamilyKeys.CMD_UPD_STORE_VALS, FamilyKeys.ID, family.f_id, FamilyKeys.STORE_VALS, joined);
         }
         else
         {
             family.device_shop = joined;
-            GameUtils.SendMsg(F.MSG_VAL, F.CMD_UPD_SHOP_VALS, F.ID, family.f_id, F.SHOP_VALS, joined);
+            GameUtils.SendMsg(FamilyKeys.MSG_VAL, FamilyKeys.CMD_UPD_SHOP_VALS, FamilyKeys.ID, family.f_id, FamilyKeys.SHOP_VALS, joined);
         }
 
         foreach (var row in rows)

@@ -7,7 +7,7 @@ using Pawvale.Park;
 using Pawvale.Player;
 using Pawvale.Startup;
 using Pawvale.Ui;
-using M = Pawvale.Startup.ProtocolConstants.FamilyMsg;
+using MsgKeys = Pawvale.Startup.ProtocolConstants.FamilyMsg;
 
 namespace Pawvale.Family;
 
@@ -60,7 +60,7 @@ public sealed class FItemEvent : BaseDragItem
         }
 
         var text = entry.content.Length > SHORT_LEN ? entry.content[..SHORT_LEN] : entry.content;
-        FamilyParts.Set(txt_content, entry.type == M.TYPE_LEAVE_MSG ? "【" + entry.name + "】" + text : text);
+        FamilyParts.Set(txt_content, entry.type == MsgKeys.TYPE_LEAVE_MSG ? "【" + entry.name + "】" + text : text);
         var time = CommonUtils.DateParse(entry.time);
         FamilyParts.Set(txt_time, time.ToString(CommonUtils.IsSameDay(time, FamilyParts.DeviceNow) ? "HH:mm:ss" : "yyyy-MM-dd", CultureInfo.InvariantCulture));
         SetPhoto();
@@ -114,8 +114,8 @@ public sealed class FItemEvent : BaseDragItem
         {
             var title = entry.type switch
             {
-                M.TYPE_LEAVE_MSG => LocalLang.LVS_NEW_CONTENT,
-                M.TYPE_EVENT => LocalLang.NEW_EVENT,
+                MsgKeys.TYPE_LEAVE_MSG => LocalLang.LVS_NEW_CONTENT,
+                MsgKeys.TYPE_EVENT => LocalLang.NEW_EVENT,
                 _ => string.Empty,
             };
             TipDlg.AlertMsg(title, Tool.BreakLine(entry.content, LINENUM), LocalLang.OK);

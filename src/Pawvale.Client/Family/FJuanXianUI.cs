@@ -4,7 +4,7 @@ using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
 using Pawvale.Startup;
 using Pawvale.Ui;
-using F = Pawvale.Startup.ProtocolConstants.Family;
+using FamilyKeys = Pawvale.Startup.ProtocolConstants.Family;
 
 namespace Pawvale.Family;
 
@@ -73,7 +73,7 @@ public sealed class FJuanXianUI : MouseUi
     {
         if (Amount() is { } amount)
         {
-            GameUtils.SendMsg(F.MSG_VAL, F.CMD_ADD_MONEY, F.MONEY, amount, F.ID, DataFactory.MyUserData?.family_id ?? 0);
+            GameUtils.SendMsg(FamilyKeys.MSG_VAL, FamilyKeys.CMD_ADD_MONEY, FamilyKeys.MONEY, amount, FamilyKeys.ID, DataFactory.MyUserData?.family_id ?? 0);
         }
     }
 

@@ -9,8 +9,8 @@ using Pawvale.Social;
 using Pawvale.Startup;
 using Pawvale.Ui;
 using Dd = Pawvale.Startup.ProtocolConstants.DogData;
-using M = Pawvale.Startup.ProtocolConstants.FamilyMsg;
-using P = Pawvale.Startup.ProtocolConstants.FamilyPeople;
+using MsgKeys = Pawvale.Startup.ProtocolConstants.FamilyMsg;
+using PeopleKeys = Pawvale.Startup.ProtocolConstants.FamilyPeople;
 using Post = Pawvale.Startup.ProtocolConstants.FamilyPost;
 
 namespace Pawvale.Family;
@@ -96,8 +96,8 @@ public sealed class FMainPageUI : MouseUi
     {
         Tabs(btn_flvmsgpage);
         FreshFamilyUI();
-        FMainPageMgr.i.type = M.TYPE_LEAVE_MSG;
-        FreshPageUI(M.TYPE_LEAVE_MSG);
+        FMainPageMgr.i.type = MsgKeys.TYPE_LEAVE_MSG;
+        FreshPageUI(MsgKeys.TYPE_LEAVE_MSG);
         SendGetMsg();
         FamilyParts.Show(tfShop, false);
         FamilyParts.Show(tfMainRight, true);
@@ -139,7 +139,7 @@ public sealed class FMainPageUI : MouseUi
             return;
         }
 
-        var list = type is M.TYPE_LEAVE_MSG or M.TYPE_EVENT;
+        var list = type is MsgKeys.TYPE_LEAVE_MSG or MsgKeys.TYPE_EVENT;
         foreach (var node in new[] { btn_lastOne, btn_nextOne, btn_lastPage, btn_nextPage, t_lsitViewRoot })
         {
             FamilyParts.Show(node, list);
@@ -168,11 +168,11 @@ public sealed class FMainPageUI : MouseUi
         if (!mgr.gmtCreateDic.TryGetValue(type, out var cursor))
         {
             // The bulletin view keeps no cursors: the message list is the one that changed.
-            type = M.TYPE_LEAVE_MSG;
+            type = MsgKeys.TYPE_LEAVE_MSG;
             cursor = mgr.gmtCreateDic[type];
         }
 
-        GameUtils.SendMsg(M.MSG_VAL, M.CMD_GET_NEW, M.ID, FamilyId, M.TYPE, type, M.GMT_CREATE, cursor);
+        GameUtils.SendMsg(MsgKeys.MSG_VAL, MsgKeys.CMD_GET_NEW, MsgKeys.ID, FamilyId, MsgKeys.TYPE, type, MsgKeys.GMT_CREATE, cursor);
         mgr.lastTimeDic[type] = DeviceNow;
     }
 
@@ -202,15 +202,15 @@ public sealed class FMainPageUI : MouseUi
         if (button == btn_flvmsgpage || button == btn_fneweventpage)
         {
             Tabs(button);
-            mgr.type = button == btn_flvmsgpage ? M.TYPE_LEAVE_MSG : M.TYPE_EVENT;
+            mgr.type = button == btn_flvmsgpage ? MsgKeys.TYPE_LEAVE_MSG : MsgKeys.TYPE_EVENT;
             FreshPageUI(mgr.type);
             SendGetMsg();
         }
         else if (button == btn_fbroadcastpage)
         {
             Tabs(button);
-            mgr.type = M.TYPE_BULLETIN;
-            FreshPageUI(M.TYPE_BULLETIN);
+            mgr.type = MsgKeys.TYPE_BULLETIN;
+            FreshPageUI(MsgKeys.TYPE_BULLETIN);
         }
         else if (button == btn_fjuanxian)
         {
@@ -223,7 +223,7 @@ public sealed class FMainPageUI : MouseUi
             FamilyMgrUI.FreshPostList();
             if (FamilyMembersMgr.i.officialSize == 0)
             {
-                GameUtils.SendMsg(P.MSG_VAL, P.CMD_GET_ALL, P.ID, FamilyId);
+                GameUtils.SendMsg(PeopleKeys.MSG_VAL, PeopleKeys.CMD_GET_ALL, PeopleKeys.ID, FamilyId);
             }
 
             Open(FMemberLookUI.i, t_FMemberLookUI, FMemberLookUI.OpenUI);
@@ -234,7 +234,7 @@ public sealed class FMainPageUI : MouseUi
             var members = FamilyMembersMgr.i;
             if ((members.officialSize == 0 && members.applyingSize == 0) || members.currentListDic[Post.POST_FAMILY_NORMAL].Count == 0)
             {
-                GameUtils.SendMsg(P.MSG_VAL, P.CMD_GET_ALL, P.ID, FamilyId);
+                GameUtils.SendMsg(PeopleKeys.MSG_VAL, PeopleKeys.CMD_GET_ALL, PeopleKeys.ID, FamilyId);
             }
 
             SetAwake(false);
@@ -304,8 +304,8 @@ public sealed class FMainPageUI : MouseUi
     /// <summary>Hands the board's message request to the leave-a-message panel, which adds the text and sends it.</summary>
     public void LvMsgToFamily()
     {
-        LeaveMsgUI.json = GameUtils.GetJSONObject(M.MSG_VAL, M.CMD_CREATE, M.ID, FamilyId, M.TYPE, M.TYPE_LEAVE_MSG, M.USER_ID, DataFactory.MyUserId);
-        LeaveMsgUI.key = M.CONTENT;
+        LeaveMsgUI.json = GameUtils.GetJSONObject(MsgKeys.MSG_VAL, MsgKeys.CMD_CREATE, MsgKeys.ID, FamilyId, MsgKeys.TYPE, MsgKeys.TYPE_LEAVE_MSG, MsgKeys.USER_ID, DataFactory.MyUserId);
+        LeaveMsgUI.key = MsgKeys.CONTENT;
         LeaveMsgUI.OpenUI();
     }
 
@@ -459,7 +459,7 @@ public sealed class FMainPageUI : MouseUi
             return;
         }
 
-        GameUtils.SendMsg(M.MSG_VAL, M.CMD_GET_OLD, M.ID, FamilyId, M.TYPE, type, M.GMT_CREATE, mgr.oldGmtCreateDic[type], M.IDX, count);
+        GameUtils.SendMsg(MsgKeys.MSG_VAL, MsgKeys.CMD_GET_OLD, MsgKeys.ID, FamilyId, MsgKeys.TYPE, type, MsgKeys.GMT_CREATE, mgr.oldGmtCreateDic[type], MsgKeys.IDX, count);
         mgr.countDic[type] = count + 1;
     }
 
@@ -470,7 +470,7 @@ public sealed class FMainPageUI : MouseUi
         if (!mgr.lastTimeDic.TryGetValue(type, out var last))
         {
             mgr.lastTimeDic[type] = DeviceNow;
-            GameUtils.SendMsg(M.MSG_VAL, M.CMD_GET_NEW, M.ID, FamilyId, M.TYPE, type, M.GMT_CREATE, mgr.gmtCreateDic[type]);
+            GameUtils.SendMsg(MsgKeys.MSG_VAL, MsgKeys.CMD_GET_NEW, MsgKeys.ID, FamilyId, MsgKeys.TYPE, type, MsgKeys.GMT_CREATE, mgr.gmtCreateDic[type]);
         }
         else if ((DeviceNow - last).TotalMinutes >= 1.0)
         {
@@ -529,7 +529,7 @@ public sealed class FMainPageUI : MouseUi
     /// <summary>Leaving: the request goes, the player's family is cleared and the window cleaned up without waiting for the reply.</summary>
     public void ExitFamilyCallBack(object? param)
     {
-        GameUtils.SendMsg(P.MSG_VAL, P.CMD_DEL, P.ID, FamilyMgr.i.self_familyInfo?.f_id ?? FamilyId, P.T_USER_ID, DataFactory.MyUserId);
+        GameUtils.SendMsg(PeopleKeys.MSG_VAL, PeopleKeys.CMD_DEL, PeopleKeys.ID, FamilyMgr.i.self_familyInfo?.f_id ?? FamilyId, PeopleKeys.T_USER_ID, DataFactory.MyUserId);
         if (DataFactory.MyUserData is { } me)
         {
             me.family_id = 0;

@@ -37,16 +37,8 @@ public sealed class FMemberLookUI : FamilyMemberPanel
         }
     }
 
-    /// <summary>Page 1 of the members; the selected person stays selected when he is still shown.</summary>
-    public void FreshUI()
-    {
-        var before = selected?.data?.t_userid;
-        FirstPage();
-        if (before != null && rows.FirstOrDefault(r => r.data?.t_userid == before) is { } again)
-        {
-            ClickItem(again.Node);
-        }
-    }
+    /// <summary>Page 1 of the members with no one selected.</summary>
+    public void FreshUI() => FirstPage();
 
     protected override void Awake() => i = this;
 

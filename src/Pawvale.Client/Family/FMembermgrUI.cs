@@ -3,7 +3,7 @@ using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
 using Pawvale.Startup;
 using Pawvale.Ui;
-using P = Pawvale.Startup.ProtocolConstants.FamilyPeople;
+using PeopleKeys = Pawvale.Startup.ProtocolConstants.FamilyPeople;
 using Post = Pawvale.Startup.ProtocolConstants.FamilyPost;
 
 namespace Pawvale.Family;
@@ -66,12 +66,12 @@ public sealed class FMembermgrUI : FamilyMemberPanel
         if (button == btn_proTab)
         {
             tab = TAB_POST;
-            Refresh(Post.POST_FAMILY_NORMAL, P.CMD_GET_ALL);
+            Refresh(Post.POST_FAMILY_NORMAL, PeopleKeys.CMD_GET_ALL);
         }
         else if (button == btn_applyTab)
         {
             tab = TAB_APPLY;
-            Refresh(Post.POST_FAMILY_REQ, P.CMD_GET_REQ);
+            Refresh(Post.POST_FAMILY_REQ, PeopleKeys.CMD_GET_REQ);
         }
         else if (button == btn_dropTab)
         {
@@ -174,7 +174,7 @@ public sealed class FMembermgrUI : FamilyMemberPanel
         var times = Store.fmemLastTimeDic;
         if (Store.currentListDic[key].Count == 0)
         {
-            GameUtils.SendMsg(P.MSG_VAL, cmd, P.ID, DataFactory.MyUserData?.family_id ?? 0);
+            GameUtils.SendMsg(PeopleKeys.MSG_VAL, cmd, PeopleKeys.ID, DataFactory.MyUserData?.family_id ?? 0);
             times.TryAdd(key, now);
         }
         else if (!times.TryGetValue(key, out var last))
@@ -183,7 +183,7 @@ public sealed class FMembermgrUI : FamilyMemberPanel
         }
         else if ((now - last).TotalMinutes >= 1.0)
         {
-            GameUtils.SendMsg(P.MSG_VAL, cmd, P.ID, DataFactory.MyUserData?.family_id ?? 0);
+            GameUtils.SendMsg(PeopleKeys.MSG_VAL, cmd, PeopleKeys.ID, DataFactory.MyUserData?.family_id ?? 0);
             times[key] = now;
         }
     }
@@ -296,7 +296,7 @@ public sealed class FMembermgrUI : FamilyMemberPanel
 
         person.t_post = post;
         selectedObj?.InitUI();
-        GameUtils.SendMsg(P.MSG_VAL, P.CMD_UPD, P.ID, DataFactory.MyUserData?.family_id ?? 0, P.T_USER_ID, person.t_userid, P.POST, post);
+        GameUtils.SendMsg(PeopleKeys.MSG_VAL, PeopleKeys.CMD_UPD, PeopleKeys.ID, DataFactory.MyUserData?.family_id ?? 0, PeopleKeys.T_USER_ID, person.t_userid, PeopleKeys.POST, post);
         Deselect();
     }
 
@@ -308,7 +308,7 @@ public sealed class FMembermgrUI : FamilyMemberPanel
             return;
         }
 
-        GameUtils.SendMsg(P.MSG_VAL, P.CMD_AGREE, P.ID, person.f_id, P.NAME, CommonUtils.Base64Encode(person.f_name), P.T_USER_ID, person.t_userid);
+        GameUtils.SendMsg(PeopleKeys.MSG_VAL, PeopleKeys.CMD_AGREE, PeopleKeys.ID, person.f_id, PeopleKeys.NAME, CommonUtils.Base64Encode(person.f_name), PeopleKeys.T_USER_ID, person.t_userid);
         person.t_post = Post.POST_FAMILY_NORMAL;
         Store.fmembersDic[Post.POST_FAMILY_REQ].Remove(person.t_userid);
         Store.currentListDic[Post.POST_FAMILY_REQ].Remove(person);
@@ -330,7 +330,7 @@ public sealed class FMembermgrUI : FamilyMemberPanel
             return;
         }
 
-        GameUtils.SendMsg(P.MSG_VAL, P.CMD_REFUSE, P.ID, person.f_id, P.T_USER_ID, person.t_userid);
+        GameUtils.SendMsg(PeopleKeys.MSG_VAL, PeopleKeys.CMD_REFUSE, PeopleKeys.ID, person.f_id, PeopleKeys.T_USER_ID, person.t_userid);
         Store.fmembersDic[Post.POST_FAMILY_REQ].Remove(person.t_userid);
         Store.currentListDic[Post.POST_FAMILY_REQ].Remove(person);
         FreshCurrentPage();
@@ -356,7 +356,7 @@ public sealed class FMembermgrUI : FamilyMemberPanel
         }
         else
         {
-            GameUtils.SendMsg(P.MSG_VAL, P.CMD_FIRE, P.ID, person.f_id, P.NAME, CommonUtils.Base64Encode(person.f_name), P.T_USER_ID, person.t_userid);
+            GameUtils.SendMsg(PeopleKeys.MSG_VAL, PeopleKeys.CMD_FIRE, PeopleKeys.ID, person.f_id, PeopleKeys.NAME, CommonUtils.Base64Encode(person.f_name), PeopleKeys.T_USER_ID, person.t_userid);
             Store.fmembersDic[Post.POST_FAMILY_NORMAL].Remove(person.t_userid);
             Store.currentListDic[Post.POST_FAMILY_NORMAL].Remove(person);
             if (FamilyMgr.i.self_familyInfo is { } family)

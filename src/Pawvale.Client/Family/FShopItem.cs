@@ -5,7 +5,7 @@ using Pawvale.Engine.Widgets;
 using Pawvale.Startup;
 using Pawvale.Trade;
 using Pawvale.Ui;
-using F = Pawvale.Startup.ProtocolConstants.Family;
+using FamilyKeys = Pawvale.Startup.ProtocolConstants.Family;
 
 namespace Pawvale.Family;
 
@@ -72,7 +72,7 @@ public sealed class FShopItem : MouseUi
             return;
         }
 
-        GameUtils.SendMsg(F.MSG_VAL, F.CMD_BUY, F.ID, me.family_id, F.ITEM_ID, itemId);
+        GameUtils.SendMsg(FamilyKeys.MSG_VAL, FamilyKeys.CMD_BUY, FamilyKeys.ID, me.family_id, FamilyKeys.ITEM_ID, itemId);
         if (me.bindRMB < entry.nPrice)
         {
             me.rmbMoney -= entry.nPrice - me.bindRMB;

@@ -4,7 +4,7 @@ using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
 using Pawvale.Startup;
 using Pawvale.Ui;
-using F = Pawvale.Startup.ProtocolConstants.Family;
+using FamilyKeys = Pawvale.Startup.ProtocolConstants.Family;
 
 namespace Pawvale.Family;
 
@@ -147,10 +147,10 @@ public sealed class FUpgradeUI : MouseUi
         switch (tab)
         {
             case TAB_FAMILY:
-                GameUtils.SendMsg(F.MSG_VAL, F.CMD_UPGRADE_LVL, F.ID, id);
+                GameUtils.SendMsg(FamilyKeys.MSG_VAL, FamilyKeys.CMD_UPGRADE_LVL, FamilyKeys.ID, id);
                 break;
             case TAB_STORAGE:
-                GameUtils.SendMsg(F.MSG_VAL, F.CMD_UPGRADE_STORE_LVL, F.ID, id);
+                GameUtils.SendMsg(FamilyKeys.MSG_VAL, FamilyKeys.CMD_UPGRADE_STORE_LVL, FamilyKeys.ID, id);
                 break;
         }
     }

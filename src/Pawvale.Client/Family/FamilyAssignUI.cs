@@ -3,7 +3,7 @@ using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
 using Pawvale.Startup;
 using Pawvale.Ui;
-using F = Pawvale.Startup.ProtocolConstants.Family;
+using FamilyKeys = Pawvale.Startup.ProtocolConstants.Family;
 
 namespace Pawvale.Family;
 
@@ -60,7 +60,7 @@ public sealed class FamilyAssignUI : MouseUi
     }
 
     public void AssignFamilyCallBack(object? param)
-        => GameUtils.SendMsg(F.MSG_VAL, F.CMD_ASSIGN_FAMILY, F.ID, FamilyMgr.i.self_familyInfo?.f_id ?? 0, F.T_USER_ID, zk_input?.text ?? string.Empty);
+        => GameUtils.SendMsg(FamilyKeys.MSG_VAL, FamilyKeys.CMD_ASSIGN_FAMILY, FamilyKeys.ID, FamilyMgr.i.self_familyInfo?.f_id ?? 0, FamilyKeys.T_USER_ID, zk_input?.text ?? string.Empty);
 
     protected override void Awake() => i = this;
 

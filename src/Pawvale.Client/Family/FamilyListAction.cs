@@ -5,7 +5,7 @@ using Pawvale.House;
 using Pawvale.Startup;
 using Pawvale.Trade;
 using Pawvale.Ui;
-using F = Pawvale.Startup.ProtocolConstants.Family;
+using FamilyKeys = Pawvale.Startup.ProtocolConstants.Family;
 
 namespace Pawvale.Family;
 
@@ -16,9 +16,9 @@ namespace Pawvale.Family;
 /// </summary>
 public sealed class FamilyListAction : AbstractBaseAction
 {
-    public const string CMD_GET = F.CMD_GET;
+    public const string CMD_GET = FamilyKeys.CMD_GET;
 
-    public const string DATA = F.DATA;
+    public const string DATA = FamilyKeys.DATA;
 
     /// <summary>The local context of a text edit: the filtered text that was sent, so its own reply stores it.</summary>
     public const string SENT_TEXT = "sent_text";
@@ -30,19 +30,19 @@ public sealed class FamilyListAction : AbstractBaseAction
     {
         base.DoSuccess(json);
         var family = FamilyMgr.i.self_familyInfo;
-        switch (json.GetSend<string>(F.CMD))
+        switch (json.GetSend<string>(FamilyKeys.CMD))
         {
-            case F.CMD_GET:
-            case F.CMD_SEARCH:
+            case FamilyKeys.CMD_GET:
+            case FamilyKeys.CMD_SEARCH:
                 ListOrOwn(json);
                 break;
-            case F.CMD_CREATE:
+            case FamilyKeys.CMD_CREATE:
                 Create(json);
                 break;
-            case F.CMD_DEL:
+            case FamilyKeys.CMD_DEL:
                 Dismiss();
                 break;
-            case F.CMD_UPD_DECLARATION:
+            case FamilyKeys.CMD_UPD_DECLARATION:
                 if (family != null)
                 {
                     family.f_declare = SentText(json);
@@ -50,7 +50,7 @@ public sealed class FamilyListAction : AbstractBaseAction
 
                 FDelcareUI.ShowTiShi(LocalLang.FAMILY_DEL_MODIFY_SUC);
                 break;
-            case F.CMD_UPD_BULLETIN:
+            case FamilyKeys.CMD_UPD_BULLETIN:
                 if (family != null)
                 {
                     family.f_bulletin = SentText(json);
@@ -58,7 +58,7 @@ public sealed class FamilyListAction : AbstractBaseAction
 
                 FDelcareUI.ShowTiShi(LocalLang.FAMILY_BUL_MODIFY_SUC);
                 break;
-            case F.CMD_FAMILY_MODIFY_NAME:
+            case FamilyKeys.CMD_FAMILY_MODIFY_NAME:
                 if (family != null)
                 {
                     family.f_name = SentText(json);
@@ -66,28 +66,28 @@ public sealed class FamilyListAction : AbstractBaseAction
 
                 FDelcareUI.ShowTiShi(LocalLang.FAMILY_NAME_MODIFY_SUC);
                 break;
-            case F.CMD_ADD_MONEY:
+            case FamilyKeys.CMD_ADD_MONEY:
                 Donation(json);
                 break;
-            case F.CMD_UPGRADE_LVL:
-            case F.CMD_UPGRADE_STORE_LVL:
-            case F.CMD_UPGRADE_SHOP_LVL:
+            case FamilyKeys.CMD_UPGRADE_LVL:
+            case FamilyKeys.CMD_UPGRADE_STORE_LVL:
+            case FamilyKeys.CMD_UPGRADE_SHOP_LVL:
                 Upgrade(json);
                 break;
-            case F.CMD_ASSIGN_FAMILY:
+            case FamilyKeys.CMD_ASSIGN_FAMILY:
                 Assign(json);
                 break;
-            case F.CMD_WATER:
-            case F.CMD_HARVEST:
+            case FamilyKeys.CMD_WATER:
+            case FamilyKeys.CMD_HARVEST:
                 if (Row(json) is { } tree)
                 {
                     FamilyMgr.i.self_familyInfo = ParseFamilyTable(tree);
                 }
 
-                json.GetSend<ParamMsgCallBack>(F.CALL_BACK)?.Invoke(json);
+                json.GetSend<ParamMsgCallBack>(FamilyKeys.CALL_BACK)?.Invoke(json);
                 break;
-            case F.CMD_BUY:
-                if (json.GetRecd<JsonTable>(F.BAG_DATA) is { } bag)
+            case FamilyKeys.CMD_BUY:
+                if (json.GetRecd<JsonTable>(FamilyKeys.BAG_DATA) is { } bag)
                 {
                     BagMgr.i.AddItem(CommonUtils.GetVal<string>(bag, "i") ?? string.Empty, CommonUtils.GetVal<string>(bag, "idx") ?? string.Empty);
                 }
@@ -99,45 +99,45 @@ public sealed class FamilyListAction : AbstractBaseAction
     public override void DoFail(JSONObject json)
     {
         base.DoFail(json);
-        switch (json.GetSend<string>(F.CMD))
+        switch (json.GetSend<string>(FamilyKeys.CMD))
         {
-            case F.CMD_CREATE:
+            case FamilyKeys.CMD_CREATE:
                 FamilyMgr.i.self_familyInfo = null;
-                CreateFamilyUI.ShowTipDlg(json.GetRecd<string>(F.RET_TYPE) == F.RET_TYPE_NAME_EXIT ? LocalLang.FAMILY_NAME_EXITS : LocalLang.CONTROL_FAILED);
+                CreateFamilyUI.ShowTipDlg(json.GetRecd<string>(FamilyKeys.RET_TYPE) == FamilyKeys.RET_TYPE_NAME_EXIT ? LocalLang.FAMILY_NAME_EXITS : LocalLang.CONTROL_FAILED);
                 break;
-            case F.CMD_UPD_DECLARATION:
+            case FamilyKeys.CMD_UPD_DECLARATION:
                 FDelcareUI.ShowTiShi(LocalLang.FAMILY_DEL_MODIFY_FAILED);
                 break;
-            case F.CMD_UPD_BULLETIN:
+            case FamilyKeys.CMD_UPD_BULLETIN:
                 FDelcareUI.ShowTiShi(LocalLang.FAMILY_BUL_MODIFY_FAILED);
                 break;
-            case F.CMD_ADD_MONEY:
+            case FamilyKeys.CMD_ADD_MONEY:
                 if (FJuanXianUI.i is { isAct: true })
                 {
                     FJuanXianUI.ShowTipDlg(LocalLang.FAMILY_JUANXIAN_FAILED);
                 }
 
                 break;
-            case F.CMD_UPGRADE_LVL:
-            case F.CMD_UPGRADE_STORE_LVL:
-            case F.CMD_UPGRADE_SHOP_LVL:
+            case FamilyKeys.CMD_UPGRADE_LVL:
+            case FamilyKeys.CMD_UPGRADE_STORE_LVL:
+            case FamilyKeys.CMD_UPGRADE_SHOP_LVL:
                 if (FUpgradeUI.i is { isAct: true })
                 {
                     FUpgradeUI.ShowTipDlg(LocalLang.FAMILY_UPLVL_FAILED);
                 }
 
                 break;
-            case F.CMD_ASSIGN_FAMILY:
-                FamilyAssignUI.ShowTipDlg(json.GetRecd<string>(F.RET_TYPE) == F.RET_TYPE_ASSIGN_NOT_MEMBER ? LocalLang.FAMILY_NOT_HAVE_MEM : LocalLang.CONTROL_FAILED);
+            case FamilyKeys.CMD_ASSIGN_FAMILY:
+                FamilyAssignUI.ShowTipDlg(json.GetRecd<string>(FamilyKeys.RET_TYPE) == FamilyKeys.RET_TYPE_ASSIGN_NOT_MEMBER ? LocalLang.FAMILY_NOT_HAVE_MEM : LocalLang.CONTROL_FAILED);
                 break;
         }
 
-        var text = CommonUtils.GetVal<int>(json.RecdData, F.RET_TYPE) switch
+        var text = CommonUtils.GetVal<int>(json.RecdData, FamilyKeys.RET_TYPE) switch
         {
-            F.RET_TYPE_NO_WATER_CNT => string.Format(CultureInfo.InvariantCulture, LocalLang.WATER_COUNT_ONE_DAY, F.MAX_WATER_COUNT),
-            F.RET_TYPE_WATER_CNT_ALL => LocalLang.WATER_CNT_ALL,
-            F.RET_TYPE_CANT_HARVEST => LocalLang.CANT_HARVEST_TREE_RESET,
-            F.RET_TYPE_NO_WATER => LocalLang.HARVEST_ONLY_WATER_MEMBER,
+            FamilyKeys.RET_TYPE_NO_WATER_CNT => string.Format(CultureInfo.InvariantCulture, LocalLang.WATER_COUNT_ONE_DAY, FamilyKeys.MAX_WATER_COUNT),
+            FamilyKeys.RET_TYPE_WATER_CNT_ALL => LocalLang.WATER_CNT_ALL,
+            FamilyKeys.RET_TYPE_CANT_HARVEST => LocalLang.CANT_HARVEST_TREE_RESET,
+            FamilyKeys.RET_TYPE_NO_WATER => LocalLang.HARVEST_ONLY_WATER_MEMBER,
             _ => null,
         };
         if (text != null)
@@ -146,34 +146,31 @@ public sealed class FamilyListAction : AbstractBaseAction
         }
     }
 
-    /// <summary>One family row.</summary>
-    public static FamilyInfo Parse(JsonTable row) => ParseFamilyTable(row);
-
     /// <summary>One family row into a new record, with the tree block of "family_list_data_json".</summary>
     public static FamilyInfo ParseFamilyTable(JsonTable row)
     {
         var info = new FamilyInfo
         {
-            f_id = CommonUtils.GetVal<int>(row, F.ID),
-            imgVer = CommonUtils.GetVal<int>(row, F.IMG_VER),
-            f_name = Text(row, F.NAME),
-            f_level = CommonUtils.GetVal<int>(row, F.LVL),
-            f_money = CommonUtils.GetVal<int>(row, F.MONEY),
-            f_leaderId = CommonUtils.GetVal<object>(row, F.LEADER_USERID)?.ToString() ?? string.Empty,
-            f_leaderName = Text(row, F.LEADER_NAME),
-            f_declare = Text(row, F.DELCLARATION),
-            f_bulletin = Text(row, F.BULLETIN),
-            f_num = CommonUtils.GetVal<int>(row, F.PEOPLE_CNT),
-            f_shop_lv = CommonUtils.GetVal<int>(row, F.SHOP_LVL),
-            f_storage_lv = CommonUtils.GetVal<int>(row, F.STORE_LVL),
-            device_store = CommonUtils.GetVal<object>(row, F.STORE_VALS)?.ToString() ?? string.Empty,
-            device_shop = CommonUtils.GetVal<object>(row, F.SHOP_VALS)?.ToString() ?? string.Empty,
-            expire_time = CommonUtils.GetVal<string>(row, F.EXPIRE_TIME) ?? string.Empty,
+            f_id = CommonUtils.GetVal<int>(row, FamilyKeys.ID),
+            imgVer = CommonUtils.GetVal<int>(row, FamilyKeys.IMG_VER),
+            f_name = Text(row, FamilyKeys.NAME),
+            f_level = CommonUtils.GetVal<int>(row, FamilyKeys.LVL),
+            f_money = CommonUtils.GetVal<int>(row, FamilyKeys.MONEY),
+            f_leaderId = CommonUtils.GetVal<object>(row, FamilyKeys.LEADER_USERID)?.ToString() ?? string.Empty,
+            f_leaderName = Text(row, FamilyKeys.LEADER_NAME),
+            f_declare = Text(row, FamilyKeys.DELCLARATION),
+            f_bulletin = Text(row, FamilyKeys.BULLETIN),
+            f_num = CommonUtils.GetVal<int>(row, FamilyKeys.PEOPLE_CNT),
+            f_shop_lv = CommonUtils.GetVal<int>(row, FamilyKeys.SHOP_LVL),
+            f_storage_lv = CommonUtils.GetVal<int>(row, FamilyKeys.STORE_LVL),
+            device_store = CommonUtils.GetVal<object>(row, FamilyKeys.STORE_VALS)?.ToString() ?? string.Empty,
+            device_shop = CommonUtils.GetVal<object>(row, FamilyKeys.SHOP_VALS)?.ToString() ?? string.Empty,
+            expire_time = CommonUtils.GetVal<string>(row, FamilyKeys.EXPIRE_TIME) ?? string.Empty,
         };
         info.headURL = "family_img/" + info.f_id.ToString(CultureInfo.InvariantCulture) + ".jpg";
-        if (row.ContainsKey(F.PANGMING))
+        if (row.ContainsKey(FamilyKeys.PANGMING))
         {
-            info.f_pangming = CommonUtils.GetVal<int>(row, F.PANGMING);
+            info.f_pangming = CommonUtils.GetVal<int>(row, FamilyKeys.PANGMING);
         }
 
         if (FamilyMgr.i.familyFixDic.TryGetValue(info.f_level, out var fix))
@@ -181,20 +178,20 @@ public sealed class FamilyListAction : AbstractBaseAction
             info.f_fix = fix;
         }
 
-        var extra = CommonUtils.GetVal<JsonTable>(row, F.TREE_DATA_JSON);
-        info.shopData = CommonUtils.GetVal<JsonTable>(extra, F.SHOP_DATA);
+        var extra = CommonUtils.GetVal<JsonTable>(row, FamilyKeys.TREE_DATA_JSON);
+        info.shopData = CommonUtils.GetVal<JsonTable>(extra, FamilyKeys.SHOP_DATA);
         info.treeRipeTime = DateTime.MaxValue;
         info.waterTime = DateTime.MinValue;
-        if (CommonUtils.GetVal<JsonTable>(extra, F.TREE) is { } tree)
+        if (CommonUtils.GetVal<JsonTable>(extra, FamilyKeys.TREE) is { } tree)
         {
-            info.waterAllCount = CommonUtils.GetVal<int>(tree, F.ALL_COUNT);
-            info.treeRipeTime = CommonUtils.DateParse(CommonUtils.GetVal<string>(tree, F.ALL_TIME));
+            info.waterAllCount = CommonUtils.GetVal<int>(tree, FamilyKeys.ALL_COUNT);
+            info.treeRipeTime = CommonUtils.DateParse(CommonUtils.GetVal<string>(tree, FamilyKeys.ALL_TIME));
             if (CommonUtils.GetVal<JsonTable>(tree, DataFactory.MyUserId ?? string.Empty) is { } own)
             {
-                info.waterCount = CommonUtils.GetVal<int>(own, F.WATER_CNT);
-                info.waterTime = CommonUtils.DateParse(CommonUtils.GetVal<string>(own, F.WATER_TIME));
-                info.todayWaterCount = CommonUtils.IsSameDay(info.waterTime, BaseData.nowServerDateTime) ? CommonUtils.GetVal<int>(own, F.WATER_TODAY_CNT) : 0;
-                info.harvest = CommonUtils.GetVal<int>(own, F.HARVEST) == F.HARVEST_YES;
+                info.waterCount = CommonUtils.GetVal<int>(own, FamilyKeys.WATER_CNT);
+                info.waterTime = CommonUtils.DateParse(CommonUtils.GetVal<string>(own, FamilyKeys.WATER_TIME));
+                info.todayWaterCount = CommonUtils.IsSameDay(info.waterTime, BaseData.nowServerDateTime) ? CommonUtils.GetVal<int>(own, FamilyKeys.WATER_TODAY_CNT) : 0;
+                info.harvest = CommonUtils.GetVal<int>(own, FamilyKeys.HARVEST) == FamilyKeys.HARVEST_YES;
             }
         }
 
@@ -225,10 +222,10 @@ public sealed class FamilyListAction : AbstractBaseAction
     private static void ListOrOwn(JSONObject json)
     {
         var mgr = FamilyMgr.i;
-        var rows = json.GetRecd<List<object?>>(F.DATA) ?? [];
-        var cmd = json.GetSend<string>(F.CMD);
+        var rows = json.GetRecd<List<object?>>(FamilyKeys.DATA) ?? [];
+        var cmd = json.GetSend<string>(FamilyKeys.CMD);
         var key = mgr.s_index;
-        if (cmd == F.CMD_GET && rows.Count == 0)
+        if (cmd == FamilyKeys.CMD_GET && rows.Count == 0)
         {
             mgr.familiesEndDic[key] = true;
             if (!mgr.familiesDic.ContainsKey(key))
@@ -244,8 +241,8 @@ public sealed class FamilyListAction : AbstractBaseAction
             return;
         }
 
-        var sentId = json.GetSend<int>(F.ID);
-        if (cmd == F.CMD_GET && sentId != 0 && sentId == DataFactory.MyUserData?.family_id)
+        var sentId = json.GetSend<int>(FamilyKeys.ID);
+        if (cmd == FamilyKeys.CMD_GET && sentId != 0 && sentId == DataFactory.MyUserData?.family_id)
         {
             if (rows[0] is JsonTable row)
             {
@@ -281,7 +278,7 @@ public sealed class FamilyListAction : AbstractBaseAction
 
         if (HomePageUI.i is { isAct: true } page)
         {
-            page.FreshUI(cmd == F.CMD_GET ? before : 0);
+            page.FreshUI(cmd == FamilyKeys.CMD_GET ? before : 0);
         }
     }
 
@@ -333,11 +330,11 @@ public sealed class FamilyListAction : AbstractBaseAction
     private static void Donation(JSONObject json)
     {
         var mgr = FamilyMgr.i;
-        var given = json.GetSend<int>(F.MONEY);
+        var given = json.GetSend<int>(FamilyKeys.MONEY);
         if (Row(json) is { } row && mgr.self_familyInfo is { } family)
         {
-            family.expire_time = CommonUtils.GetVal<string>(row, F.EXPIRE_TIME) ?? family.expire_time;
-            family.f_money = CommonUtils.GetVal<int>(row, F.MONEY);
+            family.expire_time = CommonUtils.GetVal<string>(row, FamilyKeys.EXPIRE_TIME) ?? family.expire_time;
+            family.f_money = CommonUtils.GetVal<int>(row, FamilyKeys.MONEY);
         }
 
         if (mgr.selfInfo is { } self)
@@ -372,12 +369,12 @@ public sealed class FamilyListAction : AbstractBaseAction
             return;
         }
 
-        switch (json.GetSend<string>(F.CMD))
+        switch (json.GetSend<string>(FamilyKeys.CMD))
         {
-            case F.CMD_UPGRADE_LVL:
+            case FamilyKeys.CMD_UPGRADE_LVL:
                 family.f_level += 1;
                 break;
-            case F.CMD_UPGRADE_STORE_LVL:
+            case FamilyKeys.CMD_UPGRADE_STORE_LVL:
                 family.f_storage_lv += 1;
                 break;
             default:
@@ -387,7 +384,7 @@ public sealed class FamilyListAction : AbstractBaseAction
 
         if (Row(json) is { } row)
         {
-            family.f_money = CommonUtils.GetVal<int>(row, F.MONEY);
+            family.f_money = CommonUtils.GetVal<int>(row, FamilyKeys.MONEY);
         }
 
         if (FUpgradeUI.i is { isAct: true } panel)
@@ -399,11 +396,11 @@ public sealed class FamilyListAction : AbstractBaseAction
 
     private static void Assign(JSONObject json)
     {
-        var target = json.GetSend<object>(F.T_USER_ID)?.ToString() ?? string.Empty;
+        var target = json.GetSend<object>(FamilyKeys.T_USER_ID)?.ToString() ?? string.Empty;
         var mgr = FamilyMgr.i;
         if (mgr.self_familyInfo is { } family)
         {
-            family.f_leaderName = Text(json.RecdData, F.LEADER_NAME);
+            family.f_leaderName = Text(json.RecdData, FamilyKeys.LEADER_NAME);
             family.f_leaderId = target;
         }
 
@@ -433,7 +430,7 @@ public sealed class FamilyListAction : AbstractBaseAction
     private static string SentText(JSONObject json) => json.GetSend<string>(SENT_TEXT) ?? string.Empty;
 
     private static JsonTable? Row(JSONObject json)
-        => json.GetRecd<object>(F.DATA) switch
+        => json.GetRecd<object>(FamilyKeys.DATA) switch
         {
             JsonTable table => table,
             List<object?> list => list.OfType<JsonTable>().FirstOrDefault(),

@@ -3,7 +3,7 @@ using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
 using Pawvale.Startup;
 using Pawvale.Ui;
-using F = Pawvale.Startup.ProtocolConstants.Family;
+using FamilyKeys = Pawvale.Startup.ProtocolConstants.Family;
 using Post = Pawvale.Startup.ProtocolConstants.FamilyPost;
 
 namespace Pawvale.Family;
@@ -125,7 +125,7 @@ public sealed class FamilyMgrUI : MouseUi
     }
 
     public void DismissFamilyCallBack(object? param)
-        => GameUtils.SendMsg(F.MSG_VAL, F.CMD_DEL, F.ID, FamilyMgr.i.self_familyInfo?.f_id ?? 0);
+        => GameUtils.SendMsg(FamilyKeys.MSG_VAL, FamilyKeys.CMD_DEL, FamilyKeys.ID, FamilyMgr.i.self_familyInfo?.f_id ?? 0);
 
     public void Close()
     {

@@ -1,7 +1,7 @@
 using Pawvale.Common;
 using Pawvale.Social;
 using Pawvale.Startup;
-using M = Pawvale.Startup.ProtocolConstants.FamilyMsg;
+using MsgKeys = Pawvale.Startup.ProtocolConstants.FamilyMsg;
 
 namespace Pawvale.Family;
 
@@ -15,11 +15,11 @@ public sealed class FamilyMsgAction : AbstractBaseAction
     {
         base.DoSuccess(json);
         var mgr = FMainPageMgr.i;
-        var type = json.GetSend<int>(M.TYPE);
-        switch (json.GetSend<string>(M.CMD))
+        var type = json.GetSend<int>(MsgKeys.TYPE);
+        switch (json.GetSend<string>(MsgKeys.CMD))
         {
-            case M.CMD_GET_OLD when mgr.dataDic.TryGetValue(type, out var list):
-                mgr.oldGmtCreateDic[type] = CommonUtils.GetVal<object>(json.RecdData, M.GMT_CREATE)?.ToString() ?? string.Empty;
+            case MsgKeys.CMD_GET_OLD when mgr.dataDic.TryGetValue(type, out var list):
+                mgr.oldGmtCreateDic[type] = CommonUtils.GetVal<object>(json.RecdData, MsgKeys.GMT_CREATE)?.ToString() ?? string.Empty;
                 foreach (var row in Rows(json))
                 {
                     var entry = ParseTable(row);
@@ -37,7 +37,7 @@ public sealed class FamilyMsgAction : AbstractBaseAction
 
                 Fresh(type);
                 break;
-            case M.CMD_GET_NEW when mgr.dataDic.TryGetValue(type, out var list):
+            case MsgKeys.CMD_GET_NEW when mgr.dataDic.TryGetValue(type, out var list):
                 foreach (var row in Rows(json))
                 {
                     var entry = ParseTable(row);
@@ -47,7 +47,7 @@ public sealed class FamilyMsgAction : AbstractBaseAction
 
                 Fresh(type);
                 break;
-            case M.CMD_CREATE:
+            case MsgKeys.CMD_CREATE:
                 FMainPageUI.i?.GetNewMsgNow();
                 break;
         }
@@ -56,22 +56,22 @@ public sealed class FamilyMsgAction : AbstractBaseAction
     /// <summary>One board row; an event's "id|a&amp;b" becomes the message's text with {0} a and {1} b.</summary>
     public static FMsgInfo ParseTable(JsonTable row)
     {
-        var userId = CommonUtils.GetVal<object>(row, M.USER_ID)?.ToString() ?? string.Empty;
+        var userId = CommonUtils.GetVal<object>(row, MsgKeys.USER_ID)?.ToString() ?? string.Empty;
         var info = new FMsgInfo
         {
             userId = userId,
             headURL = "img/" + userId + ".jpg",
-            name = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(row, M.NICK_NAME), true),
-            time = CommonUtils.GetVal<object>(row, M.GMT_CREATE)?.ToString() ?? string.Empty,
-            content = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(row, M.CONTENT), true),
-            type = CommonUtils.GetVal<int>(row, M.TYPE),
+            name = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(row, MsgKeys.NICK_NAME), true),
+            time = CommonUtils.GetVal<object>(row, MsgKeys.GMT_CREATE)?.ToString() ?? string.Empty,
+            content = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(row, MsgKeys.CONTENT), true),
+            type = CommonUtils.GetVal<int>(row, MsgKeys.TYPE),
         };
-        if (row.ContainsKey(M.IMG_VER))
+        if (row.ContainsKey(MsgKeys.IMG_VER))
         {
-            info.imgVer = CommonUtils.GetVal<int>(row, M.IMG_VER);
+            info.imgVer = CommonUtils.GetVal<int>(row, MsgKeys.IMG_VER);
         }
 
-        if (info.type == M.TYPE_EVENT)
+        if (info.type == MsgKeys.TYPE_EVENT)
         {
             info.content = EventText(info.content);
         }
@@ -92,7 +92,7 @@ public sealed class FamilyMsgAction : AbstractBaseAction
         return MsgManager.GetMsgContent(content[..bar], args.Length == 0 ? [] : args.Split('&'));
     }
 
-    private static IEnumerable<JsonTable> Rows(JSONObject json) => json.GetRecd<List<object?>>(M.DATA)?.OfType<JsonTable>() ?? [];
+    private static IEnumerable<JsonTable> Rows(JSONObject json) => json.GetRecd<List<object?>>(MsgKeys.DATA)?.OfType<JsonTable>() ?? [];
 
     private static void Fresh(int type)
     {

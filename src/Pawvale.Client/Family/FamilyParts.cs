@@ -74,7 +74,9 @@ internal static class FamilyParts
 
         for (var k = 0; k < rows.Count; k++)
         {
+            // Every row starts from the grid's origin; the grid places the shown ones, the hidden stay there.
             rows[k].Node.SetActive(k < count);
+            rows[k].Node.LocalPosition = Vector3.Zero;
             rows[k].Node.LocalScale = Vector3.One;
         }
 

@@ -1,6 +1,6 @@
 using Pawvale.Common;
 using Pawvale.Startup;
-using P = Pawvale.Startup.ProtocolConstants.FamilyPeople;
+using PeopleKeys = Pawvale.Startup.ProtocolConstants.FamilyPeople;
 using Post = Pawvale.Startup.ProtocolConstants.FamilyPost;
 
 namespace Pawvale.Family;
@@ -15,20 +15,20 @@ public sealed class FamilyPeopleAction : AbstractBaseAction
     public override void DoSuccess(JSONObject json)
     {
         base.DoSuccess(json);
-        switch (json.GetSend<string>(P.CMD))
+        switch (json.GetSend<string>(PeopleKeys.CMD))
         {
-            case P.CMD_GET:
-                if (json.GetSend<object>(P.T_USER_ID)?.ToString() == DataFactory.MyUserId && json.GetRecd<object>(P.DATA) is { } data
+            case PeopleKeys.CMD_GET:
+                if (json.GetSend<object>(PeopleKeys.T_USER_ID)?.ToString() == DataFactory.MyUserId && json.GetRecd<object>(PeopleKeys.DATA) is { } data
                     && (data as JsonTable ?? (data as List<object?>)?.OfType<JsonTable>().FirstOrDefault()) is { } row)
                 {
                     FamilyMgr.i.selfInfo = ParseTable(row);
                 }
 
                 break;
-            case P.CMD_CREATE:
+            case PeopleKeys.CMD_CREATE:
                 if (DataFactory.MyUserData is { } me)
                 {
-                    me.family_id = json.GetSend<int>(P.ID);
+                    me.family_id = json.GetSend<int>(PeopleKeys.ID);
                     me.family_post = Post.POST_FAMILY_REQ;
                 }
 
@@ -38,11 +38,11 @@ public sealed class FamilyPeopleAction : AbstractBaseAction
                 }
 
                 break;
-            case P.CMD_GET_ALL:
-                ParseList(json.GetRecd<List<object?>>(P.DATA), Post.POST_FAMILY_NORMAL);
+            case PeopleKeys.CMD_GET_ALL:
+                ParseList(json.GetRecd<List<object?>>(PeopleKeys.DATA), Post.POST_FAMILY_NORMAL);
                 break;
-            case P.CMD_GET_REQ:
-                ParseList(json.GetRecd<List<object?>>(P.DATA), Post.POST_FAMILY_REQ);
+            case PeopleKeys.CMD_GET_REQ:
+                ParseList(json.GetRecd<List<object?>>(PeopleKeys.DATA), Post.POST_FAMILY_REQ);
                 break;
         }
     }
@@ -50,7 +50,7 @@ public sealed class FamilyPeopleAction : AbstractBaseAction
     public override void DoFail(JSONObject json)
     {
         base.DoFail(json);
-        if (json.GetSend<string>(P.CMD) == P.CMD_CREATE && HomePageUI.i is { isAct: true })
+        if (json.GetSend<string>(PeopleKeys.CMD) == PeopleKeys.CMD_CREATE && HomePageUI.i is { isAct: true })
         {
             HomePageUI.ShowTiShi(LocalLang.FAMILY_APPLY_FAILED);
         }
@@ -59,14 +59,14 @@ public sealed class FamilyPeopleAction : AbstractBaseAction
     /// <summary>One person row.</summary>
     public static FamilyPerson ParseTable(JsonTable row) => new()
     {
-        f_id = CommonUtils.GetVal<int>(row, P.ID),
-        f_name = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(row, P.NAME), true),
-        t_juanxian = CommonUtils.GetVal<int>(row, P.CONTRIBUTION),
-        t_lv = CommonUtils.GetVal<int>(row, P.LVL),
-        t_lineState = CommonUtils.GetVal<object>(row, P.LINESTATE)?.ToString() == "1",
-        t_userid = CommonUtils.GetVal<object>(row, P.USER_ID)?.ToString() ?? string.Empty,
-        t_post = CommonUtils.GetVal<int>(row, P.POST),
-        t_name = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(row, P.USER_NAME), true),
+        f_id = CommonUtils.GetVal<int>(row, PeopleKeys.ID),
+        f_name = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(row, PeopleKeys.NAME), true),
+        t_juanxian = CommonUtils.GetVal<int>(row, PeopleKeys.CONTRIBUTION),
+        t_lv = CommonUtils.GetVal<int>(row, PeopleKeys.LVL),
+        t_lineState = CommonUtils.GetVal<object>(row, PeopleKeys.LINESTATE)?.ToString() == "1",
+        t_userid = CommonUtils.GetVal<object>(row, PeopleKeys.USER_ID)?.ToString() ?? string.Empty,
+        t_post = CommonUtils.GetVal<int>(row, PeopleKeys.POST),
+        t_name = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(row, PeopleKeys.USER_NAME), true),
     };
 
     /// <summary>

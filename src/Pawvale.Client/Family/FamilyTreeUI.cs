@@ -8,7 +8,7 @@ using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
 using Pawvale.Startup;
 using Pawvale.Ui;
-using F = Pawvale.Startup.ProtocolConstants.Family;
+using FamilyKeys = Pawvale.Startup.ProtocolConstants.Family;
 
 namespace Pawvale.Family;
 
@@ -112,7 +112,7 @@ public sealed class FamilyTreeUI : MouseUi
             return;
         }
 
-        if (json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD) == F.CMD_HARVEST)
+        if (json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD) == FamilyKeys.CMD_HARVEST)
         {
             FamilyParts.Prompt(FamilyParts.Format(LocalLang.HARVEST_SUCCESS, (DataFactory.MyUserData?.bindRMB ?? 0) - lastBindBone));
         }
@@ -150,9 +150,9 @@ public sealed class FamilyTreeUI : MouseUi
         }
 
         lastFreshTime = Time.Elapsed;
-        if (info.waterAllCount < F.ALL_MAX_VAL)
+        if (info.waterAllCount < FamilyKeys.ALL_MAX_VAL)
         {
-            if (info.todayWaterCount <= F.MAX_WATER_COUNT - 1)
+            if (info.todayWaterCount <= FamilyKeys.MAX_WATER_COUNT - 1)
             {
                 FamilyParts.Set(txt_line2, WaitText(info));
             }
@@ -178,12 +178,12 @@ public sealed class FamilyTreeUI : MouseUi
 
     private static TimeSpan Since(DateTime time) => BaseData.nowServerDateTime - time;
 
-    private static TimeSpan Interval => TimeSpan.FromMinutes(F.WATER_INTERVAL_IN_MINUTE);
+    private static TimeSpan Interval => TimeSpan.FromMinutes(FamilyKeys.WATER_INTERVAL_IN_MINUTE);
 
     /// <summary>Left of the 24 hours from ripeness; a whole day or more loses one second, so ripe for 0 s reads 23:59:59.</summary>
     private static TimeSpan Remaining(FamilyInfo info)
     {
-        var remaining = TimeSpan.FromHours(F.TREE_RESET_INTERVAL_IN_HOUR) - Since(info.treeRipeTime);
+        var remaining = TimeSpan.FromHours(FamilyKeys.TREE_RESET_INTERVAL_IN_HOUR) - Since(info.treeRipeTime);
         return remaining.TotalDays >= 1 ? remaining - TimeSpan.FromSeconds(1) : remaining;
     }
 
@@ -196,18 +196,18 @@ public sealed class FamilyTreeUI : MouseUi
     private static string WaitText(FamilyInfo info)
     {
         var since = Since(info.waterTime);
-        return since.TotalMinutes >= F.WATER_INTERVAL_IN_MINUTE
-            ? FamilyParts.Format(LocalLang.NO_WATER_COUNT, F.MAX_WATER_COUNT)
+        return since.TotalMinutes >= FamilyKeys.WATER_INTERVAL_IN_MINUTE
+            ? FamilyParts.Format(LocalLang.NO_WATER_COUNT, FamilyKeys.MAX_WATER_COUNT)
             : FamilyParts.Format(LocalLang.NEXT_WATER_HINT, Ms(Interval - since));
     }
 
     private void InitTree()
     {
         var all = infoData!.waterAllCount;
-        FamilyParts.Set(txt_progress, ((double)all * 100 / F.ALL_MAX_VAL).ToString("0.#", CultureInfo.InvariantCulture) + "%");
+        FamilyParts.Set(txt_progress, ((double)all * 100 / FamilyKeys.ALL_MAX_VAL).ToString("0.#", CultureInfo.InvariantCulture) + "%");
         if (fill != null)
         {
-            fill.FillAmount = all < 1 ? 0f : Math.Max(0.01f, (float)all / F.ALL_MAX_VAL);
+            fill.FillAmount = all < 1 ? 0f : Math.Max(0.01f, (float)all / FamilyKeys.ALL_MAX_VAL);
         }
 
         var (stage, x, y, w, h) = all switch
@@ -228,16 +228,16 @@ public sealed class FamilyTreeUI : MouseUi
     private void InitBottom()
     {
         var info = infoData!;
-        if (info.waterAllCount < F.ALL_MAX_VAL)
+        if (info.waterAllCount < FamilyKeys.ALL_MAX_VAL)
         {
             FamilyParts.Show(t_harvestGroup, false);
             FamilyParts.Show(t_waterGroup, true);
-            FamilyParts.Set(txt_line1, FamilyParts.Format(LocalLang.TODAY_REMAIN_WATER_TIME, F.MAX_WATER_COUNT - info.todayWaterCount, F.MAX_WATER_COUNT));
-            FamilyParts.Set(txt_line2, info.todayWaterCount >= F.MAX_WATER_COUNT
-                ? FamilyParts.Format(LocalLang.NO_WATER_COUNT, F.MAX_WATER_COUNT)
+            FamilyParts.Set(txt_line1, FamilyParts.Format(LocalLang.TODAY_REMAIN_WATER_TIME, FamilyKeys.MAX_WATER_COUNT - info.todayWaterCount, FamilyKeys.MAX_WATER_COUNT));
+            FamilyParts.Set(txt_line2, info.todayWaterCount >= FamilyKeys.MAX_WATER_COUNT
+                ? FamilyParts.Format(LocalLang.NO_WATER_COUNT, FamilyKeys.MAX_WATER_COUNT)
                 : WaitText(info));
         }
-        else if (info.waterAllCount == F.ALL_MAX_VAL)
+        else if (info.waterAllCount == FamilyKeys.ALL_MAX_VAL)
         {
             FamilyParts.Show(t_harvestGroup, true);
             FamilyParts.Show(t_waterGroup, false);
@@ -255,17 +255,17 @@ public sealed class FamilyTreeUI : MouseUi
         }
 
         var since = Since(info.waterTime);
-        if (info.todayWaterCount >= F.MAX_WATER_COUNT)
+        if (info.todayWaterCount >= FamilyKeys.MAX_WATER_COUNT)
         {
-            FamilyParts.Prompt(FamilyParts.Format(LocalLang.NO_WATER_COUNT, F.MAX_WATER_COUNT));
+            FamilyParts.Prompt(FamilyParts.Format(LocalLang.NO_WATER_COUNT, FamilyKeys.MAX_WATER_COUNT));
         }
         else if (since < Interval)
         {
             FamilyParts.Prompt(FamilyParts.Format(LocalLang.NEXT_WATER_HINT, Ms(Interval - since)));
         }
-        else if (me.power <= F.POWER_TO_WATER - 1)
+        else if (me.power <= FamilyKeys.POWER_TO_WATER - 1)
         {
-            FamilyParts.Prompt(FamilyParts.Format(LocalLang.NO_POWER_TO_WATER, F.POWER_TO_WATER));
+            FamilyParts.Prompt(FamilyParts.Format(LocalLang.NO_POWER_TO_WATER, FamilyKeys.POWER_TO_WATER));
         }
         else
         {
@@ -275,8 +275,8 @@ public sealed class FamilyTreeUI : MouseUi
             info.waterCount += 1;
             info.waterTime = BaseData.nowServerDateTime;
             info.treeRipeTime = BaseData.nowServerDateTime;
-            me.power -= F.POWER_TO_WATER;
-            Send(F.CMD_WATER);
+            me.power -= FamilyKeys.POWER_TO_WATER;
+            Send(FamilyKeys.CMD_WATER);
         }
     }
 
@@ -299,14 +299,14 @@ public sealed class FamilyTreeUI : MouseUi
         {
             lastBindBone = DataFactory.MyUserData?.bindRMB ?? 0;
             info.harvest = true;
-            Send(F.CMD_HARVEST);
+            Send(FamilyKeys.CMD_HARVEST);
         }
     }
 
     private void Send(string cmd)
     {
-        var request = GameUtils.GetJSONObject(F.MSG_VAL, cmd, F.ID, DataFactory.MyUserData?.family_id ?? 0);
-        request.JustAdd(F.CALL_BACK, new Trade.ParamMsgCallBack(FreshUICallBack));
+        var request = GameUtils.GetJSONObject(FamilyKeys.MSG_VAL, cmd, FamilyKeys.ID, DataFactory.MyUserData?.family_id ?? 0);
+        request.JustAdd(FamilyKeys.CALL_BACK, new Trade.ParamMsgCallBack(FreshUICallBack));
         GameUtils.SendMsg(request);
     }
 

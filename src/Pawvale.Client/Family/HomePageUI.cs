@@ -5,8 +5,8 @@ using Pawvale.Engine.Widgets;
 using Pawvale.Player;
 using Pawvale.Startup;
 using Pawvale.Ui;
-using F = Pawvale.Startup.ProtocolConstants.Family;
-using P = Pawvale.Startup.ProtocolConstants.FamilyPeople;
+using FamilyKeys = Pawvale.Startup.ProtocolConstants.Family;
+using PeopleKeys = Pawvale.Startup.ProtocolConstants.FamilyPeople;
 
 namespace Pawvale.Family;
 
@@ -114,7 +114,7 @@ public sealed class HomePageUI : MouseUi
     {
         var counts = FamilyMgr.i.familiesCountDic;
         var index = counts.GetValueOrDefault(FamilyMgr.DEFAULT_INDEX);
-        GameUtils.SendMsg(F.MSG_VAL, F.CMD_GET, F.REQUTST_COUNT, index);
+        GameUtils.SendMsg(FamilyKeys.MSG_VAL, FamilyKeys.CMD_GET, FamilyKeys.REQUTST_COUNT, index);
         counts[FamilyMgr.DEFAULT_INDEX] = index + 1;
         if (index + 1 >= MAX_PAGES)
         {
@@ -150,12 +150,12 @@ public sealed class HomePageUI : MouseUi
         var mgr = FamilyMgr.i;
         if (mgr.selfInfo is null)
         {
-            GameUtils.SendMsg(P.MSG_VAL, P.CMD_GET, P.ID, me.family_id, P.T_USER_ID, DataFactory.MyUserId);
+            GameUtils.SendMsg(PeopleKeys.MSG_VAL, PeopleKeys.CMD_GET, PeopleKeys.ID, me.family_id, PeopleKeys.T_USER_ID, DataFactory.MyUserId);
         }
 
         if (mgr.self_familyInfo is null)
         {
-            GameUtils.SendMsg(F.MSG_VAL, F.CMD_GET, F.ID, me.family_id);
+            GameUtils.SendMsg(FamilyKeys.MSG_VAL, FamilyKeys.CMD_GET, FamilyKeys.ID, me.family_id);
         }
 
         if (me.family_id > 0)
@@ -249,9 +249,9 @@ public sealed class HomePageUI : MouseUi
         {
             ShowTiShi(LocalLang.FAMILY_CHOOSE_ONE);
         }
-        else if (me.level < F.ADD_LVL)
+        else if (me.level < FamilyKeys.ADD_LVL)
         {
-            ShowTiShi(FamilyParts.Format(LocalLang.FAMILY_APPLY_LVL, F.ADD_LVL));
+            ShowTiShi(FamilyParts.Format(LocalLang.FAMILY_APPLY_LVL, FamilyKeys.ADD_LVL));
         }
         else if (me.family_id != 0 && me.family_post != ProtocolConstants.FamilyPost.POST_FAMILY_REQ)
         {
@@ -259,7 +259,7 @@ public sealed class HomePageUI : MouseUi
         }
         else
         {
-            GameUtils.SendMsg(P.MSG_VAL, P.CMD_CREATE, P.ID, family.f_id);
+            GameUtils.SendMsg(PeopleKeys.MSG_VAL, PeopleKeys.CMD_CREATE, PeopleKeys.ID, family.f_id);
         }
     }
 
@@ -287,7 +287,7 @@ public sealed class HomePageUI : MouseUi
 
         var filtered = Tool.ReplaceWords(text) ?? string.Empty;
         zk_search!.text = filtered;
-        GameUtils.SendMsg(F.MSG_VAL, F.CMD_SEARCH, F.NAME, CommonUtils.Base64Encode(filtered));
+        GameUtils.SendMsg(FamilyKeys.MSG_VAL, FamilyKeys.CMD_SEARCH, FamilyKeys.NAME, CommonUtils.Base64Encode(filtered));
         mgr.s_index = filtered;
     }
 }

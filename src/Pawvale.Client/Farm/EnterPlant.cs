@@ -90,7 +90,7 @@ public sealed class EnterPlant : BaseBehaviour
         if (!FarmManager.PlantMode && Global.i is { loc: Locale.Yard })
         {
             Close();
-            FarmManager.EnterPlantMode();
+            FarmManager.i.EnterPlantMode();
         }
     }
 }

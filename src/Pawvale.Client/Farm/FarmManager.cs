@@ -111,7 +111,6 @@ public sealed partial class FarmManager
             if (_i == null)
             {
                 _i = new FarmManager();
-                canShowIcon = true;
                 _i.Init();
             }
 
@@ -129,11 +128,17 @@ public sealed partial class FarmManager
         set => bIsPlantMode = value;
     }
 
-    /// <summary>The care tool chosen on the HUD bar.</summary>
-    public static FarmOption farmOptionState { get; set; } = FarmOption.NONE;
+    /// <summary>The care tool chosen on the HUD bar; 0 at creation, which is no tool.</summary>
+    public FarmOption farmOptionState;
+
+    public FarmOption FarmOptionState
+    {
+        get => farmOptionState;
+        set => farmOptionState = value;
+    }
 
     /// <summary>The garden may offer its enter-planting icon.</summary>
-    public static bool canShowIcon { get; set; }
+    public bool canShowIcon = true;
 
     /// <summary>Builds the tables and the own garden.</summary>
     public void Init()
@@ -223,19 +228,18 @@ public sealed partial class FarmManager
     }
 
     /// <summary>In the yard only: plant mode on, the yard camera over the garden, the HUD in planting.</summary>
-    public static void EnterPlantMode()
+    public void EnterPlantMode()
     {
         if (Global.i is not { loc: Locale.Yard })
         {
             return;
         }
 
-        var manager = i;
         bIsPlantMode = true;
         if (HouseScene.i?.yardCam is { } cam)
         {
-            manager.orgYardCamPos = cam.LocalPosition;
-            manager.orgYardCamQuat = cam.LocalRotation;
+            orgYardCamPos = cam.LocalPosition;
+            orgYardCamQuat = cam.LocalRotation;
             cam.LocalEulerAngles = PlantCamAngles;
             cam.LocalPosition = PlantCamPosition;
         }
@@ -246,14 +250,14 @@ public sealed partial class FarmManager
     }
 
     /// <summary>Plant mode off, the yard camera back where it was, no care tool, the HUD in the yard layout.</summary>
-    public static void ExitPlantMode()
+    public void ExitPlantMode()
     {
         canShowIcon = false;
         bIsPlantMode = false;
-        if (_i != null && HouseScene.i?.yardCam is { } cam)
+        if (HouseScene.i?.yardCam is { } cam)
         {
-            cam.LocalRotation = _i.orgYardCamQuat;
-            cam.LocalPosition = _i.orgYardCamPos;
+            cam.LocalRotation = orgYardCamQuat;
+            cam.LocalPosition = orgYardCamPos;
         }
 
         farmOptionState = FarmOption.NONE;
@@ -288,11 +292,11 @@ public sealed partial class FarmManager
     }
 
     /// <summary>The house is left: neither own nor visited.</summary>
-    public static void LevelHouse()
+    public void LevelHouse()
     {
         IsMyRoom = false;
         visitUserId = string.Empty;
-        _i?.LeaveHouseDlg?.Invoke();
+        LeaveHouseDlg?.Invoke();
     }
 
     /// <summary>
@@ -408,7 +412,5 @@ public sealed partial class FarmManager
         vistUserGurdenDatas = [];
         vistUserGurdenTime = [];
         farmCreatDataDic = [];
-        farmOptionState = FarmOption.NONE;
-        canShowIcon = false;
     }
 }

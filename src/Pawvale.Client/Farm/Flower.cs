@@ -50,9 +50,9 @@ public sealed class Flower : BaseBehaviour
             return;
         }
 
-        if (FarmManager.farmOptionState != FarmOption.NONE)
+        if (FarmManager.i.FarmOptionState != FarmOption.NONE)
         {
-            if (Global.i is not { IsMyRoom: true } || FarmManager.farmOptionState != FarmOption.RemoveFlower)
+            if (Global.i is not { IsMyRoom: true } || FarmManager.i.FarmOptionState != FarmOption.RemoveFlower)
             {
                 Node.SendMessageUpwards("OnClickFlower");
             }

@@ -156,9 +156,9 @@ public sealed class Garden : BaseBehaviour
     /// <summary>Opens the icon unless it shows; once it may not show, a tap only allows it again.</summary>
     public void DoShowIcon()
     {
-        if (!FarmManager.canShowIcon)
+        if (!FarmManager.i.canShowIcon)
         {
-            FarmManager.canShowIcon = true;
+            FarmManager.i.canShowIcon = true;
             return;
         }
 

@@ -101,7 +101,8 @@ public sealed class landCell : BaseBehaviour
 
     public override void AwakeFunc()
     {
-        lastWaterTime = lastFertilizeTime = lastInsectsTime = lastRemoveTime = lastClickFlowerTime = lastCareTime = lastAddPowerTM = lastUnLockTm = DateTime.MinValue;
+        // The tap guards count from the cell's creation: a tap in its first seconds is ignored like a repeated one.
+        lastWaterTime = lastFertilizeTime = lastInsectsTime = lastRemoveTime = lastClickFlowerTime = lastCareTime = lastAddPowerTM = lastUnLockTm = Now;
         earth ??= Node.FindChild("earth");
         flower ??= Node.FindChild("flower");
         think ??= Node.FindChild("think");
@@ -466,7 +467,7 @@ public sealed class landCell : BaseBehaviour
             return;
         }
 
-        switch (FarmManager.farmOptionState)
+        switch (FarmManager.i.FarmOptionState)
         {
             case FarmOption.Water:
                 WaterFlower();

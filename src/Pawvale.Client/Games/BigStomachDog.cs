@@ -15,7 +15,7 @@ using GameAttr = Pawvale.Startup.ProtocolConstants.GameAttr;
 namespace Pawvale.Games;
 
 /// <summary>The big-stomach game: ten rated foods parade; begin takes the food at the mark and the dog eats on every tap for five seconds.</summary>
-public sealed class BigStomachDog : YardGame
+public sealed class BigStomachDog : SmallGameMgr
 {
     static BigStomachDog() => StaticReset.Register(typeof(BigStomachDog), () =>
     {

@@ -4,13 +4,14 @@ using Pawvale.Engine.Scene;
 
 namespace Pawvale.Games;
 
-/// <summary>The bone falling into the machine; its receiver is told when it lands.</summary>
+/// <summary>The bone falling into the machine; the operation <see cref="functionName"/> of its receiver is called when it lands.</summary>
 public sealed class BoneFlowDown : Behaviour
 {
     public Vector3 starting;
     public Vector3 destination;
     public float a = 400f;
-    public SmallGameIng? receiver;
+    public Node? receiver;
+    public string functionName = nameof(SmallGameIng.BoneInputed);
     public bool isStart;
     public float t;
     public Vector3 v3;
@@ -37,7 +38,8 @@ public sealed class BoneFlowDown : Behaviour
         if (v3.Y <= destination.Y)
         {
             isStart = false;
-            receiver?.BoneInputed();
+            // A receiver without the operation is no error.
+            receiver?.SendMessage(functionName);
             DiaAppBone();
             return;
         }

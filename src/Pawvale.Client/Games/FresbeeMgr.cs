@@ -18,7 +18,7 @@ namespace Pawvale.Games;
 /// The catch-the-frisbee game: ten rated dogs parade past the mark once a bone is in; begin takes the dog at the
 /// mark, a frisbee is thrown two seconds later, the dog catches it and lands, five seconds of tapping follow.
 /// </summary>
-public sealed class FresbeeMgr : YardGame
+public sealed class FresbeeMgr : SmallGameMgr
 {
     static FresbeeMgr() => StaticReset.Register(typeof(FresbeeMgr), () =>
     {

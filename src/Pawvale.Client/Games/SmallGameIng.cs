@@ -121,7 +121,7 @@ public sealed class SmallGameIng : MouseGo
         ShowObject(tishi_2, false);
         ShowObject(tishi_1, false);
         ShowObject(btnInputBone, false);
-        if (SmallGameReady.Manager is { } game && game.GetCurAddBone() < YardGame.MaxStake)
+        if (SmallGameReady.Manager is { } game && game.GetCurAddBone() < SmallGameMgr.MaxStake)
         {
             game.OnClickBone();
         }
@@ -143,7 +143,7 @@ public sealed class SmallGameIng : MouseGo
         state = STATE.HAVE_INPUT_BONES;
         setInputBoneNum(boneNum);
         var more = Global.i?.loc != Locale.Game || SmallGameReady.Manager is not { } game
-            || (game.GetCurAddBone() < YardGame.MaxStake && GetCurBones() > 0);
+            || (game.GetCurAddBone() < SmallGameMgr.MaxStake && GetCurBones() > 0);
         ShowObject(tishi_2, true);
         ShowObject(pointer?.Node, true);
         ShowObject(tishi_1, more);

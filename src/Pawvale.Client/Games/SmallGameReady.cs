@@ -101,7 +101,7 @@ public sealed class SmallGameReady : MouseGo
     }
 
     /// <summary>The open game's manager by the game type.</summary>
-    public static YardGame? Manager => Global.i?.m_gameType switch
+    public static SmallGameMgr? Manager => Global.i?.m_gameType switch
     {
         GameType.ENUM_CatchFresbee => FresbeeMgr.i,
         GameType.ENUM_BigStomach => BigStomachDog.i,

@@ -176,6 +176,36 @@ public sealed class SportDog
 
     public bool IsEndOver() => state is SportState.End or SportState.Over;
 
+    public bool IsPrepEnd() => state is SportState.End or SportState.Prep;
+
+    /// <summary>Moves the dog model along the track by <paramref name="delta"/> length units.</summary>
+    public void ModelH(float delta)
+    {
+        if (model != null)
+        {
+            model.Node.Position = model.Node.Position with { X = model.Node.Position.X + delta };
+        }
+    }
+
+    /// <summary>Forgets the zone marks of the current prop.</summary>
+    public void Reset()
+    {
+        isFit = false;
+        isSpeed = false;
+    }
+
+    /// <summary>Runs on at <paramref name="speed"/>, keeping the old speed to resume; answers the speed kept before.</summary>
+    public float Pause(float speed)
+    {
+        var kept = tempS;
+        tempS = currS;
+        currS = speed;
+        return kept;
+    }
+
+    /// <summary>A prop takes on a computer-run racer with chance <see cref="fitP"/> for a benefit type, else <see cref="unfitP"/>.</summary>
+    public bool IsRdm(bool isFit) => Tool.IsRdm(isFit ? fitP : unfitP);
+
     /// <summary>Past the end line: slows down and stops after its end delay.</summary>
     public void End()
     {
@@ -283,7 +313,7 @@ public sealed class SportDog
                 r = data.isAffects[bIdx];
                 break;
             case SportMode.Pract or SportMode.Match:
-                r = isIDog ? !data.type.isFit : Tool.IsRdm(data.type.isFit ? fitP : unfitP);
+                r = isIDog ? !data.type.isFit : IsRdm(data.type.isFit);
                 break;
             default:
                 r = false;
@@ -348,7 +378,7 @@ public sealed class SportDog
             var outcome = false;
             bool Step()
             {
-                var r = Tool.IsRdm(type.isFit ? fitP : unfitP);
+                var r = IsRdm(type.isFit);
                 t += Tool.TimeByVAS(v, a, m - d);
                 v = Tool.VelocityByVAS(v, a, m - d);
                 d = m;

@@ -341,9 +341,8 @@ public sealed partial class SportOutUi : MouseUi
             }
 
             object pair = new object[] { u, k };
-            if (ReferenceEquals(u, me) || u.nId == Constants.NPC_NID)
+            if (ReferenceEquals(u, me))
             {
-                // The player's own data is at hand and the race's own runner has no house to fetch.
                 sport.InitDog(u.sId ?? string.Empty, pair);
             }
             else

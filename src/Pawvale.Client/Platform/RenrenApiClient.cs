@@ -55,41 +55,4 @@ public class RenrenApiClient : ApiClient
 
         HTTPBase.PostDataThread(RenrenAPIConfig.RenRenAPIURL, Form(set), CallMethodCallBack);
     }
-
-    /// <summary>
-    /// The relay reply of a call: the method's pending set, taken out, with the signature added under
-    /// <paramref name="sigKey"/>; none when the reply is refused, unsigned or for no pending call.
-    /// </summary>
-    protected (JSONObject Set, JSONObject Relay, JSONObject Reply)? TakeSigned(ResponseData data, string sigKey)
-    {
-        var relay = data.sendJson ?? new JSONObject(false);
-        var method = relay.GetSend<string>(METHOD) ?? string.Empty;
-        var reply = JSONObject.Parse(data.www != null ? data.wwwText : data.resp);
-        if (!sigJsonDict.Remove(method, out var set))
-        {
-            return null;
-        }
-
-        var sig = reply.GetRecd<string>(sigKey);
-        if (reply.GetRecd<string>(ProtocolConstants.MsgCmdData.RTN) != ProtocolConstants.MsgCmdData.RTN_SUCC || string.IsNullOrEmpty(sig))
-        {
-            Debug.LogWarning("[ApiClient.GetSigCallBack] the relay did not sign " + method + "; nothing goes to the site.");
-            return null;
-        }
-
-        set.Add(sigKey, sig);
-        return (set, relay, reply);
-    }
-
-    /// <summary>The set as a form with each key once, in the order keys first entered, with their newest values.</summary>
-    protected static JSONObject Form(JSONObject set)
-    {
-        var form = new JSONObject();
-        foreach (var (key, value) in set.ParamDict)
-        {
-            form.Add(key, value);
-        }
-
-        return form;
-    }
 }

@@ -9,7 +9,7 @@ namespace Pawvale.Platform;
 /// method's address, by POST or by GET. An order's amount comes from the relay in units and goes to the site in
 /// hundredths; the order id and amount also stay with the call for its callback.
 /// </summary>
-public sealed class SinaApiClent : RenrenApiClient
+public sealed class SinaApiClent : ApiClient
 {
     public const string SIGNATURE = "signature";
 
@@ -81,7 +81,7 @@ public sealed class SinaApiClent : RenrenApiClient
             callbackDict[methodName] = callback;
         }
 
-        json.Add(SG, set.SendDataJosn);
+        json.Add(RenrenApiClient.SG, set.SendDataJosn);
         HTTPBase.PostDataThread(UrlMgr.server ?? string.Empty, json, sigCallBack);
     }
 }

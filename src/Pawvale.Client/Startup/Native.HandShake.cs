@@ -2,6 +2,7 @@ using System.Globalization;
 using Pawvale.Common;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Web;
+using Pawvale.Events;
 using Pawvale.Ui;
 
 namespace Pawvale.Startup;
@@ -207,6 +208,9 @@ public sealed partial class Native
         ReadText(json, "niuegg_end", v => BaseData.niueggEndTime = v);
         ReadText(json, "wsp_start", v => BaseData.worshipStartTime = v);
         ReadText(json, "wsp_end", v => BaseData.worshipEndTime = v);
+
+        // The Children's Day window is known from here on, so the event shows outside its panel too.
+        ChildrenActivityMgr.i.Init();
     }
 
     /// <summary>A reply value as text: texts as they are, numbers in invariant form; none when absent.</summary>

@@ -342,21 +342,21 @@ public sealed partial class FixUi
     /// <summary>The same action twice clears it; another one moves the selection.</summary>
     private void ChooseGardenAction(GuiPicture? button, Texture? down, FarmOption option)
     {
-        if (FarmManager.farmOptionState == option)
+        if (FarmManager.i.FarmOptionState == option)
         {
-            FarmManager.farmOptionState = FarmOption.NONE;
+            FarmManager.i.FarmOptionState = FarmOption.NONE;
             GuiParts.Picture(button, NormalOf(button));
             return;
         }
 
         ClearGardenActions();
-        FarmManager.farmOptionState = option;
+        FarmManager.i.FarmOptionState = option;
         GuiParts.Picture(button, down);
     }
 
     private void ClearGardenActions()
     {
-        FarmManager.farmOptionState = FarmOption.NONE;
+        FarmManager.i.FarmOptionState = FarmOption.NONE;
         foreach (var button in new[] { guiAct1, guiAct3, guiAct4, guiAct5, guiAct6 })
         {
             GuiParts.Picture(button, NormalOf(button));
@@ -393,7 +393,7 @@ public sealed partial class FixUi
                 house?.Yard2Room(house.ActCam, house.roomCam);
                 if (FarmManager.PlantMode)
                 {
-                    FarmManager.ExitPlantMode();
+                    FarmManager.i.ExitPlantMode();
                 }
 
                 break;
@@ -460,7 +460,7 @@ public sealed partial class FixUi
 
         if (FarmManager.PlantMode)
         {
-            FarmManager.ExitPlantMode();
+            FarmManager.i.ExitPlantMode();
         }
     }
 
@@ -476,7 +476,7 @@ public sealed partial class FixUi
                 MsgConfirmUI.Alert(MSG_NO_DOG);
                 if (FarmManager.PlantMode)
                 {
-                    FarmManager.ExitPlantMode();
+                    FarmManager.i.ExitPlantMode();
                 }
 
                 return false;
@@ -497,7 +497,7 @@ public sealed partial class FixUi
             ParkScene.Act(Locale.Park);
         }
 
-        FarmManager.LevelHouse();
+        FarmManager.i.LevelHouse();
         return true;
     }
 
@@ -573,8 +573,8 @@ public sealed partial class FixUi
         else if (Is(element, guiExitFarm))
         {
             GuiParts.Picture(guiExitFarm, yardTt);
-            FarmManager.ExitPlantMode();
-            FarmManager.canShowIcon = true;
+            FarmManager.i.ExitPlantMode();
+            FarmManager.i.canShowIcon = true;
         }
         else if (Is(element, farmCreation))
         {

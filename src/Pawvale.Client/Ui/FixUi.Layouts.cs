@@ -349,7 +349,7 @@ public sealed partial class FixUi
     /// <summary>Clears the selected garden action and gives the actions their normal pictures.</summary>
     public void ResetBar()
     {
-        FarmManager.farmOptionState = FarmOption.NONE;
+        FarmManager.i.FarmOptionState = FarmOption.NONE;
         GuiParts.Picture(guiAct1, picAct1);
         GuiParts.Picture(guiAct3, picAct3);
         GuiParts.Picture(guiAct4, picAct4);

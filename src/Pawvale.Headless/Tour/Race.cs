@@ -27,30 +27,41 @@ public sealed class Race : ITourStep
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
     {
+        var (noWay, lobby, bar) = await EnterAsync(player);
+        if (noWay != null)
+        {
+            return noWay;
+        }
+
+        player.Say("race menu: " + string.Join(", ", new[] { lobby!.txtPract, lobby.txtMatch, lobby.txtBet }.Where(t => t is { IsShown: true }).Select(t => t!.Text)));
+        return await MatchAsync(player, lobby) ?? await RunAsync(player, lobby) ?? await HomeAsync(player, lobby, bar!);
+    }
+
+    /// <summary>From the own room through the park menu's sport button to the race lobby's menu.</summary>
+    internal static async Task<(StepOutcome? NoWay, SportOutUi? Lobby, FixUi? Bar)> EnterAsync(TourPlayer player)
+    {
         if (!player.InGame)
         {
-            return StepOutcome.Skipped("the game was not entered");
+            return (StepOutcome.Skipped("the game was not entered"), null, null);
         }
 
         if (Global.i is not { loc: Locale.Room, IsMyRoom: true } || FixUi.i is not { park: { IsShown: true } parkButton } bar)
         {
-            return StepOutcome.Skipped("the player is not in the own room with the HUD bar");
+            return (StepOutcome.Skipped("the player is not in the own room with the HUD bar"), null, null);
         }
 
         if (await StreetWalk.ParkMenuAsync(player, bar, parkButton.Node, () => bar.guiSport, "the park menu shows no sport button") is { } noWay)
         {
-            return noWay;
+            return (noWay, null, bar);
         }
 
         await player.PressAsync(bar.guiSport!.Node);
         if (!await player.UntilAsync(() => Global.i?.loc == Locale.Sport && SportOutUi.i is { isExt: true, match.IsShown: true }, WaitFrames))
         {
-            return StepOutcome.Failed($"the race lobby did not open ({player.Watch.LastStep})");
+            return (StepOutcome.Failed($"the race lobby did not open ({player.Watch.LastStep})"), null, bar);
         }
 
-        var lobby = SportOutUi.i!;
-        player.Say("race menu: " + string.Join(", ", new[] { lobby.txtPract, lobby.txtMatch, lobby.txtBet }.Where(t => t is { IsShown: true }).Select(t => t!.Text)));
-        return await MatchAsync(player, lobby) ?? await RunAsync(player, lobby) ?? await HomeAsync(player, lobby, bar);
+        return (null, SportOutUi.i!, bar);
     }
 
     /// <summary>The match: the drawn runners on the cards, OK and the confirmation.</summary>
@@ -130,7 +141,7 @@ public sealed class Race : ITourStep
     }
 
     /// <summary>OK closes the result; the park button and the street's home button lead home.</summary>
-    private static async Task<StepOutcome> HomeAsync(TourPlayer player, SportOutUi lobby, FixUi bar)
+    internal static async Task<StepOutcome> HomeAsync(TourPlayer player, SportOutUi lobby, FixUi bar)
     {
         await player.PressAsync(lobby.ok!.Node);
         if (!await player.UntilAsync(() => Sport.i is { isOver: false } && lobby.match is { IsShown: true }, WaitFrames))
@@ -142,7 +153,7 @@ public sealed class Race : ITourStep
     }
 
     /// <summary>Notes each countdown picture as it shows ("3, 2, 1, go"); always true so it can run inside a wait.</summary>
-    private static bool Countdown(SportInUi hud, List<string> seen)
+    internal static bool Countdown(SportInUi hud, List<string> seen)
     {
         var at = Array.IndexOf(hud.readyTts, hud.ready?.Texture);
         if (at >= 0)

@@ -10,13 +10,13 @@ using HouseScene = Pawvale.House.House;
 namespace Pawvale.Headless.Tour;
 
 /// <summary>
-/// From his room the player goes out into the yard and taps his frisbee machine; the game reads its rules, he
-/// starts a turn, puts in three bones, presses begin on the dog at the mark and taps through the five seconds after
-/// the catch. The server's outcome shows on the panel, and the cancel button leads back into the yard and home.
+/// From his room the player goes out into the yard and plays each of his game machines in turn: he taps the machine,
+/// the game reads its rules, he starts a turn, puts in three bones and presses begin on the candidate at the mark (the
+/// frisbee game's dog catches its frisbee first; the big-stomach game's dog eats at once) and taps through the five
+/// seconds. The server's outcome shows on the panel, and the cancel button leads back into the yard; at last home.
 /// </summary>
 public sealed class SmallGame : ITourStep
 {
-    public const string Machine = "41210001";
     public const string Report = "game/cmd";
     public const int Stake = 3;
     public const int WaitFrames = 30 * 10;
@@ -27,7 +27,10 @@ public sealed class SmallGame : ITourStep
     /// <summary>Game seconds between the player's taps in the tapping phase.</summary>
     public const double TapGap = 0.25;
 
-    public string Name => "a small game on the frisbee machine";
+    public string Name => "a small game on each game machine";
+
+    /// <summary>The game open now, whichever machine opened it.</summary>
+    private static SmallGameMgr? Game => (SmallGameMgr?)FresbeeMgr.i ?? BigStomachDog.i;
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
     {
@@ -42,32 +45,58 @@ public sealed class SmallGame : ITourStep
             return StepOutcome.Skipped("the player is not in his own room");
         }
 
-        if (BagMgr.i.allItems.Values.FirstOrDefault(item => item.sId == Machine && item.isUse) is not { } machine)
+        // The machines are the placed items whose tap opens a game.
+        var machines = BagMgr.i.allItems.Values.Where(item => item.isUse && item.sId is PaintTier.FRISBEE_MACHINE or PaintTier.BIG_STOMACH_MACHINE)
+            .OrderBy(item => item.sId, StringComparer.Ordinal).ToList();
+        if (machines.Count == 0)
         {
             return StepOutcome.Skipped("the player has no game machine placed");
         }
 
-        if (me.rmbMoney < Stake)
-        {
-            return StepOutcome.Skipped("the player has fewer than " + Stake.ToString(CultureInfo.InvariantCulture) + " bones");
-        }
-
         await player.PressAsync(toggle.Node);
-        if (!await player.UntilAsync(() => Global.i?.loc == Locale.Yard && !house.isCaming && PaintMgr.i.GetTf(machine.key) is not null, WaitFrames))
+        if (!await player.UntilAsync(() => Global.i?.loc == Locale.Yard && !house.isCaming && machines.All(m => PaintMgr.i.GetTf(m.key) is not null), WaitFrames))
         {
-            return StepOutcome.Failed("the yard with the machine did not show");
+            return StepOutcome.Failed("the yard with the machines did not show");
         }
 
+        foreach (var machine in machines)
+        {
+            if (me.rmbMoney < Stake)
+            {
+                player.Say("fewer than " + Stake.ToString(CultureInfo.InvariantCulture) + " bones left: no more games");
+                break;
+            }
+
+            if (await PlayMachineAsync(player, machine) is { } failed)
+            {
+                return failed;
+            }
+        }
+
+        if (bar.roomYard is not { IsShown: true } back)
+        {
+            return StepOutcome.Failed("the yard shows no way back into the room");
+        }
+
+        await player.PressAsync(back.Node);
+        return await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: true }, WaitFrames)
+            ? StepOutcome.Done()
+            : StepOutcome.Failed("the way back did not lead into the room");
+    }
+
+    /// <summary>A tap on the machine opens its game; one turn; cancel back to the yard.</summary>
+    private static async Task<StepOutcome?> PlayMachineAsync(TourPlayer player, BagItem machine)
+    {
         var model = PaintMgr.i.GetTf(machine.key)!;
         foreach (var spot in MachineSpots)
         {
-            if (FresbeeMgr.i is not null)
+            if (Game is not null)
             {
                 break;
             }
 
             await player.TapAsync(Screen(model.Position + spot));
-            await player.UntilAsync(() => FresbeeMgr.i is not null, 10);
+            await player.UntilAsync(() => Game is not null, 10);
         }
 
         if (!await player.UntilAsync(() => Global.i?.loc == Locale.Game && SmallGameReady.i is { isShown: true, m_title.Text.Length: > 0 } && SmallGameIng.i is not null, WaitFrames))
@@ -76,12 +105,12 @@ public sealed class SmallGame : ITourStep
         }
 
         var ready = SmallGameReady.i!;
-        player.Say($"{ready.m_title?.Text}: {Flat(ready.m_instruction?.Text)}");
-        return await TurnAsync(player, ready, SmallGameIng.i!, FresbeeMgr.i!) ?? await LeaveAsync(player, ready, bar);
+        player.Say($"{ItemMgr.i[machine.sId]?.name ?? machine.sId} — {ready.m_title?.Text}: {Flat(ready.m_instruction?.Text)}");
+        return await TurnAsync(player, ready, SmallGameIng.i!, Game!) ?? await LeaveAsync(player, ready);
     }
 
-    /// <summary>Start, three bones, begin on the dog at the mark, taps until the report, then the outcome.</summary>
-    private static async Task<StepOutcome?> TurnAsync(TourPlayer player, SmallGameReady ready, SmallGameIng ing, FresbeeMgr game)
+    /// <summary>Start, three bones, begin on the candidate at the mark, taps until the report, then the outcome.</summary>
+    private static async Task<StepOutcome?> TurnAsync(TourPlayer player, SmallGameReady ready, SmallGameIng ing, SmallGameMgr game)
     {
         await player.TapAsync(ready.m_start!.Node.Parent!);
         if (!await player.UntilAsync(() => ing.btnInputBoneShown, WaitFrames))
@@ -107,20 +136,35 @@ public sealed class SmallGame : ITourStep
         player.Say($"bone display {shown} → {ing.myBoneNum}, stake {game.GetCurAddBone().ToString(CultureInfo.InvariantCulture)}");
         var begin = ing.boom!.Node.Parent!;
         await player.TapAsync(begin);
-        if (ing.state != SmallGameIng.STATE.DOG_NOT_GET_PANEL || game.m_realSelDog.m_dogData is not { } chosen)
+        switch (game)
         {
-            return StepOutcome.Failed($"begin took no dog ({ing.state}, {CatchFresbeeDog.msgPropDict.Count} dogs)");
+            case FresbeeMgr frisbee:
+                if (ing.state != SmallGameIng.STATE.DOG_NOT_GET_PANEL || frisbee.m_realSelDog.m_dogData is not { } chosen)
+                {
+                    return StepOutcome.Failed($"begin took no dog ({ing.state}, {CatchFresbeeDog.msgPropDict.Count} dogs)");
+                }
+
+                player.Say($"{TableName(FresbeeMgr.Table, FresbeeMgr.xml, chosen.dogId.ToString(CultureInfo.InvariantCulture))} (rate {frisbee.m_realSelDog.m_nRate.ToString(CultureInfo.InvariantCulture)}) chosen");
+                if (!await player.UntilAsync(() => ing.state == SmallGameIng.STATE.DOG_GETED_PANEL, WaitFrames))
+                {
+                    return StepOutcome.Failed("the dog did not bring the frisbee back");
+                }
+
+                player.Say("the dog has the frisbee: the player taps");
+                break;
+            case BigStomachDog stomach:
+                if (ing.state != SmallGameIng.STATE.DOG_GETED_PANEL || stomach.m_realSelFood.m_food is null)
+                {
+                    return StepOutcome.Failed($"begin took no food ({ing.state})");
+                }
+
+                var food = FoodItemInfo.foodPropDict.FirstOrDefault(f => f.m_nIndex == stomach.m_realSelFood.m_nIndex);
+                player.Say($"{TableName(BigStomachDog.Table, BigStomachDog.xml, food?.m_strID ?? string.Empty)} (rate {stomach.m_realSelFood.m_nRate.ToString(CultureInfo.InvariantCulture)}) chosen: the player taps, the dog eats");
+                break;
         }
 
-        player.Say($"{DogName(chosen.dogId)} (rate {game.m_realSelDog.m_nRate.ToString(CultureInfo.InvariantCulture)}) chosen");
-        if (!await player.UntilAsync(() => ing.state == SmallGameIng.STATE.DOG_GETED_PANEL, WaitFrames))
-        {
-            return StepOutcome.Failed("the dog did not bring the frisbee back");
-        }
-
-        player.Say("the dog has the frisbee: the player taps");
         var answered = player.Watch.Answered(Report);
-        for (var end = player.Host.Time.Elapsed + YardGame.TapSeconds + 1; player.Host.Time.Elapsed < end && !game.m_bSendRQ;)
+        for (var end = player.Host.Time.Elapsed + SmallGameMgr.TapSeconds + 1; player.Host.Time.Elapsed < end && !game.m_bSendRQ;)
         {
             await player.TapAsync(begin);
             await player.WaitAsync(TapGap);
@@ -135,8 +179,8 @@ public sealed class SmallGame : ITourStep
         return null;
     }
 
-    /// <summary>The result panel's cancel leads to the yard; the toggle home.</summary>
-    private static async Task<StepOutcome> LeaveAsync(TourPlayer player, SmallGameReady ready, FixUi bar)
+    /// <summary>The result panel's cancel leads back to the yard.</summary>
+    private static async Task<StepOutcome?> LeaveAsync(TourPlayer player, SmallGameReady ready)
     {
         if (!await player.UntilAsync(() => ready.isShown, WaitFrames))
         {
@@ -144,26 +188,18 @@ public sealed class SmallGame : ITourStep
         }
 
         await player.TapAsync(ready.m_cancle!.Node.Parent!);
-        if (!await player.UntilAsync(() => Global.i?.loc == Locale.Yard && FresbeeMgr.i is null, WaitFrames)
-            || bar.roomYard is not { IsShown: true } toggle)
-        {
-            return StepOutcome.Failed("cancel did not lead back to the yard");
-        }
-
-        await player.PressAsync(toggle.Node);
-        return await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: true }, WaitFrames)
-            ? StepOutcome.Done()
-            : StepOutcome.Failed("the way back did not lead into the room");
+        return await player.UntilAsync(() => Global.i?.loc == Locale.Yard && Game is null, WaitFrames)
+            ? null
+            : StepOutcome.Failed("cancel did not lead back to the yard");
     }
 
-    /// <summary>The name the dogs' table gives the dog of the id (the game itself shows only rates).</summary>
-    private static string DogName(int id)
+    /// <summary>The name a game's candidate table gives the candidate of the id (the game itself shows only rates).</summary>
+    private static string TableName(string table, string? loaded, string key)
     {
-        var table = Store.i.GetRes<string>(FresbeeMgr.Table) ?? FresbeeMgr.xml;
-        var key = id.ToString(CultureInfo.InvariantCulture);
-        return string.IsNullOrEmpty(table)
+        var text = Store.i.GetRes<string>(table) ?? loaded;
+        return string.IsNullOrEmpty(text)
             ? key
-            : XMLFactory.ParseXML(table).ChildNodes.OfType<System.Xml.XmlElement>().FirstOrDefault(r => r.GetAttribute("id") == key)?.GetAttribute("name") ?? key;
+            : XMLFactory.ParseXML(text).ChildNodes.OfType<System.Xml.XmlElement>().FirstOrDefault(r => r.GetAttribute("id") == key)?.GetAttribute("name") is { Length: > 0 } name ? name : key;
     }
 
     private static string Flat(string? text) => (text ?? string.Empty).Replace("\n", string.Empty, StringComparison.Ordinal);

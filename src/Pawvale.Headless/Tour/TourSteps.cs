@@ -52,6 +52,7 @@ public static class TourSteps
         new Tour.Family(),
         new Auction(),
         new Race(),
+        new RaceBet(),
         new SmallGame(),
         new MessageCentre(),
         new Activity(),

@@ -310,6 +310,11 @@ public sealed partial class NeighbourHandler : IModuleHandler
     /// <summary>The visited neighbour's record, properties, dogs and bag; the house is made on the first visit.</summary>
     private static JsonObject Visit(ModuleContext context)
     {
+        if (SportNpc.Is(context.Field("i")))
+        {
+            return SportNpc.Visit(context);
+        }
+
         var state = context.State;
         var plot = NeighbourHouse.PlotOf(context.Field("i"));
         if (!ParkStreet.IsLived(state, plot))

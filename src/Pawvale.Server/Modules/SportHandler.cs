@@ -79,18 +79,19 @@ public sealed class SportHandler : IModuleHandler
             plots.RemoveAt(at);
         }
 
-        // The race's own runner has no house; a plot past the street's end lets the client read him as a player.
+        // The race's own runner has no house; a plot past the street's end lets the client read him as a player, and a
+        // visit answers his data (SportNpc).
         sd.Add(new JsonObject
         {
             ["p_n"] = state.StreetLength + 1,
             ["i"] = NpcId,
             ["di"] = 1,
-            ["n"] = WireText.Base64("Coach"),
-            ["name"] = WireText.Base64("Bolt"),
+            ["n"] = WireText.Base64(SportNpc.NickName),
+            ["name"] = WireText.Base64(SportNpc.DogName),
             ["us"] = "1",
             ["s"] = "1",
-            ["t"] = 1,
-            ["lvl"] = 15,
+            ["t"] = SportNpc.DogKind,
+            ["lvl"] = SportNpc.DogLevel,
         });
         var reply = ModuleContext.Reply();
         reply["sd"] = sd;

@@ -45,6 +45,16 @@ public sealed class ChildrenDayTests
     }
 
     [Fact]
+    public async Task The_event_window_is_known_from_the_handshake_before_the_panel_opens()
+    {
+        await using var game = await EnterAsync();
+
+        Assert.Null(ChildrenActivityUI.i);
+        Assert.True(ChildrenActivityMgr.isVisible);
+        Assert.Equal(DateTime.Today.AddDays(-5).AddHours(10), ChildrenActivityMgr.startTime);
+    }
+
+    [Fact]
     public void The_table_fills_the_three_groups_from_every_event_and_skips_unknown_groups()
     {
         ClientReset.All();

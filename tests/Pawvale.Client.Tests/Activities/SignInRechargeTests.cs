@@ -98,6 +98,23 @@ public sealed class SignInRechargeTests
     }
 
     [Fact]
+    public async Task An_award_with_an_empty_dog_adds_its_items_and_ends_there()
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _g = game;
+        var mgr = ActivityMgr.i;
+        mgr.RefrashRegisterAwardState("_1");
+        var claimed = mgr.m_register_received;
+        game.Server.Script.Once("register", "2", new Pawvale.Server.ScriptedReply { Json = """{"rm":"0","bd":[{"i":"30500001","idx":"0"}],"dd":{}}""" });
+        mgr.SendReceiveMsg(ActivityMgr.REGISTER_ID, 2);
+        game.RunUntil(() => BagMgr.i.allItems.ContainsKey("30500001_0"), 600);
+        game.RunFrames(5);
+
+        Assert.Equal(claimed, mgr.m_register_received);
+        Assert.DoesNotContain(Pawvale.Common.LocalLang.ACTIVITY.SUCC_RECEIVE_AWARD, Pawvale.Ui.NoticeUi.notes);
+    }
+
+    [Fact]
     public async Task The_selected_tab_is_the_large_sprite_and_shows_only_its_notice_and_rows_in_the_drag_view()
     {
         var (game, _) = await EnteredHouse.EnterAsync();

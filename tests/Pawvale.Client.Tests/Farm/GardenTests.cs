@@ -22,19 +22,19 @@ public sealed class GardenTests
         var cam = rig.House.yardCam!;
         var (pos, rot) = (cam.LocalPosition, cam.LocalRotation);
 
-        FarmManager.EnterPlantMode();
+        FarmManager.i.EnterPlantMode();
         Assert.False(FarmManager.PlantMode);
         Assert.Equal(pos, cam.LocalPosition);
 
         rig.Yard();
         (pos, rot) = (cam.LocalPosition, cam.LocalRotation);
-        FarmManager.EnterPlantMode();
+        FarmManager.i.EnterPlantMode();
         Assert.True(FarmManager.PlantMode);
         Assert.Equal(FarmManager.PlantCamPosition, cam.LocalPosition);
         Assert.True(Vector3.Distance(FarmManager.PlantCamAngles, cam.LocalEulerAngles) < 0.01f);
 
         FarmManager.i.EnterHouse(DataFactory.MyUserId!);
-        Assert.Equal((false, true, pos), (FarmManager.PlantMode, FarmManager.canShowIcon, cam.LocalPosition));
+        Assert.Equal((false, true, pos), (FarmManager.PlantMode, FarmManager.i.canShowIcon, cam.LocalPosition));
         Assert.Equal(rot, cam.LocalRotation);
     }
 
@@ -43,12 +43,14 @@ public sealed class GardenTests
     {
         await using var rig = await FarmRig.StartAsync();
         rig.Yard();
-        FarmManager.EnterPlantMode();
+        FarmManager.i.EnterPlantMode();
         var (thirsty, ripe) = (rig.Cell(1), rig.Cell(2));
         rig.Game.RunUntil(() => thirsty.attr!.plantInfo.isNeedWatered, 300);
         var power = DataFactory.MyUserData!.power;
+        // The cells were made as the house loaded; their taps count from then.
+        rig.Later(FarmManager.MIN_REACTION_TIME);
 
-        FarmManager.farmOptionState = FarmOption.Water;
+        FarmManager.i.FarmOptionState = FarmOption.Water;
         thirsty.OnClickFlower();
         thirsty.OnClickFlower();
         rig.Game.RunUntil(() => NoticeUi.notes.Contains(LangMgr.GetMsgContent("success_water1")));
@@ -58,7 +60,7 @@ public sealed class GardenTests
         Assert.Equal(GrowStage.PLANT_GROW_STAGE_TO_HALF_MATURE, FarmManager.userGurdenData[1].plantInfo.growStage);
 
         var drinks = BagMgr.i.GetDataByItemId("30500001")?.num ?? 0;
-        FarmManager.farmOptionState = FarmOption.Harvest;
+        FarmManager.i.FarmOptionState = FarmOption.Harvest;
         ripe.OnClickFlower();
         rig.Game.RunUntil(() => Dialogs.TipText.Length > 0 && FarmManager.userGurdenData[2].plantInfo.plantSid.Length == 0, 300);
         var harvest = Assert.Single(rig.Farm("8"));
@@ -108,7 +110,7 @@ public sealed class GardenTests
         rig.Game.RunUntil(() => FarmManager.i.GetVisitUserData("20031") is { Count: 12 });
         FarmManager.i.EnterHouse(DataFactory.MyUserId!);
         rig.Yard();
-        FarmManager.EnterPlantMode();
+        FarmManager.i.EnterPlantMode();
         rig.Game.RunFrames(10);
         var (ripe, front) = (rig.Cell(2), rig.Cell(8));
         Assert.True(FarmManager.IsMyRoom);
@@ -120,7 +122,9 @@ public sealed class GardenTests
         var top = ripe.flower.TransformPoint(box.Center with { Y = box.Size.Y * 0.9f });
         Assert.Same(ripe.flower, Under(top));
 
-        FarmManager.farmOptionState = FarmOption.Harvest;
+        // The cells were made as the house loaded; their taps count from then.
+        rig.Later(FarmManager.MIN_REACTION_TIME);
+        FarmManager.i.FarmOptionState = FarmOption.Harvest;
         var at = GameUtils.WorldToScreenPoint(top);
         new InputDriver(rig.Game.Host).Tap(new Vector2(at.X, at.Y));
         rig.Game.RunUntil(() => FarmManager.userGurdenData[2].plantInfo.plantSid.Length == 0, 300);

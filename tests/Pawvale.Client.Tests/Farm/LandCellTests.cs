@@ -41,6 +41,12 @@ public sealed class LandCellTests
 
         me.maxPower = 100;
         me.power = 2;
+
+        // The guards count from the cell's creation: a tap in its first four seconds is ignored.
+        var fresh = FarmRig.Notes.Count;
+        cell.WaterFlower();
+        Assert.Equal(fresh, FarmRig.Notes.Count);
+        rig.Later(4);
         cell.WaterFlower();
         Assert.Equal(Lang("lackof_energy"), FarmRig.Notes[^1]);
         var notes = FarmRig.Notes.Count;
@@ -167,12 +173,14 @@ public sealed class LandCellTests
     {
         await using var rig = await FarmRig.StartAsync();
         rig.Yard();
-        FarmManager.EnterPlantMode();
-        FarmManager.farmOptionState = FarmOption.RemoveFlower;
+        FarmManager.i.EnterPlantMode();
+        FarmManager.i.FarmOptionState = FarmOption.RemoveFlower;
         var cell = rig.Cell(3);
         cell.SetCellAttr(new LandCellAttr(3) { isUnLocked = true });
         var flower = cell.flowerSrc!;
         rig.Game.RunFrames(8);
+        // The cells were made as the house loaded; their taps count from then.
+        rig.Later(FarmManager.MIN_REACTION_TIME);
 
         Planted(cell, GrowStage.PLANT_GROW_STAGE_DIE);
         flower.FingerTouchEnd(new FingerTouch());
@@ -185,7 +193,7 @@ public sealed class LandCellTests
         rig.Game.RunUntil(() => rig.Farm("7").Count == 1);
 
         Global.i!.IsMyRoom = false;
-        FarmManager.farmOptionState = FarmOption.Water;
+        FarmManager.i.FarmOptionState = FarmOption.Water;
         flower.FingerTouchEnd(new FingerTouch());
         Assert.Null(Dialogs.Alert);
     }

@@ -14,7 +14,7 @@ public sealed class SmallGameSceneTests
     private static readonly int[] DogRates = [5, 2, 3, 4, 6, 2, 8, 3, 10, 4];
 
     /// <summary>Start, then bones in until the stake is reached.</summary>
-    private static void Stake(LinkRig rig, YardGame game, int bones)
+    private static void Stake(LinkRig rig, SmallGameMgr game, int bones)
     {
         var ing = SmallGameIng.i!;
         SmallGameReady.i!.OnClickStart();

@@ -71,6 +71,10 @@ public sealed class SportLobbyTests
 
         Assert.Single(rig.Client.Server.Requests, r => r.Module == "sp" && r.Cmd == SportMgr.CmdPlayM);
         Assert.All(Sport.i.dogs, d => Assert.NotNull(d));
+        // Every runner but the player, the race's own one too, comes from his fetched data.
+        var mine = lobby.me!.sId;
+        var visited = rig.Client.Server.Requests.Where(r => r.Module == "u" && r.Cmd == "1").Select(r => r.Get("i")).Order();
+        Assert.Equal(Sport.i.dogs.Select(d => d!.u!.sId).Where(id => id != mine).Order(), visited);
         Assert.False(lobby.mask!.IsShown);
         await rig.Client.StepUntilAsync(() => SportInUi.i!.isAct);
         await rig.Client.StepUntilAsync(() => SportInUi.i!.ready!.IsShown);

@@ -67,16 +67,39 @@ public sealed class StoreVariantTests
         }
     }
 
-    [Fact]
-    public async Task A_store_login_message_is_ignored_once_the_player_is_in_the_game()
+    /// <summary>The stores whose login is ignored once in the game: 91 and the social build by their message, KR (no "plat" of its own) directly.</summary>
+    private static void SendLogin(LinkRig rig, string store)
+    {
+        switch (store)
+        {
+            case "kr":
+                AndrKrPlatform.GetInst().SetPlatformInfo(JSONObject.Parse("""{"m":"sk","uid":"K-1","data":"KD"}"""));
+                break;
+            case "91":
+                rig.Root.AndroidJAVACallBack("""{"plat":"android_91","m":"sk","uid":"U-1","data":"D"}""");
+                break;
+            default:
+                rig.Root.AndroidJAVACallBack("""{"plat":"android_rr","m":"at","data":"RD"}""");
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData("91", false)]
+    [InlineData("91", true)]
+    [InlineData("rr", false)]
+    [InlineData("rr", true)]
+    [InlineData("kr", false)]
+    [InlineData("kr", true)]
+    public async Task A_store_login_message_logs_in_only_before_the_player_is_in_the_game(string store, bool inGame)
     {
         await using var rig = await StartAsync();
-        rig.Root.isEnterGame = true;
+        rig.Root.isEnterGame = inGame;
 
-        rig.Root.AndroidJAVACallBack("""{"plat":"android_91","m":"sk","uid":"U-1","data":"D"}""");
-        rig.Step();
+        SendLogin(rig, store);
+        rig.StepUntilIdle();
 
-        Assert.DoesNotContain(HTTPClientManager.i.requestList, r => r.GetSend<string>("m") == "l");
+        Assert.Equal(inGame ? 0 : 1, rig.RequestsOf("l").Count);
     }
 
     [Theory]

@@ -70,7 +70,7 @@ public sealed partial class RunnerTests : IDisposable
             "alert 10100 Expired: Lamp has expired.", "→ b/6", "← b/6 rm=0", "coins 250 → 150", "Lamp: 31 days left",
             "step sell the ball and renew the lamp: done",
             "the player opens the Gift pack", "alert 10330 Notice: Use Gift pack?", "→ b/1", "← b/1 rm=0", "tip Notice: You got 2 × Ball.",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp, Frisbee machine (in the yard), Gift balloon, Ball, Ball",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp, Frisbee machine (in the yard), Big-stomach machine (in the yard), Gift balloon, Ball, Ball",
             "step open the gift pack: done",
         };
         var bagAt = bag.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
@@ -254,7 +254,7 @@ public sealed partial class RunnerTests : IDisposable
             "race menu: Practice, Match, Bet", "→ sp/2", "← sp/2 rm=0", "card 1: Bella (you) lv 30", "card 2: Rex of Neighbour ",
             "card 3: Rex of Neighbour ", "alert 10074 Race: Start the race with these runners?", "→ sp/5", "← sp/5 rm=0",
             "countdown 3, 2, 1, go", "taps: start", "→ sp/6 pr=", "← sp/6 rm=0", "finish: 1 ", "result: ", "place Park",
-            "place Room", "step a race match: done", "step a small game on the frisbee machine: done",
+            "place Room", "step a race match: done", "step a race bet: done", "step a small game on each game machine: done",
         ]);
         // The place comes with the level's camera, before or after the menu's request goes out.
         Assert.True(text.IndexOf("place Sport", text.IndexOf("touch FixUi picSport", StringComparison.Ordinal), StringComparison.Ordinal) > 0, text);
@@ -266,20 +266,41 @@ public sealed partial class RunnerTests : IDisposable
         var gain = Regex.Match(race, @"coins (\d+) → (\d+)");
         Assert.Equal(raceWon, gain.Success
                               && int.Parse(gain.Groups[2].Value, CultureInfo.InvariantCulture) - int.Parse(gain.Groups[1].Value, CultureInfo.InvariantCulture) == 50);
-        // Out in the yard the player taps the frisbee machine: its rules, three bones in, the dog at the mark, taps
-        // while it brings the frisbee back, the turn's report and the server's outcome, then cancel back to the yard.
+        // The bet: the three drawn runners, the first card chosen, the smallest stake in coins; the server's order
+        // settles it at the start.
         InOrder(text,
         [
-            "step a race match: done", "touch FixUi yardTt", "place Yard", "place Game", "level CatchFresbee", "Rules: Put in 1 to 10 bones",
+            "step a race match: done", "→ sp/2", "bet on ", "stake 0010 of ", "→ sp/7", "← sp/7 rm=0", "finish: 1 ", "result: ",
+            "step a race bet: done",
+        ]);
+        var betPart = text[text.IndexOf("→ sp/7", StringComparison.Ordinal)..text.IndexOf("step a race bet: done", StringComparison.Ordinal)];
+        var betCoins = Regex.Matches(betPart, @"coins (\d+) → (\d+)")
+            .Sum(m => int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) - int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
+        // Out in the yard the player taps each machine: its rules, three bones in, the candidate at the mark, taps
+        // (the frisbee game's after the dog brings the frisbee back), the turn's report and the server's outcome, then
+        // cancel back to the yard; the frisbee machine first, then the big-stomach one, then home.
+        InOrder(text,
+        [
+            "step a race bet: done", "touch FixUi yardTt", "place Yard", "place Game", "level CatchFresbee", "Frisbee machine — Rules: Put in 1 to 10 bones",
             $"bone display {AfterBid} → {AfterBid - Stake}, stake {Stake}", ") chosen", "the dog has the frisbee: the player taps",
             "→ game/cmd msg_type=2 game_type=3 ID_9=10001 i=41210001 idx=0 5=", " bc_10=3\n", "← game/cmd rm=0 result=", $"bones {AfterBid} → ",
-            " taps: ", "place Yard", "place Room", "step a small game on the frisbee machine: done",
+            " taps: ", "place Yard", "level BigStomachDog", "Big-stomach machine — Rules: ", ") chosen: the player taps, the dog eats",
+            "→ game/cmd msg_type=2 game_type=4 ID_9=10001 i=41210002 idx=0 5=", " bc_10=3\n", "← game/cmd rm=0 result=", " taps: ", "place Yard",
+            "place Room", "step a small game on each game machine: done",
         ]);
-        Assert.Single(Regex.Matches(text, "→ game/cmd"));
-        var turn = Regex.Match(text, @"\(rate (\d+)\) chosen\n(?:.*\n)*?.*← game/cmd rm=0 result=([78])\n(?:.*\n)*?.* taps: (.*)\n");
-        Assert.True(turn.Success, text);
-        var gameBones = turn.Groups[2].Value == "7" ? 3 * int.Parse(turn.Groups[1].Value, CultureInfo.InvariantCulture) : 0;
-        Assert.Equal(gameBones > 0 ? $"You won {gameBones} bones!" : "No luck this time.", turn.Groups[3].Value);
+        Assert.Equal(2, Regex.Matches(text, "→ game/cmd").Count);
+        var turns = Regex.Matches(text, @"\(rate (\d+)\) chosen[^\n]*\n(?:.*\n)*?.*← game/cmd rm=0 result=([78])\n(?:.*\n)*?.* taps: (.*)\n");
+        Assert.Equal(2, turns.Count);
+        var gameBones = 0;
+        foreach (Match turn in turns)
+        {
+            var turnBones = turn.Groups[2].Value == "7" ? 3 * int.Parse(turn.Groups[1].Value, CultureInfo.InvariantCulture) : 0;
+            Assert.Equal(turnBones > 0 ? $"You won {turnBones} bones!" : "No luck this time.", turn.Groups[3].Value);
+            gameBones += turnBones;
+        }
+
+        // Both games take their three bones.
+        gameBones -= Stake;
 
         // The message centre opens with the HUD's messages button on the own visits, newest first with their times of
         // today; a press on the first row reveals its buttons (a stranger's visit: visit, send a gift, blacklist
@@ -379,11 +400,12 @@ public sealed partial class RunnerTests : IDisposable
         // the gift from the message centre costs 10 and its task gives 30; the fourth skill field, bought last, costs 50;
         // the day's last daily task brings the
         // daily set's 150, which the server credits too.
-        // A won race match pays 50; the small game takes its three bones and may pay them back times the dog's rate;
+        // A won race match pays 50, the bet wins or loses its stake; each small game takes its three bones and may pay
+        // them back times the candidate's rate;
         // the tower climb pays its win and task as the lobby step shows.
         var end = Regex.Match(text, @"player 10001 coins (\d+) bones (\d+)\b");
         Assert.True(end.Success, text);
-        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - ClimbCoins(text);
+        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - betCoins - ClimbCoins(text);
         Assert.True(left is >= 260 and <= 290, text);
         Assert.Equal(AfterBid - Stake + gameBones - Spin + Pack - Field, int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
         // The store's pack from the corner menu's bone shop entry: the phone's store answers the purchase with a receipt,

@@ -269,9 +269,9 @@ public sealed class HudBarTests
             new[] { bar.guiAct1, bar.guiAct3, bar.guiActBg, bar.guiExitFarm, bar.farmCreation, bar.guiAct4, bar.guiAct5, bar.guiAct6 }
                 .Where(e => e!.Node.ActiveSelf));
 
-        FarmManager.farmOptionState = FarmOption.Water;
+        FarmManager.i.FarmOptionState = FarmOption.Water;
         bar.OnExitPlant();
-        Assert.Equal(FarmOption.NONE, FarmManager.farmOptionState);
+        Assert.Equal(FarmOption.NONE, FarmManager.i.FarmOptionState);
         Assert.False(bar.guiAct1!.Node.ActiveSelf);
         Assert.False(bar.guiExitFarm!.Node.ActiveSelf);
     }

@@ -163,12 +163,12 @@ public sealed class HudButtonsTests
         using var _ = rig;
 
         Tap(rig, bar.guiAct1);
-        Assert.Equal(FarmOption.Water, FarmManager.farmOptionState);
+        Assert.Equal(FarmOption.Water, FarmManager.i.FarmOptionState);
         Tap(rig, bar.guiAct4);
-        Assert.Equal((FarmOption.Harvest, bar.picAct1, bar.picAct4Down), (FarmManager.farmOptionState, bar.guiAct1!.Texture, bar.guiAct4!.Texture));
+        Assert.Equal((FarmOption.Harvest, bar.picAct1, bar.picAct4Down), (FarmManager.i.FarmOptionState, bar.guiAct1!.Texture, bar.guiAct4!.Texture));
         Tap(rig, bar.guiAct4);
 
-        Assert.Equal((FarmOption.NONE, bar.picAct4), (FarmManager.farmOptionState, bar.guiAct4.Texture));
+        Assert.Equal((FarmOption.NONE, bar.picAct4), (FarmManager.i.FarmOptionState, bar.guiAct4.Texture));
     }
 
     [Theory]

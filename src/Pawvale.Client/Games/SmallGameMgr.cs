@@ -15,7 +15,7 @@ namespace Pawvale.Games;
 /// A small bone-betting game on a game machine: the stake of a turn, the parade of rated candidates, the tapping
 /// phase of five seconds, the turn report and its outcome, and the withdrawal of the machine's bones.
 /// </summary>
-public abstract class YardGame : MouseGo
+public abstract class SmallGameMgr : MouseGo
 {
     /// <summary>Bones a turn stakes at most; a machine pays out only above <see cref="MinWithdraw"/>.</summary>
     public const int MaxStake = 10;
@@ -228,7 +228,7 @@ public abstract class YardGame : MouseGo
     /// bone).
     /// </summary>
     protected static void BuildLevel<T>(string name, Engine.Frames.Host host)
-        where T : YardGame, new()
+        where T : SmallGameMgr, new()
     {
         var node = new Engine.Scene.Node(name, host);
         node.SetActive(false);
@@ -280,7 +280,7 @@ public abstract class YardGame : MouseGo
         var bone = UiTools.AddChild(ingNode, "bone");
         ing.bone = bone.AddComponent<Sprite>();
         ing.boneFlowDown = bone.AddComponent<BoneFlowDown>();
-        (ing.boneFlowDown.starting, ing.boneFlowDown.destination, ing.boneFlowDown.receiver) = (new(0f, 100f, 0f), default, ing);
+        (ing.boneFlowDown.starting, ing.boneFlowDown.destination, ing.boneFlowDown.receiver) = (new(0f, 100f, 0f), default, ing.Node);
         bone.SetActive(false);
         node.SetActive(true);
     }
@@ -502,7 +502,7 @@ public abstract class YardGame : MouseGo
     {
         if (NormalDlg.i is not { } dlg)
         {
-            Debug.Log("[YardGame] " + text);
+            Debug.Log("[SmallGameMgr] " + text);
             return;
         }
 
