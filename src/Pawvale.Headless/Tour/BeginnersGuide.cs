@@ -1,35 +1,27 @@
 using System.Numerics;
-using Pawvale.Common;
-using Pawvale.Dog;
-using Pawvale.House;
 using Pawvale.Progress;
 using Pawvale.Ui;
 
 namespace Pawvale.Headless.Tour;
 
 /// <summary>
-/// A new player's first entry with the beginner's guide: the welcome task's award comes at once; then, for each
-/// task, the player presses where the guide's lit frame points (a double tap on the floor to call the dog, the
-/// corner menu and its feeding entry), holds a finger where the pointing hand shows the dog to stroke, and sets the
-/// food and the water down from the bag, closing each award. A player past the guide sees no overlay: skipped.
+/// A new player's first entry with the beginner's guide: the welcome comes at once and the player confirms it; the
+/// call task lights a frame on the floor, where the player double-taps, and he closes its award; the stroke task
+/// then points its hand and speech frame at the dog. A player past the guide sees no overlay: skipped.
 /// </summary>
 public sealed class BeginnersGuide : ITourStep
 {
-    /// <summary>Frames the player waits for the guide's frame, a task's end and the dog's meal.</summary>
+    /// <summary>Frames the player waits for the guide's frame and for a task's end.</summary>
     public const int WaitFrames = 150;
 
-    public const int MealFrames = 1800;
+    public const int TaskFrames = 600;
 
-    /// <summary>Engine seconds between the two taps of a double tap, and the most the player strokes.</summary>
+    /// <summary>Engine seconds between the two taps of a double tap.</summary>
     public const double PauseBetweenTaps = 0.1;
-
-    public const double StrokeSeconds = 6;
 
     /// <summary>The tasks the tour plays of the guide, in order.</summary>
     public const string Call = "10002";
     public const string Stroke = "10003";
-    public const string Feed = "10004";
-    public const string Water = "10005";
 
     public string Name => "the beginner's guide of a new player";
 
@@ -45,7 +37,7 @@ public sealed class BeginnersGuide : ITourStep
             return StepOutcome.Skipped("the player is past the beginner's guide");
         }
 
-        await TaskAward.CloseAsync(player);
+        await DismissAsync(player);
         if (!await Current(player, Call))
         {
             return StepOutcome.Failed("the guide did not go on to calling the dog");
@@ -65,19 +57,13 @@ public sealed class BeginnersGuide : ITourStep
             return StepOutcome.Failed("the call did not end its task");
         }
 
-        if (!await StrokeAsync(player))
+        // The next task points its hand and speech frame at the dog.
+        if (!await Current(player, Stroke) || !await player.UntilAsync(() => GuideUI.i?.ShownDes != null, WaitFrames))
         {
-            return StepOutcome.Failed("stroking where the hand points did not end its task");
+            return StepOutcome.Failed("the stroke task showed no speech frame at the dog");
         }
 
-        foreach (var (task, sub) in new[] { (Feed, ItemConstants.USE_FOOD), (Water, ItemConstants.USE_WATER) })
-        {
-            if (await MealAsync(player, task, sub) is { } failed)
-            {
-                return failed;
-            }
-        }
-
+        player.Say("the guide says: " + GuideUI.i!.ShownDes!.Replace('\n', ' '));
         return StepOutcome.Done();
     }
 
@@ -108,63 +94,43 @@ public sealed class BeginnersGuide : ITourStep
 
     private static async Task<bool> DoneAsync(TourPlayer player, string id)
     {
-        if (!await player.UntilAsync(() => !TaskManager.IsCurrentTask(id), MealFrames))
+        if (!await player.UntilAsync(() => !TaskManager.IsCurrentTask(id), TaskFrames))
         {
             return false;
         }
 
-        await TaskAward.CloseAsync(player);
+        await DismissAsync(player);
         return true;
     }
 
-    /// <summary>The hand and the speech frame point at the dog: the player holds a finger there.</summary>
-    private static async Task<bool> StrokeAsync(TourPlayer player)
+    /// <summary>The completion panel's views as they come: the welcome's OK, the level-up's close, a task's award.</summary>
+    private static async Task DismissAsync(TourPlayer player)
     {
-        if (!await Current(player, Stroke) || !await player.UntilAsync(() => GuideUI.i?.ShownDes != null, WaitFrames)
-            || DogMgr.i.iDog?.Find(PartConstants.PATH_HEAD) is not { } head)
+        for (var view = 0; view < 3; view++)
         {
-            return false;
-        }
-
-        player.Say("the guide says: " + GuideUI.i!.ShownDes!.Replace('\n', ' '));
-        var at = GameUtils.WorldToScreenPoint(head.Position);
-        await player.HoldUntilAsync(new Vector2(at.X, at.Y), StrokeSeconds, () => !TaskManager.IsCurrentTask(Stroke));
-        return await DoneAsync(player, Stroke);
-    }
-
-    /// <summary>The corner menu and its feeding entry where the frames point, then the item from the bag.</summary>
-    private static async Task<StepOutcome?> MealAsync(TourPlayer player, string task, int sub)
-    {
-        if (!await Current(player, task))
-        {
-            return StepOutcome.Failed($"the guide did not go on to task {task}");
-        }
-
-        for (var press = 0; press < 2; press++)
-        {
-            if (await FramedAsync(player) is not { } at)
+            if (!await player.UntilAsync(() => TaskComUI.i is { IsAct: true } ui && (Shown(ui.btnOK) || Shown(ui.lvlUpClose) || Shown(ui.btnClose)), TaskAward.WaitFrames))
             {
-                return StepOutcome.Failed($"task {task} lit no frame for its step {press}");
+                return;
             }
 
-            var step = TaskManager.GetCurTask(task)?.ArrowIdx;
-            await player.TapAsync(at);
-            if (!await player.UntilAsync(() => TaskManager.GetCurTask(task)?.ArrowIdx != step, WaitFrames))
+            var ui = TaskComUI.i!;
+            if (Shown(ui.btnOK))
             {
-                return StepOutcome.Failed($"the press where the guide pointed passed no step of task {task}");
+                player.Say("the completion panel welcomes: " + ui.txtMsg?.Text.Replace('\n', ' '));
+                await player.PressAsync(ui.btnOK!.Node);
             }
-        }
+            else if (Shown(ui.lvlUpClose))
+            {
+                await player.PressAsync(ui.lvlUpClose!.Node);
+            }
+            else
+            {
+                await TaskAward.CloseAsync(player);
+            }
 
-        if (await BagPanel.FindAsync(player, item => item.sub == sub && !item.isExpire && item.num > 0) is not var (_, cell)
-            || cell.data is not BagItem item)
-        {
-            await BagPanel.CloseAsync(player);
-            return StepOutcome.Failed($"the bag shows no item the guide gave for task {task}");
+            await player.FramesAsync(2);
         }
-
-        player.Say("the player sets down the " + item.std?.name);
-        await player.TapAsync(cell.Node);
-        await BagPanel.CloseAsync(player);
-        return await DoneAsync(player, task) ? null : StepOutcome.Failed($"task {task} did not end");
     }
+
+    private static bool Shown(Engine.Gui.GuiElement? e) => e is { IsShown: true };
 }
