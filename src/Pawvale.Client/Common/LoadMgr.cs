@@ -460,7 +460,7 @@ public sealed class LoadMgr
         Hand("xml/sport", t => SportMgr.i.xml = t);
         Hand(FresbeeMgr.Table, t => FresbeeMgr.xml = t);
         Hand(BigStomachDog.Table, t => BigStomachDog.xml = t);
-        Hand("xml/gift", t => GiftManager.i!.xml = t);
+        Hand("xml/gift", t => GiftManager.i.xml = t);
         Hand("xml/inter", t => InterMng.xml = t);
         Hand("xml/rwd", t => RwdMng.xml = t);
         Hand(lang + "activity", t => ActivityMgr.xml = t);

@@ -201,7 +201,8 @@ public partial class BaseDogScript
         }
 
         hand.Position = Node.Position + GuideHandOffset;
-        GuideUI.i?.ShowDes(LocalLang.TaskConst.TASK_TOUCH_DES);
+        var at = GameUtils.WorldToScreenPoint(hand.Position);
+        GuideUI.i?.ShowDes(LocalLang.TaskConst.TASK_TOUCH_DES, new Vector2(at.X, at.Y));
     }
 
     /// <summary>Where the guide's hand stands from the dog it points at.</summary>

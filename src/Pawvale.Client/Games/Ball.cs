@@ -243,12 +243,14 @@ public sealed class Ball : ItemPack
 
     private void PointHand(string textKey)
     {
-        if (ItemManager.HandTf is { } hand)
+        if (ItemManager.HandTf is not { } hand)
         {
-            hand.Position = Node.Position + HandOffset;
+            return;
         }
 
-        GuideUI.i?.ShowDes(LangMgr.GetMsgContent(textKey));
+        hand.Position = Node.Position + HandOffset;
+        var at = GameUtils.WorldToScreenPoint(hand.Position);
+        GuideUI.i?.ShowDes(LangMgr.GetMsgContent(textKey), new Vector2(at.X, at.Y));
     }
 
     /// <summary>Keeps the resting ball inside the room's bounds; true on the frame it lies on the floor.</summary>

@@ -140,7 +140,7 @@ public sealed class Balloon : ItemPack
 
         inited = true;
         var itemId = param as string;
-        var gift = GiftManager.i?.GetData(itemId);
+        var gift = GiftManager.i.GetData(itemId);
         var prefix = GameUtils.GetPrefixPathById(itemId);
         (localTopPosArr, localTopRotationArr) = Record(tops);
         for (var n = 0; n < tops.Length; n++)

@@ -248,7 +248,7 @@ public sealed partial class House
         if (IsDoorGift(node))
         {
             PutGiftTexture(giftTt);
-            Social.GiftManager.i?.OpenDoor();
+            Social.GiftManager.i.OpenDoor();
         }
         else if (IsDoor(node))
         {

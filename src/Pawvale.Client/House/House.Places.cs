@@ -128,7 +128,7 @@ public sealed partial class House
         }
 
         doorGiftAct = false;
-        GiftManager.i?.FreshDoorGift();
+        GiftManager.i.FreshDoorGift();
     }
 
     /// <summary>The walkable areas of the floor shown and of the yard, and where dogs come in.</summary>
@@ -189,7 +189,7 @@ public sealed partial class House
         actScope = roomScope;
         DogMgr.OnHouse(dogRoomPosi.X, dogRoomPosi.Y, dogRoomPosi.Z);
         BagMgr.i.OnHouse();
-        GiftManager.i?.OnRoom();
+        GiftManager.i.OnRoom();
         Global.i?.FoldUi();
         Global.i?.RevertUi();
         if (FixUi.IsOpen)
@@ -254,7 +254,7 @@ public sealed partial class House
 
         UserUi.i?.OnYard();
         IconViewMng.i?.OnYard();
-        GiftManager.i?.LeaveRoom();
+        GiftManager.i.LeaveRoom();
         if (Global.i is { isEnterGame: true })
         {
             if (DarkUi.i is { } dark)
@@ -300,7 +300,7 @@ public sealed partial class House
                 break;
         }
 
-        GiftManager.i?.LeaveRoom();
+        GiftManager.i.LeaveRoom();
         Show(room, false);
         Show(yard, false);
         Show(view, false);

@@ -127,7 +127,7 @@ public sealed class PayAction : AbstractBaseAction
                     RemovePayRecode(json);
                 }
 
-                GiftManager.i?.UpdatePerMin(true);
+                GiftManager.i.UpdatePerMin(true);
                 break;
             case CMD_GG:
                 Debug.Log("gg pay add bone success : " + LogRedactor.ReceivedText(json));

@@ -82,12 +82,12 @@ public sealed class MoneyAction : AbstractBaseAction
             }
 
             GameUtils.SendMsg(UserPropAction.MODULE, UserPropAction.CMD_POWER);
-            GiftManager.i?.UpdatePerMin(false);
+            GiftManager.i.UpdatePerMin(false);
         }
 
         if (me.prop.buyActivityGift == BoughtActivityGift)
         {
-            GiftManager.i?.UpdatePerMin(false);
+            GiftManager.i.UpdatePerMin(false);
         }
     }
 

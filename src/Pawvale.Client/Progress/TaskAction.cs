@@ -24,7 +24,7 @@ public sealed class TaskAction : AbstractBaseAction
         {
             case TaskManager.CMD_GET:
                 TaskManager.TaskDataRec(json);
-                GiftManager.i?.OnRoom();
+                GiftManager.i.OnRoom();
                 MsgManager.Instance.SendMsg(DataFactory.MyUserId ?? string.Empty, OwnFeedKind, FirstPage);
                 break;
             case TaskManager.CMD_COMMIT:

@@ -289,6 +289,10 @@ public sealed partial class TaskComUI
         {
             Tool.DepthComp(Depth, widget);
         }
+
+        // The welcome's OK lies on its background: a touch on it must reach the button.
+        Tool.DepthComp(Depth + 1, btnOK);
+        Tool.DepthComp(Depth + 1, btnOKDown);
     }
 
     private void AmountText(string text, float x, float y)

@@ -1,4 +1,5 @@
 using Pawvale.Common;
+using Pawvale.Engine.Scene;
 using Pawvale.Dog;
 using Pawvale.House;
 using Pawvale.Player;
@@ -87,11 +88,27 @@ public static partial class TaskManager
         return step;
     }
 
-    /// <summary>The guide is over for good.</summary>
+    /// <summary>The guide is on: its overlay and frame are added unless they are there.</summary>
+    private static void StartGuide()
+    {
+        IsOnGuide = true;
+        GuideLevel.Open();
+    }
+
+    /// <summary>The guide is over for good; its frame no longer points anywhere.</summary>
     public static void EndGuide()
     {
         IsOnGuide = false;
         GuideUI.i?.Gc();
+        HideFrame();
+    }
+
+    private static void HideFrame()
+    {
+        if (TaskGuidUi.i is { } frame)
+        {
+            frame.Node.SetActive(false);
+        }
     }
 
     /// <summary>Per frame: once after task data was applied or tasks were added, the first task's step is shown.</summary>
@@ -124,6 +141,8 @@ public static partial class TaskManager
 
         task.ArrowIdx++;
         GuideUI.i?.Hide();
+        // The passed step's frame would point at a control that is done with.
+        HideFrame();
         if (task.ArrowIdx >= arrow.Count)
         {
             return;
@@ -211,9 +230,17 @@ public static partial class TaskManager
                 DogMgr.i.Seek2Camera();
                 break;
             case TASK_ID_SETTLE_START:
-                if (MoneyManager.Instance.GetMoneyOpt(Constants.INIT_PAINT_CHAIR) is { NowType: MoneyOpt.MONEY_TYPE_TIMEOUT } chair)
+                if (ItemManager.ContainsItem(Constants.INIT_PAINT_CHAIR) && ItemManager.GetItem<ItemBase>(Constants.INIT_PAINT_CHAIR) is { } chair)
                 {
-                    chair.NowType = MoneyOpt.MONEY_TYPE_COLLECT;
+                    if (Global.i?.actCamera is { } cam && Node.IsAlive(cam))
+                    {
+                        cam.Position = cam.Position with { X = chair.Node.Position.X };
+                    }
+
+                    if (MoneyManager.Instance.GetMoneyOpt(Constants.INIT_PAINT_CHAIR) is { NowType: MoneyOpt.MONEY_TYPE_TIMEOUT } money)
+                    {
+                        money.NowType = MoneyOpt.MONEY_TYPE_COLLECT;
+                    }
                 }
 
                 ShowShader(taskData);
@@ -301,11 +328,10 @@ public static partial class TaskManager
             case OPT_STROLL_OVER:
                 return Global.i?.loc == Locale.Park;
 
-            // The shop window is not built: it is never shown.
             case OPT_OPEN_MENU_SHOP:
-                return false;
+                return ShopUi.IsAct;
             case OPT_CLOSE_SHOP_OVER:
-                return true;
+                return !ShopUi.IsAct;
             default:
                 return false;
         }

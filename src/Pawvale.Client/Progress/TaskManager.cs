@@ -176,12 +176,12 @@ public static partial class TaskManager
                 }
                 else
                 {
-                    IsOnGuide = true;
+                    StartGuide();
                 }
             }
             else
             {
-                IsOnGuide = true;
+                StartGuide();
             }
 
             if (string.IsNullOrEmpty(strComDaily))

@@ -44,7 +44,7 @@ public sealed class TaskProp
     /// <summary>The arrow direction of each step (0 down, 1 left, 2 up, 3 right, -1 none).</summary>
     public List<int>? direct;
 
-    /// <summary>The arrow position of each step, in percent of the screen.</summary>
+    /// <summary>The arrow position of each step, in units of the 960 × 640 virtual screen.</summary>
     public List<(int X, int Y)>? Pos;
 
     /// <summary>The lit frame of each step: -1 or a flag, then width, height, x and y.</summary>

@@ -40,7 +40,7 @@ public sealed class GiftAction : AbstractBaseAction
         switch (json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD))
         {
             case GiftManager.CMD_GET:
-                GiftManager.i!.ParseGiftDatas(json);
+                GiftManager.i.ParseGiftDatas(json);
                 break;
             case GiftManager.CMD_THKS:
                 GiftUI.i?.ShowSendMsgSuccessUI();
@@ -106,7 +106,7 @@ public sealed class GiftAction : AbstractBaseAction
         if (CatShopUI.giftType == GiftManager.GIFT_TYPE_FLOWER)
         {
             var itemId = json.GetSend<string>("i");
-            if (GiftManager.i!.GetData(itemId) is { praticle: > 0 } flower)
+            if (GiftManager.i.GetData(itemId) is { praticle: > 0 } flower)
             {
                 if (flower.praticle <= MaxEffect)
                 {

@@ -61,12 +61,8 @@ public sealed class GiftManager
 
     private GiftManager() => Init();
 
-    /// <summary>The manager, made on first use; logout sets it to null.</summary>
-    public static GiftManager? i
-    {
-        get => _i ??= new GiftManager();
-        set => _i = value;
-    }
+    /// <summary>The manager, made on first use (again after logout).</summary>
+    public static GiftManager i => _i ??= new GiftManager();
 
     /// <summary>Drops the manager (logout): every field starts afresh with the next use.</summary>
     public static void LogoutGC() => _i = null;

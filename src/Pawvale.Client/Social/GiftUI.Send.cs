@@ -126,7 +126,7 @@ public sealed partial class GiftUI
         else if (CatShopUI.giftType == GiftManager.GIFT_TYPE_EXCHANGE)
         {
             var flowers = DataFactory.MyUserData?.giftFlowerData;
-            var price = GiftManager.i?.GetData(gift.itemId)?.giftPrice ?? 0;
+            var price = GiftManager.i.GetData(gift.itemId)?.giftPrice ?? 0;
             if (flowers?.HasReced(gift.itemId) == true)
             {
                 TipDlg.AlertMsg(LocalLang.EXCHANGED);
@@ -246,7 +246,7 @@ public sealed partial class GiftUI
         copy.SetParamValues([string.Format(CultureInfo.InvariantCulture, MsgManager.GetMsgContent(MSG_MAIL_LINE), me?.NickName) + gift.msg]);
         EmailMng.i.AddNewMsg(receiver, copy);
         EmailMng.SendMsg("2", "tu", receiver, "em", CommonUtils.Base64Encode(gift.msg), "st", EmailMng.i.GetStartTime(receiver), "uqr", Native.i.UniqueId());
-        IsAct = false;
+        // Only the views go; the panel stays in use with its gift tab and relationship.
         HideAll();
     }
 

@@ -113,6 +113,7 @@ public sealed partial class GiftUI : BaseUI
 
             CatShopUI.giftType = 0;
             interData = null;
+            DarkUi.i?.Unact();
         }
     }
 
@@ -190,10 +191,7 @@ public sealed partial class GiftUI : BaseUI
         DialogParts.Show(panel_giftUp, true);
         CatShopUI.giftType = GiftManager.GIFT_TYPE_GIFT;
         MarkTabs(spGift);
-        if (GiftManager.i is { } gifts)
-        {
-            gifts.tUserId = gift.fromUserId;
-        }
+        GiftManager.i.tUserId = gift.fromUserId;
 
         type = showType;
         giftUp?.InitAndShow(gift, showType);
@@ -288,6 +286,7 @@ public sealed partial class GiftUI : BaseUI
             return;
         }
 
+        picture.MainTexture = Store.TextureOf(ResRef.iGetDftHead(IsBoy(userId)));
         HeadImgManager.LoadHead(userId, HeadImgManager.FROM_GIFT_UI);
     }
 

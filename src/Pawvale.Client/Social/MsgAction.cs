@@ -26,7 +26,7 @@ public sealed class MsgAction : AbstractBaseAction
                 AchieveManager.SendGetMsg(json.GetSend<string>(MsgManager.USER) ?? string.Empty);
                 break;
             case MsgManager.GET_NEWER:
-                GiftManager.i?.UpdatePerMin(false);
+                GiftManager.i.UpdatePerMin(false);
                 break;
         }
 

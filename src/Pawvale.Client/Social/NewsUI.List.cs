@@ -176,7 +176,7 @@ public sealed partial class NewsUI
                 box.SendMsg(owner, MsgManager.TYPE_NOTICE_FEEDS, GetOld);
                 break;
             case SHOW_TYPE_GIFT:
-                GiftManager.i?.SendGetGiftMsg(DataFactory.MyUserId, GetOld, false);
+                GiftManager.i.SendGetGiftMsg(DataFactory.MyUserId, GetOld, false);
                 break;
             case SHOW_TYPE_CITY:
                 NoticeUserMng.SendMsg(NoticeUserMng.CMD_CITY, GetTypeKey, GetOld, StartKey, board.oldTime);

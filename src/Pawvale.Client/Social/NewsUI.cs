@@ -256,7 +256,7 @@ public sealed partial class NewsUI : BaseUI
         return showType switch
         {
             SHOW_TYPE_VISIT => box.GetMsgDataList(owner, MsgManager.TYPE_NOTICE_FEEDS),
-            SHOW_TYPE_GIFT => GiftManager.i?.giftMsgList,
+            SHOW_TYPE_GIFT => GiftManager.i.giftMsgList,
             SHOW_TYPE_FRIEND => box.GetMsgDataList(owner, MsgManager.TYPE_ADD_FRIEND),
             SHOW_TYPE_BATTLE_RECD => DataFactory.MyUserData?.userBattleData?.GetRecdMsgList(),
             SHOW_TYPE_INTER => InterMng.Instance.GetMsgList(),

@@ -116,7 +116,7 @@ public sealed class WorldMsgMng
             return;
         }
 
-        var level = GiftManager.i?.GetData(data.itemId)?.praticle ?? 0;
+        var level = GiftManager.i.GetData(data.itemId)?.praticle ?? 0;
         if (level > GreatLevel)
         {
             world100DataList.Add(data);

@@ -132,11 +132,13 @@ public static class ClientBoot
         host.Levels.Register(BaseUI.PHB_UI, Progress.CPhbUI.BuildLevel);
         host.Levels.Register(BaseUI.TASK_COM_UI, Progress.TaskComUI.BuildLevel);
         host.Levels.Register(Progress.TaskUI.LevelName, Progress.TaskUI.BuildLevel);
+        host.Levels.Register(Progress.GuideLevel.LevelName, Progress.GuideLevel.Build);
         host.Levels.Register(Progress.Achieve.LevelName, Progress.Achieve.BuildLevel);
         host.Levels.Register(BaseUI.ICON_VIEW_TIER, Progress.IconViewMng.BuildLevel);
         host.Levels.Register(BaseUI.ICON_DATA_VIEW_UI, Progress.IconDataViewUI.BuildLevel);
         host.Levels.Register(Events.CommonActivityUI.LevelName, Events.CommonActivityUI.BuildLevel);
         host.Levels.Register(Social.RobotUI.LevelName, Social.RobotUI.BuildLevel);
+        host.Levels.Register(BaseUI.NEW_MSG_UI, Social.NewMsgUI.BuildLevel);
         host.Levels.Register(Farm.FarmCreationUI.LevelName, Farm.FarmCreationUI.BuildLevel);
         host.Levels.Register(Games.FresbeeMgr.LevelName, Games.FresbeeMgr.Build);
         host.Levels.Register(Games.BigStomachDog.LevelName, Games.BigStomachDog.Build);

@@ -63,7 +63,7 @@ public sealed partial class Global
         ("LoadMgr", LoadMgr.LogoutGC), ("SoundManager", SoundManager.LogoutGC), ("Checker", Checker.LogoutGC),
         ("PaintMgr", PaintMgr.LogoutGC), ("ItemMgr", ItemMgr.LogoutGC), ("ShopMgr", ShopMgr.LogoutGC), ("BagMgr", BagMgr.LogoutGC),
         ("ParkMgr", ParkMgr.LogoutGC), ("BeautyParkMgr", BeautyParkMgr.LogoutGC), ("SportMgr", SportMgr.LogoutGC), ("Native", Native.LogoutGC),
-        ("GiftManager", () => GiftManager.i = null), ("MsgManager", MsgManager.LogoutGC), ("MoneyManager", MoneyManager.LogoutGC),
+        ("GiftManager", GiftManager.LogoutGC), ("MsgManager", MsgManager.LogoutGC), ("MoneyManager", MoneyManager.LogoutGC),
         ("HTTPClientManager", HTTPClientManager.LogoutGC), ("LoginAction", LoginAction.LogoutGC), ("InterMng", InterMng.LogoutGC),
         ("EmailMng", EmailMng.LogoutGC), ("NoticeUserMng", NoticeUserMng.LogoutGC), ("CPhbDataMgr", CPhbDataMgr.LogoutGC),
         ("CacheMng", CacheMng.LogoutGC), ("PayFileOpt", PayFileOpt.LogoutGC), ("StorageMgr", StorageMgr.LogoutGC),

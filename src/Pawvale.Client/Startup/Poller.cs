@@ -93,7 +93,7 @@ public sealed class Poller
         DogMgr.i.Update();
         TaskManager.Update();
         IconManager.Update();
-        GiftManager.i?.Update();
+        GiftManager.i.Update();
         InterMng.Instance.Update();
         CacheMng.i.Update();
     }

@@ -122,7 +122,7 @@ public sealed class BrodcastUI : Behaviour
     /// <summary>The gift's effect by its level: falling pictures (the player's own only up to 3), or the full-screen one.</summary>
     public void PlayTexiao(string? itemId, bool isMy)
     {
-        if (itemId is null || GiftManager.i?.GetData(itemId) is not { praticle: >= 1 and var level })
+        if (itemId is null || GiftManager.i.GetData(itemId) is not { praticle: >= 1 and var level })
         {
             return;
         }

@@ -49,7 +49,7 @@ public sealed class GiftAtTheDoor : ITourStep
 
         var rang = player.Host.Get<AudioSystem>().Record.Any(r => r.Kind == SoundRecordKind.Play && r.ClipName == GiftManager.SOUND_RING);
         player.Say("gift at the door: " + (rang ? "ring" : "silent"));
-        var gifts = GiftManager.i!;
+        var gifts = GiftManager.i;
         var gift = gifts.nowGift!;
         var taken = player.Watch.Answered("g/3");
         // A panel closed just before may still take the first touch: the player taps again while the marker stays.

@@ -56,14 +56,9 @@ public sealed class MessageCentre : ITourStep
 
         var ui = NewsUI.i!;
         player.Say("panel NewsUI");
-        if (!await player.UntilAsync(() => ui.newMsgList.Count > 0 || NewsUI.i!.GetMsgList().Count > 0, WaitFrames))
+        if (!await player.UntilAsync(() => ui.newMsgList.Count > 0 && ui.itemList.Any(r => r.msgData != null), WaitFrames))
         {
             return StepOutcome.Failed("the message centre shows no visits");
-        }
-
-        if (ui.newMsgList.Count == 0)
-        {
-            ui.ShowNews();
         }
 
         var rows = ui.itemList.Where(r => r.msgData != null).Take(ReadRows).ToList();

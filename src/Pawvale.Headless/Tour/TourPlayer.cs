@@ -135,9 +135,10 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
         var at = button.GetComponent<GuiElement>() is { } element
             ? element.GetScreenRect(screen.Width, screen.Height).Center
             : throw new InvalidOperationException(button.Name + " is no element of the screen.");
+        // What lies there before the finger lands: the pressed picture that the press shows covers the button after.
+        var touched = Global.i?.actGuiLayer?.HitTest(at);
         Input.Press(at).Release();
         await FrameAsync();
-        var touched = Global.i?.actGuiLayer?.HitTest(at);
         Say(touched is null ? $"touch nothing at {at.X:0},{at.Y:0}"
             : $"touch {Global.i!.mouseUis.Get(touched.Node)?.GetType().Name ?? "no panel"} {touched.Node.Name}");
         await FrameAsync();

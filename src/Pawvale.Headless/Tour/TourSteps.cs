@@ -11,6 +11,7 @@ public static class TourSteps
         new StoreLogin(),
         new AdoptFirstDog(),
         new NamePuppy(),
+        new BeginnersGuide(),
         new FriendRequest(),
         new HouseDogs(),
         new GiftAtTheDoor(),

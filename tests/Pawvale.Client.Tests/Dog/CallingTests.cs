@@ -137,7 +137,7 @@ public sealed class CallingTests : IDisposable
         var messenger = _rig.Walking(1, owner: "20002");
         var gift = new Node("gift", _rig.Client.Host);
         gift.SetParent(messenger, false);
-        GiftManager.i!.nowGiftTf = gift;
+        GiftManager.i.nowGiftTf = gift;
         Assert.True(AnimationManager.PlayTargetAnimation(messenger, "gift_run"));
         if (greetedToTheEnd)
         {

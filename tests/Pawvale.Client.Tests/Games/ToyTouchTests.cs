@@ -311,14 +311,14 @@ public sealed class ToyTouchTests : IDisposable
         }
 
         Assert.NotEmpty(Text("TASK_BALL_CLICK_DOUBLE"));
-        Assert.Equal(Text("TASK_BALL_CLICK_DOUBLE"), Flat(guide.guiTxtDes));
+        Assert.Equal(Text("TASK_BALL_CLICK_DOUBLE"), Flat(guide.ShownDes));
         Assert.Contains(Flat(Text("TASK_BALL_MSG")), NoticeUi.notes.Select(Flat));
         Assert.Equal(ball.Node.Position + new Vector3(-10f, -15f, 15f), ItemManager.HandTf!.Position);
 
         Assert.True(ball.DoubleClick());
 
         Assert.True(ball.ballDoubleClick);
-        Assert.Null(guide.guiTxtDes);
+        Assert.Null(guide.ShownDes);
         Assert.Contains(Flat(Text("TASK_BALL_TEACH")), NoticeUi.notes.Select(Flat));
     }
 
@@ -340,7 +340,7 @@ public sealed class ToyTouchTests : IDisposable
         var held = ball.Node.Position;
         _rig.Frames(5);
         Assert.Equal(held, ball.Node.Position);
-        Assert.Equal(Text("TASK_BALL_CLICK"), Flat(guide.guiTxtDes));
+        Assert.Equal(Text("TASK_BALL_CLICK"), Flat(guide.ShownDes));
         Assert.Equal(held + new Vector3(-10f, -15f, 15f), ItemManager.HandTf!.Position);
 
         _input.Press(Screen(ball.Node));
@@ -349,7 +349,7 @@ public sealed class ToyTouchTests : IDisposable
         _rig.Frames(1);
 
         Assert.Equal((1, false), (ball.playCnt, ball.ballClick));
-        Assert.Null(guide.guiTxtDes);
+        Assert.Null(guide.ShownDes);
     }
 
     [Fact]

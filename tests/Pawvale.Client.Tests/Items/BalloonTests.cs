@@ -128,7 +128,7 @@ public sealed class BalloonTests
     public void A_gift_wrapping_is_inert_its_extra_balloon_passes_all_to_it_and_it_wears_the_gift_row_textures()
     {
         using var client = new ClientHost(packageFolder: ClientHost.ShippedPackage);
-        GiftManager.i!.xml = """<gifts><gift item_id="20400002" top="gift_top1," btm="gift_btm1"/></gifts>""";
+        GiftManager.i.xml = """<gifts><gift item_id="20400002" top="gift_top1," btm="gift_btm1"/></gifts>""";
         var (main, extra) = (Model("main", 2), Model("extra", 1));
         extra.parent = main;
         main.InitGift();

@@ -26,7 +26,7 @@ public sealed class GiftDeliveryTests
         using var rig = new DogRig();
         rig.EnterRoom();
         DogRig.Record(1, owner: Sender);
-        var gifts = GiftManager.i!;
+        var gifts = GiftManager.i;
         gifts.xml = """<gifts><gift item_id="20400002" top="gift_top1" btm="gift_btm1"/></gifts>""";
         gifts.InitMessagerDog(null);
         Assert.Null(gifts.giftDog);

@@ -28,7 +28,7 @@ public sealed class FriendsOnlyTests
         LangMgr.xml = SocialRig.Content("res/xml/lang/cn/cn.xml");
         MsgConfirmUI.Build(rig.Root.Node);
         TipDlg.Build(rig.Root.Node);
-        GiftManager.i!.xml = SocialRig.Content("res/xml/gift.xml");
+        GiftManager.i.xml = SocialRig.Content("res/xml/gift.xml");
         return rig;
     }
 

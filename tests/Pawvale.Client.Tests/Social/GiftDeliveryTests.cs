@@ -12,7 +12,7 @@ namespace Pawvale.Client.Tests.Social;
 [Collection("Host")]
 public sealed class GiftDeliveryTests
 {
-    private static GiftManager Gifts => GiftManager.i!;
+    private static GiftManager Gifts => GiftManager.i;
 
     private static int Rings(GameHarness game)
         => game.Host.Get<AudioSystem>().Record.Count(r => r.Kind == SoundRecordKind.Play && r.ClipName == GiftManager.SOUND_RING);

@@ -34,7 +34,7 @@ public sealed class GiftPanelTests
         LangMgr.xml = SocialRig.Content("res/xml/lang/cn/cn.xml");
         MsgConfirmUI.Build(rig.Root.Node);
         TipDlg.Build(rig.Root.Node);
-        GiftManager.i!.xml = SocialRig.Content("res/xml/gift.xml");
+        GiftManager.i.xml = SocialRig.Content("res/xml/gift.xml");
         GiftUI.OpenUI(open.Length == 0 ? [GiftUI.TYPE_SHOW_SEND_UI, Neighbour, "Neighbour 31"] : open);
         rig.StepUntil(() => GiftUI.IsOpen);
         return rig;

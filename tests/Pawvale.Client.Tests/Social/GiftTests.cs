@@ -18,7 +18,7 @@ public sealed class GiftTests
     private const string Roses = "40a00002";
     private const string SunHat = "10100101";
 
-    private static GiftManager Gifts => GiftManager.i!;
+    private static GiftManager Gifts => GiftManager.i;
 
     [Fact]
     public async Task The_sample_catalogue_has_three_tabs_a_repeated_hand_over_replaces_it_and_unknown_items_are_dropped()

@@ -411,7 +411,7 @@ public sealed class MessageCentreTests
         await using var rig = await StartAsync();
         var me = DataFactory.MyUserId!;
         MsgManager.Instance.GetMsgDataList(me, MsgManager.TYPE_ADD_FRIEND).Add(Entry(Neighbour, "Ann", "hi", string.Empty, MsgManager.MSG_ADD_FRIEND));
-        GiftManager.i!.msgEnd = true;
+        GiftManager.i.msgEnd = true;
         var ui = Open(rig, NewsUI.SHOW_TYPE_FRIEND);
         Assert.NotNull(ui.itemList[1].msgNext);
 

@@ -144,7 +144,7 @@ public sealed class VisitTests
     {
         var (game, house) = await EnteredHouse.EnterAsync(beforeBoot: NoWaitingGift);
         await using var _1 = game;
-        var gifts = GiftManager.i!;
+        var gifts = GiftManager.i;
         gifts.nowGift = new GiftData { fromUserId = Neighbour };
         Assert.False(house.doorGift!.ActiveSelf);
         game.Server.Script.Once("u", "1", ScriptedReply.Code("1"));

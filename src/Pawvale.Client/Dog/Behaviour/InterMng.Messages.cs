@@ -149,7 +149,7 @@ public sealed partial class InterMng
             UserId = interData.userId,
             key = interData.key,
             interData = interData,
-            gift = GiftManager.i!.interGiftDict.GetValueOrDefault(interData.key),
+            gift = GiftManager.i.interGiftDict.GetValueOrDefault(interData.key),
         });
     }
 

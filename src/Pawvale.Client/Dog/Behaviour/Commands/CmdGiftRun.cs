@@ -29,7 +29,7 @@ public sealed class CmdGiftRun : CmdBehavBase
     public override CmdRetState DoSomething()
     {
         var state = KeepAlive();
-        GiftManager.i?.GiftRun();
+        GiftManager.i.GiftRun();
         if (NowBehav == GiftRunStart)
         {
             targetPos = DoorPoint;
@@ -59,11 +59,11 @@ public sealed class CmdGiftRun : CmdBehavBase
     {
         if (NowBehav == GiftHelloEnd)
         {
-            GiftManager.i?.ReceiveGift();
+            GiftManager.i.ReceiveGift();
         }
         else
         {
-            GiftManager.i?.ReceiveGiftInterrupt();
+            GiftManager.i.ReceiveGiftInterrupt();
         }
 
         return base.End();

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Pawvale.Progress;
+using Pawvale.Ui;
+
+namespace Pawvale.Headless.Tour;
+
+/// <summary>
+/// A new player's first entry with the beginner's guide: the welcome comes at once and the player confirms it; the
+/// call task lights a frame on the floor, where the player double-taps, and he closes its award; the stroke task
+/// then points its hand and speech frame at the dog. A player past the guide sees no overlay: skipped.
+/// </summary>
+public sealed class BeginnersGuide : ITourStep
+{
+    /// <summary>Frames the player waits for the guide's frame and for a task's end.</summary>
+    public const int WaitFrames = 150;
+
+    public const int TaskFrames = 600;
+
+    /// <summary>Engine seconds between the two taps of a double tap.</summary>
+    public const double PauseBetweenTaps = 0.1;
+
+    /// <summary>The tasks the tour plays of the guide, in order.</summary>
+    public const string Call = "10002";
+    public const string Stroke = "10003";
+
+    public string Name => "the beginner's guide of a new player";
+
+    public async Task<StepOutcome> PlayAsync(TourPlayer player)
+    {
+        if (!player.InGame)
+        {
+            return StepOutcome.Skipped("the game was not entered");
+        }
+
+        if (!await player.UntilAsync(() => GuideUI.i != null, WaitFrames))
+        {
+            return StepOutcome.Skipped("the player is past the beginner's guide");
+        }
+
+        await DismissAsync(player);
+        if (!await Current(player, Call))
+        {
+            return StepOutcome.Failed("the guide did not go on to calling the dog");
+        }
+
+        if (await FramedAsync(player) is not { } ground)
+        {
+            return StepOutcome.Failed("the call task lit no frame");
+        }
+
+        player.Say("the player double-taps where the guide points");
+        await player.TapAsync(ground);
+        await player.WaitAsync(PauseBetweenTaps);
+        await player.TapAsync(ground);
+        if (!await DoneAsync(player, Call))
+        {
+            return StepOutcome.Failed("the call did not end its task");
+        }
+
+        // The next task points its hand and speech frame at the dog.
+        if (!await Current(player, Stroke) || !await player.UntilAsync(() => GuideUI.i?.ShownDes != null, WaitFrames))
+        {
+            return StepOutcome.Failed("the stroke task showed no speech frame at the dog");
+        }
+
+        player.Say("the guide says: " + GuideUI.i!.ShownDes!.Replace('\n', ' '));
+        return StepOutcome.Done();
+    }
+
+    /// <summary>The hint of the task shown and the task first of the list.</summary>
+    private static async Task<bool> Current(TourPlayer player, string id)
+    {
+        if (!await player.UntilAsync(() => TaskManager.GetCurTask()?.Id == id, WaitFrames))
+        {
+            return false;
+        }
+
+        player.Say($"guide: {TaskManager.GetTask(id)?.name}: {NoticeUi.notes.LastOrDefault()}");
+        return true;
+    }
+
+    /// <summary>The screen point the guide's frame lights (its hole's middle); none while no frame shows.</summary>
+    private static async Task<Vector2?> FramedAsync(TourPlayer player)
+    {
+        if (!await player.UntilAsync(() => TaskGuidUi.i is { Node.ActiveInHierarchy: true }, WaitFrames))
+        {
+            return null;
+        }
+
+        var at = TaskGuidUi.i!.Node.LocalPosition;
+        player.Say($"the guide's frame lights {at.X:0},{at.Y:0}");
+        return new Vector2(at.X, at.Y);
+    }
+
+    private static async Task<bool> DoneAsync(TourPlayer player, string id)
+    {
+        if (!await player.UntilAsync(() => !TaskManager.IsCurrentTask(id), TaskFrames))
+        {
+            return false;
+        }
+
+        await DismissAsync(player);
+        return true;
+    }
+
+    /// <summary>The completion panel's views as they come: the welcome's OK, the level-up's close, a task's award.</summary>
+    private static async Task DismissAsync(TourPlayer player)
+    {
+        for (var view = 0; view < 3; view++)
+        {
+            if (!await player.UntilAsync(() => TaskComUI.i is { IsAct: true } ui && (Shown(ui.btnOK) || Shown(ui.lvlUpClose) || Shown(ui.btnClose)), TaskAward.WaitFrames))
+            {
+                return;
+            }
+
+            var ui = TaskComUI.i!;
+            if (Shown(ui.btnOK))
+            {
+                player.Say("the completion panel welcomes: " + ui.txtMsg?.Text.Replace('\n', ' '));
+                await player.PressAsync(ui.btnOK!.Node);
+            }
+            else if (Shown(ui.lvlUpClose))
+            {
+                await player.PressAsync(ui.lvlUpClose!.Node);
+            }
+            else
+            {
+                await TaskAward.CloseAsync(player);
+            }
+
+            await player.FramesAsync(2);
+        }
+    }
+
+    private static bool Shown(Engine.Gui.GuiElement? e) => e is { IsShown: true };
+}
