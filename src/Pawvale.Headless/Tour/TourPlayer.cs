@@ -225,6 +225,19 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
         return cam.WorldToScreen(widget.Position);
     }
 
+    /// <summary>
+    /// The screen point (pixels, y up) where the active camera shows the world point, when a finger can reach it
+    /// there: in front of the camera, on the screen and under no element of the HUD; null otherwise.
+    /// </summary>
+    public Vector2? OpenScreenPoint(Vector3 world)
+    {
+        var screen = host.Get<Screen>();
+        var p = Pawvale.Common.GameUtils.WorldToScreenPoint(world);
+        var at = new Vector2(p.X, p.Y);
+        var onScreen = p.Z > 0f && at.X >= 0f && at.Y >= 0f && at.X < screen.Width && at.Y < screen.Height;
+        return onScreen && Global.i?.actGuiLayer?.HitTest(at) is null ? at : null;
+    }
+
     /// <summary>A finger down at one screen point, moved to the other in <paramref name="steps"/> frames, and up there.</summary>
     public async Task DragAsync(Vector2 from, Vector2 to, int steps)
     {
