@@ -36,10 +36,10 @@ public sealed class PickUpOrbs : ITourStep
         // An orb still rolling or behind the dog is tapped again in the next round.
         for (var round = 0; round < Rounds && orbs.Any(Waiting); round++)
         {
-            // An orb off the screen or under a button of the HUD is out of the finger's reach.
+            // An orb off the screen, under a button of the HUD or behind furniture is out of the finger's reach.
             foreach (var orb in orbs.Where(Waiting))
             {
-                if (player.OpenScreenPoint(orb.Node.Position) is not { } at)
+                if (player.TouchPoint(orb.Node) is not { } at)
                 {
                     continue;
                 }

@@ -235,7 +235,30 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
         var p = Pawvale.Common.GameUtils.WorldToScreenPoint(world);
         var at = new Vector2(p.X, p.Y);
         var onScreen = p.Z > 0f && at.X >= 0f && at.Y >= 0f && at.X < screen.Width && at.Y < screen.Height;
-        return onScreen && Global.i?.actGuiLayer?.HitTest(at) is null ? at : null;
+        return onScreen && Global.i?.actGuiLayer?.HitTest(at) is null && !host.Get<UiEvents>().IsOverUi(at) ? at : null;
+    }
+
+    /// <summary>
+    /// The screen point of a scene object a finger can touch: open to the finger (<see cref="OpenScreenPoint"/>) and
+    /// the first thing the ray through it meets; null when something else stands before it.
+    /// </summary>
+    public Vector2? TouchPoint(Node target)
+    {
+        if (OpenScreenPoint(target.Position) is not { } at
+            || !Pawvale.Engine.Physics.Physics.Raycast(Pawvale.Common.GameUtils.GetRay(new Vector3(at, 0f)), out var hit))
+        {
+            return null;
+        }
+
+        for (var n = hit.Node; n is not null; n = n.Parent)
+        {
+            if (n == target)
+            {
+                return at;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>A finger down at one screen point, moved to the other in <paramref name="steps"/> frames, and up there.</summary>

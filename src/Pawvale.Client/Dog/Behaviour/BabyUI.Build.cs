@@ -1,15 +1,8 @@
-using System.Globalization;
-using System.Numerics;
 using Pawvale.Common;
-using Pawvale.Engine.Frames;
 using Pawvale.Engine.Gui;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
-using Pawvale.Player;
-using Pawvale.Social;
-using Pawvale.Startup;
 using Pawvale.Ui;
-using IC = Pawvale.Startup.ProtocolConstants.InterConst;
 
 namespace Pawvale.Dog.Behaviour;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Gui;
