@@ -60,8 +60,14 @@ public static class HouseLevel
 
     public static readonly Vector3 GroundPoint = new(0f, 0f, -1300f);
 
-    /// <summary>The cameras stand this far in front of the room's floor and of the yard, looking at them.</summary>
-    public const float CameraDepth = -900f;
+    /// <summary>
+    /// The cameras stand this far in front of the room's wall and of the yard, looking at them: close enough that the
+    /// point 120 units ahead, where called dogs go, lies inside the walkable area.
+    /// </summary>
+    public const float CameraDepth = -350f;
+
+    /// <summary>The house cameras' vertical view angle (degrees): wide enough to show the walkable floor from that close.</summary>
+    public const float CameraFieldOfView = 90f;
 
     /// <summary>The floors' and the ground's sizes, from which the walkable areas follow.</summary>
     public static readonly Vector3 FloorSize = new(1000f, 0f, 600f);
@@ -215,7 +221,7 @@ public static class HouseLevel
     private static Node PlaceCamera(Node parent, string name, Host host, string dayMusic, string nightMusic)
     {
         var cam = Child(parent, name, host);
-        cam.AddComponent<Camera>();
+        cam.AddComponent<Camera>().FieldOfView = CameraFieldOfView;
         cam.AddComponent<GuiLayer>();
         ClientBoot.WithSources(cam.AddComponent<HouseCamera>(), new AudioClip(dayMusic, MusicSeconds), new AudioClip(nightMusic, MusicSeconds), host);
         cam.SetActive(false);

@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Pawvale.Common;
 using Pawvale.Player;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -69,10 +67,15 @@ public sealed class CollectMoneyItem : ITourStep
         var fallen = Lying(player);
         for (var round = 0; round < Rounds && fallen.Any(Waiting); round++)
         {
+            // A coin off the screen or under a button of the HUD is out of the finger's reach.
             foreach (var coin in fallen.Where(Waiting))
             {
-                var at = GameUtils.WorldToScreenPoint(coin.Node.Position);
-                await player.TapAsync(new Vector2(at.X, at.Y));
+                if (player.OpenScreenPoint(coin.Node.Position) is not { } at)
+                {
+                    continue;
+                }
+
+                await player.TapAsync(at);
                 if (Waiting(coin))
                 {
                     // A tap that missed must not make the next one a double tap on the floor.

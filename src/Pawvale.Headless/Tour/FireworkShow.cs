@@ -17,6 +17,9 @@ public sealed class FireworkShow : ITourStep
     /// <summary>Frames the show may take: its longer kind burns 10 s, then 3 s to the report and the reply.</summary>
     public const int ShowFrames = 16 * 30;
 
+    /// <summary>Frames the put-out firework may take to fall and come to rest.</summary>
+    public const int LandFrames = 120;
+
     public string Name => "set off a firework in the yard";
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
@@ -57,7 +60,8 @@ public sealed class FireworkShow : ITourStep
             return StepOutcome.Failed("the firework was not put out");
         }
 
-        await player.FrameAsync();
+        // The player taps the firework where it comes to rest: close to the yard's camera its fall moves it far on the screen.
+        await player.UntilAsync(() => placed.body is not { IsKinematic: false }, LandFrames);
         var at = GameUtils.WorldToScreenPoint(placed.Node.Position);
         var uses = player.Watch.Answered("b/1");
         await player.TapAsync(new System.Numerics.Vector2(at.X, at.Y));

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Pawvale.Common;
 using Pawvale.Player;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -38,10 +36,15 @@ public sealed class PickUpOrbs : ITourStep
         // An orb still rolling or behind the dog is tapped again in the next round.
         for (var round = 0; round < Rounds && orbs.Any(Waiting); round++)
         {
+            // An orb off the screen, under a button of the HUD or behind furniture is out of the finger's reach.
             foreach (var orb in orbs.Where(Waiting))
             {
-                var at = GameUtils.WorldToScreenPoint(orb.Node.Position);
-                await player.TapAsync(new Vector2(at.X, at.Y));
+                if (player.TouchPoint(orb.Node) is not { } at)
+                {
+                    continue;
+                }
+
+                await player.TapAsync(at);
                 if (Waiting(orb))
                 {
                     // A tap that missed must not make the next one a double tap on the floor.

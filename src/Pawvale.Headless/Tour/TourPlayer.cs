@@ -226,6 +226,42 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
         return cam.WorldToScreen(widget.Position);
     }
 
+    /// <summary>
+    /// The screen point (pixels, y up) where the active camera shows the world point, when a finger can reach it
+    /// there: in front of the camera, on the screen and under no element of the HUD; null otherwise.
+    /// </summary>
+    public Vector2? OpenScreenPoint(Vector3 world)
+    {
+        var screen = host.Get<Screen>();
+        var p = Pawvale.Common.GameUtils.WorldToScreenPoint(world);
+        var at = new Vector2(p.X, p.Y);
+        var onScreen = p.Z > 0f && at.X >= 0f && at.Y >= 0f && at.X < screen.Width && at.Y < screen.Height;
+        return onScreen && Global.i?.actGuiLayer?.HitTest(at) is null && !host.Get<UiEvents>().IsOverUi(at) ? at : null;
+    }
+
+    /// <summary>
+    /// The screen point of a scene object a finger can touch: open to the finger (<see cref="OpenScreenPoint"/>) and
+    /// the first thing the ray through it meets; null when something else stands before it.
+    /// </summary>
+    public Vector2? TouchPoint(Node target)
+    {
+        if (OpenScreenPoint(target.Position) is not { } at
+            || !Pawvale.Engine.Physics.Physics.Raycast(Pawvale.Common.GameUtils.GetRay(new Vector3(at, 0f)), out var hit))
+        {
+            return null;
+        }
+
+        for (var n = hit.Node; n is not null; n = n.Parent)
+        {
+            if (n == target)
+            {
+                return at;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>A finger down at one screen point, moved to the other in <paramref name="steps"/> frames, and up there.</summary>
     public async Task DragAsync(Vector2 from, Vector2 to, int steps)
     {

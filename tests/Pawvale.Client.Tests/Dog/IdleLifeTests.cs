@@ -2,6 +2,7 @@ using Pawvale.Client.Tests.Park;
 using Pawvale.Client.Tests.Ui;
 using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
+using Pawvale.Dog.Behaviour.Commands;
 using Pawvale.Startup;
 
 namespace Pawvale.Client.Tests.Dog;
@@ -38,5 +39,32 @@ public sealed class IdleLifeTests
         Assert.Contains(seen, s => CmdBase.GetCmdBaseDataByCmdName(key, s)?.type == AnimationManager.TypeIdle);
         Assert.Contains("cmd_ai_paxia", seen);
         Assert.NotEqual("helloRun", seen[^1]);
+    }
+
+    [Fact]
+    public async Task In_the_room_and_the_yard_the_call_point_lies_on_the_walkable_ground_and_a_greeting_dog_runs_there()
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _g = game;
+        ParkRig.Dismiss(game);
+        var key = DogMgr.myNowActName;
+        AssertOnGround(CmdBehavBase.CallPoint);
+
+        AnimationManager.PlayTargetAnimationByName(key, "helloRun");
+        game.Step();
+        var greeting = (CmdHelloRun)CmdBehavClses.GetCmdBehavCls(key, "helloRun");
+        Assert.True(greeting.started, DataFactory.GetData<CmdData>(key)?.NowState);
+
+        var house = Pawvale.House.House.i!;
+        house.Room2Yard(house.ActCam, house.yardCam);
+        game.RunUntil(() => Global.i!.loc == Locale.Yard, 600);
+        AssertOnGround(CmdBehavBase.CallPoint);
+    }
+
+    private static void AssertOnGround(System.Numerics.Vector3 point)
+    {
+        var scope = Pawvale.House.House.actScope!;
+        Assert.InRange(point.X, scope[0], scope[1]);
+        Assert.InRange(point.Z, scope[2], scope[3]);
     }
 }

@@ -547,9 +547,10 @@ public sealed partial class RunnerTests : IDisposable
             "adoption: page Collie (type 1)", "the player presses next: page Terrier (type 2)", "the player presses next: page Husky (type 6)",
             "the player presses next: page Samoyed (type 9)", "dialog: Adopt a Samoyed, price 850", "the player types Bella",
             "the player picks a girl", "→ d/1", "place Room", "game entered", "step adopt the first dog: done",
-            "dog Bella (10001_1) room 1 at (120, 0, -120): coat 11300009, eye 11100001, wears nothing",
-            // The room camera's call point lies outside the walkable floor: the called dog cannot go and stands.
-            "the player double-taps open ground", "dog Bella: callRun",
+            // The new dog greets the player at the call point in front of the room camera, where the room shows it.
+            "dog Bella (10001_1) room 1 at (", ": coat 11300009, eye 11100001, wears nothing",
+            // Called, it runs when far from the call point and walks the short way when near it.
+            "the player double-taps open ground", "dog Bella: call",
             // The new dog is fed and well until the next player data; whether the fully joyful dog takes the petting
             // depends on the idle pose it is in when the finger comes.
             "the player touches Bella's head", "level InfoUI", "panel InfoUi: Bella, level 1", "touch InfoUi m_popListGUI",

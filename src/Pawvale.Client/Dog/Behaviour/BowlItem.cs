@@ -4,6 +4,7 @@ using Pawvale.Engine.Physics;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.House;
+using Pawvale.Progress;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -119,11 +120,24 @@ public abstract class BowlItem : ItemPack
     }
 
     /// <summary>
-    /// Asks the bowl's dog to turn to the bowl (within 30 units) or walk to it; a refusal frees dog and bowl so the
-    /// bowl is offered again. False when the bowl has no dog.
+    /// Sends a dog to the bowl. During an interaction on a visit the pair's partner dog is sent, and the answer is
+    /// false; else the bowl's dog turns to the bowl (within 30 units) or walks to it, and the answer is true; false
+    /// when the bowl has no dog. <paramref name="infoTask"/>: the guide task during which the sent dog's panel opens.
     /// </summary>
-    protected bool SendDog()
+    protected bool SendDog(string? infoTask)
     {
+        if (Global.i is { IsMyRoom: false } && InterUI.i is { intering: true })
+        {
+            DogTf = DogMgr.GetDog(InterUI.tarSltName);
+            if (DogTf is { } partner)
+            {
+                Link(partner);
+                Refused(AnimationManager.PlayTargetAnimation(partner, WalkCmd));
+            }
+
+            return false;
+        }
+
         if (!Node.IsAlive(DogTf))
         {
             return false;
@@ -131,6 +145,12 @@ public abstract class BowlItem : ItemPack
 
         var dog = DogTf;
         Link(dog);
+        if (infoTask is not null && TaskManager.IsCurrentTask(infoTask))
+        {
+            OpenInfo(dog);
+        }
+
+        MenuAside(dog);
         var cmd = WalkCmd;
         if (Vector3.DistanceSquared(dog.Position, Node.Position) < NEAR_SQR)
         {
@@ -138,12 +158,27 @@ public abstract class BowlItem : ItemPack
             cmd = RotateCmd;
         }
 
-        if (!AnimationManager.PlayTargetAnimation(dog, cmd))
-        {
-            Unlink();
-        }
-
+        Refused(AnimationManager.PlayTargetAnimation(dog, cmd));
         return true;
+    }
+
+    /// <summary>The dog's information panel, on its record.</summary>
+    protected static void OpenInfo(Node? dog)
+    {
+        if (Node.IsAlive(dog) && dog.GetComponent<BaseDogScript>()?.gameData is { } record)
+        {
+            InfoUi.OpenUI(record);
+        }
+    }
+
+    /// <summary>Told whether the dog took the command; the food bowl frees both when it did not.</summary>
+    protected virtual void Refused(bool accepted)
+    {
+    }
+
+    /// <summary>Before the bowl's dog is sent; the food bowl puts the interaction menu away for a visited dog.</summary>
+    protected virtual void MenuAside(Node dog)
+    {
     }
 
     /// <summary>Placed from the bag: it falls.</summary>

@@ -1,6 +1,7 @@
 using Pawvale.Common;
 using Pawvale.Engine.Scene;
 using Pawvale.Progress;
+using Pawvale.Startup;
 using Pawvale.Ui;
 
 namespace Pawvale.Dog.Behaviour;
@@ -26,15 +27,38 @@ public sealed class FoodPot : BowlItem
 
     protected override void NoDog() => Debug.LogWarning("[FoodPot.RandomDogTf] random dog null.");
 
-    /// <summary>Sends the bowl's dog to eat; true when one was sent. In the feeding guide the guide's text stays shown.</summary>
+    /// <summary>
+    /// Sends the bowl's dog to eat; true when it was sent. In the feeding guide the guide's text stays shown and
+    /// the dog's panel opens.
+    /// </summary>
     public bool EatAction()
     {
         if (TaskManager.IsCurrentTask(TASK_FOOD))
         {
             NoticeUi.iNoteForever(LocalLang.TaskConst.TASK_FOOD_MSG);
+            OpenInfo(DogTf);
         }
 
-        return SendDog();
+        return SendDog(null);
+    }
+
+    /// <summary>A refused meal frees both the dog and the bowl, so the bowl is offered again.</summary>
+    protected override void Refused(bool accepted)
+    {
+        if (!accepted)
+        {
+            Unlink();
+        }
+    }
+
+    /// <summary>A visited player's dog sent to eat closes the interaction menu.</summary>
+    protected override void MenuAside(Node dog)
+    {
+        if (Global.i is { IsMyRoom: false } && InterUI.i is { menuAct: false }
+            && !DataFactory.IsMy(dog.GetComponent<BaseDogScript>()?.gameData?.UserId))
+        {
+            InterUI.Unact();
+        }
     }
 
     protected override bool SendAction() => EatAction();

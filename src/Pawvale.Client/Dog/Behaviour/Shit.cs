@@ -2,6 +2,7 @@ using System.Numerics;
 using Pawvale.Common;
 using Pawvale.House;
 using Pawvale.Startup;
+using Pawvale.Ui;
 
 namespace Pawvale.Dog.Behaviour;
 
@@ -13,6 +14,16 @@ public sealed class Shit : ItemDust
 
     /// <summary>The command of the dog that runs off once its dropping is placed.</summary>
     public const string Run = "run";
+
+    /// <summary>
+    /// Depth from the camera of the finger's point (world units): (finger y / screen height) × the span plus the
+    /// grab's or the release's base.
+    /// </summary>
+    public const float FingerDepthSpan = 200f;
+
+    public const float GrabDepthBase = 30f;
+
+    public const float ReleaseDepthBase = 80f;
 
     /// <summary>The dropping's record; none once cleaned or for one spawned without a record.</summary>
     public ShitData? shitData
@@ -50,6 +61,38 @@ public sealed class Shit : ItemDust
 
         DogTf = null;
     }
+
+    /// <summary>Grabbed: it jumps under the finger and hangs there.</summary>
+    public override void FingerTouchBegin(FingerTouch evt)
+    {
+        base.FingerTouchBegin(evt);
+        Node.Position = FingerPoint(evt, GrabDepthBase);
+        SetFree(false);
+    }
+
+    /// <summary>Let go: cleaned when over the dust bin, else it falls upright from under the finger.</summary>
+    public override void FingerTouchEnd(FingerTouch evt)
+    {
+        base.FingerTouchEnd(evt);
+        var at = FingerPoint(evt, ReleaseDepthBase);
+        if (at.Y < LowY || Node.Position.Y < LowY)
+        {
+            at.Y = LowY;
+        }
+
+        Node.Position = at;
+        if (!Node.ActiveSelf || Node.IsDestroyed)
+        {
+            return;
+        }
+
+        Node.LocalRotation = Quaternion.Identity;
+        Drop();
+    }
+
+    private static Vector3 FingerPoint(FingerTouch evt, float depthBase)
+        => GameUtils.GetWorldPosNearCamera(new Vector3(evt.position,
+            evt.position.Y / Engine.Device.Screen.Current.Height * FingerDepthSpan + depthBase));
 
     protected override void Update()
     {

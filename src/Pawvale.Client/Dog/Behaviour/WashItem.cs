@@ -46,10 +46,12 @@ public sealed class WashItem : ItemPack
         DogMgr.DogBodyCubeActive(false);
     }
 
+    /// <summary>Leaving the scene: the dogs' bodies are off again and the corner menu's pack box lets go.</summary>
     public override void GC()
     {
         base.GC();
         DogMgr.DogBodyCubeActive(false);
+        ReleasePack();
     }
 
     /// <summary>Looks under the finger for a dog's body: a hit washes it; else the soap follows the finger in the air.</summary>
@@ -142,8 +144,10 @@ public sealed class WashItem : ItemPack
         Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, HELD_TILT * MathF.PI / 180f);
     }
 
+    /// <summary>The item base's drag (which lights the pack box under the finger), then the look for a dog's body.</summary>
     public override void FingerTouchMove(FingerTouch evt)
     {
+        base.FingerTouchMove(evt);
         CheckWash(new Vector3(evt.position, 0f));
     }
 

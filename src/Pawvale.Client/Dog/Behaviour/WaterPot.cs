@@ -1,4 +1,9 @@
+using System.Numerics;
+using Pawvale.Common;
 using Pawvale.Engine.Scene;
+using Pawvale.House;
+using Pawvale.Progress;
+using Pawvale.Startup;
 
 namespace Pawvale.Dog.Behaviour;
 
@@ -18,8 +23,35 @@ public sealed class WaterPot : BowlItem
 
     protected override string RotateCmd => "drinkRotate";
 
-    /// <summary>Sends the bowl's dog to drink; true when one was sent.</summary>
-    public bool DrinkAction() => SendDog();
+    /// <summary>The guide's task of giving water, in which the dog's panel opens, and its task of bringing water back.</summary>
+    public const string TASK_WATER = "10005";
+
+    public const string TASK_BACK_WATER = "10006";
+
+    /// <summary>Where the guide's hand stands from the guide's water bowl.</summary>
+    public static readonly Vector3 GuideHandOffset = new(-10f, 0f, 15f);
+
+    /// <summary>Sends the bowl's dog to drink; true when it was sent. A refused drink leaves the links in place.</summary>
+    public bool DrinkAction() => SendDog(TASK_WATER);
 
     protected override bool SendAction() => DrinkAction();
+
+    /// <summary>Each frame after the landing check: in the guide's task of bringing water back, its hand points at the guide's bowl.</summary>
+    protected override void Update()
+    {
+        base.Update();
+        if (m_isDetail || !TaskManager.IsOnGuide || !TaskManager.IsCurrentTask(TASK_BACK_WATER))
+        {
+            return;
+        }
+
+        var key = BagMgr.i.GetDataByItemId(Constants.TASK_WATER_ITEM_ID)?.key ?? Constants.TASK_WATER_KEY;
+        if (!ItemManager.ContainsItem(key) || ItemManager.GetItem<WaterPot>(key) is not { } bowl || ItemManager.HandTf is not { } hand)
+        {
+            return;
+        }
+
+        hand.Position = bowl.Node.Position + GuideHandOffset;
+        GuideUI.i?.ShowDes(LocalLang.TaskConst.TASK_WATER_BACK_DES);
+    }
 }

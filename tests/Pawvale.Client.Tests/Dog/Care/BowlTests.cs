@@ -114,9 +114,9 @@ public sealed class BowlTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Food)]
-    [InlineData(Water)]
-    public void A_refused_request_frees_dog_and_bowl_so_the_bowl_is_offered_again(string itemId)
+    [InlineData(Food, true)]
+    [InlineData(Water, false)]
+    public void A_refused_meal_frees_dog_and_bowl_so_the_bowl_is_offered_again_and_a_refused_drink_keeps_them(string itemId, bool freed)
     {
         // Dressing locks the dog against every command but standing.
         _script.cmdData!.Now = new CmdStand { DogName = _dog.Name, cmdBaseData = CmdBase.GetCmdBaseDataByCmdName(_dog.Name, "dress") };
@@ -125,9 +125,29 @@ public sealed class BowlTests : IDisposable
         Land(bowl);
 
         Assert.Equal("dress", Now);
-        Assert.Null(bowl.DogTf);
-        Assert.Null(_script.TargetItem);
-        Assert.Null(_script.targetData);
+        Assert.Equal(freed ? null : _dog, bowl.DogTf);
+        Assert.Equal(freed ? null : bowl.Node, _script.TargetItem);
+        Assert.Equal(freed, _script.targetData is null);
+    }
+
+    [Theory]
+    [InlineData(Food, "forEat")]
+    [InlineData(Water, "forDrink")]
+    public void During_an_interaction_on_a_visit_a_bowl_feeds_the_partner_dog_and_answers_that_it_sent_none(string itemId, string cmd)
+    {
+        _rig.Client.Global.IsMyRoom = false;
+        var partner = _rig.Walking(2, owner: "10002");
+        partner.Position = new Vector3(200f, 0f, 0f);
+        new Node("inter").AddComponent<InterUI>().intering = true;
+        InterUI.tarSltName = partner.Name;
+        var bowl = Place(itemId, new Vector3(50f, 30f, 0f));
+
+        Land(bowl);
+
+        Assert.Same(partner, bowl.DogTf);
+        Assert.Equal((cmd, "stand"), (DataFactory.GetData<CmdData>(partner.Name)!.NowState, Now));
+        Assert.Same(bowl.Node, partner.GetComponent<BaseDogScript>()!.TargetItem);
+        Assert.False(bowl is FoodPot food ? food.EatAction() : ((WaterPot)bowl).DrinkAction());
     }
 
     [Fact]

@@ -98,6 +98,33 @@ public sealed class DroppingsTests
     }
 
     [Fact]
+    public async Task A_grabbed_dropping_hangs_under_the_finger_and_let_go_away_from_the_bin_falls_upright_and_stays()
+    {
+        await using var rig = await Rig.StartAsync();
+        rig.Lying(Me, ("m1", 10, -100));
+        rig.Send(ProtocolConstants.ShitConst.CMD_GET, Me);
+        var cam = new Node("cam");
+        var near = cam.AddComponent<Pawvale.Engine.Cameras.Camera>().NearClip;
+        rig.Link.Root.actCamera = cam;
+        var dropping = ItemManager.DropTier!.Children[0].GetComponent<Shit>()!;
+        // The finger at the bottom of the screen: the grab's depth is its base alone.
+        var finger = new Pawvale.Ui.FingerTouch { position = new System.Numerics.Vector2(480f, 0f) };
+
+        dropping.FingerTouchBegin(finger);
+        Assert.Equal(Shit.GrabDepthBase + near, dropping.Node.Position.Z, 2);
+        Assert.True(dropping.body!.IsKinematic);
+
+        dropping.Node.LocalRotation = System.Numerics.Quaternion.CreateFromYawPitchRoll(1f, 0f, 0f);
+        dropping.FingerTouchEnd(finger);
+        Assert.Equal(Shit.ReleaseDepthBase + near, dropping.Node.Position.Z, 2);
+        Assert.Equal(Shit.LowY, dropping.Node.Position.Y, 2);
+        Assert.Equal(System.Numerics.Quaternion.Identity, dropping.Node.LocalRotation);
+        Assert.Equal((true, false, -ItemRigibody.DropSpeed), (dropping.body.UseGravity, dropping.body.IsKinematic, dropping.body.Velocity.Y));
+        Assert.Equal(["m1"], ShitManager.shitDataDict[Me].Keys);
+        Assert.DoesNotContain(rig.Link.RequestsOf("sh"), r => r.Cmd == "5");
+    }
+
+    [Fact]
     public async Task Cleaning_in_a_visited_home_names_the_visited_user_and_the_server_forgets_it()
     {
         await using var rig = await Rig.StartAsync();

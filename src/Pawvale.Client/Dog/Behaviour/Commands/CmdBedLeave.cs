@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pawvale.Engine.Frames;
+using Pawvale.House;
 
 namespace Pawvale.Dog.Behaviour.Commands;
 
@@ -23,6 +24,17 @@ public sealed class CmdBedLeave : CmdBehavBase
 
         pos = (DogTf.Position + new Vector3(0f, 0f, StepOff)) with { Y = House.House.GetDogYPos() };
         transPos = (pos - DogTf.Position) / CmdBed.ClipTime(DogTf, CmdBed.BED_CLIP);
+        return true;
+    }
+
+    /// <summary>The bed or sofa shakes as the dog climbs down from it.</summary>
+    public override bool BehavStart()
+    {
+        if (NowBehav == CmdBed.BED && DogScript?.bedTf is { } bed)
+        {
+            ItemManager.ShakeItem(bed);
+        }
+
         return true;
     }
 
