@@ -398,7 +398,7 @@ public sealed partial class BagMgr
     {
         if (item.isGift)
         {
-            Social.GiftManager.i?.Choose(item);
+            Social.GiftManager.i.Choose(item);
             return;
         }
 
