@@ -52,6 +52,7 @@ public sealed class WaterPot : BowlItem
         }
 
         hand.Position = bowl.Node.Position + GuideHandOffset;
-        GuideUI.i?.ShowDes(LocalLang.TaskConst.TASK_WATER_BACK_DES);
+        var at = GameUtils.WorldToScreenPoint(hand.Position);
+        GuideUI.i?.ShowDes(LocalLang.TaskConst.TASK_WATER_BACK_DES, new Vector2(at.X, at.Y));
     }
 }
