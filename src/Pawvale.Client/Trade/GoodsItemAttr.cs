@@ -171,7 +171,16 @@ public sealed class GoodsItemAttr : Behaviour
         if (goodsTexture != null)
         {
             goodsTexture.Node.LocalScale = initScale * (std?.iconScale ?? 1f);
-            goodsTexture.MainTexture = Store.TextureOf(Store.i.GetIconTt(std?.iconId ?? data?.sId ?? string.Empty));
+            var icon = std?.iconId ?? data?.sId ?? string.Empty;
+            if (LoadsIconAtOnce)
+            {
+                goodsTexture.MainTexture = Store.TextureOf(Store.i.GetIconTt(icon));
+            }
+            else
+            {
+                goodsTexture.MainTexture = null;
+                Store.i.GetIconTt(icon, ResLoadCall, data);
+            }
         }
     }
 
@@ -316,10 +325,13 @@ public sealed class GoodsItemAttr : Behaviour
         DialogParts.Show(itemNum?.Node, false);
     }
 
-    /// <summary>A loaded texture becomes the item picture.</summary>
+    /// <summary>The one build that fetches cell icons synchronously.</summary>
+    private static bool LoadsIconAtOnce => SwithPlat.IsLenovo;
+
+    /// <summary>A loaded texture becomes the item picture, unless the cell shows another item by now.</summary>
     public void ResLoadCall(string path, object? loaded, object? param)
     {
-        if (loaded is Texture tt && goodsTexture != null)
+        if (Store.TextureOf(loaded) is { } tt && goodsTexture != null && EngineObject.IsAlive(goodsTexture) && (param == null || ReferenceEquals(param, data)))
         {
             goodsTexture.MainTexture = tt;
         }

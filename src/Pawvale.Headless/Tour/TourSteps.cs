@@ -46,6 +46,8 @@ public static class TourSteps
         new BattleLobby(),
         new CollectMoneyItem(),
         new Market(),
+        new MarketPutUp(),
+        new PointExchange(),
         new Tour.Farm(),
         new FriendTree(),
         new Tour.Family(),
