@@ -184,13 +184,11 @@ public sealed class AuctionEmailUI : MouseUi
                 var amount = AuctionEmailMgr.GetMoneyByStateAndData(data.nAuctionState, offer).ToString(System.Globalization.CultureInfo.InvariantCulture);
                 if (offer.moneyType == AuctionConst.MONEY_TYPE_BONE)
                 {
-                    ShowGoods(LocalLang.CommConst.STR_BONE + ":", amount, null);
-                    Store.i.GetIconTt(BoneIcon, IconLoaded, data);
+                    ShowGoods(LocalLang.CommConst.STR_BONE + ":", amount, Store.i.GetIconTt(BoneIcon));
                 }
                 else if (offer.moneyType == AuctionConst.MONEY_TYPE_GOLD)
                 {
-                    ShowGoods(LocalLang.CommConst.STR_MONEY + ":", amount, null);
-                    Store.i.GetIconTt(CoinIcon, IconLoaded, data);
+                    ShowGoods(LocalLang.CommConst.STR_MONEY + ":", amount, Store.i.GetIconTt(CoinIcon));
                 }
             }
             else
@@ -199,8 +197,7 @@ public sealed class AuctionEmailUI : MouseUi
                 ShowGoods(null, string.Empty, null);
                 if (offer.itemType == AuctionConst.TYPE_ITEM && ItemMgr.i[offer.strItemId] is { } std)
                 {
-                    ShowGoods(null, std.name, null);
-                    Store.i.GetIconTt(std.iconId, IconLoaded, data);
+                    ShowGoods(null, std.name, Store.i.GetIconTt(std.iconId));
                 }
                 else if (offer.itemType == AuctionConst.TYPE_PETS && offer.m_petData is { } dog)
                 {
@@ -217,7 +214,7 @@ public sealed class AuctionEmailUI : MouseUi
     public const string BoneIcon = "bones";
     public const string CoinIcon = "50110001";
 
-    /// <summary>The goods caption (unless none is given), the name and the icon (a downloaded one comes later).</summary>
+    /// <summary>The goods caption (unless none is given), the name and the icon.</summary>
     private void ShowGoods(string? title, string name, object? icon)
     {
         if (title != null)
@@ -229,15 +226,6 @@ public sealed class AuctionEmailUI : MouseUi
         if (itemIcon != null)
         {
             itemIcon.MainTexture = Store.TextureOf(icon);
-        }
-    }
-
-    /// <summary>A downloaded icon shows while its mail is still the one selected.</summary>
-    private void IconLoaded(string path, object? res, object? param)
-    {
-        if (ReferenceEquals(param, m_emailData) && itemIcon != null && EngineObject.IsAlive(itemIcon) && Store.TextureOf(res) is { } tt)
-        {
-            itemIcon.MainTexture = tt;
         }
     }
 

@@ -209,8 +209,7 @@ public sealed class AuctionHousePreviewUI : Behaviour
             if (std is not null)
             {
                 DialogParts.SetText(m_lblName, std.name);
-                SetIcon(null);
-                Store.i.GetIconTt(std.iconId, IconLoaded, data);
+                SetIcon(Store.i.GetIconTt(std.iconId));
             }
         }
         else
@@ -233,15 +232,6 @@ public sealed class AuctionHousePreviewUI : Behaviour
         if (m_Icon != null)
         {
             m_Icon.MainTexture = Store.TextureOf(picture);
-        }
-    }
-
-    /// <summary>A downloaded icon shows while its offer is still the one previewed.</summary>
-    private void IconLoaded(string path, object? res, object? param)
-    {
-        if (ReferenceEquals(param, m_data) && m_Icon != null && EngineObject.IsAlive(m_Icon) && Store.TextureOf(res) is { } tt)
-        {
-            m_Icon.MainTexture = tt;
         }
     }
 

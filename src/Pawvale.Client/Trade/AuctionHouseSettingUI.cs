@@ -91,17 +91,7 @@ public sealed class AuctionHouseSettingUI : Behaviour
         DialogParts.SetText(m_lblPerDay, LocalLang.ACTIVITY.RECHARGE_DIRECTION_3 + "/" + LocalLang.ACTIVITY.REGISTER_DIRECTION_2);
         if (icon != null)
         {
-            icon.MainTexture = null;
-            Store.i.GetIconTt(KindIcon + store.nType.ToString(CultureInfo.InvariantCulture), KindLoaded, store);
-        }
-    }
-
-    /// <summary>A downloaded kind picture shows while its store is still the one edited.</summary>
-    private void KindLoaded(string path, object? res, object? param)
-    {
-        if (ReferenceEquals(param, m_runData) && icon != null && EngineObject.IsAlive(icon) && Store.TextureOf(res) is { } tt)
-        {
-            icon.MainTexture = tt;
+            icon.MainTexture = Store.TextureOf(Store.i.GetIconTt(KindIcon + store.nType.ToString(CultureInfo.InvariantCulture)));
         }
     }
 

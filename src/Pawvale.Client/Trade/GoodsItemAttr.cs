@@ -172,15 +172,9 @@ public sealed class GoodsItemAttr : Behaviour
         {
             goodsTexture.Node.LocalScale = initScale * (std?.iconScale ?? 1f);
             var icon = std?.iconId ?? data?.sId ?? string.Empty;
-            if (LoadsIconAtOnce)
-            {
-                goodsTexture.MainTexture = Store.TextureOf(Store.i.GetIconTt(icon));
-            }
-            else
-            {
-                goodsTexture.MainTexture = null;
-                Store.i.GetIconTt(icon, ResLoadCall, data);
-            }
+            // Icons come from the cache or the package, as the other panels take them; none clears the last item's.
+            goodsTexture.MainTexture = null;
+            ResLoadCall(Store.IconFolder + icon, Store.i.GetIconTt(icon), data);
         }
     }
 
@@ -324,9 +318,6 @@ public sealed class GoodsItemAttr : Behaviour
         GameUtils.InitFont([txt_page, txt_money, itemNum]);
         DialogParts.Show(itemNum?.Node, false);
     }
-
-    /// <summary>The one build that fetches cell icons synchronously.</summary>
-    private static bool LoadsIconAtOnce => SwithPlat.IsLenovo;
 
     /// <summary>A loaded texture becomes the item picture, unless the cell shows another item by now.</summary>
     public void ResLoadCall(string path, object? loaded, object? param)

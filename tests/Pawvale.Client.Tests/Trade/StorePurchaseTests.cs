@@ -116,4 +116,22 @@ public sealed class StorePurchaseTests
                 break;
         }
     }
+
+    [Theory]
+    [InlineData(ShopMgr.PAY_OK_ITEM, "am/1")]
+    [InlineData("620b0001", "s/3")]
+    public async Task Retrieving_the_pay_finished_item_refreshes_the_money_and_any_other_item_asks_the_shop(string id, string sent)
+    {
+        await using var rig = await LinkRig.StartAsync();
+        ItemMgr.i.coreXml = Items;
+        Native.i.myPlat = MyPlat.ANDROID_RUXO;
+        ShopMgr.i.xml = Shop;
+        DataFactory.MyUserId = rig.Server.State.UserId;
+        ShopMgr.getitemid = id;
+
+        ShopMgr.i.retriveItem();
+        rig.StepUntilIdle();
+
+        Assert.Equal([sent], rig.Server.Requests.Where(r => r.Module is "am" or "s").Select(r => r.Module + "/" + r.Cmd));
+    }
 }
