@@ -238,7 +238,7 @@ public static partial class GameUtils
     }
 
     /// <summary>OK action of the yard firework's offer to buy the missing item: the shop's first page.</summary>
-    public static void BuyXiang(object? param) => CatShopUI.OpenUI(CatShopUI.FEED_TYPE, CatShopUI.SHOP_SELECT, 0);
+    public static void BuyXiang(object? param) => CatShopUI.OpenUI(ShopMgr.FEED, CatShopUI.TYPE_SHOP, 0);
 
     /// <summary>The use request of a yard firework, whose object changed the bag itself.</summary>
     public static void UseFirwork(BagItem item, string itemId, string itemIdx, string? userId, int dogId)

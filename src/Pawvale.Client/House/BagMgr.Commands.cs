@@ -185,7 +185,7 @@ public sealed partial class BagMgr
         }
 
         SetPData(item.key, posi);
-        if (!CatShopUI.isOpen)
+        if (!CatShopUI.IsOpen)
         {
             CommitPlace();
         }
@@ -301,7 +301,7 @@ public sealed partial class BagMgr
         unsent.Add(sale);
         DataFactory.MyUserData?.AddGameMoney(sale.obj2);
         SoundManager.Instance.PlaySound(SoundManager.SOUND_PAY_MONEY);
-        if (!CatShopUI.isOpen)
+        if (!CatShopUI.IsOpen)
         {
             CommitSale();
         }

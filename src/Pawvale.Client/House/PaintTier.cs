@@ -101,7 +101,7 @@ public sealed class PaintTier : MouseGo
             return;
         }
 
-        if (CatShopUI.IsTypeAct(CatShopUI.PAINT_TYPE))
+        if (CatShopUI.IsTypeAct(ShopMgr.PAINT))
         {
             isClick = true;
             PaintMgr.i.SwitchTar(node, touched);

@@ -315,7 +315,7 @@ public sealed class RMenuUi : MouseUi
         else if (Is(element, shop))
         {
             GuiParts.Picture(shop, PicAt(picMenus, BONE));
-            CatShopUI.OpenUI(CatShopUI.BONE_TYPE);
+            CatShopUI.OpenUI(ShopMgr.BONE);
         }
     }
 
@@ -331,17 +331,17 @@ public sealed class RMenuUi : MouseUi
         switch (n)
         {
             case FEED:
-                CatShopUI.OpenUI(CatShopUI.FEED_TYPE);
+                CatShopUI.OpenUI(ShopMgr.FEED);
                 break;
             case DRESS:
-                CatShopUI.OpenUI(CatShopUI.DRESS_TYPE);
+                CatShopUI.OpenUI(ShopMgr.DRESS);
                 TaskManager.OptFunc(GUIDE_DRESS);
                 break;
             case PAINT:
-                CatShopUI.OpenUI(CatShopUI.PAINT_TYPE);
+                CatShopUI.OpenUI(ShopMgr.PAINT);
                 break;
             case BONE:
-                CatShopUI.OpenUI(CatShopUI.BONE_TYPE, CatShopUI.SHOP_SELECT, 0);
+                CatShopUI.OpenUI(ShopMgr.BONE, CatShopUI.TYPE_SHOP, 0);
                 break;
         }
 
@@ -446,7 +446,7 @@ public sealed class RMenuUi : MouseUi
 
         if (openShopUI)
         {
-            CatShopUI.OpenUI(CatShopUI.FEED_TYPE);
+            CatShopUI.OpenUI(ShopMgr.FEED);
         }
         else
         {

@@ -200,7 +200,7 @@ public sealed partial class Park
 
         var key = CatUnitRoom.GetHouseItemKeyByID(item.sId);
         var several = key is ItemConstants.HOUSE_WINDOW or ItemConstants.HOUSE_OUT_DECORATE;
-        if (several && CatShopUI.page.SltType == 1)
+        if (several && CatShopUI.nowSltType == CatShopUI.TYPE_BAG)
         {
             item.isUse = !item.isUse;
             if (!item.isUse)

@@ -306,7 +306,7 @@ public static partial class TaskManager
                     return false;
                 }
 
-                if (CatShopUI.page.Type == step - OPT_OPEN_MENU_USE)
+                if (CatShopUI.nowType == step - OPT_OPEN_MENU_USE)
                 {
                     return true;
                 }

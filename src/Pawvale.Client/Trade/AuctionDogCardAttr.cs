@@ -41,6 +41,7 @@ public sealed class AuctionDogCardAttr : BaseDragItem
         (message.Target, message.FunctionName) = (node, nameof(OnBtnClick));
         card.m_txtLv = DialogParts.Text(node, nameof(m_txtLv), new Vector3(-40f, 50f, -1f));
         card.m_txtName = DialogParts.Text(node, nameof(m_txtName), new Vector3(0f, -50f, -1f));
+        card.m_textIcon = UiTools.AddWidget<TextureWidget>(node, nameof(m_textIcon));
         card.m_spSex = UiTools.AddChild(node, nameof(m_spSex)).AddComponent<Sprite>();
         card.m_spEmotion = UiTools.AddChild(node, nameof(m_spEmotion)).AddComponent<Sprite>();
         card.m_spExp = UiTools.AddChild(node, nameof(m_spExp)).AddComponent<Sprite>();
@@ -60,7 +61,7 @@ public sealed class AuctionDogCardAttr : BaseDragItem
             icon.MainTexture = Store.TextureOf(ResRef.i?.dogPics(dog.type));
         }
 
-        UpdateMind();
+        UpdateMind(dog);
         DialogParts.SetSprite(m_spSex, dog.isBoy ? "sex_b" : "sex_g");
         m_spExp?.Node.LocalScale = new Vector3(ExpBarWidth(dog), ExpHeight, 1f);
     }
@@ -72,20 +73,8 @@ public sealed class AuctionDogCardAttr : BaseDragItem
         return share <= 0f ? 1f : share * ExpWidth;
     }
 
-    public void UpdateMind()
-    {
-        var name = m_dogData?.GetJoyState() switch
-        {
-            1 => "happy",
-            2 => "soso",
-            3 => "sad",
-            _ => null,
-        };
-        if (name is not null)
-        {
-            DialogParts.SetSprite(m_spEmotion, name);
-        }
-    }
+    /// <summary>The mood sprite by the dog's joy state; another state leaves it.</summary>
+    public void UpdateMind(GameData dog) => DogCardAttr.SetMood(m_spEmotion, dog);
 
     public void OnBtnClick(object obj)
     {

@@ -67,10 +67,33 @@ public sealed class AuctionHousePreviewUI : Behaviour
     public Node? m_btnClose { get; set; }
 
     /// <summary>The money sprite's name.</summary>
-    public string m_spMoneyType { get; private set; } = string.Empty;
+    public Sprite? m_spMoneyType { get; set; }
 
     /// <summary>The remaining-share bar's scale.</summary>
-    public Vector3 slideBarSprite { get; private set; } = Vector3.One;
+    public Sprite? slideBarSprite { get; set; }
+
+    /// <summary>The offer's picture.</summary>
+    public TextureWidget? m_Icon { get; set; }
+
+    /// <summary>Fixed captions and the left and visit buttons' captions.</summary>
+    public TextMesh? m_lblCurrentPriceName { get; set; }
+
+    public TextMesh? m_lblFixedPriceName { get; set; }
+
+    public TextMesh? m_lblTopPriceName { get; set; }
+
+    public TextMesh? m_lblURTopPricePerson { get; set; }
+
+    public TextMesh? m_lblCheckBoxAuctionName { get; set; }
+
+    public TextMesh? m_lblCheckBoxFixedPriceName { get; set; }
+
+    public TextMesh? m_lblLeftBtnName { get; set; }
+
+    public TextMesh? m_lblVisitBtnName { get; set; }
+
+    /// <summary>The bar's height (widget units).</summary>
+    public const float BarHeight = 12f;
 
     public static AuctionHousePreviewUI Build(Node node)
     {
@@ -78,6 +101,14 @@ public sealed class AuctionHousePreviewUI : Behaviour
         ui.m_objSellerCantSee = UiTools.AddChild(node, nameof(m_objSellerCantSee));
         ui.m_objBuyerCantSee = UiTools.AddChild(node, nameof(m_objBuyerCantSee));
         ui.m_objTopPriceBuyerCantSee = UiTools.AddChild(node, nameof(m_objTopPriceBuyerCantSee));
+        ui.m_Icon = UiTools.AddWidget<TextureWidget>(node, nameof(m_Icon));
+        ui.m_Icon.Node.LocalPosition = new Vector3(-150f, 160f, -1f);
+        ui.m_spMoneyType = UiTools.AddWidget<Sprite>(node, nameof(m_spMoneyType));
+        ui.slideBarSprite = UiTools.AddWidget<Sprite>(node, nameof(slideBarSprite));
+        ui.m_lblCurrentPriceName = DialogParts.Text(node, nameof(m_lblCurrentPriceName), new Vector3(-100f, 80f, -1f));
+        ui.m_lblFixedPriceName = DialogParts.Text(node, nameof(m_lblFixedPriceName), new Vector3(-100f, 40f, -1f));
+        ui.m_lblTopPriceName = DialogParts.Text(ui.m_objSellerCantSee, nameof(m_lblTopPriceName), new Vector3(-100f, 0f, -1f));
+        ui.m_lblURTopPricePerson = DialogParts.Text(ui.m_objBuyerCantSee, nameof(m_lblURTopPricePerson), new Vector3(0f, -40f, -1f));
         ui.m_lblName = DialogParts.Text(node, nameof(m_lblName), new Vector3(0f, 200f, -1f));
         ui.m_lblDes = DialogParts.Text(node, nameof(m_lblDes), new Vector3(0f, 160f, -1f));
         ui.m_lblEndTime = DialogParts.Text(node, nameof(m_lblEndTime), new Vector3(0f, 120f, -1f));
@@ -87,13 +118,15 @@ public sealed class AuctionHousePreviewUI : Behaviour
         var check = DialogParts.Button(ui.m_objTopPriceBuyerCantSee, nameof(m_CheckAuction), new Vector3(-120f, -40f, -1f));
         ui.m_CheckAuction = check.Button.AddComponent<Checkbox>();
         ui.m_CheckAuction.StartsChecked = true;
+        ui.m_lblCheckBoxAuctionName = DialogParts.Text(ui.m_objTopPriceBuyerCantSee, nameof(m_lblCheckBoxAuctionName), new Vector3(-180f, -40f, -1f));
+        ui.m_lblCheckBoxFixedPriceName = DialogParts.Text(ui.m_objTopPriceBuyerCantSee, nameof(m_lblCheckBoxFixedPriceName), new Vector3(-180f, -70f, -1f));
         ui.m_inputAuctionPrice = FormParts.Input(ui.m_objTopPriceBuyerCantSee, nameof(m_inputAuctionPrice), false);
         ui.m_inputAuctionPrice.Node.LocalPosition = new Vector3(60f, -40f, -1f);
         ui.m_inputAuctionPrice.isOnlyNumber = true;
-        ui.m_btnSee = DialogParts.Button(node, nameof(m_btnSee), new Vector3(-150f, -120f, -1f), node, nameof(OnClickLeftBtn)).Button;
+        (ui.m_btnSee, ui.m_lblLeftBtnName) = DialogParts.Button(node, nameof(m_btnSee), new Vector3(-150f, -120f, -1f), node, nameof(OnClickLeftBtn));
         var right = DialogParts.Button(node, nameof(m_btnRight), new Vector3(0f, -120f, -1f), node, nameof(OnClickRightBtn));
         (ui.m_btnRight, ui.m_lblRightBtnName) = (right.Button, right.Label);
-        ui.m_btnVisit = DialogParts.Button(ui.m_objSellerCantSee, nameof(m_btnVisit), new Vector3(150f, -120f, -1f), node, nameof(OnClickVisitBtn)).Button;
+        (ui.m_btnVisit, ui.m_lblVisitBtnName) = DialogParts.Button(ui.m_objSellerCantSee, nameof(m_btnVisit), new Vector3(150f, -120f, -1f), node, nameof(OnClickVisitBtn));
         ui.m_btnClose = DialogParts.Button(node, nameof(m_btnClose), new Vector3(250f, 200f, -1f), node, nameof(OnClickCloseBtn)).Button;
         return ui;
     }
@@ -142,6 +175,15 @@ public sealed class AuctionHousePreviewUI : Behaviour
         }
 
         Debug.Log("[AuctionHousePreviewUI.InitData] " + data);
+        DialogParts.SetText(m_lblCurrentPriceName, LocalLang.CURRENT_FIXED_PRICE + ":");
+        DialogParts.SetText(m_lblFixedPriceName, LocalLang.FIXED_PRICE + ":");
+        DialogParts.SetText(m_lblTopPriceName, LocalLang.TOP_PRICE + ":");
+        DialogParts.SetText(m_lblVisitBtnName, LocalLang.UITxtConst.BTNVISIT);
+        DialogParts.SetText(m_lblLeftBtnName, LocalLang.UITxtConst.BTNPREVIEW);
+        DialogParts.SetText(m_lblRightBtnName, LocalLang.UITxtConst.BTNOK);
+        DialogParts.SetText(m_lblURTopPricePerson, LocalLang.U_R_TOP_PRICE);
+        DialogParts.SetText(m_lblCheckBoxAuctionName, LocalLang.AUCTION_PRICE);
+        DialogParts.SetText(m_lblCheckBoxFixedPriceName, LocalLang.FIXED_PRICE);
         DialogParts.SetText(m_lblCurrentPrice, data.nCurrentPrice.ToString(CultureInfo.InvariantCulture));
         DialogParts.SetText(m_lblFixedPrice, data.nFixedPrice.ToString(CultureInfo.InvariantCulture));
         DialogParts.SetText(m_lblTopPriceUserName, data.strTopPriceUserName);
@@ -151,21 +193,23 @@ public sealed class AuctionHousePreviewUI : Behaviour
             + ((int)left.TotalMinutes % 60).ToString(CultureInfo.InvariantCulture));
         if (data.itemType == AuctionConst.TYPE_PETS)
         {
-            slideBarSprite = new Vector3(m_nLength, 12f, 1f);
-            m_spMoneyType = data.moneyType == AuctionConst.MONEY_TYPE_BONE ? "bones" : "auctionMoney";
+            SetBar(m_nLength);
+            DialogParts.SetSprite(m_spMoneyType, data.moneyType == AuctionConst.MONEY_TYPE_BONE ? "bones" : "auctionMoney");
             DialogParts.SetText(m_lblName, AuctionEmailMgr.GetPetTypeNameByData(data));
+            SetIcon(data.m_petData is { } dog ? ResRef.i?.dogPics(dog.type) : null);
             m_btnSee?.SetActive(true);
         }
         else if (data.itemType == AuctionConst.TYPE_ITEM)
         {
             var std = data.strItemId.Length > 0 ? ItemMgr.i[data.strItemId] : null;
             m_btnSee?.SetActive(std is not null && HasPreview(data.strItemId));
-            m_spMoneyType = data.moneyType == AuctionConst.MONEY_TYPE_GOLD ? "money" : "bones";
+            DialogParts.SetSprite(m_spMoneyType, data.moneyType == AuctionConst.MONEY_TYPE_GOLD ? "money" : "bones");
             var per = data.bagItem?.per ?? 0f;
-            slideBarSprite = new Vector3(per == 0f ? 1f : per * m_nLength, 12f, 1f);
+            SetBar(per == 0f ? 1f : per * m_nLength);
             if (std is not null)
             {
                 DialogParts.SetText(m_lblName, std.name);
+                SetIcon(Store.i.GetIconTt(std.iconId));
             }
         }
         else
@@ -181,6 +225,16 @@ public sealed class AuctionHousePreviewUI : Behaviour
     }
 
     /// <summary>Items with a 3D preview, by their type and sub-type bits.</summary>
+    private void SetBar(float width) => slideBarSprite?.Node.LocalScale = new Vector3(width, BarHeight, 1f);
+
+    private void SetIcon(object? picture)
+    {
+        if (m_Icon != null)
+        {
+            m_Icon.MainTexture = Store.TextureOf(picture);
+        }
+    }
+
     public static bool HasPreview(string itemId)
     {
         if (!uint.TryParse(itemId, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var id))

@@ -120,12 +120,19 @@ public sealed class AuctionHouseScene : MouseGo
         if (Global.i is { } global && cam is not null)
         {
             global.actCamera = cam;
-            global.UnactUi();
         }
 
+        SoundManager.Instance.PlayMusic();
+        Global.i?.UnactUi();
+        Progress.IconViewMng.i?.OnPark();
         Player.UserUi.i?.OnAuction();
         Native.LoadLv(AuctionHouseUI.LevelName);
         NewDarkUI.i?.TopWait();
+        if (House.House.i is { } home)
+        {
+            House.House.actScope = home.roomScope;
+        }
+
         curStoreData = AuctionHouseMgr.i.m_CurrentStoredata;
         BuildShowcase();
     }

@@ -28,6 +28,25 @@ public sealed class AuctionHouseSettingUI : Behaviour
 
     public Node? btnModify { get; set; }
 
+    /// <summary>The labels that show the name and declaration fields' texts.</summary>
+    public TextMesh? inputStoreName { get; set; }
+
+    public TextMesh? inputDeclare { get; set; }
+
+    public TextMesh? lbl_desName { get; set; }
+
+    public TextMesh? m_lblPerDay { get; set; }
+
+    public TextMesh? buyBtnName { get; set; }
+
+    public TextMesh? cancelName { get; set; }
+
+    /// <summary>The store kind's picture.</summary>
+    public TextureWidget? icon { get; set; }
+
+    /// <summary>The kind picture's icon id is this prefix and the kind id.</summary>
+    public const string KindIcon = "auction_house_";
+
     public static AuctionHouseSettingUI Build(Node node)
     {
         var ui = node.AddComponent<AuctionHouseSettingUI>();
@@ -37,8 +56,14 @@ public sealed class AuctionHouseSettingUI : Behaviour
         ui.input_RateMoney = FormParts.Input(node, nameof(input_RateMoney), false);
         ui.input_RateMoney.Node.LocalPosition = new Vector3(0f, -100f, -1f);
         ui.input_RateMoney.isOnlyNumber = true;
-        ui.btnModify = DialogParts.Button(node, nameof(btnModify), new Vector3(-80f, -160f, -1f), node, nameof(OnClickModifyBtn)).Button;
-        DialogParts.Button(node, "btnCancel", new Vector3(80f, -160f, -1f), node, nameof(OnClickCancelBtn));
+        ui.inputStoreName = ui.input_Name.label;
+        ui.inputDeclare = ui.input_Des.label;
+        ui.lbl_desName = DialogParts.Text(node, nameof(lbl_desName), new Vector3(-150f, -50f, -1f));
+        ui.m_lblPerDay = DialogParts.Text(node, nameof(m_lblPerDay), new Vector3(150f, -100f, -1f));
+        ui.icon = UiTools.AddWidget<TextureWidget>(node, nameof(icon));
+        ui.icon.Node.LocalPosition = new Vector3(-150f, 60f, -1f);
+        (ui.btnModify, ui.buyBtnName) = DialogParts.Button(node, nameof(btnModify), new Vector3(-80f, -160f, -1f), node, nameof(OnClickModifyBtn));
+        ui.cancelName = DialogParts.Button(node, "btnCancel", new Vector3(80f, -160f, -1f), node, nameof(OnClickCancelBtn)).Label;
         return ui;
     }
 
@@ -47,6 +72,8 @@ public sealed class AuctionHouseSettingUI : Behaviour
         i = this;
         Node.SetActive(false);
     }
+
+    protected override void Start() => SetData(m_runData);
 
     public void SetData(AuctionStoreData? store)
     {
@@ -58,6 +85,14 @@ public sealed class AuctionHouseSettingUI : Behaviour
         m_runData = store;
         Node.SetActive(true);
         ResetUI();
+        DialogParts.SetText(lbl_desName, LocalLang.STORE_DECLARE);
+        DialogParts.SetText(buyBtnName, LocalLang.MODIFY);
+        DialogParts.SetText(cancelName, LocalLang.UITxtConst.BTNCANCEL);
+        DialogParts.SetText(m_lblPerDay, LocalLang.ACTIVITY.RECHARGE_DIRECTION_3 + "/" + LocalLang.ACTIVITY.REGISTER_DIRECTION_2);
+        if (icon != null)
+        {
+            icon.MainTexture = Store.TextureOf(Store.i.GetIconTt(KindIcon + store.nType.ToString(CultureInfo.InvariantCulture)));
+        }
     }
 
     public void ResetUI()
@@ -69,7 +104,10 @@ public sealed class AuctionHouseSettingUI : Behaviour
 
         input_RateMoney?.text = store.nRateMoney.ToString(CultureInfo.InvariantCulture);
         input_Name?.text = store.strName;
-        input_Des?.text = store.strAuctionDeclare;
+        input_Des?.text = Tool.BreakLine(store.strAuctionDeclare, DeclareWidth);
+        input_RateMoney?.InitManual();
+        input_Name?.InitManual();
+        input_Des?.InitManual();
     }
 
     public void OnClickCancelBtn()
@@ -85,7 +123,14 @@ public sealed class AuctionHouseSettingUI : Behaviour
             return;
         }
 
-        var (name, des, fee) = (input_Name?.text ?? string.Empty, input_Des?.text ?? string.Empty, input_RateMoney?.text ?? string.Empty);
+        // The declaration is shown broken into lines: left as shown, it is the store's own text.
+        var des = input_Des?.text ?? string.Empty;
+        if (des == Tool.BreakLine(store.strAuctionDeclare, DeclareWidth))
+        {
+            des = store.strAuctionDeclare;
+        }
+
+        var (name, fee) = (input_Name?.text ?? string.Empty, input_RateMoney?.text ?? string.Empty);
         if (name.Length == 0)
         {
             TipDlg.AlertMsg(string.Empty, LocalLang.STORE_NAME_CANT_BE_NULL, LocalLang.OK);

@@ -72,7 +72,9 @@ public static class AuctionStreetLevel
             Child(light, "lamp" + n.ToString(System.Globalization.CultureInfo.InvariantCulture), host).LocalPosition = new Vector3((n * 40f) - 20f, 0f, 0f);
         }
 
-        (look.m_tfHouse, look.m_light) = (body, light);
+        var plate = Child(house, "postCode", host);
+        plate.LocalPosition = new Vector3(0f, 80f, -6f);
+        (look.m_tfHouse, look.m_light, look.m_txtPostCode) = (body, light, plate.AddComponent<Engine.Widgets.TextMesh>());
         var item = house.AddComponent<ZoneItem>();
         look.m_ZoneItem = item;
         return item;

@@ -276,9 +276,6 @@ public sealed class AuctionStreetMgr
         }
     }
 
-    /// <summary>The record the street holds for a parsed one.</summary>
-    private AuctionStoreData Held(AuctionStoreData parsed) => streetAuctionDataDict.GetValueOrDefault(parsed.nId) ?? parsed;
-
     /// <summary>A get: the stores by ascending id, numbered from the reply's "idx".</summary>
     public void ParseManyTable(JSONObject json)
     {
@@ -289,8 +286,9 @@ public sealed class AuctionStreetMgr
         }
 
         var first = json.GetRecd<int>(C.IDX);
+        // The index map takes the records just parsed, with the fee the reply carries.
         var parsed = stores.Values.OfType<JsonTable>().Select(t => ParseDataTable(t, true)).OfType<AuctionStoreData>()
-            .Select(Held).OrderBy(s => s.nId).ToList();
+            .OrderBy(s => s.nId).ToList();
         for (var k = 0; k < parsed.Count; k++)
         {
             parsed[k].nIdx = first + k;
@@ -302,12 +300,11 @@ public sealed class AuctionStreetMgr
     public void ParseCreatStore(JSONObject json)
     {
         m_nMaxIdx = json.GetRecd<int>(C.MAX_CNT) - 1;
-        if (ParseDataTable(json.GetRecd<JsonTable>(C.DATA), true) is not { } parsed)
+        if (ParseDataTable(json.GetRecd<JsonTable>(C.DATA), true) is not { } store)
         {
             return;
         }
 
-        var store = Held(parsed);
         store.nIdx = m_nMaxIdx;
         streetAuctionIdxDict[m_nMaxIdx] = store;
         AuctionStreetScene.i?.UpdateZone();

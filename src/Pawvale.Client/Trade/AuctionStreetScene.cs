@@ -184,9 +184,11 @@ public sealed class AuctionStreetScene : MouseGo
         if (Global.i is { } global && cam is not null)
         {
             global.actCamera = cam;
-            global.UnactUi();
         }
 
+        SoundManager.Instance.PlayMusic();
+        Global.i?.UnactUi();
+        Progress.IconViewMng.i?.OnPark();
         Player.UserUi.i?.OnAuction();
         FixUi.i?.OnStreetAuction();
         if (DataFactory.MyUserData is { family_id: not 0 } me && Family.FamilyMgr.i.self_familyInfo is null)

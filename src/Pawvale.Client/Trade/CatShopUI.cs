@@ -24,8 +24,6 @@ public sealed class CatShopUI : MouseUi
     static CatShopUI() => StaticReset.Register(typeof(CatShopUI), () =>
     {
         i = null;
-        isOpen = false;
-        page = default;
         nowType = 0;
         nowIdx = 0;
         nowSltType = TYPE_BAG;
@@ -48,19 +46,6 @@ public sealed class CatShopUI : MouseUi
     public const int TYPE_SHOP = 2;
     public const string SPRITE_NAME_BONES = "bones";
     public const string SPRITE_NAME_COIN = "coin";
-
-    /// <summary>The panel types the callers open it on (the shop types of the catalogue).</summary>
-    public const int FEED_TYPE = ShopMgr.FEED;
-    public const int DRESS_TYPE = ShopMgr.DRESS;
-    public const int PAINT_TYPE = ShopMgr.PAINT;
-    public const int YARD_TYPE = ShopMgr.YARD;
-    public const int HOUSE_TYPE = ShopMgr.HOUSE;
-    public const int BONE_TYPE = ShopMgr.BONE;
-
-    /// <summary>The shop mode and the power and bone pages, as the callers name them.</summary>
-    public const int SHOP_SELECT = TYPE_SHOP;
-    public const int POWER_PAGE = FEED_POWER;
-    public const int BONE_PAGE = BONE_BONE;
 
     /// <summary>The panel's bottom strip reaches this screen height (pixels).</summary>
     public const float StripTop = 80f;
@@ -93,14 +78,8 @@ public sealed class CatShopUI : MouseUi
     /// <summary>A filter of the gift panels, kept here.</summary>
     public static int giftType;
 
-    /// <summary>Whether the panel is open (shown, or coming up on its level).</summary>
-    public static bool isOpen;
-
-    /// <summary>Whether the panel is open.</summary>
-    public static bool IsOpen => isOpen;
-
-    /// <summary>The type, mode and sub-tab the panel was last opened on.</summary>
-    public static (int Type, int SltType, int Idx) page;
+    /// <summary>Whether the panel exists and is shown.</summary>
+    public static bool IsOpen => Node.IsAlive(i) && i.Node.ActiveSelf;
 
     /// <summary>The page shown, from 0.</summary>
     public int curPage { get; private set; }
@@ -170,7 +149,7 @@ public sealed class CatShopUI : MouseUi
     /// <summary>Opens the panel on a type in bag mode at sub-tab 0; the HUD shows the player's own data away from home and park.</summary>
     public static void OpenUI(int type)
     {
-        if (type == BONE_TYPE && !BaseData.IsOpenPay)
+        if (type == ShopMgr.BONE && !BaseData.IsOpenPay)
         {
             TipDlg.AlertMsg(LocalLang.SHOP_OPEN_NO);
             return;
@@ -192,15 +171,13 @@ public sealed class CatShopUI : MouseUi
     /// </summary>
     public static void OpenUI(int type, int sltType, int idx)
     {
-        if (type == BONE_TYPE && !BaseData.IsOpenPay)
+        if (type == ShopMgr.BONE && !BaseData.IsOpenPay)
         {
             TipDlg.AlertMsg(LocalLang.SHOP_OPEN_NO);
             return;
         }
 
         (nowIdx, nowType, nowSltType) = (idx, type, sltType);
-        page = (type, sltType, idx);
-        isOpen = true;
         if (Node.IsAlive(i))
         {
             i.SetAwake(true);
@@ -211,7 +188,7 @@ public sealed class CatShopUI : MouseUi
             loading = Native.LoadLv(LevelName);
         }
 
-        if (Global.i?.loc != Locale.Park && type != DRESS_TYPE)
+        if (Global.i?.loc != Locale.Park && type != ShopMgr.DRESS)
         {
             DogMgr.i.OnDressAll();
             DogMgr.i.OutDress();
@@ -222,37 +199,28 @@ public sealed class CatShopUI : MouseUi
     private static Engine.Levels.LevelLoad? loading;
 
     /// <summary>Opens the bone packs (a callback of dialogs and platforms).</summary>
-    public static void OpenUIBone(object? param) => OpenUI(BONE_TYPE, TYPE_SHOP, BONE_BONE);
+    public static void OpenUIBone(object? param) => OpenUI(ShopMgr.BONE, TYPE_SHOP, BONE_BONE);
 
     /// <summary>Opens the power food (a callback of the settlement panel).</summary>
-    public static void ActPowerPage(object? param) => OpenUI(FEED_TYPE, TYPE_SHOP, FEED_POWER);
+    public static void ActPowerPage(object? param) => OpenUI(ShopMgr.FEED, TYPE_SHOP, FEED_POWER);
 
     /// <summary>Whether the panel's object is shown.</summary>
     public bool IsAct() => Node.ActiveSelf;
 
     /// <summary>Whether the panel is open on the type.</summary>
-    public static bool IsTypeAct(int type) => isOpen && nowType == type;
+    public static bool IsTypeAct(int type) => IsOpen && nowType == type;
 
-    /// <summary>Closes the panel as its close button does; without a panel the collected placements and sales still go out.</summary>
+    /// <summary>Closes the panel as its close button does, when it exists.</summary>
     public static void Unact()
     {
         if (Node.IsAlive(i))
         {
             i.OnClickClose();
-            return;
-        }
-
-        NPaintUI.Unact();
-        if (isOpen)
-        {
-            isOpen = false;
-            BagMgr.i.CommitPlace();
-            BagMgr.i.CommitSale();
         }
     }
 
     /// <summary>Whether the panel shows and the screen point lies below its strip's top.</summary>
-    public static bool IsInside(Vector2 screenPos) => isOpen && screenPos.Y < StripTop;
+    public static bool IsInside(Vector2 screenPos) => IsOpen && screenPos.Y < StripTop;
 
     /// <summary>Whether a scene item released at the screen point lies on the open panel's bottom strip.</summary>
     public static bool Pack(float x, float y) => IsInside(new Vector2(x, y));
@@ -297,7 +265,7 @@ public sealed class CatShopUI : MouseUi
         }
 
         _firstShown = true;
-        SetAwake(isOpen);
+        SetAwake(true);
         TaskManager.OptFunc(OPT_OPEN_MENU_USE);
     }
 
@@ -319,8 +287,8 @@ public sealed class CatShopUI : MouseUi
         backing = false;
         curPage = 0;
         Node.SetActive(show);
-        nowSltType = nowType == BONE_TYPE ? TYPE_SHOP : TYPE_BAG;
-        Layout(nowType == BONE_TYPE ? null : false);
+        nowSltType = nowType == ShopMgr.BONE ? TYPE_SHOP : TYPE_BAG;
+        Layout(nowType == ShopMgr.BONE ? null : false);
         detail?.CloseUI();
         if (uiSltItem != null)
         {
@@ -352,7 +320,7 @@ public sealed class CatShopUI : MouseUi
         DialogParts.Show(tfShop, shop == false);
         DialogParts.Show(tfBtnBack, shop == false);
         DialogParts.Show(tfBtnBackEmpty, inShop || bone);
-        var resets = nowType is DRESS_TYPE or PAINT_TYPE or HOUSE_TYPE;
+        var resets = nowType is ShopMgr.DRESS or ShopMgr.PAINT or ShopMgr.HOUSE;
         DialogParts.Show(tfBtnReset, inShop && resets);
         DialogParts.Show(tfBtnEmpty, shop == false || bone || !resets);
         ShowOff(inShop);
@@ -491,6 +459,8 @@ public sealed class CatShopUI : MouseUi
             bagList = BagList(nowIdx);
             FreshListView(0, bagList);
         }
+
+        DialogParts.Show(ttMyCard, showMycard);
     }
 
     private static List<ShopItem>? ShopList(int k)
@@ -677,7 +647,7 @@ public sealed class CatShopUI : MouseUi
     /// <summary>The bag acts on the item near the screen's middle: feed, dress, furniture and house types only.</summary>
     public void SltBagItem(BagItem item)
     {
-        if (nowType is not (FEED_TYPE or DRESS_TYPE or PAINT_TYPE or HOUSE_TYPE))
+        if (nowType is not (ShopMgr.FEED or ShopMgr.DRESS or ShopMgr.PAINT or ShopMgr.HOUSE))
         {
             return;
         }
@@ -693,11 +663,11 @@ public sealed class CatShopUI : MouseUi
         detail?.ShowItemDetail(row, shop);
         switch (row.sTypeIdx)
         {
-            case PAINT_TYPE:
+            case ShopMgr.PAINT:
                 buyBagItem = Preview(row, true);
                 PaintMgr.i.LayoutItem(buyBagItem, true);
                 break;
-            case DRESS_TYPE:
+            case ShopMgr.DRESS:
                 var dog = DogMgr.i.iDog;
                 if (preDressItem?.sId == row.sId)
                 {
@@ -711,7 +681,7 @@ public sealed class CatShopUI : MouseUi
                 }
 
                 break;
-            case HOUSE_TYPE when Global.i?.loc == Locale.Park:
+            case ShopMgr.HOUSE when Global.i?.loc == Locale.Park:
                 TryOnHouse(row);
                 break;
         }
@@ -764,12 +734,11 @@ public sealed class CatShopUI : MouseUi
     /// <summary>The close button: hidden, the collected placements and sales sent, the try-ons undone.</summary>
     public void OnClickClose()
     {
-        if (!isOpen && !Node.ActiveSelf)
+        if (!Node.ActiveSelf)
         {
             return;
         }
 
-        isOpen = false;
         Node.SetActive(false);
         BagMgr.i.CommitPlace();
         BagMgr.i.CommitSale();
@@ -818,13 +787,13 @@ public sealed class CatShopUI : MouseUi
     {
         switch (nowType)
         {
-            case DRESS_TYPE:
+            case ShopMgr.DRESS:
                 DressReset();
                 break;
-            case PAINT_TYPE:
+            case ShopMgr.PAINT:
                 PaintReset();
                 break;
-            case HOUSE_TYPE:
+            case ShopMgr.HOUSE:
                 PaintHouseReset();
                 break;
         }
@@ -848,6 +817,7 @@ public sealed class CatShopUI : MouseUi
     /// <summary>The furniture try-on goes: the room or the yard is built again from the bag.</summary>
     public static void PaintReset()
     {
+        // Only a try-on is undone: rebuilding a room with nothing tried on stirs the scene under a walking tour.
         if (i?.buyBagItem == null)
         {
             return;
@@ -893,15 +863,15 @@ public sealed class CatShopUI : MouseUi
             return;
         }
 
-        if (nowType == BONE_TYPE)
+        if (nowType == ShopMgr.BONE)
         {
             DialogParts.SetSprite(uiSBtnChg, SPRITE_GOTO_PAINT);
-            OpenUI(HOUSE_TYPE);
+            OpenUI(ShopMgr.HOUSE);
         }
-        else if (nowType == HOUSE_TYPE)
+        else if (nowType == ShopMgr.HOUSE)
         {
             DialogParts.SetSprite(uiSBtnChg, SPRITE_GOTO_BONE);
-            OpenUI(BONE_TYPE);
+            OpenUI(ShopMgr.BONE);
         }
     }
 
@@ -911,7 +881,7 @@ public sealed class CatShopUI : MouseUi
 
     private void SwitchDressType()
     {
-        if (nowType == DRESS_TYPE && DataFactory.MyUserData?.currDog is { } dog)
+        if (nowType == ShopMgr.DRESS && DataFactory.MyUserData?.currDog is { } dog)
         {
             DogMgr.i.OnDress(dog.key);
         }
@@ -922,18 +892,18 @@ public sealed class CatShopUI : MouseUi
     private void SwitchChgButton()
     {
         var dogs = Global.i?.IsMyRoom == true ? DogMgr.i.curActiveDogCount : DogMgr.i.curLeadDogCount;
-        DialogParts.Show(tfBtnChg, Node.ActiveSelf && nowSltType == TYPE_BAG && nowType == DRESS_TYPE && dogs > 1);
+        DialogParts.Show(tfBtnChg, Node.ActiveSelf && nowSltType == TYPE_BAG && nowType == ShopMgr.DRESS && dogs > 1);
     }
 
     private void FreshStreetUI()
     {
         var park = Global.i?.loc == Locale.Park;
-        var shows = nowType == HOUSE_TYPE || (nowType == BONE_TYPE && park);
+        var shows = nowType == ShopMgr.HOUSE || (nowType == ShopMgr.BONE && park);
         DialogParts.Show(tfBtnGoto, shows);
         DialogParts.Show(tfBgStreet, shows);
         if (shows)
         {
-            DialogParts.SetSprite(uiSBtnChg, nowType == HOUSE_TYPE ? SPRITE_GOTO_BONE : SPRITE_GOTO_PAINT);
+            DialogParts.SetSprite(uiSBtnChg, nowType == ShopMgr.HOUSE ? SPRITE_GOTO_BONE : SPRITE_GOTO_PAINT);
         }
     }
 
@@ -950,7 +920,7 @@ public sealed class CatShopUI : MouseUi
                 prefs.SetInt(MY_CARD_FLAG, 1);
             }
 
-            return AdUi.haveAd && nowType == BONE_TYPE && (flag || days >= 3) && LocalLang.myLang == MyLang.TW && (SwithPlat.IsGoogleMarket || IsIphone);
+            return AdUi.haveAd && nowType == ShopMgr.BONE && (flag || days >= 3) && LocalLang.myLang == MyLang.TW && (SwithPlat.IsGoogleMarket || IsIphone);
         }
     }
 
@@ -994,7 +964,7 @@ public sealed class CatShopUI : MouseUi
     /// <summary>When the panel is open, the item's cell redraws its count or bar.</summary>
     public static void UpdItemProgress(BagItem item)
     {
-        if (isOpen && i?.FindItem(item.key) is { } cell)
+        if (IsOpen && i?.FindItem(item.key) is { } cell)
         {
             cell.UpdItem(item);
         }
@@ -1003,7 +973,7 @@ public sealed class CatShopUI : MouseUi
     /// <summary>When the panel is open, it redraws without going back to the first page.</summary>
     public static void DelItem(BagItem item)
     {
-        if (isOpen)
+        if (IsOpen)
         {
             i?._DelItem();
         }

@@ -93,16 +93,25 @@ public sealed class DogCardAttr : BaseDragItem
 
     public void UpdateMind()
     {
-        var sprite = m_dogData?.GetJoyState() switch
+        if (m_dogData is { } dog)
+        {
+            SetMood(m_spEmotion, dog);
+        }
+    }
+
+    /// <summary>Joy state 1 "happy", 2 "soso", 3 "sad"; any other state leaves the sprite as it is.</summary>
+    public static void SetMood(Sprite? sprite, GameData dog)
+    {
+        var name = dog.GetJoyState() switch
         {
             1 => "happy",
             2 => "soso",
             3 => "sad",
             _ => null,
         };
-        if (sprite is not null)
+        if (name is not null)
         {
-            DialogParts.SetSprite(m_spEmotion, sprite);
+            DialogParts.SetSprite(sprite, name);
         }
     }
 

@@ -171,7 +171,10 @@ public sealed class GoodsItemAttr : Behaviour
         if (goodsTexture != null)
         {
             goodsTexture.Node.LocalScale = initScale * (std?.iconScale ?? 1f);
-            goodsTexture.MainTexture = Store.TextureOf(Store.i.GetIconTt(std?.iconId ?? data?.sId ?? string.Empty));
+            var icon = std?.iconId ?? data?.sId ?? string.Empty;
+            // Icons come from the cache or the package, as the other panels take them; none clears the last item's.
+            goodsTexture.MainTexture = null;
+            ResLoadCall(Store.IconFolder + icon, Store.i.GetIconTt(icon), data);
         }
     }
 
@@ -316,10 +319,10 @@ public sealed class GoodsItemAttr : Behaviour
         DialogParts.Show(itemNum?.Node, false);
     }
 
-    /// <summary>A loaded texture becomes the item picture.</summary>
+    /// <summary>A loaded texture becomes the item picture, unless the cell shows another item by now.</summary>
     public void ResLoadCall(string path, object? loaded, object? param)
     {
-        if (loaded is Texture tt && goodsTexture != null)
+        if (Store.TextureOf(loaded) is { } tt && goodsTexture != null && EngineObject.IsAlive(goodsTexture) && (param == null || ReferenceEquals(param, data)))
         {
             goodsTexture.MainTexture = tt;
         }

@@ -40,6 +40,9 @@ public sealed partial class ShopMgr
     /// <summary>The paid item whose "get" reports a finished payment instead.</summary>
     public const string PAY_OK_ITEM = "60210001";
 
+    /// <summary>The Chinese iPhone build's fixed tip while bone purchases are closed for a store review.</summary>
+    public const string IPHONE_PAY_CLOSED = "官方审核期间暂停购买骨头，最新消息请关注我们的官方公众号。";
+
     /// <summary>The storage card needs this player level.</summary>
     public const int STORE_CARD_LV = 30;
 
@@ -70,7 +73,7 @@ public sealed partial class ShopMgr
 
         if (PayAction.IsPayItem(row))
         {
-            BuyPayItem(row, SwithPlat.IsVivo, SwithPlat.IsMyCard);
+            BuyPayItem(row, new PayBuild(SwithPlat.IsAmazon, SwithPlat.IsVivo, SwithPlat.IsMyCard, SwithPlat.isIPhone));
             return;
         }
 
@@ -124,22 +127,32 @@ public sealed partial class ShopMgr
 
     /// <summary>
     /// A real-money row goes to the build's store: on the QQ web build its own packs are ordered through module "qq";
-    /// the Vivo and card-payment builds ask their pay-order server for an order first; every other build hands it to
-    /// the phone's store purchase. The builds are fixed switches, passed in so that each road can be taken.
+    /// an Amazon build that may not buy now says so; the Vivo and card-payment builds ask their pay-order server for an
+    /// order first; the Chinese iPhone build tells that buying is closed while the review switch is on; every other
+    /// build hands it to the phone's store purchase. The builds are fixed switches, passed in so that each road can be
+    /// taken.
     /// </summary>
-    internal static void BuyPayItem(ShopItem row, bool isVivo, bool isMyCard)
+    internal static void BuyPayItem(ShopItem row, PayBuild build)
     {
         if (Native.i.myPlat == MyPlat.WEB_QQ && (row.nId & PlatMask) == ItemConstants.BONE_WEB_QQ)
         {
             ReqQQBuy(row);
         }
-        else if (isVivo)
+        else if (build.IsAmazon && !SwithPlat.canBuy)
+        {
+            MsgConfirmUI.Alert(MSG_CANNOT_BUY);
+        }
+        else if (build.IsVivo)
         {
             AndroidVivoPlatform.GetInstance().DoBuy(row);
         }
-        else if (isMyCard)
+        else if (build.IsMyCard)
         {
             AndroidMyCardPlatform.GetInstance().DoBuy(row);
+        }
+        else if (build.IsIPhone && LocalLang.myLang == MyLang.CN && BaseData.IsIphonePayClose && Global.i is not { ignoreOnline: true })
+        {
+            TipDlg.AlertMsg(LocalLang.CommConst.STR_PROMPT, IPHONE_PAY_CLOSED, LocalLang.OK);
         }
         else
         {
@@ -195,7 +208,7 @@ public sealed partial class ShopMgr
     {
         if (getitemid == PAY_OK_ITEM)
         {
-            Debug.Log("[ShopMgr.retriveItem] payment finished: " + getitemid);
+            PayAction.PayOK(null);
             return;
         }
 
@@ -246,7 +259,10 @@ public sealed partial class ShopMgr
         }
         else if (row.isCash)
         {
-            me.SubRMBMoney(GameUtils.GetSalePrice(row, row.rmb));
+            if (Native.i.myPlat != MyPlat.WEB_QQ)
+            {
+                me.SubRMBMoney(GameUtils.GetSalePrice(row, row.rmb));
+            }
         }
         else
         {
@@ -320,6 +336,16 @@ public sealed partial class ShopMgr
 
                 UserUi.i?.FreshCareRobot();
                 return;
+        }
+
+        if (Native.i.myPlat == MyPlat.WEB_QQ && json.GetRecd<List<object?>>("bd") is { } delivered)
+        {
+            foreach (var entry in delivered.OfType<JsonTable>())
+            {
+                BagMgr.i.AddItem(CommonUtils.GetVal<string>(entry, "i") ?? string.Empty, CommonUtils.GetVal<string>(entry, "idx") ?? "0");
+            }
+
+            return;
         }
 
         var idx = json.GetRecd<string>("idx") ?? "0";

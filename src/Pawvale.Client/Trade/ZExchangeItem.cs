@@ -35,6 +35,9 @@ public sealed class ZExchangeItem : BaseDragItem
 
     public TextureWidget? ttIcon { get; set; }
 
+    /// <summary>The icon of what the offer asks for.</summary>
+    public TextureWidget? ttNeedIcon { get; set; }
+
     public Node? btn { get; set; }
 
     public Node? spNew { get; set; }
@@ -46,6 +49,10 @@ public sealed class ZExchangeItem : BaseDragItem
         row.ttIcon = UiTools.AddWidget<TextureWidget>(node, nameof(ttIcon));
         row.ttIcon.Node.AddComponent<TouchArea>().Size = new Vector3(80f, 80f, 1f);
         WidgetTools.AddButtonMessage(row.ttIcon.Node, node, nameof(OnClickItemIcon));
+        row.ttNeedIcon = UiTools.AddWidget<TextureWidget>(node, nameof(ttNeedIcon));
+        row.ttNeedIcon.Node.LocalPosition = new Vector3(-60f, -40f, -1f);
+        row.ttNeedIcon.Node.AddComponent<TouchArea>().Size = new Vector3(30f, 30f, 1f);
+        WidgetTools.AddButtonMessage(row.ttNeedIcon.Node, node, nameof(OnClickNeedItemIcon));
         row.textName = DialogParts.Text(node, nameof(textName), new Vector3(0f, 60f, -1f));
         row.textNeed = DialogParts.Text(node, nameof(textNeed), new Vector3(0f, -40f, -1f));
         row.textNeedBone = DialogParts.Text(node, nameof(textNeedBone), new Vector3(0f, -60f, -1f));

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Engine.Frames;
+using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
 using Pawvale.Startup;
@@ -164,7 +165,7 @@ public sealed class ZExchangeUI : MouseUi
     public void OpenPay()
     {
         CloseUI();
-        CatShopUI.OpenUI(CatShopUI.BONE_TYPE);
+        CatShopUI.OpenUI(ShopMgr.BONE);
     }
 
     public void OnClickHelp()
@@ -232,10 +233,34 @@ public sealed class ZExchangeUI : MouseUi
         bar.Value = y >= maxDraggableCameraPosY ? 0f : y <= minDraggableCameraPosY ? 1f : MathF.Abs(y / minDraggableCameraPosY);
     }
 
+    /// <summary>The topic's material takes the game font's picture and serves the topic, the help text and the title.</summary>
+    private void ShareFontMaterial()
+    {
+        if (textTopic?.Node.GetComponent<Renderer>() is not { } renderer)
+        {
+            return;
+        }
+
+        var material = renderer.Material;
+        if (material != null)
+        {
+            material.MainTexture = Global.nFontMat?.MainTexture;
+        }
+
+        foreach (var mesh in new[] { textTopic, textContent, textTitle })
+        {
+            if (mesh?.Node.GetComponent<Renderer>() is { } r)
+            {
+                r.SharedMaterial = material;
+            }
+        }
+    }
+
     protected override void Awake()
     {
         i = this;
         GameUtils.InitFont([textContent, textCurrentSpecial, textTopic, textTitle]);
+        ShareFontMaterial();
         CloseHelpUI();
     }
 

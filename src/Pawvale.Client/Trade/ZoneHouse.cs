@@ -17,11 +17,8 @@ public sealed class ZoneHouse : MouseGo
 {
     public const string HousePicture = "AuctionHouseRes/auction_house_";
 
-    /// <summary>The plate text (index + 1).</summary>
-    public string m_txtPostCode { get; private set; } = string.Empty;
-
-    /// <summary>The picture path the house shows.</summary>
-    public string m_strTexture { get; private set; } = HousePicture + "0";
+    /// <summary>The plate: index + 1, empty for an empty plot.</summary>
+    public Engine.Widgets.TextMesh? m_txtPostCode { get; set; }
 
     public int m_nIndx { get; private set; }
 
@@ -44,10 +41,10 @@ public sealed class ZoneHouse : MouseGo
     public void SetData(AuctionStoreData? data, int nIdx)
     {
         m_nIndx = nIdx;
-        m_txtPostCode = data is null ? string.Empty : (nIdx + 1).ToString(CultureInfo.InvariantCulture);
-        m_strTexture = HousePicture + (data?.nType ?? 0).ToString(CultureInfo.InvariantCulture);
+        DialogParts.SetText(m_txtPostCode, data is null ? string.Empty : (nIdx + 1).ToString(CultureInfo.InvariantCulture));
+        var texture = HousePicture + (data?.nType ?? 0).ToString(CultureInfo.InvariantCulture);
         if (m_tfHouse?.GetComponentInChildren<Engine.Rendering.Renderer>(true) is { Material: { } material }
-            && Common.Store.i.GetRes<Engine.Resources.PackagedAsset>(m_strTexture) is { } picture)
+            && Common.Store.i.GetRes<Engine.Resources.PackagedAsset>(texture) is { } picture)
         {
             material.MainTexture = Common.Store.TextureOf(picture);
         }

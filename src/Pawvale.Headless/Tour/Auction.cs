@@ -140,7 +140,7 @@ public sealed class Auction : ITourStep
         }
 
         await player.TapAsync(row.Node);
-        player.Say($"mail {panel.m_lblRightTitle}: {panel.m_lblGoodsNameTitle} {panel.m_lblGoodsName}");
+        player.Say($"mail {panel.m_lblRightTitle?.Text}: {panel.m_lblGoodsNameTitle?.Text} {panel.m_lblGoodsName?.Text}");
         await player.TapAsync(panel.m_btnConfirm!);
         if (!await player.UntilAsync(() => TipDlg.i is { isAct: true }, WaitFrames))
         {

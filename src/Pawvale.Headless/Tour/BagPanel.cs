@@ -16,7 +16,7 @@ public static class BagPanel
 
     /// <summary>The corner menu's entries that open the panel, with the page each opens.</summary>
     public static readonly IReadOnlyList<(int Entry, int Type)> Pages =
-        [(RMenuUi.FEED, CatShopUI.FEED_TYPE), (RMenuUi.PAINT, CatShopUI.PAINT_TYPE), (RMenuUi.DRESS, CatShopUI.DRESS_TYPE)];
+        [(RMenuUi.FEED, ShopMgr.FEED), (RMenuUi.PAINT, ShopMgr.PAINT), (RMenuUi.DRESS, ShopMgr.DRESS)];
 
     /// <summary>Opens the panel in bag mode on the page that shows an item that <paramref name="wanted"/> picks; its cell, or none.</summary>
     public static async Task<(CatShopUI Panel, GoodsItemAttr Cell)?> FindAsync(TourPlayer player, Func<BagItem, bool> wanted)

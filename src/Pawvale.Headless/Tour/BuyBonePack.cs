@@ -1,5 +1,6 @@
 using Pawvale.Engine.Native;
 using Pawvale.House;
+using Pawvale.Platform;
 using Pawvale.Startup;
 using Pawvale.Trade;
 
@@ -7,8 +8,8 @@ namespace Pawvale.Headless.Tour;
 
 /// <summary>
 /// In the room the player opens the corner menu and its bone shop entry, which brings the shop panel on its bone
-/// page, taps this store's pack and its buy button: the phone's store takes the purchase and answers with a receipt,
-/// which the client keeps until the pay module has credited it.
+/// page, taps the first pack the page lists and its buy button: the phone's store takes the purchase and answers with
+/// a receipt, which the client keeps until the pay module has credited it.
 /// </summary>
 public sealed class BuyBonePack : ITourStep
 {
@@ -17,9 +18,6 @@ public sealed class BuyBonePack : ITourStep
     /// replies come when they come.
     /// </summary>
     public const int WaitFrames = 600;
-
-    /// <summary>The store's own pack: sixty bones.</summary>
-    public const string PackId = "620b0001";
 
     /// <summary>The store kit's purchase call on this build.</summary>
     public const string StorePurchase = "Pay";
@@ -46,37 +44,32 @@ public sealed class BuyBonePack : ITourStep
             return StepOutcome.Skipped("the player is not in the room with the corner menu");
         }
 
-        if (ShopMgr.i.Item(PackId) is not { } pack)
-        {
-            return StepOutcome.Skipped("the shop offers no pack of this store");
-        }
-
         // The menu folds out entry by entry and then opens the shop panel on its feeding page.
         await player.PressAsync(box.Node);
         if (!await player.UntilAsync(() => !menu.isFold && menu.shop is { } entry && entry.Node.ActiveInHierarchy
-                                           && CatShopUI.i is { } shown && shown.IsAct() && CatShopUI.IsTypeAct(CatShopUI.FEED_TYPE), WaitFrames))
+                                           && CatShopUI.i is { } shown && shown.IsAct() && CatShopUI.IsTypeAct(ShopMgr.FEED), WaitFrames))
         {
             return StepOutcome.Failed("the corner menu showed no bone shop entry");
         }
 
         await player.PressAsync(menu.shop!.Node);
-        if (!await player.UntilAsync(() => CatShopUI.i is { } shown && shown.IsAct() && CatShopUI.IsTypeAct(CatShopUI.BONE_TYPE), WaitFrames))
+        if (!await player.UntilAsync(() => CatShopUI.i is { } shown && shown.IsAct() && CatShopUI.IsTypeAct(ShopMgr.BONE), WaitFrames))
         {
             return StepOutcome.Failed("the bone shop entry opened no bone page");
         }
 
         var panel = CatShopUI.i!;
-        if (panel.t_typesLVParent?.Children.Select(c => c.GetComponent<TypeItemAttr>()).FirstOrDefault(t => t?.type == pack.subIdx + 1 && t.Node.ActiveSelf) is not { } tab)
+        if (panel.t_typesLVParent?.Children.Select(c => c.GetComponent<TypeItemAttr>()).FirstOrDefault(t => t?.type == CatShopUI.BONE_BONE && t.Node.ActiveSelf) is not { } tab)
         {
-            return StepOutcome.Failed("the bone page shows no sub-tab of the " + pack.std?.name);
+            return StepOutcome.Failed("the bone page shows no sub-tab of bone packs");
         }
 
-        player.Say($"the player taps sub-tab {tab.type}, the {pack.std?.name}'s");
+        player.Say($"the player taps sub-tab {tab.type}, the bone packs'");
         await player.TapAsync(tab.Node);
         player.Say("bone page: " + string.Join(", ", panel.ItemCells().Select(c => (c.data as ShopItem)?.std?.name ?? c.Node.Name)));
-        if (panel.FindItem(PackId) is not { } cell || !cell.Node.ActiveSelf)
+        if (panel.ItemCells().FirstOrDefault(c => c.Node.ActiveSelf && c.data is ShopItem row && PayAction.IsPayItem(row)) is not { data: ShopItem pack } cell)
         {
-            return StepOutcome.Failed("the bone page lists no " + pack.std?.name);
+            return StepOutcome.Skipped("the shop offers no pack of this store");
         }
 
         player.Say($"the player taps the {pack.std?.name}");

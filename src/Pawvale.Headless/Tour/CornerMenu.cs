@@ -29,7 +29,7 @@ public sealed class CornerMenu : ITourStep
 
         await player.PressAsync(box.Node);
         // The entries come up one by one, and the panel opens on the feeding page once the last is up.
-        if (!await player.UntilAsync(() => CatShopUI.IsTypeAct(CatShopUI.FEED_TYPE) && menu.menus.Count > entry, frames))
+        if (!await player.UntilAsync(() => CatShopUI.IsTypeAct(ShopMgr.FEED) && menu.menus.Count > entry, frames))
         {
             return (null, StepOutcome.Failed("the corner menu opened no shop"));
         }
@@ -62,14 +62,14 @@ public sealed class CornerMenu : ITourStep
         }
 
         await player.PressAsync(box.Node);
-        if (!await player.UntilAsync(() => CatShopUI.IsTypeAct(CatShopUI.FEED_TYPE), WaitFrames))
+        if (!await player.UntilAsync(() => CatShopUI.IsTypeAct(ShopMgr.FEED), WaitFrames))
         {
             return StepOutcome.Failed("the corner menu opened no shop");
         }
 
         player.Say("corner menu open: " + menu.menus.Count + " entries; shop and bag panel on the feeding page");
         await player.PressAsync(menu.menus[RMenuUi.PAINT].Node);
-        if (!CatShopUI.IsTypeAct(CatShopUI.PAINT_TYPE))
+        if (!CatShopUI.IsTypeAct(ShopMgr.PAINT))
         {
             return StepOutcome.Failed("the paint entry did not turn the panel to furniture");
         }

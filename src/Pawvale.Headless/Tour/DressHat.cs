@@ -25,7 +25,7 @@ public sealed class DressHat : ITourStep
             return StepOutcome.Skipped("the game was not entered");
         }
 
-        var (panel, notOpened) = await CornerMenu.EntryAsync(player, RMenuUi.DRESS, CatShopUI.DRESS_TYPE, WaitFrames);
+        var (panel, notOpened) = await CornerMenu.EntryAsync(player, RMenuUi.DRESS, ShopMgr.DRESS, WaitFrames);
         if (panel is null)
         {
             return notOpened!;

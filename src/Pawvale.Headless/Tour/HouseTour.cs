@@ -141,7 +141,7 @@ public sealed class HouseTour : ITourStep
     /// </summary>
     private static async Task<StepOutcome?> LayOutAsync(TourPlayer player)
     {
-        if (await BagPanel.OpenAsync(player, RMenuUi.PAINT, CatShopUI.PAINT_TYPE) is not { } panel
+        if (await BagPanel.OpenAsync(player, RMenuUi.PAINT, ShopMgr.PAINT) is not { } panel
             || await BagPanel.CellAsync(player, panel, item => !item.isUse && !item.isExpire && BagMgr.CanUse(item)) is not { data: BagItem piece } cell)
         {
             await BagPanel.CloseAsync(player);

@@ -24,21 +24,9 @@ public sealed class Market : ITourStep
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
     {
-        if (!player.InGame)
+        if (await OpenAsync(player, () => Rows().Count > 0) is { } notOpened)
         {
-            return StepOutcome.Skipped("the game was not entered");
-        }
-
-        if (UserUi.i?.guiMarket is not { IsShown: true } button)
-        {
-            return StepOutcome.Skipped("the HUD shows no market button");
-        }
-
-        var fetched = player.Watch.Answered(Get);
-        await player.PressAsync(button.Node);
-        if (!await player.UntilAsync(() => MarketUI.i is not null && player.Watch.Answered(Get) > fetched && Rows().Count > 0, WaitFrames))
-        {
-            return StepOutcome.Failed($"the market showed no page ({player.Watch.LastStep})");
+            return notOpened;
         }
 
         var panel = MarketUI.i!;
@@ -81,7 +69,30 @@ public sealed class Market : ITourStep
         return StepOutcome.Done();
     }
 
-    private static List<MarketListItemAttr> Rows()
+    /// <summary>
+    /// Opens the market from the HUD and waits for its first page and <paramref name="shown"/>; an outcome when the
+    /// game, the button or the page is missing.
+    /// </summary>
+    internal static async Task<StepOutcome?> OpenAsync(TourPlayer player, Func<bool> shown)
+    {
+        if (!player.InGame)
+        {
+            return StepOutcome.Skipped("the game was not entered");
+        }
+
+        if (UserUi.i?.guiMarket is not { IsShown: true } button)
+        {
+            return StepOutcome.Skipped("the HUD shows no market button");
+        }
+
+        var fetched = player.Watch.Answered(Get);
+        await player.PressAsync(button.Node);
+        return await player.UntilAsync(() => MarketUI.i is not null && player.Watch.Answered(Get) > fetched && shown(), WaitFrames)
+            ? null
+            : StepOutcome.Failed($"the market showed no page ({player.Watch.LastStep})");
+    }
+
+    internal static List<MarketListItemAttr> Rows()
         => MarketUI.i?.m_listViewChild is { } list
             ? [.. list.Children.Where(c => !c.IsDestroyed).Select(c => c.GetComponent<MarketListItemAttr>()).OfType<MarketListItemAttr>()]
             : [];

@@ -26,7 +26,7 @@ public sealed class ShopBuy : ITourStep
             return StepOutcome.Skipped("the game was not entered");
         }
 
-        var (panel, notOpened) = await CornerMenu.EntryAsync(player, RMenuUi.FEED, CatShopUI.FEED_TYPE, WaitFrames);
+        var (panel, notOpened) = await CornerMenu.EntryAsync(player, RMenuUi.FEED, ShopMgr.FEED, WaitFrames);
         if (panel is null)
         {
             return notOpened!;

@@ -48,6 +48,8 @@ public static class TourSteps
         new CollectMoneyItem(),
         new CollectAtNeighbour(),
         new Market(),
+        new MarketPutUp(),
+        new PointExchange(),
         new Tour.Farm(),
         new FriendTree(),
         new Tour.Family(),

@@ -300,7 +300,7 @@ public sealed class GameUtilsTests : IDisposable
         var box = Assert.Single(Dialogs.Alerts);
         Assert.Equal(("10040", MsgConfirmUI.TYPE_CONFIRM), (box.MsgId, box.alertType));
         Dialogs.Ok();
-        Assert.Equal((CatShopUI.FEED_TYPE, CatShopUI.SHOP_SELECT, CatShopUI.POWER_PAGE), CatShopUI.page);
+        Assert.Equal((ShopMgr.FEED, CatShopUI.TYPE_SHOP, CatShopUI.FEED_POWER), (CatShopUI.nowType, CatShopUI.nowSltType, CatShopUI.nowIdx));
     }
 
     [Fact]
@@ -308,14 +308,14 @@ public sealed class GameUtilsTests : IDisposable
     {
         GameUtils.AlertMoney();
         Dialogs.Ok();
-        Assert.False(CatShopUI.isOpen);
+        Assert.False(CatShopUI.IsOpen);
         Assert.Equal(Dialogs.Wide("shop closed"), Dialogs.TipText);
 
         BaseData.openPay = 1;
         GameUtils.AlertMoney();
         Assert.Equal(GameUtils.MSG_NO_MONEY, Dialogs.Alert!.MsgId);
         Dialogs.Ok();
-        Assert.Equal((CatShopUI.BONE_TYPE, CatShopUI.SHOP_SELECT, CatShopUI.BONE_PAGE), CatShopUI.page);
+        Assert.Equal((ShopMgr.BONE, CatShopUI.TYPE_SHOP, CatShopUI.BONE_BONE), (CatShopUI.nowType, CatShopUI.nowSltType, CatShopUI.nowIdx));
     }
 
     [Fact]

@@ -80,7 +80,10 @@ public sealed class BagCommandTests
         await using var rig = await StartAsync();
         var sofa = Add("40100001");
         var chair = Add("40200001");
-        CatShopUI.OpenUI(CatShopUI.FEED_TYPE);
+        // This rig loads no levels: the panel's level is built in place.
+        CatShopUI.BuildLevel(rig.Host);
+        CatShopUI.OpenUI(ShopMgr.FEED);
+        rig.StepUntil(() => CatShopUI.IsOpen);
 
         (sofa.h, sofa.v) = (3, 4);
         BagMgr.i.HLightItem(sofa);

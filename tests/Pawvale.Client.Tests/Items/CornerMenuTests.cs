@@ -53,13 +53,13 @@ public sealed class CornerMenuTests
         Assert.False(menu.isFold);
         Assert.True(Shown(menu.boxOB) && !Shown(menu.boxC));
         Assert.True(Shown(menu.shop) && !Shown(menu.menus[0]));
-        Assert.False(CatShopUI.isOpen);
-        game.RunUntil(() => CatShopUI.isOpen, 60);
+        Assert.False(CatShopUI.IsOpen);
+        game.RunUntil(() => CatShopUI.IsOpen, 60);
         Assert.All(menu.menus, e => Assert.True(Shown(e)));
-        Assert.Equal(CatShopUI.FEED_TYPE, CatShopUI.page.Type);
+        Assert.Equal(ShopMgr.FEED, CatShopUI.nowType);
 
         Tap(game, menu.boxOB!);
-        Assert.False(CatShopUI.isOpen);
+        Assert.False(CatShopUI.IsOpen);
         game.RunUntil(() => menu.isFold, 60);
         Assert.All(menu.menus, e => Assert.False(Shown(e)));
         Assert.True(Shown(menu.boxC) && !Shown(menu.boxOB));
@@ -77,7 +77,7 @@ public sealed class CornerMenuTests
         game.RunFrames(10);
 
         Assert.False(menu.isAct);
-        Assert.False(CatShopUI.isOpen);
+        Assert.False(CatShopUI.IsOpen);
         Assert.All(menu.menus, e => Assert.False(Shown(e)));
         Assert.True(Shown(menu.boxC));
     }
@@ -88,21 +88,20 @@ public sealed class CornerMenuTests
         var (game, menu) = await EnterAsync();
         await using var _g = game;
         Tap(game, menu.boxC!);
-        game.RunUntil(() => CatShopUI.isOpen, 60);
+        game.RunUntil(() => CatShopUI.IsOpen, 60);
 
-        foreach (var (n, type) in new[] { (RMenuUi.FEED, CatShopUI.FEED_TYPE), (RMenuUi.DRESS, CatShopUI.DRESS_TYPE), (RMenuUi.PAINT, CatShopUI.PAINT_TYPE) })
+        foreach (var (n, type) in new[] { (RMenuUi.FEED, ShopMgr.FEED), (RMenuUi.DRESS, ShopMgr.DRESS), (RMenuUi.PAINT, ShopMgr.PAINT) })
         {
-            CatShopUI.page = default;
-            CatShopUI.isOpen = false;
+            CatShopUI.nowType = -1;
             Tap(game, menu.menus[n]);
             Assert.True(CatShopUI.IsTypeAct(type), $"entry {n}");
             Assert.Equal(n, menu.nowSltIdx);
         }
 
         Global.i!.IsMyRoom = false;
-        CatShopUI.isOpen = false;
+        CatShopUI.Unact();
         Tap(game, menu.menus[RMenuUi.PAINT]);
-        Assert.False(CatShopUI.isOpen);
+        Assert.False(CatShopUI.IsOpen);
         Assert.Equal(RMenuUi.PAINT, menu.nowSltIdx);
     }
 
@@ -134,7 +133,7 @@ public sealed class CornerMenuTests
         var (game, menu) = await EnterAsync();
         await using var _g = game;
         Tap(game, menu.boxC!);
-        game.RunUntil(() => CatShopUI.isOpen, 60);
+        game.RunUntil(() => CatShopUI.IsOpen, 60);
         var item = Packable<ItemPack>(game);
         var away = new Vector2(10f, 300f);
         var packing = TaskWatch.Track(ItemPack.TASK_PACK);

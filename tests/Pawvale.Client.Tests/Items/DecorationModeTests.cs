@@ -91,7 +91,8 @@ public sealed class DecorationModeTests
         var item = Item("40200009", 0x40200000);
         var tf = Place(game, item);
         PaintMgr.i.SwitchTar(null, null);
-        CatShopUI.OpenUI(CatShopUI.PAINT_TYPE);
+        CatShopUI.OpenUI(ShopMgr.PAINT);
+        game.RunUntil(() => CatShopUI.IsOpen, 300);
         var global = Global.i!;
 
         Assert.True(global.GoMouseDown(tf, new Vector3(300f, 300f, 0f)));
@@ -135,7 +136,8 @@ public sealed class DecorationModeTests
         }
 
         PaintMgr.i.SwitchTar(null, null);
-        CatShopUI.OpenUI(CatShopUI.PAINT_TYPE);
+        CatShopUI.OpenUI(ShopMgr.PAINT);
+        game.RunUntil(() => CatShopUI.IsOpen, 300);
         var global = Global.i!;
 
         global.GoMouseDown(tf, new Vector3(300f, 300f, 0f));
@@ -166,7 +168,7 @@ public sealed class DecorationModeTests
         await using var _g = game;
         var item = Item("40200009", 0x40200000);
         var tf = Place(game, item);
-        CatShopUI.OpenUI(CatShopUI.PAINT_TYPE);
+        CatShopUI.OpenUI(ShopMgr.PAINT);
 
         Global.i!.GoMouseDown(tf, new Vector3(300f, 300f, 0f));
         Global.i.GoMouseUp(tf, new Vector3(300f, 300f, 0f));

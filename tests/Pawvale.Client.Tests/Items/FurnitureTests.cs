@@ -179,14 +179,15 @@ public sealed class FurnitureTests
             sId = "20400001", idx = "9" + n, sub = ItemConstants.TOY_BALLOON, sTypeIdx = 2, num = 1, isInScene = true,
         }).ToList();
         balloons.ForEach(b => BagMgr.i.itemsss[2][b.key] = b);
-        CatShopUI.isOpen = true;
+        CatShopUI.OpenUI(ShopMgr.FEED);
+        game.RunUntil(() => CatShopUI.IsOpen, 300);
         Global.i!.StartRoutine(BagMgr.i.UpdIToy());
 
         game.RunFrames(3 * FramesPerSecond);
         Assert.DoesNotContain(balloons, b => ItemManager.ContainsItem(b.key));
 
         // After the shop closes: the first at the end of the running second, the next a second later.
-        CatShopUI.isOpen = false;
+        CatShopUI.Unact();
         game.RunUntil(() => ItemManager.ContainsItem(balloons[0].key), FramesPerSecond + 2);
         Assert.False(ItemManager.ContainsItem(balloons[1].key));
         game.RunUntil(() => ItemManager.ContainsItem(balloons[1].key), FramesPerSecond + 2);

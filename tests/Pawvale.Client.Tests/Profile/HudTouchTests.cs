@@ -64,7 +64,10 @@ public sealed class HudTouchTests
     {
         var (rig, hud) = await StartAsync();
         await using var _ = rig;
-        CatShopUI.OpenUI(CatShopUI.FEED_TYPE);
+        // This rig loads no levels: the panel's level is built in place.
+        CatShopUI.BuildLevel(rig.Host);
+        CatShopUI.OpenUI(ShopMgr.FEED);
+        rig.StepUntil(() => CatShopUI.IsOpen);
 
         hud.MouseDown(hud.guiGetBaby!.Node, Vector3.Zero);
         Assert.Same(hud.picGetBaby, hud.guiGetBaby.Texture);

@@ -413,7 +413,7 @@ public sealed partial class RunnerTests : IDisposable
         // analytics reports sent: the start, the login and the heartbeat of the fifth minute's poll.
         InOrder(text,
         [
-            "step bid in the auction street: done", "touch RMenuUi shop", "the player taps sub-tab 1, the Bone bag's", "bone page: Bone bag",
+            "step bid in the auction street: done", "touch RMenuUi shop", "the player taps sub-tab 1, the bone packs'", "bone page: Bone bag",
             "the player taps the Bone bag", "Bone bag: 6.00", "shop: Bone bag → store purchase", "receipt kept (1 unconfirmed)",
             "→ p/gg\n", "← p/gg rm=0 rs=2", $"bones {AfterBid - Stake + gameBones - Spin} → {AfterBid - Stake + gameBones - Spin + Pack}", "receipt confirmed (0 unconfirmed)",
             "step buy a bone pack through the store: done", "step leave the dog alone in the room: done",

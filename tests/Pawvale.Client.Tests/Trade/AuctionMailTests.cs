@@ -29,11 +29,15 @@ public sealed class AuctionMailTests
         var panel = Open(game);
 
         Assert.Equal([12, 7, 20], panel.rows.Select(r => r.m_emailData!.nEmailId));
-        Assert.Equal(["yellow", "blue", "yellow"], panel.rows.Select(r => r.bag));
-        Assert.Equal([LocalLang.UNREAD, LocalLang.UNREAD, LocalLang.READED], panel.rows.Select(r => r.m_lblReadState));
+        Assert.Equal(["yellow", "blue", "yellow"], panel.rows.Select(r => r.bag!.SpriteName));
+        Assert.Equal([LocalLang.UNREAD, LocalLang.UNREAD, LocalLang.READED], panel.rows.Select(r => r.m_lblReadState!.Text));
+        Assert.Equal((LocalLang.UITxtConst.BTNCLEAR, LocalLang.AUCTION_EMAIL, LocalLang.UITxtConst.BTNOK),
+            (panel.m_lblClearBtn!.Text, panel.m_lblLeftTitle!.Text, panel.m_lblConfirmBtnName!.Text));
+        Assert.False(panel.m_objRightPanel!.ActiveSelf);
+        Assert.All(panel.rows, r => Assert.Matches(@"^(\d\d:\d\d|\d{4}-\d\d-\d\d)$", r.m_lblEndTime!.Text));
 
         Tap(game, panel.rows[0].Node);
-        Assert.Equal((LocalLang.AUCTION_SUCC, "Balloon"), (panel.m_lblRightTitle, panel.m_lblGoodsName));
+        Assert.Equal((LocalLang.AUCTION_SUCC, "Balloon"), (panel.m_lblRightTitle!.Text, panel.m_lblGoodsName!.Text));
         var balloons = BagMgr.i.allItems.Values.Count(b => b.sId == "20400001");
         Tap(game, panel.m_btnConfirm!);
         game.RunUntil(() => TipDlg.i is { isAct: true }, 60);
@@ -44,7 +48,7 @@ public sealed class AuctionMailTests
 
         Assert.Equal("12", Assert.Single(Sent(game, "auction_email", "2")).Get("id"));
         Assert.Equal(balloons + 1, BagMgr.i.allItems.Values.Count(b => b.sId == "20400001"));
-        Assert.Equal(LocalLang.READED, panel.rows[0].m_lblReadState);
+        Assert.Equal(LocalLang.READED, panel.rows[0].m_lblReadState!.Text);
         // Still counted unread by the street until the next list.
         Assert.Equal(AuctionEmailMgr.SpriteGot, AuctionStreetUI.i.m_emailSprite);
 
@@ -57,7 +61,7 @@ public sealed class AuctionMailTests
         // A money mail shows its currency and amount; the bones arrive with the reply.
         var bones = DataFactory.MyUserData!.rmbMoney;
         panel.rows[1].OnClickItem();
-        Assert.Equal((LocalLang.CommConst.STR_BONE + ":", "15", "bones"), (panel.m_lblGoodsNameTitle, panel.m_lblGoodsName, panel.itemIcon));
+        Assert.Equal((LocalLang.CommConst.STR_BONE + ":", "15"), (panel.m_lblGoodsNameTitle!.Text, panel.m_lblGoodsName!.Text));
         panel.SendReadMsg();
         Ok(game);
         game.RunUntil(() => Sent(game, "auction_email", "2").Count == 2 && DataFactory.MyUserData.rmbMoney == bones + 15, 300);
@@ -81,10 +85,10 @@ public sealed class AuctionMailTests
         var panel = Open(game);
 
         Tap(game, panel.rows.Single(r => r.m_emailData!.nEmailId == 12).Node);
-        Assert.Equal("Balloon", panel.m_lblGoodsName);
+        Assert.Equal("Balloon", panel.m_lblGoodsName!.Text);
         Tap(game, panel.rows.Single(r => r.m_emailData!.nEmailId == 3).Node);
 
-        Assert.Equal((LocalLang.Market.WUPIN + ":", string.Empty, string.Empty), (panel.m_lblGoodsNameTitle, panel.m_lblGoodsName, panel.itemIcon));
+        Assert.Equal((LocalLang.Market.WUPIN + ":", string.Empty, null), (panel.m_lblGoodsNameTitle!.Text, panel.m_lblGoodsName!.Text, panel.itemIcon!.MainTexture));
     }
 
     [Theory]

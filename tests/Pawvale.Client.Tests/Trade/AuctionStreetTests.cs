@@ -76,9 +76,14 @@ public sealed class AuctionStreetTests
         var mgr = AuctionStreetMgr.i;
         Assert.Equal([AuctionState.OwnStoreId], mgr.m_myAuctionDataLt.Select(s => s.nId));
 
-        AuctionStreetLogic.GetRecord(3, null);
+        // Met again with a new fee: the street keeps its record, the index map shows what the reply said.
+        var own = mgr.GetDataById(AuctionState.OwnStoreId)!;
+        var fee = own.nRateMoney;
+        game.Server.State.Auction.Store(AuctionState.OwnStoreId)!.RateMoney = fee + 7;
+        AuctionStreetLogic.GetRecord(own.nIdx, null);
         game.RunFrames(10);
         Assert.Equal([AuctionState.OwnStoreId], mgr.m_myAuctionDataLt.Select(s => s.nId));
+        Assert.Equal((fee, fee + 7), (mgr.GetDataById(AuctionState.OwnStoreId)!.nRateMoney, mgr.streetAuctionIdxDict[own.nIdx].nRateMoney));
 
         var panel = AuctionStreetUI.i!;
         Tap(game, panel.m_objOpenStoreBtn!);
@@ -196,6 +201,10 @@ public sealed class AuctionStreetTests
         Assert.True(Noted(LocalLang.Park.end));
     }
 
+    private static Engine.Rendering.Texture? Picture(string path) => Store.TextureOf(Store.i.GetRes<Engine.Resources.PackagedAsset>(path));
+
+    private static Engine.Rendering.Texture? Shown(ZoneHouse house) => house.m_tfHouse!.GetComponentInChildren<Engine.Rendering.Renderer>(true)!.Material!.MainTexture;
+
     [Fact]
     public async Task A_store_of_kind_two_at_index_four_shows_plate_five_and_its_picture_and_its_time_being_over_refuses_a_visit()
     {
@@ -204,11 +213,11 @@ public sealed class AuctionStreetTests
         scene.SetStart(4);
         var house = scene.m_ZoneUnit!.house1[0].mZoneHouse!;
 
-        Assert.Equal(("5", "AuctionHouseRes/auction_house_2"), (house.m_txtPostCode, house.m_strTexture));
+        Assert.Equal(("5", Picture("AuctionHouseRes/auction_house_2")), (house.m_txtPostCode!.Text, Shown(house)));
         var empty = scene.m_ZoneUnit.house2[0].mZoneHouse!;
         Assert.Equal(1, empty.m_nIndx);
         scene.SetStart(30);
-        Assert.Equal((string.Empty, "AuctionHouseRes/auction_house_0"), (house.m_txtPostCode, house.m_strTexture));
+        Assert.Equal((string.Empty, Picture("AuctionHouseRes/auction_house_0")), (house.m_txtPostCode!.Text, Shown(house)));
 
         scene.SetStart(4);
         game.RunFrames(2);

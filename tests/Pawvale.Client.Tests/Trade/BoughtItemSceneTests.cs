@@ -23,7 +23,7 @@ public sealed class BoughtItemSceneTests
         var (harness, park) = await ParkRig.EnterAsync();
         await using var _ = harness;
         Constants.gameName = game;
-        CatShopUI.OpenUI(CatShopUI.HOUSE_TYPE);
+        CatShopUI.OpenUI(ShopMgr.HOUSE);
         harness.RunUntil(() => CatShopUI.i is { } p && CatShopUI.IsOpen, 300);
         var red = BagMgr.i.GetHouseItemFromUse("70100603", true)!;
         Assert.True(red.isUse);

@@ -102,7 +102,7 @@ public sealed class CatShopPanelTests
     public async Task A_list_pages_as_19_then_18_a_page_and_ends_with_no_page_of_only_a_back_cell(int balls, string pages)
     {
         await using var rig = await StartAsync(balls);
-        var panel = Open(rig, CatShopUI.FEED_TYPE, true, 5);
+        var panel = Open(rig, ShopMgr.FEED, true, 5);
 
         var shown = new List<string> { Page(panel) };
         while (panel.Cells().Any(c => c.Node.ActiveSelf && c.type == GoodsItemAttr.TYPE_NEXT))
@@ -124,7 +124,7 @@ public sealed class CatShopPanelTests
     public async Task A_clothes_row_tapped_twice_is_tried_on_and_taken_off_again()
     {
         await using var rig = await StartAsync();
-        var panel = Open(rig, CatShopUI.DRESS_TYPE, true, 1);
+        var panel = Open(rig, ShopMgr.DRESS, true, 1);
         var hat = panel.FindItem("10100101")!;
 
         panel.ClickGoodsItem(hat.Node);
@@ -142,7 +142,7 @@ public sealed class CatShopPanelTests
     {
         await using var rig = await StartAsync();
         var food = BagMgr.i.AddItem("30100001", "0")!;
-        var panel = Open(rig, CatShopUI.FEED_TYPE, false, 0);
+        var panel = Open(rig, ShopMgr.FEED, false, 0);
         var cell = panel.FindItem(food.key)!;
 
         cell.OnDrag(new Vector2(0f, up));
@@ -160,7 +160,7 @@ public sealed class CatShopPanelTests
     {
         await using var rig = await StartAsync();
         var medicine = BagMgr.i.AddItem("30400001", "0")!;
-        var panel = Open(rig, CatShopUI.FEED_TYPE, false, 0);
+        var panel = Open(rig, ShopMgr.FEED, false, 0);
         panel.OnClickBack();
         BagMgr.i.SaleItem(medicine.key);
         rig.StepUntilIdle();
@@ -193,7 +193,7 @@ public sealed class CatShopPanelTests
         var me = DataFactory.MyUserData!;
         (me.gameMoney, me.rmbMoney, me.m_nLeaf, me.vipVal) = (coins, bones, leaves, Constants.VIP_VAL_ARR[vip]);
         ShopMgr.i.UpdVipLv();
-        var panel = Open(rig, CatShopUI.FEED_TYPE, true, 0);
+        var panel = Open(rig, ShopMgr.FEED, true, 0);
 
         panel.ShowItemDetail(ShopMgr.i.GetAnyData(id)!, true);
 
@@ -205,7 +205,7 @@ public sealed class CatShopPanelTests
     public async Task A_bone_pack_shows_its_product_price_and_any_other_buy_asks_first()
     {
         await using var rig = await StartAsync(1);
-        var panel = Open(rig, CatShopUI.FEED_TYPE, true, 5);
+        var panel = Open(rig, ShopMgr.FEED, true, 5);
         panel.ShowItemDetail(ShopMgr.i.GetAnyData("620b0001")!, true);
         Assert.Equal(("6.00", ItemDetailUI.SPRITE_NAME_RMB), (panel.detail!.detailMoneyTxt!.Text, panel.detail.detailMoneyTag!.SpriteName));
 

@@ -8,6 +8,7 @@ using Pawvale.Server;
 using Pawvale.Startup;
 using Pawvale.Testing;
 using Pawvale.Trade;
+using Pawvale.Ui;
 
 namespace Pawvale.Client.Tests.Trade;
 
@@ -33,22 +34,25 @@ public sealed class StorePurchaseTests
         </shop>
         """;
 
-    public static TheoryData<MyPlat, bool, bool, string, string[], string[], bool> Roads => new()
+    public static TheoryData<MyPlat, string, string, string[], string[], bool> Roads => new()
     {
         // The store build itself: the phone's store purchase, nothing asked of the server first.
-        { MyPlat.ANDROID_RUXO, false, false, "620b0001", [], ["Pay"], true },
+        { MyPlat.ANDROID_RUXO, "", "620b0001", [], ["Pay"], true },
         // Vivo: an order of the pay-order server, whose pay JSON goes to the phone's pay call.
-        { MyPlat.ANDROID_RUXO, true, false, "620b0001", ["p/12"], ["Pay"], false },
+        { MyPlat.ANDROID_RUXO, "vivo", "620b0001", ["p/12"], ["Pay"], false },
         // The card build: an order of the card-pay server, whose auth code starts the card payment.
-        { MyPlat.ANDROID_RUXO, false, true, "620b0001", ["p/13"], ["StartPayment"], false },
+        { MyPlat.ANDROID_RUXO, "card", "620b0001", ["p/13"], ["StartPayment"], false },
+        // An Amazon build that may not buy now, and the Chinese iPhone build under review, say so and stop.
+        { MyPlat.ANDROID_RUXO, "amazon", "620b0001", [], [], false },
+        { MyPlat.ANDROID_RUXO, "iphone", "620b0001", [], [], false },
         // The QQ web build's own pack goes to module "qq"; another pack of the page takes the store road.
-        { MyPlat.WEB_QQ, false, false, "62090001", ["qq/2"], [], false },
-        { MyPlat.WEB_QQ, false, false, "601f0001", [], [], true },
+        { MyPlat.WEB_QQ, "", "62090001", ["qq/2"], [], false },
+        { MyPlat.WEB_QQ, "", "601f0001", [], [], true },
     };
 
     [Theory]
     [MemberData(nameof(Roads))]
-    public async Task A_real_money_pack_takes_the_road_of_its_build(MyPlat plat, bool vivo, bool myCard, string id, string[] requests,
+    public async Task A_real_money_pack_takes_the_road_of_its_build(MyPlat plat, string build, string id, string[] requests,
         string[] native, bool bridge)
     {
         await using var rig = await LinkRig.StartAsync();
@@ -63,10 +67,13 @@ public sealed class StorePurchaseTests
         (qq.openid, qq.openkey, qq.pf, qq.pfkey) = ("OID", "OPENKEY-1", "qzone", "PFKEY-2");
         var row = ShopMgr.i.GetAnyData(id)!;
         Assert.True(PayAction.IsPayItem(row));
+        SwithPlat.canBuy = build != "amazon";
+        BaseData.iphonePayClose = build == "iphone" ? 1 : 0;
+        LocalLang.myLang = MyLang.CN;
 
-        if (vivo || myCard)
+        if (build.Length > 0)
         {
-            ShopMgr.BuyPayItem(row, vivo, myCard);
+            ShopMgr.BuyPayItem(row, new PayBuild(build == "amazon", build == "vivo", build == "card", build == "iphone"));
         }
         else
         {
@@ -92,6 +99,12 @@ public sealed class StorePurchaseTests
                 Assert.Equal((id, "1", "12", ServerAddress.Pay), (card.Get("item_id"), card.Get("TradeType"), card.Get("game_id"), card.Address));
                 Assert.Same(row, AndroidMyCardPlatform.GetInstance().shopItem);
                 break;
+            case [] when build == "amazon":
+                Assert.Equal([ShopMgr.MSG_CANNOT_BUY], MsgConfirmUI.i!.history.Select(a => a.MsgId));
+                break;
+            case [] when build == "iphone":
+                Assert.Equal(ShopMgr.IPHONE_PAY_CLOSED, TipDlg.i?.m_content?.Text.Replace("\n", string.Empty, StringComparison.Ordinal));
+                break;
             case ["qq/2"]:
                 var buy = Assert.Single(rig.RequestsOf("qq"));
                 Assert.Equal(("Bone sack*Thirty bones.", "62090001*3*1", id), (buy.Get("goodsmeta"), buy.Get("payitem"), buy.Get("itemid")));
@@ -102,5 +115,23 @@ public sealed class StorePurchaseTests
                 Assert.DoesNotContain("PFKEY-2", rig.AllText(), StringComparison.Ordinal);
                 break;
         }
+    }
+
+    [Theory]
+    [InlineData(ShopMgr.PAY_OK_ITEM, "am/1")]
+    [InlineData("620b0001", "s/3")]
+    public async Task Retrieving_the_pay_finished_item_refreshes_the_money_and_any_other_item_asks_the_shop(string id, string sent)
+    {
+        await using var rig = await LinkRig.StartAsync();
+        ItemMgr.i.coreXml = Items;
+        Native.i.myPlat = MyPlat.ANDROID_RUXO;
+        ShopMgr.i.xml = Shop;
+        DataFactory.MyUserId = rig.Server.State.UserId;
+        ShopMgr.getitemid = id;
+
+        ShopMgr.i.retriveItem();
+        rig.StepUntilIdle();
+
+        Assert.Equal([sent], rig.Server.Requests.Where(r => r.Module is "am" or "s").Select(r => r.Module + "/" + r.Cmd));
     }
 }
