@@ -381,6 +381,7 @@ public sealed partial class BagMgr
                 GameUtils.UseBagItem(item, posi);
                 break;
             case FurnitureTab:
+                DogMgr.i.OnPaint();
                 PaintMgr.i.LayoutItem(item, false);
                 break;
             case 1:
