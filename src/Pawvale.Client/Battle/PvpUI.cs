@@ -266,7 +266,7 @@ public sealed partial class PvpUI : Behaviour
     private void LoadBuffIcon(BuffTable n)
     {
         var number = ((int)n).ToString(CultureInfo.InvariantCulture);
-        var (path, ver) = ContentPath(ResourceData.GetResourceKey(number, ResourceType.buffIcon), buffTexPath + number + ".png");
+        var (path, ver) = Store.ConfiguredPath(ResourceData.GetResourceKey(number, ResourceType.buffIcon), buffTexPath + number + ".png");
         Store.i.GetRes<PackagedAsset>(path, path, ver, (_, res, _) =>
         {
             if (dicBuffTex is not null && Store.TextureOf(res) is { } texture && !dicBuffTex.ContainsKey(n))
@@ -276,11 +276,6 @@ public sealed partial class PvpUI : Behaviour
         }, null, false);
     }
 
-    /// <summary>The content list's address and version of the key, else the fallback path with version 1.</summary>
-    private static (string Path, int Ver) ContentPath(string key, string fallback)
-        => LoadMgr.i.ResourceDic.TryGetValue(key, out var entry) && !string.IsNullOrEmpty(entry.URL)
-            ? (entry.URL, entry.version)
-            : (fallback, Store.DefaultVersion);
 
     /// <summary>Shows the opening animation for a plain second, then starts the replay through the callback.</summary>
     public IEnumerator ShowBeginAnimation(SimpleCall? callBack)
@@ -364,7 +359,7 @@ public sealed partial class PvpUI : Behaviour
                 continue;
             }
 
-            var (path, ver) = ContentPath(ResourceData.GetResourceKey(id!, ResourceType.icon), Store.IconFolder + id + ".png");
+            var (path, ver) = Store.ConfiguredPath(ResourceData.GetResourceKey(id!, ResourceType.icon), Store.IconFolder + id + ".png");
             Store.i.GetRes<PackagedAsset>(path, path, ver, (_, res, param) =>
             {
                 if (param is TextureWidget widget && Node.IsAlive(widget.Node) && Store.TextureOf(res) is { } texture)

@@ -28,6 +28,9 @@ public sealed class DownLoadData
     /// <summary>The job reads a local file that already existed.</summary>
     public bool isNative;
 
+    /// <summary>The content server answered that it has no such file (HTTP 404, or a reply whose "rm" is "404").</summary>
+    public bool notFound;
+
     private WebReply? _www;
     private AssetPack? _asset;
     private string? _wwwText;

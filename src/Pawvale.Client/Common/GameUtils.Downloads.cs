@@ -214,6 +214,7 @@ public static partial class GameUtils
 
         foreach (var served in Served(job))
         {
+            served.notFound = job.notFound;
             if (served.imgData is { } record)
             {
                 record.LoadCnt = 0;
@@ -249,7 +250,7 @@ public static partial class GameUtils
         {
             job.url = LocalScheme + job.savePath;
             Debug.Log("[GameUtils.StartGetWWW] Load file from localhost: " + job.url);
-            RunOnRoot(ReadLocal(job.url, reply =>
+            RunOnRoot(ReadLocal(job.url, job.notFound, reply =>
             {
                 job.www = reply;
                 job.error = reply.Error;
@@ -258,15 +259,19 @@ public static partial class GameUtils
             return;
         }
 
-        StartGetLocalWWW(job.savePath, job.callback, job.param);
+        StartGetLocalWWW(job.savePath, job.notFound, job.callback, job.param);
     }
 
     /// <summary>Reads the local file "file:///" + path over frames on the root object, then calls the consumer.</summary>
     public static void StartGetLocalWWW(string path, LoadCallback? callback, object? param)
+        => StartGetLocalWWW(path, false, callback, param);
+
+    /// <summary>As the local read, but a file the server does not have is answered as such, without reading.</summary>
+    private static void StartGetLocalWWW(string path, bool notFound, LoadCallback? callback, object? param)
     {
         var url = LocalScheme + path;
         Debug.Log("[GameUtils.StartGetWWW] Load file from localhost: " + url);
-        RunOnRoot(ReadLocal(url, reply => callback?.Invoke(reply, param)));
+        RunOnRoot(ReadLocal(url, notFound, reply => callback?.Invoke(reply, param)));
     }
 
     /// <summary>The acceptance test of a finished transfer, before the transport saves it.</summary>
@@ -319,7 +324,8 @@ public static partial class GameUtils
             return false;
         }
 
-        return !IsNotFoundReply(job.wwwText!);
+        job.notFound = IsNotFoundReply(job.wwwText!);
+        return !job.notFound;
     }
 
     /// <summary>The picture of the registry's record of the key.</summary>
@@ -450,11 +456,11 @@ public static partial class GameUtils
         }
     }
 
-    private static IEnumerator ReadLocal(string url, Action<WebReply> done)
+    private static IEnumerator ReadLocal(string url, bool notFound, Action<WebReply> done)
     {
         // A local read, like any web request, is seen done on a later frame.
         yield return null;
-        done(WebReply.ReadLocal(url));
+        done(notFound ? WebReply.NotFound(url) : WebReply.ReadLocal(url));
     }
 
     private static bool IsNotFoundReply(string text)

@@ -77,22 +77,34 @@ public sealed class Store
         where T : class
         => GetRes<T>(path, null, null);
 
-    /// <summary>As the core with the path as address, version 1 and copies on.</summary>
+    /// <summary>As the core with the path as address, version 1 and copies on; a configured resource of the path gives its address and version.</summary>
     public T? GetRes<T>(string path, ResCallback? callback, object? param)
         where T : class
-        => GetRes<T>(path, path, DefaultVersion, callback, param, true);
+        => Configured(path) is { } entry
+            ? GetRes<T>(path, entry.URL, entry.version, callback, param, true)
+            : GetRes<T>(path, path, DefaultVersion, callback, param, true);
 
-    /// <summary>As the core with the path as address.</summary>
+    /// <summary>As the core with the path as address; a configured resource of the path gives its address and version, and copies.</summary>
     public T? GetRes<T>(string path, int ver, ResCallback? callback, object? param, bool instance)
         where T : class
-        => GetRes<T>(path, path, ver, callback, param, instance);
+        => Configured(path) is { } entry
+            ? GetRes<T>(path, entry.URL, entry.version, callback, param, true)
+            : GetRes<T>(path, path, ver, callback, param, instance);
+
+    /// <summary>The configured resource of a key (the battle resource table fills them), or none; an entry without an address is none.</summary>
+    public static ResourceData? Configured(string key)
+        => LoadMgr.i.ResourceDic.TryGetValue(key, out var entry) && !string.IsNullOrEmpty(entry.URL) ? entry : null;
+
+    /// <summary>The configured address and version of a key, else the fallback path with version 1.</summary>
+    public static (string Path, int Ver) ConfiguredPath(string key, string fallback)
+        => Configured(key) is { } entry ? (entry.URL, entry.version) : (fallback, DefaultVersion);
 
     /// <summary>
     /// The resource at the path. Found in the cache or the package: with a callback it is called at once (an object
     /// template as a fresh copy) and null is answered; without one the resource itself is answered. Otherwise, with a
     /// callback, the file is downloaded from the network path in that version and the callback follows on a later
     /// frame; a request that cannot be downloaded (version below 1, empty or unsafe path) is called back at once
-    /// with nothing. A cached empty entry answers nothing and calls nothing.
+    /// with nothing. A cached empty entry (a file the server lacks) answers nothing and calls back at once with nothing.
     /// </summary>
     /// <exception cref="InvalidCastException">without a callback, the resource is of another kind than <typeparamref name="T"/></exception>
     public T? GetRes<T>(string path, string netPath, int ver, ResCallback? callback, object? param, bool instance)
@@ -107,6 +119,14 @@ public sealed class Store
         var kind = KindOf(typeof(T));
         if (resStore.TryGetValue(path, out var cached))
         {
+            // A file the server lacks is not fetched again, but a caller that waits is told so, as the first one was:
+            // panels that show their texts in the callback would otherwise wait for ever.
+            if (cached is null && callback is not null)
+            {
+                callback(path, null, param);
+                return null;
+            }
+
             return Deliver<T>(request, cached);
         }
 
@@ -179,8 +199,9 @@ public sealed class Store
     }
 
     /// <summary>
-    /// The completion of a store download: converts the read by kind, caches it unless the download failed (a
-    /// failure is not remembered, so a later request tries again) and calls every waiting request in order.
+    /// The completion of a store download: converts the read by kind, caches it (as nothing for a file the server does
+    /// not have; a failed download is not remembered, so a later request tries again) and calls every waiting request
+    /// in order.
     /// </summary>
     public void GetResCallback(WebReply response, object? param)
     {
@@ -194,7 +215,9 @@ public sealed class Store
         var res = Convert(fetch.Kind, path, response);
         if (fetch.Kind is not (ResKind.Template or ResKind.Level))
         {
-            if (response.Error is null)
+            // A file the server does not have is remembered as nothing until the cache is emptied; any other
+            // failure is not, so a later request tries again.
+            if (response.Error is null || response.IsNotFound)
             {
                 SetRes(path, res);
             }

@@ -13,6 +13,9 @@ namespace Pawvale.Common;
 /// </summary>
 public sealed class WebReply
 {
+    /// <summary>The HTTP status of a file the server does not have.</summary>
+    public const int NotFoundStatus = 404;
+
     private const string LocalScheme = "file:///";
 
     private string? _text;
@@ -106,6 +109,12 @@ public sealed class WebReply
         ArgumentNullException.ThrowIfNull(request);
         return new WebReply(request.Url, request.Bytes, request.Error, request.StatusCode);
     }
+
+    /// <summary>The reply that stands for a file the content server does not have.</summary>
+    public static WebReply NotFound(string url) => new(url, [], "the content server has no such file", NotFoundStatus);
+
+    /// <summary>The content server has no such file.</summary>
+    public bool IsNotFound => StatusCode == NotFoundStatus;
 
     /// <summary>Reads a local file named by "file:///" + its full path (or the path alone).</summary>
     public static WebReply ReadLocal(string url)

@@ -200,6 +200,30 @@ public sealed class Character
         GameUtils.RunOnRoot(TaskManager.CompleteTask(DRESS_TASK_DELAY, DRESS_TASK_TYPE, DRESS_TASK_COUNT));
     }
 
+    /// <summary>
+    /// Clears the slots the item's list of cleared ids names: each item worn there loses its wearer and its highlight,
+    /// leaves the slot and is taken off.
+    /// </summary>
+    public void UpdDressTakeOff(Node? dog, BagItem item)
+    {
+        if (!Node.IsAlive(dog) || item.std?.revIds is not { } revIds)
+        {
+            return;
+        }
+
+        var slots = Slots(dog.Name);
+        foreach (var id in revIds)
+        {
+            var slot = Global.ItemId2Sub(id);
+            if (slots.Remove(slot, out var worn))
+            {
+                worn.dKey = null;
+                BagMgr.i.UnHLightItem(worn);
+                TakeOffItem(dog, worn.std);
+            }
+        }
+    }
+
     /// <summary>A clothing item leaves the bag: the registered dog wearing it takes it off.</summary>
     public void DelItem(BagItem item)
     {

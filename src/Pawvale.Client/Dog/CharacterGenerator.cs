@@ -105,6 +105,49 @@ public sealed partial class CharacterGenerator
         return root;
     }
 
+    /// <summary>
+    /// Merges the active skinned parts under the root into one mesh (sub-meshes kept apart, no transforms) on the
+    /// root's skinned renderer, with their bones and materials, and switches the parts off. The build never calls it.
+    /// </summary>
+    public static Node PostGenerate(Node root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var active = new List<Node>();
+        GameUtils.GetSceneObjectActiveParts(root, active);
+        var materials = new List<Material?>();
+        var entries = new List<CombineInstance>();
+        var bones = new List<Node>();
+        foreach (var part in active)
+        {
+            if (part.GetComponent<SkinnedMeshRenderer>() is not { } skinned)
+            {
+                continue;
+            }
+
+            materials.AddRange(skinned.SharedMaterials);
+            if (skinned.SharedMesh is { } mesh)
+            {
+                for (var sub = 0; sub < mesh.SubMeshCount; sub++)
+                {
+                    entries.Add(new CombineInstance(mesh, sub));
+                }
+            }
+
+            bones.AddRange(skinned.Bones);
+            part.SetActive(false);
+        }
+
+        var renderer = root.GetOrAddComponent<SkinnedMeshRenderer>();
+        var combined = new Mesh(root.Name);
+        combined.CombineMeshes(entries, mergeSubMeshes: false, useTransforms: false);
+        renderer.SharedMesh = combined;
+        renderer.Bones = [.. bones];
+        renderer.SharedMaterials = [.. materials];
+        Debug.Log("Generating character took: " + root.Name + "          " + watch.ElapsedMilliseconds + " ms");
+        return root;
+    }
+
     /// <summary>Shows one dress part with the picture, gathers the item's effect and switches off what the item hides.</summary>
     public void PutOnClothes(Node root, Node? partObj, string itemId, Texture? texture)
     {

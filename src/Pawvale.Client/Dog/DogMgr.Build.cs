@@ -99,6 +99,7 @@ public sealed partial class DogMgr
             DogBodyCubeActive(go, false);
             SetDog(go);
             DogStand(go);
+            ClientBattleManager.i.SetDogBattleName(go, gd);
             return script;
         }
         catch (Exception e) when (e is not OutOfMemoryException)

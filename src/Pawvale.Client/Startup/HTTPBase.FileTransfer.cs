@@ -54,6 +54,7 @@ public sealed partial class HTTPBase
         ArgumentNullException.ThrowIfNull(data);
         downState = DownState.DOWN_START;
         string? failure;
+        var notFound = false;
         if (WritableRelative(path) is not { } relative)
         {
             failure = "the file must lie inside the local folder: " + path;
@@ -70,10 +71,12 @@ public sealed partial class HTTPBase
             failure = reply.Failed ? reply.Error
                 : reply.Status != OkStatus ? "HTTP status " + reply.Status
                 : null;
+            notFound = reply is { Failed: false, Status: WebReply.NotFoundStatus };
         }
 
         downState = failure is null ? DownState.DOWN_SUCCESS : DownState.DOWN_FAIL;
         data.error = failure;
+        data.notFound = notFound;
         _host.Post(() =>
         {
             if (failure is not null)
@@ -94,6 +97,7 @@ public sealed partial class HTTPBase
         yield return request;
         data.www = WebReply.From(request);
         data.error = request.Error;
+        data.notFound = request.StatusCode == WebReply.NotFoundStatus;
         if (GameUtils.IsDownLoadFileOK(data))
         {
             if (SaveFile(path, request.Bytes))

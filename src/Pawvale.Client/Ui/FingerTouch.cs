@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pawvale.Engine.Input;
+using Pawvale.Startup;
 
 namespace Pawvale.Ui;
 
@@ -9,6 +10,14 @@ namespace Pawvale.Ui;
 /// </summary>
 public sealed class FingerTouch
 {
+    /// <summary>The finger id of a touch made from the mouse.</summary>
+    public const int MouseFingerId = 2;
+
+    static FingerTouch() => StaticReset.Register(typeof(FingerTouch), () => downFlag = false);
+
+    /// <summary>The primary mouse button is held; only <see cref="fromInput"/> reads and writes it.</summary>
+    public static bool downFlag;
+
     public int fingerId;
 
     public Vector2 position;
@@ -34,4 +43,32 @@ public sealed class FingerTouch
         deltaTime = touch.DeltaTime,
         phase = touch.Phase,
     };
+
+    /// <summary>
+    /// A touch made from the mouse for devices without touch: begun when the primary button went down this frame,
+    /// ended when it went up, moved while it is held, no phase otherwise. The argument is not read.
+    /// </summary>
+    public static FingerTouch fromInput(Vector2 lastMousePosition)
+    {
+        _ = lastMousePosition;
+        var touch = new FingerTouch { fingerId = MouseFingerId };
+        if (GameInput.GetMouseButtonDown(0))
+        {
+            downFlag = true;
+            touch.phase = TouchPhase.Began;
+        }
+        else if (GameInput.GetMouseButtonUp(0))
+        {
+            downFlag = false;
+            touch.phase = TouchPhase.Ended;
+        }
+        else if (downFlag)
+        {
+            touch.phase = TouchPhase.Moved;
+        }
+
+        var mouse = GameInput.MousePosition;
+        touch.position = new Vector2(mouse.X, mouse.Y);
+        return touch;
+    }
 }

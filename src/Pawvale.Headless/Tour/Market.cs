@@ -50,7 +50,7 @@ public sealed class Market : ITourStep
             return StepOutcome.Failed("the buy was not asked to be confirmed");
         }
 
-        player.Say("confirmation " + MarketMgr.MSG_BUY);
+        player.Say($"confirmation {MarketMgr.MSG_BUY}: {TipDlg.i!.m_content?.Text.Replace("\n", string.Empty, StringComparison.Ordinal)}");
         var bought = player.Watch.Answered(Buy);
         await player.TapAsync(TipDlg.i!.m_okBtn!);
         if (!await player.UntilAsync(() => player.Watch.Answered(Buy) > bought, WaitFrames))

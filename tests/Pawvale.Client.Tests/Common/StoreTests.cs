@@ -6,6 +6,7 @@ using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.House;
+using Pawvale.Server;
 using Pawvale.Startup;
 
 namespace Pawvale.Client.Tests.Common;
@@ -175,23 +176,78 @@ public sealed class StoreTests : IAsyncLifetime
         Assert.Empty(GameUtils.downList);
     }
 
-    [Fact]
-    public void AFailedDownloadIsNotRememberedSoALaterRequestTriesAgain()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("""{"rm":"404"}""")]
+    public void AFileTheServerLacksIsRememberedAsNothingUntilTheCacheIsEmptied(string? notFoundReply)
     {
+        if (notFoundReply is not null)
+        {
+            world.Server.WriteContent("data/missing", notFoundReply);
+        }
+
         var results = new List<object?>();
         Store.i.GetRes<string>("data/missing", (_, r, _) => results.Add(r), null);
         world.StepUntil(() => results.Count == 1);
 
         Assert.Null(results[0]);
-        Assert.DoesNotContain("data/missing", Store.i.resStore.Keys);
+        Assert.True(Store.i.resStore.TryGetValue("data/missing", out var entry));
+        Assert.Null(entry);
+
+        // Asked again: nothing, told at once, no second download.
+        Assert.Null(Store.i.GetRes<string>("data/missing", (_, r, _) => results.Add(r), null));
+        Assert.Equal([null, null], results);
+        world.Steps(30);
+        Assert.Single(world.Downloads);
         Assert.Equal(0, Store.i.curReqCount);
 
         world.Server.WriteContent("data/missing", "now here");
+        Store.i.ClearRes();
         Store.i.GetRes<string>("data/missing", (_, r, _) => results.Add(r), null);
+        world.StepUntil(() => results.Count == 3);
+
+        Assert.Equal("now here", results[2]);
+    }
+
+    [Fact]
+    public void AFailedDownloadIsNotRememberedSoALaterRequestTriesAgain()
+    {
+        world.Server.WriteContent("data/flaky", "here");
+        world.Server.Server.Script.ForPath("data/flaky", ScriptedReply.HttpStatus(503), once: true);
+        var results = new List<object?>();
+        Store.i.GetRes<string>("data/flaky", (_, r, _) => results.Add(r), null);
+        world.StepUntil(() => results.Count == 1);
+
+        Assert.Null(results[0]);
+        Assert.DoesNotContain("data/flaky", Store.i.resStore.Keys);
+
+        Store.i.GetRes<string>("data/flaky", (_, r, _) => results.Add(r), null);
         world.StepUntil(() => results.Count == 2);
 
-        Assert.Equal("now here", results[1]);
-        Assert.Equal("now here", Store.i.GetRes<string>("data/missing"));
+        Assert.Equal("here", results[1]);
+        Assert.Equal(2, world.Downloads.Count);
+        Assert.Equal("here", Store.i.GetRes<string>("data/flaky"));
+    }
+
+    [Fact]
+    public void AConfiguredResourceIsFetchedFromItsAddressAndVersion()
+    {
+        world.Server.WriteContent("cfg/real.txt", "configured");
+        LoadMgr.i.ResourceDic["data/asked"] = new ResourceData { key = "data/asked", URL = "cfg/real.txt", version = 3 };
+        LoadMgr.i.ResourceDic["data/blank"] = new ResourceData { key = "data/blank", URL = string.Empty, version = 5 };
+        world.Server.WriteContent("data/blank", "own");
+        var results = new List<object?>();
+
+        Store.i.GetRes<string>("data/asked", 1, (_, r, _) => results.Add(r), null, false);
+        Store.i.GetRes<string>("data/blank", (_, r, _) => results.Add(r), null);
+        world.StepUntil(() => results.Count == 2);
+
+        Assert.Equal(["configured", "own"], results.Order());
+        Assert.Equal(["cfg/real.txt", "data/blank"], world.Downloads.Order());
+        Assert.True(File.Exists(world.RwPath + "cfg/real.txt_3"));
+        Assert.True(File.Exists(world.RwPath + "data/blank_1"));
+        Assert.Equal("configured", Store.i.GetRes<string>("data/asked"));
+        Assert.Equal(("icon/7.png", 1), Store.ConfiguredPath("icon/7", "icon/7.png"));
     }
 
     [Fact]

@@ -1,7 +1,10 @@
 using System.Reflection;
+using System.Text.RegularExpressions;
 using System.Xml.Linq;
 using Pawvale.Client.Tests.Games;
 using Pawvale.Common;
+using Pawvale.Trade;
+using Pawvale.Ui;
 
 namespace Pawvale.Client.Tests.Common;
 
@@ -20,6 +23,14 @@ public sealed class TextTableTests : IDisposable
     {
         Path.Combine("src", "Pawvale.Client", "Package", "xml", "lang", "cn", "cn.xml"),
         Path.Combine("content", "res", "xml", "lang", "cn", "cn.xml"),
+        Path.Combine("content", "res", "xml", "lang", "tw", "cn.xml"),
+    };
+
+    /// <summary>The message tables: the packaged one and the served one.</summary>
+    public static TheoryData<string> MessageTables => new()
+    {
+        Path.Combine("src", "Pawvale.Client", "Package", "xml", "lang", "cn", "msg_prop.xml"),
+        Path.Combine("content", "res", "xml", "lang", "cn", "msg_prop.xml"),
     };
 
     [Theory]
@@ -36,20 +47,71 @@ public sealed class TextTableTests : IDisposable
         Assert.Empty(empty);
     }
 
-    /// <summary>Notices the client shows by message id, each with a row of its own in the message table.</summary>
-    private static readonly string[] ShownMessages = ["10016", "10018", "10048", "10053", "10057"];
+    /// <summary>
+    /// Ids of the message id's form that the code names for something else: guide tasks, the non-player's id, and the
+    /// pushed messages that act without showing an alert.
+    /// </summary>
+    private static readonly HashSet<string> NotShown =
+        ["10000", "10001", "10002", "10003", "10004", "10006", "10007", "10010", "10122", "10130"];
+
+    /// <summary>The ids the alert answers from the language table when the message table has no row for them.</summary>
+    private static IEnumerable<string> BuiltInIds() =>
+        typeof(MsgConfirmUI).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.Name.StartsWith("ID_", StringComparison.Ordinal))
+            .Select(f => (string)f.GetRawConstantValue()!);
+
+    /// <summary>Every message id written in the client's code, with the file that names it.</summary>
+    private static IEnumerable<(string Id, string File)> NamedMessageIds()
+    {
+        var root = Path.Combine(SportMgrTests.RepoRoot(), "src", "Pawvale.Client");
+        return Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains(Path.DirectorySeparatorChar + "obj" + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            .SelectMany(f => Regex.Matches(File.ReadAllText(f), "\"([19][0-9]{4})\"")
+                .Select(m => (m.Groups[1].Value, Path.GetRelativePath(root, f))));
+    }
+
+    [Theory]
+    [MemberData(nameof(MessageTables))]
+    public void Every_message_id_the_code_names_has_a_text_in_the_message_table(string table)
+    {
+        var texts = XDocument.Load(Path.Combine(SportMgrTests.RepoRoot(), table)).Root!.Elements()
+            .ToLookup(e => (string?)e.Attribute("id"), e => (string?)e.Attribute("content"));
+        var builtIn = BuiltInIds().ToHashSet();
+
+        var named = NamedMessageIds().ToList();
+        var empty = named
+            .Where(n => !NotShown.Contains(n.Id) && !builtIn.Contains(n.Id))
+            .Where(n => !texts[n.Id].Any(t => !string.IsNullOrEmpty(t)))
+            .Select(n => n.Id + " (" + n.File + ")")
+            .Distinct()
+            .ToList();
+
+        Assert.Contains(named, n => n.Id == MarketMgr.MSG_BUY);
+        Assert.Empty(empty);
+    }
 
     [Theory]
     [MemberData(nameof(Tables))]
-    public void Every_message_the_client_shows_by_id_has_a_text_in_the_message_table(string table)
+    [MemberData(nameof(MessageTables))]
+    public void A_table_holds_each_id_once(string table)
     {
-        var path = Path.Combine(SportMgrTests.RepoRoot(), Path.GetDirectoryName(table)!, "msg_prop.xml");
-        var texts = XDocument.Load(path).Root!.Elements()
-            .ToLookup(e => (string?)e.Attribute("id"), e => (string?)e.Attribute("content"));
+        var twice = XDocument.Load(Path.Combine(SportMgrTests.RepoRoot(), table)).Root!.Elements()
+            .GroupBy(e => (string?)e.Attribute("id")).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
 
-        var empty = ShownMessages.Where(id => !texts[id].Any(t => !string.IsNullOrEmpty(t))).ToList();
+        Assert.Empty(twice);
+    }
 
-        Assert.Empty(empty);
+    [Fact]
+    public void The_packaged_tables_read_as_the_served_ones()
+    {
+        static Dictionary<string, string> Rows(params string[] path) =>
+            XDocument.Load(Path.Combine([SportMgrTests.RepoRoot(), .. path])).Root!.Elements()
+                .ToDictionary(e => (string)e.Attribute("id")!, e => (string?)e.Attribute("content") ?? string.Empty);
+
+        var packaged = Rows("src", "Pawvale.Client", "Package", "xml", "lang", "cn", "cn.xml");
+        var served = Rows("content", "res", "xml", "lang", "cn", "cn.xml");
+
+        Assert.Equal(served.OrderBy(r => r.Key, StringComparer.Ordinal), packaged.OrderBy(r => r.Key, StringComparer.Ordinal));
     }
 
     [Fact]

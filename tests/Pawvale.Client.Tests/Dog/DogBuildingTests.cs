@@ -3,6 +3,7 @@ using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Scene;
+using Pawvale.Engine.Widgets;
 using Pawvale.Player;
 using Pawvale.Startup;
 using Pawvale.Testing;
@@ -38,6 +39,7 @@ public sealed class DogBuildingTests : IDisposable
         var gd = DogRig.Record(1, breed: 3, skin: "{\"s\":\"11300003\",\"e\":\"11100002\"}");
         gd.isGrow = true;
         gd.Scale = 0.8f;
+        gd.battleData.btNickName.curSelectNickName = "Brave";
         var script = DogMgr.BldDog(gd)!;
         var dog = script.Node;
 
@@ -61,6 +63,7 @@ public sealed class DogBuildingTests : IDisposable
         Assert.False(DogRig.On(dog, "bodys/eye_black"));
         Assert.False(DogRig.On(dog, "dress/hat06"));
         Assert.Equal(CmdData.STAND, DataFactory.GetData<CmdData>(dog.Name)!.NowState);
+        Assert.Equal("Brave", dog.FindChild("BattleName")!.GetComponent<TextMesh>()!.Text);
         Assert.Equal("shadow", DogRig.Picture(dog, "shadow"));
         _rig.Frames();
         Assert.True(dog.GetComponent<Engine.Animation.Animation>()!.IsPlaying(CmdData.STAND));

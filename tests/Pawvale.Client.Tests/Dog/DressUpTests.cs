@@ -1,6 +1,8 @@
 using Pawvale.Battle;
 using Pawvale.Client.Tests.Common;
 using Pawvale.Dog;
+using Pawvale.Engine.Rendering;
+using Pawvale.Engine.Scene;
 using Pawvale.House;
 using Pawvale.Progress;
 using Pawvale.Startup;
@@ -89,6 +91,58 @@ public sealed class DressUpTests : IDisposable
         Assert.Empty(Character.i.currDress["10001_1"]);
         Assert.True(DogRig.On(dog, "bodys/body"));
         Assert.False(DogRig.On(dog, "dress/boy_xifu01"));
+    }
+
+    [Fact]
+    public void Taking_off_by_an_items_cleared_ids_empties_those_slots_only()
+    {
+        var dog = _rig.Walking(1);
+        var straw = DogRig.Bag(StrawHat);
+        var jacket = DogRig.Bag(Jacket);
+        var wings = DogRig.Bag(Wings);
+        Character.i.UpdDress(false, false, dog, straw);
+        Character.i.UpdDress(false, false, dog, jacket);
+        _rig.Frames();
+        wings.std!.revIds = [StrawHat, Scarf];
+
+        Character.i.UpdDressTakeOff(dog, wings);
+        _rig.Frames();
+
+        Assert.Equal((null, false), (straw.dKey, straw.isUse));
+        Assert.Equal(("10001_1", true), (jacket.dKey, jacket.isUse));
+        Assert.Equal([ItemConstants.CLOTHES_SHIRT], Character.i.currDress["10001_1"].Keys);
+        Assert.False(DogRig.On(dog, "dress/hat06"));
+    }
+
+    [Fact]
+    public void Merging_takes_the_active_skinned_parts_into_one_mesh_on_the_root_and_switches_them_off()
+    {
+        var root = new Node("merged");
+        var bone = new Node("bone", root.Host);
+        var body = Skinned(root, "body", subMeshes: 1, bone);
+        var hat = Skinned(body, "hat", subMeshes: 2, bone);
+        var hidden = Skinned(root, "hidden", subMeshes: 1, bone);
+        hidden.SetActive(false);
+        new Node("plain").SetParent(root, keepWorldPose: false);
+
+        Assert.Same(root, CharacterGenerator.PostGenerate(root));
+
+        var merged = root.GetComponent<SkinnedMeshRenderer>()!;
+        Assert.Equal([(body.Name, 0), (hat.Name, 0), (hat.Name, 1)], merged.SharedMesh!.Parts.Select(p => (p.Mesh.Name, p.SubMeshIndex)));
+        Assert.Equal(["body", "hat"], merged.SharedMaterials.Select(m => m!.Name));
+        Assert.Equal([bone, bone], merged.Bones);
+        Assert.False(body.ActiveSelf || hat.ActiveSelf || hidden.ActiveSelf);
+    }
+
+    private static Node Skinned(Node parent, string name, int subMeshes, Node bone)
+    {
+        var node = new Node(name);
+        node.SetParent(parent, keepWorldPose: false);
+        var renderer = node.AddComponent<SkinnedMeshRenderer>();
+        renderer.SharedMesh = new Mesh(name, subMeshCount: subMeshes);
+        renderer.SharedMaterials = [new Material { Name = name }];
+        renderer.Bones = [bone];
+        return node;
     }
 
     [Fact]

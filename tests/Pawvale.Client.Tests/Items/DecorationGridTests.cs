@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
+using Pawvale.Dog;
 using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.House;
@@ -251,6 +252,7 @@ public sealed class DecorationGridTests
         await using var rig = await StartAsync();
         var chair = Add(Chair);
         BagMgr.i.SwitchItem(chair, Vector3.Zero);
+        Assert.True(DogMgr.i.isOnPaint);
         var tf = Paint.GetTf(chair.key);
         Paint.SwitchTar(null, null);
 

@@ -186,7 +186,7 @@ public sealed partial class RunnerTests : IDisposable
         [
             "step battle news: done", "touch UserUi picMarket", "level MarketUI", "→ market/1", "← market/1 rm=0", "panel MarketUI", "page 1/1",
             "Party hat · 20 coins · Time left:", "Sun hat · 8 bones · Time left:", "Balloon · 35 coins", "Ball · 40 coins",
-            "tip Buy: Buy Party hat(20041)?", "confirmation 10334", "→ market/2", "← market/2 rm=0", "coins ",
+            "tip Buy: Buy Party hat(20041)?", "confirmation 10334: Buy Party hat(20041)?", "→ market/2", "← market/2 rm=0", "coins ",
             "bag: Medicine ×3, ", ", Party hat\n", "panel MarketUI closed", "step buy in the market: done",
             "place Yard", "plant mode", "touch FixUi picAct1", "→ farmmsg_new/4", "← farmmsg_new/4 rm=0", "Watered., power ",
             "touch FixUi picAct4", "→ farmmsg_new/8", "← farmmsg_new/8 rm=0", "tip Notice: You harvested:", "bag: Power drink ",

@@ -197,4 +197,28 @@ public sealed class FingerManagerTests
         Assert.Empty(overWidget.Got);
         Assert.Equal(["down door", "up door"], house.Calls);
     }
+
+    [Fact]
+    public void A_touch_from_the_mouse_begins_moves_while_held_ends_and_then_has_no_phase()
+    {
+        using var rig = new TouchRig();
+        var point = new Vector2(120f, 80f);
+        TouchPhase? Frame()
+        {
+            rig.Client.Step(1);
+            var touch = FingerTouch.fromInput(Vector2.Zero);
+            Assert.Equal(FingerTouch.MouseFingerId, touch.fingerId);
+            return touch.phase;
+        }
+
+        rig.Input.MouseDown(point);
+        Assert.Equal(TouchPhase.Began, Frame());
+        Assert.True(FingerTouch.downFlag);
+        Assert.Equal(point, FingerTouch.fromInput(Vector2.One).position);
+        Assert.Equal(TouchPhase.Moved, Frame());
+        rig.Input.MouseUp(point);
+        Assert.Equal(TouchPhase.Ended, Frame());
+        Assert.False(FingerTouch.downFlag);
+        Assert.Null(Frame());
+    }
 }

@@ -132,16 +132,18 @@ public sealed class SoundManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void A_clip_the_server_does_not_hold_leaves_the_source_playing_and_is_not_cached()
+    public void A_clip_the_server_does_not_hold_leaves_the_source_playing_and_is_fetched_once()
     {
         Instance.PlaySound(SOUND_CLICK_BTN, true);
 
         Instance.PlaySound("missing");
         world.StepUntil(() => Store.i.callbackDict.Count == 0);
+        Instance.PlaySound("missing");
+        world.Steps(10);
 
         Assert.Equal([("Once", SOUND_CLICK_BTN)], Plays());
         Assert.True(once.IsPlaying);
-        Assert.DoesNotContain(ClipFolder + "missing", Store.i.resStore.Keys);
+        Assert.Null(Store.i.resStore[ClipFolder + "missing"]);
         Assert.Equal(["res/android/music/missing"], world.Downloads);
     }
 

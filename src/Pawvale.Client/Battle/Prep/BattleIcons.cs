@@ -25,15 +25,7 @@ public static class BattleIcons
     /// kind with version 1.
     /// </summary>
     public static (string Path, int Ver) PathOf(string id, ResourceType type)
-    {
-        var key = ResourceData.GetResourceKey(id, type);
-        if (LoadMgr.i.ResourceDic.TryGetValue(key, out var entry) && !string.IsNullOrEmpty(entry.URL))
-        {
-            return (entry.URL, entry.version);
-        }
-
-        return ((type == ResourceType.skillIcon ? SKILL_FOLDER : ICON_FOLDER) + id + PNG, Store.DefaultVersion);
-    }
+        => Store.ConfiguredPath(ResourceData.GetResourceKey(id, type), (type == ResourceType.skillIcon ? SKILL_FOLDER : ICON_FOLDER) + id + PNG);
 
     /// <summary>The picture's name of a skill: the skill id's name in the skill enumeration, its number when it has none.</summary>
     public static string SkillName(SkillTable id) => Enum.IsDefined(id) ? id.ToString() : ((int)id).ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -405,9 +405,7 @@ public sealed class StrengthUI : Behaviour
         }
 
         var key = ResourceData.GetResourceKey(piece.id, ResourceType.icon);
-        var (path, ver) = LoadMgr.i.ResourceDic.TryGetValue(key, out var entry) && !string.IsNullOrEmpty(entry.URL)
-            ? (entry.URL, entry.version)
-            : ("icon/" + piece.id + ".png", Store.DefaultVersion);
+        var (path, ver) = Store.ConfiguredPath(key, "icon/" + piece.id + ".png");
         Store.i.GetRes<PackagedAsset>(path, path, ver, (_, res, _) =>
         {
             if (Store.TextureOf(res) is { } texture && texBefore?.Material is { } material)
