@@ -310,7 +310,7 @@ public sealed partial class BagMgr
         {
             Battle.Prep.BattleBagUI.i?.OnClickMenuEquip();
         }
-        else if (CatShopUI.isOpen)
+        else if (CatShopUI.IsOpen)
         {
             CatShopUI.i?.FreshUI(false);
         }

@@ -212,7 +212,7 @@ public sealed class BagCommandTests
         cam.SetParent(rig.Root.Node, true);
         rig.Root.actCamera = cam;
         var food = Add("30100001");
-        CatShopUI.OpenUI(CatShopUI.FEED_TYPE);
+        CatShopUI.OpenUI(ShopMgr.FEED);
         rig.StepUntil(() => CatShopUI.i is { } ui && ui.IsAct());
         var panel = CatShopUI.i!;
         panel.ClickGoodsType(panel.t_typesLVParent!.Children.Single(c => c.GetComponent<TypeItemAttr>()!.type == 0));
