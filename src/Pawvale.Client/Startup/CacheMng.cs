@@ -123,8 +123,9 @@ public sealed class CacheMng
     }
 
     /// <summary>
-    /// Opens the instance on the file "data/cache_" + id + "_" + cache version under the writable folder. Nothing when the switch is off, the id
-    /// is empty or the instance is open already. An id that would leave the data folder opens nothing.
+    /// Opens the instance on the file "data/cache_" + id + "_" + cache version under the writable folder. Nothing when the id is empty or the
+    /// instance is open already; with the switch off the id waits for <see cref="OpenWaiting"/>. An id that would leave
+    /// the data folder opens nothing.
     /// </summary>
     public void Init(string? userId)
     {
