@@ -356,8 +356,9 @@ public static partial class GameUtils
     }
 
     /// <summary>
-    /// The picture of a finished read, kept in the record; a broken or missing picture gives
-    /// <see cref="FailedPicture"/> and leaves the record as it was.
+    /// The picture of a finished read, kept in the record in place of its previous one, whose texture is destroyed;
+    /// a broken or missing picture gives <see cref="FailedPicture"/>, the transparent pixel the dark overlay's empty
+    /// texture also is, and leaves the record as it was.
     /// </summary>
     public static PackagedAsset GetImgToData(ImgData record, WebReply response)
     {
@@ -366,6 +367,11 @@ public static partial class GameUtils
         if (response.Texture is not { } texture)
         {
             return FailedPicture;
+        }
+
+        if (record.HeadTt is { } old && !ReferenceEquals(old, texture) && !ReferenceEquals(old, FailedPicture))
+        {
+            PackageResources.Current.DestroyTextureOf(old);
         }
 
         record.HeadTt = texture;

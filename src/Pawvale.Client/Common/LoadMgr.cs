@@ -440,6 +440,7 @@ public sealed class LoadMgr
         if (isUpdConsXml)
         {
             Hand(CONS_XML, t => Constants.xml = t);
+            CacheMng.OpenWaiting();
         }
 
         if (isUpdResInfo)

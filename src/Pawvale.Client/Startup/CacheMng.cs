@@ -64,6 +64,9 @@ public sealed class CacheMng
     /// <summary>The tree has changes that are not in the file yet.</summary>
     private readonly PendingSave pending;
 
+    /// <summary>The id this instance was asked to open with while the switch was off; opened when the switch comes on.</summary>
+    private string? waitingId;
+
     public CacheMng() => pending = new PendingSave(Save);
 
     /// <summary>The user cache: the player's changes not yet confirmed by the server; opened at login.</summary>
@@ -104,17 +107,41 @@ public sealed class CacheMng
     }
 
     /// <summary>
-    /// Opens the instance on the file "data/cache_" + id + "_" + cache version under the writable folder. Nothing when the switch is off, the id
-    /// is empty or the instance is open already. An id that would leave the data folder opens nothing.
+    /// Opens every instance that was asked to open while the switch was off, now that it is on. The served settings
+    /// arrive after the login has opened the user and money caches; without this the switch they turn on would find
+    /// those caches without their files.
+    /// </summary>
+    public static void OpenWaiting()
+    {
+        foreach (var cache in new[] { _i, _t, _m })
+        {
+            if (cache is { inited: false, waitingId: { } id })
+            {
+                cache.Init(id);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Opens the instance on the file "data/cache_" + id + "_" + cache version under the writable folder. Nothing when the id is empty or the
+    /// instance is open already; with the switch off the id waits for <see cref="OpenWaiting"/>. An id that would leave
+    /// the data folder opens nothing.
     /// </summary>
     public void Init(string? userId)
     {
-        if (!On || string.IsNullOrEmpty(userId) || inited)
+        if (string.IsNullOrEmpty(userId) || inited)
         {
             return;
         }
 
+        if (!On)
+        {
+            waitingId = userId;
+            return;
+        }
+
         inited = true;
+        waitingId = null;
         var relative = DataFolder + "/" + FilePrefix + userId + "_" + Constants.cacheVer.ToString(CultureInfo.InvariantCulture);
         var full = userId.Contains('/', StringComparison.Ordinal) ? null : SafePath.TryResolve(Native.i.rwPath, relative);
         if (full == null)

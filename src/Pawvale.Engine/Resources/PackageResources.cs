@@ -120,6 +120,17 @@ public sealed class PackageResources : HostService
         return made;
     }
 
+    /// <summary>Destroys the shared picture made for the asset, if one was made; a later <see cref="TextureOf"/> makes a new one.</summary>
+    public void DestroyTextureOf(PackagedAsset asset)
+    {
+        ArgumentNullException.ThrowIfNull(asset);
+        if (_pictures.TryGetValue(asset, out var kept))
+        {
+            _pictures.Remove(asset);
+            Node.Destroy(kept);
+        }
+    }
+
     /// <summary>The shared sound at the path (a ".wav" or an ".audio" placeholder), or null.</summary>
     public AudioClip? LoadSound(string path)
         => Shared(path, () => Load(path) is { Kind: PackagedAssetKind.Audio } a ? new AudioClip(a.Name, a.LengthSeconds) : null);

@@ -73,6 +73,8 @@ public sealed class StreetPagingTests
     {
         var (game, _) = await EnteredHouse.EnterAsync();
         await using var _1 = game;
+        // Without the local cache: with it, a page number asked again is answered from the neighbour cache, unposted.
+        Constants._userCache = false;
         ParkMgr.i.InitNbLen([10, 1]);
         Enter(game, 29);
         var mgr = ParkMgr.i;

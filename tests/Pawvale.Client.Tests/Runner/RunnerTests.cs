@@ -61,6 +61,9 @@ public sealed partial class RunnerTests : IDisposable
         // The whistle's download may go out before or after the step ends.
         Assert.True(text.IndexOf("step double-tap open ground: done", StringComparison.Ordinal) > at[Array.IndexOf(road, "the player double-taps open ground")], text);
         Assert.Contains("→ GET res/xml/constants.xml", text);
+        // The served settings switch the local cache on: entering the game uploads what it holds, and the reply is applied.
+        var cacheOn = text.Contains("→ cache/1", StringComparison.Ordinal);
+        InOrder(text, ["→ GET res/xml/constants.xml", "game entered", "→ cache/1", "← cache/1 rm=0"]);
         var bag = new[]
         {
             $"player Pawvale level 30: 1100 coins, {Bones} bones, power 80/100", "coins 1100 → 250",
@@ -179,7 +182,9 @@ public sealed partial class RunnerTests : IDisposable
         var picked = int.Parse(Regex.Match(text, @"coins \+(\d+) picked").Groups[1].Value, CultureInfo.InvariantCulture);
         var unreached = Regex.Match(text, @"(\d+) of (\d+) coins were out of reach");
         Assert.InRange(picked, unreached.Success && unreached.Groups[1].Value == unreached.Groups[2].Value ? 0 : 1, 30);
-        Assert.True(picked == 0 || text.IndexOf("→ c/2", text.IndexOf("settle Sofa: coins ready", StringComparison.Ordinal), StringComparison.Ordinal) > 0, text);
+        // Without the local cache the picked coins go in a report of their own; with it their total rides on the next
+        // request that spends coins.
+        Assert.True(picked == 0 || cacheOn || text.IndexOf("→ c/2", text.IndexOf("settle Sofa: coins ready", StringComparison.Ordinal), StringComparison.Ordinal) > 0, text);
         // The market's first page of other players' items, one line a row, newest first; the newest, a party hat for
         // 20 coins, is bought behind its confirmation, and the market closes.
         InOrder(text,

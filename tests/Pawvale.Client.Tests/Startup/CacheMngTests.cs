@@ -161,6 +161,46 @@ public sealed class CacheMngTests : IDisposable
         Assert.Equal(0, CacheMng.i.AddVal(4, "md", "gm"));
     }
 
+    [Fact]
+    public void Caches_asked_to_open_while_the_switch_was_off_open_their_files_when_the_served_settings_turn_it_on()
+    {
+        Constants._userCache = false;
+        CacheMng.i.Init(UserId);
+        CacheMng.m.Init(UserId + "_m_0");
+        CacheMng.i.SetGameMoney(40);
+        Assert.False(CacheMng.i.hasGameMoney);
+
+        Store.i.SetRes(LoadMgr.CONS_XML, """<constants><use_cache val="true"/><cache_ver val="0"/></constants>""");
+        LoadMgr.i.isUpdConsXml = true;
+        LoadMgr.i.PostParseXml();
+
+        Assert.True(CacheMng.i.inited);
+        Assert.True(CacheMng.m.inited);
+        CacheMng.i.SetGameMoney(60);
+        _host.Step();
+        Assert.Equal("""{"md":{"gm":60}}""", CacheSwitch.Plain(UserFile));
+        Assert.True(File.Exists(Path.Combine(CacheSwitch.DataFolder(_host.WritableFolder), "cache_" + UserId + "_m_0_0")));
+
+        // The next login finds what this one stored.
+        CacheMng.LogoutGC();
+        CacheMng.i.Init(UserId);
+        Assert.Equal(60, CacheMng.i.GetGameMoney());
+    }
+
+    [Fact]
+    public void Served_settings_that_leave_the_switch_off_open_nothing()
+    {
+        Constants._userCache = false;
+        CacheMng.i.Init(UserId);
+
+        Store.i.SetRes(LoadMgr.CONS_XML, """<constants><use_cache val="false"/></constants>""");
+        LoadMgr.i.isUpdConsXml = true;
+        LoadMgr.i.PostParseXml();
+
+        Assert.False(CacheMng.i.inited);
+        Assert.False(Directory.Exists(CacheSwitch.DataFolder(_host.WritableFolder)));
+    }
+
     [Theory]
     [InlineData(1441, true)]
     [InlineData(1439, false)]
