@@ -73,7 +73,8 @@ public sealed class Farm : ITourStep
         }
 
         player.Say(LangMgr.GetMsgContent("success_water1") + ", power " + me.power.ToString(CultureInfo.InvariantCulture));
-        var drinks = BagMgr.i.GetDataByItemId(FarmHarvestItem)?.num ?? 0;
+        var before = Counts();
+        var plant = ripe.attr!.plantInfo.plantSid;
         ok = await Care(player, bar.guiAct4!.Node, ripe, "farmmsg_new/8", () => ripe.attr is { plantInfo.plantSid.Length: 0 });
         if (!ok)
         {
@@ -82,8 +83,10 @@ public sealed class Farm : ITourStep
 
         var tip = TipDlg.i is { isAct: true, m_content: { } content } ? content.Text.Replace("\n", " ", StringComparison.Ordinal) : string.Empty;
         player.Say(tip);
-        player.Say(string.Create(CultureInfo.InvariantCulture,
-            $"bag: {ItemMgr.i[FarmHarvestItem]?.name} {drinks} → {BagMgr.i.GetDataByItemId(FarmHarvestItem)?.num ?? 0}, flowers {FarmManager.i.GetFlowerNum(ripe.attr!.plantInfo.plantSid.Length > 0 ? ripe.attr.plantInfo.plantSid : Rose)}"));
+        var after = Counts();
+        var gained = after.Where(c => c.Value != before.GetValueOrDefault(c.Key))
+            .Select(c => string.Create(CultureInfo.InvariantCulture, $"{ItemMgr.i[c.Key]?.name ?? c.Key} {before.GetValueOrDefault(c.Key)} → {c.Value}"));
+        player.Say(string.Create(CultureInfo.InvariantCulture, $"bag: {string.Join(", ", gained)}, flowers {FarmManager.i.GetFlowerNum(plant)}"));
         if (TipDlg.i is { isAct: true } dlg && dlg.m_btn is { } close)
         {
             await player.TapAsync(close);
@@ -101,10 +104,9 @@ public sealed class Farm : ITourStep
         return StepOutcome.Done();
     }
 
-    /// <summary>The harvest's bag item and the sample plant.</summary>
-    private const string FarmHarvestItem = "30500001";
-
-    private const string Rose = "4f000101";
+    /// <summary>The bag's count of each item id, to tell what a harvest brought.</summary>
+    private static Dictionary<string, int> Counts()
+        => BagMgr.i.allItems.Values.GroupBy(item => item.sId).ToDictionary(g => g.Key, g => g.Sum(item => item.num));
 
     /// <summary>Heights and sides within the plant's touch box (shares of its size), middle first, where the player tries a tap.</summary>
     private static readonly float[] Heights = [0.5f, 0.75f, 0.9f, 0.25f, 0.1f];
