@@ -11,9 +11,9 @@ using Pawvale.Ui;
 namespace Pawvale.Headless.Tour;
 
 /// <summary>
-/// The player visits the first lived house the street shows from its card and taps the neighbour's dog: the interaction menu opens
-/// over it. He unfolds the menu, opens its first group and chooses its first interaction: his dog starts it (or the
-/// menu says why not). He closes the menu with its main button and goes home.
+/// The player visits the first lived house the street shows from its card and taps the neighbour's dog: the
+/// interaction menu opens over it. He unfolds the menu, opens its first group and chooses its first interaction: his
+/// dog starts it (or the menu says why not). He closes the menu with its main button and goes home.
 /// </summary>
 public sealed class InteractionMenu : ITourStep
 {
