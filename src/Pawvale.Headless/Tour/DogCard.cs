@@ -17,19 +17,30 @@ public static class DogCard
     /// <summary>Frames the player lets the room settle before he touches a dog (a room just rebuilt moves its dogs).</summary>
     public const int SettleFrames = 60;
 
+    /// <summary>Touches the player tries before he gives up on the panel.</summary>
+    public const int Touches = 3;
+
     /// <summary>The card open on the dog's self tab, or the reason it did not open.</summary>
     public static async Task<(CatInfo? Card, string? Failed)> OpenAsync(TourPlayer player, GameData dog)
     {
         await player.FramesAsync(SettleFrames);
-        if (DogMgr.GetDog(dog.key) is not { } model || !Node.IsAlive(model) || model.Find(PartConstants.PATH_HEAD) is not { } head)
+        var opened = false;
+        // A dog busy with a command the touch cannot break (a greeting as it comes in) keeps its panel shut: the
+        // player touches it again a little later.
+        for (var touch = 0; touch < Touches && !opened; touch++)
         {
-            return (null, dog.Name + " is not in the room");
+            if (DogMgr.GetDog(dog.key) is not { } model || !Node.IsAlive(model) || model.Find(PartConstants.PATH_HEAD) is not { } head)
+            {
+                return (null, dog.Name + " is not in the room");
+            }
+
+            player.Say($"the player touches {dog.Name} (level {dog.Level})");
+            var at = GameUtils.WorldToScreenPoint(head.Position);
+            await player.TapAsync(new Vector2(at.X, at.Y));
+            opened = await player.UntilAsync(() => InfoUi.IsAct && DogMgr.mySltName == dog.key, WaitFrames);
         }
 
-        player.Say($"the player touches {dog.Name} (level {dog.Level})");
-        var at = GameUtils.WorldToScreenPoint(head.Position);
-        await player.TapAsync(new Vector2(at.X, at.Y));
-        if (!await player.UntilAsync(() => InfoUi.IsAct && DogMgr.mySltName == dog.key, WaitFrames) || InfoUi.i?.guiBtnDetail is not { } detail)
+        if (!opened || InfoUi.i?.guiBtnDetail is not { } detail)
         {
             return (null, "the touch opened no information panel on the dog");
         }
