@@ -25,6 +25,12 @@ public static class SampleWorld
     public const int ExtraCoins = 100;
     public const int ExtraBones = 30;
 
+    /// <summary>The mail box beside the door a fresh player is given in use, with the guest book behind it.</summary>
+    public const string MailBoxItem = "40b00001";
+
+    /// <summary>The place a surface decoration in use carries (any: a surface has no cell).</summary>
+    public const string MailBoxPlace = "1";
+
     /// <summary>The event of the sample world runs from two days before the day to five days after it.</summary>
     public const int EventDaysBefore = 2;
     public const int EventDaysAfter = 5;
@@ -74,6 +80,7 @@ public static class SampleWorld
         {
             state.Coins += ExtraCoins;
             state.Bones += ExtraBones;
+            state.Bag.Add(new BagEntry { ItemId = MailBoxItem, Index = "0", Count = 1, Place = MailBoxPlace, Floor = 1 });
         }
 
         if (state.Dogs.Count == 0 && state.Litters.Count == 0)

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pawvale.Common;
+using Pawvale.House;
 using Pawvale.Social;
 using Pawvale.Startup;
 using HouseScene = Pawvale.House.House;
@@ -13,6 +13,13 @@ namespace Pawvale.Headless.Tour;
 public sealed class MailBox : ITourStep
 {
     public const int WaitFrames = 150;
+
+    /// <summary>Points of the box a finger tries, as shares of its size from its centre: the centre first.</summary>
+    private static readonly Vector3[] Reach =
+    [
+        Vector3.Zero, new(-0.4f, -0.4f, 0f), new(0.4f, -0.4f, 0f), new(-0.4f, 0.4f, 0f), new(0.4f, 0.4f, 0f),
+        new(0f, -0.4f, 0f), new(0f, 0.4f, 0f), new(-0.4f, 0f, 0f), new(0.4f, 0f, 0f),
+    ];
 
     public string Name => "open the guest book from the mail box";
 
@@ -34,9 +41,14 @@ public sealed class MailBox : ITourStep
             return StepOutcome.Skipped("the bag holds no mail box decoration in use");
         }
 
-        var at = GameUtils.WorldToScreenPoint(box.Position);
+        // The player taps the part of the box that no button of the HUD covers.
+        if (Reach.Select(share => player.TouchPoint(box, box.Position + share * HouseLevel.MsgBoxSize)).FirstOrDefault(p => p is not null) is not { } at)
+        {
+            return StepOutcome.Failed("the HUD covers the whole mail box");
+        }
+
         player.Say("the player taps the mail box" + (EmailMng.i.HasNewEmailData ? ", which shows new mail" : string.Empty));
-        await player.TapAsync(new Vector2(at.X, at.Y));
+        await player.TapAsync(at);
         if (!await player.UntilAsync(() => NewsUI.IsOpenType(EmailMng.NEWS_TYPE_EMAIL), WaitFrames))
         {
             return StepOutcome.Failed("the mail box did not open the guest book");

@@ -243,9 +243,12 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
     /// The screen point of a scene object a finger can touch: open to the finger (<see cref="OpenScreenPoint"/>) and
     /// the first thing the ray through it meets; null when something else stands before it.
     /// </summary>
-    public Vector2? TouchPoint(Node target)
+    public Vector2? TouchPoint(Node target) => TouchPoint(target, target.Position);
+
+    /// <summary>The screen point of a point of a scene object, when a finger can touch the object there.</summary>
+    public Vector2? TouchPoint(Node target, Vector3 world)
     {
-        if (OpenScreenPoint(target.Position) is not { } at
+        if (OpenScreenPoint(world) is not { } at
             || !Pawvale.Engine.Physics.Physics.Raycast(Pawvale.Common.GameUtils.GetRay(new Vector3(at, 0f)), out var hit))
         {
             return null;
