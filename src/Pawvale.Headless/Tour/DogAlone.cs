@@ -7,11 +7,11 @@ namespace Pawvale.Headless.Tour;
 /// <summary>
 /// The player leaves the acting dog alone in the room and watches it: it leaves its greeting, picks idle commands and
 /// lies down after a minute untouched (the transcript shows each of its commands); once a minute the player reads its
-/// record. No request of the player's own goes out.
+/// record. He stops watching once the dog gets up from lying down. No request of the player's own goes out.
 /// </summary>
 public sealed class DogAlone : ITourStep
 {
-    /// <summary>How long the player watches (scaled seconds): long enough for the lie-down after a minute and a roll.</summary>
+    /// <summary>How long the player watches at most (scaled seconds): long enough for the lie-down after a minute and a roll.</summary>
     public const double WatchSeconds = 150;
 
     public const double RecordEverySeconds = 60;
@@ -40,7 +40,8 @@ public sealed class DogAlone : ITourStep
         var idle = new List<string>();
         double? lay = null;
         // Within the run's frames, so that the last step still gets its turn.
-        while (player.Host.Time.Elapsed - start < WatchSeconds && player.FramesLeft > 0)
+        var up = false;
+        while (!up && player.Host.Time.Elapsed - start < WatchSeconds && player.FramesLeft > 0)
         {
             if (player.Host.Time.Elapsed >= nextRecord)
             {
@@ -57,6 +58,8 @@ public sealed class DogAlone : ITourStep
                 }
 
                 lay ??= now == LieDown ? player.Host.Time.Elapsed - start : null;
+                // The lie-down and its loop played out: the dog has gone on to its next command.
+                up = lay is not null && !now.StartsWith(LieDown, StringComparison.Ordinal);
             }
         }
 
