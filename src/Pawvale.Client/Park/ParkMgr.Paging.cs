@@ -195,7 +195,7 @@ public sealed partial class ParkMgr
             var me = DataFactory.MyUserData;
             if ((me?.butyNum ?? 0) < 1)
             {
-                Park.FixPyPosi(ModPyId(Random.Shared.Next(0, Math.Max(1, me?.butyMax ?? 0))), false);
+                Park.FixPyPosi(ModPyId(CommonUtils.Generator.Next(0, Math.Max(1, me?.butyMax ?? 0))), false);
                 start = Park.bInitRoomId;
             }
             else
@@ -611,7 +611,7 @@ public sealed partial class ParkMgr
         InitPy(num);
     }
 
-    public void RdmNb() => FindNb(ModNbId(Random.Shared.Next(minFindId, Math.Max(minFindId, maxFindId))));
+    public void RdmNb() => FindNb(ModNbId(CommonUtils.Generator.Next(minFindId, Math.Max(minFindId, maxFindId))));
 
-    public void RdmPy() => FindPy(ModPyId(Random.Shared.Next(bMinFindId, Math.Max(bMinFindId, bMaxFindId))));
+    public void RdmPy() => FindPy(ModPyId(CommonUtils.Generator.Next(bMinFindId, Math.Max(bMinFindId, bMaxFindId))));
 }

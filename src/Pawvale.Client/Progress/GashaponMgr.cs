@@ -151,7 +151,7 @@ public sealed class GashaponMgr
 
     /// <summary>Item ids of slots drawn at random from all slots, with repetition.</summary>
     public List<string> RandomGashapon(int num)
-        => cfgGashaponList.Count == 0 ? [] : [.. Enumerable.Range(0, num).Select(_ => cfgGashaponList[Random.Shared.Next(cfgGashaponList.Count)].itemId)];
+        => cfgGashaponList.Count == 0 ? [] : [.. Enumerable.Range(0, num).Select(_ => cfgGashaponList[CommonUtils.Generator.Next(cfgGashaponList.Count)].itemId)];
 
     public void SendGetLog() => GameUtils.SendMsg(Module, CmdLog);
 

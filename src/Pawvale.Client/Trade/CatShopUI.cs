@@ -653,7 +653,7 @@ public sealed class CatShopUI : MouseUi
         }
 
         var screen = Host.Get<Engine.Device.Screen>();
-        var r = Random.Shared.Next(-5, 5);
+        var r = CommonUtils.Generator.Next(-5, 5);
         BagMgr.i.SwitchItem(item, new Vector3((screen.Width / 2f) + (r * SwitchStep), screen.Height / 2f, SwitchDepth));
     }
 
@@ -711,7 +711,7 @@ public sealed class CatShopUI : MouseUi
         var preview = new BagItem { sId = row.sId, nId = row.nId };
         if (full)
         {
-            preview.idx = Random.Shared.Next(0, 10_000_000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            preview.idx = CommonUtils.Generator.Next(0, 10_000_000).ToString(System.Globalization.CultureInfo.InvariantCulture);
             preview.std = row.std;
             preview.isShop = true;
             Global.ImproveItem(preview);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pawvale.Common;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
 
@@ -14,8 +15,8 @@ public sealed class RaisePosition : Behaviour
 
     public Vector2 raiseSection { get; set; }
 
-    /// <summary>The component's own generator.</summary>
-    public Random random { get; } = new();
+    /// <summary>The component's own generator, seeded from the game's one generator so that a seeded run repeats.</summary>
+    public Random random { get; } = new(CommonUtils.GetRandomInt(int.MaxValue));
 
     public float lastUpdateTime { get; private set; }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pawvale.Common;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
 
@@ -37,7 +38,7 @@ public sealed class RandPosition : Behaviour
         }
 
         time = 0f;
-        var random = Random.Shared;
+        var random = CommonUtils.Generator;
         var direction = Vector3.Normalize(new Vector3(Draw(random), Draw(random), Draw(random)));
         Node.LocalPosition += Vector3.Transform(direction * moveSpeed, Node.LocalRotation);
         var away = Node.LocalPosition - orgPosition;

@@ -54,6 +54,9 @@ public sealed class InterHandler : IModuleHandler
 
     private readonly ContentFiles _content;
 
+    /// <summary>The mating draw; seeded, as the server's other draws, so that a run repeats.</summary>
+    private readonly Random _draw = new(50);
+
     internal InterHandler(ContentFiles content) => _content = content;
 
     public JsonObject Handle(ModuleContext context)
@@ -125,7 +128,7 @@ public sealed class InterHandler : IModuleHandler
     }
 
     /// <summary>The steps of one pair's breeding; a request for a pair the server does not know is refused.</summary>
-    private static JsonObject Breeding(ModuleContext context, int dogId, string other, int otherDog)
+    private JsonObject Breeding(ModuleContext context, int dogId, string other, int otherDog)
     {
         var state = context.State;
         if (state.FindDog(dogId) is not { } dog || state.Relationships.Find(r => r.Known && r.Is(dogId, other, otherDog)) is not { } pair)
@@ -166,7 +169,7 @@ public sealed class InterHandler : IModuleHandler
     }
 
     /// <summary>A married, accepted pair with tries left mates: at the pair's rate the girl becomes pregnant, else one try is used.</summary>
-    private static JsonObject Mating(ModuleContext context, DogState dog, Relationship pair)
+    private JsonObject Mating(ModuleContext context, DogState dog, Relationship pair)
     {
         if (pair.Opt != Married || pair.Baby is not (BabyAccepted or BabyAcceptedHere))
         {
@@ -180,7 +183,7 @@ public sealed class InterHandler : IModuleHandler
             return used;
         }
 
-        if (Random.Shared.Next(100) >= pair.Rate)
+        if (_draw.Next(100) >= pair.Rate)
         {
             pair.Tries++;
             var failed = ModuleContext.Reply(Refused);
