@@ -14,4 +14,15 @@ public static class WireSteps
         wire.AddHolder(() => server.Holding);
         return wire;
     }
+
+    /// <summary>
+    /// Lets frames go on past engine requests whose reply has begun while a test's own server holds the rest on
+    /// purpose (<paramref name="holding"/> of them): the frames wait for the reply's first bytes, never for a hold.
+    /// </summary>
+    public static void HoldBegunReplies(Host host, Func<int> holding)
+    {
+        ArgumentNullException.ThrowIfNull(holding);
+        var web = host.Get<WebService>();
+        host.Get<WireClock>().AddHolder(() => Math.Min(holding(), web.RepliesBegun));
+    }
 }

@@ -74,6 +74,9 @@ public sealed class WebRequest : IWait, IDisposable
     /// <summary>Some bytes of the body have arrived (seen at the start of a frame).</summary>
     public bool HasReceivedData => BytesReceived > 0;
 
+    /// <summary>Whether the worker has read some bytes of the body by now (any thread, not only at a frame's start).</summary>
+    internal bool BodyBegun => Interlocked.Read(ref _received) > 0;
+
     /// <summary>Body bytes received so far (seen at the start of a frame).</summary>
     public long BytesReceived { get; private set; }
 

@@ -105,6 +105,9 @@ public sealed class WebService : HostService
 
     internal void WorkerEnded() => Interlocked.Decrement(ref _workersRunning);
 
+    /// <summary>Requests whose worker still runs and has read some bytes of the body (call on the frame loop).</summary>
+    internal int RepliesBegun => _live.Count(r => !r.WorkerDone.IsCompleted && r.BodyBegun);
+
     /// <summary>The requests whose worker still runs, oldest first (call on the frame loop).</summary>
     internal IEnumerable<string> Working() => _live.Where(r => !r.WorkerDone.IsCompleted).Select(r => r.Method + " " + r.Url).ToList();
 

@@ -8,8 +8,12 @@ namespace Pawvale.Client.Tests.Runner;
 [Collection("Host")]
 public sealed partial class RunnerRepeatTests : IDisposable
 {
-    /// <summary>Frames of each run: through the log-in and the adoption into the game.</summary>
-    private const int Frames = 600;
+    /// <summary>
+    /// Frames of each run: past the feeding, where the bag sets the food down at a drawn place and the dog's walk to
+    /// it takes as many frames as the draw makes it, so a draw from outside the game's seeded generator shows as
+    /// other frame numbers.
+    /// </summary>
+    private const int Frames = 5000;
 
     public RunnerRepeatTests() => ClientReset.All();
 

@@ -1,6 +1,7 @@
 using Pawvale.Common;
 using Pawvale.Server;
 using Pawvale.Startup;
+using Pawvale.Testing;
 
 namespace Pawvale.Client.Tests.Startup;
 
@@ -29,6 +30,7 @@ public sealed class TransportTests
     {
         await using var rig = await LinkRig.StartAsync(stepSeconds: 1.0);
         using var trickle = new TrickleServer();
+        WireSteps.HoldBegunReplies(rig.Host, () => trickle.Holding);
         var got = new List<ResponseData>();
 
         HTTPBase.PostDataThread(trickle.Url, GameUtils.GetJSONObject("zz", "1"), got.Add);

@@ -6,7 +6,8 @@ namespace Pawvale.Client.Tests.Startup;
 
 /// <summary>
 /// A one-shot HTTP server on 127.0.0.1 that answers with the headers and the first part of a body, then holds the
-/// rest until <see cref="Finish"/>: a reply whose data has begun but not ended.
+/// rest until <see cref="Finish"/>: a reply whose data has begun but not ended. While it holds the rest,
+/// <see cref="Holding"/> is 1, so a wire clock that counts it as a holder lets frames go on.
 /// </summary>
 internal sealed class TrickleServer : IDisposable
 {
@@ -16,6 +17,7 @@ internal sealed class TrickleServer : IDisposable
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly TaskCompletionSource _finish = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task _serving;
+    private int _holding;
 
     public TrickleServer()
     {
@@ -25,6 +27,9 @@ internal sealed class TrickleServer : IDisposable
     }
 
     public string Url { get; }
+
+    /// <summary>1 while the reply's rest is held on purpose, else 0.</summary>
+    public int Holding => Volatile.Read(ref _holding);
 
     public void Finish() => _finish.TrySetResult();
 
@@ -64,7 +69,9 @@ internal sealed class TrickleServer : IDisposable
         await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
         await stream.WriteAsync(body.AsMemory(0, Head.Length));
         await stream.FlushAsync();
+        Volatile.Write(ref _holding, 1);
         await _finish.Task;
+        Volatile.Write(ref _holding, 0);
         await stream.WriteAsync(body.AsMemory(Head.Length));
         await stream.FlushAsync();
     }
