@@ -5,7 +5,10 @@ using Pawvale.Common;
 
 namespace Pawvale.Bench;
 
-/// <summary>A 100 KB local file text enciphered as the cache writes it, against bare DES CBC of the same bytes.</summary>
+/// <summary>
+/// A 100 KB local file text enciphered as the cache writes it, against DES CBC of the same bytes with the file's Base64
+/// step (the fair baseline) and bare DES.
+/// </summary>
 public class FileCipherBench
 {
     private string _plain = string.Empty;
@@ -14,6 +17,14 @@ public class FileCipherBench
     public void Setup() => _plain = ReplyFixture.Reply(100 * 1024);
 
     [Benchmark(Baseline = true)]
+    public int DesAndBase64()
+    {
+        using var des = DES.Create();
+        des.Key = Encoding.ASCII.GetBytes(CipherSettings.DefaultKey);
+        return Convert.ToBase64String(des.EncryptCbc(Encoding.UTF8.GetBytes(_plain), Convert.FromHexString(CipherSettings.DefaultIv), PaddingMode.PKCS7)).Length;
+    }
+
+    [Benchmark]
     public int BareDes()
     {
         using var des = DES.Create();

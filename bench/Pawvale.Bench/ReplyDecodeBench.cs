@@ -5,19 +5,24 @@ using Pawvale.Startup;
 
 namespace Pawvale.Bench;
 
-/// <summary>A reply decoded into the client's tables, against the bare .NET document reader on the same text.</summary>
+/// <summary>
+/// The local server's own replies decoded into the client's tables, against the bare .NET document reader on the same
+/// text (<see cref="ReplyFixture"/>: the player data, a street page and the battle records, at 20 KB and 1 MB).
+/// </summary>
 public class ReplyDecodeBench
 {
     private string _text = string.Empty;
     private JSONObject _sent = new(false);
 
-    [Params(20 * 1024, 1024 * 1024)]
-    public int Bytes { get; set; }
+    [ParamsSource(nameof(Fixtures))]
+    public string Fixture { get; set; } = ReplyFixture.Names[0];
+
+    public static IEnumerable<string> Fixtures => ReplyFixture.Names;
 
     [GlobalSetup]
     public void Setup()
     {
-        _text = ReplyFixture.Reply(Bytes);
+        _text = ReplyFixture.Reply(Fixture);
         _sent = new JSONObject(false);
         _sent.JustAdd("m", "u");
         _sent.JustAdd("cmd", "1");

@@ -45,6 +45,10 @@ public sealed class ClientWatch
     private bool _entered;
     private string _hud = string.Empty;
     private string _figures = string.Empty;
+
+    /// <summary>The texts the figures line was last built of, and what the HUD line was last built of.</summary>
+    private readonly string?[] _figureTexts = new string?[6];
+    private (Locale Place, int Shown, string? Yard, string? Tasks, string? Love) _hudRead;
     private int? _coins;
     private int? _bones;
 
@@ -67,7 +71,8 @@ public sealed class ClientWatch
         _host = host;
         _transcript = transcript;
         _dog = new DogWatch(host, transcript);
-        Debug.isDebugBuild = true;
+        HTTPClientManager.Sending = OnSending;
+        HTTPClientManager.Decoded = OnDecoded;
         host.Levels.Loaded += load => transcript.At(host, $"level {(load.Additive ? "+" : string.Empty)}{load.Name}");
     }
 
@@ -102,35 +107,14 @@ public sealed class ClientWatch
     public void OnLog(LogLevel level, string text, string stack)
     {
         _dog.OnLog(text);
-        if (text.StartsWith(SendPrefix, StringComparison.Ordinal))
-        {
-            var json = text[SendPrefix.Length..];
-            var sent = Describe(json);
-            LastStep = "sent " + sent;
-            // A receipt is kept before the request that carries it leaves.
-            Receipts();
-            _transcript.At(_host, "→ " + sent + (ShownFields.TryGetValue(sent, out var keys) ? Fields(json, keys) : string.Empty));
-        }
-        else if (text.StartsWith(ReplyPrefix, StringComparison.Ordinal))
-        {
-            var body = text[ReplyPrefix.Length..];
-            var cut = body.IndexOf(", json: ", StringComparison.Ordinal);
-            var reply = cut < 0 ? body : body[..cut];
-            var sent = cut < 0 ? string.Empty : body[(cut + ", json: ".Length)..];
-            var fromServer = sent.LastIndexOf(", fromServer:", StringComparison.Ordinal);
-            if (fromServer >= 0)
-            {
-                sent = sent[..fromServer];
-            }
 
-            var request = Describe(sent);
-            LastStep = "answered " + request;
-            _answered[request] = Answered(request) + 1;
-            _replied |= reply.Contains("\"now_server_time\"", StringComparison.Ordinal);
-            _transcript.At(_host, $"← {request} rm={TopFields(reply, "rm")[0]}"
-                + (ShownReplyFields.TryGetValue(request, out var keys) ? Fields(reply, keys) : string.Empty));
+        // The exchanges come decoded from the client itself (OnSending, OnDecoded); their log lines are not read again.
+        if (text.StartsWith(SendPrefix, StringComparison.Ordinal) || text.StartsWith(ReplyPrefix, StringComparison.Ordinal))
+        {
+            return;
         }
-        else if (text.StartsWith(ReyunTool.ReportLogPrefix, StringComparison.Ordinal))
+
+        if (text.StartsWith(ReyunTool.ReportLogPrefix, StringComparison.Ordinal))
         {
             var report = text[ReyunTool.ReportLogPrefix.Length..];
             if (!_reports.Contains(report))
@@ -160,6 +144,27 @@ public sealed class ClientWatch
         {
             _transcript.At(_host, "error: " + FirstLine(text));
         }
+    }
+
+    /// <summary>A request leaves: its module and command, and the fields shown for it.</summary>
+    private void OnSending(JSONObject json)
+    {
+        var sent = Describe(json);
+        LastStep = "sent " + sent;
+        // A receipt is kept before the request that carries it leaves.
+        Receipts();
+        _transcript.At(_host, "→ " + sent + (ShownFields.TryGetValue(sent, out var keys) ? Fields(json.SendData, keys) : string.Empty));
+    }
+
+    /// <summary>A reply decoded into its request (none when it was not a JSON object), before the client applies it.</summary>
+    private void OnDecoded(JSONObject json, JsonTable? reply)
+    {
+        var request = Describe(json);
+        LastStep = "answered " + request;
+        _answered[request] = Answered(request) + 1;
+        _replied |= reply?.ContainsKey("now_server_time") == true;
+        _transcript.At(_host, $"← {request} rm={Scalar(reply, "rm")}"
+            + (ShownReplyFields.TryGetValue(request, out var keys) ? Fields(reply, keys) : string.Empty));
     }
 
     public void AfterFrame()
@@ -267,21 +272,42 @@ public sealed class ClientWatch
     }
 
     /// <summary>The player's HUD figures as it shows them once the game is entered ("HUD Pawvale lv 5 coins 1000 ..."); empty before.</summary>
-    private static string FiguresLine()
+    private string FiguresLine()
     {
         if (UserUi.i is not { } ui || !Engine.Scene.Node.IsAlive(ui) || Global.i is not { isEnterGame: true })
         {
             return string.Empty;
         }
 
-        return $"HUD {ui.userName?.Text} lv {ui.txtLvl?.Text} coins {ui.txtMoney?.Text} bones {ui.txtBoneNum?.Text} bound {ui.m_txtBindBone?.Text} power {ui.txtPower?.Text}";
+        // The line is built again only when one of its texts changed: the labels keep their text objects while they show the same.
+        var texts = _figureTexts;
+        var changed = Seen(ref texts[0], ui.userName?.Text) | Seen(ref texts[1], ui.txtLvl?.Text) | Seen(ref texts[2], ui.txtMoney?.Text)
+            | Seen(ref texts[3], ui.txtBoneNum?.Text) | Seen(ref texts[4], ui.m_txtBindBone?.Text) | Seen(ref texts[5], ui.txtPower?.Text);
+        if (changed || _figures.Length == 0)
+        {
+            return $"HUD {texts[0]} lv {texts[1]} coins {texts[2]} bones {texts[3]} bound {texts[4]} power {texts[5]}";
+        }
+
+        return _figures;
+    }
+
+    /// <summary>Keeps the text now shown in the slot; true when it differs from the one kept.</summary>
+    private static bool Seen(ref string? slot, string? now)
+    {
+        if (string.Equals(slot, now, StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        slot = now;
+        return true;
     }
 
     /// <summary>
     /// The HUD bar's buttons as the player sees them in a place of the entered game ("HUD room: to the yard, park,
-    /// options, tasks 0, love 0, stairs"); empty elsewhere.
+    /// options, tasks 0, love 0, stairs"); empty elsewhere. Built again only when what it reads changed.
     /// </summary>
-    private static string HudLine(Locale place)
+    private string HudLine(Locale place)
     {
         var bar = FixUi.i;
         if (!Engine.Scene.Node.IsAlive(bar) || Global.i is not { isEnterGame: true } || place is Locale.None or Locale.Prep)
@@ -289,6 +315,16 @@ public sealed class ClientWatch
             return string.Empty;
         }
 
+        var shown = (Shows(bar.roomYard) ? 1 : 0) | (Shows(bar.park) ? 2 : 0) | (Shows(bar.opt) ? 4 : 0) | (Shows(bar.bangding) ? 8 : 0)
+            | (Shows(bar.m_taskGUI) ? 16 : 0) | (Shows(bar.guiBgLove) ? 32 : 0) | (Shows(bar.guiStairs) ? 64 : 0)
+            | (Shows(bar.guiMenuPark) ? 128 : 0) | (Shows(bar.butyRank) ? 256 : 0) | (Shows(bar.guiActBg) ? 512 : 0);
+        var read = (place, shown, bar.roomYard?.Texture?.Name, bar.m_txtTaskNum?.Text, bar.txtLove?.Text);
+        if (_hud.Length > 0 && read == _hudRead)
+        {
+            return _hud;
+        }
+
+        _hudRead = read;
         var seen = new List<string>();
         if (Shows(bar.roomYard))
         {
@@ -383,9 +419,25 @@ public sealed class ClientWatch
     public static int? Unconfirmed()
     {
         var store = PayFileOpt.i;
-        var open = new[] { store.fileOpt, store.ggOpt, store.krOpt }.Select(f => f?.dataTable).OfType<JsonTable>().ToList();
-        return open.Count == 0 ? null
-            : open.Sum(t => t.Where(e => e.Key != PayFileOpt.BUYERS).Sum(e => e.Value is List<object?> list ? list.Count : 0));
+        int? count = null;
+        foreach (var file in (ReadOnlySpan<FileOpt?>)[store.fileOpt, store.ggOpt, store.krOpt])
+        {
+            if (file?.dataTable is not JsonTable table)
+            {
+                continue;
+            }
+
+            count ??= 0;
+            foreach (var (key, value) in table)
+            {
+                if (key != PayFileOpt.BUYERS && value is List<object?> list)
+                {
+                    count += list.Count;
+                }
+            }
+        }
+
+        return count;
     }
 
     /// <summary>
@@ -519,52 +571,47 @@ public sealed class ClientWatch
         _ => $"message {id} of the message table",
     };
 
-    private static string Fields(string json, string[] keys)
+    private static string Fields(JsonTable? table, string[] keys)
     {
-        var values = TopFields(json, keys);
-        return string.Concat(keys.Zip(values).Where(f => f.Second.Length > 0).Select(f => $" {f.First}={f.Second}"));
+        var shown = string.Empty;
+        foreach (var key in keys)
+        {
+            if (Scalar(table, key) is { Length: > 0 } value)
+            {
+                shown += $" {key}={value}";
+            }
+        }
+
+        return shown;
     }
 
-    private static string Describe(string json)
+    private static string Describe(JSONObject json)
     {
-        var fields = TopFields(json, "m", "cmd");
-        return fields[1].Length == 0 ? fields[0] : fields[0] + "/" + fields[1];
+        var module = Scalar(json.SendData, ProtocolConstants.MsgCmdData.MSG);
+        var command = Scalar(json.SendData, ProtocolConstants.MsgCmdData.CMD);
+        return command.Length == 0 ? module : module + "/" + command;
     }
 
     /// <summary>
-    /// The texts (or number literals) of the object's own keys, "" for a key that is missing or holds something
-    /// else; read in one pass that skips every nested value, so a large reply is never built as a tree for it.
+    /// The text of the table's own key as its JSON reads: a text's letters or a number's literal; "" for a key that is
+    /// missing or holds something else (a flag, a record, a list, nothing).
     /// </summary>
-    private static string[] TopFields(string json, params string[] keys)
+    private static string Scalar(JsonTable? table, string key)
     {
-        var found = new string[keys.Length];
-        Array.Fill(found, string.Empty);
-        try
+        if (table is null || !table.TryGetValue(key, out var value) || value is null or bool or JsonTable or System.Collections.IEnumerable and not string)
         {
-            var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json));
-            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
-            {
-                return found;
-            }
-
-            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
-            {
-                var at = Array.IndexOf(keys, reader.GetString());
-                reader.Read();
-                if (at >= 0 && reader.TokenType is JsonTokenType.String or JsonTokenType.Number)
-                {
-                    found[at] = reader.TokenType == JsonTokenType.String ? reader.GetString()! : Encoding.UTF8.GetString(reader.ValueSpan);
-                }
-
-                reader.Skip();
-            }
-        }
-        catch (JsonException)
-        {
-            // A cut or masked line: what was read so far stands.
+            return string.Empty;
         }
 
-        return found;
+        if (value is string text)
+        {
+            return text;
+        }
+
+        var literal = JsonText.Encode(value);
+        return literal.StartsWith('"') ? (JsonText.TryDecode(literal, out var decoded) ? decoded as string ?? string.Empty : string.Empty)
+            : literal is "true" or "false" or "null" ? string.Empty
+            : literal;
     }
 
     private static string StorageLine(string logLine) => "storage: " + WithoutTag(FirstLine(logLine));

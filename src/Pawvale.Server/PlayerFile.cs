@@ -35,8 +35,11 @@ public static class PlayerFile
         }
     }
 
-    /// <summary>Writes the players through a temporary file and a rename, so a stop never leaves half a file.</summary>
-    public static void Save(string path, PlayerState state)
+    /// <summary>The players as the file holds them.</summary>
+    public static byte[] Serialize(PlayerState state) => JsonSerializer.SerializeToUtf8Bytes(state, Json);
+
+    /// <summary>Writes the file's bytes through a temporary file and a rename, so a stop never leaves half a file.</summary>
+    public static void Write(string path, byte[] bytes)
     {
         var temp = path + ".tmp";
         var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
@@ -49,7 +52,7 @@ public static class PlayerFile
         {
             using (var stream = new FileStream(temp, options))
             {
-                JsonSerializer.Serialize(stream, state, Json);
+                stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
 

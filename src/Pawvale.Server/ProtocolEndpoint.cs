@@ -37,6 +37,16 @@ internal sealed class ProtocolEndpoint
     private readonly object _requestGate = new();
     private CancellationToken _stopping;
 
+    /// <summary>One write of the players file at a time; the requests handled meanwhile share the next one.</summary>
+    private readonly SemaphoreSlim _keepGate = new(1, 1);
+
+    /// <summary>Requests handled so far, and how many of them the players file already holds.</summary>
+    private long _handled;
+    private long _kept;
+
+    /// <summary>The bytes last written; a batch that changed nothing writes nothing.</summary>
+    private byte[] _keptBytes = [];
+
     public ProtocolEndpoint(LocalServerOptions options, PlayerState state, ReplyScript script, ContentFiles content)
     {
         _options = options;
@@ -168,7 +178,8 @@ internal sealed class ProtocolEndpoint
             return;
         }
 
-        var (reply, module) = RunHandler(request);
+        var (reply, module, handled) = RunHandler(request);
+        await KeepAsync(handled).ConfigureAwait(false);
         var headers = module.ResponseHeaders;
         var gzip = scripted?.Gzip ?? (module.Gzip || _options.GzipReplies);
         if (reply is null)
@@ -336,7 +347,7 @@ internal sealed class ProtocolEndpoint
     }
 
     /// <summary>Runs the module's handler; a handler that fails gives no reply (answered with status 500).</summary>
-    private (JsonObject? Reply, ModuleContext Context) RunHandler(RecordedRequest request)
+    private (JsonObject? Reply, ModuleContext Context, long Handled) RunHandler(RecordedRequest request)
     {
         lock (_handlerGate)
         {
@@ -351,31 +362,58 @@ internal sealed class ProtocolEndpoint
             catch (Exception e)
             {
                 _options.Log?.Invoke("[LocalGameServer] handler of \"" + request.Module + "\" failed: " + e.GetType().Name + ": " + e.Message);
-                return (null, context);
+                return (null, context, ++_handled);
             }
 
             reply["rm"] ??= WireText.Ok;
             reply["now_server_time"] ??= WireText.Date(request.Time);
-            Keep();
-            return (reply, context);
+            return (reply, context, ++_handled);
         }
     }
 
-    /// <summary>Writes the players to their file, when there is one; a failed write is logged and the server goes on.</summary>
-    private void Keep()
+    /// <summary>
+    /// Writes the players to their file, when there is one, before the reply of the <paramref name="handled"/>th
+    /// request leaves: requests handled while a write runs share the next write, and one that changed nothing writes
+    /// nothing. A failed write is logged and the server goes on.
+    /// </summary>
+    private async Task KeepAsync(long handled)
     {
         if (_options.PlayerFile is not { } file)
         {
             return;
         }
 
+        await _keepGate.WaitAsync().ConfigureAwait(false);
         try
         {
-            PlayerFile.Save(file, _state);
+            if (_kept >= handled)
+            {
+                return;
+            }
+
+            byte[] bytes;
+            long upTo;
+            lock (_handlerGate)
+            {
+                bytes = PlayerFile.Serialize(_state);
+                upTo = _handled;
+            }
+
+            if (!bytes.AsSpan().SequenceEqual(_keptBytes))
+            {
+                PlayerFile.Write(file, bytes);
+                _keptBytes = bytes;
+            }
+
+            _kept = upTo;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _options.Log?.Invoke("[LocalGameServer] the player file could not be written: " + e.GetType().Name);
+        }
+        finally
+        {
+            _keepGate.Release();
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.Security.Cryptography;
 using System.Text;
@@ -57,7 +58,23 @@ public static partial class CommonUtils
         {
             using var des = DES.Create();
             des.Key = settings.KeyBytes;
-            return Convert.ToBase64String(des.EncryptCbc(Encoding.UTF8.GetBytes(plain), settings.Iv, PaddingMode.PKCS7));
+
+            // Both buffers are borrowed (a cache file can be large); the plain bytes are wiped before they go back.
+            var plainBytes = Encoding.UTF8.GetByteCount(plain);
+            var input = ArrayPool<byte>.Shared.Rent(plainBytes);
+            var output = ArrayPool<byte>.Shared.Rent(des.GetCiphertextLengthCbc(plainBytes, PaddingMode.PKCS7));
+            try
+            {
+                var length = Encoding.UTF8.GetBytes(plain, input);
+                var written = des.EncryptCbc(input.AsSpan(0, length), settings.Iv, output, PaddingMode.PKCS7);
+                return Convert.ToBase64String(output.AsSpan(0, written));
+            }
+            finally
+            {
+                CryptographicOperations.ZeroMemory(input.AsSpan(0, plainBytes));
+                ArrayPool<byte>.Shared.Return(input);
+                ArrayPool<byte>.Shared.Return(output);
+            }
         }
         catch (Exception e) when (e is not CryptographicException)
         {

@@ -130,13 +130,14 @@ public static partial class Tool
 
     /// <summary>
     /// Releases touches, loads the empty level in place of the current one (kept objects stay) and collects.
-    /// The engine caches no assets of its own, so there is nothing further to unload.
+    /// The engine caches no assets of its own, so there is nothing further to unload. The full collection runs in the
+    /// background where the runtime can, so a change of place does not stop the frame for the whole heap's sweep.
     /// </summary>
     public static void MemoryUpDeep()
     {
         FingerManager.i?.ManualUp();
         Native.LoadLv(EmptyLevel);
-        GC.Collect();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
     }
 
     /// <summary>Reports the device description to the native side's analytics, then sends the launch event.</summary>

@@ -615,6 +615,12 @@ public static class ItemManager
     /// <summary>One step of every shake: it swings between ±(cnt × 5 / 10) degrees, turning ten times, and ends upright.</summary>
     public static void UpdateShake()
     {
+        // Shakes end or drop themselves while the loop runs, so it walks a copy; an idle frame makes none.
+        if (shakeItemDict.Count == 0)
+        {
+            return;
+        }
+
         foreach (var name in shakeItemDict.Keys.ToList())
         {
             var shake = shakeItemDict[name];

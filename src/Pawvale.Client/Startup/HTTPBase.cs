@@ -176,11 +176,15 @@ public sealed partial class HTTPBase
     /// <summary>Once per frame: hands over finished background results, then ends engine posts that are done or too slow.</summary>
     public static void CheckTimeOut()
     {
-        List<(ResponseData Data, ResponseExecute Callback)> done;
+        // Taken under the lock and run outside it; a frame with nothing finished copies nothing.
+        (ResponseData Data, ResponseExecute Callback)[] done = [];
         lock (doneLock)
         {
-            done = [.. doneList];
-            doneList.Clear();
+            if (doneList.Count > 0)
+            {
+                done = [.. doneList];
+                doneList.Clear();
+            }
         }
 
         foreach (var (data, callback) in done)

@@ -12,7 +12,21 @@ namespace Pawvale.Startup;
 /// </summary>
 public sealed class HTTPClientManager
 {
-    static HTTPClientManager() => StaticReset.Register(typeof(HTTPClientManager), LogoutGC);
+    static HTTPClientManager() => StaticReset.Register(typeof(HTTPClientManager), () =>
+    {
+        LogoutGC();
+        Sending = null;
+        Decoded = null;
+    });
+
+    /// <summary>Told of each request as it leaves (a watcher of the client, such as the headless runner); none in the game.</summary>
+    public static Action<JSONObject>? Sending { get; set; }
+
+    /// <summary>
+    /// Told of each reply once it is decoded into its request, before it is applied: the decoded table, or none when
+    /// the text was not a JSON object. A watcher reads the client's own table instead of decoding the text again.
+    /// </summary>
+    public static Action<JSONObject, JsonTable?>? Decoded { get; set; }
 
     /// <summary>Requests that may wait; one more is dropped.</summary>
     public const int MaxWaiting = 250;
@@ -176,6 +190,7 @@ public sealed class HTTPClientManager
 
         var json = requestList.Dequeue();
         Debug.Log($"send json：{LogRedactor.SentText(json)}");
+        Sending?.Invoke(json);
         HTTPBase.TimeoutTime = SendTimeoutMs;
         var url = json.GetSend<string>(HttpUrl) is { Length: > 0 } own ? own
             : json.SendHasKey(ProtocolConstants.MsgCmdData.MSG_SERVER) ? UrlMgr.msgServer
@@ -310,7 +325,9 @@ public sealed class HTTPClientManager
         try
         {
             Debug.Log($"respStr: {LogRedactor.ReplyText(respStr, json)}, json: {LogRedactor.SentText(json)}, fromServer: {fromServer}");
-            if (json.ParseRecdJosn(respStr) == null)
+            var parsed = json.ParseRecdJosn(respStr);
+            Decoded?.Invoke(json, parsed is null || json.IsArray ? null : json.RecdData);
+            if (parsed == null)
             {
                 return false;
             }

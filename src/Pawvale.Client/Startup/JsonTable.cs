@@ -11,8 +11,11 @@ namespace Pawvale.Startup;
 /// </summary>
 public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionary<string, object?>
 {
-    /// <summary>Below this many keys a search in order beats hashing.</summary>
-    private const int IndexedFrom = 16;
+    /// <summary>
+    /// Below this many keys a search in order costs about what hashing does (most keys differ in length), and the
+    /// table saves the index's two arrays: a reply's records (a street plot, a dog) stay below it.
+    /// </summary>
+    private const int IndexedFrom = 32;
 
     private KeyValuePair<string, object?>[] _pairs;
     private int _count;
@@ -102,10 +105,9 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
     internal static JsonTable FromPairs(ReadOnlySpan<KeyValuePair<string, object?>> pairs)
     {
         var table = new JsonTable(pairs.Length);
-
-        // Large tables insert through their hash index, where a search for a repeat costs nothing extra.
-        if (pairs.Length >= IndexedFrom || HasRepeat(pairs))
+        if (pairs.Length >= IndexedFrom ? !table.IndexWithoutRepeat(pairs) : HasRepeat(pairs))
         {
+            table.Clear();
             foreach (var (key, value) in pairs)
             {
                 table[key] = value;
@@ -114,10 +116,47 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
             return table;
         }
 
-        pairs.CopyTo(table._pairs);
-        table._count = pairs.Length;
+        if (pairs.Length < IndexedFrom)
+        {
+            pairs.CopyTo(table._pairs);
+            table._count = pairs.Length;
+        }
+
         return table;
     }
+
+    /// <summary>
+    /// Copies the pairs in and builds their hash index in one go, which finds a repeated key on the way (its chain
+    /// holds the earlier one); false at the first repeat, with the table then to be filled again one by one.
+    /// </summary>
+    private bool IndexWithoutRepeat(ReadOnlySpan<KeyValuePair<string, object?>> pairs)
+    {
+        pairs.CopyTo(_pairs);
+        _count = pairs.Length;
+        _buckets = new int[Buckets(_count)];
+        _next = new int[_pairs.Length];
+        for (var i = 0; i < _count; i++)
+        {
+            var key = _pairs[i].Key;
+            ArgumentNullException.ThrowIfNull(key);
+            var bucket = Bucket(key, _buckets.Length);
+            for (var j = _buckets[bucket] - 1; j >= 0; j = _next[j] - 1)
+            {
+                if (string.Equals(_pairs[j].Key, key))
+                {
+                    return false;
+                }
+            }
+
+            _next[i] = _buckets[bucket];
+            _buckets[bucket] = i + 1;
+        }
+
+        return true;
+    }
+
+    /// <summary>Buckets for the count of keys: about one key a bucket.</summary>
+    private static int Buckets(int count) => Math.Max(IndexedFrom, (int)BitOperations.RoundUpToPowerOf2((uint)count));
 
     /// <summary>The pair at the place in the order.</summary>
     public KeyValuePair<string, object?> GetAt(int index)
@@ -190,13 +229,18 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
             return false;
         }
 
+        if (_buckets is not null)
+        {
+            Unlink(i);
+        }
+
         _count--;
         Array.Copy(_pairs, i + 1, _pairs, i, _count - i);
         _pairs[_count] = default;
         _version++;
         if (_buckets is not null)
         {
-            Reindex();
+            Shift(i);
         }
 
         return true;
@@ -292,11 +336,46 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
             return;
         }
 
-        _buckets = new int[Math.Max(IndexedFrom, (int)BitOperations.RoundUpToPowerOf2((uint)_count * 2))];
+        _buckets = new int[Buckets(_count * 2)];
         _next = new int[_pairs.Length];
         for (var i = 0; i < _count; i++)
         {
             Link(i);
+        }
+    }
+
+    /// <summary>Takes the pair at the place out of its bucket's chain.</summary>
+    private void Unlink(int i)
+    {
+        ref var link = ref _buckets![Bucket(_pairs[i].Key, _buckets.Length)];
+        while (link - 1 != i)
+        {
+            link = ref _next![link - 1];
+        }
+
+        link = _next![i];
+    }
+
+    /// <summary>After the pair at the place left the order, the index follows the pairs after it one place down.</summary>
+    private void Shift(int removed)
+    {
+        Array.Copy(_next!, removed + 1, _next!, removed, _count - removed);
+        _next![_count] = 0;
+        var above = removed + 1;
+        foreach (ref var link in _buckets.AsSpan())
+        {
+            if (link > above)
+            {
+                link--;
+            }
+        }
+
+        foreach (ref var link in _next.AsSpan(0, _count))
+        {
+            if (link > above)
+            {
+                link--;
+            }
         }
     }
 
