@@ -23,7 +23,7 @@ public static class SampleWorld
 
     /// <summary>Coins and bones a new sample player gets on top of the built player's, for the tour's purchases.</summary>
     public const int ExtraCoins = 100;
-    public const int ExtraBones = 30;
+    public const int ExtraBones = 50;
 
     /// <summary>The mail box beside the door a fresh player is given in use, with the guest book behind it.</summary>
     public const string MailBoxItem = "40b00001";

@@ -9,7 +9,7 @@ using FamilyKeys = Pawvale.Startup.ProtocolConstants.Family;
 namespace Pawvale.Family;
 
 /// <summary>The donation panel: a member gives bones to the family's funds and his own contribution.</summary>
-public sealed class FJuanXianUI : MouseUi
+public sealed class FJuanXianUI : FamilyPanel
 {
     static FJuanXianUI() => StaticReset.Register(typeof(FJuanXianUI), () => i = null);
 
@@ -19,26 +19,9 @@ public sealed class FJuanXianUI : MouseUi
     public TextMesh? txt_title, txt_selfJuanXian, txt_inputtishi, txt_boneJuanXian, txt_tishi, txt_ok, txt_cancel;
     public Node? btn_ok, btn_cancel, btn_close;
 
-    public bool isAct => Node.IsAlive(this) && Node.ActiveInHierarchy;
+    public static void OpenUI() => Open(i);
 
-    public static void OpenUI()
-    {
-        if (i is { isAct: false } panel)
-        {
-            panel.SetAwake(true);
-        }
-    }
-
-    public void SetAwake(bool show)
-    {
-        Node.SetActive(show);
-        if (show)
-        {
-            FreshUI();
-        }
-    }
-
-    public void FreshUI()
+    public override void FreshUI()
     {
         if (zk_input != null)
         {
@@ -63,8 +46,7 @@ public sealed class FJuanXianUI : MouseUi
         }
         else if (button == btn_cancel || button == btn_close)
         {
-            SetAwake(false);
-            FMainPageUI.OpenUI();
+            BackToMainPage();
         }
     }
 

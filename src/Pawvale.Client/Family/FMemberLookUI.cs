@@ -20,25 +20,10 @@ public sealed class FMemberLookUI : FamilyMemberPanel
     public FMItemEvent? selected;
     public List<FMItemEvent> rows = [];
 
-    public static void OpenUI()
-    {
-        if (i is { isAct: false } panel)
-        {
-            panel.SetAwake(true);
-        }
-    }
-
-    public override void SetAwake(bool show)
-    {
-        Node.SetActive(show);
-        if (show)
-        {
-            FreshUI();
-        }
-    }
+    public static void OpenUI() => Open(i);
 
     /// <summary>Page 1 of the members with no one selected.</summary>
-    public void FreshUI() => FirstPage();
+    public override void FreshUI() => FirstPage();
 
     protected override void Awake() => i = this;
 

@@ -33,13 +33,7 @@ public sealed class FMembermgrUI : FamilyMemberPanel
     public FMItemEvent? selectedObj;
     public List<FMItemEvent> proRows = [], otherRows = [];
 
-    public static void OpenUI()
-    {
-        if (i is { isAct: false } panel)
-        {
-            panel.SetAwake(true);
-        }
-    }
+    public static void OpenUI() => Open(i);
 
     /// <summary>Showing opens the post tab at page 1 with no selection.</summary>
     public override void SetAwake(bool show)
@@ -54,7 +48,7 @@ public sealed class FMembermgrUI : FamilyMemberPanel
     }
 
     /// <summary>Page 1 of the current tab, no selection.</summary>
-    public void FreshUI()
+    public override void FreshUI()
     {
         Deselect();
         SwitchUI();

@@ -8,7 +8,7 @@ using Post = Pawvale.Startup.ProtocolConstants.FamilyPost;
 namespace Pawvale.Family;
 
 /// <summary>The post editor of the head: the posts' titles and rights change in the shared table at once; closing sends the whole table.</summary>
-public sealed class FPostMgrUI : MouseUi
+public sealed class FPostMgrUI : FamilyPanel
 {
     static FPostMgrUI() => StaticReset.Register(typeof(FPostMgrUI), () => i = null);
 
@@ -20,27 +20,15 @@ public sealed class FPostMgrUI : MouseUi
     public DraggableCamera? rightCamera;
     public TextMesh? txt_post, txt_authory, txt_title;
 
-    public bool isAct => Node.IsAlive(this) && Node.ActiveInHierarchy;
+    public static void OpenUI() => Open(i);
 
-    public static void OpenUI()
+    public override void SetAwake(bool show)
     {
-        if (i is { isAct: false } panel)
-        {
-            panel.SetAwake(true);
-        }
-    }
-
-    public void SetAwake(bool show)
-    {
-        Node.SetActive(show);
         FamilyParts.Show(t_rightRoot, show);
-        if (show)
-        {
-            FreshUI();
-        }
+        base.SetAwake(show);
     }
 
-    public void FreshUI() => FreshLeftUI();
+    public override void FreshUI() => FreshLeftUI();
 
     public void FreshLeftUI()
     {
@@ -127,8 +115,7 @@ public sealed class FPostMgrUI : MouseUi
 
         GameUtils.SendMsg(Post.MSG_VAL, Post.CMD_UPD, Post.ID, DataFactory.MyUserData?.family_id ?? 0, Post.NAME, name,
             Post.DATA, JSONObject.ToString(new JsonTable { [Post.DATA] = posts }));
-        SetAwake(false);
-        FMainPageUI.OpenUI();
+        BackToMainPage();
         FamilyMgrUI.OpenUI();
     }
 

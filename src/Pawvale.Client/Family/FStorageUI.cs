@@ -13,7 +13,7 @@ namespace Pawvale.Family;
 /// The family storage: the player's boarded dogs (left) and his dogs in the house (right). Moves change only the
 /// dog storage's lists; confirm sends the layout with the family place, close puts every dog back.
 /// </summary>
-public sealed class FStorageUI : MouseUi
+public sealed class FStorageUI : FamilyPanel
 {
     static FStorageUI() => StaticReset.Register(typeof(FStorageUI), () => i = null);
 
@@ -24,27 +24,15 @@ public sealed class FStorageUI : MouseUi
     public TextMesh? txt_left, txt_right, txt_title;
     public FStorageItemEvent? leftSelected, rightSelected;
 
-    public bool isAct => Node.IsAlive(this) && Node.ActiveInHierarchy;
+    public static void OpenUI() => Open(i);
 
-    public static void OpenUI()
+    public override void SetAwake(bool show)
     {
-        if (i is { isAct: false } panel)
-        {
-            panel.SetAwake(true);
-        }
-    }
-
-    public void SetAwake(bool show)
-    {
-        Node.SetActive(show);
         FamilyParts.Show(t_listRoot, show);
-        if (show)
-        {
-            FreshUI();
-        }
+        base.SetAwake(show);
     }
 
-    public void FreshUI()
+    public override void FreshUI()
     {
         FreshLeftUI();
         FreshRightUI();
@@ -138,15 +126,13 @@ public sealed class FStorageUI : MouseUi
         DogMgr.GcIAllDog();
         DogMgr.BldIAllDog();
         storage.SendMsg(true);
-        SetAwake(false);
-        FMainPageUI.OpenUI();
+        BackToMainPage();
     }
 
     public void Close()
     {
         StorageMgr.i.SetOriginalLayer();
-        SetAwake(false);
-        FMainPageUI.OpenUI();
+        BackToMainPage();
     }
 
     protected override void Awake() => i = this;

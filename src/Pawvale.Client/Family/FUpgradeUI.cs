@@ -9,7 +9,7 @@ using FamilyKeys = Pawvale.Startup.ProtocolConstants.Family;
 namespace Pawvale.Family;
 
 /// <summary>The upgrade panel: the next level of the family (0), its storage (1) and its shop (2, not open) with the cost.</summary>
-public sealed class FUpgradeUI : MouseUi
+public sealed class FUpgradeUI : FamilyPanel
 {
     static FUpgradeUI() => StaticReset.Register(typeof(FUpgradeUI), () => i = null);
 
@@ -27,27 +27,20 @@ public sealed class FUpgradeUI : MouseUi
     public TextMesh? txt_familyTab, txt_storageTab, txt_shopTab, txt_ok, txt_content, txt_title;
     public Sprite? t_familyTag;
 
-    public bool isAct => Node.IsAlive(this) && Node.ActiveInHierarchy;
+    public static void OpenUI() => Open(i);
 
-    public static void OpenUI()
+    /// <summary>Showing opens the family tab.</summary>
+    public override void SetAwake(bool show)
     {
-        if (i is { isAct: false } panel)
-        {
-            panel.SetAwake(true);
-        }
-    }
-
-    public void SetAwake(bool show)
-    {
-        Node.SetActive(show);
         if (show)
         {
             tab = TAB_FAMILY;
-            SwitchUI();
         }
+
+        base.SetAwake(show);
     }
 
-    public void FreshUI() => SwitchUI();
+    public override void FreshUI() => SwitchUI();
 
     public static void ShowTipDlg(string text) => FamilyParts.Prompt(text);
 
@@ -157,8 +150,7 @@ public sealed class FUpgradeUI : MouseUi
 
     public void Close()
     {
-        Node.SetActive(false);
-        FMainPageUI.OpenUI();
+        BackToMainPage();
         FamilyMgrUI.OpenUI();
     }
 

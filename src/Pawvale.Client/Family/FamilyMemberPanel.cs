@@ -8,11 +8,9 @@ namespace Pawvale.Family;
 /// What the two member panels share: a list of persons drawn in pages of four rows (pages from 1, 0 without persons),
 /// turned forward and back, one selected row, and the way back to the main page.
 /// </summary>
-public abstract class FamilyMemberPanel : MouseUi
+public abstract class FamilyMemberPanel : FamilyPanel
 {
     public int currentPage, pageSize;
-
-    public bool isAct => Node.IsAlive(this) && Node.ActiveInHierarchy;
 
     /// <summary>The panel's selected row.</summary>
     protected abstract FMItemEvent? Chosen { get; set; }
@@ -25,8 +23,6 @@ public abstract class FamilyMemberPanel : MouseUi
 
     /// <summary>The persons the pages go through.</summary>
     protected abstract List<FamilyPerson> PagePersons { get; }
-
-    public abstract void SetAwake(bool show);
 
     public void ShowNextPage()
     {
@@ -59,11 +55,7 @@ public abstract class FamilyMemberPanel : MouseUi
         Chosen = item;
     }
 
-    public void Close()
-    {
-        SetAwake(false);
-        FMainPageUI.OpenUI();
-    }
+    public void Close() => BackToMainPage();
 
     /// <summary>Counts the pages again and draws the first.</summary>
     protected void FirstPage()

@@ -44,9 +44,8 @@ public sealed class ShowTime : Behaviour
 
     public Quaternion direction = Quaternion.Identity;
 
-    private NumberGO?[] Digits => [hourGO, hourGO2, minGO, minGO2, secGO, secGO2];
-
-    private NumberGO?[] AllNumbers => [hourGO, hourGO2, markColonOne, minGO, minGO2, markColonTwo, secGO, secGO2];
+    /// <summary>The quick-harvest price last written, so that an unchanged price is not written again.</summary>
+    private int _shownBone = -1;
 
     /// <summary>Builds and places the digits, all transparent, the count-down closed.</summary>
     public void Init()
@@ -100,7 +99,8 @@ public sealed class ShowTime : Behaviour
         if ((int)totalSeconds == -1)
         {
             ShowCountDown(false);
-            foreach (var digit in Digits)
+            ReadOnlySpan<NumberGO?> digits = [hourGO, hourGO2, minGO, minGO2, secGO, secGO2];
+            foreach (var digit in digits)
             {
                 digit?.SetMark(Dash);
             }
@@ -130,7 +130,8 @@ public sealed class ShowTime : Behaviour
     /// <summary>One opacity on every part; the quick-harvest button shows in the own garden only.</summary>
     public void setAlpha(float alpha)
     {
-        foreach (var part in new[] { bg, tfBg, tfWater })
+        ReadOnlySpan<Node?> backs = [bg, tfBg, tfWater];
+        foreach (var part in backs)
         {
             if (part?.GetComponent<Renderer>()?.Material is { } mat)
             {
@@ -145,7 +146,8 @@ public sealed class ShowTime : Behaviour
         }
 
         txtQuickHarvest?.Node.SetActive(own);
-        foreach (var number in AllNumbers)
+        ReadOnlySpan<NumberGO?> numbers = [hourGO, hourGO2, markColonOne, minGO, minGO2, markColonTwo, secGO, secGO2];
+        foreach (var number in numbers)
         {
             number?.ChgAlpha(alpha);
         }
@@ -153,12 +155,14 @@ public sealed class ShowTime : Behaviour
 
     public void ShowCountDown(bool v)
     {
-        foreach (var part in new[] { bg, tfBg, tfWater })
+        ReadOnlySpan<Node?> backs = [bg, tfBg, tfWater];
+        foreach (var part in backs)
         {
             part?.SetActive(v);
         }
 
-        foreach (var number in AllNumbers)
+        ReadOnlySpan<NumberGO?> numbers = [hourGO, hourGO2, markColonOne, minGO, minGO2, markColonTwo, secGO, secGO2];
+        foreach (var number in numbers)
         {
             number?.Node.SetActive(v);
         }
@@ -170,8 +174,9 @@ public sealed class ShowTime : Behaviour
 
     public void SetQuickHavestBone(int bone)
     {
-        if (txtQuickHarvest != null)
+        if (txtQuickHarvest != null && (bone != _shownBone || txtQuickHarvest.Text.Length == 0))
         {
+            _shownBone = bone;
             txtQuickHarvest.Text = bone.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
@@ -205,7 +210,7 @@ public sealed class ShowTime : Behaviour
 
     private static void SetText(TextMesh? text, string value)
     {
-        if (text != null)
+        if (text != null && !string.Equals(text.Text, value, StringComparison.Ordinal))
         {
             text.Text = value;
         }

@@ -307,6 +307,11 @@ public static class ItemManager
         Item_Base = itemBase;
         itemBase.InitItem(itemData.sId);
         itemBase.targetData = itemData;
+        if (itemBase is Dog.Behaviour.WashItem)
+        {
+            TaskManager.OptBuildWash(itemData);
+        }
+
         itemBase.BuildAfter(itemData);
         if (itemBase is ItemRigibody rigid)
         {
@@ -316,8 +321,17 @@ public static class ItemManager
         MoveItem(itemBase, new Vector3(pos, 0f));
     }
 
-    /// <summary>Moves an item with the finger.</summary>
-    public static void MoveItem(ItemBase? item_base, Vector3 pos) => item_base?.NewItemMove(pos);
+    /// <summary>Moves an item with the finger; a bag entry's item reports its guide step.</summary>
+    public static void MoveItem(ItemBase? item_base, Vector3 pos)
+    {
+        if (item_base == null)
+        {
+            return;
+        }
+
+        item_base.NewItemMove(pos);
+        TaskManager.OptDrag(item_base.targetData);
+    }
 
     /// <summary>The first single item with a bag entry of the sub-type that serves no dog; none otherwise.</summary>
     public static ItemBase? GetItemFromSceneBySub(int sub)

@@ -72,6 +72,33 @@ public static partial class TaskManager
         [TARGET_TYPE_BACK_ITEM] = OPT_BACK_ITEM,
     };
 
+    /// <summary>The step code a bag entry's item reports while the finger moves it, by the entry's sub-type.</summary>
+    private static readonly Dictionary<int, int> StepOfDrag = new()
+    {
+        [ItemConstants.TOY_BALL] = OPT_DRAG_BAG_ITEM,
+        [ItemConstants.TOY_FRISBEE] = OPT_DRAG_FRISBEE,
+        [ItemConstants.USE_FOOD] = OPT_DRAG_FOOD,
+        [ItemConstants.USE_WATER] = OPT_DRAG_WATER,
+    };
+
+    /// <summary>Reports the guide step of moving a bag entry's item with the finger; other sub-types report nothing.</summary>
+    public static void OptDrag(BagItem? entry)
+    {
+        if (entry != null && StepOfDrag.TryGetValue(entry.sub, out var step))
+        {
+            OptFunc(step);
+        }
+    }
+
+    /// <summary>Reports the guide step of a wash tool built into the room from a shampoo entry.</summary>
+    public static void OptBuildWash(BagItem entry)
+    {
+        if (entry.sub == ItemConstants.USE_SHAMPOO)
+        {
+            OptFunc(OPT_DRAG_BAG_TYPE);
+        }
+    }
+
     /// <summary>The step code of a progress report; the ball passes its step only when its report completed a task.</summary>
     private static int? GuideStepOf(int type, bool completed)
     {

@@ -1,4 +1,10 @@
 using System.Numerics;
+using Pawvale.Common;
+using Pawvale.Dog;
+using Pawvale.Dog.Behaviour;
+using Pawvale.Engine.Scene;
+using Pawvale.Player;
+using Pawvale.Startup;
 using Pawvale.Progress;
 using Pawvale.Ui;
 
@@ -64,8 +70,39 @@ public sealed class BeginnersGuide : ITourStep
         }
 
         player.Say("the guide says: " + GuideUI.i!.ShownDes!.Replace('\n', ' '));
+        if (DogMgr.i.iDog is not { } dog || dog.Find(PartConstants.PATH_HEAD) is not { } head
+            || dog.GetComponent<BaseDogScript>() is not { } script)
+        {
+            return StepOutcome.Failed("the guide points at no dog to stroke");
+        }
+
+        var at = GameUtils.WorldToScreenPoint(head.Position);
+        await player.WaitAsync(TouchDog.HoldPause);
+        player.Say("the player strokes the dog's head where the hand points");
+        var cmd = DataFactory.GetData<CmdData>(dog.Name);
+        var seen = string.Empty;
+        var stroked = await player.HoldUntilAsync(new Vector2(at.X, at.Y), StrokeSeconds, () =>
+        {
+            if (cmd?.NowState is { } now && now != seen)
+            {
+                seen = now;
+                player.Say($"the dog under the finger: {now}, {(script.IsDoing() ? "busy" : "free")}");
+            }
+
+            return !TaskManager.IsCurrentTask(Stroke);
+        });
+        if (!stroked && !await DoneAsync(player, Stroke))
+        {
+            return StepOutcome.Failed("the stroke did not end its task");
+        }
+
+        await DismissAsync(player);
+        player.Say("the stroke ended its task");
         return StepOutcome.Done();
     }
+
+    /// <summary>Engine seconds the finger may stay on the dog: the hold, then the stroke's delayed report.</summary>
+    public const double StrokeSeconds = 12;
 
     /// <summary>The hint of the task shown and the task first of the list.</summary>
     private static async Task<bool> Current(TourPlayer player, string id)

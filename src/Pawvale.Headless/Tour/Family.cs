@@ -1,7 +1,9 @@
 using System.Globalization;
 using Pawvale.Common;
+using Pawvale.Engine.Scene;
 using Pawvale.Family;
 using Pawvale.Park;
+using Pawvale.Social;
 using Pawvale.Startup;
 using Pawvale.Ui;
 using ParkScene = Pawvale.Park.Park;
@@ -11,7 +13,8 @@ namespace Pawvale.Headless.Tour;
 /// <summary>
 /// On the park street the player presses the friend panel's family button and reads the family list, enters his
 /// family by the button that names it, reads its summary and board, donates 10 bones behind their confirmation,
-/// waters the family tree, closes the window and goes home.
+/// waters the family tree, writes on the board, buys the first goods of the family shop he can have, closes the
+/// window and goes home.
 /// </summary>
 public sealed class Family : ITourStep
 {
@@ -19,6 +22,11 @@ public sealed class Family : ITourStep
     public const string BoardGet = "familymsg/1";
     public const string Donation = "familylist/8";
     public const string Water = "familylist/17";
+    public const string BoardPost = "familymsg/2";
+    public const string ShopBuy = "familylist/19";
+
+    /// <summary>What the player writes on the board.</summary>
+    public const string Post = "Hello, family!";
 
     /// <summary>The bones the player gives.</summary>
     public const string Gift = "10";
@@ -94,7 +102,8 @@ public sealed class Family : ITourStep
             }
         }
 
-        return await DonateAsync(player, main) ?? await WaterAsync(player, main) ?? await HomeAsync(player, bar);
+        return await DonateAsync(player, main) ?? await WaterAsync(player, main) ?? await PostAsync(player, main)
+            ?? await ShopAsync(player, main) ?? await HomeAsync(player, bar);
     }
 
     private static async Task<StepOutcome?> DonateAsync(TourPlayer player, FMainPageUI main)
@@ -143,6 +152,76 @@ public sealed class Family : ITourStep
         await player.FramesAsync(2);
         player.Say("family tree " + tree.txt_progress?.Text + ", " + tree.txt_line1?.Text + ", " + tree.txt_line2?.Text);
         await player.TapAsync(tree.btn_close!);
+        return null;
+    }
+
+    /// <summary>The board's write button opens the message panel; the text typed there is sent and the board shows it.</summary>
+    private static async Task<StepOutcome?> PostAsync(TourPlayer player, FMainPageUI main)
+    {
+        if (main.btn_lvmsg is not { ActiveInHierarchy: true } write)
+        {
+            return StepOutcome.Failed("the board shows no write button");
+        }
+
+        await player.TapAsync(write);
+        if (!await player.UntilAsync(() => LeaveMsgUI.i is { isAct: true }, WaitFrames) || LeaveMsgUI.i is not { zk_input: { } field, btn_send: { } send })
+        {
+            return StepOutcome.Failed("the write button opened no message panel");
+        }
+
+        var posted = player.Watch.Answered(BoardPost);
+        await player.TypeAsync(field.Node, Post);
+        await player.TapAsync(send);
+        if (!await player.UntilAsync(() => player.Watch.Answered(BoardPost) > posted && LeaveMsgUI.i is { isAct: false }, WaitFrames))
+        {
+            return StepOutcome.Failed("the board message had no answer");
+        }
+
+        player.Say("the player writes on the family board: " + Post);
+        return null;
+    }
+
+    /// <summary>The shop button shows the family's goods; the first one not bought yet is bought behind its confirmation.</summary>
+    private static async Task<StepOutcome?> ShopAsync(TourPlayer player, FMainPageUI main)
+    {
+        await player.TapAsync(main.btn_fshop!);
+        if (!await player.UntilAsync(() => main.tfShop is { ActiveInHierarchy: true }, WaitFrames))
+        {
+            return StepOutcome.Failed("the shop button showed no family shop");
+        }
+
+        if (main.shopItemArr?.FirstOrDefault(c => c.Node.ActiveInHierarchy && c.spSaleOut is not { ActiveSelf: true }) is not { } goods)
+        {
+            await player.TapAsync(main.tfShop!.FindChild("btnShopBack")!);
+            return StepOutcome.Skipped("the family shop has no goods left to buy");
+        }
+
+        var name = Pawvale.House.ItemMgr.i[goods.itemId]?.name ?? goods.itemId;
+        player.Say($"family shop: {name} for {goods.txtMoney?.Text} bones");
+        await player.TapAsync(goods.Node);
+        // The question comes as a one-button alert whose button buys.
+        Node? Answer() => TipDlg.i is { isAct: true } tip ? new[] { tip.m_okBtn, tip.m_btn }.FirstOrDefault(b => b is { ActiveInHierarchy: true }) : null;
+        if (!await player.UntilAsync(() => Answer() != null, WaitFrames))
+        {
+            return StepOutcome.Failed("the goods asked no confirmation");
+        }
+
+        var bought = player.Watch.Answered(ShopBuy);
+        await player.TapAsync(Answer()!);
+        if (!await player.UntilAsync(() => player.Watch.Answered(ShopBuy) > bought, WaitFrames))
+        {
+            return StepOutcome.Failed("the purchase had no answer");
+        }
+
+        await player.FramesAsync(2);
+        player.Say(string.Create(CultureInfo.InvariantCulture,
+            $"bought {name}: sold out {goods.spSaleOut?.ActiveSelf == true}, bones {DataFactory.MyUserData?.allRMB}"));
+        if (TipDlg.i is { isAct: true, m_btn: { ActiveInHierarchy: true } close })
+        {
+            await player.TapAsync(close);
+        }
+
+        await player.TapAsync(main.tfShop!.FindChild("btnShopBack")!);
         return null;
     }
 

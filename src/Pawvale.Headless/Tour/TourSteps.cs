@@ -52,6 +52,7 @@ public static class TourSteps
         new PointExchange(),
         new Tour.Farm(),
         new FriendTree(),
+        new ShakeOwnTree(),
         new Tour.Family(),
         new Auction(),
         new Race(),

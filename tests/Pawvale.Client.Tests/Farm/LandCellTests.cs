@@ -140,6 +140,29 @@ public sealed class LandCellTests
     }
 
     [Fact]
+    public async Task Cells_draw_only_while_the_yard_shows_and_a_drawing_keeps_a_picture_already_shown()
+    {
+        await using var rig = await FarmRig.StartAsync();
+        var cell = rig.Cell(3);
+        cell.SetCellAttr(new LandCellAttr(3) { isUnLocked = true });
+        var record = new LandCellAttr(3) { isUnLocked = true };
+        record.plantInfo.SetInfo(Rose);
+        record.plantInfo.growStage = GrowStage.PLANT_GROW_STAGE_SEEDING;
+        record.plantInfo.dieTM = BaseData.nowServerDateTime.AddDays(10);
+        cell.attr = record;
+
+        rig.Game.RunFrames(30);
+        Assert.Equal(Locale.Room, Global.i!.loc);
+        Assert.False(cell.flower!.ActiveSelf);
+
+        rig.Yard();
+        rig.Game.RunUntil(() => cell.flower.ActiveSelf, 30);
+        var picture = cell.flower.GetComponent<Pawvale.Engine.Rendering.Renderer>()?.Material?.MainTexture;
+        rig.Game.RunFrames(30);
+        Assert.Same(picture, cell.flower.GetComponent<Pawvale.Engine.Rendering.Renderer>()?.Material?.MainTexture);
+    }
+
+    [Fact]
     public async Task The_open_timer_counts_down_to_the_next_milestone_fades_out_and_hides_the_quick_harvest_in_a_friend_s_yard()
     {
         await using var rig = await FarmRig.StartAsync();

@@ -32,6 +32,25 @@ public sealed class GuideTests
         Assert.Equal(step, feed.ArrowIdx);
     }
 
+    [Theory]
+    [InlineData(Pawvale.House.ItemConstants.USE_FOOD, 3)]
+    [InlineData(Pawvale.House.ItemConstants.USE_WATER, 2)]
+    [InlineData(Pawvale.House.ItemConstants.USE_SHAMPOO, 2)]
+    [InlineData(0, 2)]
+    public async Task Moving_a_bag_entry_s_item_with_the_finger_reports_the_step_of_its_sub_type(int sub, int step)
+    {
+        await using var rig = await GuidedAsync("10001");
+        var feed = TaskManager.GetCurTask("10004")!;
+        TaskManager.OptFunc(TaskManager.OPT_OPEN_MENU_MAIN);
+        TaskManager.OptFunc(TaskManager.OPT_OPEN_MENU_USE);
+        var item = new Pawvale.Engine.Scene.Node("item", rig.Link.Host).AddComponent<Pawvale.House.ItemBase>();
+        item.targetData = sub == 0 ? null : new Pawvale.House.BagItem { sub = sub };
+
+        Pawvale.House.ItemManager.MoveItem(item, System.Numerics.Vector3.Zero);
+
+        Assert.Equal(step, feed.ArrowIdx);
+    }
+
     [Fact]
     public async Task Ball_progress_passes_its_step_only_when_it_completes_a_task()
     {

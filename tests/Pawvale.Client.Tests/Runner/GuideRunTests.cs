@@ -26,7 +26,8 @@ public sealed class GuideRunTests
         {
             "step adopt the first dog: done", "the completion panel welcomes", "touch TaskComUI btnOK", "guide: Call your dog",
             "the guide's frame lights 240,320", "the player double-taps where the guide points", "dog Bella: callRun",
-            "Task complete: Call your dog", "guide: Stroke your dog", "the guide says: ", "step the beginner's guide of a new player: done",
+            "Task complete: Call your dog", "guide: Stroke your dog", "the guide says: ", "the player strokes the dog's head where the hand points",
+            "Task complete: Stroke your dog", "step the beginner's guide of a new player: done",
         };
         var at = road.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
         Assert.All(at, i => Assert.True(i >= 0, text));

@@ -246,7 +246,9 @@ public sealed partial class RunnerTests : IDisposable
             "family Bone Diggers lv 1, 3 members", "→ familypeople/1", "→ up/8", "→ familymsg/1", "← familymsg/1 rm=0", "family Pawvale Pack lv 2 money 10000 members 6", "board: 【Pepper】Who waters t",
             "tip Notice: Give 10 bones to the family?", "→ familylist/8", "← familylist/8 rm=0",
             "tip Notice: Thank you for the donation,Your contribution: 110", "HUD Pawvale lv 30 coins ", $" bones {Bones} bound {Bound - Robot + Chest - Family} ", "→ familylist/17",
-            "← familylist/17 rm=0", "family tree 26.9%, Waterings left today: 2/3, Next watering in 30:00", "place Room",
+            "← familylist/17 rm=0", "family tree 26.9%, Waterings left today: 2/3, Next watering in 30:00",
+            "→ familymsg/2", "the player writes on the family board: Hello, family!", "family shop: Family badge for 20 bones",
+            "→ familylist/19", "bought Family badge: sold out True", "place Room",
             "step donate to the family and water its tree: done", "step bid in the auction street: done",
         ]);
         Assert.Contains("level Family\n", text);
@@ -803,13 +805,14 @@ public sealed partial class RunnerTests : IDisposable
     private const int Pack = 60;
     private const int Stake = 3;
     private const int Family = 10;
+    private const int FamilyShop = 20;
     private const int Spin = TurntableHandler.SpinBones;
 
     /// <summary>The fourth skill field's price, which the bag step pays.</summary>
     private static readonly int Field = Pawvale.Server.Modules.BattleGear.FieldPrices[3].Bones;
 
     /// <summary>The bones left after the auction bid, which the bound bones could pay only in part.</summary>
-    private const int AfterBid = Bones + Bound - Robot + Chest - Family - Bid;
+    private const int AfterBid = Bones + Bound - Robot + Chest - Family - FamilyShop - Bid;
 
     private static async Task<((int Code, string Output, string Error) Run, LocalGameServer? Server)> RunAsync(
         RunnerOptions options, Action<LocalGameServer>? serverStarted = null)
