@@ -19,7 +19,7 @@ public sealed partial class CommonActivityUI
     /// <summary>
     /// The level "CommonActivityUI": the frame with its backgrounds, five tabs along the top, the description page,
     /// the box page (shared by the second, fourth and fifth tabs), the recharge page, and the pages of the exchange
-    /// cards and the boat race, which no tab shows.
+    /// cards and the boat race, which no tab shows: the description's row of event buttons shows them.
     /// </summary>
     public static void BuildLevel(Host host)
     {
@@ -99,6 +99,8 @@ public sealed partial class CommonActivityUI
         {
             ui.dragonBoatArray.Add(CommonActivityDragonBoatItem.Build(race, "boat" + Dec(k), 100f - 60f * k));
         }
+
+        BuildOpeners(ui, description, exchange, race);
 
         node.SetActive(true);
     }

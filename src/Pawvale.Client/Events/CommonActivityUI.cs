@@ -202,6 +202,7 @@ public sealed partial class CommonActivityUI : MouseUi
         }
 
         InitText();
+        InitOpenerText();
         OnTabClick(tabArray.FirstOrDefault());
         TimelimitActivityMgr.i.SendRefreshMsg();
     }
@@ -243,6 +244,7 @@ public sealed partial class CommonActivityUI : MouseUi
         }
 
         currentTab?.OnClose();
+        HideExtraPages();
         currentTab = tab;
         tab.OnOpen();
         SetSprite(objBg2, SpriteBgItems);

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Engine.Frames;
@@ -128,6 +129,22 @@ public sealed class ChristmasTree : MouseGo
             HideBtnGain();
             HideBtnShake();
             timer = -1f;
+        }
+    }
+
+    /// <summary>Seconds before the first candy, and between two candies.</summary>
+    public const float DropDelay = 1f;
+    public const float DropStep = 0.3f;
+
+    /// <summary>Candies drop one by one, each a random step aside of the last (scaled engine seconds).</summary>
+    public IEnumerator DropCandy(int num, Vector3 pos)
+    {
+        yield return new WaitSeconds(DropDelay);
+        for (var n = 0; n < num; n++)
+        {
+            yield return new WaitSeconds(DropStep);
+            pos.X += CommonUtils.GetRandomInt(-30, 30);
+            ItemFactory.DropItem<Sweet>(pos, ChildrenActivityMgr.CandyId);
         }
     }
 

@@ -58,6 +58,9 @@ public sealed class LoginAction : AbstractBaseAction
     /// <summary>The store platform whose own login produced the pending login request; reset by every login reply.</summary>
     public MyPlat tempPlat = MyPlat.NONE;
 
+    /// <summary>The login field that marks the Huawei store's login.</summary>
+    public const string HuaweiMark = "huawei";
+
     /// <summary>The handler of "l" in the handler registry, cached; a fresh one while the registry is not started.</summary>
     public static LoginAction i => _i ??= BeanFactory.GetAction(ProtocolConstants.ActType.ACTTYPE_LOGIN_CMD) as LoginAction ?? new LoginAction();
 
@@ -89,6 +92,11 @@ public sealed class LoginAction : AbstractBaseAction
         }
 
         json.Add(DeviceId, Native.i.UniqueId());
+        if (SwithPlat.IsHuaWei || tempPlat == MyPlat.ANDROID_HUAWEI)
+        {
+            json.Add(HuaweiMark, 1);
+        }
+
         SetPlatCookie(plat);
         GameUtils.SendMsg(json);
     }

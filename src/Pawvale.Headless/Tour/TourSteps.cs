@@ -60,6 +60,7 @@ public static class TourSteps
         new SmallGame(),
         new MessageCentre(),
         new Activity(),
+        new EventPanels(),
         new Turntable(),
         new Tasks(),
         new Rankings(),

@@ -335,4 +335,27 @@ public sealed class ChildrenDayTests
         Assert.Equal(["24", "2"], Dialogs.Alert!.paramValues);
         Assert.Equal(2, ItemManager.DropTier.Children.Count(n => n.GetComponent<Sweet>() != null));
     }
+
+    [Fact]
+    public async Task The_trees_own_drop_lets_candies_fall_one_by_one_after_a_second_each_aside_of_the_last()
+    {
+        var game = await EnterAsync();
+        await using var _g = game;
+        var (tree, model) = Tree(game);
+        List<Node> Candies() => [.. ItemManager.DropTier.Children.Where(n => n.GetComponent<Sweet>() != null)];
+        var before = Candies().Count;
+
+        var start = game.Host.Time.Elapsed;
+        tree.StartRoutine(tree.DropCandy(3, model.Position));
+        game.RunUntil(() => Candies().Count > before, 200);
+        Assert.InRange(game.Host.Time.Elapsed - start, ChristmasTree.DropDelay + ChristmasTree.DropStep, ChristmasTree.DropDelay + ChristmasTree.DropStep + 0.1);
+        // Each wait ends on a frame boundary, so the four waits may run a frame long each.
+        game.RunUntil(() => Candies().Count == before + 3, 200);
+        Assert.InRange(game.Host.Time.Elapsed - start, ChristmasTree.DropDelay + (3 * ChristmasTree.DropStep), ChristmasTree.DropDelay + (3 * ChristmasTree.DropStep) + 0.2);
+        var dropped = Candies().Skip(before).ToList();
+        game.RunFrames(30);
+        Assert.Equal(before + 3, Candies().Count);
+        // The steps add up: three steps of −30 to 29 leave the last candy within 90 of the tree.
+        Assert.InRange(dropped[^1].Position.X - model.Position.X, -90f - 5f, 87f + 5f);
+    }
 }

@@ -302,5 +302,58 @@ public sealed class CommonActivityTests
         Assert.Equal("601", game.Requests.Last(r => r.Cmd == "15").Get("id"));
     }
 
+    [Theory]
+    [InlineData(nameof(CommonActivityUI.btnSignInPanel), "Sign in", ActivityUI.LevelName)]
+    [InlineData(nameof(CommonActivityUI.btnTimelimitPanel), "Limited-time event", TimelimitActivityUI.LevelName)]
+    [InlineData(nameof(CommonActivityUI.btnChildrenPanel), "Children's Day", ChildrenActivityUI.LevelName)]
+    public async Task A_button_of_the_description_opens_its_event_panel_in_place_of_this_one(string button, string label, string level)
+    {
+        var (game, ui) = await OpenAsync();
+        await using var _g = game;
+        var opener = (Node)typeof(CommonActivityUI).GetProperty(button)!.GetValue(ui)!;
+        Assert.Equal(label, opener.FindChild("txt")!.GetComponent<TextMesh>()!.Text);
+
+        Tap(game, opener);
+        Node? Opened() => level switch
+        {
+            ActivityUI.LevelName => ActivityUI.i?.Node,
+            TimelimitActivityUI.LevelName => TimelimitActivityUI.i?.Node,
+            _ => ChildrenActivityUI.i?.Node,
+        };
+        game.RunUntil(() => Opened() is { ActiveInHierarchy: true }, 300);
+        Assert.Null(CommonActivityUI.i);
+    }
+
+    [Fact]
+    public async Task The_exchange_and_boat_pages_show_from_the_description_and_a_tab_takes_them_away()
+    {
+        var (game, ui) = await OpenAsync();
+        await using var _g = game;
+
+        Tap(game, ui.btnExchangePage!);
+        Assert.True(ui.objExchangePage!.ActiveInHierarchy);
+        Assert.False(ui.tabArray[CommonActivityUI.DescriptionPage].tabContent!.ActiveInHierarchy);
+        Assert.Equal(["exchange1", "exchange2"], ui.exchangeArray.Select(r => r.Node.Name));
+
+        Tap(game, ui.tabArray[CommonActivityUI.DescriptionPage].Node);
+        Assert.False(ui.objExchangePage.ActiveInHierarchy);
+        Tap(game, ui.btnDragonBoatPage!);
+        Assert.True(ui.objDragonBoatPage!.ActiveInHierarchy);
+        Assert.False(ui.objExchangePage.ActiveInHierarchy);
+        Assert.All(ui.dragonBoatArray, boat => Assert.Equal(CommonActivityDragonBoatItem.boatLeftX, boat.objBoat!.LocalPosition.X));
+        Tap(game, ui.btnDragonBoatTips!);
+        Assert.StartsWith(GameUtils.Format(LangMgr.GetMsgContent("DRAGON_BOAT_COMMON_TIPS"), Start + "~" + End),
+            Dialogs.TipText.Replace("\n", string.Empty, StringComparison.Ordinal), StringComparison.Ordinal);
+        Dialogs.TipOk();
+
+        // Outside the event window the pages are refused as the tabs are.
+        Tap(game, ui.tabArray[CommonActivityUI.DescriptionPage].Node);
+        (BaseData.actLimitStartTime, BaseData.actLimitEndTime) = ("2026-06-01", "2026-06-30");
+        BaseData.nowServerDateTime = new DateTime(2026, 5, 20, 12, 0, 0);
+        Tap(game, ui.btnExchangePage!);
+        Assert.False(ui.objExchangePage.ActiveInHierarchy);
+        Assert.Contains("The event starts on 2026-06-01.", Notices());
+    }
+
     private static string FlowerName(string id) => ItemMgr.i[id]?.name ?? string.Empty;
 }

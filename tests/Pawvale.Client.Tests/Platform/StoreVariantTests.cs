@@ -44,6 +44,8 @@ public sealed class StoreVariantTests
 
         var login = Assert.Single(rig.RequestsOf("l"));
         Assert.Equal((account, password, "700"), (login.Get("u"), login.Get("p"), login.Get("plat")));
+        // Only the Huawei store's login carries its mark.
+        Assert.Equal(plat == MyPlat.ANDROID_HUAWEI ? "1" : null, login.Get(LoginAction.HuaweiMark));
         Assert.Equal(plat, Native.i.myPlat);
         // The store's credential (the password, or on the social build the token sent as the account) is never logged.
         Assert.DoesNotContain(password == "at" ? account : password, rig.AllText(), StringComparison.Ordinal);
