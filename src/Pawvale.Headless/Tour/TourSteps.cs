@@ -34,6 +34,7 @@ public static class TourSteps
         new ParkStreet(),
         new HouseTour(),
         new NeighbourCard(),
+        new BeautyVote(),
         new InteractionMenu(),
         new FireworkShow(),
         new FeedDog(),
