@@ -35,6 +35,7 @@ public static class TourSteps
         new HouseTour(),
         new NeighbourCard(),
         new BeautyVote(),
+        new BefriendAndDrop(),
         new InteractionMenu(),
         new FireworkShow(),
         new FeedDog(),
