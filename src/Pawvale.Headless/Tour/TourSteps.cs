@@ -36,6 +36,7 @@ public static class TourSteps
         new NeighbourCard(),
         new BeautyVote(),
         new BefriendAndDrop(),
+        new FindPlot(),
         new InteractionMenu(),
         new FireworkShow(),
         new FeedDog(),
