@@ -59,7 +59,8 @@ public sealed class CatParkUnit : Behaviour, ICopyable
     {
         rooms = [.. Node.FindChild(RoomsName)?.Children.Select(c => c.GetComponent<CatUnitRoom>()).OfType<CatUnitRoom>() ?? []];
         nums = [.. rooms.Select(r => r.numNum).OfType<TextMesh>()];
-        bPlayer = Node.FindChild(PlayerName)?.GetComponent<CatUnitRoom>();
+        // A copy of a built beauty unit holds the template as room "Player0" and its other rooms already.
+        bPlayer = (Node.FindChild(PlayerName) ?? Node.FindChild(PlayerName + "0"))?.GetComponent<CatUnitRoom>();
         bChair = Node.FindChild(ChairName);
         bChairs = [.. Node.Children.Where(c => c.Name.StartsWith(ChairName, StringComparison.Ordinal))];
         GameUtils.InitFont(nums);
@@ -96,8 +97,9 @@ public sealed class CatParkUnit : Behaviour, ICopyable
         for (var n = 0; n < B_ROOM_CNT; n++)
         {
             var k = B_ROOM_H_CNT - n;
-            var room = k == 0 ? template : Tool.Inst(template, template.Node.Parent)!;
-            room.Node.Name = PlayerName + k.ToString(CultureInfo.InvariantCulture);
+            var name = PlayerName + k.ToString(CultureInfo.InvariantCulture);
+            var room = k == 0 ? template : template.Node.Parent?.FindChild(name)?.GetComponent<CatUnitRoom>() ?? Tool.Inst(template, template.Node.Parent)!;
+            room.Node.Name = name;
             room.Node.LocalPosition = room.Node.LocalPosition with { X = k * B_ROOM_H };
             GameUtils.InitFont([room.tktNum]);
             built[n] = room;
@@ -303,7 +305,7 @@ public sealed class CatParkUnit : Behaviour, ICopyable
                 continue;
             }
 
-            if (mgr.GetPyByNum(k) is not { } user)
+            if (mgr.GetPyByNum(k) is not { } user || slot >= rooms.Length)
             {
                 continue;
             }

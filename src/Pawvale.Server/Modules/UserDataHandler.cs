@@ -4,7 +4,7 @@ namespace Pawvale.Server.Modules;
 
 /// <summary>
 /// Module "ud": the signed-in player's whole state after login: base data, properties, breeding records, dog cards,
-/// dogs, fostered dogs, money, login time, the bag and the house parts.
+/// dogs, fostered dogs, money, the beauty entries' count, login time, the bag and the house parts.
 /// </summary>
 public sealed class UserDataHandler : IModuleHandler
 {
@@ -43,6 +43,7 @@ public sealed class UserDataHandler : IModuleHandler
         reply["dd"] = new JsonArray(state.Dogs.Select(d => (JsonNode)WithBattle(ReplyBlocks.Dog(state, d, context.Now), d)).ToArray());
         reply["dcared"] = new JsonArray();
         reply["md"] = ReplyBlocks.Money(state);
+        reply["beard"] = new JsonObject { ["ni"] = ParkStreet.BeautyEntries };
         reply["lt"] = WireText.Date(state.LoginTime ?? context.Now);
         reply["bd"] = ReplyBlocks.Bag(state, context.Now);
         reply["bd_park"] = new JsonArray(state.HouseParts.Select(p => (JsonNode)new JsonObject
