@@ -817,12 +817,6 @@ public sealed class CatShopUI : MouseUi
     /// <summary>The furniture try-on goes: the room or the yard is built again from the bag.</summary>
     public static void PaintReset()
     {
-        // Only a try-on is undone: rebuilding a room with nothing tried on stirs the scene under a walking tour.
-        if (i?.buyBagItem == null)
-        {
-            return;
-        }
-
         PaintMgr.i.Gc();
         if (Global.i?.loc == Locale.Yard)
         {
