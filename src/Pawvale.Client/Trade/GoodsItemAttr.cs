@@ -172,9 +172,16 @@ public sealed class GoodsItemAttr : Behaviour
         {
             goodsTexture.Node.LocalScale = initScale * (std?.iconScale ?? 1f);
             var icon = std?.iconId ?? data?.sId ?? string.Empty;
-            // Icons come from the cache or the package, as the other panels take them; none clears the last item's.
+            // None clears the last item's picture; the icon follows when loaded (downloads are kept on disk for later starts).
             goodsTexture.MainTexture = null;
-            ResLoadCall(Store.IconFolder + icon, Store.i.GetIconTt(icon), data);
+            if (LoadsIconAtOnce)
+            {
+                ResLoadCall(Store.IconFolder + icon, Store.i.GetIconTt(icon), data);
+            }
+            else
+            {
+                Store.i.GetIconTt(icon, ResLoadCall, data);
+            }
         }
     }
 
@@ -318,6 +325,9 @@ public sealed class GoodsItemAttr : Behaviour
         GameUtils.InitFont([txt_page, txt_money, itemNum]);
         DialogParts.Show(itemNum?.Node, false);
     }
+
+    /// <summary>The one build that fetches cell icons synchronously.</summary>
+    private static bool LoadsIconAtOnce => SwithPlat.IsLenovo;
 
     /// <summary>A loaded texture becomes the item picture, unless the cell shows another item by now.</summary>
     public void ResLoadCall(string path, object? loaded, object? param)

@@ -1,11 +1,13 @@
 using System.Globalization;
 using System.Numerics;
+using Pawvale.Client.Tests.Common;
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
 using Pawvale.Engine.Cameras;
 using Pawvale.Engine.Scene;
 using Pawvale.House;
 using Pawvale.Player;
+using Pawvale.Server;
 using Pawvale.Startup;
 using Pawvale.Testing;
 using Pawvale.Trade;
@@ -218,5 +220,22 @@ public sealed class CatShopPanelTests
         Dialogs.Ok();
         rig.StepUntilIdle();
         Assert.Equal(BallId(0), Assert.Single(rig.RequestsOf("s")).Get("i"));
+    }
+
+    [Fact]
+    public async Task A_cell_icon_is_downloaded_once_and_a_later_start_reads_it_from_disk()
+    {
+        await using var rig = await StartAsync(1);
+        rig.Fixture.WriteContent(Store.IconFolder + BallId(0), TestPictures.Png(4, 2));
+        var panel = Open(rig, ShopMgr.FEED, true, 5);
+        var cell = panel.FindItem(BallId(0))!;
+        rig.StepUntil(() => cell.goodsTexture!.MainTexture is not null);
+
+        // A later start: the store's memory is empty, the downloaded file is still there.
+        Store.Reset();
+        panel.FreshUI(true);
+        rig.StepUntil(() => cell.goodsTexture!.MainTexture is not null);
+
+        Assert.Single(rig.Server.Requests, r => r.Address == ServerAddress.Down && r.Path.EndsWith(Store.IconFolder + BallId(0), StringComparison.Ordinal));
     }
 }
