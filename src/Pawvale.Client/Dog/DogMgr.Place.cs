@@ -271,7 +271,7 @@ public sealed partial class DogMgr
         var others = host.dogDict.Values.Where(gd => !gd.isCared).Concat(host.careDogDict.Values);
         foreach (var gd in others.Where(gd => gd.store == floor).ToList())
         {
-            if (GetDog(gd.key) is { } dog && dog != main)
+            if (GetDog(gd.key) is { } dog)
             {
                 dog.Position = spot;
             }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Pawvale.Client.Tests.Startup;
+using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Engine.Scene;
 using Pawvale.Park;
@@ -145,6 +146,28 @@ public sealed class PlacingTests
         Assert.Equal(built.Select(d => "10009_" + d), DogMgr.i.store.Keys.Order(StringComparer.Ordinal));
         Assert.Equal(("10009_" + shown, "10009_" + shown), (DogMgr.tarSltName, DogMgr.i.oDog!.Name));
         Assert.Equal(4, DataFactory.otherDogsStateWhenEnterByDogId.Count);
+    }
+
+    [Fact]
+    public void The_visited_dogs_of_the_floor_the_main_dog_too_stand_on_the_spot_under_the_screen()
+    {
+        using var rig = new PlaceRig();
+        DataFactory.VisitUserId = "10009";
+        var host = DataFactory.OUserData!;
+        host.prop = new Player.UserProp { mainDog = 1 };
+        foreach (var (id, store) in new[] { (1, 1), (2, 1), (3, 2) })
+        {
+            host.GetGameData(id).store = store;
+        }
+
+        Global.i!.IsMyRoom = false;
+        Global.i.loc = Locale.Room;
+        DogMgr.BldOAllDog();
+
+        DogMgr.PlaceOAllDog(5f, 0f, 7f);
+
+        var spot = GameUtils.GetWorldPosition(new Vector3(Cons.hGameH, 0f, DogMgr.OtherDogsDepth)) with { Y = 0f };
+        Assert.Equal([spot, spot], new[] { "10009_1", "10009_2" }.Select(k => DogMgr.GetDog(k)!.Position));
     }
 
     [Fact]
