@@ -1,6 +1,8 @@
 using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Engine.Physics;
+using Pawvale.Engine.Rendering;
+using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.House;
 using Pawvale.Startup;
@@ -44,6 +46,21 @@ public sealed class WashItem : ItemPack
         base.AddItemToScene(item, position);
         Drop();
         DogMgr.DogBodyCubeActive(false);
+    }
+
+    /// <summary>The item's picture on the soap's renderer once the store has it.</summary>
+    public override void ResetTexture(object? texture)
+    {
+        if (GameUtils.GetResPathById(texture as string) is { } path)
+        {
+            Store.i.GetRes<PackagedAsset>(path, (_, res, _) =>
+            {
+                if (!Node.IsDestroyed && Node.GetComponentInChildren<Renderer>(true) is { } renderer)
+                {
+                    (renderer.Material ??= new Material()).MainTexture = Store.TextureOf(res);
+                }
+            }, null);
+        }
     }
 
     /// <summary>Leaving the scene: the dogs' bodies are off again and the corner menu's pack box lets go.</summary>
