@@ -1,3 +1,4 @@
+using Pawvale.Client.Tests.Common;
 using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Frames;
@@ -40,7 +41,7 @@ public sealed class PregnancyTests : IDisposable
 
     private List<RecordedRequest> Sent(string module) => _rig.Client.Server.Requests.Where(r => r.Module == module).ToList();
 
-    private static IEnumerable<string> Alerts => MsgConfirmUI.i!.history.Select(a => a.MsgId);
+    private static IEnumerable<string> Alerts => AlertsUp.All.Select(a => a.MsgId);
 
     [Theory]
     [InlineData(4320, 0f)]
