@@ -135,8 +135,8 @@ public sealed class FStorageUI : MouseUi
             return;
         }
 
-        DogMgr.GcIAllDog();
-        DogMgr.BldIAllDog();
+        DogMgr.i.GcIAllDog();
+        DogMgr.i.BldIAllDog();
         storage.SendMsg(true);
         SetAwake(false);
         FMainPageUI.OpenUI();

@@ -125,7 +125,7 @@ public sealed class InteractionMenu : ITourStep
     /// <summary>The host's dogs in the scene, the selected one first.</summary>
     private static IEnumerable<Node> HostDogs(UserData host)
         => host.dogDict.Values.Concat(host.careDogDict.Values).Select(gd => gd.key).Prepend(DogMgr.tarSltName)
-            .Distinct(StringComparer.Ordinal).Select(DogMgr.GetDog).OfType<Node>();
+            .Distinct(StringComparer.Ordinal).Select(DogMgr.i.GetDog).OfType<Node>();
 
     /// <summary>A screen point over one of the dog's touch boxes that no other object covers; none while there is none.</summary>
     private static Vector2? Over(Node dog)

@@ -63,7 +63,7 @@ public sealed class PlacingTests
             DogMgr.outOptType = opt;
         }
 
-        DogMgr.BldIAllDog();
+        DogMgr.i.BldIAllDog();
 
         Assert.Equal(built.Select(d => Me + "_" + d), DogMgr.i.store.Keys.Order(StringComparer.Ordinal));
     }
@@ -78,7 +78,7 @@ public sealed class PlacingTests
         DogMgr.mySltName = Me + "_2";
 
         Assert.Equal(Me + "_2", DogMgr.myNowActName);
-        DogMgr.BldIAllDog();
+        DogMgr.i.BldIAllDog();
 
         Assert.Equal(Me + "_2", DogMgr.myNowActName);
         Assert.Equal(Me + "_3", DogMgr.i.iDogScript!.Node.Name);
@@ -94,7 +94,7 @@ public sealed class PlacingTests
         House.House.i!.m_nCurFloor = floor;
         Global.i!.isEnterGame = true;
 
-        DogMgr.PlaceDog(dog, 3f, 7f, 5f);
+        DogMgr.i.PlaceDog(dog, 3f, 7f, 5f);
 
         Assert.Equal(new Vector3(3f, y, 5f), dog.Position);
         Assert.Equal(Quaternion.Identity, dog.Rotation);
@@ -107,8 +107,8 @@ public sealed class PlacingTests
         rig.Dog(1, 1, carer: (10002, "Nora"), name: "Rex");
         rig.Dog(2, 1, carer: (10003, "Omar"), name: "Ivy");
         rig.Dog(3, 1, carer: (10003, "Omar"), name: "Kit");
-        DogMgr.BldIAllDog();
-        DogMgr.BldIAllDog();
+        DogMgr.i.BldIAllDog();
+        DogMgr.i.BldIAllDog();
         Assert.Equal(2, DogMgr.i.careDogNmDict.Count);
         Assert.Equal(1, DogMgr.i.GetCareDogCnt("10002"));
 
@@ -141,7 +141,7 @@ public sealed class PlacingTests
         Global.i!.IsMyRoom = false;
         Global.i.loc = place;
 
-        DogMgr.BldOAllDog();
+        DogMgr.i.BldOAllDog();
 
         Assert.Equal(built.Select(d => "10009_" + d), DogMgr.i.store.Keys.Order(StringComparer.Ordinal));
         Assert.Equal(("10009_" + shown, "10009_" + shown), (DogMgr.tarSltName, DogMgr.i.oDog!.Name));
@@ -162,12 +162,12 @@ public sealed class PlacingTests
 
         Global.i!.IsMyRoom = false;
         Global.i.loc = Locale.Room;
-        DogMgr.BldOAllDog();
+        DogMgr.i.BldOAllDog();
 
-        DogMgr.PlaceOAllDog(5f, 0f, 7f);
+        DogMgr.i.PlaceOAllDog(5f, 0f, 7f);
 
         var spot = GameUtils.GetWorldPosition(new Vector3(Cons.hGameH, 0f, DogMgr.OtherDogsDepth)) with { Y = 0f };
-        Assert.Equal([spot, spot], new[] { "10009_1", "10009_2" }.Select(k => DogMgr.GetDog(k)!.Position));
+        Assert.Equal([spot, spot], new[] { "10009_1", "10009_2" }.Select(k => DogMgr.i.GetDog(k)!.Position));
     }
 
     [Fact]
@@ -185,9 +185,9 @@ public sealed class PlacingTests
         Assert.Equal((1, 1, 1, false), (DogMgr.i.curLeadDogCount, DogMgr.i.curMyActiveDogCnt, DogMgr.i.careDogCnt, DogMgr.i.IsNoDog));
         Assert.True(DogMgr.i.IsAnyDogSick);
         House.House.i!.m_nCurFloor = 2;
-        Assert.Equal((Me + "_1", true), (DogMgr.GetDogNowFloorFirst(), DogMgr.i.HasCurFloorDog));
+        Assert.Equal((Me + "_1", true), (DogMgr.i.GetDogNowFloorFirst(), DogMgr.i.HasCurFloorDog));
         House.House.i.m_nCurFloor = 1;
-        Assert.Equal(Me + "_3", DogMgr.GetDogNowFloorFirst());
+        Assert.Equal(Me + "_3", DogMgr.i.GetDogNowFloorFirst());
         Global.i.loc = Locale.Yard;
         DogMgr.i.CalcLeadDogCount();
         Assert.Equal((2, 2), (DogMgr.i.curLeadDogCount, DogMgr.i.curActiveDogCount));

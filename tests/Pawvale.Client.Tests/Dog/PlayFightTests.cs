@@ -45,7 +45,7 @@ public sealed class PlayFightTests : IDisposable
         gd.MaxHunger = gd.MaxWater = gd.MaxClean = gd.MaxJoyful = 100;
         gd.Hunger = gd.Water = gd.Clean = 100;
         gd.Joyful = 50;
-        return DogMgr.BldDog(gd)!;
+        return DogMgr.i.BldDog(gd)!;
     }
 
     /// <summary>The dog wears the piece of clothing: from the bag for the player's dog, from the visited player's items otherwise.</summary>

@@ -28,7 +28,7 @@ public sealed class PregnancyTests : IDisposable
         gd.MaxHunger = gd.MaxWater = gd.MaxClean = gd.MaxJoyful = 100;
         gd.Hunger = gd.Water = gd.Clean = gd.Joyful = 100;
         gd.babyTime = babyTime;
-        var script = DogMgr.BldDog(gd)!;
+        var script = DogMgr.i.BldDog(gd)!;
         _rig.Frames(2);
         return script;
     }

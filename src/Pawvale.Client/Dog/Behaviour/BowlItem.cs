@@ -147,7 +147,7 @@ public abstract class BowlItem : ItemPack
     {
         if (Global.i is { IsMyRoom: false } && InterUI.i is { intering: true })
         {
-            DogTf = DogMgr.GetDog(InterUI.tarSltName);
+            DogTf = DogMgr.i.GetDog(InterUI.tarSltName);
             if (DogTf is { } partner)
             {
                 Link(partner);

@@ -45,7 +45,7 @@ public sealed class WashItem : ItemPack
 
         base.AddItemToScene(item, position);
         Drop();
-        DogMgr.DogBodyCubeActive(false);
+        DogMgr.i.DogBodyCubeActive(false);
     }
 
     /// <summary>The item's picture on the soap's renderer once the store has it.</summary>
@@ -67,7 +67,7 @@ public sealed class WashItem : ItemPack
     public override void GC()
     {
         base.GC();
-        DogMgr.DogBodyCubeActive(false);
+        DogMgr.i.DogBodyCubeActive(false);
         ReleasePack();
     }
 
@@ -155,7 +155,7 @@ public sealed class WashItem : ItemPack
         base.FingerTouchBegin(evt);
         Node.Position = GameUtils.GetWorldPosNearCamera(new Vector3(evt.position, AIR_DEPTH));
         SetFree(false);
-        DogMgr.DogBodyCubeActive(true);
+        DogMgr.i.DogBodyCubeActive(true);
         hitDog = false;
         Node.LocalScale = Vector3.One * HELD_SCALE;
         Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, HELD_TILT * MathF.PI / 180f);
@@ -172,7 +172,7 @@ public sealed class WashItem : ItemPack
     public override void FingerTouchEnd(FingerTouch evt)
     {
         base.FingerTouchEnd(evt);
-        DogMgr.DogBodyCubeActive(false);
+        DogMgr.i.DogBodyCubeActive(false);
         Node.LocalScale = Vector3.One;
         Node.LocalRotation = Quaternion.Identity;
         Drop();
