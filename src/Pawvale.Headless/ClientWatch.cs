@@ -211,11 +211,12 @@ public sealed class ClientWatch
             }
         }
 
-        var notes = NoticeUi.notes;
-        for (; _notices < notes.Count; _notices++)
+        foreach (var note in NoticeUi.NotesSince(_notices))
         {
-            _transcript.At(_host, "notice: " + notes[_notices].Replace('\n', ' '));
+            _transcript.At(_host, "notice: " + note.Replace('\n', ' '));
         }
+
+        _notices = NoticeUi.noteCount;
 
         Sounds();
         _dog.AfterFrame();

@@ -38,7 +38,7 @@ public sealed class DogWatch(Host host, Transcript transcript)
     public void AfterFrame()
     {
         var key = DogMgr.myNowActName;
-        if (DogMgr.GetDog(key) is not { } dog || DataFactory.GetData<CmdData>(key) is not { } cmd)
+        if (DogMgr.i.GetDog(key) is not { } dog || DataFactory.GetData<CmdData>(key) is not { } cmd)
         {
             return;
         }

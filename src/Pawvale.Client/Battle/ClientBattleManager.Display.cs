@@ -175,7 +175,7 @@ public sealed partial class ClientBattleManager
 
         battleData.btNickName.curSelectNickName = nickName;
         battleData.btNickName.AddNickName(nickName ?? string.Empty);
-        if (NameLabel(DogMgr.GetDog(gd.key)) is not { } label)
+        if (NameLabel(DogMgr.i.GetDog(gd.key)) is not { } label)
         {
             return false;
         }

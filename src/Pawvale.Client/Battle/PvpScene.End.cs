@@ -141,7 +141,7 @@ public sealed partial class PvpScene
         Debug.Log("pvpscene gc start!!");
         foreach (var data in frdUiData.Values.Concat(enmUiData.Values))
         {
-            DogMgr.GcDog(data.tf);
+            DogMgr.i.GcDog(data.tf);
         }
 
         frdUiData = [];

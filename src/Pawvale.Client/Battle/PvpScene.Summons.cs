@@ -123,7 +123,7 @@ public sealed partial class PvpScene
             DelSumandFromGroup(id);
         }
 
-        var model = DogMgr.BldBattleDog(gd);
+        var model = DogMgr.i.BldBattleDog(gd);
         var gp = GetGroup(owner);
         var pos = GetStandPosition(gp, out var place);
         recdIdTransformDic[id] = new IDTransform(id, model);

@@ -327,7 +327,7 @@ public sealed partial class PvpScene : MouseGo
         foreach (var (id, start) in group)
         {
             var data = new BattleUiData { id = id, HP = start.HP, MaxHp = start.HP };
-            var model = DogMgr.BldBattleDog(start.gameData);
+            var model = DogMgr.i.BldBattleDog(start.gameData);
             recdIdTransformDic[id] = new IDTransform(id, model);
             data.sp = start.standPos;
             if (model is not null)

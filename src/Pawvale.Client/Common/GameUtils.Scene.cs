@@ -374,7 +374,7 @@ public static partial class GameUtils
     public static Vector3 GetGotoBedPoint(string name)
     {
         var bed = PaintMgr.i.GetDataBySub(ItemConstants.PAINT_BED, DogMgr.bedDict);
-        var dog = DogMgr.GetDog(name);
+        var dog = DogMgr.i.GetDog(name);
         if (dog is null)
         {
             return Vector3.Zero;
@@ -413,7 +413,7 @@ public static partial class GameUtils
     /// <summary>The offset of the bed the dog's script holds, by the bed's kind; zero without one.</summary>
     public static Vector3 GetBedPos(string name)
     {
-        var bedTf = DogMgr.GetDog(name)?.GetComponent<BaseDogScript>()?.bedTf;
+        var bedTf = DogMgr.i.GetDog(name)?.GetComponent<BaseDogScript>()?.bedTf;
         if (!Node.IsAlive(bedTf) || PaintMgr.i.GetData(bedTf!.Name) is not { } bed)
         {
             return Vector3.Zero;

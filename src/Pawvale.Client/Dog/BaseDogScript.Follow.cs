@@ -15,7 +15,7 @@ public partial class BaseDogScript
     {
         if (Global.i is { IsMyRoom: true })
         {
-            DogMgr.DogStand(Node);
+            DogMgr.i.DogStand(Node);
             return;
         }
 

@@ -532,7 +532,7 @@ public partial class BaseDogScript
                 Play(H_UP_END);
                 return true;
             case TOUCH:
-                DogMgr.DogStand(DogNode);
+                DogMgr.i.DogStand(DogNode);
                 break;
             case GETDOWN_TOUCH:
                 var behav = cmdData?.NowBehav ?? DataFactory.GetData<CmdData>(characterName)?.NowBehav;
@@ -588,7 +588,7 @@ public partial class BaseDogScript
     /// <summary>The shadow of the previously selected dog goes back to the plain picture, when that dog is still shown.</summary>
     private static void SltShadow(string key, string texture)
     {
-        if (key.Length > 0 && DogMgr.GetDog(key)?.GetComponent<BaseDogScript>() is { } previous)
+        if (key.Length > 0 && DogMgr.i.GetDog(key)?.GetComponent<BaseDogScript>() is { } previous)
         {
             previous.ShadowTexture(texture);
         }

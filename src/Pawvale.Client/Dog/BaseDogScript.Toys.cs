@@ -103,7 +103,7 @@ public partial class BaseDogScript
             }
         }
 
-        DogMgr.DogStand(Node);
+        DogMgr.i.DogStand(Node);
     }
 
     /// <summary>One frame of the frisbee chase: after the first second the dog runs at it, leaps for it on the zig-zag, or picks it up.</summary>
@@ -118,7 +118,7 @@ public partial class BaseDogScript
         fllowFlag = true;
         if (!Node.IsAlive(TargetItem))
         {
-            DogMgr.DogStand(Node);
+            DogMgr.i.DogStand(Node);
             return;
         }
 

@@ -78,7 +78,7 @@ public partial class BaseDogScript
         if (cmdData.NowCmdBaseData?.Type != AnimationManager.TypeIdle && cmdData.IsCrossAITime)
         {
             cmdData.AITime = 0f;
-            DogMgr.DogStand(Node);
+            DogMgr.i.DogStand(Node);
         }
 
         var floor = House.House.GetDogYPos();

@@ -227,7 +227,7 @@ public sealed class Character
     /// <summary>A clothing item leaves the bag: the registered dog wearing it takes it off.</summary>
     public void DelItem(BagItem item)
     {
-        if (item.type == ItemConstants.TYPE_CLOTHES && item.dKey is { } key && DogMgr.GetDog(key) is { } dog)
+        if (item.type == ItemConstants.TYPE_CLOTHES && item.dKey is { } key && DogMgr.i.GetDog(key) is { } dog)
         {
             UpdDress(true, false, dog, item);
         }
@@ -242,7 +242,7 @@ public sealed class Character
         }
 
         // A build never changes the registry, so it is walked as it stands (no copy each frame).
-        foreach (var dog in DogMgr.AllDogs.Values)
+        foreach (var dog in DogMgr.i.AllDogs.Values)
         {
             if (Node.IsAlive(dog) && dog.ActiveInHierarchy)
             {

@@ -119,7 +119,7 @@ public sealed class DogAction : AbstractBaseAction
         UserDataAction.AddDogData(me, table);
         if (Global.i?.loc == Locale.Room && me.GetGameData(CommonUtils.GetVal<int>(table, Dd.DOG_ID), false) is { } gd)
         {
-            DogMgr.BldDog(gd);
+            DogMgr.i.BldDog(gd);
         }
     }
 
@@ -197,7 +197,7 @@ public sealed class DogAction : AbstractBaseAction
         TipDlg.AlertMsg(LocalLang.PETS_BACK_SUCC);
         if (SentDog(json) is { } gd)
         {
-            DogMgr.GcDog(gd.key);
+            DogMgr.i.GcDog(gd.key);
             DataFactory.MyUserData?.DelGameData(gd);
         }
 

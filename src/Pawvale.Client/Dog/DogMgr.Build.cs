@@ -66,7 +66,7 @@ public sealed partial class DogMgr
     /// stand. A dog already registered under the key is destroyed first. Any failure is logged, the half-built dog is
     /// destroyed, and none is returned.
     /// </summary>
-    public static BaseDogScript? BldDog(GameData gd)
+    public BaseDogScript? BldDog(GameData gd)
     {
         Node? go = null;
         try
@@ -111,11 +111,11 @@ public sealed partial class DogMgr
     }
 
     /// <summary>Builds the main dog of the user.</summary>
-    public static BaseDogScript? BldDog(string uId)
+    public BaseDogScript? BldDog(string uId)
         => DataFactory.GetData<UserData>(uId) is { } user ? BldDog(user.mainDogData) : null;
 
     /// <summary>A beauty-park display dog under the parent (not registered); also hands out its skin.</summary>
-    public static Node? BldButyDog(GameData? gd, Node parent, out DogSkin? skin)
+    public Node? BldButyDog(GameData? gd, Node parent, out DogSkin? skin)
     {
         skin = null;
         if (gd is null || DisplayDog(gd, parent, Constants.LAYER_DOG, gd.key) is not { } go)
@@ -141,7 +141,7 @@ public sealed partial class DogMgr
     }
 
     /// <summary>A mini-game display dog under the parent (not registered).</summary>
-    public static Node? BldGameDog(GameData? gd, Node parent)
+    public Node? BldGameDog(GameData? gd, Node parent)
     {
         if (gd is null || DisplayDog(gd, parent, Constants.LAYER_DOG, gd.key) is not { } go)
         {
@@ -156,7 +156,7 @@ public sealed partial class DogMgr
     }
 
     /// <summary>A market display dog wearing the given clothes, named "market_" + key + "_" + clothes (not registered).</summary>
-    public static Node? BldMarketDog(GameData? gd, Node tfParent, string strCloth, int layer)
+    public Node? BldMarketDog(GameData? gd, Node tfParent, string strCloth, int layer)
     {
         if (gd is null)
         {
@@ -185,7 +185,7 @@ public sealed partial class DogMgr
     }
 
     /// <summary>A registered battle fighter of the record's creature type; none for an unknown type.</summary>
-    public static Node? BldBattleDog(GameData gd)
+    public Node? BldBattleDog(GameData gd)
     {
         if (!BattleTemplates.TryGetValue(gd.TypeStr, out var template)
             || Store.i.GetGo(template, Tier(), Constants.LAYER_DOG) is not { } go)
@@ -232,7 +232,7 @@ public sealed partial class DogMgr
     }
 
     /// <summary>A preview of a fighter for the battle bag (not registered).</summary>
-    public static Node? BldBattleViewDog(GameData gd)
+    public Node? BldBattleViewDog(GameData gd)
     {
         var template = BattleTemplates.GetValueOrDefault(gd.TypeStr) ?? string.Empty;
         if (Store.i.GetGo(template, Tier(), Constants.LAYER_DOG) is not { } go)
@@ -262,7 +262,7 @@ public sealed partial class DogMgr
     }
 
     /// <summary>Hangs the dog's particle item effect on it; nothing when it has none.</summary>
-    public static void GenParticle(Node go, GameData gd, bool isUseParticle)
+    public void GenParticle(Node go, GameData gd, bool isUseParticle)
     {
         if (string.IsNullOrEmpty(gd.particle))
         {
@@ -296,7 +296,7 @@ public sealed partial class DogMgr
     }
 
     /// <summary>Sets the dog's local scale on all three axes; nothing for none.</summary>
-    public static void ScaleDog(Node? dog, float scale)
+    public void ScaleDog(Node? dog, float scale)
     {
         if (Node.IsAlive(dog))
         {
@@ -305,7 +305,7 @@ public sealed partial class DogMgr
     }
 
     /// <summary>Switches the dog's child "BodyCube" on or off.</summary>
-    public static void DogBodyCubeActive(Node? dog, bool act)
+    public void DogBodyCubeActive(Node? dog, bool act)
     {
         if (Node.IsAlive(dog))
         {
@@ -314,7 +314,7 @@ public sealed partial class DogMgr
     }
 
     /// <summary>The same for every registered dog.</summary>
-    public static void DogBodyCubeActive(bool act)
+    public void DogBodyCubeActive(bool act)
     {
         foreach (var dog in AllDogs.Values.ToList())
         {
@@ -326,7 +326,7 @@ public sealed partial class DogMgr
     /// Makes the dog stand; when its command refuses, a command that only some may interrupt is left alone, any
     /// other is reset and the dog's path dropped.
     /// </summary>
-    public static Node? DogStand(Node? dog)
+    public Node? DogStand(Node? dog)
     {
         if (!Node.IsAlive(dog))
         {
@@ -350,10 +350,10 @@ public sealed partial class DogMgr
         return dog;
     }
 
-    public static Node? DogStand(string name) => DogStand(GetDog(name));
+    public Node? DogStand(string name) => DogStand(GetDog(name));
 
     /// <summary>Destroys the dog with its dress-up state, command objects and command data, and unregisters it.</summary>
-    public static void GcDog(Node? dog)
+    public void GcDog(Node? dog)
     {
         if (!Node.IsAlive(dog))
         {
@@ -370,13 +370,13 @@ public sealed partial class DogMgr
         CmdBehavClses.RemoveCmdBehavCls(name);
         DataFactory.RemoveData<CmdData>(name);
         Node.Destroy(dog);
-        i.store.Remove(name);
+        store.Remove(name);
     }
 
-    public static void GcDog(string? key) => GcDog(GetDog(key));
+    public void GcDog(string? key) => GcDog(GetDog(key));
 
     /// <summary>Destroys a beauty-park dog (not registered) with its state.</summary>
-    public static void GcButyDog(Node? dog, DogSkin? skin)
+    public void GcButyDog(Node? dog, DogSkin? skin)
     {
         if (!Node.IsAlive(dog))
         {
@@ -390,15 +390,15 @@ public sealed partial class DogMgr
     }
 
     /// <summary>Destroys the player's own dogs but the acting one, and the dogs in the player's care.</summary>
-    public static void GcIAllDog() => GcMine(spareActing: true);
+    public void GcIAllDog() => GcMine(spareActing: true);
 
     /// <summary>Destroys all the player's own dogs and the dogs in the player's care.</summary>
-    public static void GcAllMyDog() => GcMine(spareActing: false);
+    public void GcAllMyDog() => GcMine(spareActing: false);
 
     /// <summary>Destroys the dogs of the visited player (the owner of <see cref="oDog"/>); nothing without one.</summary>
-    public static void GcOAllDog()
+    public void GcOAllDog()
     {
-        var dog = i.oDog;
+        var dog = oDog;
         if (!Node.IsAlive(dog))
         {
             return;
@@ -414,13 +414,13 @@ public sealed partial class DogMgr
     }
 
     /// <summary>Destroys both players' dogs.</summary>
-    public static void Gc()
+    public void Gc()
     {
         GcIAllDog();
         GcOAllDog();
     }
 
-    private static void GcMine(bool spareActing)
+    private void GcMine(bool spareActing)
     {
         if (DataFactory.MyUserData is not { } me)
         {
@@ -431,7 +431,7 @@ public sealed partial class DogMgr
         GcRecords(me.careDogDict.Values, null);
     }
 
-    private static void GcRecords(IEnumerable<GameData> records, string? spared)
+    private void GcRecords(IEnumerable<GameData> records, string? spared)
     {
         foreach (var gd in records.ToList())
         {

@@ -94,7 +94,7 @@ public sealed partial class DogMgr
     private static int CurFloor => House.House.i?.m_nCurFloor ?? FLOOR_1;
 
     /// <summary>Builds and places the dogs of the room or yard just entered, around the house's dog point.</summary>
-    public static void OnHouse(float x, float y, float z)
+    public void OnHouse(float x, float y, float z)
     {
         var mine = Global.i is { IsMyRoom: true };
         BldIAllDog();
@@ -105,14 +105,14 @@ public sealed partial class DogMgr
         }
 
         PlaceIAllDog(x, y, z);
-        DogStand(i.iDog);
+        DogStand(iDog);
     }
 
     /// <summary>Rebuilds every own and fostered dog that belongs to the scene and settles the selections.</summary>
-    public static void BldIAllDog()
+    public void BldIAllDog()
     {
         GcAllMyDog();
-        var mgr = i;
+        var mgr = this;
         var first = GetDogNowFloorFirst();
         if (Global.i is { IsMyRoom: true } && House.House.optType is OPT_UP or OPT_DOWN or OPT_YARD)
         {
@@ -183,7 +183,7 @@ public sealed partial class DogMgr
     }
 
     /// <summary>Builds the visited player's dogs of the current floor (all of them in the yard).</summary>
-    public static void BldOAllDog()
+    public void BldOAllDog()
     {
         if (string.IsNullOrEmpty(DataFactory.VisitUserId) || DataFactory.OUserData is not { } host)
         {
@@ -191,7 +191,7 @@ public sealed partial class DogMgr
         }
 
         DataFactory.otherDogsStateWhenEnterByDogId.Clear();
-        var mgr = i;
+        var mgr = this;
         var mainBuilt = false;
         var mainDog = host.prop?.mainDog ?? UserData.DefaultMainDog;
         foreach (var gd in host.dogDict.Values.ToList())
@@ -226,7 +226,7 @@ public sealed partial class DogMgr
     }
 
     /// <summary>Places a dog at the point; on the upper floor at its height. After entry the dog is unturned.</summary>
-    public static void PlaceDog(Node? dog, float x, float y, float z)
+    public void PlaceDog(Node? dog, float x, float y, float z)
     {
         if (!Node.IsAlive(dog))
         {
@@ -241,9 +241,9 @@ public sealed partial class DogMgr
     }
 
     /// <summary>Puts the acting dog and every registered own dog on the point; their walking spreads them.</summary>
-    public static void PlaceIAllDog(float x, float y, float z)
+    public void PlaceIAllDog(float x, float y, float z)
     {
-        var mgr = i;
+        var mgr = this;
         if (mgr.iDog is { } acting)
         {
             PlaceDog(acting, x, y, z);
@@ -256,9 +256,9 @@ public sealed partial class DogMgr
     }
 
     /// <summary>Puts the visited main dog on the point facing it, and the host's other dogs of the floor under the screen's middle.</summary>
-    public static void PlaceOAllDog(float x, float y, float z)
+    public void PlaceOAllDog(float x, float y, float z)
     {
-        if (i.oDog is not { } main || !Node.IsAlive(main) || DataFactory.OUserData is not { } host)
+        if (oDog is not { } main || !Node.IsAlive(main) || DataFactory.OUserData is not { } host)
         {
             return;
         }
@@ -271,7 +271,7 @@ public sealed partial class DogMgr
         var others = host.dogDict.Values.Where(gd => !gd.isCared).Concat(host.careDogDict.Values);
         foreach (var gd in others.Where(gd => gd.store == floor).ToList())
         {
-            if (GetDog(gd.key) is { } dog && dog != main)
+            if (GetDog(gd.key) is { } dog)
             {
                 dog.Position = spot;
             }
@@ -279,7 +279,7 @@ public sealed partial class DogMgr
     }
 
     /// <summary>The key of the first own record not in care whose place is the floor; empty when none.</summary>
-    public static string GetSltName(int floor)
+    public string GetSltName(int floor)
     {
         var dogs = MyDogs().ToList();
         foreach (var gd in dogs)
@@ -295,7 +295,7 @@ public sealed partial class DogMgr
     }
 
     /// <summary>The first dog of the current floor, else of the other floor.</summary>
-    public static string GetDogNowFloorFirst()
+    public string GetDogNowFloorFirst()
     {
         var floor = CurFloor;
         var name = GetSltName(floor);
@@ -303,22 +303,22 @@ public sealed partial class DogMgr
     }
 
     /// <summary>The own selected dog, or the acting dog when none is selected.</summary>
-    public static Node? GetMySltDog() => string.IsNullOrEmpty(mySltName) ? i.iDog : GetDog(mySltName);
+    public Node? GetMySltDog() => string.IsNullOrEmpty(mySltName) ? iDog : GetDog(mySltName);
 
-    public static string GetMySltDogName() => GetMySltDog()?.Name ?? string.Empty;
+    public string GetMySltDogName() => GetMySltDog()?.Name ?? string.Empty;
 
-    public static BaseDogScript? GetMySltDogScript() => GetDogScript(mySltName);
+    public BaseDogScript? GetMySltDogScript() => GetDogScript(mySltName);
 
     /// <summary>The visited player's selected dog, or the visited main dog when none is selected.</summary>
-    public static Node? GetTarSltDog() => string.IsNullOrEmpty(tarSltName) ? i.oDog : GetDog(tarSltName);
+    public Node? GetTarSltDog() => string.IsNullOrEmpty(tarSltName) ? oDog : GetDog(tarSltName);
 
-    public static string GetTarSltDogName() => GetTarSltDog()?.Name ?? string.Empty;
+    public string GetTarSltDogName() => GetTarSltDog()?.Name ?? string.Empty;
 
     /// <summary>The selected dog, or the acting dog when none is selected.</summary>
-    public static Node? GetNowSltDog() => string.IsNullOrEmpty(nowSltName) ? i.iDog : GetDog(nowSltName);
+    public Node? GetNowSltDog() => string.IsNullOrEmpty(nowSltName) ? iDog : GetDog(nowSltName);
 
     /// <summary>Builds one own dog as the acting dog with the main shadow and selects it.</summary>
-    public static Node? BldIDog(GameData gd)
+    public Node? BldIDog(GameData gd)
     {
         var script = BldDog(gd);
         if (script == null)
@@ -326,32 +326,32 @@ public sealed partial class DogMgr
             return null;
         }
 
-        i.iDogScript = script;
+        iDogScript = script;
         script.FreshShadow(true);
         mySltName = gd.key;
         return script.Node;
     }
 
     /// <summary>Builds the visited player's main dog as the visited dog.</summary>
-    public static void BldOMainDog()
+    public void BldOMainDog()
     {
         if (DataFactory.OUserData is { } host && BldDog(host.mainDogData) is { } script)
         {
-            i.oDogScript = script;
+            oDogScript = script;
         }
     }
 
     /// <summary>Scales the acting dog to its record's scale.</summary>
-    public static void ScaleIDog()
+    public void ScaleIDog()
     {
-        if (i.iDog is { } dog)
+        if (iDog is { } dog)
         {
             ScaleDogByPer(dog, 1f);
         }
     }
 
     /// <summary>Scales an own dog to its record's scale when it is registered, and returns it.</summary>
-    public static Node? ScaleIDog(int dogId)
+    public Node? ScaleIDog(int dogId)
     {
         var dog = GetDog(DataFactory.GenKey(DataFactory.MyUserId, dogId));
         ScaleDogByPer(dog, 1f);
@@ -359,7 +359,7 @@ public sealed partial class DogMgr
     }
 
     /// <summary>Scales a dog to its record's scale times per (the record named like the dog).</summary>
-    public static void ScaleDogByPer(Node? dog, float per)
+    public void ScaleDogByPer(Node? dog, float per)
     {
         if (Node.IsAlive(dog) && DataFactory.GetData<GameData>(dog.Name) is { } gd)
         {

@@ -112,7 +112,7 @@ public sealed partial class DogMgr
     public Dictionary<string, Node> store { get; private set; } = new(StringComparer.Ordinal);
 
     /// <summary>The registry itself.</summary>
-    public static Dictionary<string, Node> AllDogs => i.store;
+    public Dictionary<string, Node> AllDogs => store;
 
     /// <summary>Own dogs in each carer's care, by the carer's user id.</summary>
     public Dictionary<int, List<GameData>> careDogNmDict { get; } = [];
@@ -189,18 +189,18 @@ public sealed partial class DogMgr
     }
 
     /// <summary>Stores the dog under its name, replacing an entry of that name.</summary>
-    public static void SetDog(Node dog) => i.store[dog.Name] = dog;
+    public void SetDog(Node dog) => store[dog.Name] = dog;
 
     /// <summary>Whether a live dog is registered under the key; false for an empty key.</summary>
-    public static bool HasDog(string? key)
-        => !string.IsNullOrEmpty(key) && i.store.TryGetValue(key, out var dog) && Node.IsAlive(dog);
+    public bool HasDog(string? key)
+        => !string.IsNullOrEmpty(key) && store.TryGetValue(key, out var dog) && Node.IsAlive(dog);
 
     /// <summary>The live dog registered under the key, or none.</summary>
-    public static Node? GetDog(string? key) => HasDog(key) ? i.store[key!] : null;
+    public Node? GetDog(string? key) => HasDog(key) ? store[key!] : null;
 
     /// <summary>The script of the dog under the key, or the acting dog's script when there is no such dog.</summary>
-    public static BaseDogScript? GetDogScript(string? key)
-        => GetDog(key) is { } dog ? dog.GetComponent<BaseDogScript>() : i.iDogScript;
+    public BaseDogScript? GetDogScript(string? key)
+        => GetDog(key) is { } dog ? dog.GetComponent<BaseDogScript>() : iDogScript;
 
     private void Init()
     {

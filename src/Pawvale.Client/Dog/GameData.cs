@@ -552,7 +552,7 @@ public sealed class GameData : BaseData
             // Cheering up another player's dog earns a love orb now and then.
             if (joyful > high && !DataFactory.IsMy(userId) && DataFactory.happyDict[key] > HappyForOrb)
             {
-                if (DogMgr.GetDog(key) is { } shown)
+                if (DogMgr.i.GetDog(key) is { } shown)
                 {
                     ItemFactory.DropExp(shown.Position, Exp.EXP_1, Exp.TYPE_HAPPY);
                 }
@@ -573,10 +573,10 @@ public sealed class GameData : BaseData
         {
             showAlert = true;
             NoticeUi.iNote(MsgManager.GetMsgContent(joyful < MaxJoyful ? MsgJoyHeld : MsgJoyFull));
-            DogMgr.GetDog(key)?.GetComponent<BaseDogScript>()?.ReCheckProp();
+            DogMgr.i.GetDog(key)?.GetComponent<BaseDogScript>()?.ReCheckProp();
         }
 
-        if (joyful >= MaxJoyful && health < MaxHealth && DogMgr.GetDog(key) is { } dog)
+        if (joyful >= MaxJoyful && health < MaxHealth && DogMgr.i.GetDog(key) is { } dog)
         {
             Behaviour.AnimationManager.GetInstance(key).PlayTargetAnimation(dog.GetComponent<Engine.Animation.Animation>(), Behaviour.BehaviourConstants.BEHAVIOUR_SICKSLEEP);
         }

@@ -262,7 +262,7 @@ public sealed class InfoUi : BaseUI
         }
 
         gameData = record;
-        if (DogMgr.GetDog(record.key) is not { } dog)
+        if (DogMgr.i.GetDog(record.key) is not { } dog)
         {
             Debug.Log($"[InfoUi.UpdateBar] no dog {record.key}");
             return;

@@ -164,8 +164,8 @@ public sealed class StorageMgr
             }
         }
 
-        DogMgr.GcAllMyDog();
-        DogMgr.BldIAllDog();
+        DogMgr.i.GcAllMyDog();
+        DogMgr.i.BldIAllDog();
     }
 
     /// <summary>Drops the storage (logout).</summary>

@@ -304,7 +304,7 @@ public sealed class ActivityMgr
         DataFactory.SetData(gd.key, gd);
         if (Global.i?.loc == Locale.Room && me.GetGameData(gd.dogId, false) is { } mine)
         {
-            DogMgr.BldDog(mine);
+            DogMgr.i.BldDog(mine);
         }
     }
 

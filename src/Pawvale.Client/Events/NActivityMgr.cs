@@ -168,7 +168,7 @@ public sealed class NActivityMgr
             DataFactory.SetData(gd.key, gd);
             if (Global.i?.loc == Locale.Room && me.GetGameData(gd.dogId, false) is { } mine)
             {
-                DogMgr.BldDog(mine);
+                DogMgr.i.BldDog(mine);
             }
         }
     }

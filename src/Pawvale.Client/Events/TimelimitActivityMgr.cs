@@ -340,7 +340,7 @@ public sealed class TimelimitActivityMgr
         }
 
         var key = isInInterUI ? InterUI.mySltName : json.GetSend<string>(Msg.DOG_KEY);
-        if (DogMgr.GetDog(key) is { } dog)
+        if (DogMgr.i.GetDog(key) is { } dog)
         {
             ItemFactory.DropItem<Sweet>(dog.Position, SWEET_ITEM_ID);
         }
@@ -491,7 +491,7 @@ public sealed class TimelimitActivityMgr
         DataFactory.SetData(dog.key, dog);
         if (Global.i is { loc: Locale.Room } && me.GetGameData(dog.dogId, false) is { } mine)
         {
-            DogMgr.BldDog(mine);
+            DogMgr.i.BldDog(mine);
         }
     }
 

@@ -123,8 +123,8 @@ public sealed class FStorageUI : FamilyPanel
             return;
         }
 
-        DogMgr.GcIAllDog();
-        DogMgr.BldIAllDog();
+        DogMgr.i.GcIAllDog();
+        DogMgr.i.BldIAllDog();
         storage.SendMsg(true);
         BackToMainPage();
     }

@@ -328,7 +328,7 @@ public sealed partial class TreeMgr : BaseBehaviour
         m_treeInfoUI?.UpdateTreeInfo();
         dog.Water -= WaterCost;
         SoundManager.Instance.PlaySound("watering", false);
-        if (DogMgr.GetDog(dog.key) is { } model)
+        if (DogMgr.i.GetDog(dog.key) is { } model)
         {
             model.Position = new Vector3(Node.Position.X + DogBeside, model.Position.Y, Node.Position.Z);
             AnimationManager.PlayTargetAnimationByName(dog.key, "peeL");

@@ -330,7 +330,7 @@ public sealed class Ball : ItemPack
         lowerY = evt.position.Y;
         if (Node.IsAlive(DogTf) && DogRecord() is not { IsSick: true })
         {
-            DogMgr.DogStand(DogTf);
+            DogMgr.i.DogStand(DogTf);
         }
 
         touched = true;
@@ -377,7 +377,7 @@ public sealed class Ball : ItemPack
 
         if (targetData is null)
         {
-            DogMgr.DogStand(Node.IsAlive(DogTf) ? DogTf : DogMgr.i.iDog);
+            DogMgr.i.DogStand(Node.IsAlive(DogTf) ? DogTf : DogMgr.i.iDog);
             return;
         }
 
@@ -391,7 +391,7 @@ public sealed class Ball : ItemPack
             thrown.AddForce(change, ForceMode.VelocityChange);
         }
 
-        var dog = DogMgr.GetNowSltDog() ?? GetDogTf(targetData);
+        var dog = DogMgr.i.GetNowSltDog() ?? GetDogTf(targetData);
         if (Global.i is { IsMyRoom: false } && dog is not null && DogMgr.RecordOf(dog.Name) is { IsSick: true }
             && dog.Name == DataFactory.MyUserId)
         {
@@ -519,7 +519,7 @@ public sealed class Ball : ItemPack
 
         var k = 0;
         var side = -1f;
-        foreach (var other in DogMgr.AllDogs.Values.ToList())
+        foreach (var other in DogMgr.i.AllDogs.Values.ToList())
         {
             if (other == dog || !Node.IsAlive(other) || DogMgr.RecordOf(other.Name) is { IsSick: true })
             {
@@ -737,7 +737,7 @@ public sealed class Ball : ItemPack
     /// <summary>Play again with the selected dog.</summary>
     public void OkFunction(object? param)
     {
-        DogTf = DogMgr.GetNowSltDog() ?? GetDogTf(targetData);
+        DogTf = DogMgr.i.GetNowSltDog() ?? GetDogTf(targetData);
         playBall = DoubleClick();
     }
 
@@ -745,11 +745,11 @@ public sealed class Ball : ItemPack
     public void CancelFunction(object? param)
     {
         playBall = false;
-        foreach (var dog in DogMgr.AllDogs.Values.ToList())
+        foreach (var dog in DogMgr.i.AllDogs.Values.ToList())
         {
             if (Node.IsAlive(dog) && DogMgr.RecordOf(dog.Name) is not { IsSick: true })
             {
-                DogMgr.DogStand(dog);
+                DogMgr.i.DogStand(dog);
             }
         }
 

@@ -371,7 +371,7 @@ public sealed class BigStomachDog : SmallGameMgr
         }
 
         var row = dogs[CommonUtils.GetRandomInt(dogs.Count)];
-        m_dog = DogMgr.BldGameDog(FresbeeMgr.NewDogData(row), Node);
+        m_dog = DogMgr.i.BldGameDog(FresbeeMgr.NewDogData(row), Node);
         if (m_dog == null)
         {
             return;

@@ -188,7 +188,7 @@ public sealed class FresbeeMgr : SmallGameMgr
         foreach (var (row, k) in CatchFresbeeDog.msgPropDict.Take(CATCH_FRESBEE_DOG_COUNT).Select((r, k) => (r, k)))
         {
             var gd = NewDogData(row);
-            var dog = DogMgr.BldGameDog(gd, Node);
+            var dog = DogMgr.i.BldGameDog(gd, Node);
             dog?.Name = "Dog" + Str(k);
             GiveClips(dog);
             dogs.Add(new GameDogInfo(dog, gd, NewLabel("Rate" + Str(k), row.m_nRate), row.m_nRate));

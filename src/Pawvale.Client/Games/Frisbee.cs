@@ -382,7 +382,7 @@ public sealed class Frisbee : ItemPack
         {
             if (Node.IsAlive(dog))
             {
-                DogMgr.DogStand(dog);
+                DogMgr.i.DogStand(dog);
             }
 
             Release();

@@ -197,7 +197,7 @@ public sealed class Sport : MouseGo
         }
         else if (DataFactory.GetData<Player.UserData>(id) is { mainDogData: { } gd } && gd.dogId > 0)
         {
-            model = DogMgr.BldDog(gd);
+            model = DogMgr.i.BldDog(gd);
         }
 
         var dog = BldDog(mine, model, user, k);
@@ -509,7 +509,7 @@ public sealed class Sport : MouseGo
         var dog = new SportDog(mine, model) { u = user, idx = k, log = user.uNick + "_" + user.sId };
         if (model != null)
         {
-            DogMgr.ScaleDogByPer(model.Node, 1.2f);
+            DogMgr.i.ScaleDogByPer(model.Node, 1.2f);
             model.Node.Position = Node.Position + new Vector3(halfH - dog.currH, 0f, LaneZ(k));
             model.Node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
             model.sDog = dog;

@@ -463,7 +463,7 @@ public sealed class SportDog
         }
         else
         {
-            DogMgr.GcDog(model.Node);
+            DogMgr.i.GcDog(model.Node);
         }
     }
 

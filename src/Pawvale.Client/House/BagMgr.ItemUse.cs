@@ -435,7 +435,7 @@ public sealed partial class BagMgr
             return;
         }
 
-        var model = DogMgr.GetDog(gd.key);
+        var model = DogMgr.i.GetDog(gd.key);
         var dd = json.GetRecd<JsonTable>("dd");
         switch (item.sId)
         {
@@ -444,7 +444,7 @@ public sealed partial class BagMgr
                 gd.LvLGrowNone = gd.Level;
                 gd.DogExp = 0;
                 gd.Scale = YoungScale;
-                DogMgr.ScaleDog(model, gd.Scale);
+                DogMgr.i.ScaleDog(model, gd.Scale);
                 break;
             case ItemConstants.QINGCHUNYONGZHU_ID:
                 gd.IsGrow = false;
@@ -452,7 +452,7 @@ public sealed partial class BagMgr
                 break;
             case ItemConstants.CHENGZHANGKUAILE_ID:
                 gd.IsGrow = true;
-                DogMgr.ScaleDog(model, gd.Scale);
+                DogMgr.i.ScaleDog(model, gd.Scale);
                 break;
             case ItemConstants.WASH_SIGN_ID:
                 if (dd != null)
@@ -490,7 +490,7 @@ public sealed partial class BagMgr
         }
 
         DataFactory.RevertPropertyToMax(gd);
-        var model = DogMgr.DogStand(gd.key);
+        var model = DogMgr.i.DogStand(gd.key);
         if (!DataFactory.IsMy(uId) && Engine.Scene.Node.IsAlive(model))
         {
             ItemFactory.DropExp(model.Position, DrugOrbSize, VisitExpType);
@@ -503,7 +503,7 @@ public sealed partial class BagMgr
     public void DoUseFood(BagItem item, string uId, int dId)
     {
         if ((item.nId & ItemConstants.USE_FOOD_SUB_MASK) != ItemConstants.USE_FOOD_ADD_NOW
-            || DataFactory.GetGameData(uId, dId, false) is not { } gd || DogMgr.GetDog(gd.key) is not { } model)
+            || DataFactory.GetGameData(uId, dId, false) is not { } gd || DogMgr.i.GetDog(gd.key) is not { } model)
         {
             return;
         }
@@ -526,7 +526,7 @@ public sealed partial class BagMgr
             return;
         }
 
-        var model = DogMgr.GetDog(gd.key);
+        var model = DogMgr.i.GetDog(gd.key);
         if (!string.IsNullOrEmpty(gd.particle) && model?.Find(ParticleBone + gd.particle) is { } old)
         {
             old.SetParent(null, false);
@@ -536,7 +536,7 @@ public sealed partial class BagMgr
         gd.particle = item.sId;
         if (model != null)
         {
-            DogMgr.GenParticle(model, gd, true);
+            DogMgr.i.GenParticle(model, gd, true);
         }
     }
 
@@ -559,7 +559,7 @@ public sealed partial class BagMgr
             gd.alphaA = CommonUtils.GetVal<string>(skin, "a") ?? string.Empty;
         }
 
-        FreshSkin(DogMgr.GetDog(gd.key), gd);
+        FreshSkin(DogMgr.i.GetDog(gd.key), gd);
         Debug.Log($"[BagMgr.DoUseSign] {item.key} on {gd.key}");
     }
 
@@ -578,7 +578,7 @@ public sealed partial class BagMgr
         var dog = UserDataAction.AddDogData(me, dd);
         if (Global.i?.loc == Locale.Room && me.GetGameData(dog.dogId, false) != null)
         {
-            DogMgr.BldDog(dog);
+            DogMgr.i.BldDog(dog);
         }
 
         return dog;

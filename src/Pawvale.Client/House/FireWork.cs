@@ -115,7 +115,7 @@ public sealed class FireWork : ItemPack
 
         var p = GameUtils.GetWorldPosition(new Vector3(Cons.hScrnH, 0f, camera.NearClip + WatchDepth));
         var k = 0;
-        foreach (var dog in DogMgr.AllDogs.Values.ToList())
+        foreach (var dog in DogMgr.i.AllDogs.Values.ToList())
         {
             if (!Engine.Scene.Node.IsAlive(dog) || (DataFactory.GetData<GameData>(dog.Name)?.IsSick ?? false))
             {

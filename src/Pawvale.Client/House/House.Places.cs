@@ -66,11 +66,11 @@ public sealed partial class House
 
         if (Global.i.IsMyRoom)
         {
-            DogMgr.GcAllMyDog();
+            DogMgr.i.GcAllMyDog();
         }
         else
         {
-            DogMgr.GcOAllDog();
+            DogMgr.i.GcOAllDog();
         }
 
         if (m_nCurFloor == FLOOR_2)
@@ -121,7 +121,7 @@ public sealed partial class House
     /// <summary>The active dog stands, the floor's camera becomes the active one, the door gift is refreshed.</summary>
     private void CameraIn()
     {
-        DogMgr.DogStand(DogMgr.i.iDog);
+        DogMgr.i.DogStand(DogMgr.i.iDog);
         if (Global.i is { } root && Node.IsAlive(roomCam))
         {
             root.actCamera = roomCam;
@@ -187,7 +187,7 @@ public sealed partial class House
         }
 
         actScope = roomScope;
-        DogMgr.OnHouse(dogRoomPosi.X, dogRoomPosi.Y, dogRoomPosi.Z);
+        DogMgr.i.OnHouse(dogRoomPosi.X, dogRoomPosi.Y, dogRoomPosi.Z);
         BagMgr.i.OnHouse();
         GiftManager.i.OnRoom();
         Global.i?.FoldUi();
@@ -242,7 +242,7 @@ public sealed partial class House
         SetViewDepth(VIEW_DISTANCE_DOWN);
         actScope = yardScope;
         RdmCloudSpeed();
-        DogMgr.OnHouse(dogYardPosi.X, dogYardPosi.Y, dogYardPosi.Z);
+        DogMgr.i.OnHouse(dogYardPosi.X, dogYardPosi.Y, dogYardPosi.Z);
         ShitManager.OnYard();
         BagMgr.i.OnYard();
         Global.i?.FoldUi();
@@ -286,17 +286,17 @@ public sealed partial class House
         switch (optType)
         {
             case OPT_UP_STAIR or OPT_DOWN_STAIR when mine:
-                DogMgr.GcAllMyDog();
+                DogMgr.i.GcAllMyDog();
                 break;
             case OPT_ENTER_PVP when !mine:
-                DogMgr.GcOAllDog();
-                DogMgr.GcAllMyDog();
+                DogMgr.i.GcOAllDog();
+                DogMgr.i.GcAllMyDog();
                 break;
             case OPT_ENTER_PVP:
-                DogMgr.GcAllMyDog();
+                DogMgr.i.GcAllMyDog();
                 break;
             default:
-                DogMgr.Gc();
+                DogMgr.i.Gc();
                 break;
         }
 
@@ -316,11 +316,11 @@ public sealed partial class House
         ItemManager.GC();
         if (optType is OPT_UP_STAIR or OPT_DOWN_STAIR && (Global.i?.IsMyRoom ?? true))
         {
-            DogMgr.GcAllMyDog();
+            DogMgr.i.GcAllMyDog();
         }
         else
         {
-            DogMgr.Gc();
+            DogMgr.i.Gc();
         }
 
         Show(yard, false);
@@ -350,7 +350,7 @@ public sealed partial class House
             global.isForceCam = true;
         }
 
-        DogMgr.GcAllMyDog();
+        DogMgr.i.GcAllMyDog();
         EnterDownStairsNoSetOptType();
         Friend.Unact();
     }

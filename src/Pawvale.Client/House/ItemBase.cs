@@ -142,7 +142,7 @@ public class ItemBase : BaseBehaviour
 
         if (DogTf.GetComponent<BaseDogScript>() is { } script && script.TargetItem == Node)
         {
-            DogMgr.DogStand(DogTf);
+            DogMgr.i.DogStand(DogTf);
         }
 
         DogTf = null;
@@ -198,7 +198,7 @@ public class ItemBase : BaseBehaviour
 
         foreach (var gd in DataFactory.MyUserData?.dogDict.Values ?? Enumerable.Empty<GameData>())
         {
-            if (DogMgr.GetDog(gd.key) is { } dog && Node.IsAlive(dog) && !IsBusy(dog))
+            if (DogMgr.i.GetDog(gd.key) is { } dog && Node.IsAlive(dog) && !IsBusy(dog))
             {
                 return dog;
             }
@@ -226,7 +226,7 @@ public class ItemBase : BaseBehaviour
             return null;
         }
 
-        return DogMgr.GetDog(DogMgr.nowSltName) is { } selected && Node.IsAlive(selected) && !IsBusy(selected) ? selected : GetDogTf(itemData);
+        return DogMgr.i.GetDog(DogMgr.nowSltName) is { } selected && Node.IsAlive(selected) && !IsBusy(selected) ? selected : GetDogTf(itemData);
     }
 
     /// <summary>A sick dog: at home the acting dog when sick, away the first sick free dog.</summary>
@@ -242,7 +242,7 @@ public class ItemBase : BaseBehaviour
     }
 
     private static Node? FirstSickFreeDog()
-        => DogMgr.AllDogs.Values.FirstOrDefault(dog => Node.IsAlive(dog) && !IsBusy(dog)
+        => DogMgr.i.AllDogs.Values.FirstOrDefault(dog => Node.IsAlive(dog) && !IsBusy(dog)
             && (DataFactory.GetData<GameData>(dog.Name)?.IsSick ?? false));
 
     protected static bool IsBusy(Node dog) => dog.GetComponent<BaseDogScript>()?.IsBusing() ?? false;

@@ -331,7 +331,7 @@ public sealed class PaintTier : MouseGo
         }
 
         PaintMgr.i.Gc();
-        DogMgr.Gc();
+        DogMgr.i.Gc();
         if (machine.sId == FRISBEE_MACHINE)
         {
             FresbeeMgr.OpenUI(machine);

@@ -187,7 +187,7 @@ public sealed partial class BeautyPark : MouseGo
         var name = DogMgr.myNowActName;
         if (DogMgr.i.iDog is null && name.LastIndexOf('_') is var cut and >= 0
             && DataFactory.MyUserData?.GetGameData(CommonUtils.ParseInt(name[(cut + 1)..]), false) is { } gd
-            && DogMgr.BldIDog(gd) is { } built)
+            && DogMgr.i.BldIDog(gd) is { } built)
         {
             built.Position = built.Position with { Y = Node.Position.Y, Z = Park.DogDepth };
             built.LocalScale = new Vector3(Park.DogScale);
@@ -202,7 +202,7 @@ public sealed partial class BeautyPark : MouseGo
         dog.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
         dog.LocalScale = new Vector3(Park.DogScale);
         dogPer = dog.Position.X / unitH;
-        DogMgr.ScaleIDog();
+        DogMgr.i.ScaleIDog();
         DogMgr.i.iDogScript?.ParkStand();
     }
 

@@ -265,7 +265,7 @@ public sealed class CatParkUnit : Behaviour, ICopyable
         foreach (var room in rooms)
         {
             room.Node.Name = EmptyRoom;
-            DogMgr.GcButyDog(room.bDog, room.bSkin);
+            DogMgr.i.GcButyDog(room.bDog, room.bSkin);
             (room.bDog, room.bSkin) = (null, null);
             room.Node.SetActive(false);
         }
@@ -324,7 +324,7 @@ public sealed class CatParkUnit : Behaviour, ICopyable
             }
 
             room.Node.Name = user.bNum.ToString(CultureInfo.InvariantCulture);
-            room.bDog = DogMgr.BldButyDog(user.bDog, room.Node, out var skin);
+            room.bDog = DogMgr.i.BldButyDog(user.bDog, room.Node, out var skin);
             room.bSkin = skin;
         }
     }
@@ -346,7 +346,7 @@ public sealed class CatParkUnit : Behaviour, ICopyable
     {
         foreach (var room in rooms)
         {
-            DogMgr.GcButyDog(room.bDog, room.bSkin);
+            DogMgr.i.GcButyDog(room.bDog, room.bSkin);
             (room.bDog, room.bSkin) = (null, null);
         }
     }

@@ -59,7 +59,7 @@ public sealed partial class Park
         }
 
         var gd = user.mainDogData;
-        if (!DogMgr.HasDog(gd.key))
+        if (!DogMgr.i.HasDog(gd.key))
         {
             passers.AddLast(new ParkDog(gd));
         }

@@ -330,7 +330,7 @@ public sealed partial class Park : MouseGo
         var name = DogMgr.myNowActName;
         if (DogMgr.i.iDog is null && name.LastIndexOf('_') is var cut and >= 0
             && DataFactory.MyUserData?.GetGameData(CommonUtils.ParseInt(name[(cut + 1)..]), false) is { } gd
-            && DogMgr.BldIDog(gd) is { } built)
+            && DogMgr.i.BldIDog(gd) is { } built)
         {
             built.Position = built.Position with { Y = Node.Position.Y, Z = DogDepth };
             built.LocalScale = new Vector3(DogScale);
@@ -343,7 +343,7 @@ public sealed partial class Park : MouseGo
 
         InitDog(dog, -1);
         dogPer = dog.Position.X / unitH;
-        DogMgr.ScaleIDog();
+        DogMgr.i.ScaleIDog();
         DogMgr.i.iDogScript?.ParkStand();
     }
 

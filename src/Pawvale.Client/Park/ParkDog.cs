@@ -48,7 +48,7 @@ public sealed class ParkDog
     public ParkDog(GameData gd)
     {
         var dir = Tool.IsRdm(0.5f) ? 1 : -1;
-        model = DogMgr.BldDog(gd);
+        model = DogMgr.i.BldDog(gd);
         uId = gd.userId;
         if (model is null)
         {
@@ -232,7 +232,7 @@ public sealed class ParkDog
 
     public void Gc()
     {
-        DogMgr.GcDog(model?.Node);
+        DogMgr.i.GcDog(model?.Node);
         model = null;
         Tool.Destroy(head);
         head = null;

@@ -90,7 +90,7 @@ public sealed partial class ParkMgr
         dog.careNm = DataFactory.OUserData?.NickName ?? string.Empty;
         dog.careTime = Engine.Frames.Time.DeviceNow.AddHours(CareHours)
             .ToString(CommonUtils.DATE_FORMAT_YYYY_MM_DD_HHMMSS, CultureInfo.InvariantCulture);
-        if (DogMgr.GetDog(dog.key) is { } model)
+        if (DogMgr.i.GetDog(dog.key) is { } model)
         {
             ItemFactory.DropExp(model.Position, CareExpSize, CareExpKind);
         }
@@ -114,7 +114,7 @@ public sealed partial class ParkMgr
         {
             InfoUi.Unact();
             InterUI.UnactAll();
-            DogMgr.GcDog(dog.key);
+            DogMgr.i.GcDog(dog.key);
         }
     }
 

@@ -143,7 +143,7 @@ public sealed class ExpAction : AbstractBaseAction
         var share = SwithPlat.IsOPPO;
         if (GrowLevels.Contains(level))
         {
-            DataFactory.RevertPropertyToMaxNoHealth(dog, DogMgr.ScaleIDog(dogId));
+            DataFactory.RevertPropertyToMaxNoHealth(dog, DogMgr.i.ScaleIDog(dogId));
             share = true;
         }
         else if (BehavBase.lvlBehavDict.ContainsKey(level))
@@ -159,7 +159,7 @@ public sealed class ExpAction : AbstractBaseAction
     public static void PlayNewAnim(object? param)
     {
         if (param is GameData dog && BehavBase.lvlBehavDict.TryGetValue(dog.Level, out var behav) && behav.PNow is { Length: > 0 } now
-            && DogMgr.GetDog(dog.key) is { } tf)
+            && DogMgr.i.GetDog(dog.key) is { } tf)
         {
             AnimationManager.PlayTargetAnimation(tf, now);
         }

@@ -195,7 +195,7 @@ public sealed partial class UserData
         }
 
         MsgConfirmUI.Alert(MSG_CARE_ENDED, ended.Name);
-        DogMgr.GcDog(ended.key);
+        DogMgr.i.GcDog(ended.key);
         careDogDict.Remove(entry.Key);
     }
 

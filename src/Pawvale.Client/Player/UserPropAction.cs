@@ -115,7 +115,7 @@ public sealed class UserPropAction : AbstractBaseAction
     private static void PkCoins(JSONObject json)
     {
         var coins = json.GetSend<int>("mpk");
-        if (coins > 0 && json.GetSend<GameData>("dd") is { } dog && DogMgr.GetDog(dog.key) is { } model)
+        if (coins > 0 && json.GetSend<GameData>("dd") is { } dog && DogMgr.i.GetDog(dog.key) is { } model)
         {
             ItemFactory.DropCoin(model.Position, coins, MoneyManager.DogCoin);
         }

@@ -523,7 +523,7 @@ public sealed class GiftManager
             return;
         }
 
-        DogMgr.GcOAllDog();
+        DogMgr.i.GcOAllDog();
         DataFactory.VisitUserId = string.Empty;
     }
 
@@ -624,10 +624,10 @@ public sealed class GiftManager
     {
         if (gift.itemId == ITEM_ID_50300004)
         {
-            return DataFactory.GetData<UserData>(gift.fromUserId) is { } sender ? DogMgr.BldDog(sender.findXiaodi(DataFactory.MyUserId)) : null;
+            return DataFactory.GetData<UserData>(gift.fromUserId) is { } sender ? DogMgr.i.BldDog(sender.findXiaodi(DataFactory.MyUserId)) : null;
         }
 
-        DogMgr.BldOMainDog();
+        DogMgr.i.BldOMainDog();
         return DogMgr.i.oDog?.GetComponent<BaseDogScript>();
     }
 
@@ -820,10 +820,10 @@ public sealed class GiftManager
 
         nowGift = null;
         RemoveFirstGiftData();
-        DogMgr.GcOAllDog();
+        DogMgr.i.GcOAllDog();
         if (Node.IsAlive(giftDog))
         {
-            DogMgr.GcDog(giftDog!);
+            DogMgr.i.GcDog(giftDog!);
         }
 
         giftDog = null;

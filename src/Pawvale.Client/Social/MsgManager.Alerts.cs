@@ -199,7 +199,7 @@ public sealed partial class MsgManager
         if (me.careDogDict.TryGetValue(key, out var dog))
         {
             dog.ResetCare();
-            DogMgr.GcDog(key);
+            DogMgr.i.GcDog(key);
             me.DelCareGameData(key);
         }
     }
@@ -220,9 +220,9 @@ public sealed partial class MsgManager
         }
 
         DogMgr.mySltName = DogMgr.myNowActName = dog.key;
-        if (DogMgr.GetDog(dog.key) is null)
+        if (DogMgr.i.GetDog(dog.key) is null)
         {
-            DogMgr.BldDog(dog)?.FreshShadow(true);
+            DogMgr.i.BldDog(dog)?.FreshShadow(true);
         }
     }
 

@@ -197,7 +197,7 @@ public static class DataFactory
     public static void RevertPropertyToMax(GameData gd)
     {
         gd.Health = GameData.MaxHealth;
-        var tf = DogMgr.GetDog(gd.key);
+        var tf = DogMgr.i.GetDog(gd.key);
         RevertPropertyToMaxNoHealth(gd, tf);
         tf?.GetComponent<BaseDogScript>()?.HideThinkNow();
     }

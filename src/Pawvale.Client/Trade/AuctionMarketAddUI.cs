@@ -241,7 +241,7 @@ public sealed partial class AuctionMarketAddUI : Behaviour
         {
             if (DataFactory.MyUserData is { } me && me.GetGameData(reply.GetSend<int>("di"), false) is { } dog)
             {
-                DogMgr.GcDog(dog.key);
+                DogMgr.i.GcDog(dog.key);
                 me.DelGameData(dog);
             }
         }

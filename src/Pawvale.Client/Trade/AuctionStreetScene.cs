@@ -201,7 +201,7 @@ public sealed class AuctionStreetScene : MouseGo
         if (DogMgr.i.iDog is { } dog)
         {
             InitDog(dog, -1);
-            DogMgr.ScaleIDog();
+            DogMgr.i.ScaleIDog();
             DogMgr.i.iDogScript?.ParkStand();
         }
 
@@ -216,7 +216,7 @@ public sealed class AuctionStreetScene : MouseGo
         var name = DogMgr.myNowActName;
         if (DogMgr.i.iDog is null && name.LastIndexOf('_') is var cut and >= 0
             && DataFactory.MyUserData?.GetGameData(CommonUtils.ParseInt(name[(cut + 1)..]), false) is { } gd
-            && DogMgr.BldIDog(gd) is { } built)
+            && DogMgr.i.BldIDog(gd) is { } built)
         {
             built.Position = built.Position with { Y = Node.Position.Y };
         }
@@ -332,7 +332,7 @@ public sealed class AuctionStreetScene : MouseGo
         }
 
         var gd = user.mainDogData;
-        if (!DogMgr.HasDog(gd.key))
+        if (!DogMgr.i.HasDog(gd.key))
         {
             street.passers.AddLast(new ParkDog(gd));
         }

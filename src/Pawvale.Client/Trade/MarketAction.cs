@@ -348,7 +348,7 @@ public sealed class MarketAction : AbstractBaseAction
         DataFactory.SetData(dog.key, dog);
         if (Global.i is { loc: Locale.Room })
         {
-            DogMgr.BldDog(dog);
+            DogMgr.i.BldDog(dog);
         }
     }
 
@@ -360,7 +360,7 @@ public sealed class MarketAction : AbstractBaseAction
             return;
         }
 
-        DogMgr.GcDog(held.key);
+        DogMgr.i.GcDog(held.key);
         me.DelGameData(held);
     }
 

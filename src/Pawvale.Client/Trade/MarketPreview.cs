@@ -81,7 +81,7 @@ public sealed class MarketPreview
         Debug.Log("[MarketPreview.GenDog] " + gd);
         if (tf3dTier is { } holder)
         {
-            m_tfDog = DogMgr.BldMarketDog(gd, holder, strClothes, Constants.LAYER_DOG);
+            m_tfDog = DogMgr.i.BldMarketDog(gd, holder, strClothes, Constants.LAYER_DOG);
             SetDogStand();
         }
     }

@@ -42,7 +42,7 @@ public sealed class PackageAction : AbstractBaseAction
             if ((item.nId & ItemConstants.SUB_MASK) == ItemConstants.TOY_REDBONUS)
             {
                 // The envelope drops at the player's dog of the last two-dog play, when that dog is in the scene.
-                if (DogMgr.GetDog(InterUI.mySltName) is { } dog)
+                if (DogMgr.i.GetDog(InterUI.mySltName) is { } dog)
                 {
                     ItemFactory.DropBonus(dog.Position, id);
                 }

@@ -372,7 +372,7 @@ public sealed partial class ShopMgr
         DataFactory.SetData(gd.key, gd);
         if (Global.i?.loc == Locale.Room && me.GetGameData(gd.dogId, false) is { } mine)
         {
-            DogMgr.BldDog(mine);
+            DogMgr.i.BldDog(mine);
         }
     }
 

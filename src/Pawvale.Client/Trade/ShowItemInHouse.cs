@@ -188,7 +188,7 @@ public sealed class ShowItemInHouse : BaseDragItem
         btmShelf?.SetActive(true);
         m_dogData = dog;
         dog.Scale = 1f;
-        if (tfBtmParentDog is null || DogMgr.BldMarketDog(dog, tfBtmParentDog, clothes, Constants.LAYER_CURSOR) is not { } model)
+        if (tfBtmParentDog is null || DogMgr.i.BldMarketDog(dog, tfBtmParentDog, clothes, Constants.LAYER_CURSOR) is not { } model)
         {
             return;
         }

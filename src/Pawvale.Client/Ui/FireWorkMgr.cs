@@ -113,7 +113,7 @@ public sealed class FireWorkMgr : Behaviour
             particles.EmissionEnabled = false;
         }
 
-        foreach (var (name, dog) in DogMgr.AllDogs)
+        foreach (var (name, dog) in DogMgr.i.AllDogs)
         {
             if (Node.IsAlive(dog) && DataFactory.GetData<GameData>(name) is { IsSick: false })
             {

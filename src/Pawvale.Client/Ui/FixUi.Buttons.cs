@@ -470,7 +470,7 @@ public sealed partial class FixUi
         DogMgr.i.CalcLeadDogCount();
         if (Global.i is { IsMyRoom: true, loc: Locale.Room } && !DogMgr.i.HasCurFloorDog)
         {
-            var first = DogMgr.GetDogNowFloorFirst();
+            var first = DogMgr.i.GetDogNowFloorFirst();
             if (first.Length == 0)
             {
                 MsgConfirmUI.Alert(MSG_NO_DOG);

@@ -55,9 +55,6 @@ public sealed class MsgConfirmUI : BaseUI
     /// <summary>The frame's edges sit half the middle height less one unit a line from the centre.</summary>
     public const float EdgePerLine = 13f;
 
-    /// <summary>Alerts kept in <see cref="history"/>.</summary>
-    public const int HistorySize = 100;
-
     /// <summary>The guide task whose step the OK button of the shop's alert advances, and that operation.</summary>
     public const string GuideShopTaskId = "10009";
 
@@ -74,7 +71,6 @@ public sealed class MsgConfirmUI : BaseUI
     public const string ID_STOP_SERVER = "11003";
     public const string ID_JUZI_TY = "10154";
 
-    private readonly List<MsgData> _history = [];
     private bool _isAct;
 
     /// <summary>The dialog; none until its object is made.</summary>
@@ -85,9 +81,6 @@ public sealed class MsgConfirmUI : BaseUI
 
     /// <summary>The entry last taken from the queue or handed to a direct alert; its callbacks run on the buttons.</summary>
     public MsgData? nowMsgData { get; private set; }
-
-    /// <summary>The last <see cref="HistorySize"/> entries queued or shown directly, oldest first.</summary>
-    public IReadOnlyList<MsgData> history => _history;
 
     public TextMesh? txt_title { get; set; }
 
@@ -267,7 +260,6 @@ public sealed class MsgConfirmUI : BaseUI
         }
 
         i.msgList.Clear();
-        i._history.Clear();
         i.nowMsgData = null;
         if (i.IsAct)
         {
@@ -279,7 +271,6 @@ public sealed class MsgConfirmUI : BaseUI
     public void PushMsg(MsgData msgData)
     {
         msgList.Add(msgData);
-        Remember(msgData);
         if (!IsAct)
         {
             Next();
@@ -332,10 +323,6 @@ public sealed class MsgConfirmUI : BaseUI
         }
 
         nowMsgData = msgData;
-        if (msgData != null)
-        {
-            Remember(msgData);
-        }
 
         ResetLabels();
         AlertMsg(title, text, false);
@@ -500,20 +487,6 @@ public sealed class MsgConfirmUI : BaseUI
             ID_JUZI_TY => (LocalLang.CommConst.STR_PROMPT, LocalLang.NetConst.JUZI_TY),
             _ => null,
         };
-    }
-
-    private void Remember(MsgData data)
-    {
-        if (_history.Count > 0 && _history[^1] == data)
-        {
-            return;
-        }
-
-        _history.Add(data);
-        if (_history.Count > HistorySize)
-        {
-            _history.RemoveAt(0);
-        }
     }
 
     private void ResetLabels() => SetLabels(LocalLang.UITxtConst.BTNOK, LocalLang.UITxtConst.BTNCANCEL);

@@ -20,6 +20,7 @@ public sealed class NoticeUi : MouseUi
     {
         i = null;
         Shown.Clear();
+        notesDropped = 0;
         Early.Clear();
     });
 
@@ -45,6 +46,9 @@ public sealed class NoticeUi : MouseUi
     /// <summary>The heights of the frame's edges in the strip's layout, in design units.</summary>
     private const float EdgeHeight = 12f;
 
+    /// <summary>The strip keeps this many of its latest texts; older ones are dropped.</summary>
+    public const int NotesKept = 256;
+
     private static readonly List<string> Shown = [];
 
     /// <summary>Notices asked for before the strip's set-up; shown once it is set up.</summary>
@@ -56,8 +60,14 @@ public sealed class NoticeUi : MouseUi
     /// <summary>The live strip; none until its object exists.</summary>
     public static NoticeUi? i { get; private set; }
 
-    /// <summary>Every text the strip has shown, in order (the runner prints them).</summary>
+    /// <summary>The latest <see cref="NotesKept"/> texts the strip has shown, oldest first (the runner prints them).</summary>
     public static IReadOnlyList<string> notes => Shown;
+
+    /// <summary>How many texts the strip has shown since start, the dropped ones included.</summary>
+    public static int noteCount => notesDropped + Shown.Count;
+
+    /// <summary>How many of the oldest texts were dropped from <see cref="notes"/>.</summary>
+    public static int notesDropped { get; private set; }
 
     public Node? trans_panel { get; set; }
 
@@ -404,7 +414,15 @@ public sealed class NoticeUi : MouseUi
         }
 
         Shown.Add(text);
+        if (Shown.Count > NotesKept)
+        {
+            Shown.RemoveAt(0);
+            notesDropped++;
+        }
     }
+
+    /// <summary>The kept texts shown after the first <paramref name="mark"/> of all shown (a <see cref="noteCount"/> read earlier).</summary>
+    public static IEnumerable<string> NotesSince(int mark) => Shown.Skip(Math.Max(0, mark - notesDropped));
 
     private void Move()
     {

@@ -22,8 +22,6 @@ public abstract class NumberInputBase<TSelf> : Behaviour where TSelf : NumberInp
     /// <summary>Seconds (scaled) the caret shows, and then hides.</summary>
     public const float BlinkSeconds = 0.4f;
 
-    private const char Backspace = '\b';
-
     private float allTime1;
     private bool isShow;
     private string labelContent = "";
@@ -139,25 +137,11 @@ public abstract class NumberInputBase<TSelf> : Behaviour where TSelf : NumberInp
             return;
         }
 
-        foreach (var c in typed)
+        if (KeyboardEdit.Type(ref mText, typed))
         {
-            if (c == Backspace)
-            {
-                if (mText.Length > 0)
-                {
-                    mText = mText[..^1];
-                }
-            }
-            else if (c is '\n' or '\r')
-            {
-                Submit();
-                selected = false;
-                return;
-            }
-            else if (c > 31)
-            {
-                mText += c;
-            }
+            Submit();
+            selected = false;
+            return;
         }
 
         UpdateLabel();
@@ -235,20 +219,10 @@ public abstract class NumberInputBase<TSelf> : Behaviour where TSelf : NumberInp
 
     protected override void Update()
     {
-        if (mKeyboard is { } keyboard)
+        if (KeyboardEdit.Poll(ref mKeyboard, ref mText, UpdateLabel))
         {
-            if (keyboard.Text != mText)
-            {
-                mText = keyboard.Text;
-                UpdateLabel();
-            }
-
-            if (keyboard.Done)
-            {
-                mKeyboard = null;
-                Submit();
-                selected = false;
-            }
+            Submit();
+            selected = false;
         }
 
         if (!isShow || !HasLabel)

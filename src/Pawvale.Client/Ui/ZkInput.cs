@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.RegularExpressions;
 using Pawvale.Common;
 using Pawvale.Engine.Device;
@@ -26,8 +25,6 @@ public sealed partial class ZkInput : Behaviour
 
     /// <summary>Seconds (scaled) the caret shows, and then hides.</summary>
     public const float BlinkSeconds = 0.4f;
-
-    private const char Backspace = '\b';
 
     private const char PasswordChar = '*';
 
@@ -172,35 +169,18 @@ public sealed partial class ZkInput : Behaviour
             return;
         }
 
-        var sb = new StringBuilder(mText);
-        foreach (var c in typed)
+        if (KeyboardEdit.Type(ref mText, typed))
         {
-            if (c == Backspace)
+            if (HasLabel)
             {
-                if (sb.Length > 0)
-                {
-                    sb.Length--;
-                }
+                label!.Text = mText;
             }
-            else if (c is '\n' or '\r')
-            {
-                mText = sb.ToString();
-                if (HasLabel)
-                {
-                    label!.Text = mText;
-                }
 
-                Submit(null);
-                selected = false;
-                return;
-            }
-            else if (c > 31)
-            {
-                sb.Append(c);
-            }
+            Submit(null);
+            selected = false;
+            return;
         }
 
-        mText = sb.ToString();
         UpdateLabel();
     }
 
@@ -275,20 +255,10 @@ public sealed partial class ZkInput : Behaviour
 
     protected override void Update()
     {
-        if (mKeyboard is { } keyboard)
+        if (KeyboardEdit.Poll(ref mKeyboard, ref mText, UpdateLabel))
         {
-            if (keyboard.Text != mText)
-            {
-                mText = keyboard.Text;
-                UpdateLabel();
-            }
-
-            if (keyboard.Done)
-            {
-                mKeyboard = null;
-                Submit(Node);
-                selected = false;
-            }
+            Submit(Node);
+            selected = false;
         }
 
         if (!isShow)

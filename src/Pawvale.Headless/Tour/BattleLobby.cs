@@ -81,7 +81,7 @@ public sealed class BattleLobby : ITourStep
             return (null, StepOutcome.Skipped("the player is not in his room"));
         }
 
-        if (me.dogDict.Values.Where(d => d.Level >= BattleDataCons.MIN_TOWER_LEVEL).Select(d => DogMgr.GetDog(d.key)).FirstOrDefault(Node.IsAlive)
+        if (me.dogDict.Values.Where(d => d.Level >= BattleDataCons.MIN_TOWER_LEVEL).Select(d => DogMgr.i.GetDog(d.key)).FirstOrDefault(Node.IsAlive)
             is not { } model || model.Find(PartConstants.PATH_HEAD) is null || DataFactory.GetData<GameData>(model.Name) is not { } dog)
         {
             return (null, StepOutcome.Skipped("no dog of the tower's level is in the room"));

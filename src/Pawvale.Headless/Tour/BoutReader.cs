@@ -21,6 +21,7 @@ public sealed class BoutReader
 
     private readonly HashSet<Node> _seen = [];
     private readonly int _shownBefore;
+    private readonly int _waitingBefore;
     private readonly List<string> _read = [];
 
     /// <summary>Fighters whose strike-back word showed and whose blow has not landed yet, oldest first.</summary>
@@ -33,7 +34,7 @@ public sealed class BoutReader
     /// <summary>Starts reading from the notices after those the strip has shown and holds so far.</summary>
     public BoutReader()
     {
-        _shownBefore = NoticeUi.notes.Count + (NoticeUi.i?.cacheTxss.Count ?? 0);
+        (_shownBefore, _waitingBefore) = (NoticeUi.noteCount, NoticeUi.i?.cacheTxss.Count ?? 0);
     }
 
     /// <summary>
@@ -83,7 +84,7 @@ public sealed class BoutReader
         }
 
         // The strip's texts in their order: the shown ones, then those waiting their turn.
-        var handed = NoticeUi.notes.Concat(NoticeUi.i?.cacheTxss.Select(t => string.Join(" ", t.Lines)) ?? []).Skip(_shownBefore).ToList();
+        var handed = NoticeUi.NotesSince(_shownBefore).Concat(NoticeUi.i?.cacheTxss.Select(t => string.Join(" ", t.Lines)) ?? []).Skip(_waitingBefore).ToList();
         for (var k = _read.Count; k < handed.Count; k++)
         {
             _read.Add(handed[k]);

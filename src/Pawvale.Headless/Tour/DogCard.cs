@@ -29,7 +29,7 @@ public static class DogCard
         // player touches it again a little later.
         for (var touch = 0; touch < Touches && !opened; touch++)
         {
-            if (DogMgr.GetDog(dog.key) is not { } model || !Node.IsAlive(model) || model.Find(PartConstants.PATH_HEAD) is not { } head)
+            if (DogMgr.i.GetDog(dog.key) is not { } model || !Node.IsAlive(model) || model.Find(PartConstants.PATH_HEAD) is not { } head)
             {
                 return (null, dog.Name + " is not in the room");
             }

@@ -72,7 +72,7 @@ public sealed class FireworkShow : ITourStep
             return StepOutcome.Failed("the double tap did not set the firework off");
         }
 
-        var watching = DogMgr.AllDogs.Values.Count(dog => DataFactory.GetData<GameData>(dog.Name) is { IsSick: false });
+        var watching = DogMgr.i.AllDogs.Values.Count(dog => DataFactory.GetData<GameData>(dog.Name) is { IsSick: false });
         player.Say($"Firework goes off: {watching} dogs watch");
         if (!await player.UntilAsync(() => player.Watch.Answered("b/1") > uses, ShowFrames))
         {

@@ -97,7 +97,7 @@ public sealed class HouseDogs : ITourStep
     {
         foreach (var gd in DataFactory.MyUserData?.dogDict.Values ?? Enumerable.Empty<GameData>())
         {
-            if (DogMgr.GetDog(gd.key) is not { } dog)
+            if (DogMgr.i.GetDog(gd.key) is not { } dog)
             {
                 continue;
             }

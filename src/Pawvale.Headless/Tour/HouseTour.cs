@@ -115,7 +115,7 @@ public sealed class HouseTour : ITourStep
         }
 
         var host = DataFactory.OUserData;
-        var dogs = host?.dogDict.Values.Count(d => Dog.DogMgr.GetDog(d.key) is not null) ?? 0;
+        var dogs = host?.dogDict.Values.Count(d => Dog.DogMgr.i.GetDog(d.key) is not null) ?? 0;
         player.Say($"visiting {host?.NickName}: room with {string.Join(", ", PaintMgr.i.items.Values.Select(i => i.std?.name))}; {dogs} dog{(dogs == 1 ? string.Empty : "s")}");
         await SayTaskDoneAsync(player, committed);
 

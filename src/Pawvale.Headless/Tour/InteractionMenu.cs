@@ -5,6 +5,7 @@ using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Physics;
 using Pawvale.Engine.Scene;
 using Pawvale.Park;
+using Pawvale.Player;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -57,17 +58,19 @@ public sealed class InteractionMenu : ITourStep
 
     private static async Task<StepOutcome> MenuAsync(TourPlayer player)
     {
-        if (DogMgr.GetDog(DogMgr.tarSltName) is not { } theirs || DataFactory.GetData<GameData>(theirs.Name) is not { } their)
+        if (DataFactory.OUserData is not { } host || !HostDogs(host).Any())
         {
             return StepOutcome.Skipped("the neighbour's house shows no dog of his");
         }
 
-        // The player waits until the dogs have come in and his finger finds the neighbour's dog, not his own in front.
+        // The host's dogs come in together; the player waits until his finger finds one of them that no other object
+        // covers, the selected one first.
+        Node? theirs = null;
         Vector2? at = null;
-        await player.UntilAsync(() => (at = Over(theirs)) is not null, WaitFrames);
-        if (at is not { } point)
+        await player.UntilAsync(() => (theirs = HostDogs(host).FirstOrDefault(d => (at = Over(d)) is not null)) is not null, WaitFrames);
+        if (theirs is null || at is not { } point || DataFactory.GetData<GameData>(theirs.Name) is not { } their)
         {
-            return StepOutcome.Skipped($"{their.Name} stays hidden behind the player's dog");
+            return StepOutcome.Skipped("the neighbour's dogs stay hidden behind other objects");
         }
 
         player.Say($"the player taps {their.Name}, the neighbour's dog");
@@ -77,7 +80,8 @@ public sealed class InteractionMenu : ITourStep
             return StepOutcome.Skipped($"tapping {their.Name} opened no interaction menu");
         }
 
-        player.Say($"interaction menu over {their.Name}");
+        // The menu stands over the dog the finger met.
+        player.Say($"interaction menu over {DataFactory.GetData<GameData>(DogMgr.tarSltName)?.Name ?? their.Name}");
         await player.PressAsync(menu.menuTop.guiInter!.Node);
         if (!await player.UntilAsync(() => menu.menuTop.opened && menu.canOpenChildMenu, WaitFrames) || menu.menuTop.childs.FirstOrDefault() is not { guiInter: { } } group)
         {
@@ -117,6 +121,11 @@ public sealed class InteractionMenu : ITourStep
 
         return StepOutcome.Done(result);
     }
+
+    /// <summary>The host's dogs in the scene, the selected one first.</summary>
+    private static IEnumerable<Node> HostDogs(UserData host)
+        => host.dogDict.Values.Concat(host.careDogDict.Values).Select(gd => gd.key).Prepend(DogMgr.tarSltName)
+            .Distinct(StringComparer.Ordinal).Select(DogMgr.i.GetDog).OfType<Node>();
 
     /// <summary>A screen point over one of the dog's touch boxes that no other object covers; none while there is none.</summary>
     private static Vector2? Over(Node dog)

@@ -1,4 +1,5 @@
 using Pawvale.Battle;
+using Pawvale.Client.Tests.Common;
 using Pawvale.Common;
 using Pawvale.Engine.Scene;
 using Pawvale.Progress;
@@ -124,7 +125,7 @@ public sealed class BattleEndTests
         Assert.Equal((b.Hud.Node, nameof(PvpUI.OnClickExitScene)), (button.Target, button.FunctionName));
         button.Target!.SendMessage(button.FunctionName, b.Hud.exitBtn);
         b.Frames();
-        var ask = MsgConfirmUI.i!.history.Last();
+        var ask = AlertsUp.All.Last();
         Assert.Equal(PvpUI.MSG_EXIT, ask.MsgId);
         Assert.NotNull(PvpScene.i);
 

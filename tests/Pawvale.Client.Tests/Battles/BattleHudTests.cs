@@ -4,6 +4,7 @@ using Pawvale.Client.Tests.Dog;
 using Pawvale.Common;
 using Pawvale.House;
 using Pawvale.Battle.Prep;
+using Pawvale.Client.Tests.Common;
 using Pawvale.Engine.Scene;
 using Pawvale.Player;
 using Pawvale.Startup;
@@ -112,7 +113,7 @@ public sealed class BattleHudTests
         return ([.. NoticeUi.notes.Skip(before)], repeats);
     }
 
-    private static IEnumerable<MsgData> Alerts => MsgConfirmUI.i?.history ?? [];
+    private static IEnumerable<MsgData> Alerts => AlertsUp.All;
 
     [Fact]
     public void Repeat_after_a_battle_that_is_not_a_tower_battle_does_nothing()

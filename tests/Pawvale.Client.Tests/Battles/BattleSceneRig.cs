@@ -4,6 +4,7 @@ using Pawvale.Client.Tests.Dog;
 using Pawvale.Dog;
 using Pawvale.Engine.Scene;
 using Pawvale.Startup;
+using Pawvale.Testing;
 
 namespace Pawvale.Client.Tests.Battles;
 
@@ -39,6 +40,8 @@ internal sealed class BattleSceneRig : IDisposable
     public BattleSceneRig(Action<BattleRecd>? shape = null)
     {
         BattleTableRig.Load(skill: Skills);
+        // The battle's asks show their texts from the message table.
+        Dialogs.ReadMessages();
         BattleDataCons.pvpStandPos = Enum.GetValues<StandPos>().ToDictionary(p => p, p => new Vector3(10f * (int)p, 0f, 5f * (int)p));
         BattleDataCons.pvpStandRot = new() { [StandRotation.Left] = new Vector3(0f, 90f, 0f), [StandRotation.Right] = new Vector3(0f, 270f, 0f) };
         Recd = TwoAgainstThree();

@@ -120,7 +120,7 @@ public sealed class DisplayOperationsTests : IDisposable
     [Fact]
     public void A_fighter_s_label_shows_its_nickname_and_turns_with_the_camera_only_while_it_has_one()
     {
-        var dog = DogMgr.BldBattleDog(Named(1, "Brave"))!;
+        var dog = DogMgr.i.BldBattleDog(Named(1, "Brave"))!;
         var label = dog.FindChild("BattleName")!;
         Assert.Equal("Brave", label.GetComponent<TextMesh>()!.Text);
         Assert.Single(label.GetComponents<BattleNameControl>());
@@ -137,7 +137,7 @@ public sealed class DisplayOperationsTests : IDisposable
     [Fact]
     public void The_label_turns_to_the_camera_on_the_first_frame_past_a_twentieth_of_a_second_and_keeps_it_without_one()
     {
-        var dog = DogMgr.BldBattleDog(Named(2, "Brave"))!;
+        var dog = DogMgr.i.BldBattleDog(Named(2, "Brave"))!;
         var label = dog.FindChild("BattleName")!;
         var cam = new Node("cam", _rig.Client.Host);
         cam.LocalEulerAngles = new Vector3(0f, 90f, 0f);
@@ -158,7 +158,7 @@ public sealed class DisplayOperationsTests : IDisposable
     [Fact]
     public void Nicknames_are_chosen_by_text_or_position_and_the_empty_one_stays_in_the_list()
     {
-        var dog = DogMgr.BldBattleDog(Named(3, null))!;
+        var dog = DogMgr.i.BldBattleDog(Named(3, null))!;
 
         Assert.True(M.SetBattleNickName("10001", 3, "Chief"));
         Assert.Equal("Chief", dog.FindChild("BattleName")!.GetComponent<TextMesh>()!.Text);
@@ -178,7 +178,7 @@ public sealed class DisplayOperationsTests : IDisposable
     public void The_tower_dog_runs_at_a_hundred_units_a_second_once_the_lobby_has_set_it()
     {
         M.TowerOutSideDogMoveTo(new Vector3(50f, 0f, 0f));
-        var dog = DogMgr.BldBattleDog(Named(4, null))!;
+        var dog = DogMgr.i.BldBattleDog(Named(4, null))!;
         dog.LocalPosition = Vector3.Zero;
         M.battleDogOutTower = dog;
 

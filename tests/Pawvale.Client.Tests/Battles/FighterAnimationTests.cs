@@ -26,7 +26,7 @@ public sealed class FighterAnimationTests : IDisposable
     {
         var gd = DogRig.Record(1);
         gd.TypeStr = "Dog";
-        var dog = DogMgr.BldBattleDog(gd)!;
+        var dog = DogMgr.i.BldBattleDog(gd)!;
         dog.LocalPosition = Vector3.Zero;
         M.isInPvpMode = true;
         M.RecdDisplaySpeed = speed;

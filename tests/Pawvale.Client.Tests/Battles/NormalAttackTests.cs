@@ -35,7 +35,7 @@ public sealed class NormalAttackTests : IDisposable
 
     private IDTransform Boss(int index)
     {
-        var model = DogMgr.BldBattleDog(BattleSceneRig.Fighter("BOSS", index, 20))!;
+        var model = DogMgr.i.BldBattleDog(BattleSceneRig.Fighter("BOSS", index, 20))!;
         model.LocalPosition = new Vector3(100f, 0f, 0f);
         return new IDTransform(new CatID("BOSS", index), model);
     }

@@ -65,7 +65,7 @@ public sealed class PvpSceneTests
         Assert.True(DarkUi.i!.isAct);
         game.RunUntil(() => PvpScene.i is { battleRecd: not null }, 30);
         var scene = PvpScene.i!;
-        var models = new[] { "10001_1", "10001_2", "20002_1", "20002_2", "20002_3" }.Select(DogMgr.GetDog).ToList();
+        var models = new[] { "10001_1", "10001_2", "20002_1", "20002_2", "20002_3" }.Select(DogMgr.i.GetDog).ToList();
 
         Assert.Equal((Locale.PVP, true), (Global.i!.loc, ClientBattleManager.i.IsInPvpMode));
         Assert.Same(Global.i.Node, scene.Node.Parent);
@@ -84,7 +84,7 @@ public sealed class PvpSceneTests
         ], placed.Select(p => (p.Item1, p.HP, p.MaxHp, p.level, p.LocalPosition, MathF.Round(p.Y))));
         Assert.Equal([false, true, true, false, false, false, true, true, true, false, false], scene.standPosFlag);
         Assert.Same(scene.GetDogTf(new CatID("20002", 3)), scene.GetIdTransform(new CatID("20002", 3))!.tf);
-        Assert.Same(DogMgr.GetDog("20002_3"), scene.GetDogTf(new CatID("20002", 3)));
+        Assert.Same(DogMgr.i.GetDog("20002_3"), scene.GetDogTf(new CatID("20002", 3)));
 
         // The overlay of the level change lifts after 0.2 s, then the opening animation runs for a second.
         Assert.True(DarkUi.i!.isAct);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawvale.Battle;
 using Pawvale.Battle.Prep;
+using Pawvale.Client.Tests.Common;
 using Pawvale.Common;
 using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Resources;
@@ -252,7 +253,7 @@ public sealed class ReplayTests
         Assert.Equal(2, b.Scene.curDisPlayBout);
         b.Hud.OnClickExitScene();
         b.Frames();
-        MsgConfirmUI.i!.history.Last().OkFunc!(null);
+        AlertsUp.All.Last().OkFunc!(null);
         b.Frames();
 
         Assert.Null(PvpScene.i);

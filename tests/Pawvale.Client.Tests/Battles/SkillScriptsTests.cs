@@ -227,7 +227,7 @@ public sealed class SkillScriptsTests : IDisposable
         ClientBattleManager.i.RecdDisplaySpeed = 1;
         IDTransform Boss(int index)
         {
-            var model = Pawvale.Dog.DogMgr.BldBattleDog(BattleSceneRig.Fighter("BOSS", index, 20))!;
+            var model = Pawvale.Dog.DogMgr.i.BldBattleDog(BattleSceneRig.Fighter("BOSS", index, 20))!;
             return new IDTransform(new CatID("BOSS", index), model);
         }
 

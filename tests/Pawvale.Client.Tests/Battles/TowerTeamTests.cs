@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawvale.Battle;
 using Pawvale.Battle.Prep;
+using Pawvale.Client.Tests.Common;
 using Pawvale.Dog;
 using Pawvale.Engine.Input;
 using Pawvale.Engine.Scene;
@@ -138,12 +139,12 @@ public sealed class TowerTeamTests
         await using var _ = rig;
         DataFactory.MyUserData!.userBattleData!.TodayTowerCount = today;
         JoinByButton(rig, Row(team.lookCatList, 1));
-        var alerts = MsgConfirmUI.i!.history.Count;
+        var alerts = AlertsUp.All.Count;
 
         rig.Tap(team.Node.FindChild(TeamUI.OK_BUTTON));
         rig.Game.RunFrames(2);
 
-        var asked = MsgConfirmUI.i.history.Skip(alerts).LastOrDefault();
+        var asked = AlertsUp.All.Skip(alerts).LastOrDefault();
         Assert.Equal(alert, asked?.MsgId);
         if (alert is not null)
         {

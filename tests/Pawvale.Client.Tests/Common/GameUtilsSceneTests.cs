@@ -175,7 +175,7 @@ public sealed class GameUtilsSceneTests : IDisposable
         var dog = new Node(key);
         dog.SetParent(_client.Global.dogTier!, false);
         dog.AddComponent<BaseDogScript>();
-        DogMgr.SetDog(dog);
+        DogMgr.i.SetDog(dog);
         return dog;
     }
 

@@ -31,7 +31,7 @@ public sealed class ActivitySweetTests
     {
         DataFactory.MyUserId = Me;
         var dog = new GameData { userId = "20002", dogId = 1, maxJoyful = 100 };
-        DogMgr.SetDog(new Node(dog.key) { Position = new Vector3(30, 0, -10) });
+        DogMgr.i.SetDog(new Node(dog.key) { Position = new Vector3(30, 0, -10) });
         DataFactory.otherDogsStateWhenEnterByDogId[dog.key] = entered;
         return dog;
     }

@@ -71,7 +71,7 @@ public sealed class BehaviourNoticeTests : IDisposable
         var gd = DataFactory.MyUserData!.GetGameData(1);
         _dog = new Node(gd.key);
         _dog.SetParent(_client.Global.dogTier!, false);
-        DogMgr.SetDog(_dog);
+        DogMgr.i.SetDog(_dog);
         _anim = _dog.AddComponent<Animation>();
         _anim.AddClip(new AnimationClip("stand", 1f));
         _anim.AddClip(new AnimationClip("bark", 1f));

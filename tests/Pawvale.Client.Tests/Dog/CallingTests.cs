@@ -50,7 +50,7 @@ public sealed class CallingTests : IDisposable
         House.House.actScope = null;
         Assert.True(AnimationManager.PlayTargetAnimation(_dog, "callWalkQuick"));
         Assert.True(Seeker.IsPending);
-        DogMgr.DogStand(_dog);
+        DogMgr.i.DogStand(_dog);
         Assert.Equal(2, TaskWatch.Count(DogMgr.CALL_TASK_TARGET));
     }
 
@@ -85,7 +85,7 @@ public sealed class CallingTests : IDisposable
         var behaviours = new HashSet<string>();
         for (var greeting = 0; greeting < 20; greeting++)
         {
-            DogMgr.DogStand(_dog);
+            DogMgr.i.DogStand(_dog);
             Assert.True(AnimationManager.PlayTargetAnimation(_dog, "hello"));
             var hello = (CmdHello)Data.Now;
             _rig.Client.StepUntil(() =>
@@ -144,7 +144,7 @@ public sealed class CallingTests : IDisposable
             AnimationManager.GetInstance(messenger.Name).PlayTargetAnimation(null, "gift_run", CmdGiftRun.GiftHelloEnd);
         }
 
-        DogMgr.DogStand(messenger);
+        DogMgr.i.DogStand(messenger);
         _rig.Frames();
 
         Assert.Equal(giftStays, Node.IsAlive(gift));

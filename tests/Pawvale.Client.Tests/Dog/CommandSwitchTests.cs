@@ -66,7 +66,7 @@ public sealed class CommandSwitchTests : IDisposable
         _dog.Name = "Buddy";
         var node = new Node(_dog.key);
         node.SetParent(_client.Global.dogTier!, false);
-        DogMgr.SetDog(node);
+        DogMgr.i.SetDog(node);
         node.AddComponent<BaseDogScript>();
         node.AddComponent<AiAnim>();
         _anim = node.AddComponent<Animation>();

@@ -58,7 +58,7 @@ public sealed class DogActionTests
     public async Task IllnessCheckKeepsTheNeedsOfABusyActingDog(string actingState, int health, int water, int hunger, int clean)
     {
         await using var rig = await StartAsync();
-        DogMgr.BldDog(Dog(1));
+        DogMgr.i.BldDog(Dog(1));
         DataFactory.GetData<CmdData>(DataFactory.GenKey(Me, 1))!.Now = new CmdStand { cmdBaseData = new CmdBaseData { Name = actingState } };
         DogMgr.myNowActName = DataFactory.GenKey(Me, 1);
 
@@ -127,13 +127,13 @@ public sealed class DogActionTests
     public async Task GivingBackRemovesTheDogFromDataAndScene(bool inScene)
     {
         await using var rig = await StartAsync();
-        var built = inScene ? DogMgr.BldDog(Dog(2))!.Node : null;
+        var built = inScene ? DogMgr.i.BldDog(Dog(2))!.Node : null;
 
         Send(rig, "23", "di", 2);
 
         Assert.Null(DataFactory.MyUserData!.GetGameData(2, false));
         Assert.Equal(Dialogs.Wide("The dog went back."), Dialogs.TipText);
-        Assert.Null(DogMgr.GetDog(DataFactory.GenKey(Me, 2)));
+        Assert.Null(DogMgr.i.GetDog(DataFactory.GenKey(Me, 2)));
         Assert.True(built is null || !Node.IsAlive(built));
     }
 
@@ -178,6 +178,6 @@ public sealed class DogActionTests
 
         Assert.Equal("Pip", Dog(7).Name);
         Assert.Same(Dog(7), DataFactory.GetData<GameData>("10001_7"));
-        Assert.Equal(built, DogMgr.GetDog("10001_7") is not null);
+        Assert.Equal(built, DogMgr.i.GetDog("10001_7") is not null);
     }
 }

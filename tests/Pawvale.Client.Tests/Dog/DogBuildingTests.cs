@@ -40,13 +40,13 @@ public sealed class DogBuildingTests : IDisposable
         gd.isGrow = true;
         gd.Scale = 0.8f;
         gd.battleData.btNickName.curSelectNickName = "Brave";
-        var script = DogMgr.BldDog(gd)!;
+        var script = DogMgr.i.BldDog(gd)!;
         var dog = script.Node;
 
         Assert.IsType<BorderCollie>(script);
         Assert.Equal(("10001_1", Constants.LAYER_DOG), (dog.Name, dog.Layer));
         Assert.Same(_rig.Tier, dog.Parent);
-        Assert.Same(dog, DogMgr.GetDog("10001_1"));
+        Assert.Same(dog, DogMgr.i.GetDog("10001_1"));
         Assert.Equal("BorderCollie", gd.TypeStr);
         Assert.Equal(new Vector3(0.8f), dog.LocalScale);
         Assert.False(dog.Find("BodyCube")!.ActiveSelf);
@@ -89,7 +89,7 @@ public sealed class DogBuildingTests : IDisposable
         _rig.Frames();
 
         Assert.True(first.IsDestroyed);
-        Assert.Same(second, DogMgr.GetDog("10001_1"));
+        Assert.Same(second, DogMgr.i.GetDog("10001_1"));
         Assert.Single(_rig.Tier.Children, c => c.Name == "10001_1");
     }
 
@@ -103,11 +103,11 @@ public sealed class DogBuildingTests : IDisposable
             // A template without its touch cubes cannot take the part scripts.
             File.WriteAllText(Path.Combine(package, "characters/BorderCollie/BorderCollie1.node"), "{\"name\": \"BorderCollie1\"}");
             using var rig = new DogRig(package);
-            Assert.Null(DogMgr.BldDog(DogRig.Record(1)));
+            Assert.Null(DogMgr.i.BldDog(DogRig.Record(1)));
             rig.Frames();
 
             Assert.Empty(rig.Tier.Children);
-            Assert.False(DogMgr.HasDog("10001_1"));
+            Assert.False(DogMgr.i.HasDog("10001_1"));
             Assert.False(Character.i.generator.ContainsKey("10001_1"));
             Assert.Contains(rig.Client.Log, l => l.Level == LogLevel.Warning && l.Text.StartsWith("[DogMgr.BldDog] exception : ", StringComparison.Ordinal));
         }
@@ -128,15 +128,15 @@ public sealed class DogBuildingTests : IDisposable
         var parent = new Node("stage");
         var dog = kind switch
         {
-            "buty" => DogMgr.BldButyDog(gd, parent, out _),
-            "game" => DogMgr.BldGameDog(gd, parent),
-            _ => DogMgr.BldMarketDog(gd, parent, "10101801", 5),
+            "buty" => DogMgr.i.BldButyDog(gd, parent, out _),
+            "game" => DogMgr.i.BldGameDog(gd, parent),
+            _ => DogMgr.i.BldMarketDog(gd, parent, "10101801", 5),
         };
 
         Assert.Same(parent, dog!.Parent);
         Assert.Equal(Vector3.Zero, dog.LocalPosition);
         Assert.Equal(new Vector3(gd.Scale * times), dog.LocalScale);
-        Assert.False(DogMgr.HasDog(dog.Name));
+        Assert.False(DogMgr.i.HasDog(dog.Name));
         Assert.False(dog.Find("BodyCube")!.ActiveSelf);
         Assert.Equal("11300002", DogRig.Picture(dog, "bodys/body"));
         var head = dog.Find("Bip01/Bip01 Pelvis/Bip01 Spine/Bip01 Spine1/Bip01 Neck/Bip01 Head/HeadCube")!;
@@ -165,15 +165,15 @@ public sealed class DogBuildingTests : IDisposable
         var mao = DogRig.Record(3);
         mao.TypeStr = "MaoLing";
         mao.clothes = "10100601";
-        var fighter = DogMgr.BldBattleDog(mao)!;
-        Assert.Same(fighter, DogMgr.GetDog("10001_3"));
+        var fighter = DogMgr.i.BldBattleDog(mao)!;
+        Assert.Same(fighter, DogMgr.i.GetDog("10001_3"));
         Assert.Null(fighter.GetComponent<DogSkin>());
         Assert.False(Character.i.generator.ContainsKey("10001_3"));
         Assert.NotNull(fighter.GetComponent<BattleAI>());
 
         var collie = DogRig.Record(4);
         collie.TypeStr = "BorderCollie";
-        var walker = DogMgr.BldBattleDog(collie)!;
+        var walker = DogMgr.i.BldBattleDog(collie)!;
         _rig.Frames();
         Assert.Null(walker.GetComponent<BorderCollie>());
         Assert.Null(walker.GetComponent<HeadLookController>());
@@ -182,15 +182,15 @@ public sealed class DogBuildingTests : IDisposable
 
         var dog = DogRig.Record(5, breed: 2);
         dog.TypeStr = "Dog";
-        Assert.Equal("11300002", DogRig.Picture(DogMgr.BldBattleDog(dog)!, "skin/head_h1"));
+        Assert.Equal("11300002", DogRig.Picture(DogMgr.i.BldBattleDog(dog)!, "skin/head_h1"));
 
         var mouse = DogRig.Record(8, skin: "{\"s\":\"11300009\",\"e\":\"11100001\"}");
         mouse.TypeStr = "Mouse";
-        Assert.Equal("11300009", DogRig.Picture(DogMgr.BldBattleDog(mouse)!, "polySurface520"));
+        Assert.Equal("11300009", DogRig.Picture(DogMgr.i.BldBattleDog(mouse)!, "polySurface520"));
 
         var odd = DogRig.Record(6);
         odd.TypeStr = "Dragon";
-        Assert.Null(DogMgr.BldBattleDog(odd));
+        Assert.Null(DogMgr.i.BldBattleDog(odd));
     }
 
     [Fact]
@@ -199,20 +199,20 @@ public sealed class DogBuildingTests : IDisposable
         var dogs = new[] { _rig.Walking(1), _rig.Walking(2), _rig.Walking(3) };
         var guest = DogRig.Record(7, owner: "20002");
         DataFactory.MyUserData!.careDogDict[guest.key] = guest;
-        var cared = DogMgr.BldDog(guest)!.Node;
+        var cared = DogMgr.i.BldDog(guest)!.Node;
         DogMgr.myNowActName = "10001_2";
 
-        DogMgr.GcIAllDog();
-        DogMgr.GcOAllDog();
+        DogMgr.i.GcIAllDog();
+        DogMgr.i.GcOAllDog();
         _rig.Frames();
 
         Assert.Equal([true, false, true], dogs.Select(d => d.IsDestroyed));
         Assert.True(cared.IsDestroyed);
-        Assert.Equal(["10001_2"], DogMgr.AllDogs.Keys);
+        Assert.Equal(["10001_2"], DogMgr.i.AllDogs.Keys);
 
-        DogMgr.GcAllMyDog();
+        DogMgr.i.GcAllMyDog();
         _rig.Frames();
-        Assert.Empty(DogMgr.AllDogs);
+        Assert.Empty(DogMgr.i.AllDogs);
     }
 
     [Fact]
@@ -223,9 +223,9 @@ public sealed class DogBuildingTests : IDisposable
         var behaviour = CmdBehavClses.GetCmdBehavCls("10001_1", CmdData.STAND);
         var coat = dog.Find("bodys/body")!.GetComponent<Engine.Rendering.Renderer>()!.SharedMaterial!;
 
-        DogMgr.GcDog("10001_1");
+        DogMgr.i.GcDog("10001_1");
 
-        Assert.False(DogMgr.HasDog("10001_1"));
+        Assert.False(DogMgr.i.HasDog("10001_1"));
         Assert.NotSame(cmd, DataFactory.GetData<CmdData>("10001_1"));
         Assert.NotSame(behaviour, CmdBehavClses.GetCmdBehavCls("10001_1", CmdData.STAND));
         Assert.False(Character.i.generator.ContainsKey("10001_1"));
@@ -238,14 +238,14 @@ public sealed class DogBuildingTests : IDisposable
     public void The_registry_answers_by_key_and_the_acting_dog_falls_back_to_the_selection()
     {
         var dog = _rig.Walking(1);
-        Assert.Null(DogMgr.GetDog(string.Empty));
-        Assert.False(DogMgr.HasDog(string.Empty));
-        Assert.False(DogMgr.HasDog("10001_9"));
+        Assert.Null(DogMgr.i.GetDog(string.Empty));
+        Assert.False(DogMgr.i.HasDog(string.Empty));
+        Assert.False(DogMgr.i.HasDog("10001_9"));
 
         DogMgr.mySltName = "10001_1";
         Assert.Equal("10001_1", DogMgr.myNowActName);
         Assert.Same(dog, DogMgr.i.iDog);
-        Assert.Same(dog.GetComponent<BorderCollie>(), DogMgr.GetDogScript("10001_9"));
+        Assert.Same(dog.GetComponent<BorderCollie>(), DogMgr.i.GetDogScript("10001_9"));
 
         // The sound manager tunes the source it is handed for a dog.
         var voice = dog.Find("AudioObject")!.GetComponent<Engine.Audio.AudioSource>()!;
@@ -265,12 +265,12 @@ public sealed class DogBuildingTests : IDisposable
         var follow = dog.GetComponent<AIFollow>()!;
         follow.points = [Vector3.One];
 
-        Assert.Same(dog, DogMgr.DogStand("10001_1"));
+        Assert.Same(dog, DogMgr.i.DogStand("10001_1"));
         Assert.Equal("eat", cmd.NowState);
         Assert.Single(follow.points);
 
         cmd.Now.cmdBaseData = new CmdBaseData { Name = "eat" };
-        DogMgr.DogStand("10001_1");
+        DogMgr.i.DogStand("10001_1");
         Assert.Equal(CmdData.STAND, cmd.NowState);
         Assert.Null(follow.points);
     }
@@ -280,13 +280,13 @@ public sealed class DogBuildingTests : IDisposable
     {
         var gd = DogRig.Record(1);
         gd.particle = "30800001";
-        var dog = DogMgr.BldDog(gd)!.Node;
+        var dog = DogMgr.i.BldDog(gd)!.Node;
         var effect = dog.FindChild("30800001")!;
         Assert.Equal((Vector3.Zero, Vector3.One), (effect.LocalPosition, effect.LocalScale));
 
         // Used on the dog, the same item's effect turns and moves under the spine.
         Node.DestroyImmediate(effect);
-        DogMgr.GenParticle(dog, gd, true);
+        DogMgr.i.GenParticle(dog, gd, true);
         var used = dog.Find(DogMgr.SPINE + "/30800001")!;
         Assert.True(Quaternion.Dot(used.LocalRotation, Engine.Scene.Euler.ToQuaternion(DogMgr.UsedParticleRotation)) is > 0.9999f or < -0.9999f);
 
@@ -294,7 +294,7 @@ public sealed class DogBuildingTests : IDisposable
         Assert.DoesNotContain(plain.SelfAndDescendants(), n => n.Name == "30800001");
 
         gd.particle = "30899999";
-        DogMgr.GenParticle(plain, gd, false);
+        DogMgr.i.GenParticle(plain, gd, false);
         Assert.Contains(_rig.Client.Log, l => l.Text.Contains("particleGo == null ! path : PetParticle/30899999/30899999", StringComparison.Ordinal));
     }
 }

@@ -47,7 +47,7 @@ internal sealed class DogRig : IDisposable
 
     /// <summary>A walking dog built from a new record of the player.</summary>
     public Node Walking(int dogId, int breed = 1, string skin = "", string? owner = null)
-        => DogMgr.BldDog(Record(dogId, breed, skin, owner))?.Node ?? throw new InvalidOperationException("not built");
+        => DogMgr.i.BldDog(Record(dogId, breed, skin, owner))?.Node ?? throw new InvalidOperationException("not built");
 
     /// <summary>A walkable grid 1000 × 1000 around the origin, so dogs' paths can be found.</summary>
     public void Floor() => Client.Host.Get<PathGrid>().Configure(new Vector3(-500f, 0f, -500f), 100, 100, 10f);

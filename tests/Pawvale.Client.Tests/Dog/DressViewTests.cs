@@ -31,7 +31,7 @@ public sealed class DressViewTests
         {
             var gd = me.GetGameData(id);
             me.AddGameData(gd);
-            return DogMgr.BldDog(gd)!.Node;
+            return DogMgr.i.BldDog(gd)!.Node;
         }).ToList();
         me.GetGameData(3).store = 2;
         return (rig, house, dogs);

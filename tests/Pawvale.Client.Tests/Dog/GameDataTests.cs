@@ -157,8 +157,8 @@ public sealed class GameDataTests : IDisposable
         ResInfoMgr.i.xml = File.ReadAllText(Path.Combine(ClientHost.ShippedPackage, "xml", "res_info.xml"));
         var shown = new GameData { userId = "8", dogId = 2, Level = 2, maxHunger = 200, MaxWater = 100, MaxClean = 100, maxJoyful = 150 };
         var other = new GameData { userId = "8", dogId = 3, maxHunger = 200, MaxWater = 100, MaxClean = 100 };
-        DogMgr.SetDog(new Node(shown.key));
-        DogMgr.SetDog(new Node(other.key));
+        DogMgr.i.SetDog(new Node(shown.key));
+        DogMgr.i.SetDog(new Node(other.key));
         InfoUi.BuildLevel(host);
         var panel = InfoUi.i!;
         InfoUi.OpenUI(shown);
@@ -192,7 +192,7 @@ public sealed class GameDataTests : IDisposable
         var dog = new GameData { userId = owner, maxHunger = 100, MaxWater = 100, MaxClean = 100, maxJoyful = 100 };
         dog.hunger = dog.water = dog.clean = 100;
         dog.joyful = 70;
-        DogMgr.SetDog(new Node(dog.key) { Position = new Vector3(5, 0, 7) });
+        DogMgr.i.SetDog(new Node(dog.key) { Position = new Vector3(5, 0, 7) });
 
         dog.AddJoyFul(20);
         Assert.Empty(ItemManager.DropTier.GetComponentsInChildren<Exp>());

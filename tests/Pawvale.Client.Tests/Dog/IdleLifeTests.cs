@@ -21,7 +21,7 @@ public sealed class IdleLifeTests
         await using var _g = game;
         ParkRig.Dismiss(game);
         var key = DogMgr.myNowActName;
-        Assert.NotNull(DogMgr.GetDog(key));
+        Assert.NotNull(DogMgr.i.GetDog(key));
 
         var seen = new List<string>();
         var start = game.Host.Time.Elapsed;

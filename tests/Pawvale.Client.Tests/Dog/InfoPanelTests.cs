@@ -103,7 +103,7 @@ public sealed class InfoPanelTests : IDisposable
     public void The_return_button_shows_for_an_own_dog_but_the_first(string? owner, int dogId, bool shown)
     {
         var gd = DogRig.Record(dogId, owner: owner);
-        DogMgr.BldDog(gd);
+        DogMgr.i.BldDog(gd);
         Open(gd);
 
         Assert.Equal(shown, InfoUi.i!.gtBack!.IsShown);

@@ -35,7 +35,7 @@ public sealed class NeedsTests : IDisposable
         gd.Water = gd.MaxWater;
         gd.Clean = gd.MaxClean;
         gd.Joyful = joy < 0 ? gd.MaxJoyful : joy;
-        var node = DogMgr.BldDog(gd)!.Node;
+        var node = DogMgr.i.BldDog(gd)!.Node;
         node.Position = new Vector3(dogId * 60f, 0f, 0f);
         var script = node.GetComponent<BaseDogScript>()!;
         _rig.Frames(2);

@@ -35,7 +35,7 @@ public sealed class PairPlayTests
     {
         var gd = DataFactory.GetData<UserData>(owner)!.GetGameData(id);
         gd.Joyful = Constants.MAX_PROPS[Constants.MAX_PROP_JOY];
-        var dog = DogMgr.BldDog(gd)!.Node;
+        var dog = DogMgr.i.BldDog(gd)!.Node;
         dog.Position = at;
         Stand(dog, state);
         return dog;

@@ -71,9 +71,9 @@ public sealed class PerDogScriptTests : IDisposable
     public void At_the_largest_size_the_needs_fall_a_point_a_minute_and_asleep_one_in_three(string command, int seconds, int fall)
     {
         var gd = Needy(DogRig.Record(1));
-        var dog = DogMgr.BldDog(gd)!.Node;
+        var dog = DogMgr.i.BldDog(gd)!.Node;
         // The body box runs the dog's frame too; it must not lower the needs a second time.
-        DogMgr.DogBodyCubeActive(dog, true);
+        DogMgr.i.DogBodyCubeActive(dog, true);
         _rig.Frames();
         Put(dog, command);
         var start = dog.GetComponent<BorderCollie>()!.lastUpdateTime;
@@ -94,7 +94,7 @@ public sealed class PerDogScriptTests : IDisposable
     public void Dressing_the_park_ball_play_and_the_race_hide_the_bubble_hold_the_needs_and_renew_the_idle_mark(string state)
     {
         var gd = Needy(DogRig.Record(1));
-        var dog = DogMgr.BldDog(gd)!.Node;
+        var dog = DogMgr.i.BldDog(gd)!.Node;
         _rig.Frames();
         var script = dog.GetComponent<BorderCollie>()!;
         if (state == "race")
@@ -136,7 +136,7 @@ public sealed class PerDogScriptTests : IDisposable
 
         // An item that serves another dog is left to it.
         script.TargetItem = null;
-        Assert.Equal((other, other.DogTf), (script.preItem, DogMgr.GetDog(other.DogTf!.Name)));
+        Assert.Equal((other, other.DogTf), (script.preItem, DogMgr.i.GetDog(other.DogTf!.Name)));
     }
 
     [Fact]
@@ -169,7 +169,7 @@ public sealed class PerDogScriptTests : IDisposable
     {
         _rig.Client.Host.Time.SetDeviceNow(new DateTime(2026, 5, 20, hour, minute, 0));
         var gd = DogRig.Record(1, owner: own ? DogRig.Me : "10002");
-        var script = DogMgr.BldDog(gd)!;
+        var script = DogMgr.i.BldDog(gd)!;
         _rig.Frames();
 
         Assert.Equal(first, script.cmdData!.NowState);
@@ -186,7 +186,7 @@ public sealed class PerDogScriptTests : IDisposable
     public void The_sleeping_dog_keeps_asleep_past_five_seconds_and_wakes_when_the_sleep_hours_end()
     {
         _rig.Client.Host.Time.SetDeviceNow(new DateTime(2026, 5, 20, 6, 59, 50));
-        var script = DogMgr.BldDog(DogRig.Record(1))!;
+        var script = DogMgr.i.BldDog(DogRig.Record(1))!;
         _rig.Client.StepSeconds(6);
         Assert.Equal(CmdData.SLEEP, script.cmdData!.NowState);
 

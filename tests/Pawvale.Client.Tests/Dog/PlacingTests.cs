@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Pawvale.Client.Tests.Startup;
+using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Engine.Scene;
 using Pawvale.Park;
@@ -62,7 +63,7 @@ public sealed class PlacingTests
             DogMgr.outOptType = opt;
         }
 
-        DogMgr.BldIAllDog();
+        DogMgr.i.BldIAllDog();
 
         Assert.Equal(built.Select(d => Me + "_" + d), DogMgr.i.store.Keys.Order(StringComparer.Ordinal));
     }
@@ -77,7 +78,7 @@ public sealed class PlacingTests
         DogMgr.mySltName = Me + "_2";
 
         Assert.Equal(Me + "_2", DogMgr.myNowActName);
-        DogMgr.BldIAllDog();
+        DogMgr.i.BldIAllDog();
 
         Assert.Equal(Me + "_2", DogMgr.myNowActName);
         Assert.Equal(Me + "_3", DogMgr.i.iDogScript!.Node.Name);
@@ -93,7 +94,7 @@ public sealed class PlacingTests
         House.House.i!.m_nCurFloor = floor;
         Global.i!.isEnterGame = true;
 
-        DogMgr.PlaceDog(dog, 3f, 7f, 5f);
+        DogMgr.i.PlaceDog(dog, 3f, 7f, 5f);
 
         Assert.Equal(new Vector3(3f, y, 5f), dog.Position);
         Assert.Equal(Quaternion.Identity, dog.Rotation);
@@ -106,8 +107,8 @@ public sealed class PlacingTests
         rig.Dog(1, 1, carer: (10002, "Nora"), name: "Rex");
         rig.Dog(2, 1, carer: (10003, "Omar"), name: "Ivy");
         rig.Dog(3, 1, carer: (10003, "Omar"), name: "Kit");
-        DogMgr.BldIAllDog();
-        DogMgr.BldIAllDog();
+        DogMgr.i.BldIAllDog();
+        DogMgr.i.BldIAllDog();
         Assert.Equal(2, DogMgr.i.careDogNmDict.Count);
         Assert.Equal(1, DogMgr.i.GetCareDogCnt("10002"));
 
@@ -140,11 +141,33 @@ public sealed class PlacingTests
         Global.i!.IsMyRoom = false;
         Global.i.loc = place;
 
-        DogMgr.BldOAllDog();
+        DogMgr.i.BldOAllDog();
 
         Assert.Equal(built.Select(d => "10009_" + d), DogMgr.i.store.Keys.Order(StringComparer.Ordinal));
         Assert.Equal(("10009_" + shown, "10009_" + shown), (DogMgr.tarSltName, DogMgr.i.oDog!.Name));
         Assert.Equal(4, DataFactory.otherDogsStateWhenEnterByDogId.Count);
+    }
+
+    [Fact]
+    public void The_visited_dogs_of_the_floor_the_main_dog_too_stand_on_the_spot_under_the_screen()
+    {
+        using var rig = new PlaceRig();
+        DataFactory.VisitUserId = "10009";
+        var host = DataFactory.OUserData!;
+        host.prop = new Player.UserProp { mainDog = 1 };
+        foreach (var (id, store) in new[] { (1, 1), (2, 1), (3, 2) })
+        {
+            host.GetGameData(id).store = store;
+        }
+
+        Global.i!.IsMyRoom = false;
+        Global.i.loc = Locale.Room;
+        DogMgr.i.BldOAllDog();
+
+        DogMgr.i.PlaceOAllDog(5f, 0f, 7f);
+
+        var spot = GameUtils.GetWorldPosition(new Vector3(Cons.hGameH, 0f, DogMgr.OtherDogsDepth)) with { Y = 0f };
+        Assert.Equal([spot, spot], new[] { "10009_1", "10009_2" }.Select(k => DogMgr.i.GetDog(k)!.Position));
     }
 
     [Fact]
@@ -162,9 +185,9 @@ public sealed class PlacingTests
         Assert.Equal((1, 1, 1, false), (DogMgr.i.curLeadDogCount, DogMgr.i.curMyActiveDogCnt, DogMgr.i.careDogCnt, DogMgr.i.IsNoDog));
         Assert.True(DogMgr.i.IsAnyDogSick);
         House.House.i!.m_nCurFloor = 2;
-        Assert.Equal((Me + "_1", true), (DogMgr.GetDogNowFloorFirst(), DogMgr.i.HasCurFloorDog));
+        Assert.Equal((Me + "_1", true), (DogMgr.i.GetDogNowFloorFirst(), DogMgr.i.HasCurFloorDog));
         House.House.i.m_nCurFloor = 1;
-        Assert.Equal(Me + "_3", DogMgr.GetDogNowFloorFirst());
+        Assert.Equal(Me + "_3", DogMgr.i.GetDogNowFloorFirst());
         Global.i.loc = Locale.Yard;
         DogMgr.i.CalcLeadDogCount();
         Assert.Equal((2, 2), (DogMgr.i.curLeadDogCount, DogMgr.i.curActiveDogCount));

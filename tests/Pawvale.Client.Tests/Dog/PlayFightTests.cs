@@ -1,3 +1,4 @@
+using Pawvale.Client.Tests.Common;
 using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Rendering;
@@ -44,7 +45,7 @@ public sealed class PlayFightTests : IDisposable
         gd.MaxHunger = gd.MaxWater = gd.MaxClean = gd.MaxJoyful = 100;
         gd.Hunger = gd.Water = gd.Clean = 100;
         gd.Joyful = 50;
-        return DogMgr.BldDog(gd)!;
+        return DogMgr.i.BldDog(gd)!;
     }
 
     /// <summary>The dog wears the piece of clothing: from the bag for the player's dog, from the visited player's items otherwise.</summary>
@@ -70,7 +71,7 @@ public sealed class PlayFightTests : IDisposable
 
     private List<RecordedRequest> Sent(string module) => _rig.Client.Server.Requests.Where(r => r.Module == module).ToList();
 
-    private static IEnumerable<string> Alerts => MsgConfirmUI.i!.history.Select(a => a.MsgId);
+    private static IEnumerable<string> Alerts => AlertsUp.All.Select(a => a.MsgId);
 
     private static string? Thought(BaseDogScript dog)
         => dog.Think?.FindChild(BaseDogScript.THINK_ICON_CHILD)?.GetComponent<Renderer>()?.Material?.MainTexture?.Name;
@@ -114,7 +115,8 @@ public sealed class PlayFightTests : IDisposable
 
         await FightAsync();
 
-        Assert.Equal([InterItem.MSG_PK_ASK, msg], Alerts);
+        // The ask was answered; its result is up.
+        Assert.Equal([msg], Alerts);
         Assert.Equal((joy, 90, 90, 80), (Me.Joyful, Me.Hunger, Me.Water, Me.Clean));
         Assert.Equal((77, InterUI.tarSltName), (DataFactory.MyUserData!.power, DataFactory.MyUserData.pkId));
         Assert.EndsWith(mineThinks, Thought(_mine));
@@ -169,7 +171,7 @@ public sealed class PlayFightTests : IDisposable
         Assert.Equal(75, DataFactory.MyUserData!.power);
         var greeting = Assert.Single(Sent("up"));
         Assert.Equal(("9", Visited), (greeting.Cmd, greeting.Get("t_u")));
-        Assert.Equal([InterItem.MSG_BAINIAN_ASK, UserPropAction.MSG_BAINIAN_GIFT], Alerts);
+        Assert.Equal([UserPropAction.MSG_BAINIAN_GIFT], Alerts);
         Assert.EndsWith("smile", Thought(_theirs));
     }
 

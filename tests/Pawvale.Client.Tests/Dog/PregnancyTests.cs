@@ -1,3 +1,4 @@
+using Pawvale.Client.Tests.Common;
 using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Frames;
@@ -27,7 +28,7 @@ public sealed class PregnancyTests : IDisposable
         gd.MaxHunger = gd.MaxWater = gd.MaxClean = gd.MaxJoyful = 100;
         gd.Hunger = gd.Water = gd.Clean = gd.Joyful = 100;
         gd.babyTime = babyTime;
-        var script = DogMgr.BldDog(gd)!;
+        var script = DogMgr.i.BldDog(gd)!;
         _rig.Frames(2);
         return script;
     }
@@ -40,7 +41,7 @@ public sealed class PregnancyTests : IDisposable
 
     private List<RecordedRequest> Sent(string module) => _rig.Client.Server.Requests.Where(r => r.Module == module).ToList();
 
-    private static IEnumerable<string> Alerts => MsgConfirmUI.i!.history.Select(a => a.MsgId);
+    private static IEnumerable<string> Alerts => AlertsUp.All.Select(a => a.MsgId);
 
     [Theory]
     [InlineData(4320, 0f)]

@@ -49,7 +49,7 @@ public sealed class SitCommandTests : IDisposable
         Assert.Equal([2, 3, 4, 5, 6], held.Order());
 
         var partner = DogRig.Record(1, owner: "10002");
-        DogMgr.BldDog(partner);
+        DogMgr.i.BldDog(partner);
         DogMgr.tarSltName = partner.key;
         Play<CmdSit>(partner, "sit").NowBehav = CmdSitBase.SitHeadLoop;
         sit.Start();
@@ -162,7 +162,7 @@ public sealed class SitCommandTests : IDisposable
     private Node Partner()
     {
         var partner = DogRig.Record(1, owner: "10002");
-        var node = DogMgr.BldDog(partner)!.Node;
+        var node = DogMgr.i.BldDog(partner)!.Node;
         node.Position = _dog.Position + new Vector3(30f, 0f, 0f);
         DogMgr.tarSltName = partner.key;
         _rig.Frames(1);
@@ -176,7 +176,7 @@ public sealed class SitCommandTests : IDisposable
     /// <summary>Switches the dog to the command through its switcher and gives its command object.</summary>
     private static T Play<T>(GameData gd, string command) where T : CmdBehavBase
     {
-        var dog = DogMgr.GetDog(gd.key)!;
+        var dog = DogMgr.i.GetDog(gd.key)!;
         Assert.True(AnimationManager.GetInstance(gd.key).PlayTargetAnimation(dog.GetComponent<Animation>(), command), command + " refused");
         return Assert.IsAssignableFrom<T>(Cmd(gd).Now);
     }

@@ -32,7 +32,7 @@ public sealed class SleepAndSicknessTests : IDisposable
         gd.Hunger = hungry ? 20 : 100;
         gd.Water = gd.Clean = gd.Joyful = 100;
         gd.Health = health;
-        var script = DogMgr.BldDog(gd)!;
+        var script = DogMgr.i.BldDog(gd)!;
         _rig.Frames();
         return script;
     }

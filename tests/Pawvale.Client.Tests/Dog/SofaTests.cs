@@ -58,7 +58,7 @@ public sealed class SofaTests : IDisposable
         var sat = 0;
         for (var walk = 0; walk < 300; walk++)
         {
-            DogMgr.DogStand(dog);
+            DogMgr.i.DogStand(dog);
             script.preChkTime = float.NegativeInfinity;
             script.OnTriggerEnter(_sofa);
             sat += State(dog) == BaseDogScript.SAFA_SIT ? 1 : 0;
@@ -70,7 +70,7 @@ public sealed class SofaTests : IDisposable
         var within = 0;
         for (var walk = 0; walk < 100; walk++)
         {
-            DogMgr.DogStand(dog);
+            DogMgr.i.DogStand(dog);
             script.OnTriggerEnter(_sofa);
             within += State(dog) == BaseDogScript.SAFA_SIT ? 1 : 0;
         }

@@ -141,7 +141,7 @@ public sealed class TouchTests : IDisposable
         Assert.True(InfoUi.IsAct || BaseUI.pVals.ContainsKey(BaseUI.INFO_UI));
 
         var other = Healthy(DogRig.Record(3));
-        var second = DogMgr.BldDog(other)!.Node;
+        var second = DogMgr.i.BldDog(other)!.Node;
         second.Position = _dog.Position + new Vector3(40f, 0f, 0f);
         _rig.Frames(2);
         _input.Tap(At(second, PartConstants.PATH_HEAD));
@@ -162,7 +162,7 @@ public sealed class TouchTests : IDisposable
         var guest = Healthy(DogRig.Record(1, owner: "10002"));
         guest.babyTime = babyTime;
         guest.relation = relation.Length > 0 ? _gd.key : string.Empty;
-        var theirs = DogMgr.BldDog(guest)!.Node;
+        var theirs = DogMgr.i.BldDog(guest)!.Node;
         theirs.Position = _dog.Position + new Vector3(-40f, 0f, 0f);
         _rig.Frames(2);
 
@@ -211,7 +211,7 @@ public sealed class TouchTests : IDisposable
     {
         var record = DogRig.Record(4, owner: owner);
         record.careId = careId < 0 ? DataFactory.MyUserNId : careId;
-        var script = DogMgr.BldDog(record)!;
+        var script = DogMgr.i.BldDog(record)!;
         _rig.Client.Global.IsMyRoom = atHome;
 
         Assert.Equal(touchable, script.CanTouch());

@@ -119,7 +119,7 @@ public sealed class ToyTests : IDisposable
             Assert.True(AnimationManager.PlayTargetAnimation(_dog, cmd));
         }
 
-        DogMgr.DogStand(_dog);
+        DogMgr.i.DogStand(_dog);
 
         Assert.NotSame(_script.MouthCubeTf, frisbee.Node.Parent);
         Assert.False(_dog.GetComponent<AiAnim>()!.IsCatched);

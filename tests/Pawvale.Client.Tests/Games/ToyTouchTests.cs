@@ -219,7 +219,7 @@ public sealed class ToyTouchTests : IDisposable
             frisbee.SetFree(true);
             _rig.Client.StepUntil(() => frisbee.inited, 300);
             // The dog may have begun greeting meanwhile; it waits for the throw.
-            DogMgr.DogStand(_dog);
+            DogMgr.i.DogStand(_dog);
         }
 
         Assert.Equal(landedFirst, frisbee.inited);
@@ -361,7 +361,7 @@ public sealed class ToyTouchTests : IDisposable
         Slab(-1f);
         frisbee.SetFree(true);
         _rig.Client.StepUntil(() => frisbee.inited, 300);
-        DogMgr.DogStand(_dog);
+        DogMgr.i.DogStand(_dog);
         var at = Screen(frisbee.Node);
         _input.Press(at);
         _rig.Frames(1);
@@ -374,7 +374,7 @@ public sealed class ToyTouchTests : IDisposable
         Assert.Null(fetch.GetTarget(Pawvale.Games.Frisbee.TaskFrisbeeCaught));
 
         // Any command but carrying it back or putting it down lets go of it; the count follows a second later.
-        DogMgr.DogStand(_dog);
+        DogMgr.i.DogStand(_dog);
         var released = Pawvale.Engine.Frames.Time.Elapsed;
         Assert.False(_dog.GetComponent<AiAnim>()!.IsCatched);
         Assert.Equal((Pawvale.Games.Frisbee.LyingHeight, false), (frisbee.Node.Position.Y, frisbee.throwFlag));

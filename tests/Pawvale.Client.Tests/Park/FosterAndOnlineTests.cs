@@ -20,7 +20,7 @@ public sealed class FosterAndOnlineTests
         var (game, _) = await EnteredHouse.EnterAsync(null, g => g.Server.State.Level = level);
         ParkRig.Dismiss(game);
         ParkMgr.i.VisitUser(id);
-        game.RunUntil(() => DataFactory.VisitUserId == id && DogMgr.HasDog(id + "_1") && !ParkMgr.i.isVst, 600);
+        game.RunUntil(() => DataFactory.VisitUserId == id && DogMgr.i.HasDog(id + "_1") && !ParkMgr.i.isVst, 600);
         return game;
     }
 
@@ -50,7 +50,7 @@ public sealed class FosterAndOnlineTests
         Care(game, ParkMgr.CARE_OFF, dog, ParkMgr.MSG_CARE_OFF);
         Assert.False(mine.careDogDict.ContainsKey(dog.key));
         Assert.Equal(0, dog.careId);
-        Assert.True(DogMgr.HasDog(dog.key));
+        Assert.True(DogMgr.i.HasDog(dog.key));
     }
 
     [Theory]

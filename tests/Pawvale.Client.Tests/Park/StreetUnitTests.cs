@@ -82,7 +82,7 @@ public sealed class StreetUnitTests
         (passer.initS, passer.currS) = (100f, 100f);
         game.RunUntil(() => park.passers.Count == 0, 30);
         Assert.Null(passer.model);
-        Assert.False(DogMgr.HasDog(dog.Name));
+        Assert.False(DogMgr.i.HasDog(dog.Name));
 
         Global.i!.loc = Locale.Buty;
         park.BldPasser(owner, null);

@@ -1,3 +1,4 @@
+using Pawvale.Client.Tests.Common;
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
 using Pawvale.Engine.Device;
@@ -78,8 +79,8 @@ public sealed class PayReplyTests
 
         SwithPlat.PayReceiveIphone(good, true);
         rig.StepUntilIdle();
-        Assert.Equal("10028", MsgConfirmUI.i!.history[^1].MsgId);
-        Assert.Equal(["Bone bag"], MsgConfirmUI.i.history[^1].paramValues);
+        Assert.Equal("10028", AlertsUp.All[^1].MsgId);
+        Assert.Equal(["Bone bag"], AlertsUp.All[^1].paramValues);
         Assert.Equal(110, DataFactory.MyUserData!.rmbMoney);
 
         // The same receipt again: the server had credited it ("7"); it is confirmed, nothing more is credited.
@@ -90,7 +91,7 @@ public sealed class PayReplyTests
 
         SwithPlat.PayReceiveIphone("forged-receipt", true);
         rig.StepUntilIdle();
-        Assert.Equal("10029", MsgConfirmUI.i.history[^1].MsgId);
+        Assert.Equal("10029", AlertsUp.All[^1].MsgId);
         Assert.Empty(Kept(PayFileOpt.i.fileOpt, "iPhone"));
 
         rig.Server.Script.Once("p", "1", ScriptedReply.Fixed("""{"rm":"1","rs":"5"}"""));
@@ -99,8 +100,8 @@ public sealed class PayReplyTests
         var other = rig.Server.Pay.IssueReceipt("iPhone", BonePack, rig.Server.State.UserId);
         SwithPlat.PayReceiveIphone(other, true);
         rig.StepUntilIdle();
-        Assert.Equal("10028", MsgConfirmUI.i.history[^1].MsgId);
-        Assert.Equal("10029", MsgConfirmUI.i.history[^2].MsgId);
+        Assert.Equal("10028", AlertsUp.All[^1].MsgId);
+        Assert.Equal("10029", AlertsUp.All[^2].MsgId);
         PayFileOpt.LogoutGC();
         PayFileOpt.i.Init(rig.Server.State.UserId);
         Assert.Equal(["late-receipt"], Kept(PayFileOpt.i.fileOpt, "iPhone"));

@@ -206,7 +206,7 @@ public sealed class ExperienceTests : IDisposable
         var dog = DataFactory.GetData<GameData>(node.Name)!;
         dog.Level = level - 1;
         UserDataAction.InitGameVal(dog);
-        DogMgr.ScaleIDog(1);
+        DogMgr.i.ScaleIDog(1);
         var before = node.LocalScale;
         (dog.Hunger, dog.Joyful, dog.Health) = (10, 10, 10);
 

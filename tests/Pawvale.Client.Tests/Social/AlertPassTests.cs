@@ -1,3 +1,4 @@
+using Pawvale.Client.Tests.Common;
 using Pawvale.Client.Tests.Ui;
 using Pawvale.Dog.Behaviour;
 using Pawvale.Park;
@@ -43,7 +44,7 @@ public sealed class AlertPassTests
     public async Task Alerts_wait_while_the_gate_is_shut_and_at_the_sport_meet_and_then_all_show_in_order()
     {
         await using var game = await EnterAsync();
-        var shown = () => MsgConfirmUI.i!.history.Select(m => m.MsgId).Where(id => id is "10147" or "10046").ToList();
+        var shown = () => AlertsUp.All.Select(m => m.MsgId).Where(id => id is "10147" or "10046").ToList();
         MsgManager.alertList.AddRange([Alert("10147", "2"), Alert("10046", "Neighbour 5")]);
 
         MsgManager.Instance.alertFlag = false;
@@ -65,7 +66,7 @@ public sealed class AlertPassTests
     public async Task Action_ids_send_their_requests_and_a_litter_note_shows_nothing()
     {
         await using var game = await EnterAsync();
-        var before = MsgConfirmUI.i!.history.Count;
+        var before = AlertsUp.All.Count;
         MsgManager.alertList.AddRange([Alert("10130", "litter-7"), Alert("10339"), Alert("10121", "Neighbour 31", "1", "1", "2")]);
 
         MsgManager.AlertMsgData();
@@ -76,7 +77,7 @@ public sealed class AlertPassTests
         var shownBaby = game.Requests.Single(r => r.Module == "m");
         Assert.Equal(("20031", "Neighbour 31|1|1|2"), (shownBaby.Get("f"), Pawvale.Common.CommonUtils.Base64Decode(shownBaby.Get("p"))));
         // The money note and the breeding request show; the litter note does not.
-        Assert.Equal(["10339", "10121"], MsgConfirmUI.i.history.Skip(before).Select(m => m.MsgId));
+        Assert.Equal(["10339", "10121"], AlertsUp.All.Skip(before).Select(m => m.MsgId));
         Assert.Equal(2, InterMng.Instance.GetInterData(DataFactory.MyUserId, 1, "20031", 1)!.baby);
     }
 
@@ -120,6 +121,6 @@ public sealed class AlertPassTests
         game.RunFrames(2);
         MsgManager.AlertMsgData();
         Assert.Empty(MsgManager.alertList);
-        Assert.Equal(["10099", "10147"], MsgConfirmUI.i!.history.TakeLast(2).Select(m => m.MsgId));
+        Assert.Equal(["10099", "10147"], AlertsUp.All.TakeLast(2).Select(m => m.MsgId));
     }
 }

@@ -1,3 +1,4 @@
+using Pawvale.Client.Tests.Common;
 using System.Text;
 using Pawvale.Client.Tests.Ui;
 using Pawvale.Progress;
@@ -109,13 +110,13 @@ public sealed class MessageBoxTests
         await using var _g = game;
         var mng = MsgManager.Instance;
         var since = mng.preGetFeedsTime;
-        var shown = MsgConfirmUI.i!.history.Count;
+        var shown = AlertsUp.All.Count;
         game.Server.Script.Once("m", "2", ScriptedReply.Fixed("""{"rm":"1","st":"2030-01-01 00:00:00","msd":[]}"""));
 
         mng.SendMsg("20033", MsgManager.TYPE_NOTICE_FEEDS, MsgManager.GET_FIRST);
         game.RunUntil(() => game.Requests.Any(r => r.Module == "m" && r.Get("u") == "20033"), 300);
         game.RunFrames(10);
 
-        Assert.Equal((since, false, shown), (mng.preGetFeedsTime, mng.msgDict.ContainsKey("20033"), MsgConfirmUI.i.history.Count));
+        Assert.Equal((since, false, shown), (mng.preGetFeedsTime, mng.msgDict.ContainsKey("20033"), AlertsUp.All.Count));
     }
 }

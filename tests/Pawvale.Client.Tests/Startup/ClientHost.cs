@@ -57,7 +57,7 @@ internal sealed class ClientHost : IDisposable
             ClientBoot.Start(Host);
             FinishHandshake();
             StepUntil(() => NoticeUi.i is not { isFold: false });
-            _noticeBase = NoticeUi.notes.Count;
+            _noticeBase = NoticeUi.noteCount;
         }
     }
 
@@ -67,7 +67,7 @@ internal sealed class ClientHost : IDisposable
     public Host Host { get; }
 
     /// <summary>The notices the strip has shown since the start's connecting notice.</summary>
-    public IReadOnlyList<string> Notices => [.. NoticeUi.notes.Skip(_noticeBase)];
+    public IReadOnlyList<string> Notices => [.. NoticeUi.NotesSince(_noticeBase)];
 
     /// <summary>Writes a file of the content server (relative to its root); only when booted.</summary>
     public void WriteContent(string relativePath, byte[] bytes)

@@ -1,3 +1,4 @@
+using Pawvale.Client.Tests.Common;
 using Pawvale.Common;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
@@ -87,7 +88,7 @@ internal sealed class LinkRig : IAsyncDisposable
 
     public HTTPClientManager Queue => HTTPClientManager.i;
 
-    public IReadOnlyList<MsgData> Alerts => MsgConfirmUI.i!.history;
+    public IReadOnlyList<MsgData> Alerts => AlertsUp.All;
 
     /// <summary>
     /// A rig on a stepped clock; <paramref name="beforeRoot"/> adjusts the host (the device) before the root object is

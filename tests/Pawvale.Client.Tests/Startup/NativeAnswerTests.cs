@@ -1,3 +1,4 @@
+using Pawvale.Client.Tests.Common;
 using Pawvale.Headless;
 using System.Text.Json;
 using Pawvale.Testing;
@@ -31,7 +32,7 @@ public sealed class NativeAnswerTests
         client.Step(4);
 
         Assert.Equal(business == 1, LoginUi.i is { step: LoginStep.Entry });
-        Assert.Equal(alert ? new[] { "10154" } : [], MsgConfirmUI.i!.history.Select(a => a.MsgId));
+        Assert.Equal(alert ? new[] { "10154" } : [], AlertsUp.All.Select(a => a.MsgId));
     }
 
     [Fact]

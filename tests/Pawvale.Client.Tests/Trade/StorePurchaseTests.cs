@@ -1,3 +1,4 @@
+using Pawvale.Client.Tests.Common;
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
 using Pawvale.Engine.Device;
@@ -100,7 +101,7 @@ public sealed class StorePurchaseTests
                 Assert.Same(row, AndroidMyCardPlatform.GetInstance().shopItem);
                 break;
             case [] when build == "amazon":
-                Assert.Equal([ShopMgr.MSG_CANNOT_BUY], MsgConfirmUI.i!.history.Select(a => a.MsgId));
+                Assert.Equal([ShopMgr.MSG_CANNOT_BUY], AlertsUp.All.Select(a => a.MsgId));
                 break;
             case [] when build == "iphone":
                 Assert.Equal(ShopMgr.IPHONE_PAY_CLOSED, TipDlg.i?.m_content?.Text.Replace("\n", string.Empty, StringComparison.Ordinal));

@@ -123,12 +123,12 @@ public sealed class FireworkTests
             Built(dogId, sick: dogId == 13);
         }
 
-        foreach (var dog in DogMgr.AllDogs.Values)
+        foreach (var dog in DogMgr.i.AllDogs.Values)
         {
             dog.Position = new Vector3(300f, 0f, 300f);
         }
 
-        var healthy = DogMgr.AllDogs.Values.Where(d => !DataFactory.GetData<GameData>(d.Name)!.IsSick).ToList();
+        var healthy = DogMgr.i.AllDogs.Values.Where(d => !DataFactory.GetData<GameData>(d.Name)!.IsSick).ToList();
         var firework = Placed(Firework);
         var pile = firework.targetData!;
 
@@ -142,7 +142,7 @@ public sealed class FireworkTests
         Assert.True(healthy.Count >= 5);
         Assert.Equal([0f, -20f, 40f, -60f, 80f], healthy.Take(5).Select(d => MathF.Round(d.Position.X - front.X, 2)));
         Assert.All(healthy, d => Assert.Equal((front.Z, House.House.GetDogYPos()), (d.Position.Z, d.Position.Y)));
-        var sick = DogMgr.GetDog(DataFactory.MyUserData!.GetGameData(13).key)!;
+        var sick = DogMgr.i.GetDog(DataFactory.MyUserData!.GetGameData(13).key)!;
         Assert.Equal(new Vector3(300f, 0f, 300f), sick.Position);
 
         game.RunUntil(() => !Node.IsAlive(firework.Node), 20 * ClientHost.FramesPerSecond);
@@ -167,7 +167,7 @@ public sealed class FireworkTests
         var gd = DataFactory.MyUserData!.GetGameData(dogId);
         gd.type = 1;
         gd.health = sick ? GameData.MaxHealth - 1 : GameData.MaxHealth;
-        DogMgr.BldDog(gd);
+        DogMgr.i.BldDog(gd);
     }
 
     /// <summary>A dog of the player built from its record, walking.</summary>
@@ -176,7 +176,7 @@ public sealed class FireworkTests
         var gd = DataFactory.MyUserData!.GetGameData(dogId);
         gd.type = 1;
         gd.health = sick ? GameData.MaxHealth - 1 : GameData.MaxHealth;
-        var dog = DogMgr.BldDog(gd)!.Node;
+        var dog = DogMgr.i.BldDog(gd)!.Node;
         DataFactory.GetData<CmdData>(dog.Name)!.Now = new CmdStand { DogName = dog.Name, cmdBaseData = CmdBase.GetCmdBaseDataByCmdName(dog.Name, "walk") };
         return dog.Name;
     }

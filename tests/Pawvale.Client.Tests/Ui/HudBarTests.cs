@@ -201,7 +201,7 @@ public sealed class HudBarTests
         var camNode = new Node("RoomCam");
         camNode.AddComponent<Camera>();
         var dog = new Node("10001_1");
-        DogMgr.SetDog(dog);
+        DogMgr.i.SetDog(dog);
         DogMgr.myNowActName = "10001_1";
         rig.Root.actCamera = camNode;
         rig.Root.loc = Locale.Room;

@@ -13,6 +13,7 @@ using Pawvale.Testing;
 using Pawvale.Ui;
 using HouseScene = Pawvale.House.House;
 using ParkScene = Pawvale.Park.Park;
+using Pawvale.Client.Tests.Common;
 
 namespace Pawvale.Client.Tests.Ui;
 
@@ -64,7 +65,7 @@ public sealed class HudButtonsTests
     /// <summary>A GUI depth before every other element.</summary>
     private const float FrontDepth = -1000f;
 
-    private static string? LastAlert() => MsgConfirmUI.i?.history.LastOrDefault()?.MsgId;
+    private static string? LastAlert() => AlertsUp.All.LastOrDefault()?.MsgId;
 
     [Theory]
     [InlineData(true, 40, "10276", 1)]

@@ -124,21 +124,19 @@ public sealed class MsgConfirmUITests
     }
 
     [Fact]
-    public void The_record_keeps_only_the_latest_alerts_while_every_waiting_alert_stays_queued()
+    public void Alerts_asked_while_one_shows_all_wait_and_follow_in_arrival_order()
     {
         using var rig = new DialogRig();
-        var total = MsgConfirmUI.HistorySize + 5;
+        const int total = 105;
         for (var n = 1; n <= total; n++)
         {
             MsgConfirmUI.Alert("2", n.ToString(CultureInfo.InvariantCulture));
         }
 
-        var history = rig.Box.history;
-        Assert.Equal(MsgConfirmUI.HistorySize, history.Count);
-        Assert.Equal(("6", total.ToString(CultureInfo.InvariantCulture)), (history[0].paramValues[0], history[^1].paramValues[0]));
-        Assert.Equal(total - 1, rig.Box.msgList.Count);
+        Assert.Equal("1", rig.Box.nowMsgData!.paramValues[0]);
+        Assert.Equal(Enumerable.Range(2, total - 1).Select(n => n.ToString(CultureInfo.InvariantCulture)), rig.Box.msgList.Select(m => m.paramValues[0]));
 
         rig.Tap(rig.Box.gameO_btnMid);
-        Assert.Equal("2", rig.Box.nowMsgData!.paramValues[0]);
+        Assert.Equal(("2", total - 2), (rig.Box.nowMsgData!.paramValues[0], rig.Box.msgList.Count));
     }
 }

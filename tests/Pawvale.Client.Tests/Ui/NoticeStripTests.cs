@@ -183,4 +183,22 @@ public sealed class NoticeStripTests : IDisposable
         Assert.Equal(["early"], NoticeUi.notes);
         Assert.Equal("later", string.Join("\n", NoticeUi.i!.cacheTxss.Single().Lines));
     }
+
+    [Fact]
+    public void The_strip_keeps_its_latest_texts_and_a_reader_s_mark_still_finds_what_came_after_it()
+    {
+        SetUp();
+        var total = NoticeUi.NotesKept + 3;
+        var mark = 0;
+        for (var n = 1; n <= total; n++)
+        {
+            // A notice that stays is replaced at once by the next.
+            NoticeUi.iNoteForever(n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            mark = n == total - 1 ? NoticeUi.noteCount - 1 : mark;
+        }
+
+        Assert.Equal((NoticeUi.NotesKept, "4", total), (NoticeUi.notes.Count, NoticeUi.notes[0], NoticeUi.noteCount));
+        Assert.Equal([(total - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), total.ToString(System.Globalization.CultureInfo.InvariantCulture)],
+            NoticeUi.NotesSince(mark));
+    }
 }

@@ -36,7 +36,7 @@ public sealed class VisitTests
         Assert.Equal(["40100001_0", "40500001_0"], PaintMgr.i.items.Keys.Order());
         Assert.Equal(5, PaintMgr.i.GetData("40100001_0")!.h);
         // His dog wears his straw hat.
-        var dress = DogMgr.GetDog(Neighbour + "_1")!.FindChild("dress")!;
+        var dress = DogMgr.i.GetDog(Neighbour + "_1")!.FindChild("dress")!;
         Assert.Contains(dress.SelfAndDescendants(), n => n != dress && n.ActiveInHierarchy && n.GetComponent<Pawvale.Engine.Rendering.Renderer>() is not null);
         // The balloon he left out comes back a second later.
         game.RunUntil(() => ItemManager.ContainsItem("20400001_0"), 90);
@@ -47,7 +47,7 @@ public sealed class VisitTests
         Assert.Equal((true, string.Empty), (Global.i!.IsMyRoom, DataFactory.VisitUserId));
         var sofa = PaintMgr.i.GetData("40100001_0")!;
         Assert.Equal((true, 3, 4), (sofa.isMy, sofa.h, sofa.v));
-        Assert.Null(DogMgr.GetDog(Neighbour + "_1"));
+        Assert.Null(DogMgr.i.GetDog(Neighbour + "_1"));
         Assert.False(ItemManager.ContainsItem("20400001_0"));
         Assert.Equal(ownDog, DogMgr.i.iDog?.Name);
 

@@ -525,7 +525,7 @@ public sealed partial class BattleBagUI : MouseGo
     /// <summary>A dog's model for the view, built once and greeting when first shown.</summary>
     private void BuildDogView(GameData? dog)
     {
-        if (dog is null || ClientBattleManager.i.dogTransDic.ContainsKey(dog) || DogMgr.BldBattleViewDog(dog) is not { } model)
+        if (dog is null || ClientBattleManager.i.dogTransDic.ContainsKey(dog) || DogMgr.i.BldBattleViewDog(dog) is not { } model)
         {
             return;
         }

@@ -188,7 +188,7 @@ public sealed class BattleBeforeUI : MouseGo
         var dogs = DogMgr.i;
         if (dogs.iDog is null && DataFactory.GetData<GameData>(DogMgr.myNowActName) is { } record)
         {
-            DogMgr.BldBattleDog(record);
+            DogMgr.i.BldBattleDog(record);
         }
 
         if (dogs.iDog is not { } dog)
@@ -210,7 +210,7 @@ public sealed class BattleBeforeUI : MouseGo
         dog.Position = new Vector3(at.X, at.Y, DOG_Z);
         dog.LocalEulerAngles = new Vector3(0f, dir * 90f, 0f);
         dog.LocalScale = Vector3.One * 0.8f;
-        DogMgr.ScaleIDog();
+        DogMgr.i.ScaleIDog();
         dog.LocalScale = Vector3.One;
     }
 
@@ -226,7 +226,7 @@ public sealed class BattleBeforeUI : MouseGo
         var npc = record.Clone();
         npc.UserId = NPC_USER_ID;
         npc.clothes = NPC_CLOTHES;
-        if (DogMgr.BldBattleDog(npc) is not { } model)
+        if (DogMgr.i.BldBattleDog(npc) is not { } model)
         {
             return;
         }

@@ -237,7 +237,7 @@ public sealed class AiAnim : Engine.Scene.Behaviour
 
             if (data.NowState == Run)
             {
-                DogMgr.DogStand(Node);
+                DogMgr.i.DogStand(Node);
                 return;
             }
 

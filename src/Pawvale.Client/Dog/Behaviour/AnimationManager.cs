@@ -86,7 +86,7 @@ public sealed class AnimationManager
 
     /// <summary>Switches the dog of that key to the command; false when the dog is not in the scene.</summary>
     public static bool PlayTargetAnimationByName(string name, string? behav) =>
-        DogMgr.GetDog(name) is { } dog && PlayTargetAnimation(dog, behav);
+        DogMgr.i.GetDog(name) is { } dog && PlayTargetAnimation(dog, behav);
 
     public bool PlayTargetAnimation(Animation? anim, string? playCmd) => PlayTargetAnimation(anim, playCmd, -1f);
 
@@ -189,7 +189,7 @@ public sealed class AnimationManager
         var detour = nextCmd.GetPreCmd(data.NowState);
         var play = detour ?? state;
         var playRow = CmdBase.GetCmdBaseDataByCmdName(dogName, play);
-        var inScene = DogMgr.GetDog(dogName) is not null;
+        var inScene = DogMgr.i.GetDog(dogName) is not null;
         // An idle command is refused while a battle is shown or the dog is away; decided before anything moves.
         if (playRow?.type == TypeIdle && (!inScene || ClientBattleManager.i.IsInPvpMode))
         {
@@ -201,7 +201,7 @@ public sealed class AnimationManager
         data.LookAt = nextCmd.lookAt;
         if (inScene)
         {
-            DogMgr.GetDog(dogName)?.GetComponent<BaseDogScript>()?.ChangeState(data.NowState, state);
+            DogMgr.i.GetDog(dogName)?.GetComponent<BaseDogScript>()?.ChangeState(data.NowState, state);
         }
         if (state != data.NowState)
         {
@@ -227,7 +227,7 @@ public sealed class AnimationManager
         }
 
         data.AITime = 0f;
-        DogMgr.GetDog(dogName)?.GetComponent<AiAnim>()?.UpdateNowBehaviour(data.NowState);
+        DogMgr.i.GetDog(dogName)?.GetComponent<AiAnim>()?.UpdateNowBehaviour(data.NowState);
         return true;
     }
 
@@ -298,7 +298,7 @@ public sealed class AnimationManager
         data.Now.BehavStart();
         GameUtils.RunOnRoot(PlaySound(anim, data));
         data.LookAt = data.NowCmdBaseData?.lookAt ?? 0;
-        DogMgr.GetDog(dogName)?.GetComponent<AiAnim>()?.UpdateNowBehaviour(data.NowState);
+        DogMgr.i.GetDog(dogName)?.GetComponent<AiAnim>()?.UpdateNowBehaviour(data.NowState);
     }
 
     /// <summary>The sound routine of the current behaviour, by its animation's name.</summary>

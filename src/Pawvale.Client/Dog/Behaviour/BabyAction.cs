@@ -77,7 +77,7 @@ public sealed class BabyAction : AbstractBaseAction
     {
         if (DataFactory.MyUserData is { } me && me.GetGameData(dogId, false) is { } gd)
         {
-            DogMgr.GcDog(gd.key);
+            DogMgr.i.GcDog(gd.key);
             me.DelGameData(gd);
         }
 

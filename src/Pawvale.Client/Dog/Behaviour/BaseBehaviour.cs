@@ -165,7 +165,7 @@ public class BaseBehaviour : AbstractBaseBehaviour
         playOnceDict[param.ObjectAnimName] = false;
         if (cmd?.NowAnim == GameUtils.RunClip)
         {
-            DogMgr.GetDog(param.ObjectName)?.GetComponent<AIFollow>()?.MoveStop(true);
+            DogMgr.i.GetDog(param.ObjectName)?.GetComponent<AIFollow>()?.MoveStop(true);
         }
     }
 

@@ -73,6 +73,25 @@ public abstract class BowlItem : ItemPack
     /// <summary>Sends the chosen dog to the bowl; true when one was sent.</summary>
     protected abstract bool SendAction();
 
+    /// <summary>Puts the picture on the bowl's body and its surface; with <paramref name="noneToo"/> also nothing.</summary>
+    protected void Paint(object? res, bool noneToo)
+    {
+        var picture = Store.TextureOf(res);
+        if (picture is null && !noneToo)
+        {
+            return;
+        }
+
+        foreach (var part in new[] { pod, Surface })
+        {
+            // A model without a material of its own gets one to carry the picture.
+            if (part?.GetComponent<Renderer>() is { } renderer)
+            {
+                (renderer.Material ??= new Material()).MainTexture = picture;
+            }
+        }
+    }
+
     /// <summary>Chooses the bowl's dog: the bag's choice, else a free dog that circled the bowl in the hand; none ends here.</summary>
     public virtual void RandomDogTf()
     {
@@ -128,7 +147,7 @@ public abstract class BowlItem : ItemPack
     {
         if (Global.i is { IsMyRoom: false } && InterUI.i is { intering: true })
         {
-            DogTf = DogMgr.GetDog(InterUI.tarSltName);
+            DogTf = DogMgr.i.GetDog(InterUI.tarSltName);
             if (DogTf is { } partner)
             {
                 Link(partner);

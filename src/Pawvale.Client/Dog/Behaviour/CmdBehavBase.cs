@@ -90,7 +90,7 @@ public class CmdBehavBase
     public virtual bool ReInit()
     {
         followUpAsked = false;
-        DogTf = DogMgr.GetDog(DogName);
+        DogTf = DogMgr.i.GetDog(DogName);
         if (DogTf is null)
         {
             return false;
@@ -445,7 +445,7 @@ public class CmdBehavBase
             }
         }
 
-        DogMgr.DogStand(DogTf);
+        DogMgr.i.DogStand(DogTf);
         return false;
     }
 }

@@ -1,4 +1,5 @@
 using Pawvale.Common;
+using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.Progress;
 using Pawvale.Startup;
@@ -62,4 +63,20 @@ public sealed class FoodPot : BowlItem
     }
 
     protected override bool SendAction() => EatAction();
+
+    /// <summary>
+    /// The item's picture on the bowl and the food: from the store at once, else asked of the head-image manager,
+    /// which hands the picture back here when it arrives.
+    /// </summary>
+    public override void ResetTexture(object? texture)
+    {
+        if (texture is not string itemId)
+        {
+            Paint(texture, false);
+            return;
+        }
+
+        var picture = GameUtils.GetResPathById(itemId) is { } path ? Store.i.GetRes<PackagedAsset>(path) : null;
+        Paint(picture ?? HeadImgManager.LoadImg(itemId, HeadImgManager.FROM_ITEM_BASE, this), false);
+    }
 }

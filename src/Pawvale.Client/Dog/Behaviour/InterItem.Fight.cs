@@ -229,5 +229,5 @@ public sealed partial class InterItem
 
     private static GameData? Record(string key) => DataFactory.GetData<GameData>(key);
 
-    private static void Think(string key, string icon) => DogMgr.GetDog(key)?.GetComponent<BaseDogScript>()?.ShowThink(icon);
+    private static void Think(string key, string icon) => DogMgr.i.GetDog(key)?.GetComponent<BaseDogScript>()?.ShowThink(icon);
 }

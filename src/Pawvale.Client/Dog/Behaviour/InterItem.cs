@@ -403,7 +403,7 @@ public sealed partial class InterItem
         }
 
         InterMng.Instance.addInterVal = true;
-        if (DogMgr.GetDog(InterUI.mySltName) is { } node && AnimationManager.PlayTargetAnimation(node, row.cmd))
+        if (DogMgr.i.GetDog(InterUI.mySltName) is { } node && AnimationManager.PlayTargetAnimation(node, row.cmd))
         {
             InterMng.firstVisit = false;
             InterMng.Instance.interFlag = true;

@@ -368,7 +368,7 @@ public sealed partial class InterMng
             me.power -= GetInterXMLData(interType, id)?.power ?? 0;
         }
 
-        var scripts = new[] { DogMgr.GetDogScript(d.userKey), DogMgr.GetDogScript(d.tUserKey) };
+        var scripts = new[] { DogMgr.i.GetDogScript(d.userKey), DogMgr.i.GetDogScript(d.tUserKey) };
         foreach (var script in scripts)
         {
             script?.SetNowSlt();
@@ -518,7 +518,7 @@ public sealed partial class InterMng
         }
 
         firstVisit = true;
-        if (GreetingByLvl.TryGetValue(d.GetLvl(), out var cmd) && DogMgr.GetMySltDog() is { } dog)
+        if (GreetingByLvl.TryGetValue(d.GetLvl(), out var cmd) && DogMgr.i.GetMySltDog() is { } dog)
         {
             AnimationManager.PlayTargetAnimation(dog, cmd);
         }

@@ -230,7 +230,7 @@ public sealed class InterUI : BaseUI
     {
         foreach (var key in new[] { mySltName, tarSltName })
         {
-            if (DogMgr.GetDog(key) is { } dog)
+            if (DogMgr.i.GetDog(key) is { } dog)
             {
                 AnimationManager.PlayTargetAnimation(dog, cmd);
             }
@@ -345,7 +345,7 @@ public sealed class InterUI : BaseUI
             return;
         }
 
-        if (DogMgr.GetDog(tarSltName) is not { } dog)
+        if (DogMgr.i.GetDog(tarSltName) is not { } dog)
         {
             barParent?.SetActive(false);
             return;
@@ -372,7 +372,7 @@ public sealed class InterUI : BaseUI
         RestoreBar();
         foreach (var key in new[] { mySltName, tarSltName })
         {
-            if (DogMgr.GetDog(key) is { } waiting && waiting.GetComponent<BaseDogScript>() is { } script && !script.IsBusing())
+            if (DogMgr.i.GetDog(key) is { } waiting && waiting.GetComponent<BaseDogScript>() is { } script && !script.IsBusing())
             {
                 AnimationManager.PlayTargetAnimation(waiting, InterMng.CMD_IA_END);
             }

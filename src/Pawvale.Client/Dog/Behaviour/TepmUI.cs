@@ -28,7 +28,7 @@ public sealed class TepmUI : BaseUI
         {
             if (Node.IsAlive(marker) && marker.Node == element)
             {
-                DogMgr.GetDog(key)?.GetComponent<BaseDogScript>()?.ClickAlertBaby();
+                DogMgr.i.GetDog(key)?.GetComponent<BaseDogScript>()?.ClickAlertBaby();
                 return;
             }
         }

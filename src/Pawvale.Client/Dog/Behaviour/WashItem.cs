@@ -1,6 +1,8 @@
 using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Engine.Physics;
+using Pawvale.Engine.Rendering;
+using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.House;
 using Pawvale.Startup;
@@ -43,14 +45,29 @@ public sealed class WashItem : ItemPack
 
         base.AddItemToScene(item, position);
         Drop();
-        DogMgr.DogBodyCubeActive(false);
+        DogMgr.i.DogBodyCubeActive(false);
+    }
+
+    /// <summary>The item's picture on the soap's renderer once the store has it.</summary>
+    public override void ResetTexture(object? texture)
+    {
+        if (GameUtils.GetResPathById(texture as string) is { } path)
+        {
+            Store.i.GetRes<PackagedAsset>(path, (_, res, _) =>
+            {
+                if (!Node.IsDestroyed && Node.GetComponentInChildren<Renderer>(true) is { } renderer)
+                {
+                    (renderer.Material ??= new Material()).MainTexture = Store.TextureOf(res);
+                }
+            }, null);
+        }
     }
 
     /// <summary>Leaving the scene: the dogs' bodies are off again and the corner menu's pack box lets go.</summary>
     public override void GC()
     {
         base.GC();
-        DogMgr.DogBodyCubeActive(false);
+        DogMgr.i.DogBodyCubeActive(false);
         ReleasePack();
     }
 
@@ -138,7 +155,7 @@ public sealed class WashItem : ItemPack
         base.FingerTouchBegin(evt);
         Node.Position = GameUtils.GetWorldPosNearCamera(new Vector3(evt.position, AIR_DEPTH));
         SetFree(false);
-        DogMgr.DogBodyCubeActive(true);
+        DogMgr.i.DogBodyCubeActive(true);
         hitDog = false;
         Node.LocalScale = Vector3.One * HELD_SCALE;
         Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, HELD_TILT * MathF.PI / 180f);
@@ -155,7 +172,7 @@ public sealed class WashItem : ItemPack
     public override void FingerTouchEnd(FingerTouch evt)
     {
         base.FingerTouchEnd(evt);
-        DogMgr.DogBodyCubeActive(false);
+        DogMgr.i.DogBodyCubeActive(false);
         Node.LocalScale = Vector3.One;
         Node.LocalRotation = Quaternion.Identity;
         Drop();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pawvale.Common;
+using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.House;
 using Pawvale.Progress;
@@ -35,6 +36,21 @@ public sealed class WaterPot : BowlItem
     public bool DrinkAction() => SendDog(TASK_WATER);
 
     protected override bool SendAction() => DrinkAction();
+
+    /// <summary>The item's picture on the bowl and the water once the store has it; nothing found leaves them without one.</summary>
+    public override void ResetTexture(object? texture)
+    {
+        if (GameUtils.GetResPathById(texture as string) is { } path)
+        {
+            Store.i.GetRes<PackagedAsset>(path, (_, res, _) =>
+            {
+                if (!Node.IsDestroyed)
+                {
+                    Paint(res, true);
+                }
+            }, null);
+        }
+    }
 
     /// <summary>Each frame after the landing check: in the guide's task of bringing water back, its hand points at the guide's bowl.</summary>
     protected override void Update()

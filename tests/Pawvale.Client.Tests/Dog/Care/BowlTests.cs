@@ -2,7 +2,10 @@ using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
+using Pawvale.Client.Tests.Common;
 using Pawvale.Engine.Diagnostics;
+using Pawvale.Engine.Rendering;
+using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.House;
 using Pawvale.Startup;
@@ -64,6 +67,33 @@ public sealed class BowlTests : IDisposable
         Assert.True(_script.IsBusing());
         var rotate = CmdBehavClses.GetCmdBehavCls(_dog.Name, itemId == Food ? "eatRotate" : "drinkRotate");
         Assert.Same(cmd.EndsWith("Rotate", StringComparison.Ordinal) ? bowl.Node : null, rotate.TargetTf);
+    }
+
+    [Theory]
+    [InlineData(Water, false)]
+    [InlineData(Food, true)]
+    public async Task A_bowl_wears_its_item_s_picture_on_its_body_and_surface(string itemId, bool atHand)
+    {
+        var path = GameUtils.GetResPathById(itemId)!;
+        _rig.Client.WriteContent(path, TestPictures.Png(8, 4));
+        if (atHand)
+        {
+            // The food bowl takes the picture the store holds already.
+            var fetched = false;
+            Store.i.GetRes<PackagedAsset>(path, (_, _, _) => fetched = true, null);
+            await _rig.Client.StepUntilAsync(() => fetched);
+        }
+
+        var bowl = Place(itemId, new Vector3(0f, 30f, 0f));
+        var surface = bowl is FoodPot food ? food.food : ((WaterPot)bowl).water;
+        static int? Width(Node? part) => part?.GetComponent<Renderer>()?.Material?.MainTexture?.Width;
+        if (atHand)
+        {
+            Assert.Equal((8, 8), (Width(bowl.pod), Width(surface)));
+            return;
+        }
+
+        await _rig.Client.StepUntilAsync(() => Width(bowl.pod) == 8 && Width(surface) == 8);
     }
 
     [Fact]

@@ -177,7 +177,7 @@ public sealed class DroppingsTests
         Node Dog(string key, float x, float z)
         {
             var dog = new Node(key) { Position = new System.Numerics.Vector3(x, 0f, z) };
-            Pawvale.Dog.DogMgr.SetDog(dog);
+            Pawvale.Dog.DogMgr.i.SetDog(dog);
             return dog;
         }
 

@@ -33,7 +33,7 @@ public sealed class EatingTests : IDisposable
         _record.Water = 90;
         _record.Clean = _record.MaxClean;
         _record.Joyful = _record.MaxJoyful;
-        _dog = DogMgr.BldDog(_record)!.Node;
+        _dog = DogMgr.i.BldDog(_record)!.Node;
         _dog.Position = Vector3.Zero;
         _script = _dog.GetComponent<BaseDogScript>()!;
         DogMgr.mySltName = _dog.Name;

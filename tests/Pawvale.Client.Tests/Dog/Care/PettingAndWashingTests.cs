@@ -50,7 +50,7 @@ public sealed class PettingAndWashingTests : IDisposable
         gd.MaxJoyful = 150;
         gd.Hunger = gd.Water = gd.Clean = 100;
         gd.Joyful = joy;
-        var script = DogMgr.BldDog(gd)!;
+        var script = DogMgr.i.BldDog(gd)!;
         _rig.Frames();
         return script;
     }
@@ -297,10 +297,10 @@ public sealed class PettingAndWashingTests : IDisposable
     {
         Camera();
         var first = Dirty();
-        var second = DogMgr.BldDog(DogRig.Record(2))!;
+        var second = DogMgr.i.BldDog(DogRig.Record(2))!;
         second.Node.Position = new Vector3(80f, 0f, 0f);
         _rig.Frames();
-        DogMgr.DogBodyCubeActive(true);
+        DogMgr.i.DogBodyCubeActive(true);
         var soap = Soap(20);
         // Held before the dog, the soap's own box is not what the finger finds.
         soap.Node.AddComponent<Pawvale.Engine.Physics.BoxCollider>().Size = new Vector3(400f, 400f, 1f);
@@ -329,7 +329,7 @@ public sealed class PettingAndWashingTests : IDisposable
     {
         Camera();
         var dog = Content();
-        DogMgr.DogBodyCubeActive(true);
+        DogMgr.i.DogBodyCubeActive(true);
         var soap = Soap(0);
         soap.DogTf = dog.Node;
         dog.TargetItem = soap.Node;

@@ -50,7 +50,7 @@ public class CmdIABase : CmdBehavBase
     /// <summary>The partner; the dog itself when none is set, so a pair command works on its own dog.</summary>
     public override Node? Another
     {
-        get => another ??= DogMgr.GetDog(DogName);
+        get => another ??= DogMgr.i.GetDog(DogName);
         set => another = value;
     }
 
@@ -91,7 +91,7 @@ public class CmdIABase : CmdBehavBase
         base.PreStart();
         iGameData = DataFactory.GetData<GameData>(InterUI.mySltName);
         tGameData = DataFactory.GetData<GameData>(InterUI.tarSltName);
-        another = DogMgr.GetDog(DogName == InterUI.mySltName ? InterUI.tarSltName : InterUI.mySltName);
+        another = DogMgr.i.GetDog(DogName == InterUI.mySltName ? InterUI.tarSltName : InterUI.mySltName);
         scale = DataFactory.GetData<GameData>(DogName)?.Scale ?? 1f;
         if (Another is { } partner && DataFactory.GetData<GameData>(partner.Name) is { } partnerData)
         {
