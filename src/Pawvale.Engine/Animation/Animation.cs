@@ -6,9 +6,10 @@ namespace Pawvale.Engine.Animation;
 /// <summary>
 /// Plays named clips on a node. Each clip has a state (<see cref="AnimationState"/>); the host's
 /// <see cref="AnimationClock"/> advances time, fades and queues once per frame after the updates. A once clip stops
-/// in the frame its time reaches its length. Marks on a clip call methods by name on this node.
+/// in the frame its time reaches its length. Marks on a clip call methods by name on this node. A frame looks only at
+/// the clips that play or fade, so a model with a hundred clips costs what its playing ones cost.
 /// </summary>
-public sealed class Animation : Behaviour, ICopyable
+public sealed class Animation : Behaviour, ICopyable, ISlotted
 {
     /// <summary>The fade length of <see cref="CrossFade"/> when none is given, seconds.</summary>
     public const float DefaultFadeLength = 0.3f;
@@ -16,10 +17,17 @@ public sealed class Animation : Behaviour, ICopyable
     private readonly List<AnimationState> _states = [];
     private readonly List<Queued> _queue = [];
 
+    // The states that play or fade, in the order the clips were added; the others stand still and are not looked at.
+    private readonly List<AnimationState> _live = [];
+    private long _nextOrder;
+
     // Reused each frame: the states as the frame began (callbacks may add or remove clips) and the marks due.
     private readonly List<AnimationState> _advancing = [];
     private readonly List<(float At, AnimationEvent Event)> _dueEvents = [];
     private bool _copiedDisabled;
+
+    /// <summary>Its slot in the host's animation clock, -1 while in none.</summary>
+    int ISlotted.Slot { get; set; } = -1;
 
     /// <summary>The clip that <see cref="Play()"/> plays, and that starts by itself when <see cref="PlayAutomatically"/>.</summary>
     public AnimationClip? Clip { get; set; }
@@ -34,12 +42,37 @@ public sealed class Animation : Behaviour, ICopyable
     public IReadOnlyList<AnimationState> States => _states;
 
     /// <summary>The state of a clip by name, or null.</summary>
-    public AnimationState? this[string name] => _states.FirstOrDefault(s => s.Name == name);
+    public AnimationState? this[string name]
+    {
+        get
+        {
+            foreach (var s in _states)
+            {
+                if (s.Name == name)
+                {
+                    return s;
+                }
+            }
+
+            return null;
+        }
+    }
 
     public int ClipCount => _states.Count;
 
     /// <summary>True while any clip plays.</summary>
-    public bool IsPlaying() => _states.Any(s => s.Enabled);
+    public bool IsPlaying()
+    {
+        foreach (var s in _live)
+        {
+            if (s.Enabled)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>True while the clip of that name plays (fading out included).</summary>
     public bool IsPlaying(string name) => this[name] is { Enabled: true };
@@ -49,14 +82,25 @@ public sealed class Animation : Behaviour, ICopyable
     {
         name ??= clip.Name;
         RemoveClip(name);
-        var state = new AnimationState(this, clip, name);
+        var state = new AnimationState(this, clip, name, _nextOrder++);
         _states.Add(state);
         return state;
     }
 
     public void RemoveClip(string name)
     {
+        if (this[name] is null)
+        {
+            return;
+        }
+
+        foreach (var s in _states)
+        {
+            s.Dropped |= s.Name == name;
+        }
+
         _states.RemoveAll(s => s.Name == name);
+        _live.RemoveAll(s => s.Name == name);
         _queue.RemoveAll(q => q.State.Name == name);
     }
 
@@ -66,7 +110,7 @@ public sealed class Animation : Behaviour, ICopyable
     public AnimationState? Current(int layer = 0)
     {
         AnimationState? best = null;
-        foreach (var s in _states)
+        foreach (var s in _live)
         {
             if (s.Enabled && s.Layer == layer && (best is null || s.Weight >= best.Weight))
             {
@@ -166,7 +210,7 @@ public sealed class Animation : Behaviour, ICopyable
     /// <summary>Stops every clip (time back to 0) and drops the queue.</summary>
     public void Stop()
     {
-        foreach (var s in _states)
+        foreach (var s in _live)
         {
             s.StopNow();
         }
@@ -217,7 +261,7 @@ public sealed class Animation : Behaviour, ICopyable
     internal void Advance(float seconds, int frame, Action<AnimationState> ended)
     {
         _advancing.Clear();
-        _advancing.AddRange(_states);
+        _advancing.AddRange(_live);
         foreach (var state in _advancing)
         {
             if (!state.Enabled)
@@ -243,7 +287,7 @@ public sealed class Animation : Behaviour, ICopyable
             }
         }
 
-        foreach (var state in _states)
+        foreach (var state in _live)
         {
             if (state.FadeSpeed <= 0f)
             {
@@ -268,6 +312,45 @@ public sealed class Animation : Behaviour, ICopyable
         }
 
         RunQueue();
+        DropStill();
+    }
+
+    /// <summary>A state began to play or fade: it joins the live states in its place by the order of adding.</summary>
+    internal void Woke(AnimationState state)
+    {
+        if (state.Live || state.Dropped)
+        {
+            return;
+        }
+
+        state.Live = true;
+        var at = _live.Count;
+        while (at > 0 && _live[at - 1].Order > state.Order)
+        {
+            at--;
+        }
+
+        _live.Insert(at, state);
+    }
+
+    /// <summary>Lets the states that neither play nor fade leave the live ones.</summary>
+    private void DropStill()
+    {
+        var kept = 0;
+        for (var i = 0; i < _live.Count; i++)
+        {
+            var s = _live[i];
+            if (s.Enabled || s.FadeSpeed > 0f)
+            {
+                _live[kept++] = s;
+            }
+            else
+            {
+                s.Live = false;
+            }
+        }
+
+        _live.RemoveRange(kept, _live.Count - kept);
     }
 
     protected internal override void OnAttached()
@@ -304,7 +387,7 @@ public sealed class Animation : Behaviour, ICopyable
     }
 
     private IEnumerable<AnimationState> Others(AnimationState state, PlayMode mode)
-        => _states.Where(s => !ReferenceEquals(s, state) && (mode == PlayMode.StopAll || s.Layer == state.Layer));
+        => _live.Where(s => !ReferenceEquals(s, state) && (mode == PlayMode.StopAll || s.Layer == state.Layer));
 
     private static void Start(AnimationState state)
     {

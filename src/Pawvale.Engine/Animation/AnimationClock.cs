@@ -1,4 +1,5 @@
 using Pawvale.Engine.Frames;
+using Pawvale.Engine.Scene;
 
 namespace Pawvale.Engine.Animation;
 
@@ -8,7 +9,7 @@ namespace Pawvale.Engine.Animation;
 /// </summary>
 public sealed class AnimationClock : HostService
 {
-    private readonly List<Animation> _animations = [];
+    private readonly SlotList<Animation> _animations = new();
     private readonly List<AnimationState> _endedThisFrame = [];
     private readonly List<Animation> _advancing = [];
     private readonly Action<AnimationState> _ended;
@@ -36,7 +37,11 @@ public sealed class AnimationClock : HostService
         var seconds = Host.Time.Delta;
         var frame = Host.Time.FrameCount;
         // The animations as the phase began: a clip's callbacks may make or destroy others.
-        _advancing.AddRange(_animations);
+        foreach (var a in _animations)
+        {
+            _advancing.Add(a);
+        }
+
         foreach (var a in _advancing)
         {
             if (!a.IsDestroyed && a.IsActiveAndEnabled)

@@ -8,15 +8,19 @@ namespace Pawvale.Engine.Animation;
 /// </summary>
 public sealed class AnimationState
 {
-    private readonly List<(Node Node, bool Recursive)> _mixing = [];
+    private static readonly List<(Node Node, bool Recursive)> NoMixing = [];
+    private List<(Node Node, bool Recursive)>? _mixing;
     private float _time;
     private float _weight;
+    private float _fadeSpeed;
+    private bool _enabled;
 
-    internal AnimationState(Animation owner, AnimationClip clip, string name)
+    internal AnimationState(Animation owner, AnimationClip clip, string name, long order)
     {
         Owner = owner;
         Clip = clip;
         Name = name;
+        Order = order;
     }
 
     public Animation Owner { get; }
@@ -56,7 +60,18 @@ public sealed class AnimationState
     }
 
     /// <summary>True while the clip plays (its time advances).</summary>
-    public bool Enabled { get; set; }
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            _enabled = value;
+            if (value)
+            {
+                Owner.Woke(this);
+            }
+        }
+    }
 
     /// <summary>The clip time in seconds; it keeps growing past the length for clips that loop or hold.</summary>
     public float Time
@@ -85,11 +100,31 @@ public sealed class AnimationState
     public bool IsFading => FadeSpeed > 0f;
 
     /// <summary>The nodes this clip is limited to (empty: the whole model).</summary>
-    public IReadOnlyList<(Node Node, bool Recursive)> MixingTransforms => _mixing;
+    public IReadOnlyList<(Node Node, bool Recursive)> MixingTransforms => _mixing ?? NoMixing;
 
     internal float TargetWeight { get; set; }
 
-    internal float FadeSpeed { get; set; }
+    internal float FadeSpeed
+    {
+        get => _fadeSpeed;
+        set
+        {
+            _fadeSpeed = value;
+            if (value > 0f)
+            {
+                Owner.Woke(this);
+            }
+        }
+    }
+
+    /// <summary>Its place in the order its owner's clips were added.</summary>
+    internal long Order { get; }
+
+    /// <summary>Whether the owner advances it each frame (it plays or fades, or did at the last look).</summary>
+    internal bool Live { get; set; }
+
+    /// <summary>Its clip was taken off the owner: it no longer plays.</summary>
+    internal bool Dropped { get; set; }
 
     internal bool StopWhenFaded { get; set; }
 
@@ -99,15 +134,16 @@ public sealed class AnimationState
     /// <summary>Limits the clip to a bone (and, when recursive, everything below it).</summary>
     public void AddMixingTransform(Node bone, bool recursive = true)
     {
+        _mixing ??= [];
         _mixing.RemoveAll(m => ReferenceEquals(m.Node, bone));
         _mixing.Add((bone, recursive));
     }
 
-    public void RemoveMixingTransform(Node bone) => _mixing.RemoveAll(m => ReferenceEquals(m.Node, bone));
+    public void RemoveMixingTransform(Node bone) => _mixing?.RemoveAll(m => ReferenceEquals(m.Node, bone));
 
     /// <summary>Whether the clip moves <paramref name="node"/>: always without mixing transforms.</summary>
     public bool Affects(Node node)
-        => _mixing.Count == 0 || _mixing.Any(m => ReferenceEquals(m.Node, node) || (m.Recursive && node.IsBelow(m.Node)));
+        => _mixing is not { Count: > 0 } || _mixing.Any(m => ReferenceEquals(m.Node, node) || (m.Recursive && node.IsBelow(m.Node)));
 
     internal void AdvanceTime(float clipSeconds) => _time += clipSeconds;
 
@@ -116,10 +152,10 @@ public sealed class AnimationState
 
     internal void StopNow()
     {
-        Enabled = false;
+        _enabled = false;
         _weight = 0f;
         _time = 0f;
-        FadeSpeed = 0f;
+        _fadeSpeed = 0f;
         StopWhenFaded = false;
     }
 

@@ -278,12 +278,12 @@ public sealed class Host : IDisposable
     /// </summary>
     private void ForEachStarted(FrameCallbacks callback, Action<Behaviour> call)
     {
-        var list = Scene.BehaviourList;
+        var list = Scene.CallbackList(callback);
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
             var b = list[i];
-            if ((b.Callbacks & callback) != 0 && b.Started && !b.IsDestroyed && b.IsActiveAndEnabled)
+            if (b.Started && !b.IsDestroyed && b.IsActiveAndEnabled)
             {
                 SceneGraph.Guard(call, b);
             }

@@ -6,18 +6,16 @@ namespace Pawvale.Engine.Frames;
 /// Calls methods by name after a delay, once or repeating, on scaled time. Like a routine, an invocation belongs to
 /// its behaviour, not to the node's active flag: it fires while the node is hidden or the behaviour is disabled, and
 /// ends when it is cancelled, when a one-shot has fired, or when its behaviour is destroyed. Each behaviour's
-/// invocations are also filed under it, so that cancelling and asking by name look at that behaviour's alone (a few,
+/// invocations are also chained from it, so that cancelling and asking by name look at that behaviour's alone (a few,
 /// matched by name), never at the whole host's.
 /// </summary>
 public sealed class InvocationRunner
 {
     private readonly Host _host;
-    private readonly List<Entry> _entries = [];
-    private readonly Dictionary<Behaviour, List<Entry>> _byOwner = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<Behaviour> _touched = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Invocation> _entries = [];
 
     // Ended entries are kept for new invocations, so that invoking and cancelling over and over allocates nothing.
-    private readonly Stack<Entry> _free = new();
+    private readonly Stack<Invocation> _free = new();
     private bool _anyEnded;
 
     internal InvocationRunner(Host host) => _host = host;
@@ -25,43 +23,43 @@ public sealed class InvocationRunner
     internal void Add(Behaviour target, string method, float delay, float rate)
     {
         var due = _host.Time.Elapsed + Math.Max(0f, delay);
-        var entry = _free.TryPop(out var kept) ? kept.Reuse(target, method, due, rate) : new Entry(target, method, due, rate);
+        var entry = _free.TryPop(out var kept) ? kept.Reuse(target, method, due, rate) : new Invocation(target, method, due, rate);
         _entries.Add(entry);
-        if (!_byOwner.TryGetValue(target, out var own))
-        {
-            own = [];
-            _byOwner[target] = own;
-        }
-
-        own.Add(entry);
+        entry.NextOfOwner = target.Invocations;
+        target.Invocations = entry;
+        entry.Filed = true;
     }
 
-    /// <summary>Ends the matching invocations; they leave the list on the next pass.</summary>
+    /// <summary>Ends the matching invocations at once (they leave the run list on the next pass).</summary>
     internal void Cancel(Behaviour target, string? method)
     {
-        if (!_byOwner.TryGetValue(target, out var own))
+        Invocation? previous = null;
+        for (var e = target.Invocations; e is not null;)
         {
-            return;
-        }
-
-        foreach (var e in own)
-        {
-            if (!e.Ended && Named(e, method))
+            var next = e.NextOfOwner;
+            if (Named(e, method))
             {
                 e.Ended = true;
                 _anyEnded = true;
+                Unfile(target, previous, e);
             }
+            else
+            {
+                previous = e;
+            }
+
+            e = next;
         }
     }
 
     internal bool IsInvoking(Behaviour target, string? method)
     {
-        if (target.IsDestroyed || !_byOwner.TryGetValue(target, out var own))
+        if (target.IsDestroyed)
         {
             return false;
         }
 
-        foreach (var e in own)
+        for (var e = target.Invocations; e is not null; e = e.NextOfOwner)
         {
             if (!e.Ended && Named(e, method))
             {
@@ -72,12 +70,44 @@ public sealed class InvocationRunner
         return false;
     }
 
-    private static bool Named(Entry e, string? method) => method is null || string.Equals(e.Method, method, StringComparison.Ordinal);
+    private static bool Named(Invocation e, string? method) => method is null || string.Equals(e.Method, method, StringComparison.Ordinal);
 
-    /// <summary>The behaviour was destroyed: its list goes (its entries end on the next pass).</summary>
-    internal void OwnerDestroyed(Behaviour owner) => _byOwner.Remove(owner);
+    /// <summary>The behaviour was destroyed: its invocations end (they leave the run list on the next pass).</summary>
+    internal void OwnerDestroyed(Behaviour owner)
+    {
+        for (var e = owner.Invocations; e is not null;)
+        {
+            var next = e.NextOfOwner;
+            e.Ended = true;
+            e.Filed = false;
+            e.NextOfOwner = null;
+            _anyEnded = true;
+            e = next;
+        }
 
-    /// <summary>Fires what is due, in the order the invocations were made; those made meanwhile wait for the next frame.</summary>
+        owner.Invocations = null;
+    }
+
+    /// <summary>Takes an entry out of its owner's chain, given the entry before it (null: it is the first).</summary>
+    private static void Unfile(Behaviour owner, Invocation? previous, Invocation e)
+    {
+        if (previous is null)
+        {
+            owner.Invocations = e.NextOfOwner;
+        }
+        else
+        {
+            previous.NextOfOwner = e.NextOfOwner;
+        }
+
+        e.NextOfOwner = null;
+        e.Filed = false;
+    }
+
+    /// <summary>
+    /// Fires what is due, in the order the invocations were made; those made meanwhile wait for the next frame. An entry
+    /// not due is not looked past (its owner's destroy ended it already), so a frame walks the entries alone.
+    /// </summary>
     internal void RunFrame()
     {
         var now = _host.Time.Elapsed;
@@ -85,15 +115,15 @@ public sealed class InvocationRunner
         for (var i = 0; i < count; i++)
         {
             var e = _entries[i];
-            if (e.Ended || e.Target.IsDestroyed)
+            if (e.Ended || e.Due > now)
             {
-                e.Ended = true;
-                _anyEnded = true;
                 continue;
             }
 
-            if (e.Due > now)
+            if (e.Target.IsDestroyed)
             {
+                e.Ended = true;
+                _anyEnded = true;
                 continue;
             }
 
@@ -118,7 +148,7 @@ public sealed class InvocationRunner
         }
     }
 
-    /// <summary>Takes the ended invocations out of the run list and out of their owners' lists.</summary>
+    /// <summary>Takes the ended invocations out of the run list, and those that ended by firing out of their owners' lists.</summary>
     private void DropEnded()
     {
         var kept = 0;
@@ -131,43 +161,21 @@ public sealed class InvocationRunner
                 continue;
             }
 
-            _touched.Add(e.Target);
+            // A cancelled entry left its owner's chain already; a one-shot that fired is still in it (a short chain).
+            if (e.Filed)
+            {
+                Invocation? previous = null;
+                for (var x = e.Target.Invocations; x is not null && !ReferenceEquals(x, e); x = x.NextOfOwner)
+                {
+                    previous = x;
+                }
+
+                Unfile(e.Target, previous, e);
+            }
+
             _free.Push(e);
         }
 
         _entries.RemoveRange(kept, _entries.Count - kept);
-        foreach (var owner in _touched)
-        {
-            if (!_byOwner.TryGetValue(owner, out var own))
-            {
-                continue;
-            }
-
-            // An owner keeps its list while it lives, so that asking again and again makes no new lists.
-            own.RemoveAll(static x => x.Ended);
-        }
-
-        _touched.Clear();
-    }
-
-    private sealed class Entry(Behaviour target, string method, double due, float rate)
-    {
-        public Behaviour Target { get; private set; } = target;
-
-        public string Method { get; private set; } = method;
-
-        /// <summary>Scaled seconds since the host started at which it fires next.</summary>
-        public double Due { get; set; } = due;
-
-        /// <summary>Scaled seconds between repeats; 0 or below for a one-shot.</summary>
-        public float Rate { get; private set; } = rate;
-
-        public bool Ended { get; set; }
-
-        public Entry Reuse(Behaviour target, string method, double due, float rate)
-        {
-            (Target, Method, Due, Rate, Ended) = (target, method, due, rate, false);
-            return this;
-        }
     }
 }

@@ -17,6 +17,7 @@ public sealed class NativeHost : HostService
     private readonly List<NativeCall> _calls = [];
     private readonly Dictionary<string, NativeAnswer> _scripts = new(StringComparer.Ordinal);
     private readonly List<(int Frame, string Node, string Method, string Arg)> _outbox = [];
+    private readonly List<(int Frame, string Node, string Method, string Arg)> _delivering = [];
     private int _recordLimit = DefaultRecordLimit;
 
     /// <summary>The current host's native side.</summary>
@@ -109,10 +110,25 @@ public sealed class NativeHost : HostService
             return;
         }
 
+        // Those sent before this frame, taken out in the order sent (those sent now wait for the next frame).
         var frame = Host.Time.FrameCount;
-        var due = _outbox.Where(m => m.Frame < frame).ToList();
-        _outbox.RemoveAll(m => m.Frame < frame);
-        foreach (var (_, nodeName, method, arg) in due)
+        _delivering.Clear();
+        var kept = 0;
+        for (var i = 0; i < _outbox.Count; i++)
+        {
+            var m = _outbox[i];
+            if (m.Frame < frame)
+            {
+                _delivering.Add(m);
+            }
+            else
+            {
+                _outbox[kept++] = m;
+            }
+        }
+
+        _outbox.RemoveRange(kept, _outbox.Count - kept);
+        foreach (var (_, nodeName, method, arg) in _delivering)
         {
             var node = Host.Scene.Find(nodeName);
             if (node is null)
@@ -126,6 +142,8 @@ public sealed class NativeHost : HostService
                 EngineLog.Warning($"[NativeHost] \"{nodeName}\" has no receiver for {method}.");
             }
         }
+
+        _delivering.Clear();
     }
 
     private void Trim()

@@ -8,7 +8,7 @@ namespace Pawvale.Engine.Physics;
 /// A shape on a node that ray casts and bodies meet. A disabled collider, or one on an inactive node, is met by
 /// nothing. Shapes follow their node's transform.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, ISlotted
 {
     /// <summary>Whether the collider takes part at all.</summary>
     public bool Enabled { get; set; } = true;
@@ -18,6 +18,9 @@ public abstract class Collider : Component
 
     /// <summary>Its place among the entries of the physics step, or -1 when it has none.</summary>
     internal int StepIndex { get; set; } = -1;
+
+    /// <summary>Its slot in the world's list of colliders, -1 while in none.</summary>
+    int ISlotted.Slot { get; set; } = -1;
 
     /// <summary>The layer of the collider's node.</summary>
     public int Layer => Node.Layer;

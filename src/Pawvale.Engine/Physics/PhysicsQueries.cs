@@ -1,9 +1,10 @@
 using Pawvale.Engine.Cameras;
+using Pawvale.Engine.Scene;
 
 namespace Pawvale.Engine.Physics;
 
 /// <summary>Ray casts and box overlaps against the live colliders of a world, filtered by a layer mask.</summary>
-internal sealed class PhysicsQueries(List<Collider> colliders)
+internal sealed class PhysicsQueries(SlotList<Collider> colliders)
 {
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance, int layerMask, bool hitTriggers)
     {

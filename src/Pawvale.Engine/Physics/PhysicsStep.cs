@@ -1,3 +1,5 @@
+using Pawvale.Engine.Scene;
+
 namespace Pawvale.Engine.Physics;
 
 /// <summary>
@@ -25,7 +27,7 @@ internal sealed class PhysicsStep
     /// Brings the entries up to date with the colliders. <paramref name="setVersion"/> grows whenever a collider or a
     /// body joins or leaves the world. With bodies every entry is taken anew (bodies move at every step).
     /// </summary>
-    public void Update(List<Collider> colliders, int setVersion, bool anyBodies)
+    public void Update(SlotList<Collider> colliders, int setVersion, bool anyBodies)
     {
         if (anyBodies || _gatheredWithBodies || setVersion != _gatheredSet || !Refresh(colliders))
         {
@@ -34,7 +36,7 @@ internal sealed class PhysicsStep
     }
 
     /// <summary>Gathers only when colliders or bodies joined or left since the last gather (a look between steps).</summary>
-    public void EnsureGathered(List<Collider> colliders, int setVersion, bool anyBodies)
+    public void EnsureGathered(SlotList<Collider> colliders, int setVersion, bool anyBodies)
     {
         if (setVersion != _gatheredSet)
         {
@@ -89,7 +91,7 @@ internal sealed class PhysicsStep
     /// Takes the boxes of the colliders that moved; false when a collider was switched on or off, made a trigger or not,
     /// or moved to another layer, which needs a whole new gather.
     /// </summary>
-    private bool Refresh(List<Collider> colliders)
+    private bool Refresh(SlotList<Collider> colliders)
     {
         var n = 0;
         foreach (var c in colliders)
@@ -128,7 +130,7 @@ internal sealed class PhysicsStep
     /// False when the world has no rigid body: every body not destroyed is in the world's list, so none of the colliders
     /// then has one, and the walk up each collider's parents for it is left out.
     /// </param>
-    private void Gather(List<Collider> colliders, int setVersion, bool anyBodies)
+    private void Gather(SlotList<Collider> colliders, int setVersion, bool anyBodies)
     {
         _gatheredSet = setVersion;
         _gatheredWithBodies = anyBodies;

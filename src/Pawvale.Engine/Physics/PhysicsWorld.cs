@@ -33,8 +33,8 @@ public sealed class PhysicsWorld : HostService
     /// <summary>The number of layers (0 to 31).</summary>
     public const int LayerCount = 32;
 
-    private readonly List<Collider> _colliders = [];
-    private readonly List<Rigidbody> _bodies = [];
+    private readonly SlotList<Collider> _colliders = new();
+    private readonly SlotList<Rigidbody> _bodies = new();
     private readonly int[] _layerMeets = new int[LayerCount];
     private readonly PhysicsStep _step = new();
     private readonly PhysicsQueries _queries;
@@ -54,9 +54,6 @@ public sealed class PhysicsWorld : HostService
     public Vector3 Gravity { get; set; } = DefaultGravity;
 
     public IReadOnlyList<Collider> Colliders => _colliders;
-
-    /// <summary>The colliders as their list, walked without an enumerator object.</summary>
-    internal List<Collider> ColliderList => _colliders;
 
     public IReadOnlyList<Rigidbody> Bodies => _bodies;
 

@@ -8,8 +8,11 @@ namespace Pawvale.Engine.Physics;
 /// (those without a body, or with a kinematic one). A kinematic body is moved only by code. Velocities are world
 /// units per second of scaled time; angular velocity is radians per second about a world axis.
 /// </summary>
-public sealed class Rigidbody : Component, ICopyable
+public sealed class Rigidbody : Component, ICopyable, ISlotted
 {
+    /// <summary>Its slot in the world's list of bodies, -1 while in none.</summary>
+    int ISlotted.Slot { get; set; } = -1;
+
     private Vector3 _pendingAcceleration;
     private Vector3 _pendingSpin;
 

@@ -16,12 +16,16 @@ namespace Pawvale.Engine.Scene;
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;
+    private Host? _host;
 
     internal bool Awoken { get; set; }
 
     internal bool Started { get; set; }
 
     internal bool EnabledCalled { get; set; }
+
+    /// <summary>The first of its invocations that have not ended, chained one to the next, so that cancelling looks at these alone.</summary>
+    internal Invocation? Invocations { get; set; }
 
     /// <summary>The frame callbacks this behaviour's type overrides; the host calls no other.</summary>
     internal FrameCallbacks Callbacks { get; }
@@ -59,7 +63,8 @@ public abstract class Behaviour : Component
     /// <summary>Enabled and on an active node.</summary>
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && Node.ActiveInHierarchy;
 
-    public Host Host => Node.Host;
+    /// <summary>The node's host, kept once asked, so that invoking and cancelling need not look at the node.</summary>
+    public Host Host => _host ??= Node.Host;
 
     protected internal virtual void Awake()
     {

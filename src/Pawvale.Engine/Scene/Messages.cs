@@ -71,30 +71,34 @@ public static class Messages
     public static bool Call(object target, string method, object? arg)
     {
         var receivers = Cache.GetOrAdd((target.GetType(), method), static k => Lookup(k.Item1, k.Item2));
-        foreach (var (m, parameter) in receivers)
+        foreach (var (invoker, parameter) in receivers)
         {
-            object?[]? args;
-            if (parameter is null)
-            {
-                args = null;
-            }
-            else if (arg is null ? !parameter.IsValueType || Nullable.GetUnderlyingType(parameter) is not null
-                     : parameter.IsInstanceOfType(arg))
-            {
-                args = [arg];
-            }
-            else
+            var takesArg = parameter is not null;
+            if (takesArg && (arg is null ? parameter!.IsValueType && Nullable.GetUnderlyingType(parameter) is null
+                    : !parameter!.IsInstanceOfType(arg)))
             {
                 continue;
             }
 
+            // The invoker takes the argument as it is: no argument array is made per call.
             try
             {
-                m.Invoke(target, args);
+                if (takesArg)
+                {
+                    invoker.Invoke(target, arg);
+                }
+                else
+                {
+                    invoker.Invoke(target);
+                }
             }
             catch (TargetInvocationException e)
             {
                 EngineLog.Exception(e.InnerException ?? e);
+            }
+            catch (Exception e)
+            {
+                EngineLog.Exception(e);
             }
 
             return true;
@@ -119,9 +123,10 @@ public static class Messages
         }
 
         // Prefer the overload that takes the argument, then the plain one.
-        return [.. found.OrderByDescending(m => m.GetParameters().Length).Select(m => new Receiver(m, m.GetParameters() is [var p] ? p.ParameterType : null))];
+        return [.. found.OrderByDescending(m => m.GetParameters().Length)
+            .Select(m => new Receiver(MethodInvoker.Create(m), m.GetParameters() is [var p] ? p.ParameterType : null))];
     }
 
     /// <summary>A method that takes the message, and the type of its one parameter (null: it takes none).</summary>
-    private readonly record struct Receiver(MethodInfo Method, Type? Parameter);
+    private readonly record struct Receiver(MethodInvoker Invoker, Type? Parameter);
 }

@@ -7,7 +7,7 @@ namespace Pawvale.Engine.Scene;
 /// An object of the scene: a name, a place in the tree, a local pose, an active flag, a layer, a tag and components.
 /// Names carry data and are used exactly as given (blanks included, even trailing ones).
 /// </summary>
-public sealed class Node : EngineObject
+public sealed class Node : EngineObject, ISlotted
 {
     private readonly List<Node> _children = [];
     private readonly List<Component> _components = [];
@@ -31,7 +31,7 @@ public sealed class Node : EngineObject
     public Host Host { get; }
 
     /// <summary>Its slot in the scene's root list while it is a root, else -1.</summary>
-    internal int RootSlot { get; set; } = -1;
+    int ISlotted.Slot { get; set; } = -1;
 
     public string Name { get; set; }
 

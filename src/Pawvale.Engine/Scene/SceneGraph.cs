@@ -11,8 +11,11 @@ namespace Pawvale.Engine.Scene;
 public sealed class SceneGraph
 {
     private readonly Host _host;
-    private readonly RootList _roots = new();
+    private readonly SlotList<Node> _roots = new();
     private readonly List<Behaviour> _behaviours = [];
+
+    // The behaviours whose type overrides each frame callback, in the same order: a pass walks only those it calls.
+    private readonly List<Behaviour>[] _byCallback = [[], [], [], []];
     private readonly List<(EngineObject Obj, double DueTime)> _destroyQueue = [];
     private readonly List<EngineObject> _due = [];
     private int _destroyedBehaviours;
@@ -40,6 +43,10 @@ public sealed class SceneGraph
 
     /// <summary>The behaviours in the order added; a destroyed one stays in it until the end of the frame.</summary>
     internal List<Behaviour> BehaviourList => _behaviours;
+
+    /// <summary>As <see cref="BehaviourList"/>, only those whose type overrides the one callback.</summary>
+    internal List<Behaviour> CallbackList(FrameCallbacks callback)
+        => _byCallback[System.Numerics.BitOperations.TrailingZeroCount((uint)callback)];
 
     /// <summary>Finds an active root by name, or a node by a path whose first part names an active root.</summary>
     public Node? Find(string nameOrPath)
@@ -71,6 +78,14 @@ public sealed class SceneGraph
             b.Sequence = _sequence++;
             _unsorted |= _behaviours.Count > 0 && b.ExecutionOrder < _behaviours[^1].ExecutionOrder;
             _behaviours.Add(b);
+            for (var i = 0; i < _byCallback.Length; i++)
+            {
+                if (((int)b.Callbacks & (1 << i)) != 0)
+                {
+                    _byCallback[i].Add(b);
+                }
+            }
+
             Refresh(b);
         }
     }
@@ -334,10 +349,16 @@ public sealed class SceneGraph
         }
 
         _unsorted = false;
-        _behaviours.Sort(static (a, b) => a.ExecutionOrder != b.ExecutionOrder
-            ? a.ExecutionOrder.CompareTo(b.ExecutionOrder)
-            : a.Sequence.CompareTo(b.Sequence));
+        _behaviours.Sort(ByOrder);
+        foreach (var list in _byCallback)
+        {
+            list.Sort(ByOrder);
+        }
     }
+
+    private static readonly Comparison<Behaviour> ByOrder = static (a, b) => a.ExecutionOrder != b.ExecutionOrder
+        ? a.ExecutionOrder.CompareTo(b.ExecutionOrder)
+        : a.Sequence.CompareTo(b.Sequence);
 
     internal void DropDestroyedBehaviours()
     {
@@ -347,8 +368,14 @@ public sealed class SceneGraph
         }
 
         _destroyedBehaviours = 0;
-        _behaviours.RemoveAll(static b => b.IsDestroyed);
+        _behaviours.RemoveAll(Destroyed);
+        foreach (var list in _byCallback)
+        {
+            list.RemoveAll(Destroyed);
+        }
     }
+
+    private static readonly Predicate<Behaviour> Destroyed = static b => b.IsDestroyed;
 
     /// <summary>Runs a callback on a behaviour; an exception is logged and does not stop the frame.</summary>
     internal static void Guard(Action<Behaviour> call, Behaviour b)

@@ -7,8 +7,11 @@ namespace Pawvale.Engine.Widgets;
 /// Makes a node take the UI toolkit's pointer events: a box in the node's own space (before its scale), like a
 /// collider. Only nodes with a touch area are hit; the toolkit's messages go to the hit node.
 /// </summary>
-public sealed class TouchArea : Component, ICopyable
+public sealed class TouchArea : Component, ICopyable, ISlotted
 {
+    /// <summary>Its slot in the host's list of touch areas, -1 while in none.</summary>
+    int ISlotted.Slot { get; set; } = -1;
+
     public bool Enabled { get; set; } = true;
 
     public Vector3 Center { get; set; }

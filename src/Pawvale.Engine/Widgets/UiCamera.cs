@@ -10,8 +10,11 @@ namespace Pawvale.Engine.Widgets;
 /// one screen pixel being <see cref="UiRoot.UnitsPerPixel"/> root units. Its events reach touch areas on the layers
 /// of <see cref="EventMask"/>; of several cameras the one with the highest <see cref="Depth"/> is asked first.
 /// </summary>
-public sealed class UiCamera : Component, ICopyable
+public sealed class UiCamera : Component, ICopyable, ISlotted
 {
+    /// <summary>Its slot in the host's list of UI cameras, -1 while in none.</summary>
+    int ISlotted.Slot { get; set; } = -1;
+
     public bool Enabled { get; set; } = true;
 
     /// <summary>Bit n set: touch areas on layer n take this camera's events.</summary>

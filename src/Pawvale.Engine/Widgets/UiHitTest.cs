@@ -6,9 +6,9 @@ namespace Pawvale.Engine.Widgets;
 /// <summary>The toolkit's hit tests: which touch-area node is in front under a screen point, through which camera.</summary>
 internal sealed class UiHitTest
 {
-    public List<UiCamera> Cameras { get; } = [];
+    public SlotList<UiCamera> Cameras { get; } = new();
 
-    public List<TouchArea> Areas { get; } = [];
+    public SlotList<TouchArea> Areas { get; } = new();
 
     /// <summary>
     /// The front-most touch-area node under a screen point: cameras by depth (highest first), then by panel depth,

@@ -4,6 +4,7 @@ using Pawvale.Engine.Audio;
 using Pawvale.Engine.Cameras;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Gui;
+using Pawvale.Engine.Native;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
 using Anim = Pawvale.Engine.Animation.Animation;
@@ -24,7 +25,11 @@ public sealed class IdleFrameTests : IDisposable
         var counter = node.AddComponent<Counter>();
         counter.StartRoutine(Wait());
         counter.InvokeRepeating(nameof(Counter.Tick), 1000f, 1000f);
-        new Node("cam").AddComponent<Camera>();
+        var cam = new Node("cam");
+        cam.AddComponent<Camera>();
+        var overlay = cam.AddComponent<Overlay>();
+        var phone = _host.Get<NativeHost>();
+        phone.SendMessage("cam", nameof(Overlay.FromPhone), "hello");
         var animation = node.AddComponent<Anim>();
         animation.AddClip(new AnimationClip("walk", 1f, WrapMode.Loop));
         animation.Play("walk");
@@ -42,6 +47,8 @@ public sealed class IdleFrameTests : IDisposable
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
+        Assert.Equal(["hello"], overlay.Texts);
+        Assert.Equal(25, overlay.Renders);
         Assert.Equal(25, counter.Updates);
         Assert.InRange(counter.FixedSteps, 40, 42);
     }
@@ -49,6 +56,18 @@ public sealed class IdleFrameTests : IDisposable
     private static IEnumerator Wait()
     {
         yield return new WaitSeconds(1000f);
+    }
+
+    /// <summary>Follows its camera's view every frame (a message with an argument) and takes texts from the phone.</summary>
+    private sealed class Overlay : Behaviour
+    {
+        public int Renders { get; private set; }
+
+        public List<string> Texts { get; } = [];
+
+        public void FromPhone(string text) => Texts.Add(text);
+
+        private void OnPostRender(Camera camera) => Renders += camera.IsActiveAndEnabled ? 1 : 0;
     }
 
     private sealed class Counter : Behaviour

@@ -3,20 +3,22 @@ using System.Collections;
 namespace Pawvale.Engine.Scene;
 
 /// <summary>
-/// The root nodes of a scene in the order they became roots. Each root knows its slot, so a root leaves by a look-up,
-/// not a search; the holes it leaves are closed up when they outnumber the roots or when the list is read by index.
-/// Walking the list skips holes, so roots may leave during a walk; roots added during a walk are walked too.
+/// Objects in the order they joined (the roots of a scene, the colliders of a world…). Each item knows its slot, so an
+/// item leaves by a look-up, not a search, and taking n items out costs n steps; the holes it leaves are closed up
+/// when they outnumber the items or when the list is read by index. Walking the list skips holes, so items may leave
+/// during a walk; items added during a walk are walked too. An item is in one such list at a time.
 /// </summary>
-internal sealed class RootList : IReadOnlyList<Node>
+internal sealed class SlotList<T> : IReadOnlyList<T>
+    where T : EngineObject, ISlotted
 {
     private const int MinHolesToClose = 32;
 
-    private Node?[] _slots = new Node?[16];
+    private T?[] _slots = new T?[16];
     private int _end;
 
     public int Count { get; private set; }
 
-    public Node this[int index]
+    public T this[int index]
     {
         get
         {
@@ -25,7 +27,7 @@ internal sealed class RootList : IReadOnlyList<Node>
         }
     }
 
-    public void Add(Node n)
+    public void Add(T n)
     {
         if (_end == _slots.Length)
         {
@@ -39,21 +41,21 @@ internal sealed class RootList : IReadOnlyList<Node>
             }
         }
 
-        n.RootSlot = _end;
+        n.Slot = _end;
         _slots[_end++] = n;
         Count++;
     }
 
-    public void Remove(Node n)
+    public void Remove(T n)
     {
-        var i = n.RootSlot;
+        var i = n.Slot;
         if ((uint)i >= (uint)_end || !ReferenceEquals(_slots[i], n))
         {
             return;
         }
 
         _slots[i] = null;
-        n.RootSlot = -1;
+        n.Slot = -1;
         Count--;
         var holes = _end - Count;
         if (holes >= MinHolesToClose && holes > Count)
@@ -62,7 +64,10 @@ internal sealed class RootList : IReadOnlyList<Node>
         }
     }
 
-    /// <summary>Takes out every destroyed root.</summary>
+    /// <summary>Whether the item is in this list.</summary>
+    public bool Contains(T n) => (uint)n.Slot < (uint)_end && ReferenceEquals(_slots[n.Slot], n);
+
+    /// <summary>Takes out every destroyed item.</summary>
     public void RemoveDestroyed()
     {
         for (var i = 0; i < _end; i++)
@@ -74,8 +79,8 @@ internal sealed class RootList : IReadOnlyList<Node>
         }
     }
 
-    /// <summary>The roots now, as an array of their own (a walk that may add or remove roots).</summary>
-    public Node[] Snapshot()
+    /// <summary>The items now, as an array of their own (a walk that may add or remove items).</summary>
+    public T[] Snapshot()
     {
         Close();
         return _slots.AsSpan(0, Count).ToArray()!;
@@ -83,11 +88,11 @@ internal sealed class RootList : IReadOnlyList<Node>
 
     public Enumerator GetEnumerator() => new(this);
 
-    IEnumerator<Node> IEnumerable<Node>.GetEnumerator() => Snapshot().AsEnumerable().GetEnumerator();
+    IEnumerator<T> IEnumerable<T>.GetEnumerator() => Snapshot().AsEnumerable().GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => Snapshot().GetEnumerator();
 
-    /// <summary>Moves the roots down over the holes, keeping their order.</summary>
+    /// <summary>Moves the items down over the holes, keeping their order.</summary>
     private void Close()
     {
         if (_end == Count)
@@ -100,7 +105,7 @@ internal sealed class RootList : IReadOnlyList<Node>
         {
             if (_slots[i] is { } n)
             {
-                n.RootSlot = kept;
+                n.Slot = kept;
                 _slots[kept++] = n;
             }
         }
@@ -110,11 +115,11 @@ internal sealed class RootList : IReadOnlyList<Node>
     }
 
     /// <summary>A walk over the slots that skips holes.</summary>
-    public struct Enumerator(RootList list)
+    public struct Enumerator(SlotList<T> list)
     {
         private int _i = -1;
 
-        public readonly Node Current => list._slots[_i]!;
+        public readonly T Current => list._slots[_i]!;
 
         public bool MoveNext()
         {
