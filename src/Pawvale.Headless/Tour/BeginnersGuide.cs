@@ -13,7 +13,8 @@ namespace Pawvale.Headless.Tour;
 /// <summary>
 /// A new player's first entry with the beginner's guide: the welcome comes at once and the player confirms it; the
 /// call task lights a frame on the floor, where the player double-taps, and he closes its award; the stroke task
-/// then points its hand and speech frame at the dog. A player past the guide sees no overlay: skipped.
+/// then points its hand and speech frame at the dog, where the player holds a finger on its head until the stroke
+/// ends the task. A player past the guide sees no overlay: skipped.
 /// </summary>
 public sealed class BeginnersGuide : ITourStep
 {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Family;
 using Pawvale.House;
@@ -129,6 +130,45 @@ public sealed class FamilyFacilityTests
         cell.OnClickItem();
         rig.StepUntilIdle();
         Assert.Single(Sent(rig, "familylist", "19"));
+    }
+
+    [Theory]
+    [InlineData(20, 10, 1, "10279")]
+    [InlineData(19, 10, 9, "bones")]
+    [InlineData(100, 0, 3, "level")]
+    public async Task A_purchase_is_checked_for_bones_and_bound_bones_before_the_family_s_level(int bones, int bound, int needed, string outcome)
+    {
+        await using var rig = await StartAsync(state =>
+        {
+            (state.Bones, state.BoundBones) = (bones, bound);
+            state.Families.Own(state)!.Shop["30200001"] = (30, needed);
+        });
+        ItemMgr.i.coreXml = $"""<items><item item_id="30200001" name="Fresh water" lvl="{needed}"/></items>""";
+        ShopMgr.i.xml = """<shop><item item_id="30200001" price="30" is_cash="1" is_sale="1"/></shop>""";
+        var page = Enter(rig);
+        Press(rig, page.btn_fshop);
+        var tips = Pawvale.Testing.Dialogs.Tips.Count;
+
+        page.shopItemArr!.Single(c => c.itemId == "30200001").OnClickItem();
+
+        var family = FamilyMgr.i.self_familyInfo!.f_level;
+        var expected = outcome switch
+        {
+            "bones" => LocalLang.TreeConst.BONE_NOT_ENOUGH,
+            "level" => string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalLang.FAMILY_LEVEL_NOT_REACH, needed, family),
+            _ => null,
+        };
+        if (expected is null)
+        {
+            Assert.Equal((tips + 1, outcome), (Pawvale.Testing.Dialogs.Tips.Count, Pawvale.Testing.Dialogs.Tips[^1].id));
+        }
+        else
+        {
+            Assert.Equal(expected, Tip);
+        }
+
+        rig.StepUntilIdle();
+        Assert.Empty(Sent(rig, "familylist", "19"));
     }
 
     private static async Task<(Client.Tests.Startup.LinkRig Rig, FamilyTreeUI Tree)> TreeAsync(Action<Server.PlayerState>? seed = null)

@@ -6,7 +6,8 @@ namespace Pawvale.Client.Tests.Runner;
 
 /// <summary>
 /// A new player who has done no task yet meets the beginner's guide at his first entry: the tour confirms the
-/// welcome, calls the dog where the guide's frame points and reads the stroke task's speech frame. The rest of the
+/// welcome, calls the dog where the guide's frame points, reads the stroke task's speech frame and strokes the dog
+/// until that task ends. The rest of the
 /// tour needs a player past the guide, so the run stops at its frame limit.
 /// </summary>
 [Collection("Host")]
