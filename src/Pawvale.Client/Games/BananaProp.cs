@@ -12,9 +12,8 @@ public sealed class BananaProp : BaseProp
 
     public override bool Affect()
     {
-        if (dog == null || data == null)
+        if (PassUnbound())
         {
-            isPass = true;
             return true;
         }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Pawvale.Common;
 using Pawvale.Engine.Scene;
@@ -29,6 +30,19 @@ public class BaseProp : Behaviour
     public virtual bool Affect()
     {
         Log("Affect", string.Empty);
+        isPass = true;
+        return true;
+    }
+
+    /// <summary>A prop with no racer or no data acts on nobody: it counts as passed (true).</summary>
+    [MemberNotNullWhen(false, nameof(dog), nameof(data))]
+    protected bool PassUnbound()
+    {
+        if (dog != null && data != null)
+        {
+            return false;
+        }
+
         isPass = true;
         return true;
     }

@@ -7,9 +7,8 @@ public sealed class HurdleProp : BaseProp
 {
     public override bool Affect()
     {
-        if (dog == null || data == null)
+        if (PassUnbound())
         {
-            isPass = true;
             return true;
         }
 

@@ -5,9 +5,8 @@ public sealed class SpeedProp : BaseProp
 {
     public override bool Affect()
     {
-        if (dog == null || data == null)
+        if (PassUnbound())
         {
-            isPass = true;
             return true;
         }
 
