@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Net;
 using System.Text;
@@ -41,15 +42,14 @@ public sealed partial class HTTPBase
 
     private static readonly object cookieLock = new();
 
-    private static readonly object doneLock = new();
-
     private static readonly Dictionary<string, string> wwwCookie = [];
 
     private static readonly OrderedDictionary<string, string> cookieVals = [];
 
     private static readonly List<ResponseData?> responseList = [];
 
-    private static readonly List<(ResponseData Data, ResponseExecute Callback)> doneList = [];
+    /// <summary>Background results waiting for the frame loop: filled by the workers, emptied by <see cref="CheckTimeOut"/>, without a lock.</summary>
+    private static readonly ConcurrentQueue<(ResponseData Data, ResponseExecute Callback)> doneList = new();
 
     private static IWebProxy? proxy;
 
@@ -176,20 +176,10 @@ public sealed partial class HTTPBase
     /// <summary>Once per frame: hands over finished background results, then ends engine posts that are done or too slow.</summary>
     public static void CheckTimeOut()
     {
-        // Taken under the lock and run outside it; a frame with nothing finished copies nothing.
-        (ResponseData Data, ResponseExecute Callback)[] done = [];
-        lock (doneLock)
+        // The results finished before this frame; one that arrives while they run waits for the next frame.
+        for (var waiting = doneList.Count; waiting > 0 && doneList.TryDequeue(out var done); waiting--)
         {
-            if (doneList.Count > 0)
-            {
-                done = [.. doneList];
-                doneList.Clear();
-            }
-        }
-
-        foreach (var (data, callback) in done)
-        {
-            callback(data);
+            done.Callback(done.Data);
         }
 
         try
@@ -412,10 +402,7 @@ public sealed partial class HTTPBase
         if (responseExecute != null)
         {
             var data = new ResponseData { resp = text, sendJson = json, status = status, gzip = true };
-            lock (doneLock)
-            {
-                doneList.Add((data, responseExecute));
-            }
+            doneList.Enqueue((data, responseExecute));
         }
 
         return text;
