@@ -70,7 +70,8 @@ public sealed class WashDog : ITourStep
         // The finger must find the soap itself, not a dog in front of it.
         if (!Physics.Raycast(GameUtils.GetRay(from), out var under) || under.Node != tool.Node)
         {
-            return StepOutcome.Skipped("the soap fell where something covers it from the player");
+            return StepOutcome.Skipped(under.Node is { } cover ? $"the soap fell where {cover.Name} covers it from the player"
+                : "the soap fell where the finger cannot reach it");
         }
 
         await player.DragAsync(new Vector2(from.X, from.Y), new Vector2(at.X, at.Y), DragFrames);
