@@ -203,6 +203,7 @@ public sealed partial class BeautyPark : StreetScene
 
     private void Gc()
     {
+        BeautyParkNbInfo.i?.dog = null;
         i = null;
         Node.DestroyImmediate(Node);
         Tool.MemoryUpDeep();
