@@ -12,6 +12,9 @@ public static class SampleWorld
     /// <summary>The sample player's level: the upper floor's.</summary>
     public const int PlayerLevel = 30;
 
+    /// <summary>Free beauty votes the fresh player has left today.</summary>
+    public const int FreeBeautyVotes = 1;
+
     /// <summary>The sample player's login days: the store player is offered binding from the fourth on.</summary>
     public const int LoginDays = 4;
 
@@ -81,6 +84,8 @@ public static class SampleWorld
             state.Coins += ExtraCoins;
             state.Bones += ExtraBones;
             state.Bag.Add(new BagEntry { ItemId = MailBoxItem, Index = "0", Count = 1, Place = MailBoxPlace, Floor = 1 });
+            // One free beauty vote today, so that voting on the street's beauty side spends no bones.
+            state.BeautyVotes = FreeBeautyVotes;
         }
 
         if (state.Dogs.Count == 0 && state.Litters.Count == 0)

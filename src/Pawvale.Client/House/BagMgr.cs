@@ -7,6 +7,7 @@ using Pawvale.Engine.Scene;
 using Pawvale.Player;
 using Pawvale.Progress;
 using Pawvale.Startup;
+using Pawvale.Trade;
 
 namespace Pawvale.House;
 
@@ -536,6 +537,7 @@ public sealed partial class BagMgr : AbstractBaseAction
         if (item.sTypeIdx == PropTab && !Equipment.IsOtherThing(item))
         {
             itemList.Add(item);
+            FreshOpenBag();
             return;
         }
 
@@ -572,6 +574,22 @@ public sealed partial class BagMgr : AbstractBaseAction
             {
                 AddItemToHouseDict(item);
             }
+
+            if (Equipment.IsAddToBattleBag(item.sId) && BattleBag() is { } bag)
+            {
+                bag.Add(item);
+            }
+        }
+
+        FreshOpenBag();
+    }
+
+    /// <summary>The shop-and-bag panel open on the bag shows a new item at once.</summary>
+    private static void FreshOpenBag()
+    {
+        if (CatShopUI.IsOpen && CatShopUI.nowSltType != CatShopUI.TYPE_SHOP)
+        {
+            CatShopUI.i?.FreshUI(true);
         }
     }
 
@@ -586,6 +604,11 @@ public sealed partial class BagMgr : AbstractBaseAction
         if (BattleBag() is not { } bag)
         {
             return;
+        }
+
+        if (item.nId == BattleDataCons.STRENGTH_STONE)
+        {
+            Debug.Log("other thing ,add to bag!");
         }
 
         if (item.nId == BattleDataCons.STRENGTH_STONE && DataFactory.MyUserData?.userBattleData is { } battle && battle.HasStrengthStone())

@@ -12,25 +12,6 @@ namespace Pawvale.Park;
 /// <summary>Touches and the dog's walk along the beauty park, the street scrolling under it and its two units placed as it goes.</summary>
 public sealed partial class BeautyPark
 {
-    public NbType dogDir { get; private set; }
-
-    /// <summary>The dog's position in units of <see cref="unitH"/>.</summary>
-    public float dogPer { get; private set; }
-
-    /// <summary>Signed speed; positive walks Prev (+x), towards lower house numbers.</summary>
-    public float dogSpeed { get; private set; }
-
-    public float dogMaxSpeed { get; private set; }
-
-    public float dogMinSpeed { get; private set; }
-
-    public float dogSpeedLen { get; private set; }
-
-    /// <summary>The touch position: 0.5 less its share of the screen width.</summary>
-    public float mousePer { get; private set; }
-
-    public bool isStopMouse { get; private set; }
-
     /// <summary>A unit this far from the middle brings the neighbour unit to its side.</summary>
     public const float NbPlaceH = 75f;
 
@@ -72,57 +53,6 @@ public sealed partial class BeautyPark
         }
     }
 
-    private void DogGo(Vector3 posi)
-    {
-        if (isStopMouse)
-        {
-            return;
-        }
-
-        mousePer = 0.5f - Tool.PerScrnH(posi.X);
-        UpdDogSpeed();
-    }
-
-    /// <summary>The speed towards the touch, as on the street.</summary>
-    private void UpdDogSpeed()
-    {
-        var t = dogMaxSpeed * 2f * (mousePer - dogPer);
-        var speed = (Math.Sign(t) == -Math.Sign(dogSpeed) && t != 0f && Math.Abs(t) <= Park.SpeedDeadZone) ? dogSpeed : t;
-        if (speed > 0f)
-        {
-            dogDir = NbType.Prev;
-            speed = Math.Clamp(dogPer < dogStdPer ? speed * 0.5f : speed, dogMinSpeed, dogMaxSpeed);
-        }
-        else
-        {
-            dogDir = NbType.Next;
-            speed = Math.Clamp(dogPer > dogStdPer ? speed * 0.5f : speed, -dogMaxSpeed, -dogMinSpeed);
-        }
-
-        dogSpeed = speed;
-        if (Node.IsAlive(DogMgr.i.iDogScript) && DogMgr.i.iDogScript is { } model)
-        {
-            model.ParkGo((Math.Abs(dogSpeed) - dogMinSpeed) / dogSpeedLen);
-        }
-    }
-
-    private void DogStop()
-    {
-        DogMgr.i.iDogScript?.ParkStand();
-        (mousePer, isStopMouse, dogDir, dogSpeed) = (0f, false, NbType.None, 0f);
-    }
-
-    private void UpdDogDelta()
-    {
-        if (DogMgr.i.iDog is { } dog)
-        {
-            dog.Position += new Vector3(Time.Delta * dogSpeed, 0f, 0f);
-            dogPer = dog.Position.X / unitH;
-        }
-
-        UpdDogSpeed();
-    }
-
     protected override void Update()
     {
         if (dogDir is NbType.Prev or NbType.Next)
@@ -150,10 +80,7 @@ public sealed partial class BeautyPark
             return;
         }
 
-        if (DogMgr.i.iDog is { } dog)
-        {
-            dog.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (prev ? 90f : -90f) * MathF.PI / 180f);
-        }
+        Turn(DogMgr.i.iDog, prev ? 90f : -90f);
 
         if (prev ? dogPer >= dogStdPer : dogPer <= dogStdPer)
         {

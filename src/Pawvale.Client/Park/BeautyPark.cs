@@ -15,7 +15,7 @@ namespace Pawvale.Park;
 /// is. Its houses are the beauty manager's whole list of entries, so it never asks for pages; it has no passers, no
 /// opened chests and no resume point beyond the house a visit started from. Its statics outlive the scene.
 /// </summary>
-public sealed partial class BeautyPark : MouseGo
+public sealed partial class BeautyPark : StreetScene
 {
     static BeautyPark() => StaticReset.Register(typeof(BeautyPark), () =>
     {
@@ -54,51 +54,9 @@ public sealed partial class BeautyPark : MouseGo
     /// <summary>The unit stands here when its first house is at the middle; houses lie this far apart.</summary>
     public const float initUnitH = -175f;
 
-    public Node? m_sky { get; set; }
-
-    public Node? m_sun { get; set; }
-
-    public Texture? m_picDay { get; set; }
-
-    public Texture? m_picNight { get; set; }
-
-    public Texture? m_picSun { get; set; }
-
-    public Texture? m_picMoon { get; set; }
-
-    /// <summary>The scene's camera.</summary>
-    public Node? cam { get; set; }
-
     public BeautyParkUnit? currUnit { get; set; }
 
     public BeautyParkUnit? nbUnit { get; private set; }
-
-    public Node? road { get; set; }
-
-    public Node? ground { get; set; }
-
-    public Node? grass { get; set; }
-
-    public Texture? roadTt { get; set; }
-
-    public Texture? roadTtN { get; set; }
-
-    public Texture? groundTt { get; set; }
-
-    public Texture? groundTtN { get; set; }
-
-    public Texture? grassTt { get; set; }
-
-    public Texture? grassTtN { get; set; }
-
-    /// <summary>The dog's home position along the street in units of <see cref="unitH"/>; set by the scene.</summary>
-    public float dogStdPer { get; set; }
-
-    public float unitH { get; private set; }
-
-    public float halfH { get; private set; }
-
-    public List<Node> snowParents { get; } = [];
 
     /// <summary>The distance between the two units: by the current place.</summary>
     public static float deltaH => Global.i?.loc switch
@@ -141,9 +99,7 @@ public sealed partial class BeautyPark : MouseGo
 
     protected override void Start()
     {
-        halfH = deltaH * 0.5f;
-        (unitH, dogSpeed, dogMaxSpeed, dogMinSpeed) = (Park.UNIT_H, 0f, Park.DOG_MAX_SPEED, Park.DOG_MIN_SPEED);
-        dogSpeedLen = dogMaxSpeed - dogMinSpeed;
+        InitWalk(deltaH * 0.5f);
         nbUnit = Tool.Inst(currUnit);
         if (nbUnit != null)
         {
@@ -169,42 +125,17 @@ public sealed partial class BeautyPark : MouseGo
         if (BaseData.isSnowing && currUnit != null && nbUnit != null)
         {
             snowParents.AddRange([currUnit.Node, nbUnit.Node]);
-            foreach (var parent in snowParents)
-            {
-                if (Store.i.GetGo(Park.SnowPath) is { } snow)
-                {
-                    var (p, r, s) = (snow.LocalPosition, snow.LocalRotation, snow.LocalScale);
-                    snow.SetParent(parent, keepWorldPose: false);
-                    (snow.LocalPosition, snow.LocalRotation, snow.LocalScale) = (p, r, s);
-                }
-            }
+            CreatSnow();
         }
     }
 
-    /// <summary>The own acting dog in the park, built when it has no model, standing.</summary>
-    private void PlaceOwnDog()
+    /// <summary>The own acting dog in the park, facing the higher houses.</summary>
+    private void PlaceOwnDog() => PlaceOwnDog(dog =>
     {
-        var name = DogMgr.myNowActName;
-        if (DogMgr.i.iDog is null && name.LastIndexOf('_') is var cut and >= 0
-            && DataFactory.MyUserData?.GetGameData(CommonUtils.ParseInt(name[(cut + 1)..]), false) is { } gd
-            && DogMgr.i.BldIDog(gd) is { } built)
-        {
-            built.Position = built.Position with { Y = Node.Position.Y, Z = Park.DogDepth };
-            built.LocalScale = new Vector3(Park.DogScale);
-        }
-
-        if (DogMgr.i.iDog is not { } dog)
-        {
-            return;
-        }
-
         dog.Position = new Vector3(Node.Position.X, Node.Position.Y, Park.DogDepth);
         dog.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
         dog.LocalScale = new Vector3(Park.DogScale);
-        dogPer = dog.Position.X / unitH;
-        DogMgr.i.ScaleIDog();
-        DogMgr.i.iDogScript?.ParkStand();
-    }
+    });
 
     /// <summary>Opens at the house a visit started from (else house 1), which is used once.</summary>
     public void EnterPark()
@@ -264,18 +195,7 @@ public sealed partial class BeautyPark : MouseGo
     /// <summary>Road, grass and ground by day or night or festival, once.</summary>
     private void Dress()
     {
-        var day = Global.i?.isDay ?? true;
-        SetTexture(road, Constants.isFest ? Store.TextureOf(Store.i.GetFestTt(Park.RoadFestPath)) : day ? roadTt : roadTtN);
-        SetTexture(grass, day ? grassTt : grassTtN);
-        SetTexture(ground, day ? groundTt : groundTtN);
-    }
-
-    private static void SetTexture(Node? node, Texture? texture)
-    {
-        if (node?.GetComponentInChildren<Renderer>(true) is { SharedMaterial: { } material })
-        {
-            material.MainTexture = texture;
-        }
+        DressGround();
     }
 
     /// <summary>The root object leaves the beauty park: the scene goes at once.</summary>
@@ -283,6 +203,7 @@ public sealed partial class BeautyPark : MouseGo
 
     private void Gc()
     {
+        BeautyParkNbInfo.i?.dog = null;
         i = null;
         Node.DestroyImmediate(Node);
         Tool.MemoryUpDeep();

@@ -12,29 +12,9 @@ namespace Pawvale.Park;
 /// <summary>Touches, the dog's walk along the street, the street scrolling under it and the units placed as it goes.</summary>
 public sealed partial class Park
 {
-    public NbType dogDir { get; private set; }
-
-    /// <summary>The dog's position in units of <see cref="unitH"/>.</summary>
-    public float dogPer { get; private set; }
-
     public float dogEdgePer { get; private set; }
 
-    /// <summary>Signed speed; positive walks Prev (+x).</summary>
-    public float dogSpeed { get; private set; }
-
-    public float dogMaxSpeed { get; private set; }
-
-    public float dogMinSpeed { get; private set; }
-
-    public float dogSpeedLen { get; private set; }
-
     public float dogBoxSpeed { get; private set; }
-
-    /// <summary>The touch position: 0.5 less its share of the screen width.</summary>
-    public float mousePer { get; private set; }
-
-    /// <summary>The dog stopped at a street end; drags count again once the finger is lifted.</summary>
-    public bool isStopMouse { get; private set; }
 
     public bool isPrevEnd { get; private set; }
 
@@ -43,12 +23,6 @@ public sealed partial class Park
     public bool bIsPrevEnd { get; private set; }
 
     public bool bIsNextEnd { get; private set; }
-
-    /// <summary>This frame the dog moved itself and the street stood.</summary>
-    public bool isUpdDog { get; private set; }
-
-    /// <summary>A target speed this close to zero against the walk keeps the walk.</summary>
-    public const float SpeedDeadZone = 8f;
 
     private bool PrevEnd => isPrevEnd || bIsPrevEnd;
 
@@ -100,65 +74,6 @@ public sealed partial class Park
         {
             NbInfo.i?.Toggle(room, true);
         }
-    }
-
-    private void DogGo(Vector3 posi)
-    {
-        if (isStopMouse)
-        {
-            return;
-        }
-
-        mousePer = 0.5f - Tool.PerScrnH(posi.X);
-        UpdDogSpeed();
-    }
-
-    /// <summary>The speed towards the touch: slowed behind the home position, kept between the minimum and the maximum.</summary>
-    private void UpdDogSpeed()
-    {
-        var t = dogMaxSpeed * 2f * (mousePer - dogPer);
-        var speed = (Math.Sign(t) == -Math.Sign(dogSpeed) && t != 0f && Math.Abs(t) <= SpeedDeadZone) ? dogSpeed : t;
-        if (speed > 0f)
-        {
-            dogDir = NbType.Prev;
-            speed = Math.Clamp(dogPer < dogStdPer ? speed * 0.5f : speed, dogMinSpeed, dogMaxSpeed);
-        }
-        else
-        {
-            dogDir = NbType.Next;
-            speed = Math.Clamp(dogPer > dogStdPer ? speed * 0.5f : speed, -dogMaxSpeed, -dogMinSpeed);
-        }
-
-        dogSpeed = speed;
-        DogGoFreq(DogMgr.i.iDogScript, dogSpeed);
-    }
-
-    /// <summary>The park walk at the speed's share between the minimum and the maximum.</summary>
-    public void DogGoFreq(BaseDogScript? model, float speed)
-    {
-        if (Node.IsAlive(model))
-        {
-            model.ParkGo((Math.Abs(speed) - dogMinSpeed) / dogSpeedLen);
-        }
-    }
-
-    private void DogStop()
-    {
-        DogMgr.i.iDogScript?.ParkStand();
-        (mousePer, isStopMouse, dogDir, dogSpeed) = (0f, false, NbType.None, 0f);
-    }
-
-    /// <summary>The dog moves itself; the street stands.</summary>
-    private void UpdDogDelta()
-    {
-        if (DogMgr.i.iDog is { } dog)
-        {
-            dog.Position += new Vector3(Time.Delta * dogSpeed, 0f, 0f);
-            dogPer = dog.Position.X / unitH;
-        }
-
-        UpdDogSpeed();
-        isUpdDog = true;
     }
 
     protected override void Update()
@@ -235,14 +150,6 @@ public sealed partial class Park
             {
                 SeekOver();
             }
-        }
-    }
-
-    private static void Turn(Node? dog, float degrees)
-    {
-        if (dog != null)
-        {
-            dog.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
         }
     }
 

@@ -16,7 +16,7 @@ namespace Pawvale.Park;
 /// walks to and is refilled there. The resume point (start plot, room, offset, side) lives in statics that outlive
 /// the scene; others reach the scene through its static i-operations, which do nothing while it does not exist.
 /// </summary>
-public sealed partial class Park : MouseGo
+public sealed partial class Park : StreetScene
 {
     static Park() => StaticReset.Register(typeof(Park), () =>
     {
@@ -85,21 +85,6 @@ public sealed partial class Park : MouseGo
     public const float DogDepth = 40f;
     public const float DogScale = 0.8f;
 
-    public Node? m_sky { get; set; }
-
-    public Node? m_sun { get; set; }
-
-    public Texture? m_picDay { get; set; }
-
-    public Texture? m_picNight { get; set; }
-
-    public Texture? m_picSun { get; set; }
-
-    public Texture? m_picMoon { get; set; }
-
-    /// <summary>The street's camera.</summary>
-    public Node? cam { get; set; }
-
     public CatParkUnit? currUnit { get; set; }
 
     public CatParkUnit? nbUnit { get; private set; }
@@ -107,39 +92,12 @@ public sealed partial class Park : MouseGo
     /// <summary>Template of the head marker over passers.</summary>
     public Node? stdHead { get; set; }
 
-    public Node? road { get; set; }
-
-    public Node? ground { get; set; }
-
-    public Node? grass { get; set; }
-
-    public Texture? roadTt { get; set; }
-
-    public Texture? roadTtN { get; set; }
-
-    public Texture? groundTt { get; set; }
-
-    public Texture? groundTtN { get; set; }
-
-    public Texture? grassTt { get; set; }
-
-    public Texture? grassTtN { get; set; }
-
     public Texture? bRoadTt { get; set; }
 
     /// <summary>The mailbox in front of a house, normal and pressed.</summary>
     public Texture? msgTt { get; set; }
 
     public Texture? msgOnTt { get; set; }
-
-    /// <summary>The dog's home position along the street in units of <see cref="unitH"/>; set by the scene.</summary>
-    public float dogStdPer { get; set; }
-
-    public float unitH { get; private set; }
-
-    public float halfH { get; private set; }
-
-    public List<Node> snowParents { get; } = [];
 
     /// <summary>The distance between the two units: by the current place.</summary>
     public static float deltaH => Global.i?.loc switch
@@ -274,9 +232,8 @@ public sealed partial class Park : MouseGo
 
     protected override void Start()
     {
-        halfH = deltaH * 0.5f;
-        (unitH, dogEdgePer, dogSpeed, dogMaxSpeed, dogMinSpeed) = (UNIT_H, DOG_EDGE_PER, 0f, DOG_MAX_SPEED, DOG_MIN_SPEED);
-        dogSpeedLen = dogMaxSpeed - dogMinSpeed;
+        InitWalk(deltaH * 0.5f);
+        dogEdgePer = DOG_EDGE_PER;
         dogBoxSpeed = dogMaxSpeed * 0.5f;
         prevPsrTime = Engine.Frames.Time.Elapsed;
         nbUnit = Tool.Inst(currUnit);
@@ -324,41 +281,8 @@ public sealed partial class Park : MouseGo
         }
     }
 
-    /// <summary>The own acting dog on the street, built when it has no model, standing.</summary>
-    private void PlaceOwnDog()
-    {
-        var name = DogMgr.myNowActName;
-        if (DogMgr.i.iDog is null && name.LastIndexOf('_') is var cut and >= 0
-            && DataFactory.MyUserData?.GetGameData(CommonUtils.ParseInt(name[(cut + 1)..]), false) is { } gd
-            && DogMgr.i.BldIDog(gd) is { } built)
-        {
-            built.Position = built.Position with { Y = Node.Position.Y, Z = DogDepth };
-            built.LocalScale = new Vector3(DogScale);
-        }
-
-        if (DogMgr.i.iDog is not { } dog)
-        {
-            return;
-        }
-
-        InitDog(dog, -1);
-        dogPer = dog.Position.X / unitH;
-        DogMgr.i.ScaleIDog();
-        DogMgr.i.iDogScript?.ParkStand();
-    }
-
-    private void CreatSnow()
-    {
-        foreach (var parent in snowParents)
-        {
-            if (Store.i.GetGo(SnowPath) is { } snow)
-            {
-                var (p, r, s) = (snow.LocalPosition, snow.LocalRotation, snow.LocalScale);
-                snow.SetParent(parent, keepWorldPose: false);
-                (snow.LocalPosition, snow.LocalRotation, snow.LocalScale) = (p, r, s);
-            }
-        }
-    }
+    /// <summary>The own acting dog on the street, facing its way.</summary>
+    private void PlaceOwnDog() => PlaceOwnDog(dog => InitDog(dog, -1));
 
     /// <summary>Places a dog on the street facing its way, at the street's depth and scale.</summary>
     public void InitDog(Node dog, int dir)
@@ -421,10 +345,7 @@ public sealed partial class Park : MouseGo
     /// <summary>Road, grass and ground by day or night or festival; the beauty side's own road; the mailboxes.</summary>
     public void Dress()
     {
-        var day = Global.i?.isDay ?? true;
-        SetTexture(road, Constants.isFest ? Store.TextureOf(Store.i.GetFestTt(RoadFestPath)) : day ? roadTt : roadTtN);
-        SetTexture(grass, day ? grassTt : grassTtN);
-        SetTexture(ground, day ? groundTt : groundTtN);
+        DressGround();
         if (loc == Locale.Buty)
         {
             SetTexture(road, bRoadTt);
@@ -433,14 +354,6 @@ public sealed partial class Park : MouseGo
 
         currUnit?.DressSpecial();
         nbUnit?.DressSpecial();
-    }
-
-    private static void SetTexture(Node? node, Texture? texture)
-    {
-        if (node?.GetComponentInChildren<Renderer>(true) is { SharedMaterial: { } material })
-        {
-            material.MainTexture = texture;
-        }
     }
 
     /// <summary>The root object leaves the street: the scene goes at once.</summary>

@@ -88,6 +88,11 @@ public sealed class BeautyVote : ITourStep
             return StepOutcome.Failed("something stands before the card's vote");
         }
 
+        if (DataFactory.MyUserData is { } me && me.level < Constants.butyVoteLv)
+        {
+            return StepOutcome.Skipped(string.Create(CultureInfo.InvariantCulture, $"the player is below level {Constants.butyVoteLv}, which voting needs"));
+        }
+
         var before = entry.bTkt;
         var answered = player.Watch.Answered("u/20") + player.Watch.Answered("u/22");
         await player.TapAsync(press);

@@ -218,9 +218,13 @@ public sealed class BagCommandTests
         panel.ClickGoodsType(panel.t_typesLVParent!.Children.Single(c => c.GetComponent<TypeItemAttr>()!.type == 0));
         var cell = panel.FindItem(food.key)!;
         var full = cell.zkProgress!.forward!.LocalScale.X;
+        // A new item of the shown tab comes into the grid at once.
+        var more = Add("30100001", "4");
+        Assert.NotNull(panel.FindItem(more.key));
+        cell = panel.FindItem(food.key)!;
 
         BagMgr.i.UseItem(food);
-        Assert.True(cell.zkProgress.forward.LocalScale.X < full);
+        Assert.True(cell.zkProgress!.forward!.LocalScale.X < full);
         BagMgr.i.HLightItem(food);
         Assert.True(cell.used);
         BagMgr.i.UnHLightItem(food);
