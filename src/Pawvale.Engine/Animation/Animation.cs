@@ -87,6 +87,9 @@ public sealed class Animation : Behaviour, ICopyable, ISlotted
         return state;
     }
 
+    /// <summary>Makes room for so many more clips (a template knows them before it adds them).</summary>
+    internal void Reserve(int clips) => _states.EnsureCapacity(_states.Count + clips);
+
     public void RemoveClip(string name)
     {
         if (this[name] is null)

@@ -25,11 +25,11 @@ internal sealed class PhysicsStep
 
     /// <summary>
     /// Brings the entries up to date with the colliders. <paramref name="setVersion"/> grows whenever a collider or a
-    /// body joins or leaves the world. With bodies every entry is taken anew (bodies move at every step).
+    /// body joins or leaves the world, or a body's part in it changes; else only the boxes that moved are taken again.
     /// </summary>
     public void Update(SlotList<Collider> colliders, int setVersion, bool anyBodies)
     {
-        if (anyBodies || _gatheredWithBodies || setVersion != _gatheredSet || !Refresh(colliders))
+        if (anyBodies != _gatheredWithBodies || setVersion != _gatheredSet || !Refresh(colliders))
         {
             Gather(colliders, setVersion, anyBodies);
         }

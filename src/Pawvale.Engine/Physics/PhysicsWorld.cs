@@ -15,7 +15,9 @@ namespace Pawvale.Engine.Physics;
 /// dispatcher (contacts that begin and end). Which layers meet at all is the layer matrix
 /// (<see cref="IgnoreLayerCollision"/>); ray casts and overlaps take a layer mask instead. A collider never meets
 /// the colliders of its own object (<see cref="ObjectOf"/>): not in contacts, triggers, body moves or controller moves.
-/// A step in which no collider was added, removed, switched, moved or resized and no body lives does no work.
+/// A step in which no collider was added, removed, switched, moved or resized and no body lives does no work. The colliders
+/// are gathered anew only when that set changes (with bodies, also when a body turns kinematic or not, or a node moves
+/// under another parent, which may give a collider another body); else only the boxes that moved are filed again.
 /// </summary>
 public sealed class PhysicsWorld : HostService
 {
@@ -109,9 +111,9 @@ public sealed class PhysicsWorld : HostService
     public void Simulate(float seconds)
     {
         _step.Update(_colliders, _setVersion, _bodies.Count > 0);
-        if (!_step.TakeChanged())
+        if (!_step.TakeChanged() && _bodies.Count == 0)
         {
-            // Nothing moved: the contacts of the last step stand, and nothing began or ended.
+            // Nothing moved and no body may: the contacts of the last step stand, and nothing began or ended.
             return;
         }
 
@@ -179,6 +181,9 @@ public sealed class PhysicsWorld : HostService
             }
         }
     }
+
+    /// <summary>A body turned kinematic or not: the colliders are gathered anew at the next step.</summary>
+    internal void BodiesChanged() => _setVersion++;
 
     /// <summary>Files a collider's box again after a move outside the fixed step.</summary>
     internal void Moved(Collider c) => _step.Moved(c);
@@ -257,6 +262,17 @@ public sealed class PhysicsWorld : HostService
     {
         _bodies.Remove(b);
         _setVersion++;
+    }
+
+    protected internal override void OnCreated() => Host.Scene.NodeParentOrActiveChanged += ParentOrActiveChanged;
+
+    /// <summary>A node moved under another parent (or was shown or hidden): a collider below it may have another body now.</summary>
+    private void ParentOrActiveChanged(Node node)
+    {
+        if (_bodies.Count > 0)
+        {
+            _setVersion++;
+        }
     }
 
     protected internal override void OnPhase(FramePhase phase)

@@ -13,6 +13,8 @@ public sealed class Rigidbody : Component, ICopyable, ISlotted
     /// <summary>Its slot in the world's list of bodies, -1 while in none.</summary>
     int ISlotted.Slot { get; set; } = -1;
 
+    private bool _kinematic;
+
     private Vector3 _pendingAcceleration;
     private Vector3 _pendingSpin;
 
@@ -32,7 +34,24 @@ public sealed class Rigidbody : Component, ICopyable, ISlotted
 
     public bool UseGravity { get; set; } = true;
 
-    public bool IsKinematic { get; set; }
+    /// <summary>Moved by code only, not by forces; bodies rest on a kinematic one as on a static collider.</summary>
+    public bool IsKinematic
+    {
+        get => _kinematic;
+        set
+        {
+            if (_kinematic == value)
+            {
+                return;
+            }
+
+            _kinematic = value;
+            if (IsAttached && !IsDestroyed)
+            {
+                Node.Host.Get<PhysicsWorld>().BodiesChanged();
+            }
+        }
+    }
 
     /// <summary>The node keeps its rotation whatever the angular velocity.</summary>
     public bool FreezeRotation { get; set; }

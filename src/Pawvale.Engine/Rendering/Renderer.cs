@@ -26,7 +26,7 @@ public abstract class Renderer : Component
         get => [.. _materials];
         set
         {
-            _materials = [.. value];
+            _materials = value.Length == 0 ? [] : [.. value];
             _instanced = false;
         }
     }

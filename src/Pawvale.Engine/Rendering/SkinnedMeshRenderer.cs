@@ -11,8 +11,9 @@ public sealed class SkinnedMeshRenderer : Renderer, ICopyable
 {
     private Node[] _bones = [];
     private Node? _rootBone;
-    private List<NodeLink>? _boneLinks;
-    private NodeLink? _rootLink;
+
+    // Only a clone has links: the ways from its node to the bones of the original, found again in the copied tree.
+    private Links? _links;
 
     public Mesh? SharedMesh { get; set; }
 
@@ -26,7 +27,7 @@ public sealed class SkinnedMeshRenderer : Renderer, ICopyable
         }
         set
         {
-            _boneLinks = null;
+            _links?.Bones = null;
             _bones = [.. value];
         }
     }
@@ -41,7 +42,7 @@ public sealed class SkinnedMeshRenderer : Renderer, ICopyable
         }
         set
         {
-            _rootLink = null;
+            _links?.Root = null;
             _rootBone = value;
         }
     }
@@ -68,32 +69,41 @@ public sealed class SkinnedMeshRenderer : Renderer, ICopyable
         LocalBounds = LocalBounds,
         _bones = Bones,
         _rootBone = RootBone,
-        _boneLinks = [.. Bones.Select(b => NodeLink.Between(Node, b))],
-        _rootLink = RootBone is { } root ? NodeLink.Between(Node, root) : null,
+        _links = new Links
+        {
+            Bones = [.. Bones.Select(b => NodeLink.Between(Node, b))],
+            Root = RootBone is { } root ? NodeLink.Between(Node, root) : null,
+        },
     });
 
     /// <summary>After a clone, finds each bone at the same relative place from this renderer's new node.</summary>
     private void Relink()
     {
-        if (_boneLinks is null && _rootLink is null)
+        if (_links is not { } links)
         {
             return;
         }
 
-        if (_boneLinks is { } links)
+        _links = null;
+        if (links.Bones is { } bones)
         {
-            _boneLinks = null;
-            for (var i = 0; i < _bones.Length && i < links.Count; i++)
+            for (var i = 0; i < _bones.Length && i < bones.Count; i++)
             {
-                _bones[i] = links[i].Resolve(Node) ?? _bones[i];
+                _bones[i] = bones[i].Resolve(Node) ?? _bones[i];
             }
         }
 
-        if (_rootLink is { } rootLink)
+        if (links.Root is { } rootLink)
         {
-            _rootLink = null;
             _rootBone = rootLink.Resolve(Node) ?? _rootBone;
         }
+    }
+
+    private sealed class Links
+    {
+        public List<NodeLink>? Bones { get; set; }
+
+        public NodeLink? Root { get; set; }
     }
 
     /// <summary>A way from one node to another: so many parents up, then a path of names down.</summary>

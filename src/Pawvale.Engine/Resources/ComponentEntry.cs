@@ -2,5 +2,32 @@ using System.Text.Json;
 
 namespace Pawvale.Engine.Resources;
 
-/// <summary>A component of a template as read: its kind name and its settings (the whole JSON object of the entry).</summary>
-public sealed record ComponentEntry(string Kind, JsonElement Settings);
+/// <summary>
+/// A component of a template as read: its kind name and its settings (the whole JSON object of the entry). What its
+/// builders read again at every copy (node paths, clips) is kept here once read, since a template does not change.
+/// </summary>
+public sealed record ComponentEntry(string Kind, JsonElement Settings)
+{
+    private Dictionary<string, string>? _nodePaths;
+
+    /// <summary>The animation clips the entry names, made once and shared by every copy.</summary>
+    internal Animation.AnimationClip[]? Clips { get; set; }
+
+    /// <summary>The path of a single node reference {"node": "path"} of the setting, read once; null when it has another form.</summary>
+    internal string? NodePath(string setting, JsonElement value)
+    {
+        if (_nodePaths is not null && _nodePaths.TryGetValue(setting, out var kept))
+        {
+            return kept;
+        }
+
+        if (value.ValueKind != JsonValueKind.Object || !value.TryGetProperty("node", out var p) || p.ValueKind != JsonValueKind.String)
+        {
+            return null;
+        }
+
+        var path = p.GetString()!;
+        (_nodePaths ??= new Dictionary<string, string>(StringComparer.Ordinal))[setting] = path;
+        return path;
+    }
+}

@@ -18,23 +18,23 @@ namespace Pawvale.Engine.Resources;
 /// </summary>
 public sealed class ComponentSettings
 {
-    private readonly ComponentEntry _entry;
     private readonly PackageResources? _resources;
     private readonly string _template;
+    private ComponentEntry? _entry;
+    private Node? _node;
 
-    internal ComponentSettings(ComponentEntry entry, Node node, Node top, PackageResources? resources, string template)
+    /// <summary>The settings of one copy; <see cref="For"/> points them at each component in turn.</summary>
+    internal ComponentSettings(Node top, PackageResources? resources, string template)
     {
-        _entry = entry;
-        Node = node;
         Top = top;
         _resources = resources;
         _template = template;
     }
 
-    public string Kind => _entry.Kind;
+    public string Kind => Entry.Kind;
 
     /// <summary>The node the component goes on.</summary>
-    public Node Node { get; }
+    public Node Node => _node ?? throw new InvalidOperationException("The settings name no component yet.");
 
     /// <summary>The top node of the copy being made (node references start there).</summary>
     public Node Top { get; }
@@ -99,24 +99,24 @@ public sealed class ComponentSettings
         .Select(s => s ?? string.Empty).ToArray();
 
     /// <summary>A node of the copy being made: {"node": "path below the top node"}.</summary>
-    public Node? GetNode(string name) => Find(name, out var v) ? NodeOf(v, name) : null;
+    public Node? GetNode(string name) => Find(name, out var v) ? NodeAt(Entry.NodePath(name, v) ?? Reference(v, "node", name), name) : null;
 
-    public Node?[] GetNodes(string name) => List(name, NodeOf);
+    public Node?[] GetNodes(string name) => Has(name) ? List(name, NodeOf) : [];
 
     /// <summary>Another template: {"template": "package path"}.</summary>
     public NodeTemplate? GetTemplate(string name) => Find(name, out var v) ? TemplateOf(v, name) : null;
 
-    public NodeTemplate?[] GetTemplates(string name) => List(name, TemplateOf);
+    public NodeTemplate?[] GetTemplates(string name) => Has(name) ? List(name, TemplateOf) : [];
 
     /// <summary>A shared material: {"material": "package path"}.</summary>
     public Material? GetMaterial(string name) => Find(name, out var v) ? MaterialOf(v, name) : null;
 
-    public Material?[] GetMaterials(string name) => List(name, MaterialOf);
+    public Material?[] GetMaterials(string name) => Has(name) ? List(name, MaterialOf) : [];
 
     /// <summary>A sound: {"sound": "package path"}.</summary>
     public AudioClip? GetSound(string name) => Find(name, out var v) ? SoundOf(v, name) : null;
 
-    public AudioClip?[] GetSounds(string name) => List(name, SoundOf);
+    public AudioClip?[] GetSounds(string name) => Has(name) ? List(name, SoundOf) : [];
 
     /// <summary>Any packaged file: {"asset": "package path"}.</summary>
     public PackagedAsset? GetAsset(string name) => Find(name, out var v) ? AssetOf(v, name) : null;
@@ -124,10 +124,20 @@ public sealed class ComponentSettings
     /// <summary>The raw JSON of a setting, for kinds with settings of their own shape (an array of objects).</summary>
     public bool TryGetRaw(string name, out JsonElement value) => Find(name, out value);
 
+    /// <summary>Points the settings at the next component of the copy (a builder reads them at once, never later).</summary>
+    internal ComponentSettings For(ComponentEntry entry, Node node)
+    {
+        (_entry, _node) = (entry, node);
+        return this;
+    }
+
+    /// <summary>The template entry being read, for what its builder keeps once read (see <see cref="ComponentEntry"/>).</summary>
+    internal ComponentEntry Entry => _entry ?? throw new InvalidOperationException("The settings name no component yet.");
+
     private bool Find(string name, out JsonElement value)
     {
         value = default;
-        return _entry.Settings.ValueKind == JsonValueKind.Object && _entry.Settings.TryGetProperty(name, out value)
+        return Entry.Settings.ValueKind == JsonValueKind.Object && Entry.Settings.TryGetProperty(name, out value)
             && value.ValueKind != JsonValueKind.Null;
     }
 
@@ -190,9 +200,12 @@ public sealed class ComponentSettings
         return Wrong<string?>(name, "a reference {\"" + key + "\": …}", null);
     }
 
-    private Node? NodeOf(JsonElement v, string name)
+    private Node? NodeOf(JsonElement v, string name) => NodeAt(Reference(v, "node", name), name);
+
+    /// <summary>The node of the copy at a path read from a reference; null when the reference was of the wrong form (logged).</summary>
+    private Node? NodeAt(string? path, string name)
     {
-        if (Reference(v, "node", name) is not { } path)
+        if (path is null)
         {
             return null;
         }

@@ -19,7 +19,8 @@ namespace Pawvale.Engine.Resources;
 /// <item>"MeshFilter": "mesh" {"name", "vertexCount", "center", "size"}.</item>
 /// <item>"MeshRenderer": "materials" (material references), "enabled", "sortingOrder".</item>
 /// <item>"SkinnedMeshRenderer": as "MeshRenderer", and "mesh", "bones" (node references), "rootBone" (a node reference).</item>
-/// <item>"Animation": "clips" [{"name", "length", "wrapMode", "frameRate"}], "clip" (the default clip's name), "playAutomatically", "wrapMode".</item>
+/// <item>"Animation": "clips" [{"name", "length", "wrapMode", "frameRate"}], "clip" (the default clip's name), "playAutomatically", "wrapMode";
+/// the clips are read once and shared by every copy of the template, as its materials are.</item>
 /// <item>"AudioSource": "clip" (a sound reference), "loop", "volume", "pitch", "playOnAwake", "mute".</item>
 /// <item>"ParticleSystem": "duration", "loop", "startLifetime", "startColor", "emissionRate", "playOnAwake".</item>
 /// </list>
@@ -134,6 +135,21 @@ internal static class EngineComponentKinds
             PlayAutomatically = s.GetBool("playAutomatically", true),
             WrapMode = s.GetEnum("wrapMode", WrapMode.Default),
         };
+        var clips = s.Entry.Clips ??= ReadClips(s);
+        anim.Reserve(clips.Length);
+        foreach (var clip in clips)
+        {
+            anim.AddClip(clip);
+        }
+
+        var main = s.GetString("clip");
+        anim.Clip = anim[main]?.Clip ?? (anim.States.Count > 0 && main.Length == 0 ? anim.States[0].Clip : null);
+        return anim;
+    }
+
+    private static AnimationClip[] ReadClips(ComponentSettings s)
+    {
+        var found = new List<AnimationClip>();
         if (s.TryGetRaw("clips", out var clips) && clips.ValueKind == JsonValueKind.Array)
         {
             foreach (var c in clips.EnumerateArray())
@@ -151,13 +167,11 @@ internal static class EngineComponentKinds
                     clip.FrameRate = f.GetSingle();
                 }
 
-                anim.AddClip(clip);
+                found.Add(clip);
             }
         }
 
-        var main = s.GetString("clip");
-        anim.Clip = anim[main]?.Clip ?? (anim.States.Count > 0 && main.Length == 0 ? anim.States[0].Clip : null);
-        return anim;
+        return [.. found];
     }
 
     private static Vector3 Vector(JsonElement e, string name, Vector3 fallback)

@@ -42,34 +42,40 @@ public sealed record NodeTemplate(
     /// </summary>
     public Node Instantiate(Host host, ComponentRegistry registry, Node? parent = null)
     {
-        var made = new List<(Node Node, NodeTemplate Template)>(NodeCount);
-        var top = Build(host, parent, topLevel: true, made);
-        var resources = host.Get<PackageResources>();
-        foreach (var (node, template) in made)
-        {
-            foreach (var entry in template.Components)
-            {
-                if (registry.Build(new ComponentSettings(entry, node, top, resources, Name)) is { } component)
-                {
-                    node.AddComponent(component);
-                }
-            }
-        }
-
+        var top = Build(host, parent, topLevel: true);
+        var settings = new ComponentSettings(top, host.Get<PackageResources>(), Name);
+        AddComponents(top, registry, settings);
         top.SetActive(Active);
         return top;
     }
 
-    private Node Build(Host host, Node? parent, bool topLevel, List<(Node, NodeTemplate)> made)
+    private Node Build(Host host, Node? parent, bool topLevel)
     {
         var node = NodeRecipe.Make(host, Name, Tag, Layer, topLevel ? false : Active, parent, Position, Euler.ToQuaternion(Rotation), Scale);
-        made.Add((node, this));
+        node.Reserve(Children.Count, Components.Count);
         foreach (var child in Children)
         {
-            child.Build(host, node, topLevel: false, made);
+            child.Build(host, node, topLevel: false);
         }
 
         return node;
+    }
+
+    /// <summary>Adds the components to the copy's nodes, walking the template and the copy side by side, node by node in build order.</summary>
+    private void AddComponents(Node node, ComponentRegistry registry, ComponentSettings settings)
+    {
+        foreach (var entry in Components)
+        {
+            if (registry.Build(settings.For(entry, node)) is { } component)
+            {
+                node.AddComponent(component);
+            }
+        }
+
+        for (var i = 0; i < Children.Count; i++)
+        {
+            Children[i].AddComponents(node.GetChild(i), registry, settings);
+        }
     }
 
     private static NodeTemplate Read(JsonElement e, string defaultName)

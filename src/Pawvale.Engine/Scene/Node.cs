@@ -5,12 +5,14 @@ namespace Pawvale.Engine.Scene;
 
 /// <summary>
 /// An object of the scene: a name, a place in the tree, a local pose, an active flag, a layer, a tag and components.
-/// Names carry data and are used exactly as given (blanks included, even trailing ones).
+/// Names carry data and are used exactly as given (blanks included, even trailing ones). A node is kept small (a model
+/// has hundreds): its children and components are arrays made on first use, and its world pose is worked out only
+/// when asked (see the pose part of this class).
 /// </summary>
-public sealed class Node : EngineObject, ISlotted
+public sealed partial class Node : EngineObject, ISlotted
 {
-    private readonly List<Node> _children = [];
-    private readonly List<Component> _components = [];
+    private ItemArray<Node> _children;
+    private ItemArray<Component> _components;
     private Node? _parent;
     private bool _activeSelf = true;
     private bool _hierarchyActive = true;
@@ -44,11 +46,17 @@ public sealed class Node : EngineObject, ISlotted
 
     public Node? Parent => _parent;
 
-    public IReadOnlyList<Node> Children => _children;
+    /// <summary>The children in order, read live.</summary>
+    public NodeChildren Children => new(this);
 
     public int ChildCount => _children.Count;
 
-    public IReadOnlyList<Component> Components => _components;
+    /// <summary>The components in the order added, read live.</summary>
+    public NodeComponents Components => new(this);
+
+    public int ComponentCount => _components.Count;
+
+    public Component GetComponentAt(int index) => _components[index];
 
     public Node Root => _parent is null ? this : _parent.Root;
 
@@ -56,26 +64,8 @@ public sealed class Node : EngineObject, ISlotted
 
     public bool ActiveInHierarchy => _hierarchyActive && !IsDestroyed;
 
-    /// <summary>The local pose and the world transform it gives.</summary>
-    public Pose Pose { get; } = new();
-
-    public Vector3 LocalPosition
-    {
-        get => Pose.LocalPosition;
-        set => Pose.LocalPosition = value;
-    }
-
-    public Quaternion LocalRotation
-    {
-        get => Pose.LocalRotation;
-        set => Pose.LocalRotation = value;
-    }
-
-    public Vector3 LocalScale
-    {
-        get => Pose.LocalScale;
-        set => Pose.LocalScale = value;
-    }
+    /// <summary>The local pose and the world transform it gives (a view of this node).</summary>
+    public Pose Pose => new(this);
 
     /// <summary>Local rotation as Euler degrees (z, then x, then y applied), each in [0, 360).</summary>
     public Vector3 LocalEulerAngles
@@ -84,52 +74,17 @@ public sealed class Node : EngineObject, ISlotted
         set => LocalRotation = Euler.ToQuaternion(value);
     }
 
-    /// <summary>The local-to-world matrix (row vectors: p' = p * M).</summary>
-    public Matrix4x4 LocalToWorld => Pose.LocalToWorld;
-
-    public Vector3 Position
-    {
-        get => Pose.Position;
-        set => Pose.Position = value;
-    }
-
-    public Quaternion Rotation
-    {
-        get => Pose.Rotation;
-        set => Pose.Rotation = value;
-    }
-
     public Vector3 EulerAngles
     {
         get => Euler.ToEuler(Rotation);
         set => Rotation = Euler.ToQuaternion(value);
     }
 
-    /// <summary>World scale ignoring skew.</summary>
-    public Vector3 LossyScale => Pose.LossyScale;
-
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
-
-    public Vector3 TransformPoint(Vector3 p) => Pose.TransformPoint(p);
-
-    public Vector3 InverseTransformPoint(Vector3 p) => Pose.InverseTransformPoint(p);
-
-    public Vector3 TransformDirection(Vector3 d) => Pose.TransformDirection(d);
-
-    public Vector3 InverseTransformDirection(Vector3 d) => Pose.InverseTransformDirection(d);
-
-    /// <summary>Turns the node so its forward points at <paramref name="target"/> with up as near <paramref name="up"/> as possible.</summary>
-    public void LookAt(Vector3 target, Vector3? up = null) => Pose.LookAt(target, up ?? Vector3.UnitY);
-
-    /// <summary>Rotates by Euler degrees about the node's own axes (or the world's when <paramref name="world"/>).</summary>
-    public void Rotate(Vector3 eulerDegrees, bool world = false) => Pose.Rotate(eulerDegrees, world);
-
-    /// <summary>Rotates by <paramref name="degrees"/> about a world axis through a world point.</summary>
-    public void RotateAround(Vector3 point, Vector3 axis, float degrees) => Pose.RotateAround(point, axis, degrees);
 
     /// <summary>Moves the node under <paramref name="parent"/> (null: a root), keeping its world pose or its local one.</summary>
     public void SetParent(Node? parent, bool keepWorldPose = true)
@@ -140,6 +95,7 @@ public sealed class Node : EngineObject, ISlotted
         }
 
         var wasActive = ActiveInHierarchy;
+        var (position, rotation, scale) = keepWorldPose ? (Position, Rotation, LossyScale) : default;
         if (_parent is null)
         {
             Host.Scene.RemoveRoot(this);
@@ -159,7 +115,7 @@ public sealed class Node : EngineObject, ISlotted
             parent._children.Add(this);
         }
 
-        Pose.SetParent(parent?.Pose, keepWorldPose);
+        SetPoseParent(keepWorldPose, position, rotation, scale);
         RefreshHierarchyActive();
         Host.Scene.ActiveChanged(this, wasActive);
     }
@@ -170,14 +126,13 @@ public sealed class Node : EngineObject, ISlotted
     /// <summary>Moves a child to a place among its siblings.</summary>
     public void SetSiblingIndex(int index)
     {
-        var list = _parent?._children;
-        if (list is null)
+        if (_parent is not { } p)
         {
             return;
         }
 
-        list.Remove(this);
-        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        p._children.Remove(this);
+        p._children.Insert(Math.Clamp(index, 0, p._children.Count), this);
     }
 
     public int SiblingIndex => _parent?._children.IndexOf(this) ?? 0;
@@ -214,9 +169,9 @@ public sealed class Node : EngineObject, ISlotted
     public void SetLayerRecursive(int layer)
     {
         Layer = layer;
-        foreach (var c in _children)
+        for (var i = 0; i < _children.Count; i++)
         {
-            c.SetLayerRecursive(layer);
+            _children[i].SetLayerRecursive(layer);
         }
     }
 
@@ -264,7 +219,15 @@ public sealed class Node : EngineObject, ISlotted
     public T GetOrAddComponent<T>() where T : Component, new() => GetComponent<T>() ?? AddComponent<T>();
 
     public IEnumerable<T> GetComponents<T>() where T : class
-        => _components.Where(c => !c.IsDestroyed).OfType<T>();
+    {
+        for (var i = 0; i < _components.Count; i++)
+        {
+            if (_components[i] is T t && !_components[i].IsDestroyed)
+            {
+                yield return t;
+            }
+        }
+    }
 
     /// <summary>The first component of the type on this node or below it (depth first).</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => NodeFinder.InChildren<T>(this, includeInactive);
@@ -340,17 +303,17 @@ public sealed class Node : EngineObject, ISlotted
     public Node Clone(Node? parent = null)
     {
         var copy = NodeRecipe.Make(Host, Name, Tag, Layer, active: false, parent, LocalPosition, LocalRotation, LocalScale);
-        foreach (var c in _components)
+        for (var i = 0; i < _components.Count; i++)
         {
-            if (c is ICopyable copyable && !c.IsDestroyed)
+            if (_components[i] is ICopyable copyable && !_components[i].IsDestroyed)
             {
                 copy.AddComponent(copyable.Copy());
             }
         }
 
-        foreach (var child in _children)
+        for (var i = 0; i < _children.Count; i++)
         {
-            child.Clone(copy);
+            _children[i].Clone(copy);
         }
 
         copy.SetActive(_activeSelf);
@@ -364,7 +327,14 @@ public sealed class Node : EngineObject, ISlotted
     internal void ClearParent()
     {
         _parent = null;
-        Pose.SetParent(null, keepWorldPose: false);
+        SetPoseParent(keepWorldPose: false, default, default, default);
+    }
+
+    /// <summary>Makes room for so many more children and components (a template knows them before it builds).</summary>
+    internal void Reserve(int children, int components)
+    {
+        _children.Reserve(children);
+        _components.Reserve(components);
     }
 
     public override string ToString() => _parent is null ? Name : _parent + "/" + Name;
@@ -379,9 +349,9 @@ public sealed class Node : EngineObject, ISlotted
         }
 
         _hierarchyActive = active;
-        foreach (var c in _children)
+        for (var i = 0; i < _children.Count; i++)
         {
-            c.RefreshHierarchyActive();
+            _children[i].RefreshHierarchyActive();
         }
     }
 }

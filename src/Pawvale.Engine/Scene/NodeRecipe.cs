@@ -20,9 +20,7 @@ internal static class NodeRecipe
             node.SetParent(parent, keepWorldPose: false);
         }
 
-        node.LocalPosition = localPosition;
-        node.LocalRotation = localRotation;
-        node.LocalScale = localScale;
+        node.SetLocalPose(localPosition, localRotation, localScale);
         return node;
     }
 }

@@ -288,16 +288,41 @@ public sealed class SceneGraph
         DestroyDue();
     }
 
+    /// <summary>Destroys a node's tree, over copies of its lists in rented arrays (an OnDestroy may change them).</summary>
     private void DestroyNode(Node n)
     {
-        foreach (var child in n.Children.ToArray())
+        var childCount = n.ChildCount;
+        if (childCount > 0)
         {
-            DestroyNode(child);
+            var children = ArrayPool<Node>.Shared.Rent(childCount);
+            for (var i = 0; i < childCount; i++)
+            {
+                children[i] = n.GetChild(i);
+            }
+
+            for (var i = 0; i < childCount; i++)
+            {
+                DestroyNode(children[i]);
+            }
+
+            ArrayPool<Node>.Shared.Return(children, clearArray: true);
         }
 
-        foreach (var c in n.Components.ToArray())
+        var componentCount = n.ComponentCount;
+        if (componentCount > 0)
         {
-            DestroyComponent(c);
+            var components = ArrayPool<Component>.Shared.Rent(componentCount);
+            for (var i = 0; i < componentCount; i++)
+            {
+                components[i] = n.GetComponentAt(i);
+            }
+
+            for (var i = 0; i < componentCount; i++)
+            {
+                DestroyComponent(components[i]);
+            }
+
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
         }
 
         n.IsDestroyed = true;

@@ -89,6 +89,12 @@ public sealed class SceneTests : IDisposable
 
         panel.SetActive(false);
         panel.SetActive(true);
+        // The first read of a world pose makes its cache; every read and change after it allocates nothing.
+        foreach (var n in panel.SelfAndDescendants())
+        {
+            _ = n.Position;
+        }
+
         var before = GC.GetAllocatedBytesForCurrentThread();
         panel.SetActive(false);
         panel.SetActive(true);
