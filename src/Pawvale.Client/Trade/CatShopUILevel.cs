@@ -99,7 +99,7 @@ internal static class CatShopUILevel
         button.GetComponent<TouchArea>()!.Size = new Vector3(50f, 40f, 1f);
         var attr = button.AddComponent<TypeItemAttr>();
         attr.type = n;
-        attr.bg = button.AddComponent<Sprite>();
+        attr.sprite_selectedbg = button.AddComponent<Sprite>();
         attr.type_tag = UiTools.AddWidget<TextureWidget>(button, nameof(TypeItemAttr.type_tag));
     }
 

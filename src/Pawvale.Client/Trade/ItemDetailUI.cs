@@ -69,7 +69,7 @@ public sealed class ItemDetailUI : Behaviour
 
     /// <summary>
     /// Shows the item; a catalogue row is filled with its full price and the first unmet condition: the money it
-    /// needs at the sale price (colour leaves for a colour-leaf row), then the VIP level, then the player level.
+    /// needs at the sale price (at least 1), then the VIP level, then the player level. The icon follows when loaded.
     /// </summary>
     public void ShowItemDetail(BaseItem shown, bool shop)
     {
@@ -83,7 +83,7 @@ public sealed class ItemDetailUI : Behaviour
         var std = row.std;
         if (detailPic != null)
         {
-            detailPic.MainTexture = Store.TextureOf(Store.i.GetIconTt(std?.iconId ?? row.sId));
+            Store.i.GetIconTt(std?.iconId ?? row.sId, IconLoaded, row);
         }
 
         if (PayAction.IsPayItem(row))
@@ -118,23 +118,17 @@ public sealed class ItemDetailUI : Behaviour
             return;
         }
 
-        if (row.m_nBuyType == ShopMgr.BUY_TYPE.COLOR_LEAF_BUY)
+        // Every row is measured at the discount here, farm plots and colour-leaf rows (a coin row of price 0) too; the
+        // purchase checks again at its own price.
+        if (row.isCash)
         {
-            if (me.m_nLeaf < row.nColorLeaf)
-            {
-                Condition(LocalLang.ConfirmUi.payTip, false, false);
-                return;
-            }
-        }
-        else if (row.isCash)
-        {
-            if (me.allRMB < GameUtils.GetSalePrice(row, row.rmb))
+            if (me.allRMB < Need(row.rmb))
             {
                 Condition(LocalLang.ConfirmUi.rmbTip, false, true);
                 return;
             }
         }
-        else if (me.gameMoney < GameUtils.GetSalePrice(row, row.money))
+        else if (me.gameMoney < Need(row.money))
         {
             Condition(LocalLang.ConfirmUi.payTip, false, false);
             return;
@@ -150,6 +144,18 @@ public sealed class ItemDetailUI : Behaviour
         {
             var text = string.Format(CultureInfo.InvariantCulture, LocalLang.ConfirmUi.lvTip, std.lvl, me.level);
             Condition(Tool.BreakLine(text, LV_WIDTH), false, false);
+        }
+    }
+
+    /// <summary>What the popup asks the player to hold: the price at the VIP discount, rounded down, at least 1.</summary>
+    private static int Need(int price) => Math.Max(1, (int)Math.Floor(price * (double)ShopMgr.i.saleOff));
+
+    /// <summary>The icon arrived: it shows while its row is still the one shown.</summary>
+    private void IconLoaded(string path, object? loaded, object? param)
+    {
+        if (ReferenceEquals(param, item) && detailPic != null && !IsDestroyed && Store.TextureOf(loaded) is { } texture)
+        {
+            detailPic.MainTexture = texture;
         }
     }
 

@@ -7,9 +7,9 @@ namespace Pawvale.Trade;
 /// <summary>One sub-tab button of a panel: its index, its picture and its selected look.</summary>
 public sealed class TypeItemAttr : Behaviour
 {
-    public const string SPRITE_BG = "typebg";
+    public const string TYPE_DFT = "typebg";
 
-    public const string SPRITE_SELECTED = "typeslt";
+    public const string TYPE_SLT = "typeslt";
 
     /// <summary>The button's sub-tab index.</summary>
     public int type { get; set; }
@@ -18,16 +18,16 @@ public sealed class TypeItemAttr : Behaviour
     public TextureWidget? type_tag { get; set; }
 
     /// <summary>The button's background.</summary>
-    public Sprite? bg { get; set; }
+    public Sprite? sprite_selectedbg { get; set; }
 
     /// <summary>The unselected look.</summary>
     public void InitUI() => Selected(false);
 
     public void Selected(bool flag)
     {
-        if (bg != null)
+        if (sprite_selectedbg != null)
         {
-            bg.SpriteName = flag ? SPRITE_SELECTED : SPRITE_BG;
+            sprite_selectedbg.SpriteName = flag ? TYPE_SLT : TYPE_DFT;
         }
     }
 
@@ -44,5 +44,5 @@ public sealed class TypeItemAttr : Behaviour
     }
 
     /// <summary>Whether the button shows the selected look.</summary>
-    public bool IsSelected => bg?.SpriteName == SPRITE_SELECTED;
+    public bool IsSelected => sprite_selectedbg?.SpriteName == TYPE_SLT;
 }

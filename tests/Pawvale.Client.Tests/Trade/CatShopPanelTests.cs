@@ -184,10 +184,12 @@ public sealed class CatShopPanelTests
     [InlineData("30600999", 8, 0, 0, 0, "Too few bones.", false, true)]
     [InlineData("10100301", 0, 1000, 50, 0, "VIP 2 only.", false, false)]
     [InlineData("620b0001", 0, 0, 0, 0, "", true, false)]
-    [InlineData("30400009", 0, 0, 0, 0, "", true, false)]
-    [InlineData("40100001", 0, 1000, 0, 6, "Too little money.", false, false)]
-    [InlineData("40100001", 0, 0, 0, 7, "", true, false)]
-    [InlineData("4f000001", 8, 9, 0, 0, "Too little money.", false, false)]
+    [InlineData("30400009", 0, 0, 0, 0, "Too little money.", false, false)]
+    [InlineData("30400009", 0, 1, 0, 0, "", true, false)]
+    [InlineData("40100001", 0, 1000, 0, 6, "", true, false)]
+    [InlineData("40100001", 0, 0, 0, 7, "Too little money.", false, false)]
+    [InlineData("4f000001", 8, 4, 0, 0, "Too little money.", false, false)]
+    [InlineData("4f000001", 8, 5, 0, 0, "", true, false)]
     public async Task The_popup_measures_the_sale_price_in_the_row_s_currency_then_vip_then_level(
         string id, int vip, int coins, int bones, int leaves, string condition, bool buy, bool getBones)
     {
