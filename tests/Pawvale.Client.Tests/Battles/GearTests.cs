@@ -50,8 +50,9 @@ public sealed class GearTests
     {
         await using var game = await EnterAsync();
 
-        Assert.Equal([Stick, Shield, "50500008", "50500006", "50500007", "12000002"], Battle.bagList.Select(b => b.sId));
-        Assert.All(Battle.bagList, b => Assert.NotNull(b.equipment));
+        // The power drink is one of the items the battle bag also uses, so it joins it as it arrives.
+        Assert.Equal(["30500001", Stick, Shield, "50500008", "50500006", "50500007", "12000002"], Battle.bagList.Select(b => b.sId));
+        Assert.All(Battle.bagList.Where(b => !Equipment.IsAddToBattleBag(b.sId)), b => Assert.NotNull(b.equipment));
         Assert.DoesNotContain(BagMgr.i.allItems.Values, b => Equipment.IsEquipment(b) || Equipment.IsOtherThing(b));
         Assert.Same(Entry(Stick).equipment, Buddy.eqmpts[EquimentIdx.Weapon]);
         Assert.Equal((1, 0), (Entry(Stick).equipment!.equipmentCatId, Entry(Shield).equipment!.equipmentCatId));
