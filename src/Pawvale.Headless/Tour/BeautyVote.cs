@@ -26,14 +26,9 @@ public sealed class BeautyVote : ITourStep
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
     {
-        if (!player.InGame)
+        if (StreetWalk.NotAtHome(player, out var bar, out var parkButton) is { } notHome)
         {
-            return StepOutcome.Skipped("the game was not entered");
-        }
-
-        if (Global.i is not { loc: Locale.Room, IsMyRoom: true } || FixUi.i is not { park: { IsShown: true } parkButton } bar)
-        {
-            return StepOutcome.Skipped("the player is not in the own room with the HUD bar");
+            return notHome;
         }
 
         if (await StreetWalk.ParkMenuAsync(player, bar, parkButton.Node, () => bar.buty, "the park menu shows no beauty button") is { } noWay)

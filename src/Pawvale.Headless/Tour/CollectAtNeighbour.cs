@@ -21,14 +21,9 @@ public sealed class CollectAtNeighbour : ITourStep
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
     {
-        if (!player.InGame)
+        if (StreetWalk.NotAtHome(player, out var bar, out var parkButton) is { } notHome)
         {
-            return StepOutcome.Skipped("the game was not entered");
-        }
-
-        if (Global.i is not { loc: Locale.Room, IsMyRoom: true } || FixUi.i is not { park: { IsShown: true } parkButton } bar)
-        {
-            return StepOutcome.Skipped("the player is not in the own room with the HUD bar");
+            return notHome;
         }
 
         var (_, failed) = await StreetWalk.OpenCardOfAsync(player, bar, parkButton.Node, _ => true, "the street around the own plot shows no lived house");

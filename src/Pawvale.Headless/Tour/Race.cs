@@ -40,14 +40,9 @@ public sealed class Race : ITourStep
     /// <summary>From the own room through the park menu's sport button to the race lobby's menu.</summary>
     internal static async Task<(StepOutcome? NoWay, SportOutUi? Lobby, FixUi? Bar)> EnterAsync(TourPlayer player)
     {
-        if (!player.InGame)
+        if (StreetWalk.NotAtHome(player, out var bar, out var parkButton) is { } notHome)
         {
-            return (StepOutcome.Skipped("the game was not entered"), null, null);
-        }
-
-        if (Global.i is not { loc: Locale.Room, IsMyRoom: true } || FixUi.i is not { park: { IsShown: true } parkButton } bar)
-        {
-            return (StepOutcome.Skipped("the player is not in the own room with the HUD bar"), null, null);
+            return (notHome, null, null);
         }
 
         if (await StreetWalk.ParkMenuAsync(player, bar, parkButton.Node, () => bar.guiSport, "the park menu shows no sport button") is { } noWay)

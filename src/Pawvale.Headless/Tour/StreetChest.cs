@@ -28,14 +28,9 @@ public sealed class StreetChest : ITourStep
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
     {
-        if (!player.InGame)
+        if (StreetWalk.NotAtHome(player, out var bar, out var parkButton) is { } notHome)
         {
-            return StepOutcome.Skipped("the game was not entered");
-        }
-
-        if (Global.i is not { loc: Locale.Room, IsMyRoom: true } || FixUi.i is not { park: { IsShown: true } parkButton } bar)
-        {
-            return StepOutcome.Skipped("the player is not in the own room with the HUD bar");
+            return notHome;
         }
 
         if (await StreetWalk.ToStreetAsync(player, parkButton.Node) is not { } park)

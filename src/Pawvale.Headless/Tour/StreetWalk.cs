@@ -39,6 +39,28 @@ public static class StreetWalk
     public static readonly IReadOnlyList<Vector3> VisitSpots =
         [.. from y in new[] { 0f, 5f, -5f } from x in new[] { 0f, -10f, 10f } select new Vector3(x, y, 0f)];
 
+    /// <summary>
+    /// Why a step that starts in the own room from the HUD bar's park button cannot start: null when it can, with the
+    /// bar and its park button.
+    /// </summary>
+    public static StepOutcome? NotAtHome(TourPlayer player, out FixUi bar, out GuiPicture parkButton)
+    {
+        bar = null!;
+        parkButton = null!;
+        if (!player.InGame)
+        {
+            return StepOutcome.Skipped("the game was not entered");
+        }
+
+        if (Global.i is not { loc: Locale.Room, IsMyRoom: true } || FixUi.i is not { park: { IsShown: true } park } hud)
+        {
+            return StepOutcome.Skipped("the player is not in the own room with the HUD bar");
+        }
+
+        (bar, parkButton) = (hud, park);
+        return null;
+    }
+
     /// <summary>From the own room the HUD's park button opens the street; null when it did not.</summary>
     public static async Task<ParkScene?> ToStreetAsync(TourPlayer player, Node parkButton)
     {
