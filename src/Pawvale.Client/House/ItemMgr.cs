@@ -213,7 +213,7 @@ public sealed class ItemMgr
         if (item.sub == ItemConstants.CLOTHES_EQUIMENT)
         {
             item.equipmentAttrs = val2.Split(PartJoiner);
-            item.eqType = item.nId & ItemConstants.EQUIPMENT_TYPE_MASK;
+            item.eqType = Equipment.GetEquimentType(item.nId);
             return;
         }
 

@@ -483,7 +483,9 @@ public sealed partial class PaintMgr
     private static string ModelPath(BagItem item) => item.std?.fbxId ?? string.Empty;
 
     /// <summary>The model's version in the resources list, 1 when it is not listed.</summary>
-    private static int ModelVer(BagItem item)
-        => LoadMgr.i.ResourceDic.TryGetValue(ResourceData.GetResourceKey(ModelPath(item), ResourceType.paint), out var entry)
-            ? entry.version : Store.DefaultVersion;
+    private static int ModelVer(BagItem item) => ListedVer(ModelPath(item), ResourceType.paint);
+
+    /// <summary>The version the resources list gives the path under the kind, 1 when it is not listed.</summary>
+    private static int ListedVer(string path, ResourceType type)
+        => LoadMgr.i.ResourceDic.TryGetValue(ResourceData.GetResourceKey(path, type), out var entry) ? entry.version : Store.DefaultVersion;
 }

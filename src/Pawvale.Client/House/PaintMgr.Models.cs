@@ -5,6 +5,7 @@ using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.Startup;
+using Pawvale.Ui;
 
 namespace Pawvale.House;
 
@@ -81,6 +82,10 @@ public sealed partial class PaintMgr
         if (IsType(item.sId, typeof(Fuwa)))
         {
             go.GetOrAddComponent<Fuwa>();
+        }
+        else if (IsType(item.sId, typeof(Crystal)))
+        {
+            go.GetOrAddComponent<Crystal>();
         }
 
         if (item.sub == ItemConstants.PAINT_FLOWER && std is not null && go.GetComponent<BoxCollider>() is { } box)
@@ -173,7 +178,7 @@ public sealed partial class PaintMgr
         }
 
         goTxtDict[path] = [go];
-        Store.i.GetRes<PackagedAsset>(path, ResInfoMgr.i.GetPic(path)?.ver ?? Store.DefaultVersion, TextureCallback, item, false);
+        Store.i.GetRes<PackagedAsset>(path, ListedVer(path, ResourceType.paintTexture), TextureCallback, item, false);
     }
 
     /// <summary>A texture arrived: the models waiting for it that still stand get it.</summary>

@@ -139,7 +139,7 @@ public sealed partial class PaintMgr
     public void BldOtherTextures(Node tf, BagItem item, bool first)
     {
         var path = item.std?.fbxId ?? string.Empty;
-        var ver = ResInfoMgr.i.GetPic(path)?.ver ?? Store.DefaultVersion;
+        var ver = ListedVer(path, ResourceType.paint);
         if (item.sub == ItemConstants.PAINT_FENCE && House.i is { } house)
         {
             house.fenceTt = CachedTexture(path);

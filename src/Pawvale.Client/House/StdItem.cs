@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pawvale.Battle.Prep;
 
 namespace Pawvale.House;
 
@@ -85,8 +86,8 @@ public sealed class StdItem : BaseItem
     /// <summary>Battle equipment: its attribute texts.</summary>
     public string[]? equipmentAttrs;
 
-    /// <summary>Battle equipment: its slot (the id's equipment-slot bits).</summary>
-    public int eqType;
+    /// <summary>Battle equipment: its slot.</summary>
+    public EquimentIdx eqType;
 
     /// <summary>The item shows a remaining-share bar.</summary>
     public bool isBar;

@@ -10,6 +10,7 @@ using Pawvale.Engine.Scene;
 using Pawvale.House;
 using Pawvale.Startup;
 using Pawvale.Trade;
+using Pawvale.Ui;
 using HouseScene = Pawvale.House.House;
 
 namespace Pawvale.Client.Tests.Items;
@@ -61,6 +62,23 @@ public sealed class FurnitureTests
         Assert.Equal(keepsClip, go.GetComponent<Animation>() is not null);
         Assert.Equal(collider, go.GetComponent<Collider>()?.GetType());
         Assert.Same(go, PaintMgr.i.GetTf(item.key));
+    }
+
+    [Theory]
+    [InlineData(ItemConstants.PAINT_PLANT_ROCKET_40a50001, typeof(Fuwa))]
+    [InlineData(ItemConstants.PAINT_PLANT_ROCKET_40a50002, typeof(Fuwa))]
+    [InlineData(ItemConstants.PAINT_PLANT_ROCKET_40a50003, typeof(Crystal))]
+    [InlineData(ItemConstants.PAINT_PLANT_ROCKET_40a50004, typeof(Crystal))]
+    [InlineData("40a00001", null)]
+    public async Task A_decoration_with_a_behaviour_of_its_own_gets_it_on_its_model(string id, Type? behaviour)
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _g = game;
+
+        var go = PaintMgr.i.GenItem(Model("raw"), Item(id, ItemConstants.PAINT_FLOWER, h: 1), false)!;
+
+        Assert.Equal(behaviour == typeof(Fuwa), go.GetComponent<Fuwa>() is not null);
+        Assert.Equal(behaviour == typeof(Crystal), go.GetComponent<Crystal>() is not null);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Pawvale.Battle;
+using Pawvale.Battle.Prep;
 using Pawvale.Common;
 using Pawvale.Engine.Frames;
 using Pawvale.House;
@@ -63,6 +65,19 @@ public sealed class ItemCatalogueTests : IDisposable
         Assert.Equal(("p1,p2", "glow", 12, 7f), (item.pngId, item.particleId, item.mlval, item.maxDay));
         Assert.Equal(["p1", "p2"], item.pngIds!);
         Assert.Equal(["10100001", "10200001"], item.revIds!);
+    }
+
+    [Theory]
+    [InlineData("12000001", EquimentIdx.Weapon)]
+    [InlineData("12000101", EquimentIdx.Clothes)]
+    [InlineData("12000201", EquimentIdx.Shield)]
+    [InlineData("12000501", EquimentIdx.Necklace)]
+    public void Battle_equipment_takes_its_slot_and_enters_the_equipment_table(string id, EquimentIdx slot)
+    {
+        var item = Read("val2=\"1_2_3_4_5_6_7_8_9_10_11_12_13\"", id);
+        Assert.Equal(slot, item.eqType);
+        Assert.Equal(13, item.equipmentAttrs!.Length);
+        Assert.True(BattleDataCons.equipmentTable.ContainsKey(id));
     }
 
     [Fact]
