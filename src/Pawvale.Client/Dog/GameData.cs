@@ -578,7 +578,7 @@ public sealed class GameData : BaseData
 
         if (joyful >= MaxJoyful && health < MaxHealth && DogMgr.i.GetDog(key) is { } dog)
         {
-            Behaviour.AnimationManager.GetInstance(key).PlayTargetAnimation(dog.GetComponent<Engine.Animation.Animation>(), Behaviour.BehaviourConstants.BEHAVIOUR_SICKSLEEP);
+            Behaviour.AnimationManager.GetInstance(key).PlayTargetAnimation(dog.GetComponent<Engine.Animation.Animation>(), Behaviour.BehaviourConstants.BEHAVIOUR_SICK_SLEEP);
         }
 
         TaskManager.TaskExecute(TaskJoyGained, addVal);
