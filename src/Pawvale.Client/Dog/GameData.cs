@@ -578,7 +578,7 @@ public sealed class GameData : BaseData
 
         if (joyful >= MaxJoyful && health < MaxHealth && DogMgr.i.GetDog(key) is { } dog)
         {
-            Behaviour.AnimationManager.GetInstance(key).PlayTargetAnimation(dog.GetComponent<Engine.Animation.Animation>(), Behaviour.BehaviourConstants.BEHAVIOUR_SICKSLEEP);
+            Behaviour.AnimationManager.GetInstance(key).PlayTargetAnimation(dog.GetComponent<Engine.Animation.Animation>(), Behaviour.BehaviourConstants.BEHAVIOUR_SICK_SLEEP);
         }
 
         TaskManager.TaskExecute(TaskJoyGained, addVal);
@@ -696,7 +696,8 @@ public sealed class GameData : BaseData
 
         if (ShownOnInfoPanel() is { } panel)
         {
-            panel.UpdBar(attr, (float)stored / max);
+            // A record whose maxima were never set shows an empty bar, not a broken one.
+            panel.UpdBar(attr, max > 0 ? (float)stored / max : 0f);
         }
 
         ChkJoyFul(attr);

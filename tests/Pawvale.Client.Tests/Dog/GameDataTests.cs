@@ -168,6 +168,10 @@ public sealed class GameDataTests : IDisposable
         shown.AddExp(35);
         Assert.Equal([0.25f, 0f, 0f, 0.5f], panel.barPers);
         Assert.Equal(0.5f, panel.expPer);
+        shown.MaxClean = 0;
+        shown.Clean = 5;
+        Assert.Equal(0f, panel.barPers[GameData.ATTR_TYPE_CLEAN]);
+        shown.MaxClean = 100;
 
         other.Hunger = 200;
         other.Level = 5;

@@ -14,13 +14,13 @@ namespace Pawvale.Dog.Behaviour;
 public class BaseBehaviour : AbstractBaseBehaviour
 {
     /// <summary>While the dog holds this command, the end of a behaviour moves nothing on.</summary>
-    public const string ConForFrisbee = "conForFrisbee";
+    public const string ConForFrisbee = BehaviourConstants.BEHAVIOUR_CON_FOR_FRISBEE;
 
-    private const string Fangxia = "fangxia";
-    private const string Jie = "jie";
-    private const string AfterFangxia = "aiSit";
-    private const string AfterJie = "goback";
-    private const string SickLick = "t_sick_lick";
+    private const string Fangxia = BehaviourConstants.BEHAVIOUR_FANGXIA;
+    private const string Jie = BehaviourConstants.BEHAVIOUR_JIE;
+    private const string AfterFangxia = BehaviourConstants.BEHAVIOUR_AI_SIT;
+    private const string AfterJie = BehaviourConstants.BEHAVIOUR_GOBACK;
+    private const string SickLick = BehaviourConstants.BEHAVIOUR_T_SICK_LICK;
 
     public FingerTouch? beginEvt;
     public FingerTouch? moveEvt;

@@ -7,12 +7,12 @@ namespace Pawvale.Dog.Behaviour;
 /// <summary>One dog's command state, kept in the data registry under the dog key: previous, current and pending command.</summary>
 public sealed class CmdData : BaseData
 {
-    public const string SLEEP = "sleep";
+    public const string SLEEP = BehaviourConstants.BEHAVIOUR_SLEEP;
 
-    public const string SICK_SLEEP = "sickSleep";
+    public const string SICK_SLEEP = BehaviourConstants.BEHAVIOUR_SICK_SLEEP;
 
     /// <summary>The command a dog starts with and goes back to.</summary>
-    public const string STAND = "stand";
+    public const string STAND = BehaviourConstants.BEHAVIOUR_STAND;
 
     /// <summary>Seconds of game time after which a busy (not idle) command is ended.</summary>
     public const float AITimeOut = 5f;

@@ -3,8 +3,8 @@ namespace Pawvale.Dog.Behaviour.Commands;
 /// <summary>Falling at a hurdle: after the fall the dog runs on, and the row's chain does not go on by itself.</summary>
 public sealed class CmdRaceDown : CmdBehavBase
 {
-    public const string DownStart = "race_down_start";
-    public const string DownEnd = "race_down_end";
+    public const string DownStart = BehavBaseConst.BEHAV_BASE_RACE_DOWN_START;
+    public const string DownEnd = BehavBaseConst.BEHAV_BASE_RACE_DOWN_END;
 
     public override CmdRetState DoSomething() => KeepAlive();
 
@@ -13,7 +13,7 @@ public sealed class CmdRaceDown : CmdBehavBase
         switch (NowBehav)
         {
             case DownStart:
-                // The start of a fall changes nothing on the runner.
+                DogScript?.EndSportPreFall();
                 return true;
             case DownEnd:
                 DogScript?.EndSportPostFall();
