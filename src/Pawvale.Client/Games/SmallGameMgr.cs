@@ -223,9 +223,9 @@ public abstract class SmallGameMgr : MouseGo
     public Engine.Scene.Node? m_camera { get; set; }
 
     /// <summary>
-    /// The game's level: the manager with its camera, and in a toolkit UI the ready panel (rules, start, cancel,
+    /// The game's level: the manager with its camera, in a toolkit UI the ready panel (rules, start, cancel,
     /// withdraw) and the in-game panel (hints, put-in button, begin control, bone and stake displays, tap sign, falling
-    /// bone).
+    /// bone), and the games' two-button alert.
     /// </summary>
     protected static void BuildLevel<T>(string name, Engine.Frames.Host host)
         where T : SmallGameMgr, new()
@@ -282,6 +282,7 @@ public abstract class SmallGameMgr : MouseGo
         ing.boneFlowDown = bone.AddComponent<BoneFlowDown>();
         (ing.boneFlowDown.starting, ing.boneFlowDown.destination, ing.boneFlowDown.receiver) = (new(0f, 100f, 0f), default, ing.Node);
         bone.SetActive(false);
+        NormalDlg.Build(node);
         node.SetActive(true);
     }
 

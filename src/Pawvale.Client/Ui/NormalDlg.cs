@@ -40,10 +40,21 @@ public sealed class NormalDlg : Behaviour
 
     public static NormalDlg? i => Node.IsAlive(_i) ? _i : null;
 
-    /// <summary>The dialog's layout under the parent: title, text and two buttons with labels; both buttons only close it.</summary>
+    /// <summary>The camera depth of the dialog's UI: above the panels that call it, below the alert boxes.</summary>
+    public const int DialogDepth = Cons.topDepth - 1;
+
+    /// <summary>
+    /// The dialog's layout under the parent: a UI root of its own with its camera (so that a touch reaches its
+    /// buttons wherever it stands), title, text and two buttons with labels; both buttons only close it.
+    /// </summary>
     public static NormalDlg Build(Node parent)
     {
-        var node = UiTools.AddChild(parent, nameof(NormalDlg));
+        var root = UiRoot.Build(nameof(NormalDlg));
+        root.Node.SetParent(parent, false);
+        root.Node.FindChild("Camera")!.GetComponent<UiCamera>()!.Depth = DialogDepth;
+        // Its buttons take the touch before those of the panels it covers.
+        root.Node.AddComponent<UiPanel>().Depth = DialogDepth;
+        var node = root.Node;
         node.SetActive(false);
         var dlg = node.AddComponent<NormalDlg>();
         dlg.m_title = DialogParts.Text(node, "title", new Vector3(0f, 80f, -1f));

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
+using Pawvale.Engine.Input;
+using Pawvale.Engine.Widgets;
 using Pawvale.Games;
 using Pawvale.House;
 using Pawvale.Server;
@@ -50,7 +52,6 @@ public sealed class SmallGameTests
         rig.Fixture.WriteContent("res/xml/catchFresbeeDog.xml", dogs);
         Dialogs.ReadMessages();
         LangMgr.xml = File.ReadAllText(Path.Combine(SportMgrTests.RepoRoot(), "content", "res", "xml", "lang", "cn", "cn.xml"));
-        NormalDlg.Build(rig.Root.Node);
         BeanFactory.beanMap ??= [];
         DataFactory.MyUserId = rig.Server.State.UserId;
         DataFactory.MyUserData!.rmbMoney = bones;
@@ -136,6 +137,13 @@ public sealed class SmallGameTests
         Assert.NotEmpty(LangMgr.GetMsgContent("CAN_NOT_GET_BONE"));
         Assert.Equal(Flat(text), DialogText);
         Assert.Equal(50 + (requests * held), DataFactory.MyUserData!.rmbMoney);
+
+        // The alert closes with a touch on its OK button, as a player closes it.
+        var dlg = NormalDlg.i!;
+        Assert.True(dlg.Node.ActiveSelf);
+        var cam = dlg.Node.GetComponentInParent<UiRoot>()!.Node.FindChild("Camera")!.GetComponent<UiCamera>()!;
+        new InputDriver(rig.Host).Tap(cam.WorldToScreen(dlg.m_OKBtn!.Node.Position));
+        rig.StepUntil(() => !dlg.Node.ActiveSelf, 3);
     }
 
     [Fact]

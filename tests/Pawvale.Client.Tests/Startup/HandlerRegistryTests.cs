@@ -30,6 +30,9 @@ public sealed class HandlerRegistryTests : IDisposable
         Assert.Throws<ArgumentException>(() => map.AddAction(MadeKey, typeof(RecordingAction)));
         Assert.Throws<ArgumentException>(() => map.AddAction("test_not_handler", typeof(string)));
         Assert.Equal(typeof(RecordingAction), map.GetType(MadeKey));
+
+        // A key whose class went missing would leave its replies unapplied without a word.
+        Assert.All(map.ModuleKeys, key => Assert.NotNull(map.GetType(key)));
     }
 
     [Fact]
@@ -37,6 +40,7 @@ public sealed class HandlerRegistryTests : IDisposable
     {
         Assert.Null(BeanFactory.GetAction(MadeKey));
         BeanFactory.Start();
+        Assert.Equal(["s", "b", "u", "sp", "phb"], BeanFactory.beanMap!.Keys);
         var first = BeanFactory.GetAction(MadeKey);
         Assert.IsType<RecordingAction>(first);
         Assert.Same(first, BeanFactory.GetAction(MadeKey));

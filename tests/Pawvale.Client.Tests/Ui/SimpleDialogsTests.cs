@@ -29,9 +29,8 @@ public sealed class SimpleDialogsTests : IDisposable
     [Fact]
     public void The_dialog_hides_at_its_first_frame_shows_what_its_caller_fills_in_and_its_buttons_close_it_or_shake_the_tree()
     {
-        var root = UiRoot.Build("dialogs");
-        root.Node.SetParent(_client.Global.Node, false);
-        var dlg = NormalDlg.Build(root.Node);
+        var dlg = NormalDlg.Build(_client.Global.Node);
+        var root = dlg.Node.GetComponent<UiRoot>()!;
         var tree = new Node("tree").AddComponent<TreeMgr>();
         tree.m_nShakeStage = 2;
         tree.m_nShakeType = 7;
