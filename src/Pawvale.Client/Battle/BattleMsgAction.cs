@@ -105,11 +105,10 @@ public sealed class BattleMsgAction : AbstractBaseAction
                 break;
             case M.CMD_UPGRADE:
                 NoticeUi.iNoteFormat(LocalLang.Battle.upgrade_sucess, json.GetSend<string>(M.UPGRADE_NAME));
-                if (json.RecdHasKey(Money) && DataFactory.MyUserData is { } upgrader)
+                if (json.GetRecd<JsonTable>(Money) is { } money && DataFactory.MyUserData is { } upgrader)
                 {
-                    var money = json.GetRecd<JsonTable>(Money);
-                    upgrader.gameMoney = CommonUtils.GetVal<int>(money, "gm");
-                    upgrader.rmbMoney = CommonUtils.GetVal<int>(money, "rmb");
+                    M.SetIfPresent(money, "gm", v => upgrader.gameMoney = v);
+                    M.SetIfPresent(money, "rmb", v => upgrader.rmbMoney = v);
                 }
 
                 if (BattleBeforeUI.i != null)
@@ -269,9 +268,9 @@ public sealed class BattleMsgAction : AbstractBaseAction
             }
 
             Count(json, TodayTowers, today, (t, n) => t.TodayTowerCount = n);
-            if (json.RecdHasKey(Money))
+            if (json.GetRecd<JsonTable>(Money) is { } money)
             {
-                user.rmbMoney = CommonUtils.GetVal<int>(json.GetRecd<JsonTable>(Money), "rmb");
+                M.SetIfPresent(money, "rmb", v => user.rmbMoney = v);
             }
         }
 

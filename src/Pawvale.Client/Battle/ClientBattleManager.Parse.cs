@@ -102,24 +102,22 @@ public sealed partial class ClientBattleManager
             }
         }
 
-        if (jo.RecdHasKey(Money) && me != null)
+        if (jo.GetRecd<JsonTable>(Money) is { } money && me != null)
         {
             // The common reply step has already applied the money block; the change shown is against the coins
             // held before the reply.
-            var money = jo.GetRecd<JsonTable>(Money);
             var before = coinsBeforeReply ?? me.gameMoney;
-            me.gameMoney = CommonUtils.GetVal<int>(money, "gm");
-            me.rmbMoney = CommonUtils.GetVal<int>(money, "rmb");
+            SetIfPresent(money, "gm", v => me.gameMoney = v);
+            SetIfPresent(money, "rmb", v => me.rmbMoney = v);
             recd.gold = me.gameMoney - before;
         }
 
-        if (jo.RecdHasKey(Player) && me != null)
+        if (jo.GetRecd<JsonTable>(Player) is { } upda && me != null)
         {
-            var upda = jo.GetRecd<JsonTable>(Player);
             var before = me.exp;
-            me.power = CommonUtils.GetVal<int>(upda, "p");
-            me.exp = CommonUtils.GetVal<int>(upda, "exp");
-            me.level = CommonUtils.GetVal<int>(upda, "lvl");
+            SetIfPresent(upda, "p", v => me.power = v);
+            SetIfPresent(upda, "exp", v => me.exp = v);
+            SetIfPresent(upda, "lvl", v => me.level = v);
             recd.exp = Math.Max(0, me.exp - before);
         }
 

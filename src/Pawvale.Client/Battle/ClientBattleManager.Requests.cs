@@ -282,15 +282,15 @@ public sealed partial class ClientBattleManager
         // A value the reply leaves out keeps the player's own: a missing key must not wipe coins, bones or the level.
         if (json.GetRecd<JsonTable>("md") is { } money)
         {
-            Set(money, "gm", v => me.gameMoney = v);
-            Set(money, "rmb", v => me.rmbMoney = v);
+            SetIfPresent(money, "gm", v => me.gameMoney = v);
+            SetIfPresent(money, "rmb", v => me.rmbMoney = v);
         }
 
         if (json.GetRecd<JsonTable>("upda") is { } upda)
         {
-            Set(upda, "p", v => me.power = v);
-            Set(upda, "exp", v => me.exp = v);
-            Set(upda, "lvl", v => me.level = v);
+            SetIfPresent(upda, "p", v => me.power = v);
+            SetIfPresent(upda, "exp", v => me.exp = v);
+            SetIfPresent(upda, "lvl", v => me.level = v);
         }
 
         if (me.GetGameData(idx, false) is not { } dog)
@@ -304,7 +304,8 @@ public sealed partial class ClientBattleManager
         dog.Joyful += victory ? BattleDataCons.EACH_BATTLE_HAPPY : -BattleDataCons.EACH_BATTLE_HAPPY;
     }
 
-    private static void Set(JsonTable table, string key, Action<int> set)
+    /// <summary>Sets the value the table holds under the key; a key left out keeps the player's own.</summary>
+    internal static void SetIfPresent(JsonTable table, string key, Action<int> set)
     {
         if (table.ContainsKey(key))
         {

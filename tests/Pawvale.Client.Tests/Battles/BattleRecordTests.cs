@@ -159,6 +159,41 @@ public sealed class BattleRecordTests
         Assert.True(ClientBattleManager.i.GetStateVal(0, "other"));
     }
 
+    [Theory]
+    [InlineData(new[] { 38, 32 }, ResumeBuffType.FanHunDie)]
+    [InlineData(new[] { 5, 32, 38 }, ResumeBuffType.ShiXueGongJi)]
+    [InlineData(new[] { 5 }, ResumeBuffType.None)]
+    public void The_first_reviving_buff_a_fighter_carries_names_its_return(int[] buffs, ResumeBuffType resume)
+    {
+        var attacker = new Attacker();
+        var injurer = new Injurer();
+        foreach (var id in buffs)
+        {
+            attacker.buffs.Add(new Buff { id = (BuffTable)id });
+            injurer.buffs.Add(new Buff { id = (BuffTable)id });
+        }
+
+        Assert.Equal((resume, resume), (attacker.HasResumeBuff, injurer.HasResumeBuff));
+    }
+
+    [Fact]
+    public void A_record_asks_the_player_s_side_first_and_keeps_one_bout_object_once()
+    {
+        var id = new CatID("1001", 1);
+        var recd = new BattleRecd();
+        recd.enemyGroup[id] = new RecdGameData(10, new Pawvale.Dog.GameData { Name = "Theirs" }, StandPos.RightMiddle);
+        recd.friendGroup[id] = new RecdGameData(10, new Pawvale.Dog.GameData { Name = "Mine" }, StandPos.LeftMiddle);
+        var bout = new EachBoutData(1);
+
+        recd.AddBoutData(bout);
+        recd.AddBoutData(bout);
+        recd.AddBoutData(new EachBoutData(1));
+
+        Assert.Equal("Mine", recd.GetRecdGameData(id)!.Name);
+        Assert.Null(recd.GetRecdGameData(new CatID("1001", 2)));
+        Assert.Equal(2, recd.BoutCount);
+    }
+
     public static TheoryData<string, string> Broken => new()
     {
         { "no bouts", Record().Replace("\"recddata\"", "\"other\"", StringComparison.Ordinal) },

@@ -194,6 +194,30 @@ public sealed class BattleReplyTests
         Assert.Equal((new CatID(string.Empty, 0), string.Empty), (servant.battleData.servantData.MasterInfo, servant.battleData.btNickName.curSelectNickName));
     }
 
+    /// <summary>A money block that leaves the bones out keeps them: the server omits what did not change.</summary>
+    [Theory]
+    [InlineData("8")]
+    [InlineData("5")]
+    [InlineData("2")]
+    public async Task A_reply_s_money_block_changes_only_the_amounts_it_holds(string cmd)
+    {
+        await using var rig = await BattleRequestTests.SignedInAsync();
+        var me = DataFactory.MyUserData!;
+        me.rmbMoney = 33;
+        var coins = me.gameMoney + 5;
+        var money = $$""","md":{"gm":"{{coins}}"}""";
+        var sent = cmd switch
+        {
+            "8" => [],
+            "5" => [("bttctidx", 305), ("bttbd", 0), ("dog_id", 1)],
+            _ => Against(Neighbour, 1),
+        };
+
+        Apply(cmd, cmd == "8" ? "{\"rm\":\"0\"" + money + "}" : Fought(true, money), sent, [("upgdeqnm", "Claw +1"), ("recdfrdarylst", new List<string> { "10001_1" })]);
+
+        Assert.Equal((coins, 33), (me.gameMoney, me.rmbMoney));
+    }
+
     /// <summary>A failed upgrade names its reason; without one nothing shows.</summary>
     [Theory]
     [InlineData("1", "none_stone")]
