@@ -86,7 +86,7 @@ public sealed class BroadcastPanelTests
         await using var rig = await StartAsync();
         // The price is paid in bones alone.
         rig.Server.State.BoundBones = 0;
-        NoticeUserMng.SendMsg(NoticeUserMng.CMD_CITY, "gt", "1");
+        NoticeUserMng.i.SendMsg(NoticeUserMng.CMD_CITY, "gt", "1");
         rig.StepUntilIdle();
         var ui = Open(rig, GGUI.TYPE_CITY);
         Assert.Equal(LocalLang.CommConst.STR_NOTICE_MSG, ui.inputMsg);
