@@ -233,9 +233,6 @@ public sealed class GGUI : BaseUI
         SetText(guiTxtName, MsgManager.GetMsgContent(NewsItem.MSG_NAME, nick));
     }
 
-    /// <summary>The text the panel's text line shows.</summary>
-    public string ShownText => guiTxtMsg?.Text ?? string.Empty;
-
     public void ShowTxtMsg(string text)
     {
         isOnGUI = false;

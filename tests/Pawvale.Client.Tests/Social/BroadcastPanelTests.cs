@@ -63,7 +63,7 @@ public sealed class BroadcastPanelTests
 
         Assert.Equal(msgId, Dialogs.Alert!.MsgId);
         Assert.False(ui.isOnGUI);
-        Assert.Equal("Party tonight", ui.ShownText);
+        Assert.Equal("Party tonight", ui.guiTxtMsg!.Text);
         if (msgId == GGUI.MSG_CONFIRM)
         {
             Assert.Equal("5", Dialogs.Alert.paramValues[0]);

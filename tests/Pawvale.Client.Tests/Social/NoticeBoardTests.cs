@@ -114,12 +114,12 @@ public sealed class NoticeBoardTests
         rig.StepUntilIdle();
         var record = DataFactory.GetData<MsgData>("20031")!;
         Assert.Equal(("Come and see my garden", "Neighbour 31", false), (record.paramValues[0], record.fromName, Board.firstClickGGUI));
-        Assert.Equal(Tool.BreakLine("Notice: Come and see my garden", GGUI.ShownLineLen), GGUI.i!.ShownText);
+        Assert.Equal(Tool.BreakLine("Notice: Come and see my garden", GGUI.ShownLineLen), GGUI.i!.guiTxtMsg!.Text);
 
         // A user without a notice: an empty list changes no record and the panel keeps its text.
         NoticeUserMng.i.SendMsg(NoticeUserMng.CMD_GET, "u", "20099");
         rig.StepUntilIdle();
-        Assert.Equal((Tool.BreakLine("Notice: Come and see my garden", GGUI.ShownLineLen), string.Empty), (GGUI.i.ShownText, DataFactory.GetData<MsgData>("20099")!.MsgId));
+        Assert.Equal((Tool.BreakLine("Notice: Come and see my garden", GGUI.ShownLineLen), string.Empty), (GGUI.i.guiTxtMsg!.Text, DataFactory.GetData<MsgData>("20099")!.MsgId));
 
         // Setting the own notice closes the panel; opened again, the own notice goes into the field for editing.
         NoticeUserMng.i.SendMsg(NoticeUserMng.CMD_SET, "nm", CommonUtils.Base64Encode("Mine"), "s", 1);
