@@ -456,6 +456,7 @@ public sealed class Sport : MouseGo
             global.UnactUi();
             Player.UserUi.i?.OnSport();
             FixUi.i?.OnSport();
+            Progress.IconViewMng.i?.OnSport();
         }
 
         Dress();

@@ -38,9 +38,6 @@ public sealed class Acknowledge : Behaviour
     public GiftData? giftData { get; private set; }
     public int showType { get; private set; }
 
-    /// <summary>Whether the text field takes typing.</summary>
-    public bool InputEnabled => script_input?.Enabled ?? false;
-
     /// <summary>Fills and shows the dialog by view and state; nothing without a gift.</summary>
     public void InitAndShow(GiftData? gift, int type)
     {

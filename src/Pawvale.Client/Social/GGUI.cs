@@ -217,7 +217,7 @@ public sealed class GGUI : BaseUI
         }
 
         ShowTxtMsg(LocalLang.CommConst.STR_NOTICE_GETING);
-        NoticeUserMng.SendMsg(NoticeUserMng.CMD_GET, "u", user);
+        NoticeUserMng.i.SendMsg(NoticeUserMng.CMD_GET, "u", user);
     }
 
     /// <summary>Shows the user's notice when it is the user the panel shows; none keeps what is shown.</summary>
@@ -232,9 +232,6 @@ public sealed class GGUI : BaseUI
         var nick = Park.ParkMgr.i.GetUser(userId)?.uNick ?? record.fromName;
         SetText(guiTxtName, MsgManager.GetMsgContent(NewsItem.MSG_NAME, nick));
     }
-
-    /// <summary>The text the panel's text line shows.</summary>
-    public string ShownText => guiTxtMsg?.Text ?? string.Empty;
 
     public void ShowTxtMsg(string text)
     {
@@ -271,7 +268,7 @@ public sealed class GGUI : BaseUI
 
         TaskManager.TaskExecute(TaskBroadcast, 1);
         var filtered = Tool.ReplaceWords(text) ?? string.Empty;
-        NoticeUserMng.SendMsg(cmd, "nm", CommonUtils.Base64Encode(filtered), "s", NoticeUserMng.SET_AND_CITY, "st", st, "uqr", Native.i.UniqueId());
+        NoticeUserMng.i.SendMsg(cmd, "nm", CommonUtils.Base64Encode(filtered), "s", NoticeUserMng.SET_AND_CITY, "st", st, "uqr", Native.i.UniqueId());
         HideTxtMsg(null);
     }
 
@@ -327,7 +324,7 @@ public sealed class GGUI : BaseUI
         {
             var text = Tool.ReplaceWords(inputMsg) ?? string.Empty;
             WriteOwn(text);
-            NoticeUserMng.SendMsg(NoticeUserMng.CMD_SET, "nm", CommonUtils.Base64Encode(text), "s", NoticeUserMng.SET_ONLY);
+            NoticeUserMng.i.SendMsg(NoticeUserMng.CMD_SET, "nm", CommonUtils.Base64Encode(text), "s", NoticeUserMng.SET_ONLY);
         }
         else if (b.Picture == guiBtnFB)
         {

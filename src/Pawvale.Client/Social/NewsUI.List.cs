@@ -153,10 +153,7 @@ public sealed partial class NewsUI
             // The friend requests page with the visits: their end is the feed's.
             SHOW_TYPE_FRIEND => !box.IsMsgEnd(owner, MsgManager.TYPE_NOTICE_FEEDS),
             SHOW_TYPE_BATTLE_RECD => (DataFactory.MyUserData?.userBattleData?.RecdNum ?? 0) >= 10,
-            SHOW_TYPE_CITY => !board.msgEnd,
-            SHOW_TYPE_FRD => !board.msgFrdEnd,
-            SHOW_TYPE_LOVE => !board.msgLoveEnd,
-            SHOW_TYPE_SYS => !board.msgSysEnd,
+            SHOW_TYPE_CITY or SHOW_TYPE_FRD or SHOW_TYPE_LOVE or SHOW_TYPE_SYS => !board.BoardOfTab(showType)!.End,
             SHOW_TYPE_BTY_VOTE => !box.IsMsgEnd(owner, MsgManager.TYPE_BTY_VOTE),
             SHOW_TYPE_EMAIL => !EmailMng.i.IsMsgEnd(owner),
             SHOW_TYPE_BTY_PARK_VOTE => !box.IsMsgEnd(owner, MsgManager.TYPE_BTY_PARK_VOTE),
@@ -178,17 +175,9 @@ public sealed partial class NewsUI
             case SHOW_TYPE_GIFT:
                 GiftManager.i.SendGetGiftMsg(DataFactory.MyUserId, GetOld, false);
                 break;
-            case SHOW_TYPE_CITY:
-                NoticeUserMng.SendMsg(NoticeUserMng.CMD_CITY, GetTypeKey, GetOld, StartKey, board.oldTime);
-                break;
-            case SHOW_TYPE_FRD:
-                NoticeUserMng.SendMsg(NoticeUserMng.CMD_FRD, GetTypeKey, GetOld, StartKey, board.oldFrdTime);
-                break;
-            case SHOW_TYPE_LOVE:
-                NoticeUserMng.SendMsg(NoticeUserMng.CMD_LOVE, GetTypeKey, GetOld, StartKey, board.oldLoveTime);
-                break;
-            case SHOW_TYPE_SYS:
-                NoticeUserMng.SendMsg(NoticeUserMng.CMD_SYS, GetTypeKey, GetOld, StartKey, board.oldSysTime);
+            case SHOW_TYPE_CITY or SHOW_TYPE_FRD or SHOW_TYPE_LOVE or SHOW_TYPE_SYS:
+                var notices = board.BoardOfTab(showType)!;
+                board.SendMsg(notices.ListCmd, GetTypeKey, GetOld, StartKey, notices.Old);
                 break;
             case SHOW_TYPE_BTY_VOTE:
                 box.SendMsg(owner, MsgManager.TYPE_BTY_VOTE, GetOld);

@@ -61,13 +61,6 @@ public sealed partial class NewsUI : BaseUI
     public const string BtnPath = "Lang/btn_128_64";
     public const string CityBtnPath = "Lang/broadcast_b";
 
-    /// <summary>The notice board's command by board kind.</summary>
-    private static readonly IReadOnlyDictionary<int, string> NoticeCmds = new Dictionary<int, string>
-    {
-        [SHOW_TYPE_CITY] = NoticeUserMng.CMD_CITY, [SHOW_TYPE_FRD] = NoticeUserMng.CMD_FRD,
-        [SHOW_TYPE_LOVE] = NoticeUserMng.CMD_LOVE, [SHOW_TYPE_SYS] = NoticeUserMng.CMD_SYS,
-    };
-
     private const string GetTypeKey = "gt";
     private const string GetFirst = "1";
     private const string GetNew = "2";
@@ -182,13 +175,13 @@ public sealed partial class NewsUI : BaseUI
     /// </summary>
     public static void ReqNoticeMsg(int type)
     {
-        if (!NoticeCmds.TryGetValue(type, out var cmd))
+        var mng = NoticeUserMng.i;
+        if (mng.BoardOfTab(type) is not { } board)
         {
             return;
         }
 
-        var board = NoticeUserMng.i;
-        if (type == SHOW_TYPE_SYS && board.worldDataList != null)
+        if (type == SHOW_TYPE_SYS && mng.worldDataList != null)
         {
             // The system board shows the held world messages: nothing to ask for.
             if (IsOpenType(SHOW_TYPE_SYS))
@@ -199,41 +192,26 @@ public sealed partial class NewsUI : BaseUI
             return;
         }
 
-        var start = type switch { 6 => board.startTime, 7 => board.startFrdTime, 8 => board.startLoveTime, _ => board.startSysTime };
-        if (start.Length == 0)
+        if (board.Start.Length == 0)
         {
-            NoticeUserMng.SendMsg(cmd, GetTypeKey, GetFirst);
+            mng.SendMsg(board.ListCmd, GetTypeKey, GetFirst);
             FreshPreGetTime(type);
             return;
         }
 
-        var last = type switch { 6 => board.preGetTime, 7 => board.preFrdGetTime, 8 => board.preLoveGetTime, _ => board.preSysGetTime };
-        if ((Time.DeviceNow - last).TotalSeconds > NOTICE_FRESH_SECONDS)
+        if ((Time.DeviceNow - board.GetTime).TotalSeconds > NOTICE_FRESH_SECONDS)
         {
             FreshPreGetTime(type);
-            NoticeUserMng.SendMsg(cmd, GetTypeKey, GetNew, StartKey, start);
+            mng.SendMsg(board.ListCmd, GetTypeKey, GetNew, StartKey, board.Start);
         }
     }
 
     /// <summary>Stamps the notice board's last-request time of the kind with the device clock's now.</summary>
     public static void FreshPreGetTime(int type)
     {
-        var board = NoticeUserMng.i;
-        var now = Time.DeviceNow;
-        switch (type)
+        if (NoticeUserMng.i.BoardOfTab(type) is { } board)
         {
-            case 6:
-                board.preGetTime = now;
-                break;
-            case 7:
-                board.preFrdGetTime = now;
-                break;
-            case 8:
-                board.preLoveGetTime = now;
-                break;
-            case 9:
-                board.preSysGetTime = now;
-                break;
+            board.GetTime = Time.DeviceNow;
         }
     }
 
@@ -260,10 +238,7 @@ public sealed partial class NewsUI : BaseUI
             SHOW_TYPE_FRIEND => box.GetMsgDataList(owner, MsgManager.TYPE_ADD_FRIEND),
             SHOW_TYPE_BATTLE_RECD => DataFactory.MyUserData?.userBattleData?.GetRecdMsgList(),
             SHOW_TYPE_INTER => InterMng.Instance.GetMsgList(),
-            SHOW_TYPE_CITY => NoticeUserMng.i.msgList,
-            SHOW_TYPE_FRD => NoticeUserMng.i.msgFrdList,
-            SHOW_TYPE_LOVE => NoticeUserMng.i.msgLoveList,
-            SHOW_TYPE_SYS => NoticeUserMng.i.msgSysList,
+            SHOW_TYPE_CITY or SHOW_TYPE_FRD or SHOW_TYPE_LOVE or SHOW_TYPE_SYS => NoticeUserMng.i.BoardOfTab(showType)!.Rows,
             SHOW_TYPE_BTY_VOTE => box.GetMsgDataList(owner, MsgManager.TYPE_BTY_VOTE),
             SHOW_TYPE_NOTICE => box.GetMsgDataList(Constants.MSG_SYSTEM_SID, MsgManager.TYPE_SYSTEM),
             SHOW_TYPE_EMAIL => EmailMng.i.GetMsgList(owner),

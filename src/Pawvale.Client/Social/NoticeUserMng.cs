@@ -43,7 +43,7 @@ public sealed class NoticeUserMng
     public const string SET_AND_CITY = "2";
 
     /// <summary>The message centre's tab of a command outside the four lists.</summary>
-    private const int OtherTab = 9;
+    private const int OtherTab = NewsUI.SHOW_TYPE_SYS;
 
     private const int PageEndRows = 9;
     private const string GetFirst = "1";
@@ -63,25 +63,17 @@ public sealed class NoticeUserMng
     private const string KeyStart = "st";
     private const string KeySet = "s";
 
-    /// <summary>One of the four lists: its commands, rows, cursors, end flag, fetch time (device clock) and message-centre tab.</summary>
-    private sealed class Board(string listCmd, string postCmd, int tab)
-    {
-        public readonly string ListCmd = listCmd;
-        public readonly string PostCmd = postCmd;
-        public readonly int Tab = tab;
-        public readonly List<MsgData> Rows = [];
-        public string Start = string.Empty;
-        public string Old = string.Empty;
-        public bool End;
-        public DateTime GetTime;
-    }
+    private readonly NoticeBoard city = new(CMD_CITY, CMD_CITY_ADD, NewsUI.SHOW_TYPE_CITY);
+    private readonly NoticeBoard frd = new(CMD_FRD, CMD_FRD_ADD, NewsUI.SHOW_TYPE_FRD);
+    private readonly NoticeBoard love = new(CMD_LOVE, CMD_LOVE_ADD, NewsUI.SHOW_TYPE_LOVE);
+    private readonly NoticeBoard sys = new(CMD_SYS, CMD_SYS_ADD, NewsUI.SHOW_TYPE_SYS);
 
-    private readonly Board city = new(CMD_CITY, CMD_CITY_ADD, 6);
-    private readonly Board frd = new(CMD_FRD, CMD_FRD_ADD, 7);
-    private readonly Board love = new(CMD_LOVE, CMD_LOVE_ADD, 8);
-    private readonly Board sys = new(CMD_SYS, CMD_SYS_ADD, 9);
+    private NoticeBoard[] Boards => [city, frd, love, sys];
 
-    private Board? Of(string? cmd) => new[] { city, frd, love, sys }.FirstOrDefault(b => b.ListCmd == cmd || b.PostCmd == cmd);
+    private NoticeBoard? Of(string? cmd) => Boards.FirstOrDefault(b => b.ListCmd == cmd || b.PostCmd == cmd);
+
+    /// <summary>The list the message centre shows on a tab (6 to 9); none for another tab.</summary>
+    public NoticeBoard? BoardOfTab(int tab) => Boards.FirstOrDefault(b => b.Tab == tab);
 
     public List<MsgData> msgList => city.Rows;
     public List<MsgData> msgFrdList => frd.Rows;
@@ -111,7 +103,7 @@ public sealed class NoticeUserMng
     /// <summary>The player's own personal notice has not been read from the server yet.</summary>
     public bool firstClickGGUI { get; private set; } = true;
 
-    public static void SendMsg(string cmd, params object?[] pairs) => GameUtils.SendMsg(MSG_VAL, cmd, pairs);
+    public void SendMsg(string cmd, params object?[] pairs) => GameUtils.SendMsg(MSG_VAL, cmd, pairs);
 
     /// <summary>A successful reply of module "n", by the command sent.</summary>
     public void MsgExec(JSONObject reply)
@@ -305,7 +297,7 @@ public sealed class NoticeUserMng
     }
 
     /// <summary>An open broadcast panel shows the player's own notice for the own id, else the record given.</summary>
-    public static void FreshGGUI(string userId, MsgData? record)
+    public void FreshGGUI(string userId, MsgData? record)
     {
         if (!GGUI.IsOpen)
         {
@@ -323,7 +315,7 @@ public sealed class NoticeUserMng
     }
 
     /// <summary>The post went up: its alert, and the broadcast panel closes.</summary>
-    public static void AlertSuccess()
+    public void AlertSuccess()
     {
         MsgConfirmUI.Alert(MSG_POSTED);
         GGUI.Unact();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
 using Pawvale.Engine.Gui;
+using Pawvale.Engine.Scene;
 using Pawvale.Progress;
 using Pawvale.Startup;
 using Pawvale.Testing;
@@ -85,6 +86,23 @@ public sealed class IconColumnTests
         Assert.Equal(laidOut ? 420f - 51f : 500f, Y(icon));
         Assert.Equal(laidOut, icon.Icon!.Node.ActiveSelf);
         Assert.Equal(laidOut ? 369f : 420f, IconManager.InitY);
+    }
+
+    [Fact]
+    public async Task Entering_the_sport_meet_hides_the_column_at_once()
+    {
+        await using var rig = await StartAsync();
+        var icon = Task("10001");
+        IconManager.AddIconData(icon);
+        IconManager.FreshParent();
+        Assert.True(icon.Icon!.Node.ActiveSelf);
+
+        var track = new Node(Pawvale.Games.Sport.LevelName, rig.Host).AddComponent<Pawvale.Games.Sport>();
+        track.cam = new Node("cam", rig.Host);
+        rig.Host.Step();
+
+        Assert.False(icon.Icon.Node.ActiveSelf);
+        Assert.False(IconViewMng.i!.IsAct);
     }
 
     [Fact]

@@ -63,7 +63,7 @@ public sealed class BroadcastPanelTests
 
         Assert.Equal(msgId, Dialogs.Alert!.MsgId);
         Assert.False(ui.isOnGUI);
-        Assert.Equal("Party tonight", ui.ShownText);
+        Assert.Equal("Party tonight", ui.guiTxtMsg!.Text);
         if (msgId == GGUI.MSG_CONFIRM)
         {
             Assert.Equal("5", Dialogs.Alert.paramValues[0]);
@@ -86,7 +86,7 @@ public sealed class BroadcastPanelTests
         await using var rig = await StartAsync();
         // The price is paid in bones alone.
         rig.Server.State.BoundBones = 0;
-        NoticeUserMng.SendMsg(NoticeUserMng.CMD_CITY, "gt", "1");
+        NoticeUserMng.i.SendMsg(NoticeUserMng.CMD_CITY, "gt", "1");
         rig.StepUntilIdle();
         var ui = Open(rig, GGUI.TYPE_CITY);
         Assert.Equal(LocalLang.CommConst.STR_NOTICE_MSG, ui.inputMsg);

@@ -267,7 +267,7 @@ public sealed class GiftPanelTests
 
         Assert.Equal([left, right, mid], new[] { dlg.gameO_btnLeft, dlg.gameO_btnRight, dlg.gameO_btnMid }
             .Select(b => Shown(b) ? b!.GetComponent<Pawvale.Engine.Widgets.ButtonMessage>()!.FunctionName : null));
-        Assert.Equal(editable, dlg.InputEnabled);
+        Assert.Equal(editable, dlg.script_input!.Enabled);
         Assert.Equal(state == GiftData.STATE_RECEVIED ? LocalLang.CommConst.GIFT_THKS_DFT_MSG : "For you", dlg.getMsg());
     }
 

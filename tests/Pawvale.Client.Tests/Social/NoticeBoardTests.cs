@@ -22,12 +22,12 @@ public sealed class NoticeBoardTests
         city.Clear();
         city.AddRange([Row("20033", 2), Row("20031", 1)]);
 
-        NoticeUserMng.SendMsg(NoticeUserMng.CMD_CITY, "gt", "1");
+        NoticeUserMng.i.SendMsg(NoticeUserMng.CMD_CITY, "gt", "1");
         rig.StepUntilIdle();
         Assert.Equal(("2026-05-19 13:02:00", "2026-05-19 13:01:00", true), (Board.startTime, Board.oldTime, Board.msgEnd));
 
         city.InsertRange(0, [Row("20036", 5), Row("20035", 4), Row("20034", 3)]);
-        NoticeUserMng.SendMsg(NoticeUserMng.CMD_CITY, "gt", "2", "st", Board.startTime);
+        NoticeUserMng.i.SendMsg(NoticeUserMng.CMD_CITY, "gt", "2", "st", Board.startTime);
         rig.StepUntilIdle();
 
         // The server sends the three newer rows oldest first; each goes to the front.
@@ -48,7 +48,7 @@ public sealed class NoticeBoardTests
         var love = rig.Social().Boards["6"];
         love.AddRange(Enumerable.Range(0, rows).Select(n => Row("20031", 59 - n)));
 
-        NoticeUserMng.SendMsg(NoticeUserMng.CMD_LOVE, "gt", "1");
+        NoticeUserMng.i.SendMsg(NoticeUserMng.CMD_LOVE, "gt", "1");
         rig.StepUntilIdle();
 
         Assert.Equal((rows, end), (Board.msgLoveList.Count, Board.msgLoveEnd));
@@ -62,13 +62,13 @@ public sealed class NoticeBoardTests
         var state = rig.Server.State;
         // The price is paid in bones alone.
         state.BoundBones = 0;
-        NoticeUserMng.SendMsg(NoticeUserMng.CMD_CITY, "gt", "1");
+        NoticeUserMng.i.SendMsg(NoticeUserMng.CMD_CITY, "gt", "1");
         rig.StepUntilIdle();
         rig.Host.Levels.Register(Pawvale.Ui.BaseUI.GG_UI, GGUI.BuildLevel);
         GGUI.OpenUI([GGUI.TYPE_PER, state.UserId]);
         rig.StepUntil(() => GGUI.IsOpen);
 
-        NoticeUserMng.SendMsg(NoticeUserMng.CMD_CITY_ADD, "nm", CommonUtils.Base64Encode("Party at mine"), "s", 2, "st", Board.startTime, "uqr", "dev");
+        NoticeUserMng.i.SendMsg(NoticeUserMng.CMD_CITY_ADD, "nm", CommonUtils.Base64Encode("Party at mine"), "s", 2, "st", Board.startTime, "uqr", "dev");
         rig.StepUntilIdle();
 
         Assert.Equal((45, 45), (state.Bones, DataFactory.MyUserData!.rmbMoney));
@@ -78,7 +78,7 @@ public sealed class NoticeBoardTests
 
         // A reply without the money block: the price comes off the local count.
         rig.Server.Script.Once("n", "3", ScriptedReply.Fixed("""{"rm":"0","nud":[]}"""));
-        NoticeUserMng.SendMsg(NoticeUserMng.CMD_CITY_ADD, "nm", CommonUtils.Base64Encode("Again"), "s", 2, "st", Board.startTime, "uqr", "dev");
+        NoticeUserMng.i.SendMsg(NoticeUserMng.CMD_CITY_ADD, "nm", CommonUtils.Base64Encode("Again"), "s", 2, "st", Board.startTime, "uqr", "dev");
         rig.StepUntilIdle();
         Assert.Equal(40, DataFactory.MyUserData.rmbMoney);
     }
@@ -93,7 +93,7 @@ public sealed class NoticeBoardTests
         var state = rig.Server.State;
         (state.Bones, state.BoundBones) = (bones, 0);
 
-        NoticeUserMng.SendMsg(cmd, "nm", text.Length > 0 ? text : CommonUtils.Base64Encode("Hi"), "s", 2, "st", string.Empty, "uqr", "dev");
+        NoticeUserMng.i.SendMsg(cmd, "nm", text.Length > 0 ? text : CommonUtils.Base64Encode("Hi"), "s", 2, "st", string.Empty, "uqr", "dev");
         rig.StepUntilIdle();
 
         Assert.Equal(bones, state.Bones);
@@ -110,24 +110,24 @@ public sealed class NoticeBoardTests
         GGUI.OpenUI([GGUI.TYPE_PER, "20031"]);
         rig.StepUntil(() => GGUI.IsOpen);
 
-        NoticeUserMng.SendMsg(NoticeUserMng.CMD_GET, "u", "20031");
+        NoticeUserMng.i.SendMsg(NoticeUserMng.CMD_GET, "u", "20031");
         rig.StepUntilIdle();
         var record = DataFactory.GetData<MsgData>("20031")!;
         Assert.Equal(("Come and see my garden", "Neighbour 31", false), (record.paramValues[0], record.fromName, Board.firstClickGGUI));
-        Assert.Equal(Tool.BreakLine("Notice: Come and see my garden", GGUI.ShownLineLen), GGUI.i!.ShownText);
+        Assert.Equal(Tool.BreakLine("Notice: Come and see my garden", GGUI.ShownLineLen), GGUI.i!.guiTxtMsg!.Text);
 
         // A user without a notice: an empty list changes no record and the panel keeps its text.
-        NoticeUserMng.SendMsg(NoticeUserMng.CMD_GET, "u", "20099");
+        NoticeUserMng.i.SendMsg(NoticeUserMng.CMD_GET, "u", "20099");
         rig.StepUntilIdle();
-        Assert.Equal((Tool.BreakLine("Notice: Come and see my garden", GGUI.ShownLineLen), string.Empty), (GGUI.i.ShownText, DataFactory.GetData<MsgData>("20099")!.MsgId));
+        Assert.Equal((Tool.BreakLine("Notice: Come and see my garden", GGUI.ShownLineLen), string.Empty), (GGUI.i.guiTxtMsg!.Text, DataFactory.GetData<MsgData>("20099")!.MsgId));
 
         // Setting the own notice closes the panel; opened again, the own notice goes into the field for editing.
-        NoticeUserMng.SendMsg(NoticeUserMng.CMD_SET, "nm", CommonUtils.Base64Encode("Mine"), "s", 1);
+        NoticeUserMng.i.SendMsg(NoticeUserMng.CMD_SET, "nm", CommonUtils.Base64Encode("Mine"), "s", 1);
         rig.StepUntilIdle();
         Assert.False(GGUI.IsOpen);
         GGUI.OpenUI([GGUI.TYPE_PER, DataFactory.MyUserId]);
         rig.StepUntil(() => GGUI.IsOpen);
-        NoticeUserMng.SendMsg(NoticeUserMng.CMD_GET, "u", DataFactory.MyUserId);
+        NoticeUserMng.i.SendMsg(NoticeUserMng.CMD_GET, "u", DataFactory.MyUserId);
         rig.StepUntilIdle();
         Assert.Equal("Mine", GGUI.i.inputMsg);
         Assert.Equal(50, rig.Server.State.Bones);
