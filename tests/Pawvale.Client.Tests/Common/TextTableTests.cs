@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using System.Xml.Linq;
 using Pawvale.Client.Tests.Games;
 using Pawvale.Common;
+using Pawvale.Social;
 using Pawvale.Trade;
 using Pawvale.Ui;
 
@@ -60,14 +61,19 @@ public sealed class TextTableTests : IDisposable
             .Where(f => f.IsLiteral && f.Name.StartsWith("ID_", StringComparison.Ordinal))
             .Select(f => (string)f.GetRawConstantValue()!);
 
-    /// <summary>Every message id written in the client's code, with the file that names it.</summary>
+    /// <summary>
+    /// Every message id written in the client's code, as a literal or through the id constants, with the file that
+    /// names it. The constants' own file lists the whole vocabulary, shown or not, so its literals do not count.
+    /// </summary>
     private static IEnumerable<(string Id, string File)> NamedMessageIds()
     {
         var root = Path.Combine(SportMgrTests.RepoRoot(), "src", "Pawvale.Client");
+        var vocabulary = Path.Combine(root, "Social", nameof(MsgConstants) + ".cs");
         return Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
             .Where(f => !f.Contains(Path.DirectorySeparatorChar + "obj" + Path.DirectorySeparatorChar, StringComparison.Ordinal))
-            .SelectMany(f => Regex.Matches(File.ReadAllText(f), "\"([19][0-9]{4})\"")
-                .Select(m => (m.Groups[1].Value, Path.GetRelativePath(root, f))));
+            .Where(f => f != vocabulary)
+            .SelectMany(f => Regex.Matches(File.ReadAllText(f), "\"([19][0-9]{4})\"|" + nameof(MsgConstants) + "\\.MSG_ID_([19][0-9]{4})")
+                .Select(m => (m.Groups[1].Success ? m.Groups[1].Value : m.Groups[2].Value, Path.GetRelativePath(root, f))));
     }
 
     [Theory]
