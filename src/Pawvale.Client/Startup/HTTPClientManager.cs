@@ -325,7 +325,7 @@ public sealed class HTTPClientManager
     public bool ParseResp(string? respStr, JSONObject json, bool fromServer) => ParseResp(respStr, json, fromServer, null);
 
     /// <summary>As above, logging <paramref name="logged"/> (the reply already masked by the transport) when given.</summary>
-    private bool ParseResp(string? respStr, JSONObject json, bool fromServer, string? logged)
+    internal bool ParseResp(string? respStr, JSONObject json, bool fromServer, string? logged)
     {
         try
         {
