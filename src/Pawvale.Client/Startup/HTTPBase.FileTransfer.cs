@@ -151,7 +151,7 @@ public sealed partial class HTTPBase
             Background(() =>
             {
                 var text = http.UploadFile(url, partName, filePath, contentType, request);
-                http._host.Post(() => DeliverUpload(text, request));
+                http._host.Post(() => DeliverUpload(text, request, null));
             });
         }
         else
@@ -225,18 +225,20 @@ public sealed partial class HTTPBase
         form.AddBinary("img", bytes, HeadFileName(filePath));
         using var post = WebService.Current.Post(url, form);
         yield return post;
-        Debug.Log("[HTTPBase.UploadFileThreadWWW] text : " + post.Text + ", error : " + post.Error
-                  + ", request : " + LogRedactor.SentText(request));
-        DeliverUpload(post.Error == null ? post.Text : null, request);
+        // The reply is masked once, only behind an open gate, for this line and the dispatcher's.
+        var reply = post.Error == null ? post.Text : null;
+        var logged = Debug.isDebugBuild ? LogRedactor.ReplyText(post.Text, request) : null;
+        Debug.Log($"[HTTPBase.UploadFileThreadWWW] text : {logged}, error : {post.Error}, request : {LogRedactor.SentText(request)}");
+        DeliverUpload(reply, request, reply == null ? null : logged);
     }
 
     /// <summary>
     /// The upload's reply goes to its module's handler like any other reply, so that a refused picture is undone; a
     /// failed exchange or a reply that is no JSON reaches it as a reply without a result code, which reads as a failure.
     /// </summary>
-    private static void DeliverUpload(string? text, JSONObject request)
+    private static void DeliverUpload(string? text, JSONObject request, string? logged)
     {
-        if (!HTTPClientManager.i.ParseResp(text, request, false))
+        if (!HTTPClientManager.i.ParseResp(text, request, false, logged))
         {
             HTTPClientManager.i.ParseResp(FailedUploadReply, request, false);
         }

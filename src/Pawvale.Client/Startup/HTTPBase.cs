@@ -398,10 +398,16 @@ public sealed partial class HTTPBase
             status = FailedStatus;
         }
 
-        Debug.Log($"[HTTPBase.PostData] finally. {LogRedactor.ReplyText(text, json)}");
+        // Masked once, only behind an open gate; the dispatcher logs the same copy.
+        var logged = Debug.isDebugBuild ? LogRedactor.ReplyText(text, json) : null;
+        if (logged != null)
+        {
+            Debug.Log("[HTTPBase.PostData] finally. " + logged);
+        }
+
         if (responseExecute != null)
         {
-            var data = new ResponseData { resp = text, sendJson = json, status = status, gzip = true };
+            var data = new ResponseData { resp = text, respLog = logged, sendJson = json, status = status, gzip = true };
             doneList.Enqueue((data, responseExecute));
         }
 

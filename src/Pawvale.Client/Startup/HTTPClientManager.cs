@@ -214,6 +214,7 @@ public sealed class HTTPClientManager
         }
 
         string? text;
+        string? logged = null;
         if (data.www == null)
         {
             if (data.status != 200)
@@ -225,6 +226,7 @@ public sealed class HTTPClientManager
 
             timeoutCnt = 0;
             text = data.resp;
+            logged = data.respLog;
         }
         else if (data.respError == null && data.www.Error == null)
         {
@@ -239,7 +241,7 @@ public sealed class HTTPClientManager
             return;
         }
 
-        if (ParseResp(text, json, true) || Global.IsEnterGame)
+        if (ParseResp(text, json, true, logged) || Global.IsEnterGame)
         {
             data.GC();
         }
@@ -320,11 +322,14 @@ public sealed class HTTPClientManager
     /// Decodes the reply into the request and dispatches it: reserved codes first, then the module's handler.
     /// False only when the text is not JSON; every failure inside, a handler's included, is caught and logged.
     /// </summary>
-    public bool ParseResp(string? respStr, JSONObject json, bool fromServer)
+    public bool ParseResp(string? respStr, JSONObject json, bool fromServer) => ParseResp(respStr, json, fromServer, null);
+
+    /// <summary>As above, logging <paramref name="logged"/> (the reply already masked by the transport) when given.</summary>
+    internal bool ParseResp(string? respStr, JSONObject json, bool fromServer, string? logged)
     {
         try
         {
-            Debug.Log($"respStr: {LogRedactor.ReplyText(respStr, json)}, json: {LogRedactor.SentText(json)}, fromServer: {fromServer}");
+            Debug.Log($"respStr: {logged ?? LogRedactor.ReplyText(respStr, json)}, json: {LogRedactor.SentText(json)}, fromServer: {fromServer}");
             var parsed = json.ParseRecdJosn(respStr);
             Decoded?.Invoke(json, parsed is null || json.IsArray ? null : json.RecdData);
             if (parsed == null)

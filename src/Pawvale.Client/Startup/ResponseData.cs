@@ -12,6 +12,12 @@ public sealed class ResponseData
     /// <summary>The reply text in the modes that read it themselves (background thread, GET).</summary>
     public string? resp;
 
+    /// <summary>
+    /// The reply text as the worker thread logged it, credentials masked; null while the log gate was shut. The
+    /// dispatcher logs this copy again instead of masking the reply a second time.
+    /// </summary>
+    public string? respLog;
+
     /// <summary>The reply's HTTP status in those modes; 504 when the exchange failed there.</summary>
     public int status;
 

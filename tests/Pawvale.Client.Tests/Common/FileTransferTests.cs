@@ -142,6 +142,25 @@ public sealed class FileTransferTests : IAsyncLifetime
     }
 
     [Fact]
+    public void AnEngineUploadLogsItsReplyWithTheSecretsMasked()
+    {
+        DataFactory.MyUserId = "10001";
+        world.WriteLocal("photo/me.png", "picture bytes");
+        world.Server.Server.Script.Once("u", "6", ScriptedReply.Fixed("""{"rm":"0","cookie":"secret-c","k":"v"}"""));
+        var log = new List<string>();
+        Pawvale.Engine.Diagnostics.EngineLog.AddHook((_, text, _) => log.Add(text));
+        Debug.isDebugBuild = true;
+
+        GameUtils.UploadImg(world.RwPath + "photo/me.png", null);
+        world.StepUntil(() => log.Any(l => l.StartsWith("respStr: ", StringComparison.Ordinal)), maxFrames: 200);
+
+        var line = Assert.Single(log, l => l.StartsWith("[HTTPBase.UploadFileThreadWWW] text : ", StringComparison.Ordinal));
+        Assert.Contains("\"k\":\"v\"", line, StringComparison.Ordinal);
+        Assert.DoesNotContain(log, l => l.Contains("secret-c", StringComparison.Ordinal));
+        DataFactory.LogoutGC();
+    }
+
+    [Fact]
     public void ABackgroundUploadSendsTheFieldsAndThenThePartUnderTheCallersName()
     {
         world.WriteLocal("photo/me.jpg", "jpeg bytes");

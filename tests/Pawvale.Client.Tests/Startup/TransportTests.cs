@@ -119,6 +119,23 @@ public sealed class TransportTests
     }
 
     [Fact]
+    public async Task A_background_reply_is_logged_masked_by_the_worker_and_the_dispatcher_alike()
+    {
+        await using var rig = await LinkRig.StartAsync();
+        Native.i.NetSetting = NetSettings.GPRS;
+        rig.Server.Script.Once("zz", "1", ScriptedReply.Fixed("""{"rm":"0","k":"v","cookie":"secret-c"}"""));
+
+        HTTPBase.PostDataThread(UrlMgr.server!, GameUtils.GetJSONObject("zz", "1"), HTTPClientManager.i.AddRespose);
+        rig.StepUntil(() => rig.Lines().Any(l => l.StartsWith("respStr: ", StringComparison.Ordinal)));
+
+        const string Worker = "[HTTPBase.PostData] finally. ";
+        var logged = Assert.Single(rig.Lines(), l => l.StartsWith(Worker, StringComparison.Ordinal))[Worker.Length..];
+        Assert.Contains("\"k\":\"v\"", logged, StringComparison.Ordinal);
+        Assert.Contains(rig.Lines(), l => l.StartsWith("respStr: " + logged + ", json: ", StringComparison.Ordinal));
+        Assert.DoesNotContain("secret-c", rig.AllText(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task A_refused_background_connection_reports_504_and_counts_as_a_failure()
     {
         await using var rig = await LinkRig.StartAsync();
