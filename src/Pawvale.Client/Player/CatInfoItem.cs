@@ -317,7 +317,7 @@ public sealed class CatInfoItem : MouseUi
     {
         if (param is InterData d)
         {
-            GiftManager.SendMsg("9", "u", d.targetUserId, "di", d.dogId, "tdi", d.tDogId, "oc", d.opt);
+            GiftManager.i.SendMsg("9", "u", d.targetUserId, "di", d.dogId, "tdi", d.tDogId, "oc", d.opt);
         }
     }
 

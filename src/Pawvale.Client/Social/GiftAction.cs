@@ -26,9 +26,6 @@ public sealed class GiftAction : AbstractBaseAction
     public const string MSG_TAKEN_BACK = "10115";
     public const string MSG_TAR_FQ = "10120";
 
-    /// <summary>The message centre's relationship view.</summary>
-    private const int NewsInter = 5;
-
     /// <summary>The flower effects that play; any level above 0 asks for the world messages.</summary>
     private const int MaxEffect = 3;
 
@@ -214,7 +211,7 @@ public sealed class GiftAction : AbstractBaseAction
 
     private static void FreshInter()
     {
-        NewsUI.FreshNewUI(NewsInter);
+        NewsUI.FreshNewUI(NewsUI.SHOW_TYPE_INTER);
         CatInfo.FreshFriendList();
     }
 }

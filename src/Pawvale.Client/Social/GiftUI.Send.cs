@@ -121,7 +121,7 @@ public sealed partial class GiftUI
             }
 
             var text = IsNoMessage(gift.msg) ? LocalLang.CommConst.STR_NOTHING : Tool.ReplaceWords(gift.msg) ?? string.Empty;
-            GiftManager.SendMsg(cmd, "u", gift.fromUserId, "di", inter.dogId, "tdi", inter.tDogId, "sm", CommonUtils.Base64Encode(text), "i", gift.itemId);
+            GiftManager.i.SendMsg(cmd, "u", gift.fromUserId, "di", inter.dogId, "tdi", inter.tDogId, "sm", CommonUtils.Base64Encode(text), "i", gift.itemId);
         }
         else if (CatShopUI.giftType == GiftManager.GIFT_TYPE_EXCHANGE)
         {
@@ -169,7 +169,7 @@ public sealed partial class GiftUI
                 break;
             case GiftManager.CMD_EXCHANGE_ITEM:
                 pairs.AddRange(["i", data.itemId]);
-                GiftManager.SendMsg(cmd, [.. pairs]);
+                GiftManager.i.SendMsg(cmd, [.. pairs]);
                 return;
         }
 
@@ -185,7 +185,7 @@ public sealed partial class GiftUI
         }
 
         pairs.AddRange(["u", data.fromUserId, "i", data.itemId, "sm", CommonUtils.Base64Encode(text)]);
-        GiftManager.SendMsg(cmd, [.. pairs]);
+        GiftManager.i.SendMsg(cmd, [.. pairs]);
     }
 
     private bool IsNoMessage(string? msg) => string.IsNullOrEmpty(msg) || msg.Trim() == txt_defaultSendWord.Trim();
@@ -308,7 +308,7 @@ public sealed partial class GiftUI
     private void Accept(GiftData rec)
     {
         var dogs = rec.GetDogIdArr();
-        GiftManager.SendMsg(GiftManager.CMD_ACCEPT, "uuid", rec.giftUUID, "u", rec.fromUserId, "di", dogs[1], "tdi", dogs[0]);
+        GiftManager.i.SendMsg(GiftManager.CMD_ACCEPT, "uuid", rec.giftUUID, "u", rec.fromUserId, "di", dogs[1], "tdi", dogs[0]);
         Unact();
         CatInfo.FreshFriendList();
     }
@@ -336,7 +336,7 @@ public sealed partial class GiftUI
             };
         }
 
-        GiftManager.SendMsg(GiftManager.CMD_REFUSE, "uuid", rec.giftUUID);
+        GiftManager.i.SendMsg(GiftManager.CMD_REFUSE, "uuid", rec.giftUUID);
         Unact();
         CatInfo.FreshFriendList();
     }

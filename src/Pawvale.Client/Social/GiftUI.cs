@@ -17,7 +17,6 @@ public sealed partial class GiftUI : BaseUI
     static GiftUI() => StaticReset.Register(typeof(GiftUI), () =>
     {
         i = null;
-        openParams = null;
         sending = false;
         isUsedBindBonesFirst = true;
     });
@@ -66,9 +65,6 @@ public sealed partial class GiftUI : BaseUI
 
     /// <summary>The live panel; none while it is not built.</summary>
     public static GiftUI? i { get; private set; }
-
-    /// <summary>The parameters of the last opening; none while it never opened.</summary>
-    public static object?[]? openParams { get; private set; }
 
     /// <summary>The view shown.</summary>
     public int type { get; private set; }
@@ -124,7 +120,6 @@ public sealed partial class GiftUI : BaseUI
     public static void OpenUI(params object?[] paramVals)
     {
         Debug.Log("[GiftUI.OpenUI]");
-        openParams = paramVals;
         if (Node.IsAlive(i))
         {
             i.IsAct = true;

@@ -371,7 +371,7 @@ public sealed partial class NewsUI
     {
         if (param is InterData r)
         {
-            GiftManager.SendMsg(GiftManager.CMD_CANCEL, "u", r.targetUserId, "di", r.dogId, "tdi", r.tDogId, "oc", r.opt);
+            GiftManager.i.SendMsg(GiftManager.CMD_CANCEL, "u", r.targetUserId, "di", r.dogId, "tdi", r.tDogId, "oc", r.opt);
         }
     }
 

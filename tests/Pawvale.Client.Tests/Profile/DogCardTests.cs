@@ -313,7 +313,7 @@ public sealed class DogCardTests
 
         var alert = Shown(rig);
         Assert.Equal((InterMng.MSG_NEED_DOG_LVL, "25"), (alert.MsgId, alert.paramValues[0]));
-        Assert.Null(GiftUI.openParams);
+        Assert.False(BaseUI.pVals.ContainsKey(GiftUI.GIFT_UI));
     }
 
     [Theory]

@@ -249,7 +249,7 @@ public sealed class HudTouchTests
 
         Assert.Same(hud.picGiftSend, hud.btnGift!.Texture);
         Assert.Equal(refused ? [UserUi.MSG_NO_GIFT] : [], Dialogs.Alerts.Select(a => a.MsgId));
-        Assert.Equal(refused ? null : [1, Visited, "Ann"], GiftUI.openParams);
+        Assert.Equal(refused ? null : [1, Visited, "Ann"], BaseUI.pVals.GetValueOrDefault(GiftUI.GIFT_UI));
     }
 
     [Fact]

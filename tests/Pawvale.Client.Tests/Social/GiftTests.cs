@@ -151,7 +151,7 @@ public sealed class GiftTests
         GiftUI.sending = true;
         var seen = WorldMsgMng.i.maxId;
 
-        GiftManager.SendMsg(GiftManager.CMD_SEND, "first_use_bind_bones", 0, "u", Neighbour, "i", itemId, "sm", Pawvale.Common.CommonUtils.Base64Encode("hi"));
+        GiftManager.i.SendMsg(GiftManager.CMD_SEND, "first_use_bind_bones", 0, "u", Neighbour, "i", itemId, "sm", Pawvale.Common.CommonUtils.Base64Encode("hi"));
         rig.StepUntilIdle();
 
         Assert.Equal((coinsBefore - coins, bonesBefore - bones), (state.Coins, state.Bones));
@@ -178,7 +178,7 @@ public sealed class GiftTests
         rig.Server.State.Bones = 2;
         GiftUI.sending = true;
 
-        GiftManager.SendMsg(GiftManager.CMD_SEND, "u", Neighbour, "i", Roses, "sm", string.Empty);
+        GiftManager.i.SendMsg(GiftManager.CMD_SEND, "u", Neighbour, "i", Roses, "sm", string.Empty);
         rig.StepUntilIdle();
 
         Assert.Equal((2, false), (rig.Server.State.Bones, GiftUI.sending));
@@ -211,13 +211,13 @@ public sealed class GiftTests
         var social = rig.Social();
         social.FlowersSent = 9;
 
-        GiftManager.SendMsg(GiftManager.CMD_EXCHANGE_ITEM, "i", SunHat);
+        GiftManager.i.SendMsg(GiftManager.CMD_EXCHANGE_ITEM, "i", SunHat);
         rig.StepUntilIdle();
         Assert.Null(rig.Server.State.FindItem(SunHat, "0"));
 
         social.FlowersSent = 10;
-        GiftManager.SendMsg(GiftManager.CMD_EXCHANGE_ITEM, "i", SunHat);
-        GiftManager.SendMsg(GiftManager.CMD_EXCHANGE_ITEM, "i", SunHat);
+        GiftManager.i.SendMsg(GiftManager.CMD_EXCHANGE_ITEM, "i", SunHat);
+        GiftManager.i.SendMsg(GiftManager.CMD_EXCHANGE_ITEM, "i", SunHat);
         rig.StepUntilIdle();
 
         Assert.Equal(1, rig.Server.State.FindItem(SunHat, "0")!.Count);

@@ -478,7 +478,7 @@ public sealed class MessageCentreTests
         Tap(rig, row.guiBtnQH);
 
         Assert.Equal((NewsUI.MSG_LOW_LEVEL, "25"), (Dialogs.Alert!.MsgId, Dialogs.Alert.paramValues[0]));
-        Assert.Null(GiftUI.openParams);
+        Assert.False(BaseUI.pVals.ContainsKey(GiftUI.GIFT_UI));
     }
 
     [Fact]
