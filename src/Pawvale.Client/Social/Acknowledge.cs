@@ -38,6 +38,13 @@ public sealed class Acknowledge : Behaviour
     public GiftData? giftData { get; private set; }
     public int showType { get; private set; }
 
+    /// <summary>The texts take the content and button fonts on the first frame.</summary>
+    protected override void Start()
+    {
+        DialogParts.Style(Global.nFont, Global.nFontMat, txt_msg);
+        DialogParts.Style(Global.btnFont, Global.btnMat, txt_btnLeft, txt_btnRight, txt_name, txt_lv);
+    }
+
     /// <summary>Fills and shows the dialog by view and state; nothing without a gift.</summary>
     public void InitAndShow(GiftData? gift, int type)
     {

@@ -33,7 +33,7 @@ public sealed class EmailMng
     public const string MSG_FULL = "10092";
 
     /// <summary>The message centre's guest-book view.</summary>
-    public const int NEWS_TYPE_EMAIL = 12;
+    public const int NEWS_TYPE_EMAIL = NewsUI.SHOW_TYPE_EMAIL;
 
     /// <summary>Seconds (device clock) within which a known board is not asked again.</summary>
     public const double REFRESH_SECONDS = 300;
@@ -82,7 +82,7 @@ public sealed class EmailMng
     /// <summary>Rows of the last newer page, for the message centre's refresh.</summary>
     public int freshCnt { get; private set; }
 
-    public static void SendMsg(string cmd, params object?[] paramVals) => GameUtils.SendMsg(MSG_VAL, cmd, paramVals);
+    public void SendMsg(string cmd, params object?[] paramVals) => GameUtils.SendMsg(MSG_VAL, cmd, paramVals);
 
     /// <summary>No older page remains on the owner's board.</summary>
     public bool IsMsgEnd(string? userId) => userId != null && msgEndDict.GetValueOrDefault(userId);
@@ -121,7 +121,7 @@ public sealed class EmailMng
     {
         Board(userId).Insert(0, msgData);
         CatInfo.FreshFriendList();
-        NewsUI.FreshNewUI(NEWS_TYPE_EMAIL);
+        NewsUI.FreshNewUI(NewsUI.SHOW_TYPE_EMAIL);
     }
 
     /// <summary>Removes the message from the owner's board when the board is known.</summary>
@@ -238,7 +238,7 @@ public sealed class EmailMng
                     OnRoom();
                 }
 
-                if (NewsUI.IsOpenType(NEWS_TYPE_EMAIL))
+                if (NewsUI.IsOpenType(NewsUI.SHOW_TYPE_EMAIL))
                 {
                     NewsUI.i!.FreshNews(freshCnt);
                 }
@@ -250,7 +250,7 @@ public sealed class EmailMng
                     RemoveLocalPosts(owner);
                     ParseEmailData(owner, rows, GetNew);
                     CatInfo.FreshFriendList();
-                    NewsUI.FreshNewUI(NEWS_TYPE_EMAIL);
+                    NewsUI.FreshNewUI(NewsUI.SHOW_TYPE_EMAIL);
                 }
 
                 SetTotal(owner, json);

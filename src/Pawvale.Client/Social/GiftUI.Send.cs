@@ -245,7 +245,7 @@ public sealed partial class GiftUI
         };
         copy.SetParamValues([string.Format(CultureInfo.InvariantCulture, MsgManager.GetMsgContent(MSG_MAIL_LINE), me?.NickName) + gift.msg]);
         EmailMng.i.AddNewMsg(receiver, copy);
-        EmailMng.SendMsg("2", "tu", receiver, "em", CommonUtils.Base64Encode(gift.msg), "st", EmailMng.i.GetStartTime(receiver), "uqr", Native.i.UniqueId());
+        EmailMng.i.SendMsg("2", "tu", receiver, "em", CommonUtils.Base64Encode(gift.msg), "st", EmailMng.i.GetStartTime(receiver), "uqr", Native.i.UniqueId());
         // Only the views go; the panel stays in use with its gift tab and relationship.
         HideAll();
     }

@@ -63,11 +63,18 @@ public sealed class GiftUp : Behaviour
 
     protected override void Start()
     {
+        DialogParts.Style(Global.btnFont, Global.btnMat, txt_title, txt_btn, txt_goldNum, txt_fishtoneNum);
+        DialogParts.Style(Global.nFont, Global.nFontMat, txt_sendWord);
         DialogParts.SetText(txt_title, string.Empty);
         InitDataAndItem();
         GiftUI.InitUseBindBonesFirst();
         ShowChecked(GiftUI.isUsedBindBonesFirst);
         DialogParts.Show(goHelp, false);
+        if (pic_good != null)
+        {
+            pic_good.MainTexture = DarkUi.i?.noneTt;
+        }
+
         DialogParts.Show(txtJifen?.Node, false);
         DialogParts.SetText(txtJifen, string.Empty);
     }

@@ -183,7 +183,7 @@ public sealed partial class NewsUI
                 box.SendMsg(owner, MsgManager.TYPE_BTY_VOTE, GetOld);
                 break;
             case SHOW_TYPE_EMAIL:
-                EmailMng.SendMsg(EmailMng.CMD_GET, "tu", owner, GetTypeKey, GetOld, StartKey, EmailMng.i.GetOldTime(owner));
+                EmailMng.i.SendMsg(EmailMng.CMD_GET, "tu", owner, GetTypeKey, GetOld, StartKey, EmailMng.i.GetOldTime(owner));
                 break;
             case SHOW_TYPE_BTY_PARK_VOTE:
                 box.SendMsg(owner, MsgManager.TYPE_BTY_PARK_VOTE, GetOld);

@@ -383,7 +383,7 @@ public sealed partial class NewsUI
             return;
         }
 
-        EmailMng.SendMsg(EmailMng.CMD_DEL, "uuid", data.uuid);
+        EmailMng.i.SendMsg(EmailMng.CMD_DEL, "uuid", data.uuid);
         EmailMng.i.DelMsg(DataFactory.MyUserId ?? string.Empty, data);
         OpenUI(SHOW_TYPE_EMAIL);
     }

@@ -530,7 +530,7 @@ public sealed partial class NewsUI : BaseUI
     /// <summary>Clears the own guest book: every board of the mail module is emptied and the guest book shown again.</summary>
     public static void DelAllFunc(object? param)
     {
-        EmailMng.SendMsg(EmailMng.CMD_DEL_ALL);
+        EmailMng.i.SendMsg(EmailMng.CMD_DEL_ALL);
         foreach (var board in EmailMng.i.emailMsgList.Values)
         {
             board.Clear();

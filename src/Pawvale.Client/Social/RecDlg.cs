@@ -40,6 +40,14 @@ public sealed class RecDlg : Behaviour
     public Sprite? spr_sex { get; set; }
     public GiftData? giftData { get; private set; }
 
+    /// <summary>The texts take the content and button fonts on the first frame.</summary>
+    protected override void Start()
+    {
+        DialogParts.Style(Global.nFont, Global.nFontMat, txt_msg, txt_giftName);
+        DialogParts.Style(Global.btnFont, Global.btnMat, txt_btnLeft, txt_btnRight, txt_name, txt_lv, txt_btnMid, txt_title, txt_share);
+        DialogParts.SetText(txt_share, LocalLang.UITxtConst.BTNSHARE);
+    }
+
     /// <summary>Fills and shows the dialog from a full one, hiding what the gift does not need; nothing without a gift.</summary>
     public void InitAndShow(GiftData? gift)
     {

@@ -2,6 +2,7 @@ using Pawvale.Common;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
+using Pawvale.Startup;
 using Pawvale.Trade;
 using Pawvale.Ui;
 
@@ -21,7 +22,12 @@ public sealed class SelectPreview : Behaviour
     public TextureWidget? pic_gift { get; set; }
     public Sprite? pic_unit { get; set; }
 
-    protected override void Start() => DialogParts.SetText(txt_btn, LocalLang.UITxtConst.BTNCHOOSE);
+    protected override void Start()
+    {
+        DialogParts.Style(Global.btnFont, Global.btnMat, txt_name, txt_price);
+        DialogParts.Style(Global.nFont, Global.nFontMat, txt_desc);
+        DialogParts.SetText(txt_btn, LocalLang.UITxtConst.BTNCHOOSE);
+    }
 
     /// <summary>Shows the shop row: name, wrapped description, price with its currency, and its icon when it arrives.</summary>
     public void InitAndShow(ShopItem? item)

@@ -1,6 +1,7 @@
 using Pawvale.Common;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
+using Pawvale.Startup;
 using Pawvale.Ui;
 
 namespace Pawvale.Social;
@@ -13,6 +14,7 @@ public sealed class SendDlg : Behaviour
 
     protected override void Start()
     {
+        DialogParts.Style(Global.btnFont, Global.btnMat, txt_title, txt_btn);
         DialogParts.SetText(txt_title, LocalLang.UITxtConst.BTNGIFTSUC);
         DialogParts.SetText(txt_btn, LocalLang.UITxtConst.BTNCLOSE);
     }

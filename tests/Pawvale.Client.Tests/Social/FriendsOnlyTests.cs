@@ -65,7 +65,7 @@ public sealed class FriendsOnlyTests
         var local = new MsgData { UserId = to, fromId = DataFactory.MyUserId!, MsgId = EmailMng.MSG_EMAIL };
         local.SetParamValues(["Hello"]);
         EmailMng.i.AddNewMsg(to, local);
-        EmailMng.SendMsg(EmailMng.CMD_ADD, "tu", to, "em", CommonUtils.Base64Encode("Hello"), "st", string.Empty, "uqr", "dev");
+        EmailMng.i.SendMsg(EmailMng.CMD_ADD, "tu", to, "em", CommonUtils.Base64Encode("Hello"), "st", string.Empty, "uqr", "dev");
         rig.StepUntilIdle();
 
         Assert.Equal(passes, rig.Social().Mail.GetValueOrDefault(to)?.Count == 1);

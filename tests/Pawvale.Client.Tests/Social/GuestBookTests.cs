@@ -74,12 +74,12 @@ public sealed class GuestBookTests
         Assert.True(Mail.hasNewEmail);
 
         rig.Server.Script.Once("em", "1", ScriptedReply.Fixed("""{"rm":"0","ed":[],"ac":"2"}"""));
-        EmailMng.SendMsg(EmailMng.CMD_GET, "gt", "2", "tu", Me);
+        EmailMng.i.SendMsg(EmailMng.CMD_GET, "gt", "2", "tu", Me);
         rig.StepUntilIdle();
         Assert.True(Mail.hasNewEmail);
 
         // The server itself: the sample board is unread until it was sent.
-        EmailMng.SendMsg(EmailMng.CMD_GET, "gt", "1", "tu", Me);
+        EmailMng.i.SendMsg(EmailMng.CMD_GET, "gt", "1", "tu", Me);
         rig.StepUntilIdle();
         Assert.False(Mail.hasNewEmail);
     }
@@ -89,7 +89,7 @@ public sealed class GuestBookTests
         var local = new MsgData { UserId = owner, fromId = Me, MsgId = EmailMng.MSG_EMAIL };
         local.SetParamValues([text]);
         Mail.AddNewMsg(owner, local);
-        EmailMng.SendMsg(EmailMng.CMD_ADD, "tu", owner, "em", CommonUtils.Base64Encode(text), "st", Mail.GetStartTime(owner), "uqr", "dev");
+        EmailMng.i.SendMsg(EmailMng.CMD_ADD, "tu", owner, "em", CommonUtils.Base64Encode(text), "st", Mail.GetStartTime(owner), "uqr", "dev");
     }
 
     [Fact]
@@ -143,10 +143,10 @@ public sealed class GuestBookTests
 
         foreach (var uuid in new[] { "r1", "mine", "m1" })
         {
-            EmailMng.SendMsg(EmailMng.CMD_DEL, "uuid", uuid);
+            EmailMng.i.SendMsg(EmailMng.CMD_DEL, "uuid", uuid);
         }
 
-        EmailMng.SendMsg(EmailMng.CMD_DEL_ALL);
+        EmailMng.i.SendMsg(EmailMng.CMD_DEL_ALL);
         rig.StepUntilIdle();
 
         Assert.Equal(["r1"], social.Mail[Neighbour].Select(m => m.Uuid));
