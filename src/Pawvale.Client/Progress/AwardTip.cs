@@ -1,8 +1,10 @@
+using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
 using Pawvale.Startup;
+using Pawvale.Ui;
 
 namespace Pawvale.Progress;
 
@@ -16,6 +18,11 @@ public sealed class AwardTip : Behaviour
 
     /// <summary>The wrap width of the text, in width units (a character from code 128 counts 2).</summary>
     public const int WORD_NUM_PER_LINE = 24;
+
+    public const string NodeName = "AwardTip";
+
+    /// <summary>Below the confirm dialog and the tip, above the panels.</summary>
+    private const int Depth = Cons.topDepth - 2;
 
     public static AwardTip? i { get; private set; }
 
@@ -58,7 +65,7 @@ public sealed class AwardTip : Behaviour
 
     protected override void Start()
     {
-        msgList = [];
+        // The queue made with the panel stays: a notice pushed before the first frame must not be lost.
         if (txt_title is { } title)
         {
             Tool.InitBtnTextMesh(title, LocalLang.CommConst.STR_PROMPT);
@@ -73,6 +80,31 @@ public sealed class AwardTip : Behaviour
         {
             Tool.InitBtnTextMesh(mid, mid.Text);
         }
+
+        OnShow(isAct);
+    }
+
+    /// <summary>The pop-up among the resident panels under the root: a UI root above the panels, the texts, the picture and the two buttons.</summary>
+    public static AwardTip Build(Node parent)
+    {
+        var root = UiRoot.Build(NodeName);
+        root.Node.SetParent(parent, false);
+        root.Node.FindChild("Camera")!.GetComponent<UiCamera>()!.Depth = Depth;
+        // Its buttons take the touch before those of the panels it covers.
+        root.Node.AddComponent<UiPanel>().Depth = Depth;
+        var node = root.Node;
+        node.SetActive(false);
+        var tip = node.AddComponent<AwardTip>();
+        tip.txt_title = DialogParts.Text(node, nameof(txt_title), new Vector3(0f, 90f, -1f));
+        tip.txt_content = DialogParts.Text(node, nameof(txt_content), new Vector3(0f, 0f, -1f));
+        var picture = UiTools.AddChild(node, nameof(pic));
+        picture.LocalPosition = new Vector3(-150f, 0f, -1f);
+        tip.pic = picture.AddComponent<MeshRenderer>();
+        tip.pic.Material = new Material { Name = nameof(pic) };
+        (_, tip.txt_btnMid) = DialogParts.Button(node, "btnMid", new Vector3(0f, -100f, -1f), node, nameof(OnClickMid));
+        DialogParts.Button(node, "btnClose", new Vector3(200f, 90f, -1f), node, nameof(OnClose));
+        node.SetActive(true);
+        return tip;
     }
 
     /// <summary>Queues an award notice; the middle button reads "share" when asked for and the platform shares, else OK.</summary>

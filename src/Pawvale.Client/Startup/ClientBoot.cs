@@ -237,6 +237,7 @@ public static class ClientBoot
         Child(root, LoadUiName, host).AddComponent<LoadUi>();
         MsgConfirmUI.Build(root);
         TipDlg.Build(root);
+        Progress.AwardTip.Build(root);
         ScreenShot.Build(root);
         ScreenShotShow.Build(root);
         root.SetActive(true);

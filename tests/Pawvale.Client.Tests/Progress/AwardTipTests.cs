@@ -1,8 +1,12 @@
+using Pawvale.Client.Tests.Ui;
 using Pawvale.Common;
+using Pawvale.Engine.Input;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
 using Pawvale.Progress;
+using Pawvale.Server;
 using Pawvale.Social;
+using Pawvale.Startup;
 using Pawvale.Testing;
 using Pawvale.Ui;
 
@@ -103,5 +107,31 @@ public sealed class AwardTipTests
 
         Assert.All(tip.txt_content!.Text.Split('\n'), line => Assert.True(line.Length <= AwardTip.WORD_NUM_PER_LINE, line));
         Assert.Contains('\n', tip.txt_content.Text);
+    }
+
+    [Fact]
+    public async Task The_entered_game_shows_a_paid_level_in_its_own_pop_up_and_its_button_closes_it()
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _ = game;
+        var mine = DataFactory.GetData<AchieveData>(DataFactory.MyUserId)!;
+        (mine.Inited, mine.UserId) = (true, DataFactory.MyUserId!);
+        game.Server.Script.Once("a", "2", ScriptedReply.Fixed("""{"rm":"0","t":"3","val":"50","aad":[{"t":"3","lvl":"2","i":"30130001","idx":"0"}]}"""));
+
+        AchieveManager.SendUpdMsg(AchieveManager.ACHIEVE_GIFT, 50);
+        game.RunUntil(() => AwardTip.i is { IsAct: true }, 300);
+
+        var tip = AwardTip.i!;
+        Assert.True(tip.Node.ActiveInHierarchy);
+        var level = AchieveManager.GetAchieveItem(AchieveManager.ACHIEVE_GIFT, "2")!;
+        Assert.Equal(Tool.BreakLine(MsgManager.GetMsgContent(AchieveManager.MSG_AWARD, level.Name), AwardTip.WORD_NUM_PER_LINE), tip.txt_content!.Text);
+
+        var button = tip.Node.FindChild("btnMid")!;
+        var camera = tip.Node.FindChild("Camera")!.GetComponent<UiCamera>()!;
+        new InputDriver(game.Host).Tap(camera.WorldToScreen(button.Position));
+        game.RunFrames(2);
+
+        Assert.False(tip.IsAct);
+        Assert.False(tip.Node.ActiveSelf);
     }
 }
