@@ -36,8 +36,17 @@ public sealed class RwdAction : AbstractBaseAction
         switch (row.type)
         {
             case RwdConst.TYPE_GAME_MONEY or RwdConst.TYPE_RMB_MONEY when json.GetRecd<JsonTable>("md") is { } md:
-                me.rmbMoney = CommonUtils.GetVal<int>(md, "rmb");
-                me.gameMoney = CommonUtils.GetVal<int>(md, "gm");
+                // An amount the block leaves out keeps the player's own: a 0 would wipe his money.
+                if (md.ContainsKey("rmb"))
+                {
+                    me.rmbMoney = CommonUtils.GetVal<int>(md, "rmb");
+                }
+
+                if (md.ContainsKey("gm"))
+                {
+                    me.gameMoney = CommonUtils.GetVal<int>(md, "gm");
+                }
+
                 break;
             case RwdConst.TYPE_EXP:
                 me.exp = json.GetRecd<int>("exp");

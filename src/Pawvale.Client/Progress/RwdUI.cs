@@ -146,9 +146,18 @@ public sealed class RwdUI : BaseUI
                 GenNum(idx, int.TryParse(row.val, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0);
                 break;
             case RwdConst.TYPE_ITEM:
-                if (Store.TextureOf(Store.i.GetIconTt(row.val)) is { } icon)
+                // An icon the store holds arrives during the call and shows large; a downloaded one comes later at the small size.
+                var arrived = false;
+                Store.i.GetIconTt(row.val, (_, res, _) =>
                 {
-                    GuiParts.Picture(pic, icon);
+                    if (Store.TextureOf(res) is { } icon && Node.IsAlive(pic))
+                    {
+                        GuiParts.Picture(pic, icon);
+                        arrived = true;
+                    }
+                }, null);
+                if (arrived)
+                {
                     (size, offset) = (120f, 0f);
                 }
 

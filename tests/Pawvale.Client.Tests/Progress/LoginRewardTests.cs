@@ -104,4 +104,18 @@ public sealed class LoginRewardTests
         rig.StepUntilIdle();
         Assert.Single(rig.RequestsOf("rwd"));
     }
+
+    [Fact]
+    public async Task A_money_reward_whose_block_leaves_out_the_bones_keeps_the_players_bones()
+    {
+        var (rig, panel) = await OpenAsync(picks: 1);
+        await using var _ = rig;
+        DataFactory.MyUserData!.rmbMoney = 70;
+        rig.Server.Script.Once("rwd", "1", ScriptedReply.Fixed("""{"rm":"0","r_i":"1","md":{"gm":2234}}"""));
+
+        Tap(panel, 3);
+        rig.StepUntilIdle();
+
+        Assert.Equal((70, 2234), (DataFactory.MyUserData.rmbMoney, DataFactory.MyUserData.gameMoney));
+    }
 }
