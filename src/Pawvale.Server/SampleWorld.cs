@@ -26,7 +26,7 @@ public static class SampleWorld
 
     /// <summary>Coins and bones a new sample player gets on top of the built player's, for the tour's purchases.</summary>
     public const int ExtraCoins = 100;
-    public const int ExtraBones = 50;
+    public const int ExtraBones = 300;
 
     /// <summary>The mail box beside the door a fresh player is given in use, with the guest book behind it.</summary>
     public const string MailBoxItem = "40b00001";
@@ -46,12 +46,14 @@ public static class SampleWorld
     /// <summary>The sample litter: two puppies of a neighbour's pair.</summary>
     public const string LitterUuid = "tour-litter";
 
-    /// <summary>The handshake's switches of the sample world for a play on the day: binding offered, the event running.</summary>
+    /// <summary>The handshake's switches of the sample world for a play on the day: binding offered, the event and the gacha season running.</summary>
     public static IReadOnlyDictionary<string, string> Switches(DateTime day) => new Dictionary<string, string>
     {
         ["plat_open_bind"] = "1",
         ["act_limit_start"] = Day(day.Date.AddDays(-EventDaysBefore)),
         ["act_limit_end"] = Day(day.Date.AddDays(EventDaysAfter)),
+        ["niuegg_start"] = Day(day.Date.AddDays(-EventDaysBefore)),
+        ["niuegg_end"] = Day(day.Date.AddDays(EventDaysAfter)),
     };
 
     /// <summary>

@@ -68,6 +68,7 @@ public static class TourSteps
         new Tasks(),
         new Rankings(),
         new BuyBonePack(),
+        new GachaTwist(),
         new BattleBagSkills(),
         new LogoutAndLogin(),
         new DogAlone(),

@@ -406,7 +406,8 @@ public sealed partial class RunnerTests : IDisposable
         // bones pay first: the robot's 10, with the chest's 3 the family donation of 10, and 13 of the auction bid of 20,
         // whose other 7 are bones; the turntable's spin takes 60 (the runner gives the new player 30 bones more for
         // it); the store's pack gives 60; the thanks for the gift at the door cost 10;
-        // the gift from the message centre costs 10 and its task gives 30; the fourth skill field, bought last, costs 50;
+        // the gift from the message centre costs 10 and its task gives 30; one twist of the gacha machine costs 250; the
+        // fourth skill field, bought last, costs 50;
         // the day's last daily task brings the
         // daily set's 150, which the server credits too.
         // A won race match pays 50, the bet wins or loses its stake; each small game takes its three bones and may pay
@@ -416,7 +417,7 @@ public sealed partial class RunnerTests : IDisposable
         Assert.True(end.Success, text);
         var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - betCoins - ClimbCoins(text);
         Assert.True(left is >= 260 and <= 290, text);
-        Assert.Equal(AfterBid - Stake + gameBones - Spin + Pack - Field, int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
+        Assert.Equal(AfterBid - Stake + gameBones - Spin + Pack - Gacha - Field, int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
         // The store's pack from the corner menu's bone shop entry: the phone's store answers the purchase with a receipt,
         // kept before it goes to the pay module, whose reply credits the bones and confirms it. At the end the kinds of
         // analytics reports sent: the start, the login and the heartbeat of the fifth minute's poll.
@@ -428,13 +429,19 @@ public sealed partial class RunnerTests : IDisposable
             "step buy a bone pack through the store: done", "step leave the dog alone in the room: done",
             "player 10001 coins ", "\nanalytics: startup, loggedin, heartbeat\n",
         ]);
+        // After the pack the player twists the gacha machine once from the HUD: its log, the twist, the egg drawn.
+        InOrder(text,
+        [
+            "step buy a bone pack through the store: done", "→ niuegg/1", "← niuegg/1 rm=0", "panel GashaponUI", "→ niuegg/2",
+            "← niuegg/2 rm=0", "egg ", "step twist the gacha machine: done",
+        ]);
         // After the pack, back in the battle lobby from the dog's card, the bag's skill tab studies a skill and sells the
         // fourth skill field for its bones; then home.
         InOrder(text,
         [
             "step buy a bone pack through the store: done", "level BattleBeforeUI", "place TowerOutSide", "level BattleBag", "skills: none",
             "alert 10296 ", "→ battlemsg/16", "← battlemsg/16 rm=0", "alert 10298 ", "studied: ", "alert 10307 ", "→ battlemsg/14",
-            "← battlemsg/14 rm=0", $"bones {AfterBid - Stake + gameBones - Spin + Pack} → {AfterBid - Stake + gameBones - Spin + Pack - Field}",
+            "← battlemsg/14 rm=0", $"bones {AfterBid - Stake + gameBones - Spin + Pack - Gacha} → {AfterBid - Stake + gameBones - Spin + Pack - Gacha - Field}",
             "field 4 open for ", "place Room (floor 1)", "step study a skill and buy a skill field in the battle bag: done",
         ]);
         Assert.Single(Regex.Matches(text, "→ p/gg"));
@@ -807,6 +814,7 @@ public sealed partial class RunnerTests : IDisposable
     private const int Family = 10;
     private const int FamilyShop = 20;
     private const int Spin = TurntableHandler.SpinBones;
+    private const int Gacha = Pawvale.Progress.GashaponMgr.PRICE_BONE_ONE;
 
     /// <summary>The fourth skill field's price, which the bag step pays.</summary>
     private static readonly int Field = Pawvale.Server.Modules.BattleGear.FieldPrices[3].Bones;
