@@ -328,12 +328,7 @@ public sealed class BattleMsgAction : AbstractBaseAction
             return;
         }
 
-        // A skill learnt twice would be offered twice.
-        if (battle.skills.Exists(s => s.id == id))
-        {
-            return;
-        }
-
+        // The server teaches only what the dog lacks; its reply is taken as it stands.
         battle.skills.Add(template.Clone());
         MsgConfirmUI.Alert(MSG_SKILL_STUDIED, template.name ?? string.Empty);
     }

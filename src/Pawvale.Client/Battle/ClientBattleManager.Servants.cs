@@ -63,16 +63,9 @@ public sealed partial class ClientBattleManager
     /// <summary>These relations put the words before the master's name (a conquest's nickname puts the name first).</summary>
     private static string RelationNickName(string? masterName) => LocalLang.Battle.somebody_servant + masterName;
 
-    /// <summary>The user's battle state; none for an empty user id.</summary>
+    /// <summary>The user's battle state; none for an empty user id or a user the login data gave none.</summary>
     public UserBattleData? GetUserBattleData(string? userId)
-    {
-        if (string.IsNullOrEmpty(userId) || DataFactory.GetData<UserData>(userId) is not { } user)
-        {
-            return null;
-        }
-
-        return user.userBattleData ??= new UserBattleData();
-    }
+        => string.IsNullOrEmpty(userId) ? null : DataFactory.GetData<UserData>(userId)?.userBattleData;
 
     /// <summary>Today's revolts of the dog against the master; 0 when none were recorded.</summary>
     public int GetRevoltCount(CatID cat, CatID master)

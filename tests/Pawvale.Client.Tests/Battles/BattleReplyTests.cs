@@ -149,7 +149,7 @@ public sealed class BattleReplyTests
     }
 
     [Fact]
-    public async Task A_studied_skill_is_learnt_once_and_the_book_teaches_its_skill()
+    public async Task Every_studied_skill_is_learnt_with_its_alert_and_the_book_teaches_its_skill()
     {
         await using var rig = await BattleRequestTests.SignedInAsync();
         BattleDataCons.skillTable[(SkillTable)104] = new Skill { id = (SkillTable)104, name = "Bite" };
@@ -160,8 +160,8 @@ public sealed class BattleReplyTests
         Apply("16", """{"rm":"0","bteqsklid":"104"}""", [("dog_id", 1)]);
         Apply("19", """{"rm":"0"}""", [("dog_id", 1)]);
 
-        Assert.Equal([(SkillTable)104, SkillTable.ChuiSiZhengZha], Own.battleData.skills.Skip(learnt).Select(s => s.id));
-        Assert.Equal(["10298"], rig.Alerts.Select(a => a.MsgId));
+        Assert.Equal([(SkillTable)104, (SkillTable)104, SkillTable.ChuiSiZhengZha], Own.battleData.skills.Skip(learnt).Select(s => s.id));
+        Assert.Equal([("10298", "Bite"), ("10298", "Bite")], rig.Alerts.Select(a => (a.MsgId, a.paramValues.Single())));
     }
 
     [Fact]

@@ -246,6 +246,8 @@ public sealed class TowerTeamTests
         var (rig, team) = await TeamAsync();
         await using var _ = rig;
         var before = LobbyRig.Lobby.Node;
+        var guide = new Node("guide", rig.Game.Host).AddComponent<Pawvale.Progress.TaskGuidUi>();
+        guide.uiCamera = new Node("guideCamera", rig.Game.Host).AddComponent<Pawvale.Engine.Cameras.Camera>();
         JoinByButton(rig, Row(team.lookCatList, 1));
         ClientBattleManager.i.RecdDisplaySpeed = 3;
 
@@ -254,6 +256,7 @@ public sealed class TowerTeamTests
 
         var tower = PvpScene.i!.towerScene!;
         Assert.NotNull(tower.FindChild(TowerScene.TEMPLATE[(TowerScene.TEMPLATE.LastIndexOf('/') + 1)..] + "1"));
+        Assert.False(guide.uiCamera.Enabled);
         Assert.False(Node.IsAlive(before));
         Assert.Equal(1, DataFactory.MyUserData!.userBattleData!.TodayTowerCount);
         rig.Game.RunUntil(() => PvpUI.i?.awards?.ActiveSelf == true, 3000);

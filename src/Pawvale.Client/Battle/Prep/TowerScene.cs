@@ -8,8 +8,8 @@ using Pawvale.Startup;
 namespace Pawvale.Battle.Prep;
 
 /// <summary>
-/// The tower view of level "Tower": on its first frame it puts up the model of the layer being fought and hands
-/// itself to the battle scene, whose clean-up destroys it.
+/// The tower view of level "Tower": on its first frame it puts up the model of the layer being fought, hands
+/// itself to the battle scene, whose clean-up destroys it, and switches the task guide's camera off.
 /// </summary>
 public sealed class TowerScene : Behaviour
 {
@@ -42,6 +42,12 @@ public sealed class TowerScene : Behaviour
         else
         {
             PvpScene.i?.SetParientTowerScene(Node);
+        }
+
+        // The guide's camera would draw its frame over the fight.
+        if (Progress.TaskGuidUi.i?.uiCamera is { } guide)
+        {
+            guide.Enabled = false;
         }
     }
 }
