@@ -2,13 +2,14 @@ using System.Numerics;
 using Pawvale.House;
 using Pawvale.Social;
 using Pawvale.Startup;
+using Pawvale.Ui;
 using HouseScene = Pawvale.House.House;
 
 namespace Pawvale.Headless.Tour;
 
 /// <summary>
 /// In the own room the player taps the mail box beside the door: it shakes while pressed, and its release opens the
-/// message centre on the guest book; the player reads it and closes the centre.
+/// message centre on the guest book; the player reads it, writes an entry with the write button and closes the centre.
 /// </summary>
 public sealed class MailBox : ITourStep
 {
@@ -21,7 +22,12 @@ public sealed class MailBox : ITourStep
         new(0f, -0.4f, 0f), new(0f, 0.4f, 0f), new(-0.4f, 0f, 0f), new(0.4f, 0f, 0f),
     ];
 
-    public string Name => "open the guest book from the mail box";
+    /// <summary>The entry the player leaves in his own guest book.</summary>
+    public const string Entry = "Hello from the tour";
+
+    public const string Post = "em/2";
+
+    public string Name => "write in the guest book from the mail box";
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
     {
@@ -55,9 +61,58 @@ public sealed class MailBox : ITourStep
         }
 
         var ui = NewsUI.i!;
-        var board = EmailMng.i.emailMsgList.GetValueOrDefault(DataFactory.MyUserId ?? string.Empty)?.Count ?? 0;
-        player.Say($"guest book: {board} message{(board == 1 ? string.Empty : "s")}");
+        // The board's first page comes with the view.
+        await player.UntilAsync(() => EmailMng.i.emailMsgList.ContainsKey(DataFactory.MyUserId ?? string.Empty), WaitFrames);
+        player.Say($"guest book: {Board()}");
+        if (await WriteAsync(player, ui) is { } notWritten)
+        {
+            return notWritten;
+        }
+
         await player.PressAsync(ui.btnClose!.Node);
         return await player.UntilAsync(() => !ui.IsAct, WaitFrames) ? StepOutcome.Done() : StepOutcome.Failed("the message centre did not close");
+    }
+
+    /// <summary>
+    /// The guest book's write button opens the note dialog; the player types an entry, sends it and confirms, and the
+    /// server's reply puts it on the board.
+    /// </summary>
+    private static async Task<StepOutcome?> WriteAsync(TourPlayer player, NewsUI ui)
+    {
+        if (ui.guiBtnEmail is not { IsShown: true } write)
+        {
+            return StepOutcome.Failed("the guest book shows no write button");
+        }
+
+        await player.PressAsync(write.Node);
+        if (!await player.UntilAsync(() => GiftUI.i?.acknowledge is { gameO_btnMid.ActiveInHierarchy: true, script_input: not null }, WaitFrames))
+        {
+            return StepOutcome.Failed("the write button opened no note");
+        }
+
+        var note = GiftUI.i!.acknowledge!;
+        await player.TypeAsync(note.script_input!.Node, Entry);
+        await player.TapAsync(note.gameO_btnMid!);
+        if (!await player.UntilAsync(() => TipDlg.i is { isAct: true }, WaitFrames))
+        {
+            return StepOutcome.Failed("the entry was not asked to be confirmed");
+        }
+
+        player.Say($"confirmation {GiftUI.MSG_CONFIRM_NOTE}: {TipDlg.i!.m_content?.Text.Replace("\n", string.Empty, StringComparison.Ordinal)}");
+        var posted = player.Watch.Answered(Post);
+        await player.TapAsync(TipDlg.i.m_okBtn!);
+        if (!await player.UntilAsync(() => player.Watch.Answered(Post) > posted, WaitFrames))
+        {
+            return StepOutcome.Failed($"the entry was not answered ({player.Watch.LastStep})");
+        }
+
+        player.Say($"guest book: {Board()}, the newest \"{EmailMng.i.emailMsgList.GetValueOrDefault(DataFactory.MyUserId ?? string.Empty)?.FirstOrDefault()?.ParamValues.FirstOrDefault()}\"");
+        return null;
+    }
+
+    private static string Board()
+    {
+        var count = EmailMng.i.emailMsgList.GetValueOrDefault(DataFactory.MyUserId ?? string.Empty)?.Count ?? 0;
+        return $"{count} message{(count == 1 ? string.Empty : "s")}";
     }
 }
