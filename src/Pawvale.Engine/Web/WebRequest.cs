@@ -155,6 +155,13 @@ public sealed class WebRequest : IWait, IDisposable
         if (TimeoutSeconds > 0f && _service.Host.Time.RealSinceStart - _startedAt >= TimeoutSeconds)
         {
             _cancel.Cancel();
+            // The time ran out at this frame: the worker's end is waited for, so the request ends at this frame
+            // whatever the machine's speed.
+            if (_workerDone.Task.Wait(WireClock.WaitBound) && Volatile.Read(ref _result) is { } ended)
+            {
+                Apply(ended);
+                return;
+            }
         }
 
         BytesReceived = Interlocked.Read(ref _received);

@@ -106,8 +106,10 @@ public sealed class WebRequestTests : IAsyncLifetime
         _server.Handler = _ => new TestReply { BeforeHeaders = () => Task.Delay(Timeout.Infinite, _server.Stopping) };
 
         var request = _web.Get(_server.BaseUrl + "slow", timeoutSeconds: 0.3f);
-        _host.StepUntil(() => request.IsDone);
+        var frames = _host.StepUntil(() => request.IsDone);
 
+        // It ends at the frame its 0.3 s run out on the stepped clock (30 frames a second), however fast the frames run.
+        Assert.InRange(frames, 9, 10);
         Assert.Equal(WebRequest.TimeoutError, request.Error);
         Assert.Equal(0, request.StatusCode);
         Assert.False(request.HasReceivedData);
