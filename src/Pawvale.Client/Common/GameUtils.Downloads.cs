@@ -52,7 +52,10 @@ public static partial class GameUtils
     /// <summary>Spare starts left.</summary>
     public static int syncCnt = SpareStarts;
 
-    /// <summary>The 1 × 1 transparent picture that stands in for a picture that could not be read.</summary>
+    /// <summary>
+    /// The 1 × 1 transparent picture that stands in for a picture that could not be read; the dark overlay's empty
+    /// texture is made from it, so the two are one picture.
+    /// </summary>
     public static PackagedAsset FailedPicture { get; } = Tool.Bld1PxTt(0f, 0f, 0f, 0f);
 
     /// <summary>Reads the record's file, downloading it first when its version is not in the writable folder.</summary>
@@ -357,8 +360,8 @@ public static partial class GameUtils
 
     /// <summary>
     /// The picture of a finished read, kept in the record in place of its previous one, whose texture is destroyed;
-    /// a broken or missing picture gives <see cref="FailedPicture"/>, the transparent pixel the dark overlay's empty
-    /// texture also is, and leaves the record as it was.
+    /// a broken or missing picture gives <see cref="FailedPicture"/>, the dark overlay's empty texture, and leaves the
+    /// record as it was.
     /// </summary>
     public static PackagedAsset GetImgToData(ImgData record, WebReply response)
     {

@@ -89,9 +89,6 @@ public sealed class LoadMgr
 
     public static LoadMgr i => _i ??= new LoadMgr();
 
-    /// <summary>The table keys handed to their parsers by the last hand-off, in order.</summary>
-    public List<string> handedKeys { get; } = [];
-
     /// <summary>Forgets the load phase; the next use starts with fresh counters.</summary>
     public static void LogoutGC() => _i = null;
 
@@ -433,7 +430,6 @@ public sealed class LoadMgr
     /// <summary>Hands every table to its parser, in a fixed order; the parsed texts then leave the store.</summary>
     public void PostParseXml()
     {
-        handedKeys.Clear();
         var lang = "xml/lang/" + Global.LangFolder + "/";
         PreParseXml();
         Hand(lang + "cons", t => Constants.lConsXml = t);
@@ -599,7 +595,6 @@ public sealed class LoadMgr
             return;
         }
 
-        handedKeys.Add(key);
         try
         {
             parse(text);

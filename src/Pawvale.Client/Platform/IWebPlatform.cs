@@ -1,4 +1,5 @@
 using Pawvale.Common;
+using Pawvale.Park;
 using Pawvale.Progress;
 using Pawvale.Startup;
 using Pawvale.Trade;
@@ -108,10 +109,71 @@ public abstract class IWebPlatform : IPlatform
             return;
         }
 
-        AndroidPlatform.GetInstance().ParseFriendList(retFriendList);
+        ParseFriendList(retFriendList);
         retFriendList = null;
-        GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_USER, "7", "cu", PlatData.GetFrdIds());
+        GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_USER, "7", ProtocolConstants.MsgCmdData.FROM_PLAT, SiteCode(), "cu", PlatData.GetFrdIds());
     }
+
+    /// <summary>
+    /// Adds the site friends of the list who are not park friends yet, by their site id ("id", or "uid" on the German
+    /// page; none on the other sites) with the name and picture fields of the site.
+    /// </summary>
+    public static void ParseFriendList(List<object?>? list)
+    {
+        if (list == null)
+        {
+            return;
+        }
+
+        var plat = Native.i.myPlat;
+        foreach (var entry in list.OfType<JsonTable>())
+        {
+            var id = plat switch
+            {
+                MyPlat.WEB_RR or MyPlat.WEB_SINA => CommonUtils.GetVal<string>(entry, "id"),
+                MyPlat.VOZ_WEB_DE => CommonUtils.GetVal<string>(entry, "uid"),
+                _ => null,
+            } ?? string.Empty;
+            if (ParkMgr.i.HasFrdByPlatId(id))
+            {
+                continue;
+            }
+
+            var user = new User { sId = id, platId = id };
+            switch (plat)
+            {
+                case MyPlat.WEB_RR:
+                    user.uPicUrl = CommonUtils.GetVal<string>(entry, "headurl");
+                    break;
+                case MyPlat.WEB_SINA:
+                    var name = CommonUtils.GetVal<string>(entry, "name") ?? string.Empty;
+                    user.uNick = AndroidPlatform.ToGB2312(name.Replace("&#x", "\\u", StringComparison.Ordinal).Replace(";", string.Empty, StringComparison.Ordinal));
+                    user.uPicUrl = CommonUtils.GetVal<string>(entry, "profile_image_url");
+                    break;
+                case MyPlat.WEB_QQ:
+                    user.uNick = CommonUtils.GetVal<string>(entry, "name") ?? string.Empty;
+                    user.uPicUrl = CommonUtils.GetVal<string>(entry, "headurl");
+                    break;
+                case MyPlat.VOZ_WEB_DE:
+                    user.uNick = CommonUtils.GetVal<string>(entry, "firstname") ?? string.Empty;
+                    user.uPicUrl = CommonUtils.GetVal<string>(entry, "thumbnailurl");
+                    user.uIsBoy = CommonUtils.GetVal<string>(entry, "gender") == "male";
+                    break;
+            }
+
+            PlatData.AddFrd(user);
+        }
+    }
+
+    /// <summary>The site's platform code of the friend check.</summary>
+    private static string SiteCode() => Native.i.myPlat switch
+    {
+        MyPlat.WEB_RR => ProtocolConstants.MsgCmdData.FROM_PLAT_WEB_RR,
+        MyPlat.WEB_SINA => ProtocolConstants.MsgCmdData.FROM_PLAT_WEB_SINA,
+        MyPlat.WEB_QQ => ProtocolConstants.MsgCmdData.FROM_PLAT_WEB_QQ,
+        MyPlat.VOZ_WEB_DE => ProtocolConstants.MsgCmdData.FROM_PLAT_VOZ_WEB_DE,
+        _ => Native.i.platCmd,
+    };
 
     public virtual void GetInfoExecute(JSONObject json, JSONObject preJson)
     {

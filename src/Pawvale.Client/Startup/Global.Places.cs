@@ -50,37 +50,7 @@ public sealed partial class Global
 
     public const string BonesAddedMsgId = "10161";
 
-    /// <summary>The managers' resets of a logout, in their order, each named beside the reset it runs.</summary>
-    private static readonly (string Name, Action Run)[] GcRuns =
-    [
-        ("HTTPBase", HTTPBase.LogoutGC), ("ItemManager", ItemManager.LogoutGC), ("CmdBehavClses", CmdBehavClses.LogoutGC),
-        ("IconManager", IconManager.LogoutGC), ("DataFactory", DataFactory.LogoutGC), ("TaskManager", TaskManager.LogoutGC),
-        ("BeanFactory", BeanFactory.LogoutGC), ("AnimationManager", AnimationManager.LogoutGC),
-        ("HeadImgManager", HeadImgManager.LogoutGC), ("BaseUI", BaseUI.LogoutGC), ("Park", Park.Park.LogoutGC),
-        ("Friend", Friend.LogoutGC), ("Sport", Sport.LogoutGC), ("ShopUi", ShopUi.LogoutGC), ("LoginUi", LoginUi.LogoutGC),
-        ("ConfirmUi", ConfirmUi.LogoutGC), ("Adopt", Adopt.LogoutGC), ("NPaintUI", NPaintUI.LogoutGC), ("BaseUI", BaseUI.LogoutGC),
-        ("IPlatform", IPlatform.LogoutGC), ("DogMgr", DogMgr.LogoutGC), ("ResInfoMgr", ResInfoMgr.LogoutGC),
-        ("LoadMgr", LoadMgr.LogoutGC), ("SoundManager", SoundManager.LogoutGC), ("Checker", Checker.LogoutGC),
-        ("PaintMgr", PaintMgr.LogoutGC), ("ItemMgr", ItemMgr.LogoutGC), ("ShopMgr", ShopMgr.LogoutGC), ("BagMgr", BagMgr.LogoutGC),
-        ("ParkMgr", ParkMgr.LogoutGC), ("BeautyParkMgr", BeautyParkMgr.LogoutGC), ("SportMgr", SportMgr.LogoutGC), ("Native", Native.LogoutGC),
-        ("GiftManager", GiftManager.LogoutGC), ("MsgManager", MsgManager.LogoutGC), ("MoneyManager", MoneyManager.LogoutGC),
-        ("HTTPClientManager", HTTPClientManager.LogoutGC), ("LoginAction", LoginAction.LogoutGC), ("InterMng", InterMng.LogoutGC),
-        ("EmailMng", EmailMng.LogoutGC), ("NoticeUserMng", NoticeUserMng.LogoutGC), ("CPhbDataMgr", CPhbDataMgr.LogoutGC),
-        ("CacheMng", CacheMng.LogoutGC), ("PayFileOpt", PayFileOpt.LogoutGC), ("StorageMgr", StorageMgr.LogoutGC),
-        ("FamilyUI", FamilyUI.LogouGC), ("FarmManager", FarmManager.LogoutGC), ("ZExchangeMgr", ZExchangeMgr.LogoutGC),
-        ("AuctionStreetScene", AuctionStreetScene.LogoutGC), ("AuctionHouseScene", AuctionHouseScene.LogoutGC),
-        ("AuctionStreetMgr", AuctionStreetMgr.LogoutGC), ("AuctionHouseMgr", AuctionHouseMgr.LogoutGC),
-        ("AuctionEmailMgr", AuctionEmailMgr.LogoutGC),
-        ("ClientBattleManager", ClientBattleManager.LogoutGC),
-    ];
-
-    /// <summary>The names of the managers' resets of a logout, in their order.</summary>
-    public static readonly IReadOnlyList<string> GcSteps = [.. GcRuns.Select(step => step.Name)];
-
     private Node? _actCamera;
-
-    /// <summary>Raised with the name of each manager's reset as <see cref="GcData"/> runs it.</summary>
-    public static event Action<string>? GcStepRan;
 
     /// <summary>The active camera; setting it moves the player to that camera's place.</summary>
     public Node? actCamera
@@ -213,11 +183,60 @@ public sealed partial class Global
     /// <summary>Resets every manager, in a fixed order.</summary>
     public void GcData()
     {
-        foreach (var (name, run) in GcRuns)
-        {
-            GcStepRan?.Invoke(name);
-            run();
-        }
+        HTTPBase.LogoutGC();
+        ItemManager.LogoutGC();
+        CmdBehavClses.LogoutGC();
+        IconManager.LogoutGC();
+        DataFactory.LogoutGC();
+        TaskManager.LogoutGC();
+        BeanFactory.LogoutGC();
+        AnimationManager.LogoutGC();
+        HeadImgManager.LogoutGC();
+        BaseUI.LogoutGC();
+        Park.Park.LogoutGC();
+        Friend.LogoutGC();
+        Sport.LogoutGC();
+        ShopUi.LogoutGC();
+        LoginUi.LogoutGC();
+        ConfirmUi.LogoutGC();
+        Adopt.LogoutGC();
+        NPaintUI.LogoutGC();
+        BaseUI.LogoutGC();
+        IPlatform.LogoutGC();
+        DogMgr.LogoutGC();
+        ResInfoMgr.LogoutGC();
+        LoadMgr.LogoutGC();
+        SoundManager.LogoutGC();
+        Checker.LogoutGC();
+        PaintMgr.LogoutGC();
+        ItemMgr.LogoutGC();
+        ShopMgr.LogoutGC();
+        BagMgr.LogoutGC();
+        ParkMgr.LogoutGC();
+        BeautyParkMgr.LogoutGC();
+        SportMgr.LogoutGC();
+        Native.LogoutGC();
+        GiftManager.LogoutGC();
+        MsgManager.LogoutGC();
+        MoneyManager.LogoutGC();
+        HTTPClientManager.LogoutGC();
+        LoginAction.LogoutGC();
+        InterMng.LogoutGC();
+        EmailMng.LogoutGC();
+        NoticeUserMng.LogoutGC();
+        CPhbDataMgr.LogoutGC();
+        CacheMng.LogoutGC();
+        PayFileOpt.LogoutGC();
+        StorageMgr.LogoutGC();
+        FamilyUI.LogouGC();
+        FarmManager.LogoutGC();
+        ZExchangeMgr.LogoutGC();
+        AuctionStreetScene.LogoutGC();
+        AuctionHouseScene.LogoutGC();
+        AuctionStreetMgr.LogoutGC();
+        AuctionHouseMgr.LogoutGC();
+        AuctionEmailMgr.LogoutGC();
+        ClientBattleManager.LogoutGC();
     }
 
     /// <summary>The advert, unless the guide runs, for a player who logged in on three days or more.</summary>

@@ -61,23 +61,6 @@ public sealed partial class Global : Behaviour
     /// <summary>The preference keeping the date of the last droppings.</summary>
     public const string ShitPref = "shit";
 
-    /// <summary>The steps of the frame loop, in their fixed order, each named beside the work it runs.</summary>
-    private static readonly (string Name, Action<Global> Run)[] Loop =
-    [
-        ("HTTPBase.CheckTimeOut", _ => HTTPBase.CheckTimeOut()),
-        ("Character.Update", _ => Character.i.Update()),
-        ("Poller.Update", _ => Poller.i.Update()),
-        ("GameUtils.Update", _ => GameUtils.Update()),
-        ("HTTPClientManager.Update", _ => HTTPClientManager.i.Update()),
-        ("Native.Update", _ => Native.i.Update()),
-        (nameof(UpdDress), g => g.UpdDress()),
-        (nameof(UpdMemoryUp), g => g.UpdMemoryUp()),
-        (nameof(CheckAndHint), _ => CheckAndHint()),
-    ];
-
-    /// <summary>The names of the frame loop's steps, in their fixed order.</summary>
-    public static readonly IReadOnlyList<string> FrameSteps = [.. Loop.Select(step => step.Name)];
-
     private static readonly object TipGate = new();
 
     private static readonly Action<LogLevel, string, string> LogHook = (type, text, trace) => HandleLog(text, trace, type);
@@ -85,9 +68,6 @@ public sealed partial class Global : Behaviour
     private static bool _hasTip;
 
     private static string? _str;
-
-    /// <summary>Raised with the name of each frame-loop step as it runs.</summary>
-    public event Action<string>? FrameStepRan;
 
     /// <summary>The live root object; none before the level "Load" made it.</summary>
     public static Global? i { get; private set; }
@@ -477,19 +457,22 @@ public sealed partial class Global : Behaviour
         LoginUi.bindEnd = false;
     }
 
-    /// <summary>The frame loop: every per-frame service once, in the order of <see cref="FrameSteps"/>.</summary>
+    /// <summary>The frame loop: every per-frame service once, in this fixed order.</summary>
     protected override void Update()
     {
-        foreach (var (name, run) in Loop)
+        HTTPBase.CheckTimeOut();
+        Character.i.Update();
+        Poller.i.Update();
+        GameUtils.Update();
+        HTTPClientManager.i.Update();
+        Native.i.Update();
+        UpdDress();
+        if (!ClientBattleManager.i.IsInPvpMode)
         {
-            if (name == nameof(UpdMemoryUp) && ClientBattleManager.i.IsInPvpMode)
-            {
-                continue;
-            }
-
-            FrameStepRan?.Invoke(name);
-            run(this);
+            UpdMemoryUp();
         }
+
+        CheckAndHint();
     }
 
     protected override void OnApplicationPause(bool paused) => StartRoutine(PauseRoutine(paused));
@@ -520,7 +503,6 @@ public sealed partial class Global : Behaviour
             fontArr = new Font?[FontSlots];
             fanLut = null;
             orgColor = Color.White;
-            GcStepRan = null;
             lock (TipGate)
             {
                 _str = null;

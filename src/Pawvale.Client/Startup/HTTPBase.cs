@@ -46,7 +46,8 @@ public sealed partial class HTTPBase
 
     private static readonly OrderedDictionary<string, string> cookieVals = [];
 
-    private static readonly List<ResponseData?> responseList = [];
+    /// <summary>Engine posts in flight, watched by <see cref="CheckTimeOut"/>; main thread only.</summary>
+    internal static readonly List<ResponseData?> responseList = [];
 
     /// <summary>Background results waiting for the frame loop: filled by the workers, emptied by <see cref="CheckTimeOut"/>, without a lock.</summary>
     private static readonly ConcurrentQueue<(ResponseData Data, ResponseExecute Callback)> doneList = new();
@@ -90,9 +91,6 @@ public sealed partial class HTTPBase
 
     /// <summary>The cookies of every background-thread request: each reply's are added, all are sent.</summary>
     public static CookieContainer cc => BackgroundHttp.Current.Cookies;
-
-    /// <summary>Engine posts in flight (for tests and the time-out check).</summary>
-    internal static int InFlight => responseList.Count;
 
     /// <summary>Posts a request: through the offline answers when the local cache is on.</summary>
     public static void PostDataThread(string url, JSONObject json, ResponseExecute? responseExecute)

@@ -6,6 +6,7 @@ using Pawvale.Engine.Gui;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.House;
+using Pawvale.Platform;
 using Pawvale.Ui;
 
 namespace Pawvale.Startup;
@@ -682,6 +683,13 @@ public sealed partial class LoginUi : MouseUi
         var store = BuildStore;
         switch (store)
         {
+            case qihoo when isSwitch:
+                var qihooPlat = Android360Platform.GetInstance();
+                LoginAction.i.ReqLogin(LoginAction.AccountLogin, qihooPlat.platId, qihooPlat.platToken);
+                return;
+            case baidu when isSwitch:
+                AndroidBaiduPlatform.GetInstance().Login();
+                return;
             case jy or oppo or qihoo or baidu or lenovo or qq:
                 Show(store, true);
                 if (store == oppo)

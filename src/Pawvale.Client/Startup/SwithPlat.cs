@@ -225,6 +225,7 @@ public sealed class SwithPlat : Behaviour
     /// </summary>
     public static void PayReceiveIphone(string receipt, bool keep)
     {
+        Debug.Log("[SwitchPlat.PayReceive] received a receipt of " + receipt.Length + " characters.");
         if (keep)
         {
             Pawvale.Platform.PayFileOpt.i.Save(receipt, [Pawvale.Platform.PayFileOpt.PAY_PLAT_IPHONE]);

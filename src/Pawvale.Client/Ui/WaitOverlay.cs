@@ -2,6 +2,7 @@ using Pawvale.Common;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Gui;
 using Pawvale.Engine.Rendering;
+using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.Startup;
 
@@ -167,7 +168,8 @@ public abstract class WaitOverlay : Behaviour
         blackTt = tts[FadeFrames - 1];
         darkTt = Texture2D.Solid(new Color(0f, 0f, 0f, DarkAlpha), name: "dark");
         darkTtD = Texture2D.Solid(new Color(0f, 0f, 0f, DarkDAlpha), name: "darkD");
-        noneTt = Texture2D.Solid(new Color(0f, 0f, 0f, 0f), name: "none");
+        // The empty picture is the one a failed download answers, so either form tells a failed picture.
+        noneTt = PackageResources.Current.TextureOf(GameUtils.FailedPicture);
         whiteTt = Texture2D.Solid(Color.White, name: "white");
 
         dark = Tool.BldGuiTt(darkTt, 0f, 0f, Cons.gameWidth, Cons.gameHeight, this, PictureLayer);

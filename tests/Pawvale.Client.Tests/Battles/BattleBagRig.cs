@@ -73,7 +73,7 @@ internal sealed class BattleBagRig : IAsyncDisposable
     /// <summary>Runs until the client has sent and applied every request.</summary>
     public void Settle()
     {
-        Game.RunUntil(() => HTTPClientManager.i.requestList.Count == 0 && HTTPClientManager.i.responseList.Count == 0 && HTTPBase.InFlight == 0, 600);
+        Game.RunUntil(() => HTTPClientManager.i.requestList.Count == 0 && HTTPClientManager.i.responseList.Count == 0 && HTTPBase.responseList.Count == 0, 600);
         Game.RunFrames(2);
     }
 

@@ -39,7 +39,7 @@ public sealed class GearTests
     /// <summary>Runs until the client has sent and applied every request.</summary>
     private static void Settle(GameHarness game)
     {
-        game.RunUntil(() => HTTPClientManager.i.requestList.Count == 0 && HTTPClientManager.i.responseList.Count == 0 && HTTPBase.InFlight == 0, 600);
+        game.RunUntil(() => HTTPClientManager.i.requestList.Count == 0 && HTTPClientManager.i.responseList.Count == 0 && HTTPBase.responseList.Count == 0, 600);
         game.RunFrames(2);
     }
 

@@ -3,6 +3,7 @@ using Pawvale.Engine.Frames;
 using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.Testing;
+using Pawvale.Ui;
 
 namespace Pawvale.Client.Tests.Common;
 
@@ -51,5 +52,10 @@ public sealed class ReplyPictureTests : IDisposable
         Assert.Equal(((byte)0, 1, 1), (answer.Bytes[3], answer.Width, answer.Height));
         Assert.Same(kept, record.HeadTt);
         Assert.True(EngineObject.IsAlive(shown));
+
+        // Shown on a material or a GUI picture, the answer is the dark overlay's empty texture.
+        var overlay = DarkUi.Build(new Node("Global", _host));
+        overlay._Start();
+        Assert.Same(overlay.noneTt, Store.TextureOf(answer));
     }
 }

@@ -4,6 +4,7 @@ using Pawvale.Engine.Device;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Native;
 using Pawvale.Engine.Scene;
+using Pawvale.Engine.Widgets;
 using Pawvale.Startup;
 using Pawvale.Testing;
 
@@ -65,6 +66,33 @@ public sealed class WordFilterAndMemoryTests : IDisposable
         var info = SystemMemoryInfo.i.GetMemoryInfo();
         Assert.Equal((availMB, totalMB, load), (info.dwAvailPhys, info.dwTotalPhys, info.dwMemoryLoad));
         Assert.Equal(0f, info.dwTotalVirtual);
+    }
+
+    [Fact]
+    public void The_overlay_shows_the_memory_figures_at_most_twice_a_second()
+    {
+        _host.Get<DeviceInfo>().Platform = PlatformKind.Android;
+        NativeToolkitBinding.Init(null);
+        var native = _host.Get<NativeHost>();
+        native.Script(Native.GetMemInfoMethod, "536870912_0_2147483648");
+        var overlay = new Node("memory").AddComponent<MemoryInfoUI>();
+        overlay.leftLable = new Node("left").AddComponent<TextMesh>();
+        overlay.totalLable = new Node("total").AddComponent<TextMesh>();
+        overlay.percentLable = new Node("percent").AddComponent<TextMesh>();
+        string Shown() => string.Join(" | ", overlay.leftLable.Text, overlay.totalLable.Text, overlay.percentLable.Text);
+
+        _host.Step();
+        Assert.Equal(" |  | ", Shown());
+
+        _host.Step(16);
+        Assert.Equal("剩余内存: 512MB | 总 内 存: 2048MB | 内存占用: 75%", Shown());
+
+        // The next figures wait for the half second to pass.
+        native.Script(Native.GetMemInfoMethod, "1073741824_0_2147483648");
+        _host.Step(14);
+        Assert.Equal("剩余内存: 512MB | 总 内 存: 2048MB | 内存占用: 75%", Shown());
+        _host.Step(2);
+        Assert.Equal("剩余内存: 1024MB | 总 内 存: 2048MB | 内存占用: 50%", Shown());
     }
 
     [Fact]

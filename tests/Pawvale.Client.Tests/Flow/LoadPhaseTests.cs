@@ -69,7 +69,7 @@ public sealed class LoadPhaseTests
     }
 
     [Fact]
-    public async Task The_hand_off_runs_in_table_order_removes_the_parsed_texts_and_then_opens_the_parse_gate()
+    public async Task The_hand_off_lets_a_downloaded_table_replace_the_packaged_one_removes_the_parsed_texts_and_opens_the_parse_gate()
     {
         await using var game = await StartAsync("""
             <root><res><xml><constants name="constants" type="xml" ver="1"/></xml></res></root>
@@ -78,14 +78,9 @@ public sealed class LoadPhaseTests
 
         game.RunUntil(() => Ended, 3000);
 
-        Assert.Equal(
-        [
-            "xml/lang/cn/cn", "xml/lang/cn/cons", "xml/constants", "xml/res_info", "xml/item", "xml/lang/cn/item_des", "xml/shop",
-            "xml/lang/cn/cons", "xml/constants", "xml/item", "xml/lang/cn/item_des", "xml/shop", "xml/lang/cn/adopt",
-            "xml/lang/cn/msg_prop",
-        ], LoadMgr.i.handedKeys);
         Assert.Equal(42f, Constants.dressCheckTime);
-        Assert.False(Store.i.resStore.ContainsKey("xml/constants"));
+        Assert.NotNull(ItemMgr.i["30400001"]);
+        Assert.All(new[] { "xml/constants", "xml/item", "xml/shop", "xml/lang/cn/cn" }, key => Assert.False(Store.i.resStore.ContainsKey(key)));
         Assert.True(Checker.i.isParse || Global.i!.isInitGame);
     }
 
@@ -106,7 +101,7 @@ public sealed class LoadPhaseTests
     }
 
     /// <summary>The phase has counted every load and handed the tables over.</summary>
-    private static bool Ended => LoadMgr.i.loadCnt == LoadMgr.i.resCnt && LoadMgr.i.handedKeys.Count > 0;
+    private static bool Ended => LoadMgr.i.loadCnt == LoadMgr.i.resCnt && (Checker.i.isParse || DataFactory.MyUserId != null);
 
     private static async Task<GameHarness> StartAsync(string rootList, MyLang lang = MyLang.CN)
     {

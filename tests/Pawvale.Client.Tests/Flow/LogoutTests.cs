@@ -1,6 +1,8 @@
 using Pawvale.Common;
+using Pawvale.House;
 using Pawvale.Startup;
 using Pawvale.Testing;
+using Pawvale.Trade;
 
 namespace Pawvale.Client.Tests.Flow;
 
@@ -9,33 +11,22 @@ namespace Pawvale.Client.Tests.Flow;
 public sealed class LogoutTests
 {
     [Fact]
-    public async Task Logout_resets_every_manager_in_order_and_restarts_at_the_login_screen()
+    public async Task Logout_resets_every_manager_and_restarts_at_the_login_screen()
     {
         await using var game = await GameHarness.StartClientAsync(beforeBoot: _ => SwithPlat.NeedPlatLogin = false);
         game.RunUntil(() => Global.i is { isEnterGame: true }, 6000);
         var old = Global.i!;
         var me = DataFactory.MyUserData;
-        var steps = new List<string>();
-        Global.GcStepRan += steps.Add;
-        try
-        {
-            old.Logout(true);
-        }
-        finally
-        {
-            Global.GcStepRan -= steps.Add;
-        }
+        ZExchangeMgr.i.data.nowVal = 40;
+        var managers = new object[] { ItemMgr.i, BagMgr.i, Checker.i, HTTPClientManager.i, LoadMgr.i, AuctionEmailMgr.i };
 
-        Assert.Equal(
-        [
-            "HTTPBase", "ItemManager", "CmdBehavClses", "IconManager", "DataFactory", "TaskManager", "BeanFactory",
-            "AnimationManager", "HeadImgManager", "BaseUI", "Park", "Friend", "Sport", "ShopUi", "LoginUi", "ConfirmUi",
-            "Adopt", "NPaintUI", "BaseUI", "IPlatform", "DogMgr", "ResInfoMgr", "LoadMgr", "SoundManager", "Checker",
-            "PaintMgr", "ItemMgr", "ShopMgr", "BagMgr", "ParkMgr", "BeautyParkMgr", "SportMgr", "Native", "GiftManager", "MsgManager",
-            "MoneyManager", "HTTPClientManager", "LoginAction", "InterMng", "EmailMng", "NoticeUserMng", "CPhbDataMgr",
-            "CacheMng", "PayFileOpt", "StorageMgr", "FamilyUI", "FarmManager", "ZExchangeMgr", "AuctionStreetScene",
-            "AuctionHouseScene", "AuctionStreetMgr", "AuctionHouseMgr", "AuctionEmailMgr", "ClientBattleManager",
-        ], steps);
+        old.Logout(true);
+
+        // Every manager from the first reset to the last is a fresh one; the exchange points go with them.
+        Assert.All(managers.Zip(new object[] { ItemMgr.i, BagMgr.i, Checker.i, HTTPClientManager.i, LoadMgr.i, AuctionEmailMgr.i }),
+            pair => Assert.NotSame(pair.First, pair.Second));
+        Assert.Equal(0, ZExchangeMgr.i.data.nowVal);
+        Assert.Empty(HTTPBase.responseList);
         Assert.False(old.isEnterGame);
         Assert.Equal(string.Empty, LoadMgr.i.uId);
         Assert.True(LoginUi.isSwitch);

@@ -48,6 +48,32 @@ public sealed class WebPlatformTests
     }
 
     [Fact]
+    public async Task The_page_s_friend_list_is_checked_at_the_second_call_with_the_site_s_code_and_its_own_fields()
+    {
+        await using var rig = await LinkRig.StartAsync();
+        IWebPlatform.FromPage("""{"plat":"voz_web_de","m":"none"}""");
+        Native.i.myPlat = MyPlat.VOZ_WEB_DE;
+        var page = VozWebPlat.i;
+        page.SetPlatData(new PlatformData());
+
+        page.GetFriendsInfoExecute(JSONObject.Parse("""
+            [{"uid":"de-1","firstname":"Anna","thumbnailurl":"http://site/a.png","gender":"female"},
+             {"uid":"de-2","firstname":"Ben","thumbnailurl":"http://site/b.png","gender":"male"}]
+            """), null);
+        rig.StepUntilIdle();
+        Assert.Empty(rig.RequestsOf("u"));
+
+        page.ChkPlatFrds();
+        var friends = IPlatform.PlatData.GetFrds();
+        Assert.Equal([("de-1", "Anna", false), ("de-2", "Ben", true)], friends.Select(f => (f.platId, f.uNick, f.uIsBoy)));
+        page.ChkPlatFrds();
+        rig.StepUntilIdle();
+
+        var check = Assert.Single(rig.RequestsOf("u"), r => r.Cmd == "7");
+        Assert.Equal(("161", "'de-1','de-2'"), (check.Get("fp"), check.Get("cu")));
+    }
+
+    [Fact]
     public async Task A_micro_blog_achievement_is_reported_to_the_game_API_signed_and_a_logout_makes_fresh_objects()
     {
         await using var rig = await LinkRig.StartAsync();

@@ -58,7 +58,7 @@ public sealed class CutCacheTests
         Assert.Single(log, l => l.StartsWith("[LoadMgr.LoadEach] Error: the table does not read", StringComparison.Ordinal));
     }
 
-    private static bool Ended => LoadMgr.i.loadCnt == LoadMgr.i.resCnt && LoadMgr.i.handedKeys.Count > 0;
+    private static bool Ended => LoadMgr.i.loadCnt == LoadMgr.i.resCnt && (Checker.i.isParse || DataFactory.MyUserId != null);
 
     private static async Task<GameHarness> StartAsync(List<string> log)
     {

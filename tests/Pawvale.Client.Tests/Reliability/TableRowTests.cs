@@ -136,7 +136,7 @@ public sealed class TableRowTests
         var table = File.ReadAllText(Path.Combine(GameHarness.RepoContent(), "res/xml/anim_base.xml"));
         game.WriteContent("res/xml/anim_base.xml", new System.Text.RegularExpressions.Regex("=\"(\\d+)\"").Replace(table, "=\"x$1\"", 1));
 
-        game.RunUntil(() => LoadMgr.i.loadCnt == LoadMgr.i.resCnt && LoadMgr.i.handedKeys.Count > 0, 6000);
+        game.RunUntil(() => LoadMgr.i.loadCnt == LoadMgr.i.resCnt && (Checker.i.isParse || DataFactory.MyUserId != null), 6000);
 
         Assert.Single(log, l => l.StartsWith("[xml/anim_base] row ", StringComparison.Ordinal));
         Assert.DoesNotContain(log, l => l.StartsWith("[LoadMgr] table ", StringComparison.Ordinal));

@@ -137,7 +137,7 @@ internal sealed class ClientHost : IDisposable
 
     /// <summary>Steps until the request queue has nothing left to send or apply and no post is in flight.</summary>
     public Task StepUntilIdleAsync()
-        => StepUntilAsync(() => HTTPClientManager.i is { requestList.Count: 0, responseList.Count: 0 } && HTTPBase.InFlight == 0);
+        => StepUntilAsync(() => HTTPClientManager.i is { requestList.Count: 0, responseList.Count: 0 } && HTTPBase.responseList.Count == 0);
 
     public void Dispose()
     {

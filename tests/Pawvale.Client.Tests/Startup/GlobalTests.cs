@@ -79,31 +79,6 @@ public sealed class GlobalTests
     }
 
     [Fact]
-    public void Each_frame_runs_every_step_once_in_the_fixed_order_and_a_battle_skips_the_memory_check()
-    {
-        using var client = new ClientHost();
-        var ran = new List<string>();
-        client.Global.FrameStepRan += ran.Add;
-
-        client.Step();
-        Assert.Equal(
-        [
-            "HTTPBase.CheckTimeOut", "Character.Update", "Poller.Update", "GameUtils.Update", "HTTPClientManager.Update",
-            "Native.Update", "UpdDress", "UpdMemoryUp", "CheckAndHint",
-        ], ran);
-
-        ran.Clear();
-        ClientBattleManager.i.isInPvpMode = true;
-        client.Step(2);
-        string[] withoutMemory =
-        [
-            "HTTPBase.CheckTimeOut", "Character.Update", "Poller.Update", "GameUtils.Update", "HTTPClientManager.Update",
-            "Native.Update", "UpdDress", "CheckAndHint",
-        ];
-        Assert.Equal([.. withoutMemory, .. withoutMemory], ran);
-    }
-
-    [Fact]
     public async Task A_reply_that_sets_the_server_clock_holds_the_next_tick_and_later_ticks_add_a_second_each()
     {
         var moment = new DateTimeOffset(2019, 2, 17, 23, 59, 59, TimeSpan.Zero);

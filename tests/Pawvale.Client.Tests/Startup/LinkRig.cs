@@ -135,7 +135,7 @@ internal sealed class LinkRig : IAsyncDisposable
 
     /// <summary>Steps until the queue has nothing left to send or apply and no post is in flight.</summary>
     public void StepUntilIdle(int maxFrames = 3000)
-        => StepUntil(() => Queue.requestList.Count == 0 && Queue.responseList.Count == 0 && HTTPBase.InFlight == 0 && !Pending(), maxFrames);
+        => StepUntil(() => Queue.requestList.Count == 0 && Queue.responseList.Count == 0 && HTTPBase.responseList.Count == 0 && !Pending(), maxFrames);
 
     /// <summary>Requests the server recorded for the module.</summary>
     public List<RecordedRequest> RequestsOf(string module) => Server.Requests.Where(r => r.Module == module).ToList();

@@ -192,8 +192,7 @@ public sealed class NativeAnswerTests
     {
         using var client = Started();
         IPlatform.IPlat = new ThrowingPlatform();
-        var ran = new List<string>();
-        client.Global.FrameStepRan += ran.Add;
+        Global.AddAsynNoticeHint("after the answers");
 
         client.NativeHost.SendMessage("AndroidJAVACallBack", "{not json");
         client.NativeHost.SendMessage("MsgFromPlat", "{\"plat\":");
@@ -202,7 +201,8 @@ public sealed class NativeAnswerTests
         client.Global.CallbackScreenShot(null);
         client.Global.ChooseOk(null);
 
-        Assert.Equal([.. Global.FrameSteps, .. Global.FrameSteps], ran);
+        // The notice is the frame's last step: it shows only when the bad answers left the frame whole.
+        Assert.Contains("after the answers", client.Notices);
         Assert.DoesNotContain(client.Log, l => l.Level == LogLevel.Exception || l.Level == LogLevel.Error);
         Assert.Contains(client.Log, l => l.Level == LogLevel.Warning && l.Text.StartsWith("[Global.AndroidJAVACallBack]", StringComparison.Ordinal));
         // The bridge drops a store kit's message that its platform cannot take, and says so itself.

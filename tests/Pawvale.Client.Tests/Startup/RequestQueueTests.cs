@@ -132,7 +132,7 @@ public sealed class RequestQueueTests
 
         GameUtils.SendMsg("zy", "1");
         GameUtils.SendMsg("zz", "1");
-        rig.StepUntil(() => handler.Successes == 1 && rig.Queue.responseList.Count == 0 && HTTPBase.InFlight == 0);
+        rig.StepUntil(() => handler.Successes == 1 && rig.Queue.responseList.Count == 0 && HTTPBase.responseList.Count == 0);
 
         Assert.Contains(rig.Lines(LogLevel.Warning), l => l.StartsWith("[HTTPClientManager.ParseResp] exception : handler broke", StringComparison.Ordinal));
     }

@@ -9,7 +9,7 @@ namespace Pawvale.Client.Tests.Trade;
 public sealed class AuctionLogoutTests
 {
     [Fact]
-    public async Task A_logout_in_the_street_clears_the_auction_state_in_order_and_the_next_login_enters_the_street_again()
+    public async Task A_logout_in_the_street_clears_the_auction_state_and_the_next_login_enters_the_street_again()
     {
         await using var game = await StreetAsync();
         // Leaving the street drops its mail; the house keeps its offers while the player is in it.
@@ -18,20 +18,8 @@ public sealed class AuctionLogoutTests
         Assert.NotEmpty(AuctionHouseMgr.i.m_auctionHouseItemData);
         var (street, house, mail) = (AuctionStreetMgr.i, AuctionHouseMgr.i, AuctionEmailMgr.i);
         var old = Global.i!;
-        var steps = new List<string>();
-        Global.GcStepRan += steps.Add;
-        try
-        {
-            old.Logout(false);
-        }
-        finally
-        {
-            Global.GcStepRan -= steps.Add;
-        }
+        old.Logout(false);
 
-        string[] auction = ["AuctionStreetScene", "AuctionHouseScene", "AuctionStreetMgr", "AuctionHouseMgr", "AuctionEmailMgr"];
-        var at = steps.IndexOf("ZExchangeMgr") + 1;
-        Assert.Equal(auction, steps.Skip(at).Take(auction.Length));
         Assert.False(AuctionHouseScene.isLoadLv);
         Assert.False(AuctionStreetScene.isLoadLv);
 

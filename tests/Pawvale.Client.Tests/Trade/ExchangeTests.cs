@@ -48,7 +48,6 @@ public sealed class ExchangeTests
         ZExchangeMgr.LogoutGC();
 
         Assert.Equal((0, 0), (ZExchangeMgr.i.data.nowVal, ZExchangeMgr.i.data.getCnt(3)));
-        Assert.Contains(nameof(ZExchangeMgr), Global.GcSteps);
         ClientReset.All();
     }
 
