@@ -44,6 +44,9 @@ public sealed class Sport : MouseGo
     /// <summary>The level of the sport meet.</summary>
     public const string LevelName = "Sport";
 
+    /// <summary>The level pack the race level comes from.</summary>
+    public const string LevelPack = "level/Sport";
+
     /// <summary>The live track; none while it is not loaded.</summary>
     public static Sport? i { get; private set; }
 
@@ -139,7 +142,7 @@ public sealed class Sport : MouseGo
             dark.isAct = true;
         }
 
-        Native.LoadLv(LevelName);
+        Store.i.GetLevelObject(LevelPack, (_, _, _) => Native.LoadLv(LevelName), null);
     }
 
     /// <summary>Re-dresses the track when it exists.</summary>
@@ -159,6 +162,7 @@ public sealed class Sport : MouseGo
             dark.isAct = false;
         }
 
+        SoundManager.Instance.PlayMusic();
         if (SportOutUi.i is { } lobby)
         {
             lobby.isAct = true;
@@ -438,11 +442,13 @@ public sealed class Sport : MouseGo
         OverGc();
         isRun = false;
         Node.Destroy(Node);
+        Tool.MemoryUpDeep();
         isLoadLv = false;
     }
 
     protected override void Awake()
     {
+        Store.i.UnLoadLevelObject(LevelName);
         i = this;
         Node.SetParent(Global.i?.Node, true);
     }
@@ -459,6 +465,7 @@ public sealed class Sport : MouseGo
             Progress.IconViewMng.i?.OnSport();
         }
 
+        DogMgr.i.iDogScript?.SportStand();
         Dress();
         SportMgr.i.InitSport();
     }

@@ -58,7 +58,7 @@ public static class SportLevel
         touch.Layer = Constants.LAYER_DRAG;
         touch.LocalPosition = TouchPoint;
         touch.AddComponent<BoxCollider>().Size = TouchSize;
-        (sport.purpleTt, sport.purpleTtD, sport.blueTt, sport.blueTtD) = (Solid("purple", 0.6f, 0.3f, 0.8f), Solid("purpleD", 0.4f, 0.2f, 0.55f), Solid("blue", 0.3f, 0.5f, 0.9f), Solid("blueD", 0.2f, 0.3f, 0.6f));
+        (sport.purpleTt, sport.purpleTtD, sport.blueTt, sport.blueTtD) = (Solid("purple", 164, 71, 143), Solid("purpleD", 98, 51, 87), Solid("blue", 79, 98, 154), Solid("blueD", 51, 63, 98));
         sport.viewerTts = [.. Numbered("viewer", ViewerPictures), .. Enumerable.Repeat((Texture?)DarkUi.i?.noneTt, BlankViewers)];
         sport.currUnit = Unit(node, host);
         sport.nextUnit = Unit(node, host);
@@ -127,7 +127,8 @@ public static class SportLevel
         return unit;
     }
 
-    private static Texture2D Solid(string name, float r, float g, float b) => Texture2D.Solid(new Color(r, g, b, 1f), name: name);
+    /// <summary>A one-pixel opaque colour, components 0 to 255.</summary>
+    private static Texture2D Solid(string name, int r, int g, int b) => Texture2D.Solid(new Color(r / 255f, g / 255f, b / 255f, 1f), name: name);
 
     private static Texture?[] Numbered(string name, int count, int from = 1)
         => [.. Enumerable.Range(from, count).Select(n => (Texture?)Tt(name + n.ToString(CultureInfo.InvariantCulture)))];
