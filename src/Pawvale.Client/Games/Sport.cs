@@ -16,7 +16,7 @@ namespace Pawvale.Games;
 /// The race track: builds the three racers, runs the race frame by frame (walk to the start line, countdown, start,
 /// props, finish), keeps the finishing order and, before a bet, pre-computes and ranks the three runs.
 /// </summary>
-public sealed class Sport : MouseGo
+public sealed partial class Sport : MouseGo
 {
     static Sport() => StaticReset.Register(typeof(Sport), () =>
     {
@@ -381,15 +381,9 @@ public sealed class Sport : MouseGo
         return true;
     }
 
-    /// <summary>Festival, day or night look of both track sections.</summary>
-    public void Dress()
-    {
-        currUnit?.Dress();
-        nextUnit?.Dress();
-    }
-
-    /// <summary>A group of the prop type's lane objects on a track section.</summary>
-    public PropGroup BldPropGroup(string type, Node parent) => PropGroup.Build(type, parent);
+    /// <summary>A group of the prop type's lane objects on a track section, drawn with the type's template look.</summary>
+    public PropGroup BldPropGroup(string type, Node parent)
+        => PropGroup.Build(type, parent, propGroupMap.GetValueOrDefault(type)?.props.FirstOrDefault()?.Node.GetComponent<Renderer>()?.SharedMaterial);
 
     /// <summary>The current section fell behind: the next one is current and the old one is refilled after it.</summary>
     public void SwapUnit()
@@ -466,6 +460,7 @@ public sealed class Sport : MouseGo
         }
 
         DogMgr.i.iDogScript?.SportStand();
+        FillPropGroupMap();
         Dress();
         SportMgr.i.InitSport();
     }
