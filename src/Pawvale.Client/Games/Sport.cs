@@ -434,6 +434,8 @@ public sealed partial class Sport : MouseGo
     {
         StopAllRoutines();
         OverGc();
+        currUnit?.Gc();
+        nextUnit?.Gc();
         isRun = false;
         Node.Destroy(Node);
         Tool.MemoryUpDeep();
