@@ -109,7 +109,7 @@ public sealed class ChildrenActivityMgr
                     case 1:
                         foreach (var row in rows)
                         {
-                            var day = new RegisterItem { id = Int(row.GetAttribute("id")), candyNum = Int(row.GetAttribute("candy")), reward = Attr(row, "reward") };
+                            var day = new RegisterItem { id = Num(row, "id"), candyNum = Num(row, "candy"), reward = Attr(row, "reward") };
                             registerDic.Add(day.id, day);
                         }
 
@@ -117,7 +117,7 @@ public sealed class ChildrenActivityMgr
                     case 2:
                         foreach (var row in rows)
                         {
-                            var slot = new DuiHuanItem { id = Int(row.GetAttribute("id")), candyNum = Int(row.GetAttribute("candy")), maleReward = Attr(row, "reward") };
+                            var slot = new DuiHuanItem { id = Num(row, "id"), candyNum = Num(row, "candy"), maleReward = Attr(row, "reward") };
                             duihuanDic.Add(slot.id, slot);
                         }
 
@@ -127,11 +127,11 @@ public sealed class ChildrenActivityMgr
                         {
                             var slot = new JiFenItem
                             {
-                                id = Int(row.GetAttribute("id")),
-                                neededPoints = Int(row.GetAttribute("points")),
+                                id = Num(row, "id"),
+                                neededPoints = Num(row, "points"),
                                 reward = Attr(row, "reward"),
-                                candy = Int(row.GetAttribute("candy")),
-                                bone = Int(row.GetAttribute("bone")),
+                                candy = Num(row, "candy"),
+                                bone = Num(row, "bone"),
                             };
                             jifenDic.Add(slot.id, slot);
                         }
@@ -368,6 +368,9 @@ public sealed class ChildrenActivityMgr
     private static DateTime DateOf(IDictionary<string, object?> data, string key) => CommonUtils.DateParse(CommonUtils.GetVal<string>(data, key));
 
     private static string? Attr(XmlElement row, string name) => row.HasAttribute(name) ? row.GetAttribute(name) : null;
+
+    /// <summary>An absent attribute reads as 0; one that is not a number fails the table.</summary>
+    private static int Num(XmlElement row, string name) => row.HasAttribute(name) ? Int(row.GetAttribute(name)) : 0;
 
     private static int Int(string text) => int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
 }

@@ -100,7 +100,7 @@ public sealed partial class CommonActivityUI
             ui.dragonBoatArray.Add(CommonActivityDragonBoatItem.Build(race, "boat" + Dec(k), 100f - 60f * k));
         }
 
-        BuildOpeners(ui, description, exchange, race);
+        BuildOpeners(ui, description, boxes, exchange, race);
 
         node.SetActive(true);
     }

@@ -10,7 +10,7 @@ namespace Pawvale.Events;
 /// <summary>
 /// The description page's row of event buttons: the sign-in and recharge panel, the time-limited panel and the
 /// Children's Day panel (each replaces this panel), and the exchange and boat-race pages, which no tab shows; the boat
-/// page carries its help button.
+/// page carries its help button, and the box page a button that buys ten boxes at once.
 /// </summary>
 public sealed partial class CommonActivityUI
 {
@@ -24,6 +24,7 @@ public sealed partial class CommonActivityUI
     public Node? btnExchangePage { get; set; }
     public Node? btnDragonBoatPage { get; set; }
     public Node? btnDragonBoatTips { get; set; }
+    public Node? btnBuyTen { get; set; }
 
     /// <summary>The two pages the description's buttons show; a tab hides them again.</summary>
     public Node? objExchangePage { get; set; }
@@ -39,7 +40,7 @@ public sealed partial class CommonActivityUI
         (nameof(btnDragonBoatPage), "DRAGON_BOAT"),
     ];
 
-    private static void BuildOpeners(CommonActivityUI ui, Node description, Node exchange, Node race)
+    private static void BuildOpeners(CommonActivityUI ui, Node description, Node boxes, Node exchange, Node race)
     {
         var row = new Node?[Openers.Length];
         for (var n = 0; n < Openers.Length; n++)
@@ -50,6 +51,7 @@ public sealed partial class CommonActivityUI
 
         (ui.btnSignInPanel, ui.btnTimelimitPanel, ui.btnChildrenPanel, ui.btnExchangePage, ui.btnDragonBoatPage) = (row[0], row[1], row[2], row[3], row[4]);
         ui.btnDragonBoatTips = DialogParts.Button(race, nameof(btnDragonBoatTips), new Vector3(400f, 160f, -1f), ui.Node, nameof(OnOpenerClick)).Button;
+        ui.btnBuyTen = DialogParts.Button(boxes, nameof(btnBuyTen), new Vector3(300f, -220f, -1f), ui.Node, nameof(OnClickBuyOK10)).Button;
         ui.objExchangePage = exchange;
         ui.objDragonBoatPage = race;
     }
@@ -63,6 +65,7 @@ public sealed partial class CommonActivityUI
         }
 
         SetOpenerText(btnDragonBoatTips, "TIMELIMIT_ACTIVITY_INSTRUCTION");
+        SetOpenerText(btnBuyTen, "ACT_BUY_TEN_BOXES");
     }
 
     private static void SetOpenerText(Node? button, string key)

@@ -181,7 +181,8 @@ public sealed partial class CommonActivityUI : MouseUi
             textThirdTab, textFourthTab, textFifthTab, textRechargedBone, textRechargedBoneDes, textTime, textTopic]);
         if (topicMat is { } mat)
         {
-            mat.MainTexture = Global.nFontMat?.MainTexture;
+            // The topic draws with the game font's own texture.
+            mat.MainTexture = Global.font?.Material?.MainTexture ?? Global.nFontMat?.MainTexture;
             if (textTopic != null)
             {
                 textTopic.MaterialName = mat.Name;

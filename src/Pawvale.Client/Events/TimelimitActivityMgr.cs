@@ -378,11 +378,12 @@ public sealed class TimelimitActivityMgr
             ItemManager.PlayStarEffect(Cons.centerPos);
         }
 
+        // A key the block leaves out keeps the player's amount: the server omits what did not change.
         if (DataFactory.MyUserData is { } me)
         {
-            me.gameMoney = CommonUtils.GetVal<int>(md, "gm");
-            me.bindRMB = CommonUtils.GetVal<int>(md, "bind_rmb");
-            me.rmbMoney = CommonUtils.GetVal<int>(md, "rmb");
+            me.gameMoney = md.ContainsKey("gm") ? CommonUtils.GetVal<int>(md, "gm") : me.gameMoney;
+            me.bindRMB = md.ContainsKey("bind_rmb") ? CommonUtils.GetVal<int>(md, "bind_rmb") : me.bindRMB;
+            me.rmbMoney = md.ContainsKey("rmb") ? CommonUtils.GetVal<int>(md, "rmb") : me.rmbMoney;
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.Ui;
 
@@ -9,8 +10,11 @@ public sealed class PropGroup : MouseGo
 {
     public BaseProp?[] props = new BaseProp?[Sport.RunnerCount];
 
-    /// <summary>A group of three lane props of the type's kind under the parent.</summary>
-    public static PropGroup Build(string type, Node parent)
+    /// <summary>
+    /// A group of three lane props of the type's kind under the parent; with <paramref name="look"/> every lane
+    /// draws with that shared material, so dressing it dresses every group of the type.
+    /// </summary>
+    public static PropGroup Build(string type, Node parent, Material? look = null)
     {
         var node = new Node(type, parent.Host);
         node.SetParent(parent, false);
@@ -20,6 +24,11 @@ public sealed class PropGroup : MouseGo
             var lane = new Node(type + "_" + k, parent.Host);
             lane.SetParent(node, false);
             lane.LocalPosition = new Vector3(0f, 0f, Sport.LaneZ(k));
+            if (look != null)
+            {
+                lane.AddComponent<MeshRenderer>().SharedMaterial = look;
+            }
+
             group.props[k] = type switch
             {
                 PropData.StartLine => lane.AddComponent<SLineProp>(),

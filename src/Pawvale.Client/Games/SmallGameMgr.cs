@@ -432,12 +432,10 @@ public abstract class SmallGameMgr : MouseGo
     {
         var me = DataFactory.MyUserData;
         var before = me?.rmbMoney ?? 0;
-        var md = reply.GetRecd<JsonTable>("md");
         var added = 0;
-        if (md != null && me != null)
+        if (BonesOf(reply) is { } now && me != null)
         {
             // The common reply step has already set the balance from the block; what it added is the withdrawal.
-            var now = CommonUtils.GetVal<int>(md, "rmb");
             added = now - BeforeReply(before);
             me.rmbMoney = now;
             SmallGameIng.i?.SetCurBones(now);
@@ -483,12 +481,16 @@ public abstract class SmallGameMgr : MouseGo
         }
 
         StartRoutine(ResultAfter(ResultDelay));
-        if (reply.GetRecd<JsonTable>("md") is { } md && DataFactory.MyUserData is { } me)
+        if (BonesOf(reply) is { } bones && DataFactory.MyUserData is { } me)
         {
-            me.rmbMoney = CommonUtils.GetVal<int>(md, "rmb");
-            SmallGameIng.i?.SetCurBones(me.rmbMoney);
+            me.rmbMoney = bones;
+            SmallGameIng.i?.SetCurBones(bones);
         }
     }
+
+    /// <summary>The bones of the reply's money block; none when the block or its "rmb" is missing, so the balance stands.</summary>
+    private static int? BonesOf(JSONObject reply)
+        => reply.GetRecd<JsonTable>("md") is { } md && md.ContainsKey("rmb") ? CommonUtils.GetVal<int>(md, "rmb") : null;
 
     private IEnumerator ResultAfter(float delay)
     {

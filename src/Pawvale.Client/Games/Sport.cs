@@ -16,7 +16,7 @@ namespace Pawvale.Games;
 /// The race track: builds the three racers, runs the race frame by frame (walk to the start line, countdown, start,
 /// props, finish), keeps the finishing order and, before a bet, pre-computes and ranks the three runs.
 /// </summary>
-public sealed class Sport : MouseGo
+public sealed partial class Sport : MouseGo
 {
     static Sport() => StaticReset.Register(typeof(Sport), () =>
     {
@@ -43,6 +43,9 @@ public sealed class Sport : MouseGo
 
     /// <summary>The level of the sport meet.</summary>
     public const string LevelName = "Sport";
+
+    /// <summary>The level pack the race level comes from.</summary>
+    public const string LevelPack = "level/Sport";
 
     /// <summary>The live track; none while it is not loaded.</summary>
     public static Sport? i { get; private set; }
@@ -139,7 +142,7 @@ public sealed class Sport : MouseGo
             dark.isAct = true;
         }
 
-        Native.LoadLv(LevelName);
+        Store.i.GetLevelObject(LevelPack, (_, _, _) => Native.LoadLv(LevelName), null);
     }
 
     /// <summary>Re-dresses the track when it exists.</summary>
@@ -159,6 +162,7 @@ public sealed class Sport : MouseGo
             dark.isAct = false;
         }
 
+        SoundManager.Instance.PlayMusic();
         if (SportOutUi.i is { } lobby)
         {
             lobby.isAct = true;
@@ -377,15 +381,9 @@ public sealed class Sport : MouseGo
         return true;
     }
 
-    /// <summary>Festival, day or night look of both track sections.</summary>
-    public void Dress()
-    {
-        currUnit?.Dress();
-        nextUnit?.Dress();
-    }
-
-    /// <summary>A group of the prop type's lane objects on a track section.</summary>
-    public PropGroup BldPropGroup(string type, Node parent) => PropGroup.Build(type, parent);
+    /// <summary>A group of the prop type's lane objects on a track section, drawn with the type's template look.</summary>
+    public PropGroup BldPropGroup(string type, Node parent)
+        => PropGroup.Build(type, parent, propGroupMap.GetValueOrDefault(type)?.props.FirstOrDefault()?.Node.GetComponent<Renderer>()?.SharedMaterial);
 
     /// <summary>The current section fell behind: the next one is current and the old one is refilled after it.</summary>
     public void SwapUnit()
@@ -436,13 +434,17 @@ public sealed class Sport : MouseGo
     {
         StopAllRoutines();
         OverGc();
+        currUnit?.Gc();
+        nextUnit?.Gc();
         isRun = false;
         Node.Destroy(Node);
+        Tool.MemoryUpDeep();
         isLoadLv = false;
     }
 
     protected override void Awake()
     {
+        Store.i.UnLoadLevelObject(LevelName);
         i = this;
         Node.SetParent(Global.i?.Node, true);
     }
@@ -459,6 +461,8 @@ public sealed class Sport : MouseGo
             Progress.IconViewMng.i?.OnSport();
         }
 
+        DogMgr.i.iDogScript?.SportStand();
+        FillPropGroupMap();
         Dress();
         SportMgr.i.InitSport();
     }

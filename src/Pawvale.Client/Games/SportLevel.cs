@@ -58,13 +58,31 @@ public static class SportLevel
         touch.Layer = Constants.LAYER_DRAG;
         touch.LocalPosition = TouchPoint;
         touch.AddComponent<BoxCollider>().Size = TouchSize;
-        (sport.purpleTt, sport.purpleTtD, sport.blueTt, sport.blueTtD) = (Solid("purple", 0.6f, 0.3f, 0.8f), Solid("purpleD", 0.4f, 0.2f, 0.55f), Solid("blue", 0.3f, 0.5f, 0.9f), Solid("blueD", 0.2f, 0.3f, 0.6f));
+        (sport.purpleTt, sport.purpleTtD, sport.blueTt, sport.blueTtD) = (Solid("purple", 164, 71, 143), Solid("purpleD", 98, 51, 87), Solid("blue", 79, 98, 154), Solid("blueD", 51, 63, 98));
         sport.viewerTts = [.. Numbered("viewer", ViewerPictures), .. Enumerable.Repeat((Texture?)DarkUi.i?.noneTt, BlankViewers)];
+        Dressing(sport, node, host);
         sport.currUnit = Unit(node, host);
         sport.nextUnit = Unit(node, host);
         Lobby(Child(node, nameof(SportOutUi), host).AddComponent<SportOutUi>());
         Hud(Child(node, nameof(SportInUi), host).AddComponent<SportInUi>());
         node.SetActive(true);
+    }
+
+    /// <summary>The stand and the ground behind the track, and the five prop templates (kept hidden), with their day and night textures.</summary>
+    private static void Dressing(Sport sport, Node node, Host host)
+    {
+        sport.bleacher = HouseLevel.Surface(node, "bleacher", host, new Vector3(UnitLength * 2f, 120f, 40f));
+        sport.bleacher.LocalPosition = new Vector3(0f, 60f, StandsZ + 60f);
+        sport.ground = HouseLevel.Surface(node, "ground", host, new Vector3(UnitLength * 2f, 1f, 600f));
+        (sport.bleacherTt, sport.bleacherTtN, sport.groundTt, sport.groundTtN) = (Tt("bleacherDay"), Tt("bleacherNight"), Tt("groundDay"), Tt("groundNight"));
+        (sport.bananaTt, sport.bananaTtN, sport.eLineTt, sport.eLineTtN) = (Tt("bananaDay"), Tt("bananaNight"), Tt("eLineDay"), Tt("eLineNight"));
+        (sport.hurdleTt, sport.hurdleTtN, sport.sLineTt, sport.sLineTtN) = (Tt("hurdleDay"), Tt("hurdleNight"), Tt("sLineDay"), Tt("sLineNight"));
+        (sport.speedTt, sport.speedTtN) = (Tt("speedDay"), Tt("speedNight"));
+        var templates = Child(node, "templates", host);
+        templates.SetActive(false);
+        PropGroup Template(string type) => PropGroup.Build(type, templates, new Material(Shader.Find(ShaderLibrary.DefaultShaderName)) { Name = type });
+        (sport.bananaG, sport.eLineG, sport.hurdleG, sport.sLineG, sport.speedG)
+            = (Template(Sport.BANANA), Template(Sport.E_LINE), Template(Sport.HURDLE), Template(Sport.S_LINE), Template(Sport.SPEED));
     }
 
     /// <summary>The lobby's pictures.</summary>
@@ -127,7 +145,8 @@ public static class SportLevel
         return unit;
     }
 
-    private static Texture2D Solid(string name, float r, float g, float b) => Texture2D.Solid(new Color(r, g, b, 1f), name: name);
+    /// <summary>A one-pixel opaque colour, components 0 to 255.</summary>
+    private static Texture2D Solid(string name, int r, int g, int b) => Texture2D.Solid(new Color(r / 255f, g / 255f, b / 255f, 1f), name: name);
 
     private static Texture?[] Numbered(string name, int count, int from = 1)
         => [.. Enumerable.Range(from, count).Select(n => (Texture?)Tt(name + n.ToString(CultureInfo.InvariantCulture)))];

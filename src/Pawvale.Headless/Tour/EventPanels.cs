@@ -6,13 +6,16 @@ namespace Pawvale.Headless.Tour;
 
 /// <summary>
 /// The player goes through the event buttons under the event panel's description: the exchange cards and the boat race
-/// with its help, then the sign-in and recharge panel (its sign-in tab), the time-limited panel and the Children's Day
+/// with its help, the box page's ten-box purchase, then the sign-in and recharge panel (its sign-in tab), the time-limited panel and the Children's Day
 /// panel, each opened in place of the event panel and closed with its own button.
 /// </summary>
 public sealed class EventPanels : ITourStep
 {
     /// <summary>Frames the player waits at most for a panel's level and its state.</summary>
     public const int WaitFrames = 600;
+
+    /// <summary>The box page's purchase of ten boxes.</summary>
+    public const string BuyTen = "timelimit_activity/13";
 
     public string Name => "open the event panels";
 
@@ -55,6 +58,20 @@ public sealed class EventPanels : ITourStep
         }
 
         await player.TapAsync(tip.m_btn is { ActiveInHierarchy: true } one ? one : tip.m_okBtn!);
+        await player.TapAsync(ui.tabArray[CommonActivityUI.GiftPage].Node);
+        var bought = player.Watch.Answered(BuyTen);
+        await player.TapAsync(ui.btnBuyTen!);
+        if (!await player.UntilAsync(() => player.Watch.Answered(BuyTen) > bought, WaitFrames))
+        {
+            return StepOutcome.Failed("the ten-box purchase got no answer");
+        }
+
+        player.Say($"ten boxes: {(TipDlg.i is { isAct: true } sold ? sold.m_content?.Text : "not sold")}");
+        if (TipDlg.i is { isAct: true } soldTip)
+        {
+            await player.TapAsync(soldTip.m_btn is { ActiveInHierarchy: true } ok ? ok : soldTip.m_okBtn!);
+        }
+
         await player.TapAsync(ui.tabArray[CommonActivityUI.DescriptionPage].Node);
 
         var refreshed = player.Watch.Answered(Activity.Refresh);

@@ -61,7 +61,7 @@ public sealed class ChildrenDayTests
         ChildrenActivityMgr.xml = """
             <a>
               <e startTime="x"><g id="1"><r id="1" candy="2" reward="30500001_1"/></g><g id="2"><r id="1" candy="10" reward="40430002_1"/></g></e>
-              <e><g id="1"><r id="2" candy="3"/></g><g id="3"><r id="1" points="10" reward="30500001_2" candy="5" bone="1"/></g>
+              <e><g id="1"><r id="2" candy="3"/></g><g id="3"><r id="1" points="10" reward="30500001_2" candy="5" bone="1"/><r id="2" points="20"/></g>
                  <g id="4"><r id="9"/></g><g><r id="8"/></g></e>
             </a>
             """;
@@ -72,6 +72,8 @@ public sealed class ChildrenDayTests
         Assert.Equal((10, "40430002_1", null), (slot.candyNum, slot.maleReward, slot.femaleReward));
         var points = ChildrenActivityMgr.jifenDic[1];
         Assert.Equal((10, "30500001_2", 5, 1), (points.neededPoints, points.reward, points.candy, points.bone));
+        var bare = ChildrenActivityMgr.jifenDic[2];
+        Assert.Equal((20, null, 0, 0), (bare.neededPoints, bare.reward, bare.candy, bare.bone));
         ClientReset.All();
     }
 

@@ -215,6 +215,25 @@ public sealed class CommonActivityTests
     }
 
     [Fact]
+    public async Task The_box_pages_ten_box_button_sends_its_purchase_bare_and_a_sale_lands_in_the_bag()
+    {
+        var (game, ui) = await OpenAsync();
+        await using var _g = game;
+        Tap(game, ui.tabArray[CommonActivityUI.GiftPage].Node);
+        Assert.Equal("Buy 10 boxes", ui.btnBuyTen!.FindChild("txt")!.GetComponent<TextMesh>()!.Text);
+
+        game.Server.Script.Once("timelimit_activity", "13", ScriptedReply.Fixed("""
+            {"rm":"0","bd":{"30400001_0":{"i":"30400001","idx":"0","n":"10"}}}
+            """));
+        Tap(game, ui.btnBuyTen);
+        game.RunUntil(() => Dialogs.TipText.Length > 0, 300);
+        var sent = game.Requests.Last(r => r.Module == "timelimit_activity" && r.Cmd == "13");
+        Assert.Equal(["cmd", "cnew", "m"], sent.Fields.Select(f => f.Name).Order());
+        Assert.Equal(LangMgr.GetMsgContent("MARKET_SUCC_BUY"), Dialogs.TipText.Replace("\n", string.Empty, StringComparison.Ordinal));
+        Assert.Equal(10, BagMgr.i["30400001_0"]?.num);
+    }
+
+    [Fact]
     public async Task A_boat_is_chosen_once_in_ten_minutes_and_not_twice_for_the_same_race()
     {
         var (game, ui) = await OpenAsync();

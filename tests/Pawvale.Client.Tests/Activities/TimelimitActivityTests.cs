@@ -210,6 +210,20 @@ public sealed class TimelimitActivityTests
         var bonus = Assert.Single(Dialogs.Alerts, a => a.MsgId == "10253");
         Assert.Equal(["30" + LocalLang.CommConst.STR_BONE], bonus.paramValues);
         Assert.Equal((900, 30, 12), (me.gameMoney, me.bindRMB, me.rmbMoney));
+        while (Dialogs.Alert != null)
+        {
+            Dialogs.Ok();
+            game.RunFrames(2);
+        }
+
+        // A block that names only the coins leaves the bones as they were.
+        game.Server.Script.Once("timelimit_activity", "18", ScriptedReply.Fixed("""
+            {"rm":"0","md":{"gm":"950","agm":"50"}}
+            """));
+        CommonActivityUI.isSending = true;
+        Pawvale.Common.GameUtils.SendMsg("timelimit_activity", "18", "act_chrise_box", 4);
+        game.RunUntil(() => !CommonActivityUI.isSending, 300);
+        Assert.Equal((950, 30, 12), (me.gameMoney, me.bindRMB, me.rmbMoney));
     }
 
     [Fact]

@@ -91,6 +91,7 @@ public sealed class SmallGameTests
     [InlineData("""{"rm":"0","result":"7","md":{"rmb":"62"}}""", "GAME_WIN", 62)]
     [InlineData("""{"rm":"0","result":"8","md":{"rmb":"47"}}""", "GAME_OVER", 47)]
     [InlineData("""{"rm":"1"}""", "GAME_OVER", 50)]
+    [InlineData("""{"rm":"0","result":"8","md":{"gm":"5"}}""", "GAME_OVER", 50)]
     public async Task A_turn_is_reported_once_after_the_tapping_and_shows_its_outcome(string reply, string text, int bonesAfter)
     {
         await using var rig = await OpenAsync(0);

@@ -55,6 +55,37 @@ public sealed class SportUnitTests
     }
 
     [Fact]
+    public async Task The_stand_ground_and_every_placed_prop_take_the_day_night_or_festival_look_of_their_template()
+    {
+        var (link, scene) = await BuildAsync();
+        await using var _ = link;
+        string? Look(Engine.Scene.Node? node) => node?.GetComponent<Renderer>()?.SharedMaterial?.MainTexture?.Name;
+        var placed = scene.BldPropGroup(Sport.HURDLE, scene.currUnit!.Node);
+        Assert.Equal([Sport.BANANA, Sport.E_LINE, Sport.HURDLE, Sport.SPEED, Sport.S_LINE], scene.propGroupMap.Keys.Order(StringComparer.Ordinal));
+
+        link.Root.isDay = false;
+        Sport.iDress();
+        Assert.Equal(("bleacherNight", "groundNight", "hurdleNight"), (Look(scene.bleacher), Look(scene.ground), Look(placed.props[2]!.Node)));
+
+        link.Root.isDay = true;
+        Sport.iDress();
+        Assert.Equal(("groundDay", "hurdleDay", "speedDay"), (Look(scene.ground), Look(placed.props[0]!.Node), Look(scene.speedG!.props[0]!.Node)));
+
+        Constants.isFest = true;
+        try
+        {
+            Store.i.SetRes(Store.FestFolder + "sport/ground", new Texture2D(4, 4, "festGround"));
+            Sport.iDress();
+            Assert.Equal("festGround", Look(scene.ground));
+            Assert.Null(Look(placed.props[1]!.Node));
+        }
+        finally
+        {
+            Constants.isFest = false;
+        }
+    }
+
+    [Fact]
     public async Task A_prop_exactly_one_unit_past_a_section_s_start_is_placed_on_it_and_a_later_one_waits()
     {
         var (link, scene) = await BuildAsync();
