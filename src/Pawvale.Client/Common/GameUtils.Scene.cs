@@ -502,12 +502,12 @@ public static partial class GameUtils
         {
             if (Node.IsAlive(tx))
             {
-                tx!.FontName = Global.nFont?.Name;
+                tx!.FontName = Global.i?.nFont?.Name;
             }
         }
     }
 
-    public static void InitFont(TextMesh?[] meshes) => InitFont(Global.nFontMat, meshes);
+    public static void InitFont(TextMesh?[] meshes) => InitFont(Global.i?.nFontMat, meshes);
 
     public static void InitFont(Material? mat, TextMesh?[] meshes)
     {
@@ -518,7 +518,7 @@ public static partial class GameUtils
                 continue;
             }
 
-            mesh!.FontName = Global.nFont?.Name;
+            mesh!.FontName = Global.i?.nFont?.Name;
             mesh.MaterialName = mat?.Name;
             if (mesh.Node.GetComponent<Renderer>() is { } renderer)
             {

@@ -129,8 +129,11 @@ public sealed class LanguageUI : Behaviour
     /// <summary>The entry's font becomes the game font, applied to the game's texts and to the three labels.</summary>
     private void ApplyFont()
     {
-        Global.font = nowLanIdx < Global.fontArr.Length ? Global.fontArr[nowLanIdx] : null;
-        Global.InitFont();
+        if (Global.i is { } global)
+        {
+            global.font = nowLanIdx < global.fontArr.Length ? global.fontArr[nowLanIdx] : null;
+            global.InitFont();
+        }
 
         FormParts.InitFont(lblBtnOK, lblNowLang, lblTitle);
     }

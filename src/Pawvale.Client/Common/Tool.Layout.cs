@@ -531,13 +531,18 @@ public static partial class Tool
     /// <summary>The GUI scale matrix (hPer, vPer, 1), computed once in a run.</summary>
     public static Matrix4x4 GuiMatrix()
     {
-        if (!Global.isSetGuiMatrix)
+        if (Global.i is not { } global)
         {
-            Global.isSetGuiMatrix = true;
-            Global.guiMatrix = Matrix4x4.CreateScale(Cons.hPer, Cons.vPer, 1f);
+            return Matrix4x4.CreateScale(Cons.hPer, Cons.vPer, 1f);
         }
 
-        return Global.guiMatrix;
+        if (!global.isSetGuiMatrix)
+        {
+            global.isSetGuiMatrix = true;
+            global.guiMatrix = Matrix4x4.CreateScale(Cons.hPer, Cons.vPer, 1f);
+        }
+
+        return global.guiMatrix;
     }
 
     /// <summary>Debug builds only: the immediate-mode GUI draws through <see cref="GuiMatrix"/>.</summary>
@@ -574,9 +579,9 @@ public static partial class Tool
     /// <summary>The default font, size by screen width, the default font material, middle-centre anchor.</summary>
     public static void DftTx(GuiText tx)
     {
-        tx.FontName = Global.font?.Name;
+        tx.FontName = Global.i?.font?.Name;
         tx.FontSize = Screen.Current.Width < WideScreenPixels ? SmallFontSize : LargeFontSize;
-        tx.MaterialName = Global.fontOrgMat?.Name;
+        tx.MaterialName = Global.i?.fontOrgMat?.Name;
         tx.Anchor = TextAnchor.MiddleCenter;
     }
 

@@ -491,9 +491,9 @@ public static partial class Tool
 
     public static void InitTextMesh(TextMesh txtMesh, Font? font, Material? mat, string? txt) => InitTextMesh(txtMesh, font, mat, txt, Vector3.One);
 
-    public static void InitBtnTextMesh(TextMesh txtMesh, string? txt) => InitTextMesh(txtMesh, Global.btnFont, Global.btnMat, txt);
+    public static void InitBtnTextMesh(TextMesh txtMesh, string? txt) => InitTextMesh(txtMesh, Global.i?.btnFont, Global.i?.btnMat, txt);
 
-    public static void InitContentTextMesh(TextMesh txtMesh, string? txt) => InitTextMesh(txtMesh, Global.nFont, Global.nFontMat, txt);
+    public static void InitContentTextMesh(TextMesh txtMesh, string? txt) => InitTextMesh(txtMesh, Global.i?.nFont, Global.i?.nFontMat, txt);
 
     /// <summary>The sprite of the button's first direct child that has one.</summary>
     public static Sprite? GetBtnSprite(Node btnObj) => FirstChildWith<Sprite>(btnObj);

@@ -182,7 +182,7 @@ public sealed partial class CommonActivityUI : MouseUi
         if (topicMat is { } mat)
         {
             // The topic draws with the game font's own texture.
-            mat.MainTexture = Global.font?.Material?.MainTexture ?? Global.nFontMat?.MainTexture;
+            mat.MainTexture = Global.i?.font?.Material?.MainTexture ?? Global.i?.nFontMat?.MainTexture;
             if (textTopic != null)
             {
                 textTopic.MaterialName = mat.Name;

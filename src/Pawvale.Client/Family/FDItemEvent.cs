@@ -19,7 +19,7 @@ public sealed class FDItemEvent : BaseDragItem
         FamilyParts.Set(txt_lv, data?.lv ?? 0);
         FamilyParts.Set(txt_juanxian, data?.juanxian ?? 0);
         DialogParts.SetSprite(bg, index == 0 ? "itembg" : "itembg2");
-        DialogParts.Style(Global.nFont, Global.nFontMat, txt_lv, txt_juanxian);
+        DialogParts.Style(Global.i?.nFont, Global.i?.nFontMat, txt_lv, txt_juanxian);
         Selected(false);
     }
 

@@ -108,9 +108,9 @@ internal static class FamilyParts
 
     public static void Set(TextMesh? mesh, int value) => DialogParts.SetText(mesh, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    public static void ButtonFont(params TextMesh?[] texts) => DialogParts.Style(Global.btnFont, Global.btnMat, texts);
+    public static void ButtonFont(params TextMesh?[] texts) => DialogParts.Style(Global.i?.btnFont, Global.i?.btnMat, texts);
 
-    public static void NormalFont(params TextMesh?[] texts) => DialogParts.Style(Global.nFont, Global.nFontMat, texts);
+    public static void NormalFont(params TextMesh?[] texts) => DialogParts.Style(Global.i?.nFont, Global.i?.nFontMat, texts);
 
     /// <summary>The one-button prompt of the family pages.</summary>
     public static void Prompt(string text) => TipDlg.AlertMsg(LocalLang.CommConst.STR_PROMPT, text, LocalLang.OK);

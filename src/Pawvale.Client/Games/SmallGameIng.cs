@@ -72,7 +72,7 @@ public sealed class SmallGameIng : MouseGo
 
     public void setUI()
     {
-        DialogParts.Style(Global.btnFont, Global.btnMat, tou);
+        DialogParts.Style(Global.i?.btnFont, Global.i?.btnMat, tou);
         DialogParts.SetText(tou, LocalLang.Game_1_Const.TOU);
         SetCurBones(DataFactory.MyUserData?.rmbMoney ?? 0);
     }

@@ -35,8 +35,8 @@ public sealed class SmallGameReady : MouseGo
         Set(m_cancle, LocalLang.Game_1_Const.CANCLE_BUTTON);
         Set(m_getBone, LocalLang.Game_1_Const.GET_BONE);
         Set(m_title, LangMgr.GetMsgContent("GAME_RULE"));
-        DialogParts.Style(Global.btnFont, Global.btnMat, m_start, m_cancle, m_getBone, m_title);
-        DialogParts.Style(Global.nFont, Global.nFontMat, m_instruction);
+        DialogParts.Style(Global.i?.btnFont, Global.i?.btnMat, m_start, m_cancle, m_getBone, m_title);
+        DialogParts.Style(Global.i?.nFont, Global.i?.nFontMat, m_instruction);
         if (m_instruction != null)
         {
             m_instruction.LineSpacing = 1.5f;

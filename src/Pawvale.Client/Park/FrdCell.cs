@@ -68,7 +68,7 @@ public sealed class FrdCell : MouseGo, ICopyable
         {
             if (text != null)
             {
-                text.FontName = Startup.Global.font?.Name;
+                text.FontName = Startup.Global.i?.font?.Name;
             }
         }
     }

@@ -75,17 +75,17 @@ public sealed class TaskInfo : Behaviour
         UiTools.SetActive(Node, true);
         if (m_txtTitle != null)
         {
-            Tool.InitTextMesh(m_txtTitle, Global.btnFont, Global.btnMat, t.name);
+            Tool.InitTextMesh(m_txtTitle, Global.i?.btnFont, Global.i?.btnMat, t.name);
         }
 
         if (m_txtContent != null)
         {
-            Tool.InitTextMesh(m_txtContent, Global.font, Global.fontOrgMat, Tool.BreakLine(t.content, 40));
+            Tool.InitTextMesh(m_txtContent, Global.i?.font, Global.i?.fontOrgMat, Tool.BreakLine(t.content, 40));
         }
 
         if (m_txtAwardTitle != null)
         {
-            Tool.InitTextMesh(m_txtAwardTitle, Global.btnFont, Global.btnMat, LangMgr.GetMsgContent("STR_TASK_REWARD"));
+            Tool.InitTextMesh(m_txtAwardTitle, Global.i?.btnFont, Global.i?.btnMat, LangMgr.GetMsgContent("STR_TASK_REWARD"));
         }
 
         var placed = new List<Node>();

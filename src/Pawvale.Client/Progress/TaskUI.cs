@@ -148,7 +148,7 @@ public sealed class TaskUI : Behaviour
         m_taskInfoUI?.HideTask();
         if (m_txtTitle != null)
         {
-            Tool.InitTextMesh(m_txtTitle, Global.btnFont, Global.btnMat, LangMgr.GetMsgContent("STR_TASK"));
+            Tool.InitTextMesh(m_txtTitle, Global.i?.btnFont, Global.i?.btnMat, LangMgr.GetMsgContent("STR_TASK"));
         }
 
         InitTaskData(TaskManager.GetTaskList());

@@ -41,8 +41,8 @@ public sealed class Acknowledge : Behaviour
     /// <summary>The texts take the content and button fonts on the first frame.</summary>
     protected override void Start()
     {
-        DialogParts.Style(Global.nFont, Global.nFontMat, txt_msg);
-        DialogParts.Style(Global.btnFont, Global.btnMat, txt_btnLeft, txt_btnRight, txt_name, txt_lv);
+        DialogParts.Style(Global.i?.nFont, Global.i?.nFontMat, txt_msg);
+        DialogParts.Style(Global.i?.btnFont, Global.i?.btnMat, txt_btnLeft, txt_btnRight, txt_name, txt_lv);
     }
 
     /// <summary>Fills and shows the dialog by view and state; nothing without a gift.</summary>

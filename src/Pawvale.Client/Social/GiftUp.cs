@@ -63,8 +63,8 @@ public sealed class GiftUp : Behaviour
 
     protected override void Start()
     {
-        DialogParts.Style(Global.btnFont, Global.btnMat, txt_title, txt_btn, txt_goldNum, txt_fishtoneNum);
-        DialogParts.Style(Global.nFont, Global.nFontMat, txt_sendWord);
+        DialogParts.Style(Global.i?.btnFont, Global.i?.btnMat, txt_title, txt_btn, txt_goldNum, txt_fishtoneNum);
+        DialogParts.Style(Global.i?.nFont, Global.i?.nFontMat, txt_sendWord);
         DialogParts.SetText(txt_title, string.Empty);
         InitDataAndItem();
         GiftUI.InitUseBindBonesFirst();

@@ -24,7 +24,7 @@ public sealed class ItemArr : Behaviour
     /// <summary>The view whose choice a tap makes.</summary>
     public GiftUp? view { get; set; }
 
-    protected override void Start() => DialogParts.Style(Global.btnFont, Global.btnMat, txt_price);
+    protected override void Start() => DialogParts.Style(Global.i?.btnFont, Global.i?.btnMat, txt_price);
 
     public void InitItem(BagItem? item)
     {

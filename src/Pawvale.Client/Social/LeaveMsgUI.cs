@@ -121,11 +121,11 @@ public sealed class LeaveMsgUI : MouseUi
 
     protected override void Start()
     {
-        DialogParts.Style(Global.btnFont, Global.btnMat, txt_send);
+        DialogParts.Style(Global.i?.btnFont, Global.i?.btnMat, txt_send);
         DialogParts.SetText(txt_send, LocalLang.SEND_MSG);
         if (zk_input?.label != null)
         {
-            DialogParts.Style(Global.nFont, Global.nFontMat, zk_input.label);
+            DialogParts.Style(Global.i?.nFont, Global.i?.nFontMat, zk_input.label);
         }
 
         SetAwake(true);

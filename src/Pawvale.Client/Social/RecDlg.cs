@@ -43,8 +43,8 @@ public sealed class RecDlg : Behaviour
     /// <summary>The texts take the content and button fonts on the first frame.</summary>
     protected override void Start()
     {
-        DialogParts.Style(Global.nFont, Global.nFontMat, txt_msg, txt_giftName);
-        DialogParts.Style(Global.btnFont, Global.btnMat, txt_btnLeft, txt_btnRight, txt_name, txt_lv, txt_btnMid, txt_title, txt_share);
+        DialogParts.Style(Global.i?.nFont, Global.i?.nFontMat, txt_msg, txt_giftName);
+        DialogParts.Style(Global.i?.btnFont, Global.i?.btnMat, txt_btnLeft, txt_btnRight, txt_name, txt_lv, txt_btnMid, txt_title, txt_share);
         DialogParts.SetText(txt_share, LocalLang.UITxtConst.BTNSHARE);
     }
 

@@ -24,8 +24,8 @@ public sealed class SelectPreview : Behaviour
 
     protected override void Start()
     {
-        DialogParts.Style(Global.btnFont, Global.btnMat, txt_name, txt_price);
-        DialogParts.Style(Global.nFont, Global.nFontMat, txt_desc);
+        DialogParts.Style(Global.i?.btnFont, Global.i?.btnMat, txt_name, txt_price);
+        DialogParts.Style(Global.i?.nFont, Global.i?.nFontMat, txt_desc);
         DialogParts.SetText(txt_btn, LocalLang.UITxtConst.BTNCHOOSE);
     }
 

@@ -14,7 +14,7 @@ public sealed class SendDlg : Behaviour
 
     protected override void Start()
     {
-        DialogParts.Style(Global.btnFont, Global.btnMat, txt_title, txt_btn);
+        DialogParts.Style(Global.i?.btnFont, Global.i?.btnMat, txt_title, txt_btn);
         DialogParts.SetText(txt_title, LocalLang.UITxtConst.BTNGIFTSUC);
         DialogParts.SetText(txt_btn, LocalLang.UITxtConst.BTNCLOSE);
     }

@@ -223,10 +223,10 @@ public static class ClientBoot
         var prepMusic = new AudioClip(PrepMusic, MusicSeconds);
         WithSources(cam.AddComponent<BaseCam>(), prepMusic, prepMusic, host);
         Child(root, FingerManagerName, host).AddComponent<FingerManager>();
-        Global.orgColor = TextOrange;
-        BuildFonts(host);
         root.AddComponent<DogRef>();
         var global = root.AddComponent<Global>();
+        global.orgColor = TextOrange;
+        BuildFonts(global, host);
         global.dogTier = dogTier;
         global.itemTier = itemTier;
         global.tempTier = tempTier;
@@ -244,21 +244,21 @@ public static class ClientBoot
     }
 
     /// <summary>The fonts and text materials of the level "Load": one game font per chooser language.</summary>
-    private static void BuildFonts(Host host)
+    private static void BuildFonts(Global global, Host host)
     {
         for (var n = 0; n < Global.FontSlots; n++)
         {
             var glyphs = Texture2D.Solid(Color.White, name: FontNames[n]);
-            Global.fontArr[n] = new Font(FontNames[n], new Material(Shader.Find(TextShader)) { MainTexture = glyphs });
+            global.fontArr[n] = new Font(FontNames[n], new Material(Shader.Find(TextShader)) { MainTexture = glyphs });
         }
 
-        Global.font = Global.fontArr[0];
-        Global.bFont = Global.fontArr[0];
-        Global.btnMat = new Material(Shader.Find(TextShader));
-        Global.fontOrgMat = new Material(Shader.Find(TextShader)) { Color = Color.FromBytes(255, 153, 0) };
-        Global.nFontMat = new Material(Shader.Find(TextShader));
-        Global.fontGrayMat = new Material(Shader.Find(TextShader)) { Color = Color.FromBytes(128, 128, 128) };
-        Global.fanLut = host.Get<PackageResources>().LoadText(FanLutPath);
+        global.font = global.fontArr[0];
+        global.bFont = global.fontArr[0];
+        global.btnMat = new Material(Shader.Find(TextShader));
+        global.fontOrgMat = new Material(Shader.Find(TextShader)) { Color = Color.FromBytes(255, 153, 0) };
+        global.nFontMat = new Material(Shader.Find(TextShader));
+        global.fontGrayMat = new Material(Shader.Find(TextShader)) { Color = Color.FromBytes(128, 128, 128) };
+        global.fanLut = host.Get<PackageResources>().LoadText(FanLutPath);
     }
 
     /// <summary>The level "ResRef": the holder of the packaged reference pictures, which hands over to "Ui".</summary>

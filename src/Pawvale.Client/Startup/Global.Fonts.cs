@@ -14,16 +14,16 @@ public sealed partial class Global
     public const int IconSize = 128;
 
     /// <summary>Per-language fonts, indexed CN 0, TW 1, JP 2, KR 3, any other language 4; set up with the scene.</summary>
-    public static Font?[] fontArr { get; set; } = new Font?[FontSlots];
+    public Font?[] fontArr { get; set; } = new Font?[FontSlots];
 
     /// <summary>The simplified-to-traditional input table text ("simplified_traditional" lines); set up with the scene.</summary>
-    public static string? fanLut { get; set; }
+    public string? fanLut { get; set; }
 
     /// <summary>
     /// Applies the game font: the content and the button texts take it, the white material is the font's own, the
     /// button, grey, orange and content materials take its glyph texture, and the traditional input table is read.
     /// </summary>
-    public static void InitFont()
+    public void InitFont()
     {
         nFont = font;
         btnFont = font;
@@ -51,7 +51,7 @@ public sealed partial class Global
     };
 
     /// <summary>On an iPhone build in a language other than CN: the chosen language's font becomes the game font.</summary>
-    public static void InitLanAndFont()
+    public void InitLanAndFont()
     {
         if (!IsForeignIPhone)
         {
@@ -73,17 +73,17 @@ public sealed partial class Global
     }
 
     /// <summary>The normal text colour of the GUI text style.</summary>
-    public static Color orgColor { get; set; } = Color.White;
+    public Color orgColor { get; set; } = Color.White;
 
     /// <summary>A new GUI text style in the game font: text only, centred, word-wrapped, overflowing, normal colour.</summary>
     public static GuiStyle BldTxStyle() => new()
     {
-        FontName = font?.Name,
+        FontName = i?.font?.Name,
         FontSize = Native.i.fontSize_default,
         TextOnly = true,
         Alignment = TextAnchor.MiddleCenter,
         WordWrap = true,
         Clipping = TextClipping.Overflow,
-        TextColor = orgColor,
+        TextColor = i?.orgColor ?? Color.White,
     };
 }

@@ -10,12 +10,15 @@ public sealed partial class Global
     /// <summary>The shop tab of each item type.</summary>
     public static readonly Dictionary<int, int> shopItemTypeMap = [];
 
-    /// <summary>Tab position to item type.</summary>
-    public static readonly int[] itemTypes =
+    /// <summary>Tab position to item type: the order the root object takes at its first frame.</summary>
+    private static readonly int[] TypeOrder =
     [
         ItemConstants.TYPE_USE, ItemConstants.TYPE_TOY, ItemConstants.TYPE_CLOTHES,
         ItemConstants.TYPE_PAINT, ItemConstants.TYPE_HOUSE, ItemConstants.TYPE_BONE,
     ];
+
+    /// <summary>Tab position to item type, set at the first frame.</summary>
+    public int[] itemTypes { get; private set; } = [.. TypeOrder];
 
     private static void InitMap()
     {
@@ -70,7 +73,7 @@ public sealed partial class Global
     public static int ItemId2SubIdx(int itemId) => ItemSub2Idx(ItemId2Sub(itemId));
 
     /// <summary>The item type at a tab position.</summary>
-    public static int ItemIdx2Type(int position) => itemTypes[position];
+    public static int ItemIdx2Type(int position) => (i?.itemTypes ?? TypeOrder)[position];
 
     /// <summary>
     /// The tab of a record: balloons go to the paint tab, bone cards and pets to tab 0, fences, yard items, yard

@@ -448,6 +448,7 @@ public sealed partial class Global : Behaviour
         fixTick = (int)(fixDTime * TicksPerSecond);
         mouseUis = new KvList<Node, MouseUi?>();
         mouseGos = new KvList<Node, MouseGo?>();
+        itemTypes = [.. TypeOrder];
         BeanFactory.Start();
         NoticeUi._Start();
         Constants.Start();
@@ -500,9 +501,6 @@ public sealed partial class Global : Behaviour
         {
             i = null;
             scrnRatio = default;
-            fontArr = new Font?[FontSlots];
-            fanLut = null;
-            orgColor = Color.White;
             lock (TipGate)
             {
                 _str = null;
@@ -511,7 +509,7 @@ public sealed partial class Global : Behaviour
         });
     }
 
-    private static void SysSetting()
+    private void SysSetting()
     {
         if (Debug.isDebugBuild)
         {

@@ -244,7 +244,7 @@ public sealed class ZExchangeUI : MouseUi
         var material = renderer.Material;
         if (material != null)
         {
-            material.MainTexture = Global.nFontMat?.MainTexture;
+            material.MainTexture = Global.i?.nFontMat?.MainTexture;
         }
 
         foreach (var mesh in new[] { textTopic, textContent, textTitle })

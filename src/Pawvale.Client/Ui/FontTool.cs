@@ -120,12 +120,12 @@ public static class FontTool
     /// </summary>
     public static void InitFontAndColor(GuiText tx, FontType fontType, Color color)
     {
-        var font = fontType == FontType.BTN ? Global.btnFont : Global.font;
-        var mat = color == CustomColor.COLOR_ORG ? Global.fontOrgMat
-            : color == CustomColor.COLOR_BTN ? Global.btnMat
-            : color == CustomColor.COLOR_GRAY ? Global.fontGrayMat
-            : color == CustomColor.COLOR_WHITE ? Global.fontWhiteMat
-            : Global.fontOrgMat;
+        var font = fontType == FontType.BTN ? Global.i?.btnFont : Global.i?.font;
+        var mat = color == CustomColor.COLOR_ORG ? Global.i?.fontOrgMat
+            : color == CustomColor.COLOR_BTN ? Global.i?.btnMat
+            : color == CustomColor.COLOR_GRAY ? Global.i?.fontGrayMat
+            : color == CustomColor.COLOR_WHITE ? Global.i?.fontWhiteMat
+            : Global.i?.fontOrgMat;
         tx.FontName = Node.IsAlive(font) ? font!.Name : null;
         tx.MaterialName = Node.IsAlive(mat) ? mat!.Name : null;
         tx.Color = color;

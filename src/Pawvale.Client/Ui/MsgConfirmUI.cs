@@ -453,8 +453,8 @@ public sealed class MsgConfirmUI : BaseUI
     protected override void Start()
     {
         base.Start();
-        DialogParts.Style(Global.btnFont, Global.btnMat, txt_title, txt_btnLeft, txt_btnMid, txt_btnRight);
-        DialogParts.Style(Global.nFont, Global.nFontMat, txt_content);
+        DialogParts.Style(Global.i?.btnFont, Global.i?.btnMat, txt_title, txt_btnLeft, txt_btnMid, txt_btnRight);
+        DialogParts.Style(Global.i?.nFont, Global.i?.nFontMat, txt_content);
         if (!_isAct)
         {
             _Unact();

@@ -82,7 +82,7 @@ public sealed class NewTipUI : Behaviour
             {
                 if (text is not null)
                 {
-                    text.FontName = Global.btnFont?.Name;
+                    text.FontName = Global.i?.btnFont?.Name;
                 }
             }
         }

@@ -99,8 +99,8 @@ public sealed class NormalDlg : Behaviour
 
     protected override void Start()
     {
-        DialogParts.Style(Global.btnFont, Global.btnMat, m_OKLabel, m_CancelLabel);
-        DialogParts.Style(Global.font, Global.fontOrgMat, m_title, m_label);
+        DialogParts.Style(Global.i?.btnFont, Global.i?.btnMat, m_OKLabel, m_CancelLabel);
+        DialogParts.Style(Global.i?.font, Global.i?.fontOrgMat, m_title, m_label);
         ShowPanel(false);
     }
 

@@ -292,8 +292,8 @@ public sealed class NoticeUi : MouseUi
         midScaleV = LineHeight;
         if (Node.IsAlive(txt_content))
         {
-            txt_content.FontName = Global.font?.Name;
-            txt_content.MaterialName = Global.fontWhiteMat?.Name;
+            txt_content.FontName = Global.i?.font?.Name;
+            txt_content.MaterialName = Global.i?.fontWhiteMat?.Name;
         }
 
         Show(false);

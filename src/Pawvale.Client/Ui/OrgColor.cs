@@ -9,5 +9,5 @@ public sealed class OrgColor : HostService
 {
     public Color Value { get; private set; }
 
-    protected override void OnCreated() => Value = Global.i != null ? Global.orgColor : CustomColor.DefaultOrg;
+    protected override void OnCreated() => Value = Global.i?.orgColor ?? CustomColor.DefaultOrg;
 }

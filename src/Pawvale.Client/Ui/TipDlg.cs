@@ -324,8 +324,8 @@ public sealed class TipDlg : MouseUi
     protected override void Start()
     {
         base.Start();
-        DialogParts.Style(Global.btnFont, Global.btnMat, m_title, m_txtBtn, m_txtOKBtn, m_txtCancelBtn);
-        DialogParts.Style(Global.nFont, Global.nFontMat, m_content);
+        DialogParts.Style(Global.i?.btnFont, Global.i?.btnMat, m_title, m_txtBtn, m_txtOKBtn, m_txtCancelBtn);
+        DialogParts.Style(Global.i?.nFont, Global.i?.nFontMat, m_content);
         if (!_shown)
         {
             Hide();

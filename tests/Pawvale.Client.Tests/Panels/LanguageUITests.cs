@@ -44,7 +44,7 @@ public sealed class LanguageUITests
         Assert.Equal(4, ui.nowLanIdx);
         Assert.Equal("c4", ui.lblTitle!.Text);
         Assert.Equal("o4", ui.lblBtnOK!.Text);
-        Assert.Same(fonts[4], Global.nFont);
+        Assert.Same(fonts[4], Global.i!.nFont);
         Assert.Equal(fonts[4].Name, ui.lblNowLang!.FontName);
 
         ui.OnClickBtnRight();
@@ -66,7 +66,7 @@ public sealed class LanguageUITests
         Assert.False(ui.Node.ActiveSelf);
         Assert.False(Prefs.Current.Has(SwithPlat.SYS_LAN_INITED));
         Assert.Equal(MyLang.CN, LocalLang.myLang);
-        Assert.Same(fonts[1], Global.nFont);
+        Assert.Same(fonts[1], Global.i!.nFont);
     }
 
     [Fact]
@@ -119,7 +119,7 @@ public sealed class LanguageUITests
     private static Font[] Fonts()
     {
         var fonts = LanguageUI.Codes.Select(c => new Font("font_" + c)).ToArray();
-        Global.fontArr = fonts;
+        Global.i!.fontArr = fonts;
         return fonts;
     }
 }

@@ -19,13 +19,13 @@ public sealed class GlobalFontsTests
     {
         await using var game = await GameHarness.StartClientAsync();
 
-        Assert.All(Global.fontArr, f => Assert.NotNull(f));
-        Assert.Equal(ClientBoot.FontNames, Global.fontArr.Select(f => f!.Name));
-        var font = Assert.IsType<Font>(Global.font);
-        Assert.Same(font, Global.nFont);
-        Assert.Same(font, Global.btnFont);
-        Assert.Same(font.Material, Global.fontWhiteMat);
-        Assert.All(new[] { Global.btnMat, Global.fontGrayMat, Global.fontOrgMat, Global.nFontMat }, m => Assert.Same(font.Texture, m!.MainTexture));
+        Assert.All(Global.i!.fontArr, f => Assert.NotNull(f));
+        Assert.Equal(ClientBoot.FontNames, Global.i!.fontArr.Select(f => f!.Name));
+        var font = Assert.IsType<Font>(Global.i!.font);
+        Assert.Same(font, Global.i!.nFont);
+        Assert.Same(font, Global.i!.btnFont);
+        Assert.Same(font.Material, Global.i!.fontWhiteMat);
+        Assert.All(new[] { Global.i!.btnMat, Global.i!.fontGrayMat, Global.i!.fontOrgMat, Global.i!.nFontMat }, m => Assert.Same(font.Texture, m!.MainTexture));
 
         // The scene's traditional table reaches the TW input conversion.
         Assert.Equal('後', SwithPlat.fanLut['后']);
@@ -59,8 +59,8 @@ public sealed class GlobalFontsTests
         });
 
         Assert.Equal(folder, Global.LangFolder);
-        Assert.Equal(fontName, Global.font?.Name);
-        Assert.Same(Global.font, Global.nFont);
+        Assert.Equal(fontName, Global.i!.font?.Name);
+        Assert.Same(Global.i!.font, Global.i!.nFont);
         Assert.Equal(chooser, client.Global.goLanguageUI!.ActiveSelf);
     }
 

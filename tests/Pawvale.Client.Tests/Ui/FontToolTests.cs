@@ -16,12 +16,16 @@ public sealed class FontToolTests : IDisposable
 
     public FontToolTests()
     {
-        Global.font = new Font("text");
-        Global.btnFont = new Font("button");
-        Global.fontOrgMat = new Material { Name = "orange" };
-        Global.btnMat = new Material { Name = "btn" };
-        Global.fontGrayMat = new Material { Name = "gray" };
-        Global.fontWhiteMat = new Material { Name = "white" };
+        // The fonts and their materials are the root object's; it stays off, so no start-up of its own re-applies them.
+        var global = new Node(Global.NodeName).AddComponent<Global>();
+        global.Enabled = false;
+        global.orgColor = CustomColor.DefaultOrg;
+        global.font = new Font("text");
+        global.btnFont = new Font("button");
+        global.fontOrgMat = new Material { Name = "orange" };
+        global.btnMat = new Material { Name = "btn" };
+        global.fontGrayMat = new Material { Name = "gray" };
+        global.fontWhiteMat = new Material { Name = "white" };
         Native.i.fontSize_default = 22;
         Native.i.fontSize_btn = 26;
         _panel = new Node("panel").AddComponent<GuiText>();

@@ -42,8 +42,8 @@ public sealed class SimpleDialogsTests : IDisposable
         _client.Step();
         Assert.Same(dlg, NormalDlg.i);
         Assert.False(dlg.Node.ActiveSelf);
-        Assert.Equal((Global.btnFont!.Name, Global.btnMat!.Name), (dlg.m_OKLabel!.FontName, dlg.m_OKLabel.MaterialName));
-        Assert.Equal((Global.font!.Name, Global.fontOrgMat!.Name), (dlg.m_label!.FontName, dlg.m_label.MaterialName));
+        Assert.Equal((Global.i!.btnFont!.Name, Global.i!.btnMat!.Name), (dlg.m_OKLabel!.FontName, dlg.m_OKLabel.MaterialName));
+        Assert.Equal((Global.i!.font!.Name, Global.i!.fontOrgMat!.Name), (dlg.m_label!.FontName, dlg.m_label.MaterialName));
 
         dlg.SetTitle("Shake");
         dlg.SetText(new string('a', 15) + new string('b', 15) + new string('c', 10));
@@ -81,7 +81,7 @@ public sealed class SimpleDialogsTests : IDisposable
         Assert.Equal(Tool.BreakLine(text, NewTipUI.LineWidth), tip.textContent!.Text);
         Assert.Equal(lines, tip.textContent.LineCount);
         Assert.Equal(lines * NewTipUI.TextSize + NewTipUI.BackgroundMargin, tip.sprTextAnchor!.Node.LocalScale.Y);
-        Assert.Equal(Global.btnFont!.Name, tip.textContent.FontName);
+        Assert.Equal(Global.i!.btnFont!.Name, tip.textContent.FontName);
 
         var camera = tip.Node.FindChild("Camera")!.GetComponent<UiCamera>()!;
         _input.Tap(camera.WorldToScreen(tip.Node.FindChild(NewTipUI.OkButton)!.TransformPoint(Vector3.Zero)));

@@ -30,12 +30,12 @@ public sealed class UiConstantsTests
         // A root object without the start-up, whose loading screen's texts would be the first use.
         ClientReset.All();
         using var host = ClientReset.NewHost();
-        new Node(Global.NodeName, host).AddComponent<Global>();
+        var global = new Node(Global.NodeName, host).AddComponent<Global>();
         var content = Color.FromBytes(250, 120, 0);
-        Global.orgColor = content;
+        global.orgColor = content;
 
         Assert.Equal(content, CustomColor.COLOR_ORG);
-        Global.orgColor = Color.White;
+        global.orgColor = Color.White;
         Assert.Equal(content, CustomColor.COLOR_ORG);
         Host.Reset();
     }

@@ -70,12 +70,12 @@ public sealed class AdoptHouse : Engine.Scene.Behaviour
 
         if (txtLY != null)
         {
-            Tool.InitTextMesh(txtLY, Global.btnFont, Global.btnMat, LocalLang.UITxtConst.BTNLINGYANG, Vector3.One * CaptionScale);
+            Tool.InitTextMesh(txtLY, Global.i?.btnFont, Global.i?.btnMat, LocalLang.UITxtConst.BTNLINGYANG, Vector3.One * CaptionScale);
         }
 
         if (txtNick != null)
         {
-            Tool.InitTextMesh(txtNick, Global.btnFont, Global.btnMat, TXT_DOG_TYPE_ARR.FirstOrDefault() ?? string.Empty, Vector3.One * NickScale);
+            Tool.InitTextMesh(txtNick, Global.i?.btnFont, Global.i?.btnMat, TXT_DOG_TYPE_ARR.FirstOrDefault() ?? string.Empty, Vector3.One * NickScale);
         }
     }
 
