@@ -1,9 +1,6 @@
 using System.Globalization;
-using Pawvale.Common;
 using Pawvale.Farm;
-using Pawvale.Startup;
 using Pawvale.Ui;
-using HouseScene = Pawvale.House.House;
 
 namespace Pawvale.Headless.Tour;
 
@@ -18,30 +15,7 @@ public sealed class WaterOwnTree : ITourStep
 
     public string Name => "water the own money tree";
 
-    public async Task<StepOutcome> PlayAsync(TourPlayer player)
-    {
-        if (!player.InGame)
-        {
-            return StepOutcome.Skipped("the game was not entered");
-        }
-
-        if (FixUi.i is not { roomYard: { IsShown: true } toggle } || HouseScene.i is not { } house
-            || Global.i is not { loc: Locale.Room, IsMyRoom: true })
-        {
-            return StepOutcome.Skipped("the player is not in his own room");
-        }
-
-        await player.PressAsync(toggle.Node);
-        if (!await player.UntilAsync(() => Global.i?.loc == Locale.Yard && !house.isCaming, Farm.WaitFrames))
-        {
-            return StepOutcome.Failed("the yard did not show");
-        }
-
-        var outcome = await WaterAsync(player);
-        await player.PressAsync(toggle.Node);
-        await player.UntilAsync(() => Global.i?.loc == Locale.Room && !house.isCaming, Farm.WaitFrames);
-        return outcome;
-    }
+    public Task<StepOutcome> PlayAsync(TourPlayer player) => OwnTree.InYardAsync(player, WaterAsync);
 
     private static async Task<StepOutcome> WaterAsync(TourPlayer player)
     {
@@ -50,18 +24,7 @@ public sealed class WaterOwnTree : ITourStep
             return StepOutcome.Skipped("the own yard shows no money tree");
         }
 
-        var ctrl = tree.m_treeCtrlUI.Node;
-        foreach (var spot in FriendTree.TreeSpots)
-        {
-            if (ctrl.ActiveInHierarchy)
-            {
-                break;
-            }
-
-            await player.TapAsync(StreetWalk.Screen(tree.Node.Position + spot));
-        }
-
-        if (!ctrl.ActiveInHierarchy || tree.m_myTreeData is not { } mine)
+        if (!await OwnTree.ShowButtonsAsync(player, tree) || tree.m_myTreeData is not { } mine)
         {
             return StepOutcome.Failed("a tap on the tree did not show its buttons");
         }

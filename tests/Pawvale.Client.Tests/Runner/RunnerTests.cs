@@ -202,6 +202,10 @@ public sealed partial class RunnerTests : IDisposable
             // The friend's tree shows his server figures: 20 waterings before, this one makes 21 (level 2).
             "visiting Neighbour 31", "place Yard (Neighbour 31's house)", "the player taps Neighbour 31's tree", "→ tree/1", "← tree/1 rm=0",
             "tree of Neighbour 31: lv 2, watered today 1", "step water the friend's money tree: done",
+            // At home his own tree takes its first watering of the day; shaking waits for six.
+            "the player taps his tree (level 1, watered today 0, by him 0) and its water button", "→ tree/1", "← tree/1 rm=0",
+            "own tree: lv 1, watered today 1, by him 1, total 1", "step water the own money tree: done",
+            "step shake the own money tree: skipped: the own tree cannot be shaken yet",
             "step leave the dog alone in the room: done",
         ]);
         // The purchase's notice waits in the strip behind the notices of the fight just watched.
@@ -240,7 +244,8 @@ public sealed partial class RunnerTests : IDisposable
         // The street's place and its first request come in the same frame, in either order.
         Assert.Contains("place AuctionStreet\n", text);
         // The friend panel's family button lists the families; the button reading "Enter the family" opens the own
-        // family's window with its figures and board; 10 bones are donated behind their question and the tree watered.
+        // family's window with its figures and board; 10 bones are donated behind their question, the tree watered, a
+        // message written, a badge bought and the members read.
         InOrder(text,
         [
             "step water the friend's money tree: done", "→ familylist/1", "level CreateFamily", "family Pawvale Pack lv 2, 6 members",
@@ -249,7 +254,7 @@ public sealed partial class RunnerTests : IDisposable
             "tip Notice: Thank you for the donation,Your contribution: 110", "HUD Pawvale lv 30 coins ", $" bones {Bones} bound {Bound - Robot + Chest - Craft - Family} ", "→ familylist/17",
             "← familylist/17 rm=0", "family tree 26.9%, Waterings left today: 2/3, Next watering in 30:00",
             "→ familymsg/2", "the player writes on the family board: Hello, family!", "family shop: Family badge for 20 bones",
-            "→ familylist/19", "bought Family badge: sold out True", "place Room",
+            "→ familylist/19", "bought Family badge: sold out True", "members 1/1: Pawvale lv 30 Head", "place Room",
             "step donate to the family and water its tree: done", "step bid in the auction street: done",
         ]);
         Assert.Contains("level Family\n", text);
