@@ -8,7 +8,7 @@ using Pawvale.Player;
 using Pawvale.Social;
 using Pawvale.Startup;
 using Pawvale.Ui;
-using Dd = Pawvale.Startup.ProtocolConstants.DogData;
+using DogKeys = Pawvale.Startup.ProtocolConstants.DogData;
 using MsgKeys = Pawvale.Startup.ProtocolConstants.FamilyMsg;
 using PeopleKeys = Pawvale.Startup.ProtocolConstants.FamilyPeople;
 using Post = Pawvale.Startup.ProtocolConstants.FamilyPost;
@@ -181,7 +181,7 @@ public sealed class FMainPageUI : MouseUi
     {
         if (DataFactory.MyUserData is { } me)
         {
-            UserDataAction.AddDogTable(me, json.GetRecd<JsonTable>(Dd.DATA));
+            UserDataAction.AddDogTable(me, json.GetRecd<JsonTable>(DogKeys.DATA));
         }
 
         hasRequest = true;
@@ -500,7 +500,7 @@ public sealed class FMainPageUI : MouseUi
             return;
         }
 
-        GameUtils.SendMsg(Dd.MSG_VAL, Dd.CMD_STORE_GET, Dd.STORE, Dd.STORE_FAMILY, StorageMgr.CLIENT_FLAG, StorageMgr.CLIENT_FLAG_FAMILY);
+        GameUtils.SendMsg(DogKeys.MSG_VAL, DogKeys.CMD_STORE_GET, DogKeys.STORE, DogKeys.STORE_FAMILY, StorageMgr.CLIENT_FLAG, StorageMgr.CLIENT_FLAG_FAMILY);
     }
 
     private void OpenStorage() => Open(FStorageUI.i, t_FStorageUI, FStorageUI.OpenUI);

@@ -100,6 +100,5 @@ public sealed class FamilyMsgAction : AbstractBaseAction
         {
             page.FreshPageUI(type);
         }
-
     }
 }

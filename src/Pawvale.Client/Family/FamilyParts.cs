@@ -83,6 +83,8 @@ internal static class FamilyParts
         grid.GetComponent<UiGrid>()?.Reposition();
         if (camera != null)
         {
+            // A spring still running would carry the list off the place it is put at.
+            SpringPosition.Stop(camera.Node);
             camera.Node.LocalPosition = Vector3.Zero;
         }
 

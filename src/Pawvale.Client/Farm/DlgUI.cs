@@ -25,6 +25,8 @@ public sealed class DlgUI : Behaviour
 
     protected override void Start()
     {
+        DialogParts.Style(Global.btnFont, Global.btnMat, m_OKLabel, m_CancelLabel);
+        DialogParts.Style(Global.font, Global.fontOrgMat, m_label);
         DialogParts.SetText(m_OKLabel, TreeMgr.Lang("START_PICK_BTN_TEXT"));
         DialogParts.SetText(m_CancelLabel, TreeMgr.Lang("WAIT_PICK_BTN_TEXT"));
     }

@@ -19,6 +19,8 @@ public sealed class FarmCreationItem : Behaviour
     /// <summary>The player's count against the count needed; the product display has none.</summary>
     public TextMesh? condition;
 
+    protected override void Awake() => GameUtils.InitFont([name, condition]);
+
     /// <summary>The item's name (its extra text first) and icon; nothing for an item the table lacks.</summary>
     public void SetData(string itemId)
     {

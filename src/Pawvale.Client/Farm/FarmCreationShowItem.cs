@@ -22,6 +22,8 @@ public sealed class FarmCreationShowItem : Behaviour
 
     public FarmCreationData? mData;
 
+    protected override void Awake() => GameUtils.InitFont([itemName, price]);
+
     public void SetData(FarmCreationData? data)
     {
         if (data == null)

@@ -16,7 +16,7 @@ namespace Pawvale.Farm;
 /// item. The craft button takes touches only when every material suffices; the flowers of every material
 /// are taken off at confirmation, the money by the reply.
 /// </summary>
-public sealed class FarmCreationUI : MouseUi
+public sealed class FarmCreationUI : Behaviour
 {
     static FarmCreationUI() => StaticReset.Register(typeof(FarmCreationUI), () => _i = null);
 
@@ -226,14 +226,6 @@ public sealed class FarmCreationUI : MouseUi
         _i = null;
     }
 
-    public override void MouseUp(Node element, Vector3 position)
-    {
-        if (element.GetComponentInParent<FarmCreationShowItem>() is { } slot)
-        {
-            slot.OnClickItem();
-        }
-    }
-
     /// <summary>The recipe's materials; an entry without both a flower and a count is none.</summary>
     private static List<(string Id, int Need)?> Materials(FarmCreationData data)
         => data.condition.Split(',').Select(entry => entry.Split('_') is [var id, var need, ..]
@@ -252,6 +244,9 @@ public sealed class FarmCreationUI : MouseUi
         {
             var slotNode = UiTools.AddChild(list, "recipe" + n.ToString(CultureInfo.InvariantCulture));
             slotNode.AddComponent<TouchArea>().Size = DialogParts.ButtonSize;
+            var tap = slotNode.AddComponent<ButtonMessage>();
+            tap.Target = slotNode;
+            tap.FunctionName = nameof(FarmCreationShowItem.OnClickItem);
             var slot = slotNode.AddComponent<FarmCreationShowItem>();
             slot.itemName = DialogParts.Text(slotNode, nameof(slot.itemName), Vector3.Zero);
             slot.price = DialogParts.Text(slotNode, nameof(slot.price), new Vector3(0f, -20f, 0f));

@@ -144,7 +144,7 @@ public sealed class FarmMsgAction : AbstractBaseAction
 
                 if (own.TryGetValue(cellId, out var fertCell))
                 {
-                    var gained = CommonUtils.GetVal<int>(json.GetRecd<JsonTable>(Money), "gm") - coinsBefore;
+                    var gained = (DataFactory.MyUserData?.gameMoney ?? 0) - coinsBefore;
                     var exp = (DataFactory.MyUserData?.exp ?? 0) - expBefore;
                     NoticeUi.iNote(Format(Lang("success_fert"), gained, Lang("STR_MONEY"), exp, Lang("STR_EXP")));
                     var plant = fertCell.plantInfo;

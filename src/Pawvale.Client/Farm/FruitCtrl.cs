@@ -30,6 +30,8 @@ public sealed class FruitCtrl : MouseGo
     /// <summary>The shown tree's owner's level; 0 without the record.</summary>
     public static int GetTreeOwnerLevel() => TreeMgr.Owner?.level ?? 0;
 
+    protected override void Start() => Common.GameUtils.InitFont([m_fruitLabel, m_goldLabel]);
+
     /// <summary>Shows each fruit that hangs; one whose window has run out goes.</summary>
     public void UpdateFruitData()
     {

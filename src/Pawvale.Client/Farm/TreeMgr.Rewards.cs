@@ -72,7 +72,7 @@ public sealed partial class TreeMgr
         m_fruitCtrl?.UpdateFruitData();
     }
 
-    /// <summary>A coin falls for coins gained; the player's coins and bones become the block's.</summary>
+    /// <summary>A coin falls for coins gained; the player's coins and bones become the block's where it names them.</summary>
     public void SetShakingMoney(JsonTable md)
     {
         var gained = CommonUtils.GetVal<int>(md, "agm");
@@ -81,10 +81,18 @@ public sealed partial class TreeMgr
             ItemFactory.DropCoin(Node.Position, gained, true);
         }
 
+        // A key the block leaves out keeps the player's amount, as the common reply step does.
         if (DataFactory.MyUserData is { } me)
         {
-            me.gameMoney = CommonUtils.GetVal<int>(md, "gm");
-            me.rmbMoney = CommonUtils.GetVal<int>(md, "rmb");
+            if (md.ContainsKey("gm"))
+            {
+                me.gameMoney = CommonUtils.GetVal<int>(md, "gm");
+            }
+
+            if (md.ContainsKey("rmb"))
+            {
+                me.rmbMoney = CommonUtils.GetVal<int>(md, "rmb");
+            }
         }
     }
 

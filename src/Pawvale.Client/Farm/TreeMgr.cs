@@ -472,6 +472,7 @@ public sealed partial class TreeMgr : BaseBehaviour
         }
     }
 
+    /// <summary>The paid shake's question: OK sends the shake, Cancel only closes.</summary>
     private void Confirm(string text)
     {
         if (NormalDlg.i is not { } dlg)
@@ -482,6 +483,8 @@ public sealed partial class TreeMgr : BaseBehaviour
         dlg.SetTitle(Lang("STR_PROMPT"));
         dlg.SetText(text);
         dlg.SetBtnLabel(Lang("BTNOK"), Lang("BTNCANCEL"));
+        dlg.m_OKBtn?.FunctionName = NormalDlg.ShakeHandler;
+        dlg.m_CancelBtn?.FunctionName = NormalDlg.HideHandler;
         dlg.ShowPanel(true);
     }
 

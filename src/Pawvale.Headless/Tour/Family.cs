@@ -13,8 +13,8 @@ namespace Pawvale.Headless.Tour;
 /// <summary>
 /// On the park street the player presses the friend panel's family button and reads the family list, enters his
 /// family by the button that names it, reads its summary and board, donates 10 bones behind their confirmation,
-/// waters the family tree, writes on the board, buys the first goods of the family shop he can have, closes the
-/// window and goes home.
+/// waters the family tree, writes on the board, buys the first goods of the family shop he can have, reads the
+/// first page of the members, closes the window and goes home.
 /// </summary>
 public sealed class Family : ITourStep
 {
@@ -98,7 +98,7 @@ public sealed class Family : ITourStep
         }
 
         return await DonateAsync(player, main) ?? await WaterAsync(player, main) ?? await PostAsync(player, main)
-            ?? await ShopAsync(player, main) ?? await HomeAsync(player, bar);
+            ?? await ShopAsync(player, main) ?? await MembersAsync(player, main) ?? await HomeAsync(player, bar);
     }
 
     private static async Task<StepOutcome?> DonateAsync(TourPlayer player, FMainPageUI main)
@@ -218,6 +218,33 @@ public sealed class Family : ITourStep
 
         await player.TapAsync(main.tfShop!.FindChild("btnShopBack")!);
         return null;
+    }
+
+    /// <summary>The member button shows the first page of the members with their posts; its close button leads back to the main page.</summary>
+    private static async Task<StepOutcome?> MembersAsync(TourPlayer player, FMainPageUI main)
+    {
+        if (main.btn_look is not { ActiveInHierarchy: true } look)
+        {
+            return StepOutcome.Failed("the main page shows no member button");
+        }
+
+        await player.TapAsync(look);
+        if (!await player.UntilAsync(() => FMemberLookUI.i is { isAct: true } list && list.rows.Any(r => r.data is not null), WaitFrames)
+            || FMemberLookUI.i is not { } members)
+        {
+            return StepOutcome.Failed("the member button showed no members");
+        }
+
+        player.Say("members " + members.txt_showPages?.Text + ": " + string.Join(", ", members.rows.Where(r => r.data is not null)
+            .Select(r => $"{r.txt_name?.Text} lv {r.txt_lv?.Text} {r.txt_zhiwei?.Text}")));
+        if (members.Node.FindChild("btnClose") is not { } close)
+        {
+            return StepOutcome.Failed("the member list has no close button");
+        }
+
+        await player.TapAsync(close);
+        return await player.UntilAsync(() => FMainPageUI.i is { isAct: true } && FMemberLookUI.i is { isAct: false }, WaitFrames)
+            ? null : StepOutcome.Failed("the member list did not lead back to the main page");
     }
 
     /// <summary>A tap on the background closes the window; the HUD's home button leads home.</summary>

@@ -3,6 +3,7 @@ using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Engine.Physics;
 using Pawvale.Engine.Scene;
+using Pawvale.Engine.Widgets;
 using Pawvale.Farm;
 using Pawvale.House;
 using Pawvale.Startup;
@@ -13,11 +14,15 @@ namespace Pawvale.Headless.Tour;
 
 /// <summary>
 /// In the own yard the player taps the garden and its planting icon, picks the water tool and taps the thirsty
-/// plant, then the harvest tool and the ripe plant, leaves plant mode and goes back into the room.
+/// plant, then the harvest tool and the ripe plant, crafts an item from the flowers on the farm bar's crafting
+/// panel, leaves plant mode and goes back into the room.
 /// </summary>
 public sealed class Farm : ITourStep
 {
     public const int WaitFrames = 150;
+
+    /// <summary>The crafting request.</summary>
+    public const string Crafted = "farmmsg_new/11";
 
     /// <summary>A care's notice may wait behind earlier notices (a battle's, a purchase's) a few seconds each.</summary>
     public const int NoticeWaitFrames = 900;
@@ -92,6 +97,11 @@ public sealed class Farm : ITourStep
             await player.TapAsync(close);
         }
 
+        if (await CraftAsync(player, bar) is { } refused)
+        {
+            return refused;
+        }
+
         await player.PressAsync(bar.guiExitFarm!.Node);
         if (!await player.UntilAsync(() => !FarmManager.PlantMode, WaitFrames))
         {
@@ -102,6 +112,83 @@ public sealed class Farm : ITourStep
         await player.PressAsync(toggle.Node);
         await player.UntilAsync(() => Global.i?.loc == Locale.Room && !house.isCaming, WaitFrames);
         return StepOutcome.Done();
+    }
+
+    /// <summary>
+    /// Opens the crafting panel from the farm bar, looks for a recipe whose materials his flowers cover (the craft
+    /// button takes touches then), crafts it behind its confirmation and closes the panel; no failure when none is
+    /// covered.
+    /// </summary>
+    private static async Task<StepOutcome?> CraftAsync(TourPlayer player, FixUi bar)
+    {
+        if (bar.farmCreation is not { IsShown: true } button)
+        {
+            return StepOutcome.Failed("the farm bar shows no crafting button");
+        }
+
+        await player.PressAsync(button.Node);
+        if (!await player.UntilAsync(() => FarmCreationUI.i is { currentTargetItem: not null, sprBtnCreat: not null }, WaitFrames))
+        {
+            return StepOutcome.Failed("the crafting panel did not open");
+        }
+
+        var ui = FarmCreationUI.i!;
+        FarmCreationShowItem? covered = null;
+        foreach (var slot in ui.showItemArray.Where(s => s.Node.ActiveInHierarchy))
+        {
+            await player.TapAsync(slot.Node);
+            if (ui.currentTargetItem == slot && ui.sprBtnCreat!.Node.GetComponent<TouchArea>() is { Enabled: true })
+            {
+                covered = slot;
+                break;
+            }
+        }
+
+        if (covered?.GetData() is not { } recipe)
+        {
+            player.Say("crafting: the flowers cover no recipe");
+            await ClosePanelAsync(player, ui);
+            return null;
+        }
+
+        var materials = string.Join(", ", ui.creatItemArray.Where(m => m.Node.ActiveSelf).Select(m => m.name?.Text + " " + m.condition?.Text));
+        player.Say($"crafting {covered.itemName?.Text} from {materials} for {ui.txtPrice?.Text}");
+        await player.TapAsync(ui.sprBtnCreat!.Node);
+        if (!await player.UntilAsync(() => TipDlg.i is { isAct: true }, WaitFrames)
+            || new[] { TipDlg.i!.m_okBtn, TipDlg.i.m_btn }.FirstOrDefault(b => b is { ActiveInHierarchy: true }) is not { } ok)
+        {
+            return StepOutcome.Failed("crafting asked no confirmation");
+        }
+
+        player.Say($"confirmation {FarmCreationUI.ConfirmCreat}: {TipDlg.i!.m_content?.Text.Replace("\n", string.Empty, StringComparison.Ordinal)}");
+        var made = player.Watch.Answered(Crafted);
+        var held = Counts().GetValueOrDefault(recipe.itemId);
+        await player.TapAsync(ok);
+        if (!await player.UntilAsync(() => player.Watch.Answered(Crafted) > made && Counts().GetValueOrDefault(recipe.itemId) > held, NoticeWaitFrames))
+        {
+            return StepOutcome.Failed("the crafted item did not reach the bag");
+        }
+
+        await player.UntilAsync(() => TipDlg.i is { isAct: true }, WaitFrames);
+        player.Say("crafted: " + (TipDlg.i is { isAct: true, m_content: { } tip } ? tip.Text.Replace("\n", " ", StringComparison.Ordinal) : string.Empty)
+            + ", flowers " + string.Join(", ", FarmManager.userFlowerData.Select(f => (ItemMgr.i[f.Key]?.name ?? f.Key) + " " + f.Value.ToString(CultureInfo.InvariantCulture))));
+        if (TipDlg.i is { isAct: true, m_btn: { ActiveInHierarchy: true } close })
+        {
+            await player.TapAsync(close);
+        }
+
+        await ClosePanelAsync(player, ui);
+        return null;
+    }
+
+    private static async Task ClosePanelAsync(TourPlayer player, FarmCreationUI ui)
+    {
+        if (ui.Node.FindChild("btnClose") is { } close)
+        {
+            await player.TapAsync(close);
+        }
+
+        await player.UntilAsync(() => FarmCreationUI.i is null, WaitFrames);
     }
 
     /// <summary>The bag's count of each item id, to tell what a harvest brought.</summary>

@@ -1,7 +1,5 @@
 using Pawvale.Farm;
-using Pawvale.Startup;
 using Pawvale.Ui;
-using HouseScene = Pawvale.House.House;
 
 namespace Pawvale.Headless.Tour;
 
@@ -16,30 +14,7 @@ public sealed class ShakeOwnTree : ITourStep
 
     public string Name => "shake the own money tree";
 
-    public async Task<StepOutcome> PlayAsync(TourPlayer player)
-    {
-        if (!player.InGame)
-        {
-            return StepOutcome.Skipped("the game was not entered");
-        }
-
-        if (FixUi.i is not { roomYard: { IsShown: true } toggle } || HouseScene.i is not { } house
-            || Global.i is not { loc: Locale.Room, IsMyRoom: true })
-        {
-            return StepOutcome.Skipped("the player is not in his own room");
-        }
-
-        await player.PressAsync(toggle.Node);
-        if (!await player.UntilAsync(() => Global.i?.loc == Locale.Yard && !house.isCaming, Farm.WaitFrames))
-        {
-            return StepOutcome.Failed("the yard did not show");
-        }
-
-        var outcome = await ShakeAsync(player);
-        await player.PressAsync(toggle.Node);
-        await player.UntilAsync(() => Global.i?.loc == Locale.Room && !house.isCaming, Farm.WaitFrames);
-        return outcome;
-    }
+    public Task<StepOutcome> PlayAsync(TourPlayer player) => OwnTree.InYardAsync(player, ShakeAsync);
 
     private static async Task<StepOutcome> ShakeAsync(TourPlayer player)
     {
@@ -48,19 +23,7 @@ public sealed class ShakeOwnTree : ITourStep
             return StepOutcome.Skipped("the own yard shows no money tree");
         }
 
-        // The tree keeps its panels' flag while a redraw hides them: a touch may only clear it, the next shows them.
-        var ctrl = tree.m_treeCtrlUI.Node;
-        foreach (var spot in FriendTree.TreeSpots)
-        {
-            if (ctrl.ActiveInHierarchy)
-            {
-                break;
-            }
-
-            await player.TapAsync(StreetWalk.Screen(tree.Node.Position + spot));
-        }
-
-        if (!ctrl.ActiveInHierarchy)
+        if (!await OwnTree.ShowButtonsAsync(player, tree))
         {
             return StepOutcome.Failed("a tap on the tree did not show its buttons");
         }

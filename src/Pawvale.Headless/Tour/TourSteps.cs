@@ -55,6 +55,7 @@ public static class TourSteps
         new PointExchange(),
         new Tour.Farm(),
         new FriendTree(),
+        new WaterOwnTree(),
         new ShakeOwnTree(),
         new Tour.Family(),
         new Auction(),

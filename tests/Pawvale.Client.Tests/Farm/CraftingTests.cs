@@ -23,6 +23,13 @@ public sealed class CraftingTests
         rig.Game.RunUntil(() => FarmCreationUI.i is { currentTargetItem: not null });
         var ui = FarmCreationUI.i!;
         Assert.Equal(["5/3", "0/1"], ui.creatItemArray.Take(2).Select(m => m.condition!.Text));
+
+        // A slot's tap selects it: two roses and two bones make the second recipe.
+        var second = ui.showItemArray[1];
+        var tap = second.Node.GetComponent<ButtonMessage>()!;
+        (tap.Target ?? second.Node).SendMessage(tap.FunctionName, second.Node);
+        Assert.Equal((second, true, "5/2"), (ui.currentTargetItem, ui.sprBtnCreat!.Node.GetComponent<TouchArea>()!.Enabled, ui.creatItemArray[0].condition!.Text));
+        ui.ShowCreatCondition(ui.showItemArray[0]);
         Assert.False(ui.creatItemArray[2].Node.ActiveSelf);
         Assert.Equal(FarmCreationUI.Disabled, ui.sprBtnCreat!.Color);
         Assert.False(ui.sprBtnCreat.Node.GetComponent<TouchArea>()!.Enabled);

@@ -1,3 +1,4 @@
+using Pawvale.Common;
 using Pawvale.Farm;
 using Pawvale.Server;
 using Pawvale.Startup;
@@ -81,5 +82,23 @@ public sealed class FarmRecordsTests
         Assert.Null(FarmManager.i.GetVisitUserData("20031"));
         Assert.Equal((0, false, true), (FarmManager.i.GetFlowerNum(Rose), FarmManager.PlantMode, FarmManager.IsMyRoom));
         Assert.Equal(12, FarmManager.BuyConditions.Count);
+    }
+
+    [Fact]
+    public async Task A_refused_watering_marks_the_plant_watered_only_past_the_stages_that_ask_for_water()
+    {
+        await using var rig = await FarmRig.StartAsync();
+        var cell = FarmManager.userGurdenData[1];
+        foreach (var (stage, watered) in new[] { (GrowStage.PLANT_GROW_STAGE_SEEDING, false), (GrowStage.PLANT_GROW_STAGE_TO_HALF_MATURE, true) })
+        {
+            (cell.plantInfo.growStage, cell.plantInfo.isWatered, cell.plantInfo.isNeedWatered) = (stage, false, true);
+            var refusals = Refusals();
+            rig.Server.Script.Once("farmmsg_new", "4", ScriptedReply.Code("1"));
+            FarmManager.i.UpdateServerData(FarmCmd.Water, cell);
+            rig.Game.RunUntil(() => Refusals() == refusals + 1, 120);
+            Assert.Equal((watered, !watered), (cell.plantInfo.isWatered, cell.plantInfo.isNeedWatered));
+        }
+
+        static int Refusals() => FarmRig.Notes.Count(n => n == LangMgr.GetMsgContent("already_water"));
     }
 }

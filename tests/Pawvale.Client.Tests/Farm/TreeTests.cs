@@ -89,6 +89,13 @@ public sealed class TreeTests
         var text = tree.m_tipUI.m_text!.Text.Replace("\n", string.Empty, StringComparison.Ordinal);
         Assert.Equal("The tree gave you:30" + Lang("TREE_EXP") + "200" + Lang("STR_MONEY"), text);
         Assert.Equal(1200, DataFactory.MyUserData!.gameMoney);
+
+        // A money block that names only the gain keeps the player's coins and bones.
+        rig.Server.Script.Once("tree", "2", ScriptedReply.Fixed("""{"rm":"0","md":{"agm":"5"}}"""));
+        GameUtils.SendMsg("tree", "2", "stoi", DataFactory.MyUserId, "sts", 4, "stt", 7);
+        rig.Game.RunUntil(() => rig.Tree("2").Count == 2);
+        rig.Game.RunFrames(10);
+        Assert.Equal((1200, 50), (DataFactory.MyUserData.gameMoney, DataFactory.MyUserData.rmbMoney));
     }
 
     [Fact]
@@ -103,7 +110,10 @@ public sealed class TreeTests
         tree.InitTree();
         Assert.Equal((4, 2), (mine.m_nLevel, mine.m_nStage));
         Assert.Equal(box * 1.5f, tree.Node.GetComponent<BoxCollider>()!.Size);
-        tree.m_treeCtrlUI!.ShowPanel(true);
+        tree.showPanels(true);
+        Pawvale.House.RMenuUi.i!.MouseDown(Pawvale.House.RMenuUi.i.Node, Vector3.Zero);
+        Assert.Equal((false, false), (tree.m_treeCtrlUI!.Node.ActiveSelf, tree.m_treeInfoUI!.Node.ActiveSelf));
+        tree.m_treeCtrlUI.ShowPanel(true);
         tree.m_treeCtrlUI.OnClickShakeTreeBtn();
         Assert.Equal((true, true, false), (tree.m_treeCtrlUI.m_btnPrimaryShake!.ActiveSelf, tree.m_treeCtrlUI.m_btnMiddleShake!.ActiveSelf,
             tree.m_treeCtrlUI.m_btnAdvancedShake!.ActiveSelf));
@@ -124,8 +134,10 @@ public sealed class TreeTests
         tree.SendShakeTreeRQ(TreeData.PRIMARY_SHAKE_TREE, TreeData.SHAKE_TREE_BY_BONE);
         Assert.True(NormalDlg.i!.Node.ActiveSelf);
         Assert.Equal(FarmMsgAction.Format(Lang("SHAKE_COST_BONE_TIP"), 12), NormalDlg.i.m_label!.Text.Replace("\n", string.Empty, StringComparison.Ordinal));
-        NormalDlg.i.SendShakeTreeMsg();
+        var ok = NormalDlg.i.m_OKBtn!;
+        (ok.Target ?? ok.Node).SendMessage(ok.FunctionName, ok.Node);
         rig.Game.RunUntil(() => rig.Tree("2").Count == 1);
+        Assert.False(NormalDlg.i.Node.ActiveSelf);
         var shake = rig.Tree("2")[0];
         Assert.Equal((DataFactory.MyUserId, "4", "8"), (shake.Get("stoi"), shake.Get("sts"), shake.Get("stt")));
         Assert.Equal(4, mine.m_shakeTreeData.m_nShakeByBoneTimes);

@@ -197,10 +197,15 @@ public sealed partial class RunnerTests : IDisposable
             "bag: Medicine ×3, ", ", Party hat\n", "panel MarketUI closed", "step buy in the market: done",
             "place Yard", "plant mode", "touch FixUi picAct1", "→ farmmsg_new/4", "← farmmsg_new/4 rm=0", "Watered., power ",
             "touch FixUi picAct4", "→ farmmsg_new/8", "← farmmsg_new/8 rm=0", "tip Notice: You harvested:", "bag: Power drink ",
-            ", flowers 3\n", "plant mode left", "step the yard farm: done",
+            ", flowers 3\n", "crafting Medicine from Rose 3/2 for 2", "confirmation 10359: Make it for 2 Bones: Medicine?", "→ farmmsg_new/11",
+            "← farmmsg_new/11 rm=0", "crafted: You made 1 Medicine., flowers Rose 1", "plant mode left", "step the yard farm: done",
             // The friend's tree shows his server figures: 20 waterings before, this one makes 21 (level 2).
             "visiting Neighbour 31", "place Yard (Neighbour 31's house)", "the player taps Neighbour 31's tree", "→ tree/1", "← tree/1 rm=0",
             "tree of Neighbour 31: lv 2, watered today 1", "step water the friend's money tree: done",
+            // At home his own tree takes its first watering of the day; shaking waits for six.
+            "the player taps his tree (level 1, watered today 0, by him 0) and its water button", "→ tree/1", "← tree/1 rm=0",
+            "own tree: lv 1, watered today 1, by him 1, total 1", "step water the own money tree: done",
+            "step shake the own money tree: skipped: the own tree cannot be shaken yet",
             "step leave the dog alone in the room: done",
         ]);
         // The purchase's notice waits in the strip behind the notices of the fight just watched.
@@ -239,16 +244,17 @@ public sealed partial class RunnerTests : IDisposable
         // The street's place and its first request come in the same frame, in either order.
         Assert.Contains("place AuctionStreet\n", text);
         // The friend panel's family button lists the families; the button reading "Enter the family" opens the own
-        // family's window with its figures and board; 10 bones are donated behind their question and the tree watered.
+        // family's window with its figures and board; 10 bones are donated behind their question, the tree watered, a
+        // message written, a badge bought and the members read.
         InOrder(text,
         [
             "step water the friend's money tree: done", "→ familylist/1", "level CreateFamily", "family Pawvale Pack lv 2, 6 members",
             "family Bone Diggers lv 1, 3 members", "→ familypeople/1", "→ up/8", "→ familymsg/1", "← familymsg/1 rm=0", "family Pawvale Pack lv 2 money 10000 members 6", "board: 【Pepper】Who waters t",
             "tip Notice: Give 10 bones to the family?", "→ familylist/8", "← familylist/8 rm=0",
-            "tip Notice: Thank you for the donation,Your contribution: 110", "HUD Pawvale lv 30 coins ", $" bones {Bones} bound {Bound - Robot + Chest - Family} ", "→ familylist/17",
+            "tip Notice: Thank you for the donation,Your contribution: 110", "HUD Pawvale lv 30 coins ", $" bones {Bones} bound {Bound - Robot + Chest - Craft - Family} ", "→ familylist/17",
             "← familylist/17 rm=0", "family tree 26.9%, Waterings left today: 2/3, Next watering in 30:00",
             "→ familymsg/2", "the player writes on the family board: Hello, family!", "family shop: Family badge for 20 bones",
-            "→ familylist/19", "bought Family badge: sold out True", "place Room",
+            "→ familylist/19", "bought Family badge: sold out True", "members 1/1: Pawvale lv 30 Head", "place Room",
             "step donate to the family and water its tree: done", "step bid in the auction street: done",
         ]);
         Assert.Contains("level Family\n", text);
@@ -803,7 +809,7 @@ public sealed partial class RunnerTests : IDisposable
     /// <summary>Today at ten on the phone: the dogs are awake whatever hour the suite runs.</summary>
     private static DateTime Daytime => DateTime.Today.AddHours(10);
 
-    /// <summary>The new player's bones and bound bones; what the robot, the chest, the auction bid and the store's pack move.</summary>
+    /// <summary>The new player's bones and bound bones; what the robot, the chest, the farm's crafting, the auction bid and the store's pack move.</summary>
     private const int Bones = 50 + SampleWorld.ExtraBones;
     private const int Bound = PlayerState.SampleBoundBones;
     private const int Robot = 10;
@@ -811,6 +817,7 @@ public sealed partial class RunnerTests : IDisposable
     private const int Bid = 20;
     private const int Pack = 60;
     private const int Stake = 3;
+    private const int Craft = 2;
     private const int Family = 10;
     private const int FamilyShop = 20;
     private const int Spin = TurntableHandler.SpinBones;
@@ -820,7 +827,7 @@ public sealed partial class RunnerTests : IDisposable
     private static readonly int Field = Pawvale.Server.Modules.BattleGear.FieldPrices[3].Bones;
 
     /// <summary>The bones left after the auction bid, which the bound bones could pay only in part.</summary>
-    private const int AfterBid = Bones + Bound - Robot + Chest - Family - FamilyShop - Bid;
+    private const int AfterBid = Bones + Bound - Robot + Chest - Craft - Family - FamilyShop - Bid;
 
     private static async Task<((int Code, string Output, string Error) Run, LocalGameServer? Server)> RunAsync(
         RunnerOptions options, Action<LocalGameServer>? serverStarted = null)
