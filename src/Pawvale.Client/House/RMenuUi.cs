@@ -7,6 +7,7 @@ using Pawvale.Engine.Frames;
 using Pawvale.Engine.Gui;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
+using Pawvale.Farm;
 using Pawvale.Progress;
 using Pawvale.Startup;
 using Pawvale.Trade;
@@ -268,6 +269,8 @@ public sealed class RMenuUi : MouseUi
 
     public override void MouseDown(Node element, Vector3 position)
     {
+        TreeInfoUI.i?.ShowPanel(false);
+        TreeCtrlUI.i?.HidePanel();
         if (Is(element, boxC))
         {
             GuiParts.Picture(boxC, picBoxCOn);
