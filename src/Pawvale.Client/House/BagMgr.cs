@@ -669,6 +669,12 @@ public sealed partial class BagMgr : AbstractBaseAction
         {
             typeList.Remove(item);
         }
+
+        // An item the battle bag also lists as usable leaves it with the bag.
+        if (Equipment.IsAddToBattleBag(item.sId) && BattleBag() is { } bag && bag.Contains(item))
+        {
+            bag.Remove(item);
+        }
     }
 
     /// <summary>
