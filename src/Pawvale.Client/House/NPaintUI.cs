@@ -119,7 +119,7 @@ public sealed class NPaintUI : BaseUI
     {
         if (Node.IsAlive(i))
         {
-            i.PostRender();
+            DrawSelection();
         }
     }
 
@@ -245,7 +245,11 @@ public sealed class NPaintUI : BaseUI
         return step is not null;
     }
 
-    private void PostRender()
+    /// <summary>
+    /// The selected furniture drawn again with the house's decoration material; nothing without a selection, during
+    /// a drag onto the bag, or for a model without a mesh.
+    /// </summary>
+    internal static void DrawSelection()
     {
         var paint = PaintMgr.i;
         if (paint.tarItem is null || PaintTier.i?.icon is not null || paint.tarMesh is not { } mesh
