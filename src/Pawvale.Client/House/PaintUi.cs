@@ -14,14 +14,8 @@ namespace Pawvale.House;
 /// furniture one cell, each showing its pressed picture while held. It hides a few seconds after the last use, and
 /// hiding destroys it; the next show loads its level again.
 /// </summary>
-public sealed class PaintUi : MouseUi
+public sealed class PaintUi : ArrowPanel<PaintUi>
 {
-    static PaintUi() => StaticReset.Register(typeof(PaintUi), () =>
-    {
-        i = null;
-        isLoadLv = false;
-    });
-
     public const string LevelName = "PaintUi";
 
     public const string UpPath = "Scene/HouseRes/Paint/Up";
@@ -38,12 +32,6 @@ public sealed class PaintUi : MouseUi
 
     /// <summary>The first of the eight pictures' consecutive depths.</summary>
     public const float FirstDepth = 14000f;
-
-    /// <summary>The live panel while its level is loaded.</summary>
-    public static PaintUi? i { get; private set; }
-
-    /// <summary>The level was asked for and the panel has not been destroyed since.</summary>
-    public static bool isLoadLv { get; private set; }
 
     /// <summary>The arrows' normal and pressed pictures (given by the level).</summary>
     public Texture? picUp { get; set; }
@@ -64,99 +52,8 @@ public sealed class PaintUi : MouseUi
     public GuiPicture? right { get; private set; }
     public GuiPicture? rightOn { get; private set; }
 
-    /// <summary>The hide timer runs.</summary>
-    public bool isTime { get; private set; }
-
-    /// <summary>Game seconds of the last show, hide or arrow use.</summary>
-    public double prevTime { get; private set; }
-
-    private bool _isAct;
-
-    /// <summary>
-    /// Shows the four arrows, or hides the panel: every set restarts the timer; hiding drops the selected furniture
-    /// unless a drag onto the bag is under way, and destroys the panel.
-    /// </summary>
-    public bool isAct
-    {
-        get => _isAct;
-        set
-        {
-            prevTime = Now;
-            if (_isAct == value)
-            {
-                return;
-            }
-
-            _isAct = value;
-            if (value)
-            {
-                foreach (var arrow in new[] { up, down, left, right })
-                {
-                    GuiParts.Shown(arrow, true);
-                }
-
-                isTime = true;
-            }
-            else
-            {
-                _Unact();
-                isTime = false;
-                if (PaintTier.i is not { isClick: true })
-                {
-                    PaintMgr.i.SwitchTar(null, null);
-                }
-
-                Gc();
-            }
-
-            SoundManager.ClickBtn();
-        }
-    }
-
     /// <summary>Shows the panel; its level is loaded the first time, and its start shows it.</summary>
-    public static void Act()
-    {
-        if (Node.IsAlive(i))
-        {
-            i.isAct = true;
-            return;
-        }
-
-        if (isLoadLv)
-        {
-            return;
-        }
-
-        isLoadLv = true;
-        Native.LoadLv(LevelName);
-    }
-
-    public static void Unact()
-    {
-        if (Node.IsAlive(i))
-        {
-            i.isAct = false;
-        }
-    }
-
-    /// <summary>After the house camera rendered: the selection highlight.</summary>
-    public static void iPostRender()
-    {
-        if (Node.IsAlive(i))
-        {
-            NPaintUI.DrawSelection();
-        }
-    }
-
-    /// <summary>Forgets the level load (logout).</summary>
-    public static void LogoutGC() => isLoadLv = false;
-
-    /// <summary>Destroys the panel; the next show loads its level again.</summary>
-    public void Gc()
-    {
-        isLoadLv = false;
-        Node.Destroy(Node);
-    }
+    public static void Act() => Load(LevelName);
 
     /// <summary>The level "PaintUi": the panel with the arrows' pictures its scene gives it.</summary>
     public static void BuildLevel(Host host)
@@ -198,18 +95,8 @@ public sealed class PaintUi : MouseUi
         prevTime = Now;
     }
 
-    protected override void Awake()
-    {
-        if (Node.IsAlive(Global.i))
-        {
-            Node.SetParent(Global.i.Node, true);
-        }
-
-        Node.MarkKeepAcrossLoads();
-        i = this;
-    }
-
-    protected override void Start()
+    /// <summary>The eight pictures placed and sized from their resource entries, with consecutive depths.</summary>
+    protected override void Prepare()
     {
         up = Build(nameof(up), picUp, UpAt, UpPath);
         upOn = Build(nameof(upOn), picUpOn, UpAt, UpPath);
@@ -220,36 +107,26 @@ public sealed class PaintUi : MouseUi
         right = Build(nameof(right), picRight, RightAt, RightPath);
         rightOn = Build(nameof(rightOn), picRightOn, RightAt, RightPath);
         Tool.DepthComp(FirstDepth, new List<object?> { up, upOn, down, downOn, left, leftOn, right, rightOn });
-        _Unact();
-        isAct = true;
     }
 
-    protected override void Update()
+    protected override void ShowContents()
     {
-        if (isTime && Now - prevTime >= Constants.paintHideTime)
+        foreach (var arrow in new[] { up, down, left, right })
         {
-            isAct = false;
+            GuiParts.Shown(arrow, true);
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(i, this))
-        {
-            i = null;
-            isLoadLv = false;
-        }
-    }
-
-    private static double Now => Host.Current.Time.Elapsed;
-
-    private void _Unact()
+    protected override void HideContents()
     {
         foreach (var e in new[] { up, upOn, down, downOn, left, leftOn, right, rightOn })
         {
             GuiParts.Shown(e, false);
         }
     }
+
+    /// <summary>Hidden, this panel goes; the next show loads its level again.</summary>
+    protected override void Hidden() => Gc();
 
     /// <summary>The arrow of a touched picture (normal or pressed) with its furniture step; none for another element.</summary>
     private (GuiPicture? Normal, GuiPicture? Pressed, Action Step)? ArrowOf(Node element)
