@@ -93,6 +93,19 @@ public sealed class BagDataTests : IDisposable
     }
 
     [Fact]
+    public void The_gift_tab_lists_the_gifts_of_the_shop_panel_s_gift_kind_and_finds_their_records()
+    {
+        Pawvale.Social.GiftManager.i.xml = "<gifts><gift item_id=\"20400001\" type=\"1\"/><gift item_id=\"30130001\" type=\"0\"/></gifts>";
+        Pawvale.Trade.CatShopUI.giftType = Pawvale.Social.GiftManager.GIFT_TYPE_FLOWER;
+
+        var flower = Assert.Single(BagMgr.i.GetData(BagMgr.GiftTab));
+
+        Assert.Equal("20400001", flower.sId);
+        Assert.Same(flower, BagMgr.i.GetData(BagMgr.GiftTab, flower.key));
+        Assert.Empty(BagMgr.i.GetData(3));
+    }
+
+    [Fact]
     public void An_own_entry_of_none_stays_out_of_the_stores_but_its_position_is_read()
     {
         Read(Me, "\"i\":\"40100001\",\"idx\":\"0\",\"n\":\"0\",\"p\":\"5\"", "\"i\":\"20109999\",\"idx\":\"0\",\"n\":\"1\"");
