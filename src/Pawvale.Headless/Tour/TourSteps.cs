@@ -48,6 +48,7 @@ public static class TourSteps
         new WatchBattle(),
         new NeighbourFight(),
         new GuardDog(),
+        new CareSetting(),
         new BattleLobby(),
         new CollectMoneyItem(),
         new CollectAtNeighbour(),
