@@ -210,9 +210,14 @@ public sealed partial class BagMgr
     /// <summary>The own house parts in use, for the street and the shop.</summary>
     public Dictionary<int, List<BagItem>> GetMyHouseDic() => m_dicHouse;
 
-    /// <summary>Dresses an own dog with the clothes worn under its key.</summary>
+    /// <summary>Dresses an own dog with the clothes worn under its key; on the street the own house front is redecorated first.</summary>
     public void DressIDog(Node dog)
     {
+        if (Global.i?.loc == Locale.Park)
+        {
+            Park.Park.i?.DecorateMyHouse(m_dicHouse);
+        }
+
         Character.i.PrepDress(dog.Name);
         foreach (var item in OwnTab(DressTab).Where(item => item.isUse && item.dKey == dog.Name).ToList())
         {

@@ -184,10 +184,16 @@ public sealed partial class BagMgr : AbstractBaseAction
         return held.Count == 0 ? 2 : held.Max(item => CommonUtils.ParseInt(item.idx)) + 2;
     }
 
-    /// <summary>The tab's list (tab 4 names the gifts, which this bag does not hold).</summary>
-    public List<BagItem> GetData(int type) => _itemsss[type];
+    /// <summary>The tab's list; tab 4 is the gift list: the gifts of the shop panel's gift kind, else those the present relationship offers.</summary>
+    public List<BagItem> GetData(int type)
+        => type != GiftTab ? _itemsss[type]
+            : CatShopUI.giftType != 0 ? Social.GiftManager.i.GetDataByType(CatShopUI.giftType) ?? [] : Social.GiftManager.i.GetData();
 
-    public BagItem? GetData(int type, string key) => itemsss[type].GetValueOrDefault(key);
+    /// <summary>The tab's item of the key; for tab 4 the gift-table record of the key.</summary>
+    public BagItem? GetData(int type, string key) => type == GiftTab ? Social.GiftManager.i.GetData(key) : itemsss[type].GetValueOrDefault(key);
+
+    /// <summary>The tab that lists the gifts.</summary>
+    public const int GiftTab = 4;
 
     /// <summary>The player's pictures, or none.</summary>
     public List<BagItem>? GetPaintPicList(string userId) => userPaintPhotoDict.GetValueOrDefault(userId);
@@ -668,6 +674,12 @@ public sealed partial class BagMgr : AbstractBaseAction
         if (item.std is { } record && itemTypeList.TryGetValue(record.sTypeIdx, out var typeList))
         {
             typeList.Remove(item);
+        }
+
+        // An item the battle bag also lists as usable leaves it with the bag.
+        if (Equipment.IsAddToBattleBag(item.sId) && BattleBag() is { } bag && bag.Contains(item))
+        {
+            bag.Remove(item);
         }
     }
 

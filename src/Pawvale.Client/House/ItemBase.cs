@@ -16,6 +16,9 @@ public class ItemBase : BaseBehaviour
     /// <summary>The preview scale in a panel.</summary>
     public const float DetailScale = 3f;
 
+    /// <summary>A placed firework's scale.</summary>
+    public const float FireWorkScale = 5f;
+
     /// <summary>Where a carried item sits in the mouth (local), and the lowest height a carried item may dip to.</summary>
     public static readonly Vector3 MouthOffset = new(0f, -5f, 5f);
 
@@ -101,9 +104,40 @@ public class ItemBase : BaseBehaviour
     {
     }
 
+    /// <summary>
+    /// The set-up of a bowl or a firework just placed: a bowl's food or water sits at the bowl's centre (the bone,
+    /// dumpling and rice-ball foods keep the model's place) and its dog lets go; a firework shows at its show size.
+    /// </summary>
     public virtual void BuildAfter(BagItem? targetItem)
     {
+        switch (this)
+        {
+            case FoodPot pot:
+                if (!KeepsFoodPlace(targetData) && pot.food is { } food)
+                {
+                    food.LocalPosition = Vector3.Zero;
+                }
+
+                ChangeDogState();
+                break;
+            case WaterPot pot:
+                if (pot.water is { } water)
+                {
+                    water.LocalPosition = Vector3.Zero;
+                }
+
+                ChangeDogState();
+                break;
+            case FireWork:
+                Node.LocalScale = Vector3.One * FireWorkScale;
+                targetData = targetItem;
+                break;
+        }
     }
+
+    private static bool KeepsFoodPlace(BagItem? item)
+        => item is not null && (item.nId & ItemConstants.USE_FOOD_SUB_MASK) is ItemConstants.USE_FOOD_BONE
+            or ItemConstants.USE_FOOD_JIAOZI or ItemConstants.USE_FOOD_TANGYUAN;
 
     public virtual void NewItemMove(Vector3 pos)
     {
@@ -132,7 +166,10 @@ public class ItemBase : BaseBehaviour
         }
     }
 
-    /// <summary>Frees the serving dog: it stands when it still targets this item.</summary>
+    /// <summary>
+    /// Frees the serving dog: in a running pair interaction it ends the interaction (unless it is carrying food or water
+    /// to the other dog); otherwise it stands when it still targets this item, and forgets a frisbee.
+    /// </summary>
     public void ChangeState()
     {
         if (!Node.IsAlive(DogTf))
@@ -140,9 +177,19 @@ public class ItemBase : BaseBehaviour
             return;
         }
 
-        if (DogTf.GetComponent<BaseDogScript>() is { } script && script.TargetItem == Node)
+        var state = DataFactory.GetData<CmdData>(DogTf.Name)?.NowState;
+        if (InterUI.i is { intering: true }
+            && state is not (BehaviourConstants.BEHAVIOUR_CMD_IA_TAKE_FOOD_TO or BehaviourConstants.BEHAVIOUR_CMD_IA_TAKE_WATER_TO))
+        {
+            AnimationManager.PlayTargetAnimation(DogTf, BehaviourConstants.BEHAVIOUR_CMD_IA_END);
+        }
+        else if (DogTf.GetComponent<BaseDogScript>() is { } script && script.TargetItem == Node)
         {
             DogMgr.i.DogStand(DogTf);
+            if (this is Games.Frisbee)
+            {
+                script.ClearTarget(GameData.ATTR_TYPE_JOYFUL);
+            }
         }
 
         DogTf = null;

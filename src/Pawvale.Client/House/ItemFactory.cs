@@ -278,9 +278,10 @@ public static class ItemFactory
 
         Store.i.GetIconTt(itemId, (_, res, _) =>
         {
-            if (Node.IsAlive(shell) && Store.TextureOf(res) is { } icon && shell.Node.GetComponentInChildren<Renderer>()?.Material is { } material)
+            // The shell's model comes without a material of its own: the icon gets one.
+            if (Node.IsAlive(shell) && Store.TextureOf(res) is { } icon && shell.Node.GetComponentInChildren<Renderer>() is { } renderer)
             {
-                material.MainTexture = icon;
+                (renderer.Material ??= new Material()).MainTexture = icon;
             }
         }, null);
         Place(shell, initPos);
@@ -326,7 +327,7 @@ public static class ItemFactory
         }
     }
 
-    /// <summary>The component the id's sub-type asks for (the bowls), else the class asked for, added to the model.</summary>
+    /// <summary>The component the id's sub-type asks for (bowls, toys, chests, reward shells), else the class asked for, added to the model.</summary>
     public static T? AddCompnent<T>(string itemId, Node? model, string name) where T : ItemBase, new()
         => (CommonUtils.ParseInt16(itemId) & ItemConstants.SUB_MASK) switch
         {
@@ -338,6 +339,7 @@ public static class ItemFactory
             ItemConstants.TOY_FIREWORK => AddCompnent<FireWork>(model, name) as T,
             ItemConstants.TOY_BALLOON => ModelBalloon(model, name) as T,
             ItemConstants.PROP_CHEST => AddCompnent<Chest>(model, name) as T,
+            ItemConstants.PROP_RIG_ITEM => AddCompnent<RigItem>(model, name) as T,
             _ => AddCompnent<T>(model, name),
         };
 

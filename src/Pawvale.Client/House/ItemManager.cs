@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pawvale.Common;
+using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Device;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Gui;
@@ -301,15 +302,29 @@ public static class ItemManager
         }
     }
 
-    /// <summary>Prepares a built item: its set-up, kept still by physics while the finger has it, and moved to the point.</summary>
+    /// <summary>
+    /// Prepares a built item: its set-up, kept still by physics while the finger has it, and moved to the point. The
+    /// wash tool is held half size and tilted, with the dogs' bodies touchable, and tells the guide.
+    /// </summary>
     public static void BuildItem(ItemBase itemBase, BagItem itemData, Vector2 pos)
     {
         Item_Base = itemBase;
         itemBase.InitItem(itemData.sId);
         itemBase.targetData = itemData;
-        if (itemBase is Dog.Behaviour.WashItem)
+        if (itemBase is WashItem wash)
         {
+            Dog.DogMgr.i.DogBodyCubeActive(true);
+            wash.Node.LocalScale = Vector3.One * WashItem.HELD_SCALE;
+            wash.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, WashItem.HELD_TILT * MathF.PI / 180f);
+            wash.SetFree(false);
+            MoveItem(wash, new Vector3(pos, 0f));
             TaskManager.OptBuildWash(itemData);
+            if (TaskManager.IsCurrentTask(TaskManager.TASK_ID_WASH))
+            {
+                NoticeUi.iNoteForever(LocalLang.TaskConst.TASK_WASH_MSG);
+            }
+
+            return;
         }
 
         itemBase.BuildAfter(itemData);
@@ -321,7 +336,7 @@ public static class ItemManager
         MoveItem(itemBase, new Vector3(pos, 0f));
     }
 
-    /// <summary>Moves an item with the finger; a bag entry's item reports its guide step.</summary>
+    /// <summary>Moves an item with the finger (the wash tool looks for a dog's body under it); a bag entry's item reports its guide step.</summary>
     public static void MoveItem(ItemBase? item_base, Vector3 pos)
     {
         if (item_base == null)
@@ -329,7 +344,15 @@ public static class ItemManager
             return;
         }
 
-        item_base.NewItemMove(pos);
+        if (item_base is WashItem wash)
+        {
+            wash.CheckWash(pos);
+        }
+        else
+        {
+            item_base.NewItemMove(pos);
+        }
+
         TaskManager.OptDrag(item_base.targetData);
     }
 
@@ -693,6 +716,21 @@ public static class ItemManager
     /// <summary>The play counter's picture in the picture table.</summary>
     public const string PlayCountPic = "Resources/ui/play_count";
 
+    public const string PlayCountTexture = "ui/play_count";
+
+    /// <summary>The play counter's first design places (the column lays it out again) and its drawing depth.</summary>
+    public const float PlayCountX = 0f;
+
+    public const float PlayCountY = 384f;
+
+    public const float ScoreX = 48f;
+
+    public const float MaxScoreY = 441.6f;
+
+    public const float NowScoreY = 492.8f;
+
+    public const float PlayCountDepth = 7000f;
+
     /// <summary>
     /// The ball play's score display: the HUD column's achievement icon with the record and the present count, made
     /// once; the column starts higher while it shows.
@@ -709,6 +747,14 @@ public static class ItemManager
         counter.SetVisible(show);
         counter.SetText(record, count);
         IconManager.Fresh(show ? IconManager.INIT_Y_BALL : IconManager.INIT_Y_NORMAL);
+        if (show)
+        {
+            FixUi.i?.UnactLocaleBtn();
+        }
+        else
+        {
+            FixUi.i?.RevertLocaleBtn();
+        }
     }
 
     /// <summary>The play counter: its picture and two numbers, under the column's panel when it is up (else the root object).</summary>
@@ -716,13 +762,17 @@ public static class ItemManager
     {
         Component? parent = Node.IsAlive(IconViewMng.i) ? IconViewMng.i : Node.IsAlive(Global.i) ? Global.i : null;
         var info = ResInfoMgr.i.GetPic(PlayCountPic);
-        var picture = parent is null ? Tool.BldGuiTt(0f, 0f, info?.h ?? 0f, info?.v ?? 0f) : Tool.BldGuiTt(0f, 0f, info?.h ?? 0f, info?.v ?? 0f, parent);
-        picture.Texture = new Texture2D(1, 1, "play_count");
+        var (w, h) = (info?.h ?? 0f, info?.v ?? 0f);
+        var picture = parent is null ? Tool.BldGuiTt(PlayCountX, PlayCountY, w, h) : Tool.BldGuiTt(PlayCountX, PlayCountY, w, h, parent);
+        picture.Texture = Store.TextureOf(Store.i.GetRes<object>(PlayCountTexture)) ?? new Texture2D(1, 1, PlayCountTexture);
+        Tool.DepthComp(PlayCountDepth, picture);
         var counter = new AchieveIcon { IconInfo = info, Icon = picture };
         if (parent is not null)
         {
-            counter.MaxScore = GameUtils.GetGUIText(parent, "maxScore", CustomColor.COLOR_ORG, TextAnchor.MiddleCenter);
-            counter.NowScore = GameUtils.GetGUIText(parent, "nowScore", CustomColor.COLOR_ORG, TextAnchor.MiddleCenter);
+            counter.MaxScore = GameUtils.GetGUIText(parent, "maxScore", CustomColor.COLOR_ORG, TextAnchor.MiddleCenter, ScoreX, MaxScoreY);
+            counter.NowScore = GameUtils.GetGUIText(parent, "nowScore", CustomColor.COLOR_ORG, TextAnchor.MiddleCenter, ScoreX, NowScoreY);
+            Tool.DepthComp(PlayCountDepth, counter.MaxScore);
+            Tool.DepthComp(PlayCountDepth, counter.NowScore);
         }
 
         counter.SetVisible(false);

@@ -7,6 +7,7 @@ using Pawvale.Engine.Frames;
 using Pawvale.Engine.Gui;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
+using Pawvale.Farm;
 using Pawvale.Progress;
 using Pawvale.Startup;
 using Pawvale.Trade;

@@ -293,6 +293,15 @@ public sealed class SelfInfo : MouseUi
         }
     }
 
+    /// <summary>The portrait in the view opens the user centre on the record shown.</summary>
+    public void OnClickPort()
+    {
+        if (!bModify && userData is { } record)
+        {
+            CenterUI.OpenUI([record]);
+        }
+    }
+
     /// <summary>Opens the device's photo view while the form is open and payments are switched on.</summary>
     public void OnClickPortChange()
     {
@@ -314,10 +323,17 @@ public sealed class SelfInfo : MouseUi
     public void LoadEndFunc(WebReply result, object? userId)
     {
         var record = HeadImgManager.GetImgData(userId as string);
-        var texture = GameUtils.GetImgToData(record, result);
+        var texture = Store.TextureOf(GameUtils.GetImgToData(record, result));
         if (port != null)
         {
-            port.MainTexture = Store.TextureOf(texture);
+            port.MainTexture = texture;
+        }
+
+        UserUi.i?.FreshHead(userId as string ?? string.Empty, texture);
+        if (DataFactory.IsMy(userId as string))
+        {
+            Park.Friend.iUpdMyPic(texture);
+            Trade.ShopUi.iUpdHead(texture);
         }
     }
 
@@ -522,6 +538,18 @@ public sealed class SelfInfo : MouseUi
         new ProfileFields(txtChNick?.text ?? me.NickName, txtChSign?.text ?? me.Sign, txtChName?.text ?? me.RealName,
             (txtYY?.text ?? string.Empty) + "-" + (txtMM?.text ?? string.Empty) + "-" + (txtDD?.text ?? string.Empty),
             txtChAdr?.text ?? me.Address, txtChXingZuo?.text ?? me.Constellation, sltSex).ApplyTo(me);
+
+        // The park street and the friend list show the player's own entries: they take the new name and sex too.
+        var isBoy = sltSex == Constants.SEX_BOY;
+        if (Park.ParkMgr.i.me is { } entry)
+        {
+            (entry.uNick, entry.uIsBoy) = (me.NickName, isBoy);
+        }
+
+        if (Park.ParkMgr.i.GetFrdByZkId(me.ID) is { } friend)
+        {
+            (friend.uNick, friend.uIsBoy) = (me.NickName, isBoy);
+        }
     }
 
     /// <summary>A refused save: the record takes its old texts back and the player is told.</summary>

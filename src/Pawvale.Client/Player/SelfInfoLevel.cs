@@ -33,6 +33,8 @@ internal static class SelfInfoLevel
         ui.txtID = Text(info, nameof(SelfInfo.txtID), -300f, 200f);
         ui.port = UiTools.AddWidget<TextureWidget>(info, nameof(SelfInfo.port));
         ui.port.Node.LocalPosition = new Vector3(-300f, 100f, -1f);
+        ui.port.Node.AddComponent<TouchArea>().Size = DialogParts.ButtonSize;
+        WidgetTools.AddButtonMessage(ui.port.Node, node, nameof(SelfInfo.OnClickPort));
         ui.portChange = DialogParts.Button(info, nameof(SelfInfo.portChange), new Vector3(-300f, 40f, -1f), node, nameof(SelfInfo.OnClickPortChange)).Button;
         var view = UiTools.AddChild(info, nameof(SelfInfo.view));
         ui.view = view;

@@ -103,6 +103,7 @@ public static class ClientBoot
         host.Levels.Register(Family.FamilyUI.LevelName, Family.FamilyUI.BuildLevel);
         host.Levels.Register(BaseUI.GIFT_UI, Social.GiftUI.BuildLevel);
         host.Levels.Register(NPaintUI.LevelName, NPaintUI.BuildLevel);
+        host.Levels.Register(PaintUi.LevelName, PaintUi.BuildLevel);
         host.Levels.Register(BattleDataCons.PVP_SCENE, PvpScene.BuildLevel);
         host.Levels.Register(BattleDataCons.TOWER_SCENE, Battle.Prep.TowerScene.BuildLevel);
         host.Levels.Register(Battle.Prep.BattleBeforeUI.LevelName, Battle.Prep.BattleBeforeLevel.Build);

@@ -23,7 +23,7 @@ public sealed class BagDataTests : IDisposable
               <item item_id="20100001" name="Ball"/><item item_id="20400001" name="Balloon"/>
               <item item_id="40100001" name="Sofa" val1="1_2_2"/><item item_id="40800001" name="Wallpaper" val1="1_1_1"/>
               <item item_id="40d00001" name="Picture" val1="1_1_1"/><item item_id="40500001" name="Lamp" val1="2_1_1" val3="30"/>
-              <item item_id="10100601" name="Hat"/>
+              <item item_id="10100601" name="Hat"/><item item_id="30130001" name="Dog treat"/>
             </items>
             """;
         DataFactory.MyUserId = Me;
@@ -76,6 +76,33 @@ public sealed class BagDataTests : IDisposable
         var sofa = Own("40100001_0");
         Assert.Equal((inUse, h, v), (sofa.isUse, sofa.h, sofa.v));
         Assert.Equal(sent == null ? [] : [$$"""{"40100001_0":"{{sent}}"}"""], PlacesSent());
+    }
+
+    [Fact]
+    public void An_item_the_battle_bag_uses_joins_it_with_the_bag_and_leaves_it_with_the_bag()
+    {
+        Read(Me, "\"i\":\"30130001\",\"idx\":\"0\",\"n\":\"2\"");
+        var treat = Own("30130001_0");
+        var battleBag = DataFactory.MyUserData!.userBattleData!.bagList;
+        Assert.Contains(treat, battleBag);
+
+        BagMgr.i.DelData(treat);
+
+        Assert.DoesNotContain(treat, battleBag);
+        Assert.Null(BagMgr.i["30130001_0"]);
+    }
+
+    [Fact]
+    public void The_gift_tab_lists_the_gifts_of_the_shop_panel_s_gift_kind_and_finds_their_records()
+    {
+        Pawvale.Social.GiftManager.i.xml = "<gifts><gift item_id=\"20400001\" type=\"1\"/><gift item_id=\"30130001\" type=\"0\"/></gifts>";
+        Pawvale.Trade.CatShopUI.giftType = Pawvale.Social.GiftManager.GIFT_TYPE_FLOWER;
+
+        var flower = Assert.Single(BagMgr.i.GetData(BagMgr.GiftTab));
+
+        Assert.Equal("20400001", flower.sId);
+        Assert.Same(flower, BagMgr.i.GetData(BagMgr.GiftTab, flower.key));
+        Assert.Empty(BagMgr.i.GetData(3));
     }
 
     [Fact]

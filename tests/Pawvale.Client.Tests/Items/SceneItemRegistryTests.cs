@@ -196,4 +196,33 @@ public sealed class SceneItemRegistryTests
         Assert.False(ItemManager.ContainsItem(id + "_1"));
         rig.Step();
     }
+
+    [Fact]
+    public async Task A_reward_shell_drop_is_a_shell_under_the_drop_tier_that_wears_the_item_s_icon_and_collects_itself_by_the_flag()
+    {
+        await using var rig = await StartAsync();
+
+        var shell = ItemFactory.DropRigItem(Vector3.Zero, "20100001", true)!;
+        rig.Host.Step(5);
+
+        Assert.IsType<RigItem>(ItemManager.GetNewItem<ItemBase>(RigItem.ITEM_ID));
+        Assert.True(shell.isAutoCollect);
+        Assert.Same(ItemManager.DropTier, shell.Node.Parent);
+        Assert.Equal("20100001", shell.Node.GetComponentInChildren<Pawvale.Engine.Rendering.Renderer>()!.Material!.MainTexture!.Name);
+    }
+
+    [Fact]
+    public async Task The_wash_tool_built_from_the_bag_is_held_half_size_tilted_and_still()
+    {
+        await using var rig = await StartAsync();
+        var soap = BagMgr.i.AddItem("30300001", "4")!;
+        soap.num = 3;
+
+        var wash = Assert.IsType<WashItem>(ItemManager.BuildItem(soap, new Vector2(300f, 200f)));
+
+        Assert.Equal(new Vector3(WashItem.HELD_SCALE), wash.Node.LocalScale);
+        Assert.True(Quaternion.Dot(Quaternion.CreateFromAxisAngle(Vector3.UnitX, WashItem.HELD_TILT * MathF.PI / 180f), wash.Node.LocalRotation) > 0.99999f);
+        Assert.True(wash.body is { IsKinematic: true, UseGravity: false });
+        Assert.Same(soap, wash.targetData);
+    }
 }

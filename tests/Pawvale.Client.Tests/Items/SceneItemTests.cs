@@ -133,4 +133,47 @@ public sealed class SceneItemTests : IDisposable
         Assert.True(!sweet.isCatched && body.UseGravity && !body.IsKinematic);
         Assert.Null(sweet.Node.Parent);
     }
+
+    [Theory]
+    [InlineData(Food, true)]
+    [InlineData("30140001", false)]
+    [InlineData("30150001", false)]
+    [InlineData("30160001", false)]
+    public void A_bowl_placed_from_the_bag_centres_its_food_except_for_the_bone_dumpling_and_rice_ball_kinds(string itemId, bool centred)
+    {
+        var pot = (FoodPot)Bowl(new Vector3(20f, 30f, 0f));
+        _rig.Client.Step();
+        var off = new Vector3(1f, 2f, 3f);
+        pot.food!.LocalPosition = off;
+        var item = new BagItem { sId = itemId, idx = "8", num = 1 };
+        Global.ImproveItem(item);
+
+        pot.AddItemToScene(item, Vector3.Zero);
+
+        Assert.Equal(centred ? Vector3.Zero : off, pot.food.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(false, "stand")]
+    [InlineData(true, "cmd_ia_end")]
+    public void A_freed_dog_stands_when_it_still_targets_the_item_and_ends_a_running_pair_interaction_instead(bool interacting, string after)
+    {
+        var bowl = Bowl(new Vector3(20f, 30f, 0f));
+        _rig.Client.Step();
+        if (interacting)
+        {
+            InterUI.OpenUI(InterUI.INTER_PANEL_MENU, new Vector3(400f, 300f, 0f), _dog.Name, _dog.Name);
+            _rig.Client.StepUntil(() => InterUI.i is not null, 30);
+            InterUI.i!.intering = true;
+        }
+
+        bowl.DogTf = _dog;
+        _dog.GetComponent<BaseDogScript>()!.TargetItem = bowl.Node;
+        DataFactory.GetData<CmdData>(_dog.Name)!.Now = new CmdStand { DogName = _dog.Name, cmdBaseData = CmdBase.GetCmdBaseDataByCmdName(_dog.Name, "walk") };
+
+        bowl.ChangeState();
+
+        Assert.Equal(after, Now);
+        Assert.Null(bowl.DogTf);
+    }
 }

@@ -76,6 +76,41 @@ public sealed class ProfilePanelTests
     }
 
     [Fact]
+    public async Task A_saved_name_and_sex_reach_the_player_s_own_park_entry()
+    {
+        var (rig, panel) = await OpenAsync();
+        await using var _ = rig;
+        var entry = new Pawvale.Park.User { uNick = "Pawvale", uIsBoy = true };
+        Pawvale.Park.ParkMgr.i.me = entry;
+
+        panel.OnClickModifyOrSave();
+        panel.txtChNick!.text = "Ann";
+        panel.OnClickFemale();
+        panel.OnClickModifyOrSave();
+
+        Assert.Equal(("Ann", false), (entry.uNick, entry.uIsBoy));
+    }
+
+    [Fact]
+    public async Task The_portrait_of_the_view_opens_the_user_centre_on_the_record_shown_and_does_nothing_in_the_form()
+    {
+        var (rig, panel) = await OpenAsync();
+        await using var _ = rig;
+        rig.Host.Levels.Register(CenterUI.LevelName, CenterUI.BuildLevel);
+
+        panel.OnClickModifyOrSave();
+        panel.OnClickPort();
+        rig.Host.Step(5);
+        Assert.False(CenterUI.IsOpen);
+
+        panel.OnClickBack();
+        panel.OnClickPort();
+        rig.StepUntil(() => CenterUI.IsOpen);
+
+        Assert.Equal(2, CenterUI.i!.m_selfDogList.Count);
+    }
+
+    [Fact]
     public async Task A_refused_save_gives_the_record_its_old_profile_back_and_tells_the_player()
     {
         var (rig, panel) = await OpenAsync();
