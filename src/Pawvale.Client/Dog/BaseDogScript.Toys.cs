@@ -8,7 +8,9 @@ using Pawvale.Engine.Physics;
 using Pawvale.Engine.Scene;
 using Pawvale.Games;
 using Pawvale.House;
+using Pawvale.Player;
 using Pawvale.Startup;
+using Pawvale.Ui;
 using Animation = Pawvale.Engine.Animation.Animation;
 
 namespace Pawvale.Dog;
@@ -182,7 +184,7 @@ public partial class BaseDogScript
         }
     }
 
-    /// <summary>The body bumps into something: a frisbee it can take is caught, a ball is pushed.</summary>
+    /// <summary>The body bumps into something: a frisbee it can take is caught, a ball is pushed, coins and experience are picked up.</summary>
     public void OnCollisionEnter(Collision collision)
     {
         if (Node.GetComponent<Collider>() is null || collision.Node.GetComponent<ItemBase>() is not { } item)
@@ -211,6 +213,10 @@ public partial class BaseDogScript
                     body.AddForce(Root.Node.Right * BallLift, ForceMode.Impulse);
                 }
 
+                break;
+            case PickedCoin or Exp:
+                item.OverItem();
+                SoundManager.Instance.PlaySound(SoundManager.SOUND_DOG_TOUCH_MONEY);
                 break;
         }
     }
