@@ -13,12 +13,16 @@ namespace Pawvale.Dog;
 /// <summary>The per-frame update of a dog: its command's step, the idle return, the floor and the needs as time passes.</summary>
 public partial class BaseDogScript
 {
-    public const string BACK_FLY_CLIP = "back_fly";
+    public const string BACK_FLY_CLIP = AnimConstants.ANIM_BACK_FLY;
 
     /// <summary>In these commands (and at the race) no bubble or decay happens and the idle mark is renewed.</summary>
-    private static readonly string[] QuietCmds = ["dress", "park", "parkWalk", "playBall", "playBallAct"];
+    private static readonly string[] QuietCmds =
+    [
+        BehaviourConstants.BEHAVIOUR_DRESS, BehaviourConstants.BEHAVIOUR_PARK, BehaviourConstants.BEHAVIOUR_PARK_WALK,
+        BehaviourConstants.BEHAVIOUR_PLAY_BALL, BehaviourConstants.BEHAVIOUR_PLAY_BALL_ACT,
+    ];
 
-    private static readonly string[] BowlCmds = ["forEat", "forDrink"];
+    private static readonly string[] BowlCmds = [BehaviourConstants.BEHAVIOUR_FOR_EAT, BehaviourConstants.BEHAVIOUR_FOR_DRINK];
 
     /// <summary>The shadow rides this far above the dog.</summary>
     private static readonly Vector3 ShadowLift = new(0f, 0.2f, 0f);

@@ -29,18 +29,33 @@ public partial class BaseDogScript : BaseBehaviour
     /// <summary>The shadow's picture of the selected dog of another player.</summary>
     public const string SHADOW_OTHER_TEXTURE = "other/fbx/Textures/shadow3";
 
-    public const string HELLO_RUN = "helloRun";
-    public const string HELLO_WALK_QUICK = "helloWalkQuick";
-    public const string SICK_SLEEP = "sickSleep";
-    public const string GOTO_BED = "gotobed";
+    public const string HELLO_RUN = BehaviourConstants.BEHAVIOUR_HELLO_RUN;
+    public const string HELLO_WALK_QUICK = BehaviourConstants.BEHAVIOUR_HELLO_WALK_QUICK;
+    public const string SICK_SLEEP = BehaviourConstants.BEHAVIOUR_SICK_SLEEP;
+    public const string GOTO_BED = BehaviourConstants.BEHAVIOUR_GOTOBED;
 
     /// <summary>The yaw the dog lies at in its bed (degrees).</summary>
     public const float BedYaw = 90f;
 
-    private static readonly string[] BusyCmds = ["forEat", "eatRotate", "eat", "forDrink", "drinkRotate", "drink", "wash"];
-    private static readonly string[] DoingCmds = ["eat", "drink", "wash", "touch", "sit_touch", "getdown_touch"];
-    private static readonly string[] TouchCmds = ["touch", "sit_touch", "getdown_touch"];
-    private static readonly string[] PathCmds = ["walk", "helloRun"];
+    private static readonly string[] BusyCmds =
+    [
+        BehaviourConstants.BEHAVIOUR_FOR_EAT, BehaviourConstants.BEHAVIOUR_EAT_ROTATE,
+        BehaviourConstants.BEHAVIOUR_EAT, BehaviourConstants.BEHAVIOUR_FOR_DRINK,
+        BehaviourConstants.BEHAVIOUR_DRINK_ROTATE, BehaviourConstants.BEHAVIOUR_DRINK,
+        BehaviourConstants.BEHAVIOUR_WASH,
+    ];
+    private static readonly string[] DoingCmds =
+    [
+        BehaviourConstants.BEHAVIOUR_EAT, BehaviourConstants.BEHAVIOUR_DRINK, BehaviourConstants.BEHAVIOUR_WASH,
+        BehaviourConstants.BEHAVIOUR_TOUCH, BehaviourConstants.BEHAVIOUR_SIT_TOUCH,
+        BehaviourConstants.BEHAVIOUR_GETDOWN_TOUCH,
+    ];
+    private static readonly string[] TouchCmds =
+    [
+        BehaviourConstants.BEHAVIOUR_TOUCH, BehaviourConstants.BEHAVIOUR_SIT_TOUCH,
+        BehaviourConstants.BEHAVIOUR_GETDOWN_TOUCH,
+    ];
+    private static readonly string[] PathCmds = [BehaviourConstants.BEHAVIOUR_WALK, BehaviourConstants.BEHAVIOUR_HELLO_RUN];
 
     private BaseDogScript? parentBds;
 

@@ -49,11 +49,11 @@ public sealed partial class InterMng
     /// <summary>The gift panel's view for confession and proposal gifts.</summary>
     private const int GiftViewInter = 5;
 
-    public const string CMD_IA_HELLO = "cmd_ia_hello";
-    public const string CMD_IA_HUG = "cmd_ia_hug";
-    public const string CMD_IA_LICK = "cmd_ia_lick";
-    public const string CMD_IA_INTIMATE = "cmd_ia_intimate";
-    public const string CMD_IA_END = "cmd_ia_end";
+    public const string CMD_IA_HELLO = BehaviourConstants.BEHAVIOUR_CMD_IA_HELLO;
+    public const string CMD_IA_HUG = BehaviourConstants.BEHAVIOUR_CMD_IA_HUG;
+    public const string CMD_IA_LICK = BehaviourConstants.BEHAVIOUR_CMD_IA_LICK;
+    public const string CMD_IA_INTIMATE = BehaviourConstants.BEHAVIOUR_CMD_IA_INTIMATE;
+    public const string CMD_IA_END = BehaviourConstants.BEHAVIOUR_CMD_IA_END;
 
     /// <summary>The greeting played on entering a visited house, by level; other levels play nothing.</summary>
     private static readonly IReadOnlyDictionary<int, string> GreetingByLvl = new Dictionary<int, string>
