@@ -195,7 +195,6 @@ public partial class BaseDogScript
         }
     }
 
-    /// <summary>The first frame in the game; false while a battle between players is on (tried again next frame).</summary>
     /// <summary>While the guide asks for petting, its hand points at the dog with the task's text.</summary>
     private void GuidePointer()
     {
@@ -212,6 +211,7 @@ public partial class BaseDogScript
     /// <summary>Where the guide's hand stands from the dog it points at.</summary>
     private static readonly Vector3 GuideHandOffset = new(-10f, 10f, 15f);
 
+    /// <summary>The first frame in the game; false while a battle between players is on (tried again next frame).</summary>
     private bool FirstFrame()
     {
         if (ClientBattleManager.i.IsInPvpMode)

@@ -203,6 +203,7 @@ public sealed class AnimationManager
         {
             DogMgr.i.GetDog(dogName)?.GetComponent<BaseDogScript>()?.ChangeState(data.NowState, state);
         }
+
         if (state != data.NowState)
         {
             data.Pre = data.Now;
