@@ -417,18 +417,19 @@ public sealed partial class InterMng
             {
                 TaskManager.TaskExecute(TARGET_TYPE_INTER_FRIEND, 1);
                 realUpd = IC.REAL_UPD_NO;
+                reportVal = val;
             }
             else
             {
+                // The pair becomes known with all it gathered on the client.
                 d.Val = d.interVal;
                 d.dbData = true;
                 alertChg = true;
                 tmpLvl = d.GetLvl();
                 msgId = InterData.MSG_ID_SAME_SEX[tmpLvl];
                 realUpd = IC.REAL_UPD_YES;
+                reportVal = d.interVal;
             }
-
-            reportVal = d.interVal;
         }
 
         InterUI.i?.FreshVal();
