@@ -64,9 +64,6 @@ public partial class BaseDogScript
 
     private static readonly string[] PutDownCmds = [BehaviourConstants.BEHAVIOUR_UP_END, BehaviourConstants.BEHAVIOUR_H_UP_END];
 
-    /// <summary>The bag item of the toy or care item the dog deals with now.</summary>
-    public BagItem? tmpData { get; set; }
-
     /// <summary>When the ball was thrown for the dog (game time).</summary>
     public float ballTime;
 

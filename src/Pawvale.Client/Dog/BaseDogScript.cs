@@ -109,7 +109,14 @@ public partial class BaseDogScript : BaseBehaviour
     public ItemBase? preItem { get; private set; }
 
     /// <summary>The bag item being used on the dog (food, drink, soap, toy); none when none.</summary>
-    public BagItem? targetData { get; set; }
+    public BagItem? tmpData;
+
+    /// <summary>The bag item being used on the dog: <see cref="tmpData"/>, one item for every use.</summary>
+    public BagItem? targetData
+    {
+        get => tmpData;
+        set => tmpData = value;
+    }
 
     /// <summary>Amount of the current need added since it was last reported to the server.</summary>
     public int subVal;
@@ -344,6 +351,9 @@ public partial class BaseDogScript : BaseBehaviour
 
     public bool CanAddValue() => Time.Elapsed - lastAddTime > 1f;
 
+    /// <summary>The squared distance, per squared unit of the dog's scale, within which the dog stops at an item.</summary>
+    public const float StopSqrDistance = 650f;
+
     /// <summary>The dog is close enough to stop at the item (squared distance below 650 × scale²).</summary>
     public bool CanStop(Node? tf)
     {
@@ -353,7 +363,7 @@ public partial class BaseDogScript : BaseBehaviour
         }
 
         var scale = gameData?.Scale ?? 1f;
-        return Vector3.DistanceSquared(Node.Position, tf!.Position) < 650f * scale * scale;
+        return Vector3.DistanceSquared(Node.Position, tf!.Position) < StopSqrDistance * scale * scale;
     }
 
     /// <summary>Destroys what the dog shows outside its own tree: the sleep sign, the bar and the "+" sign.</summary>
