@@ -41,7 +41,13 @@ public partial class BaseDogScript
     private const float BubbleLift = 10f;
 
     /// <summary>While playing or rolling about the dog thinks of nothing.</summary>
-    private static readonly string[] NoBubbleCmds = ["playBall", "playBallAct", "legairLoopL", "legairLoopR", "legairL", "legairR", "rollLoopL", "rollLoopR"];
+    private static readonly string[] NoBubbleCmds =
+    [
+        BehaviourConstants.BEHAVIOUR_PLAY_BALL, BehaviourConstants.BEHAVIOUR_PLAY_BALL_ACT,
+        BehaviourConstants.BEHAVIOUR_LEGAIR_LOOP_L, BehaviourConstants.BEHAVIOUR_LEGAIR_LOOP_R,
+        BehaviourConstants.BEHAVIOUR_LEGAIR_L, BehaviourConstants.BEHAVIOUR_LEGAIR_R,
+        BehaviourConstants.BEHAVIOUR_ROLL_LOOP_L, BehaviourConstants.BEHAVIOUR_ROLL_LOOP_R,
+    ];
 
     /// <summary>Guide steps and the need each asks for.</summary>
     private static readonly (int Step, int Need)[] GuideNeeds =

@@ -9,10 +9,10 @@ namespace Pawvale.Dog;
 /// <summary>Eating and drinking from a bowl: the walk there, a portion a second, the bowl emptying, the end of the meal.</summary>
 public partial class BaseDogScript
 {
-    public const string EAT = "eat";
-    public const string EAT_END = "eatEnd";
-    public const string DRINK = "drink";
-    public const string DRINK_END = "drinkEnd";
+    public const string EAT = BehaviourConstants.BEHAVIOUR_EAT;
+    public const string EAT_END = BehaviourConstants.BEHAVIOUR_EAT_END;
+    public const string DRINK = BehaviourConstants.BEHAVIOUR_DRINK;
+    public const string DRINK_END = BehaviourConstants.BEHAVIOUR_DRINK_END;
 
     /// <summary>Game seconds between two portions.</summary>
     private const float PortionGap = 1f;

@@ -7,9 +7,9 @@ namespace Pawvale.Dog;
 /// <summary>A sitting dog's bark and scratch, and the facial clips laid over the body animation.</summary>
 public partial class BaseDogScript
 {
-    public const string SIT_BARK = "sitBark";
-    public const string SIT_ITCH = "sitItch";
-    public const string FACE_SAD = "f_sad";
+    public const string SIT_BARK = BehaviourConstants.BEHAVIOUR_SIT_BARK;
+    public const string SIT_ITCH = BehaviourConstants.BEHAVIOUR_SIT_ITCH;
+    public const string FACE_SAD = BehaviourConstants.BEHAVIOUR_F_SAD;
 
     /// <summary>The layer key of the empty face.</summary>
     public const int EmptyFaceLayer = 10;

@@ -14,9 +14,9 @@ namespace Pawvale.Dog;
 /// </summary>
 public partial class BaseDogScript
 {
-    public const string SHIT = "shit";
-    public const string PEE_L = "peeL";
-    public const string PEE_R = "peeR";
+    public const string SHIT = BehaviourConstants.BEHAVIOUR_SHIT;
+    public const string PEE_L = BehaviourConstants.BEHAVIOUR_PEE_L;
+    public const string PEE_R = BehaviourConstants.BEHAVIOUR_PEE_R;
 
     /// <summary>Game seconds between dropping rolls, and between pee rolls.</summary>
     private const float ShitRollGap = 60f;

@@ -18,8 +18,8 @@ public partial class BaseDogScript
     public const string HEALTH_HEART = "health_heart";
     public const string HEALTH_LINE_TEXTURE = "other/fbx/Textures/health_bar_line";
     public const string HEALTH_ICON_TEXTURE = "other/fbx/Textures/health_icon";
-    public const string SICK = "sick";
-    public const string SICK_SLEEP_END = "sickSleepEnd";
+    public const string SICK = BehaviourConstants.BEHAVIOUR_SICK;
+    public const string SICK_SLEEP_END = BehaviourConstants.BEHAVIOUR_SICK_SLEEP_END;
     public const string SLEEP_SOUND = "sleep";
 
     /// <summary>The dog key kept with the illness check for its reply, not sent.</summary>
@@ -32,7 +32,7 @@ public partial class BaseDogScript
     private const float ZzzReachSqr = 100f;
 
     /// <summary>Dogs woken from lying sick or on the sofa go to sleep where they are.</summary>
-    private static readonly string[] SleepInPlaceCmds = [SICK, "safa_sit"];
+    private static readonly string[] SleepInPlaceCmds = [SICK, BehaviourConstants.BEHAVIOUR_SAFA_SIT];
 
     /// <summary>Last hourly illness check and last health tick of sick sleep (local clock).</summary>
     public DateTime checkSickTime;

@@ -7,15 +7,15 @@ namespace Pawvale.Dog;
 /// <summary>The poses other scenes ask for: the street walk, the battle's stand and the race's run, jumps and falls.</summary>
 public partial class BaseDogScript
 {
-    public const string PARK = "park";
-    public const string PARK_WALK = "parkWalk";
-    public const string RACE_STAND = "race_stand";
-    public const string RACE_RUN = "race_run";
-    public const string RACE_JUMP = "race_jump";
-    public const string RACE_DOWN = "race_down";
+    public const string PARK = BehaviourConstants.BEHAVIOUR_PARK;
+    public const string PARK_WALK = BehaviourConstants.BEHAVIOUR_PARK_WALK;
+    public const string RACE_STAND = BehaviourConstants.BEHAVIOUR_RACE_STAND;
+    public const string RACE_RUN = BehaviourConstants.BEHAVIOUR_RACE_RUN;
+    public const string RACE_JUMP = BehaviourConstants.BEHAVIOUR_RACE_JUMP;
+    public const string RACE_DOWN = BehaviourConstants.BEHAVIOUR_RACE_DOWN;
 
     /// <summary>The behaviour whose clip times a fall.</summary>
-    public const string RACE_DOWN_START = "race_down_start";
+    public const string RACE_DOWN_START = BehavBaseConst.BEHAV_BASE_RACE_DOWN_START;
 
     /// <summary>Race speed to clip speed.</summary>
     public const float RaceClipSpeed = 0.015f;

@@ -23,16 +23,16 @@ public partial class BaseDogScript
     public const string TOUCH_HEART_TEXTURE = "ui/touch_heart";
     public const string TOUCH_CARE_TEMPLATE = "other/touch_care";
 
-    public const string UP = "up";
-    public const string H_UP = "h_up";
-    public const string UP_END = "upEnd";
-    public const string H_UP_END = "h_upEnd";
-    public const string TOUCH = "touch";
-    public const string SIT_TOUCH = "sit_touch";
-    public const string GETDOWN_TOUCH = "getdown_touch";
-    public const string STANDUP = "standup";
-    public const string STANDUP_END = "standupEnd";
-    public const string HAND_STANDUP = "handStandup";
+    public const string UP = BehaviourConstants.BEHAVIOUR_UP;
+    public const string H_UP = BehaviourConstants.BEHAVIOUR_H_UP;
+    public const string UP_END = BehaviourConstants.BEHAVIOUR_UP_END;
+    public const string H_UP_END = BehaviourConstants.BEHAVIOUR_H_UP_END;
+    public const string TOUCH = BehaviourConstants.BEHAVIOUR_TOUCH;
+    public const string SIT_TOUCH = BehaviourConstants.BEHAVIOUR_SIT_TOUCH;
+    public const string GETDOWN_TOUCH = BehaviourConstants.BEHAVIOUR_GETDOWN_TOUCH;
+    public const string STANDUP = BehaviourConstants.BEHAVIOUR_STANDUP;
+    public const string STANDUP_END = BehaviourConstants.BEHAVIOUR_STANDUP_END;
+    public const string HAND_STANDUP = BehaviourConstants.BEHAVIOUR_HAND_STANDUP;
 
     /// <summary>The guide task during which a shorter hold pets.</summary>
     public const string GuidePetTask = "10003";
@@ -67,15 +67,35 @@ public partial class BaseDogScript
     private static readonly Locale[] UntouchedPlaces =
         [Locale.Park, Locale.BeautyPark, Locale.Sport, Locale.Buty, Locale.TowerOutSide, Locale.AuctionStreet, Locale.AuctionHouse];
 
-    private static readonly string[] SitPetCmds = ["aiSit", "sit", "sitBark"];
-    private static readonly string[] StandPetCmds = ["stand", "helloStand", "washStand", "bark", "t_meet", "halfdownLoop", "halfdown"];
+    private static readonly string[] SitPetCmds =
+    [
+        BehaviourConstants.BEHAVIOUR_AI_SIT, BehaviourConstants.BEHAVIOUR_SIT_DOWN,
+        BehaviourConstants.BEHAVIOUR_SIT_BARK,
+    ];
+    private static readonly string[] StandPetCmds =
+    [
+        BehaviourConstants.BEHAVIOUR_STAND, BehaviourConstants.BEHAVIOUR_HELLO_STAND,
+        BehaviourConstants.BEHAVIOUR_WASH_STAND, BehaviourConstants.BEHAVIOUR_BARK,
+        BehaviourConstants.BEHAVIOUR_T_MEET, BehaviourConstants.BEHAVIOUR_HALFDOWN_LOOP,
+        BehaviourConstants.BEHAVIOUR_HALFDOWN,
+    ];
     private static readonly string[] HandCubes = [PartConstants.CUBE_LHAND, PartConstants.CUBE_RHAND];
-    private static readonly string[] BackToPreCmds = ["rollL", "rollLoopL", "rollR", "rollLoopR", SIT_TOUCH];
-    private static readonly string[] GetdownBackBehavs = ["getdown_touch_start", "getdown_touch_lick_loop"];
-    private static readonly string[] GetdownEndBehavs = ["getdown_touch_legair_start", "rollLoopL"];
-    private static readonly string[] PawSitCmds = ["aiSit", "sit"];
+    private static readonly string[] BackToPreCmds =
+    [
+        BehaviourConstants.BEHAVIOUR_ROLL_L, BehaviourConstants.BEHAVIOUR_ROLL_LOOP_L,
+        BehaviourConstants.BEHAVIOUR_ROLL_R, BehaviourConstants.BEHAVIOUR_ROLL_LOOP_R, SIT_TOUCH,
+    ];
+    private static readonly string[] GetdownBackBehavs =
+    [
+        BehavBaseConst.BEHAV_BASE_GETDOWN_TOUCH_START, BehavBaseConst.BEHAV_BASE_GETDOWN_TOUCH_LICK_LOOP,
+    ];
+    private static readonly string[] GetdownEndBehavs =
+    [
+        BehavBaseConst.BEHAV_BASE_GETDOWN_TOUCH_LEGAIR_START, BehavBaseConst.BEHAV_BASE_ROLL_LOOP_L,
+    ];
+    private static readonly string[] PawSitCmds = [BehaviourConstants.BEHAVIOUR_AI_SIT, BehaviourConstants.BEHAVIOUR_SIT_DOWN];
 
-    private const string GetdownTouchEnd = "getdown_touch_end";
+    private const string GetdownTouchEnd = BehavBaseConst.BEHAV_BASE_GETDOWN_TOUCH_END;
 
     /// <summary>The heart under the finger while a dog is touched; shared by all dogs.</summary>
     public static GuiPicture? touchHeart { get; private set; }
@@ -290,7 +310,7 @@ public partial class BaseDogScript
     /// <summary>A paw lifted while the finger moves: the dog stands up on its hind legs, unless the finger went down.</summary>
     public bool TouchHello()
     {
-        if (NowCmd is "halfdown" or STANDUP or STANDUP_END)
+        if (NowCmd is BehaviourConstants.BEHAVIOUR_HALFDOWN or STANDUP or STANDUP_END)
         {
             return true;
         }
@@ -308,23 +328,25 @@ public partial class BaseDogScript
     {
         if (Time.Elapsed - preTouchHeadTime < HeadTapSeconds)
         {
-            return Play("fgt");
+            return Play(BehaviourConstants.BEHAVIOUR_FGT);
         }
 
         preTouchHeadTime = Time.Elapsed;
-        return IsTap && Swipe(endEvt).Y == 0f && Play("shakehead");
+        return IsTap && Swipe(endEvt).Y == 0f && Play(BehaviourConstants.BEHAVIOUR_SHAKEHEAD);
     }
 
     /// <summary>A short swipe down the head: the dog sits, or lies down when it cannot sit.</summary>
-    public bool TouchDownHead() => IsTap && Swipe(endEvt).Y < 0f && (Play("sit") || Play("getdown"));
+    public bool TouchDownHead() => IsTap && Swipe(endEvt).Y < 0f && (Play(BehaviourConstants.BEHAVIOUR_SIT_DOWN)
+        || Play(BehaviourConstants.BEHAVIOUR_GETDOWN));
 
     /// <summary>A sideways swipe on the head or an upward one on a front paw or the belly: the dog lies on its side.</summary>
     public bool TouchLieDown()
     {
         var swipe = Swipe(endEvt);
-        return PartIs(PartConstants.CUBE_HEAD) ? (swipe.X > 1f && Play("liedownL")) || (swipe.X < -1f && Play("liedownR"))
-            : PartIs(PartConstants.CUBE_LHAND) || PartIs(PartConstants.CUBE_FUBU) ? swipe.Y >= 1f && Play("liedownL")
-            : PartIs(PartConstants.CUBE_RHAND) && swipe.Y >= 1f && Play("liedownR");
+        return PartIs(PartConstants.CUBE_HEAD) ? (swipe.X > 1f && Play(BehaviourConstants.BEHAVIOUR_LIEDOWN_L))
+            || (swipe.X < -1f && Play(BehaviourConstants.BEHAVIOUR_LIEDOWN_R))
+            : PartIs(PartConstants.CUBE_LHAND) || PartIs(PartConstants.CUBE_FUBU) ? swipe.Y >= 1f && Play(BehaviourConstants.BEHAVIOUR_LIEDOWN_L)
+            : PartIs(PartConstants.CUBE_RHAND) && swipe.Y >= 1f && Play(BehaviourConstants.BEHAVIOUR_LIEDOWN_R);
     }
 
     /// <summary>A sideways swipe on the head or an upward one on a front paw: the dog rolls onto its back.</summary>
@@ -333,10 +355,10 @@ public partial class BaseDogScript
         var swipe = Swipe(endEvt);
         if (PartIs(PartConstants.CUBE_HEAD))
         {
-            return (swipe.X > 1f && Play("legairL")) || (swipe.X < -1f && Play("legairR"));
+            return (swipe.X > 1f && Play(BehaviourConstants.BEHAVIOUR_LEGAIR_L)) || (swipe.X < -1f && Play(BehaviourConstants.BEHAVIOUR_LEGAIR_R));
         }
 
-        return OnHand && swipe.Y >= 1f && (Play("legairR") || Play("legairL"));
+        return OnHand && swipe.Y >= 1f && (Play(BehaviourConstants.BEHAVIOUR_LEGAIR_R) || Play(BehaviourConstants.BEHAVIOUR_LEGAIR_L));
     }
 
     /// <summary>A front paw tapped: a sitting dog gives its paw, another lifts it.</summary>
@@ -347,11 +369,11 @@ public partial class BaseDogScript
 
     public bool TouchHelloEnd() => Play(STANDUP_END);
 
-    public bool TouchFubu() => Play("halfdown");
+    public bool TouchFubu() => Play(BehaviourConstants.BEHAVIOUR_HALFDOWN);
 
-    public bool TouchAss() => Play("shakehip");
+    public bool TouchAss() => Play(BehaviourConstants.BEHAVIOUR_SHAKEHIP);
 
-    public bool TouchTail() => Play("turnRound");
+    public bool TouchTail() => Play(BehaviourConstants.BEHAVIOUR_TURN_ROUND);
 
     /// <summary>Turns the dog about its up axis as the finger moves sideways.</summary>
     public void RotateFroward(FingerTouch evt)
@@ -447,7 +469,7 @@ public partial class BaseDogScript
     {
         switch (now)
         {
-            case "sick":
+            case BehaviourConstants.BEHAVIOUR_SICK:
                 Play(TOUCH);
                 touchFlag = true;
                 break;
@@ -458,15 +480,15 @@ public partial class BaseDogScript
                 TouchCare();
                 touchFlag = true;
                 break;
-            case "legairLoopL" or "legairL":
-                Play("rollL");
+            case BehaviourConstants.BEHAVIOUR_LEGAIR_LOOP_L or BehaviourConstants.BEHAVIOUR_LEGAIR_L:
+                Play(BehaviourConstants.BEHAVIOUR_ROLL_L);
                 touchFlag = true;
                 break;
-            case "legairLoopR" or "legairR":
-                Play("rollR");
+            case BehaviourConstants.BEHAVIOUR_LEGAIR_LOOP_R or BehaviourConstants.BEHAVIOUR_LEGAIR_R:
+                Play(BehaviourConstants.BEHAVIOUR_ROLL_R);
                 touchFlag = true;
                 break;
-            case "getdown":
+            case BehaviourConstants.BEHAVIOUR_GETDOWN:
                 PetTask();
                 Play(GETDOWN_TOUCH);
                 touchFlag = true;
@@ -579,10 +601,10 @@ public partial class BaseDogScript
         var sitting = PawSitCmds.Contains(NowCmd);
         if (PartIs(leftCube))
         {
-            return Play(sitting ? "shakehandL" : "shoutuiL");
+            return Play(sitting ? BehaviourConstants.BEHAVIOUR_SHAKEHAND_L : BehaviourConstants.BEHAVIOUR_SHOUTUI_L);
         }
 
-        return PartIs(rightCube) && Play(sitting ? "shakehandR" : "shoutuiR");
+        return PartIs(rightCube) && Play(sitting ? BehaviourConstants.BEHAVIOUR_SHAKEHAND_R : BehaviourConstants.BEHAVIOUR_SHOUTUI_R);
     }
 
     /// <summary>The shadow of the previously selected dog goes back to the plain picture, when that dog is still shown.</summary>

@@ -8,7 +8,9 @@ using Pawvale.Engine.Physics;
 using Pawvale.Engine.Scene;
 using Pawvale.Games;
 using Pawvale.House;
+using Pawvale.Player;
 using Pawvale.Startup;
+using Pawvale.Ui;
 using Animation = Pawvale.Engine.Animation.Animation;
 
 namespace Pawvale.Dog;
@@ -16,11 +18,11 @@ namespace Pawvale.Dog;
 /// <summary>The dog's side of the toys: chasing the ball and the frisbee, catching and bringing it back, and what its body touches.</summary>
 public partial class BaseDogScript
 {
-    public const string FOR_BALL = "forBall";
-    public const string JIE = "jie";
-    public const string FANGXIA = "fangxia";
-    public const string SAFA_SIT = "safa_sit";
-    public const string SAFA_SIT_UP = "safa_sit_up";
+    public const string FOR_BALL = BehaviourConstants.BEHAVIOUR_FOR_BALL;
+    public const string JIE = BehaviourConstants.BEHAVIOUR_JIE;
+    public const string FANGXIA = BehaviourConstants.BEHAVIOUR_FANGXIA;
+    public const string SAFA_SIT = BehaviourConstants.BEHAVIOUR_SAFA_SIT;
+    public const string SAFA_SIT_UP = BehaviourConstants.BEHAVIOUR_SAFA_SIT_UP;
 
     /// <summary>Game seconds a dog chases a thrown ball before it gives up.</summary>
     public const float BallChaseSeconds = 120f;
@@ -60,10 +62,7 @@ public partial class BaseDogScript
     public const float SofaCheckSeconds = 60f;
     public const int SofaSitFrom = 800;
 
-    private static readonly string[] PutDownCmds = ["upEnd", "h_upEnd"];
-
-    /// <summary>The bag item of the toy or care item the dog deals with now.</summary>
-    public BagItem? tmpData { get; set; }
+    private static readonly string[] PutDownCmds = [BehaviourConstants.BEHAVIOUR_UP_END, BehaviourConstants.BEHAVIOUR_H_UP_END];
 
     /// <summary>When the ball was thrown for the dog (game time).</summary>
     public float ballTime;
@@ -182,7 +181,7 @@ public partial class BaseDogScript
         }
     }
 
-    /// <summary>The body bumps into something: a frisbee it can take is caught, a ball is pushed.</summary>
+    /// <summary>The body bumps into something: a frisbee it can take is caught, a ball is pushed, coins and experience are picked up.</summary>
     public void OnCollisionEnter(Collision collision)
     {
         if (Node.GetComponent<Collider>() is null || collision.Node.GetComponent<ItemBase>() is not { } item)
@@ -211,6 +210,10 @@ public partial class BaseDogScript
                     body.AddForce(Root.Node.Right * BallLift, ForceMode.Impulse);
                 }
 
+                break;
+            case PickedCoin or Exp:
+                item.OverItem();
+                SoundManager.Instance.PlaySound(SoundManager.SOUND_DOG_TOUCH_MONEY);
                 break;
         }
     }

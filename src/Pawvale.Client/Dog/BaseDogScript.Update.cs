@@ -13,12 +13,16 @@ namespace Pawvale.Dog;
 /// <summary>The per-frame update of a dog: its command's step, the idle return, the floor and the needs as time passes.</summary>
 public partial class BaseDogScript
 {
-    public const string BACK_FLY_CLIP = "back_fly";
+    public const string BACK_FLY_CLIP = AnimConstants.ANIM_BACK_FLY;
 
     /// <summary>In these commands (and at the race) no bubble or decay happens and the idle mark is renewed.</summary>
-    private static readonly string[] QuietCmds = ["dress", "park", "parkWalk", "playBall", "playBallAct"];
+    private static readonly string[] QuietCmds =
+    [
+        BehaviourConstants.BEHAVIOUR_DRESS, BehaviourConstants.BEHAVIOUR_PARK, BehaviourConstants.BEHAVIOUR_PARK_WALK,
+        BehaviourConstants.BEHAVIOUR_PLAY_BALL, BehaviourConstants.BEHAVIOUR_PLAY_BALL_ACT,
+    ];
 
-    private static readonly string[] BowlCmds = ["forEat", "forDrink"];
+    private static readonly string[] BowlCmds = [BehaviourConstants.BEHAVIOUR_FOR_EAT, BehaviourConstants.BEHAVIOUR_FOR_DRINK];
 
     /// <summary>The shadow rides this far above the dog.</summary>
     private static readonly Vector3 ShadowLift = new(0f, 0.2f, 0f);
@@ -191,7 +195,6 @@ public partial class BaseDogScript
         }
     }
 
-    /// <summary>The first frame in the game; false while a battle between players is on (tried again next frame).</summary>
     /// <summary>While the guide asks for petting, its hand points at the dog with the task's text.</summary>
     private void GuidePointer()
     {
@@ -208,6 +211,7 @@ public partial class BaseDogScript
     /// <summary>Where the guide's hand stands from the dog it points at.</summary>
     private static readonly Vector3 GuideHandOffset = new(-10f, 10f, 15f);
 
+    /// <summary>The first frame in the game; false while a battle between players is on (tried again next frame).</summary>
     private bool FirstFrame()
     {
         if (ClientBattleManager.i.IsInPvpMode)

@@ -23,9 +23,9 @@ public partial class BaseDogScript
     public const string ADD_CLEAN_TEXTURE = "other/fbx/Textures/add_clean";
     public const string ADD_HEALTH_TEXTURE = "other/fbx/Textures/add_health";
 
-    public const string WASH = "wash";
-    public const string WASH_STAND = "washStand";
-    public const string WASH_END = "washEnd";
+    public const string WASH = BehaviourConstants.BEHAVIOUR_WASH;
+    public const string WASH_STAND = BehaviourConstants.BEHAVIOUR_WASH_STAND;
+    public const string WASH_END = BehaviourConstants.BEHAVIOUR_WASH_END;
 
     /// <summary>Device preferences of the daily coin allowance of petting.</summary>
     public const string PREF_MONEY_DATE = "dogMoneyDate";

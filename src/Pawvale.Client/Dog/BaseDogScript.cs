@@ -29,18 +29,33 @@ public partial class BaseDogScript : BaseBehaviour
     /// <summary>The shadow's picture of the selected dog of another player.</summary>
     public const string SHADOW_OTHER_TEXTURE = "other/fbx/Textures/shadow3";
 
-    public const string HELLO_RUN = "helloRun";
-    public const string HELLO_WALK_QUICK = "helloWalkQuick";
-    public const string SICK_SLEEP = "sickSleep";
-    public const string GOTO_BED = "gotobed";
+    public const string HELLO_RUN = BehaviourConstants.BEHAVIOUR_HELLO_RUN;
+    public const string HELLO_WALK_QUICK = BehaviourConstants.BEHAVIOUR_HELLO_WALK_QUICK;
+    public const string SICK_SLEEP = BehaviourConstants.BEHAVIOUR_SICK_SLEEP;
+    public const string GOTO_BED = BehaviourConstants.BEHAVIOUR_GOTOBED;
 
     /// <summary>The yaw the dog lies at in its bed (degrees).</summary>
     public const float BedYaw = 90f;
 
-    private static readonly string[] BusyCmds = ["forEat", "eatRotate", "eat", "forDrink", "drinkRotate", "drink", "wash"];
-    private static readonly string[] DoingCmds = ["eat", "drink", "wash", "touch", "sit_touch", "getdown_touch"];
-    private static readonly string[] TouchCmds = ["touch", "sit_touch", "getdown_touch"];
-    private static readonly string[] PathCmds = ["walk", "helloRun"];
+    private static readonly string[] BusyCmds =
+    [
+        BehaviourConstants.BEHAVIOUR_FOR_EAT, BehaviourConstants.BEHAVIOUR_EAT_ROTATE,
+        BehaviourConstants.BEHAVIOUR_EAT, BehaviourConstants.BEHAVIOUR_FOR_DRINK,
+        BehaviourConstants.BEHAVIOUR_DRINK_ROTATE, BehaviourConstants.BEHAVIOUR_DRINK,
+        BehaviourConstants.BEHAVIOUR_WASH,
+    ];
+    private static readonly string[] DoingCmds =
+    [
+        BehaviourConstants.BEHAVIOUR_EAT, BehaviourConstants.BEHAVIOUR_DRINK, BehaviourConstants.BEHAVIOUR_WASH,
+        BehaviourConstants.BEHAVIOUR_TOUCH, BehaviourConstants.BEHAVIOUR_SIT_TOUCH,
+        BehaviourConstants.BEHAVIOUR_GETDOWN_TOUCH,
+    ];
+    private static readonly string[] TouchCmds =
+    [
+        BehaviourConstants.BEHAVIOUR_TOUCH, BehaviourConstants.BEHAVIOUR_SIT_TOUCH,
+        BehaviourConstants.BEHAVIOUR_GETDOWN_TOUCH,
+    ];
+    private static readonly string[] PathCmds = [BehaviourConstants.BEHAVIOUR_WALK, BehaviourConstants.BEHAVIOUR_HELLO_RUN];
 
     private BaseDogScript? parentBds;
 
@@ -94,7 +109,14 @@ public partial class BaseDogScript : BaseBehaviour
     public ItemBase? preItem { get; private set; }
 
     /// <summary>The bag item being used on the dog (food, drink, soap, toy); none when none.</summary>
-    public BagItem? targetData { get; set; }
+    public BagItem? tmpData;
+
+    /// <summary>The bag item being used on the dog: <see cref="tmpData"/>, one item for every use.</summary>
+    public BagItem? targetData
+    {
+        get => tmpData;
+        set => tmpData = value;
+    }
 
     /// <summary>Amount of the current need added since it was last reported to the server.</summary>
     public int subVal;
@@ -329,6 +351,9 @@ public partial class BaseDogScript : BaseBehaviour
 
     public bool CanAddValue() => Time.Elapsed - lastAddTime > 1f;
 
+    /// <summary>The squared distance, per squared unit of the dog's scale, within which the dog stops at an item.</summary>
+    public const float StopSqrDistance = 650f;
+
     /// <summary>The dog is close enough to stop at the item (squared distance below 650 × scale²).</summary>
     public bool CanStop(Node? tf)
     {
@@ -338,7 +363,7 @@ public partial class BaseDogScript : BaseBehaviour
         }
 
         var scale = gameData?.Scale ?? 1f;
-        return Vector3.DistanceSquared(Node.Position, tf!.Position) < 650f * scale * scale;
+        return Vector3.DistanceSquared(Node.Position, tf!.Position) < StopSqrDistance * scale * scale;
     }
 
     /// <summary>Destroys what the dog shows outside its own tree: the sleep sign, the bar and the "+" sign.</summary>

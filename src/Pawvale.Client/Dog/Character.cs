@@ -22,7 +22,7 @@ public sealed class Character
     public const string RIGHT_WING_BONE = "Bip01/Bip01 Pelvis/Bip01 Spine/Bip01 Spine1/back_fly_bone/Bone_R1/Bone_R2";
 
     /// <summary>The dog's behaviour state in the dress view, in which each change plays a step.</summary>
-    public const string DRESS_STATE = "dress";
+    public const string DRESS_STATE = BehaviourConstants.BEHAVIOUR_DRESS;
 
     /// <summary>The task completion a dress from the bag reports: after 2 s, type 8, once.</summary>
     public const int DRESS_TASK_DELAY = 2;

@@ -174,9 +174,9 @@ public sealed class DogAction : AbstractBaseAction
             foreach (var (key, value) in born)
             {
                 names.Add(CommonUtils.Base64Decode(CommonUtils.GetVal<string>(value as JsonTable, Dd.NAME), true));
-                if (CommonUtils.GetVal<int>(value as JsonTable, Dd.USER_ID) == DataFactory.MyUserNId)
+                if (CommonUtils.GetVal<int>(value as JsonTable, Dd.USER_ID) == DataFactory.MyUserNId && DataFactory.GetData<GameData>(key) is { } gd)
                 {
-                    DataFactory.GetData<GameData>(key)!.babyTime = GameData.BABY_ALL_MIN_VAL;
+                    gd.babyTime = GameData.BABY_ALL_MIN_VAL;
                 }
             }
 

@@ -10,7 +10,7 @@ namespace Pawvale.Dog;
 /// <summary>The dress and paint views: one dog in front of the camera in the dress pose.</summary>
 public sealed partial class DogMgr
 {
-    public const string DRESS = "dress";
+    public const string DRESS = BehaviourConstants.BEHAVIOUR_DRESS;
 
     /// <summary>The dress view's dog stands at this screen x (design space) and camera depth, turned this far about the vertical axis.</summary>
     public const float DRESS_SCREEN_X = 320f;

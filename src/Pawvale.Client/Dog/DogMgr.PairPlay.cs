@@ -21,19 +21,19 @@ public sealed partial class DogMgr
     /// <summary>The command family whose dogs may start a pair play.</summary>
     public const string IDLE_TYPE = "1";
 
-    public const string T_LICK = "t_lick";
-    public const string T_LICK_RUN = "t_lick_run";
-    public const string T_FOLLOW = "t_follow";
-    public const string T_FOLLOW_TO = "t_follow_to";
-    public const string T_CIRCLE = "t_circle";
-    public const string T_MEET = "t_meet";
-    public const string T_WALK = "t_walk";
-    public const string CALL_RUN = "callRun";
-    public const string CALL_WALK_QUICK = "callWalkQuick";
-    public const string LYING = "cmd_ai_paxia_loop";
-    public const string LOOK_BACK_L = "cmd_look_back_l";
-    public const string LOOK_BACK_R = "cmd_look_back_r";
-    public const string LYING_TURN = "cmd_blr";
+    public const string T_LICK = BehaviourConstants.BEHAVIOUR_T_LICK;
+    public const string T_LICK_RUN = BehaviourConstants.BEHAVIOUR_T_LICK_RUN;
+    public const string T_FOLLOW = BehaviourConstants.BEHAVIOUR_T_FOLLOW;
+    public const string T_FOLLOW_TO = BehaviourConstants.BEHAVIOUR_T_FOLLOW_TO;
+    public const string T_CIRCLE = BehaviourConstants.BEHAVIOUR_T_CIRCLE;
+    public const string T_MEET = BehaviourConstants.BEHAVIOUR_T_MEET;
+    public const string T_WALK = BehaviourConstants.BEHAVIOUR_T_WALK;
+    public const string CALL_RUN = BehaviourConstants.BEHAVIOUR_CALL_RUN;
+    public const string CALL_WALK_QUICK = BehaviourConstants.BEHAVIOUR_CALL_WALK_QUICK;
+    public const string LYING = BehaviourConstants.BEHAVIOUR_CMD_AI_PAXIA_LOOP;
+    public const string LOOK_BACK_L = BehaviourConstants.BEHAVIOUR_CMD_LOOK_BACK_L;
+    public const string LOOK_BACK_R = BehaviourConstants.BEHAVIOUR_CMD_LOOK_BACK_R;
+    public const string LYING_TURN = BehaviourConstants.BEHAVIOUR_CMD_BLR;
 
     /// <summary>Game-time seconds between two licks or two follows, and of the circling phase.</summary>
     public const float PAIR_PAUSE = 60f;
@@ -68,7 +68,10 @@ public sealed partial class DogMgr
     public const float CIRCLE_STEP = 0.01f;
 
     /// <summary>States in which a dog plays with the ball and does not answer a call.</summary>
-    private static readonly IReadOnlySet<string> BallStates = new HashSet<string>(StringComparer.Ordinal) { "playBall", "playBallAct", "viewPlayBall" };
+    private static readonly IReadOnlySet<string> BallStates = new HashSet<string>(StringComparer.Ordinal)
+    {
+        BehaviourConstants.BEHAVIOUR_PLAY_BALL, BehaviourConstants.BEHAVIOUR_PLAY_BALL_ACT, BehaviourConstants.BEHAVIOUR_VIEW_PLAY_BALL,
+    };
 
     private static readonly IReadOnlySet<string> LickStates = new HashSet<string>(StringComparer.Ordinal) { T_LICK, T_LICK_RUN };
 

@@ -91,14 +91,15 @@ public sealed class DogActionTests
     }
 
     [Fact]
-    public async Task BreedingResultMarksOwnMothersAndNamesEveryPair()
+    public async Task BreedingResultMarksOwnMothersAndNamesEveryPairEvenADogThePlayerNoLongerHolds()
     {
         await using var rig = await StartAsync();
         var panel = new Node("baby").AddComponent<BabyCreateUI>();
         rig.Host.Step();
         var other = DataFactory.GetData<GameData>("20004_1")!;
         rig.Server.Script.Once("d", "22", ScriptedReply.Fixed("""
-            {"rm": "0", "babycnt": 0, "dd": {"10001_2": {"name": "RGFpc3k=", "ui": 10001}, "20004_1": {"name": "UmV4", "ui": 20004}},
+            {"rm": "0", "babycnt": 0, "dd": {"10001_2": {"name": "RGFpc3k=", "ui": 10001}, "20004_1": {"name": "UmV4", "ui": 20004},
+                    "10001_9": {"name": "Qm9i", "ui": 10001}},
              "faildogarr": {"10001_3": {"name": "TWF4"}}}
             """));
 
@@ -106,7 +107,7 @@ public sealed class DogActionTests
 
         Assert.Equal(GameData.BABY_ALL_MIN_VAL, DataFactory.GetData<GameData>("10001_2")!.babyTime);
         Assert.Equal(GameData.BABY_ALL_MIN_VAL + 1, other.babyTime);
-        Assert.Equal(Dialogs.Wide("Pups for Daisy,Rex. No luck for Max."), Dialogs.TipText);
+        Assert.Equal(Dialogs.Wide("Pups for Daisy,Rex,Bob. No luck for Max."), Dialogs.TipText);
         Assert.Equal(0, panel.canBabyCnt);
     }
 

@@ -105,29 +105,31 @@ public sealed class RelationshipTests
     }
 
     [Fact]
-    public async Task A_first_small_report_gathers_on_the_client_and_a_second_makes_the_pair_known()
+    public async Task Small_reports_gather_on_the_client_each_sending_its_own_change_and_the_one_past_the_threshold_makes_the_pair_known()
     {
         await using var rig = await StartAsync();
         var (mine, theirs) = Pair(Stranger);
         DataFactory.MyUserData!.maxPower = 100;
         var power = DataFactory.MyUserData.power = 50;
 
-        Report(mine, theirs, 10);
+        Report(mine, theirs, 5);
+        Report(mine, theirs, 5);
         InterMng.Instance.SendUpdMsg(mine, theirs, 0, 1, 10);
         rig.StepUntilIdle();
 
-        var first = Assert.Single(rig.RequestsOf("i"));
-        Assert.Equal(("2", "10", "2"), (first.Cmd, first.Get("v"), first.Get("ru")));
-        Assert.False(first.Has("mi"));
+        var small = rig.RequestsOf("i");
+        Assert.Equal(2, small.Count);
+        Assert.All(small, r => Assert.Equal(("2", "5", "2"), (r.Cmd, r.Get("v"), r.Get("ru"))));
+        Assert.DoesNotContain(small, r => r.Has("mi"));
         var d = InterMng.Instance.GetInterData(Me, 1, Stranger, 1)!;
         Assert.Equal((false, 10, 0), (d.dbData, d.interVal, d.val));
-        Assert.Equal((70, 70, 60), (mine.Hunger, mine.Water, mine.Clean));
-        Assert.Equal(power - 1, DataFactory.MyUserData.power);
+        Assert.Equal((60, 60, 40), (mine.Hunger, mine.Water, mine.Clean));
+        Assert.Equal(power - 2, DataFactory.MyUserData.power);
 
         Report(mine, theirs, 10);
         rig.StepUntilIdle();
 
-        var second = rig.RequestsOf("i")[1];
+        var second = rig.RequestsOf("i")[2];
         Assert.Equal(
             ["u", "di", "tu", "tdi", "it", "ii", "v", "ru", "mi", "mp"],
             second.Fields.Select(f => f.Name).Where(IsInterField));

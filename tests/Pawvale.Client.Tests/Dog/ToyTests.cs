@@ -1,10 +1,14 @@
 using System.Numerics;
+using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Physics;
 using Pawvale.Engine.Scene;
 using Pawvale.Games;
 using Pawvale.House;
+using Pawvale.Player;
+using Pawvale.Ui;
+using Pawvale.Engine.Audio;
 using Pawvale.Progress;
 using Pawvale.Startup;
 using Pawvale.Client.Tests.Progress;
@@ -101,6 +105,26 @@ public sealed class ToyTests : IDisposable
 
         Assert.Equal(!mouthFull, _dog.GetComponent<AiAnim>()!.IsCatched);
         Assert.Equal(!mouthFull, frisbee.Node.Parent == _script.MouthCubeTf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_coin_or_orb_the_dog_bumps_into_is_collected_with_the_dog_s_money_sound(bool orb)
+    {
+        var once = new Node("once", _rig.Client.Host).AddComponent<AudioSource>();
+        SoundManager.Instance.SetCamSrc(null, once);
+        Store.i.resStore[SoundManager.ClipFolder + SoundManager.SOUND_DOG_TOUCH_MONEY] = new AudioClip(SoundManager.SOUND_DOG_TOUCH_MONEY, 1f);
+        var node = new Node("pickup", _rig.Client.Host) { Position = _dog.Position };
+        node.AddComponent<Rigidbody>().UseGravity = false;
+        node.AddComponent<BoxCollider>().Size = new Vector3(10f);
+        Pickup pickup = orb ? node.AddComponent<Exp>() : node.AddComponent<Coin>();
+
+        _rig.Client.StepSeconds(1);
+
+        Assert.True(pickup.isFlying);
+        Assert.Contains(_rig.Client.Host.Get<AudioSystem>().Record,
+            r => r.Kind == SoundRecordKind.Play && r.SourceId == once.InstanceId && r.ClipName == SoundManager.SOUND_DOG_TOUCH_MONEY);
     }
 
     [Theory]

@@ -28,10 +28,14 @@ public sealed class AIFollow : Engine.Scene.Behaviour
     /// <summary>The least share of the speed kept while the dog still faces away from its goal (before squaring).</summary>
     public const float MinFacing = 0.1f;
 
-    public const string LameAnim = "lame";
+    public const string LameAnim = AnimConstants.ANIM_LAME;
 
     /// <summary>The animations during which a behaviour may move the dog.</summary>
-    public static readonly IReadOnlyList<string> MovingAnims = ["run", "walk", "walk_quick", "race_run", "sad_walk", LameAnim];
+    public static readonly IReadOnlyList<string> MovingAnims =
+    [
+        AnimConstants.ANIM_RUN, AnimConstants.ANIM_WALK, AnimConstants.ANIM_WALK_QUICK, AnimConstants.ANIM_RACE_RUN,
+        AnimConstants.ANIM_SAD_WALK, LameAnim,
+    ];
 
     /// <summary>Walking speed before the dog's scale.</summary>
     public float speed = 60f;

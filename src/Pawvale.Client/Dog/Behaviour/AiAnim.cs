@@ -36,25 +36,25 @@ public sealed class AiAnim : Engine.Scene.Behaviour
     /// <summary>Squared distance to the partner from which an idle greeting starts.</summary>
     public const float IASqrDistance = 10000f;
 
-    public const string RunBack = "run_back";
-    public const string Paxia = "cmd_ai_paxia";
-    public const string BLR = "cmd_blr";
-    public const string GoToBed = "gotobed";
-    public const string SickLick = "t_sick_lick";
-    public const string TWalk = "t_walk";
-    public const string TWalkFollow = "t_walk_follow";
-    public const string Standup = "standup";
-    public const string Run = "run";
-    public const string Walk = "walk";
-    public const string SadWalk = "sad_walk";
+    public const string RunBack = BehaviourConstants.BEHAVIOUR_RUN_BACK;
+    public const string Paxia = BehaviourConstants.BEHAVIOUR_CMD_AI_PAXIA;
+    public const string BLR = BehaviourConstants.BEHAVIOUR_CMD_BLR;
+    public const string GoToBed = BehaviourConstants.BEHAVIOUR_GOTOBED;
+    public const string SickLick = BehaviourConstants.BEHAVIOUR_T_SICK_LICK;
+    public const string TWalk = BehaviourConstants.BEHAVIOUR_T_WALK;
+    public const string TWalkFollow = BehaviourConstants.BEHAVIOUR_T_WALK_FOLLOW;
+    public const string Standup = BehaviourConstants.BEHAVIOUR_STANDUP;
+    public const string Run = BehaviourConstants.BEHAVIOUR_RUN;
+    public const string Walk = BehaviourConstants.BEHAVIOUR_WALK;
+    public const string SadWalk = AnimConstants.ANIM_SAD_WALK;
 
     /// <summary>The idle greeting played at each relationship level.</summary>
     private static readonly IReadOnlyDictionary<int, string> IAByLevel = new Dictionary<int, string>
     {
-        [2] = "cmd_ia_hello",
-        [3] = "cmd_ia_hug",
-        [4] = "cmd_ia_lick",
-        [5] = "cmd_ia_intimate",
+        [2] = BehaviourConstants.BEHAVIOUR_CMD_IA_HELLO,
+        [3] = BehaviourConstants.BEHAVIOUR_CMD_IA_HUG,
+        [4] = BehaviourConstants.BEHAVIOUR_CMD_IA_LICK,
+        [5] = BehaviourConstants.BEHAVIOUR_CMD_IA_INTIMATE,
     };
 
     /// <summary>The places without idle choices.</summary>
@@ -98,7 +98,7 @@ public sealed class AiAnim : Engine.Scene.Behaviour
     public bool IsCatched { get; set; }
 
     /// <summary>What a dog does with a frisbee it has caught: carries it back.</summary>
-    public const string GoBack = "goback";
+    public const string GoBack = BehaviourConstants.BEHAVIOUR_GOBACK;
 
     /// <summary>
     /// Catches the frisbee that is the dog's target: it stops flying, hangs at the dog's mouth and the dog carries it

@@ -33,26 +33,26 @@ public sealed class AnimationManager
     /// <summary>The start of the log line of a refused command switch, followed by the dog key and the command.</summary>
     public const string RefusedLog = "[AnimationManager.PlayTargetAnimation] refused ";
 
-    private const string Dress = "dress";
-    private const string Park = "park";
+    private const string Dress = BehaviourConstants.BEHAVIOUR_DRESS;
+    private const string Park = BehaviourConstants.BEHAVIOUR_PARK;
     private const string All = "all";
-    private const string IaEnd = "cmd_ia_end";
-    private const string IaEndToStand = "cmd_ia_end_to_stand";
-    private const string PaxiaLoop = "cmd_ai_paxia_loop";
-    private const string ParkWalk = "parkWalk";
-    private const string RunClip = "run";
+    private const string IaEnd = BehaviourConstants.BEHAVIOUR_CMD_IA_END;
+    private const string IaEndToStand = BehaviourConstants.BEHAVIOUR_CMD_IA_END_TO_STAND;
+    private const string PaxiaLoop = BehaviourConstants.BEHAVIOUR_CMD_AI_PAXIA_LOOP;
+    private const string ParkWalk = BehaviourConstants.BEHAVIOUR_PARK_WALK;
+    private const string RunClip = AnimConstants.ANIM_RUN;
     private const string MsgSickCannot = "10016";
 
     /// <summary>While the guide shows one of these tasks the dog may not run off.</summary>
     private static readonly string[] GuideTasks = ["10001", "10002", "10003", "10010"];
 
-    private static readonly string[] RunCmds = ["run", "run_back"];
+    private static readonly string[] RunCmds = [BehaviourConstants.BEHAVIOUR_RUN, BehaviourConstants.BEHAVIOUR_RUN_BACK];
 
     /// <summary>What the partner of a running interaction may still do: fetch its food or its water.</summary>
     private static readonly Dictionary<string, string[]> InteractionAllows = new(StringComparer.Ordinal)
     {
-        ["cmd_ia_take_food_to"] = ["forEat", "eatRotate"],
-        ["cmd_ia_take_water_to"] = ["forDrink", "drinkRotate"],
+        [BehaviourConstants.BEHAVIOUR_CMD_IA_TAKE_FOOD_TO] = [BehaviourConstants.BEHAVIOUR_FOR_EAT, BehaviourConstants.BEHAVIOUR_EAT_ROTATE],
+        [BehaviourConstants.BEHAVIOUR_CMD_IA_TAKE_WATER_TO] = [BehaviourConstants.BEHAVIOUR_FOR_DRINK, BehaviourConstants.BEHAVIOUR_DRINK_ROTATE],
     };
 
     private AnimationManager(string name) => dogName = name;
@@ -203,6 +203,7 @@ public sealed class AnimationManager
         {
             DogMgr.i.GetDog(dogName)?.GetComponent<BaseDogScript>()?.ChangeState(data.NowState, state);
         }
+
         if (state != data.NowState)
         {
             data.Pre = data.Now;
@@ -316,16 +317,16 @@ public sealed class AnimationManager
         bool Big() => (DataFactory.GetData<GameData>(dogName)?.Scale ?? 1f) > 0.6f;
         switch (animRow.Name)
         {
-            case "drinkLoop":
+            case AnimConstants.ANIM_DRINK_LOOP:
                 sounds.PlaySound("drinking", true, channel);
                 break;
-            case "eatLoop":
+            case AnimConstants.ANIM_EAT_LOOP:
                 sounds.PlaySound("eating", true, channel);
                 break;
-            case "sitBark" or "bark":
+            case AnimConstants.ANIM_SIT_BARK or AnimConstants.ANIM_BARK:
                 sounds.PlaySound(Big() ? SoundManager.SOUND_DOG_BARK2 : SoundManager.SOUND_DOG_BARK, false, channel);
                 break;
-            case "run":
+            case AnimConstants.ANIM_RUN:
                 var place = Global.i?.loc;
                 if (place is Locale.Room or Locale.Yard)
                 {
@@ -333,19 +334,19 @@ public sealed class AnimationManager
                 }
 
                 break;
-            case "helloLoopBark":
+            case AnimConstants.ANIM_HELLO_LOOP_BARK:
                 yield return new WaitSeconds(len * 10 / 30);
                 sounds.PlaySound(Big() ? SoundManager.SOUND_DOG_BARK : SoundManager.SOUND_DOG_SMALL_BARK2, false, channel);
                 yield return new WaitSeconds(len * 10 / 30);
                 sounds.PlaySound(Big() ? SoundManager.SOUND_DOG_BARK2 : SoundManager.SOUND_DOG_SMALL_BARK2, false, channel);
                 break;
-            case "standupLoopBark":
+            case AnimConstants.ANIM_STANDUP_LOOP_BARK:
                 yield return new WaitSeconds(len * 6 / 20);
                 sounds.PlaySound(Big() ? SoundManager.SOUND_DOG_BARK : SoundManager.SOUND_DOG_SMALL_BARK2, false, channel);
                 yield return new WaitSeconds(len * 13 / 20);
                 sounds.PlaySound(Big() ? SoundManager.SOUND_DOG_BARK2 : SoundManager.SOUND_DOG_SMALL_BARK2, false, channel);
                 break;
-            case "backBD":
+            case AnimConstants.ANIM_BACK_BD:
                 if (Big())
                 {
                     sounds.PlaySound(SoundManager.SOUND_DOG_BARK, false, channel);
@@ -357,18 +358,18 @@ public sealed class AnimationManager
                 yield return new WaitSeconds(len * 10 / 90);
                 sounds.PlaySound(SoundManager.SOUND_DOG_SMALL_BARK2, false, channel);
                 break;
-            case "washEnd":
+            case AnimConstants.ANIM_WASH_END:
                 sounds.PlaySound("washEnd", true, channel);
                 yield return new WaitSeconds(len);
                 sounds.PlaySound("clean", false, channel);
                 break;
-            case "howl":
+            case AnimConstants.ANIM_HOWL:
                 sounds.PlaySound("howl", false, channel);
                 break;
-            case "sickLoop":
+            case AnimConstants.ANIM_SICK_LOOP:
                 sounds.PlaySound(SoundManager.SOUND_DOG_SICK_BARK, false, channel);
                 break;
-            case "sickSleepLoop":
+            case AnimConstants.ANIM_SICK_SLEEP_LOOP:
                 sounds.PlaySound("sleep", false, channel);
                 break;
         }

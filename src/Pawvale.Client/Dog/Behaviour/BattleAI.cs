@@ -16,11 +16,11 @@ namespace Pawvale.Dog.Behaviour;
 /// </summary>
 public sealed class BattleAI : Engine.Scene.Behaviour
 {
-    public const string STAND = "stand";
-    public const string ATTACK_WAIT = "attack_wait";
-    public const string RUN = "run";
-    public const string FAIL = "fail";
-    public const string ATTACK_PAI = "attack_pai";
+    public const string STAND = BehaviourConstants.BEHAVIOUR_STAND;
+    public const string ATTACK_WAIT = BehaviourConstants.BEHAVIOUR_ATTACK_WAIT;
+    public const string RUN = BehaviourConstants.BEHAVIOUR_RUN;
+    public const string FAIL = BehaviourConstants.BEHAVIOUR_FAIL;
+    public const string ATTACK_PAI = BehaviourConstants.BEHAVIOUR_ATTACK_PAI;
 
     /// <summary>The camera shakes this many seconds when a swipe ends.</summary>
     public const float SwipeShakeSeconds = 0.5f;

@@ -13,7 +13,7 @@ public static class BehavBase
     private const string RowPath = "/behav_base/behav";
 
     /// <summary>The behaviour every lookup of a missing name falls back to.</summary>
-    public const string FallbackBehav = "bark";
+    public const string FallbackBehav = BehaviourConstants.BEHAVIOUR_BARK;
 
     private static readonly (int Level, string Key)[] LevelDesKeys =
     [

@@ -20,7 +20,7 @@ public sealed class ChooseAI : Engine.Scene.Behaviour
 
     public const string AudioObject = "AudioObject";
 
-    public const string Bark = "bark";
+    public const string Bark = BehaviourConstants.BEHAVIOUR_BARK;
 
     public const string Bark2 = "bark2";
 

@@ -125,7 +125,10 @@ public class CmdBehavBase
     }
 
     /// <summary>The commands that keep a caught frisbee: carrying it back and putting it down.</summary>
-    private static readonly string[] KeepFrisbee = ["goback", "fangxia", "yao"];
+    private static readonly string[] KeepFrisbee =
+    [
+        BehaviourConstants.BEHAVIOUR_GOBACK, BehaviourConstants.BEHAVIOUR_FANGXIA, BehaviourConstants.BEHAVIOUR_YAO,
+    ];
 
     /// <summary>Every other command lets go of a caught frisbee as it starts.</summary>
     public virtual bool PreStart()

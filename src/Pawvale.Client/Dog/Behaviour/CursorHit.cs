@@ -36,11 +36,11 @@ public sealed class CursorHit : Engine.Scene.Behaviour
         }
 
         var pos = Vector3.Zero;
-        if (handSomething && cmd.NowState == "i_circle")
+        if (handSomething && cmd.NowState == BehaviourConstants.BEHAVIOUR_I_CIRCLE)
         {
             pos = itemPos;
         }
-        else if (cmd.NowBehav == "cmd_ia_circle_loop")
+        else if (cmd.NowBehav == BehavBaseConst.BEHAV_BASE_CMD_IA_CIRCLE_LOOP)
         {
             if (DogMgr.i.GetAnotherDog(Node.Name) is not { } partner)
             {
@@ -66,11 +66,16 @@ public sealed class CursorHit : Engine.Scene.Behaviour
         var camera = Global.i?.actCamera?.Position ?? Vector3.Zero;
         return cmd.NowState switch
         {
-            "viewPlayBall" => Constants.playBallPos,
-            "forFrisbee" or "forBall" or "eatRotate" or "drinkRotate" => TargetItem(),
-            "t_meet" => OtherDog() is { } other ? other.Position + new Vector3(0f, MeetRaise, 0f) : Vector3.Zero,
-            "t_circle" => OtherDog()?.Position ?? Vector3.Zero,
-            "aiSit" or "sit" => cmd.NowBehav is "sit" or "sitLoop" or "sit_shakehand_l" or "sit_shakehand_r" ? camera : Vector3.Zero,
+            BehaviourConstants.BEHAVIOUR_VIEW_PLAY_BALL => Constants.playBallPos,
+            BehaviourConstants.BEHAVIOUR_FOR_FRISBEE or BehaviourConstants.BEHAVIOUR_FOR_BALL
+                or BehaviourConstants.BEHAVIOUR_EAT_ROTATE or BehaviourConstants.BEHAVIOUR_DRINK_ROTATE => TargetItem(),
+            BehaviourConstants.BEHAVIOUR_T_MEET => OtherDog() is { } other ? other.Position + new Vector3(0f, MeetRaise, 0f) : Vector3.Zero,
+            BehaviourConstants.BEHAVIOUR_T_CIRCLE => OtherDog()?.Position ?? Vector3.Zero,
+            BehaviourConstants.BEHAVIOUR_AI_SIT or BehaviourConstants.BEHAVIOUR_SIT_DOWN
+                => cmd.NowBehav is BehavBaseConst.BEHAV_BASE_SIT or BehavBaseConst.BEHAV_BASE_SIT_LOOP
+                    or BehavBaseConst.BEHAV_BASE_SIT_SHAKEHAND_L or BehavBaseConst.BEHAV_BASE_SIT_SHAKEHAND_R
+                    ? camera
+                    : Vector3.Zero,
             _ => camera,
         };
     }

@@ -22,9 +22,9 @@ public sealed class FoodPot : BowlItem
 
     protected override string LandSound => "lay_down_food";
 
-    protected override string WalkCmd => "forEat";
+    protected override string WalkCmd => BehaviourConstants.BEHAVIOUR_FOR_EAT;
 
-    protected override string RotateCmd => "eatRotate";
+    protected override string RotateCmd => BehaviourConstants.BEHAVIOUR_EAT_ROTATE;
 
     protected override void NoDog() => Debug.LogWarning("[FoodPot.RandomDogTf] random dog null.");
 

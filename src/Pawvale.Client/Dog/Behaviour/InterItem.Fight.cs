@@ -16,11 +16,15 @@ namespace Pawvale.Dog.Behaviour;
 public sealed partial class InterItem
 {
     /// <summary>The three play-fight commands; one is drawn for a fight.</summary>
-    public static readonly IReadOnlyList<string> pkBehavArr = ["cmd_ia_pk_standup", "cmd_ia_pk_round", "cmd_ia_pk_fgt"];
+    public static readonly IReadOnlyList<string> pkBehavArr =
+    [
+        BehaviourConstants.BEHAVIOUR_CMD_IA_PK_STANDUP, BehaviourConstants.BEHAVIOUR_CMD_IA_PK_ROUND,
+        BehaviourConstants.BEHAVIOUR_CMD_IA_PK_FGT,
+    ];
 
-    public const string CMD_IA_HOLD = "cmd_ia_hold";
+    public const string CMD_IA_HOLD = BehaviourConstants.BEHAVIOUR_CMD_IA_HOLD;
 
-    public const string CMD_PK_STANDUP = "cmd_ia_pk_standup";
+    public const string CMD_PK_STANDUP = BehaviourConstants.BEHAVIOUR_CMD_IA_PK_STANDUP;
 
     /// <summary>No power; fought enough dogs today; fought this dog today; the two questions.</summary>
     public const string MSG_NO_POWER = "10013";

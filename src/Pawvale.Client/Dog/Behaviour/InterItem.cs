@@ -307,6 +307,7 @@ public sealed partial class InterItem
                 {
                     Show(picClose);
                     Tool._InitGuiTt(guiInter, Width / 2f, Height / 2f);
+                    Tool.GuiEHV(guiInter, menuPos.X - (Width / 4f), menuPos.Y - (Height / 4f));
                 }
 
                 DoSomething();

@@ -49,11 +49,11 @@ public sealed partial class InterMng
     /// <summary>The gift panel's view for confession and proposal gifts.</summary>
     private const int GiftViewInter = 5;
 
-    public const string CMD_IA_HELLO = "cmd_ia_hello";
-    public const string CMD_IA_HUG = "cmd_ia_hug";
-    public const string CMD_IA_LICK = "cmd_ia_lick";
-    public const string CMD_IA_INTIMATE = "cmd_ia_intimate";
-    public const string CMD_IA_END = "cmd_ia_end";
+    public const string CMD_IA_HELLO = BehaviourConstants.BEHAVIOUR_CMD_IA_HELLO;
+    public const string CMD_IA_HUG = BehaviourConstants.BEHAVIOUR_CMD_IA_HUG;
+    public const string CMD_IA_LICK = BehaviourConstants.BEHAVIOUR_CMD_IA_LICK;
+    public const string CMD_IA_INTIMATE = BehaviourConstants.BEHAVIOUR_CMD_IA_INTIMATE;
+    public const string CMD_IA_END = BehaviourConstants.BEHAVIOUR_CMD_IA_END;
 
     /// <summary>The greeting played on entering a visited house, by level; other levels play nothing.</summary>
     private static readonly IReadOnlyDictionary<int, string> GreetingByLvl = new Dictionary<int, string>
@@ -417,18 +417,19 @@ public sealed partial class InterMng
             {
                 TaskManager.TaskExecute(TARGET_TYPE_INTER_FRIEND, 1);
                 realUpd = IC.REAL_UPD_NO;
+                reportVal = val;
             }
             else
             {
+                // The pair becomes known with all it gathered on the client.
                 d.Val = d.interVal;
                 d.dbData = true;
                 alertChg = true;
                 tmpLvl = d.GetLvl();
                 msgId = InterData.MSG_ID_SAME_SEX[tmpLvl];
                 realUpd = IC.REAL_UPD_YES;
+                reportVal = d.interVal;
             }
-
-            reportVal = d.interVal;
         }
 
         InterUI.i?.FreshVal();

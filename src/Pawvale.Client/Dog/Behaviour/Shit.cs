@@ -13,7 +13,7 @@ public sealed class Shit : ItemDust
     public override bool HandFlag() => false;
 
     /// <summary>The command of the dog that runs off once its dropping is placed.</summary>
-    public const string Run = "run";
+    public const string Run = BehaviourConstants.BEHAVIOUR_RUN;
 
     /// <summary>
     /// Depth from the camera of the finger's point (world units): (finger y / screen height) × the span plus the

@@ -20,9 +20,9 @@ public sealed class WaterPot : BowlItem
 
     protected override string LandSound => "lay_down_water";
 
-    protected override string WalkCmd => "forDrink";
+    protected override string WalkCmd => BehaviourConstants.BEHAVIOUR_FOR_DRINK;
 
-    protected override string RotateCmd => "drinkRotate";
+    protected override string RotateCmd => BehaviourConstants.BEHAVIOUR_DRINK_ROTATE;
 
     /// <summary>The guide's task of giving water, in which the dog's panel opens, and its task of bringing water back.</summary>
     public const string TASK_WATER = "10005";

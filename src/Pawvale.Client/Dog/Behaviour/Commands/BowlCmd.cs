@@ -26,7 +26,7 @@ internal static class BowlCmd
     /// <summary>The task target that counts meals of visited dogs.</summary>
     public const int TaskFeedOther = 20;
 
-    public const string IA_END = "cmd_ia_end";
+    public const string IA_END = BehaviourConstants.BEHAVIOUR_CMD_IA_END;
 
     /// <summary>
     /// A dog in a two-dog interaction goes to a bowl only as the receiving side of the matching take interaction.

@@ -6,7 +6,7 @@ namespace Pawvale.Dog.Behaviour.Commands;
 /// <summary>The dog keeps lying on its belly; when visiting, after a minute it comes to the player.</summary>
 public sealed class CmdAIPaxiaLoop : CmdIABase
 {
-    public const string CallRun = "callRun";
+    public const string CallRun = BehaviourConstants.BEHAVIOUR_CALL_RUN;
 
     /// <summary>How long (device clock) a visiting dog lies before it comes.</summary>
     public static readonly TimeSpan LieTime = TimeSpan.FromMinutes(1);

@@ -7,11 +7,11 @@ namespace Pawvale.Dog.Behaviour.Commands;
 /// <summary>Climbing into the bed in one clip; without a bed the dog lies down where it is.</summary>
 public sealed class CmdBed : CmdBehavBase
 {
-    public const string CMD = "cmd_bed";
-    public const string BED_START = "cmd_bed_start";
-    public const string BED = "cmd_bed";
-    public const string BED_END = "cmd_bed_end";
-    public const string BED_CLIP = "bed";
+    public const string CMD = BehaviourConstants.BEHAVIOUR_CMD_BED;
+    public const string BED_START = BehavBaseConst.BEHAV_BASE_CMD_BED_START;
+    public const string BED = BehaviourConstants.BEHAVIOUR_CMD_BED;
+    public const string BED_END = BehavBaseConst.BEHAV_BASE_CMD_BED_END;
+    public const string BED_CLIP = AnimConstants.ANIM_BED;
 
     /// <summary>Where the climb began, and its velocity.</summary>
     public Vector3 initPos;

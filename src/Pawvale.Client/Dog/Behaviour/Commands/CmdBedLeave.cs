@@ -7,7 +7,7 @@ namespace Pawvale.Dog.Behaviour.Commands;
 /// <summary>Stepping down from the bed or sofa, 40 units forward.</summary>
 public sealed class CmdBedLeave : CmdBehavBase
 {
-    public const string CMD = "cmd_bed_leave";
+    public const string CMD = BehaviourConstants.BEHAVIOUR_CMD_BED_LEAVE;
     private const float StepOff = 40f;
 
     public Vector3 transPos;
@@ -18,7 +18,7 @@ public sealed class CmdBedLeave : CmdBehavBase
     {
         if (DogScript?.bedTf is null || DogTf is null)
         {
-            Ask("callRun");
+            Ask(BehaviourConstants.BEHAVIOUR_CALL_RUN);
             return false;
         }
 

@@ -6,9 +6,9 @@ namespace Pawvale.Dog.Behaviour.Commands;
 /// <summary>Petted while lying: the dog licks for one to three playings of its lick, then moves on.</summary>
 public sealed class CmdGetdownTouch : CmdBehavBase
 {
-    public const string LickClip = "getdownLick";
-    public const string TouchStart = "getdown_touch_start";
-    public const string LickLoop = "getdown_touch_lick_loop";
+    public const string LickClip = AnimConstants.ANIM_GETDOWN_LICK;
+    public const string TouchStart = BehavBaseConst.BEHAV_BASE_GETDOWN_TOUCH_START;
+    public const string LickLoop = BehavBaseConst.BEHAV_BASE_GETDOWN_TOUCH_LICK_LOOP;
 
     /// <summary>Game time of the last move on, and the seconds until the next.</summary>
     public float preLickTime;

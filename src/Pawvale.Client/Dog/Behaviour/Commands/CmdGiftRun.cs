@@ -10,11 +10,15 @@ namespace Pawvale.Dog.Behaviour.Commands;
 /// </summary>
 public sealed class CmdGiftRun : CmdBehavBase
 {
-    public const string GiftRunStart = "gift_run_start";
-    public const string GiftRun = "gift_run";
-    public const string GiftHelloEnd = "gift_hello_end";
+    public const string GiftRunStart = BehavBaseConst.BEHAV_BASE_GIFT_RUN_START;
+    public const string GiftRun = BehaviourConstants.BEHAVIOUR_GIFT_RUN;
+    public const string GiftHelloEnd = BehavBaseConst.BEHAV_BASE_GIFT_HELLO_END;
 
-    private static readonly string[] Greeting = ["gift_hello_start", "gift_hello_loop", "gift_hello_bark", GiftHelloEnd];
+    private static readonly string[] Greeting =
+    [
+        BehavBaseConst.BEHAV_BASE_GIFT_HELLO_START, BehavBaseConst.BEHAV_BASE_GIFT_HELLO_LOOP,
+        BehavBaseConst.BEHAV_BASE_GIFT_HELLO_BARK, GiftHelloEnd,
+    ];
 
     /// <summary>Where the messenger first walks to, just inside the door.</summary>
     public static readonly Vector3 DoorPoint = new(40f, 0f, -200f);

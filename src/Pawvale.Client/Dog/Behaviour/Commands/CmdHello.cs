@@ -12,14 +12,14 @@ namespace Pawvale.Dog.Behaviour.Commands;
 /// </summary>
 public sealed class CmdHello : CmdBehavBase
 {
-    public const string HelloStart = "helloStart";
-    public const string HelloLoop = "helloLoop";
-    public const string HelloLoopBark = "helloLoopBark";
-    public const string HelloLickLoop = "helloLickLoop";
-    public const string HelloEnd = "helloEnd";
+    public const string HelloStart = BehavBaseConst.BEHAV_BASE_HELLO_START;
+    public const string HelloLoop = BehavBaseConst.BEHAV_BASE_HELLO_LOOP;
+    public const string HelloLoopBark = BehavBaseConst.BEHAV_BASE_HELLO_LOOP_BARK;
+    public const string HelloLickLoop = BehavBaseConst.BEHAV_BASE_HELLO_LICK_LOOP;
+    public const string HelloEnd = BehavBaseConst.BEHAV_BASE_HELLO_END;
 
     /// <summary>The clip whose length times one to three makes a lick turn.</summary>
-    public const string LickClip = "hello_lick_loop";
+    public const string LickClip = AnimConstants.ANIM_HELLO_LICK_LOOP;
 
     public const int MaxTurns = 5;
 

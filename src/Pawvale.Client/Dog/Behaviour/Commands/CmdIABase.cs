@@ -30,8 +30,12 @@ public class CmdIABase : CmdBehavBase
     /// <summary>The only commands that report a value when they start; partners, frames and play fights report nothing.</summary>
     public static readonly IReadOnlySet<string> ReportingCmds = new HashSet<string>(StringComparer.Ordinal)
     {
-        "cmd_ia_hello", "cmd_ia_smell", "cmd_ia_standup", "cmd_ia_circle", "cmd_ia_hug", "cmd_ia_lick",
-        "cmd_ia_intimate", "cmd_ia_xxoo", "cmd_ia_cow", "cmd_ia_fight", "cmd_ia_bite",
+        BehaviourConstants.BEHAVIOUR_CMD_IA_HELLO, BehaviourConstants.BEHAVIOUR_CMD_IA_SMELL,
+        BehaviourConstants.BEHAVIOUR_CMD_IA_STANDUP, BehaviourConstants.BEHAVIOUR_CMD_IA_CIRCLE,
+        BehaviourConstants.BEHAVIOUR_CMD_IA_HUG, BehaviourConstants.BEHAVIOUR_CMD_IA_LICK,
+        BehaviourConstants.BEHAVIOUR_CMD_IA_INTIMATE, BehaviourConstants.BEHAVIOUR_CMD_IA_XXOO,
+        BehaviourConstants.BEHAVIOUR_CMD_IA_COW, BehaviourConstants.BEHAVIOUR_CMD_IA_FIGHT,
+        BehaviourConstants.BEHAVIOUR_CMD_IA_BITE,
     };
 
     /// <summary>The dog's own scale and the partner's, taken at <see cref="PreStart"/>.</summary>

@@ -6,12 +6,12 @@ namespace Pawvale.Dog.Behaviour.Commands;
 public sealed class CmdIABite : CmdIABase
 {
     public const float MeetFactor = 1000f;
-    public const string Partner = "cmd_ia_bite_to";
-    public const string Bite = "cmd_ia_bite_start";
-    public const string PartnerLame = "cmd_ia_bite_to_lame";
+    public const string Partner = BehaviourConstants.BEHAVIOUR_CMD_IA_BITE_TO;
+    public const string Bite = BehavBaseConst.BEHAV_BASE_CMD_IA_BITE_START;
+    public const string PartnerLame = BehavBaseConst.BEHAV_BASE_CMD_IA_BITE_TO_LAME;
 
     /// <summary>The clip of the biting dog whose length times the share below times the partner's limp.</summary>
-    public const string LameClip = "shoutuiR";
+    public const string LameClip = AnimConstants.ANIM_SHOUTUI_R;
     public const float LameShare = 3f / 5f;
     public const string BiteSound = "bite";
 

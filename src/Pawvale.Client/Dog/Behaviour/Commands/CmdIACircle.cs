@@ -9,8 +9,8 @@ public sealed class CmdIACircle : CmdIABase
     static CmdIACircle() => StaticReset.Register(typeof(CmdIACircle), () => (pos, iAngle) = (Vector3.Zero, 0f));
 
     public const float MeetFactor = 3000f;
-    public const string Partner = "cmd_ia_circle_to";
-    public const string Loop = "cmd_ia_circle_loop";
+    public const string Partner = BehaviourConstants.BEHAVIOUR_CMD_IA_CIRCLE_TO;
+    public const string Loop = BehavBaseConst.BEHAV_BASE_CMD_IA_CIRCLE_LOOP;
     public const float CircleSeconds = 5f;
     public const float Radius = 30f;
 

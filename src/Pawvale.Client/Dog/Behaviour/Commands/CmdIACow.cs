@@ -10,12 +10,12 @@ public sealed class CmdIACow : CmdIABase
 {
     public const float MeetFactor = 3000f;
     public const float CallSeconds = 5f;
-    public const string Partner = "cmd_ia_cow_to";
-    public const string Crouch = "cmd_ia_cow_start";
-    public const string Loop = "cmd_ia_cow_loop";
+    public const string Partner = BehaviourConstants.BEHAVIOUR_CMD_IA_COW_TO;
+    public const string Crouch = BehavBaseConst.BEHAV_BASE_CMD_IA_COW_START;
+    public const string Loop = BehavBaseConst.BEHAV_BASE_CMD_IA_COW_LOOP;
 
     /// <summary>The clip whose length paces the calls: at 6/40, 22/40 and 28/40 of it.</summary>
-    public const string CallClip = "halfdown_bark_loop";
+    public const string CallClip = AnimConstants.ANIM_HALFDOWN_BARK_LOOP;
     public const string CowSound = "cow";
 
     /// <summary>When the dogs met, in scaled seconds.</summary>

@@ -6,7 +6,7 @@ namespace Pawvale.Dog.Behaviour.Commands;
 /// </summary>
 public sealed class CmdIAEnd : CmdIABase
 {
-    public const string EndToStand = "cmd_ia_end_to_stand";
+    public const string EndToStand = BehaviourConstants.BEHAVIOUR_CMD_IA_END_TO_STAND;
 
     public override CmdRetState DoSomething()
     {

@@ -8,10 +8,10 @@ public sealed class CmdIAFight : CmdIABase
 {
     public const float MeetFactor = 2000f;
     public const float ForwardPerSecond = 15f;
-    public const string Partner = "cmd_ia_fight_to";
-    public const string Hit = "cmd_ia_fight_start";
-    public const string Last = "cmd_ia_fight_end";
-    public const string Run = "cmd_ia_fight_run";
+    public const string Partner = BehaviourConstants.BEHAVIOUR_CMD_IA_FIGHT_TO;
+    public const string Hit = BehavBaseConst.BEHAV_BASE_CMD_IA_FIGHT_START;
+    public const string Last = BehavBaseConst.BEHAV_BASE_CMD_IA_FIGHT_END;
+    public const string Run = BehavBaseConst.BEHAV_BASE_CMD_IA_FIGHT_RUN;
 
     /// <summary>The start check is taken before the partner is switched.</summary>
     public override bool Start()

@@ -5,7 +5,7 @@ namespace Pawvale.Dog.Behaviour.Commands;
 /// <summary>The fought dog faces the fighter and, nudged, runs off toward negative x.</summary>
 public sealed class CmdIAFightTo : CmdIABase
 {
-    public const string Run = "cmd_ia_fight_to_run";
+    public const string Run = BehavBaseConst.BEHAV_BASE_CMD_IA_FIGHT_TO_RUN;
     public const float RunWay = 50f;
 
     public override CmdRetState DoSomething() => FacingIn(CmdName);

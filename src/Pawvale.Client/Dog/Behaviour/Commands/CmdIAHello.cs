@@ -7,8 +7,8 @@ namespace Pawvale.Dog.Behaviour.Commands;
 /// <summary>The greeting: the dog walks beside its partner (at home: in front of the camera) and barks at it.</summary>
 public sealed class CmdIAHello : CmdIABase
 {
-    public const string Partner = "cmd_ia_hello_to";
-    public const string Bark = "cmd_ia_hello_bark";
+    public const string Partner = BehaviourConstants.BEHAVIOUR_CMD_IA_HELLO_TO;
+    public const string Bark = BehavBaseConst.BEHAV_BASE_CMD_IA_HELLO_BARK;
 
     /// <summary>Away from home the dog stops this far along x beside the partner, on the camera's side.</summary>
     public const float Beside = 60f;

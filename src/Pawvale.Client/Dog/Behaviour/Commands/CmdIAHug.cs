@@ -3,7 +3,7 @@ namespace Pawvale.Dog.Behaviour.Commands;
 /// <summary>The dog walks up to its partner, steps in past it, holds the hug for 5 s and steps back.</summary>
 public sealed class CmdIAHug : CmdIAHugBase
 {
-    public const string Partner = "cmd_ia_hug_to";
+    public const string Partner = BehaviourConstants.BEHAVIOUR_CMD_IA_HUG_TO;
 
     public const float ForwardPerSecond = 20f;
     public const float BackPerSecond = 15f;

@@ -7,8 +7,8 @@ public sealed class CmdIAIntimate : CmdIABase
 {
     public const float MeetFactor = 4000f;
     public const float NestleSeconds = 5f;
-    public const string Partner = "cmd_ia_intimate_to";
-    public const string Nestle = "cmd_ia_intimate_start";
+    public const string Partner = BehaviourConstants.BEHAVIOUR_CMD_IA_INTIMATE_TO;
+    public const string Nestle = BehavBaseConst.BEHAV_BASE_CMD_IA_INTIMATE_START;
     public const string IntimateSound = "intimate";
 
     /// <summary>When the dogs met, in scaled seconds.</summary>

@@ -6,9 +6,9 @@ public sealed class CmdIALick : CmdIABase
     public const float MeetFactor = 2000f;
     public const float MeetShare = 1.8f;
     public const float LickSeconds = 5f;
-    public const string Partner = "cmd_ia_lick_to";
-    public const string Lick = "cmd_ia_lick_start";
-    public const string Loop = "cmd_ia_lick_loop";
+    public const string Partner = BehaviourConstants.BEHAVIOUR_CMD_IA_LICK_TO;
+    public const string Lick = BehavBaseConst.BEHAV_BASE_CMD_IA_LICK_START;
+    public const string Loop = BehavBaseConst.BEHAV_BASE_CMD_IA_LICK_LOOP;
 
     /// <summary>When the licking began, in scaled seconds.</summary>
     public float preLickTime;

@@ -10,9 +10,9 @@ public sealed class CmdIASmell : CmdIABase
     /// <summary>The smell meets farther: at this share of the squared distance.</summary>
     public const float MeetShare = 1.8f;
     public const float SmellSeconds = 5f;
-    public const string Partner = "cmd_ia_smell_to";
-    public const string Sniff = "cmd_ia_smell_start";
-    public const string Loop = "cmd_ia_smell_loop";
+    public const string Partner = BehaviourConstants.BEHAVIOUR_CMD_IA_SMELL_TO;
+    public const string Sniff = BehavBaseConst.BEHAV_BASE_CMD_IA_SMELL_START;
+    public const string Loop = BehavBaseConst.BEHAV_BASE_CMD_IA_SMELL_LOOP;
     public const string SmellSound = "smell";
 
     /// <summary>When the sniffing began, in scaled seconds.</summary>

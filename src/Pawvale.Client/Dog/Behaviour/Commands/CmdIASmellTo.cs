@@ -3,7 +3,7 @@ namespace Pawvale.Dog.Behaviour.Commands;
 /// <summary>The sniffed dog faces the sniffer and holds still for 5 s.</summary>
 public sealed class CmdIASmellTo : CmdIABase
 {
-    public const string Loop = "cmd_ia_smell_to_loop";
+    public const string Loop = BehavBaseConst.BEHAV_BASE_CMD_IA_SMELL_TO_LOOP;
 
     /// <summary>When holding still began, in scaled seconds.</summary>
     public float preSmellTime;

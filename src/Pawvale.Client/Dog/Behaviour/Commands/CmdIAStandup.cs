@@ -4,7 +4,7 @@ namespace Pawvale.Dog.Behaviour.Commands;
 public class CmdIAStandup : CmdIABase
 {
     public const float MeetFactor = 2500f;
-    public const string Loop = "cmd_ia_standup_loop";
+    public const string Loop = BehavBaseConst.BEHAV_BASE_CMD_IA_STANDUP_LOOP;
     public const float LoopSeconds = 3f;
     public const float NudgeSeconds = 2f;
 

@@ -12,15 +12,15 @@ namespace Pawvale.Dog.Behaviour.Commands;
 /// </summary>
 public sealed class CmdICircle : CmdBehavBase
 {
-    public const string CircleStart = "i_circle_start";
-    public const string Wind = "i_circle_wind";
-    public const string SitLoop = "i_circle_sit_loop";
-    public const string SitBark = "i_circle_sit_bark";
-    public const string HappyStand = "i_circle_happy_stand";
-    public const string HappyJump = "i_circle_happy_jump";
-    public const string Fgt = "i_circle_fgt";
-    public const string StandupStart = "i_circle_standup_start";
-    public const string AfterLetGo = "aiSit";
+    public const string CircleStart = BehavBaseConst.BEHAV_BASE_I_CIRCLE_START;
+    public const string Wind = BehavBaseConst.BEHAV_BASE_I_CIRCLE_WIND;
+    public const string SitLoop = BehavBaseConst.BEHAV_BASE_I_CIRCLE_SIT_LOOP;
+    public const string SitBark = BehavBaseConst.BEHAV_BASE_I_CIRCLE_SIT_BARK;
+    public const string HappyStand = BehavBaseConst.BEHAV_BASE_I_CIRCLE_HAPPY_STAND;
+    public const string HappyJump = BehavBaseConst.BEHAV_BASE_I_CIRCLE_HAPPY_JUMP;
+    public const string Fgt = BehavBaseConst.BEHAV_BASE_I_CIRCLE_FGT;
+    public const string StandupStart = BehavBaseConst.BEHAV_BASE_I_CIRCLE_STANDUP_START;
+    public const string AfterLetGo = BehaviourConstants.BEHAVIOUR_AI_SIT;
 
     /// <summary>A balloon in hand is refused in this many of 1000 draws.</summary>
     public const int BalloonRefusals = 600;
@@ -43,7 +43,8 @@ public sealed class CmdICircle : CmdBehavBase
     /// <summary>The behaviours that face the held item while they play.</summary>
     private static readonly IReadOnlySet<string> Facing = new HashSet<string>(StringComparer.Ordinal)
     {
-        "i_circle_sit_start", HappyStand, StandupStart, "i_circle_standup_loop", "i_circle_standup_end", Fgt,
+        BehavBaseConst.BEHAV_BASE_I_CIRCLE_SIT_START, HappyStand, StandupStart,
+        BehavBaseConst.BEHAV_BASE_I_CIRCLE_STANDUP_LOOP, BehavBaseConst.BEHAV_BASE_I_CIRCLE_STANDUP_END, Fgt,
     };
 
     /// <summary>The circling phase, in radians; 0 until the circling starts.</summary>

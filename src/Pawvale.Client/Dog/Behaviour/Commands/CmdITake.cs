@@ -11,11 +11,11 @@ namespace Pawvale.Dog.Behaviour.Commands;
 /// </summary>
 public sealed class CmdITake : CmdBehavBase
 {
-    public const string Take = "i_take";
-    public const string TakeRun = "i_take_run";
-    public const string PutDown = "i_fangxia";
-    public const string Bark = "bark";
-    public const string AngryFace = "f_angry";
+    public const string Take = BehaviourConstants.BEHAVIOUR_I_TAKE;
+    public const string TakeRun = BehavBaseConst.BEHAV_BASE_I_TAKE_RUN;
+    public const string PutDown = BehavBaseConst.BEHAV_BASE_I_FANGXIA;
+    public const string Bark = BehaviourConstants.BEHAVIOUR_BARK;
+    public const string AngryFace = BehaviourConstants.BEHAVIOUR_F_ANGRY;
 
     /// <summary>How far before the camera the bowl is carried, in world units.</summary>
     public const float CarryDistance = 140f;

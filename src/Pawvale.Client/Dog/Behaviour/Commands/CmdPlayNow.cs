@@ -11,15 +11,23 @@ public class CmdPlayNow : CmdBehavBase
 {
     /// <summary>The first behaviours of the rows that run to the player before the trick.</summary>
     private static readonly string[] RunFirst =
-        ["p_hello", "p_sit_lick", "p_sit_shakehand", "p_howl", "p_circle_happy_stand", "p_circle_standup", "p_circle_fgt", "p_getdown"];
+    [
+        BehavBaseConst.BEHAV_BASE_P_HELLO, BehavBaseConst.BEHAV_BASE_P_SIT_LICK, BehavBaseConst.BEHAV_BASE_P_SIT_SHAKEHAND,
+        BehavBaseConst.BEHAV_BASE_P_HOWL, BehavBaseConst.BEHAV_BASE_P_CIRCLE_HAPPY_STAND, BehavBaseConst.BEHAV_BASE_P_CIRCLE_STANDUP,
+        BehavBaseConst.BEHAV_BASE_P_CIRCLE_FGT, BehavBaseConst.BEHAV_BASE_P_GETDOWN,
+    ];
 
-    private static readonly string[] Marks = ["p_hello_loop", "p_sit_lick_start", "p_circle_happy_stand", "p_getdown_touch_legair_start"];
+    private static readonly string[] Marks =
+    [
+        BehavBaseConst.BEHAV_BASE_P_HELLO_LOOP, BehavBaseConst.BEHAV_BASE_P_SIT_LICK_START,
+        BehavBaseConst.BEHAV_BASE_P_CIRCLE_HAPPY_STAND, BehavBaseConst.BEHAV_BASE_P_GETDOWN_TOUCH_LEGAIR_START,
+    ];
 
-    private static readonly string[] Loops = ["p_hello_lick_loop", "p_sit_lick_loop"];
+    private static readonly string[] Loops = [BehavBaseConst.BEHAV_BASE_P_HELLO_LICK_LOOP, BehavBaseConst.BEHAV_BASE_P_SIT_LICK_LOOP];
 
-    public const string HappyStandStart = "p_circle_happy_stand_start";
-    public const string RollLoop = "rollLoopL";
-    public const string GetdownEnd = "p_getdown_touch_end";
+    public const string HappyStandStart = BehavBaseConst.BEHAV_BASE_P_CIRCLE_HAPPY_STAND_START;
+    public const string RollLoop = BehaviourConstants.BEHAVIOUR_ROLL_LOOP_L;
+    public const string GetdownEnd = BehavBaseConst.BEHAV_BASE_P_GETDOWN_TOUCH_END;
 
     /// <summary>How long a held loop of the trick lasts (seconds).</summary>
     public const float HoldTime = 2f;

@@ -5,8 +5,8 @@ namespace Pawvale.Dog.Behaviour.Commands;
 /// <summary>Running off to a random point and back to the camera point; never for a sick dog or one busy with care.</summary>
 public sealed class CmdRunBack : CmdBehavBase
 {
-    public const string RunOff = "run_back_run";
-    public const string RunHome = "run_back_back";
+    public const string RunOff = BehavBaseConst.BEHAV_BASE_RUN_BACK_RUN;
+    public const string RunHome = BehavBaseConst.BEHAV_BASE_RUN_BACK_BACK;
 
     public override bool Condition()
     {

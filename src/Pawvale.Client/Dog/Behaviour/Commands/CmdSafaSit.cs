@@ -8,9 +8,9 @@ namespace Pawvale.Dog.Behaviour.Commands;
 /// <summary>Climbing onto the sofa the dog touched and sitting there a while.</summary>
 public class CmdSafaSit : CmdBehavBase
 {
-    public const string SafaBed = "safa_bed";
-    public const string SafaSitLoop = "safa_sit_loop";
-    public const string BedAnim = "bed";
+    public const string SafaBed = BehavBaseConst.BEHAV_BASE_SAFA_BED;
+    public const string SafaSitLoop = BehavBaseConst.BEHAV_BASE_SAFA_SIT_LOOP;
+    public const string BedAnim = AnimConstants.ANIM_BED;
 
     private const float SitSeconds = 3f;
 

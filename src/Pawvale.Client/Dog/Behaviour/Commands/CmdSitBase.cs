@@ -11,16 +11,16 @@ namespace Pawvale.Dog.Behaviour.Commands;
 /// </summary>
 public abstract class CmdSitBase : CmdBehavBase
 {
-    public const string SitHeadStart = "sitHeadStart";
-    public const string SitHeadLoop = "sitHeadLoop";
-    public const string SitHeadEnd = "sitHeadEnd";
-    public const string SitHeadStartR = "sitHeadStartR";
-    public const string SitHeadLoopR = "sitHeadLoopR";
-    public const string SitHeadEndR = "sitHeadEndR";
-    public const string SitShakehandL = "sit_shakehand_l";
-    public const string SitShakehandR = "sit_shakehand_r";
-    public const string Sit = "sit";
-    public const string SitLoopBehav = "sitLoop";
+    public const string SitHeadStart = BehavBaseConst.BEHAV_BASE_SIT_HEAD_START;
+    public const string SitHeadLoop = BehavBaseConst.BEHAV_BASE_SIT_HEAD_LOOP;
+    public const string SitHeadEnd = BehavBaseConst.BEHAV_BASE_SIT_HEAD_END;
+    public const string SitHeadStartR = BehavBaseConst.BEHAV_BASE_SIT_HEAD_START_R;
+    public const string SitHeadLoopR = BehavBaseConst.BEHAV_BASE_SIT_HEAD_LOOP_R;
+    public const string SitHeadEndR = BehavBaseConst.BEHAV_BASE_SIT_HEAD_END_R;
+    public const string SitShakehandL = BehavBaseConst.BEHAV_BASE_SIT_SHAKEHAND_L;
+    public const string SitShakehandR = BehavBaseConst.BEHAV_BASE_SIT_SHAKEHAND_R;
+    public const string Sit = BehaviourConstants.BEHAVIOUR_SIT_DOWN;
+    public const string SitLoopBehav = BehavBaseConst.BEHAV_BASE_SIT_LOOP;
 
     private const float HeadPause = 4f;
     private const float PawPause = 3f;

@@ -6,12 +6,12 @@ namespace Pawvale.Dog.Behaviour.Commands;
 /// <summary>Petted while sitting: after 5 s the dog licks or gives a paw for one to three playings, then is petted again.</summary>
 public sealed class CmdSitTouch : CmdBehavBase
 {
-    public const string SitTouch = "sit_touch";
-    public const string SitLickStart = "sitLickStart";
-    public const string SitLickLoop = "sitLickLoop";
-    public const string SitLickEnd = "sitLickEnd";
-    public const string SitTouchShakehandL = "sit_touch_shakehand_l";
-    public const string SitTouchShakehandR = "sit_touch_shakehand_r";
+    public const string SitTouch = BehaviourConstants.BEHAVIOUR_SIT_TOUCH;
+    public const string SitLickStart = BehavBaseConst.BEHAV_BASE_SIT_LICK_START;
+    public const string SitLickLoop = BehavBaseConst.BEHAV_BASE_SIT_LICK_LOOP;
+    public const string SitLickEnd = BehavBaseConst.BEHAV_BASE_SIT_LICK_END;
+    public const string SitTouchShakehandL = BehavBaseConst.BEHAV_BASE_SIT_TOUCH_SHAKEHAND_L;
+    public const string SitTouchShakehandR = BehavBaseConst.BEHAV_BASE_SIT_TOUCH_SHAKEHAND_R;
 
     private const float PetSeconds = 5f;
 

@@ -8,9 +8,9 @@ namespace Pawvale.Dog.Behaviour.Commands;
 /// <summary>Sleeping at night in the own room: the dog lies turned one way and wakes at the end of the sleep hours.</summary>
 public sealed class CmdSleep : CmdBehavBase
 {
-    public const string SleepStart = "sleep_start";
-    public const string SleepLoop = "sleep_loop";
-    public const string SleepEnd = "sleep_end";
+    public const string SleepStart = BehavBaseConst.BEHAV_BASE_SLEEP_START;
+    public const string SleepLoop = BehavBaseConst.BEHAV_BASE_SLEEP_LOOP;
+    public const string SleepEnd = BehavBaseConst.BEHAV_BASE_SLEEP_END;
 
     /// <summary>Where the sleeping dog faces, from its place.</summary>
     private static readonly Vector3 FacingOffset = new(1f, 0f, 0f);

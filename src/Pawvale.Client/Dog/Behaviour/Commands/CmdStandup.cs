@@ -10,10 +10,10 @@ namespace Pawvale.Dog.Behaviour.Commands;
 /// <summary>Standing up on the hind legs against the partner, which then stands up too.</summary>
 public sealed class CmdStandup : CmdBehavBase
 {
-    public const string Standup = "standup";
-    public const string StandupStart = "standupStart";
-    public const string StandupLoop = "standupLoop";
-    public const string StandupEnd = "standupEnd";
+    public const string Standup = BehaviourConstants.BEHAVIOUR_STANDUP;
+    public const string StandupStart = BehavBaseConst.BEHAV_BASE_STANDUP_START;
+    public const string StandupLoop = BehaviourConstants.BEHAVIOUR_STANDUP_LOOP;
+    public const string StandupEnd = BehaviourConstants.BEHAVIOUR_STANDUP_END;
 
     /// <summary>Squared reach to the partner (50 units).</summary>
     private const float ReachSqr = 2500f;

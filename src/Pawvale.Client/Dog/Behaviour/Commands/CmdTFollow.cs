@@ -3,7 +3,7 @@ namespace Pawvale.Dog.Behaviour.Commands;
 /// <summary>Walking off to a random point of the house for the other dog to follow.</summary>
 public sealed class CmdTFollow : CmdBehavBase
 {
-    public const string FollowTo = "t_follow_to";
+    public const string FollowTo = BehaviourConstants.BEHAVIOUR_T_FOLLOW_TO;
 
     /// <summary>The other dog has been sent after this one.</summary>
     public bool followTo;

@@ -3,8 +3,8 @@ namespace Pawvale.Dog.Behaviour.Commands;
 /// <summary>Following the dog that walks off, then turning to it and barking.</summary>
 public sealed class CmdTFollowTo : CmdBehavBase
 {
-    public const string FollowBehav = "t_follow_to";
-    public const string BarkBehav = "t_follow_to_bark";
+    public const string FollowBehav = BehavBaseConst.BEHAV_BASE_T_FOLLOW_TO;
+    public const string BarkBehav = BehavBaseConst.BEHAV_BASE_T_FOLLOW_TO_BARK;
 
     public override bool Condition() => base.Condition() && !Together.SickOrBusy(DogTf);
 

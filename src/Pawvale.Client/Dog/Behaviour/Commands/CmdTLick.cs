@@ -5,9 +5,9 @@ public sealed class CmdTLick : CmdTLickBase
 {
     public float lickTime;
 
-    protected override string RunBehav => "lick_run";
+    protected override string RunBehav => BehavBaseConst.BEHAV_BASE_LICK_RUN;
 
-    protected override string LoopBehav => "lick_loop";
+    protected override string LoopBehav => BehavBaseConst.BEHAV_BASE_LICK_LOOP;
 
     protected override float ReachPerScale => 200f;
 

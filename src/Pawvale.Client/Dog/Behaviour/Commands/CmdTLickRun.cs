@@ -5,9 +5,9 @@ public sealed class CmdTLickRun : CmdTLickBase
 {
     public float toLickTime;
 
-    protected override string RunBehav => "to_lick_run";
+    protected override string RunBehav => BehavBaseConst.BEHAV_BASE_TO_LICK_RUN;
 
-    protected override string LoopBehav => "to_lick";
+    protected override string LoopBehav => BehavBaseConst.BEHAV_BASE_TO_LICK;
 
     protected override float ReachPerScale => 400f;
 

@@ -8,11 +8,11 @@ namespace Pawvale.Dog.Behaviour.Commands;
 /// <summary>A healthy dog runs to the sick one, licks it, circles and then asks the player for medicine.</summary>
 public sealed class CmdTSickLick : CmdBehavBase
 {
-    public const string Run = "sick_lick_run";
-    public const string Do = "sick_lick_do";
-    public const string Loop = "sick_lick_loop";
-    public const string Circle = "sick_circle";
-    public const string Bark = "sick_bark";
+    public const string Run = BehavBaseConst.BEHAV_BASE_SICK_LICK_RUN;
+    public const string Do = BehavBaseConst.BEHAV_BASE_SICK_LICK_DO;
+    public const string Loop = BehavBaseConst.BEHAV_BASE_SICK_LICK_LOOP;
+    public const string Circle = BehavBaseConst.BEHAV_BASE_SICK_CIRCLE;
+    public const string Bark = BehavBaseConst.BEHAV_BASE_SICK_BARK;
 
     /// <summary>The medicine picture of the thought bubble.</summary>
     public const string MedicineIcon = "icon/30400001";

@@ -8,7 +8,7 @@ namespace Pawvale.Dog.Behaviour.Commands;
 /// <summary>Walking to a random point of the house with the other main dog called along beside.</summary>
 public sealed class CmdTWalk : CmdBehavBase
 {
-    public const string WalkFollow = "t_walk_follow";
+    public const string WalkFollow = BehaviourConstants.BEHAVIOUR_T_WALK_FOLLOW;
 
     /// <summary>Seconds before the called dog sets off.</summary>
     public const float CallDelay = 0.5f;
