@@ -53,14 +53,14 @@ public sealed class UserPropAction : AbstractBaseAction
 
                 break;
             case CMD_RATE_REWARD:
-                me.rmbMoney = ReplyBones(json);
+                TakeBones(json, me);
                 break;
             case CMD_LOVE:
                 me.love = json.GetRecd<int>("love");
                 break;
             case CMD_BEAUTY_CNT:
                 me.beautyCnt += 1;
-                me.rmbMoney = ReplyBones(json);
+                TakeBones(json, me);
                 break;
             case CMD_FRESH:
                 UserDataAction.ParseUserPropData(me, json.GetRecd<JsonTable>(UserDataAction.Props));
@@ -121,7 +121,14 @@ public sealed class UserPropAction : AbstractBaseAction
         }
     }
 
-    private static int ReplyBones(JSONObject json) => CommonUtils.GetVal<int>(json.GetRecd<JsonTable>("md"), "rmb");
+    /// <summary>The bones of the reply's money block; a block or key left out keeps the player's own figure.</summary>
+    private static void TakeBones(JSONObject json, UserData me)
+    {
+        if (json.GetRecd<JsonTable>("md") is { } md && md.ContainsKey("rmb"))
+        {
+            me.rmbMoney = CommonUtils.GetVal<int>(md, "rmb");
+        }
+    }
 
     /// <summary>The gift goes into the bag and is named; the interaction panel closes in any case.</summary>
     private static void Gift(JSONObject json)

@@ -48,6 +48,21 @@ public sealed class PropertyReplyTests
         Assert.Equal(55, Me.rmbMoney);
     }
 
+    [Theory]
+    [InlineData("3", """{"rm":"0","md":{"gm":"5"}}""")]
+    [InlineData("3", """{"rm":"0"}""")]
+    [InlineData("7", """{"rm":"0","md":{}}""")]
+    public async Task A_bones_reply_without_bones_keeps_the_purse(string cmd, string reply)
+    {
+        await using var rig = await StartAsync();
+        Me.rmbMoney = 8;
+        rig.Server.Script.Once("up", cmd, ScriptedReply.Fixed(reply));
+
+        Send(rig, "up", cmd);
+
+        Assert.Equal(8, Me.rmbMoney);
+    }
+
     [Fact]
     public async Task A_property_refresh_rereads_the_block()
     {
