@@ -19,6 +19,8 @@ public sealed class BeautyParkUnit : StreetUnit
 
     public BeautyParkUnitRoom[] rooms { get; private set; } = [];
 
+    public override IReadOnlyList<CatUnitRoom> Houses => rooms;
+
     public override Component Copy() => new BeautyParkUnit();
 
     protected override void Awake()

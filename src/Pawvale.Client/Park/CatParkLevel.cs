@@ -37,6 +37,9 @@ public static class CatParkLevel
 
     public static readonly Vector3 RoadSize = new(4000f, 100f, 1f);
 
+    /// <summary>The box of a house's plot number and ticket text.</summary>
+    public static readonly Vector3 TextSize = new(40f, 10f, 0f);
+
     /// <summary>A house's touch box.</summary>
     public static readonly Vector3 RoomSize = new(150f, 150f, 20f);
 
@@ -175,8 +178,8 @@ public static class CatParkLevel
         var msgBox = Surface(room, CatUnitRoom.MsgBoxName, host, new Vector3(12f, 20f, 12f));
         msgBox.LocalPosition = new Vector3(60f, 0f, -30f);
         msgBox.AddComponent<BoxCollider>().Size = new Vector3(12f, 20f, 12f);
-        Child(room, CatUnitRoom.NumName, host).AddComponent<TextMesh>();
-        Child(room, CatUnitRoom.TktName, host).AddComponent<TextMesh>();
+        Surface(room, CatUnitRoom.NumName, host, TextSize).AddComponent<TextMesh>();
+        Surface(room, CatUnitRoom.TktName, host, TextSize).AddComponent<TextMesh>();
         var lamp = Child(room, CatUnitRoom.LampName, host);
         lamp.LocalPosition = new Vector3(-80f, 0f, -30f);
         lamp.Layer = Constants.LAYER_TEMP1;

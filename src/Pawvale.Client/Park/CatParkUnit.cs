@@ -30,6 +30,8 @@ public sealed class CatParkUnit : StreetUnit
 
     public CatUnitRoom[] rooms { get; private set; } = [];
 
+    public override IReadOnlyList<CatUnitRoom> Houses => rooms;
+
     public CatUnitRoom? bPlayer { get; private set; }
 
     public Texture?[] bChairTts { get; set; } = [];

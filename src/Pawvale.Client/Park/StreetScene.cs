@@ -3,6 +3,7 @@ using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
+using Pawvale.House;
 using Pawvale.Startup;
 using Pawvale.Ui;
 using Time = Pawvale.Engine.Frames.Time;
@@ -16,6 +17,9 @@ namespace Pawvale.Park;
 /// </summary>
 public abstract class StreetScene<TUnit> : MouseGo where TUnit : StreetUnit
 {
+    /// <summary>Logged when an item is moved while the own house is not shown.</summary>
+    public const string NoHouseWarning = "XXXXXXXXXXXXXXXXX";
+
     /// <summary>A target speed this close to zero against the walk keeps the walk.</summary>
     public const float SpeedDeadZone = 8f;
 
@@ -257,5 +261,47 @@ public abstract class StreetScene<TUnit> : MouseGo where TUnit : StreetUnit
     {
         NoticeUi.iNote(StopNotice);
         nbUnit?.UpdType(NbType.None);
+    }
+
+    /// <summary>The own house, when one of the units shows it: the current unit's rooms first.</summary>
+    public CatUnitRoom? GetMyHouse()
+        => new[] { currUnit, nbUnit }.SelectMany(u => u?.Houses ?? []).FirstOrDefault(r => r.userId.Length > 0 && DataFactory.IsMy(r.userId));
+
+    /// <summary>The object the own facade shows for the item key.</summary>
+    public Node? GetHouseItemObjByKey(string strKey)
+    {
+        if (GetMyHouse() is not { } house)
+        {
+            Debug.LogError("my room not find");
+            return null;
+        }
+
+        return house.GetObjByItem(strKey);
+    }
+
+    /// <summary>
+    /// A manager's move of its selected item one grid step on the scene's own house, the place stored with the bag:
+    /// the object moved, none when the house or the item is not shown; without a selected item nothing changes.
+    /// </summary>
+    public static Node? MoveSelected(StreetScene<TUnit>? scene, BagItem? item, int direction, Node? selected)
+    {
+        if (item is null)
+        {
+            return selected;
+        }
+
+        if (scene?.GetMyHouse() is not { } house)
+        {
+            Debug.LogWarning(NoHouseWarning);
+            return selected;
+        }
+
+        var obj = scene.GetHouseItemObjByKey(item.key);
+        if (obj != null)
+        {
+            house.MoveItem(obj, item, direction);
+        }
+
+        return obj;
     }
 }

@@ -19,6 +19,9 @@ public abstract class StreetUnit : Behaviour, ICopyable
     public const string ChairName = "Chair";
     public const string EmptyRoom = "0";
 
+    /// <summary>The unit's houses, index 0 holding the lowest number.</summary>
+    public abstract IReadOnlyList<CatUnitRoom> Houses { get; }
+
     public TextMesh[] nums { get; protected set; } = [];
 
     public Node? bChair { get; private set; }
