@@ -281,15 +281,10 @@ public abstract class StreetScene<TUnit> : MouseGo where TUnit : StreetUnit
 
     /// <summary>
     /// A manager's move of its selected item one grid step on the scene's own house, the place stored with the bag:
-    /// the object moved, none when the house or the item is not shown; without a selected item nothing changes.
+    /// the object moved, none when the item is not shown, <paramref name="selected"/> when the house is not.
     /// </summary>
-    public static Node? MoveSelected(StreetScene<TUnit>? scene, BagItem? item, int direction, Node? selected)
+    public static Node? MoveSelected(StreetScene<TUnit>? scene, BagItem item, int direction, Node? selected)
     {
-        if (item is null)
-        {
-            return selected;
-        }
-
         if (scene?.GetMyHouse() is not { } house)
         {
             Debug.LogWarning(NoHouseWarning);
