@@ -146,47 +146,9 @@ public sealed partial class BeautyPark
         }
     }
 
-    /// <summary>The neighbour unit on the +x side with the three houses before the current unit's.</summary>
-    private void UpdPrevUnit()
-    {
-        if (currUnit is not { } cur || nbUnit is not { } nb)
-        {
-            return;
-        }
+    protected override float UnitGap => deltaH;
 
-        nb.Node.LocalPosition = nb.Node.LocalPosition with { X = cur.Node.LocalPosition.X + deltaH };
-        if (nb.TryUpd(NbType.Prev))
-        {
-            nb.UpdRoom(cur.minId - BeautyParkUnit.ROOM_CNT);
-        }
-    }
+    protected override string StopNotice => LocalLang.Park.end;
 
-    /// <summary>The neighbour unit on the -x side with the three houses after the current unit's.</summary>
-    private void UpdNextUnit()
-    {
-        if (currUnit is not { } cur || nbUnit is not { } nb)
-        {
-            return;
-        }
-
-        nb.Node.LocalPosition = nb.Node.LocalPosition with { X = cur.Node.LocalPosition.X - deltaH };
-        if (nb.TryUpd(NbType.Next))
-        {
-            nb.UpdRoom(cur.maxId + 1);
-        }
-    }
-
-    private void SwapUnit(NbType type)
-    {
-        (currUnit, nbUnit) = (nbUnit, currUnit);
-        currUnit!.UpdType(NbType.Curr);
-        nbUnit!.UpdType(type);
-    }
-
-    /// <summary>An end of the park: the notice, and the neighbour unit is refilled at its next placement.</summary>
-    public void ForbidGo()
-    {
-        NoticeUi.iNote(LocalLang.Park.end);
-        nbUnit?.UpdType(NbType.None);
-    }
+    protected override int PrevFirst(BeautyParkUnit cur) => cur.minId - BeautyParkUnit.ROOM_CNT;
 }

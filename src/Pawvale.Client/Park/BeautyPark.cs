@@ -15,7 +15,7 @@ namespace Pawvale.Park;
 /// is. Its houses are the beauty manager's whole list of entries, so it never asks for pages; it has no passers, no
 /// opened chests and no resume point beyond the house a visit started from. Its statics outlive the scene.
 /// </summary>
-public sealed partial class BeautyPark : StreetScene
+public sealed partial class BeautyPark : StreetScene<BeautyParkUnit>
 {
     static BeautyPark() => StaticReset.Register(typeof(BeautyPark), () =>
     {
@@ -53,10 +53,6 @@ public sealed partial class BeautyPark : StreetScene
 
     /// <summary>The unit stands here when its first house is at the middle; houses lie this far apart.</summary>
     public const float initUnitH = -175f;
-
-    public BeautyParkUnit? currUnit { get; set; }
-
-    public BeautyParkUnit? nbUnit { get; private set; }
 
     /// <summary>The distance between the two units: by the current place.</summary>
     public static float deltaH => Global.i?.loc switch

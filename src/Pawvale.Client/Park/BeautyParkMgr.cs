@@ -1,4 +1,6 @@
 using Pawvale.Common;
+using Pawvale.Engine.Scene;
+using Pawvale.House;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -10,7 +12,7 @@ namespace Pawvale.Park;
 /// <see cref="BeautyParkAction"/>, which has applied the common reply steps; its "u" requests are answered by the
 /// park manager.
 /// </summary>
-public sealed partial class BeautyParkMgr : AbstractBaseAction
+public sealed partial class BeautyParkMgr : FacadeMoverAction
 {
     static BeautyParkMgr() => StaticReset.Register(typeof(BeautyParkMgr), LogoutGC);
 
@@ -125,4 +127,11 @@ public sealed partial class BeautyParkMgr : AbstractBaseAction
 
     /// <summary>Moves the beauty street to the house.</summary>
     public void FindPy(int id) => BeautyPark.i?.GoToFixHouse(id);
+
+    /// <summary>
+    /// The own facade's moves in the beauty park; nothing selects an item here and no control calls the moves (the
+    /// overlay's arrows move furniture there).
+    /// </summary>
+    protected override Node? MoveOnMyHouse(BagItem item, int direction, Node? selected)
+        => BeautyPark.MoveSelected(BeautyPark.i, item, direction, selected);
 }

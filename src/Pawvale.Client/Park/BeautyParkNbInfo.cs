@@ -12,25 +12,13 @@ namespace Pawvale.Park;
 /// The beauty park's card over a contest house: always the profile, the vote offered for every entry (paid with a
 /// park ticket after a question), no befriend button, and the visit that remembers the house to come back to.
 /// </summary>
-public sealed class BeautyParkNbInfo : NbInfoBase
+public sealed class BeautyParkNbInfo : SoleNbInfo<BeautyParkNbInfo>
 {
-    static BeautyParkNbInfo() => StaticReset.Register(typeof(BeautyParkNbInfo), () =>
-    {
-        _i = null;
-        baseQ = -1;
-    });
-
     /// <summary>The vote question's message; its bracketed part becomes the ticket it costs.</summary>
     public const string MSG_VOTE = "10213";
 
     /// <summary>The beauty park's vote ticket.</summary>
     public const string TicketItem = "20c01002";
-
-    private static BeautyParkNbInfo? _i;
-
-    public static BeautyParkNbInfo? i => Node.IsAlive(_i) ? _i : null;
-
-    public static int baseQ { get; private set; } = -1;
 
     /// <summary>The contest entry whose house the card shows.</summary>
     public BeautyHouseData? btyData;
@@ -40,30 +28,6 @@ public sealed class BeautyParkNbInfo : NbInfoBase
         if (i is { } card && (card.dog != null || BeautyPark.loc == Locale.BeautyPark))
         {
             card.UpdFrd();
-        }
-    }
-
-    public static void iUpdInfo() => i?.ActInfo();
-
-    public static void iUnact() => i?.Unact();
-
-    /// <summary>Set up at wake, as the street's card, so that a house shown before the first frame stays shown.</summary>
-    protected override void Awake()
-    {
-        _i = this;
-        if (baseQ < 0)
-        {
-            baseQ = FirstBaseQ();
-        }
-
-        SetUp(baseQ);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(_i, this))
-        {
-            _i = null;
         }
     }
 

@@ -11,83 +11,30 @@ namespace Pawvale.Park;
 /// of the beauty manager's list whatever the unit's role, each with its owner's facade, plot number, entry id and
 /// votes, before a row of chairs.
 /// </summary>
-public sealed class BeautyParkUnit : Behaviour, ICopyable
+public sealed class BeautyParkUnit : StreetUnit
 {
-    public const int ROOM_CNT = 3;
-
     /// <summary>Chairs along the unit and their spacing.</summary>
     public const int B_CHAIR_CNT = 23;
     public const float B_CHAIR_H = 25.8f;
 
     public BeautyParkUnitRoom[] rooms { get; private set; } = [];
 
-    public TextMesh[] nums { get; private set; } = [];
+    public override IReadOnlyList<CatUnitRoom> Houses => rooms;
 
-    public Node? bChair { get; private set; }
-
-    public List<Node> bChairs { get; private set; } = [];
-
-    public User?[] users { get; private set; } = [];
-
-    public NbType type { get; private set; }
-
-    public int minId { get; private set; }
-
-    public int maxId { get; private set; }
-
-    public Component Copy() => new BeautyParkUnit();
+    public override Component Copy() => new BeautyParkUnit();
 
     protected override void Awake()
     {
-        rooms = [.. Node.FindChild(CatParkUnit.RoomsName)?.Children.Select(c => c.GetComponent<BeautyParkUnitRoom>()).OfType<BeautyParkUnitRoom>() ?? []];
+        rooms = [.. Node.FindChild(RoomsName)?.Children.Select(c => c.GetComponent<BeautyParkUnitRoom>()).OfType<BeautyParkUnitRoom>() ?? []];
         // The rooms may wake after the unit: their labels are found by name.
         nums = [.. rooms.Select(r => r.numNum ?? r.Node.FindChild(CatUnitRoom.NumName)?.GetComponent<TextMesh>()).OfType<TextMesh>()];
         users = new User?[ROOM_CNT];
         GameUtils.InitFont(nums);
-        bChair = Node.FindChild(CatParkUnit.ChairName);
-        bChairs = [.. Node.Children.Where(c => c.Name.StartsWith(CatParkUnit.ChairName, StringComparison.Ordinal))];
-        if (bChairs.Count > 1 || bChair is null)
-        {
-            bChairs.ForEach(c => c.SetActive(true));
-            return;
-        }
-
-        bChairs = [];
-        for (var n = 0; n < B_CHAIR_CNT; n++)
-        {
-            var m = (B_CHAIR_CNT / 2) - n;
-            var chair = m == 0 ? bChair : Tool.Inst(bChair, bChair.Parent)!;
-            chair.Name = CatParkUnit.ChairName + m.ToString(CultureInfo.InvariantCulture);
-            chair.LocalPosition = chair.LocalPosition with { X = m * B_CHAIR_H };
-            bChairs.Add(chair);
-        }
+        FindChairs();
+        LayChairs(B_CHAIR_CNT, B_CHAIR_H);
     }
 
-    public void Init(int roomId)
-    {
-        UpdType(NbType.Curr);
-        UpdRoom(roomId);
-    }
-
-    public void UpdType(NbType t)
-    {
-        type = t;
-        Node.Name = t.ToString();
-    }
-
-    /// <summary>Takes the role; false when it has it already (its houses stay).</summary>
-    public bool TryUpd(NbType t)
-    {
-        if (t == type)
-        {
-            return false;
-        }
-
-        UpdType(t);
-        return true;
-    }
-
-    public void UpdRoom(int id) => UpdPark(id);
+    public override void UpdRoom(int id) => UpdPark(id);
 
     /// <summary>Redraws the same three houses from the current list.</summary>
     public void Refresh() => UpdPark(minId);
@@ -151,6 +98,6 @@ public sealed class BeautyParkUnit : Behaviour, ICopyable
         room.m_light?.SetActive(visible);
         nums.ElementAtOrDefault(idx)?.Node.SetActive(visible);
         room.SetHouseState(visible);
-        room.Node.Name = CatParkUnit.EmptyRoom;
+        room.Node.Name = EmptyRoom;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pawvale.Common;
+using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 
 namespace Pawvale.Park;
@@ -16,7 +17,23 @@ public sealed class BeautyParkUnitRoom : CatUnitRoom
 
     public override Engine.Scene.Component Copy() => new BeautyParkUnitRoom();
 
-    protected override void Start() => GameUtils.InitFont([tktNum, numNum]);
+    /// <summary>The texts take the game font and draw above the mailbox.</summary>
+    protected override void Start()
+    {
+        GameUtils.InitFont([tktNum, numNum]);
+        if (msgBox?.GetComponent<Renderer>()?.SharedMaterial is not { } box)
+        {
+            return;
+        }
+
+        foreach (var text in new[] { tktNum, numNum })
+        {
+            if (text?.Node.GetComponent<Renderer>()?.Material is { } own)
+            {
+                own.RenderQueue = box.RenderQueue + TextQueueStep;
+            }
+        }
+    }
 
     /// <summary>The owner's facade; the unit keeps the house's name.</summary>
     public override void DecoratHouse(User user)

@@ -37,6 +37,9 @@ public static class CatParkLevel
 
     public static readonly Vector3 RoadSize = new(4000f, 100f, 1f);
 
+    /// <summary>The box of a house's plot number and ticket text.</summary>
+    public static readonly Vector3 TextSize = new(40f, 10f, 0f);
+
     /// <summary>A house's touch box.</summary>
     public static readonly Vector3 RoomSize = new(150f, 150f, 20f);
 
@@ -48,8 +51,28 @@ public static class CatParkLevel
         var node = new Node(Park.LevelName, host);
         node.SetActive(false);
         var park = node.AddComponent<Park>();
+        BuildScenery(park, node, CameraName, host);
+        park.stdHead = Surface(node, "head", host, new Vector3(10f, 10f, 0f));
+        park.stdHead.SetActive(false);
+        park.bRoadTt = Tt("road_b");
+        (park.msgTt, park.msgOnTt) = (Tt("msg"), Tt("msg_on"));
+        park.currUnit = BuildUnit(node, host);
+        NbInfoTemplate.Build(node, host);
+        BuildFindPanel(node, host);
+        BuildBoxDad(node, host);
+        BuildDoor(node, host).LocalPosition = TransDoorPoint;
+        node.SetActive(true);
+    }
+
+    /// <summary>
+    /// A street scene's camera with the street's music, its road (the drag surface), ground, grass, sky and sun, and
+    /// their day and night pictures; the beauty park is dressed as the street.
+    /// </summary>
+    internal static void BuildScenery<TUnit>(StreetScene<TUnit> park, Node node, string cameraName, Host host)
+        where TUnit : StreetUnit
+    {
         park.dogStdPer = DogStdPer;
-        park.cam = Child(node, CameraName, host);
+        park.cam = Child(node, cameraName, host);
         park.cam.LocalPosition = CameraPoint;
         park.cam.AddComponent<Camera>();
         park.cam.AddComponent<GuiLayer>();
@@ -63,18 +86,9 @@ public static class CatParkLevel
         park.grass = Surface(node, "grass", host, new Vector3(4000f, 0f, 100f));
         park.m_sky = Surface(node, "sky", host, new Vector3(4000f, 600f, 0f));
         park.m_sun = Surface(node, "sun", host, new Vector3(60f, 60f, 0f));
-        park.stdHead = Surface(node, "head", host, new Vector3(10f, 10f, 0f));
-        park.stdHead.SetActive(false);
-        (park.roadTt, park.roadTtN, park.bRoadTt) = (Tt("road"), Tt("road_n"), Tt("road_b"));
+        (park.roadTt, park.roadTtN) = (Tt("road"), Tt("road_n"));
         (park.groundTt, park.groundTtN, park.grassTt, park.grassTtN) = (Tt("ground"), Tt("ground_n"), Tt("grass"), Tt("grass_n"));
         (park.m_picDay, park.m_picNight, park.m_picSun, park.m_picMoon) = (Tt("sky_day"), Tt("sky_night"), Tt("sun"), Tt("moon"));
-        (park.msgTt, park.msgOnTt) = (Tt("msg"), Tt("msg_on"));
-        park.currUnit = BuildUnit(node, host);
-        NbInfoTemplate.Build(node, host);
-        BuildFindPanel(node, host);
-        BuildBoxDad(node, host);
-        BuildDoor(node, host).LocalPosition = TransDoorPoint;
-        node.SetActive(true);
     }
 
     /// <summary>Where a room's chest lies: in front of the road and above its middle, where the finger drags.</summary>
@@ -164,8 +178,8 @@ public static class CatParkLevel
         var msgBox = Surface(room, CatUnitRoom.MsgBoxName, host, new Vector3(12f, 20f, 12f));
         msgBox.LocalPosition = new Vector3(60f, 0f, -30f);
         msgBox.AddComponent<BoxCollider>().Size = new Vector3(12f, 20f, 12f);
-        Child(room, CatUnitRoom.NumName, host).AddComponent<TextMesh>();
-        Child(room, CatUnitRoom.TktName, host).AddComponent<TextMesh>();
+        Surface(room, CatUnitRoom.NumName, host, TextSize).AddComponent<TextMesh>();
+        Surface(room, CatUnitRoom.TktName, host, TextSize).AddComponent<TextMesh>();
         var lamp = Child(room, CatUnitRoom.LampName, host);
         lamp.LocalPosition = new Vector3(-80f, 0f, -30f);
         lamp.Layer = Constants.LAYER_TEMP1;

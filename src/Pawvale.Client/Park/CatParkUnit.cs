@@ -14,9 +14,8 @@ namespace Pawvale.Park;
 /// entrants with their dogs and tickets before a row of chairs. The street keeps two and refills them as the dog walks.
 /// Its parts are found by name, so a copy of the unit finds its own.
 /// </summary>
-public sealed class CatParkUnit : Behaviour, ICopyable
+public sealed class CatParkUnit : StreetUnit
 {
-    public const int ROOM_CNT = 3;
     public const int ROOM_H_CNT = 1;
     public const int B_ROOM_CNT = 9;
     public const int B_ROOM_H_CNT = 4;
@@ -26,34 +25,18 @@ public sealed class CatParkUnit : Behaviour, ICopyable
     public const int B_CHAIR_CNT = 33;
     public const float B_CHAIR_H = 29.7f;
 
-    /// <summary>Names of the unit's parts.</summary>
-    public const string RoomsName = "Rooms";
+    /// <summary>The name of the beauty side's template room.</summary>
     public const string PlayerName = "Player";
-    public const string ChairName = "Chair";
-    public const string EmptyRoom = "0";
 
-    /// <summary>The beauty side's leading entrant wears this.</summary>
     public CatUnitRoom[] rooms { get; private set; } = [];
 
-    public TextMesh[] nums { get; private set; } = [];
-
-    public Node? bChair { get; private set; }
+    public override IReadOnlyList<CatUnitRoom> Houses => rooms;
 
     public CatUnitRoom? bPlayer { get; private set; }
 
-    public List<Node> bChairs { get; private set; } = [];
-
     public Texture?[] bChairTts { get; set; } = [];
 
-    public User?[] users { get; private set; } = [];
-
-    public NbType type { get; private set; }
-
-    public int minId { get; private set; }
-
-    public int maxId { get; private set; }
-
-    public Component Copy() => new CatParkUnit { bChairTts = bChairTts };
+    public override Component Copy() => new CatParkUnit { bChairTts = bChairTts };
 
     protected override void Awake()
     {
@@ -61,8 +44,7 @@ public sealed class CatParkUnit : Behaviour, ICopyable
         nums = [.. rooms.Select(r => r.numNum).OfType<TextMesh>()];
         // A copy of a built beauty unit holds the template as room "Player0" and its other rooms already.
         bPlayer = (Node.FindChild(PlayerName) ?? Node.FindChild(PlayerName + "0"))?.GetComponent<CatUnitRoom>();
-        bChair = Node.FindChild(ChairName);
-        bChairs = [.. Node.Children.Where(c => c.Name.StartsWith(ChairName, StringComparison.Ordinal))];
+        FindChairs();
         GameUtils.InitFont(nums);
         if (Park.loc == Locale.Buty)
         {
@@ -106,51 +88,13 @@ public sealed class CatParkUnit : Behaviour, ICopyable
         }
 
         rooms = built;
-        if (bChairs.Count > 1 || bChair is null)
-        {
-            bChairs.ForEach(c => c.SetActive(true));
-            return;
-        }
-
-        bChairs = [];
-        for (var n = 0; n < B_CHAIR_CNT; n++)
-        {
-            var m = (B_CHAIR_CNT / 2) - n;
-            var chair = m == 0 ? bChair : Tool.Inst(bChair, bChair.Parent)!;
-            chair.Name = ChairName + m.ToString(CultureInfo.InvariantCulture);
-            chair.LocalPosition = chair.LocalPosition with { X = m * B_CHAIR_H };
-            bChairs.Add(chair);
-        }
-    }
-
-    public void Init(int roomId)
-    {
-        UpdType(NbType.Curr);
-        UpdRoom(roomId);
-    }
-
-    public void UpdType(NbType t)
-    {
-        type = t;
-        Node.Name = t.ToString();
-    }
-
-    /// <summary>Takes the role; false when it has it already (its rooms stay).</summary>
-    public bool TryUpd(NbType t)
-    {
-        if (t == type)
-        {
-            return false;
-        }
-
-        UpdType(t);
-        return true;
+        LayChairs(B_CHAIR_CNT, B_CHAIR_H);
     }
 
     /// <summary>Refills the unit's own plots: from its last one for role Prev, else from its first.</summary>
     public void UpdRoom() => UpdRoom(type == NbType.Prev ? maxId : minId);
 
-    public void UpdRoom(int id)
+    public override void UpdRoom(int id)
     {
         if (Park.loc == Locale.Buty)
         {

@@ -225,4 +225,33 @@ public partial class CatUnitRoom
                 return pos;
         }
     }
+
+    /// <summary>
+    /// Moves the shown object of a movable item one grid step and stores the place with the item and the bag, which
+    /// sends it: a fence's (x, z), a window's (x, y), a wall decoration's (0, 0) without moving it.
+    /// </summary>
+    public void MoveItem(Engine.Scene.Node obj, BagItem item, int direction)
+    {
+        var pos = obj.LocalPosition;
+        Vector2 place;
+        switch (GetHouseItemKeyByID(item.sId))
+        {
+            case ItemConstants.HOUSE_OUT_DECORATE:
+                pos = MoveFence(pos, direction);
+                place = new Vector2(pos.X, pos.Z);
+                break;
+            case ItemConstants.HOUSE_WINDOW:
+                pos = MoveWindow(pos, direction);
+                place = new Vector2(pos.X, pos.Y);
+                break;
+            default:
+                place = Vector2.Zero;
+                break;
+        }
+
+        obj.LocalPosition = pos;
+        (item.h, item.v) = ((int)place.X, (int)place.Y);
+        BagMgr.i.PlaceItem(item);
+        SetItemPos(item.key, place);
+    }
 }

@@ -61,6 +61,9 @@ public partial class CatUnitRoom : MouseGo, ICopyable
     /// <summary>The wall model shown when the facade names no wall.</summary>
     public const string DEFAULT_WALL_MODEL = BagMgr.DEFAULT_WALL;
 
+    /// <summary>How far the house's texts draw from the card (below it) or, in the beauty park, from the mailbox (above it).</summary>
+    public const int TextQueueStep = 10;
+
     public Node? msgBox { get; set; }
 
     public TextMesh? numNum { get; set; }
@@ -97,6 +100,15 @@ public partial class CatUnitRoom : MouseGo, ICopyable
         {
             SwitchLights(!(Global.i?.isDay ?? true));
             GameUtils.InitFont([tktNum]);
+        }
+    }
+
+    /// <summary>The ticket text draws below the neighbour card, which covers it.</summary>
+    protected override void Start()
+    {
+        if (tktNum?.Node.GetComponent<Renderer>()?.SharedMaterial is { } material && NbInfo.i is { } card)
+        {
+            material.RenderQueue = card.GetBaseRenderQ - TextQueueStep;
         }
     }
 

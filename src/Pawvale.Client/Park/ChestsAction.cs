@@ -7,9 +7,9 @@ namespace Pawvale.Park;
 
 /// <summary>
 /// Module "cs": the reply to the older chest request. Success charges the chest's power, opens the chest and gives
-/// one reward by its kind "t" and value "v"; a failure removes the chest. It replaces the common reply steps.
+/// one reward by its kind "t" and value "v"; a failure removes the chest.
 /// </summary>
-public sealed class ChestsAction : AbstractBaseAction
+public sealed class ChestsAction : ChestReplyAction
 {
     /// <summary>Coins and bones won; the main dog refreshed.</summary>
     public const string MSG_CHEST_COINS_BONES = "10024";
@@ -22,18 +22,6 @@ public sealed class ChestsAction : AbstractBaseAction
     public const string KIND_COINS_BONES = "4";
     public const string KIND_REVERT = "5";
     public const string KIND_GONE = "6";
-
-    public override void DoProcess(JSONObject json)
-    {
-        if (json.GetRecd<string>(ProtocolConstants.MsgCmdData.RTN) == ProtocolConstants.MsgCmdData.RTN_SUCC)
-        {
-            DoSuccess(json);
-        }
-        else
-        {
-            Fail(json);
-        }
-    }
 
     public override void DoSuccess(JSONObject json)
     {
@@ -86,7 +74,7 @@ public sealed class ChestsAction : AbstractBaseAction
     }
 
     /// <summary>The chest goes at once; too little power offers the shop's power page.</summary>
-    public void Fail(JSONObject json)
+    public override void Fail(JSONObject json)
     {
         Park.iDelBox();
         switch (json.GetRecd<string>(ChestsNewAction.KEY_REASON))

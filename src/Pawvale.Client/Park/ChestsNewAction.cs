@@ -8,9 +8,9 @@ namespace Pawvale.Park;
 /// <summary>
 /// Module "chestsnew": the reply to opening a chest on the street. Success sets the power, opens the chest, adds the
 /// won items to the bag and the won coins and bound bones to the purse, and announces them; a failure removes the
-/// chest. It replaces the common reply steps, so the server clock and the money block are not read here.
+/// chest.
 /// </summary>
-public sealed class ChestsNewAction : AbstractBaseAction
+public sealed class ChestsNewAction : ChestReplyAction
 {
     /// <summary>The chest is empty / was opened already; items won; coins won; bound bones won.</summary>
     public const string MSG_CHEST_EMPTY = "10012";
@@ -27,18 +27,6 @@ public sealed class ChestsNewAction : AbstractBaseAction
     public const string KEY_MONEY = "md";
     public const string KEY_COINS = "agm";
     public const string KEY_BOUND_BONES = "add_bind_rmb";
-
-    public override void DoProcess(JSONObject json)
-    {
-        if (json.GetRecd<string>(ProtocolConstants.MsgCmdData.RTN) == ProtocolConstants.MsgCmdData.RTN_SUCC)
-        {
-            DoSuccess(json);
-        }
-        else
-        {
-            Fail(json);
-        }
-    }
 
     public override void DoSuccess(JSONObject json)
     {
@@ -78,7 +66,7 @@ public sealed class ChestsNewAction : AbstractBaseAction
     }
 
     /// <summary>The chest goes at once; the reason, when known, is told.</summary>
-    public void Fail(JSONObject json)
+    public override void Fail(JSONObject json)
     {
         Park.iDelBox();
         ReasonAlert(json.GetRecd<string>(KEY_REASON));

@@ -13,14 +13,8 @@ namespace Pawvale.Park;
 /// dog, with the buttons to visit (or go home, or move in), befriend, vote and decorate. It only presents the listed
 /// player and hands every action to the managers. Its static i-operations do nothing while it does not exist.
 /// </summary>
-public sealed class NbInfo : NbInfoBase
+public sealed class NbInfo : SoleNbInfo<NbInfo>
 {
-    static NbInfo() => StaticReset.Register(typeof(NbInfo), () =>
-    {
-        _i = null;
-        baseQ = -1;
-    });
-
     /// <summary>The card over a passer stands this far from the dog.</summary>
     public static readonly Vector3 DogOffset = new(15f, 20f, 0f);
 
@@ -33,14 +27,6 @@ public sealed class NbInfo : NbInfoBase
     /// <summary>The shop's page of paint and furniture, where the house is decorated.</summary>
     public const int PaintShopType = 4;
 
-    private static NbInfo? _i;
-
-    /// <summary>The card that woke last, while it exists.</summary>
-    public static NbInfo? i => Node.IsAlive(_i) ? _i : null;
-
-    /// <summary>Base render queue of the card's parts; −1 until the first card starts.</summary>
-    public static int baseQ { get; private set; } = -1;
-
     /// <summary>Refreshes the befriend button when the card shows a dog or the street shows neighbours.</summary>
     public static void iUpdFrd()
     {
@@ -50,33 +36,7 @@ public sealed class NbInfo : NbInfoBase
         }
     }
 
-    public static void iUpdInfo() => i?.ActInfo();
-
-    public static void iUnact() => i?.Unact();
-
-    /// <summary>
-    /// Everything is set up at wake, not at the first frame: a street page replayed from the cache places the card on
-    /// a house before the card's first frame, and a later set-up would move and hide it again.
-    /// </summary>
-    protected override void Awake()
-    {
-        _i = this;
-        GameUtils.InitFont([textVote, textVisit, textAddFriend, lv, popu, inter, des, nick, txtFamily]);
-        if (baseQ < 0)
-        {
-            baseQ = FirstBaseQ();
-        }
-
-        SetUp(baseQ);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(_i, this))
-        {
-            _i = null;
-        }
-    }
+    protected override void InitFonts() => GameUtils.InitFont([textVote, textVisit, textAddFriend, lv, popu, inter, des, nick, txtFamily]);
 
     public override void ActRoom(CatUnitRoom room)
     {

@@ -145,22 +145,6 @@ public sealed partial class Park
         (isOpenBox, tarBox) = (false, null);
     }
 
-    /// <summary>The own house, when one of the units shows it.</summary>
-    public CatUnitRoom? GetMyHouse()
-        => new[] { currUnit, nbUnit }.SelectMany(u => u?.rooms ?? []).FirstOrDefault(r => r.userId.Length > 0 && DataFactory.IsMy(r.userId));
-
-    /// <summary>The object the own facade shows for the item key.</summary>
-    public Node? GetHouseItemObjByKey(string strKey)
-    {
-        if (GetMyHouse() is not { } house)
-        {
-            Debug.LogError("my room not find");
-            return null;
-        }
-
-        return house.GetObjByItem(strKey);
-    }
-
     /// <summary>Puts one item on the own facade.</summary>
     public void DecorateMyHouse(BagItem item)
     {

@@ -221,49 +221,11 @@ public sealed partial class Park
         }
     }
 
-    /// <summary>The neighbour unit on the +x side with the plots just below the current unit's.</summary>
-    private void UpdPrevUnit()
-    {
-        if (currUnit is not { } cur || nbUnit is not { } nb)
-        {
-            return;
-        }
+    protected override float UnitGap => deltaH;
 
-        nb.Node.LocalPosition = nb.Node.LocalPosition with { X = cur.Node.LocalPosition.X + deltaH };
-        if (nb.TryUpd(NbType.Prev))
-        {
-            nb.UpdRoom(cur.minId - 1);
-        }
-    }
+    protected override string StopNotice => LocalLang.Park.reqNb;
 
-    /// <summary>The neighbour unit on the -x side with the plots just above the current unit's.</summary>
-    private void UpdNextUnit()
-    {
-        if (currUnit is not { } cur || nbUnit is not { } nb)
-        {
-            return;
-        }
-
-        nb.Node.LocalPosition = nb.Node.LocalPosition with { X = cur.Node.LocalPosition.X - deltaH };
-        if (nb.TryUpd(NbType.Next))
-        {
-            nb.UpdRoom(cur.maxId + 1);
-        }
-    }
-
-    private void SwapUnit(NbType type)
-    {
-        (currUnit, nbUnit) = (nbUnit, currUnit);
-        currUnit!.UpdType(NbType.Curr);
-        nbUnit!.UpdType(type);
-    }
-
-    /// <summary>A unit lacks plots: the walk waits for the page, and the neighbour unit is refilled at its next placement.</summary>
-    public void ForbidGo()
-    {
-        NoticeUi.iNote(LocalLang.Park.reqNb);
-        nbUnit?.UpdType(NbType.None);
-    }
+    protected override int PrevFirst(CatParkUnit cur) => cur.minId - 1;
 
     /// <summary>Both units show their plots anew.</summary>
     public void UpdUnit()

@@ -16,7 +16,7 @@ namespace Pawvale.Park;
 /// walks to and is refilled there. The resume point (start plot, room, offset, side) lives in statics that outlive
 /// the scene; others reach the scene through its static i-operations, which do nothing while it does not exist.
 /// </summary>
-public sealed partial class Park : StreetScene
+public sealed partial class Park : StreetScene<CatParkUnit>
 {
     static Park() => StaticReset.Register(typeof(Park), () =>
     {
@@ -84,10 +84,6 @@ public sealed partial class Park : StreetScene
     /// <summary>Depth and scale of dogs on the street.</summary>
     public const float DogDepth = 40f;
     public const float DogScale = 0.8f;
-
-    public CatParkUnit? currUnit { get; set; }
-
-    public CatParkUnit? nbUnit { get; private set; }
 
     /// <summary>Template of the head marker over passers.</summary>
     public Node? stdHead { get; set; }

@@ -95,7 +95,7 @@ public sealed partial class ParkMgr
             ItemFactory.DropExp(model.Position, CareExpSize, CareExpKind);
         }
 
-        if (json.GetRecd<JsonTable>(MoneyBlock) is { } md && mine != null)
+        if (json.GetRecd<JsonTable>(MoneyBlock) is { } md && md.ContainsKey("rmb") && mine != null)
         {
             mine.rmbMoney = CommonUtils.GetVal<int>(md, "rmb");
         }

@@ -177,7 +177,7 @@ public sealed partial class ParkMgr
 
         var mine = DataFactory.MyUserData;
         var votes = json.GetRecd<string>("b_t") ?? string.Empty;
-        if (json.GetRecd<JsonTable>(MoneyBlock) is { } md && mine != null)
+        if (json.GetRecd<JsonTable>(MoneyBlock) is { } md && md.ContainsKey("rmb") && mine != null)
         {
             mine.rmbMoney = CommonUtils.GetVal<int>(md, "rmb");
         }

@@ -1,4 +1,6 @@
 using Pawvale.Common;
+using Pawvale.Engine.Scene;
+using Pawvale.House;
 using Pawvale.Player;
 using Pawvale.Startup;
 
@@ -10,7 +12,7 @@ namespace Pawvale.Park;
 /// passers-by, the chests, the friends and blacklist and the visits. It replaces the common reply steps: every
 /// handler reads "rm" itself.
 /// </summary>
-public sealed partial class ParkMgr : AbstractBaseAction
+public sealed partial class ParkMgr : FacadeMoverAction
 {
     static ParkMgr() => StaticReset.Register(typeof(ParkMgr), LogoutGC);
 
@@ -206,4 +208,8 @@ public sealed partial class ParkMgr : AbstractBaseAction
 
     private static void DoUser(JSONObject json)
         => json.GetSend<UserCall>("UserCall")?.Invoke(new User(json), json.GetSend<object>("object"));
+
+    /// <summary>The own facade's moves on the street.</summary>
+    protected override Node? MoveOnMyHouse(BagItem item, int direction, Node? selected)
+        => Park.MoveSelected(Park.i, item, direction, selected);
 }

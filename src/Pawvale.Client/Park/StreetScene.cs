@@ -3,6 +3,7 @@ using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
+using Pawvale.House;
 using Pawvale.Startup;
 using Pawvale.Ui;
 using Time = Pawvale.Engine.Frames.Time;
@@ -11,12 +12,20 @@ namespace Pawvale.Park;
 
 /// <summary>
 /// What the park street and the beauty park share, the beauty park being built as the street: the scenery, the own
-/// dog placed on the road, its walk towards the finger, and the snow over the units.
+/// dog placed on the road, its walk towards the finger, the snow over the units, and the two units of which the
+/// neighbour one stands beside the current one on the side the dog walks to.
 /// </summary>
-public abstract class StreetScene : MouseGo
+public abstract class StreetScene<TUnit> : MouseGo where TUnit : StreetUnit
 {
+    /// <summary>Logged when an item is moved while the own house is not shown.</summary>
+    public const string NoHouseWarning = "XXXXXXXXXXXXXXXXX";
+
     /// <summary>A target speed this close to zero against the walk keeps the walk.</summary>
     public const float SpeedDeadZone = 8f;
+
+    public TUnit? currUnit { get; set; }
+
+    public TUnit? nbUnit { get; protected set; }
 
     public Node? m_sky { get; set; }
 
@@ -210,5 +219,84 @@ public abstract class StreetScene : MouseGo
         {
             dog.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
         }
+    }
+
+    /// <summary>The distance between the two units, in scene units.</summary>
+    protected abstract float UnitGap { get; }
+
+    /// <summary>The notice shown where the walk must stop.</summary>
+    protected abstract string StopNotice { get; }
+
+    /// <summary>The plot a neighbour unit on the Prev side is filled from.</summary>
+    protected abstract int PrevFirst(TUnit cur);
+
+    /// <summary>The neighbour unit on the +x side with the plots just below the current unit's.</summary>
+    protected void UpdPrevUnit()
+    {
+        if (currUnit is { } cur && nbUnit is { } nb)
+        {
+            nb.Follow(cur.Node.LocalPosition.X + UnitGap, NbType.Prev, PrevFirst(cur));
+        }
+    }
+
+    /// <summary>The neighbour unit on the -x side with the plots just above the current unit's.</summary>
+    protected void UpdNextUnit()
+    {
+        if (currUnit is { } cur && nbUnit is { } nb)
+        {
+            nb.Follow(cur.Node.LocalPosition.X - UnitGap, NbType.Next, cur.maxId + 1);
+        }
+    }
+
+    /// <summary>The neighbour unit, nearer the middle now, becomes the current one; the other takes <paramref name="type"/>.</summary>
+    protected void SwapUnit(NbType type)
+    {
+        (currUnit, nbUnit) = (nbUnit, currUnit);
+        currUnit!.UpdType(NbType.Curr);
+        nbUnit!.UpdType(type);
+    }
+
+    /// <summary>The walk stops: the notice, and the neighbour unit is refilled at its next placement.</summary>
+    public void ForbidGo()
+    {
+        NoticeUi.iNote(StopNotice);
+        nbUnit?.UpdType(NbType.None);
+    }
+
+    /// <summary>The own house, when one of the units shows it: the current unit's rooms first.</summary>
+    public CatUnitRoom? GetMyHouse()
+        => new[] { currUnit, nbUnit }.SelectMany(u => u?.Houses ?? []).FirstOrDefault(r => r.userId.Length > 0 && DataFactory.IsMy(r.userId));
+
+    /// <summary>The object the own facade shows for the item key.</summary>
+    public Node? GetHouseItemObjByKey(string strKey)
+    {
+        if (GetMyHouse() is not { } house)
+        {
+            Debug.LogError("my room not find");
+            return null;
+        }
+
+        return house.GetObjByItem(strKey);
+    }
+
+    /// <summary>
+    /// A manager's move of its selected item one grid step on the scene's own house, the place stored with the bag:
+    /// the object moved, none when the item is not shown, <paramref name="selected"/> when the house is not.
+    /// </summary>
+    public static Node? MoveSelected(StreetScene<TUnit>? scene, BagItem item, int direction, Node? selected)
+    {
+        if (scene?.GetMyHouse() is not { } house)
+        {
+            Debug.LogWarning(NoHouseWarning);
+            return selected;
+        }
+
+        var obj = scene.GetHouseItemObjByKey(item.key);
+        if (obj != null)
+        {
+            house.MoveItem(obj, item, direction);
+        }
+
+        return obj;
     }
 }

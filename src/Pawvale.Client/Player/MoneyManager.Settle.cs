@@ -391,7 +391,7 @@ public sealed partial class MoneyManager
             }
         }
 
-        if (respData.GetRecd<JsonTable>("md") is { } md && DataFactory.MyUserData is { } me)
+        if (respData.GetRecd<JsonTable>("md") is { } md && md.ContainsKey("gm") && DataFactory.MyUserData is { } me)
         {
             me.gameMoney = CommonUtils.GetVal<int>(md, "gm");
         }

@@ -53,14 +53,14 @@ public sealed class UserPropAction : AbstractBaseAction
 
                 break;
             case CMD_RATE_REWARD:
-                me.rmbMoney = ReplyBones(json);
+                TakeBones(json, me);
                 break;
             case CMD_LOVE:
                 me.love = json.GetRecd<int>("love");
                 break;
             case CMD_BEAUTY_CNT:
                 me.beautyCnt += 1;
-                me.rmbMoney = ReplyBones(json);
+                TakeBones(json, me);
                 break;
             case CMD_FRESH:
                 UserDataAction.ParseUserPropData(me, json.GetRecd<JsonTable>(UserDataAction.Props));
@@ -121,22 +121,48 @@ public sealed class UserPropAction : AbstractBaseAction
         }
     }
 
-    private static int ReplyBones(JSONObject json) => CommonUtils.GetVal<int>(json.GetRecd<JsonTable>("md"), "rmb");
+    /// <summary>The bones of the reply's money block; a block or key left out keeps the player's own figure.</summary>
+    private static void TakeBones(JSONObject json, UserData me)
+    {
+        if (json.GetRecd<JsonTable>("md") is { } md && md.ContainsKey("rmb"))
+        {
+            me.rmbMoney = CommonUtils.GetVal<int>(md, "rmb");
+        }
+    }
 
-    /// <summary>The gift goes into the bag and is named; the interaction panel closes in any case.</summary>
+    /// <summary>
+    /// The greeting's gift goes into the bag with its count: a red envelope or an egg drops at the selected dog, any
+    /// other gift is named. The interaction panel closes in any case.
+    /// </summary>
     private static void Gift(JSONObject json)
     {
-        if (json.GetRecd<List<object?>>("bd") is { } gifts)
+        foreach (var gift in Gifts(json))
         {
-            BagMgr.i.waitData = gifts;
-            BagMgr.i.ParseData(DataFactory.MyUserId);
-            foreach (var gift in gifts.OfType<JsonTable>())
+            var id = CommonUtils.GetVal<string>(gift, "i") ?? string.Empty;
+            if (ItemMgr.i.HasntData(id) || BagMgr.i.AddItem(id, CommonUtils.GetVal<string>(gift, "idx") ?? string.Empty) is not { } item)
             {
-                var id = CommonUtils.GetVal<string>(gift, "i") ?? string.Empty;
-                MsgConfirmUI.Alert(MSG_BAINIAN_GIFT, ItemMgr.i[id]?.name ?? id);
+                continue;
+            }
+
+            item.num = CommonUtils.GetVal<int>(gift, "n");
+            BagMgr.i.UpdItem(item);
+            if ((CommonUtils.ParseInt16(id) & ItemConstants.SUB_MASK) == ItemConstants.TOY_REDBONUS || item.sub == ItemConstants.TOY_EGG)
+            {
+                if (DogMgr.i.GetDog(InterUI.mySltName) is { } dog)
+                {
+                    ItemFactory.DropBonus(dog.Position, id);
+                }
+            }
+            else
+            {
+                MsgConfirmUI.Alert(MSG_BAINIAN_GIFT, item.std?.name ?? id);
             }
         }
 
         InterUI.GC();
     }
+
+    /// <summary>The gift table "bd"; a list of such tables is read entry by entry.</summary>
+    private static IEnumerable<JsonTable> Gifts(JSONObject json)
+        => json.GetRecd<JsonTable>("bd") is { } one ? [one] : json.GetRecd<List<object?>>("bd")?.OfType<JsonTable>() ?? [];
 }

@@ -1,7 +1,10 @@
 using System.Globalization;
+using System.Numerics;
 using Pawvale.Client.Tests.Ui;
 using Pawvale.Common;
+using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
+using Pawvale.House;
 using HouseScene = Pawvale.House.House;
 using Pawvale.Park;
 using Pawvale.Server;
@@ -56,6 +59,10 @@ public sealed class BeautyParkTests
         await using var _ = game;
 
         Assert.Null(ParkScene.i);
+        // The house texts draw above the mailbox.
+        var room = park.nbUnit!.rooms[2];
+        var box = room.msgBox!.GetComponent<Renderer>()!.SharedMaterial!.RenderQueue;
+        Assert.All(new[] { room.numNum!, room.tktNum! }, t => Assert.Equal(box + CatUnitRoom.TextQueueStep, t.Node.GetComponent<Renderer>()!.Material!.RenderQueue));
         Assert.Single(game.Requests, r => r is { Module: "bty_house", Cmd: "1" });
         var cur = park.currUnit!;
         Assert.Equal((-175f, 1, 3), (cur.Node.LocalPosition.X, cur.minId, cur.maxId));
@@ -226,6 +233,15 @@ public sealed class BeautyParkTests
         Assert.StartsWith(LocalLang.BeautyPHBConst.APPLYID + ":1", park.currUnit.rooms[0].tktNum!.Text);
         park.GoToFixHouse(8);
         Assert.Equal(DataFactory.MyUserId, park.currUnit!.rooms[1].userId);
+
+        // The manager's moves work on the own house here as on the street, though no control of this park calls them.
+        var house = park.GetMyHouse()!;
+        var window = BagMgr.i.GetHouseItemFromBagByKey("70300101_0")!;
+        mgr.m_selectItem = window;
+        mgr.MoveLeft();
+        Assert.Same(house.GetObjByItem(window.key), mgr.m_selectObj);
+        Assert.Equal((new Vector3(-10, 0, 0), -10), (mgr.m_selectObj!.LocalPosition, window.h));
+        game.RunUntil(() => game.Requests.Any(r => r.Module == "b" && r.Get("ip")?.Contains("\"70300101_0\":\"-10_0\"", StringComparison.Ordinal) == true), 60);
     }
 
     [Fact]

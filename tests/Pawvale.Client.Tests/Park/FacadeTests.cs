@@ -90,6 +90,8 @@ public sealed class FacadeTests
         var house = park.GetMyHouse()!;
         var window = BagMgr.i.GetHouseItemFromBagByKey("70300101_0")!;
         Assert.Equal(new Vector3(-20, 0, 0), house.GetObjByItem(window.key)!.LocalPosition);
+        // The ticket text draws below the neighbour card, which covers it.
+        Assert.Equal(NbInfo.i!.GetBaseRenderQ - CatUnitRoom.TextQueueStep, house.tktNum!.Node.GetComponent<Renderer>()!.SharedMaterial!.RenderQueue);
 
         ParkMgr.i.m_selectItem = window;
         ParkMgr.i.MoveLeft();

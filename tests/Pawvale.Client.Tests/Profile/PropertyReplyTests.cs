@@ -1,5 +1,6 @@
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
+using Pawvale.House;
 using Pawvale.Player;
 using Pawvale.Server;
 using Pawvale.Social;
@@ -46,6 +47,41 @@ public sealed class PropertyReplyTests
         Send(rig, "up", "3");
         Send(rig, "up", "3");
         Assert.Equal(55, Me.rmbMoney);
+    }
+
+    [Theory]
+    [InlineData("3", """{"rm":"0","md":{"gm":"5"}}""")]
+    [InlineData("3", """{"rm":"0"}""")]
+    [InlineData("7", """{"rm":"0","md":{}}""")]
+    public async Task A_bones_reply_without_bones_keeps_the_purse(string cmd, string reply)
+    {
+        await using var rig = await StartAsync();
+        Me.rmbMoney = 8;
+        rig.Server.Script.Once("up", cmd, ScriptedReply.Fixed(reply));
+
+        Send(rig, "up", cmd);
+
+        Assert.Equal(8, Me.rmbMoney);
+    }
+
+    [Fact]
+    public async Task A_greeting_s_gift_goes_into_the_bag_with_its_count_and_is_named_and_an_unknown_one_adds_nothing()
+    {
+        await using var rig = await StartAsync();
+        ItemMgr.i.coreXml = """<items><item item_id="20c01001"/></items>""";
+        rig.Server.Script.Once("up", "9", ScriptedReply.Fixed("""{"rm":"0","bd":{"i":"20c01001","idx":"7","n":"3"}}"""));
+        rig.Server.Script.Once("up", "9", ScriptedReply.Fixed("""{"rm":"0","bd":{"i":"2fffff01","idx":"8","n":"1"}}"""));
+
+        var before = Dialogs.Alerts.Count();
+        Send(rig, "up", "9", "t_u", "20002");
+
+        Assert.Equal(3, BagMgr.i["20c01001_7"]?.num);
+        var alert = Assert.Single(Dialogs.Alerts.Skip(before));
+        Assert.Equal((UserPropAction.MSG_BAINIAN_GIFT, ItemMgr.i["20c01001"]!.name), (alert.MsgId, alert.paramValues.Single()));
+
+        Send(rig, "up", "9", "t_u", "20002");
+        Assert.Null(BagMgr.i["2fffff01_8"]);
+        Assert.Single(Dialogs.Alerts.Skip(before));
     }
 
     [Fact]
