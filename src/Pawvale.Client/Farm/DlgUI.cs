@@ -25,8 +25,8 @@ public sealed class DlgUI : Behaviour
 
     protected override void Start()
     {
-        DialogParts.Style(Global.btnFont, Global.btnMat, m_OKLabel, m_CancelLabel);
-        DialogParts.Style(Global.font, Global.fontOrgMat, m_label);
+        DialogParts.Style(Global.i?.btnFont, Global.i?.btnMat, m_OKLabel, m_CancelLabel);
+        DialogParts.Style(Global.i?.font, Global.i?.fontOrgMat, m_label);
         DialogParts.SetText(m_OKLabel, TreeMgr.Lang("START_PICK_BTN_TEXT"));
         DialogParts.SetText(m_CancelLabel, TreeMgr.Lang("WAIT_PICK_BTN_TEXT"));
     }

@@ -270,8 +270,8 @@ public sealed class RMenuUi : MouseUi
     public override void MouseDown(Node element, Vector3 position)
     {
         // Any touch of the corner closes the tree's panels.
-        Farm.TreeInfoUI.i?.ShowPanel(false);
-        Farm.TreeCtrlUI.i?.ShowPanel(false);
+        TreeInfoUI.i?.ShowPanel(false);
+        TreeCtrlUI.i?.ShowPanel(false);
         if (Is(element, boxC))
         {
             GuiParts.Picture(boxC, picBoxCOn);
