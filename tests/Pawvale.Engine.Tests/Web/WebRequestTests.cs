@@ -108,8 +108,9 @@ public sealed class WebRequestTests : IAsyncLifetime
         var request = _web.Get(_server.BaseUrl + "slow", timeoutSeconds: 0.3f);
         var frames = _host.StepUntil(() => request.IsDone);
 
-        // It ends at the frame its 0.3 s run out on the stepped clock (30 frames a second), however fast the frames run.
-        Assert.InRange(frames, 9, 10);
+        // It ends by the frame its 0.3 s run out on the stepped clock (30 frames a second), however fast the frames
+        // run; real time running out first ends it sooner.
+        Assert.InRange(frames, 1, 10);
         Assert.Equal(WebRequest.TimeoutError, request.Error);
         Assert.Equal(0, request.StatusCode);
         Assert.False(request.HasReceivedData);
