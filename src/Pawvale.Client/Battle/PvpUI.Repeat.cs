@@ -51,7 +51,7 @@ public sealed partial class PvpUI
             return;
         }
 
-        var price = Math.Min(BattleDataCons.BUY_TOWER_BONE_INCREMENT * (count - BattleDataCons.MAX_TOWER_TIMES + 1), BattleDataCons.BUY_TOWER_MAX_BONE);
+        var price = Prep.TeamUI.TowerPrice(count);
         MsgConfirmUI.Alert(true, _ =>
         {
             if ((DataFactory.MyUserData?.allRMB ?? 0) < price)
