@@ -56,6 +56,31 @@ public sealed class TipDlgTests
         Assert.Equal("third", rig.Tip.m_content.Text);
     }
 
+    [Fact]
+    public void An_OK_callback_that_queues_a_tip_shows_it_and_the_waiting_one_still_follows()
+    {
+        using var rig = new DialogRig();
+        TipDlg.AlertMsg(TipDlg.TYPE_ALERT, "1", _ => TipDlg.AlertMsg(TipDlg.TYPE_ALERT, "3", null, null), null);
+        TipDlg.AlertMsg("2", "z");
+
+        rig.Tap(rig.Tip.m_btn);
+        Assert.Equal("second z", rig.Tip.m_content!.Text);
+        Assert.Single(TipDlg.msgList);
+        rig.Tap(rig.Tip.m_btn);
+        Assert.Equal("third", rig.Tip.m_content.Text);
+    }
+
+    [Fact]
+    public void A_queued_tip_with_an_empty_text_becomes_current_but_shows_nothing()
+    {
+        using var rig = new DialogRig();
+        TipDlg.AlertMsg(TipDlg.TYPE_ALERT, "T", "", null, null, null, null, null, null);
+
+        Assert.False(rig.Tip.isAct);
+        Assert.Equal("T", rig.Tip.nowProp!.title);
+        Assert.Empty(TipDlg.msgList);
+    }
+
     [Theory]
     [InlineData(1, 60f)]
     [InlineData(20, 0f)]
