@@ -112,16 +112,17 @@ public class ItemBase : BaseBehaviour
     {
         switch (this)
         {
-            case FoodPot pot:
-                if (!KeepsFoodPlace(targetData) && pot.food is { } food)
+            case FoodPot:
+                // The child is looked up by name: the bowl's own getter would also shape its body before it lands.
+                if (!KeepsFoodPlace(targetData) && Node.FindChild(FoodPot.FOOD) is { } food)
                 {
                     food.LocalPosition = Vector3.Zero;
                 }
 
                 ChangeDogState();
                 break;
-            case WaterPot pot:
-                if (pot.water is { } water)
+            case WaterPot:
+                if (Node.FindChild(WaterPot.WATER) is { } water)
                 {
                     water.LocalPosition = Vector3.Zero;
                 }
