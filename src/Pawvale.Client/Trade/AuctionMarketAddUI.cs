@@ -84,12 +84,7 @@ public sealed partial class AuctionMarketAddUI : Behaviour
     public static AuctionMarketAddUI Build(Node node)
     {
         var ui = node.AddComponent<AuctionMarketAddUI>();
-        ui.m_textIcon = UiTools.AddWidget<TextureWidget>(node, nameof(m_textIcon));
-        ui.m_textIcon.Node.LocalPosition = new Vector3(-120f, 140f, -1f);
-        ui.m_gDog = UiTools.AddChild(node, nameof(m_gDog));
-        ui.m_spSex = UiTools.AddWidget<Sprite>(ui.m_gDog, nameof(m_spSex));
-        ui.m_spSex.Node.LocalPosition = new Vector3(-80f, 120f, -1f);
-        ui.m_gItem = UiTools.AddChild(node, nameof(m_gItem));
+        (ui.m_textIcon, ui.m_gDog, ui.m_spSex, ui.m_gItem, ui.m_spUse) = MarketAddUI.OfferParts(node);
         ui.m_txtName = DialogParts.Text(node, nameof(m_txtName), new Vector3(0f, 140f, -1f));
         ui.m_lblItemName = DialogParts.Text(node, nameof(m_lblItemName), new Vector3(0f, 120f, -1f));
         ui.m_txtDescribe = DialogParts.Text(node, nameof(m_txtDescribe), new Vector3(0f, 90f, -1f));
@@ -105,7 +100,6 @@ public sealed partial class AuctionMarketAddUI : Behaviour
         ui.m_txtTime = DialogParts.Text(node, nameof(m_txtTime), new Vector3(0f, -30f, -1f));
         ui.m_txtFee = DialogParts.Text(node, nameof(m_txtFee), new Vector3(-100f, -60f, -1f));
         ui.m_txtAucFee = DialogParts.Text(node, nameof(m_txtAucFee), new Vector3(0f, -60f, -1f));
-        ui.m_spUse = UiTools.AddWidget<Sprite>(ui.m_gItem, nameof(m_spUse));
         ui.m_spFee = UiTools.AddWidget<Sprite>(node, nameof(m_spFee));
         ui.m_spFee.Node.LocalPosition = new Vector3(-40f, -60f, -1f);
         ui.m_CheckGold = DialogParts.Button(node, nameof(m_CheckGold), new Vector3(-100f, -100f, -1f)).Button.AddComponent<Checkbox>();

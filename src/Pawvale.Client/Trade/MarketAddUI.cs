@@ -92,14 +92,7 @@ public sealed partial class MarketAddUI : Behaviour
     public static MarketAddUI Build(Node node)
     {
         var ui = node.AddComponent<MarketAddUI>();
-        ui.m_textIcon = UiTools.AddWidget<TextureWidget>(node, nameof(m_textIcon));
-        ui.m_textIcon.Node.LocalPosition = new Vector3(-120f, 140f, -1f);
-        ui.m_gDog = UiTools.AddChild(node, nameof(m_gDog));
-        ui.m_spSex = UiTools.AddWidget<Sprite>(ui.m_gDog, nameof(m_spSex));
-        ui.m_spSex.Node.LocalPosition = new Vector3(-80f, 120f, -1f);
-        ui.m_gItem = UiTools.AddChild(node, nameof(m_gItem));
-        ui.m_spUse = UiTools.AddWidget<Sprite>(ui.m_gItem, nameof(m_spUse));
-        ui.m_spUse.Node.LocalPosition = new Vector3(0f, 100f, -1f);
+        (ui.m_textIcon, ui.m_gDog, ui.m_spSex, ui.m_gItem, ui.m_spUse) = OfferParts(node);
         ui.m_txtName = DialogParts.Text(node, nameof(m_txtName), new Vector3(0f, 120f, -1f));
         ui.m_txtDescribe = DialogParts.Text(node, nameof(m_txtDescribe), new Vector3(0f, 80f, -1f));
         ui.m_inputDes = FormParts.Input(node, nameof(m_inputDes), false);
@@ -123,6 +116,20 @@ public sealed partial class MarketAddUI : Behaviour
             [ui.m_txtName, ui.m_txtDescribe, ui.m_txtAdd, ui.m_txtPrice, ui.m_txtTime, ui.m_txtAucTime, ui.m_txtFee, ui.m_txtAucFee,
              ui.m_input.label, ui.m_inputDes.label]);
         return ui;
+    }
+
+    /// <summary>The offer's picture, the dog's group with its sex sprite and the item's group with its durability bar.</summary>
+    internal static (TextureWidget Icon, Node DogGroup, Sprite Sex, Node ItemGroup, Sprite Bar) OfferParts(Node node)
+    {
+        var icon = UiTools.AddWidget<TextureWidget>(node, nameof(m_textIcon));
+        icon.Node.LocalPosition = new Vector3(-120f, 140f, -1f);
+        var dog = UiTools.AddChild(node, nameof(m_gDog));
+        var sex = UiTools.AddWidget<Sprite>(dog, nameof(m_spSex));
+        sex.Node.LocalPosition = new Vector3(-80f, 120f, -1f);
+        var item = UiTools.AddChild(node, nameof(m_gItem));
+        var bar = UiTools.AddWidget<Sprite>(item, nameof(m_spUse));
+        bar.Node.LocalPosition = new Vector3(0f, 100f, -1f);
+        return (icon, dog, sex, item, bar);
     }
 
     /// <summary>A fee-row arrow: its first child sprite takes the grey of an inactive arrow.</summary>
