@@ -20,6 +20,9 @@ public sealed class AuctionHomeInfoUI : Behaviour
 
     public Node? emptyInfoPanel { get; set; }
 
+    /// <summary>The family's badge, as the scene has it.</summary>
+    public TextureWidget? familyIcon { get; set; }
+
     public TextMesh? familyName { get; set; }
 
     public TextMesh? familyLv { get; set; }

@@ -113,8 +113,8 @@ public sealed class AuctionHouseMgr
 
         if (CommonUtils.GetVal<JsonTable>(more, "dd") is { } dd)
         {
-            var dog = MarketAction.ParseDog(dd);
-            dog.userId = data.strOwnerUserId;
+            var dog = new Dog.GameData { userId = data.strOwnerUserId };
+            Player.UserDataAction.ParseDogData(dog, dd);
             if (CommonUtils.GetVal<JsonTable>(dd, "skin") is { } skin)
             {
                 dog.skin = JSONObject.ToString(skin);

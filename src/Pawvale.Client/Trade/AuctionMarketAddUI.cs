@@ -59,7 +59,18 @@ public sealed partial class AuctionMarketAddUI : Behaviour
 
     public Sprite? m_spUse { get; set; }
 
-    public string m_spFee { get; private set; } = string.Empty;
+    public Sprite? m_spSex { get; set; }
+
+    /// <summary>The fee's currency, always "bone".</summary>
+    public Sprite? m_spFee { get; set; }
+
+    /// <summary>The dog's picture or the item's icon.</summary>
+    public TextureWidget? m_textIcon { get; set; }
+
+    /// <summary>Widgets only a dog offer shows, and only an item offer.</summary>
+    public Node? m_gDog { get; set; }
+
+    public Node? m_gItem { get; set; }
 
     public GameData? m_dogData { get; private set; }
 
@@ -73,6 +84,7 @@ public sealed partial class AuctionMarketAddUI : Behaviour
     public static AuctionMarketAddUI Build(Node node)
     {
         var ui = node.AddComponent<AuctionMarketAddUI>();
+        (ui.m_textIcon, ui.m_gDog, ui.m_spSex, ui.m_gItem, ui.m_spUse) = MarketAddUI.OfferParts(node);
         ui.m_txtName = DialogParts.Text(node, nameof(m_txtName), new Vector3(0f, 140f, -1f));
         ui.m_lblItemName = DialogParts.Text(node, nameof(m_lblItemName), new Vector3(0f, 120f, -1f));
         ui.m_txtDescribe = DialogParts.Text(node, nameof(m_txtDescribe), new Vector3(0f, 90f, -1f));
@@ -88,7 +100,8 @@ public sealed partial class AuctionMarketAddUI : Behaviour
         ui.m_txtTime = DialogParts.Text(node, nameof(m_txtTime), new Vector3(0f, -30f, -1f));
         ui.m_txtFee = DialogParts.Text(node, nameof(m_txtFee), new Vector3(-100f, -60f, -1f));
         ui.m_txtAucFee = DialogParts.Text(node, nameof(m_txtAucFee), new Vector3(0f, -60f, -1f));
-        ui.m_spUse = UiTools.AddChild(node, nameof(m_spUse)).AddComponent<Sprite>();
+        ui.m_spFee = UiTools.AddWidget<Sprite>(node, nameof(m_spFee));
+        ui.m_spFee.Node.LocalPosition = new Vector3(-40f, -60f, -1f);
         ui.m_CheckGold = DialogParts.Button(node, nameof(m_CheckGold), new Vector3(-100f, -100f, -1f)).Button.AddComponent<Checkbox>();
         var add = DialogParts.Button(node, nameof(m_btnAdd), new Vector3(0f, -140f, -1f), node, nameof(OnBtnClick));
         (ui.m_btnAdd, ui.m_txtAdd) = (add.Button, add.Label);
@@ -112,6 +125,8 @@ public sealed partial class AuctionMarketAddUI : Behaviour
         AuctionMarketUI.m_objType = MarketObjType.Pet;
         DialogParts.SetText(m_txtName, dog.Name);
         DialogParts.SetText(m_txtDescribe, Tool.BreakLine(LocalLang.Market.TIP7, DES_WIDTH));
+        MarketAddUI.SetIcon(m_textIcon, ResRef.i?.dogPics(dog.type));
+        DialogParts.SetSprite(m_spSex, dog.IsBoy ? "sex_b" : "sex_g");
         SetShow(true);
         SetShowDesInput(false);
         DialogParts.SetText(m_txtTime, TimeText);
@@ -123,7 +138,8 @@ public sealed partial class AuctionMarketAddUI : Behaviour
         AuctionMarketUI.m_objType = MarketObjType.Item;
         DialogParts.SetText(m_txtName, item.key);
         DialogParts.SetText(m_txtDescribe, Tool.BreakLine(LocalLang.Market.TIP7, DES_WIDTH));
-        m_spUse?.Node.LocalScale = new Vector3(item.per == 0f ? 1f : item.per * BarWidth, BarHeight, 1f);
+        MarketAddUI.SetIcon(m_textIcon, item.std is { } std ? Store.i.GetIconTt(std.iconId) : null);
+        MarketAddUI.SetBar(m_spUse, item, BarWidth, BarHeight);
         DialogParts.SetText(m_lblItemName, item.std?.name ?? string.Empty);
         SetShow(true);
         DialogParts.SetText(m_txtTime, TimeText);
@@ -135,8 +151,9 @@ public sealed partial class AuctionMarketAddUI : Behaviour
         Node.SetActive(bShow);
         if (bShow)
         {
+            MarketAddUI.ShowGroups(AuctionMarketUI.m_objType, m_gDog, m_gItem);
             DialogParts.SetText(m_txtAucFee, (AuctionHouseMgr.i.m_CurrentStoredata?.nRateMoney ?? 0).ToString(CultureInfo.InvariantCulture));
-            m_spFee = "bone";
+            DialogParts.SetSprite(m_spFee, "bone");
         }
     }
 

@@ -47,6 +47,9 @@ public sealed class AuctionMarketDetailUI : MouseUi
 
     public TextMesh? m_lblItemDes { get; set; }
 
+    /// <summary>The card of the dog shown.</summary>
+    public AuctionDogCardAttr? m_dogCard { get; set; }
+
     /// <summary>The display item built from <see cref="m_strItemId"/>; none for an id the item table lacks.</summary>
     public BagItem? m_bagItem { get; private set; }
 
@@ -84,6 +87,7 @@ public sealed class AuctionMarketDetailUI : MouseUi
         ui.m_tf3dTier.LocalPosition = new System.Numerics.Vector3(0f, 0f, -20f);
         (ui.m_btnClose, ui.m_btnLeft, ui.m_btnRight, ui.m_gDogDes, ui.m_lblDogDes, ui.m_gItemDes, ui.m_lblItemDes)
             = MarketDetailUI.PreviewParts(node, ui.preview, nameof(OnClickClose));
+        ui.m_dogCard = AuctionDogCardAttr.Build(MarketDetailUI.CardNode(node));
         node.SetActive(true);
     }
 
@@ -108,6 +112,7 @@ public sealed class AuctionMarketDetailUI : MouseUi
         {
             m_bagItem = MarketPreview.DisplayItem(m_strItemId);
             DialogParts.Show(m_gDogDes, false);
+            DialogParts.Show(m_dogCard?.Node, false);
             DialogParts.Show(m_gItemDes, m_bagItem is not null);
             DialogParts.SetText(m_lblItemDes, MarketPreview.ItemDes(m_bagItem?.std));
             preview.GenBagItem(m_bagItem);
@@ -117,6 +122,8 @@ public sealed class AuctionMarketDetailUI : MouseUi
             DialogParts.Show(m_gDogDes, true);
             DialogParts.Show(m_gItemDes, false);
             DialogParts.SetText(m_lblDogDes, MarketPreview.DogDes(dog));
+            m_dogCard?.SetDogData(dog);
+            DialogParts.Show(m_dogCard?.Node, true);
             preview.GenDog(dog, string.Empty);
         }
 

@@ -35,6 +35,7 @@ public sealed class AuctionMarketItemAttr : BaseDragItem
         var message = node.AddComponent<ButtonMessage>();
         (message.Target, message.FunctionName) = (node, nameof(OnBtnClick));
         cell.m_spBg = node.AddComponent<Sprite>();
+        cell.m_textIcon = UiTools.AddChild(node, nameof(m_textIcon)).AddComponent<TextureWidget>();
         cell.m_spUse = UiTools.AddChild(node, nameof(m_spUse)).AddComponent<Sprite>();
         cell.m_txtCount = DialogParts.Text(node, nameof(m_txtCount), new Vector3(30f, -30f, -1f));
         return cell;
@@ -49,7 +50,7 @@ public sealed class AuctionMarketItemAttr : BaseDragItem
             icon.MainTexture = Store.TextureOf(Store.i.GetIconTt(std.iconId));
         }
 
-        m_spUse?.Node.LocalScale = new Vector3(item.per == 0f ? 1f : item.per * BarWidth, BarHeight, 1f);
+        MarketAddUI.SetBar(m_spUse, item, BarWidth, BarHeight);
         m_spBg?.Color = new Color(1f, 1f, 1f, item.isUse ? 1f : UnusedAlpha);
     }
 

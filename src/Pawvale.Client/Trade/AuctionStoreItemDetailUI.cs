@@ -30,11 +30,14 @@ public sealed class AuctionStoreItemDetailUI : Behaviour
 
     public Node? btnBuy { get; set; }
 
-    public string icon { get; private set; } = string.Empty;
+    /// <summary>The store kind's picture.</summary>
+    public TextureWidget? icon { get; set; }
 
     public static AuctionStoreItemDetailUI Build(Node node)
     {
         var form = node.AddComponent<AuctionStoreItemDetailUI>();
+        form.icon = UiTools.AddWidget<TextureWidget>(node, nameof(icon));
+        form.icon.Node.LocalPosition = new Vector3(-150f, 100f, -1f);
         form.input_Name = FormParts.Input(node, nameof(input_Name), false);
         form.input_Name.Node.LocalPosition = new Vector3(0f, 100f, -1f);
         form.input_Des = FormParts.Input(node, nameof(input_Des), false);
@@ -67,7 +70,7 @@ public sealed class AuctionStoreItemDetailUI : Behaviour
         input_Des?.text = LocalLang.INPUT_STORE_DES_HERE;
         DialogParts.SetText(m_lblPerDay, LocalLang.ACTIVITY.RECHARGE_DIRECTION_3 + "/12" + LocalLang.UITxtConst.HOUR);
         input_RateMoney?.mDefaultText = "0";
-        icon = "auction_house_" + kind.nId.ToString(CultureInfo.InvariantCulture);
+        MarketAddUI.SetIcon(icon, IWantOpenStoreItem.KindPicture(kind.nId));
     }
 
     public void ResetUI()

@@ -54,6 +54,8 @@ public sealed class AuctionStreetUI : MouseUi
         var info = bubble.AddComponent<AuctionHomeInfoUI>();
         ui.houmeInfoUI = info;
         info.homeInfoPanel = UiTools.AddChild(bubble, nameof(AuctionHomeInfoUI.homeInfoPanel));
+        info.familyIcon = UiTools.AddWidget<TextureWidget>(info.homeInfoPanel, nameof(info.familyIcon));
+        info.familyIcon.Node.LocalPosition = new Vector3(-80f, 90f, -1f);
         info.familyName = DialogParts.Text(info.homeInfoPanel, nameof(info.familyName), new Vector3(0f, 90f, -1f));
         info.familyLv = DialogParts.Text(info.homeInfoPanel, nameof(info.familyLv), new Vector3(0f, 60f, -1f));
         info.ownerMsg = DialogParts.Text(info.homeInfoPanel, nameof(info.ownerMsg), new Vector3(0f, 30f, -1f));

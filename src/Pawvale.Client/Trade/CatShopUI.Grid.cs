@@ -23,7 +23,10 @@ public sealed partial class CatShopUI
         }
         else
         {
-            FreshListView(0, (IReadOnlyList<BaseItem>?)null);
+            // Plant mode hides every sub-tab button; the grid still shows the current sub-tab.
+            typeSelectedObj?.Selected(false);
+            typeSelectedObj = null;
+            FillSubTab(nowIdx, reset);
         }
 
         SwitchChgButton();
@@ -84,12 +87,18 @@ public sealed partial class CatShopUI
         button.Selected(true);
         typeSelectedObj = button;
         SwitchChgButton();
+        FillSubTab(button.type, reset);
+    }
+
+    /// <summary>Makes the sub-tab current and fills the grid with its catalogue rows or bag items.</summary>
+    private void FillSubTab(int k, bool reset)
+    {
         if (reset)
         {
             (curPage, index, isFirstPage, isLastPage, curPageSize) = (0, 0, true, false, 0);
         }
 
-        nowIdx = button.type;
+        nowIdx = k;
         if (nowSltType == TYPE_SHOP)
         {
             shopList = ShopList(nowIdx);

@@ -30,8 +30,8 @@ public sealed class IWantOpenStoreItem : Behaviour
 
     public Node? m_objTwoBtn { get; set; }
 
-    /// <summary>The icon's name.</summary>
-    public string m_ttIcon { get; private set; } = string.Empty;
+    /// <summary>The store kind's picture.</summary>
+    public TextureWidget? m_ttIcon { get; set; }
 
     public static IWantOpenStoreItem Build(Node node)
     {
@@ -39,6 +39,8 @@ public sealed class IWantOpenStoreItem : Behaviour
         var message = node.AddComponent<ButtonMessage>();
         var row = node.AddComponent<IWantOpenStoreItem>();
         (message.Target, message.FunctionName) = (node, nameof(OnClickItem));
+        row.m_ttIcon = UiTools.AddWidget<TextureWidget>(node, nameof(m_ttIcon));
+        row.m_ttIcon.Node.LocalPosition = new Vector3(-320f, 0f, -1f);
         row.m_StoreName = DialogParts.Text(node, nameof(m_StoreName), new Vector3(-250f, 0f, -1f));
         row.m_lblSpace = DialogParts.Text(node, nameof(m_lblSpace), new Vector3(-120f, 0f, -1f));
         row.m_lblRateMoney = DialogParts.Text(node, nameof(m_lblRateMoney), new Vector3(0f, 0f, -1f));
@@ -65,7 +67,7 @@ public sealed class IWantOpenStoreItem : Behaviour
         DialogParts.SetText(m_StoreName, kind.strName);
         DialogParts.SetText(m_lblSpace, LocalLang.STORE_SPACE + ":" + kind.nSpace.ToString(CultureInfo.InvariantCulture));
         DialogParts.SetText(m_lblRateMoney, LocalLang.WEEK_RATE + ":" + kind.nRateMoney.ToString(CultureInfo.InvariantCulture));
-        m_ttIcon = "auction_house_" + kind.nId.ToString(CultureInfo.InvariantCulture);
+        MarketAddUI.SetIcon(m_ttIcon, KindPicture(kind.nId));
     }
 
     public void SetRunData(AuctionStoreData store)
@@ -77,8 +79,12 @@ public sealed class IWantOpenStoreItem : Behaviour
         DialogParts.SetText(m_StoreName, store.strName);
         DialogParts.SetText(m_lblSpace, LocalLang.STORE_SPACE + ":" + store.auctionStd.nSpace.ToString(CultureInfo.InvariantCulture));
         DialogParts.SetText(m_lblLastTime, LastTime(store, Now));
-        m_ttIcon = "auction_house_" + store.auctionStd.nId.ToString(CultureInfo.InvariantCulture);
+        MarketAddUI.SetIcon(m_ttIcon, KindPicture(store.auctionStd.nId));
     }
+
+    /// <summary>The picture of the store kind.</summary>
+    internal static object? KindPicture(int kindId)
+        => Store.i.GetIconTt(AuctionHouseSettingUI.KindIcon + kindId.ToString(CultureInfo.InvariantCulture));
 
     private static DateTime Now => Engine.Frames.Host.HasCurrent ? Engine.Frames.Host.Current.Time.DeviceNow : DateTime.Now;
 

@@ -93,7 +93,7 @@ public sealed class MarketAction : AbstractBaseAction
     /// <summary>Shows the kind's current page again after <see cref="FreshDelay"/>.</summary>
     public static void FreshCurrPage(int type) => Start(ShowAgain(type));
 
-    /// <summary>Opens the tab again after <see cref="FreshDelay"/>, while the panel is still open.</summary>
+    /// <summary>Opens the tab after <see cref="FreshDelay"/>, the panel too when it was closed meanwhile.</summary>
     public static void FreshList(MarketType type) => Start(OpenAgain(type));
 
     /// <summary>The trade record of a listing entry.</summary>
@@ -399,10 +399,7 @@ public sealed class MarketAction : AbstractBaseAction
     private static IEnumerator OpenAgain(MarketType type)
     {
         yield return new WaitSeconds(FreshDelay);
-        // A panel closed meanwhile stays closed.
-        if (MarketUI.i is not null)
-        {
-            MarketMgr.i.OpenTab(type);
-        }
+        // A panel closed meanwhile opens again on the tab.
+        MarketMgr.i.OpenTab(type);
     }
 }

@@ -54,6 +54,9 @@ public sealed class MarketDetailUI : MouseUi
 
     public TextMesh? m_lblItemDes { get; set; }
 
+    /// <summary>The card of the dog shown.</summary>
+    public DogCardAttr? m_dogCard { get; set; }
+
     public int m_nRotState => preview.m_nRotState;
 
     public static void OpenUI(BagItem item) => OpenUI(MarketObjType.Item, null, item);
@@ -83,6 +86,7 @@ public sealed class MarketDetailUI : MouseUi
         node.AddComponent<UiPanel>().Depth = 30;
         ui.m_tf3dTier = UiTools.AddChild(node, nameof(m_tf3dTier));
         (ui.m_btnClose, ui.m_btnLeft, ui.m_btnRight, ui.m_gDogDes, ui.m_lblDogDes, ui.m_gItemDes, ui.m_lblItemDes) = PreviewParts(node, ui.preview, nameof(OnClickClose));
+        ui.m_dogCard = DogCardAttr.Build(CardNode(node));
         node.SetActive(true);
     }
 
@@ -100,6 +104,14 @@ public sealed class MarketDetailUI : MouseUi
         return (close, left, right, dogDes, dogLabel, itemDes, itemLabel);
     }
 
+    /// <summary>Where a preview popup's dog card sits.</summary>
+    internal static Node CardNode(Node node)
+    {
+        var card = UiTools.AddChild(node, "m_dogCard");
+        card.LocalPosition = new Vector3(-250f, 100f, -1f);
+        return card;
+    }
+
     protected override void Awake()
     {
         i = this;
@@ -114,6 +126,7 @@ public sealed class MarketDetailUI : MouseUi
         }
 
         preview.tf3dTier = m_tf3dTier;
+        GameUtils.InitFont(Global.btnMat, [m_lblDogDes, m_lblItemDes]);
     }
 
     protected override void Start() => Show();
@@ -140,6 +153,7 @@ public sealed class MarketDetailUI : MouseUi
     public void InitItemUI(StdItem? std)
     {
         DialogParts.Show(m_gDogDes, false);
+        DialogParts.Show(m_dogCard?.Node, false);
         DialogParts.Show(m_gItemDes, true);
         DialogParts.SetText(m_lblItemDes, MarketPreview.ItemDes(std));
     }
@@ -149,6 +163,8 @@ public sealed class MarketDetailUI : MouseUi
         DialogParts.Show(m_gDogDes, true);
         DialogParts.Show(m_gItemDes, false);
         DialogParts.SetText(m_lblDogDes, MarketPreview.DogDes(dog));
+        m_dogCard?.SetDogData(dog);
+        DialogParts.Show(m_dogCard?.Node, true);
     }
 
     public void ShowRotateBtn(bool show)

@@ -320,7 +320,8 @@ public sealed class MarketUI : MouseUi
             Node.SetParent(Global.i.Node, true);
         }
 
-        GameUtils.InitFont([m_txtUserGold, m_txtUserBone, m_txtUserBoneLock, m_txtPage, m_txtAdd, m_txtLockTip]);
+        TextMesh?[] labels = [.. new[] { m_btnClose, m_btnLeft, m_btnRight, m_btnAddObj, m_btnAddPet }.Concat(m_tabs.Select(t => t.Node)).Select(LabelOf)];
+        GameUtils.InitFont(Global.btnMat, [m_txtUserGold, m_txtUserBone, m_txtUserBoneLock, m_txtPage, m_txtAdd, m_txtLockTip, .. labels]);
     }
 
     protected override void Start()
@@ -344,7 +345,9 @@ public sealed class MarketUI : MouseUi
         tab.Depth = depth;
     }
 
-    private static void Label(Node? button, string text) => DialogParts.SetText(button?.FindChild("txt")?.GetComponent<TextMesh>(), text);
+    private static void Label(Node? button, string text) => DialogParts.SetText(LabelOf(button), text);
+
+    private static TextMesh? LabelOf(Node? button) => button?.FindChild("txt")?.GetComponent<TextMesh>();
 
     private static bool Is(object obj, Node? node) => node is not null && ReferenceEquals(obj, node);
 }

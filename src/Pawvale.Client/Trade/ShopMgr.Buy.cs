@@ -281,10 +281,18 @@ public sealed partial class ShopMgr
             AchieveManager.ParseSomeTypeAchieve(json);
         }
 
+        // A key the server leaves out keeps the locally reduced amount.
         if (json.GetRecd<JsonTable>("md") is { } md)
         {
-            me.rmbMoney = CommonUtils.GetVal<int>(md, "rmb");
-            me.gameMoney = CommonUtils.GetVal<int>(md, "gm");
+            if (md.ContainsKey("rmb"))
+            {
+                me.rmbMoney = CommonUtils.GetVal<int>(md, "rmb");
+            }
+
+            if (md.ContainsKey("gm"))
+            {
+                me.gameMoney = CommonUtils.GetVal<int>(md, "gm");
+            }
         }
     }
 
@@ -301,8 +309,16 @@ public sealed partial class ShopMgr
 
         if (PayAction.IsBoneToMoney(row))
         {
-            me.rmbMoney = json.GetRecd<int>("rmb");
-            me.gameMoney = json.GetRecd<int>("gm");
+            if (json.RecdHasKey("rmb"))
+            {
+                me.rmbMoney = json.GetRecd<int>("rmb");
+            }
+
+            if (json.RecdHasKey("gm"))
+            {
+                me.gameMoney = json.GetRecd<int>("gm");
+            }
+
             return;
         }
 

@@ -175,6 +175,9 @@ public sealed partial class ShopUi : MouseUi
     /// <summary>The free-bones button, shown where the platform gives free bones.</summary>
     public GuiPicture? getBone { get; private set; }
     public GuiPicture? saleOff { get; private set; }
+
+    /// <summary>The discount badge's pictures by VIP level.</summary>
+    public Texture[] saleOffTts { get; private set; } = [];
     public GuiPicture? head { get; private set; }
     public GuiText? moneyTx { get; private set; }
     public GuiText? rmbTx { get; private set; }
@@ -480,7 +483,10 @@ public sealed partial class ShopUi : MouseUi
             }
         }
 
-        UpdHead(null);
+        var me = DataFactory.MyUserData;
+        var refs = ResRef.i;
+        GuiParts.Picture(head, Store.TextureOf(DataFactory.MyUserNId == Constants.NPC_NID ? refs?.npcIcon : me?.IsBoy == true ? refs?.boyIcon : refs?.girlIcon));
+        UpdHead(Store.TextureOf(HeadImgManager.MyImgData.HeadTt));
         UpdMoney();
         UpdVip();
         Shown(false);
@@ -571,6 +577,7 @@ public sealed partial class ShopUi : MouseUi
 
         getBone = Part(nameof(getBone), 816f, 16f, 120f, 50f, Constants.LAYER_BG);
         saleOff = Part(nameof(saleOff), 825f, 465f, 90f, 90f, Constants.LAYER_BG);
+        saleOffTts = [.. Enumerable.Range(0, ShopMgr.saleOffs.Count).Select(v => new Texture2D(1, 1, nameof(saleOff) + v.ToString(CultureInfo.InvariantCulture)))];
         head = Part(nameof(head), 28f, 23f, 57f, 57f, Constants.LAYER_BG);
         moneyTx = Text(nameof(moneyTx), 219f, 47f);
         rmbTx = Text(nameof(rmbTx), 470f, 47f);
@@ -606,6 +613,11 @@ public sealed partial class ShopUi : MouseUi
     private void UpdVip()
     {
         SetText(txtVIPVal, (DataFactory.MyUserData?.vipVal ?? 0).ToString(CultureInfo.InvariantCulture) + " P");
+        if (saleOffTts.Length > 0)
+        {
+            GuiParts.Picture(saleOff, saleOffTts[Math.Clamp(DataFactory.MyUserData?.vipLvl ?? 0, 0, saleOffTts.Length - 1)]);
+        }
+
         GuiParts.Shown(saleOff, _isAct && ShopMgr.i.saleOff < 1f);
     }
 

@@ -9,7 +9,8 @@ namespace Pawvale.Headless.Tour;
 /// <summary>
 /// From the park street the player takes the HUD's way to the auction street, reads the store in the middle
 /// bubble, visits its auction house, bids the current price on the first offer behind its confirmation, walks back
-/// to the street, takes the attachment of the newest unread auction mail, and goes home through the park.
+/// to the street, taps his family's store, puts a bag item up in its first empty showcase slot, takes the
+/// attachment of the newest unread auction mail, and goes home through the park.
 /// </summary>
 public sealed class Auction : ITourStep
 {
@@ -22,6 +23,13 @@ public sealed class Auction : ITourStep
     public const string Bid = "auction/4";
 
     public const string MailOpen = "auction_email/2";
+
+    public const string PutUp = "auction/2";
+
+    /// <summary>The starting and buy-now prices the player asks for an offer.</summary>
+    public const int BasePrice = 5;
+
+    public const int FixedPrice = 15;
 
     /// <summary>Frames the player waits for a place, a panel or a reply (ten seconds at 30 frames a second).</summary>
     public const int WaitFrames = 30 * 10;
@@ -61,7 +69,7 @@ public sealed class Auction : ITourStep
         await player.FramesAsync(ReadFrames);
         var store = AuctionHomeInfoUI.i!.m_data!;
         player.Say($"store {store.nId} {store.strName}: family {store.strFamilyName} Lv {store.strFamilyLv}");
-        if (await House(player) is { } failed)
+        if ((await House(player) ?? await PutUpAsync(player)) is { } failed)
         {
             return failed;
         }
@@ -123,6 +131,90 @@ public sealed class Auction : ITourStep
             WaitFrames)
             ? null
             : StepOutcome.Failed("the way back to the auction street did not lead there");
+    }
+
+    /// <summary>The family's own store on the street, its house visited and a bag item offered in an empty slot.</summary>
+    private static async Task<StepOutcome?> PutUpAsync(TourPlayer player)
+    {
+        var family = DataFactory.MyUserData?.family_id ?? 0;
+        var houses = AuctionStreetScene.i?.m_ZoneUnit is { } zone ? zone.house1.Concat(zone.house2) : [];
+        if (houses.FirstOrDefault(h => h.m_data is { } d && d.nFamilyId == family && family != 0) is not { mZoneHouse.m_tfHouse: { } body } own)
+        {
+            return StepOutcome.Skipped("the street in view holds no store of the player's family");
+        }
+
+        if (player.OpenScreenPoint(body.Position + new System.Numerics.Vector3(0f, 60f, 0f)) is not { } at)
+        {
+            return StepOutcome.Failed("the family's store is out of reach");
+        }
+
+        await player.TapAsync(at);
+        if (!await player.UntilAsync(() => AuctionHomeInfoUI.i is { bIsShowing: true, m_data: { } d } && d.nFamilyId == family, WaitFrames))
+        {
+            return StepOutcome.Failed("the family's store showed no bubble");
+        }
+
+        var fetched = player.Watch.Answered(HouseGet);
+        await player.TapAsync(AuctionHomeInfoUI.i!.btnVisit!);
+        if (!await player.UntilAsync(() => AuctionHouseScene.i is { slots.Count: > 0 } && AuctionHouseUI.i is not null
+                                           && player.Watch.Answered(HouseGet) > fetched, WaitFrames))
+        {
+            return StepOutcome.Failed($"the family's auction house did not open ({player.Watch.LastStep})");
+        }
+
+        await player.FramesAsync(2);
+        if (AuctionHouseScene.i!.slots.FirstOrDefault(s => s.sprTopAdd is { ActiveInHierarchy: true }) is not { } slot)
+        {
+            return StepOutcome.Skipped("the family's store has no empty showcase slot");
+        }
+
+        await player.TapAsync(slot.sprTopAdd!);
+        if (!await player.UntilAsync(() => AuctionMarketUI.i?.m_bagUI is { m_tabs.Length: > 1 }, WaitFrames))
+        {
+            return StepOutcome.Failed("the offer window did not open");
+        }
+
+        var bag = AuctionMarketUI.i!.m_bagUI!;
+        await player.TapAsync(bag.m_tabs[1].Node);
+        if (bag.Entries.FirstOrDefault() is not { } cell)
+        {
+            return StepOutcome.Skipped("the bag holds no item the auction takes");
+        }
+
+        await player.TapAsync(cell);
+        if (bag.m_addUI is not { Node.ActiveInHierarchy: true } add)
+        {
+            return StepOutcome.Failed("the tapped item did not fill the add panel");
+        }
+
+        player.Say($"offer {add.m_lblItemName?.Text} in slot {slot.index}: fee {add.m_txtAucFee?.Text}");
+        await player.TypeAsync(add.m_inputBasePrice!.Node, BasePrice.ToString(CultureInfo.InvariantCulture));
+        await player.TypeAsync(add.m_inputFixedPrice!.Node, FixedPrice.ToString(CultureInfo.InvariantCulture));
+        await player.TapAsync(add.m_btnAdd!);
+        if (!await player.UntilAsync(() => TipDlg.i is { isAct: true }, WaitFrames))
+        {
+            return StepOutcome.Failed("the offer was not asked to be confirmed");
+        }
+
+        var puts = player.Watch.Answered(PutUp);
+        await player.TapAsync(TipDlg.i!.m_okBtn!);
+        if (!await player.UntilAsync(() => player.Watch.Answered(PutUp) > puts && AuctionMarketUI.i is null
+                                           && AuctionHouseScene.i?.slots.ElementAtOrDefault(slot.index)?.data is { OverDue: false }, WaitFrames))
+        {
+            return StepOutcome.Failed($"the offer did not reach the showcase ({player.Watch.LastStep})");
+        }
+
+        player.Say("slot " + slot.index.ToString(CultureInfo.InvariantCulture) + " now offers " + AuctionEmailMgr.GetItemNameByItemId(AuctionHouseScene.i!.slots[slot.index].data!.strItemId));
+        if (TipDlg.i is { isAct: true } done)
+        {
+            await player.TapAsync(done.m_btn!);
+        }
+
+        await player.TapAsync(AuctionHouseUI.i!.m_btnExit!);
+        return await player.UntilAsync(() => Global.i?.loc == Locale.AuctionStreet && AuctionStreetUI.i is not null && AuctionHomeInfoUI.i?.m_data is not null,
+            WaitFrames)
+            ? null
+            : StepOutcome.Failed("the way back from the family's house did not lead to the street");
     }
 
     private static async Task<StepOutcome?> Mail(TourPlayer player)

@@ -223,13 +223,16 @@ public sealed partial class RunnerTests : IDisposable
         // The buy's money block is the server's, which may not count the last coins picked up yet; the end figure does.
         Assert.Single(Regex.Matches(text, "→ market/2"));
         // The park menu's way to the auction street: the first store in the middle bubble, its house's offers, a bid
-        // of the current price behind its confirmation, back to the street, the unread goods mail's attachment, home.
+        // of the current price behind its confirmation, back to the street, an offer in the family store's empty slot,
+        // the unread goods mail's attachment, home.
         InOrder(text,
         [
             "step buy in the market: done", "touch FixUi picAuction", "level AuctionStreet", "→ auction_street/1",
             "← auction_street/1 rm=0", "store 3 Corner Shop: family Maple Paws Lv 2", "level AuctionHouse", "→ auction/1",
             "← auction/1 rm=0", "slot 0 Ball: bid 20 bones, buy 50", "slot 1 ", "tip : Are you sure?", "→ auction/4",
-            "← auction/4 rm=0", "tip : Your bid is in.", $"bones {AfterBid} bound 0", "place AuctionStreet", "level AuctionEmailUI",
+            "← auction/4 rm=0", "tip : Your bid is in.", $"bones {AfterBid} bound 0", "place AuctionStreet", "level AuctionMarketUI",
+            "offer Medicine in slot 1: fee 5", "→ auction/2", "← auction/2 rm=0", $"bones {AfterBid} → {AfterOffer}", "slot 1 now offers Medicine",
+            "place AuctionStreet", "level AuctionEmailUI",
             "mail Auction won: Goods: Balloon", "tip Notice: Take the attachment?", "→ auction_email/2", "← auction_email/2 rm=0",
             ", Balloon\n", "place Park", "place Room", "step bid in the auction street: done",
             "step leave the dog alone in the room: done",
@@ -297,8 +300,8 @@ public sealed partial class RunnerTests : IDisposable
         InOrder(text,
         [
             "step a race bet: done", "touch FixUi yardTt", "place Yard", "place Game", "level CatchFresbee", "Frisbee machine — Rules: Put in 1 to 10 bones",
-            $"bone display {AfterBid} → {AfterBid - Stake}, stake {Stake}", ") chosen", "the dog has the frisbee: the player taps",
-            "→ game/cmd msg_type=2 game_type=3 ID_9=10001 i=41210001 idx=0 5=", " bc_10=3\n", "← game/cmd rm=0 result=", $"bones {AfterBid} → ",
+            $"bone display {AfterOffer} → {AfterOffer - Stake}, stake {Stake}", ") chosen", "the dog has the frisbee: the player taps",
+            "→ game/cmd msg_type=2 game_type=3 ID_9=10001 i=41210001 idx=0 5=", " bc_10=3\n", "← game/cmd rm=0 result=", $"bones {AfterOffer} → ",
             " taps: ", "place Yard", "level BigStomachDog", "Big-stomach machine — Rules: ", ") chosen: the player taps, the dog eats",
             "→ game/cmd msg_type=2 game_type=4 ID_9=10001 i=41210002 idx=0 5=", " bc_10=3\n", "← game/cmd rm=0 result=", " taps: ", "place Yard",
             "place Room", "step a small game on each game machine: done",
@@ -366,7 +369,7 @@ public sealed partial class RunnerTests : IDisposable
             "→ loty/3", "← loty/3 rm=0", "pointer stops on ", "bag: ", "panel NActivity closed", "place Room (floor 1)", "step spin the turntable: done",
             "step read the task list: done",
         ]);
-        var beforeSpin = AfterBid - Stake + gameBones;
+        var beforeSpin = AfterOffer - Stake + gameBones;
         InOrder(text, ["tip Turntable: Spin the turntable for 60 bones?", $"bones {beforeSpin} + 0 bound → {beforeSpin - Spin} + 0", "pointer stops on "]);
         var slots = Regex.Match(text, @"\] slots: (.*)\n").Groups[1].Value.Split(", ");
         // The client's item table names the server's prizes (one of them on three slots), drawn onto the slots at random.
@@ -423,7 +426,7 @@ public sealed partial class RunnerTests : IDisposable
         Assert.True(end.Success, text);
         var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - betCoins - ClimbCoins(text);
         Assert.True(left is >= 260 and <= 290, text);
-        Assert.Equal(AfterBid - Stake + gameBones - Spin + Pack - Gacha - Field, int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
+        Assert.Equal(AfterOffer - Stake + gameBones - Spin + Pack - Gacha - Field, int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
         // The store's pack from the corner menu's bone shop entry: the phone's store answers the purchase with a receipt,
         // kept before it goes to the pay module, whose reply credits the bones and confirms it. At the end the kinds of
         // analytics reports sent: the start, the login and the heartbeat of the fifth minute's poll.
@@ -431,7 +434,7 @@ public sealed partial class RunnerTests : IDisposable
         [
             "step bid in the auction street: done", "touch RMenuUi shop", "the player taps sub-tab 1, the bone packs'", "bone page: Bone bag",
             "the player taps the Bone bag", "Bone bag: 6.00", "shop: Bone bag → store purchase", "receipt kept (1 unconfirmed)",
-            "→ p/gg\n", "← p/gg rm=0 rs=2", $"bones {AfterBid - Stake + gameBones - Spin} → {AfterBid - Stake + gameBones - Spin + Pack}", "receipt confirmed (0 unconfirmed)",
+            "→ p/gg\n", "← p/gg rm=0 rs=2", $"bones {AfterOffer - Stake + gameBones - Spin} → {AfterOffer - Stake + gameBones - Spin + Pack}", "receipt confirmed (0 unconfirmed)",
             "step buy a bone pack through the store: done", "step leave the dog alone in the room: done",
             "player 10001 coins ", "\nanalytics: startup, loggedin, heartbeat\n",
         ]);
@@ -447,7 +450,7 @@ public sealed partial class RunnerTests : IDisposable
         [
             "step buy a bone pack through the store: done", "level BattleBeforeUI", "place TowerOutSide", "level BattleBag", "skills: none",
             "alert 10296 ", "→ battlemsg/16", "← battlemsg/16 rm=0", "alert 10298 ", "studied: ", "alert 10307 ", "→ battlemsg/14",
-            "← battlemsg/14 rm=0", $"bones {AfterBid - Stake + gameBones - Spin + Pack - Gacha} → {AfterBid - Stake + gameBones - Spin + Pack - Gacha - Field}",
+            "← battlemsg/14 rm=0", $"bones {AfterOffer - Stake + gameBones - Spin + Pack - Gacha} → {AfterOffer - Stake + gameBones - Spin + Pack - Gacha - Field}",
             "field 4 open for ", "place Room (floor 1)", "step study a skill and buy a skill field in the battle bag: done",
         ]);
         Assert.Single(Regex.Matches(text, "→ p/gg"));
@@ -828,6 +831,12 @@ public sealed partial class RunnerTests : IDisposable
 
     /// <summary>The bones left after the auction bid, which the bound bones could pay only in part.</summary>
     private const int AfterBid = Bones + Bound - Robot + Chest - Craft - Family - FamilyShop - Bid;
+
+    /// <summary>The family store's fee for an offer put up in its house.</summary>
+    private const int OfferFee = 5;
+
+    /// <summary>The bones left after the offer in the family's store.</summary>
+    private const int AfterOffer = AfterBid - OfferFee;
 
     private static async Task<((int Code, string Output, string Error) Run, LocalGameServer? Server)> RunAsync(
         RunnerOptions options, Action<LocalGameServer>? serverStarted = null)

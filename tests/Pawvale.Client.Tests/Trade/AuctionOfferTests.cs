@@ -223,5 +223,12 @@ public sealed class AuctionOfferTests
         Assert.Equal(string.Empty, preview.shown);
         Assert.Null(preview.m_tfItem);
         Assert.Null(MarketPreview.DisplayItem("29999999"));
+
+        // An item hides the dog card; a dog shown next fills it.
+        Assert.False(popup.m_dogCard!.Node.ActiveSelf);
+        var other = DataFactory.MyUserData!.dogDict.Values.First();
+        MarketDetailUI.OpenUI(other);
+        Assert.True(popup.m_dogCard.Node.ActiveSelf);
+        Assert.Same(other, popup.m_dogCard.m_dogData);
     }
 }

@@ -5,6 +5,7 @@ using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
 using Pawvale.Engine.Cameras;
 using Pawvale.Engine.Scene;
+using Pawvale.Farm;
 using Pawvale.House;
 using Pawvale.Player;
 using Pawvale.Server;
@@ -155,6 +156,35 @@ public sealed class CatShopPanelTests
         Assert.Equal(used, cell.isDraggled);
         cell.OnRelease();
         Assert.False(cell.isDraggled);
+    }
+
+    [Fact]
+    public async Task In_plant_mode_the_yard_bag_page_lists_the_seeds_alone_and_a_tapped_seed_is_the_choice_until_closing()
+    {
+        await using var rig = await StartAsync();
+        var seed = BagMgr.i.AddItem("4f000001", "0")!;
+        BagMgr.i.AddItem("30100001", "0");
+        FarmManager.PlantMode = true;
+        try
+        {
+            CatShopUI.OpenUI(ShopMgr.YARD, CatShopUI.TYPE_BAG, ShopMgr.YARD_FARM);
+            rig.StepUntil(() => CatShopUI.i is { } ui && ui.IsAct());
+            rig.Step();
+            var panel = CatShopUI.i!;
+
+            Assert.All(panel.t_typesLVParent!.Children, button => Assert.False(button.ActiveSelf));
+            Assert.Same(seed, Assert.Single(panel.ItemCells()).data);
+            panel.ClickGoodsItem(panel.FindItem(seed.key)!.Node);
+            Assert.True(BagMgr.i.hasChoosed);
+            Assert.Same(seed, BagMgr.i.prevChooseSeed);
+
+            panel.OnClickClose();
+            Assert.False(BagMgr.i.hasChoosed);
+        }
+        finally
+        {
+            FarmManager.PlantMode = false;
+        }
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Pawvale.Common;
+using Pawvale.Engine.Widgets;
 using Pawvale.House;
 using Pawvale.Startup;
 using Pawvale.Testing;
@@ -36,7 +38,15 @@ public sealed class MarketOfferWindowTests
         Tap(game, card);
         Assert.True(bag.m_addUI.Node.ActiveSelf);
         Assert.Equal(MarketObjType.Pet, bag.m_addUI.m_type);
-        Assert.Same(card.GetComponent<DogCardAttr>()!.m_dogData, bag.m_addUI.m_dogData);
+        var dog = card.GetComponent<DogCardAttr>()!.m_dogData!;
+        Assert.Same(dog, bag.m_addUI.m_dogData);
+        Assert.Equal(dog.IsBoy ? "sex_b" : "sex_g", bag.m_addUI.m_spSex!.SpriteName);
+        Assert.Equal((true, false), (bag.m_addUI.m_gDog!.ActiveSelf, bag.m_addUI.m_gItem!.ActiveSelf));
+        Assert.Equal(LocalLang.Market.PRICE, bag.m_addUI.m_txtPrice!.Text);
+
+        // Fee row 1 has no row before it: its left arrow takes no touches and shows grey.
+        Assert.False(bag.m_addUI.m_btnLeft!.GetComponent<TouchArea>()!.Enabled);
+        Assert.Equal(0.5f, Tool.GetBtnSprite(bag.m_addUI.m_btnLeft)!.Color.R);
     }
 
     [Fact]
@@ -54,6 +64,8 @@ public sealed class MarketOfferWindowTests
         Tap(game, bag.m_tabs[1].Node);
         Tap(game, bag.Entries.First());
         Assert.True(bag.m_addUI!.Node.ActiveSelf);
+        Assert.Equal((false, true), (bag.m_addUI.m_gDog!.ActiveSelf, bag.m_addUI.m_gItem!.ActiveSelf));
+        Assert.Equal(bag.m_addUI.m_bagItem!.key, bag.m_addUI.m_txtName!.Text);
         Tap(game, bag.m_tabs[4].Node);
         Assert.False(bag.m_addUI.Node.ActiveSelf);
         Assert.Equal(TabItemAttr.SelectedSprite, bag.m_tabs[4].m_tabBg!.SpriteName);

@@ -167,7 +167,7 @@ public sealed class MarketTests
     }
 
     [Fact]
-    public async Task An_offer_put_up_leaves_the_bag_and_a_closed_market_stays_closed()
+    public async Task An_offer_put_up_leaves_the_bag_and_a_market_closed_right_after_opens_again_on_the_own_listings()
     {
         await using var game = await EnterAsync();
         Open(game, "1/1");
@@ -178,9 +178,9 @@ public sealed class MarketTests
         Dialogs.TipOk();
         game.RunUntil(() => Noted(LocalLang.Market.SUCC_ADD), 120);
         MarketUI.GC();
-        game.RunFrames(40);
-
         Assert.Null(MarketUI.i);
+        game.RunUntil(() => MarketUI.i is not null && MarketMgr.i.m_nCurrType == (int)MarketType.MyAdd, 120);
+
         var sent = Assert.Single(Sent(game, "3"));
         Assert.Equal(["m", "cmd", "obj_type", "i", "idx", "price", "price_is_gold", "time_limit", "seller_des", "uqr"], sent.Fields.Select(f => f.Name).Take(10));
         Assert.Equal(("1", "20100001", "0", "50", "1", "1"), (sent.Get("obj_type"), sent.Get("i"), sent.Get("idx"), sent.Get("price"), sent.Get("price_is_gold"), sent.Get("time_limit")));

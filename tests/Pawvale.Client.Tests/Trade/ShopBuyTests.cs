@@ -82,11 +82,13 @@ public sealed class ShopBuyTests
         Assert.Equal(30, Me.rmbMoney);
     }
 
-    [Fact]
-    public async Task A_reply_s_index_names_the_bag_entry_and_without_money_block_the_sale_price_is_taken_off()
+    [Theory]
+    [InlineData("""{"rm":"0","idx":"3"}""")]
+    [InlineData("""{"rm":"0","idx":"3","md":{"rmb":"30"}}""")]
+    public async Task A_reply_s_index_names_the_bag_entry_and_coins_the_money_block_leaves_out_lose_the_sale_price(string reply)
     {
         await using var rig = await StartAsync();
-        rig.Server.Script.Once("s", null, ScriptedReply.Fixed("""{"rm":"0","idx":"3"}"""));
+        rig.Server.Script.Once("s", null, ScriptedReply.Fixed(reply));
 
         ShopMgr.i.BuyItem("20100001");
         rig.StepUntilIdle();

@@ -90,6 +90,22 @@ public sealed class ShopWindowTests
         Assert.Equal(balls == 0 ? 0 : balls - (lastPage * ShopUi.nPerPage), ui.currItems.Count(e => e.IsShown));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public async Task The_header_shows_the_discount_badge_of_the_vip_level_and_only_below_full_price(int vip)
+    {
+        await using var rig = await StartAsync(1);
+        var me = DataFactory.MyUserData!;
+        me.vipVal = Constants.VIP_VAL_ARR[vip];
+        ShopMgr.i.UpdVipLv();
+        var ui = Open(rig);
+
+        Assert.Equal(vip, me.vipLvl);
+        Assert.Same(ui.saleOffTts[vip], ui.saleOff!.Texture);
+        Assert.Equal(ShopMgr.i.saleOff < 1f, ui.saleOff.IsShown);
+    }
+
     [Fact]
     public async Task A_press_moved_less_than_the_threshold_opens_the_confirmation_and_a_longer_drag_turns_the_page()
     {
