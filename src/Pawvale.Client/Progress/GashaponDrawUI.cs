@@ -13,6 +13,15 @@ public sealed class GashaponDrawUI : Behaviour
     public Node? btnOpenAgain;
     public Node? btnClose2;
     public Node? btnOpenNext;
+    /// <summary>How long a revealed egg takes to grow and its picture to fade in (seconds of scaled time).</summary>
+    public const float PopSeconds = 0.2f;
+
+    public static readonly Vector3 ScaleFrom = new(63f, 63f, 1f);
+
+    public static readonly Vector3 ScaleTo = new(90f, 90f, 90f);
+
+    public const float AlphaFrom = 0.5f;
+
     public TextMesh? lbSkip;
     public TextMesh? lbOpenAgain;
     public TextMesh? lbClose2;
@@ -62,7 +71,31 @@ public sealed class GashaponDrawUI : Behaviour
             textBig.Node.SetActive(true);
         }
 
+        if (curIndex >= 0 && curIndex < showItems.Length)
+        {
+            toScale(showItems[curIndex].Node);
+        }
+
+        if (textBig != null)
+        {
+            toAlpha(textBig);
+        }
+
         isSending = false;
+    }
+
+    /// <summary>The revealed egg's scale tween starts afresh: it grows from <see cref="ScaleFrom"/> to <see cref="ScaleTo"/> over <see cref="PopSeconds"/> s.</summary>
+    public void toScale(Node obj)
+    {
+        obj.LocalScale = ScaleFrom;
+        ZKTweenTool.SetTweenScale(obj, 0f, PopSeconds, ScaleFrom, ScaleTo);
+    }
+
+    /// <summary>The big picture's alpha tween starts afresh: it fades in from half alpha over <see cref="PopSeconds"/> s.</summary>
+    public void toAlpha(TextureWidget text)
+    {
+        text.Alpha = AlphaFrom;
+        ZKTweenTool.SetTweenAlpha(text.Node, 0f, PopSeconds, AlphaFrom, 1f);
     }
 
     public void OnBtnClick(Node obj)

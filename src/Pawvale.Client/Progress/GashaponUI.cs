@@ -448,8 +448,20 @@ public sealed class GashaponUI : Behaviour
             textBaiGuang.Node.LocalScale = Vector3.One;
         }
 
+        var tween = textBaiGuang?.Node.GetComponent<TweenScale>();
+        if (tween != null)
+        {
+            tween.Reset();
+            tween.Play();
+        }
+
         yield return new WaitSeconds(0.5f);
         textBaiGuang?.Node.SetActive(false);
+        if (tween != null)
+        {
+            tween.Enabled = false;
+        }
+
         objBaiGuang?.SetActive(false);
         if (drawUI != null)
         {

@@ -17,6 +17,11 @@ internal static class GashaponUILevel
     /// <summary>The step between two egg slots of a row, in layout units.</summary>
     private const float SlotStep = 130f;
 
+    /// <summary>How far and how long (seconds) the flash swells.</summary>
+    private static readonly Vector3 FlashScale = new(2f, 2f, 1f);
+
+    private const float FlashSeconds = 0.5f;
+
     public static void Build()
     {
         var root = UiRoot.Build(GashaponUI.LevelName);
@@ -56,6 +61,9 @@ internal static class GashaponUILevel
         ui.logTemplate.AddComponent<GashaponLogItemUI>();
         ui.objBaiGuang = UiTools.AddChild(node, "objBaiGuang");
         ui.textBaiGuang = UiTools.AddWidget<TextureWidget>(ui.objBaiGuang, "textBaiGuang");
+        // The flash swells while it shows; the panel starts it.
+        var swell = ui.textBaiGuang.Node.AddComponent<TweenScale>();
+        (swell.From, swell.To, swell.Duration, swell.Enabled) = (Vector3.One, FlashScale, FlashSeconds, false);
         ui.detaiUI = Detail(node);
         ui.tipUI = Tip(node);
         ui.goRewardUI = UiTools.AddChild(node, "goRewardUI");

@@ -192,6 +192,7 @@ public sealed class GuideUI : MouseUi
     /// </summary>
     public void Show(int isWhite, float x, float y, float w, float h)
     {
+        Hide();
         var light = isWhite == 1;
         var (b, t, l, r) = light ? (btm_w, top_w, left_w, right_w) : (btm, top, left, right);
         Tool.GuiTtHV(b, 0f, 0f, Cons.gameWidth, y);

@@ -27,6 +27,9 @@ public sealed class LotteryPanelCtrl : Behaviour
     });
 
     public const string LevelName = "LotteryUI";
+
+    /// <summary>The level bundle the wheel's scene comes in.</summary>
+    public const string LevelPack = "level/LotteryUI";
     public const int ITEM_COUNT = 9;
     public const float ItemAngle = 40f;
     public const int COIN_TIMES = 3;
@@ -74,7 +77,7 @@ public sealed class LotteryPanelCtrl : Behaviour
             return;
         }
 
-        Native.LoadLv(LevelName);
+        Store.i.GetLevelObject(LevelPack, (_, _, _) => Native.LoadLv(LevelName), null);
     }
 
     /// <summary>The level "LotteryUI".</summary>
@@ -369,7 +372,15 @@ public sealed class LotteryPanelCtrl : Behaviour
                 field.SetItemCount(count);
                 break;
             case 4:
-                field.SetItemInfo(House.ItemMgr.i[row.val]?.name ?? string.Empty, Store.TextureOf(Store.i.GetIconTt(row.val)));
+                // A downloaded icon arrives later: the field takes its name with it.
+                var name = House.ItemMgr.i[row.val]?.name ?? string.Empty;
+                Store.i.GetIconTt(row.val, (_, res, _) =>
+                {
+                    if (Node.IsAlive(this) && Store.TextureOf(res) is { } icon)
+                    {
+                        field.SetItemInfo(name, icon);
+                    }
+                }, null);
                 break;
         }
     }

@@ -80,7 +80,7 @@ public sealed class TaskInfo : Behaviour
 
         if (m_txtContent != null)
         {
-            Tool.InitTextMesh(m_txtContent, Global.i?.font, Global.i?.fontOrgMat, Tool.BreakLine(t.content, 40));
+            Tool.InitTextMesh(m_txtContent, Global.i?.bFont, Global.i?.fontOrgMat, Tool.BreakLine(t.content, 40));
         }
 
         if (m_txtAwardTitle != null)
@@ -106,11 +106,15 @@ public sealed class TaskInfo : Behaviour
             slot.Position = SlotPos(k);
             placed.Add(slot);
             k++;
-            if (Store.TextureOf(Store.i.GetIconTt(items[j])) is { } texture && slot.GetComponent<TextureWidget>() is { } quad)
+            // A downloaded icon arrives later; the slot shows once it has its picture.
+            Store.i.GetIconTt(items[j], (_, res, _) =>
             {
-                quad.MainTexture = texture;
-                slot.SetActive(true);
-            }
+                if (Store.TextureOf(res) is { } texture && Node.IsAlive(slot) && slot.GetComponent<TextureWidget>() is { } quad)
+                {
+                    quad.MainTexture = texture;
+                    slot.SetActive(true);
+                }
+            }, null);
         }
 
         if (k <= 3)

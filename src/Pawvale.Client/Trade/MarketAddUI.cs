@@ -112,7 +112,7 @@ public sealed partial class MarketAddUI : Behaviour
         ui.m_CheckGold = DialogParts.Button(node, nameof(m_CheckGold), new Vector3(-100f, -80f, -1f)).Button.AddComponent<Checkbox>();
         var add = DialogParts.Button(node, nameof(m_btnAdd), new Vector3(0f, -120f, -1f), node, nameof(OnBtnClick));
         (ui.m_btnAdd, ui.m_txtAdd) = (add.Button, add.Label);
-        GameUtils.InitFont(Global.btnMat,
+        GameUtils.InitFont(Global.i?.btnMat,
             [ui.m_txtName, ui.m_txtDescribe, ui.m_txtAdd, ui.m_txtPrice, ui.m_txtTime, ui.m_txtAucTime, ui.m_txtFee, ui.m_txtAucFee,
              ui.m_input.label, ui.m_inputDes.label]);
         return ui;

@@ -126,7 +126,7 @@ public sealed class MarketDetailUI : MouseUi
         }
 
         preview.tf3dTier = m_tf3dTier;
-        GameUtils.InitFont(Global.btnMat, [m_lblDogDes, m_lblItemDes]);
+        GameUtils.InitFont(Global.i?.btnMat, [m_lblDogDes, m_lblItemDes]);
     }
 
     protected override void Start() => Show();

@@ -68,6 +68,9 @@ public sealed class GashaponTests
         Assert.Equal(100, DataFactory.MyUserData.gashaponScore);
         Assert.False(panel.isSending);
         Assert.True(draw.btnSkip!.ActiveSelf);
+        // The revealed egg grows in and the big picture fades in from half.
+        Assert.Equal(0.5f, draw.textBig!.Alpha, 0.1f);
+        rig.StepUntil(() => draw.showItems[0].Node.LocalScale == GashaponDrawUI.ScaleTo && draw.textBig.Alpha == 1f, 120);
 
         draw.OnClickSkip();
         RunUntilDrawn(rig, panel);

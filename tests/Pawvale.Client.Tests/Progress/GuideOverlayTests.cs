@@ -67,6 +67,8 @@ public sealed class GuideOverlayTests
         await using var rig = await GuidedAsync("10001");
         var ui = GuideUI.i!;
 
+        // The set shown before is put away.
+        ui.Show(1 - isWhite, 10f, 20f, 30f, 10f);
         ui.Show(isWhite, 100f, 200f, 300f, 100f);
 
         var (b, t, l, r) = light ? (ui.btm_w, ui.top_w, ui.left_w, ui.right_w) : (ui.btm, ui.top, ui.left, ui.right);

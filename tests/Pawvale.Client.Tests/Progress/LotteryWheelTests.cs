@@ -1,6 +1,7 @@
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
 using Pawvale.Events;
+using Pawvale.House;
 using Pawvale.Progress;
 using Pawvale.Server;
 using Pawvale.Startup;
@@ -14,9 +15,13 @@ public sealed class LotteryWheelTests
 {
     private static async Task<(LinkRig Rig, LotteryPanelCtrl Panel)> OpenAsync(int coins, int lotteryCnt = 0)
     {
-        var rig = await LinkRig.StartAsync(beforeRoot: ClientBoot.Register);
+        var rig = await LinkRig.StartAsync(beforeRoot: ClientBoot.Register, packageFolder: ClientHost.ShippedPackage);
         LangMgr.xml = """<lang><t id="L_COIN_NOT_ENOUGH" content="Too few coins."/><t id="LOTTERY_FAIL_COIN" content="No draw left."/></lang>""";
-        rig.Fixture.WriteContent("res/xml/lottery.xml", File.ReadAllText(Path.Combine(GameHarness.RepoContent(), "res", "xml", "lottery.xml")));
+        ItemMgr.i.coreXml = """<items><item item_id="20100001" name="Ball" max_num="1"/></items>""";
+        var table = File.ReadAllText(Path.Combine(GameHarness.RepoContent(), "res", "xml", "lottery.xml"));
+        rig.Fixture.WriteContent("res/xml/lottery.xml", table);
+        // The start-up's table loader leaves the table in the store, where the wheel reads it.
+        Store.i.SetRes("xml/lottery", table);
         DataFactory.MyUserId = rig.Server.State.UserId;
         var me = DataFactory.MyUserData!;
         (me.gameMoney, me.lotteryCnt) = (coins, lotteryCnt);
@@ -28,6 +33,19 @@ public sealed class LotteryWheelTests
     }
 
     private static string TipText(LotteryPanelCtrl panel) => panel.m_tipUI!.Node.ActiveSelf ? panel.m_tipUI.m_text!.Text : string.Empty;
+
+    [Fact]
+    public async Task An_item_field_takes_the_items_name_and_icon_once_the_icon_is_there()
+    {
+        var (rig, panel) = await OpenAsync(1000);
+        await using var _ = rig;
+        rig.StepUntilIdle();
+
+        // The third row of the table is the ball item.
+        var field = panel.m_lotteryItem[2];
+        Assert.Equal("Ball", field.m_strName);
+        Assert.NotNull(field.m_itemPic!.MainTexture);
+    }
 
     [Theory]
     [InlineData(500, 2, true, "")]
