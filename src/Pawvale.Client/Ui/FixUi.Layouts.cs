@@ -460,9 +460,9 @@ public sealed partial class FixUi
         Tip(guiCity, Dir.L, LocalLang.TipsConst.TIPS_CITY_MSG);
         guiSport = Tt(picSport, 960 - w, 790 - (5 * h), IconPath);
         Tip(guiSport, Dir.L, LocalLang.TipsConst.TIPS_SPORT_MSG);
-        // The way to the auction street stands in the left column where the stairs stand in the room, a place the
-        // park street leaves free; it keeps the default depth and joins neither the park menu nor the bar's depth order.
-        guiAuction = Tt(picAuction, l + 8, 224, IconPath);
+        // The way to the auction street stands where the park button stood, which the park street hides; it keeps
+        // the default depth and joins neither the park menu nor the bar's depth order.
+        guiAuction = Tt(picAuction, l + 8, 285, "Scene/UiRes/Fix/neighbour");
         txtLove = Tx("txtLove", CustomColor.COLOR_ORG, 60, 526);
         m_txtTaskNum = Tx("txtTaskNum", CustomColor.COLOR_WHITE, l + 60, 445);
         if (butyRank is not null)

@@ -96,7 +96,7 @@ public sealed class HudBarTests
         Assert.Equal(new Vector2(892f, 575f), DesignAt(bar.opt!));
         Assert.Equal(new Vector2(960f - 64f, 550f), DesignAt(bar.guiMenuPark!));
         Assert.Equal(new Vector2(960f - (4 * 64f), 550f), DesignAt(bar.guiCity!));
-        Assert.Equal(new Vector2(8f + inset, 224f), DesignAt(bar.guiAuction!));
+        Assert.Equal(new Vector2(8f + inset, 285f), DesignAt(bar.guiAuction!));
         bar.OnRoom();
         Assert.Equal(new Vector2(8f + inset, 295f), DesignAt(bar.park!));
     }
