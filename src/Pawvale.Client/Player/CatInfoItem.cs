@@ -247,9 +247,21 @@ public sealed class CatInfoItem : MouseUi
         }
     }
 
+    /// <summary>The text takes the content font; the level and the button the button font.</summary>
     protected override void Start()
     {
-        GameUtils.InitFont([txt_desc, txt_initer, txt_btn]);
+        if (txt_desc != null)
+        {
+            Tool.InitContentTextMesh(txt_desc, null);
+        }
+
+        foreach (var label in new[] { txt_initer, txt_btn })
+        {
+            if (label != null)
+            {
+                Tool.InitBtnTextMesh(label, null);
+            }
+        }
     }
 
     /// <summary>The message text and the button's handler at the two highest levels, by the step code.</summary>

@@ -95,7 +95,13 @@ public sealed class CatInfoItemXiaodi : MouseUi
         }
     }
 
-    protected override void Start() => GameUtils.InitFont([txt_desc]);
+    protected override void Start()
+    {
+        if (txt_desc != null)
+        {
+            Tool.InitContentTextMesh(txt_desc, null);
+        }
+    }
 
     private void ShifangOK(object? param)
     {

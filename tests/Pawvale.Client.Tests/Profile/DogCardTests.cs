@@ -2,6 +2,7 @@ using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
+using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.Player;
 using Pawvale.Server;
@@ -314,6 +315,18 @@ public sealed class DogCardTests
         var alert = Shown(rig);
         Assert.Equal((InterMng.MSG_NEED_DOG_LVL, "25"), (alert.MsgId, alert.paramValues[0]));
         Assert.False(BaseUI.pVals.ContainsKey(GiftUI.GIFT_UI));
+    }
+
+    [Fact]
+    public async Task A_relationship_row_writes_its_text_in_the_content_font_and_its_level_and_button_in_the_button_font()
+    {
+        await using var rig = await StartAsync();
+        (rig.Root.nFontMat, rig.Root.btnMat) = (new Material { Name = "content" }, new Material { Name = "btn" });
+        var card = OpenFriends(rig, false, 5000, "1");
+        rig.Step();
+
+        var row = card.itemList!.Single();
+        Assert.Equal(("content", "btn", "btn"), (row.txt_desc!.MaterialName, row.txt_initer!.MaterialName, row.txt_btn!.MaterialName));
     }
 
     [Theory]
