@@ -59,10 +59,10 @@ public sealed class CatInfoItem : MouseUi
 
     public MsgData? itemData { get; private set; }
 
-    /// <summary>A new row under the card's relationship list.</summary>
-    public static CatInfoItem Build(Node parent, Node card)
+    /// <summary>A new row under the card's relationship list, scrolling its view.</summary>
+    public static CatInfoItem Build(Node parent, Node? view)
     {
-        var node = CatRowParts.Row(parent, "item");
+        var node = CatRowParts.Row(parent, "item", view);
         var row = node.AddComponent<CatInfoItem>();
         row.pic_header = CatRowParts.Picture(node, nameof(pic_header), -240f);
         row.pic_inter = CatRowParts.Picture(node, nameof(pic_inter), 150f);

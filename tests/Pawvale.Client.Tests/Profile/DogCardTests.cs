@@ -4,6 +4,7 @@ using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
+using Pawvale.Engine.Widgets;
 using Pawvale.Player;
 using Pawvale.Server;
 using Pawvale.Social;
@@ -318,7 +319,7 @@ public sealed class DogCardTests
     }
 
     [Fact]
-    public async Task A_relationship_row_writes_its_text_in_the_content_font_and_its_level_and_button_in_the_button_font()
+    public async Task A_relationship_row_scrolls_the_lists_view_and_writes_its_text_in_the_content_font_and_its_labels_in_the_button_font()
     {
         await using var rig = await StartAsync();
         (rig.Root.nFontMat, rig.Root.btnMat) = (new Material { Name = "content" }, new Material { Name = "btn" });
@@ -327,6 +328,9 @@ public sealed class DogCardTests
 
         var row = card.itemList!.Single();
         Assert.Equal(("content", "btn", "btn"), (row.txt_desc!.MaterialName, row.txt_initer!.MaterialName, row.txt_btn!.MaterialName));
+        var view = card.camFriend!.GetComponent<DraggableCamera>();
+        Assert.NotNull(view);
+        Assert.Same(view, row.Node.GetComponent<CameraDragItem>()!.Target);
     }
 
     [Theory]
@@ -371,6 +375,7 @@ public sealed class DogCardTests
         card.OnClickXiaodi();
 
         var row = card.itemXiaodiList!.Single();
+        Assert.Same(card.camXiaodi!.GetComponent<DraggableCamera>(), row.Node.GetComponent<CameraDragItem>()!.Target);
         row.OnClickShiFang();
         Shown(rig);
         Dialogs.Ok();
