@@ -358,7 +358,7 @@ public sealed partial class CatInfo : MouseUi
                 continue;
             }
 
-            var row = CatInfoItem.Build(parentTransform, Node);
+            var row = CatInfoItem.Build(parentTransform, camFriend);
             row.InitData(message, itemList.Count);
             itemList.Add(row);
         }
@@ -394,7 +394,7 @@ public sealed partial class CatInfo : MouseUi
         DialogParts.Show(tfXiaodiParent, true);
         foreach (var other in servants.Values)
         {
-            var row = CatInfoItemXiaodi.Build(tfXiaodiParent, Node);
+            var row = CatInfoItemXiaodi.Build(tfXiaodiParent, camXiaodi);
             row.InitData(dog, other, itemXiaodiList.Count);
             itemXiaodiList.Add(row);
         }

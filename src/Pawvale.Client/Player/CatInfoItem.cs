@@ -59,10 +59,10 @@ public sealed class CatInfoItem : MouseUi
 
     public MsgData? itemData { get; private set; }
 
-    /// <summary>A new row under the card's relationship list.</summary>
-    public static CatInfoItem Build(Node parent, Node card)
+    /// <summary>A new row under the card's relationship list, scrolling its view.</summary>
+    public static CatInfoItem Build(Node parent, Node? view)
     {
-        var node = CatRowParts.Row(parent, "item");
+        var node = CatRowParts.Row(parent, "item", view);
         var row = node.AddComponent<CatInfoItem>();
         row.pic_header = CatRowParts.Picture(node, nameof(pic_header), -240f);
         row.pic_inter = CatRowParts.Picture(node, nameof(pic_inter), 150f);
@@ -247,9 +247,21 @@ public sealed class CatInfoItem : MouseUi
         }
     }
 
+    /// <summary>The text takes the content font; the level and the button the button font.</summary>
     protected override void Start()
     {
-        GameUtils.InitFont([txt_desc, txt_initer, txt_btn]);
+        if (txt_desc != null)
+        {
+            Tool.InitContentTextMesh(txt_desc, null);
+        }
+
+        foreach (var label in new[] { txt_initer, txt_btn })
+        {
+            if (label != null)
+            {
+                Tool.InitBtnTextMesh(label, null);
+            }
+        }
     }
 
     /// <summary>The message text and the button's handler at the two highest levels, by the step code.</summary>

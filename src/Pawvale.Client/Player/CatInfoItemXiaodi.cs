@@ -34,9 +34,10 @@ public sealed class CatInfoItemXiaodi : MouseUi
     /// <summary>The card's dog.</summary>
     public GameData? infoData { get; private set; }
 
-    public static CatInfoItemXiaodi Build(Node parent, Node card)
+    /// <summary>A new row under the card's servant list, scrolling its view.</summary>
+    public static CatInfoItemXiaodi Build(Node parent, Node? view)
     {
-        var node = CatRowParts.Row(parent, "itemXiaodi");
+        var node = CatRowParts.Row(parent, "itemXiaodi", view);
         var row = node.AddComponent<CatInfoItemXiaodi>();
         row.pic_header = CatRowParts.Picture(node, nameof(pic_header), -240f);
         row.txt_desc = DialogParts.Text(node, nameof(txt_desc), new Vector3(-40f, 10f, -1f));
@@ -95,7 +96,13 @@ public sealed class CatInfoItemXiaodi : MouseUi
         }
     }
 
-    protected override void Start() => GameUtils.InitFont([txt_desc]);
+    protected override void Start()
+    {
+        if (txt_desc != null)
+        {
+            Tool.InitContentTextMesh(txt_desc, null);
+        }
+    }
 
     private void ShifangOK(object? param)
     {

@@ -100,8 +100,9 @@ internal static class CatInfoLevel
     {
         var tf = UiTools.AddChild(box, holder);
         var cam = UiTools.AddChild(tf, camera);
-        cam.AddComponent<ZkDraggableCamera>();
         var parent = UiTools.AddChild(tf, grid);
+        var view = cam.AddComponent<DraggableCamera>();
+        (view.RootForBounds, view.Scale) = (parent, Vector2.UnitY);
         var arrange = parent.AddComponent<UiGrid>();
         arrange.Arrangement = GridArrangement.Vertical;
         arrange.CellHeight = CatRowParts.RowHeight;

@@ -14,13 +14,17 @@ internal static class CatRowParts
     /// <summary>A row's height in the card's lists.</summary>
     public const float RowHeight = 120f;
 
-    /// <summary>A new row node under the list: a touch area sending "OnClick" to the row, and its "bg" sprite.</summary>
-    public static Node Row(Node parent, string name)
+    /// <summary>
+    /// A new row node under the list: a touch area sending "OnClick" to the row and scrolling the list's view, and its
+    /// "bg" sprite.
+    /// </summary>
+    public static Node Row(Node parent, string name, Node? view)
     {
         var node = UiTools.AddChild(parent, name);
         node.Layer = parent.Layer;
         node.AddComponent<TouchArea>().Size = new Vector3(560f, RowHeight, 1f);
         WidgetTools.AddButtonMessage(node, node, "OnClick");
+        node.AddComponent<CameraDragItem>().Target = view?.GetComponent<DraggableCamera>();
         UiTools.AddWidget<Sprite>(node, "bg").SpriteName = "itembg";
         return node;
     }

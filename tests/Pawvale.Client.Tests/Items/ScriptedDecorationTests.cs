@@ -187,6 +187,85 @@ public sealed class ScriptedDecorationTests
     }
 
     [Fact]
+    public void The_ferris_wheel_chases_back_and_forth_7_s_each_circles_ever_faster_then_blinks_ten_seconds_and_starts_again()
+    {
+        using var client = Client();
+        var (normal, lit) = (Pics(1)[0], Pics(2)[1]);
+        Node?[] seats = [];
+        var wheel = Model<P40a8000a>((w, node) =>
+        {
+            w.tfMoYizi = seats = [.. Enumerable.Range(0, 4).Select(n => Part(node, "seat" + n, renderer: true))];
+            (w.ttYiziNormal, w.ttYiziLight) = (normal, lit);
+        });
+        string Lights() => string.Concat(seats.Select(seat => ReferenceEquals(seat!.GetComponent<Renderer>()!.Material!.MainTexture, lit) ? "x" : "."));
+
+        client.Step();
+        var start = Time.RealSinceStart;
+        var entered = new Dictionary<int, float>();
+        var (everyStep, lastTick) = (0, -2);
+        var patterns = new HashSet<string>();
+        var previous = (wheel.lightType, wheel.nowLightIdx);
+        for (var f = 0; f < 60 * Fps && entered.Count < 4; f++)
+        {
+            client.Step();
+            if (wheel.lightType != previous.lightType)
+            {
+                entered.TryAdd(wheel.lightType, Time.RealSinceStart - start);
+            }
+            else if (wheel.lightType == P40a8000a.LIGHT_TYPE_ROUND_LEFT && wheel.nowLightIdx != previous.nowLightIdx)
+            {
+                // Once the interval is below 0 the circling ticks at every step.
+                everyStep += lastTick == f - 1 ? 1 : 0;
+                lastTick = f;
+            }
+
+            if (wheel.lightType == P40a8000a.LIGHT_TYPE_ALL_LIGHT)
+            {
+                patterns.Add(Lights());
+            }
+
+            previous = (wheel.lightType, wheel.nowLightIdx);
+        }
+
+        Assert.InRange(entered[P40a8000a.LIGHT_TYPE_ROTATE_RIGHT], 7f, 7.1f);
+        Assert.InRange(entered[P40a8000a.LIGHT_TYPE_ROUND_LEFT], 14f, 14.2f);
+        Assert.True(everyStep >= 10, $"{everyStep} ticks right after a tick");
+        Assert.False(entered.ContainsKey(P40a8000a.LIGHT_TYPE_ROUND_RIGHT));
+        Assert.Superset(new HashSet<string> { "xxxx", "....", "x.x.", ".x.x" }, patterns);
+        Assert.InRange(entered[P40a8000a.LIGHT_TYPE_ROTATE_LEFT] - entered[P40a8000a.LIGHT_TYPE_ALL_LIGHT], 10f, 11f);
+    }
+
+    [Fact]
+    public void The_figures_walk_together_kiss_3_s_with_their_blinks_running_and_walk_apart_to_15()
+    {
+        using var client = Client();
+        var kiss = Model<P404e0114>((k, node) =>
+        {
+            (k.tfLeft, k.tfRight) = (Part(node, "left", renderer: true), Part(node, "right", renderer: true));
+            (k.tfLeft.LocalPosition, k.tfRight.LocalPosition) = (new Vector3(10f, 0f, 0f), new Vector3(-10f, 0f, 0f));
+            foreach (var figure in new[] { k.tfLeft, k.tfRight })
+            {
+                var eye = figure.AddComponent<AnimalEyeScript>();
+                (eye.tfPic, eye.tts, eye.Enabled) = (figure, Pics(3), false);
+            }
+        });
+        var eyes = new[] { kiss.tfLeft!, kiss.tfRight! }.Select(f => f.GetComponent<AnimalEyeScript>()!).ToArray();
+
+        client.StepUntil(() => kiss.kissing, 30);
+        var began = Time.RealSinceStart;
+        Assert.Equal((3f, -3f), (kiss.tfLeft!.LocalPosition.X, kiss.tfRight!.LocalPosition.X));
+        Assert.All(eyes, eye => Assert.True(eye.Enabled && !eye.randIntrval));
+        client.StepUntil(() => !kiss.kissing, 5 * Fps);
+        Assert.InRange(Time.RealSinceStart - began, 3f, 3.1f);
+        Assert.All(eyes, eye => Assert.False(eye.Enabled));
+
+        client.StepUntil(() => !kiss.kissEnding, 60);
+        Assert.Equal(15f, kiss.tfLeft.LocalPosition.X);
+        client.Step();
+        Assert.Equal(14.5f, kiss.tfLeft.LocalPosition.X);
+    }
+
+    [Fact]
     public void Models_wire_the_scenes_and_at_time_scale_zero_none_of_them_moves()
     {
         using var client = Client();

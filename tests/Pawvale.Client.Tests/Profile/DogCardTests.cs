@@ -2,7 +2,9 @@ using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
+using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
+using Pawvale.Engine.Widgets;
 using Pawvale.Player;
 using Pawvale.Server;
 using Pawvale.Social;
@@ -316,6 +318,21 @@ public sealed class DogCardTests
         Assert.False(BaseUI.pVals.ContainsKey(GiftUI.GIFT_UI));
     }
 
+    [Fact]
+    public async Task A_relationship_row_scrolls_the_lists_view_and_writes_its_text_in_the_content_font_and_its_labels_in_the_button_font()
+    {
+        await using var rig = await StartAsync();
+        (rig.Root.nFontMat, rig.Root.btnMat) = (new Material { Name = "content" }, new Material { Name = "btn" });
+        var card = OpenFriends(rig, false, 5000, "1");
+        rig.Step();
+
+        var row = card.itemList!.Single();
+        Assert.Equal(("content", "btn", "btn"), (row.txt_desc!.MaterialName, row.txt_initer!.MaterialName, row.txt_btn!.MaterialName));
+        var view = card.camFriend!.GetComponent<DraggableCamera>();
+        Assert.NotNull(view);
+        Assert.Same(view, row.Node.GetComponent<CameraDragItem>()!.Target);
+    }
+
     [Theory]
     [InlineData(3, true, true, CatInfoItem.MSG_BABY_NOT_YOURS)]
     [InlineData(3, false, false, CatInfoItem.MSG_BABY_REQ_2)]
@@ -358,6 +375,7 @@ public sealed class DogCardTests
         card.OnClickXiaodi();
 
         var row = card.itemXiaodiList!.Single();
+        Assert.Same(card.camXiaodi!.GetComponent<DraggableCamera>(), row.Node.GetComponent<CameraDragItem>()!.Target);
         row.OnClickShiFang();
         Shown(rig);
         Dialogs.Ok();
