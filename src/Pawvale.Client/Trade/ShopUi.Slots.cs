@@ -3,6 +3,7 @@ using Pawvale.Engine.Cameras;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Gui;
 using Pawvale.Park;
+using Pawvale.Platform;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -71,6 +72,13 @@ public sealed partial class ShopUi
             priceSets[set][k].Node.Name = good.sId + good.sPrice;
             priceSets[set][k].Text = good.sPrice;
             itemSets[set][k].Texture = Store.TextureOf(Store.i.GetIconTt(std?.iconId ?? good.sId)) ?? itemSets[set][k].Texture;
+            Tool.GuiTtHV(itemSets[set][k], SlotSize * (std?.iconScale ?? 1f));
+            var paid = PayAction.IsPayItem(good);
+            bgSets[set][k].Texture = paid ? payBgTt : itemBgTt;
+            priceBgSets[set][k].Texture = paid ? cashTt
+                : good.m_nBuyType == ShopItem.COLOR_LEAF_BUY ? m_picColorLeaf
+                : good.isCash ? rmbTt : moneyTt;
+            lockSets[set][k].Texture = lockTt;
             GuiParts.Shown(lockSets[set][k], std != null && ((me?.level ?? 0) < std.lvl || (me?.vipLvl ?? 0) < std.vip));
             GuiParts.Shown(vipSets[set][k], std is { vip: > 0 });
         }

@@ -212,6 +212,24 @@ public sealed class ShopWindowTests
     }
 
     [Fact]
+    public async Task Slots_take_the_price_picture_of_their_currency_and_the_free_bones_button_its_pressed_form()
+    {
+        await using var rig = await StartAsync(3);
+        ShopMgr.i.xml = $"""
+            <shop><item item_id="{BallId(0)}" price="100" is_cash="0" is_sale="1"/><item item_id="{BallId(1)}" price="5" is_cash="1" is_sale="1"/></shop>
+            """;
+        var ui = Open(rig);
+
+        Assert.Equal([ui.moneyTt, ui.rmbTt], ui.currPriceBgs.Take(2).Select(p => p.Texture));
+        Assert.All(ui.currBgs.Take(2), b => Assert.Same(ui.itemBgTt, b.Texture));
+
+        ui.MouseDown(ui.getBone!.Node, Vector3.Zero);
+        Assert.Same(ui.getBoneOnTt, ui.getBone.Texture);
+        ui.MouseUp(ui.getBone.Node, Vector3.Zero);
+        Assert.Same(ui.getBoneTt, ui.getBone.Texture);
+    }
+
+    [Fact]
     public async Task Reopening_returns_to_the_tab_sub_tab_and_page_left()
     {
         await using var rig = await StartAsync(17);
