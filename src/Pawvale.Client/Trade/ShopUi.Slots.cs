@@ -2,6 +2,7 @@ using Pawvale.Common;
 using Pawvale.Engine.Cameras;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Gui;
+using Pawvale.Engine.Rendering;
 using Pawvale.Park;
 using Pawvale.Platform;
 using Pawvale.Startup;
@@ -81,9 +82,25 @@ public sealed partial class ShopUi
             lockSets[set][k].Texture = lockTt;
             GuiParts.Shown(lockSets[set][k], std != null && ((me?.level ?? 0) < std.lvl || (me?.vipLvl ?? 0) < std.vip));
             GuiParts.Shown(vipSets[set][k], std is { vip: > 0 });
+            if (std is { vip: > 0 })
+            {
+                vipSets[set][k].Texture = VipBadge(std.vip);
+            }
         }
 
         PlaceSlots(set, x0);
+    }
+
+    /// <summary>The badge picture of a VIP level, made once per level.</summary>
+    private Texture VipBadge(int vip)
+    {
+        if (!vipBadges.TryGetValue(vip, out var badge))
+        {
+            badge = new Texture2D(1, 1, VipBadgePic + vip.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            vipBadges[vip] = badge;
+        }
+
+        return badge;
     }
 
     /// <summary>Slot k of a page whose first column is at x0: even k in the upper row, odd k below it, 85 apart.</summary>

@@ -82,6 +82,9 @@ public sealed partial class ShopUi : MouseUi
     public const string CashPic = "Scene/ShopRes/Item/cashS";
     public const string ColorLeafPic = "Scene/ShopRes/Item/colorLeafS";
     public const string GetBonePic = "Scene/ShopRes/Shop/GetBone";
+
+    /// <summary>The VIP badge of a good: this path and the good's VIP level.</summary>
+    public const string VipBadgePic = "Scene/ShopRes/Shop/vip_";
     public const string GetBoneOnPic = "Scene/ShopRes/Shop/GetBoneOn";
 
     /// <summary>The window; none while it is not loaded.</summary>
@@ -214,6 +217,7 @@ public sealed partial class ShopUi : MouseUi
     private readonly List<GuiPicture>[] priceBgSets = [[], []];
     private readonly List<GuiText>[] priceSets = [[], []];
     private int cur;
+    private readonly Dictionary<int, Texture> vipBadges = [];
 
     private readonly Dictionary<Node, Vector3> itemPosis = [];
     private readonly Dictionary<Node, bool> isItemMoves = [];
