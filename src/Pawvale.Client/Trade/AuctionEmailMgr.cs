@@ -63,7 +63,7 @@ public sealed class AuctionEmailMgr
             ParseTable(CommonUtils.GetVal<JsonTable>(lists, E.NEW_EMAIL), E.STATE_UNREAD);
             if (AuctionStreetUI.i is { } street)
             {
-                street.m_emailSprite = HasUnread ? SpriteGot : SpriteNone;
+                DialogParts.SetSprite(street.m_emailSprite, HasUnread ? SpriteGot : SpriteNone);
             }
         }
 

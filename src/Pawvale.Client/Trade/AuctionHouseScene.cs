@@ -190,6 +190,11 @@ public sealed class AuctionHouseScene : MouseGo
             return;
         }
 
+        if (data.OverDue)
+        {
+            Debug.Log("[AuctionHouseScene.FreshItem] offer over: " + data);
+        }
+
         if (data.index < 0 || data.index >= slots.Count)
         {
             Debug.LogError("[AuctionHouseScene.FreshItem] slot " + data.index + " of " + slots.Count);

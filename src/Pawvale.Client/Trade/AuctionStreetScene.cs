@@ -28,6 +28,12 @@ public sealed class AuctionStreetScene : MouseGo
 
     public const float DOG_MAX_SPEED = 180f;
 
+    /// <summary>Seconds before a house refresh or a start is tried again while the zone units are not there (scaled time).</summary>
+    public const float ZoneRetrySeconds = 1f;
+
+    /// <summary>Seconds the player is home before a load for another place runs again (scaled time).</summary>
+    public const float HomeFirstDelay = 2f;
+
     /// <summary>A passer further than this from x 0 has walked off the street.</summary>
     public const float PasserEdge = 430f;
 
@@ -101,6 +107,20 @@ public sealed class AuctionStreetScene : MouseGo
             return;
         }
 
+        if (isLoadLv)
+        {
+            // Another place while the street is loaded: home first, then this loader again from there.
+            NewDarkUI.i?.Unact();
+            if (House.House.i is { } house)
+            {
+                house.BridgeCall = LoadStreet;
+                house.bridgeParam = place;
+                house.Invoke(nameof(House.House.Enter), HomeFirstDelay);
+            }
+
+            return;
+        }
+
         if (House.House.i is { isCaming: true } || Global.i?.IsForbidOut() == true)
         {
             return;
@@ -113,15 +133,36 @@ public sealed class AuctionStreetScene : MouseGo
         Native.LoadLv(LevelName);
     }
 
-    /// <summary>Refreshes the six houses from the street data.</summary>
+    /// <summary>Refreshes the six houses from the street data; tried again later while the units are not there.</summary>
     public void UpdateZone()
     {
-        m_ZoneUnit?.SetInfoHouse1();
-        m_ZoneUnit?.SetInfoHouse2();
+        if (m_ZoneUnit is not { } unit)
+        {
+            StartRoutine(Later(UpdateZone));
+            return;
+        }
+
+        unit.SetInfoHouse1();
+        unit.SetInfoHouse2();
     }
 
-    /// <summary>Puts the street at a store index.</summary>
-    public void SetStart(int nStartPlate) => m_ZoneUnit?.SetStart(nStartPlate);
+    /// <summary>Puts the street at a store index; tried again later while the units are not there.</summary>
+    public void SetStart(int nStartPlate)
+    {
+        if (m_ZoneUnit is not { } unit)
+        {
+            StartRoutine(Later(() => SetStart(nStartPlate)));
+            return;
+        }
+
+        unit.SetStart(nStartPlate);
+    }
+
+    private static System.Collections.IEnumerator Later(Action retry)
+    {
+        yield return new Engine.Frames.WaitSeconds(ZoneRetrySeconds);
+        retry();
+    }
 
     /// <summary>Puts a dog at the street's place, turned dir × 90 degrees about the vertical.</summary>
     public void InitDog(Node dog, int dir)

@@ -32,8 +32,8 @@ public sealed class AuctionStreetUI : MouseUi
 
     public Node? m_btnEmail { get; set; }
 
-    /// <summary>The mail button's picture.</summary>
-    public string m_emailSprite { get; set; } = AuctionEmailMgr.SpriteNone;
+    /// <summary>The mail button's picture: one sprite while unread auction mail exists, another otherwise.</summary>
+    public Sprite? m_emailSprite { get; set; }
 
     public static void BuildLevel(Host host)
     {
@@ -46,6 +46,8 @@ public sealed class AuctionStreetUI : MouseUi
         ui.m_objOpenStoreBtn = Button(node, nameof(m_objOpenStoreBtn), new Vector3(380f, 280f, -1f), node, nameof(OnClickAddNewShopBtn));
         ui.m_btnIntroduce = Button(node, nameof(m_btnIntroduce), new Vector3(260f, 280f, -1f), node, nameof(OnClickAuctionIntroduceBtn));
         ui.m_btnEmail = Button(node, nameof(m_btnEmail), new Vector3(140f, 280f, -1f), node, nameof(OnClickAuctionEmailBtn));
+        ui.m_emailSprite = UiTools.AddWidget<Sprite>(ui.m_btnEmail, nameof(m_emailSprite));
+        ui.m_emailSprite.SpriteName = AuctionEmailMgr.SpriteNone;
         var bubble = UiTools.AddChild(node, nameof(AuctionHomeInfoUI));
         // The bubble is laid out 768 units high from the bottom left corner of the screen.
         var screen = host.Get<Screen>();

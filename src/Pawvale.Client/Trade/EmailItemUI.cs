@@ -94,6 +94,6 @@ public sealed class EmailItemUI : Behaviour
         }
 
         SetData(AuctionEmailMgr.i.GetEmailDataById(m_emailData.nEmailId), m_nIdx);
-        AuctionStreetUI.i?.m_emailSprite = AuctionEmailMgr.i.HasUnread ? AuctionEmailMgr.SpriteGot : AuctionEmailMgr.SpriteNone;
+        DialogParts.SetSprite(AuctionStreetUI.i?.m_emailSprite, AuctionEmailMgr.i.HasUnread ? AuctionEmailMgr.SpriteGot : AuctionEmailMgr.SpriteNone);
     }
 }

@@ -2,7 +2,9 @@ using Pawvale.Common;
 using Pawvale.Engine.Cameras;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Gui;
+using Pawvale.Engine.Rendering;
 using Pawvale.Park;
+using Pawvale.Platform;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -71,11 +73,34 @@ public sealed partial class ShopUi
             priceSets[set][k].Node.Name = good.sId + good.sPrice;
             priceSets[set][k].Text = good.sPrice;
             itemSets[set][k].Texture = Store.TextureOf(Store.i.GetIconTt(std?.iconId ?? good.sId)) ?? itemSets[set][k].Texture;
+            Tool.GuiTtHV(itemSets[set][k], SlotSize * (std?.iconScale ?? 1f));
+            var paid = PayAction.IsPayItem(good);
+            bgSets[set][k].Texture = paid ? payBgTt : itemBgTt;
+            priceBgSets[set][k].Texture = paid ? cashTt
+                : good.m_nBuyType == ShopItem.COLOR_LEAF_BUY ? m_picColorLeaf
+                : good.isCash ? rmbTt : moneyTt;
+            lockSets[set][k].Texture = lockTt;
             GuiParts.Shown(lockSets[set][k], std != null && ((me?.level ?? 0) < std.lvl || (me?.vipLvl ?? 0) < std.vip));
             GuiParts.Shown(vipSets[set][k], std is { vip: > 0 });
+            if (std is { vip: > 0 })
+            {
+                vipSets[set][k].Texture = VipBadge(std.vip);
+            }
         }
 
         PlaceSlots(set, x0);
+    }
+
+    /// <summary>The badge picture of a VIP level, made once per level.</summary>
+    private Texture VipBadge(int vip)
+    {
+        if (!vipBadges.TryGetValue(vip, out var badge))
+        {
+            badge = new Texture2D(1, 1, VipBadgePic + vip.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            vipBadges[vip] = badge;
+        }
+
+        return badge;
     }
 
     /// <summary>Slot k of a page whose first column is at x0: even k in the upper row, odd k below it, 85 apart.</summary>

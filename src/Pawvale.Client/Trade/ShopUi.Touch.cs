@@ -57,6 +57,7 @@ public sealed partial class ShopUi
         }
         else if (getBone != null && element == getBone.Node)
         {
+            getBone.Texture = getBoneOnTt;
             SoundManager.ClickBtn();
         }
     }
@@ -137,6 +138,7 @@ public sealed partial class ShopUi
         }
         else if (getBone != null && element == getBone.Node)
         {
+            getBone.Texture = getBoneTt;
             Native.i.GetFreeBone(null);
         }
         else if (IsGood(element))

@@ -74,6 +74,19 @@ public sealed partial class ShopUi : MouseUi
     private const float LowerRowY = 200f;
     private const float SlotSize = 80f;
 
+    public const string ItemBgPic = "Scene/ShopRes/Item/bg";
+    public const string PayBgPic = "Scene/ShopRes/Item/payBg";
+    public const string LockPic = "Scene/SettleUI/Res/lock";
+    public const string MoneyPic = "Scene/ShopRes/Item/moneyS";
+    public const string RmbPic = "Scene/ShopRes/Item/rmbS";
+    public const string CashPic = "Scene/ShopRes/Item/cashS";
+    public const string ColorLeafPic = "Scene/ShopRes/Item/colorLeafS";
+    public const string GetBonePic = "Scene/ShopRes/Shop/GetBone";
+
+    /// <summary>The VIP badge of a good: this path and the good's VIP level.</summary>
+    public const string VipBadgePic = "Scene/ShopRes/Shop/vip_";
+    public const string GetBoneOnPic = "Scene/ShopRes/Shop/GetBoneOn";
+
     /// <summary>The window; none while it is not loaded.</summary>
     public static ShopUi? i { get; private set; }
 
@@ -174,6 +187,19 @@ public sealed partial class ShopUi : MouseUi
 
     /// <summary>The free-bones button, shown where the platform gives free bones.</summary>
     public GuiPicture? getBone { get; private set; }
+
+    /// <summary>The slots' pictures: background, paid background, lock, coin, bone, cash and colour-leaf price backgrounds.</summary>
+    public Texture itemBgTt { get; } = new Texture2D(1, 1, ItemBgPic);
+    public Texture payBgTt { get; } = new Texture2D(1, 1, PayBgPic);
+    public Texture lockTt { get; } = new Texture2D(1, 1, LockPic);
+    public Texture moneyTt { get; } = new Texture2D(1, 1, MoneyPic);
+    public Texture rmbTt { get; } = new Texture2D(1, 1, RmbPic);
+    public Texture cashTt { get; } = new Texture2D(1, 1, CashPic);
+    public Texture m_picColorLeaf { get; } = new Texture2D(1, 1, ColorLeafPic);
+
+    /// <summary>The free-bones button's picture and its pressed form.</summary>
+    public Texture getBoneTt { get; } = new Texture2D(1, 1, GetBonePic);
+    public Texture getBoneOnTt { get; } = new Texture2D(1, 1, GetBoneOnPic);
     public GuiPicture? saleOff { get; private set; }
 
     /// <summary>The discount badge's pictures by VIP level.</summary>
@@ -191,6 +217,7 @@ public sealed partial class ShopUi : MouseUi
     private readonly List<GuiPicture>[] priceBgSets = [[], []];
     private readonly List<GuiText>[] priceSets = [[], []];
     private int cur;
+    private readonly Dictionary<int, Texture> vipBadges = [];
 
     private readonly Dictionary<Node, Vector3> itemPosis = [];
     private readonly Dictionary<Node, bool> isItemMoves = [];
@@ -576,6 +603,7 @@ public sealed partial class ShopUi : MouseUi
         }
 
         getBone = Part(nameof(getBone), 816f, 16f, 120f, 50f, Constants.LAYER_BG);
+        getBone.Texture = getBoneTt;
         saleOff = Part(nameof(saleOff), 825f, 465f, 90f, 90f, Constants.LAYER_BG);
         saleOffTts = [.. Enumerable.Range(0, ShopMgr.saleOffs.Count).Select(v => new Texture2D(1, 1, nameof(saleOff) + v.ToString(CultureInfo.InvariantCulture)))];
         head = Part(nameof(head), 28f, 23f, 57f, 57f, Constants.LAYER_BG);

@@ -25,7 +25,7 @@ public sealed class AuctionMailTests
     public async Task The_list_shows_unread_mail_newest_first_then_read_mail_and_an_attachment_is_taken_once()
     {
         await using var game = await StreetAsync();
-        Assert.Equal(AuctionEmailMgr.SpriteGot, AuctionStreetUI.i!.m_emailSprite);
+        Assert.Equal(AuctionEmailMgr.SpriteGot, AuctionStreetUI.i!.m_emailSprite!.SpriteName);
         var panel = Open(game);
 
         Assert.Equal([12, 7, 20], panel.rows.Select(r => r.m_emailData!.nEmailId));
@@ -50,7 +50,7 @@ public sealed class AuctionMailTests
         Assert.Equal(balloons + 1, BagMgr.i.allItems.Values.Count(b => b.sId == "20400001"));
         Assert.Equal(LocalLang.READED, panel.rows[0].m_lblReadState!.Text);
         // Still counted unread by the street until the next list.
-        Assert.Equal(AuctionEmailMgr.SpriteGot, AuctionStreetUI.i.m_emailSprite);
+        Assert.Equal(AuctionEmailMgr.SpriteGot, AuctionStreetUI.i.m_emailSprite!.SpriteName);
 
         // The notice strip over the panel takes touches while it shows, so the second press goes to the button itself.
         panel.SendReadMsg();

@@ -72,6 +72,23 @@ public sealed class AuctionStreetWalkTests
     }
 
     [Fact]
+    public async Task Loading_the_street_as_another_place_while_it_is_loaded_goes_home_first_and_loads_from_there()
+    {
+        await using var game = await QuietStreetAsync();
+        var street = AuctionStreetScene.i!;
+        AuctionStreetScene.LoadStreet(Locale.AuctionStreet);
+        game.RunFrames(3);
+        Assert.Same(street, AuctionStreetScene.i);
+        Assert.Null(House.House.i!.BridgeCall);
+
+        AuctionStreetScene.LoadStreet(Locale.Park);
+        // The street stays as it is until the house runs the loader again on its way home.
+        Assert.Equal((Locale.AuctionStreet, true), (AuctionStreetScene.loc, AuctionStreetScene.isLoadLv));
+        Assert.Equal(Locale.Park, House.House.i.bridgeParam);
+        Assert.NotNull(House.House.i.BridgeCall);
+    }
+
+    [Fact]
     public async Task A_passer_comes_in_at_the_streets_edge_walks_against_the_own_dog_and_is_freed_past_it()
     {
         await using var game = await QuietStreetAsync();

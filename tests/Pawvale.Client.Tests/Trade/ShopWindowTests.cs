@@ -212,6 +212,30 @@ public sealed class ShopWindowTests
     }
 
     [Fact]
+    public async Task Slots_take_the_pictures_of_their_currency_lock_and_vip_level_and_the_free_bones_button_its_pressed_form()
+    {
+        await using var rig = await StartAsync(3);
+        ItemMgr.i.coreXml = $"""<items><item item_id="{BallId(0)}" name="Ball"/><item item_id="{BallId(1)}" name="Ball" vip="2"/></items>""";
+        ShopMgr.i.xml = $"""
+            <shop><item item_id="{BallId(0)}" price="100" is_cash="0" is_sale="1"/><item item_id="{BallId(1)}" price="5" is_cash="1" is_sale="1"/></shop>
+            """;
+        DataFactory.MyUserData!.vipVal = Constants.VIP_VAL_ARR[1];
+        var ui = Open(rig);
+
+        Assert.Equal([ui.moneyTt, ui.rmbTt], ui.currPriceBgs.Take(2).Select(p => p.Texture));
+        Assert.All(ui.currBgs.Take(2), b => Assert.Same(ui.itemBgTt, b.Texture));
+        // A good of VIP level 2 shown to a player of level 1: locked, with the level-2 badge.
+        Assert.Equal((false, false), (ui.currLockBgs[0].IsShown, ui.currGuiVIPArr[0].IsShown));
+        Assert.Equal((true, true), (ui.currLockBgs[1].IsShown, ui.currGuiVIPArr[1].IsShown));
+        Assert.Equal(ShopUi.VipBadgePic + "2", ui.currGuiVIPArr[1].Texture!.Name);
+
+        ui.MouseDown(ui.getBone!.Node, Vector3.Zero);
+        Assert.Same(ui.getBoneOnTt, ui.getBone.Texture);
+        ui.MouseUp(ui.getBone.Node, Vector3.Zero);
+        Assert.Same(ui.getBoneTt, ui.getBone.Texture);
+    }
+
+    [Fact]
     public async Task Reopening_returns_to_the_tab_sub_tab_and_page_left()
     {
         await using var rig = await StartAsync(17);
