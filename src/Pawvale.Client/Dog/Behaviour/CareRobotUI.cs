@@ -93,7 +93,16 @@ public sealed class CareRobotUI : Engine.Scene.Behaviour
     /// <summary>Fonts and the fixed texts; the expiry text stays hidden.</summary>
     public void SetStaticContent()
     {
-        GameUtils.InitFont([txtTitle, txtShuoMing, txtEnergyValue, txtEnergyPercent, txtAutoFeed, txtTimingFeed, txtTimeShow, txtBegin, txtStop, txtDeadTime]);
+        // The title and the buttons' labels in the button font, the rest in the normal one.
+        GameUtils.InitFont([txtEnergyValue, txtEnergyPercent, txtAutoFeed, txtTimingFeed, txtTimeShow, txtDeadTime]);
+        foreach (var label in new[] { txtTitle, txtShuoMing, txtBegin, txtStop })
+        {
+            if (label is not null)
+            {
+                Tool.InitBtnTextMesh(label, null);
+            }
+        }
+
         DialogParts.SetText(txtTitle, LocalLang.ROBOT_TITLE);
         DialogParts.SetText(txtShuoMing, LocalLang.ROBOT_SHUOMING);
         DialogParts.SetText(txtEnergyValue, LocalLang.ROBOT_ENERGY_VALUE);
