@@ -95,14 +95,7 @@ public sealed class CareRobotUI : Engine.Scene.Behaviour
     {
         // The title and the buttons' labels in the button font, the rest in the normal one.
         GameUtils.InitFont([txtEnergyValue, txtEnergyPercent, txtAutoFeed, txtTimingFeed, txtTimeShow, txtDeadTime]);
-        foreach (var label in new[] { txtTitle, txtShuoMing, txtBegin, txtStop })
-        {
-            if (label is not null)
-            {
-                Tool.InitBtnTextMesh(label, null);
-            }
-        }
-
+        GameUtils.InitBtnFont([txtTitle, txtShuoMing, txtBegin, txtStop]);
         DialogParts.SetText(txtTitle, LocalLang.ROBOT_TITLE);
         DialogParts.SetText(txtShuoMing, LocalLang.ROBOT_SHUOMING);
         DialogParts.SetText(txtEnergyValue, LocalLang.ROBOT_ENERGY_VALUE);
