@@ -509,6 +509,18 @@ public static partial class GameUtils
 
     public static void InitFont(TextMesh?[] meshes) => InitFont(Global.i?.nFontMat, meshes);
 
+    /// <summary>The button font and material on each text mesh that is alive.</summary>
+    public static void InitBtnFont(TextMesh?[] meshes)
+    {
+        foreach (var mesh in meshes)
+        {
+            if (Node.IsAlive(mesh))
+            {
+                Tool.InitBtnTextMesh(mesh!, null);
+            }
+        }
+    }
+
     public static void InitFont(Material? mat, TextMesh?[] meshes)
     {
         foreach (var mesh in meshes)

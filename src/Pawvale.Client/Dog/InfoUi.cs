@@ -375,6 +375,8 @@ public sealed class InfoUi : BaseUI
         barLen = Width(fullBars[0]);
         if (DataFactory.MyGameData is { } main)
         {
+            GuiParts.Picture(dogHead, Store.TextureOf(ResRef.i?.dogPics(main.type)));
+            GuiParts.Picture(bgSex, Store.TextureOf(main.IsBoy ? ResRef.i?.boySex : ResRef.i?.girlSex));
             // Runs the setters' clamps and joy caps once.
             main.Hunger = main.Hunger;
             main.Water = main.Water;
@@ -399,7 +401,8 @@ public sealed class InfoUi : BaseUI
             return;
         }
 
-        if (!Node.IsAlive(nowDogScript))
+        // A dog being removed loses its name before its script goes.
+        if (!Node.IsAlive(nowDogScript) || nowDogScript.characterName.Length == 0)
         {
             isAct = false;
             return;
@@ -467,14 +470,12 @@ public sealed class InfoUi : BaseUI
             inter.SetBarVisible(false, InterUI.initBarPos);
         }
 
-        if (Node.Host.Scene.Find(TREE_INFO_UI) is { ActiveSelf: true } tree)
+        // The money tree's panel sits where this one opens.
+        if (Farm.TreeInfoUI.i is { Node.ActiveSelf: true } tree)
         {
-            tree.SetActive(false);
+            tree.Node.SetActive(false);
         }
     }
-
-    /// <summary>The scene object of the money tree's panel, which the info panel covers.</summary>
-    public const string TREE_INFO_UI = "TreeInfoUI";
 
     /// <summary>The interaction panel whose relationship bar the info panel hides and shows: away from home, no interaction running.</summary>
     private static InterUI? AwayBar() => Global.i is { IsMyRoom: false } && Node.IsAlive(InterUI.i) && !InterUI.i.intering ? InterUI.i : null;

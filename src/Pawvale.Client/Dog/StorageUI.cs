@@ -351,7 +351,11 @@ public sealed class StorageUI : MouseUi
         }
 
         GameUtils.InitFont([storageFlag, stroageCap, floorDogNum, txtLYDes, txtLYLbl, txtBtnOK, lyInput?.label]);
-        DialogParts.SetText(title, string.Empty);
+        if (title is not null)
+        {
+            Tool.InitBtnTextMesh(title, string.Empty);
+        }
+
         DialogParts.SetText(storageFlag, LocalLang.FixUi.tip_storage);
         DialogParts.SetText(txtLYDes, LocalLang.BabyConst.INPUT_CODE_DES);
         DialogParts.SetText(txtLYLbl, LocalLang.BabyConst.INPUT_CODE_PRE);

@@ -70,8 +70,12 @@ public sealed class AdoptionTests
     public async Task A_girl_of_type_nine_is_sent_and_kept_on_the_own_dog_and_the_game_loads()
     {
         await using var game = await AdoptionAsync();
+        (Global.i!.btnMat, Global.i.nFontMat) = (new Pawvale.Engine.Rendering.Material { Name = "btn" }, new Pawvale.Engine.Rendering.Material { Name = "content" });
         var dialog = await OpenDialogAsync(game, 9);
         Assert.Equal(("Adopt a Samoyed", "850"), (dialog.txt_title!.Text, dialog.txt_pice!.Text));
+        // Title, price and name label in the button style, the description in the content style.
+        var (btn, content) = ("btn", "content");
+        Assert.Equal((btn, btn, btn, content), (dialog.txt_title.MaterialName, dialog.txt_pice.MaterialName, dialog.txt_nickName!.MaterialName, dialog.txt_desc!.MaterialName));
 
         dialog.OnBuy();
         Assert.Equal(ConfirmUi.MsgNoName, Dialogs.Alert?.MsgId);

@@ -148,9 +148,16 @@ public sealed class BreedingTests
         Assert.True(ui.guiSltBgArr[1].IsShown);
 
         Global.i!.UiMouseDown(ui.guiSltBgArr[1].Node, Vector3.Zero);
+        Assert.Equal((ui.initX + 90f, ui.midY - 20f + 20f - 150f), At(ui.guiSlt));
+        Assert.Equal(((float)ui.midX, ui.midY - 20f + 170f), At(ui.txtDes));
         Press(ui.guiBtnOK);
         rig.Step();
         Assert.Equal((BabyUI.TYPE_NAME, 1), (ui.type, ui.sltType));
+        // The description stays put, the chosen pup stands at the first row's place, OK and back share the bottom line.
+        Assert.Equal(((float)ui.midX, ui.midY - 20f + 170f), At(ui.txtDes));
+        Assert.Equal((ui.midX - 100f, ui.midY - 20f), At(ui.guiHeadArr[1]));
+        Assert.Equal(40f, At(ui.guiBtnOK).y);
+        Assert.True(At(ui.guiBtnBack).x < ui.midX && ui.midX < At(ui.guiBtnOK).x);
 
         Press(ui.guiBtnOK);
         Assert.Equal(BabyUI.MSG_NO_NAME, Dialogs.Alert!.MsgId);
@@ -187,6 +194,10 @@ public sealed class BreedingTests
         rig.Host.Step(21 * 30);
         Assert.Equal((BabyUI.TYPE_SLT_BABY, true, true), (ui.type, ui.isNOWSlt, ui.gotoInputName));
     }
+
+    /// <summary>An element's place on the design grid (x from the left, y from the bottom).</summary>
+    private static (float x, float y) At(GuiElement? e)
+        => (MathF.Round(e!.Node.Position.X * Cons.gameWidth, 2), MathF.Round(e.Node.Position.Y * Cons.gameHeight, 2));
 
     private static void Type(LinkRig rig, string text)
     {

@@ -75,6 +75,23 @@ public sealed class InteractionMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_dog_panel_on_a_visit_takes_the_place_of_the_relationship_bar_and_of_the_money_trees_panel()
+    {
+        // The menu folds by itself; no interaction runs any more.
+        _rig.Client.StepSeconds(InterUI.FoldSeconds + 1f);
+        Assert.False(Menu.intering);
+        var tree = Pawvale.Engine.Widgets.UiTools.AddChild(Global.i!.Node, "TreeInfoUI").AddComponent<Pawvale.Farm.TreeInfoUI>().Node;
+        Assert.True(Menu.barParent!.ActiveSelf);
+
+        InfoUi.OpenUI(DataFactory.GetData<GameData>(_theirs.Name));
+        _rig.Client.StepUntil(() => InfoUi.IsAct, 60);
+        Assert.Equal((false, false), (Menu.barParent.ActiveSelf, tree.ActiveSelf));
+
+        InfoUi.Unact();
+        Assert.True(Menu.barParent.ActiveSelf);
+    }
+
+    [Fact]
     public void The_menu_opens_over_the_visited_dog_with_only_its_main_button_and_unfolds_its_groups_with_both_dogs_holding()
     {
         Assert.True(Menu.menuTop.guiInter!.IsShown);

@@ -69,8 +69,11 @@ public sealed class StorageTests
     {
         await using var rig = await StartAsync((1, "Buddy", 1), (3, "Max", 100));
         DataFactory.MyUserData!.DelGameData(Dog(3));
+        (rig.Root.btnMat, rig.Root.nFontMat) = (new Pawvale.Engine.Rendering.Material { Name = "btn" }, new Pawvale.Engine.Rendering.Material { Name = "content" });
 
         var ui = Open(rig);
+        // The emptied title wears the button font's material, the tab caption the content one.
+        Assert.Equal(("", "btn", "content"), (ui.title!.Text, ui.title.MaterialName, ui.storageFlag!.MaterialName));
 
         var query = Assert.Single(rig.RequestsOf("d"));
         Assert.Equal(("20", "100", "200"), (query.Cmd, query.Get("store"), query.Get("client_flag")));

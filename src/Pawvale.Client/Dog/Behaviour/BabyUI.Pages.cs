@@ -198,8 +198,9 @@ public sealed partial class BabyUI
         babyData = litter;
         FullFrame();
         Say(txtTtl, LocalLang.UITxtConst.ZHUHENI);
-        Place(txtDes, LocalLang.BabyConst.NAME_DES, midX, midY + 130f);
         txtTopY = midY - 20f;
+        // Where the litter screen put its description, so the text stays put on the way to naming.
+        Place(txtDes, LocalLang.BabyConst.NAME_DES, midX, txtTopY + 170f);
         var w = W(PathBtn);
         if (type == TYPE_GET_BABY_NAME)
         {

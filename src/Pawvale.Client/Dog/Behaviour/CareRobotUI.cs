@@ -93,7 +93,9 @@ public sealed class CareRobotUI : Engine.Scene.Behaviour
     /// <summary>Fonts and the fixed texts; the expiry text stays hidden.</summary>
     public void SetStaticContent()
     {
-        GameUtils.InitFont([txtTitle, txtShuoMing, txtEnergyValue, txtEnergyPercent, txtAutoFeed, txtTimingFeed, txtTimeShow, txtBegin, txtStop, txtDeadTime]);
+        // The title and the buttons' labels in the button font, the rest in the normal one.
+        GameUtils.InitFont([txtEnergyValue, txtEnergyPercent, txtAutoFeed, txtTimingFeed, txtTimeShow, txtDeadTime]);
+        GameUtils.InitBtnFont([txtTitle, txtShuoMing, txtBegin, txtStop]);
         DialogParts.SetText(txtTitle, LocalLang.ROBOT_TITLE);
         DialogParts.SetText(txtShuoMing, LocalLang.ROBOT_SHUOMING);
         DialogParts.SetText(txtEnergyValue, LocalLang.ROBOT_ENERGY_VALUE);

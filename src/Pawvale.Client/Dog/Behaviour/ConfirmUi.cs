@@ -283,9 +283,12 @@ public sealed class ConfirmUi : MouseUi
 
     protected override void Start()
     {
-        GameUtils.InitFont([txt_title, txt_pice, txt_btn, txt_nickName, txt_desc, txt_input, txt_male, txt_female]);
+        // The title, the price and the name label in the button style; the rest in the content style.
+        GameUtils.InitBtnFont([txt_title, txt_pice, txt_nickName]);
+        GameUtils.InitFont([txt_btn, txt_desc, txt_input, txt_male, txt_female]);
         DialogParts.SetText(txt_btn, LocalLang.UITxtConst.BTNBUY);
         DialogParts.SetText(txt_nickName, string.Empty);
+        DialogParts.SetText(txt_input, string.Empty);
         DialogParts.SetText(txt_male, LocalLang.UITxtConst.BOY);
         DialogParts.SetText(txt_female, LocalLang.UITxtConst.GIRL);
         input?.SetTxtAndDefault(LocalLang.ConfirmUi.nickBg);

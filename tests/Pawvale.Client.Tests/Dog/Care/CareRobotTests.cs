@@ -93,6 +93,11 @@ public sealed class CareRobotTests
         panel.TimeCheckFeed.IsChecked = true;
         Assert.Equal((false, "at_3"), (panel.AudoCheckFeed.IsChecked, panel.FeedStyle));
         Assert.Equal("500/10000", panel.txtEnergyPercent!.Text);
+        // The title and the button labels wear the button material, the other texts the content one.
+        (Global.i!.btnMat, Global.i.nFontMat) = (new Pawvale.Engine.Rendering.Material { Name = "btn" }, new Pawvale.Engine.Rendering.Material { Name = "content" });
+        panel.SetStaticContent();
+        Assert.All(new[] { panel.txtTitle, panel.txtShuoMing, panel.txtBegin, panel.txtStop }, t => Assert.Equal(Global.i.btnMat.Name, t!.MaterialName));
+        Assert.All(new[] { panel.txtEnergyPercent, panel.txtAutoFeed, panel.txtTimeShow }, t => Assert.Equal(Global.i.nFontMat.Name, t!.MaterialName));
     }
 
     [Fact]
