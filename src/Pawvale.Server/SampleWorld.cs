@@ -34,6 +34,9 @@ public static class SampleWorld
     /// <summary>The place a surface decoration in use carries (any: a surface has no cell).</summary>
     public const string MailBoxPlace = "1";
 
+    /// <summary>The seed a fresh player is given, to plant on the cell his first harvest empties.</summary>
+    public const string Seed = FarmWorld.SamplePlant;
+
     /// <summary>The event of the sample world runs from two days before the day to five days after it.</summary>
     public const int EventDaysBefore = 2;
     public const int EventDaysAfter = 5;
@@ -86,6 +89,7 @@ public static class SampleWorld
             state.Coins += ExtraCoins;
             state.Bones += ExtraBones;
             state.Bag.Add(new BagEntry { ItemId = MailBoxItem, Index = "0", Count = 1, Place = MailBoxPlace, Floor = 1 });
+            state.Bag.Add(new BagEntry { ItemId = Seed, Index = "0", Count = 1 });
             // One free beauty vote today, so that voting on the street's beauty side spends no bones.
             state.BeautyVotes = FreeBeautyVotes;
         }

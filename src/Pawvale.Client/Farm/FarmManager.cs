@@ -122,11 +122,7 @@ public sealed partial class FarmManager
     public static DateTime LocalNow => Engine.Frames.Host.HasCurrent ? Engine.Frames.Host.Current.Time.DeviceNow : DateTime.Now;
 
     /// <summary>Plant mode is on.</summary>
-    public static bool PlantMode
-    {
-        get => bIsPlantMode;
-        set => bIsPlantMode = value;
-    }
+    public static bool PlantMode => bIsPlantMode;
 
     /// <summary>The care tool chosen on the HUD bar; 0 at creation, which is no tool.</summary>
     public FarmOption farmOptionState;

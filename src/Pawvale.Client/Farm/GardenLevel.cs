@@ -30,6 +30,9 @@ public static class GardenLevel
 
     public static readonly Vector3 PlantBox = new(40f, 80f, 40f);
 
+    /// <summary>How far the earth's touch box stands above the garden's ground (world units).</summary>
+    public const float EarthRaise = 0.5f;
+
     /// <summary>
     /// The garden and the tree stand this many levels below the yard: the touch router gives a tap to the nearest
     /// touch owner within four levels up, and the house above the yard is one, which must not take their taps.
@@ -59,6 +62,8 @@ public static class GardenLevel
             var cell = Child(node, "cell" + (n + 1).ToString(CultureInfo.InvariantCulture));
             cell.LocalPosition = new Vector3((n % 6 - 2.5f) * CellSpacing, 0f, (n / 6 - 0.5f) * CellSpacing);
             var earth = Shown(cell, "earth", new Vector3(50f, 2f, 50f));
+            // The earth lies on the garden's ground: its top stands above the ground's, so a tap on it reaches the cell.
+            earth.GetComponent<BoxCollider>()!.Center = new Vector3(0f, EarthRaise, 0f);
             earth.AddComponent<Earth>();
             var flower = Shown(cell, "flower", PlantBox);
             flower.GetComponent<BoxCollider>()!.Center = new Vector3(0f, PlantBox.Y / 2f, 0f);

@@ -7,6 +7,7 @@ using Pawvale.Engine.Widgets;
 using Pawvale.Farm;
 using Pawvale.House;
 using Pawvale.Startup;
+using Pawvale.Trade;
 using Pawvale.Ui;
 using HouseScene = Pawvale.House.House;
 
@@ -15,7 +16,7 @@ namespace Pawvale.Headless.Tour;
 /// <summary>
 /// In the own yard the player taps the garden and its planting icon, picks the water tool and taps the thirsty
 /// plant, then the harvest tool and the ripe plant, crafts an item from the flowers on the farm bar's crafting
-/// panel, leaves plant mode and goes back into the room.
+/// panel, plants a seed of his bag on the cell the harvest emptied, leaves plant mode and goes back into the room.
 /// </summary>
 public sealed class Farm : ITourStep
 {
@@ -23,6 +24,9 @@ public sealed class Farm : ITourStep
 
     /// <summary>The crafting request.</summary>
     public const string Crafted = "farmmsg_new/11";
+
+    /// <summary>The planting request.</summary>
+    public const string Planted = "farmmsg_new/3";
 
     /// <summary>A care's notice may wait behind earlier notices (a battle's, a purchase's) a few seconds each.</summary>
     public const int NoticeWaitFrames = 900;
@@ -100,6 +104,11 @@ public sealed class Farm : ITourStep
         if (await CraftAsync(player, bar) is { } refused)
         {
             return refused;
+        }
+
+        if (await PlantAsync(player, bar, ripe) is { } unplanted)
+        {
+            return unplanted;
         }
 
         await player.PressAsync(bar.guiExitFarm!.Node);
@@ -181,6 +190,65 @@ public sealed class Farm : ITourStep
         return null;
     }
 
+    /// <summary>
+    /// The farm bar's seed button opens the seed page of the shop-and-bag panel; the player picks a seed there, taps
+    /// the earth of the emptied cell and closes the panel. Without a seed in the bag he only closes it.
+    /// </summary>
+    private static async Task<StepOutcome?> PlantAsync(TourPlayer player, FixUi bar, landCell cell)
+    {
+        if (bar.guiAct6 is not { IsShown: true } button)
+        {
+            return StepOutcome.Failed("the farm bar shows no seed button");
+        }
+
+        await player.PressAsync(button.Node);
+        if (!await player.UntilAsync(() => CatShopUI.IsOpen, WaitFrames))
+        {
+            return StepOutcome.Failed("the seed page did not open");
+        }
+
+        var panel = CatShopUI.i!;
+        if (panel.ItemCells().FirstOrDefault(c => c.data is BagItem { sub: ItemConstants.PAINT_FARM }) is not { data: BagItem seed } seedCell)
+        {
+            player.Say("planting: the bag holds no seed");
+            await CloseSeedsAsync(player, panel);
+            return null;
+        }
+
+        var name = ItemMgr.i[seed.sId]?.name ?? seed.sId;
+        await player.TapAsync(seedCell.Node);
+        if (!await player.UntilAsync(() => BagMgr.i.hasChoosed, WaitFrames))
+        {
+            return StepOutcome.Failed("the seed " + name + " was not chosen");
+        }
+
+        if (cell.earth is not { } earth || Tapped(earth) is not { } at)
+        {
+            return StepOutcome.Failed("the earth of cell " + cell.attr?.cellID.ToString(CultureInfo.InvariantCulture) + " shows nowhere uncovered");
+        }
+
+        var planted = player.Watch.Answered(Planted);
+        await player.TapAsync(at);
+        if (!await player.UntilAsync(() => player.Watch.Answered(Planted) > planted && cell.attr?.plantInfo.plantSid == seed.sId, NoticeWaitFrames))
+        {
+            return StepOutcome.Failed("the seed " + name + " was not planted");
+        }
+
+        player.Say(string.Create(CultureInfo.InvariantCulture, $"planted {name} on cell {cell.attr!.cellID}, stage {cell.attr.plantInfo.growStage}"));
+        await CloseSeedsAsync(player, panel);
+        return null;
+    }
+
+    private static async Task CloseSeedsAsync(TourPlayer player, CatShopUI panel)
+    {
+        if (panel.Node.FindChild("close") is { } close)
+        {
+            await player.TapAsync(close);
+        }
+
+        await player.UntilAsync(() => !CatShopUI.IsOpen, WaitFrames);
+    }
+
     private static async Task ClosePanelAsync(TourPlayer player, FarmCreationUI ui)
     {
         if (ui.Node.FindChild("btnClose") is { } close)
@@ -230,6 +298,29 @@ public sealed class Farm : ITourStep
                  select Screen(plant.TransformPoint(box.Center + new Vector3(x * box.Size.X, (h - 0.5f) * box.Size.Y, 0f))))
         {
             if (Physics.Raycast(GameUtils.GetRay(new Vector3(at, 0f)), out var hit) && hit.Node == plant)
+            {
+                return at;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Shares of the earth's size, from its middle out, where the player tries a tap beside the plant's box.</summary>
+    private static readonly float[] Spots = [0f, -0.45f, 0.45f, -0.3f, 0.3f];
+
+    /// <summary>A screen point on the top of a node's touch box where a tap reaches that node and no part standing on it.</summary>
+    private static Vector2? Tapped(Node node)
+    {
+        if (node.GetComponent<BoxCollider>() is not { } box)
+        {
+            return null;
+        }
+
+        foreach (var at in from z in Spots from x in Spots
+                 select Screen(node.TransformPoint(box.Center + new Vector3(x * box.Size.X, box.Size.Y / 2f, z * box.Size.Z))))
+        {
+            if (Physics.Raycast(GameUtils.GetRay(new Vector3(at, 0f)), out var hit) && hit.Node == node)
             {
                 return at;
             }

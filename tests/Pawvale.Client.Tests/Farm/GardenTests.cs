@@ -130,6 +130,14 @@ public sealed class GardenTests
         rig.Game.RunUntil(() => FarmManager.userGurdenData[2].plantInfo.plantSid.Length == 0, 300);
         Assert.Equal("2", Assert.Single(rig.Farm("8")).Get("fari"));
         Assert.Null(Dialogs.Alert);
+
+        // Behind the front row's signs the emptied plot's earth shows in a strip level with the garden's ground: a tap there is the earth's.
+        rig.Game.RunFrames(2);
+        var earth = ripe.earth!.GetComponent<BoxCollider>()!;
+        float[] shares = [-0.45f, -0.3f, 0f, 0.3f, 0.45f];
+        var tops = from z in shares from x in shares
+                   select ripe.earth.TransformPoint(earth.Center + new Vector3(x * earth.Size.X, earth.Size.Y / 2f, z * earth.Size.Z));
+        Assert.Contains(tops, p => Under(p) == ripe.earth);
     }
 
     /// <summary>The scene object whose touch box the screen ray through the world point meets first.</summary>

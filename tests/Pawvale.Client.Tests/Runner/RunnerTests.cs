@@ -73,7 +73,7 @@ public sealed partial class RunnerTests : IDisposable
             "alert 10100 Expired: Lamp has expired.", "→ b/6", "← b/6 rm=0", "coins 250 → 150", "Lamp: 31 days left",
             "step sell the ball and renew the lamp: done",
             "the player opens the Gift pack", "alert 10330 Notice: Use Gift pack?", "→ b/1", "← b/1 rm=0", "tip Notice: You got 2 × Ball.",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp, Frisbee machine (in the yard), Big-stomach machine (in the yard), Mail box (in the room), Gift balloon, Ball, Ball",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp, Frisbee machine (in the yard), Big-stomach machine (in the yard), Mail box (in the room), Rose, Gift balloon, Ball, Ball",
             "step open the gift pack: done",
             "the player taps the mail box", "level NewsUI", "→ em/1", "guest book: ", "→ em/2", "← em/2 rm=0",
             "the newest \"Hello from the tour\"", "touch NewsUI picBtnClose", "step write in the guest book from the mail box: done",
@@ -198,7 +198,8 @@ public sealed partial class RunnerTests : IDisposable
             "place Yard", "plant mode", "touch FixUi picAct1", "→ farmmsg_new/4", "← farmmsg_new/4 rm=0", "Watered., power ",
             "touch FixUi picAct4", "→ farmmsg_new/8", "← farmmsg_new/8 rm=0", "tip Notice: You harvested:", "bag: Power drink ",
             ", flowers 3\n", "crafting Medicine from Rose 3/2 for 2", "confirmation 10359: Make it for 2 Bones: Medicine?", "→ farmmsg_new/11",
-            "← farmmsg_new/11 rm=0", "crafted: You made 1 Medicine., flowers Rose 1", "plant mode left", "step the yard farm: done",
+            "← farmmsg_new/11 rm=0", "crafted: You made 1 Medicine., flowers Rose 1", "touch FixUi picAct6", "→ farmmsg_new/3",
+            "← farmmsg_new/3 rm=0", "planted Rose on cell 2, stage PLANT_GROW_STAGE_SEEDING", "plant mode left", "step the yard farm: done",
             // The friend's tree shows his server figures: 20 waterings before, this one makes 21 (level 2).
             "visiting Neighbour 31", "place Yard (Neighbour 31's house)", "the player taps Neighbour 31's tree", "→ tree/1", "← tree/1 rm=0",
             "tree of Neighbour 31: lv 2, watered today 1", "step water the friend's money tree: done",

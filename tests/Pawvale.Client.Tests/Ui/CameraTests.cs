@@ -2,6 +2,7 @@ using System.Numerics;
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
 using Pawvale.Engine.Audio;
+using Pawvale.Engine.Scene;
 using Pawvale.Farm;
 using Pawvale.House;
 using Pawvale.Startup;
@@ -31,15 +32,18 @@ public sealed class CameraTests
     [MemberData(nameof(Scopes))]
     public void The_house_scope_widens_or_narrows_by_the_margin_and_shrinks_for_planting(float x, int margin, bool plant, float expected)
     {
-        ClientReset.All();
-        HouseScene.actScope = [0, 1000, 0, 500];
-        FarmManager.PlantMode = plant;
+        using var client = new ClientHost(boot: false);
+        new Node("Global").AddComponent<Global>().loc = Locale.Yard;
+        if (plant)
+        {
+            FarmManager.i.EnterPlantMode();
+        }
 
+        HouseScene.actScope = [0, 1000, 0, 500];
         Assert.Equal(expected, HouseScene.ValidScopeX(x, margin));
 
         HouseScene.actScope = null;
         Assert.Equal(x, HouseScene.ValidScopeX(x, margin));
-        ClientReset.All();
     }
 
     [Fact]
@@ -114,11 +118,12 @@ public sealed class CameraTests
         Assert.Equal(start.Z, house.m_firstCamera.Position.Z);
 
         // In planting mode a vertical target waits for the mode to end.
-        FarmManager.PlantMode = true;
+        client.Global.loc = Locale.Yard;
+        FarmManager.i.EnterPlantMode();
         cam.MoveY2(30f);
         client.StepSeconds(2);
         Assert.InRange(house.m_firstCamera.Position.Y, 12f, 13f);
-        FarmManager.PlantMode = false;
+        FarmManager.i.ExitPlantMode();
         client.StepSeconds(2);
         Assert.InRange(house.m_firstCamera.Position.Y, 29f, 30f);
 

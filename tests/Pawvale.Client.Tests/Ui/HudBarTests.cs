@@ -261,9 +261,11 @@ public sealed class HudBarTests
         bar.ShowBar(true);
         Assert.False(bar.guiActBg!.Node.ActiveSelf);
 
-        FarmManager.PlantMode = true;
+        // The garden's own road into planting: only from the yard, and it lays the bar out.
         rig.Root.IsMyRoom = false;
-        bar.OnEnterPlant();
+        rig.Root.loc = Locale.Yard;
+        FarmManager.i.EnterPlantMode();
+        Assert.True(FarmManager.PlantMode);
         Assert.Equal(
             [bar.guiAct1, bar.guiAct3, bar.guiActBg, bar.guiExitFarm, bar.farmCreation],
             new[] { bar.guiAct1, bar.guiAct3, bar.guiActBg, bar.guiExitFarm, bar.farmCreation, bar.guiAct4, bar.guiAct5, bar.guiAct6 }
