@@ -61,6 +61,30 @@ public abstract class NbInfoBase : MouseGo
             SetQ(part, baseQ);
         }
 
+        // Each text orders on its own material copy, so no other panel sharing a font material moves with the card.
+        foreach (var text in new[] { des, nick, lv, popu, inter, textVote, textAddFriend, textVisit, txtFamily, txtPopularity })
+        {
+            SetQ(text?.Node, baseQ);
+        }
+
+        var global = Global.i;
+        foreach (var label in new[] { textVote, textVisit, textAddFriend })
+        {
+            if (label != null)
+            {
+                label.MaterialName = global?.btnMat?.Name;
+                label.FontName = global?.btnFont?.Name;
+            }
+        }
+
+        foreach (var text in new[] { nick, lv, popu, inter, des })
+        {
+            if (text != null)
+            {
+                text.FontName = global?.font?.Name;
+            }
+        }
+
         SetLabel(textVote, LocalLang.UITxtConst.BTNTOUPIAO);
         SetLabel(textVisit, LocalLang.UITxtConst.BTNVISIT);
         SetLabel(textAddFriend, LocalLang.UITxtConst.BTNHAOYOU);

@@ -247,6 +247,13 @@ public sealed partial class Park : StreetScene<CatParkUnit>
 
         UserUi.i?.OnPark();
         IconViewMng.i?.OnPark();
+
+        // A member's own family is fetched once, for the friend panel's family pages.
+        if (Family.FamilyMgr.i.self_familyInfo is null && DataFactory.MyUserData is { family_id: not 0 } me)
+        {
+            GameUtils.SendMsg(ProtocolConstants.Family.MSG_VAL, ProtocolConstants.Family.CMD_GET, ProtocolConstants.Family.ID, me.family_id);
+        }
+
         PlaceOwnDog();
         if (loc == Locale.Buty)
         {
@@ -268,12 +275,6 @@ public sealed partial class Park : StreetScene<CatParkUnit>
         {
             snowParents.AddRange([currUnit.Node, nbUnit.Node]);
             CreatSnow();
-        }
-
-        // A member's own family is fetched once, for the friend panel's family pages.
-        if (Family.FamilyMgr.i.self_familyInfo is null && DataFactory.MyUserData is { family_id: not 0 } me)
-        {
-            GameUtils.SendMsg(ProtocolConstants.Family.MSG_VAL, ProtocolConstants.Family.CMD_GET, ProtocolConstants.Family.ID, me.family_id);
         }
     }
 

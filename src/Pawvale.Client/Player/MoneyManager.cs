@@ -21,20 +21,12 @@ public sealed partial class MoneyManager
     /// <summary>A new manager starts the waits of the pick-up reports.</summary>
     private MoneyManager() => preMoneySendTime = preExpSendTime = Time.DeviceNow;
 
-    /// <summary>How often each tick ran since the manager was made.</summary>
-    public int frameTicks { get; private set; }
-
-    public int secondTicks { get; private set; }
-
-    public int minuteTicks { get; private set; }
-
     /// <summary>Drops the singleton (logout).</summary>
     public static void LogoutGC() => _instance = null;
 
     /// <summary>Per frame: the shown time plates fade and the ready icons blink.</summary>
     public void Update()
     {
-        frameTicks++;
         foreach (var icon in moneyDict.Values)
         {
             icon.UpdateHideTag();
@@ -45,7 +37,6 @@ public sealed partial class MoneyManager
     /// <summary>Per second: ticks the money items, then reports the pick-ups that are due.</summary>
     public void UpdateSecond()
     {
-        secondTicks++;
         foreach (var icon in moneyDict.Values.ToList())
         {
             icon.UpdateFunc();
@@ -57,7 +48,6 @@ public sealed partial class MoneyManager
     /// <summary>Per minute: ready coins past their timeout are lost.</summary>
     public void UpdatePerMin()
     {
-        minuteTicks++;
         foreach (var icon in moneyDict.Values.ToList())
         {
             icon.UpdatePerMin();

@@ -211,10 +211,11 @@ public sealed partial class UserData
     public LinkedListNode<GameData>? dogNode;
 
     /// <summary>
-    /// The dog now shown, searched from the selection's position on to the end of the list: the player's own dog not
-    /// away in care (the last of the list may be, and then none is shown) that, in the own room, lives on the current
-    /// floor. None while no own dog is on the current floor, and in the own house anywhere but the room and the yard.
-    /// A search that runs past the last dog finds none, and the next one starts again at the first.
+    /// The dog now shown, searched from the selection's position on, past the last dog round to the first: the
+    /// player's own dog not away in care (the last of the list may be, and then none is shown) that, in the own room,
+    /// lives on the current floor. None while no own dog is on the current floor, and in the own house anywhere but the
+    /// room and the yard. The search stops after one pass with none, as a dog outside the list may be the one the dog
+    /// manager counted.
     /// </summary>
     public GameData? currDog
     {
@@ -228,9 +229,14 @@ public sealed partial class UserData
             }
 
             dogNode ??= dogList.First;
-            while (dogNode is not null && !Qualifies(dogNode.Value))
+            for (var steps = 0; dogNode is not null && !Qualifies(dogNode.Value); steps++)
             {
-                dogNode = dogNode.Next;
+                if (steps == dogList.Count - 1)
+                {
+                    return null;
+                }
+
+                dogNode = dogNode.Next ?? dogList.First;
             }
 
             _currDog = dogNode is { Value: { isCared: false } found } ? found : null;
@@ -238,18 +244,12 @@ public sealed partial class UserData
         }
     }
 
-    /// <summary>The selection steps to the next dog of the list and searches from there; none after the last.</summary>
+    /// <summary>The selection steps to the next dog of the list (after the last, the first) and searches from there.</summary>
     public GameData? nextDog
     {
         get
         {
-            dogNode = dogNode is null ? dogList.First : dogNode.Next;
-            if (dogNode is null)
-            {
-                _currDog = null;
-                return null;
-            }
-
+            dogNode = dogNode?.Next;
             return currDog;
         }
     }

@@ -40,7 +40,7 @@ public sealed class DressViewTests
     private static string? State(Node dog) => DataFactory.GetData<CmdData>(dog.Name)!.NowState;
 
     [Fact]
-    public async Task DressViewStepsThroughTheFloorsDogsAndEndsEmpty()
+    public async Task DressViewStepsThroughTheFloorsDogsAndGoesRound()
     {
         var (rig, house, dogs) = await StartAsync();
         await using var _ = rig;
@@ -59,9 +59,9 @@ public sealed class DressViewTests
         Assert.Equal((house.dogDressRoomPos, CmdData.STAND), (dogs[0].Position, State(dogs[0])));
         Assert.Same(dogs[1], mgr.dressDog);
 
-        // The third dog lives on the other floor: the second is the last one of the view.
+        // The third dog lives on the other floor: after the second the view goes round to the first.
         mgr.SwitchDress();
-        Assert.Null(mgr.dressDog);
+        Assert.Same(dogs[0], mgr.dressDog);
         Assert.Equal(CmdData.STAND, State(dogs[2]));
     }
 

@@ -67,6 +67,43 @@ public sealed class FriendPanelTests
     }
 
     [Fact]
+    public async Task Cells_dress_for_their_user_and_a_picture_for_a_user_scrolled_out_of_the_cell_is_dropped()
+    {
+        var (game, panel) = await EnterAsync(s =>
+        {
+            s.Friends.Clear();
+            s.Friends.AddRange(Neighbours(3));
+        });
+        await using var _ = game;
+        var page = panel.currUnit!;
+        var refs = Pawvale.Common.ResRef.i!;
+
+        var dressed = 0;
+        for (var j = 0; j < page.cells.Length; j++)
+        {
+            if (page.users![j] is not { } user)
+            {
+                continue;
+            }
+
+            var cell = page.cells[j]!;
+            dressed++;
+            Assert.Equal((user.sId, user.uNick, $"{user.lv}"), (cell.Node.Name, cell.nick!.Text, cell.lv!.Text));
+            Assert.Equal(DataFactory.IsMy(user.sId) ? page.iBgTt : user.uIsBoy ? page.boyBgTt : page.girlBgTt, FrdUnit.TtOf(cell.bg));
+            Assert.Equal(Pawvale.Common.Store.TextureOf(user.isOnline ? refs.m_picOnline : refs.m_picOffline), FrdUnit.TtOf(cell.m_onLine));
+            Assert.Equal((true, true, false), (cell.sex!.ActiveSelf, cell.m_onLine!.ActiveSelf, cell.invite!.ActiveSelf));
+        }
+
+        Assert.True(dressed >= 3);
+        var first = page.cells[0]!;
+        var shown = FrdUnit.TtOf(first.icon);
+        page.GetImgBack("20999", refs.npcIcon, first);
+        Assert.Same(shown, FrdUnit.TtOf(first.icon));
+        page.GetImgBack(first.Node.Name, refs.npcIcon, first);
+        Assert.Same(Pawvale.Common.Store.TextureOf(refs.npcIcon), FrdUnit.TtOf(first.icon));
+    }
+
+    [Fact]
     public async Task A_tap_on_the_own_cell_goes_home()
     {
         var (game, panel) = await EnterAsync(s => s.Friends.Add(s.UserId));

@@ -49,6 +49,10 @@ public sealed class NbInfoTests
         Assert.Same(ParkMgr.i.me, card.user);
         Assert.Equal(("Go home", false, true), Offers(card));
         Assert.Equal("nb_bg_i", card.bgT!.GetComponent<Renderer>()!.Material!.MainTexture!.Name);
+        var root = Pawvale.Startup.Global.i!;
+        Assert.NotNull(root.btnMat);
+        Assert.All(new[] { card.textVisit!, card.textVote!, card.textAddFriend! }, label => Assert.Equal((root.btnFont!.Name, root.btnMat!.Name), (label.FontName, label.MaterialName)));
+        Assert.Equal(root.font!.Name, card.nick!.FontName);
 
         Tap(game, Room(park, 29));
         Assert.Equal("Neighbour 29", card.user?.uNick);

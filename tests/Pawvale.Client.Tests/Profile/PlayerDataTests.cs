@@ -1,5 +1,6 @@
 using System.Text;
 using Pawvale.Battle;
+using Pawvale.Battle.Prep;
 using Pawvale.Client.Tests.Startup;
 using Pawvale.House;
 using Pawvale.Player;
@@ -111,6 +112,27 @@ public sealed class PlayerDataTests
         LoginAction.i.ReqUserData();
         rig.StepUntilIdle();
         Assert.Empty(Me.dogDict);
+    }
+
+    /// <summary>A serving dog: its master and the nickname his name makes; its servants without the expired, the short and its own master.</summary>
+    [Fact]
+    public async Task A_dog_s_master_while_it_serves_and_its_servants_still_in_time_are_read()
+    {
+        var servants = "20003_4,20004_5_2000-01-01 00:00:00,bad,20002_3,20005_6_2099-01-01 00:00:00";
+        await using var rig = await AskAsync($$"""
+            {"dd":[{"ui":"10001","di":"1","brother_user_id":"20002","brother_expire_time":"2099-01-01 00:00:00",
+              "brother_dog_id":"3","brother_dog_name":"{{B64("Boss")}}","xiaodi_list":"{{servants}}"},
+             {"ui":"10001","di":"2","brother_user_id":"20002","brother_expire_time":"2000-01-01 00:00:00","brother_dog_id":"3"}]}
+            """);
+
+        var battle = Me.dogDict[1].battleData;
+        Assert.Equal((new CatID("20002", 3), "Boss"), (battle.servantData.MasterInfo, battle.servantData.masterName));
+        Assert.Equal(BattleNickNames.CreateNickName("Boss"), battle.btNickName.curSelectNickName);
+        Assert.Contains(battle.btNickName.curSelectNickName, battle.btNickName.nickNames);
+        Assert.Equal([new CatID("20003", 4), new CatID("20005", 6)], battle.servantData.servantList.Keys);
+        Assert.Equal(servants, battle.xdlt);
+        Assert.False(Me.dogDict[2].battleData.servantData.IsServant);
+        Assert.Equal(string.Empty, Me.dogDict[2].battleData.servantData.MasterInfo.userId);
     }
 
     [Fact]

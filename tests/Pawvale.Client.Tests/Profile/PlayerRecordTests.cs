@@ -182,10 +182,11 @@ public sealed class PlayerRecordTests : IDisposable
     /// <summary>
     /// Dogs in the order added: 1 on floor 1, 2 away in foster care, 3 on floor 2, 4 away in care and last. Away from
     /// the own room no floor counts: the selection steps past the dog in care, a last dog in care shows none and ends
-    /// the search for the next dog to dress, and past the end the next search starts at the first again.
+    /// the search for the next dog to dress, and past the end the search goes on at the first; a pass that finds no
+    /// dog of the player's ends with none.
     /// </summary>
     [Fact]
-    public void The_dog_selection_walks_the_list_in_order_past_dogs_in_care_and_restarts_after_the_end()
+    public void The_dog_selection_walks_the_list_in_order_past_dogs_in_care_and_round_past_the_end()
     {
         var dogs = Enumerable.Range(1, 4).Select(n => Me.GetGameData(n)).ToList();
         dogs[2].store = 2;
@@ -201,14 +202,20 @@ public sealed class PlayerRecordTests : IDisposable
         Assert.Same(dogs[0], Me.currDog);
         Assert.Same(dogs[2], Me.nextDog);
         Assert.Null(Me.nextDog);
-        Assert.Null(Me.nextDog);
-        Assert.Same(dogs[0], Me.currDog);
+        Assert.Same(dogs[0], Me.nextDog);
         Assert.Same(dogs[2], Me.validNextDog);
         Assert.Null(Me.validNextDog);
 
         dogs[3].careTime = string.Empty;
         Assert.Same(dogs[3], Me.currDog);
-        Assert.Null(Me.nextDog);
+        Assert.Same(dogs[0], Me.nextDog);
+
+        dogs[3].userId = "20001";
+        Me.dogNode = Me.dogList.Last;
         Assert.Same(dogs[0], Me.currDog);
+
+        dogs.ForEach(d => d.userId = "20001");
+        Assert.Null(Me.currDog);
+        Assert.Null(Me.nextDog);
     }
 }

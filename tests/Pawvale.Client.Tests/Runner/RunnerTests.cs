@@ -502,11 +502,11 @@ public sealed partial class RunnerTests : IDisposable
             "tip Notice: The account is bound.", "step bind the account: done", "the phone's menu asks for a screenshot",
         };
         InOrder(text, hud);
-        // Out on the park street: the page around the own plot, the friends, the houses at the middle, the next page
-        // towards the higher plots, a passer-by, and home again.
+        // Out on the park street: the own family first, the page around the own plot, the friends, the houses at the
+        // middle, the next page towards the higher plots, a passer-by, and home again.
         InOrder(text,
         [
-            "touch FixUi parkTt", "→ u/12 i=25 nt=nc", "place Park", "← u/12 rm=0", "friends 3, blacklist 1", "plot 30 Pawvale (you) lv 30",
+            "touch FixUi parkTt", "→ familylist/1", "place Park", "→ u/12 i=25 nt=nc", "← u/12 rm=0", "friends 3, blacklist 1", "plot 30 Pawvale (you) lv 30",
             "plot 31 Neighbour 31 lv 2", "→ u/12 i=35 nt=nn", "plot 32 for sale 50 bones", "passer Rex of Neighbour ", "step walk the park street: done",
         ]);
         // In the yard a firework goes off with the igniter; the reply comes at the show's end and the bag keeps one firework.

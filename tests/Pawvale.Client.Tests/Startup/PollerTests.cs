@@ -19,14 +19,17 @@ public sealed class PollerTests
         await using var rig = await StartAsync();
         rig.Root.isEnterGame = false;
         MoneyManager.LogoutGC();
+        MoneyManager.AddCltCoin(MoneyManager.ReportAtOnce + 1, "box");
         ItemManager.PlayStarEffect(new System.Numerics.Vector2(50f, 50f));
 
         Tick(rig, minutes: 6);
         rig.Host.Step(30);
+        rig.StepUntilIdle();
 
         Assert.Equal(0, ItemManager.freshTime);
         Assert.Empty(rig.RequestsOf("pr"));
-        Assert.Equal(0, MoneyManager.Instance.frameTicks);
+        Assert.Empty(rig.RequestsOf(ProtocolConstants.CoinData.MSG_VAL));
+        Assert.Equal(MoneyManager.ReportAtOnce + 1, MoneyManager.collectMoney);
     }
 
     [Fact]
@@ -52,19 +55,23 @@ public sealed class PollerTests
     public async Task The_second_tick_runs_on_engine_time_and_stops_while_the_game_is_paused()
     {
         await using var rig = await StartAsync();
-        var ticks = MoneyManager.Instance.secondTicks;
+        const int coins = MoneyManager.ReportAtOnce + 1;
+        MoneyManager.AddCltCoin(coins, "box");
 
-        rig.Host.Step(3 * 30);
-        Assert.InRange(MoneyManager.Instance.secondTicks - ticks, 2, 3);
-
-        ticks = MoneyManager.Instance.secondTicks;
         rig.Host.Time.Scale = 0f;
         rig.Host.Step(5 * 30);
-        Assert.Equal(ticks, MoneyManager.Instance.secondTicks);
+        Assert.Equal(coins, MoneyManager.collectMoney);
 
         rig.Host.Time.Scale = 1f;
         rig.Host.Step(31);
-        Assert.Equal(ticks + 1, MoneyManager.Instance.secondTicks);
+        Assert.Equal(0, MoneyManager.collectMoney);
+        MoneyManager.AddCltCoin(coins, "box");
+        rig.Host.Step(31);
+        rig.StepUntilIdle();
+
+        var reports = rig.RequestsOf(ProtocolConstants.CoinData.MSG_VAL);
+        Assert.Equal(2, reports.Count);
+        Assert.All(reports, r => Assert.Equal((ProtocolConstants.CoinData.CMD_GET_NEW, $"{coins}"), (r.Cmd, r.Get(ProtocolConstants.CoinData.COIN_VAL))));
     }
 
     [Fact]
