@@ -164,7 +164,9 @@ public sealed class CatShopPanelTests
         await using var rig = await StartAsync();
         var seed = BagMgr.i.AddItem("4f000001", "0")!;
         BagMgr.i.AddItem("30100001", "0");
-        FarmManager.PlantMode = true;
+        // Plant mode is the yard's, entered as the garden enters it.
+        (Global.i ?? new Node(Global.NodeName).AddComponent<Global>()).loc = Locale.Yard;
+        FarmManager.i.EnterPlantMode();
         try
         {
             CatShopUI.OpenUI(ShopMgr.YARD, CatShopUI.TYPE_BAG, ShopMgr.YARD_FARM);
@@ -183,7 +185,7 @@ public sealed class CatShopPanelTests
         }
         finally
         {
-            FarmManager.PlantMode = false;
+            FarmManager.i.ExitPlantMode();
         }
     }
 
