@@ -396,7 +396,6 @@ public sealed partial class Global : Behaviour
         InitLanAndFont();
         Debug.Log("[Global.Awake] Launch application, managed memory MB: " + (GC.GetTotalMemory(false) / 1024f / 1024f));
         InitMap();
-        CommonUtils.WordFilter = text => Tool.ReplaceWords(text) ?? text;
         LoadMgr.i.PreParseXml();
         Native.i.Awake();
 
