@@ -23,8 +23,6 @@ public static partial class CommonUtils
         StaticReset.Register(typeof(CommonUtils), () =>
         {
             cipher = CipherSettings.Default;
-            WordFilter = null;
-            ScriptConverter = null;
             random = new Random(ResetSeed);
         });
     }
@@ -38,12 +36,6 @@ public static partial class CommonUtils
 
     /// <summary>The vector of the local file cipher (a copy).</summary>
     public static byte[] enKeys => cipher.Iv;
-
-    /// <summary>Removes banned words from received free text; the word filter installs itself here. None: unchanged.</summary>
-    public static Func<string, string>? WordFilter { get; set; }
-
-    /// <summary>Converts received free text to the script of the current language; none: unchanged.</summary>
-    public static Func<string, string>? ScriptConverter { get; set; }
 
     /// <summary>
     /// The whole text of a local file as one line: UTF-8, PKCS#7, DES-CBC with <see cref="Cipher"/>, Base64.
@@ -133,9 +125,9 @@ public static partial class CommonUtils
         try
         {
             var result = Encoding.UTF8.GetString(Convert.FromBase64String(text));
-            if (replaceWords && WordFilter != null)
+            if (replaceWords)
             {
-                result = WordFilter(result);
+                result = Tool.ReplaceWords(result) ?? result;
             }
 
             if (result.Length > 0)
@@ -143,7 +135,7 @@ public static partial class CommonUtils
                 result = result.Replace(SizeMarkup, string.Empty, StringComparison.Ordinal);
             }
 
-            return ScriptConverter == null ? result : ScriptConverter(result);
+            return SwithPlat.IptLut(result) ?? result;
         }
         catch (FormatException e)
         {

@@ -436,8 +436,8 @@ public static partial class GameUtils
     internal static Routine RunOnRoot(IEnumerator body)
         => Node.IsAlive(Global.i) ? Global.i.StartRoutine(body) : Host.Current.Routines.Start(body);
 
-    /// <summary>Empties the queue (tests start each case from a fresh queue).</summary>
-    internal static void ResetDownloads()
+    /// <summary>Empties the queue: the state of a new process.</summary>
+    private static void ResetDownloads()
     {
         downList.Clear();
         loadedList.Clear();

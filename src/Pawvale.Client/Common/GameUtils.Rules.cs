@@ -229,19 +229,19 @@ public static partial class GameUtils
     /// <summary>Shows the account-lock tip that a reply's "syslock" table carries, with its lock time; nothing without it.</summary>
     public static void LockOpt(JSONObject reply)
     {
-        var syslock = reply.GetRecd<JsonTable>("syslock");
+        var syslock = reply.GetRecd<JsonTable>(ProtocolConstants.WSysLockConst.DATA);
         if (syslock == null)
         {
             return;
         }
 
-        var text = CommonUtils.GetVal<int>(syslock, "type") switch
+        var text = CommonUtils.GetVal<int>(syslock, ProtocolConstants.WSysLockConst.TYPE) switch
         {
             2 => LocalLang.SYS_LOCK_2,
             1 => LocalLang.SYS_LOCK_1,
             _ => LocalLang.SYS_LOCK,
         };
-        var lockTime = CommonUtils.GetVal<string>(syslock, "lock_time") ?? string.Empty;
+        var lockTime = CommonUtils.GetVal<string>(syslock, ProtocolConstants.WSysLockConst.LOCK_TIME) ?? string.Empty;
         TipDlg.AlertMsg(FormatOrText(text, lockTime));
     }
 

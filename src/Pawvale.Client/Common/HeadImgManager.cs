@@ -242,8 +242,8 @@ public static class HeadImgManager
         }
     }
 
-    /// <summary>Empties the registry (tests start each case from a fresh one).</summary>
-    internal static void Reset()
+    /// <summary>Empties the registry: the state of a new process.</summary>
+    private static void Reset()
     {
         imgDict.Clear();
         imgQueue.Clear();

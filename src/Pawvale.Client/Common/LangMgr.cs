@@ -10,7 +10,7 @@ namespace Pawvale.Common;
 /// </summary>
 public sealed class LangMgr
 {
-    static LangMgr() => StaticReset.Register(typeof(LangMgr), ResetForTests);
+    static LangMgr() => StaticReset.Register(typeof(LangMgr), msgPropDict.Clear);
 
     private const string IdAttribute = "id";
     private const string ContentAttribute = "content";
@@ -43,9 +43,6 @@ public sealed class LangMgr
     /// <summary>The row with this id; none when the id is empty or no row has it.</summary>
     public static LangProp? GetMsgProp(string? id) =>
         !string.IsNullOrEmpty(id) && msgPropDict.TryGetValue(id, out var prop) ? prop : null;
-
-    /// <summary>Empties the table; the game never does, tests start from an empty table.</summary>
-    internal static void ResetForTests() => msgPropDict.Clear();
 
     private static void Merge(string? text)
     {

@@ -18,7 +18,7 @@ namespace Pawvale.Common;
 /// </summary>
 public sealed class Store
 {
-    static Store() => StaticReset.Register(typeof(Store), Reset);
+    static Store() => StaticReset.Register(typeof(Store), () => instance = null);
 
     /// <summary>Most downloads in flight at once.</summary>
     public const int MAX_SYNC_REQ_RES_COUNT = 100;
@@ -439,9 +439,6 @@ public sealed class Store
         Tool.GuiEHV(element, h, v);
         return element;
     }
-
-    /// <summary>Forgets the store (tests start each case from a fresh one).</summary>
-    internal static void Reset() => instance = null;
 
     private static T? Deliver<T>(CallBackData request, object? res)
         where T : class

@@ -284,7 +284,7 @@ public sealed class DogSkin : Engine.Scene.Behaviour
 
     /// <summary>The root object's standard shader (the engine's default without a root object).</summary>
     internal static Shader StandardShader()
-        => Node.IsAlive(Global.i) ? Global.i.shader : Shader.Find(ShaderLibrary.DefaultShaderName);
+        => (Node.IsAlive(Global.i) ? Global.i.shader : null) ?? Shader.Find(ShaderLibrary.DefaultShaderName);
 
     /// <summary>The packaged picture, shared by every material that shows it.</summary>
     private static Texture2D? LoadTexture(string path) => PackageResources.Current.LoadTexture(path);

@@ -495,7 +495,7 @@ public class AndroidPlatform : IPlatform
                 var data = json.GetRecd<JsonTable>("data");
                 var user = CommonUtils.GetVal<JsonTable>(data, "BriefUser");
                 string Val(string key) => CommonUtils.GetVal<string>(user, key) ?? string.Empty;
-                GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_LOGIN_CMD, LoginAction.CmdLogin,
+                GameUtils.SendMsg(ProtocolConstants.LoginData.MSG_VAL, ProtocolConstants.LoginData.CMD_LOGIN,
                     "id", Val("id"), "name", CommonUtils.Base64Encode(Val("nickName") is { Length: > 0 } nick ? nick : Val("name")),
                     "sex", Val("sex") is "1" or "true" or "True" ? "1" : "0",
                     "profilePictureUrl", Val("profilePictureUrl"), "gameBalance", Val("gameBalance"),

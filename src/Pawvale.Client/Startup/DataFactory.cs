@@ -1,6 +1,7 @@
 using System.Globalization;
 using Pawvale.Common;
 using Pawvale.Dog;
+using Pawvale.Dog.Behaviour;
 using Pawvale.Player;
 
 namespace Pawvale.Startup;
@@ -88,6 +89,13 @@ public static class DataFactory
 
     public static UserData? OUserData => GetData<UserData>(VisitUserId);
 
+    /// <summary>The behaviour command state of the signed-in player's main dog.</summary>
+    public static CmdData? MyCmdData => MyGameData is { } dog ? GetData<CmdData>(dog.key) : null;
+
+    /// <summary>The owner of the home shown, for a random pick: the player at home, else either player alike.</summary>
+    public static string? RandomUserId
+        => Global.i is not { IsMyRoom: false } || CommonUtils.GetRandomInt(2) == 0 ? MyUserId : VisitUserId;
+
     public static GameData? OGameData => OUserData?.mainDogData;
 
     /// <summary>
@@ -153,7 +161,10 @@ public static class DataFactory
 
     public static GameData? GetMyGameData(int dogId) => GetGameData(MyUserId, dogId);
 
-    /// <summary>Refills the dog's hunger, water, cleanliness and joy to their maxima, health unchanged, and refreshes its face.</summary>
+    /// <summary>
+    /// Refills the dog's hunger, water, cleanliness and joy to their maxima, health unchanged; its thought bubble goes
+    /// and its face follows the record.
+    /// </summary>
     public static void RevertPropertyToMaxNoHealth(GameData gd, Engine.Scene.Node? dogTf)
     {
         gd.Hunger = gd.MaxHunger;
@@ -162,7 +173,8 @@ public static class DataFactory
         gd.Joyful = gd.MaxJoyful;
         if (Engine.Scene.Node.IsAlive(dogTf) && dogTf.GetComponent<BaseDogScript>() is { } script)
         {
-            script.FreshFace();
+            script.HideThinkNow();
+            script.ChangeFace(gd);
         }
     }
 
@@ -193,13 +205,20 @@ public static class DataFactory
     public static string GenKey(string? userId, int dogId)
         => userId + KeySeparator + dogId.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Health and the other needs full; the dog's thought bubble goes.</summary>
+    /// <summary>
+    /// Every need and health full; the scheduled device notices are withdrawn and the player's own dog schedules
+    /// its notices again.
+    /// </summary>
     public static void RevertPropertyToMax(GameData gd)
     {
+        RevertPropertyToMaxNoHealth(gd, DogMgr.i.GetDog(gd.key));
         gd.Health = GameData.MaxHealth;
-        var tf = DogMgr.i.GetDog(gd.key);
-        RevertPropertyToMaxNoHealth(gd, tf);
-        tf?.GetComponent<BaseDogScript>()?.HideThinkNow();
+        MobileNative.i.ClearPushMsgAll();
+        if (MyGameData is { } mine && DogMgr.i.GetDog(mine.key)?.GetComponent<BaseDogScript>() is { } own)
+        {
+            own.PushMsgs();
+            own.HideThinkNow();
+        }
     }
 
     /// <summary>Forgets both players and every record; the joy tables stay.</summary>

@@ -55,6 +55,8 @@ public sealed partial class Global : Behaviour
 
     public const string ItemTipLevel = "ItemTip";
 
+    public const string UnlitShaderName = "Unlit/Texture";
+
     /// <summary>The level of the game's scene, loaded when the adoption gate opens.</summary>
     public const string SceneLevel = "ResRef";
 
@@ -104,8 +106,8 @@ public sealed partial class Global : Behaviour
 
     public Node? itemTier { get; set; }
 
-    /// <summary>The game's standard shader: every new coat and eye material of a dog is made with it.</summary>
-    public Shader shader { get; set; } = Shader.Find(ShaderLibrary.DefaultShaderName);
+    /// <summary>The engine's unlit texture shader, looked up at the first frame: every new coat and eye material of a dog is made with it.</summary>
+    public Shader? shader { get; private set; }
 
     public Node? tempTier { get; set; }
 
@@ -394,7 +396,6 @@ public sealed partial class Global : Behaviour
         InitLanAndFont();
         Debug.Log("[Global.Awake] Launch application, managed memory MB: " + (GC.GetTotalMemory(false) / 1024f / 1024f));
         InitMap();
-        CommonUtils.WordFilter = text => Tool.ReplaceWords(text) ?? text;
         LoadMgr.i.PreParseXml();
         Native.i.Awake();
 
@@ -442,6 +443,7 @@ public sealed partial class Global : Behaviour
         IsMyRoom = true;
         isDay = true;
         prevDressTime = double.NegativeInfinity;
+        shader = Shader.Find(UnlitShaderName);
         var screen = Screen.Current;
         scrnRatio = 3 * screen.Width == 5 * screen.Height ? ScrnRatio.H5V3 : ScrnRatio.H3V2;
         fixDTime = Time.FixedDelta;

@@ -15,9 +15,6 @@ public sealed class LoginAction : AbstractBaseAction
 {
     static LoginAction() => StaticReset.Register(typeof(LoginAction), LogoutGC);
 
-    public const string CmdLogin = "1";
-    public const string CmdReg = "2";
-    public const string CmdAuth = "100";
 
     /// <summary>The login type: 1 the device (guest) account, 0 an account with password.</summary>
     public const int DeviceLogin = 1;
@@ -73,7 +70,7 @@ public sealed class LoginAction : AbstractBaseAction
         var device = isMeid == DeviceLogin;
         Debug.Log("[LoginAction.ReqLogin] Send login, device login : " + device);
         var plat = FreshPlatCmd();
-        var json = GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_LOGIN_CMD, CmdLogin);
+        var json = GameUtils.GetJSONObject(ProtocolConstants.LoginData.MSG_VAL, ProtocolConstants.LoginData.CMD_LOGIN);
         if (!string.IsNullOrEmpty(Constants.loginServer) && SwithPlat.NeedPlatLogin)
         {
             json.JustAdd(ProtocolConstants.MsgCmdData.HTTP_URL, Constants.loginServer);
@@ -105,7 +102,7 @@ public sealed class LoginAction : AbstractBaseAction
     public void ReqReg(string id, string pw, string nick, bool isBoy)
     {
         var plat = FreshPlatCmd();
-        GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_LOGIN_CMD, CmdReg,
+        GameUtils.SendMsg(ProtocolConstants.LoginData.MSG_VAL, ProtocolConstants.LoginData.CMD_REG,
             Account, id, Password, pw, "n", CommonUtils.Base64Encode(Tool.ReplaceWords(nick)),
             "us", isBoy ? Constants.SEX_BOY : Constants.SEX_GIRL, "regt", string.IsNullOrEmpty(id) ? "1" : "0",
             DeviceId, Native.i.UniqueId(), ProtocolConstants.MsgCmdData.FROM_PLAT, plat);
@@ -132,7 +129,7 @@ public sealed class LoginAction : AbstractBaseAction
     {
         switch (json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD))
         {
-            case CmdLogin:
+            case ProtocolConstants.LoginData.CMD_LOGIN:
                 try
                 {
                     DoLogin(json);
@@ -143,10 +140,10 @@ public sealed class LoginAction : AbstractBaseAction
                 }
 
                 break;
-            case CmdReg:
+            case ProtocolConstants.LoginData.CMD_REG:
                 DoReg(json);
                 break;
-            case CmdAuth:
+            case ProtocolConstants.LoginData.CMD_AUTH:
                 DoAuth(json);
                 break;
         }
@@ -155,8 +152,8 @@ public sealed class LoginAction : AbstractBaseAction
     /// <summary>The text of a lock, from the reply's "syslock" ("type", "lock_time").</summary>
     private static string LockText(JsonTable syslock)
     {
-        var format = CommonUtils.GetVal<int>(syslock, "type") == LockUntil ? LocalLang.SYS_LOCK_1 : LocalLang.SYS_LOCK;
-        return string.Format(CultureInfo.InvariantCulture, format, CommonUtils.GetVal<string>(syslock, "lock_time") ?? string.Empty);
+        var format = CommonUtils.GetVal<int>(syslock, ProtocolConstants.WSysLockConst.TYPE) == LockUntil ? LocalLang.SYS_LOCK_1 : LocalLang.SYS_LOCK;
+        return string.Format(CultureInfo.InvariantCulture, format, CommonUtils.GetVal<string>(syslock, ProtocolConstants.WSysLockConst.LOCK_TIME) ?? string.Empty);
     }
 
     private static string FreshPlatCmd() => Native.i.platCmd = SwithPlat.HandShake();
@@ -181,7 +178,7 @@ public sealed class LoginAction : AbstractBaseAction
     private static void Bind(string regt, string id, string pw)
     {
         var plat = FreshPlatCmd();
-        GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_LOGIN_CMD, CmdReg, "regt", regt, DeviceId, Native.i.UniqueId(),
+        GameUtils.SendMsg(ProtocolConstants.LoginData.MSG_VAL, ProtocolConstants.LoginData.CMD_REG, "regt", regt, DeviceId, Native.i.UniqueId(),
             Account, id, Password, pw, ProtocolConstants.MsgCmdData.FROM_PLAT, plat);
     }
 
@@ -286,7 +283,7 @@ public sealed class LoginAction : AbstractBaseAction
         {
             MsgConfirmUI.AlertMsg(LocalLang.CommConst.STR_PROMPT, LocalLang.SYS_LOCK);
         }
-        else if (json.GetRecd<JsonTable>("syslock") is { } syslock)
+        else if (json.GetRecd<JsonTable>(ProtocolConstants.WSysLockConst.DATA) is { } syslock)
         {
             MsgConfirmUI.AlertMsg(LocalLang.CommConst.STR_PROMPT, LockText(syslock));
         }
@@ -332,7 +329,7 @@ public sealed class LoginAction : AbstractBaseAction
                 break;
             case RegRefused:
                 LoginUi.i?.RegErr(LocalLang.LoginAct.regFalse);
-                if (json.GetRecd<JsonTable>("syslock") is { } syslock)
+                if (json.GetRecd<JsonTable>(ProtocolConstants.WSysLockConst.DATA) is { } syslock)
                 {
                     MsgConfirmUI.AlertMsg(LocalLang.CommConst.STR_PROMPT, LockText(syslock));
                 }

@@ -136,7 +136,7 @@ public sealed class Poller
     /// <summary>The poll (every minute; the online flag 1 once every five minutes) and, when switched on, the world messages.</summary>
     public void GetMsgPer5Min()
     {
-        var json = GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_POLLER, PollerAction.CmdPoll);
+        var json = GameUtils.GetJSONObject(ProtocolConstants.PollerConst.MSG_VAL, ProtocolConstants.PollerConst.CMD_POLL);
         json.JustAdd(ProtocolConstants.MsgCmdData.MSG_SERVER, true);
         var now = DeviceNow;
         if (now - preOnline5 < OnlineFlagTick)

@@ -9,8 +9,6 @@ namespace Pawvale.Startup;
 /// </summary>
 public sealed class PollerAction : AbstractBaseAction
 {
-    public const string CmdPoll = "1";
-
     /// <summary>The posted online flag: 1 once every five minutes, else 0.</summary>
     public const string OnlineFlag = "lft";
 

@@ -275,7 +275,6 @@ public sealed class SwithPlat : Behaviour
     protected override void Awake()
     {
         i = this;
-        CommonUtils.ScriptConverter = text => IptLut(text) ?? text;
     }
 
     protected override void OnDestroy()

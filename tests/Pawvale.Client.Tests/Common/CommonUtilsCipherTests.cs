@@ -2,6 +2,8 @@ using System.Security.Cryptography;
 using System.Text;
 using Pawvale.Common;
 using Pawvale.Engine.Diagnostics;
+using Pawvale.Startup;
+using Pawvale.Testing;
 
 namespace Pawvale.Client.Tests.Common;
 
@@ -15,9 +17,7 @@ public sealed class CommonUtilsCipherTests : IDisposable
 
     private static void Reset()
     {
-        CommonUtils.Cipher = CipherSettings.Default;
-        CommonUtils.WordFilter = null;
-        CommonUtils.ScriptConverter = null;
+        ClientReset.All();
         Debug.isDebugBuild = false;
         EngineLog.Reset();
     }
@@ -129,14 +129,17 @@ public sealed class CommonUtilsCipherTests : IDisposable
     }
 
     [Fact]
-    public void The_word_filter_runs_only_when_asked_and_the_script_converter_always()
+    public void The_word_filter_runs_only_when_asked_and_the_traditional_script_always()
     {
-        CommonUtils.WordFilter = t => t.Replace("bad", "*", StringComparison.Ordinal);
-        CommonUtils.ScriptConverter = t => t.ToUpperInvariant();
-        var encoded = CommonUtils.Base64Encode("a bad dog");
+        Constants.dirtyWords = ["bad"];
+        var encoded = CommonUtils.Base64Encode("a bad 狗");
+        Assert.Equal("a  狗", CommonUtils.Base64Decode(encoded, true));
+        Assert.Equal("a bad 狗", CommonUtils.Base64Decode(encoded, false));
 
-        Assert.Equal("A * DOG", CommonUtils.Base64Decode(encoded, true));
-        Assert.Equal("A BAD DOG", CommonUtils.Base64Decode(encoded, false));
+        // In the traditional-Chinese language the words are kept and the characters the table names are replaced.
+        LocalLang.myLang = MyLang.TW;
+        SwithPlat.InitFanLut("狗_犬");
+        Assert.Equal("a bad 犬", CommonUtils.Base64Decode(encoded, true));
     }
 
     [Fact]
@@ -156,10 +159,10 @@ public sealed class CommonUtilsCipherTests : IDisposable
     [Fact]
     public void Reply_free_text_is_decoded_with_the_word_filter()
     {
-        CommonUtils.WordFilter = t => t.Replace("bad", "*", StringComparison.Ordinal);
+        Constants.dirtyWords = ["bad"];
         var reply = Pawvale.Startup.JSONObject.Parse($$"""{"ssm":"{{CommonUtils.Base64Encode("bad size")}}","e":"","n":5}""");
 
-        Assert.Equal("* ", reply.GetRecdBase64Decode("ssm"));
+        Assert.Equal(" ", reply.GetRecdBase64Decode("ssm"));
         Assert.Equal("", reply.GetRecdBase64Decode("e"));
         Assert.Null(reply.GetRecdBase64Decode("missing"));
         Assert.Equal("", reply.GetRecdBase64Decode("n"));

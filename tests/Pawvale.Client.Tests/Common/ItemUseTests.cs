@@ -23,7 +23,6 @@ public sealed class ItemUseTests
         private Rig(LinkRig link)
         {
             Link = link;
-            LangMgr.ResetForTests();
             TipDlg.LogoutGC();
             DataFactory.MyUserId = Me;
             DataFactory.MyUserData!.maxPower = 100;
@@ -58,7 +57,6 @@ public sealed class ItemUseTests
             BagMgr.LogoutGC();
             ItemManager.LogoutGC();
             TipDlg.LogoutGC();
-            LangMgr.ResetForTests();
             await Link.DisposeAsync();
         }
     }

@@ -8,11 +8,11 @@ namespace Pawvale.Client.Tests.Common;
 [Collection("Host")]
 public sealed class LangMgrTests : IDisposable
 {
-    public LangMgrTests() => LangMgr.ResetForTests();
+    public LangMgrTests() => ClientReset.All();
 
     public void Dispose()
     {
-        LangMgr.ResetForTests();
+        ClientReset.All();
         Debug.isDebugBuild = false;
         EngineLog.Reset();
     }

@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Security;
 using System.Text;
 using Pawvale.Common;
+using Pawvale.Testing;
 
 namespace Pawvale.Client.Tests.Common;
 
@@ -10,13 +11,13 @@ public sealed class LocalLangTests : IDisposable
 {
     public LocalLangTests()
     {
-        LangMgr.ResetForTests();
+        ClientReset.All();
         LocalLang.myLang = MyLang.CN;
     }
 
     public void Dispose()
     {
-        LangMgr.ResetForTests();
+        ClientReset.All();
         LocalLang.myLang = MyLang.CN;
     }
 

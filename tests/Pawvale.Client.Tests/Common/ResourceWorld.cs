@@ -134,9 +134,6 @@ internal sealed class ResourceWorld : IAsyncDisposable
 
     private static void ResetClient()
     {
-        Store.Reset();
-        GameUtils.ResetDownloads();
-        HeadImgManager.Reset();
         Constants.useAssertLevel = false;
         Native.i.NetSetting = NetSettings.WIFI;
     }

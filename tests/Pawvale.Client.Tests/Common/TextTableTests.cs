@@ -4,6 +4,7 @@ using System.Xml.Linq;
 using Pawvale.Client.Tests.Games;
 using Pawvale.Common;
 using Pawvale.Social;
+using Pawvale.Testing;
 using Pawvale.Trade;
 using Pawvale.Ui;
 
@@ -16,9 +17,9 @@ namespace Pawvale.Client.Tests.Common;
 [Collection("Host")]
 public sealed class TextTableTests : IDisposable
 {
-    public TextTableTests() => LangMgr.ResetForTests();
+    public TextTableTests() => ClientReset.All();
 
-    public void Dispose() => LangMgr.ResetForTests();
+    public void Dispose() => ClientReset.All();
 
     public static TheoryData<string> Tables => new()
     {

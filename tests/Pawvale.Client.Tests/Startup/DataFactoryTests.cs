@@ -134,4 +134,37 @@ public sealed class DataFactoryTests : IDisposable
         Assert.Equal("77", DataFactory.OUserData!.ID);
         Assert.Equal("77_1", DataFactory.OGameData!.key);
     }
+
+    [Fact]
+    public void The_own_dogs_command_state_and_a_home_owner_pick_follow_the_players()
+    {
+        using var client = new ClientHost();
+        DataFactory.MyUserId = "42";
+        DataFactory.VisitUserId = "77";
+        Assert.Same(DataFactory.GetData<Pawvale.Dog.Behaviour.CmdData>("42_1"), DataFactory.MyCmdData);
+
+        client.Global.IsMyRoom = true;
+        Assert.All(Enumerable.Range(0, 16), _ => Assert.Equal("42", DataFactory.RandomUserId));
+
+        // Visiting, either player is picked alike.
+        client.Global.IsMyRoom = false;
+        var picks = Enumerable.Range(0, 64).Select(_ => DataFactory.RandomUserId).ToHashSet();
+        Assert.Equal(["42", "77"], picks.Order());
+    }
+
+    [Fact]
+    public void A_full_refill_fills_every_need_and_health()
+    {
+        using var client = new ClientHost();
+        DataFactory.MyUserId = "42";
+        var dog = DataFactory.MyGameData!;
+        dog.Hunger = dog.Water = dog.Clean = dog.Joyful = 1;
+        dog.Health = 1;
+
+        DataFactory.RevertPropertyToMaxNoHealth(dog, null);
+        Assert.Equal((dog.MaxHunger, dog.MaxWater, dog.MaxClean, dog.MaxJoyful, 1), (dog.Hunger, dog.Water, dog.Clean, dog.Joyful, dog.Health));
+
+        DataFactory.RevertPropertyToMax(dog);
+        Assert.Equal(GameData.MaxHealth, dog.Health);
+    }
 }

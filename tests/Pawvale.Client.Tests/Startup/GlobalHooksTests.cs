@@ -1,12 +1,11 @@
 using Pawvale.Common;
 using Pawvale.Engine.Frames;
-using Pawvale.Engine.Scene;
 using Pawvale.Startup;
 using Pawvale.Testing;
 
 namespace Pawvale.Client.Tests.Startup;
 
-/// <summary>The root object installs process-wide hooks.</summary>
+/// <summary>Received free text is cleaned whether or not the root object exists.</summary>
 [Collection("Host")]
 public sealed class GlobalHooksTests : IDisposable
 {
@@ -15,16 +14,14 @@ public sealed class GlobalHooksTests : IDisposable
     public void Dispose() => ClientReset.All();
 
     [Fact]
-    public void Received_free_text_loses_banned_words_once_the_root_object_exists()
+    public void Received_free_text_loses_banned_words_from_the_start_in_the_simplified_language_only()
     {
-        var host = ClientReset.NewHost(new HostOptions { Clock = new SteppedClock(), WritableFolder = Path.GetTempPath() });
+        ClientReset.NewHost(new HostOptions { Clock = new SteppedClock(), WritableFolder = Path.GetTempPath() });
         Constants.dirtyWords = ["bad"];
         var text = CommonUtils.Base64Encode("a bad dog");
-        Assert.Equal("a bad dog", CommonUtils.Base64Decode(text, true));
 
-        new Node("Global").AddComponent<Global>();
-        host.Step();
-
+        // No root object yet: the first replies of the start are filtered too.
+        Assert.Null(Global.i);
         Assert.Equal("a  dog", CommonUtils.Base64Decode(text, true));
         Assert.Equal("a bad dog", CommonUtils.Base64Decode(text, false));
         LocalLang.myLang = MyLang.EN;

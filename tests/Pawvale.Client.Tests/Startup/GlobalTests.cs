@@ -227,6 +227,7 @@ public sealed class GlobalTests
         Assert.Equal(expected, Global.scrnRatio);
         Assert.Equal(0.02f, client.Global.fixDTime);
         Assert.Equal(200_000, client.Global.fixTick);
+        Assert.Equal("Unlit/Texture", client.Global.shader!.Name);
     }
 
     [Fact]

@@ -24,7 +24,6 @@ public sealed class SwithPlatTests : IDisposable
     {
         Host.Reset();
         BridgeRig.ResetStatics();
-        CommonUtils.ScriptConverter = null;
     }
 
     [Theory]

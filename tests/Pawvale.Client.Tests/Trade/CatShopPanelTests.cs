@@ -266,7 +266,7 @@ public sealed class CatShopPanelTests
         rig.StepUntil(() => cell.goodsTexture!.MainTexture is not null);
 
         // A later start: the store's memory is empty, the downloaded file is still there.
-        Store.Reset();
+        Store.i.DelRes(Store.IconFolder + BallId(0));
         panel.FreshUI(true);
         rig.StepUntil(() => cell.goodsTexture!.MainTexture is not null);
 
