@@ -120,7 +120,7 @@ public sealed class GameData : BaseData
     public string careTime = string.Empty;
 
     /// <summary>In another player's care: a carer and an end still ahead.</summary>
-    public bool isCared => careId >= Constants.NPC_NID && careTime.Length > 0 && CommonUtils.DateParse(careTime) > DeviceNow;
+    public bool isCared => careId >= Constants.NPC_NID && careTime.Length > 0 && CommonUtils.DateParse(careTime) > DateTime.Now;
 
     /// <summary>The carer's id as text; empty when no carer counts.</summary>
     public string careUID => careId >= Constants.NPC_NID ? careId.ToString(CultureInfo.InvariantCulture) : string.Empty;
@@ -130,13 +130,10 @@ public sealed class GameData : BaseData
     {
         careId = 0;
         careNm = string.Empty;
-        careTime = DeviceNow.ToString(CareTimeFormat, CultureInfo.InvariantCulture);
+        careTime = DateTime.Now.ToString(CareTimeFormat, CultureInfo.InvariantCulture);
     }
 
     private const string CareTimeFormat = "yyyy-MM-dd HH:mm:ss";
-
-    /// <summary>The device clock the care times are written with (the machine's clock before a host runs).</summary>
-    private static DateTime DeviceNow => Engine.Frames.Host.HasCurrent ? Engine.Frames.Host.Current.Time.DeviceNow : DateTime.Now;
 
     /// <summary>In the house: not in the player's or the family's storage.</summary>
     public bool inHouse => store is not (DogMgr.STORE_STORE or DogMgr.STORE_FAMILY);

@@ -276,24 +276,6 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
-    public void Foster_care_runs_on_the_device_clock()
-    {
-        // A device clock years behind the machine's: the care end written with it must still lie ahead.
-        var host = ClientReset.NewHost();
-        var device = new DateTime(2020, 3, 1, 9, 0, 0, DateTimeKind.Local);
-        host.Time.SetDeviceNow(device);
-        var dog = new GameData { careId = 10001, careTime = device.AddHours(12).ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture) };
-        Assert.True(dog.isCared);
-
-        host.Time.SetDeviceNow(device.AddHours(12).AddSeconds(1));
-        Assert.False(dog.isCared);
-
-        host.Time.SetDeviceNow(device);
-        dog.ResetCare();
-        Assert.Equal(("2020-03-01 09:00:00", false), (dog.careTime, dog.isCared));
-    }
-
-    [Fact]
     public void The_cache_form_and_the_log_line_carry_the_needs_and_experience()
     {
         var lines = new List<string>();
