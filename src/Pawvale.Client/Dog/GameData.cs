@@ -112,25 +112,25 @@ public sealed class GameData : BaseData
 
     public bool IsWashSign => washSign == 1;
 
-    /// <summary>The carer's user id (at least <see cref="Constants.NPC_NID"/> while fostered), name and care end ("yyyy-MM-dd HH:mm:ss", device clock).</summary>
+    /// <summary>The carer's user id (at least <see cref="Constants.NPC_NID"/> while fostered), name and care end ("yyyy-MM-dd HH:mm:ss", server clock: the server writes it so).</summary>
     public int careId;
 
     public string careNm = string.Empty;
 
     public string careTime = string.Empty;
 
-    /// <summary>In another player's care: a carer and an end still ahead.</summary>
-    public bool isCared => careId >= Constants.NPC_NID && careTime.Length > 0 && CommonUtils.DateParse(careTime) > DateTime.Now;
+    /// <summary>In another player's care: a carer and an end still ahead of the server clock the end is written on.</summary>
+    public bool isCared => careId >= Constants.NPC_NID && careTime.Length > 0 && CommonUtils.DateParse(careTime) > nowServerDateTime;
 
     /// <summary>The carer's id as text; empty when no carer counts.</summary>
     public string careUID => careId >= Constants.NPC_NID ? careId.ToString(CultureInfo.InvariantCulture) : string.Empty;
 
-    /// <summary>Ends the foster care now.</summary>
+    /// <summary>Ends the foster care now (server clock).</summary>
     public void ResetCare()
     {
         careId = 0;
         careNm = string.Empty;
-        careTime = DateTime.Now.ToString(CareTimeFormat, CultureInfo.InvariantCulture);
+        careTime = nowServerDateTime.ToString(CareTimeFormat, CultureInfo.InvariantCulture);
     }
 
     private const string CareTimeFormat = "yyyy-MM-dd HH:mm:ss";

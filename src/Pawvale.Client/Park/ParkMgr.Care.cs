@@ -88,7 +88,7 @@ public sealed partial class ParkMgr
 
         dog.careId = DataFactory.MyUserNId;
         dog.careNm = DataFactory.OUserData?.NickName ?? string.Empty;
-        dog.careTime = Engine.Frames.Time.DeviceNow.AddHours(CareHours)
+        dog.careTime = BaseData.nowServerDateTime.AddHours(CareHours)
             .ToString(CommonUtils.DATE_FORMAT_YYYY_MM_DD_HHMMSS, CultureInfo.InvariantCulture);
         if (DogMgr.i.GetDog(dog.key) is { } model)
         {

@@ -21,7 +21,7 @@ public sealed class BreedingListTests
     {
         var rig = await BreedingRig.StartAsync();
         var cared = DataFactory.MyUserData!.GetGameData(4);
-        (cared.careId, cared.careTime) = (20004, DateTime.Now.AddHours(12).ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));
+        (cared.careId, cared.careTime) = (20004, Pawvale.Startup.BaseData.nowServerDateTime.AddHours(12).ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));
         return rig;
     }
 

@@ -276,6 +276,24 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
+    public void Foster_care_runs_on_the_server_clock_that_writes_its_end()
+    {
+        // The device and the server both years away from the machine's date, and apart from each other.
+        var host = ClientReset.NewHost();
+        host.Time.SetDeviceNow(new DateTime(2041, 3, 1, 9, 0, 0, DateTimeKind.Local));
+        BaseData.SetServerTime("2019-06-01 08:00:00");
+        var dog = new GameData { careId = 10001, careTime = "2019-06-01 20:00:00" };
+        Assert.True(dog.isCared);
+
+        BaseData.SetServerTime("2019-06-01 20:00:01");
+        Assert.False(dog.isCared);
+
+        BaseData.SetServerTime("2019-06-01 08:00:00");
+        dog.ResetCare();
+        Assert.Equal(("2019-06-01 08:00:00", false), (dog.careTime, dog.isCared));
+    }
+
+    [Fact]
     public void The_cache_form_and_the_log_line_carry_the_needs_and_experience()
     {
         var lines = new List<string>();

@@ -227,7 +227,7 @@ public sealed class PlacingTests
             gd.Name = name ?? "dog" + id.ToString(CultureInfo.InvariantCulture);
             if (carer is { } c)
             {
-                (gd.careId, gd.careNm, gd.careTime) = (c.Id, c.Name, DateTime.Now.AddDays(1).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture));
+                (gd.careId, gd.careNm, gd.careTime) = (c.Id, c.Name, BaseData.nowServerDateTime.AddDays(1).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture));
             }
 
             return gd;

@@ -1,4 +1,5 @@
 using Pawvale.Client.Tests.Ui;
+using Pawvale.Dog;
 using Pawvale.Farm;
 using Pawvale.Headless;
 using Pawvale.Server;
@@ -32,8 +33,19 @@ internal sealed class FarmRig : IAsyncDisposable
             g.Server.State.Level = level;
         });
         var rig = new FarmRig(game, house);
+        rig.DeclineCareVisit();
         game.RunUntil(() => FarmManager.userGurdenData.TryGetValue(2, out var ripe) && ripe.plantInfo.growStage == GrowStage.PLANT_GROW_STAGE_HARVEST, 600);
         return rig;
+    }
+
+    /// <summary>Declines the visit start-up asks for (the sample player's dog is in a neighbour's care).</summary>
+    private void DeclineCareVisit()
+    {
+        for (var n = 0; n < 10 && Dialogs.Alert is { MsgId: DogMgr.CareMsgId }; n++)
+        {
+            Dialogs.Cancel();
+            Game.RunFrames(2);
+        }
     }
 
     /// <summary>The notices shown and those waiting, in order.</summary>

@@ -42,7 +42,7 @@ public sealed class FosterAndOnlineTests
         Assert.Same(dog, mine.careDogDict[dog.key]);
         Assert.Equal(DataFactory.MyUserNId, dog.careId);
         var until = DateTime.ParseExact(dog.careTime, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
-        Assert.InRange((until - game.Host.Time.DeviceNow).TotalHours, 11.99, 12.01);
+        Assert.InRange((until - BaseData.nowServerDateTime).TotalHours, 11.99, 12.01);
         // The server takes the bound bones first; the client takes the bones of the reply.
         Assert.Equal((45 + Pawvale.Server.PlayerState.SampleBoundBones, game.Server.State.Bones), (game.Server.State.Bones + game.Server.State.BoundBones, mine.rmbMoney));
 
