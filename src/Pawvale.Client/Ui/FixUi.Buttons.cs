@@ -567,7 +567,6 @@ public sealed partial class FixUi
         }
         else if (Is(element, guiAuction))
         {
-            ClickMenuPark(true);
             Trade.AuctionStreetScene.LoadStreet(Locale.AuctionStreet);
         }
         else if (Is(element, guiExitFarm))

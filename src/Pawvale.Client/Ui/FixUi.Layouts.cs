@@ -205,7 +205,7 @@ public sealed partial class FixUi
 
     private GuiElement?[] LoveGroup => [guiBgLove, txtLove];
 
-    private GuiElement?[] MenuGroup => [m_menuHGUI, m_menuVGUI, guiCharts, guiLottery, buty, guiCity, guiSport, guiAuction];
+    private GuiElement?[] MenuGroup => [m_menuHGUI, m_menuVGUI, guiCharts, guiLottery, buty, guiCity, guiSport];
 
     private GuiElement?[] GardenGroup => [guiActBg, guiAct1, guiAct3, guiAct4, guiAct5, guiAct6, guiExitFarm, farmCreation];
 
@@ -229,8 +229,12 @@ public sealed partial class FixUi
         ([guiMenuPark], "0010000000"),
         (MenuGroup, "0000000000"),
         ([butyRank], "0000100000"),
+        ([guiAuction], "0010000000"),
         (GardenGroup, "000000--0-"),
     ];
+
+    /// <summary>Design height of the way to the auction street, clear of the friend strip's page buttons.</summary>
+    private const float AuctionY = 10f;
 
     private static float L => Global.i?.leftMoveX ?? 0;
 
@@ -320,8 +324,9 @@ public sealed partial class FixUi
                 break;
             case Locale.Park:
             case Locale.BeautyPark:
-                Set(true, roomYard, guiCharts, buty, guiBgLove, txtLove, guiCity, m_menuHGUI, m_menuVGUI, guiSport, guiMenuPark, guiAuction);
+                Set(true, roomYard, guiCharts, buty, guiBgLove, txtLove, guiCity, m_menuHGUI, m_menuVGUI, guiSport, guiMenuPark);
                 Set(false, guiIconLove);
+                GuiParts.Shown(guiAuction, Global.i?.loc == Locale.Park);
                 break;
             case Locale.Sport:
                 Set(true, park);
@@ -456,9 +461,12 @@ public sealed partial class FixUi
         m_menuVGUI = Tt(m_menuBackgroundV, 960 - w, 220, "Scene/UiRes/Fix/menuv");
         guiCity = Tt(picCity, 960 - (4 * w), 550, IconPath);
         Tip(guiCity, Dir.L, LocalLang.TipsConst.TIPS_CITY_MSG);
-        guiAuction = Tt(picAuction, 960 - (5 * w), 550, IconPath);
         guiSport = Tt(picSport, 960 - w, 790 - (5 * h), IconPath);
         Tip(guiSport, Dir.L, LocalLang.TipsConst.TIPS_SPORT_MSG);
+        // The way to the auction street stands in the park street's bottom-right corner, under the park menu's column
+        // and right of the friend strip, which no other control of the street covers; it keeps the default depth and
+        // joins neither the park menu nor the bar's depth order.
+        guiAuction = Tt(picAuction, 960 - w, AuctionY, IconPath);
         txtLove = Tx("txtLove", CustomColor.COLOR_ORG, 60, 526);
         m_txtTaskNum = Tx("txtTaskNum", CustomColor.COLOR_WHITE, l + 60, 445);
         if (butyRank is not null)
@@ -472,7 +480,7 @@ public sealed partial class FixUi
         Tool.DepthComp(Cons.fixDepth, 1f, new GuiElement?[]
         {
             roomYard, m_taskGUI, m_taskNumGUI, m_txtTaskNum, park, guiBgLove, guiIconLove, txtLove, m_menuHGUI, m_menuVGUI,
-            guiCharts, guiLottery, butyRank, buty, opt, prev, next, guiStairs, guiMenuPark, guiCity, guiSport, guiAuction, guiActBg, guiAct1,
+            guiCharts, guiLottery, butyRank, buty, opt, prev, next, guiStairs, guiMenuPark, guiCity, guiSport, guiActBg, guiAct1,
             guiAct3, guiAct4, guiAct5, guiAct6, guiExitFarm, farmCreation,
         }.OfType<GuiElement>());
 

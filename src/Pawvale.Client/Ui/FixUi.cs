@@ -201,7 +201,7 @@ public sealed partial class FixUi : MouseUi
     private IEnumerator MenuRoutine(bool visible)
     {
         GuiPicture?[] column = IsHuaWeiBuild ? [buty, guiSport] : [guiLottery, buty, guiSport];
-        GuiPicture?[] row = [guiCharts, guiCity, guiAuction];
+        GuiPicture?[] row = [guiCharts, guiCity];
         GuiParts.Shown(m_menuHGUI, visible);
         GuiParts.Shown(m_menuVGUI, visible);
         var n = Math.Max(row.Length, column.Length);

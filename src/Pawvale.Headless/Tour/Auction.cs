@@ -7,7 +7,7 @@ using Pawvale.Ui;
 namespace Pawvale.Headless.Tour;
 
 /// <summary>
-/// From the park street the player takes the park menu's way to the auction street, reads the store in the middle
+/// From the park street the player takes the HUD's way to the auction street, reads the store in the middle
 /// bubble, visits its auction house, bids the current price on the first offer behind its confirmation, walks back
 /// to the street, taps his family's store, puts a bag item up in its first empty showcase slot, takes the
 /// attachment of the newest unread auction mail, and goes home through the park.
@@ -46,9 +46,14 @@ public sealed class Auction : ITourStep
             return notHome;
         }
 
-        if (await StreetWalk.ParkMenuAsync(player, bar, parkButton.Node, () => bar.guiAuction, "the park menu shows no way to the auction street") is { } noWay)
+        if (await StreetWalk.ToStreetAsync(player, parkButton.Node) is null)
         {
-            return noWay;
+            return StepOutcome.Failed("the park street did not open");
+        }
+
+        if (bar.guiAuction is not { IsShown: true })
+        {
+            return StepOutcome.Failed("the park street shows no way to the auction street");
         }
 
         var streets = player.Watch.Answered(StreetGet);

@@ -23,7 +23,7 @@ public sealed class HudBarTests
     [
         "roomYard", "m_taskGUI", "m_taskNumGUI", "m_txtTaskNum", "park", "guiBgLove", "guiIconLove", "txtLove", "m_menuHGUI",
         "m_menuVGUI", "guiCharts", "guiLottery", "butyRank", "buty", "opt", "prev", "next", "guiStairs", "guiMenuPark", "guiCity",
-        "guiSport", "guiAuction", "guiActBg", "guiAct1", "guiAct3", "guiAct4", "guiAct5", "guiAct6", "guiExitFarm", "farmCreation",
+        "guiSport", "guiActBg", "guiAct1", "guiAct3", "guiAct4", "guiAct5", "guiAct6", "guiExitFarm", "farmCreation",
     ];
 
     private static async Task<(LinkRig Rig, FixUi Bar)> StartAsync(Action<Engine.Frames.Host>? beforeRoot = null)
@@ -63,9 +63,11 @@ public sealed class HudBarTests
 
         Assert.Same(rig.Root.Node, bar.Node.Parent);
         var elements = Elements(bar);
-        Assert.Equal(DepthOrder, elements.Where(e => e.Key != "bangding").OrderBy(e => e.Value.Depth).Select(e => e.Key));
+        // The binding button and the way to the auction street keep the default depth.
+        Assert.Equal(DepthOrder, elements.Where(e => e.Key is not ("bangding" or "guiAuction")).OrderBy(e => e.Value.Depth).Select(e => e.Key));
         Assert.Equal(8000f, elements["roomYard"].Depth);
-        Assert.Equal(8029f, elements["farmCreation"].Depth);
+        Assert.Equal(8028f, elements["farmCreation"].Depth);
+        Assert.Equal(elements["bangding"].Depth, elements["guiAuction"].Depth);
         // Before the first layout everything shows but the binding button of a player with an account.
         Assert.Equal([.. elements.Keys.Where(k => k != "bangding").Order(StringComparer.Ordinal)], ShownNames(bar));
         Assert.Same(bar.parentTransform, bar.m_taskGUI!.Node.Parent);
@@ -94,6 +96,7 @@ public sealed class HudBarTests
         Assert.Equal(new Vector2(892f, 575f), DesignAt(bar.opt!));
         Assert.Equal(new Vector2(960f - 64f, 550f), DesignAt(bar.guiMenuPark!));
         Assert.Equal(new Vector2(960f - (4 * 64f), 550f), DesignAt(bar.guiCity!));
+        Assert.Equal(new Vector2(960f - 64f, 10f), DesignAt(bar.guiAuction!));
         bar.OnRoom();
         Assert.Equal(new Vector2(8f + inset, 295f), DesignAt(bar.park!));
     }
@@ -102,7 +105,7 @@ public sealed class HudBarTests
     {
         { nameof(FixUi.OnRoom), ["guiBgLove", "guiStairs", "m_taskGUI", "m_taskNumGUI", "m_txtTaskNum", "opt", "park", "roomYard", "txtLove"], "yardTt", 295f },
         { nameof(FixUi.OnYard), ["guiBgLove", "m_taskGUI", "m_taskNumGUI", "m_txtTaskNum", "opt", "park", "roomYard", "txtLove"], "roomTt", 285f },
-        { nameof(FixUi.OnPark), ["guiBgLove", "guiMenuPark", "m_taskGUI", "m_taskNumGUI", "m_txtTaskNum", "roomYard", "txtLove"], "homeTt", 285f },
+        { nameof(FixUi.OnPark), ["guiAuction", "guiBgLove", "guiMenuPark", "m_taskGUI", "m_taskNumGUI", "m_txtTaskNum", "roomYard", "txtLove"], "homeTt", 285f },
         { nameof(FixUi.OnStreetAuction), ["guiBgLove", "m_taskGUI", "m_taskNumGUI", "m_txtTaskNum", "roomYard", "txtLove"], "parkTt", 285f },
         { nameof(FixUi.OnButy), ["butyRank", "guiBgLove", "m_taskGUI", "m_taskNumGUI", "m_txtTaskNum", "park", "txtLove"], "yardTt", 354f },
         { nameof(FixUi.OnSport), ["park"], "yardTt", 576f },
@@ -139,21 +142,23 @@ public sealed class HudBarTests
         Assert.Equal(parkY, DesignAt(bar.park!).Y, 3);
     }
 
-    [Fact]
-    public async Task Back_in_the_park_the_menu_buttons_show_even_when_the_menu_was_closed()
+    [Theory]
+    [InlineData(Locale.Park, true)]
+    [InlineData(Locale.BeautyPark, false)]
+    public async Task Back_in_the_park_the_menu_buttons_show_even_when_the_menu_was_closed(Locale place, bool auctionWay)
     {
         var (rig, bar) = await StartAsync();
         await using var _ = rig;
-        rig.Root.loc = Locale.Park;
+        rig.Root.loc = place;
         bar.OnPark();
         Assert.False(bar.menuParkVisible);
         Assert.False(bar.guiCity!.Node.ActiveSelf);
 
         bar.UnactLocaleBtn();
         bar.RevertLocaleBtn();
-        Assert.Equal(
-            ["buty", "guiAuction", "guiBgLove", "guiCharts", "guiCity", "guiMenuPark", "guiSport", "m_menuHGUI", "m_menuVGUI", "m_taskGUI", "m_taskNumGUI", "m_txtTaskNum", "roomYard", "txtLove"],
-            ShownNames(bar));
+        string[] shown =
+            ["buty", "guiAuction", "guiBgLove", "guiCharts", "guiCity", "guiMenuPark", "guiSport", "m_menuHGUI", "m_menuVGUI", "m_taskGUI", "m_taskNumGUI", "m_txtTaskNum", "roomYard", "txtLove"];
+        Assert.Equal(shown.Where(n => auctionWay || n != "guiAuction"), ShownNames(bar));
     }
 
     [Theory]
@@ -185,11 +190,14 @@ public sealed class HudBarTests
         }
 
         Assert.Equal(steps, seen.Where(n => n > 0));
+        // The way to the auction street stands apart: shown in the park street, untouched by the menu's steps.
+        Assert.True(bar.guiAuction!.Node.ActiveSelf);
 
         bar.OnClickParkMenu();
         Assert.False(bar.m_menuHGUI.Node.ActiveSelf);
         rig.Host.Step(10);
         Assert.Equal(0, Shown());
+        Assert.True(bar.guiAuction.Node.ActiveSelf);
         Assert.Equal("picMenuParkOpen", bar.guiMenuPark.Texture!.Name);
     }
 
