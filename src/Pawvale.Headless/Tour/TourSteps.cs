@@ -36,7 +36,6 @@ public static class TourSteps
         new HouseTour(),
         new NeighbourCard(),
         new BeautyVote(),
-        new BeautyParkVote(),
         new BefriendAndDrop(),
         new FindPlot(),
         new InteractionMenu(),

@@ -97,15 +97,6 @@ public sealed partial class RunnerTests : IDisposable
         };
         InOrder(text, house);
 
-        // The street's door leads to the beauty park, which lists its entries; the fresh player's bag holds no park
-        // ticket, so the vote asks and then says so, and the way back leads by the street home.
-        InOrder(text, [
-            "step vote for an entry on the street's beauty side: ", "level BeautyPark", "→ bty_house/1", "← bty_house/1 rm=0",
-            "entry 1 of ", "1Beauty park ticket for one vote?", "You have no beauty park ticket to vote with.", "touch FixUi parkTt",
-            "place Park", "place Room (floor 1)", "step vote for an entry in the beauty park: skipped: the bag holds no beauty park ticket",
-        ]);
-        Assert.Contains("place BeautyPark", text);
-
         // The dog eats from the bowl set down from the bag; what it earns falls out as orbs, each picked up by a tap.
         // An asleep dog does not come to the bowl; the bowl takes the selected dog, which earlier touches may have changed.
         var eater = Regex.Match(text[Math.Max(0, text.IndexOf("the player sets down the Dog food", StringComparison.Ordinal))..], @"dog (Bella|Pip): forEat").Groups[1].Value;
