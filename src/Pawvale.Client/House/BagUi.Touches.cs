@@ -43,6 +43,7 @@ public sealed partial class BagUi
 
         SoundManager.ClickBtn();
         dragPosis[element] = position;
+        lastPosis[element] = position;
         isMoves[element] = false;
         if (ReferenceEquals(element, cell.Del?.Node))
         {
@@ -103,8 +104,9 @@ public sealed partial class BagUi
             return;
         }
 
-        Scroll(Tool.UnPxV(position.Y - start.Y));
-        dragPosis[element] = position;
+        // The sideways pull is measured from where the touch began, the scroll from the last point.
+        Scroll(Tool.UnPxV(position.Y - lastPosis.GetValueOrDefault(element, start).Y));
+        lastPosis[element] = position;
         isMoves[element] = true;
         GuiParts.Picture(cell.Del, delTt);
     }
@@ -148,6 +150,7 @@ public sealed partial class BagUi
         }
 
         dragPosis.Remove(element);
+        lastPosis.Remove(element);
         GuiParts.Picture(cell.Del, delTt);
         var moved = isMoves.Remove(element, out var m) && m;
         tarDatas.Remove(element);

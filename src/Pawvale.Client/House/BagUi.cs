@@ -90,6 +90,8 @@ public sealed partial class BagUi : MouseUi
     private readonly float[] currListVs = new float[TabCount];
     private readonly float[] maxDragVals = new float[TabCount];
     private readonly Dictionary<Node, Vector3> dragPosis = [];
+    /// <summary>The finger's last point per touch (screen pixels): the scroll runs on the travel since it.</summary>
+    private readonly Dictionary<Node, Vector3> lastPosis = [];
     private readonly Dictionary<Node, bool> isMoves = [];
     private readonly Dictionary<Node, BagItem> tarDatas = [];
     private readonly Dictionary<Node, (bool Room, bool Yard)> bans = [];

@@ -208,6 +208,29 @@ public sealed class BagPanelTests
     }
 
     [Fact]
+    public async Task After_a_scroll_a_sideways_pull_is_measured_from_where_the_touch_began()
+    {
+        var (rig, ui) = await StartAsync(0);
+        await using var _ = rig;
+        rig.Root.tempTier = new Engine.Scene.Node("TempTier", rig.Host);
+        BagMgr.i.AddItem("40100001", "0");
+        ui.typeIdx = BagUi.DRESS;
+        var icon = rig.Host.Scene.AllNodes().First(n => n.Name == BagMgr.i.GetData(BagUi.DRESS)[0].key && n.GetComponent<GuiPicture>() != null);
+        var start = new Vector3(Tool.PxH(500f), Tool.PxV(300f), 0f);
+        var rise = Cons.moveV + Cons.moveH + 10f;
+
+        ui.MouseDown(icon, start);
+        ui.MouseMove(icon, start + new Vector3(0f, rise, 0f));
+        Assert.True(ui.isDrag);
+        rig.StepUntil(() => !ui.isDrag, 120);
+        // Back at the start's height, a little to the side: sideways from the start, mostly vertical from the last point.
+        ui.MouseMove(icon, start + new Vector3(Cons.moveH + 1f, 0f, 0f));
+
+        Assert.NotNull(ui.dragItem);
+        ui.MouseUp(icon, start + new Vector3(Cons.moveH + 1f, 0f, 0f));
+    }
+
+    [Fact]
     public async Task A_removed_cell_closes_the_gap_with_the_count_laid_a_little_further_in()
     {
         var (rig, ui) = await StartAsync(3);
