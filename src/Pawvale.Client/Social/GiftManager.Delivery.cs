@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Xml;
 using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
@@ -11,7 +10,6 @@ using Pawvale.Engine.Scene;
 using Pawvale.House;
 using Pawvale.Player;
 using Pawvale.Startup;
-using Pawvale.Trade;
 using Pawvale.Ui;
 using IC = Pawvale.Startup.ProtocolConstants.InterConst;
 

@@ -1,13 +1,7 @@
-using System.Collections;
-using System.Numerics;
 using System.Xml;
 using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
-using Pawvale.Engine.Frames;
-using Pawvale.Engine.Rendering;
-using Pawvale.Engine.Resources;
-using Pawvale.Engine.Scene;
 using Pawvale.House;
 using Pawvale.Player;
 using Pawvale.Startup;
