@@ -1,4 +1,7 @@
+using System.Globalization;
+using System.Numerics;
 using Pawvale.Engine.Diagnostics;
+using Pawvale.Engine.Rendering;
 using Pawvale.Startup;
 
 namespace Pawvale.Common;
@@ -77,6 +80,35 @@ public static class Debug
 
     /// <summary>The engine's log has no context objects; the line is logged without it.</summary>
     public static void LogError(object? message, object? ctxt) => LogError(message);
+
+    /// <summary>
+    /// A debug line from start to end in world units, shown for duration seconds of engine time (0: one frame). The
+    /// engine draws nothing, so the line is a plain log line with every argument.
+    /// </summary>
+    public static void DrawLine(Vector3 start, Vector3 end, Color? color = null, float duration = 0f, bool depthTest = true)
+    {
+        if (_isDebugBuild)
+        {
+            EngineLog.Log(DrawText(nameof(DrawLine), start, end, color, duration, depthTest));
+        }
+    }
+
+    /// <summary>A debug ray from start along dir (its length is the ray's length); logged as <see cref="DrawLine"/>.</summary>
+    public static void DrawRay(Vector3 start, Vector3 dir, Color? color = null, float duration = 0f, bool depthTest = true)
+    {
+        if (_isDebugBuild)
+        {
+            EngineLog.Log(DrawText(nameof(DrawRay), start, dir, color, duration, depthTest));
+        }
+    }
+
+    /// <summary>The game never pauses the engine from its code.</summary>
+    public static void Break()
+    {
+    }
+
+    private static string DrawText(string what, Vector3 a, Vector3 b, Color? color, float duration, bool depthTest) =>
+        string.Create(CultureInfo.InvariantCulture, $"[Debug.{what}] {a} {b} {color ?? Color.White} {duration}s depth:{depthTest}");
 
     private static string TextOf(object? message) => message?.ToString() ?? "Null";
 }

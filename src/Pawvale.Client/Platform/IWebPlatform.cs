@@ -15,7 +15,7 @@ namespace Pawvale.Platform;
 /// </summary>
 public abstract class IWebPlatform : IPlatform
 {
-    static IWebPlatform() => StaticReset.Register(typeof(IWebPlatform), () => IWebPlat = null);
+    static IWebPlatform() => StaticReset.Register(typeof(IWebPlatform), Logout);
 
     /// <summary>The login codes whose login reply goes on to <see cref="SetPlatformServerInfo"/>.</summary>
     public static readonly IReadOnlyList<string> WebCodes = ["161", "162", "163", "6", "7", "201"];
@@ -28,8 +28,10 @@ public abstract class IWebPlatform : IPlatform
 
     private int chkCnt;
 
-    /// <summary>The current web platform; none before the page's first known message.</summary>
-    public static IWebPlatform? IWebPlat { get; private set; }
+    private static IWebPlatform? iPlat;
+
+    /// <summary>The current web platform; the default one until the page's first known message.</summary>
+    public static IWebPlatform IWebPlat => iPlat ??= DftWebPlat.GetInstance();
 
     public ApiClient? ApiClient => apiClient;
 
@@ -49,7 +51,7 @@ public abstract class IWebPlatform : IPlatform
             return;
         }
 
-        IWebPlat = chosen;
+        iPlat = chosen;
         IPlat = chosen;
         chosen.SetPlatformInfo(json);
     }
@@ -66,15 +68,10 @@ public abstract class IWebPlatform : IPlatform
         PlatExecute(json);
     }
 
-    /// <summary>The page's messages reach the platforms through this entry while no web platform is current.</summary>
-    public static void FromPage(string? val)
-    {
-        var json = new JSONObject(false);
-        if (json.ParseRecdJosn(val) is not null && !json.IsArray && json.RecdData is not null)
-        {
-            PlatExecute(json);
-        }
-    }
+    /// <summary>A message of the hosting page, through the current web platform.</summary>
+    public static void FromPage(string? val) => IWebPlat.MsgFromPlat(val);
+
+    public static void Logout() => iPlat = null;
 
     public override PlatformData GetPlatData() => platData ??= new PlatformData();
 
@@ -84,11 +81,16 @@ public abstract class IWebPlatform : IPlatform
         data.Init();
     }
 
-    public abstract void SetPlatformInfo(JSONObject json);
+    /// <summary>The page's message for the chosen site.</summary>
+    public virtual void SetPlatformInfo(JSONObject json)
+    {
+    }
 
     public override void PlatformServerMsg(JSONObject json)
     {
-        if (WebCodes.Contains(json.GetSend<string>(ProtocolConstants.MsgCmdData.PLATFORM) ?? string.Empty))
+        var plat = json.GetSend<string>(ProtocolConstants.MsgCmdData.PLATFORM) ?? string.Empty;
+        Debug.Log("IWbPlatForm platform:" + plat);
+        if (WebCodes.Contains(plat))
         {
             SetPlatformServerInfo(json);
         }
@@ -214,7 +216,8 @@ public abstract class IWebPlatform : IPlatform
     /// <summary>Forgets the current web platform and every web platform object (logout).</summary>
     public static void SubLogoutAll()
     {
-        IWebPlat = null;
+        Logout();
+        DftWebPlat.SubLogout();
         RenrenPlatform.SubLogout();
         SinaPlatform.SubLogout();
         QQPlatform.SubLogout();

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
+using Pawvale.Engine.Rendering;
 using Pawvale.Startup;
 using Pawvale.Testing;
 using Debug = Pawvale.Common.Debug;
@@ -61,6 +63,23 @@ public sealed class LogGateTests : IDisposable
         Debug.LogWarning($"b {Part()}");
         Debug.LogError($"c {Part()}");
         Assert.Equal(["a 1", "b 2", "c 3"], _log);
+    }
+
+    [Fact]
+    public void Debug_lines_and_rays_are_logged_with_their_arguments_only_behind_an_open_gate()
+    {
+        Debug.DrawLine(Vector3.Zero, Vector3.One);
+        Debug.DrawRay(Vector3.Zero, Vector3.UnitY, Color.Red, 2f, false);
+        Debug.Break();
+        Assert.Empty(_log);
+
+        Debug.isDebugBuild = true;
+        Debug.DrawLine(Vector3.Zero, Vector3.One);
+        Debug.DrawRay(Vector3.Zero, Vector3.UnitY, Color.Red, 2f, false);
+        Debug.Break();
+        Assert.Equal(2, _log.Count);
+        Assert.StartsWith("[Debug.DrawLine] <0, 0, 0> <1, 1, 1> " + Color.White, _log[0], StringComparison.Ordinal);
+        Assert.Equal("[Debug.DrawRay] <0, 0, 0> <0, 1, 0> " + Color.Red + " 2s depth:False", _log[1]);
     }
 
     /// <summary>A local value of a request that counts how often a log copy turned it into text.</summary>

@@ -76,6 +76,27 @@ public sealed class PlatformTests : IDisposable
     }
 
     [Fact]
+    public void Until_the_page_names_its_site_the_default_page_platform_is_current_and_routes_the_page_s_messages()
+    {
+        var dft = IWebPlatform.IWebPlat;
+        Assert.IsType<DftWebPlat>(dft);
+        Assert.Same(dft, DftWebPlat.GetInstance());
+        dft.GetPlatData().AddFrd(new User { platId = "a" });
+        Assert.Equal("'a'", dft.GetPlatData().GetFrdIds());
+
+        IWebPlatform.FromPage("not a message");
+        IWebPlatform.FromPage("""{"plat":"unknown"}""");
+        Assert.Same(dft, IWebPlatform.IWebPlat);
+        IWebPlatform.FromPage("""{"plat":"voz_web_de","m":"none"}""");
+        Assert.Same(VozWebPlat.i, IWebPlatform.IWebPlat);
+
+        IWebPlatform.Logout();
+        Assert.Same(dft, IWebPlatform.IWebPlat);
+        IPlatform.LogoutGC();
+        Assert.NotSame(dft, IWebPlatform.IWebPlat);
+    }
+
+    [Fact]
     public void The_feed_table_is_read_only_for_a_site_whose_name_the_section_id_contains()
     {
         Native.i.myPlat = MyPlat.WEB_RR;
