@@ -129,14 +129,15 @@ public static partial class Tool
     public static void MemoryUp() => GC.Collect();
 
     /// <summary>
-    /// Releases touches, loads the empty level in place of the current one (kept objects stay) and collects.
-    /// The engine caches no assets of its own, so there is nothing further to unload. The full collection runs in the
-    /// background where the runtime can, so a change of place does not stop the frame for the whole heap's sweep.
+    /// Releases touches, loads the empty level in place of the current one (kept objects stay), lets go of the
+    /// packaged assets nothing references any more and collects. The full collection runs in the background where
+    /// the runtime can, so a change of place does not stop the frame for the whole heap's sweep.
     /// </summary>
     public static void MemoryUpDeep()
     {
         FingerManager.i?.ManualUp();
         Native.LoadLv(EmptyLevel);
+        PackageResources.Current.UnloadUnusedAssets();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
     }
 

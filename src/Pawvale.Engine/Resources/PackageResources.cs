@@ -31,13 +31,18 @@ public sealed class PackageResources : HostService
     private readonly Dictionary<string, PackagedAsset> _read = new(StringComparer.Ordinal);
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<PackagedAsset, Texture2D> _pictures = new();
 
+    // A picture keeps its asset alive, so that a released asset whose picture is still shown answers again.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Texture2D, PackagedAsset> _assetOfPicture = new();
+    private readonly Dictionary<string, WeakReference<EngineObject>> _releasedShared = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, WeakReference<PackagedAsset>> _releasedRead = new(StringComparer.Ordinal);
+
     /// <summary>The component kinds that templates may name.</summary>
     public ComponentRegistry Components { get; } = new();
 
     /// <summary>The resource at the path, or null.</summary>
     public PackagedAsset? Load(string path)
     {
-        if (_read.TryGetValue(path, out var kept))
+        if (_read.TryGetValue(path, out var kept) || Revive(_releasedRead, _read, path, out kept))
         {
             return kept;
         }
@@ -117,7 +122,50 @@ public sealed class PackageResources : HostService
 
         var made = Texture2D.FromImage(asset.Bytes, asset.Name) ?? new Texture2D(asset.Width, asset.Height, asset.Name);
         _pictures.AddOrUpdate(asset, made);
+        _assetOfPicture.AddOrUpdate(made, asset);
         return made;
+    }
+
+    /// <summary>
+    /// Lets go of every asset the package keeps: one that something still references answers later loads as before;
+    /// the others are freed by the next garbage collection and read again when next asked.
+    /// </summary>
+    public void UnloadUnusedAssets()
+    {
+        Release(_shared, _releasedShared);
+        Release(_read, _releasedRead);
+    }
+
+    private static void Release<T>(Dictionary<string, T> kept, Dictionary<string, WeakReference<T>> released) where T : class
+    {
+        foreach (var (key, weak) in released.ToList())
+        {
+            if (!weak.TryGetTarget(out _))
+            {
+                released.Remove(key);
+            }
+        }
+
+        foreach (var (key, value) in kept)
+        {
+            released[key] = new WeakReference<T>(value);
+        }
+
+        kept.Clear();
+    }
+
+    private static bool Revive<T>(Dictionary<string, WeakReference<T>> released, Dictionary<string, T> kept, string key, out T value)
+        where T : class
+    {
+        if (released.Remove(key, out var weak) && weak.TryGetTarget(out var target))
+        {
+            kept[key] = target;
+            value = target;
+            return true;
+        }
+
+        value = null!;
+        return false;
     }
 
     /// <summary>Destroys the shared picture made for the asset, if one was made; a later <see cref="TextureOf"/> makes a new one.</summary>
@@ -140,7 +188,7 @@ public sealed class PackageResources : HostService
     private T? Shared<T>(string path, Func<T?> load) where T : EngineObject
     {
         var key = typeof(T).Name + ":" + path;
-        if (_shared.TryGetValue(key, out var kept) && EngineObject.IsAlive(kept))
+        if ((_shared.TryGetValue(key, out var kept) || Revive(_releasedShared, _shared, key, out kept)) && EngineObject.IsAlive(kept))
         {
             return (T)kept;
         }

@@ -1,6 +1,8 @@
+using System.Runtime.CompilerServices;
 using Pawvale.Common;
 using Pawvale.Engine.Device;
 using Pawvale.Engine.Frames;
+using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Storage;
 using Pawvale.Headless;
@@ -135,6 +137,33 @@ public sealed class ToolTests
         Assert.NotNull(Global.i);
         Assert.NotNull(LoadUi.i);
     }
+
+    [Fact]
+    public void The_deep_clean_up_lets_go_of_the_assets_nothing_holds_and_keeps_the_ones_in_use()
+    {
+        using var client = new ClientHost(packageFolder: ClientHost.ShippedPackage);
+        client.Step(2);
+        var package = PackageResources.Current;
+        var material = package.LoadMaterial("ui/Achieve/award");
+        var picture = package.LoadTexture("ui/touch_heart");
+        var dropped = WeakLoad(() => package.LoadSound("ItemRes/firework/fireworkUp"));
+        Assert.NotNull(material);
+        Assert.NotNull(picture);
+
+        Tool.MemoryUpDeep();
+        client.Step(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(dropped.TryGetTarget(out _));
+        Assert.Same(material, package.LoadMaterial("ui/Achieve/award"));
+        Assert.Same(picture, package.LoadTexture("ui/touch_heart"));
+        Assert.NotNull(package.LoadSound("ItemRes/firework/fireworkUp"));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<object> WeakLoad(Func<object?> load) => new(load() ?? throw new InvalidOperationException("Nothing loaded."));
 
     [Fact]
     public void The_device_description_is_logged_as_nine_lines_and_reported_pair_by_pair_at_creation()
