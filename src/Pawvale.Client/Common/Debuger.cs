@@ -72,7 +72,7 @@ public static class Debuger
     /// </summary>
     public static void WriteLog(LogLevel type, string info)
     {
-        var prefix = DateTime.Now.ToString() + type switch
+        var prefix = Tool.Datetime() + type switch
         {
             LogLevel.Error => ": [Error]",
             LogLevel.Warning => ": [Warning]",

@@ -30,8 +30,17 @@ public sealed class MemoryInfoUI : Behaviour
     /// <summary>Engine game time of the last refresh, in seconds.</summary>
     public float lastUpdateTime { get; private set; }
 
+    private bool started;
+
     protected override void Update()
     {
+        // The overlay's first frame only starts it, however late in the game it is opened.
+        if (!started)
+        {
+            started = true;
+            return;
+        }
+
         var now = (float)Host.Current.Time.Elapsed;
         if (now - lastUpdateTime <= RefreshSeconds)
         {

@@ -96,6 +96,22 @@ public sealed class WordFilterAndMemoryTests : IDisposable
     }
 
     [Fact]
+    public void An_overlay_opened_late_shows_nothing_at_its_first_frame_and_the_figures_at_its_second()
+    {
+        _host.Get<DeviceInfo>().Platform = PlatformKind.Android;
+        NativeToolkitBinding.Init(null);
+        _host.Get<NativeHost>().Script(Native.GetMemInfoMethod, "536870912_0_2147483648");
+        _host.Step(60);
+        var overlay = new Node("memory").AddComponent<MemoryInfoUI>();
+        overlay.leftLable = new Node("left").AddComponent<TextMesh>();
+
+        _host.Step();
+        Assert.True(string.IsNullOrEmpty(overlay.leftLable.Text));
+        _host.Step();
+        Assert.Equal("剩余内存: 512MB", overlay.leftLable.Text);
+    }
+
+    [Fact]
     public void Dragging_moves_the_overlay_and_keeps_its_depth()
     {
         var overlay = new Node("memory");
