@@ -2,7 +2,7 @@ namespace Pawvale.Startup;
 
 public static partial class ProtocolConstants
 {
-    /// <summary>The friend records; they arrive inside the user module's replies.</summary>
+    /// <summary>Named with the user module's vocabulary; it holds no keys beyond the shared ones.</summary>
     public sealed class FriendData : MsgCmdData
     {
     }

@@ -2,7 +2,7 @@ namespace Pawvale.Startup;
 
 public static partial class ProtocolConstants
 {
-    /// <summary>The 17VEE store's block; it names no keys beyond the common ones.</summary>
+    /// <summary>Named with the 17VEE store's vocabulary; it holds no keys beyond the shared ones.</summary>
     public sealed class Plat17VEEData : MsgCmdData
     {
     }

@@ -2,7 +2,7 @@ namespace Pawvale.Startup;
 
 public static partial class ProtocolConstants
 {
-    /// <summary>The store platforms' shared block; it names no keys beyond the common ones.</summary>
+    /// <summary>Named with the store platforms' vocabulary; it holds no keys beyond the shared ones.</summary>
     public sealed class PlatformData : MsgCmdData
     {
     }

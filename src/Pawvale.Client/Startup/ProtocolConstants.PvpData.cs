@@ -2,7 +2,7 @@ namespace Pawvale.Startup;
 
 public static partial class ProtocolConstants
 {
-    /// <summary>The fight records; they arrive inside the battle module's replies.</summary>
+    /// <summary>Named with the battle modules' vocabulary; it holds no keys beyond the shared ones.</summary>
     public sealed class PvpData : MsgCmdData
     {
     }
