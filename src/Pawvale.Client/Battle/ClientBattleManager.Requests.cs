@@ -17,7 +17,7 @@ namespace Pawvale.Battle;
 public sealed partial class ClientBattleManager
 {
     /// <summary>The battle module's key and its commands.</summary>
-    public const string MSG_VAL = "battlemsg";
+    public const string MSG_VAL = ProtocolConstants.BattleMsg.MSG_VAL;
     public const string CMD_FIGHT = "2";
     public const string CMD_CONQUER = "3";
     public const string CMD_REVOLT = "4";
@@ -33,7 +33,7 @@ public sealed partial class ClientBattleManager
     public const string CMD_SKILL_BOOK = "19";
 
     /// <summary>The stored records' module and command.</summary>
-    public const string MSG_RECD_VAL = "battlemsg_recode";
+    public const string MSG_RECD_VAL = ProtocolConstants.BattleRecdMsg.MSG_VAL;
     public const string CMD_GET_RECD = "1";
 
     /// <summary>The bag's placement command, which carries equipment on and off.</summary>

@@ -15,7 +15,7 @@ namespace Pawvale.Events;
 /// </summary>
 public sealed class ChildrenActivityMgr
 {
-    public const string MODULE = "childrenregister";
+    public const string MODULE = ProtocolConstants.ChildrenRegisterMsg.MSG_VAL;
     public const string CMD_REFRESH = "1";
     public const string CMD_REGISTER = "2";
     public const string CMD_ADDED_REGISTER = "3";

@@ -91,7 +91,7 @@ public sealed class TimelimitActivityMgr
         "62040091", "62070091", "62090091", "620a0091", "620b0091", "620c0091", "620e0091", "620f0091",
     ];
 
-    private const string Module = "timelimit_activity";
+    private const string Module = ProtocolConstants.TimelimitActivityMsg.MSG_VAL;
     private const string PlayerData = "timelimit_data_json";
     private const char IdSeparator = '_';
     private const char PieceSeparator = ',';

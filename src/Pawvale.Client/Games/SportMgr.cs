@@ -21,7 +21,7 @@ public sealed class SportMgr : AbstractBaseAction
         _jobLvs = null;
     });
 
-    public const string Module = "sp";
+    public const string Module = ProtocolConstants.SportData.MSG_VAL;
 
     /// <summary>The race table's key.</summary>
     public const string Table = "xml/sport";

@@ -14,7 +14,7 @@ namespace Pawvale.House;
 /// <summary>Item changes of the own bag and the requests and replies of module "b".</summary>
 public sealed partial class BagMgr
 {
-    public const string MSG_VAL = "b";
+    public const string MSG_VAL = ProtocolConstants.BagData.MSG_VAL;
     public const string CMD_USE = "1";
     public const string CMD_DEL = "2";
     public const string CMD_POSI = "3";

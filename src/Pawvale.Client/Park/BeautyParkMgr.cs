@@ -16,7 +16,7 @@ public sealed partial class BeautyParkMgr : FacadeMoverAction
 {
     static BeautyParkMgr() => StaticReset.Register(typeof(BeautyParkMgr), LogoutGC);
 
-    public const string Module = "bty_house";
+    public const string Module = ProtocolConstants.BeautyParkMsg.MSG_VAL;
 
     /// <summary>Module "bty_house" commands: the entry list, sign-up, vote.</summary>
     public const string CmdList = "1";

@@ -16,8 +16,8 @@ namespace Pawvale.Park;
 public sealed partial class Park
 {
     public const string CmdChestOpen = "2";
-    public const string ChestsNewModule = "chestsnew";
-    public const string ChestsModule = "cs";
+    public const string ChestsNewModule = ProtocolConstants.ChestsNewConst.MSG_VAL;
+    public const string ChestsModule = ProtocolConstants.ChestsConst.MSG_VAL;
     public const string ChestOpenSound = "openui";
 
     /// <summary>Seconds each opening picture of a chest shows, and the wait before the open chest goes.</summary>

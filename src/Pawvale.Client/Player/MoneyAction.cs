@@ -15,7 +15,7 @@ public sealed class MoneyAction : AbstractBaseAction
 {
     static MoneyAction() => StaticReset.Register(typeof(MoneyAction), () => nowVIPDes = 0);
 
-    public const string MODULE = "am";
+    public const string MODULE = ProtocolConstants.MoneyData.MSG_VAL;
 
     public const string CMD_MONEY = "1";
 

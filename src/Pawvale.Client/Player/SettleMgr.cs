@@ -10,7 +10,7 @@ public static class SettleMgr
 {
     static SettleMgr() => StaticReset.Register(typeof(SettleMgr), settleDict.Clear);
 
-    public const string MSG_VAL = "st";
+    public const string MSG_VAL = ProtocolConstants.SettleData.MSG_VAL;
 
     public const string CMD_START = "1";
 

@@ -45,7 +45,7 @@ public sealed partial class UserDataAction : AbstractBaseAction
 
     private const int MinLoginDaysToRate = 3;
 
-    private const string PropModule = "up";
+    private const string PropModule = ProtocolConstants.UserPropAttr.MSG_VAL;
 
     private const string CmdRate = "5";
 

@@ -17,7 +17,7 @@ namespace Pawvale.Player;
 /// </summary>
 public sealed class UserPropAction : AbstractBaseAction
 {
-    public const string MODULE = "up";
+    public const string MODULE = ProtocolConstants.UserPropAttr.MSG_VAL;
 
     public const string CMD_POWER = "1";
     public const string CMD_RATE_REWARD = "3";

@@ -16,7 +16,7 @@ public static class AchieveManager
     static AchieveManager() => StaticReset.Register(typeof(AchieveManager), () => propDict.Clear());
 
     /// <summary>The module and its commands: a player's counters, a new counter value.</summary>
-    public const string MSG_VAL = "a";
+    public const string MSG_VAL = ProtocolConstants.AchieveConst.MSG_VAL;
     public const string CMD_GET = "1";
     public const string CMD_UPD = "2";
     public const string CMD_ADD_AWARD = "3";

@@ -36,7 +36,7 @@ public sealed class CPhbDataMgr : AbstractBaseAction
     /// <summary>The preference holding the time the cup counts were last reported.</summary>
     public const string CupSendPref = "beauty_cup_send_time";
 
-    public const string Module = "phb";
+    public const string Module = ProtocolConstants.PhbConst.MSG_VAL;
     public const int CmdBeauty = 16;
     public const string CmdCupNum = "18";
 

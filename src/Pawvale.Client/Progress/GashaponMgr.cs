@@ -23,7 +23,7 @@ public sealed class GashaponMgr
     public const int PRICE_BIND_BONE_ONE = 250;
     public const int PRICE_BIND_BONE_TEN = 2000;
 
-    public const string Module = "niuegg";
+    public const string Module = ProtocolConstants.GashaponMsg.MSG_VAL;
     public const string CmdLog = "1";
     public const string CmdTwist = "2";
     public const string CmdExchange = "3";

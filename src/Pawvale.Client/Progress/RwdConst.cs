@@ -3,7 +3,7 @@ namespace Pawvale.Progress;
 /// <summary>The keys of module "rwd" and the kinds of a reward row.</summary>
 public static class RwdConst
 {
-    public const string MSG_VAL = "rwd";
+    public const string MSG_VAL = Startup.ProtocolConstants.RwdConst.MSG_VAL;
     public const string CMD_OPEN = "1";
 
     /// <summary>The reply's row id.</summary>

@@ -19,7 +19,7 @@ public sealed class EmailMng
     public static EmailMng i => _i ??= new EmailMng();
 
     /// <summary>The module and its commands: a page of a board, a post, deleting one message, deleting all of the own board.</summary>
-    public const string MSG_VAL = "em";
+    public const string MSG_VAL = ProtocolConstants.EmailConst.MSG_VAL;
     public const string CMD_GET = "1";
     public const string CMD_ADD = "2";
     public const string CMD_DEL = "3";

@@ -29,7 +29,7 @@ public sealed class GiftAction : AbstractBaseAction
     /// <summary>The flower effects that play; any level above 0 asks for the world messages.</summary>
     private const int MaxEffect = 3;
 
-    private const string WorldMsg = "world_msg";
+    private const string WorldMsg = ProtocolConstants.WorldMsgConst.MSG_VAL;
     private const string WorldMsgGet = "1";
 
     public override void DoSuccess(JSONObject json)

@@ -43,7 +43,7 @@ public sealed partial class GiftManager
     public static void LogoutGC() => _i = null;
 
     /// <summary>The gift module's key and its commands.</summary>
-    public const string MSG_VAL = "g";
+    public const string MSG_VAL = ProtocolConstants.GiftData.MSG_VAL;
     public const string CMD_GET = "1";
     public const string CMD_SEND = "2";
     public const string CMD_REC = "3";

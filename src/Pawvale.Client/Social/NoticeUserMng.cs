@@ -19,7 +19,7 @@ public sealed class NoticeUserMng
     public static NoticeUserMng i => _i ??= new NoticeUserMng();
 
     /// <summary>The module and its commands: a personal notice; the four lists and their posts; setting the own notice.</summary>
-    public const string MSG_VAL = "n";
+    public const string MSG_VAL = ProtocolConstants.NoticeUserConst.MSG_VAL;
     public const string CMD_GET = "1";
     public const string CMD_CITY = "2";
     public const string CMD_CITY_ADD = "3";

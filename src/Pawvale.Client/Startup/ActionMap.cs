@@ -1,4 +1,5 @@
 using System.Reflection;
+using static Pawvale.Startup.ProtocolConstants;
 
 namespace Pawvale.Startup;
 
@@ -13,20 +14,27 @@ public sealed class ActionMap
     /// <summary>Module key → handler class name, in the order the server modules were added.</summary>
     private static readonly (string Key, string Class)[] Keys =
     [
-        ("l", "LoginAction"), ("ud", "UserDataAction"), ("m", "MsgAction"), ("at", "TaskAction"),
-        ("a", "AchieveAction"), ("st", "SettleAction"), ("cs", "ChestsAction"), ("chestsnew", "ChestsNewAction"),
-        ("sh", "ShitAction"), ("e", "ExpAction"), ("p", "PayAction"), ("am", "MoneyAction"), ("d", "DogAction"),
-        ("g", "GiftAction"), ("i", "InterAction"), ("em", "EmailAction"), ("n", "NoticeUserAction"),
-        ("rwd", "RwdAction"), ("up", "UserPropAction"), ("bb", "BabyAction"), ("cache", "CacheAction"),
-        ("loty", "LotteryMsgReceive"), ("tree", "TreeAction"), ("game", "LittleGameAction"),
-        ("acdm", "CareMachineAction"), ("familylist", "FamilyListAction"), ("familypeople", "FamilyPeopleAction"),
-        ("familymsg", "FamilyMsgAction"), ("familypost", "FamilyPostAction"), ("battlemsg", "BattleMsgAction"),
-        ("battlemsg_recode", "BattleRecdMsgAction"), ("register", "RegisterAction"),
-        ("rechargeaward", "RechargeAction"), ("market", "MarketAction"), ("world_msg", "WorldMsgAction"),
-        ("qq", "QQAction"), ("auction_street", "AuctionStreetAction"), ("auction", "AuctionAction"),
-        ("auction_email", "AuctionEmailAction"), ("childrenregister", "ChildrenRegisterAction"),
-        ("timelimit_activity", "TimelimitActivityAction"), ("pr", "PollerAction"), ("farmmsg_new", "FarmMsgAction"),
-        ("package", "PackageAction"), ("bty_house", "BeautyParkAction"), ("niuegg", "GashaponAction"),
+        (LoginData.MSG_VAL, "LoginAction"), (ActType.ACTTYPE_USER_DATA, "UserDataAction"),
+        (MsgConstData.MSG_VAL, "MsgAction"), (TaskConst.MSG_VAL, "TaskAction"), (AchieveConst.MSG_VAL, "AchieveAction"),
+        (SettleData.MSG_VAL, "SettleAction"), (ChestsConst.MSG_VAL, "ChestsAction"),
+        (ChestsNewConst.MSG_VAL, "ChestsNewAction"), (ShitConst.MSG_VAL, "ShitAction"), (ExpData.MSG_VAL, "ExpAction"),
+        (PayConst.MSG_VAL, "PayAction"), (MoneyData.MSG_VAL, "MoneyAction"), (DogData.MSG_VAL, "DogAction"),
+        (GiftData.MSG_VAL, "GiftAction"), (InterConst.MSG_VAL, "InterAction"), (EmailConst.MSG_VAL, "EmailAction"),
+        (NoticeUserConst.MSG_VAL, "NoticeUserAction"), (RwdConst.MSG_VAL, "RwdAction"),
+        (UserPropAttr.MSG_VAL, "UserPropAction"), (BabyAttrName.MSG_VAL, "BabyAction"),
+        (CacheConst.MSG_VAL, "CacheAction"), (LotteryData.MSG_VAL, "LotteryMsgReceive"),
+        (TreeAttr.MSG_VAL, "TreeAction"), (GameAttr.MSG_VAL, "LittleGameAction"),
+        (AutoCareMachine.MSG_VAL, "CareMachineAction"), (ProtocolConstants.Family.MSG_VAL, "FamilyListAction"),
+        (FamilyPeople.MSG_VAL, "FamilyPeopleAction"), (FamilyMsg.MSG_VAL, "FamilyMsgAction"),
+        (FamilyPost.MSG_VAL, "FamilyPostAction"), (BattleMsg.MSG_VAL, "BattleMsgAction"),
+        (BattleRecdMsg.MSG_VAL, "BattleRecdMsgAction"), (RegisterMsg.MSG_VAL, "RegisterAction"),
+        (RechargeMsg.MSG_VAL, "RechargeAction"), (MarketMsg.MSG_VAL, "MarketAction"),
+        (WorldMsgConst.MSG_VAL, "WorldMsgAction"), (QQData.MSG_VAL, "QQAction"),
+        (ActType.ACTTYPE_AUCTION_STREET, "AuctionStreetAction"), (ActType.ACTTYPE_AUCTION, "AuctionAction"),
+        (ActType.ACTTYPE_AUCTION_EMAIL, "AuctionEmailAction"), (ChildrenRegisterMsg.MSG_VAL, "ChildrenRegisterAction"),
+        (TimelimitActivityMsg.MSG_VAL, "TimelimitActivityAction"), (PollerConst.MSG_VAL, "PollerAction"),
+        (FarmMsg.MSG_VAL, "FarmMsgAction"), (PackageConst.MSG_VAL, "PackageAction"),
+        (BeautyParkMsg.MSG_VAL, "BeautyParkAction"), (GashaponMsg.MSG_VAL, "GashaponAction"),
     ];
 
     private static readonly object Gate = new();

@@ -22,7 +22,7 @@ public sealed class AuthUI : Behaviour
     public const string IdCardTip = "身份证需要18位";
 
     /// <summary>The verification request: module "l", command "100".</summary>
-    public const string LoginModule = "l";
+    public const string LoginModule = ProtocolConstants.LoginData.MSG_VAL;
 
     public const string AuthCmd = "100";
 

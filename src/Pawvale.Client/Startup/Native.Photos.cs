@@ -14,7 +14,7 @@ public sealed partial class Native
     public const string ChooseClose = "close";
 
     /// <summary>The picture upload: m "u", cmd "13".</summary>
-    public const string PictureModule = "u";
+    public const string PictureModule = ProtocolConstants.UserData.MSG_VAL;
 
     public const string PictureUploadCmd = "13";
 

@@ -3,7 +3,7 @@ namespace Pawvale.Startup;
 public static partial class ProtocolConstants
 {
     /// <summary>The small-game module "game" and its keys.</summary>
-    public sealed class GameAttr
+    public sealed class GameAttr : MsgCmdData
     {
         public const string MSG_VAL = "game";
         public const string MSG_CMD = "cmd";

@@ -3,7 +3,7 @@ namespace Pawvale.Startup;
 public static partial class ProtocolConstants
 {
     /// <summary>The relationship module "i": its commands, keys and the states its rows carry.</summary>
-    public sealed class InterConst
+    public sealed class InterConst : MsgCmdData
     {
         public const string MSG_VAL = "i";
 
@@ -39,9 +39,8 @@ public static partial class ProtocolConstants
         public const string BABY = "bb";
         public const string XO_CNT = "xc";
         public const string RATE = "rate";
-        public const string RET_TYPE = "rt";
+        public new const string RET_TYPE = "rt";
         public const string BABY_SLT_TYPE = "bst";
-        public const string GET_TYPE = "gt";
         public const string NICK_NAME = "n";
         public const string DOG_NAME = "name";
         public const string SEX = "s";

@@ -3,7 +3,7 @@ namespace Pawvale.Startup;
 public static partial class ProtocolConstants
 {
     /// <summary>Module "loty": the lottery wheel's draw and the event turntable's two commands.</summary>
-    public static class LotteryData
+    public sealed class LotteryData : MsgCmdData
     {
         public const string MSG_VAL = "loty";
         public const string CMD_GET = "1";

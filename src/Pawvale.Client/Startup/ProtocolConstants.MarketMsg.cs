@@ -42,14 +42,4 @@ public static partial class ProtocolConstants
         public const string RET_TYPE_NO_THIS_ITEM = "0_4";
         public const string RET_TYPE_NO_PERMISSION = "0_5";
     }
-
-    /// <summary>The gift-package module "package": one command that redeems a code.</summary>
-    public sealed class PackageConst : MsgCmdData
-    {
-        public const string MSG_VAL = "package";
-        public const string CMD_OPEN = "1";
-        public const string ID = "id";
-        public const string RET_TYPE_NO_RECODE = "1";
-        public const string RET_TYPE_OPENED = "2";
-    }
 }

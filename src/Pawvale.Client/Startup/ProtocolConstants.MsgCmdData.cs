@@ -2,7 +2,7 @@ namespace Pawvale.Startup;
 
 /// <summary>
 /// The wire vocabulary: module keys, commands, reply keys, result and platform codes. Each nested class names one
-/// server module or data block; the modules' own classes are added beside these by their owners.
+/// server module (its key <c>MSG_VAL</c>) or data block (its key <c>DATA</c>), one file per class.
 /// </summary>
 public static partial class ProtocolConstants
 {

@@ -3,7 +3,7 @@ namespace Pawvale.Startup;
 public static partial class ProtocolConstants
 {
     /// <summary>The droppings module "sh" and its keys.</summary>
-    public sealed class ShitConst
+    public sealed class ShitConst : MsgCmdData
     {
         public const string MSG_VAL = "sh";
         public const string DATA = "std";
@@ -15,6 +15,5 @@ public static partial class ProtocolConstants
         public const string USER_ID = "u";
         public const string POS_X = "px";
         public const string POS_Z = "pz";
-        public const string UUID = "uuid";
     }
 }

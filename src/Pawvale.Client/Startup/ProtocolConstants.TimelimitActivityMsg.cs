@@ -3,8 +3,9 @@ namespace Pawvale.Startup;
 public static partial class ProtocolConstants
 {
     /// <summary>The time-limited activity module "timelimit_activity".</summary>
-    public sealed class TimelimitActivityMsg
+    public sealed class TimelimitActivityMsg : MsgCmdData
     {
+        public const string MSG_VAL = "timelimit_activity";
         public const string CMD_REFRESH = "1";
         public const string CMD_REWARD = "2";
         public const string CMD_ACT_POINT_2_ITEM = "3";

@@ -29,7 +29,7 @@ public sealed class RRBind : Behaviour
     public const int MinPwLen = 6;
 
     /// <summary>Module and command of using a bag item, and the local context key of the item.</summary>
-    public const string BagModule = "b";
+    public const string BagModule = ProtocolConstants.BagData.MSG_VAL;
 
     public const string UseCmd = "1";
 

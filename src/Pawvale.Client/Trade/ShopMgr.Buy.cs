@@ -15,7 +15,7 @@ namespace Pawvale.Trade;
 public sealed partial class ShopMgr
 {
     /// <summary>Module "s": buy (sent without a command), buy pets, get a paid item.</summary>
-    public const string MODULE = "s";
+    public const string MODULE = ProtocolConstants.ShopData.MSG_VAL;
     public const string CMD_BUY = "1";
     public const string CMD_BUY_CACHE = "2";
     public const string CMD_GET = "3";

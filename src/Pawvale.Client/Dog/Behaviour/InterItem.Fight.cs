@@ -52,7 +52,7 @@ public sealed partial class InterItem
     public const float ShowMsgDelay = 2f;
 
     /// <summary>Module "up": the fight's result and the greeting.</summary>
-    public const string MSG_VAL = "up";
+    public const string MSG_VAL = ProtocolConstants.UserPropAttr.MSG_VAL;
     public const string CMD_PK = "6";
     public const string CMD_BAINIAN = "9";
 
