@@ -206,12 +206,18 @@ public sealed partial class BagUi : MouseUi
         }
     }
 
-    /// <summary>The last tab; setting shows that tab, opening the panel first.</summary>
+    /// <summary>The last tab; setting shows that tab, opening the panel first. A tab the panel lacks is ignored.</summary>
     public int typeIdx
     {
         get => typeRec;
         set
         {
+            if (value is < 0 or >= TabCount)
+            {
+                Debug.LogWarning("[BagUi.typeIdx] no tab " + value.ToString(CultureInfo.InvariantCulture));
+                return;
+            }
+
             if (!_isAct)
             {
                 typeRec = value;

@@ -319,5 +319,9 @@ public sealed class BagPanelTests
         Assert.False(Pawvale.Dog.DogMgr.i.isOnPaint);
         Assert.False(ui.sale.IsShown);
         Assert.Equal((false, (Engine.Rendering.Texture?)ui.saleTt), (ui.isDel, ui.sale.Texture));
+
+        // A tab the panel lacks opens nothing.
+        ui.typeIdx = BagUi.TabCount;
+        Assert.Equal((false, BagUi.PAINT), (ui.isAct, ui.typeIdx));
     }
 }
