@@ -270,14 +270,15 @@ public sealed class SettleUi : BaseUI
         if (RowOf(element) >= 0)
         {
             startPos = position;
-            lastPos.Add(element, position);
-            moved.Add(element, false);
+            lastPos.Cover(element, position);
+            moved.Cover(element, false);
         }
     }
 
     public override void MouseMove(Node element, Vector3 position)
     {
-        if (RowOf(element) >= 0)
+        // Only a touch that began on the element moves the rows: its last point is the one known.
+        if (RowOf(element) >= 0 && lastPos.HasKey(element))
         {
             Drag(element, position);
         }
@@ -293,7 +294,7 @@ public sealed class SettleUi : BaseUI
         }
 
         var row = RowOf(element);
-        if (row < 0)
+        if (row < 0 || !lastPos.HasKey(element))
         {
             return;
         }

@@ -160,6 +160,12 @@ public sealed class SettleTests
         ui.IsAct = false;
         Open(rig, BagMgr.i.AddItem("40100001", "1")!);
         Assert.Equal((0f, 424f), (ui.currDragVal, MathF.Round(Pawvale.Common.Tool.GuiEV(box))));
+
+        // A move and a release with no touch begun on the row neither scroll nor tap.
+        ui.MouseMove(box.Node, new Vector3(300f, 400f, 0f));
+        ui.MouseUp(box.Node, new Vector3(300f, 400f, 0f));
+        rig.StepUntilIdle();
+        Assert.Equal((0f, 0), (ui.currDragVal, rig.RequestsOf("st").Count));
     }
 
     [Theory]
