@@ -86,8 +86,7 @@ public sealed partial class BagUi
         {
             if (_typeIdx is FEED or PLAY)
             {
-                ItemManager.BuildItem(item, new Vector2(position.X, position.Y));
-                ItemManager.HasItem = true;
+                ItemManager.BldItemOnDrag(item, new Vector2(position.X, position.Y));
             }
             else if (_typeIdx is DRESS or PAINT)
             {

@@ -191,11 +191,12 @@ public sealed partial class BagUi : MouseUi
             }
             else
             {
-                ShowTab(_typeIdx, false);
+                var shown = _typeIdx;
+                ShowTab(shown, false);
                 GuiParts.Shown(bgM, false);
                 GuiParts.Shown(bgB, false);
                 _typeIdx = -1;
-                Reset();
+                Reset(shown);
                 BagMgr.i.CommitPlace();
                 BagMgr.i.CommitSale();
                 TaskManager.OptFunc(GuideClose);
@@ -205,12 +206,18 @@ public sealed partial class BagUi : MouseUi
         }
     }
 
-    /// <summary>The last tab; setting shows that tab, opening the panel first.</summary>
+    /// <summary>The last tab; setting shows that tab, opening the panel first. A tab the panel lacks is ignored.</summary>
     public int typeIdx
     {
         get => typeRec;
         set
         {
+            if (value is < 0 or >= TabCount)
+            {
+                Debug.LogWarning("[BagUi.typeIdx] no tab " + value.ToString(CultureInfo.InvariantCulture));
+                return;
+            }
+
             if (!_isAct)
             {
                 typeRec = value;
@@ -226,13 +233,12 @@ public sealed partial class BagUi : MouseUi
             if (_typeIdx >= 0)
             {
                 ShowTab(_typeIdx, false);
-                Reset();
+                Reset(_typeIdx);
             }
 
             ShowList(value);
             currDragVal = -currListVs[value];
             _typeIdx = typeRec = value;
-            GuiParts.Shown(sale, value < GIFT && Global.i?.IsMyRoom == true);
             if (value == DRESS)
             {
                 DogMgr.i.OnDress(DogMgr.myNowActName);
@@ -360,21 +366,22 @@ public sealed partial class BagUi : MouseUi
         }
     }
 
-    private void Reset()
+    /// <summary>Stops the scroll and leaves the tab's mode (on closing too, so no dress view or gift cells outlive the panel).</summary>
+    private void Reset(int tab)
     {
         isDrag = false;
         dragVal = 0f;
         dragSpeed = 0f;
-        if (_typeIdx == DRESS)
+        if (tab == DRESS)
         {
             DogMgr.i.OutDress();
         }
-        else if (_typeIdx == PAINT)
+        else if (tab == PAINT)
         {
             DogMgr.i.OutPaint();
             NPaintUI.Unact();
         }
-        else if (_typeIdx == GIFT)
+        else if (tab == GIFT)
         {
             foreach (var cell in _cells[GIFT].Values)
             {
@@ -387,6 +394,7 @@ public sealed partial class BagUi : MouseUi
         }
 
         isDel = false;
+        GuiParts.Picture(sale, saleTt);
         RMenuUi.i?.UnsetMenu();
         Dog.Behaviour.ConfirmUi.Unact();
     }
@@ -425,13 +433,17 @@ public sealed partial class BagUi : MouseUi
         GuiParts.Shown(flagL, shown && tab == DRESS);
         GuiParts.Shown(next, shown && tab == DRESS);
         GuiParts.Shown(flagR, shown && tab < GIFT);
+        GuiParts.Shown(sale, shown && tab < GIFT && Global.i?.IsMyRoom == true);
         if (shown && tab < GIFT)
         {
             Tool.GuiEV(flagR, FlagRTopY - (FlagRStep * tab));
         }
-        foreach (var cell in _cells[tab].Values)
+
+        // A cell whose item left the list without its removal reaching the panel stays hidden.
+        var listed = shown ? BagMgr.i.GetData(tab).Select(item => item.key).ToHashSet(StringComparer.Ordinal) : [];
+        foreach (var (key, cell) in _cells[tab])
         {
-            cell.Show(shown, isDel);
+            cell.Show(listed.Contains(key), isDel);
         }
     }
 

@@ -50,8 +50,7 @@ internal sealed class BagUiCell
             PriceBg = Tool.BldGuiTt(x, y + PriceBadgeDy, panel, BagUi.PriceBadgePath);
             PriceBg.Texture = item.giftIsCash ? panel.rmbTt : panel.moneyTt;
             PriceBg.Node.Name = item.key + "PriceBg";
-            Num = Tool.BldGuiTx(item.giftPrice.ToString(CultureInfo.InvariantCulture), x + NumDx, y + PriceDy, panel);
-            Num.Node.Name = item.key + "PriceNum";
+            Num = WhiteRight(panel, item.key + "PriceNum", x + NumDx, y + PriceDy, item.giftPrice);
             Depth(PriceBg, PriceBgDepth);
             Depth(Num, PriceDepth);
             return;
@@ -76,10 +75,12 @@ internal sealed class BagUiCell
             return;
         }
 
-        Num = Tool.BldGuiTx(item.num.ToString(CultureInfo.InvariantCulture), x + NumDx, y + NumDy, panel);
-        Num.Node.Name = item.key + "Num";
+        Num = WhiteRight(panel, item.key + "Num", x + NumDx, y + NumDy, item.num);
         Depth(Num, NumDepth);
     }
+
+    private static GuiText WhiteRight(BagUi panel, string name, float x, float y, int value)
+        => GameUtils.GetGUIText(panel, name, CustomColor.COLOR_WHITE, TextAnchor.MiddleRight, x, y, value.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The cell's parts lie this far above the middle background, in this order.</summary>
     private const float CellBgDepth = 0.01f;

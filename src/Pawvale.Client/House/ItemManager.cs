@@ -86,7 +86,7 @@ public static class ItemManager
     public static string preShitDate = string.Empty;
 
     /// <summary>A bag entry is being dragged into the scene; cleared by the bag's use step.</summary>
-    public static bool HasItem;
+    public static bool HasItem { get; set; }
 
     /// <summary>The key of the bag entry whose model is loading for a build that must not place it yet; empty when none.</summary>
     public static string itemKey = string.Empty;
@@ -270,6 +270,20 @@ public static class ItemManager
         itemKey = string.Empty;
         BuildItem(item, itemData, pos);
         return item;
+    }
+
+    /// <summary>
+    /// The bag panel's drag of an entry into the scene: its item is built at the screen point and is in hand. While its
+    /// model loads nothing is current, so the finger moves no other item meanwhile.
+    /// </summary>
+    public static void BldItemOnDrag(BagItem item, Vector2 pos)
+    {
+        if (BuildItem(item, pos) is null)
+        {
+            Item_Base = null;
+        }
+
+        HasItem = true;
     }
 
     /// <summary>The model loader's answer [item id, model copy, [bag entry, screen point]].</summary>

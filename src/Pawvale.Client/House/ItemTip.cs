@@ -59,7 +59,12 @@ public sealed class ItemTip : Behaviour
 
     public void OnClose() => Node.SetActive(false);
 
-    /// <summary>The panel's level (loaded once at start): the icon and the text.</summary>
+    /// <summary>The close control's name and touch size, design units.</summary>
+    public const string CloseName = "close";
+
+    private static readonly System.Numerics.Vector3 CloseSize = new(60f, 60f, 1f);
+
+    /// <summary>The panel's level (loaded once at start): the icon, the text and the close control.</summary>
     public static void BuildLevel(Engine.Frames.Host host)
     {
         var node = new Node(Global.ItemTipLevel);
@@ -69,6 +74,12 @@ public sealed class ItemTip : Behaviour
         text.SetParent(node, false);
         icon.AddComponent<TextureWidget>();
         text.AddComponent<TextMesh>();
+        var close = new Node(CloseName);
+        close.SetParent(node, false);
+        close.AddComponent<TouchArea>().Size = CloseSize;
+        var message = close.AddComponent<ButtonMessage>();
+        message.Target = node;
+        message.FunctionName = nameof(OnClose);
         node.AddComponent<ItemTip>();
     }
 }

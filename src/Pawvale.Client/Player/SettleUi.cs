@@ -49,13 +49,6 @@ public sealed class SettleUi : BaseUI
     private const int DescLineLen = 40;
     private const int FirstDepth = 18000;
 
-    /// <summary>The layout, in design units: the panel's height, the row height, the middle piece and the cover.</summary>
-    private const float PanelHeight = 640f;
-    private const float RowHeight = 90f;
-    private const float MidHeight = 360f;
-    private const float CoverHeight = 40f;
-    private const float FirstRowV = 420f;
-
     /// <summary>The live panel; none before its level woke it.</summary>
     public static SettleUi? i { get; private set; }
 
@@ -203,9 +196,10 @@ public sealed class SettleUi : BaseUI
             Show(locks[n], level < record.level);
         }
 
-        maxDragVal = (itemCnt * RowHeight) - MidHeight + CoverHeight;
+        maxDragVal = (itemCnt * rowHeight) - midHeight + coverHeight;
+        // The rows show at the offset brought into range at once: an offset kept from a longer list must not leave them out of view.
         ValidDragVal(0f);
-        PlaceRows();
+        StopDrag();
     }
 
     /// <summary>Starts the item with the row's type ("st" command "1" with the pending coins) and forgets the entry.</summary>
@@ -276,14 +270,15 @@ public sealed class SettleUi : BaseUI
         if (RowOf(element) >= 0)
         {
             startPos = position;
-            lastPos.Add(element, position);
-            moved.Add(element, false);
+            lastPos.Cover(element, position);
+            moved.Cover(element, false);
         }
     }
 
     public override void MouseMove(Node element, Vector3 position)
     {
-        if (RowOf(element) >= 0)
+        // Only a touch that began on the element moves the rows: its last point is the one known.
+        if (RowOf(element) >= 0 && lastPos.HasKey(element))
         {
             Drag(element, position);
         }
@@ -299,7 +294,7 @@ public sealed class SettleUi : BaseUI
         }
 
         var row = RowOf(element);
-        if (row < 0)
+        if (row < 0 || !lastPos.HasKey(element))
         {
             return;
         }
@@ -453,26 +448,72 @@ public sealed class SettleUi : BaseUI
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Builds the panel's level: the frame, then six rows from one layout, all hidden until it opens.</summary>
+    /// <summary>Picture-table paths of the frame, the close button and the row box.</summary>
+    public const string TopPath = "Lang/box-top";
+    public const string MidPath = "Lang/box-mid";
+    public const string BottomPath = "Lang/box-bottom";
+    public const string CoverPath = "Scene/PhbUI/res/bg-cover";
+    public const string CloseBgPath = "Scene/SettleUI/NewsRes/close-bg";
+    public const string ClosePath = "Scene/ShopRes/Shop/Close";
+    public const string CloseOnPath = "Scene/ShopRes/Shop/CloseOn";
+    public const string RowBoxPath = "Scene/SettleUI/Res/txt-bg-box";
+    private const string EarnCoinPath = "Scene/SettleUI/Res/coins2";
+    private const string CostCoinPath = "Scene/SettleUI/Res/coins";
+    private const string LockPath = "Scene/SettleUI/Res/lock";
+
+    /// <summary>A row's parts lie this far above the middle piece, so that the bottom piece and the cover hide what scrolls under them.</summary>
+    private const float RowBoxDepth = 0.1f;
+    private const float RowTextDepth = 0.2f;
+    private const float RowCoverDepth = 0.3f;
+    private const float RowLockDepth = 0.4f;
+
+    /// <summary>Design sizes of the row's coin and lock pictures.</summary>
+    private const float CoinSize = 24f;
+    private const float LockSize = 40f;
+
+    /// <summary>The locked row's dark cover.</summary>
+    private static readonly Color DarkCover = new(0f, 0f, 0f, 0.5f);
+
+    /// <summary>The height of a row (its box's), design units.</summary>
+    public float rowHeight { get; private set; }
+
+    /// <summary>The middle piece's and the cover's heights, which bound the rows' view, design units.</summary>
+    public float midHeight { get; private set; }
+
+    public float coverHeight { get; private set; }
+
+    /// <summary>
+    /// Builds the panel's level: the bottom, middle and top pieces stacked from the foot of the layout, the cover over
+    /// the list's upper edge, the close button at the top right, the title and description, then six rows from one
+    /// layout below the cover, all hidden until it opens.
+    /// </summary>
     public static void BuildLevel(Host host)
     {
         var node = new Node(SETTLE_UI);
         var ui = node.AddComponent<SettleUi>();
-        var depth = FirstDepth;
-        ui.Frame(Pic("Lang/box-top", initX, PanelHeight - 120f, 760f, 60f, node, depth++));
-        ui.Frame(Pic("Lang/box-mid", initX, 160f, 760f, MidHeight, node, depth++));
-        ui.Frame(Pic("Lang/box-bottom", initX, 100f, 760f, 60f, node, depth++));
-        ui.Frame(Pic("Scene/PhbUI/res/bg-cover", initX, 480f, 760f, CoverHeight, node, depth++));
-        ui.Frame(Pic("Scene/SettleUI/NewsRes/close-bg", 800f, 500f, 60f, 60f, node, depth++));
-        ui.closeBtn = ui.Frame(Pic("Scene/ShopRes/Shop/Close", 805f, 505f, 50f, 50f, node, depth++));
+        var (bottom, mid, top, cover) = (Size(BottomPath), Size(MidPath), Size(TopPath), Size(CoverPath));
+        (ui.midHeight, ui.coverHeight, ui.rowHeight) = (mid.v, cover.v, Size(RowBoxPath).v);
+        var topV = bottom.v + mid.v;
+        var coverV = topV - cover.v;
+        var (closeBg, close) = (Size(CloseBgPath), Size(ClosePath));
+        var closeBgH = initX + top.h - closeBg.h;
+        var closeBgV = topV + top.v - closeBg.v;
+        float depth = FirstDepth;
+        ui.Frame(Pic(ui, TopPath, initX, topV, depth++));
+        var midPic = ui.Frame(Pic(ui, MidPath, initX, bottom.v, depth++));
+        ui.Frame(Pic(ui, BottomPath, initX, 0f, depth++));
+        ui.Frame(Pic(ui, CoverPath, initX + ((mid.h - cover.h) / 2f), coverV, depth++));
+        ui.Frame(Pic(ui, CloseBgPath, closeBgH, closeBgV, depth++));
+        ui.closeBtn = ui.Frame(Pic(ui, ClosePath, closeBgH + ((closeBg.h - close.h) / 2f), closeBgV + ((closeBg.v - close.v) / 2f), depth++));
         ui.closeBtn.Node.Name = "close";
         ui.closeTt = ui.closeBtn.Texture;
         ui.closeOnTt = Store.TextureOf(Store.i.GetRes<PackagedAsset>(CloseOnPath)) ?? ui.closeTt;
-        ui.title = ui.Frame(Text(string.Empty, 480f, 540f, node, depth++));
-        ui.Frame(Text(Tool.BreakLine(LocalLang.CommConst.STR_SETTLE_DES, DescLineLen), 480f, 505f, node, depth++));
+        var centre = initX + (top.h / 2f);
+        ui.title = ui.Frame(Text(ui, node, string.Empty, TextAnchor.MiddleCenter, centre, topV + (top.v * 0.7f), depth++));
+        ui.Frame(Text(ui, node, Tool.BreakLine(LocalLang.CommConst.STR_SETTLE_DES, DescLineLen), TextAnchor.MiddleCenter, centre, topV + (top.v * 0.3f), depth));
         for (var n = 0; n < ROW_CNT; n++)
         {
-            ui.BuildRow(n, depth);
+            ui.BuildRow(n, coverV - ((n + 1) * ui.rowHeight), midPic.Depth);
         }
 
         ui.IsAct = false;
@@ -484,52 +525,61 @@ public sealed class SettleUi : BaseUI
         return element;
     }
 
-    private void BuildRow(int n, int depth)
+    /// <summary>Row n with its box's lower edge at v: earning, time with its unit, cost, level, and the locked row's cover.</summary>
+    private void BuildRow(int n, float v, float midDepth)
     {
         var holder = new Node(RowPrefix + Num(n));
         holder.SetParent(Node, false);
         rows[n] = holder;
         var list = rowElements[n] = [];
-        var v = FirstRowV - (n * RowHeight);
-        GuiElement Add(GuiElement e)
+        T Add<T>(T e, float above) where T : GuiElement
         {
+            Place(e, holder, midDepth + above);
             list.Add((e, Tool.GuiEV(e)));
             return e;
         }
 
-        Add(Pic("Scene/SettleUI/Res/txt-bg-box", initX + 20f, v, 720f, RowHeight - 10f, holder, depth));
-        Add(Text(LocalLang.UITxtConst.BTNFIND, initX + 80f, v + 40f, holder, depth + 1));
-        earnTxts[n] = (GuiText)Add(Text(string.Empty, initX + 160f, v + 40f, holder, depth + 1));
-        Add(Pic("Scene/SettleUI/Res/coins2", initX + 200f, v + 30f, 24f, 24f, holder, depth + 1));
-        Add(Text(LocalLang.UITxtConst.BTNHAOSHI, initX + 280f, v + 40f, holder, depth + 1));
-        timeTxts[n] = (GuiText)Add(Text(string.Empty, initX + 350f, v + 40f, holder, depth + 1));
-        hourTxts[n] = (GuiText)Add(Text(LocalLang.UITxtConst.HOUR, initX + 400f, v + 40f, holder, depth + 1));
-        minTxts[n] = (GuiText)Add(Text(LocalLang.UITxtConst.MINUTE, initX + 400f, v + 40f, holder, depth + 1));
-        Add(Text(LocalLang.UITxtConst.BTNCOST, initX + 480f, v + 40f, holder, depth + 1));
-        costTxts[n] = (GuiText)Add(Text(string.Empty, initX + 550f, v + 40f, holder, depth + 1));
-        Add(Pic("Scene/SettleUI/Res/coins", initX + 590f, v + 30f, 24f, 24f, holder, depth + 1));
-        lvlTxts[n] = (GuiText)Add(Text(string.Empty, initX + 660f, v + 40f, holder, depth + 1));
-        covers[n] = (GuiPicture)Add(Pic("Scene/SettleUI/Res/txt-bg-box", initX + 20f, v, 720f, RowHeight - 10f, holder, depth + 2));
-        locks[n] = (GuiPicture)Add(Pic("Scene/SettleUI/Res/lock", initX + 360f, v + 20f, 40f, 40f, holder, depth + 3));
+        var box = Size(RowBoxPath);
+        var h = initX + ((Size(MidPath).h - box.h) / 2f);
+        var line = v + (rowHeight / 2f);
+        GuiText Label(string text, float dx) => Add(FontTool.GetGUIText(this, CustomColor.COLOR_ORG, TextAnchor.MiddleLeft, h + dx, line, text), RowTextDepth);
+        GuiPicture Coin(string path, float dx)
+            => Add(Tool.BldGuiTt(Store.TextureOf(Store.i.GetRes<PackagedAsset>(path)), h + dx, line - (CoinSize / 2f), CoinSize, CoinSize), RowTextDepth);
+
+        Add(Pic(this, RowBoxPath, h, v, 0f), RowBoxDepth);
+        Label(LocalLang.UITxtConst.BTNFIND, 60f);
+        earnTxts[n] = Label(string.Empty, 140f);
+        Coin(EarnCoinPath, 180f);
+        Label(LocalLang.UITxtConst.BTNHAOSHI, 260f);
+        timeTxts[n] = Label(string.Empty, 330f);
+        hourTxts[n] = Label(LocalLang.UITxtConst.HOUR, 380f);
+        minTxts[n] = Label(LocalLang.UITxtConst.MINUTE, 380f);
+        Label(LocalLang.UITxtConst.BTNCOST, 460f);
+        costTxts[n] = Label(string.Empty, 530f);
+        Coin(CostCoinPath, 570f);
+        lvlTxts[n] = Label(string.Empty, 640f);
+        covers[n] = Add(Tool.BldGuiTt(Texture2D.Solid(DarkCover, name: "cover"), h, v, box.h, rowHeight), RowCoverDepth);
+        locks[n] = Add(Tool.BldGuiTt(Store.TextureOf(Store.i.GetRes<PackagedAsset>(LockPath)), h + ((box.h - LockSize) / 2f), line - (LockSize / 2f), LockSize, LockSize), RowLockDepth);
     }
 
-    private const string CloseOnPath = "Scene/ShopRes/Shop/CloseOn";
+    /// <summary>The picture-table size of a path: its width in h, its height in v.</summary>
+    private static ResInfo Size(string path)
+        => ResInfoMgr.i.GetPic(path) ?? throw new KeyNotFoundException("No picture size recorded for " + path + ".");
 
-    private static GuiPicture Pic(string path, float h, float v, float w, float hgt, Node parent, int depth)
+    /// <summary>The path's picture at its recorded size at design (h, v), under the panel at the depth.</summary>
+    private static GuiPicture Pic(SettleUi ui, string path, float h, float v, float depth)
     {
-        var pic = Tool.BldGuiTt(Store.TextureOf(Store.i.GetRes<PackagedAsset>(path)), h, v, w, hgt);
+        var pic = Tool.BldGuiTt(h, v, ui, path);
+        pic.Texture = Store.TextureOf(Store.i.GetRes<PackagedAsset>(path));
         pic.Node.Name = path[(path.LastIndexOf('/') + 1)..];
-        return Place(pic, parent, depth);
+        return Place(pic, ui.Node, depth);
     }
 
-    private static GuiText Text(string text, float h, float v, Node parent, int depth)
-    {
-        var tx = Tool.BldGuiTx(text, h, v);
-        return Place(tx, parent, depth);
-    }
+    private static GuiText Text(SettleUi ui, Node parent, string text, TextAnchor anchor, float h, float v, float depth)
+        => Place(FontTool.GetGUIText(ui, CustomColor.COLOR_ORG, anchor, h, v, text), parent, depth);
 
     /// <summary>Under the parent, keeping its place, at the depth.</summary>
-    private static T Place<T>(T element, Node parent, int depth) where T : GuiElement
+    private static T Place<T>(T element, Node parent, float depth) where T : GuiElement
     {
         element.Node.SetParent(parent, true);
         var p = element.Node.Position;

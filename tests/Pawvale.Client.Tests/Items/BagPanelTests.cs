@@ -13,7 +13,7 @@ namespace Pawvale.Client.Tests.Items;
 public sealed class BagPanelTests
 {
     private const string Table = """
-        <items><item item_id="30100001" name="Biscuits"/><item item_id="20400001" name="Balloon"/><item item_id="30100002" name="Water" max_val="10"/><item item_id="40100001" name="Chair"/></items>
+        <items><item item_id="30100001" name="Biscuits"/><item item_id="20400001" name="Balloon"/><item item_id="30100002" name="Water" max_val="10"/><item item_id="40100001" name="Chair"/><item item_id="20110001" name="Ball"/></items>
         """;
 
     private static async Task<(LinkRig Rig, BagUi Ui)> StartAsync(int items)
@@ -267,5 +267,61 @@ public sealed class BagPanelTests
         rig.StepUntilIdle();
         Assert.Empty(rig.RequestsOf("b"));
         Assert.InRange(ui.CellPosition(BagMgr.i.GetData(BagUi.FEED)[0])!.Value.Y, 373f, 375f);
+    }
+
+    [Fact]
+    public async Task An_icon_pulled_sideways_off_the_feed_tab_is_in_hand_and_a_release_on_the_panel_ends_the_drag()
+    {
+        var (rig, ui) = await StartAsync(1);
+        await using var _ = rig;
+        var cam = new Engine.Scene.Node("roomCam") { Position = new Vector3(0f, 50f, -300f) };
+        cam.AddComponent<Engine.Cameras.Camera>();
+        rig.Root.actCamera = cam;
+        Store.i.SetRes(GameUtils.GetResPathById("20110001")!, Engine.Resources.NodeTemplate.Parse("""{"name":"ball"}""", "ball"));
+        var ball = BagMgr.i.AddItem("20110001", "0")!;
+        var biscuits = BagMgr.i.GetData(BagUi.FEED).First(i => i.sId == "30100001");
+        ui.typeIdx = BagUi.FEED;
+
+        void Pull(BagItem item)
+        {
+            var icon = rig.Host.Scene.AllNodes().First(n => n.Name == item.key && n.GetComponent<GuiPicture>() != null);
+            var at = ui.CellPosition(item)!.Value;
+            var start = new Vector3(Tool.PxH(at.X + 20f), Tool.PxV(at.Y + 20f), 0f);
+            ui.MouseDown(icon, start);
+            ui.MouseMove(icon, start + new Vector3(Cons.moveH + 1f, 0f, 0f));
+            Assert.True(ItemManager.HasItem);
+            ui.MouseUp(icon, start + new Vector3(Cons.moveH + 1f, 0f, 0f));
+            Assert.False(ItemManager.HasItem);
+        }
+
+        Pull(ball);
+        Assert.Same(ball, Assert.IsType<Pawvale.Games.Ball>(ItemManager.Item_Base).targetData);
+        // The biscuits' model is not at hand: while it loads the finger holds nothing, not the ball.
+        Pull(biscuits);
+        Assert.Null(ItemManager.Item_Base);
+        Assert.Empty(rig.RequestsOf("b"));
+    }
+
+    [Fact]
+    public async Task Closing_leaves_the_tab_s_mode_hides_the_bin_and_ends_sale_mode()
+    {
+        var (rig, ui) = await StartAsync(0);
+        await using var _ = rig;
+        ui.typeIdx = BagUi.PAINT;
+        Pawvale.Dog.DogMgr.i.isOnPaint = true;
+        ui.MouseDown(ui.sale!.Node, Vector3.Zero);
+        Assert.True(ui.sale.IsShown && ui.isDel);
+
+        ui.MouseDown(ui.close!.Node, Vector3.Zero);
+        ui.MouseUp(ui.close.Node, Vector3.Zero);
+
+        Assert.False(ui.isAct);
+        Assert.False(Pawvale.Dog.DogMgr.i.isOnPaint);
+        Assert.False(ui.sale.IsShown);
+        Assert.Equal((false, (Engine.Rendering.Texture?)ui.saleTt), (ui.isDel, ui.sale.Texture));
+
+        // A tab the panel lacks opens nothing.
+        ui.typeIdx = BagUi.TabCount;
+        Assert.Equal((false, BagUi.PAINT), (ui.isAct, ui.typeIdx));
     }
 }

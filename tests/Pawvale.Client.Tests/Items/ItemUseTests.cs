@@ -83,6 +83,11 @@ public sealed class ItemUseTests
         Assert.Equal((rewardTip, rewardTip), (ItemTip.i!.Node.ActiveSelf, ItemTip.i.txtContent!.Text.Contains("1 × Ball", StringComparison.Ordinal)));
         Assert.Equal(rewardTip ? string.Empty : "1 × Ball; ", Dialogs.TipText);
         Assert.Equal(!rewardTip, TipDlg.i!.isAct && !TipDlg.i.m_btn!.ActiveSelf);
+
+        // The tip's own close control hides it.
+        var close = ItemTip.i.Node.FindChild(ItemTip.CloseName)!.GetComponent<Pawvale.Engine.Widgets.ButtonMessage>()!;
+        close.Target!.SendMessage(close.FunctionName, close.Node);
+        Assert.False(ItemTip.i.Node.ActiveSelf);
     }
 
     [Theory]

@@ -142,6 +142,32 @@ public sealed class SettleTests
         Assert.False(ui.IsAct);
     }
 
+    [Fact]
+    public async Task Six_rows_scroll_one_row_past_the_view_and_a_shorter_list_opened_next_starts_at_its_top()
+    {
+        await using var rig = await StartAsync();
+        var ui = Open(rig, BagMgr.i.AddItem("40200001", "0")!);
+        var box = (Engine.Gui.GuiElement)ui.rows[0].Children[0].GetComponent<Engine.Gui.GuiPicture>()!;
+        // The first row lies under the cover at the top of the middle piece; five rows fill the view.
+        Assert.Equal((424f, 86f), (MathF.Round(Pawvale.Common.Tool.GuiEV(box)), ui.maxDragVal));
+
+        ui.MouseDown(box.Node, new Vector3(300f, 100f, 0f));
+        ui.MouseMove(box.Node, new Vector3(300f, 100f + Pawvale.Common.Tool.PxV(400f), 0f));
+        ui.MouseUp(box.Node, new Vector3(300f, 100f + Pawvale.Common.Tool.PxV(400f), 0f));
+        rig.StepUntil(() => !ui.isDrag, 300);
+        Assert.InRange(Pawvale.Common.Tool.GuiEV(box), 424f + 85f, 424f + 87f);
+
+        ui.IsAct = false;
+        Open(rig, BagMgr.i.AddItem("40100001", "1")!);
+        Assert.Equal((0f, 424f), (ui.currDragVal, MathF.Round(Pawvale.Common.Tool.GuiEV(box))));
+
+        // A move and a release with no touch begun on the row neither scroll nor tap.
+        ui.MouseMove(box.Node, new Vector3(300f, 400f, 0f));
+        ui.MouseUp(box.Node, new Vector3(300f, 400f, 0f));
+        rig.StepUntilIdle();
+        Assert.Equal((0f, 0), (ui.currDragVal, rig.RequestsOf("st").Count));
+    }
+
     [Theory]
     [InlineData(1, 1000, 80, "st:1")]
     [InlineData(1, 39, 80, "10011")]
