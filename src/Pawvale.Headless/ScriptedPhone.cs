@@ -59,7 +59,7 @@ public static class ScriptedPhone
         native.Script(GetPhotoMethod, (call, host) =>
         {
             var path = call.Text(0);
-            var folder = Path.GetFullPath(host.Host.WritableFolder) + Path.DirectorySeparatorChar;
+            var folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(host.Host.WritableFolder)) + Path.DirectorySeparatorChar;
             if (!Path.GetFullPath(path).StartsWith(folder, StringComparison.Ordinal)
                 || !int.TryParse(call.Text(1), NumberStyles.None, CultureInfo.InvariantCulture, out var width)
                 || !int.TryParse(call.Text(2), NumberStyles.None, CultureInfo.InvariantCulture, out var height)
