@@ -107,6 +107,7 @@ public static class Runner
             // The store build of the phone: the host answers as a phone would.
             host.Get<DeviceInfo>().Platform = PlatformKind.Android;
             ScriptedPhone.Install(host.Get<NativeHost>());
+            ScriptedPhone.AnswerAlbumPhotos(host.Get<NativeHost>());
             Constants.SetLocalServer(baseUrl + "/game", baseUrl + "/down/", baseUrl + "/msg", baseUrl + "/pay");
             var watch = new ClientWatch(host, transcript);
             EngineLog.AddHook(watch.OnLog);

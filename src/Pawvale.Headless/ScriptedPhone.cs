@@ -8,12 +8,15 @@ namespace Pawvale.Headless;
 /// <summary>
 /// The phone's host side as the runner and the tests play it: the start permission is granted, a screenshot is
 /// cropped in place and reported with its date, the folders and device facts come from the engine's device, and
-/// "exit" is only recorded. Messages go to the root object.
+/// "exit" is only recorded; in the runner the album gives a photo when asked. Messages go to the root object.
 /// </summary>
 public static class ScriptedPhone
 {
     /// <summary>The start permission's answer: "1" lets the game run.</summary>
     public const string Granted = "1";
+
+    /// <summary>The host method that lets the player pick an album photo.</summary>
+    public const string GetPhotoMethod = "GetPhoto";
 
     private const string DateFormat = "yyyy-MM-dd HH:mm:ss";
 
@@ -44,6 +47,34 @@ public static class ScriptedPhone
             host.SendMessage(nameof(Global.DoChkBusi), answer);
             return null;
         });
+
+    /// <summary>
+    /// Makes the album answer a photo request ("GetPhoto": save path, width, height) as the phone's picker does: the
+    /// chosen photo, cut to the size asked, is saved at the path and its path is sent back. A path outside the app's
+    /// own folder, or a size that is no number, closes the picker without a photo.
+    /// </summary>
+    public static void AnswerAlbumPhotos(NativeHost native)
+    {
+        ArgumentNullException.ThrowIfNull(native);
+        native.Script(GetPhotoMethod, (call, host) =>
+        {
+            var path = call.Text(0);
+            var folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(host.Host.WritableFolder)) + Path.DirectorySeparatorChar;
+            if (!Path.GetFullPath(path).StartsWith(folder, StringComparison.Ordinal)
+                || !int.TryParse(call.Text(1), NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+                || !int.TryParse(call.Text(2), NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+                || width is < 1 or > ushort.MaxValue || height is < 1 or > ushort.MaxValue)
+            {
+                host.SendMessage(nameof(Global.ChooseOk), Native.ChooseClose);
+                return null;
+            }
+
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, AlbumPhoto.Jpeg(width, height));
+            host.SendMessage(nameof(Global.CallbackLocalImgPath), path);
+            return null;
+        });
+    }
 
     /// <summary>Whether the game asked the phone to end the application.</summary>
     public static bool ExitRequested(NativeHost native) => native.CallsOf(NativeConst.METHOD_EXIT).Any();

@@ -27,6 +27,7 @@ public static class TourSteps
         new StorageAndRobot(),
         new OpenGiftPack(),
         new MailBox(),
+        new AlbumPhotoFrame(),
         new OwnProfile(),
         new StartMoneyItem(),
         new CornerMenu(),

@@ -81,6 +81,16 @@ public sealed partial class RunnerTests : IDisposable
         var bagAt = bag.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
         Assert.All(bagAt, i => Assert.True(i >= 0, text));
         Assert.Equal(bagAt.Order(), bagAt);
+        // The empty picture frame hangs above the room's view: the bag selects it and the arrow panel lowers it. The
+        // phone's album photo is uploaded and shows on the frame and in the picture viewer, whose change button puts
+        // in another.
+        InOrder(text,
+        [
+            "step write in the guest book from the mail box: done", "the player lowers the Picture frame to row ", "→ b/3", "← b/3 rm=0",
+            "the player taps the empty Picture frame", "← u/13 rm=0", "the frame shows the album photo, 120×90",
+            "picture viewer: the photo, Change, close", "touch PicViewUi ", "← u/13 rm=0", "the frame shows the album photo, 120×90",
+            "picture viewer: the photo, Change, close", "step put an album photo in the picture frame: done",
+        ]);
         // The sale's coins are shown as the client counts them, which may come before or after its request goes out.
         Assert.InRange(text.IndexOf("coins 240 → 250", StringComparison.Ordinal), bagAt[2], bagAt[5]);
         // Round the house: the room as furnished, the chair from the bag, both floors, the door, the street to the
