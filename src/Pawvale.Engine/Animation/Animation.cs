@@ -87,8 +87,18 @@ public sealed class Animation : Behaviour, ICopyable, ISlotted
         return state;
     }
 
-    /// <summary>Makes room for so many more clips (a template knows them before it adds them).</summary>
-    internal void Reserve(int clips) => _states.EnsureCapacity(_states.Count + clips);
+    /// <summary>
+    /// Adds a template's clips to a component that has none yet, each under its own name; the names are distinct (the
+    /// template kept the last of each name), so none has to be looked for.
+    /// </summary>
+    internal void AddTemplateClips(AnimationClip[] clips)
+    {
+        _states.EnsureCapacity(clips.Length);
+        foreach (var clip in clips)
+        {
+            _states.Add(new AnimationState(this, clip, clip.Name, _nextOrder++));
+        }
+    }
 
     public void RemoveClip(string name)
     {
