@@ -82,9 +82,7 @@ public sealed class Animation : Behaviour, ICopyable, ISlotted
     {
         name ??= clip.Name;
         RemoveClip(name);
-        var state = new AnimationState(this, clip, name, _nextOrder++);
-        _states.Add(state);
-        return state;
+        return AddState(clip, name);
     }
 
     /// <summary>
@@ -96,7 +94,7 @@ public sealed class Animation : Behaviour, ICopyable, ISlotted
         _states.EnsureCapacity(clips.Length);
         foreach (var clip in clips)
         {
-            _states.Add(new AnimationState(this, clip, clip.Name, _nextOrder++));
+            AddState(clip, clip.Name);
         }
     }
 
@@ -261,9 +259,11 @@ public sealed class Animation : Behaviour, ICopyable, ISlotted
             WrapMode = WrapMode,
             _copiedDisabled = !Enabled,
         };
+        // The names are distinct already, so the copy adds its states without looking for them.
+        copy._states.EnsureCapacity(_states.Count);
         foreach (var s in _states)
         {
-            copy.AddClip(s.Clip, s.Name).CopySettingsFrom(s);
+            copy.AddState(s.Clip, s.Name).CopySettingsFrom(s);
         }
 
         copy.Clip = Clip;
@@ -383,6 +383,13 @@ public sealed class Animation : Behaviour, ICopyable, ISlotted
         {
             Play();
         }
+    }
+
+    private AnimationState AddState(AnimationClip clip, string name)
+    {
+        var state = new AnimationState(this, clip, name, _nextOrder++);
+        _states.Add(state);
+        return state;
     }
 
     private AnimationState StateOf(AnimationClip clip)

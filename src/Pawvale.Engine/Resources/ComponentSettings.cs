@@ -137,7 +137,7 @@ public sealed class ComponentSettings
     private bool Find(string name, out JsonElement value)
     {
         value = default;
-        return Entry.Settings.ValueKind == JsonValueKind.Object && Entry.Settings.TryGetProperty(name, out value)
+        return Entry.Names(name) && Entry.Settings.TryGetProperty(name, out value)
             && value.ValueKind != JsonValueKind.Null;
     }
 
