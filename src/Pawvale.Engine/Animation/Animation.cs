@@ -82,13 +82,21 @@ public sealed class Animation : Behaviour, ICopyable, ISlotted
     {
         name ??= clip.Name;
         RemoveClip(name);
-        var state = new AnimationState(this, clip, name, _nextOrder++);
-        _states.Add(state);
-        return state;
+        return AddState(clip, name);
     }
 
-    /// <summary>Makes room for so many more clips (a template knows them before it adds them).</summary>
-    internal void Reserve(int clips) => _states.EnsureCapacity(_states.Count + clips);
+    /// <summary>
+    /// Adds a template's clips to a component that has none yet, each under its own name; the names are distinct (the
+    /// template kept the last of each name), so none has to be looked for.
+    /// </summary>
+    internal void AddTemplateClips(AnimationClip[] clips)
+    {
+        _states.EnsureCapacity(clips.Length);
+        foreach (var clip in clips)
+        {
+            AddState(clip, clip.Name);
+        }
+    }
 
     public void RemoveClip(string name)
     {
@@ -251,9 +259,11 @@ public sealed class Animation : Behaviour, ICopyable, ISlotted
             WrapMode = WrapMode,
             _copiedDisabled = !Enabled,
         };
+        // The names are distinct already, so the copy adds its states without looking for them.
+        copy._states.EnsureCapacity(_states.Count);
         foreach (var s in _states)
         {
-            copy.AddClip(s.Clip, s.Name).CopySettingsFrom(s);
+            copy.AddState(s.Clip, s.Name).CopySettingsFrom(s);
         }
 
         copy.Clip = Clip;
@@ -373,6 +383,13 @@ public sealed class Animation : Behaviour, ICopyable, ISlotted
         {
             Play();
         }
+    }
+
+    private AnimationState AddState(AnimationClip clip, string name)
+    {
+        var state = new AnimationState(this, clip, name, _nextOrder++);
+        _states.Add(state);
+        return state;
     }
 
     private AnimationState StateOf(AnimationClip clip)

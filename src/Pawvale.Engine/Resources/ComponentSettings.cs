@@ -78,10 +78,10 @@ public sealed class ComponentSettings
     }
 
     public Vector3 GetVector3(string name, Vector3 defaultValue = default)
-        => Numbers(name, 3, 3, out var n) ? new Vector3(n[0], n[1], n[2]) : defaultValue;
+        => Numbers(name, 3, 3, out var n, out _) ? new Vector3(n.X, n.Y, n.Z) : defaultValue;
 
     public Color GetColor(string name, Color defaultValue = default)
-        => Numbers(name, 3, 4, out var n) ? new Color(n[0], n[1], n[2], n.Length == 4 ? n[3] : 1f) : defaultValue;
+        => Numbers(name, 3, 4, out var n, out var count) ? new Color(n.X, n.Y, n.Z, count == 4 ? n.W : 1f) : defaultValue;
 
     /// <summary>An enum value by its name (any case), or the default.</summary>
     public T GetEnum<T>(string name, T defaultValue = default) where T : struct, Enum
@@ -137,7 +137,7 @@ public sealed class ComponentSettings
     private bool Find(string name, out JsonElement value)
     {
         value = default;
-        return Entry.Settings.ValueKind == JsonValueKind.Object && Entry.Settings.TryGetProperty(name, out value)
+        return Entry.Names(name) && Entry.Settings.TryGetProperty(name, out value)
             && value.ValueKind != JsonValueKind.Null;
     }
 
@@ -157,21 +157,34 @@ public sealed class ComponentSettings
         return false;
     }
 
-    private bool Numbers(string name, int least, int most, out float[] numbers)
+    /// <summary>Reads a JSON array of <paramref name="least"/> to <paramref name="most"/> (at most 4) numbers, without allocating.</summary>
+    private bool Numbers(string name, int least, int most, out Vector4 numbers, out int count)
     {
-        numbers = [];
+        (numbers, count) = (default, 0);
         if (!Find(name, out var v))
         {
             return false;
         }
 
         var length = v.ValueKind == JsonValueKind.Array ? v.GetArrayLength() : -1;
-        if (length < least || length > most || v.EnumerateArray().Any(e => e.ValueKind != JsonValueKind.Number))
+        var all = length >= least && length <= most;
+        for (var i = 0; all && i < length; i++)
         {
+            var e = v[i];
+            all = e.ValueKind == JsonValueKind.Number;
+            if (all)
+            {
+                numbers[i] = e.GetSingle();
+            }
+        }
+
+        if (!all)
+        {
+            numbers = default;
             return Wrong(name, least == most ? $"{least} numbers" : $"{least} to {most} numbers", false);
         }
 
-        numbers = [.. v.EnumerateArray().Select(e => e.GetSingle())];
+        count = length;
         return true;
     }
 

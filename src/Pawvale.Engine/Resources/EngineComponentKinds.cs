@@ -16,7 +16,7 @@ namespace Pawvale.Engine.Resources;
 /// <item>"CharacterController": "center", "height", "radius", "stepOffset".</item>
 /// <item>"PathRequester": no settings.</item>
 /// <item>"Rigidbody": "mass", "drag", "angularDrag", "friction", "bounciness", "useGravity", "isKinematic", "freezeRotation".</item>
-/// <item>"MeshFilter": "mesh" {"name", "vertexCount", "center", "size"}.</item>
+/// <item>"MeshFilter": "mesh" {"name", "vertexCount", "center", "size"}; the mesh is read once and shared by every copy of the template.</item>
 /// <item>"MeshRenderer": "materials" (material references), "enabled", "sortingOrder".</item>
 /// <item>"SkinnedMeshRenderer": as "MeshRenderer", and "mesh", "bones" (node references), "rootBone" (a node reference).</item>
 /// <item>"Animation": "clips" [{"name", "length", "wrapMode", "frameRate"}], "clip" (the default clip's name), "playAutomatically", "wrapMode";
@@ -116,7 +116,19 @@ internal static class EngineComponentKinds
         return renderer;
     }
 
+    /// <summary>The entry's mesh, read at the first copy and shared by the later ones (a shared mesh is shared).</summary>
     private static Mesh? MeshOf(ComponentSettings s)
+    {
+        if (s.Entry.KeptMesh is not (true, var mesh))
+        {
+            mesh = ReadMesh(s);
+            s.Entry.KeptMesh = (true, mesh);
+        }
+
+        return mesh;
+    }
+
+    private static Mesh? ReadMesh(ComponentSettings s)
     {
         if (!s.TryGetRaw("mesh", out var m) || m.ValueKind != JsonValueKind.Object)
         {
@@ -136,11 +148,7 @@ internal static class EngineComponentKinds
             WrapMode = s.GetEnum("wrapMode", WrapMode.Default),
         };
         var clips = s.Entry.Clips ??= ReadClips(s);
-        anim.Reserve(clips.Length);
-        foreach (var clip in clips)
-        {
-            anim.AddClip(clip);
-        }
+        anim.AddTemplateClips(clips);
 
         var main = s.GetString("clip");
         anim.Clip = anim[main]?.Clip ?? (anim.States.Count > 0 && main.Length == 0 ? anim.States[0].Clip : null);
@@ -167,6 +175,8 @@ internal static class EngineComponentKinds
                     clip.FrameRate = f.GetSingle();
                 }
 
+                // A later clip of the same name replaces the earlier one and goes last, as adding it again would.
+                found.RemoveAll(c => c.Name == clip.Name);
                 found.Add(clip);
             }
         }

@@ -1,25 +1,29 @@
 namespace Pawvale.Engine.Scene;
 
 /// <summary>
-/// A node's children or components: an array made on the first item (most nodes have no children and one component),
-/// grown as needed, in order. A mutable struct held in a field and changed in place.
+/// A node's children or components, in order. Most nodes have no children and one component, so a lone item is held
+/// as itself and an array is made only for a second one (or when room for more is reserved), grown as needed. A
+/// mutable struct held in a field and changed in place.
 /// </summary>
 internal struct ItemArray<T>
     where T : class
 {
-    private T[]? _items;
+    // Null, the lone item, or a T[] whose first Count places hold the items.
+    private object? _items;
 
     public int Count { get; private set; }
 
-    public readonly T this[int index] => (uint)index < (uint)Count ? _items![index] : throw new ArgumentOutOfRangeException(nameof(index));
+    public readonly T this[int index]
+        => (uint)index >= (uint)Count ? throw new ArgumentOutOfRangeException(nameof(index))
+            : _items is T[] array ? array[index] : (T)_items!;
 
     /// <summary>Makes room for <paramref name="more"/> items beyond those held, in one array of the size needed.</summary>
     public void Reserve(int more)
     {
         var need = Count + more;
-        if (need > (_items?.Length ?? 0))
+        if (need > 1 && need > Capacity)
         {
-            Array.Resize(ref _items, need);
+            Grow(need);
         }
     }
 
@@ -27,17 +31,30 @@ internal struct ItemArray<T>
 
     public void Insert(int index, T item)
     {
-        if (Count == (_items?.Length ?? 0))
+        if (Count == 0 && _items is not T[])
         {
-            Array.Resize(ref _items, Count == 0 ? 1 : Count * 2);
+            _items = item;
+            Count = 1;
+            return;
         }
 
-        Array.Copy(_items!, index, _items!, index + 1, Count - index);
-        _items![index] = item;
+        if (Count == Capacity)
+        {
+            Grow(Count * 2);
+        }
+
+        var array = (T[])_items!;
+        Array.Copy(array, index, array, index + 1, Count - index);
+        array[index] = item;
         Count++;
     }
 
-    public readonly int IndexOf(T item) => _items is null ? -1 : Array.IndexOf(_items, item, 0, Count);
+    public readonly int IndexOf(T item) => _items switch
+    {
+        null => -1,
+        T[] array => Array.IndexOf(array, item, 0, Count),
+        _ => Count == 1 && EqualityComparer<T>.Default.Equals((T)_items, item) ? 0 : -1,
+    };
 
     public bool Remove(T item)
     {
@@ -54,10 +71,44 @@ internal struct ItemArray<T>
     public void RemoveAt(int index)
     {
         Count--;
-        Array.Copy(_items!, index + 1, _items!, index, Count - index);
-        _items![Count] = null!;
+        if (_items is not T[] array)
+        {
+            _items = null;
+            return;
+        }
+
+        Array.Copy(array, index + 1, array, index, Count - index);
+        array[Count] = null!;
     }
 
     /// <summary>The items now, in an array of their own.</summary>
-    public readonly T[] ToArray() => Count == 0 ? [] : _items.AsSpan(0, Count).ToArray();
+    public readonly T[] ToArray() => _items switch
+    {
+        _ when Count == 0 => [],
+        T[] array => array.AsSpan(0, Count).ToArray(),
+        _ => [(T)_items!],
+    };
+
+    private readonly int Capacity => _items switch
+    {
+        null => 0,
+        T[] array => array.Length,
+        _ => 1,
+    };
+
+    /// <summary>Moves the items into an array of <paramref name="size"/> places (at least 2).</summary>
+    private void Grow(int size)
+    {
+        var array = new T[Math.Max(size, 2)];
+        if (_items is T[] old)
+        {
+            Array.Copy(old, array, Count);
+        }
+        else if (Count == 1)
+        {
+            array[0] = (T)_items!;
+        }
+
+        _items = array;
+    }
 }

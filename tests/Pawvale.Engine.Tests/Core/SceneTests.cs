@@ -214,6 +214,33 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void ChildrenKeepTheirOrderAsTheyGrowFromOneToManyAndShrinkBack()
+    {
+        var parent = new Node("parent");
+        var a = Child(parent, "a");
+        Assert.Equal(0, a.SiblingIndex);
+        var b = Child(parent, "b");
+        b.SetSiblingIndex(0);
+        var c = Child(parent, "c");
+        Assert.Equal(["b", "a", "c"], parent.Children.Select(n => n.Name));
+        Assert.Equal(2, c.SiblingIndex);
+
+        b.Detach();
+        c.Detach();
+        Assert.Equal([a], parent.Children);
+        a.Detach();
+        Assert.Equal(0, parent.ChildCount);
+        Assert.Null(parent.FindChild("a"));
+        Child(parent, "d");
+        Assert.Equal(["d"], parent.Children.Select(n => n.Name));
+
+        var l = parent.AddComponent<Listener>();
+        var m = parent.AddComponent<Listener>();
+        Node.DestroyImmediate(l);
+        Assert.Equal([m], parent.GetComponents<Listener>());
+    }
+
+    [Fact]
     public void ComponentLookupsSearchChildrenAndParentsWithADepthLimit()
     {
         var root = new Node("root");

@@ -180,6 +180,24 @@ public sealed class PackageResourcesTests : IDisposable
         var look = first.GetComponent<Launcher>()!.Look!;
         Assert.Same(look, second.GetComponent<Launcher>()!.Look);
         Assert.Same(look, first.Find("Body")!.GetComponent<SkinnedMeshRenderer>()!.SharedMaterial);
+
+        // So is the mesh: read once, held by every copy as its shared mesh.
+        Assert.Same(first.Find("Body")!.GetComponent<SkinnedMeshRenderer>()!.SharedMesh, second.Find("Body")!.GetComponent<SkinnedMeshRenderer>()!.SharedMesh);
+    }
+
+    [Fact]
+    public void A_clip_named_twice_in_a_template_is_the_later_one_and_comes_last_in_every_copy()
+    {
+        Write("characters/Twice.node", """
+            { "components": [ { "kind": "Animation", "clips": [
+                { "name": "stand", "length": 2 }, { "name": "run", "length": 0.8 }, { "name": "stand", "length": 3 } ] } ] }
+            """);
+
+        for (var copy = 0; copy < 2; copy++)
+        {
+            var anim = _resources.Instantiate("characters/Twice")!.GetComponent<EngineAnimation>()!;
+            Assert.Equal([("run", 0.8f), ("stand", 3f)], anim.States.Select(st => (st.Name, st.Length)));
+        }
     }
 
     [Fact]
