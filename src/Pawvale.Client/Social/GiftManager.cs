@@ -56,8 +56,9 @@ public sealed partial class GiftManager
     public const string CMD_SEND_INTER_QH = ProtocolConstants.GiftData.CMD_SEND_INTER_QH;
     public const string CMD_EXCHANGE_ITEM = ProtocolConstants.GiftData.CMD_EXCHANGE_ITEM;
 
-    /// <summary>The page kind of the first gift list after login.</summary>
+    /// <summary>Page kinds of a gift list: the first after login, the gifts newer than a date.</summary>
     public const string GET_FIRST = ProtocolConstants.MsgCmdData.GET_TYPE_FIRST;
+    public const string GET_NEW = ProtocolConstants.MsgCmdData.GET_TYPE_NEW;
 
     /// <summary>Catalogue tabs: gifts, flowers, exchange.</summary>
     public const int GIFT_TYPE_GIFT = 0;
