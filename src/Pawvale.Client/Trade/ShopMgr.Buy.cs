@@ -160,7 +160,7 @@ public sealed partial class ShopMgr
     {
         var qq = QQPlatform.GetInstance();
         var std = row.std ?? ItemMgr.i[row.sId];
-        GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_QQ, QQAction.CMD_BUYGOODS,
+        GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_QQ, ProtocolConstants.QQData.CMD_BUYGOODS,
             "goodsmeta", std?.name + "*" + std?.des,
             "payitem", row.sId + "*" + row.rmb.ToString(CultureInfo.InvariantCulture) + "*1",
             "itemid", row.sId,
