@@ -15,14 +15,6 @@ namespace Pawvale.Events;
 /// </summary>
 public sealed class ChildrenActivityMgr
 {
-    public const string MODULE = ProtocolConstants.ChildrenRegisterMsg.MSG_VAL;
-    public const string CMD_REFRESH = "1";
-    public const string CMD_REGISTER = "2";
-    public const string CMD_ADDED_REGISTER = "3";
-    public const string CMD_REWARD = "4";
-    public const string CMD_JIFEN_REWARD = "5";
-    public const string CMD_CARE_GET_CANDY = "6";
-
     /// <summary>The candy item.</summary>
     public const string CandyId = "20910002";
 
@@ -205,22 +197,22 @@ public sealed class ChildrenActivityMgr
         }
     }
 
-    public void SendRefrashMsg() => Send(CMD_REFRESH);
+    public void SendRefrashMsg() => Send(ProtocolConstants.ChildrenRegisterMsg.CMD_REFRESH);
 
-    public void SendRegisterMsg() => Send(CMD_REGISTER);
+    public void SendRegisterMsg() => Send(ProtocolConstants.ChildrenRegisterMsg.CMD_REGISTER);
 
-    public void SendBuQianMsg() => Send(CMD_ADDED_REGISTER);
+    public void SendBuQianMsg() => Send(ProtocolConstants.ChildrenRegisterMsg.CMD_ADDED_REGISTER);
 
     public void SendDuiHuanMsg(int idx, string duiHuanItemId)
     {
         Debug.Log("[ChildrenActivityMgr.SendDuiHuanMsg] " + idx.ToString(CultureInfo.InvariantCulture) + " " + duiHuanItemId);
-        Send(CMD_REWARD, "reward_id", idx, "reward_item_id", duiHuanItemId);
+        Send(ProtocolConstants.ChildrenRegisterMsg.CMD_REWARD, "reward_id", idx, "reward_item_id", duiHuanItemId);
     }
 
     public void SendJiFenMsg(int idx)
     {
         Debug.Log("[ChildrenActivityMgr.SendJiFenMsg] " + idx.ToString(CultureInfo.InvariantCulture));
-        Send(CMD_JIFEN_REWARD, "jifen_reward_id", idx);
+        Send(ProtocolConstants.ChildrenRegisterMsg.CMD_JIFEN_REWARD, "jifen_reward_id", idx);
     }
 
     /// <summary>The counters and bag rows of a reply; the open panel's page is refreshed and the result shown.</summary>
@@ -270,7 +262,7 @@ public sealed class ChildrenActivityMgr
                     BagMgr.i.UpdItem(item);
                 }
 
-                if (cmd is not (CMD_REWARD or CMD_JIFEN_REWARD))
+                if (cmd is not (ProtocolConstants.ChildrenRegisterMsg.CMD_REWARD or ProtocolConstants.ChildrenRegisterMsg.CMD_JIFEN_REWARD))
                 {
                     gained[id] = gained.GetValueOrDefault(id) + 1;
                 }
@@ -278,7 +270,7 @@ public sealed class ChildrenActivityMgr
 
             ChildrenActivityUI.i?.ShowJoyPanel(gained, cmd);
         }
-        else if (cmd is CMD_REGISTER or CMD_ADDED_REGISTER)
+        else if (cmd is ProtocolConstants.ChildrenRegisterMsg.CMD_REGISTER or ProtocolConstants.ChildrenRegisterMsg.CMD_ADDED_REGISTER)
         {
             ChildrenActivityUI.i?.ShowJoyPanel(null, cmd);
         }
@@ -360,7 +352,7 @@ public sealed class ChildrenActivityMgr
     private static void Send(string cmd, params object?[] pairs)
     {
         Debug.Log("[ChildrenActivityMgr.Send] " + cmd);
-        GameUtils.SendMsg(MODULE, cmd, ["user_id", DataFactory.MyUserId, .. pairs]);
+        GameUtils.SendMsg(ProtocolConstants.ChildrenRegisterMsg.MSG_VAL, cmd, ["user_id", DataFactory.MyUserId, .. pairs]);
     }
 
     private static int IntOf(IDictionary<string, object?> data, string key) => CommonUtils.GetVal<int>(data, key);

@@ -598,11 +598,11 @@ public sealed class ChildrenActivityUI : MouseUi
     public void ShowJoyPanel(Dictionary<string, int>? dic, string cmd)
     {
         var text = string.Empty;
-        if (cmd is ChildrenActivityMgr.CMD_REGISTER or ChildrenActivityMgr.CMD_ADDED_REGISTER)
+        if (cmd is ProtocolConstants.ChildrenRegisterMsg.CMD_REGISTER or ProtocolConstants.ChildrenRegisterMsg.CMD_ADDED_REGISTER)
         {
             text = Lang.CHILDREN_SUCC_QIANDAO + "\n" + GameUtils.Format(Lang.CHILDREN_SUCC_GET, Dec(ChildrenActivityMgr.i.registerDays), ItemMgr.i[ChildrenActivityMgr.CandyId]?.name ?? string.Empty);
         }
-        else if (cmd is ChildrenActivityMgr.CMD_REWARD or ChildrenActivityMgr.CMD_JIFEN_REWARD)
+        else if (cmd is ProtocolConstants.ChildrenRegisterMsg.CMD_REWARD or ProtocolConstants.ChildrenRegisterMsg.CMD_JIFEN_REWARD)
         {
             text = Lang.CHILDREN_SUCC_DUIHUAN;
             ShowPrices(false);

@@ -22,8 +22,9 @@ public sealed class ChildrenRegisterAction : AbstractBaseAction
     {
         switch (json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD))
         {
-            case ChildrenActivityMgr.CMD_REFRESH or ChildrenActivityMgr.CMD_REGISTER or ChildrenActivityMgr.CMD_ADDED_REGISTER
-                or ChildrenActivityMgr.CMD_REWARD or ChildrenActivityMgr.CMD_JIFEN_REWARD:
+            case ProtocolConstants.ChildrenRegisterMsg.CMD_REFRESH or ProtocolConstants.ChildrenRegisterMsg.CMD_REGISTER
+                or ProtocolConstants.ChildrenRegisterMsg.CMD_ADDED_REGISTER or ProtocolConstants.ChildrenRegisterMsg.CMD_REWARD
+                or ProtocolConstants.ChildrenRegisterMsg.CMD_JIFEN_REWARD:
                 ChildrenActivityMgr.i.ParseRegisterRefrashData(json);
                 break;
         }
@@ -34,7 +35,7 @@ public sealed class ChildrenRegisterAction : AbstractBaseAction
     {
         switch (json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD))
         {
-            case ChildrenActivityMgr.CMD_REFRESH or ChildrenActivityMgr.CMD_CARE_GET_CANDY:
+            case ProtocolConstants.ChildrenRegisterMsg.CMD_REFRESH or ProtocolConstants.ChildrenRegisterMsg.CMD_CARE_GET_CANDY:
                 ChildrenActivityMgr.i.ParseRegisterRefrashData(json);
                 break;
             default:

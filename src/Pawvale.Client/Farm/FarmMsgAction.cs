@@ -25,23 +25,15 @@ public sealed class FarmMsgAction : AbstractBaseAction
     public const string CMD_HARVEST = "8";
     public const string CMD_CHANGE_STATE = "9";
     public const string CMD_ADD_POWER = "10";
-    public const string CMD_EXCHANGE = "11";
+    public const string CMD_EXCHANGE = ProtocolConstants.FarmMsg.CMD_EXCHANGE;
     public const string CMD_QUICK_HARVEST = "12";
 
-    public const string USER_ID = "faru";
-    public const string CELL_IDX = "fari";
-    public const string PLANT_ID = "farit";
+    public const string USER_ID = ProtocolConstants.FarmMsg.USER_ID;
+    public const string CELL_IDX = ProtocolConstants.FarmMsg.CELL_IDX;
+    public const string PLANT_ID = ProtocolConstants.FarmMsg.PLANT_ID;
     public const string BAG_IDX = "idx";
     public const string ITEM = "i";
-    public const string RANDOM_POWER_VAL = "sjpower";
-    public const string DATA = "fard";
-    public const string DATA_JSON = "farm_data_json";
-    public const string CELL_STATE = "fars";
-    public const string PLANT_STAGE = "farst";
-    public const string OPTIOM_TIME = "opt_time";
-    public const string DEATH_TIME = "fardeath";
-    public const string EARTH_BAD_TIME = "farexp";
-    public const string FLOWER = "flower";
+    public const string RANDOM_POWER_VAL = ProtocolConstants.FarmMsg.RANDOM_POWER_VAL;
 
     private const string Props = "upda";
     private const string Money = "md";
@@ -92,7 +84,7 @@ public sealed class FarmMsgAction : AbstractBaseAction
                 break;
             case CMD_PLANT:
                 Power(json);
-                if (json.GetRecd<JsonTable>(DATA) is { } planted)
+                if (json.GetRecd<JsonTable>(ProtocolConstants.FarmMsg.DATA) is { } planted)
                 {
                     var record = ParseLandCell(planted);
                     own[record.cellID] = record;
@@ -109,7 +101,7 @@ public sealed class FarmMsgAction : AbstractBaseAction
             case CMD_WATER or CMD_INSECTS:
                 Power(json);
                 var garden = owner == DataFactory.MyUserId ? own : manager.GetVisitUserData(owner);
-                if (garden != null && json.GetRecd<JsonTable>(DATA) is { } cared)
+                if (garden != null && json.GetRecd<JsonTable>(ProtocolConstants.FarmMsg.DATA) is { } cared)
                 {
                     var record = ParseLandCell(cared);
                     garden[record.cellID] = record;
@@ -239,7 +231,7 @@ public sealed class FarmMsgAction : AbstractBaseAction
     /// <summary>A garden-data block: the cells it names replace that user's records; its flower table replaces the player's counts.</summary>
     public static void ParseDataNew(JSONObject? json, string userId)
     {
-        if (CommonUtils.GetVal<JsonTable>(json?.GetRecd<JsonTable>(DATA), DATA_JSON) is not { } data)
+        if (CommonUtils.GetVal<JsonTable>(json?.GetRecd<JsonTable>(ProtocolConstants.FarmMsg.DATA), ProtocolConstants.FarmMsg.DATA_JSON) is not { } data)
         {
             return;
         }
@@ -247,7 +239,7 @@ public sealed class FarmMsgAction : AbstractBaseAction
         var mine = userId == DataFactory.MyUserId;
         foreach (var (key, value) in data)
         {
-            if (key == FLOWER || value is not JsonTable entry)
+            if (key == ProtocolConstants.FarmMsg.FLOWER || value is not JsonTable entry)
             {
                 continue;
             }
@@ -268,10 +260,10 @@ public sealed class FarmMsgAction : AbstractBaseAction
             FarmManager.vistUserGurdenTime[userId] = FarmManager.LocalNow;
         }
 
-        if (data.ContainsKey(FLOWER))
+        if (data.ContainsKey(ProtocolConstants.FarmMsg.FLOWER))
         {
             FarmManager.userFlowerData.Clear();
-            if (data[FLOWER] is JsonTable flowers)
+            if (data[ProtocolConstants.FarmMsg.FLOWER] is JsonTable flowers)
             {
                 foreach (var id in flowers.Keys)
                 {
@@ -285,7 +277,7 @@ public sealed class FarmMsgAction : AbstractBaseAction
     public static LandCellAttr ParseLandCell(JsonTable entry)
     {
         var cellId = CommonUtils.GetVal<int>(entry, CELL_IDX);
-        var record = new LandCellAttr(cellId) { isUnLocked = CommonUtils.GetVal<int>(entry, CELL_STATE) == 1 };
+        var record = new LandCellAttr(cellId) { isUnLocked = CommonUtils.GetVal<int>(entry, ProtocolConstants.FarmMsg.CELL_STATE) == 1 };
         var plant = record.plantInfo;
         var id = CommonUtils.GetVal<string>(entry, PLANT_ID) ?? string.Empty;
         plant.plantSid = id;
@@ -297,14 +289,14 @@ public sealed class FarmMsgAction : AbstractBaseAction
         }
 
         plant.plantName = ItemMgr.i[id]?.name ?? string.Empty;
-        plant.growStage = (GrowStage)CommonUtils.GetVal<int>(entry, PLANT_STAGE);
-        if (entry.ContainsKey(OPTIOM_TIME))
+        plant.growStage = (GrowStage)CommonUtils.GetVal<int>(entry, ProtocolConstants.FarmMsg.PLANT_STAGE);
+        if (entry.ContainsKey(ProtocolConstants.FarmMsg.OPTIOM_TIME))
         {
-            record.lastOptionTime = CommonUtils.DateParse(CommonUtils.GetVal<string>(entry, OPTIOM_TIME));
+            record.lastOptionTime = CommonUtils.DateParse(CommonUtils.GetVal<string>(entry, ProtocolConstants.FarmMsg.OPTIOM_TIME));
             UpdatePlantGrowTime(plant, BaseData.nowServerDateTime, record.lastOptionTime);
         }
 
-        plant.dieTM = CommonUtils.DateParse(CommonUtils.GetVal<string>(entry, DEATH_TIME));
+        plant.dieTM = CommonUtils.DateParse(CommonUtils.GetVal<string>(entry, ProtocolConstants.FarmMsg.DEATH_TIME));
         return record;
     }
 
@@ -334,7 +326,7 @@ public sealed class FarmMsgAction : AbstractBaseAction
 
     private static void Harvest(JSONObject json, int cellId, string owner, int coins, int bound)
     {
-        var flowers = json.GetRecd<int>(FLOWER);
+        var flowers = json.GetRecd<int>(ProtocolConstants.FarmMsg.FLOWER);
         Power(json);
         var plant = json.GetSend<string>(ITEM);
         if (!string.IsNullOrEmpty(plant))
@@ -388,8 +380,8 @@ public sealed class FarmMsgAction : AbstractBaseAction
     /// <summary>The soil's end: 30 days from now when the server leaves it unset, else its time (the minimum when it does not read).</summary>
     private static DateTime Soil(JSONObject json)
     {
-        var soil = json.GetRecd<string>(EARTH_BAD_TIME);
-        if (json.RecdHasKey(EARTH_BAD_TIME) && (soil is null or "" || soil == NoneTime))
+        var soil = json.GetRecd<string>(ProtocolConstants.FarmMsg.EARTH_BAD_TIME);
+        if (json.RecdHasKey(ProtocolConstants.FarmMsg.EARTH_BAD_TIME) && (soil is null or "" || soil == NoneTime))
         {
             return FarmManager.LocalNow.AddDays(FreshSoilDays);
         }

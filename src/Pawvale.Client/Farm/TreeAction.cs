@@ -11,29 +11,29 @@ public sealed class TreeAction : AbstractBaseAction
     /// <summary>Refusal codes by command: water "rt", shake "srt", pick "frt", each with its alert.</summary>
     private static readonly IReadOnlyDictionary<(string Cmd, string Code), string> Alerts = new Dictionary<(string Cmd, string Code), string>
     {
-        [(TreeMgr.CmdWater, "3")] = "10240",
-        [(TreeMgr.CmdWater, "4")] = "10239",
-        [(TreeMgr.CmdWater, "5")] = "10238",
-        [(TreeMgr.CmdShake, "9")] = "10244",
-        [(TreeMgr.CmdShake, "10")] = "10241",
-        [(TreeMgr.CmdShake, "11")] = "10243",
-        [(TreeMgr.CmdPickFruit, "frp")] = "10249",
-        [(TreeMgr.CmdPickFruit, "frot")] = "10250",
+        [(ProtocolConstants.TreeAttr.CMD_WATER, "3")] = "10240",
+        [(ProtocolConstants.TreeAttr.CMD_WATER, "4")] = "10239",
+        [(ProtocolConstants.TreeAttr.CMD_WATER, "5")] = "10238",
+        [(ProtocolConstants.TreeAttr.CMD_SHAKE, "9")] = "10244",
+        [(ProtocolConstants.TreeAttr.CMD_SHAKE, "10")] = "10241",
+        [(ProtocolConstants.TreeAttr.CMD_SHAKE, "11")] = "10243",
+        [(ProtocolConstants.TreeAttr.CMD_PICK_FRUIT, "frp")] = "10249",
+        [(ProtocolConstants.TreeAttr.CMD_PICK_FRUIT, "frot")] = "10250",
     };
 
     public override void DoSuccess(JSONObject json)
     {
         switch (json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD))
         {
-            case TreeMgr.CmdWater:
-                Apply(json, "t_u");
+            case ProtocolConstants.TreeAttr.CMD_WATER:
+                Apply(json, ProtocolConstants.TreeAttr.WATER_TARGET_ID);
                 TreeMgr.i?.SetOwnerTreeData();
                 break;
-            case TreeMgr.CmdShake:
+            case ProtocolConstants.TreeAttr.CMD_SHAKE:
                 TreeMgr.i?.DealShakeTreeRS(json);
                 break;
-            case TreeMgr.CmdPickFruit:
-                Apply(json, "foid");
+            case ProtocolConstants.TreeAttr.CMD_PICK_FRUIT:
+                Apply(json, ProtocolConstants.TreeAttr.FRUIT_OWNER_ID);
                 TreeMgr.i?.SetOwnerTreeData();
                 TreeMgr.i?.DealFruitRS(json);
                 break;
@@ -46,9 +46,9 @@ public sealed class TreeAction : AbstractBaseAction
         var cmd = json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD) ?? string.Empty;
         var (log, key) = cmd switch
         {
-            TreeMgr.CmdWater => ("浇水错误", "rt"),
-            TreeMgr.CmdShake => ("摇树错误", "srt"),
-            TreeMgr.CmdPickFruit => (null, "frt"),
+            ProtocolConstants.TreeAttr.CMD_WATER => ("浇水错误", "rt"),
+            ProtocolConstants.TreeAttr.CMD_SHAKE => ("摇树错误", "srt"),
+            ProtocolConstants.TreeAttr.CMD_PICK_FRUIT => (null, "frt"),
             _ => ((string?)null, (string?)null),
         };
         if (log != null)

@@ -30,7 +30,7 @@ public sealed partial class TreeMgr
     /// <summary>Shows the gains of a shake reply; the tip follows two seconds later.</summary>
     public void DealShakeTreeRS(JSONObject json)
     {
-        var mine = json.GetSend<string>("stoi") == DataFactory.MyUserId;
+        var mine = json.GetSend<string>(ProtocolConstants.TreeAttr.SHAKED_TREE_OWNER_ID) == DataFactory.MyUserId;
         if ((mine ? DataFactory.MyUserData : DataFactory.OUserData) is { } owner)
         {
             Player.UserDataAction.ParseTreeData(owner, json.GetRecd<JsonTable>("upda"));
@@ -158,12 +158,15 @@ public sealed partial class TreeMgr
         fruit.m_pickList.Add(me);
         if (Global.i is { IsMyRoom: false })
         {
-            GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_TREE, CmdPickFruit, "foid", DataFactory.VisitUserId,
-                "fonn", DataFactory.OUserData?.NickName ?? string.Empty, "ft", type);
+            GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_TREE, ProtocolConstants.TreeAttr.CMD_PICK_FRUIT,
+                ProtocolConstants.TreeAttr.FRUIT_OWNER_ID, DataFactory.VisitUserId,
+                ProtocolConstants.TreeAttr.FRUIT_OWNER_NICK_NAME, DataFactory.OUserData?.NickName ?? string.Empty,
+                ProtocolConstants.TreeAttr.FRUIT_TYPE, type);
         }
         else
         {
-            GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_TREE, CmdPickFruit, "foid", me, "ft", type);
+            GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_TREE, ProtocolConstants.TreeAttr.CMD_PICK_FRUIT,
+                ProtocolConstants.TreeAttr.FRUIT_OWNER_ID, me, ProtocolConstants.TreeAttr.FRUIT_TYPE, type);
         }
 
         fruit.m_bStartPick = true;

@@ -22,13 +22,6 @@ namespace Pawvale.Farm;
 /// </summary>
 public sealed partial class TreeMgr : BaseBehaviour
 {
-    public const string CmdWater = "1";
-
-    /// <summary>The tree module's command of a shake.</summary>
-    public const string CmdShake = "2";
-
-    public const string CmdPickFruit = "3";
-
     public const string ShakeTable = "xml/shakeTree";
 
     /// <summary>Water a dog loses watering the tree.</summary>
@@ -324,7 +317,7 @@ public sealed partial class TreeMgr : BaseBehaviour
             target = visited;
         }
 
-        GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_TREE, CmdWater, "t_u", target);
+        GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_TREE, ProtocolConstants.TreeAttr.CMD_WATER, ProtocolConstants.TreeAttr.WATER_TARGET_ID, target);
         m_treeInfoUI?.UpdateTreeInfo();
         dog.Water -= WaterCost;
         SoundManager.Instance.PlaySound("watering", false);
@@ -456,7 +449,8 @@ public sealed partial class TreeMgr : BaseBehaviour
     public void SendShakeTreeMsg()
     {
         ItemManager.ShakeItem(Node, 2);
-        GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_TREE, CmdShake, "stoi", DataFactory.MyUserId, "sts", m_nShakeStage, "stt", m_nShakeType);
+        GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_TREE, ProtocolConstants.TreeAttr.CMD_SHAKE, ProtocolConstants.TreeAttr.SHAKED_TREE_OWNER_ID, DataFactory.MyUserId,
+            ProtocolConstants.TreeAttr.SHAKE_TREE_STAGE, m_nShakeStage, ProtocolConstants.TreeAttr.SHAKE_TREE_TYPE, m_nShakeType);
         if (m_myTreeData is not { } mine)
         {
             return;

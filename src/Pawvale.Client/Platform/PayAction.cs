@@ -33,15 +33,6 @@ public sealed class PayAction : AbstractBaseAction
     public const string CMD_YL = "yl";
     public const string CMD_QQ = "qq";
 
-    /// <summary>Result statuses "rs".</summary>
-    public const string STATUS_INSERT_PAY = "1";
-    public const string STATUS_VERIFY_SUCCESS = "2";
-    public const string STATUS_VERIFY_FAIL = "3";
-    public const string STATUS_UPD_DB_ERR = "4";
-    public const string STATUS_HTTP_SEND_FAIL = "5";
-    public const string STATUS_NO_PRODUCT = "6";
-    public const string STATUS_VERIFIED = "7";
-
     /// <summary>The alerts: a receipt credited (naming the item), a payment refused.</summary>
     public const string MSG_PAY_CREDITED = "10028";
     public const string MSG_PAY_FAILED = "10029";
@@ -115,9 +106,9 @@ public sealed class PayAction : AbstractBaseAction
                 break;
             case CMD_IPHONE:
                 // "7": the server had credited this receipt already; either verdict confirms it.
-                if (rs is STATUS_VERIFY_SUCCESS or STATUS_VERIFIED)
+                if (rs is ProtocolConstants.PayConst.STATUS_VERIFY_SUCCESS or ProtocolConstants.PayConst.STATUS_VERIFIED)
                 {
-                    if (rs == STATUS_VERIFY_SUCCESS)
+                    if (rs == ProtocolConstants.PayConst.STATUS_VERIFY_SUCCESS)
                     {
                         var itemId = json.GetRecd<string>("i") ?? string.Empty;
                         MsgConfirmUI.Alert(MSG_PAY_CREDITED, ItemMgr.i[itemId]?.name ?? itemId);
@@ -200,11 +191,11 @@ public sealed class PayAction : AbstractBaseAction
         base.DoFail(json);
         switch (json.GetRecd<string>("rs"))
         {
-            case STATUS_VERIFY_FAIL:
+            case ProtocolConstants.PayConst.STATUS_VERIFY_FAIL:
                 MsgConfirmUI.Alert(MSG_PAY_FAILED);
                 RemovePayRecode(json);
                 break;
-            case STATUS_UPD_DB_ERR or STATUS_HTTP_SEND_FAIL or STATUS_NO_PRODUCT:
+            case ProtocolConstants.PayConst.STATUS_UPD_DB_ERR or ProtocolConstants.PayConst.STATUS_HTTP_SEND_FAIL or ProtocolConstants.PayConst.STATUS_NO_PRODUCT:
                 MsgConfirmUI.Alert(MSG_PAY_FAILED);
                 break;
         }

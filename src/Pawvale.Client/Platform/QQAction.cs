@@ -6,12 +6,9 @@ namespace Pawvale.Platform;
 /// <summary>The handler of module "qq", the QQ web build's purchases: an accepted purchase goes to the page's "buyitem".</summary>
 public sealed class QQAction : AbstractBaseAction
 {
-    public const string CMD_CHECK_WORD = "1";
-    public const string CMD_BUYGOODS = "2";
-
     public override void DoSuccess(JSONObject json)
     {
-        if (json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD) == CMD_BUYGOODS)
+        if (json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD) == ProtocolConstants.QQData.CMD_BUYGOODS)
         {
             Debug.Log("buygooods ok");
             Native.i.JSCall("buyitem", json.GetRecd<string>("url_params"), json.GetRecd<string>("itemid"));
@@ -21,7 +18,7 @@ public sealed class QQAction : AbstractBaseAction
     public override void DoFail(JSONObject json)
     {
         base.DoFail(json);
-        if (json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD) == CMD_BUYGOODS)
+        if (json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD) == ProtocolConstants.QQData.CMD_BUYGOODS)
         {
             Debug.Log("buygooods fail");
         }

@@ -31,17 +31,6 @@ public sealed partial class MoneyManager
     /// <summary>The icon template.</summary>
     public const string IconPath = "other/find_coin";
 
-    /// <summary>Failure kinds ("rt") of a settle reply.</summary>
-    public const string RET_TYPE_COLLECTED = "1";
-    public const string RET_TYPE_TIME_NO_REACHED = "2";
-    public const string RET_TYPE_NO_POWER = "3";
-    public const string RET_TYPE_NO_ENOUGH_GAME_MONEY = "4";
-    public const string RET_TYPE_TIME_OUT = "5";
-    public const string RET_TYPE_FRESH_TIME = "6";
-    public const string RET_TYPE_CANT_COLLECT = "7";
-    public const string RET_TYPE_EXPIRE = "8";
-    public const string RET_TYPE_DAMAGE = "9";
-
     /// <summary>The task target of a collection.</summary>
     private const int TaskCollectMoney = 28;
 
@@ -309,7 +298,7 @@ public sealed partial class MoneyManager
     /// <summary>A refused settle request, by the command sent and the reason "rt".</summary>
     public void RetFail(JSONObject respData)
     {
-        var rt = respData.GetRecd<string>("rt");
+        var rt = respData.GetRecd<string>(ProtocolConstants.SettleData.RET_TYPE);
         if (SentIcon(respData) is not { } icon || rt == null)
         {
             return;
@@ -320,10 +309,10 @@ public sealed partial class MoneyManager
             case SettleMgr.CMD_COLLECT:
                 CollectRefused(respData, icon, rt);
                 break;
-            case SettleMgr.CMD_START when rt == RET_TYPE_FRESH_TIME:
+            case SettleMgr.CMD_START when rt == ProtocolConstants.SettleData.RET_TYPE_FRESH_TIME:
                 ReSync(respData, icon);
                 break;
-            case SettleMgr.CMD_START when rt is RET_TYPE_EXPIRE or RET_TYPE_DAMAGE && icon.itemData is { } item:
+            case SettleMgr.CMD_START when rt is ProtocolConstants.SettleData.RET_TYPE_EXPIRE or ProtocolConstants.SettleData.RET_TYPE_DAMAGE && icon.itemData is { } item:
                 GameUtils.AlertExpire(item);
                 break;
         }
@@ -333,19 +322,19 @@ public sealed partial class MoneyManager
     {
         switch (rt)
         {
-            case RET_TYPE_COLLECTED:
+            case ProtocolConstants.SettleData.RET_TYPE_COLLECTED:
                 CollectedFirst(respData, icon);
                 break;
-            case RET_TYPE_TIME_NO_REACHED:
+            case ProtocolConstants.SettleData.RET_TYPE_TIME_NO_REACHED:
                 icon.TimeNoReched();
                 break;
-            case RET_TYPE_NO_POWER:
+            case ProtocolConstants.SettleData.RET_TYPE_NO_POWER:
                 GameUtils.AlertPower(MSG_NO_POWER, DataFactory.MyGameData?.Name ?? string.Empty);
                 break;
-            case RET_TYPE_NO_ENOUGH_GAME_MONEY:
+            case ProtocolConstants.SettleData.RET_TYPE_NO_ENOUGH_GAME_MONEY:
                 GameUtils.AlertMoney();
                 break;
-            case RET_TYPE_TIME_OUT when icon.itemData is { } lost:
+            case ProtocolConstants.SettleData.RET_TYPE_TIME_OUT when icon.itemData is { } lost:
                 lost.money = respData.GetRecd<int>("cm");
                 BagMgr.i.UpdItem(lost);
                 if (TaskManager.IsOnGuide)
@@ -354,10 +343,10 @@ public sealed partial class MoneyManager
                 }
 
                 break;
-            case RET_TYPE_FRESH_TIME:
+            case ProtocolConstants.SettleData.RET_TYPE_FRESH_TIME:
                 ReSync(respData, icon);
                 break;
-            case RET_TYPE_CANT_COLLECT:
+            case ProtocolConstants.SettleData.RET_TYPE_CANT_COLLECT:
                 if (InterMng.Instance.GetMaxInterData(DataFactory.MyUserId, DataFactory.VisitUserId) is { } inter)
                 {
                     inter.Val = respData.GetRecd<int>("v");

@@ -12,15 +12,15 @@ public static class SettleMgr
 
     public const string MSG_VAL = ProtocolConstants.SettleData.MSG_VAL;
 
-    public const string CMD_START = "1";
+    public const string CMD_START = ProtocolConstants.SettleData.CMD_START;
 
-    public const string CMD_COLLECT = "3";
+    public const string CMD_COLLECT = ProtocolConstants.SettleData.CMD_COLLECT;
 
-    public const string CMD_UPD = "4";
+    public const string CMD_UPD = ProtocolConstants.SettleData.CMD_UPD;
 
-    public const string CMD_TIMEOUT = "5";
+    public const string CMD_TIMEOUT = ProtocolConstants.SettleData.CMD_TIMEOUT;
 
-    public const string CMD_COLLECT_NOW = "6";
+    public const string CMD_COLLECT_NOW = ProtocolConstants.SettleData.CMD_COLLECT_NOW;
 
     private const int SecondsPerMinute = 60;
 

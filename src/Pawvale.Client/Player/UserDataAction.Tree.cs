@@ -14,22 +14,22 @@ public sealed partial class UserDataAction
     public static void ParseTreeData(UserData record, JsonTable? block)
     {
         var tree = record.prop.m_treeData;
-        tree.m_nTotalWaterTime = Int(block, "tr_ttl_ts");
-        tree.m_waterData.m_nMyWaterTime = Int(block, "tr_i_td_ts");
-        tree.m_waterData.m_nTotalTimes = Int(block, "tr_td_ts");
-        tree.m_shakeTreeData.m_nMyShakeTimes = Int(block, "s_tr_t");
-        tree.m_shakeTreeData.m_nShakeByBoneTimes = Int(block, "s_c_b_t");
-        if (block?.ContainsKey("t_u") == true)
+        tree.m_nTotalWaterTime = Int(block, ProtocolConstants.TreeAttr.HISTORY_TOTAL_TIME);
+        tree.m_waterData.m_nMyWaterTime = Int(block, ProtocolConstants.TreeAttr.WATER_TO_ME_TIME);
+        tree.m_waterData.m_nTotalTimes = Int(block, ProtocolConstants.TreeAttr.TOTAL_TIME);
+        tree.m_shakeTreeData.m_nMyShakeTimes = Int(block, ProtocolConstants.TreeAttr.SHAKE_TREE_TIMES);
+        tree.m_shakeTreeData.m_nShakeByBoneTimes = Int(block, ProtocolConstants.TreeAttr.SHAKE_COST_BONE_TIMES);
+        if (block?.ContainsKey(ProtocolConstants.TreeAttr.WATER_TARGET_ID) == true)
         {
-            foreach (var id in (CommonUtils.GetVal<string>(block, "t_u") ?? string.Empty).Split(',', StringSplitOptions.RemoveEmptyEntries))
+            foreach (var id in (CommonUtils.GetVal<string>(block, ProtocolConstants.TreeAttr.WATER_TARGET_ID) ?? string.Empty).Split(',', StringSplitOptions.RemoveEmptyEntries))
             {
                 tree.m_shakeTreeData.m_shakeFriend[id] = 0;
             }
         }
 
-        var bits = Int(block, "ft");
-        ReadFruit(tree.m_fruitData.m_myFruitInfo, (bits & TreeData.FruitData.FruitInfo.NORMAL_FRUIT) != 0, block, "fppl", "fpst", id => id.Length > 2);
-        ReadFruit(tree.m_fruitData.m_myGoldFruitInfo, (bits & TreeData.FruitData.FruitInfo.GOLD_FRUIT) != 0, block, "gfppl", "gfpt", id => id.Length > 0);
+        var bits = Int(block, ProtocolConstants.TreeAttr.FRUIT_TYPE);
+        ReadFruit(tree.m_fruitData.m_myFruitInfo, (bits & TreeData.FruitData.FruitInfo.NORMAL_FRUIT) != 0, block, ProtocolConstants.TreeAttr.FRUIT_PICK_PLAYER_LIST, ProtocolConstants.TreeAttr.FRUIT_PICK_START_TIME, id => id.Length > 2);
+        ReadFruit(tree.m_fruitData.m_myGoldFruitInfo, (bits & TreeData.FruitData.FruitInfo.GOLD_FRUIT) != 0, block, ProtocolConstants.TreeAttr.GOLD_FRUIT_PICK_PLAYER_LIST, ProtocolConstants.TreeAttr.GOLD_FRUIT_PICK_TIME, id => id.Length > 0);
         TreeMgr.i?.SetOwnerTreeData();
     }
 

@@ -65,7 +65,7 @@ public static partial class TaskManager
     /// <summary>Module "at" and its commands: the task data, a completion.</summary>
     public const string MSG_VAL = ProtocolConstants.ActType.ACTTYPE_TASK;
     public const string CMD_GET = "1";
-    public const string CMD_COMMIT = "3";
+    public const string CMD_COMMIT = ProtocolConstants.TaskConst.CMD_COMMIT;
 
     /// <summary>The HUD icon kind of tasks.</summary>
     public const int ICON_TYPE_TASK = 2;

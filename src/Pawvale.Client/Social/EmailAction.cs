@@ -20,7 +20,7 @@ public sealed class EmailAction : AbstractBaseAction
             return;
         }
 
-        if (json.GetRecd<string>("rt") == EmailMng.RET_TYPE_FULL)
+        if (json.GetRecd<string>(ProtocolConstants.EmailConst.RET_TYPE) == ProtocolConstants.EmailConst.RET_TYPE_FULL)
         {
             MsgConfirmUI.Alert(EmailMng.MSG_FULL, DataFactory.OUserData?.NickName ?? string.Empty);
             EmailMng.i.MsgExec(json);

@@ -20,13 +20,10 @@ public sealed class EmailMng
 
     /// <summary>The module and its commands: a page of a board, a post, deleting one message, deleting all of the own board.</summary>
     public const string MSG_VAL = ProtocolConstants.EmailConst.MSG_VAL;
-    public const string CMD_GET = "1";
-    public const string CMD_ADD = "2";
-    public const string CMD_DEL = "3";
-    public const string CMD_DEL_ALL = "4";
-
-    /// <summary>A post refused because the board is full.</summary>
-    public const string RET_TYPE_FULL = "1";
+    public const string CMD_GET = ProtocolConstants.EmailConst.CMD_GET;
+    public const string CMD_ADD = ProtocolConstants.EmailConst.CMD_ADD;
+    public const string CMD_DEL = ProtocolConstants.EmailConst.CMD_DEL;
+    public const string CMD_DEL_ALL = ProtocolConstants.EmailConst.CMD_DEL_ALL;
 
     /// <summary>The message that frames a guest-book message, and the full-board alert.</summary>
     public const string MSG_EMAIL = "10091";
@@ -39,11 +36,6 @@ public sealed class EmailMng
     public const double REFRESH_SECONDS = 300;
 
     private const int PageEndRows = 9;
-    private const string GetFirst = "1";
-    private const string GetNew = "2";
-    private const string GetOld = "3";
-
-    private const string KeyGetType = "gt";
     private const string KeyOwner = "tu";
     private const string KeyRows = "ed";
     private const string KeyTotal = "ac";
@@ -105,14 +97,14 @@ public sealed class EmailMng
             if ((now - preGetTime).TotalSeconds > REFRESH_SECONDS)
             {
                 preGetTime = now;
-                SendMsg(CMD_GET, KeyGetType, GetNew, KeyOwner, userId);
+                SendMsg(CMD_GET, ProtocolConstants.MsgCmdData.GET_TYPE, ProtocolConstants.MsgCmdData.GET_TYPE_NEW, KeyOwner, userId);
             }
 
             return known;
         }
 
         preGetTime = now;
-        SendMsg(CMD_GET, KeyGetType, GetFirst, KeyOwner, userId);
+        SendMsg(CMD_GET, ProtocolConstants.MsgCmdData.GET_TYPE, ProtocolConstants.MsgCmdData.GET_TYPE_FIRST, KeyOwner, userId);
         return null;
     }
 
@@ -153,7 +145,7 @@ public sealed class EmailMng
         }
 
         freshCnt = list.Count;
-        if (getType is GetFirst or GetOld)
+        if (getType is ProtocolConstants.MsgCmdData.GET_TYPE_FIRST or ProtocolConstants.MsgCmdData.GET_TYPE_OLD)
         {
             if (list.Count <= PageEndRows)
             {
@@ -170,7 +162,7 @@ public sealed class EmailMng
             var date = data.DateCreate ?? string.Empty;
             switch (getType)
             {
-                case GetFirst:
+                case ProtocolConstants.MsgCmdData.GET_TYPE_FIRST:
                     board.Add(data);
                     if (first)
                     {
@@ -179,11 +171,11 @@ public sealed class EmailMng
 
                     oldTimeDict[userId] = date;
                     break;
-                case GetNew:
+                case ProtocolConstants.MsgCmdData.GET_TYPE_NEW:
                     board.Insert(0, data);
                     startTimeDict[userId] = date;
                     break;
-                case GetOld:
+                case ProtocolConstants.MsgCmdData.GET_TYPE_OLD:
                     board.Add(data);
                     oldTimeDict[userId] = date;
                     break;
@@ -226,7 +218,7 @@ public sealed class EmailMng
         switch (json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD))
         {
             case CMD_GET:
-                ParseEmailData(owner, json.GetRecd<List<object?>>(KeyRows), json.GetSend<string>(KeyGetType));
+                ParseEmailData(owner, json.GetRecd<List<object?>>(KeyRows), json.GetSend<string>(ProtocolConstants.MsgCmdData.GET_TYPE));
                 SetTotal(owner, json);
                 if (json.RecdHasKey(KeyHasNew))
                 {
@@ -248,7 +240,7 @@ public sealed class EmailMng
                 if (json.GetRecd<List<object?>>(KeyRows) is { } rows)
                 {
                     RemoveLocalPosts(owner);
-                    ParseEmailData(owner, rows, GetNew);
+                    ParseEmailData(owner, rows, ProtocolConstants.MsgCmdData.GET_TYPE_NEW);
                     CatInfo.FreshFriendList();
                     NewsUI.FreshNewUI(NewsUI.SHOW_TYPE_EMAIL);
                 }

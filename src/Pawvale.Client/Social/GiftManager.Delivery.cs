@@ -334,7 +334,7 @@ public sealed partial class GiftManager
             case GiftData.STATE_THKS_ED:
                 GiftUI.OpenUI(GiftUI.TYPE_SHOW_THKS_UI, gift);
                 gift.state = GiftData.STATE_THKS_ED_OPEN;
-                SendMsg(gift, CMD_THKS_OPEN);
+                SendMsg(gift, ProtocolConstants.GiftData.CMD_THKS_OPEN);
                 break;
             case GiftData.STATE_ACCEPT:
                 history = false;

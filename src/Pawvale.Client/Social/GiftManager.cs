@@ -44,23 +44,21 @@ public sealed partial class GiftManager
 
     /// <summary>The gift module's key and its commands.</summary>
     public const string MSG_VAL = ProtocolConstants.GiftData.MSG_VAL;
-    public const string CMD_GET = "1";
-    public const string CMD_SEND = "2";
-    public const string CMD_REC = "3";
-    public const string CMD_THKS = "4";
-    public const string CMD_THKS_OPEN = "5";
-    public const string CMD_ACCEPT = "6";
-    public const string CMD_REFUSE = "7";
-    public const string CMD_END = "8";
-    public const string CMD_CANCEL = "9";
-    public const string CMD_SEND_INTER_GB = "10";
-    public const string CMD_SEND_INTER_QH = "11";
-    public const string CMD_EXCHANGE_ITEM = "12";
+    public const string CMD_GET = ProtocolConstants.GiftData.CMD_GET;
+    public const string CMD_SEND = ProtocolConstants.GiftData.CMD_SEND;
+    public const string CMD_REC = ProtocolConstants.GiftData.CMD_REC;
+    public const string CMD_THKS = ProtocolConstants.GiftData.CMD_THKS;
+    public const string CMD_ACCEPT = ProtocolConstants.GiftData.CMD_ACCEPT;
+    public const string CMD_REFUSE = ProtocolConstants.GiftData.CMD_REFUSE;
+    public const string CMD_END = ProtocolConstants.GiftData.CMD_END;
+    public const string CMD_CANCEL = ProtocolConstants.GiftData.CMD_CANCEL;
+    public const string CMD_SEND_INTER_GB = ProtocolConstants.GiftData.CMD_SEND_INTER_GB;
+    public const string CMD_SEND_INTER_QH = ProtocolConstants.GiftData.CMD_SEND_INTER_QH;
+    public const string CMD_EXCHANGE_ITEM = ProtocolConstants.GiftData.CMD_EXCHANGE_ITEM;
 
-    /// <summary>Page kinds of a gift list: the first after login, the gifts newer than a date, the history older than one.</summary>
-    public const string GET_FIRST = "1";
-    public const string GET_NEW = "2";
-    public const string GET_OLD = "3";
+    /// <summary>Page kinds of a gift list: the first after login, the gifts newer than a date.</summary>
+    public const string GET_FIRST = ProtocolConstants.MsgCmdData.GET_TYPE_FIRST;
+    public const string GET_NEW = ProtocolConstants.MsgCmdData.GET_TYPE_NEW;
 
     /// <summary>Catalogue tabs: gifts, flowers, exchange.</summary>
     public const int GIFT_TYPE_GIFT = 0;
@@ -82,10 +80,7 @@ public sealed partial class GiftManager
     public const int PAGE_END_ROWS = 9;
 
     private const string KeyUser = "u";
-    private const string KeyGetType = "gt";
-    private const string KeyCursor = "g_c";
     private const string KeyFresh = "fresh";
-    private const string KeyUuid = "uuid";
     private const string KeyItem = "i";
     private const string KeyRows = "gd";
     private const string KeyUsers = "d";
@@ -98,11 +93,11 @@ public sealed partial class GiftManager
     {
         if (cmd == CMD_REC)
         {
-            SendMsg(cmd, KeyUuid, giftData.giftUUID, KeyItem, giftData.itemId);
+            SendMsg(cmd, ProtocolConstants.MsgCmdData.UUID, giftData.giftUUID, KeyItem, giftData.itemId);
             return;
         }
 
-        SendMsg(cmd, KeyUuid, giftData.giftUUID);
+        SendMsg(cmd, ProtocolConstants.MsgCmdData.UUID, giftData.giftUUID);
     }
 
     /// <summary>Relationship gifts waiting, by the pair key (the own dog's key, "_", the other dog's key).</summary>
@@ -261,11 +256,11 @@ public sealed partial class GiftManager
             return false;
         }
 
-        var json = Common.GameUtils.GetJSONObject(MSG_VAL, CMD_GET, KeyUser, userId, KeyGetType, getType);
+        var json = Common.GameUtils.GetJSONObject(MSG_VAL, CMD_GET, KeyUser, userId, ProtocolConstants.MsgCmdData.GET_TYPE, getType);
         switch (getType)
         {
-            case GET_NEW:
-                json.Add(KeyCursor, newStartDate);
+            case ProtocolConstants.MsgCmdData.GET_TYPE_NEW:
+                json.Add(ProtocolConstants.MsgCmdData.GMT_CREATE, newStartDate);
                 if (fresh)
                 {
                     json.Add(KeyFresh, 1);
@@ -273,8 +268,8 @@ public sealed partial class GiftManager
 
                 json.JustAdd(ProtocolConstants.MsgCmdData.MSG_SERVER, true);
                 break;
-            case GET_OLD:
-                json.Add(KeyCursor, oldStartDate);
+            case ProtocolConstants.MsgCmdData.GET_TYPE_OLD:
+                json.Add(ProtocolConstants.MsgCmdData.GMT_CREATE, oldStartDate);
                 break;
         }
 
@@ -287,7 +282,7 @@ public sealed partial class GiftManager
     {
         if (isEnterRoom)
         {
-            SendGetGiftMsg(DataFactory.MyUserId, GET_NEW, fresh);
+            SendGetGiftMsg(DataFactory.MyUserId, ProtocolConstants.MsgCmdData.GET_TYPE_NEW, fresh);
         }
     }
 
@@ -299,13 +294,13 @@ public sealed partial class GiftManager
             return;
         }
 
-        var getType = json.GetSend<string>(KeyGetType);
-        if (getType is GET_FIRST or GET_OLD && rows.Count <= PAGE_END_ROWS)
+        var getType = json.GetSend<string>(ProtocolConstants.MsgCmdData.GET_TYPE);
+        if (getType is ProtocolConstants.MsgCmdData.GET_TYPE_FIRST or ProtocolConstants.MsgCmdData.GET_TYPE_OLD && rows.Count <= PAGE_END_ROWS)
         {
             msgEnd = true;
         }
 
-        if (getType == GET_OLD && rows.Count == 0 && NewsUI.IsOpenType(NewsUI.SHOW_TYPE_GIFT))
+        if (getType == ProtocolConstants.MsgCmdData.GET_TYPE_OLD && rows.Count == 0 && NewsUI.IsOpenType(NewsUI.SHOW_TYPE_GIFT))
         {
             NewsUI.i!.FreshNews(0);
         }
@@ -320,7 +315,7 @@ public sealed partial class GiftManager
 
             AddGiftData(new GiftData
             {
-                giftUUID = Text(row, KeyUuid),
+                giftUUID = Text(row, ProtocolConstants.MsgCmdData.UUID),
                 userId = Text(row, KeyUser),
                 fromUserId = Text(row, "fu"),
                 fromUserName = CommonUtils.Base64Decode(Text(row, "fn"), true),
@@ -328,7 +323,7 @@ public sealed partial class GiftManager
                 msg = CommonUtils.Base64Decode(Text(row, "sm"), true),
                 state = CommonUtils.ParseInt(Text(row, "s")),
                 param = row.ContainsKey("gp") ? CommonUtils.Base64Decode(Text(row, "gp"), true) : string.Empty,
-                gmtCreate = Text(row, KeyCursor),
+                gmtCreate = Text(row, ProtocolConstants.MsgCmdData.GMT_CREATE),
             });
         }
 

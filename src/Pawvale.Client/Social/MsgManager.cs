@@ -44,9 +44,9 @@ public sealed partial class MsgManager
     public const string CMD_BABY_SHOWN = "5";
 
     /// <summary>Page kinds "gt": the first page, the rows newer than "st", the page older than "st".</summary>
-    public const string GET_FIRST = "1";
-    public const string GET_NEWER = "2";
-    public const string GET_OLDER = "3";
+    public const string GET_FIRST = ProtocolConstants.MsgCmdData.GET_TYPE_FIRST;
+    public const string GET_NEWER = ProtocolConstants.MsgCmdData.GET_TYPE_NEW;
+    public const string GET_OLDER = ProtocolConstants.MsgCmdData.GET_TYPE_OLD;
 
     /// <summary>A page of at most this many rows is the last one.</summary>
     public const int END_PAGE_ROWS = 9;
@@ -69,7 +69,7 @@ public sealed partial class MsgManager
 
     /// <summary>Request fields and reply keys of module "m".</summary>
     public const string KIND = "t";
-    public const string GET_TYPE = "gt";
+    public const string GET_TYPE = ProtocolConstants.MsgCmdData.GET_TYPE;
     public const string USER = "u";
     public const string START = "st";
     public const string ROWS = "msd";

@@ -170,23 +170,23 @@ public sealed partial class NewsUI
         switch (showType)
         {
             case SHOW_TYPE_VISIT or SHOW_TYPE_FRIEND:
-                box.SendMsg(owner, MsgManager.TYPE_NOTICE_FEEDS, GetOld);
+                box.SendMsg(owner, MsgManager.TYPE_NOTICE_FEEDS, ProtocolConstants.MsgCmdData.GET_TYPE_OLD);
                 break;
             case SHOW_TYPE_GIFT:
-                GiftManager.i.SendGetGiftMsg(DataFactory.MyUserId, GetOld, false);
+                GiftManager.i.SendGetGiftMsg(DataFactory.MyUserId, ProtocolConstants.MsgCmdData.GET_TYPE_OLD, false);
                 break;
             case SHOW_TYPE_CITY or SHOW_TYPE_FRD or SHOW_TYPE_LOVE or SHOW_TYPE_SYS:
                 var notices = board.BoardOfTab(showType)!;
-                board.SendMsg(notices.ListCmd, GetTypeKey, GetOld, StartKey, notices.Old);
+                board.SendMsg(notices.ListCmd, ProtocolConstants.MsgCmdData.GET_TYPE, ProtocolConstants.MsgCmdData.GET_TYPE_OLD, StartKey, notices.Old);
                 break;
             case SHOW_TYPE_BTY_VOTE:
-                box.SendMsg(owner, MsgManager.TYPE_BTY_VOTE, GetOld);
+                box.SendMsg(owner, MsgManager.TYPE_BTY_VOTE, ProtocolConstants.MsgCmdData.GET_TYPE_OLD);
                 break;
             case SHOW_TYPE_EMAIL:
-                EmailMng.i.SendMsg(EmailMng.CMD_GET, "tu", owner, GetTypeKey, GetOld, StartKey, EmailMng.i.GetOldTime(owner));
+                EmailMng.i.SendMsg(EmailMng.CMD_GET, "tu", owner, ProtocolConstants.MsgCmdData.GET_TYPE, ProtocolConstants.MsgCmdData.GET_TYPE_OLD, StartKey, EmailMng.i.GetOldTime(owner));
                 break;
             case SHOW_TYPE_BTY_PARK_VOTE:
-                box.SendMsg(owner, MsgManager.TYPE_BTY_PARK_VOTE, GetOld);
+                box.SendMsg(owner, MsgManager.TYPE_BTY_PARK_VOTE, ProtocolConstants.MsgCmdData.GET_TYPE_OLD);
                 break;
         }
     }

@@ -61,10 +61,6 @@ public sealed partial class NewsUI : BaseUI
     public const string BtnPath = "Lang/btn_128_64";
     public const string CityBtnPath = "Lang/broadcast_b";
 
-    private const string GetTypeKey = "gt";
-    private const string GetFirst = "1";
-    private const string GetNew = "2";
-    private const string GetOld = "3";
     private const string StartKey = "st";
 
     /// <summary>The live panel; none while it is not built.</summary>
@@ -194,7 +190,7 @@ public sealed partial class NewsUI : BaseUI
 
         if (board.Start.Length == 0)
         {
-            mng.SendMsg(board.ListCmd, GetTypeKey, GetFirst);
+            mng.SendMsg(board.ListCmd, ProtocolConstants.MsgCmdData.GET_TYPE, ProtocolConstants.MsgCmdData.GET_TYPE_FIRST);
             FreshPreGetTime(type);
             return;
         }
@@ -202,7 +198,7 @@ public sealed partial class NewsUI : BaseUI
         if ((Time.DeviceNow - board.GetTime).TotalSeconds > NOTICE_FRESH_SECONDS)
         {
             FreshPreGetTime(type);
-            mng.SendMsg(board.ListCmd, GetTypeKey, GetNew, StartKey, board.Start);
+            mng.SendMsg(board.ListCmd, ProtocolConstants.MsgCmdData.GET_TYPE, ProtocolConstants.MsgCmdData.GET_TYPE_NEW, StartKey, board.Start);
         }
     }
 

@@ -46,20 +46,15 @@ public sealed class NoticeUserMng
     private const int OtherTab = NewsUI.SHOW_TYPE_SYS;
 
     private const int PageEndRows = 9;
-    private const string GetFirst = "1";
-    private const string GetNew = "2";
-    private const string GetOld = "3";
 
     private const string KeyRows = "nud";
     private const string KeyOwn = "mnud";
     private const string KeyUser = "u";
     private const string KeyText = "nm";
     private const string KeyName = "un";
-    private const string KeyDate = "g_c";
     private const string KeyImg = "img";
     private const string KeyImgVer = "iv";
     private const string KeySex = "us";
-    private const string KeyGetType = "gt";
     private const string KeyStart = "st";
     private const string KeySet = "s";
 
@@ -112,7 +107,7 @@ public sealed class NoticeUserMng
         switch (cmd)
         {
             case CMD_CITY or CMD_FRD or CMD_LOVE or CMD_SYS:
-                ParseNoticeList(reply, reply.GetSend<string>(KeyGetType), cmd);
+                ParseNoticeList(reply, reply.GetSend<string>(ProtocolConstants.MsgCmdData.GET_TYPE), cmd);
                 if (reply.GetRecd<List<object?>>(KeyRows) is { Count: <= PageEndRows })
                 {
                     var board = Of(cmd)!;
@@ -158,7 +153,8 @@ public sealed class NoticeUserMng
             DataFactory.MyUserData?.SubRMBMoney(Constants.NOTICE_CITY_RMB);
         }
 
-        ParseNoticeList(reply, string.IsNullOrEmpty(reply.GetSend<string>(KeyStart)) ? GetFirst : GetNew, reply.GetSend<string>(ProtocolConstants.MsgCmdData.CMD));
+        var getType = string.IsNullOrEmpty(reply.GetSend<string>(KeyStart)) ? ProtocolConstants.MsgCmdData.GET_TYPE_FIRST : ProtocolConstants.MsgCmdData.GET_TYPE_NEW;
+        ParseNoticeList(reply, getType, reply.GetSend<string>(ProtocolConstants.MsgCmdData.CMD));
     }
 
     /// <summary>The reply's rows into the command's list by the page kind; rows of another kind are read but not kept.</summary>
@@ -177,7 +173,7 @@ public sealed class NoticeUserMng
             count++;
             switch (getType)
             {
-                case GetFirst:
+                case ProtocolConstants.MsgCmdData.GET_TYPE_FIRST:
                     AddMsgData(cmd, record);
                     if (first)
                     {
@@ -186,11 +182,11 @@ public sealed class NoticeUserMng
 
                     FreshOldTime(cmd, record);
                     break;
-                case GetNew:
+                case ProtocolConstants.MsgCmdData.GET_TYPE_NEW:
                     InsertMsgData(cmd, record);
                     FreshStartTime(cmd, record);
                     break;
-                case GetOld:
+                case ProtocolConstants.MsgCmdData.GET_TYPE_OLD:
                     AddMsgData(cmd, record);
                     FreshOldTime(cmd, record);
                     break;
@@ -207,7 +203,7 @@ public sealed class NoticeUserMng
 
         if (NewsUI.IsOpenType(board?.Tab ?? OtherTab))
         {
-            NewsUI.i!.FreshNews(getType == GetNew ? count : 0);
+            NewsUI.i!.FreshNews(getType == ProtocolConstants.MsgCmdData.GET_TYPE_NEW ? count : 0);
         }
     }
 
@@ -237,7 +233,7 @@ public sealed class NoticeUserMng
         }
 
         return ParseMsgData(userId, CommonUtils.Base64Decode(CommonUtils.GetVal<string>(row, KeyName), true),
-            CommonUtils.Base64Decode(CommonUtils.GetVal<string>(row, KeyText), true), CommonUtils.GetVal<string>(row, KeyDate), record);
+            CommonUtils.Base64Decode(CommonUtils.GetVal<string>(row, KeyText), true), CommonUtils.GetVal<string>(row, ProtocolConstants.MsgCmdData.GMT_CREATE), record);
     }
 
     public static MsgData ParseMsgData(string userId, string fromName, string text, string? date, MsgData record)

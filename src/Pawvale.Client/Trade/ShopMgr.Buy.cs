@@ -14,13 +14,8 @@ namespace Pawvale.Trade;
 /// <summary>Buying: the checks before a purchase, the requests of module "s" and what their replies deliver.</summary>
 public sealed partial class ShopMgr
 {
-    /// <summary>Module "s": buy (sent without a command), buy pets, get a paid item.</summary>
+    /// <summary>Module "s": a buy goes without a command; buying pets and getting a paid item name theirs.</summary>
     public const string MODULE = ProtocolConstants.ShopData.MSG_VAL;
-    public const string CMD_BUY = "1";
-    public const string CMD_BUY_CACHE = "2";
-    public const string CMD_GET = "3";
-    public const string CMD_BUY_PETS = "4";
-    public const string ID = "i";
 
     /// <summary>The local context key of the row riding along with a request.</summary>
     public const string ShopItemKey = Native.ShopItemKey;
@@ -165,7 +160,7 @@ public sealed partial class ShopMgr
     {
         var qq = QQPlatform.GetInstance();
         var std = row.std ?? ItemMgr.i[row.sId];
-        GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_QQ, QQAction.CMD_BUYGOODS,
+        GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_QQ, ProtocolConstants.QQData.CMD_BUYGOODS,
             "goodsmeta", std?.name + "*" + std?.des,
             "payitem", row.sId + "*" + row.rmb.ToString(CultureInfo.InvariantCulture) + "*1",
             "itemid", row.sId,
@@ -196,12 +191,12 @@ public sealed partial class ShopMgr
     {
         var json = new JSONObject();
         json.Add(ProtocolConstants.MsgCmdData.MSG, MODULE);
-        json.Add(ID, row.sId);
+        json.Add(ProtocolConstants.ShopData.ID, row.sId);
         Send(json, row);
     }
 
     /// <summary>The buy-pet request.</summary>
-    public void ReqBuyPet(ShopItem row) => Send(GameUtils.GetJSONObject(MODULE, CMD_BUY_PETS, ID, row.sId), row);
+    public void ReqBuyPet(ShopItem row) => Send(GameUtils.GetJSONObject(MODULE, ProtocolConstants.ShopData.CMD_BUY_PETS, ProtocolConstants.ShopData.ID, row.sId), row);
 
     /// <summary>Asks for the paid item of <see cref="getitemid"/>; for the pay-finished item reports the payment instead.</summary>
     public void retriveItem()
@@ -212,7 +207,7 @@ public sealed partial class ShopMgr
             return;
         }
 
-        var json = GameUtils.GetJSONObject(MODULE, CMD_GET, ID, getitemid);
+        var json = GameUtils.GetJSONObject(MODULE, ProtocolConstants.ShopData.CMD_GET, ProtocolConstants.ShopData.ID, getitemid);
         if (Item(getitemid) is { } row)
         {
             Send(json, row);
@@ -233,7 +228,7 @@ public sealed partial class ShopMgr
 
     public override void DoSuccess(JSONObject json)
     {
-        if (json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD) == CMD_BUY_PETS)
+        if (json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD) == ProtocolConstants.ShopData.CMD_BUY_PETS)
         {
             DoBuyPet(json);
         }
