@@ -121,8 +121,7 @@ public static class Runner
             watch.AnalyticsLine();
             if (local is not null)
             {
-                transcript.Line($"the server saw {local.Requests.Count} requests: "
-                    + string.Join(" ", local.Requests.Select(r => r.Cmd is { Length: > 0 } ? r.Module + "/" + r.Cmd : r.Module ?? r.Path)));
+                transcript.Line(SawLine(local.Requests));
             }
 
             if (failed is var (step, outcome))
@@ -151,4 +150,16 @@ public static class Runner
             DataFolder.Delete(run);
         }
     }
+
+    /// <summary>
+    /// The closing list of what the embedded server saw, one word a request ("u/23", a download's path). On the
+    /// stepped clock the server's clock stands still within a frame, so the requests of one frame, sent side by side and
+    /// reaching the server in either order, are listed by their word; two runs list them alike.
+    /// </summary>
+    private static string SawLine(IReadOnlyList<RecordedRequest> requests)
+        => $"the server saw {requests.Count} requests: " + string.Join(" ", requests
+            .Select(r => (r.Time, Word: r.Cmd is { Length: > 0 } ? r.Module + "/" + r.Cmd : r.Module ?? r.Path))
+            .OrderBy(w => w.Time)
+            .ThenBy(w => w.Word, StringComparer.Ordinal)
+            .Select(w => w.Word));
 }

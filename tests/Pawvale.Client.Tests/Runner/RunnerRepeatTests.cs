@@ -41,20 +41,7 @@ public sealed partial class RunnerRepeatTests : IDisposable
         var output = new StringWriter();
         await Headless.Runner.RunAsync(new RunnerOptions { Frames = Frames, DeviceStart = start }, output, output);
         ClientReset.All();
-        return [.. LocalAddress().Replace(output.ToString(), "http://127.0.0.1:PORT").Split('\n').Select(l => ArrivalsSorted(l.TrimEnd('\r')))];
-    }
-
-    /// <summary>
-    /// The server's list of what it saw, sorted: two requests sent in one frame (the analytics start and the
-    /// handshake) reach it in either order. The frames and the replies do not depend on it.
-    /// </summary>
-    private static string ArrivalsSorted(string line)
-    {
-        const string Saw = "the server saw ";
-        var colon = line.IndexOf(": ", StringComparison.Ordinal);
-        return line.StartsWith(Saw, StringComparison.Ordinal) && colon > 0
-            ? line[..(colon + 2)] + string.Join(" ", line[(colon + 2)..].Split(' ').Order(StringComparer.Ordinal))
-            : line;
+        return [.. LocalAddress().Replace(output.ToString(), "http://127.0.0.1:PORT").Split('\n').Select(l => l.TrimEnd('\r'))];
     }
 
     [GeneratedRegex(@"http://127\.0\.0\.1:\d+")]
