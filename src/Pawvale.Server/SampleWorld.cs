@@ -90,6 +90,8 @@ public static class SampleWorld
             state.Bones += ExtraBones;
             state.Bag.Add(new BagEntry { ItemId = MailBoxItem, Index = "0", Count = 1, Place = MailBoxPlace, Floor = 1 });
             state.Bag.Add(new BagEntry { ItemId = Seed, Index = "0", Count = 1 });
+            // One beauty park ticket, for a vote in the beauty park.
+            state.Bag.Add(new BagEntry { ItemId = BeautyParkHandler.TicketItem, Index = BeautyParkHandler.TicketIndex, Count = 1 });
             // One free beauty vote today, so that voting on the street's beauty side spends no bones.
             state.BeautyVotes = FreeBeautyVotes;
         }

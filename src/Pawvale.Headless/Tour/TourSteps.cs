@@ -36,6 +36,7 @@ public static class TourSteps
         new HouseTour(),
         new NeighbourCard(),
         new BeautyVote(),
+        new BeautyParkVote(),
         new BefriendAndDrop(),
         new FindPlot(),
         new InteractionMenu(),
