@@ -66,6 +66,7 @@ public static class TourSteps
         new RaceBet(),
         new SmallGame(),
         new MessageCentre(),
+        new BlacklistVisitor(),
         new Activity(),
         new EventPanels(),
         new Turntable(),

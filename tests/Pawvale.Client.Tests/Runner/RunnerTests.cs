@@ -356,6 +356,17 @@ public sealed partial class RunnerTests : IDisposable
         var given = Regex.Match(centre, @"coins (\d+) → (\d+)");
         Assert.True(given.Success && int.Parse(given.Groups[1].Value, CultureInfo.InvariantCulture) - int.Parse(given.Groups[2].Value, CultureInfo.InvariantCulture) == 10, text);
 
+        // A stranger's visit in the message centre goes onto the blacklist behind its question; on the street the
+        // friend panel's blacklist shows him, and its unblock takes him off again behind its own question.
+        InOrder(text,
+        [
+            "step read the message centre: done", "the player blacklists the visitor of the row: Neighbour 33 visited your house.",
+            "alert 10260 Blacklist: Put this player on the blacklist?", "→ u/24", "← u/24 rm=0", "blacklist: Neighbour 36, Neighbour 33", "place Park",
+            "the player turns the friend panel to its blacklist", "the player taps the cell of Neighbour 33", "alert 10258 Blacklist: Take Neighbour 33 off your blacklist?",
+            "→ u/25", "← u/25 rm=0", "off the blacklist: 1 left", "place Room (floor 1)",
+            "step blacklist a visitor from the message centre and take him off in the friend panel: done",
+        ]);
+
         // The event panel from the HUD's activity button asks for the player's state; its recharge tab shows the sixty
         // recharged bones and the issue's awards, the first of which he claims: the award's text, the ball in the bag,
         // the row claimed; he closes the panel.
