@@ -205,6 +205,24 @@ public static class StreetWalk
     /// </summary>
     public static async Task<StepOutcome?> VisitAsync(TourPlayer player, string id, bool settled = false)
     {
+        if (await PressVisitAsync(player) is { } blocked)
+        {
+            return blocked;
+        }
+
+        if (!await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: false } && !ParkMgr.i.isVst
+                                           && DataFactory.VisitUserId == id && (!settled || HouseScene.i is { isCaming: false }), WaitFrames))
+        {
+            return StepOutcome.Failed("the visit did not lead into the neighbour's house");
+        }
+
+        player.Say("visiting " + (DataFactory.OUserData?.NickName ?? id));
+        return null;
+    }
+
+    /// <summary>Reads the card a moment and presses its visit button (on a plot for sale, the move-in one); null when it was pressed.</summary>
+    public static async Task<StepOutcome?> PressVisitAsync(TourPlayer player)
+    {
         // The player reads the card before pressing: a quick second tap would count as a double tap on the street.
         await player.WaitAsync(ReadSeconds);
         if (NbInfo.i?.visit is not { } visit || ClearSpot(visit, VisitSpots) is not { } press)
@@ -213,13 +231,6 @@ public static class StreetWalk
         }
 
         await player.TapAsync(press);
-        if (!await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: false } && !ParkMgr.i.isVst
-                                           && DataFactory.VisitUserId == id && (!settled || HouseScene.i is { isCaming: false }), WaitFrames))
-        {
-            return StepOutcome.Failed("the visit did not lead into the neighbour's house");
-        }
-
-        player.Say("visiting " + (DataFactory.OUserData?.NickName ?? id));
         return null;
     }
 

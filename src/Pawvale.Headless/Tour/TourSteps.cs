@@ -76,6 +76,7 @@ public static class TourSteps
         new GachaTwist(),
         new BattleBagSkills(),
         new LogoutAndLogin(),
+        new MoveIntoPlot(),
         new DogAlone(),
         new PollsInGame(),
     ];

@@ -436,7 +436,7 @@ public sealed partial class RunnerTests : IDisposable
         // whose other 7 are bones; the turntable's spin takes 60 (the runner gives the new player 30 bones more for
         // it); the store's pack gives 60; the thanks for the gift at the door cost 10;
         // the gift from the message centre costs 10 and its task gives 30; one twist of the gacha machine costs 250; the
-        // fourth skill field, bought last, costs 50;
+        // fourth skill field costs 50; the plot for sale moved into last costs 50;
         // the day's last daily task brings the
         // daily set's 150, which the server credits too.
         // A won race match pays 50, the bet wins or loses its stake; each small game takes its three bones and may pay
@@ -446,7 +446,15 @@ public sealed partial class RunnerTests : IDisposable
         Assert.True(end.Success, text);
         var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - betCoins - ClimbCoins(text);
         Assert.True(left is >= 260 and <= 290, text);
-        Assert.Equal(AfterOffer - Stake + gameBones - Spin + Pack - Gacha - Field, int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
+        Assert.Equal(AfterOffer - Stake + gameBones - Spin + Pack - Gacha - Field - PlotPrice, int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
+        // Late in the tour the card of the plot for sale next to his own offers the move in for its price; confirmed,
+        // the player lives there and the street shows his house on it.
+        InOrder(text,
+        [
+            "plot 32 for sale: 50 bones", "alert 10168 Move in: Moving in costs 50 Bones. Move into plot 32?", "→ u/14", "← u/14 rm=0",
+            "alert 10165 Moved in: You live on plot 32 now.", "moved from plot 30 to plot 32", "place Room (floor 1)",
+            "step move into a plot for sale on the street: done",
+        ]);
         // The store's pack from the corner menu's bone shop entry: the phone's store answers the purchase with a receipt,
         // kept before it goes to the pay module, whose reply credits the bones and confirms it. At the end the kinds of
         // analytics reports sent: the start, the login and the heartbeat of the fifth minute's poll.
@@ -845,6 +853,9 @@ public sealed partial class RunnerTests : IDisposable
     private const int FamilyShop = 20;
     private const int Spin = TurntableHandler.SpinBones;
     private const int Gacha = Pawvale.Progress.GashaponMgr.PRICE_BONE_ONE;
+
+    /// <summary>The price of the plot for sale the tour moves into.</summary>
+    private static readonly int PlotPrice = int.Parse(Pawvale.Server.ParkStreet.SalePrice, CultureInfo.InvariantCulture);
 
     /// <summary>The fourth skill field's price, which the bag step pays.</summary>
     private static readonly int Field = Pawvale.Server.Modules.BattleGear.FieldPrices[3].Bones;
