@@ -50,6 +50,7 @@ public static class TourSteps
         new NeighbourFight(),
         new GuardDog(),
         new CareSetting(),
+        new FosterFriendDog(),
         new BattleLobby(),
         new CollectMoneyItem(),
         new CollectAtNeighbour(),

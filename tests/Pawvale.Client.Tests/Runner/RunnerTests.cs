@@ -356,6 +356,15 @@ public sealed partial class RunnerTests : IDisposable
         var given = Regex.Match(centre, @"coins (\d+) → (\d+)");
         Assert.True(given.Success && int.Parse(given.Groups[1].Value, CultureInfo.InvariantCulture) - int.Parse(given.Groups[2].Value, CultureInfo.InvariantCulture) == 10, text);
 
+        // On a friend's visit the host's head opens his profile, whose dog opens its card; the card's care button
+        // answers that the owner is online, so the sample world's friends' dogs cannot be fostered.
+        InOrder(text,
+        [
+            "step the foster setting on the dog's card: done", "visiting Neighbour 31", "touch UserUi bgOBK", "level SelfInfo",
+            "the player taps Rex in the friend's profile", "panel CatInfo: Rex", "alert 10190 Notice: The owner of Rex is online.", "place Room (floor 1)",
+            "step foster a friend's dog from its card on a visit: skipped: the card refuses to foster Rex: The owner of Rex is online.",
+        ]);
+
         // A stranger's visit in the message centre goes onto the blacklist behind its question; on the street the
         // friend panel's blacklist shows him, and its unblock takes him off again behind its own question.
         InOrder(text,
