@@ -28,18 +28,7 @@ public sealed class FosterFriendDog : ITourStep
             return notHome;
         }
 
-        var (_, noCard) = await StreetWalk.OpenCardOfAsync(player, bar, parkButton.Node, StreetWalk.IsFriend, "the street around the own plot shows no friend's house");
-        if (noCard is not null)
-        {
-            return noCard;
-        }
-
-        if (NbInfo.i is not { user.sId: { } id })
-        {
-            return StepOutcome.Failed("the card did not show the neighbour");
-        }
-
-        if (await StreetWalk.VisitAsync(player, id, settled: true) is { } notIn)
+        if (await StreetWalk.VisitNearestAsync(player, bar, parkButton.Node, StreetWalk.IsFriend, "the street around the own plot shows no friend's house", settled: true) is { } notIn)
         {
             return notIn;
         }

@@ -94,6 +94,21 @@ public static class StreetWalk
         return (plot, await CardOfAsync(player, park, plot));
     }
 
+    /// <summary>
+    /// From the own room to the card of the nearest lived house whose owner <paramref name="owner"/> takes (as
+    /// <see cref="OpenCardOfAsync"/>) and in by its visit button; null once inside, else the outcome.
+    /// </summary>
+    public static async Task<StepOutcome?> VisitNearestAsync(TourPlayer player, FixUi bar, Node parkButton, Func<string, bool> owner, string none, bool settled = false)
+    {
+        var (_, noCard) = await OpenCardOfAsync(player, bar, parkButton, owner, none);
+        if (noCard is not null)
+        {
+            return noCard;
+        }
+
+        return NbInfo.i is { user.sId: { } id } ? await VisitAsync(player, id, settled) : StepOutcome.Failed("the card did not show the neighbour");
+    }
+
     /// <summary>Whether the id is one of the player's friends, as the friends list holds them.</summary>
     public static bool IsFriend(string userId) => ParkMgr.i.allFrds.Any(f => f.sId == userId);
 
