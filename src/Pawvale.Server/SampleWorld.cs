@@ -24,9 +24,9 @@ public static class SampleWorld
     /// <summary>The level a first dog is adopted at in the sample world: the battle dog's, above the race's and the tower's floors.</summary>
     public const int AdoptedDogLevel = 20;
 
-    /// <summary>Coins and bones a new sample player gets on top of the built player's, for the tour's purchases.</summary>
+    /// <summary>Coins and bones a new sample player gets on top of the built player's, for the tour's purchases (the plot it moves into last among them).</summary>
     public const int ExtraCoins = 100;
-    public const int ExtraBones = 300;
+    public const int ExtraBones = 350;
 
     /// <summary>The mail box beside the door a fresh player is given in use, with the guest book behind it.</summary>
     public const string MailBoxItem = "40b00001";
@@ -90,6 +90,8 @@ public static class SampleWorld
             state.Bones += ExtraBones;
             state.Bag.Add(new BagEntry { ItemId = MailBoxItem, Index = "0", Count = 1, Place = MailBoxPlace, Floor = 1 });
             state.Bag.Add(new BagEntry { ItemId = Seed, Index = "0", Count = 1 });
+            // One beauty park ticket, for a vote in the beauty park.
+            state.Bag.Add(new BagEntry { ItemId = BeautyParkHandler.TicketItem, Index = BeautyParkHandler.TicketIndex, Count = 1 });
             // One free beauty vote today, so that voting on the street's beauty side spends no bones.
             state.BeautyVotes = FreeBeautyVotes;
         }

@@ -15,15 +15,15 @@ internal static class CatRowParts
     public const float RowHeight = 120f;
 
     /// <summary>
-    /// A new row node under the list: a touch area sending "OnClick" to the row and scrolling the list's view, and its
-    /// "bg" sprite.
+    /// A new row node under the list: a touch area whose click reaches the row's "OnClick" and which scrolls the list's
+    /// view, and its "bg" sprite.
     /// </summary>
     public static Node Row(Node parent, string name, Node? view)
     {
         var node = UiTools.AddChild(parent, name);
         node.Layer = parent.Layer;
+        // The touch area's click reaches the row's own handler; a message sent back to the row would loop.
         node.AddComponent<TouchArea>().Size = new Vector3(560f, RowHeight, 1f);
-        WidgetTools.AddButtonMessage(node, node, "OnClick");
         node.AddComponent<CameraDragItem>().Target = view?.GetComponent<DraggableCamera>();
         UiTools.AddWidget<Sprite>(node, "bg").SpriteName = "itembg";
         return node;

@@ -647,8 +647,8 @@ public sealed class SelfInfo : MouseUi
         var entry = UiTools.AddChild(parentTransform!, name);
         entry.Layer = parentTransform!.Layer;
         entry.AddComponent<TouchArea>().Size = new Vector3(120f, 120f, 1f);
+        // The touch area's click reaches the entry's own handler; a message sent back to the entry would loop.
         entry.AddComponent<CatItem>();
-        WidgetTools.AddButtonMessage(entry, entry, nameof(CatItem.OnClick));
         DialogParts.Text(entry, "txtName", new Vector3(0f, -50f, -1f));
         UiTools.AddWidget<TextureWidget>(entry, "dogPort").MakeOwnMaterial();
         UiTools.AddWidget<TextureWidget>(entry, "dogSex").MakeOwnMaterial();

@@ -95,6 +95,6 @@ public sealed class BefriendAndDrop : ITourStep
     }
 
     /// <summary>A cell is named by its player's numeric id.</summary>
-    private static string CommonNid(string id) => int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)
+    internal static string CommonNid(string id) => int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)
         ? n.ToString(CultureInfo.InvariantCulture) : id;
 }

@@ -30,18 +30,7 @@ public sealed class InteractionMenu : ITourStep
             return notHome;
         }
 
-        var (_, noCard) = await StreetWalk.OpenCardOfAsync(player, bar, parkButton.Node, _ => true, "the street around the own plot shows no lived house");
-        if (noCard is not null)
-        {
-            return noCard;
-        }
-
-        if (NbInfo.i is not { user.sId: { } id })
-        {
-            return StepOutcome.Failed("the card did not show the neighbour");
-        }
-
-        if (await StreetWalk.VisitAsync(player, id) is { } notIn)
+        if (await StreetWalk.VisitNearestAsync(player, bar, parkButton.Node, _ => true, "the street around the own plot shows no lived house") is { } notIn)
         {
             return notIn;
         }

@@ -94,6 +94,21 @@ public static class StreetWalk
         return (plot, await CardOfAsync(player, park, plot));
     }
 
+    /// <summary>
+    /// From the own room to the card of the nearest lived house whose owner <paramref name="owner"/> takes (as
+    /// <see cref="OpenCardOfAsync"/>) and in by its visit button; null once inside, else the outcome.
+    /// </summary>
+    public static async Task<StepOutcome?> VisitNearestAsync(TourPlayer player, FixUi bar, Node parkButton, Func<string, bool> owner, string none, bool settled = false)
+    {
+        var (_, noCard) = await OpenCardOfAsync(player, bar, parkButton, owner, none);
+        if (noCard is not null)
+        {
+            return noCard;
+        }
+
+        return NbInfo.i is { user.sId: { } id } ? await VisitAsync(player, id, settled) : StepOutcome.Failed("the card did not show the neighbour");
+    }
+
     /// <summary>Whether the id is one of the player's friends, as the friends list holds them.</summary>
     public static bool IsFriend(string userId) => ParkMgr.i.allFrds.Any(f => f.sId == userId);
 
@@ -205,6 +220,24 @@ public static class StreetWalk
     /// </summary>
     public static async Task<StepOutcome?> VisitAsync(TourPlayer player, string id, bool settled = false)
     {
+        if (await PressVisitAsync(player) is { } blocked)
+        {
+            return blocked;
+        }
+
+        if (!await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: false } && !ParkMgr.i.isVst
+                                           && DataFactory.VisitUserId == id && (!settled || HouseScene.i is { isCaming: false }), WaitFrames))
+        {
+            return StepOutcome.Failed("the visit did not lead into the neighbour's house");
+        }
+
+        player.Say("visiting " + (DataFactory.OUserData?.NickName ?? id));
+        return null;
+    }
+
+    /// <summary>Reads the card a moment and presses its visit button (on a plot for sale, the move-in one); null when it was pressed.</summary>
+    public static async Task<StepOutcome?> PressVisitAsync(TourPlayer player)
+    {
         // The player reads the card before pressing: a quick second tap would count as a double tap on the street.
         await player.WaitAsync(ReadSeconds);
         if (NbInfo.i?.visit is not { } visit || ClearSpot(visit, VisitSpots) is not { } press)
@@ -213,13 +246,6 @@ public static class StreetWalk
         }
 
         await player.TapAsync(press);
-        if (!await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: false } && !ParkMgr.i.isVst
-                                           && DataFactory.VisitUserId == id && (!settled || HouseScene.i is { isCaming: false }), WaitFrames))
-        {
-            return StepOutcome.Failed("the visit did not lead into the neighbour's house");
-        }
-
-        player.Say("visiting " + (DataFactory.OUserData?.NickName ?? id));
         return null;
     }
 

@@ -265,6 +265,36 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
         return null;
     }
 
+    /// <summary>
+    /// A finger down at one screen point that follows a moving aim: each frame it moves its share of the way left to
+    /// where <paramref name="aim"/> lies now (it keeps still while the aim is null), reaching it in
+    /// <paramref name="steps"/> frames; then it rubs a pixel to and fro on the aim for <paramref name="rubSeconds"/> of
+    /// engine time, and lifts where it is.
+    /// </summary>
+    public async Task FollowAsync(Vector2 from, Func<Vector2?> aim, int steps, double rubSeconds)
+    {
+        var at = from;
+        Input.Press(at);
+        await FrameAsync();
+        for (var n = 1; n <= steps; n++)
+        {
+            at = aim() is { } to ? Vector2.Lerp(at, to, 1f / (steps - n + 1)) : at;
+            Input.Move(at);
+            await FrameAsync();
+        }
+
+        var end = host.Time.Elapsed + rubSeconds;
+        for (var n = 1; host.Time.Elapsed < end; n++)
+        {
+            at = aim() ?? at;
+            Input.Move(at + new Vector2(n % 2, 0f));
+            await FrameAsync();
+        }
+
+        Input.Release(position: at);
+        await FramesAsync(2);
+    }
+
     /// <summary>A finger down at one screen point, moved to the other in <paramref name="steps"/> frames, and up there.</summary>
     public async Task DragAsync(Vector2 from, Vector2 to, int steps)
     {

@@ -3,6 +3,7 @@ using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Physics;
+using Pawvale.Engine.Scene;
 using Pawvale.House;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -10,17 +11,24 @@ using Pawvale.Ui;
 namespace Pawvale.Headless.Tour;
 
 /// <summary>
-/// The player taps the soap in the shop-and-bag panel's bag and drags it slowly over the acting dog: the dog stands to be washed, foam
-/// rises and its cleanliness climbs a portion a second; when the soap leaves the dog the wash ends and the cleanliness
-/// gained is reported.
+/// The player taps the soap in the shop-and-bag panel's bag and drags it slowly to the acting dog, wherever it walks,
+/// and rubs it there: the dog stands to be washed, foam rises and its cleanliness climbs a portion a second; when the
+/// soap leaves the dog the wash ends and the cleanliness gained is reported.
 /// </summary>
 public sealed class WashDog : ITourStep
 {
     /// <summary>Frames the soap may take to land, and the wash to end and be reported.</summary>
     public const int WaitFrames = 300;
 
-    /// <summary>Frames the finger takes from the soap over the dog.</summary>
+    /// <summary>Frames the finger takes from the soap to the dog.</summary>
     public const int DragFrames = 150;
+
+    /// <summary>Seconds of engine time the soap is rubbed on the dog once it got there.</summary>
+    public const double RubSeconds = 3;
+
+    /// <summary>Spots of the body's touch box the finger may aim at, as shares of its size from its middle: the middle first.</summary>
+    public static readonly IReadOnlyList<Vector3> BodySpots =
+        [.. from y in new[] { 0f, 0.25f, -0.25f } from x in new[] { 0f, -0.3f, 0.3f, -0.45f, 0.45f } select new Vector3(x, y, 0f)];
 
     /// <summary>Scaled seconds the soap falls before the player takes it.</summary>
     public const double SettleSeconds = 1;
@@ -39,7 +47,7 @@ public sealed class WashDog : ITourStep
             return StepOutcome.Skipped("the player is not in the own room");
         }
 
-        if (DogMgr.i.iDog is not { } dog || dog.Find(PartConstants.PATH_BODY) is not { } body || DataFactory.GetData<GameData>(dog.Name) is not { } gd)
+        if (DogMgr.i.iDog is not { } dog || dog.Find(PartConstants.PATH_BODY) is null || DataFactory.GetData<GameData>(dog.Name) is not { } gd)
         {
             return StepOutcome.Skipped("the room shows no dog to wash");
         }
@@ -51,9 +59,7 @@ public sealed class WashDog : ITourStep
             return StepOutcome.Skipped("the bag shows no soap");
         }
 
-        var (clean, reports) = (gd.Clean, player.Watch.Answered("d/3"));
-        // The finger aims at the middle of the body's touch box.
-        var at = GameUtils.WorldToScreenPoint(body.TransformPoint(body.GetComponent<BoxCollider>()?.Center ?? Vector3.Zero));
+        var reports = player.Watch.Answered("d/3");
         player.Say($"the player takes the {soap.std?.name} out of the bag for {gd.Name}");
         await player.TapAsync(cell.Node);
         await BagPanel.CloseAsync(player);
@@ -74,11 +80,35 @@ public sealed class WashDog : ITourStep
                 : "the soap fell where the finger cannot reach it");
         }
 
-        await player.DragAsync(new Vector2(from.X, from.Y), new Vector2(at.X, at.Y), DragFrames);
-        if (DataFactory.GetData<CmdData>(dog.Name)?.NowState is not (BaseDogScript.WASH or BaseDogScript.WASH_STAND or BaseDogScript.WASH_END)
-            && gd.Clean <= clean)
+        // The player watches the dog, which may walk on, and steers the soap to a part of its body that lies open to
+        // the finger; while another of his dogs stands wholly before it, he washes that one.
+        var dogs = RoomDogs(dog).ToList();
+        var before = dogs.ToDictionary(d => d.Data, d => d.Data.Clean);
+        var (soapNode, washed) = (tool.Node, ((Node Node, Node Body, GameData Data)?)null);
+        Vector2? Aim()
         {
-            return StepOutcome.Skipped($"the soap never met {gd.Name}'s body");
+            foreach (var d in dogs)
+            {
+                if (OpenSpot(d.Body, soapNode) is { } spot)
+                {
+                    washed = d;
+                    return spot;
+                }
+            }
+
+            return null;
+        }
+
+        await player.FollowAsync(new Vector2(from.X, from.Y), Aim, DragFrames, RubSeconds);
+        if (washed is not { } met)
+        {
+            return StepOutcome.Skipped($"no part of {gd.Name}'s body lay open to the finger");
+        }
+
+        if (DataFactory.GetData<CmdData>(met.Node.Name)?.NowState is not (BaseDogScript.WASH or BaseDogScript.WASH_STAND or BaseDogScript.WASH_END)
+            && met.Data.Clean <= before[met.Data])
+        {
+            return StepOutcome.Skipped($"the soap never met {met.Data.Name}'s body");
         }
 
         if (!await player.UntilAsync(() => player.Watch.Answered("d/3") > reports, WaitFrames))
@@ -86,7 +116,57 @@ public sealed class WashDog : ITourStep
             return StepOutcome.Failed("the wash ended without reporting the cleanliness");
         }
 
-        return StepOutcome.Done($"{gd.Name} clean {clean} → {gd.Clean}");
+        return StepOutcome.Done($"{met.Data.Name} clean {before[met.Data]} → {met.Data.Clean}");
+    }
+
+    /// <summary>The acting dog first, then the player's other dogs shown in the room, each with its body and record.</summary>
+    private static IEnumerable<(Node Node, Node Body, GameData Data)> RoomDogs(Node acting)
+    {
+        var mine = DataFactory.MyUserData?.dogDict.Values.ToHashSet() ?? [];
+        foreach (var node in DogMgr.i.AllDogs.Values.Where(n => n != acting && n.ActiveInHierarchy).Prepend(acting))
+        {
+            if (node.Find(PartConstants.PATH_BODY) is { } body && DataFactory.GetData<GameData>(node.Name) is { } data && (node == acting || mine.Contains(data)))
+            {
+                yield return (node, body, data);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The first of the body's spots where the finger's ray, past the soap, meets the body first (the bodies' touch
+    /// boxes are out until the soap is held); null while none does.
+    /// </summary>
+    private static Vector2? OpenSpot(Node body, Node soap)
+    {
+        if (body.GetComponent<BoxCollider>() is not { IsLive: true } box)
+        {
+            return null;
+        }
+
+        foreach (var share in BodySpots)
+        {
+            var at = GameUtils.WorldToScreenPoint(body.TransformPoint(box.Center + (box.Size * share)));
+            var first = Physics.RaycastAll(GameUtils.GetRay(at)).Where(h => !Within(h.Node, soap)).OrderBy(h => h.Distance).Select(h => h.Node).FirstOrDefault();
+            if (first == body)
+            {
+                return new Vector2(at.X, at.Y);
+            }
+        }
+
+        return null;
+    }
+
+    private static bool Within(Node? node, Node root)
+    {
+        for (; node is not null; node = node.Parent)
+        {
+            if (node == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static WashItem? Tool(TourPlayer player, BagItem soap)

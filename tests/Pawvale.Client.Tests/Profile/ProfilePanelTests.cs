@@ -179,13 +179,20 @@ public sealed class ProfilePanelTests
         var names = panel.parentTransform!.Children.Select(c => c.Name).ToList();
         Assert.Equal(["item0", "item1", "item_null2", "item_null3"], names);
 
-        panel.parentTransform.Children[2].GetComponent<CatItem>()!.OnClick();
-        rig.Step();
+        // A finger's tap on the entry, as the touch areas deliver it, and one click each.
+        Tap(rig, panel.parentTransform.Children[2]);
         Assert.Same(panel, SelfInfo.i);
 
-        panel.parentTransform.Children[1].GetComponent<CatItem>()!.OnClick();
+        Tap(rig, panel.parentTransform.Children[1]);
         rig.StepUntil(() => CatInfo.i?.userData != null);
         Assert.Equal(("Dog2", null), (CatInfo.m_catData!.Name, SelfInfo.i));
+    }
+
+    private static void Tap(LinkRig rig, Pawvale.Engine.Scene.Node entry)
+    {
+        var cam = entry.GetComponentInParent<Pawvale.Engine.Widgets.UiRoot>()!.Node.FindChild("Camera")!.GetComponent<Pawvale.Engine.Widgets.UiCamera>()!;
+        new Pawvale.Engine.Input.InputDriver(rig.Host).Tap(cam.WorldToScreen(entry.Position));
+        rig.Host.Step(2);
     }
 
     private static string B64(string? text) => CommonUtils.Base64Decode(text);

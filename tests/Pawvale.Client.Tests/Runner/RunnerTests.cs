@@ -73,7 +73,7 @@ public sealed partial class RunnerTests : IDisposable
             "alert 10100 Expired: Lamp has expired.", "→ b/6", "← b/6 rm=0", "coins 250 → 150", "Lamp: 31 days left",
             "step sell the ball and renew the lamp: done",
             "the player opens the Gift pack", "alert 10330 Notice: Use Gift pack?", "→ b/1", "← b/1 rm=0", "tip Notice: You got 2 × Ball.",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp, Frisbee machine (in the yard), Big-stomach machine (in the yard), Mail box (in the room), Rose, Gift balloon, Ball, Ball",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp, Frisbee machine (in the yard), Big-stomach machine (in the yard), Mail box (in the room), Rose, Beauty park ticket, Gift balloon, Ball, Ball",
             "step open the gift pack: done",
             "the player taps the mail box", "level NewsUI", "→ em/1", "guest book: ", "→ em/2", "← em/2 rm=0",
             "the newest \"Hello from the tour\"", "touch NewsUI picBtnClose", "step write in the guest book from the mail box: done",
@@ -106,6 +106,14 @@ public sealed partial class RunnerTests : IDisposable
             "step furnish the room, take the stairs and visit a neighbour: done",
         };
         InOrder(text, house);
+
+        // The street's door leads to the beauty park, which lists its entries; the vote for another player's entry
+        // asks first, costs the bag's park ticket and adds one to the entry; the way back leads by the street home.
+        InOrder(text, [
+            "step vote for an entry on the street's beauty side: ", "level BeautyPark", "→ bty_house/1", "place BeautyPark", "← bty_house/1 rm=0",
+            "entry 1 of ", "1Beauty park ticket for one vote?", "→ bty_house/5", "← bty_house/5 rm=0", "notice: Your vote is in.",
+            "voted: entry 1 has ", "touch FixUi parkTt", "place Park", "place Room (floor 1)", "step vote for an entry in the beauty park: done",
+        ]);
 
         // The dog eats from the bowl set down from the bag; what it earns falls out as orbs, each picked up by a tap.
         // An asleep dog does not come to the bowl; the bowl takes the selected dog, which earlier touches may have changed.
@@ -358,6 +366,26 @@ public sealed partial class RunnerTests : IDisposable
         var given = Regex.Match(centre, @"coins (\d+) → (\d+)");
         Assert.True(given.Success && int.Parse(given.Groups[1].Value, CultureInfo.InvariantCulture) - int.Parse(given.Groups[2].Value, CultureInfo.InvariantCulture) == 10, text);
 
+        // On a friend's visit the host's head opens his profile, whose dog opens its card; the card's care button
+        // answers that the owner is online, so the sample world's friends' dogs cannot be fostered.
+        InOrder(text,
+        [
+            "step the foster setting on the dog's card: done", "visiting Neighbour 31", "touch UserUi bgOBK", "level SelfInfo",
+            "the player taps Rex in the friend's profile", "panel CatInfo: Rex", "alert 10190 Notice: The owner of Rex is online.", "place Room (floor 1)",
+            "step foster a friend's dog from its card on a visit: skipped: the card refuses to foster Rex: The owner of Rex is online.",
+        ]);
+
+        // A stranger's visit in the message centre goes onto the blacklist behind its question; on the street the
+        // friend panel's blacklist shows him, and its unblock takes him off again behind its own question.
+        InOrder(text,
+        [
+            "step read the message centre: done", "the player blacklists the visitor of the row: Neighbour 33 visited your house.",
+            "alert 10260 Blacklist: Put this player on the blacklist?", "→ u/24", "← u/24 rm=0", "blacklist: Neighbour 36, Neighbour 33", "place Park",
+            "the player turns the friend panel to its blacklist", "the player taps the cell of Neighbour 33", "alert 10258 Blacklist: Take Neighbour 33 off your blacklist?",
+            "→ u/25", "← u/25 rm=0", "off the blacklist: 1 left", "place Room (floor 1)",
+            "step blacklist a visitor from the message centre and take him off in the friend panel: done",
+        ]);
+
         // The event panel from the HUD's activity button asks for the player's state; its recharge tab shows the sixty
         // recharged bones and the issue's awards, the first of which he claims: the award's text, the ball in the bag,
         // the row claimed; he closes the panel.
@@ -427,7 +455,7 @@ public sealed partial class RunnerTests : IDisposable
         // whose other 7 are bones; the turntable's spin takes 60 (the runner gives the new player 30 bones more for
         // it); the store's pack gives 60; the thanks for the gift at the door cost 10;
         // the gift from the message centre costs 10 and its task gives 30; one twist of the gacha machine costs 250; the
-        // fourth skill field, bought last, costs 50;
+        // fourth skill field costs 50; the plot for sale moved into last costs 50;
         // the day's last daily task brings the
         // daily set's 150, which the server credits too.
         // A won race match pays 50, the bet wins or loses its stake; each small game takes its three bones and may pay
@@ -437,7 +465,15 @@ public sealed partial class RunnerTests : IDisposable
         Assert.True(end.Success, text);
         var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - betCoins - ClimbCoins(text);
         Assert.True(left is >= 260 and <= 290, text);
-        Assert.Equal(AfterOffer - Stake + gameBones - Spin + Pack - Gacha - Field, int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
+        Assert.Equal(AfterOffer - Stake + gameBones - Spin + Pack - Gacha - Field - PlotPrice, int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
+        // Late in the tour the card of the plot for sale next to his own offers the move in for its price; confirmed,
+        // the player lives there and the street shows his house on it.
+        InOrder(text,
+        [
+            "plot 32 for sale: 50 bones", "alert 10168 Move in: Moving in costs 50 Bones. Move into plot 32?", "→ u/14", "← u/14 rm=0",
+            "alert 10165 Moved in: You live on plot 32 now.", "moved from plot 30 to plot 32", "place Room (floor 1)",
+            "step move into a plot for sale on the street: done",
+        ]);
         // The store's pack from the corner menu's bone shop entry: the phone's store answers the purchase with a receipt,
         // kept before it goes to the pay module, whose reply credits the bones and confirms it. At the end the kinds of
         // analytics reports sent: the start, the login and the heartbeat of the fifth minute's poll.
@@ -836,6 +872,9 @@ public sealed partial class RunnerTests : IDisposable
     private const int FamilyShop = 20;
     private const int Spin = TurntableHandler.SpinBones;
     private const int Gacha = Pawvale.Progress.GashaponMgr.PRICE_BONE_ONE;
+
+    /// <summary>The price of the plot for sale the tour moves into.</summary>
+    private static readonly int PlotPrice = int.Parse(Pawvale.Server.ParkStreet.SalePrice, CultureInfo.InvariantCulture);
 
     /// <summary>The fourth skill field's price, which the bag step pays.</summary>
     private static readonly int Field = Pawvale.Server.Modules.BattleGear.FieldPrices[3].Bones;
