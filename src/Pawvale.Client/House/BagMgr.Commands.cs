@@ -15,18 +15,18 @@ namespace Pawvale.House;
 public sealed partial class BagMgr
 {
     public const string MSG_VAL = ProtocolConstants.BagData.MSG_VAL;
-    public const string CMD_USE = "1";
-    public const string CMD_DEL = "2";
-    public const string CMD_POSI = "3";
-    public const string CMD_NEW = "6";
-    public const string CMD_PARK = "8";
-    public const string CMD_SHAKE = "9";
-    public const string CMD_HAVEST = "10";
-    public const string CMD_MAMMON = "11";
+    public const string CMD_USE = ProtocolConstants.BagData.CMD_USE;
+    public const string CMD_DEL = ProtocolConstants.BagData.CMD_DEL;
+    public const string CMD_POSI = ProtocolConstants.BagData.CMD_POSI;
+    public const string CMD_NEW = ProtocolConstants.BagData.CMD_NEW;
+    public const string CMD_PARK = ProtocolConstants.BagData.CMD_PARK;
+    public const string CMD_SHAKE = ProtocolConstants.BagData.CMD_SHAKE;
+    public const string CMD_HAVEST = ProtocolConstants.BagData.CMD_HAVEST;
+    public const string CMD_MAMMON = ProtocolConstants.BagData.CMD_MAMMON;
 
     /// <summary>A sale's "del_type": in the park, and at home.</summary>
-    public const string DEL_TYPE_PARK = "2";
-    public const string DEL_TYPE_HOME = "1";
+    public const string DEL_TYPE_PARK = ProtocolConstants.BagData.DEL_TYPE_PARK;
+    public const string DEL_TYPE_HOME = ProtocolConstants.BagData.DEL_TYPE_HOME;
 
     /// <summary>The local context keys: the item an item use carries, and a renewal's [item, paid in bones, price].</summary>
     public const string BagItemKey = "BagItem";
@@ -500,10 +500,10 @@ public sealed partial class BagMgr
             case CMD_MAMMON:
                 DoMammon(json);
                 break;
-            case ChristmasTree.CMD_SHAKE:
+            case CMD_SHAKE:
                 ChildrenActivityMgr.i.ParseShakeMsg(json);
                 break;
-            case ChristmasTree.CMD_HAVEST:
+            case CMD_HAVEST:
                 ChildrenActivityMgr.i.ParseHarvestMsg(json);
                 break;
         }
@@ -548,7 +548,7 @@ public sealed partial class BagMgr
         }
 
         // A refused shake gives back the power it took.
-        if (cmd == ChristmasTree.CMD_SHAKE && json.GetSend<int>(ChristmasTree.PowerKey) is > 0 and var taken && DataFactory.MyUserData is { } me)
+        if (cmd == CMD_SHAKE && json.GetSend<int>(ChristmasTree.PowerKey) is > 0 and var taken && DataFactory.MyUserData is { } me)
         {
             me.power += taken;
             return;

@@ -20,9 +20,6 @@ public sealed class ChristmasTree : MouseGo
 {
     public const string ChildName = "ChristmasUI";
 
-    public const string CMD_SHAKE = "9";
-    public const string CMD_HAVEST = "10";
-
     /// <summary>The power a shake costs.</summary>
     public const int ShakePower = 3;
 
@@ -173,7 +170,7 @@ public sealed class ChristmasTree : MouseGo
         me.power -= ShakePower;
         UserUi.i?.FreshPowerLine();
         var owner = Global.i is { IsMyRoom: false } ? DataFactory.VisitUserId : DataFactory.MyUserId;
-        var json = GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_BAG, CMD_SHAKE, "i", mItem.sId, "idx", mItem.idx, "t_user_id", owner);
+        var json = GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_BAG, ProtocolConstants.BagData.CMD_SHAKE, "i", mItem.sId, "idx", mItem.idx, "t_user_id", owner);
         json.JustAdd(ChildrenActivityMgr.PosKey, tree.Position);
         json.JustAdd(PowerKey, ShakePower);
         GameUtils.SendMsg(json);
@@ -190,7 +187,7 @@ public sealed class ChristmasTree : MouseGo
         timer = -1f;
         HideBtnGain();
         HideBtnShake();
-        var json = GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_BAG, CMD_HAVEST, "i", mItem.sId, "idx", mItem.idx);
+        var json = GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_BAG, ProtocolConstants.BagData.CMD_HAVEST, "i", mItem.sId, "idx", mItem.idx);
         json.JustAdd(ChildrenActivityMgr.PosKey, tree.Position);
         GameUtils.SendMsg(json);
     }
