@@ -29,6 +29,7 @@ public static class TourSteps
         new MailBox(),
         new OwnProfile(),
         new StartMoneyItem(),
+        new HourglassNow(),
         new CornerMenu(),
         new DressHat(),
         new ShopBuy(),

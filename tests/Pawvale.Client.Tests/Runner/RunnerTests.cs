@@ -172,6 +172,13 @@ public sealed partial class RunnerTests : IDisposable
             "→ st/1", "← st/1 rm=0", "coins 150 → 140, power 80 → 79", "Sofa working: 1 minutes", "settle Sofa: started, 30 coins in 1 min",
             "step start a money item: done", "settle Sofa: coins ready", "→ st/3", "← st/3 rm=0", "coins +", "step collect the money item: done",
         ]);
+        // The working item's hourglass, beside its timer, finishes it at once for its bones behind a question.
+        InOrder(text,
+        [
+            "step start a money item: done", "the player taps the hourglass", $"alert 10255 Finish now: Finish now for {Hourglass} bones?",
+            "→ st/6", "← st/6 rm=0", $"settle Sofa: finished at once, bones {Bones} → {Bones - Hourglass}",
+            "step finish the money item at once with the hourglass: done", "step corner menu: done",
+        ]);
         // At the nearest neighbour's the ready coins are guarded by his dog: the collect is fought out in the battle
         // scene, and the player is back in the visited room before anything falls.
         InOrder(text,
@@ -255,7 +262,7 @@ public sealed partial class RunnerTests : IDisposable
             "step water the friend's money tree: done", "→ familylist/1", "level CreateFamily", "family Pawvale Pack lv 2, 6 members",
             "family Bone Diggers lv 1, 3 members", "→ familypeople/1", "→ up/8", "→ familymsg/1", "← familymsg/1 rm=0", "family Pawvale Pack lv 2 money 10000 members 6", "board: 【Pepper】Who waters t",
             "tip Notice: Give 10 bones to the family?", "→ familylist/8", "← familylist/8 rm=0",
-            "tip Notice: Thank you for the donation,Your contribution: 110", "HUD Pawvale lv 30 coins ", $" bones {Bones} bound {Bound - Robot + Chest - Craft - Family} ", "→ familylist/17",
+            "tip Notice: Thank you for the donation,Your contribution: 110", "HUD Pawvale lv 30 coins ", $" bones {Bones - Hourglass} bound {Bound - Robot + Chest - Craft - Family} ", "→ familylist/17",
             "← familylist/17 rm=0", "family tree 26.9%, Waterings left today: 2/3, Next watering in 30:00",
             "→ familymsg/2", "the player writes on the family board: Hello, family!", "family shop: Family badge for 20 bones",
             "→ familylist/19", "bought Family badge: sold out True", "members 1/1: Pawvale lv 30 Head", "place Room",
@@ -410,7 +417,7 @@ public sealed partial class RunnerTests : IDisposable
         Assert.Matches(@"\] 1 · [^·\n]+ · Neighbour \d+ · \d+\n", board);
 
         // The new player has 1100 coins: the adoption costs 850 coins, the ball sells for 10, the lamp's renewal costs
-        // 100 and the medicine bought in the shop 50; the care robot takes 10 bones; the daily visit task gives 20; the money
+        // 100 and the medicine bought in the shop 50; the care robot takes 10 bones, the hourglass 2; the daily visit task gives 20; the money
         // item costs 10 and gives back at most its 30 coins, as they are picked up and reported (a poll's money block may
         // show the coins before the last pick-ups reach the server); the party hat costs 20. The new player's 30 bound
         // bones pay first: the robot's 10, with the chest's 3 the family donation of 10, and 13 of the auction bid of 20,
@@ -544,7 +551,7 @@ public sealed partial class RunnerTests : IDisposable
         ]);
         // The interaction chosen on the visit took a point of power before the chest took its own; the daily set's
         // 150 coins came with the visit.
-        Assert.Contains($"HUD Pawvale lv 30 coins 260 bones {Bones} bound {Bound - Robot + Chest} power 77/100", text);
+        Assert.Contains($"HUD Pawvale lv 30 coins 260 bones {Bones - Hourglass} bound {Bound - Robot + Chest} power 77/100", text);
 
         // The breeding panel held the alerts back at entry; the minute's poll asks the feeds again, whose reply brings
         // the first alert pass: the neighbour's friend request is accepted, before any other step can touch its dialog. At entry the
@@ -827,11 +834,14 @@ public sealed partial class RunnerTests : IDisposable
     private const int Spin = TurntableHandler.SpinBones;
     private const int Gacha = Pawvale.Progress.GashaponMgr.PRICE_BONE_ONE;
 
+    /// <summary>The bones the hourglass takes to finish the working money item at once.</summary>
+    private const int Hourglass = 2;
+
     /// <summary>The fourth skill field's price, which the bag step pays.</summary>
     private static readonly int Field = Pawvale.Server.Modules.BattleGear.FieldPrices[3].Bones;
 
     /// <summary>The bones left after the auction bid, which the bound bones could pay only in part.</summary>
-    private const int AfterBid = Bones + Bound - Robot + Chest - Craft - Family - FamilyShop - Bid;
+    private const int AfterBid = Bones - Hourglass + Bound - Robot + Chest - Craft - Family - FamilyShop - Bid;
 
     /// <summary>The family store's fee for an offer put up in its house.</summary>
     private const int OfferFee = 5;
