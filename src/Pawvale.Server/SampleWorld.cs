@@ -49,7 +49,10 @@ public static class SampleWorld
     /// <summary>The sample litter: two puppies of a neighbour's pair.</summary>
     public const string LitterUuid = "tour-litter";
 
-    /// <summary>The handshake's switches of the sample world for a play on the day: binding offered, the event and the gacha season running.</summary>
+    /// <summary>
+    /// The handshake's switches of the sample world for a play on the day: binding offered, the event and the gacha
+    /// season running, the gift-package codes open.
+    /// </summary>
     public static IReadOnlyDictionary<string, string> Switches(DateTime day) => new Dictionary<string, string>
     {
         ["plat_open_bind"] = "1",
@@ -57,6 +60,7 @@ public static class SampleWorld
         ["act_limit_end"] = Day(day.Date.AddDays(EventDaysAfter)),
         ["niuegg_start"] = Day(day.Date.AddDays(-EventDaysBefore)),
         ["niuegg_end"] = Day(day.Date.AddDays(EventDaysAfter)),
+        ["act_package"] = "1",
     };
 
     /// <summary>

@@ -74,6 +74,7 @@ public static class TourSteps
         new BuyBonePack(),
         new GachaTwist(),
         new BattleBagSkills(),
+        new RedEnvelope(),
         new LogoutAndLogin(),
         new DogAlone(),
         new PollsInGame(),

@@ -426,13 +426,13 @@ public sealed partial class RunnerTests : IDisposable
         // the gift from the message centre costs 10 and its task gives 30; one twist of the gacha machine costs 250; the
         // fourth skill field, bought last, costs 50;
         // the day's last daily task brings the
-        // daily set's 150, which the server credits too.
+        // daily set's 150, which the server credits too; the gift code gives 100 coins and 5 bound bones.
         // A won race match pays 50, the bet wins or loses its stake; each small game takes its three bones and may pay
         // them back times the candidate's rate;
         // the tower climb pays its win and task as the lobby step shows.
         var end = Regex.Match(text, @"player 10001 coins (\d+) bones (\d+)\b");
         Assert.True(end.Success, text);
-        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - betCoins - ClimbCoins(text);
+        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - betCoins - ClimbCoins(text) - PackageCoins;
         Assert.True(left is >= 260 and <= 290, text);
         Assert.Equal(AfterOffer - Stake + gameBones - Spin + Pack - Gacha - Field, int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
         // The store's pack from the corner menu's bone shop entry: the phone's store answers the purchase with a receipt,
@@ -460,6 +460,14 @@ public sealed partial class RunnerTests : IDisposable
             "alert 10296 ", "→ battlemsg/16", "← battlemsg/16 rm=0", "alert 10298 ", "studied: ", "alert 10307 ", "→ battlemsg/14",
             "← battlemsg/14 rm=0", $"bones {AfterOffer - Stake + gameBones - Spin + Pack - Gacha} → {AfterOffer - Stake + gameBones - Spin + Pack - Gacha - Field}",
             "field 4 open for ", "place Room (floor 1)", "step study a skill and buy a skill field in the battle bag: done",
+        ]);
+        // The HUD's gift-package button takes the code; the red envelope among its gifts drops at the dog of the last
+        // play together, is taken up and named, and the other gifts are told one by one.
+        InOrder(text,
+        [
+            "step study a skill and buy a skill field in the battle bag: done", "touch UserUi picNewPackage", "panel Package",
+            "→ package/1", "← package/1 rm=0", "bag: ", ", Red envelope\n", "a red envelope drops at the dog", "tip Notice: You got Red envelope!",
+            "step redeem a gift code and pick up its red envelope: done",
         ]);
         Assert.Single(Regex.Matches(text, "→ p/gg"));
         // The receipt is a credential of the payment: the stand-in's receipts never show.
@@ -833,6 +841,9 @@ public sealed partial class RunnerTests : IDisposable
     private const int FamilyShop = 20;
     private const int Spin = TurntableHandler.SpinBones;
     private const int Gacha = Pawvale.Progress.GashaponMgr.PRICE_BONE_ONE;
+
+    /// <summary>The coins the gift code gives with its red envelope.</summary>
+    private const int PackageCoins = 100;
 
     /// <summary>The bones the hourglass takes to finish the working money item at once.</summary>
     private const int Hourglass = 2;
