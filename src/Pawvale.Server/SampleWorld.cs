@@ -34,6 +34,9 @@ public static class SampleWorld
     /// <summary>The place a surface decoration in use carries (any: a surface has no cell).</summary>
     public const string MailBoxPlace = "1";
 
+    /// <summary>The chest a fresh player finds waiting in his room.</summary>
+    public const string RoomChest = "50400001";
+
     /// <summary>The seed a fresh player is given, to plant on the cell his first harvest empties.</summary>
     public const string Seed = FarmWorld.SamplePlant;
 
@@ -94,6 +97,7 @@ public static class SampleWorld
             state.Bones += ExtraBones;
             state.Bag.Add(new BagEntry { ItemId = MailBoxItem, Index = "0", Count = 1, Place = MailBoxPlace, Floor = 1 });
             state.Bag.Add(new BagEntry { ItemId = Seed, Index = "0", Count = 1 });
+            state.Bag.Add(new BagEntry { ItemId = RoomChest, Index = "0", Count = 1 });
             // One free beauty vote today, so that voting on the street's beauty side spends no bones.
             state.BeautyVotes = FreeBeautyVotes;
         }

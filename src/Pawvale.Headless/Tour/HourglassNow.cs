@@ -1,7 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Pawvale.Common;
-using Pawvale.Engine.Device;
 using Pawvale.Player;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -14,20 +11,6 @@ namespace Pawvale.Headless.Tour;
 /// </summary>
 public sealed class HourglassNow : ITourStep
 {
-    /// <summary>Drags the player makes at most to bring the hourglass into view.</summary>
-    public const int PanRounds = 6;
-
-    /// <summary>The share of the screen's width on either side where the player does not trust a tap to land.</summary>
-    public const float ViewMargin = 0.15f;
-
-    /// <summary>The height of the open ground the player drags on, as a share of the screen's height from below.</summary>
-    public const float GroundHeight = 0.35f;
-
-    public const int DragSteps = 8;
-
-    /// <summary>Engine seconds the camera takes to ease after a drag.</summary>
-    public const double SettleSeconds = 0.5;
-
     public string Name => "finish the money item at once with the hourglass";
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
@@ -44,7 +27,7 @@ public sealed class HourglassNow : ITourStep
         }
 
         // The hourglass hangs beside the item's timer, which may lie past the screen's edge: the player drags the room first.
-        var panned = await PanToAsync(player, () => icon.shalou?.Node.Position ?? model.Position);
+        var panned = await RoomPan.ToAsync(player, () => icon.shalou?.Node.Position ?? model.Position);
         if (icon.shalou is not { Node.ActiveInHierarchy: true })
         {
             player.Say("the player taps the working " + item.std?.name);
@@ -91,52 +74,7 @@ public sealed class HourglassNow : ITourStep
         }
 
         player.Say(string.Create(CultureInfo.InvariantCulture, $"settle {item.std?.name}: finished at once, bones {bones} → {me.rmbMoney}"));
-        await DragRoomAsync(player, -panned);
+        await RoomPan.DragAsync(player, -panned);
         return StepOutcome.Done();
-    }
-
-    /// <summary>
-    /// Drags the room sideways over open ground until the world point shows in the middle part of the screen;
-    /// the drag's total in pixels, which a drag back undoes.
-    /// </summary>
-    private static async Task<float> PanToAsync(TourPlayer player, Func<Vector3> world)
-    {
-        var width = player.Host.Get<Screen>().Width;
-        var total = 0f;
-        var sign = 1f;
-        for (var round = 0; round < PanRounds; round++)
-        {
-            var x = GameUtils.WorldToScreenPoint(world()).X;
-            if (x > width * ViewMargin && x < width * (1f - ViewMargin))
-            {
-                break;
-            }
-
-            var drag = sign * Math.Clamp((width / 2f) - x, -width / 3f, width / 3f);
-            await DragRoomAsync(player, drag);
-            total += drag;
-            var now = GameUtils.WorldToScreenPoint(world()).X;
-            if (Math.Abs((width / 2f) - now) > Math.Abs((width / 2f) - x))
-            {
-                // The room moved the other way than the finger.
-                sign = -sign;
-            }
-        }
-
-        return total;
-    }
-
-    /// <summary>A sideways drag of the room from the open ground left of the screen's middle, and the camera's settling.</summary>
-    private static async Task DragRoomAsync(TourPlayer player, float pixels)
-    {
-        if (pixels == 0f)
-        {
-            return;
-        }
-
-        var screen = player.Host.Get<Screen>();
-        var from = new Vector2((screen.Width / 2f) - (pixels / 2f), screen.Height * GroundHeight);
-        await player.DragAsync(from, from + new Vector2(pixels, 0f), DragSteps);
-        await player.WaitAsync(SettleSeconds);
     }
 }

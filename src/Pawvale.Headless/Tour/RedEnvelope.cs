@@ -74,11 +74,25 @@ public sealed class RedEnvelope : ITourStep
         }
 
         player.Say("a red envelope drops at the dog");
-        // It bounces once and comes to rest; a finger takes it up wherever it can reach it.
+        // It bounces once and comes to rest; a finger takes it up where it can reach it, after a drag of the room
+        // where it lies past the screen's edge.
         await player.UntilAsync(() => envelope.IsDestroyed || envelope.isFlying || envelope.colliderCnt > 0, WaitFrames);
         await player.WaitAsync(Pickup.StillBounceTime);
-        if (!envelope.IsDestroyed && !envelope.isFlying && player.TouchPoint(envelope.Node) is { } at)
+        var panned = 0f;
+        if (!Taken(envelope) && player.TouchPoint(envelope.Node) is null)
         {
+            panned = await RoomPan.ToAsync(player, () => envelope.Node.Position);
+        }
+
+        if (!Taken(envelope))
+        {
+            if (player.TouchPoint(envelope.Node) is not { } at)
+            {
+                await CloseTipsAsync(player);
+                await RoomPan.DragAsync(player, -panned);
+                return StepOutcome.Skipped("the red envelope lies out of the finger's reach");
+            }
+
             player.Say("the player taps the red envelope");
             await player.TapAsync(at);
         }
@@ -90,8 +104,11 @@ public sealed class RedEnvelope : ITourStep
         }
 
         await CloseTipsAsync(player);
+        await RoomPan.DragAsync(player, -panned);
         return StepOutcome.Done();
     }
+
+    private static bool Taken(RedBonus envelope) => envelope.IsDestroyed || envelope.isFlying;
 
     /// <summary>Reads and closes the tips shown one after the other.</summary>
     private static async Task CloseTipsAsync(TourPlayer player)

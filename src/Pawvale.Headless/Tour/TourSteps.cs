@@ -14,6 +14,7 @@ public static class TourSteps
         new BeginnersGuide(),
         new FriendRequest(),
         new HouseDogs(),
+        new RoomChest(),
         new GiftAtTheDoor(),
         new DoubleTapGround(),
         new TouchDog(),

@@ -69,16 +69,23 @@ public sealed partial class RunnerTests : IDisposable
             $"player Pawvale level 30: 1100 coins, {Bones} bones, power 80/100", "coins 1100 → 250",
             "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
             "alert 10103 Sell: Sell Ball for 10 coins?", "→ b/2", "← b/2 rm=0",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out), Gift pack, Frisbee machine (in the yard), Big-stomach machine (in the yard), Mail box (in the room), Rose, Gift balloon\n",
             "alert 10100 Expired: Lamp has expired.", "→ b/6", "← b/6 rm=0", "coins 250 → 150", "Lamp: 31 days left",
             "step sell the ball and renew the lamp: done",
             "the player opens the Gift pack", "alert 10330 Notice: Use Gift pack?", "→ b/1", "← b/1 rm=0", "tip Notice: You got 2 × Ball.",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp, Frisbee machine (in the yard), Big-stomach machine (in the yard), Mail box (in the room), Rose, Gift balloon, Ball, Ball",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp, Frisbee machine (in the yard), Big-stomach machine (in the yard), Mail box (in the room), Rose, Gift balloon, Ball, Ball",
             "step open the gift pack: done",
             "the player taps the mail box", "level NewsUI", "→ em/1", "guest book: ", "→ em/2", "← em/2 rm=0",
             "the newest \"Hello from the tour\"", "touch NewsUI picBtnClose", "step write in the guest book from the mail box: done",
         };
-        var bagAt = bag.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
+        // Each line is looked for after the one before: the room's chest sends a use of its own before these.
+        var bagAt = new List<int>();
+        foreach (var step in bag)
+        {
+            bagAt.Add(text.IndexOf(step, bagAt.LastOrDefault(i => i >= 0), StringComparison.Ordinal));
+        }
+
+
         Assert.All(bagAt, i => Assert.True(i >= 0, text));
         Assert.Equal(bagAt.Order(), bagAt);
         // The sale's coins are shown as the client counts them, which may come before or after its request goes out.
@@ -95,7 +102,10 @@ public sealed partial class RunnerTests : IDisposable
             "Task complete: Visit a neighbour · 20 coins", "place Room (own house)",
             "step furnish the room, take the stairs and visit a neighbour: done",
         };
-        InOrder(text, house);
+        // The street's card may still show the neighbour's plot from the walk before, and then no tap is needed.
+        var tap = text.IndexOf("the player taps the house of plot 31", StringComparison.Ordinal);
+        InOrder(text, tap >= 0 && tap < text.IndexOf("visiting Neighbour 31: room", StringComparison.Ordinal)
+            ? house : house.Where(l => l != "the player taps the house of plot 31"));
 
         // The dog eats from the bowl set down from the bag; what it earns falls out as orbs, each picked up by a tap.
         // An asleep dog does not come to the bowl; the bowl takes the selected dog, which earlier touches may have changed.
@@ -171,6 +181,13 @@ public sealed partial class RunnerTests : IDisposable
             "step open the gift pack: done", "the player taps the money icon of the Sofa", "level SettleUI", "touch SettleUi",
             "→ st/1", "← st/1 rm=0", "coins 150 → 140, power 80 → 79", "Sofa working: 1 minutes", "settle Sofa: started, 30 coins in 1 min",
             "step start a money item: done", "settle Sofa: coins ready", "→ st/3", "← st/3 rm=0", "coins +", "step collect the money item: done",
+        ]);
+        // The chest the new player was given waits in his room: a tap opens its lid, the server says what it held, and
+        // the chest goes once the lid is open.
+        InOrder(text,
+        [
+            "step look at the dogs at home and answer the alerts: done", "a Chest waits in the room", "the player taps the Chest", "→ b/1",
+            "← b/1 rm=0", "alert 10253 Notice: You got Ball.", "bag: ", ", Rose, Ball\n", "step open the chest waiting in the room: done",
         ]);
         // The working item's hourglass, beside its timer, finishes it at once for its bones behind a question.
         InOrder(text,
@@ -528,7 +545,7 @@ public sealed partial class RunnerTests : IDisposable
         InOrder(text,
         [
             "Firework goes off: 2 dogs watch", "→ b/1", "← b/1 rm=0",
-            "bag: Medicine ×3, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework, Chair (in the room)",
+            "bag: Medicine ×3, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework, Chair (in the room)",
             "step set off a firework in the yard: done",
         ]);
 
