@@ -24,9 +24,9 @@ public static class SampleWorld
     /// <summary>The level a first dog is adopted at in the sample world: the battle dog's, above the race's and the tower's floors.</summary>
     public const int AdoptedDogLevel = 20;
 
-    /// <summary>Coins and bones a new sample player gets on top of the built player's, for the tour's purchases.</summary>
+    /// <summary>Coins and bones a new sample player gets on top of the built player's, for the tour's purchases and offering.</summary>
     public const int ExtraCoins = 100;
-    public const int ExtraBones = 300;
+    public const int ExtraBones = 320;
 
     /// <summary>The mail box beside the door a fresh player is given in use, with the guest book behind it.</summary>
     public const string MailBoxItem = "40b00001";
@@ -36,6 +36,11 @@ public static class SampleWorld
 
     /// <summary>The chest a fresh player finds waiting in his room.</summary>
     public const string RoomChest = "50400001";
+
+    /// <summary>The god statue a fresh player is given, standing in his room at the place, for the worship event.</summary>
+    public const string GodStatue = "41400001";
+
+    public const string GodStatuePlace = "8_5_1";
 
     /// <summary>The seed a fresh player is given, to plant on the cell his first harvest empties.</summary>
     public const string Seed = FarmWorld.SamplePlant;
@@ -54,7 +59,7 @@ public static class SampleWorld
 
     /// <summary>
     /// The handshake's switches of the sample world for a play on the day: binding offered, the event and the gacha
-    /// season running, the gift-package codes open.
+    /// season running, the gift-package codes open, the worship event on.
     /// </summary>
     public static IReadOnlyDictionary<string, string> Switches(DateTime day) => new Dictionary<string, string>
     {
@@ -64,6 +69,8 @@ public static class SampleWorld
         ["niuegg_start"] = Day(day.Date.AddDays(-EventDaysBefore)),
         ["niuegg_end"] = Day(day.Date.AddDays(EventDaysAfter)),
         ["act_package"] = "1",
+        ["wsp_start"] = Day(day.Date.AddDays(-EventDaysBefore)),
+        ["wsp_end"] = Day(day.Date.AddDays(EventDaysAfter)),
     };
 
     /// <summary>
@@ -98,6 +105,7 @@ public static class SampleWorld
             state.Bag.Add(new BagEntry { ItemId = MailBoxItem, Index = "0", Count = 1, Place = MailBoxPlace, Floor = 1 });
             state.Bag.Add(new BagEntry { ItemId = Seed, Index = "0", Count = 1 });
             state.Bag.Add(new BagEntry { ItemId = RoomChest, Index = "0", Count = 1 });
+            state.Bag.Add(new BagEntry { ItemId = GodStatue, Index = "0", Count = 1, Place = GodStatuePlace, Floor = 1 });
             // One free beauty vote today, so that voting on the street's beauty side spends no bones.
             state.BeautyVotes = FreeBeautyVotes;
         }

@@ -75,6 +75,7 @@ public static class TourSteps
         new BuyBonePack(),
         new GachaTwist(),
         new BattleBagSkills(),
+        new WorshipGod(),
         new RedEnvelope(),
         new LogoutAndLogin(),
         new DogAlone(),

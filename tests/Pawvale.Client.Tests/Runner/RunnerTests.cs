@@ -69,11 +69,11 @@ public sealed partial class RunnerTests : IDisposable
             $"player Pawvale level 30: 1100 coins, {Bones} bones, power 80/100", "coins 1100 → 250",
             "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
             "alert 10103 Sell: Sell Ball for 10 coins?", "→ b/2", "← b/2 rm=0",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out), Gift pack, Frisbee machine (in the yard), Big-stomach machine (in the yard), Mail box (in the room), Rose, Gift balloon\n",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out), Gift pack, Frisbee machine (in the yard), Big-stomach machine (in the yard), Mail box (in the room), Rose, God statue (in the room), Gift balloon\n",
             "alert 10100 Expired: Lamp has expired.", "→ b/6", "← b/6 rm=0", "coins 250 → 150", "Lamp: 31 days left",
             "step sell the ball and renew the lamp: done",
             "the player opens the Gift pack", "alert 10330 Notice: Use Gift pack?", "→ b/1", "← b/1 rm=0", "tip Notice: You got 2 × Ball.",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp, Frisbee machine (in the yard), Big-stomach machine (in the yard), Mail box (in the room), Rose, Gift balloon, Ball, Ball",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp, Frisbee machine (in the yard), Big-stomach machine (in the yard), Mail box (in the room), Rose, God statue (in the room), Gift balloon, Ball, Ball",
             "step open the gift pack: done",
             "the player taps the mail box", "level NewsUI", "→ em/1", "guest book: ", "→ em/2", "← em/2 rm=0",
             "the newest \"Hello from the tour\"", "touch NewsUI picBtnClose", "step write in the guest book from the mail box: done",
@@ -187,7 +187,7 @@ public sealed partial class RunnerTests : IDisposable
         InOrder(text,
         [
             "step look at the dogs at home and answer the alerts: done", "a Chest waits in the room", "the player taps the Chest", "→ b/1",
-            "← b/1 rm=0", "alert 10253 Notice: You got Ball.", "bag: ", ", Rose, Ball\n", "step open the chest waiting in the room: done",
+            "← b/1 rm=0", "alert 10253 Notice: You got Ball.", "bag: ", ", Rose, God statue (in the room), Ball\n", "step open the chest waiting in the room: done",
         ]);
         // The working item's hourglass, beside its timer, finishes it at once for its bones behind a question.
         InOrder(text,
@@ -441,7 +441,7 @@ public sealed partial class RunnerTests : IDisposable
         // whose other 7 are bones; the turntable's spin takes 60 (the runner gives the new player 30 bones more for
         // it); the store's pack gives 60; the thanks for the gift at the door cost 10;
         // the gift from the message centre costs 10 and its task gives 30; one twist of the gacha machine costs 250; the
-        // fourth skill field, bought last, costs 50;
+        // fourth skill field costs 50 and the offering at the god statue after it 20 (the runner gives 20 bones more for it);
         // the day's last daily task brings the
         // daily set's 150, which the server credits too; the gift code gives 100 coins and 5 bound bones.
         // A won race match pays 50, the bet wins or loses its stake; each small game takes its three bones and may pay
@@ -451,7 +451,7 @@ public sealed partial class RunnerTests : IDisposable
         Assert.True(end.Success, text);
         var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - betCoins - ClimbCoins(text) - PackageCoins;
         Assert.True(left is >= 260 and <= 290, text);
-        Assert.Equal(AfterOffer - Stake + gameBones - Spin + Pack - Gacha - Field, int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
+        Assert.Equal(AfterOffer - Stake + gameBones - Spin + Pack - Gacha - Field - Offering, int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
         // The store's pack from the corner menu's bone shop entry: the phone's store answers the purchase with a receipt,
         // kept before it goes to the pay module, whose reply credits the bones and confirms it. At the end the kinds of
         // analytics reports sent: the start, the login and the heartbeat of the fifth minute's poll.
@@ -477,6 +477,14 @@ public sealed partial class RunnerTests : IDisposable
             "alert 10296 ", "→ battlemsg/16", "← battlemsg/16 rm=0", "alert 10298 ", "studied: ", "alert 10307 ", "→ battlemsg/14",
             "← battlemsg/14 rm=0", $"bones {AfterOffer - Stake + gameBones - Spin + Pack - Gacha} → {AfterOffer - Stake + gameBones - Spin + Pack - Gacha - Field}",
             "field 4 open for ", "place Room (floor 1)", "step study a skill and buy a skill field in the battle bag: done",
+        ]);
+        // During the worship event the god statue in the room shows its button; the panel offers the smallest bone
+        // offering, the god's gifts show on the award page and go into the bag.
+        InOrder(text,
+        [
+            "step study a skill and buy a skill field in the battle bag: done", "the player taps the God statue", "the player presses the worship button",
+            "panel WorshipUI", "→ b/11", "← b/11 rm=0", $"offered {Offering} bones: bones ", "the god gives: ", "bag: ",
+            "step make an offering at the god statue: done", "step redeem a gift code and pick up its red envelope: done",
         ]);
         // The HUD's gift-package button takes the code; the red envelope among its gifts drops at the dog of the last
         // play together, is taken up and named, and the other gifts are told one by one.
@@ -858,6 +866,9 @@ public sealed partial class RunnerTests : IDisposable
     private const int FamilyShop = 20;
     private const int Spin = TurntableHandler.SpinBones;
     private const int Gacha = Pawvale.Progress.GashaponMgr.PRICE_BONE_ONE;
+
+    /// <summary>The bones offered at the god statue: the smallest offering.</summary>
+    private const int Offering = Pawvale.House.WorshipUI.MinBone;
 
     /// <summary>The coins the gift code gives with its red envelope.</summary>
     private const int PackageCoins = 100;
