@@ -42,6 +42,18 @@ public static class SampleWorld
 
     public const string GodStatuePlace = "8_5_1";
 
+    /// <summary>
+    /// The picture frame on the wall of a fresh player's room, hung low enough for the room's view, with its photo's
+    /// version in its place.
+    /// </summary>
+    public const string PictureFrame = "40d00001";
+
+    public const string PictureFramePlace = "6_6_1";
+
+    /// <summary>The frame's photo: a small picture file.</summary>
+    public static readonly byte[] FramePhoto = Convert.FromBase64String(
+        "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mP8z8DwHwAFBQIAX8jx0gAAAABJRU5ErkJggg==");
+
     /// <summary>The seed a fresh player is given, to plant on the cell his first harvest empties.</summary>
     public const string Seed = FarmWorld.SamplePlant;
 
@@ -106,6 +118,11 @@ public static class SampleWorld
             state.Bag.Add(new BagEntry { ItemId = Seed, Index = "0", Count = 1 });
             state.Bag.Add(new BagEntry { ItemId = RoomChest, Index = "0", Count = 1 });
             state.Bag.Add(new BagEntry { ItemId = GodStatue, Index = "0", Count = 1, Place = GodStatuePlace, Floor = 1 });
+            if (state.Bag.FirstOrDefault(b => b.ItemId == PictureFrame) is { } frame)
+            {
+                frame.Place = PictureFramePlace;
+                state.Pictures[PhotoPath(state.UserId, frame)] = new UploadedPicture(frame.ItemId, frame.Index, PictureFramePlace, FramePhoto);
+            }
             // One free beauty vote today, so that voting on the street's beauty side spends no bones.
             state.BeautyVotes = FreeBeautyVotes;
         }
@@ -140,6 +157,9 @@ public static class SampleWorld
         state.FriendRequestFrom = null;
         state.BattleRecords.Clear();
     }
+
+    /// <summary>Where the game fetches a frame's photo below the content server.</summary>
+    public static string PhotoPath(string userId, BagEntry frame) => "paint/" + userId + "/" + frame.Key + ".jpg";
 
     private static string Day(DateTime day) => day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 }

@@ -77,6 +77,7 @@ public static class TourSteps
         new BattleBagSkills(),
         new WorshipGod(),
         new RedEnvelope(),
+        new PictureViewer(),
         new LogoutAndLogin(),
         new DogAlone(),
         new PollsInGame(),

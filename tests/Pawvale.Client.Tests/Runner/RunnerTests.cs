@@ -494,6 +494,13 @@ public sealed partial class RunnerTests : IDisposable
             "→ package/1", "← package/1 rm=0", "bag: ", ", Red envelope\n", "a red envelope drops at the dog", "tip Notice: You got Red envelope!",
             "step redeem a gift code and pick up its red envelope: done",
         ]);
+        // The frame on the wall holds the photo the content server keeps for it; a tap shows it in the viewer, whose
+        // change button shows in the own house, and the close button takes it away.
+        InOrder(text,
+        [
+            "→ GET paint/10001/40d00001_0.jpg", "step redeem a gift code and pick up its red envelope: done", "the player taps the Picture",
+            "picture viewer: 120 × 90, change button shown", "touch PicViewUi ", "step look at the photo in a picture frame: done",
+        ]);
         Assert.Single(Regex.Matches(text, "→ p/gg"));
         // The receipt is a credential of the payment: the stand-in's receipts never show.
         Assert.DoesNotContain(ScriptedStore.ReceiptStore + "-receipt-", text, StringComparison.Ordinal);
