@@ -6,8 +6,9 @@ using Pawvale.Ui;
 namespace Pawvale.Headless.Tour;
 
 /// <summary>
-/// The player taps the working money item, so that its time plate shows with the hourglass on it, taps the
-/// hourglass and confirms the question: the item is finished at once for bones and its coins are ready.
+/// The player drags the room until the working money item's time plate lies in view, taps the item so that the
+/// plate shows with the hourglass on it, taps the hourglass and confirms the question: the item is finished at once
+/// for bones and its coins are ready; then he drags the room back.
 /// </summary>
 public sealed class HourglassNow : ITourStep
 {

@@ -3,7 +3,6 @@ using Pawvale.House;
 using Pawvale.Player;
 using Pawvale.Startup;
 using Pawvale.Trade;
-using Pawvale.Ui;
 
 namespace Pawvale.Headless.Tour;
 
@@ -58,7 +57,7 @@ public sealed class RedEnvelope : ITourStep
 
         if (PackageUI.i is { } open)
         {
-            await CloseTipsAsync(player);
+            await RoomChest.CloseTipsAsync(player, MostTips);
             await player.TapAsync(open.btnClose!);
             return StepOutcome.Skipped("the server knows no gift code " + Code);
         }
@@ -67,7 +66,7 @@ public sealed class RedEnvelope : ITourStep
         var envelope = player.Host.Scene.AllNodes().Select(n => n.GetComponent<RedBonus>()).OfType<RedBonus>().FirstOrDefault(b => !before.Contains(b));
         if (envelope is null)
         {
-            await CloseTipsAsync(player);
+            await RoomChest.CloseTipsAsync(player, MostTips);
             return StepOutcome.Skipped(InterUI.mySltName.Length == 0
                 ? "no dog has played together yet, so the envelope had nowhere to drop"
                 : "the package held no red envelope");
@@ -88,7 +87,7 @@ public sealed class RedEnvelope : ITourStep
         {
             if (player.TouchPoint(envelope.Node) is not { } at)
             {
-                await CloseTipsAsync(player);
+                await RoomChest.CloseTipsAsync(player, MostTips);
                 await RoomPan.DragAsync(player, -panned);
                 return StepOutcome.Skipped("the red envelope lies out of the finger's reach");
             }
@@ -99,23 +98,14 @@ public sealed class RedEnvelope : ITourStep
 
         if (!await player.UntilAsync(() => envelope.IsDestroyed, WaitFrames))
         {
-            await CloseTipsAsync(player);
+            await RoomChest.CloseTipsAsync(player, MostTips);
             return StepOutcome.Failed("the red envelope was not picked up");
         }
 
-        await CloseTipsAsync(player);
+        await RoomChest.CloseTipsAsync(player, MostTips);
         await RoomPan.DragAsync(player, -panned);
         return StepOutcome.Done();
     }
 
     private static bool Taken(RedBonus envelope) => envelope.IsDestroyed || envelope.isFlying;
-
-    /// <summary>Reads and closes the tips shown one after the other.</summary>
-    private static async Task CloseTipsAsync(TourPlayer player)
-    {
-        for (var n = 0; n < MostTips && await player.UntilAsync(() => TipDlg.i is { isAct: true }, 2); n++)
-        {
-            await player.TapAsync(TipDlg.i!.m_closeBtn!);
-        }
-    }
 }

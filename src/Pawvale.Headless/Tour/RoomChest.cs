@@ -46,7 +46,7 @@ public sealed class RoomChest : ITourStep
             return StepOutcome.Failed("the chest's opening was not answered");
         }
 
-        await CloseTipsAsync(player);
+        await CloseTipsAsync(player, MostTips);
         if (!await player.UntilAsync(() => chest.IsDestroyed, WaitFrames))
         {
             return StepOutcome.Failed("the chest stayed after its lid opened");
@@ -56,10 +56,10 @@ public sealed class RoomChest : ITourStep
         return StepOutcome.Done();
     }
 
-    /// <summary>Reads and closes the tips and alerts shown one after the other.</summary>
-    private static async Task CloseTipsAsync(TourPlayer player)
+    /// <summary>Reads and closes the tips and alerts shown one after the other, at most <paramref name="most"/>.</summary>
+    public static async Task CloseTipsAsync(TourPlayer player, int most)
     {
-        for (var n = 0; n < MostTips && await player.UntilAsync(() => TipDlg.i is { isAct: true } || MsgConfirmUI.i is { IsAct: true }, 2); n++)
+        for (var n = 0; n < most && await player.UntilAsync(() => TipDlg.i is { isAct: true } || MsgConfirmUI.i is { IsAct: true }, 2); n++)
         {
             if (TipDlg.i is { isAct: true } tip)
             {
