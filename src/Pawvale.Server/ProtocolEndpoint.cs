@@ -227,6 +227,13 @@ internal sealed class ProtocolEndpoint
             return;
         }
 
+        // A picture frame's photo is kept with the player that uploaded it.
+        if (_state.Pictures.TryGetValue(relative, out var picture))
+        {
+            await WriteAsync(context, picture.Data, ContentFiles.ContentType(relative), scripted?.Gzip == true, cancel).ConfigureAwait(false);
+            return;
+        }
+
         var file = _content.Resolve(relative);
         if (file is null)
         {

@@ -24,15 +24,23 @@ public static class SampleWorld
     /// <summary>The level a first dog is adopted at in the sample world: the battle dog's, above the race's and the tower's floors.</summary>
     public const int AdoptedDogLevel = 20;
 
-    /// <summary>Coins and bones a new sample player gets on top of the built player's, for the tour's purchases (the plot it moves into last among them).</summary>
+    /// <summary>Coins and bones a new sample player gets on top of the built player's, for the tour's purchases and offering (the plot it moves into last among them).</summary>
     public const int ExtraCoins = 100;
-    public const int ExtraBones = 350;
+    public const int ExtraBones = 370;
 
     /// <summary>The mail box beside the door a fresh player is given in use, with the guest book behind it.</summary>
     public const string MailBoxItem = "40b00001";
 
     /// <summary>The place a surface decoration in use carries (any: a surface has no cell).</summary>
     public const string MailBoxPlace = "1";
+
+    /// <summary>The chest a fresh player finds waiting in his room.</summary>
+    public const string RoomChest = "50400001";
+
+    /// <summary>The god statue a fresh player is given, standing in his room at the place, for the worship event.</summary>
+    public const string GodStatue = "41400001";
+
+    public const string GodStatuePlace = "8_5_1";
 
     /// <summary>The seed a fresh player is given, to plant on the cell his first harvest empties.</summary>
     public const string Seed = FarmWorld.SamplePlant;
@@ -49,7 +57,10 @@ public static class SampleWorld
     /// <summary>The sample litter: two puppies of a neighbour's pair.</summary>
     public const string LitterUuid = "tour-litter";
 
-    /// <summary>The handshake's switches of the sample world for a play on the day: binding offered, the event and the gacha season running.</summary>
+    /// <summary>
+    /// The handshake's switches of the sample world for a play on the day: binding offered, the event and the gacha
+    /// season running, the gift-package codes open, the worship event on.
+    /// </summary>
     public static IReadOnlyDictionary<string, string> Switches(DateTime day) => new Dictionary<string, string>
     {
         ["plat_open_bind"] = "1",
@@ -57,6 +68,9 @@ public static class SampleWorld
         ["act_limit_end"] = Day(day.Date.AddDays(EventDaysAfter)),
         ["niuegg_start"] = Day(day.Date.AddDays(-EventDaysBefore)),
         ["niuegg_end"] = Day(day.Date.AddDays(EventDaysAfter)),
+        ["act_package"] = "1",
+        ["wsp_start"] = Day(day.Date.AddDays(-EventDaysBefore)),
+        ["wsp_end"] = Day(day.Date.AddDays(EventDaysAfter)),
     };
 
     /// <summary>
@@ -92,6 +106,8 @@ public static class SampleWorld
             state.Bag.Add(new BagEntry { ItemId = Seed, Index = "0", Count = 1 });
             // One beauty park ticket, for a vote in the beauty park.
             state.Bag.Add(new BagEntry { ItemId = BeautyParkHandler.TicketItem, Index = BeautyParkHandler.TicketIndex, Count = 1 });
+            state.Bag.Add(new BagEntry { ItemId = RoomChest, Index = "0", Count = 1 });
+            state.Bag.Add(new BagEntry { ItemId = GodStatue, Index = "0", Count = 1, Place = GodStatuePlace, Floor = 1 });
             // One free beauty vote today, so that voting on the street's beauty side spends no bones.
             state.BeautyVotes = FreeBeautyVotes;
         }

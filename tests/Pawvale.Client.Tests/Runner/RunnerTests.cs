@@ -69,16 +69,22 @@ public sealed partial class RunnerTests : IDisposable
             $"player Pawvale level 30: 1100 coins, {Bones} bones, power 80/100", "coins 1100 → 250",
             "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
             "alert 10103 Sell: Sell Ball for 10 coins?", "→ b/2", "← b/2 rm=0",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out), Gift pack, Frisbee machine (in the yard), Big-stomach machine (in the yard), Mail box (in the room), Rose, God statue (in the room), Gift balloon\n",
             "alert 10100 Expired: Lamp has expired.", "→ b/6", "← b/6 rm=0", "coins 250 → 150", "Lamp: 31 days left",
             "step sell the ball and renew the lamp: done",
             "the player opens the Gift pack", "alert 10330 Notice: Use Gift pack?", "→ b/1", "← b/1 rm=0", "tip Notice: You got 2 × Ball.",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp, Frisbee machine (in the yard), Big-stomach machine (in the yard), Mail box (in the room), Rose, Beauty park ticket, Gift balloon, Ball, Ball",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp, Frisbee machine (in the yard), Big-stomach machine (in the yard), Mail box (in the room), Rose, Beauty park ticket, God statue (in the room), Gift balloon, Ball, Ball",
             "step open the gift pack: done",
             "the player taps the mail box", "level NewsUI", "→ em/1", "guest book: ", "→ em/2", "← em/2 rm=0",
             "the newest \"Hello from the tour\"", "touch NewsUI picBtnClose", "step write in the guest book from the mail box: done",
         };
-        var bagAt = bag.Select(step => text.IndexOf(step, StringComparison.Ordinal)).ToList();
+        // Each line is looked for after the one before: the room's chest sends a use of its own before these.
+        var bagAt = new List<int>();
+        foreach (var step in bag)
+        {
+            bagAt.Add(text.IndexOf(step, bagAt.LastOrDefault(i => i >= 0), StringComparison.Ordinal));
+        }
+
         Assert.All(bagAt, i => Assert.True(i >= 0, text));
         Assert.Equal(bagAt.Order(), bagAt);
         // The empty picture frame hangs above the room's view: the bag selects it and the arrow panel lowers it. The
@@ -105,7 +111,10 @@ public sealed partial class RunnerTests : IDisposable
             "Task complete: Visit a neighbour · 20 coins", "place Room (own house)",
             "step furnish the room, take the stairs and visit a neighbour: done",
         };
-        InOrder(text, house);
+        // The street's card may still show the neighbour's plot from the walk before, and then no tap is needed.
+        var tap = text.IndexOf("the player taps the house of plot 31", StringComparison.Ordinal);
+        InOrder(text, tap >= 0 && tap < text.IndexOf("visiting Neighbour 31: room", StringComparison.Ordinal)
+            ? house : house.Where(l => l != "the player taps the house of plot 31"));
 
         // The street's door leads to the beauty park, which lists its entries; the vote for another player's entry
         // asks first, costs the bag's park ticket and adds one to the entry; the way back leads by the street home.
@@ -190,6 +199,20 @@ public sealed partial class RunnerTests : IDisposable
             "→ st/1", "← st/1 rm=0", "coins 150 → 140, power 80 → 79", "Sofa working: 1 minutes", "settle Sofa: started, 30 coins in 1 min",
             "step start a money item: done", "settle Sofa: coins ready", "→ st/3", "← st/3 rm=0", "coins +", "step collect the money item: done",
         ]);
+        // The chest the new player was given waits in his room: a tap opens its lid, the server says what it held, and
+        // the chest goes once the lid is open.
+        InOrder(text,
+        [
+            "step look at the dogs at home and answer the alerts: done", "a Chest waits in the room", "the player taps the Chest", "→ b/1",
+            "← b/1 rm=0", "alert 10253 Notice: You got Ball.", "bag: ", ", Rose, God statue (in the room), Ball\n", "step open the chest waiting in the room: done",
+        ]);
+        // The working item's hourglass, beside its timer, finishes it at once for its bones behind a question.
+        InOrder(text,
+        [
+            "step start a money item: done", "the player taps the hourglass", $"alert 10255 Finish now: Finish now for {Hourglass} bones?",
+            "→ st/6", "← st/6 rm=0", $"settle Sofa: finished at once, bones {Bones} → {Bones - Hourglass}",
+            "step finish the money item at once with the hourglass: done", "step corner menu: done",
+        ]);
         // At the nearest neighbour's the ready coins are guarded by his dog: the collect is fought out in the battle
         // scene, and the player is back in the visited room before anything falls.
         InOrder(text,
@@ -273,7 +296,7 @@ public sealed partial class RunnerTests : IDisposable
             "step water the friend's money tree: done", "→ familylist/1", "level CreateFamily", "family Pawvale Pack lv 2, 6 members",
             "family Bone Diggers lv 1, 3 members", "→ familypeople/1", "→ up/8", "→ familymsg/1", "← familymsg/1 rm=0", "family Pawvale Pack lv 2 money 10000 members 6", "board: 【Pepper】Who waters t",
             "tip Notice: Give 10 bones to the family?", "→ familylist/8", "← familylist/8 rm=0",
-            "tip Notice: Thank you for the donation,Your contribution: 110", "HUD Pawvale lv 30 coins ", $" bones {Bones} bound {Bound - Robot + Chest - Craft - Family} ", "→ familylist/17",
+            "tip Notice: Thank you for the donation,Your contribution: 110", "HUD Pawvale lv 30 coins ", $" bones {Bones - Hourglass} bound {Bound - Robot + Chest - Craft - Family} ", "→ familylist/17",
             "← familylist/17 rm=0", "family tree 26.9%, Waterings left today: 2/3, Next watering in 30:00",
             "→ familymsg/2", "the player writes on the family board: Hello, family!", "family shop: Family badge for 20 bones",
             "→ familylist/19", "bought Family badge: sold out True", "members 1/1: Pawvale lv 30 Head", "place Room",
@@ -448,24 +471,25 @@ public sealed partial class RunnerTests : IDisposable
         Assert.Matches(@"\] 1 · [^·\n]+ · Neighbour \d+ · \d+\n", board);
 
         // The new player has 1100 coins: the adoption costs 850 coins, the ball sells for 10, the lamp's renewal costs
-        // 100 and the medicine bought in the shop 50; the care robot takes 10 bones; the daily visit task gives 20; the money
+        // 100 and the medicine bought in the shop 50; the care robot takes 10 bones, the hourglass 2; the daily visit task gives 20; the money
         // item costs 10 and gives back at most its 30 coins, as they are picked up and reported (a poll's money block may
         // show the coins before the last pick-ups reach the server); the party hat costs 20. The new player's 30 bound
         // bones pay first: the robot's 10, with the chest's 3 the family donation of 10, and 13 of the auction bid of 20,
         // whose other 7 are bones; the turntable's spin takes 60 (the runner gives the new player 30 bones more for
         // it); the store's pack gives 60; the thanks for the gift at the door cost 10;
         // the gift from the message centre costs 10 and its task gives 30; one twist of the gacha machine costs 250; the
-        // fourth skill field costs 50; the plot for sale moved into last costs 50;
+        // fourth skill field costs 50 and the offering at the god statue after it 20 (the runner gives 20 bones more for it);
+        // the plot for sale moved into last costs 50;
         // the day's last daily task brings the
-        // daily set's 150, which the server credits too.
+        // daily set's 150, which the server credits too; the gift code gives 100 coins and 5 bound bones.
         // A won race match pays 50, the bet wins or loses its stake; each small game takes its three bones and may pay
         // them back times the candidate's rate;
         // the tower climb pays its win and task as the lobby step shows.
         var end = Regex.Match(text, @"player 10001 coins (\d+) bones (\d+)\b");
         Assert.True(end.Success, text);
-        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - betCoins - ClimbCoins(text);
+        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - betCoins - ClimbCoins(text) - PackageCoins;
         Assert.True(left is >= 260 and <= 290, text);
-        Assert.Equal(AfterOffer - Stake + gameBones - Spin + Pack - Gacha - Field - PlotPrice, int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
+        Assert.Equal(AfterOffer - Stake + gameBones - Spin + Pack - Gacha - Field - Offering - PlotPrice, int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
         // Late in the tour the card of the plot for sale next to his own offers the move in for its price; confirmed,
         // the player lives there and the street shows his house on it.
         InOrder(text,
@@ -499,6 +523,29 @@ public sealed partial class RunnerTests : IDisposable
             "alert 10296 ", "→ battlemsg/16", "← battlemsg/16 rm=0", "alert 10298 ", "studied: ", "alert 10307 ", "→ battlemsg/14",
             "← battlemsg/14 rm=0", $"bones {AfterOffer - Stake + gameBones - Spin + Pack - Gacha} → {AfterOffer - Stake + gameBones - Spin + Pack - Gacha - Field}",
             "field 4 open for ", "place Room (floor 1)", "step study a skill and buy a skill field in the battle bag: done",
+        ]);
+        // During the worship event the god statue in the room shows its button; the panel offers the smallest bone
+        // offering, the god's gifts show on the award page and go into the bag.
+        InOrder(text,
+        [
+            "step study a skill and buy a skill field in the battle bag: done", "the player taps the God statue", "the player presses the worship button",
+            "panel WorshipUI", "→ b/11", "← b/11 rm=0", $"offered {Offering} bones: bones ", "the god gives: ", "bag: ",
+            "step make an offering at the god statue: done", "step redeem a gift code and pick up its red envelope: done",
+        ]);
+        // The HUD's gift-package button takes the code; the red envelope among its gifts drops at the dog of the last
+        // play together, is taken up and named, and the other gifts are told one by one.
+        InOrder(text,
+        [
+            "step study a skill and buy a skill field in the battle bag: done", "touch UserUi picNewPackage", "panel Package",
+            "→ package/1", "← package/1 rm=0", "bag: ", ", Red envelope\n", "a red envelope drops at the dog", "tip Notice: You got Red envelope!",
+            "step redeem a gift code and pick up its red envelope: done",
+        ]);
+        // The frame on the wall holds the photo the content server keeps for it; a tap shows it in the viewer, whose
+        // change button shows in the own house, and the close button takes it away.
+        InOrder(text,
+        [
+            "→ GET paint/10001/40d00001_0.jpg", "step redeem a gift code and pick up its red envelope: done", "the player taps the Picture",
+            "picture viewer: 120 × 90, change button shown", "touch PicViewUi ", "step look at the photo in a picture frame: done",
         ]);
         Assert.Single(Regex.Matches(text, "→ p/gg"));
         // The receipt is a credential of the payment: the stand-in's receipts never show.
@@ -559,7 +606,7 @@ public sealed partial class RunnerTests : IDisposable
         InOrder(text,
         [
             "Firework goes off: 2 dogs watch", "→ b/1", "← b/1 rm=0",
-            "bag: Medicine ×3, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Firework, Chair (in the room)",
+            "bag: Medicine ×3, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework, Chair (in the room)",
             "step set off a firework in the yard: done",
         ]);
 
@@ -590,7 +637,7 @@ public sealed partial class RunnerTests : IDisposable
         ]);
         // The interaction chosen on the visit took a point of power before the chest took its own; the daily set's
         // 150 coins came with the visit.
-        Assert.Contains($"HUD Pawvale lv 30 coins 260 bones {Bones} bound {Bound - Robot + Chest} power 77/100", text);
+        Assert.Contains($"HUD Pawvale lv 30 coins 260 bones {Bones - Hourglass} bound {Bound - Robot + Chest} power 77/100", text);
 
         // The breeding panel held the alerts back at entry; the minute's poll asks the feeds again, whose reply brings
         // the first alert pass: the neighbour's friend request is accepted, before any other step can touch its dialog. At entry the
@@ -876,11 +923,20 @@ public sealed partial class RunnerTests : IDisposable
     /// <summary>The price of the plot for sale the tour moves into.</summary>
     private static readonly int PlotPrice = int.Parse(Pawvale.Server.ParkStreet.SalePrice, CultureInfo.InvariantCulture);
 
+    /// <summary>The bones offered at the god statue: the smallest offering.</summary>
+    private const int Offering = Pawvale.House.WorshipUI.MinBone;
+
+    /// <summary>The coins the gift code gives with its red envelope.</summary>
+    private const int PackageCoins = 100;
+
+    /// <summary>The bones the hourglass takes to finish the working money item at once.</summary>
+    private const int Hourglass = 2;
+
     /// <summary>The fourth skill field's price, which the bag step pays.</summary>
     private static readonly int Field = Pawvale.Server.Modules.BattleGear.FieldPrices[3].Bones;
 
     /// <summary>The bones left after the auction bid, which the bound bones could pay only in part.</summary>
-    private const int AfterBid = Bones + Bound - Robot + Chest - Craft - Family - FamilyShop - Bid;
+    private const int AfterBid = Bones - Hourglass + Bound - Robot + Chest - Craft - Family - FamilyShop - Bid;
 
     /// <summary>The family store's fee for an offer put up in its house.</summary>
     private const int OfferFee = 5;

@@ -42,6 +42,19 @@ public sealed class ContentServerTests : IAsyncLifetime
         Assert.Equal((ServerAddress.Down, "GET", query), (recorded.Address, recorded.Method, recorded.Query));
     }
 
+    [Fact]
+    public async Task AFramePhotoTheServerKeepsIsServedAtItsPathAndAMissingOneIsNot()
+    {
+        using var http = ServerHttp.NewClient();
+        Server.State.Pictures["paint/10001/40d00001_0.jpg"] = new UploadedPicture("40d00001", "0", "6_6_1", [0x89, 0x50, 0x4e, 0x47]);
+
+        var photo = await http.GetByteArrayAsync(Server.DownUrl + "paint/10001/40d00001_0.jpg?v=1");
+        using var missing = await http.GetAsync(Server.DownUrl + "paint/10001/40d00001_1.jpg");
+
+        Assert.Equal([0x89, 0x50, 0x4e, 0x47], photo);
+        Assert.Equal(System.Net.HttpStatusCode.NotFound, missing.StatusCode);
+    }
+
     [Theory]
     [InlineData("/down/xml/lang/cn/msg_prop.xml?v=1", 200)]
     [InlineData("/down/../{outside}", 404)]

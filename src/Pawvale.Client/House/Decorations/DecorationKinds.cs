@@ -8,6 +8,8 @@ public static class DecorationKinds
 {
     public static void Register(ComponentRegistry registry)
     {
+        // A god statue's worship button, which a tap on the statue shows during the worship event.
+        registry.Register(nameof(Worship), s => new Worship { btnWorship = s.GetNode(nameof(Worship.btnWorship)) });
         registry.Register(nameof(AnimalScript), s => Flip(s, new AnimalScript()));
         registry.Register(nameof(AnimalEyeScript), s => Eye(s, new AnimalEyeScript()));
         registry.Register(nameof(AnimalUnicornScript), s =>
