@@ -95,7 +95,7 @@ public sealed partial class ParkMgr
         SendBlackListRQ(1, callback);
     }
 
-    /// <summary>A request of module "u" that the server dropped: a dropped friend page ends its load, so the next one may start.</summary>
+    /// <summary>A request of module "u" that the server dropped or the network lost: a lost friend page ends its load, so the next one may start.</summary>
     public void OnDropped(JSONObject json)
     {
         if (json.GetSend<string>(ProtocolConstants.MsgCmdData.MSG) == ProtocolConstants.ActType.ACTTYPE_USER

@@ -109,6 +109,10 @@ public static class CSrvMng
                 return false;
             case ProtocolConstants.ActType.ACTTYPE_USER when cmd == CmdNbNew:
                 return NeighbourPage(json, alert, noNet);
+            case ProtocolConstants.ActType.ACTTYPE_USER when cmd == CmdFrd && noNet:
+                // The page is lost: the friend load ends, else no load could start again before logout.
+                ParkMgr.i.OnDropped(json);
+                return false;
             default:
                 return false;
         }

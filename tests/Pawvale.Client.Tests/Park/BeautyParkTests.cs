@@ -95,6 +95,25 @@ public sealed class BeautyParkTests
     }
 
     [Fact]
+    public async Task The_street_and_the_beauty_park_each_put_the_icon_column_away_when_they_start()
+    {
+        var (game, _) = await EnteredHouse.EnterAsync(beforeBoot: g => g.Server.State.Level = 30);
+        await using var _1 = game;
+        var icons = Pawvale.Progress.IconViewMng.i!;
+        icons.IsAct = true;
+        ParkScene.Act(Locale.Park);
+        game.RunUntil(() => ParkScene.i is { currUnit.type: NbType.Curr } && Global.i?.loc == Locale.Park, 600);
+        Assert.False(icons.IsAct);
+
+        icons.IsAct = true;
+        var door = ParkScene.i!.Node.GetComponentInChildren<TransDoorSrc>()!.Node;
+        ParkScene.i.MouseDown(door, door.Position);
+        game.RunUntil(() => BeautyPark.i is { currUnit.type: NbType.Curr } && Global.i?.loc == Locale.BeautyPark, 600);
+
+        Assert.False(icons.IsAct);
+    }
+
+    [Fact]
     public async Task A_visit_s_house_opens_its_unit_at_the_middle_once_and_the_next_entry_opens_at_house_1()
     {
         var (game, park) = await EnterAsync(server: s => s.BeautyParkEntries.AddRange(

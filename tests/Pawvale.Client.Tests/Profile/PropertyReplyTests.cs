@@ -140,6 +140,23 @@ public sealed class PropertyReplyTests
         Assert.Equal((page, type), (Dialogs.Alert!.MsgId, Dialogs.Alert.alertType));
     }
 
+    [Theory]
+    [InlineData("2099-01-01 00:00:00", 0, 1)]
+    [InlineData("2001-01-01 00:00:00", 1, 1)]
+    [InlineData("2099-01-01 00:00:00", 1, 2)]
+    [InlineData("2001-01-01 00:00:00", 0, 0)]
+    public async Task A_money_reply_looks_for_new_gifts_for_a_month_vip_and_again_for_a_bought_activity_gift(string monthVipEnd, int boughtGift, int checks)
+    {
+        await using var rig = await StartAsync();
+        GiftManager.i.isEnterRoom = true;
+        rig.Server.Script.Once("am", "1", ScriptedReply.Fixed(
+            "{\"rm\":\"0\",\"upda\":{\"data_json\":{\"pay_libao\":\"" + boughtGift + "\",\"month_vip_expire_time\":\"" + monthVipEnd + "\"}}}"));
+
+        Send(rig, "am", "1");
+
+        Assert.Equal(checks, rig.RequestsOf(GiftManager.MSG_VAL).Count(r => r.Cmd == GiftManager.CMD_GET && r.Get("gt") == GiftManager.GET_NEW));
+    }
+
     [Fact]
     public async Task A_trial_alone_announces_nothing_and_a_running_month_vip_asks_for_the_power_once()
     {

@@ -300,6 +300,40 @@ public sealed class SettleTests
         Assert.Equal((48, 48), (DataFactory.MyUserData!.rmbMoney, rig.Server.State.Bones));
     }
 
+    /// <summary>A released idle icon opens the settle panel, except over the shop's type 2 or for an expired item.</summary>
+    [Theory]
+    [InlineData("plain", true)]
+    [InlineData("settle task", true)]
+    [InlineData("shop open", false)]
+    [InlineData("expired", false)]
+    public async Task Releasing_an_idle_icon_opens_the_settle_panel_unless_the_shop_or_an_expiry_stands_in_the_way(string why, bool opens)
+    {
+        await using var rig = await StartAsync();
+        var (tree, icon) = Tree(rig);
+        tree.isExpire = why == "expired";
+        if (why == "settle task")
+        {
+            Pawvale.Progress.TaskManager.taskList[MoneyOpt.TASK_SETTLE] = new Pawvale.Progress.TaskData { Id = MoneyOpt.TASK_SETTLE };
+        }
+
+        if (why == "shop open")
+        {
+            Trade.CatShopUI.BuildLevel(rig.Host);
+            Trade.CatShopUI.OpenUI(Trade.CatShopUI.TYPE_SHOP);
+            rig.StepUntil(() => Trade.CatShopUI.IsOpen);
+        }
+
+        icon.FingerTouchEnd(new FingerTouch());
+        for (var frame = 0; frame < 60 && SettleUi.i is not { IsAct: true }; frame++)
+        {
+            rig.Step();
+        }
+
+        Assert.Equal(opens, SettleUi.i is { IsAct: true });
+        Assert.Equal(why == "expired", rig.Alerts.Any(a => a.MsgId is Pawvale.Common.GameUtils.MSG_EXPIRE_SALE or Pawvale.Common.GameUtils.MSG_EXPIRE_PACK));
+        Assert.Equal(why == "settle task", rig.Notices.Contains(Pawvale.Common.LocalLang.TaskConst.TASK_SETTLE_END_MSG));
+    }
+
     [Fact]
     public async Task A_collect_before_the_time_is_up_is_refused_and_the_item_keeps_working()
     {

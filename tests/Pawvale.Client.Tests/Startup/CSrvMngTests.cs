@@ -130,6 +130,22 @@ public sealed class CSrvMngTests
     }
 
     [Fact]
+    public async Task A_friend_page_lost_without_network_ends_the_load_so_the_next_one_starts()
+    {
+        await using var rig = await Rig.StartAsync();
+        rig.Offline = true;
+        Pawvale.Park.ParkMgr.i.InitFrd(null);
+        rig.Link.StepUntilIdle();
+        Assert.DoesNotContain(rig.Link.RequestsOf("u"), r => r.Cmd == "2");
+
+        rig.Offline = false;
+        Pawvale.Park.ParkMgr.i.InitFrd(null);
+        rig.Link.StepUntilIdle();
+
+        Assert.Single(rig.Link.RequestsOf("u"), r => r.Cmd == "2");
+    }
+
+    [Fact]
     public async Task Task_claims_that_cannot_reach_the_server_are_kept_with_their_items()
     {
         await using var rig = await Rig.StartAsync();

@@ -55,6 +55,21 @@ public sealed class CacheUploadTests
     }
 
     [Fact]
+    public async Task Coins_the_player_picks_up_reach_the_full_upload()
+    {
+        var (rig, cacheSwitch) = await StartAsync();
+        await using var _ = rig;
+        using var __ = cacheSwitch;
+        DataFactory.MyUserData!.gameMoney = 40;
+
+        DataFactory.MyUserData.AddGameMoney(5);
+        CacheMng.i.SyncData(true);
+        rig.StepUntilIdle();
+
+        Assert.Equal("""{"md":{"gm":45}}""", JsonText.Encode(Uploaded(Assert.Single(rig.RequestsOf("cache")))));
+    }
+
+    [Fact]
     public async Task A_failed_upload_keeps_everything_for_the_next_one()
     {
         var (rig, cacheSwitch) = await StartAsync();

@@ -107,6 +107,22 @@ public sealed class ShopWindowTests
     }
 
     [Fact]
+    public async Task A_money_reply_while_the_window_is_open_refreshes_its_purse_and_vip_figures()
+    {
+        await using var rig = await StartAsync(1);
+        var ui = Open(rig);
+        var state = rig.Server.State;
+        (state.Bones, state.Coins, state.VipValue) = (321, 4567, Constants.VIP_VAL_ARR[2]);
+
+        GameUtils.SendMsg(Pawvale.Player.MoneyAction.MODULE, Pawvale.Player.MoneyAction.CMD_MONEY);
+        rig.StepUntilIdle();
+
+        Assert.Equal(("4567", "321"), (ui.moneyTx!.Text, ui.rmbTx!.Text));
+        Assert.Same(ui.saleOffTts[2], ui.saleOff!.Texture);
+        Assert.Equal(Constants.VIP_VAL_ARR[2].ToString(CultureInfo.InvariantCulture) + " P", ui.txtVIPVal!.Text);
+    }
+
+    [Fact]
     public async Task A_press_moved_less_than_the_threshold_opens_the_confirmation_and_a_longer_drag_turns_the_page()
     {
         await using var rig = await StartAsync(17);
