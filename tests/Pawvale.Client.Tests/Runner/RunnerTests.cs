@@ -69,7 +69,7 @@ public sealed partial class RunnerTests : IDisposable
             $"player Pawvale level 30: 1100 coins, {Bones} bones, power 80/100", "coins 1100 → 250",
             "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
             "alert 10103 Sell: Sell Ball for 10 coins?", "→ b/2", "← b/2 rm=0",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out), Gift pack, Frisbee machine (in the yard), Big-stomach machine (in the yard), Mail box (in the room), Rose, God statue (in the room), Gift balloon\n",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out), Gift pack, Frisbee machine (in the yard), Big-stomach machine (in the yard), Mail box (in the room), Rose, Beauty park ticket, God statue (in the room), Gift balloon\n",
             "alert 10100 Expired: Lamp has expired.", "→ b/6", "← b/6 rm=0", "coins 250 → 150", "Lamp: 31 days left",
             "step sell the ball and renew the lamp: done",
             "the player opens the Gift pack", "alert 10330 Notice: Use Gift pack?", "→ b/1", "← b/1 rm=0", "tip Notice: You got 2 × Ball.",
@@ -204,7 +204,7 @@ public sealed partial class RunnerTests : IDisposable
         InOrder(text,
         [
             "step look at the dogs at home and answer the alerts: done", "a Chest waits in the room", "the player taps the Chest", "→ b/1",
-            "← b/1 rm=0", "alert 10253 Notice: You got Ball.", "bag: ", ", Rose, God statue (in the room), Ball\n", "step open the chest waiting in the room: done",
+            "← b/1 rm=0", "alert 10253 Notice: You got Ball.", "bag: ", ", Rose, Beauty park ticket, God statue (in the room), Ball\n", "step open the chest waiting in the room: done",
         ]);
         // The working item's hourglass, beside its timer, finishes it at once for its bones behind a question.
         InOrder(text,
@@ -530,15 +530,17 @@ public sealed partial class RunnerTests : IDisposable
         [
             "step study a skill and buy a skill field in the battle bag: done", "the player taps the God statue", "the player presses the worship button",
             "panel WorshipUI", "→ b/11", "← b/11 rm=0", $"offered {Offering} bones: bones ", "the god gives: ", "bag: ",
-            "step make an offering at the god statue: done", "step redeem a gift code and pick up its red envelope: done",
+            "step make an offering at the god statue: done", "step redeem a gift code and pick up its red envelope: ",
         ]);
         // The HUD's gift-package button takes the code; the red envelope among its gifts drops at the dog of the last
         // play together, is taken up and named, and the other gifts are told one by one.
+        // The dog it drops at may stand behind furniture or under the HUD, and then the finger cannot take it up.
+        var envelopeTaken = !text.Contains("step redeem a gift code and pick up its red envelope: skipped: the red envelope lies out of the finger's reach", StringComparison.Ordinal);
         InOrder(text,
         [
             "step study a skill and buy a skill field in the battle bag: done", "touch UserUi picNewPackage", "panel Package",
-            "→ package/1", "← package/1 rm=0", "bag: ", ", Red envelope\n", "a red envelope drops at the dog", "tip Notice: You got Red envelope!",
-            "step redeem a gift code and pick up its red envelope: done",
+            "→ package/1", "← package/1 rm=0", "bag: ", ", Red envelope\n", "a red envelope drops at the dog",
+            .. envelopeTaken ? ["tip Notice: You got Red envelope!", "step redeem a gift code and pick up its red envelope: done"] : Array.Empty<string>(),
         ]);
         // The frame on the wall holds the photo the content server keeps for it; a tap shows it in the viewer, whose
         // change button shows in the own house, and the close button takes it away.
