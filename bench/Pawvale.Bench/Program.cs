@@ -8,7 +8,8 @@ namespace Pawvale.Bench;
 /// The client's hot paths, each beside its standard .NET baseline, and the engine's costs at two scene sizes.
 /// Run with `dotnet run -c Release --project bench/Pawvale.Bench -- --filter '*'` (add `--job short` for a quick run);
 /// `-- fixtures` prints the size of each captured reply fixture, `-- alloc "player 20K"` a quick in-process look at one
-/// fixture's decode (bytes allocated, time against the .NET document reader).
+/// fixture's decode (bytes allocated, time against the .NET document reader), `-- replay [N]` a stored battle replayed N
+/// times (5 by default) against real time.
 /// </summary>
 public static class Program
 {
@@ -37,6 +38,12 @@ public static class Program
                 Console.WriteLine($"{what}: {b} B per decode ({b / (double)text.Length:F2}x), {t1:F1} us vs {sw.Elapsed.TotalMicroseconds / 200:F1} us: {t1 / (sw.Elapsed.TotalMicroseconds / 200):F2}x");
             }
 
+            return;
+        }
+
+        if (args is ["replay", ..])
+        {
+            ReplayBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5);
             return;
         }
 
