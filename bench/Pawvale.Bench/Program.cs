@@ -8,7 +8,8 @@ namespace Pawvale.Bench;
 /// The client's hot paths, each beside its standard .NET baseline, and the engine's costs at two scene sizes.
 /// Run with `dotnet run -c Release --project bench/Pawvale.Bench -- --filter '*'` (add `--job short` for a quick run);
 /// `-- fixtures` prints the size of each captured reply fixture, `-- alloc "player 20K"` a quick in-process look at one
-/// fixture's decode (bytes allocated, time against the .NET document reader).
+/// fixture's decode (bytes allocated, time against the .NET document reader), `-- replay [N]` a stored battle replayed N
+/// times (5 by default) against real time.
 /// </summary>
 public static class Program
 {
@@ -16,8 +17,10 @@ public static class Program
     {
         if (args is ["alloc", var what])
         {
+            // The fastest of several rounds of each: on a shared machine the minimum is the figure that repeats.
             var text = ReplyFixture.Reply(what);
-            for (var k = 0; k < 5; k++)
+            var (best, baseline, bytes) = (double.MaxValue, double.MaxValue, 0L);
+            for (var k = 0; k < 15; k++)
             {
                 var a = GC.GetAllocatedBytesForCurrentThread();
                 var sw = System.Diagnostics.Stopwatch.StartNew();
@@ -26,17 +29,24 @@ public static class Program
                     Pawvale.Startup.JSONObject.Parse(text);
                 }
 
-                var t1 = sw.Elapsed.TotalMicroseconds / 200;
-                var b = (GC.GetAllocatedBytesForCurrentThread() - a) / 200;
+                best = Math.Min(best, sw.Elapsed.TotalMicroseconds / 200);
+                bytes = (GC.GetAllocatedBytesForCurrentThread() - a) / 200;
                 sw.Restart();
                 for (var n = 0; n < 200; n++)
                 {
                     System.Text.Json.JsonDocument.Parse(text).Dispose();
                 }
 
-                Console.WriteLine($"{what}: {b} B per decode ({b / (double)text.Length:F2}x), {t1:F1} us vs {sw.Elapsed.TotalMicroseconds / 200:F1} us: {t1 / (sw.Elapsed.TotalMicroseconds / 200):F2}x");
+                baseline = Math.Min(baseline, sw.Elapsed.TotalMicroseconds / 200);
             }
 
+            Console.WriteLine($"{what}: {bytes} B per decode ({bytes / (double)text.Length:F2}x the text), fastest {best:F1} us vs {baseline:F1} us: {best / baseline:F2}x");
+            return;
+        }
+
+        if (args is ["replay", ..])
+        {
+            ReplayBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5);
             return;
         }
 

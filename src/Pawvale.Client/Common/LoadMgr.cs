@@ -361,7 +361,7 @@ public sealed class LoadMgr
 
         try
         {
-            XMLFactory.ParseXML(download.wwwText ?? string.Empty);
+            XMLFactory.CheckXML(download.wwwText ?? string.Empty);
             return null;
         }
         catch (XmlException e)

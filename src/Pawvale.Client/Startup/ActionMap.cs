@@ -1,4 +1,7 @@
 using System.Reflection;
+using System.Reflection.Metadata;
+using System.Reflection.PortableExecutable;
+using System.Runtime.CompilerServices;
 using static Pawvale.Startup.ProtocolConstants;
 
 namespace Pawvale.Startup;
@@ -40,7 +43,8 @@ public sealed class ActionMap
     private static readonly object Gate = new();
     private static readonly Dictionary<string, string> Names = [];
     private static readonly Dictionary<string, Type> Added = [];
-    private static Dictionary<string, Type>? clientTypes;
+    private static Dictionary<string, Type?>? clientTypes;
+    private static Dictionary<string, List<string>>? clientTypeNames;
 
     static ActionMap()
     {
@@ -126,10 +130,84 @@ public sealed class ActionMap
     /// <summary>The client's class of that simple name that is assignable to <paramref name="kind"/>, if any.</summary>
     internal static Type? FindClientType(string name, Type kind)
     {
-        clientTypes ??= typeof(ActionMap).Assembly.GetTypes()
-            .Where(t => t is { IsClass: true, IsAbstract: false } && t.GetCustomAttribute<System.Runtime.CompilerServices.CompilerGeneratedAttribute>() == null)
-            .GroupBy(t => t.Name)
-            .ToDictionary(g => g.Key, g => g.First());
-        return clientTypes.TryGetValue(name, out var type) && kind.IsAssignableFrom(type) ? type : null;
+        lock (Gate)
+        {
+            clientTypes ??= [];
+            if (!clientTypes.TryGetValue(name, out var type))
+            {
+                type = FirstClass(name);
+                clientTypes[name] = type;
+            }
+
+            return type is not null && kind.IsAssignableFrom(type) ? type : null;
+        }
+    }
+
+    /// <summary>The first class of that simple name in the client's definition order, loading only the types so named.</summary>
+    private static Type? FirstClass(string name)
+    {
+        var assembly = typeof(ActionMap).Assembly;
+        clientTypeNames ??= ReadTypeNames(assembly);
+        foreach (var fullName in clientTypeNames.TryGetValue(name, out var names) ? names : [])
+        {
+            if (assembly.GetType(fullName) is { IsClass: true, IsAbstract: false } type && type.GetCustomAttribute<CompilerGeneratedAttribute>() == null)
+            {
+                return type;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Simple name → full names of the client's types, in definition order. Read off the assembly's metadata: loading
+    /// every type to learn its name cost a noticeable share of the start.
+    /// </summary>
+    private static Dictionary<string, List<string>> ReadTypeNames(Assembly assembly)
+    {
+        var names = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        void Add(string name, string fullName)
+        {
+            if (!names.TryGetValue(name, out var list))
+            {
+                names[name] = list = [];
+            }
+
+            list.Add(fullName);
+        }
+
+        if (assembly.Location.Length == 0)
+        {
+            // An assembly with no file of its own: its types as the runtime lists them.
+            foreach (var type in assembly.GetTypes())
+            {
+                Add(type.Name, type.FullName!);
+            }
+
+            return names;
+        }
+
+        using var pe = new PEReader(File.OpenRead(assembly.Location));
+        var metadata = pe.GetMetadataReader();
+        string FullName(TypeDefinition def)
+        {
+            var name = metadata.GetString(def.Name);
+            var declaring = def.GetDeclaringType();
+            if (!declaring.IsNil)
+            {
+                return FullName(metadata.GetTypeDefinition(declaring)) + "+" + name;
+            }
+
+            var space = metadata.GetString(def.Namespace);
+            return space.Length == 0 ? name : space + "." + name;
+        }
+
+        foreach (var handle in metadata.TypeDefinitions)
+        {
+            var def = metadata.GetTypeDefinition(handle);
+            Add(metadata.GetString(def.Name), FullName(def));
+        }
+
+        return names;
     }
 }

@@ -25,6 +25,9 @@ public sealed partial class HTTPBase
     private readonly string _writable = WritableArea.Current.Root;
     private volatile DownState downState;
 
+    /// <summary>The type of a listed content file that is a table, whose copy is checked whenever it is loaded.</summary>
+    private const string TableType = "xml";
+
     /// <summary>True while a background-thread upload runs.</summary>
     public volatile bool isUp;
 
@@ -100,7 +103,9 @@ public sealed partial class HTTPBase
         data.notFound = request.StatusCode == WebReply.NotFoundStatus;
         if (GameUtils.IsDownLoadFileOK(data))
         {
-            if (SaveFile(path, request.Bytes))
+            // A downloaded table is not forced to the disk: a copy that a power cut leaves unreadable is deleted and
+            // fetched again when it is next loaded.
+            if (SaveFile(path, request.Bytes, durable: data.param is not ResInfo { type: TableType }))
             {
                 Debug.Log("[HTTPBase.DownloadFileThreadWWW] save end : " + path);
             }
@@ -122,7 +127,7 @@ public sealed partial class HTTPBase
     /// Writes the bytes to the file (a full path below <see cref="Native.rwPath"/>), making its folder when missing and
     /// replacing an old file. A path elsewhere writes nothing. Returns whether the file was written.
     /// </summary>
-    public static bool SaveFile(string path, byte[] bytes)
+    public static bool SaveFile(string path, byte[] bytes, bool durable = true)
     {
         if (ToWritableRelative(path, Native.i.rwPath, WritableArea.Current.Root) is not { } relative)
         {
@@ -132,7 +137,7 @@ public sealed partial class HTTPBase
 
         try
         {
-            WritableArea.Current.WriteBytes(relative, bytes);
+            WritableArea.Current.WriteBytes(relative, bytes, durable);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -17,6 +17,24 @@ public static class XMLFactory
         return doc.DocumentElement ?? throw new XmlException("The text has no root element.");
     }
 
+    /// <summary>
+    /// Reads the text through as <see cref="ParseXML"/> does without building the document (a check of a table that
+    /// its own reader parses later); malformed text throws.
+    /// </summary>
+    public static void CheckXML(string xml)
+    {
+        ArgumentNullException.ThrowIfNull(xml);
+        using var reader = new XmlTextReader(new StringReader(xml.Length > 0 && xml[0] == ByteOrderMark ? xml[1..] : xml))
+        {
+            DtdProcessing = DtdProcessing.Parse,
+            EntityHandling = EntityHandling.ExpandCharEntities,
+            XmlResolver = null,
+        };
+        while (reader.Read())
+        {
+        }
+    }
+
     /// <summary>The nodes the path selects under the root; none (and a log line) without a root.</summary>
     public static XmlNodeList? GetNodeList(XmlNode? root, string nodePath)
     {

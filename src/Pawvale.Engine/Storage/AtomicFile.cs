@@ -9,7 +9,11 @@ public static class AtomicFile
     /// <summary>Put after the file's name for the temporary file it is written as.</summary>
     public const string TempSuffix = ".tmp";
 
-    public static void Write(string path, byte[] bytes, bool ownerOnly = false)
+    /// <summary>
+    /// Writes the file; <paramref name="durable"/> false leaves the new content to the system's own write-back instead
+    /// of waiting for the disk (for copies that are checked when read and fetched again when cut).
+    /// </summary>
+    public static void Write(string path, byte[] bytes, bool ownerOnly = false, bool durable = true)
     {
         ArgumentNullException.ThrowIfNull(bytes);
         var temp = path + TempSuffix;
@@ -24,7 +28,7 @@ public static class AtomicFile
             using (var stream = new FileStream(temp, options))
             {
                 stream.Write(bytes, 0, bytes.Length);
-                stream.Flush(flushToDisk: true);
+                stream.Flush(flushToDisk: durable);
             }
 
             if (ownerOnly && !OperatingSystem.IsWindows())

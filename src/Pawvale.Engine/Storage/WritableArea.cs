@@ -48,12 +48,13 @@ public sealed class WritableArea : HostService
     /// <summary>
     /// Writes the bytes, making the folder when missing and replacing an old file whole (through
     /// <see cref="AtomicFile"/>): a stop in the middle leaves the old file or none, never a cut one.
+    /// <paramref name="durable"/> false does not wait for the disk (see <see cref="AtomicFile.Write"/>).
     /// </summary>
-    public void WriteBytes(string relative, byte[] bytes)
+    public void WriteBytes(string relative, byte[] bytes, bool durable = true)
     {
         var path = FullPath(relative);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        AtomicFile.Write(path, bytes);
+        AtomicFile.Write(path, bytes, durable: durable);
     }
 
     public void Delete(string relative)

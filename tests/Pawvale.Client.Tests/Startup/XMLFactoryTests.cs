@@ -38,9 +38,24 @@ public sealed class XMLFactoryTests
     [InlineData("")]
     [InlineData("<a><b></a>")]
     [InlineData("not xml")]
-    public void Malformed_text_is_passed_to_the_caller(string text)
+    [InlineData("""<?xml version="1.0"?>""")]
+    [InlineData("""<a x="1" x="2"/>""")]
+    [InlineData("""<p:a/>""")]
+    [InlineData("<a/><b/>")]
+    public void Malformed_text_is_passed_to_the_caller_and_fails_the_check_alike(string text)
     {
         Assert.Throws<XmlException>(() => XMLFactory.ParseXML(text));
+        Assert.Throws<XmlException>(() => XMLFactory.CheckXML(text));
+    }
+
+    [Theory]
+    [InlineData(Table)]
+    [InlineData("\uFEFF<t a=\"&amp;&#65;\"><![CDATA[<x>]]><!-- c --></t>")]
+    [InlineData("""<!DOCTYPE t [<!ENTITY e "v">]><t>&e;</t>""")]
+    public void Text_the_parser_reads_passes_the_check(string text)
+    {
+        XMLFactory.ParseXML(text);
+        XMLFactory.CheckXML(text);
     }
 
     [Theory]
