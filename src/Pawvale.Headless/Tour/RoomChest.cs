@@ -33,9 +33,16 @@ public sealed class RoomChest : ITourStep
 
         var name = chest.targetData?.std?.name ?? "chest";
         player.Say("a " + name + " waits in the room");
+        // Where it lies past the screen's edge or behind a dog, a drag of the room brings it before the finger.
+        var panned = 0f;
         if (!await player.UntilAsync(() => player.TouchPoint(chest.Node) is not null, WaitFrames))
         {
-            return StepOutcome.Skipped("the chest lies out of the finger's reach");
+            panned = await RoomPan.ToAsync(player, () => chest.Node.Position);
+            if (!await player.UntilAsync(() => player.TouchPoint(chest.Node) is not null, WaitFrames))
+            {
+                await RoomPan.DragAsync(player, -panned);
+                return StepOutcome.Skipped("the chest lies out of the finger's reach");
+            }
         }
 
         var opens = player.Watch.Answered(Open);
@@ -53,6 +60,7 @@ public sealed class RoomChest : ITourStep
         }
 
         player.Say(ClientWatch.BagLine());
+        await RoomPan.DragAsync(player, -panned);
         return StepOutcome.Done();
     }
 

@@ -479,17 +479,18 @@ public sealed partial class RunnerTests : IDisposable
         // it); the store's pack gives 60; the thanks for the gift at the door cost 10;
         // the gift from the message centre costs 10 and its task gives 30; one twist of the gacha machine costs 250; the
         // fourth skill field costs 50 and the offering at the god statue after it 20 (the runner gives 20 bones more for it);
-        // the plot for sale moved into last costs 50;
         // the day's last daily task brings the
-        // daily set's 150, which the server credits too; the gift code gives 100 coins and 5 bound bones.
+        // daily set's 150, which the server credits too; the gift code gives 100 coins and 5 bound bones; the plot for
+        // sale moved into last costs 50, paid first from those bound bones.
         // A won race match pays 50, the bet wins or loses its stake; each small game takes its three bones and may pay
         // them back times the candidate's rate;
         // the tower climb pays its win and task as the lobby step shows.
-        var end = Regex.Match(text, @"player 10001 coins (\d+) bones (\d+)\b");
+        var end = Regex.Match(text, @"player 10001 coins (\d+) bones (\d+) bound bones (\d+)\b");
         Assert.True(end.Success, text);
         var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - betCoins - ClimbCoins(text) - PackageCoins;
         Assert.True(left is >= 260 and <= 290, text);
-        Assert.Equal(AfterOffer - Stake + gameBones - Spin + Pack - Gacha - Field - Offering - PlotPrice, int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
+        var boundLeft = int.Parse(end.Groups[3].Value, CultureInfo.InvariantCulture);
+        Assert.Equal(AfterOffer - Stake + gameBones - Spin + Pack - Gacha - Field - Offering - (PlotPrice - (PackageBound - boundLeft)), int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
         // Late in the tour the card of the plot for sale next to his own offers the move in for its price; confirmed,
         // the player lives there and the street shows his house on it.
         InOrder(text,
@@ -542,11 +543,11 @@ public sealed partial class RunnerTests : IDisposable
             "→ package/1", "← package/1 rm=0", "bag: ", ", Red envelope\n", "a red envelope drops at the dog",
             .. envelopeTaken ? ["tip Notice: You got Red envelope!", "step redeem a gift code and pick up its red envelope: done"] : Array.Empty<string>(),
         ]);
-        // The frame on the wall holds the photo the content server keeps for it; a tap shows it in the viewer, whose
-        // change button shows in the own house, and the close button takes it away.
+        // The frame on the wall holds the album photo put in it earlier; a tap shows it in the viewer, whose change
+        // button shows in the own house, and the close button takes it away.
         InOrder(text,
         [
-            "→ GET paint/10001/40d00001_0.jpg", "step redeem a gift code and pick up its red envelope: done", "the player taps the Picture",
+            "step redeem a gift code and pick up its red envelope: ", "the player taps the Picture",
             "picture viewer: 120 × 90, change button shown", "touch PicViewUi ", "step look at the photo in a picture frame: done",
         ]);
         Assert.Single(Regex.Matches(text, "→ p/gg"));
@@ -928,8 +929,9 @@ public sealed partial class RunnerTests : IDisposable
     /// <summary>The bones offered at the god statue: the smallest offering.</summary>
     private const int Offering = Pawvale.House.WorshipUI.MinBone;
 
-    /// <summary>The coins the gift code gives with its red envelope.</summary>
+    /// <summary>The coins and bound bones the gift code gives with its red envelope.</summary>
     private const int PackageCoins = 100;
+    private const int PackageBound = 5;
 
     /// <summary>The bones the hourglass takes to finish the working money item at once.</summary>
     private const int Hourglass = 2;
