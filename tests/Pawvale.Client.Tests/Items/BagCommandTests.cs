@@ -21,6 +21,7 @@ public sealed class BagCommandTests
           <item item_id="30100001" name="Biscuits" max_val="40"/><item item_id="20100002" name="Kite" val3="7"/>
           <item item_id="40100001" name="Sofa" val1="1_2_2"/><item item_id="40200001" name="Chair" val1="3_1_1"/>
           <item item_id="40d00001" name="Picture" val1="1_1_1"/><item item_id="40500001" name="Lamp" val1="2_1_1" val3="30"/>
+          <item item_id="70600101" name="Wreath" max_num="1" val1="1"/>
         </items>
         """;
 
@@ -115,6 +116,17 @@ public sealed class BagCommandTests
         rig.Root.loc = place;
 
         Assert.Equal(text, BagMgr.ConcatPosi(item));
+    }
+
+    [Theory]
+    [InlineData("70600101", "3_4")]
+    [InlineData("70699999", "1")]
+    public async Task A_house_part_is_sent_with_its_place_only_when_the_catalogue_knows_it(string id, string text)
+    {
+        await using var rig = await StartAsync();
+        var part = new BagItem { sId = id, sTypeIdx = 4, h = 3, v = 4 };
+
+        Assert.Equal(text, BagMgr.ConcatPosi(part));
     }
 
     [Fact]

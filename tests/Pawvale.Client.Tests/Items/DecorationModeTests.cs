@@ -161,6 +161,30 @@ public sealed class DecorationModeTests
         Assert.Equal(!ok, Node.IsAlive(tf) && tf.ActiveSelf);
     }
 
+    /// <summary>A money item's icon stands aside while the item is picked for moving; picking another brings it back unless it timed out.</summary>
+    [Theory]
+    [InlineData(MoneyOpt.MONEY_TYPE_COLLECT, true)]
+    [InlineData(MoneyOpt.MONEY_TYPE_TIMEOUT, false)]
+    public async Task A_money_item_s_icon_hides_while_it_is_picked_for_moving_and_comes_back_when_another_is(int state, bool back)
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _g = game;
+        var item = Item("40200009", 0x40200000);
+        item.std!.settleTypes = ["1"];
+        var tf = Place(game, item);
+        MoneyManager.Instance.NewMoneyIcon(tf, item);
+        var icon = MoneyManager.Instance.GetMoneyOpt(item.key)!;
+        PaintMgr.i.SwitchTar(null, null);
+        icon.NowType = state;
+        Assert.True(icon.Node.ActiveSelf);
+
+        PaintMgr.i.SwitchTar(tf, item);
+        Assert.False(icon.Node.ActiveSelf);
+
+        Place(game, Item("40200010", 0x40200000));
+        Assert.Equal(back, icon.Node.ActiveSelf);
+    }
+
     [Fact]
     public async Task A_press_and_release_in_drag_mode_without_a_move_leaves_the_item_selected_with_the_arrows()
     {
