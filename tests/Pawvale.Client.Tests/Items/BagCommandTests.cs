@@ -148,6 +148,21 @@ public sealed class BagCommandTests
     }
 
     [Fact]
+    public async Task A_gift_tapped_in_the_bag_is_only_handed_to_the_gift_manager_and_never_used()
+    {
+        await using var rig = await StartAsync();
+        var gift = new BagItem { sId = "30100001", idx = "1", num = 1, isGift = true, giftPrice = 5, std = ItemMgr.i["30100001"] };
+        DataFactory.MyUserData!.gameMoney = 0;
+
+        BagMgr.i.SwitchItem(gift, Vector3.Zero);
+        rig.StepUntilIdle();
+
+        Assert.Equal(Pawvale.Common.GameUtils.MSG_NO_MONEY, Dialogs.Alert?.MsgId);
+        Assert.Equal(1, gift.num);
+        Assert.Empty(rig.RequestsOf("b"));
+    }
+
+    [Fact]
     public async Task A_sale_at_home_pays_at_once_and_sends_the_key()
     {
         await using var rig = await StartAsync();
