@@ -162,6 +162,21 @@ public sealed class BagCommandTests
         Assert.Empty(rig.RequestsOf("b"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_house_part_tapped_in_the_park_is_picked_for_moving_only_while_it_is_in_use(bool inUse)
+    {
+        await using var rig = await StartAsync();
+        rig.Root.loc = Locale.Park;
+        var wreath = new BagItem { sId = "70600101", idx = "1", sTypeIdx = 4, isUse = inUse, std = ItemMgr.i["70600101"] };
+        Pawvale.Park.ParkMgr.i.m_selectItem = new BagItem { sId = "70600101", idx = "2" };
+
+        BagMgr.i.SwitchItem(wreath, Vector3.Zero);
+
+        Assert.Equal(inUse ? wreath : null, Pawvale.Park.ParkMgr.i.m_selectItem);
+    }
+
     [Fact]
     public async Task A_sale_at_home_pays_at_once_and_sends_the_key()
     {
