@@ -38,6 +38,16 @@ public sealed class DecorationModeTests
         return tf;
     }
 
+    /// <summary>A money item laid out like <see cref="Place"/>, with its money icon.</summary>
+    private static (BagItem Item, Node Tf, MoneyOpt Icon) PlaceMoneyItem(GameHarness game)
+    {
+        var item = Item("40200009", 0x40200000);
+        item.std!.settleTypes = ["1"];
+        var tf = Place(game, item);
+        MoneyManager.Instance.NewMoneyIcon(tf, item);
+        return (item, tf, MoneyManager.Instance.GetMoneyOpt(item.key)!);
+    }
+
     private static void RunSeconds(GameHarness game, double seconds)
     {
         var end = game.Host.Time.Elapsed + seconds;
@@ -123,11 +133,8 @@ public sealed class DecorationModeTests
     {
         var (game, _) = await EnteredHouse.EnterAsync();
         await using var _g = game;
-        var item = Item("40200009", 0x40200000);
-        item.std!.settleTypes = ["1"];
-        var tf = Place(game, item);
-        MoneyManager.Instance.NewMoneyIcon(tf, item);
-        MoneyManager.Instance.GetMoneyOpt(item.key)!.NowType = state;
+        var (item, tf, icon) = PlaceMoneyItem(game);
+        icon.NowType = state;
         // The entry's own notices are answered first.
         while (Dialogs.Alert is not null)
         {
@@ -169,11 +176,7 @@ public sealed class DecorationModeTests
     {
         var (game, _) = await EnteredHouse.EnterAsync();
         await using var _g = game;
-        var item = Item("40200009", 0x40200000);
-        item.std!.settleTypes = ["1"];
-        var tf = Place(game, item);
-        MoneyManager.Instance.NewMoneyIcon(tf, item);
-        var icon = MoneyManager.Instance.GetMoneyOpt(item.key)!;
+        var (item, tf, icon) = PlaceMoneyItem(game);
         PaintMgr.i.SwitchTar(null, null);
         icon.NowType = state;
         Assert.True(icon.Node.ActiveSelf);
