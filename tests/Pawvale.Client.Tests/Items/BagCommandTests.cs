@@ -21,6 +21,7 @@ public sealed class BagCommandTests
           <item item_id="30100001" name="Biscuits" max_val="40"/><item item_id="20100002" name="Kite" val3="7"/>
           <item item_id="40100001" name="Sofa" val1="1_2_2"/><item item_id="40200001" name="Chair" val1="3_1_1"/>
           <item item_id="40d00001" name="Picture" val1="1_1_1"/><item item_id="40500001" name="Lamp" val1="2_1_1" val3="30"/>
+          <item item_id="70600101" name="Wreath" max_num="1" val1="1"/>
         </items>
         """;
 
@@ -117,6 +118,17 @@ public sealed class BagCommandTests
         Assert.Equal(text, BagMgr.ConcatPosi(item));
     }
 
+    [Theory]
+    [InlineData("70600101", "3_4")]
+    [InlineData("70699999", "1")]
+    public async Task A_house_part_is_sent_with_its_place_only_when_the_catalogue_knows_it(string id, string text)
+    {
+        await using var rig = await StartAsync();
+        var part = new BagItem { sId = id, sTypeIdx = 4, h = 3, v = 4 };
+
+        Assert.Equal(text, BagMgr.ConcatPosi(part));
+    }
+
     [Fact]
     public async Task A_piece_taken_back_is_sent_empty_and_the_park_uses_its_own_commands()
     {
@@ -133,6 +145,36 @@ public sealed class BagCommandTests
         rig.Root.Commit();
         rig.StepUntilIdle();
         Assert.Equal([("3", null), ("3", null), ("8", null), ("2", "2")], rig.RequestsOf("b").Select(r => (r.Cmd, r.Get("del_type"))));
+    }
+
+    [Fact]
+    public async Task A_gift_tapped_in_the_bag_is_only_handed_to_the_gift_manager_and_never_used()
+    {
+        await using var rig = await StartAsync();
+        var gift = new BagItem { sId = "30100001", idx = "1", num = 1, isGift = true, giftPrice = 5, std = ItemMgr.i["30100001"] };
+        DataFactory.MyUserData!.gameMoney = 0;
+
+        BagMgr.i.SwitchItem(gift, Vector3.Zero);
+        rig.StepUntilIdle();
+
+        Assert.Equal(Pawvale.Common.GameUtils.MSG_NO_MONEY, Dialogs.Alert?.MsgId);
+        Assert.Equal(1, gift.num);
+        Assert.Empty(rig.RequestsOf("b"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_house_part_tapped_in_the_park_is_picked_for_moving_only_while_it_is_in_use(bool inUse)
+    {
+        await using var rig = await StartAsync();
+        rig.Root.loc = Locale.Park;
+        var wreath = new BagItem { sId = "70600101", idx = "1", sTypeIdx = 4, isUse = inUse, std = ItemMgr.i["70600101"] };
+        Pawvale.Park.ParkMgr.i.m_selectItem = new BagItem { sId = "70600101", idx = "2" };
+
+        BagMgr.i.SwitchItem(wreath, Vector3.Zero);
+
+        Assert.Equal(inUse ? wreath : null, Pawvale.Park.ParkMgr.i.m_selectItem);
     }
 
     [Fact]

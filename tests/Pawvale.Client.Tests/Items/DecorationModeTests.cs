@@ -38,6 +38,16 @@ public sealed class DecorationModeTests
         return tf;
     }
 
+    /// <summary>A money item laid out like <see cref="Place"/>, with its money icon.</summary>
+    private static (BagItem Item, Node Tf, MoneyOpt Icon) PlaceMoneyItem(GameHarness game)
+    {
+        var item = Item("40200009", 0x40200000);
+        item.std!.settleTypes = ["1"];
+        var tf = Place(game, item);
+        MoneyManager.Instance.NewMoneyIcon(tf, item);
+        return (item, tf, MoneyManager.Instance.GetMoneyOpt(item.key)!);
+    }
+
     private static void RunSeconds(GameHarness game, double seconds)
     {
         var end = game.Host.Time.Elapsed + seconds;
@@ -123,11 +133,8 @@ public sealed class DecorationModeTests
     {
         var (game, _) = await EnteredHouse.EnterAsync();
         await using var _g = game;
-        var item = Item("40200009", 0x40200000);
-        item.std!.settleTypes = ["1"];
-        var tf = Place(game, item);
-        MoneyManager.Instance.NewMoneyIcon(tf, item);
-        MoneyManager.Instance.GetMoneyOpt(item.key)!.NowType = state;
+        var (item, tf, icon) = PlaceMoneyItem(game);
+        icon.NowType = state;
         // The entry's own notices are answered first.
         while (Dialogs.Alert is not null)
         {
@@ -159,6 +166,26 @@ public sealed class DecorationModeTests
         game.Step();
         Assert.Equal(ok, PaintMgr.i.GetTf(item.key) is null);
         Assert.Equal(!ok, Node.IsAlive(tf) && tf.ActiveSelf);
+    }
+
+    /// <summary>A money item's icon stands aside while the item is picked for moving; picking another brings it back unless it timed out.</summary>
+    [Theory]
+    [InlineData(MoneyOpt.MONEY_TYPE_COLLECT, true)]
+    [InlineData(MoneyOpt.MONEY_TYPE_TIMEOUT, false)]
+    public async Task A_money_item_s_icon_hides_while_it_is_picked_for_moving_and_comes_back_when_another_is(int state, bool back)
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _g = game;
+        var (item, tf, icon) = PlaceMoneyItem(game);
+        PaintMgr.i.SwitchTar(null, null);
+        icon.NowType = state;
+        Assert.True(icon.Node.ActiveSelf);
+
+        PaintMgr.i.SwitchTar(tf, item);
+        Assert.False(icon.Node.ActiveSelf);
+
+        Place(game, Item("40200010", 0x40200000));
+        Assert.Equal(back, icon.Node.ActiveSelf);
     }
 
     [Fact]

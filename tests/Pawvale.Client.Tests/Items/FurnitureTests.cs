@@ -129,6 +129,25 @@ public sealed class FurnitureTests
     }
 
     [Fact]
+    public async Task A_laid_out_item_renewed_in_the_bag_loses_its_expiry_overlay()
+    {
+        var (game, house) = await EnteredHouse.EnterAsync();
+        await using var _g = game;
+        var item = Item("40100001", ItemConstants.PAINT_SOFA, h: 2);
+        (item.std!.maxDay, item.day, item.per, item.isMy, item.isExpire) = (30, 30f, 0f, true, true);
+        var go = PaintMgr.i.GenItemCallBack(PaintMgr.i.GenItem(Model("sofa"), item, false)!, item)!;
+        PaintMgr.i.AddExpire(go);
+        var graphics = game.Host.Get<Graphics>();
+
+        item.isExpire = false;
+        BagMgr.i.UpdItem(item);
+        graphics.ClearRecord();
+        game.Step();
+
+        Assert.DoesNotContain(graphics.Record, d => d.Material == house.expireMat);
+    }
+
+    [Fact]
     public async Task Tapping_the_wallpaper_in_use_changes_nothing_and_tapping_the_curtain_in_use_takes_it_down()
     {
         var (game, house) = await EnteredHouse.EnterAsync();

@@ -73,11 +73,12 @@ public sealed class ExperienceTests : IDisposable
     {
         DataFactory.VisitUserId = "20002";
         var love = Me.love;
+        var own = Pawvale.Park.ParkMgr.i.me = new Pawvale.Park.User { inter = 7 };
 
         Collect(Exp.EXP_2, Exp.TYPE_HAPPY, 0);
         _rig.Client.StepUntil(() => _rig.Client.Server.Requests.Any(r => r.Module == "up") && HTTPClientManager.i.responseList.Count == 0, 300);
 
-        Assert.Equal(love + Exp.EXP_2_VAL, Me.love);
+        Assert.Equal((love + Exp.EXP_2_VAL, 7 + Exp.EXP_2_VAL), (Me.love, own.inter));
         var sent = Assert.Single(_rig.Client.Server.Requests, r => r.Module == "up");
         Assert.Equal(("4", "2", "20002"), (sent.Cmd, sent.Get("love"), sent.Get("u")));
         Assert.Empty(MoneyManager.cltExpDict);

@@ -124,6 +124,8 @@ public sealed class HouseSceneTests
 
         house.MouseDown(box, new(10f, 10f, 0f));
         Assert.Same(house.msgOnTt, mat.MainTexture);
+        game.RunFrames(3);
+        Assert.NotEqual(0f, box.EulerAngles.Z);
         house.MouseUp(box, new(10f, 10f, 0f));
         game.RunUntil(() => NewsUI.i is { IsAct: true }, 300);
 
