@@ -1,4 +1,6 @@
+using System.Numerics;
 using Pawvale.Dog.Behaviour;
+using Pawvale.Engine.Scene;
 using Pawvale.House;
 using Pawvale.Player;
 using Pawvale.Startup;
@@ -85,15 +87,25 @@ public sealed class RedEnvelope : ITourStep
 
         if (!Taken(envelope))
         {
-            if (player.TouchPoint(envelope.Node) is not { } at)
+            // A dog may stand over its middle: the finger takes an edge that shows, or waits for the dog to walk on.
+            Vector2? at = null;
+            await player.UntilAsync(() => Taken(envelope) || (at = OpenSpot(player, envelope.Node)) is not null, WaitFrames);
+            if (Taken(envelope))
+            {
+                at = null;
+            }
+            else if (at is null)
             {
                 await RoomChest.CloseTipsAsync(player, MostTips);
                 await RoomPan.DragAsync(player, -panned);
                 return StepOutcome.Skipped("the red envelope lies out of the finger's reach");
             }
 
-            player.Say("the player taps the red envelope");
-            await player.TapAsync(at);
+            else
+            {
+                player.Say("the player taps the red envelope");
+                await player.TapAsync(at.Value);
+            }
         }
 
         if (!await player.UntilAsync(() => envelope.IsDestroyed, WaitFrames))
@@ -105,6 +117,23 @@ public sealed class RedEnvelope : ITourStep
         await RoomChest.CloseTipsAsync(player, MostTips);
         await RoomPan.DragAsync(player, -panned);
         return StepOutcome.Done();
+    }
+
+    /// <summary>World offsets from the envelope's middle that the finger tries, the middle first.</summary>
+    private static readonly IReadOnlyList<Vector3> Spots =
+        [.. from y in new[] { 0f, 3f, -3f } from x in new[] { 0f, -3f, 3f, -6f, 6f } select new Vector3(x, y, 0f)];
+
+    private static Vector2? OpenSpot(TourPlayer player, Node envelope)
+    {
+        foreach (var spot in Spots)
+        {
+            if (player.TouchPoint(envelope, envelope.Position + spot) is { } at)
+            {
+                return at;
+            }
+        }
+
+        return null;
     }
 
     private static bool Taken(RedBonus envelope) => envelope.IsDestroyed || envelope.isFlying;
