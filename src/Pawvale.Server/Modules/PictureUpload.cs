@@ -5,7 +5,7 @@ namespace Pawvale.Server.Modules;
 /// <summary>
 /// Module "u" cmd "13", posted to the content server: a picture frame's new photo as the multipart part "img" with
 /// the frame's item ("item_id", "item_idx"), its picture path "item_p" and its position text "p". The photo is kept
-/// under its path; a post without the part or without a path answers <see cref="NoPicture"/> with a message.
+/// under its path and the frame takes the position, which carries the photo's version; a post without the part or without a path answers <see cref="NoPicture"/> with a message.
 /// </summary>
 public static class PictureUpload
 {
@@ -28,7 +28,14 @@ public static class PictureUpload
         }
 
         var state = context.State;
-        state.Pictures[path] = new UploadedPicture(context.Field("item_id"), context.Field("item_idx"), context.Field("p"), picture.Data);
+        var (item, index, place) = (context.Field("item_id"), context.Field("item_idx"), context.Field("p"));
+        state.Pictures[path] = new UploadedPicture(item, index, place, picture.Data);
+        // The frame's place carries its photo's version: kept, the next login shows the new photo.
+        if (place.Length > 0 && state.Bag.FirstOrDefault(b => b.ItemId == item && b.Index == index) is { } frame)
+        {
+            frame.Place = place;
+        }
+
         return ModuleContext.Reply();
     }
 }

@@ -467,7 +467,9 @@ public sealed class ModuleReplyTests : IAsyncLifetime
     {
         using var http = ServerHttp.NewClient();
         using var form = new MultipartFormDataContent();
-        foreach (var (name, value) in new[] { ("m", "u"), ("cmd", "13"), ("p", "3_4_1"), ("item_p", path) })
+        var frame = new BagEntry { ItemId = "40100001", Index = "2", Count = 1, Place = "3_4_0" };
+        Server.State.Bag.Add(frame);
+        foreach (var (name, value) in new[] { ("m", "u"), ("cmd", "13"), ("p", "3_4_1"), ("item_id", "40100001"), ("item_idx", "2"), ("item_p", path) })
         {
             // Plain fields, as the client writes them: no content type of their own.
             var field = new StringContent(value);
@@ -486,5 +488,8 @@ public sealed class ModuleReplyTests : IAsyncLifetime
         Assert.Equal(rm, (string?)reply["rm"]);
         Assert.Equal(rm != "0", reply["msg"] is not null);
         Assert.Equal(withFile && rm == "0", Server.State.Pictures.TryGetValue(path, out var kept) && kept.Data.SequenceEqual(new byte[] { 1, 2, 3 }));
+        // The frame's place carries the new photo's version, so the next login shows it.
+        Server.State.Bag.Remove(frame);
+        Assert.Equal(rm == "0" ? "3_4_1" : "3_4_0", frame.Place);
     }
 }
