@@ -104,6 +104,15 @@ public sealed class BeautyVote : ITourStep
         // A bought vote asks first; a free one goes at once and says how many are left.
         await player.FramesAsync(2);
         await player.ConfirmAlertAsync();
+        // A bought vote the purse cannot pay is refused by the game with a notice of its own.
+        await player.FramesAsync(2);
+        if (MsgConfirmUI.i is { IsAct: true } refusal && player.Watch.Answered("u/20") + player.Watch.Answered("u/22") == answered)
+        {
+            var said = refusal.txt_content?.Text ?? string.Empty;
+            await player.ConfirmAlertAsync();
+            return StepOutcome.Skipped("the game refused the bought vote: " + said);
+        }
+
         if (!await player.UntilAsync(() => player.Watch.Answered("u/20") + player.Watch.Answered("u/22") > answered, WaitFrames))
         {
             return StepOutcome.Failed("the vote was not answered");

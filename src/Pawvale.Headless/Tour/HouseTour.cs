@@ -136,13 +136,14 @@ public sealed class HouseTour : ITourStep
     }
 
     /// <summary>
-    /// From the shop-and-bag panel's furniture page the player taps a furniture item not in use, which lays it out;
-    /// null when it was laid out and its place answered, or when the bag shows none.
+    /// From the shop-and-bag panel's furniture page the player taps a furniture item not in use, which lays it out (use
+    /// items the page also lists, and a toy balloon, are used instead); null when it was laid out and its place
+    /// answered, or when the bag shows none.
     /// </summary>
     private static async Task<StepOutcome?> LayOutAsync(TourPlayer player)
     {
         if (await BagPanel.OpenAsync(player, RMenuUi.PAINT, ShopMgr.PAINT) is not { } panel
-            || await BagPanel.CellAsync(player, panel, item => !item.isUse && !item.isExpire && BagMgr.CanUse(item)) is not { data: BagItem piece } cell)
+            || await BagPanel.CellAsync(player, panel, item => item.sTypeIdx == ShopMgr.PAINT && item.sub != ItemConstants.TOY_BALLOON && !item.isUse && !item.isExpire && BagMgr.CanUse(item)) is not { data: BagItem piece } cell)
         {
             await BagPanel.CloseAsync(player);
             player.Say("the bag shows no furniture to lay out");
