@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pawvale.Dog.Behaviour;
+using Pawvale.Engine.Device;
 using Pawvale.Engine.Gui;
 using Pawvale.Engine.Input;
 using Pawvale.Engine.Scene;
@@ -162,6 +163,55 @@ public sealed class FingerManagerTests
         Assert.Empty(behind.Got);
         Assert.Equal(calls, recorder?.Calls ?? []);
         Assert.False(rig.Global.mouseUis.HasKey(button));
+    }
+
+    /// <summary>
+    /// A press that an old-GUI panel takes is no tap for the double-tap clock, while a press on a scene button that its
+    /// owner takes is one: only a scene touch within 0.3 s of the last one whistles. A player's pause before the
+    /// statue's button calls no dog, nor does a floor touch well after the frame whatever panel presses lie between.
+    /// </summary>
+    [Theory]
+    [InlineData(new[] { "statue", "button" }, 1)]
+    [InlineData(new[] { "statue", "pause", "button" }, 0)]
+    [InlineData(new[] { "frame", "close", "floor" }, 1)]
+    [InlineData(new[] { "frame", "pause", "close", "floor" }, 0)]
+    public void Only_a_quick_second_scene_touch_whistles_and_a_press_a_panel_takes_is_no_tap(string[] touches, int whistles)
+    {
+        using var rig = new TouchRig();
+        var house = new Node("house", rig.Client.Host).AddComponent<RecordingGo>();
+        var statue = rig.Box("statue", -6f, parent: house.Node);
+        var button = rig.Box("button", -6f, y: 4f, parent: statue.Node);
+        var frame = rig.Box("frame", 6f);
+        var floor = rig.Box("floor", 0f, y: -6f);
+        var viewer = new Node("viewer", rig.Client.Host).AddComponent<RecordingPanel>();
+        var close = TouchRig.Child(viewer.Node, "close").AddComponent<GuiPicture>();
+        Tool.GuiEHV(close, Cons.hGameH, Cons.hGameV);
+        close.Node.LocalScale = Vector3.Zero;
+        close.PixelInset = new ScreenRect(-20, -20, 40, 40);
+        var boxes = new[] { statue, button, frame, floor }.ToDictionary(b => b.Node.Name);
+        var screen = rig.Client.Host.Get<Screen>();
+
+        foreach (var touch in touches)
+        {
+            switch (touch)
+            {
+                case "pause":
+                    rig.Client.Step(SlowGap);
+                    break;
+                case "close":
+                    rig.Input.Tap(close.GetScreenRect(screen.Width, screen.Height).Center);
+                    rig.Client.Step(2);
+                    break;
+                default:
+                    rig.Tap(boxes[touch]);
+                    break;
+            }
+        }
+
+        Assert.Equal(whistles, rig.Whistles);
+        Assert.Equal(touches.Contains("close") ? ["down close", "up close"] : [], viewer.Calls);
+        Assert.Equal(touches.Contains("statue") ? ["down statue", "up statue", "down button", "up button"] : [], house.Calls);
+        Assert.Equal(touches.Contains("floor") ? ["begin", "end"] : [], floor.Got);
     }
 
     [Fact]
