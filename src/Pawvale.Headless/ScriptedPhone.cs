@@ -37,7 +37,18 @@ public static class ScriptedPhone
         native.Script("getWriteFileDir", (_, host) => host.Host.WritableFolder);
         native.Script("getMeid", (_, host) => host.Host.Get<DeviceInfo>().DeviceId);
         native.Script(NativeConst.METHOD_GET_SYS_LANGUAGE, (_, host) => host.Host.Get<DeviceInfo>().Language.ToString());
-        native.Script(Native.GetMemInfoMethod, (_, host) => "MemTotal: " + host.Host.Get<DeviceInfo>().SystemMemoryMegabytes + " MB");
+        native.Script(Native.GetMemInfoMethod, (_, host) => MemInfo(host.Host.Get<DeviceInfo>().SystemMemoryMegabytes));
+    }
+
+    /// <summary>
+    /// The phone's memory text: free bytes, "_", a field the game does not read ("0"), "_", total bytes. The total is
+    /// the device's memory; the free part is what the machine's memory load leaves of it.
+    /// </summary>
+    public static string MemInfo(int totalMegabytes)
+    {
+        var total = Math.Max(0L, totalMegabytes) << 20;
+        var free = Math.Clamp(total - GC.GetGCMemoryInfo().MemoryLoadBytes, 0L, total);
+        return string.Create(CultureInfo.InvariantCulture, $"{free}_0_{total}");
     }
 
     /// <summary>Makes the start permission answer <paramref name="answer"/> ("1" runs, "0" refuses).</summary>
