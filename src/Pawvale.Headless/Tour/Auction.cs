@@ -216,7 +216,7 @@ public sealed class Auction : ITourStep
         // A purse short of the fee (a world an earlier tour spent) is told so in an alert with one button.
         if (TipDlg.i is { m_okBtn.ActiveInHierarchy: false, m_btn: { ActiveInHierarchy: true } alertOk } alert)
         {
-            player.Say("offer refused: " + alert.m_content?.Text.Replace("\n", " ", StringComparison.Ordinal));
+            player.Say("offer refused: " + alert.m_content?.Text.Replace("\n", string.Empty, StringComparison.Ordinal));
             await player.TapAsync(alertOk);
             await player.TapAsync(AuctionMarketUI.i!.m_btnClose!);
             return await player.UntilAsync(() => AuctionMarketUI.i is null, WaitFrames) ? await ExitHouseAsync(player) : StepOutcome.Failed("the offer window did not close");

@@ -119,7 +119,7 @@ public sealed class Family : ITourStep
         // A purse short of the gift (a world an earlier tour spent) is told so in an alert with one button.
         if (TipDlg.i is { m_okBtn.ActiveInHierarchy: false, m_btn: { ActiveInHierarchy: true } alertOk } alert)
         {
-            player.Say("donation refused: " + alert.m_content?.Text.Replace("\n", " ", StringComparison.Ordinal));
+            player.Say("donation refused: " + alert.m_content?.Text.Replace("\n", string.Empty, StringComparison.Ordinal));
             await player.TapAsync(alertOk);
             await player.TapAsync(panel.btn_cancel!);
             return await player.UntilAsync(() => FMainPageUI.i is { isAct: true }, WaitFrames) ? null : StepOutcome.Failed("the main page did not come back");

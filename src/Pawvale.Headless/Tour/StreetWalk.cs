@@ -292,14 +292,44 @@ public static class StreetWalk
             return blocked;
         }
 
-        if (!await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: false } && !ParkMgr.i.isVst
-                                           && DataFactory.VisitUserId == id && (!settled || HouseScene.i is { isCaming: false }), WaitFrames))
+        bool Inside() => Global.i is { loc: Locale.Room, IsMyRoom: false } && !ParkMgr.i.isVst
+                         && DataFactory.VisitUserId == id && (!settled || HouseScene.i is { isCaming: false });
+        if (!await player.UntilAsync(() => Inside() || Refusal() is not null, WaitFrames) || !Inside())
         {
-            return StepOutcome.Failed("the visit did not lead into the neighbour's house");
+            return await TurnedAwayAsync(player) ?? StepOutcome.Failed("the visit did not lead into the neighbour's house");
         }
 
         player.Say("visiting " + (DataFactory.OUserData?.NickName ?? id));
         return null;
+    }
+
+    /// <summary>
+    /// The text of the game's alert that the house turned the visit away (its owner keeps the player out), when it
+    /// shows: on the first try the server's answer, on a later one the client's own.
+    /// </summary>
+    private static string? Refusal()
+        => MsgConfirmUI.i is { IsAct: true, nowMsgData.MsgId: ParkMgr.MSG_VISIT_FAILED or ParkMgr.MSG_VISIT_BLACK } box
+            ? box.txt_content?.Text.Replace("\n", string.Empty, StringComparison.Ordinal) ?? string.Empty
+            : null;
+
+    /// <summary>
+    /// A house that turns the visit away (a world an earlier tour changed): the player answers the alert and goes home,
+    /// and the step is skipped with the alert; null when no such alert shows.
+    /// </summary>
+    private static async Task<StepOutcome?> TurnedAwayAsync(TourPlayer player)
+    {
+        if (Refusal() is not { } told)
+        {
+            return null;
+        }
+
+        await player.ConfirmAlertAsync();
+        if (FixUi.i?.roomYard is not { IsShown: true } home)
+        {
+            return StepOutcome.Failed("the street shows no way home");
+        }
+
+        return await GoHomeAsync(player, home.Node, StepOutcome.Skipped("the house turned the visit away: " + told));
     }
 
     /// <summary>Reads the card a moment and presses its visit button (on a plot for sale, the move-in one); null when it was pressed.</summary>
