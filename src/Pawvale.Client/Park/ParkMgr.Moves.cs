@@ -64,6 +64,8 @@ public sealed partial class ParkMgr
             {
                 mine.plate = me.nNum;
             }
+
+            ForgetPages();
         }
         else if (json.GetRecd<JsonTable>(UserDataAction.Data) is { } current)
         {
@@ -83,5 +85,15 @@ public sealed partial class ParkMgr
 
         Park.iUpdUnit();
         NbInfo.iUnact();
+    }
+
+    /// <summary>
+    /// The street pages kept before a move show the plots as they were (the own house on the plot left, the new one for
+    /// sale): they are dropped, in memory and in the neighbour cache, so that later pages come from the server.
+    /// </summary>
+    private void ForgetPages()
+    {
+        nbDict.Clear();
+        CacheMng.t.DelVal(CSrvMng.PagesKey);
     }
 }

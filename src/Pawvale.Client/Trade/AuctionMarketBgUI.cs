@@ -55,6 +55,8 @@ public sealed class AuctionMarketBgUI : Behaviour
         bag.m_listViewChild.LocalPosition = new Vector3(-150f, 150f, -1f);
         var add = UiTools.AddChild(node, nameof(AuctionMarketAddUI));
         add.LocalPosition = new Vector3(250f, 0f, -2f);
+        // As in the market's window: the add panel takes the touches over the list's last column.
+        add.AddComponent<UiPanel>().Depth = MarketBagUI.AddPanelDepth;
         bag.m_addUI = AuctionMarketAddUI.Build(add);
         return bag;
     }

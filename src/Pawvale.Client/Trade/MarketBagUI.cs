@@ -30,6 +30,9 @@ public sealed class MarketBagUI : Behaviour
     /// <summary>Tab 0 the dogs, 1 to 3 the bag's first three shop tabs, 4 the house parts.</summary>
     public TabItemAttr[] m_tabs { get; set; } = [];
 
+    /// <summary>The add panel's draw and touch order, over the window's own.</summary>
+    public const int AddPanelDepth = 21;
+
     public static MarketBagUI Build(Node node)
     {
         var bag = node.AddComponent<MarketBagUI>();
@@ -46,6 +49,8 @@ public sealed class MarketBagUI : Behaviour
         bag.m_listViewChild.LocalPosition = new Vector3(-150f, 150f, -1f);
         var add = UiTools.AddChild(node, nameof(MarketAddUI));
         add.LocalPosition = new Vector3(250f, 0f, -2f);
+        // The add panel stands over the list's last column: a longer list's cells there must not take its touches.
+        add.AddComponent<UiPanel>().Depth = AddPanelDepth;
         bag.m_addUI = MarketAddUI.Build(add);
         return bag;
     }

@@ -99,9 +99,16 @@ public sealed class Auction : ITourStep
             player.Say($"slot {slot.index} {name}: bid {offer.nCurrentPrice} {money}, buy {offer.nFixedPrice}");
         }
 
-        if (house.slots.FirstOrDefault() is not { data: { OverDue: false } first } slot0)
+        if (house.slots.FirstOrDefault() is not { data: { OverDue: false } })
         {
             return StepOutcome.Failed("the first slot holds no offer");
+        }
+
+        // The first offer the purse covers (a world an earlier tour spent may lack the bones).
+        if (house.slots.FirstOrDefault(s => s.data is { OverDue: false } d && Covers(d)) is not { data: { } first } slot0)
+        {
+            player.Say("the purse covers no offer's bid");
+            return await ExitHouseAsync(player);
         }
 
         await player.TapAsync(slot0.Node);
@@ -126,6 +133,16 @@ public sealed class Auction : ITourStep
         }
 
         await player.TapAsync(TipDlg.i!.m_btn!);
+        return await ExitHouseAsync(player);
+    }
+
+    /// <summary>Whether the purse holds the offer's present bid in its money.</summary>
+    private static bool Covers(AuctionHouseItemData offer)
+        => (offer.moneyType == AuctionConst.MONEY_TYPE_BONE ? DataFactory.MyUserData?.allRMB : DataFactory.MyUserData?.gameMoney) >= offer.nCurrentPrice;
+
+    /// <summary>The house's exit leads back to the auction street.</summary>
+    private static async Task<StepOutcome?> ExitHouseAsync(TourPlayer player)
+    {
         await player.TapAsync(AuctionHouseUI.i!.m_btnExit!);
         return await player.UntilAsync(() => Global.i?.loc == Locale.AuctionStreet && AuctionStreetUI.i is not null && AuctionHomeInfoUI.i?.m_data is not null,
             WaitFrames)
@@ -194,6 +211,15 @@ public sealed class Auction : ITourStep
         if (!await player.UntilAsync(() => TipDlg.i is { isAct: true }, WaitFrames))
         {
             return StepOutcome.Failed("the offer was not asked to be confirmed");
+        }
+
+        // A purse short of the fee (a world an earlier tour spent) is told so in an alert with one button.
+        if (TipDlg.i is { m_okBtn.ActiveInHierarchy: false, m_btn: { ActiveInHierarchy: true } alertOk } alert)
+        {
+            player.Say("offer refused: " + alert.m_content?.Text.Replace("\n", string.Empty, StringComparison.Ordinal));
+            await player.TapAsync(alertOk);
+            await player.TapAsync(AuctionMarketUI.i!.m_btnClose!);
+            return await player.UntilAsync(() => AuctionMarketUI.i is null, WaitFrames) ? await ExitHouseAsync(player) : StepOutcome.Failed("the offer window did not close");
         }
 
         var puts = player.Watch.Answered(PutUp);

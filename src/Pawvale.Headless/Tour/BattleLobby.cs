@@ -118,7 +118,12 @@ public sealed class BattleLobby : ITourStep
         var row = bag.downPanel!.Children.Select(c => c.GetComponent<BattleBeforeBaseItem>())
             .FirstOrDefault(r => r is { Node.ActiveSelf: true, Data: Pawvale.House.BagItem item }
                 && Equipment.GetEquimentType(CommonUtils.ParseInt16(item.sId)) == EquimentIdx.Weapon);
-        if (row is not null && bag.tagObject.Length > 0 && bag.curCatData.battleData is { } data)
+        if (bag.curCatData.battleData?.eqmpts.GetValueOrDefault(EquimentIdx.Weapon) is { } worn)
+        {
+            // A world an earlier tour changed: the dog wears the sword already.
+            player.Say(string.Create(CultureInfo.InvariantCulture, $"{bag.curCatData.Name} wears the {worn.name} already"));
+        }
+        else if (row is not null && bag.tagObject.Length > 0 && bag.curCatData.battleData is { } data)
         {
             var before = data.GetAttrSubValues(BattleDataAttrIdx.Strength);
             var placed = player.Watch.Answered(PlaceItems);

@@ -73,8 +73,11 @@ public sealed class CollectAtNeighbour : ITourStep
 
         if (player.Watch.Answered("st/3") == collects)
         {
-            // The client refused before asking (power, friend card, relationship): its alert says why.
-            return StepOutcome.Skipped("the game refused the collect with its alert");
+            // The client refused before asking (power, friend card, relationship): its alert says why, and the
+            // player answers it before he goes on.
+            var told = MsgConfirmUI.i?.txt_content?.Text.Replace("\n", string.Empty, StringComparison.Ordinal) ?? string.Empty;
+            await player.ConfirmAlertAsync();
+            return StepOutcome.Skipped("the game refused the collect with its alert: " + told);
         }
 
         await player.FramesAsync(2);

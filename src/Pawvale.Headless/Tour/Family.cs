@@ -111,9 +111,18 @@ public sealed class Family : ITourStep
 
         await player.TypeAsync(amount.Node, Gift);
         await player.TapAsync(ok);
-        if (!await player.UntilAsync(() => TipDlg.i is { isAct: true, m_okBtn.ActiveInHierarchy: true }, WaitFrames))
+        if (!await player.UntilAsync(() => TipDlg.i is { isAct: true }, WaitFrames))
         {
             return StepOutcome.Failed("the donation asked no confirmation");
+        }
+
+        // A purse short of the gift (a world an earlier tour spent) is told so in an alert with one button.
+        if (TipDlg.i is { m_okBtn.ActiveInHierarchy: false, m_btn: { ActiveInHierarchy: true } alertOk } alert)
+        {
+            player.Say("donation refused: " + alert.m_content?.Text.Replace("\n", string.Empty, StringComparison.Ordinal));
+            await player.TapAsync(alertOk);
+            await player.TapAsync(panel.btn_cancel!);
+            return await player.UntilAsync(() => FMainPageUI.i is { isAct: true }, WaitFrames) ? null : StepOutcome.Failed("the main page did not come back");
         }
 
         var given = player.Watch.Answered(Donation);
@@ -199,6 +208,15 @@ public sealed class Family : ITourStep
         if (!await player.UntilAsync(() => Answer() != null, WaitFrames))
         {
             return StepOutcome.Failed("the goods asked no confirmation");
+        }
+
+        // A purse short of the price (a world an earlier tour spent) is told so in the same kind of alert.
+        if (TipDlg.i?.m_content?.Text.Replace("\n", string.Empty, StringComparison.Ordinal) is { } told && told == LocalLang.TreeConst.BONE_NOT_ENOUGH)
+        {
+            player.Say("family shop refused: " + told);
+            await player.TapAsync(Answer()!);
+            await player.TapAsync(main.tfShop!.FindChild("btnShopBack")!);
+            return null;
         }
 
         var bought = player.Watch.Answered(ShopBuy);

@@ -162,7 +162,22 @@ public sealed class Farm : ITourStep
 
         var materials = string.Join(", ", ui.creatItemArray.Where(m => m.Node.ActiveSelf).Select(m => m.name?.Text + " " + m.condition?.Text));
         player.Say($"crafting {covered.itemName?.Text} from {materials} for {ui.txtPrice?.Text}");
+        // A purse short of the price (a world an earlier tour spent) is told so by a notice, and nothing is asked.
+        var poorNotes = new[] { "lackof_money", "lackof_bone" }.Select(LangMgr.GetMsgContent).ToList();
+        var notes = NoticeUi.noteCount;
         await player.TapAsync(ui.sprBtnCreat!.Node);
+        if (!await player.UntilAsync(() => TipDlg.i is { isAct: true } || NoticeUi.NotesSince(notes).Any(poorNotes.Contains), NoticeWaitFrames))
+        {
+            return StepOutcome.Failed("crafting asked no confirmation");
+        }
+
+        if (TipDlg.i is not { isAct: true } && NoticeUi.NotesSince(notes).FirstOrDefault(poorNotes.Contains) is { } poor)
+        {
+            player.Say("crafting refused: " + poor);
+            await ClosePanelAsync(player, ui);
+            return null;
+        }
+
         if (!await player.UntilAsync(() => TipDlg.i is { isAct: true }, WaitFrames)
             || new[] { TipDlg.i!.m_okBtn, TipDlg.i.m_btn }.FirstOrDefault(b => b is { ActiveInHierarchy: true }) is not { } ok)
         {

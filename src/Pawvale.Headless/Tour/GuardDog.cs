@@ -40,11 +40,19 @@ public sealed class GuardDog : ITourStep
             return StepOutcome.Failed(failed ?? "the profile card has no guard button");
         }
 
-        var guards = player.Watch.Answered(Guard);
+        var (guards, notes) = (player.Watch.Answered(Guard), NoticeUi.noteCount);
         await player.TapAsync(button);
-        if (!await player.UntilAsync(() => MsgConfirmUI.i is { IsAct: true }, DogCard.WaitFrames))
+        if (!await player.UntilAsync(() => MsgConfirmUI.i is { IsAct: true } || NoticeUi.noteCount > notes, DogCard.WaitFrames))
         {
             return StepOutcome.Failed("the guard button asked nothing");
+        }
+
+        // A dog that guards the house already (a world an earlier tour changed) is refused with a notice.
+        if (MsgConfirmUI.i is not { IsAct: true })
+        {
+            var refused = string.Join(" ", NoticeUi.NotesSince(notes));
+            await player.TapAsync(card.Node.Find("box/btnClose")!);
+            return StepOutcome.Skipped("the card refused: " + refused);
         }
 
         // The card asks first whether the dog takes the present guard's place.

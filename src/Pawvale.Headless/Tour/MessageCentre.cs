@@ -127,6 +127,8 @@ public sealed class MessageCentre : ITourStep
 
         player.Say($"confirmation {GiftUI.MSG_CONFIRM}: {TipDlg.i!.m_content?.Text.Replace("\n", string.Empty, StringComparison.Ordinal)}");
         var (given, tasks) = (player.Watch.Answered("g/2"), player.Watch.Answered("at/3"));
+        // The task list may hold no task that counts gifts (a world whose gift task an earlier tour completed).
+        var counted = TaskManager.taskList.Keys.Any(id => TaskManager.GetTask(id)?.GetTarget(GiftUI.TARGET_GIFT) != null);
         await player.TapAsync(TipDlg.i.m_okBtn!);
         if (!await player.UntilAsync(() => player.Watch.Answered("g/2") > given && GiftUI.i is { panel_sendSuc.ActiveInHierarchy: true }, WaitFrames))
         {
@@ -136,7 +138,11 @@ public sealed class MessageCentre : ITourStep
         // The dialog writes its title on its first frame.
         await player.FrameAsync();
         player.Say("sent dialog: " + GiftUI.i!.sendDlg?.txt_title?.Text);
-        if (!await player.UntilAsync(() => player.Watch.Answered("at/3") > tasks, WaitFrames))
+        if (!counted)
+        {
+            player.Say("no task in the list counts the gift");
+        }
+        else if (!await player.UntilAsync(() => player.Watch.Answered("at/3") > tasks, WaitFrames))
         {
             return StepOutcome.Failed("the gift completed no task");
         }

@@ -34,7 +34,7 @@ public sealed class Race : ITourStep
         }
 
         player.Say("race menu: " + string.Join(", ", new[] { lobby!.txtPract, lobby.txtMatch, lobby.txtBet }.Where(t => t is { IsShown: true }).Select(t => t!.Text)));
-        return await MatchAsync(player, lobby) ?? await RunAsync(player, lobby) ?? await HomeAsync(player, lobby, bar!);
+        return await MatchAsync(player, lobby, bar!) ?? await RunAsync(player, lobby) ?? await HomeAsync(player, lobby, bar!);
     }
 
     /// <summary>From the own room through the park menu's sport button to the race lobby's menu.</summary>
@@ -60,12 +60,23 @@ public sealed class Race : ITourStep
     }
 
     /// <summary>The match: the drawn runners on the cards, OK and the confirmation.</summary>
-    private static async Task<StepOutcome?> MatchAsync(TourPlayer player, SportOutUi lobby)
+    private static async Task<StepOutcome?> MatchAsync(TourPlayer player, SportOutUi lobby, FixUi bar)
     {
+        var alerts = player.Watch.Alerts.Count;
         await player.PressAsync(lobby.match!.Node);
-        if (!await player.UntilAsync(() => Sport.i?.mode == SportMode.Match && lobby.currUs is not null && lobby.IsEnough(), WaitFrames))
+        bool Drawn() => Sport.i?.mode == SportMode.Match && lobby.currUs is not null && lobby.IsEnough();
+        if (!await player.UntilAsync(() => Drawn() || MsgConfirmUI.i is { IsAct: true }, WaitFrames))
         {
             return StepOutcome.Failed($"the match found no runners ({player.Watch.LastStep})");
+        }
+
+        // A dog that needs care first (a world an earlier tour left so) is turned away with an alert.
+        if (!Drawn())
+        {
+            var told = player.Watch.Alerts.Count > alerts ? player.Watch.Alerts[^1] : string.Empty;
+            await player.ConfirmAlertAsync();
+            var home = await StreetWalk.BackHomeAsync(player, bar, bar.park, "the race track shows no park button", "the park button did not lead to the street");
+            return home.Result == StepResult.Done ? StepOutcome.Skipped("the race turned the dog away: " + told) : home;
         }
 
         for (var k = 0; k < SportOutUi.uCnt; k++)

@@ -43,7 +43,11 @@ public sealed class StorageAndRobot : ITourStep
         }
 
         // The robot is played even where the storage had nothing to take.
-        return await RobotAsync(player) ?? storage ?? StepOutcome.Done();
+        var outcome = await RobotAsync(player) ?? storage ?? StepOutcome.Done();
+
+        // The storage's level tip comes a few frames after the panel, so it may still stand: the player answers it.
+        await DismissTipAsync(player);
+        return outcome;
     }
 
     private static async Task<StepOutcome?> StorageAsync(TourPlayer player)

@@ -23,9 +23,17 @@ public static class StreetWalk
     /// <summary>Seconds of game time the player reads a card, so that the visit tap is no double tap.</summary>
     public const double ReadSeconds = 1;
 
-    /// <summary>The finger drags towards the higher plots in short holds until the house shows.</summary>
+    /// <summary>The finger holds on the road on the plot's side in short holds (seconds of game time) until the house shows.</summary>
     public const double HoldSeconds = 0.25;
     public const int MaxHolds = 40;
+
+    /// <summary>Where the finger holds: the outermost of these shares of the screen width from the middle that the road takes.</summary>
+    public static readonly IReadOnlyList<float> HoldShares = [0.45f, 0.4f, 0.35f, 0.3f, 0.25f];
+
+    /// <summary>Heights on the road (scene units from its middle) where the finger may hold, the middle first.</summary>
+    public static readonly IReadOnlyList<float> RoadRows = [0f, 20f, -20f, 40f, -40f];
+
+    /// <summary>Where a finger drags towards the higher plots: this share of the screen width from the left.</summary>
     public const float DragShare = 0.95f;
 
     /// <summary>A house counts as shown once its middle lies this share of the screen away from either side, clear of the find panel at the edge.</summary>
@@ -179,17 +187,76 @@ public static class StreetWalk
             : StepOutcome.Failed("the way home did not lead to the own room");
     }
 
-    /// <summary>Drags along the road until the plot's house shows; null when it did not come.</summary>
+    /// <summary>
+    /// Holds the finger on the road on the plot's side of the screen, in short holds, until the plot's house shows; null
+    /// when it did not come. The street walks the dog towards the finger and scrolls the other way, so the side is
+    /// looked at anew before each hold: the player may stand on either side of the plot.
+    /// </summary>
     public static async Task<CatUnitRoom?> WalkToAsync(TourPlayer player, ParkScene park, int plot)
     {
-        var road = GameUtils.WorldToScreenPoint(park.road!.Position);
-        var drag = new Vector2(DragShare * Pawvale.Engine.Device.Screen.Current.Width, road.Y);
         for (var n = 0; n < MaxHolds && HouseOnScreen(park, plot) is null; n++)
         {
-            await player.HoldAsync(drag, HoldSeconds, () => { });
+            if (HoldPoint(player, park, plot) is not { } at)
+            {
+                player.Say("nothing of the road lies open to the finger on the side of plot " + plot.ToString(CultureInfo.InvariantCulture));
+                return null;
+            }
+
+            await player.HoldUntilAsync(at, HoldSeconds, () => HouseOnScreen(park, plot) is not null);
         }
 
         return HouseOnScreen(park, plot);
+    }
+
+    /// <summary>
+    /// The outermost point of the road on the plot's side of the screen where the finger touches the road; the card
+    /// that shows beside the house at the middle may cover the road's middle there.
+    /// </summary>
+    private static Vector2? HoldPoint(TourPlayer player, ParkScene park, int plot)
+    {
+        if (park.road is not { } road || SideOf(park, plot) is not { } side)
+        {
+            return null;
+        }
+
+        var width = Pawvale.Engine.Device.Screen.Current.Width;
+        foreach (var share in HoldShares)
+        {
+            foreach (var row in RoadRows)
+            {
+                var at = new Vector2(width * (0.5f + (side * share)), Screen(road.Position + new Vector3(0f, row, 0f)).Y);
+                if (Physics.Raycast(GameUtils.GetRay(new Vector3(at, 0f)), out var hit) && hit.Node == road && player.TouchPoint(road, hit.Point) is { } open)
+                {
+                    return open;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// The side of the screen (−1 left, +1 right) where the finger brings the plot before the camera, or null when
+    /// the street shows fewer than two plots to tell the way by. The game walks the dog towards the lower plots (+x)
+    /// while the finger is left of the middle and towards the higher ones while it is right of it, the street moving
+    /// the other way under the dog; so the plot's house (its own when a unit shows it, else where the shown plots'
+    /// houses run on to it) lying towards +x of the camera takes the left side.
+    /// </summary>
+    public static int? SideOf(ParkScene park, int plot)
+    {
+        var shown = new[] { park.currUnit, park.nbUnit }.SelectMany(u => u?.rooms ?? [])
+            .Select(r => (Plot: int.TryParse(r.Node.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var p) ? p : -1, r.Node.Position.X))
+            .Where(r => r.Plot >= 0)
+            .OrderBy(r => r.Plot)
+            .ToList();
+        if (shown.Count == 0 || (shown[0].Plot == shown[^1].Plot && shown[0].Plot != plot))
+        {
+            return null;
+        }
+
+        var (low, high) = (shown[0], shown[^1]);
+        var x = shown.Find(r => r.Plot == plot) is { Plot: > 0 } house ? house.X : low.X + ((high.X - low.X) * (plot - low.Plot) / (high.Plot - low.Plot));
+        return x > (park.cam?.Position.X ?? 0f) ? -1 : 1;
     }
 
     /// <summary>Taps the house until the card shows its owner; the card may sit on the house already, and a tap then closes it.</summary>
@@ -225,14 +292,44 @@ public static class StreetWalk
             return blocked;
         }
 
-        if (!await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: false } && !ParkMgr.i.isVst
-                                           && DataFactory.VisitUserId == id && (!settled || HouseScene.i is { isCaming: false }), WaitFrames))
+        bool Inside() => Global.i is { loc: Locale.Room, IsMyRoom: false } && !ParkMgr.i.isVst
+                         && DataFactory.VisitUserId == id && (!settled || HouseScene.i is { isCaming: false });
+        if (!await player.UntilAsync(() => Inside() || Refusal() is not null, WaitFrames) || !Inside())
         {
-            return StepOutcome.Failed("the visit did not lead into the neighbour's house");
+            return await TurnedAwayAsync(player) ?? StepOutcome.Failed("the visit did not lead into the neighbour's house");
         }
 
         player.Say("visiting " + (DataFactory.OUserData?.NickName ?? id));
         return null;
+    }
+
+    /// <summary>
+    /// The text of the game's alert that the house turned the visit away (its owner keeps the player out), when it
+    /// shows: on the first try the server's answer, on a later one the client's own.
+    /// </summary>
+    private static string? Refusal()
+        => MsgConfirmUI.i is { IsAct: true, nowMsgData.MsgId: ParkMgr.MSG_VISIT_FAILED or ParkMgr.MSG_VISIT_BLACK } box
+            ? box.txt_content?.Text.Replace("\n", string.Empty, StringComparison.Ordinal) ?? string.Empty
+            : null;
+
+    /// <summary>
+    /// A house that turns the visit away (a world an earlier tour changed): the player answers the alert and goes home,
+    /// and the step is skipped with the alert; null when no such alert shows.
+    /// </summary>
+    private static async Task<StepOutcome?> TurnedAwayAsync(TourPlayer player)
+    {
+        if (Refusal() is not { } told)
+        {
+            return null;
+        }
+
+        await player.ConfirmAlertAsync();
+        if (FixUi.i?.roomYard is not { IsShown: true } home)
+        {
+            return StepOutcome.Failed("the street shows no way home");
+        }
+
+        return await GoHomeAsync(player, home.Node, StepOutcome.Skipped("the house turned the visit away: " + told));
     }
 
     /// <summary>Reads the card a moment and presses its visit button (on a plot for sale, the move-in one); null when it was pressed.</summary>

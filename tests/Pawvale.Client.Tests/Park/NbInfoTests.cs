@@ -121,6 +121,15 @@ public sealed class NbInfoTests
         Assert.Equal(32, DataFactory.MyUserData!.plate);
         Assert.Null(card.user);
         Assert.Equal((32, 50 + Pawvale.Server.PlayerState.SampleBoundBones - 50), (game.Server.State.Plot, game.Server.State.Bones + game.Server.State.BoundBones));
+
+        // The page kept from before the move shows the plots as they were: asked again, it comes from the server.
+        static IEnumerable<Pawvale.Server.RecordedRequest> Pages(GameHarness g) => g.Requests.Where(r => r.Module == "u" && r.Cmd == "12");
+        var (first, asked) = (Pages(game).First(), Pages(game).Count());
+        mgr.ReqNb(int.Parse(first.Get("i")!, CultureInfo.InvariantCulture), first.Get("nt")!);
+        game.RunUntil(() => Pages(game).Count() > asked, 300);
+        game.RunFrames(2);
+        Assert.Equal(asked + 1, Pages(game).Count());
+        Assert.Equal((DataFactory.MyUserId, UserState.Close), (mgr.GetNbByNum(32)!.sId, mgr.GetNbByNum(30)!.state));
     }
 
     [Fact]

@@ -83,4 +83,26 @@ public sealed class MarketOfferWindowTests
         bag.OnBtnClick(bag.m_tabs[0].Node);
         Assert.All(bag.Entries, e => Assert.StartsWith("item_", e.Name, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public async Task A_list_long_enough_to_reach_under_the_add_panel_leaves_its_add_button_the_tap()
+    {
+        await using var game = await StreetAsync();
+        // Twelve cells four a row: the last column's third row lies under the add panel's button.
+        foreach (var idx in Enumerable.Range(100, 12))
+        {
+            BagMgr.i.AddItem("30100001", idx.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        var bag = Open(game, MarketObjType.Item);
+        Assert.True(bag.Entries.Count() >= 12);
+        var first = bag.Entries.First();
+        Tap(game, first);
+        var add = bag.m_addUI!;
+        add.m_input!.text = "25";
+        Tap(game, add.m_btnAdd!);
+
+        Assert.Same(first.GetComponent<MarketItemAttr>()!.m_bagItem, add.m_bagItem);
+        Assert.True(TipDlg.i is { isAct: true });
+    }
 }

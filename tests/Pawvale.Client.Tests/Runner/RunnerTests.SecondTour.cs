@@ -1,0 +1,28 @@
+using Pawvale.Headless;
+
+namespace Pawvale.Client.Tests.Runner;
+
+/// <summary>A second whole tour on the data folder the first one kept, against the world the first one changed.</summary>
+public sealed partial class RunnerTests
+{
+    [Fact]
+    public async Task A_second_whole_tour_on_the_kept_data_ends_every_step_done_or_skipped_with_the_own_house_on_its_new_plot()
+    {
+        var (first, _) = await RunAsync(new RunnerOptions { Frames = RunnerOptions.DefaultFrames, Data = _data, DeviceStart = Daytime });
+        Assert.True(first.Code == 0, first.Output);
+        Assert.Contains("moved from plot 30 to plot 32", first.Output);
+
+        var (second, server) = await RunAsync(new RunnerOptions { Frames = RunnerOptions.DefaultFrames, Data = _data, DeviceStart = Daytime });
+
+        Assert.True(second.Code == 0, second.Output);
+        Assert.Equal(32, server!.State.Plot);
+        // The street's pages kept from before the move are not shown again: the own house stands on plot 32.
+        Assert.Contains("plot 32 Pawvale (you)", second.Output);
+        Assert.DoesNotContain("plot 32 for sale", second.Output);
+        Assert.DoesNotContain(": failed: ", second.Output);
+        Assert.Contains("step the interaction menu on a visit: done", second.Output);
+        // The world the first tour spent and changed: what it lacks ends steps skipped with the game's own answers.
+        Assert.Contains("step make the dog the guard dog: skipped: the card refused: Bella is already on guard.", second.Output);
+        Assert.Contains("step adopt the first dog: skipped", second.Output);
+    }
+}
