@@ -5,9 +5,12 @@ using Pawvale.Engine.Scene;
 namespace Pawvale.Bench;
 
 /// <summary>
-/// <see cref="Count"/> behaviours each ask for an invocation and cancel it again, then one frame sweeps: cancelling
-/// should cost the same per entry at any count.
+/// <see cref="Count"/> behaviours each hold a repeating invocation among <see cref="Count"/> others of the host; the
+/// measured work asks whether each is invoking, cancels it, asks again and invokes it anew: cancelling and asking
+/// should cost the same per entry at any count. The frame that takes the cancelled entries out of the run list runs
+/// after each iteration, outside the measured time (a frame's walk over every behaviour and entry is not a cancel).
 /// </summary>
+[InvocationCount(16)]
 public class InvocationCancelBench
 {
     private readonly List<Ticker> _tickers = [];
@@ -24,6 +27,7 @@ public class InvocationCancelBench
         {
             var ticker = new Node("t" + i, _host).AddComponent<Ticker>();
             ticker.InvokeRepeating(nameof(Ticker.Tick), 100f, 1f);
+            ticker.Invoke(nameof(Ticker.Forever), 200f);
             _tickers.Add(ticker);
         }
 
@@ -33,23 +37,21 @@ public class InvocationCancelBench
     [GlobalCleanup]
     public void Cleanup() => _host?.Dispose();
 
+    [IterationCleanup]
+    public void EndFrame() => _host!.Step();
+
     [Benchmark]
-    public void CancelAll()
+    public int CancelAll()
     {
+        var invoking = 0;
         foreach (var t in _tickers)
         {
-            t.Invoke(nameof(Ticker.Tick), 50f);
-        }
-
-        foreach (var t in _tickers)
-        {
+            invoking += t.IsInvoking(nameof(Ticker.Tick)) ? 1 : 0;
             t.CancelInvoke(nameof(Ticker.Tick));
-        }
-
-        _host!.Step();
-        foreach (var t in _tickers)
-        {
+            invoking += t.IsInvoking(nameof(Ticker.Tick)) ? 1 : 0;
             t.InvokeRepeating(nameof(Ticker.Tick), 100f, 1f);
         }
+
+        return invoking;
     }
 }

@@ -193,6 +193,28 @@ public sealed class FrameLoopTests : IDisposable
         Assert.False(first.IsInvoking());
     }
 
+    [Fact]
+    public void AnInvocationCancelledAndMadeAgainWhileItsFrameRunsFiresOnceFromTheNextFrame()
+    {
+        var first = new Node("a").AddComponent<Ticker>();
+        var second = new Node("b").AddComponent<Ticker>();
+        first.Other = second;
+        first.Invoke(nameof(Ticker.Renew), 0.5f);
+        second.Invoke(nameof(Ticker.Tick), 0.5f);
+
+        while (first.Onces == 0)
+        {
+            _host.Step();
+        }
+
+        Assert.Equal(0, second.Ticks);
+        _host.Step();
+        Assert.Equal(1, second.Ticks);
+        _host.Step(5);
+        Assert.Equal(1, second.Ticks);
+        Assert.False(second.IsInvoking());
+    }
+
     [Theory]
     [InlineData(1f, 30, true)]
     [InlineData(0f, 300, false)]
@@ -500,6 +522,14 @@ public sealed class FrameLoopTests : IDisposable
         public void Once() => Onces++;
 
         public void CancelOther() => Other?.CancelInvoke();
+
+        /// <summary>Cancels the other's invocations and invokes its Tick at once, as a retry would.</summary>
+        public void Renew()
+        {
+            Onces++;
+            Other!.CancelInvoke();
+            Other.Invoke(nameof(Tick), 0f);
+        }
 
         public void Again()
         {
