@@ -27,7 +27,7 @@ public class InvocationCancelBench
         {
             var ticker = new Node("t" + i, _host).AddComponent<Ticker>();
             ticker.InvokeRepeating(nameof(Ticker.Tick), 100f, 1f);
-            ticker.Invoke(nameof(Ticker.Forever), 200f);
+            ticker.InvokeRepeating(nameof(Ticker.Tock), 100f, 1f);
             _tickers.Add(ticker);
         }
 
