@@ -194,7 +194,7 @@ public sealed partial class Node : EngineObject, ISlotted
     /// <summary>The first descendant (depth first, this node included) with the name, or null.</summary>
     public Node? FindDeep(string name) => NodeFinder.Deep(this, name);
 
-    /// <summary>An active root object by name, or by a path starting at a root ("Global/Ui"); null when none.</summary>
+    /// <summary>An active object by name or by a path ("Global/Ui"), roots first, then anywhere (see <see cref="SceneGraph.Find"/>); null when none.</summary>
     public static Node? FindGlobal(string nameOrPath) => Host.Current.Scene.Find(nameOrPath);
 
     /// <summary>
