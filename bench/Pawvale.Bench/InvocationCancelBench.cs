@@ -7,10 +7,9 @@ namespace Pawvale.Bench;
 /// <summary>
 /// <see cref="Count"/> behaviours each hold a repeating invocation among <see cref="Count"/> others of the host; the
 /// measured work asks whether each is invoking, cancels it, asks again and invokes it anew: cancelling and asking
-/// should cost the same per entry at any count. The frame that takes the cancelled entries out of the run list runs
-/// after each iteration, outside the measured time (a frame's walk over every behaviour and entry is not a cancel).
+/// should cost the same per entry at any count. No frame runs: a frame's walk over every behaviour and entry is not a
+/// cancel (the run list closes its holes itself).
 /// </summary>
-[InvocationCount(16)]
 public class InvocationCancelBench
 {
     private readonly List<Ticker> _tickers = [];
@@ -36,9 +35,6 @@ public class InvocationCancelBench
 
     [GlobalCleanup]
     public void Cleanup() => _host?.Dispose();
-
-    [IterationCleanup]
-    public void EndFrame() => _host!.Step();
 
     [Benchmark]
     public int CancelAll()

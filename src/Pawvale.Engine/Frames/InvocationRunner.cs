@@ -8,7 +8,8 @@ namespace Pawvale.Engine.Frames;
 /// ends when it is cancelled, when a one-shot has fired, or when its behaviour is destroyed. Each behaviour's
 /// invocations are also chained from it, so that cancelling and asking by name look at that behaviour's alone (a few,
 /// matched by name), never at the whole host's. A cancelled entry leaves its place in the run list at once (a hole,
-/// closed by the next pass) and is ready for the next invocation, so cancelling and invoking again touch the same entry.
+/// closed by the next pass, or by an invocation outside a pass once the holes outnumber the entries) and is ready for the next
+/// invocation, so cancelling and invoking again touch the same entry and the run list does not grow with them.
 /// </summary>
 public sealed class InvocationRunner
 {
@@ -18,12 +19,24 @@ public sealed class InvocationRunner
 
     // Ended entries are kept for new invocations, so that invoking and cancelling over and over allocates nothing.
     private readonly Stack<Invocation> _free = new();
+    private const int MinHolesToClose = 32;
+    private const int HolesPerEntryToClose = 4;
+
     private bool _anyEnded;
+    private bool _running;
+    private int _holes;
 
     internal InvocationRunner(Host host) => _host = host;
 
     internal void Add(Behaviour target, string method, float delay, float rate)
     {
+        // Outside a pass, holes that outnumber the entries some times over are closed here (not while an owner's chain
+        // is walked): closing touches every entry, so it is done seldom.
+        if (_holes >= MinHolesToClose && _holes > HolesPerEntryToClose * (_entries.Count - _holes) && !_running)
+        {
+            DropEnded();
+        }
+
         var due = _host.Time.Elapsed + Math.Max(0f, delay);
         var entry = _free.TryPop(out var kept) ? kept.Reuse(target, method, due, rate) : new Invocation(target, method, due, rate);
         entry.Place = _entries.Count;
@@ -96,6 +109,7 @@ public sealed class InvocationRunner
         _entries[e.Place] = null;
         _anyEnded = true;
         _free.Push(e);
+        _holes++;
     }
 
     /// <summary>Takes an entry out of its owner's chain, given the entry before it (null: it is the first).</summary>
@@ -119,6 +133,25 @@ public sealed class InvocationRunner
     /// not due is not looked past (its owner's destroy ended it already), so a frame walks the entries alone.
     /// </summary>
     internal void RunFrame()
+    {
+        _running = true;
+        try
+        {
+            FireDue();
+        }
+        finally
+        {
+            _running = false;
+        }
+
+        if (_anyEnded)
+        {
+            _anyEnded = false;
+            DropEnded();
+        }
+    }
+
+    private void FireDue()
     {
         var now = _host.Time.Elapsed;
         var count = _entries.Count;
@@ -149,12 +182,6 @@ public sealed class InvocationRunner
             }
 
             Messages.Call(e.Target, e.Method, null);
-        }
-
-        if (_anyEnded)
-        {
-            _anyEnded = false;
-            DropEnded();
         }
     }
 
@@ -194,5 +221,6 @@ public sealed class InvocationRunner
         }
 
         _entries.RemoveRange(kept, _entries.Count - kept);
+        _holes = 0;
     }
 }
