@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using Pawvale.Common;
 using Pawvale.Dog;
@@ -11,10 +12,15 @@ namespace Pawvale.Bench;
 
 /// <summary>
 /// One dog built from its packaged template through the store, after the first (which reads and parses the file),
-/// and taken down again; what a street of dogs costs per dog.
+/// and taken down again; what a street of dogs costs per dog. The scene lets go of destroyed behaviours when a frame
+/// ends, as the game's frames do, so a frame runs after each iteration's builds (outside the measured time): without
+/// it every destroyed dog stays reachable and the heap, not the build, is measured.
 /// </summary>
+[InvocationCount(BuildsPerFrame)]
 public class DogBuildBench
 {
+    private const int BuildsPerFrame = 64;
+
     private Host? _host;
 
     [GlobalSetup]
@@ -33,6 +39,9 @@ public class DogBuildBench
     [GlobalCleanup]
     public void Cleanup() => ClientReset.All();
 
+    [IterationCleanup]
+    public void EndFrame() => _host!.Step();
+
     [Benchmark]
     public int DogBuild()
     {
@@ -40,6 +49,33 @@ public class DogBuildBench
         var count = dog.ChildCount;
         Node.DestroyImmediate(dog);
         return count;
+    }
+
+    /// <summary>
+    /// A quick look in this process (`-- dog`): bytes allocated per build and the fastest round's time per build, a
+    /// round being <see cref="BuildsPerFrame"/> builds and one frame after them (the frame not timed).
+    /// </summary>
+    public static void Quick()
+    {
+        var bench = new DogBuildBench();
+        bench.Setup();
+        var (best, bytes) = (double.MaxValue, long.MaxValue);
+        for (var round = 0; round < 40; round++)
+        {
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var watch = Stopwatch.StartNew();
+            for (var i = 0; i < BuildsPerFrame; i++)
+            {
+                bench.DogBuild();
+            }
+
+            best = Math.Min(best, watch.Elapsed.TotalMicroseconds / BuildsPerFrame);
+            bytes = Math.Min(bytes, (GC.GetAllocatedBytesForCurrentThread() - allocated) / BuildsPerFrame);
+            bench.EndFrame();
+        }
+
+        bench.Cleanup();
+        Console.WriteLine($"dog build: {bytes} B per build, fastest round {best:F0} us per build");
     }
 
     private static Node Build() => Store.i.GetGo(DogMgr.BORDER_COLLIE_TEMPLATE) ?? throw new InvalidOperationException("no dog template");

@@ -5,8 +5,10 @@ using Pawvale.Engine.Scene;
 namespace Pawvale.Bench;
 
 /// <summary>
-/// <see cref="Count"/> behaviours each ask for an invocation and cancel it again, then one frame sweeps: cancelling
-/// should cost the same per entry at any count.
+/// <see cref="Count"/> behaviours each hold a repeating invocation among <see cref="Count"/> others of the host; the
+/// measured work asks whether each is invoking, cancels it, asks again and invokes it anew: cancelling and asking
+/// should cost the same per entry at any count. No frame runs: a frame's walk over every behaviour and entry is not a
+/// cancel (the run list closes its holes itself).
 /// </summary>
 public class InvocationCancelBench
 {
@@ -24,6 +26,7 @@ public class InvocationCancelBench
         {
             var ticker = new Node("t" + i, _host).AddComponent<Ticker>();
             ticker.InvokeRepeating(nameof(Ticker.Tick), 100f, 1f);
+            ticker.InvokeRepeating(nameof(Ticker.Tock), 100f, 1f);
             _tickers.Add(ticker);
         }
 
@@ -34,22 +37,17 @@ public class InvocationCancelBench
     public void Cleanup() => _host?.Dispose();
 
     [Benchmark]
-    public void CancelAll()
+    public int CancelAll()
     {
+        var invoking = 0;
         foreach (var t in _tickers)
         {
-            t.Invoke(nameof(Ticker.Tick), 50f);
-        }
-
-        foreach (var t in _tickers)
-        {
+            invoking += t.IsInvoking(nameof(Ticker.Tick)) ? 1 : 0;
             t.CancelInvoke(nameof(Ticker.Tick));
-        }
-
-        _host!.Step();
-        foreach (var t in _tickers)
-        {
+            invoking += t.IsInvoking(nameof(Ticker.Tick)) ? 1 : 0;
             t.InvokeRepeating(nameof(Ticker.Tick), 100f, 1f);
         }
+
+        return invoking;
     }
 }

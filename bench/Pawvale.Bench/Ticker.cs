@@ -10,6 +10,8 @@ public class Ticker : Behaviour
 
     public void Tick() => Ticks++;
 
+    public void Tock() => Ticks++;
+
     public IEnumerator Forever()
     {
         while (true)

@@ -110,7 +110,7 @@ public static class Runner
             ScriptedPhone.AnswerAlbumPhotos(host.Get<NativeHost>());
             Constants.SetLocalServer(baseUrl + "/game", baseUrl + "/down/", baseUrl + "/msg", baseUrl + "/pay");
             var watch = new ClientWatch(host, transcript);
-            EngineLog.AddHook(watch.OnLog);
+            EngineLog.AddHook(watch.OnLog, withStack: false);
             var store = new ScriptedStore(host, data, transcript, local?.Pay);
             ClientBoot.Start(host);
 

@@ -7,7 +7,8 @@ namespace Pawvale.Engine.Animation;
 /// Plays named clips on a node. Each clip has a state (<see cref="AnimationState"/>); the host's
 /// <see cref="AnimationClock"/> advances time, fades and queues once per frame after the updates. A once clip stops
 /// in the frame its time reaches its length. Marks on a clip call methods by name on this node. A frame looks only at
-/// the clips that play or fade, so a model with a hundred clips costs what its playing ones cost.
+/// the clips that play or fade, so a model with a hundred clips costs what its playing ones cost. A template's clips
+/// are shared by its copies, and a copy makes the state of such a clip only when the clip is first asked for.
 /// </summary>
 public sealed class Animation : Behaviour, ICopyable, ISlotted
 {
@@ -15,15 +16,19 @@ public sealed class Animation : Behaviour, ICopyable, ISlotted
     public const float DefaultFadeLength = 0.3f;
 
     private readonly List<AnimationState> _states = [];
-    private readonly List<Queued> _queue = [];
+    private List<Queued>? _queue;
+
+    // A template's clips, shared with every copy and never changed: while set, the states holds only those of them
+    // made so far (each with its place in this array as its order), and any other change to the clips makes them all.
+    private AnimationClip[]? _pending;
 
     // The states that play or fade, in the order the clips were added; the others stand still and are not looked at.
     private readonly List<AnimationState> _live = [];
     private long _nextOrder;
 
-    // Reused each frame: the states as the frame began (callbacks may add or remove clips) and the marks due.
-    private readonly List<AnimationState> _advancing = [];
-    private readonly List<(float At, AnimationEvent Event)> _dueEvents = [];
+    // Reused each frame once needed: the states as the frame began (callbacks may add or remove clips) and the marks due.
+    private List<AnimationState>? _advancing;
+    private List<(float At, AnimationEvent Event)>? _dueEvents;
     private bool _copiedDisabled;
 
     /// <summary>Its slot in the host's animation clock, -1 while in none.</summary>
@@ -39,26 +44,19 @@ public sealed class Animation : Behaviour, ICopyable, ISlotted
     public WrapMode WrapMode { get; set; }
 
     /// <summary>Every state, in the order the clips were added.</summary>
-    public IReadOnlyList<AnimationState> States => _states;
-
-    /// <summary>The state of a clip by name, or null.</summary>
-    public AnimationState? this[string name]
+    public IReadOnlyList<AnimationState> States
     {
         get
         {
-            foreach (var s in _states)
-            {
-                if (s.Name == name)
-                {
-                    return s;
-                }
-            }
-
-            return null;
+            MakeAll();
+            return _states;
         }
     }
 
-    public int ClipCount => _states.Count;
+    /// <summary>The state of a clip by name, or null.</summary>
+    public AnimationState? this[string name] => Lookup(name, make: true);
+
+    public int ClipCount => _pending?.Length ?? _states.Count;
 
     /// <summary>True while any clip plays.</summary>
     public bool IsPlaying()
@@ -75,7 +73,7 @@ public sealed class Animation : Behaviour, ICopyable, ISlotted
     }
 
     /// <summary>True while the clip of that name plays (fading out included).</summary>
-    public bool IsPlaying(string name) => this[name] is { Enabled: true };
+    public bool IsPlaying(string name) => Lookup(name, make: false) is { Enabled: true };
 
     /// <summary>Adds a clip under its own name (or <paramref name="name"/>); a clip of that name is replaced.</summary>
     public AnimationState AddClip(AnimationClip clip, string? name = null)
@@ -91,7 +89,14 @@ public sealed class Animation : Behaviour, ICopyable, ISlotted
     /// </summary>
     internal void AddTemplateClips(AnimationClip[] clips)
     {
-        _states.EnsureCapacity(clips.Length);
+        if (_states.Count == 0 && _pending is null)
+        {
+            (_pending, _nextOrder) = (clips, clips.Length);
+            return;
+        }
+
+        MakeAll();
+        _states.EnsureCapacity(_states.Count + clips.Length);
         foreach (var clip in clips)
         {
             AddState(clip, clip.Name);
@@ -100,6 +105,7 @@ public sealed class Animation : Behaviour, ICopyable, ISlotted
 
     public void RemoveClip(string name)
     {
+        MakeAll();
         if (this[name] is null)
         {
             return;
@@ -112,10 +118,10 @@ public sealed class Animation : Behaviour, ICopyable, ISlotted
 
         _states.RemoveAll(s => s.Name == name);
         _live.RemoveAll(s => s.Name == name);
-        _queue.RemoveAll(q => q.State.Name == name);
+        _queue?.RemoveAll(q => q.State.Name == name);
     }
 
-    public bool HasClip(string name) => this[name] is not null;
+    public bool HasClip(string name) => Lookup(name, make: false) is not null || PendingIndex(name) >= 0;
 
     /// <summary>The clip on a layer with the greatest weight (the latest added among equals), or null.</summary>
     public AnimationState? Current(int layer = 0)
@@ -226,15 +232,16 @@ public sealed class Animation : Behaviour, ICopyable, ISlotted
             s.StopNow();
         }
 
-        _queue.Clear();
+        _queue?.Clear();
     }
 
     public void Stop(string name)
     {
-        this[name]?.StopNow();
-        _queue.RemoveAll(q => q.State.Name == name);
+        Lookup(name, make: false)?.StopNow();
+        _queue?.RemoveAll(q => q.State.Name == name);
     }
 
+    /// <summary>Puts every clip's time back to 0 (a state not made yet stands at 0).</summary>
     public void Rewind()
     {
         foreach (var s in _states)
@@ -245,7 +252,7 @@ public sealed class Animation : Behaviour, ICopyable, ISlotted
 
     public void Rewind(string name)
     {
-        if (this[name] is { } s)
+        if (Lookup(name, make: false) is { } s)
         {
             s.Time = 0f;
         }
@@ -258,12 +265,16 @@ public sealed class Animation : Behaviour, ICopyable, ISlotted
             PlayAutomatically = PlayAutomatically,
             WrapMode = WrapMode,
             _copiedDisabled = !Enabled,
+            _pending = _pending,
+            _nextOrder = _nextOrder,
         };
-        // The names are distinct already, so the copy adds its states without looking for them.
+        // The names are distinct already, so the copy adds its states without looking for them, each in its order.
         copy._states.EnsureCapacity(_states.Count);
         foreach (var s in _states)
         {
-            copy.AddState(s.Clip, s.Name).CopySettingsFrom(s);
+            var state = new AnimationState(copy, s.Clip, s.Name, s.Order);
+            state.CopySettingsFrom(s);
+            copy._states.Add(state);
         }
 
         copy.Clip = Clip;
@@ -273,9 +284,10 @@ public sealed class Animation : Behaviour, ICopyable, ISlotted
     /// <summary>One frame: <paramref name="seconds"/> of scaled game time.</summary>
     internal void Advance(float seconds, int frame, Action<AnimationState> ended)
     {
-        _advancing.Clear();
-        _advancing.AddRange(_live);
-        foreach (var state in _advancing)
+        var advancing = _advancing ??= [];
+        advancing.Clear();
+        advancing.AddRange(_live);
+        foreach (var state in advancing)
         {
             if (!state.Enabled)
             {
@@ -393,7 +405,79 @@ public sealed class Animation : Behaviour, ICopyable, ISlotted
     }
 
     private AnimationState StateOf(AnimationClip clip)
-        => _states.FirstOrDefault(s => ReferenceEquals(s.Clip, clip)) ?? AddClip(clip);
+    {
+        foreach (var s in _states)
+        {
+            if (ReferenceEquals(s.Clip, clip))
+            {
+                return s;
+            }
+        }
+
+        var pending = _pending is { } clips ? Array.IndexOf(clips, clip) : -1;
+        return pending >= 0 ? MakePending(pending) : AddClip(clip);
+    }
+
+    /// <summary>The state of a clip by name; a template clip's state not made yet is made when <paramref name="make"/>, else null.</summary>
+    private AnimationState? Lookup(string name, bool make)
+    {
+        foreach (var s in _states)
+        {
+            if (s.Name == name)
+            {
+                return s;
+            }
+        }
+
+        return make && PendingIndex(name) is >= 0 and var i ? MakePending(i) : null;
+    }
+
+    /// <summary>The place of the template clip of that name while the template clips are pending, or -1 (made or not).</summary>
+    private int PendingIndex(string name)
+    {
+        if (_pending is not { } clips)
+        {
+            return -1;
+        }
+
+        for (var i = 0; i < clips.Length; i++)
+        {
+            if (clips[i].Name == name)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private AnimationState MakePending(int index)
+    {
+        var clip = _pending![index];
+        var state = new AnimationState(this, clip, clip.Name, index);
+        _states.Add(state);
+        return state;
+    }
+
+    /// <summary>Makes the states of the template clips not made yet, all in the clips' order.</summary>
+    private void MakeAll()
+    {
+        if (_pending is not { } clips)
+        {
+            return;
+        }
+
+        var made = _states.ToArray();
+        _states.Clear();
+        _states.EnsureCapacity(clips.Length);
+        for (var i = 0; i < clips.Length; i++)
+        {
+            var state = Array.Find(made, s => s.Order == i) ?? new AnimationState(this, clips[i], clips[i].Name, i);
+            _states.Add(state);
+        }
+
+        _pending = null;
+    }
 
     private AnimationState? Find(string name)
     {
@@ -441,7 +525,7 @@ public sealed class Animation : Behaviour, ICopyable, ISlotted
         }
         else
         {
-            _queue.Add(new Queued(state, mode, fadeLength));
+            (_queue ??= []).Add(new Queued(state, mode, fadeLength));
         }
 
         return state;
@@ -449,7 +533,7 @@ public sealed class Animation : Behaviour, ICopyable, ISlotted
 
     private void RunQueue()
     {
-        while (_queue.Count > 0)
+        while (_queue is { Count: > 0 })
         {
             var next = _queue[0];
             if (Others(next.State, next.Mode).Any(s => s.Enabled))
@@ -498,7 +582,7 @@ public sealed class Animation : Behaviour, ICopyable, ISlotted
             WrapMode.PingPong => length * 2f,
             _ => 0f,
         };
-        var due = _dueEvents;
+        var due = _dueEvents ??= [];
         due.Clear();
         foreach (var e in events)
         {

@@ -20,6 +20,9 @@ internal sealed class Invocation(Behaviour target, string method, double due, fl
     /// <summary>Whether it is in its owner's chain of invocations.</summary>
     public bool Filed { get; set; }
 
+    /// <summary>Its place in the runner's run list.</summary>
+    public int Place { get; set; }
+
     /// <summary>The next invocation of the same owner.</summary>
     public Invocation? NextOfOwner { get; set; }
 

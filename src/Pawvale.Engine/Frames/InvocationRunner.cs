@@ -7,23 +7,39 @@ namespace Pawvale.Engine.Frames;
 /// its behaviour, not to the node's active flag: it fires while the node is hidden or the behaviour is disabled, and
 /// ends when it is cancelled, when a one-shot has fired, or when its behaviour is destroyed. Each behaviour's
 /// invocations are also chained from it, so that cancelling and asking by name look at that behaviour's alone (a few,
-/// matched by name), never at the whole host's.
+/// matched by name), never at the whole host's. A cancelled entry leaves its place in the run list at once (a hole,
+/// closed by the next pass, or by an invocation outside a pass once the holes outnumber the entries) and is ready for the next
+/// invocation, so cancelling and invoking again touch the same entry and the run list does not grow with them.
 /// </summary>
 public sealed class InvocationRunner
 {
     private readonly Host _host;
-    private readonly List<Invocation> _entries = [];
+    // In the order made; a cancelled entry leaves a hole (null) until the next pass closes it. Each entry knows its place.
+    private readonly List<Invocation?> _entries = [];
 
     // Ended entries are kept for new invocations, so that invoking and cancelling over and over allocates nothing.
     private readonly Stack<Invocation> _free = new();
+    private const int MinHolesToClose = 32;
+    private const int HolesPerEntryToClose = 4;
+
     private bool _anyEnded;
+    private bool _running;
+    private int _holes;
 
     internal InvocationRunner(Host host) => _host = host;
 
     internal void Add(Behaviour target, string method, float delay, float rate)
     {
+        // Outside a pass, holes that outnumber the entries some times over are closed here (not while an owner's chain
+        // is walked): closing touches every entry, so it is done seldom.
+        if (_holes >= MinHolesToClose && _holes > HolesPerEntryToClose * (_entries.Count - _holes) && !_running)
+        {
+            DropEnded();
+        }
+
         var due = _host.Time.Elapsed + Math.Max(0f, delay);
         var entry = _free.TryPop(out var kept) ? kept.Reuse(target, method, due, rate) : new Invocation(target, method, due, rate);
+        entry.Place = _entries.Count;
         _entries.Add(entry);
         entry.NextOfOwner = target.Invocations;
         target.Invocations = entry;
@@ -39,9 +55,8 @@ public sealed class InvocationRunner
             var next = e.NextOfOwner;
             if (Named(e, method))
             {
-                e.Ended = true;
-                _anyEnded = true;
                 Unfile(target, previous, e);
+                Free(e);
             }
             else
             {
@@ -78,14 +93,23 @@ public sealed class InvocationRunner
         for (var e = owner.Invocations; e is not null;)
         {
             var next = e.NextOfOwner;
-            e.Ended = true;
             e.Filed = false;
             e.NextOfOwner = null;
-            _anyEnded = true;
+            Free(e);
             e = next;
         }
 
         owner.Invocations = null;
+    }
+
+    /// <summary>Ends an entry taken out of its owner's chain: its place in the run list becomes a hole and the entry is free for reuse.</summary>
+    private void Free(Invocation e)
+    {
+        e.Ended = true;
+        _entries[e.Place] = null;
+        _anyEnded = true;
+        _free.Push(e);
+        _holes++;
     }
 
     /// <summary>Takes an entry out of its owner's chain, given the entry before it (null: it is the first).</summary>
@@ -110,12 +134,31 @@ public sealed class InvocationRunner
     /// </summary>
     internal void RunFrame()
     {
+        _running = true;
+        try
+        {
+            FireDue();
+        }
+        finally
+        {
+            _running = false;
+        }
+
+        if (_anyEnded)
+        {
+            _anyEnded = false;
+            DropEnded();
+        }
+    }
+
+    private void FireDue()
+    {
         var now = _host.Time.Elapsed;
         var count = _entries.Count;
         for (var i = 0; i < count; i++)
         {
             var e = _entries[i];
-            if (e.Ended || e.Due > now)
+            if (e is null || e.Ended || e.Due > now)
             {
                 continue;
             }
@@ -140,28 +183,29 @@ public sealed class InvocationRunner
 
             Messages.Call(e.Target, e.Method, null);
         }
-
-        if (_anyEnded)
-        {
-            _anyEnded = false;
-            DropEnded();
-        }
     }
 
-    /// <summary>Takes the ended invocations out of the run list, and those that ended by firing out of their owners' lists.</summary>
+    /// <summary>Closes the holes of the run list and takes the entries that ended by firing out of it and out of their owners' chains.</summary>
     private void DropEnded()
     {
         var kept = 0;
         for (var i = 0; i < _entries.Count; i++)
         {
             var e = _entries[i];
+            if (e is null)
+            {
+                continue;
+            }
+
             if (!e.Ended)
             {
+                e.Place = kept;
                 _entries[kept++] = e;
                 continue;
             }
 
-            // A cancelled entry left its owner's chain already; a one-shot that fired is still in it (a short chain).
+            // Cancelled entries left holes; what ended here is a one-shot that fired (or one whose behaviour was found
+            // destroyed), which may still be in its owner's chain (a short chain).
             if (e.Filed)
             {
                 Invocation? previous = null;
@@ -177,5 +221,6 @@ public sealed class InvocationRunner
         }
 
         _entries.RemoveRange(kept, _entries.Count - kept);
+        _holes = 0;
     }
 }

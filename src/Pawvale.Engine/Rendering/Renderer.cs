@@ -12,6 +12,9 @@ public abstract class Renderer : Component
     private Material?[] _materials = [];
     private bool _instanced;
 
+    // The materials array is a template's, shared by its copies: it is copied before this renderer changes it.
+    private bool _borrowed;
+
     public bool Enabled { get; set; } = true;
 
     /// <summary>Layer order among renderers of the same queue.</summary>
@@ -27,7 +30,7 @@ public abstract class Renderer : Component
         set
         {
             _materials = value.Length == 0 ? [] : [.. value];
-            _instanced = false;
+            (_instanced, _borrowed) = (false, false);
         }
     }
 
@@ -38,11 +41,11 @@ public abstract class Renderer : Component
         {
             if (_materials.Length == 0)
             {
-                _materials = [value];
+                (_materials, _borrowed) = ([value], false);
             }
             else
             {
-                _materials[0] = value;
+                Owned()[0] = value;
             }
 
             _instanced = false;
@@ -60,7 +63,7 @@ public abstract class Renderer : Component
         set
         {
             _materials = [.. value];
-            _instanced = true;
+            (_instanced, _borrowed) = (true, false);
         }
     }
 
@@ -82,6 +85,12 @@ public abstract class Renderer : Component
     /// <summary>The world box of what is shown.</summary>
     public abstract Bounds Bounds { get; }
 
+    /// <summary>Takes a template's materials array as its shared materials without copying it (it copies it before a change).</summary>
+    internal void BorrowMaterials(Material?[] materials)
+    {
+        (_materials, _borrowed, _instanced) = (materials, materials.Length > 0, false);
+    }
+
     /// <summary>Copies the base settings into a new renderer (the copy shares the materials until it instances them).</summary>
     protected T CopyBase<T>(T copy) where T : Renderer
     {
@@ -98,14 +107,25 @@ public abstract class Renderer : Component
             return;
         }
 
-        for (var i = 0; i < _materials.Length; i++)
+        var materials = Owned();
+        for (var i = 0; i < materials.Length; i++)
         {
-            if (_materials[i] is { } m)
+            if (materials[i] is { } m)
             {
-                _materials[i] = new Material(m) { Name = m.Name + " (Instance)" };
+                materials[i] = new Material(m) { Name = m.Name + " (Instance)" };
             }
         }
 
         _instanced = true;
+    }
+
+    private Material?[] Owned()
+    {
+        if (_borrowed)
+        {
+            (_materials, _borrowed) = ([.. _materials], false);
+        }
+
+        return _materials;
     }
 }

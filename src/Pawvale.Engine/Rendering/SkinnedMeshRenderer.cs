@@ -9,11 +9,8 @@ namespace Pawvale.Engine.Rendering;
 /// </summary>
 public sealed class SkinnedMeshRenderer : Renderer, ICopyable
 {
-    private Node[] _bones = [];
-    private Node? _rootBone;
-
-    // Only a clone has links: the ways from its node to the bones of the original, found again in the copied tree.
-    private Links? _links;
+    // Bones, root bone, links and the two settings, made when one is set: most renderers of a model set none.
+    private Skin? _skin;
 
     public Mesh? SharedMesh { get; set; }
 
@@ -23,12 +20,18 @@ public sealed class SkinnedMeshRenderer : Renderer, ICopyable
         get
         {
             Relink();
-            return [.. _bones];
+            return _skin is { } skin ? [.. skin.Bones] : [];
         }
         set
         {
-            _links?.Bones = null;
-            _bones = [.. value];
+            if (value.Length == 0 && _skin is null)
+            {
+                return;
+            }
+
+            var skin = SkinToSet();
+            skin.Links?.Bones = null;
+            skin.Bones = [.. value];
         }
     }
 
@@ -38,20 +41,46 @@ public sealed class SkinnedMeshRenderer : Renderer, ICopyable
         get
         {
             Relink();
-            return _rootBone;
+            return _skin?.RootBone;
         }
         set
         {
-            _links?.Root = null;
-            _rootBone = value;
+            if (value is null && _skin is null)
+            {
+                return;
+            }
+
+            var skin = SkinToSet();
+            skin.Links?.Root = null;
+            skin.RootBone = value;
         }
     }
 
     /// <summary>Keep posing the mesh while no camera sees it.</summary>
-    public bool UpdateWhenOffscreen { get; set; }
+    public bool UpdateWhenOffscreen
+    {
+        get => _skin?.UpdateWhenOffscreen ?? false;
+        set
+        {
+            if (value || _skin is not null)
+            {
+                SkinToSet().UpdateWhenOffscreen = value;
+            }
+        }
+    }
 
     /// <summary>Bounds in the root bone's space; the mesh's bounds until set.</summary>
-    public Bounds? LocalBounds { get; set; }
+    public Bounds? LocalBounds
+    {
+        get => _skin?.LocalBounds;
+        set
+        {
+            if (value is not null || _skin is not null)
+            {
+                SkinToSet().LocalBounds = value;
+            }
+        }
+    }
 
     public override Bounds Bounds
     {
@@ -62,41 +91,74 @@ public sealed class SkinnedMeshRenderer : Renderer, ICopyable
         }
     }
 
-    public Component Copy() => CopyBase(new SkinnedMeshRenderer
+    public Component Copy()
     {
-        SharedMesh = SharedMesh,
-        UpdateWhenOffscreen = UpdateWhenOffscreen,
-        LocalBounds = LocalBounds,
-        _bones = Bones,
-        _rootBone = RootBone,
-        _links = new Links
+        var copy = CopyBase(new SkinnedMeshRenderer { SharedMesh = SharedMesh });
+        if (_skin is null)
         {
-            Bones = [.. Bones.Select(b => NodeLink.Between(Node, b))],
-            Root = RootBone is { } root ? NodeLink.Between(Node, root) : null,
-        },
-    });
+            return copy;
+        }
+
+        var bones = Bones;
+        var root = RootBone;
+        var links = new List<NodeLink>(bones.Length);
+        foreach (var bone in bones)
+        {
+            links.Add(NodeLink.Between(Node, bone));
+        }
+
+        copy._skin = new Skin
+        {
+            Bones = bones,
+            RootBone = root,
+            UpdateWhenOffscreen = UpdateWhenOffscreen,
+            LocalBounds = LocalBounds,
+            Links = new Links { Bones = links, Root = root is null ? null : NodeLink.Between(Node, root) },
+        };
+        return copy;
+    }
+
+    private Skin SkinToSet()
+    {
+        Relink();
+        return _skin ??= new Skin();
+    }
 
     /// <summary>After a clone, finds each bone at the same relative place from this renderer's new node.</summary>
     private void Relink()
     {
-        if (_links is not { } links)
+        if (_skin is not { Links: { } links } skin)
         {
             return;
         }
 
-        _links = null;
+        skin.Links = null;
         if (links.Bones is { } bones)
         {
-            for (var i = 0; i < _bones.Length && i < bones.Count; i++)
+            for (var i = 0; i < skin.Bones.Length && i < bones.Count; i++)
             {
-                _bones[i] = bones[i].Resolve(Node) ?? _bones[i];
+                skin.Bones[i] = bones[i].Resolve(Node) ?? skin.Bones[i];
             }
         }
 
         if (links.Root is { } rootLink)
         {
-            _rootBone = rootLink.Resolve(Node) ?? _rootBone;
+            skin.RootBone = rootLink.Resolve(Node) ?? skin.RootBone;
         }
+    }
+
+    private sealed class Skin
+    {
+        public Node[] Bones { get; set; } = [];
+
+        public Node? RootBone { get; set; }
+
+        // Only a clone has links: the ways from its node to the bones of the original, found again in the copied tree.
+        public Links? Links { get; set; }
+
+        public bool UpdateWhenOffscreen { get; set; }
+
+        public Bounds? LocalBounds { get; set; }
     }
 
     private sealed class Links

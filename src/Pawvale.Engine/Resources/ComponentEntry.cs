@@ -14,6 +14,9 @@ public sealed record ComponentEntry(string Kind, JsonElement Settings)
     /// <summary>The animation clips the entry names, made once and shared by every copy.</summary>
     internal Animation.AnimationClip[]? Clips { get; set; }
 
+    /// <summary>The materials the entry names, loaded at the first copy and lent to every later copy's renderer.</summary>
+    internal Rendering.Material?[]? Materials { get; set; }
+
     /// <summary>The mesh the entry describes, made once and shared by every copy (as a shared mesh is); read or not yet.</summary>
     internal (bool Read, Rendering.Mesh? Mesh) KeptMesh { get; set; }
 

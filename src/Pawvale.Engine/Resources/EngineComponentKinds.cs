@@ -110,10 +110,37 @@ internal static class EngineComponentKinds
 
     private static T RendererBase<T>(ComponentSettings s, T renderer) where T : Renderer
     {
-        renderer.SharedMaterials = s.GetMaterials("materials");
+        renderer.BorrowMaterials(MaterialsOf(s));
         renderer.Enabled = s.GetBool("enabled", true);
         renderer.SortingOrder = s.GetInt("sortingOrder");
         return renderer;
+    }
+
+    /// <summary>
+    /// The entry's materials, loaded at the first copy and lent to the later ones; loaded again once one of them was
+    /// destroyed, as a load by its path would give a new one.
+    /// </summary>
+    private static Material?[] MaterialsOf(ComponentSettings s)
+    {
+        if (s.Entry.Materials is { } kept && !AnyDestroyed(kept))
+        {
+            return kept;
+        }
+
+        return s.Entry.Materials = s.GetMaterials("materials");
+    }
+
+    private static bool AnyDestroyed(Material?[] materials)
+    {
+        foreach (var m in materials)
+        {
+            if (m is { IsDestroyed: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The entry's mesh, read at the first copy and shared by the later ones (a shared mesh is shared).</summary>
@@ -150,9 +177,23 @@ internal static class EngineComponentKinds
         var clips = s.Entry.Clips ??= ReadClips(s);
         anim.AddTemplateClips(clips);
 
+        // The default clip is found among the shared clips: asking the component would make its state now.
         var main = s.GetString("clip");
-        anim.Clip = anim[main]?.Clip ?? (anim.States.Count > 0 && main.Length == 0 ? anim.States[0].Clip : null);
+        anim.Clip = Named(clips, main) ?? (clips.Length > 0 && main.Length == 0 ? clips[0] : null);
         return anim;
+    }
+
+    private static AnimationClip? Named(AnimationClip[] clips, string name)
+    {
+        foreach (var clip in clips)
+        {
+            if (clip.Name == name)
+            {
+                return clip;
+            }
+        }
+
+        return null;
     }
 
     private static AnimationClip[] ReadClips(ComponentSettings s)

@@ -26,6 +26,9 @@ public sealed record NodeTemplate(
     /// <summary>The nodes of the tree, this one included.</summary>
     public int NodeCount { get; } = 1 + Children.Sum(static c => c.NodeCount);
 
+    // Worked out once: every copy starts from the same local rotation.
+    private Quaternion LocalRotation { get; } = Euler.ToQuaternion(Rotation);
+
     /// <summary>Reads a template from its JSON text; <paramref name="defaultName"/> names a node without "name".</summary>
     /// <exception cref="JsonException">the text is not a template</exception>
     public static NodeTemplate Parse(string json, string defaultName)
@@ -51,11 +54,12 @@ public sealed record NodeTemplate(
 
     private Node Build(Host host, Node? parent, bool topLevel)
     {
-        var node = NodeRecipe.Make(host, Name, Tag, Layer, topLevel ? false : Active, parent, Position, Euler.ToQuaternion(Rotation), Scale);
+        var node = NodeRecipe.Make(host, Name, Tag, Layer, topLevel ? false : Active, parent, Position, LocalRotation, Scale);
         node.Reserve(Children.Count, Components.Count);
-        foreach (var child in Children)
+        // By index: walking the lists through their interface would make an enumerator per node.
+        for (var i = 0; i < Children.Count; i++)
         {
-            child.Build(host, node, topLevel: false);
+            Children[i].Build(host, node, topLevel: false);
         }
 
         return node;
@@ -64,8 +68,9 @@ public sealed record NodeTemplate(
     /// <summary>Adds the components to the copy's nodes, walking the template and the copy side by side, node by node in build order.</summary>
     private void AddComponents(Node node, ComponentRegistry registry, ComponentSettings settings)
     {
-        foreach (var entry in Components)
+        for (var c = 0; c < Components.Count; c++)
         {
+            var entry = Components[c];
             if (registry.Build(settings.For(entry, node)) is { } component)
             {
                 node.AddComponent(component);

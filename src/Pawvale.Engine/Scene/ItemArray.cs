@@ -2,18 +2,29 @@ namespace Pawvale.Engine.Scene;
 
 /// <summary>
 /// A node's children or components, in order. Most nodes have no children and one component, so a lone item is held
-/// as itself and an array is made only for a second one (or when room for more is reserved), grown as needed. A
-/// mutable struct held in a field and changed in place.
+/// as itself and an array is made only for a second one (or when room for more is reserved), grown as needed. A view
+/// over two fields of the node (the items and their count), so that the node holds no padded struct per list.
 /// </summary>
-internal struct ItemArray<T>
+internal readonly ref struct ItemArray<T>
     where T : class
 {
     // Null, the lone item, or a T[] whose first Count places hold the items.
-    private object? _items;
+    private readonly ref object? _items;
+    private readonly ref int _count;
 
-    public int Count { get; private set; }
+    public ItemArray(ref object? items, ref int count)
+    {
+        _items = ref items;
+        _count = ref count;
+    }
 
-    public readonly T this[int index]
+    public int Count
+    {
+        get => _count;
+        private set => _count = value;
+    }
+
+    public T this[int index]
         => (uint)index >= (uint)Count ? throw new ArgumentOutOfRangeException(nameof(index))
             : _items is T[] array ? array[index] : (T)_items!;
 
@@ -49,7 +60,7 @@ internal struct ItemArray<T>
         Count++;
     }
 
-    public readonly int IndexOf(T item) => _items switch
+    public int IndexOf(T item) => _items switch
     {
         null => -1,
         T[] array => Array.IndexOf(array, item, 0, Count),
@@ -82,14 +93,14 @@ internal struct ItemArray<T>
     }
 
     /// <summary>The items now, in an array of their own.</summary>
-    public readonly T[] ToArray() => _items switch
+    public T[] ToArray() => _items switch
     {
         _ when Count == 0 => [],
         T[] array => array.AsSpan(0, Count).ToArray(),
         _ => [(T)_items!],
     };
 
-    private readonly int Capacity => _items switch
+    private int Capacity => _items switch
     {
         null => 0,
         T[] array => array.Length,

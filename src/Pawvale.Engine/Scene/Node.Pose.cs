@@ -151,9 +151,9 @@ public sealed partial class Node
         _poseDirty = true;
         _world!.InverseDirty = true;
         PoseVersion++;
-        for (var i = 0; i < _children.Count; i++)
+        for (var i = 0; i < ChildItems.Count; i++)
         {
-            _children[i].MarkPoseDirty();
+            ChildItems[i].MarkPoseDirty();
         }
     }
 

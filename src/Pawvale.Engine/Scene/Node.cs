@@ -11,8 +11,11 @@ namespace Pawvale.Engine.Scene;
 /// </summary>
 public sealed partial class Node : EngineObject, ISlotted
 {
-    private ItemArray<Node> _children;
-    private ItemArray<Component> _components;
+    // The children and the components: each none, the lone item or an array, with its count (read through ItemArray).
+    private object? _children;
+    private object? _components;
+    private int _childCount;
+    private int _componentCount;
     private Node? _parent;
     private bool _activeSelf = true;
     private bool _hierarchyActive = true;
@@ -32,6 +35,10 @@ public sealed partial class Node : EngineObject, ISlotted
 
     public Host Host { get; }
 
+    private ItemArray<Node> ChildItems => new(ref _children, ref _childCount);
+
+    private ItemArray<Component> ComponentItems => new(ref _components, ref _componentCount);
+
     /// <summary>Its slot in the scene's root list while it is a root, else -1.</summary>
     int ISlotted.Slot { get; set; } = -1;
 
@@ -49,14 +56,14 @@ public sealed partial class Node : EngineObject, ISlotted
     /// <summary>The children in order, read live.</summary>
     public NodeChildren Children => new(this);
 
-    public int ChildCount => _children.Count;
+    public int ChildCount => ChildItems.Count;
 
     /// <summary>The components in the order added, read live.</summary>
     public NodeComponents Components => new(this);
 
-    public int ComponentCount => _components.Count;
+    public int ComponentCount => ComponentItems.Count;
 
-    public Component GetComponentAt(int index) => _components[index];
+    public Component GetComponentAt(int index) => ComponentItems[index];
 
     public Node Root => _parent is null ? this : _parent.Root;
 
@@ -102,7 +109,7 @@ public sealed partial class Node : EngineObject, ISlotted
         }
         else
         {
-            _parent._children.Remove(this);
+            _parent.ChildItems.Remove(this);
         }
 
         _parent = parent;
@@ -112,7 +119,7 @@ public sealed partial class Node : EngineObject, ISlotted
         }
         else
         {
-            parent._children.Add(this);
+            parent.ChildItems.Add(this);
         }
 
         SetPoseParent(keepWorldPose, position, rotation, scale);
@@ -131,13 +138,13 @@ public sealed partial class Node : EngineObject, ISlotted
             return;
         }
 
-        p._children.Remove(this);
-        p._children.Insert(Math.Clamp(index, 0, p._children.Count), this);
+        p.ChildItems.Remove(this);
+        p.ChildItems.Insert(Math.Clamp(index, 0, p.ChildItems.Count), this);
     }
 
-    public int SiblingIndex => _parent?._children.IndexOf(this) ?? 0;
+    public int SiblingIndex => _parent?.ChildItems.IndexOf(this) ?? 0;
 
-    public Node GetChild(int index) => _children[index];
+    public Node GetChild(int index) => ChildItems[index];
 
     public bool IsBelow(Node ancestor)
     {
@@ -169,9 +176,9 @@ public sealed partial class Node : EngineObject, ISlotted
     public void SetLayerRecursive(int layer)
     {
         Layer = layer;
-        for (var i = 0; i < _children.Count; i++)
+        for (var i = 0; i < ChildItems.Count; i++)
         {
-            _children[i].SetLayerRecursive(layer);
+            ChildItems[i].SetLayerRecursive(layer);
         }
     }
 
@@ -194,7 +201,7 @@ public sealed partial class Node : EngineObject, ISlotted
     /// <summary>The first descendant (depth first, this node included) with the name, or null.</summary>
     public Node? FindDeep(string name) => NodeFinder.Deep(this, name);
 
-    /// <summary>An active root object by name, or by a path starting at a root ("Global/Ui"); null when none.</summary>
+    /// <summary>An active object by name or by a path ("Global/Ui"), roots first, then anywhere (see <see cref="SceneGraph.Find"/>); null when none.</summary>
     public static Node? FindGlobal(string nameOrPath) => Host.Current.Scene.Find(nameOrPath);
 
     /// <summary>
@@ -208,7 +215,7 @@ public sealed partial class Node : EngineObject, ISlotted
     public Component AddComponent(Component component)
     {
         component.Attach(this);
-        _components.Add(component);
+        ComponentItems.Add(component);
         component.OnAttached();
         Host.Scene.ComponentAdded(component);
         return component;
@@ -220,9 +227,9 @@ public sealed partial class Node : EngineObject, ISlotted
 
     public IEnumerable<T> GetComponents<T>() where T : class
     {
-        for (var i = 0; i < _components.Count; i++)
+        for (var i = 0; i < ComponentItems.Count; i++)
         {
-            if (_components[i] is T t && !_components[i].IsDestroyed)
+            if (ComponentItems[i] is T t && !ComponentItems[i].IsDestroyed)
             {
                 yield return t;
             }
@@ -303,26 +310,26 @@ public sealed partial class Node : EngineObject, ISlotted
     public Node Clone(Node? parent = null)
     {
         var copy = NodeRecipe.Make(Host, Name, Tag, Layer, active: false, parent, LocalPosition, LocalRotation, LocalScale);
-        for (var i = 0; i < _components.Count; i++)
+        for (var i = 0; i < ComponentItems.Count; i++)
         {
-            if (_components[i] is ICopyable copyable && !_components[i].IsDestroyed)
+            if (ComponentItems[i] is ICopyable copyable && !ComponentItems[i].IsDestroyed)
             {
                 copy.AddComponent(copyable.Copy());
             }
         }
 
-        for (var i = 0; i < _children.Count; i++)
+        for (var i = 0; i < ChildItems.Count; i++)
         {
-            _children[i].Clone(copy);
+            ChildItems[i].Clone(copy);
         }
 
         copy.SetActive(_activeSelf);
         return copy;
     }
 
-    internal void RemoveComponent(Component c) => _components.Remove(c);
+    internal void RemoveComponent(Component c) => ComponentItems.Remove(c);
 
-    internal void RemoveChild(Node c) => _children.Remove(c);
+    internal void RemoveChild(Node c) => ChildItems.Remove(c);
 
     internal void ClearParent()
     {
@@ -333,8 +340,8 @@ public sealed partial class Node : EngineObject, ISlotted
     /// <summary>Makes room for so many more children and components (a template knows them before it builds).</summary>
     internal void Reserve(int children, int components)
     {
-        _children.Reserve(children);
-        _components.Reserve(components);
+        ChildItems.Reserve(children);
+        ComponentItems.Reserve(components);
     }
 
     public override string ToString() => _parent is null ? Name : _parent + "/" + Name;
@@ -349,9 +356,9 @@ public sealed partial class Node : EngineObject, ISlotted
         }
 
         _hierarchyActive = active;
-        for (var i = 0; i < _children.Count; i++)
+        for (var i = 0; i < ChildItems.Count; i++)
         {
-            _children[i].RefreshHierarchyActive();
+            ChildItems[i].RefreshHierarchyActive();
         }
     }
 }

@@ -48,16 +48,54 @@ public sealed class SceneGraph
     internal List<Behaviour> CallbackList(FrameCallbacks callback)
         => _byCallback[System.Numerics.BitOperations.TrailingZeroCount((uint)callback)];
 
-    /// <summary>Finds an active root by name, or a node by a path whose first part names an active root.</summary>
+    /// <summary>
+    /// Finds an active node. A plain name gives the active root of that name, else the first active node of that name
+    /// anywhere (roots in order, depth first); a path "a/b/c" gives the node at that path below an active root named
+    /// "a", else the first active one at that path below an active node named "a" anywhere. Null when none.
+    /// </summary>
     public Node? Find(string nameOrPath)
     {
         var slash = nameOrPath.IndexOf('/');
-        var rootName = slash < 0 ? nameOrPath : nameOrPath[..slash];
+        var first = slash < 0 ? nameOrPath : nameOrPath[..slash];
+        var rest = slash < 0 ? null : nameOrPath[(slash + 1)..];
         foreach (var r in _roots)
         {
-            if (r.Name == rootName && r.ActiveInHierarchy)
+            if (r.Name == first && r.ActiveInHierarchy && (rest is null ? r : r.Find(rest)) is { } atRoot)
             {
-                return slash < 0 ? r : r.Find(nameOrPath[(slash + 1)..]);
+                return atRoot;
+            }
+        }
+
+        foreach (var r in _roots)
+        {
+            if (r.ActiveInHierarchy && FindBelow(r, first, rest) is { } hit)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Depth first through the active nodes below <paramref name="node"/>: one named <paramref name="first"/>, or the active node at <paramref name="rest"/> below it.</summary>
+    private static Node? FindBelow(Node node, string first, string? rest)
+    {
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            var c = node.GetChild(i);
+            if (!c.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            if (c.Name == first && (rest is null ? c : c.Find(rest)) is { ActiveInHierarchy: true } hit)
+            {
+                return hit;
+            }
+
+            if (FindBelow(c, first, rest) is { } below)
+            {
+                return below;
             }
         }
 

@@ -193,6 +193,51 @@ public sealed class FrameLoopTests : IDisposable
         Assert.False(first.IsInvoking());
     }
 
+    [Fact]
+    public void AnInvocationCancelledAndMadeAgainWhileItsFrameRunsFiresOnceFromTheNextFrame()
+    {
+        var first = new Node("a").AddComponent<Ticker>();
+        var second = new Node("b").AddComponent<Ticker>();
+        first.Other = second;
+        first.Invoke(nameof(Ticker.Renew), 0.5f);
+        second.Invoke(nameof(Ticker.Tick), 0.5f);
+
+        while (first.Onces == 0)
+        {
+            _host.Step();
+        }
+
+        Assert.Equal(0, second.Ticks);
+        _host.Step();
+        Assert.Equal(1, second.Ticks);
+        _host.Step(5);
+        Assert.Equal(1, second.Ticks);
+        Assert.False(second.IsInvoking());
+    }
+
+    [Fact]
+    public void InvocationsCancelledAndMadeAgainManyTimesBetweenFramesFireOnceEachInTheOrderLastMade()
+    {
+        var fired = new List<string>();
+        var (a, b, c) = (new Node("a").AddComponent<Ticker>(), new Node("b").AddComponent<Ticker>(), new Node("c").AddComponent<Ticker>());
+        foreach (var t in new[] { a, b, c })
+        {
+            t.Fired = fired;
+            t.Invoke(nameof(Ticker.Tick), 0.5f);
+        }
+
+        // Far more holes than entries: the run list closes them between the invocations.
+        for (var k = 0; k < 100; k++)
+        {
+            a.CancelInvoke(nameof(Ticker.Tick));
+            a.Invoke(nameof(Ticker.Tick), 0.5f);
+        }
+
+        _host.Step(40);
+
+        Assert.Equal(["b", "c", "a"], fired);
+    }
+
     [Theory]
     [InlineData(1f, 30, true)]
     [InlineData(0f, 300, false)]
@@ -501,6 +546,14 @@ public sealed class FrameLoopTests : IDisposable
 
         public void CancelOther() => Other?.CancelInvoke();
 
+        /// <summary>Cancels the other's invocations and invokes its Tick at once, as a retry would.</summary>
+        public void Renew()
+        {
+            Onces++;
+            Other!.CancelInvoke();
+            Other.Invoke(nameof(Tick), 0f);
+        }
+
         public void Again()
         {
             if (++Onces == 1)
@@ -513,7 +566,13 @@ public sealed class FrameLoopTests : IDisposable
 
         public int FixedSteps { get; private set; }
 
-        public void Tick() => Ticks++;
+        public List<string>? Fired { get; set; }
+
+        public void Tick()
+        {
+            Ticks++;
+            Fired?.Add(Node.Name);
+        }
 
         protected internal override void Update() => Updates++;
 

@@ -36,6 +36,35 @@ public sealed class SceneTests : IDisposable
         Assert.Null(Node.FindGlobal("Global"));
     }
 
+    [Theory]
+    [InlineData("Receiver", "level/panel/Receiver")]
+    [InlineData("panel/Receiver", "level/panel/Receiver")]
+    [InlineData("Ui", "level/Other/Ui")]
+    [InlineData("Global/Ui", "Global/Ui")]
+    [InlineData("Tail", "Tail")]
+    [InlineData("dog/Tail", "level/dog/Tail")]
+    [InlineData("Hidden", null)]
+    [InlineData("Shut/Inside", null)]
+    [InlineData("level/Nothing", null)]
+    public void GlobalFindGivesARootFirstThenTheFirstActiveNodeOfTheNameOrPathAnywhere(string asked, string? found)
+    {
+        // A root named as a deeper node wins; a hidden node and what lies below a hidden one are never found.
+        var level = new Node("level");
+        var shut = Child(level, "Shut");
+        shut.SetActive(false);
+        Child(Child(shut, "panel"), "Receiver");
+        Child(Child(level, "panel"), "Receiver");
+        var dog = Child(level, "dog");
+        Child(dog, "Tail");
+        Child(dog, "Hidden").SetActive(false);
+        Child(shut, "Inside");
+        Child(Child(level, "Other"), "Ui");
+        Child(new Node("Global"), "Ui");
+        _ = new Node("Tail");
+
+        Assert.Equal(found, Node.FindGlobal(asked)?.ToString());
+    }
+
     [Fact]
     public void ReparentingKeepsTheWorldPoseOrTheLocalOne()
     {

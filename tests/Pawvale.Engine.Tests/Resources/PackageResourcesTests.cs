@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Numerics;
 using System.Text;
+using Pawvale.Engine.Animation;
 using Pawvale.Engine.Audio;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Physics;
@@ -182,7 +183,48 @@ public sealed class PackageResourcesTests : IDisposable
         Assert.Same(look, first.Find("Body")!.GetComponent<SkinnedMeshRenderer>()!.SharedMaterial);
 
         // So is the mesh: read once, held by every copy as its shared mesh.
-        Assert.Same(first.Find("Body")!.GetComponent<SkinnedMeshRenderer>()!.SharedMesh, second.Find("Body")!.GetComponent<SkinnedMeshRenderer>()!.SharedMesh);
+        var (firstSkin, secondSkin) = (first.Find("Body")!.GetComponent<SkinnedMeshRenderer>()!, second.Find("Body")!.GetComponent<SkinnedMeshRenderer>()!);
+        Assert.Same(firstSkin.SharedMesh, secondSkin.SharedMesh);
+
+        // A copy that changes or instances its materials changes no other copy's.
+        firstSkin.SharedMaterial = null;
+        Assert.Same(look, secondSkin.SharedMaterial);
+        Assert.NotSame(look, secondSkin.Material);
+        Assert.Same(look, _resources.Instantiate("characters/Dog")!.Find("Body")!.GetComponent<SkinnedMeshRenderer>()!.SharedMaterial);
+    }
+
+    [Fact]
+    public void A_copy_makes_a_clip_state_when_first_asked_and_keeps_the_template_order_through_changes_and_clones()
+    {
+        Write("characters/Many.node", """
+            { "components": [ { "kind": "Animation", "clip": "c", "clips": [
+                { "name": "a", "length": 1 }, { "name": "b", "length": 1 }, { "name": "c", "length": 1, "wrapMode": "Loop" },
+                { "name": "d", "length": 1 } ] } ] }
+            """);
+        var anim = _resources.Instantiate("characters/Many")!.GetComponent<EngineAnimation>()!;
+        var other = _resources.Instantiate("characters/Many")!.GetComponent<EngineAnimation>()!;
+
+        Assert.Equal((4, true, false, false), (anim.ClipCount, anim.HasClip("d"), anim.HasClip("e"), anim.IsPlaying("b")));
+        _host.Step();
+        Assert.True(anim.IsPlaying("c"), "the default clip starts by itself");
+        anim["a"]!.Speed = 2f;
+        Assert.Equal(1f, other["a"]!.Speed);
+
+        // Among equal weights the clip added latest wins: the template's order, not the order the states were made.
+        Assert.True(anim.Blend("d", 1f, 0f) && anim.Blend("b", 1f, 0f));
+        Assert.Equal("d", anim.Current()!.Name);
+
+        var clone = anim.Node.Clone().GetComponent<EngineAnimation>()!;
+        Assert.Equal(["a", "b", "c", "d"], clone.States.Select(st => st.Name));
+        Assert.Equal((2f, false), (clone["a"]!.Speed, clone.IsPlaying("c")));
+
+        var a = anim["a"];
+        anim.RemoveClip("b");
+        anim.AddClip(new AnimationClip("e", 1f));
+        Assert.Equal(["a", "c", "d", "e"], anim.States.Select(st => st.Name));
+        Assert.Same(a, anim["a"]);
+        Assert.True(anim.IsPlaying("c"));
+        Assert.Equal(["a", "b", "c", "d"], other.States.Select(st => st.Name));
     }
 
     [Fact]
