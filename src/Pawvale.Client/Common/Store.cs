@@ -289,7 +289,7 @@ public sealed class Store
         if (address is not null && levelObj.assetBundle.Remove(address, out var pack))
         {
             pack.Unload();
-            Tool.MemoryUpDeep();
+            Tool.ReleaseUnused();
         }
     }
 
