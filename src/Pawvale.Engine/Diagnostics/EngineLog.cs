@@ -11,6 +11,11 @@ public static class EngineLog
     private static readonly object Gate = new();
     private static readonly List<Action<LogLevel, string, string>> Hooks = [];
 
+    /// <summary>How many call paths keep their trace's text; past it a trace is written each time.</summary>
+    private const int MaxKeptStacks = 512;
+
+    private static readonly Dictionary<StackKey, string> Stacks = [];
+
     /// <summary>Where lines are echoed; null keeps the engine quiet (the default in tests).</summary>
     public static TextWriter? Console { get; set; }
 
@@ -41,7 +46,7 @@ public static class EngineLog
 
     public static void Write(LogLevel level, string text, string? stack = null)
     {
-        stack ??= level == LogLevel.Log ? string.Empty : new StackTrace(2, false).ToString();
+        stack ??= level == LogLevel.Log ? string.Empty : StackText(new StackTrace(2, false));
         Action<LogLevel, string, string>[] hooks;
         lock (Gate)
         {
@@ -53,6 +58,34 @@ public static class EngineLog
         {
             hook(level, text, stack);
         }
+    }
+
+    /// <summary>
+    /// The trace's text. Without file information the text depends only on the methods of its frames, so the text
+    /// of a call path seen before is taken from the kept ones: writing it anew looks up every frame's attributes and
+    /// parameters, the most costly part of a warning on the frame loop.
+    /// </summary>
+    private static string StackText(StackTrace trace)
+    {
+        var key = new StackKey(trace.GetFrames().Select(f => f.GetMethod()).ToArray());
+        lock (Stacks)
+        {
+            if (Stacks.TryGetValue(key, out var kept))
+            {
+                return kept;
+            }
+        }
+
+        var text = trace.ToString();
+        lock (Stacks)
+        {
+            if (Stacks.Count < MaxKeptStacks)
+            {
+                Stacks[key] = text;
+            }
+        }
+
+        return text;
     }
 
     /// <summary>Drops every hook and the console writer (between tests).</summary>
