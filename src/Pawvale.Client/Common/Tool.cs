@@ -129,8 +129,8 @@ public static partial class Tool
     public static void MemoryUp() => GC.Collect();
 
     /// <summary>
-    /// The deep clean-up the game asks for (the periodic one, the return from the background, an emptied cache, the
-    /// game's entry): <see cref="ReleaseUnused"/>, then a full collection. The collection runs in the background where
+    /// The deep clean-up the game asks for (the periodic one, the return from the background, the game's entry):
+    /// <see cref="ReleaseUnused"/>, then a full collection. The collection runs in the background where
     /// the runtime can, so it does not stop the frame for the whole heap's sweep.
     /// </summary>
     public static void MemoryUpDeep()
