@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
 using Pawvale.Battle.Prep;
 using Pawvale.Common;
@@ -136,14 +138,48 @@ public sealed class BagItem : BaseItem
     };
 
     /// <summary>Writes the item's identity, count and days to the log.</summary>
-    public void Log()
+    public void Log() => Debug.Log($"BagItem : {LogJson()}");
+
+    /// <summary>
+    /// {"BagItem": {fields}} as compact JSON, written field by field: a serializer of loose values would look up
+    /// each value's kind at run time, which costs a panel that lists the bag a long first frame.
+    /// </summary>
+    private string LogJson()
     {
-        var fields = new Dictionary<string, object?>
+        var text = new ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(text))
         {
-            ["sId"] = sId, ["nId"] = nId, ["idx"] = idx, ["num"] = num, ["type"] = type, ["sub"] = sub,
-            ["typeIdx"] = typeIdx, ["sTypeIdx"] = sTypeIdx, ["subIdx"] = subIdx, ["std.maxDay"] = std?.maxDay,
-            ["std.maxVal"] = std?.maxVal, ["day"] = day, ["isExpire"] = isExpire,
-        };
-        Debug.Log($"BagItem : {JsonSerializer.Serialize(new Dictionary<string, object?> { ["BagItem"] = fields })}");
+            json.WriteStartObject();
+            json.WriteStartObject("BagItem");
+            json.WriteString("sId", sId);
+            json.WriteNumber("nId", nId);
+            json.WriteString("idx", idx);
+            json.WriteNumber("num", num);
+            json.WriteNumber("type", type);
+            json.WriteNumber("sub", sub);
+            json.WriteNumber("typeIdx", typeIdx);
+            json.WriteNumber("sTypeIdx", sTypeIdx);
+            json.WriteNumber("subIdx", subIdx);
+            WriteNumberOrNull(json, "std.maxDay", std?.maxDay);
+            WriteNumberOrNull(json, "std.maxVal", std?.maxVal);
+            json.WriteNumber("day", day);
+            json.WriteBoolean("isExpire", isExpire);
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(text.WrittenSpan);
+    }
+
+    private static void WriteNumberOrNull(Utf8JsonWriter json, string name, float? value)
+    {
+        if (value is { } number)
+        {
+            json.WriteNumber(name, number);
+        }
+        else
+        {
+            json.WriteNull(name);
+        }
     }
 }

@@ -212,7 +212,7 @@ public sealed class AuctionHouseScene : MouseGo
         AuctionHouseMgr.i.ResetData();
         i = null;
         Node.Destroy(Node);
-        Tool.MemoryUpDeep();
+        Tool.ReleaseUnused();
         (loc, isLoadLv) = (Locale.None, false);
     }
 

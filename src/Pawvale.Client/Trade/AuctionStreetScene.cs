@@ -197,7 +197,7 @@ public sealed class AuctionStreetScene : MouseGo
         AuctionStreetMgr.i.GC();
         i = null;
         Node.Destroy(Node);
-        Common.Tool.MemoryUpDeep();
+        Common.Tool.ReleaseUnused();
         (loc, isLoadLv) = (Locale.None, false);
     }
 

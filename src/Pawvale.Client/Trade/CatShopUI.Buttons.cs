@@ -190,7 +190,8 @@ public sealed partial class CatShopUI
             var prefs = Engine.Frames.Host.Current.Get<Engine.Storage.Prefs>();
             var days = DataFactory.MyUserData?.loginDays ?? 0;
             var flag = prefs.Has(MY_CARD_FLAG) && prefs.GetInt(MY_CARD_FLAG) == 1;
-            if (days > 2)
+            // A flag already stored is not stored again: each store would write the preferences file anew.
+            if (days > 2 && !flag)
             {
                 prefs.SetInt(MY_CARD_FLAG, 1);
             }

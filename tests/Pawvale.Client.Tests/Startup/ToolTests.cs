@@ -122,14 +122,18 @@ public sealed class ToolTests
         Assert.Equal(client.Global.fixDTime, Time.FixedDelta);
     }
 
-    [Fact]
-    public void The_deep_clean_up_replaces_the_level_and_keeps_the_root_object()
+    /// <summary>The deep clean-up and the lighter one a closing scene runs, which forces no collection.</summary>
+    public static TheoryData<string> CleanUps => [nameof(Tool.MemoryUpDeep), nameof(Tool.ReleaseUnused)];
+
+    [Theory]
+    [MemberData(nameof(CleanUps))]
+    public void A_clean_up_replaces_the_level_and_keeps_the_root_object(string cleanUp)
     {
         using var client = new ClientHost();
         client.Step(2);
         var loose = new Node("Loose", client.Host);
 
-        Tool.MemoryUpDeep();
+        CleanUp(cleanUp);
         client.Step(2);
 
         Assert.Equal(Tool.EmptyLevel, client.Host.Levels.LoadedLevelName);
@@ -138,8 +142,9 @@ public sealed class ToolTests
         Assert.NotNull(LoadUi.i);
     }
 
-    [Fact]
-    public void The_deep_clean_up_lets_go_of_the_assets_nothing_holds_and_keeps_the_ones_in_use()
+    [Theory]
+    [MemberData(nameof(CleanUps))]
+    public void A_clean_up_lets_go_of_the_assets_nothing_holds_and_keeps_the_ones_in_use(string cleanUp)
     {
         using var client = new ClientHost(packageFolder: ClientHost.ShippedPackage);
         client.Step(2);
@@ -150,7 +155,7 @@ public sealed class ToolTests
         Assert.NotNull(material);
         Assert.NotNull(picture);
 
-        Tool.MemoryUpDeep();
+        CleanUp(cleanUp);
         client.Step(2);
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -160,6 +165,18 @@ public sealed class ToolTests
         Assert.Same(material, package.LoadMaterial("ui/Achieve/award"));
         Assert.Same(picture, package.LoadTexture("ui/touch_heart"));
         Assert.NotNull(package.LoadSound("ItemRes/firework/fireworkUp"));
+    }
+
+    private static void CleanUp(string name)
+    {
+        if (name == nameof(Tool.MemoryUpDeep))
+        {
+            Tool.MemoryUpDeep();
+        }
+        else
+        {
+            Tool.ReleaseUnused();
+        }
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
