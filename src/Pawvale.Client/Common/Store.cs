@@ -191,14 +191,11 @@ public sealed class Store
     /// <summary>Removes the path from the cache and answers what it held.</summary>
     public object? DelRes(string path) => resStore.Remove(path, out var res) ? res : null;
 
-    /// <summary>
-    /// Empties the cache and lets go of the packaged assets nothing holds. Closing battle and family panels clear it;
-    /// as at any closing, no full collection is forced.
-    /// </summary>
+    /// <summary>Empties the cache.</summary>
     public void ClearRes()
     {
         resStore.Clear();
-        Tool.ReleaseUnused();
+        Tool.MemoryUpDeep();
     }
 
     /// <summary>
@@ -292,7 +289,7 @@ public sealed class Store
         if (address is not null && levelObj.assetBundle.Remove(address, out var pack))
         {
             pack.Unload();
-            Tool.ReleaseUnused();
+            Tool.MemoryUpDeep();
         }
     }
 

@@ -129,27 +129,16 @@ public static partial class Tool
     public static void MemoryUp() => GC.Collect();
 
     /// <summary>
-    /// The deep clean-up the game asks for (the periodic one, the return from the background, the game's entry):
-    /// <see cref="ReleaseUnused"/>, then a full collection. The collection runs in the background where
-    /// the runtime can, so it does not stop the frame for the whole heap's sweep.
+    /// Releases touches, loads the empty level in place of the current one (kept objects stay), lets go of the
+    /// packaged assets nothing references any more and collects. The full collection runs in the background where
+    /// the runtime can, so a change of place does not stop the frame for the whole heap's sweep.
     /// </summary>
     public static void MemoryUpDeep()
-    {
-        ReleaseUnused();
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
-    }
-
-    /// <summary>
-    /// A closing scene or panel: releases touches, loads the empty level in place of the current one (kept objects
-    /// stay) and lets go of the packaged assets nothing references any more. No collection is forced: an asset let go
-    /// stays at hand until the runtime or the next deep clean-up collects it, so the next place built from the same
-    /// templates does not read and parse them again.
-    /// </summary>
-    public static void ReleaseUnused()
     {
         FingerManager.i?.ManualUp();
         Native.LoadLv(EmptyLevel);
         PackageResources.Current.UnloadUnusedAssets();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
     }
 
     /// <summary>Reports the device description to the native side's analytics, then sends the launch event.</summary>

@@ -438,7 +438,7 @@ public sealed partial class Sport : MouseGo
         nextUnit?.Gc();
         isRun = false;
         Node.Destroy(Node);
-        Tool.ReleaseUnused();
+        Tool.MemoryUpDeep();
         isLoadLv = false;
     }
 

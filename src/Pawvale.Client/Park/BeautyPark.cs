@@ -202,7 +202,7 @@ public sealed partial class BeautyPark : StreetScene<BeautyParkUnit>
         BeautyParkNbInfo.i?.dog = null;
         i = null;
         Node.DestroyImmediate(Node);
-        Tool.ReleaseUnused();
+        Tool.MemoryUpDeep();
         (loc, isLoadLv) = (Locale.None, false);
         var mgr = BeautyParkMgr.i;
         (mgr.isFind, mgr.bIsFind, mgr.isPrevBan, mgr.isNextBan, mgr.bIsPrevBan, mgr.bIsNextBan) = (false, false, false, false, false, false);

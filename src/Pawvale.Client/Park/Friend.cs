@@ -173,7 +173,7 @@ public sealed partial class Friend : MouseGo
         }
 
         Node.Destroy(panel.Node);
-        Tool.ReleaseUnused();
+        Tool.MemoryUpDeep();
         panel.OnUnact();
     }
 
@@ -342,7 +342,7 @@ public sealed partial class Friend : MouseGo
         if (isGc)
         {
             Node.Destroy(Node);
-            Tool.ReleaseUnused();
+            Tool.MemoryUpDeep();
             return false;
         }
 

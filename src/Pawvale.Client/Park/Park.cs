@@ -373,7 +373,7 @@ public sealed partial class Park : StreetScene<CatParkUnit>
         nbUnit?.Gc();
         i = null;
         Node.DestroyImmediate(Node);
-        Tool.ReleaseUnused();
+        Tool.MemoryUpDeep();
         CommGc();
         (isPrevEnd, isNextEnd, bIsPrevEnd, bIsNextEnd) = (false, false, false, false);
         var mgr = ParkMgr.i;

@@ -151,7 +151,7 @@ public sealed class CenterUI : BaseUI
                 }
 
                 Node.Destroy(Node);
-                Tool.ReleaseUnused();
+                Tool.MemoryUpDeep();
             }
         }
     }

@@ -212,7 +212,7 @@ public sealed class AuctionHouseScene : MouseGo
         AuctionHouseMgr.i.ResetData();
         i = null;
         Node.Destroy(Node);
-        Tool.ReleaseUnused();
+        Tool.MemoryUpDeep();
         (loc, isLoadLv) = (Locale.None, false);
     }
 

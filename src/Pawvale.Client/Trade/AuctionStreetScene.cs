@@ -197,7 +197,7 @@ public sealed class AuctionStreetScene : MouseGo
         AuctionStreetMgr.i.GC();
         i = null;
         Node.Destroy(Node);
-        Common.Tool.ReleaseUnused();
+        Common.Tool.MemoryUpDeep();
         (loc, isLoadLv) = (Locale.None, false);
     }
 

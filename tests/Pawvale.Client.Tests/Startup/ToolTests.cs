@@ -122,18 +122,14 @@ public sealed class ToolTests
         Assert.Equal(client.Global.fixDTime, Time.FixedDelta);
     }
 
-    /// <summary>The deep clean-up and the lighter one a closing scene runs, which forces no collection.</summary>
-    public static TheoryData<string> CleanUps => [nameof(Tool.MemoryUpDeep), nameof(Tool.ReleaseUnused)];
-
-    [Theory]
-    [MemberData(nameof(CleanUps))]
-    public void A_clean_up_replaces_the_level_and_keeps_the_root_object(string cleanUp)
+    [Fact]
+    public void The_deep_clean_up_replaces_the_level_and_keeps_the_root_object()
     {
         using var client = new ClientHost();
         client.Step(2);
         var loose = new Node("Loose", client.Host);
 
-        CleanUp(cleanUp);
+        Tool.MemoryUpDeep();
         client.Step(2);
 
         Assert.Equal(Tool.EmptyLevel, client.Host.Levels.LoadedLevelName);
@@ -142,9 +138,8 @@ public sealed class ToolTests
         Assert.NotNull(LoadUi.i);
     }
 
-    [Theory]
-    [MemberData(nameof(CleanUps))]
-    public void A_clean_up_lets_go_of_the_assets_nothing_holds_and_keeps_the_ones_in_use(string cleanUp)
+    [Fact]
+    public void The_deep_clean_up_lets_go_of_the_assets_nothing_holds_and_keeps_the_ones_in_use()
     {
         using var client = new ClientHost(packageFolder: ClientHost.ShippedPackage);
         client.Step(2);
@@ -155,7 +150,7 @@ public sealed class ToolTests
         Assert.NotNull(material);
         Assert.NotNull(picture);
 
-        CleanUp(cleanUp);
+        Tool.MemoryUpDeep();
         client.Step(2);
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -165,18 +160,6 @@ public sealed class ToolTests
         Assert.Same(material, package.LoadMaterial("ui/Achieve/award"));
         Assert.Same(picture, package.LoadTexture("ui/touch_heart"));
         Assert.NotNull(package.LoadSound("ItemRes/firework/fireworkUp"));
-    }
-
-    private static void CleanUp(string name)
-    {
-        if (name == nameof(Tool.MemoryUpDeep))
-        {
-            Tool.MemoryUpDeep();
-        }
-        else
-        {
-            Tool.ReleaseUnused();
-        }
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
