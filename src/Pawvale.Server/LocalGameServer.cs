@@ -194,7 +194,6 @@ public sealed class LocalGameServer : IAsyncDisposable
             using var timeout = new CancellationTokenSource(ShutdownTimeout);
             await _http.StopAsync(timeout.Token).ConfigureAwait(false);
             _http.Dispose();
-            _stopping.Dispose();
         }
     }
 
