@@ -27,16 +27,14 @@ public static class Installation
         ["sina_api_server"] = "/site",
     };
 
-    /// <summary>Copies the package to <paramref name="target"/> and points its deployment table at <paramref name="baseUrl"/>.</summary>
+    /// <summary>
+    /// Installs the package in <paramref name="target"/> and points its deployment table at <paramref name="baseUrl"/>.
+    /// The client only reads the package's files, so each is a link to the packaged one (a copy where the file system
+    /// makes no links); the deployment table, which is rewritten, is a copy of its own.
+    /// </summary>
     public static void Prepare(string package, string target, string baseUrl)
     {
-        foreach (var file in Directory.EnumerateFiles(package, "*", SearchOption.AllDirectories))
-        {
-            var to = Path.Combine(target, Path.GetRelativePath(package, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            File.Copy(file, to, true);
-        }
-
+        Install(package, target);
         var cons = Path.Combine(target, ConsTable);
         if (!File.Exists(cons))
         {
@@ -57,5 +55,30 @@ public static class Installation
         }
 
         doc.Save(cons);
+    }
+
+    private static void Install(string package, string target)
+    {
+        var links = true;
+        foreach (var file in Directory.EnumerateFiles(package, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(package, file);
+            var to = Path.Combine(target, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            if (links && relative.Replace(Path.DirectorySeparatorChar, '/') != ConsTable)
+            {
+                try
+                {
+                    File.CreateSymbolicLink(to, file);
+                    continue;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    links = false;
+                }
+            }
+
+            File.Copy(file, to, true);
+        }
     }
 }

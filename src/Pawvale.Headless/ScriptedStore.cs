@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Pawvale.Engine.Frames;
@@ -48,7 +49,7 @@ public sealed class ScriptedStore
         };
         if (saved is null)
         {
-            AtomicFile.Write(file, JsonSerializer.SerializeToUtf8Bytes(account), ownerOnly: true);
+            AtomicFile.Write(file, Encoding.UTF8.GetBytes(account.ToJsonString()), ownerOnly: true);
         }
 
         transcript.At(host, saved is null ? "store: a new account" : "store: the saved account");

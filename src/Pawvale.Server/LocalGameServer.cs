@@ -1,10 +1,8 @@
 using System.Net;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
-using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
-using Microsoft.Extensions.DependencyInjection;
-using Microsoft.Extensions.Hosting;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
+using Microsoft.Extensions.Logging.Abstractions;
 using Pawvale.Server.Modules;
 
 namespace Pawvale.Server;
@@ -20,21 +18,22 @@ public sealed class LocalGameServer : IAsyncDisposable
     /// <summary>How long a stop waits for requests still being answered, in real seconds.</summary>
     private static readonly TimeSpan ShutdownTimeout = TimeSpan.FromSeconds(2);
 
-    private readonly WebApplication _app;
+    private readonly KestrelServer _http;
+    private readonly CancellationTokenSource _stopping = new();
     private readonly ProtocolEndpoint _endpoint;
     private readonly ContentFiles _content;
     private int _stopped;
 
-    private LocalGameServer(WebApplication app, LocalServerOptions options)
+    private LocalGameServer(KestrelServer http, LocalServerOptions options)
     {
-        _app = app;
+        _http = http;
         Options = options;
         _content = new ContentFiles(options.ContentRoot);
         var kept = options.PlayerFile is { } file && File.Exists(file);
         State = kept ? PlayerFile.Load(options.PlayerFile!, options.Log) : NewState(options);
         SampleWorld.Apply(State, options.World, fresh: !kept);
         _endpoint = new ProtocolEndpoint(options, State, Script, _content);
-        _endpoint.StopWith(app.Lifetime.ApplicationStopping);
+        _endpoint.StopWith(_stopping.Token);
         Register("h", new HandshakeHandler());
         Register("l", new LoginHandler());
         Register("ud", new UserDataHandler());
@@ -140,18 +139,24 @@ public sealed class LocalGameServer : IAsyncDisposable
     public static async Task<LocalGameServer> StartAsync(LocalServerOptions? options = null)
     {
         options ??= new LocalServerOptions();
-        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
-        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
+        // Kestrel alone, without a generic host: the server needs no services, configuration or logging, whose
+        // building was most of a start.
+        var kestrel = new KestrelServerOptions { AddServerHeader = false };
+        kestrel.Listen(IPAddress.Loopback, options.Port);
+        var sockets = new SocketTransportFactory(Microsoft.Extensions.Options.Options.Create(new SocketTransportOptions()), NullLoggerFactory.Instance);
+        var http = new KestrelServer(Microsoft.Extensions.Options.Options.Create(kestrel), sockets, NullLoggerFactory.Instance);
+        var server = new LocalGameServer(http, options);
+        try
         {
-            kestrel.AddServerHeader = false;
-            kestrel.Listen(IPAddress.Loopback, options.Port);
-        });
-        builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = ShutdownTimeout);
-        var app = builder.Build();
-        var server = new LocalGameServer(app, options);
-        app.Run(server._endpoint.HandleAsync);
-        await app.StartAsync().ConfigureAwait(false);
-        var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!;
+            await http.StartAsync(new EndpointApplication(server._endpoint.HandleAsync), CancellationToken.None).ConfigureAwait(false);
+        }
+        catch
+        {
+            http.Dispose();
+            throw;
+        }
+
+        var addresses = http.Features.Get<IServerAddressesFeature>()!;
         server.BaseUrl = addresses.Addresses.First().TrimEnd('/');
         server._endpoint.DownUrl = server.DownUrl;
         return server;
@@ -184,8 +189,11 @@ public sealed class LocalGameServer : IAsyncDisposable
     {
         if (Interlocked.Exchange(ref _stopped, 1) == 0)
         {
-            await _app.StopAsync().ConfigureAwait(false);
-            await _app.DisposeAsync().ConfigureAwait(false);
+            // Held and hanging replies end first, so that the stop does not wait for them.
+            await _stopping.CancelAsync().ConfigureAwait(false);
+            using var timeout = new CancellationTokenSource(ShutdownTimeout);
+            await _http.StopAsync(timeout.Token).ConfigureAwait(false);
+            _http.Dispose();
         }
     }
 

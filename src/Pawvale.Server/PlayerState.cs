@@ -445,9 +445,14 @@ public sealed class PlayerState
 
     public int TodayTowerClimbs { get; set; }
 
-    /// <summary>The player's stored battle records, oldest first, kept for the server's life; later battles are appended.</summary>
+    /// <summary>
+    /// The player's stored battle records, oldest first, kept for the server's life; later battles are appended.
+    /// Built at the first look: the fought record runs a whole battle, which a start that never asks for records need not wait for.
+    /// </summary>
     [JsonIgnore]
-    public List<System.Text.Json.Nodes.JsonObject> BattleRecords { get; } = StoredBattles.Seed();
+    public List<System.Text.Json.Nodes.JsonObject> BattleRecords => _battleRecords ??= StoredBattles.Seed();
+
+    private List<System.Text.Json.Nodes.JsonObject>? _battleRecords;
 
     /// <summary>The day's battle state beyond the counts: revolts and the tower layers passed.</summary>
     [JsonIgnore]
