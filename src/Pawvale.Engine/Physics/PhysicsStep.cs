@@ -11,7 +11,9 @@ namespace Pawvale.Engine.Physics;
 internal sealed class PhysicsStep
 {
     private readonly IndexLists<Rigidbody> _byBody = new(ReferenceEqualityComparer.Instance);
+    private readonly List<int> _moved = [];
     private PhysicsEntry[] _entries = new PhysicsEntry[16];
+    private bool[] _isMoved = new bool[16];
     private int _gatheredSet = -1;
     private bool _gatheredWithBodies;
     private bool _changed;
@@ -52,6 +54,26 @@ internal sealed class PhysicsStep
         return changed;
     }
 
+    /// <summary>Whether the entries were gathered anew (and numbered anew) since the last <see cref="ClearMoved"/>.</summary>
+    public bool Regathered { get; private set; }
+
+    /// <summary>The entries whose boxes moved since the last <see cref="ClearMoved"/> (in the order they moved).</summary>
+    public List<int> MovedEntries => _moved;
+
+    public bool IsMoved(int i) => _isMoved[i];
+
+    /// <summary>Forgets what moved and whether the entries were gathered: the contacts are up to date with them.</summary>
+    public void ClearMoved()
+    {
+        foreach (var i in _moved)
+        {
+            _isMoved[i] = false;
+        }
+
+        _moved.Clear();
+        Regathered = false;
+    }
+
     /// <summary>The indexes of the body's live colliders, in entry order.</summary>
     public List<int> EntriesOf(Rigidbody body) => _byBody.Get(body);
 
@@ -84,7 +106,17 @@ internal sealed class PhysicsStep
 
         Near.Move(i, _entries[i].Box, box);
         _entries[i].Box = box;
+        MarkMoved(i);
+    }
+
+    private void MarkMoved(int i)
+    {
         _changed = true;
+        if (!_isMoved[i])
+        {
+            _isMoved[i] = true;
+            _moved.Add(i);
+        }
     }
 
     /// <summary>
@@ -117,7 +149,7 @@ internal sealed class PhysicsStep
             {
                 Near.Move(i, _entries[i].Box, box);
                 _entries[i].Box = box;
-                _changed = true;
+                MarkMoved(i);
             }
 
             n++;
@@ -135,10 +167,13 @@ internal sealed class PhysicsStep
         _gatheredSet = setVersion;
         _gatheredWithBodies = anyBodies;
         _changed = true;
+        ClearMoved();
+        Regathered = true;
         _byBody.Clear();
         if (_entries.Length < colliders.Count)
         {
             _entries = new PhysicsEntry[Math.Max(colliders.Count, _entries.Length * 2)];
+            _isMoved = new bool[_entries.Length];
         }
 
         Count = 0;

@@ -67,6 +67,7 @@ public sealed class PhysicsWorld : HostService
     {
         CheckLayer(a);
         CheckLayer(b);
+        _setVersion++;
         if (ignore)
         {
             _layerMeets[a] &= ~(1 << b);
@@ -132,7 +133,14 @@ public sealed class PhysicsWorld : HostService
             }
         }
 
+        if (_bodies.Count == 0 && !_step.Regathered)
+        {
+            _contacts.UpdateMoved(_step);
+            return;
+        }
+
         _contacts.FindOverlaps(_step);
+        _step.ClearMoved();
         _contacts.Dispatch();
     }
 
