@@ -16,7 +16,7 @@ namespace Pawvale.Engine.Physics;
 internal sealed class ContactDispatcher(PhysicsWorld world)
 {
     /// <summary>Moved non-movers that a mover that stayed put checks one by one; beyond this it asks the grid.</summary>
-    private const int DirectLooks = 8;
+    private const int DirectLooks = 64;
 
     /// <summary>What a box grows by to take in what it touches.</summary>
     private static readonly Vector3 Grow = new(2f * PhysicsWorld.ContactOffset);

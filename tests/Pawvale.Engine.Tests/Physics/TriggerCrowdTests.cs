@@ -33,6 +33,44 @@ public sealed class TriggerCrowdTests : IDisposable
         Assert.DoesNotContain(looked, line => line.Split(' ') is [_, var to, _, var from] && to[..4] == from[..4] && to.StartsWith("dog", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("switched off", "enter enter")]
+    [InlineData("hidden", "enter enter")]
+    [InlineData("made solid", "enter exit enter")]
+    public void A_gate_switched_off_and_on_again_is_entered_again(string how, string expected)
+    {
+        var host = new Host();
+        var heard = new List<string>();
+        var dog = new Node("dog") { Position = new Vector3(0f, 0f, 0f) };
+        var controller = dog.AddComponent<CharacterController>();
+        (controller.Center, controller.Height) = (new Vector3(0f, 1f, 0f), 2f);
+        Listen(dog, heard, () => 0);
+        var gate = new Node("gate") { Position = new Vector3(0f, 1f, 0f) };
+        var box = gate.AddComponent<BoxCollider>();
+        (box.IsTrigger, box.Size) = (true, new Vector3(1f, 2f, 3f));
+        host.Step(2);
+
+        foreach (var on in new[] { false, true })
+        {
+            switch (how)
+            {
+                case "switched off":
+                    box.Enabled = on;
+                    break;
+                case "hidden":
+                    gate.SetActive(on);
+                    break;
+                default:
+                    box.IsTrigger = on;
+                    break;
+            }
+
+            host.Step(2);
+        }
+
+        Assert.Equal(expected, string.Join(' ', heard.Select(line => line.Contains(PhysicsWorld.TriggerEnterMessage, StringComparison.Ordinal) ? "enter" : "exit")));
+    }
+
     /// <summary>The heard messages, one line each: "step receiver message other".</summary>
     private static List<string> Play(bool withFarBody)
     {
