@@ -55,7 +55,7 @@ internal sealed class ContactDispatcher(PhysicsWorld world)
             {
                 if (a.Intersects(b))
                 {
-                    touching[key] = new Contact(true, (a.Center + b.Center) / 2f, Vector3.Zero, Vector3.Zero);
+                    touching[key] = TriggerContact(entries, mi, oi);
                 }
             }
             else if (m.Dynamic && PhysicsWorld.Touches(a, b))
