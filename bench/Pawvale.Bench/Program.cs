@@ -9,7 +9,8 @@ namespace Pawvale.Bench;
 /// Run with `dotnet run -c Release --project bench/Pawvale.Bench -- --filter '*'` (add `--job short` for a quick run);
 /// `-- fixtures` prints the size of each captured reply fixture, `-- alloc "player 20K"` a quick in-process look at one
 /// fixture's decode (bytes allocated, time against the .NET document reader), `-- replay [N]` a stored battle replayed N
-/// times (5 by default) against real time, `-- dog` a quick look at one dog build (bytes allocated, time).
+/// times (5 by default) against real time, `-- dog` a quick look at one dog build (bytes allocated, time), `-- walk` the
+/// fastest walking-dogs frame of 20 and of 40 dogs and their ratio.
 /// </summary>
 public static class Program
 {
@@ -53,6 +54,12 @@ public static class Program
         if (args is ["dog"])
         {
             DogBuildBench.Quick();
+            return;
+        }
+
+        if (args is ["walk"])
+        {
+            WalkingDogsBench.RunRatio();
             return;
         }
 

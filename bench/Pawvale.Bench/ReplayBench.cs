@@ -9,7 +9,8 @@ namespace Pawvale.Bench;
 /// <summary>
 /// A stored battle replayed from the news list, again and again in one process: the longest of the records the local
 /// server stores, shown in review mode from the entered room until its scene is left. Each replay prints its game time
-/// against the wall time it took (the first one includes the effects' downloads and the first calls of its code).
+/// against the wall time it took (the first one includes the effects' downloads and the first calls of its code), and
+/// how many methods the runtime compiled meanwhile (on any thread).
 /// </summary>
 public static class ReplayBench
 {
@@ -31,6 +32,7 @@ public static class ReplayBench
             {
                 var startGame = game.Host.Time.Elapsed;
                 var allocated = GC.GetTotalAllocatedBytes();
+                var (compiled, compiling) = (System.Runtime.JitInfo.GetCompiledMethodCount(), System.Runtime.JitInfo.GetCompilationTime());
                 var wall = System.Diagnostics.Stopwatch.StartNew();
                 ClientBattleManager.i.DisplayRecd(recd, true);
                 game.RunUntil(() => ClientBattleManager.i.IsInPvpMode, MaxFrames);
@@ -38,7 +40,7 @@ public static class ReplayBench
                 wall.Stop();
                 var played = game.Host.Time.Elapsed - startGame;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"replay {n + 1}: {recd.dataList.Count} bouts, {played:F1} s of game in {wall.Elapsed.TotalMilliseconds:F0} ms: {played / wall.Elapsed.TotalSeconds:F0}x real time, {(GC.GetTotalAllocatedBytes() - allocated) / 1048576.0:F1} MiB allocated"));
+                    $"replay {n + 1}: {recd.dataList.Count} bouts, {played:F1} s of game in {wall.Elapsed.TotalMilliseconds:F0} ms: {played / wall.Elapsed.TotalSeconds:F0}x real time, {(GC.GetTotalAllocatedBytes() - allocated) / 1048576.0:F1} MiB allocated, {System.Runtime.JitInfo.GetCompiledMethodCount() - compiled} methods compiled in {(System.Runtime.JitInfo.GetCompilationTime() - compiling).TotalMilliseconds:F0} ms"));
                 game.RunFrames(30);
             }
         }

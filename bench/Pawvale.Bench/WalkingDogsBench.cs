@@ -55,6 +55,37 @@ public class WalkingDogsBench
     [GlobalCleanup]
     public void Cleanup() => _host?.Dispose();
 
+    /// <summary>
+    /// The fastest frame of 20 and of 40 dogs over several rounds in one process, and their ratio: on a shared machine
+    /// the fastest round is the figure that repeats. Also the bytes a frame allocates.
+    /// </summary>
+    public static void RunRatio()
+    {
+        const int Rounds = 12;
+        const int Frames = 400;
+        var best = new Dictionary<int, double> { [20] = double.MaxValue, [40] = double.MaxValue };
+        var bytes = new Dictionary<int, long>();
+        for (var round = 0; round < Rounds; round++)
+        {
+            foreach (var dogs in best.Keys.ToArray())
+            {
+                var bench = new WalkingDogsBench { Dogs = dogs };
+                bench.Setup();
+                bench._host!.Step(Frames / 2);
+                var allocated = GC.GetAllocatedBytesForCurrentThread();
+                var wall = System.Diagnostics.Stopwatch.StartNew();
+                bench._host.Step(Frames);
+                best[dogs] = Math.Min(best[dogs], wall.Elapsed.TotalMicroseconds / Frames);
+                bytes[dogs] = (GC.GetAllocatedBytesForCurrentThread() - allocated) / Frames;
+                bench.Cleanup();
+                Host.Reset();
+            }
+        }
+
+        Console.WriteLine(System.FormattableString.Invariant(
+            $"walking dogs, fastest of {Rounds} rounds: 20 dogs {best[20]:F1} us ({bytes[20]} B) a frame, 40 dogs {best[40]:F1} us ({bytes[40]} B): {best[40] / best[20]:F2}x"));
+    }
+
     [Benchmark]
     public void WalkingFrame() => _host!.Step();
 

@@ -10,11 +10,37 @@ namespace Pawvale.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component, ISlotted
 {
+    private bool _enabled = true;
+    private bool _isTrigger;
+    private PhysicsWorld? _world;
+
     /// <summary>Whether the collider takes part at all.</summary>
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled != value)
+            {
+                _enabled = value;
+                _world?.LiveChanged();
+            }
+        }
+    }
 
     /// <summary>A trigger is passed through: bodies only report entering and leaving it.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger != value)
+            {
+                _isTrigger = value;
+                _world?.LiveChanged();
+            }
+        }
+    }
 
     /// <summary>Its place among the entries of the physics step, or -1 when it has none.</summary>
     internal int StepIndex { get; set; } = -1;
@@ -83,7 +109,15 @@ public abstract class Collider : Component, ISlotted
         return true;
     }
 
-    protected internal override void OnAttached() => Node.Host.Get<PhysicsWorld>().Add(this);
+    protected internal override void OnAttached()
+    {
+        _world = Node.Host.Get<PhysicsWorld>();
+        _world.Add(this);
+    }
 
-    protected internal override void OnDetached() => Node.Host.Get<PhysicsWorld>().Remove(this);
+    protected internal override void OnDetached()
+    {
+        (_world ?? Node.Host.Get<PhysicsWorld>()).Remove(this);
+        _world = null;
+    }
 }

@@ -6,13 +6,17 @@ namespace Pawvale.Engine.Physics;
 /// What one fixed step works on: the live colliders in the order they were added, each with its body, its object and
 /// world box, the colliders of each body, and all of them filed for near look-ups. Kept from step to step: when no
 /// collider was added, removed, switched, moved or resized since the last look, nothing is redone; when only some
-/// moved, only those are filed again. A step allocates nothing once the scene has settled.
+/// moved, only those are filed again, and noted until the contacts have looked at them. A step allocates nothing once
+/// the scene has settled.
 /// </summary>
 internal sealed class PhysicsStep
 {
     private readonly IndexLists<Rigidbody> _byBody = new(ReferenceEqualityComparer.Instance);
+    private readonly List<int> _moved = [];
     private PhysicsEntry[] _entries = new PhysicsEntry[16];
+    private bool[] _isMoved = new bool[16];
     private int _gatheredSet = -1;
+    private int _lookedLive = -1;
     private bool _gatheredWithBodies;
     private bool _changed;
 
@@ -26,13 +30,20 @@ internal sealed class PhysicsStep
     /// <summary>
     /// Brings the entries up to date with the colliders. <paramref name="setVersion"/> grows whenever a collider or a
     /// body joins or leaves the world, or a body's part in it changes; else only the boxes that moved are taken again.
+    /// <paramref name="liveVersion"/> grows whenever a collider may have been switched on or off (a node shown, hidden
+    /// or moved under another parent, a collider enabled or made a trigger): until it does, only the entries are looked
+    /// at, not the colliders that take no part.
     /// </summary>
-    public void Update(SlotList<Collider> colliders, int setVersion, bool anyBodies)
+    public void Update(SlotList<Collider> colliders, int setVersion, int liveVersion, bool anyBodies)
     {
-        if (anyBodies != _gatheredWithBodies || setVersion != _gatheredSet || !Refresh(colliders))
+        var current = anyBodies == _gatheredWithBodies && setVersion == _gatheredSet
+            && (liveVersion == _lookedLive ? RefreshEntries() : Refresh(colliders));
+        if (!current)
         {
             Gather(colliders, setVersion, anyBodies);
         }
+
+        _lookedLive = liveVersion;
     }
 
     /// <summary>Gathers only when colliders or bodies joined or left since the last gather (a look between steps).</summary>
@@ -50,6 +61,26 @@ internal sealed class PhysicsStep
         var changed = _changed;
         _changed = false;
         return changed;
+    }
+
+    /// <summary>Whether the entries were gathered anew (and numbered anew) since the last <see cref="ClearMoved"/>.</summary>
+    public bool Regathered { get; private set; }
+
+    /// <summary>The entries whose boxes moved since the last <see cref="ClearMoved"/> (in the order they moved).</summary>
+    public List<int> MovedEntries => _moved;
+
+    public bool IsMoved(int i) => _isMoved[i];
+
+    /// <summary>Forgets what moved and whether the entries were gathered: the contacts are up to date with them.</summary>
+    public void ClearMoved()
+    {
+        foreach (var i in _moved)
+        {
+            _isMoved[i] = false;
+        }
+
+        _moved.Clear();
+        Regathered = false;
     }
 
     /// <summary>The indexes of the body's live colliders, in entry order.</summary>
@@ -84,7 +115,17 @@ internal sealed class PhysicsStep
 
         Near.Move(i, _entries[i].Box, box);
         _entries[i].Box = box;
+        MarkMoved(i);
+    }
+
+    private void MarkMoved(int i)
+    {
         _changed = true;
+        if (!_isMoved[i])
+        {
+            _isMoved[i] = true;
+            _moved.Add(i);
+        }
     }
 
     /// <summary>
@@ -117,13 +158,37 @@ internal sealed class PhysicsStep
             {
                 Near.Move(i, _entries[i].Box, box);
                 _entries[i].Box = box;
-                _changed = true;
+                MarkMoved(i);
             }
 
             n++;
         }
 
         return n == Count;
+    }
+
+    /// <summary>Takes the boxes of the entries that moved; false when an entry moved to another layer.</summary>
+    private bool RefreshEntries()
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            ref var e = ref _entries[i];
+            var c = e.Collider;
+            if (e.Layer != c.Node.Layer)
+            {
+                return false;
+            }
+
+            var box = c.Bounds;
+            if (!box.Equals(e.Box))
+            {
+                Near.Move(i, e.Box, box);
+                e.Box = box;
+                MarkMoved(i);
+            }
+        }
+
+        return true;
     }
 
     /// <param name="anyBodies">
@@ -135,10 +200,13 @@ internal sealed class PhysicsStep
         _gatheredSet = setVersion;
         _gatheredWithBodies = anyBodies;
         _changed = true;
+        ClearMoved();
+        Regathered = true;
         _byBody.Clear();
         if (_entries.Length < colliders.Count)
         {
             _entries = new PhysicsEntry[Math.Max(colliders.Count, _entries.Length * 2)];
+            _isMoved = new bool[_entries.Length];
         }
 
         Count = 0;

@@ -18,6 +18,9 @@ namespace Pawvale.Engine.Physics;
 /// A step in which no collider was added, removed, switched, moved or resized and no body lives does no work. The colliders
 /// are gathered anew only when that set changes (with bodies, also when a body turns kinematic or not, or a node moves
 /// under another parent, which may give a collider another body); else only the boxes that moved are filed again.
+/// Colliders that take no part are looked at again only after a node was shown, hidden or moved under another parent,
+/// or a collider was switched on or off or made a trigger or not. Without bodies only the pairs of what moved are
+/// looked at again.
 /// </summary>
 public sealed class PhysicsWorld : HostService
 {
@@ -44,6 +47,7 @@ public sealed class PhysicsWorld : HostService
     private readonly ContactDispatcher _contacts;
     private readonly List<int> _near = [];
     private int _setVersion;
+    private int _liveVersion;
 
     public PhysicsWorld()
     {
@@ -67,6 +71,7 @@ public sealed class PhysicsWorld : HostService
     {
         CheckLayer(a);
         CheckLayer(b);
+        _setVersion++;
         if (ignore)
         {
             _layerMeets[a] &= ~(1 << b);
@@ -110,7 +115,7 @@ public sealed class PhysicsWorld : HostService
     /// <summary>Runs one step of <paramref name="seconds"/> (the host calls this at every fixed step).</summary>
     public void Simulate(float seconds)
     {
-        _step.Update(_colliders, _setVersion, _bodies.Count > 0);
+        _step.Update(_colliders, _setVersion, _liveVersion, _bodies.Count > 0);
         if (!_step.TakeChanged() && _bodies.Count == 0)
         {
             // Nothing moved and no body may: the contacts of the last step stand, and nothing began or ended.
@@ -132,7 +137,14 @@ public sealed class PhysicsWorld : HostService
             }
         }
 
+        if (_bodies.Count == 0 && !_step.Regathered)
+        {
+            _contacts.UpdateMoved(_step);
+            return;
+        }
+
         _contacts.FindOverlaps(_step);
+        _step.ClearMoved();
         _contacts.Dispatch();
     }
 
@@ -184,6 +196,9 @@ public sealed class PhysicsWorld : HostService
 
     /// <summary>A body turned kinematic or not: the colliders are gathered anew at the next step.</summary>
     internal void BodiesChanged() => _setVersion++;
+
+    /// <summary>A collider was switched on or off or made a trigger or not: the next step looks at every collider.</summary>
+    internal void LiveChanged() => _liveVersion++;
 
     /// <summary>Files a collider's box again after a move outside the fixed step.</summary>
     internal void Moved(Collider c) => _step.Moved(c);
@@ -266,9 +281,13 @@ public sealed class PhysicsWorld : HostService
 
     protected internal override void OnCreated() => Host.Scene.NodeParentOrActiveChanged += ParentOrActiveChanged;
 
-    /// <summary>A node moved under another parent (or was shown or hidden): a collider below it may have another body now.</summary>
+    /// <summary>
+    /// A node moved under another parent (or was shown or hidden): a collider below it may have come or gone, or have
+    /// another body now.
+    /// </summary>
     private void ParentOrActiveChanged(Node node)
     {
+        _liveVersion++;
         if (_bodies.Count > 0)
         {
             _setVersion++;
