@@ -25,13 +25,15 @@ public sealed class JsonTextTests
         new string('[', 64) + new string(']', 64),
     };
 
-    /// <summary>Texts whose every one-char change is read as the document reader reads it.</summary>
+    /// <summary>Texts whose every cut and one-char change is read as the document reader reads it.</summary>
     private static readonly string[] Seeds =
     [
         """{"a":"x\"y\\z\/\b\f\n\r\t\u0041\u00e9\u72d7\ud83d\udc36","b":[1,-2.5e+3,0,true,false,null],"c":{}}""",
         """{"名":"🐶 dog","k":"é","n":-0.0E-0,"z":[{"k":[[]]},""]}""",
         """ [ 10 , "007" , {"rm" : "0"} , 1.50 ] """,
         """{"skin":"{\"s\":\"11300005\",\"r\":0.3}","xt":"","lv":15}""",
+        // An escaped text longer than the reader's first buffer for one.
+        "[\"a\\n" + new string('b', 300) + "\\u00e9\"]",
     ];
 
     /// <summary>Chars that change what a text means: structure, numbers, escapes, control chars and lone surrogates.</summary>
@@ -47,12 +49,14 @@ public sealed class JsonTextTests
     }
 
     [Fact]
-    public void Every_one_char_change_of_a_text_reads_as_the_document_reader_reads_it()
+    public void Every_cut_and_one_char_change_of_a_text_reads_as_the_document_reader_reads_it()
     {
         foreach (var seed in Seeds)
         {
             for (var i = 0; i <= seed.Length; i++)
             {
+                // A reply cut short, then one char taken out, put in or put in place of another.
+                Check(seed[..i]);
                 if (i < seed.Length)
                 {
                     Check(seed.Remove(i, 1));
