@@ -222,7 +222,7 @@ internal static class JsonTreeReader
             Enter();
 
             // The first pairs wait on the stack, where writing them costs no heap barrier; the rest in the scratch.
-            var near = default(NearPairs);
+            var near = default(Near<KeyValuePair<string, object?>>);
             var pairs = _scratch.Pairs;
             var start = pairs.Count;
             var count = 0;
@@ -252,37 +252,13 @@ internal static class JsonTreeReader
                         throw Bad("A value was expected.");
                     }
 
-                    var pair = new KeyValuePair<string, object?>(key, ReadValue());
-                    if (count < NearCount)
+                    Keep(ref near, pairs, count++, new KeyValuePair<string, object?>(key, ReadValue()));
+                    if (!More('}'))
                     {
-                        near[count] = pair;
-                    }
-                    else
-                    {
-                        if (count == NearCount)
-                        {
-                            pairs.AddRange(near);
-                        }
-
-                        pairs.Add(pair);
+                        break;
                     }
 
-                    count++;
                     c = Next();
-                    if (c == ',')
-                    {
-                        _pos++;
-                        c = Next();
-                        continue;
-                    }
-
-                    if (c != '}')
-                    {
-                        throw Bad("A comma or the object's end was expected.");
-                    }
-
-                    _pos++;
-                    break;
                 }
             }
 
@@ -300,7 +276,7 @@ internal static class JsonTreeReader
         private List<object?> ReadArray()
         {
             Enter();
-            var near = default(NearItems);
+            var near = default(Near<object?>);
             var items = _scratch.Items;
             var start = items.Count;
             var count = 0;
@@ -318,37 +294,13 @@ internal static class JsonTreeReader
                         throw Bad("A value was expected.");
                     }
 
-                    var item = ReadValue();
-                    if (count < NearCount)
+                    Keep(ref near, items, count++, ReadValue());
+                    if (!More(']'))
                     {
-                        near[count] = item;
-                    }
-                    else
-                    {
-                        if (count == NearCount)
-                        {
-                            items.AddRange(near);
-                        }
-
-                        items.Add(item);
+                        break;
                     }
 
-                    count++;
                     c = Next();
-                    if (c == ',')
-                    {
-                        _pos++;
-                        c = Next();
-                        continue;
-                    }
-
-                    if (c != ']')
-                    {
-                        throw Bad("A comma or the array's end was expected.");
-                    }
-
-                    _pos++;
-                    break;
                 }
             }
 
@@ -361,6 +313,20 @@ internal static class JsonTreeReader
             var list = items.GetRange(start, items.Count - start);
             items.RemoveRange(start, items.Count - start);
             return list;
+        }
+
+        /// <summary>Past the comma after a member (true) or past the end of its object or array (false).</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private bool More(char end)
+        {
+            var c = Next();
+            if (c != ',' && c != end)
+            {
+                throw Bad("A comma or the end was expected.");
+            }
+
+            _pos++;
+            return c == ',';
         }
 
         /// <summary>The number that starts where the read stands, by the JSON grammar.</summary>
@@ -592,15 +558,27 @@ internal static class JsonTreeReader
         }
     }
 
-    [InlineArray(NearCount)]
-    private struct NearPairs
+    /// <summary>Puts the member at its place: on the stack while it fits, then (the ones before first) in the scratch.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Keep<T>(ref Near<T> near, List<T> spill, int count, T member)
     {
-        private KeyValuePair<string, object?> _pair;
+        if (count < NearCount)
+        {
+            near[count] = member;
+            return;
+        }
+
+        if (count == NearCount)
+        {
+            spill.AddRange(near);
+        }
+
+        spill.Add(member);
     }
 
     [InlineArray(NearCount)]
-    private struct NearItems
+    private struct Near<T>
     {
-        private object? _item;
+        private T _member;
     }
 }
