@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Pawvale.Common;
 using Pawvale.Engine.Web;
@@ -12,12 +13,12 @@ namespace Pawvale.Startup;
 public sealed class JSONObject
 {
     private WebForm? wForm;
-    private JsonTable sendData = [];
+    private JsonTable sendData;
     private List<object?>? sendList;
     private List<object?>? recdList;
     private bool isArray;
-    private JsonTable? recdData = [];
-    private OrderedDictionary<string, string> paramDict = [];
+    private JsonTable? recdData;
+    private OrderedDictionary<string, string> paramDict;
 
     public JSONObject()
         : this(true)
@@ -84,6 +85,7 @@ public sealed class JSONObject
     public static string ToString(object? tableOrList) => JsonText.Encode(tableOrList);
 
     /// <summary>(Re)creates the form when <paramref name="newWF"/>, and empties both sides.</summary>
+    [MemberNotNull(nameof(sendData), nameof(paramDict))]
     public void Init(bool newWF = true)
     {
         if (newWF)

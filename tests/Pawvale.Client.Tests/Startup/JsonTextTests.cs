@@ -22,7 +22,22 @@ public sealed class JsonTextTests
         "[" + string.Join(",", Enumerable.Range(0, 40).Select(i => i % 5 == 0 ? "{" + string.Join(",", Enumerable.Range(0, i).Select(k => $"\"k{k}\":{k}")) + "}" : $"[{string.Join(",", Enumerable.Range(0, i))}]")) + "]",
         "\"bare\"",
         "42",
+        new string('[', 64) + new string(']', 64),
     };
+
+    /// <summary>Texts whose every cut and one-char change is read as the document reader reads it.</summary>
+    private static readonly string[] Seeds =
+    [
+        """{"a":"x\"y\\z\/\b\f\n\r\t\u0041\u00e9\u72d7\ud83d\udc36","b":[1,-2.5e+3,0,true,false,null],"c":{}}""",
+        """{"名":"🐶 dog","k":"é","n":-0.0E-0,"z":[{"k":[[]]},""]}""",
+        """ [ 10 , "007" , {"rm" : "0"} , 1.50 ] """,
+        """{"skin":"{\"s\":\"11300005\",\"r\":0.3}","xt":"","lv":15}""",
+        // An escaped text longer than the reader's first buffer for one.
+        "[\"a\\n" + new string('b', 300) + "\\u00e9\"]",
+    ];
+
+    /// <summary>Chars that change what a text means: structure, numbers, escapes, control chars and lone surrogates.</summary>
+    private const string Changes = "{}[]\",:\\/ -+.09eEtnu\t\n\r\u0000\u001f\ud800\udc00\ufeffx";
 
     [Theory]
     [MemberData(nameof(Texts))]
@@ -31,6 +46,38 @@ public sealed class JsonTextTests
         Assert.True(JsonText.TryDecode(text, out var value));
         using var doc = JsonDocument.Parse(text);
         Assert.Equal(Tree(doc.RootElement), Shape(value));
+    }
+
+    [Fact]
+    public void Every_cut_and_one_char_change_of_a_text_reads_as_the_document_reader_reads_it()
+    {
+        foreach (var seed in Seeds)
+        {
+            for (var i = 0; i <= seed.Length; i++)
+            {
+                // A reply cut short, then one char taken out, put in or put in place of another.
+                Check(seed[..i]);
+                if (i < seed.Length)
+                {
+                    Check(seed.Remove(i, 1));
+                }
+
+                foreach (var c in Changes)
+                {
+                    Check(seed.Insert(i, c.ToString()));
+                    if (i < seed.Length)
+                    {
+                        Check(string.Concat(seed.AsSpan(0, i), c.ToString(), seed.AsSpan(i + 1)));
+                    }
+                }
+            }
+        }
+
+        static void Check(string text)
+        {
+            var decoded = JsonText.TryDecode(text, out var value) ? Shape(value) : "invalid";
+            Assert.True(Reference(text) == decoded, $"{text}: {decoded}");
+        }
     }
 
     [Fact]
@@ -83,6 +130,26 @@ public sealed class JsonTextTests
     public void Nesting_deeper_than_the_reader_allows_decodes_to_nothing()
         => Assert.False(JsonText.TryDecode(new string('[', 65) + new string(']', 65), out _));
 
+    [Theory]
+    [InlineData("0")]
+    [InlineData("-0")]
+    [InlineData("2147483647")]
+    [InlineData("-2147483649")]
+    [InlineData("9223372036854775807")]
+    [InlineData("9223372036854775808")]
+    [InlineData("1.0")]
+    [InlineData("1E+2")]
+    [InlineData("-1e-400")]
+    [InlineData("-1e400")]
+    [InlineData("123456789012345678901234567890")]
+    public void A_number_as_a_value_is_what_the_document_reader_makes_of_it(string number)
+    {
+        Assert.True(JsonText.TryDecode(number, out var value, numbersAsValues: true));
+        var e = JsonDocument.Parse(number).RootElement;
+        object expected = e.TryGetInt32(out var n) ? n : e.TryGetInt64(out var l) ? l : e.TryGetDouble(out var d) && double.IsFinite(d) ? d : number;
+        Assert.Equal(expected, value);
+    }
+
     [Fact]
     public void Numbers_as_values_are_whole_numbers_where_they_fit()
     {
@@ -102,6 +169,23 @@ public sealed class JsonTextTests
         JsonValueKind.True or JsonValueKind.False => e.GetRawText(),
         _ => "null",
     };
+
+    /// <summary>
+    /// The document reader's tree of the text's UTF-8 form (which has a lone surrogate as U+FFFD), or "invalid" where it
+    /// refuses the text or one of its texts.
+    /// </summary>
+    private static string Reference(string text)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(Encoding.UTF8.GetBytes(text));
+            return Tree(doc.RootElement);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            return "invalid";
+        }
+    }
 
     /// <summary>A repeated key keeps its first place and its last value.</summary>
     private static IEnumerable<KeyValuePair<string, JsonElement>> Distinct(JsonElement e)
