@@ -148,13 +148,23 @@ public sealed class Family : ITourStep
 
         var watered = player.Watch.Answered(Water);
         await player.TapAsync(water);
-        if (!await player.UntilAsync(() => player.Watch.Answered(Water) > watered, WaitFrames))
+        if (!await player.UntilAsync(() => player.Watch.Answered(Water) > watered || TipDlg.i is { isAct: true }, WaitFrames))
         {
             return StepOutcome.Failed("the watering had no answer");
         }
 
-        await player.FramesAsync(2);
-        player.Say("family tree " + tree.txt_progress?.Text + ", " + tree.txt_line1?.Text + ", " + tree.txt_line2?.Text);
+        // The tree refuses at once when the power, the day's count or the interval is spent (a world an earlier tour used).
+        if (player.Watch.Answered(Water) == watered && TipDlg.i is { m_btn: { ActiveInHierarchy: true } alertOk } alert)
+        {
+            player.Say("watering refused: " + alert.m_content?.Text.Replace("\n", string.Empty, StringComparison.Ordinal));
+            await player.TapAsync(alertOk);
+        }
+        else
+        {
+            await player.FramesAsync(2);
+            player.Say("family tree " + tree.txt_progress?.Text + ", " + tree.txt_line1?.Text + ", " + tree.txt_line2?.Text);
+        }
+
         await player.TapAsync(tree.btn_close!);
         return null;
     }

@@ -52,16 +52,21 @@ public sealed class ScreenshotFromMenu : ITourStep
         var album = Native.i.ablumSavePath;
         var before = Saved(album);
         await player.TapAsync(save);
-        if (!await player.UntilAsync(() => Saved(album).Length > before.Length, WaitFrames))
+        if (!await player.UntilAsync(() => Saved(album).Except(before).Any(), WaitFrames))
         {
             return StepOutcome.Failed("nothing was saved to the album");
         }
 
-        var name = Saved(album).Except(before).First();
+        var name = Saved(album).Except(before).First().Split(SavedAt)[0];
         player.Say("saved to the album as " + name);
         return StepOutcome.Done();
     }
 
+    private const char SavedAt = '|';
+
+    // Name and write time: a run on a kept folder with the same pinned clock saves under an earlier run's name.
     private static string[] Saved(string album)
-        => Directory.Exists(album) ? [.. Directory.GetFiles(album, "*" + ScreenShotShow.SaveExtension).Select(Path.GetFileName).OfType<string>()] : [];
+        => Directory.Exists(album)
+            ? [.. new DirectoryInfo(album).GetFiles("*" + ScreenShotShow.SaveExtension).Select(f => f.Name + SavedAt + f.LastWriteTimeUtc.Ticks)]
+            : [];
 }

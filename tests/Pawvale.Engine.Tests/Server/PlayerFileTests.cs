@@ -44,6 +44,24 @@ public sealed class PlayerFileTests : IDisposable
     }
 
     [Fact]
+    public void Members_without_a_setter_come_back_whole_from_the_file_with_their_first_items_neither_back_nor_doubled()
+    {
+        var state = new PlayerState();
+        state.ClosedPlots.Add(30);
+        state.EntryVotes[4] = 2;
+        state.PlatFriends.Clear();
+        state.PlatFriends["site-32"] = "20032";
+        System.IO.File.WriteAllBytes(File, PlayerFile.Serialize(state));
+
+        var back = PlayerFile.Load(File, null);
+
+        Assert.Equal([30], back.ClosedPlots);
+        Assert.Equal(state.EntryVotes, back.EntryVotes);
+        Assert.Equal(state.PlatFriends, back.PlatFriends);
+        Assert.Equal(System.Text.Encoding.UTF8.GetString(PlayerFile.Serialize(state)), System.Text.Encoding.UTF8.GetString(PlayerFile.Serialize(back)));
+    }
+
+    [Fact]
     public async Task A_file_that_does_not_parse_is_kept_aside_and_the_server_starts_with_a_new_player()
     {
         System.IO.File.WriteAllText(File, "{\"Coins\": 12,");
