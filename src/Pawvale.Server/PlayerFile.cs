@@ -1,7 +1,5 @@
 using System.Globalization;
-using System.Reflection;
 using System.Text.Json;
-using System.Text.Json.Serialization.Metadata;
 
 namespace Pawvale.Server;
 
@@ -14,13 +12,7 @@ public static class PlayerFile
     /// <summary>Put between the file's name and the time stamp of the copy an unreadable file is kept aside as.</summary>
     public const string UnreadableSuffix = ".unreadable-";
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        WriteIndented = true,
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { ReadGetOnlyMembers } },
-    };
-
-    private static readonly MethodInfo RefillMethod = typeof(PlayerFile).GetMethod(nameof(Refill), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 
     /// <summary>The players of the file; a fresh state when there is none. A file that does not parse is kept aside and logged.</summary>
     public static PlayerState Load(string path, Action<string>? log)
@@ -40,57 +32,6 @@ public static class PlayerFile
             File.Move(path, aside, overwrite: true);
             log?.Invoke($"[PlayerFile] the server's player file cannot be read ({e.GetType().Name}); kept aside as {Path.GetFileName(aside)}, starting with a new player");
             return new PlayerState();
-        }
-    }
-
-    /// <summary>
-    /// Members without a setter (the state's lists, sets, tables and nested records) are read back too: a collection
-    /// is emptied and refilled with the file's items, so its built-in first items do not come back or double; a nested
-    /// record is filled in place.
-    /// </summary>
-    private static void ReadGetOnlyMembers(JsonTypeInfo info)
-    {
-        if (info.Kind != JsonTypeInfoKind.Object)
-        {
-            return;
-        }
-
-        foreach (var property in info.Properties)
-        {
-            if (property.Set is not null || property.Get is null || property.PropertyType.IsValueType)
-            {
-                continue;
-            }
-
-            if (CollectionItem(property.PropertyType) is { } item)
-            {
-                var refill = RefillMethod.MakeGenericMethod(item);
-                var get = property.Get;
-                property.Set = (owner, read) => refill.Invoke(null, [get(owner), read]);
-            }
-            else if (property.PropertyType != typeof(string))
-            {
-                property.ObjectCreationHandling = System.Text.Json.Serialization.JsonObjectCreationHandling.Populate;
-            }
-        }
-    }
-
-    private static Type? CollectionItem(Type type)
-        => type.GetInterfaces().Append(type)
-            .FirstOrDefault(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(ICollection<>))
-            ?.GetGenericArguments()[0];
-
-    private static void Refill<T>(ICollection<T>? kept, object? read)
-    {
-        if (kept is null)
-        {
-            return;
-        }
-
-        kept.Clear();
-        foreach (var item in (IEnumerable<T>?)read ?? [])
-        {
-            kept.Add(item);
         }
     }
 

@@ -332,7 +332,7 @@ public sealed class PlayerState
     public List<string> Friends { get; } = ["20015", "20031"];
 
     /// <summary>The game players known by their store or site id (platform id → user id).</summary>
-    public Dictionary<string, string> PlatFriends { get; } = new(StringComparer.Ordinal) { ["site-31"] = "20031" };
+    public Dictionary<string, string> PlatFriends { get; init; } = new(StringComparer.Ordinal) { ["site-31"] = "20031" };
 
     [JsonIgnore]
     public List<string> Blacklist { get; } = ["20036"];
@@ -430,13 +430,13 @@ public sealed class PlayerState
     private static string Hash(string password) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(password)));
 
     /// <summary>Plots the player moved away from: closed for good.</summary>
-    public HashSet<int> ClosedPlots { get; } = [];
+    public HashSet<int> ClosedPlots { get; init; } = [];
 
     /// <summary>Votes bought in the new vote mode ("all_bty_vote_cnt").</summary>
     public int BoughtBeautyVotes { get; set; }
 
     /// <summary>Votes the player gave each beauty entry, by entry number.</summary>
-    public Dictionary<int, int> EntryVotes { get; } = [];
+    public Dictionary<int, int> EntryVotes { get; init; } = [];
 
     /// <summary>Battles fought today: fights, conquests and tower climbs ("today_*_cnt").</summary>
     public int TodayBattles { get; set; }
