@@ -42,12 +42,12 @@ public static class ScriptedPhone
 
     /// <summary>
     /// The phone's memory text: free bytes, "_", a field the game does not read ("0"), "_", total bytes. The total is
-    /// the device's memory; the free part is what the machine's memory load leaves of it.
+    /// the device's memory and half of it is free, whatever the machine is doing, so two runs read the same figures.
     /// </summary>
     public static string MemInfo(int totalMegabytes)
     {
         var total = Math.Max(0L, totalMegabytes) << 20;
-        var free = Math.Clamp(total - GC.GetGCMemoryInfo().MemoryLoadBytes, 0L, total);
+        var free = total / 2;
         return string.Create(CultureInfo.InvariantCulture, $"{free}_0_{total}");
     }
 

@@ -15,7 +15,7 @@ public sealed class ScriptedMemoryTests : IDisposable
     [Theory]
     [InlineData(2048)]
     [InlineData(0)]
-    public void The_game_reads_the_device_s_total_and_a_free_part_within_it_from_the_phone_s_memory_text(int totalMB)
+    public void The_game_reads_the_device_s_total_and_half_of_it_free_from_the_phone_s_memory_text(int totalMB)
     {
         var host = ClientReset.NewHost(new HostOptions { Clock = new SteppedClock(), WritableFolder = Path.GetTempPath() });
         var device = host.Get<DeviceInfo>();
@@ -25,9 +25,6 @@ public sealed class ScriptedMemoryTests : IDisposable
 
         var info = SystemMemoryInfo.i.GetMemoryInfo();
 
-        Assert.Equal(totalMB, info.dwTotalPhys);
-        Assert.InRange(info.dwAvailPhys, 0f, totalMB);
-        var load = totalMB > 0 ? (uint)((totalMB - info.dwAvailPhys) / totalMB * 100) : 0u;
-        Assert.Equal(load, info.dwMemoryLoad);
+        Assert.Equal(((float)totalMB, totalMB / 2f, totalMB > 0 ? 50u : 0u), (info.dwTotalPhys, info.dwAvailPhys, info.dwMemoryLoad));
     }
 }

@@ -64,10 +64,10 @@ public sealed class NativeCallSurfaceTests
     public async Task Value_calls_return_the_host_answers()
     {
         await using var rig = await BridgeRig.StartAsync();
-        rig.NativeHost.Script("getMemInfo", "MemTotal: 2048 MB");
+        rig.NativeHost.Script("getMemInfo", "1073741824_0_2147483648");
         rig.Boot();
 
-        Assert.Equal("MemTotal: 2048 MB", Native.i.GetMemInfo());
+        Assert.Equal("1073741824_0_2147483648", Native.i.GetMemInfo());
         Assert.True(Native.i.HasSDCard());
         Assert.Equal(rig.Host.WritableFolder, Native.i.GetWriteFileDir());
     }
