@@ -45,7 +45,7 @@ public sealed class BeautyVote : ITourStep
         // The side opens at a random entry, which may lie before the first: the player walks on until entries show.
         var park = ParkScene.i!;
         var road = GameUtils.WorldToScreenPoint(park.road!.Position);
-        var drag = new Vector2(StreetWalk.DragShare * Pawvale.Engine.Device.Screen.Current.Width, road.Y);
+        var drag = new Vector2(ParkStreet.DragShare * Pawvale.Engine.Device.Screen.Current.Width, road.Y);
         for (var n = 0; n < StreetWalk.MaxHolds && !Entries(park).Any(); n++)
         {
             await player.HoldAsync(drag, StreetWalk.HoldSeconds, () => { });

@@ -33,9 +33,6 @@ public static class StreetWalk
     /// <summary>Heights on the road (scene units from its middle) where the finger may hold, the middle first.</summary>
     public static readonly IReadOnlyList<float> RoadRows = [0f, 20f, -20f, 40f, -40f];
 
-    /// <summary>Where a finger drags towards the higher plots: this share of the screen width from the left.</summary>
-    public const float DragShare = 0.95f;
-
     /// <summary>A house counts as shown once its middle lies this share of the screen away from either side, clear of the find panel at the edge.</summary>
     public const float ShownMargin = 0.3f;
 
