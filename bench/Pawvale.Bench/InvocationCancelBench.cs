@@ -36,6 +36,35 @@ public class InvocationCancelBench
     [GlobalCleanup]
     public void Cleanup() => _host?.Dispose();
 
+    /// <summary>The fastest cancelling pass of each count over several rounds, and their ratio.</summary>
+    public static void RunRatio()
+    {
+        const int Rounds = 40;
+        var best = new Dictionary<int, double> { [800] = double.MaxValue, [8000] = double.MaxValue };
+        foreach (var count in best.Keys.ToArray())
+        {
+            var bench = new InvocationCancelBench { Count = count };
+            bench.Setup();
+            var passes = 80000 / count;
+            for (var round = 0; round < Rounds; round++)
+            {
+                var wall = System.Diagnostics.Stopwatch.StartNew();
+                for (var p = 0; p < passes; p++)
+                {
+                    bench.CancelAll();
+                }
+
+                best[count] = Math.Min(best[count], wall.Elapsed.TotalMicroseconds / passes);
+            }
+
+            bench.Cleanup();
+            Host.Reset();
+        }
+
+        Console.WriteLine(System.FormattableString.Invariant(
+            $"cancelling, fastest of {Rounds} rounds: 800 entries {best[800]:F1} us, 8000 entries {best[8000]:F1} us: {best[8000] / best[800]:F2}x"));
+    }
+
     [Benchmark]
     public int CancelAll()
     {

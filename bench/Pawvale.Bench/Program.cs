@@ -10,7 +10,8 @@ namespace Pawvale.Bench;
 /// `-- fixtures` prints the size of each captured reply fixture, `-- alloc "player 20K"` a quick in-process look at one
 /// fixture's decode (bytes allocated, time against the .NET document reader), `-- replay [N]` a stored battle replayed N
 /// times (5 by default) against real time, `-- dog` a quick look at one dog build (bytes allocated, time), `-- walk` the
-/// fastest walking-dogs frame of 20 and of 40 dogs and their ratio.
+/// fastest walking-dogs frame of 20 and of 40 dogs and their ratio,
+/// `-- cancel` the fastest cancelling pass over 800 and over 8,000 entries and their ratio.
 /// </summary>
 public static class Program
 {
@@ -60,6 +61,12 @@ public static class Program
         if (args is ["walk"])
         {
             WalkingDogsBench.RunRatio();
+            return;
+        }
+
+        if (args is ["cancel"])
+        {
+            InvocationCancelBench.RunRatio();
             return;
         }
 
