@@ -3,8 +3,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Microsoft.AspNetCore.Http;
-using Microsoft.AspNetCore.Http.Features;
+using Pawvale.Server.Http;
 
 namespace Pawvale.Server;
 
@@ -85,61 +84,60 @@ internal sealed class ProtocolEndpoint
         }
     }
 
-    public async Task HandleAsync(HttpContext context)
+    public async Task HandleAsync(HttpExchange context)
     {
-        var path = context.Request.Path.Value ?? "/";
+        var path = context.Path;
         if (Sites is { } sites && SiteStandIns.Serves(path))
         {
-            await ServeSiteAsync(context, sites, path).ConfigureAwait(false);
+            ServeSite(context, sites, path);
             return;
         }
 
         var address = AddressOf(path);
         if (address is null)
         {
-            context.Response.StatusCode = StatusCodes.Status404NotFound;
+            context.Status = HttpStatus.NotFound;
             return;
         }
 
-        using var cancel = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, _stopping);
-        if (HttpMethods.IsGet(context.Request.Method) && address == ServerAddress.Down)
+        using var cancel = CancellationTokenSource.CreateLinkedTokenSource(context.Aborted, _stopping);
+        if (context.Method.Equals("GET", StringComparison.OrdinalIgnoreCase) && address == ServerAddress.Down)
         {
             await ServeContentAsync(context, path, cancel.Token).ConfigureAwait(false);
         }
-        else if (HttpMethods.IsPost(context.Request.Method))
+        else if (context.Method.Equals("POST", StringComparison.OrdinalIgnoreCase))
         {
             await ServePostAsync(context, path, address.Value, cancel.Token).ConfigureAwait(false);
         }
         else
         {
-            context.Response.StatusCode = StatusCodes.Status405MethodNotAllowed;
+            context.Status = HttpStatus.MethodNotAllowed;
         }
     }
 
     /// <summary>The outside services' stand-ins; none answers while unset.</summary>
     public SiteStandIns? Sites { get; set; }
 
-    private async Task ServeSiteAsync(HttpContext context, SiteStandIns sites, string path)
+    private void ServeSite(HttpExchange context, SiteStandIns sites, string path)
     {
-        byte[] body;
+        var body = context.Body;
         List<(string Name, string Value)> fields = [];
         List<RecordedPart> parts = [];
         try
         {
-            body = await ReadAllAsync(context.Request.Body, _stopping).ConfigureAwait(false);
-            if (context.Request.ContentType?.StartsWith("application/json", StringComparison.OrdinalIgnoreCase) != true && body.Length > 0)
+            if (context.ContentType?.StartsWith("application/json", StringComparison.OrdinalIgnoreCase) != true && body.Length > 0)
             {
-                (fields, parts) = await FormBodyReader.ReadAsync(context.Request.ContentType, body, _stopping).ConfigureAwait(false);
+                (fields, parts) = FormBodyReader.Read(context.ContentType, body);
             }
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or OperationCanceledException)
+        catch (InvalidDataException)
         {
-            context.Response.StatusCode = StatusCodes.Status400BadRequest;
+            context.Status = HttpStatus.BadRequest;
             return;
         }
 
         var request = Record(context, path, ServerAddress.Site, fields, parts);
-        await WriteAsync(context, Encoding.UTF8.GetBytes(sites.Answer(request, body)), JsonContentType, false, _stopping).ConfigureAwait(false);
+        Send(context, Encoding.UTF8.GetBytes(sites.Answer(request, body)), JsonContentType, false);
     }
 
     private static ServerAddress? AddressOf(string path)
@@ -154,19 +152,17 @@ internal sealed class ProtocolEndpoint
             : null;
     }
 
-    private async Task ServePostAsync(HttpContext context, string path, ServerAddress address, CancellationToken cancel)
+    private async Task ServePostAsync(HttpExchange context, string path, ServerAddress address, CancellationToken cancel)
     {
-        byte[] body;
         List<(string Name, string Value)> fields;
         List<RecordedPart> parts;
         try
         {
-            body = await ReadAllAsync(context.Request.Body, cancel).ConfigureAwait(false);
-            (fields, parts) = await FormBodyReader.ReadAsync(context.Request.ContentType, body, cancel).ConfigureAwait(false);
+            (fields, parts) = FormBodyReader.Read(context.ContentType, context.Body);
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or OperationCanceledException)
+        catch (InvalidDataException)
         {
-            context.Response.StatusCode = StatusCodes.Status400BadRequest;
+            context.Status = HttpStatus.BadRequest;
             return;
         }
 
@@ -184,7 +180,7 @@ internal sealed class ProtocolEndpoint
         var gzip = scripted?.Gzip ?? (module.Gzip || _options.GzipReplies);
         if (reply is null)
         {
-            context.Response.StatusCode = StatusCodes.Status500InternalServerError;
+            context.Status = HttpStatus.InternalServerError;
             return;
         }
 
@@ -200,23 +196,21 @@ internal sealed class ProtocolEndpoint
         {
             if (scripted?.Headers?.ContainsKey(name) != true)
             {
-                context.Response.Headers[name] = value;
+                context.ResponseHeaders[name] = value;
             }
         }
 
-        await WriteAsync(context, Encoding.UTF8.GetBytes(reply.ToJsonString(JsonOptions)), JsonContentType, gzip, cancel)
-            .ConfigureAwait(false);
+        Send(context, Encoding.UTF8.GetBytes(reply.ToJsonString(JsonOptions)), JsonContentType, gzip);
     }
 
-    private async Task ServeContentAsync(HttpContext context, string path, CancellationToken cancel)
+    private async Task ServeContentAsync(HttpExchange context, string path, CancellationToken cancel)
     {
         Record(context, path, ServerAddress.Down, [], []);
         var relative = path.Length > "/down/".Length ? path["/down/".Length..] : string.Empty;
-        var rawTarget = context.Features.Get<IHttpRequestFeature>()?.RawTarget ?? path;
-        var rawPath = rawTarget.Split('?', 2)[0];
+        var rawPath = context.RawTarget.Split('?', 2)[0];
         if (!ContentFiles.IsSafe(relative) || IsUnsafeRaw(rawPath))
         {
-            context.Response.StatusCode = StatusCodes.Status404NotFound;
+            context.Status = HttpStatus.NotFound;
             return;
         }
 
@@ -230,19 +224,19 @@ internal sealed class ProtocolEndpoint
         // A picture frame's photo is kept with the player that uploaded it.
         if (_state.Pictures.TryGetValue(relative, out var picture))
         {
-            await WriteAsync(context, picture.Data, ContentFiles.ContentType(relative), scripted?.Gzip == true, cancel).ConfigureAwait(false);
+            Send(context, picture.Data, ContentFiles.ContentType(relative), scripted?.Gzip == true);
             return;
         }
 
         var file = _content.Resolve(relative);
         if (file is null)
         {
-            context.Response.StatusCode = StatusCodes.Status404NotFound;
+            context.Status = HttpStatus.NotFound;
             return;
         }
 
         var bytes = await File.ReadAllBytesAsync(file, cancel).ConfigureAwait(false);
-        await WriteAsync(context, bytes, ContentFiles.ContentType(file), scripted?.Gzip == true, cancel).ConfigureAwait(false);
+        Send(context, bytes, ContentFiles.ContentType(file), scripted?.Gzip == true);
     }
 
     /// <summary>Dot segments and backslashes, also percent-encoded, before the framework normalised the path.</summary>
@@ -257,7 +251,7 @@ internal sealed class ProtocolEndpoint
     /// (or the file) is still to answer.
     /// </summary>
     private async Task<bool> AnswerScriptedAsync(
-        HttpContext context, ScriptedReply scripted, string contentType, bool gzip, CancellationToken cancel)
+        HttpExchange context, ScriptedReply scripted, string contentType, bool gzip, CancellationToken cancel)
     {
         if (!await PrepareAsync(context, scripted, cancel).ConfigureAwait(false))
         {
@@ -265,12 +259,12 @@ internal sealed class ProtocolEndpoint
         }
 
         var body = FixedBody(scripted);
-        if (body is null && (scripted.Status ?? StatusCodes.Status200OK) == StatusCodes.Status200OK)
+        if (body is null && (scripted.Status ?? HttpStatus.Ok) == HttpStatus.Ok)
         {
             return false;
         }
 
-        await WriteAsync(context, body ?? [], contentType, gzip && body is not null, cancel).ConfigureAwait(false);
+        Send(context, body ?? [], contentType, gzip && body is not null);
         return true;
     }
 
@@ -278,7 +272,7 @@ internal sealed class ProtocolEndpoint
     public int Holding => _held.Values.Count(stillHeld => stillHeld());
 
     /// <summary>Waits for a release, hangs or drops as scripted, and sets status and headers; false when nothing more is to be sent.</summary>
-    private async Task<bool> PrepareAsync(HttpContext context, ScriptedReply scripted, CancellationToken cancel)
+    private async Task<bool> PrepareAsync(HttpExchange context, ScriptedReply scripted, CancellationToken cancel)
     {
         var heldId = Interlocked.Increment(ref _nextHeld);
         if (scripted.Hang)
@@ -318,10 +312,10 @@ internal sealed class ProtocolEndpoint
             return false;
         }
 
-        context.Response.StatusCode = scripted.Status ?? StatusCodes.Status200OK;
+        context.Status = scripted.Status ?? HttpStatus.Ok;
         foreach (var (name, value) in scripted.Headers ?? new Dictionary<string, string>())
         {
-            context.Response.Headers[name] = value;
+            context.ResponseHeaders[name] = value;
         }
 
         return true;
@@ -425,24 +419,18 @@ internal sealed class ProtocolEndpoint
     }
 
     private RecordedRequest Record(
-        HttpContext context, string path, ServerAddress address, List<(string Name, string Value)> fields, List<RecordedPart> parts)
+        HttpExchange context, string path, ServerAddress address, List<(string Name, string Value)> fields, List<RecordedPart> parts)
     {
-        var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
-        foreach (var (name, values) in context.Request.Headers)
-        {
-            headers[name] = values.ToString();
-        }
-
         var request = new RecordedRequest
         {
             Time = Now(),
-            Method = context.Request.Method,
+            Method = context.Method,
             Path = path,
             Address = address,
-            Headers = headers,
+            Headers = context.RequestHeaders,
             Fields = fields,
             Parts = parts,
-            Query = context.Request.QueryString.Value ?? string.Empty,
+            Query = context.Query,
         };
         lock (_requestGate)
         {
@@ -462,35 +450,19 @@ internal sealed class ProtocolEndpoint
 
     private DateTime Now() => _options.Clock.GetLocalNow().DateTime;
 
-    private static async Task WriteAsync(HttpContext context, byte[] body, string contentType, bool gzip, CancellationToken cancel)
+    private static void Send(HttpExchange context, byte[] body, string contentType, bool gzip)
     {
         if (gzip)
         {
             using var packed = new MemoryStream();
-            await using (var zip = new GZipStream(packed, CompressionLevel.Fastest, leaveOpen: true))
+            using (var zip = new GZipStream(packed, CompressionLevel.Fastest, leaveOpen: true))
             {
-                await zip.WriteAsync(body, cancel).ConfigureAwait(false);
+                zip.Write(body);
             }
 
             body = packed.ToArray();
         }
 
-        context.Response.ContentType = contentType;
-        context.Response.ContentLength = body.Length;
-        try
-        {
-            await context.Response.Body.WriteAsync(body, cancel).ConfigureAwait(false);
-        }
-        catch (OperationCanceledException)
-        {
-            context.Abort();
-        }
-    }
-
-    private static async Task<byte[]> ReadAllAsync(Stream body, CancellationToken cancel)
-    {
-        using var buffer = new MemoryStream();
-        await body.CopyToAsync(buffer, cancel).ConfigureAwait(false);
-        return buffer.ToArray();
+        context.Send(body, contentType);
     }
 }
