@@ -117,14 +117,20 @@ internal sealed class HttpConnection
         {
             await _server.Handle(exchange).ConfigureAwait(false);
         }
+        catch (OperationCanceledException)
+        {
+            // The client went away or the server stops: nobody waits for a reply.
+            return false;
+        }
         catch (Exception e)
         {
-            if (!exchange.IsAborted)
+            if (exchange.IsAborted)
             {
-                _server.Log?.Invoke("[LocalGameServer] " + head.Method + " " + head.Path + " failed: " + e.GetType().Name + ": " + e.Message);
-                exchange.Fail(HttpStatus.InternalServerError);
-                keepAlive = false;
+                return false;
             }
+
+            Fail(exchange, head, e.GetType().Name + ": " + e.Message);
+            keepAlive = false;
         }
 
         if (exchange.IsAborted)
@@ -132,9 +138,23 @@ internal sealed class HttpConnection
             return false;
         }
 
+        if (exchange.ResponseHeaders.Any(header => !IsHeaderName(header.Key) || !IsHeaderText(header.Value)))
+        {
+            // A header that would break the reply's framing is the handler's fault, never something to send.
+            Fail(exchange, head, "a reply header holds a control or non-ASCII character");
+            keepAlive = false;
+        }
+
         keepAlive &= !_server.IsStopping;
-        await SendAsync(ReplyHead(exchange, keepAlive), exchange.ResponseBody).ConfigureAwait(false);
+        var replyHead = ReplyHead(exchange, keepAlive);
+        await SendAsync(replyHead, exchange.ResponseBody).ConfigureAwait(false);
         return keepAlive;
+    }
+
+    private void Fail(HttpExchange exchange, RequestHead head, string why)
+    {
+        _server.Log?.Invoke("[LocalGameServer] " + head.Method + " " + head.Path + " failed: " + why);
+        exchange.Fail(HttpStatus.InternalServerError);
     }
 
     /// <summary>The request head, or null when the client closed (or the server stopped) before a next request began.</summary>
@@ -347,13 +367,6 @@ internal sealed class HttpConnection
             .Append(HttpStatus.Reason(status)).Append("\r\n");
         foreach (var (name, value) in exchange.ResponseHeaders)
         {
-            if (!IsHeaderText(name) || !IsHeaderText(value))
-            {
-                // A header that would break the reply's framing is a fault of the handler, not something to send.
-                exchange.Fail(HttpStatus.InternalServerError);
-                return ReplyHead(exchange, false);
-            }
-
             if (!name.Equals("Content-Length", StringComparison.OrdinalIgnoreCase)
                 && !name.Equals("Connection", StringComparison.OrdinalIgnoreCase)
                 && !name.Equals("Transfer-Encoding", StringComparison.OrdinalIgnoreCase))
@@ -371,6 +384,9 @@ internal sealed class HttpConnection
         head.Append("\r\n");
         return Encoding.ASCII.GetBytes(head.ToString());
     }
+
+    private static bool IsHeaderName(string name)
+        => name.Length > 0 && IsHeaderText(name) && !name.Contains(':', StringComparison.Ordinal) && !name.Contains(' ', StringComparison.Ordinal);
 
     private static bool IsHeaderText(string text)
     {

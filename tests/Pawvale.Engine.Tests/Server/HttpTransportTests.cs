@@ -163,16 +163,21 @@ public sealed class HttpTransportTests : IAsyncLifetime
         Assert.Equal(clients, Server.Requests.Select(r => r.Get("fp")).Distinct().Count());
     }
 
-    [Fact]
-    public async Task AReplyTheEndpointFailsToBuildIsA500AndTheConnectionStillServes()
+    [Theory]
+    [InlineData("a merge that is not JSON")]
+    [InlineData("a header that would split the reply")]
+    public async Task AReplyTheEndpointFailsToBuildIsA500AndTheServerStillServes(string fault)
     {
-        Server.Script.Once("h", null, ScriptedReply.With("{not json"));
+        Server.Script.Once("h", null, fault.Contains("merge", StringComparison.Ordinal)
+            ? ScriptedReply.With("{not json")
+            : new ScriptedReply { Headers = new Dictionary<string, string> { ["X-Note"] = "a\r\nSet-Cookie: evil=1" } });
         using var http = ServerHttp.NewClient();
 
         using var failed = await ServerHttp.PostFormAsync(http, Server.GameUrl, ("m", "h"));
         var after = await ServerHttp.PostJsonAsync(http, Server.GameUrl, ("m", "h"));
 
         Assert.Equal(HttpStatusCode.InternalServerError, failed.StatusCode);
+        Assert.False(failed.Headers.Contains("Set-Cookie"));
         Assert.NotNull(after["ver"]);
     }
 
