@@ -24,8 +24,11 @@ public abstract class Behaviour : Component
 
     internal bool EnabledCalled { get; set; }
 
-    /// <summary>The first of its invocations that have not ended, chained one to the next, so that cancelling looks at these alone.</summary>
-    internal Invocation? Invocations { get; set; }
+    /// <summary>
+    /// The host's pool slot of the first of its invocations that have not ended, chained one to the next, so that
+    /// cancelling looks at these alone; <see cref="InvocationRunner.None"/> when it has none.
+    /// </summary>
+    internal int FirstInvocation { get; set; } = InvocationRunner.None;
 
     /// <summary>The frame callbacks this behaviour's type overrides; the host calls no other.</summary>
     internal FrameCallbacks Callbacks { get; }

@@ -226,7 +226,7 @@ public sealed class FrameLoopTests : IDisposable
             t.Invoke(nameof(Ticker.Tick), 0.5f);
         }
 
-        // Far more holes than entries: the run list closes them between the invocations.
+        // Far more cancels than entries: each takes the same slot again and moves it to the end of the order.
         for (var k = 0; k < 100; k++)
         {
             a.CancelInvoke(nameof(Ticker.Tick));
@@ -236,6 +236,40 @@ public sealed class FrameLoopTests : IDisposable
         _host.Step(40);
 
         Assert.Equal(["b", "c", "a"], fired);
+    }
+
+    /// <summary>
+    /// a, b and c fire in one frame; a's call cancels, makes or destroys while the frame's pass goes on. Nothing ended
+    /// fires, nothing made during the pass fires before the next frame, and the rest keep their order.
+    /// </summary>
+    [Theory]
+    [InlineData("again self", "a b c | a")]
+    [InlineData("cancel c, again c", "a b | c")]
+    [InlineData("cancel b", "a c |")]
+    [InlineData("cancel self, again self", "a b c | a")]
+    [InlineData("cancel b, again self, again b", "a c | a b")]
+    [InlineData("destroy b", "a c |")]
+    [InlineData("destroy c, again self", "a b | a")]
+    public void WhatAnInvocationEndsOrMakesWhileItsFrameRunsFiresOnlyFromTheNextFrameInTheOrderMade(string acts, string expected)
+    {
+        var fired = new List<string>();
+        var all = new[] { "a", "b", "c" }.Select(n => new Node(n).AddComponent<Actor>()).ToArray();
+        foreach (var t in all)
+        {
+            t.Fired = fired;
+            t.Invoke(nameof(Actor.Act), 0.5f);
+        }
+
+        all[0].Acts = acts.Split(", ").Select(act => act.Split(' ')).Select(w => (w[0], w[1] == "self" ? all[0] : all[w[1][0] - 'a'])).ToList();
+        while (fired.Count == 0)
+        {
+            _host.Step();
+        }
+
+        fired.Add("|");
+        _host.Step(2);
+
+        Assert.Equal(expected, string.Join(' ', fired));
     }
 
     [Theory]
@@ -531,6 +565,36 @@ public sealed class FrameLoopTests : IDisposable
                 yield return null;
                 Steps++;
             }
+        }
+    }
+
+    /// <summary>On its first call, cancels, invokes again at once, or destroys at once the behaviours it is told.</summary>
+    private sealed class Actor : Behaviour
+    {
+        public List<string> Fired { get; set; } = [];
+
+        public List<(string Act, Actor Whom)> Acts { get; set; } = [];
+
+        public void Act()
+        {
+            Fired.Add(Node.Name);
+            foreach (var (act, whom) in Acts)
+            {
+                switch (act)
+                {
+                    case "cancel":
+                        whom.CancelInvoke(nameof(Act));
+                        break;
+                    case "again":
+                        whom.Invoke(nameof(Act), 0f);
+                        break;
+                    default:
+                        Node.DestroyImmediate(whom.Node);
+                        break;
+                }
+            }
+
+            Acts = [];
         }
     }
 
