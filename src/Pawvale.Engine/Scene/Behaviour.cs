@@ -30,6 +30,9 @@ public abstract class Behaviour : Component
     /// </summary>
     internal int FirstInvocation { get; set; } = InvocationRunner.None;
 
+    /// <summary>The newest of its routines in the host's run list, chained to those it started before.</summary>
+    internal Routine? NewestRoutine { get; set; }
+
     /// <summary>The frame callbacks this behaviour's type overrides; the host calls no other.</summary>
     internal FrameCallbacks Callbacks { get; }
 

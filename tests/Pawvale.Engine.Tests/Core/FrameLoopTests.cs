@@ -334,6 +334,29 @@ public sealed class FrameLoopTests : IDisposable
     }
 
     [Fact]
+    public void StoppingAllOfAnOwnersRoutinesAfterSomeEndedReachesEveryOneLeftAndNoOtherOwners()
+    {
+        var a = new Node("a").AddComponent<Recorder>();
+        var b = new Node("b").AddComponent<Recorder>();
+        (a.Log, b.Log) = ([], []);
+        var oldest = a.StartRoutine(Wait(new WaitUntil(() => false)));
+        a.StartRoutine(Wait(new WaitSeconds(0f)));
+        var middle = a.StartRoutine(Wait(new WaitUntil(() => false)));
+        var newest = a.StartRoutine(Wait(new WaitUntil(() => false)));
+        var others = b.StartRoutine(Wait(new WaitUntil(() => false)));
+        _host.Step();
+        a.StopRoutine(newest);
+        _host.Step();
+
+        a.StopAllRoutines();
+        _host.Step();
+
+        Assert.True(oldest.IsDone && middle.IsDone);
+        Assert.False(others.IsDone);
+        Assert.Equal(1, _host.Routines.Count);
+    }
+
+    [Fact]
     public void RepeatingInvocationByNameTicksOnScaledTime()
     {
         var ticker = new Node("t").AddComponent<Ticker>();
