@@ -334,6 +334,36 @@ public sealed class FrameLoopTests : IDisposable
     }
 
     [Fact]
+    public void InvokingFiringAndCancellingOverAndOverAllocatesNothingOnceThePoolHasGrown()
+    {
+        var tickers = Enumerable.Range(0, 50).Select(i => new Node("t" + i).AddComponent<Ticker>()).ToArray();
+        Cycle();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var k = 0; k < 10; k++)
+        {
+            Cycle();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(tickers, t => Assert.Equal(11, t.Onces));
+
+        void Cycle()
+        {
+            foreach (var t in tickers)
+            {
+                t.InvokeRepeating(nameof(Ticker.Tick), 0f, 0.1f);
+                t.Invoke(nameof(Ticker.Once), 0f);
+            }
+
+            _host.Step();
+            foreach (var t in tickers)
+            {
+                t.CancelInvoke(nameof(Ticker.Tick));
+            }
+        }
+    }
+
+    [Fact]
     public void StoppingAllOfAnOwnersRoutinesAfterSomeEndedReachesEveryOneLeftAndNoOtherOwners()
     {
         var a = new Node("a").AddComponent<Recorder>();
