@@ -19,6 +19,9 @@ public sealed class InvocationRunner
     /// <summary>No slot: the end of a chain.</summary>
     internal const int None = -1;
 
+    /// <summary>The chain of a destroyed behaviour: it takes no invocations any more.</summary>
+    private const int Gone = -2;
+
     private const int FirstCapacity = 16;
 
     private readonly Host _host;
@@ -40,8 +43,14 @@ public sealed class InvocationRunner
 
     internal InvocationRunner(Host host) => _host = host;
 
+    /// <summary>Files an invocation at the end of the order; a destroyed behaviour's (from its last callbacks on) is dropped.</summary>
     internal void Add(Behaviour target, string method, float delay, float rate)
     {
+        if (target.FirstInvocation == Gone)
+        {
+            return;
+        }
+
         var due = _host.Time.Elapsed + Math.Max(0f, delay);
         var s = _free;
         if (s != None)
@@ -83,7 +92,7 @@ public sealed class InvocationRunner
     internal void Cancel(Behaviour target, string? method)
     {
         var previous = None;
-        for (var s = target.FirstInvocation; s != None;)
+        for (var s = target.FirstInvocation; s >= 0;)
         {
             ref var e = ref _slots[s];
             var next = e.NextOfOwner;
@@ -109,14 +118,10 @@ public sealed class InvocationRunner
         }
     }
 
+    /// <summary>Whether a matching invocation is to come; a destroyed behaviour's chain is empty, so it has none.</summary>
     internal bool IsInvoking(Behaviour target, string? method)
     {
-        if (target.IsDestroyed)
-        {
-            return false;
-        }
-
-        for (var s = target.FirstInvocation; s != None;)
+        for (var s = target.FirstInvocation; s >= 0;)
         {
             ref readonly var e = ref _slots[s];
             if (Named(e.Method, method))
@@ -132,17 +137,17 @@ public sealed class InvocationRunner
 
     private static bool Named(string? entry, string? method) => method is null || string.Equals(entry, method, StringComparison.Ordinal);
 
-    /// <summary>The behaviour was destroyed: its invocations end.</summary>
+    /// <summary>The behaviour is being destroyed: its invocations end, and it takes none after.</summary>
     internal void OwnerDestroyed(Behaviour owner)
     {
-        for (var s = owner.FirstInvocation; s != None;)
+        for (var s = owner.FirstInvocation; s >= 0;)
         {
             var next = _slots[s].NextOfOwner;
             End(s);
             s = next;
         }
 
-        owner.FirstInvocation = None;
+        owner.FirstInvocation = Gone;
     }
 
     /// <summary>Takes a slot out of its owner's chain, walking that short chain for the slot before it.</summary>
@@ -204,8 +209,8 @@ public sealed class InvocationRunner
     }
 
     /// <summary>
-    /// Fires what is due, in the order the invocations were made; those made meanwhile wait for the next frame. An entry
-    /// not due is not looked past (its owner's destroy ended it already), so a frame walks the entries alone.
+    /// Fires what is due, in the order the invocations were made; those made meanwhile wait for the next frame. A
+    /// destroyed behaviour's invocations left the list with its destroy, so a frame walks the entries alone.
     /// </summary>
     internal void RunFrame()
     {
@@ -226,11 +231,10 @@ public sealed class InvocationRunner
 
                 var target = e.Target!;
                 var method = e.Method!;
-                var destroyed = target.IsDestroyed;
 
                 // Rescheduled or ended before the call, so the method may cancel or restart itself. The pool may
                 // grow during the call and the slot be taken anew: it is not touched after.
-                if (e.Rate > 0f && !destroyed)
+                if (e.Rate > 0f)
                 {
                     e.Due += e.Rate;
                 }
@@ -240,10 +244,7 @@ public sealed class InvocationRunner
                     End(s);
                 }
 
-                if (!destroyed)
-                {
-                    Messages.Call(target, method, null);
-                }
+                Messages.Call(target, method, null);
             }
         }
         finally

@@ -26,7 +26,7 @@ public abstract class Behaviour : Component
 
     /// <summary>
     /// The host's pool slot of the first of its invocations that have not ended, chained one to the next, so that
-    /// cancelling looks at these alone; <see cref="InvocationRunner.None"/> when it has none.
+    /// cancelling looks at these alone; negative when it has none.
     /// </summary>
     internal int FirstInvocation { get; set; } = InvocationRunner.None;
 

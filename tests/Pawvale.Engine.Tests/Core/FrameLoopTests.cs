@@ -334,6 +334,27 @@ public sealed class FrameLoopTests : IDisposable
     }
 
     [Fact]
+    public void ADestroyedBehaviourTakesNoInvocationsAndItsSlotsServeOthers()
+    {
+        var gone = new Node("gone").AddComponent<Ticker>();
+        var other = new Node("other").AddComponent<Ticker>();
+        gone.InvokeRepeating(nameof(Ticker.Tick), 0f, 0.1f);
+        Node.DestroyImmediate(gone.Node);
+
+        gone.CancelInvoke();
+        gone.Invoke(nameof(Ticker.Tick), 0f);
+        other.Invoke(nameof(Ticker.Tick), 0f);
+        other.InvokeRepeating(nameof(Ticker.Once), 0f, 0.1f);
+        _host.Step(31);
+
+        Assert.False(gone.IsInvoking());
+        Assert.Equal(0, gone.Ticks);
+        Assert.Equal(1, other.Ticks);
+        Assert.InRange(other.Onces, 10, 11);
+        Assert.True(other.IsInvoking(nameof(Ticker.Once)));
+    }
+
+    [Fact]
     public void InvokingFiringAndCancellingOverAndOverAllocatesNothingOnceThePoolHasGrown()
     {
         var tickers = Enumerable.Range(0, 50).Select(i => new Node("t" + i).AddComponent<Ticker>()).ToArray();
