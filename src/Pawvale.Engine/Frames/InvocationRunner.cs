@@ -40,6 +40,7 @@ public sealed class InvocationRunner
     // invocation that ends while a method runs moves them on, so the pass never visits a slot that ended or was taken anew.
     private int _passNext = None;
     private int _passLast = None;
+    private bool _running;
 
     internal InvocationRunner(Host host) => _host = host;
 
@@ -214,9 +215,16 @@ public sealed class InvocationRunner
     /// </summary>
     internal void RunFrame()
     {
+        // A frame stepped from inside an invoked method leaves the firing to the pass under way, whose place it would lose.
+        if (_running)
+        {
+            return;
+        }
+
         var now = _host.Time.Elapsed;
         _passNext = _first;
         _passLast = _last;
+        _running = true;
         try
         {
             while (_passNext != None)
@@ -251,6 +259,7 @@ public sealed class InvocationRunner
         {
             _passNext = None;
             _passLast = None;
+            _running = false;
         }
     }
 }

@@ -250,6 +250,7 @@ public sealed class FrameLoopTests : IDisposable
     [InlineData("cancel b, again self, again b", "a c | a b")]
     [InlineData("destroy b", "a c |")]
     [InlineData("destroy c, again self", "a b | a")]
+    [InlineData("step self, cancel c", "a b |")]
     public void WhatAnInvocationEndsOrMakesWhileItsFrameRunsFiresOnlyFromTheNextFrameInTheOrderMade(string acts, string expected)
     {
         var fired = new List<string>();
@@ -642,7 +643,7 @@ public sealed class FrameLoopTests : IDisposable
         }
     }
 
-    /// <summary>On its first call, cancels, invokes again at once, or destroys at once the behaviours it is told.</summary>
+    /// <summary>On its first call, cancels, invokes again at once, or destroys at once the behaviours it is told, or steps a frame.</summary>
     private sealed class Actor : Behaviour
     {
         public List<string> Fired { get; set; } = [];
@@ -661,6 +662,9 @@ public sealed class FrameLoopTests : IDisposable
                         break;
                     case "again":
                         whom.Invoke(nameof(Act), 0f);
+                        break;
+                    case "step":
+                        Host.Step();
                         break;
                     default:
                         Node.DestroyImmediate(whom.Node);
