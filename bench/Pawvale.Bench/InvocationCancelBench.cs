@@ -36,33 +36,54 @@ public class InvocationCancelBench
     [GlobalCleanup]
     public void Cleanup() => _host?.Dispose();
 
-    /// <summary>The fastest cancelling pass of each count over several rounds, and their ratio.</summary>
+    /// <summary>
+    /// The fastest cancelling pass of each count, and their ratio; beside it the same for <see cref="Walk"/>, the floor
+    /// that the behaviours' own memory sets (at 800 they sit in a core's cache, at 8,000 they do not). The counts take
+    /// turns, each with a scene of its own, so that a burst of other work on a shared machine cannot weigh on one alone.
+    /// </summary>
     public static void RunRatio()
     {
+        const int Turns = 8;
         const int Rounds = 40;
-        var best = new Dictionary<int, double> { [800] = double.MaxValue, [8000] = double.MaxValue };
-        foreach (var count in best.Keys.ToArray())
+        int[] counts = [800, 8000];
+        var cancel = counts.ToDictionary(c => c, _ => double.MaxValue);
+        var walk = counts.ToDictionary(c => c, _ => double.MaxValue);
+        for (var turn = 0; turn < Turns; turn++)
         {
-            var bench = new InvocationCancelBench { Count = count };
-            bench.Setup();
-            var passes = 80000 / count;
-            for (var round = 0; round < Rounds; round++)
+            foreach (var count in counts)
             {
-                var wall = System.Diagnostics.Stopwatch.StartNew();
-                for (var p = 0; p < passes; p++)
-                {
-                    bench.CancelAll();
-                }
-
-                best[count] = Math.Min(best[count], wall.Elapsed.TotalMicroseconds / passes);
+                var bench = new InvocationCancelBench { Count = count };
+                bench.Setup();
+                cancel[count] = Math.Min(cancel[count], Fastest(count, Rounds, bench.CancelAll));
+                walk[count] = Math.Min(walk[count], Fastest(count, Rounds, bench.Walk));
+                bench.Cleanup();
+                Host.Reset();
             }
-
-            bench.Cleanup();
-            Host.Reset();
         }
 
         Console.WriteLine(System.FormattableString.Invariant(
-            $"cancelling, fastest of {Rounds} rounds: 800 entries {best[800]:F1} us, 8000 entries {best[8000]:F1} us: {best[8000] / best[800]:F2}x"));
+            $"cancelling, fastest of {Turns} x {Rounds} rounds: 800 entries {cancel[800]:F1} us, 8000 entries {cancel[8000]:F1} us: {cancel[8000] / cancel[800]:F2}x"));
+        Console.WriteLine(System.FormattableString.Invariant(
+            $"walking the behaviours alone: 800 {walk[800]:F2} us, 8000 {walk[8000]:F2} us: {walk[8000] / walk[800]:F2}x"));
+    }
+
+    /// <summary>The fastest of some rounds of passes, in microseconds a pass; every round does 80,000 entries' work.</summary>
+    private static double Fastest(int count, int rounds, Func<int> pass)
+    {
+        var passes = 80000 / count;
+        var best = double.MaxValue;
+        for (var round = 0; round < rounds; round++)
+        {
+            var wall = System.Diagnostics.Stopwatch.StartNew();
+            for (var p = 0; p < passes; p++)
+            {
+                pass();
+            }
+
+            best = Math.Min(best, wall.Elapsed.TotalMicroseconds / passes);
+        }
+
+        return best;
     }
 
     [Benchmark]
@@ -78,5 +99,18 @@ public class InvocationCancelBench
         }
 
         return invoking;
+    }
+
+    /// <summary>Reads one field of each behaviour and does nothing else: what visiting the behaviours costs by itself.</summary>
+    [Benchmark]
+    public int Walk()
+    {
+        var ticks = 0;
+        foreach (var t in _tickers)
+        {
+            ticks += t.Ticks;
+        }
+
+        return ticks;
     }
 }

@@ -2,33 +2,27 @@ using Pawvale.Engine.Scene;
 
 namespace Pawvale.Engine.Frames;
 
-/// <summary>One invocation: a method of a behaviour called by name when due, once or at a rate (scaled seconds).</summary>
-internal sealed class Invocation(Behaviour target, string method, double due, float rate)
+/// <summary>
+/// One invocation, a slot of the runner's pool: a method of a behaviour called by name when due, once or at a rate
+/// (scaled seconds). Slots refer to one another by index, so that an owner's invocations sit beside its neighbours'.
+/// </summary>
+internal struct Invocation
 {
-    public Behaviour Target { get; private set; } = target;
-
-    public string Method { get; private set; } = method;
+    public Behaviour? Target;
+    public string? Method;
 
     /// <summary>Scaled seconds since the host started at which it fires next.</summary>
-    public double Due { get; set; } = due;
+    public double Due;
 
     /// <summary>Scaled seconds between repeats; 0 or below for a one-shot.</summary>
-    public float Rate { get; private set; } = rate;
+    public float Rate;
 
-    public bool Ended { get; set; }
+    /// <summary>The slot of the next invocation of the same owner, or <see cref="InvocationRunner.None"/>.</summary>
+    public int NextOfOwner;
 
-    /// <summary>Whether it is in its owner's chain of invocations.</summary>
-    public bool Filed { get; set; }
+    /// <summary>The slot made before it in the run list.</summary>
+    public int Previous;
 
-    /// <summary>Its place in the runner's run list.</summary>
-    public int Place { get; set; }
-
-    /// <summary>The next invocation of the same owner.</summary>
-    public Invocation? NextOfOwner { get; set; }
-
-    public Invocation Reuse(Behaviour target, string method, double due, float rate)
-    {
-        (Target, Method, Due, Rate, Ended) = (target, method, due, rate, false);
-        return this;
-    }
+    /// <summary>The slot made after it in the run list; for a free slot, the next free one.</summary>
+    public int Next;
 }

@@ -7,220 +7,259 @@ namespace Pawvale.Engine.Frames;
 /// its behaviour, not to the node's active flag: it fires while the node is hidden or the behaviour is disabled, and
 /// ends when it is cancelled, when a one-shot has fired, or when its behaviour is destroyed. Each behaviour's
 /// invocations are also chained from it, so that cancelling and asking by name look at that behaviour's alone (a few,
-/// matched by name), never at the whole host's. A cancelled entry leaves its place in the run list at once (a hole,
-/// closed by the next pass, or by an invocation outside a pass once the holes outnumber the entries) and is ready for the next
-/// invocation, so cancelling and invoking again touch the same entry and the run list does not grow with them.
+/// matched by name), never at the whole host's.
+/// Invocations are slots of one pool that name one another by index. The run list chains them in the order made; an
+/// invocation that ends leaves it at once, touching only the slots made just before and after it, so the list never
+/// holds ended entries and never needs closing. An ended slot is the first taken by the next invocation, so cancelling
+/// and invoking again touch the same slot, beside those of the behaviours made with it, and allocate nothing once the
+/// pool has grown.
 /// </summary>
 public sealed class InvocationRunner
 {
+    /// <summary>No slot: the end of a chain.</summary>
+    internal const int None = -1;
+
+    /// <summary>The chain of a destroyed behaviour: it takes no invocations any more.</summary>
+    private const int Gone = -2;
+
+    private const int FirstCapacity = 16;
+
     private readonly Host _host;
-    // In the order made; a cancelled entry leaves a hole (null) until the next pass closes it. Each entry knows its place.
-    private readonly List<Invocation?> _entries = [];
 
-    // Ended entries are kept for new invocations, so that invoking and cancelling over and over allocates nothing.
-    private readonly Stack<Invocation> _free = new();
-    private const int MinHolesToClose = 32;
-    private const int HolesPerEntryToClose = 4;
+    private Invocation[] _slots = new Invocation[FirstCapacity];
+    private int _slotCount;
 
-    private bool _anyEnded;
+    // The run list, oldest first.
+    private int _first = None;
+    private int _last = None;
+
+    // Ended slots, chained by Next, the last ended first.
+    private int _free = None;
+
+    // During a pass: the slot it visits next, and the last made before the pass began (where the pass stops). An
+    // invocation that ends while a method runs moves them on, so the pass never visits a slot that ended or was taken anew.
+    private int _passNext = None;
+    private int _passLast = None;
     private bool _running;
-    private int _holes;
 
     internal InvocationRunner(Host host) => _host = host;
 
+    /// <summary>Files an invocation at the end of the order; a destroyed behaviour's (from its last callbacks on) is dropped.</summary>
     internal void Add(Behaviour target, string method, float delay, float rate)
     {
-        // Outside a pass, holes that outnumber the entries some times over are closed here (not while an owner's chain
-        // is walked): closing touches every entry, so it is done seldom.
-        if (_holes >= MinHolesToClose && _holes > HolesPerEntryToClose * (_entries.Count - _holes) && !_running)
+        if (target.FirstInvocation == Gone)
         {
-            DropEnded();
+            return;
         }
 
         var due = _host.Time.Elapsed + Math.Max(0f, delay);
-        var entry = _free.TryPop(out var kept) ? kept.Reuse(target, method, due, rate) : new Invocation(target, method, due, rate);
-        entry.Place = _entries.Count;
-        _entries.Add(entry);
-        entry.NextOfOwner = target.Invocations;
-        target.Invocations = entry;
-        entry.Filed = true;
+        var s = _free;
+        if (s != None)
+        {
+            _free = _slots[s].Next;
+        }
+        else
+        {
+            if (_slotCount == _slots.Length)
+            {
+                Array.Resize(ref _slots, _slots.Length * 2);
+            }
+
+            s = _slotCount++;
+        }
+
+        ref var e = ref _slots[s];
+        e.Target = target;
+        e.Method = method;
+        e.Due = due;
+        e.Rate = rate;
+        e.NextOfOwner = target.FirstInvocation;
+        target.FirstInvocation = s;
+        e.Previous = _last;
+        e.Next = None;
+        if (_last == None)
+        {
+            _first = s;
+        }
+        else
+        {
+            _slots[_last].Next = s;
+        }
+
+        _last = s;
     }
 
-    /// <summary>Ends the matching invocations at once (they leave the run list on the next pass).</summary>
+    /// <summary>Ends the matching invocations at once.</summary>
     internal void Cancel(Behaviour target, string? method)
     {
-        Invocation? previous = null;
-        for (var e = target.Invocations; e is not null;)
+        var previous = None;
+        for (var s = target.FirstInvocation; s >= 0;)
         {
+            ref var e = ref _slots[s];
             var next = e.NextOfOwner;
-            if (Named(e, method))
+            if (Named(e.Method, method))
             {
-                Unfile(target, previous, e);
-                Free(e);
+                if (previous == None)
+                {
+                    target.FirstInvocation = next;
+                }
+                else
+                {
+                    _slots[previous].NextOfOwner = next;
+                }
+
+                End(s);
             }
             else
             {
-                previous = e;
+                previous = s;
             }
 
-            e = next;
+            s = next;
         }
     }
 
+    /// <summary>Whether a matching invocation is to come; a destroyed behaviour's chain is empty, so it has none.</summary>
     internal bool IsInvoking(Behaviour target, string? method)
     {
-        if (target.IsDestroyed)
+        for (var s = target.FirstInvocation; s >= 0;)
         {
-            return false;
-        }
-
-        for (var e = target.Invocations; e is not null; e = e.NextOfOwner)
-        {
-            if (!e.Ended && Named(e, method))
+            ref readonly var e = ref _slots[s];
+            if (Named(e.Method, method))
             {
                 return true;
             }
+
+            s = e.NextOfOwner;
         }
 
         return false;
     }
 
-    private static bool Named(Invocation e, string? method) => method is null || string.Equals(e.Method, method, StringComparison.Ordinal);
+    private static bool Named(string? entry, string? method) => method is null || string.Equals(entry, method, StringComparison.Ordinal);
 
-    /// <summary>The behaviour was destroyed: its invocations end (they leave the run list on the next pass).</summary>
+    /// <summary>The behaviour is being destroyed: its invocations end, and it takes none after.</summary>
     internal void OwnerDestroyed(Behaviour owner)
     {
-        for (var e = owner.Invocations; e is not null;)
+        for (var s = owner.FirstInvocation; s >= 0;)
         {
-            var next = e.NextOfOwner;
-            e.Filed = false;
-            e.NextOfOwner = null;
-            Free(e);
-            e = next;
+            var next = _slots[s].NextOfOwner;
+            End(s);
+            s = next;
         }
 
-        owner.Invocations = null;
+        owner.FirstInvocation = Gone;
     }
 
-    /// <summary>Ends an entry taken out of its owner's chain: its place in the run list becomes a hole and the entry is free for reuse.</summary>
-    private void Free(Invocation e)
+    /// <summary>Takes a slot out of its owner's chain, walking that short chain for the slot before it.</summary>
+    private void Unfile(Behaviour owner, int s)
     {
-        e.Ended = true;
-        _entries[e.Place] = null;
-        _anyEnded = true;
-        _free.Push(e);
-        _holes++;
-    }
-
-    /// <summary>Takes an entry out of its owner's chain, given the entry before it (null: it is the first).</summary>
-    private static void Unfile(Behaviour owner, Invocation? previous, Invocation e)
-    {
-        if (previous is null)
+        var next = _slots[s].NextOfOwner;
+        if (owner.FirstInvocation == s)
         {
-            owner.Invocations = e.NextOfOwner;
+            owner.FirstInvocation = next;
+            return;
+        }
+
+        var x = owner.FirstInvocation;
+        while (_slots[x].NextOfOwner != s)
+        {
+            x = _slots[x].NextOfOwner;
+        }
+
+        _slots[x].NextOfOwner = next;
+    }
+
+    /// <summary>Ends a slot already out of its owner's chain: it leaves the run list and is free for the next invocation.</summary>
+    private void End(int s)
+    {
+        ref var e = ref _slots[s];
+        if (s == _passNext)
+        {
+            _passNext = s == _passLast ? None : e.Next;
+        }
+
+        if (s == _passLast)
+        {
+            _passLast = e.Previous;
+        }
+
+        if (e.Previous == None)
+        {
+            _first = e.Next;
         }
         else
         {
-            previous.NextOfOwner = e.NextOfOwner;
+            _slots[e.Previous].Next = e.Next;
         }
 
-        e.NextOfOwner = null;
-        e.Filed = false;
+        if (e.Next == None)
+        {
+            _last = e.Previous;
+        }
+        else
+        {
+            _slots[e.Next].Previous = e.Previous;
+        }
+
+        // A free slot holds no behaviour, so a destroyed one is not kept alive by it.
+        e.Target = null;
+        e.Method = null;
+        e.Next = _free;
+        _free = s;
     }
 
     /// <summary>
-    /// Fires what is due, in the order the invocations were made; those made meanwhile wait for the next frame. An entry
-    /// not due is not looked past (its owner's destroy ended it already), so a frame walks the entries alone.
+    /// Fires what is due, in the order the invocations were made; those made meanwhile wait for the next frame. A
+    /// destroyed behaviour's invocations left the list with its destroy, so a frame walks the entries alone.
     /// </summary>
     internal void RunFrame()
     {
+        // A frame stepped from inside an invoked method leaves the firing to the pass under way, whose place it would lose.
+        if (_running)
+        {
+            return;
+        }
+
+        var now = _host.Time.Elapsed;
+        _passNext = _first;
+        _passLast = _last;
         _running = true;
         try
         {
-            FireDue();
+            while (_passNext != None)
+            {
+                var s = _passNext;
+                ref var e = ref _slots[s];
+                _passNext = s == _passLast ? None : e.Next;
+                if (e.Due > now)
+                {
+                    continue;
+                }
+
+                var target = e.Target!;
+                var method = e.Method!;
+
+                // Rescheduled or ended before the call, so the method may cancel or restart itself. The pool may
+                // grow during the call and the slot be taken anew: it is not touched after.
+                if (e.Rate > 0f)
+                {
+                    e.Due += e.Rate;
+                }
+                else
+                {
+                    Unfile(target, s);
+                    End(s);
+                }
+
+                Messages.Call(target, method, null);
+            }
         }
         finally
         {
+            _passNext = None;
+            _passLast = None;
             _running = false;
         }
-
-        if (_anyEnded)
-        {
-            _anyEnded = false;
-            DropEnded();
-        }
-    }
-
-    private void FireDue()
-    {
-        var now = _host.Time.Elapsed;
-        var count = _entries.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var e = _entries[i];
-            if (e is null || e.Ended || e.Due > now)
-            {
-                continue;
-            }
-
-            if (e.Target.IsDestroyed)
-            {
-                e.Ended = true;
-                _anyEnded = true;
-                continue;
-            }
-
-            // Rescheduled or ended before the call, so the method may cancel or restart itself.
-            if (e.Rate > 0f)
-            {
-                e.Due += e.Rate;
-            }
-            else
-            {
-                e.Ended = true;
-                _anyEnded = true;
-            }
-
-            Messages.Call(e.Target, e.Method, null);
-        }
-    }
-
-    /// <summary>Closes the holes of the run list and takes the entries that ended by firing out of it and out of their owners' chains.</summary>
-    private void DropEnded()
-    {
-        var kept = 0;
-        for (var i = 0; i < _entries.Count; i++)
-        {
-            var e = _entries[i];
-            if (e is null)
-            {
-                continue;
-            }
-
-            if (!e.Ended)
-            {
-                e.Place = kept;
-                _entries[kept++] = e;
-                continue;
-            }
-
-            // Cancelled entries left holes; what ended here is a one-shot that fired (or one whose behaviour was found
-            // destroyed), which may still be in its owner's chain (a short chain).
-            if (e.Filed)
-            {
-                Invocation? previous = null;
-                for (var x = e.Target.Invocations; x is not null && !ReferenceEquals(x, e); x = x.NextOfOwner)
-                {
-                    previous = x;
-                }
-
-                Unfile(e.Target, previous, e);
-            }
-
-            _free.Push(e);
-        }
-
-        _entries.RemoveRange(kept, _entries.Count - kept);
-        _holes = 0;
     }
 }

@@ -27,6 +27,12 @@ public sealed class Routine : IWait
 
     bool IWait.KeepWaiting => !IsDone;
 
+    /// <summary>While it is in the run list: the routine its owner started next after it (null: it is the newest).</summary>
+    internal Routine? NewerOfOwner { get; set; }
+
+    /// <summary>While it is in the run list: the routine its owner started last before it.</summary>
+    internal Routine? OlderOfOwner { get; set; }
+
     /// <summary>Running when its owner was last turned off; it ends when the owner is turned on again.</summary>
     internal bool BegunBeforeHide { get; set; }
 

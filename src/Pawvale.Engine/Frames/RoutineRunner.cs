@@ -7,13 +7,13 @@ namespace Pawvale.Engine.Frames;
 /// <summary>
 /// Runs the routines of one host: once a frame after Update, and end-of-frame waits after the GUI pass. A routine
 /// belongs to its behaviour, not to the node's active flag (the rule is in the <see cref="Host"/> summary). Each
-/// owner's routines are also filed under it, so that stopping them looks at those alone.
+/// owner's routines are also chained from it, so that stopping them, and hiding or showing it, look at those alone,
+/// and filing them allocates nothing.
 /// </summary>
 public sealed class RoutineRunner
 {
     private readonly Host _host;
     private readonly List<Routine> _routines = [];
-    private readonly Dictionary<Behaviour, List<Routine>> _byOwner = new(ReferenceEqualityComparer.Instance);
 
     internal RoutineRunner(Host host) => _host = host;
 
@@ -44,13 +44,13 @@ public sealed class RoutineRunner
         _routines.Add(r);
         if (owner is not null)
         {
-            if (!_byOwner.TryGetValue(owner, out var own))
+            r.OlderOfOwner = owner.NewestRoutine;
+            if (owner.NewestRoutine is { } older)
             {
-                own = [];
-                _byOwner[owner] = own;
+                older.NewerOfOwner = r;
             }
 
-            own.Add(r);
+            owner.NewestRoutine = r;
         }
 
         Step(r);
@@ -59,38 +59,29 @@ public sealed class RoutineRunner
 
     internal void StopAll(Behaviour owner)
     {
-        if (_byOwner.TryGetValue(owner, out var own))
+        for (var r = owner.NewestRoutine; r is not null; r = r.OlderOfOwner)
         {
-            foreach (var r in own)
-            {
-                r.Stop();
-            }
+            r.Stop();
         }
     }
 
     /// <summary>The owner was turned off: the routines it runs now are those begun before the hide.</summary>
     internal void OwnerTurnedOff(Behaviour owner)
     {
-        if (_byOwner.TryGetValue(owner, out var own))
+        for (var r = owner.NewestRoutine; r is not null; r = r.OlderOfOwner)
         {
-            foreach (var r in own)
-            {
-                r.BegunBeforeHide = true;
-            }
+            r.BegunBeforeHide = true;
         }
     }
 
     /// <summary>The owner is turned on again: the routines it began before it was turned off end.</summary>
     internal void OwnerTurningOn(Behaviour owner)
     {
-        if (_byOwner.TryGetValue(owner, out var own))
+        for (var r = owner.NewestRoutine; r is not null; r = r.OlderOfOwner)
         {
-            foreach (var r in own)
+            if (r.BegunBeforeHide)
             {
-                if (r.BegunBeforeHide)
-                {
-                    r.Stop();
-                }
+                r.Stop();
             }
         }
     }
@@ -132,7 +123,7 @@ public sealed class RoutineRunner
         }
     }
 
-    /// <summary>Takes the routines that ended out of the run list and out of their owners' lists.</summary>
+    /// <summary>Takes the routines that ended out of the run list and out of their owners' chains.</summary>
     private void DropEnded()
     {
         var kept = 0;
@@ -145,17 +136,32 @@ public sealed class RoutineRunner
                 continue;
             }
 
-            if (r.Owner is { } owner && _byOwner.TryGetValue(owner, out var own))
+            if (r.Owner is { } owner)
             {
-                own.Remove(r);
-                if (own.Count == 0)
-                {
-                    _byOwner.Remove(owner);
-                }
+                Unfile(owner, r);
             }
         }
 
         _routines.RemoveRange(kept, _routines.Count - kept);
+    }
+
+    private static void Unfile(Behaviour owner, Routine r)
+    {
+        if (r.NewerOfOwner is { } newer)
+        {
+            newer.OlderOfOwner = r.OlderOfOwner;
+        }
+        else
+        {
+            owner.NewestRoutine = r.OlderOfOwner;
+        }
+
+        if (r.OlderOfOwner is { } older)
+        {
+            older.NewerOfOwner = r.NewerOfOwner;
+        }
+
+        (r.NewerOfOwner, r.OlderOfOwner) = (null, null);
     }
 
     private bool Due(Routine r) => r.Waiting switch

@@ -24,8 +24,14 @@ public abstract class Behaviour : Component
 
     internal bool EnabledCalled { get; set; }
 
-    /// <summary>The first of its invocations that have not ended, chained one to the next, so that cancelling looks at these alone.</summary>
-    internal Invocation? Invocations { get; set; }
+    /// <summary>
+    /// The host's pool slot of the first of its invocations that have not ended, chained one to the next, so that
+    /// cancelling looks at these alone; negative when it has none.
+    /// </summary>
+    internal int FirstInvocation { get; set; } = InvocationRunner.None;
+
+    /// <summary>The newest of its routines in the host's run list, chained to those it started before.</summary>
+    internal Routine? NewestRoutine { get; set; }
 
     /// <summary>The frame callbacks this behaviour's type overrides; the host calls no other.</summary>
     internal FrameCallbacks Callbacks { get; }

@@ -386,7 +386,7 @@ public sealed class SceneGraph
                 Guard(b.OnDestroy);
             }
 
-            // Its routines and invocations end with it; the runners drop them on their next pass.
+            // Its invocations end with it at once; its routines end with it and leave on the routine pass.
             _host.Invocations.OwnerDestroyed(b);
             _destroyedBehaviours++;
         }

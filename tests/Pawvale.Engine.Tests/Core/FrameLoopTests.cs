@@ -226,7 +226,7 @@ public sealed class FrameLoopTests : IDisposable
             t.Invoke(nameof(Ticker.Tick), 0.5f);
         }
 
-        // Far more holes than entries: the run list closes them between the invocations.
+        // Far more cancels than entries: each takes the same slot again and moves it to the end of the order.
         for (var k = 0; k < 100; k++)
         {
             a.CancelInvoke(nameof(Ticker.Tick));
@@ -236,6 +236,41 @@ public sealed class FrameLoopTests : IDisposable
         _host.Step(40);
 
         Assert.Equal(["b", "c", "a"], fired);
+    }
+
+    /// <summary>
+    /// a, b and c fire in one frame; a's call cancels, makes or destroys while the frame's pass goes on. Nothing ended
+    /// fires, nothing made during the pass fires before the next frame, and the rest keep their order.
+    /// </summary>
+    [Theory]
+    [InlineData("again self", "a b c | a")]
+    [InlineData("cancel c, again c", "a b | c")]
+    [InlineData("cancel b", "a c |")]
+    [InlineData("cancel self, again self", "a b c | a")]
+    [InlineData("cancel b, again self, again b", "a c | a b")]
+    [InlineData("destroy b", "a c |")]
+    [InlineData("destroy c, again self", "a b | a")]
+    [InlineData("step self, cancel c", "a b |")]
+    public void WhatAnInvocationEndsOrMakesWhileItsFrameRunsFiresOnlyFromTheNextFrameInTheOrderMade(string acts, string expected)
+    {
+        var fired = new List<string>();
+        var all = new[] { "a", "b", "c" }.Select(n => new Node(n).AddComponent<Actor>()).ToArray();
+        foreach (var t in all)
+        {
+            t.Fired = fired;
+            t.Invoke(nameof(Actor.Act), 0.5f);
+        }
+
+        all[0].Acts = acts.Split(", ").Select(act => act.Split(' ')).Select(w => (w[0], w[1] == "self" ? all[0] : all[w[1][0] - 'a'])).ToList();
+        while (fired.Count == 0)
+        {
+            _host.Step();
+        }
+
+        fired.Add("|");
+        _host.Step(2);
+
+        Assert.Equal(expected, string.Join(' ', fired));
     }
 
     [Theory]
@@ -297,6 +332,80 @@ public sealed class FrameLoopTests : IDisposable
         Node.Destroy(owner.Node);
         _host.Step();
         Assert.Equal(0, _host.Routines.Count);
+    }
+
+    [Fact]
+    public void ADestroyedBehaviourTakesNoInvocationsAndItsSlotsServeOthers()
+    {
+        var gone = new Node("gone").AddComponent<Ticker>();
+        var other = new Node("other").AddComponent<Ticker>();
+        gone.InvokeRepeating(nameof(Ticker.Tick), 0f, 0.1f);
+        Node.DestroyImmediate(gone.Node);
+
+        gone.CancelInvoke();
+        gone.Invoke(nameof(Ticker.Tick), 0f);
+        other.Invoke(nameof(Ticker.Tick), 0f);
+        other.InvokeRepeating(nameof(Ticker.Once), 0f, 0.1f);
+        _host.Step(31);
+
+        Assert.False(gone.IsInvoking());
+        Assert.Equal(0, gone.Ticks);
+        Assert.Equal(1, other.Ticks);
+        Assert.InRange(other.Onces, 10, 11);
+        Assert.True(other.IsInvoking(nameof(Ticker.Once)));
+    }
+
+    [Fact]
+    public void InvokingFiringAndCancellingOverAndOverAllocatesNothingOnceThePoolHasGrown()
+    {
+        var tickers = Enumerable.Range(0, 50).Select(i => new Node("t" + i).AddComponent<Ticker>()).ToArray();
+        Cycle();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var k = 0; k < 10; k++)
+        {
+            Cycle();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(tickers, t => Assert.Equal(11, t.Onces));
+
+        void Cycle()
+        {
+            foreach (var t in tickers)
+            {
+                t.InvokeRepeating(nameof(Ticker.Tick), 0f, 0.1f);
+                t.Invoke(nameof(Ticker.Once), 0f);
+            }
+
+            _host.Step();
+            foreach (var t in tickers)
+            {
+                t.CancelInvoke(nameof(Ticker.Tick));
+            }
+        }
+    }
+
+    [Fact]
+    public void StoppingAllOfAnOwnersRoutinesAfterSomeEndedReachesEveryOneLeftAndNoOtherOwners()
+    {
+        var a = new Node("a").AddComponent<Recorder>();
+        var b = new Node("b").AddComponent<Recorder>();
+        (a.Log, b.Log) = ([], []);
+        var oldest = a.StartRoutine(Wait(new WaitUntil(() => false)));
+        a.StartRoutine(Wait(new WaitSeconds(0f)));
+        var middle = a.StartRoutine(Wait(new WaitUntil(() => false)));
+        var newest = a.StartRoutine(Wait(new WaitUntil(() => false)));
+        var others = b.StartRoutine(Wait(new WaitUntil(() => false)));
+        _host.Step();
+        a.StopRoutine(newest);
+        _host.Step();
+
+        a.StopAllRoutines();
+        _host.Step();
+
+        Assert.True(oldest.IsDone && middle.IsDone);
+        Assert.False(others.IsDone);
+        Assert.Equal(1, _host.Routines.Count);
     }
 
     [Fact]
@@ -531,6 +640,39 @@ public sealed class FrameLoopTests : IDisposable
                 yield return null;
                 Steps++;
             }
+        }
+    }
+
+    /// <summary>On its first call, cancels, invokes again at once, or destroys at once the behaviours it is told, or steps a frame.</summary>
+    private sealed class Actor : Behaviour
+    {
+        public List<string> Fired { get; set; } = [];
+
+        public List<(string Act, Actor Whom)> Acts { get; set; } = [];
+
+        public void Act()
+        {
+            Fired.Add(Node.Name);
+            foreach (var (act, whom) in Acts)
+            {
+                switch (act)
+                {
+                    case "cancel":
+                        whom.CancelInvoke(nameof(Act));
+                        break;
+                    case "again":
+                        whom.Invoke(nameof(Act), 0f);
+                        break;
+                    case "step":
+                        Host.Step();
+                        break;
+                    default:
+                        Node.DestroyImmediate(whom.Node);
+                        break;
+                }
+            }
+
+            Acts = [];
         }
     }
 
