@@ -12,8 +12,6 @@ public static class PlayerFile
     /// <summary>Put between the file's name and the time stamp of the copy an unreadable file is kept aside as.</summary>
     public const string UnreadableSuffix = ".unreadable-";
 
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
-
     /// <summary>The players of the file; a fresh state when there is none. A file that does not parse is kept aside and logged.</summary>
     public static PlayerState Load(string path, Action<string>? log)
     {
@@ -24,7 +22,7 @@ public static class PlayerFile
 
         try
         {
-            return JsonSerializer.Deserialize<PlayerState>(File.ReadAllBytes(path), Json) ?? throw new JsonException("empty");
+            return JsonSerializer.Deserialize(File.ReadAllBytes(path), PlayerFileJson.Default.PlayerState) ?? throw new JsonException("empty");
         }
         catch (JsonException e)
         {
@@ -36,7 +34,7 @@ public static class PlayerFile
     }
 
     /// <summary>The players as the file holds them.</summary>
-    public static byte[] Serialize(PlayerState state) => JsonSerializer.SerializeToUtf8Bytes(state, Json);
+    public static byte[] Serialize(PlayerState state) => JsonSerializer.SerializeToUtf8Bytes(state, PlayerFileJson.Default.PlayerState);
 
     /// <summary>Writes the file's bytes through a temporary file and a rename, so a stop never leaves half a file.</summary>
     public static void Write(string path, byte[] bytes)

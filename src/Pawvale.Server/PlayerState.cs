@@ -408,7 +408,7 @@ public sealed class PlayerState
     /// <summary>A hash of each account's password, by account.</summary>
     [JsonInclude]
     [JsonPropertyName("accounts")]
-    private Dictionary<string, string> PasswordHashes { get; init; } = new(StringComparer.Ordinal);
+    internal Dictionary<string, string> PasswordHashes { get; init; } = new(StringComparer.Ordinal);
 
     public DogState? FindDog(int dogId) => Dogs.Find(d => d.DogId == dogId);
 

@@ -112,7 +112,8 @@ public sealed partial class PvpUI : Behaviour
     public BattleRecd? lastRecd;
 
     /// <summary>Item ids are eight hexadecimal digits; only such ids become icon paths.</summary>
-    private static readonly Regex ItemIdForm = new("^[0-9a-fA-F]{8}$", RegexOptions.CultureInvariant);
+    [GeneratedRegex("^[0-9a-fA-F]{8}$", RegexOptions.CultureInvariant)]
+    private static partial Regex ItemIdForm();
 
     /// <summary>What one award icon stands for: an equipment or other item id, or a won dog's record.</summary>
     public sealed class awardData(int type, object? data)
@@ -353,7 +354,7 @@ public sealed partial class PvpUI : Behaviour
             var slot = IconTexs[k];
             var id = recd.awards[k];
             Show(slot, shift);
-            if (!ItemIdForm.IsMatch(id ?? string.Empty))
+            if (!ItemIdForm().IsMatch(id ?? string.Empty))
             {
                 Debug.LogWarning("[PvpUI.ShowAwards] award id refused: " + id);
                 continue;

@@ -13,7 +13,8 @@ public static partial class CommonUtils
     /// <summary>Removed from received free text; the server's texts must not carry GUI markup sizes.</summary>
     private const string SizeMarkup = "size";
 
-    private static readonly Regex UnicodeEscape = new(@"\\u([\w]{2})([\w]{2})", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
+    [GeneratedRegex(@"\\u([\w]{2})([\w]{2})", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
+    private static partial Regex UnicodeEscape();
 
     private static CipherSettings cipher = CipherSettings.Default;
 
@@ -281,7 +282,7 @@ public static partial class CommonUtils
     public static string ToGB2312(string text)
     {
         var sb = new StringBuilder();
-        foreach (Match m in UnicodeEscape.Matches(text))
+        foreach (Match m in UnicodeEscape().Matches(text))
         {
             byte[] pair = [Convert.ToByte(m.Groups[2].Value, 16), Convert.ToByte(m.Groups[1].Value, 16)];
             sb.Append(Encoding.Unicode.GetString(pair));

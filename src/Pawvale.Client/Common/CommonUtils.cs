@@ -37,7 +37,8 @@ public static partial class CommonUtils
     /// <summary>Seeds the one generator, so that a run draws the same numbers every time (tests and the runner).</summary>
     public static void SetRandomSeed(int seed) => random = new Random(seed);
 
-    private static readonly Regex NumericPattern = new(@"^-?[0-9]+\.?[0-9]*\z", RegexOptions.CultureInvariant);
+    [GeneratedRegex(@"^-?[0-9]+\.?[0-9]*\z", RegexOptions.CultureInvariant)]
+    private static partial Regex NumericPattern();
 
     /// <summary>A whole number with min ≤ n &lt; max; min = max gives min; min &gt; max throws.</summary>
     public static int GetRandomInt(int min, int max) => random.Next(min, max);
@@ -139,7 +140,7 @@ public static partial class CommonUtils
     public static string ToString(int value, int toBase) => Convert.ToString(value, toBase);
 
     /// <summary>An optional minus, digits, an optional point and more digits ("12", "-3.5", "7.").</summary>
-    public static bool IsNumeric(string? text) => text != null && NumericPattern.IsMatch(text);
+    public static bool IsNumeric(string? text) => text != null && NumericPattern().IsMatch(text);
 
     public static int SubMin0(int dest, int sub) => Math.Max(dest - sub, 0);
 

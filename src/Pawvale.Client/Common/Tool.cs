@@ -219,13 +219,17 @@ public static partial class Tool
 
     private const string UnicodeEscape = "\\u";
 
-    private static readonly TimeSpan MatchTimeout = TimeSpan.FromSeconds(1);
+    /// <summary>How long one match may take, in milliseconds.</summary>
+    private const int MatchTimeoutMs = 1000;
 
-    private static readonly Regex ZhPattern = new(ZH_REGEX, RegexOptions.None, MatchTimeout);
+    [GeneratedRegex(ZH_REGEX, RegexOptions.None, MatchTimeoutMs)]
+    private static partial Regex ZhPattern();
 
-    private static readonly Regex AscPattern = new(ASC_REGEX, RegexOptions.None, MatchTimeout);
+    [GeneratedRegex(ASC_REGEX, RegexOptions.None, MatchTimeoutMs)]
+    private static partial Regex AscPattern();
 
-    private static readonly Regex NumPattern = new(NUM_REGEX, RegexOptions.None, MatchTimeout);
+    [GeneratedRegex(NUM_REGEX, RegexOptions.None, MatchTimeoutMs)]
+    private static partial Regex NumPattern();
 
     /// <summary>Space, "!", double quote, apostrophe, "," and ".": marks that may hang at the end of a full line.</summary>
     public static bool IsBlankDot(char c) => c is ' ' or '!' or '"' or '\'' or ',' or '.';
@@ -247,7 +251,7 @@ public static partial class Tool
         {
             0 => false,
             1 => IsZh(zh[0]),
-            _ => Matches(ZhPattern, zh, "[Tool.IsZh] "),
+            _ => Matches(ZhPattern(), zh, "[Tool.IsZh] "),
         };
 
     /// <summary>Whether every character is below 128; the empty text is.</summary>
@@ -256,12 +260,12 @@ public static partial class Tool
         {
             0 => true,
             1 => IsAsc(asc[0]),
-            _ => Matches(AscPattern, asc, "[Tool.IsAsc] "),
+            _ => Matches(AscPattern(), asc, "[Tool.IsAsc] "),
         };
 
     /// <summary>Whether the text is all digits (see <see cref="NUM_REGEX"/>); none and the empty text are not.</summary>
     public static bool IsNum(string? num)
-        => !string.IsNullOrEmpty(num) && (num.Length == 1 ? IsNum(num[0]) : Matches(NumPattern, num, "[Tool.IsNum] "));
+        => !string.IsNullOrEmpty(num) && (num.Length == 1 ? IsNum(num[0]) : Matches(NumPattern(), num, "[Tool.IsNum] "));
 
     /// <summary>A mail address of at least 5 characters (<see cref="IsMail"/>).</summary>
     public static bool IsEmail(string email) => email.Length >= 5 && IsMail(email);

@@ -308,7 +308,7 @@ public sealed class ActivityMgr
         }
     }
 
-    private static string JsonText(object value) => value as string ?? System.Text.Json.JsonSerializer.Serialize(value);
+    internal static string JsonText(object value) => value as string ?? System.Text.Json.JsonSerializer.Serialize(value, ClientJson.Default.Object);
 
     private static JsonTable? DataJson(JSONObject json, string block)
         => json.GetRecd<JsonTable>(block) is { } outer ? CommonUtils.GetVal<JsonTable>(outer, "data_json") : null;

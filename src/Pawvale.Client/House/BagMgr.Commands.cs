@@ -256,8 +256,8 @@ public sealed partial class BagMgr
             return;
         }
 
-        var data = JsonSerializer.Serialize(placeData);
-        var floors = JsonSerializer.Serialize(floorData);
+        var data = JsonSerializer.Serialize(placeData, ClientJson.Default.DictionaryStringString);
+        var floors = JsonSerializer.Serialize(floorData, ClientJson.Default.DictionaryStringInt32);
         placeData = [];
         floorData = [];
         ReqPlace(data, floors);
@@ -326,7 +326,7 @@ public sealed partial class BagMgr
             return;
         }
 
-        var data = JsonSerializer.Serialize(saleData);
+        var data = JsonSerializer.Serialize(saleData, ClientJson.Default.DictionaryStringInt32);
         saleData = [];
         ReqSale(data, [.. unsent]);
         unsent.Clear();

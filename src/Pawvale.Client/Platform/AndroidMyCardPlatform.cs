@@ -111,7 +111,7 @@ public sealed class AndroidMyCardPlatform : AndroidPlatform
     {
         try
         {
-            return JsonSerializer.Deserialize<SDKResult>(text) ?? new SDKResult();
+            return JsonSerializer.Deserialize(text, ClientJson.Default.SDKResult) ?? new SDKResult();
         }
         catch (JsonException)
         {

@@ -19,7 +19,7 @@ namespace Pawvale.Platform;
 /// answered with a money refresh. Store messages are outside input: what cannot be read is ignored, and what is
 /// relayed to the server loses every key that would pick the request's destination or pose as local context.
 /// </summary>
-public class AndroidPlatform : IPlatform
+public partial class AndroidPlatform : IPlatform
 {
     static AndroidPlatform() => StaticReset.Register(typeof(AndroidPlatform), () =>
     {
@@ -77,7 +77,8 @@ public class AndroidPlatform : IPlatform
         ProtocolConstants.MsgCmdData.TRY_CNT, JSON_STR, Native.ShopItemKey,
     ];
 
-    private static readonly Regex Escape = new(@"\\u(\w{2})(\w{2})", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
+    [GeneratedRegex(@"\\u(\w{2})(\w{2})", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
+    private static partial Regex Escape();
 
     private static AndroidPlatform? instance;
 
@@ -255,7 +256,7 @@ public class AndroidPlatform : IPlatform
     public static string ToGB2312(string str)
     {
         var text = new StringBuilder();
-        foreach (Match m in Escape.Matches(str))
+        foreach (Match m in Escape().Matches(str))
         {
             if (byte.TryParse(m.Groups[1].Value, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var high)
                 && byte.TryParse(m.Groups[2].Value, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var low))

@@ -1,6 +1,4 @@
 using System.Reflection;
-using System.Reflection.Metadata;
-using System.Reflection.PortableExecutable;
 using System.Runtime.CompilerServices;
 using static Pawvale.Startup.ProtocolConstants;
 
@@ -40,11 +38,19 @@ public sealed class ActionMap
         (BeautyParkMsg.MSG_VAL, "BeautyParkAction"), (GashaponMsg.MSG_VAL, "GashaponAction"),
     ];
 
+    /// <summary>The client's namespaces, where its handler and manager classes are looked for by name.</summary>
+    private static readonly string[] ClientNamespaces =
+    [
+        "Pawvale.Startup", "Pawvale.Common", "Pawvale.Player", "Pawvale.House", "Pawvale.House.Decorations", "Pawvale.Dog",
+        "Pawvale.Dog.Behaviour", "Pawvale.Dog.Behaviour.Commands", "Pawvale.Park", "Pawvale.Social", "Pawvale.Family",
+        "Pawvale.Farm", "Pawvale.Games", "Pawvale.Events", "Pawvale.Progress", "Pawvale.Trade", "Pawvale.Battle",
+        "Pawvale.Battle.Prep", "Pawvale.Battle.Skills", "Pawvale.Platform", "Pawvale.Ui",
+    ];
+
     private static readonly object Gate = new();
     private static readonly Dictionary<string, string> Names = [];
     private static readonly Dictionary<string, Type> Added = [];
     private static Dictionary<string, Type?>? clientTypes;
-    private static Dictionary<string, List<string>>? clientTypeNames;
 
     static ActionMap()
     {
@@ -143,71 +149,25 @@ public sealed class ActionMap
         }
     }
 
-    /// <summary>The first class of that simple name in the client's definition order, loading only the types so named.</summary>
+    /// <summary>
+    /// The first class of that simple name in the client's definition order. Each of the client's namespaces is asked
+    /// for the name: the runtime loads only the types so named, and no copy of the assembly's metadata is read.
+    /// </summary>
     private static Type? FirstClass(string name)
     {
         var assembly = typeof(ActionMap).Assembly;
-        clientTypeNames ??= ReadTypeNames(assembly);
-        foreach (var fullName in clientTypeNames.TryGetValue(name, out var names) ? names : [])
+        Type? first = null;
+        foreach (var space in ClientNamespaces)
         {
-            if (assembly.GetType(fullName) is { IsClass: true, IsAbstract: false } type && type.GetCustomAttribute<CompilerGeneratedAttribute>() == null)
+            // The type's row in the assembly's type table is its place in the definition order.
+            if (assembly.GetType(space + "." + name) is { IsClass: true, IsAbstract: false } type
+                && type.GetCustomAttribute<CompilerGeneratedAttribute>() == null
+                && (first is null || type.MetadataToken < first.MetadataToken))
             {
-                return type;
+                first = type;
             }
         }
 
-        return null;
-    }
-
-    /// <summary>
-    /// Simple name → full names of the client's types, in definition order. Read off the assembly's metadata: loading
-    /// every type to learn its name cost a noticeable share of the start.
-    /// </summary>
-    private static Dictionary<string, List<string>> ReadTypeNames(Assembly assembly)
-    {
-        var names = new Dictionary<string, List<string>>(StringComparer.Ordinal);
-        void Add(string name, string fullName)
-        {
-            if (!names.TryGetValue(name, out var list))
-            {
-                names[name] = list = [];
-            }
-
-            list.Add(fullName);
-        }
-
-        if (assembly.Location.Length == 0)
-        {
-            // An assembly with no file of its own: its types as the runtime lists them.
-            foreach (var type in assembly.GetTypes())
-            {
-                Add(type.Name, type.FullName!);
-            }
-
-            return names;
-        }
-
-        using var pe = new PEReader(File.OpenRead(assembly.Location));
-        var metadata = pe.GetMetadataReader();
-        string FullName(TypeDefinition def)
-        {
-            var name = metadata.GetString(def.Name);
-            var declaring = def.GetDeclaringType();
-            if (!declaring.IsNil)
-            {
-                return FullName(metadata.GetTypeDefinition(declaring)) + "+" + name;
-            }
-
-            var space = metadata.GetString(def.Namespace);
-            return space.Length == 0 ? name : space + "." + name;
-        }
-
-        foreach (var handle in metadata.TypeDefinitions)
-        {
-            var def = metadata.GetTypeDefinition(handle);
-            Add(metadata.GetString(def.Name), FullName(def));
-        }
-
-        return names;
+        return first;
     }
 }

@@ -21,6 +21,12 @@ public sealed class PathGrid : HostService
     private readonly List<Request> _requests = [];
     private bool[] _blocked = [];
 
+    // A search's cell tables, kept from search to search: a grid of a room's size would otherwise put three arrays
+    // on the large-object heap for every path.
+    private float[] _cost = [];
+    private int[] _parent = [];
+    private bool[] _closed = [];
+
     public bool IsConfigured => CellsX > 0 && CellsZ > 0;
 
     /// <summary>The world corner of cell (0, 0); its y is the height of the path points.</summary>
@@ -233,10 +239,18 @@ public sealed class PathGrid : HostService
     private List<(int X, int Z)>? Search((int X, int Z) from, (int X, int Z) to)
     {
         var count = CellsX * CellsZ;
-        var cost = new float[count];
+        if (_cost.Length != count)
+        {
+            _cost = new float[count];
+            _parent = new int[count];
+            _closed = new bool[count];
+        }
+
+        var cost = _cost;
+        var parent = _parent;
+        var closed = _closed;
         Array.Fill(cost, float.PositiveInfinity);
-        var parent = new int[count];
-        var closed = new bool[count];
+        Array.Clear(closed);
         var open = new PriorityQueue<int, float>();
         var start = Index(from.X, from.Z);
         var goal = Index(to.X, to.Z);

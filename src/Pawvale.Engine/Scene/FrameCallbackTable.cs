@@ -41,14 +41,12 @@ internal static class FrameCallbackTable
     /// <summary>Whether a type between <paramref name="type"/> and the base overrides the base's method.</summary>
     private static bool Overrides(Type type, string method)
     {
+        // Asked by name: the runtime makes no method objects for the type's other methods, which it would keep.
         for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
         {
-            foreach (var m in t.GetMethods(Declared))
+            if (t.GetMethod(method, Declared, Type.EmptyTypes) is { } m && m.GetBaseDefinition().DeclaringType == typeof(Behaviour))
             {
-                if (m.Name == method && m.GetParameters().Length == 0 && m.GetBaseDefinition().DeclaringType == typeof(Behaviour))
-                {
-                    return true;
-                }
+                return true;
             }
         }
 

@@ -112,9 +112,10 @@ public static class Messages
         var found = new List<MethodInfo>();
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
-            foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
+            // Asked by name: the runtime makes no method objects for the type's other methods, which it would keep.
+            foreach (var m in t.GetMember(name, MemberTypes.Method, Flags | BindingFlags.DeclaredOnly).Cast<MethodInfo>())
             {
-                if (m.Name == name && m.GetParameters().Length <= 1 && !m.IsGenericMethodDefinition
+                if (m.GetParameters().Length <= 1 && !m.IsGenericMethodDefinition
                     && !found.Any(f => f.GetBaseDefinition() == m.GetBaseDefinition()))
                 {
                     found.Add(m);

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -60,28 +61,17 @@ public sealed class Prefs : HostService
     /// <summary>Writes the whole store to its file now.</summary>
     public void Save()
     {
-        var ints = new JsonObject();
-        var floats = new JsonObject();
-        var texts = new JsonObject();
-        foreach (var (key, e) in _entries)
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var w = new Utf8JsonWriter(buffer))
         {
-            switch (e.Kind)
-            {
-                case Kind.Int:
-                    ints[key] = e.Int;
-                    break;
-                case Kind.Float:
-                    // Kept as text so the float comes back bit for bit.
-                    floats[key] = e.Float.ToString("R", CultureInfo.InvariantCulture);
-                    break;
-                default:
-                    texts[key] = e.Text;
-                    break;
-            }
+            w.WriteStartObject();
+            WriteSection(w, "int", Kind.Int);
+            WriteSection(w, "float", Kind.Float);
+            WriteSection(w, "string", Kind.Text);
+            w.WriteEndObject();
         }
 
-        var root = new JsonObject { ["int"] = ints, ["float"] = floats, ["string"] = texts };
-        AtomicFile.Write(_path, JsonSerializer.SerializeToUtf8Bytes(root));
+        AtomicFile.Write(_path, buffer.WrittenSpan.ToArray());
         _pending.Clear();
     }
 
@@ -133,6 +123,34 @@ public sealed class Prefs : HostService
             _entries.Clear();
             UnreadableFile.SetAside(_path, "[Prefs] the preferences file (" + e.GetType().Name + ")");
         }
+    }
+
+    private void WriteSection(Utf8JsonWriter w, string name, Kind kind)
+    {
+        w.WriteStartObject(name);
+        foreach (var (key, e) in _entries)
+        {
+            if (e.Kind != kind)
+            {
+                continue;
+            }
+
+            switch (kind)
+            {
+                case Kind.Int:
+                    w.WriteNumber(key, e.Int);
+                    break;
+                case Kind.Float:
+                    // Kept as text so the float comes back bit for bit.
+                    w.WriteString(key, e.Float.ToString("R", CultureInfo.InvariantCulture));
+                    break;
+                default:
+                    w.WriteString(key, e.Text);
+                    break;
+            }
+        }
+
+        w.WriteEndObject();
     }
 
     private readonly record struct Entry(Kind Kind, int Int, float Float, string? Text);

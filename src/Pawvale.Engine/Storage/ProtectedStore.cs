@@ -99,7 +99,7 @@ public sealed class ProtectedStore : HostService
 
         try
         {
-            foreach (var (k, v) in JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(_path)) ?? [])
+            foreach (var (k, v) in JsonSerializer.Deserialize(File.ReadAllBytes(_path), StorageJson.Default.DictionaryStringString) ?? [])
             {
                 _sealed[k] = v;
             }
@@ -141,5 +141,5 @@ public sealed class ProtectedStore : HostService
         }
     }
 
-    private void Save() => AtomicFile.Write(_path, JsonSerializer.SerializeToUtf8Bytes(_sealed), ownerOnly: true);
+    private void Save() => AtomicFile.Write(_path, JsonSerializer.SerializeToUtf8Bytes(_sealed, StorageJson.Default.DictionaryStringString), ownerOnly: true);
 }

@@ -287,7 +287,7 @@ public sealed partial class BattleHandler
         List<string>? ids;
         try
         {
-            ids = JsonSerializer.Deserialize<List<string>>(context.Field("recdfriendgp"));
+            ids = JsonSerializer.Deserialize(context.Field("recdfriendgp"), FieldJson.Default.ListString);
         }
         catch (JsonException)
         {

@@ -256,7 +256,7 @@ public sealed class DogHandler : IModuleHandler
         Dictionary<string, string>? places;
         try
         {
-            places = JsonSerializer.Deserialize<Dictionary<string, string>>(layout);
+            places = JsonSerializer.Deserialize(layout, FieldJson.Default.DictionaryStringString);
         }
         catch (JsonException)
         {

@@ -74,7 +74,8 @@ public sealed class GashaponHandler : IModuleHandler
                     var egg = Draw(slots);
                     var entry = Gain(state, egg);
                     bag[n.ToString(CultureInfo.InvariantCulture)] = ReplyBlocks.Item(entry);
-                    ids.Add(egg);
+                    // A text node: the generic add of a plain text would build its contract by reflection.
+                    ids.Add(JsonValue.Create(egg));
                 }
 
                 Score += PointsPerEgg * times;

@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Pawvale.Common;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
@@ -33,6 +35,17 @@ public sealed class HandlerRegistryTests : IDisposable
 
         // A key whose class went missing would leave its replies unapplied without a word.
         Assert.All(map.ModuleKeys, key => Assert.NotNull(map.GetType(key)));
+    }
+
+    [Fact]
+    public void Every_type_name_of_the_client_finds_the_handler_class_its_type_table_lists_first()
+    {
+        // The type table's rows, in the client's definition order, nested types too.
+        foreach (var named in typeof(ActionMap).Assembly.GetTypes().OrderBy(t => t.MetadataToken).GroupBy(t => t.Name))
+        {
+            var first = named.FirstOrDefault(t => t is { IsClass: true, IsAbstract: false } && t.GetCustomAttribute<CompilerGeneratedAttribute>() == null);
+            Assert.Equal(first != null && typeof(BaseAction).IsAssignableFrom(first) ? first : null, ActionMap.FindClientType(named.Key, typeof(BaseAction)));
+        }
     }
 
     [Fact]

@@ -243,6 +243,20 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void AMessageFindsItsReceiverUpTheTypesOnceAnOverrideAndFallsBackToThePlainOverload()
+    {
+        var node = new Node("n");
+        var heard = node.AddComponent<DerivedListener>().Heard;
+
+        Assert.True(node.SendMessage("OnPing", "x"));
+        Assert.True(node.SendMessage("OnPing", 5));
+        Assert.True(node.SendMessage("OnHidden", 3));
+        Assert.False(node.SendMessage("onping", "x"));
+
+        Assert.Equal(["derived:x", "base", "hidden:3"], heard);
+    }
+
+    [Fact]
     public void ChildrenKeepTheirOrderAsTheyGrowFromOneToManyAndShrinkBack()
     {
         var parent = new Node("parent");
@@ -359,6 +373,22 @@ public sealed class SceneTests : IDisposable
         public void FingerBegin() => Heard.Add("FingerBegin");
 
         public void OnBtnClick(string who) => Heard.Add("OnBtnClick:" + who);
+    }
+
+    private class BaseListener : Behaviour
+    {
+        public List<string> Heard { get; } = [];
+
+        public virtual void OnPing(string who) => Heard.Add("base:" + who);
+
+        public void OnPing() => Heard.Add("base");
+
+        private void OnHidden(int n) => Heard.Add("hidden:" + n);
+    }
+
+    private sealed class DerivedListener : BaseListener
+    {
+        public override void OnPing(string who) => Heard.Add("derived:" + who);
     }
 
     private sealed class VectorTolerance : IEqualityComparer<Vector3>

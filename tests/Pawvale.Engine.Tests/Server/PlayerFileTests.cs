@@ -62,6 +62,22 @@ public sealed class PlayerFileTests : IDisposable
     }
 
     [Fact]
+    public void A_file_kept_by_an_earlier_build_reads_back_whole_and_is_written_again_byte_for_byte()
+    {
+        // Written before the file's contract was made at build time: accounts, escaped texts, dates, nested records.
+        var kept = System.IO.File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Server", "Fixtures", "players-kept.json"));
+        System.IO.File.WriteAllBytes(File, kept);
+
+        var state = PlayerFile.Load(File, null);
+
+        Assert.Equal(("Rex & \"Fido\" <é> 名前", 1234, "Rex ü"), (state.NickName, state.Coins, state.Dogs[^1].Name));
+        Assert.True(state.CheckPassword("store-1", "token-1") && state.CheckPassword("名前<&>'+", "x"));
+        Assert.Equal([30], state.ClosedPlots);
+        Assert.Equal([1, 2, 3], state.Pictures["frame/1"].Data);
+        Assert.Equal(System.Text.Encoding.UTF8.GetString(kept), System.Text.Encoding.UTF8.GetString(PlayerFile.Serialize(state)));
+    }
+
+    [Fact]
     public async Task A_file_that_does_not_parse_is_kept_aside_and_the_server_starts_with_a_new_player()
     {
         System.IO.File.WriteAllText(File, "{\"Coins\": 12,");

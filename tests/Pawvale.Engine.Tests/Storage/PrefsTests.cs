@@ -89,6 +89,19 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
+    public void A_file_kept_by_an_earlier_build_reads_back_and_is_written_again_byte_for_byte()
+    {
+        // Escaped as the earlier build wrote it: markup characters, quotes and non-ASCII as \u escapes.
+        const string kept = """{"int":{"a\u003C\u0026\u003E":3,"\u540D":-7},"float":{"f":"0.1"},"string":{"t":"\u00E9 \u0022q\u0022 \u003Cb\u003E \u540D\u524D \u002B\u0027\n"}}""";
+        File.WriteAllText(PrefsFile, kept);
+        var prefs = NewHost().Get<Prefs>();
+
+        Assert.Equal((3, -7, 0.1f, "é \"q\" <b> 名前 +'\n"), (prefs.GetInt("a<&>"), prefs.GetInt("名"), prefs.GetFloat("f"), prefs.GetString("t")));
+        prefs.Save();
+        Assert.Equal(kept, File.ReadAllText(PrefsFile));
+    }
+
+    [Fact]
     public void A_damaged_file_gives_empty_preferences_is_kept_aside_and_is_replaced_at_the_next_save()
     {
         const string damaged = "{\"int\":{\"a\":";

@@ -65,6 +65,21 @@ public sealed class ProtectedStoreTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_store_file_keeps_the_escaped_form_earlier_builds_wrote_and_read()
+    {
+        Host.Reset();
+        new Host(new HostOptions { WritableFolder = _folder }).Get<ProtectedStore>().Set("pw<&>", Password);
+        var text = File.ReadAllText(Path.Combine(_folder, ProtectedStore.FileName));
+
+        // One value, its name and its Base64 escaped as the earlier build's writer did: "<", "&", ">" and "+" as \u escapes.
+        Assert.StartsWith("{\"pw\\u003C\\u0026\\u003E\":\"", text, StringComparison.Ordinal);
+        Assert.EndsWith("\"}", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("+", text, StringComparison.Ordinal);
+        Host.Reset();
+        Assert.Equal(Password, new Host(new HostOptions { WritableFolder = _folder }).Get<ProtectedStore>().Get("pw<&>"));
+    }
+
     [Theory]
     [InlineData(ProtectedStore.FileName, "{not json")]
     [InlineData(ProtectedStore.KeyFileName, "short")]
