@@ -161,6 +161,12 @@ public sealed class BagHandler : IModuleHandler
     /// <summary>A JSON object of the form as key to value text; a malformed one reads as empty.</summary>
     private static Dictionary<string, string> Table(string json)
     {
+        // An absent field (gear placed without floors) is no table, without a thrown parse failure.
+        if (string.IsNullOrWhiteSpace(json))
+        {
+            return [];
+        }
+
         try
         {
             return JsonNode.Parse(json) is JsonObject table
