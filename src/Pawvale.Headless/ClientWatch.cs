@@ -85,6 +85,9 @@ public sealed class ClientWatch
     /// <summary>Tips shown so far.</summary>
     public int Tips { get; private set; }
 
+    /// <summary>The text of the last tip shown ("" before the first).</summary>
+    public string LastTip { get; private set; } = string.Empty;
+
     /// <summary>Replies received so far to a request, named by module and command ("pr/1") or module alone.</summary>
     public int Answered(string request) => _answered.GetValueOrDefault(request);
 
@@ -197,6 +200,7 @@ public sealed class ClientWatch
             (_, title, text) =>
             {
                 Tips++;
+                LastTip = text;
                 return $"tip {title}: {text}";
             });
 

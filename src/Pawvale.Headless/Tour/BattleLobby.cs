@@ -200,7 +200,7 @@ public sealed class BattleLobby : ITourStep
         else if (MsgConfirmUI.i is { IsAct: true } refused)
         {
             player.Say("study: " + refused.nowMsgData?.MsgId);
-            await player.ConfirmAlertAsync();
+            await player.DeclineAlertAsync();
         }
 
         var locked = data.selectSkills.Where(f => f.Key is > SkillField.Begin and < SkillField.Last && !f.Value.isUnLock).Select(f => f.Key).Order().FirstOrDefault();
@@ -252,10 +252,27 @@ public sealed class BattleLobby : ITourStep
         var chooser = BattleChoice.i!;
         player.Say(string.Create(CultureInfo.InvariantCulture,
             $"panel BattleChoiceUI: layer {chooser.cur_Floor} {chooser.tdf.ToString().ToLowerInvariant()}, today {chooser.txt_Tag!.Text}"));
+        var notes = NoticeUi.noteCount;
         await player.TapAsync(chooser.bn_Challenge!);
-        if (!await player.UntilAsync(() => TeamUI.i is { Node.ActiveInHierarchy: true, lookCatList.Count: > 0 }, WaitFrames))
+        bool TeamShown() => TeamUI.i is { Node.ActiveInHierarchy: true, lookCatList.Count: > 0 };
+        if (!await player.UntilAsync(TeamShown, WaitFrames))
         {
-            return StepOutcome.Failed("the tower team panel did not open");
+            if (NoticeUi.noteCount == notes)
+            {
+                return StepOutcome.Failed("the tower team panel did not open");
+            }
+
+            // The game refused the climb with a notice (a world an earlier tour left without power): the chooser's
+            // close button, then the way home.
+            var told = NoticeUi.notes[^1];
+            if (chooser.Node.FindDeep("closeBtn") is not { } close)
+            {
+                return StepOutcome.Failed("the layer chooser shows no close button");
+            }
+
+            await player.TapAsync(close);
+            var home = await HomeAsync(player);
+            return home.Result == StepResult.Done ? StepOutcome.Skipped("the game refused the climb: " + told) : home;
         }
 
         var team = TeamUI.i!;

@@ -109,7 +109,7 @@ public sealed class BeautyVote : ITourStep
         if (MsgConfirmUI.i is { IsAct: true } refusal && player.Watch.Answered("u/20") + player.Watch.Answered("u/22") == answered)
         {
             var said = refusal.txt_content?.Text ?? string.Empty;
-            await player.ConfirmAlertAsync();
+            await player.DeclineAlertAsync();
             return StepOutcome.Skipped("the game refused the bought vote: " + said);
         }
 

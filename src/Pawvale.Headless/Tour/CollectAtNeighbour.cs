@@ -76,7 +76,7 @@ public sealed class CollectAtNeighbour : ITourStep
             // The client refused before asking (power, friend card, relationship): its alert says why, and the
             // player answers it before he goes on.
             var told = MsgConfirmUI.i?.txt_content?.Text.Replace("\n", string.Empty, StringComparison.Ordinal) ?? string.Empty;
-            await player.ConfirmAlertAsync();
+            await player.DeclineAlertAsync();
             return StepOutcome.Skipped("the game refused the collect with its alert: " + told);
         }
 

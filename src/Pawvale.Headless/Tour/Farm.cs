@@ -75,7 +75,24 @@ public sealed class Farm : ITourStep
 
         player.Say("plant mode");
         await player.UntilAsync(() => thirsty.attr!.plantInfo.isNeedWatered, (int)(landCell.LogicSeconds * 30) + 10);
+        var (waters, notes) = (player.Watch.Answered("farmmsg_new/4"), NoticeUi.noteCount);
         var ok = await Care(player, bar.guiAct1!.Node, thirsty, "farmmsg_new/4", () => NoticeUi.notes.Contains(LangMgr.GetMsgContent("success_water1")));
+        if (!ok && player.Watch.Answered("farmmsg_new/4") == waters && NoticeUi.noteCount > notes)
+        {
+            // The game refused the watering with a notice before asking (a world an earlier tour left without power):
+            // the player leaves plant mode and the yard.
+            var told = NoticeUi.notes[^1];
+            await player.PressAsync(bar.guiExitFarm!.Node);
+            if (!await player.UntilAsync(() => !FarmManager.PlantMode, WaitFrames))
+            {
+                return StepOutcome.Failed("plant mode did not end");
+            }
+
+            await player.PressAsync(toggle.Node);
+            await player.UntilAsync(() => Global.i?.loc == Locale.Room && !house.isCaming, WaitFrames);
+            return StepOutcome.Skipped("the game refused the watering: " + told);
+        }
+
         if (!ok)
         {
             return StepOutcome.Failed("the thirsty plant was not watered");

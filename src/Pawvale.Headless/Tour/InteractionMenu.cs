@@ -96,7 +96,8 @@ public sealed class InteractionMenu : ITourStep
             return StepOutcome.Failed("choosing an interaction started nothing and said nothing");
         }
 
-        await player.ConfirmAlertAsync();
+        // A refusal's alert is declined: the OK of "too tired" would open the shop's power page.
+        await player.DeclineAlertAsync();
         if (InterUI.IsMenuAct)
         {
             await player.PressAsync(menu.menuTop.guiInter!.Node);

@@ -74,7 +74,7 @@ public sealed class Race : ITourStep
         if (!Drawn())
         {
             var told = player.Watch.Alerts.Count > alerts ? player.Watch.Alerts[^1] : string.Empty;
-            await player.ConfirmAlertAsync();
+            await player.DeclineAlertAsync();
             var home = await StreetWalk.BackHomeAsync(player, bar, bar.park, "the race track shows no park button", "the park button did not lead to the street");
             return home.Result == StepResult.Done ? StepOutcome.Skipped("the race turned the dog away: " + told) : home;
         }

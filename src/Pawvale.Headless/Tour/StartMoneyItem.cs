@@ -42,10 +42,27 @@ public sealed class StartMoneyItem : ITourStep
 
         var me = DataFactory.MyUserData!;
         var (coins, power) = (me.gameMoney, me.power);
-        var starts = player.Watch.Answered("st/1");
+        var (starts, alerts) = (player.Watch.Answered("st/1"), player.Watch.Alerts.Count);
         await player.PressAsync(SettleUi.i!.rows[row].Children[0]);
-        if (!await player.UntilAsync(() => player.Watch.Answered("st/1") > starts, SellAndRenew.WaitFrames)
-            || idle.NowType != MoneyOpt.MONEY_TYPE_PROCESS)
+        if (!await player.UntilAsync(() => player.Watch.Answered("st/1") > starts || player.Watch.Alerts.Count > alerts, SellAndRenew.WaitFrames))
+        {
+            return StepOutcome.Failed("the money item did not start");
+        }
+
+        if (player.Watch.Answered("st/1") == starts)
+        {
+            // The game turned the start away before asking the server (a dog an earlier tour left tired).
+            var told = player.Watch.Alerts[^1];
+            await player.DeclineAlertAsync();
+            if (SettleUi.i is { IsAct: true, closeBtn: { } close })
+            {
+                await player.PressAsync(close.Node);
+            }
+
+            return StepOutcome.Skipped("the game turned the start away: " + told);
+        }
+
+        if (idle.NowType != MoneyOpt.MONEY_TYPE_PROCESS)
         {
             return StepOutcome.Failed("the money item did not start");
         }

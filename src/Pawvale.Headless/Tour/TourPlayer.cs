@@ -126,6 +126,18 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
     }
 
     /// <summary>
+    /// Declines the alert on the screen: the cancel button of a two-button alert (whose OK may open a panel, such as the
+    /// shop's power page after "not enough power"), or the only button of a one-button one.
+    /// </summary>
+    public async Task DeclineAlertAsync()
+    {
+        if (MsgConfirmUI.i is { IsAct: true } box)
+        {
+            await TapAsync((box.gameO_btnRight is { ActiveInHierarchy: true } cancel ? cancel : box.gameO_btnMid is { ActiveInHierarchy: true } mid ? mid : box.gameO_btnLeft)!);
+        }
+    }
+
+    /// <summary>
     /// Presses the old-GUI element as a finger does: down at the middle of its place on the screen, up a frame later.
     /// The client's touch router finds what lies there; the transcript says which panel took which element.
     /// </summary>

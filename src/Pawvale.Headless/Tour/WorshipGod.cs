@@ -1,6 +1,7 @@
 using System.Globalization;
 using Pawvale.House;
 using Pawvale.Startup;
+using Pawvale.Ui;
 
 namespace Pawvale.Headless.Tour;
 
@@ -79,11 +80,27 @@ public sealed class WorshipGod : ITourStep
         await player.TapAsync(panel.tabBone!);
         await player.TypeAsync(panel.input!.Node, WorshipUI.MinBone.ToString(CultureInfo.InvariantCulture));
         var (bones, bound) = (me.rmbMoney, me.bindRMB);
-        var offers = player.Watch.Answered(Offer);
+        var (offers, tips) = (player.Watch.Answered(Offer), player.Watch.Tips);
         await player.TapAsync(panel.btnWorship!);
-        if (!await player.UntilAsync(() => player.Watch.Answered(Offer) > offers, WaitFrames))
+        if (!await player.UntilAsync(() => player.Watch.Answered(Offer) > offers || player.Watch.Tips > tips, WaitFrames))
         {
             return StepOutcome.Failed("the offering was not answered");
+        }
+
+        if (player.Watch.Answered(Offer) == offers)
+        {
+            // The game refused before asking the server (a world an earlier tour left without power): the player
+            // reads the tip, closes it and the panel.
+            var told = player.Watch.LastTip;
+            if (TipDlg.i?.m_okBtn is { } ok)
+            {
+                await player.TapAsync(ok);
+            }
+
+            await player.TapAsync(panel.btnClose!);
+            return await player.UntilAsync(() => WorshipUI.i is null, WaitFrames)
+                ? StepOutcome.Skipped("the game refused the offering: " + told)
+                : StepOutcome.Failed("the worship panel did not close");
         }
 
         player.Say(string.Create(CultureInfo.InvariantCulture, $"offered {WorshipUI.MinBone} bones: bones {bones} + {bound} bound → {me.rmbMoney} + {me.bindRMB}"));
