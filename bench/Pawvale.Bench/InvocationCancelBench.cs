@@ -37,9 +37,10 @@ public class InvocationCancelBench
     public void Cleanup() => _host?.Dispose();
 
     /// <summary>
-    /// The fastest cancelling pass of each count, and their ratio; beside it the same for <see cref="Walk"/>, the floor
-    /// that the behaviours' own memory sets (at 800 they sit in a core's cache, at 8,000 they do not). The counts take
-    /// turns, each with a scene of its own, so that a burst of other work on a shared machine cannot weigh on one alone.
+    /// The fastest cancelling pass of each count, and their ratio; beside it the same for <see cref="Walk"/>, which shows
+    /// what visiting the behaviours alone costs more per entry at 8,000 (at 800 they sit in a core's cache, at 8,000 they
+    /// do not). The counts take turns, each with a scene of its own, so that a burst of other work on a shared machine
+    /// cannot weigh on one alone.
     /// </summary>
     public static void RunRatio()
     {
@@ -61,10 +62,21 @@ public class InvocationCancelBench
             }
         }
 
-        Console.WriteLine(System.FormattableString.Invariant(
-            $"cancelling, fastest of {Turns} x {Rounds} rounds: 800 entries {cancel[800]:F1} us, 8000 entries {cancel[8000]:F1} us: {cancel[8000] / cancel[800]:F2}x"));
-        Console.WriteLine(System.FormattableString.Invariant(
-            $"walking the behaviours alone: 800 {walk[800]:F2} us, 8000 {walk[8000]:F2} us: {walk[8000] / walk[800]:F2}x"));
+        Console.WriteLine(Line($"cancelling, fastest of {Turns} x {Rounds} rounds:", cancel));
+        Console.WriteLine(Line("walking the behaviours alone:", walk));
+    }
+
+    /// <summary>
+    /// Both counts' passes, what an entry costs in each, and the ratio. A ratio of 10 is a cost per entry that stays the
+    /// same; what it is above 10 is what an entry costs more at 8,000, where the behaviours and the pool no longer fit in
+    /// a core's own cache.
+    /// </summary>
+    private static string Line(string what, Dictionary<int, double> pass)
+    {
+        var small = pass[800] * 1000 / 800;
+        var large = pass[8000] * 1000 / 8000;
+        return System.FormattableString.Invariant(
+            $"{what} 800 entries {pass[800]:F2} us ({small:F2} ns each), 8000 entries {pass[8000]:F2} us ({large:F2} ns each, {(large / small - 1) * 100:+0.0;-0.0}%): {pass[8000] / pass[800]:F2}x");
     }
 
     /// <summary>The fastest of some rounds of passes, in microseconds a pass; every round does 80,000 entries' work.</summary>
