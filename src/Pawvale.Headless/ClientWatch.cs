@@ -25,6 +25,12 @@ public sealed class ClientWatch
     /// <summary>The words of the client's and the engine's log line for a storage file that could not be read.</summary>
     private const string KeptAside = "kept aside as";
 
+    /// <summary>The client's log line of a request whose post failed on the way, before the transport's words.</summary>
+    private const string PostFailedLog = "[HTTPBase.PostData] Exception: ";
+
+    /// <summary>The client's log line of a content download that failed, before the cause.</summary>
+    private const string DownloadFailedLog = "[HTTPBase.DownloadFile] Exception:";
+
     private readonly Host _host;
     private readonly Transcript _transcript;
     private readonly List<string> _alertTexts = [];
@@ -55,13 +61,15 @@ public sealed class ClientWatch
     /// <summary>The receipts the client keeps unconfirmed, as last seen; none while its files are closed.</summary>
     private int? _receipts;
 
-    /// <summary>The server's clock as the first and the latest reply set it, with the phone's clock then.</summary>
-    private (DateTime Server, DateTime Phone)? _firstServerTime;
-    private (DateTime Server, DateTime Phone)? _lastServerTime;
-    private string? _serverTimeText;
+    /// <summary>Each reply's own server time ("now_server_time", read as the client reads it) with the phone's clock when it came.</summary>
+    private readonly List<(DateTime Server, DateTime Phone)> _serverTimes = [];
 
-    /// <summary>Whether a reply with the server's time came since the last frame: a time that stays the same over replies is a clock standing still.</summary>
-    private bool _replied;
+    /// <summary>Requests in a row whose post failed on the way (no connection, a connection cut), since the last reply.</summary>
+    private int _postFailures;
+
+    /// <summary>The path of the content download last started.</summary>
+    private string _download = string.Empty;
+    private readonly List<(string Path, string Cause)> _failedDownloads = [];
 
     private readonly List<string> _reports = [];
     private readonly DogWatch _dog;
@@ -92,13 +100,34 @@ public sealed class ClientWatch
     public int Answered(string request) => _answered.GetValueOrDefault(request);
 
     /// <summary>
-    /// Seconds the server's clock fell behind the phone's between the first reply that set it and the latest one: about
-    /// 0 where the server's clock moves with the phone's, much more for a server that keeps its own time while the
-    /// phone's clock is stepped faster.
+    /// Seconds the server's clock fell behind the phone's since the phone's moment <paramref name="since"/>, from the
+    /// server times the replies carried: from the last reply before that moment (or the first reply at all) to the
+    /// latest one. About 0 where the server's clock moves with the phone's, much more for a server that keeps its own
+    /// time while the phone's clock is stepped faster.
     /// </summary>
-    public double ServerClockLag => _firstServerTime is { } first && _lastServerTime is { } last
-        ? ((last.Phone - first.Phone) - (last.Server - first.Server)).TotalSeconds
-        : 0;
+    public double ServerClockLagSince(DateTime since)
+    {
+        if (_serverTimes.Count == 0)
+        {
+            return 0;
+        }
+
+        var before = _serverTimes.FindLastIndex(t => t.Phone <= since);
+        var (from, last) = (_serverTimes[Math.Max(0, before)], _serverTimes[^1]);
+        return ((last.Phone - from.Phone) - (last.Server - from.Server)).TotalSeconds;
+    }
+
+    /// <summary>The phone's clock when the latest reply with a server time came; null before any.</summary>
+    public DateTime? LastServerTimeAt => _serverTimes.Count == 0 ? null : _serverTimes[^1].Phone;
+
+    /// <summary>
+    /// The game server stopped answering: as many requests in a row as the client tries one request before it gives
+    /// up failed on the way; its address and the cause in a player's words. Null while it answers.
+    /// </summary>
+    public HandshakeFailure? ServerGone { get; private set; }
+
+    /// <summary>The content downloads that failed so far, oldest first: the path below the content server and the cause.</summary>
+    public IReadOnlyList<(string Path, string Cause)> FailedDownloads => _failedDownloads;
 
     /// <summary>Why the last handshake attempt failed; null while none did.</summary>
     public HandshakeFailure? HandshakeFailed { get; private set; }
@@ -127,7 +156,19 @@ public sealed class ClientWatch
         }
         else if (text.StartsWith(GameUtils.DownloadLogPrefix, StringComparison.Ordinal))
         {
-            _transcript.At(_host, "→ GET " + ContentPath(text[GameUtils.DownloadLogPrefix.Length..]));
+            _download = ContentPath(text[GameUtils.DownloadLogPrefix.Length..]);
+            _transcript.At(_host, "→ GET " + _download);
+        }
+        else if (text.StartsWith(DownloadFailedLog, StringComparison.Ordinal))
+        {
+            // One download runs at a time: the failure is the last one started.
+            var cause = text[DownloadFailedLog.Length..];
+            _failedDownloads.Add((_download, cause));
+            _transcript.At(_host, $"← GET {_download}: {cause}");
+        }
+        else if (text.StartsWith(PostFailedLog, StringComparison.Ordinal))
+        {
+            PostFailed(text[PostFailedLog.Length..]);
         }
         else if (HandshakeFailure.FromLog(text) is { } failure)
         {
@@ -159,27 +200,38 @@ public sealed class ClientWatch
         _transcript.At(_host, "→ " + sent + (ShownFields.TryGetValue(sent, out var keys) ? Fields(json.SendData, keys) : string.Empty));
     }
 
+    /// <summary>
+    /// A request's post failed on the way. Once the game was entered, as many failures in a row as the client tries one
+    /// request make the server count as gone, named by the game server's address (before, the login's handshakes and
+    /// tries say why themselves).
+    /// </summary>
+    private void PostFailed(string error)
+    {
+        LastStep = $"{LastStep} (failed: {error})";
+        if (_entered && ServerGone is null && ++_postFailures >= Native.CHECK_NET_CNT)
+        {
+            ServerGone = new HandshakeFailure(UrlMgr.server ?? string.Empty, 0, string.Empty, error);
+        }
+    }
+
     /// <summary>A reply decoded into its request (none when it was not a JSON object), before the client applies it.</summary>
     private void OnDecoded(JSONObject json, JsonTable? reply)
     {
         var request = Describe(json);
         LastStep = "answered " + request;
+        _postFailures = 0;
         _answered[request] = Answered(request) + 1;
-        _replied |= reply?.ContainsKey("now_server_time") == true;
+        if (Scalar(reply, ProtocolConstants.MsgCmdData.NOW_SERVER_TIME) is { Length: > 0 } serverTime)
+        {
+            _serverTimes.Add((CommonUtils.DateParse(serverTime), _host.Time.DeviceNow));
+        }
+
         _transcript.At(_host, $"← {request} rm={Scalar(reply, "rm")}"
             + (ShownReplyFields.TryGetValue(request, out var keys) ? Fields(reply, keys) : string.Empty));
     }
 
     public void AfterFrame()
     {
-        if (BaseData.nowServerTime is { } serverTime && (serverTime != _serverTimeText || _replied))
-        {
-            _replied = false;
-            _serverTimeText = serverTime;
-            _lastServerTime = (BaseData.nowServerDateTime, _host.Time.DeviceNow);
-            _firstServerTime ??= _lastServerTime;
-        }
-
         // What a player reads: each alert and tip once as it comes up, with its title and text.
         var box = MsgConfirmUI.i;
         _alert = Shown(box is { IsAct: true } ? (box.nowMsgData, box.txt_title?.Text, box.txt_content?.Text) : null, _alert,

@@ -8,7 +8,7 @@ using ParkScene = Pawvale.Park.Park;
 namespace Pawvale.Headless.Tour;
 
 /// <summary>
-/// On the street the player walks to the plot for sale nearest above his own, taps it and reads its card, and presses
+/// On the street the player walks to the plot for sale nearest above his own that the client knows, taps it and reads its card, and presses
 /// its move-in button; the question names the price, he confirms, and the server's answer moves him there: the alert
 /// says so and the street shows his house on the new plot. Then home by the HUD's home button.
 /// </summary>
@@ -46,9 +46,9 @@ public sealed class MoveIntoPlot : ITourStep
 
     private static async Task<StepOutcome> MoveAsync(TourPlayer player, ParkScene park)
     {
-        if (ParkMgr.i.me is not { } own || SalablePlot(park, own.nNum) is not { } plot)
+        if (ParkMgr.i.me is not { } own || SalablePlot(own.nNum) is not { } plot)
         {
-            return StepOutcome.Skipped("the street's pages at hand show no plot for sale");
+            return StepOutcome.Skipped("the street the client knows has no plot for sale");
         }
 
         if (await StreetWalk.WalkToAsync(player, park, plot.nNum) is not { } house)
@@ -101,11 +101,12 @@ public sealed class MoveIntoPlot : ITourStep
             : StepOutcome.Failed("the street did not show the own house on the new plot");
     }
 
-    /// <summary>The plot for sale of the street's pages at hand nearest above the own one (then below it).</summary>
-    private static User? SalablePlot(ParkScene park, int own)
-        => new[] { park.currUnit, park.nbUnit }.SelectMany(u => u?.rooms ?? [])
-            .Select(r => ParkMgr.i.GetNbByNum(CommonUtils.ParseInt(r.Node.Name)))
-            .OfType<User>()
+    /// <summary>
+    /// The plot for sale nearest above the own one (then below it) of the street's plots the client knows, in view
+    /// or not: the street walks to it.
+    /// </summary>
+    private static User? SalablePlot(int own)
+        => ParkMgr.i.num_nbs.Values
             .Where(u => u.state == UserState.Salable)
             .OrderBy(u => u.nNum > own ? u.nNum - own : (int.MaxValue / 2) + own - u.nNum)
             .FirstOrDefault();

@@ -52,6 +52,11 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
         Frames++;
         host.Step();
         watch.AfterFrame();
+        if (watch.ServerGone is { } gone)
+        {
+            throw new ServerStoppedAnswering(gone);
+        }
+
         if (realtime)
         {
             // Wall-clock frames: give the clock a moment to move.
@@ -102,6 +107,53 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
         }
     }
 
+    /// <summary>
+    /// Waits <paramref name="seconds"/> as a player waits for a server to come: of engine time and, on a stepped clock
+    /// that runs ahead of the wall, of wall time too, for a server starts on the wall's time.
+    /// </summary>
+    public async Task WaitPatientlyAsync(double seconds)
+    {
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        await WaitAsync(seconds);
+        var rest = TimeSpan.FromSeconds(seconds) - wall.Elapsed;
+        if (rest > TimeSpan.Zero)
+        {
+            await Task.Delay(rest);
+        }
+    }
+
+    /// <summary>
+    /// Answers every dialog still open when a step ended, as a player clears the screen before going on: the notice's
+    /// only button, or a question's cancel. Each is said, for the step should have answered it.
+    /// </summary>
+    public async Task AnswerLeftOpenAsync(string step)
+    {
+        for (var n = 0; n < LeftOpenAnswers; n++)
+        {
+            if (MsgConfirmUI.i is { IsAct: true } box)
+            {
+                Say($"alert {box.nowMsgData?.MsgId} still open after the step {step}: the player answers it");
+                await DeclineAlertAsync();
+            }
+            else if (TipDlg.i is { isAct: true } tip
+                     && new[] { tip.m_cancalBtn, tip.m_btn, tip.m_okBtn, tip.m_closeBtn }.FirstOrDefault(b => b is { ActiveInHierarchy: true }) is { } button)
+            {
+                Say($"tip \"{tip.m_content?.Text.Replace("\n", string.Empty, StringComparison.Ordinal)}\" still open after the step {step}: the player answers it");
+                await TapAsync(button);
+            }
+            else
+            {
+                return;
+            }
+
+            // The next queued dialog shows on a later frame.
+            await FramesAsync(2);
+        }
+    }
+
+    /// <summary>Dialogs the player answers at most after a step, so that a dialog that keeps coming back cannot hold the tour.</summary>
+    public const int LeftOpenAnswers = 10;
+
     /// <summary>The first shown node of the scene with the name (a widget, a button, a picture of a panel); null when none shows.</summary>
     public Node? Find(string name)
         => host.Scene.AllNodes().FirstOrDefault(n => n.Name == name && !n.IsDestroyed && n.ActiveInHierarchy
@@ -122,6 +174,20 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
         if (MsgConfirmUI.i is { IsAct: true } box)
         {
             await TapAsync((box.gameO_btnMid is { ActiveInHierarchy: true } mid ? mid : box.gameO_btnLeft)!);
+        }
+    }
+
+    /// <summary>
+    /// Reads and confirms the alerts that came since the player had seen <paramref name="alertsBefore"/> of them, one
+    /// behind the other, as each shows: notices of what the player's act brought or used up.
+    /// </summary>
+    public async Task ConfirmAlertsSinceAsync(int alertsBefore)
+    {
+        await FramesAsync(2);
+        for (var n = 0; n < LeftOpenAnswers && watch.Alerts.Count > alertsBefore && MsgConfirmUI.i is { IsAct: true }; n++)
+        {
+            await ConfirmAlertAsync();
+            await FramesAsync(2);
         }
     }
 

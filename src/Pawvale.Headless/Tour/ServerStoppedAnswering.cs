@@ -1,0 +1,14 @@
+using System.Globalization;
+using Pawvale.Startup;
+
+namespace Pawvale.Headless.Tour;
+
+/// <summary>
+/// Thrown from a frame of <see cref="TourPlayer"/> once the game server stopped answering; ends the tour, whichever
+/// step was running, with the server's address and the cause.
+/// </summary>
+public sealed class ServerStoppedAnswering(HandshakeFailure failure)
+    : Exception($"the server stopped answering: {failure.Url}: {failure.Cause} ({Native.CHECK_NET_CNT.ToString(CultureInfo.InvariantCulture)} requests tried)")
+{
+    public HandshakeFailure Failure => failure;
+}
