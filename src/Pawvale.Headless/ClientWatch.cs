@@ -28,8 +28,10 @@ public sealed class ClientWatch
     /// <summary>The client's log line of a request whose post failed on the way, before the transport's words.</summary>
     private const string PostFailedLog = "[HTTPBase.PostData] Exception: ";
 
-    /// <summary>The client's log line of a content download that failed, before the cause.</summary>
+    /// <summary>The client's log lines of a content download that failed: the background one before the cause, the engine one before its address.</summary>
     private const string DownloadFailedLog = "[HTTPBase.DownloadFile] Exception:";
+    private const string EngineDownloadFailedLog = "[HTTPBase.DownloadFileThreadWWW] url : ";
+    private const string EngineDownloadErrorPart = ", error : ";
 
     private readonly Host _host;
     private readonly Transcript _transcript;
@@ -162,9 +164,11 @@ public sealed class ClientWatch
         else if (text.StartsWith(DownloadFailedLog, StringComparison.Ordinal))
         {
             // One download runs at a time: the failure is the last one started.
-            var cause = text[DownloadFailedLog.Length..];
-            _failedDownloads.Add((_download, cause));
-            _transcript.At(_host, $"← GET {_download}: {cause}");
+            DownloadFailed(_download, text[DownloadFailedLog.Length..]);
+        }
+        else if (text.StartsWith(EngineDownloadFailedLog, StringComparison.Ordinal) && text.IndexOf(EngineDownloadErrorPart, StringComparison.Ordinal) is var error and > 0)
+        {
+            DownloadFailed(ContentPath(text[EngineDownloadFailedLog.Length..error]), text[(error + EngineDownloadErrorPart.Length)..]);
         }
         else if (text.StartsWith(PostFailedLog, StringComparison.Ordinal))
         {
@@ -198,6 +202,12 @@ public sealed class ClientWatch
         // A receipt is kept before the request that carries it leaves.
         Receipts();
         _transcript.At(_host, "→ " + sent + (ShownFields.TryGetValue(sent, out var keys) ? Fields(json.SendData, keys) : string.Empty));
+    }
+
+    private void DownloadFailed(string path, string cause)
+    {
+        _failedDownloads.Add((path, cause));
+        _transcript.At(_host, $"← GET {path}: {cause}");
     }
 
     /// <summary>

@@ -86,7 +86,7 @@ public sealed class BuyBonePack : ITourStep
         var purchases = native.CallsOf(StorePurchase).Count();
         var answered = player.Watch.Answered(ReceiptReply);
         var bones = DataFactory.MyUserData?.rmbMoney ?? 0;
-        var store = player.Store;
+        var (store, alerts) = (player.Store, player.Watch.Alerts.Count);
         var refused = store.Refused;
         await player.TapAsync(buy);
         if (!await player.UntilAsync(() => native.CallsOf(StorePurchase).Count() > purchases, WaitFrames))
@@ -107,8 +107,7 @@ public sealed class BuyBonePack : ITourStep
                 : StepOutcome.Failed("the shop panel did not close");
         }
 
-        // The reply's money and the receipt's removal show after its frame, a refusal's alert too.
-        var alerts = player.Watch.Alerts.Count;
+        // The reply's money and the receipt's removal show after its frame.
         await player.FramesAsync(2);
         if (DataFactory.MyUserData?.rmbMoney is not { } after || after <= bones)
         {

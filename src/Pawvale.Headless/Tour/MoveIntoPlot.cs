@@ -16,6 +16,9 @@ public sealed class MoveIntoPlot : ITourStep
 {
     public const int WaitFrames = 300;
 
+    /// <summary>Short holds the player takes at most to walk to a plot the client knows out of view (a dozen plots take about 50).</summary>
+    public const int WalkHolds = 4 * StreetWalk.MaxHolds;
+
     /// <summary>Moving into a plot.</summary>
     public const string Move = "u/" + ParkMgr.CmdLive;
 
@@ -51,7 +54,7 @@ public sealed class MoveIntoPlot : ITourStep
             return StepOutcome.Skipped("the street the client knows has no plot for sale");
         }
 
-        if (await StreetWalk.WalkToAsync(player, park, plot.nNum) is not { } house)
+        if (await StreetWalk.WalkToAsync(player, park, plot.nNum, WalkHolds) is not { } house)
         {
             return StepOutcome.Failed("the plot for sale " + plot.nNum.ToString(CultureInfo.InvariantCulture) + " did not come");
         }
@@ -76,7 +79,7 @@ public sealed class MoveIntoPlot : ITourStep
             return blocked;
         }
 
-        if (!await player.UntilAsync(() => MsgConfirmUI.i is { IsAct: true }, WaitFrames))
+        if (!await player.AlertAsync(NbInfo.MSG_LIVE, WaitFrames))
         {
             return StepOutcome.Failed("the move-in button asked nothing");
         }
@@ -87,8 +90,11 @@ public sealed class MoveIntoPlot : ITourStep
             return StepOutcome.Failed("the move was not answered");
         }
 
-        await player.FramesAsync(2);
-        await player.ConfirmAlertAsync();
+        if (await player.AlertAsync(ParkMgr.MSG_LIVE_OK, WaitFrames))
+        {
+            await player.ConfirmAlertAsync();
+        }
+
         if (ParkMgr.i.me is not { } moved || moved.nNum != to || DataFactory.MyUserData?.plate != to)
         {
             return StepOutcome.Failed("the player did not come to live on the plot");

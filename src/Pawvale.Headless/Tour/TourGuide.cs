@@ -20,7 +20,6 @@ public static class TourGuide
             try
             {
                 outcome = await step.PlayAsync(player);
-                await player.AnswerLeftOpenAsync(step.Name);
             }
             catch (FrameLimitReached limit)
             {

@@ -17,6 +17,9 @@ namespace Pawvale.Headless.Tour;
 /// </summary>
 public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcript, int frameLimit, bool realtime)
 {
+    /// <summary>Alerts the player confirms at most in a row, so that an alert that keeps coming back cannot hold the tour.</summary>
+    public const int AlertsInARow = 10;
+
     private InputDriver? _input;
 
     public Host Host => host;
@@ -122,38 +125,6 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
         }
     }
 
-    /// <summary>
-    /// Answers every dialog still open when a step ended, as a player clears the screen before going on: the notice's
-    /// only button, or a question's cancel. Each is said, for the step should have answered it.
-    /// </summary>
-    public async Task AnswerLeftOpenAsync(string step)
-    {
-        for (var n = 0; n < LeftOpenAnswers; n++)
-        {
-            if (MsgConfirmUI.i is { IsAct: true } box)
-            {
-                Say($"alert {box.nowMsgData?.MsgId} still open after the step {step}: the player answers it");
-                await DeclineAlertAsync();
-            }
-            else if (TipDlg.i is { isAct: true } tip
-                     && new[] { tip.m_cancalBtn, tip.m_btn, tip.m_okBtn, tip.m_closeBtn }.FirstOrDefault(b => b is { ActiveInHierarchy: true }) is { } button)
-            {
-                Say($"tip \"{tip.m_content?.Text.Replace("\n", string.Empty, StringComparison.Ordinal)}\" still open after the step {step}: the player answers it");
-                await TapAsync(button);
-            }
-            else
-            {
-                return;
-            }
-
-            // The next queued dialog shows on a later frame.
-            await FramesAsync(2);
-        }
-    }
-
-    /// <summary>Dialogs the player answers at most after a step, so that a dialog that keeps coming back cannot hold the tour.</summary>
-    public const int LeftOpenAnswers = 10;
-
     /// <summary>The first shown node of the scene with the name (a widget, a button, a picture of a panel); null when none shows.</summary>
     public Node? Find(string name)
         => host.Scene.AllNodes().FirstOrDefault(n => n.Name == name && !n.IsDestroyed && n.ActiveInHierarchy
@@ -178,17 +149,49 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
     }
 
     /// <summary>
-    /// Reads and confirms the alerts that came since the player had seen <paramref name="alertsBefore"/> of them, one
-    /// behind the other, as each shows: notices of what the player's act brought or used up.
+    /// Reads and confirms the notices (alerts with one button) that came since the player had seen
+    /// <paramref name="alertsBefore"/> alerts, one behind the other, as each shows: what the player's act brought or
+    /// used up. A question stays for the step that asks it.
     /// </summary>
     public async Task ConfirmAlertsSinceAsync(int alertsBefore)
     {
         await FramesAsync(2);
-        for (var n = 0; n < LeftOpenAnswers && watch.Alerts.Count > alertsBefore && MsgConfirmUI.i is { IsAct: true }; n++)
+        for (var n = 0; n < AlertsInARow && watch.Alerts.Count > alertsBefore && MsgConfirmUI.i is { IsAct: true, gameO_btnMid.ActiveInHierarchy: true } box; n++)
         {
+            Say($"the player confirms alert {box.nowMsgData?.MsgId}");
             await ConfirmAlertAsync();
             await FramesAsync(2);
         }
+    }
+
+    /// <summary>
+    /// Runs frames until the alert <paramref name="msgId"/> shows, confirming the notices (one-button alerts) that show
+    /// in front of it, as a player clears them to reach the question he waits for; false when it did not come within
+    /// <paramref name="maxFrames"/>.
+    /// </summary>
+    public async Task<bool> AlertAsync(string msgId, int maxFrames)
+    {
+        for (var n = 0; n < maxFrames; n++)
+        {
+            if (MsgConfirmUI.i is { IsAct: true } box)
+            {
+                if (box.nowMsgData?.MsgId == msgId)
+                {
+                    return true;
+                }
+
+                if (box.gameO_btnMid is { ActiveInHierarchy: true })
+                {
+                    Say($"the player confirms alert {box.nowMsgData?.MsgId} in front");
+                    await ConfirmAlertAsync();
+                    continue;
+                }
+            }
+
+            await FrameAsync();
+        }
+
+        return MsgConfirmUI.i is { IsAct: true } shown && shown.nowMsgData?.MsgId == msgId;
     }
 
     /// <summary>

@@ -479,7 +479,7 @@ public sealed partial class RunnerTests : IDisposable
         // it); the store's pack gives 60; the thanks for the gift at the door cost 10;
         // the gift from the message centre costs 10 and its task gives 30; one twist of the gacha machine costs 250; the
         // fourth skill field costs 50 and the offering at the god statue after it 20 (the runner gives 20 bones more for it);
-        // the day's last daily task brings the
+        // the firework's show brings 50 coins; the day's last daily task brings the
         // daily set's 150, which the server credits too; the gift code gives 100 coins and 5 bound bones; the plot for
         // sale moved into last costs 50, paid first from those bound bones.
         // A won race match pays 50, the bet wins or loses its stake; each small game takes its three bones and may pay
@@ -487,7 +487,7 @@ public sealed partial class RunnerTests : IDisposable
         // the tower climb pays its win and task as the lobby step shows.
         var end = Regex.Match(text, @"player 10001 coins (\d+) bones (\d+) bound bones (\d+)\b");
         Assert.True(end.Success, text);
-        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - betCoins - ClimbCoins(text) - PackageCoins;
+        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - betCoins - ClimbCoins(text) - PackageCoins - FireworkCoins;
         Assert.True(left is >= 260 and <= 290, text);
         var boundLeft = int.Parse(end.Groups[3].Value, CultureInfo.InvariantCulture);
         Assert.Equal(AfterOffer - Stake + gameBones - Spin + Pack - Gacha - Field - Offering - (PlotPrice - (PackageBound - boundLeft)), int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
@@ -639,8 +639,8 @@ public sealed partial class RunnerTests : IDisposable
             "alert 10023 Chest: You found 3 bound bones in the chest.", "the chest goes ", "step open a chest on the street: done",
         ]);
         // The interaction chosen on the visit took a point of power before the chest took its own; the daily set's
-        // 150 coins came with the visit.
-        Assert.Contains($"HUD Pawvale lv 30 coins 260 bones {Bones - Hourglass} bound {Bound - Robot + Chest} power 77/100", text);
+        // 150 coins came with the visit, the firework's show brought its coins.
+        Assert.Contains($"HUD Pawvale lv 30 coins {260 + FireworkCoins} bones {Bones - Hourglass} bound {Bound - Robot + Chest} power 77/100", text);
 
         // The breeding panel held the alerts back at entry; the minute's poll asks the feeds again, whose reply brings
         // the first alert pass: the neighbour's friend request is accepted, before any other step can touch its dialog. At entry the
@@ -700,7 +700,7 @@ public sealed partial class RunnerTests : IDisposable
         // downloads every table first); the
         // first ends before its shop purchase, so no download of its is cut off by the end of the run, and with room for
         // slow replies after its sale.
-        var (first, firstServer) = await RunAsync(new RunnerOptions { Frames = 2560, Data = _data, DeviceStart = Daytime }, server =>
+        var (first, firstServer) = await RunAsync(new RunnerOptions { Frames = 2572, Data = _data, DeviceStart = Daytime }, server =>
         {
             server.State.Coins = 4321;
             // Without the sample's waiting gift, so that the frames reach the sale as they did before the gift step.
@@ -928,6 +928,9 @@ public sealed partial class RunnerTests : IDisposable
 
     /// <summary>The bones offered at the god statue: the smallest offering.</summary>
     private const int Offering = Pawvale.House.WorshipUI.MinBone;
+
+    /// <summary>The coins the firework's show brings, told in an alert that the firework step confirms.</summary>
+    private const int FireworkCoins = 50;
 
     /// <summary>The coins and bound bones the gift code gives with its red envelope.</summary>
     private const int PackageCoins = 100;
