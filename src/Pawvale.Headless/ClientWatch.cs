@@ -66,8 +66,8 @@ public sealed class ClientWatch
     /// <summary>Each reply's own server time ("now_server_time", read as the client reads it) with the phone's clock when it came.</summary>
     private readonly List<(DateTime Server, DateTime Phone)> _serverTimes = [];
 
-    /// <summary>Requests in a row whose post failed on the way (no connection, a connection cut), since the last reply.</summary>
-    private int _postFailures;
+    /// <summary>Exchanges in a row with the servers that failed on the way (no connection, a connection cut), since the last reply.</summary>
+    private int _failures;
 
     /// <summary>The path of the content download last started.</summary>
     private string _download = string.Empty;
@@ -123,10 +123,16 @@ public sealed class ClientWatch
     public DateTime? LastServerTimeAt => _serverTimes.Count == 0 ? null : _serverTimes[^1].Phone;
 
     /// <summary>
-    /// The game server stopped answering: as many requests in a row as the client tries one request before it gives
-    /// up failed on the way; its address and the cause in a player's words. Null while it answers.
+    /// The server stopped answering: as many exchanges in a row as the client tries one request before it gives up
+    /// failed on the way; the server's address and the cause in a player's words. Null while it answers.
     /// </summary>
-    public HandshakeFailure? ServerGone { get; private set; }
+    public HandshakeFailure? ServerGone => _failures >= Native.CHECK_NET_CNT ? ServerFailing : null;
+
+    /// <summary>
+    /// The last exchange with a server (a request's post, a content download) failed on the way, with no reply since:
+    /// the server's address and the cause; null else.
+    /// </summary>
+    public HandshakeFailure? ServerFailing { get; private set; }
 
     /// <summary>The content downloads that failed so far, oldest first: the path below the content server and the cause.</summary>
     public IReadOnlyList<(string Path, string Cause)> FailedDownloads => _failedDownloads;
@@ -168,11 +174,18 @@ public sealed class ClientWatch
         }
         else if (text.StartsWith(EngineDownloadFailedLog, StringComparison.Ordinal) && text.IndexOf(EngineDownloadErrorPart, StringComparison.Ordinal) is var error and > 0)
         {
-            DownloadFailed(ContentPath(text[EngineDownloadFailedLog.Length..error]), text[(error + EngineDownloadErrorPart.Length)..]);
+            var url = text[EngineDownloadFailedLog.Length..error];
+            var cause = text[(error + EngineDownloadErrorPart.Length)..];
+            DownloadFailed(ContentPath(url), cause);
+            if (!AnsweredStatus(cause))
+            {
+                // No answer at all: the content server is not there, as the game server may not be.
+                ExchangeFailed(ContentServer(url), cause);
+            }
         }
         else if (text.StartsWith(PostFailedLog, StringComparison.Ordinal))
         {
-            PostFailed(text[PostFailedLog.Length..]);
+            ExchangeFailed(UrlMgr.server ?? string.Empty, text[PostFailedLog.Length..]);
         }
         else if (HandshakeFailure.FromLog(text) is { } failure)
         {
@@ -211,17 +224,34 @@ public sealed class ClientWatch
     }
 
     /// <summary>
-    /// A request's post failed on the way. Once the game was entered, as many failures in a row as the client tries one
-    /// request make the server count as gone, named by the game server's address (before, the login's handshakes and
-    /// tries say why themselves).
+    /// An exchange with a server failed on the way. Once the game was entered it counts towards the server's being
+    /// gone, named by the server's address (before, the login's handshakes and tries say why themselves).
     /// </summary>
-    private void PostFailed(string error)
+    private void ExchangeFailed(string server, string error)
     {
         LastStep = $"{LastStep} (failed: {error})";
-        if (_entered && ServerGone is null && ++_postFailures >= Native.CHECK_NET_CNT)
+        if (_entered)
         {
-            ServerGone = new HandshakeFailure(UrlMgr.server ?? string.Empty, 0, string.Empty, error);
+            _failures++;
+            ServerFailing = new HandshakeFailure(server, 0, string.Empty, error);
         }
+    }
+
+    /// <summary>Whether a download's error is a server's answer ("404 Not Found"), not a failure on the way.</summary>
+    private static bool AnsweredStatus(string error) => error.Length > 3 && char.IsAsciiDigit(error[0]) && char.IsAsciiDigit(error[1]) && char.IsAsciiDigit(error[2]) && error[3] == ' ';
+
+    /// <summary>The content server of a download's address: the one of the client's that it lies below.</summary>
+    private static string ContentServer(string url)
+    {
+        foreach (var server in new[] { UrlMgr.cdnServer, UrlMgr.downServer })
+        {
+            if (!string.IsNullOrEmpty(server) && url.StartsWith(server, StringComparison.Ordinal))
+            {
+                return server;
+            }
+        }
+
+        return url.Split('?', 2)[0];
     }
 
     /// <summary>A reply decoded into its request (none when it was not a JSON object), before the client applies it.</summary>
@@ -229,7 +259,7 @@ public sealed class ClientWatch
     {
         var request = Describe(json);
         LastStep = "answered " + request;
-        _postFailures = 0;
+        (_failures, ServerFailing) = (0, null);
         _answered[request] = Answered(request) + 1;
         if (Scalar(reply, ProtocolConstants.MsgCmdData.NOW_SERVER_TIME) is { Length: > 0 } serverTime)
         {

@@ -118,10 +118,12 @@ public sealed class RunnerCommand
     private static ClientBuild OnlyBuild(ArgumentResult result)
     {
         var name = result.Tokens is [var token] ? token.Value : string.Empty;
-        if (Enum.GetValues<ClientBuild>().FirstOrDefault(b => string.Equals(name, b.ToString(), StringComparison.OrdinalIgnoreCase)) is var build
-            && string.Equals(name, build.ToString(), StringComparison.OrdinalIgnoreCase))
+        foreach (var build in Enum.GetValues<ClientBuild>())
         {
-            return build;
+            if (string.Equals(name, build.ToString(), StringComparison.OrdinalIgnoreCase))
+            {
+                return build;
+            }
         }
 
         result.AddError($"--build needs store or email, not '{name}'");

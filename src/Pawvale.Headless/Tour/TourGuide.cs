@@ -2,7 +2,8 @@ namespace Pawvale.Headless.Tour;
 
 /// <summary>
 /// Plays the tour's steps in order and says how each ended. The first failed step ends the tour, unless the tour
-/// goes on past failed steps; a server that stopped answering and the run's frame limit end it in any case.
+/// goes on past failed steps; a server that stopped answering (named with its address and the cause) and the run's
+/// frame limit end it in any case.
 /// </summary>
 public static class TourGuide
 {
@@ -27,20 +28,27 @@ public static class TourGuide
                 NotRun(steps.Skip(n + 1), player);
                 return failed;
             }
-            catch (ServerStoppedAnswering gone)
+            catch (ServerStoppedAnswering stopped)
             {
-                outcome = StepOutcome.Failed(gone.Message);
+                outcome = StepOutcome.Failed(stopped.Message);
                 player.Say($"step {step.Name}: {outcome}");
                 failed.Add((step, outcome));
                 NotRun(steps.Skip(n + 1), player);
                 return failed;
             }
 
+            // A step that failed while the server's last answer failed to come failed for the server: it is named, and the tour ends.
+            var gone = outcome.Result == StepResult.Failed ? player.Watch.ServerFailing : null;
+            if (gone is not null)
+            {
+                outcome = StepOutcome.Failed($"{outcome.Reason} ({ServerStoppedAnswering.Words(gone)})");
+            }
+
             player.Say($"step {step.Name}: {outcome}");
             if (outcome.Result == StepResult.Failed)
             {
                 failed.Add((step, outcome));
-                if (!keepGoing)
+                if (!keepGoing || gone is not null)
                 {
                     NotRun(steps.Skip(n + 1), player);
                     return failed;

@@ -807,7 +807,10 @@ public sealed partial class RunnerTests : IDisposable
     [InlineData("--frames=90 --quiet --realtime", null, 90, null, true, true, StartWorld.Sample)]
     [InlineData("--data /tmp/phone --frames 5", null, 5, "/tmp/phone", false, false, StartWorld.Sample)]
     [InlineData("--world plain", null, RunnerOptions.DefaultFrames, null, false, false, StartWorld.Plain)]
-    public async Task Good_arguments_reach_the_run(string line, string? server, int frames, string? data, bool realtime, bool quiet, StartWorld world)
+    [InlineData("--keep-going --build email", null, RunnerOptions.DefaultFrames, null, false, false, StartWorld.Sample, true, ClientBuild.Email)]
+    [InlineData("--build STORE", null, RunnerOptions.DefaultFrames, null, false, false, StartWorld.Sample, false, ClientBuild.Store)]
+    public async Task Good_arguments_reach_the_run(string line, string? server, int frames, string? data, bool realtime, bool quiet, StartWorld world,
+        bool keepGoing = false, ClientBuild build = ClientBuild.Store)
     {
         RunnerOptions? seen = null;
         var code = await RunnerCommand.InvokeAsync(Split(line), TextWriter.Null, TextWriter.Null, o =>
@@ -817,7 +820,7 @@ public sealed partial class RunnerTests : IDisposable
         });
 
         Assert.Equal(7, code);
-        Assert.Equal(new RunnerOptions { Server = server, Frames = frames, Data = data, Realtime = realtime, Quiet = quiet, World = world }, seen);
+        Assert.Equal(new RunnerOptions { Server = server, Frames = frames, Data = data, Realtime = realtime, Quiet = quiet, World = world, KeepGoing = keepGoing, Build = build }, seen);
     }
 
     [Theory]
@@ -828,6 +831,7 @@ public sealed partial class RunnerTests : IDisposable
     [InlineData("--data", "--data")]
     [InlineData("--world built", "--world needs sample or plain")]
     [InlineData("--world nowhere", "nowhere")]
+    [InlineData("--build web", "--build needs store or email")]
     [InlineData("--nothing", "--nothing")]
     [InlineData("extra", "extra")]
     public async Task Bad_arguments_give_one_line_and_exit_code_2(string line, string named)
@@ -852,7 +856,7 @@ public sealed partial class RunnerTests : IDisposable
 
         Assert.Equal(0, code);
         var lines = output.ToString().Split('\n');
-        foreach (var option in new[] { "--server <URL>", "--frames <N>", "--data <DIR>", "--world <sample|plain>", "--realtime", "--quiet", "--version", "--help" })
+        foreach (var option in new[] { "--server <URL>", "--frames <N>", "--data <DIR>", "--world <sample|plain>", "--build <store|email>", "--keep-going", "--realtime", "--quiet", "--version", "--help" })
         {
             var line = Assert.Single(lines, l => l.TrimStart().StartsWith(option, StringComparison.Ordinal) || l.Contains(", " + option, StringComparison.Ordinal));
             Assert.True(line.Trim().Length > option.Length + 4, line);
