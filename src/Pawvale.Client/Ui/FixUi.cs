@@ -25,7 +25,8 @@ public sealed partial class FixUi : MouseUi
     {
         i = null;
         IsHuaWeiBuild = SwithPlat.IsHuaWei;
-        IsStoreBindBuild = StoreBinds();
+        // Read again on first use: the build's store switch may be set before the next start.
+        _storeBindBuild = null;
     });
 
     public const string NodeName = "FixUi";
