@@ -217,11 +217,8 @@ public sealed class ClientWatch
         _transcript.At(_host, "→ " + sent + (ShownFields.TryGetValue(sent, out var keys) ? Fields(json.SendData, keys) : string.Empty));
     }
 
-    private void DownloadFailed(string path, string cause)
-    {
-        _failedDownloads.Add((path, cause));
-        _transcript.At(_host, $"← GET {path}: {cause}");
-    }
+    /// <summary>A download that failed is kept for the step that waits for it (the server's missing pictures and sounds are many, and no player sees them).</summary>
+    private void DownloadFailed(string path, string cause) => _failedDownloads.Add((path, cause));
 
     /// <summary>
     /// An exchange with a server failed on the way. Once the game was entered it counts towards the server's being

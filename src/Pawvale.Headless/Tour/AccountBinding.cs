@@ -73,6 +73,7 @@ public sealed class AccountBinding : ITourStep
             await player.TapAsync(seen);
         }
 
+        player.Say("the player presses cancel");
         await player.TapAsync(cancel);
         return await player.UntilAsync(() => RRBind.i is null, WaitFrames) ? StepOutcome.Done() : StepOutcome.Failed("the cancel button did not close the binding form");
     }

@@ -183,7 +183,12 @@ public sealed class Auction : ITourStep
                 return StepOutcome.Failed("the family's store is out of reach");
             }
 
+            player.Say($"the player taps his family's store {own.m_data!.nId}");
             await player.TapAsync(at);
+        }
+        else
+        {
+            player.Say($"the bubble shows his family's store {own.m_data!.nId}");
         }
 
         if (!await player.UntilAsync(() => Showing(family), WaitFrames))
