@@ -194,19 +194,19 @@ public sealed class StoreTests : IAsyncLifetime
         Assert.True(Store.i.resStore.TryGetValue("data/missing", out var entry));
         Assert.Null(entry);
 
-        // Asked again: nothing, no call back, no second download.
+        // Asked again: nothing, told at once, no second download.
         Assert.Null(Store.i.GetRes<string>("data/missing", (_, r, _) => results.Add(r), null));
+        Assert.Equal([null, null], results);
         world.Steps(30);
-        Assert.Equal([null], results);
         Assert.Single(world.Downloads);
         Assert.Equal(0, Store.i.curReqCount);
 
         world.Server.WriteContent("data/missing", "now here");
         Store.i.ClearRes();
         Store.i.GetRes<string>("data/missing", (_, r, _) => results.Add(r), null);
-        world.StepUntil(() => results.Count == 2);
+        world.StepUntil(() => results.Count == 3);
 
-        Assert.Equal("now here", results[1]);
+        Assert.Equal("now here", results[2]);
     }
 
     [Fact]
