@@ -1,6 +1,5 @@
 using System.Globalization;
 using Pawvale.Common;
-using Pawvale.Engine.Diagnostics;
 using Pawvale.Social;
 using Pawvale.Ui;
 
