@@ -161,7 +161,8 @@ public partial class BaseDogScript
         rotateVal = 0;
         SickTipMsg();
         SetNowSlt();
-        preClickTime = Time.Elapsed;
+        // The idle chooser reads the root's time, so a touch on any part puts off the lie-down.
+        (ParentBds ?? this).preClickTime = Time.Elapsed;
     }
 
     /// <summary>A finger moving on the dog: a lift, a paw, carrying, or after a hold petting.</summary>

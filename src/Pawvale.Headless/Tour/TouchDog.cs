@@ -12,7 +12,8 @@ namespace Pawvale.Headless.Tour;
 /// <summary>
 /// In the room the player touches the acting dog's head: its information panel opens with the name and level; a
 /// press on the fold button unfolds the need bars, read as shares of their full length. Then the player holds a
-/// finger on the dog for 12 s and pets it: each tick of joy and the coins that drop are told.
+/// finger on the dog for 12 s and pets it: each tick of joy and the coins that drop are told; a hold that gives no
+/// tick of joy fails.
 /// </summary>
 public sealed class TouchDog : ITourStep
 {
@@ -64,12 +65,14 @@ public sealed class TouchDog : ITourStep
             return StepOutcome.Failed("the touched dog has no record");
         }
 
-        await Pet(player, record, script, new Vector2(at.X, at.Y));
-        return StepOutcome.Done();
+        var ticks = await Pet(player, record, script, new Vector2(at.X, at.Y));
+        return ticks > 0
+            ? StepOutcome.Done()
+            : StepOutcome.Failed($"{PetSeconds:0} s of holding a finger on {record.Name} gave no tick of joy ({DataFactory.GetData<CmdData>(record.key)?.NowState})");
     }
 
-    /// <summary>The hold on the dog: the petting command, each tick of joy, and the coins on the floor after it.</summary>
-    private static async Task Pet(TourPlayer player, GameData record, BaseDogScript script, Vector2 at)
+    /// <summary>The hold on the dog: the petting command, each tick of joy, and the coins on the floor after it; the ticks counted.</summary>
+    private static async Task<int> Pet(TourPlayer player, GameData record, BaseDogScript script, Vector2 at)
     {
         var joy = record.Joyful;
         var coins = Coins(player);
@@ -95,6 +98,7 @@ public sealed class TouchDog : ITourStep
             }
         });
         player.Say($"the finger lifts: {record.Name} {cmd?.NowState}; {ticks} ticks, joy {joy} → {record.Joyful}, coins dropped {Coins(player) - coins}");
+        return ticks;
     }
 
     private static int Coins(TourPlayer player) => player.Host.Scene.AllNodes().Count(n => !n.IsDestroyed && n.GetComponent<Coin>() != null);
