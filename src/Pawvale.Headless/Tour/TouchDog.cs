@@ -3,6 +3,7 @@ using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
+using Pawvale.Engine.Physics;
 using Pawvale.Engine.Scene;
 using Pawvale.Player;
 using Pawvale.Startup;
@@ -22,6 +23,9 @@ public sealed class TouchDog : ITourStep
 
     /// <summary>Engine seconds the player keeps the finger on the dog.</summary>
     public const double PetSeconds = 12;
+
+    /// <summary>Frames the dog keeps its place before the finger is put on it.</summary>
+    public const int StillFrames = 5;
 
     /// <summary>Engine seconds between the last press and the hold.</summary>
     public const double HoldPause = 0.5;
@@ -65,7 +69,21 @@ public sealed class TouchDog : ITourStep
             return StepOutcome.Failed("the touched dog has no record");
         }
 
-        var ticks = await Pet(player, record, script, new Vector2(at.X, at.Y));
+        // The finger goes where the dog now stands still, on a part of it that no panel covers.
+        var last = dog.Position;
+        var still = 0;
+        await player.UntilAsync(() =>
+        {
+            still = dog.Position == last ? still + 1 : 0;
+            last = dog.Position;
+            return still >= StillFrames;
+        }, WaitFrames * 4);
+        if (Free(dog) is not { } free)
+        {
+            return StepOutcome.Failed($"every part of {record.Name} lies under a panel");
+        }
+
+        var ticks = await Pet(player, record, script, free);
         return ticks > 0
             ? StepOutcome.Done()
             : StepOutcome.Failed($"{PetSeconds:0} s of holding a finger on {record.Name} gave no tick of joy ({DataFactory.GetData<CmdData>(record.key)?.NowState})");
@@ -99,6 +117,35 @@ public sealed class TouchDog : ITourStep
         });
         player.Say($"the finger lifts: {record.Name} {cmd?.NowState}; {ticks} ticks, joy {joy} → {record.Joyful}, coins dropped {Coins(player) - coins}");
         return ticks;
+    }
+
+    /// <summary>A screen point over one of the dog's touch boxes that no panel covers and where the finger meets the dog.</summary>
+    private static Vector2? Free(Node dog)
+    {
+        foreach (var part in dog.SelfAndDescendants().Where(n => n.GetComponent<BoxCollider>() is { Enabled: true } && n.ActiveInHierarchy))
+        {
+            var at = GameUtils.WorldToScreenPoint(part.Position);
+            var point = new Vector2(at.X, at.Y);
+            if (Global.i?.actGuiLayer?.HitTest(point) is null && Physics.Raycast(GameUtils.GetRay(at), out var hit) && IsOf(hit.Node, dog))
+            {
+                return point;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool IsOf(Node? node, Node dog)
+    {
+        for (; node is not null; node = node.Parent)
+        {
+            if (node == dog)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static int Coins(TourPlayer player) => player.Host.Scene.AllNodes().Count(n => !n.IsDestroyed && n.GetComponent<Coin>() != null);
