@@ -77,7 +77,7 @@ public sealed class TouchDog : ITourStep
             still = dog.Position == last ? still + 1 : 0;
             last = dog.Position;
             return still >= StillFrames;
-        }, WaitFrames * 4);
+        }, WaitFrames);
         if (Free(dog) is not { } free)
         {
             return StepOutcome.Failed($"every part of {record.Name} lies under a panel");
