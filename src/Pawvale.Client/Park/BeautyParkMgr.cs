@@ -14,7 +14,11 @@ namespace Pawvale.Park;
 /// </summary>
 public sealed partial class BeautyParkMgr : FacadeMoverAction
 {
-    static BeautyParkMgr() => StaticReset.Register(typeof(BeautyParkMgr), LogoutGC);
+    static BeautyParkMgr() => StaticReset.Register(typeof(BeautyParkMgr), () =>
+    {
+        LogoutGC();
+        vstNbs.Clear();
+    });
 
     public const string Module = ProtocolConstants.BeautyParkMsg.MSG_VAL;
 

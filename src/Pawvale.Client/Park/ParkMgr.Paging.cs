@@ -189,27 +189,25 @@ public sealed partial class ParkMgr
     public void InitPy()
     {
         Debug.LogWarning(new string('~', 34));
-        var start = Park.bInitRoomId;
-        if (start < 0)
+        if (Park.bInitRoomId < 0)
         {
             var me = DataFactory.MyUserData;
             if ((me?.butyNum ?? 0) < 1)
             {
                 Park.FixPyPosi(ModPyId(CommonUtils.Generator.Next(0, Math.Max(1, me?.butyMax ?? 0))), false);
-                start = Park.bInitRoomId;
             }
             else
             {
-                start = me!.butyNum - 4;
+                Park.bInitRoomId = me!.butyNum - 4;
             }
         }
 
         if (GameUtils.IsByRcd)
         {
-            start = 0;
+            Park.bInitRoomId = 0;
         }
 
-        InitPy(start);
+        InitPy(Park.bInitRoomId);
     }
 
     public void InitPy(int id)

@@ -63,13 +63,15 @@ public sealed class FriendListTests
         Assert.Equal(["1", "2"], Sent(game, "2").Select(r => r.Get("rc")));
     }
 
-    /// <summary>A friend page the server drops ("404", "99") ends the load: the next one pages again.</summary>
+    /// <summary>A friend page the server drops ("404", "99") or answers with no JSON ends the load: the next one pages again.</summary>
     [Theory]
     [InlineData("404")]
     [InlineData("99")]
+    [InlineData("not JSON")]
     public async Task A_dropped_friend_page_lets_the_next_load_start(string code)
     {
-        var (game, _) = await EnteredHouse.EnterAsync(beforeBoot: g => g.Server.Script.Once("u", "2", ScriptedReply.Code(code)));
+        var reply = code == "not JSON" ? ScriptedReply.Broken : ScriptedReply.Code(code);
+        var (game, _) = await EnteredHouse.EnterAsync(beforeBoot: g => g.Server.Script.Once("u", "2", reply));
         await using var _1 = game;
         game.RunUntil(() => Sent(game, "2").Count == 1 && Sent(game, "23").Count == 2, 600);
         game.RunFrames(5);
