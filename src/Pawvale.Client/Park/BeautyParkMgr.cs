@@ -18,7 +18,11 @@ public sealed partial class BeautyParkMgr : FacadeMoverAction
     {
         LogoutGC();
         vstNbs.Clear();
+        beFrds.Clear();
     });
+
+    /// <summary>Players this manager asked to become friends since start; a logout keeps them.</summary>
+    private static readonly HashSet<string> beFrds = new(StringComparer.Ordinal);
 
     public const string Module = ProtocolConstants.BeautyParkMsg.MSG_VAL;
 

@@ -237,7 +237,10 @@ public sealed partial class ParkMgr
     }
 
     /// <summary>Asks to befriend a player, once per player while the program runs; the notice shows on every press.</summary>
-    public void BeFrd(string id)
+    public void BeFrd(string id) => BeFrd(id, beFrds);
+
+    /// <summary>As <see cref="BeFrd(string)"/>, with the set of players already asked of the manager that asks.</summary>
+    internal void BeFrd(string id, HashSet<string> asked)
     {
         if (allFrds.Count >= MaxFriendCount)
         {
@@ -246,7 +249,7 @@ public sealed partial class ParkMgr
         }
 
         NoticeUi.iNote(LocalLang.Park.beFrd);
-        if (!beFrds.Add(id))
+        if (!asked.Add(id))
         {
             return;
         }

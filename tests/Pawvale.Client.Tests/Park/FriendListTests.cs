@@ -103,6 +103,14 @@ public sealed class FriendListTests
         mgr.BeFrd("20034");
         game.RunUntil(() => Sent(game, "5").Count == 2, 300);
 
+        // The beauty park keeps its own set of players asked: its first ask of a player goes out, a second does not.
+        BeautyParkMgr.i.BeFrd("20036");
+        BeautyParkMgr.i.BeFrd("20036");
+        mgr.BeFrd("20036");
+        game.RunUntil(() => Sent(game, "5").Count == 4, 300);
+        game.RunFrames(5);
+        Assert.Equal(4, Sent(game, "5").Count);
+
         while (mgr.allFrds.Count < ParkMgr.MaxFriendCount)
         {
             mgr.allFrds.Add(new User());
@@ -110,7 +118,7 @@ public sealed class FriendListTests
 
         mgr.BeFrd("20038");
         game.RunFrames(10);
-        Assert.Equal(2, Sent(game, "5").Count);
+        Assert.Equal(4, Sent(game, "5").Count);
         Assert.Contains("500", Dialogs.TipText, StringComparison.Ordinal);
     }
 
