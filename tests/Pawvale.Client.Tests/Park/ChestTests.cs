@@ -41,7 +41,7 @@ public sealed class ChestTests
     private static int Sent(GameHarness game, string module) => game.Requests.Count(r => r.Module == module);
 
     [Fact]
-    public async Task The_dog_walks_to_the_chest_which_opens_for_power_keeps_its_winnings_and_goes_after_its_three_pictures()
+    public async Task The_dog_walks_to_the_chest_which_opens_for_power_puts_its_winnings_in_the_purse_so_no_spend_is_refused_before_the_next_money_block_and_goes_after_its_three_pictures()
     {
         var (game, park) = await ParkRig.EnterAsync();
         await using var _ = game;

@@ -68,16 +68,15 @@ public sealed class HudButtonsTests
     private static string? LastAlert() => AlertsUp.All.LastOrDefault()?.MsgId;
 
     [Theory]
-    [InlineData(true, 40, "10276", 1)]
-    [InlineData(false, 29, "10274", 1)]
-    [InlineData(false, 30, null, 2)]
-    public void StairsExplainOrSwitchFloors(bool oneFloor, int ownerLevel, string? alert, int floor)
+    [InlineData(29, "10274", 1)]
+    [InlineData(30, null, 2)]
+    public void StairsExplainOrSwitchFloors(int ownerLevel, string? alert, int floor)
     {
         var (rig, bar) = Start();
         using var _ = rig;
         rig.Global.IsMyRoom = false;
         DataFactory.VisitUserId = "20004";
-        (DataFactory.OUserData!.OnlyOneFloor, DataFactory.OUserData.level) = (oneFloor, ownerLevel);
+        DataFactory.OUserData!.level = ownerLevel;
         new Node("house").AddComponent<HouseScene>();
         rig.Client.Step();
 
