@@ -70,7 +70,7 @@ public sealed class LoadMgr
 
     public int loadCnt = -1;
 
-    /// <summary>The resource override table; empty, since the resource configuration is not read.</summary>
+    /// <summary>The resource override table; the battle resource table fills it (the load phase reads no resource configuration).</summary>
     public readonly Dictionary<string, ResourceData> ResourceDic = new(StringComparer.Ordinal);
 
     public readonly Queue<ResourceData> dataQueue = new();
@@ -82,7 +82,17 @@ public sealed class LoadMgr
     /// <summary>Table keys delivered by this load phase.</summary>
     public readonly Dictionary<string, bool> reloadDict = new(StringComparer.Ordinal);
 
+    /// <summary>The pack downloader runs.</summary>
     public bool IsDownLoading;
+
+    /// <summary>The keys of the pack downloader, highest priority first.</summary>
+    public readonly Queue<string> battleResourceQueue = new();
+
+    /// <summary>Scaled seconds between two looks of the pack downloader at its head key.</summary>
+    public const float PackCheckSeconds = 0.01f;
+
+    /// <summary>Keys whose pack is being downloaded.</summary>
+    private readonly HashSet<string> _packsRunning = new(StringComparer.Ordinal);
 
     /// <summary>Local copies that did not read and were fetched again once.</summary>
     private readonly HashSet<string> _refetched = new(StringComparer.Ordinal);
@@ -503,12 +513,15 @@ public sealed class LoadMgr
     /// <summary>Whether the table text under the key was delivered by this load phase.</summary>
     public bool isReload(string key) => reloadDict.ContainsKey(key);
 
-    /// <summary>Whether every override entry of the group is on disk; with the table empty, always.</summary>
+    /// <summary>
+    /// Whether every override entry of the group has its local copy; at the first one without, the pack downloader
+    /// starts for the group (unless it runs) and the answer is false.
+    /// </summary>
     public bool IsLoadResourceComplete(ResourceModule type)
     {
         foreach (var data in ResourceDic.Values)
         {
-            if (data.type == type && data.GetNativePath() is { } local && !File.Exists(local))
+            if (data.type == type && IsMissing(data))
             {
                 if (!IsDownLoading)
                 {
@@ -522,17 +535,79 @@ public sealed class LoadMgr
         return true;
     }
 
-    /// <summary>The background download of the override packs; with the table empty it ends at once.</summary>
+    /// <summary>The pack downloader for every override entry.</summary>
     public IEnumerator DownLoadResource() => DownLoadResource(null);
 
+    /// <summary>
+    /// The pack downloader for one group (every entry when none): the keys queue by priority, highest first, and
+    /// every <see cref="PackCheckSeconds"/> scaled seconds the head key is looked at: present, it leaves the queue;
+    /// missing, its download starts unless one runs, and the download's end takes it off. With the queue empty, any
+    /// entry still missing is fetched once more and the downloader ends.
+    /// </summary>
     public IEnumerator DownLoadResource(ResourceModule? type)
     {
-        if (ResourceDic.Values.All(d => type != null && d.type != type))
+        IsDownLoading = true;
+        battleResourceQueue.Clear();
+        foreach (var data in Entries(type).OrderBy(d => d, Comparer<ResourceData>.Create(ResourceData.Compare)))
         {
-            yield break;
+            battleResourceQueue.Enqueue(data.key!);
         }
 
-        Debug.LogWarning("[LoadMgr.DownLoadResource] The resource configuration is not read in this build.");
+        while (battleResourceQueue.TryPeek(out var key))
+        {
+            if (!ResourceDic.TryGetValue(key, out var data) || !IsMissing(data))
+            {
+                battleResourceQueue.Dequeue();
+            }
+            else
+            {
+                StartPack(data);
+            }
+
+            yield return new WaitSeconds(PackCheckSeconds);
+        }
+
+        foreach (var data in Entries(type).Where(IsMissing))
+        {
+            StartPack(data);
+        }
+
+        IsDownLoading = false;
+    }
+
+    /// <summary>The override entries of a group (all when none) that name a key.</summary>
+    private IEnumerable<ResourceData> Entries(ResourceModule? type)
+        => ResourceDic.Values.Where(d => d.key != null && (type == null || d.type == type)).ToList();
+
+    /// <summary>An entry's file record: its address and version, a pack, fetched from the CDN.</summary>
+    private static ImgData PackRecord(ResourceData data) => new(true) { HeadUrl = data.URL, ImgVer = data.version, asset = true };
+
+    /// <summary>An entry whose local copy is not there; one that can have no local copy (no version, an unsafe address) is never missing.</summary>
+    private static bool IsMissing(ResourceData data) => PackRecord(data).GetImgNativePath() is { } local && !File.Exists(local);
+
+    /// <summary>Starts the download of an entry's pack unless one runs for its key; its end takes the key off the queue's head.</summary>
+    private void StartPack(ResourceData data)
+    {
+        var key = data.key!;
+        var record = PackRecord(data);
+        if (record.GetImgNativePath() is not { } local || !_packsRunning.Add(key))
+        {
+            return;
+        }
+
+        GameUtils.DownloadFile(record, record.GetNetPath(), local, null, null, job =>
+        {
+            _packsRunning.Remove(key);
+            if ((job.error ?? job.wwwError) is { } error)
+            {
+                Debug.LogWarning("[LoadMgr.DownLoadResource] " + key + ": " + error);
+            }
+
+            if (battleResourceQueue.TryPeek(out var head) && head == key)
+            {
+                battleResourceQueue.Dequeue();
+            }
+        });
     }
 
     /// <summary>
