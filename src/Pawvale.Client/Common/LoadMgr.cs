@@ -22,7 +22,12 @@ namespace Pawvale.Common;
 /// </summary>
 public sealed class LoadMgr
 {
-    static LoadMgr() => StaticReset.Register(typeof(LoadMgr), LogoutGC);
+    static LoadMgr() => StaticReset.Register(typeof(LoadMgr), () =>
+    {
+        LogoutGC();
+        IsOppoBuild = SwithPlat.IsOPPO;
+        IsHuaWeiBuild = SwithPlat.IsHuaWei;
+    });
 
     public const string L_CONS_XML = "xml/lang/cn/cons";
     public const string CONS_XML = "xml/constants";
@@ -44,6 +49,11 @@ public sealed class LoadMgr
     private const string RootSuffix = ".xml";
 
     private static LoadMgr? _i;
+
+    /// <summary>The OPPO and Huawei builds start their store login with the load (properties, so that both branches stay compiled).</summary>
+    internal static bool IsOppoBuild { get; set; } = SwithPlat.IsOPPO;
+
+    internal static bool IsHuaWeiBuild { get; set; } = SwithPlat.IsHuaWei;
 
     /// <summary>The account id of the saved-account login; none while unset.</summary>
     public string? uId;
@@ -148,7 +158,18 @@ public sealed class LoadMgr
         {
             if (SwithPlat.NeedPlatLogin)
             {
-                // The store builds that start their own login here (OPPO, Huawei) are not this build.
+                if (IsOppoBuild)
+                {
+                    MobileNative.i.PlatLogin();
+                    StartLoad();
+                    return;
+                }
+
+                if (IsHuaWeiBuild)
+                {
+                    MobileNative.i.PlatLogin();
+                }
+
                 LoginUi.iActStep(LoginStep.Entry);
             }
             else if (!LoginUi.isSwitch)

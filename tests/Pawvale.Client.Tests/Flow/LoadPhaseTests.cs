@@ -100,6 +100,23 @@ public sealed class LoadPhaseTests
         Assert.NotNull(ItemMgr.i["30400001"]);
     }
 
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, true)]
+    public async Task A_store_build_starts_its_own_login_with_the_load_and_shows_the_entry_step_unless_it_is_the_oppo_build(
+        bool oppo, bool huaWei, bool entryShown)
+    {
+        await using var game = await GameHarness.StartClientAsync(beforeBoot: _ => (LoadMgr.IsOppoBuild, LoadMgr.IsHuaWeiBuild) = (oppo, huaWei));
+
+        game.RunUntil(() => Downloads(game).Any(d => d.StartsWith("down/root_", StringComparison.Ordinal)), 3000);
+        game.RunFrames(5);
+
+        Assert.Equal(oppo || huaWei ? 1 : 0, game.Native.CallsOf("PlatLogin").Count());
+        Assert.Equal(entryShown, LoginUi.i?.step == LoginStep.Entry);
+        Assert.DoesNotContain(game.Requests, r => r.Module == "l");
+    }
+
     /// <summary>The phase has counted every load and handed the tables over.</summary>
     private static bool Ended => LoadMgr.i.loadCnt == LoadMgr.i.resCnt && (Checker.i.isParse || DataFactory.MyUserId != null);
 
