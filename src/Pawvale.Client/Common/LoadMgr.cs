@@ -104,6 +104,9 @@ public sealed class LoadMgr
     /// <summary>Keys whose pack is being downloaded.</summary>
     private readonly HashSet<string> _packsRunning = new(StringComparer.Ordinal);
 
+    /// <summary>The local copy of each delivered table, by table key.</summary>
+    private readonly Dictionary<string, string> _copies = new(StringComparer.Ordinal);
+
     /// <summary>Local copies that did not read and were fetched again once.</summary>
     private readonly HashSet<string> _refetched = new(StringComparer.Ordinal);
 
@@ -353,6 +356,7 @@ public sealed class LoadMgr
                     isUpdConsXml |= key == CONS_XML;
                     isUpdResInfo |= key == RES_INFO;
                     reloadDict[key] = true;
+                    _copies[key] = download.savePath;
                     value = download.wwwText;
                     break;
                 case "assetbundle":
@@ -680,8 +684,9 @@ public sealed class LoadMgr
     };
 
     /// <summary>
-    /// Hands the key's text (downloaded when stored, else packaged) to its parser; a missing table is skipped, a table
-    /// whose parser fails is logged.
+    /// Hands the key's text (downloaded when stored, else packaged) to its parser; a missing table is skipped. A
+    /// delivered table its parser refuses is a failed load, as a copy cut short is: its copy is deleted (the next
+    /// start fetches it again) and the packaged table is parsed in its place. A packaged table that fails is logged.
     /// </summary>
     private void Hand(string key, Action<string> parse)
     {
@@ -694,11 +699,38 @@ public sealed class LoadMgr
         try
         {
             parse(text);
+            return;
+        }
+        catch (Exception e) when (reloadDict.Remove(key))
+        {
+            Debug.LogWarning("[LoadMgr.LoadEach] Error: the table " + key + " does not parse (" + e.GetType().Name + "): " + e.Message);
+            DropCopy(key);
+            Store.i.DelRes(key);
         }
         catch (Exception e)
         {
-            // One table that does not read is one error line: the other tables are handed over and the game starts.
             Debug.LogError("[LoadMgr] table " + key + " could not be read (" + e.GetType().Name + "): " + e.Message);
+            return;
+        }
+
+        Hand(key, parse);
+    }
+
+    /// <summary>Deletes the local copy of a delivered table, so that it is never trusted again.</summary>
+    private void DropCopy(string key)
+    {
+        if (!_copies.Remove(key, out var local))
+        {
+            return;
+        }
+
+        try
+        {
+            File.Delete(local);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("[LoadMgr.LoadEach] " + e.Message);
         }
     }
 }
