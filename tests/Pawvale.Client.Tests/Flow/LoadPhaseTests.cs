@@ -85,6 +85,24 @@ public sealed class LoadPhaseTests
     }
 
     [Fact]
+    public async Task A_file_listed_twice_is_fetched_once_and_counted_twice_so_the_load_does_not_wait_for_ever()
+    {
+        await using var game = await StartAsync("""
+            <root><res><xml>
+              <shop name="shop" type="xml" ver="2"/>
+              <again name="shop" type="xml" ver="2"/>
+            </xml></res></root>
+            """);
+        game.WriteContent("res/xml/shop.xml", """<shop><item item_id="30400001" price="7" is_sale="1"/></shop>""");
+
+        game.RunUntil(() => Ended, 3000);
+
+        Assert.Equal((2, 2), (LoadMgr.i.resCnt, LoadMgr.i.loadCnt));
+        Assert.Equal(["res/xml/shop.xml"], Downloads(game).Where(d => !d.StartsWith("down/", StringComparison.Ordinal)));
+        Assert.Equal(7, ShopMgr.i.GetAnyData("30400001")?.nPrice);
+    }
+
+    [Fact]
     public async Task A_listed_file_that_fails_leaves_its_packaged_table_in_use()
     {
         await using var game = await StartAsync("""
