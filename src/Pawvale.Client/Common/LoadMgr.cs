@@ -250,6 +250,38 @@ public sealed class LoadMgr
         }
 
         var info = new ResInfo();
+        try
+        {
+            if (!ReadEntry(element, info))
+            {
+                return;
+            }
+        }
+        catch (Exception e) when (e is FormatException or OverflowException)
+        {
+            Debug.LogWarning("[LoadMgr.ParseEle] An entry with a number that does not read is skipped: " + path + info.name + ": " + e.Message);
+            return;
+        }
+
+        if (info.name == Constants.resCfgName)
+        {
+            return;
+        }
+
+        info.path = path;
+        if (info.ver < 1 || !IsSafeEntry(info))
+        {
+            Debug.LogWarning("[LoadMgr.ParseEle] An entry without a version or with an unsafe name is skipped: " + path + info.name);
+            return;
+        }
+
+        nowLoadInfos?.Add(info);
+        resCnt++;
+    }
+
+    /// <summary>Reads a leaf's attributes into the entry; false when a filter rejects it. A malformed number throws.</summary>
+    private static bool ReadEntry(XmlElement element, ResInfo info)
+    {
         foreach (XmlAttribute attribute in element.Attributes)
         {
             var value = attribute.Value;
@@ -278,24 +310,11 @@ public sealed class LoadMgr
                     break;
                 case "plat" when !KeepForPlat(value):
                 case "lang" when !KeepForLang(value):
-                    return;
+                    return false;
             }
         }
 
-        if (info.name == Constants.resCfgName)
-        {
-            return;
-        }
-
-        info.path = path;
-        if (info.ver < 1 || !IsSafeEntry(info))
-        {
-            Debug.LogWarning("[LoadMgr.ParseEle] An entry without a version or with an unsafe name is skipped: " + path + info.name);
-            return;
-        }
-
-        nowLoadInfos?.Add(info);
-        resCnt++;
+        return true;
     }
 
     /// <summary>Starts every accepted entry: read at once when its version is on disk, else downloaded.</summary>

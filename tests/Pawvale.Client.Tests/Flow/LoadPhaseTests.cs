@@ -16,7 +16,7 @@ public sealed class LoadPhaseTests
     [Theory]
     [InlineData(MyLang.CN, false)]
     [InlineData(MyLang.TW, true)]
-    public async Task The_root_list_keeps_the_entries_of_this_platform_and_language_only(MyLang lang, bool twLoaded)
+    public async Task The_root_list_keeps_the_entries_of_this_platform_and_language_only_and_skips_those_that_would_stall_the_load(MyLang lang, bool twLoaded)
     {
         await using var game = await StartAsync("""
             <root><res><xml>
@@ -29,9 +29,10 @@ public sealed class LoadPhaseTests
               <evil3 name="evil" type="xml/../../x" ver="1"/>
               <evil4 name="a\b" type="xml" ver="1"/>
               <nover name="nover" type="xml" ver="0"/>
+              <badver name="badver" type="xml" ver="2x"/>
             </xml></res></root>
             """, lang);
-        foreach (var name in new[] { "kept", "ios", "tw", "resCfg", "evil", "nover" })
+        foreach (var name in new[] { "kept", "ios", "tw", "resCfg", "evil", "nover", "badver" })
         {
             game.WriteContent("res/xml/" + name + ".xml", Table.Replace("{0}", name, StringComparison.Ordinal));
         }
