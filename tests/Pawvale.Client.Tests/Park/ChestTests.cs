@@ -3,6 +3,7 @@ using Pawvale.Dog;
 using Pawvale.Engine.Audio;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
+using Pawvale.Headless;
 using Pawvale.Park;
 using Pawvale.Server;
 using Pawvale.Startup;
@@ -55,7 +56,7 @@ public sealed class ChestTests
         Assert.True(park.isOpenBox);
         // A second touch while the first chest is targeted only tells so.
         Touch(chest);
-        Assert.Equal(LocalLang.Park.openBox, NoticeUi.notes[^1]);
+        Assert.Equal(LocalLang.Park.openBox, NoticeWatch.Notes[^1]);
         game.RunUntil(() => DataFactory.MyUserData!.bindRMB != bound, 900);
 
         var sent = Assert.Single(game.Requests, r => r.Module == "chestsnew");

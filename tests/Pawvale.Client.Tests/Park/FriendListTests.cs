@@ -1,5 +1,6 @@
 using Pawvale.Client.Tests.Ui;
 using Pawvale.Common;
+using Pawvale.Headless;
 using Pawvale.Park;
 using Pawvale.Server;
 using Pawvale.Testing;
@@ -14,7 +15,7 @@ public sealed class FriendListTests
     private static List<RecordedRequest> Sent(GameHarness game, string cmd) => game.Requests.Where(r => r.Module == "u" && r.Cmd == cmd).ToList();
 
     /// <summary>Notices shown and waiting.</summary>
-    private static int Notices() => NoticeUi.notes.Count + (NoticeUi.i?.cacheTxss.Count ?? 0);
+    private static int Notices() => NoticeWatch.Notes.Count + (NoticeUi.i?.cacheTxss.Count ?? 0);
 
     private static async Task<GameHarness> LoadedAsync()
     {

@@ -157,7 +157,7 @@ public sealed class HandshakeTests
         rig.Server.Script.Clear();
         Dialogs.Ok();
         // The connecting notice comes back once the strip has slid the last one away.
-        Assert.Equal(LocalLang.NetConst.CONNECTING, string.Join("\n", NoticeUi.i!.cacheTxss[^1].Lines));
+        Assert.Equal(LocalLang.NetConst.CONNECTING, string.Join("\n", NoticeUi.i!.cacheTxss[^1]));
         Assert.False(Native.i.isChkNet);
         rig.StepUntil(() => Native.i.isChkNet);
 

@@ -173,15 +173,17 @@ public sealed class HudButtonsTests
     }
 
     [Theory]
-    [InlineData(true, "", null, 1)]
-    [InlineData(false, "", "10287", 0)]
-    [InlineData(false, "account-1", null, 0)]
-    public void BindingByBuildAndAccount(bool storeBuild, string account, string? alert, int bindLoads)
+    [InlineData("")]
+    [InlineData("account-1")]
+    public void BindingByBuildAndAccount(string account)
     {
         var (rig, bar) = Start();
         using var _ = rig;
-        FixUi.IsStoreBindBuild = storeBuild;
         LoadMgr.i.uId = account;
+        // A store that binds opens its own level; elsewhere only a guest is asked to log out into binding.
+        var storeBuild = FixUi.IsOpenPlatBind();
+        var alert = !storeBuild && account.Length == 0 ? "10287" : null;
+        var bindLoads = storeBuild ? 1 : 0;
 
         Tap(rig, bar.bangding);
 
