@@ -1,6 +1,7 @@
 using Pawvale.Battle.Prep;
 using Pawvale.Client.Tests.Ui;
 using Pawvale.Common;
+using Pawvale.Headless;
 using Pawvale.Server;
 using Pawvale.Startup;
 using Pawvale.Testing;
@@ -41,7 +42,7 @@ public sealed class PackDownloadTests
 
         BattleBeforeUI.Act();
         game.RunFrames(2);
-        Assert.Contains("down_load_resource", NoticeUi.notes);
+        Assert.Contains("down_load_resource", NoticeWatch.Notes.Concat(NoticeUi.i?.cacheTxss.Select(w => string.Concat(w)) ?? []));
         Assert.Null(BattleBeforeUI.i);
 
         hold.Release();
