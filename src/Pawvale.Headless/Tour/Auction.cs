@@ -247,10 +247,10 @@ public sealed class Auction : ITourStep
         }
 
         var puts = player.Watch.Answered(PutUp);
-        var notes = NoticeUi.noteCount;
+        var notes = NoticeWatch.Count;
         await player.TapAsync(TipDlg.i!.m_okBtn!);
         bool Shown() => AuctionMarketUI.i is null && AuctionHouseScene.i?.slots.ElementAtOrDefault(slot.index)?.data is { OverDue: false };
-        if (!await player.UntilAsync(() => player.Watch.Answered(PutUp) > puts && (Shown() || NoticeUi.noteCount > notes), WaitFrames))
+        if (!await player.UntilAsync(() => player.Watch.Answered(PutUp) > puts && (Shown() || NoticeWatch.Count > notes), WaitFrames))
         {
             return StepOutcome.Failed($"the offer did not reach the showcase ({player.Watch.LastStep})");
         }
@@ -258,7 +258,7 @@ public sealed class Auction : ITourStep
         // The auction's refusal is told in a notice, and the offer window stays.
         if (!Shown())
         {
-            var told = NoticeUi.NotesSince(notes).FirstOrDefault()?.Replace("\n", " ", StringComparison.Ordinal);
+            var told = NoticeWatch.Since(notes).FirstOrDefault()?.Replace("\n", " ", StringComparison.Ordinal);
             return await CloseOfferAsync(player) ?? StepOutcome.Skipped("the auction refused the offer: " + told);
         }
 
@@ -308,7 +308,7 @@ public sealed class Auction : ITourStep
         var opened = player.Watch.Answered(MailOpen);
         await player.TapAsync(TipDlg.i!.m_okBtn!);
         if (!await player.UntilAsync(() => player.Watch.Answered(MailOpen) > opened
-                                           && NoticeUi.notes.Any(n => n.Replace("\n", string.Empty, StringComparison.Ordinal) == LocalLang.GET_ATTACHMENT_SUCC), WaitFrames))
+                                           && NoticeWatch.Notes.Any(n => n.Replace("\n", string.Empty, StringComparison.Ordinal) == LocalLang.GET_ATTACHMENT_SUCC), WaitFrames))
         {
             return StepOutcome.Failed($"the attachment did not come ({player.Watch.LastStep})");
         }
