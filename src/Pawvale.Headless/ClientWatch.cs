@@ -119,9 +119,6 @@ public sealed class ClientWatch
         return ((last.Phone - from.Phone) - (last.Server - from.Server)).TotalSeconds;
     }
 
-    /// <summary>The phone's clock when the latest reply with a server time came; null before any.</summary>
-    public DateTime? LastServerTimeAt => _serverTimes.Count == 0 ? null : _serverTimes[^1].Phone;
-
     /// <summary>
     /// The server stopped answering: as many exchanges in a row as the client tries one request before it gives up
     /// failed on the way; the server's address and the cause in a player's words. Null while it answers.
@@ -177,9 +174,9 @@ public sealed class ClientWatch
             var url = text[EngineDownloadFailedLog.Length..error];
             var cause = text[(error + EngineDownloadErrorPart.Length)..];
             DownloadFailed(ContentPath(url), cause);
-            if (!AnsweredStatus(cause))
+            if (!AnsweredStatus(cause) && SameServer(url, UrlMgr.server))
             {
-                // No answer at all: the content server is not there, as the game server may not be.
+                // No answer at all from the game server's host: it is not there any more.
                 ExchangeFailed(ContentServer(url), cause);
             }
         }
@@ -236,6 +233,11 @@ public sealed class ClientWatch
 
     /// <summary>Whether a download's error is a server's answer ("404 Not Found"), not a failure on the way.</summary>
     private static bool AnsweredStatus(string error) => error.Length > 3 && char.IsAsciiDigit(error[0]) && char.IsAsciiDigit(error[1]) && char.IsAsciiDigit(error[2]) && error[3] == ' ';
+
+    /// <summary>Whether both addresses name the same server (scheme, host and port).</summary>
+    private static bool SameServer(string url, string? other)
+        => Uri.TryCreate(url, UriKind.Absolute, out var a) && Uri.TryCreate(other, UriKind.Absolute, out var b)
+           && a.Scheme == b.Scheme && string.Equals(a.Authority, b.Authority, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>The content server of a download's address: the one of the client's that it lies below.</summary>
     private static string ContentServer(string url)
