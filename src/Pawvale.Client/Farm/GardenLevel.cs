@@ -30,6 +30,9 @@ public static class GardenLevel
 
     public static readonly Vector3 PlantBox = new(40f, 80f, 40f);
 
+    /// <summary>The touch box of the information panel's title and buttons, the size of the control panel's buttons.</summary>
+    private static readonly Vector3 InfoButtonBox = new(40f, 20f, 2f);
+
     /// <summary>How far the earth's touch box stands above the garden's ground (world units).</summary>
     public const float EarthRaise = 0.5f;
 
@@ -129,9 +132,12 @@ public static class GardenLevel
         tree.m_treeCtrlUI = ctrlUi;
 
         var info = Child(node, "TreeInfoUI");
-        info.LocalPosition = new Vector3(100f, 150f, 0f);
+        // In front of the tree's touch box, so that the body's buttons take their taps.
+        info.LocalPosition = new Vector3(100f, 150f, -40f);
         var infoUi = info.AddComponent<TreeInfoUI>();
         infoUi.m_treeStage = DialogParts.Text(info, "title", new Vector3(0f, 60f, 0f));
+        // The title folds the panel's body; it and the body's buttons take touches as the control panel's do.
+        infoUi.m_treeStage.Node.AddComponent<BoxCollider>().Size = InfoButtonBox;
         infoUi.m_panel = Child(info, "panel");
         infoUi.m_treeLevel = DialogParts.Text(infoUi.m_panel, nameof(infoUi.m_treeLevel), new Vector3(0f, 40f, 0f));
         infoUi.m_myWaterTimes = DialogParts.Text(infoUi.m_panel, nameof(infoUi.m_myWaterTimes), new Vector3(0f, 20f, 0f));
@@ -140,6 +146,8 @@ public static class GardenLevel
         infoUi.m_leafLabel = DialogParts.Text(infoUi.m_panel, nameof(infoUi.m_leafLabel), new Vector3(0f, -20f, 0f));
         infoUi.m_btnLabel = DialogParts.Button(infoUi.m_panel, "btnShakeByBones", new Vector3(-40f, -50f, 0f)).Label;
         infoUi.m_btnDuihuan = DialogParts.Button(infoUi.m_panel, "btnDuihuan", new Vector3(40f, -50f, 0f)).Label;
+        infoUi.m_btnLabel.Node.Parent!.AddComponent<BoxCollider>().Size = InfoButtonBox;
+        infoUi.m_btnDuihuan.Node.Parent!.AddComponent<BoxCollider>().Size = InfoButtonBox;
         infoUi.m_progressCtrl = Child(infoUi.m_panel, "progress").AddComponent<ProgressCtrl>();
         tree.m_treeInfoUI = infoUi;
 

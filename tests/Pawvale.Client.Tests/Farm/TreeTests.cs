@@ -99,6 +99,22 @@ public sealed class TreeTests
     }
 
     [Fact]
+    public async Task A_reward_item_s_icon_not_yet_loaded_reaches_the_tip_when_it_arrives()
+    {
+        await using var rig = await FarmRig.StartAsync();
+        var tree = Tree(rig);
+        Assert.Null(Store.i.GetIconTt("30100001"));
+        rig.Server.Script.Once("tree", "2", ScriptedReply.Fixed("""{"rm":"0","bd":[{"i":"30100001","idx":"0"}]}"""));
+        GameUtils.SendMsg("tree", "2", "stoi", DataFactory.MyUserId, "sts", 4, "stt", 7);
+        rig.Game.RunUntil(() => tree.m_tipUI!.m_picture!.MainTexture is not null);
+
+        Assert.Same(Store.TextureOf(Store.i.GetIconTt("30100001")), tree.m_tipUI!.m_picture!.MainTexture);
+        rig.Game.RunFrames(2 * 30 + 2);
+        Assert.True(tree.m_tipUI.Node.ActiveSelf);
+        Assert.Same(tree.m_tipUI.m_picture.MainTexture, Store.TextureOf(Store.i.GetIconTt("30100001")));
+    }
+
+    [Fact]
     public async Task Level_and_stage_follow_the_waterings_and_watering_and_shaking_are_checked_and_counted_before_they_are_sent()
     {
         await using var rig = await FarmRig.StartAsync();
@@ -117,9 +133,16 @@ public sealed class TreeTests
         tree.m_treeCtrlUI.OnClickShakeTreeBtn();
         Assert.Equal((true, true, false), (tree.m_treeCtrlUI.m_btnPrimaryShake!.ActiveSelf, tree.m_treeCtrlUI.m_btnMiddleShake!.ActiveSelf,
             tree.m_treeCtrlUI.m_btnAdvancedShake!.ActiveSelf));
+        // Past the table's 1306 waterings no level matches and the last one stays.
+        mine.m_nTotalWaterTime = 900;
+        tree.InitTree();
+        Assert.Equal(8, mine.m_nLevel);
         mine.m_nTotalWaterTime = 1400;
         tree.InitTree();
         Assert.Equal((8, 2), (mine.m_nLevel, mine.m_nStage));
+        mine.m_nLevel = 0;
+        tree.InitTree();
+        Assert.Equal((0, 1), (mine.m_nLevel, mine.m_nStage));
 
         (mine.m_waterData.m_nMyWaterTime, mine.m_waterData.m_nTotalTimes) = (4, 5);
         tree.SendWaterRQ();
@@ -141,6 +164,36 @@ public sealed class TreeTests
         var shake = rig.Tree("2")[0];
         Assert.Equal((DataFactory.MyUserId, "4", "8"), (shake.Get("stoi"), shake.Get("sts"), shake.Get("stt")));
         Assert.Equal(4, mine.m_shakeTreeData.m_nShakeByBoneTimes);
+    }
+
+    [Fact]
+    public async Task A_tap_on_the_information_panel_s_title_folds_and_unfolds_its_body_whose_buttons_take_taps()
+    {
+        await using var rig = await FarmRig.StartAsync();
+        var tree = Tree(rig);
+        tree.showPanels(true);
+        rig.Game.RunFrames(2);
+        var info = tree.m_treeInfoUI!;
+        var body = info.m_panel!;
+        Assert.True(body.ActiveSelf);
+
+        var input = new Pawvale.Engine.Input.InputDriver(rig.Game.Host);
+        var at = GameUtils.WorldToScreenPoint(info.m_treeStage!.Node.Position);
+        input.Tap(new Vector2(at.X, at.Y));
+        rig.Game.RunFrames(2);
+        Assert.False(body.ActiveSelf);
+        input.Tap(new Vector2(at.X, at.Y));
+        rig.Game.RunFrames(2);
+        Assert.True(body.ActiveSelf);
+        Assert.Equal(Lang("TREE_STAGE_SMALL"), info.m_treeStage.Text);
+
+        // The body's shake-by-bones button asks for its price.
+        DataFactory.MyUserData!.rmbMoney = 100;
+        var button = GameUtils.WorldToScreenPoint(info.m_btnLabel!.Node.Parent!.Position);
+        input.Tap(new Vector2(button.X, button.Y));
+        rig.Game.RunFrames(2);
+        Assert.True(NormalDlg.i!.Node.ActiveSelf);
+        Assert.Equal(FarmMsgAction.Format(Lang("SHAKE_COST_BONE_TIP"), 5), NormalDlg.i.m_label!.Text.Replace("\n", string.Empty, StringComparison.Ordinal));
     }
 
     [Fact]
