@@ -140,7 +140,7 @@ public sealed class LandCellTests
     }
 
     [Fact]
-    public async Task Cells_draw_only_while_the_yard_shows_and_a_drawing_keeps_a_picture_already_shown()
+    public async Task Cells_draw_whether_or_not_the_yard_shows_and_a_drawing_keeps_a_picture_already_shown()
     {
         await using var rig = await FarmRig.StartAsync();
         var cell = rig.Cell(3);
@@ -151,13 +151,11 @@ public sealed class LandCellTests
         record.plantInfo.dieTM = BaseData.nowServerDateTime.AddDays(10);
         cell.attr = record;
 
-        rig.Game.RunFrames(30);
         Assert.Equal(Locale.Room, Global.i!.loc);
-        Assert.False(cell.flower!.ActiveSelf);
+        rig.Game.RunUntil(() => cell.flower!.ActiveSelf, 30);
 
         rig.Yard();
-        rig.Game.RunUntil(() => cell.flower.ActiveSelf, 30);
-        var picture = cell.flower.GetComponent<Pawvale.Engine.Rendering.Renderer>()?.Material?.MainTexture;
+        var picture = cell.flower!.GetComponent<Pawvale.Engine.Rendering.Renderer>()?.Material?.MainTexture;
         rig.Game.RunFrames(30);
         Assert.Same(picture, cell.flower.GetComponent<Pawvale.Engine.Rendering.Renderer>()?.Material?.MainTexture);
     }
