@@ -290,6 +290,8 @@ public sealed class TreeTests
         await using var rig = await FarmRig.StartAsync();
         var tree = Tree(rig).m_myTreeData!;
         rig.Game.RunUntil(() => rig.Server.State.MessageBox is not null, 300);
+        // A day short of the six waterings that turn the panel to the shake line.
+        (tree.m_waterData.m_nTotalTimes, tree.m_waterData.m_nMyWaterTime) = (1, 1);
         var (times, total) = (tree.m_waterData.m_nTotalTimes, tree.m_nTotalWaterTime);
         rig.Server.State.MessageBox!.Add(new BoxMessage
         {

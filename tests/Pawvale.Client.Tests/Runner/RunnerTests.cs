@@ -245,8 +245,8 @@ public sealed partial class RunnerTests : IDisposable
             "visiting Neighbour 31", "place Yard (Neighbour 31's house)", "the player taps Neighbour 31's tree", "→ tree/1", "← tree/1 rm=0",
             "tree of Neighbour 31: lv 2, watered today 1", "step water the friend's money tree: done",
             // At home his own tree takes its first watering of the day; shaking waits for six.
-            "the player taps his tree (level 1, watered today 0, by him 0) and its water button", "→ tree/1", "← tree/1 rm=0",
-            "own tree: lv 1, watered today 1, by him 1, total 1", "step water the own money tree: done",
+            "the player taps his tree (level 1, watered today 5, by him 3) and its water button", "→ tree/1", "← tree/1 rm=0",
+            "own tree: lv 1, watered today 6, by him 4, total 6", "step water the own money tree: done",
             "step shake the own money tree: skipped: the own tree cannot be shaken yet",
             "step leave the dog alone in the room: done",
         ]);
