@@ -161,7 +161,7 @@ public sealed class LandCellTests
     }
 
     [Fact]
-    public async Task The_open_timer_counts_down_to_the_next_milestone_fades_out_and_hides_the_quick_harvest_in_a_friend_s_yard()
+    public async Task The_open_timer_counts_down_to_the_next_milestone_fades_its_texts_out_and_hides_the_quick_harvest_in_a_friend_s_yard()
     {
         await using var rig = await FarmRig.StartAsync();
         var cell = rig.Cell(3);
@@ -177,8 +177,11 @@ public sealed class LandCellTests
         Assert.False(timer.bg!.ActiveSelf);
         Assert.Equal("-", timer.hourGO!.markName);
 
+        // Every text takes the name's colour at the timer's alpha.
+        timer.name!.Color = new Pawvale.Engine.Rendering.Color(1f, 0.5f, 0f);
         timer.myAlpha = 0.02f;
         timer.ShowProcessTime("Rose", string.Empty, "a", "b", 10f);
+        Assert.Equal(new Pawvale.Engine.Rendering.Color(1f, 0.5f, 0f, 0.02f), timer.stageNext!.Color);
         timer.ShowProcessTime("Rose", string.Empty, "a", "b", 10f);
         Assert.False(timer.showProcess);
         Assert.False(timer.Node.ActiveSelf);
