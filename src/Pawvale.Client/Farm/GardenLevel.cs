@@ -153,13 +153,19 @@ public static class GardenLevel
 
         var fruits = Child(node, "FruitCtrl");
         var fruitCtrl = fruits.AddComponent<FruitCtrl>();
-        fruitCtrl.m_fruit = Fruit(fruits, "fruit", new Vector3(-30f, 150f, -10f));
-        fruitCtrl.m_goldFruit = Fruit(fruits, "goldfruit", new Vector3(30f, 160f, -10f));
-        fruitCtrl.m_fruitLabel = DialogParts.Text(fruits, "fruitLabel", new Vector3(-30f, 180f, -10f));
-        fruitCtrl.m_goldLabel = DialogParts.Text(fruits, "goldLabel", new Vector3(30f, 190f, -10f));
+        // The fruits hang in front of the tree's touch box, so that a tap on one is the fruit's.
+        fruitCtrl.m_fruit = Fruit(fruits, "fruit", new Vector3(-30f, 150f, -40f));
+        fruitCtrl.m_goldFruit = Fruit(fruits, "goldfruit", new Vector3(30f, 160f, -40f));
+        fruitCtrl.m_fruitLabel = DialogParts.Text(fruits, "fruitLabel", new Vector3(-30f, 180f, -40f));
+        fruitCtrl.m_goldLabel = DialogParts.Text(fruits, "goldLabel", new Vector3(30f, 190f, -40f));
         tree.m_fruitCtrl = fruitCtrl;
 
-        var dlg = Child(node, "DlgUI");
+        // The pick dialog is a screen panel, as the paid shake's question is, so that its buttons take taps.
+        var dlgRoot = UiRoot.Build(nameof(DlgUI));
+        dlgRoot.Node.SetParent(node, false);
+        dlgRoot.Node.FindChild("Camera")!.GetComponent<UiCamera>()!.Depth = NormalDlg.DialogDepth;
+        dlgRoot.Node.AddComponent<UiPanel>().Depth = NormalDlg.DialogDepth;
+        var dlg = dlgRoot.Node;
         var dlgUi = dlg.AddComponent<DlgUI>();
         dlgUi.m_label = DialogParts.Text(dlg, "label", Vector3.Zero);
         dlgUi.m_OKLabel = DialogParts.Button(dlg, "ok", new Vector3(-40f, -40f, 0f), dlg, nameof(DlgUI.OnClickOK)).Label;

@@ -232,7 +232,7 @@ public sealed class TreeTests
     }
 
     [Fact]
-    public async Task A_fruit_shows_its_pick_window_on_the_server_clock_and_joining_is_checked_before_it_is_sent()
+    public async Task A_fruit_s_pick_window_counts_on_the_server_clock_its_start_comes_in_so_a_device_clock_apart_does_not_cut_it_and_joining_is_checked()
     {
         await using var rig = await FarmRig.StartAsync();
         var tree = Tree(rig);
@@ -265,6 +265,28 @@ public sealed class TreeTests
         rig.Game.RunUntil(() => rig.Tree("3").Count == 1);
         var pick = rig.Tree("3")[0];
         Assert.Equal((Friend, "Biscuit", "2"), (pick.Get("foid"), pick.Get("fonn"), pick.Get("ft")));
+    }
+
+    [Fact]
+    public async Task A_tap_on_the_hanging_fruit_asks_to_start_picking_and_a_tap_on_OK_joins_it()
+    {
+        await using var rig = await FarmRig.StartAsync();
+        var tree = Tree(rig);
+        rig.Game.RunUntil(() => tree.m_fruitCtrl!.m_fruit!.ActiveInHierarchy, 60);
+        var input = new Pawvale.Engine.Input.InputDriver(rig.Game.Host);
+        var fruit = GameUtils.WorldToScreenPoint(tree.m_fruitCtrl!.m_fruit!.Position);
+        input.Tap(new Vector2(fruit.X, fruit.Y));
+        rig.Game.RunFrames(2);
+        var dlg = tree.m_startPickTip!;
+        Assert.True(dlg.Node.ActiveInHierarchy);
+        Assert.Equal(FarmMsgAction.Format(Lang("START_PICK_FRUIT_TEXT"), 2, 5), dlg.m_label!.Text.Replace("\n", string.Empty, StringComparison.Ordinal));
+
+        var ok = dlg.m_OKLabel!.Node.Parent!;
+        var cam = dlg.Node.FindChild("Camera")!.GetComponent<UiCamera>()!;
+        input.Tap(cam.WorldToScreen(ok.Position));
+        rig.Game.RunUntil(() => rig.Tree("3").Count == 1);
+        Assert.Equal((DataFactory.MyUserId, "1"), (rig.Tree("3")[0].Get("foid"), rig.Tree("3")[0].Get("ft")));
+        Assert.False(dlg.Node.ActiveSelf);
     }
 
     [Fact]
