@@ -38,7 +38,7 @@ public sealed class TreeTests
     }
 
     [Fact]
-    public async Task The_tree_block_replaces_fruits_and_counters_the_day_change_keeps_the_total_and_refusals_show_their_alerts()
+    public async Task The_tree_block_replaces_fruits_and_counters_an_empty_friends_list_counts_no_blank_friend_the_day_change_keeps_the_total_and_refusals_show_their_alerts()
     {
         await using var rig = await FarmRig.StartAsync();
         var me = DataFactory.MyUserData!;
@@ -63,6 +63,10 @@ public sealed class TreeTests
         Assert.Equal((50, 0, 0, 0, 0), (tree.m_nTotalWaterTime, tree.m_waterData.m_nMyWaterTime, tree.m_waterData.m_nTotalTimes,
             tree.m_shakeTreeData.m_nMyShakeTimes, tree.m_shakeTreeData.m_shakeFriend.Count));
 
+        // The server's empty list of watered friends names none, so no blank friend takes one of the day's five trees.
+        UserDataAction.ParseTreeData(me, new JsonTable { ["t_u"] = string.Empty });
+        Assert.Empty(tree.m_shakeTreeData.m_shakeFriend);
+
         rig.Server.Script.Once("tree", "1", ScriptedReply.Fixed("""{"rm":"1","rt":"4"}"""));
         GameUtils.SendMsg("tree", "1", "t_u", DataFactory.MyUserId);
         rig.Game.RunUntil(() => Dialogs.Alert is not null);
@@ -76,7 +80,7 @@ public sealed class TreeTests
     }
 
     [Fact]
-    public async Task A_shake_reply_s_gains_show_as_one_tip_two_seconds_later()
+    public async Task A_shake_reply_s_gains_show_as_one_tip_two_seconds_later_and_a_money_block_naming_only_the_gain_does_not_zero_the_money()
     {
         await using var rig = await FarmRig.StartAsync();
         var tree = Tree(rig);
