@@ -294,7 +294,7 @@ public sealed class TreeTests
     }
 
     [Fact]
-    public async Task A_visited_friend_s_tree_shows_his_counters_from_the_visit_s_reply_before_any_watering()
+    public async Task A_visited_friend_s_tree_shows_his_counters_from_the_visit_s_reply_before_any_watering_not_the_own_tree_s()
     {
         await using var rig = await FarmRig.StartAsync();
         Assert.True(Pawvale.Park.ParkMgr.i.VisitUser(Friend));
