@@ -404,7 +404,7 @@ public sealed partial class House
 
         var left = scope[0] - margin;
         var right = scope[1] + margin;
-        if (FarmManager.PlantMode)
+        if (FarmManager.i.PlantMode)
         {
             left += PlantScopeLeftRaise;
             right -= PlantScopeRightLower;

@@ -264,23 +264,51 @@ public sealed class Family : ITourStep
         return null;
     }
 
-    /// <summary>The member button shows the first page of the members with their posts; its close button leads back to the main page.</summary>
+    /// <summary>
+    /// The member button shows the members page by page with their posts, as many as the main page's member count;
+    /// its close button leads back to the main page.
+    /// </summary>
     private static async Task<StepOutcome?> MembersAsync(TourPlayer player, FMainPageUI main)
     {
+        const string memberList = "familypeople/4";
         if (main.btn_look is not { ActiveInHierarchy: true } look)
         {
             return StepOutcome.Failed("the main page shows no member button");
         }
 
+        // The own record the entry's refresh stores is no member list: the button must ask for it.
+        var asked = player.Watch.Answered(memberList);
         await player.TapAsync(look);
-        if (!await player.UntilAsync(() => FMemberLookUI.i is { isAct: true } list && list.rows.Any(r => r.data is not null), WaitFrames)
+        if (!await player.UntilAsync(() => FMemberLookUI.i is { isAct: true } && player.Watch.Answered(memberList) > asked, WaitFrames)
             || FMemberLookUI.i is not { } members)
         {
-            return StepOutcome.Failed("the member button showed no members");
+            return StepOutcome.Failed("the member button did not ask for the members");
         }
 
-        player.Say("members " + members.txt_showPages?.Text + ": " + string.Join(", ", members.rows.Where(r => r.data is not null)
-            .Select(r => $"{r.txt_name?.Text} lv {r.txt_lv?.Text} {r.txt_zhiwei?.Text}")));
+        await player.FramesAsync(2);
+        var seen = 0;
+        while (true)
+        {
+            var shown = members.rows.Where(r => r.data is not null).ToList();
+            seen += shown.Count;
+            player.Say("members " + members.txt_showPages?.Text + ": " + string.Join(", ", shown.Select(r => $"{r.txt_name?.Text} lv {r.txt_lv?.Text} {r.txt_zhiwei?.Text}")));
+            if (members.txt_showPages?.Text.Split('/') is not [var page, var pages] || page == pages || members.t_nextPage is not { ActiveInHierarchy: true } next)
+            {
+                break;
+            }
+
+            await player.TapAsync(next);
+            if (!await player.UntilAsync(() => members.txt_showPages?.Text.Split('/')[0] != page, WaitFrames))
+            {
+                return StepOutcome.Failed("the member list's next page button did not turn the page");
+            }
+        }
+
+        if (main.txt_fmembers?.Text != seen.ToString(CultureInfo.InvariantCulture))
+        {
+            return StepOutcome.Failed($"the member list shows {seen} members, the family {main.txt_fmembers?.Text}");
+        }
+
         if (members.Node.FindChild("btnClose") is not { } close)
         {
             return StepOutcome.Failed("the member list has no close button");

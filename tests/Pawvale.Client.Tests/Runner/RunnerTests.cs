@@ -245,8 +245,8 @@ public sealed partial class RunnerTests : IDisposable
             "visiting Neighbour 31", "place Yard (Neighbour 31's house)", "the player taps Neighbour 31's tree", "→ tree/1", "← tree/1 rm=0",
             "tree of Neighbour 31: lv 2, watered today 1", "step water the friend's money tree: done",
             // At home his own tree takes its first watering of the day; shaking waits for six.
-            "the player taps his tree (level 1, watered today 0, by him 0) and its water button", "→ tree/1", "← tree/1 rm=0",
-            "own tree: lv 1, watered today 1, by him 1, total 1", "step water the own money tree: done",
+            "the player taps his tree (level 1, watered today 5, by him 3) and its water button", "→ tree/1", "← tree/1 rm=0",
+            "own tree: lv 1, watered today 6, by him 4, total 6", "step water the own money tree: done",
             "step shake the own money tree: skipped: the own tree cannot be shaken yet",
             "step leave the dog alone in the room: done",
         ]);
@@ -290,7 +290,7 @@ public sealed partial class RunnerTests : IDisposable
         Assert.Contains("place AuctionStreet\n", text);
         // The friend panel's family button lists the families; the button reading "Enter the family" opens the own
         // family's window with its figures and board; 10 bones are donated behind their question, the tree watered, a
-        // message written, a badge bought and the members read.
+        // message written, a badge bought and all six members read.
         InOrder(text,
         [
             "step water the friend's money tree: done", "→ familylist/1", "level CreateFamily", "family Pawvale Pack lv 2, 6 members",
@@ -299,7 +299,8 @@ public sealed partial class RunnerTests : IDisposable
             "tip Notice: Thank you for the donation,Your contribution: 110", "HUD Pawvale lv 30 coins ", $" bones {Bones - Hourglass} bound {Bound - Robot + Chest - Craft - Family} ", "→ familylist/17",
             "← familylist/17 rm=0", "family tree 26.9%, Waterings left today: 2/3, Next watering in 30:00",
             "→ familymsg/2", "the player writes on the family board: Hello, family!", "family shop: Family badge for 20 bones",
-            "→ familylist/19", "bought Family badge: sold out True", "members 1/1: Pawvale lv 30 Head", "place Room",
+            "→ familylist/19", "bought Family badge: sold out True", "→ familypeople/4",
+            "members 1/2: Pawvale lv 30 Head, Biscuit lv 25 Vice head", "members 2/2: Maple lv 25 Member, Juniper lv 25 Member", "place Room",
             "step donate to the family and water its tree: done", "step bid in the auction street: done",
         ]);
         Assert.Contains("level Family\n", text);
