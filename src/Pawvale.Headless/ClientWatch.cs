@@ -215,12 +215,12 @@ public sealed class ClientWatch
             }
         }
 
-        foreach (var note in NoticeUi.NotesSince(_notices))
+        foreach (var note in NoticeWatch.Since(_notices))
         {
             _transcript.At(_host, "notice: " + note.Replace('\n', ' '));
         }
 
-        _notices = NoticeUi.noteCount;
+        _notices = NoticeWatch.Count;
 
         Sounds();
         _dog.AfterFrame();

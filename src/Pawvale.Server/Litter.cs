@@ -19,6 +19,9 @@ public sealed class Litter
 
     public List<string> Sexes { get; init; } = [];
 
+    /// <summary>The pups' looks ("skin"), one entry each; a pup without one takes its breed's.</summary>
+    public List<string> Skins { get; init; } = [];
+
     /// <summary>Which side the record is for ("s"): 0 a fresh litter; 1 or 3 give this side the second pup.</summary>
     public int Side { get; set; }
 

@@ -118,6 +118,8 @@ public static class SampleWorld
             {
                 Uuid = LitterUuid, UserId = state.UserId, DogId = 1, OtherUserId = NeighbourHandler.NeighbourId(2), OtherDogId = 1,
                 MotherName = "Rosie", Kinds = [2, 3], Sexes = ["1", "0"],
+                // A plain coat with a mask, and (the pup the tour names) a blended coat with a sign, a colour mark and a mask.
+                Skins = ["""{"s":"11300003","b":"30b00002","e":"11100003"}""", """{"s":"11300005_11300002","r":0.3,"a":"30900001_30b00001","b":"30b00003","e":"11100002"}"""],
             });
         }
 

@@ -482,6 +482,24 @@ public sealed partial class Global : Behaviour
         });
     }
 
+    /// <summary>The engine profiler's log file, in the writable folder.</summary>
+    public const string ProfileLog = "Profile.zklog";
+
+    /// <summary>The engine profiler writes to the profiler log; a file that cannot be opened leaves it off.</summary>
+    private static void StartProfiler()
+    {
+        var profiler = Profiler.Current;
+        profiler.LogFile = Native.i.rwPath + ProfileLog;
+        try
+        {
+            profiler.Enabled = true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("[Global.SysSetting] " + e.Message);
+        }
+    }
+
     private void SysSetting()
     {
         if (Debug.isDebugBuild)
@@ -490,6 +508,11 @@ public sealed partial class Global : Behaviour
             if (Native.i.isLog)
             {
                 EngineLog.AddHook(LogHook);
+            }
+
+            if (Native.i.isProfile)
+            {
+                StartProfiler();
             }
         }
 

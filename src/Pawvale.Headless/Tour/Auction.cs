@@ -268,7 +268,7 @@ public sealed class Auction : ITourStep
         var opened = player.Watch.Answered(MailOpen);
         await player.TapAsync(TipDlg.i!.m_okBtn!);
         if (!await player.UntilAsync(() => player.Watch.Answered(MailOpen) > opened
-                                           && NoticeUi.notes.Any(n => n.Replace("\n", string.Empty, StringComparison.Ordinal) == LocalLang.GET_ATTACHMENT_SUCC), WaitFrames))
+                                           && NoticeWatch.Notes.Any(n => n.Replace("\n", string.Empty, StringComparison.Ordinal) == LocalLang.GET_ATTACHMENT_SUCC), WaitFrames))
         {
             return StepOutcome.Failed($"the attachment did not come ({player.Watch.LastStep})");
         }

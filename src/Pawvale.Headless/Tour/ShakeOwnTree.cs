@@ -38,16 +38,16 @@ public sealed class ShakeOwnTree : ITourStep
                 : StepOutcome.Failed("the shake button showed no kinds of shake");
         }
 
-        var noted = NoticeUi.notes.Count;
+        var noted = NoticeWatch.Notes.Count;
         await player.TapAsync(StreetWalk.Screen(primary.Position));
-        if (!await player.UntilAsync(() => NormalDlg.i is { Node.ActiveInHierarchy: true } || NoticeUi.notes.Count > noted, Farm.WaitFrames))
+        if (!await player.UntilAsync(() => NormalDlg.i is { Node.ActiveInHierarchy: true } || NoticeWatch.Notes.Count > noted, Farm.WaitFrames))
         {
             return StepOutcome.Failed("the primary shake said nothing");
         }
 
         if (NormalDlg.i is not { Node.ActiveInHierarchy: true, m_OKBtn: { } ok } dlg)
         {
-            var refusal = NoticeUi.notes[noted].Replace("\n", string.Empty, StringComparison.Ordinal);
+            var refusal = NoticeWatch.Notes[noted].Replace("\n", string.Empty, StringComparison.Ordinal);
             player.Say("the tree refuses the shake: " + refusal);
             return StepOutcome.Skipped("the own tree cannot be shaken yet: " + refusal);
         }
@@ -61,7 +61,7 @@ public sealed class ShakeOwnTree : ITourStep
         }
 
         await player.FramesAsync(2);
-        player.Say("the tree is shaken: " + NoticeUi.notes.LastOrDefault()?.Replace("\n", " ", StringComparison.Ordinal));
+        player.Say("the tree is shaken: " + NoticeWatch.Notes.LastOrDefault()?.Replace("\n", " ", StringComparison.Ordinal));
         return StepOutcome.Done();
     }
 }

@@ -107,6 +107,7 @@ public sealed class BabyHandler : IModuleHandler
             Name = name,
             Kind = litter.Kinds[pup],
             IsBoy = litter.Sexes.ElementAtOrDefault(pup) == "1",
+            Skin = litter.Skins.ElementAtOrDefault(pup) ?? string.Empty,
             Created = context.Now,
             NewDog = true,
         };

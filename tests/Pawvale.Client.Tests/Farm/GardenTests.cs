@@ -1,3 +1,4 @@
+using Pawvale.Headless;
 using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Engine.Input;
@@ -53,7 +54,7 @@ public sealed class GardenTests
         FarmManager.i.FarmOptionState = FarmOption.Water;
         thirsty.OnClickFlower();
         thirsty.OnClickFlower();
-        rig.Game.RunUntil(() => NoticeUi.notes.Contains(LangMgr.GetMsgContent("success_water1")));
+        rig.Game.RunUntil(() => NoticeWatch.Notes.Contains(LangMgr.GetMsgContent("success_water1")));
         var water = Assert.Single(rig.Farm("4"));
         Assert.Equal((DataFactory.MyUserId, "1", "4f000101", "3"), (water.Get("faru"), water.Get("fari"), water.Get("farit"), water.Get("sjpower")));
         Assert.Equal(power - FarmManager.MIN_OPT_POWER_NUM, DataFactory.MyUserData.power);
@@ -95,7 +96,7 @@ public sealed class GardenTests
         Global.i!.IsMyRoom = false;
         DataFactory.VisitUserId = friend;
         FarmManager.i.UpdateServerData(FarmCmd.Water, FarmManager.i.GetVisitUserData(friend)![1]);
-        rig.Game.RunUntil(() => NoticeUi.notes.Contains(LangMgr.GetMsgContent("success_water1")));
+        rig.Game.RunUntil(() => NoticeWatch.Notes.Contains(LangMgr.GetMsgContent("success_water1")));
         var water = Assert.Single(rig.Farm("4"));
         Assert.Equal((friend, "3"), (water.Get("faru"), water.Get("sjpower")));
         Assert.Equal(GrowStage.PLANT_GROW_STAGE_TO_HALF_MATURE, FarmManager.i.GetVisitUserData(friend)![1].plantInfo.growStage);

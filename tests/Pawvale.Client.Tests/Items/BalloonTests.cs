@@ -1,3 +1,4 @@
+using Pawvale.Headless;
 using System.Numerics;
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Client.Tests.Ui;
@@ -105,7 +106,7 @@ public sealed class BalloonTests
         game.Step();
 
         Assert.True(Node.IsAlive(balloon.Node));
-        Assert.Contains(LocalLang.CommConst.PACK_BALLOON, NoticeUi.notes);
+        Assert.Contains(LocalLang.CommConst.PACK_BALLOON, NoticeWatch.Notes);
         Assert.True(item.isInScene);
         Assert.Equal((true, false), (balloon.startCalTime, balloon.body!.IsKinematic));
 

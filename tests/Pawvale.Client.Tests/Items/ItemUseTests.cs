@@ -255,7 +255,7 @@ public sealed class ItemUseTests
 
         Assert.Equal((0f, "2099-01-01 00:00:00"), (me.preChkExp, me.cardFrdExpire));
         // The strip shows one notice at a time: the second waits its turn.
-        var told = rig.Notices.Concat(NoticeUi.i!.cacheTxss.Select(c => string.Concat(c.Lines))).ToList();
+        var told = rig.Notices.Concat(NoticeUi.i!.cacheTxss.Select(w => string.Concat(w))).ToList();
         Assert.Contains(told, t => t.EndsWith("Guard robot", StringComparison.Ordinal));
         Assert.Contains(told, t => t.EndsWith("Youth pill", StringComparison.Ordinal));
     }

@@ -201,7 +201,7 @@ public sealed class UserCentreTests
     [InlineData(false, false)]
     [InlineData(true, false)]
     [InlineData(true, true)]
-    public async Task Completing_the_edit_renames_the_park_entries_there_are_and_always_the_nickname_cookie(bool listed, bool ownFriend)
+    public async Task Completing_the_edit_renames_the_park_entries_there_are_and_always_the_nickname_cookie_so_later_requests_never_carry_the_old_name(bool listed, bool ownFriend)
     {
         var (rig, ui) = await OpenAsync(0);
         await using var _ = rig;

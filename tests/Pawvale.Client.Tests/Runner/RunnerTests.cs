@@ -697,10 +697,9 @@ public sealed partial class RunnerTests : IDisposable
     public async Task A_second_run_on_the_same_data_downloads_no_content_again_and_logs_the_saved_account_in_to_the_same_player()
     {
         // Enough frames for both runs to pet the dog and reach the bag after the friend request's minute (the first run
-        // downloads every table first); the
-        // first ends before its shop purchase, so no download of its is cut off by the end of the run, and with room for
-        // slow replies after its sale.
-        var (first, firstServer) = await RunAsync(new RunnerOptions { Frames = 2560, Data = _data, DeviceStart = Daytime }, server =>
+        // downloads every table first) and for the first to renew the lamp; it ends before its shop purchase, so no
+        // download of its is cut off by the end of the run, and with room for slow replies after its sale.
+        var (first, firstServer) = await RunAsync(new RunnerOptions { Frames = 2800, Data = _data, DeviceStart = Daytime }, server =>
         {
             server.State.Coins = 4321;
             // Without the sample's waiting gift, so that the frames reach the sale as they did before the gift step.
@@ -723,6 +722,8 @@ public sealed partial class RunnerTests : IDisposable
         // Sounds first played in the second run (the dog left alone runs about) are fetched then; nothing twice but a
         // sound whose download the first run's frame limit cut off.
         var again = ContentFiles(secondServer!.Requests).Intersect(ContentFiles(firstServer.Requests)).ToList();
+        // A file the content server lacks (an item without its icon) was never kept, so the second run asks again.
+        again.RemoveAll(f => !File.Exists(Path.Combine(LocalServerOptions.BuiltContentRoot, f["/down/".Length..])));
         Assert.All(again, f => Assert.Contains("/music/", f, StringComparison.Ordinal));
         var login = Assert.Single(firstServer.Requests, IsLogin);
         Assert.StartsWith("runner-", login.Get("u"), StringComparison.Ordinal);
