@@ -51,7 +51,9 @@ internal static class ItemUseReplies
     public static void Apply(ModuleContext context, string itemId, JsonObject reply, GashaponHandler? gacha = null)
     {
         var state = context.State;
-        var sub = uint.TryParse(itemId, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var id) ? id & SubMask : 0;
+        // Items used together (a firework and its igniter) answer as the first of them.
+        var first = itemId.Split(BagHandler.Joiner)[0];
+        var sub = uint.TryParse(first, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var id) ? id & SubMask : 0;
         var dog = state.FindDog(context.IntField("di"));
         switch (sub)
         {

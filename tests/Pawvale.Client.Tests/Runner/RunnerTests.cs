@@ -479,7 +479,7 @@ public sealed partial class RunnerTests : IDisposable
         // it); the store's pack gives 60; the thanks for the gift at the door cost 10;
         // the gift from the message centre costs 10 and its task gives 30; one twist of the gacha machine costs 250; the
         // fourth skill field costs 50 and the offering at the god statue after it 20 (the runner gives 20 bones more for it);
-        // the day's last daily task brings the
+        // the firework's show brings 50 coins; the day's last daily task brings the
         // daily set's 150, which the server credits too; the gift code gives 100 coins and 5 bound bones; the plot for
         // sale moved into last costs 50, paid first from those bound bones.
         // A won race match pays 50, the bet wins or loses its stake; each small game takes its three bones and may pay
@@ -487,7 +487,7 @@ public sealed partial class RunnerTests : IDisposable
         // the tower climb pays its win and task as the lobby step shows.
         var end = Regex.Match(text, @"player 10001 coins (\d+) bones (\d+) bound bones (\d+)\b");
         Assert.True(end.Success, text);
-        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - betCoins - ClimbCoins(text) - PackageCoins;
+        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - betCoins - ClimbCoins(text) - PackageCoins - FireworkCoins;
         Assert.True(left is >= 260 and <= 290, text);
         var boundLeft = int.Parse(end.Groups[3].Value, CultureInfo.InvariantCulture);
         Assert.Equal(AfterOffer - Stake + gameBones - Spin + Pack - Gacha - Field - Offering - (PlotPrice - (PackageBound - boundLeft)), int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
@@ -639,8 +639,8 @@ public sealed partial class RunnerTests : IDisposable
             "alert 10023 Chest: You found 3 bound bones in the chest.", "the chest goes ", "step open a chest on the street: done",
         ]);
         // The interaction chosen on the visit took a point of power before the chest took its own; the daily set's
-        // 150 coins came with the visit.
-        Assert.Contains($"HUD Pawvale lv 30 coins 260 bones {Bones - Hourglass} bound {Bound - Robot + Chest} power 77/100", text);
+        // 150 coins came with the visit, the firework's show brought its coins.
+        Assert.Contains($"HUD Pawvale lv 30 coins {260 + FireworkCoins} bones {Bones - Hourglass} bound {Bound - Robot + Chest} power 77/100", text);
 
         // The breeding panel held the alerts back at entry; the minute's poll asks the feeds again, whose reply brings
         // the first alert pass: the neighbour's friend request is accepted, before any other step can touch its dialog. At entry the
@@ -808,7 +808,10 @@ public sealed partial class RunnerTests : IDisposable
     [InlineData("--frames=90 --quiet --realtime", null, 90, null, true, true, StartWorld.Sample)]
     [InlineData("--data /tmp/phone --frames 5", null, 5, "/tmp/phone", false, false, StartWorld.Sample)]
     [InlineData("--world plain", null, RunnerOptions.DefaultFrames, null, false, false, StartWorld.Plain)]
-    public async Task Good_arguments_reach_the_run(string line, string? server, int frames, string? data, bool realtime, bool quiet, StartWorld world)
+    [InlineData("--keep-going --build email", null, RunnerOptions.DefaultFrames, null, false, false, StartWorld.Sample, true, ClientBuild.Email)]
+    [InlineData("--build STORE", null, RunnerOptions.DefaultFrames, null, false, false, StartWorld.Sample, false, ClientBuild.Store)]
+    public async Task Good_arguments_reach_the_run(string line, string? server, int frames, string? data, bool realtime, bool quiet, StartWorld world,
+        bool keepGoing = false, ClientBuild build = ClientBuild.Store)
     {
         RunnerOptions? seen = null;
         var code = await RunnerCommand.InvokeAsync(Split(line), TextWriter.Null, TextWriter.Null, o =>
@@ -818,7 +821,7 @@ public sealed partial class RunnerTests : IDisposable
         });
 
         Assert.Equal(7, code);
-        Assert.Equal(new RunnerOptions { Server = server, Frames = frames, Data = data, Realtime = realtime, Quiet = quiet, World = world }, seen);
+        Assert.Equal(new RunnerOptions { Server = server, Frames = frames, Data = data, Realtime = realtime, Quiet = quiet, World = world, KeepGoing = keepGoing, Build = build }, seen);
     }
 
     [Theory]
@@ -829,6 +832,7 @@ public sealed partial class RunnerTests : IDisposable
     [InlineData("--data", "--data")]
     [InlineData("--world built", "--world needs sample or plain")]
     [InlineData("--world nowhere", "nowhere")]
+    [InlineData("--build web", "--build needs store or email")]
     [InlineData("--nothing", "--nothing")]
     [InlineData("extra", "extra")]
     public async Task Bad_arguments_give_one_line_and_exit_code_2(string line, string named)
@@ -853,7 +857,7 @@ public sealed partial class RunnerTests : IDisposable
 
         Assert.Equal(0, code);
         var lines = output.ToString().Split('\n');
-        foreach (var option in new[] { "--server <URL>", "--frames <N>", "--data <DIR>", "--world <sample|plain>", "--realtime", "--quiet", "--version", "--help" })
+        foreach (var option in new[] { "--server <URL>", "--frames <N>", "--data <DIR>", "--world <sample|plain>", "--build <store|email>", "--keep-going", "--realtime", "--quiet", "--version", "--help" })
         {
             var line = Assert.Single(lines, l => l.TrimStart().StartsWith(option, StringComparison.Ordinal) || l.Contains(", " + option, StringComparison.Ordinal));
             Assert.True(line.Trim().Length > option.Length + 4, line);
@@ -929,6 +933,9 @@ public sealed partial class RunnerTests : IDisposable
 
     /// <summary>The bones offered at the god statue: the smallest offering.</summary>
     private const int Offering = Pawvale.House.WorshipUI.MinBone;
+
+    /// <summary>The coins the firework's show brings, told in an alert that the firework step confirms.</summary>
+    private const int FireworkCoins = 50;
 
     /// <summary>The coins and bound bones the gift code gives with its red envelope.</summary>
     private const int PackageCoins = 100;
