@@ -271,6 +271,38 @@ public sealed class TreeTests
         Assert.Equal((Friend, "Biscuit", "2"), (pick.Get("foid"), pick.Get("fonn"), pick.Get("ft")));
     }
 
+    /// <summary>The text is built again only when a figure changes: a stale one would hide a joining picker or a second.</summary>
+    [Fact]
+    public async Task The_fruit_countdown_follows_every_figure_it_shows_and_comes_back_after_the_label_is_emptied()
+    {
+        await using var rig = await FarmRig.StartAsync();
+        var tree = Tree(rig);
+        var fruit = tree.m_myTreeData!.m_fruitData.m_myFruitInfo;
+        var ctrl = tree.m_fruitCtrl!;
+        (fruit.m_bHavaFruit, fruit.m_bStartPick) = (true, true);
+        fruit.m_pickList.Clear();
+        fruit.m_pickList.Add("30001");
+
+        // One refresh each, with the pick begun so many seconds before the server clock (its tick comes after the refresh).
+        string Refresh(int begunSecondsAgo)
+        {
+            fruit.m_fStartPickTime = BaseData.nowServerDateTime.AddSeconds(-begunSecondsAgo);
+            ctrl.lastUpdTm = FruitCtrl.RefreshSeconds;
+            rig.Game.RunFrames(1);
+            return ctrl.m_fruitLabel!.Text;
+        }
+
+        string Shown(string left, int pickers) => FarmMsgAction.Format(Lang("FRUIT_LEFT_TIME"), left, pickers);
+
+        Assert.Equal(Shown("00:01:05", 1), Refresh(235));
+        fruit.m_pickList.Add("30002");
+        Assert.Equal(Shown("00:01:05", 0), Refresh(235));
+        Assert.Equal(Shown("00:01:04", 0), Refresh(236));
+        ctrl.UpdateFruitData();
+        Assert.Equal(string.Empty, ctrl.m_fruitLabel!.Text);
+        Assert.Equal(Shown("00:01:04", 0), Refresh(236));
+    }
+
     [Fact]
     public async Task A_tap_on_the_hanging_fruit_asks_to_start_picking_and_a_tap_on_OK_joins_it()
     {
