@@ -328,14 +328,14 @@ public sealed partial class House
         actScope = null;
     }
 
-    /// <summary>Goes home: the own house on its ground floor; the waiting shade's picture goes.</summary>
+    /// <summary>Goes home: the own house on its ground floor; the waiting shade's picture goes, the shade itself stays on.</summary>
     public void Enter()
     {
         Battle2Room();
         Park.Park.FixNbPosi(DataFactory.MyUserData?.plate ?? 0, true);
         if (DarkUi.i is { isAct: true } dark)
         {
-            dark.isAct = false;
+            dark.Unact();
         }
     }
 
