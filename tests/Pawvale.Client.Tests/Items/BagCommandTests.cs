@@ -196,19 +196,20 @@ public sealed class BagCommandTests
     }
 
     [Fact]
-    public async Task A_refused_sale_puts_the_item_back_takes_the_coins_off_and_says_so()
+    public async Task A_refused_sale_only_logs_the_item_stays_sold_and_the_coins_paid()
     {
         await using var rig = await StartAsync();
         var kite = Add("20100002");
         var me = DataFactory.MyUserData!;
+        rig.Server.Script.Once("b", BagMgr.CMD_DEL, ScriptedReply.Code("5"));
 
         BagMgr.i.SaleItem(new Pawvale.Common.DualObj<BagItem, int> { obj1 = kite, obj2 = 10 });
-        Assert.Equal(1010, me.gameMoney);
         rig.StepUntilIdle();
 
-        Assert.Same(kite, BagMgr.i[kite.key]);
-        Assert.Equal(1000, me.gameMoney);
-        Assert.Equal(BagMgr.SaleFailMsgId, rig.Alerts.Last().MsgId);
+        Assert.Equal(BagMgr.CMD_DEL, Assert.Single(rig.RequestsOf("b")).Cmd);
+        Assert.False(BagMgr.i.HasDataByKey(kite.key));
+        Assert.Equal(1010, me.gameMoney);
+        Assert.Empty(rig.Alerts);
     }
 
     [Theory]
