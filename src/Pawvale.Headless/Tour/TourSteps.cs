@@ -82,6 +82,7 @@ public static class TourSteps
         new WorshipGod(),
         new RedEnvelope(),
         new PictureViewer(),
+        new BagMedicines(),
         new LogoutAndLogin(),
         new MoveIntoPlot(),
         new DogAlone(),
