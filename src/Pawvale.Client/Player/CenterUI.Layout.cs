@@ -125,7 +125,7 @@ public sealed partial class CenterUI
         item.guiNickName = Pic(I("name_frame"), 0f, 0f, infoParent);
         item.guiTxtSign = Pic(I("chat_frame"), 0f, 0f, infoParent);
         item.guiTxtName = Pic(I("name_frame"), 0f, 0f, infoParent);
-        item.guiTxtBirthday = Pic(I("name_frame"), 0f, 0f, infoParent);
+        item.guiTxtBirthday = Pic(I("date_frame"), 0f, 0f, infoParent);
         item.m_yyGUI = Pic(I("yy_frame"), 0f, 0f, infoParent);
         item.m_mmGUI = Pic(I("mm_frame"), 0f, 0f, infoParent);
         item.m_ddGUI = Pic(I("dd_frame"), 0f, 0f, infoParent);

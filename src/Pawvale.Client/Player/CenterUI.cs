@@ -13,7 +13,7 @@ namespace Pawvale.Player;
 /// <summary>
 /// The old user centre: one player's profile on its info tab with a four-slot slider of the player's dogs, an edit
 /// mode for the own profile and a button to befriend a visited player. Its own level "CenterUI"; closing destroys it.
-/// Nothing in the game opens it; it expects <see cref="OpenUI"/> with a <see cref="UserData"/>.
+/// The own profile's portrait opens it (<see cref="SelfInfo.OnClickPort"/>) with the <see cref="UserData"/> shown there.
 /// </summary>
 public sealed partial class CenterUI : BaseUI
 {
@@ -258,7 +258,7 @@ public sealed partial class CenterUI : BaseUI
     protected override void Start()
     {
         var record = pVals.GetValueOrDefault(LevelName)?.ElementAtOrDefault(0) as UserData;
-        m_selfDogList = record is null ? [] : [.. record.dogDict.Values];
+        m_selfDogList = record is null ? [] : [.. record.dogList];
         sltIdx = TYPE_INFO;
         InitMainUI();
         midHeight = Cons.gameHeight - H(FrameFolder + "um_bg2_03") - H(FrameFolder + "um_bg_03");
