@@ -137,7 +137,7 @@ public sealed class SelfInfo : MouseUi
             DialogParts.SetSprite(modifyOrSave, CatInfo.SprEmpty);
         }
 
-        catList = userData is null ? null : [.. userData.dogDict.Values];
+        catList = userData is null ? null : [.. userData.dogList];
         UpdataNotice();
     }
 

@@ -31,6 +31,7 @@ public sealed class ProfilePanelTests
         for (var id = 1; id <= dogs; id++)
         {
             me.GetGameData(id).Name = "Dog" + id;
+            me.AddGameData(me.GetGameData(id));
         }
 
         SelfInfo.OpenUI(me);
