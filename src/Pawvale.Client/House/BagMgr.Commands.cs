@@ -188,11 +188,14 @@ public sealed partial class BagMgr
         floorData[key] = House.i?.m_nCurFloor ?? 1;
     }
 
-    /// <summary>The position text by tab: the wearer for clothes, the grid place for furniture and house parts, else "1".</summary>
+    /// <summary>
+    /// The position text by tab: the wearer for clothes, the grid place for furniture, yard pieces and house parts,
+    /// else "1". Yard pieces stand on the yard's grid as furniture does, and the bag reads their place back so.
+    /// </summary>
     public static string ConcatPosi(BagItem item) => item.sTypeIdx switch
     {
         1 => item.dKey ?? string.Empty,
-        FurnitureTab => ConcatPaintPosi(item, item.ver),
+        FurnitureTab or Global.YARD_TAB => ConcatPaintPosi(item, item.ver),
         4 => ConcatHouPos(item),
         _ => OnePosi,
     };
