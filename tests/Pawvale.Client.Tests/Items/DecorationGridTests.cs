@@ -287,7 +287,7 @@ public sealed class DecorationGridTests
     }
 
     [Fact]
-    public async Task A_stored_cell_on_blocked_cells_is_laid_out_again_and_recorded_or_packed_when_nothing_is_free()
+    public async Task A_stored_cell_on_blocked_cells_is_laid_out_again_so_the_room_shows_what_the_server_keeps_or_packed_when_nothing_is_free()
     {
         await using var rig = await StartAsync();
         var chair = BagMgr.i.AddItem(Chair, "0")!;
