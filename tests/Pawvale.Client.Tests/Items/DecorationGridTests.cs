@@ -241,8 +241,8 @@ public sealed class DecorationGridTests
         Paint.LayoutItem(chair, false);
         rig.StepUntilIdle();
 
-        var sent = Assert.Single(rig.RequestsOf("b"));
-        Assert.Equal(("3", "{\"40200001_0\":\"" + posi + "\"}"), (sent.Cmd, sent.Get("ip")));
+        // The cell is recorded when it is taken, before the chair is marked in use, and again once it is.
+        Assert.Equal(["{\"40200001_0\":\"\"}", "{\"40200001_0\":\"" + posi + "\"}"], rig.RequestsOf("b").Select(r => r.Get("ip")));
         Assert.Equal(posi, rig.Server.State.FindItem(chair.key)!.Place);
     }
 
@@ -319,6 +319,6 @@ public sealed class DecorationGridTests
         Assert.Equal((-1, 0, false), (chair.h, chair.v, chair.isUse));
         Assert.Null(Paint.GetMap(0, 0));
         Assert.Null(Paint.tarTf);
-        Assert.Equal(["3", "3"], rig.RequestsOf("b").Select(r => r.Cmd));
+        Assert.Equal(["3", "3", "3"], rig.RequestsOf("b").Select(r => r.Cmd));
     }
 }
