@@ -83,6 +83,7 @@ public static class TourSteps
         new RedEnvelope(),
         new PictureViewer(),
         new BagMedicines(),
+        new PackFurnitureBack(),
         new LogoutAndLogin(),
         new MoveIntoPlot(),
         new DogAlone(),
