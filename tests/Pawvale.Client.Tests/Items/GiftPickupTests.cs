@@ -84,7 +84,7 @@ public sealed class GiftPickupTests
     }
 
     [Fact]
-    public async Task A_chest_asks_once_however_often_it_is_touched_then_leaves_for_the_next_and_a_visited_house_gets_none()
+    public async Task A_chest_asks_once_however_often_it_is_touched_so_its_gains_never_come_twice_then_leaves_for_the_next_and_a_visited_house_gets_none()
     {
         var (game, _) = await EnteredHouse.EnterAsync();
         await using var _g = game;
