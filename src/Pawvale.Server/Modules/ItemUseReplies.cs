@@ -93,7 +93,8 @@ internal static class ItemUseReplies
                     reply["dcd"] = ReplyBlocks.DogCards(state);
                 }
 
-                reply["upda"] = new JsonObject { ["mp"] = state.MaxPower, ["p"] = state.Power };
+                // The player's whole property table: the client reads every key of it.
+                reply["upda"] = ReplyBlocks.Props(state);
                 break;
             case UsePower:
                 state.Power = Math.Min(state.MaxPower, state.Power + PowerPerDrink);
