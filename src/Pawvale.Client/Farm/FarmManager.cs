@@ -384,9 +384,24 @@ public sealed partial class FarmManager
         return me != null && me.level >= row.level && me.vipLvl >= row.vip;
     }
 
-    public int GetLeftHalfCanUnlockEarthNum() => userGurdenData.Keys.Count(n => n <= LeftHalfLast && CanUnlockEarth(n));
+    public int GetLeftHalfCanUnlockEarthNum() => CanUnlockEarthNum(left: true);
 
-    public int GetRightHalfCanUnlockEarthNum() => userGurdenData.Keys.Count(n => n > LeftHalfLast && CanUnlockEarth(n));
+    public int GetRightHalfCanUnlockEarthNum() => CanUnlockEarthNum(left: false);
+
+    /// <summary>Counted with a plain loop: the locked cells ask every drawing, which must not allocate.</summary>
+    private int CanUnlockEarthNum(bool left)
+    {
+        var count = 0;
+        foreach (var n in userGurdenData.Keys)
+        {
+            if (n <= LeftHalfLast == left && CanUnlockEarth(n))
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
 
     public int GetFlowerNum(string? id) => id != null ? userFlowerData.GetValueOrDefault(id) : 0;
 

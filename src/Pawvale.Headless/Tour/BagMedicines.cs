@@ -70,6 +70,7 @@ public sealed class BagMedicines : ITourStep
         }
 
         var (before, left, uses) = (me.power, drink.num, player.Watch.Answered(Use));
+        await player.ClearNoticesAsync();
         player.Say($"the player taps the {drink.std?.name} with power {Dec(before)}/{Dec(me.maxPower)}");
         await player.TapAsync(cell.Node);
         if (!await player.UntilAsync(() => MsgConfirmUI.i is { IsAct: true }, WaitFrames))
@@ -117,6 +118,7 @@ public sealed class BagMedicines : ITourStep
         }
 
         var (health, uses) = (dog.health, player.Watch.Answered(Use));
+        await player.ClearNoticesAsync();
         player.Say($"the player taps the {medicine.std?.name} for {dog.Name}, health {Dec(health)}/{Dec(GameData.MaxHealth)}");
         await player.TapAsync(cell.Node);
         if (health >= GameData.MaxHealth)

@@ -165,6 +165,21 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
     }
 
     /// <summary>
+    /// Confirms the notices (one-button alerts) on the screen before the player acts, as a player clears them first: a
+    /// notice that came on its own (a receipt the store could not confirm) would otherwise take the answer meant for
+    /// the question the act brings.
+    /// </summary>
+    public async Task ClearNoticesAsync()
+    {
+        for (var n = 0; n < AlertsInARow && MsgConfirmUI.i is { IsAct: true, gameO_btnMid.ActiveInHierarchy: true } box; n++)
+        {
+            Say($"the player confirms alert {box.nowMsgData?.MsgId} in front");
+            await ConfirmAlertAsync();
+            await FramesAsync(2);
+        }
+    }
+
+    /// <summary>
     /// Runs frames until the alert <paramref name="msgId"/> shows, confirming the notices (one-button alerts) that show
     /// in front of it, as a player clears them to reach the question he waits for; false when it did not come within
     /// <paramref name="maxFrames"/>.

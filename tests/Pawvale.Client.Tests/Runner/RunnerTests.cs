@@ -485,10 +485,11 @@ public sealed partial class RunnerTests : IDisposable
         // sale moved into last costs 50, paid first from those bound bones.
         // A won race match pays 50, the bet wins or loses its stake; each small game takes its three bones and may pay
         // them back times the candidate's rate;
-        // the tower climb pays its win and task as the lobby step shows.
+        // the tower climb pays its win and task as the lobby step shows; the power drink drunk from the bag completes the
+        // task that pays 10 coins.
         var end = Regex.Match(text, @"player 10001 coins (\d+) bones (\d+) bound bones (\d+)\b");
         Assert.True(end.Success, text);
-        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - betCoins - ClimbCoins(text) - PackageCoins - FireworkCoins;
+        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - betCoins - ClimbCoins(text) - PackageCoins - FireworkCoins - PowerDrinkTaskCoins;
         Assert.True(left is >= 260 and <= 290, text);
         var boundLeft = int.Parse(end.Groups[3].Value, CultureInfo.InvariantCulture);
         Assert.Equal(AfterOffer - Stake + gameBones - Spin + Pack - Gacha - Field - Offering - (PlotPrice - (PackageBound - boundLeft)), int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
@@ -937,6 +938,9 @@ public sealed partial class RunnerTests : IDisposable
 
     /// <summary>The coins the firework's show brings, told in an alert that the firework step confirms.</summary>
     private const int FireworkCoins = 50;
+
+    /// <summary>The task the power drink from the bag completes pays these coins.</summary>
+    private const int PowerDrinkTaskCoins = 10;
 
     /// <summary>The coins and bound bones the gift code gives with its red envelope.</summary>
     private const int PackageCoins = 100;
