@@ -27,6 +27,9 @@ public sealed class Litter
 
     public string MotherName { get; set; } = string.Empty;
 
+    /// <summary>The hunger, water, cleanliness and joy a pup is born with, in that order; none gives a new dog's.</summary>
+    public int[]? PupNeeds { get; set; }
+
     /// <summary>The pup this side names: the chosen one of a fresh litter, else by <see cref="Side"/>.</summary>
     public int SidePup => Side is 1 or 3 ? 1 : 0;
 }

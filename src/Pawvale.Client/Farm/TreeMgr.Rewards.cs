@@ -27,6 +27,8 @@ public sealed partial class TreeMgr
 
     private const string LeafItem = "50500001";
 
+    private const string PickedItemLog = "itemId ==                     ";
+
     /// <summary>Shows the gains of a shake reply; the tip follows two seconds later.</summary>
     public void DealShakeTreeRS(JSONObject json)
     {
@@ -61,7 +63,7 @@ public sealed partial class TreeMgr
     /// <summary>Shows the gains of a pick reply and refreshes the fruits.</summary>
     public void DealFruitRS(JSONObject json)
     {
-        var text = Gains(json);
+        var text = Gains(json, true);
         if (text.Length > 0)
         {
             m_tipUI?.SetTitle(Lang("STR_PROMPT"));
@@ -308,8 +310,8 @@ public sealed partial class TreeMgr
         m_tipUI?.SetShow(true);
     }
 
-    /// <summary>The money, property and item lines of a reply, with their pickups.</summary>
-    private string Gains(JSONObject json)
+    /// <summary>The money, property and item lines of a reply, with their pickups; a pick's items are logged too.</summary>
+    private string Gains(JSONObject json, bool logItems = false)
     {
         var text = string.Empty;
         if (json.GetRecd<JsonTable>("md") is { } md)
@@ -332,6 +334,11 @@ public sealed partial class TreeMgr
             foreach (var entry in bag.OfType<JsonTable>())
             {
                 var id = CommonUtils.GetVal<string>(entry, "i") ?? string.Empty;
+                if (logItems)
+                {
+                    Debug.Log(PickedItemLog + id);
+                }
+
                 BagMgr.i.AddItem(id, CommonUtils.GetVal<string>(entry, "idx") ?? string.Empty);
                 ItemFactory.DropRigItem(Node.Position, id, true);
                 text += (ItemMgr.i[id]?.name ?? string.Empty) + "\n";

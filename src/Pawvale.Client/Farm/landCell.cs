@@ -15,7 +15,7 @@ using Pawvale.Ui;
 namespace Pawvale.Farm;
 
 /// <summary>
-/// One land cell of the yard garden: draws its record every 0.2 s while the yard shows (each part's picture made once per state it shows), works out the plant's needs and death every 5 s
+/// One land cell of the yard garden: draws its record every 0.2 s (each part's picture made once per state it shows), works out the plant's needs and death every 5 s
 /// (death on the server clock), counts growth each second from the server clock, and turns taps into farm
 /// requests behind its tap guards (device clock). It never changes a plant's server state itself.
 /// </summary>

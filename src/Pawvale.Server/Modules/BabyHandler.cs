@@ -111,6 +111,11 @@ public sealed class BabyHandler : IModuleHandler
             Created = context.Now,
             NewDog = true,
         };
+        if (litter.PupNeeds is [var hunger, var water, var clean, var joy])
+        {
+            (dog.Hunger, dog.Water, dog.Clean, dog.Joy) = (hunger, water, clean, joy);
+        }
+
         state.Dogs.Add(dog);
         state.Litters.Remove(litter);
         var reply = ModuleContext.Reply();

@@ -140,6 +140,25 @@ public sealed class LandCellTests
     }
 
     [Fact]
+    public async Task A_cell_whose_plant_part_lacks_its_component_draws_nothing_rather_than_failing_at_every_drawing()
+    {
+        await using var rig = await FarmRig.StartAsync();
+        rig.Yard();
+        var cell = rig.Cell(4);
+        var earthShown = cell.earth!.ActiveSelf;
+        var bare = new Pawvale.Engine.Scene.Node("flower");
+        bare.SetParent(cell.Node, false);
+        bare.SetActive(false);
+        (cell.flower, cell.flowerSrc) = (bare, null);
+
+        cell.SetCellAttr(new LandCellAttr(4) { isUnLocked = true });
+        cell.UpdateRender();
+        rig.Game.RunFrames(10);
+
+        Assert.Equal((earthShown, false), (cell.earth.ActiveSelf, bare.ActiveSelf));
+    }
+
+    [Fact]
     public async Task Cells_draw_whether_or_not_the_yard_shows_and_a_drawing_keeps_a_picture_already_shown()
     {
         await using var rig = await FarmRig.StartAsync();

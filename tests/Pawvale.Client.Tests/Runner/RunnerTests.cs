@@ -244,10 +244,12 @@ public sealed partial class RunnerTests : IDisposable
             // The friend's tree shows his server figures: 20 waterings before, this one makes 21 (level 2).
             "visiting Neighbour 31", "place Yard (Neighbour 31's house)", "the player taps Neighbour 31's tree", "→ tree/1", "← tree/1 rm=0",
             "tree of Neighbour 31: lv 2, watered today 1", "step water the friend's money tree: done",
-            // At home his own tree takes its first watering of the day; shaking waits for six.
+            // At home his own tree takes his fourth watering of the day, its sixth, which opens shaking: the first coin shake
+            // is free, the pup born well kept is fit for it, and the tip names the coins the purse rose by.
             "the player taps his tree (level 1, watered today 5, by him 3) and its water button", "→ tree/1", "← tree/1 rm=0",
             "own tree: lv 1, watered today 6, by him 4, total 6", "step water the own money tree: done",
-            "step shake the own money tree: skipped: the own tree cannot be shaken yet",
+            "the tree asks: Shake the tree  for 0 coins?", "→ tree/2", "← tree/2 rm=0",
+            $"the tree is shaken: The tree gave you: {ShakeCoins}Coins; coins ", "step shake the own money tree: done",
             "step leave the dog alone in the room: done",
         ]);
         // The purchase's notice waits in the strip behind the notices of the fight just watched.
@@ -480,7 +482,7 @@ public sealed partial class RunnerTests : IDisposable
         // it); the store's pack gives 60; the thanks for the gift at the door cost 10;
         // the gift from the message centre costs 10 and its task gives 30; one twist of the gacha machine costs 250; the
         // fourth skill field costs 50 and the offering at the god statue after it 20 (the runner gives 20 bones more for it);
-        // the firework's show brings 50 coins; the day's last daily task brings the
+        // the firework's show brings 50 coins; the money tree's first shake 200; the day's last daily task brings the
         // daily set's 150, which the server credits too; the gift code gives 100 coins and 5 bound bones; the plot for
         // sale moved into last costs 50, paid first from those bound bones.
         // A won race match pays 50, the bet wins or loses its stake; each small game takes its three bones and may pay
@@ -489,7 +491,7 @@ public sealed partial class RunnerTests : IDisposable
         // task that pays 10 coins.
         var end = Regex.Match(text, @"player 10001 coins (\d+) bones (\d+) bound bones (\d+)\b");
         Assert.True(end.Success, text);
-        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - betCoins - ClimbCoins(text) - PackageCoins - FireworkCoins - PowerDrinkTaskCoins;
+        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - betCoins - ClimbCoins(text) - PackageCoins - FireworkCoins - PowerDrinkTaskCoins - ShakeCoins;
         Assert.True(left is >= 260 and <= 290, text);
         var boundLeft = int.Parse(end.Groups[3].Value, CultureInfo.InvariantCulture);
         Assert.Equal(AfterOffer - Stake + gameBones - Spin + Pack - Gacha - Field - Offering - (PlotPrice - (PackageBound - boundLeft)), int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
@@ -941,6 +943,9 @@ public sealed partial class RunnerTests : IDisposable
 
     /// <summary>The task the power drink from the bag completes pays these coins.</summary>
     private const int PowerDrinkTaskCoins = 10;
+
+    /// <summary>The coins a shake of the own money tree brings.</summary>
+    private const int ShakeCoins = Pawvale.Server.Modules.TreeHandler.ShakeCoins;
 
     /// <summary>The coins and bound bones the gift code gives with its red envelope.</summary>
     private const int PackageCoins = 100;
