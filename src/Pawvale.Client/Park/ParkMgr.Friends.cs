@@ -96,8 +96,9 @@ public sealed partial class ParkMgr
     }
 
     /// <summary>
-    /// A request of module "u" that the server dropped, the network lost or whose reply was not JSON: a lost friend
-    /// page ends its load, so the next one may start.
+    /// A request of module "u" that ends unanswered (the server dropped it or sent the welcome page, the network lost
+    /// it, its reply was not JSON, the queue would not send it again): a lost friend page ends its load, so the next
+    /// one may start.
     /// </summary>
     public void OnDropped(JSONObject json)
     {

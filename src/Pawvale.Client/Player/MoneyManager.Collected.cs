@@ -31,9 +31,15 @@ public sealed partial class MoneyManager
     /// <summary>Experience picked up and not yet reported, by dog id (0 the player).</summary>
     public static readonly Dictionary<int, int> cltExpDict = [];
 
+    /// <summary>
+    /// With the local cache: coins picked up since the server was last told the coin total. A money block cannot hold
+    /// them, so they stay on top of its figure until the total goes.
+    /// </summary>
+    public static int untoldCoins;
+
     private static void ResetCollected()
     {
-        collectMoney = collectMoneyDog = 0;
+        collectMoney = collectMoneyDog = untoldCoins = 0;
         preMoneySendTime = preExpSendTime = default;
         cltExpDict.Clear();
     }
@@ -50,8 +56,16 @@ public sealed partial class MoneyManager
             collectMoney += val;
         }
 
+        if (Constants.userCache)
+        {
+            untoldCoins += val;
+        }
+
         preMoneySendTime = Time.DeviceNow;
     }
+
+    /// <summary>The purse a server's coin figure gives: the figure, plus the coins picked up that it has not been told of.</summary>
+    public static int PurseOf(int serverCoins) => serverCoins + untoldCoins;
 
     /// <summary>The pending experience of the id (0 the player) grows by the value.</summary>
     public static void AddCltExp(int dogId, int val) => cltExpDict[dogId] = GetCltExp(dogId) + val;
@@ -79,6 +93,7 @@ public sealed partial class MoneyManager
         {
             jo.Add(ProtocolConstants.CoinData.SYNC_CACHE_DATA, Constants.STR_TRUE_VAL);
             jo.Add(ProtocolConstants.CoinData.SYNC_GAME_MONEY, DataFactory.MyUserData?.gameMoney ?? 0);
+            untoldCoins = 0;
             return;
         }
 
@@ -204,7 +219,7 @@ public sealed partial class MoneyManager
                 ProtocolConstants.CoinData.COIN_VAL, DataFactory.MyUserData?.gameMoney ?? 0)
             : GameUtils.GetJSONObject(ProtocolConstants.CoinData.MSG_VAL, ProtocolConstants.CoinData.CMD_GET_NEW,
                 ProtocolConstants.CoinData.COIN_VAL, collectMoney, ProtocolConstants.CoinData.ITEM_NAME_DOG, collectMoneyDog);
-        collectMoney = collectMoneyDog = 0;
+        collectMoney = collectMoneyDog = untoldCoins = 0;
         return report;
     }
 }

@@ -34,11 +34,7 @@ public sealed partial class MoneyManager
     {
         if (Constants.userCache)
         {
-            if (!request.SendHasKey(ProtocolConstants.CoinData.SYNC_CACHE_DATA))
-            {
-                request.Add(ProtocolConstants.CoinData.SYNC_CACHE_DATA, Constants.STR_TRUE_VAL);
-            }
-
+            request.Add(ProtocolConstants.CoinData.SYNC_CACHE_DATA, Constants.STR_TRUE_VAL);
             request.Add(UserExpKey, DataFactory.MyUserData?.allExp ?? 0);
         }
         else if (GetCltExp(ExpAction.PlayerId) > 0)

@@ -382,7 +382,7 @@ public sealed partial class MoneyManager
 
         if (respData.GetRecd<JsonTable>("md") is { } md && md.ContainsKey("gm") && DataFactory.MyUserData is { } me)
         {
-            me.gameMoney = CommonUtils.GetVal<int>(md, "gm");
+            me.gameMoney = PurseOf(CommonUtils.GetVal<int>(md, "gm"));
         }
 
         var text = respData.RecdHasKey("cn") ? CommonUtils.Base64Decode(respData.GetRecd<string>("cn"), true) : LocalLang.CommConst.STR_VISITOR_DFT_NAME;

@@ -1,4 +1,5 @@
 using Pawvale.Common;
+using Pawvale.Player;
 
 namespace Pawvale.Startup;
 
@@ -42,7 +43,8 @@ public abstract class AbstractBaseAction : BaseAction
 
             if (md.ContainsKey(Coins))
             {
-                user.gameMoney = CommonUtils.GetVal<int>(md, Coins);
+                // With the local cache, coins picked up since the last total are not in the server's figure yet.
+                user.gameMoney = MoneyManager.PurseOf(CommonUtils.GetVal<int>(md, Coins));
             }
 
             if (md.ContainsKey(BoundBones))

@@ -112,6 +112,7 @@ public sealed class HTTPClientManager
         if (requestList.Count >= MaxWaiting)
         {
             Debug.LogWarning("[HTTPClientManager.AddSend] Too many requests !");
+            Park.ParkMgr.i.OnDropped(json);
             return;
         }
 
@@ -120,6 +121,8 @@ public sealed class HTTPClientManager
         var allowed = module is ProtocolConstants.ActType.ACTTYPE_COIN or ProtocolConstants.ActType.ACTTYPE_EXP ? 2 : 1;
         if (tries > MaxTriesBeforeGame || (tries >= allowed && Global.IsEnterGame))
         {
+            // Not sent again: the request ends here unanswered.
+            Park.ParkMgr.i.OnDropped(json);
             return;
         }
 
@@ -360,6 +363,7 @@ public sealed class HTTPClientManager
                     return true;
                 case CodeWelcome:
                     Native.i.JSCall(PageWelcome);
+                    Park.ParkMgr.i.OnDropped(json);
                     return true;
                 case CodeRealName:
                     Native.LoadLv(LevelRealName);

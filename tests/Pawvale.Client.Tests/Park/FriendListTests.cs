@@ -49,7 +49,7 @@ public sealed class FriendListTests
     }
 
     [Fact]
-    public async Task A_load_still_paging_starts_no_second_one()
+    public async Task A_load_still_paging_starts_no_second_one_so_the_panel_asking_each_frame_sends_no_flood_of_pages()
     {
         var hold = new ReplyHold();
         var (game, _) = await EnteredHouse.EnterAsync(beforeBoot: g => g.Server.Script.Once("u", "2", ScriptedReply.Held(hold)));
@@ -64,14 +64,24 @@ public sealed class FriendListTests
         Assert.Equal(["1", "2"], Sent(game, "2").Select(r => r.Get("rc")));
     }
 
-    /// <summary>A friend page the server drops ("404", "99") or answers with no JSON ends the load: the next one pages again.</summary>
+    /// <summary>
+    /// A friend page the server drops ("404", "99"), answers with no JSON, with the welcome page ("97") or with a failed
+    /// exchange that the game does not send again ends the load: the next one pages again.
+    /// </summary>
     [Theory]
     [InlineData("404")]
     [InlineData("99")]
+    [InlineData("97")]
     [InlineData("not JSON")]
-    public async Task A_dropped_friend_page_lets_the_next_load_start(string code)
+    [InlineData("HTTP 500")]
+    public async Task A_friend_page_that_ends_unanswered_lets_the_next_load_start_instead_of_locking_friends_until_logout(string code)
     {
-        var reply = code == "not JSON" ? ScriptedReply.Broken : ScriptedReply.Code(code);
+        var reply = code switch
+        {
+            "not JSON" => ScriptedReply.Broken,
+            "HTTP 500" => ScriptedReply.HttpStatus(500),
+            _ => ScriptedReply.Code(code),
+        };
         var (game, _) = await EnteredHouse.EnterAsync(beforeBoot: g => g.Server.Script.Once("u", "2", reply));
         await using var _1 = game;
         game.RunUntil(() => Sent(game, "2").Count == 1 && Sent(game, "23").Count == 2, 600);

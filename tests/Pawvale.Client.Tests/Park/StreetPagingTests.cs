@@ -158,4 +158,18 @@ public sealed class StreetPagingTests
         Assert.False(mgr.isFind);
         hold.Release();
     }
+
+    [Fact]
+    public async Task A_random_jump_on_a_street_whose_range_comes_reversed_goes_to_its_first_plot_instead_of_failing()
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _1 = game;
+        ParkMgr.i.InitNbLen([10, 1]);
+        game.Server.Script.Once("u", "12", ScriptedReply.With("""{"idi":"50","idm":"10"}"""));
+        Enter(game, 30);
+
+        ParkMgr.i.RdmNb();
+
+        Assert.Equal((true, 50), (ParkMgr.i.isFind, ParkMgr.i.findId));
+    }
 }

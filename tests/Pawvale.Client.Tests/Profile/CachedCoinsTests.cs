@@ -28,7 +28,15 @@ public sealed class CachedCoinsTests
         game.RunFrames(9);
         var picked = before + 2 * PickedCoin.COIN_SLIVER_VAL;
         Assert.Equal(picked, me.gameMoney);
+
+        // A poll within the quiet spell before the report: its money block knows nothing of the coins.
         var polls = game.Requests.Count(r => r.Module == "pr");
+        Poller.i.GetMsgPer5Min();
+        game.RunUntil(() => game.Requests.Count(r => r.Module == "pr") > polls && HTTPClientManager.i.requestList.Count == 0, 300);
+        game.RunFrames(3);
+        Assert.DoesNotContain(game.Requests, r => r.Module == "c");
+        Assert.Equal(picked, me.gameMoney);
+        polls = game.Requests.Count(r => r.Module == "pr");
 
         game.RunUntil(() => game.Requests.Any(r => r.Module == "c"), 900);
         game.RunUntil(() => game.Requests.Count(r => r.Module == "pr") > polls && HTTPClientManager.i.requestList.Count == 0, 3600);

@@ -111,7 +111,7 @@ public sealed class ExperienceTests : IDisposable
     }
 
     [Fact]
-    public void With_the_local_cache_a_spending_request_carries_the_coin_total_and_the_counts_stay()
+    public void With_the_local_cache_a_spending_request_carries_the_coin_total_and_the_counts_stay_and_a_task_report_each_experience_total()
     {
         using var cache = new CacheSwitch();
         (MoneyManager.collectMoney, MoneyManager.collectMoneyDog) = (4, 2);
@@ -122,6 +122,15 @@ public sealed class ExperienceTests : IDisposable
 
         Assert.Equal(("1", 321, null), (jo.GetSend<string>("s_c_d"), jo.GetSend<int>("sgm"), jo.GetSend<string>("gm")));
         Assert.Equal((4, 2), (MoneyManager.collectMoney, MoneyManager.collectMoneyDog));
+
+        // Each total is marked as one: the form carries the mark before each, in the order added.
+        DogRig.Record(1).allExp = 15;
+        Me.prop.exp = 40;
+        var report = GameUtils.GetJSONObject("at", "3");
+        MoneyManager.AddExpInMsg(report, 1);
+        MoneyManager.AddUserExpInMsg(report);
+        var form = System.Text.Encoding.UTF8.GetString(report.PostData);
+        Assert.EndsWith("s_c_d=1&e=15&di=1&s_c_d=1&exp=40", form);
     }
 
     [Fact]

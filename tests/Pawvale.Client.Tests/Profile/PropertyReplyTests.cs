@@ -53,7 +53,7 @@ public sealed class PropertyReplyTests
     [InlineData("3", """{"rm":"0","md":{"gm":"5"}}""")]
     [InlineData("3", """{"rm":"0"}""")]
     [InlineData("7", """{"rm":"0","md":{}}""")]
-    public async Task A_bones_reply_without_bones_keeps_the_purse(string cmd, string reply)
+    public async Task A_bones_reply_whose_money_block_leaves_out_the_bones_keeps_them_so_an_omission_does_not_wipe_the_purse(string cmd, string reply)
     {
         await using var rig = await StartAsync();
         Me.rmbMoney = 8;

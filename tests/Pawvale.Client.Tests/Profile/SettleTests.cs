@@ -470,7 +470,7 @@ public sealed class SettleTests
     [InlineData("Ann|1|-1", true, MoneyManager.MSG_COLLECTED, 0)]
     [InlineData("Ann|1|7", true, MoneyManager.MSG_COLLECTED, 0)]
     [InlineData("Ann|1", true, MoneyManager.MSG_COLLECTED, 0)]
-    public async Task Somebody_collected_first(string collector, bool home, string? alert, int coins)
+    public async Task Somebody_collected_first_and_a_level_beyond_the_title_and_rate_tables_counts_as_none_instead_of_failing_the_reply(string collector, bool home, string? alert, int coins)
     {
         await using var rig = await StartAsync();
         var icon = Ready(rig);

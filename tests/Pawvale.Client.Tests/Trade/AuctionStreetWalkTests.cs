@@ -89,7 +89,7 @@ public sealed class AuctionStreetWalkTests
     }
 
     [Fact]
-    public async Task A_passer_comes_in_at_the_streets_edge_walks_against_the_own_dog_and_is_freed_past_it()
+    public async Task A_passer_comes_in_at_the_streets_edge_not_beyond_it_where_it_would_be_freed_at_once_walks_against_the_own_dog_and_is_freed_past_it()
     {
         await using var game = await QuietStreetAsync();
         var street = AuctionStreetScene.i!;
