@@ -64,6 +64,7 @@ public sealed partial class BeautyPark
     /// <summary>One frame of walking: past the home position the street scrolls; the ends come from the manager's bans.</summary>
     private void UpdDogGo()
     {
+        isUpdDog = false;
         var mgr = BeautyParkMgr.i;
         var prev = dogDir == NbType.Prev;
         if (prev)
@@ -103,6 +104,7 @@ public sealed partial class BeautyPark
         var c = Math.Abs(initUnitH);
         var a = cur.Node.LocalPosition.X - (Time.Delta * dogSpeed);
         cur.Node.LocalPosition = cur.Node.LocalPosition with { X = a };
+        // The swap tests below compare with where the neighbour unit stood before this step placed it.
         var b = nb.Node.LocalPosition.X;
         var (first, firstX, second, secondX) = a switch
         {
@@ -122,7 +124,6 @@ public sealed partial class BeautyPark
                 ForbidGo();
             }
 
-            b = nb.Node.LocalPosition.X;
             if (Math.Abs(b) < Math.Abs(a) && b < c)
             {
                 SwapUnit(NbType.Next);
@@ -138,7 +139,6 @@ public sealed partial class BeautyPark
                 ForbidGo();
             }
 
-            b = nb.Node.LocalPosition.X;
             if (Math.Abs(b) < Math.Abs(a) && b > -c)
             {
                 SwapUnit(NbType.Prev);

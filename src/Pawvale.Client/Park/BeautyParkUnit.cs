@@ -81,7 +81,7 @@ public sealed class BeautyParkUnit : StreetUnit
             room.DecoratHouse(user);
             if (user.isBox)
             {
-                BeautyParkBoxDad.BldBox(user.boxId is { Length: > 0 } box ? box : user.sNum ?? string.Empty, room.Node);
+                BeautyParkBoxDad.BldBox(user.boxId ?? string.Empty, room.Node);
             }
         }
     }

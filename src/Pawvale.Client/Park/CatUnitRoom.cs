@@ -296,7 +296,7 @@ public partial class CatUnitRoom : MouseGo, ICopyable
                 if (wallNode != null)
                 {
                     Place(model, wallNode, key, Vector3.Zero);
-                    SetTexture(model, texture, id);
+                    ShowTexture(model, texture);
                 }
 
                 ScaleRoofs(id);
@@ -310,7 +310,7 @@ public partial class CatUnitRoom : MouseGo, ICopyable
 
                 foreach (var wall in wallNode?.Children.ToList() ?? [])
                 {
-                    SetTexture(wall, img, id);
+                    ShowTexture(wall, img);
                 }
 
                 break;
@@ -333,7 +333,12 @@ public partial class CatUnitRoom : MouseGo, ICopyable
 
     private void ScaleRoofs(string wallId)
     {
-        foreach (var roof in Part(HOUSE_TOP_PATH)?.Children ?? [])
+        if (Part(HOUSE_TOP_PATH) is not { } roofs)
+        {
+            return;
+        }
+
+        foreach (var roof in roofs.Children)
         {
             roof.LocalScale = GetHouseTopScale(wallId);
         }
@@ -356,6 +361,11 @@ public partial class CatUnitRoom : MouseGo, ICopyable
             Debug.LogWarning(id + "not find");
         }
 
+        ShowTexture(model, texture);
+    }
+
+    private static void ShowTexture(Node model, Texture? texture)
+    {
         if (model.GetComponentInChildren<Renderer>(true) is { Material: { } material })
         {
             material.MainTexture = texture;

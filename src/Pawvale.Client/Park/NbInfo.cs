@@ -79,17 +79,18 @@ public sealed class NbInfo : SoleNbInfo<NbInfo>
 
     protected override bool IsOwn(User u) => ReferenceEquals(u, ParkMgr.i.me) || ReferenceEquals(u, ParkMgr.i.bMe);
 
-    /// <summary>On the beauty side a house offers the vote; elsewhere, and over a dog, the befriend and decoration buttons.</summary>
+    /// <summary>On the beauty side a house offers the vote; on the street, and over a dog on either side, the befriend and decoration buttons.</summary>
     protected override void ActButtons(User u)
     {
         if (Park.loc == Locale.Buty && dog == null)
         {
             Show(vote, true);
             Show(textVote?.Node, false);
-            return;
         }
-
-        UpdFrd();
+        else if (Park.loc is Locale.Buty or Locale.Park)
+        {
+            UpdFrd();
+        }
     }
 
     public void NoInfoAct()

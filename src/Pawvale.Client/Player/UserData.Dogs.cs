@@ -77,9 +77,9 @@ public sealed partial class UserData
         }
     }
 
-    /// <summary>The first of the record's dogs that serves the player <paramref name="userId"/> as a servant, else the main dog.</summary>
+    /// <summary>The first dog of the list that serves the player <paramref name="userId"/> as a servant, else the main dog.</summary>
     public GameData findXiaodi(string? userId)
-        => dogDict.Values.FirstOrDefault(d => d.battleData?.servantData is { IsServant: true } s && s.mastInfo.userId == userId) ?? mainDogData;
+        => dogList.FirstOrDefault(d => d.battleData?.servantData is { IsServant: true } s && s.mastInfo.userId == userId) ?? mainDogData;
 
     /// <summary>Registers a dog: by number, at the end of the order and in its place's list (an expecting mother first).</summary>
     public void AddGameData(GameData gameData)
@@ -155,7 +155,10 @@ public sealed partial class UserData
     /// <summary>The dog of that number, created with this player's id when absent.</summary>
     public GameData GetGameData(int dogId) => GetGameData(dogId, true)!;
 
-    /// <summary>The dog of that number; when absent a new one when <paramref name="newInstance"/>, else none.</summary>
+    /// <summary>
+    /// The dog of that number; when absent a new one when <paramref name="newInstance"/> (in the numbers only, not in
+    /// the order or a place list), else none.
+    /// </summary>
     public GameData? GetGameData(int dogId, bool newInstance)
     {
         if (dogDict.TryGetValue(dogId, out var dog))
@@ -172,7 +175,6 @@ public sealed partial class UserData
         dog.Init(ID);
         dog.dogId = dogId;
         dogDict[dogId] = dog;
-        InsertByPlace(dog);
         // Commands, switchers and scene objects find the record by its dog key.
         DataFactory.SetData(dog.key, dog);
         return dog;

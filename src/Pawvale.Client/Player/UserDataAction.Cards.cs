@@ -1,5 +1,6 @@
 using Pawvale.Common;
 using Pawvale.Dog;
+using Pawvale.Dog.Behaviour;
 using Pawvale.Startup;
 
 namespace Pawvale.Player;
@@ -19,7 +20,7 @@ public sealed partial class UserDataAction
     {
         uuid = Text(entry, "uuid"), userId = Text(entry, "u"), dogId = Int(entry, "di"), tUserId = Text(entry, "tu"),
         tDogId = Int(entry, "tdi"), dogType = Text(entry, "dt"), dogSex = Text(entry, "ds"), relation = Text(entry, "rela"),
-        dogCode = Text(entry, "dc"), state = Int(entry, "s"), matherName = Base64(entry, "mn"), hunxue = Text(entry, "hx"),
+        dogCode = Text(entry, "dc"), state = Int(entry, "s"), matherName = CommonUtils.Base64Decode(Text(entry, "mn"), true), hunxue = Text(entry, "hx"),
     };
 
     /// <summary>Replaces the player's dog cards: "i" the card's item id, "e" its expiry.</summary>
@@ -41,17 +42,29 @@ public sealed partial class UserDataAction
         }
     }
 
-    /// <summary>The owner's record of a fostered dog, filled from its table, kept among the user's fostered dogs and registered.</summary>
-    public static GameData? AddCareDogData(UserData me, JsonTable table)
+    /// <summary>
+    /// A new record of a fostered dog, owned by its table's "ui", kept among the player's fostered dogs and registered;
+    /// with the clothes it wears in care and its relationship records.
+    /// </summary>
+    public static GameData AddCareDogData(UserData me, JsonTable table)
     {
-        if (DataFactory.GetData<UserData>(Text(table, "ui")) is not { } owner)
+        var dog = new GameData();
+        dog.Init(Text(table, "ui"));
+        ParseDogData(dog, table);
+        me.careDogDict[dog.key] = dog;
+        DataFactory.SetData(dog.key, dog);
+        if (CommonUtils.GetVal<JsonTable>(table, ProtocolConstants.CareAttrName.DATA) is { } cared)
         {
-            return null;
+            dog.clothes = Text(cared, CaredClothes);
         }
 
-        var dog = ParseDogData(owner.GetGameData(Int(table, DogId)), table);
-        DataFactory.SetData(dog.key, dog);
-        me.careDogDict[dog.key] = dog;
+        if (CommonUtils.GetVal<List<object?>>(table, ProtocolConstants.InterConst.DATA) is { } relations)
+        {
+            InterMng.Instance.ParseInterData(relations);
+        }
+
         return dog;
     }
+
+    private const string CaredClothes = "clothes";
 }

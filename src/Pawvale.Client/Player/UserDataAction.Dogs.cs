@@ -293,7 +293,6 @@ public sealed partial class UserDataAction
             battle.skills.Add(skill);
         }
 
-        ParseServants(battle, datas);
         var fields = Text(datas, "skills_field").Split(SkillFieldJoiner);
         if (fields.Length <= BattleDataCons.MAX_SKILLFIELD_COUNT)
         {
@@ -313,6 +312,7 @@ public sealed partial class UserDataAction
             }
         }
 
+        ParseServants(battle, datas);
         if (CommonUtils.GetVal<string>(datas, "pk_notes") is { } notes)
         {
             battle.battleNotes.Clear();
@@ -355,12 +355,12 @@ public sealed partial class UserDataAction
             }
         }
 
+        battle.xdlt = Text(datas, "xiaodi_list");
         if (!datas.ContainsKey("xiaodi_list"))
         {
             return;
         }
 
-        battle.xdlt = Text(datas, "xiaodi_list");
         foreach (var entry in battle.xdlt.Split(',', StringSplitOptions.RemoveEmptyEntries))
         {
             var parts = entry.Split('_');

@@ -106,7 +106,7 @@ public sealed partial class UserUi
         {
             UpdateGameMoney(me);
             SetText(userName, me.NickName);
-            ShowOwnHead(me);
+            ShowHeadOrSex(me);
             UpdateTxtLvl(me);
         }
 
@@ -170,8 +170,11 @@ public sealed partial class UserUi
         }
 
         SetText(userName, user.NickName);
-        GuiParts.Picture(userHead, HeadPicture(DataFactory.MyUserId) ?? (user.IsBoy ? picHeadBoy : picHeadGirl));
+        ShowHeadOrSex(user);
     }
+
+    private void ShowHeadOrSex(UserData user)
+        => GuiParts.Picture(userHead, HeadPicture(DataFactory.MyUserId) ?? (user.IsBoy ? picHeadBoy : picHeadGirl));
 
     /// <summary>The current house's block.</summary>
     public void UpdateData()
@@ -189,9 +192,8 @@ public sealed partial class UserUi
             return;
         }
 
-        if (DataFactory.OUserData is not { } other)
+        if (DataFactory.GetData<UserData>(DataFactory.VisitUserId) is not { } other)
         {
-            Debug.LogWarning($"[UserUi.UpdateData] no record of the visited player {DataFactory.VisitUserId}");
             return;
         }
 

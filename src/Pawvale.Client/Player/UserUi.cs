@@ -181,7 +181,7 @@ public sealed partial class UserUi : MouseUi
         }
     }
 
-    /// <summary>The new-feeds mark blinks every half second in the own house; a battle hides it.</summary>
+    /// <summary>The new-feeds mark blinks every half second in the own house; a PvP battle or a replay hides it.</summary>
     private void BlinkFeeds()
     {
         if (!isShow)
@@ -189,7 +189,7 @@ public sealed partial class UserUi : MouseUi
             return;
         }
 
-        if (ClientBattleManager.i.IsInPvpMode)
+        if (ClientBattleManager.i is { IsInPvpMode: true } or { IsInReviewMode: true })
         {
             GuiParts.Shown(btnFeeds2, false);
             return;

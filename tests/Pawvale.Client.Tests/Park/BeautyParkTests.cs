@@ -274,6 +274,8 @@ public sealed class BeautyParkTests
         var first = Assert.Single(dad.boxes).Value;
         Assert.Same(park.currUnit!.rooms[1].Node, first.Parent);
         Assert.False(first.ActiveSelf);
+        // Named by the entry's chest id ("uuid"), which the local server's entries leave out; never by the plot.
+        Assert.Equal(string.Empty, first.Name);
 
         park.GoToFixHouse(2);
         game.RunFrames(1);

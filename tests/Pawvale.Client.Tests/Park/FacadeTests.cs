@@ -2,6 +2,7 @@ using System.Numerics;
 using Pawvale.Engine.Rendering;
 using Pawvale.House;
 using Pawvale.Park;
+using Pawvale.Client.Tests.Startup;
 using Pawvale.Startup;
 using Pawvale.Testing;
 
@@ -38,6 +39,24 @@ public sealed class FacadeTests
         Assert.Single(room.Node.FindChild(CatUnitRoom.HOUSE_DECORATION_PATH)!.Children);
         Assert.Equal(new Vector3(1.5f, 1.5f, 1f), room.Node.FindChild(CatUnitRoom.HOUSE_TOP_PATH)!.Children.Single().LocalScale);
         Assert.Equal((new Vector2(-50, 50), new Vector2(-30, 20)), (room.GetWallSizeX(), room.GetWallSizeY()));
+    }
+
+    /// <summary>
+    /// Trying on a wall picture whose texture is missing logs it once, as "img not find"; a wall tried on a house whose
+    /// template lacks the roof node, which once threw, rescales nothing.
+    /// </summary>
+    [Fact]
+    public async Task A_tried_on_wall_picture_without_its_texture_logs_one_img_not_find_and_a_house_without_roofs_does_not_crash()
+    {
+        await using var rig = await LinkRig.StartAsync(packageFolder: ClientHost.ShippedPackage);
+        ItemMgr.i.coreXml = """<items><item item_id="7080000f"/><item item_id="70200100"/></items>""";
+        var room = new Pawvale.Engine.Scene.Node("room", rig.Host).AddComponent<CatUnitRoom>();
+        new Pawvale.Engine.Scene.Node(CatUnitRoom.HOUSE_WALL_PATH).SetParent(room.Node, keepWorldPose: false);
+        room.DecorateHouse("70200100_0");
+
+        room.DecorateHouse("7080000f");
+
+        Assert.Equal(["7080000fimg not find"], rig.Lines(Pawvale.Engine.Diagnostics.LogLevel.Warning).Where(l => l.Contains("7080000f", StringComparison.Ordinal)));
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using System.Text;
 using Pawvale.Battle;
 using Pawvale.Battle.Prep;
 using Pawvale.Client.Tests.Startup;
+using Pawvale.Dog.Behaviour;
 using Pawvale.House;
 using Pawvale.Player;
 using Pawvale.Server;
@@ -100,13 +101,20 @@ public sealed class PlayerDataTests
         Assert.Equal(4, note.Value[new CatID("10002", 3)]);
     }
 
+    /// <summary>A fostered dog: its own record (not its owner's), the clothes it wears in care and its relationship rows.</summary>
     [Fact]
     public async Task Fostered_dogs_join_the_player_s_own_dogs_and_a_missing_dog_list_removes_the_own()
     {
-        await using var rig = await AskAsync($$"""{"dcared":[{"ui":"20002","di":"3","name":"{{B64("Fido")}}"}]}""");
+        await using var rig = await AskAsync($$"""
+            {"dcared":[{"ui":"20002","di":"3","name":"{{B64("Fido")}}","cared":{"clothes":"10100001"},
+              "iad":[{"u":"20002","di":"3","tu":"10001","tdi":"1","v":"40"}]}]}
+            """);
         Assert.Equal(rig.Server.State.Dogs.Count, Me.dogDict.Count);
-        Assert.Equal("Fido", Me.careDogDict["20002_3"].Name);
-        Assert.Same(Me.careDogDict["20002_3"], DataFactory.GetData<Pawvale.Dog.GameData>("20002_3"));
+        var fido = Me.careDogDict["20002_3"];
+        Assert.Equal(("Fido", "20002", "10100001"), (fido.Name, fido.userId, fido.clothes));
+        Assert.Same(fido, DataFactory.GetData<Pawvale.Dog.GameData>("20002_3"));
+        Assert.Empty(DataFactory.GetData<UserData>("20002")!.dogDict);
+        Assert.Equal(40, InterMng.Instance.interDict["10001_1"]["20002_3"].Val);
 
         rig.Server.Script.Once("ud", null, ScriptedReply.With("""{"dd":null}"""));
         LoginAction.i.ReqUserData();

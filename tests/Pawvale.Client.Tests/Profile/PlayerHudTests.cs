@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pawvale.Battle;
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
 using Pawvale.Engine.Gui;
@@ -197,6 +198,51 @@ public sealed class PlayerHudTests
         rig.Host.Time.SetDeviceNow(start);
         rig.Host.Step(3);
         Assert.Single(rig.RequestsOf("up"));
+    }
+
+    /// <summary>
+    /// The shop's own block shows the icon of the player's sex as it is now; a visit to a player whose record holds
+    /// nothing yet shows that record, never the texts of the player visited before.
+    /// </summary>
+    [Fact]
+    public async Task The_own_block_takes_the_current_sex_icon_and_a_visit_shows_only_the_visited_record()
+    {
+        var (rig, hud) = await StartAsync();
+        await using var _ = rig;
+        var me = DataFactory.MyUserData!;
+
+        foreach (var (boy, icon) in new[] { (true, hud.picHeadBoy), (false, hud.picHeadGirl) })
+        {
+            me.IsBoy = boy;
+            hud.ShowMyUserData();
+            Assert.Same(icon, hud.userHead!.Texture);
+        }
+
+        Visit("Ann");
+        hud.OnRoom();
+        DataFactory.VisitUserId = "30004";
+        hud.OnRoom();
+        Assert.Equal((string.Empty, "1"), (hud.txtOName!.Text, hud.txtOLvl!.Text));
+    }
+
+    [Fact]
+    public async Task The_new_feeds_mark_blinks_in_the_own_house_and_stays_hidden_while_a_battle_is_replayed()
+    {
+        var (rig, hud) = await StartAsync();
+        await using var _ = rig;
+        hud.OnRoom();
+        hud.HasNewFeeds = true;
+
+        rig.StepUntil(() => Shown(hud.btnFeeds2), 60);
+        ClientBattleManager.i.IsInReviewMode = true;
+        var shown = 0;
+        for (var n = 0; n < 60; n++)
+        {
+            rig.Step();
+            shown += Shown(hud.btnFeeds2) ? 1 : 0;
+        }
+
+        Assert.Equal(0, shown);
     }
 
     [Fact]

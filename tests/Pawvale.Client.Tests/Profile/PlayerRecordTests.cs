@@ -1,6 +1,8 @@
+using Pawvale.Battle;
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
 using Pawvale.Dog;
+using Pawvale.Engine.Frames;
 using Pawvale.Player;
 using Pawvale.Startup;
 using Pawvale.Testing;
@@ -194,6 +196,45 @@ public sealed class PlayerRecordTests : IDisposable
         Assert.Equal(["Dog20001"], Dialogs.Alert!.paramValues);
         Me.FreshCareDog();
         Assert.Empty(Me.careDogDict);
+    }
+
+    /// <summary>
+    /// A dog made up on lookup joins the numbers only; the servant search keeps the order of the list, which a dog
+    /// added again moves to its end while the numbers keep their slot.
+    /// </summary>
+    [Fact]
+    public void A_looked_up_dog_joins_no_list_and_the_servant_search_follows_the_list_order()
+    {
+        var looked = Me.GetGameData(5);
+        Assert.Equal((looked, false, false), (Me.dogDict[5], Me.dogList.Contains(looked), Me.dogLayerDic[1].Contains(looked)));
+
+        var dogs = new[] { 1, 2 }.Select(n => new GameData { dogId = n, store = 1 }).ToList();
+        foreach (var gd in dogs.Append(dogs[0]))
+        {
+            gd.Init(Id);
+            gd.battleData.servantData.mastInfo = new CatID("20001", 1);
+            gd.battleData.servantData.servantEndTM = Host.Current.Time.DeviceNow.AddDays(1);
+            Me.AddGameData(gd);
+        }
+
+        Assert.Same(dogs[1], Me.findXiaodi("20001"));
+    }
+
+    /// <summary>
+    /// A record re-registered from storage onto a floor leaves its old entry in the storage list until the lists are
+    /// rebuilt; counting the lists would call it stored, so each dog's own place is counted.
+    /// </summary>
+    [Fact]
+    public void Dogs_out_of_storage_count_by_their_own_place_as_a_stale_storage_entry_would_undercount()
+    {
+        var stored = new GameData { dogId = 1, store = DogMgr.STORE_STORE };
+        stored.Init(Id);
+        Me.AddGameData(stored);
+        var back = new GameData { dogId = 1, store = DogMgr.FLOOR_1 };
+        back.Init(Id);
+        Me.AddGameData(back);
+
+        Assert.Equal((1, 1), (Me.dogLayerDic[DogMgr.STORE_STORE].Count, Me.nowDogCntNoStore));
     }
 
     /// <summary>
