@@ -232,7 +232,13 @@ public sealed class BattleLobby : ITourStep
     private static string SkillNames(BattleData data)
         => data.skills.Where(k => k.id != SkillTable.PuTongGongJi).Select(k => k.name).ToList() is { Count: > 0 } names ? string.Join(", ", names) : "none";
 
-    private static async Task<StepOutcome> ClimbAsync(TourPlayer player, GameData dog)
+    /// <summary>
+    /// The climb from the NPC to the lobby again; <paramref name="atAwards"/>, when given, plays the award panel in
+    /// place of its OK button, and <paramref name="midway"/> plays the HUD once the replay is under way (a failure of
+    /// either ends the climb; a climb left midway shows no result).
+    /// </summary>
+    internal static async Task<StepOutcome> ClimbAsync(TourPlayer player, GameData dog, Func<Task<StepOutcome?>>? atAwards = null,
+        Func<Task<StepOutcome?>>? midway = null)
     {
         var lobby = BattleBeforeUI.i!;
         var npc = GameUtils.WorldToScreenPoint(lobby.Prompt!.Position);
@@ -298,9 +304,41 @@ public sealed class BattleLobby : ITourStep
             await player.ConfirmAlertAsync();
         }
 
+        if (MsgConfirmUI.i is { IsAct: true, nowMsgData: { MsgId: TeamUI.MSG_BUY_CLIMB } bought })
+        {
+            // The day's free climbs are used (a world an earlier tour left): the player will not pay, and leaves.
+            var price = string.Join(",", bought.paramValues ?? []);
+            await player.DeclineAlertAsync();
+            await player.TapAsync(team.Node.FindChild(TeamUI.CLOSE_BUTTON)!);
+            if (BattleChoice.i?.Node.FindDeep("closeBtn") is { } chooserClose)
+            {
+                await player.TapAsync(chooserClose);
+            }
+
+            var home = await HomeAsync(player);
+            return home.Result == StepResult.Done ? StepOutcome.Skipped("the day's free climbs are used; one more costs " + price + " bones") : home;
+        }
+
         if (!await player.UntilAsync(() => player.Watch.Answered(Tower) > climbs && manager.IsInPvpMode, StartFrames))
         {
             return StepOutcome.Failed("the climb did not start");
+        }
+
+        var bouts = 0;
+        bool UnderWay()
+        {
+            foreach (var (_, text) in stage.Read())
+            {
+                bouts++;
+                player.Say("seen: " + text);
+            }
+
+            return bouts > 0 && PvpUI.i is { exitBtn.ActiveInHierarchy: true, result.Node.ActiveSelf: false };
+        }
+
+        if (midway is not null && await player.UntilAsync(UnderWay, StartFrames) && await midway() is { } left)
+        {
+            return left;
         }
 
         // The bouts as the stage shows them, the result and its line, up to the awards.
@@ -319,7 +357,7 @@ public sealed class BattleLobby : ITourStep
 
             return PvpUI.i?.awards is { ActiveSelf: true } || !manager.IsInPvpMode;
         }, WatchBattle.WaitFrames);
-        if (!ended || !result)
+        if (!ended || (!result && midway is null))
         {
             return StepOutcome.Failed("the climb showed no result");
         }
@@ -327,7 +365,14 @@ public sealed class BattleLobby : ITourStep
         if (PvpUI.i?.awards is { ActiveSelf: true } awards && awards.FindChild("okBtn") is { } ok)
         {
             player.Say("awards: " + (PvpUI.i.AwardsTitle?.Text ?? string.Empty));
-            await player.TapAsync(player.ScreenOf(ok));
+            if (atAwards is null)
+            {
+                await player.TapAsync(player.ScreenOf(ok));
+            }
+            else if (await atAwards() is { } failed)
+            {
+                return failed;
+            }
         }
 
         if (!await player.UntilAsync(() => !manager.IsInPvpMode && BattleBeforeUI.i is { boss: not null } && Global.i?.loc == Locale.TowerOutSide, WaitFrames))

@@ -55,6 +55,7 @@ public static class TourSteps
         new CareSetting(),
         new FosterFriendDog(),
         new BattleLobby(),
+        new TowerHud(),
         new CollectMoneyItem(),
         new CollectAtNeighbour(),
         new Market(),
