@@ -199,7 +199,7 @@ public sealed class BattleReplyTests
     [InlineData("8")]
     [InlineData("5")]
     [InlineData("2")]
-    public async Task A_reply_s_money_block_changes_only_the_amounts_it_holds(string cmd)
+    public async Task A_reply_s_money_block_changes_only_the_amounts_it_holds_so_a_missing_one_is_not_wiped_to_zero(string cmd)
     {
         await using var rig = await BattleRequestTests.SignedInAsync();
         var me = DataFactory.MyUserData!;
