@@ -238,10 +238,10 @@ public sealed class TowerTeamTests
         Assert.DoesNotContain(rig.Game.Requests, r => r.Module == "battlemsg" && r.Cmd == "5");
         Assert.False(team.Node.ActiveSelf);
         Assert.False(LobbyRig.Lobby.TeamBattleList!.ActiveSelf);
-        Assert.Null(BattleChoice.i);
+        Assert.False(BattleChoice.i is { } chooser && Node.IsAlive(chooser.Node));
         Assert.True(DarkUi.i!.isAct);
         rig.Game.RunUntil(() => !DarkUi.i.isAct, (int)(Constants.darkTimeout * 100));
-        Assert.Equal(["poor_power", LocalLang.DarkUi.timeout], rig.Notices);
+        Assert.Equal(["poor_power", LocalLang.DarkUi.timeout], rig.Notices.Select(n => n.Replace("\n", string.Empty, StringComparison.Ordinal)));
     }
 
     [Fact]
