@@ -45,6 +45,19 @@ public sealed class BattleHudTests
         Assert.Equal(5, panels.Count);
     }
 
+    [Fact]
+    public void A_panel_made_again_for_a_fighter_replaces_the_old_one_so_no_orphaned_panel_stays_in_the_column()
+    {
+        using var b = new BattleSceneRig();
+        var old = b.Hud.dicFighters![BattleSceneRig.Mine2].Node;
+
+        b.Hud.makeFighterUI(BattleSceneRig.Mine2, null, true, 1);
+        b.Frames();
+
+        Assert.False(Node.IsAlive(old));
+        Assert.Single(b.Hud.Node.FindDeep(PvpUI.FRIEND_COLUMN)!.Children, n => n.Name == old.Name && Node.IsAlive(n));
+    }
+
     /// <summary>Slots stand at x −150, −50, 50 and 150: one or three awards move every shown icon by 50.</summary>
     [Theory]
     [InlineData(1, false, new[] { -100f })]
