@@ -157,7 +157,7 @@ public sealed class BattleBagDetailsTests
     }
 
     [Fact]
-    public async Task The_servant_replies_are_forgotten_at_logout()
+    public async Task The_servant_replies_are_forgotten_at_logout_so_the_next_account_s_dog_of_the_same_id_shows_none_of_them()
     {
         await using var rig = await OpenAsync();
         rig.Tap(rig.Bag.tf_Ralation!.Node);
