@@ -5,6 +5,7 @@ using Pawvale.Battle.Prep;
 using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Engine.Scene;
+using Pawvale.House;
 using Pawvale.Player;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -233,12 +234,10 @@ public sealed class BattleLobby : ITourStep
         => data.skills.Where(k => k.id != SkillTable.PuTongGongJi).Select(k => k.name).ToList() is { Count: > 0 } names ? string.Join(", ", names) : "none";
 
     /// <summary>
-    /// The climb from the NPC to the lobby again; <paramref name="atAwards"/>, when given, plays the award panel in
-    /// place of its OK button, and <paramref name="midway"/> plays the HUD once the replay is under way (a failure of
-    /// either ends the climb; a climb left midway shows no result).
+    /// The climb from the NPC to the lobby again: on the award panel the first award icon is looked at before its OK
+    /// button leaves.
     /// </summary>
-    internal static async Task<StepOutcome> ClimbAsync(TourPlayer player, GameData dog, Func<Task<StepOutcome?>>? atAwards = null,
-        Func<Task<StepOutcome?>>? midway = null)
+    private static async Task<StepOutcome> ClimbAsync(TourPlayer player, GameData dog)
     {
         var lobby = BattleBeforeUI.i!;
         var npc = GameUtils.WorldToScreenPoint(lobby.Prompt!.Position);
@@ -304,6 +303,13 @@ public sealed class BattleLobby : ITourStep
             await player.ConfirmAlertAsync();
         }
 
+        if (MsgConfirmUI.i is { IsAct: true, nowMsgData.MsgId: TeamUI.MSG_USE_TICKET })
+        {
+            // The day's free climbs are used and the bag holds a ticket: the player spends it.
+            player.Say("the climb uses a tower ticket");
+            await player.ConfirmAlertAsync();
+        }
+
         if (MsgConfirmUI.i is { IsAct: true, nowMsgData: { MsgId: TeamUI.MSG_BUY_CLIMB } bought })
         {
             // The day's free climbs are used (a world an earlier tour left): the player will not pay, and leaves.
@@ -324,23 +330,6 @@ public sealed class BattleLobby : ITourStep
             return StepOutcome.Failed("the climb did not start");
         }
 
-        var bouts = 0;
-        bool UnderWay()
-        {
-            foreach (var (_, text) in stage.Read())
-            {
-                bouts++;
-                player.Say("seen: " + text);
-            }
-
-            return bouts > 0 && PvpUI.i is { exitBtn.ActiveInHierarchy: true, result.Node.ActiveSelf: false };
-        }
-
-        if (midway is not null && await player.UntilAsync(UnderWay, StartFrames) && await midway() is { } left)
-        {
-            return left;
-        }
-
         // The bouts as the stage shows them, the result and its line, up to the awards.
         var ended = await player.UntilAsync(() =>
         {
@@ -357,7 +346,7 @@ public sealed class BattleLobby : ITourStep
 
             return PvpUI.i?.awards is { ActiveSelf: true } || !manager.IsInPvpMode;
         }, WatchBattle.WaitFrames);
-        if (!ended || (!result && midway is null))
+        if (!ended || !result)
         {
             return StepOutcome.Failed("the climb showed no result");
         }
@@ -365,14 +354,12 @@ public sealed class BattleLobby : ITourStep
         if (PvpUI.i?.awards is { ActiveSelf: true } awards && awards.FindChild("okBtn") is { } ok)
         {
             player.Say("awards: " + (PvpUI.i.AwardsTitle?.Text ?? string.Empty));
-            if (atAwards is null)
-            {
-                await player.TapAsync(player.ScreenOf(ok));
-            }
-            else if (await atAwards() is { } failed)
+            if (await AwardIconAsync(player, PvpUI.i) is { } failed)
             {
                 return failed;
             }
+
+            await player.TapAsync(player.ScreenOf(ok));
         }
 
         if (!await player.UntilAsync(() => !manager.IsInPvpMode && BattleBeforeUI.i is { boss: not null } && Global.i?.loc == Locale.TowerOutSide, WaitFrames))
@@ -389,6 +376,38 @@ public sealed class BattleLobby : ITourStep
         var today = DataFactory.MyUserData?.userBattleData?.TodayTowerCount ?? 0;
         player.Say(string.Create(CultureInfo.InvariantCulture, $"tower today {today}/{BattleDataCons.MAX_BUY_TOWER_TIMES}"));
         return StepOutcome.Done();
+    }
+
+    /// <summary>
+    /// The first award icon opens the details popup; done when the popup names the item of the award id the server
+    /// sent for that icon, and the popup is closed again. None when the panel shows no award icon.
+    /// </summary>
+    private static async Task<StepOutcome?> AwardIconAsync(TourPlayer player, PvpUI hud)
+    {
+        if (hud.IconTexs.Select(t => t.Node).FirstOrDefault(n => n.ActiveInHierarchy && hud.giveAwards.GetValueOrDefault(n)?.data is string) is not { } icon
+            || hud.giveAwards[icon].data is not string id)
+        {
+            player.Say("the award panel shows no award icon");
+            return null;
+        }
+
+        var expected = ItemMgr.i[id]?.name;
+        await player.TapAsync(player.ScreenOf(icon));
+        if (!await player.UntilAsync(() => CheckUI.i is { Node.ActiveSelf: true, txt_Name.Text.Length: > 0 }, WaitFrames))
+        {
+            return expected is null ? null : StepOutcome.Failed("the award icon opened no details");
+        }
+
+        var check = CheckUI.i!;
+        if (check.txt_Name!.Text != expected)
+        {
+            return StepOutcome.Failed("the award's details name " + check.txt_Name.Text + ", not " + expected);
+        }
+
+        player.Say("award " + id + ": " + expected);
+        await player.TapAsync(player.ScreenOf(check.Node.FindDeep("btnClose")!));
+        return await player.UntilAsync(() => !check.Node.ActiveSelf || !Node.IsAlive(check.Node), WaitFrames)
+            ? null : StepOutcome.Failed("the award's details did not close");
     }
 
     /// <summary>The bar's home button takes the player from the lobby back to his room.</summary>

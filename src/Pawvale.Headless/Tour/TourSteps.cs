@@ -80,7 +80,6 @@ public static class TourSteps
         new GachaTwist(),
         new BattleBagSkills(),
         new BattleGear(),
-        new TowerHud(),
         new WorshipGod(),
         new RedEnvelope(),
         new PictureViewer(),
