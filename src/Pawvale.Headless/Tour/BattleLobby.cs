@@ -17,8 +17,8 @@ namespace Pawvale.Headless.Tour;
 /// presses the card's level line, which enters the battle lobby. In the battle bag he
 /// drags a weapon onto the weapon slot and sees the dog's strength grow, and closes the bag. He touches the NPC,
 /// presses its challenge, then the layer chooser's (layer 1, easy), drags the dog into the tower team and presses OK:
-/// the climb is requested, fought in the tower and shown, and the player is back in the lobby with the day's climbs
-/// counted. Then he goes home.
+/// the climb is requested, fought in the tower and shown, its first award icon is looked at in the details popup, and
+/// the player is back in the lobby with the day's climbs counted. Then he goes home.
 /// </summary>
 public sealed class BattleLobby : ITourStep
 {
