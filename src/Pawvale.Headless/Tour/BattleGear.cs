@@ -162,9 +162,9 @@ public sealed class BattleGear : ITourStep
 
         await player.TapAsync(off);
         if (!await player.UntilAsync(() => player.Watch.Answered(BattleLobby.PlaceItems) > placed, BattleLobby.WaitFrames)
-            || data.eqmpts.GetValueOrDefault(EquimentIdx.Weapon) is not null)
+            || data.eqmpts.GetValueOrDefault(EquimentIdx.Weapon) is not null || BattleBagUI.ShowsIcon(slot))
         {
-            return StepOutcome.Failed("the weapon was not taken off");
+            return StepOutcome.Failed("the weapon slot still shows the weapon");
         }
 
         player.Say(string.Create(CultureInfo.InvariantCulture, $"{worn.name} off: Strength {strength} → {data.GetAttrSubValues(BattleDataAttrIdx.Strength)}"));
@@ -183,9 +183,9 @@ public sealed class BattleGear : ITourStep
 
         await player.TapAsync(on);
         if (!await player.UntilAsync(() => player.Watch.Answered(BattleLobby.PlaceItems) > placed, BattleLobby.WaitFrames)
-            || !ReferenceEquals(data.eqmpts.GetValueOrDefault(EquimentIdx.Weapon), worn))
+            || !ReferenceEquals(data.eqmpts.GetValueOrDefault(EquimentIdx.Weapon), worn) || !BattleBagUI.ShowsIcon(slot))
         {
-            return StepOutcome.Failed("the weapon was not put on again");
+            return StepOutcome.Failed("the weapon slot does not show the weapon again");
         }
 
         player.Say(string.Create(CultureInfo.InvariantCulture, $"{worn.name} on: Strength {data.GetAttrSubValues(BattleDataAttrIdx.Strength)}"));
@@ -222,9 +222,9 @@ public sealed class BattleGear : ITourStep
 
         await player.TapAsync(equip);
         if (!await player.UntilAsync(() => player.Watch.Answered(FieldSkill) > asked, BattleLobby.WaitFrames)
-            || data.GetSkillFieldInfo(field)?.skill?.id != skill.id)
+            || data.GetSkillFieldInfo(field)?.skill?.id != skill.id || !BattleBagUI.ShowsIcon(slot))
         {
-            return StepOutcome.Failed("the skill is not in field " + ((int)field).ToString(CultureInfo.InvariantCulture));
+            return StepOutcome.Failed("field " + ((int)field).ToString(CultureInfo.InvariantCulture) + " does not show the skill");
         }
 
         player.Say(string.Create(CultureInfo.InvariantCulture, $"{skill.name} in field {(int)field}"));
@@ -238,9 +238,9 @@ public sealed class BattleGear : ITourStep
 
         await player.TapAsync(off);
         if (!await player.UntilAsync(() => player.Watch.Answered(FieldSkill) > asked, BattleLobby.WaitFrames)
-            || data.GetSkillFieldInfo(field)?.skill is not null)
+            || data.GetSkillFieldInfo(field)?.skill is not null || BattleBagUI.ShowsIcon(slot))
         {
-            return StepOutcome.Failed("the skill did not leave field " + ((int)field).ToString(CultureInfo.InvariantCulture));
+            return StepOutcome.Failed("field " + ((int)field).ToString(CultureInfo.InvariantCulture) + " still shows the skill");
         }
 
         player.Say(string.Create(CultureInfo.InvariantCulture, $"{skill.name} out of field {(int)field}"));
