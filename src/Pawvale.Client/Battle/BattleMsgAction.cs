@@ -62,7 +62,7 @@ public sealed class BattleMsgAction : AbstractBaseAction
                 manager.BattleConsume(json, me, dogId, BattleType.BT_FIGHT, recd.isVictory);
                 manager.DisplayRecd(recd);
                 Count(json, TodayBattles, today, (t, n) => t.TodayBattleCount = n);
-                if (own?.battleData is { } battle && !battle.battleNotes.Contains(opponent))
+                if (own?.battleData is { } battle)
                 {
                     battle.battleNotes.Add(opponent);
                 }
@@ -131,10 +131,10 @@ public sealed class BattleMsgAction : AbstractBaseAction
                 BattleBagUI.i?.OnClickMenuSkill();
                 break;
             case M.CMD_SET_GUARD:
+                MsgConfirmUI.Alert(MSG_GUARD_SET, own?.Name ?? string.Empty);
                 if (today != null)
                 {
                     today.defenceCat = new CatID(me, dogId);
-                    MsgConfirmUI.Alert(MSG_GUARD_SET, own?.Name ?? string.Empty);
                 }
 
                 break;

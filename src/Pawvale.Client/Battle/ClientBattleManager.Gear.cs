@@ -85,8 +85,8 @@ public sealed partial class ClientBattleManager
     }
 
     /// <summary>
-    /// Strengthens the player's piece to a new experience with the stones it takes. The additions become the table
-    /// piece's at the new level, as the preview shows and the next login rebuilds them.
+    /// Strengthens the player's piece to a new experience with the stones it takes. Its present additions move from
+    /// the old level's factor to the new one's, so each strengthening rescales values already truncated.
     /// </summary>
     public bool UpgradeEquipment(string? userId, int catIdx, BagItem? item, int exp)
     {
@@ -113,11 +113,7 @@ public sealed partial class ClientBattleManager
         var undo = new UpgradeUndo(piece, piece.exp, new Dictionary<BattleDataAttrIdx, int>(piece.addAttr), piece.name, stones, exp);
         piece.exp = exp;
         var newLevel = GetEquipmentLevel(exp);
-        if (BattleDataCons.equipmentTable.TryGetValue(piece.id, out var template))
-        {
-            ScaleToLevel(piece, template, newLevel);
-        }
-
+        Rescale(piece, oldLevel, newLevel);
         piece.name = LevelName(ItemMgr.i[item.sId]?.name ?? piece.name, newLevel);
         battle.intensifyStone -= stones;
         FreshWearer(piece);
@@ -189,16 +185,9 @@ public sealed partial class ClientBattleManager
         data.eqmpts[slot] = null;
         data.FreshSubAttr();
 
-        // The server learns which piece left the slot, whichever entry the caller named.
-        if (GetEquipmentBagItem(worn) is { } wornItem)
-        {
-            ServerNotify(BattleCmd.ReqTakeOffEquipment, userId, dogId, worn.id, wornItem);
-        }
-        else
-        {
-            Debug.LogWarning("[ClientBattleManager.TakeOffEquipment] the piece taken off is in no battle bag entry: " + worn.id);
-        }
-
+        // The server is told of the entry of the piece that left the slot, not of one the caller named that was not
+        // worn, which would leave the worn piece on the dog there; a worn piece in no entry is sent as the caller's.
+        ServerNotify(BattleCmd.ReqTakeOffEquipment, userId, dogId, worn.id, GetEquipmentBagItem(worn) ?? item);
         return true;
     }
 
@@ -416,18 +405,26 @@ public sealed partial class ClientBattleManager
 
     /// <summary>Each non-zero addition of the table piece times (1 + the level's factor), truncated; the log shows both.</summary>
     private static void ScaleToLevel(Equipment piece, Equipment template, int level)
+        => ScaleAdditions(piece, template, 1f, Factor(level));
+
+    /// <summary>Each non-zero addition of the piece divided by the old level's factor and times the new one's, truncated.</summary>
+    private static void Rescale(Equipment piece, int oldLevel, int newLevel)
+        => ScaleAdditions(piece, piece, Factor(oldLevel), Factor(newLevel));
+
+    private static float Factor(int level) => 1f + (BattleDataCons.equUpgradeInfo.TryGetValue(level, out var row) ? row.attrAddPer : 0f);
+
+    private static void ScaleAdditions(Equipment piece, Equipment source, float from, float to)
     {
-        var factor = 1f + (BattleDataCons.equUpgradeInfo.TryGetValue(level, out var row) ? row.attrAddPer : 0f);
         for (var k = BattleDataAttrIdx.Strength; k <= BattleDataAttrIdx.Interrupt; k++)
         {
-            var value = template.addAttr.GetValueOrDefault(k);
+            var value = source.addAttr.GetValueOrDefault(k);
             if (value == 0)
             {
                 continue;
             }
 
-            Debug.Log("------------- pre:" + piece.addAttr.GetValueOrDefault(k).ToString(CultureInfo.InvariantCulture));
-            piece.addAttr[k] = (int)(value * factor);
+            Debug.Log("------------- pre:" + value.ToString(CultureInfo.InvariantCulture));
+            piece.addAttr[k] = (int)(value / from * to);
             Debug.Log("------------- end:" + piece.addAttr[k].ToString(CultureInfo.InvariantCulture));
         }
     }

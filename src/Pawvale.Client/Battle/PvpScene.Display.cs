@@ -232,11 +232,6 @@ public sealed partial class PvpScene
             else
             {
                 Debug.LogWarning("the game data is null");
-                if (id == SkillTable.None)
-                {
-                    cantAct = true;
-                    continue;
-                }
             }
 
             // The mouse boss charges before its throw.

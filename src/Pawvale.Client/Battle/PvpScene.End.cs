@@ -157,6 +157,7 @@ public sealed partial class PvpScene
         DamageQueue = new();
         particleDic = [];
         mvList = [];
+        Tool.MemoryUpDeep();
         if (Node.IsAlive(towerScene))
         {
             Node.Destroy(towerScene);

@@ -91,16 +91,24 @@ public sealed partial class PvpScene
         mutexDic[id] = false;
     }
 
-    /// <summary>True when DaNanBuSi would save the fighter in this bout; changes nothing.</summary>
+    /// <summary>True when DaNanBuSi would save the fighter in this bout; a fighter with a model shows no blood after the question.</summary>
     public bool CheckDaNanBuSiState(CatID id, EachBoutData? eachBoutData) => Saves(id, eachBoutData, DaNanBuSiStand);
 
-    /// <summary>True when ZhanShenGuiLai would save the fighter in this bout; changes nothing.</summary>
+    /// <summary>True when ZhanShenGuiLai would save the fighter in this bout; a fighter with a model shows no blood after the question.</summary>
     public bool CheckZhanShenGuiLaiState(CatID id, EachBoutData? eachBoutData) => Saves(id, eachBoutData, ZhanShenGuiLaiStand);
 
     public bool CanResurrection(CatID id) => CheckZhanShenGuiLaiState(id, gEachBoutData) || CheckDaNanBuSiState(id, gEachBoutData);
 
     private bool Saves(CatID id, EachBoutData? bout, (SkillTable Skill, BuffTable Buff, string NotFielded, string Cooling, string Shown, string NotShown) stand)
-        => GetUiData(id)?.tf?.GetComponent<BattleAI>() is not null && GetRecdGameData(id) is { } rd && bout is not null && Ready(id, rd, bout, stand, out _);
+    {
+        if (GetUiData(id) is not { } ui || ui.tf?.GetComponent<BattleAI>() is null)
+        {
+            return false;
+        }
+
+        ui.HP = 0;
+        return GetRecdGameData(id) is { } rd && bout is not null && Ready(id, rd, bout, stand, out _);
+    }
 
     /// <summary>The saving skill is equipped and ready and its buff shows in the bout; logs which check failed.</summary>
     private static bool Ready(CatID id, Dog.GameData rd, EachBoutData bout,

@@ -261,10 +261,14 @@ public sealed partial class PvpScene : MouseGo
         if (Global.i is { } global)
         {
             global.loc = Locale.PVP;
-            Node.SetParent(global.Node, false);
         }
 
         House.House.i?.LeaveRoom();
+        if (Global.i is { } root)
+        {
+            Node.SetParent(root.Node, false);
+        }
+
         ClientBattleManager.i.OnPostLoadLevel(Node);
         InitScene();
         Debug.Log("mutex other uis!!!");

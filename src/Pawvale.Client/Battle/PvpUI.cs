@@ -354,6 +354,9 @@ public sealed partial class PvpUI : Behaviour
             var slot = IconTexs[k];
             var id = recd.awards[k];
             Show(slot, shift);
+            giveAwards[slot.Node] = new awardData(Equipment.IsEquipment(id) ? AWARD_TYPE_EQUIPMENT : AWARD_TYPE_OTHER, id);
+
+            // The id comes from the server and becomes a resource path: anything but an item id stays without an icon.
             if (!ItemIdForm().IsMatch(id ?? string.Empty))
             {
                 Debug.LogWarning("[PvpUI.ShowAwards] award id refused: " + id);
@@ -369,7 +372,6 @@ public sealed partial class PvpUI : Behaviour
                     widget.MainTexture = texture;
                 }
             }, slot, false);
-            giveAwards[slot.Node] = new awardData(Equipment.IsEquipment(id) ? AWARD_TYPE_EQUIPMENT : AWARD_TYPE_OTHER, id);
         }
 
         if (k < IconTexs.Length && k == recd.awards.Count && recd.catMaoYou is { } dog)

@@ -5,6 +5,7 @@ using Pawvale.Battle.Prep;
 using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Engine.Scene;
+using Pawvale.House;
 using Pawvale.Player;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -16,8 +17,8 @@ namespace Pawvale.Headless.Tour;
 /// presses the card's level line, which enters the battle lobby. In the battle bag he
 /// drags a weapon onto the weapon slot and sees the dog's strength grow, and closes the bag. He touches the NPC,
 /// presses its challenge, then the layer chooser's (layer 1, easy), drags the dog into the tower team and presses OK:
-/// the climb is requested, fought in the tower and shown, and the player is back in the lobby with the day's climbs
-/// counted. Then he goes home.
+/// the climb is requested, fought in the tower and shown, its first award icon is looked at in the details popup, and
+/// the player is back in the lobby with the day's climbs counted. Then he goes home.
 /// </summary>
 public sealed class BattleLobby : ITourStep
 {
@@ -232,6 +233,10 @@ public sealed class BattleLobby : ITourStep
     private static string SkillNames(BattleData data)
         => data.skills.Where(k => k.id != SkillTable.PuTongGongJi).Select(k => k.name).ToList() is { Count: > 0 } names ? string.Join(", ", names) : "none";
 
+    /// <summary>
+    /// The climb from the NPC to the lobby again: on the award panel the first award icon is looked at before its OK
+    /// button leaves.
+    /// </summary>
     private static async Task<StepOutcome> ClimbAsync(TourPlayer player, GameData dog)
     {
         var lobby = BattleBeforeUI.i!;
@@ -298,6 +303,28 @@ public sealed class BattleLobby : ITourStep
             await player.ConfirmAlertAsync();
         }
 
+        if (MsgConfirmUI.i is { IsAct: true, nowMsgData.MsgId: TeamUI.MSG_USE_TICKET })
+        {
+            // The day's free climbs are used and the bag holds a ticket: the player spends it.
+            player.Say("the climb uses a tower ticket");
+            await player.ConfirmAlertAsync();
+        }
+
+        if (MsgConfirmUI.i is { IsAct: true, nowMsgData: { MsgId: TeamUI.MSG_BUY_CLIMB } bought })
+        {
+            // The day's free climbs are used (a world an earlier tour left): the player will not pay, and leaves.
+            var price = string.Join(",", bought.paramValues ?? []);
+            await player.DeclineAlertAsync();
+            await player.TapAsync(team.Node.FindChild(TeamUI.CLOSE_BUTTON)!);
+            if (BattleChoice.i?.Node.FindDeep("closeBtn") is { } chooserClose)
+            {
+                await player.TapAsync(chooserClose);
+            }
+
+            var home = await HomeAsync(player);
+            return home.Result == StepResult.Done ? StepOutcome.Skipped("the day's free climbs are used; one more costs " + price + " bones") : home;
+        }
+
         if (!await player.UntilAsync(() => player.Watch.Answered(Tower) > climbs && manager.IsInPvpMode, StartFrames))
         {
             return StepOutcome.Failed("the climb did not start");
@@ -327,6 +354,11 @@ public sealed class BattleLobby : ITourStep
         if (PvpUI.i?.awards is { ActiveSelf: true } awards && awards.FindChild("okBtn") is { } ok)
         {
             player.Say("awards: " + (PvpUI.i.AwardsTitle?.Text ?? string.Empty));
+            if (await AwardIconAsync(player, PvpUI.i) is { } failed)
+            {
+                return failed;
+            }
+
             await player.TapAsync(player.ScreenOf(ok));
         }
 
@@ -344,6 +376,38 @@ public sealed class BattleLobby : ITourStep
         var today = DataFactory.MyUserData?.userBattleData?.TodayTowerCount ?? 0;
         player.Say(string.Create(CultureInfo.InvariantCulture, $"tower today {today}/{BattleDataCons.MAX_BUY_TOWER_TIMES}"));
         return StepOutcome.Done();
+    }
+
+    /// <summary>
+    /// The first award icon opens the details popup; done when the popup names the item of the award id the server
+    /// sent for that icon, and the popup is closed again. None when the panel shows no award icon.
+    /// </summary>
+    private static async Task<StepOutcome?> AwardIconAsync(TourPlayer player, PvpUI hud)
+    {
+        if (hud.IconTexs.Select(t => t.Node).FirstOrDefault(n => n.ActiveInHierarchy && hud.giveAwards.GetValueOrDefault(n)?.data is string) is not { } icon
+            || hud.giveAwards[icon].data is not string id)
+        {
+            player.Say("the award panel shows no award icon");
+            return null;
+        }
+
+        var expected = ItemMgr.i[id]?.name;
+        await player.TapAsync(player.ScreenOf(icon));
+        if (!await player.UntilAsync(() => CheckUI.i is { Node.ActiveSelf: true, txt_Name.Text.Length: > 0 }, WaitFrames))
+        {
+            return expected is null ? null : StepOutcome.Failed("the award icon opened no details");
+        }
+
+        var check = CheckUI.i!;
+        if (check.txt_Name!.Text != expected)
+        {
+            return StepOutcome.Failed("the award's details name " + check.txt_Name.Text + ", not " + expected);
+        }
+
+        player.Say("award " + id + ": " + expected);
+        await player.TapAsync(player.ScreenOf(check.Node.FindDeep("btnClose")!));
+        return await player.UntilAsync(() => !check.Node.ActiveSelf || !Node.IsAlive(check.Node), WaitFrames)
+            ? null : StepOutcome.Failed("the award's details did not close");
     }
 
     /// <summary>The bar's home button takes the player from the lobby back to his room.</summary>

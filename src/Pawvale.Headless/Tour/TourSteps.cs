@@ -79,6 +79,7 @@ public static class TourSteps
         new BuyBonePack(),
         new GachaTwist(),
         new BattleBagSkills(),
+        new BattleGear(),
         new WorshipGod(),
         new RedEnvelope(),
         new PictureViewer(),

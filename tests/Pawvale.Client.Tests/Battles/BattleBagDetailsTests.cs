@@ -122,7 +122,7 @@ public sealed class BattleBagDetailsTests
     }
 
     [Fact]
-    public async Task A_dog_without_battle_data_hides_no_rows_the_ticket_has_no_use_and_a_book_goes_one_at_a_time()
+    public async Task A_dog_without_battle_data_hides_no_rows_and_neither_a_ticket_nor_a_stack_of_books_is_lost_to_one_use()
     {
         await using var rig = await OpenAsync(s =>
         {
@@ -157,7 +157,7 @@ public sealed class BattleBagDetailsTests
     }
 
     [Fact]
-    public async Task The_servant_replies_are_forgotten_at_logout()
+    public async Task The_servant_replies_are_forgotten_at_logout_so_the_next_account_s_dog_of_the_same_id_shows_none_of_them()
     {
         await using var rig = await OpenAsync();
         rig.Tap(rig.Bag.tf_Ralation!.Node);

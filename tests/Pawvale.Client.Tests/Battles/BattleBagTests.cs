@@ -135,6 +135,23 @@ public sealed class BattleBagTests
     }
 
     [Fact]
+    public async Task The_weapon_slots_menu_takes_the_weapon_off_while_the_shop_lists_goods_in_place_of_its_row()
+    {
+        await using var rig = await OpenAsync();
+        rig.Drag(rig.Row(Sword).Node, rig.Slot((int)EquimentIdx.Weapon));
+        rig.Settle();
+
+        rig.Tap(rig.Bag.tf_Shop!);
+        Assert.True(rig.Bag.onShop);
+        rig.Tap(rig.Slot((int)EquimentIdx.Weapon));
+        rig.Tap(rig.Slot((int)EquimentIdx.Weapon).FindDeep("bg_Equip")!);
+        rig.Settle();
+
+        Assert.Equal("{\"" + Sword + "_0\":\"\"}", rig.Sent("b", "3")[^1].Get("ip"));
+        Assert.Null(rig.Dog.battleData.eqmpts[EquimentIdx.Weapon]);
+    }
+
+    [Fact]
     public async Task A_skill_dropped_on_a_field_that_holds_another_takes_that_one_off_first()
     {
         await using var rig = await OpenAsync();

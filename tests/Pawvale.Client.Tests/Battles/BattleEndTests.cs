@@ -61,7 +61,7 @@ public sealed class BattleEndTests
     [InlineData(BattleType.BT_STEAL, true, 305, "Took 120", 0, 0, false)]
     [InlineData(BattleType.BT_STEAL, false, 305, "Caught", 0, 0, false)]
     [InlineData((BattleType)9, true, 305, "", 0, 0, false)]
-    public void The_result_line_names_the_leaders_and_a_win_counts_its_task_once(BattleType type, bool won, int boss, string line, int fights, int towers, bool review)
+    public void The_result_line_names_the_leaders_and_a_win_counts_its_task_once_so_watching_it_again_counts_nothing_more(BattleType type, bool won, int boss, string line, int fights, int towers, bool review)
     {
         using var b = Rig(r =>
         {

@@ -45,6 +45,19 @@ public sealed class BattleHudTests
         Assert.Equal(5, panels.Count);
     }
 
+    [Fact]
+    public void A_panel_made_again_for_a_fighter_replaces_the_old_one_so_no_orphaned_panel_stays_in_the_column()
+    {
+        using var b = new BattleSceneRig();
+        var old = b.Hud.dicFighters![BattleSceneRig.Mine2].Node;
+
+        b.Hud.makeFighterUI(BattleSceneRig.Mine2, null, true, 1);
+        b.Frames();
+
+        Assert.False(Node.IsAlive(old));
+        Assert.Single(b.Hud.Node.FindDeep(PvpUI.FRIEND_COLUMN)!.Children, n => n.Name == old.Name && Node.IsAlive(n));
+    }
+
     /// <summary>Slots stand at x −150, −50, 50 and 150: one or three awards move every shown icon by 50.</summary>
     [Theory]
     [InlineData(1, false, new[] { -100f })]
@@ -72,7 +85,7 @@ public sealed class BattleHudTests
     }
 
     [Fact]
-    public void Rows_of_zero_hide_and_only_eight_hex_digit_award_ids_are_asked_for_as_icons()
+    public void Rows_of_zero_hide_and_an_award_id_not_of_eight_hex_digits_is_never_made_an_icon_path_that_could_leave_the_icon_folder()
     {
         using var b = new BattleSceneRig(r =>
         {
@@ -83,7 +96,7 @@ public sealed class BattleHudTests
         Assert.True(b.Hud.awards!.ActiveSelf);
         Assert.Equal((true, "35", false), (b.Hud.ExpRoot!.ActiveSelf, b.Hud.ExpNum!.Text, b.Hud.GoldRoot!.ActiveSelf));
         Assert.Equal(
-            [(b.Hud.AWARD_TYPE_EQUIPMENT, "12000101"), (b.Hud.AWARD_TYPE_OTHER, "30110001")],
+            [(b.Hud.AWARD_TYPE_EQUIPMENT, "12000101"), (b.Hud.AWARD_TYPE_OTHER, "../../res/evil"), (b.Hud.AWARD_TYPE_OTHER, "30110001")],
             b.Hud.giveAwards.Values.Select(a => (a.type, (string)a.data!)));
         Assert.DoesNotContain(Store.i.callbackDict.Keys.Concat(Store.i.resStore.Keys), k => k.Contains("evil", StringComparison.Ordinal));
 

@@ -148,7 +148,7 @@ public sealed class BattleManagerTests
     }
 
     [Fact]
-    public async Task Stored_records_are_asked_for_once_while_the_reply_is_out_and_each_becomes_battle_news()
+    public async Task Stored_records_are_asked_for_once_while_the_reply_is_out_so_two_replies_do_not_list_each_record_twice_and_each_becomes_battle_news()
     {
         var hold = new ReplyHold();
         var (game, _) = await EnteredHouse.EnterAsync(beforeBoot: g => g.Server.Script.Once("battlemsg_recode", "1", ScriptedReply.Held(hold)));

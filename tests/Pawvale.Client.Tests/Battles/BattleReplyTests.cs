@@ -78,7 +78,7 @@ public sealed class BattleReplyTests
     }
 
     [Fact]
-    public async Task A_won_climb_of_boss_305_marks_layer_3_at_its_difficulty_only_and_uses_one_ticket()
+    public async Task A_won_climb_of_boss_305_marks_layer_3_at_its_difficulty_only_and_a_granted_climb_uses_one_ticket_so_a_refused_one_or_a_whole_entry_is_not_lost()
     {
         await using var rig = await BattleRequestTests.SignedInAsync();
         var ticket = new BagItem { sId = "50500006", nId = BattleDataCons.TOWER_TICKET, idx = "4", num = 2 };
@@ -100,7 +100,7 @@ public sealed class BattleReplyTests
     }
 
     [Fact]
-    public async Task A_refused_climb_after_a_repeat_s_tear_down_brings_the_player_back()
+    public async Task A_refused_climb_after_a_repeat_s_tear_down_brings_the_player_back_rather_than_strand_him_on_the_empty_scene()
     {
         await using var rig = await BattleRequestTests.SignedInAsync();
         ClientBattleManager.i.isInPvpMode = true;
@@ -114,7 +114,7 @@ public sealed class BattleReplyTests
     }
 
     [Fact]
-    public async Task A_refused_put_on_takes_the_skill_and_its_standing_buffs_off_again_and_a_refused_take_off_changes_nothing()
+    public async Task A_refused_put_on_empties_the_field_and_drops_its_standing_buffs_so_no_skill_in_no_field_raises_the_dog_and_a_refused_take_off_changes_nothing()
     {
         await using var rig = await BattleRequestTests.SignedInAsync();
         var battle = Own.battleData;
@@ -199,7 +199,7 @@ public sealed class BattleReplyTests
     [InlineData("8")]
     [InlineData("5")]
     [InlineData("2")]
-    public async Task A_reply_s_money_block_changes_only_the_amounts_it_holds(string cmd)
+    public async Task A_reply_s_money_block_changes_only_the_amounts_it_holds_so_a_missing_one_is_not_wiped_to_zero(string cmd)
     {
         await using var rig = await BattleRequestTests.SignedInAsync();
         var me = DataFactory.MyUserData!;

@@ -191,7 +191,7 @@ public sealed class BattleRequestTests
     }
 
     [Fact]
-    public async Task A_tower_request_with_a_ticket_carries_it_skips_the_bone_test_and_never_posts_its_team()
+    public async Task A_tower_request_with_a_ticket_carries_it_and_skips_the_bone_test_so_the_climb_is_not_refused_for_bones_the_ticket_replaces()
     {
         await using var rig = await SignedInAsync();
         BattleDataCons.towerBossNumber = new() { [2] = 1 };
@@ -225,7 +225,7 @@ public sealed class BattleRequestTests
     [InlineData(6, 80, BattleReturnType.CAN_BUY)]
     [InlineData(9, 80, BattleReturnType.CAN_BUY)]
     [InlineData(9, 79, BattleReturnType.FALSE)]
-    public async Task The_tower_s_price_is_capped(int climbed, int bones, BattleReturnType verdict)
+    public async Task The_tower_s_price_is_capped_as_the_panels_ask_it_so_a_player_holding_the_asked_bones_is_not_refused(int climbed, int bones, BattleReturnType verdict)
     {
         await using var rig = await SignedInAsync();
         (BattleDataCons.MAX_TOWER_TIMES, BattleDataCons.BUY_TOWER_BONE_INCREMENT, BattleDataCons.BUY_TOWER_MAX_BONE) = (3, 20, 80);
@@ -313,7 +313,7 @@ public sealed class BattleRequestTests
     }
 
     [Fact]
-    public async Task A_battle_s_cost_falls_on_the_player_s_own_dog_only()
+    public async Task A_battle_s_cost_falls_on_the_player_s_own_dog_only_and_a_value_the_reply_leaves_out_is_not_wiped_to_zero()
     {
         await using var rig = await SignedInAsync();
         BattleDataCons.EACH_BATTLE_HUNGER = 5;

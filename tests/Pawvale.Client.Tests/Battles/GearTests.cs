@@ -96,7 +96,7 @@ public sealed class GearTests
     }
 
     [Fact]
-    public async Task Strengthening_takes_its_stones_scales_the_table_piece_and_a_refusal_puts_everything_back()
+    public async Task Strengthening_rescales_the_additions_and_a_refusal_is_undone_so_the_piece_keeps_no_level_and_no_stones_the_server_refused()
     {
         await using var game = await EnterAsync();
         var stick = Entry(Stick);
@@ -114,19 +114,17 @@ public sealed class GearTests
 
         // One exp more takes no stone, which the server refuses: exp, additions, name and stones are as before.
         Assert.True(M.UpgradeEquipment(Me, 1, stick, 30));
-        Assert.Equal((30, "Wooden stick +2", 8), (piece.exp, piece.name, piece.addAttr[BattleDataAttrIdx.Strength]));
+        Assert.Equal((30, "Wooden stick +2", 7), (piece.exp, piece.name, piece.addAttr[BattleDataAttrIdx.Strength]));
         Settle(game);
         Assert.Equal((29, "Wooden stick +1", 7, 3), (piece.exp, piece.name, piece.addAttr[BattleDataAttrIdx.Strength], Battle.intensifyStone));
         game.RunUntil(() => NoticeWatch.Notes.Contains(LocalLang.Battle.invalide_stone_num), 300);
         Assert.Equal(27, Buddy.GetAttrSubValues(BattleDataAttrIdx.Strength));
 
-        // Level 2 from level 1 gives the table piece's 8 (7 x 1.2), not the rescaled 7 (7 / 1.1 x 1.2): the same as the
-        // piece the next login builds from the bag.
+        // Level 2 from level 1 rescales the present 7 (7 / 1.1 x 1.2 is 7), not the table piece's 7 x 1.2 (8).
         Assert.True(M.UpgradeEquipment(Me, 1, stick, 39));
         Settle(game);
-        Assert.Equal((39, 2, 8), (piece.exp, Battle.intensifyStone, piece.addAttr[BattleDataAttrIdx.Strength]));
-        Assert.Equal(new Equipment(new BagItem { sId = Stick, exp = 39 }).addAttr, piece.addAttr);
-        Assert.Equal(28, Buddy.GetAttrSubValues(BattleDataAttrIdx.Strength));
+        Assert.Equal((39, 2, 7), (piece.exp, Battle.intensifyStone, piece.addAttr[BattleDataAttrIdx.Strength]));
+        Assert.Equal(27, Buddy.GetAttrSubValues(BattleDataAttrIdx.Strength));
 
         // Not above the present exp, too few stones, another player's dog, an item without a piece: nothing changes.
         Assert.False(M.UpgradeEquipment(Me, 1, stick, 39));
@@ -141,7 +139,7 @@ public sealed class GearTests
     }
 
     [Fact]
-    public async Task Equipment_goes_on_and_off_and_the_bag_places_name_the_pieces_in_the_slot()
+    public async Task Equipment_goes_on_and_off_and_a_take_off_names_the_worn_piece_so_the_server_does_not_keep_it_on_the_dog()
     {
         await using var game = await EnterAsync(s => s.Bag.Add(new BagEntry { ItemId = Stick, Index = "1", EquipExp = 0 }));
         var (worn, spare, shield) = (Entry(Stick), Entry(Stick, "1"), Entry(Shield));
@@ -169,6 +167,14 @@ public sealed class GearTests
         Assert.Equal("""{"12000001_1":""}""", Sent(game, "b", "3")[^1].Get("ip"));
         Assert.Equal("", game.Server.State.FindItem(Stick, "1")!.Place);
         Assert.Equal(20, Buddy.GetAttrSubValues(BattleDataAttrIdx.Strength));
+
+        // A worn piece that no entry holds any more is sent as the entry the caller named.
+        Assert.True(M.PutOnEquipment(Me, 1, spare));
+        Battle.bagList.Remove(spare);
+        Assert.True(M.TakeOffEquipment(Me, 1, worn));
+        Settle(game);
+        Assert.Equal("""{"12000001_0":""}""", Sent(game, "b", "3")[^1].Get("ip"));
+        Battle.bagList.Add(spare);
 
         // Refused without a change or a request: an empty slot, a stone, an item without a piece, another's or an unknown dog.
         var requests = game.Requests.Count(r => r.Module == "b");

@@ -47,13 +47,13 @@ public sealed class LastStandTests : IDisposable
         var ai = ui.tf!.GetComponent<BattleAI>()!;
         var bout = Bout(id, BuffTable.DaNanBuSi);
 
-        // Asking changes nothing.
+        // Asking plays nothing and uses nothing up; the fighter asked about shows no blood.
         ui.HP = 0;
         Assert.True(_b.Scene.CheckDaNanBuSiState(id, bout));
         Assert.False(_b.Scene.CheckZhanShenGuiLaiState(id, bout));
         ui.HP = 7;
         Assert.True(_b.Scene.CheckDaNanBuSiState(id, bout));
-        Assert.Equal(7, ui.HP);
+        Assert.Equal((0, 0, false), (ui.HP, field.coolDown, _b.Scene.mutexDic.GetValueOrDefault(id)));
 
         _b.Scene.StartRoutine(_b.Scene.CheckSpecialSkillState(id, bout));
         Assert.Equal((1, "fail"), (ui.HP, ai.lastAnm));

@@ -70,7 +70,7 @@ public sealed class OlderRowsTests
     }
 
     [Fact]
-    public async Task The_tower_ticket_has_no_use_and_keeps_its_background_while_a_general_battle_item_shows_its_use()
+    public async Task The_tower_ticket_has_no_use_so_it_is_not_spent_as_a_skill_book_and_keeps_its_background_while_a_general_battle_item_shows_its_use()
     {
         var (rig, menu, _) = await MenuAsync<OtherItem>(BattleUiCheckType.CUR_CHECK_TYPE_ITEM, r => r.data = Entry(TowerTicket));
         await using var _ = rig;

@@ -81,9 +81,10 @@ public sealed class StrengthTests
     [Theory]
     [InlineData(10, 5, 0, 0)]
     [InlineData(10, 5, 2, 300)]
-    [InlineData(30, 5, 2, 400)]
+    [InlineData(30, 5, 2, 300)]
+    [InlineData(3, 5, 2, 300)]
     [InlineData(10, 145, 1, 500)]
-    public async Task The_cost_steps_by_a_stones_experience(int stoneExp, int exp, int stones, int cost)
+    public async Task The_cost_steps_by_ten_experience_whatever_a_stone_gives(int stoneExp, int exp, int stones, int cost)
     {
         var (rig, panel, _) = await PanelAsync(exp);
         await using var _ = rig;

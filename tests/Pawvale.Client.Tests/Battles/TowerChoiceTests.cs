@@ -63,7 +63,7 @@ public sealed class TowerChoiceTests
     }
 
     [Fact]
-    public async Task The_challenge_needs_power_and_an_open_choice_then_hands_over_to_the_team_panel_which_still_reads_the_choice()
+    public async Task The_challenge_needs_power_and_a_choice_not_an_open_one_then_hands_over_to_the_team_panel_which_still_reads_the_choice()
     {
         await using var rig = await LobbyRig.EnterAsync();
         var me = DataFactory.MyUserData!;
@@ -76,19 +76,20 @@ public sealed class TowerChoiceTests
 
         me.power = BattleDataCons.EACH_BATTLE_POWER - 1;
         rig.Tap(challenge);
-        me.power = BattleDataCons.EACH_BATTLE_POWER;
-        rig.Tap(chooser.layerTts[3]);
-        rig.Tap(challenge);
-        Assert.Equal(["poor_power", "need_pre_pass"], rig.Notices);
+        Assert.Equal(["poor_power"], rig.Notices);
         Assert.True(Node.IsAlive(chooser.Node));
         Assert.False(LobbyRig.Lobby.BattleTeamUI!.ActiveSelf);
 
-        rig.Tap(chooser.layerTts[0]);
+        // Layer 4's easy is locked; the challenge takes it to the team panel all the same.
+        me.power = BattleDataCons.EACH_BATTLE_POWER;
+        rig.Tap(chooser.layerTts[3]);
+        Assert.True(chooser.lockTts[0]!.ActiveSelf);
         rig.Tap(challenge);
         rig.Game.RunFrames(2);
+        Assert.Equal(["poor_power"], rig.Notices);
         Assert.False(Node.IsAlive(chooser.Node));
         Assert.Same(chooser, BattleChoice.i);
-        Assert.Equal((1, TowerDifficulty.EASY, false), (chooser.cur_Floor, chooser.tdf, chooser.Choose_Flag));
+        Assert.Equal((4, TowerDifficulty.EASY, false), (chooser.cur_Floor, chooser.tdf, chooser.Choose_Flag));
         Assert.True(LobbyRig.Lobby.BattleTeamUI!.ActiveSelf);
         Assert.All([LobbyRig.Lobby.TeamBattleList, LobbyRig.Lobby.TeamLooKList, LobbyRig.Lobby.TeamLookOtherlist], n => Assert.True(n!.ActiveSelf));
 

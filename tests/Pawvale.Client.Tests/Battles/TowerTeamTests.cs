@@ -2,6 +2,7 @@ using System.Numerics;
 using Pawvale.Battle;
 using Pawvale.Battle.Prep;
 using Pawvale.Client.Tests.Common;
+using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Engine.Input;
 using Pawvale.Engine.Scene;
@@ -159,7 +160,7 @@ public sealed class TowerTeamTests
     }
 
     [Fact]
-    public async Task A_ticket_is_offered_before_bones_its_cancel_climbs_without_it_and_its_ok_leaves_the_ticket_to_the_reply()
+    public async Task A_ticket_is_offered_before_bones_and_its_ok_leaves_the_ticket_to_the_reply_so_a_refused_climb_or_a_whole_entry_of_tickets_is_not_lost()
     {
         var (rig, team) = await TeamAsync(s => s.Bag.Find(b => b.ItemId == TowerTicket)!.Count = 2);
         await using var _ = rig;
@@ -223,7 +224,7 @@ public sealed class TowerTeamTests
     }
 
     [Fact]
-    public async Task A_request_the_battle_manager_refuses_keeps_the_panels_and_lifts_the_overlay()
+    public async Task A_request_the_battle_manager_refuses_closes_the_panels_all_the_same_and_the_overlay_waits_for_its_time_out()
     {
         var (rig, team) = await TeamAsync();
         await using var _ = rig;
@@ -235,9 +236,12 @@ public sealed class TowerTeamTests
 
         Assert.Equal(["poor_power"], rig.Notices);
         Assert.DoesNotContain(rig.Game.Requests, r => r.Module == "battlemsg" && r.Cmd == "5");
-        Assert.True(team.Node.ActiveSelf);
-        Assert.True(LobbyRig.Lobby.TeamBattleList!.ActiveSelf);
-        Assert.False(DarkUi.i!.isAct);
+        Assert.False(team.Node.ActiveSelf);
+        Assert.False(LobbyRig.Lobby.TeamBattleList!.ActiveSelf);
+        Assert.False(BattleChoice.i is { } chooser && Node.IsAlive(chooser.Node));
+        Assert.True(DarkUi.i!.isAct);
+        rig.Game.RunUntil(() => !DarkUi.i.isAct, (int)(Constants.darkTimeout * 100));
+        Assert.Equal(["poor_power", LocalLang.DarkUi.timeout], rig.Notices.Select(n => n.Replace("\n", string.Empty, StringComparison.Ordinal)));
     }
 
     [Fact]

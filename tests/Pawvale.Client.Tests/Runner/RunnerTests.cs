@@ -487,11 +487,12 @@ public sealed partial class RunnerTests : IDisposable
         // sale moved into last costs 50, paid first from those bound bones.
         // A won race match pays 50, the bet wins or loses its stake; each small game takes its three bones and may pay
         // them back times the candidate's rate;
-        // the tower climb pays its win and task as the lobby step shows; the power drink drunk from the bag completes the
-        // task that pays 10 coins.
+        // the tower climb pays its win and task as the lobby step shows; the strengthening in the battle bag costs its
+        // stone's coins; the power drink drunk from the bag completes the task that pays 10 coins.
         var end = Regex.Match(text, @"player 10001 coins (\d+) bones (\d+) bound bones (\d+)\b");
         Assert.True(end.Success, text);
-        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - betCoins - ClimbCoins(text) - PackageCoins - FireworkCoins - PowerDrinkTaskCoins - ShakeCoins;
+        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - betCoins - ClimbCoins(text) - GearCoins(text)
+            - PackageCoins - FireworkCoins - PowerDrinkTaskCoins - ShakeCoins;
         Assert.True(left is >= 260 and <= 290, text);
         var boundLeft = int.Parse(end.Groups[3].Value, CultureInfo.InvariantCulture);
         Assert.Equal(AfterOffer - Stake + gameBones - Spin + Pack - Gacha - Field - Offering - (PlotPrice - (PackageBound - boundLeft)), int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
@@ -889,6 +890,15 @@ public sealed partial class RunnerTests : IDisposable
 
         var from = text.LastIndexOf("step make the dog the guard dog: done", to, StringComparison.Ordinal);
         return Regex.Matches(text[from..to], @"\] coins (\d+) → (\d+)")
+            .Sum(m => int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) - int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The coins the battle bag's gear step changed (the strengthening's charge), as its transcript shows them.</summary>
+    private static int GearCoins(string text)
+    {
+        var to = text.IndexOf("step strengthen, take off and put on gear and field a skill in the battle bag: ", StringComparison.Ordinal);
+        var from = to < 0 ? -1 : text.LastIndexOf("step study a skill and buy a skill field in the battle bag: ", to, StringComparison.Ordinal);
+        return from < 0 ? 0 : Regex.Matches(text[from..to], @"\] coins (\d+) → (\d+)")
             .Sum(m => int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) - int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
     }
 

@@ -237,8 +237,5 @@ public sealed partial class BattleBagUI
 
             list.Clear();
         }
-
-        bagItemLis.Clear();
-        bagSkillLis.Clear();
     }
 }

@@ -230,7 +230,7 @@ public sealed class BattleChoice : Behaviour
 
     /// <summary>
     /// The challenge: with the power for a battle and a choice made, the tower team panel opens and the chooser
-    /// closes. A locked choice is refused with its notice, as its button would refuse it.
+    /// closes. The locks are not looked at here; the server answers a climb they would refuse.
     /// </summary>
     public void OnClickChallenge()
     {
@@ -245,12 +245,6 @@ public sealed class BattleChoice : Behaviour
             return;
         }
 
-        if (!IsOpen(cur_Floor, tdf))
-        {
-            NoticeUi.iNote(LockNotice(tdf));
-            return;
-        }
-
         foreach (var node in new[] { tfTeamUI, TeamBattleList, TeamLookList, TeamLookOtherList })
         {
             node?.SetActive(true);
@@ -260,14 +254,6 @@ public sealed class BattleChoice : Behaviour
         TeamUI.i?.InitUI();
         GC();
     }
-
-    /// <summary>The notice a locked difficulty's button shows.</summary>
-    public static string LockNotice(TowerDifficulty dif) => dif switch
-    {
-        TowerDifficulty.NORMAL => string.Format(CultureInfo.InvariantCulture, LocalLang.Battle.need_pre_dif_pass, LocalLang.Battle.easy),
-        TowerDifficulty.HARD => string.Format(CultureInfo.InvariantCulture, LocalLang.Battle.need_pre_dif_pass, LocalLang.Battle.normal),
-        _ => LocalLang.Battle.need_pre_pass,
-    };
 
     public void OnClickClose()
     {

@@ -68,7 +68,7 @@ public sealed class BattleDialogue : Behaviour
         TaskManager.TaskExecute(TASK_TALK_NPC, 1);
     }
 
-    /// <summary>Exchange offers nothing yet.</summary>
+    /// <summary>The exchange button does nothing.</summary>
     public void OnClickExChange()
     {
     }

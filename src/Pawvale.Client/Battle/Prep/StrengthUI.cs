@@ -29,6 +29,9 @@ public sealed class StrengthUI : Behaviour
     /// <summary>Seconds between two steps of the bar animation, and its step.</summary>
     public const float BAR_STEP = 0.1f;
 
+    /// <summary>The experience between two stones' costs: fixed, not the table's experience of a stone.</summary>
+    public const int COST_STEP_EXP = 10;
+
     private static StrengthUI? _i;
 
     /// <summary>The open panel; none when none is open.</summary>
@@ -197,7 +200,7 @@ public sealed class StrengthUI : Behaviour
 
     /// <summary>
     /// The coins <paramref name="num"/> stones cost: from the piece's experience, each stone pays the cost of the
-    /// level it starts at, a stone's experience apart (the stones the bar and the request count).
+    /// level it starts at, <see cref="COST_STEP_EXP"/> experience apart whatever a stone gives.
     /// </summary>
     public int GetUpgradeCost(int num)
     {
@@ -211,7 +214,7 @@ public sealed class StrengthUI : Behaviour
         for (var n = 0; n < num; n++)
         {
             cost += BattleDataCons.equUpgradeInfo.TryGetValue(ClientBattleManager.i.GetEquipmentLevel(exp), out var row) ? row.cost : 0;
-            exp += BattleDataCons.EACH_STONE_EXP;
+            exp += COST_STEP_EXP;
         }
 
         return cost;

@@ -410,22 +410,14 @@ public sealed class TeamUI : Behaviour
     }
 
     /// <summary>
-    /// The tower battle request; a request the battle manager refuses (power or bones, with its notice) keeps the
-    /// panels open and lifts the overlay, so the player is not left behind a dark screen.
+    /// The tower battle request, then the panels close behind the dark overlay; a request the battle manager refuses
+    /// (power or bones, with its notice) closes them all the same and the overlay waits for its own time-out.
     /// </summary>
     private void Send(List<object?> team, House.BagItem? ticket)
     {
         var choice = BattleChoice.i;
-        if (ClientBattleManager.i.RequestBattle(team, choice?.cur_Floor ?? 1, choice?.tdf ?? TowerDifficulty.EASY, ticket))
-        {
-            LevelBattleSceneGc();
-            return;
-        }
-
-        if (DarkUi.i is { } dark)
-        {
-            dark.isAct = false;
-        }
+        ClientBattleManager.i.RequestBattle(team, choice?.cur_Floor ?? 1, choice?.tdf ?? TowerDifficulty.EASY, ticket);
+        LevelBattleSceneGc();
     }
 
     private void InitLookPanel()

@@ -7,7 +7,7 @@ using Pawvale.Startup;
 
 namespace Pawvale.Battle.Prep;
 
-/// <summary>A cursor picture widget built like the preparation screens' drag cursor; nothing drives it yet.</summary>
+/// <summary>A cursor picture widget built like the preparation screens' drag cursor; no panel of the game drives it.</summary>
 public sealed class TowerUICursor : Behaviour
 {
     static TowerUICursor() => StaticReset.Register(typeof(TowerUICursor), () => mInstance = null);

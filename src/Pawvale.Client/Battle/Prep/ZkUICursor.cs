@@ -38,7 +38,12 @@ public sealed class ZkUICursor : Behaviour
     private int _setCount;
 
     /// <summary>Shows the picture of the id (an empty id only takes the scale).</summary>
-    public void Set(string id, Vector3 scale, ResourceType type)
+    public void Set(string id, Vector3 scale, ResourceType type) => Show(id, scale, type);
+
+    /// <summary>Shows the picture of the id at the drag scale; an empty id is looked for like any other.</summary>
+    public void Set(string id, ResourceType type) => Show(id, null, type);
+
+    private void Show(string id, Vector3? emptyScale, ResourceType type)
     {
         isSet = true;
         if (!Node.IsAlive(mInstance))
@@ -54,13 +59,13 @@ public sealed class ZkUICursor : Behaviour
         {
             widget.Material = material;
             widget.MainTexture = null;
-            if (string.IsNullOrEmpty(id))
+            if (string.IsNullOrEmpty(id) && emptyScale is { } scale)
             {
                 widget.Node.LocalScale = scale;
                 return;
             }
         }
-        else if (string.IsNullOrEmpty(id))
+        else if (string.IsNullOrEmpty(id) && emptyScale is not null)
         {
             return;
         }
@@ -77,18 +82,6 @@ public sealed class ZkUICursor : Behaviour
             shown.Node.LocalScale = BattleDataCons.DEFAULT_DRAG_SCALE;
             cursor.Follow();
         });
-    }
-
-    /// <summary>Shows the picture of the id at the drag scale.</summary>
-    public void Set(string id, ResourceType type)
-    {
-        isSet = true;
-        if (!Node.IsAlive(mInstance) || string.IsNullOrEmpty(id))
-        {
-            return;
-        }
-
-        Set(id, BattleDataCons.DEFAULT_DRAG_SCALE, type);
     }
 
     /// <summary>Shows the picture of the dog's breed at once.</summary>
