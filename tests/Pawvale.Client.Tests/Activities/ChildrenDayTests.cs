@@ -284,7 +284,7 @@ public sealed class ChildrenDayTests
     }
 
     [Fact]
-    public async Task Too_little_power_or_an_empty_tree_sends_nothing_and_a_refused_shake_gives_the_power_back()
+    public async Task Too_little_power_or_an_empty_tree_sends_nothing_and_a_refused_shake_gives_the_power_back_so_the_shown_power_is_not_short()
     {
         var game = await EnterAsync(s => s.Power = 0);
         await using var _g = game;
