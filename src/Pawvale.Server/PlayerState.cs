@@ -234,7 +234,7 @@ public sealed class PlayerState
         new BagEntry { ItemId = "50500007", Index = "0", Count = 1 },
         new BagEntry { ItemId = "12000002", Index = "0", Count = 1, EquipExp = 0 },
         new BagEntry { ItemId = GameMachine, Index = "0", Count = 1, Place = "5_3_2" },
-        new BagEntry { ItemId = StomachMachine, Index = "0", Count = 1, Place = "9_3_2" },
+        new BagEntry { ItemId = StomachMachine, Index = "0", Count = 1, Place = "9_3_2", Produced = StomachMachineHeld },
     ];
 
     /// <summary>The frisbee game machine placed in the yard.</summary>
@@ -242,6 +242,9 @@ public sealed class PlayerState
 
     /// <summary>The big-stomach game machine placed in the yard beside it.</summary>
     public const string StomachMachine = "41210002";
+
+    /// <summary>Bones visitors have lost on the big-stomach machine, for its owner to take out.</summary>
+    public const int StomachMachineHeld = 40;
 
     /// <summary>The house parts: the roof on the front at 0, 0, a wall owned but not put up and a window at -20, 0.</summary>
     public List<BagEntry> HouseParts { get; init; } =

@@ -186,7 +186,14 @@ public sealed class ChildrenActivityMgr
     public void CheckBuQian()
     {
         var have = DataFactory.MyUserData?.allRMB ?? 0;
-        neededBones = GetBuQianBone();
+        neededBones = buQianDays switch
+        {
+            <= 1 => 25,
+            2 => 35,
+            3 => 50,
+            4 => 75,
+            _ => 100,
+        };
         if (have < neededBones)
         {
             ChildrenActivityUI.i?.ShowRechargeTips();

@@ -11,20 +11,15 @@ namespace Pawvale.Events;
 
 /// <summary>
 /// A buy row of the common activity panel: an item for bones, once, after the player has recharged enough. A bought
-/// row shows as sold out at once; a refused purchase gives it back.
+/// row shows as sold out at once, until the next refresh says otherwise.
 /// </summary>
 public sealed class CommonActivityBuyItem : CommonActivityRowItem
 {
-    static CommonActivityBuyItem() => StaticReset.Register(typeof(CommonActivityBuyItem), () => live.Clear());
-
     /// <summary>Message "You do not have enough bones.".</summary>
     public const string MSG_NO_BONES = "10042";
 
     /// <summary>Message "Buy {0}?".</summary>
     public const string MSG_BUY = "10279";
-
-    // The rows alive, so a refused purchase can draw its row again.
-    private static readonly List<CommonActivityBuyItem> live = [];
 
     public TextMesh? textMoney { get; set; }
     public TextMesh? textBtnBuy { get; set; }
@@ -52,16 +47,6 @@ public sealed class CommonActivityBuyItem : CommonActivityRowItem
         row.spSeleout = UiTools.AddWidget<Sprite>(node, nameof(spSeleout)).Node;
         GameUtils.InitFont([row.textMoney, row.textBtnBuy, row.textItemNum]);
         return row;
-    }
-
-    /// <summary>Draws the row of a refused purchase again, no longer sold out.</summary>
-    public static void BuyRefused(int id)
-    {
-        TimelimitActivityMgr.i.ClearSaleOut(id);
-        foreach (var row in live.Where(r => r.mData?.id == id).ToList())
-        {
-            row.Init();
-        }
     }
 
     public void SetItem(TimelimitActivityData? data) => SetData(data);
@@ -139,10 +124,6 @@ public sealed class CommonActivityBuyItem : CommonActivityRowItem
         ShowSoldOut(true);
         SetReceiveBtnState(State.HasReceived);
     }
-
-    protected override void Awake() => live.Add(this);
-
-    protected override void OnDestroy() => live.Remove(this);
 
     private void ShowSoldOut(bool soldOut)
     {

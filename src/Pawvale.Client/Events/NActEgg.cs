@@ -102,11 +102,6 @@ public sealed class NActEgg : MouseUi
 
     protected override void Start()
     {
-        if (!Node.IsAlive(Global.i))
-        {
-            LoadMgr.i.PreParseXml();
-        }
-
         DialogParts.SetText(txtTitle, LangMgr.GetMsgContent("EGG_TITLE"));
         DialogParts.SetText(txtClickMe, LangMgr.GetMsgContent("EGG_CLICK_ME"));
         setEggSkin();

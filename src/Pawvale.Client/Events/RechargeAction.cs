@@ -8,14 +8,19 @@ public sealed class RechargeAction : AbstractBaseAction
 {
     public override void DoSuccess(JSONObject json)
     {
+        // The replies only feed the open panel; with the panel closed they are dropped whole.
+        if (ActivityUI.i == null)
+        {
+            return;
+        }
+
         var mgr = ActivityMgr.i;
         switch (json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD))
         {
-            // An award changes the bag and the dogs whether or not the panel shows it.
             case Msg.CMD_GET_AWARD:
                 mgr.ParseRechargeAwardData(json);
                 break;
-            case Msg.CMD_REFRESH when ActivityUI.i != null:
+            case Msg.CMD_REFRESH:
                 mgr.ParseRechargeRefrashData(json);
                 break;
         }

@@ -40,12 +40,6 @@ public sealed class TimelimitActivityAction : AbstractBaseAction
     public override void DoFail(JSONObject json)
     {
         Debug.Log("TimelimitActivityAction DoFail!");
-        // A buy row shows as sold out as soon as it is bought: a refusal gives it back.
-        if (json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD) == Msg.CMD_BUY && json.SendHasKey("id"))
-        {
-            CommonActivityBuyItem.BuyRefused(json.GetSend<int>("id"));
-        }
-
         ClearSending();
     }
 

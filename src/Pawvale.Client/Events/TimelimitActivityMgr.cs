@@ -156,16 +156,6 @@ public sealed class TimelimitActivityMgr
     /// <summary>A bought row counts as sold out until the next refresh replaces the claimed ids.</summary>
     public void SetSaleOut(int id) => awardIdList.Add(Dec(id));
 
-    /// <summary>Takes back one sold-out mark of a purchase the server refused; an earlier purchase's mark stays.</summary>
-    public void ClearSaleOut(int id)
-    {
-        var at = awardIdList.LastIndexOf(Dec(id));
-        if (at >= 0)
-        {
-            awardIdList.RemoveAt(at);
-        }
-    }
-
     /// <summary>The first gift pack the shop's catalogue knows, on sale or not; empty when none.</summary>
     public string GetBuyItemLeftId()
     {
@@ -227,8 +217,7 @@ public sealed class TimelimitActivityMgr
     public void SendDragonBoatAwardMsg() => Send(Msg.CMD_DRAGON_BOAT_AWARD);
 
     /// <summary>
-    /// The player's activity state of a reply's "timelimit_activity_data"; a reply without it changes nothing, and
-    /// a block without the player's part leaves the player's values as they were.
+    /// The player's activity state of a reply's "timelimit_activity_data"; a reply without it changes nothing.
     /// </summary>
     public void ParseRefreshMsg(JSONObject json)
     {
@@ -250,12 +239,8 @@ public sealed class TimelimitActivityMgr
             ParseDragonBoatData(races);
         }
 
-        // Without the player's block its values stand: reading it as all absent would zero the recharged bones and
-        // points and forget every claim until the next full refresh.
-        if (CommonUtils.GetVal<JsonTable>(data, PlayerData) is { } mine)
-        {
-            ParsePlayer(mine);
-        }
+        // Without the player's block all its keys count as absent.
+        ParsePlayer(CommonUtils.GetVal<JsonTable>(data, PlayerData) ?? new JsonTable());
 
         ActivityUI.i?.RefreshCurrentPanel();
         CommonActivityUI.i?.RefreshCurrentPanel();

@@ -199,9 +199,9 @@ public sealed partial class Sport : MouseGo
         {
             model = DogMgr.i.iDogScript;
         }
-        else if (DataFactory.GetData<Player.UserData>(id) is { mainDogData: { } gd } && gd.dogId > 0)
+        else
         {
-            model = DogMgr.i.BldDog(gd);
+            model = DogMgr.i.BldDog(id);
         }
 
         var dog = BldDog(mine, model, user, k);

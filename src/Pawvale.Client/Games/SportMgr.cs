@@ -256,11 +256,11 @@ public sealed class SportMgr : AbstractBaseAction
         return false;
     }
 
-    /// <summary>Bet refused (the money alert shown) only when neither coins nor bones reach the smallest stake; the stake's own currency is checked at the start.</summary>
+    /// <summary>Bet refused (the money alert shown) when the coins are below the smallest stake, whatever currency the bet uses.</summary>
     public bool IsForbidB()
     {
         var user = DataFactory.MyUserData;
-        if (user == null || (user.gameMoney < bMinCost && user.rmbMoney < bMinCost))
+        if (user == null || user.gameMoney < bMinCost)
         {
             GameUtils.AlertMoney();
             return true;

@@ -124,9 +124,6 @@ public sealed partial class SportOutUi : MouseUi
 
     private bool _isAct;
 
-    /// <summary>The mask that slides aside for the friend panel.</summary>
-    public GuiPicture? Mask => mask;
-
     /// <summary>True when coins are chosen for the bet: the bone button shows its back image.</summary>
     public bool isBetCoin => betBone == null || ReferenceEquals(betBone.Texture, betBoneOnTt);
 

@@ -10,7 +10,7 @@ public sealed class AndrKrPlatform : AndroidPlatform
 
     private static AndrKrPlatform? instance;
 
-    public static AndrKrPlatform GetInst() => instance ??= Made(new AndrKrPlatform());
+    public static AndrKrPlatform GetInst() => instance ??= new AndrKrPlatform();
 
     public static void SubLogout() => instance = null;
 

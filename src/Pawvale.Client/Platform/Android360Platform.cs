@@ -27,7 +27,7 @@ public sealed class Android360Platform : AndroidPlatform
     {
         if (_instance == null)
         {
-            _instance = Made(new Android360Platform());
+            _instance = new Android360Platform();
             _instance.Init();
         }
 
@@ -68,11 +68,5 @@ public sealed class Android360Platform : AndroidPlatform
         var data = json.GetRecd<JsonTable>("qihoo_data");
         platId = CommonUtils.GetVal<string>(data, ProtocolConstants.MsgCmdData.PLAT_ID) ?? string.Empty;
         platToken = CommonUtils.GetVal<string>(data, ProtocolConstants.MsgCmdData.PLAT_TOKEN) ?? string.Empty;
-    }
-
-    protected override void ForgetLogin()
-    {
-        base.ForgetLogin();
-        platId = platToken = string.Empty;
     }
 }

@@ -16,7 +16,7 @@ public sealed class Android91Platform : AndroidPlatform
     {
         if (instance == null)
         {
-            instance = Made(new Android91Platform());
+            instance = new Android91Platform();
             instance.Init();
         }
 

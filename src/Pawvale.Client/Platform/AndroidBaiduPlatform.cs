@@ -12,7 +12,7 @@ public sealed class AndroidBaiduPlatform : AndroidTokenPlatform
 
     private static AndroidBaiduPlatform? _instance;
 
-    public static new AndroidBaiduPlatform GetInstance() => _instance ??= Made(new AndroidBaiduPlatform());
+    public static new AndroidBaiduPlatform GetInstance() => _instance ??= new AndroidBaiduPlatform();
 
     protected override string PlatCmd => ProtocolConstants.MsgCmdData.FROM_PLAT_ANDR_BAIDU;
 

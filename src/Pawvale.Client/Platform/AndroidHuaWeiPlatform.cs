@@ -27,7 +27,7 @@ public sealed class AndroidHuaWeiPlatform : AndroidPlatform
     {
         if (_instance == null)
         {
-            _instance = Made(new AndroidHuaWeiPlatform());
+            _instance = new AndroidHuaWeiPlatform();
             _instance.Init();
         }
 
@@ -65,11 +65,5 @@ public sealed class AndroidHuaWeiPlatform : AndroidPlatform
     /// <summary>The login reply's "huawei_data" is not used.</summary>
     public override void SetPlatformServerInfo(JSONObject json)
     {
-    }
-
-    protected override void ForgetLogin()
-    {
-        base.ForgetLogin();
-        platId = platToken = string.Empty;
     }
 }

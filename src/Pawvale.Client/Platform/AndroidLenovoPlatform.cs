@@ -12,7 +12,7 @@ public sealed class AndroidLenovoPlatform : AndroidTokenPlatform
 
     private static AndroidLenovoPlatform? _instance;
 
-    public static new AndroidLenovoPlatform GetInstance() => _instance ??= Made(new AndroidLenovoPlatform());
+    public static new AndroidLenovoPlatform GetInstance() => _instance ??= new AndroidLenovoPlatform();
 
     protected override string PlatCmd => ProtocolConstants.MsgCmdData.FROM_PLAT_ANDR_LENOVO;
 

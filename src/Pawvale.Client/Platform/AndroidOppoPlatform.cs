@@ -19,7 +19,7 @@ public sealed class AndroidOppoPlatform : AndroidPlatform
 
     public string platToken = string.Empty;
 
-    public static AndroidOppoPlatform GetInst() => instance ??= Made(new AndroidOppoPlatform());
+    public static AndroidOppoPlatform GetInst() => instance ??= new AndroidOppoPlatform();
 
     public override void SetPlatformInfo(JSONObject json)
     {
@@ -51,10 +51,4 @@ public sealed class AndroidOppoPlatform : AndroidPlatform
 
     /// <summary>Reports the player's level to the store's ranking.</summary>
     public static void SetTopRank(int lev) => MobileNative.i.SetLevelScore(lev.ToString(CultureInfo.InvariantCulture));
-
-    protected override void ForgetLogin()
-    {
-        base.ForgetLogin();
-        platId = platToken = string.Empty;
-    }
 }

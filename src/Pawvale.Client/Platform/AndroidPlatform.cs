@@ -21,11 +21,7 @@ namespace Pawvale.Platform;
 /// </summary>
 public partial class AndroidPlatform : IPlatform
 {
-    static AndroidPlatform() => StaticReset.Register(typeof(AndroidPlatform), () =>
-    {
-        instance = null;
-        Stores.Clear();
-    });
+    static AndroidPlatform() => StaticReset.Register(typeof(AndroidPlatform), () => instance = null);
 
     /// <summary>Messages of the "android" receiver, by "m".</summary>
     public const string PLAT_ANDROID = "android";
@@ -82,9 +78,6 @@ public partial class AndroidPlatform : IPlatform
 
     private static AndroidPlatform? instance;
 
-    /// <summary>Every store object made so far; their logins are forgotten at logout.</summary>
-    private static readonly List<AndroidPlatform> Stores = [];
-
     protected PlatformData? platData;
 
     protected ApiClient? apiClient;
@@ -121,23 +114,6 @@ public partial class AndroidPlatform : IPlatform
 
     /// <summary>Forgets the current object (logout); the store objects stay and are chosen again by their messages.</summary>
     public static void Logout() => instance = null;
-
-    /// <summary>At logout every store object forgets its account, token and friend check, so no login outlives it.</summary>
-    public static void ForgetLogins()
-    {
-        foreach (var store in Stores)
-        {
-            store.ForgetLogin();
-        }
-    }
-
-    /// <summary>Registers a store singleton so that its login is forgotten at logout.</summary>
-    protected static T Made<T>(T store)
-        where T : AndroidPlatform
-    {
-        Stores.Add(store);
-        return store;
-    }
 
     /// <summary>Gives the object a friend list with its table.</summary>
     public virtual void Init() => SetPlatData(new PlatformData());
@@ -517,12 +493,5 @@ public partial class AndroidPlatform : IPlatform
 
                 break;
         }
-    }
-
-    /// <summary>Forgets the store account, token and friend check of the login that ended.</summary>
-    protected virtual void ForgetLogin()
-    {
-        chkCnt = 0;
-        retFriendList = null;
     }
 }

@@ -17,7 +17,7 @@ public sealed class AndroidQQPlatform : AndroidPlatform
     public string pfkey = string.Empty;
     public string payToken = string.Empty;
 
-    public static new AndroidQQPlatform GetInstance() => _instance ??= Made(new AndroidQQPlatform());
+    public static new AndroidQQPlatform GetInstance() => _instance ??= new AndroidQQPlatform();
 
     public override void SetPlatformInfo(JSONObject json)
     {
@@ -34,11 +34,5 @@ public sealed class AndroidQQPlatform : AndroidPlatform
         Native.i.platCmd = ProtocolConstants.MsgCmdData.FROM_PLAT_ANDR_QQ;
         LoginAction.i.tempPlat = MyPlat.ANDROID_QQ;
         LoginAction.i.ReqLogin(LoginAction.AccountLogin, openid, openkey + " " + pf);
-    }
-
-    protected override void ForgetLogin()
-    {
-        base.ForgetLogin();
-        openid = openkey = pf = pfkey = payToken = string.Empty;
     }
 }

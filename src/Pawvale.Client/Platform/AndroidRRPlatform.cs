@@ -20,7 +20,7 @@ public sealed class AndroidRRPlatform : AndroidPlatform
     {
         if (instance == null)
         {
-            instance = Made(new AndroidRRPlatform());
+            instance = new AndroidRRPlatform();
             instance.Init();
         }
 

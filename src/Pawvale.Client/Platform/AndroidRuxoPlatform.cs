@@ -33,7 +33,7 @@ public sealed class AndroidRuxoPlatform : AndroidPlatform
     {
         if (_instance == null)
         {
-            _instance = Made(new AndroidRuxoPlatform());
+            _instance = new AndroidRuxoPlatform();
             _instance.Init();
         }
 
@@ -67,12 +67,5 @@ public sealed class AndroidRuxoPlatform : AndroidPlatform
     /// <summary>The login reply's "ruxo_data" is not used.</summary>
     public override void SetPlatformServerInfo(JSONObject json)
     {
-    }
-
-    protected override void ForgetLogin()
-    {
-        base.ForgetLogin();
-        platId = string.Empty;
-        platToken = string.Empty;
     }
 }

@@ -48,10 +48,4 @@ public abstract class AndroidTokenPlatform : AndroidPlatform
         LoginAction.i.tempPlat = Plat;
         LoginAction.i.ReqLogin(LoginAction.AccountLogin, platToken, platToken);
     }
-
-    protected override void ForgetLogin()
-    {
-        base.ForgetLogin();
-        platId = platToken = string.Empty;
-    }
 }

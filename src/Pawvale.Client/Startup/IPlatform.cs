@@ -87,7 +87,6 @@ public abstract class IPlatform
         _plat = null;
         DftPlatform.Logout();
         AndroidPlatform.Logout();
-        AndroidPlatform.ForgetLogins();
         AndroidRRPlatform.SubLogout();
         Android91Platform.SubLogout();
         IWebPlatform.SubLogoutAll();

@@ -35,10 +35,20 @@ public sealed class RaceBet : ITourStep
     /// <summary>The drawn runners, the first card chosen, the smallest stake, the start and the race to its result.</summary>
     private static async Task<StepOutcome?> BetAsync(TourPlayer player, SportOutUi lobby, GuiPicture bet, FixUi bar)
     {
+        var alerts = player.Watch.Alerts.Count;
         await player.PressAsync(bet.Node);
-        if (!await player.UntilAsync(() => Sport.i?.mode == SportMode.Bet && lobby.IsEnough(), Race.WaitFrames))
+        if (!await player.UntilAsync(() => (Sport.i?.mode == SportMode.Bet && lobby.IsEnough()) || MsgConfirmUI.i is { IsAct: true }, Race.WaitFrames))
         {
             return StepOutcome.Failed($"the bet found no runners ({player.Watch.LastStep})");
+        }
+
+        // Coins below the smallest stake turn the bet away with the money alert.
+        if (Sport.i?.mode != SportMode.Bet)
+        {
+            var told = player.Watch.Alerts.Count > alerts ? player.Watch.Alerts[^1] : string.Empty;
+            await player.DeclineAlertAsync();
+            var home = await StreetWalk.BackHomeAsync(player, bar, bar.park, "the race track shows no park button", "the park button did not lead to the street");
+            return home.Result == StepResult.Failed ? home : StepOutcome.Skipped("the bet was turned away: " + told);
         }
 
         for (var k = 0; k < SportOutUi.uCnt; k++)

@@ -87,6 +87,19 @@ public sealed class SmallGame : ITourStep
     /// <summary>A tap on the machine opens its game; one turn; cancel back to the yard.</summary>
     private static async Task<StepOutcome?> PlayMachineAsync(TourPlayer player, BagItem machine)
     {
+        if (!await OpenAsync(player, machine))
+        {
+            return StepOutcome.Failed("a tap on the machine did not open its game");
+        }
+
+        var ready = SmallGameReady.i!;
+        player.Say($"{ItemMgr.i[machine.sId]?.name ?? machine.sId} — {ready.m_title?.Text}: {Flat(ready.m_instruction?.Text)}");
+        return await TurnAsync(player, ready, SmallGameIng.i!, Game!) ?? await LeaveAsync(player, ready);
+    }
+
+    /// <summary>Taps the machine in the yard, spot after spot, until its game shows its rules.</summary>
+    internal static async Task<bool> OpenAsync(TourPlayer player, BagItem machine)
+    {
         var model = PaintMgr.i.GetTf(machine.key)!;
         foreach (var spot in MachineSpots)
         {
@@ -99,14 +112,7 @@ public sealed class SmallGame : ITourStep
             await player.UntilAsync(() => Game is not null, 10);
         }
 
-        if (!await player.UntilAsync(() => Global.i?.loc == Locale.Game && SmallGameReady.i is { isShown: true, m_title.Text.Length: > 0 } && SmallGameIng.i is not null, WaitFrames))
-        {
-            return StepOutcome.Failed("a tap on the machine did not open its game");
-        }
-
-        var ready = SmallGameReady.i!;
-        player.Say($"{ItemMgr.i[machine.sId]?.name ?? machine.sId} — {ready.m_title?.Text}: {Flat(ready.m_instruction?.Text)}");
-        return await TurnAsync(player, ready, SmallGameIng.i!, Game!) ?? await LeaveAsync(player, ready);
+        return await player.UntilAsync(() => Global.i?.loc == Locale.Game && SmallGameReady.i is { isShown: true, m_title.Text.Length: > 0 } && SmallGameIng.i is not null, WaitFrames);
     }
 
     /// <summary>Start, three bones, begin on the candidate at the mark, taps until the report, then the outcome.</summary>
@@ -180,7 +186,7 @@ public sealed class SmallGame : ITourStep
     }
 
     /// <summary>The result panel's cancel leads back to the yard.</summary>
-    private static async Task<StepOutcome?> LeaveAsync(TourPlayer player, SmallGameReady ready)
+    internal static async Task<StepOutcome?> LeaveAsync(TourPlayer player, SmallGameReady ready)
     {
         if (!await player.UntilAsync(() => ready.isShown, WaitFrames))
         {

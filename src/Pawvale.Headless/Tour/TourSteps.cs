@@ -69,6 +69,7 @@ public static class TourSteps
         new Race(),
         new RaceBet(),
         new SmallGame(),
+        new MachineWinnings(),
         new MessageCentre(),
         new BlacklistVisitor(),
         new Activity(),

@@ -46,7 +46,7 @@ public sealed class CommonActivityRowTests
     private static int Sent(GameHarness game, string cmd) => game.Requests.Count(r => r.Module == "timelimit_activity" && r.Cmd == cmd);
 
     [Fact]
-    public async Task A_buy_row_shows_sold_out_at_once_and_a_refused_purchase_gives_it_back()
+    public async Task A_buy_row_shows_sold_out_at_once_and_stays_so_until_the_next_refresh()
     {
         var (game, rows) = await EnterAsync();
         await using var _g = game;
@@ -57,15 +57,24 @@ public sealed class CommonActivityRowTests
         Assert.Equal(("10", "1"), (row.textMoney!.Text, row.textItemNum!.Text));
         Assert.Equal((true, false, false), (row.btnBuy!.ActiveSelf, row.btnBuyGray!.ActiveSelf, row.spSeleout!.ActiveSelf));
 
-        // The server refuses: the row is for sale again.
+        // The server refuses: the refusal changes nothing, the row stays sold out.
         game.Server.Script.Once("timelimit_activity", "8", ScriptedReply.Fixed("""{"rm":"1"}"""));
         row.OnClickBtn();
         Assert.Equal(CommonActivityBuyItem.MSG_BUY, Dialogs.Alert!.MsgId);
         Assert.Equal(["Ball"], Dialogs.Alert.paramValues);
+        CommonActivityUI.isSending = true;
         Dialogs.Ok();
         Assert.True(mgr.IsSaleOut(801));
         Assert.Equal((false, true), (row.btnBuy.ActiveSelf, row.spSeleout.ActiveSelf));
+        game.RunUntil(() => !CommonActivityUI.isSending, 300);
+        Assert.True(mgr.IsSaleOut(801));
+        row.Init();
+        Assert.Equal((false, true), (row.btnBuy.ActiveSelf, row.spSeleout.ActiveSelf));
+
+        // The next refresh brings the server's claimed ids: the row is for sale again.
+        mgr.SendRefreshMsg();
         game.RunUntil(() => !mgr.IsSaleOut(801), 300);
+        row.Init();
         Assert.Equal((true, false), (row.btnBuy.ActiveSelf, row.spSeleout.ActiveSelf));
 
         // Bought: sold out before the reply and after it.

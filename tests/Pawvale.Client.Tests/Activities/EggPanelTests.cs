@@ -85,7 +85,7 @@ public sealed class EggPanelTests
     }
 
     [Fact]
-    public async Task A_refused_use_and_a_close_start_the_count_over()
+    public async Task A_refused_use_starts_the_count_over_so_the_egg_stays_tappable_and_a_close_does_too()
     {
         await using var game = await OpenAsync();
         var ui = NActEgg.i!;

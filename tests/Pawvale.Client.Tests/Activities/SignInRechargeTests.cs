@@ -77,17 +77,19 @@ public sealed class SignInRechargeTests
     }
 
     [Fact]
-    public async Task An_award_reply_while_the_panel_is_closed_still_fills_the_bag()
+    public async Task An_award_reply_with_the_panel_open_fills_the_bag_and_claims_the_tier()
     {
         var (game, _) = await EnteredHouse.EnterAsync();
         await using var _g = game;
+        ActivityUI.OpenUI();
+        game.RunUntil(() => ActivityUI.i is { isOnGod: true }, 300);
         var mgr = ActivityMgr.i;
         var before = BagMgr.i.allItems.GetValueOrDefault("30500001_0")?.num ?? 0;
         mgr.SendRegisterMsg();
         mgr.SendReceiveMsg(ActivityMgr.REGISTER_ID, 1);
-        game.RunUntil(() => (BagMgr.i.allItems.GetValueOrDefault("30500001_0")?.num ?? 0) > before || (before == 0 && BagMgr.i.allItems.ContainsKey("30500001_0")), 600);
-        Assert.Null(ActivityUI.i);
+        game.RunUntil(() => (BagMgr.i.allItems.GetValueOrDefault("30500001_0")?.num ?? 0) > before, 600);
         game.RunUntil(() => Pawvale.Headless.NoticeWatch.Notes.Contains(Pawvale.Common.LocalLang.ACTIVITY.SUCC_RECEIVE_AWARD), 300);
+        Assert.Contains("1", mgr.m_register_received.Split('_'));
 
         // A tier the days do not reach is refused and adds nothing.
         var held = BagMgr.i.allItems.Count;
@@ -97,11 +99,45 @@ public sealed class SignInRechargeTests
         Assert.Equal(held, BagMgr.i.allItems.Count);
     }
 
+    [Theory]
+    [InlineData("register", "2")]
+    [InlineData("rechargeaward", "2")]
+    [InlineData("register", "1")]
+    public async Task A_reply_that_arrives_with_the_panel_closed_is_dropped_whole(string module, string cmd)
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _g = game;
+        Assert.Null(ActivityUI.i);
+        var mgr = ActivityMgr.i;
+        var dogs = DataFactory.MyUserData!.dogDict.Count;
+        game.Server.Script.Once(module, cmd, new Pawvale.Server.ScriptedReply
+        {
+            Json = """{"rm":"0","bd":[{"i":"30a00077","idx":"0"}],"dd":{"di":"9901","t":"1","skin":{}},"register_data":{"data_json":{"total_register_num":9,"received_award_id":"_1_2"}}}""",
+        });
+        if (cmd == "1")
+        {
+            mgr.SendRefrashMsg(ActivityMgr.REGISTER_ID);
+        }
+        else
+        {
+            mgr.SendReceiveMsg(module == "register" ? ActivityMgr.REGISTER_ID : ActivityMgr.RECHARGE_ID, 1);
+        }
+
+        game.RunUntil(() => game.Requests.Any(r => r.Module == module && r.Cmd == cmd), 300);
+        game.RunFrames(20);
+        Assert.False(BagMgr.i.allItems.ContainsKey("30a00077_0"));
+        Assert.Equal(dogs, DataFactory.MyUserData!.dogDict.Count);
+        Assert.DoesNotContain(Pawvale.Common.LocalLang.ACTIVITY.SUCC_RECEIVE_AWARD, Pawvale.Headless.NoticeWatch.Notes);
+        Assert.Equal((0, string.Empty, string.Empty), (mgr.m_register_num, mgr.m_register_received, mgr.m_recharge_received));
+    }
+
     [Fact]
     public async Task An_award_with_an_empty_dog_adds_its_items_and_ends_there()
     {
         var (game, _) = await EnteredHouse.EnterAsync();
         await using var _g = game;
+        ActivityUI.OpenUI();
+        game.RunUntil(() => ActivityUI.i is { isOnGod: true }, 300);
         var mgr = ActivityMgr.i;
         mgr.RefrashRegisterAwardState("_1");
         var claimed = mgr.m_register_received;

@@ -81,7 +81,7 @@ public sealed class TimelimitActivityTests
     }
 
     [Fact]
-    public async Task A_refresh_reads_the_players_state_and_one_without_his_block_keeps_it()
+    public async Task A_refresh_reads_the_players_state_and_one_without_his_block_counts_its_keys_absent()
     {
         var (game, _) = await EnteredHouse.EnterAsync(Open());
         await using var _g = game;
@@ -113,15 +113,17 @@ public sealed class TimelimitActivityTests
         Assert.Equal(["8", "9"], mgr.GetVipBuyList());
         Assert.NotNull(mgr.GetDragonBoatData(2));
 
-        // Without the player's block his recharged bones, points and claims stand.
+        // Without the player's block its keys count as absent: bones, points and claims clear, the rest stays.
         game.Server.Script.Once("timelimit_activity", "1", ScriptedReply.Fixed("""
             {"rm":"0","timelimit_activity_data":{"act_issue":"5","act_days":"7"}}
             """));
-        mgr.rechargeBones = 40;
+        (mgr.rechargeBones, mgr.actPoints, mgr.myLongZhouIssue) = (40, 3, 2);
         mgr.SendRefreshMsg();
         game.RunUntil(() => mgr.currentPeriodId == 5, 300);
-        Assert.Equal(40, mgr.rechargeBones);
-        Assert.Equal(["5", "6"], mgr.GetAwardIdList());
+        Assert.Equal((0, 0, 0, 3), (mgr.rechargeBones, mgr.actPoints, mgr.myLongZhouIssue, mgr.myChooseLongZhouId));
+        Assert.Empty(mgr.GetAwardIdList());
+        Assert.Equal(["8", "9"], mgr.GetVipBuyList());
+        Assert.True(mgr.IsChriseBoxOpened(1));
     }
 
     [Fact]

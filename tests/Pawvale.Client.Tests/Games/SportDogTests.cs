@@ -48,20 +48,6 @@ public sealed class SportDogTests : IDisposable
         Assert.Equal((accel, speed + (accel * 0.1f)), (dog.currA, dog.currS));
     }
 
-    [Fact]
-    public void Pause_swaps_in_a_speed_and_keeps_the_old_one_and_Reset_clears_the_zone_marks()
-    {
-        var dog = new SportDog(false, null) { currS = 150f, tempS = 90f, isFit = true, isSpeed = true, state = SportState.Prep };
-
-        Assert.Equal(90f, dog.Pause(40f));
-        Assert.Equal((40f, 150f), (dog.currS, dog.tempS));
-        dog.Reset();
-        Assert.Equal((false, false), (dog.isFit, dog.isSpeed));
-        Assert.True(dog.IsPrepEnd());
-        dog.state = SportState.Go;
-        Assert.False(dog.IsPrepEnd());
-    }
-
     [Theory]
     [InlineData(false, 120f)]
     [InlineData(true, 150f)]

@@ -81,6 +81,55 @@ public sealed class SportLobbyTests
         Assert.Same(SportInUi.i!.readyTt, SportInUi.i.ready!.Texture);
     }
 
+    [Fact]
+    public async Task The_races_own_runner_stands_on_the_track_with_the_model_of_his_fetched_dog()
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _g = game;
+        var me = DataFactory.MyUserData!;
+        (me.maxPower, me.power) = (100, 100);
+
+        // A street with one neighbour: the race's own runner takes the third card.
+        var state = game.Server.State;
+        state.StreetLength = Enumerable.Range(1, 60).First(n =>
+        {
+            state.StreetLength = n;
+            return Enumerable.Range(1, n).Count(p => Pawvale.Server.ParkStreet.IsLived(state, p)) == 1;
+        });
+        Native.LoadLv(Sport.LevelName);
+        game.RunUntil(() => SportOutUi.i is { isExt: true } && Global.i?.loc == Locale.Sport, 600);
+        var lobby = SportOutUi.i!;
+        Click(lobby, lobby.match!);
+        game.RunUntil(() => lobby.IsEnough(), 600);
+        Assert.Contains(lobby.currUs!, u => u?.sId == Pawvale.Server.Modules.SportHandler.NpcId);
+        Click(lobby, lobby.ok!);
+        game.RunUntil(() => Dialogs.Alerts.Any(a => a.MsgId == SportOutUi.MSG_PLAY), 60);
+        // The house's own question of the entry (a fostered dog) comes first.
+        while (Dialogs.Alert?.MsgId != SportOutUi.MSG_PLAY)
+        {
+            Dialogs.Cancel();
+            game.RunFrames(2);
+        }
+
+        Dialogs.Ok();
+        game.RunUntil(() => Sport.i is { isRun: true }, 600);
+
+        var npc = Sport.i!.dogs.Single(d => d!.u!.sId == Pawvale.Server.Modules.SportHandler.NpcId)!;
+        var record = DataFactory.GetData<Pawvale.Player.UserData>(npc.u!.sId)!.mainDogData;
+        Assert.Equal(Pawvale.Server.Modules.SportNpc.DogName, record.Name);
+        var model = Assert.IsAssignableFrom<Pawvale.Dog.BaseDogScript>(npc.model);
+        Assert.Same(npc, model.sDog);
+        Assert.Equal(record.key, model.Node.Name);
+        Assert.True(model.Node.ActiveInHierarchy);
+        Assert.Equal(Sport.i.Node.Position.Z + Sport.LaneZ(npc.idx), model.Node.Position.Z, 3);
+
+        static void Click(SportOutUi lobby, GuiElement e)
+        {
+            lobby.MouseDown(e.Node, default);
+            lobby.MouseUp(e.Node, default);
+        }
+    }
+
     [Theory]
     // The digit above 9 wraps to 0 and takes 9 off that place, below 0 it wraps to 9 and adds 9.
     [InlineData(new[] { "up0", "up0" }, 500, 500, "0002", 2)]
@@ -89,7 +138,7 @@ public sealed class SportLobbyTests
     // Max is the balance up to 9999; min the smallest stake, or the balance when it is smaller.
     [InlineData(new[] { "max" }, 123, 500, "0123", 123)]
     [InlineData(new[] { "max" }, 20000, 500, "9999", 9999)]
-    [InlineData(new[] { "min" }, 6, 500, "0006", 6)]
+    [InlineData(new[] { "bones", "min" }, 500, 6, "0006", 6)]
     // Bones chosen with a stake above their balance: the stake falls to it, and back to coins it stays.
     [InlineData(new[] { "max", "bones", "coins" }, 300, 40, "0040", 40)]
     public async Task The_stake_follows_its_digits_the_balance_and_the_currency(string[] presses, int coins, int bones, string shown, int cost)
@@ -113,7 +162,7 @@ public sealed class SportLobbyTests
         }
 
         Assert.Equal((shown, cost), (Digits(lobby), lobby.cost));
-        Assert.Equal(presses[^1] != "bones", lobby.isBetCoin);
+        Assert.Equal(presses.LastOrDefault(p => p is "bones" or "coins") != "bones", lobby.isBetCoin);
         // No runner is chosen yet: the start stays disabled whatever the stake.
         Assert.Same(lobby.goOffTt, lobby.go!.Texture);
     }

@@ -197,7 +197,7 @@ public sealed class SportMgrTests
     [InlineData(true, "B_C_A", false, 100, 0)]
     [InlineData(false, "C_B_A", false, 0, -100)]
     [InlineData(true, "B_C_A", true, 0, 0)]
-    public async Task A_bet_is_settled_here_only_when_its_reply_has_no_money_block(bool coins, string order, bool md, int coinDelta, int boneDelta)
+    public async Task A_bet_whose_reply_carries_the_money_block_is_not_settled_twice(bool coins, string order, bool md, int coinDelta, int boneDelta)
     {
         await using var race = await Race.StartAsync(SportMode.Bet);
         var me = DataFactory.MyUserData!;
@@ -230,9 +230,10 @@ public sealed class SportMgrTests
     }
 
     [Theory]
-    [InlineData(5, 50, false)]
-    [InlineData(5, 5, true)]
-    public async Task A_bet_is_refused_only_when_neither_currency_reaches_the_smallest_stake(int coins, int bones, bool refused)
+    [InlineData(5, 50, true)]
+    [InlineData(50, 5, false)]
+    [InlineData(10, 0, false)]
+    public async Task A_bet_is_refused_when_the_coins_are_below_the_smallest_stake_whatever_the_bones(int coins, int bones, bool refused)
     {
         await using var race = await Race.StartAsync(SportMode.Bet);
         (DataFactory.MyUserData!.gameMoney, DataFactory.MyUserData.rmbMoney) = (coins, bones);

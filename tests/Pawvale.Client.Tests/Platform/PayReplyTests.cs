@@ -72,7 +72,7 @@ public sealed class PayReplyTests
     }
 
     [Fact]
-    public async Task App_Store_receipts_get_their_verdicts_a_credited_one_named_a_refused_one_dropped_a_failed_one_kept()
+    public async Task App_Store_receipts_get_their_verdicts_a_credited_one_named_an_already_verified_one_dropped_so_it_is_not_resent_forever_a_refused_one_dropped_a_failed_one_kept()
     {
         await using var rig = await StartAsync();
         var good = rig.Server.Pay.IssueReceipt("iPhone", BonePack, rig.Server.State.UserId);

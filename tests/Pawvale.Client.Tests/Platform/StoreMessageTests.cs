@@ -145,7 +145,7 @@ public sealed class StoreMessageTests
     }
 
     [Fact]
-    public async Task The_store_friend_check_asks_the_server_on_its_second_call_only_and_again_after_a_new_login()
+    public async Task The_store_friend_check_asks_the_server_on_its_second_call_only_and_a_store_object_keeps_its_login_past_logout()
     {
         await using var rig = await StartAsync();
         var platform = AndroidPlatform.GetInstance();
@@ -158,13 +158,15 @@ public sealed class StoreMessageTests
         rig.StepUntilIdle();
         Assert.Single(rig.RequestsOf("u"), r => r.Cmd == "7");
 
-        // The store object outlives the logout; its check counts per login.
+        // The store object outlives the logout with its account and token for the account switch, and its check
+        // is not asked again after the next login.
         var ruxo = AndroidRuxoPlatform.GetInstance();
+        (ruxo.platId, ruxo.platToken) = ("A", "T");
         ruxo.ChkPlatFrds();
         ruxo.ChkPlatFrds();
         IPlatform.LogoutGC();
         Assert.Same(ruxo, AndroidRuxoPlatform.GetInstance());
-        Assert.Equal((0, string.Empty, string.Empty), (ruxo.chkCnt, ruxo.platId, ruxo.platToken));
+        Assert.Equal((2, "A", "T"), (ruxo.chkCnt, ruxo.platId, ruxo.platToken));
     }
 
     [Theory]

@@ -351,7 +351,7 @@ public sealed partial class RunnerTests : IDisposable
             "→ game/cmd msg_type=2 game_type=4 ID_9=10001 i=41210002 idx=0 5=", " bc_10=3\n", "← game/cmd rm=0 result=", " taps: ", "place Yard",
             "place Room", "step a small game on each game machine: done",
         ]);
-        Assert.Equal(2, Regex.Matches(text, "→ game/cmd").Count);
+        Assert.Equal(2, Regex.Matches(text, "→ game/cmd msg_type=2").Count);
         var turns = Regex.Matches(text, @"\(rate (\d+)\) chosen[^\n]*\n(?:.*\n)*?.*← game/cmd rm=0 result=([78])\n(?:.*\n)*?.* taps: (.*)\n");
         Assert.Equal(2, turns.Count);
         var gameBones = 0;
@@ -364,6 +364,18 @@ public sealed partial class RunnerTests : IDisposable
 
         // Both games take their three bones.
         gameBones -= Stake;
+
+        // Then the player takes out what his machines hold: the frisbee machine too little, the big-stomach one the
+        // visitors' bones and his own stake if it was lost there.
+        InOrder(text,
+        [
+            "step a small game on each game machine: done", "Frisbee machine: The machine must hold more than 10 bones",
+            "→ game/cmd msg_type=1 game_type=4 i=41210002 idx=0\n", "← game/cmd rm=0", "Big-stomach machine: You took ",
+            "step bones taken out of a game machine: done",
+        ]);
+        var took = int.Parse(Regex.Match(text, @"You took (\d+) bones from the machine\.").Groups[1].Value, CultureInfo.InvariantCulture);
+        Assert.Equal(Pawvale.Server.PlayerState.StomachMachineHeld + (turns[1].Groups[2].Value == "8" ? Stake : 0), took);
+        gameBones += took;
 
         // The message centre opens with the HUD's messages button on the own visits, newest first with their times of
         // today; a press on the first row reveals its buttons (a stranger's visit: visit, send a gift, blacklist
