@@ -98,6 +98,11 @@ public sealed class AuctionMarketDetailUI : MouseUi
         {
             Node.SetParent(Global.i.Node, true);
         }
+        else
+        {
+            // Started on its own: the item and shop tables are read here (the item-type map comes with the root's type).
+            LoadMgr.i.PreParsePropXML();
+        }
 
         preview.tf3dTier = m_tf3dTier;
     }

@@ -124,6 +124,11 @@ public sealed class MarketDetailUI : MouseUi
                 (tier.LocalScale, tier.LocalPosition) = (Vector3.One, TierPosition);
             }
         }
+        else
+        {
+            // Started on its own: the item and shop tables are read here (the item-type map comes with the root's type).
+            LoadMgr.i.PreParsePropXML();
+        }
 
         preview.tf3dTier = m_tf3dTier;
         GameUtils.InitFont(Global.i?.btnMat, [m_lblDogDes, m_lblItemDes]);

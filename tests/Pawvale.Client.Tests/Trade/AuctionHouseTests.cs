@@ -29,7 +29,7 @@ public sealed class AuctionHouseTests
         Assert.Equal((2024f, 12f, -308f), (house.sprBg!.LocalScale.X, house.draggableCamera!.Node.LocalPosition.X, house.grid!.LocalPosition.X));
         // Slot 2's offer was sold: left out; slots of another family's store show no add sign.
         Assert.Equal([AuctionState.BallOfferId, 302], AuctionHouseMgr.i.m_auctionHouseItemData.Values.OrderBy(o => o.index).Select(o => o.id));
-        Assert.Equal("Ball", Text(house.slots[0].txtName));
+        Assert.Equal(("20100001", true), (house.slots[0].data!.strItemId, house.slots[0].texTopIcon!.Node.ActiveSelf));
         Assert.True(house.slots[2].data!.IsEmpty);
         Assert.All(house.slots, s => Assert.False(s.sprTopAdd!.ActiveSelf));
         Assert.False(AuctionHouseUI.i!.m_objSettingBtn!.ActiveSelf);
