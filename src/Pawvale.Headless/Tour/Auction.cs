@@ -274,7 +274,7 @@ public sealed class Auction : ITourStep
         }
 
         player.Say(ClientWatch.BagLine());
-        panel.OnClickCloseBtn();
+        await player.TapAsync(panel.m_btnClose!);
         player.Say("panel " + AuctionEmailUI.LevelName + " closed");
         return null;
     }

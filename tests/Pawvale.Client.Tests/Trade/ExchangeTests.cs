@@ -62,6 +62,14 @@ public sealed class ExchangeTests
         Assert.Equal(["exchange3", "exchange1", "exchange2", "exchange4"], ui.exchangeArray.Select(r => r.Node.Name));
         var (hat, ball) = (ui.exchangeArray[0], ui.exchangeArray[2]);
 
+        // The item's icon tells of the item; the need icon shows the bones' picture, which tells nothing.
+        Assert.Equal(ZExchangeItem.SilentItem, ball.ttNeedIcon!.MainTexture!.Name);
+        ball.OnClickNeedItemIcon(ball.ttNeedIcon.Node);
+        Assert.Empty(Dialogs.Tips);
+        ball.OnClickItemIcon(ball.ttIcon!.Node);
+        Assert.StartsWith(ItemMgr.i["20100001"]!.name + ":", Tip(), StringComparison.Ordinal);
+        Dialogs.TipOk();
+
         hat.OnClickBtn();
         Assert.Equal("Exchange 50 points for Party hat?", Tip());
         Dialogs.TipOk();
