@@ -90,7 +90,7 @@ public sealed class AuctionOfferTests
     }
 
     [Fact]
-    public async Task A_put_up_goes_from_its_confirmation_and_the_item_leaves_the_bag_with_the_success()
+    public async Task A_put_up_goes_from_its_confirmation_and_the_item_leaves_the_bag_only_with_the_success_so_a_decline_or_refusal_keeps_it()
     {
         await using var game = await WindowAsync();
         var add = AuctionMarketUI.i!.m_bagUI!.m_addUI!;
