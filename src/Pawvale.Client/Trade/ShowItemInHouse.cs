@@ -143,8 +143,7 @@ public sealed class ShowItemInHouse : BaseDragItem
 
         Reset();
         data = offer;
-        var family = DataFactory.MyUserData?.family_id ?? 0;
-        if (family != 0 && family == AuctionHouseMgr.i.m_CurrentStoredata?.nFamilyId && (offer.IsEmpty || offer.OverDue))
+        if (DataFactory.MyUserData is { } me && me.family_id == AuctionHouseMgr.i.m_CurrentStoredata?.nFamilyId && (offer.IsEmpty || offer.OverDue))
         {
             sprTopAdd?.SetActive(true);
         }
@@ -307,7 +306,7 @@ public sealed class ShowItemInHouse : BaseDragItem
         GcItem();
     }
 
-    /// <summary>The model or icon: the preview of the offer.</summary>
+    /// <summary>The model or icon: the preview of the offer. The slot's own touch area reaches here too, so an empty or ended slot opens nothing.</summary>
     public void OnClickItem()
     {
         if (data is { OverDue: false } offer)
