@@ -109,8 +109,8 @@ public sealed class AuctionStreetTests
         game.RunUntil(() => mgr.m_myAuctionDataLt.Count == 2, 300);
 
         var create = Assert.Single(Sent(game, "auction_street", "3"));
-        // The declaration left as its hint goes empty.
-        Assert.Equal((string.Empty, "1", "1"), (create.Get("des"), create.Get("rate_money"), create.Get("type")));
+        // The declaration left as its hint goes as shown.
+        Assert.Equal((CommonUtils.Base64Encode(LocalLang.INPUT_STORE_DES_HERE), "1", "1"), (create.Get("des"), create.Get("rate_money"), create.Get("type")));
         Assert.Equal(25, mgr.m_nMaxIdx);
         Assert.Equal("Bone Corner", mgr.streetAuctionIdxDict[25].strName);
         Assert.Equal(25, mgr.m_myAuctionDataLt[1].nIdx);
