@@ -25,7 +25,7 @@ public sealed class ExchangeTests
     private static string Tip() => Dialogs.TipText.Replace("\n", string.Empty, StringComparison.Ordinal);
 
     [Fact]
-    public void New_offers_come_first_the_later_before_the_earlier_and_a_second_reading_replaces_the_first()
+    public void New_offers_come_first_the_later_before_the_earlier_and_a_second_reading_replaces_the_first_rather_than_listing_each_offer_twice()
     {
         ClientReset.All();
         ZExchangeMgr.i.parseXML = Offers;
@@ -39,7 +39,7 @@ public sealed class ExchangeTests
     }
 
     [Fact]
-    public void The_points_and_counts_go_at_logout()
+    public void The_points_and_counts_go_at_logout_so_the_next_account_never_sees_the_last_ones()
     {
         ClientReset.All();
         ZExchangeMgr.i.data.nowVal = 40;
