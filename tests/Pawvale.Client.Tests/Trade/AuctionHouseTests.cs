@@ -133,6 +133,30 @@ public sealed class AuctionHouseTests
         Assert.True(AuctionHouseUI.i!.m_objSettingBtn!.ActiveSelf);
     }
 
+    /// <summary>
+    /// The settings show the declaration broken into lines; the change sends the field's text, not the broken label, so
+    /// that a change of the fee alone does not write the line breaks into the declaration.
+    /// </summary>
+    [Fact]
+    public async Task A_change_of_the_fee_alone_keeps_the_declaration_free_of_the_line_breaks_it_is_shown_with()
+    {
+        await using var game = await StreetAsync();
+        EnterHouse(game, 2);
+        var store = AuctionHouseMgr.i.m_CurrentStoredata!;
+        const string declaration = "Our family's finds, fair and square, every day of the week.";
+        store.strAuctionDeclare = declaration;
+
+        Tap(game, AuctionHouseUI.i!.m_objSettingBtn!);
+        var settings = AuctionHouseSettingUI.i!;
+        Assert.Contains("\n", settings.inputDeclare!.Text, StringComparison.Ordinal);
+        settings.input_RateMoney!.text = (store.nRateMoney + 1).ToString(CultureInfo.InvariantCulture);
+        Tap(game, settings.btnModify!);
+        game.RunUntil(() => Sent(game, "auction_street", "5").Count == 1 && !settings.Node.ActiveSelf, 300);
+
+        Assert.Equal(CommonUtils.Base64Encode(declaration), Sent(game, "auction_street", "5")[0].Get("des"));
+        Assert.Equal(declaration, store.strAuctionDeclare);
+    }
+
     [Fact]
     public async Task A_bid_equal_to_the_current_goes_out_only_from_its_confirmation_and_money_moves_with_the_reply()
     {
