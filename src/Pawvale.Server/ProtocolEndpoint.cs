@@ -31,6 +31,7 @@ internal sealed class ProtocolEndpoint
     private readonly Dictionary<string, IModuleHandler> _handlers = new(StringComparer.Ordinal);
     // The replies held back right now, each with whether it is still held (a released hold no longer is).
     private readonly System.Collections.Concurrent.ConcurrentDictionary<long, Func<bool>> _held = new();
+    private int _heldCount;
     private long _nextHeld;
     private readonly object _handlerGate = new();
     private readonly List<RecordedRequest> _requests = [];
@@ -278,8 +279,9 @@ internal sealed class ProtocolEndpoint
         return true;
     }
 
-    /// <summary>Requests whose reply is held or hangs on purpose right now.</summary>
-    public int Holding => _held.Values.Count(stillHeld => stillHeld());
+    /// <summary>Requests whose reply is held or hangs on purpose right now.
+    /// The wire clock asks every frame and every poll; with nothing held it reads one counter and takes no lock.</summary>
+    public int Holding => Volatile.Read(ref _heldCount) == 0 ? 0 : _held.Values.Count(stillHeld => stillHeld());
 
     /// <summary>Waits for a release, hangs or drops as scripted, and sets status and headers; false when nothing more is to be sent.</summary>
     private async Task<bool> PrepareAsync(HttpContext context, ScriptedReply scripted, CancellationToken cancel)
@@ -288,10 +290,12 @@ internal sealed class ProtocolEndpoint
         if (scripted.Hang)
         {
             _held[heldId] = static () => true;
+            Interlocked.Increment(ref _heldCount);
         }
         else if (scripted.Hold is { } held)
         {
             _held[heldId] = () => !held.IsReleased;
+            Interlocked.Increment(ref _heldCount);
         }
 
         try
@@ -313,7 +317,10 @@ internal sealed class ProtocolEndpoint
         }
         finally
         {
-            _held.TryRemove(heldId, out _);
+            if (_held.TryRemove(heldId, out _))
+            {
+                Interlocked.Decrement(ref _heldCount);
+            }
         }
 
         if (scripted.Drop)

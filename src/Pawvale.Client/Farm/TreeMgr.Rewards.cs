@@ -335,10 +335,14 @@ public sealed partial class TreeMgr
                 BagMgr.i.AddItem(id, CommonUtils.GetVal<string>(entry, "idx") ?? string.Empty);
                 ItemFactory.DropRigItem(Node.Position, id, true);
                 text += (ItemMgr.i[id]?.name ?? string.Empty) + "\n";
-                if (Store.TextureOf(Store.i.GetIconTt(id)) is { } icon)
+                // An icon at hand comes at once, before the text is set; a downloaded one replaces the tip's text.
+                Store.i.GetIconTt(id, (_, res, _) =>
                 {
-                    m_tipUI?.SetLotteryInfo(string.Empty, icon);
-                }
+                    if (m_tipUI != null && Engine.Scene.Node.IsAlive(m_tipUI.Node) && Store.TextureOf(res) is { } icon)
+                    {
+                        m_tipUI.SetLotteryInfo(string.Empty, icon);
+                    }
+                }, null);
             }
         }
 
@@ -374,12 +378,23 @@ public sealed partial class TreeMgr
         copy.LocalScale = new Vector3(2f);
         copy.LocalRotation = Quaternion.Identity;
         copy.LocalPosition = new Vector3(Tool.Rdm(-60, 60), 100f, 20f);
-        var texture = picture != null ? Store.TextureOf(GameUtils.GetResById<PackagedAsset>(picture)) : Store.TextureOf(Store.i.GetIconTt(item ?? string.Empty));
-        if (copy.GetComponent<Renderer>()?.Material is { } mat && texture != null)
+        copy.SetActive(true);
+        if (picture != null)
+        {
+            Paint(copy, Store.TextureOf(GameUtils.GetResById<PackagedAsset>(picture)));
+        }
+        else
+        {
+            Store.i.GetIconTt(item ?? string.Empty, (_, res, _) => Paint(copy, Store.TextureOf(res)), null);
+        }
+    }
+
+    /// <summary>A falling picture's texture; one that has already fallen away takes none.</summary>
+    private static void Paint(Engine.Scene.Node copy, Texture? texture)
+    {
+        if (texture != null && Engine.Scene.Node.IsAlive(copy) && copy.GetComponent<Renderer>()?.Material is { } mat)
         {
             mat.MainTexture = texture;
         }
-
-        copy.SetActive(true);
     }
 }

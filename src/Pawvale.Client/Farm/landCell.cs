@@ -128,12 +128,7 @@ public sealed partial class landCell : BaseBehaviour
         UpdTm += Time.Delta;
         if (UpdTm > RenderSeconds)
         {
-            // Only the yard camera sees the garden: from the room a drawing would change nothing seen.
-            if (Global.i is { loc: Locale.Yard })
-            {
-                UpdateRender();
-            }
-
+            UpdateRender();
             UpdTm = 0f;
         }
 

@@ -180,7 +180,12 @@ public sealed partial class MoneyManager
             return;
         }
 
-        var sum = cltExpDict.Values.Sum();
+        var sum = 0;
+        foreach (var exp in cltExpDict.Values)
+        {
+            sum += exp;
+        }
+
         if (sum > ReportAtOnce || (sum >= 1 && (now - preExpSendTime).TotalSeconds >= QuietSeconds))
         {
             SendExpToServer();

@@ -379,7 +379,7 @@ public sealed partial class FixUi
                 SetOptType(OPT_HOME);
                 GuiParts.Picture(roomYard, roomTt);
                 house?.Yard2Room(house.ActCam, house.roomCam);
-                if (FarmManager.PlantMode)
+                if (FarmManager.i.PlantMode)
                 {
                     FarmManager.i.ExitPlantMode();
                 }
@@ -446,7 +446,7 @@ public sealed partial class FixUi
             return;
         }
 
-        if (FarmManager.PlantMode)
+        if (FarmManager.i.PlantMode)
         {
             FarmManager.i.ExitPlantMode();
         }
@@ -462,7 +462,7 @@ public sealed partial class FixUi
             if (first.Length == 0)
             {
                 MsgConfirmUI.Alert(MSG_NO_DOG);
-                if (FarmManager.PlantMode)
+                if (FarmManager.i.PlantMode)
                 {
                     FarmManager.i.ExitPlantMode();
                 }

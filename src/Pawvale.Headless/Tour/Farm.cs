@@ -68,7 +68,7 @@ public sealed class Farm : ITourStep
         }
 
         await player.TapAsync(Screen(garden.enterFarm!.Position));
-        if (!await player.UntilAsync(() => FarmManager.PlantMode, WaitFrames))
+        if (!await player.UntilAsync(() => FarmManager.i.PlantMode, WaitFrames))
         {
             return StepOutcome.Failed("plant mode did not start");
         }
@@ -83,7 +83,7 @@ public sealed class Farm : ITourStep
             // the player leaves plant mode and the yard.
             var told = NoticeWatch.Notes[^1];
             await player.PressAsync(bar.guiExitFarm!.Node);
-            if (!await player.UntilAsync(() => !FarmManager.PlantMode, WaitFrames))
+            if (!await player.UntilAsync(() => !FarmManager.i.PlantMode, WaitFrames))
             {
                 return StepOutcome.Failed("plant mode did not end");
             }
@@ -129,7 +129,7 @@ public sealed class Farm : ITourStep
         }
 
         await player.PressAsync(bar.guiExitFarm!.Node);
-        if (!await player.UntilAsync(() => !FarmManager.PlantMode, WaitFrames))
+        if (!await player.UntilAsync(() => !FarmManager.i.PlantMode, WaitFrames))
         {
             return StepOutcome.Failed("plant mode did not end");
         }

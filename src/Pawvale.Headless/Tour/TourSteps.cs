@@ -83,6 +83,8 @@ public static class TourSteps
         new WorshipGod(),
         new RedEnvelope(),
         new PictureViewer(),
+        new BagMedicines(),
+        new PackFurnitureBack(),
         new LogoutAndLogin(),
         new MoveIntoPlot(),
         new DogAlone(),

@@ -24,18 +24,18 @@ public sealed class GardenTests
         var (pos, rot) = (cam.LocalPosition, cam.LocalRotation);
 
         FarmManager.i.EnterPlantMode();
-        Assert.False(FarmManager.PlantMode);
+        Assert.False(FarmManager.i.PlantMode);
         Assert.Equal(pos, cam.LocalPosition);
 
         rig.Yard();
         (pos, rot) = (cam.LocalPosition, cam.LocalRotation);
         FarmManager.i.EnterPlantMode();
-        Assert.True(FarmManager.PlantMode);
+        Assert.True(FarmManager.i.PlantMode);
         Assert.Equal(FarmManager.PlantCamPosition, cam.LocalPosition);
         Assert.True(Vector3.Distance(FarmManager.PlantCamAngles, cam.LocalEulerAngles) < 0.01f);
 
         FarmManager.i.EnterHouse(DataFactory.MyUserId!);
-        Assert.Equal((false, true, pos), (FarmManager.PlantMode, FarmManager.i.canShowIcon, cam.LocalPosition));
+        Assert.Equal((false, true, pos), (FarmManager.i.PlantMode, FarmManager.i.canShowIcon, cam.LocalPosition));
         Assert.Equal(rot, cam.LocalRotation);
     }
 

@@ -117,6 +117,21 @@ public sealed class BalloonTests
     }
 
     [Fact]
+    public async Task The_hover_depth_is_the_first_active_area_s_and_is_kept_in_the_yard()
+    {
+        var (game, house) = await EnteredHouse.EnterAsync();
+        await using var _ = game;
+        var room = HouseScene.actScope!;
+        var balloon = PutOut(house, 5f);
+        balloon.GetValidPosY();
+
+        HouseScene.actScope = house.yardScope;
+
+        Assert.Equal(room[3] - room[2], Balloon.DIS_Z);
+        Assert.NotEqual(house.yardScope![3] - house.yardScope[2], Balloon.DIS_Z);
+    }
+
+    [Fact]
     public void Outside_the_house_the_hover_height_is_level_with_the_camera()
     {
         using var client = new ClientHost(boot: false);

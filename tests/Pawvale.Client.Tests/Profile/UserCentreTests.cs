@@ -23,7 +23,7 @@ public sealed class UserCentreTests
         (me.ID, me.NickName, me.RealName, me.Birthday) = (rig.Server.State.UserId, "Pawvale", "Ann", "2001-2-3");
         for (var id = 1; id <= dogs; id++)
         {
-            me.GetGameData(id);
+            me.AddGameData(me.GetGameData(id));
         }
 
         CenterUI.OpenUI([me]);

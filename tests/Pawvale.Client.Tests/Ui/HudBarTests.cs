@@ -272,7 +272,7 @@ public sealed class HudBarTests
         rig.Root.IsMyRoom = false;
         rig.Root.loc = Locale.Yard;
         FarmManager.i.EnterPlantMode();
-        Assert.True(FarmManager.PlantMode);
+        Assert.True(FarmManager.i.PlantMode);
         Assert.Equal(
             [bar.guiAct1, bar.guiAct3, bar.guiActBg, bar.guiExitFarm, bar.farmCreation],
             new[] { bar.guiAct1, bar.guiAct3, bar.guiActBg, bar.guiExitFarm, bar.farmCreation, bar.guiAct4, bar.guiAct5, bar.guiAct6 }
