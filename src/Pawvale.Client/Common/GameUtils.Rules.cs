@@ -129,10 +129,13 @@ public static partial class GameUtils
     /// <summary>The price after the shop's discount when the row takes it.</summary>
     public static int GetSalePrice(ShopItem item, int price) => IsSaleOff(item) ? GetSaleOffPrice(price, ShopMgr.i.saleOff) : price;
 
-    /// <summary>floor(price × off), but 1 when that is below 1 for a price that is not 0.</summary>
+    /// <summary>
+    /// floor(price × off), but 1 when that is below 1 for a price that is not 0. Decimal arithmetic, so that a factor
+    /// such as 0.95 is the factor written and not the float just below it (100 at 0.95 is 95, as the server charges).
+    /// </summary>
     public static int GetSaleOffPrice(int price, float off)
     {
-        var result = (int)Math.Floor(price * (double)off);
+        var result = (int)decimal.Floor(price * (decimal)off);
         return result < 1 && price != 0 ? 1 : result;
     }
 

@@ -1,7 +1,6 @@
 using Pawvale.Common;
 using Pawvale.Startup;
 using Pawvale.Ui;
-using A = Pawvale.Trade.AuctionConst;
 
 namespace Pawvale.Trade;
 
@@ -14,7 +13,7 @@ public sealed class AuctionAction : AbstractBaseAction
 {
     public override void DoSuccess(JSONObject json)
     {
-        if (json.GetSend<string>(A.CMD) is A.CMD_GET or A.CMD_ADD or A.CMD_OFF or A.CMD_BUY)
+        if (json.GetSend<string>(AuctionConst.CMD) is AuctionConst.CMD_GET or AuctionConst.CMD_ADD or AuctionConst.CMD_OFF or AuctionConst.CMD_BUY)
         {
             AuctionHouseMgr.i.ParseGet(json);
         }
@@ -25,12 +24,12 @@ public sealed class AuctionAction : AbstractBaseAction
     public override void DoFail(JSONObject json)
     {
         base.DoFail(json);
-        var cmd = json.GetSend<string>(A.CMD);
+        var cmd = json.GetSend<string>(AuctionConst.CMD);
         string? note = cmd switch
         {
-            A.CMD_ADD => LocalLang.Market.FAIL_ADD,
-            A.CMD_OFF => LocalLang.FAIL_OFF_BOUGHT_BY_OTHER,
-            A.CMD_BID or A.CMD_BUY => ParseRetTypeStr(json),
+            AuctionConst.CMD_ADD => LocalLang.Market.FAIL_ADD,
+            AuctionConst.CMD_OFF => LocalLang.FAIL_OFF_BOUGHT_BY_OTHER,
+            AuctionConst.CMD_BID or AuctionConst.CMD_BUY => ParseRetTypeStr(json),
             _ => null,
         };
         if (note is null)
@@ -39,7 +38,7 @@ public sealed class AuctionAction : AbstractBaseAction
         }
 
         // A failed reply re-reads the house only when it carries the showcase, so a bare refusal keeps the slots shown.
-        if (json.RecdHasKey(A.DATA))
+        if (json.RecdHasKey(AuctionConst.DATA))
         {
             AuctionHouseMgr.i.ParseGet(json);
         }
@@ -47,14 +46,14 @@ public sealed class AuctionAction : AbstractBaseAction
         NoticeUi.iNote(note);
     }
 
-    public static string ParseRetTypeStr(JSONObject json) => json.GetRecd<object>(A.RET_TYPE)?.ToString() switch
+    public static string ParseRetTypeStr(JSONObject json) => json.GetRecd<object>(AuctionConst.RET_TYPE)?.ToString() switch
     {
-        A.RET_TYPE_NO_ITEM => LocalLang.Market.ERROR_4,
-        A.RET_TYPE_NO_PERMISSION => LocalLang.Market.ERROR_5,
-        A.RET_TYPE_NO_MONEY => LocalLang.Market.ERROR_1,
-        A.RET_TYPE_BID_PRICE_CHANGED => LocalLang.AUCTION_FAIL + LocalLang.Market.ERROR_2,
-        A.RET_TYPE_STATE_ERR => LocalLang.Market.ERROR_4,
-        A.RET_TYPE_EXPIRED => LocalLang.FAIL_BUY_ITEM_EXPIRED,
+        AuctionConst.RET_TYPE_NO_ITEM => LocalLang.Market.ERROR_4,
+        AuctionConst.RET_TYPE_NO_PERMISSION => LocalLang.Market.ERROR_5,
+        AuctionConst.RET_TYPE_NO_MONEY => LocalLang.Market.ERROR_1,
+        AuctionConst.RET_TYPE_BID_PRICE_CHANGED => LocalLang.AUCTION_FAIL + LocalLang.Market.ERROR_2,
+        AuctionConst.RET_TYPE_STATE_ERR => LocalLang.Market.ERROR_4,
+        AuctionConst.RET_TYPE_EXPIRED => LocalLang.FAIL_BUY_ITEM_EXPIRED,
         _ => string.Empty,
     };
 }

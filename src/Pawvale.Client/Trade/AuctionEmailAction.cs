@@ -1,5 +1,4 @@
 using Pawvale.Startup;
-using E = Pawvale.Trade.AuctionEmailConst;
 
 namespace Pawvale.Trade;
 
@@ -8,15 +7,15 @@ public sealed class AuctionEmailAction : AbstractBaseAction
 {
     public override void DoSuccess(JSONObject json)
     {
-        switch (json.GetSend<string>(E.CMD))
+        switch (json.GetSend<string>(AuctionEmailConst.CMD))
         {
-            case E.CMD_GET:
+            case AuctionEmailConst.CMD_GET:
                 AuctionEmailMgr.i.ParseGet(json);
                 break;
-            case E.CMD_OPEN:
+            case AuctionEmailConst.CMD_OPEN:
                 AuctionEmailMgr.i.OpenEmailCallBack(json);
                 break;
-            case E.CMD_CLEAR:
+            case AuctionEmailConst.CMD_CLEAR:
                 AuctionEmailMgr.i.ClearEmailCallBack(json);
                 break;
         }

@@ -5,7 +5,6 @@ using Pawvale.House;
 using Pawvale.Player;
 using Pawvale.Startup;
 using Pawvale.Ui;
-using E = Pawvale.Trade.AuctionEmailConst;
 
 namespace Pawvale.Trade;
 
@@ -42,7 +41,7 @@ public sealed class AuctionEmailMgr
     public AuctionEmailData? GetEmailDataById(int nId) => auctionEmailIdDict.GetValueOrDefault(nId);
 
     /// <summary>There is unread mail.</summary>
-    public bool HasUnread => auctionEmailStateDict.TryGetValue(E.STATE_UNREAD, out var unread) && unread.Count > 0;
+    public bool HasUnread => auctionEmailStateDict.TryGetValue(AuctionEmailConst.STATE_UNREAD, out var unread) && unread.Count > 0;
 
     public void ParseGet(JSONObject? json)
     {
@@ -52,15 +51,15 @@ public sealed class AuctionEmailMgr
         }
 
         ResetEmailData();
-        if (json.GetRecd<JsonTable>(E.DATA) is not { } data)
+        if (json.GetRecd<JsonTable>(AuctionEmailConst.DATA) is not { } data)
         {
             return;
         }
 
-        if (CommonUtils.GetVal<JsonTable>(data, E.DATA_JSON) is { } lists)
+        if (CommonUtils.GetVal<JsonTable>(data, AuctionEmailConst.DATA_JSON) is { } lists)
         {
-            ParseTable(CommonUtils.GetVal<JsonTable>(lists, E.OPENED), E.STATE_READED);
-            ParseTable(CommonUtils.GetVal<JsonTable>(lists, E.NEW_EMAIL), E.STATE_UNREAD);
+            ParseTable(CommonUtils.GetVal<JsonTable>(lists, AuctionEmailConst.OPENED), AuctionEmailConst.STATE_READED);
+            ParseTable(CommonUtils.GetVal<JsonTable>(lists, AuctionEmailConst.NEW_EMAIL), AuctionEmailConst.STATE_UNREAD);
             if (AuctionStreetUI.i is { } street)
             {
                 DialogParts.SetSprite(street.m_emailSprite, HasUnread ? SpriteGot : SpriteNone);
@@ -68,7 +67,7 @@ public sealed class AuctionEmailMgr
         }
 
         auctionEmailLt.Clear();
-        foreach (var state in new[] { E.STATE_UNREAD, E.STATE_READED })
+        foreach (var state in new[] { AuctionEmailConst.STATE_UNREAD, AuctionEmailConst.STATE_READED })
         {
             if (auctionEmailStateDict.TryGetValue(state, out var list))
             {
@@ -88,9 +87,9 @@ public sealed class AuctionEmailMgr
         {
             var mail = new AuctionEmailData
             {
-                nEmailId = CommonUtils.GetVal<int>(row, E.ID),
+                nEmailId = CommonUtils.GetVal<int>(row, AuctionEmailConst.ID),
                 nReadState = readState,
-                nAuctionState = CommonUtils.GetVal<int>(row, E.TYPE),
+                nAuctionState = CommonUtils.GetVal<int>(row, AuctionEmailConst.TYPE),
                 time = CommonUtils.DateParse(CommonUtils.GetVal<string>(row, "g_c")),
                 data = AuctionHouseMgr.Parse(CommonUtils.GetVal<JsonTable>(row, AuctionConst.DATA)),
             };
@@ -116,9 +115,9 @@ public sealed class AuctionEmailMgr
     /// <summary>An opened mail: read, its money, item and dog delivered; the mail stays in its lists until the next list.</summary>
     public void OpenEmailCallBack(JSONObject json)
     {
-        if (GetEmailDataById(json.GetSend<int>(E.ID)) is { } mail)
+        if (GetEmailDataById(json.GetSend<int>(AuctionEmailConst.ID)) is { } mail)
         {
-            mail.nReadState = E.STATE_READED;
+            mail.nReadState = AuctionEmailConst.STATE_READED;
         }
 
         if (DataFactory.MyUserData is { } me)
@@ -147,22 +146,22 @@ public sealed class AuctionEmailMgr
 
     public static string GetTextByState(int nState) => nState switch
     {
-        E.TYPE_BID_OTHER or E.TYPE_OFF_BACK_MONEY or E.TYPE_BUY_BACK_MONEY => LocalLang.AUCTION_FAIL,
-        E.TYPE_BID_SUCC or E.TYPE_BUY_SUCC => LocalLang.AUCTION_SUCC,
-        E.TYPE_BID_SUCC_GET_MONEY or E.TYPE_BUY_SUCC_GET_MONEY => LocalLang.SELL_SUCC,
-        E.TYPE_OFF => LocalLang.Market.SUCC_REMOVE,
-        E.TYPE_OVER_DUE_OFF => LocalLang.SELL_FAIL,
+        AuctionEmailConst.TYPE_BID_OTHER or AuctionEmailConst.TYPE_OFF_BACK_MONEY or AuctionEmailConst.TYPE_BUY_BACK_MONEY => LocalLang.AUCTION_FAIL,
+        AuctionEmailConst.TYPE_BID_SUCC or AuctionEmailConst.TYPE_BUY_SUCC => LocalLang.AUCTION_SUCC,
+        AuctionEmailConst.TYPE_BID_SUCC_GET_MONEY or AuctionEmailConst.TYPE_BUY_SUCC_GET_MONEY => LocalLang.SELL_SUCC,
+        AuctionEmailConst.TYPE_OFF => LocalLang.Market.SUCC_REMOVE,
+        AuctionEmailConst.TYPE_OVER_DUE_OFF => LocalLang.SELL_FAIL,
         _ => string.Empty,
     };
 
     private static string ContentOf(int nState) => nState switch
     {
-        E.TYPE_BID_OTHER or E.TYPE_BUY_BACK_MONEY => LocalLang.AUCTION_FAIL_GET_MONEY,
-        E.TYPE_BID_SUCC or E.TYPE_BUY_SUCC => LocalLang.CONGRANTULATE_U_AUCTION_SUCC_GET_GOODS,
-        E.TYPE_BID_SUCC_GET_MONEY or E.TYPE_BUY_SUCC_GET_MONEY => LocalLang.CONGRANTULATE_UR_GOODS_SELLED_SUCC,
-        E.TYPE_OFF => LocalLang.OFF_AUCTION_SUCC,
-        E.TYPE_OFF_BACK_MONEY => LocalLang.AUCTION_FAIL_OTHER_OFF_GOODS,
-        E.TYPE_OVER_DUE_OFF => LocalLang.SELL_FAIL_GET_GOODS,
+        AuctionEmailConst.TYPE_BID_OTHER or AuctionEmailConst.TYPE_BUY_BACK_MONEY => LocalLang.AUCTION_FAIL_GET_MONEY,
+        AuctionEmailConst.TYPE_BID_SUCC or AuctionEmailConst.TYPE_BUY_SUCC => LocalLang.CONGRANTULATE_U_AUCTION_SUCC_GET_GOODS,
+        AuctionEmailConst.TYPE_BID_SUCC_GET_MONEY or AuctionEmailConst.TYPE_BUY_SUCC_GET_MONEY => LocalLang.CONGRANTULATE_UR_GOODS_SELLED_SUCC,
+        AuctionEmailConst.TYPE_OFF => LocalLang.OFF_AUCTION_SUCC,
+        AuctionEmailConst.TYPE_OFF_BACK_MONEY => LocalLang.AUCTION_FAIL_OTHER_OFF_GOODS,
+        AuctionEmailConst.TYPE_OVER_DUE_OFF => LocalLang.SELL_FAIL_GET_GOODS,
         _ => string.Empty,
     };
 
@@ -202,7 +201,7 @@ public sealed class AuctionEmailMgr
             return 0;
         }
 
-        return nState == E.TYPE_BUY_SUCC_GET_MONEY ? data.nFixedPrice : data.nCurrentPrice;
+        return nState == AuctionEmailConst.TYPE_BUY_SUCC_GET_MONEY ? data.nFixedPrice : data.nCurrentPrice;
     }
 
     public static string GetMoneyNameByMoneyType(int nType) => nType switch

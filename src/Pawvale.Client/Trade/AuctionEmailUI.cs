@@ -6,7 +6,6 @@ using Pawvale.Engine.Widgets;
 using Pawvale.House;
 using Pawvale.Startup;
 using Pawvale.Ui;
-using E = Pawvale.Trade.AuctionEmailConst;
 
 namespace Pawvale.Trade;
 
@@ -258,7 +257,7 @@ public sealed class AuctionEmailUI : MouseUi
             return;
         }
 
-        if (mail.nReadState == E.STATE_READED)
+        if (mail.nReadState == AuctionEmailConst.STATE_READED)
         {
             NoticeUi.iNote(LocalLang.HAVE_GOT_AREADY);
             return;

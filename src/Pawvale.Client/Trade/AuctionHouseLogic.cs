@@ -1,7 +1,6 @@
 using Pawvale.Common;
 using Pawvale.Startup;
 using Pawvale.Ui;
-using A = Pawvale.Trade.AuctionConst;
 
 namespace Pawvale.Trade;
 
@@ -25,31 +24,31 @@ public static class AuctionHouseLogic
             return;
         }
 
-        GameUtils.SendMsg(Build(A.CMD_GET, callBack, A.AUCTION_STREET_ID, storeData.nId));
+        GameUtils.SendMsg(Build(AuctionConst.CMD_GET, callBack, AuctionConst.AUCTION_STREET_ID, storeData.nId));
     }
 
     public static void SendAddItemRQ(string strItemId, string nBagIdx, int nBasePrice, int nFixedPrice, bool bGold, string des, int nHouseId,
         int nAuctionItemIdx, string name, ParamMsgCallBack? uicallBack)
-        => Confirm(MSG_ADD, Build(A.CMD_ADD, uicallBack, A.TYPE, A.TYPE_ITEM, "i", strItemId, "idx", nBagIdx, A.BID_PRICE, nBasePrice,
-            A.FIXED_PRICE, nFixedPrice, A.MONEY_TYPE, Money(bGold), A.DES, des, A.AUCTION_STREET_ID, nHouseId, A.AUCTION_IDX, nAuctionItemIdx), name);
+        => Confirm(MSG_ADD, Build(AuctionConst.CMD_ADD, uicallBack, AuctionConst.TYPE, AuctionConst.TYPE_ITEM, "i", strItemId, "idx", nBagIdx, AuctionConst.BID_PRICE, nBasePrice,
+            AuctionConst.FIXED_PRICE, nFixedPrice, AuctionConst.MONEY_TYPE, Money(bGold), AuctionConst.DES, des, AuctionConst.AUCTION_STREET_ID, nHouseId, AuctionConst.AUCTION_IDX, nAuctionItemIdx), name);
 
     public static void SendAddPetRQ(int dogId, bool bGold, string name, string des, int nBasePrice, int nFixedPrice, int nHouseId,
         int nAuctionItemIdx, ParamMsgCallBack? uicallBack)
-        => Confirm(MSG_ADD, Build(A.CMD_ADD, uicallBack, "di", dogId, A.TYPE, A.TYPE_PETS, A.BID_PRICE, nBasePrice, A.FIXED_PRICE, nFixedPrice,
-            A.MONEY_TYPE, Money(bGold), A.DES, des, A.AUCTION_STREET_ID, nHouseId, A.AUCTION_IDX, nAuctionItemIdx), name);
+        => Confirm(MSG_ADD, Build(AuctionConst.CMD_ADD, uicallBack, "di", dogId, AuctionConst.TYPE, AuctionConst.TYPE_PETS, AuctionConst.BID_PRICE, nBasePrice, AuctionConst.FIXED_PRICE, nFixedPrice,
+            AuctionConst.MONEY_TYPE, Money(bGold), AuctionConst.DES, des, AuctionConst.AUCTION_STREET_ID, nHouseId, AuctionConst.AUCTION_IDX, nAuctionItemIdx), name);
 
-    public static void SendOff(int nId, string name, ParamMsgCallBack? callBack) => Confirm(MSG_OFF, Build(A.CMD_OFF, callBack, A.ID, nId), name);
+    public static void SendOff(int nId, string name, ParamMsgCallBack? callBack) => Confirm(MSG_OFF, Build(AuctionConst.CMD_OFF, callBack, AuctionConst.ID, nId), name);
 
     public static void SendBid(int nId, int nPrice, ParamMsgCallBack? callBack)
-        => ConfirmText(Build(A.CMD_BID, callBack, A.BID_PRICE, nPrice, A.ID, nId));
+        => ConfirmText(Build(AuctionConst.CMD_BID, callBack, AuctionConst.BID_PRICE, nPrice, AuctionConst.ID, nId));
 
-    public static void SendBuy(int nId, ParamMsgCallBack? callBack) => ConfirmText(Build(A.CMD_BUY, callBack, A.ID, nId));
+    public static void SendBuy(int nId, ParamMsgCallBack? callBack) => ConfirmText(Build(AuctionConst.CMD_BUY, callBack, AuctionConst.ID, nId));
 
-    private static int Money(bool bGold) => bGold ? A.MONEY_TYPE_GOLD : A.MONEY_TYPE_BONE;
+    private static int Money(bool bGold) => bGold ? AuctionConst.MONEY_TYPE_GOLD : AuctionConst.MONEY_TYPE_BONE;
 
     private static JSONObject Build(string cmd, ParamMsgCallBack? callback, params object?[] pairs)
     {
-        var json = GameUtils.GetJSONObject(A.MSG_VAL, cmd, pairs);
+        var json = GameUtils.GetJSONObject(AuctionConst.MSG_VAL, cmd, pairs);
         if (callback is not null)
         {
             json.JustAdd(CALLBACK, callback);

@@ -1,7 +1,6 @@
 using Pawvale.Common;
 using Pawvale.House;
 using Pawvale.Startup;
-using A = Pawvale.Trade.AuctionConst;
 
 namespace Pawvale.Trade;
 
@@ -46,7 +45,7 @@ public sealed class AuctionHouseMgr
     public void ParseGet(JSONObject? json)
     {
         m_auctionHouseItemData.Clear();
-        if (json?.GetRecd<JsonTable>(A.DATA) is not { } offers)
+        if (json?.GetRecd<JsonTable>(AuctionConst.DATA) is not { } offers)
         {
             Debug.LogError("[AuctionHouseMgr.ParseGet] no auction_data");
             return;
@@ -74,27 +73,27 @@ public sealed class AuctionHouseMgr
 
         var data = new AuctionHouseItemData
         {
-            id = CommonUtils.GetVal<int>(table, A.ID),
-            index = CommonUtils.GetVal<int>(table, A.AUCTION_IDX),
-            strOwnerUserId = Text(table, A.USER_ID),
-            nTopPriceUserId = CommonUtils.GetVal<int>(table, A.T_USER_ID),
-            nCurrentPrice = CommonUtils.GetVal<int>(table, A.BID_PRICE),
-            nFixedPrice = CommonUtils.GetVal<int>(table, A.FIXED_PRICE),
-            state = CommonUtils.GetVal<int>(table, A.STATE),
-            key = Text(table, A.AUCTION_KEY),
-            moneyType = CommonUtils.GetVal<int>(table, A.MONEY_TYPE),
-            itemType = CommonUtils.GetVal<int>(table, A.TYPE),
-            endTime = CommonUtils.DateParse(CommonUtils.GetVal<string>(table, A.EXPIRE)),
+            id = CommonUtils.GetVal<int>(table, AuctionConst.ID),
+            index = CommonUtils.GetVal<int>(table, AuctionConst.AUCTION_IDX),
+            strOwnerUserId = Text(table, AuctionConst.USER_ID),
+            nTopPriceUserId = CommonUtils.GetVal<int>(table, AuctionConst.T_USER_ID),
+            nCurrentPrice = CommonUtils.GetVal<int>(table, AuctionConst.BID_PRICE),
+            nFixedPrice = CommonUtils.GetVal<int>(table, AuctionConst.FIXED_PRICE),
+            state = CommonUtils.GetVal<int>(table, AuctionConst.STATE),
+            key = Text(table, AuctionConst.AUCTION_KEY),
+            moneyType = CommonUtils.GetVal<int>(table, AuctionConst.MONEY_TYPE),
+            itemType = CommonUtils.GetVal<int>(table, AuctionConst.TYPE),
+            endTime = CommonUtils.DateParse(CommonUtils.GetVal<string>(table, AuctionConst.EXPIRE)),
         };
-        if (CommonUtils.GetVal<JsonTable>(table, A.DATA_JSON) is not { } more)
+        if (CommonUtils.GetVal<JsonTable>(table, AuctionConst.DATA_JSON) is not { } more)
         {
             return data;
         }
 
-        data.strOwberUserName = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(more, A.NAME), true);
+        data.strOwberUserName = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(more, AuctionConst.NAME), true);
         data.Sex = Text(more, "us");
-        data.strTopPriceUserName = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(more, A.T_NAME), true);
-        data.strItemDes = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(more, A.DES), true);
+        data.strTopPriceUserName = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(more, AuctionConst.T_NAME), true);
+        data.strItemDes = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(more, AuctionConst.DES), true);
         if (more.ContainsKey("img") && data.strOwnerUserId.Length > 0)
         {
             var head = HeadImgManager.GetImgData(data.strOwnerUserId);

@@ -354,13 +354,13 @@ public sealed class AuctionHousePreviewUI : Behaviour
         TipDlg.AlertMsg(string.Empty, LocalLang.Market.SUCC_REMOVE, LocalLang.OK);
     }
 
-    /// <summary>The bid's own offer merges into the one shown (keeping its item, dog and sex) and into its slot.</summary>
+    /// <summary>The bid's own offer merges into the one shown (keeping its item, dog and sex) and goes into its slot.</summary>
     public static void BidCallBack(JSONObject reply)
     {
-        if (reply.GetRecd<JsonTable>(AuctionConst.DATA) is { } table && AuctionHouseMgr.Parse(table) is { } offer && m_data is { } shown)
+        if (reply.GetRecd<JsonTable>(AuctionConst.DATA) is { } table && AuctionHouseMgr.Parse(table) is { } offer)
         {
-            shown.Copy(offer);
-            AuctionHouseScene.i?.FreshItem(shown, true);
+            m_data?.Copy(offer);
+            AuctionHouseScene.i?.FreshItem(offer, true);
         }
 
         TipDlg.AlertMsg(string.Empty, LocalLang.AUCTION_COMPLETE, LocalLang.OK);

@@ -123,13 +123,8 @@ public sealed class AuctionHouseSettingUI : Behaviour
             return;
         }
 
-        // The declaration is shown broken into lines: left as shown, it is the store's own text.
+        // The fields' texts, not their labels: the labels show the declaration broken into lines.
         var des = input_Des?.text ?? string.Empty;
-        if (des == Tool.BreakLine(store.strAuctionDeclare, DeclareWidth))
-        {
-            des = store.strAuctionDeclare;
-        }
-
         var (name, fee) = (input_Name?.text ?? string.Empty, input_RateMoney?.text ?? string.Empty);
         if (name.Length == 0)
         {

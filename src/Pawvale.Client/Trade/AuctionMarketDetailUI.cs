@@ -10,7 +10,7 @@ using Pawvale.Ui;
 namespace Pawvale.Trade;
 
 /// <summary>The auction's 3D preview popup of an offered dog or item (by its id). Its own level.</summary>
-public sealed class AuctionMarketDetailUI : MouseUi
+public sealed class AuctionMarketDetailUI : PreviewPopup
 {
     static AuctionMarketDetailUI() => StaticReset.Register(typeof(AuctionMarketDetailUI), () =>
     {
@@ -28,27 +28,10 @@ public sealed class AuctionMarketDetailUI : MouseUi
 
     public static string? m_strItemId { get; private set; }
 
-    /// <summary>What the popup builds: the dog, the main dog wearing the clothes, furniture, a scene item, or nothing.</summary>
-    public MarketPreview preview { get; } = new();
-
-    public Node? m_tf3dTier { get; set; }
-
-    public Node? m_btnClose { get; set; }
-
-    public Node? m_btnLeft { get; set; }
-
-    public Node? m_btnRight { get; set; }
-
-    public Node? m_gDogDes { get; set; }
-
-    public Node? m_gItemDes { get; set; }
-
-    public TextMesh? m_lblDogDes { get; set; }
-
-    public TextMesh? m_lblItemDes { get; set; }
-
     /// <summary>The card of the dog shown.</summary>
     public AuctionDogCardAttr? m_dogCard { get; set; }
+
+    protected override OfferDogCard? DogCard => m_dogCard;
 
     /// <summary>The display item built from <see cref="m_strItemId"/>; none for an id the item table lacks.</summary>
     public BagItem? m_bagItem { get; private set; }
@@ -83,74 +66,36 @@ public sealed class AuctionMarketDetailUI : MouseUi
         node.SetActive(false);
         var ui = node.AddComponent<AuctionMarketDetailUI>();
         node.AddComponent<UiPanel>().Depth = 30;
-        ui.m_tf3dTier = UiTools.AddChild(node, nameof(m_tf3dTier));
-        ui.m_tf3dTier.LocalPosition = new System.Numerics.Vector3(0f, 0f, -20f);
-        (ui.m_btnClose, ui.m_btnLeft, ui.m_btnRight, ui.m_gDogDes, ui.m_lblDogDes, ui.m_gItemDes, ui.m_lblItemDes)
-            = MarketDetailUI.PreviewParts(node, ui.preview, nameof(OnClickClose));
-        ui.m_dogCard = AuctionDogCardAttr.Build(MarketDetailUI.CardNode(node));
+        ui.m_dogCard = AuctionDogCardAttr.Build(BuildParts(ui));
+        ui.m_tf3dTier!.LocalPosition = new System.Numerics.Vector3(0f, 0f, -20f);
         node.SetActive(true);
     }
 
     protected override void Awake()
     {
         i = this;
-        if (Node.IsAlive(Global.i))
-        {
-            Node.SetParent(Global.i.Node, true);
-        }
+        TradeLevel.AttachToRoot(Node);
 
         preview.tf3dTier = m_tf3dTier;
     }
 
-    protected override void Start() => Show();
-
-    protected override void Update() => preview.Turn();
-
-    public void Show()
+    /// <summary>The item built from its id (nothing for an id the item table lacks), or the dog without clothes.</summary>
+    public override void Show()
     {
         if (m_objType == MarketObjType.Item)
         {
             m_bagItem = MarketPreview.DisplayItem(m_strItemId);
-            DialogParts.Show(m_gDogDes, false);
-            DialogParts.Show(m_dogCard?.Node, false);
+            InitItemUI(m_bagItem?.std);
             DialogParts.Show(m_gItemDes, m_bagItem is not null);
-            DialogParts.SetText(m_lblItemDes, MarketPreview.ItemDes(m_bagItem?.std));
             preview.GenBagItem(m_bagItem);
         }
         else if (m_objType == MarketObjType.Pet && m_dogData is { } dog)
         {
-            DialogParts.Show(m_gDogDes, true);
-            DialogParts.Show(m_gItemDes, false);
-            DialogParts.SetText(m_lblDogDes, MarketPreview.DogDes(dog));
-            m_dogCard?.SetDogData(dog);
-            DialogParts.Show(m_dogCard?.Node, true);
+            InitDogUI(dog);
             preview.GenDog(dog, string.Empty);
         }
 
-        DialogParts.Show(m_btnLeft, preview.rotateShown);
-        DialogParts.Show(m_btnRight, preview.rotateShown);
-    }
-
-    public void OnClickClose() => SetShow(false);
-
-    public void SetShow(bool bShow)
-    {
-        Node.SetActive(bShow);
-        if (bShow)
-        {
-            Show();
-        }
-        else
-        {
-            preview.m_nRotState = 0;
-            preview.Gc3D();
-        }
-    }
-
-    public void GC()
-    {
-        SetShow(false);
-        Node.Destroy(Node);
+        ShowRotateBtn(preview.rotateShown);
     }
 
     protected override void OnDestroy()

@@ -73,10 +73,7 @@ public sealed class AuctionMarketUI : MouseUi
     protected override void Awake()
     {
         i = this;
-        if (Node.IsAlive(Global.i))
-        {
-            Node.SetParent(Global.i.Node, true);
-        }
+        TradeLevel.AttachToRoot(Node);
     }
 
     protected override void Start()

@@ -120,12 +120,8 @@ public sealed class AuctionStoreItemDetailUI : Behaviour
             return;
         }
 
+        // A declaration left as the hint goes as it is shown.
         var declare = input_Des?.text ?? string.Empty;
-        if (declare == LocalLang.INPUT_STORE_DES_HERE)
-        {
-            declare = string.Empty;
-        }
-
         AuctionStreetLogic.CreateStore(name, (family?.f_id ?? 0).ToString(CultureInfo.InvariantCulture), declare, kind.nId,
             int.Parse(fee, CultureInfo.InvariantCulture), CreateAuctionCallBack);
     }

@@ -1,5 +1,4 @@
 using Pawvale.Startup;
-using C = Pawvale.Trade.AuctionStreetConst;
 
 namespace Pawvale.Trade;
 
@@ -11,21 +10,21 @@ public sealed class AuctionStreetAction : AbstractBaseAction
         var mgr = AuctionStreetMgr.i;
         switch (json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD))
         {
-            case C.CMD_CREATE:
+            case AuctionStreetConst.CMD_CREATE:
                 mgr.ParseCreatStore(json);
                 break;
-            case C.CMD_GET:
+            case AuctionStreetConst.CMD_GET:
                 mgr.ParseManyTable(json);
                 break;
-            case C.CMD_MODIFY:
-            case C.CMD_RENEW_STORE:
+            case AuctionStreetConst.CMD_MODIFY:
+            case AuctionStreetConst.CMD_RENEW_STORE:
                 mgr.ParseReNewData(json);
                 break;
-            case C.CMD_DEL:
+            case AuctionStreetConst.CMD_DEL:
                 mgr.ParseCloseStore(json);
                 break;
         }
 
-        json.GetSend<ParamMsgCallBack>(C.CALLBACK)?.Invoke(json);
+        json.GetSend<ParamMsgCallBack>(AuctionStreetConst.CALLBACK)?.Invoke(json);
     }
 }

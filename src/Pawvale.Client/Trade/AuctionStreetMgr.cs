@@ -5,7 +5,6 @@ using Pawvale.Engine.Frames;
 using Pawvale.Family;
 using Pawvale.Startup;
 using Pawvale.Ui;
-using C = Pawvale.Trade.AuctionStreetConst;
 
 namespace Pawvale.Trade;
 
@@ -190,12 +189,12 @@ public sealed class AuctionStreetMgr
         AuctionStreetLogic.GetRecord(nIdx, FindCallBack);
     }
 
-    /// <summary>A random known store, the last one included.</summary>
-    public void RandomHouseData() => DoRealFind(Tool.Rdm(m_nMinIdx, m_nMaxIdx + 1));
+    /// <summary>A random store from the first up to, not including, the highest index (the first when that is 0).</summary>
+    public void RandomHouseData() => DoRealFind(Tool.Rdm(m_nMinIdx, m_nMaxIdx));
 
     public void FindCallBack(JSONObject reply)
     {
-        var nIdx = reply.GetSend<int>(C.IDX);
+        var nIdx = reply.GetSend<int>(AuctionStreetConst.IDX);
         if (streetAuctionIdxDict.ContainsKey(nIdx))
         {
             FindDirect(nIdx);
@@ -230,18 +229,18 @@ public sealed class AuctionStreetMgr
 
         var data = new AuctionStoreData
         {
-            strName = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(table, C.NAME), true),
-            nId = CommonUtils.GetVal<int>(table, C.ID),
-            nFamilyId = CommonUtils.GetVal<int>(table, C.FAMILY_ID),
-            nType = CommonUtils.GetVal<int>(table, C.TYPE),
-            endDateTime = CommonUtils.DateParse(CommonUtils.GetVal<string>(table, C.EXPIRE)),
+            strName = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(table, AuctionStreetConst.NAME), true),
+            nId = CommonUtils.GetVal<int>(table, AuctionStreetConst.ID),
+            nFamilyId = CommonUtils.GetVal<int>(table, AuctionStreetConst.FAMILY_ID),
+            nType = CommonUtils.GetVal<int>(table, AuctionStreetConst.TYPE),
+            endDateTime = CommonUtils.DateParse(CommonUtils.GetVal<string>(table, AuctionStreetConst.EXPIRE)),
         };
-        if (CommonUtils.GetVal<JsonTable>(table, C.DATA_JSON) is { } more)
+        if (CommonUtils.GetVal<JsonTable>(table, AuctionStreetConst.DATA_JSON) is { } more)
         {
-            data.strAuctionDeclare = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(more, C.DECLARE), true);
-            data.strFamilyName = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(more, C.FAMILY_NAME), true);
-            data.strFamilyLv = CommonUtils.GetVal<object>(more, C.FAMILY_LV)?.ToString() ?? string.Empty;
-            data.nRateMoney = CommonUtils.GetVal<int>(more, C.RATE_MONEY);
+            data.strAuctionDeclare = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(more, AuctionStreetConst.DECLARE), true);
+            data.strFamilyName = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(more, AuctionStreetConst.FAMILY_NAME), true);
+            data.strFamilyLv = CommonUtils.GetVal<object>(more, AuctionStreetConst.FAMILY_LV)?.ToString() ?? string.Empty;
+            data.nRateMoney = CommonUtils.GetVal<int>(more, AuctionStreetConst.RATE_MONEY);
         }
 
         data.auctionStd = GetStoreStd(data.nType);
@@ -279,28 +278,33 @@ public sealed class AuctionStreetMgr
     /// <summary>A get: the stores by ascending id, numbered from the reply's "idx".</summary>
     public void ParseManyTable(JSONObject json)
     {
-        m_nMaxIdx = json.GetRecd<int>(C.MAX_CNT) - 1;
-        if (json.GetRecd<JsonTable>(C.DATA) is not { } stores)
+        m_nMaxIdx = json.GetRecd<int>(AuctionStreetConst.MAX_CNT) - 1;
+        if (json.GetRecd<JsonTable>(AuctionStreetConst.DATA) is not { } stores)
         {
             return;
         }
 
-        var first = json.GetRecd<int>(C.IDX);
-        // The index map takes the records just parsed, with the fee the reply carries.
-        var parsed = stores.Values.OfType<JsonTable>().Select(t => ParseDataTable(t, true)).OfType<AuctionStoreData>()
-            .OrderBy(s => s.nId).ToList();
+        var first = json.GetRecd<int>(AuctionStreetConst.IDX);
+        // The index map takes the records just parsed, with the fee the reply carries. A value that is no store keeps
+        // its place in the numbering and leaves its index unset; the stores around it are ordered by id.
+        var parsed = stores.Values.Select(v => ParseDataTable(v as JsonTable, true)).ToList();
+        var ordered = new Queue<AuctionStoreData>(parsed.OfType<AuctionStoreData>().OrderBy(s => s.nId));
         for (var k = 0; k < parsed.Count; k++)
         {
-            parsed[k].nIdx = first + k;
-            streetAuctionIdxDict[first + k] = parsed[k];
+            if (parsed[k] is not null)
+            {
+                var store = ordered.Dequeue();
+                store.nIdx = first + k;
+                streetAuctionIdxDict[first + k] = store;
+            }
         }
     }
 
     /// <summary>An opened store: the last on the street.</summary>
     public void ParseCreatStore(JSONObject json)
     {
-        m_nMaxIdx = json.GetRecd<int>(C.MAX_CNT) - 1;
-        if (ParseDataTable(json.GetRecd<JsonTable>(C.DATA), true) is not { } store)
+        m_nMaxIdx = json.GetRecd<int>(AuctionStreetConst.MAX_CNT) - 1;
+        if (ParseDataTable(json.GetRecd<JsonTable>(AuctionStreetConst.DATA), true) is not { } store)
         {
             return;
         }
@@ -311,7 +315,7 @@ public sealed class AuctionStreetMgr
     }
 
     /// <summary>A renewal or a change: merged into the held record; the index map stays.</summary>
-    public void ParseReNewData(JSONObject json) => ParseDataTable(json.GetRecd<JsonTable>(C.DATA), true);
+    public void ParseReNewData(JSONObject json) => ParseDataTable(json.GetRecd<JsonTable>(AuctionStreetConst.DATA), true);
 
     /// <summary>
     /// A close: the store leaves every map; the index map and the asked blocks are cleared and the current index's
@@ -319,7 +323,7 @@ public sealed class AuctionStreetMgr
     /// </summary>
     public void ParseCloseStore(JSONObject json)
     {
-        if (GetDataById(json.GetSend<int>(C.ID)) is { } store)
+        if (GetDataById(json.GetSend<int>(AuctionStreetConst.ID)) is { } store)
         {
             m_myAuctionDataLt.Remove(store);
             m_myAuctionDataDict.Remove(store.nId);

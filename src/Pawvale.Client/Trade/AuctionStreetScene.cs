@@ -231,7 +231,7 @@ public sealed class AuctionStreetScene : MouseGo
         Global.i?.UnactUi();
         Progress.IconViewMng.i?.OnPark();
         Player.UserUi.i?.OnAuction();
-        FixUi.i?.OnStreetAuction();
+        // The store panel and the own stores need the player's family: asked for here when no family page loaded it.
         if (DataFactory.MyUserData is { family_id: not 0 } me && Family.FamilyMgr.i.self_familyInfo is null)
         {
             Common.GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_FAMILY_LIST, Family.FamilyListAction.CMD_GET, "id", me.family_id);
@@ -247,6 +247,7 @@ public sealed class AuctionStreetScene : MouseGo
         }
 
         Global.i?.IsMyRoom = true;
+        FixUi.i?.OnStreetAuction();
         AuctionStreetMgr.i.EnterAuctionStreet();
         Native.LoadLv(AuctionStreetUI.LevelName);
     }

@@ -15,9 +15,9 @@ public sealed class EmailItemUI : Behaviour
     public const string SPRITE_EVEN = "yellow";
     public const string SPRITE_ODD = "blue";
 
-    /// <summary>A mail of today shows its time of day, an older one its date (server clock).</summary>
-    public const string TimeOfDayFormat = "HH:mm";
-    public const string DateFormat = "yyyy-MM-dd";
+    /// <summary>A mail within a day shows its time of day, an older one its date, in the locale's short forms (server clock).</summary>
+    public const string TimeOfDayFormat = "t";
+    public const string DateFormat = "d";
 
     public Sprite? bag { get; set; }
 
@@ -78,7 +78,7 @@ public sealed class EmailItemUI : Behaviour
         DialogParts.SetSprite(bag, nIdx % 2 == 1 ? SPRITE_ODD : SPRITE_EVEN);
         (m_nIdx, m_emailData) = (nIdx, data);
         var days = Math.Abs((BaseData.nowServerDateTime - data.time).TotalDays);
-        DialogParts.SetText(m_lblEndTime, data.time.ToString(days < 1 ? TimeOfDayFormat : DateFormat, CultureInfo.InvariantCulture));
+        DialogParts.SetText(m_lblEndTime, data.time.ToString(days < 1 ? TimeOfDayFormat : DateFormat, CultureInfo.CurrentCulture));
         DialogParts.SetText(m_lblAuctionState, AuctionEmailMgr.GetTextByState(data.nAuctionState));
         DialogParts.SetText(m_lblReadState, data.nReadState == AuctionEmailConst.STATE_UNREAD ? LocalLang.UNREAD : LocalLang.READED);
     }

@@ -148,7 +148,7 @@ public sealed class ItemDetailUI : Behaviour
     }
 
     /// <summary>What the popup asks the player to hold: the price at the VIP discount, rounded down, at least 1.</summary>
-    private static int Need(int price) => Math.Max(1, (int)Math.Floor(price * (double)ShopMgr.i.saleOff));
+    private static int Need(int price) => Math.Max(1, GameUtils.GetSaleOffPrice(price, ShopMgr.i.saleOff));
 
     /// <summary>The icon arrived: it shows while its row is still the one shown.</summary>
     private void IconLoaded(string path, object? loaded, object? param)

@@ -66,10 +66,7 @@ public sealed class MarketAuctionUI : MouseUi
     protected override void Awake()
     {
         i = this;
-        if (Node.IsAlive(Global.i))
-        {
-            Node.SetParent(Global.i.Node, true);
-        }
+        TradeLevel.AttachToRoot(Node);
     }
 
     /// <summary>The add panel is readied and the tab of the window's kind opens: items on tab 1, dogs on tab 0.</summary>

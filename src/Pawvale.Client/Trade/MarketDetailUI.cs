@@ -11,7 +11,7 @@ using Pawvale.Ui;
 namespace Pawvale.Trade;
 
 /// <summary>The market's detail popup: the offered dog (turned by two buttons) or item in 3D, with its description. Its own level.</summary>
-public sealed class MarketDetailUI : MouseUi
+public sealed class MarketDetailUI : PreviewPopup
 {
     static MarketDetailUI() => StaticReset.Register(typeof(MarketDetailUI), () =>
     {
@@ -35,29 +35,10 @@ public sealed class MarketDetailUI : MouseUi
 
     public static BagItem? m_bagItem { get; private set; }
 
-    /// <summary>What the popup builds.</summary>
-    public MarketPreview preview { get; } = new();
-
-    public Node? m_tf3dTier { get; set; }
-
-    public Node? m_btnClose { get; set; }
-
-    public Node? m_btnLeft { get; set; }
-
-    public Node? m_btnRight { get; set; }
-
-    public Node? m_gDogDes { get; set; }
-
-    public Node? m_gItemDes { get; set; }
-
-    public TextMesh? m_lblDogDes { get; set; }
-
-    public TextMesh? m_lblItemDes { get; set; }
-
     /// <summary>The card of the dog shown.</summary>
     public DogCardAttr? m_dogCard { get; set; }
 
-    public int m_nRotState => preview.m_nRotState;
+    protected override OfferDogCard? DogCard => m_dogCard;
 
     public static void OpenUI(BagItem item) => OpenUI(MarketObjType.Item, null, item);
 
@@ -84,57 +65,25 @@ public sealed class MarketDetailUI : MouseUi
         node.SetActive(false);
         var ui = node.AddComponent<MarketDetailUI>();
         node.AddComponent<UiPanel>().Depth = 30;
-        ui.m_tf3dTier = UiTools.AddChild(node, nameof(m_tf3dTier));
-        (ui.m_btnClose, ui.m_btnLeft, ui.m_btnRight, ui.m_gDogDes, ui.m_lblDogDes, ui.m_gItemDes, ui.m_lblItemDes) = PreviewParts(node, ui.preview, nameof(OnClickClose));
-        ui.m_dogCard = DogCardAttr.Build(CardNode(node));
+        ui.m_dogCard = DogCardAttr.Build(BuildParts(ui));
         node.SetActive(true);
-    }
-
-    /// <summary>The close and turn buttons and the two description groups of a preview popup.</summary>
-    internal static (Node Close, Node Left, Node Right, Node DogDes, TextMesh DogLabel, Node ItemDes, TextMesh ItemLabel) PreviewParts(
-        Node node, MarketPreview preview, string closeHandler)
-    {
-        var close = DialogParts.Button(node, "m_btnClose", new Vector3(300f, 220f, -1f), node, closeHandler).Button;
-        var left = DialogParts.Button(node, "m_btnLeft", new Vector3(-200f, -200f, -1f)).Button;
-        var right = DialogParts.Button(node, "m_btnRight", new Vector3(200f, -200f, -1f)).Button;
-        EventListener.Get(left).Press = (_, down) => preview.m_nRotState = down ? 1 : 0;
-        EventListener.Get(right).Press = (_, down) => preview.m_nRotState = down ? -1 : 0;
-        var (dogDes, dogLabel) = DialogParts.Button(node, "m_gDogDes", new Vector3(250f, 0f, -1f));
-        var (itemDes, itemLabel) = DialogParts.Button(node, "m_gItemDes", new Vector3(250f, 0f, -1f));
-        return (close, left, right, dogDes, dogLabel, itemDes, itemLabel);
-    }
-
-    /// <summary>Where a preview popup's dog card sits.</summary>
-    internal static Node CardNode(Node node)
-    {
-        var card = UiTools.AddChild(node, "m_dogCard");
-        card.LocalPosition = new Vector3(-250f, 100f, -1f);
-        return card;
     }
 
     protected override void Awake()
     {
         i = this;
-        if (Node.IsAlive(Global.i))
+        if (TradeLevel.AttachToRoot(Node) && m_tf3dTier is { } tier)
         {
-            Node.SetParent(Global.i.Node, true);
-            if (m_tf3dTier is { } tier)
-            {
-                tier.SetParent(Global.i.Node, false);
-                (tier.LocalScale, tier.LocalPosition) = (Vector3.One, TierPosition);
-            }
+            tier.SetParent(Global.i!.Node, false);
+            (tier.LocalScale, tier.LocalPosition) = (Vector3.One, TierPosition);
         }
 
         preview.tf3dTier = m_tf3dTier;
         GameUtils.InitFont(Global.i?.btnMat, [m_lblDogDes, m_lblItemDes]);
     }
 
-    protected override void Start() => Show();
-
-    protected override void Update() => preview.Turn();
-
     /// <summary>The item by its type (clothes on the player's main dog), or the dog without clothes.</summary>
-    public void Show()
+    public override void Show()
     {
         if (m_objType == MarketObjType.Item)
         {
@@ -148,51 +97,6 @@ public sealed class MarketDetailUI : MouseUi
         }
 
         ShowRotateBtn(preview.rotateShown);
-    }
-
-    public void InitItemUI(StdItem? std)
-    {
-        DialogParts.Show(m_gDogDes, false);
-        DialogParts.Show(m_dogCard?.Node, false);
-        DialogParts.Show(m_gItemDes, true);
-        DialogParts.SetText(m_lblItemDes, MarketPreview.ItemDes(std));
-    }
-
-    public void InitDogUI(GameData dog)
-    {
-        DialogParts.Show(m_gDogDes, true);
-        DialogParts.Show(m_gItemDes, false);
-        DialogParts.SetText(m_lblDogDes, MarketPreview.DogDes(dog));
-        m_dogCard?.SetDogData(dog);
-        DialogParts.Show(m_dogCard?.Node, true);
-    }
-
-    public void ShowRotateBtn(bool show)
-    {
-        DialogParts.Show(m_btnLeft, show);
-        DialogParts.Show(m_btnRight, show);
-    }
-
-    public void SetShow(bool bShow)
-    {
-        Node.SetActive(bShow);
-        if (bShow)
-        {
-            Show();
-        }
-        else
-        {
-            preview.m_nRotState = 0;
-            preview.Gc3D();
-        }
-    }
-
-    public void OnClickClose() => SetShow(false);
-
-    public void GC()
-    {
-        SetShow(false);
-        Node.Destroy(Node);
     }
 
     protected override void OnDestroy()

@@ -12,11 +12,6 @@ namespace Pawvale.Trade;
 /// </summary>
 public sealed class MarketPreview
 {
-    /// <summary>The kinds of display.</summary>
-    public const string Dog = "dog";
-    public const string Paint = "paint";
-    public const string Item = "item";
-
     /// <summary>The holder the dog model is built under; none builds the record only.</summary>
     public Node? tf3dTier { get; set; }
 
@@ -30,16 +25,13 @@ public sealed class MarketPreview
 
     public GameData? dog { get; private set; }
 
-    /// <summary>The clothes the dog wears (comma-separated item ids).</summary>
-    public string clothes { get; private set; } = string.Empty;
-
     public BagItem? item { get; private set; }
-
-    /// <summary>What is shown: <see cref="Dog"/>, <see cref="Paint"/>, <see cref="Item"/>, or empty.</summary>
-    public string shown { get; private set; } = string.Empty;
 
     /// <summary>The turn buttons show (only for a dog).</summary>
     public bool rotateShown { get; private set; }
+
+    /// <summary>The suffix of a display item's key, so that it never names an owned item of the same id and index.</summary>
+    public const string DisplayKeySuffix = "_market";
 
     /// <summary>A display item of an id: count 1, bag index "0", a key of its own; none for an id the item table lacks.</summary>
     public static BagItem? DisplayItem(string? itemId)
@@ -50,6 +42,7 @@ public sealed class MarketPreview
         }
 
         var item = new BagItem { sId = itemId!, idx = "0", num = 1, money = 2, ttlMoney = 3, std = std, isExpire = false };
+        item.key = itemId + BagItem.KeyJoiner + item.idx + DisplayKeySuffix;
         Global.ImproveItem(item);
         item.day = (int)std.maxDay + 1;
         return item;
@@ -77,7 +70,7 @@ public sealed class MarketPreview
     public void GenDog(GameData gd, string strClothes)
     {
         Gc3D();
-        (dog, clothes, shown, rotateShown) = (gd, strClothes, Dog, true);
+        (dog, rotateShown) = (gd, true);
         Debug.Log("[MarketPreview.GenDog] " + gd);
         if (tf3dTier is { } holder)
         {
@@ -97,7 +90,7 @@ public sealed class MarketPreview
     public void GenPaint(BagItem bagItem)
     {
         Gc3D();
-        (item, shown, rotateShown) = (bagItem, Paint, false);
+        (item, rotateShown) = (bagItem, false);
         Debug.Log("[MarketPreview.GenPaint] " + bagItem.key);
         if (tf3dTier is { } holder)
         {
@@ -108,13 +101,7 @@ public sealed class MarketPreview
     public void GenItem(BagItem bagItem)
     {
         Gc3D();
-        // An item of the same key already in the scene, or none left, is not built again.
-        if (bagItem.num == 0 || (BagMgr.i[bagItem.key] is { isInScene: true }))
-        {
-            return;
-        }
-
-        (item, shown, rotateShown) = (bagItem, Item, false);
+        (item, rotateShown) = (bagItem, false);
         Debug.Log("[MarketPreview.GenItem] " + bagItem.key);
         if (tf3dTier is { } holder)
         {
@@ -166,7 +153,7 @@ public sealed class MarketPreview
             Node.Destroy(model);
         }
 
-        (m_tfDog, dog, clothes) = (null, null, string.Empty);
+        (m_tfDog, dog) = (null, null);
     }
 
     public void GcItem()
@@ -184,6 +171,6 @@ public sealed class MarketPreview
     {
         GcDog();
         GcItem();
-        (shown, rotateShown) = (string.Empty, false);
+        rotateShown = false;
     }
 }

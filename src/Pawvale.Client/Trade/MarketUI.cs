@@ -315,11 +315,7 @@ public sealed class MarketUI : MouseUi
     protected override void Awake()
     {
         i = this;
-        if (Node.IsAlive(Global.i))
-        {
-            Node.SetParent(Global.i.Node, true);
-        }
-
+        TradeLevel.AttachToRoot(Node);
         TextMesh?[] labels = [.. new[] { m_btnClose, m_btnLeft, m_btnRight, m_btnAddObj, m_btnAddPet }.Concat(m_tabs.Select(t => t.Node)).Select(LabelOf)];
         GameUtils.InitFont(Global.i?.btnMat, [m_txtUserGold, m_txtUserBone, m_txtUserBoneLock, m_txtPage, m_txtAdd, m_txtLockTip, .. labels]);
     }

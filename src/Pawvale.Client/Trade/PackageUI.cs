@@ -63,11 +63,11 @@ public sealed class PackageUI : MouseUi
         node.SetActive(true);
     }
 
-    /// <summary>Sends the typed code; nothing for an empty field, the field's prompt, or while a code is under way.</summary>
+    /// <summary>Sends the typed code without its line breaks (a field never selected sends its prompt); nothing for an empty field or while a code is under way.</summary>
     public void OnClickOK()
     {
-        var code = input?.text ?? string.Empty;
-        if (code.Length == 0 || code == LocalLang.INPUT_CODE_HERE || isSending)
+        var code = (input?.text ?? string.Empty).Replace("\r", string.Empty, StringComparison.Ordinal).Replace("\n", string.Empty, StringComparison.Ordinal);
+        if (code.Length == 0 || isSending)
         {
             return;
         }

@@ -168,16 +168,11 @@ public sealed partial class ShopMgr
     }
 
     /// <summary>
-    /// Whether the player holds the row's price: coins and bones at the sale price, colour leaves in full (a
-    /// colour-leaf row is not paid in coins, so it is measured against the leaves).
+    /// Whether the player holds the row's price in coins and bones, at the sale price. Colour leaves are not
+    /// compared: the server refuses a colour-leaf row the player cannot pay.
     /// </summary>
     public static bool CanPay(ShopItem row, UserData me)
     {
-        if (row.m_nBuyType == BUY_TYPE.COLOR_LEAF_BUY)
-        {
-            return row.nColorLeaf <= me.m_nLeaf;
-        }
-
         var coins = GameUtils.GetSalePrice(row, row.money);
         var bones = GameUtils.GetSalePrice(row, row.rmb);
         return (coins <= 0 || coins <= me.gameMoney) && (bones <= 0 || bones <= me.allRMB);

@@ -155,11 +155,6 @@ public sealed partial class ShopMgr : AbstractBaseAction
     private void ReadRow(XmlElement row)
     {
         var id = XMLFactory.GetAttributeValue(row, "item_id") ?? string.Empty;
-        if (id.Length == 0 || ItemMgr.i.HasntData(id))
-        {
-            return;
-        }
-
         var priceText = XMLFactory.GetAttributeValue(row, "price") ?? string.Empty;
         var item = new ShopItem
         {
@@ -173,6 +168,11 @@ public sealed partial class ShopMgr : AbstractBaseAction
             newType = (ShopNewType)Number(id, "item_type", XMLFactory.GetAttributeValue(row, "item_type"), true),
             actType = Number(id, "act_type", XMLFactory.GetAttributeValue(row, "act_type"), true),
         };
+        if (ItemMgr.i.HasntData(id) || Native.i.IgnoreItem(id) || Native.i.IgnoreOnlineItem(id))
+        {
+            return;
+        }
+
         Global.ImproveItem(item);
         if (item.m_nBuyType == BUY_TYPE.COLOR_LEAF_BUY)
         {

@@ -54,9 +54,6 @@ public sealed class ShowItemInHouse : BaseDragItem
     /// <summary>The item's icon on the top shelf.</summary>
     public TextureWidget? texTopIcon { get; set; }
 
-    /// <summary>The offer's name under the shelves.</summary>
-    public TextMesh? txtName { get; set; }
-
     public Node? tfBtmParentDog { get; set; }
 
     public Node? tfBtmParentPaint { get; set; }
@@ -88,7 +85,6 @@ public sealed class ShowItemInHouse : BaseDragItem
         slot.tfInfoDog = Anchor(slot.btmShelf, nameof(tfInfoDog), new Vector3(0f, 90f, 0f));
         slot.tfInfoPaint = Anchor(slot.btmShelf, nameof(tfInfoPaint), new Vector3(0f, 110f, 0f));
         slot.sprTopAdd = DialogParts.Button(node, nameof(sprTopAdd), new Vector3(0f, 0f, -1f), node, nameof(OnClickAddItem)).Button;
-        slot.txtName = DialogParts.Text(node, nameof(txtName), new Vector3(0f, -100f, -1f));
         return slot;
     }
 
@@ -132,8 +128,6 @@ public sealed class ShowItemInHouse : BaseDragItem
         {
             anchor?.SetActive(true);
         }
-
-        DialogParts.SetText(txtName, string.Empty);
     }
 
     public void ClearData() => (data, m_dogData, m_tfDog, m_tfPaint, m_bagItem, tfItem) = (null, null, null, null, null, null);
@@ -149,8 +143,7 @@ public sealed class ShowItemInHouse : BaseDragItem
 
         Reset();
         data = offer;
-        var family = DataFactory.MyUserData?.family_id ?? 0;
-        if (family != 0 && family == AuctionHouseMgr.i.m_CurrentStoredata?.nFamilyId && (offer.IsEmpty || offer.OverDue))
+        if (DataFactory.MyUserData is { } me && me.family_id == AuctionHouseMgr.i.m_CurrentStoredata?.nFamilyId && (offer.IsEmpty || offer.OverDue))
         {
             sprTopAdd?.SetActive(true);
         }
@@ -164,12 +157,10 @@ public sealed class ShowItemInHouse : BaseDragItem
         {
             if (offer.m_petData is { } dog)
             {
-                DialogParts.SetText(txtName, AuctionEmailMgr.GetPetTypeNameByData(dog));
                 GenDog(dog, string.Empty);
             }
             else
             {
-                DialogParts.SetText(txtName, AuctionEmailMgr.GetItemNameByItemId(offer.strItemId));
                 GenBagItem(offer.strItemId);
             }
         }
@@ -315,7 +306,7 @@ public sealed class ShowItemInHouse : BaseDragItem
         GcItem();
     }
 
-    /// <summary>The model or icon: the preview of the offer.</summary>
+    /// <summary>The model or icon: the preview of the offer. The slot's own touch area reaches here too, so an empty or ended slot opens nothing.</summary>
     public void OnClickItem()
     {
         if (data is { OverDue: false } offer)

@@ -15,7 +15,7 @@ public sealed class ZExchangeItem : BaseDragItem
     /// <summary>The confirmation of an exchange: points and the item's name.</summary>
     public const string MSG_CONFIRM = "10368";
 
-    /// <summary>An item whose icon tells nothing.</summary>
+    /// <summary>An item whose icon tells nothing: the bones' picture that the need icon shows.</summary>
     public const string SilentItem = "60120001";
 
     /// <summary>Width of an icon's text in its alert.</summary>
@@ -35,7 +35,7 @@ public sealed class ZExchangeItem : BaseDragItem
 
     public TextureWidget? ttIcon { get; set; }
 
-    /// <summary>The icon of what the offer asks for.</summary>
+    /// <summary>The icon of the bones the offer asks for besides the points.</summary>
     public TextureWidget? ttNeedIcon { get; set; }
 
     public Node? btn { get; set; }
@@ -88,13 +88,20 @@ public sealed class ZExchangeItem : BaseDragItem
         DialogParts.SetText(textNeed, Dec(offer.need) + LocalLang.CHILDREN_ACTIVITY.TAB_JIFEN);
         DialogParts.SetText(textNeedBone, Dec(offer.bone) + LocalLang.CommConst.STR_BONE);
         DialogParts.SetText(textNum, LocalLang.EXCHANGE_CAN_EXC_DES + ":" + Dec(Count) + "/" + Dec(offer.maxCnt));
-        if (ttIcon is { } icon && Store.TextureOf(Store.i.GetIconTt(std?.iconId ?? offer.itemId)) is { } texture)
-        {
-            texture.Name = offer.itemId;
-            icon.MainTexture = texture;
-        }
+        Texture(ttIcon, std?.iconId ?? offer.itemId, offer.itemId);
+        Texture(ttNeedIcon, ItemMgr.i[SilentItem]?.iconId ?? SilentItem, SilentItem);
 
         DialogParts.Show(spNew, offer.isNew);
+    }
+
+    /// <summary>An icon's picture, named after the item its click tells of.</summary>
+    private static void Texture(TextureWidget? widget, string iconId, string itemId)
+    {
+        if (widget is not null && Store.TextureOf(Store.i.GetIconTt(iconId)) is { } texture)
+        {
+            texture.Name = itemId;
+            widget.MainTexture = texture;
+        }
     }
 
     /// <summary>The player may still take the offer.</summary>

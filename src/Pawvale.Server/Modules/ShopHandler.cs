@@ -27,12 +27,13 @@ public sealed class ShopHandler : IModuleHandler
     public const int StorageCardLevel = 30;
     public const int MaxStoragePlaces = 500;
 
-    /// <summary>The discount by VIP level 0 to 8; higher levels take the last.</summary>
-    public static readonly IReadOnlyList<double> SaleOffs = [1, 0.95, 0.9, 0.85, 0.8, 0.7, 0.6, 0.5, 0.5];
+    /// <summary>The discount by VIP level 0 to 8; higher levels take the last. Decimal, so 100 at 0.95 costs 95.</summary>
+    public static readonly IReadOnlyList<decimal> SaleOffs = [1m, 0.95m, 0.9m, 0.85m, 0.8m, 0.7m, 0.6m, 0.5m, 0.5m];
 
     private const uint TypeMask = 0x70000000;
     private const uint SubMask = 0x7ff00000;
     private const uint TypeBone = 0x60000000;
+    private const uint BoneCard = 0x60200000;
     private const uint BonePet = 0x60300000;
     private const uint FarmPlot = 0x4f000000;
     private const string ColourLeafBuy = "1";
@@ -74,7 +75,9 @@ public sealed class ShopHandler : IModuleHandler
 
         var leaves = row.Attribute("buy_type")?.Value == ColourLeafBuy;
         var cash = !leaves && row.Attribute("is_cash")?.Value == "1";
-        var cost = leaves || (nId & TypeMask) == TypeBone || (nId & SubMask) == FarmPlot ? price : Discounted(price, state.VipLevel);
+        // Bone cards and bone pets are sold with the food and take the discount; the other bone goods do not.
+        var bonePack = (nId & TypeMask) == TypeBone && (nId & SubMask) is not (BoneCard or BonePet);
+        var cost = leaves || bonePack || (nId & SubMask) == FarmPlot ? price : Discounted(price, state.VipLevel);
         if (!Take(state, cost, leaves, cash))
         {
             return ModuleContext.Reply(Refused);
@@ -147,7 +150,7 @@ public sealed class ShopHandler : IModuleHandler
     public static int Discounted(int price, int vipLevel)
     {
         var off = SaleOffs[Math.Clamp(vipLevel, 0, SaleOffs.Count - 1)];
-        var cost = (int)Math.Floor(price * off);
+        var cost = (int)decimal.Floor(price * off);
         return cost < 1 && price != 0 ? 1 : cost;
     }
 

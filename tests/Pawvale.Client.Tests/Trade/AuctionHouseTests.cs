@@ -29,7 +29,7 @@ public sealed class AuctionHouseTests
         Assert.Equal((2024f, 12f, -308f), (house.sprBg!.LocalScale.X, house.draggableCamera!.Node.LocalPosition.X, house.grid!.LocalPosition.X));
         // Slot 2's offer was sold: left out; slots of another family's store show no add sign.
         Assert.Equal([AuctionState.BallOfferId, 302], AuctionHouseMgr.i.m_auctionHouseItemData.Values.OrderBy(o => o.index).Select(o => o.id));
-        Assert.Equal("Ball", Text(house.slots[0].txtName));
+        Assert.Equal(("20100001", true), (house.slots[0].data!.strItemId, house.slots[0].texTopIcon!.Node.ActiveSelf));
         Assert.True(house.slots[2].data!.IsEmpty);
         Assert.All(house.slots, s => Assert.False(s.sprTopAdd!.ActiveSelf));
         Assert.False(AuctionHouseUI.i!.m_objSettingBtn!.ActiveSelf);
@@ -131,6 +131,30 @@ public sealed class AuctionHouseTests
         Assert.False(house.slots[0].sprTopAdd!.ActiveSelf);
         Assert.All(house.slots.Skip(1), s => Assert.True(s.sprTopAdd!.ActiveSelf));
         Assert.True(AuctionHouseUI.i!.m_objSettingBtn!.ActiveSelf);
+    }
+
+    /// <summary>
+    /// The settings show the declaration broken into lines; the change sends the field's text, not the broken label, so
+    /// that a change of the fee alone does not write the line breaks into the declaration.
+    /// </summary>
+    [Fact]
+    public async Task A_change_of_the_fee_alone_keeps_the_declaration_free_of_the_line_breaks_it_is_shown_with()
+    {
+        await using var game = await StreetAsync();
+        EnterHouse(game, 2);
+        var store = AuctionHouseMgr.i.m_CurrentStoredata!;
+        const string declaration = "Our family's finds, fair and square, every day of the week.";
+        store.strAuctionDeclare = declaration;
+
+        Tap(game, AuctionHouseUI.i!.m_objSettingBtn!);
+        var settings = AuctionHouseSettingUI.i!;
+        Assert.Contains("\n", settings.inputDeclare!.Text, StringComparison.Ordinal);
+        settings.input_RateMoney!.text = (store.nRateMoney + 1).ToString(CultureInfo.InvariantCulture);
+        Tap(game, settings.btnModify!);
+        game.RunUntil(() => Sent(game, "auction_street", "5").Count == 1 && !settings.Node.ActiveSelf, 300);
+
+        Assert.Equal(CommonUtils.Base64Encode(declaration), Sent(game, "auction_street", "5")[0].Get("des"));
+        Assert.Equal(declaration, store.strAuctionDeclare);
     }
 
     [Fact]

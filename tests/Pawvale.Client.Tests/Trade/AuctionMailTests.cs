@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pawvale.Common;
 using Pawvale.House;
 using Pawvale.Server;
@@ -34,7 +35,13 @@ public sealed class AuctionMailTests
         Assert.Equal((LocalLang.UITxtConst.BTNCLEAR, LocalLang.AUCTION_EMAIL, LocalLang.UITxtConst.BTNOK),
             (panel.m_lblClearBtn!.Text, panel.m_lblLeftTitle!.Text, panel.m_lblConfirmBtnName!.Text));
         Assert.False(panel.m_objRightPanel!.ActiveSelf);
-        Assert.All(panel.rows, r => Assert.Matches(@"^(\d\d:\d\d|\d{4}-\d\d-\d\d)$", r.m_lblEndTime!.Text));
+        // Within a day of the server clock a mail shows its time of day, else its date, in the locale's short forms.
+        Assert.All(panel.rows, r =>
+        {
+            var time = r.m_emailData!.time;
+            var withinDay = Math.Abs((BaseData.nowServerDateTime - time).TotalDays) < 1;
+            Assert.Equal(time.ToString(withinDay ? "t" : "d", CultureInfo.CurrentCulture), r.m_lblEndTime!.Text);
+        });
 
         Tap(game, panel.rows[0].Node);
         Assert.Equal((LocalLang.AUCTION_SUCC, "Balloon"), (panel.m_lblRightTitle!.Text, panel.m_lblGoodsName!.Text));

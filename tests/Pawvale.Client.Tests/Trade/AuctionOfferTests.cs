@@ -90,7 +90,7 @@ public sealed class AuctionOfferTests
     }
 
     [Fact]
-    public async Task A_put_up_goes_from_its_confirmation_and_the_item_leaves_the_bag_with_the_success()
+    public async Task A_put_up_goes_from_its_confirmation_and_the_item_leaves_the_bag_only_with_the_success_so_a_decline_or_refusal_keeps_it()
     {
         await using var game = await WindowAsync();
         var add = AuctionMarketUI.i!.m_bagUI!.m_addUI!;
@@ -122,8 +122,8 @@ public sealed class AuctionOfferTests
                 put.Get("auction_street_id"), put.Get("auction_idx")));
         Assert.Equal(LocalLang.Market.SUCC_ADD, Shown());
         Assert.Equal(bones - 5, DataFactory.MyUserData!.rmbMoney + DataFactory.MyUserData.bindRMB);
-        Assert.Equal("Ball", AuctionHouseScene.i!.slots[1].txtName!.Text);
-        Assert.False(AuctionHouseScene.i.slots[1].sprTopAdd!.ActiveSelf);
+        var slot = AuctionHouseScene.i!.slots[1];
+        Assert.Equal(("20100001", true, false), (slot.data!.strItemId, slot.texTopIcon!.Node.ActiveSelf, slot.sprTopAdd!.ActiveSelf));
     }
 
     [Fact]
@@ -195,10 +195,10 @@ public sealed class AuctionOfferTests
 
         var popup = MarketDetailUI.i!;
         var preview = popup.preview;
-        Assert.Equal((MarketPreview.Dog, "10101801", true), (preview.shown, preview.clothes, preview.rotateShown));
-        Assert.Same(DataFactory.MyGameData, preview.dog);
-        var dog = preview.m_tfDog!;
-        Assert.Same(popup.m_tf3dTier, dog.Parent);
+        // The model in the holder is the player's main dog dressed in the hat alone.
+        var dog = Assert.Single(popup.m_tf3dTier!.Children);
+        Assert.Same(preview.m_tfDog, dog);
+        Assert.Equal(Pawvale.Dog.DogMgr.MARKET_PREFIX + DataFactory.MyGameData!.key + "_10101801", dog.Name);
         Assert.Equal(MarketDetailUI.TierPosition, popup.m_tf3dTier!.LocalPosition);
         Assert.True(popup.m_btnLeft!.ActiveSelf && popup.m_btnRight!.ActiveSelf);
 
@@ -213,15 +213,15 @@ public sealed class AuctionOfferTests
         Assert.Equal(0f, Turned(start, dog.LocalRotation), 1);
 
         // Furniture shows as a still model in the holder; a house part shows nothing.
-        preview.GenBagItem(MarketPreview.DisplayItem("40100001"));
-        Assert.Equal((MarketPreview.Paint, false), (preview.shown, preview.rotateShown));
-        Assert.Same(popup.m_tf3dTier, preview.m_tfItem!.Parent);
-        Assert.Null(preview.m_tfDog);
+        MarketDetailUI.OpenUI(MarketPreview.DisplayItem("40100001")!);
         game.RunFrames(1);
         Assert.True(dog.IsDestroyed);
-        preview.GenBagItem(MarketPreview.DisplayItem("70100603"));
-        Assert.Equal(string.Empty, preview.shown);
-        Assert.Null(preview.m_tfItem);
+        Assert.Same(preview.m_tfItem, Assert.Single(popup.m_tf3dTier.Children));
+        Assert.False(popup.m_btnLeft.ActiveSelf || popup.m_btnRight.ActiveSelf);
+        MarketDetailUI.OpenUI(MarketPreview.DisplayItem("70100603")!);
+        game.RunFrames(1);
+        Assert.Empty(popup.m_tf3dTier.Children);
+        Assert.True(popup.m_gItemDes!.ActiveSelf);
         Assert.Null(MarketPreview.DisplayItem("29999999"));
 
         // An item hides the dog card; a dog shown next fills it.
@@ -230,5 +230,29 @@ public sealed class AuctionOfferTests
         MarketDetailUI.OpenUI(other);
         Assert.True(popup.m_dogCard.Node.ActiveSelf);
         Assert.Same(other, popup.m_dogCard.m_dogData);
+    }
+
+    /// <summary>The auction's preview of an item the player owns at bag index "0" and has in the house builds a model of its own.</summary>
+    [Fact]
+    public async Task A_preview_beside_an_owned_item_of_the_same_id_builds_its_model_and_leaves_the_owned_one_registered()
+    {
+        await using var game = await StreetAsync();
+        var owned = BagMgr.i[Ball]!;
+        // Under the root object, so that the popup's level load keeps it as it keeps the player's house.
+        var room = new Engine.Scene.Node("room");
+        room.SetParent(Global.i!.Node, false);
+        Assert.NotNull(GameUtils.AddDetailItemToScene(owned, room, Constants.LAYER_DOG));
+
+        AuctionMarketDetailUI.OpenUI(owned.sId);
+        game.RunUntil(() => AuctionMarketDetailUI.i?.preview.m_tfItem is not null, 120);
+        var popup = AuctionMarketDetailUI.i!;
+        Assert.Equal(owned.sId + "_0" + MarketPreview.DisplayKeySuffix, popup.m_bagItem!.key);
+        Assert.Same(popup.m_tf3dTier, popup.preview.m_tfItem!.Parent);
+
+        popup.OnClickClose();
+        game.RunFrames(1);
+        Assert.Empty(popup.m_tf3dTier!.Children);
+        Assert.True(ItemManager.ContainsItem(owned.key));
+        Assert.False(ItemManager.ContainsItem(popup.m_bagItem.key));
     }
 }

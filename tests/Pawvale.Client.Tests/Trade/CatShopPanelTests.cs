@@ -102,7 +102,7 @@ public sealed class CatShopPanelTests
     [InlineData(37, "19> <18")]
     [InlineData(38, "19> <18> <1")]
     [InlineData(55, "19> <18> <18")]
-    public async Task A_list_pages_as_19_then_18_a_page_and_ends_with_no_page_of_only_a_back_cell(int balls, string pages)
+    public async Task A_list_pages_as_19_then_18_a_page_and_its_count_never_adds_an_empty_page_of_only_a_back_cell(int balls, string pages)
     {
         await using var rig = await StartAsync(balls);
         var panel = Open(rig, ShopMgr.FEED, true, 5);
@@ -121,6 +121,25 @@ public sealed class CatShopPanelTests
             Turn(panel, GoodsItemAttr.TYPE_PREV);
             Assert.Equal(shown[^2], Page(panel));
         }
+    }
+
+    /// <summary>
+    /// A redraw of the page shown after the list shrank (an item used up or sold) keeps the page within the list and
+    /// sets its first and last flags anew, so no page past the end is shown as the first one with the entries before
+    /// it out of reach.
+    /// </summary>
+    [Fact]
+    public async Task A_redraw_after_the_list_shrank_keeps_every_entry_in_reach()
+    {
+        await using var rig = await StartAsync(21);
+        var balls = Enumerable.Range(0, 21).Select(n => BagMgr.i.AddItem(BallId(n), "0")!).ToList();
+        var panel = Open(rig, ShopMgr.FEED, false, 5);
+        Turn(panel, GoodsItemAttr.TYPE_NEXT);
+        Assert.Equal("<2", Page(panel));
+
+        BagMgr.i.DelItem(balls[0]);
+
+        Assert.Equal("20", Page(panel));
     }
 
     [Fact]

@@ -29,4 +29,27 @@ public sealed class CatShopResetTests
         Assert.All(after, Assert.NotNull);
         Assert.All(before.Zip(after), pair => Assert.Equal(rebuilt, !ReferenceEquals(pair.First, pair.Second)));
     }
+
+    /// <summary>
+    /// Closing a panel that is already hidden does nothing: every change of place closes the panels, and the closing
+    /// steps would otherwise rebuild the room each time (and open the friend panel in the park).
+    /// </summary>
+    [Fact]
+    public async Task Closing_the_hidden_panel_again_does_not_rebuild_the_room_on_every_change_of_place()
+    {
+        var (harness, _) = await EnteredHouse.EnterAsync();
+        await using var _1 = harness;
+        harness.RunUntil(() => PaintMgr.i.items.Count > 0, 300);
+        CatShopUI.OpenUI(ShopMgr.PAINT);
+        harness.RunUntil(() => CatShopUI.IsOpen, 300);
+        CatShopUI.Unact();
+        var placed = PaintMgr.i.items.Values.Select(item => item.key).ToList();
+        harness.RunUntil(() => placed.All(PaintMgr.i.HasTf), 300);
+        var before = placed.Select(key => PaintMgr.i.GetTf(key)).ToList();
+
+        CatShopUI.Unact();
+        harness.RunFrames(5);
+
+        Assert.Equal(before, placed.Select(key => PaintMgr.i.GetTf(key)));
+    }
 }

@@ -25,7 +25,7 @@ public sealed class ExchangeTests
     private static string Tip() => Dialogs.TipText.Replace("\n", string.Empty, StringComparison.Ordinal);
 
     [Fact]
-    public void New_offers_come_first_the_later_before_the_earlier_and_a_second_reading_replaces_the_first()
+    public void New_offers_come_first_the_later_before_the_earlier_and_a_second_reading_replaces_the_first_rather_than_listing_each_offer_twice()
     {
         ClientReset.All();
         ZExchangeMgr.i.parseXML = Offers;
@@ -39,7 +39,7 @@ public sealed class ExchangeTests
     }
 
     [Fact]
-    public void The_points_and_counts_go_at_logout()
+    public void The_points_and_counts_go_at_logout_so_the_next_account_never_sees_the_last_ones()
     {
         ClientReset.All();
         ZExchangeMgr.i.data.nowVal = 40;
@@ -61,6 +61,14 @@ public sealed class ExchangeTests
         var ui = ZExchangeUI.i!;
         Assert.Equal(["exchange3", "exchange1", "exchange2", "exchange4"], ui.exchangeArray.Select(r => r.Node.Name));
         var (hat, ball) = (ui.exchangeArray[0], ui.exchangeArray[2]);
+
+        // The item's icon tells of the item; the need icon shows the bones' picture, which tells nothing.
+        Assert.Equal(ZExchangeItem.SilentItem, ball.ttNeedIcon!.MainTexture!.Name);
+        ball.OnClickNeedItemIcon(ball.ttNeedIcon.Node);
+        Assert.Empty(Dialogs.Tips);
+        ball.OnClickItemIcon(ball.ttIcon!.Node);
+        Assert.StartsWith(ItemMgr.i["20100001"]!.name + ":", Tip(), StringComparison.Ordinal);
+        Dialogs.TipOk();
 
         hat.OnClickBtn();
         Assert.Equal("Exchange 50 points for Party hat?", Tip());

@@ -26,13 +26,12 @@ public sealed class PackageTests
     private static int Sent(GameHarness game) => game.Requests.Count(r => r.Module == "package");
 
     [Fact]
-    public async Task An_untouched_or_empty_field_sends_nothing_and_a_second_OK_waits_for_the_reply()
+    public async Task An_empty_field_sends_nothing_a_code_goes_without_its_line_breaks_and_a_second_OK_waits_for_the_reply()
     {
         var (game, ui) = await OpenAsync();
         await using var _ = game;
 
         Assert.Equal(LocalLang.INPUT_CODE_HERE, ui.input!.text);
-        ui.OnClickOK();
         ui.input.text = string.Empty;
         ui.OnClickOK();
         game.RunFrames(10);
@@ -40,7 +39,7 @@ public sealed class PackageTests
 
         var hold = new ReplyHold();
         game.Server.Script.Once("package", "1", ScriptedReply.Held(hold));
-        ui.input.text = "NOPE";
+        ui.input.text = "NO\r\nPE";
         ui.OnClickOK();
         ui.OnClickOK();
         game.RunUntil(() => hold.Arrived == 1, 60);
@@ -53,6 +52,13 @@ public sealed class PackageTests
         Assert.Equal(MsgManager.GetMsgContent(PackageAction.MSG_NO_CODE), Dialogs.TipText);
         Assert.False(ui.isSending);
         Assert.NotNull(PackageUI.i);
+
+        // A field the player never selected holds the prompt, and the prompt goes as the code.
+        Dialogs.TipOk();
+        ui.input.text = LocalLang.INPUT_CODE_HERE;
+        ui.OnClickOK();
+        game.RunUntil(() => Sent(game) == 2, 120);
+        Assert.Equal(LocalLang.INPUT_CODE_HERE, game.Requests.Last(r => r.Module == "package").Get("id"));
     }
 
     [Fact]

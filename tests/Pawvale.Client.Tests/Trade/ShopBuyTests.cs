@@ -20,6 +20,7 @@ public sealed class ShopBuyTests
           <item item_id="20100001" name="Ball" max_num="1"/><item item_id="30600201" name="Storage card"/>
           <item item_id="60300001" name="Puppy"/><item item_id="70100602" name="Blue roof" val1="3"/>
           <item item_id="40100001" name="Sofa"/><item item_id="10100301" name="Crown" vip="2"/><item item_id="40200001" name="Chair"/>
+          <item item_id="20200001" name="Frisbee" max_num="1"/><item item_id="60200001" name="Bone card" max_num="1"/>
         </items>
         """;
 
@@ -28,7 +29,8 @@ public sealed class ShopBuyTests
           <item item_id="20100001" price="100" is_cash="0" is_sale="1"/><item item_id="30600201" price="20" is_cash="1" is_sale="1"/>
           <item item_id="60300001" price="30" is_cash="1" is_sale="1"/><item item_id="70100602" price="10" is_cash="0" is_sale="1"/>
           <item item_id="40100001" price="7" is_cash="0" is_sale="1" buy_type="1"/><item item_id="10100301" price="3" is_cash="1" is_sale="1"/>
-          <item item_id="40200001" price="200" is_cash="0" is_sale="0"/>
+          <item item_id="40200001" price="200" is_cash="0" is_sale="0"/><item item_id="20200001" price="10" is_cash="0" is_sale="1"/>
+          <item item_id="60200001" price="10" is_cash="1" is_sale="1"/>
         </shop>
         """;
 
@@ -142,12 +144,16 @@ public sealed class ShopBuyTests
         Assert.Equal(990, Me.gameMoney);
     }
 
+    /// <summary>
+    /// Coins and bones are checked before a purchase is sent; colour leaves are not (the server refuses a colour-leaf
+    /// row the player cannot pay), so a colour-leaf row goes out with too few leaves and needs no coins.
+    /// </summary>
     [Theory]
     [InlineData("20100001", 99, 0, false)]
     [InlineData("20100001", 100, 0, true)]
-    [InlineData("40100001", 1000, 6, false)]
+    [InlineData("40100001", 0, 6, true)]
     [InlineData("40100001", 0, 7, true)]
-    public async Task A_purchase_is_sent_only_when_its_currency_covers_the_price(string id, int coins, int leaves, bool sent)
+    public async Task A_purchase_is_sent_only_when_the_coins_or_bones_cover_the_price(string id, int coins, int leaves, bool sent)
     {
         await using var rig = await StartAsync();
         (Me.gameMoney, Me.m_nLeaf) = (coins, leaves);
@@ -158,6 +164,36 @@ public sealed class ShopBuyTests
 
         Assert.Equal(sent, rig.RequestsOf("s").Count == 1);
         Assert.Null(Dialogs.Alert);
+    }
+
+    /// <summary>
+    /// At every VIP level the client asks for exactly what the local server charges: a player holding the client's
+    /// figure buys, and nothing is left on either side. Floating-point factors used to make 100 at VIP 1 cost 94 on
+    /// the client where the server takes 95; and the server used to charge a bone card, which is sold with the food,
+    /// in full.
+    /// </summary>
+    [Theory]
+    [InlineData("20200001", new[] { 10, 9, 9, 8, 8, 7, 6, 5, 5 })]
+    [InlineData("20100001", new[] { 100, 95, 90, 85, 80, 70, 60, 50, 50 })]
+    [InlineData("60200001", new[] { 10, 9, 9, 8, 8, 7, 6, 5, 5 })]
+    public async Task The_vip_price_the_client_asks_is_what_the_server_charges(string id, int[] byVip)
+    {
+        await using var rig = await StartAsync();
+        var state = rig.Server.State;
+        for (var vip = 0; vip < byVip.Length; vip++)
+        {
+            (state.VipValue, Me.vipVal) = (PlayerState.VipValues[vip], PlayerState.VipValues[vip]);
+            ShopMgr.i.UpdVipLv();
+            var row = ShopMgr.i.Item(id)!;
+            var price = GameUtils.GetSalePrice(row, row.isCash ? row.rmb : row.money);
+            (state.Coins, Me.gameMoney, state.Bones, Me.rmbMoney) = (price, price, price, price);
+
+            ShopMgr.i.BuyItem(id);
+            rig.StepUntilIdle();
+
+            var left = row.isCash ? (state.Bones, Me.rmbMoney) : (state.Coins, Me.gameMoney);
+            Assert.Equal((vip, byVip[vip], 0, 0), (vip, price, left.Item1, left.Item2));
+        }
     }
 
     [Theory]
