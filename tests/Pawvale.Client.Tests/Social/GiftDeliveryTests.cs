@@ -66,7 +66,10 @@ public sealed class GiftDeliveryTests
         await using var _ = game;
         game.RunUntil(() => house.doorGift is { ActiveSelf: true }, 900);
         Gifts.nowGift!.itemId = item;
-        var servant = DataFactory.GetData<Pawvale.Player.UserData>("20031")!.GetGameData(2);
+        // The sender holds his second dog: a record only looked up by number is in none of his lists.
+        var sender = DataFactory.GetData<Pawvale.Player.UserData>("20031")!;
+        var servant = sender.GetGameData(2);
+        sender.AddGameData(servant);
         if (serves)
         {
             servant.battleData.servantData.AddMaster(new Pawvale.Battle.CatID(DataFactory.MyUserId!, 1));
