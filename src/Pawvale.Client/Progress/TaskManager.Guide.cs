@@ -245,12 +245,12 @@ public static partial class TaskManager
                 }
 
                 NoticeUi.iNoteForever(prop.content);
-                return;
+                break;
             case TASK_ID_BALL_N:
                 var need = prop.GetTarget(TARGET_TYPE_BALL)?.val ?? 0;
                 prop.content = GetTaskContent(prop.Id, Num(need));
                 NoticeTaskMsg(GetTaskContent(prop.Id, Num(Math.Min(need + BallCounter, BALL_N_MAX))));
-                return;
+                break;
             case TASK_ID_WASH:
                 NoticeTaskMsg(prop.content);
                 ShowShader(taskData);
