@@ -241,7 +241,7 @@ public static partial class TaskManager
             case TASK_ID_BACK_WATER:
                 if (!ItemManager.ContainsItem(Constants.TASK_WATER_KEY) && BagMgr.i.GetDataByItemId(Constants.TASK_WATER_ITEM_ID) is { } water)
                 {
-                    GameUtils.AddItemToScene(water);
+                    GameUtils.AddItemToScene(water, new System.Numerics.Vector3(Cons.hScrnH, Cons.hScrnV, 0f));
                 }
 
                 NoticeUi.iNoteForever(prop.content);
