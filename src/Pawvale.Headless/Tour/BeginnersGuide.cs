@@ -14,7 +14,8 @@ namespace Pawvale.Headless.Tour;
 /// A new player's first entry with the beginner's guide: the welcome comes at once and the player confirms it; the
 /// call task lights a frame on the floor, where the player double-taps, and he closes its award; the stroke task
 /// then points its hand and speech frame at the dog, where the player holds a finger on its head until the stroke
-/// ends the task. A player past the guide sees no overlay: skipped.
+/// ends the task; the other tasks of the guide follow (<see cref="GuideTasks"/>). A player past the guide sees no
+/// overlay: skipped.
 /// </summary>
 public sealed class BeginnersGuide : ITourStep
 {
@@ -99,6 +100,12 @@ public sealed class BeginnersGuide : ITourStep
 
         await DismissAsync(player);
         player.Say("the stroke ended its task");
+        if (await GuideTasks.PlayAsync(player) is { } failed)
+        {
+            return failed;
+        }
+
+        player.Say("the guide is over");
         return StepOutcome.Done();
     }
 
@@ -106,7 +113,7 @@ public sealed class BeginnersGuide : ITourStep
     public const double StrokeSeconds = 12;
 
     /// <summary>The hint of the task shown and the task first of the list.</summary>
-    private static async Task<bool> Current(TourPlayer player, string id)
+    internal static async Task<bool> Current(TourPlayer player, string id)
     {
         if (!await player.UntilAsync(() => TaskManager.GetCurTask()?.Id == id, WaitFrames))
         {
@@ -130,7 +137,7 @@ public sealed class BeginnersGuide : ITourStep
         return new Vector2(at.X, at.Y);
     }
 
-    private static async Task<bool> DoneAsync(TourPlayer player, string id)
+    internal static async Task<bool> DoneAsync(TourPlayer player, string id)
     {
         if (!await player.UntilAsync(() => !TaskManager.IsCurrentTask(id), TaskFrames))
         {
@@ -141,12 +148,22 @@ public sealed class BeginnersGuide : ITourStep
         return true;
     }
 
+    /// <summary>Frames the player looks for an award that a task ended by the last step brings, before the next step.</summary>
+    public const int AwardGlanceFrames = 10;
+
+    /// <summary>
+    /// Between two steps: the main tasks after the guide end on the way through the tour, and the player closes the
+    /// award each one brings before he goes on.
+    /// </summary>
+    public static Task CloseAwardsAsync(TourPlayer player)
+        => TaskComUI.i is { IsAct: true } || BaseUI.pVals.ContainsKey(BaseUI.TASK_COM_UI) ? DismissAsync(player, AwardGlanceFrames) : Task.CompletedTask;
+
     /// <summary>The completion panel's views as they come: the welcome's OK, the level-up's close, a task's award.</summary>
-    private static async Task DismissAsync(TourPlayer player)
+    private static async Task DismissAsync(TourPlayer player, int waitFrames = TaskAward.WaitFrames)
     {
         for (var view = 0; view < 3; view++)
         {
-            if (!await player.UntilAsync(() => TaskComUI.i is { IsAct: true } ui && (Shown(ui.btnOK) || Shown(ui.lvlUpClose) || Shown(ui.btnClose)), TaskAward.WaitFrames))
+            if (!await player.UntilAsync(() => TaskComUI.i is { IsAct: true } ui && (Shown(ui.btnOK) || Shown(ui.lvlUpClose) || Shown(ui.btnClose)), waitFrames))
             {
                 return;
             }

@@ -75,7 +75,8 @@ public sealed class ShopBuy : ITourStep
         }
 
         player.Say(ClientWatch.BagLine());
-        if (panel.Node.FindChild("close") is { } close)
+        // In the guide's shopping task the answer to the question closes the panel itself.
+        if (CatShopUI.IsOpen && panel.Node.FindChild("close") is { ActiveInHierarchy: true } close)
         {
             await player.TapAsync(close);
         }

@@ -12,6 +12,7 @@ public static class TourGuide
             StepOutcome outcome;
             try
             {
+                await BeginnersGuide.CloseAwardsAsync(player);
                 outcome = await step.PlayAsync(player);
             }
             catch (FrameLimitReached limit)
