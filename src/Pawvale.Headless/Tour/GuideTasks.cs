@@ -68,9 +68,14 @@ public static class GuideTasks
                 return notPacked;
             }
 
-            if (!await BeginnersGuide.Current(player, id))
+            if (await BeginnersGuide.AtAsync(player, id) is not { } at)
             {
                 return StepOutcome.Failed($"the guide did not go on to task {id} ({TaskManager.GetTask(id)?.name})");
+            }
+
+            if (!at)
+            {
+                continue;
             }
 
             if (await play(player) is { } failed)
