@@ -163,8 +163,9 @@ public sealed class LocalGameServer : IAsyncDisposable
     }
 
     /// <summary>
-    /// The player of a server with no player file yet; a new player has no dog and wears nothing (clothes, whose ids
-    /// begin with "1", lose their wearer), while the furniture keeps its place.
+    /// The player of a server with no player file yet; a new player has no dog, wears nothing (clothes, whose ids
+    /// begin with "1", lose their wearer) and has done no task, so the beginner's guide is ahead of him, while the
+    /// furniture keeps its place.
     /// </summary>
     private const char ClothesDigit = '1';
 
@@ -174,6 +175,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         if (options.NewPlayer)
         {
             state.Dogs.Clear();
+            state.CompletedTasks.Clear();
             state.Bag.Where(entry => entry.ItemId.StartsWith(ClothesDigit)).ToList().ForEach(entry => entry.Place = string.Empty);
         }
 

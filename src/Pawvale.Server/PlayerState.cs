@@ -306,7 +306,7 @@ public sealed class PlayerState
     /// <summary>Droppings the player has cleaned, in any home.</summary>
     public int DroppingsCleaned { get; set; }
 
-    /// <summary>Ids of the completed (non-daily) tasks, in completion order; the sample player is past the guide (10001 to 10017).</summary>
+    /// <summary>Ids of the completed (non-daily) tasks, in completion order; the built player is past the guide (10001 to 10017), a new player has done none.</summary>
     public List<string> CompletedTasks { get; init; } = [.. Enumerable.Range(10001, 17).Select(id => id.ToString(System.Globalization.CultureInfo.InvariantCulture))];
 
     /// <summary>The day (server clock) each daily task was last completed; kept for the server's life.</summary>

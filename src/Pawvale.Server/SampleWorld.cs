@@ -34,6 +34,11 @@ public static class SampleWorld
     /// <summary>The place a surface decoration in use carries (any: a surface has no cell).</summary>
     public const string MailBoxPlace = "1";
 
+    /// <summary>The ball of a fresh player and the plays it is good for.</summary>
+    public const string BallKey = "20100001_0";
+
+    public const int BallUses = 20;
+
     /// <summary>The chest a fresh player finds waiting in his room.</summary>
     public const string RoomChest = "50400001";
 
@@ -110,6 +115,8 @@ public static class SampleWorld
             // One beauty park ticket, for a vote in the beauty park.
             state.Bag.Add(new BagEntry { ItemId = BeautyParkHandler.TicketItem, Index = BeautyParkHandler.TicketIndex, Count = 1 });
             state.Bag.Add(new BagEntry { ItemId = RoomChest, Index = "0", Count = 1 });
+            // A ball good for a few plays: the guide's ball games wear it, and the tour sells it later.
+            state.FindItem(BallKey)?.Count = BallUses;
             state.Bag.Add(new BagEntry { ItemId = GodStatue, Index = "0", Count = 1, Place = GodStatuePlace, Floor = 1 });
             // One free beauty vote today, so that voting on the street's beauty side spends no bones.
             state.BeautyVotes = FreeBeautyVotes;

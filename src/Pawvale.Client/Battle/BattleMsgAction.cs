@@ -105,11 +105,7 @@ public sealed class BattleMsgAction : AbstractBaseAction
                 break;
             case M.CMD_UPGRADE:
                 NoticeUi.iNoteFormat(LocalLang.Battle.upgrade_sucess, json.GetSend<string>(M.UPGRADE_NAME));
-                if (json.GetRecd<JsonTable>(Money) is { } money && DataFactory.MyUserData is { } upgrader)
-                {
-                    M.SetIfPresent(money, "gm", v => upgrader.gameMoney = v);
-                    M.SetIfPresent(money, "rmb", v => upgrader.rmbMoney = v);
-                }
+                DataFactory.MyUserData?.SetMoneyBlock(json.GetRecd<JsonTable>(Money), UserData.MONEY_COINS, UserData.MONEY_BONES);
 
                 if (BattleBeforeUI.i != null)
                 {
@@ -268,10 +264,7 @@ public sealed class BattleMsgAction : AbstractBaseAction
             }
 
             Count(json, TodayTowers, today, (t, n) => t.TodayTowerCount = n);
-            if (json.GetRecd<JsonTable>(Money) is { } money)
-            {
-                M.SetIfPresent(money, "rmb", v => user.rmbMoney = v);
-            }
+            user.SetMoneyBlock(json.GetRecd<JsonTable>(Money), UserData.MONEY_BONES);
         }
 
         // The ticket that paid is used up once the climb is granted: one of the entry, not the whole entry.

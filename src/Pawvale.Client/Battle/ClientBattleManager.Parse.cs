@@ -107,8 +107,7 @@ public sealed partial class ClientBattleManager
             // The common reply step has already applied the money block; the change shown is against the coins
             // held before the reply.
             var before = coinsBeforeReply ?? me.gameMoney;
-            SetIfPresent(money, "gm", v => me.gameMoney = v);
-            SetIfPresent(money, "rmb", v => me.rmbMoney = v);
+            me.SetMoneyBlock(money, UserData.MONEY_COINS, UserData.MONEY_BONES);
             recd.gold = me.gameMoney - before;
         }
 

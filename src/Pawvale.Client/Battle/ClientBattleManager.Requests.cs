@@ -280,11 +280,7 @@ public sealed partial class ClientBattleManager
         UpdateTodayBattleCount(userId, type);
 
         // A value the reply leaves out keeps the player's own: a missing key must not wipe coins, bones or the level.
-        if (json.GetRecd<JsonTable>("md") is { } money)
-        {
-            SetIfPresent(money, "gm", v => me.gameMoney = v);
-            SetIfPresent(money, "rmb", v => me.rmbMoney = v);
-        }
+        me.SetMoneyBlock(json.GetRecd<JsonTable>(UserData.MONEY_BLOCK), UserData.MONEY_COINS, UserData.MONEY_BONES);
 
         if (json.GetRecd<JsonTable>("upda") is { } upda)
         {

@@ -363,13 +363,7 @@ public sealed class TimelimitActivityMgr
             ItemManager.PlayStarEffect(Cons.centerPos);
         }
 
-        // A key the block leaves out keeps the player's amount: the server omits what did not change.
-        if (DataFactory.MyUserData is { } me)
-        {
-            me.gameMoney = md.ContainsKey("gm") ? CommonUtils.GetVal<int>(md, "gm") : me.gameMoney;
-            me.bindRMB = md.ContainsKey("bind_rmb") ? CommonUtils.GetVal<int>(md, "bind_rmb") : me.bindRMB;
-            me.rmbMoney = md.ContainsKey("rmb") ? CommonUtils.GetVal<int>(md, "rmb") : me.rmbMoney;
-        }
+        DataFactory.MyUserData?.SetMoneyBlock(md, UserData.MONEY_COINS, UserData.MONEY_BOUND_BONES, UserData.MONEY_BONES);
     }
 
     /// <summary>Race results by day: each issue in the reply replaces its entry, the others stay.</summary>

@@ -3,6 +3,7 @@ using Pawvale.Common;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Resources;
 using Pawvale.House;
+using Pawvale.Player;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -83,19 +84,7 @@ public sealed partial class TreeMgr
             ItemFactory.DropCoin(Node.Position, gained, true);
         }
 
-        // A key the block leaves out keeps the player's amount, as the common reply step does.
-        if (DataFactory.MyUserData is { } me)
-        {
-            if (md.ContainsKey("gm"))
-            {
-                me.gameMoney = CommonUtils.GetVal<int>(md, "gm");
-            }
-
-            if (md.ContainsKey("rmb"))
-            {
-                me.rmbMoney = CommonUtils.GetVal<int>(md, "rmb");
-            }
-        }
+        DataFactory.MyUserData?.SetMoneyBlock(md, UserData.MONEY_COINS, UserData.MONEY_BONES);
     }
 
     /// <summary>The player's experience and coloured leaves become the block's; gained experience rises as orbs.</summary>

@@ -622,6 +622,19 @@ public sealed class Ball : ItemPack
         }
     }
 
+    /// <summary>
+    /// The dog's head is one of its touch cubes, a trigger: passing into it is the head's contact, which no collision
+    /// reports, so without this no play would ever bounce off the dog.
+    /// </summary>
+    public void OnTriggerEnter(Collider other)
+    {
+        if (other.Layer == Constants.LAYER_DOG && other.Node.Name == HeadCube)
+        {
+            isClick = false;
+            Touched(head: true);
+        }
+    }
+
     /// <summary>The ball met the dog's head (sent back towards the player, faster as the count grows) or what ends the play.</summary>
     public void Touched(bool head)
     {

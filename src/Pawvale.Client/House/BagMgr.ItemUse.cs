@@ -185,24 +185,7 @@ public sealed partial class BagMgr
             ItemManager.PlayStarEffect(Cons.centerPos);
         }
 
-        // Only the totals the reply gives: a missing one is no news, not a total of 0.
-        if (DataFactory.MyUserData is { } me)
-        {
-            if (md.ContainsKey("gm"))
-            {
-                me.gameMoney = CommonUtils.GetVal<int>(md, "gm");
-            }
-
-            if (md.ContainsKey("bind_rmb"))
-            {
-                me.bindRMB = CommonUtils.GetVal<int>(md, "bind_rmb");
-            }
-
-            if (md.ContainsKey("rmb"))
-            {
-                me.rmbMoney = CommonUtils.GetVal<int>(md, "rmb");
-            }
-        }
+        DataFactory.MyUserData?.SetMoneyBlock(md, UserData.MONEY_COINS, UserData.MONEY_BOUND_BONES, UserData.MONEY_BONES);
 
         // The use itself took one firework or envelope (DoUse); deleting the record here would lose the rest of a pile.
         Debug.Log($"[BagMgr.DoUseChest] chest {isChest}");

@@ -95,10 +95,7 @@ public sealed partial class ParkMgr
             ItemFactory.DropExp(model.Position, CareExpSize, CareExpKind);
         }
 
-        if (json.GetRecd<JsonTable>(MoneyBlock) is { } md && md.ContainsKey("rmb") && mine != null)
-        {
-            mine.rmbMoney = CommonUtils.GetVal<int>(md, "rmb");
-        }
+        mine?.SetMoneyBlock(json.GetRecd<JsonTable>(MoneyBlock), UserData.MONEY_BONES);
 
         TaskManager.TaskExecute(TaskCareDog, 1);
     }

@@ -177,10 +177,7 @@ public sealed partial class ParkMgr
 
         var mine = DataFactory.MyUserData;
         var votes = json.GetRecd<string>("b_t") ?? string.Empty;
-        if (json.GetRecd<JsonTable>(MoneyBlock) is { } md && md.ContainsKey("rmb") && mine != null)
-        {
-            mine.rmbMoney = CommonUtils.GetVal<int>(md, "rmb");
-        }
+        mine?.SetMoneyBlock(json.GetRecd<JsonTable>(MoneyBlock), UserData.MONEY_BONES);
 
         if (json.RecdHasKey("all_bty_vote_cnt") && mine != null)
         {

@@ -219,10 +219,7 @@ public sealed class PayAction : AbstractBaseAction
             return;
         }
 
-        if (json.GetRecd<JsonTable>("md") is { } md && md.ContainsKey("rmb"))
-        {
-            me.rmbMoney = CommonUtils.GetVal<int>(md, "rmb");
-        }
+        me.SetMoneyBlock(json.GetRecd<JsonTable>(UserData.MONEY_BLOCK), UserData.MONEY_BONES);
 
         if (json.RecdHasKey("gm"))
         {

@@ -380,10 +380,7 @@ public sealed partial class MoneyManager
             }
         }
 
-        if (respData.GetRecd<JsonTable>("md") is { } md && md.ContainsKey("gm") && DataFactory.MyUserData is { } me)
-        {
-            me.gameMoney = PurseOf(CommonUtils.GetVal<int>(md, "gm"));
-        }
+        DataFactory.MyUserData?.SetMoneyBlock(respData.GetRecd<JsonTable>(UserData.MONEY_BLOCK), UserData.MONEY_COINS);
 
         var text = respData.RecdHasKey("cn") ? CommonUtils.Base64Decode(respData.GetRecd<string>("cn"), true) : LocalLang.CommConst.STR_VISITOR_DFT_NAME;
         var fields = text.Split('|');

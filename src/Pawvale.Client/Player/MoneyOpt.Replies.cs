@@ -35,10 +35,7 @@ public sealed partial class MoneyOpt
 
         ShakeParent();
         item.settleLeft = 0;
-        if (respData.GetRecd<JsonTable>("md") is { } md && md.ContainsKey("rmb") && DataFactory.MyUserData is { } me)
-        {
-            me.rmbMoney = CommonUtils.GetVal<int>(md, "rmb");
-        }
+        DataFactory.MyUserData?.SetMoneyBlock(respData.GetRecd<JsonTable>(UserData.MONEY_BLOCK), UserData.MONEY_BONES);
 
         NowType = MONEY_TYPE_COLLECT;
     }

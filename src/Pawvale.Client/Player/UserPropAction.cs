@@ -124,10 +124,7 @@ public sealed class UserPropAction : AbstractBaseAction
     /// <summary>The bones of the reply's money block; a block or key left out keeps the player's own figure.</summary>
     private static void TakeBones(JSONObject json, UserData me)
     {
-        if (json.GetRecd<JsonTable>("md") is { } md && md.ContainsKey("rmb"))
-        {
-            me.rmbMoney = CommonUtils.GetVal<int>(md, "rmb");
-        }
+        me.SetMoneyBlock(json.GetRecd<JsonTable>(UserData.MONEY_BLOCK), UserData.MONEY_BONES);
     }
 
     /// <summary>The greeting's gift "bd", when the item table knows it; the interaction panel closes either way.</summary>

@@ -138,6 +138,12 @@ public sealed class GuideUI : MouseUi
         guiDesMid = Picture(picDesMid, DesMidPath, nameof(guiDesMid));
         guiDesBtm = Picture(picDesBtm, DesBtmPath, nameof(guiDesBtm));
         guiTxtDes = GameUtils.GetGUIText(this, TextName, Color.White, TextAnchor.MiddleCenter, 0f, 0f, string.Empty);
+        // The speech frame stands over what the hand points at: the finger must still reach the bowl or the ball.
+        foreach (var caption in new GuiElement?[] { guiDesTop, guiDesMid, guiDesBtm, guiTxtDes })
+        {
+            caption?.CatchesTouches = false;
+        }
+
         foreach (var e in Widgets())
         {
             Tool.DepthComp(Depth, e);

@@ -4,6 +4,7 @@ using Pawvale.Common;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
+using Pawvale.Player;
 using Pawvale.Startup;
 using Pawvale.Ui;
 using L = Pawvale.Startup.ProtocolConstants.LotteryData;
@@ -91,6 +92,8 @@ public sealed class LotteryPanelCtrl : Behaviour
         m_StartTime = Now();
     }
 
+    private static readonly string[] LotteryAmounts = [UserData.MONEY_COINS, UserData.MONEY_BONES];
+
     /// <summary>The money of the block, each amount only when the block carries it and it is not negative.</summary>
     public static void SetMoney(JsonTable md)
     {
@@ -99,15 +102,7 @@ public sealed class LotteryPanelCtrl : Behaviour
             return;
         }
 
-        if (md.ContainsKey("gm") && CommonUtils.GetVal<int>(md, "gm") is >= 0 and var coins)
-        {
-            me.gameMoney = coins;
-        }
-
-        if (md.ContainsKey("rmb") && CommonUtils.GetVal<int>(md, "rmb") is >= 0 and var bones)
-        {
-            me.rmbMoney = bones;
-        }
+        me.SetMoneyBlock(md, [.. LotteryAmounts.Where(amount => CommonUtils.GetVal<int>(md, amount) >= 0)]);
     }
 
     /// <summary>The failure: the tip says so, the draw's state is cleared.</summary>

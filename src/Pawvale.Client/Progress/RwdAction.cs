@@ -35,18 +35,8 @@ public sealed class RwdAction : AbstractBaseAction
 
         switch (row.type)
         {
-            case RwdConst.TYPE_GAME_MONEY or RwdConst.TYPE_RMB_MONEY when json.GetRecd<JsonTable>("md") is { } md:
-                // An amount the block leaves out keeps the player's own: a 0 would wipe his money.
-                if (md.ContainsKey("rmb"))
-                {
-                    me.rmbMoney = CommonUtils.GetVal<int>(md, "rmb");
-                }
-
-                if (md.ContainsKey("gm"))
-                {
-                    me.gameMoney = CommonUtils.GetVal<int>(md, "gm");
-                }
-
+            case RwdConst.TYPE_GAME_MONEY or RwdConst.TYPE_RMB_MONEY:
+                me.SetMoneyBlock(json.GetRecd<JsonTable>(UserData.MONEY_BLOCK), UserData.MONEY_BONES, UserData.MONEY_COINS);
                 break;
             case RwdConst.TYPE_EXP:
                 me.exp = json.GetRecd<int>("exp");

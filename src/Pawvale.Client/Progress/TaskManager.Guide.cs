@@ -241,16 +241,16 @@ public static partial class TaskManager
             case TASK_ID_BACK_WATER:
                 if (!ItemManager.ContainsItem(Constants.TASK_WATER_KEY) && BagMgr.i.GetDataByItemId(Constants.TASK_WATER_ITEM_ID) is { } water)
                 {
-                    GameUtils.AddItemToScene(water);
+                    GameUtils.AddItemToScene(water, new System.Numerics.Vector3(Cons.hScrnH, Cons.hScrnV, 0f));
                 }
 
                 NoticeUi.iNoteForever(prop.content);
-                return;
+                break;
             case TASK_ID_BALL_N:
                 var need = prop.GetTarget(TARGET_TYPE_BALL)?.val ?? 0;
                 prop.content = GetTaskContent(prop.Id, Num(need));
                 NoticeTaskMsg(GetTaskContent(prop.Id, Num(Math.Min(need + BallCounter, BALL_N_MAX))));
-                return;
+                break;
             case TASK_ID_WASH:
                 NoticeTaskMsg(prop.content);
                 ShowShader(taskData);

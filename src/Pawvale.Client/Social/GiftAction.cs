@@ -126,18 +126,7 @@ public sealed class GiftAction : AbstractBaseAction
     /// <summary>A gift was taken: money, the items into the bag, leaves, flower totals.</summary>
     public static void GiftRec(JSONObject json)
     {
-        if (DataFactory.MyUserData is { } me && json.GetRecd<JsonTable>("md") is { } md)
-        {
-            if (md.ContainsKey("rmb"))
-            {
-                me.rmbMoney = CommonUtils.GetVal<int>(md, "rmb");
-            }
-
-            if (md.ContainsKey("gm"))
-            {
-                me.gameMoney = CommonUtils.GetVal<int>(md, "gm");
-            }
-        }
+        DataFactory.MyUserData?.SetMoneyBlock(json.GetRecd<JsonTable>(UserData.MONEY_BLOCK), UserData.MONEY_BONES, UserData.MONEY_COINS);
 
         foreach (var row in json.GetRecd<List<object?>>("bd")?.OfType<JsonTable>() ?? [])
         {

@@ -402,11 +402,7 @@ public sealed partial class MsgManager
         }
         else if (MoneyMsgIds.Contains(data.MsgId))
         {
-            if (reply.GetRecd<JsonTable>(MONEY_BLOCK) is { } md && DataFactory.MyUserData is { } me)
-            {
-                me.rmbMoney = CommonUtils.ParseInt(CommonUtils.GetVal<string>(md, "rmb"));
-                me.gameMoney = CommonUtils.ParseInt(CommonUtils.GetVal<string>(md, "gm"));
-            }
+            DataFactory.MyUserData?.SetMoneyBlock(reply.GetRecd<JsonTable>(MONEY_BLOCK), UserData.MONEY_BONES, UserData.MONEY_COINS);
         }
 
         else if (data.MsgId == MSG_TREE_WATERED && TreeMgr.i?.m_myTreeData is { } tree)

@@ -10,10 +10,7 @@ namespace Pawvale.Startup;
 /// </summary>
 public abstract class AbstractBaseAction : BaseAction
 {
-    private const string MoneyBlock = "md";
-    private const string Bones = "rmb";
-    private const string Coins = "gm";
-    private const string BoundBones = "bind_rmb";
+    private const string MoneyBlock = Player.UserData.MONEY_BLOCK;
 
     /// <summary>The reply's "rm" as last read by <see cref="DoProcess"/>.</summary>
     public string? retMsg;
@@ -35,22 +32,7 @@ public abstract class AbstractBaseAction : BaseAction
         var user = DataFactory.MyUserData;
         if (json.GetRecd<JsonTable>(MoneyBlock) is { } md && user != null)
         {
-            // A key the block leaves out keeps its amount: the server omits what did not change.
-            if (md.ContainsKey(Bones))
-            {
-                user.rmbMoney = CommonUtils.GetVal<int>(md, Bones);
-            }
-
-            if (md.ContainsKey(Coins))
-            {
-                // With the local cache, coins picked up since the last total are not in the server's figure yet.
-                user.gameMoney = MoneyManager.PurseOf(CommonUtils.GetVal<int>(md, Coins));
-            }
-
-            if (md.ContainsKey(BoundBones))
-            {
-                user.bindRMB = CommonUtils.GetVal<int>(md, BoundBones);
-            }
+            user.SetMoneyBlock(md, Player.UserData.MONEY_BONES, Player.UserData.MONEY_COINS, Player.UserData.MONEY_BOUND_BONES);
 
             Debug.Log("骨头 : " + user.rmbMoney);
             Debug.Log("金币 : " + user.gameMoney);

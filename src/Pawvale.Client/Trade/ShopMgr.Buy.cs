@@ -272,18 +272,7 @@ public sealed partial class ShopMgr
         }
 
         // A key the server leaves out keeps the locally reduced amount.
-        if (json.GetRecd<JsonTable>("md") is { } md)
-        {
-            if (md.ContainsKey("rmb"))
-            {
-                me.rmbMoney = CommonUtils.GetVal<int>(md, "rmb");
-            }
-
-            if (md.ContainsKey("gm"))
-            {
-                me.gameMoney = CommonUtils.GetVal<int>(md, "gm");
-            }
-        }
+        me.SetMoneyBlock(json.GetRecd<JsonTable>(UserData.MONEY_BLOCK), UserData.MONEY_BONES, UserData.MONEY_COINS);
     }
 
     private void Deliver(JSONObject json, ShopItem row, UserData me)

@@ -14,6 +14,9 @@ public abstract class GuiElement : Component, ICopyable
 
     public bool IsShown => Enabled && !IsDestroyed && Node.ActiveInHierarchy;
 
+    /// <summary>Whether a layer's hit test finds the element; a caption that lets the finger through to what lies under it does not.</summary>
+    public bool CatchesTouches { get; set; } = true;
+
     /// <summary>The drawing depth: the node's world z.</summary>
     public float Depth => Node.Position.Z;
 

@@ -27,7 +27,7 @@ public sealed class GuiLayer : Component, ICopyable
         GuiElement? best = null;
         foreach (var e in Node.Host.Get<GuiElementRegistry>().Elements)
         {
-            if ((LayerMask & (1 << e.Node.Layer)) == 0 || !e.HitTest(screenPoint, screen.Width, screen.Height))
+            if ((LayerMask & (1 << e.Node.Layer)) == 0 || !e.CatchesTouches || !e.HitTest(screenPoint, screen.Width, screen.Height))
             {
                 continue;
             }

@@ -25,5 +25,5 @@ public sealed class GuiPicture : GuiElement
         return new ScreenRect(at.X - (w / 2f) + PixelInset.X, at.Y - (h / 2f) + PixelInset.Y, w + PixelInset.Width, h + PixelInset.Height);
     }
 
-    public override Component Copy() => new GuiPicture { Enabled = Enabled, Texture = Texture, PixelInset = PixelInset, Color = Color };
+    public override Component Copy() => new GuiPicture { Enabled = Enabled, CatchesTouches = CatchesTouches, Texture = Texture, PixelInset = PixelInset, Color = Color };
 }

@@ -40,7 +40,7 @@ public sealed class GuiText : GuiElement
 
     public override Component Copy() => new GuiText
     {
-        Enabled = Enabled, Text = Text, FontName = FontName, FontSize = FontSize, MaterialName = MaterialName, Color = Color,
+        Enabled = Enabled, CatchesTouches = CatchesTouches, Text = Text, FontName = FontName, FontSize = FontSize, MaterialName = MaterialName, Color = Color,
         Anchor = Anchor, Alignment = Alignment, PixelOffset = PixelOffset, LineSpacing = LineSpacing,
     };
 }

@@ -14,7 +14,8 @@ namespace Pawvale.Headless.Tour;
 /// A new player's first entry with the beginner's guide: the welcome comes at once and the player confirms it; the
 /// call task lights a frame on the floor, where the player double-taps, and he closes its award; the stroke task
 /// then points its hand and speech frame at the dog, where the player holds a finger on its head until the stroke
-/// ends the task. A player past the guide sees no overlay: skipped.
+/// ends the task; the other tasks of the guide follow (<see cref="GuideTasks"/>). A player past the guide sees no
+/// overlay: skipped.
 /// </summary>
 public sealed class BeginnersGuide : ITourStep
 {
@@ -45,11 +46,32 @@ public sealed class BeginnersGuide : ITourStep
         }
 
         await DismissAsync(player);
-        if (!await Current(player, Call))
+        // A player who left the guide half way (a run cut off) goes on from the task it stands at.
+        foreach (var (id, play) in new (string, Func<TourPlayer, Task<StepOutcome?>>)[] { (Call, CallAsync), (Stroke, StrokeAsync) })
         {
-            return StepOutcome.Failed("the guide did not go on to calling the dog");
+            if (await AtAsync(player, id) is not { } at)
+            {
+                return StepOutcome.Failed($"the guide did not go on to task {id} ({TaskManager.GetTask(id)?.name})");
+            }
+
+            if (at && await play(player) is { } failed)
+            {
+                return failed;
+            }
         }
 
+        if (await GuideTasks.PlayAsync(player) is { } notOver)
+        {
+            return notOver;
+        }
+
+        player.Say("the guide is over");
+        return StepOutcome.Done();
+    }
+
+    /// <summary>The call task lights a frame on the floor, where the player double-taps; the call ends the task.</summary>
+    private static async Task<StepOutcome?> CallAsync(TourPlayer player)
+    {
         if (await FramedAsync(player) is not { } ground)
         {
             return StepOutcome.Failed("the call task lit no frame");
@@ -59,13 +81,13 @@ public sealed class BeginnersGuide : ITourStep
         await player.TapAsync(ground);
         await player.WaitAsync(PauseBetweenTaps);
         await player.TapAsync(ground);
-        if (!await DoneAsync(player, Call))
-        {
-            return StepOutcome.Failed("the call did not end its task");
-        }
+        return await DoneAsync(player, Call) ? null : StepOutcome.Failed("the call did not end its task");
+    }
 
-        // The next task points its hand and speech frame at the dog.
-        if (!await Current(player, Stroke) || !await player.UntilAsync(() => GuideUI.i?.ShownDes != null, WaitFrames))
+    /// <summary>The stroke task points its hand and speech frame at the dog, where the player holds a finger on its head.</summary>
+    private static async Task<StepOutcome?> StrokeAsync(TourPlayer player)
+    {
+        if (!await player.UntilAsync(() => GuideUI.i?.ShownDes != null, WaitFrames))
         {
             return StepOutcome.Failed("the stroke task showed no speech frame at the dog");
         }
@@ -99,16 +121,26 @@ public sealed class BeginnersGuide : ITourStep
 
         await DismissAsync(player);
         player.Say("the stroke ended its task");
-        return StepOutcome.Done();
+        return null;
     }
 
-    /// <summary>Engine seconds the finger may stay on the dog: the hold, then the stroke's delayed report.</summary>
-    public const double StrokeSeconds = 12;
+    /// <summary>The guide's tasks in their order, from the call on.</summary>
+    private static readonly string[] Order =
+        [Call, Stroke, GuideTasks.Feed, GuideTasks.Water, GuideTasks.BowlBack, GuideTasks.Ball, GuideTasks.BallGames, GuideTasks.Buy, GuideTasks.Wash, GuideTasks.Dress];
 
-    /// <summary>The hint of the task shown and the task first of the list.</summary>
-    private static async Task<bool> Current(TourPlayer player, string id)
+    /// <summary>
+    /// Waits until the guide stands at the task or past it: true when the task's hint is shown now, false when the
+    /// player did it before (or the guide is over), none when the guide went on to neither.
+    /// </summary>
+    internal static async Task<bool?> AtAsync(TourPlayer player, string id)
     {
-        if (!await player.UntilAsync(() => TaskManager.GetCurTask()?.Id == id, WaitFrames))
+        var k = Array.IndexOf(Order, id);
+        if (!await player.UntilAsync(() => !TaskManager.IsOnGuide || Array.IndexOf(Order, TaskManager.GetCurTask()?.Id) >= k, WaitFrames))
+        {
+            return null;
+        }
+
+        if (TaskManager.GetCurTask()?.Id != id)
         {
             return false;
         }
@@ -116,6 +148,9 @@ public sealed class BeginnersGuide : ITourStep
         player.Say($"guide: {TaskManager.GetTask(id)?.name}: {NoticeWatch.Notes.LastOrDefault()}");
         return true;
     }
+
+    /// <summary>Engine seconds the finger may stay on the dog: the hold, then the stroke's delayed report.</summary>
+    public const double StrokeSeconds = 12;
 
     /// <summary>The screen point the guide's frame lights (its hole's middle); none while no frame shows.</summary>
     private static async Task<Vector2?> FramedAsync(TourPlayer player)
@@ -130,7 +165,7 @@ public sealed class BeginnersGuide : ITourStep
         return new Vector2(at.X, at.Y);
     }
 
-    private static async Task<bool> DoneAsync(TourPlayer player, string id)
+    internal static async Task<bool> DoneAsync(TourPlayer player, string id)
     {
         if (!await player.UntilAsync(() => !TaskManager.IsCurrentTask(id), TaskFrames))
         {
@@ -141,12 +176,22 @@ public sealed class BeginnersGuide : ITourStep
         return true;
     }
 
+    /// <summary>Frames the player looks for an award that a task ended by the last step brings, before the next step.</summary>
+    public const int AwardGlanceFrames = 10;
+
+    /// <summary>
+    /// Between two steps: the main tasks after the guide end on the way through the tour, and the player closes the
+    /// award each one brings before he goes on.
+    /// </summary>
+    public static Task CloseAwardsAsync(TourPlayer player)
+        => TaskComUI.i is { IsAct: true } || BaseUI.pVals.ContainsKey(BaseUI.TASK_COM_UI) ? DismissAsync(player, AwardGlanceFrames) : Task.CompletedTask;
+
     /// <summary>The completion panel's views as they come: the welcome's OK, the level-up's close, a task's award.</summary>
-    private static async Task DismissAsync(TourPlayer player)
+    private static async Task DismissAsync(TourPlayer player, int waitFrames = TaskAward.WaitFrames)
     {
         for (var view = 0; view < 3; view++)
         {
-            if (!await player.UntilAsync(() => TaskComUI.i is { IsAct: true } ui && (Shown(ui.btnOK) || Shown(ui.lvlUpClose) || Shown(ui.btnClose)), TaskAward.WaitFrames))
+            if (!await player.UntilAsync(() => TaskComUI.i is { IsAct: true } ui && (Shown(ui.btnOK) || Shown(ui.lvlUpClose) || Shown(ui.btnClose)), waitFrames))
             {
                 return;
             }

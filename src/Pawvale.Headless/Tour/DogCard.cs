@@ -21,6 +21,9 @@ public static class DogCard
     public const int Touches = 3;
 
     /// <summary>The card open on the dog's self tab, or the reason it did not open.</summary>
+    /// <summary>Engine seconds the player waits for a dog hidden behind the HUD to come out.</summary>
+    public const double HiddenWait = 1;
+
     public static async Task<(CatInfo? Card, string? Failed)> OpenAsync(TourPlayer player, GameData dog)
     {
         await player.FramesAsync(SettleFrames);
@@ -34,9 +37,15 @@ public static class DogCard
                 return (null, dog.Name + " is not in the room");
             }
 
+            // Where the HUD's icons stand before the dog, the player touches another part of it, or waits for it to move.
+            if ((player.TouchPoint(model, head.Position) ?? (model.Find(PartConstants.PATH_BODY) is { } body ? player.TouchPoint(model, body.Position) : null)) is not { } at)
+            {
+                await player.WaitAsync(HiddenWait);
+                continue;
+            }
+
             player.Say($"the player touches {dog.Name} (level {dog.Level})");
-            var at = GameUtils.WorldToScreenPoint(head.Position);
-            await player.TapAsync(new Vector2(at.X, at.Y));
+            await player.TapAsync(at);
             opened = await player.UntilAsync(() => InfoUi.IsAct && DogMgr.mySltName == dog.key, WaitFrames);
         }
 

@@ -69,6 +69,12 @@ public sealed class HourglassNow : ITourStep
             return StepOutcome.Failed("the finish was not answered");
         }
 
+        if (icon.NowType != MoneyOpt.MONEY_TYPE_COLLECT && bones + me.bindRMB == 0)
+        {
+            // A tour on kept data may have spent every bone: the server refuses the finish.
+            return StepOutcome.Skipped("the player has no bones to pay the finish");
+        }
+
         if (icon.NowType != MoneyOpt.MONEY_TYPE_COLLECT)
         {
             return StepOutcome.Failed("the money item's coins are not ready after the finish");

@@ -193,8 +193,10 @@ public sealed class HouseTour : ITourStep
     /// </summary>
     private static async Task SayTaskDoneAsync(TourPlayer player, int committed)
     {
-        if (BaseUI.pVals.GetValueOrDefault(BaseUI.TASK_COM_UI) is not [TaskData done, TaskManager.COM_UI_AWARD, ..]
-            || TaskManager.GetTask(done.Id) is not { } task
+        // The panel waits for its level the first time; once loaded, an earlier task's award left it in place.
+        var done = BaseUI.pVals.GetValueOrDefault(BaseUI.TASK_COM_UI) is [TaskData waiting, TaskManager.COM_UI_AWARD, ..] ? waiting
+            : TaskComUI.i is { IsAct: true } && TaskComUI.showTask ? TaskComUI.i.nowTask : null;
+        if (TaskManager.GetTask(done?.Id) is not { } task
             || !await player.UntilAsync(() => player.Watch.Answered(TaskCommit) > committed, WaitFrames))
         {
             return;

@@ -14,7 +14,8 @@ public static class TaskAward
     /// <summary>"Task complete: Visit a neighbour · 20 coins", then the close; nothing when no award view comes.</summary>
     public static async Task CloseAsync(TourPlayer player)
     {
-        if (!await player.UntilAsync(() => TaskComUI.i is { IsAct: true, btnClose.Node.ActiveInHierarchy: true } && TaskComUI.showTask, WaitFrames))
+        // The player presses the close button once he sees it: a darkening over the screen (a place loading) hides it.
+        if (!await player.UntilAsync(() => TaskComUI.i is { IsAct: true, btnClose.Node.ActiveInHierarchy: true } ui && TaskComUI.showTask && OnTop(player, ui.btnClose), WaitFrames))
         {
             return;
         }
@@ -35,6 +36,12 @@ public static class TaskAward
         {
             await player.ConfirmAlertAsync();
         }
+    }
+
+    private static bool OnTop(TourPlayer player, Engine.Gui.GuiElement button)
+    {
+        var screen = player.Host.Get<Engine.Device.Screen>();
+        return Startup.Global.i?.actGuiLayer?.HitTest(button.GetScreenRect(screen.Width, screen.Height).Center)?.Node == button.Node;
     }
 
     private static string Rewards(TaskProp task)

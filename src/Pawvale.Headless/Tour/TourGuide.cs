@@ -20,6 +20,7 @@ public static class TourGuide
             StepOutcome outcome;
             try
             {
+                await BeginnersGuide.CloseAwardsAsync(player);
                 outcome = await step.PlayAsync(player);
             }
             catch (FrameLimitReached limit)

@@ -133,6 +133,7 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
     /// <summary>A finger down and up where the toolkit's camera of the node's UI sees it, and the frames that deliver both.</summary>
     public async Task TapAsync(Node button)
     {
+        await CloseAwardFirstAsync(button);
         var cam = button.GetComponentInParent<UiRoot>()?.Node.FindChild("Camera")?.GetComponent<UiCamera>()
                   ?? throw new InvalidOperationException(button.Name + " is in no toolkit UI");
         Input.Tap(cam.WorldToScreen(button.Position));
@@ -227,6 +228,7 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
     /// </summary>
     public async Task PressAsync(Node button)
     {
+        await CloseAwardFirstAsync(button);
         var screen = host.Get<Screen>();
         var at = button.GetComponent<GuiElement>() is { } element
             ? element.GetScreenRect(screen.Width, screen.Height).Center
@@ -306,9 +308,35 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
         return done();
     }
 
+    /// <summary>
+    /// A task that ends on the way brings its award over the screen: the player closes it before he touches anything
+    /// else (nothing when the touch is meant for the award itself).
+    /// </summary>
+    private async Task CloseAwardFirstAsync(Node? target)
+    {
+        if (Progress.TaskComUI.i is { IsAct: true } award && (target is null || !IsWithin(target, award.Node)))
+        {
+            await Tour.BeginnersGuide.CloseAwardsAsync(this);
+        }
+    }
+
+    private static bool IsWithin(Node node, Node root)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+        {
+            if (n == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>A finger down at the screen point (pixels, y up) and up there a frame later.</summary>
     public async Task TapAsync(Vector2 at)
     {
+        await CloseAwardFirstAsync(null);
         Input.Tap(at);
         await FramesAsync(2);
     }

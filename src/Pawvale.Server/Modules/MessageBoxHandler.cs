@@ -5,7 +5,8 @@ namespace Pawvale.Server.Modules;
 
 /// <summary>
 /// Module "m", the message boxes. "2" reads a box "u" of kind "t" by "gt": "1" its newest page, "2" (a poll, at the
-/// message server only) the rows newer than "st", "3" the page older than "st"; a page holds at most
+/// message server only) the rows newer than "st" (a box that no first page read yet, as for a player who left the
+/// beginner's guide, gives its newest page), "3" the page older than "st"; a page holds at most
 /// <see cref="PageRows"/> rows, newest first, and the reply gives the new poll time "st" and, for a poll, the new
 /// friends "d". The player's box holds neighbours' visits and, when <see cref="PlayerState.FriendRequestFrom"/> names
 /// a neighbour (the runner's world: the one on plot <see cref="FriendRequestPlot"/>), his friend request (kind 7), which
@@ -86,6 +87,7 @@ public sealed class MessageBoxHandler : IModuleHandler
             return ModuleContext.Reply(Refused);
         }
 
+        var unread = user == state.UserId && state.MessageBox is null;
         var box = user == state.UserId ? state.MessageBox ??= Seed(state, context.Now) : [];
         var bound = DateTime.TryParseExact(since, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.None, out var at)
             ? at
@@ -93,7 +95,7 @@ public sealed class MessageBoxHandler : IModuleHandler
         var rows = box.Where(m => m.Kind == KindAlert ? !m.Sent && getType != "3" && kind == KindFeed : m.Kind == kind
                 && getType switch
                 {
-                    "2" => bound is { } b && m.Created > b,
+                    "2" => unread || (bound is { } b && m.Created > b),
                     "3" => bound is not { } b2 || m.Created < b2,
                     _ => true,
                 })

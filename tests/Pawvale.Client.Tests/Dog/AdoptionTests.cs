@@ -67,7 +67,7 @@ public sealed class AdoptionTests
     }
 
     [Fact]
-    public async Task A_girl_of_type_nine_is_sent_and_kept_on_the_own_dog_with_its_levels_maxima_and_full_needs_so_no_bar_shows_zero_of_zero_and_the_game_loads()
+    public async Task A_girl_of_type_nine_is_sent_and_kept_on_the_own_dog_with_its_levels_maxima_and_full_needs_so_no_bar_shows_zero_of_zero_and_its_later_needs_count_for_tasks_and_the_game_loads()
     {
         await using var game = await AdoptionAsync();
         (Global.i!.btnMat, Global.i.nFontMat) = (new Pawvale.Engine.Rendering.Material { Name = "btn" }, new Pawvale.Engine.Rendering.Material { Name = "content" });
@@ -103,6 +103,8 @@ public sealed class AdoptionTests
         Assert.Equal((100, 100, 300), (dog.MaxHunger, dog.MaxWater, dog.MaxClean));
         Assert.Equal((dog.MaxHunger, dog.MaxWater, dog.MaxClean, dog.MaxJoyful), (dog.Hunger, dog.Water, dog.Clean, dog.Joyful));
         Assert.False(dog.IsSick);
+        // No reply parses the pup before the next login: unless it counts as filled, no meal counts for the guide's feeding.
+        Assert.True(dog.inited);
         Assert.False(dialog.isAct);
         game.RunUntil(() => Global.i is { isEnterGame: true }, 3000);
         Assert.Equal(150, DataFactory.MyUserData!.gameMoney);

@@ -122,8 +122,10 @@ public sealed class ToyTouchTests : IDisposable
         Assert.InRange(ball.body.Velocity.Y, lift - 1f, lift + 0.1f);
     }
 
-    [Fact]
-    public void In_a_play_the_head_sends_the_ball_back_a_tap_counts_one_and_the_floor_ends_the_play_with_the_record()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_a_play_the_head_sends_the_ball_back_a_tap_counts_one_and_the_floor_ends_the_play_with_the_record(bool headIsTrigger)
     {
         Slab(-1f);
         var ball = Place<Ball>("20100001", 5, new Vector3(30f, 20f, 0f));
@@ -131,7 +133,10 @@ public sealed class ToyTouchTests : IDisposable
         ball.Node.GetComponent<SphereCollider>()!.Radius = 8f;
         Assert.True(ball.DoubleClick());
         var head = new Node(Ball.HeadCube, _rig.Client.Host) { Layer = Constants.LAYER_DOG, Position = ball.Node.Position - new Vector3(0f, 30f, 0f) };
-        head.AddComponent<BoxCollider>().Size = new Vector3(20f, 4f, 40f);
+        // The dog models' head cube is a touch cube, a trigger: its contact must count as the head's too.
+        var cube = head.AddComponent<BoxCollider>();
+        cube.Size = new Vector3(20f, 4f, 40f);
+        cube.IsTrigger = headIsTrigger;
 
         _rig.Client.StepUntil(() => ball.collisionFlag, 300);
         Assert.True(ball.body!.Velocity.X < -Ball.StartForceX + 1f);

@@ -9,7 +9,11 @@ public sealed class GuideTests
     private static async Task<TaskRig> GuidedAsync(string completed)
     {
         var rig = await TaskRig.StartAsync();
+        rig.Link.Host.Levels.Register(GuideLevel.LevelName, GuideLevel.Build);
         rig.Enter($$"""{"c":"{{completed}}"}""");
+        // The level is added at the end of a frame and its overlay starts on the next.
+        rig.Link.Step();
+        rig.Link.Step();
         return rig;
     }
 
@@ -85,7 +89,7 @@ public sealed class GuideTests
     public async Task The_step_shown_frames_and_points_where_its_row_says()
     {
         await using var rig = await GuidedAsync("10001");
-        var frame = new Pawvale.Engine.Scene.Node("guide", rig.Link.Host).AddComponent<TaskGuidUi>();
+        var frame = TaskGuidUi.i!;
 
         TaskManager.OptFunc(TaskManager.OPT_OPEN_MENU_MAIN);
         TaskManager.OptFunc(TaskManager.OPT_OPEN_MENU_USE);

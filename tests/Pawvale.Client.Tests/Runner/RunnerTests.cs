@@ -32,7 +32,8 @@ public sealed partial class RunnerTests : IDisposable
         // Enough frames for the whole tour, the wait on the park street for a passer-by and the money item's minute
         // included, and for the poll of the fifth minute on the phone's stepped clock, which sends the first heartbeat.
         var start = Daytime;
-        var code = await Headless.Runner.RunAsync(new RunnerOptions { Frames = RunnerOptions.DefaultFrames, DeviceStart = start }, output, output);
+        // This road is the one of a player past the beginner's guide (the guide's own road: GuideRunTests).
+        var code = await Headless.Runner.RunAsync(new RunnerOptions { Frames = RunnerOptions.DefaultFrames, DeviceStart = start }, output, output, PastTheGuide);
 
         var text = output.ToString();
         Assert.True(code == 0, text);
@@ -718,6 +719,7 @@ public sealed partial class RunnerTests : IDisposable
         // download of its is cut off by the end of the run, and with room for slow replies after its sale.
         var (first, firstServer) = await RunAsync(new RunnerOptions { Frames = 2800, Data = _data, DeviceStart = Daytime }, server =>
         {
+            PastTheGuide(server);
             server.State.Coins = 4321;
             // Without the sample's waiting gift, so that the frames reach the sale as they did before the gift step.
             server.State.Social.Gifts.RemoveAll(g => g.State == 1);
@@ -987,6 +989,13 @@ public sealed partial class RunnerTests : IDisposable
 
     /// <summary>The bones left after the offer in the family's store.</summary>
     private const int AfterOffer = AfterBid - OfferFee;
+
+    /// <summary>The sample world's new player as one who played the beginner's guide through, with the ball he was given.</summary>
+    private static void PastTheGuide(LocalGameServer server)
+    {
+        server.State.CompletedTasks.AddRange(Enumerable.Range(10001, 17).Select(id => id.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        server.State.FindItem(SampleWorld.BallKey)!.Count = 1;
+    }
 
     private static async Task<((int Code, string Output, string Error) Run, LocalGameServer? Server)> RunAsync(
         RunnerOptions options, Action<LocalGameServer>? serverStarted = null)

@@ -103,6 +103,27 @@ public sealed class MessageBoxTests
         Assert.Single(polls());
     }
 
+    [Theory]
+    [InlineData("10057", "55", null, 55, 240)]
+    [InlineData("10009", null, "77", 60, 77)]
+    [InlineData("90001", "5", "6", 5, 6)]
+    public async Task A_money_row_of_the_poll_sets_what_its_block_carries_and_an_amount_left_out_keeps_the_player_s_own_instead_of_wiping_it(
+        string msgId, string? rmb, string? gm, int bones, int coins)
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _g = game;
+        var me = DataFactory.MyUserData!;
+        (me.rmbMoney, me.gameMoney) = (60, 240);
+        var md = string.Join(",", new[] { ("rmb", rmb), ("gm", gm) }.Where(a => a.Item2 != null).Select(a => $"\"{a.Item1}\":\"{a.Item2}\""));
+        game.Server.Script.Once("m", "2", ScriptedReply.Fixed($$"""{"rm":"0","st":"2026-05-20 10:00:30","md":{{{md}}},"msd":[{{Row("20033", "5", msgId, "9", "2026-05-20 10:00:00")}}]}"""));
+
+        MsgManager.Instance.GetFeeds();
+        game.RunUntil(() => game.Requests.Any(r => r.Module == "m" && r.Get("gt") == "2"), 300);
+        game.RunFrames(5);
+
+        Assert.Equal((bones, coins), (me.rmbMoney, me.gameMoney));
+    }
+
     [Fact]
     public async Task A_failed_reply_is_dropped_without_a_word_and_changes_neither_the_poll_time_nor_the_boxes()
     {

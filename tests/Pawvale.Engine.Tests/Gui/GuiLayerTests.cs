@@ -59,6 +59,16 @@ public sealed class GuiLayerTests : IDisposable
         Assert.Equal("middle", _layer.HitTest(new Vector2(150, 150))?.Node.Name);
     }
 
+    [Fact]
+    public void A_caption_that_lets_touches_through_stays_shown_and_the_element_under_it_is_hit()
+    {
+        var front = Node.FindGlobal("front")!.GetComponent<GuiPicture>()!;
+        front.CatchesTouches = false;
+
+        Assert.True(front.IsShown);
+        Assert.Equal("middle", _layer.HitTest(new Vector2(150, 150))?.Node.Name);
+    }
+
     private static GuiPicture Picture(string name, float h, float v, float depth, float w, float hh)
     {
         var node = new Node(name) { LocalScale = Vector3.Zero, LocalPosition = new Vector3(h / 960f, v / 640f, depth) };

@@ -64,11 +64,22 @@ public sealed class MessageModuleTests : IAsyncLifetime
     {
         Server.State.FriendRequestFrom = "20031";
         Assert.Equal("1", (string?)(await Box(Server.GameUrl, "2", "2026-12-18 13:00:00"))["rm"]);
+        // Once a first page has read the box (of any kind), a poll brings only what is newer than "st".
+        await Box(Server.GameUrl, "1", kind: "11");
 
         var poll = await Box(Server.MsgUrl, "2", "2026-12-18 13:30:00");
         Assert.Equal(["Neighbour 31", "Neighbour 33"], Rows(poll).Select(r => r.Params));
         Assert.Empty(poll["d"]!.AsArray());
         Assert.Empty(Rows(await Box(Server.MsgUrl, "2", (string)poll["st"]!)));
+    }
+
+    [Fact]
+    public async Task A_poll_that_reads_the_box_first_brings_its_newest_page_so_a_player_leaving_the_guide_sees_his_visits()
+    {
+        var poll = await Box(Server.MsgUrl, "2", "2026-12-18 14:00:00");
+
+        Assert.Equal(MessageBoxHandler.PageRows, Rows(poll).Count);
+        Assert.Equal(Rows(await Box(Server.GameUrl, "1")), Rows(poll));
     }
 
     [Theory]

@@ -279,7 +279,9 @@ public sealed class Adopt : MouseGo
 
     /// <summary>
     /// The pup as it comes from the kennel, until the next player data tells its values: the size and need maxima of
-    /// its level, and every need full (a record without them would show a starving, sick dog).
+    /// its level, and every need full (a record without them would show a starving, sick dog). The record counts as
+    /// filled from then on: no reply parses it before the next login, and until one did none of its needs would count
+    /// for a task, so a new player's guide would stay at feeding.
     /// </summary>
     private static void Newborn(GameData dog)
     {
@@ -288,6 +290,7 @@ public sealed class Adopt : MouseGo
         (dog.Hunger, dog.Water, dog.Clean) = (dog.MaxHunger, dog.MaxWater, dog.MaxClean);
         dog.Joyful = dog.MaxJoyful;
         dog.Health = GameData.MaxHealth;
+        dog.inited = true;
     }
 
     public override void MouseDown(Node node, Vector3 position)

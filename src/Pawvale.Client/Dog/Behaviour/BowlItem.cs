@@ -216,11 +216,6 @@ public abstract class BowlItem : ItemPack
         SetFree(false);
     }
 
-    public override void FingerTouchMove(FingerTouch evt)
-    {
-        FollowFinger(evt);
-    }
-
     /// <summary>Let go: it falls upright.</summary>
     public override void FingerTouchEnd(FingerTouch evt)
     {

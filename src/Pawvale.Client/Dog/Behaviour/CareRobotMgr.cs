@@ -111,9 +111,9 @@ public sealed class CareRobotMgr : Engine.Scene.Behaviour
     public void DealGameRS(JSONObject json)
     {
         ApplyProps(json);
-        if (json.RecdHasKey("md") && DataFactory.MyUserData is { } me)
+        if (json.RecdHasKey(UserData.MONEY_BLOCK) && DataFactory.MyUserData is { } me)
         {
-            me.rmbMoney = CommonUtils.GetVal<int>(json.GetRecd<JsonTable>("md"), "rmb");
+            me.SetMoneyBlock(json.GetRecd<JsonTable>(UserData.MONEY_BLOCK), UserData.MONEY_BONES);
             m_robotUI?.buChongDialog?.SetMyBoneNumContent(me.rmbMoney);
         }
     }
