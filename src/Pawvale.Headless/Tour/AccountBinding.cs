@@ -117,6 +117,18 @@ public sealed class AccountBinding : ITourStep
         }
 
         player.Say("login screen: the player presses returning player");
-        return await LoginScreen.PressAsync(player, LoginUi.choose, LoginStep.Login) ?? await LoginScreen.LoginAsync(player, Email, Password) ?? StepOutcome.Done();
+        if ((await LoginScreen.PressAsync(player, LoginUi.choose, LoginStep.Login) ?? await LoginScreen.LoginAsync(player, Email, Password)) is { } notIn)
+        {
+            return notIn;
+        }
+
+        // This login is the day's first entry past the guide: the waiting litter's window may show now, before the
+        // rest of the tour can reach the HUD, and the player names a puppy as he would have at the first entry.
+        if (await new NamePuppy().PlayAsync(player) is { Result: StepResult.Failed } puppy)
+        {
+            return puppy;
+        }
+
+        return StepOutcome.Done();
     }
 }

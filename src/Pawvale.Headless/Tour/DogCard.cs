@@ -20,14 +20,18 @@ public static class DogCard
     /// <summary>Touches the player tries before he gives up on the panel.</summary>
     public const int Touches = 3;
 
-    /// <summary>The card open on the dog's self tab, or the reason it did not open.</summary>
     /// <summary>Engine seconds the player waits for a dog hidden behind the HUD to come out.</summary>
     public const double HiddenWait = 1;
 
+    /// <summary>Waits for a hidden dog before the player touches its head where it stands.</summary>
+    public const int HiddenWaits = 3;
+
+    /// <summary>The card open on the dog's self tab, or the reason it did not open.</summary>
     public static async Task<(CatInfo? Card, string? Failed)> OpenAsync(TourPlayer player, GameData dog)
     {
         await player.FramesAsync(SettleFrames);
         var opened = false;
+        var waits = 0;
         // A dog busy with a command the touch cannot break (a greeting as it comes in) keeps its panel shut: the
         // player touches it again a little later.
         for (var touch = 0; touch < Touches && !opened; touch++)
@@ -38,11 +42,18 @@ public static class DogCard
             }
 
             // Where the HUD's icons stand before the dog, the player touches another part of it, or waits for it to move.
-            if ((player.TouchPoint(model, head.Position) ?? (model.Find(PartConstants.PATH_BODY) is { } body ? player.TouchPoint(model, body.Position) : null)) is not { } at)
+            var open = player.TouchPoint(model, head.Position) ?? (model.Find(PartConstants.PATH_BODY) is { } body ? player.TouchPoint(model, body.Position) : null);
+            if (open is null && waits++ < HiddenWaits)
             {
+                // A wait is not a touch.
+                touch--;
                 await player.WaitAsync(HiddenWait);
                 continue;
             }
+
+            // A dog that stays where no ray reaches it straight (behind a piece of furniture) is touched at its head.
+            var headAt = GameUtils.WorldToScreenPoint(head.Position);
+            var at = open ?? new Vector2(headAt.X, headAt.Y);
 
             player.Say($"the player touches {dog.Name} (level {dog.Level})");
             await player.TapAsync(at);
