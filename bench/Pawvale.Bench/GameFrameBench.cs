@@ -10,7 +10,9 @@ namespace Pawvale.Bench;
 /// <summary>
 /// One frame of the entered game left idle in the room (device login against the local server on 127.0.0.1 with the
 /// sample world: the house, the dogs, the money tree and the HUD up; the dogs live their idle life and the minute's
-/// polls go out). Baseline: a frame of an empty engine host.
+/// polls go out). Baseline: a frame of an empty engine host. The frames run without the wire clock, so the replies of
+/// the polls land in them, and the allocated bytes count every thread, the in-process server's answers included: a
+/// frame in which nothing begins allocates nothing on the frame loop (the idle-frame test holds that figure).
 /// </summary>
 public class GameFrameBench
 {

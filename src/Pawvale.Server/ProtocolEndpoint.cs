@@ -280,8 +280,9 @@ internal sealed class ProtocolEndpoint
     }
 
     /// <summary>Requests whose reply is held or hangs on purpose right now.
-    /// The wire clock asks every frame and every poll; with nothing held it reads one counter and takes no lock.</summary>
-    public int Holding => Volatile.Read(ref _heldCount) == 0 ? 0 : _held.Values.Count(stillHeld => stillHeld());
+    /// The wire clock asks every frame and every poll: with nothing held it reads one counter, and with holds it walks
+    /// the entries, which takes no lock (the dictionary's values would take all of its locks).</summary>
+    public int Holding => Volatile.Read(ref _heldCount) == 0 ? 0 : _held.Count(entry => entry.Value());
 
     /// <summary>Waits for a release, hangs or drops as scripted, and sets status and headers; false when nothing more is to be sent.</summary>
     private async Task<bool> PrepareAsync(HttpContext context, ScriptedReply scripted, CancellationToken cancel)

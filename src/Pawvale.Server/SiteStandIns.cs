@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.WebUtilities;
 
 namespace Pawvale.Server;
 
@@ -71,13 +72,9 @@ public sealed class SiteStandIns
         {
             fields[part.Name] = Encoding.UTF8.GetString(part.Data);
         }
-        foreach (var pair in request.Query.TrimStart('?').Split('&', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var (name, values) in QueryHelpers.ParseQuery(request.Query))
         {
-            var eq = pair.IndexOf('=', StringComparison.Ordinal);
-            if (eq > 0)
-            {
-                fields[Uri.UnescapeDataString(pair[..eq])] = Uri.UnescapeDataString(pair[(eq + 1)..]);
-            }
+            fields[name] = values[^1] ?? string.Empty;
         }
 
         if (request.Path.StartsWith("/site/oauth2/", StringComparison.Ordinal) || request.Path.StartsWith("/site/statuses/", StringComparison.Ordinal))

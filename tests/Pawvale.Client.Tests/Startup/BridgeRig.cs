@@ -41,7 +41,7 @@ internal sealed class BridgeRig : IAsyncDisposable
     public LocalServerFixture Fixture { get; }
 
     /// <summary>The carrier's gateway the mobile-data posts go through.</summary>
-    public RecordingProxy Proxy { get; } = RecordingProxy.Start();
+    public RecordingProxy Proxy { get; private set; } = null!;
 
     public LocalGameServer Server => Fixture.Server;
 
@@ -74,7 +74,7 @@ internal sealed class BridgeRig : IAsyncDisposable
         ResetStatics();
         var server = await LocalServerFixture.StartAsync(new LocalServerOptions { ServerVersion = "1.0.6", RootVersion = "1.0.6" });
         var host = ClientReset.NewHost(new HostOptions { WritableFolder = writableFolder });
-        var rig = new BridgeRig(server, host);
+        var rig = new BridgeRig(server, host) { Proxy = await RecordingProxy.StartAsync() };
         Dialogs.Build("Dialogs").MarkKeepAcrossLoads();
         Debug.isDebugBuild = true;
         Constants.dbgOnlineSrv = server.Server.GameUrl;

@@ -29,7 +29,7 @@ public sealed class TransportTests
     public async Task An_engine_post_whose_data_has_begun_never_times_out()
     {
         await using var rig = await LinkRig.StartAsync(stepSeconds: 1.0);
-        using var trickle = new TrickleServer();
+        await using var trickle = await TrickleServer.StartAsync();
         WireSteps.HoldBegunReplies(rig.Host, () => trickle.Holding);
         var got = new List<ResponseData>();
 

@@ -98,6 +98,22 @@ public sealed class RequestRecordingTests : IClassFixture<LocalServerFixture>
         Assert.Equal(System.Net.HttpStatusCode.BadRequest, cut.StatusCode);
     }
 
+    /// <summary>A stand-in call's query is read as a web server reads it: a "+" is a space, percent escapes are decoded.</summary>
+    [Fact]
+    public async Task AStandInCallReadsAPlusInItsQueryAsASpaceSoAPasswordWithASpaceLogsIn()
+    {
+        Server.Sites.BlogAccounts["ode"] = "two words";
+        using var http = ServerHttp.NewClient();
+
+        var right = await http.GetStringAsync(Server.SiteUrl + "/oauth2/access_token?username=ode&password=two+words");
+        var escaped = await http.GetStringAsync(Server.SiteUrl + "/oauth2/access_token?username=%6Fde&password=two%20words");
+        var wrong = await http.GetStringAsync(Server.SiteUrl + "/oauth2/access_token?username=ode&password=two%2Bwords");
+
+        Assert.Contains("access_token", right, StringComparison.Ordinal);
+        Assert.Contains("access_token", escaped, StringComparison.Ordinal);
+        Assert.Contains("invalid_grant", wrong, StringComparison.Ordinal);
+    }
+
     [Fact]
     public async Task CredentialsNeverReachTheLog()
     {

@@ -7,17 +7,17 @@ namespace Pawvale.Engine.Tests.Web;
 [Collection("Host")]
 public sealed class BackgroundHttpTests : IAsyncLifetime
 {
-    private readonly TestHttpServer _server = new();
+    private TestHttpServer _server = null!;
     private Host _host = null!;
     private BackgroundHttp _http = null!;
 
-    public Task InitializeAsync()
+    public async Task InitializeAsync()
     {
+        _server = await TestHttpServer.StartAsync();
         Host.Reset();
         _host = new Host();
         _http = _host.Get<BackgroundHttp>();
         _http.UserAgent = "TestPlayer";
-        return Task.CompletedTask;
     }
 
     public async Task DisposeAsync()

@@ -2,10 +2,13 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
+using Pawvale.Testing;
 
 namespace Pawvale.Engine.Tests.Web;
 
-/// <summary>A request as the test server read it off the wire.</summary>
+/// <summary>A request as the test server received it: the target as sent, its headers and body.</summary>
 internal sealed record ReceivedRequest(string Method, string Target, IReadOnlyDictionary<string, string> Headers, byte[] Body)
 {
     public string BodyText => Encoding.UTF8.GetString(Body);
@@ -15,8 +18,6 @@ internal sealed record ReceivedRequest(string Method, string Target, IReadOnlyDi
 internal sealed class TestReply
 {
     public int Status { get; init; } = 200;
-
-    public string Reason { get; init; } = "OK";
 
     public List<(string Name, string Value)> Headers { get; init; } = [];
 
@@ -30,33 +31,21 @@ internal sealed class TestReply
 
     public Func<Task>? HoldAfter { get; init; }
 
-    public static TestReply Text(string text, int status = 200)
-        => new() { Status = status, Reason = status == 404 ? "Not Found" : "OK", Body = Encoding.UTF8.GetBytes(text) };
+    public static TestReply Text(string text, int status = 200) => new() { Status = status, Body = Encoding.UTF8.GetBytes(text) };
 }
 
-/// <summary>
-/// A small HTTP/1.1 server on 127.0.0.1 for the web tests: one request per connection, every request recorded,
-/// replies scripted per request.
-/// </summary>
+/// <summary>A scripted HTTP server on 127.0.0.1 (Kestrel) for the web tests: every request recorded, replies scripted per request.</summary>
 internal sealed class TestHttpServer : IAsyncDisposable
 {
     private readonly ConcurrentDictionary<long, Task> _held = new();
-    private long _nextHeld;
-    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource _stop = new();
-    private readonly Task _accepting;
+    private LoopbackKestrel? _http;
+    private long _nextHeld;
 
-    public TestHttpServer(Func<ReceivedRequest, TestReply>? handler = null)
-    {
-        Handler = handler ?? (_ => TestReply.Text("ok"));
-        _listener.Start();
-        BaseUrl = $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/";
-        _accepting = AcceptAsync();
-    }
+    /// <summary>"http://127.0.0.1:port/".</summary>
+    public string BaseUrl { get; private set; } = string.Empty;
 
-    public string BaseUrl { get; }
-
-    public Func<ReceivedRequest, TestReply> Handler { get; set; }
+    public Func<ReceivedRequest, TestReply> Handler { get; set; } = _ => TestReply.Text("ok");
 
     public ConcurrentQueue<ReceivedRequest> Requests { get; } = new();
 
@@ -64,7 +53,15 @@ internal sealed class TestHttpServer : IAsyncDisposable
     public CancellationToken Stopping => _stop.Token;
 
     /// <summary>Requests waiting on a reply's <see cref="TestReply.BeforeHeaders"/> or <see cref="TestReply.HoldAfter"/> right now.</summary>
-    public int Holding => _held.Values.Count(hold => !hold.IsCompleted);
+    public int Holding => _held.Count(hold => !hold.Value.IsCompleted);
+
+    public static async Task<TestHttpServer> StartAsync()
+    {
+        var server = new TestHttpServer();
+        server._http = await LoopbackKestrel.StartAsync(server.ServeAsync);
+        server.BaseUrl = server._http.BaseUrl + "/";
+        return server;
+    }
 
     /// <summary>A port on 127.0.0.1 where nothing listens.</summary>
     public static int ClosedPort()
@@ -78,66 +75,57 @@ internal sealed class TestHttpServer : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        _stop.Cancel();
-        _listener.Stop();
-        try
+        // Held replies end first, so that the stop does not wait for them.
+        await _stop.CancelAsync();
+        if (_http is not null)
         {
-            await _accepting;
-        }
-        catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
-        {
+            await _http.DisposeAsync();
         }
 
         _stop.Dispose();
     }
 
-    private async Task AcceptAsync()
+    private async Task ServeAsync(HttpContext context)
     {
-        while (!_stop.IsCancellationRequested)
+        try
         {
-            var client = await _listener.AcceptTcpClientAsync(_stop.Token);
-            _ = Task.Run(() => ServeAsync(client));
+            using var body = new MemoryStream();
+            await context.Request.Body.CopyToAsync(body, _stop.Token);
+            var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+            foreach (var (name, values) in context.Request.Headers)
+            {
+                headers[name] = values.ToString();
+            }
+
+            var target = context.Features.Get<IHttpRequestFeature>()?.RawTarget ?? context.Request.Path.Value ?? "/";
+            var request = new ReceivedRequest(context.Request.Method, target, headers, body.ToArray());
+            Requests.Enqueue(request);
+            var reply = Handler(request);
+            if (reply.BeforeHeaders is not null)
+            {
+                await HeldAsync(reply.BeforeHeaders);
+            }
+
+            context.Response.StatusCode = reply.Status;
+            foreach (var (name, value) in reply.Headers)
+            {
+                context.Response.Headers.Append(name, value);
+            }
+
+            context.Response.ContentLength = reply.Body.Length;
+            var split = reply.HoldAfter is null ? reply.Body.Length : reply.SplitAt;
+            await context.Response.Body.WriteAsync(reply.Body.AsMemory(0, split), _stop.Token);
+            if (reply.HoldAfter is not null)
+            {
+                await context.Response.Body.FlushAsync(_stop.Token);
+                await HeldAsync(reply.HoldAfter);
+                await context.Response.Body.WriteAsync(reply.Body.AsMemory(split), _stop.Token);
+            }
         }
-    }
-
-    private async Task ServeAsync(TcpClient client)
-    {
-        using (client)
+        catch (OperationCanceledException)
         {
-            try
-            {
-                var stream = client.GetStream();
-                var request = await ReadRequestAsync(stream);
-                Requests.Enqueue(request);
-                var reply = Handler(request);
-                if (reply.BeforeHeaders is not null)
-                {
-                    await HeldAsync(reply.BeforeHeaders);
-                }
-
-                var head = new StringBuilder($"HTTP/1.1 {reply.Status} {reply.Reason}\r\n");
-                foreach (var (name, value) in reply.Headers)
-                {
-                    head.Append(name).Append(": ").Append(value).Append("\r\n");
-                }
-
-                head.Append("Content-Length: ").Append(reply.Body.Length).Append("\r\nConnection: close\r\n\r\n");
-                await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()), _stop.Token);
-                var split = reply.HoldAfter is null ? reply.Body.Length : reply.SplitAt;
-                await stream.WriteAsync(reply.Body.AsMemory(0, split), _stop.Token);
-                await stream.FlushAsync(_stop.Token);
-                if (reply.HoldAfter is not null)
-                {
-                    await HeldAsync(reply.HoldAfter);
-                    await stream.WriteAsync(reply.Body.AsMemory(split), _stop.Token);
-                }
-
-                await stream.FlushAsync(_stop.Token);
-            }
-            catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException)
-            {
-                // The client went away or the server stopped.
-            }
+            // The server stopped under a held reply: the client sees the connection drop.
+            context.Abort();
         }
     }
 
@@ -155,35 +143,5 @@ internal sealed class TestHttpServer : IAsyncDisposable
         {
             _held.TryRemove(id, out _);
         }
-    }
-
-    private async Task<ReceivedRequest> ReadRequestAsync(NetworkStream stream)
-    {
-        var buffer = new List<byte>();
-        var one = new byte[1];
-        while (buffer.Count < 4 || !(buffer[^4] == '\r' && buffer[^3] == '\n' && buffer[^2] == '\r' && buffer[^1] == '\n'))
-        {
-            if (await stream.ReadAsync(one, _stop.Token) == 0)
-            {
-                throw new IOException("closed before the request head ended");
-            }
-
-            buffer.Add(one[0]);
-        }
-
-        var lines = Encoding.ASCII.GetString([.. buffer]).Split("\r\n", StringSplitOptions.RemoveEmptyEntries);
-        var first = lines[0].Split(' ');
-        var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
-        foreach (var line in lines.Skip(1))
-        {
-            var colon = line.IndexOf(':');
-            var name = line[..colon].Trim();
-            var value = line[(colon + 1)..].Trim();
-            headers[name] = headers.TryGetValue(name, out var had) ? had + ", " + value : value;
-        }
-
-        var body = new byte[headers.TryGetValue("Content-Length", out var len) ? int.Parse(len) : 0];
-        await stream.ReadExactlyAsync(body, _stop.Token);
-        return new ReceivedRequest(first[0], first[1], headers, body);
     }
 }

@@ -8,17 +8,17 @@ namespace Pawvale.Engine.Tests.Web;
 [Collection("Host")]
 public sealed class WebRequestTests : IAsyncLifetime
 {
-    private readonly TestHttpServer _server = new();
+    private TestHttpServer _server = null!;
     private Host _host = null!;
     private WebService _web = null!;
 
-    public Task InitializeAsync()
+    public async Task InitializeAsync()
     {
+        _server = await TestHttpServer.StartAsync();
         Host.Reset();
         _host = new Host();
         _web = _host.Get<WebService>();
         _host.Get<WireClock>().AddHolder(() => _server.Holding);
-        return Task.CompletedTask;
     }
 
     public async Task DisposeAsync()
