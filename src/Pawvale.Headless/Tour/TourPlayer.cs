@@ -274,7 +274,11 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
     {
         var gui = host.Get<GuiPassState>();
         var field = gui.Find(controlName) ?? throw new InvalidOperationException("no field " + controlName + " is drawn");
-        gui.PressAt(field.ScreenRect.Center);
+        // The GUI pass draws from the top of the screen; a finger's point counts from its bottom.
+        var center = field.ScreenRect.Center;
+        Input.Press(new Vector2(center.X, host.Get<Screen>().Height - center.Y));
+        await FrameAsync();
+        Input.Release();
         await FrameAsync();
         Input.KeyboardText(text).KeyboardDone();
         await FramesAsync(2);
