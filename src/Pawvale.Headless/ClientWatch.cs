@@ -37,6 +37,7 @@ public sealed class ClientWatch
     private readonly Transcript _transcript;
     private readonly List<string> _alertTexts = [];
     private readonly Dictionary<string, int> _answered = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _resultCodes = new(StringComparer.Ordinal);
     private (object? Entry, string Title, string Text)? _alert;
     private int _notices;
 
@@ -100,6 +101,9 @@ public sealed class ClientWatch
 
     /// <summary>Replies received so far to a request, named by module and command ("pr/1") or module alone.</summary>
     public int Answered(string request) => _answered.GetValueOrDefault(request);
+
+    /// <summary>The result code ("rm") of the last reply to a request; "" before the first or when it had none.</summary>
+    public string ResultCode(string request) => _resultCodes.GetValueOrDefault(request, string.Empty);
 
     /// <summary>
     /// Seconds the server's clock fell behind the phone's since the phone's moment <paramref name="since"/>, from the
@@ -260,6 +264,7 @@ public sealed class ClientWatch
         LastStep = "answered " + request;
         (_failures, ServerFailing) = (0, null);
         _answered[request] = Answered(request) + 1;
+        _resultCodes[request] = Scalar(reply, "rm");
         if (Scalar(reply, ProtocolConstants.MsgCmdData.NOW_SERVER_TIME) is { Length: > 0 } serverTime)
         {
             _serverTimes.Add((CommonUtils.DateParse(serverTime), _host.Time.DeviceNow));

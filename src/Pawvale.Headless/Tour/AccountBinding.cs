@@ -22,6 +22,9 @@ public sealed class AccountBinding : ITourStep
     /// <summary>Frames the form may take to load, and the server to answer (two seconds at 30 frames a second).</summary>
     public const int WaitFrames = 60;
 
+    /// <summary>Frames the player looks for a word on a refused binding (a second at 30 frames a second).</summary>
+    public const int TellFrames = 30;
+
     public string Name => "bind the account";
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
@@ -62,12 +65,15 @@ public sealed class AccountBinding : ITourStep
         var tips = player.Watch.Tips;
         player.Say("the player presses OK");
         await player.TapAsync(ok);
-        if (!await player.UntilAsync(() => player.Watch.Answered(Bind) > answers && player.Watch.Tips > tips, WaitFrames))
+        if (!await player.UntilAsync(() => player.Watch.Answered(Bind) > answers, WaitFrames))
         {
-            return StepOutcome.Failed($"the binding was not answered with a tip ({player.Watch.LastStep})");
+            return StepOutcome.Failed($"the binding was not answered ({player.Watch.LastStep})");
         }
 
-        // The tip tells the answer; the form stays open until the player cancels it.
+        // The tip tells the answer; the form stays open until the player cancels it. A refusal tells nothing in the game.
+        var bound = player.Watch.ResultCode(Bind) == LoginAction.Bound;
+        var shown = await player.UntilAsync(() => player.Watch.Tips > tips, bound ? WaitFrames : TellFrames);
+        var told = shown ? player.Watch.LastTip : string.Empty;
         if (TipDlg.i is { isAct: true, m_btn: { ActiveInHierarchy: true } seen })
         {
             await player.TapAsync(seen);
@@ -75,7 +81,15 @@ public sealed class AccountBinding : ITourStep
 
         player.Say("the player presses cancel");
         await player.TapAsync(cancel);
-        return await player.UntilAsync(() => RRBind.i is null, WaitFrames) ? StepOutcome.Done() : StepOutcome.Failed("the cancel button did not close the binding form");
+        if (!await player.UntilAsync(() => RRBind.i is null, WaitFrames))
+        {
+            return StepOutcome.Failed("the cancel button did not close the binding form");
+        }
+
+        var success = Social.MsgManager.GetMsgContent(LoginAction.BindOkMsgId);
+        return !bound ? StepOutcome.Skipped($"the server refused the binding (rm={player.Watch.ResultCode(Bind)}){(shown ? ": " + told : string.Empty)}")
+            : told == success ? StepOutcome.Done()
+            : StepOutcome.Failed(shown ? $"the bound account's tip said \"{told}\", not \"{success}\"" : "the bound account was told with no tip");
     }
 
     /// <summary>The question of the build with the game's own login: a guest logs out to bind his account.</summary>

@@ -9,12 +9,15 @@ namespace Pawvale.Headless.Tour;
 /// <summary>
 /// In the room the player opens the corner menu's dress entry, which brings the shop and bag panel on the bag's
 /// clothes with the dog in the dress view; a tap on the first hat of the bag puts it on the dog, a second tap takes it
-/// off again, and the panel's close button ends the dressing.
+/// off again, and the panel's close button ends the dressing, which the server answers.
 /// </summary>
 public sealed class DressHat : ITourStep
 {
     /// <summary>Frames the player waits for the menu, the panel and the dog's change (five seconds at 30 frames a second).</summary>
     public const int WaitFrames = 150;
+
+    /// <summary>The bag's request that tells what the dogs wear, module and command.</summary>
+    public const string Wear = "b/3";
 
     public string Name => "put a hat from the bag on the dog and take it off";
 
@@ -36,13 +39,31 @@ public sealed class DressHat : ITourStep
             await player.TapAsync(panel.tfBag!);
         }
 
+        var answered = player.Watch.Answered(Wear);
         var outcome = await DressAsync(player, panel);
         if (panel.Node.FindChild("close") is { } close)
         {
             await player.TapAsync(close);
         }
 
-        return outcome.Result == StepResult.Done && CatShopUI.IsOpen ? StepOutcome.Failed("the shop and bag panel did not close") : outcome;
+        if (outcome.Result != StepResult.Done)
+        {
+            return outcome;
+        }
+
+        if (CatShopUI.IsOpen)
+        {
+            return StepOutcome.Failed("the shop and bag panel did not close");
+        }
+
+        // The closed panel sends what the dog wears; the step ends with the server's answer.
+        if (!await player.UntilAsync(() => player.Watch.Answered(Wear) > answered, WaitFrames))
+        {
+            return StepOutcome.Failed($"what the dog wears was not answered ({player.Watch.LastStep})");
+        }
+
+        var code = player.Watch.ResultCode(Wear);
+        return code == ProtocolConstants.MsgCmdData.RTN_SUCC ? outcome : StepOutcome.Skipped($"the server refused what the dog wears (rm={code})");
     }
 
     /// <summary>The hat on and off the dog of the dress view, by two taps on its cell.</summary>

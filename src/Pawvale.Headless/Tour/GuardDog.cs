@@ -1,4 +1,5 @@
 using Pawvale.Battle;
+using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Player;
 using Pawvale.Startup;
@@ -45,6 +46,19 @@ public sealed class GuardDog : ITourStep
         if (!await player.UntilAsync(() => MsgConfirmUI.i is { IsAct: true } || NoticeWatch.Count > notes, DogCard.WaitFrames))
         {
             return StepOutcome.Failed("the guard button asked nothing");
+        }
+
+        // A card that has just opened takes no guard for a few seconds: the player waits and presses again.
+        if (MsgConfirmUI.i is not { IsAct: true } && NoticeWatch.Since(notes).Contains(LocalLang.Battle.opt_frequently))
+        {
+            player.Say($"the player waits {CatInfo.GuardSeconds:0} s and presses the guard button again");
+            await player.WaitAsync(CatInfo.GuardSeconds);
+            notes = NoticeWatch.Count;
+            await player.TapAsync(button);
+            if (!await player.UntilAsync(() => MsgConfirmUI.i is { IsAct: true } || NoticeWatch.Count > notes, DogCard.WaitFrames))
+            {
+                return StepOutcome.Failed("the guard button asked nothing");
+            }
         }
 
         // A dog that guards the house already (a world an earlier tour changed) is refused with a notice.

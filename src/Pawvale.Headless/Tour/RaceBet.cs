@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pawvale.Common;
 using Pawvale.Engine.Gui;
 using Pawvale.Games;
 using Pawvale.Startup;
@@ -74,6 +75,7 @@ public sealed class RaceBet : ITourStep
             return home.Result == StepResult.Failed ? home : StepOutcome.Skipped($"{lobby.moneyTx?.Text} coins cover no smallest stake");
         }
 
+        var purse = DataFactory.MyUserData?.gameMoney ?? 0;
         await player.PressAsync(lobby.go!.Node);
         if (!await player.UntilAsync(() => MsgConfirmUI.i is { IsAct: true }, Race.WaitFrames))
         {
@@ -92,6 +94,11 @@ public sealed class RaceBet : ITourStep
         var order = sport.dRanks.Select((d, n) => $"{(n + 1).ToString(CultureInfo.InvariantCulture)} {d.u?.dNick}");
         player.Say("finish: " + string.Join(", ", order));
         player.Say($"result: {lobby.gainTx?.Text} {lobby.reward?.Text} {lobby.coinTx?.Text}");
-        return null;
+        // The server settles the bet with the start: a won bet pays twice the stake, a lost one keeps it.
+        var (staked, shown) = (CommonUtils.ParseInt(stake), CommonUtils.ParseInt(lobby.coinTx?.Text ?? string.Empty));
+        var rise = (DataFactory.MyUserData?.gameMoney ?? 0) - purse;
+        var told = shown == 2 * staked ? staked : -staked;
+        return rise == told ? null
+            : StepOutcome.Failed($"the result shows {lobby.coinTx?.Text} coins for a stake of {staked}, but the purse went from {purse} by {rise}");
     }
 }

@@ -243,13 +243,27 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
     }
 
     /// <summary>
-    /// Takes the toolkit's selection to the text field, as a tap on it does, and types the text on the touch keyboard
-    /// the field opens, then presses the keyboard's done key.
+    /// A finger on the text field, which takes the toolkit's selection and opens the touch keyboard; types the text
+    /// there and presses the keyboard's done key. A field the finger cannot reach (it has no touch area, or another
+    /// widget lies over it, which a finger would press instead) is the client's fault: the transcript says what lies
+    /// there, and the keyboard is given to the field so that the step can go on.
     /// </summary>
     public async Task TypeAsync(Node field, string text)
     {
-        host.Get<UiEvents>().Selected = field;
-        await FrameAsync();
+        var at = ScreenOf(field);
+        var events = host.Get<UiEvents>();
+        if (events.HitTest(at) is var over && over == field)
+        {
+            Input.Tap(at);
+            await FramesAsync(2);
+        }
+        else
+        {
+            Say($"the field {field.Name} takes no finger ({(over is null ? "no touch area" : over.Name + " lies over it")}): the keyboard is given to it");
+            events.Selected = field;
+            await FrameAsync();
+        }
+
         Input.KeyboardText(text).KeyboardDone();
         await FramesAsync(2);
     }
@@ -262,7 +276,11 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
     {
         var gui = host.Get<GuiPassState>();
         var field = gui.Find(controlName) ?? throw new InvalidOperationException("no field " + controlName + " is drawn");
-        gui.PressAt(field.ScreenRect.Center);
+        // The GUI pass draws from the top of the screen; a finger's point counts from its bottom.
+        var center = field.ScreenRect.Center;
+        Input.Press(new Vector2(center.X, host.Get<Screen>().Height - center.Y));
+        await FrameAsync();
+        Input.Release();
         await FrameAsync();
         Input.KeyboardText(text).KeyboardDone();
         await FramesAsync(2);

@@ -110,6 +110,11 @@ public sealed class WashDog : ITourStep
             return StepOutcome.Skipped($"no part of {gd.Name}'s body lay open to the finger");
         }
 
+        if (met.Node != dog)
+        {
+            player.Say($"{met.Data.Name} stands before {gd.Name}: the soap washes {met.Data.Name}");
+        }
+
         if (DataFactory.GetData<CmdData>(met.Node.Name)?.NowState is not (BaseDogScript.WASH or BaseDogScript.WASH_STAND or BaseDogScript.WASH_END)
             && met.Data.Clean <= before[met.Data])
         {

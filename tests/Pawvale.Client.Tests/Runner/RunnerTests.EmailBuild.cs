@@ -37,6 +37,8 @@ public sealed partial class RunnerTests
             $"login: e-mail {LogoutAndLogin.Email}, the password; OK", "touch LoginUi ok", "→ l/1", "← l/1 rm=0", "game entered again",
             "step log out and log in again: done",
         ]);
+        // The card opened anew after the login takes no guard at once: the player presses again, and no false skip is said.
+        Assert.Contains("step make the dog the guard dog: done", text);
         Assert.True(server.State.CheckPassword(LogoutAndLogin.Email, LogoutAndLogin.Password));
         Assert.True(server.State.CheckPassword(AccountBinding.Email, AccountBinding.Password));
         Assert.DoesNotContain(": failed", text);
