@@ -139,7 +139,7 @@ public static class Runner
             {
                 if (options.KeepGoing)
                 {
-                    transcript.Line($"failed: {failed.Count} steps: " + string.Join(", ", failed.Select(f => f.Step.Name)));
+                    transcript.Line($"failed: {failed.Count} {(failed.Count == 1 ? "step" : "steps")}: " + string.Join(", ", failed.Select(f => f.Step.Name)));
                 }
 
                 foreach (var (step, outcome) in failed)

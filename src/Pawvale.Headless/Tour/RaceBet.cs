@@ -46,10 +46,10 @@ public sealed class RaceBet : ITourStep
         // Coins below the smallest stake turn the bet away with the money alert.
         if (Sport.i?.mode != SportMode.Bet)
         {
-            var told = player.Watch.Alerts.Count > alerts ? player.Watch.Alerts[^1] : string.Empty;
+            var turnedAway = player.Watch.Alerts.Count > alerts ? player.Watch.Alerts[^1] : string.Empty;
             await player.DeclineAlertAsync();
             var home = await StreetWalk.BackHomeAsync(player, bar, bar.park, "the race track shows no park button", "the park button did not lead to the street");
-            return home.Result == StepResult.Failed ? home : StepOutcome.Skipped("the bet was turned away: " + told);
+            return home.Result == StepResult.Failed ? home : StepOutcome.Skipped("the bet was turned away: " + turnedAway);
         }
 
         for (var k = 0; k < SportOutUi.uCnt; k++)

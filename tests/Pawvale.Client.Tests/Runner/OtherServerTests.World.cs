@@ -27,7 +27,7 @@ public sealed partial class OtherServerTests
 
             Assert.True(code == 1, error + output);
             Assert.Equal(["pawvale: buy in the shop for coins failed: the purchase took no coins"], error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-            Assert.EndsWith("failed: 1 steps: buy in the shop for coins\n", output, StringComparison.Ordinal);
+            Assert.EndsWith("failed: 1 step: buy in the shop for coins\n", output, StringComparison.Ordinal);
             foreach (var (step, outcome) in new[]
                      {
                          ("buy in the shop for coins", "failed: the purchase took no coins"),
