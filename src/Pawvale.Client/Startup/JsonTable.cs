@@ -7,7 +7,9 @@ namespace Pawvale.Startup;
 /// <summary>
 /// A JSON object: text keys to values, kept in the order keys were first added. Setting a key already there keeps
 /// its place. Small tables (most reply records) are one array searched in order; a hash index is added only once a
-/// table grows past <see cref="IndexedFrom"/> keys, so a decoded record costs two objects instead of four.
+/// table grows past <see cref="IndexedFrom"/> keys, so a decoded record costs two objects instead of four. A removed
+/// key leaves a hole in its place, so emptying a table key by key costs each key once; the holes are closed up, in
+/// order, once they outnumber the keys or the array is full.
 /// </summary>
 public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionary<string, object?>
 {
@@ -17,7 +19,9 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
     /// </summary>
     private const int IndexedFrom = 32;
 
+    /// <summary>The pairs in order, a hole (a null key) where a key was removed; the first <see cref="_used"/> are in use.</summary>
     private KeyValuePair<string, object?>[] _pairs;
+    private int _used;
     private int _count;
     private int _version;
 
@@ -52,9 +56,10 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
         get
         {
             var keys = new string[_count];
-            for (var i = 0; i < _count; i++)
+            var n = 0;
+            foreach (var (key, _) in this)
             {
-                keys[i] = _pairs[i].Key;
+                keys[n++] = key;
             }
 
             return keys;
@@ -67,9 +72,10 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
         get
         {
             var values = new object?[_count];
-            for (var i = 0; i < _count; i++)
+            var n = 0;
+            foreach (var (_, value) in this)
             {
-                values[i] = _pairs[i].Value;
+                values[n++] = value;
             }
 
             return values;
@@ -82,10 +88,10 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
 
     public object? this[string key]
     {
-        get => IndexOf(key) is var i and >= 0 ? _pairs[i].Value : throw new KeyNotFoundException($"The key \"{key}\" is not in the table.");
+        get => Find(key) is var i and >= 0 ? _pairs[i].Value : throw new KeyNotFoundException($"The key \"{key}\" is not in the table.");
         set
         {
-            var i = IndexOf(key);
+            var i = Find(key);
             if (i >= 0)
             {
                 // A new value for a key keeps its place and does not disturb a read in progress.
@@ -119,7 +125,7 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
         if (pairs.Length < IndexedFrom)
         {
             pairs.CopyTo(table._pairs);
-            table._count = pairs.Length;
+            table._count = table._used = pairs.Length;
         }
 
         return table;
@@ -132,7 +138,7 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
     private bool IndexWithoutRepeat(ReadOnlySpan<KeyValuePair<string, object?>> pairs)
     {
         pairs.CopyTo(_pairs);
-        _count = pairs.Length;
+        _count = _used = pairs.Length;
         _buckets = new int[Buckets(_count)];
         _next = new int[_pairs.Length];
         for (var i = 0; i < _count; i++)
@@ -160,15 +166,36 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
 
     /// <summary>The pair at the place in the order.</summary>
     public KeyValuePair<string, object?> GetAt(int index)
-        => (uint)index < (uint)_count ? _pairs[index] : throw new ArgumentOutOfRangeException(nameof(index));
+    {
+        if ((uint)index >= (uint)_count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index));
+        }
 
-    /// <summary>The place of the key in the order; -1 when absent.</summary>
-    public int IndexOf(string key)
+        if (_used == _count)
+        {
+            return _pairs[index];
+        }
+
+        foreach (var pair in this)
+        {
+            if (index-- == 0)
+            {
+                return pair;
+            }
+        }
+
+        throw new InvalidOperationException("The table lost count of its keys.");
+    }
+
+    /// <summary>The slot of the key in the array; -1 when absent.</summary>
+    private int Find(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         if (_buckets is null)
         {
-            for (var i = 0; i < _count; i++)
+            // A hole's null key equals no key.
+            for (var i = 0; i < _used; i++)
             {
                 if (string.Equals(_pairs[i].Key, key))
                 {
@@ -192,7 +219,7 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
 
     public void Add(string key, object? value)
     {
-        if (IndexOf(key) >= 0)
+        if (Find(key) >= 0)
         {
             throw new ArgumentException($"The key \"{key}\" is already in the table.", nameof(key));
         }
@@ -202,7 +229,7 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
 
     public bool TryAdd(string key, object? value)
     {
-        if (IndexOf(key) >= 0)
+        if (Find(key) >= 0)
         {
             return false;
         }
@@ -211,11 +238,11 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
         return true;
     }
 
-    public bool ContainsKey(string key) => IndexOf(key) >= 0;
+    public bool ContainsKey(string key) => Find(key) >= 0;
 
     public bool TryGetValue(string key, [MaybeNullWhen(false)] out object? value)
     {
-        var i = IndexOf(key);
+        var i = Find(key);
         value = i >= 0 ? _pairs[i].Value : null;
         return i >= 0;
     }
@@ -223,7 +250,7 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
     /// <summary>Takes the key out; the keys after it keep their order.</summary>
     public bool Remove(string key)
     {
-        var i = IndexOf(key);
+        var i = Find(key);
         if (i < 0)
         {
             return false;
@@ -234,13 +261,17 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
             Unlink(i);
         }
 
+        _pairs[i] = default;
         _count--;
-        Array.Copy(_pairs, i + 1, _pairs, i, _count - i);
-        _pairs[_count] = default;
         _version++;
-        if (_buckets is not null)
+        while (_used > 0 && _pairs[_used - 1].Key is null)
         {
-            Shift(i);
+            _used--;
+        }
+
+        if (_used - _count > _count)
+        {
+            Compact(_pairs.Length);
         }
 
         return true;
@@ -248,8 +279,8 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
 
     public void Clear()
     {
-        Array.Clear(_pairs, 0, _count);
-        _count = 0;
+        Array.Clear(_pairs, 0, _used);
+        _count = _used = 0;
         _buckets = null;
         _next = null;
         _version++;
@@ -263,7 +294,13 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
         => TryGetValue(item.Key, out var value) && EqualityComparer<object?>.Default.Equals(value, item.Value);
 
     void ICollection<KeyValuePair<string, object?>>.CopyTo(KeyValuePair<string, object?>[] array, int arrayIndex)
-        => Array.Copy(_pairs, 0, array, arrayIndex, _count);
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(_count, array.Length - arrayIndex, nameof(arrayIndex));
+        foreach (var pair in this)
+        {
+            array[arrayIndex++] = pair;
+        }
+    }
 
     bool ICollection<KeyValuePair<string, object?>>.Remove(KeyValuePair<string, object?> item)
         => ((ICollection<KeyValuePair<string, object?>>)this).Contains(item) && Remove(item.Key);
@@ -276,20 +313,29 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
     private void Append(string key, object? value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_count == _pairs.Length)
+        if (_used == _pairs.Length)
         {
-            Array.Resize(ref _pairs, Math.Max(4, _count * 2));
-            if (_buckets is not null)
+            if (_used > _count)
             {
-                Array.Resize(ref _next, _pairs.Length);
+                // Twice the keys: as many adds again before the next copy, whatever the holes were.
+                Compact(Math.Max(4, _count * 2));
+            }
+            else
+            {
+                Array.Resize(ref _pairs, Math.Max(4, _count * 2));
+                if (_buckets is not null)
+                {
+                    Array.Resize(ref _next, _pairs.Length);
+                }
             }
         }
 
-        _pairs[_count++] = new KeyValuePair<string, object?>(key, value);
+        _pairs[_used++] = new KeyValuePair<string, object?>(key, value);
+        _count++;
         _version++;
         if (_buckets is not null && _buckets.Length >= _count)
         {
-            Link(_count - 1);
+            Link(_used - 1);
         }
         else if (_count >= IndexedFrom)
         {
@@ -338,9 +384,38 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
 
         _buckets = new int[Buckets(_count * 2)];
         _next = new int[_pairs.Length];
-        for (var i = 0; i < _count; i++)
+        for (var i = 0; i < _used; i++)
         {
-            Link(i);
+            if (_pairs[i].Key is not null)
+            {
+                Link(i);
+            }
+        }
+    }
+
+    /// <summary>Closes up the holes, keeping the order, into an array of the size; the index follows.</summary>
+    private void Compact(int size)
+    {
+        var pairs = size == _pairs.Length ? _pairs : new KeyValuePair<string, object?>[size];
+        var n = 0;
+        for (var i = 0; i < _used; i++)
+        {
+            if (_pairs[i].Key is not null)
+            {
+                pairs[n++] = _pairs[i];
+            }
+        }
+
+        if (ReferenceEquals(pairs, _pairs))
+        {
+            Array.Clear(pairs, n, _used - n);
+        }
+
+        _pairs = pairs;
+        _used = n;
+        if (_buckets is not null)
+        {
+            Reindex();
         }
     }
 
@@ -354,29 +429,6 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
         }
 
         link = _next![i];
-    }
-
-    /// <summary>After the pair at the place left the order, the index follows the pairs after it one place down.</summary>
-    private void Shift(int removed)
-    {
-        Array.Copy(_next!, removed + 1, _next!, removed, _count - removed);
-        _next![_count] = 0;
-        var above = removed + 1;
-        foreach (ref var link in _buckets.AsSpan())
-        {
-            if (link > above)
-            {
-                link--;
-            }
-        }
-
-        foreach (ref var link in _next.AsSpan(0, _count))
-        {
-            if (link > above)
-            {
-                link--;
-            }
-        }
     }
 
     private void Link(int i)
@@ -414,7 +466,15 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
                 throw new InvalidOperationException("The table changed while it was read.");
             }
 
-            return ++_index < _table._count;
+            while (++_index < _table._used)
+            {
+                if (_table._pairs[_index].Key is not null)
+                {
+                    return true;
+                }
+            }
+
+            return false;
         }
 
         public void Reset() => _index = -1;
