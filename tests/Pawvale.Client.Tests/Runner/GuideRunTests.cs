@@ -18,7 +18,7 @@ public sealed class GuideRunTests
     {
         var output = new StringWriter();
         await Headless.Runner.RunAsync(
-            new RunnerOptions { Frames = 30 * 60, DeviceStart = DateTime.Today.AddHours(10) }, output, output,
+            new RunnerOptions { Frames = 30 * 60, DeviceStart = ClientReset.TourStart }, output, output,
             server => server.State.CompletedTasks.Clear());
         ClientReset.All();
 
