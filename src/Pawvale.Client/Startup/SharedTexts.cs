@@ -14,6 +14,13 @@ namespace Pawvale.Startup;
 internal sealed class SharedTexts
 {
     private readonly string?[] _places;
+
+    /// <summary>
+    /// Per place the hash of its text, read before the text: a text that differs is told apart without a visit to
+    /// the text itself, which in a large reply is seldom in the cache. A tag that does not fit its text (another
+    /// thread writing the place) costs at most a text made anew.
+    /// </summary>
+    private readonly int[] _tags;
     private readonly int _maxBytes;
 
     /// <param name="places">A power of two.</param>
@@ -21,6 +28,7 @@ internal sealed class SharedTexts
     public SharedTexts(int places, int maxBytes)
     {
         _places = new string?[places];
+        _tags = new int[places];
         _maxBytes = maxBytes;
     }
 
@@ -32,10 +40,17 @@ internal sealed class SharedTexts
             return Encoding.UTF8.GetString(utf8);
         }
 
+        if (utf8.IsEmpty)
+        {
+            return string.Empty;
+        }
+
         // A hit is ASCII by the comparison itself; only a miss needs the check.
-        ref var place = ref _places[Hash(utf8) & (_places.Length - 1)];
-        var text = place;
-        if (text is not null && text.Length == utf8.Length && Ascii.Equals(utf8, text))
+        var hash = Hash(utf8);
+        var at = hash & (_places.Length - 1);
+        ref var tag = ref _tags[at];
+        ref var place = ref _places[at];
+        if (tag == hash && place is { } text && text.Length == utf8.Length && Ascii.Equals(utf8, text))
         {
             return text;
         }
@@ -47,10 +62,15 @@ internal sealed class SharedTexts
 
         text = Encoding.ASCII.GetString(utf8);
         place = text;
+        tag = hash;
         return text;
     }
 
-    public void Clear() => Array.Clear(_places);
+    public void Clear()
+    {
+        Array.Clear(_places);
+        Array.Clear(_tags);
+    }
 
     /// <summary>
     /// Mixes the bytes eight at a time; the last eight (or four, for short texts) are read overlapping the ones
