@@ -177,15 +177,17 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
             return _pairs[index];
         }
 
-        foreach (var pair in this)
+        // Past the holes: the index-th pair that is one.
+        var i = -1;
+        while (index >= 0)
         {
-            if (index-- == 0)
+            if (_pairs[++i].Key is not null)
             {
-                return pair;
+                index--;
             }
         }
 
-        throw new InvalidOperationException("The table lost count of its keys.");
+        return _pairs[i];
     }
 
     /// <summary>The slot of the key in the array; -1 when absent.</summary>
