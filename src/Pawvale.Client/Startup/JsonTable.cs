@@ -7,7 +7,7 @@ namespace Pawvale.Startup;
 /// <summary>
 /// A JSON object: text keys to values, kept in the order keys were first added. Setting a key already there keeps
 /// its place. Small tables (most reply records) are one array searched in order; a hash index is added only once a
-/// table grows past <see cref="IndexedFrom"/> keys, so a decoded record costs two objects instead of four. A removed
+/// table grows past <see cref="IndexedFrom"/> keys, so a decoded record costs two objects instead of five. A removed
 /// key leaves a hole in its place, so emptying a table key by key costs each key once; the holes are closed up, in
 /// order, once they outnumber the keys or the array is full.
 /// </summary>
@@ -15,7 +15,7 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
 {
     /// <summary>
     /// Below this many keys a search in order costs about what hashing does (most keys differ in length), and the
-    /// table saves the index's two arrays: a reply's records (a street plot, a dog) stay below it.
+    /// table saves the index's three arrays: a reply's records (a street plot, a dog) stay below it.
     /// </summary>
     private const int IndexedFrom = 32;
 
@@ -25,9 +25,13 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
     private int _count;
     private int _version;
 
-    /// <summary>Per bucket the first pair's place plus one (0: empty); per pair the next place plus one.</summary>
+    /// <summary>
+    /// Per bucket the first pair's place plus one (0: empty); per pair the next place plus one and its key's hash, so
+    /// that taking a key out and closing up the holes hash no key again.
+    /// </summary>
     private int[]? _buckets;
     private int[]? _next;
+    private int[]? _hashes;
 
     public JsonTable()
         : this(0)
@@ -141,14 +145,16 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
         _count = _used = pairs.Length;
         _buckets = new int[Buckets(_count)];
         _next = new int[_pairs.Length];
+        _hashes = new int[_pairs.Length];
         for (var i = 0; i < _count; i++)
         {
             var key = _pairs[i].Key;
             ArgumentNullException.ThrowIfNull(key);
-            var bucket = Bucket(key, _buckets.Length);
+            var hash = _hashes[i] = Hash(key);
+            var bucket = hash & (_buckets.Length - 1);
             for (var j = _buckets[bucket] - 1; j >= 0; j = _next[j] - 1)
             {
-                if (string.Equals(_pairs[j].Key, key))
+                if (_hashes[j] == hash && string.Equals(_pairs[j].Key, key))
                 {
                     return false;
                 }
@@ -208,9 +214,10 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
             return -1;
         }
 
-        for (var i = _buckets[Bucket(key, _buckets.Length)] - 1; i >= 0; i = _next![i] - 1)
+        var hash = Hash(key);
+        for (var i = _buckets[hash & (_buckets.Length - 1)] - 1; i >= 0; i = _next![i] - 1)
         {
-            if (string.Equals(_pairs[i].Key, key))
+            if (_hashes![i] == hash && string.Equals(_pairs[i].Key, key))
             {
                 return i;
             }
@@ -273,7 +280,8 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
 
         if (_used - _count > _count)
         {
-            Compact(_pairs.Length);
+            // Into an array of twice the keys: a table emptied key by key copies each key a few times in all.
+            Compact(Math.Max(4, _count * 2));
         }
 
         return true;
@@ -285,6 +293,7 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
         _count = _used = 0;
         _buckets = null;
         _next = null;
+        _hashes = null;
         _version++;
     }
 
@@ -328,6 +337,7 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
                 if (_buckets is not null)
                 {
                     Array.Resize(ref _next, _pairs.Length);
+                    Array.Resize(ref _hashes, _pairs.Length);
                 }
             }
         }
@@ -335,6 +345,11 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
         _pairs[_used++] = new KeyValuePair<string, object?>(key, value);
         _count++;
         _version++;
+        if (_buckets is not null)
+        {
+            _hashes![_used - 1] = Hash(key);
+        }
+
         if (_buckets is not null && _buckets.Length >= _count)
         {
             Link(_used - 1);
@@ -375,21 +390,26 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
     private static int Sign(string key)
         => key.Length == 0 ? 0 : ((key.Length * 31) + (key[0] * 7) + key[^1]) & 63;
 
+    /// <summary>The index built anew for the pairs in use; the keys' hashes are taken from the index before, where there is one.</summary>
     private void Reindex()
     {
+        var hashes = _buckets is null ? null : _hashes;
         if (_count < IndexedFrom)
         {
             _buckets = null;
             _next = null;
+            _hashes = null;
             return;
         }
 
         _buckets = new int[Buckets(_count * 2)];
         _next = new int[_pairs.Length];
+        _hashes = new int[_pairs.Length];
         for (var i = 0; i < _used; i++)
         {
-            if (_pairs[i].Key is not null)
+            if (_pairs[i].Key is { } key)
             {
+                _hashes[i] = hashes is null ? Hash(key) : hashes[i];
                 Link(i);
             }
         }
@@ -404,6 +424,11 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
         {
             if (_pairs[i].Key is not null)
             {
+                if (_buckets is not null)
+                {
+                    _hashes![n] = _hashes[i];
+                }
+
                 pairs[n++] = _pairs[i];
             }
         }
@@ -424,7 +449,7 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
     /// <summary>Takes the pair at the place out of its bucket's chain.</summary>
     private void Unlink(int i)
     {
-        ref var link = ref _buckets![Bucket(_pairs[i].Key, _buckets.Length)];
+        ref var link = ref _buckets![_hashes![i] & (_buckets.Length - 1)];
         while (link - 1 != i)
         {
             link = ref _next![link - 1];
@@ -435,13 +460,13 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
 
     private void Link(int i)
     {
-        var bucket = Bucket(_pairs[i].Key, _buckets!.Length);
+        var bucket = _hashes![i] & (_buckets!.Length - 1);
         _next![i] = _buckets[bucket];
         _buckets[bucket] = i + 1;
     }
 
     // The randomised text hash: keys are outside input, and a chosen set of them must not collide into one chain.
-    private static int Bucket(string key, int buckets) => key.GetHashCode() & (buckets - 1);
+    private static int Hash(string key) => key.GetHashCode();
 
     /// <summary>The pairs in order; the table must not change while it runs.</summary>
     public struct Enumerator : IEnumerator<KeyValuePair<string, object?>>
