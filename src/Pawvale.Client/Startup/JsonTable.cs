@@ -7,7 +7,7 @@ namespace Pawvale.Startup;
 /// <summary>
 /// A JSON object: text keys to values, kept in the order keys were first added. Setting a key already there keeps
 /// its place. Small tables (most reply records) are one array searched in order; a hash index is added only once a
-/// table grows past <see cref="IndexedFrom"/> keys, so a decoded record costs two objects instead of five. A removed
+/// table grows past <see cref="IndexedFrom"/> keys, so a decoded record costs two objects instead of six. A removed
 /// key leaves a hole in its place, so emptying a table key by key costs each key once; the holes are closed up, in
 /// order, once they outnumber the keys or the array is full.
 /// </summary>
@@ -15,7 +15,7 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
 {
     /// <summary>
     /// Below this many keys a search in order costs about what hashing does (most keys differ in length), and the
-    /// table saves the index's three arrays: a reply's records (a street plot, a dog) stay below it.
+    /// table saves the index and its three arrays: a reply's records (a street plot, a dog) stay below it.
     /// </summary>
     private const int IndexedFrom = 32;
 
@@ -25,13 +25,8 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
     private int _count;
     private int _version;
 
-    /// <summary>
-    /// Per bucket the first pair's place plus one (0: empty); per pair the next place plus one and its key's hash, so
-    /// that taking a key out and closing up the holes hash no key again.
-    /// </summary>
-    private int[]? _buckets;
-    private int[]? _next;
-    private int[]? _hashes;
+    /// <summary>The hash index of a large table; none below <see cref="IndexedFrom"/> keys.</summary>
+    private Index? _index;
 
     public JsonTable()
         : this(0)
@@ -143,25 +138,23 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
     {
         pairs.CopyTo(_pairs);
         _count = _used = pairs.Length;
-        _buckets = new int[Buckets(_count)];
-        _next = new int[_pairs.Length];
-        _hashes = new int[_pairs.Length];
+        var index = _index = new Index(Buckets(_count), _pairs.Length);
         for (var i = 0; i < _count; i++)
         {
             var key = _pairs[i].Key;
             ArgumentNullException.ThrowIfNull(key);
-            var hash = _hashes[i] = Hash(key);
-            var bucket = hash & (_buckets.Length - 1);
-            for (var j = _buckets[bucket] - 1; j >= 0; j = _next[j] - 1)
+            var hash = index.Hashes[i] = Hash(key);
+            ref var bucket = ref index.Buckets[hash & (index.Buckets.Length - 1)];
+            for (var j = bucket - 1; j >= 0; j = index.Next[j] - 1)
             {
-                if (_hashes[j] == hash && string.Equals(_pairs[j].Key, key))
+                if (index.Hashes[j] == hash && string.Equals(_pairs[j].Key, key))
                 {
                     return false;
                 }
             }
 
-            _next[i] = _buckets[bucket];
-            _buckets[bucket] = i + 1;
+            index.Next[i] = bucket;
+            bucket = i + 1;
         }
 
         return true;
@@ -200,7 +193,7 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
     private int Find(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_buckets is null)
+        if (_index is not { } index)
         {
             // A hole's null key equals no key.
             for (var i = 0; i < _used; i++)
@@ -215,9 +208,9 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
         }
 
         var hash = Hash(key);
-        for (var i = _buckets[hash & (_buckets.Length - 1)] - 1; i >= 0; i = _next![i] - 1)
+        for (var i = index.Buckets[hash & (index.Buckets.Length - 1)] - 1; i >= 0; i = index.Next[i] - 1)
         {
-            if (_hashes![i] == hash && string.Equals(_pairs[i].Key, key))
+            if (index.Hashes[i] == hash && string.Equals(_pairs[i].Key, key))
             {
                 return i;
             }
@@ -265,10 +258,7 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
             return false;
         }
 
-        if (_buckets is not null)
-        {
-            Unlink(i);
-        }
+        _index?.Unlink(i);
 
         _pairs[i] = default;
         _count--;
@@ -291,9 +281,7 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
     {
         Array.Clear(_pairs, 0, _used);
         _count = _used = 0;
-        _buckets = null;
-        _next = null;
-        _hashes = null;
+        _index = null;
         _version++;
     }
 
@@ -334,25 +322,21 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
             else
             {
                 Array.Resize(ref _pairs, Math.Max(4, _count * 2));
-                if (_buckets is not null)
-                {
-                    Array.Resize(ref _next, _pairs.Length);
-                    Array.Resize(ref _hashes, _pairs.Length);
-                }
+                _index?.Grow(_pairs.Length);
             }
         }
 
         _pairs[_used++] = new KeyValuePair<string, object?>(key, value);
         _count++;
         _version++;
-        if (_buckets is not null)
+        if (_index is { } index)
         {
-            _hashes![_used - 1] = Hash(key);
+            index.Hashes[_used - 1] = Hash(key);
         }
 
-        if (_buckets is not null && _buckets.Length >= _count)
+        if (_index is { } linked && linked.Buckets.Length >= _count)
         {
-            Link(_used - 1);
+            linked.Link(_used - 1);
         }
         else if (_count >= IndexedFrom)
         {
@@ -393,24 +377,20 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
     /// <summary>The index built anew for the pairs in use; the keys' hashes are taken from the index before, where there is one.</summary>
     private void Reindex()
     {
-        var hashes = _buckets is null ? null : _hashes;
+        var before = _index;
         if (_count < IndexedFrom)
         {
-            _buckets = null;
-            _next = null;
-            _hashes = null;
+            _index = null;
             return;
         }
 
-        _buckets = new int[Buckets(_count * 2)];
-        _next = new int[_pairs.Length];
-        _hashes = new int[_pairs.Length];
+        var index = _index = new Index(Buckets(_count * 2), _pairs.Length);
         for (var i = 0; i < _used; i++)
         {
             if (_pairs[i].Key is { } key)
             {
-                _hashes[i] = hashes is null ? Hash(key) : hashes[i];
-                Link(i);
+                index.Hashes[i] = before is null ? Hash(key) : before.Hashes[i];
+                index.Link(i);
             }
         }
     }
@@ -424,9 +404,9 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
         {
             if (_pairs[i].Key is not null)
             {
-                if (_buckets is not null)
+                if (_index is { } index)
                 {
-                    _hashes![n] = _hashes[i];
+                    index.Hashes[n] = index.Hashes[i];
                 }
 
                 pairs[n++] = _pairs[i];
@@ -440,33 +420,57 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
 
         _pairs = pairs;
         _used = n;
-        if (_buckets is not null)
+        if (_index is not null)
         {
             Reindex();
         }
     }
 
-    /// <summary>Takes the pair at the place out of its bucket's chain.</summary>
-    private void Unlink(int i)
-    {
-        ref var link = ref _buckets![_hashes![i] & (_buckets.Length - 1)];
-        while (link - 1 != i)
-        {
-            link = ref _next![link - 1];
-        }
-
-        link = _next![i];
-    }
-
-    private void Link(int i)
-    {
-        var bucket = _hashes![i] & (_buckets!.Length - 1);
-        _next![i] = _buckets[bucket];
-        _buckets[bucket] = i + 1;
-    }
-
     // The randomised text hash: keys are outside input, and a chosen set of them must not collide into one chain.
     private static int Hash(string key) => key.GetHashCode();
+
+    /// <summary>
+    /// Per bucket the first pair's place plus one (0: empty); per pair the next place plus one and its key's hash, so
+    /// that taking a key out and closing up the holes hash no key again. One object beside the table, so that the
+    /// many small tables of a reply pay one field for it.
+    /// </summary>
+    private sealed class Index(int buckets, int places)
+    {
+        public int[] Buckets { get; } = new int[buckets];
+
+        public int[] Next { get; private set; } = new int[places];
+
+        public int[] Hashes { get; private set; } = new int[places];
+
+        public void Grow(int places)
+        {
+            var next = Next;
+            var hashes = Hashes;
+            Array.Resize(ref next, places);
+            Array.Resize(ref hashes, places);
+            (Next, Hashes) = (next, hashes);
+        }
+
+        /// <summary>Puts the pair at the place, its hash known, at the head of its bucket's chain.</summary>
+        public void Link(int i)
+        {
+            ref var bucket = ref Buckets[Hashes[i] & (Buckets.Length - 1)];
+            Next[i] = bucket;
+            bucket = i + 1;
+        }
+
+        /// <summary>Takes the pair at the place out of its bucket's chain.</summary>
+        public void Unlink(int i)
+        {
+            ref var link = ref Buckets[Hashes[i] & (Buckets.Length - 1)];
+            while (link - 1 != i)
+            {
+                link = ref Next[link - 1];
+            }
+
+            link = Next[i];
+        }
+    }
 
     /// <summary>The pairs in order; the table must not change while it runs.</summary>
     public struct Enumerator : IEnumerator<KeyValuePair<string, object?>>
