@@ -14,7 +14,8 @@ namespace Pawvale.Bench;
 /// One dog built from its packaged template through the store, after the first (which reads and parses the file),
 /// and taken down again; what a street of dogs costs per dog. The scene lets go of destroyed behaviours when a frame
 /// ends, as the game's frames do, so a frame runs after each iteration's builds (outside the measured time): without
-/// it every destroyed dog stays reachable and the heap, not the build, is measured.
+/// it every destroyed dog stays reachable and the heap, not the build, is measured. No .NET baseline: .NET has nothing
+/// that builds a model; the figure is read on its own (`-- dog` prints it).
 /// </summary>
 [InvocationCount(BuildsPerFrame)]
 public class DogBuildBench

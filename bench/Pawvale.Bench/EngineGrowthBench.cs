@@ -9,7 +9,8 @@ namespace Pawvale.Bench;
 
 /// <summary>
 /// One frame of a scene of <see cref="Count"/> behaviours, due invocations, running routines or resting bodies, and
-/// <see cref="Count"/> widget rows added to one panel: the cost per item should not grow with the count.
+/// <see cref="Count"/> widget rows added to one panel: the cost per item should not grow with the count. No .NET
+/// baseline: each case is held against itself at the other count.
 /// </summary>
 public class EngineGrowthBench
 {

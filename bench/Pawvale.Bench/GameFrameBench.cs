@@ -1,14 +1,16 @@
 using BenchmarkDotNet.Attributes;
 using Pawvale.Common;
 using Pawvale.Engine.Frames;
+using Pawvale.Server;
 using Pawvale.Startup;
 using Pawvale.Testing;
 
 namespace Pawvale.Bench;
 
 /// <summary>
-/// One frame of the entered game (device login against the local server on 127.0.0.1, then left idle), against a
-/// frame of an empty engine host.
+/// One frame of the entered game left idle in the room (device login against the local server on 127.0.0.1 with the
+/// sample world: the house, the dogs, the money tree and the HUD up; the dogs live their idle life and the minute's
+/// polls go out). Baseline: a frame of an empty engine host.
 /// </summary>
 public class GameFrameBench
 {
@@ -19,8 +21,9 @@ public class GameFrameBench
     public void Setup()
     {
         _empty = new Host(new HostOptions { Clock = new SteppedClock(), WritableFolder = Path.Combine(Path.GetTempPath(), "pawvale-bench-empty") });
-        _game = GameHarness.StartClientAsync(beforeBoot: _ => SwithPlat.NeedPlatLogin = false).GetAwaiter().GetResult();
-        _game.RunUntil(() => Global.i is { isEnterGame: true }, 6000);
+        _game = GameHarness.StartClientAsync(new LocalServerOptions { World = StartWorld.Sample }, _ => SwithPlat.NeedPlatLogin = false)
+            .GetAwaiter().GetResult();
+        _game.RunUntil(() => Global.i is { isEnterGame: true, loc: Locale.Room }, 6000);
         _game.RunFrames(300);
         Debug.isDebugBuild = false;
     }
@@ -36,5 +39,5 @@ public class GameFrameBench
     public void EmptyFrame() => _empty!.Step();
 
     [Benchmark]
-    public void GameFrame() => _game!.Host.Step();
+    public void IdleGameFrame() => _game!.Host.Step();
 }

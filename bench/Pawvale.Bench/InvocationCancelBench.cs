@@ -8,7 +8,7 @@ namespace Pawvale.Bench;
 /// <see cref="Count"/> behaviours each hold a repeating invocation among <see cref="Count"/> others of the host; the
 /// measured work asks whether each is invoking, cancels it, asks again and invokes it anew: cancelling and asking
 /// should cost the same per entry at any count. No frame runs: a frame's walk over every behaviour and entry is not a
-/// cancel (the run list closes its holes itself).
+/// cancel (the run list closes its holes itself). No .NET baseline: the case is held against itself at the other count.
 /// </summary>
 public class InvocationCancelBench
 {

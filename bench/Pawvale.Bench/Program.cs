@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Diagnosers;
+using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
 
 namespace Pawvale.Bench;
@@ -15,6 +16,9 @@ namespace Pawvale.Bench;
 /// </summary>
 public static class Program
 {
+    /// <summary>The build configuration of the cases' generated project (optimised like "Release").</summary>
+    private const string BuildConfiguration = "Bench";
+
     public static void Main(string[] args)
     {
         if (args is ["alloc", var what])
@@ -80,7 +84,18 @@ public static class Program
             return;
         }
 
-        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly)
-            .Run(args, DefaultConfig.Instance.AddDiagnoser(MemoryDiagnoser.Default));
+        // The cases' generated project is restored without a configuration and built with the job's: in "Release" the
+        // runner asks for its ahead-of-time settings at build time only, which that restore never saw. A configuration
+        // of its own keeps both steps alike, and the bench is not compiled ahead of time in either.
+        var config = DefaultConfig.Instance
+            .AddDiagnoser(MemoryDiagnoser.Default)
+            .AddJob(Job.Default.WithCustomBuildConfiguration(BuildConfiguration).AsMutator());
+        var summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, config).ToArray();
+        var failed = summaries.SelectMany(s => s.Reports).Where(r => !r.Success).Select(r => $"{r.BenchmarkCase.Descriptor.DisplayInfo}{r.BenchmarkCase.Parameters.DisplayInfo}").ToArray();
+        if (summaries.Any(s => s.HasCriticalValidationErrors) || failed.Length > 0)
+        {
+            Console.Error.WriteLine($"bench failed: {(failed.Length > 0 ? string.Join(", ", failed) : "the cases did not validate")}");
+            Environment.ExitCode = 1;
+        }
     }
 }

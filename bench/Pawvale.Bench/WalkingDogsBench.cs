@@ -8,7 +8,8 @@ namespace Pawvale.Bench;
 
 /// <summary>
 /// One frame of <see cref="Dogs"/> dogs walking in one yard (a controller each, trigger cubes on the body as a dog
-/// model has, furniture standing about): moves and contacts should cost in line with the dogs, however they crowd.
+/// model has, furniture standing about): moves and contacts should cost in line with the dogs, however they crowd. No
+/// .NET baseline: the case is held against itself at the other counts.
 /// </summary>
 public class WalkingDogsBench
 {

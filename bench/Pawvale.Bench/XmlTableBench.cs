@@ -6,9 +6,15 @@ using Pawvale.Startup;
 
 namespace Pawvale.Bench;
 
-/// <summary>A content table of about 219 KB read by the table reader, against the bare XML document.</summary>
+/// <summary>
+/// A content table of about 219 KB, as the tables get it (the downloaded text, with its byte order mark), read row by
+/// row as a table reads it: every row's attributes through the table reader's document. Baseline: the .NET streaming
+/// reader on the same text reading the same attributes (the byte order mark
+/// skipped on the text reader), which builds no document.
+/// </summary>
 public class XmlTableBench
 {
+    private static readonly string[] Attributes = ["id", "name", "type", "price", "rmb", "lv", "icon", "desc"];
     private string _xml = string.Empty;
 
     [GlobalSetup]
@@ -29,13 +35,45 @@ public class XmlTableBench
     }
 
     [Benchmark(Baseline = true)]
-    public int XmlDocumentLoadXml()
+    public int XmlReaderRows()
     {
-        var doc = new XmlDocument();
-        doc.LoadXml(_xml[1..]);
-        return doc.DocumentElement!.ChildNodes.Count;
+        var total = 0;
+        var text = new StringReader(_xml);
+        if (text.Peek() == '\uFEFF')
+        {
+            text.Read();
+        }
+
+        using var reader = XmlReader.Create(text);
+        reader.MoveToContent();
+        while (reader.Read())
+        {
+            if (reader.NodeType != XmlNodeType.Element)
+            {
+                continue;
+            }
+
+            foreach (var name in Attributes)
+            {
+                total += reader.GetAttribute(name)?.Length ?? 0;
+            }
+        }
+
+        return total;
     }
 
     [Benchmark]
-    public int ParseXML() => XMLFactory.ParseXML(_xml).ChildNodes.Count;
+    public int ParseXMLRows()
+    {
+        var total = 0;
+        foreach (var row in XMLFactory.ParseXML(_xml).ChildNodes.OfType<XmlElement>())
+        {
+            foreach (var name in Attributes)
+            {
+                total += XMLFactory.GetAttributeValue(row, name)?.Length ?? 0;
+            }
+        }
+
+        return total;
+    }
 }

@@ -25,6 +25,14 @@ public sealed class ClientWatch
     /// <summary>The words of the client's and the engine's log line for a storage file that could not be read.</summary>
     private const string KeptAside = "kept aside as";
 
+    /// <summary>The client's log line of a request whose post failed on the way, before the transport's words.</summary>
+    private const string PostFailedLog = "[HTTPBase.PostData] Exception: ";
+
+    /// <summary>The client's log lines of a content download that failed: the background one before the cause, the engine one before its address.</summary>
+    private const string DownloadFailedLog = "[HTTPBase.DownloadFile] Exception:";
+    private const string EngineDownloadFailedLog = "[HTTPBase.DownloadFileThreadWWW] url : ";
+    private const string EngineDownloadErrorPart = ", error : ";
+
     private readonly Host _host;
     private readonly Transcript _transcript;
     private readonly List<string> _alertTexts = [];
@@ -55,13 +63,15 @@ public sealed class ClientWatch
     /// <summary>The receipts the client keeps unconfirmed, as last seen; none while its files are closed.</summary>
     private int? _receipts;
 
-    /// <summary>The server's clock as the first and the latest reply set it, with the phone's clock then.</summary>
-    private (DateTime Server, DateTime Phone)? _firstServerTime;
-    private (DateTime Server, DateTime Phone)? _lastServerTime;
-    private string? _serverTimeText;
+    /// <summary>Each reply's own server time ("now_server_time", read as the client reads it) with the phone's clock when it came.</summary>
+    private readonly List<(DateTime Server, DateTime Phone)> _serverTimes = [];
 
-    /// <summary>Whether a reply with the server's time came since the last frame: a time that stays the same over replies is a clock standing still.</summary>
-    private bool _replied;
+    /// <summary>Exchanges in a row with the servers that failed on the way (no connection, a connection cut), since the last reply.</summary>
+    private int _failures;
+
+    /// <summary>The path of the content download last started.</summary>
+    private string _download = string.Empty;
+    private readonly List<(string Path, string Cause)> _failedDownloads = [];
 
     private readonly List<string> _reports = [];
     private readonly DogWatch _dog;
@@ -92,13 +102,37 @@ public sealed class ClientWatch
     public int Answered(string request) => _answered.GetValueOrDefault(request);
 
     /// <summary>
-    /// Seconds the server's clock fell behind the phone's between the first reply that set it and the latest one: about
-    /// 0 where the server's clock moves with the phone's, much more for a server that keeps its own time while the
-    /// phone's clock is stepped faster.
+    /// Seconds the server's clock fell behind the phone's since the phone's moment <paramref name="since"/>, from the
+    /// server times the replies carried: from the last reply before that moment (or the first reply at all) to the
+    /// latest one. About 0 where the server's clock moves with the phone's, much more for a server that keeps its own
+    /// time while the phone's clock is stepped faster.
     /// </summary>
-    public double ServerClockLag => _firstServerTime is { } first && _lastServerTime is { } last
-        ? ((last.Phone - first.Phone) - (last.Server - first.Server)).TotalSeconds
-        : 0;
+    public double ServerClockLagSince(DateTime since)
+    {
+        if (_serverTimes.Count == 0)
+        {
+            return 0;
+        }
+
+        var before = _serverTimes.FindLastIndex(t => t.Phone <= since);
+        var (from, last) = (_serverTimes[Math.Max(0, before)], _serverTimes[^1]);
+        return ((last.Phone - from.Phone) - (last.Server - from.Server)).TotalSeconds;
+    }
+
+    /// <summary>
+    /// The server stopped answering: as many exchanges in a row as the client tries one request before it gives up
+    /// failed on the way; the server's address and the cause in a player's words. Null while it answers.
+    /// </summary>
+    public HandshakeFailure? ServerGone => _failures >= Native.CHECK_NET_CNT ? ServerFailing : null;
+
+    /// <summary>
+    /// The last exchange with a server (a request's post, a content download) failed on the way, with no reply since:
+    /// the server's address and the cause; null else.
+    /// </summary>
+    public HandshakeFailure? ServerFailing { get; private set; }
+
+    /// <summary>The content downloads that failed so far, oldest first: the path below the content server and the cause.</summary>
+    public IReadOnlyList<(string Path, string Cause)> FailedDownloads => _failedDownloads;
 
     /// <summary>Why the last handshake attempt failed; null while none did.</summary>
     public HandshakeFailure? HandshakeFailed { get; private set; }
@@ -127,7 +161,28 @@ public sealed class ClientWatch
         }
         else if (text.StartsWith(GameUtils.DownloadLogPrefix, StringComparison.Ordinal))
         {
-            _transcript.At(_host, "→ GET " + ContentPath(text[GameUtils.DownloadLogPrefix.Length..]));
+            _download = ContentPath(text[GameUtils.DownloadLogPrefix.Length..]);
+            _transcript.At(_host, "→ GET " + _download);
+        }
+        else if (text.StartsWith(DownloadFailedLog, StringComparison.Ordinal))
+        {
+            // One download runs at a time: the failure is the last one started.
+            DownloadFailed(_download, text[DownloadFailedLog.Length..]);
+        }
+        else if (text.StartsWith(EngineDownloadFailedLog, StringComparison.Ordinal) && text.IndexOf(EngineDownloadErrorPart, StringComparison.Ordinal) is var error and > 0)
+        {
+            var url = text[EngineDownloadFailedLog.Length..error];
+            var cause = text[(error + EngineDownloadErrorPart.Length)..];
+            DownloadFailed(ContentPath(url), cause);
+            if (!AnsweredStatus(cause) && SameServer(url, UrlMgr.server))
+            {
+                // No answer at all from the game server's host: it is not there any more.
+                ExchangeFailed(ContentServer(url), cause);
+            }
+        }
+        else if (text.StartsWith(PostFailedLog, StringComparison.Ordinal))
+        {
+            ExchangeFailed(UrlMgr.server ?? string.Empty, text[PostFailedLog.Length..]);
         }
         else if (HandshakeFailure.FromLog(text) is { } failure)
         {
@@ -159,27 +214,63 @@ public sealed class ClientWatch
         _transcript.At(_host, "→ " + sent + (ShownFields.TryGetValue(sent, out var keys) ? Fields(json.SendData, keys) : string.Empty));
     }
 
+    /// <summary>A download that failed is kept for the step that waits for it (the server's missing pictures and sounds are many, and no player sees them).</summary>
+    private void DownloadFailed(string path, string cause) => _failedDownloads.Add((path, cause));
+
+    /// <summary>
+    /// An exchange with a server failed on the way. Once the game was entered it counts towards the server's being
+    /// gone, named by the server's address (before, the login's handshakes and tries say why themselves).
+    /// </summary>
+    private void ExchangeFailed(string server, string error)
+    {
+        LastStep = $"{LastStep} (failed: {error})";
+        if (_entered)
+        {
+            _failures++;
+            ServerFailing = new HandshakeFailure(server, 0, string.Empty, error);
+        }
+    }
+
+    /// <summary>Whether a download's error is a server's answer ("404 Not Found"), not a failure on the way.</summary>
+    private static bool AnsweredStatus(string error) => error.Length > 3 && char.IsAsciiDigit(error[0]) && char.IsAsciiDigit(error[1]) && char.IsAsciiDigit(error[2]) && error[3] == ' ';
+
+    /// <summary>Whether both addresses name the same server (scheme, host and port).</summary>
+    private static bool SameServer(string url, string? other)
+        => Uri.TryCreate(url, UriKind.Absolute, out var a) && Uri.TryCreate(other, UriKind.Absolute, out var b)
+           && a.Scheme == b.Scheme && string.Equals(a.Authority, b.Authority, StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>The content server of a download's address: the one of the client's that it lies below.</summary>
+    private static string ContentServer(string url)
+    {
+        foreach (var server in new[] { UrlMgr.cdnServer, UrlMgr.downServer })
+        {
+            if (!string.IsNullOrEmpty(server) && url.StartsWith(server, StringComparison.Ordinal))
+            {
+                return server;
+            }
+        }
+
+        return url.Split('?', 2)[0];
+    }
+
     /// <summary>A reply decoded into its request (none when it was not a JSON object), before the client applies it.</summary>
     private void OnDecoded(JSONObject json, JsonTable? reply)
     {
         var request = Describe(json);
         LastStep = "answered " + request;
+        (_failures, ServerFailing) = (0, null);
         _answered[request] = Answered(request) + 1;
-        _replied |= reply?.ContainsKey("now_server_time") == true;
+        if (Scalar(reply, ProtocolConstants.MsgCmdData.NOW_SERVER_TIME) is { Length: > 0 } serverTime)
+        {
+            _serverTimes.Add((CommonUtils.DateParse(serverTime), _host.Time.DeviceNow));
+        }
+
         _transcript.At(_host, $"← {request} rm={Scalar(reply, "rm")}"
             + (ShownReplyFields.TryGetValue(request, out var keys) ? Fields(reply, keys) : string.Empty));
     }
 
     public void AfterFrame()
     {
-        if (BaseData.nowServerTime is { } serverTime && (serverTime != _serverTimeText || _replied))
-        {
-            _replied = false;
-            _serverTimeText = serverTime;
-            _lastServerTime = (BaseData.nowServerDateTime, _host.Time.DeviceNow);
-            _firstServerTime ??= _lastServerTime;
-        }
-
         // What a player reads: each alert and tip once as it comes up, with its title and text.
         var box = MsgConfirmUI.i;
         _alert = Shown(box is { IsAct: true } ? (box.nowMsgData, box.txt_title?.Text, box.txt_content?.Text) : null, _alert,
@@ -215,12 +306,12 @@ public sealed class ClientWatch
             }
         }
 
-        foreach (var note in NoticeUi.NotesSince(_notices))
+        foreach (var note in NoticeWatch.Since(_notices))
         {
             _transcript.At(_host, "notice: " + note.Replace('\n', ' '));
         }
 
-        _notices = NoticeUi.noteCount;
+        _notices = NoticeWatch.Count;
 
         Sounds();
         _dog.AfterFrame();

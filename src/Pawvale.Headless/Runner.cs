@@ -74,6 +74,11 @@ public static class Runner
             Installation.Prepare(package, installed, baseUrl);
             transcript.Line($"server {baseUrl}{(local is null ? string.Empty : $" (embedded, {options.World.ToString().ToLowerInvariant()} world)")}");
             transcript.Line(options.Data is null ? "storage: a fresh temporary folder" : $"storage: {data} (kept)");
+            if (options.Build == ClientBuild.Email)
+            {
+                transcript.Line("build: the phone's build with the game's own login (e-mail login and registration)");
+            }
+
             using var host = new Host(new HostOptions
             {
                 Clock = options.Realtime ? new RealClock() : new SteppedClock(),
@@ -104,8 +109,14 @@ public static class Runner
                 CommonUtils.SetRandomSeed(CommonUtils.ResetSeed);
             }
 
-            // The store build of the phone: the host answers as a phone would.
+            // The store build of the phone, or its build with the game's own login: the host answers as a phone would.
             host.Get<DeviceInfo>().Platform = PlatformKind.Android;
+            if (options.Build == ClientBuild.Email)
+            {
+                SwithPlat.IsRuxo = false;
+                SwithPlat.NeedPlatLogin = false;
+            }
+
             ScriptedPhone.Install(host.Get<NativeHost>());
             ScriptedPhone.AnswerAlbumPhotos(host.Get<NativeHost>());
             Constants.SetLocalServer(baseUrl + "/game", baseUrl + "/down/", baseUrl + "/msg", baseUrl + "/pay");
@@ -115,7 +126,7 @@ public static class Runner
             ClientBoot.Start(host);
 
             var player = new TourPlayer(host, watch, transcript, options.Frames, options.Realtime) { Store = store };
-            var failed = await TourGuide.PlayAsync(TourSteps.Ordered(), player);
+            var failed = await TourGuide.PlayAsync(TourSteps.Ordered(), player, options.KeepGoing);
 
             watch.Summary();
             watch.AnalyticsLine();
@@ -124,9 +135,18 @@ public static class Runner
                 transcript.Line(SawLine(local.Requests));
             }
 
-            if (failed is var (step, outcome))
+            if (failed.Count > 0)
             {
-                await error.WriteLineAsync($"pawvale: {step.Name} failed: {outcome.Reason}");
+                if (options.KeepGoing)
+                {
+                    transcript.Line($"failed: {failed.Count} steps: " + string.Join(", ", failed.Select(f => f.Step.Name)));
+                }
+
+                foreach (var (step, outcome) in failed)
+                {
+                    await error.WriteLineAsync($"pawvale: {step.Name} failed: {outcome.Reason}");
+                }
+
                 return 1;
             }
 

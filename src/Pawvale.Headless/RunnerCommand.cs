@@ -42,6 +42,16 @@ public sealed class RunnerCommand
         CustomParser = OnlyOffered,
     };
 
+    private readonly Option<ClientBuild> Build = new("--build")
+    {
+        Description = "The phone's build: store (the default, the store's login button) or email (the game's own e-mail login and registration)",
+        HelpName = "store|email",
+        DefaultValueFactory = _ => ClientBuild.Store,
+        CustomParser = OnlyBuild,
+    };
+
+    private readonly Option<bool> KeepGoing = new("--keep-going") { Description = "Play on past a failed step and list the failed steps at the end" };
+
     private readonly Option<bool> Realtime = new("--realtime") { Description = "Run on wall-clock time instead of a stepped clock" };
 
     private readonly Option<bool> Quiet = new("--quiet") { Description = "Print no transcript, only a failure's reason" };
@@ -55,7 +65,7 @@ public sealed class RunnerCommand
         var options = new RunnerCommand();
         var command = new RootCommand("Runs the game's client headless as a scripted player and prints what the player sees.")
         {
-            options.Server, options.Frames, options.Data, options.World, options.Realtime, options.Quiet,
+            options.Server, options.Frames, options.Data, options.World, options.Build, options.KeepGoing, options.Realtime, options.Quiet,
         };
         command.SetAction(parsed => run(options.Read(parsed)));
         var result = command.Parse(args);
@@ -76,6 +86,8 @@ public sealed class RunnerCommand
         World = parsed.GetValue(World),
         Realtime = parsed.GetValue(Realtime),
         Quiet = parsed.GetValue(Quiet),
+        KeepGoing = parsed.GetValue(KeepGoing),
+        Build = parsed.GetValue(Build),
     };
 
     private static void OnlyWebAddress(OptionResult result)
@@ -101,6 +113,21 @@ public sealed class RunnerCommand
 
         result.AddError($"--world needs sample or plain, not '{name}'");
         return StartWorld.Sample;
+    }
+
+    private static ClientBuild OnlyBuild(ArgumentResult result)
+    {
+        var name = result.Tokens is [var token] ? token.Value : string.Empty;
+        foreach (var build in Enum.GetValues<ClientBuild>())
+        {
+            if (string.Equals(name, build.ToString(), StringComparison.OrdinalIgnoreCase))
+            {
+                return build;
+            }
+        }
+
+        result.AddError($"--build needs store or email, not '{name}'");
+        return ClientBuild.Store;
     }
 
     private static void OnlyPositive(OptionResult result)

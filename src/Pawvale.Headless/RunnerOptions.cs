@@ -27,6 +27,12 @@ public sealed record RunnerOptions
 
     public bool Quiet { get; init; }
 
+    /// <summary>Play on past a failed step and list the failed steps at the end.</summary>
+    public bool KeepGoing { get; init; }
+
+    /// <summary>The build of the phone's app the runner starts.</summary>
+    public ClientBuild Build { get; init; } = ClientBuild.Store;
+
     /// <summary>The phone's clock at the start; null takes ten this morning against the embedded server (dogs sleep
     /// at night) and the machine's clock against another server.</summary>
     public DateTime? DeviceStart { get; init; }

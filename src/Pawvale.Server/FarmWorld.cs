@@ -51,12 +51,16 @@ public sealed class FarmWorld
         Gardens[FriendId] = NewGarden(now);
     }
 
-    /// <summary>The player's tree with a normal fruit, and the friend's tree of level 2; their day starts at the first request.</summary>
+    /// <summary>
+    /// The player's tree with a normal fruit, watered today three times by him and twice by friends, so that his
+    /// fourth watering of the day makes it ready to shake; and the friend's tree of level 2. Their day starts at the
+    /// first request.
+    /// </summary>
     public void SeedTrees(string userId)
     {
         if (Trees.Count == 0)
         {
-            Trees[userId] = new TreeState { Fruit = true };
+            Trees[userId] = new TreeState { Fruit = true, Total = 5, OwnerWaterings = 3, Waterings = 5 };
             Trees[FriendId] = new TreeState { Total = 20 };
         }
     }

@@ -1,5 +1,8 @@
-using System.Globalization;
-using Pawvale.Server.Http;
+using System.Net;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
+using Microsoft.Extensions.Logging.Abstractions;
 using Pawvale.Server.Modules;
 
 namespace Pawvale.Server;
@@ -15,14 +18,15 @@ public sealed class LocalGameServer : IAsyncDisposable
     /// <summary>How long a stop waits for requests still being answered, in real seconds.</summary>
     private static readonly TimeSpan ShutdownTimeout = TimeSpan.FromSeconds(2);
 
+    private readonly KestrelServer _http;
     private readonly CancellationTokenSource _stopping = new();
-    private LoopbackHttpServer? _http;
     private readonly ProtocolEndpoint _endpoint;
     private readonly ContentFiles _content;
     private int _stopped;
 
-    private LocalGameServer(LocalServerOptions options)
+    private LocalGameServer(KestrelServer http, LocalServerOptions options)
     {
+        _http = http;
         Options = options;
         _content = new ContentFiles(options.ContentRoot);
         var kept = options.PlayerFile is { } file && File.Exists(file);
@@ -132,15 +136,30 @@ public sealed class LocalGameServer : IAsyncDisposable
     /// <summary>Requests whose scripted reply is held or hangs right now: a stepped client need not wait for them.</summary>
     public int Holding => _endpoint.Holding;
 
-    /// <summary>Reads the players, binds the port and listens; the returned task is already complete.</summary>
-    public static Task<LocalGameServer> StartAsync(LocalServerOptions? options = null)
+    public static async Task<LocalGameServer> StartAsync(LocalServerOptions? options = null)
     {
         options ??= new LocalServerOptions();
-        var server = new LocalGameServer(options);
-        server._http = LoopbackHttpServer.Start(options.Port, server._endpoint.HandleAsync, options.Log);
-        server.BaseUrl = "http://127.0.0.1:" + server._http.Port.ToString(CultureInfo.InvariantCulture);
+        // Kestrel alone, without a generic host: the server needs no services, configuration or logging, whose
+        // building was most of a start.
+        var kestrel = new KestrelServerOptions { AddServerHeader = false };
+        kestrel.Listen(IPAddress.Loopback, options.Port);
+        var sockets = new SocketTransportFactory(Microsoft.Extensions.Options.Options.Create(new SocketTransportOptions()), NullLoggerFactory.Instance);
+        var http = new KestrelServer(Microsoft.Extensions.Options.Options.Create(kestrel), sockets, NullLoggerFactory.Instance);
+        var server = new LocalGameServer(http, options);
+        try
+        {
+            await http.StartAsync(new EndpointApplication(server._endpoint.HandleAsync), CancellationToken.None).ConfigureAwait(false);
+        }
+        catch
+        {
+            http.Dispose();
+            throw;
+        }
+
+        var addresses = http.Features.Get<IServerAddressesFeature>()!;
+        server.BaseUrl = addresses.Addresses.First().TrimEnd('/');
         server._endpoint.DownUrl = server.DownUrl;
-        return Task.FromResult(server);
+        return server;
     }
 
     /// <summary>
@@ -173,10 +192,8 @@ public sealed class LocalGameServer : IAsyncDisposable
             // Held and hanging replies end first, so that the stop does not wait for them.
             await _stopping.CancelAsync().ConfigureAwait(false);
             using var timeout = new CancellationTokenSource(ShutdownTimeout);
-            if (_http is { } http)
-            {
-                await http.StopAsync(timeout.Token).ConfigureAwait(false);
-            }
+            await _http.StopAsync(timeout.Token).ConfigureAwait(false);
+            _http.Dispose();
         }
     }
 

@@ -3,7 +3,8 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Pawvale.Server.Http;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
 
 namespace Pawvale.Server;
 
@@ -30,6 +31,7 @@ internal sealed class ProtocolEndpoint
     private readonly Dictionary<string, IModuleHandler> _handlers = new(StringComparer.Ordinal);
     // The replies held back right now, each with whether it is still held (a released hold no longer is).
     private readonly System.Collections.Concurrent.ConcurrentDictionary<long, Func<bool>> _held = new();
+    private int _heldCount;
     private long _nextHeld;
     private readonly object _handlerGate = new();
     private readonly List<RecordedRequest> _requests = [];
@@ -84,61 +86,66 @@ internal sealed class ProtocolEndpoint
         }
     }
 
-    public async Task HandleAsync(HttpExchange context)
+    public async Task HandleAsync(HttpContext context)
     {
-        var path = context.Path;
+        var path = context.Request.Path.Value ?? "/";
         if (Sites is { } sites && SiteStandIns.Serves(path))
         {
-            ServeSite(context, sites, path);
+            await ServeSiteAsync(context, sites, path).ConfigureAwait(false);
             return;
         }
 
         var address = AddressOf(path);
         if (address is null)
         {
-            context.Status = HttpStatus.NotFound;
+            context.Response.StatusCode = StatusCodes.Status404NotFound;
             return;
         }
 
-        using var cancel = CancellationTokenSource.CreateLinkedTokenSource(context.Aborted, _stopping);
-        if (context.Method.Equals("GET", StringComparison.OrdinalIgnoreCase) && address == ServerAddress.Down)
+        using var cancel = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, _stopping);
+        if (HttpMethods.IsGet(context.Request.Method) && address == ServerAddress.Down)
         {
             await ServeContentAsync(context, path, cancel.Token).ConfigureAwait(false);
         }
-        else if (context.Method.Equals("POST", StringComparison.OrdinalIgnoreCase))
+        else if (HttpMethods.IsPost(context.Request.Method))
         {
             await ServePostAsync(context, path, address.Value, cancel.Token).ConfigureAwait(false);
         }
         else
         {
-            context.Status = HttpStatus.MethodNotAllowed;
+            context.Response.StatusCode = StatusCodes.Status405MethodNotAllowed;
         }
     }
 
     /// <summary>The outside services' stand-ins; none answers while unset.</summary>
     public SiteStandIns? Sites { get; set; }
 
-    private void ServeSite(HttpExchange context, SiteStandIns sites, string path)
+    private async Task ServeSiteAsync(HttpContext context, SiteStandIns sites, string path)
     {
-        var body = context.Body;
+        byte[] body;
         List<(string Name, string Value)> fields = [];
         List<RecordedPart> parts = [];
         try
         {
-            if (context.ContentType?.StartsWith("application/json", StringComparison.OrdinalIgnoreCase) != true && body.Length > 0)
+            body = await ReadAllAsync(context.Request.Body, _stopping).ConfigureAwait(false);
+            if (context.Request.ContentType?.StartsWith("application/json", StringComparison.OrdinalIgnoreCase) != true && body.Length > 0)
             {
-                (fields, parts) = FormBodyReader.Read(context.ContentType, body);
+                (fields, parts) = await PostedForm.ReadAsync(context.Request.ContentType, body, _stopping).ConfigureAwait(false);
             }
         }
-        catch (InvalidDataException)
+        catch (Exception e) when (e is IOException or InvalidDataException or OperationCanceledException)
         {
-            context.Status = HttpStatus.BadRequest;
+            Refuse(context, e);
             return;
         }
 
         var request = Record(context, path, ServerAddress.Site, fields, parts);
-        Send(context, Encoding.UTF8.GetBytes(sites.Answer(request, body)), JsonContentType, false);
+        await WriteAsync(context, Encoding.UTF8.GetBytes(sites.Answer(request, body)), JsonContentType, false, _stopping).ConfigureAwait(false);
     }
+
+    /// <summary>A body the framework refused keeps its status (a body over the size limit is 413); any other unreadable body is 400.</summary>
+    private static void Refuse(HttpContext context, Exception e)
+        => context.Response.StatusCode = e is BadHttpRequestException refused ? refused.StatusCode : StatusCodes.Status400BadRequest;
 
     private static ServerAddress? AddressOf(string path)
     {
@@ -152,17 +159,19 @@ internal sealed class ProtocolEndpoint
             : null;
     }
 
-    private async Task ServePostAsync(HttpExchange context, string path, ServerAddress address, CancellationToken cancel)
+    private async Task ServePostAsync(HttpContext context, string path, ServerAddress address, CancellationToken cancel)
     {
+        byte[] body;
         List<(string Name, string Value)> fields;
         List<RecordedPart> parts;
         try
         {
-            (fields, parts) = FormBodyReader.Read(context.ContentType, context.Body);
+            body = await ReadAllAsync(context.Request.Body, cancel).ConfigureAwait(false);
+            (fields, parts) = await PostedForm.ReadAsync(context.Request.ContentType, body, cancel).ConfigureAwait(false);
         }
-        catch (InvalidDataException)
+        catch (Exception e) when (e is IOException or InvalidDataException or OperationCanceledException)
         {
-            context.Status = HttpStatus.BadRequest;
+            Refuse(context, e);
             return;
         }
 
@@ -180,7 +189,7 @@ internal sealed class ProtocolEndpoint
         var gzip = scripted?.Gzip ?? (module.Gzip || _options.GzipReplies);
         if (reply is null)
         {
-            context.Status = HttpStatus.InternalServerError;
+            context.Response.StatusCode = StatusCodes.Status500InternalServerError;
             return;
         }
 
@@ -196,21 +205,23 @@ internal sealed class ProtocolEndpoint
         {
             if (scripted?.Headers?.ContainsKey(name) != true)
             {
-                context.ResponseHeaders[name] = value;
+                context.Response.Headers[name] = value;
             }
         }
 
-        Send(context, Encoding.UTF8.GetBytes(reply.ToJsonString(JsonOptions)), JsonContentType, gzip);
+        await WriteAsync(context, Encoding.UTF8.GetBytes(reply.ToJsonString(JsonOptions)), JsonContentType, gzip, cancel)
+            .ConfigureAwait(false);
     }
 
-    private async Task ServeContentAsync(HttpExchange context, string path, CancellationToken cancel)
+    private async Task ServeContentAsync(HttpContext context, string path, CancellationToken cancel)
     {
         Record(context, path, ServerAddress.Down, [], []);
         var relative = path.Length > "/down/".Length ? path["/down/".Length..] : string.Empty;
-        var rawPath = context.RawTarget.Split('?', 2)[0];
+        var rawTarget = context.Features.Get<IHttpRequestFeature>()?.RawTarget ?? path;
+        var rawPath = rawTarget.Split('?', 2)[0];
         if (!ContentFiles.IsSafe(relative) || IsUnsafeRaw(rawPath))
         {
-            context.Status = HttpStatus.NotFound;
+            context.Response.StatusCode = StatusCodes.Status404NotFound;
             return;
         }
 
@@ -224,19 +235,19 @@ internal sealed class ProtocolEndpoint
         // A picture frame's photo is kept with the player that uploaded it.
         if (_state.Pictures.TryGetValue(relative, out var picture))
         {
-            Send(context, picture.Data, ContentFiles.ContentType(relative), scripted?.Gzip == true);
+            await WriteAsync(context, picture.Data, ContentFiles.ContentType(relative), scripted?.Gzip == true, cancel).ConfigureAwait(false);
             return;
         }
 
         var file = _content.Resolve(relative);
         if (file is null)
         {
-            context.Status = HttpStatus.NotFound;
+            context.Response.StatusCode = StatusCodes.Status404NotFound;
             return;
         }
 
         var bytes = await File.ReadAllBytesAsync(file, cancel).ConfigureAwait(false);
-        Send(context, bytes, ContentFiles.ContentType(file), scripted?.Gzip == true);
+        await WriteAsync(context, bytes, ContentFiles.ContentType(file), scripted?.Gzip == true, cancel).ConfigureAwait(false);
     }
 
     /// <summary>Dot segments and backslashes, also percent-encoded, before the framework normalised the path.</summary>
@@ -251,7 +262,7 @@ internal sealed class ProtocolEndpoint
     /// (or the file) is still to answer.
     /// </summary>
     private async Task<bool> AnswerScriptedAsync(
-        HttpExchange context, ScriptedReply scripted, string contentType, bool gzip, CancellationToken cancel)
+        HttpContext context, ScriptedReply scripted, string contentType, bool gzip, CancellationToken cancel)
     {
         if (!await PrepareAsync(context, scripted, cancel).ConfigureAwait(false))
         {
@@ -259,29 +270,32 @@ internal sealed class ProtocolEndpoint
         }
 
         var body = FixedBody(scripted);
-        if (body is null && (scripted.Status ?? HttpStatus.Ok) == HttpStatus.Ok)
+        if (body is null && (scripted.Status ?? StatusCodes.Status200OK) == StatusCodes.Status200OK)
         {
             return false;
         }
 
-        Send(context, body ?? [], contentType, gzip && body is not null);
+        await WriteAsync(context, body ?? [], contentType, gzip && body is not null, cancel).ConfigureAwait(false);
         return true;
     }
 
-    /// <summary>Requests whose reply is held or hangs on purpose right now.</summary>
-    public int Holding => _held.Values.Count(stillHeld => stillHeld());
+    /// <summary>Requests whose reply is held or hangs on purpose right now.
+    /// The wire clock asks every frame and every poll; with nothing held it reads one counter and takes no lock.</summary>
+    public int Holding => Volatile.Read(ref _heldCount) == 0 ? 0 : _held.Values.Count(stillHeld => stillHeld());
 
     /// <summary>Waits for a release, hangs or drops as scripted, and sets status and headers; false when nothing more is to be sent.</summary>
-    private async Task<bool> PrepareAsync(HttpExchange context, ScriptedReply scripted, CancellationToken cancel)
+    private async Task<bool> PrepareAsync(HttpContext context, ScriptedReply scripted, CancellationToken cancel)
     {
         var heldId = Interlocked.Increment(ref _nextHeld);
         if (scripted.Hang)
         {
             _held[heldId] = static () => true;
+            Interlocked.Increment(ref _heldCount);
         }
         else if (scripted.Hold is { } held)
         {
             _held[heldId] = () => !held.IsReleased;
+            Interlocked.Increment(ref _heldCount);
         }
 
         try
@@ -303,7 +317,10 @@ internal sealed class ProtocolEndpoint
         }
         finally
         {
-            _held.TryRemove(heldId, out _);
+            if (_held.TryRemove(heldId, out _))
+            {
+                Interlocked.Decrement(ref _heldCount);
+            }
         }
 
         if (scripted.Drop)
@@ -312,10 +329,10 @@ internal sealed class ProtocolEndpoint
             return false;
         }
 
-        context.Status = scripted.Status ?? HttpStatus.Ok;
+        context.Response.StatusCode = scripted.Status ?? StatusCodes.Status200OK;
         foreach (var (name, value) in scripted.Headers ?? new Dictionary<string, string>())
         {
-            context.ResponseHeaders[name] = value;
+            context.Response.Headers[name] = value;
         }
 
         return true;
@@ -419,18 +436,24 @@ internal sealed class ProtocolEndpoint
     }
 
     private RecordedRequest Record(
-        HttpExchange context, string path, ServerAddress address, List<(string Name, string Value)> fields, List<RecordedPart> parts)
+        HttpContext context, string path, ServerAddress address, List<(string Name, string Value)> fields, List<RecordedPart> parts)
     {
+        var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var (name, values) in context.Request.Headers)
+        {
+            headers[name] = string.Join(", ", (IEnumerable<string?>)values);
+        }
+
         var request = new RecordedRequest
         {
             Time = Now(),
-            Method = context.Method,
+            Method = context.Request.Method,
             Path = path,
             Address = address,
-            Headers = context.RequestHeaders,
+            Headers = headers,
             Fields = fields,
             Parts = parts,
-            Query = context.Query,
+            Query = context.Request.QueryString.Value ?? string.Empty,
         };
         lock (_requestGate)
         {
@@ -450,19 +473,35 @@ internal sealed class ProtocolEndpoint
 
     private DateTime Now() => _options.Clock.GetLocalNow().DateTime;
 
-    private static void Send(HttpExchange context, byte[] body, string contentType, bool gzip)
+    private static async Task WriteAsync(HttpContext context, byte[] body, string contentType, bool gzip, CancellationToken cancel)
     {
         if (gzip)
         {
             using var packed = new MemoryStream();
-            using (var zip = new GZipStream(packed, CompressionLevel.Fastest, leaveOpen: true))
+            await using (var zip = new GZipStream(packed, CompressionLevel.Fastest, leaveOpen: true))
             {
-                zip.Write(body);
+                await zip.WriteAsync(body, cancel).ConfigureAwait(false);
             }
 
             body = packed.ToArray();
         }
 
-        context.Send(body, contentType);
+        context.Response.ContentType = contentType;
+        context.Response.ContentLength = body.Length;
+        try
+        {
+            await context.Response.Body.WriteAsync(body, cancel).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException)
+        {
+            context.Abort();
+        }
+    }
+
+    private static async Task<byte[]> ReadAllAsync(Stream body, CancellationToken cancel)
+    {
+        using var buffer = new MemoryStream();
+        await body.CopyToAsync(buffer, cancel).ConfigureAwait(false);
+        return buffer.ToArray();
     }
 }

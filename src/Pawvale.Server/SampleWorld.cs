@@ -54,6 +54,9 @@ public static class SampleWorld
 
     public static readonly string OtherFriend = NeighbourHandler.NeighbourId(35);
 
+    /// <summary>The cleanliness a pup of the sample litter is born with: a good state (four fifths of its top of 300) and some.</summary>
+    public const int PupClean = 250;
+
     /// <summary>The sample litter: two puppies of a neighbour's pair.</summary>
     public const string LitterUuid = "tour-litter";
 
@@ -118,6 +121,11 @@ public static class SampleWorld
             {
                 Uuid = LitterUuid, UserId = state.UserId, DogId = 1, OtherUserId = NeighbourHandler.NeighbourId(2), OtherDogId = 1,
                 MotherName = "Rosie", Kinds = [2, 3], Sexes = ["1", "0"],
+                // Fed, watered and happy to the top and clean enough to count as good, so that a dog is fit for the
+                // money tree's shake while the wash still has cleanliness to add.
+                PupNeeds = [DogHandler.NeedMax(0, 1), DogHandler.NeedMax(1, 1), PupClean, DogHandler.MaxJoy],
+                // A plain coat with a mask, and (the pup the tour names) a blended coat with a sign, a colour mark and a mask.
+                Skins = ["""{"s":"11300003","b":"30b00002","e":"11100003"}""", """{"s":"11300005_11300002","r":0.3,"a":"30900001_30b00001","b":"30b00003","e":"11100002"}"""],
             });
         }
 

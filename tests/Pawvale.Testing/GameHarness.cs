@@ -5,6 +5,7 @@ using Pawvale.Engine.Device;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Native;
 using Pawvale.Engine.Web;
+using Pawvale.Headless;
 using Pawvale.Server;
 using Pawvale.Startup;
 
@@ -83,7 +84,11 @@ public sealed class GameHarness : IAsyncDisposable
     public string WriteContent(string relativePath, string text) => _server.WriteContent(relativePath, text);
 
     /// <summary>Runs one frame, then waits for the replies of the requests out (not for those held on purpose).</summary>
-    public void Step() => Wire.Step();
+    public void Step()
+    {
+        Wire.Step();
+        NoticeWatch.Look();
+    }
 
     public void RunFrames(int frames)
     {

@@ -112,7 +112,8 @@ public static partial class GameUtils
 
     /// <summary>
     /// Puts a job into the waiting list. A job for a relative path that already waits is attached to the waiting job,
-    /// whose transfer then serves both.
+    /// whose transfer then serves both: a dropped job's consumer would wait for ever (a file the content list names
+    /// twice would hold the load phase).
     /// </summary>
     public static void AddDownLoadData(DownLoadData job)
     {

@@ -22,7 +22,12 @@ namespace Pawvale.Common;
 /// </summary>
 public sealed class LoadMgr
 {
-    static LoadMgr() => StaticReset.Register(typeof(LoadMgr), LogoutGC);
+    static LoadMgr() => StaticReset.Register(typeof(LoadMgr), () =>
+    {
+        LogoutGC();
+        IsOppoBuild = SwithPlat.IsOPPO;
+        IsHuaWeiBuild = SwithPlat.IsHuaWei;
+    });
 
     public const string L_CONS_XML = "xml/lang/cn/cons";
     public const string CONS_XML = "xml/constants";
@@ -44,6 +49,11 @@ public sealed class LoadMgr
     private const string RootSuffix = ".xml";
 
     private static LoadMgr? _i;
+
+    /// <summary>The OPPO and Huawei builds start their store login with the load (properties, so that both branches stay compiled).</summary>
+    internal static bool IsOppoBuild { get; set; } = SwithPlat.IsOPPO;
+
+    internal static bool IsHuaWeiBuild { get; set; } = SwithPlat.IsHuaWei;
 
     /// <summary>The account id of the saved-account login; none while unset.</summary>
     public string? uId;
@@ -70,7 +80,7 @@ public sealed class LoadMgr
 
     public int loadCnt = -1;
 
-    /// <summary>The resource override table; empty, since the resource configuration is not read.</summary>
+    /// <summary>The resource override table; the battle resource table fills it (the load phase reads no resource configuration).</summary>
     public readonly Dictionary<string, ResourceData> ResourceDic = new(StringComparer.Ordinal);
 
     public readonly Queue<ResourceData> dataQueue = new();
@@ -82,7 +92,20 @@ public sealed class LoadMgr
     /// <summary>Table keys delivered by this load phase.</summary>
     public readonly Dictionary<string, bool> reloadDict = new(StringComparer.Ordinal);
 
+    /// <summary>The pack downloader runs.</summary>
     public bool IsDownLoading;
+
+    /// <summary>The keys of the pack downloader, highest priority first.</summary>
+    public readonly Queue<string> battleResourceQueue = new();
+
+    /// <summary>Scaled seconds between two looks of the pack downloader at its head key.</summary>
+    public const float PackCheckSeconds = 0.01f;
+
+    /// <summary>Keys whose pack is being downloaded.</summary>
+    private readonly HashSet<string> _packsRunning = new(StringComparer.Ordinal);
+
+    /// <summary>The local copy of each delivered table, by table key.</summary>
+    private readonly Dictionary<string, string> _copies = new(StringComparer.Ordinal);
 
     /// <summary>Local copies that did not read and were fetched again once.</summary>
     private readonly HashSet<string> _refetched = new(StringComparer.Ordinal);
@@ -138,7 +161,18 @@ public sealed class LoadMgr
         {
             if (SwithPlat.NeedPlatLogin)
             {
-                // The store builds that start their own login here (OPPO, Huawei) are not this build.
+                if (IsOppoBuild)
+                {
+                    MobileNative.i.PlatLogin();
+                    StartLoad();
+                    return;
+                }
+
+                if (IsHuaWeiBuild)
+                {
+                    MobileNative.i.PlatLogin();
+                }
+
                 LoginUi.iActStep(LoginStep.Entry);
             }
             else if (!LoginUi.isSwitch)
@@ -216,6 +250,38 @@ public sealed class LoadMgr
         }
 
         var info = new ResInfo();
+        try
+        {
+            if (!ReadEntry(element, info))
+            {
+                return;
+            }
+        }
+        catch (Exception e) when (e is FormatException or OverflowException)
+        {
+            Debug.LogWarning("[LoadMgr.ParseEle] An entry with a number that does not read is skipped: " + path + info.name + ": " + e.Message);
+            return;
+        }
+
+        if (info.name == Constants.resCfgName)
+        {
+            return;
+        }
+
+        info.path = path;
+        if (info.ver < 1 || !IsSafeEntry(info))
+        {
+            Debug.LogWarning("[LoadMgr.ParseEle] An entry without a version or with an unsafe name is skipped: " + path + info.name);
+            return;
+        }
+
+        nowLoadInfos?.Add(info);
+        resCnt++;
+    }
+
+    /// <summary>Reads a leaf's attributes into the entry; false when a filter rejects it. A malformed number throws.</summary>
+    private static bool ReadEntry(XmlElement element, ResInfo info)
+    {
         foreach (XmlAttribute attribute in element.Attributes)
         {
             var value = attribute.Value;
@@ -244,24 +310,11 @@ public sealed class LoadMgr
                     break;
                 case "plat" when !KeepForPlat(value):
                 case "lang" when !KeepForLang(value):
-                    return;
+                    return false;
             }
         }
 
-        if (info.name == Constants.resCfgName)
-        {
-            return;
-        }
-
-        info.path = path;
-        if (info.ver < 1 || !IsSafeEntry(info))
-        {
-            Debug.LogWarning("[LoadMgr.ParseEle] An entry without a version or with an unsafe name is skipped: " + path + info.name);
-            return;
-        }
-
-        nowLoadInfos?.Add(info);
-        resCnt++;
+        return true;
     }
 
     /// <summary>Starts every accepted entry: read at once when its version is on disk, else downloaded.</summary>
@@ -322,6 +375,7 @@ public sealed class LoadMgr
                     isUpdConsXml |= key == CONS_XML;
                     isUpdResInfo |= key == RES_INFO;
                     reloadDict[key] = true;
+                    _copies[key] = download.savePath;
                     value = download.wwwText;
                     break;
                 case "assetbundle":
@@ -503,12 +557,15 @@ public sealed class LoadMgr
     /// <summary>Whether the table text under the key was delivered by this load phase.</summary>
     public bool isReload(string key) => reloadDict.ContainsKey(key);
 
-    /// <summary>Whether every override entry of the group is on disk; with the table empty, always.</summary>
+    /// <summary>
+    /// Whether every override entry of the group has its local copy; at the first one without, the pack downloader
+    /// starts for the group (unless it runs) and the answer is false.
+    /// </summary>
     public bool IsLoadResourceComplete(ResourceModule type)
     {
         foreach (var data in ResourceDic.Values)
         {
-            if (data.type == type && data.GetNativePath() is { } local && !File.Exists(local))
+            if (data.type == type && IsMissing(data))
             {
                 if (!IsDownLoading)
                 {
@@ -522,17 +579,79 @@ public sealed class LoadMgr
         return true;
     }
 
-    /// <summary>The background download of the override packs; with the table empty it ends at once.</summary>
+    /// <summary>The pack downloader for every override entry.</summary>
     public IEnumerator DownLoadResource() => DownLoadResource(null);
 
+    /// <summary>
+    /// The pack downloader for one group (every entry when none): the keys queue by priority, highest first, and
+    /// every <see cref="PackCheckSeconds"/> scaled seconds the head key is looked at: present, it leaves the queue;
+    /// missing, its download starts unless one runs, and the download's end takes it off. With the queue empty, any
+    /// entry still missing is fetched once more and the downloader ends.
+    /// </summary>
     public IEnumerator DownLoadResource(ResourceModule? type)
     {
-        if (ResourceDic.Values.All(d => type != null && d.type != type))
+        IsDownLoading = true;
+        battleResourceQueue.Clear();
+        foreach (var data in Entries(type).OrderBy(d => d, Comparer<ResourceData>.Create(ResourceData.Compare)))
         {
-            yield break;
+            battleResourceQueue.Enqueue(data.key!);
         }
 
-        Debug.LogWarning("[LoadMgr.DownLoadResource] The resource configuration is not read in this build.");
+        while (battleResourceQueue.TryPeek(out var key))
+        {
+            if (!ResourceDic.TryGetValue(key, out var data) || !IsMissing(data))
+            {
+                battleResourceQueue.Dequeue();
+            }
+            else
+            {
+                StartPack(data);
+            }
+
+            yield return new WaitSeconds(PackCheckSeconds);
+        }
+
+        foreach (var data in Entries(type).Where(IsMissing))
+        {
+            StartPack(data);
+        }
+
+        IsDownLoading = false;
+    }
+
+    /// <summary>The override entries of a group (all when none) that name a key.</summary>
+    private IEnumerable<ResourceData> Entries(ResourceModule? type)
+        => ResourceDic.Values.Where(d => d.key != null && (type == null || d.type == type)).ToList();
+
+    /// <summary>An entry's file record: its address and version, a pack, fetched from the CDN.</summary>
+    private static ImgData PackRecord(ResourceData data) => new(true) { HeadUrl = data.URL, ImgVer = data.version, asset = true };
+
+    /// <summary>An entry whose local copy is not there; one that can have no local copy (no version, an unsafe address) is never missing.</summary>
+    private static bool IsMissing(ResourceData data) => PackRecord(data).GetImgNativePath() is { } local && !File.Exists(local);
+
+    /// <summary>Starts the download of an entry's pack unless one runs for its key; its end takes the key off the queue's head.</summary>
+    private void StartPack(ResourceData data)
+    {
+        var key = data.key!;
+        var record = PackRecord(data);
+        if (record.GetImgNativePath() is not { } local || !_packsRunning.Add(key))
+        {
+            return;
+        }
+
+        GameUtils.DownloadFile(record, record.GetNetPath(), local, null, null, job =>
+        {
+            _packsRunning.Remove(key);
+            if ((job.error ?? job.wwwError) is { } error)
+            {
+                Debug.LogWarning("[LoadMgr.DownLoadResource] " + key + ": " + error);
+            }
+
+            if (battleResourceQueue.TryPeek(out var head) && head == key)
+            {
+                battleResourceQueue.Dequeue();
+            }
+        });
     }
 
     /// <summary>
@@ -584,8 +703,9 @@ public sealed class LoadMgr
     };
 
     /// <summary>
-    /// Hands the key's text (downloaded when stored, else packaged) to its parser; a missing table is skipped, a table
-    /// whose parser fails is logged.
+    /// Hands the key's text (downloaded when stored, else packaged) to its parser; a missing table is skipped. A
+    /// delivered table its parser refuses is a failed load, as a copy cut short is: its copy is deleted (the next
+    /// start fetches it again) and the packaged table is parsed in its place. A packaged table that fails is logged.
     /// </summary>
     private void Hand(string key, Action<string> parse)
     {
@@ -598,11 +718,38 @@ public sealed class LoadMgr
         try
         {
             parse(text);
+            return;
+        }
+        catch (Exception e) when (reloadDict.Remove(key))
+        {
+            Debug.LogWarning("[LoadMgr.LoadEach] Error: the table " + key + " does not parse (" + e.GetType().Name + "): " + e.Message);
+            DropCopy(key);
+            Store.i.DelRes(key);
         }
         catch (Exception e)
         {
-            // One table that does not read is one error line: the other tables are handed over and the game starts.
             Debug.LogError("[LoadMgr] table " + key + " could not be read (" + e.GetType().Name + "): " + e.Message);
+            return;
+        }
+
+        Hand(key, parse);
+    }
+
+    /// <summary>Deletes the local copy of a delivered table, so that it is never trusted again.</summary>
+    private void DropCopy(string key)
+    {
+        if (!_copies.Remove(key, out var local))
+        {
+            return;
+        }
+
+        try
+        {
+            File.Delete(local);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("[LoadMgr.LoadEach] " + e.Message);
         }
     }
 }

@@ -184,17 +184,14 @@ public partial class BaseDogScript
         InterMng.Instance.SendMsg(IC.CMD_BABY_CREATE, "tu", pair.targetUserId, DD.DOG_ID, pair.dogId, "tdi", pair.tDogId);
     }
 
-    /// <summary>
-    /// Neglect cancelled the countdown. The report names the dog (a report without it would tell the server
-    /// nothing), and the bar goes.
-    /// </summary>
+    /// <summary>Neglect cancelled the countdown: the bar goes and the server is told with the bare command.</summary>
     private void LoseBaby(GameData gd)
     {
         MsgConfirmUI.Alert(MSG_BABY_LOST, gd.Name);
         gd.stopAllTime = 0;
         gd.babyTime = GameData.BABY_ALL_MIN_VAL + 1;
         BarAct(false);
-        GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_DOG, DD.CMD_ADD, DD.USER_ID, gd.UserId, DD.DOG_ID, gd.dogId);
+        GameUtils.SendMsg(ProtocolConstants.ActType.ACTTYPE_DOG, DD.CMD_ADD);
     }
 
     /// <summary>Builds the icon once on the temporary layer, registered under the dog's key, and keeps it over the dog.</summary>

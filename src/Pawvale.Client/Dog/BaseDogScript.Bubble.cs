@@ -27,9 +27,6 @@ public partial class BaseDogScript
     public const string MSG_SICK = "10015";
     public const string MSG_SICK_SLEEP = "10039";
 
-    /// <summary>The guide's pet-the-dog task.</summary>
-    public const string TASK_TOUCH = "10003";
-
     /// <summary>Game seconds between two need bubbles, and how long a bubble stays.</summary>
     private const float BubbleGap = 60f;
 
@@ -197,7 +194,7 @@ public partial class BaseDogScript
             }
         }
 
-        if (TaskManager.IsCurrentTask(TASK_TOUCH))
+        if (TaskManager.IsCurrentTask(TaskManager.TASK_ID_TOUCH))
         {
             ShowThink(TOUCH_CARE_ICON);
         }

@@ -101,7 +101,7 @@ public partial class BaseDogScript
     private bool ForBowl(string atBowl)
     {
         var follow = Node.GetComponent<AIFollow>();
-        if (CanStop(TargetItem))
+        if (CanStop())
         {
             follow?.MoveStop(true);
             Play(atBowl);

@@ -34,9 +34,6 @@ public partial class BaseDogScript
     public const string STANDUP_END = BehaviourConstants.BEHAVIOUR_STANDUP_END;
     public const string HAND_STANDUP = BehaviourConstants.BEHAVIOUR_HAND_STANDUP;
 
-    /// <summary>The guide task during which a shorter hold pets.</summary>
-    public const string GuidePetTask = "10003";
-
     /// <summary>A lift is an upward swipe shorter than this (seconds), higher than this and narrower than that (pixels).</summary>
     private const float LiftSeconds = 0.5f;
     private const float LiftRise = 40f;
@@ -161,7 +158,8 @@ public partial class BaseDogScript
         rotateVal = 0;
         SickTipMsg();
         SetNowSlt();
-        preClickTime = Time.Elapsed;
+        // The idle chooser reads the root's time, so a touch on any part puts off the lie-down.
+        (ParentBds ?? this).preClickTime = Time.Elapsed;
     }
 
     /// <summary>A finger moving on the dog: a lift, a paw, carrying, or after a hold petting.</summary>
@@ -199,7 +197,7 @@ public partial class BaseDogScript
             return;
         }
 
-        var hold = TaskManager.IsOnGuide && TaskManager.IsCurrentTask(GuidePetTask) ? GuidePetHold : PetHold;
+        var hold = TaskManager.IsOnGuide && TaskManager.IsCurrentTask(TaskManager.TASK_ID_TOUCH) ? GuidePetHold : PetHold;
         if (moveTime - beginTime <= hold)
         {
             return;

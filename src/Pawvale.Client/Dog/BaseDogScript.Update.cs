@@ -198,7 +198,7 @@ public partial class BaseDogScript
     /// <summary>While the guide asks for petting, its hand points at the dog with the task's text.</summary>
     private void GuidePointer()
     {
-        if (!TaskManager.IsOnGuide || !TaskManager.IsCurrentTask(GuidePetTask) || ItemManager.HandTf is not { } hand)
+        if (!TaskManager.IsOnGuide || !TaskManager.IsCurrentTask(TaskManager.TASK_ID_TOUCH) || ItemManager.HandTf is not { } hand)
         {
             return;
         }

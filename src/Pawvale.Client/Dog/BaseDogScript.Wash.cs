@@ -315,7 +315,7 @@ public partial class BaseDogScript
         PopAddTf(false);
     }
 
-    /// <summary>One frame of the sign: it rises and fades, and starts over once 40 above the dog.</summary>
+    /// <summary>One frame of the sign: it rises and fades, and starts over 25 above the dog once it is higher than world height 40.</summary>
     public void PopAddTf(bool popCntFlag)
     {
         if (DogAddValTf is not { ActiveSelf: true } sign)
@@ -324,8 +324,8 @@ public partial class BaseDogScript
         }
 
         var material = SignMaterial;
-        // Measured from the dog, so on the upper floor the sign still rises before it starts over.
-        if (sign.Position.Y - Node.Position.Y > SignTop)
+        // The top is a world height, so on the upper floor the sign starts over every frame.
+        if (sign.Position.Y > SignTop)
         {
             sign.Position = Node.Position + new Vector3(0f, SignStart, 0f);
             if (material is not null)

@@ -82,8 +82,9 @@ public partial class BaseDogScript : BaseBehaviour
 
     /// <summary>
     /// The item the dog heads for or uses (a bowl, a toy, a dropping); none when it has none. A new target makes the
-    /// old one's item the previous item and frees it when it still serves this dog, so it does not keep its dog. The
-    /// target moves first: the dog has moved on, so the freed item does not make it stand.
+    /// old one's item the previous item and frees it when it still serves this dog. The target moves first: a freed
+    /// item that is still the target makes its dog stand, so a refused meal would pull the dog out of what it does
+    /// and a dog sent on from an emptied bowl to the next would stand first and report its meal twice.
     /// </summary>
     public Node? TargetItem
     {
@@ -354,6 +355,9 @@ public partial class BaseDogScript : BaseBehaviour
     /// <summary>The squared distance, per squared unit of the dog's scale, within which the dog stops at an item.</summary>
     public const float StopSqrDistance = 650f;
 
+    /// <summary>The dog is close enough to stop at its target item.</summary>
+    public bool CanStop() => CanStop(targetItem);
+
     /// <summary>The dog is close enough to stop at the item (squared distance below 650 × scale²).</summary>
     public bool CanStop(Node? tf)
     {
@@ -366,10 +370,10 @@ public partial class BaseDogScript : BaseBehaviour
         return Vector3.DistanceSquared(Node.Position, tf!.Position) < StopSqrDistance * scale * scale;
     }
 
-    /// <summary>Destroys what the dog shows outside its own tree: the sleep sign, the bar and the "+" sign.</summary>
+    /// <summary>Destroys what the dog shows outside its own tree: the sleep sign, the bar, the "+" sign and the birth icon.</summary>
     public virtual void DestroyRes()
     {
-        foreach (var shown in new[] { zzzGO, DogSickBar, DogAddValTf })
+        foreach (var shown in new[] { zzzGO, DogSickBar, DogAddValTf, guiBaby?.Node })
         {
             if (Node.IsAlive(shown))
             {
@@ -378,6 +382,7 @@ public partial class BaseDogScript : BaseBehaviour
         }
 
         zzzGO = DogSickBar = DogAddValTf = null;
+        guiBaby = null;
     }
 
     private bool IsOwn => gameData is not null && DataFactory.IsMy(gameData.UserId);

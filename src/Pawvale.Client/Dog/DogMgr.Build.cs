@@ -7,6 +7,7 @@ using Pawvale.Engine.Scene;
 using Pawvale.House;
 using Pawvale.Player;
 using Pawvale.Startup;
+using Pawvale.Ui;
 using Animation = Pawvale.Engine.Animation.Animation;
 
 namespace Pawvale.Dog;
@@ -206,10 +207,10 @@ public sealed partial class DogMgr
             go.GetOrAddComponent<SkinnedMeshRenderer>();
         }
 
-        if (gd.TypeStr != CharacterGenerator.MODEL_MAOLING)
-        {
-            script.skin = Dress(go, gd, gd.clothes, gd.TypeStr is CharacterGenerator.MODEL_DOG or CharacterGenerator.MODEL_BORDER_COLLIE);
-        }
+        // Every fighter carries a skin; the MaoLing keeps its template's look, so its skin is neither set up nor dressed.
+        script.skin = gd.TypeStr == CharacterGenerator.MODEL_MAOLING
+            ? go.GetOrAddComponent<DogSkin>()
+            : Dress(go, gd, gd.clothes, gd.TypeStr is CharacterGenerator.MODEL_DOG or CharacterGenerator.MODEL_BORDER_COLLIE);
 
         if (gd.TypeStr == CharacterGenerator.MODEL_BORDER_COLLIE)
         {
@@ -279,6 +280,7 @@ public sealed partial class DogMgr
         var item = ItemMgr.i[gd.particle];
         var spine = go.Find(SPINE) ?? go;
         effect.SetParent(item?.addType == 1 ? go : spine, keepWorldPose: false);
+        effect.GetComponent<PetParticle>()?.SetStartSize(gd.Scale);
         effect.Name = gd.particle;
         effect.LocalPosition = Vector3.Zero;
         effect.LocalScale = Vector3.One;

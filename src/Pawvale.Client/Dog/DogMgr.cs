@@ -20,7 +20,15 @@ public sealed partial class DogMgr
 
     private static DogMgr? _i;
 
-    static DogMgr() => StaticReset.Register(typeof(DogMgr), LogoutGC);
+    static DogMgr() => StaticReset.Register(typeof(DogMgr), () =>
+    {
+        LogoutGC();
+        _myNowActName = string.Empty;
+        nowSltName = mySltName = tarSltName = curCaredDogName = string.Empty;
+        _outOptType = DefaultOutOptType;
+        outFloor = DefaultOutFloor;
+        bedDict.Clear();
+    });
 
     private static string _myNowActName = string.Empty;
 
@@ -174,19 +182,8 @@ public sealed partial class DogMgr
         }
     }
 
-    /// <summary>
-    /// Drops the manager (logout) with the selections, which would otherwise name the old account's dogs after
-    /// another login.
-    /// </summary>
-    public static void LogoutGC()
-    {
-        _i = null;
-        _myNowActName = string.Empty;
-        nowSltName = mySltName = tarSltName = curCaredDogName = string.Empty;
-        _outOptType = DefaultOutOptType;
-        outFloor = DefaultOutFloor;
-        bedDict.Clear();
-    }
+    /// <summary>Drops the manager (logout); the static selections stay.</summary>
+    public static void LogoutGC() => _i = null;
 
     /// <summary>Stores the dog under its name, replacing an entry of that name.</summary>
     public void SetDog(Node dog) => store[dog.Name] = dog;

@@ -26,9 +26,6 @@ public sealed class InfoUi : BaseUI
     /// <summary>The need bars, in need order.</summary>
     public const int BarCount = 4;
 
-    /// <summary>The task of the beginners' guide during which touching a dog unfolds the bars.</summary>
-    public const string GuideTouchTask = "10003";
-
     /// <summary>A share at most this shows the low bar, at most <see cref="MidShare"/> the middle bar, else the full bar.</summary>
     public const double LowShare = 0.3;
 
@@ -198,19 +195,17 @@ public sealed class InfoUi : BaseUI
         }
     }
 
-    /// <summary>Opening and closing: lays the panel out for the place; opening starts the 6 s timer.</summary>
+    /// <summary>Opening and closing: lays the panel out for the place and restarts the timer; opening starts the 6 s timer.</summary>
     public bool isAct
     {
         get => _isAct;
         set
         {
             LayoutX();
-            var guide = TaskManager.IsOnGuide && TaskManager.IsCurrentTask(GuideTouchTask);
-            if (guide)
-            {
-                prevTime = Time.Elapsed;
-            }
-            else if (value == _isAct)
+            // Every write restarts the timer, so touching the shown dog again renews its time.
+            prevTime = Time.Elapsed;
+            var guide = TaskManager.IsOnGuide && TaskManager.IsCurrentTask(TaskManager.TASK_ID_TOUCH);
+            if (!guide && value == _isAct)
             {
                 return;
             }

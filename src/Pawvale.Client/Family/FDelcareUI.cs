@@ -10,7 +10,7 @@ namespace Pawvale.Family;
 /// <summary>The text editor over the information panel: the declaration (0), the bulletin (1) or the name (2).</summary>
 public sealed class FDelcareUI : MouseUi
 {
-    static FDelcareUI() => StaticReset.Register(typeof(FDelcareUI), () => (i, type, newContent) = (null, TYPE_XUANYAN, string.Empty));
+    static FDelcareUI() => StaticReset.Register(typeof(FDelcareUI), () => (i, type) = (null, TYPE_XUANYAN));
 
     public const int TYPE_XUANYAN = 0;
     public const int TYPE_GG = 1;
@@ -22,9 +22,6 @@ public sealed class FDelcareUI : MouseUi
     public static FDelcareUI? i { get; private set; }
 
     public static int type { get; set; }
-
-    /// <summary>The text most recently published; its reply reads the text its own request carried.</summary>
-    public static string newContent { get; set; } = string.Empty;
 
     public ZkInput? zk_input, zkInputName;
     public TextMesh? txt_content, txt_title, txt_btn, txtMNameTitle, txtMNameDes;
@@ -83,14 +80,13 @@ public sealed class FDelcareUI : MouseUi
     }
 
     /// <summary>
-    /// Publishes the filtered text: the request carries it in its local context, so its own reply stores it even when
-    /// another text is published before that reply arrives; the information panel shows it at once.
+    /// Publishes the filtered text: the request carries it in its local context, so its own reply stores it; one text
+    /// held for the last edit would give an earlier reply the later text. The information panel shows it at once.
     /// </summary>
     public void ClickBtn()
     {
         var input = type == TYPE_MODIFY_NAME ? zkInputName : zk_input;
         var text = Tool.ReplaceWords(input?.text ?? string.Empty) ?? string.Empty;
-        newContent = text;
         if (input != null)
         {
             input.text = text;

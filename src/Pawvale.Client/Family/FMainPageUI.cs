@@ -221,7 +221,7 @@ public sealed class FMainPageUI : MouseUi
         {
             SetAwake(false);
             FamilyMgrUI.FreshPostList();
-            if (FamilyMembersMgr.i.officialSize == 0)
+            if (!FamilyMembersMgr.i.HasList(Post.POST_FAMILY_NORMAL))
             {
                 GameUtils.SendMsg(PeopleKeys.MSG_VAL, PeopleKeys.CMD_GET_ALL, PeopleKeys.ID, FamilyId);
             }
@@ -232,7 +232,8 @@ public sealed class FMainPageUI : MouseUi
         {
             FamilyMgrUI.FreshPostList();
             var members = FamilyMembersMgr.i;
-            if ((members.officialSize == 0 && members.applyingSize == 0) || members.currentListDic[Post.POST_FAMILY_NORMAL].Count == 0)
+            // Applicants come with the panel's own tab, so only the member list decides.
+            if (!members.HasList(Post.POST_FAMILY_NORMAL))
             {
                 GameUtils.SendMsg(PeopleKeys.MSG_VAL, PeopleKeys.CMD_GET_ALL, PeopleKeys.ID, FamilyId);
             }

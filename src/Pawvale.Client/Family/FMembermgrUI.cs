@@ -166,7 +166,7 @@ public sealed class FMembermgrUI : FamilyMemberPanel
     {
         var now = FamilyParts.DeviceNow;
         var times = Store.fmemLastTimeDic;
-        if (Store.currentListDic[key].Count == 0)
+        if (!Store.HasList(key))
         {
             GameUtils.SendMsg(PeopleKeys.MSG_VAL, cmd, PeopleKeys.ID, DataFactory.MyUserData?.family_id ?? 0);
             times.TryAdd(key, now);

@@ -319,6 +319,8 @@ internal static class FamilyLevel
         var (node, ui) = Panel<FamilyTreeUI>(page);
         string click = nameof(FamilyTreeUI.OnClickBtns);
         ui.tree = FamilyParts.Picture(node, nameof(ui.tree));
+        // Over the sky and its clouds; the watering animation is drawn at this depth too.
+        ui.tree.Depth = 2;
         ui.txt_progress = T(node, nameof(ui.txt_progress), 0f, 260f);
         ui.fill = FamilyParts.Sprite(node, nameof(ui.fill));
         ui.powerBar = FamilyParts.Child(node, nameof(ui.powerBar));

@@ -325,7 +325,8 @@ public sealed class FamilyListAction : AbstractBaseAction
 
     /// <summary>
     /// A donation raises the funds and the own contribution. The money block, when the reply has one, already set the
-    /// balances; without it the donation is taken here, bound bones first, never below 0.
+    /// balances, and taking the donation again would count it twice; without it the bones pay, and what they lack (the
+    /// panel lets bound bones count) comes from the bound bones rather than leaving the bones below 0.
     /// </summary>
     private static void Donation(JSONObject json)
     {
@@ -344,9 +345,9 @@ public sealed class FamilyListAction : AbstractBaseAction
 
         if (!json.RecdHasKey("md") && DataFactory.MyUserData is { } me)
         {
-            var bound = Math.Min(Math.Max(me.bindRMB, 0), given);
-            me.bindRMB -= bound;
-            me.rmbMoney = Math.Max(0, me.rmbMoney - (given - bound));
+            var bones = Math.Min(Math.Max(me.rmbMoney, 0), given);
+            me.rmbMoney -= bones;
+            me.bindRMB = Math.Max(0, me.bindRMB - (given - bones));
         }
 
         if (FJuanXianUI.i is { isAct: true } panel)

@@ -29,9 +29,21 @@ public sealed class FamilyMembersMgr
     /// <summary>Per key, when the member management panel last asked for the list (device clock).</summary>
     public Dictionary<int, DateTime> fmemLastTimeDic { get; } = [];
 
+    /// <summary>The keys a list reply has filled.</summary>
+    private readonly HashSet<int> listed = [];
+
     public int officialSize => fmembersDic[Post.POST_FAMILY_NORMAL].Count;
 
     public int applyingSize => fmembersDic[Post.POST_FAMILY_REQ].Count;
+
+    /// <summary>
+    /// Whether the key holds a list the server sent. The family refresh stores the own record alone, and a table that
+    /// holds only that must still be asked for, or a family of six shows one member.
+    /// </summary>
+    public bool HasList(int key) => listed.Contains(key) && currentListDic[key].Count > 0;
+
+    /// <summary>A list reply has filled the key.</summary>
+    public void MarkListed(int key) => listed.Add(key);
 
     public static void GC() => _i = null;
 }

@@ -92,6 +92,7 @@ public sealed class FamilyPeopleAction : AbstractBaseAction
         var list = mgr.currentListDic[key];
         list.Clear();
         list.AddRange(table.Values);
+        mgr.MarkListed(key);
         FreshPanels();
     }
 

@@ -318,6 +318,11 @@ public sealed class FamilyTreeUI : MouseUi
         }
 
         anim.SetActive(false);
+        if (anim.GetComponent<Sprite>() is { } sprite && tree != null)
+        {
+            sprite.Depth = tree.Depth;
+        }
+
         anim.LocalScale = new Vector3(69f, 50f, 1f);
         anim.LocalPosition = new Vector3(-50f, before < 150 ? -60f : before < 300 ? 60f : 192f, -5f);
         anim.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f);

@@ -9,7 +9,7 @@ public sealed class BtnQuickHarvest : BaseBehaviour
 {
     public override void FingerTouchBegin(FingerTouch evt)
     {
-        if (Global.i is { IsMyRoom: true } && FarmManager.PlantMode && Node.ActiveInHierarchy)
+        if (Global.i is { IsMyRoom: true } && FarmManager.i.PlantMode && Node.ActiveInHierarchy)
         {
             Node.SendMessageUpwards("QuickHarvest");
         }

@@ -14,7 +14,7 @@ public sealed class CarePlant : BaseBehaviour
 
     public override void FingerTouchBegin(FingerTouch evt)
     {
-        if (FarmManager.PlantMode && Node.ActiveInHierarchy)
+        if (FarmManager.i.PlantMode && Node.ActiveInHierarchy)
         {
             Node.SendMessageUpwards("CareFlower");
         }

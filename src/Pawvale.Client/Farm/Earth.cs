@@ -19,7 +19,7 @@ public sealed class Earth : BaseBehaviour
             Node.SendMessageUpwards("DoPlant");
         }
 
-        if (!FarmManager.PlantMode)
+        if (!FarmManager.i.PlantMode)
         {
             Node.SendMessageUpwards("DoShowIcon");
         }

@@ -45,7 +45,7 @@ public sealed class EnterPlant : BaseBehaviour
 
     protected override void Update()
     {
-        if (FarmManager.PlantMode)
+        if (FarmManager.i.PlantMode)
         {
             Close();
             return;
@@ -87,7 +87,7 @@ public sealed class EnterPlant : BaseBehaviour
 
     public override void FingerTouchBegin(FingerTouch evt)
     {
-        if (!FarmManager.PlantMode && Global.i is { loc: Locale.Yard })
+        if (!FarmManager.i.PlantMode && Global.i is { loc: Locale.Yard })
         {
             Close();
             FarmManager.i.EnterPlantMode();

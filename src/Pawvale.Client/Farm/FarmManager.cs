@@ -122,7 +122,7 @@ public sealed partial class FarmManager
     public static DateTime LocalNow => Engine.Frames.Host.HasCurrent ? Engine.Frames.Host.Current.Time.DeviceNow : DateTime.Now;
 
     /// <summary>Plant mode is on.</summary>
-    public static bool PlantMode => bIsPlantMode;
+    public bool PlantMode => bIsPlantMode;
 
     /// <summary>The care tool chosen on the HUD bar; 0 at creation, which is no tool.</summary>
     public FarmOption farmOptionState;
@@ -297,7 +297,7 @@ public sealed partial class FarmManager
 
     /// <summary>
     /// Returns the garden to its first-start form: cells 1 and 2 open, no plants, no visited gardens, plant mode off.
-    /// The flower counts belong to the account and go too, so they do not pass to the next one.
+    /// The flower counts stay until the next garden reply replaces them.
     /// </summary>
     public static void LogoutGC()
     {
@@ -315,7 +315,6 @@ public sealed partial class FarmManager
             }
         }
 
-        userFlowerData.Clear();
         bIsPlantMode = false;
         IsMyRoom = true;
     }
@@ -385,9 +384,24 @@ public sealed partial class FarmManager
         return me != null && me.level >= row.level && me.vipLvl >= row.vip;
     }
 
-    public int GetLeftHalfCanUnlockEarthNum() => userGurdenData.Keys.Count(n => n <= LeftHalfLast && CanUnlockEarth(n));
+    public int GetLeftHalfCanUnlockEarthNum() => CanUnlockEarthNum(left: true);
 
-    public int GetRightHalfCanUnlockEarthNum() => userGurdenData.Keys.Count(n => n > LeftHalfLast && CanUnlockEarth(n));
+    public int GetRightHalfCanUnlockEarthNum() => CanUnlockEarthNum(left: false);
+
+    /// <summary>Counted with a plain loop: the locked cells ask every drawing, which must not allocate.</summary>
+    private int CanUnlockEarthNum(bool left)
+    {
+        var count = 0;
+        foreach (var n in userGurdenData.Keys)
+        {
+            if (n <= LeftHalfLast == left && CanUnlockEarth(n))
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
 
     public int GetFlowerNum(string? id) => id != null ? userFlowerData.GetValueOrDefault(id) : 0;
 

@@ -24,7 +24,7 @@ public sealed class Flower : BaseBehaviour
 
     public override void FingerTouchEnd(FingerTouch evt)
     {
-        if (!FarmManager.PlantMode)
+        if (!FarmManager.i.PlantMode)
         {
             Node.SendMessageUpwards("DoShowIcon");
             return;

@@ -25,6 +25,9 @@ public sealed class FruitCtrl : MouseGo
 
     public float lastUpdTm;
 
+    // What each label's countdown shows: the text is built again only when a figure in it changes.
+    private Countdown _fruitShown, _goldShown;
+
     private static TreeData? Shown => TreeMgr.i?.ShownTree;
 
     /// <summary>The shown tree's owner's level; 0 without the record.</summary>
@@ -62,8 +65,8 @@ public sealed class FruitCtrl : MouseGo
             return;
         }
 
-        CountDown(tree.m_fruitData.m_myFruitInfo, m_fruit, m_fruitLabel, "FRUIT_LEFT_TIME", false);
-        CountDown(tree.m_fruitData.m_myGoldFruitInfo, m_goldFruit, m_goldLabel, "GOLD_FRUIT_LEFT_TIME", true);
+        CountDown(tree.m_fruitData.m_myFruitInfo, m_fruit, m_fruitLabel, "FRUIT_LEFT_TIME", false, ref _fruitShown);
+        CountDown(tree.m_fruitData.m_myGoldFruitInfo, m_goldFruit, m_goldLabel, "GOLD_FRUIT_LEFT_TIME", true, ref _goldShown);
     }
 
     public override void MouseDown(Node node, Vector3 position)
@@ -146,7 +149,7 @@ public sealed class FruitCtrl : MouseGo
         }
     }
 
-    private static void CountDown(FruitInfo fruit, Node? node, TextMesh? label, string key, bool gold)
+    private static void CountDown(FruitInfo fruit, Node? node, TextMesh? label, string key, bool gold, ref Countdown shown)
     {
         if (!fruit.m_bHavaFruit)
         {
@@ -163,9 +166,18 @@ public sealed class FruitCtrl : MouseGo
         var left = Left(fruit);
         if (left > 0)
         {
-            var t = TimeSpan.FromSeconds(Math.Floor(left));
-            var text = $"{(int)t.TotalHours:00}:{t.Minutes:00}:{t.Seconds:00}";
-            DialogParts.SetText(label, FarmMsgAction.Format(TreeMgr.Lang(key), text, FruitInfo.FRUIT_PICK_PLAYER_COUNT - fruit.m_pickList.Count));
+            var seconds = Math.Floor(left);
+            var format = TreeMgr.Lang(key);
+            var pickers = FruitInfo.FRUIT_PICK_PLAYER_COUNT - fruit.m_pickList.Count;
+            if (label == null || shown.Shows(label, format, seconds, pickers))
+            {
+                return;
+            }
+
+            var t = TimeSpan.FromSeconds(seconds);
+            var text = FarmMsgAction.Format(format, $"{(int)t.TotalHours:00}:{t.Minutes:00}:{t.Seconds:00}", pickers);
+            DialogParts.SetText(label, text);
+            shown = new Countdown(format, seconds, pickers, text);
             return;
         }
 
@@ -185,4 +197,12 @@ public sealed class FruitCtrl : MouseGo
         => (fruit.m_fStartPickTime.AddSeconds(FruitInfo.FRUIT_PICK_SECONDS) - BaseData.nowServerDateTime).TotalSeconds;
 
     private static bool Is(Node node, Node? fruit) => fruit != null && (node == fruit || node.Parent == fruit);
+
+    /// <summary>A countdown text and the figures it was built from.</summary>
+    private readonly record struct Countdown(string Format, double Seconds, int Pickers, string Text)
+    {
+        /// <summary>True while the label still shows this text and it would read the same.</summary>
+        public bool Shows(TextMesh label, string format, double seconds, int pickers)
+            => ReferenceEquals(label.Text, Text) && Seconds == seconds && Pickers == pickers && string.Equals(Format, format, StringComparison.Ordinal);
+    }
 }

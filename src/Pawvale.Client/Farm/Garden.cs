@@ -147,7 +147,7 @@ public sealed class Garden : BaseBehaviour
 
     public override void FingerTouchEnd(FingerTouch evt)
     {
-        if (!FarmManager.PlantMode)
+        if (!FarmManager.i.PlantMode)
         {
             DoShowIcon();
         }

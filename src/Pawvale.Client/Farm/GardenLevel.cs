@@ -30,6 +30,9 @@ public static class GardenLevel
 
     public static readonly Vector3 PlantBox = new(40f, 80f, 40f);
 
+    /// <summary>The touch box of the information panel's title and buttons, the size of the control panel's buttons.</summary>
+    private static readonly Vector3 InfoButtonBox = new(40f, 20f, 2f);
+
     /// <summary>How far the earth's touch box stands above the garden's ground (world units).</summary>
     public const float EarthRaise = 0.5f;
 
@@ -129,9 +132,12 @@ public static class GardenLevel
         tree.m_treeCtrlUI = ctrlUi;
 
         var info = Child(node, "TreeInfoUI");
-        info.LocalPosition = new Vector3(100f, 150f, 0f);
+        // In front of the tree's touch box, so that the body's buttons take their taps.
+        info.LocalPosition = new Vector3(100f, 150f, -40f);
         var infoUi = info.AddComponent<TreeInfoUI>();
         infoUi.m_treeStage = DialogParts.Text(info, "title", new Vector3(0f, 60f, 0f));
+        // The title folds the panel's body; it and the body's buttons take touches as the control panel's do.
+        infoUi.m_treeStage.Node.AddComponent<BoxCollider>().Size = InfoButtonBox;
         infoUi.m_panel = Child(info, "panel");
         infoUi.m_treeLevel = DialogParts.Text(infoUi.m_panel, nameof(infoUi.m_treeLevel), new Vector3(0f, 40f, 0f));
         infoUi.m_myWaterTimes = DialogParts.Text(infoUi.m_panel, nameof(infoUi.m_myWaterTimes), new Vector3(0f, 20f, 0f));
@@ -140,18 +146,26 @@ public static class GardenLevel
         infoUi.m_leafLabel = DialogParts.Text(infoUi.m_panel, nameof(infoUi.m_leafLabel), new Vector3(0f, -20f, 0f));
         infoUi.m_btnLabel = DialogParts.Button(infoUi.m_panel, "btnShakeByBones", new Vector3(-40f, -50f, 0f)).Label;
         infoUi.m_btnDuihuan = DialogParts.Button(infoUi.m_panel, "btnDuihuan", new Vector3(40f, -50f, 0f)).Label;
+        infoUi.m_btnLabel.Node.Parent!.AddComponent<BoxCollider>().Size = InfoButtonBox;
+        infoUi.m_btnDuihuan.Node.Parent!.AddComponent<BoxCollider>().Size = InfoButtonBox;
         infoUi.m_progressCtrl = Child(infoUi.m_panel, "progress").AddComponent<ProgressCtrl>();
         tree.m_treeInfoUI = infoUi;
 
         var fruits = Child(node, "FruitCtrl");
         var fruitCtrl = fruits.AddComponent<FruitCtrl>();
-        fruitCtrl.m_fruit = Fruit(fruits, "fruit", new Vector3(-30f, 150f, -10f));
-        fruitCtrl.m_goldFruit = Fruit(fruits, "goldfruit", new Vector3(30f, 160f, -10f));
-        fruitCtrl.m_fruitLabel = DialogParts.Text(fruits, "fruitLabel", new Vector3(-30f, 180f, -10f));
-        fruitCtrl.m_goldLabel = DialogParts.Text(fruits, "goldLabel", new Vector3(30f, 190f, -10f));
+        // The fruits hang in front of the tree's touch box, so that a tap on one is the fruit's.
+        fruitCtrl.m_fruit = Fruit(fruits, "fruit", new Vector3(-30f, 150f, -40f));
+        fruitCtrl.m_goldFruit = Fruit(fruits, "goldfruit", new Vector3(30f, 160f, -40f));
+        fruitCtrl.m_fruitLabel = DialogParts.Text(fruits, "fruitLabel", new Vector3(-30f, 180f, -40f));
+        fruitCtrl.m_goldLabel = DialogParts.Text(fruits, "goldLabel", new Vector3(30f, 190f, -40f));
         tree.m_fruitCtrl = fruitCtrl;
 
-        var dlg = Child(node, "DlgUI");
+        // The pick dialog is a screen panel, as the paid shake's question is, so that its buttons take taps.
+        var dlgRoot = UiRoot.Build(nameof(DlgUI));
+        dlgRoot.Node.SetParent(node, false);
+        dlgRoot.Node.FindChild("Camera")!.GetComponent<UiCamera>()!.Depth = NormalDlg.DialogDepth;
+        dlgRoot.Node.AddComponent<UiPanel>().Depth = NormalDlg.DialogDepth;
+        var dlg = dlgRoot.Node;
         var dlgUi = dlg.AddComponent<DlgUI>();
         dlgUi.m_label = DialogParts.Text(dlg, "label", Vector3.Zero);
         dlgUi.m_OKLabel = DialogParts.Button(dlg, "ok", new Vector3(-40f, -40f, 0f), dlg, nameof(DlgUI.OnClickOK)).Label;

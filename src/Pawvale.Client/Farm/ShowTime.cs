@@ -139,13 +139,29 @@ public sealed class ShowTime : Behaviour
             }
         }
 
+        // The name's colour, at this alpha, is every text's.
+        var color = (name?.Color ?? Color.White) with { A = alpha };
+        ReadOnlySpan<TextMesh?> texts = [name, state, stage, stageNext];
+        foreach (var text in texts)
+        {
+            text?.Color = color;
+        }
+
         var own = Global.i is { IsMyRoom: true };
         if (btnQuickHarvest != null)
         {
             btnQuickHarvest.SetActive(own);
+            if (own && btnQuickHarvest.GetComponent<Renderer>()?.Material is { } button)
+            {
+                button.Color = color;
+            }
         }
 
         txtQuickHarvest?.Node.SetActive(own);
+        if (own)
+        {
+            txtQuickHarvest?.Color = color;
+        }
         ReadOnlySpan<NumberGO?> numbers = [hourGO, hourGO2, markColonOne, minGO, minGO2, markColonTwo, secGO, secGO2];
         foreach (var number in numbers)
         {

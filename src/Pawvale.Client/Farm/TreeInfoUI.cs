@@ -11,7 +11,7 @@ namespace Pawvale.Farm;
 /// The tree's information panel: stage, level and watering progress worked out from the waterings ever received,
 /// today's counters, leaves, the shake by bones and the exchange.
 /// </summary>
-public sealed class TreeInfoUI : MouseUi
+public sealed class TreeInfoUI : MouseGo
 {
     static TreeInfoUI() => StaticReset.Register(typeof(TreeInfoUI), () => _i = null);
 
@@ -36,8 +36,8 @@ public sealed class TreeInfoUI : MouseUi
         => GameUtils.InitFont([m_treeStage, m_treeLevel, m_myWaterTimes, m_friendWaterTimes, m_shakeTreeTimes, m_leafLabel, m_btnLabel, m_btnDuihuan]);
 
     /// <summary>
-    /// Works out the shown tree's level and stage and draws the panel. Waterings past the table keep the top level
-    /// rather than the level last worked out, so a record read fresh at that total does not show level 0.
+    /// Works out the shown tree's level and stage and draws the panel. Waterings past the table match no level, so
+    /// the level last worked out stays.
     /// </summary>
     public void UpdateTreeInfo()
     {
@@ -49,22 +49,15 @@ public sealed class TreeInfoUI : MouseUi
         var w = tree.m_nTotalWaterTime;
         var table = Constants.TREE_EXP_VALUE;
         var sum = 0;
-        var found = false;
         for (var n = 0; n < table.Length; n++)
         {
             if (sum <= w && w < sum + table[n])
             {
                 tree.m_nLevel = n;
-                found = true;
                 break;
             }
 
             sum += table[n];
-        }
-
-        if (!found && w >= sum)
-        {
-            tree.m_nLevel = table.Length - 1;
         }
 
         var stages = Constants.TREE_STAGE_WITH_LEVEL;
@@ -147,9 +140,9 @@ public sealed class TreeInfoUI : MouseUi
         UpdateTreeInfo();
     }
 
-    public override void MouseUp(Node element, System.Numerics.Vector3 position)
+    public override void MouseUp(Node node, System.Numerics.Vector3 position)
     {
-        switch (element.Name)
+        switch (node.Name)
         {
             case "btnShakeByBones":
                 OnClickShakeByBones();

@@ -27,6 +27,8 @@ public sealed partial class TreeMgr
 
     private const string LeafItem = "50500001";
 
+    private const string PickedItemLog = "itemId ==                     ";
+
     /// <summary>Shows the gains of a shake reply; the tip follows two seconds later.</summary>
     public void DealShakeTreeRS(JSONObject json)
     {
@@ -61,7 +63,7 @@ public sealed partial class TreeMgr
     /// <summary>Shows the gains of a pick reply and refreshes the fruits.</summary>
     public void DealFruitRS(JSONObject json)
     {
-        var text = Gains(json);
+        var text = Gains(json, true);
         if (text.Length > 0)
         {
             m_tipUI?.SetTitle(Lang("STR_PROMPT"));
@@ -308,8 +310,8 @@ public sealed partial class TreeMgr
         m_tipUI?.SetShow(true);
     }
 
-    /// <summary>The money, property and item lines of a reply, with their pickups.</summary>
-    private string Gains(JSONObject json)
+    /// <summary>The money, property and item lines of a reply, with their pickups; a pick's items are logged too.</summary>
+    private string Gains(JSONObject json, bool logItems = false)
     {
         var text = string.Empty;
         if (json.GetRecd<JsonTable>("md") is { } md)
@@ -332,13 +334,22 @@ public sealed partial class TreeMgr
             foreach (var entry in bag.OfType<JsonTable>())
             {
                 var id = CommonUtils.GetVal<string>(entry, "i") ?? string.Empty;
+                if (logItems)
+                {
+                    Debug.Log(PickedItemLog + id);
+                }
+
                 BagMgr.i.AddItem(id, CommonUtils.GetVal<string>(entry, "idx") ?? string.Empty);
                 ItemFactory.DropRigItem(Node.Position, id, true);
                 text += (ItemMgr.i[id]?.name ?? string.Empty) + "\n";
-                if (Store.TextureOf(Store.i.GetIconTt(id)) is { } icon)
+                // An icon at hand comes at once, before the text is set; a downloaded one replaces the tip's text.
+                Store.i.GetIconTt(id, (_, res, _) =>
                 {
-                    m_tipUI?.SetLotteryInfo(string.Empty, icon);
-                }
+                    if (m_tipUI != null && Engine.Scene.Node.IsAlive(m_tipUI.Node) && Store.TextureOf(res) is { } icon)
+                    {
+                        m_tipUI.SetLotteryInfo(string.Empty, icon);
+                    }
+                }, null);
             }
         }
 
@@ -374,12 +385,23 @@ public sealed partial class TreeMgr
         copy.LocalScale = new Vector3(2f);
         copy.LocalRotation = Quaternion.Identity;
         copy.LocalPosition = new Vector3(Tool.Rdm(-60, 60), 100f, 20f);
-        var texture = picture != null ? Store.TextureOf(GameUtils.GetResById<PackagedAsset>(picture)) : Store.TextureOf(Store.i.GetIconTt(item ?? string.Empty));
-        if (copy.GetComponent<Renderer>()?.Material is { } mat && texture != null)
+        copy.SetActive(true);
+        if (picture != null)
+        {
+            Paint(copy, Store.TextureOf(GameUtils.GetResById<PackagedAsset>(picture)));
+        }
+        else
+        {
+            Store.i.GetIconTt(item ?? string.Empty, (_, res, _) => Paint(copy, Store.TextureOf(res)), null);
+        }
+    }
+
+    /// <summary>A falling picture's texture; one that has already fallen away takes none.</summary>
+    private static void Paint(Engine.Scene.Node copy, Texture? texture)
+    {
+        if (texture != null && Engine.Scene.Node.IsAlive(copy) && copy.GetComponent<Renderer>()?.Material is { } mat)
         {
             mat.MainTexture = texture;
         }
-
-        copy.SetActive(true);
     }
 }

@@ -115,11 +115,14 @@ public sealed partial class landCell
         countTime = StartRoutine(CountTime());
     }
 
+    /// <summary>The growth clock's tick: one wait shared by every cell's clock, as a wait holds no state of its own.</summary>
+    private static readonly WaitSeconds OneSecond = new(1f);
+
     private IEnumerator CountTime()
     {
         while (HasPlant)
         {
-            yield return new WaitSeconds(1f);
+            yield return OneSecond;
             dateTimeAtCount = dateTimeAtCount.AddSeconds(1);
             if (attr != null)
             {

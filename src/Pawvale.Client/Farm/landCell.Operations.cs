@@ -121,7 +121,7 @@ public sealed partial class landCell
     /// <summary>Renews the soil's power once it has run out.</summary>
     public void AddEarthPower()
     {
-        if (attr is { isUnLocked: true } && Guard(ref lastAddPowerTM) && Now >= attr.badTime)
+        if (attr != null && Guard(ref lastAddPowerTM) && attr.isUnLocked && Now >= attr.badTime)
         {
             FarmManager.i.UpdateServerData(FarmCmd.AddEarthPower, attr);
         }

@@ -12,7 +12,7 @@ public sealed partial class landCell
 {
     public override void FingerTouchEnd(FingerTouch evt)
     {
-        if (!FarmManager.PlantMode)
+        if (!FarmManager.i.PlantMode)
         {
             Node.SendMessageUpwards("DoShowIcon");
         }

@@ -15,7 +15,7 @@ using Pawvale.Ui;
 namespace Pawvale.Farm;
 
 /// <summary>
-/// One land cell of the yard garden: draws its record every 0.2 s while the yard shows (each part's picture made once per state it shows), works out the plant's needs and death every 5 s
+/// One land cell of the yard garden: draws its record every 0.2 s (each part's picture made once per state it shows), works out the plant's needs and death every 5 s
 /// (death on the server clock), counts growth each second from the server clock, and turns taps into farm
 /// requests behind its tap guards (device clock). It never changes a plant's server state itself.
 /// </summary>
@@ -128,12 +128,7 @@ public sealed partial class landCell : BaseBehaviour
         UpdTm += Time.Delta;
         if (UpdTm > RenderSeconds)
         {
-            // Only the yard camera sees the garden: from the room a drawing would change nothing seen.
-            if (Global.i is { loc: Locale.Yard })
-            {
-                UpdateRender();
-            }
-
+            UpdateRender();
             UpdTm = 0f;
         }
 

@@ -33,17 +33,11 @@ public sealed partial class BagMgr
 
     public const string ObjectKey = "object";
 
-    /// <summary>The local context of a sale request: the items sold with their prices, given back when it fails.</summary>
-    public const string SoldKey = "sold";
-
     /// <summary>The message shown when a binding by item has succeeded.</summary>
     public const string BindOkMsgId = "10153";
 
-    /// <summary>The sale confirmation (price, name), and the alert of a refused sale.</summary>
+    /// <summary>The sale confirmation (price, name).</summary>
     public const string SaleMsgId = "10103";
-
-    // An id of its own: "10105" is the guest book's clear-all question.
-    public const string SaleFailMsgId = "10990";
 
     /// <summary>Reply types of a refused item use that give the item back.</summary>
     public const string RetNoPlate = "6";
@@ -71,9 +65,6 @@ public sealed partial class BagMgr
 
     /// <summary>Keys of the items sold, each with 0.</summary>
     public Dictionary<string, int> saleData { get; private set; } = [];
-
-    /// <summary>The sold items not yet sent with their prices, carried by the sale request.</summary>
-    private readonly List<DualObj<BagItem, int>> unsent = [];
 
     /// <summary>The amount the last <see cref="UseItem"/> took.</summary>
     public int lastPlayBallNum;
@@ -197,11 +188,14 @@ public sealed partial class BagMgr
         floorData[key] = House.i?.m_nCurFloor ?? 1;
     }
 
-    /// <summary>The position text by tab: the wearer for clothes, the grid place for furniture and house parts, else "1".</summary>
+    /// <summary>
+    /// The position text by tab: the wearer for clothes, the grid place for furniture, yard pieces and house parts,
+    /// else "1". Yard pieces stand on the yard's grid as furniture does, and the bag reads their place back so.
+    /// </summary>
     public static string ConcatPosi(BagItem item) => item.sTypeIdx switch
     {
         1 => item.dKey ?? string.Empty,
-        FurnitureTab => ConcatPaintPosi(item, item.ver),
+        FurnitureTab or Global.YARD_TAB => ConcatPaintPosi(item, item.ver),
         4 => ConcatHouPos(item),
         _ => OnePosi,
     };
@@ -287,7 +281,7 @@ public sealed partial class BagMgr
 
     /// <summary>
     /// The confirmed sale ([item, price]): the item leaves the bag, the coins are the player's at once, and the sale
-    /// goes out unless the shop-and-bag panel is open. A refused sale gives both back.
+    /// goes out unless the shop-and-bag panel is open.
     /// </summary>
     public void SaleItem(object? param)
     {
@@ -298,7 +292,6 @@ public sealed partial class BagMgr
 
         DelItem(item);
         SetSData(item.key);
-        unsent.Add(sale);
         DataFactory.MyUserData?.AddGameMoney(sale.obj2);
         SoundManager.Instance.PlaySound(SoundManager.SOUND_PAY_MONEY);
         if (!CatShopUI.IsOpen)
@@ -328,18 +321,11 @@ public sealed partial class BagMgr
 
         var data = JsonSerializer.Serialize(saleData, ClientJson.Default.DictionaryStringInt32);
         saleData = [];
-        ReqSale(data, [.. unsent]);
-        unsent.Clear();
+        ReqSale(data);
     }
 
-    public static void ReqSale(string data) => ReqSale(data, []);
-
-    private static void ReqSale(string data, List<DualObj<BagItem, int>> sold)
-    {
-        var json = GameUtils.GetJSONObject(MSG_VAL, CMD_DEL, "del_type", Global.i?.loc == Locale.Park ? DEL_TYPE_PARK : DEL_TYPE_HOME, "ii", data);
-        json.JustAdd(SoldKey, sold);
-        GameUtils.SendMsg(json);
-    }
+    public static void ReqSale(string data)
+        => GameUtils.SendMsg(GameUtils.GetJSONObject(MSG_VAL, CMD_DEL, "del_type", Global.i?.loc == Locale.Park ? DEL_TYPE_PARK : DEL_TYPE_HOME, "ii", data));
 
     /// <summary>The expiry dialog's renewal: [item, paid in bones, price]; the price is taken when the server agrees.</summary>
     public static void RenewItem(object? param)
@@ -534,8 +520,9 @@ public sealed partial class BagMgr
 
     /// <summary>
     /// A refused bag request. Only the command and the result go to the log: an item use can carry an account and
-    /// its password as form fields. A refused sale puts the items back and takes their coins off again; a refused
-    /// use puts back what its sender took, with a word for reply types "6" and "7".
+    /// its password as form fields. A refused place or sale stays as changed here; what a sender took from the
+    /// player before the reply (power, coins, bones, a use of the item) is given back, or the refusal would lose it.
+    /// Reply types "6" and "7" of an item use also say why.
     /// </summary>
     public override void DoFail(JSONObject json)
     {
@@ -551,18 +538,6 @@ public sealed partial class BagMgr
         if (cmd == CMD_SHAKE && json.GetSend<int>(ChristmasTree.PowerKey) is > 0 and var taken && DataFactory.MyUserData is { } me)
         {
             me.power += taken;
-            return;
-        }
-
-        if (cmd == CMD_DEL && json.GetSend<List<DualObj<BagItem, int>>>(SoldKey) is { Count: > 0 } sold)
-        {
-            foreach (var sale in sold)
-            {
-                SetIData(sale.obj1);
-                DataFactory.MyUserData?.AddGameMoney(-sale.obj2);
-            }
-
-            MsgConfirmUI.Alert(SaleFailMsgId);
             return;
         }
 
@@ -591,15 +566,12 @@ public sealed partial class BagMgr
         }
     }
 
-    /// <summary>A refused offering gives back what it took and shows the worship panel again, with an alert.</summary>
+    /// <summary>A refused offering gives back the power and money it took before it was sent; the panel stays as it is.</summary>
     private static void FailMammon(JSONObject json)
     {
         if (json.GetSend<WorshipPay>(WorshipUI.PayKey) is { } pay && DataFactory.MyUserData is { } me)
         {
             pay.GiveBack(me);
         }
-
-        WorshipUI.i?.ShowMain();
-        TipDlg.AlertMsg(LocalLang.CONTROL_FAILED);
     }
 }

@@ -82,7 +82,7 @@ public sealed partial class BagMgr
             var place = CommonUtils.GetVal<string>(entry, "p");
             if (!string.IsNullOrEmpty(place))
             {
-                var vals = place.Split('_').Select(ToInt).ToArray();
+                var vals = place.Split('_').Select(p => ToInt(p) ?? 0).ToArray();
                 if (vals.Length >= 2)
                 {
                     (part.h, part.v) = (vals[0], vals[1]);

@@ -204,6 +204,7 @@ public sealed partial class BagMgr
             }
         }
 
+        // The use itself took one firework or envelope (DoUse); deleting the record here would lose the rest of a pile.
         Debug.Log($"[BagMgr.DoUseChest] chest {isChest}");
     }
 
@@ -550,7 +551,7 @@ public sealed partial class BagMgr
 
         gd.skin = dd.GetValueOrDefault("skin") switch
         {
-            string { Length: > 0 } text => text,
+            string text => text,
             JsonTable table => JSONObject.ToString(table),
             _ => gd.skin,
         };

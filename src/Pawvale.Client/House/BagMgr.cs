@@ -399,9 +399,9 @@ public sealed partial class BagMgr : AbstractBaseAction
         Global.ImproveItem(item);
     }
 
-    /// <summary>A part of a position text; one that is not an integer reads 0.</summary>
-    private static int ToInt(string part)
-        => int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
+    /// <summary>A part of a position text as an integer; none when it is not one.</summary>
+    private static int? ToInt(string part)
+        => int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : null;
 
     private static float DaysUntil(DateTime from, DateTime to) => (float)Math.Ceiling((to - from).TotalDays);
 
@@ -448,8 +448,8 @@ public sealed partial class BagMgr : AbstractBaseAction
     }
 
     /// <summary>
-    /// Furniture positions: "h_v" or "h_v_space" (pictures: "h_v_ver"); any other count records an empty position
-    /// for the next place request and leaves the item out of use.
+    /// Furniture positions: "h_v" or "h_v_space" (pictures: "h_v_ver"); anything but two or three integers records
+    /// an empty position for the next place request and leaves the item out of use.
     /// </summary>
     public void ParsePaint(BagItem item, string posi, IDictionary<string, object?> entry)
     {
@@ -457,8 +457,9 @@ public sealed partial class BagMgr : AbstractBaseAction
         var std = item.std!;
         if (std.h >= 0)
         {
-            var vals = posi.Split(PosJoiner).Select(ToInt).ToArray();
-            if (vals.Length is not (2 or 3))
+            var parts = posi.Split(PosJoiner);
+            var vals = parts.Select(ToInt).OfType<int>().ToArray();
+            if (vals.Length != parts.Length || vals.Length is not (2 or 3))
             {
                 RecPlaceItem(item, string.Empty);
                 return;

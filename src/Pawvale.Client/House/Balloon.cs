@@ -19,6 +19,8 @@ namespace Pawvale.House;
 /// </summary>
 public sealed class Balloon : ItemPack
 {
+    static Balloon() => StaticReset.Register(typeof(Balloon), () => disZ = null);
+
     /// <summary>The highest hover height, and the height level with the camera; the bag also places new balloons at the top.</summary>
     public const float TOP_Y = 70f;
 
@@ -80,10 +82,23 @@ public sealed class Balloon : ItemPack
     public bool inited { get; private set; }
 
     /// <summary>
-    /// The depth over which the hover height grows: the depth of the active area in force (0 outside the house, read
-    /// anew each time rather than kept from the first place asked).
+    /// The depth over which the hover height grows: the depth of the active area the first time one is asked for it,
+    /// then kept. Asked outside the house there is no area: nothing is kept yet and the depth reads 0.
     /// </summary>
-    public static float DIS_Z => House.actScope is { Length: >= 4 } scope ? scope[3] - scope[2] : 0f;
+    public static float DIS_Z
+    {
+        get
+        {
+            if (disZ is null && House.actScope is { Length: >= 4 } scope)
+            {
+                disZ = scope[3] - scope[2];
+            }
+
+            return disZ ?? 0f;
+        }
+    }
+
+    private static float? disZ;
 
     /// <summary>The hover height at its present depth behind the active camera; level with the camera without an area's depth.</summary>
     public float GetValidPosY()

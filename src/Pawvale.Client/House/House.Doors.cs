@@ -203,7 +203,7 @@ public sealed partial class House
         else if (Node.IsAlive(msgBox) && node == msgBox)
         {
             PutMsgTexture(msgOnTt);
-            ItemManager.ShakeItem(msgBox, MsgBoxShake);
+            ItemManager.ShakeItem(msgBox);
             SoundManager.ClickBtn();
         }
     }
@@ -303,9 +303,6 @@ public sealed partial class House
 
         MsgConfirmUI.Alert(MsgNoLeaveMsg);
     }
-
-    /// <summary>The mail box is no placed item and has no catalogue shake kind of its own: it swings sideways.</summary>
-    public const int MsgBoxShake = ItemManager.SHAKE_AIXS_Z;
 
     /// <summary>The alert of a visitor whom the owner keeps from writing.</summary>
     public const string MsgNoLeaveMsg = "10367";

@@ -39,6 +39,7 @@ public sealed partial class House
             ShowNewEmail();
         }
 
+        HideOtherFloor(false);
         CameraIn();
     }
 
@@ -52,6 +53,7 @@ public sealed partial class House
         }
 
         ShowFloor(FLOOR_2);
+        HideOtherFloor(true);
         CameraIn();
         UpdateStairsTip(LocalLang.FixUi.tip_downstairs);
     }
@@ -91,7 +93,7 @@ public sealed partial class House
         }
     }
 
-    /// <summary>The floor's root, aliases, door texture, mail box height, areas, view depth and dress; the other floor hidden.</summary>
+    /// <summary>The floor's root, aliases, door texture, mail box height, areas, view depth and dress.</summary>
     private void ShowFloor(int level)
     {
         m_nCurFloor = level;
@@ -113,6 +115,11 @@ public sealed partial class House
         InitPosi();
         SetViewDepth(up ? VIEW_DISTANCE_UP : VIEW_DISTANCE_DOWN);
         Dress();
+    }
+
+    /// <summary>The yard's camera and the other floor's camera off, the other floor hidden.</summary>
+    private void HideOtherFloor(bool up)
+    {
         Show(yardCam, false);
         Show(up ? m_firstCamera : m_secondCamera, false);
         Show(up ? m_downStairs : m_upStairs, false);
@@ -328,14 +335,14 @@ public sealed partial class House
         actScope = null;
     }
 
-    /// <summary>Goes home: the own house on its ground floor; the waiting shade's picture goes.</summary>
+    /// <summary>Goes home: the own house on its ground floor; the waiting shade's picture goes, the shade itself stays on.</summary>
     public void Enter()
     {
         Battle2Room();
         Park.Park.FixNbPosi(DataFactory.MyUserData?.plate ?? 0, true);
         if (DarkUi.i is { isAct: true } dark)
         {
-            dark.isAct = false;
+            dark.Unact();
         }
     }
 
@@ -375,7 +382,7 @@ public sealed partial class House
             return Vector3.Zero;
         }
 
-        var camX = Global.i?.actCamera is { } cam ? (int)cam.Position.X : 0;
+        var camX = Global.i?.actCamera is { } cam ? cam.Position.X : 0f;
         var x = Math.Clamp(camX + CommonUtils.GetRandomInt(-RdmPosiSpread, RdmPosiSpread), scope[0], scope[1]);
         return new Vector3(x, 0, CommonUtils.GetRandomInt(scope[2], scope[3]));
     }
@@ -404,7 +411,7 @@ public sealed partial class House
 
         var left = scope[0] - margin;
         var right = scope[1] + margin;
-        if (FarmManager.PlantMode)
+        if (FarmManager.i.PlantMode)
         {
             left += PlantScopeLeftRaise;
             right -= PlantScopeRightLower;

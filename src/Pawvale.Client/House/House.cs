@@ -263,7 +263,8 @@ public sealed partial class House : MouseGo
     /// <summary>The first frame: the wall's second material draws after the first, the start gate hears the house, the ground floor shows.</summary>
     protected override void Start()
     {
-        if (wall?.GetComponent<Renderer>() is { SharedMaterials: { Length: > 1 } mats } && mats[1] is { } second)
+        // The floor aliases are set only by the first floor change below, so the scene's wall is the ground floor's.
+        if (m_firstWall?.GetComponent<Renderer>() is { SharedMaterials: { Length: > 1 } mats } && mats[1] is { } second)
         {
             second.RenderQueue++;
         }

@@ -343,15 +343,17 @@ public static class ItemFactory
             _ => AddCompnent<T>(model, name),
         };
 
-    /// <summary>A balloon's model carries its behaviour; only a bare stand-in for a missing model is given one.</summary>
+    /// <summary>A balloon's model carries its behaviour: the model is placed and named, nothing is added; none without one.</summary>
     private static Balloon? ModelBalloon(Node? model, string name)
-        => model?.GetComponent<Balloon>() is { } balloon ? Placed(balloon, name) : AddCompnent<Balloon>(model, name);
-
-    private static Balloon Placed(Balloon balloon, string name)
     {
-        balloon.Node.SetParent(Global.i?.itemTier, false);
-        balloon.Node.Name = name;
-        return balloon;
+        if (model is null)
+        {
+            return null;
+        }
+
+        model.SetParent(Global.i?.itemTier, false);
+        model.Name = name;
+        return model.GetComponent<Balloon>();
     }
 
     /// <summary>The model under the item tier, named, with a new component of the class; none without a model.</summary>

@@ -256,11 +256,7 @@ public sealed partial class PaintMgr
         PlaceItem();
         Camera2Tar();
 
-        // A new item is recorded once it is marked in use; recording it before would send an empty position first.
-        if (item.isUse)
-        {
-            BagMgr.i.PlaceItem(item);
-        }
+        BagMgr.i.PlaceItem(item);
 
         SoundManager.Instance.PlaySound(SOUND_UP_FURNITURE);
     }

@@ -47,10 +47,11 @@ public class PickedCoin : Pickup
     /// <summary>Copper or silver at even odds, never gold.</summary>
     public void RandomType() => Type = CommonUtils.GetRandomInt(10) < 5 ? COIN_COPPER : COIN_SLIVER;
 
-    /// <summary>Leaves with the sound of its kind and a star burst.</summary>
+    /// <summary>Leaves, is counted where a coin counts, then sounds its kind and bursts in stars.</summary>
     public override void Collect()
     {
         GC();
+        Count();
         SoundManager.Instance.PlaySound(Type switch
         {
             COIN_KING => SoundManager.SOUND_GET_MONEY,
@@ -59,5 +60,10 @@ public class PickedCoin : Pickup
             _ => null,
         });
         PlayStars();
+    }
+
+    /// <summary>What the arrival counts; a picked coin counts nothing.</summary>
+    protected virtual void Count()
+    {
     }
 }

@@ -4,13 +4,16 @@ using Pawvale.Ui;
 namespace Pawvale.House;
 
 /// <summary>
-/// A red envelope dropped at the dog for an item the server gave: picked, it flies to the money display and at its
-/// end tells the player what it held.
+/// A red envelope dropped at the dog for an item the server gave: picked, it flies to the right edge and at its end
+/// tells the player what it held.
 /// </summary>
 public sealed class RedBonus : Pickup
 {
     /// <summary>The item the envelope stands for (set by the factory).</summary>
     public string itemId { get; set; } = string.Empty;
+
+    /// <summary>Picked, it flies to the right edge as a sweet does.</summary>
+    protected override void Fly() => ItemManager.AddSweet(this);
 
     /// <summary>An envelope has one kind only.</summary>
     protected override void OnType(int value)

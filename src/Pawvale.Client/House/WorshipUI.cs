@@ -185,9 +185,6 @@ public sealed class WorshipUI : MouseUi
         Node.Destroy(Node);
     }
 
-    /// <summary>Shows the main frame again (an offering that came back refused).</summary>
-    public void ShowMain() => tfMain?.SetActive(true);
-
     /// <summary>Checks the amount, the power and the money, each failure with its alert, and sends the offering when all pass.</summary>
     public void DoWorship()
     {

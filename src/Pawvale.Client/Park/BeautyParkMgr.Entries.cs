@@ -172,5 +172,5 @@ public sealed partial class BeautyParkMgr
     };
 
     /// <summary>Befriending from the beauty park goes out on module "u", answered by the park manager.</summary>
-    public void BeFrd(string id) => ParkMgr.i.BeFrd(id);
+    public void BeFrd(string id) => ParkMgr.i.BeFrd(id, beFrds);
 }

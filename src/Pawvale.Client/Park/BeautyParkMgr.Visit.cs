@@ -16,8 +16,24 @@ public sealed partial class BeautyParkMgr
 
     public Dictionary<string, float> prevVstTimes = new(StringComparer.Ordinal);
 
-    /// <summary>Players visited from the beauty park since start.</summary>
-    private readonly HashSet<string> vstNbs = new(StringComparer.Ordinal);
+    /// <summary>Players visited from the beauty park since start; a logout keeps them.</summary>
+    private static readonly HashSet<string> vstNbs = new(StringComparer.Ordinal);
+
+    /// <summary>Notes a visit; the first of a listed entrant since start raises his popularity. Answers whether it was the first.</summary>
+    public bool AddVstNb(string id)
+    {
+        if (!vstNbs.Add(id))
+        {
+            return false;
+        }
+
+        if (id_nbs.GetValueOrDefault(id) is { } entrant)
+        {
+            entrant.popu++;
+        }
+
+        return true;
+    }
 
     /// <summary>Starts a visit; false while one is pending, when the dog cannot go out, or for a blacklisted player.</summary>
     public bool VisitUser(string id)
@@ -44,7 +60,7 @@ public sealed partial class BeautyParkMgr
             return false;
         }
 
-        ParkMgr.ReqVst(id, isVisit && vstNbs.Add(id), callback, param);
+        ParkMgr.ReqVst(id, isVisit && AddVstNb(id), callback, param);
         return true;
     }
 

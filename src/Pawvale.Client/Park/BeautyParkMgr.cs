@@ -14,7 +14,15 @@ namespace Pawvale.Park;
 /// </summary>
 public sealed partial class BeautyParkMgr : FacadeMoverAction
 {
-    static BeautyParkMgr() => StaticReset.Register(typeof(BeautyParkMgr), LogoutGC);
+    static BeautyParkMgr() => StaticReset.Register(typeof(BeautyParkMgr), () =>
+    {
+        LogoutGC();
+        vstNbs.Clear();
+        beFrds.Clear();
+    });
+
+    /// <summary>Players this manager asked to become friends since start; a logout keeps them.</summary>
+    private static readonly HashSet<string> beFrds = new(StringComparer.Ordinal);
 
     public const string Module = ProtocolConstants.BeautyParkMsg.MSG_VAL;
 

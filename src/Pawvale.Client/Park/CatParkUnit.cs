@@ -124,25 +124,12 @@ public sealed class CatParkUnit : StreetUnit
             Tool.SetObjActive(rooms[n].msgBox, true);
         }
 
-        minId = type == NbType.Prev ? id - (ROOM_CNT - 1) : id;
-        maxId = minId + ROOM_CNT - 1;
         var mgr = ParkMgr.i;
-        for (var n = 0; n < ROOM_CNT; n++)
+        foreach (var (k, slot) in Window(id, ROOM_CNT, ROOM_CNT))
         {
-            var prev = type == NbType.Prev;
-            var k = prev ? id - n : id + n;
-            var slot = prev ? ROOM_CNT - 1 - n : n;
             if (!mgr.HasNb(k))
             {
-                if (Missing(mgr.isMin, mgr.isMax, () =>
-                    {
-                        mgr.isPrevBan = true;
-                        mgr.UpdPrevNbPy(mgr.minId);
-                    }, () =>
-                    {
-                        mgr.isNextBan = true;
-                        mgr.UpdNextNbPy(mgr.maxId);
-                    }))
+                if (Missing(mgr, false))
                 {
                     return;
                 }
@@ -173,21 +160,60 @@ public sealed class CatParkUnit : StreetUnit
     /// A plot (entry) outside the window: a Prev or Next unit stops filling there and, unless the street is known to
     /// end on that side, bans the walk that way until the page it asks for comes. Other roles leave the room empty.
     /// </summary>
-    private bool Missing(bool isMin, bool isMax, Action banPrev, Action banNext)
+    private bool Missing(ParkMgr mgr, bool beauty)
     {
-        var ends = type == NbType.Prev ? isMin : isMax;
         if (type is not (NbType.Prev or NbType.Next))
         {
             return false;
         }
 
-        if (!ends)
+        var prev = type == NbType.Prev;
+        var ends = (prev, beauty) switch
         {
-            (type == NbType.Prev ? banPrev : banNext)();
-            Park.i?.ForbidGo();
+            (true, false) => mgr.isMin,
+            (false, false) => mgr.isMax,
+            (true, true) => mgr.bIsMin,
+            _ => mgr.bIsMax,
+        };
+        if (ends)
+        {
+            return true;
         }
 
+        switch (prev, beauty)
+        {
+            case (true, false):
+                mgr.isPrevBan = true;
+                mgr.UpdPrevNbPy(mgr.minId);
+                break;
+            case (false, false):
+                mgr.isNextBan = true;
+                mgr.UpdNextNbPy(mgr.maxId);
+                break;
+            case (true, true):
+                mgr.bIsPrevBan = true;
+                mgr.UpdPrevNbPy(mgr.bMinId);
+                break;
+            default:
+                mgr.bIsNextBan = true;
+                mgr.UpdNextNbPy(mgr.bMaxId);
+                break;
+        }
+
+        Park.i?.ForbidGo();
         return true;
+    }
+
+    /// <summary>
+    /// Sets the unit's range of cnt plots from id and lists the first count plots to fill with their room slots: a
+    /// Prev unit downwards from its last plot into the last slot first, others upwards.
+    /// </summary>
+    private IEnumerable<(int Id, int Slot)> Window(int id, int cnt, int count)
+    {
+        var prev = type == NbType.Prev;
+        minId = prev ? id - (cnt - 1) : id;
+        maxId = minId + cnt - 1;
+        return Enumerable.Range(0, count).Select(n => prev ? (id - n, cnt - 1 - n) : (id + n, n));
     }
 
     /// <summary>The house of a plot nobody lives on.</summary>
@@ -223,25 +249,12 @@ public sealed class CatParkUnit : StreetUnit
             }
         }
 
-        minId = type == NbType.Prev ? id - (B_ROOM_CNT - 1) : id;
-        maxId = minId + B_ROOM_CNT - 1;
         var mgr = ParkMgr.i;
-        for (var n = 0; n < B_ROOM_CNT && n < rooms.Length; n++)
+        foreach (var (k, slot) in Window(id, B_ROOM_CNT, Math.Min(B_ROOM_CNT, rooms.Length)))
         {
-            var prev = type == NbType.Prev;
-            var k = prev ? id - n : id + n;
-            var slot = prev ? B_ROOM_CNT - 1 - n : n;
             if (!mgr.HasPy(k))
             {
-                if (Missing(mgr.bIsMin, mgr.bIsMax, () =>
-                    {
-                        mgr.bIsPrevBan = true;
-                        mgr.UpdPrevNbPy(mgr.bMinId);
-                    }, () =>
-                    {
-                        mgr.bIsNextBan = true;
-                        mgr.UpdNextNbPy(mgr.bMaxId);
-                    }))
+                if (Missing(mgr, true))
                 {
                     return;
                 }

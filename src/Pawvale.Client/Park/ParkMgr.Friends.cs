@@ -95,7 +95,10 @@ public sealed partial class ParkMgr
         SendBlackListRQ(1, callback);
     }
 
-    /// <summary>A request of module "u" that the server dropped or the network lost: a lost friend page ends its load, so the next one may start.</summary>
+    /// <summary>
+    /// A request of module "u" that the server dropped, the network lost or whose reply was not JSON: a lost friend
+    /// page ends its load, so the next one may start.
+    /// </summary>
     public void OnDropped(JSONObject json)
     {
         if (json.GetSend<string>(ProtocolConstants.MsgCmdData.MSG) == ProtocolConstants.ActType.ACTTYPE_USER
@@ -119,9 +122,13 @@ public sealed partial class ParkMgr
     private static List<User> Users(JSONObject json)
         => (json.GetRecd<List<object?>>(UserDataAction.Data) ?? []).Select(item => new User(item)).ToList();
 
-    /// <summary>A friend page: the first empties the lists; a page answered "0" asks the next, any other ends the load.</summary>
+    /// <summary>
+    /// A friend page: the first empties the lists; a page answered "0" asks the next, any other ends the load. The load
+    /// counts as ended until the next page is asked, so a page whose handling fails lets the next load start.
+    /// </summary>
     private void DoFrd(JSONObject json)
     {
+        isFrdPaging = false;
         AchieveManager.ParseSomeTypeAchieve(json);
         var page = json.GetSend<int>(PageNum);
         var callback = json.GetSend<SimpleCall>(SimpleCallKey);
@@ -136,12 +143,12 @@ public sealed partial class ParkMgr
         Debug.Log($"[ParkMgr.DoFrd] frdUsers.Count: {allFrds.Count}, rtn: {json.GetRecd<string>(ProtocolConstants.MsgCmdData.RTN)}");
         if (IsOk(json))
         {
+            isFrdPaging = true;
             ReqFrd(page + 1, null);
             callback?.Invoke();
             return;
         }
 
-        isFrdPaging = false;
         prevFrdTime = Now;
         if (frdsNotInGame != null)
         {
@@ -230,7 +237,10 @@ public sealed partial class ParkMgr
     }
 
     /// <summary>Asks to befriend a player, once per player while the program runs; the notice shows on every press.</summary>
-    public void BeFrd(string id)
+    public void BeFrd(string id) => BeFrd(id, beFrds);
+
+    /// <summary>As <see cref="BeFrd(string)"/>, with the set of players already asked of the manager that asks.</summary>
+    internal void BeFrd(string id, HashSet<string> asked)
     {
         if (allFrds.Count >= MaxFriendCount)
         {
@@ -239,7 +249,7 @@ public sealed partial class ParkMgr
         }
 
         NoticeUi.iNote(LocalLang.Park.beFrd);
-        if (!beFrds.Add(id))
+        if (!asked.Add(id))
         {
             return;
         }

@@ -189,27 +189,25 @@ public sealed partial class ParkMgr
     public void InitPy()
     {
         Debug.LogWarning(new string('~', 34));
-        var start = Park.bInitRoomId;
-        if (start < 0)
+        if (Park.bInitRoomId < 0)
         {
             var me = DataFactory.MyUserData;
             if ((me?.butyNum ?? 0) < 1)
             {
                 Park.FixPyPosi(ModPyId(CommonUtils.Generator.Next(0, Math.Max(1, me?.butyMax ?? 0))), false);
-                start = Park.bInitRoomId;
             }
             else
             {
-                start = me!.butyNum - 4;
+                Park.bInitRoomId = me!.butyNum - 4;
             }
         }
 
         if (GameUtils.IsByRcd)
         {
-            start = 0;
+            Park.bInitRoomId = 0;
         }
 
-        InitPy(start);
+        InitPy(Park.bInitRoomId);
     }
 
     public void InitPy(int id)
@@ -255,32 +253,34 @@ public sealed partial class ParkMgr
             "i", key.ToString(CultureInfo.InvariantCulture), "nt", type));
     }
 
-    private static (bool AtEnd, string Type, List<object?> List) Page(JSONObject reply, Dictionary<(int, string), JSONObject> cache)
+    /// <summary>Stamps and caches a page reply; answers whether it reached an end, its type and its listed players.</summary>
+    private static (bool AtEnd, string Type, List<User> Users) Page(JSONObject reply, Dictionary<(int, string), JSONObject> cache)
     {
         var type = reply.GetSend<string>("nt") ?? string.Empty;
         reply.JustAdd(PageStamp, GameUtils.GetDftFormatDate());
         cache[(reply.GetSend<int>("i"), type)] = reply;
-        return (!IsOk(reply), type, reply.GetRecd<List<object?>>(UserDataAction.Data) ?? []);
+        return (!IsOk(reply), type, [.. (reply.GetRecd<List<object?>>(UserDataAction.Data) ?? []).Select(item => new User(item))]);
     }
+
+    /// <summary>The numbers of a page's first and last players; both 0 for an empty page.</summary>
+    private static (int First, int Last) Ends(List<User> users, Func<User, int> number)
+        => users.Count == 0 ? (0, 0) : (number(users[0]), number(users[^1]));
 
     /// <summary>Applies a street page, fresh or replayed: its plots, chests and passers, and the window's growth.</summary>
     public void DoNb(JSONObject reply)
     {
         isMin = isMax = false;
-        var (atEnd, type, list) = Page(reply, nbDict);
-        int first = 0, last = 0;
-        for (var n = 0; n < list.Count; n++)
+        var (atEnd, type, users) = Page(reply, nbDict);
+        // The window counts plots, so its edges are the entries' plot numbers (not their user ids).
+        var (first, last) = Ends(users, u => u.nNum);
+        foreach (var nb in users)
         {
-            var nb = new User(list[n]);
             if (nb.nId != 0 && nb.nId == DataFactory.MyUserNId)
             {
                 nb.isNotice = true;
                 me = nb;
             }
 
-            // The window counts plots, so its edges are the entries' plot numbers (not their user ids).
-            first = n == 0 ? nb.nNum : first;
-            last = nb.nNum;
             num_nbs[nb.nNum] = nb;
             if (nb.state == UserState.Live && !string.IsNullOrEmpty(nb.sId))
             {
@@ -305,7 +305,11 @@ public sealed partial class ParkMgr
                     {
                         case "l":
                             isMin = true;
-                            minId = first > 0 ? first : minId;
+                            if (first > 0)
+                            {
+                                minId = first;
+                            }
+
                             maxId += nbLen - nbHLen;
                             break;
                         case "r":
@@ -316,7 +320,11 @@ public sealed partial class ParkMgr
                             break;
                         case "lr":
                             isMin = isMax = true;
-                            minId = first > 0 ? first : minId;
+                            if (first > 0)
+                            {
+                                minId = first;
+                            }
+
                             maxId = last > 0 ? last : maxId;
                             maxId += nbLen;
                             break;
@@ -350,13 +358,7 @@ public sealed partial class ParkMgr
                     minId -= nbLen;
                 }
 
-                if (isPrevBan)
-                {
-                    NoticeUi.Unact();
-                    isPrevBan = false;
-                }
-
-                isPrevNb = false;
+                PageArrived(ref isPrevBan, ref isPrevNb);
                 break;
             default:
                 if (atEnd)
@@ -370,13 +372,7 @@ public sealed partial class ParkMgr
                     maxId += nbLen;
                 }
 
-                if (isNextBan)
-                {
-                    NoticeUi.Unact();
-                    isNextBan = false;
-                }
-
-                isNextNb = false;
+                PageArrived(ref isNextBan, ref isNextNb);
                 break;
         }
 
@@ -395,12 +391,11 @@ public sealed partial class ParkMgr
     public void DoPy(JSONObject reply)
     {
         bIsMin = bIsMax = false;
-        var (atEnd, type, list) = Page(reply, pyDict);
+        var (atEnd, type, users) = Page(reply, pyDict);
         btyTop = reply.RecdHasKey("bty_t") ? reply.GetRecd<string>("bty_t") : null;
-        int first = 0, last = 0;
-        for (var n = 0; n < list.Count; n++)
+        var (first, last) = Ends(users, u => u.bNum);
+        foreach (var entry in users)
         {
-            var entry = new User(list[n]);
             if (btyTop == "1" && entry.bNum == 1 && entry.bDog is { clothes.Length: > 0 } dog)
             {
                 dog.clothes += "," + BeautyTopCloth;
@@ -411,8 +406,6 @@ public sealed partial class ParkMgr
                 bMe = entry;
             }
 
-            first = n == 0 ? entry.bNum : first;
-            last = entry.bNum;
             bNum_nbs[entry.bNum] = entry;
             if (!string.IsNullOrEmpty(entry.sId))
             {
@@ -467,13 +460,7 @@ public sealed partial class ParkMgr
                     bMinId -= pyLen;
                 }
 
-                if (bIsPrevBan)
-                {
-                    NoticeUi.Unact();
-                    bIsPrevBan = false;
-                }
-
-                bIsPrevNb = false;
+                PageArrived(ref bIsPrevBan, ref bIsPrevNb);
                 break;
             default:
                 if (atEnd)
@@ -486,13 +473,7 @@ public sealed partial class ParkMgr
                     bMaxId += pyLen;
                 }
 
-                if (bIsNextBan)
-                {
-                    NoticeUi.Unact();
-                    bIsNextBan = false;
-                }
-
-                bIsNextNb = false;
+                PageArrived(ref bIsNextBan, ref bIsNextNb);
                 break;
         }
 
@@ -500,22 +481,29 @@ public sealed partial class ParkMgr
         Debug.Log($"[ParkMgr.DoPy] bIsMin: {bIsMin}, bIsMax: {bIsMax}");
     }
 
-    /// <summary>Asks for the previous page when the plot the dog reached comes near the window's start.</summary>
-    public void UpdPrevNb(int id)
+    /// <summary>A previous or next page arrived: a walk stopped at that edge may go on, and the next ask may go out.</summary>
+    private static void PageArrived(ref bool ban, ref bool pending)
     {
-        if (!isPrevNb && !isMin && minId >= id - nbLen)
+        if (ban)
         {
-            isPrevNb = true;
-            ReqNb(minId - nbLen, PagePrev);
+            NoticeUi.Unact();
+            ban = false;
         }
+
+        pending = false;
     }
 
-    public void UpdPrevPy(int id)
+    /// <summary>Asks for the previous page when the plot the dog reached comes near the window's start.</summary>
+    public void UpdPrevNb(int id) => AskPrev(ref isPrevNb, isMin, minId, nbLen, id, ReqNb);
+
+    public void UpdPrevPy(int id) => AskPrev(ref bIsPrevNb, bIsMin, bMinId, pyLen, id, ReqPy);
+
+    private static void AskPrev(ref bool pending, bool atStart, int min, int len, int id, Action<int, string> req)
     {
-        if (!bIsPrevNb && !bIsMin && bMinId >= id - pyLen)
+        if (!pending && !atStart && min >= id - len)
         {
-            bIsPrevNb = true;
-            ReqPy(bMinId - pyLen, PagePrev);
+            pending = true;
+            req(min - len, PagePrev);
         }
     }
 
@@ -535,21 +523,16 @@ public sealed partial class ParkMgr
         }
     }
 
-    public void ForceUpdNextNb()
-    {
-        if (!isNextNb)
-        {
-            isNextNb = true;
-            ReqNb(maxId + 1, PageNext);
-        }
-    }
+    public void ForceUpdNextNb() => AskNext(ref isNextNb, maxId, ReqNb);
 
-    public void ForceUpdNextPy()
+    public void ForceUpdNextPy() => AskNext(ref bIsNextNb, bMaxId, ReqPy);
+
+    private static void AskNext(ref bool pending, int max, Action<int, string> req)
     {
-        if (!bIsNextNb)
+        if (!pending)
         {
-            bIsNextNb = true;
-            ReqPy(bMaxId + 1, PageNext);
+            pending = true;
+            req(max + 1, PageNext);
         }
     }
 

@@ -339,13 +339,14 @@ public sealed partial class ParkMgr
                 continue;
             }
 
-            if (DataFactory.GetGameData(uid, CommonUtils.GetVal<int>(table, "di"), true) is { } dog)
+            var dog = DataFactory.GetGameData(uid, CommonUtils.GetVal<int>(table, "di"), true);
+            dog?.Init(uid!);
+            UserDataAction.ParseUserBase(record, table);
+            if (dog != null)
             {
-                dog.Init(uid!);
                 UserDataAction.ParseDogBase(dog, table);
             }
 
-            UserDataAction.ParseUserBase(record, table);
             callback?.Invoke(record);
         }
     }

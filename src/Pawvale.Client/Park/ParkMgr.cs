@@ -14,7 +14,12 @@ namespace Pawvale.Park;
 /// </summary>
 public sealed partial class ParkMgr : FacadeMoverAction
 {
-    static ParkMgr() => StaticReset.Register(typeof(ParkMgr), LogoutGC);
+    static ParkMgr() => StaticReset.Register(typeof(ParkMgr), () =>
+    {
+        LogoutGC();
+        vstNbs.Clear();
+        beFrds.Clear();
+    });
 
     /// <summary>Module "u" commands.</summary>
     public const string CmdVisit = "1";
@@ -127,16 +132,8 @@ public sealed partial class ParkMgr : FacadeMoverAction
         }
     }
 
-    /// <summary>
-    /// Forgets the instance; the next use makes a fresh one. The visited and befriended sets go too: kept, they would
-    /// act for the next account signing in.
-    /// </summary>
-    public static void LogoutGC()
-    {
-        instance = null;
-        vstNbs.Clear();
-        beFrds.Clear();
-    }
+    /// <summary>Forgets the instance; the next use makes a fresh one. The visited and befriended sets live on for the process.</summary>
+    public static void LogoutGC() => instance = null;
 
     /// <summary>Branches on the sent "cmd"; one without a handler (8, 17, 25 and unknown ones) is ignored.</summary>
     public override void DoProcess(JSONObject json)

@@ -42,8 +42,8 @@ public sealed class PayFileOpt
 
     private static PayFileOpt? instance;
 
-    /// <summary>Receipts resent in this login, by store key: each is resent once a login.</summary>
-    private readonly Dictionary<string, HashSet<string>> resent = new(StringComparer.Ordinal);
+    /// <summary>Receipts resent in this login, by file and store key: each is resent once a login.</summary>
+    private readonly Dictionary<(string? File, string Key), HashSet<string>> resent = [];
 
     private string? userId;
 
@@ -265,9 +265,19 @@ public sealed class PayFileOpt
             return;
         }
 
-        var done = resent.TryGetValue(file.FilePath + "|" + key, out var d) ? d : resent[file.FilePath + "|" + key] = [];
+        // A pass every 30 seconds of an idle game: it builds nothing while nothing is left to resend.
+        var done = resent.TryGetValue((file.FilePath, key), out var d) ? d : resent[(file.FilePath, key)] = [];
         var buyers = file == fileOpt ? null : table.TryGetValue(BUYERS, out var b) ? b as JsonTable : null;
-        var next = list.Select(r => r?.ToString()).FirstOrDefault(r => r is not null && !done.Contains(r) && IsMine(buyers, r));
+        string? next = null;
+        foreach (var r in list)
+        {
+            if (r?.ToString() is { } text && !done.Contains(text) && IsMine(buyers, text))
+            {
+                next = text;
+                break;
+            }
+        }
+
         if (next is null)
         {
             return;

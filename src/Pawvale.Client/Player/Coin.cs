@@ -9,9 +9,8 @@ namespace Pawvale.Player;
 /// </summary>
 public sealed class Coin : PickedCoin
 {
-    public override void Collect()
+    protected override void Count()
     {
-        base.Collect();
         if (Global.i is not { IsMyRoom: true })
         {
             UserUi.i?.FreshTxtCMoney(ParVal);

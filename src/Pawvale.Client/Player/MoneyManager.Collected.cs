@@ -126,16 +126,17 @@ public sealed partial class MoneyManager
         cltExpDict.Clear();
     }
 
-    /// <summary>Leaving the room reports what was picked up, without waiting (the local cache keeps it).</summary>
+    /// <summary>
+    /// Leaving the room reports what was picked up, without waiting. With the local cache only the coin total goes:
+    /// every money block the server sends resets the purse, so a total it was never told would be lost.
+    /// </summary>
     public void OutRoom()
     {
-        if (Constants.userCache)
-        {
-            return;
-        }
-
         SendMoneyToServer();
-        SendExpToServer();
+        if (!Constants.userCache)
+        {
+            SendExpToServer();
+        }
     }
 
     /// <summary>At quit and logout the pending reports are posted at once, outside the queue, with no answer awaited.</summary>
@@ -159,14 +160,12 @@ public sealed partial class MoneyManager
         cltExpDict.Clear();
     }
 
-    /// <summary>The per-second reports: a counter above 100 at once, a smaller one after a quiet spell; none with the local cache.</summary>
+    /// <summary>
+    /// The per-second reports: a counter above 100 at once, a smaller one after a quiet spell. With the local cache the
+    /// coins are still reported, as the total (see <see cref="OutRoom"/>); the experience waits for the cache upload.
+    /// </summary>
     private void ReportDue()
     {
-        if (Constants.userCache)
-        {
-            return;
-        }
-
         var now = Time.DeviceNow;
         if (collectMoney > 0 || collectMoneyDog > 0)
         {
@@ -176,7 +175,17 @@ public sealed partial class MoneyManager
             }
         }
 
-        var sum = cltExpDict.Values.Sum();
+        if (Constants.userCache)
+        {
+            return;
+        }
+
+        var sum = 0;
+        foreach (var exp in cltExpDict.Values)
+        {
+            sum += exp;
+        }
+
         if (sum > ReportAtOnce || (sum >= 1 && (now - preExpSendTime).TotalSeconds >= QuietSeconds))
         {
             SendExpToServer();

@@ -18,6 +18,8 @@ public sealed partial class MoneyManager
 
     public static MoneyManager Instance => _instance ??= new MoneyManager();
 
+    private readonly List<MoneyOpt> _icons = [];
+
     /// <summary>A new manager starts the waits of the pick-up reports.</summary>
     private MoneyManager() => preMoneySendTime = preExpSendTime = Time.DeviceNow;
 
@@ -37,7 +39,7 @@ public sealed partial class MoneyManager
     /// <summary>Per second: ticks the money items, then reports the pick-ups that are due.</summary>
     public void UpdateSecond()
     {
-        foreach (var icon in moneyDict.Values.ToList())
+        foreach (var icon in Icons())
         {
             icon.UpdateFunc();
         }
@@ -48,9 +50,20 @@ public sealed partial class MoneyManager
     /// <summary>Per minute: ready coins past their timeout are lost.</summary>
     public void UpdatePerMin()
     {
-        foreach (var icon in moneyDict.Values.ToList())
+        foreach (var icon in Icons())
         {
             icon.UpdatePerMin();
         }
+    }
+
+    /// <summary>
+    /// The icons as they are now, for a tick that may take one away: a list kept from tick to tick, so the seconds'
+    /// ticks of an idle game allocate nothing.
+    /// </summary>
+    private List<MoneyOpt> Icons()
+    {
+        _icons.Clear();
+        _icons.AddRange(moneyDict.Values);
+        return _icons;
     }
 }

@@ -58,9 +58,6 @@ public sealed class SelfInfo : MouseUi
     /// <summary>The local file of a head picture chosen in this panel; empty when none.</summary>
     public string headURL { get; private set; } = string.Empty;
 
-    /// <summary>The picture file already uploaded from this panel; a later save does not send it again.</summary>
-    public string uploadedURL { get; private set; } = string.Empty;
-
     /// <summary>The own head picture before the first photo chosen in this panel; none until one is chosen.</summary>
     private HeadPicture? headBefore;
 
@@ -137,7 +134,7 @@ public sealed class SelfInfo : MouseUi
             DialogParts.SetSprite(modifyOrSave, CatInfo.SprEmpty);
         }
 
-        catList = userData is null ? null : [.. userData.dogDict.Values];
+        catList = userData is null ? null : [.. userData.dogList];
         UpdataNotice();
     }
 
@@ -467,11 +464,7 @@ public sealed class SelfInfo : MouseUi
         }
 
         UpdataNotice();
-        SendProfile(me, before, sltSex, headURL, headURL.Length > 0 && headURL != uploadedURL, headBefore);
-        if (headURL.Length > 0)
-        {
-            uploadedURL = headURL;
-        }
+        SendProfile(me, before, sltSex, headURL, headURL.Length > 0, headBefore);
     }
 
     /// <summary>
@@ -481,6 +474,13 @@ public sealed class SelfInfo : MouseUi
     /// </summary>
     public static void SendProfile(UserData me, ProfileFields before, string sex, string head, bool upload, HeadPicture? headBefore = null)
     {
+        if (upload)
+        {
+            var picture = GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_USER, CmdHead);
+            picture.JustAdd(HeadPicture.ContextKey, headBefore);
+            GameUtils.UploadImg(head, picture);
+        }
+
         var json = GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_USER, CmdProfile,
             "rn", CommonUtils.Base64Encode(me.RealName), "s", CommonUtils.Base64Encode(me.Sign), "cn", CommonUtils.Base64Encode(me.Constellation),
             "a", CommonUtils.Base64Encode(me.Address), "b", me.Birthday, "us", sex, "n", CommonUtils.Base64Encode(me.NickName));
@@ -491,17 +491,11 @@ public sealed class SelfInfo : MouseUi
 
         json.JustAdd(ProfileFields.ContextKey, before);
         GameUtils.SendMsg(json);
-        if (upload)
-        {
-            var picture = GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_USER, CmdHead);
-            picture.JustAdd(HeadPicture.ContextKey, headBefore);
-            GameUtils.UploadImg(head, picture);
-        }
     }
 
     /// <summary>
     /// A refused or failed head upload: the own picture record, the HUD and the open panels show the old picture
-    /// again, the next save may upload the photo anew, and the player is told.
+    /// again, and the player is told.
     /// </summary>
     public static void UploadFailed(JSONObject json)
     {
@@ -509,13 +503,9 @@ public sealed class SelfInfo : MouseUi
         json.GetSend<HeadPicture>(HeadPicture.ContextKey)?.ApplyTo(record);
         var texture = Store.TextureOf(record.HeadTt);
         UserUi.i?.FreshHead(record.key ?? string.Empty, texture);
-        if (i is { } panel)
+        if (i is { } panel && IsMine)
         {
-            panel.uploadedURL = string.Empty;
-            if (IsMine)
-            {
-                panel.ShowPortrait(userData!);
-            }
+            panel.ShowPortrait(userData!);
         }
 
         if (CenterUI.i is { } centre)

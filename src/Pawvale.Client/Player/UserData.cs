@@ -167,7 +167,7 @@ public sealed partial class UserData : BaseData
     public bool isAddBone => addBone == Constants.STR_TRUE_VAL;
 
     /// <summary>The house has a single floor; false for every house of this game.</summary>
-    public bool OnlyOneFloor { get; set; }
+    public bool OnlyOneFloor => false;
 
     private bool IsMine => ID == DataFactory.MyUserId;
 

@@ -42,10 +42,7 @@ public sealed partial class UserDataAction
         // The experience write caches the reply's figure: take the cached one first, or experience not yet reported is lost.
         var cachedExp = mine && CacheMng.i.HasUserPropKey(CacheExpKey) ? CacheMng.i.GetUserExp() : (int?)null;
         me.exp = Int(upda, "exp");
-        if (upda.ContainsKey("md"))
-        {
-            me.mainDog = Int(upda, "md");
-        }
+        me.mainDog = Int(upda, "md");
 
         me.maxPower = Int(upda, "mp");
         me.power = Int(upda, "p");

@@ -64,14 +64,14 @@ public sealed class UserPropAction : AbstractBaseAction
                 break;
             case CMD_FRESH:
                 UserDataAction.ParseUserPropData(me, json.GetRecd<JsonTable>(UserDataAction.Props));
-                if (me.family_id != 0)
-                {
-                    TaskManager.TaskExecute(TaskFamily, 1);
-                }
-
                 if (json.GetSend<string>(Poller.FreshTypeKey) == Poller.FreshFamily)
                 {
                     FreshFamilyPost(me);
+                }
+
+                if (me.family_id != 0)
+                {
+                    TaskManager.TaskExecute(TaskFamily, 1);
                 }
 
                 break;
@@ -130,39 +130,38 @@ public sealed class UserPropAction : AbstractBaseAction
         }
     }
 
-    /// <summary>
-    /// The greeting's gift goes into the bag with its count: a red envelope or an egg drops at the selected dog, any
-    /// other gift is named. The interaction panel closes in any case.
-    /// </summary>
+    /// <summary>The greeting's gift "bd", when the item table knows it; the interaction panel closes either way.</summary>
     private static void Gift(JSONObject json)
     {
-        foreach (var gift in Gifts(json))
+        if (json.GetRecd<JsonTable>("bd") is { } gift)
         {
-            var id = CommonUtils.GetVal<string>(gift, "i") ?? string.Empty;
-            if (ItemMgr.i.HasntData(id) || BagMgr.i.AddItem(id, CommonUtils.GetVal<string>(gift, "idx") ?? string.Empty) is not { } item)
-            {
-                continue;
-            }
-
-            item.num = CommonUtils.GetVal<int>(gift, "n");
-            BagMgr.i.UpdItem(item);
-            if ((CommonUtils.ParseInt16(id) & ItemConstants.SUB_MASK) == ItemConstants.TOY_REDBONUS || item.sub == ItemConstants.TOY_EGG)
-            {
-                if (DogMgr.i.GetDog(InterUI.mySltName) is { } dog)
-                {
-                    ItemFactory.DropBonus(dog.Position, id);
-                }
-            }
-            else
-            {
-                MsgConfirmUI.Alert(MSG_BAINIAN_GIFT, item.std?.name ?? id);
-            }
+            Gift(gift);
         }
 
         InterUI.GC();
     }
 
-    /// <summary>The gift table "bd"; a list of such tables is read entry by entry.</summary>
-    private static IEnumerable<JsonTable> Gifts(JSONObject json)
-        => json.GetRecd<JsonTable>("bd") is { } one ? [one] : json.GetRecd<List<object?>>("bd")?.OfType<JsonTable>() ?? [];
+    /// <summary>The gift into the bag: a red bonus or an egg drops at the selected dog, anything else is named.</summary>
+    private static void Gift(JsonTable gift)
+    {
+        var id = CommonUtils.GetVal<string>(gift, "i") ?? string.Empty;
+        if (ItemMgr.i.HasntData(id) || BagMgr.i.AddItem(id, CommonUtils.GetVal<string>(gift, "idx") ?? string.Empty) is not { } item)
+        {
+            return;
+        }
+
+        item.num = CommonUtils.GetVal<int>(gift, "n");
+        BagMgr.i.UpdItem(item);
+        if ((CommonUtils.ParseInt16(id) & ItemConstants.SUB_MASK) == ItemConstants.TOY_REDBONUS || item.sub == ItemConstants.TOY_EGG)
+        {
+            if (DogMgr.i.GetDog(InterUI.mySltName) is { } dog)
+            {
+                ItemFactory.DropBonus(dog.Position, id);
+            }
+        }
+        else
+        {
+            MsgConfirmUI.Alert(MSG_BAINIAN_GIFT, item.std?.name ?? id);
+        }
+    }
 }

@@ -10,8 +10,7 @@ namespace Pawvale.Startup;
 
 /// <summary>
 /// One local enciphered cache: a tree of tables kept in memory and written whole to one file (one line, DES of
-/// the JSON text) once at the end of a frame that changed it, at a pause or quit, and when it is closed; the file is
-/// replaced whole, never left half-written. Used only while the local cache switch <see cref="Constants.userCache"/> is on;
+/// the JSON text) at every change; the file is replaced whole, never left half-written. Used only while the local cache switch <see cref="Constants.userCache"/> is on;
 /// with it off every store does nothing and every read gives its empty answer. Main thread only.
 /// </summary>
 public sealed class CacheMng
@@ -28,9 +27,6 @@ public sealed class CacheMng
 
     /// <summary>The id the neighbour cache opens itself with.</summary>
     public const string NeighbourCacheId = "t";
-
-    /// <summary>What is added to the name of a file that could not be read when it is kept aside.</summary>
-    public const string BadFileSuffix = ".bad";
 
     /// <summary>The values of one dog under "dd" / dog id: experience, hunger, water, cleanliness, joy.</summary>
     public const string DOG_EXP = "e";
@@ -61,13 +57,11 @@ public sealed class CacheMng
     /// <summary>The file, open for reading and writing until <see cref="GC"/>.</summary>
     private OpenFile? fs;
 
-    /// <summary>The tree has changes that are not in the file yet.</summary>
-    private readonly PendingSave pending;
+    /// <summary>The tree has a change a failed write could not carry; the next save or the close writes it.</summary>
+    private bool unsaved;
 
     /// <summary>The id this instance was asked to open with while the switch was off; opened when the switch comes on.</summary>
     private string? waitingId;
-
-    public CacheMng() => pending = new PendingSave(Save);
 
     /// <summary>The user cache: the player's changes not yet confirmed by the server; opened at login.</summary>
     public static CacheMng i => _i ??= new CacheMng();
@@ -155,8 +149,8 @@ public sealed class CacheMng
     }
 
     /// <summary>
-    /// Opens or creates the file and reads the tree from it. A file that cannot be deciphered or read is kept aside
-    /// under its name + <see cref="BadFileSuffix"/> and the cache starts empty; nothing else is touched.
+    /// Opens or creates the file and reads the tree from it. A file that cannot be deciphered or read gives an empty
+    /// tree; its content is replaced at the next save.
     /// </summary>
     public void Load()
     {
@@ -175,8 +169,7 @@ public sealed class CacheMng
             return;
         }
 
-        var aside = SetAside();
-        Debug.LogWarning("[CacheMng.Load] the cache file cannot be read; kept aside as " + Path.GetFileName(aside) + ", starting empty");
+        Debug.LogWarning("[CacheMng.Load] the cache file cannot be read; starting empty");
         dataTable = [];
     }
 
@@ -212,7 +205,7 @@ public sealed class CacheMng
         try
         {
             fs.WriteAllText(enciphered);
-            pending.Clear();
+            unsaved = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -223,12 +216,16 @@ public sealed class CacheMng
     /// <summary>Writes what changed, then closes the file.</summary>
     public void GC()
     {
-        pending.SaveIfPending();
+        if (unsaved)
+        {
+            Save();
+        }
+
         fs?.Close();
         fs = null;
     }
 
-    /// <summary>Stores the value at the key path, making missing levels; saved at the end of the frame.</summary>
+    /// <summary>Stores the value at the key path, making missing levels; saved at once.</summary>
     public void SaveVal(object? val, params object[] keys)
     {
         if (!On || keys.Length == 0)
@@ -240,10 +237,10 @@ public sealed class CacheMng
         Changed();
     }
 
-    /// <summary>Stores a table at the key path, making missing levels; saved at the end of the frame.</summary>
+    /// <summary>Stores a table at the key path, making missing levels; saved at once.</summary>
     public void SaveVals(IDictionary<string, object?> saveTable, params object[] keys) => SaveVal(saveTable, keys);
 
-    /// <summary>Removes the last key of the path (saved at the end of the frame); false (nothing saved) when a level before it is missing; true with the switch off.</summary>
+    /// <summary>Removes the last key of the path (saved at once); false (nothing saved) when a level before it is missing; true with the switch off.</summary>
     public bool DelVal(params object[] keys)
     {
         if (!On)
@@ -261,7 +258,7 @@ public sealed class CacheMng
         return true;
     }
 
-    /// <summary>Adds to the whole number at the path (0 when absent), stores the sum (saved at the end of the frame) and returns it; 0 with the switch off.</summary>
+    /// <summary>Adds to the whole number at the path (0 when absent), stores the sum (saved at once) and returns it; 0 with the switch off.</summary>
     public int AddVal(int val, params object[] keys)
     {
         if (!On || keys.Length == 0)
@@ -457,8 +454,12 @@ public sealed class CacheMng
         }
     }
 
-    /// <summary>The tree changed: it is written once, at the end of the frame (or at a pause, a quit or <see cref="GC"/>).</summary>
-    private void Changed() => pending.Mark(SaveQueue.Current);
+    /// <summary>The tree changed: the whole file is written now.</summary>
+    private void Changed()
+    {
+        unsaved = true;
+        Save();
+    }
 
     /// <summary>The table holding the path's last key; missing or none levels are made when storing, else end the walk.</summary>
     private IDictionary<string, object?>? Walk(object[] keys, bool create)
@@ -490,20 +491,5 @@ public sealed class CacheMng
     {
         value = null;
         return keys.Length > 0 && Walk(keys, create: false) is { } table && table.TryGetValue(KeyText(keys[^1]), out value);
-    }
-
-    /// <summary>Closes the unreadable file, renames it out of the way and opens a new, empty one; the kept name.</summary>
-    private string SetAside()
-    {
-        fs?.Close();
-        var aside = cacheFile + BadFileSuffix;
-        for (var n = 1; File.Exists(aside); n++)
-        {
-            aside = cacheFile + BadFileSuffix + n.ToString(CultureInfo.InvariantCulture);
-        }
-
-        File.Move(cacheFile, aside);
-        fs = new OpenFile(cacheFile);
-        return aside;
     }
 }

@@ -164,6 +164,7 @@ public static class ClientBoot
         registry.Register(nameof(Progress.AchieveArrItem), s => new Progress.AchieveArrItem { mat = s.GetMaterial("mat") });
         registry.Register<Engine.Widgets.CameraDragItem>(nameof(Engine.Widgets.CameraDragItem));
         registry.Register<AiAnim>(nameof(AiAnim));
+        registry.Register(nameof(Farm.FarmSpriteAnimation), Farm.FarmSpriteAnimation.FromSettings);
         // The battle nickname label above every fighter.
         registry.Register<Engine.Widgets.TextMesh>(nameof(Engine.Widgets.TextMesh));
         Battle.BattleComponentKinds.Register(registry);

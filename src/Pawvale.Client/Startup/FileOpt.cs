@@ -10,8 +10,7 @@ namespace Pawvale.Startup;
 /// A small enciphered store of one JSON tree in one file of the folder "data" under the writable folder. The file
 /// holds one line, the tree's JSON text enciphered with <see cref="CommonUtils.EncryptDES"/>; an empty file is an
 /// empty tree. The file stays open from <see cref="Init(string)"/> to <see cref="GC"/>. <see cref="Save"/> writes at
-/// once; the path operations write once at the end of the frame (or at a pause, a quit or <see cref="GC"/>). The
-/// file is replaced whole, never left half-written. Its content may hold purchase receipts, so no log line ever
+/// once, and so do the path operations. The file is replaced whole, never left half-written. Its content may hold purchase receipts, so no log line ever
 /// shows it.
 /// </summary>
 public sealed class FileOpt
@@ -19,18 +18,13 @@ public sealed class FileOpt
     /// <summary>The folder of key-value files under the writable folder.</summary>
     public const string DataFolder = "data";
 
-    /// <summary>Put between a file's name and the time stamp of the copy an unreadable file is kept aside as.</summary>
-    public const string UnreadableSuffix = ".unreadable-";
-
     private OpenFile? fs;
 
-    /// <summary>The tree has changes that are not in the file yet.</summary>
-    private readonly PendingSave pending;
+    /// <summary>The tree has a change a failed write could not carry; the next save or the close writes it.</summary>
+    private bool unsaved;
 
     /// <summary>The whole tree; its owner may change it directly and then call <see cref="Save"/>.</summary>
     public JsonTable? dataTable;
-
-    public FileOpt() => pending = new PendingSave(() => Save());
 
     /// <summary>Full path of the open file; none before <see cref="Init(string)"/>.</summary>
     public string? FilePath => fs?.Path;
@@ -114,11 +108,11 @@ public sealed class FileOpt
             return false;
         }
 
-        pending.Clear();
+        unsaved = false;
         return true;
     }
 
-    /// <summary>Stores the value at the key path, making missing levels empty tables; saved at the end of the frame.</summary>
+    /// <summary>Stores the value at the key path, making missing levels empty tables; saved at once.</summary>
     public void SaveVal(object? val, params object[] keys)
     {
         var (table, last) = Walk(keys, create: true);
@@ -126,10 +120,10 @@ public sealed class FileOpt
         Changed();
     }
 
-    /// <summary>Stores a table at the key path, making missing levels empty tables; saved at the end of the frame.</summary>
+    /// <summary>Stores a table at the key path, making missing levels empty tables; saved at once.</summary>
     public void SaveVals(JsonTable saveTable, params object[] keys) => SaveVal(saveTable, keys);
 
-    /// <summary>Removes the last key of the path (saved at the end of the frame); false, and nothing saved, when a level before it is missing.</summary>
+    /// <summary>Removes the last key of the path (saved at once); false, and nothing saved, when a level before it is missing.</summary>
     public bool DelVal(params object[] keys)
     {
         var (table, last) = Walk(keys, create: false);
@@ -146,13 +140,21 @@ public sealed class FileOpt
     /// <summary>Writes what changed, then closes the file; the tree stays in memory.</summary>
     public void GC()
     {
-        pending.SaveIfPending();
+        if (unsaved)
+        {
+            Save();
+        }
+
         fs?.Close();
         fs = null;
     }
 
-    /// <summary>The tree changed: it is written once, at the end of the frame (or at a pause, a quit or <see cref="GC"/>).</summary>
-    private void Changed() => pending.Mark(SaveQueue.Current);
+    /// <summary>The tree changed: the whole file is written now.</summary>
+    private void Changed()
+    {
+        unsaved = true;
+        Save();
+    }
 
     private void Open(string path)
     {
@@ -171,12 +173,8 @@ public sealed class FileOpt
             return;
         }
 
-        // A cut or altered file must not stop the client: keep it for inspection and start afresh.
-        var aside = path + UnreadableSuffix + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
-        fs.Close();
-        File.Move(path, aside, overwrite: true);
-        Debug.LogWarning("[FileOpt.Init] unreadable file kept aside as " + Path.GetFileName(aside) + "; starting empty");
-        fs = new OpenFile(path);
+        // A cut or altered file starts an empty tree; its content is replaced at the next save.
+        Debug.LogWarning("[FileOpt.Init] unreadable file " + Path.GetFileName(path) + "; starting empty");
         dataTable = [];
     }
 

@@ -63,13 +63,10 @@ public sealed partial class Global : Behaviour
     /// <summary>The preference keeping the date of the last droppings.</summary>
     public const string ShitPref = "shit";
 
-    private static readonly object TipGate = new();
-
     private static readonly Action<LogLevel, string, string> LogHook = (type, text, trace) => HandleLog(text, trace, type);
 
-    private static bool _hasTip;
-
-    private static string? _str;
+    /// <summary>The notice queued for the next frame; every frame looks at it, so it is read without a lock.</summary>
+    private static QueuedTip? _tip;
 
     /// <summary>The live root object; none before the level "Load" made it.</summary>
     public static Global? i { get; private set; }
@@ -78,28 +75,10 @@ public sealed partial class Global : Behaviour
     public static ScrnRatio scrnRatio { get; private set; }
 
     /// <summary>A queued notice waits for the next frame.</summary>
-    public static bool hasTip
-    {
-        get
-        {
-            lock (TipGate)
-            {
-                return _hasTip;
-            }
-        }
-    }
+    public static bool hasTip => Volatile.Read(ref _tip) is not null;
 
     /// <summary>The queued notice text.</summary>
-    public static string? str
-    {
-        get
-        {
-            lock (TipGate)
-            {
-                return _str;
-            }
-        }
-    }
+    public static string? str => Volatile.Read(ref _tip)?.Text;
 
     /// <summary>Parents of the dogs, the placed items and the temporary objects (icons, effects).</summary>
     public Node? dogTier { get; set; }
@@ -208,11 +187,7 @@ public sealed partial class Global : Behaviour
     /// <summary>Queues a notice for the next frame; callable from any thread. Only the latest text between two frames shows.</summary>
     public static void AddAsynNoticeHint(string? text)
     {
-        lock (TipGate)
-        {
-            _str = text;
-            _hasTip = true;
-        }
+        Volatile.Write(ref _tip, new QueuedTip(text));
     }
 
     /// <summary>The engine log hook: writes every line to the log file, with its stack unless a plain line.</summary>
@@ -503,12 +478,26 @@ public sealed partial class Global : Behaviour
         {
             i = null;
             scrnRatio = default;
-            lock (TipGate)
-            {
-                _str = null;
-                _hasTip = false;
-            }
+            _tip = null;
         });
+    }
+
+    /// <summary>The engine profiler's log file, in the writable folder.</summary>
+    public const string ProfileLog = "Profile.zklog";
+
+    /// <summary>The engine profiler writes to the profiler log; a file that cannot be opened leaves it off.</summary>
+    private static void StartProfiler()
+    {
+        var profiler = Profiler.Current;
+        profiler.LogFile = Native.i.rwPath + ProfileLog;
+        try
+        {
+            profiler.Enabled = true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("[Global.SysSetting] " + e.Message);
+        }
     }
 
     private void SysSetting()
@@ -519,6 +508,11 @@ public sealed partial class Global : Behaviour
             if (Native.i.isLog)
             {
                 EngineLog.AddHook(LogHook);
+            }
+
+            if (Native.i.isProfile)
+            {
+                StartProfiler();
             }
         }
 
@@ -540,17 +534,11 @@ public sealed partial class Global : Behaviour
 
     private static void CheckAndHint()
     {
-        string? text;
-        lock (TipGate)
+        // One frame takes a notice whole; one queued meanwhile is taken by the next.
+        var tip = Volatile.Read(ref _tip);
+        if (tip is not { Text: { Length: > 0 } text } || !ReferenceEquals(Interlocked.CompareExchange(ref _tip, null, tip), tip))
         {
-            if (!_hasTip || string.IsNullOrEmpty(_str))
-            {
-                return;
-            }
-
-            text = _str;
-            _str = null;
-            _hasTip = false;
+            return;
         }
 
         NoticeUi.iNote(text);
@@ -624,4 +612,6 @@ public sealed partial class Global : Behaviour
         Debug.Log("[Global.UpdMemoryUp] Execute memory up completely.");
         Tool.MemoryUpDeep();
     }
+
+    private sealed record QueuedTip(string? Text);
 }

@@ -241,7 +241,14 @@ public sealed class HTTPClientManager
             return;
         }
 
-        if (ParseResp(text, json, true, logged) || Global.IsEnterGame)
+        var parsed = ParseResp(text, json, true, logged);
+        if (!parsed && Global.IsEnterGame)
+        {
+            // In the game a reply that is not JSON is dropped, as the server's drop codes are.
+            Park.ParkMgr.i.OnDropped(json);
+        }
+
+        if (parsed || Global.IsEnterGame)
         {
             data.GC();
         }

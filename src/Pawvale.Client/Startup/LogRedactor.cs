@@ -5,7 +5,7 @@ namespace Pawvale.Startup;
 /// <summary>
 /// Copies of request and reply tables fit for a log line: credentials are masked. Every request loses its password
 /// or store token ("p") and the other secret keys; login requests and replies (module "l") also lose the account,
-/// the real name and the cookie, at any depth; payment requests (module "p") lose the purchase receipt, and cache
+/// the real name and the cookie, at any depth; the session key "login_rand" is masked wherever it comes; payment requests (module "p") lose the purchase receipt, and cache
 /// uploads (module "cache") the uploaded cache.
 /// </summary>
 public static class LogRedactor
@@ -21,7 +21,12 @@ public static class LogRedactor
         "pay_token", "author_code", "xlsk", "access_token", "receipt",
         ProtocolConstants.CookieConst.DATA,
         ProtocolConstants.CookieConst.COOKIE_LOGIN_RAND,
+
+        // The login reply's session key, which becomes the cookie value "cookie_login_rand".
+        LoginRand,
     };
+
+    private const string LoginRand = "login_rand";
 
     /// <summary>Secret in the login module, beside the keys above.</summary>
     private static readonly IReadOnlySet<string> LoginSecret = new HashSet<string> { "u", "name", ProtocolConstants.MsgCmdData.PLAT_ID };

@@ -374,14 +374,18 @@ public sealed partial class Native
             return;
         }
 
+        var before = netState;
         try
         {
             HandShakeRet(data);
         }
         catch (Exception e)
         {
-            // The reply is outside input: a fault in it must not break the frame loop.
+            // A reply whose steps fail counts as a failed attempt: it is retried, and after the last the network
+            // alert shows, instead of a start left at "Connecting..." for ever.
             Debug.LogError("[Native.HandShakeRet] Exception : " + e.Message);
+            netState = before;
+            HandShakeCheck(data);
         }
     }
 }

@@ -168,7 +168,6 @@ public sealed partial class Native
                 myPlat = MyPlat.ANDROID;
                 isLog = true;
                 isProfile = Constants.isProfile;
-                Debug.Log("[Native.Awake] external storage : " + GetExternalStorageDirectory());
                 break;
             case PlatformKind.IPhone:
                 var documents = rwPath.IndexOf("/Documents/", StringComparison.Ordinal);

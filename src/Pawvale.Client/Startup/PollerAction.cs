@@ -32,8 +32,7 @@ public sealed class PollerAction : AbstractBaseAction
 
         var day = CommonUtils.DateParse(json.GetRecd<string>(ChangeDay));
         var me = DataFactory.MyUserData;
-        // The whole date, not only the day of the month: the 1st of one month and of the next are two days.
-        if (me == null || day.Date == me.LoginTime.Date)
+        if (me == null || day.Day == me.LoginTime.Day)
         {
             return;
         }

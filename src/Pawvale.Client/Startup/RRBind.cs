@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
@@ -35,6 +36,9 @@ public sealed class RRBind : Behaviour
 
     public const string BagItemKey = "BagItem";
 
+    /// <summary>The names of the form's buttons, whose captions are <see cref="lblBtnOK"/> and <see cref="lblBtnCancel"/>.</summary>
+    public const string OkButton = "btnOK", CancelButton = "btnCancel";
+
     /// <summary>The item being used; set by the opener with the level load, none from the HUD bar.</summary>
     public static BagItem? bagItem;
 
@@ -66,10 +70,11 @@ public sealed class RRBind : Behaviour
 
     public ZkInput? inputRepwd { get; set; }
 
-    /// <summary>The level of the form: its labels and its three inputs.</summary>
+    /// <summary>The level of the form: its labels, its three inputs and its OK and cancel buttons, under a UI root of its own.</summary>
     public static void BuildLevel(Host host)
     {
-        var node = new Node(LevelName, host);
+        var node = UiRoot.Build(LevelName).Node;
+        node.SetActive(false);
         var form = node.AddComponent<RRBind>();
         form.lblTitle = FormParts.Mesh(node, nameof(lblTitle));
         form.lblEmail = FormParts.Mesh(node, nameof(lblEmail));
@@ -79,11 +84,12 @@ public sealed class RRBind : Behaviour
         form.txtPwd = FormParts.Mesh(node, nameof(txtPwd));
         form.txtRePwd = FormParts.Mesh(node, nameof(txtRePwd));
         form.txtPlate = FormParts.Mesh(node, nameof(txtPlate));
-        form.lblBtnOK = FormParts.Mesh(node, nameof(lblBtnOK));
-        form.lblBtnCancel = FormParts.Mesh(node, nameof(lblBtnCancel));
         form.inputEmail = FormParts.Input(node, nameof(inputEmail), false);
         form.inputPwd = FormParts.Input(node, nameof(inputPwd), true);
         form.inputRepwd = FormParts.Input(node, nameof(inputRepwd), true);
+        (_, form.lblBtnOK) = DialogParts.Button(node, OkButton, new Vector3(-80f, -120f, -1f), node, nameof(OnClickOK));
+        (_, form.lblBtnCancel) = DialogParts.Button(node, CancelButton, new Vector3(80f, -120f, -1f), node, nameof(OnClickCancel));
+        node.SetActive(true);
     }
 
     /// <summary>The OK button: checks the input and sends the binding; a failed check only shows its tip.</summary>

@@ -17,6 +17,7 @@ public sealed class SwithPlat : Behaviour
 {
     static SwithPlat() => StaticReset.Register(typeof(SwithPlat), () =>
     {
+        IsRuxo = true;
         NeedPlatLogin = true;
         AutoLogin = false;
         canBuy = true;
@@ -42,7 +43,8 @@ public sealed class SwithPlat : Behaviour
 
     public const bool isOSX = false;
 
-    public const bool IsRuxo = true;
+    /// <summary>The Ruxo store's build (this build); the runner switches it off, with <see cref="NeedPlatLogin"/>, to start as the phone build with the game's own login.</summary>
+    public static bool IsRuxo = true;
 
     /// <summary>The store's own login supplies the account (this build); tests switch it to take the other login paths.</summary>
     public static bool NeedPlatLogin = true;

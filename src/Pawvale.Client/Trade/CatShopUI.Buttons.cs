@@ -24,7 +24,7 @@ public sealed partial class CatShopUI
         BagMgr.i.CommitPlace();
         BagMgr.i.CommitSale();
         DialogParts.Show(tfBtnChg, false);
-        if (FarmManager.PlantMode)
+        if (FarmManager.i.PlantMode)
         {
             FixUi.i?.ShowBar(true);
             if (BagMgr.i.hasChoosed && BagMgr.i.prevChooseSeed is { } seed)

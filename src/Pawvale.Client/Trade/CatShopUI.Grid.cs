@@ -48,7 +48,7 @@ public sealed partial class CatShopUI
         var n = 0;
         foreach (var button in TypeButtons())
         {
-            if (FarmManager.PlantMode || n >= count)
+            if (FarmManager.i.PlantMode || n >= count)
             {
                 button.Node.SetActive(false);
                 button.SetPicture(null);
@@ -116,7 +116,7 @@ public sealed partial class CatShopUI
     private static List<ShopItem>? ShopList(int k)
     {
         var shop = ShopMgr.i;
-        if (FarmManager.PlantMode)
+        if (FarmManager.i.PlantMode)
         {
             return shop.Item(ShopMgr.YARD, ShopMgr.YARD_FARM);
         }
@@ -142,7 +142,7 @@ public sealed partial class CatShopUI
             return k <= 8 && bagMgr.GetMyBagHouseDic().TryGetValue(ItemConstants.TYPE_HOUSE + (k * 0x100000), out var parts) ? parts : null;
         }
 
-        List<BagItem>? list = FarmManager.PlantMode ? bagMgr[nowType, ShopMgr.YARD_FARM]
+        List<BagItem>? list = FarmManager.i.PlantMode ? bagMgr[nowType, ShopMgr.YARD_FARM]
             : k >= 1 ? bagMgr[nowType, k - 1]
             : bagMgr.itemTypeList.GetValueOrDefault(nowType);
         return list != null && !TaskManager.IsOnGuide ? BagMgr.SortBagItemByUpdateTime(list) : list;

@@ -52,18 +52,6 @@ public sealed partial class FixUi
     private const int SeedSltType = 1;
     private const int SeedTab = 3;
 
-    /// <summary>The build binds the account through its store (a level of its own) instead of the login screen.</summary>
-    internal static bool IsStoreBindBuild
-    {
-        // Read on first use: the build switches are fields of the other half of the class, set after this one's.
-        get => _storeBindBuild ??= StoreBinds();
-        set => _storeBindBuild = value;
-    }
-
-    private static bool? _storeBindBuild;
-
-    private static bool StoreBinds() => IsOpenPlatBind();
-
     private static Locale Loc => Global.i?.loc ?? Locale.None;
 
     public override void MouseDown(Node element, Vector3 position)
@@ -391,7 +379,7 @@ public sealed partial class FixUi
                 SetOptType(OPT_HOME);
                 GuiParts.Picture(roomYard, roomTt);
                 house?.Yard2Room(house.ActCam, house.roomCam);
-                if (FarmManager.PlantMode)
+                if (FarmManager.i.PlantMode)
                 {
                     FarmManager.i.ExitPlantMode();
                 }
@@ -458,7 +446,7 @@ public sealed partial class FixUi
             return;
         }
 
-        if (FarmManager.PlantMode)
+        if (FarmManager.i.PlantMode)
         {
             FarmManager.i.ExitPlantMode();
         }
@@ -474,7 +462,7 @@ public sealed partial class FixUi
             if (first.Length == 0)
             {
                 MsgConfirmUI.Alert(MSG_NO_DOG);
-                if (FarmManager.PlantMode)
+                if (FarmManager.i.PlantMode)
                 {
                     FarmManager.i.ExitPlantMode();
                 }
@@ -504,7 +492,7 @@ public sealed partial class FixUi
     /// <summary>A store build binds in its own level; on other builds a guest is asked to log out into binding.</summary>
     private static void Bind()
     {
-        if (IsStoreBindBuild)
+        if (IsOpenPlatBind())
         {
             Native.LoadLv(RRBind.LevelName);
             RRBind.bagItem = null;

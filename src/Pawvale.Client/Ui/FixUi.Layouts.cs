@@ -343,7 +343,7 @@ public sealed partial class FixUi
     /// <summary>The garden's action bar: shown only in planting mode; a visitor has watering and insect removal only.</summary>
     public void ShowBar(bool b)
     {
-        var shown = b && FarmManager.PlantMode;
+        var shown = b && FarmManager.i.PlantMode;
         Set(shown, ActionBar);
         if (shown && Global.i is not { IsMyRoom: true })
         {

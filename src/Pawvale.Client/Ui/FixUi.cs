@@ -24,8 +24,6 @@ public sealed partial class FixUi : MouseUi
     static FixUi() => StaticReset.Register(typeof(FixUi), () =>
     {
         i = null;
-        IsHuaWeiBuild = SwithPlat.IsHuaWei;
-        IsStoreBindBuild = StoreBinds();
     });
 
     public const string NodeName = "FixUi";
@@ -193,7 +191,7 @@ public sealed partial class FixUi : MouseUi
     }
 
     /// <summary>The HuaWei build's park menu has no lottery (a property, so that both branches stay compiled).</summary>
-    internal static bool IsHuaWeiBuild { get; set; } = SwithPlat.IsHuaWei;
+    private static bool IsHuaWeiBuild => SwithPlat.IsHuaWei;
 
     private Texture? Pic(string name) => _pics.GetValueOrDefault(name);
 

@@ -147,7 +147,7 @@ public sealed class HouseCamera : BaseCam
         }
 
         // In planting mode vertical targets wait.
-        if (isMoveY && !FarmManager.PlantMode)
+        if (isMoveY && !FarmManager.i.PlantMode)
         {
             var (y, speed, moving) = Ease(Node.Position.Y, moveY, moveSpeedY, moveTimeY);
             Node.Position = Node.Position with { Y = y };

@@ -279,51 +279,44 @@ public sealed class MsgConfirmUI : BaseUI
 
     /// <summary>
     /// Shows the first queued entry; false when none waits. An entry whose id has neither a message-table row nor a
-    /// built-in text is logged and dropped, and the one behind it is shown, so that it cannot stall the queue.
+    /// built-in text becomes current and shows nothing: the dialog stays hidden and the entries behind it wait for
+    /// the next push.
     /// </summary>
     public bool Next()
     {
-        while (msgList.Count > 0)
+        if (msgList.Count == 0)
         {
-            var data = msgList[0];
-            msgList.RemoveAt(0);
-            ResetLabels();
-            if (MsgManager.GetMsgProp(data.MsgId) is { } prop)
-            {
-                ApplyLabels(data.alertType);
-                var text = data.paramValues.Length > 0 ? prop.GetMsgContent(data.paramValues) : prop.content;
-                var confirm = data.alertType == TYPE_BATTLE_CONFIRM || data.type == KIND_CONFIRM;
-                nowMsgData = data;
-                AlertMsg(prop.title ?? string.Empty, text ?? string.Empty, confirm);
-                return true;
-            }
-
-            if (BuiltIn(data) is { } builtIn)
-            {
-                nowMsgData = data;
-                AlertMsg(builtIn.Title, builtIn.Text, data.type == KIND_CONFIRM);
-                return true;
-            }
-
-            Debug.LogError("[MsgConfirmUI.Next] no text for message " + data.MsgId + "; dropped");
+            return false;
         }
 
-        return false;
+        var data = msgList[0];
+        msgList.RemoveAt(0);
+        ResetLabels();
+        nowMsgData = data;
+        if (MsgManager.GetMsgProp(data.MsgId) is { } prop)
+        {
+            ApplyLabels(data.alertType);
+            var text = data.paramValues.Length > 0 ? prop.GetMsgContent(data.paramValues) : prop.content;
+            var confirm = data.alertType == TYPE_BATTLE_CONFIRM || data.type == KIND_CONFIRM;
+            AlertMsg(prop.title ?? string.Empty, text ?? string.Empty, confirm);
+            return true;
+        }
+
+        if (BuiltIn(data) is { } builtIn)
+        {
+            AlertMsg(builtIn.Title, builtIn.Text, data.type == KIND_CONFIRM);
+        }
+
+        return true;
     }
 
     /// <summary>
-    /// Shows a ready title and text at once, with one button; the entry (or none) becomes current. An entry that
-    /// was shown goes back to the head of the queue, so that its callbacks still run when it is answered.
+    /// Shows a ready title and text at once, with one button; the entry (or none) becomes current, so the callbacks
+    /// of an entry shown before no longer run.
     /// </summary>
     public void AlertMsg(string title, string text, MsgData? msgData)
     {
-        if (IsAct && nowMsgData != null && nowMsgData != msgData)
-        {
-            msgList.Insert(0, nowMsgData);
-        }
-
         nowMsgData = msgData;
-
         ResetLabels();
         AlertMsg(title, text, false);
     }

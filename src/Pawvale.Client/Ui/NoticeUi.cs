@@ -19,8 +19,6 @@ public sealed class NoticeUi : MouseUi
     static NoticeUi() => StaticReset.Register(typeof(NoticeUi), () =>
     {
         i = null;
-        Shown.Clear();
-        notesDropped = 0;
         Early.Clear();
     });
 
@@ -46,11 +44,6 @@ public sealed class NoticeUi : MouseUi
     /// <summary>The heights of the frame's edges in the strip's layout, in design units.</summary>
     private const float EdgeHeight = 12f;
 
-    /// <summary>The strip keeps this many of its latest texts; older ones are dropped.</summary>
-    public const int NotesKept = 256;
-
-    private static readonly List<string> Shown = [];
-
     /// <summary>Notices asked for before the strip's set-up; shown once it is set up.</summary>
     private static readonly List<Action<NoticeUi>> Early = [];
 
@@ -59,15 +52,6 @@ public sealed class NoticeUi : MouseUi
 
     /// <summary>The live strip; none until its object exists.</summary>
     public static NoticeUi? i { get; private set; }
-
-    /// <summary>The latest <see cref="NotesKept"/> texts the strip has shown, oldest first (the runner prints them).</summary>
-    public static IReadOnlyList<string> notes => Shown;
-
-    /// <summary>How many texts the strip has shown since start, the dropped ones included.</summary>
-    public static int noteCount => notesDropped + Shown.Count;
-
-    /// <summary>How many of the oldest texts were dropped from <see cref="notes"/>.</summary>
-    public static int notesDropped { get; private set; }
 
     public Node? trans_panel { get; set; }
 
@@ -106,8 +90,8 @@ public sealed class NoticeUi : MouseUi
     /// <summary>The slide distance: the strip's full height.</summary>
     public float maxH { get; private set; }
 
-    /// <summary>The waiting notices: their lines and whether each stays until closed.</summary>
-    public List<(string[] Lines, bool Forever)> cacheTxss { get; private set; } = [];
+    /// <summary>The waiting notices, each its lines.</summary>
+    public List<string[]> cacheTxss { get; private set; } = [];
 
     public bool isUpdateTime { get; private set; }
 
@@ -218,9 +202,24 @@ public sealed class NoticeUi : MouseUi
 
     public void Note(string? tx) => Note(Lines(tx));
 
-    public void Note(string[] txs) => _Note(txs, false);
+    /// <summary>Shows the lines; a notice that stayed until now holds for a while like any other from here on.</summary>
+    public void Note(string[] txs)
+    {
+        _Note(txs);
+        if (isForever)
+        {
+            isForever = false;
+            UpdHideTime();
+        }
+    }
 
-    public void NoteForever(string? tx) => _Note(Lines(tx), true);
+    /// <summary>Shows the text, then makes the notice shown stay until it is closed.</summary>
+    public void NoteForever(string? tx)
+    {
+        Note(tx);
+        isForever = true;
+        UpdHideTime();
+    }
 
     public void UnactAll()
     {
@@ -302,27 +301,23 @@ public sealed class NoticeUi : MouseUi
 
     /// <summary>
     /// Takes a notice: a folded strip lays it out and slides in; a shown notice that stays is replaced at once;
-    /// otherwise it waits (the shown one then holds the shorter time). A notice that stays keeps that mode for
-    /// itself, also when it has to wait.
+    /// otherwise it waits (the shown one then holds the shorter time).
     /// </summary>
-    private void _Note(string[] txs, bool forever)
+    private void _Note(string[] txs)
     {
         if (isFold)
         {
             Layout(txs);
-            isForever = forever;
             isAct = true;
         }
         else if (_isAct && isForever)
         {
             ForeverPosi(txs.Length);
             Cont(txs);
-            isForever = forever;
-            UpdHideTime();
         }
         else
         {
-            cacheTxss.Add((txs, forever));
+            cacheTxss.Add(txs);
             if (_isAct)
             {
                 UpdHideTime();
@@ -337,7 +332,7 @@ public sealed class NoticeUi : MouseUi
         return len < 2 ? [tx ?? string.Empty] : Tool.BreakLines(tx ?? string.Empty, len);
     }
 
-    private (string[] Lines, bool Forever) TakeWaiting()
+    private string[] TakeWaiting()
     {
         var next = cacheTxss[0];
         cacheTxss.RemoveAt(0);
@@ -407,22 +402,11 @@ public sealed class NoticeUi : MouseUi
 
     private void Cont(string[] txs)
     {
-        var text = Tool.Concat(txs);
         if (Node.IsAlive(txt_content))
         {
-            txt_content.Text = text;
-        }
-
-        Shown.Add(text);
-        if (Shown.Count > NotesKept)
-        {
-            Shown.RemoveAt(0);
-            notesDropped++;
+            txt_content.Text = Tool.Concat(txs);
         }
     }
-
-    /// <summary>The kept texts shown after the first <paramref name="mark"/> of all shown (a <see cref="noteCount"/> read earlier).</summary>
-    public static IEnumerable<string> NotesSince(int mark) => Shown.Skip(Math.Max(0, mark - notesDropped));
 
     private void Move()
     {
@@ -442,8 +426,7 @@ public sealed class NoticeUi : MouseUi
             }
             else
             {
-                var (lines, forever) = TakeWaiting();
-                _Note(lines, forever);
+                _Note(TakeWaiting());
             }
 
             return;
@@ -470,9 +453,7 @@ public sealed class NoticeUi : MouseUi
 
         if (cacheTxss.Count > 0)
         {
-            var (lines, forever) = TakeWaiting();
-            Layout(lines);
-            isForever = forever;
+            Layout(TakeWaiting());
             UpdTime();
         }
         else

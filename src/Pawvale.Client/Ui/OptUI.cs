@@ -357,6 +357,7 @@ public sealed class OptUI : BaseUI
         }
         else if (Is(element, btnLogout) || Is(element, m_btnLogoutText))
         {
+            TimelimitActivityMgr.i.ClearAllActivityData();
             GuiParts.Picture(btnLogout, picLogout);
             AskLogout();
         }
@@ -446,7 +447,7 @@ public sealed class OptUI : BaseUI
     /// <summary>The OPPO and Vivo builds show their privacy page in place of the about page.</summary>
     private static bool IsYinsiBuild => Native.i.myPlat == MyPlat.ANDROID_OPPO || SwithPlat.IsVivo;
 
-    /// <summary>The logout's alert by account; the timed activities are cleared only when the player goes.</summary>
+    /// <summary>The logout's alert by account.</summary>
     private static void AskLogout()
     {
         if (string.IsNullOrEmpty(LoadMgr.i.uId))
@@ -463,11 +464,7 @@ public sealed class OptUI : BaseUI
         }
     }
 
-    private static void LogoutOk(object? param)
-    {
-        TimelimitActivityMgr.i.ClearAllActivityData();
-        Native.i.Logout(true);
-    }
+    private static void LogoutOk(object? param) => Native.i.Logout(true);
 
     private static bool Is(Node element, Component? e) => Node.IsAlive(e) && ReferenceEquals(e.Node, element);
 

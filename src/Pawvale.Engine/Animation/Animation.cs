@@ -153,9 +153,12 @@ public sealed class Animation : Behaviour, ICopyable, ISlotted
             return false;
         }
 
-        foreach (var other in Others(state, mode))
+        foreach (var other in _live)
         {
-            other.StopNow();
+            if (IsOther(other, state, mode))
+            {
+                other.StopNow();
+            }
         }
 
         Start(state);
@@ -180,9 +183,9 @@ public sealed class Animation : Behaviour, ICopyable, ISlotted
             return Play(name, mode);
         }
 
-        foreach (var other in Others(state, mode))
+        foreach (var other in _live)
         {
-            if (other.Enabled)
+            if (other.Enabled && IsOther(other, state, mode))
             {
                 FadeTo(other, 0f, fadeLength, stop: true);
             }
@@ -490,8 +493,22 @@ public sealed class Animation : Behaviour, ICopyable, ISlotted
         return state;
     }
 
-    private IEnumerable<AnimationState> Others(AnimationState state, PlayMode mode)
-        => _live.Where(s => !ReferenceEquals(s, state) && (mode == PlayMode.StopAll || s.Layer == state.Layer));
+    // Loops rather than queries: a dog that walks plays its clip again every frame.
+    private static bool IsOther(AnimationState s, AnimationState state, PlayMode mode)
+        => !ReferenceEquals(s, state) && (mode == PlayMode.StopAll || s.Layer == state.Layer);
+
+    private bool AnyOtherEnabled(AnimationState state, PlayMode mode)
+    {
+        foreach (var s in _live)
+        {
+            if (s.Enabled && IsOther(s, state, mode))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private static void Start(AnimationState state)
     {
@@ -519,7 +536,7 @@ public sealed class Animation : Behaviour, ICopyable, ISlotted
             return null;
         }
 
-        if (queue == QueueMode.PlayNow || !Others(state, mode).Any(s => s.Enabled))
+        if (queue == QueueMode.PlayNow || !AnyOtherEnabled(state, mode))
         {
             StartQueued(new Queued(state, mode, fadeLength));
         }
@@ -536,7 +553,7 @@ public sealed class Animation : Behaviour, ICopyable, ISlotted
         while (_queue is { Count: > 0 })
         {
             var next = _queue[0];
-            if (Others(next.State, next.Mode).Any(s => s.Enabled))
+            if (AnyOtherEnabled(next.State, next.Mode))
             {
                 return;
             }

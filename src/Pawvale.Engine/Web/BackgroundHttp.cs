@@ -17,8 +17,13 @@ namespace Pawvale.Engine.Web;
 /// </summary>
 public sealed class BackgroundHttp : HostService
 {
+    // Every frame reads the counts, which take no lock (a concurrent dictionary's count, values and emptiness take
+    // all of its locks); the entries are walked only while one has a deadline.
     private readonly ConcurrentDictionary<long, Sending> _sending = new();
     private long _nextId;
+    private int _inFlight;
+    private int _counted;
+    private int _timed;
     private readonly object _gate = new();
     private readonly List<HttpClient> _retired = [];
     private HttpClient? _client;
@@ -95,10 +100,10 @@ public sealed class BackgroundHttp : HostService
     }
 
     /// <summary>Requests being sent right now, on any thread.</summary>
-    public int InFlight => _sending.Values.Count(s => s.Cancel is not null);
+    public int InFlight => Volatile.Read(ref _inFlight);
 
     /// <summary>Requests being sent that no enclosing work counts already (see <see cref="WireClock.Run"/>).</summary>
-    internal int Counted => _sending.Values.Count(s => s.Counted);
+    internal int Counted => Volatile.Read(ref _counted);
 
     /// <summary>Runs the request on the calling thread and returns its outcome; it never throws for network faults.</summary>
     public BackgroundHttpReply Send(BackgroundHttpRequest request)
@@ -107,15 +112,14 @@ public sealed class BackgroundHttp : HostService
         using var cancel = new CancellationTokenSource();
         var id = Interlocked.Increment(ref _nextId);
         var deadline = request.TimeoutMilliseconds > 0 ? Host.Time.RealSinceStart + request.TimeoutMilliseconds / 1000.0 : double.PositiveInfinity;
-        _sending[id] = new Sending(request.Method + " " + request.Url, deadline, cancel, !WireClock.IsCovered);
+        Add(id, new Sending(request.Method + " " + request.Url, deadline, cancel, !WireClock.IsCovered));
         try
         {
             return SendNow(request, cancel);
         }
         finally
         {
-            _sending.TryRemove(id, out _);
-            WireClock.Wake();
+            Remove(id);
         }
     }
 
@@ -124,13 +128,13 @@ public sealed class BackgroundHttp : HostService
 
     protected internal override void OnPhase(FramePhase phase)
     {
-        if (phase != FramePhase.Completions || _sending.IsEmpty)
+        if (phase != FramePhase.Completions || Volatile.Read(ref _timed) == 0)
         {
             return;
         }
 
         var now = Host.Time.RealSinceStart;
-        foreach (var s in _sending.Values)
+        foreach (var (_, s) in _sending)
         {
             if (now >= s.Deadline)
             {
@@ -215,7 +219,7 @@ public sealed class BackgroundHttp : HostService
     {
         // Frames wait for the callback too: it may hand the reply to the frame loop.
         var id = Interlocked.Increment(ref _nextId);
-        _sending[id] = new Sending("callback of " + request.Method + " " + request.Url, double.PositiveInfinity, null, true);
+        Add(id, new Sending("callback of " + request.Method + " " + request.Url, double.PositiveInfinity, null, true));
         return Task.Run(() =>
         {
             try
@@ -230,10 +234,43 @@ public sealed class BackgroundHttp : HostService
             }
             finally
             {
-                _sending.TryRemove(id, out _);
-                WireClock.Wake();
+                Remove(id);
             }
         });
+    }
+
+    private void Add(long id, Sending sending)
+    {
+        _sending[id] = sending;
+        Count(sending, 1);
+    }
+
+    private void Remove(long id)
+    {
+        if (_sending.TryRemove(id, out var sending))
+        {
+            Count(sending, -1);
+        }
+
+        WireClock.Wake();
+    }
+
+    private void Count(Sending sending, int by)
+    {
+        if (sending.Cancel is not null)
+        {
+            Interlocked.Add(ref _inFlight, by);
+        }
+
+        if (sending.Counted)
+        {
+            Interlocked.Add(ref _counted, by);
+        }
+
+        if (double.IsFinite(sending.Deadline))
+        {
+            Interlocked.Add(ref _timed, by);
+        }
     }
 
     /// <summary>A callback that, called from any thread, runs <paramref name="callback"/> on the host's frame loop at the next frame.</summary>

@@ -20,10 +20,13 @@ public sealed class WireClock : Frames.HostService
     [ThreadStatic]
     private static int t_covered;
 
+    // The names are for a stall's line; the count is what every frame reads, and it takes no lock (a concurrent
+    // dictionary's count takes all of its locks).
     private readonly ConcurrentDictionary<long, string> _busy = new();
     private readonly List<Func<int>> _holders = [];
     private readonly List<string> _stalls = [];
     private long _nextBusy;
+    private int _busyCount;
 
     /// <summary>The current host's wire clock.</summary>
     public static WireClock Current => Frames.Host.Current.Get<WireClock>();
@@ -47,6 +50,7 @@ public sealed class WireClock : Frames.HostService
         ArgumentNullException.ThrowIfNull(work);
         var id = Interlocked.Increment(ref _nextBusy);
         _busy[id] = what;
+        Interlocked.Increment(ref _busyCount);
         new Thread(() =>
         {
             try
@@ -56,6 +60,7 @@ public sealed class WireClock : Frames.HostService
             finally
             {
                 _busy.TryRemove(id, out _);
+                Interlocked.Decrement(ref _busyCount);
                 Wake();
             }
         }) { IsBackground = true }.Start();
@@ -141,7 +146,7 @@ public sealed class WireClock : Frames.HostService
 
     private bool Settled()
     {
-        var pending = _busy.Count;
+        var pending = Volatile.Read(ref _busyCount);
         if (Host.TryGet<WebService>(out var web))
         {
             pending += web.WorkersRunning;

@@ -36,10 +36,34 @@ public static class UiTools
     /// <summary>Sets the node and every node below it active or inactive.</summary>
     public static void SetActive(Node node, bool active)
     {
+        // Panels are often shown or hidden again as they are, every tick: that look allocates nothing.
+        if (AllSet(node, active))
+        {
+            return;
+        }
+
         foreach (var n in node.SelfAndDescendants().Reverse())
         {
             n.SetActive(active);
         }
+    }
+
+    private static bool AllSet(Node node, bool active)
+    {
+        if (node.ActiveSelf != active)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            if (!AllSet(node.GetChild(i), active))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Sets the children of the node (and their trees), not the node itself.</summary>

@@ -69,13 +69,27 @@ public sealed class Auction : ITourStep
         await player.FramesAsync(ReadFrames);
         var store = AuctionHomeInfoUI.i!.m_data!;
         player.Say($"store {store.nId} {store.strName}: family {store.strFamilyName} Lv {store.strFamilyLv}");
-        if ((await House(player) ?? await PutUpAsync(player)) is { } failed)
+        if (await House(player) is { } failed)
         {
             return failed;
         }
 
-        return await Mail(player)
-            ?? await StreetWalk.BackHomeAsync(player, bar, bar.roomYard, "the HUD bar shows no way back from the auction street", "the way back did not lead to the park street");
+        // What the street's world lacks (a store of the family, room in it, an unread mail) or refuses ends the step
+        // skipped, once the rest is played and the player is home.
+        var putUp = await PutUpAsync(player);
+        if (putUp is { Result: StepResult.Failed })
+        {
+            return putUp;
+        }
+
+        var mail = await Mail(player);
+        if (mail is { Result: StepResult.Failed })
+        {
+            return mail;
+        }
+
+        var home = await StreetWalk.BackHomeAsync(player, bar, bar.roomYard, "the HUD bar shows no way back from the auction street", "the way back did not lead to the park street");
+        return home.Result == StepResult.Failed ? home : putUp ?? mail ?? home;
     }
 
     private static async Task<StepOutcome?> House(TourPlayer player)
@@ -160,13 +174,24 @@ public sealed class Auction : ITourStep
             return StepOutcome.Skipped("the street in view holds no store of the player's family");
         }
 
-        if (player.OpenScreenPoint(body.Position + new System.Numerics.Vector3(0f, 60f, 0f)) is not { } at)
+        // A tap on the current house while its bubble shows hides the bubble: the player taps only to bring it up.
+        static bool Showing(int family) => AuctionHomeInfoUI.i is { bIsShowing: true, m_data: { } d } && d.nFamilyId == family;
+        if (own.m_nIdx != AuctionStreetMgr.i.m_nCurrIndx || !Showing(family))
         {
-            return StepOutcome.Failed("the family's store is out of reach");
+            if (player.OpenScreenPoint(body.Position + new System.Numerics.Vector3(0f, 60f, 0f)) is not { } at)
+            {
+                return StepOutcome.Failed("the family's store is out of reach");
+            }
+
+            player.Say($"the player taps his family's store {own.m_data!.nId}");
+            await player.TapAsync(at);
+        }
+        else
+        {
+            player.Say($"the bubble shows his family's store {own.m_data!.nId}");
         }
 
-        await player.TapAsync(at);
-        if (!await player.UntilAsync(() => AuctionHomeInfoUI.i is { bIsShowing: true, m_data: { } d } && d.nFamilyId == family, WaitFrames))
+        if (!await player.UntilAsync(() => Showing(family), WaitFrames))
         {
             return StepOutcome.Failed("the family's store showed no bubble");
         }
@@ -182,7 +207,7 @@ public sealed class Auction : ITourStep
         await player.FramesAsync(2);
         if (AuctionHouseScene.i!.slots.FirstOrDefault(s => s.sprTopAdd is { ActiveInHierarchy: true }) is not { } slot)
         {
-            return StepOutcome.Skipped("the family's store has no empty showcase slot");
+            return await ExitHouseAsync(player) ?? StepOutcome.Skipped("the family's store has no empty showcase slot");
         }
 
         await player.TapAsync(slot.sprTopAdd!);
@@ -195,7 +220,7 @@ public sealed class Auction : ITourStep
         await player.TapAsync(bag.m_tabs[1].Node);
         if (bag.Entries.FirstOrDefault() is not { } cell)
         {
-            return StepOutcome.Skipped("the bag holds no item the auction takes");
+            return await CloseOfferAsync(player) ?? StepOutcome.Skipped("the bag holds no item the auction takes");
         }
 
         await player.TapAsync(cell);
@@ -218,16 +243,23 @@ public sealed class Auction : ITourStep
         {
             player.Say("offer refused: " + alert.m_content?.Text.Replace("\n", string.Empty, StringComparison.Ordinal));
             await player.TapAsync(alertOk);
-            await player.TapAsync(AuctionMarketUI.i!.m_btnClose!);
-            return await player.UntilAsync(() => AuctionMarketUI.i is null, WaitFrames) ? await ExitHouseAsync(player) : StepOutcome.Failed("the offer window did not close");
+            return await CloseOfferAsync(player);
         }
 
         var puts = player.Watch.Answered(PutUp);
+        var notes = NoticeWatch.Count;
         await player.TapAsync(TipDlg.i!.m_okBtn!);
-        if (!await player.UntilAsync(() => player.Watch.Answered(PutUp) > puts && AuctionMarketUI.i is null
-                                           && AuctionHouseScene.i?.slots.ElementAtOrDefault(slot.index)?.data is { OverDue: false }, WaitFrames))
+        bool Shown() => AuctionMarketUI.i is null && AuctionHouseScene.i?.slots.ElementAtOrDefault(slot.index)?.data is { OverDue: false };
+        if (!await player.UntilAsync(() => player.Watch.Answered(PutUp) > puts && (Shown() || NoticeWatch.Count > notes), WaitFrames))
         {
             return StepOutcome.Failed($"the offer did not reach the showcase ({player.Watch.LastStep})");
+        }
+
+        // The auction's refusal is told in a notice, and the offer window stays.
+        if (!Shown())
+        {
+            var told = NoticeWatch.Since(notes).FirstOrDefault()?.Replace("\n", " ", StringComparison.Ordinal);
+            return await CloseOfferAsync(player) ?? StepOutcome.Skipped("the auction refused the offer: " + told);
         }
 
         player.Say("slot " + slot.index.ToString(CultureInfo.InvariantCulture) + " now offers " + AuctionEmailMgr.GetItemNameByItemId(AuctionHouseScene.i!.slots[slot.index].data!.strItemId));
@@ -243,18 +275,26 @@ public sealed class Auction : ITourStep
             : StepOutcome.Failed("the way back from the family's house did not lead to the street");
     }
 
+    /// <summary>The offer window's close button, and the house's exit; null once back on the street.</summary>
+    private static async Task<StepOutcome?> CloseOfferAsync(TourPlayer player)
+    {
+        await player.TapAsync(AuctionMarketUI.i!.m_btnClose!);
+        return await player.UntilAsync(() => AuctionMarketUI.i is null, WaitFrames) ? await ExitHouseAsync(player) : StepOutcome.Failed("the offer window did not close");
+    }
+
     private static async Task<StepOutcome?> Mail(TourPlayer player)
     {
+        var mails = player.Watch.Answered(MailGet);
         await player.TapAsync(AuctionStreetUI.i!.m_btnEmail!);
-        if (!await player.UntilAsync(() => AuctionEmailUI.i is { rows.Count: > 0 }, WaitFrames))
+        if (!await player.UntilAsync(() => AuctionEmailUI.i is { } shown && (shown.rows.Count > 0 || player.Watch.Answered(MailGet) > mails), WaitFrames))
         {
-            return StepOutcome.Failed("the auction mail showed no mail");
+            return StepOutcome.Failed("the auction mail did not open");
         }
 
         var panel = AuctionEmailUI.i!;
         if (panel.rows.FirstOrDefault(r => r.m_emailData?.nReadState == AuctionEmailConst.STATE_UNREAD) is not { } row)
         {
-            return StepOutcome.Failed("no auction mail is unread");
+            return await CloseMailAsync(player, panel) ?? StepOutcome.Skipped("no auction mail is unread");
         }
 
         await player.TapAsync(row.Node);
@@ -268,13 +308,24 @@ public sealed class Auction : ITourStep
         var opened = player.Watch.Answered(MailOpen);
         await player.TapAsync(TipDlg.i!.m_okBtn!);
         if (!await player.UntilAsync(() => player.Watch.Answered(MailOpen) > opened
-                                           && NoticeUi.notes.Any(n => n.Replace("\n", string.Empty, StringComparison.Ordinal) == LocalLang.GET_ATTACHMENT_SUCC), WaitFrames))
+                                           && NoticeWatch.Notes.Any(n => n.Replace("\n", string.Empty, StringComparison.Ordinal) == LocalLang.GET_ATTACHMENT_SUCC), WaitFrames))
         {
             return StepOutcome.Failed($"the attachment did not come ({player.Watch.LastStep})");
         }
 
         player.Say(ClientWatch.BagLine());
-        panel.OnClickCloseBtn();
+        return await CloseMailAsync(player, panel);
+    }
+
+    /// <summary>The mail panel's close button; null once it closed.</summary>
+    private static async Task<StepOutcome?> CloseMailAsync(TourPlayer player, AuctionEmailUI panel)
+    {
+        await player.TapAsync(panel.m_btnClose!);
+        if (!await player.UntilAsync(() => AuctionEmailUI.i is null, WaitFrames))
+        {
+            return StepOutcome.Failed("the auction mail's close button did not close it");
+        }
+
         player.Say("panel " + AuctionEmailUI.LevelName + " closed");
         return null;
     }

@@ -252,19 +252,19 @@ public sealed class BattleLobby : ITourStep
         var chooser = BattleChoice.i!;
         player.Say(string.Create(CultureInfo.InvariantCulture,
             $"panel BattleChoiceUI: layer {chooser.cur_Floor} {chooser.tdf.ToString().ToLowerInvariant()}, today {chooser.txt_Tag!.Text}"));
-        var notes = NoticeUi.noteCount;
+        var notes = NoticeWatch.Count;
         await player.TapAsync(chooser.bn_Challenge!);
         bool TeamShown() => TeamUI.i is { Node.ActiveInHierarchy: true, lookCatList.Count: > 0 };
         if (!await player.UntilAsync(TeamShown, WaitFrames))
         {
-            if (NoticeUi.noteCount == notes)
+            if (NoticeWatch.Count == notes)
             {
                 return StepOutcome.Failed("the tower team panel did not open");
             }
 
             // The game refused the climb with a notice (a world an earlier tour left without power): the chooser's
             // close button, then the way home.
-            var told = NoticeUi.notes[^1];
+            var told = NoticeWatch.Notes[^1];
             if (chooser.Node.FindDeep("closeBtn") is not { } close)
             {
                 return StepOutcome.Failed("the layer chooser shows no close button");

@@ -113,7 +113,7 @@ public sealed class BeginnersGuide : ITourStep
             return false;
         }
 
-        player.Say($"guide: {TaskManager.GetTask(id)?.name}: {NoticeUi.notes.LastOrDefault()}");
+        player.Say($"guide: {TaskManager.GetTask(id)?.name}: {NoticeWatch.Notes.LastOrDefault()}");
         return true;
     }
 

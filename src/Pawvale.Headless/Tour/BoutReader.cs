@@ -34,7 +34,7 @@ public sealed class BoutReader
     /// <summary>Starts reading from the notices after those the strip has shown and holds so far.</summary>
     public BoutReader()
     {
-        (_shownBefore, _waitingBefore) = (NoticeUi.noteCount, NoticeUi.i?.cacheTxss.Count ?? 0);
+        (_shownBefore, _waitingBefore) = (NoticeWatch.Count, NoticeUi.i?.cacheTxss.Count ?? 0);
     }
 
     /// <summary>
@@ -84,7 +84,7 @@ public sealed class BoutReader
         }
 
         // The strip's texts in their order: the shown ones, then those waiting their turn.
-        var handed = NoticeUi.NotesSince(_shownBefore).Concat(NoticeUi.i?.cacheTxss.Select(t => string.Join(" ", t.Lines)) ?? []).Skip(_waitingBefore).ToList();
+        var handed = NoticeWatch.Since(_shownBefore).Concat(NoticeUi.i?.cacheTxss.Select(t => string.Join(" ", t)) ?? []).Skip(_waitingBefore).ToList();
         for (var k = _read.Count; k < handed.Count; k++)
         {
             _read.Add(handed[k]);

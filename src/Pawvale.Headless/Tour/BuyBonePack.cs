@@ -3,13 +3,15 @@ using Pawvale.House;
 using Pawvale.Platform;
 using Pawvale.Startup;
 using Pawvale.Trade;
+using Pawvale.Ui;
 
 namespace Pawvale.Headless.Tour;
 
 /// <summary>
 /// In the room the player opens the corner menu and its bone shop entry, which brings the shop panel on its bone
 /// page, taps the first pack the page lists and its buy button: the phone's store takes the purchase and answers with
-/// a receipt, which the client keeps until the pay module has credited it.
+/// a receipt, which the client keeps until the pay module has credited it. The server's pay module decides: a receipt
+/// it refuses ends the step skipped with the game's answer.
 /// </summary>
 public sealed class BuyBonePack : ITourStep
 {
@@ -34,9 +36,9 @@ public sealed class BuyBonePack : ITourStep
             return StepOutcome.Skipped("the game was not entered");
         }
 
-        if (player.Store is not { Sells: true })
+        if (player.Store is null)
         {
-            return StepOutcome.Skipped("the store sells packs only against the embedded server");
+            return StepOutcome.Skipped("the phone has no store");
         }
 
         if (Global.i?.loc != Locale.Room || RMenuUi.i is not { boxC: { } box } menu || !box.Node.ActiveInHierarchy)
@@ -84,6 +86,8 @@ public sealed class BuyBonePack : ITourStep
         var purchases = native.CallsOf(StorePurchase).Count();
         var answered = player.Watch.Answered(ReceiptReply);
         var bones = DataFactory.MyUserData?.rmbMoney ?? 0;
+        var (store, alerts) = (player.Store, player.Watch.Alerts.Count);
+        var refused = store.Refused;
         await player.TapAsync(buy);
         if (!await player.UntilAsync(() => native.CallsOf(StorePurchase).Count() > purchases, WaitFrames))
         {
@@ -91,15 +95,30 @@ public sealed class BuyBonePack : ITourStep
         }
 
         player.Say($"shop: {pack.std?.name} → store purchase");
-        if (!await player.UntilAsync(() => player.Watch.Answered(ReceiptReply) > answered, WaitFrames))
+        if (!await player.UntilAsync(() => player.Watch.Answered(ReceiptReply) > answered || store.Refused > refused, WaitFrames))
         {
             return StepOutcome.Failed("the store's receipt was not answered by the pay module");
+        }
+
+        if (store.Refused > refused)
+        {
+            // The build's own login signs no one in to the store, and the store sells to no one else.
+            return await CloseAsync(player, panel) ? StepOutcome.Skipped("the phone's store refused the purchase: no store account is signed in")
+                : StepOutcome.Failed("the shop panel did not close");
         }
 
         // The reply's money and the receipt's removal show after its frame.
         await player.FramesAsync(2);
         if (DataFactory.MyUserData?.rmbMoney is not { } after || after <= bones)
         {
+            if (player.Watch.Alerts.Count > alerts && MsgConfirmUI.i is { IsAct: true })
+            {
+                var told = player.Watch.Alerts[^1];
+                await player.ConfirmAlertAsync();
+                await CloseAsync(player, panel);
+                return StepOutcome.Skipped("the pay module refused the store's receipt: alert " + told);
+            }
+
             return StepOutcome.Failed("the pack brought no bones");
         }
 
@@ -108,11 +127,17 @@ public sealed class BuyBonePack : ITourStep
             return StepOutcome.Failed("the receipt is still unconfirmed");
         }
 
+        return await CloseAsync(player, panel) ? StepOutcome.Done() : StepOutcome.Failed("the shop panel did not close");
+    }
+
+    /// <summary>The panel's close button; whether the panel closed.</summary>
+    private static async Task<bool> CloseAsync(TourPlayer player, CatShopUI panel)
+    {
         if (panel.Node.FindChild("close") is { } close)
         {
             await player.TapAsync(close);
         }
 
-        return CatShopUI.IsOpen ? StepOutcome.Failed("the shop panel did not close") : StepOutcome.Done();
+        return !CatShopUI.IsOpen;
     }
 }

@@ -14,7 +14,7 @@ public sealed class CollectMoneyItem : ITourStep
     /// <summary>Frames the collect's reply and the coins' fall may take.</summary>
     public const int WaitFrames = 150;
 
-    /// <summary>Seconds the server's clock may lag behind the phone's before the step stops trusting it to ripen the coins.</summary>
+    /// <summary>Seconds of the working time the server's clock may still lack once the phone shows the coins ready.</summary>
     public const double ClockTolerance = 5;
 
     /// <summary>Rounds of taps over the coins still lying before the player gives up on them.</summary>
@@ -34,15 +34,6 @@ public sealed class CollectMoneyItem : ITourStep
             return StepOutcome.Skipped("no money item works in the room");
         }
 
-        // The coins ripen on the server's clock: one that does not move with the stepped phone would refuse them,
-        // even once the phone's own count shows them ready.
-        var lag = player.Watch.ServerClockLag;
-        if (lag > ClockTolerance)
-        {
-            return StepOutcome.Skipped(string.Create(CultureInfo.InvariantCulture,
-                $"the coins ripen in {Math.Max(0f, icon.TimeLeft) + lag:0} s of the server's clock, which does not move with the stepped one ({lag:0} s behind)"));
-        }
-
         var frames = (int)Math.Ceiling(Math.Max(0f, icon.TimeLeft) * 30) + WaitFrames;
         if (icon.NowType != MoneyOpt.MONEY_TYPE_COLLECT && frames > player.FramesLeft)
         {
@@ -52,6 +43,16 @@ public sealed class CollectMoneyItem : ITourStep
         if (!await player.UntilAsync(() => icon.NowType == MoneyOpt.MONEY_TYPE_COLLECT, frames))
         {
             return StepOutcome.Failed("the coins did not get ready");
+        }
+
+        // The phone counts the working time from the reply that set it; the coins ripen on the server's clock, which
+        // the replies' server times show: it may lag behind the phone's (a server that keeps its own time while the
+        // phone's clock is stepped faster), and then the server has not counted the time yet.
+        var lag = player.Watch.ServerClockLagSince(item.settleNow);
+        if (icon.TimeLeft + lag is var ripen && ripen > ClockTolerance)
+        {
+            return StepOutcome.Skipped(string.Create(CultureInfo.InvariantCulture,
+                $"the coins ripen in {ripen:0} s of the server's clock, which does not move with the stepped one ({lag:0} s behind)"));
         }
 
         var name = item.std?.name;

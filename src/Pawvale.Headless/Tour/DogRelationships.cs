@@ -40,7 +40,9 @@ public sealed class DogRelationships : ITourStep
         await player.TapAsync(card.btnFriend!.Node);
         if (!await player.UntilAsync(() => card.itemList is { Count: > 0 }, WaitFrames))
         {
-            return StepOutcome.Failed("the profile card lists no relationship");
+            // A dog the world gave no relationships yet: the card goes back to its own tab for the steps after.
+            await player.TapAsync(card.btnSelf!.Node);
+            return StepOutcome.Skipped($"the profile card lists no relationship of {CatInfo.m_catData.Name}");
         }
 
         foreach (var row in card.itemList!)

@@ -97,8 +97,19 @@ public sealed class Family : ITourStep
             }
         }
 
-        return await DonateAsync(player, main) ?? await WaterAsync(player, main) ?? await PostAsync(player, main)
-            ?? await ShopAsync(player, main) ?? await MembersAsync(player, main) ?? await HomeAsync(player, bar);
+        if ((await DonateAsync(player, main) ?? await WaterAsync(player, main) ?? await PostAsync(player, main)) is { } failed)
+        {
+            return failed;
+        }
+
+        // A shop with nothing to buy ends the step skipped, once the rest is played and the player is home.
+        var shop = await ShopAsync(player, main);
+        if (shop is { Result: StepResult.Failed })
+        {
+            return shop;
+        }
+
+        return await MembersAsync(player, main) ?? await HomeAsync(player, bar, shop);
     }
 
     private static async Task<StepOutcome?> DonateAsync(TourPlayer player, FMainPageUI main)
@@ -195,7 +206,10 @@ public sealed class Family : ITourStep
         return null;
     }
 
-    /// <summary>The shop button shows the family's goods; the first one not bought yet is bought behind its confirmation.</summary>
+    /// <summary>
+    /// The shop button shows the family's goods; the first one not bought yet is bought behind its confirmation. A shop
+    /// whose cells show no goods (or only sold-out ones) is left by its back button and the step skipped.
+    /// </summary>
     private static async Task<StepOutcome?> ShopAsync(TourPlayer player, FMainPageUI main)
     {
         await player.TapAsync(main.btn_fshop!);
@@ -204,10 +218,12 @@ public sealed class Family : ITourStep
             return StepOutcome.Failed("the shop button showed no family shop");
         }
 
-        if (main.shopItemArr?.FirstOrDefault(c => c.Node.ActiveInHierarchy && c.spSaleOut is not { ActiveSelf: true }) is not { } goods)
+        // A cell the shop's list filled holds goods; the others stay blank.
+        var cells = main.shopItemArr?.Where(c => c.Node.ActiveInHierarchy && c.itemId.Length > 0).ToList() ?? [];
+        if (cells.FirstOrDefault(c => c.spSaleOut is not { ActiveSelf: true }) is not { } goods)
         {
             await player.TapAsync(main.tfShop!.FindChild("btnShopBack")!);
-            return StepOutcome.Skipped("the family shop has no goods left to buy");
+            return StepOutcome.Skipped(cells.Count == 0 ? "the family shop sells nothing" : "the family shop has no goods left to buy");
         }
 
         var name = Pawvale.House.ItemMgr.i[goods.itemId]?.name ?? goods.itemId;
@@ -248,23 +264,51 @@ public sealed class Family : ITourStep
         return null;
     }
 
-    /// <summary>The member button shows the first page of the members with their posts; its close button leads back to the main page.</summary>
+    /// <summary>
+    /// The member button shows the members page by page with their posts, as many as the main page's member count;
+    /// its close button leads back to the main page.
+    /// </summary>
     private static async Task<StepOutcome?> MembersAsync(TourPlayer player, FMainPageUI main)
     {
+        const string memberList = "familypeople/4";
         if (main.btn_look is not { ActiveInHierarchy: true } look)
         {
             return StepOutcome.Failed("the main page shows no member button");
         }
 
+        // The own record the entry's refresh stores is no member list: the button must ask for it.
+        var asked = player.Watch.Answered(memberList);
         await player.TapAsync(look);
-        if (!await player.UntilAsync(() => FMemberLookUI.i is { isAct: true } list && list.rows.Any(r => r.data is not null), WaitFrames)
+        if (!await player.UntilAsync(() => FMemberLookUI.i is { isAct: true } && player.Watch.Answered(memberList) > asked, WaitFrames)
             || FMemberLookUI.i is not { } members)
         {
-            return StepOutcome.Failed("the member button showed no members");
+            return StepOutcome.Failed("the member button did not ask for the members");
         }
 
-        player.Say("members " + members.txt_showPages?.Text + ": " + string.Join(", ", members.rows.Where(r => r.data is not null)
-            .Select(r => $"{r.txt_name?.Text} lv {r.txt_lv?.Text} {r.txt_zhiwei?.Text}")));
+        await player.FramesAsync(2);
+        var seen = 0;
+        while (true)
+        {
+            var shown = members.rows.Where(r => r.data is not null).ToList();
+            seen += shown.Count;
+            player.Say("members " + members.txt_showPages?.Text + ": " + string.Join(", ", shown.Select(r => $"{r.txt_name?.Text} lv {r.txt_lv?.Text} {r.txt_zhiwei?.Text}")));
+            if (members.txt_showPages?.Text.Split('/') is not [var page, var pages] || page == pages || members.t_nextPage is not { ActiveInHierarchy: true } next)
+            {
+                break;
+            }
+
+            await player.TapAsync(next);
+            if (!await player.UntilAsync(() => members.txt_showPages?.Text.Split('/')[0] != page, WaitFrames))
+            {
+                return StepOutcome.Failed("the member list's next page button did not turn the page");
+            }
+        }
+
+        if (main.txt_fmembers?.Text != seen.ToString(CultureInfo.InvariantCulture))
+        {
+            return StepOutcome.Failed($"the member list shows {seen} members, the family {main.txt_fmembers?.Text}");
+        }
+
         if (members.Node.FindChild("btnClose") is not { } close)
         {
             return StepOutcome.Failed("the member list has no close button");
@@ -275,8 +319,8 @@ public sealed class Family : ITourStep
             ? null : StepOutcome.Failed("the member list did not lead back to the main page");
     }
 
-    /// <summary>A tap on the background closes the window; the HUD's home button leads home.</summary>
-    private static async Task<StepOutcome> HomeAsync(TourPlayer player, FixUi bar)
+    /// <summary>A tap on the background closes the window; the HUD's home button leads home, and then <paramref name="reached"/> (done when none).</summary>
+    private static async Task<StepOutcome> HomeAsync(TourPlayer player, FixUi bar, StepOutcome? reached)
     {
         if (FamilyUI.i?.Node.FindChild("bgClose") is not { } background)
         {
@@ -290,6 +334,6 @@ public sealed class Family : ITourStep
             return StepOutcome.Failed("the family window did not close to the street");
         }
 
-        return await StreetWalk.GoHomeAsync(player, home.Node);
+        return await StreetWalk.GoHomeAsync(player, home.Node, reached);
     }
 }

@@ -68,22 +68,22 @@ public sealed class Farm : ITourStep
         }
 
         await player.TapAsync(Screen(garden.enterFarm!.Position));
-        if (!await player.UntilAsync(() => FarmManager.PlantMode, WaitFrames))
+        if (!await player.UntilAsync(() => FarmManager.i.PlantMode, WaitFrames))
         {
             return StepOutcome.Failed("plant mode did not start");
         }
 
         player.Say("plant mode");
         await player.UntilAsync(() => thirsty.attr!.plantInfo.isNeedWatered, (int)(landCell.LogicSeconds * 30) + 10);
-        var (waters, notes) = (player.Watch.Answered("farmmsg_new/4"), NoticeUi.noteCount);
-        var ok = await Care(player, bar.guiAct1!.Node, thirsty, "farmmsg_new/4", () => NoticeUi.notes.Contains(LangMgr.GetMsgContent("success_water1")));
-        if (!ok && player.Watch.Answered("farmmsg_new/4") == waters && NoticeUi.noteCount > notes)
+        var (waters, notes) = (player.Watch.Answered("farmmsg_new/4"), NoticeWatch.Count);
+        var ok = await Care(player, bar.guiAct1!.Node, thirsty, "farmmsg_new/4", () => NoticeWatch.Notes.Contains(LangMgr.GetMsgContent("success_water1")));
+        if (!ok && player.Watch.Answered("farmmsg_new/4") == waters && NoticeWatch.Count > notes)
         {
             // The game refused the watering with a notice before asking (a world an earlier tour left without power):
             // the player leaves plant mode and the yard.
-            var told = NoticeUi.notes[^1];
+            var told = NoticeWatch.Notes[^1];
             await player.PressAsync(bar.guiExitFarm!.Node);
-            if (!await player.UntilAsync(() => !FarmManager.PlantMode, WaitFrames))
+            if (!await player.UntilAsync(() => !FarmManager.i.PlantMode, WaitFrames))
             {
                 return StepOutcome.Failed("plant mode did not end");
             }
@@ -129,7 +129,7 @@ public sealed class Farm : ITourStep
         }
 
         await player.PressAsync(bar.guiExitFarm!.Node);
-        if (!await player.UntilAsync(() => !FarmManager.PlantMode, WaitFrames))
+        if (!await player.UntilAsync(() => !FarmManager.i.PlantMode, WaitFrames))
         {
             return StepOutcome.Failed("plant mode did not end");
         }
@@ -181,14 +181,14 @@ public sealed class Farm : ITourStep
         player.Say($"crafting {covered.itemName?.Text} from {materials} for {ui.txtPrice?.Text}");
         // A purse short of the price (a world an earlier tour spent) is told so by a notice, and nothing is asked.
         var poorNotes = new[] { "lackof_money", "lackof_bone" }.Select(LangMgr.GetMsgContent).ToList();
-        var notes = NoticeUi.noteCount;
+        var notes = NoticeWatch.Count;
         await player.TapAsync(ui.sprBtnCreat!.Node);
-        if (!await player.UntilAsync(() => TipDlg.i is { isAct: true } || NoticeUi.NotesSince(notes).Any(poorNotes.Contains), NoticeWaitFrames))
+        if (!await player.UntilAsync(() => TipDlg.i is { isAct: true } || NoticeWatch.Since(notes).Any(poorNotes.Contains), NoticeWaitFrames))
         {
             return StepOutcome.Failed("crafting asked no confirmation");
         }
 
-        if (TipDlg.i is not { isAct: true } && NoticeUi.NotesSince(notes).FirstOrDefault(poorNotes.Contains) is { } poor)
+        if (TipDlg.i is not { isAct: true } && NoticeWatch.Since(notes).FirstOrDefault(poorNotes.Contains) is { } poor)
         {
             player.Say("crafting refused: " + poor);
             await ClosePanelAsync(player, ui);

@@ -29,7 +29,7 @@ public sealed class FeedDog : ITourStep
             return StepOutcome.Skipped("the bag shows no dog food");
         }
 
-        var (before, reports) = (food.num, player.Watch.Answered("d/3"));
+        var (before, reports, alerts) = (food.num, player.Watch.Answered("d/3"), player.Watch.Alerts.Count);
         player.Say("the player sets down the " + food.std?.name);
         await player.TapAsync(cell.Node);
         await BagPanel.CloseAsync(player);
@@ -42,6 +42,8 @@ public sealed class FeedDog : ITourStep
 
         var orbs = player.Host.Scene.AllNodes().Count(n => n.GetComponent<Exp>() is { IsDestroyed: false });
         player.Say($"{food.std?.name}: {before} → {food.num}; {orbs} experience orbs fell out of the dog");
+        // The meal that ate the last of the food says so.
+        await player.ConfirmAlertsSinceAsync(alerts);
         return StepOutcome.Done();
     }
 }

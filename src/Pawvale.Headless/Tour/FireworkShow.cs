@@ -10,7 +10,7 @@ namespace Pawvale.Headless.Tour;
 /// <summary>
 /// In the yard the player taps a firework in the shop-and-bag panel's bag, which puts it out, and double-taps it: the
 /// igniter lights it, the healthy dogs gather to watch, and at the show's end the use of both is reported and the bag
-/// shows them taken; then back to the room.
+/// shows them taken; the player confirms what the show brought, if anything; then back to the room.
 /// </summary>
 public sealed class FireworkShow : ITourStep
 {
@@ -64,6 +64,7 @@ public sealed class FireworkShow : ITourStep
         await player.UntilAsync(() => placed.body is not { IsKinematic: false }, LandFrames);
         var at = GameUtils.WorldToScreenPoint(placed.Node.Position);
         var uses = player.Watch.Answered("b/1");
+        var alerts = player.Watch.Alerts.Count;
         await player.TapAsync(new System.Numerics.Vector2(at.X, at.Y));
         await player.WaitAsync(DoubleTapGround.PauseBetweenTaps);
         await player.TapAsync(new System.Numerics.Vector2(at.X, at.Y));
@@ -78,6 +79,9 @@ public sealed class FireworkShow : ITourStep
         {
             return StepOutcome.Failed("the firework's use was not answered");
         }
+
+        // What the show brought (an item, money) comes in alerts: the player reads and confirms each.
+        await player.ConfirmAlertsSinceAsync(alerts);
 
         player.Say(ClientWatch.BagLine());
         await player.PressAsync(toggle.Node);

@@ -91,7 +91,7 @@ public sealed class FriendTree : ITourStep
 
         player.Say("the player taps " + name + "'s tree");
         var answered = player.Watch.Answered("tree/1");
-        var noted = NoticeUi.noteCount;
+        var noted = NoticeWatch.Count;
         await player.TapAsync(Screen(water.Position));
         await player.UntilAsync(() => player.Watch.Answered("tree/1") > answered || Thirsty(noted), StreetWalk.WaitFrames);
         if (Thirsty(noted))
@@ -111,7 +111,7 @@ public sealed class FriendTree : ITourStep
 
     /// <summary>Whether the strip showed, after the first <paramref name="noted"/> notices, that no dog had the water to spare.</summary>
     private static bool Thirsty(int noted)
-        => NoticeUi.NotesSince(noted).Any(n => n.Replace("\n", string.Empty, StringComparison.Ordinal) == LocalLang.TreeConst.GOD_THIRSTY);
+        => NoticeWatch.Since(noted).Any(n => n.Replace("\n", string.Empty, StringComparison.Ordinal) == LocalLang.TreeConst.GOD_THIRSTY);
 
     private static Vector2 Screen(Vector3 world) => StreetWalk.Screen(world);
 }

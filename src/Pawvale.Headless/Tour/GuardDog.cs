@@ -40,9 +40,9 @@ public sealed class GuardDog : ITourStep
             return StepOutcome.Failed(failed ?? "the profile card has no guard button");
         }
 
-        var (guards, notes) = (player.Watch.Answered(Guard), NoticeUi.noteCount);
+        var (guards, notes) = (player.Watch.Answered(Guard), NoticeWatch.Count);
         await player.TapAsync(button);
-        if (!await player.UntilAsync(() => MsgConfirmUI.i is { IsAct: true } || NoticeUi.noteCount > notes, DogCard.WaitFrames))
+        if (!await player.UntilAsync(() => MsgConfirmUI.i is { IsAct: true } || NoticeWatch.Count > notes, DogCard.WaitFrames))
         {
             return StepOutcome.Failed("the guard button asked nothing");
         }
@@ -50,7 +50,7 @@ public sealed class GuardDog : ITourStep
         // A dog that guards the house already (a world an earlier tour changed) is refused with a notice.
         if (MsgConfirmUI.i is not { IsAct: true })
         {
-            var refused = string.Join(" ", NoticeUi.NotesSince(notes));
+            var refused = string.Join(" ", NoticeWatch.Since(notes));
             await player.TapAsync(card.Node.Find("box/btnClose")!);
             return StepOutcome.Skipped("the card refused: " + refused);
         }

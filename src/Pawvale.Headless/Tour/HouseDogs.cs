@@ -63,7 +63,7 @@ public sealed class HouseDogs : ITourStep
         return declined || !fostered ? StepOutcome.Done() : StepOutcome.Failed("no question about the fostered dog");
     }
 
-    /// <summary>What the model shows: the coat and its blend coat, the eyes and the dress parts switched on.</summary>
+    /// <summary>What the model shows: the coat and its blend coat, its marks and mask, the eyes and the dress parts switched on.</summary>
     private static string Looks(Node dog)
     {
         var skin = dog.GetComponent<BaseDogScript>()?.skin;
@@ -73,7 +73,10 @@ public sealed class HouseDogs : ITourStep
             ? folder.SelfAndDescendants().Where(n => n != folder && n.ActiveInHierarchy && n.GetComponent<Renderer>() is not null)
                 .Select(n => PathBelow(dog, n)).ToList()
             : [];
-        return $"coat {coat}{(blend.Length > 0 ? "+" + blend : string.Empty)}, eye {IdOf(skin?.eyeMat?.MainTexture)}, wears {(dress.Count > 0 ? string.Join(", ", dress) : "nothing")}";
+        string[] marks = [.. new[] { DogSkin.SIGN_TEX, DogSkin.COLOR_TEX1, DogSkin.MASK_TEX }
+            .Select(slot => IdOf(skin?.skinMat?.GetTexture(slot))).Where(id => id.Length > 0)];
+        return $"coat {coat}{(blend.Length > 0 ? "+" + blend : string.Empty)}{(marks.Length > 0 ? " marked " + string.Join("+", marks) : string.Empty)}, "
+            + $"eye {IdOf(skin?.eyeMat?.MainTexture)}, wears {(dress.Count > 0 ? string.Join(", ", dress) : "nothing")}";
     }
 
     /// <summary>The part's path below the dog, as the part tables name it ("dress/hat06").</summary>

@@ -13,8 +13,10 @@ namespace Pawvale.Headless.Tour;
 
 /// <summary>
 /// The player visits the first lived house the street shows from its card and taps the neighbour's dog: the
-/// interaction menu opens over it. He unfolds the menu, opens its first group and chooses its first interaction: his
-/// dog starts it (or the menu says why not). He closes the menu with its main button and goes home.
+/// interaction menu opens over it. He unfolds the menu, waits for its groups to stand still, opens the first group
+/// that offers an interaction and chooses its first one: done when his dog plays the entry pressed; a refusal the
+/// game gives (an alert, or a command the server's behaviour table lacks) skips with it. He closes the menu with its
+/// main button and goes home.
 /// </summary>
 public sealed class InteractionMenu : ITourStep
 {
@@ -66,35 +68,43 @@ public sealed class InteractionMenu : ITourStep
 
         // The menu stands over the dog the finger met.
         player.Say($"interaction menu over {DataFactory.GetData<GameData>(DogMgr.tarSltName)?.Name ?? their.Name}");
-        await player.PressAsync(menu.menuTop.guiInter!.Node);
-        if (!await player.UntilAsync(() => menu.menuTop.opened && menu.canOpenChildMenu, WaitFrames) || menu.menuTop.childs.FirstOrDefault() is not { guiInter: { } } group)
+        if (menu.menuTop.childs.Length == 0)
         {
-            return StepOutcome.Failed("the main button did not unfold the menu");
+            return StepOutcome.Skipped("the server's interaction table holds no interaction");
         }
 
-        await player.UntilAsync(() => menu.canOpenChildMenu, WaitFrames);
+        await player.PressAsync(menu.menuTop.guiInter!.Node);
+        // The groups unfold one by one; the player waits until each stands in its place.
+        if (!await player.UntilAsync(() => menu.menuTop.opened && menu.canOpenChildMenu && menu.menuTop.childs.All(InPlace), WaitFrames))
+        {
+            return StepOutcome.Failed("the main button did not unfold the menu's groups");
+        }
+
+        if (menu.menuTop.childs.FirstOrDefault(g => g.childs.Any(Offered)) is not { } group)
+        {
+            return StepOutcome.Skipped("every interaction of the server's interaction table is disabled");
+        }
+
         await player.PressAsync(group.guiInter!.Node);
         // The group's entries unfold one by one; the player waits until they stand still.
-        if (!await player.UntilAsync(() => group.opened && menu.canOpenChildMenu, WaitFrames)
-            || group.childs.FirstOrDefault(c => c is { interXMLData: not null, guiInter.Node.ActiveInHierarchy: true }) is not { } entry)
+        if (!await player.UntilAsync(() => group.opened && menu.canOpenChildMenu && ReferenceEquals(menu.preInterItem, group), WaitFrames)
+            || group.childs.FirstOrDefault(c => Offered(c) && InPlace(c)) is not { } entry)
         {
-            return StepOutcome.Failed("the menu's first group showed no interaction");
+            return StepOutcome.Failed($"the menu's group {group.id} showed none of its interactions");
         }
 
-        player.Say($"the player chooses {entry.interXMLData!.cmd}");
+        var cmd = entry.interXMLData!.cmd;
+        player.Say($"the player chooses {cmd}");
         var alerts = player.Watch.Alerts.Count;
-        await player.PressAsync(entry.guiInter!.Node);
-        // The transcript says which entry the finger met; the dog plays that one.
-        var offered = group.childs.Select(c => c.interXMLData?.cmd).OfType<string>().ToHashSet(StringComparer.Ordinal);
         var mine = DogMgr.mySltName;
-        bool Plays() => DataFactory.GetData<CmdData>(mine)?.NowState is { } now && offered.Contains(now);
+        await player.PressAsync(entry.guiInter!.Node);
+        bool Plays() => DataFactory.GetData<CmdData>(mine)?.NowState == cmd;
         await player.UntilAsync(() => Plays() || player.Watch.Alerts.Count > alerts, WaitFrames);
-        var result = Plays() ? $"{DataFactory.GetData<GameData>(mine)?.Name} plays {DataFactory.GetData<CmdData>(mine)!.NowState}"
-            : player.Watch.Alerts.Count > alerts ? "the menu said no" : null;
-        if (result is null)
-        {
-            return StepOutcome.Failed("choosing an interaction started nothing and said nothing");
-        }
+        var name = DataFactory.GetData<GameData>(mine)?.Name;
+        var outcome = Plays() ? StepOutcome.Done($"{name} plays {cmd}")
+            : player.Watch.Alerts.Count > alerts ? StepOutcome.Skipped($"the menu said no to {cmd}: {player.Watch.Alerts[^1]}")
+            : CmdBase.GetCmdBaseDataByCmdName(mine, cmd) is null ? StepOutcome.Skipped($"{cmd} refused: the server's behaviour table has no row for it")
+            : StepOutcome.Failed($"choosing {cmd} started {DataFactory.GetData<CmdData>(mine)?.NowState} and said nothing");
 
         // A refusal's alert is declined: the OK of "too tired" would open the shop's power page.
         await player.DeclineAlertAsync();
@@ -104,8 +114,16 @@ public sealed class InteractionMenu : ITourStep
             await player.UntilAsync(() => !InterUI.IsMenuAct, WaitFrames);
         }
 
-        return StepOutcome.Done(result);
+        return outcome;
     }
+
+    /// <summary>An entry the server's table offers: it has a row that is not disabled.</summary>
+    private static bool Offered(InterItem entry) => entry.interXMLData is { disable: false };
+
+    /// <summary>The button is shown and holds its slot.</summary>
+    private static bool InPlace(InterItem item)
+        => item.guiInter is { Node.ActiveInHierarchy: true } && item.posIdx is >= 0 and < InterItem.SlotCount
+           && ReferenceEquals(InterItem.interItems[item.posIdx], item);
 
     /// <summary>The host's dogs in the scene, the selected one first.</summary>
     private static IEnumerable<Node> HostDogs(UserData host)

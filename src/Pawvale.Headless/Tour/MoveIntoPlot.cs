@@ -8,13 +8,16 @@ using ParkScene = Pawvale.Park.Park;
 namespace Pawvale.Headless.Tour;
 
 /// <summary>
-/// On the street the player walks to the plot for sale nearest above his own, taps it and reads its card, and presses
+/// On the street the player walks to the plot for sale nearest above his own that the client knows, taps it and reads its card, and presses
 /// its move-in button; the question names the price, he confirms, and the server's answer moves him there: the alert
 /// says so and the street shows his house on the new plot. Then home by the HUD's home button.
 /// </summary>
 public sealed class MoveIntoPlot : ITourStep
 {
     public const int WaitFrames = 300;
+
+    /// <summary>Short holds the player takes at most to walk to a plot the client knows out of view (a dozen plots take about 50).</summary>
+    public const int WalkHolds = 4 * StreetWalk.MaxHolds;
 
     /// <summary>Moving into a plot.</summary>
     public const string Move = "u/" + ParkMgr.CmdLive;
@@ -46,12 +49,12 @@ public sealed class MoveIntoPlot : ITourStep
 
     private static async Task<StepOutcome> MoveAsync(TourPlayer player, ParkScene park)
     {
-        if (ParkMgr.i.me is not { } own || SalablePlot(park, own.nNum) is not { } plot)
+        if (ParkMgr.i.me is not { } own || SalablePlot(own.nNum) is not { } plot)
         {
-            return StepOutcome.Skipped("the street's pages at hand show no plot for sale");
+            return StepOutcome.Skipped("the street the client knows has no plot for sale");
         }
 
-        if (await StreetWalk.WalkToAsync(player, park, plot.nNum) is not { } house)
+        if (await StreetWalk.WalkToAsync(player, park, plot.nNum, WalkHolds) is not { } house)
         {
             return StepOutcome.Failed("the plot for sale " + plot.nNum.ToString(CultureInfo.InvariantCulture) + " did not come");
         }
@@ -76,7 +79,7 @@ public sealed class MoveIntoPlot : ITourStep
             return blocked;
         }
 
-        if (!await player.UntilAsync(() => MsgConfirmUI.i is { IsAct: true }, WaitFrames))
+        if (!await player.AlertAsync(NbInfo.MSG_LIVE, WaitFrames))
         {
             return StepOutcome.Failed("the move-in button asked nothing");
         }
@@ -87,8 +90,11 @@ public sealed class MoveIntoPlot : ITourStep
             return StepOutcome.Failed("the move was not answered");
         }
 
-        await player.FramesAsync(2);
-        await player.ConfirmAlertAsync();
+        if (await player.AlertAsync(ParkMgr.MSG_LIVE_OK, WaitFrames))
+        {
+            await player.ConfirmAlertAsync();
+        }
+
         if (ParkMgr.i.me is not { } moved || moved.nNum != to || DataFactory.MyUserData?.plate != to)
         {
             return StepOutcome.Failed("the player did not come to live on the plot");
@@ -101,11 +107,12 @@ public sealed class MoveIntoPlot : ITourStep
             : StepOutcome.Failed("the street did not show the own house on the new plot");
     }
 
-    /// <summary>The plot for sale of the street's pages at hand nearest above the own one (then below it).</summary>
-    private static User? SalablePlot(ParkScene park, int own)
-        => new[] { park.currUnit, park.nbUnit }.SelectMany(u => u?.rooms ?? [])
-            .Select(r => ParkMgr.i.GetNbByNum(CommonUtils.ParseInt(r.Node.Name)))
-            .OfType<User>()
+    /// <summary>
+    /// The plot for sale nearest above the own one (then below it) of the street's plots the client knows, in view
+    /// or not: the street walks to it.
+    /// </summary>
+    private static User? SalablePlot(int own)
+        => ParkMgr.i.num_nbs.Values
             .Where(u => u.state == UserState.Salable)
             .OrderBy(u => u.nNum > own ? u.nNum - own : (int.MaxValue / 2) + own - u.nNum)
             .FirstOrDefault();

@@ -10,7 +10,7 @@ namespace Pawvale.Headless.Tour;
 /// In the room the player opens the corner menu and its feed entry, which brings the shop and bag panel; the shop
 /// button shows the catalogue, where the player looks through the sub-tabs for the first row he can pay in coins; a
 /// tap on the row shows its detail, and the buy button asks before the purchase goes to the server; the bought item
-/// joins the bag and the panel closes.
+/// joins the bag. Whatever the purchase came to, the panel closes.
 /// </summary>
 public sealed class ShopBuy : ITourStep
 {
@@ -33,6 +33,19 @@ public sealed class ShopBuy : ITourStep
         }
 
         player.Say("panel " + CatShopUI.LevelName);
+        var outcome = await BuyAsync(player, panel);
+
+        // Whatever the purchase came to, the panel closes, so that the tour goes on from the room.
+        if (CatShopUI.IsOpen && panel.Node.FindChild("close") is { } close)
+        {
+            await player.TapAsync(close);
+        }
+
+        return CatShopUI.IsOpen && outcome.Result != StepResult.Failed ? StepOutcome.Failed("the shop and bag panel did not close") : outcome;
+    }
+
+    private static async Task<StepOutcome> BuyAsync(TourPlayer player, CatShopUI panel)
+    {
         player.Say("the player taps the shop button");
         await player.TapAsync(panel.tfShop!);
         if (CatShopUI.nowSltType != CatShopUI.TYPE_SHOP)
@@ -75,12 +88,7 @@ public sealed class ShopBuy : ITourStep
         }
 
         player.Say(ClientWatch.BagLine());
-        if (panel.Node.FindChild("close") is { } close)
-        {
-            await player.TapAsync(close);
-        }
-
-        return CatShopUI.IsOpen ? StepOutcome.Failed("the shop and bag panel did not close") : StepOutcome.Done();
+        return StepOutcome.Done();
     }
 
     /// <summary>The catalogue's first row paid in coins that the player's coins cover, sub-tab by sub-tab; none when no row is.</summary>

@@ -7,7 +7,9 @@ namespace Pawvale.Headless.Tour;
 /// <summary>
 /// The login screen of the store build: the player presses the store's button and waits for the game. When an
 /// alert shows instead, the player reads it, confirms it and presses the button again after two seconds, at most
-/// three times.
+/// three times. The network alert, which comes once the handshakes found no server, offers Reconnect: the player
+/// waits two seconds (of the wall's time too, for a server that is starting) and presses it, at most three times.
+/// On the build with the game's own login the saved or the device account logs in by itself.
 /// </summary>
 public sealed class StoreLogin : ITourStep
 {
@@ -20,19 +22,27 @@ public sealed class StoreLogin : ITourStep
     /// <summary>Frames the player waits for the login screen, and then for the game (a minute each at 30 frames a second).</summary>
     public const int WaitFrames = 30 * 60;
 
+    /// <summary>Presses of the network alert's Reconnect before the player gives up.</summary>
+    public const int ReconnectPresses = 3;
+
+    /// <summary>Seconds the player waits on the network alert before he presses Reconnect (engine seconds, and wall seconds).</summary>
+    public const double ReconnectAfter = 2;
+
     /// <summary>The login request, module and command.</summary>
     public const string Login = "l/1";
 
-    public string Name => "store login";
+    public string Name => SwithPlat.NeedPlatLogin ? "store login" : "login";
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
     {
         var last = string.Empty;
-        for (var press = 1; press <= Presses; press++)
+        var reconnects = 0;
+        for (var press = 1; press <= Presses;)
         {
             if (!await player.UntilAsync(() => Entered(player) || player.Find(LoginUi.ruxo) is not null || NetAlert(), WaitFrames))
             {
-                return StepOutcome.Failed($"the login screen showed no store button ({player.Watch.LastStep})");
+                return StepOutcome.Failed(SwithPlat.NeedPlatLogin ? $"the login screen showed no store button ({player.Watch.LastStep})"
+                    : $"the account did not log in by itself ({player.Watch.LastStep})");
             }
 
             if (Entered(player))
@@ -42,10 +52,19 @@ public sealed class StoreLogin : ITourStep
 
             if (NetAlert())
             {
-                // The handshake's tries ran out: a server that is not there, or is not a game server.
-                return StepOutcome.Failed(player.Watch.HandshakeFailed is { } failure
-                    ? $"{failure.Url}: {failure.Cause} ({Native.WIFI_HANDSHAKE_MAX} handshakes tried)"
-                    : $"the network alert showed ({player.Watch.LastStep})");
+                // The handshake's tries ran out: a server that is not there (yet), or is not a game server.
+                if (reconnects == ReconnectPresses)
+                {
+                    return StepOutcome.Failed(player.Watch.HandshakeFailed is { } failure
+                        ? $"{failure.Url}: {failure.Cause} ({Native.WIFI_HANDSHAKE_MAX} handshakes tried, and again after each of {ReconnectPresses} presses of Reconnect)"
+                        : $"the network alert showed ({player.Watch.LastStep})");
+                }
+
+                reconnects++;
+                player.Say($"network alert: the player waits {ReconnectAfter:0} s and presses Reconnect");
+                await player.WaitPatientlyAsync(ReconnectAfter);
+                await player.ConfirmAlertAsync();
+                continue;
             }
 
             player.Say(press == 1 ? "login screen: the player presses the store button" : "login screen: the player presses the store button again");
@@ -72,6 +91,8 @@ public sealed class StoreLogin : ITourStep
             {
                 await player.WaitAsync(PressAgainAfter);
             }
+
+            press++;
         }
 
         return StepOutcome.Failed($"the login failed {Presses} times; the last: {last}");

@@ -189,9 +189,9 @@ public static class StreetWalk
     /// when it did not come. The street walks the dog towards the finger and scrolls the other way, so the side is
     /// looked at anew before each hold: the player may stand on either side of the plot.
     /// </summary>
-    public static async Task<CatUnitRoom?> WalkToAsync(TourPlayer player, ParkScene park, int plot)
+    public static async Task<CatUnitRoom?> WalkToAsync(TourPlayer player, ParkScene park, int plot, int maxHolds = MaxHolds)
     {
-        for (var n = 0; n < MaxHolds && HouseOnScreen(park, plot) is null; n++)
+        for (var n = 0; n < maxHolds && HouseOnScreen(park, plot) is null; n++)
         {
             if (HoldPoint(player, park, plot) is not { } at)
             {

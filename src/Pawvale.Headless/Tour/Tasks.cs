@@ -31,6 +31,13 @@ public sealed class Tasks : ITourStep
         await player.PressAsync(button.Node);
         if (!await player.UntilAsync(() => TaskUI.IsOpen && TaskUI.i!.m_itemParent is { } rows && rows.Children.Count > 0, WaitFrames))
         {
+            if (TaskUI.i is { m_itemParent.Children.Count: 0 } empty && empty.Node.FindChild("exit") is { } leave)
+            {
+                // A world whose open tasks are all done (a second tour on kept data) shows an empty list.
+                await player.TapAsync(leave);
+                return StepOutcome.Skipped("no task is open");
+            }
+
             return StepOutcome.Failed("the task list did not open");
         }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
+using Pawvale.Engine.Physics;
 using Pawvale.Engine.Scene;
 using Pawvale.Player;
 using Pawvale.Startup;
@@ -12,7 +13,8 @@ namespace Pawvale.Headless.Tour;
 /// <summary>
 /// In the room the player touches the acting dog's head: its information panel opens with the name and level; a
 /// press on the fold button unfolds the need bars, read as shares of their full length. Then the player holds a
-/// finger on the dog for 12 s and pets it: each tick of joy and the coins that drop are told.
+/// finger on the dog for 12 s and pets it: each tick of joy and the coins that drop are told; a hold that gives no
+/// tick of joy fails.
 /// </summary>
 public sealed class TouchDog : ITourStep
 {
@@ -21,6 +23,9 @@ public sealed class TouchDog : ITourStep
 
     /// <summary>Engine seconds the player keeps the finger on the dog.</summary>
     public const double PetSeconds = 12;
+
+    /// <summary>Frames the dog keeps its place before the finger is put on it.</summary>
+    public const int StillFrames = 5;
 
     /// <summary>Engine seconds between the last press and the hold.</summary>
     public const double HoldPause = 0.5;
@@ -64,12 +69,28 @@ public sealed class TouchDog : ITourStep
             return StepOutcome.Failed("the touched dog has no record");
         }
 
-        await Pet(player, record, script, new Vector2(at.X, at.Y));
-        return StepOutcome.Done();
+        // The finger goes where the dog now stands still, on a part of it that no panel covers.
+        var last = dog.Position;
+        var still = 0;
+        await player.UntilAsync(() =>
+        {
+            still = dog.Position == last ? still + 1 : 0;
+            last = dog.Position;
+            return still >= StillFrames;
+        }, WaitFrames);
+        if (Free(dog) is not { } free)
+        {
+            return StepOutcome.Failed($"every part of {record.Name} lies under a panel");
+        }
+
+        var ticks = await Pet(player, record, script, free);
+        return ticks > 0
+            ? StepOutcome.Done()
+            : StepOutcome.Failed($"{PetSeconds:0} s of holding a finger on {record.Name} gave no tick of joy ({DataFactory.GetData<CmdData>(record.key)?.NowState})");
     }
 
-    /// <summary>The hold on the dog: the petting command, each tick of joy, and the coins on the floor after it.</summary>
-    private static async Task Pet(TourPlayer player, GameData record, BaseDogScript script, Vector2 at)
+    /// <summary>The hold on the dog: the petting command, each tick of joy, and the coins on the floor after it; the ticks counted.</summary>
+    private static async Task<int> Pet(TourPlayer player, GameData record, BaseDogScript script, Vector2 at)
     {
         var joy = record.Joyful;
         var coins = Coins(player);
@@ -95,6 +116,36 @@ public sealed class TouchDog : ITourStep
             }
         });
         player.Say($"the finger lifts: {record.Name} {cmd?.NowState}; {ticks} ticks, joy {joy} → {record.Joyful}, coins dropped {Coins(player) - coins}");
+        return ticks;
+    }
+
+    /// <summary>A screen point over one of the dog's touch boxes that no panel covers and where the finger meets the dog.</summary>
+    private static Vector2? Free(Node dog)
+    {
+        foreach (var part in dog.SelfAndDescendants().Where(n => n.GetComponent<BoxCollider>() is { Enabled: true } && n.ActiveInHierarchy))
+        {
+            var at = GameUtils.WorldToScreenPoint(part.Position);
+            var point = new Vector2(at.X, at.Y);
+            if (Global.i?.actGuiLayer?.HitTest(point) is null && Physics.Raycast(GameUtils.GetRay(at), out var hit) && IsOf(hit.Node, dog))
+            {
+                return point;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool IsOf(Node? node, Node dog)
+    {
+        for (; node is not null; node = node.Parent)
+        {
+            if (node == dog)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static int Coins(TourPlayer player) => player.Host.Scene.AllNodes().Count(n => !n.IsDestroyed && n.GetComponent<Coin>() != null);

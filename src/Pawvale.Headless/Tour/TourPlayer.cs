@@ -17,6 +17,9 @@ namespace Pawvale.Headless.Tour;
 /// </summary>
 public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcript, int frameLimit, bool realtime)
 {
+    /// <summary>Alerts the player confirms at most in a row, so that an alert that keeps coming back cannot hold the tour.</summary>
+    public const int AlertsInARow = 10;
+
     private InputDriver? _input;
 
     public Host Host => host;
@@ -52,6 +55,11 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
         Frames++;
         host.Step();
         watch.AfterFrame();
+        if (watch.ServerGone is { } gone)
+        {
+            throw new ServerStoppedAnswering(gone);
+        }
+
         if (realtime)
         {
             // Wall-clock frames: give the clock a moment to move.
@@ -102,6 +110,21 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
         }
     }
 
+    /// <summary>
+    /// Waits <paramref name="seconds"/> as a player waits for a server to come: of engine time and, on a stepped clock
+    /// that runs ahead of the wall, of wall time too, for a server starts on the wall's time.
+    /// </summary>
+    public async Task WaitPatientlyAsync(double seconds)
+    {
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        await WaitAsync(seconds);
+        var rest = TimeSpan.FromSeconds(seconds) - wall.Elapsed;
+        if (rest > TimeSpan.Zero)
+        {
+            await Task.Delay(rest);
+        }
+    }
+
     /// <summary>The first shown node of the scene with the name (a widget, a button, a picture of a panel); null when none shows.</summary>
     public Node? Find(string name)
         => host.Scene.AllNodes().FirstOrDefault(n => n.Name == name && !n.IsDestroyed && n.ActiveInHierarchy
@@ -123,6 +146,67 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
         {
             await TapAsync((box.gameO_btnMid is { ActiveInHierarchy: true } mid ? mid : box.gameO_btnLeft)!);
         }
+    }
+
+    /// <summary>
+    /// Reads and confirms the notices (alerts with one button) that came since the player had seen
+    /// <paramref name="alertsBefore"/> alerts, one behind the other, as each shows: what the player's act brought or
+    /// used up. A question stays for the step that asks it.
+    /// </summary>
+    public async Task ConfirmAlertsSinceAsync(int alertsBefore)
+    {
+        await FramesAsync(2);
+        for (var n = 0; n < AlertsInARow && watch.Alerts.Count > alertsBefore && MsgConfirmUI.i is { IsAct: true, gameO_btnMid.ActiveInHierarchy: true } box; n++)
+        {
+            Say($"the player confirms alert {box.nowMsgData?.MsgId}");
+            await ConfirmAlertAsync();
+            await FramesAsync(2);
+        }
+    }
+
+    /// <summary>
+    /// Confirms the notices (one-button alerts) on the screen before the player acts, as a player clears them first: a
+    /// notice that came on its own (a receipt the store could not confirm) would otherwise take the answer meant for
+    /// the question the act brings.
+    /// </summary>
+    public async Task ClearNoticesAsync()
+    {
+        for (var n = 0; n < AlertsInARow && MsgConfirmUI.i is { IsAct: true, gameO_btnMid.ActiveInHierarchy: true } box; n++)
+        {
+            Say($"the player confirms alert {box.nowMsgData?.MsgId} in front");
+            await ConfirmAlertAsync();
+            await FramesAsync(2);
+        }
+    }
+
+    /// <summary>
+    /// Runs frames until the alert <paramref name="msgId"/> shows, confirming the notices (one-button alerts) that show
+    /// in front of it, as a player clears them to reach the question he waits for; false when it did not come within
+    /// <paramref name="maxFrames"/>.
+    /// </summary>
+    public async Task<bool> AlertAsync(string msgId, int maxFrames)
+    {
+        for (var n = 0; n < maxFrames; n++)
+        {
+            if (MsgConfirmUI.i is { IsAct: true } box)
+            {
+                if (box.nowMsgData?.MsgId == msgId)
+                {
+                    return true;
+                }
+
+                if (box.gameO_btnMid is { ActiveInHierarchy: true })
+                {
+                    Say($"the player confirms alert {box.nowMsgData?.MsgId} in front");
+                    await ConfirmAlertAsync();
+                    continue;
+                }
+            }
+
+            await FrameAsync();
+        }
+
+        return MsgConfirmUI.i is { IsAct: true } shown && shown.nowMsgData?.MsgId == msgId;
     }
 
     /// <summary>

@@ -82,6 +82,8 @@ public static class TourSteps
         new WorshipGod(),
         new RedEnvelope(),
         new PictureViewer(),
+        new BagMedicines(),
+        new PackFurnitureBack(),
         new LogoutAndLogin(),
         new MoveIntoPlot(),
         new DogAlone(),

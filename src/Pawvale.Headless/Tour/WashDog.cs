@@ -52,7 +52,8 @@ public sealed class WashDog : ITourStep
             return StepOutcome.Skipped("the room shows no dog to wash");
         }
 
-        if (await BagPanel.FindAsync(player, i => (i.nId & ItemConstants.USE_SHAMPOO_SUB_MASK) == ItemConstants.USE_SHAMPOO && i.num > 0 && !i.isUse) is not var (_, cell)
+        // Every care item of the shampoo kind washes, whatever its own sub-kind.
+        if (await BagPanel.FindAsync(player, i => i.sub == ItemConstants.USE_SHAMPOO && i.num > 0 && !i.isUse) is not var (_, cell)
             || cell.data is not BagItem soap)
         {
             await BagPanel.CloseAsync(player);
@@ -60,13 +61,17 @@ public sealed class WashDog : ITourStep
         }
 
         var reports = player.Watch.Answered("d/3");
+        var downloads = player.Watch.FailedDownloads.Count;
         player.Say($"the player takes the {soap.std?.name} out of the bag for {gd.Name}");
         await player.TapAsync(cell.Node);
         await BagPanel.CloseAsync(player);
         WashItem? tool = null;
         if (!await player.UntilAsync(() => (tool = Tool(player, soap)) is not null, WaitFrames))
         {
-            return StepOutcome.Failed("the soap did not come out of the bag");
+            // A model the content server does not have keeps the soap in the bag (the client tries its download again first).
+            return player.Watch.FailedDownloads.Skip(downloads).FirstOrDefault() is { Path.Length: > 0 } missing
+                ? StepOutcome.Skipped($"the {soap.std?.name}'s model did not come from the content server ({missing.Path}: {missing.Cause})")
+                : StepOutcome.Failed("the soap did not come out of the bag");
         }
 
         // It falls for a moment before the finger takes it.

@@ -32,13 +32,13 @@ public sealed class WaterOwnTree : ITourStep
         player.Say(string.Create(CultureInfo.InvariantCulture,
             $"the player taps his tree (level {mine.m_nLevel}, watered today {mine.m_waterData.m_nTotalTimes}, by him {mine.m_waterData.m_nMyWaterTime}) and its water button"));
         var answered = player.Watch.Answered(Water);
-        var noted = NoticeUi.noteCount;
+        var noted = NoticeWatch.Count;
         await player.TapAsync(StreetWalk.Screen(water.Position));
-        await player.UntilAsync(() => player.Watch.Answered(Water) > answered || NoticeUi.NotesSince(noted).Any(), Farm.NoticeWaitFrames);
+        await player.UntilAsync(() => player.Watch.Answered(Water) > answered || NoticeWatch.Since(noted).Any(), Farm.NoticeWaitFrames);
         if (player.Watch.Answered(Water) == answered)
         {
             // Only a refusal of the client's own sends nothing: the day's waterings are used up or no dog can water.
-            var refusal = NoticeUi.NotesSince(noted).FirstOrDefault()?.Replace("\n", string.Empty, StringComparison.Ordinal);
+            var refusal = NoticeWatch.Since(noted).FirstOrDefault()?.Replace("\n", string.Empty, StringComparison.Ordinal);
             return refusal is null
                 ? StepOutcome.Failed("the water button sent nothing and said nothing")
                 : StepOutcome.Skipped("the own tree takes no water now: " + refusal);

@@ -107,9 +107,15 @@ public sealed class BabyHandler : IModuleHandler
             Name = name,
             Kind = litter.Kinds[pup],
             IsBoy = litter.Sexes.ElementAtOrDefault(pup) == "1",
+            Skin = litter.Skins.ElementAtOrDefault(pup) ?? string.Empty,
             Created = context.Now,
             NewDog = true,
         };
+        if (litter.PupNeeds is [var hunger, var water, var clean, var joy])
+        {
+            (dog.Hunger, dog.Water, dog.Clean, dog.Joy) = (hunger, water, clean, joy);
+        }
+
         state.Dogs.Add(dog);
         state.Litters.Remove(litter);
         var reply = ModuleContext.Reply();

@@ -7,7 +7,8 @@ namespace Pawvale.Server.Modules;
 /// <summary>
 /// Module "cache" cmd "1": the client's upload of changes made while it did not wait for the server. The posted
 /// "cached" is Base64 of a JSON table with any of "upda", "md", "dd", "bd_del", "bd_pos" and "td"; the reply lists
-/// the uploaded dogs' levels and experience ("dd") and the items granted ("bd").
+/// the uploaded dogs' levels and experience ("dd") and the items granted ("bd"). The coin total "md"."gm" is the
+/// client's word as a coin report's total is ("c" "3").
 /// </summary>
 public sealed class CacheHandler : IModuleHandler
 {
@@ -43,7 +44,7 @@ public sealed class CacheHandler : IModuleHandler
         state.LastCacheUpload = text;
         if (cached["md"] is JsonObject money && ReadInt(money["gm"]) is { } coins)
         {
-            state.Coins = coins;
+            CoinHandler.CreditTotal(context, coins);
         }
 
         if (cached["upda"] is JsonObject props && ReadInt(props["exp"]) is { } exp)

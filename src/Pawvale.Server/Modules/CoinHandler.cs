@@ -23,10 +23,7 @@ public sealed class CoinHandler : IModuleHandler
                 Credit(context, Math.Max(0, context.IntField("v")), Math.Max(0, context.IntField("item_name_dog")));
                 break;
             case CmdSync:
-                // A total names no source: it may hold coins of either kind.
-                var asked = Math.Max(0, context.IntField("v") - state.Coins);
-                var own = Math.Min(asked, state.CoinAllowance);
-                Credit(context, own, asked - own);
+                CreditTotal(context, context.IntField("v"));
                 break;
         }
 
@@ -43,13 +40,23 @@ public sealed class CoinHandler : IModuleHandler
     {
         if (context.Field("s_c_d") == "1")
         {
-            var asked = Math.Max(0, context.IntField("sgm") - context.State.Coins);
-            var own = Math.Min(asked, context.State.CoinAllowance);
-            Credit(context, own, asked - own);
+            CreditTotal(context, context.IntField("sgm"));
             return;
         }
 
         Credit(context, Math.Max(0, context.IntField("gm")), Math.Max(0, context.IntField("item_name_dog")));
+    }
+
+    /// <summary>
+    /// A client's coin total (its cache is on): what it holds above the server's figure is credited by the allowances;
+    /// a lower total takes nothing away, since the server may have paid coins the client's cache never saw.
+    /// </summary>
+    public static void CreditTotal(ModuleContext context, int total)
+    {
+        // A total names no source: it may hold coins of either kind.
+        var asked = Math.Max(0, total - context.State.Coins);
+        var own = Math.Min(asked, context.State.CoinAllowance);
+        Credit(context, own, asked - own);
     }
 
     /// <summary>Credits what the allowances cover of the own items' coins and the "dog" coins; the rest is not credited.</summary>

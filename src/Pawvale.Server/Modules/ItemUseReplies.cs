@@ -51,7 +51,9 @@ internal static class ItemUseReplies
     public static void Apply(ModuleContext context, string itemId, JsonObject reply, GashaponHandler? gacha = null)
     {
         var state = context.State;
-        var sub = uint.TryParse(itemId, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var id) ? id & SubMask : 0;
+        // Items used together (a firework and its igniter) answer as the first of them.
+        var first = itemId.Split(BagHandler.Joiner)[0];
+        var sub = uint.TryParse(first, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var id) ? id & SubMask : 0;
         var dog = state.FindDog(context.IntField("di"));
         switch (sub)
         {
@@ -91,7 +93,8 @@ internal static class ItemUseReplies
                     reply["dcd"] = ReplyBlocks.DogCards(state);
                 }
 
-                reply["upda"] = new JsonObject { ["mp"] = state.MaxPower, ["p"] = state.Power };
+                // The player's whole property table: the client reads every key of it.
+                reply["upda"] = ReplyBlocks.Props(state);
                 break;
             case UsePower:
                 state.Power = Math.Min(state.MaxPower, state.Power + PowerPerDrink);

@@ -106,7 +106,7 @@ public sealed class UserPropHandler : IModuleHandler
                 }
 
                 var reply = Props(state);
-                reply["bd"] = new JsonArray(ReplyBlocks.Item(gift));
+                reply["bd"] = ReplyBlocks.Item(gift);
                 return reply;
             default:
                 return ModuleContext.Reply(Refused);

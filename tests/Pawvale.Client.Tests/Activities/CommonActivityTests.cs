@@ -1,3 +1,4 @@
+using Pawvale.Headless;
 using System.Numerics;
 using Pawvale.Client.Tests.Ui;
 using Pawvale.Common;
@@ -63,7 +64,7 @@ public sealed class CommonActivityTests
     }
 
     private static List<string> Notices()
-        => [.. NoticeUi.notes.Concat(NoticeUi.i?.cacheTxss.Select(w => string.Concat(w.Lines)) ?? []).Select(t => t.Replace("\n", string.Empty, StringComparison.Ordinal))];
+        => [.. NoticeWatch.Notes.Concat(NoticeUi.i?.cacheTxss.Select(w => string.Concat(w)) ?? []).Select(t => t.Replace("\n", string.Empty, StringComparison.Ordinal))];
 
     private static bool Enabled(Node? button) => button?.GetComponent<TouchArea>() is { Enabled: true };
 

@@ -87,7 +87,7 @@ public sealed class SignInRechargeTests
         mgr.SendReceiveMsg(ActivityMgr.REGISTER_ID, 1);
         game.RunUntil(() => (BagMgr.i.allItems.GetValueOrDefault("30500001_0")?.num ?? 0) > before || (before == 0 && BagMgr.i.allItems.ContainsKey("30500001_0")), 600);
         Assert.Null(ActivityUI.i);
-        game.RunUntil(() => Pawvale.Ui.NoticeUi.notes.Contains(Pawvale.Common.LocalLang.ACTIVITY.SUCC_RECEIVE_AWARD), 300);
+        game.RunUntil(() => Pawvale.Headless.NoticeWatch.Notes.Contains(Pawvale.Common.LocalLang.ACTIVITY.SUCC_RECEIVE_AWARD), 300);
 
         // A tier the days do not reach is refused and adds nothing.
         var held = BagMgr.i.allItems.Count;
@@ -111,7 +111,7 @@ public sealed class SignInRechargeTests
         game.RunFrames(5);
 
         Assert.Equal(claimed, mgr.m_register_received);
-        Assert.DoesNotContain(Pawvale.Common.LocalLang.ACTIVITY.SUCC_RECEIVE_AWARD, Pawvale.Ui.NoticeUi.notes);
+        Assert.DoesNotContain(Pawvale.Common.LocalLang.ACTIVITY.SUCC_RECEIVE_AWARD, Pawvale.Headless.NoticeWatch.Notes);
     }
 
     [Fact]

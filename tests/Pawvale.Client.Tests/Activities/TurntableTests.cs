@@ -1,3 +1,4 @@
+using Pawvale.Headless;
 using System.Numerics;
 using Pawvale.Client.Tests.Trade;
 using Pawvale.Client.Tests.Ui;
@@ -57,7 +58,7 @@ public sealed class TurntableTests
         Assert.True(slot >= 0);
         Assert.Contains(ui.itemArray.Select((s, k) => (s, k)).Where(p => p.s!.mDataId == prize), p => MathF.Abs(ui.cursorTf!.LocalEulerAngles.Z - ui.itemBorderAngle[p.k]) < 0.1f);
         Assert.True(ui.m_btn_start.GetComponent<Pawvale.Engine.Widgets.TouchArea>()!.Enabled);
-        game.RunUntil(() => NoticeUi.notes.Any(n => n.Replace("\n", " ", StringComparison.Ordinal).Contains(ItemMgr.i[prize]!.name, StringComparison.Ordinal)), 300);
+        game.RunUntil(() => NoticeWatch.Notes.Any(n => n.Replace("\n", " ", StringComparison.Ordinal).Contains(ItemMgr.i[prize]!.name, StringComparison.Ordinal)), 300);
         Assert.Contains(BagMgr.i.allItems.Values, b => b.sId == prize);
         Assert.Equal((20, 0), (game.Server.State.Bones, game.Server.State.BoundBones));
 

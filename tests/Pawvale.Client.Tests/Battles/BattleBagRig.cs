@@ -66,7 +66,7 @@ internal sealed class BattleBagRig : IAsyncDisposable
 
     /// <summary>The notices shown and waiting, their line breaks taken out.</summary>
     public List<string> Notices()
-        => [.. Pawvale.Ui.NoticeUi.notes.Concat(Pawvale.Ui.NoticeUi.i?.cacheTxss.Select(w => string.Concat(w.Lines)) ?? []).Select(t => t.Replace("\n", string.Empty, StringComparison.Ordinal))];
+        => [.. Pawvale.Headless.NoticeWatch.Notes.Concat(Pawvale.Ui.NoticeUi.i?.cacheTxss.Select(w => string.Concat(w)) ?? []).Select(t => t.Replace("\n", string.Empty, StringComparison.Ordinal))];
 
     public BagItem Entry(string id) => Battle.bagList.First(b => b.sId == id);
 

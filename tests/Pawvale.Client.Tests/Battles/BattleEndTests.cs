@@ -2,6 +2,7 @@ using Pawvale.Battle;
 using Pawvale.Client.Tests.Common;
 using Pawvale.Common;
 using Pawvale.Engine.Scene;
+using Pawvale.Headless;
 using Pawvale.Progress;
 using Pawvale.Ui;
 
@@ -74,11 +75,11 @@ public sealed class BattleEndTests
             }
         });
         ClientBattleManager.i.IsInReviewMode = review;
-        var before = NoticeUi.notes.Count;
+        var before = NoticeWatch.Notes.Count;
 
         b.Scene.DisplayBattleResult();
 
-        Assert.Equal([line], NoticeUi.notes.Skip(before));
+        Assert.Equal([line], NoticeWatch.Notes.Skip(before));
         Assert.Equal((won ? "win" : "lose", true), (b.Hud.result!.texResult!.MainTexture!.Name, b.Hud.result.Node.ActiveSelf));
         Assert.Equal((fights, towers, 0), (Progress("10320", 56), Progress("10312", 59), Progress("10321", 57)));
     }
@@ -120,7 +121,7 @@ public sealed class BattleEndTests
     {
         using var b = Rig(r => { });
         b.Frames(3);
-        var before = NoticeUi.notes.Count;
+        var before = NoticeWatch.Notes.Count;
         var button = b.Hud.exitBtn!.GetComponent<Pawvale.Engine.Widgets.ButtonMessage>()!;
         Assert.Equal((b.Hud.Node, nameof(PvpUI.OnClickExitScene)), (button.Target, button.FunctionName));
         button.Target!.SendMessage(button.FunctionName, b.Hud.exitBtn);
@@ -134,6 +135,6 @@ public sealed class BattleEndTests
         Assert.Null(PvpScene.i);
         Assert.False(ClientBattleManager.i.IsInPvpMode);
         b.Frames(80);
-        Assert.DoesNotContain(NoticeUi.notes.Skip(before), n => n.Length > 0);
+        Assert.DoesNotContain(NoticeWatch.Notes.Skip(before), n => n.Length > 0);
     }
 }

@@ -1,3 +1,4 @@
+using Pawvale.Headless;
 using System.Numerics;
 using Pawvale.Battle;
 using Pawvale.Client.Tests.Dog;
@@ -107,10 +108,10 @@ public sealed class BattleHudTests
 
         var repeats = new List<object?>();
         b.Hud.ShowAwards(b.Recd, ok, repeats.Add);
-        var before = NoticeUi.notes.Count;
+        var before = NoticeWatch.Notes.Count;
         b.Hud.OnClickRepeat();
         b.Frames();
-        return ([.. NoticeUi.notes.Skip(before)], repeats);
+        return ([.. NoticeWatch.Notes.Skip(before)], repeats);
     }
 
     private static IEnumerable<MsgData> Alerts => AlertsUp.All;

@@ -2,6 +2,7 @@ using Pawvale.Battle;
 using Pawvale.Battle.Prep;
 using Pawvale.Client.Tests.Ui;
 using Pawvale.Common;
+using Pawvale.Headless;
 using Pawvale.Park;
 using Pawvale.Server;
 using Pawvale.Social;
@@ -37,14 +38,14 @@ public sealed class BattleManagerTests
     {
         var (game, _) = await EnteredHouse.EnterAsync();
         await using var _1 = game;
-        var notes = NoticeUi.notes.Count;
+        var notes = NoticeWatch.Notes.Count;
 
         M.DisplayRecd(Against(new CatID("20002", 1), version));
         game.RunFrames(3);
 
         Assert.Equal(shown, game.Host.Levels.LoadedLevelName == BattleDataCons.PVP_SCENE);
         Assert.Equal(shown, M.IsInPvpMode);
-        Assert.Equal(shown ? [] : [LocalLang.Battle.Need_New_Version], NoticeUi.notes.Skip(notes));
+        Assert.Equal(shown ? [] : [LocalLang.Battle.Need_New_Version], NoticeWatch.Notes.Skip(notes));
     }
 
     [Fact]

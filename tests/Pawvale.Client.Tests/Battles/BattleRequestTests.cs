@@ -74,9 +74,9 @@ public sealed class BattleRequestTests
         // The same opponent again is refused before anything is sent.
         // Its notice waits behind the result's line.
         ClientBattleManager.i.RequestBattle(me, 1, Neighbour, 1, BattleType.BT_FIGHT);
-        game.RunUntil(() => Pawvale.Ui.NoticeUi.notes.Contains("already_battle"), 900);
+        game.RunUntil(() => Pawvale.Headless.NoticeWatch.Notes.Contains("already_battle"), 900);
         Assert.Single(game.Requests, r => r.Module == "battlemsg");
-        Assert.Contains("already_battle", Pawvale.Ui.NoticeUi.notes);
+        Assert.Contains("already_battle", Pawvale.Headless.NoticeWatch.Notes);
     }
 
     [Fact]

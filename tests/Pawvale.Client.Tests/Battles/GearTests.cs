@@ -2,6 +2,7 @@ using Pawvale.Battle;
 using Pawvale.Battle.Prep;
 using Pawvale.Client.Tests.Ui;
 using Pawvale.Common;
+using Pawvale.Headless;
 using Pawvale.House;
 using Pawvale.Server;
 using Pawvale.Startup;
@@ -109,14 +110,14 @@ public sealed class GearTests
         Assert.Equal(("10001", Stick, "0", "29", "2"), (sent.Get("btuserid"), sent.Get("btupgrdid"), sent.Get("btitembgidx"), sent.Get("bteqexp"), sent.Get("btusstnm")));
         Assert.Null(sent.Get("upgdeqnm"));
         Assert.Equal((29, 3), (game.Server.State.FindItem(Stick, "0")!.EquipExp, game.Server.State.FindItem("50500008", "0")!.Count));
-        game.RunUntil(() => NoticeUi.notes.Contains(string.Format(LocalLang.Battle.upgrade_sucess, "Wooden stick +1")), 300);
+        game.RunUntil(() => NoticeWatch.Notes.Contains(string.Format(LocalLang.Battle.upgrade_sucess, "Wooden stick +1")), 300);
 
         // One exp more takes no stone, which the server refuses: exp, additions, name and stones are as before.
         Assert.True(M.UpgradeEquipment(Me, 1, stick, 30));
         Assert.Equal((30, "Wooden stick +2", 8), (piece.exp, piece.name, piece.addAttr[BattleDataAttrIdx.Strength]));
         Settle(game);
         Assert.Equal((29, "Wooden stick +1", 7, 3), (piece.exp, piece.name, piece.addAttr[BattleDataAttrIdx.Strength], Battle.intensifyStone));
-        game.RunUntil(() => NoticeUi.notes.Contains(LocalLang.Battle.invalide_stone_num), 300);
+        game.RunUntil(() => NoticeWatch.Notes.Contains(LocalLang.Battle.invalide_stone_num), 300);
         Assert.Equal(27, Buddy.GetAttrSubValues(BattleDataAttrIdx.Strength));
 
         // Level 2 from level 1 gives the table piece's 8 (7 x 1.2), not the rescaled 7 (7 / 1.1 x 1.2): the same as the
@@ -130,7 +131,7 @@ public sealed class GearTests
         // Not above the present exp, too few stones, another player's dog, an item without a piece: nothing changes.
         Assert.False(M.UpgradeEquipment(Me, 1, stick, 39));
         Assert.False(M.UpgradeEquipment(Me, 1, stick, 200));
-        game.RunUntil(() => NoticeUi.notes.Contains(LocalLang.Battle.poor_stone), 300);
+        game.RunUntil(() => NoticeWatch.Notes.Contains(LocalLang.Battle.poor_stone), 300);
         Assert.False(M.UpgradeEquipment("20002", 1, stick, 49));
         Assert.False(M.UpgradeEquipment(Me, 1, new BagItem { sId = Stick }, 49));
         Assert.False(M.UpgradeEquipment(Me, 9, stick, 49));
@@ -229,8 +230,8 @@ public sealed class GearTests
         // The field 4 costs level 20 and 50 bones, field 5 level 30 and 100 bones, field 6 level 40: the player has 50 bones.
         M.UnLockSkillField(1, SkillField.RightBtm);
         M.UnLockSkillField(1, SkillField.RightMid);
-        game.RunUntil(() => NoticeUi.notes.Contains(LocalLang.Battle.need_bone + "100"), 300);
-        Assert.Equal([LocalLang.Battle.need_level + "40", LocalLang.Battle.need_bone + "100"], NoticeUi.notes.TakeLast(2));
+        game.RunUntil(() => NoticeWatch.Notes.Contains(LocalLang.Battle.need_bone + "100"), 300);
+        Assert.Equal([LocalLang.Battle.need_level + "40", LocalLang.Battle.need_bone + "100"], NoticeWatch.Notes.TakeLast(2));
         M.UnLockSkillField(1, SkillField.RightTop);
 
         // The alerts of entering the game go first.

@@ -1,3 +1,4 @@
+using Pawvale.Headless;
 using System.Numerics;
 using Pawvale.Battle.Prep;
 using Pawvale.Client.Tests.Ui;
@@ -38,7 +39,7 @@ public sealed class LobbyRig : IAsyncDisposable
 
     /// <summary>The notices shown and waiting since the lobby opened, in order.</summary>
     public IReadOnlyList<string> Notices
-        => [.. NoticeUi.notes.Concat(NoticeUi.i?.cacheTxss.Select(w => string.Concat(w.Lines)) ?? []).Skip(noticesBefore)];
+        => [.. NoticeWatch.Notes.Concat(NoticeUi.i?.cacheTxss.Select(w => string.Concat(w)) ?? []).Skip(noticesBefore)];
 
     public static async Task<LobbyRig> EnterAsync(int dogLevel = 20, Action<PlayerState>? before = null)
     {

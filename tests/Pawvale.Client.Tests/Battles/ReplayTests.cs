@@ -1,3 +1,4 @@
+using Pawvale.Headless;
 using System.Numerics;
 using Pawvale.Battle;
 using Pawvale.Battle.Prep;
@@ -192,7 +193,7 @@ public sealed class ReplayTests
     public void A_bout_that_cannot_act_shows_only_its_notice_and_ends_without_its_waits()
     {
         using var b = Rig(r => Bout(r, Mine, Theirs, 0, [SkillTable.None, SkillTable.PuTongGongJi]));
-        var before = NoticeUi.notes.Count;
+        var before = NoticeWatch.Notes.Count;
         var ai = b.Model(Mine).GetComponent<BattleAI>()!;
         var clips = new HashSet<string>();
 
@@ -201,7 +202,7 @@ public sealed class ReplayTests
         b.Frames(150);
 
         Assert.InRange(frames, 1, 45);
-        Assert.Equal(["Dog10001_1: cannot act", "won"], NoticeUi.notes.Skip(before));
+        Assert.Equal(["Dog10001_1: cannot act", "won"], NoticeWatch.Notes.Skip(before));
         Assert.Equal([BattleAI.ATTACK_WAIT], clips);
     }
 
@@ -244,7 +245,7 @@ public sealed class ReplayTests
                 Bout(r, Theirs, Mine, 10, Normal);
             }
         });
-        var before = NoticeUi.notes.Count;
+        var before = NoticeWatch.Notes.Count;
         for (var n = 0; n < 900 && b.Scene.curDisPlayBout < 2; n++)
         {
             b.Frames();
@@ -259,7 +260,7 @@ public sealed class ReplayTests
         Assert.Null(PvpScene.i);
         Assert.False(ClientBattleManager.i.IsInPvpMode);
         b.Frames(300);
-        Assert.DoesNotContain("won", NoticeUi.notes.Skip(before));
+        Assert.DoesNotContain("won", NoticeWatch.Notes.Skip(before));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Pawvale.Headless;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -41,7 +42,7 @@ internal sealed class ReplayTrace : IDisposable
         _host = host;
         _task = task;
         _target = target;
-        _notes = NoticeUi.notes.Count;
+        _notes = NoticeWatch.Notes.Count;
         _sounds = Audio.Record.Count;
         EngineLog.AddHook(OnLog);
     }
@@ -79,7 +80,7 @@ internal sealed class ReplayTrace : IDisposable
             }
 
             _frame = 0;
-            _notes = NoticeUi.notes.Count;
+            _notes = NoticeWatch.Notes.Count;
             _sounds = Audio.Record.Count;
             lock (_warnings)
             {
@@ -109,9 +110,9 @@ internal sealed class ReplayTrace : IDisposable
             }
         }
 
-        while (_notes < NoticeUi.notes.Count)
+        while (_notes < NoticeWatch.Notes.Count)
         {
-            Add("notice " + NoticeUi.notes[_notes++]);
+            Add("notice " + NoticeWatch.Notes[_notes++]);
         }
 
         var record = Audio.Record;

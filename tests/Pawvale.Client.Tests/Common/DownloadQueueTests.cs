@@ -21,7 +21,7 @@ public sealed class DownloadQueueTests : IAsyncLifetime
     }
 
     [Fact]
-    public void ASecondJobForAWaitingPathIsServedByTheSameTransfer()
+    public void ASecondJobForAWaitingPathIsServedByTheSameTransferNotDroppedWithItsConsumerLeftWaiting()
     {
         world.Server.WriteContent("pic/a.png", "A");
         var got = new List<(string Text, object? Param)>();

@@ -381,14 +381,14 @@ public sealed class GameUtilsTests : IDisposable
     [Fact]
     public void Expired_flowers_may_only_be_thrown_away_and_the_worship_item_sold()
     {
-        SignIn();
+        var me = SignIn();
         var flower = Item("40a30001");
         GameUtils.AlertExpire(flower);
         Assert.Empty(Dialogs.Alerts);
         Dialogs.TipOk();
         var thrown = Assert.Single(BagRequests());
         Assert.Equal($$"""{"{{flower.key}}":0}""", thrown.GetSend<string>("ii"));
-        Assert.Equal(0, Assert.Single(thrown.GetSend<List<DualObj<BagItem, int>>>(BagMgr.SoldKey)!).obj2);
+        Assert.Equal(0, me.gameMoney);
 
         GameUtils.AlertExpire(Item("41400001"));
         var box = Assert.Single(Dialogs.Alerts);

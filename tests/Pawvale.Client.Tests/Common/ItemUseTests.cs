@@ -245,8 +245,9 @@ public sealed class ItemUseTests
             var cam = new Engine.Scene.Node("cam");
             cam.AddComponent<Engine.Cameras.Camera>();
             Global.i!.actCamera = cam;
-            // The balloons' shared model is at hand.
-            Store.i.SetRes(GameUtils.GetResPathById(ItemConstants.TOY_BALLOON)!, Engine.Resources.NodeTemplate.Parse("""{"name":"balloon"}""", "balloon"));
+            // The balloons' shared model is at hand, carrying its behaviour.
+            rig.Link.Host.Get<Engine.Resources.PackageResources>().Components.Register(nameof(Balloon), _ => new Balloon());
+            Store.i.SetRes(GameUtils.GetResPathById(ItemConstants.TOY_BALLOON)!, Engine.Resources.NodeTemplate.Parse("""{"name":"balloon","components":[{"kind":"Rigidbody"},{"kind":"Balloon"}]}""", "balloon"));
             var item = Rig.Item("20400001", 1);
 
             var placed = GameUtils.AddItemToScene(item);
@@ -261,6 +262,22 @@ public sealed class ItemUseTests
         {
             House.House.actScope = null;
         }
+    }
+
+    [Fact]
+    public async Task A_balloon_model_keeps_its_own_behaviour_and_a_model_without_one_is_given_none()
+    {
+        await using var rig = await Rig.StartAsync();
+        var carrying = new Engine.Scene.Node("carrying");
+        var own = carrying.AddComponent<Balloon>();
+        var bare = new Engine.Scene.Node("bare");
+
+        Assert.Same(own, ItemFactory.AddCompnent<ItemBase>("20400001", carrying, "20400001_1"));
+        Assert.Null(ItemFactory.AddCompnent<ItemBase>("20400001", bare, "20400001_2"));
+
+        Assert.Equal(("20400001_1", "20400001_2"), (carrying.Name, bare.Name));
+        Assert.Equal((Global.i!.itemTier, Global.i.itemTier), (carrying.Parent, bare.Parent));
+        Assert.Null(bare.GetComponent<ItemBase>());
     }
 
     [Fact]

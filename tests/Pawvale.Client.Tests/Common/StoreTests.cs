@@ -179,7 +179,7 @@ public sealed class StoreTests : IAsyncLifetime
     [Theory]
     [InlineData(null)]
     [InlineData("""{"rm":"404"}""")]
-    public void AFileTheServerLacksIsRememberedAsNothingUntilTheCacheIsEmptied(string? notFoundReply)
+    public void AFileTheServerLacksIsNotFetchedAgainUntilTheCacheIsEmptiedButALaterCallerIsToldAtOnceSoItsPanelIsNotLeftHalfBuilt(string? notFoundReply)
     {
         if (notFoundReply is not null)
         {

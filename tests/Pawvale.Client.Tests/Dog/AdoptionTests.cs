@@ -67,7 +67,7 @@ public sealed class AdoptionTests
     }
 
     [Fact]
-    public async Task A_girl_of_type_nine_is_sent_and_kept_on_the_own_dog_and_the_game_loads()
+    public async Task A_girl_of_type_nine_is_sent_and_kept_on_the_own_dog_with_its_levels_maxima_and_full_needs_so_no_bar_shows_zero_of_zero_and_the_game_loads()
     {
         await using var game = await AdoptionAsync();
         (Global.i!.btnMat, Global.i.nFontMat) = (new Pawvale.Engine.Rendering.Material { Name = "btn" }, new Pawvale.Engine.Rendering.Material { Name = "content" });
@@ -127,7 +127,7 @@ public sealed class AdoptionTests
     }
 
     [Fact]
-    public async Task A_refused_adoption_gives_the_coins_back()
+    public async Task A_refused_adoption_gives_the_coins_back_so_the_coins_shown_match_the_servers()
     {
         await using var game = await AdoptionAsync();
         var dialog = await OpenDialogAsync(game, 2);

@@ -34,7 +34,7 @@ public sealed class CallingTests : IDisposable
     private PathRequester Seeker => _dog.GetComponent<PathRequester>()!;
 
     [Fact]
-    public void A_call_point_outside_the_house_plays_the_follow_up_and_every_call_counts_for_the_call_tasks()
+    public void A_call_point_outside_the_house_hands_over_to_the_follow_up_so_the_dog_does_not_run_in_place_and_every_call_counts_for_the_call_tasks()
     {
         TaskWatch.Track(DogMgr.CALL_TASK_TARGET);
         House.House.actScope = [-100, 100, -100, 100];

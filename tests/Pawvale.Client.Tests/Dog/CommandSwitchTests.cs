@@ -6,6 +6,7 @@ using Pawvale.Engine.Animation;
 using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
+using Pawvale.Headless;
 using Pawvale.Progress;
 using Pawvale.Social;
 using Pawvale.Startup;
@@ -163,7 +164,7 @@ public sealed class CommandSwitchTests : IDisposable
         MsgManager.xml = """<msg_prop><msg id="10016" content="{0} is unwell"/></msg_prop>""";
         _dog.health = 50;
         Assert.False(Switcher.PlayTargetAnimation(_anim, "heal"));
-        Assert.Equal("Buddy is unwell", NoticeUi.notes[^1]);
+        Assert.Equal("Buddy is unwell", NoticeWatch.Notes[^1]);
         _dog.health = GameData.MaxHealth;
 
         TaskWatch.Current("10003");

@@ -160,14 +160,14 @@ public sealed class DogBuildingTests : IDisposable
     }
 
     [Fact]
-    public void Fighters_are_built_by_creature_type_and_a_maoling_keeps_its_own_look()
+    public void Fighters_are_built_by_creature_type_and_a_maoling_carries_a_skin_but_keeps_its_own_look()
     {
         var mao = DogRig.Record(3);
         mao.TypeStr = "MaoLing";
         mao.clothes = "10100601";
         var fighter = DogMgr.i.BldBattleDog(mao)!;
         Assert.Same(fighter, DogMgr.i.GetDog("10001_3"));
-        Assert.Null(fighter.GetComponent<DogSkin>());
+        Assert.Null(fighter.GetComponent<DogSkin>()!.gd);
         Assert.False(Character.i.generator.ContainsKey("10001_3"));
         Assert.NotNull(fighter.GetComponent<BattleAI>());
 
@@ -276,13 +276,16 @@ public sealed class DogBuildingTests : IDisposable
     }
 
     [Fact]
-    public void A_particle_item_hangs_its_effect_on_the_dog_and_a_missing_one_is_logged()
+    public void A_particle_item_hangs_its_effect_on_the_dog_with_rings_of_its_size_and_a_missing_one_is_logged()
     {
         var gd = DogRig.Record(1);
         gd.particle = "30800001";
+        gd.isGrow = true;
+        gd.Scale = 1.4f;
         var dog = DogMgr.i.BldDog(gd)!.Node;
         var effect = dog.FindChild("30800001")!;
         Assert.Equal((Vector3.Zero, Vector3.One), (effect.LocalPosition, effect.LocalScale));
+        Assert.Equal(1.4f, effect.GetComponent<PetParticle>()!.btmQuan.Single()!.StartSize.Constant, 4);
 
         // Used on the dog, the same item's effect turns and moves under the spine.
         Node.DestroyImmediate(effect);

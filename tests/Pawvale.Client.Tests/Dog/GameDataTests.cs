@@ -1,3 +1,4 @@
+using Pawvale.Headless;
 using System.Numerics;
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
@@ -79,7 +80,7 @@ public sealed class GameDataTests : IDisposable
         Assert.False(dog.AddJoyFul(10));
         Assert.False(dog.AddJoyFul(10));
         Assert.Equal(50, dog.Joyful);
-        Assert.Equal(["Not now"], NoticeUi.notes);
+        Assert.Equal(["Not now"], NoticeWatch.Notes);
         Assert.Equal(30, DataFactory.happyDict["8_2"]);
         Assert.Equal(20, TaskWatch.Count(62));
     }

@@ -4,8 +4,10 @@ using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
 using Pawvale.Dog.Behaviour.Commands;
 using Pawvale.Engine.Frames;
+using Pawvale.Engine.Input;
 using Pawvale.Engine.Scene;
 using Pawvale.Startup;
+using Pawvale.Ui;
 
 namespace Pawvale.Client.Tests.Dog;
 
@@ -101,14 +103,25 @@ public sealed class IdleChoiceTests : IDisposable
     }
 
     [Fact]
-    public void A_dog_touched_half_a_minute_before_the_check_lies_down_only_at_the_check_a_minute_later()
+    public void A_touch_on_the_head_half_a_minute_before_the_check_puts_the_lie_down_off_to_the_check_a_minute_later()
     {
         var dog = Ready(_rig.Walking(1));
         dog.Position = new Vector3(5000f, 0f, 5000f);
-        var firstRun = Time.Elapsed;
-        dog.GetComponent<BaseDogScript>()!.preClickTime = firstRun + 30f;
+        var root = _rig.Client.Global;
+        root.actCamera = root.cam;
+        // Far enough in front that the camera point is not close enough to make the dog run off.
+        root.cam!.Position = dog.Position + new Vector3(0f, 80f, 250f);
+        root.cam.LookAt(dog.Position + new Vector3(0f, 20f, 0f));
+        var input = new InputDriver(_rig.Client.Host);
+        _rig.Client.StepSeconds(30);
 
-        _rig.Client.StepSeconds(100);
+        // The finger lands on the head cube, whose own script takes the touch.
+        var head = Pawvale.Common.GameUtils.WorldToScreenPoint(dog.Find(PartConstants.PATH_HEAD)!.Position);
+        input.Press(new Vector2(head.X, head.Y)).Release();
+        _rig.Frames(3);
+        Assert.Equal(PartConstants.CUBE_HEAD, FingerManager.i!.hit.Node.Name);
+
+        _rig.Client.StepSeconds(67);
         Assert.NotEqual(AiAnim.Paxia, State(dog));
 
         _rig.Client.StepSeconds(24);

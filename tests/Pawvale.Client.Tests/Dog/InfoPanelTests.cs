@@ -27,10 +27,13 @@ public sealed class InfoPanelTests : IDisposable
     public void Dispose() => _rig.Dispose();
 
     [Fact]
-    public void It_closes_six_seconds_after_opening_twenty_unfolded_again_after_each_need_change_and_ten_folded()
+    public void It_closes_six_seconds_after_the_last_opening_twenty_unfolded_again_after_each_need_change_and_ten_folded()
     {
         var gd = Open(2);
         var panel = InfoUi.i!;
+        Seconds(4);
+        // Opening it on the shown dog again gives that dog its 6 s anew.
+        Open(gd);
         Seconds(5.8);
         Assert.True(InfoUi.IsAct);
         Seconds(0.4);

@@ -96,6 +96,9 @@ public sealed class InteractionMenuTests : IDisposable
     {
         Assert.True(Menu.menuTop.guiInter!.IsShown);
         Assert.Empty(Slotted);
+        // Opened at the tapped point, it follows the dog's own screen point.
+        var dog = GameUtils.WorldToScreenPoint(_theirs.Position);
+        Assert.Equal(new Vector2(dog.X, dog.Y), InterUI.touchPos);
 
         Press(Menu.menuTop);
 
@@ -103,6 +106,30 @@ public sealed class InteractionMenuTests : IDisposable
         Assert.Equal([0, 1, 2], Slotted.Select(g => g.id));
         Assert.All(Slotted, g => Assert.True(g.guiInter!.IsShown));
         Assert.Equal([InterItem.CMD_IA_HOLD, InterItem.CMD_IA_HOLD], new[] { _mine, _theirs }.Select(Now));
+    }
+
+    [Fact]
+    public void A_table_that_numbers_its_groups_from_one_unfolds_each_of_its_groups_with_its_own_entries()
+    {
+        InterUI.GC();
+        _rig.Frames();
+        InterMng.interXMLDict.Clear();
+        InterMng.xml = """
+            <inter>
+              <row type="3" id="1" cmd="cmd_ia_take_food" val="5" lvl="0" power="1"/>
+              <row type="1" id="2" cmd="cmd_ia_hug" val="10" lvl="0" power="1"/>
+              <row type="1" id="1" cmd="cmd_ia_hello" val="10" lvl="0" power="1"/>
+              <row type="2" id="1" cmd="cmd_ia_smell" val="5" lvl="0" power="1"/>
+            </inter>
+            """;
+        InterUI.OpenUI(InterUI.INTER_PANEL_MENU, new Vector3(400f, 300f, 0f), _mine.Name, _theirs.Name);
+        _rig.Client.StepUntil(() => InterUI.i is { menuAct: true }, 30);
+
+        Press(Menu.menuTop);
+
+        Assert.Equal([(1, 0), (2, 1), (3, 2)], Slotted.Select(g => (g.id, g.posIdx)));
+        Assert.Equal(["cmd_ia_hello,cmd_ia_hug", "cmd_ia_smell", "cmd_ia_take_food"],
+            Menu.menuTop.childs.Select(g => string.Join(",", g.childs.Select(e => e.interXMLData?.cmd))));
     }
 
     [Theory]

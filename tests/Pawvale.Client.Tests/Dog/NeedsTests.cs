@@ -135,7 +135,7 @@ public sealed class NeedsTests : IDisposable
 
         Assert.Equal(missingHealth > 0 ? "ill" : null, Bubble(dog));
         _rig.Frames(5);
-        Assert.Contains(notice, _rig.Client.Notices.Concat(Pawvale.Ui.NoticeUi.i!.cacheTxss.SelectMany(c => c.Lines)));
+        Assert.Contains(notice, _rig.Client.Notices.Concat(Pawvale.Ui.NoticeUi.i!.cacheTxss.SelectMany(c => c)));
     }
 
     [Fact]

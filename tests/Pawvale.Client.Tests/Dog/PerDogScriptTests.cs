@@ -120,7 +120,7 @@ public sealed class PerDogScriptTests : IDisposable
     }
 
     [Fact]
-    public void A_new_target_frees_the_old_item_that_served_the_dog_and_keeps_it_as_the_previous_item()
+    public void A_new_target_frees_the_old_item_without_standing_the_dog_that_moved_on_and_keeps_it_as_the_previous_item()
     {
         var dog = _rig.Walking(1);
         var script = dog.GetComponent<BorderCollie>()!;

@@ -194,16 +194,18 @@ public sealed class PlacingTests
     }
 
     [Fact]
-    public void Logout_forgets_the_selections_that_would_name_the_old_accounts_dogs()
+    public void Logout_drops_the_manager_and_keeps_the_static_selections()
     {
         using var rig = new PlaceRig();
+        var before = DogMgr.i;
         DogMgr.mySltName = DogMgr.tarSltName = DogMgr.curCaredDogName = "x";
         DogMgr.outOptType = DogMgr.OPT_UP;
 
         DogMgr.LogoutGC();
 
-        Assert.Equal((string.Empty, string.Empty, string.Empty, string.Empty), (DogMgr.mySltName, DogMgr.tarSltName, DogMgr.curCaredDogName, DogMgr.myNowActName));
-        Assert.Equal((2, 1), (DogMgr.outOptType, DogMgr.outFloor));
+        Assert.NotSame(before, DogMgr.i);
+        Assert.Equal(("x", "x", "x", "x"), (DogMgr.mySltName, DogMgr.tarSltName, DogMgr.curCaredDogName, DogMgr.myNowActName));
+        Assert.Equal((DogMgr.OPT_UP, 2), (DogMgr.outOptType, DogMgr.outFloor));
     }
 
     /// <summary>A booted client with the shipped package and a house not yet at its first frame; the player signed in as <see cref="Me"/>.</summary>

@@ -66,6 +66,12 @@ public sealed class PregnancyTests : IDisposable
         Assert.True(dog.DogSickBar is null || !dog.DogSickBar.ActiveSelf);
         Assert.True(dog.guiBaby!.Node.ActiveSelf);
         Assert.Same(dog.guiBaby, TepmUI.i!.guiTtDict[dog.gameData!.key]);
+
+        // The icon lives on the temporary layer, outside the dog: removing the dog takes it along.
+        var icon = dog.guiBaby.Node;
+        DogMgr.i.GcDog(dog.Node);
+        _rig.Frames();
+        Assert.True(icon.IsDestroyed);
     }
 
     [Fact]
@@ -91,7 +97,8 @@ public sealed class PregnancyTests : IDisposable
         Assert.Equal((GameData.BABY_ALL_MIN_VAL + 1, 0), (gd.babyTime, gd.stopAllTime));
         Assert.False(dog.DogSickBar!.ActiveSelf);
         var report = Assert.Single(Sent("d"), r => r.Cmd == "3");
-        Assert.Equal((DogRig.Me, "1"), (report.Get("ui"), report.Get("di")));
+        // The dog's own fields only; the queue adds its counter to every post.
+        Assert.Equal(["m", "cmd"], report.Fields.Select(f => f.Name).Where(n => n != "cnew"));
     }
 
     [Fact]

@@ -156,5 +156,30 @@ public sealed class FamilyEntryTests
         Assert.Equal(("Pawvale Pack", "10000", "6"), (FMainPageUI.i!.txt_fname!.Text, FMainPageUI.i.txt_fmoney!.Text, FMainPageUI.i.txt_fmembers!.Text));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task After_the_entry_s_refresh_stores_the_own_record_the_member_buttons_still_ask_so_a_family_of_six_does_not_list_one(bool management)
+    {
+        await using var rig = await StartAsync();
+        Friend.ClickFamily();
+        rig.StepUntil(() => HomePageUI.i is { isAct: true });
+        rig.StepUntilIdle();
+        Press(rig, HomePageUI.i!.t_create);
+        rig.StepUntil(() => FMainPageUI.i is { isAct: true });
+        rig.StepUntilIdle();
+        Assert.Equal(DataFactory.MyUserId, Assert.Single(FamilyMembersMgr.i.currentListDic[105]).t_userid);
+
+        var page = FMainPageUI.i!;
+        Press(rig, management ? page.btn_fmembermgr : page.btn_look);
+        rig.StepUntilIdle();
+        rig.Host.Step();
+
+        Assert.Single(Sent(rig, "familypeople", "4"));
+        Assert.Equal(page.txt_fmembers!.Text, FamilyMembersMgr.i.officialSize.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var shown = management ? FMembermgrUI.i!.pagepercentage!.Text : FMemberLookUI.i!.txt_showPages!.Text;
+        Assert.Equal("1/2", shown);
+    }
+
     private static string? CommonName(string? base64) => base64 is null ? null : CommonUtils.Base64Decode(base64, false);
 }

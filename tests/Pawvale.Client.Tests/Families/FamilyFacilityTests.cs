@@ -200,6 +200,15 @@ public sealed class FamilyFacilityTests
             Assert.Null(sent.Get("call_back"));
             Assert.Equal((0, 121, 1), (DataFactory.MyUserData.power, FamilyMgr.i.self_familyInfo!.waterAllCount, FamilyMgr.i.self_familyInfo.todayWaterCount));
             Assert.Equal(Format("TODAY_REMAIN_WATER_TIME", 2, 3), tree.txt_line1.Text);
+
+            // The watering plays once at the tree picture's depth, placed for a small tree, and is gone.
+            var anim = Assert.Single(tree.t_anim!.Children);
+            var sprite = anim.GetComponent<Engine.Widgets.Sprite>()!;
+            Assert.Equal((tree.tree!.Depth, -60f, true), (sprite.Depth, anim.LocalPosition.Y, anim.ActiveSelf));
+            Assert.Equal(6, anim.GetComponent<Pawvale.Farm.FarmSpriteAnimation>()!.mSpriteNames.Count);
+            var seen = new HashSet<string>();
+            rig.StepUntil(() => !seen.Add(sprite.SpriteName ?? string.Empty) && tree.t_anim.Children.Count == 0);
+            Assert.Equal(["water_00", "water_01", "water_02", "water_03", "water_04", "water_05"], seen.Order(StringComparer.Ordinal));
         }
         else
         {

@@ -138,9 +138,9 @@ public sealed class FamilyListModuleTests
     [Theory]
     [InlineData(true, 100, 0, 10, 0)]
     [InlineData(false, 100, 0, 60, 0)]
-    [InlineData(false, 30, 20, 10, 0)]
+    [InlineData(false, 30, 20, 0, 10)]
     [InlineData(false, 5, 30, 0, 0)]
-    public async Task A_donation_raises_funds_and_contribution_and_without_a_money_block_takes_bound_bones_first_never_below_0(
+    public async Task A_donation_raises_funds_and_contribution_its_money_block_is_not_taken_twice_and_without_one_bones_never_fall_below_0(
         bool moneyBlock, int bones, int bound, int bonesAfter, int boundAfter)
     {
         // The server holds 30 bones and 20 bound; its money block, when sent, stands.

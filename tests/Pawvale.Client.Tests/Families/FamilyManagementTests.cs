@@ -137,7 +137,7 @@ public sealed class FamilyManagementTests
     }
 
     [Fact]
-    public async Task Each_published_text_is_stored_by_its_own_reply_even_when_another_goes_first()
+    public async Task Each_published_text_is_stored_by_its_own_reply_so_an_earlier_reply_does_not_take_a_later_text()
     {
         var (rig, menu) = await MenuAsync();
         await using var _ = rig;

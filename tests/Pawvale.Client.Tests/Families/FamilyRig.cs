@@ -23,6 +23,8 @@ internal static class FamilyRig
         rig.Host.Levels.Register(FamilyHomePageUI.LevelName, FamilyHomePageUI.BuildLevel);
         rig.Host.Levels.Register(FamilyUI.LevelName, FamilyUI.BuildLevel);
         rig.Host.Levels.Register(LeaveMsgUI.LevelName, LeaveMsgUI.BuildLevel);
+        // The game's component kinds, which the family window's templates (the tree's watering) name.
+        ClientBoot.RegisterComponents(rig.Host.Get<Engine.Resources.PackageResources>().Components);
         Dialogs.ReadMessages();
         LangMgr.xml = SocialRig.Content("res/xml/lang/cn/cn.xml");
         MsgConfirmUI.Build(rig.Root.Node);

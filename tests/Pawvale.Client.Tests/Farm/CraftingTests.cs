@@ -14,7 +14,7 @@ public sealed class CraftingTests
     private const string Tulip = "4f000102";
 
     [Fact]
-    public async Task Materials_show_held_against_needed_and_the_button_takes_touches_only_when_every_material_suffices_also_past_the_slots()
+    public async Task Materials_show_held_against_needed_and_the_button_takes_touches_only_when_every_material_suffices_also_past_the_slots_so_no_lacking_flowers_are_taken()
     {
         await using var rig = await FarmRig.StartAsync();
         FarmManager.userFlowerData[Rose] = 5;

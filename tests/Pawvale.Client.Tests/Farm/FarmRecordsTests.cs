@@ -63,7 +63,7 @@ public sealed class FarmRecordsTests
     }
 
     [Fact]
-    public async Task Quick_harvest_goes_as_its_own_command_counts_its_flowers_and_logout_leaves_a_first_start_garden_without_them()
+    public async Task Quick_harvest_goes_as_its_own_command_counts_its_flowers_and_logout_leaves_a_first_start_garden_that_keeps_them()
     {
         await using var rig = await FarmRig.StartAsync();
         var bones = rig.Server.State.Bones;
@@ -80,7 +80,7 @@ public sealed class FarmRecordsTests
         Assert.Equal([true, true, false, false], FarmManager.userGurdenData.Values.Take(4).Select(c => c.isUnLocked));
         Assert.All(FarmManager.userGurdenData.Values, c => Assert.Equal(string.Empty, c.plantInfo.plantSid));
         Assert.Null(FarmManager.i.GetVisitUserData("20031"));
-        Assert.Equal((0, false, true), (FarmManager.i.GetFlowerNum(Rose), FarmManager.PlantMode, FarmManager.IsMyRoom));
+        Assert.Equal((3, false, true), (FarmManager.i.GetFlowerNum(Rose), FarmManager.i.PlantMode, FarmManager.IsMyRoom));
         Assert.Equal(12, FarmManager.BuyConditions.Count);
     }
 

@@ -50,7 +50,7 @@ internal sealed class FarmRig : IAsyncDisposable
 
     /// <summary>The notices shown and those waiting, in order.</summary>
     public static IReadOnlyList<string> Notes
-        => [.. Pawvale.Ui.NoticeUi.notes.Concat(Pawvale.Ui.NoticeUi.i?.cacheTxss.Select(w => string.Concat(w.Lines)) ?? []).Select(t => t.Replace("\n", string.Empty, StringComparison.Ordinal))];
+        => [.. Pawvale.Headless.NoticeWatch.Notes.Concat(Pawvale.Ui.NoticeUi.i?.cacheTxss.Select(w => string.Concat(w)) ?? []).Select(t => t.Replace("\n", string.Empty, StringComparison.Ordinal))];
 
     public landCell Cell(int n) => Garden.i!.landCells[n - 1]!.GetComponent<landCell>()!;
 

@@ -1,3 +1,4 @@
+using Pawvale.Headless;
 using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Engine.Input;
@@ -23,18 +24,18 @@ public sealed class GardenTests
         var (pos, rot) = (cam.LocalPosition, cam.LocalRotation);
 
         FarmManager.i.EnterPlantMode();
-        Assert.False(FarmManager.PlantMode);
+        Assert.False(FarmManager.i.PlantMode);
         Assert.Equal(pos, cam.LocalPosition);
 
         rig.Yard();
         (pos, rot) = (cam.LocalPosition, cam.LocalRotation);
         FarmManager.i.EnterPlantMode();
-        Assert.True(FarmManager.PlantMode);
+        Assert.True(FarmManager.i.PlantMode);
         Assert.Equal(FarmManager.PlantCamPosition, cam.LocalPosition);
         Assert.True(Vector3.Distance(FarmManager.PlantCamAngles, cam.LocalEulerAngles) < 0.01f);
 
         FarmManager.i.EnterHouse(DataFactory.MyUserId!);
-        Assert.Equal((false, true, pos), (FarmManager.PlantMode, FarmManager.i.canShowIcon, cam.LocalPosition));
+        Assert.Equal((false, true, pos), (FarmManager.i.PlantMode, FarmManager.i.canShowIcon, cam.LocalPosition));
         Assert.Equal(rot, cam.LocalRotation);
     }
 
@@ -53,7 +54,7 @@ public sealed class GardenTests
         FarmManager.i.FarmOptionState = FarmOption.Water;
         thirsty.OnClickFlower();
         thirsty.OnClickFlower();
-        rig.Game.RunUntil(() => NoticeUi.notes.Contains(LangMgr.GetMsgContent("success_water1")));
+        rig.Game.RunUntil(() => NoticeWatch.Notes.Contains(LangMgr.GetMsgContent("success_water1")));
         var water = Assert.Single(rig.Farm("4"));
         Assert.Equal((DataFactory.MyUserId, "1", "4f000101", "3"), (water.Get("faru"), water.Get("fari"), water.Get("farit"), water.Get("sjpower")));
         Assert.Equal(power - FarmManager.MIN_OPT_POWER_NUM, DataFactory.MyUserData.power);
@@ -95,7 +96,7 @@ public sealed class GardenTests
         Global.i!.IsMyRoom = false;
         DataFactory.VisitUserId = friend;
         FarmManager.i.UpdateServerData(FarmCmd.Water, FarmManager.i.GetVisitUserData(friend)![1]);
-        rig.Game.RunUntil(() => NoticeUi.notes.Contains(LangMgr.GetMsgContent("success_water1")));
+        rig.Game.RunUntil(() => NoticeWatch.Notes.Contains(LangMgr.GetMsgContent("success_water1")));
         var water = Assert.Single(rig.Farm("4"));
         Assert.Equal((friend, "3"), (water.Get("faru"), water.Get("sjpower")));
         Assert.Equal(GrowStage.PLANT_GROW_STAGE_TO_HALF_MATURE, FarmManager.i.GetVisitUserData(friend)![1].plantInfo.growStage);

@@ -140,7 +140,26 @@ public sealed class LandCellTests
     }
 
     [Fact]
-    public async Task Cells_draw_only_while_the_yard_shows_and_a_drawing_keeps_a_picture_already_shown()
+    public async Task A_cell_whose_plant_part_lacks_its_component_draws_nothing_rather_than_failing_at_every_drawing()
+    {
+        await using var rig = await FarmRig.StartAsync();
+        rig.Yard();
+        var cell = rig.Cell(4);
+        var earthShown = cell.earth!.ActiveSelf;
+        var bare = new Pawvale.Engine.Scene.Node("flower");
+        bare.SetParent(cell.Node, false);
+        bare.SetActive(false);
+        (cell.flower, cell.flowerSrc) = (bare, null);
+
+        cell.SetCellAttr(new LandCellAttr(4) { isUnLocked = true });
+        cell.UpdateRender();
+        rig.Game.RunFrames(10);
+
+        Assert.Equal((earthShown, false), (cell.earth.ActiveSelf, bare.ActiveSelf));
+    }
+
+    [Fact]
+    public async Task Cells_draw_whether_or_not_the_yard_shows_and_a_drawing_keeps_a_picture_already_shown()
     {
         await using var rig = await FarmRig.StartAsync();
         var cell = rig.Cell(3);
@@ -151,19 +170,17 @@ public sealed class LandCellTests
         record.plantInfo.dieTM = BaseData.nowServerDateTime.AddDays(10);
         cell.attr = record;
 
-        rig.Game.RunFrames(30);
         Assert.Equal(Locale.Room, Global.i!.loc);
-        Assert.False(cell.flower!.ActiveSelf);
+        rig.Game.RunUntil(() => cell.flower!.ActiveSelf, 30);
 
         rig.Yard();
-        rig.Game.RunUntil(() => cell.flower.ActiveSelf, 30);
-        var picture = cell.flower.GetComponent<Pawvale.Engine.Rendering.Renderer>()?.Material?.MainTexture;
+        var picture = cell.flower!.GetComponent<Pawvale.Engine.Rendering.Renderer>()?.Material?.MainTexture;
         rig.Game.RunFrames(30);
         Assert.Same(picture, cell.flower.GetComponent<Pawvale.Engine.Rendering.Renderer>()?.Material?.MainTexture);
     }
 
     [Fact]
-    public async Task The_open_timer_counts_down_to_the_next_milestone_fades_out_and_hides_the_quick_harvest_in_a_friend_s_yard()
+    public async Task The_open_timer_counts_down_to_the_next_milestone_fades_its_texts_out_and_hides_the_quick_harvest_in_a_friend_s_yard()
     {
         await using var rig = await FarmRig.StartAsync();
         var cell = rig.Cell(3);
@@ -179,8 +196,11 @@ public sealed class LandCellTests
         Assert.False(timer.bg!.ActiveSelf);
         Assert.Equal("-", timer.hourGO!.markName);
 
+        // Every text takes the name's colour at the timer's alpha.
+        timer.name!.Color = new Pawvale.Engine.Rendering.Color(1f, 0.5f, 0f);
         timer.myAlpha = 0.02f;
         timer.ShowProcessTime("Rose", string.Empty, "a", "b", 10f);
+        Assert.Equal(new Pawvale.Engine.Rendering.Color(1f, 0.5f, 0f, 0.02f), timer.stageNext!.Color);
         timer.ShowProcessTime("Rose", string.Empty, "a", "b", 10f);
         Assert.False(timer.showProcess);
         Assert.False(timer.Node.ActiveSelf);

@@ -38,7 +38,7 @@ public sealed class TreeTests
     }
 
     [Fact]
-    public async Task The_tree_block_replaces_fruits_and_counters_the_day_change_keeps_the_total_and_refusals_show_their_alerts()
+    public async Task The_tree_block_replaces_fruits_and_counters_an_empty_friends_list_counts_no_blank_friend_the_day_change_keeps_the_total_and_refusals_show_their_alerts()
     {
         await using var rig = await FarmRig.StartAsync();
         var me = DataFactory.MyUserData!;
@@ -63,6 +63,10 @@ public sealed class TreeTests
         Assert.Equal((50, 0, 0, 0, 0), (tree.m_nTotalWaterTime, tree.m_waterData.m_nMyWaterTime, tree.m_waterData.m_nTotalTimes,
             tree.m_shakeTreeData.m_nMyShakeTimes, tree.m_shakeTreeData.m_shakeFriend.Count));
 
+        // The server's empty list of watered friends names none, so no blank friend takes one of the day's five trees.
+        UserDataAction.ParseTreeData(me, new JsonTable { ["t_u"] = string.Empty });
+        Assert.Empty(tree.m_shakeTreeData.m_shakeFriend);
+
         rig.Server.Script.Once("tree", "1", ScriptedReply.Fixed("""{"rm":"1","rt":"4"}"""));
         GameUtils.SendMsg("tree", "1", "t_u", DataFactory.MyUserId);
         rig.Game.RunUntil(() => Dialogs.Alert is not null);
@@ -76,7 +80,7 @@ public sealed class TreeTests
     }
 
     [Fact]
-    public async Task A_shake_reply_s_gains_show_as_one_tip_two_seconds_later()
+    public async Task A_shake_reply_s_gains_show_as_one_tip_two_seconds_later_and_a_money_block_naming_only_the_gain_does_not_zero_the_money()
     {
         await using var rig = await FarmRig.StartAsync();
         var tree = Tree(rig);
@@ -99,6 +103,22 @@ public sealed class TreeTests
     }
 
     [Fact]
+    public async Task A_reward_item_s_icon_not_yet_loaded_reaches_the_tip_when_it_arrives()
+    {
+        await using var rig = await FarmRig.StartAsync();
+        var tree = Tree(rig);
+        Assert.Null(Store.i.GetIconTt("30100001"));
+        rig.Server.Script.Once("tree", "2", ScriptedReply.Fixed("""{"rm":"0","bd":[{"i":"30100001","idx":"0"}]}"""));
+        GameUtils.SendMsg("tree", "2", "stoi", DataFactory.MyUserId, "sts", 4, "stt", 7);
+        rig.Game.RunUntil(() => tree.m_tipUI!.m_picture!.MainTexture is not null);
+
+        Assert.Same(Store.TextureOf(Store.i.GetIconTt("30100001")), tree.m_tipUI!.m_picture!.MainTexture);
+        rig.Game.RunFrames(2 * 30 + 2);
+        Assert.True(tree.m_tipUI.Node.ActiveSelf);
+        Assert.Same(tree.m_tipUI.m_picture.MainTexture, Store.TextureOf(Store.i.GetIconTt("30100001")));
+    }
+
+    [Fact]
     public async Task Level_and_stage_follow_the_waterings_and_watering_and_shaking_are_checked_and_counted_before_they_are_sent()
     {
         await using var rig = await FarmRig.StartAsync();
@@ -117,9 +137,16 @@ public sealed class TreeTests
         tree.m_treeCtrlUI.OnClickShakeTreeBtn();
         Assert.Equal((true, true, false), (tree.m_treeCtrlUI.m_btnPrimaryShake!.ActiveSelf, tree.m_treeCtrlUI.m_btnMiddleShake!.ActiveSelf,
             tree.m_treeCtrlUI.m_btnAdvancedShake!.ActiveSelf));
+        // Past the table's 1306 waterings no level matches and the last one stays.
+        mine.m_nTotalWaterTime = 900;
+        tree.InitTree();
+        Assert.Equal(8, mine.m_nLevel);
         mine.m_nTotalWaterTime = 1400;
         tree.InitTree();
         Assert.Equal((8, 2), (mine.m_nLevel, mine.m_nStage));
+        mine.m_nLevel = 0;
+        tree.InitTree();
+        Assert.Equal((0, 1), (mine.m_nLevel, mine.m_nStage));
 
         (mine.m_waterData.m_nMyWaterTime, mine.m_waterData.m_nTotalTimes) = (4, 5);
         tree.SendWaterRQ();
@@ -141,6 +168,36 @@ public sealed class TreeTests
         var shake = rig.Tree("2")[0];
         Assert.Equal((DataFactory.MyUserId, "4", "8"), (shake.Get("stoi"), shake.Get("sts"), shake.Get("stt")));
         Assert.Equal(4, mine.m_shakeTreeData.m_nShakeByBoneTimes);
+    }
+
+    [Fact]
+    public async Task A_tap_on_the_information_panel_s_title_folds_and_unfolds_its_body_whose_buttons_take_taps()
+    {
+        await using var rig = await FarmRig.StartAsync();
+        var tree = Tree(rig);
+        tree.showPanels(true);
+        rig.Game.RunFrames(2);
+        var info = tree.m_treeInfoUI!;
+        var body = info.m_panel!;
+        Assert.True(body.ActiveSelf);
+
+        var input = new Pawvale.Engine.Input.InputDriver(rig.Game.Host);
+        var at = GameUtils.WorldToScreenPoint(info.m_treeStage!.Node.Position);
+        input.Tap(new Vector2(at.X, at.Y));
+        rig.Game.RunFrames(2);
+        Assert.False(body.ActiveSelf);
+        input.Tap(new Vector2(at.X, at.Y));
+        rig.Game.RunFrames(2);
+        Assert.True(body.ActiveSelf);
+        Assert.Equal(Lang("TREE_STAGE_SMALL"), info.m_treeStage.Text);
+
+        // The body's shake-by-bones button asks for its price.
+        DataFactory.MyUserData!.rmbMoney = 100;
+        var button = GameUtils.WorldToScreenPoint(info.m_btnLabel!.Node.Parent!.Position);
+        input.Tap(new Vector2(button.X, button.Y));
+        rig.Game.RunFrames(2);
+        Assert.True(NormalDlg.i!.Node.ActiveSelf);
+        Assert.Equal(FarmMsgAction.Format(Lang("SHAKE_COST_BONE_TIP"), 5), NormalDlg.i.m_label!.Text.Replace("\n", string.Empty, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -179,7 +236,7 @@ public sealed class TreeTests
     }
 
     [Fact]
-    public async Task A_fruit_shows_its_pick_window_on_the_server_clock_and_joining_is_checked_before_it_is_sent()
+    public async Task A_fruit_s_pick_window_counts_on_the_server_clock_its_start_comes_in_so_a_device_clock_apart_does_not_cut_it_and_joining_is_checked()
     {
         await using var rig = await FarmRig.StartAsync();
         var tree = Tree(rig);
@@ -214,8 +271,62 @@ public sealed class TreeTests
         Assert.Equal((Friend, "Biscuit", "2"), (pick.Get("foid"), pick.Get("fonn"), pick.Get("ft")));
     }
 
+    /// <summary>The text is built again only when a figure changes: a stale one would hide a joining picker or a second.</summary>
     [Fact]
-    public async Task A_visited_friend_s_tree_shows_his_counters_from_the_visit_s_reply_before_any_watering()
+    public async Task The_fruit_countdown_follows_every_figure_it_shows_and_comes_back_after_the_label_is_emptied()
+    {
+        await using var rig = await FarmRig.StartAsync();
+        var tree = Tree(rig);
+        var fruit = tree.m_myTreeData!.m_fruitData.m_myFruitInfo;
+        var ctrl = tree.m_fruitCtrl!;
+        (fruit.m_bHavaFruit, fruit.m_bStartPick) = (true, true);
+        fruit.m_pickList.Clear();
+        fruit.m_pickList.Add("30001");
+
+        // One refresh each, with the pick begun so many seconds before the server clock (its tick comes after the refresh).
+        string Refresh(int begunSecondsAgo)
+        {
+            fruit.m_fStartPickTime = BaseData.nowServerDateTime.AddSeconds(-begunSecondsAgo);
+            ctrl.lastUpdTm = FruitCtrl.RefreshSeconds;
+            rig.Game.RunFrames(1);
+            return ctrl.m_fruitLabel!.Text;
+        }
+
+        string Shown(string left, int pickers) => FarmMsgAction.Format(Lang("FRUIT_LEFT_TIME"), left, pickers);
+
+        Assert.Equal(Shown("00:01:05", 1), Refresh(235));
+        fruit.m_pickList.Add("30002");
+        Assert.Equal(Shown("00:01:05", 0), Refresh(235));
+        Assert.Equal(Shown("00:01:04", 0), Refresh(236));
+        ctrl.UpdateFruitData();
+        Assert.Equal(string.Empty, ctrl.m_fruitLabel!.Text);
+        Assert.Equal(Shown("00:01:04", 0), Refresh(236));
+    }
+
+    [Fact]
+    public async Task A_tap_on_the_hanging_fruit_asks_to_start_picking_and_a_tap_on_OK_joins_it()
+    {
+        await using var rig = await FarmRig.StartAsync();
+        var tree = Tree(rig);
+        rig.Game.RunUntil(() => tree.m_fruitCtrl!.m_fruit!.ActiveInHierarchy, 60);
+        var input = new Pawvale.Engine.Input.InputDriver(rig.Game.Host);
+        var fruit = GameUtils.WorldToScreenPoint(tree.m_fruitCtrl!.m_fruit!.Position);
+        input.Tap(new Vector2(fruit.X, fruit.Y));
+        rig.Game.RunFrames(2);
+        var dlg = tree.m_startPickTip!;
+        Assert.True(dlg.Node.ActiveInHierarchy);
+        Assert.Equal(FarmMsgAction.Format(Lang("START_PICK_FRUIT_TEXT"), 2, 5), dlg.m_label!.Text.Replace("\n", string.Empty, StringComparison.Ordinal));
+
+        var ok = dlg.m_OKLabel!.Node.Parent!;
+        var cam = dlg.Node.FindChild("Camera")!.GetComponent<UiCamera>()!;
+        input.Tap(cam.WorldToScreen(ok.Position));
+        rig.Game.RunUntil(() => rig.Tree("3").Count == 1);
+        Assert.Equal((DataFactory.MyUserId, "1"), (rig.Tree("3")[0].Get("foid"), rig.Tree("3")[0].Get("ft")));
+        Assert.False(dlg.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public async Task A_visited_friend_s_tree_shows_his_counters_from_the_visit_s_reply_before_any_watering_not_the_own_tree_s()
     {
         await using var rig = await FarmRig.StartAsync();
         Assert.True(Pawvale.Park.ParkMgr.i.VisitUser(Friend));
@@ -237,6 +348,8 @@ public sealed class TreeTests
         await using var rig = await FarmRig.StartAsync();
         var tree = Tree(rig).m_myTreeData!;
         rig.Game.RunUntil(() => rig.Server.State.MessageBox is not null, 300);
+        // A day short of the six waterings that turn the panel to the shake line.
+        (tree.m_waterData.m_nTotalTimes, tree.m_waterData.m_nMyWaterTime) = (1, 1);
         var (times, total) = (tree.m_waterData.m_nTotalTimes, tree.m_nTotalWaterTime);
         rig.Server.State.MessageBox!.Add(new BoxMessage
         {

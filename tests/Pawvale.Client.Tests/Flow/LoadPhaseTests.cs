@@ -16,7 +16,7 @@ public sealed class LoadPhaseTests
     [Theory]
     [InlineData(MyLang.CN, false)]
     [InlineData(MyLang.TW, true)]
-    public async Task The_root_list_keeps_the_entries_of_this_platform_and_language_only(MyLang lang, bool twLoaded)
+    public async Task The_root_list_keeps_the_entries_of_this_platform_and_language_only_and_skips_those_that_would_stall_the_load(MyLang lang, bool twLoaded)
     {
         await using var game = await StartAsync("""
             <root><res><xml>
@@ -29,9 +29,10 @@ public sealed class LoadPhaseTests
               <evil3 name="evil" type="xml/../../x" ver="1"/>
               <evil4 name="a\b" type="xml" ver="1"/>
               <nover name="nover" type="xml" ver="0"/>
+              <badver name="badver" type="xml" ver="2x"/>
             </xml></res></root>
             """, lang);
-        foreach (var name in new[] { "kept", "ios", "tw", "resCfg", "evil", "nover" })
+        foreach (var name in new[] { "kept", "ios", "tw", "resCfg", "evil", "nover", "badver" })
         {
             game.WriteContent("res/xml/" + name + ".xml", Table.Replace("{0}", name, StringComparison.Ordinal));
         }
@@ -85,6 +86,24 @@ public sealed class LoadPhaseTests
     }
 
     [Fact]
+    public async Task A_file_listed_twice_is_fetched_once_and_counted_twice_so_the_load_does_not_wait_for_ever()
+    {
+        await using var game = await StartAsync("""
+            <root><res><xml>
+              <shop name="shop" type="xml" ver="2"/>
+              <again name="shop" type="xml" ver="2"/>
+            </xml></res></root>
+            """);
+        game.WriteContent("res/xml/shop.xml", """<shop><item item_id="30400001" price="7" is_sale="1"/></shop>""");
+
+        game.RunUntil(() => Ended, 3000);
+
+        Assert.Equal((2, 2), (LoadMgr.i.resCnt, LoadMgr.i.loadCnt));
+        Assert.Equal(["res/xml/shop.xml"], Downloads(game).Where(d => !d.StartsWith("down/", StringComparison.Ordinal)));
+        Assert.Equal(7, ShopMgr.i.GetAnyData("30400001")?.nPrice);
+    }
+
+    [Fact]
     public async Task A_listed_file_that_fails_leaves_its_packaged_table_in_use()
     {
         await using var game = await StartAsync("""
@@ -98,6 +117,23 @@ public sealed class LoadPhaseTests
         Assert.False(LoadMgr.i.isReload("xml/item"));
         Assert.Null(ItemMgr.i["70000009"]);
         Assert.NotNull(ItemMgr.i["30400001"]);
+    }
+
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, true)]
+    public async Task A_store_build_starts_its_own_login_with_the_load_and_shows_the_entry_step_unless_it_is_the_oppo_build(
+        bool oppo, bool huaWei, bool entryShown)
+    {
+        await using var game = await GameHarness.StartClientAsync(beforeBoot: _ => (LoadMgr.IsOppoBuild, LoadMgr.IsHuaWeiBuild) = (oppo, huaWei));
+
+        game.RunUntil(() => Downloads(game).Any(d => d.StartsWith("down/root_", StringComparison.Ordinal)), 3000);
+        game.RunFrames(5);
+
+        Assert.Equal(oppo || huaWei ? 1 : 0, game.Native.CallsOf("PlatLogin").Count());
+        Assert.Equal(entryShown, LoginUi.i?.step == LoginStep.Entry);
+        Assert.DoesNotContain(game.Requests, r => r.Module == "l");
     }
 
     /// <summary>The phase has counted every load and handed the tables over.</summary>

@@ -1,6 +1,7 @@
 using Pawvale.Common;
 using Pawvale.Engine.Device;
 using Pawvale.Engine.Storage;
+using Pawvale.Headless;
 using Pawvale.Server;
 using Pawvale.Startup;
 using Pawvale.Testing;
@@ -93,7 +94,7 @@ public sealed class LoginTests
         game.RunUntil(() => game.Requests.Any(r => r.Module == "ud"), 6000);
 
         // Shown now, or waiting for the strip behind the start's notices.
-        var given = NoticeUi.notes.Concat(NoticeUi.i!.cacheTxss.Select(waiting => string.Join("\n", waiting.Lines)));
+        var given = NoticeWatch.Notes.Concat(NoticeUi.i!.cacheTxss.Select(waiting => string.Join("\n", waiting)));
         Assert.Equal(shown, given.Contains("Maintenance at noon"));
     }
 

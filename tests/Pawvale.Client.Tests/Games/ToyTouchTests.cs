@@ -1,3 +1,4 @@
+using Pawvale.Headless;
 using System.Numerics;
 using Pawvale.Client.Tests.Dog;
 using Pawvale.Common;
@@ -304,7 +305,7 @@ public sealed class ToyTouchTests : IDisposable
         {
             // Outside the lesson the overlay is gone and the strip says nothing of the ball.
             Assert.False(Node.IsAlive(guide));
-            Assert.DoesNotContain(Flat(Text("TASK_BALL_MSG")), NoticeUi.notes.Select(Flat));
+            Assert.DoesNotContain(Flat(Text("TASK_BALL_MSG")), NoticeWatch.Notes.Select(Flat));
             Assert.True(ball.DoubleClick());
             Assert.False(ball.ballDoubleClick);
             return;
@@ -312,14 +313,14 @@ public sealed class ToyTouchTests : IDisposable
 
         Assert.NotEmpty(Text("TASK_BALL_CLICK_DOUBLE"));
         Assert.Equal(Text("TASK_BALL_CLICK_DOUBLE"), Flat(guide.ShownDes));
-        Assert.Contains(Flat(Text("TASK_BALL_MSG")), NoticeUi.notes.Select(Flat));
+        Assert.Contains(Flat(Text("TASK_BALL_MSG")), NoticeWatch.Notes.Select(Flat));
         Assert.Equal(ball.Node.Position + new Vector3(-10f, -15f, 15f), ItemManager.HandTf!.Position);
 
         Assert.True(ball.DoubleClick());
 
         Assert.True(ball.ballDoubleClick);
         Assert.Null(guide.ShownDes);
-        Assert.Contains(Flat(Text("TASK_BALL_TEACH")), NoticeUi.notes.Select(Flat));
+        Assert.Contains(Flat(Text("TASK_BALL_TEACH")), NoticeWatch.Notes.Select(Flat));
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class BagCommandTests
           <item item_id="30100001" name="Biscuits" max_val="40"/><item item_id="20100002" name="Kite" val3="7"/>
           <item item_id="40100001" name="Sofa" val1="1_2_2"/><item item_id="40200001" name="Chair" val1="3_1_1"/>
           <item item_id="40d00001" name="Picture" val1="1_1_1"/><item item_id="40500001" name="Lamp" val1="2_1_1" val3="30"/>
-          <item item_id="70600101" name="Wreath" max_num="1" val1="1"/>
+          <item item_id="70600101" name="Wreath" max_num="1" val1="1"/><item item_id="41210001" name="Frisbee machine" val1="2_2_2"/>
         </items>
         """;
 
@@ -118,6 +118,17 @@ public sealed class BagCommandTests
         Assert.Equal(text, BagMgr.ConcatPosi(item));
     }
 
+    [Fact]
+    public async Task A_yard_piece_is_sent_with_its_cell_and_space_so_it_stands_in_the_yard_again_after_the_next_login()
+    {
+        await using var rig = await StartAsync();
+        var machine = Add("41210001");
+        (machine.h, machine.v) = (3, 4);
+        rig.Root.loc = Locale.Yard;
+
+        Assert.Equal((Global.YARD_TAB, "3_4_2"), (machine.sTypeIdx, BagMgr.ConcatPosi(machine)));
+    }
+
     [Theory]
     [InlineData("70600101", "3_4")]
     [InlineData("70699999", "1")]
@@ -196,19 +207,20 @@ public sealed class BagCommandTests
     }
 
     [Fact]
-    public async Task A_refused_sale_puts_the_item_back_takes_the_coins_off_and_says_so()
+    public async Task A_refused_sale_only_logs_the_item_stays_sold_and_the_coins_paid()
     {
         await using var rig = await StartAsync();
         var kite = Add("20100002");
         var me = DataFactory.MyUserData!;
+        rig.Server.Script.Once("b", BagMgr.CMD_DEL, ScriptedReply.Code("5"));
 
         BagMgr.i.SaleItem(new Pawvale.Common.DualObj<BagItem, int> { obj1 = kite, obj2 = 10 });
-        Assert.Equal(1010, me.gameMoney);
         rig.StepUntilIdle();
 
-        Assert.Same(kite, BagMgr.i[kite.key]);
-        Assert.Equal(1000, me.gameMoney);
-        Assert.Equal(BagMgr.SaleFailMsgId, rig.Alerts.Last().MsgId);
+        Assert.Equal(BagMgr.CMD_DEL, Assert.Single(rig.RequestsOf("b")).Cmd);
+        Assert.False(BagMgr.i.HasDataByKey(kite.key));
+        Assert.Equal(1010, me.gameMoney);
+        Assert.Empty(rig.Alerts);
     }
 
     [Theory]

@@ -69,6 +69,7 @@ public sealed class BagDataTests : IDisposable
     [InlineData("5_6_2", true, 5, 6, null)]
     [InlineData("5", false, -1, 0, "")]
     [InlineData("5_6_7_8", false, -1, 0, "")]
+    [InlineData("5_x", false, -1, 0, "")]
     public void Furniture_positions_are_two_or_three_integers_else_an_empty_position_goes_out(string p, bool inUse, int h, int v, string? sent)
     {
         Read(Me, $"\"i\":\"40100001\",\"idx\":\"0\",\"n\":\"1\",\"p\":\"{p}\"");
@@ -141,7 +142,7 @@ public sealed class BagDataTests : IDisposable
     }
 
     [Fact]
-    public void A_second_visit_lists_the_player_s_pictures_once_and_drops_expired_items()
+    public void A_second_visit_lists_the_player_s_pictures_once_so_the_tv_shows_no_stale_ones_and_drops_expired_items()
     {
         string[] entries = ["\"i\":\"40d00001\",\"idx\":\"0\",\"n\":\"1\",\"p\":\"3_4_1\"", "\"i\":\"40500001\",\"idx\":\"0\",\"n\":\"1\""];
         Read("20002", entries);

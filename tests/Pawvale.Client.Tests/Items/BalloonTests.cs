@@ -1,3 +1,4 @@
+using Pawvale.Headless;
 using System.Numerics;
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Client.Tests.Ui;
@@ -105,7 +106,7 @@ public sealed class BalloonTests
         game.Step();
 
         Assert.True(Node.IsAlive(balloon.Node));
-        Assert.Contains(LocalLang.CommConst.PACK_BALLOON, NoticeUi.notes);
+        Assert.Contains(LocalLang.CommConst.PACK_BALLOON, NoticeWatch.Notes);
         Assert.True(item.isInScene);
         Assert.Equal((true, false), (balloon.startCalTime, balloon.body!.IsKinematic));
 
@@ -113,6 +114,21 @@ public sealed class BalloonTests
         Global.i.IsMyRoom = true;
         Assert.True(balloon.RecoverItem(item));
         Assert.False(item.isInScene);
+    }
+
+    [Fact]
+    public async Task The_hover_depth_is_the_first_active_area_s_and_is_kept_in_the_yard()
+    {
+        var (game, house) = await EnteredHouse.EnterAsync();
+        await using var _ = game;
+        var room = HouseScene.actScope!;
+        var balloon = PutOut(house, 5f);
+        balloon.GetValidPosY();
+
+        HouseScene.actScope = house.yardScope;
+
+        Assert.Equal(room[3] - room[2], Balloon.DIS_Z);
+        Assert.NotEqual(house.yardScope![3] - house.yardScope[2], Balloon.DIS_Z);
     }
 
     [Fact]

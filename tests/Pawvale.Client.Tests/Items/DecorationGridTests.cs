@@ -241,8 +241,8 @@ public sealed class DecorationGridTests
         Paint.LayoutItem(chair, false);
         rig.StepUntilIdle();
 
-        var sent = Assert.Single(rig.RequestsOf("b"));
-        Assert.Equal(("3", "{\"40200001_0\":\"" + posi + "\"}"), (sent.Cmd, sent.Get("ip")));
+        // The cell is recorded when it is taken, before the chair is marked in use, and again once it is.
+        Assert.Equal(["{\"40200001_0\":\"\"}", "{\"40200001_0\":\"" + posi + "\"}"], rig.RequestsOf("b").Select(r => r.Get("ip")));
         Assert.Equal(posi, rig.Server.State.FindItem(chair.key)!.Place);
     }
 
@@ -287,7 +287,7 @@ public sealed class DecorationGridTests
     }
 
     [Fact]
-    public async Task A_stored_cell_on_blocked_cells_is_laid_out_again_and_recorded_or_packed_when_nothing_is_free()
+    public async Task A_stored_cell_on_blocked_cells_is_laid_out_again_so_the_room_shows_what_the_server_keeps_or_packed_when_nothing_is_free()
     {
         await using var rig = await StartAsync();
         var chair = BagMgr.i.AddItem(Chair, "0")!;
@@ -319,6 +319,6 @@ public sealed class DecorationGridTests
         Assert.Equal((-1, 0, false), (chair.h, chair.v, chair.isUse));
         Assert.Null(Paint.GetMap(0, 0));
         Assert.Null(Paint.tarTf);
-        Assert.Equal(["3", "3"], rig.RequestsOf("b").Select(r => r.Cmd));
+        Assert.Equal(["3", "3", "3"], rig.RequestsOf("b").Select(r => r.Cmd));
     }
 }

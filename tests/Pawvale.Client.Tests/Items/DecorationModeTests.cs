@@ -1,3 +1,4 @@
+using Pawvale.Headless;
 using System.Numerics;
 using Pawvale.Client.Tests.Ui;
 using Pawvale.Engine.Input;
@@ -243,7 +244,7 @@ public sealed class DecorationModeTests
         frame.path = "img/frame.jpg";
         tf.GetComponent<MeshRenderer>()!.SharedMaterials = [new Material(), new Material()];
         Tap();
-        Assert.Equal(LocalLang.BagUi.loadPic, NoticeUi.notes[^1]);
+        Assert.Equal(LocalLang.BagUi.loadPic, NoticeWatch.Notes[^1]);
         Assert.False(viewer.isAct);
 
         tf.GetComponent<MeshRenderer>()!.Materials[1]!.MainTexture = new Texture2D(2, 2, "photo");

@@ -61,7 +61,7 @@ public sealed class GiftPickupTests
     [Theory]
     [InlineData("20600001", true)]
     [InlineData("20600001", false)]
-    public void An_envelope_is_collected_with_stars_and_names_only_an_item_the_catalogue_knows(string itemId, bool tip)
+    public void An_envelope_flies_right_is_collected_with_stars_and_names_only_an_item_the_catalogue_knows(string itemId, bool tip)
     {
         using var rig = new DogRig();
         rig.EnterRoom();
@@ -76,7 +76,10 @@ public sealed class GiftPickupTests
         Assert.Equal(itemId, envelope.itemId);
 
         envelope.OverItem();
-        rig.Client.Step(12);
+        var x = envelope.Node.Position.X;
+        rig.Client.Step(3);
+        Assert.True(envelope.Node.Position.X > x);
+        rig.Client.Step(9);
 
         Assert.True(envelope.IsDestroyed);
         Assert.Equal(Pickup.StarPos, ItemManager.starPos);
@@ -84,7 +87,7 @@ public sealed class GiftPickupTests
     }
 
     [Fact]
-    public async Task A_chest_asks_once_however_often_it_is_touched_then_leaves_for_the_next_and_a_visited_house_gets_none()
+    public async Task A_chest_asks_once_however_often_it_is_touched_so_its_gains_never_come_twice_then_leaves_for_the_next_and_a_visited_house_gets_none()
     {
         var (game, _) = await EnteredHouse.EnterAsync();
         await using var _g = game;

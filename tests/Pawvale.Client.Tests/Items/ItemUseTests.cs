@@ -91,6 +91,23 @@ public sealed class ItemUseTests
     }
 
     [Theory]
+    [InlineData("\"\"", "")]
+    [InlineData("{\"s\":\"11300004\"}", "{\"s\":\"11300004\"}")]
+    public async Task A_sign_gives_the_dog_the_skin_text_the_reply_sends_even_an_empty_one(string skin, string expected)
+    {
+        await using var rig = await StartAsync();
+        var dog = DataFactory.MyUserData!.GetGameData(1);
+        dog.skin = "old";
+        var sign = Held(rig, "30900001");
+        rig.Server.Script.Once("b", "1", ScriptedReply.With($$$"""{"dd":{"skin":{{{skin}}}}}"""));
+
+        GameUtils.UseBagItem(sign, DataFactory.MyUserId, 1);
+        rig.StepUntilIdle();
+
+        Assert.Equal(expected, dog.skin);
+    }
+
+    [Theory]
     [InlineData("20600001", 3, 2)]
     [InlineData("20600001", 1, 0)]
     [InlineData("20e00001", 3, 2)]
@@ -255,7 +272,7 @@ public sealed class ItemUseTests
 
         Assert.Equal((0f, "2099-01-01 00:00:00"), (me.preChkExp, me.cardFrdExpire));
         // The strip shows one notice at a time: the second waits its turn.
-        var told = rig.Notices.Concat(NoticeUi.i!.cacheTxss.Select(c => string.Concat(c.Lines))).ToList();
+        var told = rig.Notices.Concat(NoticeUi.i!.cacheTxss.Select(w => string.Concat(w))).ToList();
         Assert.Contains(told, t => t.EndsWith("Guard robot", StringComparison.Ordinal));
         Assert.Contains(told, t => t.EndsWith("Youth pill", StringComparison.Ordinal));
     }

@@ -199,18 +199,23 @@ public sealed class WorshipTests
     }
 
     [Fact]
-    public async Task A_refused_offering_gives_back_what_it_took_and_shows_the_panel_again()
+    public async Task A_refused_offering_gives_back_what_it_took_before_the_reply_so_no_money_is_lost_and_the_panel_stays_as_it_is()
     {
         var (game, ui) = await OpenedAsync(coins: 5000, bones: 10, bound: 20);
         await using var _ = game;
         var me = DataFactory.MyUserData!;
-        game.Server.Script.Once("b", "11", ScriptedReply.Code("5"));
+        var hold = new ReplyHold();
+        game.Server.Script.Once("b", "11", new ScriptedReply { Hold = hold, Rm = "5" });
 
         Offer(game, ui, ui.tabBone!, 25);
-        game.RunUntil(() => ui.tfMain!.ActiveSelf && Offerings(game) == 1);
+        game.RunUntil(() => hold.Arrived == 1);
+        Assert.Equal((72, 5000, 0, 5), (me.power, me.gameMoney, me.bindRMB, me.rmbMoney));
+        hold.Release();
+        game.RunUntil(() => me.power == 80);
 
         Assert.Equal((80, 5000, 20, 10), (me.power, me.gameMoney, me.bindRMB, me.rmbMoney));
-        Assert.Equal(Dialogs.Wide(LocalLang.CONTROL_FAILED), Dialogs.TipText);
+        Assert.False(ui.tfMain!.ActiveSelf);
+        Assert.Equal(string.Empty, Dialogs.TipText);
     }
 
     [Fact]

@@ -132,7 +132,7 @@ public sealed class OptionsPanelTests
     }
 
     [Fact]
-    public async Task An_account_logs_out_only_on_OK_and_keeps_its_activity_data_on_cancel()
+    public async Task An_account_logs_out_only_on_OK_and_its_activity_data_is_cleared_at_the_press()
     {
         await using var rig = await PanelRig.StartAsync();
         var panel = Open(rig);
@@ -142,13 +142,12 @@ public sealed class OptionsPanelTests
         rig.Press(panel.btnLogout!);
         var ask = Dialogs.Alert!;
         Assert.Equal((OptUI.LogoutMsg, MsgConfirmUI.TYPE_CONFIRM), (ask.MsgId, ask.alertType));
+        Assert.Equal(0, TimelimitActivityMgr.i.onlineTime);
         Dialogs.Cancel();
-        Assert.Equal(600, TimelimitActivityMgr.i.onlineTime);
         Assert.False(LoginUi.isSwitch);
 
         rig.Tap(panel.m_btnLogoutText!);
         Dialogs.Ok();
-        Assert.Equal(0, TimelimitActivityMgr.i.onlineTime);
         Assert.True(LoginUi.isSwitch);
         Assert.Equal(string.Empty, LoadMgr.i.uId);
         Assert.False(LoginUi.isBind);

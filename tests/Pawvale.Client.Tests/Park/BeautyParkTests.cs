@@ -1,3 +1,4 @@
+using Pawvale.Headless;
 using System.Globalization;
 using System.Numerics;
 using Pawvale.Client.Tests.Ui;
@@ -181,7 +182,7 @@ public sealed class BeautyParkTests
         park.MouseDown(road, ParkRig.Road(0.5f));
         game.RunUntil(() => BeautyParkMgr.i.isPrevBan, 300);
 
-        Assert.Equal(LocalLang.Park.end, NoticeUi.notes[^1]);
+        Assert.Equal(LocalLang.Park.end, NoticeWatch.Notes[^1]);
         Assert.InRange(park.currUnit!.Node.LocalPosition.X, -200f, -175f);
         Assert.Equal(1, park.currUnit.minId);
         var x = park.currUnit.Node.LocalPosition.X;
@@ -221,7 +222,7 @@ public sealed class BeautyParkTests
 
         var vote = Assert.Single(game.Requests, r => r is { Module: "bty_house", Cmd: "5" });
         Assert.Equal("2", vote.Get("id"));
-        Assert.Equal(LocalLang.SUCCESS_VOTE, NoticeUi.notes[^1]);
+        Assert.Equal(LocalLang.SUCCESS_VOTE, NoticeWatch.Notes[^1]);
         Assert.EndsWith(LocalLang.BeautyPHBConst.TICKET + ":13", room.tktNum!.Text);
         Assert.Equal(0, DataFactory.MyUserData!.allBeautyParkTickets);
 

@@ -17,6 +17,8 @@ public sealed class BeautyVisitTests
         var (game, _) = await EnteredHouse.EnterAsync(beforeBoot: g => g.Server.State.Social.Gifts.RemoveAll(g => g.State == 1));
         await using var _1 = game;
         var resume = ParkScene.initRoomId;
+        var entrant = new User { sId = Neighbour, popu = 4 };
+        BeautyParkMgr.i.id_nbs[Neighbour] = entrant;
 
         Assert.True(BeautyParkMgr.i.VisitUser(Neighbour));
         Assert.False(BeautyParkMgr.i.VisitUser(Neighbour));
@@ -26,6 +28,11 @@ public sealed class BeautyVisitTests
         Assert.Equal((Neighbour, resume), (DataFactory.VisitUserId, ParkScene.initRoomId));
         Assert.True(BeautyParkMgr.i.prevVstTimes.ContainsKey(Neighbour));
         Assert.False(ParkMgr.i.prevVstTimes.ContainsKey(Neighbour));
-        Assert.Single(game.Requests, r => r.Module == "u" && r.Cmd == "1");
+        var visit = Assert.Single(game.Requests, r => r.Module == "u" && r.Cmd == "1");
+
+        // The first visit counts on the entrant's listed popularity, once for the run of the program.
+        Assert.Equal(("1", 5), (visit.Get("vr"), entrant.popu));
+        Assert.False(BeautyParkMgr.i.AddVstNb(Neighbour));
+        Assert.Equal(5, entrant.popu);
     }
 }

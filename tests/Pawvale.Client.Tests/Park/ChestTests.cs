@@ -3,6 +3,7 @@ using Pawvale.Dog;
 using Pawvale.Engine.Audio;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
+using Pawvale.Headless;
 using Pawvale.Park;
 using Pawvale.Server;
 using Pawvale.Startup;
@@ -40,7 +41,7 @@ public sealed class ChestTests
     private static int Sent(GameHarness game, string module) => game.Requests.Count(r => r.Module == module);
 
     [Fact]
-    public async Task The_dog_walks_to_the_chest_which_opens_for_power_keeps_its_winnings_and_goes_after_its_three_pictures()
+    public async Task The_dog_walks_to_the_chest_which_opens_for_power_puts_its_winnings_in_the_purse_so_no_spend_is_refused_before_the_next_money_block_and_goes_after_its_three_pictures()
     {
         var (game, park) = await ParkRig.EnterAsync();
         await using var _ = game;
@@ -55,7 +56,7 @@ public sealed class ChestTests
         Assert.True(park.isOpenBox);
         // A second touch while the first chest is targeted only tells so.
         Touch(chest);
-        Assert.Equal(LocalLang.Park.openBox, NoticeUi.notes[^1]);
+        Assert.Equal(LocalLang.Park.openBox, NoticeWatch.Notes[^1]);
         game.RunUntil(() => DataFactory.MyUserData!.bindRMB != bound, 900);
 
         var sent = Assert.Single(game.Requests, r => r.Module == "chestsnew");

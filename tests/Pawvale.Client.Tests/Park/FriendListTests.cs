@@ -1,5 +1,6 @@
 using Pawvale.Client.Tests.Ui;
 using Pawvale.Common;
+using Pawvale.Headless;
 using Pawvale.Park;
 using Pawvale.Server;
 using Pawvale.Testing;
@@ -14,7 +15,7 @@ public sealed class FriendListTests
     private static List<RecordedRequest> Sent(GameHarness game, string cmd) => game.Requests.Where(r => r.Module == "u" && r.Cmd == cmd).ToList();
 
     /// <summary>Notices shown and waiting.</summary>
-    private static int Notices() => NoticeUi.notes.Count + (NoticeUi.i?.cacheTxss.Count ?? 0);
+    private static int Notices() => NoticeWatch.Notes.Count + (NoticeUi.i?.cacheTxss.Count ?? 0);
 
     private static async Task<GameHarness> LoadedAsync()
     {
@@ -63,13 +64,15 @@ public sealed class FriendListTests
         Assert.Equal(["1", "2"], Sent(game, "2").Select(r => r.Get("rc")));
     }
 
-    /// <summary>A friend page the server drops ("404", "99") ends the load: the next one pages again.</summary>
+    /// <summary>A friend page the server drops ("404", "99") or answers with no JSON ends the load: the next one pages again.</summary>
     [Theory]
     [InlineData("404")]
     [InlineData("99")]
+    [InlineData("not JSON")]
     public async Task A_dropped_friend_page_lets_the_next_load_start(string code)
     {
-        var (game, _) = await EnteredHouse.EnterAsync(beforeBoot: g => g.Server.Script.Once("u", "2", ScriptedReply.Code(code)));
+        var reply = code == "not JSON" ? ScriptedReply.Broken : ScriptedReply.Code(code);
+        var (game, _) = await EnteredHouse.EnterAsync(beforeBoot: g => g.Server.Script.Once("u", "2", reply));
         await using var _1 = game;
         game.RunUntil(() => Sent(game, "2").Count == 1 && Sent(game, "23").Count == 2, 600);
         game.RunFrames(5);
@@ -101,6 +104,14 @@ public sealed class FriendListTests
         mgr.BeFrd("20034");
         game.RunUntil(() => Sent(game, "5").Count == 2, 300);
 
+        // The beauty park keeps its own set of players asked: its first ask of a player goes out, a second does not.
+        BeautyParkMgr.i.BeFrd("20036");
+        BeautyParkMgr.i.BeFrd("20036");
+        mgr.BeFrd("20036");
+        game.RunUntil(() => Sent(game, "5").Count == 4, 300);
+        game.RunFrames(5);
+        Assert.Equal(4, Sent(game, "5").Count);
+
         while (mgr.allFrds.Count < ParkMgr.MaxFriendCount)
         {
             mgr.allFrds.Add(new User());
@@ -108,7 +119,7 @@ public sealed class FriendListTests
 
         mgr.BeFrd("20038");
         game.RunFrames(10);
-        Assert.Equal(2, Sent(game, "5").Count);
+        Assert.Equal(4, Sent(game, "5").Count);
         Assert.Contains("500", Dialogs.TipText, StringComparison.Ordinal);
     }
 

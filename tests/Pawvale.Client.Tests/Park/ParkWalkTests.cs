@@ -1,5 +1,6 @@
 using Pawvale.Common;
 using Pawvale.Dog;
+using Pawvale.Headless;
 using Pawvale.Park;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -68,7 +69,7 @@ public sealed class ParkWalkTests
         Assert.True(park.isPrevEnd);
         Assert.InRange(DogMgr.i.iDog!.Position.X / park.unitH, 0.3f, 0.4f);
         Assert.Equal((0f, NbType.None), (park.dogSpeed, park.dogDir));
-        Assert.Equal(LocalLang.Park.end, NoticeUi.notes[^1]);
+        Assert.Equal(LocalLang.Park.end, NoticeWatch.Notes[^1]);
         park.MouseMove(road, ParkRig.Road(0.5f));
         Assert.Equal(NbType.None, park.dogDir);
 

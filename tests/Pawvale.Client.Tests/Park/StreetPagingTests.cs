@@ -69,7 +69,7 @@ public sealed class StreetPagingTests
     }
 
     [Fact]
-    public async Task A_next_page_for_a_key_cached_as_a_centre_page_is_asked_and_clears_its_pending_flag()
+    public async Task A_page_cache_keyed_by_type_too_never_answers_a_next_page_with_a_centre_page_that_would_leave_it_pending_for_good()
     {
         var (game, _) = await EnteredHouse.EnterAsync();
         await using var _1 = game;
@@ -94,7 +94,7 @@ public sealed class StreetPagingTests
     }
 
     [Fact]
-    public async Task The_ends_of_the_street_set_the_window_by_plot_numbers_and_an_empty_end_page_keeps_its_start()
+    public async Task Street_ends_set_the_window_by_plot_numbers_not_user_ids_and_an_empty_end_page_keeps_its_start_so_the_window_stays_on_the_street()
     {
         var (game, _) = await EnteredHouse.EnterAsync();
         await using var _1 = game;
@@ -115,6 +115,27 @@ public sealed class StreetPagingTests
         Assert.Equal((12, true), (mgr.minId, mgr.isMin));
         mgr.UpdPrevNb(12);
         Assert.False(mgr.isPrevNb);
+    }
+
+    [Theory]
+    [InlineData(2026, 12, 17, 20, 16, "12")]
+    [InlineData(2026, 12, 14, 20, 0, "-4")]
+    [InlineData(2026, 12, 16, 1, 0, "-4")]
+    public async Task The_beauty_side_starts_with_the_own_entry_in_the_middle_and_at_entry_0_on_results_days(
+        int year, int month, int day, int entry, int start, string asked)
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _1 = game;
+        ParkMgr.i.InitPyLen([10, 1]);
+        DataFactory.MyUserData!.butyNum = entry;
+        BaseData.nowServerDateTime = new DateTime(year, month, day, 12, 0, 0);
+        var before = game.Requests.Count;
+
+        ParkMgr.i.InitPy();
+        game.RunUntil(() => game.Requests.Skip(before).Any(r => r.Module == "u" && r.Cmd == "19"), 300);
+
+        Assert.Equal(start, ParkScene.bInitRoomId);
+        Assert.Equal((asked, "nc"), (game.Requests.Last(r => r.Cmd == "19").Get("i"), game.Requests.Last(r => r.Cmd == "19").Get("nt")));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Pawvale.Common;
+using Pawvale.Headless;
 using System.Numerics;
 using Pawvale.Dog;
 using Pawvale.House;
@@ -29,7 +30,7 @@ public sealed class StreetUnitTests
         Assert.Equal(["34", "0", "0"], nb.rooms.Select(r => r.Node.Name));
         Assert.True(ParkMgr.i.isNextBan);
         Assert.Equal(NbType.None, nb.type);
-        Assert.Equal(LocalLang.Park.reqNb, NoticeUi.notes[^1]);
+        Assert.Equal(LocalLang.Park.reqNb, NoticeWatch.Notes[^1]);
         game.RunUntil(() => !ParkMgr.i.isNextBan, 120);
         var next = game.Requests.Last(r => r.Module == "u" && r.Cmd == ParkMgr.CmdNb);
         Assert.Equal(("35", ParkMgr.PageNext), (next.Get("i"), next.Get("nt")));

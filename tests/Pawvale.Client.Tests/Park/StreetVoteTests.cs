@@ -109,7 +109,7 @@ public sealed class StreetVoteTests
     }
 
     [Fact]
-    public async Task Once_the_server_closes_voting_every_vote_is_refused_at_home_and_keeps_its_ticket()
+    public async Task Once_the_server_closes_voting_a_vote_is_refused_at_home_before_its_ticket_goes_so_no_unsent_vote_costs_a_ticket()
     {
         await using var game = await EnterAsync(newMode: true, tickets: 3, day: Monday);
         var mine = DataFactory.MyUserData!;

@@ -1,3 +1,4 @@
+using Pawvale.Headless;
 using System.Numerics;
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
@@ -204,7 +205,7 @@ public sealed class HudTouchTests
         rig.Host.Step();
 
         Assert.Same(hud.picActivityDown, hud.m_btnActivity!.Texture);
-        var given = NoticeUi.notes.Concat(NoticeUi.i!.cacheTxss.Select(waiting => string.Join("\n", waiting.Lines)));
+        var given = NoticeWatch.Notes.Concat(NoticeUi.i!.cacheTxss.Select(waiting => string.Join("\n", waiting)));
         Assert.Contains($"Starts in {days} days.", given);
     }
 

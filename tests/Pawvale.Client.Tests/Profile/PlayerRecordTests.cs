@@ -149,6 +149,23 @@ public sealed class PlayerRecordTests : IDisposable
         Assert.Equal(1.0f, Me.cardExpRate);
     }
 
+    [Theory]
+    [InlineData("4", 4)]
+    [InlineData(null, 0)]
+    public void A_property_block_sets_the_main_dog_like_its_other_keys_missing_as_0(string? md, int mainDog)
+    {
+        Me.mainDog = 7;
+        var upda = new JsonTable { ["lvl"] = "3" };
+        if (md != null)
+        {
+            upda["md"] = md;
+        }
+
+        UserDataAction.ParseUserPropData(Me, upda);
+
+        Assert.Equal(mainDog, Me.mainDog);
+    }
+
     [Fact]
     public void A_player_data_reply_keeps_the_experience_the_cache_holds_beyond_it()
     {

@@ -31,6 +31,7 @@ public sealed class ProfilePanelTests
         for (var id = 1; id <= dogs; id++)
         {
             me.GetGameData(id).Name = "Dog" + id;
+            me.AddGameData(me.GetGameData(id));
         }
 
         SelfInfo.OpenUI(me);
@@ -39,7 +40,7 @@ public sealed class ProfilePanelTests
     }
 
     [Fact]
-    public async Task Saving_sends_the_profile_in_its_wire_forms_and_uploads_a_chosen_picture_once()
+    public async Task Saving_sends_the_profile_in_its_wire_forms_and_uploads_a_chosen_picture_with_each_save()
     {
         var (rig, panel) = await OpenAsync();
         await using var _ = rig;
@@ -71,8 +72,7 @@ public sealed class ProfilePanelTests
         panel.OnClickModifyOrSave();
         rig.StepUntilIdle();
 
-        Assert.Equal(2, rig.RequestsOf("u").Count(r => r.Cmd == "4"));
-        Assert.Single(rig.RequestsOf("u"), r => r.Cmd == "6");
+        Assert.Equal((2, 2), (rig.RequestsOf("u").Count(r => r.Cmd == "4"), rig.RequestsOf("u").Count(r => r.Cmd == "6")));
     }
 
     [Fact]

@@ -96,7 +96,7 @@ public sealed class PropertyReplyTests
     }
 
     [Fact]
-    public async Task A_money_reply_changes_only_the_currencies_it_names()
+    public async Task A_money_reply_changes_only_the_currencies_it_names_so_a_missing_key_never_empties_a_purse()
     {
         await using var rig = await StartAsync();
         (Me.gameMoney, Me.rmbMoney, Me.bindRMB) = (7, 8, 9);

@@ -28,7 +28,7 @@ public sealed class StealBattleTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public async Task The_guard_dog_fights_the_collect_and_only_a_won_battle_drops_the_coins(bool win)
+    public async Task The_guard_dog_fights_the_collect_and_a_won_battle_drops_its_coins_in_the_rebuilt_room_so_the_battle_scene_does_not_lose_them(bool win)
     {
         // A waiting gift would have its sender's data fetched at room entry, a visit request of its own.
         var (game, _) = await EnteredHouse.EnterAsync(beforeBoot: g => g.Server.State.Social.Gifts.RemoveAll(g => g.State == 1));

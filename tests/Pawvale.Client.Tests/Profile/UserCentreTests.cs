@@ -23,7 +23,7 @@ public sealed class UserCentreTests
         (me.ID, me.NickName, me.RealName, me.Birthday) = (rig.Server.State.UserId, "Pawvale", "Ann", "2001-2-3");
         for (var id = 1; id <= dogs; id++)
         {
-            me.GetGameData(id);
+            me.AddGameData(me.GetGameData(id));
         }
 
         CenterUI.OpenUI([me]);
@@ -201,7 +201,7 @@ public sealed class UserCentreTests
     [InlineData(false, false)]
     [InlineData(true, false)]
     [InlineData(true, true)]
-    public async Task Completing_the_edit_renames_the_park_entries_there_are_and_always_the_nickname_cookie(bool listed, bool ownFriend)
+    public async Task Completing_the_edit_renames_the_park_entries_there_are_and_always_the_nickname_cookie_so_later_requests_never_carry_the_old_name(bool listed, bool ownFriend)
     {
         var (rig, ui) = await OpenAsync(0);
         await using var _ = rig;

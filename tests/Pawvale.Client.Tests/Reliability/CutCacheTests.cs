@@ -58,6 +58,22 @@ public sealed class CutCacheTests
         Assert.Single(log, l => l.StartsWith("[LoadMgr.LoadEach] Error: the table does not read", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public async Task A_delivered_table_its_parser_refuses_is_a_failed_load_whose_copy_goes_and_the_packaged_table_stands_in_not_an_empty_shop()
+    {
+        var log = new List<string>();
+        await using var game = await StartAsync(log);
+        game.WriteContent("down/root_1.0.6.xml", """<root><res><xml><shop name="shop" type="xml" ver="2"/></xml></res></root>""");
+        game.WriteContent("res/xml/shop.xml", """<shop><item item_id="30500001" price="9" is_sale="1"/><item item_id="30400001" price="lots" is_sale="1"/></shop>""");
+
+        game.RunUntil(() => Ended, 6000);
+
+        Assert.False(File.Exists(Native.i.rwPath + "res/xml/shop.xml_2"));
+        Assert.False(LoadMgr.i.isReload("xml/shop"));
+        Assert.Equal((50, 5), (Trade.ShopMgr.i.GetAnyData("30400001")?.nPrice, Trade.ShopMgr.i.GetAnyData("30500001")?.nPrice));
+        Assert.Contains(log, l => l.StartsWith("[LoadMgr.LoadEach] Error: the table xml/shop does not parse", StringComparison.Ordinal));
+    }
+
     private static bool Ended => LoadMgr.i.loadCnt == LoadMgr.i.resCnt && (Checker.i.isParse || DataFactory.MyUserId != null);
 
     private static async Task<GameHarness> StartAsync(List<string> log)

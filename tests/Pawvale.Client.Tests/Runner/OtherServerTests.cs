@@ -51,7 +51,7 @@ public sealed partial class OtherServerTests : IDisposable
 
     [Theory]
     [MemberData(nameof(TestZone.Both), MemberType = typeof(TestZone))]
-    public async Task Against_a_kept_player_on_a_server_whose_clock_stands_still_the_full_storage_and_the_money_item_skip_and_the_tour_plays_on(string zone)
+    public async Task Against_a_kept_player_on_a_server_whose_clock_stands_still_the_full_storage_skips_and_the_money_item_its_hourglass_finished_is_collected(string zone)
     {
         using var inZone = TestZone.Use(zone);
 
@@ -68,9 +68,10 @@ public sealed partial class OtherServerTests : IDisposable
             var (code, output, error) = await RunAsync(new RunnerOptions { Server = world.BaseUrl, DeviceStart = ClientReset.TourStart });
 
             Assert.True(code == 0, error + output);
-            var line = Assert.Single(output.Split('\n'), l => l.Contains("step collect the money item: ", StringComparison.Ordinal));
             Assert.Contains("step storage and care robot from the HUD: skipped: the storage has no room for ", output);
-            Assert.Matches(@"skipped: the coins ripen in \d+ s of the server's clock, which does not move with the stepped one \(\d+ s behind\)", line);
+            // The server's clock fell far behind the stepped phone's, but the hourglass finished the item on the server.
+            Assert.Contains("step finish the money item at once with the hourglass: done", output);
+            Assert.Contains("step collect the money item: done", output);
             Assert.DoesNotContain(": failed", output);
         }
     }
@@ -101,7 +102,7 @@ public sealed partial class OtherServerTests : IDisposable
 
         Assert.Equal(1, code);
         var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Equal($"pawvale: store login failed: {url}/game: {cause} (4 handshakes tried)", line);
+        Assert.Equal($"pawvale: store login failed: {url}/game: {cause} (4 handshakes tried, and again after each of 3 presses of Reconnect)", line);
         var failedAt = Regex.Match(output, @"\[\s*\d+\s+([\d.]+)s\] step store login: failed");
         Assert.True(failedAt.Success, output);
         Assert.InRange(double.Parse(failedAt.Groups[1].Value, CultureInfo.InvariantCulture), 0, 20);

@@ -246,10 +246,12 @@ public sealed partial class RunnerTests : IDisposable
             // The friend's tree shows his server figures: 20 waterings before, this one makes 21 (level 2).
             "visiting Neighbour 31", "place Yard (Neighbour 31's house)", "the player taps Neighbour 31's tree", "→ tree/1", "← tree/1 rm=0",
             "tree of Neighbour 31: lv 2, watered today 1", "step water the friend's money tree: done",
-            // At home his own tree takes its first watering of the day; shaking waits for six.
-            "the player taps his tree (level 1, watered today 0, by him 0) and its water button", "→ tree/1", "← tree/1 rm=0",
-            "own tree: lv 1, watered today 1, by him 1, total 1", "step water the own money tree: done",
-            "step shake the own money tree: skipped: the own tree cannot be shaken yet",
+            // At home his own tree takes his fourth watering of the day, its sixth, which opens shaking: the first coin shake
+            // is free, the pup born well kept is fit for it, and the tip names the coins the purse rose by.
+            "the player taps his tree (level 1, watered today 5, by him 3) and its water button", "→ tree/1", "← tree/1 rm=0",
+            "own tree: lv 1, watered today 6, by him 4, total 6", "step water the own money tree: done",
+            "the tree asks: Shake the tree  for 0 coins?", "→ tree/2", "← tree/2 rm=0",
+            $"the tree is shaken: The tree gave you: {ShakeCoins}Coins; coins ", "step shake the own money tree: done",
             "step leave the dog alone in the room: done",
         ]);
         // The purchase's notice waits in the strip behind the notices of the fight just watched.
@@ -292,7 +294,7 @@ public sealed partial class RunnerTests : IDisposable
         Assert.Contains("place AuctionStreet\n", text);
         // The friend panel's family button lists the families; the button reading "Enter the family" opens the own
         // family's window with its figures and board; 10 bones are donated behind their question, the tree watered, a
-        // message written, a badge bought and the members read.
+        // message written, a badge bought and all six members read.
         InOrder(text,
         [
             "step water the friend's money tree: done", "→ familylist/1", "level CreateFamily", "family Pawvale Pack lv 2, 6 members",
@@ -301,7 +303,8 @@ public sealed partial class RunnerTests : IDisposable
             "tip Notice: Thank you for the donation,Your contribution: 110", "HUD Pawvale lv 30 coins ", $" bones {Bones - Hourglass} bound {Bound - Robot + Chest - Craft - Family} ", "→ familylist/17",
             "← familylist/17 rm=0", "family tree 26.9%, Waterings left today: 2/3, Next watering in 30:00",
             "→ familymsg/2", "the player writes on the family board: Hello, family!", "family shop: Family badge for 20 bones",
-            "→ familylist/19", "bought Family badge: sold out True", "members 1/1: Pawvale lv 30 Head", "place Room",
+            "→ familylist/19", "bought Family badge: sold out True", "→ familypeople/4",
+            "members 1/2: Pawvale lv 30 Head, Biscuit lv 25 Vice head", "members 2/2: Maple lv 25 Member, Juniper lv 25 Member", "place Room",
             "step donate to the family and water its tree: done", "step bid in the auction street: done",
         ]);
         Assert.Contains("level Family\n", text);
@@ -481,15 +484,16 @@ public sealed partial class RunnerTests : IDisposable
         // it); the store's pack gives 60; the thanks for the gift at the door cost 10;
         // the gift from the message centre costs 10 and its task gives 30; one twist of the gacha machine costs 250; the
         // fourth skill field costs 50 and the offering at the god statue after it 20 (the runner gives 20 bones more for it);
-        // the day's last daily task brings the
+        // the firework's show brings 50 coins; the money tree's first shake 200; the day's last daily task brings the
         // daily set's 150, which the server credits too; the gift code gives 100 coins and 5 bound bones; the plot for
         // sale moved into last costs 50, paid first from those bound bones.
         // A won race match pays 50, the bet wins or loses its stake; each small game takes its three bones and may pay
         // them back times the candidate's rate;
-        // the tower climb pays its win and task as the lobby step shows.
+        // the tower climb pays its win and task as the lobby step shows; the power drink drunk from the bag completes the
+        // task that pays 10 coins.
         var end = Regex.Match(text, @"player 10001 coins (\d+) bones (\d+) bound bones (\d+)\b");
         Assert.True(end.Success, text);
-        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - betCoins - ClimbCoins(text) - PackageCoins;
+        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - betCoins - ClimbCoins(text) - PackageCoins - FireworkCoins - PowerDrinkTaskCoins - ShakeCoins;
         Assert.True(left is >= 260 and <= 290, text);
         var boundLeft = int.Parse(end.Groups[3].Value, CultureInfo.InvariantCulture);
         Assert.Equal(AfterOffer - Stake + gameBones - Spin + Pack - Gacha - Field - Offering - (PlotPrice - (PackageBound - boundLeft)), int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
@@ -641,8 +645,8 @@ public sealed partial class RunnerTests : IDisposable
             "alert 10023 Chest: You found 3 bound bones in the chest.", "the chest goes ", "step open a chest on the street: done",
         ]);
         // The interaction chosen on the visit took a point of power before the chest took its own; the daily set's
-        // 150 coins came with the visit.
-        Assert.Contains($"HUD Pawvale lv 30 coins 260 bones {Bones - Hourglass} bound {Bound - Robot + Chest} power 77/100", text);
+        // 150 coins came with the visit, the firework's show brought its coins.
+        Assert.Contains($"HUD Pawvale lv 30 coins {260 + FireworkCoins} bones {Bones - Hourglass} bound {Bound - Robot + Chest} power 77/100", text);
 
         // The breeding panel held the alerts back at entry; the minute's poll asks the feeds again, whose reply brings
         // the first alert pass: the neighbour's friend request is accepted, before any other step can touch its dialog. At entry the
@@ -699,10 +703,9 @@ public sealed partial class RunnerTests : IDisposable
     public async Task A_second_run_on_the_same_data_downloads_no_content_again_and_logs_the_saved_account_in_to_the_same_player()
     {
         // Enough frames for both runs to pet the dog and reach the bag after the friend request's minute (the first run
-        // downloads every table first); the
-        // first ends before its shop purchase, so no download of its is cut off by the end of the run, and with room for
-        // slow replies after its sale.
-        var (first, firstServer) = await RunAsync(new RunnerOptions { Frames = 2560, Data = _data, DeviceStart = Daytime }, server =>
+        // downloads every table first) and for the first to renew the lamp; it ends before its shop purchase, so no
+        // download of its is cut off by the end of the run, and with room for slow replies after its sale.
+        var (first, firstServer) = await RunAsync(new RunnerOptions { Frames = 2800, Data = _data, DeviceStart = Daytime }, server =>
         {
             server.State.Coins = 4321;
             // Without the sample's waiting gift, so that the frames reach the sale as they did before the gift step.
@@ -725,6 +728,8 @@ public sealed partial class RunnerTests : IDisposable
         // Sounds first played in the second run (the dog left alone runs about) are fetched then; nothing twice but a
         // sound whose download the first run's frame limit cut off.
         var again = ContentFiles(secondServer!.Requests).Intersect(ContentFiles(firstServer.Requests)).ToList();
+        // A file the content server lacks (an item without its icon) was never kept, so the second run asks again.
+        again.RemoveAll(f => !File.Exists(Path.Combine(LocalServerOptions.BuiltContentRoot, f["/down/".Length..])));
         Assert.All(again, f => Assert.Contains("/music/", f, StringComparison.Ordinal));
         var login = Assert.Single(firstServer.Requests, IsLogin);
         Assert.StartsWith("runner-", login.Get("u"), StringComparison.Ordinal);
@@ -809,7 +814,10 @@ public sealed partial class RunnerTests : IDisposable
     [InlineData("--frames=90 --quiet --realtime", null, 90, null, true, true, StartWorld.Sample)]
     [InlineData("--data /tmp/phone --frames 5", null, 5, "/tmp/phone", false, false, StartWorld.Sample)]
     [InlineData("--world plain", null, RunnerOptions.DefaultFrames, null, false, false, StartWorld.Plain)]
-    public async Task Good_arguments_reach_the_run(string line, string? server, int frames, string? data, bool realtime, bool quiet, StartWorld world)
+    [InlineData("--keep-going --build email", null, RunnerOptions.DefaultFrames, null, false, false, StartWorld.Sample, true, ClientBuild.Email)]
+    [InlineData("--build STORE", null, RunnerOptions.DefaultFrames, null, false, false, StartWorld.Sample, false, ClientBuild.Store)]
+    public async Task Good_arguments_reach_the_run(string line, string? server, int frames, string? data, bool realtime, bool quiet, StartWorld world,
+        bool keepGoing = false, ClientBuild build = ClientBuild.Store)
     {
         RunnerOptions? seen = null;
         var code = await RunnerCommand.InvokeAsync(Split(line), TextWriter.Null, TextWriter.Null, o =>
@@ -819,7 +827,7 @@ public sealed partial class RunnerTests : IDisposable
         });
 
         Assert.Equal(7, code);
-        Assert.Equal(new RunnerOptions { Server = server, Frames = frames, Data = data, Realtime = realtime, Quiet = quiet, World = world }, seen);
+        Assert.Equal(new RunnerOptions { Server = server, Frames = frames, Data = data, Realtime = realtime, Quiet = quiet, World = world, KeepGoing = keepGoing, Build = build }, seen);
     }
 
     [Theory]
@@ -830,6 +838,7 @@ public sealed partial class RunnerTests : IDisposable
     [InlineData("--data", "--data")]
     [InlineData("--world built", "--world needs sample or plain")]
     [InlineData("--world nowhere", "nowhere")]
+    [InlineData("--build web", "--build needs store or email")]
     [InlineData("--nothing", "--nothing")]
     [InlineData("extra", "extra")]
     public async Task Bad_arguments_give_one_line_and_exit_code_2(string line, string named)
@@ -854,7 +863,7 @@ public sealed partial class RunnerTests : IDisposable
 
         Assert.Equal(0, code);
         var lines = output.ToString().Split('\n');
-        foreach (var option in new[] { "--server <URL>", "--frames <N>", "--data <DIR>", "--world <sample|plain>", "--realtime", "--quiet", "--version", "--help" })
+        foreach (var option in new[] { "--server <URL>", "--frames <N>", "--data <DIR>", "--world <sample|plain>", "--build <store|email>", "--keep-going", "--realtime", "--quiet", "--version", "--help" })
         {
             var line = Assert.Single(lines, l => l.TrimStart().StartsWith(option, StringComparison.Ordinal) || l.Contains(", " + option, StringComparison.Ordinal));
             Assert.True(line.Trim().Length > option.Length + 4, line);
@@ -930,6 +939,15 @@ public sealed partial class RunnerTests : IDisposable
 
     /// <summary>The bones offered at the god statue: the smallest offering.</summary>
     private const int Offering = Pawvale.House.WorshipUI.MinBone;
+
+    /// <summary>The coins the firework's show brings, told in an alert that the firework step confirms.</summary>
+    private const int FireworkCoins = 50;
+
+    /// <summary>The task the power drink from the bag completes pays these coins.</summary>
+    private const int PowerDrinkTaskCoins = 10;
+
+    /// <summary>The coins a shake of the own money tree brings.</summary>
+    private const int ShakeCoins = Pawvale.Server.Modules.TreeHandler.ShakeCoins;
 
     /// <summary>The coins and bound bones the gift code gives with its red envelope.</summary>
     private const int PackageCoins = 100;

@@ -52,21 +52,16 @@ public sealed class CacheMngTests : IDisposable
     }
 
     [Fact]
-    public void The_changes_of_a_frame_are_written_once_at_its_end_and_a_close_writes_what_is_left()
+    public void Every_change_rewrites_the_whole_file_at_once()
     {
         CacheMng.i.Init(UserId);
         CacheMng.i.SetDogData(3, 80, "hu");
+        Assert.Equal("""{"dd":{"3":{"hu":80}}}""", CacheSwitch.Plain(UserFile));
         CacheMng.i.AddVal(5, "md", "gm");
         CacheMng.i.SaveVal("x", "td", "c");
+        Assert.Equal("""{"dd":{"3":{"hu":80}},"md":{"gm":5},"td":{"c":"x"}}""", CacheSwitch.Plain(UserFile));
         CacheMng.i.DelVal("td", "c");
-        Assert.Equal(0, new FileInfo(UserFile).Length);
-
-        _host.Step();
         Assert.Equal("""{"dd":{"3":{"hu":80}},"md":{"gm":5},"td":{}}""", CacheSwitch.Plain(UserFile));
-
-        CacheMng.i.SetUserExp(9);
-        CacheMng.LogoutGC();
-        Assert.Equal("""{"dd":{"3":{"hu":80}},"md":{"gm":5},"td":{},"upda":{"exp":9}}""", CacheSwitch.Plain(UserFile));
     }
 
     [Fact]
@@ -74,13 +69,11 @@ public sealed class CacheMngTests : IDisposable
     {
         CacheMng.i.Init(UserId);
         CacheMng.i.SetDogData(3, 80, "hu");
-        _host.Step();
         var before = File.ReadAllText(UserFile);
 
         // The temporary file cannot be made: the write stops where a killed process would.
         Directory.CreateDirectory(UserFile + ".tmp");
         CacheMng.i.SetDogData(3, 20, "hu");
-        _host.Step();
 
         Assert.Equal(before, File.ReadAllText(UserFile));
         Assert.Equal("""{"dd":{"3":{"hu":80}}}""", CacheSwitch.Plain(UserFile));
@@ -238,12 +231,11 @@ public sealed class CacheMngTests : IDisposable
     [InlineData("cut")]
     [InlineData("tampered")]
     [InlineData("not json")]
-    public void A_file_that_does_not_decipher_is_kept_aside_and_the_cache_starts_empty(string damage)
+    public void A_file_that_does_not_decipher_gives_an_empty_cache_whose_next_save_replaces_it(string damage)
     {
         CacheMng.i.Init(UserId);
         CacheMng.i.SetDogData(3, 80, "hu");
         CacheMng.t.SaveVal("page", "d", "1");
-        _host.Step();
         var neighbours = File.ReadAllText(CacheMng.t.cacheFile);
         CacheMng.LogoutGC();
         var good = File.ReadAllText(UserFile);
@@ -258,28 +250,11 @@ public sealed class CacheMngTests : IDisposable
         CacheMng.i.Init(UserId);
 
         Assert.Empty(CacheMng.i.dataTable);
-        Assert.Equal(bad, File.ReadAllText(UserFile + CacheMng.BadFileSuffix));
-        Assert.Contains(_log, l => l.Level == LogLevel.Warning && l.Text.StartsWith("[CacheMng.Load] the cache file cannot be read", StringComparison.Ordinal));
+        Assert.Equal(bad, File.ReadAllText(UserFile));
         CacheMng.i.SetDogData(1, 5, "w");
-        _host.Step();
         Assert.Equal("""{"dd":{"1":{"w":5}}}""", CacheSwitch.Plain(UserFile));
         Assert.Equal(neighbours, File.ReadAllText(CacheMng.t.cacheFile));
         Assert.Equal("page", CacheMng.t.GetVal<string>("d", "1"));
-    }
-
-    [Fact]
-    public void A_second_bad_file_does_not_overwrite_the_first_one_kept_aside()
-    {
-        Directory.CreateDirectory(CacheSwitch.DataFolder(_host.WritableFolder));
-        File.WriteAllText(UserFile, "first");
-        CacheMng.i.Init(UserId);
-        CacheMng.LogoutGC();
-        File.WriteAllText(UserFile, "second");
-
-        CacheMng.i.Init(UserId);
-
-        Assert.Equal("first", File.ReadAllText(UserFile + ".bad"));
-        Assert.Equal("second", File.ReadAllText(UserFile + ".bad1"));
     }
 
     [Fact]

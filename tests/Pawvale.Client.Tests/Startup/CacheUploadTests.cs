@@ -88,7 +88,7 @@ public sealed class CacheUploadTests
     }
 
     [Fact]
-    public async Task A_partial_upload_leaves_what_it_did_not_send()
+    public async Task A_partial_upload_leaves_what_it_did_not_send_so_the_unsent_changes_are_not_lost()
     {
         var (rig, cacheSwitch) = await StartAsync();
         await using var _ = rig;
@@ -105,7 +105,7 @@ public sealed class CacheUploadTests
     }
 
     [Fact]
-    public async Task Changes_stored_while_the_upload_is_out_survive_its_reply()
+    public async Task Changes_stored_while_the_upload_is_out_survive_its_reply_so_they_are_not_lost_unsent()
     {
         var (rig, cacheSwitch) = await StartAsync();
         await using var _ = rig;

@@ -7,6 +7,7 @@ using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Native;
 using Pawvale.Engine.Web;
+using Pawvale.Headless;
 using Pawvale.Server;
 using Pawvale.Startup;
 using Pawvale.Testing;
@@ -57,7 +58,7 @@ internal sealed class ClientHost : IDisposable
             ClientBoot.Start(Host);
             FinishHandshake();
             StepUntil(() => NoticeUi.i is not { isFold: false });
-            _noticeBase = NoticeUi.noteCount;
+            _noticeBase = NoticeWatch.Count;
         }
     }
 
@@ -67,7 +68,7 @@ internal sealed class ClientHost : IDisposable
     public Host Host { get; }
 
     /// <summary>The notices the strip has shown since the start's connecting notice.</summary>
-    public IReadOnlyList<string> Notices => [.. NoticeUi.NotesSince(_noticeBase)];
+    public IReadOnlyList<string> Notices => [.. NoticeWatch.Since(_noticeBase)];
 
     /// <summary>Writes a file of the content server (relative to its root); only when booted.</summary>
     public void WriteContent(string relativePath, byte[] bytes)
@@ -112,6 +113,7 @@ internal sealed class ClientHost : IDisposable
         for (var n = 0; n < frames; n++)
         {
             Host.Get<WireClock>().Step();
+            NoticeWatch.Look();
         }
     }
 

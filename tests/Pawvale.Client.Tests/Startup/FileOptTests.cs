@@ -77,15 +77,12 @@ public sealed class FileOptTests : IDisposable
     }
 
     [Fact]
-    public void Path_changes_of_a_frame_reach_the_file_at_its_end_and_an_explicit_save_at_once()
+    public void Path_changes_and_an_explicit_save_reach_the_file_at_once()
     {
         var file = new FileOpt();
         file.Init("pay_4");
         file.SaveVal("a", "iPhone");
         file.SaveVal("b", "meta");
-        Assert.Equal(0, new FileInfo(FileOf("pay_4")).Length);
-
-        _host.Step();
         Assert.Equal(CommonUtils.EncryptDES("""{"iPhone":"a","meta":"b"}"""), File.ReadAllText(FileOf("pay_4")));
 
         file.dataTable!["meta"] = "c";
@@ -139,7 +136,7 @@ public sealed class FileOptTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damaged))]
-    public void An_unreadable_file_is_kept_aside_and_the_client_starts_with_an_empty_tree(string why, Func<string, string> damage)
+    public void An_unreadable_file_gives_an_empty_tree_whose_next_save_replaces_it(string why, Func<string, string> damage)
     {
         var other = new FileOpt();
         other.Init("pay_gg_2");
@@ -156,14 +153,10 @@ public sealed class FileOptTests : IDisposable
         file.Init("pay_1");
 
         Assert.Empty(file.dataTable!);
-        var aside = Assert.Single(Directory.GetFiles(DataFolder, "pay_1" + FileOpt.UnreadableSuffix + "*"));
-        Assert.Equal(damaged, File.ReadAllText(aside));
-        Assert.Equal(0, new FileInfo(FileOf("pay_1")).Length);
-        Assert.Contains(_log, l => l.StartsWith("[FileOpt.Init] unreadable", StringComparison.Ordinal));
-
+        Assert.Equal(damaged, File.ReadAllText(FileOf("pay_1")));
         file.SaveVal("new", "k");
         file.GC();
-        Assert.Equal(damaged, File.ReadAllText(aside));
+        Assert.Equal(CommonUtils.EncryptDES("""{"k":"new"}"""), File.ReadAllText(FileOf("pay_1")));
         other.Init("pay_gg_2");
         Assert.Equal(["kept"], (List<object?>)other.dataTable!["android"]!);
         other.GC();

@@ -22,6 +22,42 @@ namespace Pawvale.Client.Tests.Startup;
 [Collection("Host")]
 public sealed class GlobalTests
 {
+    [Theory]
+    [InlineData("1", true, true)]
+    [InlineData("0", true, false)]
+    [InlineData("1", false, false)]
+    public void The_profiler_switch_of_an_android_debug_build_has_every_frame_sampled_into_the_profiler_log(string flag, bool debug, bool sampled)
+    {
+        var package = Path.Combine(Path.GetTempPath(), "pawvale-profile-" + Guid.NewGuid().ToString("N"));
+        GameHarness.CopyFolder(ClientHost.ShippedPackage, package);
+        var constants = Path.Combine(package, "xml/constants.xml");
+        File.WriteAllText(constants, File.ReadAllText(constants).Replace("<is_profile val=\"0\"/>", $"<is_profile val=\"{flag}\"/>", StringComparison.Ordinal));
+        try
+        {
+            using var client = new ClientHost(host =>
+            {
+                var device = host.Get<DeviceInfo>();
+                (device.Platform, device.IsDebugBuild) = (PlatformKind.Android, debug);
+            }, packageFolder: package);
+            var log = Native.i.rwPath + Global.ProfileLog;
+            var before = sampled ? File.ReadAllLines(log).Length : 0;
+
+            client.Step(3);
+
+            Assert.Equal(sampled, File.Exists(log));
+            if (sampled)
+            {
+                var lines = File.ReadAllLines(log);
+                Assert.Equal(before + 3, lines.Length);
+                Assert.Equal(client.Host.Time.FrameCount.ToString(System.Globalization.CultureInfo.InvariantCulture), lines[^1].Split('\t')[0]);
+            }
+        }
+        finally
+        {
+            Directory.Delete(package, true);
+        }
+    }
+
     [Fact]
     public void The_root_object_comes_with_the_first_level_and_outlives_later_loads()
     {

@@ -70,6 +70,7 @@ public sealed class HandlerRegistryTests : IDisposable
         // reply, bones, coins, bound bones after (before: 1, 2, 7), successes, failures, clock set
         { """{"rm":"0","md":{"rmb":"5","gm":"100"}}""", 5, 100, 7, 1, 0, false },
         { """{"rm":0,"md":{"rmb":5,"gm":"100","bind_rmb":"3"}}""", 5, 100, 3, 1, 0, false },
+        { """{"rm":"0","md":{"agm":"5","add_bind_rmb":"2"}}""", 1, 2, 7, 1, 0, false },
         { """{"rm":"3","md":{"rmb":"5","gm":"100"},"now_server_time":"2026-03-04 05:06:07"}""", 1, 2, 7, 0, 1, true },
         { """{"md":{"rmb":"5"}}""", 1, 2, 7, 0, 1, false },
         { """{"rm":"0","now_server_time":"2026-03-04 05:06:07"}""", 1, 2, 7, 1, 0, true },
@@ -77,7 +78,7 @@ public sealed class HandlerRegistryTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Replies))]
-    public void Common_reply_steps(string reply, int bones, int coins, int bound, int successes, int failures, bool clockSet)
+    public void Common_reply_steps_with_a_money_block_that_keeps_the_amounts_it_leaves_out_so_a_reward_block_does_not_wipe_the_money(string reply, int bones, int coins, int bound, int successes, int failures, bool clockSet)
     {
         var root = new Node("Global").AddComponent<Global>();
         var user = SignedIn();

@@ -1,5 +1,6 @@
 using Pawvale.Testing;
 using Pawvale.Common;
+using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Device;
 using Pawvale.Engine.Frames;
 using Pawvale.Headless;
@@ -156,13 +157,36 @@ public sealed class HandshakeTests
         rig.Server.Script.Clear();
         Dialogs.Ok();
         // The connecting notice comes back once the strip has slid the last one away.
-        Assert.Equal(LocalLang.NetConst.CONNECTING, string.Join("\n", NoticeUi.i!.cacheTxss[^1].Lines));
+        Assert.Equal(LocalLang.NetConst.CONNECTING, string.Join("\n", NoticeUi.i!.cacheTxss[^1]));
         Assert.False(Native.i.isChkNet);
         rig.StepUntil(() => Native.i.isChkNet);
 
         Assert.Equal(NetState.ABLE, Native.i.netState);
         Assert.Equal(5, rig.Handshakes.Count);
         Assert.Single(rig.NativeHost.CallsOf("chkBusi"));
+    }
+
+    [Theory]
+    [InlineData(1, 2, NetState.ABLE)]
+    [InlineData(int.MaxValue, 4, NetState.ENABLE)]
+    public async Task A_reply_whose_steps_throw_is_a_failed_attempt_retried_and_alerted_not_a_start_stuck_connecting(int throws, int posts, NetState state)
+    {
+        await using var rig = await BridgeRig.StartAsync();
+        rig.Server.Script.Always("h", null, ScriptedReply.Fixed("""{"rm":"0","ver":"1.0.6","bty_new":"soon"}"""));
+        var thrown = 0;
+        // A fault in the switch table, after the version check has made the network usable.
+        EngineLog.AddHook((_, text, _) =>
+        {
+            if (text.StartsWith("[Native.ParseHandshake]", StringComparison.Ordinal) && thrown++ < throws)
+            {
+                throw new InvalidOperationException("switch table fault");
+            }
+        });
+        rig.RunStartCheck();
+
+        Assert.Equal((state, posts), (Native.i.netState, rig.Handshakes.Count));
+        Assert.Equal(state == NetState.ABLE ? 1 : 0, rig.NativeHost.CallsOf("chkBusi").Count());
+        Assert.Equal(state == NetState.ENABLE ? Native.NET_ALERT : null, Dialogs.Alert?.MsgId);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Pawvale.Engine.Diagnostics;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Web;
+using Pawvale.Headless;
 using Pawvale.Server;
 using Pawvale.Social;
 using Pawvale.Startup;
@@ -63,7 +64,7 @@ internal sealed class LinkRig : IAsyncDisposable
         }
 
         Server.ClearRequests();
-        _noticeBase = NoticeUi.notes.Count;
+        _noticeBase = NoticeWatch.Notes.Count;
         lock (_gate)
         {
             _lines.Clear();
@@ -84,7 +85,7 @@ internal sealed class LinkRig : IAsyncDisposable
     public Global Root { get; }
 
     /// <summary>The notices the strip has shown since the rig started clean.</summary>
-    public IReadOnlyList<string> Notices => [.. NoticeUi.notes.Skip(_noticeBase)];
+    public IReadOnlyList<string> Notices => [.. NoticeWatch.Notes.Skip(_noticeBase)];
 
     public HTTPClientManager Queue => HTTPClientManager.i;
 

@@ -31,14 +31,18 @@ public sealed class LogRedactorTests
     }
 
     [Fact]
-    public void A_login_reply_hides_cookies_and_accounts_at_any_depth()
+    public void A_login_reply_hides_cookies_the_session_key_and_accounts_at_any_depth()
     {
         var sent = Request(("m", "l"), ("cmd", "1"));
-        sent.ParseRecdJosn("""{"rm":"0","cookie":"sess=abc","cookiedata":{"cookie_login_rand":"r9"},"d":{"u":"alice","name":"QWxp","list":[{"p":"x"}]}}""");
+        var reply = """{"rm":"0","cookie":"sess=abc","login_rand":"e587f1","cookiedata":{"cookie_login_rand":"r9"},"d":{"u":"alice","name":"QWxp","list":[{"p":"x"}]}}""";
+        sent.ParseRecdJosn(reply);
 
         var line = LogRedactor.ReceivedText(sent);
 
+        Assert.DoesNotContain("e587f1", LogRedactor.ReplyText(reply, sent));
+        Assert.DoesNotContain("e587f1", LogRedactor.SentText(Request(("m", "pr"), ("login_rand", "e587f1"))));
         Assert.DoesNotContain("sess=abc", line);
+        Assert.DoesNotContain("e587f1", line);
         Assert.DoesNotContain("r9", line);
         Assert.DoesNotContain("alice", line);
         Assert.DoesNotContain("QWxp", line);

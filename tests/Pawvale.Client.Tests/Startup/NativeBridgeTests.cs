@@ -34,7 +34,7 @@ public sealed class NativeBridgeTests
         Assert.Equal((27, 29), (bridge.fontSize_default, bridge.fontSize_btn));
         Assert.Equal(Native.CHECK_NET_CNT, bridge.checkNetCnt);
         Assert.True(bridge.useCache);
-        Assert.Equal(["isDebug", "baseUrl", "GetExternalStorageDirectory", "hasSDCard"], rig.NativeHost.Calls.Select(c => c.Method));
+        Assert.Equal(["isDebug", "baseUrl", "hasSDCard"], rig.NativeHost.Calls.Select(c => c.Method));
         Assert.Equal(rig.Server.GameUrl, rig.NativeHost.CallsOf("baseUrl").Single().Text(0));
     }
 

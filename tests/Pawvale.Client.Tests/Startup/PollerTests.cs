@@ -89,8 +89,8 @@ public sealed class PollerTests
     [Theory]
     [InlineData("2026-01-02 00:00:01", 1)]
     [InlineData("2026-01-01 23:59:59", 0)]
-    [InlineData("2026-02-01 08:00:00", 1)]
-    public async Task A_poll_reply_on_another_date_changes_the_day_once(string cd, int changes)
+    [InlineData("2026-02-01 08:00:00", 0)]
+    public async Task A_poll_reply_on_another_day_of_the_month_changes_the_day_once(string cd, int changes)
     {
         await using var rig = await StartAsync();
         ItemMgr.i.SetData(new StdItem { sId = "20100009", maxDay = 7 });

@@ -31,7 +31,13 @@ internal sealed class TrickleServer : IDisposable
     /// <summary>1 while the reply's rest is held on purpose, else 0.</summary>
     public int Holding => Volatile.Read(ref _holding);
 
-    public void Finish() => _finish.TrySetResult();
+    /// <summary>Sends the rest. The hold ends here, not on the serving thread, so the very next frame waits for the
+    /// rest instead of running on while that thread has not yet woken.</summary>
+    public void Finish()
+    {
+        Volatile.Write(ref _holding, 0);
+        _finish.TrySetResult();
+    }
 
     public void Dispose()
     {
@@ -71,7 +77,6 @@ internal sealed class TrickleServer : IDisposable
         await stream.FlushAsync();
         Volatile.Write(ref _holding, 1);
         await _finish.Task;
-        Volatile.Write(ref _holding, 0);
         await stream.WriteAsync(body.AsMemory(Head.Length));
         await stream.FlushAsync();
     }

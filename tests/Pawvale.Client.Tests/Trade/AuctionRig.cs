@@ -2,6 +2,7 @@ using Pawvale.Client.Tests.Ui;
 using Pawvale.Engine.Widgets;
 using Pawvale.Engine.Input;
 using Pawvale.Engine.Scene;
+using Pawvale.Headless;
 using Pawvale.Server;
 using Pawvale.Startup;
 using Pawvale.Testing;
@@ -71,5 +72,5 @@ internal static class AuctionRig
     }
 
     /// <summary>The notice strip showed the text (it breaks long texts into lines).</summary>
-    public static bool Noted(string text) => NoticeUi.notes.Any(n => n.Replace("\n", string.Empty, StringComparison.Ordinal) == text);
+    public static bool Noted(string text) => NoticeWatch.Notes.Any(n => n.Replace("\n", string.Empty, StringComparison.Ordinal) == text);
 }

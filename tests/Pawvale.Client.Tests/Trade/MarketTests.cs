@@ -3,6 +3,7 @@ using Pawvale.Common;
 using Pawvale.Engine.Input;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
+using Pawvale.Headless;
 using Pawvale.House;
 using Pawvale.Server;
 using Pawvale.Startup;
@@ -61,7 +62,7 @@ public sealed class MarketTests
     }
 
     /// <summary>The notice strip showed the text (it breaks long texts into lines).</summary>
-    private static bool Noted(string text) => NoticeUi.notes.Any(n => n.Replace("\n", string.Empty, StringComparison.Ordinal) == text);
+    private static bool Noted(string text) => NoticeWatch.Notes.Any(n => n.Replace("\n", string.Empty, StringComparison.Ordinal) == text);
 
     private static List<RecordedRequest> Sent(GameHarness game, string cmd) => [.. game.Requests.Where(r => r.Module == "market" && r.Cmd == cmd)];
 

@@ -2,8 +2,10 @@ using System.Numerics;
 using Pawvale.Dog;
 using Pawvale.Engine.Rendering;
 using Pawvale.Farm;
+using Pawvale.House;
 using Pawvale.Park;
 using Pawvale.Player;
+using Pawvale.Server;
 using Pawvale.Social;
 using Pawvale.Testing;
 using Pawvale.Engine.Scene;
@@ -27,6 +29,9 @@ public sealed class HouseSceneTests
         Assert.Equal((1, house.m_firstCamera, Locale.Room), (house.m_nCurFloor, Global.i.actCamera, Global.i.loc));
         // The floor is 1000 by 600: 28 and 18 inside its edges, up to the wall at z 0.
         Assert.Equal([-472, 472, -282, 0], HouseScene.actScope!);
+        // The start raises the scene wall's second material: the ground floor's, as no floor alias is set yet.
+        static int Queue(Node wall) => wall.GetComponent<Renderer>()!.SharedMaterials[1]!.RenderQueue;
+        Assert.Equal(Queue(house.m_secondWall!) + 1, Queue(house.m_firstWall!));
         Assert.False(house.m_upStairs!.ActiveSelf);
 
         house.SwitchStairs();
@@ -111,12 +116,36 @@ public sealed class HouseSceneTests
     }
 
     [Fact]
-    public async Task The_own_mail_box_shows_new_mail_shakes_on_a_press_and_its_release_opens_the_guest_book()
+    public async Task Going_home_on_the_way_to_another_place_hides_the_overlay_s_pictures_and_leaves_the_overlay_on()
     {
         var (game, house) = await EnteredHouse.EnterAsync();
         await using var _ = game;
+        var dark = DarkUi.i!;
+        dark.TopWait();
+        object? bridged = null;
+        house.BridgeCall = p => bridged = p;
+        house.bridgeParam = "park";
+
+        house.Enter();
+
+        // The room entry leaves the overlay on for the bridge's next place; going home only hides its pictures.
+        Assert.Equal(("park", true, false, false), (bridged, dark.isAct, dark.dark!.Node.ActiveSelf, dark.wait!.Node.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(ItemManager.SHAKE_AIXS_Z, true)]
+    public async Task The_own_mail_box_shows_new_mail_shakes_by_its_item_s_kind_and_its_release_opens_the_guest_book(int kind, bool shakes)
+    {
+        var (game, house) = await EnteredHouse.EnterAsync(beforeBoot: g => g.Server.State.Bag.Add(
+            new BagEntry { ItemId = SampleWorld.MailBoxItem, Index = "0", Count = 1, Place = SampleWorld.MailBoxPlace, Floor = 1 }));
+        await using var _ = game;
         var box = house.msgBox!;
         var mat = box.GetComponent<Renderer>()!.SharedMaterial!;
+        // The box in use bears its decoration's sub-type, by which the catalogue item is found.
+        var used = PaintMgr.i.GetAnyData(box.Name)!;
+        Assert.Equal(SampleWorld.MailBoxItem, used.sId);
+        used.std!.shakeType = kind;
         EmailMng.i.HasNewEmailData = true;
 
         house.EnterDownStairs();
@@ -125,7 +154,7 @@ public sealed class HouseSceneTests
         house.MouseDown(box, new(10f, 10f, 0f));
         Assert.Same(house.msgOnTt, mat.MainTexture);
         game.RunFrames(3);
-        Assert.NotEqual(0f, box.EulerAngles.Z);
+        Assert.Equal(shakes, box.EulerAngles.Z != 0f);
         house.MouseUp(box, new(10f, 10f, 0f));
         game.RunUntil(() => NewsUI.i is { IsAct: true }, 300);
 

@@ -161,14 +161,13 @@ public sealed class HudBarTests
         Assert.Equal(shown.Where(n => auctionWay || n != "guiAuction"), ShownNames(bar));
     }
 
-    [Theory]
-    [InlineData(true, new[] { 2, 4 })]
-    [InlineData(false, new[] { 2, 4, 5 })]
-    public async Task The_park_menu_opens_in_steps_of_its_row_and_column_and_closes_the_same_way(bool huaWei, int[] steps)
+    [Fact]
+    public async Task The_park_menu_opens_in_steps_of_its_row_and_column_and_closes_the_same_way()
     {
         var (rig, bar) = await StartAsync();
         await using var _ = rig;
-        FixUi.IsHuaWeiBuild = huaWei;
+        // The HuaWei build's column has no lottery.
+        int[] steps = SwithPlat.IsHuaWei ? [2, 4] : [2, 4, 5];
         rig.Root.loc = Locale.Park;
         bar.OnPark();
         GuiElement[] menu = [bar.guiCharts!, bar.guiCity!, bar.guiLottery!, bar.buty!, bar.guiSport!];
@@ -273,7 +272,7 @@ public sealed class HudBarTests
         rig.Root.IsMyRoom = false;
         rig.Root.loc = Locale.Yard;
         FarmManager.i.EnterPlantMode();
-        Assert.True(FarmManager.PlantMode);
+        Assert.True(FarmManager.i.PlantMode);
         Assert.Equal(
             [bar.guiAct1, bar.guiAct3, bar.guiActBg, bar.guiExitFarm, bar.farmCreation],
             new[] { bar.guiAct1, bar.guiAct3, bar.guiActBg, bar.guiExitFarm, bar.farmCreation, bar.guiAct4, bar.guiAct5, bar.guiAct6 }

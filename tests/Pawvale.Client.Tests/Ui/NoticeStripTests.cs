@@ -3,6 +3,7 @@ using Pawvale.Common;
 using Pawvale.Engine.Audio;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
+using Pawvale.Headless;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -47,7 +48,7 @@ public sealed class NoticeStripTests : IDisposable
         NoticeUi.iNote("two");
         NoticeUi.iNote("three");
         var start = Now;
-        Assert.Equal(["one"], NoticeUi.notes);
+        Assert.Equal(["one"], NoticeWatch.Notes);
         Assert.Equal(1, NoticeSounds);
         Assert.True(_strip.Node.ActiveSelf);
 
@@ -56,9 +57,9 @@ public sealed class NoticeStripTests : IDisposable
         for (var frame = 0; frame < 15 * ClientHost.FramesPerSecond && _strip.Node.ActiveSelf; frame++)
         {
             _client.Step();
-            if (NoticeUi.notes[^1] != (seen.Count == 0 ? "one" : seen[^1].Text))
+            if (NoticeWatch.Notes[^1] != (seen.Count == 0 ? "one" : seen[^1].Text))
             {
-                seen.Add((NoticeUi.notes[^1], Now - start));
+                seen.Add((NoticeWatch.Notes[^1], Now - start));
             }
 
             if (away is null && !_strip.isAct)
@@ -106,42 +107,44 @@ public sealed class NoticeStripTests : IDisposable
         NoticeUi.Unact();
         _client.Step();
         NoticeUi.iNote("second");
-        Assert.Equal(["first"], NoticeUi.notes);
+        Assert.Equal(["first"], NoticeWatch.Notes);
         Assert.True(_strip.isMove);
 
         _client.StepUntil(() => _strip.isAct, 60);
-        Assert.Equal(["first", "second"], NoticeUi.notes);
+        Assert.Equal(["first", "second"], NoticeWatch.Notes);
         Assert.Equal(2, NoticeSounds);
 
         NoticeUi.iNote("third");
         NoticeUi.iNote("fourth");
         NoticeUi.iUnactAll();
         _client.StepSeconds(10);
-        Assert.Equal(["first", "second"], NoticeUi.notes);
+        Assert.Equal(["first", "second"], NoticeWatch.Notes);
         Assert.True(_strip.isFold);
         Assert.False(_strip.Node.ActiveSelf);
     }
 
     [Fact]
-    public void A_staying_notice_asked_for_while_a_timed_one_shows_waits_and_keeps_its_stay_mode_for_itself()
+    public void A_staying_notice_asked_for_while_a_timed_one_shows_makes_the_shown_one_stay_and_follows_it_still_staying()
     {
         SetUp();
         NoticeUi.iNote("timed");
         _client.StepSeconds(1);
         NoticeUi.iNoteForever("stays");
-        Assert.False(_strip.isForever);
-
-        // The timed one holds the shorter time because one waits, then the staying one takes its place.
-        _client.StepSeconds(2.2);
-        Assert.Equal(["timed", "stays"], NoticeUi.notes);
         Assert.True(_strip.isForever);
+
+        _client.StepSeconds(30);
+        Assert.Equal(["timed"], NoticeWatch.Notes);
+        Assert.True(_strip.isAct);
+        _strip.OnClose();
+        _client.StepUntil(() => _strip.isAct, 60);
+        Assert.Equal(["timed", "stays"], NoticeWatch.Notes);
         _client.StepSeconds(30);
         Assert.True(_strip.isAct);
 
         // A text for a shown staying notice replaces it at once, without a sound, and holds for a while only.
         var sounds = NoticeSounds;
         NoticeUi.iNote(["now", "two lines"]);
-        Assert.Equal("now\ntwo lines", NoticeUi.notes[^1]);
+        Assert.Equal("now\ntwo lines", NoticeWatch.Notes[^1]);
         Assert.Equal(sounds, NoticeSounds);
         Assert.Equal(56f, _strip.trans_mid!.LocalScale.Y);
         Assert.False(_strip.isForever);
@@ -177,28 +180,29 @@ public sealed class NoticeStripTests : IDisposable
     {
         NoticeUi.iNote("early");
         NoticeUi.iNote("later");
-        Assert.Empty(NoticeUi.notes);
+        Assert.Empty(NoticeWatch.Notes);
 
         SetUp();
-        Assert.Equal(["early"], NoticeUi.notes);
-        Assert.Equal("later", string.Join("\n", NoticeUi.i!.cacheTxss.Single().Lines));
+        Assert.Equal(["early"], NoticeWatch.Notes);
+        Assert.Equal("later", string.Join("\n", NoticeUi.i!.cacheTxss.Single()));
     }
 
     [Fact]
-    public void The_strip_keeps_its_latest_texts_and_a_reader_s_mark_still_finds_what_came_after_it()
+    public void The_watch_keeps_the_latest_texts_the_strip_showed_and_a_reader_s_mark_still_finds_what_came_after_it()
     {
         SetUp();
-        var total = NoticeUi.NotesKept + 3;
+        var total = NoticeWatch.NotesKept + 3;
         var mark = 0;
         for (var n = 1; n <= total; n++)
         {
             // A notice that stays is replaced at once by the next.
             NoticeUi.iNoteForever(n.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            mark = n == total - 1 ? NoticeUi.noteCount - 1 : mark;
+            NoticeWatch.Look();
+            mark = n == total - 1 ? NoticeWatch.Count - 1 : mark;
         }
 
-        Assert.Equal((NoticeUi.NotesKept, "4", total), (NoticeUi.notes.Count, NoticeUi.notes[0], NoticeUi.noteCount));
+        Assert.Equal((NoticeWatch.NotesKept, "4", total), (NoticeWatch.Notes.Count, NoticeWatch.Notes[0], NoticeWatch.Count));
         Assert.Equal([(total - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), total.ToString(System.Globalization.CultureInfo.InvariantCulture)],
-            NoticeUi.NotesSince(mark));
+            NoticeWatch.Since(mark));
     }
 }

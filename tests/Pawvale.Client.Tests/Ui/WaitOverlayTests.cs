@@ -1,6 +1,7 @@
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
 using Pawvale.Engine.Scene;
+using Pawvale.Headless;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
@@ -88,11 +89,11 @@ public sealed class WaitOverlayTests : IDisposable
         Assert.False(_overlay.isAct);
         Assert.Equal(new GuiShown(null, null), Seen);
         Assert.False(_overlay.darkCamera!.ActiveSelf);
-        Assert.Equal(["The server took too long"], NoticeUi.notes);
+        Assert.Equal(["The server took too long"], NoticeWatch.Notes);
 
         // Whatever waited ends later and finds the overlay off.
         _overlay.isAct = false;
-        Assert.Single(NoticeUi.notes);
+        Assert.Single(NoticeWatch.Notes);
     }
 
     [Fact]

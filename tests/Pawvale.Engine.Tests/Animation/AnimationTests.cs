@@ -125,6 +125,37 @@ public sealed class AnimationTests : IDisposable
         Assert.False(_anim.CrossFade("nope"));
     }
 
+    /// <summary>A walking dog plays its clip again every frame: that must cost nothing, whichever way it is played.</summary>
+    [Theory]
+    [InlineData("play")]
+    [InlineData("cross-fade")]
+    [InlineData("queued")]
+    public void A_clip_played_again_every_frame_allocates_nothing(string how)
+    {
+        _anim.Play("blink");
+        void Again()
+        {
+            _ = how switch
+            {
+                "play" => _anim.Play("stand"),
+                "cross-fade" => _anim.CrossFade("stand"),
+                _ => _anim.CrossFadeQueued("stand") is not null,
+            };
+            _host.Step();
+        }
+
+        Again();
+        Again();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var k = 0; k < 20; k++)
+        {
+            Again();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(_anim.IsPlaying("stand") && _anim.IsPlaying("blink"));
+    }
+
     [Fact]
     public void A_face_overlay_is_weighted_in_and_out_by_hand_over_the_body_clips()
     {

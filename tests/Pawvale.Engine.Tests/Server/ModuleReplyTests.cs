@@ -332,16 +332,20 @@ public sealed class ModuleReplyTests : IAsyncLifetime
     [Fact]
     public async Task CacheUploadIsAppliedAndAnsweredWithTheDogsLevels()
     {
+        // 1000 coins, 300 more let fall: an upload of 1500 gets the 300 credited, a lower one later takes none away.
+        (Server.State.Coins, Server.State.CoinAllowance, Server.State.DogCoinAllowance) = (1000, 300, 0);
+        (Server.State.DogCoinsLeft, Server.State.DogCoinsDay) = (0, Now.Date);
         const string cached = """{"md":{"gm":1500},"upda":{"exp":42},"dd":{"1":{"di":1,"e":77,"hu":90,"w":95,"c":99,"j":150}},"td":{"c":"1001,1002"}}""";
 
         var reply = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "cache"), ("cmd", "1"), ("cached", Base64(cached)));
         var broken = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "cache"), ("cmd", "1"), ("cached", Base64("{not json")));
+        await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "cache"), ("cmd", "1"), ("cached", Base64("""{"md":{"gm":900}}""")));
 
         Assert.Equal("0", (string?)reply["rm"]);
         var dog = Assert.Single(reply["dd"]!.AsArray())!;
         Assert.Equal((1, Server.State.Dogs[0].Level, 77), ((int)dog["di"]!, (int)dog["lv"]!, (int)dog["v"]!));
         Assert.Empty(reply["bd"]!.AsArray());
-        Assert.Equal((1500, 42), (Server.State.Coins, Server.State.Exp));
+        Assert.Equal((1300, 42), (Server.State.Coins, Server.State.Exp));
         Assert.Equal((90, 95, 99, 100), (Server.State.Dogs[0].Hunger, Server.State.Dogs[0].Water, Server.State.Dogs[0].Clean, Server.State.Dogs[0].Joy));
         Assert.Equal(["1001", "1002"], Server.State.CompletedTasks[^2..]);
         Assert.Equal("1", (string?)broken["rm"]);

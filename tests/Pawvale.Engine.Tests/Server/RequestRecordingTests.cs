@@ -71,6 +71,34 @@ public sealed class RequestRecordingTests : IClassFixture<LocalServerFixture>
     }
 
     [Fact]
+    public async Task MultipartPartsWithUnquotedParametersAreRecordedAndACutOffBodyIsRefusedUnrecorded()
+    {
+        using var http = ServerHttp.NewClient();
+        using var form = new MultipartFormDataContent("b0und");
+        // Parts without a content type of their own are text fields.
+        form.Add(new ByteArrayContent("u"u8.ToArray()), "m");
+        form.Add(new ByteArrayContent("13"u8.ToArray()), "cmd");
+        var file = new ByteArrayContent([1, 2, 0x0d, 0x0a, 3]);
+        file.Headers.ContentType = new MediaTypeHeaderValue("image/jpeg");
+        form.Add(file, "img", "photo.jpg");
+        Server.ClearRequests();
+
+        using var response = await http.PostAsync(Server.MsgUrl, form);
+        using var cut = await http.PostAsync(Server.MsgUrl, new ByteArrayContent(
+            "--b0und\r\nContent-Disposition: form-data; name=m\r\n\r\nu\r\n--b0"u8.ToArray())
+        {
+            Headers = { ContentType = MediaTypeHeaderValue.Parse("multipart/form-data; boundary=b0und") },
+        });
+
+        var recorded = Assert.Single(Server.Requests);
+        Assert.Equal([("m", "u"), ("cmd", "13")], recorded.Fields);
+        var part = Assert.Single(recorded.Parts);
+        Assert.Equal(("img", "photo.jpg", "image/jpeg"), (part.Name, part.FileName, part.ContentType));
+        Assert.Equal([1, 2, 0x0d, 0x0a, 3], part.Data);
+        Assert.Equal(System.Net.HttpStatusCode.BadRequest, cut.StatusCode);
+    }
+
+    [Fact]
     public async Task CredentialsNeverReachTheLog()
     {
         var lines = new List<string>();

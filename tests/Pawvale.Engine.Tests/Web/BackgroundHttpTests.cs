@@ -88,4 +88,25 @@ public sealed class BackgroundHttpTests : IAsyncLifetime
         Assert.Null(reply.Error);
         Assert.Equal(saved, File.Exists(Path.Combine(_host.WritableFolder, "res", "p_1")));
     }
+
+    [Fact]
+    public async Task A_held_request_times_out_on_the_frames_clock_and_leaves_nothing_counted_out()
+    {
+        _server.Handler = _ => new TestReply { BeforeHeaders = () => Task.Delay(Timeout.Infinite, _server.Stopping) };
+        var wire = _host.Get<WireClock>();
+        wire.AddHolder(() => _server.Holding);
+        _host.Clock = new SteppedClock(10.0);
+
+        var work = _http.Start(BackgroundHttpRequest.Get(_server.BaseUrl + "slow", timeoutMilliseconds: 20_000));
+        Assert.Equal(1, _http.Counted);
+        _host.StepUntil(() => _server.Holding == 1);
+        _host.Step(3);
+
+        // 30 s of frames end it, long before its 20 s have run out in real time.
+        var reply = await work.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(Pawvale.Engine.Web.WebRequest.TimeoutError, reply.Error);
+        Assert.Equal((0, 0), (_http.InFlight, _http.Counted));
+        Assert.Empty(wire.Out());
+        Assert.True(wire.Settle());
+    }
 }

@@ -263,10 +263,10 @@ public sealed class AnimationManager
             return;
         }
 
-        // Without a behaviour, the follow-up's row names its first one; its command object may have been made before the dog was in the scene.
-        if (string.IsNullOrEmpty(behav) && now.cmdBaseData?.AutoNext is { } follow)
+        // Without a behaviour, the follow-up's command object gives its current one.
+        if (string.IsNullOrEmpty(behav) && now.cmdBaseData?.AutoNext is { Length: > 0 } follow)
         {
-            behav = CmdBase.GetCmdBaseDataByCmdName(dogName, follow)?.behav;
+            behav = CmdBehavClses.GetCmdBehavCls(dogName, follow).NowBehav;
         }
 
         if (!string.IsNullOrEmpty(behav))

@@ -172,8 +172,7 @@ public sealed class CareRobotMgr : Engine.Scene.Behaviour
             return;
         }
 
-        // Whole periods only: the next period starts where the last whole one ended.
-        prop.m_strStartCareTime = start.AddHours(period * (elapsed / period)).ToString(StartFormat, CultureInfo.InvariantCulture);
+        prop.m_strStartCareTime = start.AddHours(period * ((elapsed / period) + 1)).ToString(StartFormat, CultureInfo.InvariantCulture);
         SendCareByTimeRQ(period);
     }
 

@@ -54,8 +54,8 @@ public sealed class InterUI : BaseUI
     public const string PathGroup = PathPrefixConst.SCENE_INTERUI_RES + "group";
     public const string PathEntry = PathPrefixConst.SCENE_INTERUI_RES + "entry";
 
-    /// <summary>The menu's groups, in the order they unfold.</summary>
-    public static readonly IReadOnlyList<int> Groups = [0, 1, 2];
+    /// <summary>The menu's groups, in the order they unfold: the types the loaded interaction table holds, up to one a slot.</summary>
+    public static IReadOnlyList<int> Groups => [.. InterMng.interXMLDict.Keys.Order().Take(InterItem.SlotCount)];
 
     /// <summary>The dog keys of the pair: the player's dog and the visited player's dog.</summary>
     public static string mySltName = string.Empty;
@@ -204,7 +204,7 @@ public sealed class InterUI : BaseUI
         (panel.menuTop.picClose, panel.menuTop.picCloseDown) = (Pic("close"), Pic("close_down"));
         (panel.menuTop.picMPK, panel.menuTop.picMPKDown) = (Pic("mpk"), Pic("mpk_down"));
         (panel.menuTop.m_picBaiNian, panel.menuTop.m_picBaiNaianDown) = (Pic("bainian"), Pic("bainian_down"));
-        panel.menuTop.childs = [.. Groups.Select(g => Button(new InterItem(), "group" + g, PathGroup, -1, g, g))];
+        panel.menuTop.childs = [.. Groups.Select((g, slot) => Button(new InterItem(), "group" + g, PathGroup, -1, g, slot))];
         foreach (var group in panel.menuTop.childs)
         {
             group.childs = InterMng.interXMLDict.TryGetValue(group.id, out var rows)
@@ -351,7 +351,7 @@ public sealed class InterUI : BaseUI
             return;
         }
 
-        var at = GameUtils.WorldToScreenPoint(dog.Position + InterMng.INTER_TOUCH_POS);
+        var at = GameUtils.WorldToScreenPoint(dog.Position);
         touchPos = new Vector2(at.X, at.Y);
         menuTop.SetVisible(true, touchPos);
         if (menuTop.opened)

@@ -15,9 +15,9 @@ public sealed class CareRobotTests
     private const string Me = "10001";
 
     /// <summary>The robot's level loaded as the HUD loads it, with the player's robot in the given state.</summary>
-    private static async Task<LinkRig> OpenAsync(string careType = "", int period = 0, int energy = 500)
+    private static async Task<LinkRig> OpenAsync(string careType = "", int period = 0, int energy = 500, TimeProvider? serverClock = null)
     {
-        var rig = await LinkRig.StartAsync(packageFolder: ClientHost.ShippedPackage);
+        var rig = await LinkRig.StartAsync(packageFolder: ClientHost.ShippedPackage, options: serverClock is null ? null : new LocalServerOptions { Clock = serverClock });
         rig.Host.Levels.Register(CareRobotMgr.LevelName, CareRobotMgr.BuildLevel);
         Dialogs.ReadMessages();
         MsgConfirmUI.Build(rig.Root.Node);
@@ -164,10 +164,10 @@ public sealed class CareRobotTests
     }
 
     [Fact]
-    public async Task Timed_care_goes_out_again_once_per_whole_period()
+    public async Task Timed_care_goes_out_again_once_per_whole_period_from_the_start_each_reply_brings()
     {
-        await using var rig = await OpenAsync(CareRobotMgr.AT_TIMED, 2);
-        var prop = DataFactory.MyUserData!.prop!;
+        var serverClock = new SetClock();
+        await using var rig = await OpenAsync(CareRobotMgr.AT_TIMED, 2, serverClock: serverClock);
         var start = rig.Host.Time.DeviceNow;
 
         var sentAt = new List<int>();
@@ -176,6 +176,8 @@ public sealed class CareRobotTests
             rig.Host.Time.SetDeviceNow(start.AddHours(hour - 10).AddMinutes(-1));
             rig.Step();
             rig.Host.Time.SetDeviceNow(start.AddHours(hour - 10));
+            // The server's clock shows the phone's time, so the start its reply brings is the hour of the request.
+            serverClock.Now = start.AddHours(hour - 10);
             var before = Sent(rig).Count;
             rig.Step();
             rig.StepUntilIdle();
@@ -184,11 +186,19 @@ public sealed class CareRobotTests
                 sentAt.Add(hour);
             }
 
-            // The reply brings the start by the server's clock; the client's own count goes on from the whole periods.
-            prop.m_strStartCareTime = start.AddHours(sentAt.Count * 2).ToString(CareRobotMgr.StartFormat, System.Globalization.CultureInfo.InvariantCulture);
         }
 
         Assert.Equal([12, 14, 16], sentAt);
         Assert.All(Sent(rig), r => Assert.Equal(("at_4", "2"), (r.Get("at"), r.Get("ct"))));
+    }
+
+    /// <summary>A server clock that shows the time the test sets.</summary>
+    private sealed class SetClock : TimeProvider
+    {
+        public DateTime Now { get; set; }
+
+        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+
+        public override DateTimeOffset GetUtcNow() => new(DateTime.SpecifyKind(Now, DateTimeKind.Unspecified), TimeSpan.Zero);
     }
 }

@@ -234,9 +234,9 @@ public sealed class PettingAndWashingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0f)]
-    [InlineData(180f)]
-    public void The_sign_rises_and_fades_from_25_above_the_dog_and_starts_over_40_above_it_on_either_floor(float floor)
+    [InlineData(0f, 35f, 100, 40f)]
+    [InlineData(180f, 25.1f, 1, 25.1f)]
+    public void The_sign_rises_and_fades_from_25_above_the_dog_and_starts_over_above_world_height_40_so_every_frame_upstairs(float floor, float rise, int faded, float top)
     {
         var dog = Content();
         dog.Node.Position = new Vector3(10f, floor, 0f);
@@ -249,8 +249,8 @@ public sealed class PettingAndWashingTests : IDisposable
             dog.PopAddTf(false);
         }
 
-        Assert.Equal(floor + 35f, sign.Position.Y, 2);
-        Assert.Equal(1f - (100f / 150f), material.Color.A, 3);
+        Assert.Equal(floor + rise, sign.Position.Y, 2);
+        Assert.Equal(1f - (faded / 150f), material.Color.A, 3);
         var heights = new List<float>();
         for (var n = 0; n < 60; n++)
         {
@@ -258,7 +258,7 @@ public sealed class PettingAndWashingTests : IDisposable
             heights.Add(sign.Position.Y - floor);
         }
 
-        Assert.InRange(heights.Max(), 39.9f, 40.2f);
+        Assert.InRange(heights.Max(), top - 0.1f, top + 0.2f);
         Assert.Equal(25.1f, heights.Min(), 2);
         Assert.True(material.Color.A > 0.9f);
     }

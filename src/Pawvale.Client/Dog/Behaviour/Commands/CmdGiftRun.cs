@@ -41,8 +41,7 @@ public sealed class CmdGiftRun : CmdBehavBase
         }
         else if (NowBehav == GiftRun)
         {
-            // The point before the camera, kept inside the house area: outside it the run would never arrive.
-            targetPos = GameUtils.GetGoBackPoint();
+            targetPos = GameUtils.CameraPoint(new Vector3(0f, 0f, GameUtils.GoBackDistance)) with { Y = 0f };
             if (DogMgr.i.iDog is { } mine && Vector3.DistanceSquared(mine.Position, targetPos) < AvoidSqrDistance)
             {
                 targetPos = targetPos with { X = targetPos.X + (mine.Position.X < targetPos.X ? AvoidStep : -AvoidStep) };
