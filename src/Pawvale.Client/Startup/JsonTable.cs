@@ -8,8 +8,8 @@ namespace Pawvale.Startup;
 /// A JSON object: text keys to values, kept in the order keys were first added. Setting a key already there keeps
 /// its place. Small tables (most reply records) are one array searched in order; a hash index is added only once a
 /// table grows past <see cref="IndexedFrom"/> keys, so a decoded record costs two objects instead of six. A removed
-/// key leaves a hole in its place, so emptying a table key by key costs each key once; the holes are closed up, in
-/// order, once they outnumber the keys or the array is full.
+/// key leaves a hole in its place, so emptying a table key by key costs each key once: holes at either end are passed
+/// over, the others closed up, in order, once they outnumber the keys or the array is full.
 /// </summary>
 public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionary<string, object?>
 {
@@ -19,8 +19,12 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
     /// </summary>
     private const int IndexedFrom = 32;
 
-    /// <summary>The pairs in order, a hole (a null key) where a key was removed; the first <see cref="_used"/> are in use.</summary>
+    /// <summary>
+    /// The pairs in order, a hole (a null key) where a key was removed; those from <see cref="_start"/> to
+    /// <see cref="_used"/> are in use, all before them holes.
+    /// </summary>
     private KeyValuePair<string, object?>[] _pairs;
+    private int _start;
     private int _used;
     private int _count;
     private int _version;
@@ -171,13 +175,13 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
             throw new ArgumentOutOfRangeException(nameof(index));
         }
 
-        if (_used == _count)
+        if (_used - _start == _count)
         {
-            return _pairs[index];
+            return _pairs[_start + index];
         }
 
         // Past the holes: the index-th pair that is one.
-        var i = -1;
+        var i = _start - 1;
         while (index >= 0)
         {
             if (_pairs[++i].Key is not null)
@@ -196,7 +200,7 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
         if (_index is not { } index)
         {
             // A hole's null key equals no key.
-            for (var i = 0; i < _used; i++)
+            for (var i = _start; i < _used; i++)
             {
                 if (string.Equals(_pairs[i].Key, key))
                 {
@@ -263,12 +267,21 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
         _pairs[i] = default;
         _count--;
         _version++;
-        while (_used > 0 && _pairs[_used - 1].Key is null)
+        while (_used > _start && _pairs[_used - 1].Key is null)
         {
             _used--;
         }
 
-        if (_used - _count > _count)
+        while (_start < _used && _pairs[_start].Key is null)
+        {
+            _start++;
+        }
+
+        if (_count == 0)
+        {
+            _start = _used = 0;
+        }
+        else if (_used - _start - _count > _count)
         {
             // Into an array of twice the keys: a table emptied key by key copies each key a few times in all.
             Compact(Math.Max(4, _count * 2));
@@ -280,7 +293,7 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
     public void Clear()
     {
         Array.Clear(_pairs, 0, _used);
-        _count = _used = 0;
+        _count = _start = _used = 0;
         _index = null;
         _version++;
     }
@@ -385,7 +398,7 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
         }
 
         var index = _index = new Index(Buckets(_count * 2), _pairs.Length);
-        for (var i = 0; i < _used; i++)
+        for (var i = _start; i < _used; i++)
         {
             if (_pairs[i].Key is { } key)
             {
@@ -400,7 +413,7 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
     {
         var pairs = size == _pairs.Length ? _pairs : new KeyValuePair<string, object?>[size];
         var n = 0;
-        for (var i = 0; i < _used; i++)
+        for (var i = _start; i < _used; i++)
         {
             if (_pairs[i].Key is not null)
             {
@@ -419,6 +432,7 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
         }
 
         _pairs = pairs;
+        _start = 0;
         _used = n;
         if (_index is not null)
         {
@@ -483,7 +497,7 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
         {
             _table = table;
             _version = table._version;
-            _index = -1;
+            _index = table._start - 1;
         }
 
         public readonly KeyValuePair<string, object?> Current => _table._pairs[_index];
@@ -508,7 +522,7 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
             return false;
         }
 
-        public void Reset() => _index = -1;
+        public void Reset() => _index = _table._start - 1;
 
         public readonly void Dispose()
         {
