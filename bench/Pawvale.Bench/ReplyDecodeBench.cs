@@ -6,8 +6,10 @@ using Pawvale.Startup;
 namespace Pawvale.Bench;
 
 /// <summary>
-/// The local server's own replies decoded into the client's tables, against the bare .NET document reader on the same
-/// text (<see cref="ReplyFixture"/>: the player data, a street page and the battle records, at 20 KB and 1 MB).
+/// The local server's own replies decoded into the client's tables, against the bare .NET document reader
+/// (<see cref="ReplyFixture"/>: the player data, a street page and the battle records, at 20 KB and 1 MB). Both start
+/// from the same reply text, the form in which the transport hands a reply to the queue, so both pay for its UTF-8
+/// form: the baseline is <see cref="JsonDocument.Parse(string, JsonDocumentOptions)"/> of that text.
 /// </summary>
 public class ReplyDecodeBench
 {

@@ -23,10 +23,9 @@ public sealed class AreaTestFramework : XunitTestFramework
     /// <summary>Assembly metadata: the areas this assembly leaves to others (it runs all the rest).</summary>
     public const string ExceptKey = "TestAreasExcept";
 
+    /// <summary>Made first in every test process: the process takes the pinned device zone before any test runs.</summary>
     public AreaTestFramework(IMessageSink messageSink)
-        : base(messageSink)
-    {
-    }
+        : base(messageSink) => TestZone.Pin(ClientReset.DeviceZone);
 
     protected override ITestFrameworkDiscoverer CreateDiscoverer(IAssemblyInfo assemblyInfo)
         => new AreaDiscoverer(assemblyInfo, SourceInformationProvider, DiagnosticMessageSink);

@@ -7,23 +7,30 @@ namespace Pawvale.Startup;
 /// <summary>
 /// A JSON object: text keys to values, kept in the order keys were first added. Setting a key already there keeps
 /// its place. Small tables (most reply records) are one array searched in order; a hash index is added only once a
-/// table grows past <see cref="IndexedFrom"/> keys, so a decoded record costs two objects instead of four.
+/// table grows past <see cref="IndexedFrom"/> keys, so a decoded record costs two objects instead of six. A removed
+/// key leaves a hole in its place, so emptying a table key by key costs each key once: holes at either end are passed
+/// over, the others closed up, in order, once they outnumber the keys or the array is full.
 /// </summary>
 public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionary<string, object?>
 {
     /// <summary>
     /// Below this many keys a search in order costs about what hashing does (most keys differ in length), and the
-    /// table saves the index's two arrays: a reply's records (a street plot, a dog) stay below it.
+    /// table saves the index and its three arrays: a reply's records (a street plot, a dog) stay below it.
     /// </summary>
     private const int IndexedFrom = 32;
 
+    /// <summary>
+    /// The pairs in order, a hole (a null key) where a key was removed; those from <see cref="_start"/> to
+    /// <see cref="_used"/> are in use, all before them holes.
+    /// </summary>
     private KeyValuePair<string, object?>[] _pairs;
+    private int _start;
+    private int _used;
     private int _count;
     private int _version;
 
-    /// <summary>Per bucket the first pair's place plus one (0: empty); per pair the next place plus one.</summary>
-    private int[]? _buckets;
-    private int[]? _next;
+    /// <summary>The hash index of a large table; none below <see cref="IndexedFrom"/> keys.</summary>
+    private Index? _index;
 
     public JsonTable()
         : this(0)
@@ -52,9 +59,10 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
         get
         {
             var keys = new string[_count];
-            for (var i = 0; i < _count; i++)
+            var n = 0;
+            foreach (var (key, _) in this)
             {
-                keys[i] = _pairs[i].Key;
+                keys[n++] = key;
             }
 
             return keys;
@@ -67,9 +75,10 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
         get
         {
             var values = new object?[_count];
-            for (var i = 0; i < _count; i++)
+            var n = 0;
+            foreach (var (_, value) in this)
             {
-                values[i] = _pairs[i].Value;
+                values[n++] = value;
             }
 
             return values;
@@ -82,10 +91,10 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
 
     public object? this[string key]
     {
-        get => IndexOf(key) is var i and >= 0 ? _pairs[i].Value : throw new KeyNotFoundException($"The key \"{key}\" is not in the table.");
+        get => Find(key) is var i and >= 0 ? _pairs[i].Value : throw new KeyNotFoundException($"The key \"{key}\" is not in the table.");
         set
         {
-            var i = IndexOf(key);
+            var i = Find(key);
             if (i >= 0)
             {
                 // A new value for a key keeps its place and does not disturb a read in progress.
@@ -119,7 +128,7 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
         if (pairs.Length < IndexedFrom)
         {
             pairs.CopyTo(table._pairs);
-            table._count = pairs.Length;
+            table._count = table._used = pairs.Length;
         }
 
         return table;
@@ -132,24 +141,24 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
     private bool IndexWithoutRepeat(ReadOnlySpan<KeyValuePair<string, object?>> pairs)
     {
         pairs.CopyTo(_pairs);
-        _count = pairs.Length;
-        _buckets = new int[Buckets(_count)];
-        _next = new int[_pairs.Length];
+        _count = _used = pairs.Length;
+        var index = _index = new Index(Buckets(_count), _pairs.Length);
         for (var i = 0; i < _count; i++)
         {
             var key = _pairs[i].Key;
             ArgumentNullException.ThrowIfNull(key);
-            var bucket = Bucket(key, _buckets.Length);
-            for (var j = _buckets[bucket] - 1; j >= 0; j = _next[j] - 1)
+            var hash = index.Hashes[i] = Hash(key);
+            ref var bucket = ref index.Buckets[hash & (index.Buckets.Length - 1)];
+            for (var j = bucket - 1; j >= 0; j = index.Next[j] - 1)
             {
-                if (string.Equals(_pairs[j].Key, key))
+                if (index.Hashes[j] == hash && string.Equals(_pairs[j].Key, key))
                 {
                     return false;
                 }
             }
 
-            _next[i] = _buckets[bucket];
-            _buckets[bucket] = i + 1;
+            index.Next[i] = bucket;
+            bucket = i + 1;
         }
 
         return true;
@@ -160,15 +169,38 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
 
     /// <summary>The pair at the place in the order.</summary>
     public KeyValuePair<string, object?> GetAt(int index)
-        => (uint)index < (uint)_count ? _pairs[index] : throw new ArgumentOutOfRangeException(nameof(index));
+    {
+        if ((uint)index >= (uint)_count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index));
+        }
 
-    /// <summary>The place of the key in the order; -1 when absent.</summary>
-    public int IndexOf(string key)
+        if (_used - _start == _count)
+        {
+            return _pairs[_start + index];
+        }
+
+        // Past the holes: the index-th pair that is one.
+        var i = _start - 1;
+        while (index >= 0)
+        {
+            if (_pairs[++i].Key is not null)
+            {
+                index--;
+            }
+        }
+
+        return _pairs[i];
+    }
+
+    /// <summary>The slot of the key in the array; -1 when absent.</summary>
+    private int Find(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_buckets is null)
+        if (_index is not { } index)
         {
-            for (var i = 0; i < _count; i++)
+            // A hole's null key equals no key.
+            for (var i = _start; i < _used; i++)
             {
                 if (string.Equals(_pairs[i].Key, key))
                 {
@@ -179,9 +211,10 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
             return -1;
         }
 
-        for (var i = _buckets[Bucket(key, _buckets.Length)] - 1; i >= 0; i = _next![i] - 1)
+        var hash = Hash(key);
+        for (var i = index.Buckets[hash & (index.Buckets.Length - 1)] - 1; i >= 0; i = index.Next[i] - 1)
         {
-            if (string.Equals(_pairs[i].Key, key))
+            if (index.Hashes[i] == hash && string.Equals(_pairs[i].Key, key))
             {
                 return i;
             }
@@ -192,7 +225,7 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
 
     public void Add(string key, object? value)
     {
-        if (IndexOf(key) >= 0)
+        if (Find(key) >= 0)
         {
             throw new ArgumentException($"The key \"{key}\" is already in the table.", nameof(key));
         }
@@ -202,7 +235,7 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
 
     public bool TryAdd(string key, object? value)
     {
-        if (IndexOf(key) >= 0)
+        if (Find(key) >= 0)
         {
             return false;
         }
@@ -211,11 +244,11 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
         return true;
     }
 
-    public bool ContainsKey(string key) => IndexOf(key) >= 0;
+    public bool ContainsKey(string key) => Find(key) >= 0;
 
     public bool TryGetValue(string key, [MaybeNullWhen(false)] out object? value)
     {
-        var i = IndexOf(key);
+        var i = Find(key);
         value = i >= 0 ? _pairs[i].Value : null;
         return i >= 0;
     }
@@ -223,24 +256,35 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
     /// <summary>Takes the key out; the keys after it keep their order.</summary>
     public bool Remove(string key)
     {
-        var i = IndexOf(key);
+        var i = Find(key);
         if (i < 0)
         {
             return false;
         }
 
-        if (_buckets is not null)
+        _index?.Unlink(i);
+
+        _pairs[i] = default;
+        _count--;
+        _version++;
+        while (_used > _start && _pairs[_used - 1].Key is null)
         {
-            Unlink(i);
+            _used--;
         }
 
-        _count--;
-        Array.Copy(_pairs, i + 1, _pairs, i, _count - i);
-        _pairs[_count] = default;
-        _version++;
-        if (_buckets is not null)
+        while (_start < _used && _pairs[_start].Key is null)
         {
-            Shift(i);
+            _start++;
+        }
+
+        if (_count == 0)
+        {
+            _start = _used = 0;
+        }
+        else if (_used - _start - _count > _count)
+        {
+            // Into an array of twice the keys: a table emptied key by key copies each key a few times in all.
+            Compact(Math.Max(4, _count * 2));
         }
 
         return true;
@@ -248,10 +292,9 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
 
     public void Clear()
     {
-        Array.Clear(_pairs, 0, _count);
-        _count = 0;
-        _buckets = null;
-        _next = null;
+        Array.Clear(_pairs, 0, _used);
+        _count = _start = _used = 0;
+        _index = null;
         _version++;
     }
 
@@ -263,7 +306,13 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
         => TryGetValue(item.Key, out var value) && EqualityComparer<object?>.Default.Equals(value, item.Value);
 
     void ICollection<KeyValuePair<string, object?>>.CopyTo(KeyValuePair<string, object?>[] array, int arrayIndex)
-        => Array.Copy(_pairs, 0, array, arrayIndex, _count);
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(_count, array.Length - arrayIndex, nameof(arrayIndex));
+        foreach (var pair in this)
+        {
+            array[arrayIndex++] = pair;
+        }
+    }
 
     bool ICollection<KeyValuePair<string, object?>>.Remove(KeyValuePair<string, object?> item)
         => ((ICollection<KeyValuePair<string, object?>>)this).Contains(item) && Remove(item.Key);
@@ -276,20 +325,31 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
     private void Append(string key, object? value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_count == _pairs.Length)
+        if (_used == _pairs.Length)
         {
-            Array.Resize(ref _pairs, Math.Max(4, _count * 2));
-            if (_buckets is not null)
+            if (_used > _count)
             {
-                Array.Resize(ref _next, _pairs.Length);
+                // Twice the keys: as many adds again before the next copy, whatever the holes were.
+                Compact(Math.Max(4, _count * 2));
+            }
+            else
+            {
+                Array.Resize(ref _pairs, Math.Max(4, _count * 2));
+                _index?.Grow(_pairs.Length);
             }
         }
 
-        _pairs[_count++] = new KeyValuePair<string, object?>(key, value);
+        _pairs[_used++] = new KeyValuePair<string, object?>(key, value);
+        _count++;
         _version++;
-        if (_buckets is not null && _buckets.Length >= _count)
+        if (_index is { } index)
         {
-            Link(_count - 1);
+            index.Hashes[_used - 1] = Hash(key);
+        }
+
+        if (_index is { } linked && linked.Buckets.Length >= _count)
+        {
+            linked.Link(_used - 1);
         }
         else if (_count >= IndexedFrom)
         {
@@ -327,67 +387,104 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
     private static int Sign(string key)
         => key.Length == 0 ? 0 : ((key.Length * 31) + (key[0] * 7) + key[^1]) & 63;
 
+    /// <summary>The index built anew for the pairs in use; the keys' hashes are taken from the index before, where there is one.</summary>
     private void Reindex()
     {
+        var before = _index;
         if (_count < IndexedFrom)
         {
-            _buckets = null;
-            _next = null;
+            _index = null;
             return;
         }
 
-        _buckets = new int[Buckets(_count * 2)];
-        _next = new int[_pairs.Length];
-        for (var i = 0; i < _count; i++)
+        var index = _index = new Index(Buckets(_count * 2), _pairs.Length);
+        for (var i = _start; i < _used; i++)
         {
-            Link(i);
-        }
-    }
-
-    /// <summary>Takes the pair at the place out of its bucket's chain.</summary>
-    private void Unlink(int i)
-    {
-        ref var link = ref _buckets![Bucket(_pairs[i].Key, _buckets.Length)];
-        while (link - 1 != i)
-        {
-            link = ref _next![link - 1];
-        }
-
-        link = _next![i];
-    }
-
-    /// <summary>After the pair at the place left the order, the index follows the pairs after it one place down.</summary>
-    private void Shift(int removed)
-    {
-        Array.Copy(_next!, removed + 1, _next!, removed, _count - removed);
-        _next![_count] = 0;
-        var above = removed + 1;
-        foreach (ref var link in _buckets.AsSpan())
-        {
-            if (link > above)
+            if (_pairs[i].Key is { } key)
             {
-                link--;
-            }
-        }
-
-        foreach (ref var link in _next.AsSpan(0, _count))
-        {
-            if (link > above)
-            {
-                link--;
+                index.Hashes[i] = before is null ? Hash(key) : before.Hashes[i];
+                index.Link(i);
             }
         }
     }
 
-    private void Link(int i)
+    /// <summary>Closes up the holes, keeping the order, into an array of the size; the index follows.</summary>
+    private void Compact(int size)
     {
-        var bucket = Bucket(_pairs[i].Key, _buckets!.Length);
-        _next![i] = _buckets[bucket];
-        _buckets[bucket] = i + 1;
+        var pairs = size == _pairs.Length ? _pairs : new KeyValuePair<string, object?>[size];
+        var n = 0;
+        for (var i = _start; i < _used; i++)
+        {
+            if (_pairs[i].Key is not null)
+            {
+                if (_index is { } index)
+                {
+                    index.Hashes[n] = index.Hashes[i];
+                }
+
+                pairs[n++] = _pairs[i];
+            }
+        }
+
+        if (ReferenceEquals(pairs, _pairs))
+        {
+            Array.Clear(pairs, n, _used - n);
+        }
+
+        _pairs = pairs;
+        _start = 0;
+        _used = n;
+        if (_index is not null)
+        {
+            Reindex();
+        }
     }
 
     // The randomised text hash: keys are outside input, and a chosen set of them must not collide into one chain.
-    private static int Bucket(string key, int buckets) => key.GetHashCode() & (buckets - 1);
+    private static int Hash(string key) => key.GetHashCode();
+
+    /// <summary>
+    /// Per bucket the first pair's place plus one (0: empty); per pair the next place plus one and its key's hash, so
+    /// that taking a key out and closing up the holes hash no key again. One object beside the table, so that the
+    /// many small tables of a reply pay one field for it.
+    /// </summary>
+    private sealed class Index(int buckets, int places)
+    {
+        public int[] Buckets { get; } = new int[buckets];
+
+        public int[] Next { get; private set; } = new int[places];
+
+        public int[] Hashes { get; private set; } = new int[places];
+
+        public void Grow(int places)
+        {
+            var next = Next;
+            var hashes = Hashes;
+            Array.Resize(ref next, places);
+            Array.Resize(ref hashes, places);
+            (Next, Hashes) = (next, hashes);
+        }
+
+        /// <summary>Puts the pair at the place, its hash known, at the head of its bucket's chain.</summary>
+        public void Link(int i)
+        {
+            ref var bucket = ref Buckets[Hashes[i] & (Buckets.Length - 1)];
+            Next[i] = bucket;
+            bucket = i + 1;
+        }
+
+        /// <summary>Takes the pair at the place out of its bucket's chain.</summary>
+        public void Unlink(int i)
+        {
+            ref var link = ref Buckets[Hashes[i] & (Buckets.Length - 1)];
+            while (link - 1 != i)
+            {
+                link = ref Next[link - 1];
+            }
+
+            link = Next[i];
+        }
+    }
 
     /// <summary>The pairs in order; the table must not change while it runs.</summary>
     public struct Enumerator : IEnumerator<KeyValuePair<string, object?>>
@@ -400,7 +497,7 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
         {
             _table = table;
             _version = table._version;
-            _index = -1;
+            _index = table._start - 1;
         }
 
         public readonly KeyValuePair<string, object?> Current => _table._pairs[_index];
@@ -414,10 +511,18 @@ public sealed class JsonTable : IDictionary<string, object?>, IReadOnlyDictionar
                 throw new InvalidOperationException("The table changed while it was read.");
             }
 
-            return ++_index < _table._count;
+            while (++_index < _table._used)
+            {
+                if (_table._pairs[_index].Key is not null)
+                {
+                    return true;
+                }
+            }
+
+            return false;
         }
 
-        public void Reset() => _index = -1;
+        public void Reset() => _index = _table._start - 1;
 
         public readonly void Dispose()
         {

@@ -1,54 +1,80 @@
 using System.Buffers.Binary;
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Pawvale.Startup;
 
 /// <summary>
-/// Short texts met again and again in replies (keys, codes, small numbers), kept so that a read makes each one once
-/// instead of once per record. One place per hash: a text that lands on a taken place replaces it, so the pool never
-/// grows and a reply chosen to collide costs no more than one made of new texts. Every hit is checked char for char,
-/// so threads may share the pool without a lock.
+/// Short ASCII texts met again and again in replies (keys, codes, small numbers), kept by their UTF-8 bytes so that
+/// a read makes each one once instead of once per record. One place per hash: a text that lands on a taken place
+/// replaces it, so the pool never grows and a reply chosen to collide costs no more than one made of new texts.
+/// Every hit is checked byte for byte, so threads may share the pool without a lock.
 /// </summary>
 internal sealed class SharedTexts
 {
     private readonly string?[] _places;
-    private readonly int _maxChars;
+
+    /// <summary>
+    /// Per place the hash of its text, read before the text: a text that differs is told apart without a visit to
+    /// the text itself, which in a large reply is seldom in the cache. A tag that does not fit its text (another
+    /// thread writing the place) costs at most a text made anew.
+    /// </summary>
+    private readonly int[] _tags;
+    private readonly int _maxBytes;
 
     /// <param name="places">A power of two.</param>
-    /// <param name="maxChars">Longer texts are made every time: they seldom repeat.</param>
-    public SharedTexts(int places, int maxChars)
+    /// <param name="maxBytes">Longer texts are made every time: they seldom repeat.</param>
+    public SharedTexts(int places, int maxBytes)
     {
         _places = new string?[places];
-        _maxChars = maxChars;
+        _tags = new int[places];
+        _maxBytes = maxBytes;
     }
 
-    /// <summary>The text of the chars, the one made before when it is short.</summary>
-    public string Get(ReadOnlySpan<char> chars)
+    /// <summary>The text of the UTF-8 bytes, the one made before when it is short and ASCII.</summary>
+    public string Get(ReadOnlySpan<byte> utf8)
     {
-        if (chars.Length > _maxChars)
+        if (utf8.Length > _maxBytes)
         {
-            return new string(chars);
+            return Encoding.UTF8.GetString(utf8);
         }
 
-        ref var place = ref _places[Hash(MemoryMarshal.AsBytes(chars)) & (_places.Length - 1)];
-        var text = place;
-        if (text is not null && chars.SequenceEqual(text))
+        if (utf8.IsEmpty)
+        {
+            return string.Empty;
+        }
+
+        // A hit is ASCII by the comparison itself; only a miss needs the check.
+        var hash = Hash(utf8);
+        var at = hash & (_places.Length - 1);
+        ref var tag = ref _tags[at];
+        ref var place = ref _places[at];
+        if (tag == hash && place is { } text && text.Length == utf8.Length && Ascii.Equals(utf8, text))
         {
             return text;
         }
 
-        text = new string(chars);
+        if (!Ascii.IsValid(utf8))
+        {
+            return Encoding.UTF8.GetString(utf8);
+        }
+
+        text = Encoding.ASCII.GetString(utf8);
         place = text;
+        tag = hash;
         return text;
     }
 
-    public void Clear() => Array.Clear(_places);
+    public void Clear()
+    {
+        Array.Clear(_places);
+        Array.Clear(_tags);
+    }
 
     /// <summary>
-    /// Mixes the chars' bytes eight at a time; the last eight (or two fours, for two or three chars) are read
-    /// overlapping the ones before instead of one by one. A place is only a guess: every hit is compared in full.
+    /// Mixes the bytes eight at a time; the last eight (or four, for short texts) are read overlapping the ones
+    /// before instead of one by one. A place is only a guess: every hit is compared in full.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int Hash(ReadOnlySpan<byte> bytes)
@@ -71,13 +97,10 @@ internal sealed class SharedTexts
         }
         else
         {
-            tail = n == 0 ? 0 : bytes[0] | ((ulong)bytes[n - 1] << 8);
+            tail = n == 0 ? 0 : bytes[0] | ((ulong)bytes[n >> 1] << 8) | ((ulong)bytes[n - 1] << 16);
         }
 
-        // A char's high byte is mostly zero: the last round folds the top half down and mixes again, so that the
-        // place taken from the low bits hangs on every char.
         h = (h ^ tail) * 0xC4CEB9FE1A85EC53UL;
-        h = (h ^ (h >> 32)) * 0xFF51AFD7ED558CCDUL;
         return (int)(h >> 32);
     }
 }

@@ -17,7 +17,7 @@ public sealed class GuideRunTests
     public async Task A_new_player_plays_every_task_of_the_guide_where_it_points_and_the_guide_ends()
     {
         var output = new StringWriter();
-        await Headless.Runner.RunAsync(new RunnerOptions { Frames = 240 * 30, DeviceStart = DateTime.Today.AddHours(10) }, output, output);
+        await Headless.Runner.RunAsync(new RunnerOptions { Frames = 240 * 30, DeviceStart = ClientReset.TourStart }, output, output);
         ClientReset.All();
 
         var text = output.ToString();

@@ -16,7 +16,7 @@ public sealed partial class OtherServerTests
     [InlineData(true, true, "done")]
     public async Task The_coins_are_collected_unless_the_server_s_clock_has_not_counted_their_time_as_its_replies_show(bool still, bool hourglass, string outcome)
     {
-        var clock = still ? (TimeProvider)new StillClock(new DateTimeOffset(ClientReset.DeviceStart, TimeSpan.Zero)) : new DeviceClock();
+        var clock = still ? (TimeProvider)new StillClock(ClientReset.DeviceStart) : new DeviceClock();
         await using var game = await GameHarness.StartClientAsync(new LocalServerOptions { World = StartWorld.Plain, Clock = clock }, harness =>
         {
             SwithPlat.NeedPlatLogin = false;

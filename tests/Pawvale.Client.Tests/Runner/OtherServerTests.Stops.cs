@@ -18,13 +18,13 @@ public sealed partial class OtherServerTests
     [Fact]
     public async Task A_server_stopped_during_the_tour_is_named_with_its_address_and_cause_within_ten_engine_seconds_and_exit_1()
     {
-        var world = await LocalGameServer.StartAsync(new LocalServerOptions { World = StartWorld.Sample, Switches = SampleWorld.Switches(DateTime.Today) });
+        var world = await LocalGameServer.StartAsync(new LocalServerOptions { World = StartWorld.Sample, Switches = SampleWorld.Switches(ClientReset.TourStart.Date) });
         await using (world)
         {
             // The server goes while the ball's sale is out: the sale is never answered, nor anything after it.
             var sale = new ReplyHold();
             world.Script.Once("b", "2", ScriptedReply.Held(sale));
-            var run = Task.Run(() => RunAsync(new RunnerOptions { Server = world.BaseUrl, DeviceStart = DateTime.Today.AddHours(10) }));
+            var run = Task.Run(() => RunAsync(new RunnerOptions { Server = world.BaseUrl, DeviceStart = ClientReset.TourStart }));
             while (sale.Arrived == 0 && !run.IsCompleted)
             {
                 await Task.Delay(10);
@@ -67,7 +67,7 @@ public sealed partial class OtherServerTests
         var url = $"http://127.0.0.1:{port.ToString(CultureInfo.InvariantCulture)}";
         try
         {
-            var code = await Headless.Runner.RunAsync(new RunnerOptions { Server = url, Frames = 1500, DeviceStart = DateTime.Today.AddHours(10) }, output, error);
+            var code = await Headless.Runner.RunAsync(new RunnerOptions { Server = url, Frames = 1500, DeviceStart = ClientReset.TourStart }, output, error);
             ClientReset.All();
 
             var text = output.ToString();

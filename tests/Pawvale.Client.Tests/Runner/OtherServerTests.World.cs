@@ -1,6 +1,7 @@
 using System.Xml.Linq;
 using Pawvale.Headless;
 using Pawvale.Server;
+using Pawvale.Testing;
 
 namespace Pawvale.Client.Tests.Runner;
 
@@ -23,7 +24,7 @@ public sealed partial class OtherServerTests
             // The auction takes no offer.
             world.Script.Always("auction", "2", ScriptedReply.Code("1"));
 
-            var (code, output, error) = await RunAsync(new RunnerOptions { Server = world.BaseUrl, DeviceStart = DateTime.Today.AddHours(10), KeepGoing = true });
+            var (code, output, error) = await RunAsync(new RunnerOptions { Server = world.BaseUrl, DeviceStart = ClientReset.TourStart, KeepGoing = true });
 
             Assert.True(code == 1, error + output);
             Assert.Equal(["pawvale: buy in the shop for coins failed: the purchase took no coins"], error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
@@ -88,7 +89,7 @@ public sealed partial class OtherServerTests
         {
             World = StartWorld.Plain,
             ContentRoot = content,
-            Clock = new StillClock(new DateTimeOffset(DateTime.Today.AddHours(10), TimeSpan.Zero)),
+            Clock = new StillClock(ClientReset.TourStart),
         });
         var state = world.State;
         var worn = $"{state.UserId}_{state.MainDogId}";

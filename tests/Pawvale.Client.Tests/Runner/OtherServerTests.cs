@@ -30,7 +30,7 @@ public sealed partial class OtherServerTests : IDisposable
     [Fact]
     public async Task Against_a_plain_world_each_missing_thing_is_one_skipped_line_and_the_tour_plays_on_to_exit_0()
     {
-        var (code, output, error) = await RunAsync(new RunnerOptions { World = StartWorld.Plain, DeviceStart = DateTime.Today.AddHours(10) });
+        var (code, output, error) = await RunAsync(new RunnerOptions { World = StartWorld.Plain, DeviceStart = ClientReset.TourStart });
 
         Assert.True(code == 0, error + output);
         Assert.Contains("(embedded, plain world)", output);
@@ -49,19 +49,23 @@ public sealed partial class OtherServerTests : IDisposable
         Assert.Contains("step stay in the game through the polls: done", output);
     }
 
-    [Fact]
-    public async Task Against_a_kept_player_on_a_server_whose_clock_stands_still_the_full_storage_skips_and_the_money_item_its_hourglass_finished_is_collected()
+    [Theory]
+    [MemberData(nameof(TestZone.Both), MemberType = typeof(TestZone))]
+    public async Task Against_a_kept_player_on_a_server_whose_clock_stands_still_the_full_storage_skips_and_the_money_item_its_hourglass_finished_is_collected(string zone)
     {
-        // The sample world's player as a server keeps him after his first day (five dogs, a full storage), on a clock of its own.
+        using var inZone = TestZone.Use(zone);
+
+        // The sample world's player as a server keeps him after his first day (five dogs, a full storage), on a clock of
+        // its own that shows the phone's start time.
         var world = await LocalGameServer.StartAsync(new LocalServerOptions
         {
             World = StartWorld.Sample,
-            Switches = SampleWorld.Switches(DateTime.Today),
-            Clock = new StillClock(new DateTimeOffset(DateTime.Today.AddHours(10), TimeSpan.Zero)),
+            Switches = SampleWorld.Switches(ClientReset.TourStart.Date),
+            Clock = new StillClock(ClientReset.TourStart),
         });
         await using (world)
         {
-            var (code, output, error) = await RunAsync(new RunnerOptions { Server = world.BaseUrl, DeviceStart = DateTime.Today.AddHours(10) });
+            var (code, output, error) = await RunAsync(new RunnerOptions { Server = world.BaseUrl, DeviceStart = ClientReset.TourStart });
 
             Assert.True(code == 0, error + output);
             Assert.Contains("step storage and care robot from the HUD: skipped: the storage has no room for ", output);
@@ -183,11 +187,14 @@ public sealed partial class OtherServerTests : IDisposable
         throw new DirectoryNotFoundException("No Pawvale.sln above " + AppContext.BaseDirectory);
     }
 
-    /// <summary>A server clock standing still at one moment, as a server that keeps its own time sees the stepped phone.</summary>
-    private sealed class StillClock(DateTimeOffset now) : TimeProvider
+    /// <summary>
+    /// A server clock standing still at one local time, as a server that keeps its own time sees the stepped phone; its
+    /// zone is UTC, so the time is the same whatever the test process's zone.
+    /// </summary>
+    private sealed class StillClock(DateTime local) : TimeProvider
     {
         public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
 
-        public override DateTimeOffset GetUtcNow() => now;
+        public override DateTimeOffset GetUtcNow() => new(local.Ticks, TimeSpan.Zero);
     }
 }

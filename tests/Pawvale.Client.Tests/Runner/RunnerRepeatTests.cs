@@ -22,7 +22,7 @@ public sealed partial class RunnerRepeatTests : IDisposable
     [Fact]
     public async Task Two_runs_print_the_same_transcript_line_for_line_and_frame_for_frame()
     {
-        var start = DateTime.Today.AddHours(10);
+        var start = ClientReset.TourStart;
         var first = await RunAsync(start);
         var second = await RunAsync(start);
 

@@ -25,9 +25,11 @@ public sealed partial class RunnerTests : IDisposable
         }
     }
 
-    [Fact]
-    public async Task The_store_build_road_reaches_the_game_and_polls()
+    [Theory]
+    [MemberData(nameof(TestZone.Both), MemberType = typeof(TestZone))]
+    public async Task The_store_build_road_reaches_the_game_and_polls(string zone)
     {
+        using var inZone = TestZone.Use(zone);
         var output = new StringWriter();
         // Enough frames for the whole tour, the wait on the park street for a passer-by and the money item's minute
         // included, and for the poll of the fifth minute on the phone's stepped clock, which sends the first heartbeat.
@@ -939,8 +941,8 @@ public sealed partial class RunnerTests : IDisposable
         => transcript.Split('\n').Where(l => l.Contains(text, StringComparison.Ordinal))
             .Select(l => double.Parse(TranscriptTime().Match(l).Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
 
-    /// <summary>Today at ten on the phone: the dogs are awake whatever hour the suite runs.</summary>
-    private static DateTime Daytime => DateTime.Today.AddHours(10);
+    /// <summary>Ten on the phone on a day the beauty park takes votes: the dogs are awake and the tour is the same every day.</summary>
+    private static DateTime Daytime => ClientReset.TourStart;
 
     /// <summary>The new player's bones and bound bones; what the robot, the chest, the farm's crafting, the auction bid and the store's pack move.</summary>
     private const int Bones = 50 + SampleWorld.ExtraBones;

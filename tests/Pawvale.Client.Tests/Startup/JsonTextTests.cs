@@ -32,7 +32,7 @@ public sealed class JsonTextTests
         """{"名":"🐶 dog","k":"é","n":-0.0E-0,"z":[{"k":[[]]},""]}""",
         """ [ 10 , "007" , {"rm" : "0"} , 1.50 ] """,
         """{"skin":"{\"s\":\"11300005\",\"r\":0.3}","xt":"","lv":15}""",
-        // An escaped text longer than the reader's first buffer for one.
+        // An escaped text longer than the stack buffer a short one is unescaped in.
         "[\"a\\n" + new string('b', 300) + "\\u00e9\"]",
     ];
 

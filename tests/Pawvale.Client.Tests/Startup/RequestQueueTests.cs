@@ -239,6 +239,43 @@ public sealed class RequestQueueTests
     }
 
     [Fact]
+    public async Task In_the_game_a_reply_that_is_not_json_is_dropped()
+    {
+        await using var rig = await LinkRig.StartAsync();
+        rig.Root.isEnterGame = true;
+        var handler = Handle("zz");
+        rig.Server.Script.Once("zz", null, ScriptedReply.Broken);
+
+        GameUtils.SendMsg("zz", "1");
+        rig.StepUntilIdle();
+
+        Assert.Single(rig.RequestsOf("zz"));
+        Assert.Empty(handler.Seen);
+        Assert.Contains(rig.Lines(), l => l.StartsWith("respStr: {\"rm\":\"0\",\"now_server_time\":\"", StringComparison.Ordinal));
+    }
+
+    /// <summary>The logout code as a server may write it: a number, escaped, under an escaped key, given twice; in an array it is none.</summary>
+    [Theory]
+    [InlineData("""{"rm":98}""", true)]
+    [InlineData("""{"rm":"\u0039\u0038"}""", true)]
+    [InlineData("""{"\u0072m":"98"}""", true)]
+    [InlineData("""{"rm":"0","rm":"98"}""", true)]
+    [InlineData("""[{"rm":"98"}]""", false)]
+    public async Task A_reply_acts_by_the_code_it_decodes_to_however_it_is_written(string reply, bool logout)
+    {
+        await using var rig = await LinkRig.StartAsync();
+        var handler = Handle("zz");
+        rig.Server.Script.Once("zz", null, ScriptedReply.Fixed(reply));
+
+        GameUtils.SendMsg("zz", "1");
+        rig.StepUntilIdle();
+
+        Assert.Equal(logout, rig.Queue.logout);
+        Assert.Equal(logout ? ["10033"] : [], rig.Alerts.Select(a => a.MsgId));
+        Assert.Equal(logout ? 0 : 1, handler.Seen.Count);
+    }
+
+    [Fact]
     public async Task While_the_network_is_checked_nothing_is_sent_or_applied()
     {
         await using var rig = await LinkRig.StartAsync();
