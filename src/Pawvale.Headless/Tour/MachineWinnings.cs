@@ -32,8 +32,7 @@ public sealed class MachineWinnings : ITourStep
             return StepOutcome.Skipped("the player is not in his own room");
         }
 
-        var machines = BagMgr.i.allItems.Values.Where(item => item.isUse && item.sId is PaintTier.FRISBEE_MACHINE or PaintTier.BIG_STOMACH_MACHINE)
-            .OrderBy(item => item.sId, StringComparer.Ordinal).ToList();
+        var machines = SmallGame.PlacedMachines();
         if (machines.Count == 0)
         {
             return StepOutcome.Skipped("the player has no game machine placed");

@@ -32,6 +32,11 @@ public sealed class SmallGame : ITourStep
     /// <summary>The game open now, whichever machine opened it.</summary>
     private static SmallGameMgr? Game => (SmallGameMgr?)FresbeeMgr.i ?? BigStomachDog.i;
 
+    /// <summary>The game machines the player has placed, by their item id.</summary>
+    public static List<BagItem> PlacedMachines()
+        => BagMgr.i.allItems.Values.Where(item => item.isUse && item.sId is PaintTier.FRISBEE_MACHINE or PaintTier.BIG_STOMACH_MACHINE)
+            .OrderBy(item => item.sId, StringComparer.Ordinal).ToList();
+
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
     {
         if (!player.InGame || DataFactory.MyUserData is not { } me)
@@ -46,8 +51,7 @@ public sealed class SmallGame : ITourStep
         }
 
         // The machines are the placed items whose tap opens a game.
-        var machines = BagMgr.i.allItems.Values.Where(item => item.isUse && item.sId is PaintTier.FRISBEE_MACHINE or PaintTier.BIG_STOMACH_MACHINE)
-            .OrderBy(item => item.sId, StringComparer.Ordinal).ToList();
+        var machines = SmallGame.PlacedMachines();
         if (machines.Count == 0)
         {
             return StepOutcome.Skipped("the player has no game machine placed");
