@@ -21,22 +21,13 @@ public sealed class MachineWinnings : ITourStep
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
     {
-        if (!player.InGame || DataFactory.MyUserData is not { } me)
+        if (SmallGame.OwnRoomMachines(player, out var room) is { } skipped)
         {
-            return StepOutcome.Skipped("the game was not entered");
+            return skipped;
         }
 
-        if (FixUi.i is not { roomYard: { IsShown: true } toggle } bar || HouseScene.i is not { } house
-            || Global.i is not { loc: Locale.Room, IsMyRoom: true })
-        {
-            return StepOutcome.Skipped("the player is not in his own room");
-        }
-
-        var machines = SmallGame.PlacedMachines();
-        if (machines.Count == 0)
-        {
-            return StepOutcome.Skipped("the player has no game machine placed");
-        }
+        var (me, toggle, house, machines) = room;
+        var bar = FixUi.i!;
 
         // Coming back into the room, the dogs greet the player first; the yard button waits for that.
         await player.UntilAsync(() => !house.isCaming, SmallGame.WaitFrames);

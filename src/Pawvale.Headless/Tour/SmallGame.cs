@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Pawvale.Common;
+using Pawvale.Engine.Gui;
 using Pawvale.Games;
 using Pawvale.House;
+using Pawvale.Player;
 using Pawvale.Startup;
 using Pawvale.Ui;
 using HouseScene = Pawvale.House.House;
@@ -37,25 +39,44 @@ public sealed class SmallGame : ITourStep
         => BagMgr.i.allItems.Values.Where(item => item.isUse && item.sId is PaintTier.FRISBEE_MACHINE or PaintTier.BIG_STOMACH_MACHINE)
             .OrderBy(item => item.sId, StringComparer.Ordinal).ToList();
 
-    public async Task<StepOutcome> PlayAsync(TourPlayer player)
+    /// <summary>
+    /// Where the machine steps start: the player in his own room, its yard button, and the machines he has placed;
+    /// the reason to skip otherwise.
+    /// </summary>
+    public static StepOutcome? OwnRoomMachines(TourPlayer player, out (UserData Me, GuiPicture Toggle, HouseScene House, List<BagItem> Machines) room)
     {
+        room = default;
         if (!player.InGame || DataFactory.MyUserData is not { } me)
         {
             return StepOutcome.Skipped("the game was not entered");
         }
 
-        if (FixUi.i is not { roomYard: { IsShown: true } toggle } bar || HouseScene.i is not { } house
+        if (FixUi.i is not { roomYard: { IsShown: true } toggle } || HouseScene.i is not { } house
             || Global.i is not { loc: Locale.Room, IsMyRoom: true })
         {
             return StepOutcome.Skipped("the player is not in his own room");
         }
 
-        // The machines are the placed items whose tap opens a game.
-        var machines = SmallGame.PlacedMachines();
+        var machines = PlacedMachines();
         if (machines.Count == 0)
         {
             return StepOutcome.Skipped("the player has no game machine placed");
         }
+
+        room = (me, toggle, house, machines);
+        return null;
+    }
+
+    public async Task<StepOutcome> PlayAsync(TourPlayer player)
+    {
+        // The machines are the placed items whose tap opens a game.
+        if (OwnRoomMachines(player, out var room) is { } skipped)
+        {
+            return skipped;
+        }
+
+        var (me, toggle, house, machines) = room;
+        var bar = FixUi.i!;
 
         await player.PressAsync(toggle.Node);
         if (!await player.UntilAsync(() => Global.i?.loc == Locale.Yard && !house.isCaming && machines.All(m => PaintMgr.i.GetTf(m.key) is not null), WaitFrames))
