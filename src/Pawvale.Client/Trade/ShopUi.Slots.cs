@@ -15,7 +15,7 @@ public sealed partial class ShopUi
 {
     private void Shown(bool shown)
     {
-        foreach (var e in new GuiElement?[] { bgB, bgL, bgM, bgR, bgT, close, head, moneyTx, rmbTx, txtVIPVal, txtColorLeaf })
+        foreach (var e in new GuiElement?[] { bgB, bgL, bgM, bgR, bgT, close, head, moneyTx, rmbTx, guiVIPVal, txtVIPVal, guiColorLeaf, txtColorLeaf })
         {
             GuiParts.Shown(e, shown);
         }

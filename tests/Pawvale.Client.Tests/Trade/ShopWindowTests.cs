@@ -251,6 +251,22 @@ public sealed class ShopWindowTests
         Assert.Same(ui.getBoneTt, ui.getBone.Texture);
     }
 
+    /// <summary>The very first opening makes the per-tab memory; the page its opener asked for survives that.</summary>
+    [Fact]
+    public async Task A_first_opening_at_a_page_shows_that_page_beside_the_header_icons()
+    {
+        await using var rig = await StartAsync(17);
+        ShopUi.ActPage(ShopMgr.FEED, 4, 2);
+        rig.StepUntil(() => ShopUi.IsAct);
+        var ui = ShopUi.i!;
+
+        Assert.Equal((2, 1), (ui.subPage, ui.currItems.Count(e => e.IsShown)));
+        Assert.Equal(ShopUi.itemH, FirstX(ui), 1);
+        Assert.False(ui.next!.IsShown);
+        Assert.Equal((true, true), (ui.guiVIPVal!.IsShown, ui.guiColorLeaf!.IsShown));
+        Assert.Equal(ShopUi.VipIconPic, ui.guiVIPVal.Texture!.Name);
+    }
+
     [Fact]
     public async Task Reopening_returns_to_the_tab_sub_tab_and_page_left()
     {
