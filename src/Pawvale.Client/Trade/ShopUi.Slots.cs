@@ -32,9 +32,10 @@ public sealed partial class ShopUi
 
             ShowSlots(0, -1);
             ShowSlots(1, -1);
-            (_typeIdx, _subIdx) = (-1, -1);
+            // The scrolls stop before the tab is forgotten, so that the column's place is kept for the tab.
             StopSub();
             StopItem();
+            (_typeIdx, _subIdx) = (-1, -1);
         }
     }
 
