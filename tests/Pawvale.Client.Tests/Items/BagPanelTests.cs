@@ -142,6 +142,34 @@ public sealed class BagPanelTests
         Assert.Same(balloon, BagMgr.i.GetData(tab, balloon.key));
     }
 
+    [Fact]
+    public async Task An_icon_pulled_out_takes_the_bag_s_current_record_of_the_key_not_the_one_the_cell_was_built_with()
+    {
+        var (rig, ui) = await StartAsync(0);
+        await using var _ = rig;
+        var cam = new Engine.Scene.Node("roomCam") { Position = new Vector3(0f, 50f, -300f) };
+        cam.AddComponent<Engine.Cameras.Camera>();
+        rig.Root.actCamera = cam;
+        Store.i.SetRes(GameUtils.GetResPathById("20110001")!, Engine.Resources.NodeTemplate.Parse("""{"name":"ball"}""", "ball"));
+        var built = BagMgr.i.AddItem("20110001", "0")!;
+        ui.typeIdx = BagUi.FEED;
+        var icon = rig.Host.Scene.AllNodes().First(n => n.Name == built.key && n.GetComponent<GuiPicture>() != null);
+        var at = ui.CellPosition(built)!.Value;
+
+        // The bag reads its block again: the key now holds a record the panel has not heard of.
+        BagMgr.i.waitData = [new JsonTable { ["i"] = "20110001", ["idx"] = "0", ["n"] = "1" }];
+        BagMgr.i.ParseData(DataFactory.MyUserId);
+        var current = BagMgr.i.GetData(BagUi.FEED, built.key)!;
+        Assert.NotSame(built, current);
+
+        var start = new Vector3(Tool.PxH(at.X + 20f), Tool.PxV(at.Y + 20f), 0f);
+        ui.MouseDown(icon, start);
+        ui.MouseMove(icon, start + new Vector3(Cons.moveH + 1f, 0f, 0f));
+
+        Assert.Same(current, Assert.IsType<Pawvale.Games.Ball>(ItemManager.Item_Base).targetData);
+        ui.MouseUp(icon, start + new Vector3(Cons.moveH + 1f, 0f, 0f));
+    }
+
     private static Engine.Gui.GuiElement? Part(LinkRig rig, string name)
         => rig.Host.Scene.AllNodes().Where(n => n.Name == name).Select(n => n.GetComponent<Engine.Gui.GuiElement>()).LastOrDefault(e => e != null);
 
