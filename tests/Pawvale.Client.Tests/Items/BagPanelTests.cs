@@ -123,6 +123,32 @@ public sealed class BagPanelTests
     }
 
     [Fact]
+    public async Task The_gift_tab_is_built_anew_at_the_scroll_it_was_left_at()
+    {
+        var (rig, ui) = await StartAsync(0);
+        await using var _ = rig;
+        var ids = Enumerable.Range(1, 6).Select(n => "3010000" + n.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        ItemMgr.i.coreXml = "<items>" + string.Concat(ids.Select(id => $"<item item_id=\"{id}\" name=\"g{id}\"/>")) + "</items>";
+        Pawvale.Social.GiftManager.i.xml = "<gifts>" + string.Concat(ids.Select(id => $"<gift item_id=\"{id}\" price=\"5\" type=\"9\"/>")) + "</gifts>";
+        Pawvale.Trade.CatShopUI.giftType = 9;
+        ui.typeIdx = BagUi.GIFT;
+        var first = BagMgr.i.GetData(BagUi.GIFT)[0];
+        Assert.Equal(44f, ui.maxDragVal);
+        var icon = rig.Host.Scene.AllNodes().First(n => n.Name == first.key && n.GetComponent<GuiPicture>() != null);
+
+        ui.MouseDown(icon, new Vector3(500f, 300f, 0f));
+        // Pulled 60 up, the list springs back to its end, 44.
+        ui.MouseMove(icon, new Vector3(500f, 300f + Tool.PxV(60f), 0f));
+        ui.MouseUp(icon, new Vector3(500f, 300f + Tool.PxV(60f), 0f));
+        rig.StepUntil(() => !ui.isDrag, 120);
+        ui.typeIdx = BagUi.FEED;
+        ui.typeIdx = BagUi.GIFT;
+
+        Assert.InRange(ui.CellPosition(BagMgr.i.GetData(BagUi.GIFT)[0])!.Value.Y, 417f, 418f);
+        Assert.InRange(ui.currDragVal, 43f, 44f);
+    }
+
+    [Fact]
     public async Task A_balloon_touched_in_the_yard_shows_the_yard_ban_and_is_not_used()
     {
         var (rig, ui) = await StartAsync(0);
