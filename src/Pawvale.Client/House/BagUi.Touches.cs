@@ -242,15 +242,12 @@ public sealed partial class BagUi
         var yard = balloon && loc != Locale.Room;
         var room = (balloon && Global.i?.IsMyRoom != true) || (item.sub is ItemConstants.TOY_FRISBEE or ItemConstants.TOY_FIREWORK && loc != Locale.Yard);
         string[] roomTexts = [LocalLang.BagUi.roomBan1, LocalLang.BagUi.roomBan2, LocalLang.BagUi.roomBan3];
+        // A yard ban (a balloon anywhere but the room) speaks only in the yard.
         if (yard)
         {
             if (loc == Locale.Yard)
             {
                 NoticeUi.iNote(LocalLang.BagUi.yardBan);
-            }
-            else
-            {
-                NoticeUi.iNote(roomTexts);
             }
         }
         else if (room)

@@ -148,13 +148,15 @@ public sealed class BagPanelTests
         Assert.InRange(ui.currDragVal, 43f, 44f);
     }
 
-    [Fact]
-    public async Task A_balloon_touched_in_the_yard_shows_the_yard_ban_and_is_not_used()
+    [Theory]
+    [InlineData(Locale.Yard, true)]
+    [InlineData(Locale.Park, false)]
+    public async Task A_balloon_touched_outside_the_room_is_not_used_and_only_the_yard_tells_why(Locale loc, bool told)
     {
         var (rig, ui) = await StartAsync(0);
         await using var _ = rig;
         var balloon = BagMgr.i.AddItem("20400001", "0")!;
-        rig.Root.loc = Locale.Yard;
+        rig.Root.loc = loc;
         var tab = balloon.sTypeIdx;
         ui.typeIdx = tab;
         var icon = rig.Host.Scene.AllNodes().First(n => n.Name == balloon.key && n.GetComponent<Engine.Gui.GuiPicture>() != null);
@@ -163,7 +165,7 @@ public sealed class BagPanelTests
         ui.MouseUp(icon, new Vector3(500f, 300f, 0f));
         rig.StepUntilIdle();
 
-        Assert.Equal("Balloons stay in the room.", rig.Notices[^1]);
+        Assert.Equal(told ? ["Balloons stay in the room."] : [], rig.Notices);
         Assert.Empty(rig.RequestsOf("b"));
         Assert.Same(balloon, BagMgr.i.GetData(tab, balloon.key));
     }
