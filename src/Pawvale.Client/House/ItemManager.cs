@@ -644,10 +644,9 @@ public static class ItemManager
             }
         }
 
+        // A picture added while the flight ran has no speed yet: it stays listed for the next flight.
         if (t > effectContinueTime)
         {
-            textureList.Clear();
-            speedV.Clear();
             SoundManager.Instance.PlaySound(SOUND_GET_MONEY);
             PlayStarEffect(AwardStarPos);
             aEffectTime = 0;

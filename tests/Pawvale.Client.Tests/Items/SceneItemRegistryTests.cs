@@ -147,6 +147,28 @@ public sealed class SceneItemRegistryTests
     }
 
     [Fact]
+    public async Task A_picture_added_during_an_award_flight_flies_with_the_next_one()
+    {
+        await using var rig = await StartAsync();
+        var first = Tool.BldGuiTt();
+        ItemManager.AddAwardPic(first);
+        ItemManager.PlayAwardEffect();
+        rig.Host.Step(5);
+        var late = Tool.BldGuiTt();
+        ItemManager.AddAwardPic(late);
+        rig.StepUntil(() => ItemManager.aEffectTime == 0, 30);
+        rig.Host.Step();
+        Assert.True(first.IsDestroyed);
+        Assert.False(late.IsDestroyed);
+
+        ItemManager.PlayAwardEffect();
+        rig.StepUntil(() => ItemManager.aEffectTime == 0, 30);
+        rig.Host.Step();
+
+        Assert.True(late.IsDestroyed);
+    }
+
+    [Fact]
     public async Task Leaving_the_place_destroys_the_single_items_and_the_drop_tier_with_its_drops()
     {
         await using var rig = await StartAsync();
