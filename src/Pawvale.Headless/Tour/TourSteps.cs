@@ -66,6 +66,7 @@ public static class TourSteps
         new ShakeOwnTree(),
         new Tour.Family(),
         new Auction(),
+        new AuctionTakeOff(),
         new AuctionStore(),
         new Race(),
         new RaceBet(),
