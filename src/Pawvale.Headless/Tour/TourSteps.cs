@@ -59,6 +59,7 @@ public static class TourSteps
         new CollectAtNeighbour(),
         new Market(),
         new MarketPutUp(),
+        new MarketPutUpAgain(),
         new PointExchange(),
         new Tour.Farm(),
         new FriendTree(),
