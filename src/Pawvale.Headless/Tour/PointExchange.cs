@@ -67,7 +67,7 @@ public sealed class PointExchange : ITourStep
         }
 
         player.Say("confirmation " + ZExchangeItem.MSG_CONFIRM + ": " + Text());
-        var taken0 = ZExchangeMgr.i.data.getCnt(offer.mData!.id);
+        var takenBefore = ZExchangeMgr.i.data.getCnt(offer.mData!.id);
         var taken = player.Watch.Answered(Exchange);
         await player.TapAsync(TipDlg.i!.m_okBtn!);
         if (!await player.UntilAsync(() => player.Watch.Answered(Exchange) > taken && TipDlg.i is { isAct: true }
@@ -83,7 +83,7 @@ public sealed class PointExchange : ITourStep
         player.Say(ClientWatch.BagLine());
         // The panel shows the points and the count the reply gave: the offer's points spent, the offer taken once more.
         var count = ZExchangeMgr.i.data.getCnt(offer.mData.id);
-        if (now != points - offer.mData.need || count != taken0 + 1 || panel.textScore?.Text.EndsWith(":" + now.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal) != true
+        if (now != points - offer.mData.need || count != takenBefore + 1 || panel.textScore?.Text.EndsWith(":" + now.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal) != true
             || offer.textNum?.Text.EndsWith(":" + count.ToString(CultureInfo.InvariantCulture) + "/" + offer.mData.maxCnt.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal) != true)
         {
             return StepOutcome.Failed($"after the exchange the panel shows \"{panel.textScore?.Text}\" and \"{offer.textNum?.Text}\" for {now} points (was {points}, need {offer.mData.need}) and count {count}");
