@@ -38,11 +38,11 @@ public sealed class AuctionStoreItemDetailUI : Behaviour
         var form = node.AddComponent<AuctionStoreItemDetailUI>();
         form.icon = UiTools.AddWidget<TextureWidget>(node, nameof(icon));
         form.icon.Node.LocalPosition = new Vector3(-150f, 100f, -1f);
-        form.input_Name = FormParts.Input(node, nameof(input_Name), false);
+        form.input_Name = FormParts.TouchInput(node, nameof(input_Name), false);
         form.input_Name.Node.LocalPosition = new Vector3(0f, 100f, -1f);
-        form.input_Des = FormParts.Input(node, nameof(input_Des), false);
+        form.input_Des = FormParts.TouchInput(node, nameof(input_Des), false);
         form.input_Des.Node.LocalPosition = new Vector3(0f, 40f, -1f);
-        form.input_RateMoney = FormParts.Input(node, nameof(input_RateMoney), false);
+        form.input_RateMoney = FormParts.TouchInput(node, nameof(input_RateMoney), false);
         form.input_RateMoney.Node.LocalPosition = new Vector3(0f, -20f, -1f);
         form.input_RateMoney.isOnlyNumber = true;
         form.lbl_desName = DialogParts.Text(node, nameof(lbl_desName), new Vector3(-150f, 40f, -1f));
