@@ -182,6 +182,7 @@ public sealed class PayReplyTests
 
         var order = Assert.Single(rig.RequestsOf("p"));
         Assert.Equal(("11", BonePack, ServerAddress.Pay), (order.Cmd, order.Get("i"), order.Address));
+        Assert.Equal(Constants.payOrderUrl, order.Get("http_url"));
         var pay = JSONObject.Parse(item.payJson);
         Assert.Equal(("1577836800", 1, "10001"), (pay.GetRecd<string>("timestamp"), pay.GetRecd<int>("pay_type"), pay.GetRecd<string>("user_id")));
         Assert.StartsWith("wx-", pay.GetRecd<string>("key"), StringComparison.Ordinal);
