@@ -109,15 +109,17 @@ public sealed class PayReplyTests
     }
 
     [Fact]
-    public async Task Kept_receipts_are_resent_one_a_pass_every_30_game_seconds_in_the_game_and_stay_until_confirmed()
+    public async Task Kept_receipts_are_resent_one_a_pass_every_30_game_seconds_in_the_game_and_stay_on_disk_until_confirmed()
     {
         await using var rig = await StartAsync();
         rig.Server.Script.Always("p", "1", ScriptedReply.Fixed("""{"rm":"1","rs":"5"}"""));
         PayFileOpt.i.Save("receipt-one", ["iPhone"]);
         PayFileOpt.i.Save("receipt-two", ["iPhone"]);
 
-        // Outside the game no pass runs.
-        for (var frame = 0; frame < 70; frame++)
+        // Outside the game no pass runs, though 35 seconds passed since the files opened; the pass that is due runs
+        // at the first tick in the game, the next 30 seconds after it.
+        var opened = rig.Host.Time.Elapsed;
+        while (rig.Host.Time.Elapsed - opened < 35)
         {
             rig.Step();
         }
@@ -134,8 +136,8 @@ public sealed class PayReplyTests
         }
 
         Assert.Equal(["receipt-one", "receipt-two"], resent.Select(r => r.Receipt));
-        Assert.InRange(resent[0].At, 30, 32);
-        Assert.InRange(resent[1].At, 60, 62);
+        Assert.InRange(resent[0].At, 0, 1);
+        Assert.InRange(resent[1].At, 30, 32);
         Assert.Equal(["receipt-one", "receipt-two"], Kept(PayFileOpt.i.fileOpt, "iPhone"));
 
         // A later keep rewrites the file with both still in it; the next login resends them once more.
@@ -167,6 +169,13 @@ public sealed class PayReplyTests
 
         Assert.Equal(before, rig.RequestsOf("p").Count);
         Assert.Equal([GgMessage("early-receipt")], Kept(PayFileOpt.i.ggOpt, "android"));
+
+        // In its buyer's login it goes again as the kept message, in module "p".
+        PayFileOpt.LogoutGC();
+        SignIn(rig, "20099");
+        rig.StepUntil(() => rig.RequestsOf("p").Count > before, 130);
+        var again = rig.RequestsOf("p")[^1];
+        Assert.Equal(("gg", "early-receipt"), (again.Cmd, again.Get("receipt")));
     }
 
     [Fact]
