@@ -235,6 +235,7 @@ public sealed class PayReplyTests
         Assert.All(starts, s => Assert.Equal("Global", s.Text(0)));
         Assert.Equal(["false", "false"], native.CallsOf("SetIsTestServer").Select(c => c.Text(0)));
         var second = card.FacTradeSeq;
+        Assert.All(rig.RequestsOf("p"), r => Assert.Equal((BonePack, Constants.cardPayUrl), (r.Get("item_id"), r.Get("http_url"))));
 
         card.PayCompleted("""{"ReturnCode":"1","PayResult":"0","ReturnMsg":"Card%20declined"}""");
         Assert.Equal("Card declined", Dialogs.TipText);
@@ -247,6 +248,7 @@ public sealed class PayReplyTests
         rig.StepUntilIdle();
         var settle = Assert.Single(rig.RequestsOf("p"), r => r.Cmd == "14");
         Assert.Equal((second, "/pay/mycard/pay_front.php"), (settle.Get("FacTradeSeq"), settle.Path));
+        Assert.Equal(Constants.cardPayUrl + "mycard/pay_front.php", settle.Get("http_url"));
         Assert.Equal(LocalLang.BUY_COMPLETE, Dialogs.TipText);
         Assert.Equal(110, rig.Server.State.Bones);
         Assert.Single(rig.RequestsOf("am"));
