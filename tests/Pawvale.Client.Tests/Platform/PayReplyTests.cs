@@ -148,7 +148,7 @@ public sealed class PayReplyTests
     }
 
     [Fact]
-    public async Task A_shared_Google_receipt_is_resent_only_in_its_buyer_s_login_and_one_reported_before_login_is_kept()
+    public async Task A_shared_Google_receipt_is_resent_only_in_its_buyer_s_login_so_no_other_player_is_credited_and_one_reported_before_login_is_kept()
     {
         await using var rig = await StartAsync();
         PayFileOpt.LogoutGC();
