@@ -73,7 +73,7 @@ public sealed class LoginAction : AbstractBaseAction
         var json = GameUtils.GetJSONObject(ProtocolConstants.LoginData.MSG_VAL, ProtocolConstants.LoginData.CMD_LOGIN);
         if (!string.IsNullOrEmpty(Constants.loginServer) && SwithPlat.NeedPlatLogin)
         {
-            json.JustAdd(ProtocolConstants.MsgCmdData.HTTP_URL, Constants.loginServer);
+            json.Add(ProtocolConstants.MsgCmdData.HTTP_URL, Constants.loginServer);
         }
 
         json.Add(ProtocolConstants.MsgCmdData.PLATFORM, plat);
