@@ -237,7 +237,7 @@ public sealed class SwithPlat : Behaviour
         var json = GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_PAY, PayIphoneCmd,
             "pm", CommonUtils.Base64Encode(receipt), Pawvale.Platform.PayAction.PAY_PLAT, Pawvale.Platform.PayFileOpt.PAY_PLAT_IPHONE,
             "pay_val", receipt);
-        json.JustAdd(ProtocolConstants.MsgCmdData.HTTP_URL, Constants.paySrv);
+        json.Add(ProtocolConstants.MsgCmdData.HTTP_URL, Constants.paySrv);
         json.JustAdd(Pawvale.Platform.AndroidPlatform.JSON_STR, receipt);
         GameUtils.SendMsg(json);
     }
