@@ -105,7 +105,7 @@ public sealed class PayReplyTests
         PayFileOpt.LogoutGC();
         PayFileOpt.i.Init(rig.Server.State.UserId);
         Assert.Equal(["late-receipt"], Kept(PayFileOpt.i.fileOpt, "iPhone"));
-        Assert.All(rig.RequestsOf("p"), r => Assert.Equal(ServerAddress.Pay, r.Address));
+        Assert.All(rig.RequestsOf("p"), r => Assert.Equal((ServerAddress.Pay, Constants.paySrv), (r.Address, r.Get("http_url"))));
     }
 
     [Fact]
