@@ -186,11 +186,13 @@ public sealed partial class RunnerTests : IDisposable
 
         // With a dog of the tower's level he enters the battle lobby, puts the sword on in the battle bag, talks to the
         // NPC, chooses the first layer on easy, drags the dog into the tower team and climbs: the climb is fought in the
-        // tower, he is back in the lobby with the day's climb counted, then home.
+        // tower, each award icon is looked at, the award panel's repeat climbs the layer again, and he is back in the
+        // lobby with the day's two climbs counted, then home.
         InOrder(text, text.Contains("step climb the tower from the battle lobby: done", StringComparison.Ordinal)
             ? ["step make the dog the guard dog: done", "the player touches ", "panel CatInfo: ", "level BattleBeforeUI", "place TowerOutSide",
                 "level BattleBag", "panel BattleBag: ", "→ b/3", "← b/3 rm=0", " Strength ", "the NPC's dialogue: talk, exchange, challenge", "panel BattleChoiceUI: layer 1 easy, today 0/10", "tower team: ",
-                "→ battlemsg/5", "← battlemsg/5 rm=0", "level Tower", "seen: ", "result: ", "place TowerOutSide", "tower today 1/10",
+                "→ battlemsg/5", "← battlemsg/5 rm=0", "level Tower", "seen: ", "result: ", "awards: ", "award 30100001: ", "award 30200001: ",
+                "→ battlemsg/5", "← battlemsg/5 rm=0", "repeat: the same layer again", "result: ", "awards: ", "place TowerOutSide", "tower today 2/10",
                 "place Room (floor 1)", "step climb the tower from the battle lobby: done", "step leave the dog alone in the room: done"]
             : ["step make the dog the guard dog: done", "step climb the tower from the battle lobby: skipped: no dog of the tower's level is in the room"]);
 
