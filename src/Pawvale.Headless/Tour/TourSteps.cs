@@ -50,6 +50,7 @@ public static class TourSteps
         new StreetChest(),
         new BattleNews(),
         new WatchBattle(),
+        new LeaveReplay(),
         new NeighbourFight(),
         new GuardDog(),
         new CareSetting(),

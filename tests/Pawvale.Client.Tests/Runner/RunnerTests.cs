@@ -176,6 +176,12 @@ public sealed partial class RunnerTests : IDisposable
             Assert.Contains(bouts, line => line.Contains(shown, StringComparison.Ordinal));
         }
 
+        // The same replay again, left by the HUD's exit button once a bout shows: cancelled once, then confirmed.
+        InOrder(text,
+        [
+            "step watch the newest battle: done", "touch NewsUI picDisplay", "level Pvp", "seen: ", "alert 10309 ", "exit cancelled: the replay goes on",
+            "alert 10309 ", "place Room (floor 1)", "left the replay before its result", "step leave a replay by the exit button: done",
+        ]);
         // No control starts a fight with a neighbour's dog; the player makes his dog the guard dog from its card.
         InOrder(text,
         [
