@@ -372,7 +372,7 @@ public sealed class BattleLobby : ITourStep
     }
 
     /// <summary>The bouts as the stage shows them, the result and its line, up to the awards or the way out; a failure when no result showed.</summary>
-    private static async Task<StepOutcome?> FightAsync(TourPlayer player, ClientBattleManager manager)
+    internal static async Task<StepOutcome?> FightAsync(TourPlayer player, ClientBattleManager manager)
     {
         var stage = new BoutReader();
         var result = false;

@@ -83,6 +83,7 @@ public static class TourSteps
         new GachaTwist(),
         new BattleBagSkills(),
         new BattleGear(),
+        new BattleBagTabs(),
         new WorshipGod(),
         new RedEnvelope(),
         new PictureViewer(),
