@@ -160,12 +160,14 @@ public sealed class PlayerState
     public int AdoptedDogLevel { get; set; } = 1;
 
     /// <summary>
-    /// The master a first dog serves from its adoption and the dogs that serve it (neighbours' dogs); a relation without
-    /// an end date lasts <see cref="BattleState.ServantDays"/> from the adoption. None by default.
+    /// The master a first dog serves from its adoption and the dog that serves it (neighbours' dogs); a relation without
+    /// an end date lasts <see cref="BattleState.ServantDays"/> from the adoption. None by default, and then not written.
     /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public Servant? AdoptedDogMaster { get; set; }
 
-    public List<Servant> AdoptedDogServants { get; init; } = [];
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public Servant? AdoptedDogServant { get; set; }
 
     /// <summary>The relationships of the player's dogs; the main dog starts known to two made-up neighbours' dogs.</summary>
     public List<Relationship> Relationships { get; init; } =

@@ -126,7 +126,7 @@ public static class SampleWorld
             state.BeautyVotes = FreeBeautyVotes;
             // The first dog serves a neighbour's dog and is served by another's, for the battle bag's relations tab.
             state.AdoptedDogMaster = new Servant(NeighbourHandler.NeighbourId(MasterPlot), 1);
-            state.AdoptedDogServants.Add(new Servant(NeighbourHandler.NeighbourId(ServantPlot), 1));
+            state.AdoptedDogServant = new Servant(NeighbourHandler.NeighbourId(ServantPlot), 1);
         }
 
         if (state.Dogs.Count == 0 && state.Litters.Count == 0)

@@ -18,8 +18,7 @@ namespace Pawvale.Headless.Tour;
 /// drags a weapon onto the weapon slot and sees the dog's strength grow, and closes the bag. He touches the NPC,
 /// presses its challenge, then the layer chooser's (layer 1, easy), drags the dog into the tower team and presses OK:
 /// the climb is requested, fought in the tower and shown, each award icon is looked at in the details popup, and the
-/// award panel's repeat climbs the same layer again (followed to its award panel, whose OK leaves) or meets the game's
-/// refusal or price, which the player declines; he is back in the lobby with the day's climbs counted. Then he goes home.
+/// player is back in the lobby with the day's climbs counted. Then he goes home.
 /// </summary>
 public sealed class BattleLobby : ITourStep
 {
@@ -71,7 +70,7 @@ public sealed class BattleLobby : ITourStep
             return bagFailed;
         }
 
-        var outcome = await ClimbAsync(player, dog);
+        var outcome = await ClimbAsync(player, dog, false);
         return outcome.Result != StepResult.Done ? outcome : await HomeAsync(player);
     }
 
@@ -238,10 +237,10 @@ public sealed class BattleLobby : ITourStep
         => data.skills.Where(k => k.id != SkillTable.PuTongGongJi).Select(k => k.name).ToList() is { Count: > 0 } names ? string.Join(", ", names) : "none";
 
     /// <summary>
-    /// The climb from the NPC to the lobby again: on the award panel the first award icon is looked at before its OK
-    /// button leaves.
+    /// The climb from the NPC to the lobby again: on the award panel each award icon is looked at before its OK button
+    /// leaves, or, for <paramref name="repeat"/>, its repeat button climbs the layer again.
     /// </summary>
-    private static async Task<StepOutcome> ClimbAsync(TourPlayer player, GameData dog)
+    internal static async Task<StepOutcome> ClimbAsync(TourPlayer player, GameData dog, bool repeat)
     {
         var lobby = BattleBeforeUI.i!;
         var npc = GameUtils.WorldToScreenPoint(lobby.Prompt!.Position);
@@ -341,12 +340,20 @@ public sealed class BattleLobby : ITourStep
         if (PvpUI.i?.awards is { ActiveSelf: true } awards)
         {
             player.Say("awards: " + (PvpUI.i.AwardsTitle?.Text ?? string.Empty));
-            if (await AwardIconsAsync(player, PvpUI.i) is { } failed)
+            if (!repeat)
             {
-                return failed;
+                if (await AwardIconsAsync(player, PvpUI.i) is { } failed)
+                {
+                    return failed;
+                }
+
+                if (awards.FindChild("okBtn") is { } ok)
+                {
+                    await player.TapAsync(player.ScreenOf(ok));
+                }
             }
 
-            var (refused, note) = await RepeatAsync(player, manager, awards);
+            var (refused, note) = repeat ? await RepeatAsync(player, manager, awards) : (null, null);
             if (refused is not null)
             {
                 return refused;

@@ -84,6 +84,7 @@ public static class TourSteps
         new BattleBagSkills(),
         new BattleGear(),
         new BattleBagTabs(),
+        new BattleRepeat(),
         new WorshipGod(),
         new RedEnvelope(),
         new PictureViewer(),

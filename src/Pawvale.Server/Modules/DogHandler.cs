@@ -408,8 +408,12 @@ public sealed class DogHandler : IModuleHandler
         var dog = new DogState
         {
             DogId = 1, Name = name, Kind = type, IsBoy = sex == "1", Created = context.Now, NewDog = true, Level = level, Exp = ExpHandler.LevelStarts[level - 1],
-            Servants = [.. state.AdoptedDogServants.Select(s => s with { Until = s.Until ?? until })],
         };
+        if (state.AdoptedDogServant is { } servant)
+        {
+            dog.Servants.Add(servant with { Until = servant.Until ?? until });
+        }
+
         if (state.AdoptedDogMaster is { } master)
         {
             dog.Battle.MasterUserId = master.UserId;

@@ -192,13 +192,12 @@ public sealed partial class RunnerTests : IDisposable
 
         // With a dog of the tower's level he enters the battle lobby, puts the sword on in the battle bag, talks to the
         // NPC, chooses the first layer on easy, drags the dog into the tower team and climbs: the climb is fought in the
-        // tower, each award icon is looked at, the award panel's repeat climbs the layer again, and he is back in the
-        // lobby with the day's two climbs counted, then home.
+        // tower, each award icon is looked at, and he is back in the lobby with the day's climb counted, then home.
         InOrder(text, text.Contains("step climb the tower from the battle lobby: done", StringComparison.Ordinal)
             ? ["step make the dog the guard dog: done", "the player touches ", "panel CatInfo: ", "level BattleBeforeUI", "place TowerOutSide",
                 "level BattleBag", "panel BattleBag: ", "→ b/3", "← b/3 rm=0", " Strength ", "the NPC's dialogue: talk, exchange, challenge", "panel BattleChoiceUI: layer 1 easy, today 0/10", "tower team: ",
                 "→ battlemsg/5", "← battlemsg/5 rm=0", "level Tower", "seen: ", "result: ", "awards: ", "award 30100001: ", "award 30200001: ",
-                "→ battlemsg/5", "← battlemsg/5 rm=0", "repeat: the same layer again", "result: ", "awards: ", "place TowerOutSide", "tower today 2/10",
+                "place TowerOutSide", "tower today 1/10",
                 "place Room (floor 1)", "step climb the tower from the battle lobby: done", "step leave the dog alone in the room: done"]
             : ["step make the dog the guard dog: done", "step climb the tower from the battle lobby: skipped: no dog of the tower's level is in the room"]);
 
@@ -511,10 +510,11 @@ public sealed partial class RunnerTests : IDisposable
         // A won race match pays 50, the bet wins or loses its stake; each small game takes its three bones and may pay
         // them back times the candidate's rate;
         // the tower climb pays its win and task as the lobby step shows; the strengthening in the battle bag costs its
-        // stone's coins; the power drink drunk from the bag completes the task that pays 10 coins.
+        // stone's coins; the climb and its repeat late in the tour pay their wins; the power drink drunk from the bag
+        // completes the task that pays 10 coins.
         var end = Regex.Match(text, @"player 10001 coins (\d+) bones (\d+) bound bones (\d+)\b");
         Assert.True(end.Success, text);
-        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - betCoins - ClimbCoins(text) - GearCoins(text)
+        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - betCoins - ClimbCoins(text) - GearCoins(text) - RepeatCoins(text)
             - PackageCoins - FireworkCoins - PowerDrinkTaskCoins - ShakeCoins;
         Assert.True(left is >= 260 and <= 290, text);
         var boundLeft = int.Parse(end.Groups[3].Value, CultureInfo.InvariantCulture);
@@ -552,6 +552,25 @@ public sealed partial class RunnerTests : IDisposable
             "alert 10296 ", "→ battlemsg/16", "← battlemsg/16 rm=0", "alert 10298 ", "studied: ", "alert 10307 ", "→ battlemsg/14",
             "← battlemsg/14 rm=0", $"bones {AfterOffer - Stake + gameBones - Spin + Pack - Gacha} → {AfterOffer - Stake + gameBones - Spin + Pack - Gacha - Field}",
             "field 4 open for ", "place Room (floor 1)", "step study a skill and buy a skill field in the battle bag: done",
+        ]);
+        // Then the bag's items tab: the skill book is read; the battle shop's first good is looked at; the relations tab
+        // lists what the adopted dog's record names of the two dogs the server's answer holds: the servant once the
+        // storage's layout reply named it, released then; the master only the next login's player data names.
+        InOrder(text,
+        [
+            "step strengthen, take off and put on gear and field a skill in the battle bag: done", "level BattleBag", "items: ", "Skill book ×1",
+            "→ battlemsg/19", "← battlemsg/19 rm=0", "Bella read the skill book: Last Struggle; books 1 → 0", "battle shop: ", "details: ",
+            " related dogs Bella's record does not know", "relations: ",
+            .. text.Contains("relations: Rex (servant)", StringComparison.Ordinal) ? ["→ battlemsg/18", "← battlemsg/18 rm=0", "Rex released; relations: none"] : new[] { "relations: none" },
+            "place Room (floor 1)", "step the battle bag's items, shop and relations, a servant released and a revolt: done: ", "Bella serves no master to revolt against",
+        ]);
+        // Late in the tour the first layer is climbed again from the lobby, and the award panel's repeat climbs it once
+        // more: the day's third climb.
+        InOrder(text,
+        [
+            "step the battle bag's items, shop and relations, a servant released and a revolt: done", "level BattleBeforeUI", "tower team: ",
+            "→ battlemsg/5", "← battlemsg/5 rm=0", "result: ", "awards: ", "→ battlemsg/5", "← battlemsg/5 rm=0", "repeat: the same layer again",
+            "result: ", "awards: ", "place TowerOutSide", "tower today 3/10", "place Room (floor 1)", "step climb the tower again by the award panel's repeat: done",
         ]);
         // During the worship event the god statue in the room shows its button; the panel offers the smallest bone
         // offering, the god's gifts show on the award page and go into the bag.
@@ -914,6 +933,15 @@ public sealed partial class RunnerTests : IDisposable
 
         var from = text.LastIndexOf("step make the dog the guard dog: done", to, StringComparison.Ordinal);
         return Regex.Matches(text[from..to], @"\] coins (\d+) → (\d+)")
+            .Sum(m => int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) - int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The coins the late climb and its repeat brought, as that step's transcript shows them; 0 when it did not climb.</summary>
+    private static int RepeatCoins(string text)
+    {
+        var to = text.IndexOf("step climb the tower again by the award panel's repeat: ", StringComparison.Ordinal);
+        var from = to < 0 ? -1 : text.LastIndexOf("step the battle bag's items, shop and relations, a servant released and a revolt: ", to, StringComparison.Ordinal);
+        return from < 0 ? 0 : Regex.Matches(text[from..to], @"\] coins (\d+) → (\d+)")
             .Sum(m => int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) - int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
     }
 
