@@ -438,7 +438,10 @@ public sealed class BattleLobby : ITourStep
 
         if (player.Watch.Answered(Tower) == climbs)
         {
-            var told = declined ?? "the game refused the repeat: " + (NoticeWatch.Since(notes).LastOrDefault() ?? "nothing");
+            // A refusal's notice slides out with the scene it closes in the same frame: then the player sees no reason.
+            var told = declined ?? (NoticeWatch.Since(notes).LastOrDefault() is { } notice
+                ? "the game refused the repeat: " + notice
+                : "the game refused the repeat and closed the award panel without a word");
             player.Say("repeat: " + told);
             return (null, told);
         }

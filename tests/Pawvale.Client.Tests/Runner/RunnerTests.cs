@@ -565,12 +565,15 @@ public sealed partial class RunnerTests : IDisposable
             "place Room (floor 1)", "step the battle bag's items, shop and relations, a servant released and a revolt: done: ", "Bella serves no master to revolt against",
         ]);
         // Late in the tour the first layer is climbed again from the lobby, and the award panel's repeat climbs it once
-        // more: the day's third climb.
+        // more (the day's third climb), or the game refuses it for the dog's state the earlier climb and the race left.
+        var repeated = text.Contains("repeat: the same layer again", StringComparison.Ordinal);
         InOrder(text,
         [
             "step the battle bag's items, shop and relations, a servant released and a revolt: done", "level BattleBeforeUI", "tower team: ",
-            "→ battlemsg/5", "← battlemsg/5 rm=0", "result: ", "awards: ", "→ battlemsg/5", "← battlemsg/5 rm=0", "repeat: the same layer again",
-            "result: ", "awards: ", "place TowerOutSide", "tower today 3/10", "place Room (floor 1)", "step climb the tower again by the award panel's repeat: done",
+            "→ battlemsg/5", "← battlemsg/5 rm=0", "result: ", "awards: ",
+            .. repeated ? ["→ battlemsg/5", "← battlemsg/5 rm=0", "repeat: the same layer again", "result: ", "awards: ", "place TowerOutSide"]
+                : new[] { "place TowerOutSide", "repeat: the game refused the repeat" },
+            repeated ? "tower today 3/10" : "tower today 2/10", "place Room (floor 1)", "step climb the tower again by the award panel's repeat: done",
         ]);
         // During the worship event the god statue in the room shows its button; the panel offers the smallest bone
         // offering, the god's gifts show on the award page and go into the bag.
