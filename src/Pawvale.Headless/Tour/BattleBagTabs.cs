@@ -130,7 +130,7 @@ public sealed class BattleBagTabs : ITourStep
         await player.FramesAsync(2);
         var left = Rows(bag).Select(r => r.Data).OfType<BagItem>().FirstOrDefault(b => b.nId == BattleDataCons.SKILL_BOOK_CHUI_SI_ZHENG_ZHA)?.num ?? 0;
         var learnt = data.skills.Find(s => s.id == SkillTable.ChuiSiZhengZha);
-        if (player.Watch.ResultCode(SkillBook) != "0" || left != books - 1 || learnt is null)
+        if (player.Watch.ResultCode(SkillBook) != ProtocolConstants.MsgCmdData.RTN_SUCC || left != books - 1 || learnt is null)
         {
             return StepOutcome.Failed(string.Create(CultureInfo.InvariantCulture, $"the skill book was not read: {left} of {books} left, skill {(learnt is null ? "not learnt" : "learnt")}"));
         }
@@ -269,7 +269,7 @@ public sealed class BattleBagTabs : ITourStep
             return StepOutcome.Failed("the release was not asked");
         }
 
-        if (player.Watch.ResultCode(Release) != "0")
+        if (player.Watch.ResultCode(Release) != ProtocolConstants.MsgCmdData.RTN_SUCC)
         {
             notes.Add("the server refused the release of " + servant.Name);
             return null;
@@ -327,7 +327,7 @@ public sealed class BattleBagTabs : ITourStep
             return (null, BattleBagUI.i is null);
         }
 
-        if (player.Watch.ResultCode(Revolt) != "0")
+        if (player.Watch.ResultCode(Revolt) != ProtocolConstants.MsgCmdData.RTN_SUCC)
         {
             notes.Add("the server refused the revolt: " + (NoticeWatch.Since(notices).LastOrDefault() ?? "nothing"));
             return (null, BattleBagUI.i is null);

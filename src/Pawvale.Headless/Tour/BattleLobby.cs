@@ -446,7 +446,7 @@ public sealed class BattleLobby : ITourStep
             return (null, told);
         }
 
-        if (player.Watch.ResultCode(Tower) != "0")
+        if (player.Watch.ResultCode(Tower) != ProtocolConstants.MsgCmdData.RTN_SUCC)
         {
             // The server refused the climb (its notice says why) and the torn-down battle gives the player back.
             var told = "the server refused the repeat: " + (NoticeWatch.Since(notes).LastOrDefault() ?? "nothing");
