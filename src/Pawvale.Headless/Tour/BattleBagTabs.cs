@@ -3,6 +3,8 @@ using Pawvale.Battle;
 using Pawvale.Battle.Prep;
 using Pawvale.Common;
 using Pawvale.Dog;
+using Pawvale.Engine.Device;
+using Pawvale.Engine.Scene;
 using Pawvale.House;
 using Pawvale.Startup;
 using Pawvale.Trade;
@@ -12,8 +14,8 @@ namespace Pawvale.Headless.Tour;
 
 /// <summary>
 /// Back in the battle lobby, the player opens the battle bag on its other tabs: the items tab lists the battle items of
-/// the bag and a skill book there is read by the dog; the shop button lists the battle shop's goods and the first one's
-/// details are looked at; the relations tab lists the dog's master and servants as the server answered, a servant is
+/// the bag and a skill book there is read by the dog; the shop button lists the battle shop's goods, the first one's
+/// details are looked at and the cheapest good for bones whose buy button the finger reaches is bought; the relations tab lists the dog's master and servants as the server answered, a servant is
 /// released by its menu, and the dog revolts against its master by his: the revolt is fought in the battle scene and the
 /// player is back in the lobby. Then he goes home.
 /// </summary>
@@ -31,6 +33,8 @@ public sealed class BattleBagTabs : ITourStep
     private const string UseButton = "bg_use";
 
     private const string CheckButton = "bg_Check";
+
+    private const string BuyButton = "bg_buy";
 
     public string Name => "the battle bag's items, shop and relations, a servant released and a revolt";
 
@@ -55,6 +59,7 @@ public sealed class BattleBagTabs : ITourStep
         var notes = new List<string>();
         var failed = await ItemsAsync(player, bag, data, notes)
             ?? await ShopAsync(player, bag, notes)
+            ?? await BuyAsync(player, bag, notes)
             ?? await RelationsAsync(player, bag, data, notes);
         if (failed is not null)
         {
@@ -182,8 +187,111 @@ public sealed class BattleBagTabs : ITourStep
 
         player.Say("details: " + details.txt_Name.Text + ", " + price + (good.isCash ? " bones" : " coins"));
         await player.TapAsync(player.ScreenOf(details.Node.FindDeep("btnClose")!));
-        return await player.UntilAsync(() => !details.Node.ActiveSelf || !Engine.Scene.Node.IsAlive(details.Node), BattleLobby.WaitFrames)
+        return await player.UntilAsync(() => !details.Node.ActiveSelf || !Node.IsAlive(details.Node), BattleLobby.WaitFrames)
             ? null : StepOutcome.Failed("the good's details did not close");
+    }
+
+    /// <summary>
+    /// The cheapest good priced in bones is bought by its menu's buy button, in its details, after the game's question.
+    /// Done when the purse fell by the price and the items tab, back from the shop, lists one more of it; where the bones
+    /// fall short, the game's answer is read.
+    /// </summary>
+    private static async Task<StepOutcome?> BuyAsync(TourPlayer player, BattleBagUI bag, List<string> notes)
+    {
+        if (DataFactory.MyUserData is not { } me)
+        {
+            return null;
+        }
+
+        // The goods for bones, cheapest first; a menu that opens below the screen's edge is out of the finger's reach.
+        ShopItem? good = null;
+        Node? buy = null;
+        foreach (var row in Rows(bag).Where(r => r.Data is ShopItem { isCash: true }).OrderBy(r => ((ShopItem)r.Data!).nPrice))
+        {
+            await player.TapAsync(row.Node);
+            if (row.Node.FindDeep(BuyButton) is not { ActiveInHierarchy: true } button)
+            {
+                return StepOutcome.Failed("the good's menu shows no buy button");
+            }
+
+            if (OnScreen(player, button))
+            {
+                (good, buy) = ((ShopItem)row.Data!, button);
+                break;
+            }
+
+            player.Say("the buy button of " + ((ShopItem)row.Data!).std?.name + " lies off the screen");
+        }
+
+        if (good is null || buy is null)
+        {
+            notes.Add("the finger reaches no buy button of a good for bones");
+            return null;
+        }
+
+        int Held() => (DataFactory.MyUserData?.userBattleData?.bagList ?? []).Where(b => b.sId == good.sId).Sum(b => b.num);
+        var (held, bones, alerts, bought) = (Held(), me.allRMB, player.Watch.Alerts.Count, player.Watch.Answered(ShopBuy.Buy));
+        await player.TapAsync(buy);
+        if (!await player.UntilAsync(() => CheckUI.i is { Node.ActiveSelf: true, tfBuy.ActiveInHierarchy: true }, BattleLobby.WaitFrames))
+        {
+            return StepOutcome.Failed("the good's details show no buy button");
+        }
+
+        var details = CheckUI.i!;
+        await player.TapAsync(player.ScreenOf(details.tfBuy!));
+        if (!await player.AlertAsync(CheckUI.MSG_BUY, BattleLobby.WaitFrames))
+        {
+            return StepOutcome.Failed("the buy button asked nothing");
+        }
+
+        await player.ConfirmAlertAsync();
+        if (!await player.UntilAsync(() => player.Watch.Answered(ShopBuy.Buy) > bought || (player.Watch.Alerts.Count > alerts + 1 && MsgConfirmUI.i is { IsAct: true }),
+                BattleLobby.WaitFrames))
+        {
+            return StepOutcome.Failed("the purchase was not asked");
+        }
+
+        if (player.Watch.Answered(ShopBuy.Buy) == bought)
+        {
+            // The game turned the purchase away (too few bones): its alert is declined rather than open the bone shop.
+            notes.Add("the game refused the purchase: " + player.Watch.Alerts[^1]);
+            await player.DeclineAlertAsync();
+        }
+        else if (player.Watch.ResultCode(ShopBuy.Buy) != ProtocolConstants.MsgCmdData.RTN_SUCC)
+        {
+            notes.Add("the server refused the purchase of " + good.std?.name);
+        }
+        else if (!await player.UntilAsync(() => me.allRMB == bones - good.nPrice, BattleLobby.WaitFrames))
+        {
+            return StepOutcome.Failed(string.Create(CultureInfo.InvariantCulture, $"the purse shows {me.allRMB} bones after {bones} less {good.nPrice}"));
+        }
+
+        await player.ConfirmAlertsSinceAsync(player.Watch.Alerts.Count);
+        if (CheckUI.i is { Node.ActiveSelf: true } open && open.Node.FindDeep("btnClose") is { } close)
+        {
+            await player.TapAsync(player.ScreenOf(close));
+        }
+
+        await player.TapAsync(bag.tf_Bag!);
+        await player.FramesAsync(2);
+        var listed = Rows(bag).Select(r => r.Data).OfType<BagItem>().Where(b => b.sId == good.sId).Sum(b => b.num);
+        if (player.Watch.Answered(ShopBuy.Buy) > bought && player.Watch.ResultCode(ShopBuy.Buy) == ProtocolConstants.MsgCmdData.RTN_SUCC)
+        {
+            if (bag.onShop || listed != held + 1 || Held() != held + 1)
+            {
+                return StepOutcome.Failed(string.Create(CultureInfo.InvariantCulture, $"the items tab lists {listed} {good.std?.name}, not {held + 1}"));
+            }
+
+            player.Say(string.Create(CultureInfo.InvariantCulture, $"bought: {good.std?.name} for {good.nPrice} bones; {good.std?.name} ×{listed}"));
+        }
+
+        return null;
+    }
+
+    private static bool OnScreen(TourPlayer player, Node widget)
+    {
+        var (at, screen) = (player.ScreenOf(widget), player.Host.Get<Screen>());
+        return at.X >= 0f && at.Y >= 0f && at.X < screen.Width && at.Y < screen.Height;
     }
 
     private static string Good(ShopItem good) => (good.std?.name ?? good.sId) + " " + good.nPrice.ToString(CultureInfo.InvariantCulture) + (good.isCash ? " bones" : " coins");

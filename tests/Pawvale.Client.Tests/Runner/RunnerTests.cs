@@ -503,7 +503,8 @@ public sealed partial class RunnerTests : IDisposable
         // whose other 7 are bones; the turntable's spin takes 60 (the runner gives the new player 30 bones more for
         // it); the store's pack gives 60; the thanks for the gift at the door cost 10;
         // the gift from the message centre costs 10 and its task gives 30; one twist of the gacha machine costs 250; the
-        // fourth skill field costs 50 and the offering at the god statue after it 20 (the runner gives 20 bones more for it);
+        // fourth skill field costs 50, the battle shop's good bought between them its price, and the offering at the god
+        // statue after it 20 (the runner gives 20 bones more for it);
         // the firework's show brings 50 coins; the money tree's first shake 200; the day's last daily task brings the
         // daily set's 150, which the server credits too; the gift code gives 100 coins and 5 bound bones; the plot for
         // sale moved into last costs 50, paid first from those bound bones.
@@ -518,7 +519,10 @@ public sealed partial class RunnerTests : IDisposable
             - PackageCoins - FireworkCoins - PowerDrinkTaskCoins - ShakeCoins;
         Assert.True(left is >= 260 and <= 290, text);
         var boundLeft = int.Parse(end.Groups[3].Value, CultureInfo.InvariantCulture);
-        Assert.Equal(AfterOffer - Stake + gameBones - Spin + Pack - Gacha - Field - Offering - (PlotPrice - (PackageBound - boundLeft)), int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
+        var battleShop = Regex.Match(text, @"\] bought: .+ for (\d+) bones;");
+        Assert.True(battleShop.Success, text);
+        Assert.Equal(AfterOffer - Stake + gameBones - Spin + Pack - Gacha - Field - Offering - int.Parse(battleShop.Groups[1].Value, CultureInfo.InvariantCulture)
+            - (PlotPrice - (PackageBound - boundLeft)), int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
         // Late in the tour the card of the plot for sale next to his own offers the move in for its price; confirmed,
         // the player lives there and the street shows his house on it.
         InOrder(text,
@@ -560,6 +564,7 @@ public sealed partial class RunnerTests : IDisposable
         [
             "step strengthen, take off and put on gear and field a skill in the battle bag: done", "level BattleBag", "items: ", "Skill book ×1",
             "→ battlemsg/19", "← battlemsg/19 rm=0", "Bella read the skill book: Last Struggle; books 1 → 0", "battle shop: ", "details: ",
+            "alert 10279 ", "→ s\n", "← s rm=0", "bought: ",
             " related dogs Bella's record does not know", "relations: ",
             .. text.Contains("relations: Rex (servant)", StringComparison.Ordinal) ? ["→ battlemsg/18", "← battlemsg/18 rm=0", "Rex released; relations: none"] : new[] { "relations: none" },
             "place Room (floor 1)", "step the battle bag's items, shop and relations, a servant released and a revolt: done: ", "Bella serves no master to revolt against",
