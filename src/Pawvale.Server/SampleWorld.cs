@@ -28,6 +28,10 @@ public static class SampleWorld
     public const int ExtraCoins = 100;
     public const int ExtraBones = 370 + AuctionState.FamilyStoreOfferFixed;
 
+    /// <summary>The neighbours whose dogs are the first dog's master and servant.</summary>
+    public const int MasterPlot = 34;
+    public const int ServantPlot = 33;
+
     /// <summary>The mail box beside the door a fresh player is given in use, with the guest book behind it.</summary>
     public const string MailBoxItem = "40b00001";
 
@@ -120,6 +124,9 @@ public static class SampleWorld
             state.Bag.Add(new BagEntry { ItemId = GodStatue, Index = "0", Count = 1, Place = GodStatuePlace, Floor = 1 });
             // One free beauty vote today, so that voting on the street's beauty side spends no bones.
             state.BeautyVotes = FreeBeautyVotes;
+            // The first dog serves a neighbour's dog and is served by another's, for the battle bag's relations tab.
+            state.AdoptedDogMaster = new Servant(NeighbourHandler.NeighbourId(MasterPlot), 1);
+            state.AdoptedDogServant = new Servant(NeighbourHandler.NeighbourId(ServantPlot), 1);
         }
 
         if (state.Dogs.Count == 0 && state.Litters.Count == 0)
