@@ -40,6 +40,7 @@ public static class TourSteps
         new NeighbourCard(),
         new BeautyVote(),
         new BeautyParkVote(),
+        new BeautyParkSignUp(),
         new BefriendAndDrop(),
         new FindPlot(),
         new InteractionMenu(),

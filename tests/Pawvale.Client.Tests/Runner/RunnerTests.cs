@@ -126,6 +126,10 @@ public sealed partial class RunnerTests : IDisposable
             "entry 1 of ", "1Beauty park ticket for one vote?", "→ bty_house/5", "← bty_house/5 rm=0", "notice: Your vote is in.",
             "voted: entry 1 has ", "touch FixUi parkTt", "place Park", "place Room (floor 1)", "step vote for an entry in the beauty park: done",
         ]);
+        // On this Sunday the park's sign-up button answers with the hours until Thursday, and nothing is sent.
+        Assert.Contains("step sign up the own house in the beauty park: skipped: the beauty park takes sign-ups on Thursday and Friday only: "
+                        + "Sign-up is on Thursday and Friday. Sign-up opens in 86 hours", text);
+        Assert.DoesNotContain("→ bty_house/4", text);
 
         // The dog eats from the bowl set down from the bag; what it earns falls out as orbs, each picked up by a tap.
         // An asleep dog does not come to the bowl; the bowl takes the selected dog, which earlier touches may have changed.
