@@ -110,7 +110,7 @@ public sealed class CollectAtNeighbour : ITourStep
     }
 
     /// <summary>A money icon of the visited room with its coins ready.</summary>
-    private static MoneyOpt? Ready() => MoneyManager.Instance.moneyDict.Values.FirstOrDefault(i => i.NowType == MoneyOpt.MONEY_TYPE_COLLECT);
+    public static MoneyOpt? Ready() => MoneyManager.Instance.moneyDict.Values.FirstOrDefault(i => i.NowType == MoneyOpt.MONEY_TYPE_COLLECT);
 
     private static int Coins() => House.ItemManager.DropTier.Children.Select(n => n.GetComponent<Coin>()).OfType<Coin>().Where(c => !c.IsDestroyed).Sum(c => c.ParVal);
 }

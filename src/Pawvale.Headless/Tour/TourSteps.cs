@@ -58,6 +58,7 @@ public static class TourSteps
         new BattleLobby(),
         new CollectMoneyItem(),
         new CollectAtNeighbour(),
+        new CollectRefused(),
         new Market(),
         new MarketPutUp(),
         new PointExchange(),

@@ -228,6 +228,15 @@ public sealed partial class RunnerTests : IDisposable
             "place PVP (Neighbour 31's house)", "seen: ", "result: ", "place Room (floor 1, Neighbour 31's house)", "the guard dog ", "coins ",
             "step collect a neighbour's coins: done",
         ]);
+        // The nearest stranger keeps a friend card: the game refuses the collect itself and the coins stay ready.
+        var refused = text.IndexOf("step collect a neighbour's coins: done", StringComparison.Ordinal);
+        InOrder(text,
+        [
+            "step collect a neighbour's coins: done", "visiting Neighbour 33", "← st/4 rm=0", "Sofa: coins ready, Neighbour 33's friend card in force",
+            "alert 10171 Notice: Only friends may collect coins in this house.", "the coins stay ready: ", "place Room (floor 1)",
+            "step collect a stranger's coins behind his friend card: done",
+        ]);
+        Assert.DoesNotContain("→ st/3", text[text.IndexOf("visiting Neighbour 33", refused, StringComparison.Ordinal)..text.IndexOf("step collect a stranger's coins", StringComparison.Ordinal)]);
         // The throw lands coins at random, some out of reach: none picked only when every coin fell out of reach.
         var picked = int.Parse(Regex.Match(text, @"coins \+(\d+) picked").Groups[1].Value, CultureInfo.InvariantCulture);
         var unreached = Regex.Match(text, @"(\d+) of (\d+) coins were out of reach");
