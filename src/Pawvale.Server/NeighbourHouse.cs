@@ -43,6 +43,11 @@ public sealed class NeighbourHouse
     /// <summary>The neighbour's friend card is in force at <paramref name="now"/>.</summary>
     public bool HasFriendCard(DateTime now) => FriendCardEnd > now;
 
+    /// <summary>The one neighbour of the sample street whose guard dog is far stronger than a visitor's: a steal there is lost.</summary>
+    public const int StrongGuardPlot = 29;
+
+    public const int StrongGuardLevel = 60;
+
     /// <summary>The neighbour's setting "mfrdlmsg": 1 keeps gifts and guest-book messages to his friends (while his card runs), 0 lets everyone.</summary>
     public int MustFriendLeaveMsg { get; init; }
 
@@ -84,7 +89,7 @@ public sealed class NeighbourHouse
             MustFriendLeaveMsg = plot == FriendsOnlyPlot ? 1 : 0,
             // Every neighbour keeps his one dog on guard.
             GuardDogId = 1,
-            Dogs = [new DogState { Name = NeighbourHandler.NeighbourDogName, Kind = 4, Level = NeighbourHandler.NeighbourDogLevel(plot), Battle = DogBattle.Neighbour() }],
+            Dogs = [new DogState { Name = NeighbourHandler.NeighbourDogName, Kind = 4, Level = plot == StrongGuardPlot ? StrongGuardLevel : NeighbourHandler.NeighbourDogLevel(plot), Battle = DogBattle.Neighbour() }],
             Bag =
             [
                 new BagEntry { ItemId = "10100601", Place = dogKey },

@@ -59,6 +59,7 @@ public static class TourSteps
         new CollectMoneyItem(),
         new CollectAtNeighbour(),
         new CollectRefused(),
+        new LostSteal(),
         new Market(),
         new MarketPutUp(),
         new PointExchange(),
