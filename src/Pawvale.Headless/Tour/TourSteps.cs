@@ -30,6 +30,7 @@ public static class TourSteps
         new MailBox(),
         new AlbumPhotoFrame(),
         new OwnProfile(),
+        new LostCoins(),
         new StartMoneyItem(),
         new HourglassNow(),
         new CornerMenu(),

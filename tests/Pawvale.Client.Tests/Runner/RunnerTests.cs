@@ -213,6 +213,13 @@ public sealed partial class RunnerTests : IDisposable
             "step look at the dogs at home and answer the alerts: done", "a Chest waits in the room", "the player taps the Chest", "→ b/1",
             "← b/1 rm=0", "alert 10253 Notice: You got Ball.", "bag: ", ", Rose, Beauty park ticket, God statue (in the room), Ball\n", "step open the chest waiting in the room: done",
         ]);
+        // The sofa's settle ran out long before the player came in: its coins show lost, and a tap tells him so and
+        // ends the settle on the server, so that the item is idle for the start.
+        InOrder(text,
+        [
+            "the player taps the lost coins of the Sofa", "→ st/5", "alert 10075 Notice: The coins ran out before you collected them.",
+            "← st/5 rm=0", "Sofa: idle again", "step acknowledge the lost coins of a money item: done", "step start a money item: done",
+        ]);
         // The working item's hourglass, beside its timer, finishes it at once for its bones behind a question.
         InOrder(text,
         [
