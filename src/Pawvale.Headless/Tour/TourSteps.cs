@@ -39,6 +39,7 @@ public static class TourSteps
         new ParkStreet(),
         new HouseTour(),
         new NeighbourCard(),
+        new VipPages(),
         new BeautyVote(),
         new BeautyParkVote(),
         new BeautyParkSignUp(),

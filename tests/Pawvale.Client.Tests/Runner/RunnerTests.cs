@@ -126,6 +126,14 @@ public sealed partial class RunnerTests : IDisposable
             "entry 1 of ", "1Beauty park ticket for one vote?", "→ bty_house/5", "← bty_house/5 rm=0", "notice: Your vote is in.",
             "voted: entry 1 has ", "touch FixUi parkTt", "place Park", "place Room (floor 1)", "step vote for an entry in the beauty park: done",
         ]);
+        // The nearest stranger's card shows his VIP badge, whose level his listing carries: its page, the next level's
+        // and down to the first, which closes.
+        InOrder(text,
+        [
+            "step tap a neighbour's house and visit him from his card: done", "the player presses the VIP 2 badge of Neighbour 33",
+            "alert 10173 VIP 2: ", "alert 10174 VIP 3: ", "alert 10173 VIP 2: ", "alert 10172 VIP 1: ",
+            "read the VIP pages from level 2 up and down to level 1", "place Room (floor 1)", "step read the VIP pages from a neighbour's badge: done",
+        ]);
         // On this Sunday the park's sign-up button answers with the hours until Thursday, and nothing is sent.
         Assert.Contains("step sign up the own house in the beauty park: skipped: the beauty park takes sign-ups on Thursday and Friday only: "
                         + "Sign-up is on Thursday and Friday. Sign-up opens in 86 hours", text);
