@@ -24,5 +24,7 @@ public sealed partial class RunnerTests
         // The world the first tour spent and changed: what it lacks ends steps skipped with the game's own answers.
         Assert.Contains("step make the dog the guard dog: skipped: the card refused: Bella is already on guard.", second.Output);
         Assert.Contains("step adopt the first dog: skipped", second.Output);
+        // The lost coins were told to the server once: the sofa is not lost again.
+        Assert.Contains("step acknowledge the lost coins of a money item: skipped: no money item of the room shows lost coins", second.Output);
     }
 }
