@@ -252,6 +252,15 @@ public sealed partial class RunnerTests : IDisposable
             "step collect a stranger's coins behind his friend card: done",
         ]);
         Assert.DoesNotContain("→ st/3", text[text.IndexOf("visiting Neighbour 33", refused, StringComparison.Ordinal)..text.IndexOf("step collect a stranger's coins", StringComparison.Ordinal)]);
+        // The card sends the player on to the next stranger, whose far stronger guard dog wins the steal: nothing falls
+        // and the coins are still ready in his house.
+        InOrder(text,
+        [
+            "step collect a stranger's coins behind his friend card: done", "Neighbour 33's friend card keeps strangers from his coins: on to the next house",
+            "visiting Neighbour 29", "Sofa: coins ready, his dog on guard", "→ st/3", "← st/3 rm=0", "place PVP (Neighbour 29's house)",
+            "result: lose", "place Room (floor 1, Neighbour 29's house)", "the guard dog won: no coins", "coins 0 fell",
+            "the coins stay ready after the lost battle", "place Room (floor 1)", "step lose a steal battle against a stranger's guard dog: done",
+        ]);
         // The throw lands coins at random, some out of reach: none picked only when every coin fell out of reach.
         var picked = int.Parse(Regex.Match(text, @"coins \+(\d+) picked").Groups[1].Value, CultureInfo.InvariantCulture);
         var unreached = Regex.Match(text, @"(\d+) of (\d+) coins were out of reach");
