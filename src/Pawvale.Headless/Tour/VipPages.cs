@@ -98,10 +98,31 @@ public sealed class VipPages : ITourStep
     private static Task<bool> ShowsAsync(TourPlayer player, int level)
         => player.UntilAsync(() => MsgConfirmUI.i is { IsAct: true } box && box.nowMsgData?.MsgId == MoneyAction.vipDesMsgArr[level], WaitFrames);
 
+    /// <summary>
+    /// Closes the pages the way they offer: the first pages close on the right button and the last on the left, any
+    /// other page turns down a level on the right one; another alert is declined.
+    /// </summary>
+    private static async Task CloseAsync(TourPlayer player)
+    {
+        var pages = MoneyAction.vipDesMsgArr;
+        for (var n = 0; n <= pages.Count && MsgConfirmUI.i is { IsAct: true } box; n++)
+        {
+            var page = pages.ToList().IndexOf(box.nowMsgData?.MsgId ?? string.Empty);
+            if (page < 0)
+            {
+                await player.DeclineAlertAsync();
+                return;
+            }
+
+            await player.TapAsync((page == pages.Count - 1 ? box.gameO_btnLeft : box.gameO_btnRight)!);
+            await player.FramesAsync(2);
+        }
+    }
+
     private static async Task<StepOutcome> WrongPageAsync(TourPlayer player, int level)
     {
         var shown = MsgConfirmUI.i is { IsAct: true } box ? box.nowMsgData?.MsgId : null;
-        await player.DeclineAlertAsync();
+        await CloseAsync(player);
         return StepOutcome.Failed(string.Create(CultureInfo.InvariantCulture,
             $"the VIP pages showed {shown ?? "nothing"} where the page of level {level} ({MoneyAction.vipDesMsgArr[level]}) was due"));
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Pawvale.Headless;
 using Pawvale.Player;
+using Pawvale.Server;
 
 namespace Pawvale.Client.Tests.Runner;
 
@@ -27,5 +28,19 @@ public sealed partial class RunnerTests
         var purse = Regex.Match(run.Output, @"bones and bound bones (\d+) → (\d+)");
         Assert.Equal(UserUi.BTY_PARK_BONES, int.Parse(purse.Groups[1].Value, CultureInfo.InvariantCulture) - int.Parse(purse.Groups[2].Value, CultureInfo.InvariantCulture));
         Assert.Single(server!.State.BeautyParkEntries, e => e.UserId == server.State.UserId);
+    }
+
+    [Fact]
+    public async Task A_sign_up_whose_purse_does_not_fall_by_its_bones_fails_the_step_instead_of_done()
+    {
+        var (run, _) = await RunAsync(new RunnerOptions { DeviceStart = SignUpDay }, s =>
+        {
+            PastTheGuide(s);
+            s.Script.Always("bty_house", "4", ScriptedReply.With("""{"md":{"rmb":"1000","gm":"1","bind_rmb":"0"}}"""));
+        });
+
+        Assert.Equal(1, run.Code);
+        var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("pawvale: sign up the own house in the beauty park failed: the HUD shows 1000 bones after the sign-up, from ", line, StringComparison.Ordinal);
     }
 }
