@@ -60,6 +60,9 @@ public static class SampleWorld
 
     public static readonly DateTime LostSettleStart = new(2020, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
+    /// <summary>The neighbour below the own plot whose guard dog is far stronger than the player's: a steal there is lost.</summary>
+    public const int StrongGuardPlot = 29;
+
     /// <summary>The event of the sample world runs from two days before the day to five days after it.</summary>
     public const int EventDaysBefore = 2;
     public const int EventDaysAfter = 5;
@@ -152,6 +155,7 @@ public static class SampleWorld
             });
         }
 
+        state.StrongGuardPlot = StrongGuardPlot;
         state.FriendRequestFrom = Asker;
         state.Friends.Remove(Asker);
         if (!state.Friends.Contains(OtherFriend))
