@@ -31,6 +31,11 @@ public sealed class AuctionState
     /// <summary>The seeded offer in slot 0 of the first store: a ball, bid 20 bones, buy now 50.</summary>
     public const int BallOfferId = 301;
 
+    /// <summary>The seeded offer in slot 0 of the player's family's store: a hat, bid 12 bones, buy now for these.</summary>
+    public const int FamilyStoreOfferId = 304;
+
+    public const int FamilyStoreOfferFixed = 40;
+
     private static readonly string[] Families = ["Maple Paws", "River Tails", "Sunny Barks", "Moon Howl", "Oak Den", "Snow Pack", "Cloud Run"];
 
     private static readonly string[] Names = ["Corner Shop", "Bone Bazaar", "Tail Market", "Paw Parlour", "Treat Hall"];
@@ -100,7 +105,7 @@ public sealed class AuctionState
         });
         Offers.Add(new AuctionOffer
         {
-            Id = 304, StoreId = OwnStoreId, Slot = 0, SellerId = "20054", SellerName = "Kai", Bid = 12, Fixed = 40,
+            Id = FamilyStoreOfferId, StoreId = OwnStoreId, Slot = 0, SellerId = "20054", SellerName = "Kai", Bid = 12, Fixed = FamilyStoreOfferFixed,
             Item = new BagEntry { ItemId = "10100601", Index = "0" }, Expire = now.AddHours(6),
         });
 

@@ -24,9 +24,9 @@ public static class SampleWorld
     /// <summary>The level a first dog is adopted at in the sample world: the battle dog's, above the race's and the tower's floors.</summary>
     public const int AdoptedDogLevel = 20;
 
-    /// <summary>Coins and bones a new sample player gets on top of the built player's, for the tour's purchases and offering (the plot it moves into last among them).</summary>
+    /// <summary>Coins and bones a new sample player gets on top of the built player's, for the tour's purchases and offering (the plot it moves into last among them, the family store's offer bought at its buy-now price).</summary>
     public const int ExtraCoins = 100;
-    public const int ExtraBones = 370;
+    public const int ExtraBones = 370 + AuctionState.FamilyStoreOfferFixed;
 
     /// <summary>The mail box beside the door a fresh player is given in use, with the guest book behind it.</summary>
     public const string MailBoxItem = "40b00001";

@@ -116,7 +116,6 @@ public sealed partial class ClientBattleManager
         Rescale(piece, oldLevel, newLevel);
         piece.name = LevelName(ItemMgr.i[item.sId]?.name ?? piece.name, newLevel);
         battle.intensifyStone -= stones;
-        FreshWearer(piece);
         ServerNotify(BattleCmd.ReqUpgrade, userId, piece.id, item.idx, exp, stones, oldLevel, newLevel, piece.name, undo);
         return true;
     }
@@ -139,8 +138,6 @@ public sealed partial class ClientBattleManager
         {
             battle.intensifyStone += undo.Stones;
         }
-
-        FreshWearer(undo.Piece);
     }
 
     /// <summary>The battle bag entry holding that very piece; none when no entry does.</summary>
@@ -168,7 +165,6 @@ public sealed partial class ClientBattleManager
 
         piece.equipmentCatId = dogId;
         data.eqmpts[slot] = piece;
-        data.FreshSubAttr();
         ServerNotify(BattleCmd.ReqPutOnEquipment, userId, dogId, item!.sId, item, left);
         return true;
     }
@@ -183,7 +179,6 @@ public sealed partial class ClientBattleManager
 
         worn.equipmentCatId = BattleDataCons.NONE_CAT_EQUIPT;
         data.eqmpts[slot] = null;
-        data.FreshSubAttr();
 
         // The server is told of the entry of the piece that left the slot, not of one the caller named that was not
         // worn, which would leave the worn piece on the dog there; a worn piece in no entry is sent as the caller's.
@@ -228,8 +223,6 @@ public sealed partial class ClientBattleManager
         {
             data.AddBuff(template.Clone());
         }
-
-        data.FreshSubAttr();
     }
 
     /// <summary>For each of the skill's buffs, whatever its key, the player's dog loses its first buff of that id.</summary>
@@ -247,8 +240,6 @@ public sealed partial class ClientBattleManager
                 data.RemoveBuff(id);
             }
         }
-
-        data.FreshSubAttr();
     }
 
     /// <summary>
@@ -451,15 +442,6 @@ public sealed partial class ClientBattleManager
                     AddSkillBuff(dog.userId, dog.dogId, skill);
                 }
             }
-        }
-    }
-
-    /// <summary>The wearing dog's effective values follow its piece.</summary>
-    private void FreshWearer(Equipment piece)
-    {
-        if (piece.IsEquipt)
-        {
-            GetDogBattleData(DataFactory.MyUserId, piece.equipmentCatId)?.FreshSubAttr();
         }
     }
 }

@@ -519,15 +519,14 @@ public sealed partial class BagMgr
     }
 
     /// <summary>
-    /// A refused bag request. Only the command and the result go to the log: an item use can carry an account and
-    /// its password as form fields. A refused place or sale stays as changed here; what a sender took from the
-    /// player before the reply (power, coins, bones, a use of the item) is given back, or the refusal would lose it.
-    /// Reply types "6" and "7" of an item use also say why.
+    /// A refused bag request, logged as every refusal is (credentials masked). A refused place or sale stays as
+    /// changed here; what a sender took from the player before the reply (power, coins, bones, a use of the item) is
+    /// given back, or the refusal would lose it. Reply types "6" and "7" of an item use also say why.
     /// </summary>
     public override void DoFail(JSONObject json)
     {
+        base.DoFail(json);
         var cmd = json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD);
-        Debug.LogWarning("[BagMgr.DoFail] cmd: " + cmd + ", rm: " + retMsg);
         if (cmd == CMD_MAMMON)
         {
             FailMammon(json);

@@ -372,7 +372,7 @@ public sealed partial class BagMgr
                 ApplyUpda(me, upda);
                 UserUi.i?.FreshCardExpExpire();
                 break;
-            default:
+            case ItemConstants.ITEM_ID_STORE_CARD:
                 ApplyUpda(me, upda);
                 break;
         }

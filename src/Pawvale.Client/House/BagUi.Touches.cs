@@ -50,10 +50,11 @@ public sealed partial class BagUi
             GuiParts.Picture(cell.Del, delOnTt);
         }
 
-        if (ReferenceEquals(element, cell.Icon.Node))
+        // The bag's own record of the key, not the one the cell was built with: the bag may hold a newer one.
+        if (ReferenceEquals(element, cell.Icon.Node) && BagMgr.i.GetData(_typeIdx, cell.Item.key) is { } item)
         {
-            tarDatas[element] = cell.Item;
-            bans[element] = Bans(cell.Item, _typeIdx == GIFT);
+            tarDatas[element] = item;
+            bans[element] = Bans(item, _typeIdx == GIFT);
         }
     }
 
@@ -152,7 +153,7 @@ public sealed partial class BagUi
         lastPosis.Remove(element);
         GuiParts.Picture(cell.Del, delTt);
         var moved = isMoves.Remove(element, out var m) && m;
-        tarDatas.Remove(element);
+        tarDatas.Remove(element, out var item);
         var banned = bans.Remove(element, out var ban) && ban != default;
         if (moved)
         {
@@ -161,18 +162,18 @@ public sealed partial class BagUi
             {
                 Node.Destroy(dragItem.Node);
                 dragItem = null;
-                if (IsOutside(position))
+                if (IsOutside(position) && item is not null)
                 {
-                    BagMgr.i.SwitchItem(cell.Item, position);
+                    BagMgr.i.SwitchItem(item, position);
                 }
             }
 
             if (ItemManager.HasItem)
             {
                 ItemManager.HasItem = false;
-                if (IsOutside(position))
+                if (IsOutside(position) && item is not null)
                 {
-                    BagMgr.i.SwitchItem(cell.Item, position);
+                    BagMgr.i.SwitchItem(item, position);
                 }
             }
 
@@ -189,13 +190,16 @@ public sealed partial class BagUi
         {
             BagMgr.i.SaleItem(cell.Item.key);
         }
-        else if (ReferenceEquals(element, cell.Icon.Node) && !banned)
+        else if (ReferenceEquals(element, cell.Icon.Node))
         {
-            BagMgr.i.SwitchItem(cell.Item, position);
+            if (item is not null && !banned)
+            {
+                BagMgr.i.SwitchItem(item, position);
+            }
         }
-        else if (ReferenceEquals(element, cell.Hl?.Node))
+        else if (ReferenceEquals(element, cell.Hl?.Node) && BagMgr.i.GetData(_typeIdx, cell.Item.key) is { } used)
         {
-            BagMgr.i.SwitchHlItem(cell.Item, position);
+            BagMgr.i.SwitchHlItem(used, position);
         }
     }
 
@@ -238,15 +242,12 @@ public sealed partial class BagUi
         var yard = balloon && loc != Locale.Room;
         var room = (balloon && Global.i?.IsMyRoom != true) || (item.sub is ItemConstants.TOY_FRISBEE or ItemConstants.TOY_FIREWORK && loc != Locale.Yard);
         string[] roomTexts = [LocalLang.BagUi.roomBan1, LocalLang.BagUi.roomBan2, LocalLang.BagUi.roomBan3];
+        // A yard ban (a balloon anywhere but the room) speaks only in the yard.
         if (yard)
         {
             if (loc == Locale.Yard)
             {
                 NoticeUi.iNote(LocalLang.BagUi.yardBan);
-            }
-            else
-            {
-                NoticeUi.iNote(roomTexts);
             }
         }
         else if (room)

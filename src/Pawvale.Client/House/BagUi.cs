@@ -389,8 +389,6 @@ public sealed partial class BagUi : MouseUi
             }
 
             _cells[GIFT].Clear();
-            maxDragVals[GIFT] = 0f;
-            currListVs[GIFT] = 0f;
         }
 
         isDel = false;

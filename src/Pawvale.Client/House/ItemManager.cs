@@ -23,7 +23,7 @@ public static class ItemManager
     static ItemManager() => StaticReset.Register(typeof(ItemManager), () =>
     {
         LogoutGC();
-        preShitDate = string.Empty;
+        shitDate = null;
         starPos = Vector2.Zero;
         freshTime = 0;
         aEffectTime = 0;
@@ -82,8 +82,14 @@ public static class ItemManager
 
     private const string ResourcesPrefix = "Resources/";
 
-    /// <summary>The date of the last droppings; kept in the preference "shit" at quit.</summary>
-    public static string preShitDate = string.Empty;
+    private static string? shitDate;
+
+    /// <summary>The date of the last droppings: read from the preference "shit" on first use, written back there at quit.</summary>
+    public static string preShitDate
+    {
+        get => shitDate ??= Tool.GetStrPrefs(Global.ShitPref);
+        set => shitDate = value;
+    }
 
     /// <summary>A bag entry is being dragged into the scene; cleared by the bag's use step.</summary>
     public static bool HasItem { get; set; }
@@ -638,10 +644,15 @@ public static class ItemManager
             }
         }
 
+        // A picture added while the flight ran has no speed yet: it stays listed for the next flight.
         if (t > effectContinueTime)
         {
-            textureList.Clear();
-            speedV.Clear();
+            // Speeds of a flight started twice outlive its pictures; they must not steer the next one.
+            if (textureList.Count == 0)
+            {
+                speedV.Clear();
+            }
+
             SoundManager.Instance.PlaySound(SOUND_GET_MONEY);
             PlayStarEffect(AwardStarPos);
             aEffectTime = 0;

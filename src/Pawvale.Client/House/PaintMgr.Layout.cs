@@ -73,13 +73,15 @@ public sealed partial class PaintMgr
     /// <summary>The model download's answer: the model is built and taken to the first free cell.</summary>
     public void GenItemCallBack(string path, object? obj, object? param)
     {
-        if (param is BagItem item && obj is Node model && GenItem(model, item, false) is { } tf)
+        if (param is not BagItem item)
+        {
+            Debug.LogWarning("[PaintMgr.GenItemCallBack] no item for " + path);
+            return;
+        }
+
+        if (GenItem(obj as Node, item, false) is { } tf)
         {
             GenItemCallBack(tf, item);
-        }
-        else
-        {
-            Debug.LogWarning("[PaintMgr.GenItemCallBack] no model at " + path);
         }
     }
 

@@ -30,6 +30,14 @@ internal static class FormParts
         return input;
     }
 
+    /// <summary>A text input as <see cref="Input"/> that a finger selects: a touch area of a button's size over it.</summary>
+    public static ZkInput TouchInput(Node parent, string name, bool password)
+    {
+        var input = Input(parent, name, password);
+        input.Node.AddComponent<TouchArea>().Size = DialogParts.ButtonSize;
+        return input;
+    }
+
     /// <summary>Gives the labels the game font in use.</summary>
     public static void InitFont(params TextMesh?[] meshes) => GameUtils.InitFont(meshes);
 

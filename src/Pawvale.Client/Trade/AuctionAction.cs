@@ -37,12 +37,8 @@ public sealed class AuctionAction : AbstractBaseAction
             return;
         }
 
-        // A failed reply re-reads the house only when it carries the showcase, so a bare refusal keeps the slots shown.
-        if (json.RecdHasKey(AuctionConst.DATA))
-        {
-            AuctionHouseMgr.i.ParseGet(json);
-        }
-
+        // The house is re-read from the refusal (left empty when it carries none); the slots shown wait for the next refresh.
+        AuctionHouseMgr.i.ParseGet(json);
         NoticeUi.iNote(note);
     }
 

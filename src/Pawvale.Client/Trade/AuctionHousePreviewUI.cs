@@ -120,7 +120,7 @@ public sealed class AuctionHousePreviewUI : Behaviour
         ui.m_CheckAuction.StartsChecked = true;
         ui.m_lblCheckBoxAuctionName = DialogParts.Text(ui.m_objTopPriceBuyerCantSee, nameof(m_lblCheckBoxAuctionName), new Vector3(-180f, -40f, -1f));
         ui.m_lblCheckBoxFixedPriceName = DialogParts.Text(ui.m_objTopPriceBuyerCantSee, nameof(m_lblCheckBoxFixedPriceName), new Vector3(-180f, -70f, -1f));
-        ui.m_inputAuctionPrice = FormParts.Input(ui.m_objTopPriceBuyerCantSee, nameof(m_inputAuctionPrice), false);
+        ui.m_inputAuctionPrice = FormParts.TouchInput(ui.m_objTopPriceBuyerCantSee, nameof(m_inputAuctionPrice), false);
         ui.m_inputAuctionPrice.Node.LocalPosition = new Vector3(60f, -40f, -1f);
         ui.m_inputAuctionPrice.isOnlyNumber = true;
         (ui.m_btnSee, ui.m_lblLeftBtnName) = DialogParts.Button(node, nameof(m_btnSee), new Vector3(-150f, -120f, -1f), node, nameof(OnClickLeftBtn));

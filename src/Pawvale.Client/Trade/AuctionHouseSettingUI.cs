@@ -50,10 +50,10 @@ public sealed class AuctionHouseSettingUI : Behaviour
     public static AuctionHouseSettingUI Build(Node node)
     {
         var ui = node.AddComponent<AuctionHouseSettingUI>();
-        ui.input_Name = FormParts.Input(node, nameof(input_Name), false);
-        ui.input_Des = FormParts.Input(node, nameof(input_Des), false);
+        ui.input_Name = FormParts.TouchInput(node, nameof(input_Name), false);
+        ui.input_Des = FormParts.TouchInput(node, nameof(input_Des), false);
         ui.input_Des.Node.LocalPosition = new Vector3(0f, -50f, -1f);
-        ui.input_RateMoney = FormParts.Input(node, nameof(input_RateMoney), false);
+        ui.input_RateMoney = FormParts.TouchInput(node, nameof(input_RateMoney), false);
         ui.input_RateMoney.Node.LocalPosition = new Vector3(0f, -100f, -1f);
         ui.input_RateMoney.isOnlyNumber = true;
         ui.inputStoreName = ui.input_Name.label;

@@ -88,14 +88,14 @@ public sealed partial class AuctionMarketAddUI : Behaviour
         ui.m_txtName = DialogParts.Text(node, nameof(m_txtName), new Vector3(0f, 140f, -1f));
         ui.m_lblItemName = DialogParts.Text(node, nameof(m_lblItemName), new Vector3(0f, 120f, -1f));
         ui.m_txtDescribe = DialogParts.Text(node, nameof(m_txtDescribe), new Vector3(0f, 90f, -1f));
-        ui.m_inputDes = FormParts.Input(node, nameof(m_inputDes), false);
+        ui.m_inputDes = FormParts.TouchInput(node, nameof(m_inputDes), false);
         ui.m_inputDes.Node.LocalPosition = new Vector3(0f, 90f, -1f);
         ui.m_btnInput = DialogParts.Button(node, nameof(m_btnInput), new Vector3(120f, 90f, -1f), node, nameof(OnBtnClick)).Button;
         ui.m_txtBasePrice = DialogParts.Text(node, nameof(m_txtBasePrice), new Vector3(-100f, 50f, -1f));
-        ui.m_inputBasePrice = FormParts.Input(node, nameof(m_inputBasePrice), false);
+        ui.m_inputBasePrice = FormParts.TouchInput(node, nameof(m_inputBasePrice), false);
         ui.m_inputBasePrice.Node.LocalPosition = new Vector3(40f, 50f, -1f);
         ui.m_txtFixedPrice = DialogParts.Text(node, nameof(m_txtFixedPrice), new Vector3(-100f, 10f, -1f));
-        ui.m_inputFixedPrice = FormParts.Input(node, nameof(m_inputFixedPrice), false);
+        ui.m_inputFixedPrice = FormParts.TouchInput(node, nameof(m_inputFixedPrice), false);
         ui.m_inputFixedPrice.Node.LocalPosition = new Vector3(40f, 10f, -1f);
         ui.m_txtTime = DialogParts.Text(node, nameof(m_txtTime), new Vector3(0f, -30f, -1f));
         ui.m_txtFee = DialogParts.Text(node, nameof(m_txtFee), new Vector3(-100f, -60f, -1f));

@@ -75,8 +75,8 @@ public sealed class AuctionMarketDetailUI : PreviewPopup
     {
         i = this;
         TradeLevel.AttachToRoot(Node);
-
         preview.tf3dTier = m_tf3dTier;
+        Show();
     }
 
     /// <summary>The item built from its id (nothing for an id the item table lacks), or the dog without clothes.</summary>

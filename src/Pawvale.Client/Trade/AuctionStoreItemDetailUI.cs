@@ -9,7 +9,7 @@ using Pawvale.Ui;
 
 namespace Pawvale.Trade;
 
-/// <summary>The form for a new store: name, declaration and seller fee; a declaration left as its hint goes empty.</summary>
+/// <summary>The form for a new store: name, declaration and seller fee; a declaration left as its hint goes as shown.</summary>
 public sealed class AuctionStoreItemDetailUI : Behaviour
 {
     public AuctionStoreStd? m_stdData { get; private set; }
@@ -38,11 +38,11 @@ public sealed class AuctionStoreItemDetailUI : Behaviour
         var form = node.AddComponent<AuctionStoreItemDetailUI>();
         form.icon = UiTools.AddWidget<TextureWidget>(node, nameof(icon));
         form.icon.Node.LocalPosition = new Vector3(-150f, 100f, -1f);
-        form.input_Name = FormParts.Input(node, nameof(input_Name), false);
+        form.input_Name = FormParts.TouchInput(node, nameof(input_Name), false);
         form.input_Name.Node.LocalPosition = new Vector3(0f, 100f, -1f);
-        form.input_Des = FormParts.Input(node, nameof(input_Des), false);
+        form.input_Des = FormParts.TouchInput(node, nameof(input_Des), false);
         form.input_Des.Node.LocalPosition = new Vector3(0f, 40f, -1f);
-        form.input_RateMoney = FormParts.Input(node, nameof(input_RateMoney), false);
+        form.input_RateMoney = FormParts.TouchInput(node, nameof(input_RateMoney), false);
         form.input_RateMoney.Node.LocalPosition = new Vector3(0f, -20f, -1f);
         form.input_RateMoney.isOnlyNumber = true;
         form.lbl_desName = DialogParts.Text(node, nameof(lbl_desName), new Vector3(-150f, 40f, -1f));
@@ -123,12 +123,13 @@ public sealed class AuctionStoreItemDetailUI : Behaviour
         // A declaration left as the hint goes as it is shown.
         var declare = input_Des?.text ?? string.Empty;
         AuctionStreetLogic.CreateStore(name, (family?.f_id ?? 0).ToString(CultureInfo.InvariantCulture), declare, kind.nId,
-            int.Parse(fee, CultureInfo.InvariantCulture), CreateAuctionCallBack);
+            int.Parse(fee, CultureInfo.InvariantCulture), reply => CreateAuctionCallBack(reply, kind));
     }
 
-    private void CreateAuctionCallBack(JSONObject reply)
+    /// <summary>The store is open: the family pays the kind it was opened as, even when the form was closed meanwhile.</summary>
+    private void CreateAuctionCallBack(JSONObject reply, AuctionStoreStd kind)
     {
-        if (FamilyMgr.i.self_familyInfo is { } family && m_stdData is { } kind)
+        if (FamilyMgr.i.self_familyInfo is { } family)
         {
             family.f_money -= kind.nRateMoney;
         }

@@ -23,6 +23,9 @@ public static class AuctionStreetConst
     public const string MAX_CNT = "max_cnt";
     public const string IDX = "idx";
 
+    /// <summary>The folder of the store kinds' house pictures.</summary>
+    public const string AUCTION_HOUSE_TEXTURE = "AuctionHouseRes/";
+
     /// <summary>Where a request's reply callback rides (never posted).</summary>
     public const string CALLBACK = nameof(ParamMsgCallBack);
 }

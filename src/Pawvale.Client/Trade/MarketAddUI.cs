@@ -95,11 +95,11 @@ public sealed partial class MarketAddUI : Behaviour
         (ui.m_textIcon, ui.m_gDog, ui.m_spSex, ui.m_gItem, ui.m_spUse) = OfferParts(node);
         ui.m_txtName = DialogParts.Text(node, nameof(m_txtName), new Vector3(0f, 120f, -1f));
         ui.m_txtDescribe = DialogParts.Text(node, nameof(m_txtDescribe), new Vector3(0f, 80f, -1f));
-        ui.m_inputDes = FormParts.Input(node, nameof(m_inputDes), false);
+        ui.m_inputDes = FormParts.TouchInput(node, nameof(m_inputDes), false);
         ui.m_inputDes.Node.LocalPosition = new Vector3(0f, 80f, -1f);
         ui.m_btnInput = DialogParts.Button(node, nameof(m_btnInput), new Vector3(120f, 80f, -1f), node, nameof(OnBtnClick)).Button;
         ui.m_txtPrice = DialogParts.Text(node, nameof(m_txtPrice), new Vector3(-100f, 40f, -1f));
-        ui.m_input = FormParts.Input(node, nameof(m_input), false);
+        ui.m_input = FormParts.TouchInput(node, nameof(m_input), false);
         ui.m_input.Node.LocalPosition = new Vector3(40f, 40f, -1f);
         ui.m_txtTime = DialogParts.Text(node, nameof(m_txtTime), new Vector3(-160f, 0f, -1f));
         ui.m_btnLeft = ArrowButton(node, nameof(m_btnLeft), -100f);

@@ -79,6 +79,7 @@ public sealed class MarketDetailUI : PreviewPopup
         }
 
         preview.tf3dTier = m_tf3dTier;
+        Show();
         GameUtils.InitFont(Global.i?.btnMat, [m_lblDogDes, m_lblItemDes]);
     }
 

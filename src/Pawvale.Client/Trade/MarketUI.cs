@@ -274,7 +274,6 @@ public sealed class MarketUI : MouseUi
         var row = GetMoreItemAttr.Build(m_listViewChild, "item_GetMore");
         row.draggableCamera = m_draggableCamera;
         row.SetData(type, uuid);
-        Reposition();
     }
 
     public void Reposition()

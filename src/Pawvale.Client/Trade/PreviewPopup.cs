@@ -56,8 +56,6 @@ public abstract class PreviewPopup : MouseUi
         return card;
     }
 
-    protected override void Start() => Show();
-
     protected override void Update() => preview.Turn();
 
     /// <summary>The offer the popup holds: an item by its type, or a dog without clothes; then the turn buttons.</summary>

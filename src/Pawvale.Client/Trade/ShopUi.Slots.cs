@@ -15,7 +15,7 @@ public sealed partial class ShopUi
 {
     private void Shown(bool shown)
     {
-        foreach (var e in new GuiElement?[] { bgB, bgL, bgM, bgR, bgT, close, head, moneyTx, rmbTx, txtVIPVal, txtColorLeaf })
+        foreach (var e in new GuiElement?[] { bgB, bgL, bgM, bgR, bgT, close, head, moneyTx, rmbTx, guiVIPVal, txtVIPVal, guiColorLeaf, txtColorLeaf })
         {
             GuiParts.Shown(e, shown);
         }
@@ -32,9 +32,10 @@ public sealed partial class ShopUi
 
             ShowSlots(0, -1);
             ShowSlots(1, -1);
-            (_typeIdx, _subIdx) = (-1, -1);
+            // The scrolls stop before the tab is forgotten, so that the column's place is kept for the tab.
             StopSub();
             StopItem();
+            (_typeIdx, _subIdx) = (-1, -1);
         }
     }
 

@@ -74,6 +74,15 @@ public sealed partial class ShopUi : MouseUi
     private const float LowerRowY = 200f;
     private const float SlotSize = 80f;
 
+    /// <summary>The frame, close, paging and highlight pictures, and the header's VIP icon.</summary>
+    public const string FramePic = "Scene/ShopRes/Shop/";
+    public const string HighlightPic = "Scene/ShopRes/Item/hLight";
+    public const string VipIconPic = "Scene/ShopRes/Item/vip_user_icon";
+
+    /// <summary>The header icons are drawn at this share of their size, the VIP and colour-leaf icons alike.</summary>
+    public const float HeaderIconScale = 1.3f;
+    private const float HeaderIconSize = 30f;
+
     public const string ItemBgPic = "Scene/ShopRes/Item/bg";
     public const string PayBgPic = "Scene/ShopRes/Item/payBg";
     public const string LockPic = "Scene/SettleUI/Res/lock";
@@ -209,6 +218,10 @@ public sealed partial class ShopUi : MouseUi
     public GuiText? rmbTx { get; private set; }
     public GuiText? txtVIPVal { get; private set; }
     public GuiText? txtColorLeaf { get; private set; }
+
+    /// <summary>The header's VIP and colour-leaf icons beside their texts.</summary>
+    public GuiPicture? guiVIPVal { get; private set; }
+    public GuiPicture? guiColorLeaf { get; private set; }
 
     private readonly List<GuiPicture>[] itemSets = [[], []];
     private readonly List<GuiPicture>[] bgSets = [[], []];
@@ -364,8 +377,9 @@ public sealed partial class ShopUi : MouseUi
             {
                 _isAct = false;
                 Shown(false);
-                isLoadLv = false;
                 Node.Destroy(Node);
+                Tool.MemoryUp();
+                isLoadLv = false;
                 ConfirmUi.Unact();
                 TaskManager.OptFunc(GuideHide);
             }
@@ -522,7 +536,7 @@ public sealed partial class ShopUi : MouseUi
     protected override void Start()
     {
         var flag = startFlag;
-        var (t2, t3, t4, s4, t5, s5) = (flag2Idx, flag3Idx, flag4Type, flag4Sub, flag5Type, flag5Sub);
+        var (t2, t3, t4, s4, t5, s5, p5) = (flag2Idx, flag3Idx, flag4Type, flag4Sub, flag5Type, flag5Sub, flag5Page);
         ClearStart();
         switch (flag)
         {
@@ -541,6 +555,12 @@ public sealed partial class ShopUi : MouseUi
                 ShowPage(t4, s4);
                 break;
             case 5:
+                // The first loading made the pages anew after the opener remembered its page.
+                if (t5 >= 0 && t5 < TabCount && s5 >= 0 && s5 < subPagess[t5].Length)
+                {
+                    subPagess[t5][s5] = p5;
+                }
+
                 ShowPage(t5, s5);
                 break;
         }
@@ -556,20 +576,20 @@ public sealed partial class ShopUi : MouseUi
 
     private void Build()
     {
-        bgB = Part(nameof(bgB), 0f, 0f, 960f, 40f, Constants.LAYER_BG);
-        bgL = Part(nameof(bgL), 0f, 40f, 150f, 520f, Constants.LAYER_BG);
-        bgM = Part(nameof(bgM), 150f, 40f, 660f, 520f, Constants.LAYER_BG);
-        bgR = Part(nameof(bgR), 810f, 40f, 150f, 520f, Constants.LAYER_BG);
-        bgT = Part(nameof(bgT), 0f, 560f, 150f, 80f, Constants.LAYER_BG);
-        close = Part(nameof(close), 881f, 571f, 60f, 60f, Constants.LAYER_BG);
-        closeOn = Part(nameof(closeOn), 881f, 571f, 60f, 60f, Constants.LAYER_BG);
-        prev = Part(nameof(prev), 160f, 326f, 40f, 80f, Constants.LAYER_BG);
-        prevOn = Part(nameof(prevOn), 160f, 326f, 40f, 80f, Constants.LAYER_BG);
+        bgB = Part(nameof(bgB), 0f, 0f, 960f, 40f, Constants.LAYER_BG, FramePic + "BgB");
+        bgL = Part(nameof(bgL), 0f, 40f, 150f, 520f, Constants.LAYER_BG, FramePic + "BgL");
+        bgM = Part(nameof(bgM), 150f, 40f, 660f, 520f, Constants.LAYER_BG, FramePic + "BgM");
+        bgR = Part(nameof(bgR), 810f, 40f, 150f, 520f, Constants.LAYER_BG, FramePic + "BgR");
+        bgT = Part(nameof(bgT), 0f, 560f, 150f, 80f, Constants.LAYER_BG, FramePic + "BgT");
+        close = Part(nameof(close), 881f, 571f, 60f, 60f, Constants.LAYER_BG, FramePic + "Close");
+        closeOn = Part(nameof(closeOn), 881f, 571f, 60f, 60f, Constants.LAYER_BG, FramePic + "CloseOn");
+        prev = Part(nameof(prev), 160f, 326f, 40f, 80f, Constants.LAYER_BG, FramePic + "Prev");
+        prevOn = Part(nameof(prevOn), 160f, 326f, 40f, 80f, Constants.LAYER_BG, FramePic + "Prev");
         prevOver = Part(nameof(prevOver), 130f, 276f, 100f, 200f, Constants.LAYER_BG);
-        next = Part(nameof(next), 865f, 326f, 40f, 80f, Constants.LAYER_BG);
-        nextOn = Part(nameof(nextOn), 865f, 326f, 40f, 80f, Constants.LAYER_BG);
+        next = Part(nameof(next), 865f, 326f, 40f, 80f, Constants.LAYER_BG, FramePic + "Next");
+        nextOn = Part(nameof(nextOn), 865f, 326f, 40f, 80f, Constants.LAYER_BG, FramePic + "Next");
         nextOver = Part(nameof(nextOver), 835f, 276f, 100f, 200f, Constants.LAYER_BG);
-        itemOn = Part(nameof(itemOn), 0f, 0f, SlotSize, SlotSize, Constants.LAYER_BG);
+        itemOn = Part(nameof(itemOn), 0f, 0f, SlotSize, SlotSize, Constants.LAYER_BG, HighlightPic);
         for (var t = 0; t < TabCount; t++)
         {
             var name = t.ToString(CultureInfo.InvariantCulture);
@@ -611,11 +631,14 @@ public sealed partial class ShopUi : MouseUi
         rmbTx = Text(nameof(rmbTx), 470f, 47f);
         txtVIPVal = Text(nameof(txtVIPVal), 640f, 47f);
         txtColorLeaf = Text(nameof(txtColorLeaf), 870f, 47f);
+        const float icon = HeaderIconSize * HeaderIconScale;
+        guiVIPVal = Part(nameof(guiVIPVal), 570f, 30f, icon, icon, Constants.LAYER_BG, VipIconPic);
+        guiColorLeaf = Part(nameof(guiColorLeaf), 780f, 30f, icon, icon, Constants.LAYER_BG);
     }
 
-    private GuiPicture Part(string name, float h, float v, float w, float ht, int layer)
+    private GuiPicture Part(string name, float h, float v, float w, float ht, int layer, string? picture = null)
     {
-        var e = Tool.BldGuiTt(new Texture2D(1, 1, name), h, v, w, ht, this, layer);
+        var e = Tool.BldGuiTt(new Texture2D(1, 1, picture ?? name), h, v, w, ht, this, layer);
         e.Node.Name = name;
         Tool.DepthComp(Cons.shopDepth, e);
         return e;
@@ -625,6 +648,7 @@ public sealed partial class ShopUi : MouseUi
     {
         var e = Tool.BldGuiTx(h, v, this);
         e.Node.Name = name;
+        Tool.DepthComp(Cons.shopDepth, e);
         return e;
     }
 

@@ -15,7 +15,7 @@ namespace Pawvale.Trade;
 /// </summary>
 public sealed class ZoneHouse : MouseGo
 {
-    public const string HousePicture = "AuctionHouseRes/auction_house_";
+    public const string HousePicture = AuctionStreetConst.AUCTION_HOUSE_TEXTURE + "auction_house_";
 
     /// <summary>The plate: index + 1, empty for an empty plot.</summary>
     public Engine.Widgets.TextMesh? m_txtPostCode { get; set; }

@@ -155,7 +155,7 @@ public sealed class Auction : ITourStep
         => (offer.moneyType == AuctionConst.MONEY_TYPE_BONE ? DataFactory.MyUserData?.allRMB : DataFactory.MyUserData?.gameMoney) >= offer.nCurrentPrice;
 
     /// <summary>The house's exit leads back to the auction street.</summary>
-    private static async Task<StepOutcome?> ExitHouseAsync(TourPlayer player)
+    public static async Task<StepOutcome?> ExitHouseAsync(TourPlayer player)
     {
         await player.TapAsync(AuctionHouseUI.i!.m_btnExit!);
         return await player.UntilAsync(() => Global.i?.loc == Locale.AuctionStreet && AuctionStreetUI.i is not null && AuctionHomeInfoUI.i?.m_data is not null,
@@ -167,44 +167,11 @@ public sealed class Auction : ITourStep
     /// <summary>The family's own store on the street, its house visited and a bag item offered in an empty slot.</summary>
     private static async Task<StepOutcome?> PutUpAsync(TourPlayer player)
     {
-        var family = DataFactory.MyUserData?.family_id ?? 0;
-        var houses = AuctionStreetScene.i?.m_ZoneUnit is { } zone ? zone.house1.Concat(zone.house2) : [];
-        if (houses.FirstOrDefault(h => h.m_data is { } d && d.nFamilyId == family && family != 0) is not { mZoneHouse.m_tfHouse: { } body } own)
+        if (await VisitFamilyStoreAsync(player) is { } notVisited)
         {
-            return StepOutcome.Skipped("the street in view holds no store of the player's family");
+            return notVisited;
         }
 
-        // A tap on the current house while its bubble shows hides the bubble: the player taps only to bring it up.
-        static bool Showing(int family) => AuctionHomeInfoUI.i is { bIsShowing: true, m_data: { } d } && d.nFamilyId == family;
-        if (own.m_nIdx != AuctionStreetMgr.i.m_nCurrIndx || !Showing(family))
-        {
-            if (player.OpenScreenPoint(body.Position + new System.Numerics.Vector3(0f, 60f, 0f)) is not { } at)
-            {
-                return StepOutcome.Failed("the family's store is out of reach");
-            }
-
-            player.Say($"the player taps his family's store {own.m_data!.nId}");
-            await player.TapAsync(at);
-        }
-        else
-        {
-            player.Say($"the bubble shows his family's store {own.m_data!.nId}");
-        }
-
-        if (!await player.UntilAsync(() => Showing(family), WaitFrames))
-        {
-            return StepOutcome.Failed("the family's store showed no bubble");
-        }
-
-        var fetched = player.Watch.Answered(HouseGet);
-        await player.TapAsync(AuctionHomeInfoUI.i!.btnVisit!);
-        if (!await player.UntilAsync(() => AuctionHouseScene.i is { slots.Count: > 0 } && AuctionHouseUI.i is not null
-                                           && player.Watch.Answered(HouseGet) > fetched, WaitFrames))
-        {
-            return StepOutcome.Failed($"the family's auction house did not open ({player.Watch.LastStep})");
-        }
-
-        await player.FramesAsync(2);
         if (AuctionHouseScene.i!.slots.FirstOrDefault(s => s.sprTopAdd is { ActiveInHierarchy: true }) is not { } slot)
         {
             return await ExitHouseAsync(player) ?? StepOutcome.Skipped("the family's store has no empty showcase slot");
@@ -275,6 +242,53 @@ public sealed class Auction : ITourStep
             : StepOutcome.Failed("the way back from the family's house did not lead to the street");
     }
 
+    /// <summary>
+    /// From the street, the family's store in view tapped for its bubble and its house visited; null once the house
+    /// shows its slots, skipped when the street in view holds no store of the player's family.
+    /// </summary>
+    public static async Task<StepOutcome?> VisitFamilyStoreAsync(TourPlayer player)
+    {
+        var family = DataFactory.MyUserData?.family_id ?? 0;
+        var houses = AuctionStreetScene.i?.m_ZoneUnit is { } zone ? zone.house1.Concat(zone.house2) : [];
+        if (houses.FirstOrDefault(h => h.m_data is { } d && d.nFamilyId == family && family != 0) is not { mZoneHouse.m_tfHouse: { } body } own)
+        {
+            return StepOutcome.Skipped("the street in view holds no store of the player's family");
+        }
+
+        // A tap on the current house while its bubble shows hides the bubble: the player taps only to bring it up.
+        static bool Showing(int family) => AuctionHomeInfoUI.i is { bIsShowing: true, m_data: { } d } && d.nFamilyId == family;
+        if (own.m_nIdx != AuctionStreetMgr.i.m_nCurrIndx || !Showing(family))
+        {
+            if (player.OpenScreenPoint(body.Position + new System.Numerics.Vector3(0f, 60f, 0f)) is not { } at)
+            {
+                return StepOutcome.Failed("the family's store is out of reach");
+            }
+
+            player.Say($"the player taps his family's store {own.m_data!.nId}");
+            await player.TapAsync(at);
+        }
+        else
+        {
+            player.Say($"the bubble shows his family's store {own.m_data!.nId}");
+        }
+
+        if (!await player.UntilAsync(() => Showing(family), WaitFrames))
+        {
+            return StepOutcome.Failed("the family's store showed no bubble");
+        }
+
+        var fetched = player.Watch.Answered(HouseGet);
+        await player.TapAsync(AuctionHomeInfoUI.i!.btnVisit!);
+        if (!await player.UntilAsync(() => AuctionHouseScene.i is { slots.Count: > 0 } && AuctionHouseUI.i is not null
+                                           && player.Watch.Answered(HouseGet) > fetched, WaitFrames))
+        {
+            return StepOutcome.Failed($"the family's auction house did not open ({player.Watch.LastStep})");
+        }
+
+        await player.FramesAsync(2);
+        return null;
+    }
+
     /// <summary>The offer window's close button, and the house's exit; null once back on the street.</summary>
     private static async Task<StepOutcome?> CloseOfferAsync(TourPlayer player)
     {
@@ -318,7 +332,7 @@ public sealed class Auction : ITourStep
     }
 
     /// <summary>The mail panel's close button; null once it closed.</summary>
-    private static async Task<StepOutcome?> CloseMailAsync(TourPlayer player, AuctionEmailUI panel)
+    public static async Task<StepOutcome?> CloseMailAsync(TourPlayer player, AuctionEmailUI panel)
     {
         await player.TapAsync(panel.m_btnClose!);
         if (!await player.UntilAsync(() => AuctionEmailUI.i is null, WaitFrames))

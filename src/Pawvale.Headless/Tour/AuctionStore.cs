@@ -9,8 +9,8 @@ namespace Pawvale.Headless.Tour;
 /// In the auction street the family leader opens the store panel from the street panel's add-new-shop button, reads
 /// the store kinds and the family's own stores, renews the first own store behind its confirmation, reads the
 /// success tip with the family money lowered by the renewal's price and closes the panel; then visits the family's
-/// store in view, changes its declaration in the store settings, reads the street's bubble showing it, and goes home
-/// through the park.
+/// store in view, changes its declaration in the store settings, reads the street's bubble showing it, opens a new
+/// store from the store panel's form and closes it again from the own-stores tab, and goes home through the park.
 /// </summary>
 public sealed class AuctionStore : ITourStep
 {
@@ -22,13 +22,22 @@ public sealed class AuctionStore : ITourStep
 
     public const string HouseGet = "auction/1";
 
+    public const string Create = "auction_street/3";
+
+    public const string CloseStore = "auction_street/2";
+
+    /// <summary>The new store's name and the fee in bones its sellers pay for an offer.</summary>
+    public const string NewStoreName = "Pawvale Finds";
+
+    public const string NewStoreFee = "3";
+
     /// <summary>The two declarations the player writes in turn, so that each tour changes the store's.</summary>
     public static readonly IReadOnlyList<string> Declarations = ["Finds for every dog.", "Fair prices, good finds."];
 
     /// <summary>Frames the player waits for a place, a panel or a reply (ten seconds at 30 frames a second).</summary>
     public const int WaitFrames = 30 * 10;
 
-    public string Name => "renew a family store and change its declaration in the auction street";
+    public string Name => "renew a family store, change its declaration, open a store and close it in the auction street";
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
     {
@@ -55,7 +64,7 @@ public sealed class AuctionStore : ITourStep
             return StepOutcome.Failed($"the auction street did not open ({player.Watch.LastStep})");
         }
 
-        return await StorePanelAsync(player) ?? await SettingsAsync(player)
+        return await StorePanelAsync(player) ?? await SettingsAsync(player) ?? await OpenAndCloseAsync(player)
             ?? await StreetWalk.BackHomeAsync(player, bar, bar.roomYard, "the HUD bar shows no way back from the auction street", "the way back did not lead to the park street");
     }
 
@@ -201,6 +210,98 @@ public sealed class AuctionStore : ITourStep
         player.Say("bubble: " + shown);
         return shown.EndsWith(declaration, StringComparison.Ordinal) ? null : StepOutcome.Failed($"the bubble shows \"{shown}\" for the declaration \"{declaration}\"");
     }
+
+    /// <summary>
+    /// The store panel again: a new store of the first kind the family money pays opened from its form, then closed
+    /// from the own-stores tab; null when the panel closed again as it should.
+    /// </summary>
+    private static async Task<StepOutcome?> OpenAndCloseAsync(TourPlayer player)
+    {
+        await player.TapAsync(AuctionStreetUI.i!.m_objOpenStoreBtn!);
+        if (AuctionStreetUI.i.iwantOpenStoreUI is not { Node.ActiveInHierarchy: true, storeItemDetailUI: { } form } panel)
+        {
+            return StepOutcome.Failed("the add-new-shop button opened no store panel the second time");
+        }
+
+        await player.TapAsync(panel.tab_MyShop!.Node);
+        var before = OwnRows(panel).Count;
+        var held = FamilyMoney(panel);
+        await player.TapAsync(panel.tab_OpenShop!.Node);
+        if (panel.m_ltIWantOpenStoreItem.FirstOrDefault(r => r.Node.ActiveSelf && r.m_itemStd is { } k && k.nRateMoney <= held) is not { m_itemStd: { } kind } row)
+        {
+            return await Close(player, panel, StepOutcome.Skipped($"the family money ({held}) pays for no store kind"));
+        }
+
+        await player.TapAsync(row.Node);
+        if (!form.Node.ActiveInHierarchy)
+        {
+            return StepOutcome.Failed($"the store kind {kind.strName} opened no form");
+        }
+
+        player.Say($"new {kind.strName}: {form.input_Name?.text}, {form.input_Des?.text}, fee {form.input_RateMoney?.text}; {form.m_lblPerDay?.Text}");
+        await player.TypeAsync(form.input_Name!.Node, NewStoreName);
+        await player.TypeAsync(form.input_RateMoney!.Node, NewStoreFee);
+        var created = player.Watch.Answered(Create);
+        await player.TapAsync(form.btnBuy!);
+        if (!await player.UntilAsync(() => TipDlg.i is { isAct: true }, WaitFrames))
+        {
+            return StepOutcome.Failed("the form's buy button showed nothing");
+        }
+
+        // A refusal (three stores already, the family money short) is a tip before anything is sent; the success tip
+        // comes with the reply.
+        if (player.Watch.Answered(Create) == created)
+        {
+            var refused = Text(TipDlg.i!);
+            player.Say("opening refused: " + refused);
+            await player.TapAsync(TipDlg.i!.m_btn!);
+            await player.TapAsync(form.Node.FindChild("btnCancel")!);
+            return await Close(player, panel, StepOutcome.Skipped("the store panel refuses a new store: " + refused));
+        }
+
+        if (Text(TipDlg.i!) != LocalLang.CREATE_SUCCESS)
+        {
+            return StepOutcome.Failed($"the new store was not opened: {Text(TipDlg.i!)} ({player.Watch.LastStep})");
+        }
+
+        player.Say(Text(TipDlg.i!));
+        await player.TapAsync(TipDlg.i!.m_btn!);
+        await player.TapAsync(panel.tab_MyShop!.Node);
+        // The own-stores tab lists the store the reply placed, and the family money is lowered by the kind's price.
+        var own = OwnRows(panel);
+        if (own.Count != before + 1 || own.FirstOrDefault(r => r.m_StoreName?.Text == NewStoreName) is not { } opened
+            || FamilyMoney(panel) != held - kind.nRateMoney)
+        {
+            return StepOutcome.Failed($"after the opening the own-stores tab lists {own.Count} stores (was {before}) and family money {panel.m_lblMoney?.Text} (was {held}, price {kind.nRateMoney})");
+        }
+
+        player.Say($"own store {opened.m_StoreName?.Text}: {opened.m_lblLastTime?.Text}; family money {held} -> {panel.m_lblMoney?.Text}");
+        await player.TapAsync(opened.m_objTwoBtn!.FindChild("btnClose")!);
+        if (!await player.UntilAsync(() => TipDlg.i is { isAct: true }, WaitFrames))
+        {
+            return StepOutcome.Failed("closing the store was not asked to be confirmed");
+        }
+
+        player.Say("confirmation: " + Text(TipDlg.i!));
+        var closed = player.Watch.Answered(CloseStore);
+        await player.TapAsync(TipDlg.i!.m_okBtn!);
+        if (!await player.UntilAsync(() => player.Watch.Answered(CloseStore) > closed && TipDlg.i is { isAct: true } t && Text(t) == LocalLang.CLOSE_STORE_SUCC, WaitFrames))
+        {
+            return StepOutcome.Failed($"the store was not closed ({player.Watch.LastStep})");
+        }
+
+        player.Say(Text(TipDlg.i!));
+        await player.TapAsync(TipDlg.i!.m_btn!);
+        var left = OwnRows(panel);
+        player.Say("own stores: " + string.Join(", ", left.Select(r => r.m_StoreName?.Text)));
+        return left.Count == before && left.All(r => r.m_StoreName?.Text != NewStoreName)
+            ? await Close(player, panel, null)
+            : StepOutcome.Failed($"after the close the own-stores tab lists {left.Count} stores (was {before})");
+    }
+
+    private static List<IWantOpenStoreItem> OwnRows(IWantOpenStoreUI panel) => [.. panel.m_ltIWantOpenStoreItem.Where(r => r.Node.ActiveSelf && r.m_itemRunData is not null)];
+
+    private static int FamilyMoney(IWantOpenStoreUI panel) => int.TryParse(panel.m_lblMoney?.Text, out var money) ? money : 0;
 
     private static async Task<StepOutcome?> Close(TourPlayer player, IWantOpenStoreUI panel, StepOutcome? outcome)
     {

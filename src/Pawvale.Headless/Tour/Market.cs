@@ -98,7 +98,7 @@ public sealed class Market : ITourStep
             : [];
 
     /// <summary>"Party hat · 20 coins · Time left:23hours29minutes · Mia (ID:20041)": the labels as read, their wraps undone.</summary>
-    private static string Line(MarketListItemAttr row)
+    internal static string Line(MarketListItemAttr row)
         => string.Join(" · ", new[]
         {
             Text(row.m_txtName, string.Empty), Text(row.m_txtPrice, string.Empty) + (row.m_spPrice?.SpriteName == "gold" ? " coins" : " bones"),

@@ -104,7 +104,7 @@ public sealed class MarketPutUp : ITourStep
     }
 
     /// <summary>Waits for the confirmation, presses its OK and waits for the command's reply.</summary>
-    private static async Task<bool> Confirm(TourPlayer player, string command)
+    internal static async Task<bool> Confirm(TourPlayer player, string command)
     {
         if (!await player.UntilAsync(() => TipDlg.i is { isAct: true }, WaitFrames))
         {
@@ -117,7 +117,7 @@ public sealed class MarketPutUp : ITourStep
         return await player.UntilAsync(() => player.Watch.Answered(command) > answered, WaitFrames);
     }
 
-    private static async Task<StepOutcome> Close(TourPlayer player, MarketUI panel)
+    internal static async Task<StepOutcome> Close(TourPlayer player, MarketUI panel)
     {
         await player.TapAsync(panel.m_btnClose!);
         if (!await player.UntilAsync(() => MarketUI.i is null, WaitFrames))
@@ -129,7 +129,7 @@ public sealed class MarketPutUp : ITourStep
         return StepOutcome.Done();
     }
 
-    private static string Shown() => TipDlg.i?.m_content?.Text.Replace("\n", " ", StringComparison.Ordinal) ?? string.Empty;
+    internal static string Shown() => TipDlg.i?.m_content?.Text.Replace("\n", " ", StringComparison.Ordinal) ?? string.Empty;
 
     private static List<MarketListItemAttr> Rows() => Market.Rows();
 }

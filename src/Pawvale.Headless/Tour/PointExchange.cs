@@ -8,7 +8,9 @@ namespace Pawvale.Headless.Tour;
 
 /// <summary>
 /// In the room the player opens the pay-point exchange from the HUD, reads the points and the offers, takes the
-/// first offer the points pay for behind its confirmation, reads the success alert and closes the panel.
+/// first offer the points pay for behind its confirmation, reads the success alert, the points and the count the reply
+/// gave, and closes the panel. The HUD hides the button while the server's limited activity runs (as in the sample
+/// world, whose event steps need it), so the plain world's tour plays it.
 /// </summary>
 public sealed class PointExchange : ITourStep
 {
@@ -30,7 +32,9 @@ public sealed class PointExchange : ITourStep
 
         if (UserUi.i?.guiExchange is not { IsShown: true } button)
         {
-            return StepOutcome.Skipped("the HUD shows no exchange button");
+            return StepOutcome.Skipped(Startup.BaseData.isActTime
+                ? "the HUD hides the exchange button while the limited activity runs"
+                : "the HUD shows no exchange button");
         }
 
         var fetched = player.Watch.Answered(Get);
@@ -63,6 +67,7 @@ public sealed class PointExchange : ITourStep
         }
 
         player.Say("confirmation " + ZExchangeItem.MSG_CONFIRM + ": " + Text());
+        var takenBefore = ZExchangeMgr.i.data.getCnt(offer.mData!.id);
         var taken = player.Watch.Answered(Exchange);
         await player.TapAsync(TipDlg.i!.m_okBtn!);
         if (!await player.UntilAsync(() => player.Watch.Answered(Exchange) > taken && TipDlg.i is { isAct: true }
@@ -73,8 +78,17 @@ public sealed class PointExchange : ITourStep
 
         player.Say(Text());
         await player.TapAsync(TipDlg.i!.m_btn!);
-        player.Say($"points {ZExchangeMgr.i.data.nowVal.ToString(CultureInfo.InvariantCulture)}, {offer.textNum?.Text}");
+        var now = ZExchangeMgr.i.data.nowVal;
+        player.Say($"points {now.ToString(CultureInfo.InvariantCulture)}, {offer.textNum?.Text}");
         player.Say(ClientWatch.BagLine());
+        // The panel shows the points and the count the reply gave: the offer's points spent, the offer taken once more.
+        var count = ZExchangeMgr.i.data.getCnt(offer.mData.id);
+        if (now != points - offer.mData.need || count != takenBefore + 1 || panel.textScore?.Text.EndsWith(":" + now.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal) != true
+            || offer.textNum?.Text.EndsWith(":" + count.ToString(CultureInfo.InvariantCulture) + "/" + offer.mData.maxCnt.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal) != true)
+        {
+            return StepOutcome.Failed($"after the exchange the panel shows \"{panel.textScore?.Text}\" and \"{offer.textNum?.Text}\" for {now} points (was {points}, need {offer.mData.need}) and count {count}");
+        }
+
         await player.TapAsync(panel.btnClose!);
         return await player.UntilAsync(() => ZExchangeUI.i is null, WaitFrames) ? StepOutcome.Done() : StepOutcome.Failed("the exchange panel did not close");
     }

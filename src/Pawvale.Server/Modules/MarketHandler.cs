@@ -37,6 +37,9 @@ public sealed class MarketHandler : IModuleHandler
     /// <summary>The seeded sellers' newest item offer: a party hat for 20 coins.</summary>
     public const int NewestItemUuid = 1006;
 
+    /// <summary>The sample player's own ended listing.</summary>
+    public const int EndedOwnUuid = 999;
+
     private readonly ContentFiles _content;
 
     internal MarketHandler(ContentFiles content) => _content = content;
@@ -48,6 +51,10 @@ public sealed class MarketHandler : IModuleHandler
         {
             state.MarketSeeded = true;
             state.MarketListings.AddRange(Seed(context.Now));
+            if (context.Options.World == StartWorld.Sample)
+            {
+                state.MarketListings.Add(EndedOwn(state, context.Now));
+            }
         }
 
         return context.Field("cmd") switch
@@ -86,6 +93,13 @@ public sealed class MarketHandler : IModuleHandler
             Dog = new DogState { DogId = 42, Name = "Rocky", Kind = 3, Level = 4 },
         };
     }
+
+    /// <summary>The sample player's own listing that ended unsold yesterday: a sun hat for 15 coins, to put up again.</summary>
+    public static MarketListing EndedOwn(PlayerState state, DateTime now) => new()
+    {
+        Uuid = EndedOwnUuid, SellerId = state.UserId, SellerName = state.NickName, Price = 15, Gold = true, FeeId = 1, Start = now.AddHours(-30),
+        End = now.AddHours(-6), Item = new BagEntry { ItemId = "10100101", Index = "0" },
+    };
 
     /// <summary>One listing as the market's replies carry it.</summary>
     public static JsonObject Entry(MarketListing listing)

@@ -192,6 +192,29 @@ public sealed class BattleBagTests
     }
 
     [Fact]
+    public async Task A_second_confirmation_of_a_field_bought_meanwhile_sends_nothing_so_its_refusal_cannot_lock_the_bought_field()
+    {
+        await using var rig = await OpenAsync(server: s => (s.FindDog(Ace)!.Level, s.Bones) = (40, 1000));
+        rig.Tap(rig.Bag.tf_Skill!.Node);
+        var price = BattleDataCons.SkillFieldPrice[SkillField.RightMid];
+        rig.Dog.Level = price.level;
+        DataFactory.MyUserData!.rmbMoney = price.bone * 2;
+
+        rig.Tap(rig.Slot((int)SkillField.RightMid));
+        rig.Tap(rig.Slot((int)SkillField.RightMid));
+        Assert.Equal([BattleBagUI.MSG_BUY_FIELD, BattleBagUI.MSG_BUY_FIELD], Dialogs.Alerts.Select(a => a.MsgId));
+        Dialogs.Ok();
+        rig.Settle();
+        Assert.True(rig.Dog.battleData.GetSkillFieldInfo(SkillField.RightMid)!.isUnLock);
+
+        Dialogs.Ok();
+        rig.Settle();
+
+        Assert.Single(rig.Sent("battlemsg", "14"));
+        Assert.True(rig.Dog.battleData.GetSkillFieldInfo(SkillField.RightMid)!.isUnLock);
+    }
+
+    [Fact]
     public async Task A_picture_that_arrives_after_a_clear_or_a_later_set_is_not_shown()
     {
         var png = Engine.Rendering.Texture2D.Solid(Engine.Rendering.Color.FromBytes(1, 2, 3), 4, 2).EncodeToPng();

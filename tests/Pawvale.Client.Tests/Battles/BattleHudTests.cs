@@ -166,6 +166,24 @@ public sealed class BattleHudTests
     }
 
     [Fact]
+    public void A_repeat_the_battle_manager_refuses_leaves_by_ok_so_the_player_is_not_stranded_on_a_scene_torn_down_for_a_climb_never_sent()
+    {
+        using var b = new BattleSceneRig(r => r.battleType = BattleType.BT_TOWER);
+        var left = new List<object?>();
+        var (_, repeats) = Repeat(b, 3, true, left.Add);
+        var me = DataFactory.GetData<UserData>(DogRig.Me)!;
+        (me.rmbMoney, me.bindRMB) = (0, 0);
+        var before = NoticeWatch.Notes.Count;
+
+        // Declined ticket, and too few bones for the climb it leaves: the manager sends nothing.
+        Alerts.Single().CancelFunc!(null);
+
+        Assert.Equal([LocalLang.Battle.poor_bone], NoticeWatch.Notes.Skip(before));
+        Assert.Empty(repeats);
+        Assert.Single(left);
+    }
+
+    [Fact]
     public void Repeat_past_the_bought_climbs_refuses_with_a_notice_and_leaves()
     {
         using var b = new BattleSceneRig(r => r.battleType = BattleType.BT_TOWER);

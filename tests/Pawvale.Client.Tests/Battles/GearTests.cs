@@ -139,7 +139,7 @@ public sealed class GearTests
     }
 
     [Fact]
-    public async Task Equipment_goes_on_and_off_and_a_take_off_names_the_worn_piece_so_the_server_does_not_keep_it_on_the_dog()
+    public async Task Equipment_goes_on_and_off_and_a_take_off_names_the_worn_piece_so_the_server_does_not_keep_it_on_the_dog_and_a_piece_put_on_again_is_not_sent_as_leaving_its_own_slot()
     {
         await using var game = await EnterAsync(s => s.Bag.Add(new BagEntry { ItemId = Stick, Index = "1", EquipExp = 0 }));
         var (worn, spare, shield) = (Entry(Stick), Entry(Stick, "1"), Entry(Shield));

@@ -43,7 +43,7 @@ public sealed class StrengthTests
     }
 
     [Fact]
-    public async Task Two_stones_from_experience_5_cost_the_rows_100_and_200_and_the_confirmed_upgrade_is_charged_by_the_server()
+    public async Task Two_stones_from_experience_5_cost_the_rows_100_and_200_and_the_confirmed_upgrade_is_charged_by_the_server_and_refreshes_the_open_panel_since_the_lobby_s_panel_node_holds_none()
     {
         var (rig, panel, item) = await PanelAsync(5);
         await using var _ = rig;

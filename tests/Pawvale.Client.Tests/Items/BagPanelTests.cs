@@ -123,12 +123,40 @@ public sealed class BagPanelTests
     }
 
     [Fact]
-    public async Task A_balloon_touched_in_the_yard_shows_the_yard_ban_and_is_not_used()
+    public async Task The_gift_tab_is_built_anew_at_the_scroll_it_was_left_at()
+    {
+        var (rig, ui) = await StartAsync(0);
+        await using var _ = rig;
+        var ids = Enumerable.Range(1, 6).Select(n => "3010000" + n.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        ItemMgr.i.coreXml = "<items>" + string.Concat(ids.Select(id => $"<item item_id=\"{id}\" name=\"g{id}\"/>")) + "</items>";
+        Pawvale.Social.GiftManager.i.xml = "<gifts>" + string.Concat(ids.Select(id => $"<gift item_id=\"{id}\" price=\"5\" type=\"9\"/>")) + "</gifts>";
+        Pawvale.Trade.CatShopUI.giftType = 9;
+        ui.typeIdx = BagUi.GIFT;
+        var first = BagMgr.i.GetData(BagUi.GIFT)[0];
+        Assert.Equal(44f, ui.maxDragVal);
+        var icon = rig.Host.Scene.AllNodes().First(n => n.Name == first.key && n.GetComponent<GuiPicture>() != null);
+
+        ui.MouseDown(icon, new Vector3(500f, 300f, 0f));
+        // Pulled 60 up, the list springs back to its end, 44.
+        ui.MouseMove(icon, new Vector3(500f, 300f + Tool.PxV(60f), 0f));
+        ui.MouseUp(icon, new Vector3(500f, 300f + Tool.PxV(60f), 0f));
+        rig.StepUntil(() => !ui.isDrag, 120);
+        ui.typeIdx = BagUi.FEED;
+        ui.typeIdx = BagUi.GIFT;
+
+        Assert.InRange(ui.CellPosition(BagMgr.i.GetData(BagUi.GIFT)[0])!.Value.Y, 417f, 418f);
+        Assert.InRange(ui.currDragVal, 43f, 44f);
+    }
+
+    [Theory]
+    [InlineData(Locale.Yard, true)]
+    [InlineData(Locale.Park, false)]
+    public async Task A_balloon_touched_outside_the_room_is_not_used_and_only_the_yard_tells_why(Locale loc, bool told)
     {
         var (rig, ui) = await StartAsync(0);
         await using var _ = rig;
         var balloon = BagMgr.i.AddItem("20400001", "0")!;
-        rig.Root.loc = Locale.Yard;
+        rig.Root.loc = loc;
         var tab = balloon.sTypeIdx;
         ui.typeIdx = tab;
         var icon = rig.Host.Scene.AllNodes().First(n => n.Name == balloon.key && n.GetComponent<Engine.Gui.GuiPicture>() != null);
@@ -137,13 +165,61 @@ public sealed class BagPanelTests
         ui.MouseUp(icon, new Vector3(500f, 300f, 0f));
         rig.StepUntilIdle();
 
-        Assert.Equal("Balloons stay in the room.", rig.Notices[^1]);
+        Assert.Equal(told ? ["Balloons stay in the room."] : [], rig.Notices);
         Assert.Empty(rig.RequestsOf("b"));
         Assert.Same(balloon, BagMgr.i.GetData(tab, balloon.key));
     }
 
+    [Fact]
+    public async Task An_icon_pulled_out_takes_the_bag_s_current_record_of_the_key_not_the_one_the_cell_was_built_with()
+    {
+        var (rig, ui) = await StartAsync(0);
+        await using var _ = rig;
+        var cam = new Engine.Scene.Node("roomCam") { Position = new Vector3(0f, 50f, -300f) };
+        cam.AddComponent<Engine.Cameras.Camera>();
+        rig.Root.actCamera = cam;
+        Store.i.SetRes(GameUtils.GetResPathById("20110001")!, Engine.Resources.NodeTemplate.Parse("""{"name":"ball"}""", "ball"));
+        var built = BagMgr.i.AddItem("20110001", "0")!;
+        ui.typeIdx = BagUi.FEED;
+        var icon = rig.Host.Scene.AllNodes().First(n => n.Name == built.key && n.GetComponent<GuiPicture>() != null);
+        var at = ui.CellPosition(built)!.Value;
+
+        // The bag reads its block again: the key now holds a record the panel has not heard of.
+        BagMgr.i.waitData = [new JsonTable { ["i"] = "20110001", ["idx"] = "0", ["n"] = "1" }];
+        BagMgr.i.ParseData(DataFactory.MyUserId);
+        var current = BagMgr.i.GetData(BagUi.FEED, built.key)!;
+        Assert.NotSame(built, current);
+
+        var start = new Vector3(Tool.PxH(at.X + 20f), Tool.PxV(at.Y + 20f), 0f);
+        ui.MouseDown(icon, start);
+        ui.MouseMove(icon, start + new Vector3(Cons.moveH + 1f, 0f, 0f));
+
+        Assert.Same(current, Assert.IsType<Pawvale.Games.Ball>(ItemManager.Item_Base).targetData);
+        ui.MouseUp(icon, start + new Vector3(Cons.moveH + 1f, 0f, 0f));
+    }
+
     private static Engine.Gui.GuiElement? Part(LinkRig rig, string name)
         => rig.Host.Scene.AllNodes().Where(n => n.Name == name).Select(n => n.GetComponent<Engine.Gui.GuiElement>()).LastOrDefault(e => e != null);
+
+    [Fact]
+    public async Task A_tab_shown_again_after_one_item_left_and_another_came_shows_the_new_item_and_not_the_gone_one_though_the_counts_match()
+    {
+        var (rig, ui) = await StartAsync(1);
+        await using var _ = rig;
+        var gone = BagMgr.i.GetData(BagUi.FEED)[0];
+        ui.typeIdx = BagUi.FEED;
+        ui.typeIdx = BagUi.PLAY;
+
+        // The bag drops one item and gains another: one cell for one item, but not the same one.
+        BagMgr.i.DelItem(gone);
+        var came = BagMgr.i.AddItem("30100001", "1")!;
+        ui.typeIdx = BagUi.FEED;
+
+        Engine.Scene.Node? Icon(BagItem item) => rig.Host.Scene.AllNodes().FirstOrDefault(n => n.Name == item.key && n.GetComponent<GuiPicture>() != null);
+        Assert.False(Icon(gone)!.ActiveInHierarchy);
+        Assert.True(Icon(came)!.ActiveInHierarchy);
+        Assert.Equal(new Vector2(BagUi.LeftX, BagUi.TopY), ui.CellPosition(came));
+    }
 
     [Fact]
     public async Task A_bar_item_shows_its_share_and_an_item_put_into_use_gains_its_highlight()

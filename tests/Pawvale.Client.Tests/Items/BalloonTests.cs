@@ -132,7 +132,7 @@ public sealed class BalloonTests
     }
 
     [Fact]
-    public void Outside_the_house_the_hover_height_is_level_with_the_camera()
+    public void Outside_the_house_the_hover_height_is_level_with_the_camera_rather_than_divided_by_a_zero_depth()
     {
         using var client = new ClientHost(boot: false);
         var balloon = new Node("balloon").AddComponent<Balloon>();

@@ -24,6 +24,7 @@ public sealed class ItemUseTests
           <item item_id="30900001" name="Star sign" max_num="1"/><item item_id="30600501" name="Account card" max_num="1"/>
           <item item_id="50400001" name="Chest" max_num="1"/><item item_id="20f00001" name="Capsule" max_num="1"/>
           <item item_id="30600301" name="Guard robot" max_num="1"/><item item_id="30700002" name="Youth pill" max_num="1"/>
+          <item item_id="30600201" name="Storage card" max_num="1"/><item item_id="30600901" name="Odd card" max_num="1"/>
         </items>
         """;
 
@@ -275,5 +276,26 @@ public sealed class ItemUseTests
         var told = rig.Notices.Concat(NoticeUi.i!.cacheTxss.Select(w => string.Concat(w))).ToList();
         Assert.Contains(told, t => t.EndsWith("Guard robot", StringComparison.Ordinal));
         Assert.Contains(told, t => t.EndsWith("Youth pill", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("30600201", "2099-01-01 00:00:00")]
+    [InlineData("30600901", "")]
+    public async Task The_storage_card_applies_the_reply_s_properties_and_a_card_of_no_listed_kind_only_tells_its_use(string id, string expire)
+    {
+        await using var rig = await StartAsync();
+        NoticeUi.Build(rig.Root.Node);
+        NoticeUi._Start();
+        var me = DataFactory.MyUserData!;
+        me.cardFrdExpire = string.Empty;
+        var card = Held(rig, id);
+        var json = GameUtils.GetJSONObject("b", "1", "ut", me.ID, "i", card.sId, "idx", card.idx);
+        json.JustAdd(BagMgr.BagItemKey, card);
+        json.ParseRecdJosn("""{"rm":"0","upda":{"cfe":"2099-01-01 00:00:00"}}""");
+
+        BagMgr.i.DoUse(json);
+
+        Assert.Equal(expire, me.cardFrdExpire);
+        Assert.Contains(rig.Notices, t => t.EndsWith(card.std!.name, StringComparison.Ordinal));
     }
 }

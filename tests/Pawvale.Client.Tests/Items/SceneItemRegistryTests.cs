@@ -45,6 +45,15 @@ public sealed class SceneItemRegistryTests
     }
 
     [Fact]
+    public async Task The_last_droppings_date_is_read_back_from_the_preference_the_quit_wrote()
+    {
+        await using var rig = await StartAsync();
+        Tool.SetPrefs(Pawvale.Startup.Global.ShitPref, "2026-05-01 10:00:00");
+
+        Assert.Equal("2026-05-01 10:00:00", ItemManager.preShitDate);
+    }
+
+    [Fact]
     public async Task The_guide_s_hand_is_made_once_under_the_item_tier_from_the_coin_model_wearing_the_hand_picture_and_held_still()
     {
         await using var rig = await LinkRig.StartAsync(packageFolder: ClientHost.ShippedPackage);
@@ -135,6 +144,51 @@ public sealed class SceneItemRegistryTests
         Assert.True(ItemManager.freshTime > 0);
         rig.Host.Step();
         Assert.True(picture.IsDestroyed);
+    }
+
+    [Fact]
+    public async Task A_picture_added_during_an_award_flight_flies_with_the_next_one()
+    {
+        await using var rig = await StartAsync();
+        var first = Tool.BldGuiTt();
+        ItemManager.AddAwardPic(first);
+        ItemManager.PlayAwardEffect();
+        rig.Host.Step(5);
+        var late = Tool.BldGuiTt();
+        ItemManager.AddAwardPic(late);
+        rig.StepUntil(() => ItemManager.aEffectTime == 0, 30);
+        rig.Host.Step();
+        Assert.True(first.IsDestroyed);
+        Assert.False(late.IsDestroyed);
+
+        ItemManager.PlayAwardEffect();
+        rig.StepUntil(() => ItemManager.aEffectTime == 0, 30);
+        rig.Host.Step();
+
+        Assert.True(late.IsDestroyed);
+    }
+
+    [Fact]
+    public async Task A_flight_started_twice_leaves_no_speed_behind_for_the_next_picture()
+    {
+        await using var rig = await StartAsync();
+        var first = Tool.BldGuiTt();
+        first.Node.LocalPosition = new Vector3(0.5f, 0.9f, 0f);
+        ItemManager.AddAwardPic(first);
+        ItemManager.PlayAwardEffect();
+        ItemManager.PlayAwardEffect();
+        rig.StepUntil(() => ItemManager.aEffectTime == 0, 30);
+
+        var next = Tool.BldGuiTt();
+        next.Node.LocalPosition = new Vector3(0.5f, 0.1f, 0f);
+        ItemManager.AddAwardPic(next);
+        ItemManager.PlayAwardEffect();
+        rig.Host.Step(5);
+
+        // Heading for the lower right corner (1, 0) from its own place: 0.5 across for every 0.1 down.
+        var moved = next.Node.LocalPosition - new Vector3(0.5f, 0.1f, 0f);
+        Assert.True(moved.X > 0f);
+        Assert.InRange(moved.Y / moved.X, -0.21f, -0.19f);
     }
 
     [Fact]

@@ -83,6 +83,37 @@ public sealed class ScriptedDecorationTests
     }
 
     [Fact]
+    public void A_one_group_couplet_draws_its_delay_when_the_hold_ends_and_waits_it_before_the_first_character()
+    {
+        using var client = Client();
+        Node?[] chars = [];
+        Model<P404e0101>((c, node) =>
+        {
+            c.duiLianAll = chars = [.. Enumerable.Range(0, 3).Select(n => Part(node, "zi" + n))];
+            (c.randSecondsMin, c.randSecondsMax) = (4f, 4f);
+        });
+
+        var seen = new List<(int Frame, string Shown)>();
+        for (var f = 1; f <= 12 * Fps; f++)
+        {
+            client.Step();
+            var now = Shown(chars);
+            if (seen.Count == 0 || seen[^1].Shown != now)
+            {
+                seen.Add((f, now));
+            }
+        }
+
+        // All at once after 1 s, held 3 s; the new 4 s delay counts from the end of that hold, so the couplet stays blank 1 s.
+        (string Shown, float After)[] expected = [("...", 0f), ("xxx", 1f), ("...", 3f), ("x..", 1f), ("xx.", 4f)];
+        Assert.Equal(expected.Select(e => e.Shown), seen.Take(expected.Length).Select(s => s.Shown));
+        for (var k = 2; k < expected.Length; k++)
+        {
+            Assert.InRange(seen[k].Frame - seen[k - 1].Frame, (expected[k].After * Fps) - 1, (expected[k].After * Fps) + 1);
+        }
+    }
+
+    [Fact]
     public void A_couplet_of_fewer_than_twelve_characters_shows_nothing_and_says_so_once()
     {
         using var client = Client();

@@ -97,7 +97,7 @@ public sealed class BindFormTests
     }
 
     [Fact]
-    public async Task A_refused_item_use_is_logged_without_anything_that_was_sent()
+    public async Task A_refused_item_use_is_logged_with_the_account_and_password_masked()
     {
         await using var rig = await PanelRig.StartAsync();
         Pawvale.Common.Debug.isDebugBuild = true;
@@ -112,7 +112,8 @@ public sealed class BindFormTests
         rig.Link.StepUntilIdle();
 
         var log = rig.Link.AllText();
-        Assert.Contains("[BagMgr.DoFail]", log);
+        Assert.Contains("[AbstractBaseAction.DoFail]", log);
+        Assert.Contains("\"i\":\"" + RRBind.BindItemId + "\"", log);
         Assert.DoesNotContain("topsecret9", log);
         Assert.DoesNotContain("me@pawvale.cn", log);
         Assert.NotNull(RRBind.i);

@@ -168,7 +168,7 @@ public sealed class PlayerDataTests
     }
 
     [Fact]
-    public async Task A_refused_player_data_leaves_the_record_and_sends_the_player_back_to_the_login()
+    public async Task A_refused_player_data_leaves_the_record_and_sends_the_player_back_to_the_login_rather_than_an_endless_silent_load()
     {
         await using var rig = await AskAsync("""{"rm":"5"}""");
 

@@ -44,6 +44,14 @@ public sealed partial class OtherServerTests : IDisposable
             Assert.Contains($"step {step}: skipped: ", line);
         }
 
+        // No limited activity runs in the plain world, so the HUD shows the pay-point exchange: the first offer the
+        // points pay for is taken, and the panel shows the points and the count the reply gave.
+        InOrder(output,
+        [
+            "touch UserUi picExchange", "→ ppexc/1", "← ppexc/1 rm=0", "points  points:60", "Party hat · 50 points · 5Bones · Taken:0/1",
+            "confirmation 10368: Exchange 50 points for Party hat?", "→ ppexc/2", "← ppexc/2 rm=0", "Exchanged.", "points 10, Taken:1/1",
+            "bag: ", "Party hat", "step exchange pay points: done",
+        ]);
         Assert.DoesNotContain(": failed", output);
         Assert.DoesNotContain("not played", output);
         Assert.Contains("step stay in the game through the polls: done", output);

@@ -328,6 +328,28 @@ public sealed partial class RunnerTests : IDisposable
         InOrder(text, ["touch FixUi picAuction", "→ auction_street/1", "→ auction_email/1", "level AuctionHouse"]);
         InOrder(text, ["← auction_email/2 rm=0", "notice: You took the attachment."]);
         Assert.Single(Regex.Matches(text, "→ auction/4"));
+        // Back in the family's store the player takes his offer off and buys the other seller's at its buy-now price,
+        // then clears the read auction mail: the list keeps the unread mail the reply left, the take-off's and the buy's
+        // among it. The store panel then opens a store of the first kind from its form and closes it again.
+        InOrder(text,
+        [
+            "step bid in the auction street: done", "own offer Medicine in slot 1: Take off", "tip Take down: Take Medicine down from the market?",
+            "→ auction/3", "← auction/3 rm=0", "tip : Your offer was taken down.", "buy Straw hat in slot 0 now for 40 bones", "tip : Are you sure?",
+            "→ auction/5", "← auction/5 rm=0", "tip : You bought it.", $"bones {AfterOffer} → {AfterBuyNow}", "level AuctionEmailUI",
+            "auction mail: 5 shown, 2 read", "tip Notice: Clear the read mail?", "→ auction_email/3", "← auction_email/3 rm=0",
+            "notice: The mail was cleared.", "auction mail: 3 shown, 0 read", "panel AuctionEmailUI closed", "place Room",
+            "step take an offer off, buy one now and clear the read auction mail: done", "bubble: Declaration:", "new Small store: ",
+            "→ auction_street/3", "← auction_street/3 rm=0", "tip : The store is open.", "own store Pawvale Finds: 6d 23h 59m left; family money ",
+            "tip : Close this store?", "→ auction_street/2", "← auction_street/2 rm=0", "tip : The store was closed.", "own stores: Pawvale Corner",
+            "store panel closed", "step renew a family store, change its declaration, open a store and close it in the auction street: done",
+        ]);
+        // The player's ended listing goes up again from the market's ended tab and shows among his live ones.
+        InOrder(text,
+        [
+            "step put an item up in the market and take it down: done", "ended: Sun hat · 15 coins · ", "tip Offer again: Put Sun hat up in the market again?",
+            "→ market/7", "← market/7 rm=0", "notice: Your offer is in the market again.", "own listing: Sun hat · 15 coins · Time left:23hours59minutes",
+            "panel MarketUI closed", "step put an ended listing up again in the market: done",
+        ]);
         // The street's place and its first request come in the same frame, in either order.
         Assert.Contains("place AuctionStreet\n", text);
         // The friend panel's family button lists the families; the button reading "Enter the family" opens the own
@@ -385,8 +407,8 @@ public sealed partial class RunnerTests : IDisposable
         InOrder(text,
         [
             "step a race bet: done", "touch FixUi yardTt", "place Yard", "place Game", "level CatchFresbee", "Frisbee machine — Rules: Put in 1 to 10 bones",
-            $"bone display {AfterOffer} → {AfterOffer - Stake}, stake {Stake}", ") chosen", "the dog has the frisbee: the player taps",
-            "→ game/cmd msg_type=2 game_type=3 ID_9=10001 i=41210001 idx=0 5=", " bc_10=3\n", "← game/cmd rm=0 result=", $"bones {AfterOffer} → ",
+            $"bone display {AfterBuyNow} → {AfterBuyNow - Stake}, stake {Stake}", ") chosen", "the dog has the frisbee: the player taps",
+            "→ game/cmd msg_type=2 game_type=3 ID_9=10001 i=41210001 idx=0 5=", " bc_10=3\n", "← game/cmd rm=0 result=", $"bones {AfterBuyNow} → ",
             " taps: ", "place Yard", "level BigStomachDog", "Big-stomach machine — Rules: ", ") chosen: the player taps, the dog eats",
             "→ game/cmd msg_type=2 game_type=4 ID_9=10001 i=41210002 idx=0 5=", " bc_10=3\n", "← game/cmd rm=0 result=", " taps: ", "place Yard",
             "place Room", "step a small game on each game machine: done",
@@ -486,7 +508,7 @@ public sealed partial class RunnerTests : IDisposable
             "→ loty/3", "← loty/3 rm=0", "pointer stops on ", "bag: ", "panel NActivity closed", "place Room (floor 1)", "step spin the turntable: done",
             "step read the task list: done",
         ]);
-        var beforeSpin = AfterOffer - Stake + gameBones;
+        var beforeSpin = AfterBuyNow - Stake + gameBones;
         InOrder(text, ["tip Turntable: Spin the turntable for 60 bones?", $"bones {beforeSpin} + 0 bound → {beforeSpin - Spin} + 0", "pointer stops on "]);
         var slots = Regex.Match(text, @"\] slots: (.*)\n").Groups[1].Value.Split(", ");
         // The client's item table names the server's prizes (one of them on three slots), drawn onto the slots at random.
@@ -547,7 +569,7 @@ public sealed partial class RunnerTests : IDisposable
             - PackageCoins - FireworkCoins - PowerDrinkTaskCoins - ShakeCoins;
         Assert.True(left is >= 260 and <= 290, text);
         var boundLeft = int.Parse(end.Groups[3].Value, CultureInfo.InvariantCulture);
-        Assert.Equal(AfterOffer - Stake + gameBones - Spin + Pack - Gacha - Field - Offering - (PlotPrice - (PackageBound - boundLeft)), int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
+        Assert.Equal(AfterBuyNow - Stake + gameBones - Spin + Pack - Gacha - Field - Offering - (PlotPrice - (PackageBound - boundLeft)), int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
         // Late in the tour the card of the plot for sale next to his own offers the move in for its price; confirmed,
         // the player lives there and the street shows his house on it.
         InOrder(text,
@@ -563,7 +585,7 @@ public sealed partial class RunnerTests : IDisposable
         [
             "step bid in the auction street: done", "touch RMenuUi shop", "the player taps sub-tab 1, the bone packs'", "bone page: Bone bag",
             "the player taps the Bone bag", "Bone bag: 6.00", "shop: Bone bag → store purchase", "receipt kept (1 unconfirmed)",
-            "→ p/gg\n", "← p/gg rm=0 rs=2", $"bones {AfterOffer - Stake + gameBones - Spin} → {AfterOffer - Stake + gameBones - Spin + Pack}", "receipt confirmed (0 unconfirmed)",
+            "→ p/gg\n", "← p/gg rm=0 rs=2", $"bones {AfterBuyNow - Stake + gameBones - Spin} → {AfterBuyNow - Stake + gameBones - Spin + Pack}", "receipt confirmed (0 unconfirmed)",
             "step buy a bone pack through the store: done", "step leave the dog alone in the room: done",
             "player 10001 coins ", "\nanalytics: startup, loggedin, heartbeat\n",
         ]);
@@ -579,7 +601,7 @@ public sealed partial class RunnerTests : IDisposable
         [
             "step buy a bone pack through the store: done", "level BattleBeforeUI", "place TowerOutSide", "level BattleBag", "skills: none",
             "alert 10296 ", "→ battlemsg/16", "← battlemsg/16 rm=0", "alert 10298 ", "studied: ", "alert 10307 ", "→ battlemsg/14",
-            "← battlemsg/14 rm=0", $"bones {AfterOffer - Stake + gameBones - Spin + Pack - Gacha} → {AfterOffer - Stake + gameBones - Spin + Pack - Gacha - Field}",
+            "← battlemsg/14 rm=0", $"bones {AfterBuyNow - Stake + gameBones - Spin + Pack - Gacha} → {AfterBuyNow - Stake + gameBones - Spin + Pack - Gacha - Field}",
             "field 4 open for ", "place Room (floor 1)", "step study a skill and buy a skill field in the battle bag: done",
         ]);
         // During the worship event the god statue in the room shows its button; the panel offers the smallest bone
@@ -1028,6 +1050,9 @@ public sealed partial class RunnerTests : IDisposable
 
     /// <summary>The bones left after the offer in the family's store.</summary>
     private const int AfterOffer = AfterBid - OfferFee;
+
+    /// <summary>The bones left after the family store's other offer was bought at its buy-now price.</summary>
+    private const int AfterBuyNow = AfterOffer - Pawvale.Server.AuctionState.FamilyStoreOfferFixed;
 
     /// <summary>The sample world's new player as one who played the beginner's guide through, with the ball he was given.</summary>
     private static void PastTheGuide(LocalGameServer server)

@@ -216,7 +216,9 @@ public sealed class AuctionHouseTests
         Ok(game);
         game.RunUntil(() => Noted(LocalLang.AUCTION_FAIL + LocalLang.Market.ERROR_2), 300);
 
-        Assert.Equal(2, AuctionHouseMgr.i.m_auctionHouseItemData.Count);
+        // The house is re-read from the refusal, which carries no offers; the slots keep what they show until a refresh.
+        Assert.Empty(AuctionHouseMgr.i.m_auctionHouseItemData);
+        Assert.Equal(2, AuctionHouseScene.i!.slots.Count(s => s.data is { OverDue: false }));
         Assert.Equal(50, DataFactory.MyUserData!.rmbMoney);
     }
 

@@ -126,6 +126,59 @@ public sealed class AuctionOfferTests
         Assert.Equal(("20100001", true, false), (slot.data!.strItemId, slot.texTopIcon!.Node.ActiveSelf, slot.sprTopAdd!.ActiveSelf));
     }
 
+    /// <summary>
+    /// A finger on a price or text field of the trade panels selects it and the keyboard types into it; before, the
+    /// fields had no touch area, so the finger pressed what lies behind them (a showcase slot, a bag cell).
+    /// </summary>
+    [Theory]
+    [InlineData("bid")]
+    [InlineData("declaration")]
+    [InlineData("offer")]
+    [InlineData("market")]
+    public async Task A_finger_on_a_trade_field_selects_it_instead_of_what_lies_behind(string field)
+    {
+        await using var game = await StreetAsync();
+        ZkInput input;
+        switch (field)
+        {
+            case "bid":
+                EnterHouse(game, 0);
+                Tap(game, AuctionHouseScene.i!.slots[0].Node);
+                input = AuctionHousePreviewUI.i!.m_inputAuctionPrice!;
+                break;
+            case "declaration":
+                EnterHouse(game, 2);
+                Tap(game, AuctionHouseUI.i!.m_objSettingBtn!);
+                input = AuctionHouseSettingUI.i!.input_Des!;
+                break;
+            case "offer":
+                EnterHouse(game, 2);
+                Tap(game, AuctionHouseScene.i!.slots[1].sprTopAdd!);
+                game.RunUntil(() => AuctionMarketUI.i?.m_bagUI?.m_addUI is not null, 120);
+                game.RunFrames(3);
+                var offerBag = AuctionMarketUI.i!.m_bagUI!;
+                Tap(game, offerBag.m_tabs[1].Node);
+                Tap(game, offerBag.Entries.First());
+                input = offerBag.m_addUI!.m_inputFixedPrice!;
+                break;
+            default:
+                MarketAuctionUI.OpenUI(MarketObjType.Item);
+                game.RunUntil(() => MarketAuctionUI.i?.m_bagUI?.m_addUI is not null, 120);
+                game.RunFrames(3);
+                var marketBag = MarketAuctionUI.i!.m_bagUI!;
+                Tap(game, marketBag.Entries.First());
+                input = marketBag.m_addUI!.m_input!;
+                break;
+        }
+
+        Tap(game, input.Node);
+
+        Assert.Same(input.Node, game.Host.Get<Engine.Widgets.UiEvents>().Selected);
+        new Engine.Input.InputDriver(game.Host).KeyboardText("21").KeyboardDone();
+        game.RunFrames(2);
+        Assert.Equal("21", input.text);
+    }
+
     [Fact]
     public async Task The_market_panel_checks_its_price_its_listing_limit_and_the_days_free_row()
     {

@@ -117,6 +117,29 @@ public sealed class AuctionStreetTests
         Assert.Equal((400, 400), (FamilyMgr.i.self_familyInfo!.f_money, game.Server.State.FamilyMoney));
     }
 
+    /// <summary>The family pays for the kind the store was opened as, also when the form was closed while the reply was on its way.</summary>
+    [Fact]
+    public async Task A_store_opened_while_its_form_was_closed_still_costs_the_family()
+    {
+        await using var game = await StreetAsync();
+        var hold = new ReplyHold();
+        game.Server.Script.Once("auction_street", "3", ScriptedReply.Held(hold));
+        var stores = AuctionStreetUI.i!.iwantOpenStoreUI!;
+        Tap(game, AuctionStreetUI.i.m_objOpenStoreBtn!);
+        Tap(game, stores.m_ltIWantOpenStoreItem[0].Node);
+        var form = stores.storeItemDetailUI!;
+        (form.input_Name!.text, form.input_RateMoney!.text) = ("Bone Corner", "1");
+        Tap(game, form.btnBuy!);
+        game.RunUntil(() => hold.Arrived > 0, 300);
+
+        Tap(game, form.Node.FindChild("btnCancel")!);
+        Assert.False(form.Node.ActiveSelf);
+        hold.Release();
+        game.RunUntil(() => AuctionStreetMgr.i.m_myAuctionDataLt.Count == 2, 300);
+
+        Assert.Equal((400, 400), (FamilyMgr.i.self_familyInfo!.f_money, game.Server.State.FamilyMoney));
+    }
+
     [Fact]
     public async Task A_fourth_store_is_refused_before_its_name_is_looked_at()
     {

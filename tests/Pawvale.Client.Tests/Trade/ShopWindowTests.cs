@@ -227,6 +227,26 @@ public sealed class ShopWindowTests
         Assert.Equal(1, ShopUi.i.subIdx);
     }
 
+    /// <summary>Closing while the sub-tab column still glides keeps the place it has reached, not the one before the drag.</summary>
+    [Fact]
+    public async Task A_sub_tab_column_closed_while_it_glides_reopens_where_it_stopped()
+    {
+        await using var rig = await StartAsync(1);
+        var ui = Open(rig);
+        Drag(rig, ui, ui.typeSubss[ShopMgr.FEED][0].Node, 0f, Tool.PxV(100f), heldFrames: 1);
+        Assert.True(ui.isDragSub);
+        var shown = ui.subCurrVal - ui.subDragVal;
+
+        ui.MouseDown(ui.close!.Node, Vector3.Zero);
+        ui.MouseUp(ui.close.Node, Vector3.Zero);
+        rig.StepUntil(() => !Node.IsAlive(ShopUi.i));
+        ShopUi.Act();
+        rig.StepUntil(() => ShopUi.IsAct);
+
+        Assert.True(shown > 0f);
+        Assert.Equal(shown, ShopUi.i!.subCurrVal, 0.01f);
+    }
+
     [Fact]
     public async Task Slots_take_the_pictures_of_their_currency_lock_and_vip_level_and_the_free_bones_button_its_pressed_form()
     {
@@ -249,6 +269,22 @@ public sealed class ShopWindowTests
         Assert.Same(ui.getBoneOnTt, ui.getBone.Texture);
         ui.MouseUp(ui.getBone.Node, Vector3.Zero);
         Assert.Same(ui.getBoneTt, ui.getBone.Texture);
+    }
+
+    /// <summary>The very first opening makes the per-tab memory; the page its opener asked for survives that.</summary>
+    [Fact]
+    public async Task A_first_opening_at_a_page_shows_that_page_beside_the_header_icons()
+    {
+        await using var rig = await StartAsync(17);
+        ShopUi.ActPage(ShopMgr.FEED, 4, 2);
+        rig.StepUntil(() => ShopUi.IsAct);
+        var ui = ShopUi.i!;
+
+        Assert.Equal((2, 1), (ui.subPage, ui.currItems.Count(e => e.IsShown)));
+        Assert.Equal(ShopUi.itemH, FirstX(ui), 1);
+        Assert.False(ui.next!.IsShown);
+        Assert.Equal((true, true), (ui.guiVIPVal!.IsShown, ui.guiColorLeaf!.IsShown));
+        Assert.Equal(ShopUi.VipIconPic, ui.guiVIPVal.Texture!.Name);
     }
 
     [Fact]

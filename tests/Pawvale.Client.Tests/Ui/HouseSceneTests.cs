@@ -98,7 +98,7 @@ public sealed class HouseSceneTests
     }
 
     [Fact]
-    public async Task Going_home_after_a_visit_points_the_farm_at_the_own_house_and_closes_the_friend_panel()
+    public async Task Going_home_after_a_visit_enters_the_own_room_anew_under_the_same_camera_so_the_farm_points_home_and_the_friend_panel_closes()
     {
         var (game, house) = await EnteredHouse.EnterAsync();
         await using var _ = game;

@@ -46,6 +46,7 @@ public sealed partial class BattleBagUI
             }
 
             menu = skillSlotMenuTemplate.Clone(slot);
+            menu.SetLayerRecursive(UI_LAYER);
             menu.LocalPosition = SkillSlotMenuPlace;
             menu.SetActive(true);
             menu.GetComponent<BattleSkill>()?.SetDisboardText();
@@ -59,11 +60,11 @@ public sealed partial class BattleBagUI
 
             menu = equipSlotMenuTemplate.Clone(slot);
             menu.LocalPosition = EquipSlotMenuPlace;
+            menu.Layer = UI_LAYER;
             menu.SetActive(true);
             menu.GetComponent<BattleEquip>()?.SetDisboardText();
         }
 
-        menu.Layer = UI_LAYER;
         item = menu;
         SetSlotFrame(slot, true);
         var index = Array.IndexOf(tagObject, slot) + 1;

@@ -51,8 +51,11 @@ public sealed class Couplet
             : [.. Enumerable.Range(0, groups).Select(g => all[(g * size)..((g + 1) * size)])];
     }
 
-    /// <summary>One step at the real-clock time; <paramref name="onHoldEnd"/> runs when a held group is about to vanish.</summary>
-    public void Step(float real, float hold, float delay, Action? onHoldEnd = null)
+    /// <summary>
+    /// One step at the real-clock time; <paramref name="onHoldEnd"/> runs when a held group is about to vanish, and the
+    /// delay is read after it, so a delay it draws anew already counts for the next group's first character.
+    /// </summary>
+    public void Step(float real, float hold, Func<float> delay, Action? onHoldEnd = null)
     {
         if (duiLianArr.Length == 0 || duiLianArr.Any(g => g.Length == 0))
         {
@@ -101,7 +104,7 @@ public sealed class Couplet
         }
         else
         {
-            if (real - preChgTime < delay)
+            if (real - preChgTime < delay())
             {
                 return;
             }

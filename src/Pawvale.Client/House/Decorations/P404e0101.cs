@@ -34,7 +34,7 @@ public sealed class P404e0101 : Behaviour
         couplet.Build(duiLianAll);
     }
 
-    protected override void FixedUpdate() => couplet.Step(Time.RealSinceStart, randChangeTypeSeconds, randSeconds, Redraw);
+    protected override void FixedUpdate() => couplet.Step(Time.RealSinceStart, randChangeTypeSeconds, () => randSeconds, Redraw);
 
     private void Redraw()
     {

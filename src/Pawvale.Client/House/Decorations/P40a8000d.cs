@@ -21,5 +21,5 @@ public sealed class P40a8000d : AnimalEyeScript
 
     protected override void Start() => couplet.Build(duiLianAll, Groups, GroupSize);
 
-    protected override void FixedUpdate() => couplet.Step(Time.RealSinceStart, HoldSeconds, DelaySeconds);
+    protected override void FixedUpdate() => couplet.Step(Time.RealSinceStart, HoldSeconds, () => DelaySeconds);
 }
