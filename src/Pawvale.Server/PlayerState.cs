@@ -307,6 +307,10 @@ public sealed class PlayerState
     [JsonIgnore]
     public Dictionary<int, NeighbourHouse> NeighbourHouses { get; } = [];
 
+    /// <summary>The plot of the neighbour whose guard dog is far stronger than a visitor's (a world's choice); null for none.</summary>
+    [JsonIgnore]
+    public int? StrongGuardPlot { get; set; }
+
     /// <summary>The droppings by the user id of the home they lie in.</summary>
     public Dictionary<string, List<Dropping>> Droppings { get; init; } = new(StringComparer.Ordinal);
 

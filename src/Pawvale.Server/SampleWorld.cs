@@ -54,6 +54,19 @@ public static class SampleWorld
     /// <summary>The seed a fresh player is given, to plant on the cell his first harvest empties.</summary>
     public const string Seed = FarmWorld.SamplePlant;
 
+    /// <summary>
+    /// The sofa's settle of a fresh player, which ran out long ago (the one-hour type, collectable for an hour): its
+    /// coins are lost when he first comes in.
+    /// </summary>
+    public const string LostSettleItem = "40100001";
+
+    public const int LostSettleType = 1;
+
+    public static readonly DateTime LostSettleStart = new(2020, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
+
+    /// <summary>The neighbour below the own plot whose guard dog is far stronger than the player's: a steal there is lost.</summary>
+    public const int StrongGuardPlot = 29;
+
     /// <summary>The event of the sample world runs from two days before the day to five days after it.</summary>
     public const int EventDaysBefore = 2;
     public const int EventDaysAfter = 5;
@@ -122,6 +135,12 @@ public static class SampleWorld
             // A ball good for a few plays: the guide's ball games wear it, and the tour sells it later.
             state.FindItem(BallKey)?.Count = BallUses;
             state.Bag.Add(new BagEntry { ItemId = GodStatue, Index = "0", Count = 1, Place = GodStatuePlace, Floor = 1 });
+            if (state.FindItem(LostSettleItem, "0") is { } sofa)
+            {
+                sofa.SettleType = LostSettleType;
+                sofa.SettleStart = LostSettleStart;
+            }
+
             // One free beauty vote today, so that voting on the street's beauty side spends no bones.
             state.BeautyVotes = FreeBeautyVotes;
             // The first dog serves a neighbour's dog and is served by another's, for the battle bag's relations tab.
@@ -143,6 +162,7 @@ public static class SampleWorld
             });
         }
 
+        state.StrongGuardPlot = StrongGuardPlot;
         state.FriendRequestFrom = Asker;
         state.Friends.Remove(Asker);
         if (!state.Friends.Contains(OtherFriend))

@@ -32,5 +32,8 @@ public sealed partial class RunnerTests
             "← battlemsg/4 rm=0", "level Pvp", "result: ", "result line: ", "place TowerOutSide", "Bella serves ",
             "step the battle bag's items, shop and relations, a servant released and a revolt: done",
         ]);
+
+        // The lost coins were told to the server once: the sofa is not lost again.
+        Assert.Contains("step acknowledge the lost coins of a money item: skipped: no money item of the room shows lost coins", second.Output);
     }
 }

@@ -126,6 +126,18 @@ public sealed partial class RunnerTests : IDisposable
             "entry 1 of ", "1Beauty park ticket for one vote?", "→ bty_house/5", "← bty_house/5 rm=0", "notice: Your vote is in.",
             "voted: entry 1 has ", "touch FixUi parkTt", "place Park", "place Room (floor 1)", "step vote for an entry in the beauty park: done",
         ]);
+        // The nearest stranger's card shows his VIP badge, whose level his listing carries: its page, the next level's
+        // and down to the first, which closes.
+        InOrder(text,
+        [
+            "step tap a neighbour's house and visit him from his card: done", "the player presses the VIP 2 badge of Neighbour 33",
+            "alert 10173 VIP 2: ", "alert 10174 VIP 3: ", "alert 10173 VIP 2: ", "alert 10172 VIP 1: ",
+            "read the VIP pages from level 2 up and down to level 1", "place Room (floor 1)", "step read the VIP pages from a neighbour's badge: done",
+        ]);
+        // On this Sunday the park's sign-up button answers with the hours until Thursday, and nothing is sent.
+        Assert.Contains("step sign up the own house in the beauty park: skipped: the beauty park takes sign-ups on Thursday and Friday only: "
+                        + "Sign-up is on Thursday and Friday. Sign-up opens in 86 hours", text);
+        Assert.DoesNotContain("→ bty_house/4", text);
 
         // The dog eats from the bowl set down from the bag; what it earns falls out as orbs, each picked up by a tap.
         // An asleep dog does not come to the bowl; the bowl takes the selected dog, which earlier touches may have changed.
@@ -216,6 +228,13 @@ public sealed partial class RunnerTests : IDisposable
             "step look at the dogs at home and answer the alerts: done", "a Chest waits in the room", "the player taps the Chest", "→ b/1",
             "← b/1 rm=0", "alert 10253 Notice: You got Ball.", "bag: ", ", Rose, Beauty park ticket, God statue (in the room), Ball\n", "step open the chest waiting in the room: done",
         ]);
+        // The sofa's settle ran out long before the player came in: its coins show lost, and a tap tells him so and
+        // ends the settle on the server, so that the item is idle for the start.
+        InOrder(text,
+        [
+            "the player taps the lost coins of the Sofa", "→ st/5", "alert 10075 Notice: The coins ran out before you collected them.",
+            "← st/5 rm=0", "Sofa: idle again", "step acknowledge the lost coins of a money item: done", "step start a money item: done",
+        ]);
         // The working item's hourglass, beside its timer, finishes it at once for its bones behind a question.
         InOrder(text,
         [
@@ -230,6 +249,24 @@ public sealed partial class RunnerTests : IDisposable
             "step collect the money item: done", "visiting Neighbour 31", "Sofa: coins ready, his dog on guard", "→ st/3", "← st/3 rm=0",
             "place PVP (Neighbour 31's house)", "seen: ", "result: ", "place Room (floor 1, Neighbour 31's house)", "the guard dog ", "coins ",
             "step collect a neighbour's coins: done",
+        ]);
+        // The nearest stranger keeps a friend card: the game refuses the collect itself and the coins stay ready.
+        var refused = text.IndexOf("step collect a neighbour's coins: done", StringComparison.Ordinal);
+        InOrder(text,
+        [
+            "step collect a neighbour's coins: done", "visiting Neighbour 33", "← st/4 rm=0", "Sofa: coins ready, Neighbour 33's friend card in force",
+            "alert 10171 Notice: Only friends may collect coins in this house.", "the coins stay ready: ", "place Room (floor 1)",
+            "step collect a stranger's coins behind his friend card: done",
+        ]);
+        Assert.DoesNotContain("→ st/3", text[text.IndexOf("visiting Neighbour 33", refused, StringComparison.Ordinal)..text.IndexOf("step collect a stranger's coins", StringComparison.Ordinal)]);
+        // The card sends the player on to the next stranger, whose far stronger guard dog wins the steal: nothing falls
+        // and the coins are still ready in his house.
+        InOrder(text,
+        [
+            "step collect a stranger's coins behind his friend card: done", "Neighbour 33's friend card keeps strangers from his coins: on to the next house",
+            "visiting Neighbour 29", "Sofa: coins ready, his dog on guard", "→ st/3", "← st/3 rm=0", "place PVP (Neighbour 29's house)",
+            "result: lose", "place Room (floor 1, Neighbour 29's house)", "the guard dog won: no coins", "coins 0 fell",
+            "the coins stay ready after the lost battle", "place Room (floor 1)", "step lose a steal battle against a stranger's guard dog: done",
         ]);
         // The throw lands coins at random, some out of reach: none picked only when every coin fell out of reach.
         var picked = int.Parse(Regex.Match(text, @"coins \+(\d+) picked").Groups[1].Value, CultureInfo.InvariantCulture);
