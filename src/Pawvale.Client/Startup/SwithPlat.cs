@@ -223,7 +223,7 @@ public sealed class SwithPlat : Behaviour
     public const string PayIphoneCmd = "1";
 
     /// <summary>
-    /// Sends an App Store receipt to the pay server (m "p" cmd "1"); with <paramref name="keep"/> it is first kept in
+    /// Sends an App Store receipt to the pay server (m "p" cmd "1", its address posted as "http_url" too); with <paramref name="keep"/> it is first kept in
     /// the receipt store, until the server confirms it.
     /// </summary>
     public static void PayReceiveIphone(string receipt, bool keep)

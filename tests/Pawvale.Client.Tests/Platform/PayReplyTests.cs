@@ -106,6 +106,8 @@ public sealed class PayReplyTests
         PayFileOpt.i.Init(rig.Server.State.UserId);
         Assert.Equal(["late-receipt"], Kept(PayFileOpt.i.fileOpt, "iPhone"));
         Assert.All(rig.RequestsOf("p"), r => Assert.Equal((ServerAddress.Pay, Constants.paySrv), (r.Address, r.Get("http_url"))));
+        Assert.All(rig.RequestsOf("p"), r => Assert.Equal(
+            ["m", "cmd", "pm", "pay_plat", "pay_val", "http_url"], r.Fields.Select(f => f.Name).Where(k => k != "cnew")));
     }
 
     [Fact]
