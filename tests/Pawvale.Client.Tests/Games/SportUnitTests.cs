@@ -1,6 +1,7 @@
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
 using Pawvale.Engine.Rendering;
+using Pawvale.Engine.Resources;
 using Pawvale.Games;
 using Pawvale.Startup;
 using Pawvale.Testing;
@@ -27,6 +28,9 @@ public sealed class SportUnitTests
         link.Step();
         return (link, Sport.i!);
     }
+
+    /// <summary>A downloaded picture as the resource cache keeps it.</summary>
+    private static PackagedAsset Picture(string name) => new(PackagedAssetKind.Texture, name, name, 2, 2, 0f, [], null, null);
 
     private static string?[] Boards(params SportUnit[] units)
         => [.. units.SelectMany(u => u.boards).Select(b => b.GetComponent<Renderer>()!.Material!.MainTexture?.Name)];
@@ -74,14 +78,33 @@ public sealed class SportUnitTests
         Constants.isFest = true;
         try
         {
-            Store.i.SetRes(Store.FestFolder + "sport/ground", new Texture2D(4, 4, "festGround"));
+            Store.i.SetRes(Store.FestFolder + "sport/ground", Picture("festGround"));
+            Store.i.SetRes(Store.FestFolder + "sport/seat1", Picture("festSeat1"));
             Sport.iDress();
-            Assert.Equal("festGround", Look(scene.ground));
+            Assert.Equal(("festGround", "festSeat1"), (Look(scene.ground), Look(scene.nextUnit!.seat1)));
             Assert.Null(Look(placed.props[1]!.Node));
         }
         finally
         {
             Constants.isFest = false;
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(7)]
+    public async Task A_crowd_drawn_from_fewer_than_five_images_wraps_its_index_instead_of_running_past_the_list(int count)
+    {
+        var (link, scene) = await BuildAsync();
+        await using var _ = link;
+        scene.viewerTts = [.. Enumerable.Range(0, count).Select(n => (Texture?)new Texture2D(1, 1, "viewer" + n))];
+        var unit = scene.currUnit!;
+        for (var refill = 0; refill < 40; refill++)
+        {
+            unit.Upd(refill, 1);
+            Assert.All(unit.viewers.Skip(1), v => Assert.Contains(v.GetComponent<Renderer>()!.Material!.MainTexture, scene.viewerTts));
         }
     }
 
