@@ -3,6 +3,7 @@ using Pawvale.Common;
 using Pawvale.Engine.Device;
 using Pawvale.Engine.Gui;
 using Pawvale.Games;
+using Pawvale.Park;
 using Pawvale.Startup;
 using Pawvale.Testing;
 using Pawvale.Ui;
@@ -197,6 +198,38 @@ public sealed class SportLobbyTests
         Assert.Same(lobby.goTt, lobby.go!.Texture);
         Press(rig, lobby.go);
         Assert.Equal(SportOutUi.MSG_PLAY, Dialogs.Alert?.MsgId);
+    }
+
+    [Fact]
+    public async Task In_practice_a_friend_touched_in_the_list_below_the_lobby_s_mask_takes_the_next_card_and_a_second_touch_frees_it()
+    {
+        var (rig, lobby) = await EnterAsync();
+        using var _ = rig;
+        Press(rig, lobby.pract);
+        FrdCell? Cell() => Friend.i?.currUnit?.cells.FirstOrDefault(c => c is { Node: { Name: "20015", ActiveInHierarchy: true } });
+        await rig.Client.StepUntilAsync(() => Cell() != null);
+        rig.Client.StepSeconds(1);
+        var at = rig.ScreenOf(Cell()!.Node.FindChild(FrdCell.TouchName)!.Position);
+
+        // The mask stays over the track and the cards but leaves the friend strip to the finger.
+        Assert.True(lobby.mask!.IsShown);
+        Assert.Null(rig.Global.actGuiLayer!.HitTest(at));
+        Tap(rig, at);
+        Assert.Equal([lobby.me!.sId, "20015", null], lobby.currUs!.Select(u => u?.sId));
+        Assert.Equal("20015", lobby.uPics[1]!.Node.Name);
+
+        Tap(rig, at);
+        Assert.Equal([lobby.me.sId, null, null], lobby.currUs!.Select(u => u?.sId));
+        Assert.Same(lobby.xCardTt, lobby.cards[1]!.Texture);
+    }
+
+    /// <summary>A finger down and up at a screen point, then a second so the next tap is no double tap.</summary>
+    private static void Tap(TouchRig rig, System.Numerics.Vector2 at)
+    {
+        var touch = rig.Input.Press(at);
+        rig.Client.Step();
+        touch.Release();
+        rig.Client.StepSeconds(1);
     }
 
     [Fact]
