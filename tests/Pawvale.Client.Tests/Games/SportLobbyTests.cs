@@ -233,6 +233,35 @@ public sealed class SportLobbyTests
     }
 
     [Fact]
+    public async Task A_finger_down_on_a_mode_label_or_a_currency_button_shows_the_pressed_look_with_the_click()
+    {
+        var (rig, lobby) = await EnterAsync();
+        using var _ = rig;
+        Store.i.SetRes(SoundManager.ClipFolder + SoundManager.SOUND_CLICK_BTN, new Pawvale.Engine.Audio.AudioClip(SoundManager.SOUND_CLICK_BTN, 0.1f));
+        var ears = new Pawvale.Engine.Scene.Node("ears", rig.Client.Host);
+        ears.SetParent(rig.Global.Node, false);
+        SoundManager.Instance.SetCamSrc(null, ears.AddComponent<Pawvale.Engine.Audio.AudioSource>());
+        var audio = rig.Client.Host.Get<Pawvale.Engine.Audio.AudioSystem>();
+        var screen = rig.Client.Host.Get<Screen>();
+        bool Down(GuiElement e, Func<bool> looks)
+        {
+            audio.ClearRecord();
+            var touch = rig.Input.Press(e.GetScreenRect(screen.Width, screen.Height).Center);
+            rig.Client.Step();
+            var shown = looks() && audio.Record.Any(r => r.ClipName == SoundManager.SOUND_CLICK_BTN);
+            touch.Release();
+            rig.Client.Step(2);
+            return shown;
+        }
+
+        Assert.True(Down(lobby.txtBet!, () => ReferenceEquals(lobby.bet!.Texture, lobby.betOnTt)));
+        await rig.Client.StepUntilAsync(() => lobby.IsEnough());
+        Assert.Equal(SportMode.Bet, Sport.i!.mode);
+        Assert.True(Down(lobby.betBone!, () => ReferenceEquals(lobby.betBone!.Texture, lobby.betBoneTt)));
+        Assert.False(lobby.isBetCoin);
+    }
+
+    [Fact]
     public async Task In_Korean_the_menu_offers_practice_and_match_only()
     {
         var (rig, lobby) = await EnterAsync(lang: MyLang.KR);
