@@ -43,7 +43,7 @@ public sealed partial class Sport
         }
 
         currUnit?.Dress();
-        nextUnit?.Dress();
+        nbUnit?.Dress();
     }
 
     /// <summary>The five templates under their type names.</summary>

@@ -62,7 +62,7 @@ public static class SportLevel
         sport.viewerTts = [.. Numbered("viewer", ViewerPictures), .. Enumerable.Repeat((Texture?)DarkUi.i?.noneTt, BlankViewers)];
         Dressing(sport, node, host);
         sport.currUnit = Unit(node, host);
-        sport.nextUnit = Unit(node, host);
+        sport.nbUnit = Unit(node, host);
         Lobby(Child(node, nameof(SportOutUi), host).AddComponent<SportOutUi>());
         Hud(Child(node, nameof(SportInUi), host).AddComponent<SportInUi>());
         node.SetActive(true);

@@ -175,8 +175,7 @@ public sealed class SportUnit : MouseGo
 
             if (Sport.i is { } sport)
             {
-                var g = sport.BldPropGroup(prop.type.name, Node);
-                g.Node.LocalPosition = new System.Numerics.Vector3(sport.halfH - a - prop.type.offset, 0f, 0f);
+                var g = sport.BldPropGroup(prop.type.name, Node, a + prop.type.offset);
                 g.Init(prop);
                 g.Node.SetActive(true);
                 groups.Add(g);

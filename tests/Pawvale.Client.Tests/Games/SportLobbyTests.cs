@@ -124,6 +124,20 @@ public sealed class SportLobbyTests
         Assert.True(model.Node.ActiveInHierarchy);
         Assert.Equal(Sport.i.Node.Position.Z + Sport.LaneZ(npc.idx), model.Node.Position.Z, 3);
 
+        // Running, the racer stands at its own track position on the track that scrolls by the player's step, while the
+        // player speeds up.
+        var hud = SportInUi.i!;
+        game.RunUntil(() => hud.ready!.IsShown, 600);
+        hud.MouseDown(hud.ready!.Node, default);
+        hud.MouseUp(hud.ready.Node, default);
+        var own = Sport.i.iDog!;
+        game.RunUntil(() => own.state == SportState.Gun, 600);
+        Sport.i.HandleClick(null, default);
+        game.RunFrames(12);
+        Assert.Equal((SportState.Go, SportState.Go), (own.state, npc.state));
+        var track = Sport.i.Node.Position.X + Sport.i.currUnit!.Node.LocalPosition.X;
+        Assert.Equal(Sport.i.halfH - npc.currH, model.Node.Position.X - track, 1);
+
         static void Click(SportOutUi lobby, GuiElement e)
         {
             lobby.MouseDown(e.Node, default);

@@ -51,10 +51,10 @@ public sealed class SportUnitTests
         link.Root.isDay = true;
         scene.Dress();
         scene.currUnit!.Init();
-        scene.nextUnit!.Upd();
+        scene.nbUnit!.Upd();
 
-        Assert.Equal(shown, Boards(scene.currUnit, scene.nextUnit));
-        Assert.Equal(("0", "1", 2), (scene.currUnit.Node.Name, scene.nextUnit.Node.Name, scene.nextUnit.updCnt));
+        Assert.Equal(shown, Boards(scene.currUnit, scene.nbUnit));
+        Assert.Equal(("0", "1", 2), (scene.currUnit.Node.Name, scene.nbUnit.Node.Name, scene.nbUnit.updCnt));
         Assert.Equal(SportUnit.AdDay, scene.currUnit.adTtPath);
     }
 
@@ -64,7 +64,7 @@ public sealed class SportUnitTests
         var (link, scene) = await BuildAsync();
         await using var _ = link;
         string? Look(Engine.Scene.Node? node) => node?.GetComponent<Renderer>()?.SharedMaterial?.MainTexture?.Name;
-        var placed = scene.BldPropGroup(Sport.HURDLE, scene.currUnit!.Node);
+        var placed = scene.BldPropGroup(Sport.HURDLE, scene.currUnit!.Node, 0f);
         Assert.Equal([Sport.BANANA, Sport.E_LINE, Sport.HURDLE, Sport.SPEED, Sport.S_LINE], scene.propGroupMap.Keys.Order(StringComparer.Ordinal));
 
         link.Root.isDay = false;
@@ -81,7 +81,7 @@ public sealed class SportUnitTests
             Store.i.SetRes(Store.FestFolder + "sport/ground", Picture("festGround"));
             Store.i.SetRes(Store.FestFolder + "sport/seat1", Picture("festSeat1"));
             Sport.iDress();
-            Assert.Equal(("festGround", "festSeat1"), (Look(scene.ground), Look(scene.nextUnit!.seat1)));
+            Assert.Equal(("festGround", "festSeat1"), (Look(scene.ground), Look(scene.nbUnit!.seat1)));
             Assert.Null(Look(placed.props[1]!.Node));
         }
         finally
@@ -121,8 +121,8 @@ public sealed class SportUnitTests
         Assert.Single(scene.currUnit.groups);
         Assert.Same(SportMgr.i.props[1], SportMgr.i.GetProp());
 
-        scene.nextUnit!.Upd();
-        var late = Assert.Single(scene.nextUnit.groups);
+        scene.nbUnit!.Upd();
+        var late = Assert.Single(scene.nbUnit.groups);
         Assert.Same(SportMgr.i.props[1], late.props[0]!.data);
         Assert.Null(SportMgr.i.GetProp());
     }
@@ -151,7 +151,7 @@ public sealed class SportUnitTests
         link.StepUntil(() => scene.isOver, 9000);
 
         // The sections took turns: the last refilled one is numbered past the race's length in sections.
-        var sections = Math.Max(scene.currUnit!.updCnt, scene.nextUnit!.updCnt);
+        var sections = Math.Max(scene.currUnit!.updCnt, scene.nbUnit!.updCnt);
         Assert.True(sections >= (int)(SportMgr.i.raceH / scene.unitH), sections.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Assert.Null(SportMgr.i.GetProp());
         Assert.Equal(props, SportMgr.i.propNode);
