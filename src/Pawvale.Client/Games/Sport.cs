@@ -384,7 +384,16 @@ public sealed partial class Sport : MouseGo
     /// <summary>A group of the prop type's lane objects on a track section at local x = halfH − localH, drawn with the type's template look.</summary>
     public PropGroup BldPropGroup(string type, Node parent, float localH)
     {
-        var g = PropGroup.Build(type, parent, propGroupMap.GetValueOrDefault(type)?.props.FirstOrDefault()?.Node.GetComponent<Renderer>()?.SharedMaterial);
+        var template = propGroupMap.GetValueOrDefault(type);
+        var g = PropGroup.Build(type, parent, template?.props.FirstOrDefault()?.Node.GetComponent<Renderer>()?.SharedMaterial);
+        for (var k = 0; k < g.props.Length; k++)
+        {
+            if (g.props[k] is SpeedProp pad && template?.props.ElementAtOrDefault(k) is SpeedProp model)
+            {
+                pad.tts = model.tts;
+            }
+        }
+
         g.Node.LocalPosition = new Vector3(halfH - localH, 0f, 0f);
         return g;
     }
