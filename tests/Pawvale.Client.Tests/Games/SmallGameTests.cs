@@ -133,7 +133,7 @@ public sealed class SmallGameTests
 
         Assert.Equal(requests, rig.RequestsOf("game").Count);
         var text = requests == 0
-            ? string.Format(CultureInfo.InvariantCulture, LangMgr.GetMsgContent("CAN_NOT_GET_BONE"), 10)
+            ? string.Format(CultureInfo.InvariantCulture, LangMgr.GetMsgContent("CAN_NOT_GET_BONE"), 2)
             : string.Format(CultureInfo.InvariantCulture, LangMgr.GetMsgContent("GET_BONE_FROM_GAME"), held);
         Assert.NotEmpty(LangMgr.GetMsgContent("CAN_NOT_GET_BONE"));
         Assert.Equal(Flat(text), DialogText);
