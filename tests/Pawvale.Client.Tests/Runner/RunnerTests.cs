@@ -438,7 +438,7 @@ public sealed partial class RunnerTests : IDisposable
         // visitors' bones and his own stake if it was lost there.
         InOrder(text,
         [
-            "step a small game on each game machine: done", "Frisbee machine: The machine must hold more than 10 bones",
+            "step a small game on each game machine: done", "Frisbee machine: The machine must hold a 2-digit count of bones, more than ten",
             "→ game/cmd msg_type=1 game_type=4 i=41210002 idx=0\n", "← game/cmd rm=0", "Big-stomach machine: You took ",
             "step bones taken out of a game machine: done",
         ]);
