@@ -647,6 +647,12 @@ public static class ItemManager
         // A picture added while the flight ran has no speed yet: it stays listed for the next flight.
         if (t > effectContinueTime)
         {
+            // Speeds of a flight started twice outlive its pictures; they must not steer the next one.
+            if (textureList.Count == 0)
+            {
+                speedV.Clear();
+            }
+
             SoundManager.Instance.PlaySound(SOUND_GET_MONEY);
             PlayStarEffect(AwardStarPos);
             aEffectTime = 0;

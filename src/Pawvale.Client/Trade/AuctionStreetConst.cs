@@ -1,7 +1,9 @@
+using Pawvale.Startup;
+
 namespace Pawvale.Trade;
 
 /// <summary>The vocabulary of module "auction_street".</summary>
-public static class AuctionStreetConst
+public sealed class AuctionStreetConst : ProtocolConstants.MsgCmdData
 {
     public const string MSG_STREET_VAL = "auction_street";
     public const string CMD_GET = "1";

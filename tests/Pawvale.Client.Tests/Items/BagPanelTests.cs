@@ -202,6 +202,26 @@ public sealed class BagPanelTests
         => rig.Host.Scene.AllNodes().Where(n => n.Name == name).Select(n => n.GetComponent<Engine.Gui.GuiElement>()).LastOrDefault(e => e != null);
 
     [Fact]
+    public async Task A_tab_shown_again_after_one_item_left_and_another_came_shows_the_new_item_and_not_the_gone_one_though_the_counts_match()
+    {
+        var (rig, ui) = await StartAsync(1);
+        await using var _ = rig;
+        var gone = BagMgr.i.GetData(BagUi.FEED)[0];
+        ui.typeIdx = BagUi.FEED;
+        ui.typeIdx = BagUi.PLAY;
+
+        // The bag drops one item and gains another: one cell for one item, but not the same one.
+        BagMgr.i.DelItem(gone);
+        var came = BagMgr.i.AddItem("30100001", "1")!;
+        ui.typeIdx = BagUi.FEED;
+
+        Engine.Scene.Node? Icon(BagItem item) => rig.Host.Scene.AllNodes().FirstOrDefault(n => n.Name == item.key && n.GetComponent<GuiPicture>() != null);
+        Assert.False(Icon(gone)!.ActiveInHierarchy);
+        Assert.True(Icon(came)!.ActiveInHierarchy);
+        Assert.Equal(new Vector2(BagUi.LeftX, BagUi.TopY), ui.CellPosition(came));
+    }
+
+    [Fact]
     public async Task A_bar_item_shows_its_share_and_an_item_put_into_use_gains_its_highlight()
     {
         var (rig, ui) = await StartAsync(1);

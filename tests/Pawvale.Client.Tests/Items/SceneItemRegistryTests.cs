@@ -169,6 +169,29 @@ public sealed class SceneItemRegistryTests
     }
 
     [Fact]
+    public async Task A_flight_started_twice_leaves_no_speed_behind_for_the_next_picture()
+    {
+        await using var rig = await StartAsync();
+        var first = Tool.BldGuiTt();
+        first.Node.LocalPosition = new Vector3(0.5f, 0.9f, 0f);
+        ItemManager.AddAwardPic(first);
+        ItemManager.PlayAwardEffect();
+        ItemManager.PlayAwardEffect();
+        rig.StepUntil(() => ItemManager.aEffectTime == 0, 30);
+
+        var next = Tool.BldGuiTt();
+        next.Node.LocalPosition = new Vector3(0.5f, 0.1f, 0f);
+        ItemManager.AddAwardPic(next);
+        ItemManager.PlayAwardEffect();
+        rig.Host.Step(5);
+
+        // Heading for the lower right corner (1, 0) from its own place: 0.5 across for every 0.1 down.
+        var moved = next.Node.LocalPosition - new Vector3(0.5f, 0.1f, 0f);
+        Assert.True(moved.X > 0f);
+        Assert.InRange(moved.Y / moved.X, -0.21f, -0.19f);
+    }
+
+    [Fact]
     public async Task Leaving_the_place_destroys_the_single_items_and_the_drop_tier_with_its_drops()
     {
         await using var rig = await StartAsync();
