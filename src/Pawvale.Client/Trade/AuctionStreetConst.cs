@@ -23,7 +23,7 @@ public sealed class AuctionStreetConst : ProtocolConstants.MsgCmdData
     public const string TYPE = "type";
     public const string DECLARE = "des";
     public const string MAX_CNT = "max_cnt";
-    public const string IDX = "idx";
+    public const string START_IDX = "idx";
 
     /// <summary>The folder of the store kinds' house pictures.</summary>
     public const string AUCTION_HOUSE_TEXTURE = "AuctionHouseRes/";
