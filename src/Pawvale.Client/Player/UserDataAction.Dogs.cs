@@ -25,25 +25,23 @@ public sealed partial class UserDataAction
         }
     }
 
-    /// <summary>The user's record of the dog of a reply table, filled from it, registered under its key and filed under its place.</summary>
+    /// <summary>
+    /// A new record of the dog of a reply table, filled from it, in place of any record the user held of that dog
+    /// (which leaves its place first), registered under its key; a dog built in the scene under that key takes it.
+    /// </summary>
     public static GameData AddDogData(UserData user, JsonTable table)
     {
-        var dogId = CommonUtils.GetVal<int>(table, DogId);
-        // A re-read record leaves its old place first; the new place may differ.
-        if (user.GetGameData(dogId, false) is not { } dog)
+        if (user.GetGameData(CommonUtils.GetVal<int>(table, DogId), false) is { } held)
         {
-            dog = new GameData();
-            dog.Init(user.ID);
-            dog.dogId = dogId;
-        }
-        else
-        {
-            user.DelGameData(dog);
+            user.DelGameData(held);
         }
 
+        var dog = new GameData();
+        dog.Init(user.ID);
         ParseDogData(dog, table);
         user.AddGameData(dog);
         DataFactory.SetData(dog.key, dog);
+        DogMgr.iRebind(dog);
         if (ProtocolConstants.CookieConst.USE_COOKIE && DataFactory.IsMy(dog.userId))
         {
             HTTPBase.SetCookieVal(DogNameCookie + dog.dogId.ToString(CultureInfo.InvariantCulture), dog.Name);
@@ -100,13 +98,9 @@ public sealed partial class UserDataAction
         var cachedExp = cached && CacheMng.i.HasKey(ProtocolConstants.CacheConst.DOG_DATA, gameData.dogId, CacheMng.DOG_EXP)
             ? CacheMng.i.GetDogData(gameData.dogId, CacheMng.DOG_EXP)
             : (int?)null;
-        // Replies that carry only some of a dog's values (storage lists, taken dogs) leave the others as they were.
         foreach (var (key, set) in Values)
         {
-            if (datas.ContainsKey(key))
-            {
-                set(gameData, CommonUtils.GetVal<int>(datas, key));
-            }
+            set(gameData, CommonUtils.GetVal<int>(datas, key));
         }
 
         gameData.careId = CommonUtils.GetVal<int>(datas, "c_i");
@@ -144,10 +138,7 @@ public sealed partial class UserDataAction
         var type = CommonUtils.GetVal<int>(datas, "t");
         gd.type = type > MaxDogType || (type == 0 && !DataFactory.IsMy(gd.userId)) ? 1 : type;
         gd.Level = CommonUtils.GetVal<int>(datas, "lv");
-        if (datas.ContainsKey("s"))
-        {
-            gd.sex = CommonUtils.GetVal<string>(datas, "s") ?? string.Empty;
-        }
+        gd.sex = CommonUtils.GetVal<string>(datas, "s") ?? string.Empty;
         gd.dx = CommonUtils.GetVal<int>(datas, "dx");
         gd.skin = TableText(datas, "skin");
         ParsePurity(gd, CommonUtils.GetVal<string>(datas, "xt"));

@@ -1,4 +1,5 @@
 using Pawvale.Client.Tests.Startup;
+using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
 using Pawvale.Player;
 using Pawvale.Server;
@@ -117,6 +118,27 @@ public sealed class CareRobotTests
         mgr.SendCareByTimeRQ(-1);
         rig.StepUntilIdle();
         Assert.Equal("0", Assert.Single(Sent(rig)).Get("ct"));
+    }
+
+    [Fact]
+    public async Task A_fill_leaves_a_dog_built_in_the_room_on_the_record_read_from_the_reply()
+    {
+        await using var rig = await OpenAsync();
+        rig.Root.dogTier = new Engine.Scene.Node("dogs");
+        var served = rig.Server.State.Dogs[0];
+        served.Hunger = 10;
+        var before = DataFactory.MyUserData!.GetGameData(served.DogId);
+        var script = DogMgr.i.BldDog(before)!;
+
+        CareRobotMgr.i!.SendFullDogPropRQ();
+        rig.StepUntilIdle();
+
+        var gd = DataFactory.MyUserData!.GetGameData(served.DogId, false)!;
+        Assert.NotSame(before, gd);
+        Assert.Same(gd, script.gameData);
+        Assert.Same(gd, script.skin!.gd);
+        Assert.Equal(served.Hunger, gd.Hunger);
+        Assert.True(gd.Hunger > 10);
     }
 
     [Theory]
