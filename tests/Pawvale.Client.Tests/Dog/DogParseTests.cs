@@ -1,4 +1,5 @@
 using Pawvale.Battle;
+using Pawvale.Battle.Prep;
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
 using Pawvale.Dog;
@@ -96,7 +97,7 @@ public sealed class DogParseTests : IDisposable
     }
 
     [Fact]
-    public void A_dog_read_again_is_a_new_record_in_its_new_place_and_keeps_nothing_of_the_old_ones_skills_servants_or_relations()
+    public void A_dog_read_again_is_a_new_record_in_its_new_place_that_keeps_its_worn_gear_and_nothing_of_the_old_ones_skills_servants_or_relations()
     {
         var me = DataFactory.MyUserData!;
         var later = ClientReset.DeviceStart.AddDays(2).ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
@@ -107,6 +108,7 @@ public sealed class DogParseTests : IDisposable
             ("xiaodi_list", servants), ("rela", relation), ("rela_7_1", B64("Dad")));
 
         var first = UserDataAction.AddDogData(me, Read("1", $"8_3_{later},9_4", "x,7_1"));
+        var sword = first.battleData.eqmpts[EquimentIdx.Weapon] = new Equipment();
         var again = UserDataAction.AddDogData(me, Read("100", "8_3", ""));
 
         Assert.NotSame(first, again);
@@ -119,6 +121,8 @@ public sealed class DogParseTests : IDisposable
         Assert.Equal(["9", "1"], battle.skills.Select(k => ((int)k.id).ToString(System.Globalization.CultureInfo.InvariantCulture)));
         Assert.Equal([new CatID("8", 3)], battle.servantData.servantList.Keys);
         Assert.Equal(("Dad", string.Empty), (first.GetRelaName(1), again.GetRelaName(1)));
+        // The table carries no gear: what the dog wore stays on, or it would fight unarmed with its weapon listed as worn.
+        Assert.Same(sword, battle.eqmpts[EquimentIdx.Weapon]);
     }
 
     [Theory]
@@ -185,5 +189,22 @@ public sealed class DogParseTests : IDisposable
 
         Assert.Equal((hunger, 95, 20), (dog.Hunger, dog.allExp, dog.Water));
         Assert.Equal(JSONObject.ToString(dog.cacheTable), JSONObject.ToString(CacheMng.i.GetVal<JsonTable>("dd", 2)));
+    }
+
+    [Fact]
+    public void A_copy_of_a_held_dog_in_a_battle_record_finishes_no_task_of_the_held_dog_and_leaves_its_cache()
+    {
+        using var cache = new CacheSwitch();
+        CacheMng.i.Init(Me);
+        TaskWatch.Track(16);
+        var held = UserDataAction.AddDogData(DataFactory.MyUserData!, Row(("h", "40"), ("hu", "80"), ("e", "95")));
+        var before = JSONObject.ToString(CacheMng.i.GetVal<JsonTable>("dd", 2));
+
+        var fighter = Parse(Row(("h", "100"), ("hu", "20"), ("e", "10")));
+
+        Assert.Equal((100, 20), (fighter.Health, fighter.Hunger));
+        Assert.Equal(0, TaskWatch.Count(16));
+        Assert.Equal(before, JSONObject.ToString(CacheMng.i.GetVal<JsonTable>("dd", 2)));
+        Assert.Same(held, DataFactory.MyUserData!.GetGameData(2, false));
     }
 }

@@ -121,7 +121,7 @@ public sealed class CareRobotTests
     }
 
     [Fact]
-    public async Task A_fill_leaves_a_dog_built_in_the_room_on_the_record_read_from_the_reply()
+    public async Task A_fill_leaves_a_dog_built_in_the_room_on_the_record_read_from_the_reply_with_its_gear_on()
     {
         await using var rig = await OpenAsync();
         rig.Root.dogTier = new Engine.Scene.Node("dogs");
@@ -129,6 +129,7 @@ public sealed class CareRobotTests
         served.Hunger = 10;
         var before = DataFactory.MyUserData!.GetGameData(served.DogId);
         var script = DogMgr.i.BldDog(before)!;
+        var sword = before.battleData.eqmpts[Pawvale.Battle.Prep.EquimentIdx.Weapon] = new Pawvale.Battle.Prep.Equipment();
 
         CareRobotMgr.i!.SendFullDogPropRQ();
         rig.StepUntilIdle();
@@ -137,6 +138,7 @@ public sealed class CareRobotTests
         Assert.NotSame(before, gd);
         Assert.Same(gd, script.gameData);
         Assert.Same(gd, script.skin!.gd);
+        Assert.Same(sword, gd.battleData.eqmpts[Pawvale.Battle.Prep.EquimentIdx.Weapon]);
         Assert.Equal(served.Hunger, gd.Hunger);
         Assert.True(gd.Hunger > 10);
     }
