@@ -125,7 +125,8 @@ public sealed partial class UserDataAction
     /// <summary>
     /// Fills one dog record from a dog table: the base keys, size and maxima by level, then experience and the needs
     /// through their setters (which skip task reports and the recovery feed until the record is inited), the care
-    /// keys, and for the player's own dog the needs and experience kept in the local cache.
+    /// keys, and for the player's own dog the needs and experience kept in the local cache. A copy of a dog the player
+    /// holds takes its needs without the setters' task reports and leaves the cache to the held record.
     /// </summary>
     public static GameData ParseDogData(GameData gameData, JsonTable datas)
     {
@@ -269,7 +270,7 @@ public sealed partial class UserDataAction
 
     /// <summary>Another record of a dog the signed-in player holds: a copy a reply brings, not the record he holds.</summary>
     private static bool IsCopyOfHeld(GameData gd)
-        => DataFactory.MyUserData?.GetGameData(gd.dogId, false) is { } held && !ReferenceEquals(held, gd);
+        => DataFactory.IsMy(gd.userId) && DataFactory.MyUserData?.GetGameData(gd.dogId, false) is { } held && !ReferenceEquals(held, gd);
 
     /// <summary>The local cache holds the player's own dog.</summary>
     private static bool CachedDog(GameData gd)
