@@ -1,3 +1,4 @@
+using Pawvale.Common;
 using Pawvale.Engine.Frames;
 using Pawvale.Park;
 using Pawvale.Platform;
@@ -46,10 +47,15 @@ public sealed class PlatformTests : IDisposable
         list.Init();
         list.AddFrd(new User { platId = "a", isInGame = true });
         list.AddFrd(new User { platId = "b" });
-        list.AddFrd(new User { platId = "a", uNick = "again" });
+        list.AddFrd(new User { sId = "a", platId = "a", uNick = "again", uPicUrl = "http://pics.example/a%20b.jpg" });
+        HeadImgManager.GetImgData("a").imgServer = "http://cdn.example/";
         Assert.Equal("'a','b'", list.GetFrdIds());
         Assert.All(list.GetFrds(), u => Assert.False(u.isInGame));
         Assert.Equal("again", list.frdDict!["a"].uNick);
+
+        // Listing registers each friend's head picture under its id with the site's whole address.
+        var img = HeadImgManager.GetImgData("a");
+        Assert.Equal(("http://pics.example/a b.jpg", string.Empty), (img.HeadUrl, img.imgServer));
 
         list.DelFrd("a");
         list.DelFrd(string.Empty);
