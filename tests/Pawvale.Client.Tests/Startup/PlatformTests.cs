@@ -103,6 +103,23 @@ public sealed class PlatformTests : IDisposable
     }
 
     [Fact]
+    public void A_site_friend_whose_name_holds_an_escape_that_is_not_hexadecimal_is_still_listed_rather_than_ending_the_list()
+    {
+        Native.i.myPlat = MyPlat.WEB_SINA;
+        IPlatform.PlatData.Init();
+        var list = JSONObject.Parse("""
+            [{"id":"s1","name":"a\\user","profile_image_url":"http://site/1.png"},
+             {"id":"s2","name":"&#x4e2d;&#x6587;","profile_image_url":"http://site/2.png"}]
+            """).RecdList;
+
+        IWebPlatform.ParseFriendList(list);
+
+        var friends = IPlatform.PlatData.frdDict!;
+        Assert.Equal(["s1", "s2"], friends.Keys.Order());
+        Assert.Equal((string.Empty, "\u4e2d\u6587"), (friends["s1"].uNick, friends["s2"].uNick));
+    }
+
+    [Fact]
     public void The_feed_table_is_read_only_for_a_site_whose_name_the_section_id_contains()
     {
         Native.i.myPlat = MyPlat.WEB_RR;
