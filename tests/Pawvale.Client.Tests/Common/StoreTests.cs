@@ -164,7 +164,7 @@ public sealed class StoreTests : IAsyncLifetime
 
     [Theory]
     [MemberData(nameof(Undownloadable))]
-    public void ARequestThatCannotBeDownloadedIsRefusedAtOnceWithoutTakingASlot(string netPath, int version)
+    public void ARequestNamingNoLocalFileOrAnAddressOutsideTheWritableFolderIsRefusedAtOnceSoNothingIsWrittenOutsideIt(string netPath, int version)
     {
         var calls = new List<(string Path, object? Res)>();
 
@@ -210,7 +210,7 @@ public sealed class StoreTests : IAsyncLifetime
     }
 
     [Fact]
-    public void AFailedDownloadIsNotRememberedSoALaterRequestTriesAgain()
+    public void AFailedDownloadIsRememberedAsNothingUntilTheCacheIsEmptied()
     {
         world.Server.WriteContent("data/flaky", "here");
         world.Server.Server.Script.ForPath("data/flaky", ScriptedReply.HttpStatus(503), once: true);
@@ -219,14 +219,19 @@ public sealed class StoreTests : IAsyncLifetime
         world.StepUntil(() => results.Count == 1);
 
         Assert.Null(results[0]);
-        Assert.DoesNotContain("data/flaky", Store.i.resStore.Keys);
+        Assert.True(Store.i.resStore.TryGetValue("data/flaky", out var entry));
+        Assert.Null(entry);
+        Assert.Null(Store.i.GetRes<string>("data/flaky", (_, r, _) => results.Add(r), null));
+        world.Steps(30);
+        Assert.Equal([null, null], results);
+        Assert.Single(world.Downloads);
 
+        Store.i.ClearRes();
         Store.i.GetRes<string>("data/flaky", (_, r, _) => results.Add(r), null);
-        world.StepUntil(() => results.Count == 2);
+        world.StepUntil(() => results.Count == 3);
 
-        Assert.Equal("here", results[1]);
+        Assert.Equal("here", results[2]);
         Assert.Equal(2, world.Downloads.Count);
-        Assert.Equal("here", Store.i.GetRes<string>("data/flaky"));
     }
 
     [Fact]
@@ -270,7 +275,7 @@ public sealed class StoreTests : IAsyncLifetime
     }
 
     [Fact]
-    public void ACopyForAParentDestroyedMeanwhileIsNotMade()
+    public void ACopyForAParentDestroyedMeanwhileIsNotMadeSoNoStrayCopyIsLeftInTheScene()
     {
         world.WritePackage("models/box.node", """{"name":"Box"}""");
         var panel = new Node("Panel");
