@@ -360,14 +360,17 @@ public sealed class StoreTests : IAsyncLifetime
         Assert.Equal(recordModel ?? string.Empty, ItemMgr.i[itemId]?.fbxId ?? string.Empty);
     }
 
-    [Fact]
-    public void A_flower_shows_its_shared_model_at_once_and_its_own_texture_once_it_arrives()
+    /// <summary>A bed's texture request carries no model; the model it was asked for still gets it, or a bed would never show its own.</summary>
+    [Theory]
+    [InlineData(0x40a10000, "40a10002")]
+    [InlineData(0x40c10000, "40c10002")]
+    public void A_flower_or_a_bed_shows_its_shared_model_at_once_and_its_own_texture_once_it_arrives_so_a_bed_is_not_left_with_the_shared_one(int sharedId, string itemId)
     {
-        var shared = GameUtils.GetResPathById(0x40a10000)!;
+        var shared = GameUtils.GetResPathById(sharedId)!;
         world.WritePackage(shared + ".node", """{"name":"flower"}""");
-        File.WriteAllBytes(world.Server.WriteContent(GameUtils.GetResPathById(0x40a10002)!, string.Empty), TestPictures.Png(4, 2));
+        File.WriteAllBytes(world.Server.WriteContent(GameUtils.GetResPathById(itemId)!, string.Empty), TestPictures.Png(4, 2));
 
-        var model = Store.i.GetItemGoRes("40a10002")!;
+        var model = Store.i.GetItemGoRes(itemId)!;
         var renderer = model.AddComponent<MeshRenderer>();
         renderer.Material = new Material(Shader.Find("flower"));
         world.StepUntil(() => renderer.Material?.MainTexture is not null);
