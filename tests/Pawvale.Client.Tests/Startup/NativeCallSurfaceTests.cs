@@ -223,6 +223,13 @@ public sealed class NativeCallSurfaceTests
         Assert.Equal([Constants.rrIvtUrl, "rr-42", LocalLang.CommConst.RR_IVT_MSG], call.Args);
     }
 
+    [Fact]
+    public void A_desktop_library_call_without_its_library_fails_that_call_only()
+    {
+        Assert.Throws<DllNotFoundException>(() => WinUtility.EnableIME(true));
+        Assert.Throws<DllNotFoundException>(() => WinUtility.RegistCursor(1, "hand.cur"));
+    }
+
     private static void Invoke(string operation)
     {
         var bridge = Native.i;
