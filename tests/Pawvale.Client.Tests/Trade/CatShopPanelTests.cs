@@ -175,6 +175,21 @@ public sealed class CatShopPanelTests
         Assert.Null(panel.preDressItem);
     }
 
+    [Fact]
+    public async Task A_clothes_row_tapped_after_a_reset_is_tried_on_again_rather_than_taking_off_what_the_reset_removed()
+    {
+        await using var rig = await StartAsync();
+        var panel = Open(rig, ShopMgr.DRESS, true, 1);
+        var hat = panel.FindItem("10100101")!;
+        panel.ClickGoodsItem(hat.Node);
+
+        panel.OnClickReset();
+        Assert.Null(panel.preDressItem);
+        panel.ClickGoodsItem(hat.Node);
+
+        Assert.Equal("10100101", panel.preDressItem?.sId);
+    }
+
     [Theory]
     [InlineData(6f, true)]
     [InlineData(5f, false)]
