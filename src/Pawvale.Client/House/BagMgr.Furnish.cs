@@ -228,12 +228,6 @@ public sealed partial class BagMgr
     /// <summary>Dresses another player's dog with that player's clothes worn under its key.</summary>
     public void DressODog(Node dog, string? uId)
     {
-        if (uId == DataFactory.MyUserId)
-        {
-            DressIDog(dog);
-            return;
-        }
-
         Character.i.PrepDress(dog.Name);
         if (uId is not null && oItemss.TryGetValue(uId, out var items))
         {
