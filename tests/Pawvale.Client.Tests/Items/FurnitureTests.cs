@@ -207,6 +207,21 @@ public sealed class FurnitureTests
     }
 
     [Fact]
+    public async Task Yard_pieces_of_their_own_tab_are_furnished_too_so_a_fence_put_up_does_not_vanish_at_the_next_entry()
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _g = game;
+        var fence = Item("41000002", ItemConstants.PAINT_FENCE);
+        (fence.sTypeIdx, fence.isUse, fence.inSpace) = (Global.YARD_TAB, true, StdItem.SPACE_YARD);
+        ItemMgr.i.SetData(fence.std!);
+        BagMgr.i.itemsss[Global.YARD_TAB][fence.key] = fence;
+
+        BagMgr.i.UpdIYardPaint();
+
+        Assert.Same(fence, PaintMgr.i.GetOData(ItemConstants.PAINT_FENCE, HouseScene.FLOOR_1));
+    }
+
+    [Fact]
     public async Task Own_balloons_wait_while_the_shop_is_open_come_one_a_second_after_it_closes_and_stop_when_the_room_is_left()
     {
         var (game, house) = await EnteredHouse.EnterAsync();
