@@ -109,6 +109,26 @@ public sealed class FurnitureTests
     }
 
     [Fact]
+    public async Task A_shared_texture_goes_on_each_waiting_model_by_its_own_item_so_no_model_wears_another_item_s_slots()
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _g = game;
+        const string shared = "ItemRes/paint/Textures/desk_top";
+        var lamp = Item("40500001", ItemConstants.PAINT_LIGHT, h: 1, png: shared);
+        var desk = Item("40200001", ItemConstants.PAINT_DESK, h: 2);
+        desk.std!.pngIds = ["ItemRes/paint/Textures/desk_legs", shared];
+        PaintMgr.i.GenItem(Model("lamp"), lamp, false);
+        var deskModel = PaintMgr.i.GenItem(Model("desk"), desk, false)!;
+
+        var texture = Picture(shared);
+        Store.i.SetRes(shared, texture);
+        PaintMgr.i.TextureCallback(shared, texture, lamp);
+
+        var slots = deskModel.GetComponent<Renderer>()!.Materials;
+        Assert.Equal((null, texture.Name), (slots[0]!.MainTexture?.Name, slots[1]!.MainTexture?.Name));
+    }
+
+    [Fact]
     public async Task An_expired_item_is_drawn_after_the_house_camera_with_the_expiry_material_at_its_place_and_turn()
     {
         var (game, house) = await EnteredHouse.EnterAsync();
