@@ -271,6 +271,29 @@ public sealed class FurnitureTests
     }
 
     [Fact]
+    public async Task A_balloon_that_left_the_bag_while_the_shop_was_open_is_not_put_back_as_a_ghost()
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _g = game;
+        var balloons = Enumerable.Range(1, 2).Select(n => new BagItem
+        {
+            sId = "20400001", idx = "8" + n, sub = ItemConstants.TOY_BALLOON, sTypeIdx = 2, num = 1, isInScene = true,
+        }).ToList();
+        balloons.ForEach(b => BagMgr.i.itemsss[2][b.key] = b);
+        CatShopUI.OpenUI(ShopMgr.FEED);
+        game.RunUntil(() => CatShopUI.IsOpen, 300);
+        Global.i!.StartRoutine(BagMgr.i.UpdIToy());
+        game.RunFrames(2 * FramesPerSecond);
+
+        BagMgr.i.itemsss[2].Remove(balloons[1].key);
+        CatShopUI.Unact();
+        game.RunFrames(4 * FramesPerSecond);
+
+        Assert.True(ItemManager.ContainsItem(balloons[0].key));
+        Assert.False(ItemManager.ContainsItem(balloons[1].key));
+    }
+
+    [Fact]
     public async Task Only_the_first_fifty_balloons_of_a_routine_keep_their_animation()
     {
         var (game, _) = await EnteredHouse.EnterAsync();
