@@ -91,7 +91,7 @@ public sealed partial class ClientBattleManager
 
             if (type == 1)
             {
-                dicSkinAlpha[node.InstanceId] = material.Shader.Name;
+                dicSkinAlpha[node.InstanceId] = material.Shader;
                 return;
             }
 
