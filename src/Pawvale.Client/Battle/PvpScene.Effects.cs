@@ -28,8 +28,8 @@ public sealed partial class PvpScene
     /// <summary>Every life keeper made during the battle, in creation order.</summary>
     public List<particleLifeMgr> particleDic = [];
 
-    /// <summary>The damage handler of the HeLuSiZhiYan state, set by the replay.</summary>
-    public HitCallBack? heLuSiHit;
+    /// <summary>The eye's strike of the HeLuSiZhiYan state (struck point, the replay's callback and its value), set by the skill.</summary>
+    public Action<object?, HitCallBack?, object?>? heLuSiHit;
 
     /// <summary>Places an effect on its owner now; an empty path is a pure timer that calls back after its seconds.</summary>
     public void LoadEffect(string path, IDTransform? parient, Vector3 pos, Vector3 rot, float duration, int bout, int effectCount, HitCallBack? hitCall, object? param)
