@@ -77,6 +77,7 @@ public static class TourSteps
         new AuctionStore(),
         new Race(),
         new RaceBet(),
+        new RacePractice(),
         new SmallGame(),
         new MachineWinnings(),
         new MessageCentre(),
