@@ -83,7 +83,7 @@ public static class SampleWorld
     public const string LitterUuid = "tour-litter";
 
     /// <summary>
-    /// The handshake's switches of the sample world for a play on the day: binding offered, the event and the gacha
+    /// The handshake's switches of the sample world for a play on the day: binding offered, the event, the Children's Day and the gacha
     /// season running, the gift-package codes open, the worship event on.
     /// </summary>
     public static IReadOnlyDictionary<string, string> Switches(DateTime day) => new Dictionary<string, string>
@@ -91,6 +91,8 @@ public static class SampleWorld
         ["plat_open_bind"] = "1",
         ["act_limit_start"] = Day(day.Date.AddDays(-EventDaysBefore)),
         ["act_limit_end"] = Day(day.Date.AddDays(EventDaysAfter)),
+        ["act_start_time"] = Day(day.Date.AddDays(-EventDaysBefore)),
+        ["act_end_time"] = Day(day.Date.AddDays(EventDaysAfter)),
         ["niuegg_start"] = Day(day.Date.AddDays(-EventDaysBefore)),
         ["niuegg_end"] = Day(day.Date.AddDays(EventDaysAfter)),
         ["act_package"] = "1",

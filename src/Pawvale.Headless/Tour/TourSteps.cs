@@ -84,6 +84,7 @@ public static class TourSteps
         new BlacklistVisitor(),
         new Activity(),
         new EventPanels(),
+        new ChildrenDaySignIn(),
         new Turntable(),
         new Tasks(),
         new Rankings(),
