@@ -408,6 +408,20 @@ public sealed partial class RunnerTests : IDisposable
         var betPart = text[text.IndexOf("→ sp/7", StringComparison.Ordinal)..text.IndexOf("step a race bet: done", StringComparison.Ordinal)];
         var betCoins = Regex.Matches(betPart, @"coins (\d+) → (\d+)")
             .Sum(m => int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) - int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
+        // The practice: the player's dog on its card, two friends tapped in the friend panel below the lobby onto the
+        // free cards, the start and the race; the end reports the order and the place's coins the server credits show
+        // on the result.
+        InOrder(text,
+        [
+            "step a race bet: done", "touch SportOutUi ", "level Friend", "friend 2", " tapped: Rex of Neighbour ", "friend 2",
+            "card 1: Bella (you) lv 30", "card 2: Rex of Neighbour ", "card 3: Rex of Neighbour ",
+            "alert 10074 Race: Start the race with these runners?", "→ sp/3", "← sp/3 rm=0", "countdown 3, 2, 1, go", "taps: start",
+            "→ sp/4", "← sp/4 rm=0", "finish: 1 ", "result: ", "place Room", "step a race practice with friends: done",
+        ]);
+        var practice = Regex.Match(text[text.IndexOf("→ sp/3", StringComparison.Ordinal)..], @"\] result: [^\n]* (\d+)\n");
+        Assert.True(practice.Success, text);
+        var practiceCoins = int.Parse(practice.Groups[1].Value, CultureInfo.InvariantCulture);
+        Assert.Contains(practiceCoins, new[] { 30, 20, 10 });
         // Out in the yard the player taps each machine: its rules, three bones in, the candidate at the mark, taps
         // (the frisbee game's after the dog brings the frisbee back), the turn's report and the server's outcome, then
         // cancel back to the yard; the frisbee machine first, then the big-stomach one, then home.
@@ -504,6 +518,14 @@ public sealed partial class RunnerTests : IDisposable
             "bag: ", "recharge 50: Ball ×1 — claimed", "panel CommonActivityUI closed", "step claim an event award: done",
             "step buy a bone pack through the store: done",
         ]);
+        // The Children's Day panel from the event panel: the exchange tab's candies, the calendar on the sign-in tab,
+        // today signed in; the calendar shows the day signed and the exchange tab the day's candies the server credited.
+        InOrder(text,
+        [
+            "step open the event panels: done", "touch UserUi picActivity", "level ChildrenActivity", "→ childrenregister/1",
+            "candies 0; calendar: 0 days signed", "day 1: 2 candies", "→ childrenregister/2", "← childrenregister/2 rm=0",
+            "signed in: calendar 1 days signed", "→ childrenregister/1", "candies 0 → 2", "step sign in on the Children's Day calendar: done",
+        ]);
         // The park menu's lottery button opens the turntable on the street, which asks for its prizes and shows them on
         // its nine slots; a spin asks its price, takes the sixty bones at once (the bound ones went on the auction bid)
         // and turns the pointer until the server's prize stops it on the prize's slot; the prize is in the bag, and the
@@ -567,14 +589,14 @@ public sealed partial class RunnerTests : IDisposable
         // the firework's show brings 50 coins; the money tree's first shake 200; the day's last daily task brings the
         // daily set's 150, which the server credits too; the gift code gives 100 coins and 5 bound bones; the plot for
         // sale moved into last costs 50, paid first from those bound bones.
-        // A won race match pays 50, the bet wins or loses its stake; each small game takes its three bones and may pay
-        // them back times the candidate's rate;
+        // A won race match pays 50, the bet wins or loses its stake, the practice pays its place's 30, 20 or 10; each
+        // small game takes its three bones and may pay them back times the candidate's rate;
         // the tower climb pays its win and task as the lobby step shows; the strengthening in the battle bag costs its
         // stone's coins; the climb and its repeat late in the tour pay their wins; the power drink drunk from the bag
         // completes the task that pays 10 coins.
         var end = Regex.Match(text, @"player 10001 coins (\d+) bones (\d+) bound bones (\d+)\b");
         Assert.True(end.Success, text);
-        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - betCoins - ClimbCoins(text) - GearCoins(text) - RepeatCoins(text)
+        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - betCoins - practiceCoins - ClimbCoins(text) - GearCoins(text) - RepeatCoins(text)
             - PackageCoins - FireworkCoins - PowerDrinkTaskCoins - ShakeCoins;
         Assert.True(left is >= 260 and <= 290, text);
         var boundLeft = int.Parse(end.Groups[3].Value, CultureInfo.InvariantCulture);
