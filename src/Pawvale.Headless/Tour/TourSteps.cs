@@ -85,6 +85,7 @@ public static class TourSteps
         new Activity(),
         new EventPanels(),
         new ChildrenDaySignIn(),
+        new HolidayTree(),
         new Turntable(),
         new Tasks(),
         new Rankings(),
