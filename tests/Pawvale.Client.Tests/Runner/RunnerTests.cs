@@ -72,11 +72,11 @@ public sealed partial class RunnerTests : IDisposable
             $"player Pawvale level 30: 1100 coins, {Bones} bones, power 80/100", "coins 1100 → 250",
             "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
             "alert 10103 Sell: Sell Ball for 10 coins?", "→ b/2", "← b/2 rm=0",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out), Gift pack, Frisbee machine (in the yard), Big-stomach machine (in the yard), Mail box (in the room), Rose, Beauty park ticket, God statue (in the room), Gift balloon\n",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out), Gift pack, Frisbee machine (in the yard), Big-stomach machine (in the yard), Mail box (in the room), Rose, Beauty park ticket, God statue (in the room), Holiday tree (in the room), Gift balloon\n",
             "alert 10100 Expired: Lamp has expired.", "→ b/6", "← b/6 rm=0", "coins 250 → 150", "Lamp: 31 days left",
             "step sell the ball and renew the lamp: done",
             "the player opens the Gift pack", "alert 10330 Notice: Use Gift pack?", "→ b/1", "← b/1 rm=0", "tip Notice: You got 2 × Ball.",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp, Frisbee machine (in the yard), Big-stomach machine (in the yard), Mail box (in the room), Rose, Beauty park ticket, God statue (in the room), Gift balloon, Ball, Ball",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp, Frisbee machine (in the yard), Big-stomach machine (in the yard), Mail box (in the room), Rose, Beauty park ticket, God statue (in the room), Holiday tree (in the room), Gift balloon, Ball, Ball",
             "step open the gift pack: done",
             "the player taps the mail box", "level NewsUI", "→ em/1", "guest book: ", "→ em/2", "← em/2 rm=0",
             "the newest \"Hello from the tour\"", "touch NewsUI picBtnClose", "step write in the guest book from the mail box: done",
@@ -226,7 +226,7 @@ public sealed partial class RunnerTests : IDisposable
         InOrder(text,
         [
             "step look at the dogs at home and answer the alerts: done", "a Chest waits in the room", "the player taps the Chest", "→ b/1",
-            "← b/1 rm=0", "alert 10253 Notice: You got Ball.", "bag: ", ", Rose, Beauty park ticket, God statue (in the room), Ball\n", "step open the chest waiting in the room: done",
+            "← b/1 rm=0", "alert 10253 Notice: You got Ball.", "bag: ", ", Rose, Beauty park ticket, God statue (in the room), Holiday tree (in the room), Ball\n", "step open the chest waiting in the room: done",
         ]);
         // The sofa's settle ran out long before the player came in: its coins show lost, and a tap tells him so and
         // ends the settle on the server, so that the item is idle for the start.
@@ -525,6 +525,15 @@ public sealed partial class RunnerTests : IDisposable
             "step open the event panels: done", "touch UserUi picActivity", "level ChildrenActivity", "→ childrenregister/1",
             "candies 0; calendar: 0 days signed", "day 1: 2 candies", "→ childrenregister/2", "← childrenregister/2 rm=0",
             "signed in: calendar 1 days signed", "→ childrenregister/1", "candies 0 → 2", "step sign in on the Children's Day calendar: done",
+        ]);
+        // The holiday tree in the room: a shake takes three power and its candies fall; the collect gives the candy left
+        // in the tree, which the alert tells with its points (ten a candy and one the shake).
+        InOrder(text,
+        [
+            "step sign in on the Children's Day calendar: done", "the player shakes the Holiday tree", "→ b/9", "← b/9 rm=0",
+            "2 candies fall; candies 2 → 4", "the player collects from the tree", "→ b/10", "← b/10 rm=0",
+            "alert 10341 Holiday tree: The tree gave 1 candies, worth 11 points.", "1 candies fall",
+            "step shake the holiday tree and collect its candies: done",
         ]);
         // The park menu's lottery button opens the turntable on the street, which asks for its prizes and shows them on
         // its nine slots; a spin asks its price, takes the sixty bones at once (the bound ones went on the auction bid)
