@@ -393,7 +393,8 @@ public sealed partial class RunnerTests : IDisposable
         Assert.Matches(@"finish: 1 \w+ \d\d:\d\d:\d\d, 2 \w+, 3 \w+\n", text);
         // The report names the three runners in their finishing order, the player among them.
         Assert.Matches(@"→ sp/6 pr=(10001_\d+_\d+|\d+_10001_\d+|\d+_\d+_10001)\n", text);
-        var raceWon = text.Contains("finish: 1 Bella ", StringComparison.Ordinal);
+        var match = text[text.IndexOf("← sp/5", StringComparison.Ordinal)..text.IndexOf("step a race match: done", StringComparison.Ordinal)];
+        var raceWon = match.Contains("finish: 1 Bella ", StringComparison.Ordinal);
         var race = text[text.IndexOf("← sp/5", StringComparison.Ordinal)..text.IndexOf("→ sp/6", StringComparison.Ordinal)];
         var gain = Regex.Match(race, @"coins (\d+) → (\d+)");
         Assert.Equal(raceWon, gain.Success
