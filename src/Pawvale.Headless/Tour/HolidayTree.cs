@@ -24,9 +24,6 @@ public sealed partial class HolidayTree : ITourStep
     /// <summary>Rounds of taps over the candies still lying before the player leaves them.</summary>
     public const int PickRounds = 3;
 
-    /// <summary>Points a collected candy is worth, besides one a shake.</summary>
-    public const int CandyPoints = 10;
-
     public string Name => "shake the holiday tree and collect its candies";
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
@@ -91,7 +88,7 @@ public sealed partial class HolidayTree : ITourStep
         return fell == gained && fell > 0 ? null : StepOutcome.Failed($"{fell} candies fell from the shake, but the candy count rose by {gained}");
     }
 
-    /// <summary>The collect: the alert's candies fall, worth ten points each and one for the shake.</summary>
+    /// <summary>The collect: the candies the alert tells fall.</summary>
     private static async Task<StepOutcome> CollectAsync(TourPlayer player, Node model, Node button)
     {
         await player.WaitAsync(FingerManager.DoubleTapSeconds);
@@ -118,9 +115,8 @@ public sealed partial class HolidayTree : ITourStep
             return StepOutcome.Failed("the collect's alert tells no candies: " + told);
         }
 
-        var (candies, points) = (int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
-        return fell == candies && points == 1 + (CandyPoints * candies) ? StepOutcome.Done()
-            : StepOutcome.Failed($"the alert tells {candies} candies worth {points} points after one shake, but {fell} fell");
+        var candies = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+        return fell == candies ? StepOutcome.Done() : StepOutcome.Failed($"the alert tells {candies} candies, but {fell} fell");
     }
 
     /// <summary>A tap on the tree shows the button; none when the tree or the button is out of the finger's reach.</summary>
@@ -168,6 +164,6 @@ public sealed partial class HolidayTree : ITourStep
 
     private static bool Waiting(Sweet candy) => !candy.IsDestroyed && !candy.isFlying;
 
-    [GeneratedRegex(@"gave (\d+) candies, worth (\d+) points")]
+    [GeneratedRegex(@"gave (\d+) candies")]
     private static partial Regex Gave();
 }

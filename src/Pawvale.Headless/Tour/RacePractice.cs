@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using Pawvale.Common;
 using Pawvale.Games;
 using Pawvale.Park;
 using Pawvale.Startup;
@@ -133,15 +135,15 @@ public sealed class RacePractice : ITourStep
 
         // The end's reply carries the purse with the place's coins the server credited: the result must show them.
         var rise = (DataFactory.MyUserData?.gameMoney ?? 0) - purse;
-        var shown = Pawvale.Common.CommonUtils.ParseInt(lobby.coinTx?.Text ?? string.Empty);
+        var shown = CommonUtils.ParseInt(lobby.coinTx?.Text ?? string.Empty);
         return rise == shown ? null
             : StepOutcome.Failed($"the result shows {lobby.coinTx?.Text} coins, but the purse went from {purse} by {rise}");
     }
 
     /// <summary>The friend cells a finger can reach, each with the point to tap: players of the list, not the own cell.</summary>
-    private static List<(FrdCell Cell, System.Numerics.Vector2 At)> Friends(TourPlayer player)
+    private static List<(FrdCell Cell, Vector2 At)> Friends(TourPlayer player)
     {
-        var found = new List<(FrdCell, System.Numerics.Vector2)>();
+        var found = new List<(FrdCell, Vector2)>();
         foreach (var cell in Friend.i?.currUnit?.cells ?? [])
         {
             if (cell is { Node.ActiveInHierarchy: true }
