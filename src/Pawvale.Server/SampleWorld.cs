@@ -51,6 +51,10 @@ public static class SampleWorld
 
     public const string GodStatuePlace = "8_5_1";
 
+    /// <summary>The holiday tree placed in the room, shaken for candies during the Children's Day.</summary>
+    public const string HolidayTree = "40430002";
+    public const string HolidayTreePlace = "8_7_1";
+
     /// <summary>The seed a fresh player is given, to plant on the cell his first harvest empties.</summary>
     public const string Seed = FarmWorld.SamplePlant;
 
@@ -83,7 +87,7 @@ public static class SampleWorld
     public const string LitterUuid = "tour-litter";
 
     /// <summary>
-    /// The handshake's switches of the sample world for a play on the day: binding offered, the event and the gacha
+    /// The handshake's switches of the sample world for a play on the day: binding offered, the event, the Children's Day and the gacha
     /// season running, the gift-package codes open, the worship event on.
     /// </summary>
     public static IReadOnlyDictionary<string, string> Switches(DateTime day) => new Dictionary<string, string>
@@ -91,6 +95,8 @@ public static class SampleWorld
         ["plat_open_bind"] = "1",
         ["act_limit_start"] = Day(day.Date.AddDays(-EventDaysBefore)),
         ["act_limit_end"] = Day(day.Date.AddDays(EventDaysAfter)),
+        ["act_start_time"] = Day(day.Date.AddDays(-EventDaysBefore)),
+        ["act_end_time"] = Day(day.Date.AddDays(EventDaysAfter)),
         ["niuegg_start"] = Day(day.Date.AddDays(-EventDaysBefore)),
         ["niuegg_end"] = Day(day.Date.AddDays(EventDaysAfter)),
         ["act_package"] = "1",
@@ -135,6 +141,7 @@ public static class SampleWorld
             // A ball good for a few plays: the guide's ball games wear it, and the tour sells it later.
             state.FindItem(BallKey)?.Count = BallUses;
             state.Bag.Add(new BagEntry { ItemId = GodStatue, Index = "0", Count = 1, Place = GodStatuePlace, Floor = 1 });
+            state.Bag.Add(new BagEntry { ItemId = HolidayTree, Index = "0", Count = 1, Place = HolidayTreePlace, Floor = 1 });
             if (state.FindItem(LostSettleItem, "0") is { } sofa)
             {
                 sofa.SettleType = LostSettleType;

@@ -136,7 +136,7 @@ public sealed class EventPanels : ITourStep
     }
 
     /// <summary>The event panel through the HUD's activity button, once it has the player's state.</summary>
-    private static async Task<CommonActivityUI?> OpenAsync(TourPlayer player)
+    internal static async Task<CommonActivityUI?> OpenAsync(TourPlayer player)
     {
         var refreshed = player.Watch.Answered(Activity.Refresh);
         await player.PressAsync(UserUi.i!.m_btnActivity!.Node);

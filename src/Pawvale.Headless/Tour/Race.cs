@@ -99,7 +99,7 @@ public sealed class Race : ITourStep
     }
 
     /// <summary>The ready sign, the countdown, the player's taps, the finish and the result.</summary>
-    private static async Task<StepOutcome?> RunAsync(TourPlayer player, SportOutUi lobby)
+    internal static async Task<StepOutcome?> RunAsync(TourPlayer player, SportOutUi lobby)
     {
         var hud = SportInUi.i!;
         var sport = Sport.i!;

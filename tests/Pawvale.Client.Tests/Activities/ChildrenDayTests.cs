@@ -225,6 +225,25 @@ public sealed class ChildrenDayTests
         Assert.Contains(Dialogs.Tips, t => t.id == ChildrenActivityUI.MSG_NOT_OPEN);
     }
 
+    [Fact]
+    public async Task A_holiday_tree_from_the_bag_stands_in_the_room_on_its_packaged_model_whose_overlay_is_built_so_its_shake_is_not_out_of_reach()
+    {
+        var game = await EnterAsync(s => s.Bag.Add(new BagEntry { ItemId = "40430002", Index = "0", Count = 1, Place = "8_7_1", Floor = 1 }));
+        await using var _g = game;
+        game.RunUntil(() => PaintMgr.i.items.Values.Any(i => ChristmasTree.IsTree(i.sId)), 300);
+        var placed = PaintMgr.i.items.Values.Single(i => ChristmasTree.IsTree(i.sId));
+        var tree = PaintMgr.i.GetTf(placed.key)!.FindChild(ChristmasTree.ChildName)?.GetComponent<ChristmasTree>();
+
+        // The template kind wires both buttons of the model's overlay, hidden until the tree is touched.
+        Assert.NotNull(tree);
+        Assert.False(tree.btnShake!.ActiveSelf || tree.btnGain!.ActiveSelf);
+        tree.Touched(placed);
+        Assert.True(tree.btnShake.ActiveSelf && tree.btnGain.ActiveSelf);
+        tree.MouseDown(tree.btnShake, default);
+        game.RunUntil(() => game.Requests.Any(r => r.Module == "b" && r.Cmd == "9"), 300);
+        Assert.Equal("40430002", game.Requests.Last(r => r.Module == "b" && r.Cmd == "9").Get("i"));
+    }
+
     /// <summary>A holiday tree in the room with its overlay and two buttons, as a placed tree carries them.</summary>
     private static (ChristmasTree Tree, Node Model) Tree(GameHarness game)
     {

@@ -72,11 +72,11 @@ public sealed partial class RunnerTests : IDisposable
             $"player Pawvale level 30: 1100 coins, {Bones} bones, power 80/100", "coins 1100 → 250",
             "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
             "alert 10103 Sell: Sell Ball for 10 coins?", "→ b/2", "← b/2 rm=0",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out), Gift pack, Frisbee machine (in the yard), Big-stomach machine (in the yard), Mail box (in the room), Rose, Beauty park ticket, God statue (in the room), Gift balloon\n",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out), Gift pack, Frisbee machine (in the yard), Big-stomach machine (in the yard), Mail box (in the room), Rose, Beauty park ticket, God statue (in the room), Holiday tree (in the room), Gift balloon\n",
             "alert 10100 Expired: Lamp has expired.", "→ b/6", "← b/6 rm=0", "coins 250 → 150", "Lamp: 31 days left",
             "step sell the ball and renew the lamp: done",
             "the player opens the Gift pack", "alert 10330 Notice: Use Gift pack?", "→ b/1", "← b/1 rm=0", "tip Notice: You got 2 × Ball.",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp, Frisbee machine (in the yard), Big-stomach machine (in the yard), Mail box (in the room), Rose, Beauty park ticket, God statue (in the room), Gift balloon, Ball, Ball",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp, Frisbee machine (in the yard), Big-stomach machine (in the yard), Mail box (in the room), Rose, Beauty park ticket, God statue (in the room), Holiday tree (in the room), Gift balloon, Ball, Ball",
             "step open the gift pack: done",
             "the player taps the mail box", "level NewsUI", "→ em/1", "guest book: ", "→ em/2", "← em/2 rm=0",
             "the newest \"Hello from the tour\"", "touch NewsUI picBtnClose", "step write in the guest book from the mail box: done",
@@ -226,7 +226,7 @@ public sealed partial class RunnerTests : IDisposable
         InOrder(text,
         [
             "step look at the dogs at home and answer the alerts: done", "a Chest waits in the room", "the player taps the Chest", "→ b/1",
-            "← b/1 rm=0", "alert 10253 Notice: You got Ball.", "bag: ", ", Rose, Beauty park ticket, God statue (in the room), Ball\n", "step open the chest waiting in the room: done",
+            "← b/1 rm=0", "alert 10253 Notice: You got Ball.", "bag: ", ", Rose, Beauty park ticket, God statue (in the room), Holiday tree (in the room), Ball\n", "step open the chest waiting in the room: done",
         ]);
         // The sofa's settle ran out long before the player came in: its coins show lost, and a tap tells him so and
         // ends the settle on the server, so that the item is idle for the start.
@@ -393,7 +393,8 @@ public sealed partial class RunnerTests : IDisposable
         Assert.Matches(@"finish: 1 \w+ \d\d:\d\d:\d\d, 2 \w+, 3 \w+\n", text);
         // The report names the three runners in their finishing order, the player among them.
         Assert.Matches(@"→ sp/6 pr=(10001_\d+_\d+|\d+_10001_\d+|\d+_\d+_10001)\n", text);
-        var raceWon = text.Contains("finish: 1 Bella ", StringComparison.Ordinal);
+        var match = text[text.IndexOf("← sp/5", StringComparison.Ordinal)..text.IndexOf("step a race match: done", StringComparison.Ordinal)];
+        var raceWon = match.Contains("finish: 1 Bella ", StringComparison.Ordinal);
         var race = text[text.IndexOf("← sp/5", StringComparison.Ordinal)..text.IndexOf("→ sp/6", StringComparison.Ordinal)];
         var gain = Regex.Match(race, @"coins (\d+) → (\d+)");
         Assert.Equal(raceWon, gain.Success
@@ -408,6 +409,20 @@ public sealed partial class RunnerTests : IDisposable
         var betPart = text[text.IndexOf("→ sp/7", StringComparison.Ordinal)..text.IndexOf("step a race bet: done", StringComparison.Ordinal)];
         var betCoins = Regex.Matches(betPart, @"coins (\d+) → (\d+)")
             .Sum(m => int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) - int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
+        // The practice: the player's dog on its card, two friends tapped in the friend panel below the lobby onto the
+        // free cards, the start and the race; the end reports the order and the place's coins the server credits show
+        // on the result.
+        InOrder(text,
+        [
+            "step a race bet: done", "touch SportOutUi ", "level Friend", "friend 2", " tapped: Rex of Neighbour ", "friend 2",
+            "card 1: Bella (you) lv 30", "card 2: Rex of Neighbour ", "card 3: Rex of Neighbour ",
+            "alert 10074 Race: Start the race with these runners?", "→ sp/3", "← sp/3 rm=0", "countdown 3, 2, 1, go", "taps: start",
+            "→ sp/4", "← sp/4 rm=0", "finish: 1 ", "result: ", "place Room", "step a race practice with friends: done",
+        ]);
+        var practice = Regex.Match(text[text.IndexOf("→ sp/3", StringComparison.Ordinal)..], @"\] result: [^\n]* (\d+)\n");
+        Assert.True(practice.Success, text);
+        var practiceCoins = int.Parse(practice.Groups[1].Value, CultureInfo.InvariantCulture);
+        Assert.Contains(practiceCoins, new[] { 30, 20, 10 });
         // Out in the yard the player taps each machine: its rules, three bones in, the candidate at the mark, taps
         // (the frisbee game's after the dog brings the frisbee back), the turn's report and the server's outcome, then
         // cancel back to the yard; the frisbee machine first, then the big-stomach one, then home.
@@ -504,6 +519,23 @@ public sealed partial class RunnerTests : IDisposable
             "bag: ", "recharge 50: Ball ×1 — claimed", "panel CommonActivityUI closed", "step claim an event award: done",
             "step buy a bone pack through the store: done",
         ]);
+        // The Children's Day panel from the event panel: the exchange tab's candies, the calendar on the sign-in tab,
+        // today signed in; the calendar shows the day signed and the exchange tab the day's candies the server credited.
+        InOrder(text,
+        [
+            "step open the event panels: done", "touch UserUi picActivity", "level ChildrenActivity", "→ childrenregister/1",
+            "candies 0; calendar: 0 days signed", "day 1: 2 candies", "→ childrenregister/2", "← childrenregister/2 rm=0",
+            "signed in: calendar 1 days signed", "→ childrenregister/1", "candies 0 → 2", "step sign in on the Children's Day calendar: done",
+        ]);
+        // The holiday tree in the room: a shake takes three power and its candies fall; the collect gives the candy left
+        // in the tree, which the alert tells with its points (ten a candy and one the shake).
+        InOrder(text,
+        [
+            "step sign in on the Children's Day calendar: done", "the player shakes the Holiday tree", "→ b/9", "← b/9 rm=0",
+            "2 candies fall; candies 2 → 4", "the player collects from the tree", "→ b/10", "← b/10 rm=0",
+            "alert 10341 Holiday tree: The tree gave 1 candies, worth 11 points.", "1 candies fall",
+            "step shake the holiday tree and collect its candies: done",
+        ]);
         // The park menu's lottery button opens the turntable on the street, which asks for its prizes and shows them on
         // its nine slots; a spin asks its price, takes the sixty bones at once (the bound ones went on the auction bid)
         // and turns the pointer until the server's prize stops it on the prize's slot; the prize is in the bag, and the
@@ -567,14 +599,14 @@ public sealed partial class RunnerTests : IDisposable
         // the firework's show brings 50 coins; the money tree's first shake 200; the day's last daily task brings the
         // daily set's 150, which the server credits too; the gift code gives 100 coins and 5 bound bones; the plot for
         // sale moved into last costs 50, paid first from those bound bones.
-        // A won race match pays 50, the bet wins or loses its stake; each small game takes its three bones and may pay
-        // them back times the candidate's rate;
+        // A won race match pays 50, the bet wins or loses its stake, the practice pays its place's 30, 20 or 10; each
+        // small game takes its three bones and may pay them back times the candidate's rate;
         // the tower climb pays its win and task as the lobby step shows; the strengthening in the battle bag costs its
         // stone's coins; the revolt and the climb and its repeat late in the tour pay their wins; the power drink drunk from the bag
         // completes the task that pays 10 coins.
         var end = Regex.Match(text, @"player 10001 coins (\d+) bones (\d+) bound bones (\d+)\b");
         Assert.True(end.Success, text);
-        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - betCoins - ClimbCoins(text) - GearCoins(text) - RepeatCoins(text)
+        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - betCoins - practiceCoins - ClimbCoins(text) - GearCoins(text) - RepeatCoins(text)
             - PackageCoins - FireworkCoins - PowerDrinkTaskCoins - ShakeCoins;
         Assert.True(left is >= 260 and <= 290, text);
         var boundLeft = int.Parse(end.Groups[3].Value, CultureInfo.InvariantCulture);

@@ -10,6 +10,12 @@ public static class DecorationKinds
     {
         // A god statue's worship button, which a tap on the statue shows during the worship event.
         registry.Register(nameof(Worship), s => new Worship { btnWorship = s.GetNode(nameof(Worship.btnWorship)) });
+        // A holiday tree's overlay, which a tap on the tree opens with its shake and, at home, its collect button.
+        registry.Register(nameof(ChristmasTree), s => new ChristmasTree
+        {
+            btnShake = s.GetNode(nameof(ChristmasTree.btnShake)),
+            btnGain = s.GetNode(nameof(ChristmasTree.btnGain)),
+        });
         registry.Register(nameof(AnimalScript), s => Flip(s, new AnimalScript()));
         registry.Register(nameof(AnimalEyeScript), s => Eye(s, new AnimalEyeScript()));
         registry.Register(nameof(AnimalUnicornScript), s =>
