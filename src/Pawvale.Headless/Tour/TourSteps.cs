@@ -88,6 +88,7 @@ public static class TourSteps
         new RedEnvelope(),
         new PictureViewer(),
         new BagMedicines(),
+        new BagUses(),
         new PackFurnitureBack(),
         new LogoutAndLogin(),
         new MoveIntoPlot(),

@@ -50,6 +50,11 @@ public static class ReplyBlocks
             looks["new_dog"] = 1;
         }
 
+        if (dog.Signs.Length > 0)
+        {
+            looks["skin"] = SignLayer(dog);
+        }
+
         row["dog_data_json"] = looks;
 
         if (dog.CarerId is { } carer)
@@ -62,6 +67,9 @@ public static class ReplyBlocks
 
         return row;
     }
+
+    /// <summary>The dog's sign layer: the table whose "a" names its signs.</summary>
+    public static JsonObject SignLayer(DogState dog) => new() { ["a"] = dog.Signs };
 
     /// <summary>One litter ("bbd" entry): its parents, the pups' kinds "dt", sexes "ds" and blood "hx", the side "s".</summary>
     public static JsonObject Litter(Litter litter) => new()
