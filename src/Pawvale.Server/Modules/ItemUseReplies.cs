@@ -112,7 +112,7 @@ internal static class ItemUseReplies
                 break;
             case >= SignFirst and <= SignLast when dog != null:
                 // A sign joins the dog's sign layer, which the answer carries as the player data does.
-                dog.Signs = dog.Signs.Length == 0 ? first : dog.Signs + SignJoiner + first;
+                dog.Signs = dog.Signs is { Length: > 0 } signs ? signs + SignJoiner + first : first;
                 var signed = ReplyBlocks.Dog(state, dog);
                 signed["dog_data_json"] = new JsonObject { ["skin"] = ReplyBlocks.SignLayer(dog) };
                 reply["dd"] = signed;

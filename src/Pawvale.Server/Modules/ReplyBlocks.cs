@@ -50,7 +50,7 @@ public static class ReplyBlocks
             looks["new_dog"] = 1;
         }
 
-        if (dog.Signs.Length > 0)
+        if (dog.Signs is { Length: > 0 })
         {
             looks["skin"] = SignLayer(dog);
         }
@@ -69,7 +69,7 @@ public static class ReplyBlocks
     }
 
     /// <summary>The dog's sign layer: the table whose "a" names its signs.</summary>
-    public static JsonObject SignLayer(DogState dog) => new() { ["a"] = dog.Signs };
+    public static JsonObject SignLayer(DogState dog) => new() { ["a"] = dog.Signs ?? string.Empty };
 
     /// <summary>One litter ("bbd" entry): its parents, the pups' kinds "dt", sexes "ds" and blood "hx", the side "s".</summary>
     public static JsonObject Litter(Litter litter) => new()
