@@ -18,6 +18,9 @@ public sealed class FlyBalloon : ITourStep
     /// <summary>Frames the player watches the balloon rise before he reaches for it.</summary>
     public const int RiseFrames = 60;
 
+    /// <summary>Frames the player waits for the dog panel to hide by itself (it hides 20 seconds after it was unfolded).</summary>
+    public const int InfoHideFrames = 660;
+
     /// <summary>Frames the player waits for the balloon to come out from behind what stands before it.</summary>
     public const int ReachFrames = 300;
 
@@ -70,12 +73,12 @@ public sealed class FlyBalloon : ITourStep
             return StepOutcome.Failed($"the {balloon.std?.name} did not rise from height {low:0}");
         }
 
-        // The dog panel left unfolded covers the middle of the screen: the player folds it. A dog standing before the
-        // balloon hides it from the finger until it has risen above the dog.
-        if (InfoUi.i is { isExt: true, m_popListGUI: { } fold } info)
+        // The dog panel left open covers the middle of the screen: the player lets it hide by itself. A dog standing
+        // before the balloon hides it from the finger until it has risen above the dog.
+        if (InfoUi.IsAct)
         {
-            await player.PressAsync(fold.Node);
-            await player.UntilAsync(() => !info.isExt, WaitFrames);
+            player.Say("the player waits for the dog panel to hide");
+            await player.UntilAsync(() => !InfoUi.IsAct, InfoHideFrames);
         }
 
         var places = player.Watch.Answered(Place);
