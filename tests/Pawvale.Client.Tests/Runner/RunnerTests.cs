@@ -705,6 +705,18 @@ public sealed partial class RunnerTests : IDisposable
         Assert.True(record.Success, text);
         Assert.Equal(record.Groups[1].Value, record.Groups[2].Value);
         Assert.Contains("step leave the dog alone in the room: done", text);
+        // From the bag a card, a pill, a rune and a sign, each agreed to; the notices name what was used, the rune tells
+        // it found no statue and the sign shows on the chosen dog's coat. A balloon floats up and is packed back.
+        InOrder(text,
+        [
+            "alert 10330 Notice: Use Adoption card?", "→ b/1", "← b/1 rm=0", "notice: Used: Adoption card",
+            "alert 10346 Notice: Give Growth pill to your dog? It makes the dog grow.", "→ b/1", "← b/1 rm=0", "notice: Used: Growth pill",
+            "alert 10349 Notice: Use Rune?", "→ b/1", "← b/1 rm=0", "tip Notice: The rune found no statue.",
+            "alert 10117 Notice: Use Star sign(A coloured star on the coat.) on Bella?", "→ b/1", "← b/1 rm=0",
+            "Bella's coat shows the signs 30b00001", "step use a card, a pill, a rune and a sign from the bag: done",
+            "the player taps the Balloon", "→ b/3", "← b/3 rm=0", "the player drags the Balloon onto the pack box", "→ b/3",
+            "← b/3 rm=0", "step let a balloon float in the room and pack it back: done",
+        ]);
         // A new player adopts through the kennel scene's buttons; in the room the player touches the dog.
         var adoption = new[]
         {
