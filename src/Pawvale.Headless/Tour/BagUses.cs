@@ -35,30 +35,24 @@ public sealed class BagUses : ITourStep
         }
 
         var played = new List<string>();
-        var missing = new List<string>();
+        var notPlayed = new List<string>();
         foreach (var (what, wanted, use) in Uses())
         {
             var outcome = await use(player, wanted);
-            if (outcome is null)
-            {
-                missing.Add(what);
-                continue;
-            }
-
-            if (outcome.Result == StepResult.Failed)
+            if (outcome is { Result: StepResult.Failed })
             {
                 await BagPanel.CloseAsync(player);
                 return outcome;
             }
 
-            played.Add(outcome.Reason);
+            (outcome is { Result: StepResult.Done } ? played : notPlayed).Add(outcome?.Reason ?? "the bag shows no " + what);
         }
 
         await BagPanel.CloseAsync(player);
-        var lacking = missing.Count == 0 ? string.Empty : "; the bag shows no " + string.Join(", no ", missing);
+        var rest = string.Join("; ", notPlayed);
         return played.Count == 0
-            ? StepOutcome.Skipped("the bag shows no " + string.Join(", no ", missing))
-            : StepOutcome.Done(string.Join("; ", played) + lacking);
+            ? StepOutcome.Skipped(rest)
+            : StepOutcome.Done(string.Join("; ", played) + (rest.Length == 0 ? string.Empty : "; " + rest));
     }
 
     private static IEnumerable<(string What, Func<BagItem, bool> Wanted, Func<TourPlayer, Func<BagItem, bool>, Task<StepOutcome?>> Use)> Uses() =>
