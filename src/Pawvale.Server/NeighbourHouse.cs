@@ -43,6 +43,9 @@ public sealed class NeighbourHouse
     /// <summary>The neighbour's friend card is in force at <paramref name="now"/>.</summary>
     public bool HasFriendCard(DateTime now) => FriendCardEnd > now;
 
+    /// <summary>The level of a guard dog far stronger than a visitor's (<see cref="PlayerState.StrongGuardPlot"/>): a steal there is lost.</summary>
+    public const int StrongGuardLevel = 60;
+
     /// <summary>The neighbour's setting "mfrdlmsg": 1 keeps gifts and guest-book messages to his friends (while his card runs), 0 lets everyone.</summary>
     public int MustFriendLeaveMsg { get; init; }
 
@@ -64,7 +67,7 @@ public sealed class NeighbourHouse
 
         if (!state.NeighbourHouses.TryGetValue(plot, out var house))
         {
-            state.NeighbourHouses[plot] = house = For(plot, now);
+            state.NeighbourHouses[plot] = house = For(state, plot, now);
         }
 
         return house.MustFriendLeaveMsg == 1 && house.HasFriendCard(now);
@@ -73,8 +76,8 @@ public sealed class NeighbourHouse
     /// <summary>The days the neighbour's timed furniture still runs, counted from the first visit.</summary>
     public const int RunningDays = 30;
 
-    /// <summary>The house of the neighbour on the plot, made at <paramref name="now"/> (server clock).</summary>
-    public static NeighbourHouse For(int plot, DateTime now)
+    /// <summary>The house of the neighbour on the plot, made at <paramref name="now"/> (server clock) for the player of <paramref name="state"/>.</summary>
+    public static NeighbourHouse For(PlayerState state, int plot, DateTime now)
     {
         var dogKey = NeighbourHandler.NeighbourId(plot) + "_1";
         return new NeighbourHouse
@@ -84,7 +87,7 @@ public sealed class NeighbourHouse
             MustFriendLeaveMsg = plot == FriendsOnlyPlot ? 1 : 0,
             // Every neighbour keeps his one dog on guard.
             GuardDogId = 1,
-            Dogs = [new DogState { Name = NeighbourHandler.NeighbourDogName, Kind = 4, Level = NeighbourHandler.NeighbourDogLevel(plot), Battle = DogBattle.Neighbour() }],
+            Dogs = [new DogState { Name = NeighbourHandler.NeighbourDogName, Kind = 4, Level = plot == state.StrongGuardPlot ? StrongGuardLevel : NeighbourHandler.NeighbourDogLevel(plot), Battle = DogBattle.Neighbour() }],
             Bag =
             [
                 new BagEntry { ItemId = "10100601", Place = dogKey },

@@ -109,6 +109,11 @@ public sealed class ParkStreet
         return Player(state, plot, now);
     }
 
+    /// <summary>The one neighbour of the street who is a VIP, and his VIP value (that of level 2).</summary>
+    public const int VipPlot = 33;
+
+    public static readonly int VipNeighbourValue = PlayerState.VipValues[2];
+
     /// <summary>A listed player with his plot: the signed-in one on his plot, else the neighbour of the plot.</summary>
     public static JsonObject Player(PlayerState state, int plot, DateTime now)
     {
@@ -117,6 +122,7 @@ public sealed class ParkStreet
         var id = mine ? state.UserId : NeighbourHandler.NeighbourId(plot);
         return new JsonObject
         {
+            ["vipv"] = !mine && plot == VipPlot ? VipNeighbourValue : 0,
             ["p_n"] = plot,
             ["i"] = id,
             ["di"] = dog?.DogId ?? 1,

@@ -159,6 +159,16 @@ public sealed class PlayerState
     /// <summary>The level a first dog is adopted at ("a" adoption); a dog is born at level 1.</summary>
     public int AdoptedDogLevel { get; set; } = 1;
 
+    /// <summary>
+    /// The master a first dog serves from its adoption and the dog that serves it (neighbours' dogs); a relation without
+    /// an end date lasts <see cref="BattleState.ServantDays"/> from the adoption. None by default, and then not written.
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public Servant? AdoptedDogMaster { get; set; }
+
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public Servant? AdoptedDogServant { get; set; }
+
     /// <summary>The relationships of the player's dogs; the main dog starts known to two made-up neighbours' dogs.</summary>
     public List<Relationship> Relationships { get; init; } =
     [
@@ -300,6 +310,10 @@ public sealed class PlayerState
     /// <summary>The neighbours' houses visited so far, by plot; kept for the server's life only.</summary>
     [JsonIgnore]
     public Dictionary<int, NeighbourHouse> NeighbourHouses { get; } = [];
+
+    /// <summary>The plot of the neighbour whose guard dog is far stronger than a visitor's (a world's choice); null for none.</summary>
+    [JsonIgnore]
+    public int? StrongGuardPlot { get; set; }
 
     /// <summary>The droppings by the user id of the home they lie in.</summary>
     public Dictionary<string, List<Dropping>> Droppings { get; init; } = new(StringComparer.Ordinal);

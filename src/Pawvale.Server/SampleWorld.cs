@@ -28,6 +28,10 @@ public static class SampleWorld
     public const int ExtraCoins = 100;
     public const int ExtraBones = 370 + AuctionState.FamilyStoreOfferFixed;
 
+    /// <summary>The neighbours whose dogs are the first dog's master and servant.</summary>
+    public const int MasterPlot = 34;
+    public const int ServantPlot = 33;
+
     /// <summary>The mail box beside the door a fresh player is given in use, with the guest book behind it.</summary>
     public const string MailBoxItem = "40b00001";
 
@@ -49,6 +53,19 @@ public static class SampleWorld
 
     /// <summary>The seed a fresh player is given, to plant on the cell his first harvest empties.</summary>
     public const string Seed = FarmWorld.SamplePlant;
+
+    /// <summary>
+    /// The sofa's settle of a fresh player, which ran out long ago (the one-hour type, collectable for an hour): its
+    /// coins are lost when he first comes in.
+    /// </summary>
+    public const string LostSettleItem = "40100001";
+
+    public const int LostSettleType = 1;
+
+    public static readonly DateTime LostSettleStart = new(2020, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
+
+    /// <summary>The neighbour below the own plot whose guard dog is far stronger than the player's: a steal there is lost.</summary>
+    public const int StrongGuardPlot = 29;
 
     /// <summary>The event of the sample world runs from two days before the day to five days after it.</summary>
     public const int EventDaysBefore = 2;
@@ -118,8 +135,17 @@ public static class SampleWorld
             // A ball good for a few plays: the guide's ball games wear it, and the tour sells it later.
             state.FindItem(BallKey)?.Count = BallUses;
             state.Bag.Add(new BagEntry { ItemId = GodStatue, Index = "0", Count = 1, Place = GodStatuePlace, Floor = 1 });
+            if (state.FindItem(LostSettleItem, "0") is { } sofa)
+            {
+                sofa.SettleType = LostSettleType;
+                sofa.SettleStart = LostSettleStart;
+            }
+
             // One free beauty vote today, so that voting on the street's beauty side spends no bones.
             state.BeautyVotes = FreeBeautyVotes;
+            // The first dog serves a neighbour's dog and is served by another's, for the battle bag's relations tab.
+            state.AdoptedDogMaster = new Servant(NeighbourHandler.NeighbourId(MasterPlot), 1);
+            state.AdoptedDogServant = new Servant(NeighbourHandler.NeighbourId(ServantPlot), 1);
         }
 
         if (state.Dogs.Count == 0 && state.Litters.Count == 0)
@@ -136,6 +162,7 @@ public static class SampleWorld
             });
         }
 
+        state.StrongGuardPlot = StrongGuardPlot;
         state.FriendRequestFrom = Asker;
         state.Friends.Remove(Asker);
         if (!state.Friends.Contains(OtherFriend))

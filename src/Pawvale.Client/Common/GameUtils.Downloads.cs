@@ -270,7 +270,7 @@ public static partial class GameUtils
     public static void StartGetLocalWWW(string path, LoadCallback? callback, object? param)
         => StartGetLocalWWW(path, false, callback, param);
 
-    /// <summary>As the local read, but a file the server does not have is answered as such, without reading.</summary>
+    /// <summary>As the local read, but a file the server does not have and no older copy stands for is answered as not found.</summary>
     private static void StartGetLocalWWW(string path, bool notFound, LoadCallback? callback, object? param)
     {
         var url = LocalScheme + path;
@@ -468,9 +468,11 @@ public static partial class GameUtils
 
     private static IEnumerator ReadLocal(string url, bool notFound, Action<WebReply> done)
     {
-        // A local read, like any web request, is seen done on a later frame.
+        // A local read, like any web request, is seen done on a later frame. A file the server lacks is still read
+        // when an older copy lies at its path; only without one is the read answered as not found.
         yield return null;
-        done(notFound ? WebReply.NotFound(url) : WebReply.ReadLocal(url));
+        var reply = WebReply.ReadLocal(url);
+        done(notFound && reply.Error is not null ? WebReply.NotFound(url) : reply);
     }
 
     private static bool IsNotFoundReply(string text)

@@ -1,7 +1,9 @@
+using System.Numerics;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Storage;
 using Pawvale.Engine.Widgets;
 using Pawvale.Startup;
+using Pawvale.Ui;
 
 namespace Pawvale.Common;
 
@@ -19,6 +21,12 @@ public sealed class LanguageUI : Behaviour
     public const int EntryCount = 5;
 
     public const char ListSeparator = '_';
+
+    /// <summary>The names of the panel's four buttons.</summary>
+    public const string LeftButton = "btnLeft", RightButton = "btnRight", OkButton = "btnOK", CloseButton = "btnClose";
+
+    /// <summary>Below the dialogs, above every panel: the chooser opens over the login screen.</summary>
+    private const int Depth = Cons.topDepth - 3;
 
     /// <summary>The entry codes in their fixed order.</summary>
     public static readonly string[] Codes = ["cn", "tw", "jp", "kr", "us"];
@@ -52,16 +60,25 @@ public sealed class LanguageUI : Behaviour
         return idx >= 0 && idx < parts.Length ? parts[idx] : string.Empty;
     }
 
-    /// <summary>Builds the chooser's node (inactive) under the root object with its three labels.</summary>
+    /// <summary>
+    /// Builds the chooser (inactive) under the root object: a UI root of its own with its three labels and its left,
+    /// right, OK and close buttons, the OK button captioned by <see cref="lblBtnOK"/>.
+    /// </summary>
     public static LanguageUI Build(Node parent)
     {
-        var node = new Node(NodeName);
-        node.SetParent(parent, false);
+        var root = UiRoot.Build(NodeName);
+        root.Node.SetParent(parent, false);
+        root.Node.FindChild("Camera")!.GetComponent<UiCamera>()!.Depth = Depth;
+        root.Node.AddComponent<UiPanel>().Depth = Depth;
+        var node = root.Node;
         node.SetActive(false);
         var ui = node.AddComponent<LanguageUI>();
         ui.lblTitle = FormParts.Mesh(node, nameof(lblTitle));
         ui.lblNowLang = FormParts.Mesh(node, nameof(lblNowLang));
-        ui.lblBtnOK = FormParts.Mesh(node, nameof(lblBtnOK));
+        DialogParts.Button(node, LeftButton, new Vector3(-150f, 0f, -1f), node, nameof(OnClickBtnLeft));
+        DialogParts.Button(node, RightButton, new Vector3(150f, 0f, -1f), node, nameof(OnClickBtnRight));
+        (_, ui.lblBtnOK) = DialogParts.Button(node, OkButton, new Vector3(0f, -100f, -1f), node, nameof(OnClickBtnOK));
+        DialogParts.Button(node, CloseButton, new Vector3(220f, 120f, -1f), node, nameof(OnClickBtnClose));
         return ui;
     }
 

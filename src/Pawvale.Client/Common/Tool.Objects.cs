@@ -210,7 +210,8 @@ public static partial class Tool
                     _Destroy(nested);
                     break;
                 case EngineObject asset when !Absent(asset):
-                    Node.Destroy(asset);
+                    // An asset on no node is ended now, not at the end of the frame.
+                    Node.DestroyImmediate(asset);
                     break;
             }
         }

@@ -32,18 +32,30 @@ public static partial class Tool
 
     public static bool HasPlayerPrefs(string key) => Store.Has(key);
 
-    /// <summary>Stores the int and saves the whole store at once.</summary>
-    public static void SetPrefs(string key, int val) => Store.SetInt(key, val);
+    /// <summary>Stores the int and saves the whole store at once, so that a killed process keeps it.</summary>
+    public static void SetPrefs(string key, int val)
+    {
+        Store.SetInt(key, val);
+        Store.Save();
+    }
 
     /// <summary>Stores the float and saves the whole store at once.</summary>
-    public static void SetPrefs(string key, float val) => Store.SetFloat(key, val);
+    public static void SetPrefs(string key, float val)
+    {
+        Store.SetFloat(key, val);
+        Store.Save();
+    }
 
     /// <summary>Stores the text and saves the whole store at once.</summary>
-    public static void SetPrefs(string key, string val) => Store.SetString(key, val);
+    public static void SetPrefs(string key, string val)
+    {
+        Store.SetString(key, val);
+        Store.Save();
+    }
 
-    public static void SetPlayerPrefsInt(string key, int val) => Store.SetInt(key, val);
+    public static void SetPlayerPrefsInt(string key, int val) => SetPrefs(key, val);
 
-    public static void SetPlayerPrefsStr(string key, string val) => Store.SetString(key, val);
+    public static void SetPlayerPrefsStr(string key, string val) => SetPrefs(key, val);
 
     public static int GetIntPrefs(string key) => Store.GetInt(key);
 
@@ -110,8 +122,12 @@ public static partial class Tool
     /// <summary>Lets game time run normally again.</summary>
     public static void Revert() => ScaleTime(1f);
 
-    /// <summary>The local date and time in the current culture's short date and time with seconds.</summary>
-    public static string Datetime() => DateTime.Now.ToString(CultureInfo.CurrentCulture);
+    /// <summary>
+    /// The device clock's local date and time in the current culture's short date and time with seconds; the system
+    /// clock while no host runs.
+    /// </summary>
+    public static string Datetime()
+        => (Host.HasCurrent ? Host.Current.Time.DeviceNow : DateTime.Now).ToString(CultureInfo.CurrentCulture);
 
     /// <summary>Saves the preferences and asks the host to end the application; the parameter lets alerts take it as an action.</summary>
     public static void Quit(object? param)

@@ -97,6 +97,11 @@ public sealed class BigStomachDog : SmallGameMgr
         }
 
         FixUi.i?.OnEnterGame();
+        if (DarkUi.i is { } dark)
+        {
+            dark.isAct = true;
+        }
+
         RMenuUi.i?.Unact();
         CatShopUI.Unact();
     }

@@ -363,10 +363,13 @@ public sealed class FresbeeMgr : SmallGameMgr
             return;
         }
 
+        // Both pieces move before either wraps: one placed behind a piece that has not yet moved this frame would
+        // leave a gap of a step between them at every wrap.
         var step = new Vector3(-m_curSpeed * Time.Delta, 0f, 0f);
+        m_plat1.LocalPosition += Vector3.Transform(step, m_plat1.LocalRotation);
+        m_plat2.LocalPosition += Vector3.Transform(step, m_plat2.LocalRotation);
         foreach (var (plat, other) in new[] { (m_plat1, m_plat2), (m_plat2, m_plat1) })
         {
-            plat.LocalPosition += Vector3.Transform(step, plat.LocalRotation);
             if (plat.LocalPosition.X <= -PLAT_WIDTH)
             {
                 plat.LocalPosition = other.LocalPosition + new Vector3(PLAT_WIDTH, 0f, 0f);

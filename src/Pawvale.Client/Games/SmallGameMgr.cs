@@ -21,6 +21,9 @@ public abstract class SmallGameMgr : MouseGo
     public const int MaxStake = 10;
     public const int MinWithdraw = 10;
 
+    /// <summary>The refusal names the digits of a count that can be taken out: more than ten is a two-digit count.</summary>
+    public const int WithdrawDigits = 2;
+
     /// <summary>Seconds of tapping before the turn is reported.</summary>
     public const float TapSeconds = 5f;
 
@@ -346,8 +349,7 @@ public abstract class SmallGameMgr : MouseGo
             return;
         }
 
-        // The machine must hold more than ten bones: the text names that threshold.
-        Alert(string.Format(CultureInfo.InvariantCulture, LocalLang.Game_1_Const.CAN_NOT_GET_BONE, MinWithdraw));
+        Alert(string.Format(CultureInfo.InvariantCulture, LocalLang.Game_1_Const.CAN_NOT_GET_BONE, WithdrawDigits));
     }
 
     /// <summary>Reports the turn once: the owner, the machine, the taps, the chosen candidate's key and the stake.</summary>

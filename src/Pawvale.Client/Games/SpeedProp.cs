@@ -1,8 +1,13 @@
+using Pawvale.Engine.Rendering;
+
 namespace Pawvale.Games;
 
 /// <summary>A speed pad: boosts by itself when it takes, else a tap on it boosts by how far the racer is on it.</summary>
 public sealed class SpeedProp : BaseProp
 {
+    /// <summary>The pad's look by boost level.</summary>
+    public Texture?[] tts = [];
+
     public override bool Affect()
     {
         if (PassUnbound())
@@ -42,6 +47,11 @@ public sealed class SpeedProp : BaseProp
         if (dog != null && data != null)
         {
             dog.SpeedAffect(data.type, level);
+        }
+
+        if (level >= 0 && level < tts.Length && GetComponent<Renderer>()?.Material is { } own)
+        {
+            own.MainTexture = tts[level];
         }
 
         isPass = true;

@@ -35,7 +35,7 @@ public sealed partial class Sport
         var day = Global.i?.isDay != false;
         foreach (var (node, fest, dayTt, nightTt) in Looks())
         {
-            var tt = Constants.isFest ? Store.TextureOf(Store.i.GetRes<object>(Store.FestFolder + fest)) : day ? dayTt : nightTt;
+            var tt = Constants.isFest ? Store.TextureOf(Store.i.GetFestTt(fest)) : day ? dayTt : nightTt;
             if (node?.GetComponent<Renderer>()?.SharedMaterial is { } material)
             {
                 material.MainTexture = tt;
@@ -43,7 +43,7 @@ public sealed partial class Sport
         }
 
         currUnit?.Dress();
-        nextUnit?.Dress();
+        nbUnit?.Dress();
     }
 
     /// <summary>The five templates under their type names.</summary>

@@ -95,7 +95,7 @@ public sealed partial class Sport : MouseGo
 
     /// <summary>The two track sections: the one the player's racer is on and the one after it.</summary>
     public SportUnit? currUnit;
-    public SportUnit? nextUnit;
+    public SportUnit? nbUnit;
 
     /// <summary>The stands' plain colours and the crowd's images (the blank ones last).</summary>
     public Texture? purpleTt, purpleTtD, blueTt, blueTtD;
@@ -233,12 +233,12 @@ public sealed partial class Sport : MouseGo
     public void Play()
     {
         Debug.Log("[Sport.Play] " + mode);
-        if (currUnit != null && nextUnit != null)
+        if (currUnit != null && nbUnit != null)
         {
             currUnit.Node.LocalPosition = default;
-            nextUnit.Node.LocalPosition = new Vector3(-unitH, 0f, 0f);
+            nbUnit.Node.LocalPosition = new Vector3(unitH, 0f, 0f);
             currUnit.Init();
-            nextUnit.Upd();
+            nbUnit.Upd();
         }
         else
         {
@@ -381,20 +381,32 @@ public sealed partial class Sport : MouseGo
         return true;
     }
 
-    /// <summary>A group of the prop type's lane objects on a track section, drawn with the type's template look.</summary>
-    public PropGroup BldPropGroup(string type, Node parent)
-        => PropGroup.Build(type, parent, propGroupMap.GetValueOrDefault(type)?.props.FirstOrDefault()?.Node.GetComponent<Renderer>()?.SharedMaterial);
+    /// <summary>A group of the prop type's lane objects on a track section at local x = halfH − localH, drawn with the type's template look.</summary>
+    public PropGroup BldPropGroup(string type, Node parent, float localH)
+    {
+        var template = propGroupMap.GetValueOrDefault(type);
+        var g = PropGroup.Build(type, parent, template?.props.FirstOrDefault()?.Node.GetComponent<Renderer>()?.SharedMaterial);
+        for (var k = 0; k < g.props.Length; k++)
+        {
+            if (g.props[k] is SpeedProp pad && template?.props.ElementAtOrDefault(k) is SpeedProp model)
+            {
+                pad.tts = model.tts;
+            }
+        }
 
-    /// <summary>The current section fell behind: the next one is current and the old one is refilled after it.</summary>
+        g.Node.LocalPosition = new Vector3(halfH - localH, 0f, 0f);
+        return g;
+    }
+
+    /// <summary>The current section fell behind: the next one is current and the old one is refilled as the one after it.</summary>
     public void SwapUnit()
     {
-        if (currUnit is not { } fallen || nextUnit is not { } next)
+        if (currUnit is not { } fallen || nbUnit is not { } next)
         {
             return;
         }
 
-        (currUnit, nextUnit) = (next, fallen);
-        fallen.Node.LocalPosition = next.Node.LocalPosition - new Vector3(unitH, 0f, 0f);
+        (currUnit, nbUnit) = (next, fallen);
         fallen.Upd();
     }
 
@@ -413,14 +425,12 @@ public sealed partial class Sport : MouseGo
             own.sDog = null;
         }
 
-        foreach (var g in groups.Concat(currUnit?.groups ?? []).Concat(nextUnit?.groups ?? []))
+        foreach (var g in groups)
         {
             Node.Destroy(g.Node);
         }
 
         groups.Clear();
-        currUnit?.groups.Clear();
-        nextUnit?.groups.Clear();
         SportOutUi.Init();
         iDog = null;
         _dogs.Clear();
@@ -435,7 +445,7 @@ public sealed partial class Sport : MouseGo
         StopAllRoutines();
         OverGc();
         currUnit?.Gc();
-        nextUnit?.Gc();
+        nbUnit?.Gc();
         isRun = false;
         Node.Destroy(Node);
         Tool.MemoryUpDeep();
@@ -452,18 +462,23 @@ public sealed partial class Sport : MouseGo
     /// <summary>The track's camera becomes the active one (the place is the race), the HUD takes the race layout.</summary>
     protected override void Start()
     {
+        FillPropGroupMap();
+        Dress();
+        if (nbUnit != null)
+        {
+            nbUnit.Node.LocalPosition = new Vector3(unitH, 0f, 0f);
+        }
+
         if (Global.i is { } global && cam is not null)
         {
             global.actCamera = cam;
-            global.UnactUi();
-            Player.UserUi.i?.OnSport();
-            FixUi.i?.OnSport();
-            Progress.IconViewMng.i?.OnSport();
         }
 
         DogMgr.i.iDogScript?.SportStand();
-        FillPropGroupMap();
-        Dress();
+        Global.i?.UnactUi();
+        FixUi.i?.OnSport();
+        Player.UserUi.i?.OnSport();
+        Progress.IconViewMng.i?.OnSport();
         SportMgr.i.InitSport();
     }
 
@@ -494,7 +509,7 @@ public sealed partial class Sport : MouseGo
             }
             else
             {
-                UpdODog(dog, dt);
+                UpdODog(dog, dt, dt * s);
             }
 
             ChkProp(dog);
@@ -540,15 +555,9 @@ public sealed partial class Sport : MouseGo
         else
         {
             isUpdUnit = true;
-            if (currUnit != null && nextUnit != null)
+            if (currUnit != null && nbUnit != null)
             {
-                currUnit.Node.LocalPosition += new Vector3(d, 0f, 0f);
-                nextUnit.Node.LocalPosition += new Vector3(d, 0f, 0f);
-                if (currUnit.Node.LocalPosition.X >= unitH)
-                {
-                    SwapUnit();
-                }
-
+                UpdUnit(d);
                 return;
             }
 
@@ -559,13 +568,25 @@ public sealed partial class Sport : MouseGo
         }
     }
 
-    private void UpdODog(SportDog dog, float dt)
+    /// <summary>The sections follow the player's step; the one ahead lies a unit further on.</summary>
+    private void UpdUnit(float d)
+    {
+        var a = currUnit!.Node.LocalPosition.X + d;
+        currUnit.Node.LocalPosition = currUnit.Node.LocalPosition with { X = a };
+        nbUnit!.Node.LocalPosition = nbUnit.Node.LocalPosition with { X = a - unitH };
+        if (a - unitH > 0f)
+        {
+            SwapUnit();
+        }
+    }
+
+    /// <summary>Another racer's own step; on screen it moves by the track's scroll d of this frame less that step.</summary>
+    private void UpdODog(SportDog dog, float dt, float d)
     {
         var e = dt * dog.currS;
-        var scroll = isUpdUnit ? dt * (iDog?.currS ?? 0f) : 0f;
         if (dog.LogciH(e))
         {
-            MoveModel(dog, scroll - e);
+            MoveModel(dog, (isUpdUnit ? d : 0f) - e);
         }
     }
 

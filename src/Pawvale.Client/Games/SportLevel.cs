@@ -43,6 +43,9 @@ public static class SportLevel
     public const float StandsZ = 200f;
     public const float BoardsZ = 130f;
 
+    /// <summary>Looks of a speed pad by boost level: one more than the pads' marks.</summary>
+    public const int SpeedLevels = 3;
+
     public static void Build(Host host)
     {
         var node = new Node(Sport.LevelName, host);
@@ -62,7 +65,7 @@ public static class SportLevel
         sport.viewerTts = [.. Numbered("viewer", ViewerPictures), .. Enumerable.Repeat((Texture?)DarkUi.i?.noneTt, BlankViewers)];
         Dressing(sport, node, host);
         sport.currUnit = Unit(node, host);
-        sport.nextUnit = Unit(node, host);
+        sport.nbUnit = Unit(node, host);
         Lobby(Child(node, nameof(SportOutUi), host).AddComponent<SportOutUi>());
         Hud(Child(node, nameof(SportInUi), host).AddComponent<SportInUi>());
         node.SetActive(true);
@@ -83,6 +86,10 @@ public static class SportLevel
         PropGroup Template(string type) => PropGroup.Build(type, templates, new Material(Shader.Find(ShaderLibrary.DefaultShaderName)) { Name = type });
         (sport.bananaG, sport.eLineG, sport.hurdleG, sport.sLineG, sport.speedG)
             = (Template(Sport.BANANA), Template(Sport.E_LINE), Template(Sport.HURDLE), Template(Sport.S_LINE), Template(Sport.SPEED));
+        foreach (var pad in sport.speedG.props.OfType<SpeedProp>())
+        {
+            pad.tts = Numbered("speedLv", SpeedLevels, 0);
+        }
     }
 
     /// <summary>The lobby's pictures.</summary>

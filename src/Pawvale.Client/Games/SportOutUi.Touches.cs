@@ -20,6 +20,13 @@ public sealed partial class SportOutUi
 {
     public override void MouseDown(Node element, Vector3 position)
     {
+        if (element.GetComponent<GuiText>() is { } tx && LabelOf(tx) is { } button && Pressed(button) is { } pressed)
+        {
+            GuiParts.Picture(button, pressed);
+            SoundManager.ClickBtn();
+            return;
+        }
+
         if (element.GetComponent<GuiPicture>() is not { } e)
         {
             return;
@@ -43,10 +50,12 @@ public sealed partial class SportOutUi
         else if (e == betCoin && !ReferenceEquals(betCoin.Texture, betCoinTt))
         {
             GuiParts.Picture(betCoin, betCoinTt);
+            SoundManager.ClickBtn();
         }
         else if (e == betBone && !ReferenceEquals(betBone.Texture, betBoneTt))
         {
             GuiParts.Picture(betBone, betBoneTt);
+            SoundManager.ClickBtn();
         }
         else if (e.Node.Layer == Constants.LAYER_ITEM && CardOf(e) >= 0 && ReferenceEquals(e.Texture, xCardTt))
         {
@@ -63,17 +72,9 @@ public sealed partial class SportOutUi
         }
         else if (element.GetComponent<GuiText>() is { } tx)
         {
-            if (tx == txtPract)
+            if (LabelOf(tx) is { } button)
             {
-                Up(pract!);
-            }
-            else if (tx == txtMatch)
-            {
-                Up(match!);
-            }
-            else if (tx == txtBet)
-            {
-                Up(bet!);
+                Up(button);
             }
             else if ((lvs.Contains(tx) || uNicks.Contains(tx) || dNicks.Contains(tx)) && CommonUtils.ParseInt(tx.Node.Name) is var k and >= 0 and < uCnt
                      && cards[k] is { } face)
@@ -82,6 +83,9 @@ public sealed partial class SportOutUi
             }
         }
     }
+
+    /// <summary>The mode button a label names; none for other texts.</summary>
+    private GuiPicture? LabelOf(GuiText tx) => tx == txtPract ? pract : tx == txtMatch ? match : tx == txtBet ? bet : null;
 
     /// <summary>The pressed image of the mode, back, max, min and digit buttons; none for the others.</summary>
     private Texture? Pressed(GuiPicture e)

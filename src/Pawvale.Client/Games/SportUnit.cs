@@ -13,7 +13,6 @@ namespace Pawvale.Games;
 /// </summary>
 public sealed class SportUnit : MouseGo
 {
-    public const string FestFolder = "updImg/festDress/";
     public const string AdFest = "updImg/ad/sportBoardF";
     public const string AdDay = "updImg/ad/sportBoardD";
     public const string AdNight = "updImg/ad/sportBoardN";
@@ -49,7 +48,7 @@ public sealed class SportUnit : MouseGo
         {
             foreach (var (seat, name) in new[] { (seat1, "sport/seat1"), (seat2, "sport/seat2"), (seat3, "sport/seat3"), (seat4, "sport/seat4"), (race, "sport/race") })
             {
-                SetShared(seat, Store.TextureOf(Store.i.GetRes<object>(FestFolder + name)));
+                SetShared(seat, Store.TextureOf(Store.i.GetFestTt(name)));
             }
 
             adTtPath = AdFest;
@@ -176,8 +175,7 @@ public sealed class SportUnit : MouseGo
 
             if (Sport.i is { } sport)
             {
-                var g = sport.BldPropGroup(prop.type.name, Node);
-                g.Node.LocalPosition = new System.Numerics.Vector3(sport.halfH - a - prop.type.offset, 0f, 0f);
+                var g = sport.BldPropGroup(prop.type.name, Node, a + prop.type.offset);
                 g.Init(prop);
                 g.Node.SetActive(true);
                 groups.Add(g);
@@ -189,7 +187,8 @@ public sealed class SportUnit : MouseGo
 
     /// <summary>
     /// A start image and a step drawn until accepted: a step of 0 only on a visible image, 1 always, 2 to 5 only when
-    /// it does not divide the image count; the figures walk through the images by it.
+    /// it does not divide the image count; the figures walk through the images by it. The index wraps by the
+    /// remainder: one subtraction, the same for five images or more, runs past a shorter list.
     /// </summary>
     private void Crowd()
     {
@@ -210,11 +209,7 @@ public sealed class SportUnit : MouseGo
 
         foreach (var viewer in viewers.Skip(1))
         {
-            if (s - n >= 0)
-            {
-                s -= n;
-            }
-
+            s %= n;
             SetOwn(viewer, tts[s]);
             s += t;
         }

@@ -26,9 +26,19 @@ public static class FriendLevel
 
     public static readonly Vector3 ButtonSize = new(6f, 6f, 0f);
 
-    /// <summary>The tabs and the action buttons stand above the cells, the page buttons below, so that no scrolled cell covers them.</summary>
-    public const float ActionY = 14f;
-    public const float ButtonsY = -14f;
+    /// <summary>
+    /// The strip hangs below the panel's pivot: in the race lobby the cells then lie in the bottom strip that the
+    /// lobby's dark mask leaves free (it moves up only 118 design pixels on 3:2 screens, 133 on 5:3), so friends can be
+    /// picked as runners; in the park they stand at the foot of the screen.
+    /// </summary>
+    public const float PageY = -25f;
+
+    /// <summary>The tabs and the action buttons stand above the cells.</summary>
+    public const float ActionY = PageY + 14f;
+
+    /// <summary>The page buttons stand at the strip's ends, in front of the cells, so that no scrolled cell covers them.</summary>
+    public const float ButtonsY = PageY;
+    public const float ButtonsZ = 1.5f;
 
     public static void Build(Host host)
     {
@@ -36,16 +46,19 @@ public static class FriendLevel
         node.SetActive(false);
         var panel = node.AddComponent<Friend>();
         panel.bg = Touchable(node, nameof(Friend.bg), host, new Vector3(130f, 22f, 0f), Vector3.Zero);
-        panel.prev = Button(node, nameof(Friend.prev), host, new Vector3(52f, ButtonsY, 0f));
-        panel.prevAll = Button(node, nameof(Friend.prevAll), host, new Vector3(58f, ButtonsY, 0f));
+        var strip = new Bounds(new Vector3(0f, PageY, 0f), new Vector3(130f, 22f, 0f));
+        panel.bg.GetComponent<MeshFilter>()!.SharedMesh = new Mesh(nameof(Friend.bg), 4, strip);
+        panel.bg.GetComponent<BoxCollider>()!.Center = strip.Center;
+        panel.prev = Button(node, nameof(Friend.prev), host, new Vector3(52f, ButtonsY, ButtonsZ));
+        panel.prevAll = Button(node, nameof(Friend.prevAll), host, new Vector3(58f, ButtonsY, ButtonsZ));
         panel.prevBg = Surface(node, nameof(Friend.prevBg), host, new Vector3(14f, 10f, 0f));
-        panel.prevBg.LocalPosition = new Vector3(55f, ButtonsY, -0.2f);
-        panel.next = Button(node, nameof(Friend.next), host, new Vector3(-48f, ButtonsY, 0f));
-        panel.nextAll = Button(node, nameof(Friend.nextAll), host, new Vector3(-54f, ButtonsY, 0f));
+        panel.prevBg.LocalPosition = new Vector3(55f, ButtonsY, ButtonsZ - 0.2f);
+        panel.next = Button(node, nameof(Friend.next), host, new Vector3(-48f, ButtonsY, ButtonsZ));
+        panel.nextAll = Button(node, nameof(Friend.nextAll), host, new Vector3(-54f, ButtonsY, ButtonsZ));
         panel.nextBg = Surface(node, nameof(Friend.nextBg), host, new Vector3(14f, 10f, 0f));
-        panel.nextBg.LocalPosition = new Vector3(-51f, ButtonsY, -0.2f);
-        panel.invite = Button(node, nameof(Friend.invite), host, new Vector3(-62f, ButtonsY, 0f));
-        panel.tfFamily = Button(node, nameof(Friend.tfFamily), host, new Vector3(-70f, ButtonsY, 0f));
+        panel.nextBg.LocalPosition = new Vector3(-51f, ButtonsY, ButtonsZ - 0.2f);
+        panel.invite = Button(node, nameof(Friend.invite), host, new Vector3(-62f, ButtonsY, ButtonsZ));
+        panel.tfFamily = Button(node, nameof(Friend.tfFamily), host, new Vector3(-70f, ButtonsY, ButtonsZ));
         panel.m_friendBtn = Button(node, nameof(Friend.m_friendBtn), host, new Vector3(40f, ActionY, 0f));
         panel.m_friendBtnTxt = Label(panel.m_friendBtn, nameof(Friend.m_friendBtnTxt), host);
         panel.m_blacklistBtn = Button(node, nameof(Friend.m_blacklistBtn), host, new Vector3(26f, ActionY, 0f));
@@ -75,6 +88,7 @@ public static class FriendLevel
     private static FrdUnit Page(Node parent, string name, Host host)
     {
         var page = Child(parent, name, host);
+        page.LocalPosition = new Vector3(0f, PageY, 0f);
         var cell = Child(page, "-1", host);
         cell.LocalPosition = new Vector3(FirstCellX, 0f, 0f);
         Surface(cell, FrdCell.OnName, host, CellSize).LocalPosition = new Vector3(0f, 0f, 0.3f);

@@ -55,7 +55,7 @@ public sealed class Android360Platform : AndroidPlatform
                 LoginAction.i.ReqLogin(LoginAction.AccountLogin, code, code);
                 break;
             case "switchAccount":
-                // The logout forgets the old account; the new one is set after it.
+                // After the logout the login panel logs in again with the new code.
                 Native.i.Logout(true);
                 Native.i.platCmd = ProtocolConstants.MsgCmdData.FROM_PLAT_ANDR_360;
                 platId = platToken = json.GetRecd<string>("token") ?? string.Empty;

@@ -60,7 +60,7 @@ public sealed class AndroidMyCardPlatform : AndroidPlatform
         shopItem = item;
         var json = GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_PAY, PayAction.CMD_MYCARD,
             "item_id", item.sId, "TradeType", TradeType_Mobile, ProtocolConstants.MsgCmdData.GAME_ID, GAME_ID);
-        json.JustAdd(ProtocolConstants.MsgCmdData.HTTP_URL, Constants.cardPayUrl);
+        json.Add(ProtocolConstants.MsgCmdData.HTTP_URL, Constants.cardPayUrl);
         json.JustAdd(Native.ShopItemKey, item);
         GameUtils.SendMsg(json);
         ItemDetailUI.i?.CloseUI();
@@ -101,7 +101,7 @@ public sealed class AndroidMyCardPlatform : AndroidPlatform
         var json = GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_PAY, PayAction.CMD_MYCARD_QUERY,
             "TradeType", TradeType_Mobile, ProtocolConstants.MsgCmdData.GAME_ID, GAME_ID, "ReturnCode", ReturnCode_SUCC,
             "PayResult", PayResult_SUCC, "FacTradeSeq", FacTradeSeq);
-        json.JustAdd(ProtocolConstants.MsgCmdData.HTTP_URL, Constants.cardPayUrl + SETTLE_PAGE);
+        json.Add(ProtocolConstants.MsgCmdData.HTTP_URL, Constants.cardPayUrl + SETTLE_PAGE);
         json.JustAdd(Native.ShopItemKey, shopItem);
         GameUtils.SendMsg(json);
     }

@@ -85,7 +85,7 @@ public partial class AndroidPlatform : IPlatform
     /// <summary>The store friend list received last, kept until the friend check runs.</summary>
     public List<object?>? retFriendList;
 
-    /// <summary>Friend checks asked for since the login (counted per login).</summary>
+    /// <summary>Friend checks asked for on this object; never reset, so a store object that outlives a logout does not check again.</summary>
     public int chkCnt;
 
     /// <summary>The social API client of the stores that have one; none otherwise.</summary>
@@ -174,8 +174,8 @@ public partial class AndroidPlatform : IPlatform
     }
 
     /// <summary>
-    /// Runs once a login, at its second call: when both the game's friend list and the store's have arrived, the store
-    /// friends not yet in the game are listed and the server is asked which of them play.
+    /// Runs once on this object, at its second call: when both the game's friend list and the store's have arrived, the
+    /// store friends not yet in the game are listed and the server is asked which of them play.
     /// </summary>
     public override void ChkPlatFrds()
     {
@@ -293,7 +293,7 @@ public partial class AndroidPlatform : IPlatform
             case M_HUAWEI_PAY:
                 var huawei = Relay(json);
                 huawei.JustAdd(JSON_STR, val);
-                huawei.JustAdd(ProtocolConstants.MsgCmdData.HTTP_URL, Constants.paySrv);
+                huawei.Add(ProtocolConstants.MsgCmdData.HTTP_URL, Constants.paySrv);
                 huawei.Add(ProtocolConstants.MsgCmdData.CLIENT_NEW, "1");
                 GameUtils.SendMsg(huawei);
                 break;
@@ -408,11 +408,11 @@ public partial class AndroidPlatform : IPlatform
         }
     }
 
-    /// <summary>An order of the maker's pay-order server for the item, the item riding along.</summary>
+    /// <summary>An order of the maker's pay-order server for the item (its address is posted too), the item riding along.</summary>
     public static void SendOrder(string cmd, ShopItem item)
     {
         var json = GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_PAY, cmd, "i", item.sId);
-        json.JustAdd(ProtocolConstants.MsgCmdData.HTTP_URL, Constants.payOrderUrl);
+        json.Add(ProtocolConstants.MsgCmdData.HTTP_URL, Constants.payOrderUrl);
         json.JustAdd(Native.ShopItemKey, item);
         GameUtils.SendMsg(json);
     }

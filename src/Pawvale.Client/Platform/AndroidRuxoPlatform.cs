@@ -5,8 +5,8 @@ namespace Pawvale.Platform;
 
 /// <summary>
 /// The Ruxo store of this build: its login message {"plat":"android_ruxo","m":"login","pt_id","pt_token"} carries
-/// the store account and token, with which the game's login goes on. The object lives for the whole run (it serves
-/// the account switch); its account and token are forgotten at logout. The token is never logged.
+/// the store account and token, with which the game's login goes on. The object and its account and token live for
+/// the whole run (they serve the account switch and the purchases after it). The token is never logged.
 /// </summary>
 public sealed class AndroidRuxoPlatform : AndroidPlatform
 {
@@ -19,7 +19,7 @@ public sealed class AndroidRuxoPlatform : AndroidPlatform
 
     private static AndroidRuxoPlatform? _instance;
 
-    /// <summary>The store account id and login token of the last login message; empty before it and after logout.</summary>
+    /// <summary>The store account id and login token of the last login message; empty before it, kept past a logout.</summary>
     public string platId = string.Empty;
 
     public string platToken = string.Empty;

@@ -96,7 +96,8 @@ public class ApiClient
 
     /// <summary>
     /// The relay reply of a call: the method's pending set, taken out, with the signature added under
-    /// <paramref name="sigKey"/>; none when the reply is refused, unsigned or for no pending call.
+    /// <paramref name="sigKey"/> (empty when the reply has none: the site judges the call); none for a method that
+    /// has no pending set. The reply's result code is not examined.
     /// </summary>
     protected (JSONObject Set, JSONObject Relay, JSONObject Reply)? TakeSigned(ResponseData data, string sigKey)
     {
@@ -108,14 +109,7 @@ public class ApiClient
             return null;
         }
 
-        var sig = reply.GetRecd<string>(sigKey);
-        if (reply.GetRecd<string>(ProtocolConstants.MsgCmdData.RTN) != ProtocolConstants.MsgCmdData.RTN_SUCC || string.IsNullOrEmpty(sig))
-        {
-            Debug.LogWarning("[ApiClient.GetSigCallBack] the relay did not sign " + method + "; nothing goes to the site.");
-            return null;
-        }
-
-        set.Add(sigKey, sig);
+        set.Add(sigKey, reply.GetRecd<string>(sigKey) ?? string.Empty);
         return (set, relay, reply);
     }
 

@@ -6,8 +6,8 @@ namespace Pawvale.Platform;
 
 /// <summary>
 /// The store of payment receipts sent to the server but not yet confirmed: three enciphered key-value files, one
-/// per store family, each mapping a store key to its list of receipt texts. Once in the game a pass every 30 game
-/// seconds resends, for each key, the first receipt not yet resent in this login; a receipt stays in its list until
+/// per store family, each mapping a store key to its list of receipt texts. In the game a pass every 30 game
+/// seconds (counted from the opening of the files) resends, for each key, the first receipt not yet resent in this login; a receipt stays in its list until
 /// the pay reply confirms it. The Google and Korean files are shared by the device's players, so each receipt's
 /// buyer is kept beside the lists and a receipt is resent only in its buyer's login. A receipt reported before the
 /// files are open is kept once they open. Receipts are never logged.
@@ -47,9 +47,6 @@ public sealed class PayFileOpt
 
     private string? userId;
 
-    /// <summary>Whether a pass ran in the game since the files opened: the first one starts the count.</summary>
-    private bool inGame;
-
     /// <summary>App Store receipts: "pay_" + the player's user id.</summary>
     public FileOpt? fileOpt;
 
@@ -59,7 +56,7 @@ public sealed class PayFileOpt
     /// <summary>Korean-store receipts.</summary>
     public FileOpt? krOpt;
 
-    /// <summary>Game time (scaled seconds) of the last resend pass, or of the player's entry into the game.</summary>
+    /// <summary>Game time (scaled seconds) of the last resend pass, or of the opening of the files.</summary>
     public double preSendTime;
 
     /// <summary>The store, made on first use without opening its files.</summary>
@@ -157,8 +154,8 @@ public sealed class PayFileOpt
     public void SaveKROpt() => SaveIfAny(krOpt);
 
     /// <summary>
-    /// Every second from the poller. Outside the game the count waits; once in the game, every 30 game seconds the
-    /// first receipt of each key that was not resent in this login (and, in the shared files, was bought by this
+    /// Every second from the poller. In the game, once 30 game seconds have passed since the files opened or the last
+    /// pass, the first receipt of each key that was not resent in this login (and, in the shared files, was bought by this
     /// player) goes to the server again. The receipt stays in its list until it is confirmed.
     /// </summary>
     public void Update()
@@ -169,15 +166,7 @@ public sealed class PayFileOpt
         }
 
         var now = Now;
-        if (!Global.IsEnterGame || !inGame)
-        {
-            // The count starts when the player is in the game (the poller's first tick there).
-            inGame = Global.IsEnterGame;
-            preSendTime = now;
-            return;
-        }
-
-        if (now - preSendTime < RESEND_SECONDS)
+        if (!Global.IsEnterGame || now - preSendTime < RESEND_SECONDS)
         {
             return;
         }

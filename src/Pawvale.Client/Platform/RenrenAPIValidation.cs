@@ -2,7 +2,7 @@ using Pawvale.Startup;
 
 namespace Pawvale.Platform;
 
-/// <summary>The social network's login values (session key, user id); forgotten at logout.</summary>
+/// <summary>The social network's login values (session key, user id); they outlive a logout and are only overwritten.</summary>
 public static class RenrenAPIValidation
 {
     static RenrenAPIValidation() => StaticReset.Register(typeof(RenrenAPIValidation), validationDict.Clear);

@@ -5,8 +5,7 @@ namespace Pawvale.Platform;
 
 /// <summary>
 /// The social network's client: the parameter set goes to the game server's relay module "rr" for its signature,
-/// then, signed, as a form post to the network's REST endpoint. A relay reply that is refused or carries no
-/// signature ends the call: nothing unsigned reaches the site.
+/// then, with the signature it gave (empty when it gave none), as a form post to the network's REST endpoint.
 /// </summary>
 public class RenrenApiClient : ApiClient
 {

@@ -2,7 +2,7 @@ using Pawvale.Startup;
 
 namespace Pawvale.Platform;
 
-/// <summary>The micro-blog's login values (uid, session key); forgotten at logout.</summary>
+/// <summary>The micro-blog's login values (uid, session key); they outlive a logout and are only overwritten.</summary>
 public static class SinaAPIValidation
 {
     static SinaAPIValidation() => StaticReset.Register(typeof(SinaAPIValidation), validationDict.Clear);

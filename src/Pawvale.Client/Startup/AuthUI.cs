@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pawvale.Common;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
@@ -46,20 +47,30 @@ public sealed class AuthUI : Behaviour
 
     public ZkInput? inputIdNum { get; set; }
 
-    /// <summary>The level of the form: its labels and its two inputs.</summary>
+    /// <summary>The names of the form's buttons, whose captions are <see cref="lblBtnOK"/> and <see cref="lblBtnCancel"/>.</summary>
+    public const string OkButton = "btnOK", CancelButton = "btnCancel";
+
+    /// <summary>
+    /// The level of the form: its labels, its two inputs (one row each, a finger selects them) and its OK and cancel
+    /// buttons, under a UI root of its own.
+    /// </summary>
     public static void BuildLevel(Host host)
     {
-        var node = new Node(LevelName, host);
+        var node = UiRoot.Build(LevelName).Node;
+        node.SetActive(false);
         var form = node.AddComponent<AuthUI>();
         form.lblTitle = FormParts.Mesh(node, nameof(lblTitle));
         form.lblName = FormParts.Mesh(node, nameof(lblName));
         form.lblIdNum = FormParts.Mesh(node, nameof(lblIdNum));
         form.txtName = FormParts.Mesh(node, nameof(txtName));
         form.txtIdNum = FormParts.Mesh(node, nameof(txtIdNum));
-        form.lblBtnOK = FormParts.Mesh(node, nameof(lblBtnOK));
-        form.lblBtnCancel = FormParts.Mesh(node, nameof(lblBtnCancel));
-        form.inputName = FormParts.Input(node, nameof(inputName), false);
-        form.inputIdNum = FormParts.Input(node, nameof(inputIdNum), false);
+        form.inputName = FormParts.TouchInput(node, nameof(inputName), false);
+        form.inputName.Node.LocalPosition = new Vector3(40f, 40f, -1f);
+        form.inputIdNum = FormParts.TouchInput(node, nameof(inputIdNum), false);
+        form.inputIdNum.Node.LocalPosition = new Vector3(40f, -20f, -1f);
+        (_, form.lblBtnOK) = DialogParts.Button(node, OkButton, new Vector3(-80f, -100f, -1f), node, nameof(OnClickOK));
+        (_, form.lblBtnCancel) = DialogParts.Button(node, CancelButton, new Vector3(80f, -100f, -1f), node, nameof(OnClickCancel));
+        node.SetActive(true);
     }
 
     /// <summary>The OK button: sends the verification when the number has 18 characters, else the tip. Repeats are not guarded.</summary>

@@ -6,10 +6,11 @@ using Pawvale.Platform;
 namespace Pawvale.Startup;
 
 /// <summary>
-/// The three settings tables. Each child element of the root is one entry: its name is the key, its attribute "val"
-/// the value. Unknown keys are skipped. An entry that cannot be read (no "val", a value that is not a number where
-/// one is needed, too few list pieces) is logged and keeps its default, so one bad line never hides the entries after
-/// it. Text that is not XML throws to the caller.
+/// The three settings tables. Each child node of the root is one entry: its name is the key, its attribute "val"
+/// the value. Unknown keys are skipped. A node that cannot be read (no "val", an address without "iphone" on an
+/// iPhone build, a value that is not a number where one is needed, too few list pieces) ends the reading there: the
+/// entries before it stay applied and the error goes to the caller, the load phase, which then treats the table as
+/// one that did not load. Text that is not XML throws the same way.
 /// </summary>
 public static partial class Constants
 {
@@ -18,8 +19,6 @@ public static partial class Constants
     private const char DirtyWordSeparator = '、';
     private const string ValAttr = "val";
     private const string IphoneAttr = "iphone";
-
-    private static readonly string[] Languages = ["cn", "tw", "jp", "de", "en", "kr", "us"];
 
     private static Dictionary<string, Action<string>>? consKeys;
 
@@ -64,31 +63,20 @@ public static partial class Constants
         var root = XMLFactory.ParseXML(text);
         foreach (XmlNode node in root.ChildNodes)
         {
-            if (node is not XmlElement entry || !keys.TryGetValue(entry.Name, out var store))
+            var value = (node as XmlElement)?.GetAttributeNode(ValAttr)?.Value
+                        ?? throw new FormatException($"[Constants.{table}] entry without the attribute {ValAttr} : {node.Name}");
+            if (!keys.TryGetValue(node.Name, out var store))
             {
                 continue;
             }
 
-            var value = entry.GetAttributeNode(ValAttr)?.Value;
-            if (SwithPlat.isIPhone && AddressKeys.Contains(entry.Name))
+            if (SwithPlat.isIPhone && AddressKeys.Contains(node.Name))
             {
-                value = entry.GetAttributeNode(IphoneAttr)?.Value;
+                value = ((XmlElement)node).GetAttributeNode(IphoneAttr)?.Value
+                        ?? throw new FormatException($"[Constants.{table}] address without the attribute {IphoneAttr} : {node.Name}");
             }
 
-            if (value == null)
-            {
-                Debug.LogWarning($"[Constants.{table}] entry without a value : {entry.Name}");
-                continue;
-            }
-
-            try
-            {
-                store(value);
-            }
-            catch (Exception e) when (e is FormatException or OverflowException)
-            {
-                Debug.LogWarning($"[Constants.{table}] bad value : {entry.Name} = {value}");
-            }
+            store(value);
         }
     }
 
@@ -119,14 +107,7 @@ public static partial class Constants
         ["gprs_3g_proxy"] = v => gprs3gProxy = v,
         ["plat_flag"] = v => platFlag = v,
         ["game_name"] = v => gameName = v,
-        ["plat_val"] = v =>
-        {
-            var code = v.ToLowerInvariant();
-            if (Languages.Contains(code))
-            {
-                platLang = code;
-            }
-        },
+        ["plat_val"] = LocalLang.SetLangByCode,
         ["dirty_words"] = v =>
         {
             if (v.Length > 0)

@@ -293,9 +293,6 @@ public static partial class Constants
 
     public static string gameName = GAME_NAME_DOG;
 
-    /// <summary>The language code the cons table's "plat_val" named (lower case); empty when none was named.</summary>
-    public static string platLang = string.Empty;
-
     public static string[] dirtyWords = [];
 
     // Game settings of the constants table.

@@ -282,11 +282,11 @@ public sealed partial class HTTPBase
         {
             text = reply.Error ?? string.Empty;
             status = FailedStatus;
-            LogLater("[HTTPBase.GetData] Exception:" + text, warning: true);
+            LogLater("[HTTPBase.GetData] Exception:" + reply.ErrorKind + ", " + text, warning: true);
         }
         else
         {
-            text = System.Text.Encoding.UTF8.GetString(reply.Bytes);
+            text = Encoding.GetEncoding(encode).GetString(reply.Bytes);
             status = reply.Status;
         }
 
@@ -307,7 +307,10 @@ public sealed partial class HTTPBase
         callback?.Invoke(new ResponseData { www = get, sendJson = request, gzip = false });
     }
 
-    /// <summary>The GET address: base + "?" + the request's pairs as escaped key=value joined by "&amp;".</summary>
+    /// <summary>
+    /// The GET address: base + "?" + the request's pairs as key=value joined by "&amp;". Keys and values are escaped, so
+    /// that a value holding "&amp;", "=" or "#" cannot add or cut parameters of the outside service's call.
+    /// </summary>
     public static string GetGETUrl(string baseUrl, JSONObject? request)
     {
         var pairs = request?.ParamDict.Select(p => Uri.EscapeDataString(p.Key) + "=" + Uri.EscapeDataString(p.Value ?? string.Empty)).ToList();

@@ -90,8 +90,6 @@ public abstract class IPlatform
         AndroidRRPlatform.SubLogout();
         Android91Platform.SubLogout();
         IWebPlatform.SubLogoutAll();
-        RenrenAPIValidation.validationDict.Clear();
-        SinaAPIValidation.validationDict.Clear();
     }
 
     /// <summary>

@@ -226,7 +226,7 @@ public sealed class LoadUi : MouseUi
         tarPer = StepPer;
         FreshBgTT();
         var (bgW, bgH) = PicSize(BgPath);
-        bg = Pic("bg", bgTt, 0f, 0f, bgW, bgH);
+        bg = Pic("bg", SwithPlat.i?.GetPlatLogo() ?? bgTt, 0f, 0f, bgW, bgH);
         Depth(bg, BgDepth);
         if (SwithPlat.isPlatLogo)
         {
@@ -293,6 +293,7 @@ public sealed class LoadUi : MouseUi
     private IEnumerator Close()
     {
         yield return new WaitSeconds(CloseDelaySeconds);
+        SwithPlat.i?.GcPlatLogo();
         i = null;
         Node.Destroy(Node);
         Global.i?.Undraw();

@@ -73,7 +73,7 @@ public sealed class LoginAction : AbstractBaseAction
         var json = GameUtils.GetJSONObject(ProtocolConstants.LoginData.MSG_VAL, ProtocolConstants.LoginData.CMD_LOGIN);
         if (!string.IsNullOrEmpty(Constants.loginServer) && SwithPlat.NeedPlatLogin)
         {
-            json.JustAdd(ProtocolConstants.MsgCmdData.HTTP_URL, Constants.loginServer);
+            json.Add(ProtocolConstants.MsgCmdData.HTTP_URL, Constants.loginServer);
         }
 
         json.Add(ProtocolConstants.MsgCmdData.PLATFORM, plat);
@@ -214,21 +214,23 @@ public sealed class LoginAction : AbstractBaseAction
             HTTPBase.SetCookieVal("cookie_login_rand", rand);
         }
 
-        if (DataFactory.GetData<UserData>(userId) is { } me)
+        var me = DataFactory.GetData<UserData>(userId);
+        if (me != null)
         {
             me.rwdTimes = json.GetRecd<int>("t_r");
             me.loginDays = json.GetRecd<int>("l_d");
-            if (json.RecdHasKey("lab"))
-            {
-                me.addBone = json.GetRecd<string>("lab") ?? string.Empty;
-                if (me.isAddBone)
-                {
-                    me.addBoneCnt = CommonUtils.ParseInt(json.GetRecd<string>("labc"));
-                }
-            }
         }
 
         UserData.LastLoginTime = CommonUtils.DateParse(json.GetRecd<string>("last_login_time"));
+        if (me != null && json.RecdHasKey("lab"))
+        {
+            me.addBone = json.GetRecd<string>("lab") ?? string.Empty;
+            if (me.isAddBone)
+            {
+                me.addBoneCnt = CommonUtils.ParseInt(json.GetRecd<string>("labc"));
+            }
+        }
+
         if (json.RecdHasKey("h_a") && ShowsAnnouncement(json.GetRecd<string>("h_a")))
         {
             NoticeUi.iNoteForever(CommonUtils.Base64Decode(json.GetRecd<string>("h_a_c"), false));

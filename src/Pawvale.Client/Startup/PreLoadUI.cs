@@ -1,5 +1,4 @@
 using Pawvale.Common;
-using Pawvale.Engine.Levels;
 using Pawvale.Engine.Native;
 using Pawvale.Engine.Scene;
 
@@ -18,8 +17,6 @@ public sealed class PreLoadUI : Behaviour
 
     /// <summary>The name of the main expansion file in its folder.</summary>
     public const string MainExpansionFile = "main.obb";
-
-    private LevelLoad? _load;
 
     /// <summary>Whether the expansion file is checked: outside the editor on the Google Play build only.</summary>
     private static bool ChecksExpansion => !SwithPlat.isEditor && SwithPlat.IsGoogleMarket;
@@ -49,17 +46,6 @@ public sealed class PreLoadUI : Behaviour
             }
         }
 
-        LoadLoadLevel();
-    }
-
-    /// <summary>Loads the level "Load" unless this script's load of it is still under way.</summary>
-    private void LoadLoadLevel()
-    {
-        if (_load is { IsDone: false })
-        {
-            return;
-        }
-
-        _load = Native.LoadLv(ClientBoot.LoadLevel);
+        GameUtils.LoadLevel(ClientBoot.LoadLevel);
     }
 }

@@ -23,6 +23,10 @@ public static partial class ProtocolConstants
         public const string IGNORE_ONLINE_YES = "1";
         public const string IGNORE_ONLINE_NO = "2";
         public const string CDN_SERVER_URL_KEY = "cdn_server_url";
+
+        /// <summary>The content delivery server of this deployment, in the form the handshake sends it.</summary>
+        public const string CDN_SERVER_URL_VAL = "http://cdn.pawvale.example/down/";
+
         public const string ACT_SPIRNG_VIEW = "act_spring_view";
         public const int ACT_SPIRNG_YES = 1;
         public const int ACT_SPIRNG_FALSE = 2;

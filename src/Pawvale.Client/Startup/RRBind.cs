@@ -70,7 +70,10 @@ public sealed class RRBind : Behaviour
 
     public ZkInput? inputRepwd { get; set; }
 
-    /// <summary>The level of the form: its labels, its three inputs and its OK and cancel buttons, under a UI root of its own.</summary>
+    /// <summary>
+    /// The level of the form: its labels, its three inputs (one row each, a finger selects them) and its OK and
+    /// cancel buttons, under a UI root of its own.
+    /// </summary>
     public static void BuildLevel(Host host)
     {
         var node = UiRoot.Build(LevelName).Node;
@@ -84,9 +87,12 @@ public sealed class RRBind : Behaviour
         form.txtPwd = FormParts.Mesh(node, nameof(txtPwd));
         form.txtRePwd = FormParts.Mesh(node, nameof(txtRePwd));
         form.txtPlate = FormParts.Mesh(node, nameof(txtPlate));
-        form.inputEmail = FormParts.Input(node, nameof(inputEmail), false);
-        form.inputPwd = FormParts.Input(node, nameof(inputPwd), true);
-        form.inputRepwd = FormParts.Input(node, nameof(inputRepwd), true);
+        form.inputEmail = FormParts.TouchInput(node, nameof(inputEmail), false);
+        form.inputEmail.Node.LocalPosition = new Vector3(40f, 60f, -1f);
+        form.inputPwd = FormParts.TouchInput(node, nameof(inputPwd), true);
+        form.inputPwd.Node.LocalPosition = new Vector3(40f, 0f, -1f);
+        form.inputRepwd = FormParts.TouchInput(node, nameof(inputRepwd), true);
+        form.inputRepwd.Node.LocalPosition = new Vector3(40f, -60f, -1f);
         (_, form.lblBtnOK) = DialogParts.Button(node, OkButton, new Vector3(-80f, -120f, -1f), node, nameof(OnClickOK));
         (_, form.lblBtnCancel) = DialogParts.Button(node, CancelButton, new Vector3(80f, -120f, -1f), node, nameof(OnClickCancel));
         node.SetActive(true);

@@ -2,6 +2,7 @@ using System.Text;
 using Pawvale.Common;
 using Pawvale.Engine.Device;
 using Pawvale.Engine.Frames;
+using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Storage;
 
@@ -222,7 +223,7 @@ public sealed class SwithPlat : Behaviour
     public const string PayIphoneCmd = "1";
 
     /// <summary>
-    /// Sends an App Store receipt to the pay server (m "p" cmd "1"); with <paramref name="keep"/> it is first kept in
+    /// Sends an App Store receipt to the pay server (m "p" cmd "1", its address posted as "http_url" too); with <paramref name="keep"/> it is first kept in
     /// the receipt store, until the server confirms it.
     /// </summary>
     public static void PayReceiveIphone(string receipt, bool keep)
@@ -236,7 +237,7 @@ public sealed class SwithPlat : Behaviour
         var json = GameUtils.GetJSONObject(ProtocolConstants.ActType.ACTTYPE_PAY, PayIphoneCmd,
             "pm", CommonUtils.Base64Encode(receipt), Pawvale.Platform.PayAction.PAY_PLAT, Pawvale.Platform.PayFileOpt.PAY_PLAT_IPHONE,
             "pay_val", receipt);
-        json.JustAdd(ProtocolConstants.MsgCmdData.HTTP_URL, Constants.paySrv);
+        json.Add(ProtocolConstants.MsgCmdData.HTTP_URL, Constants.paySrv);
         json.JustAdd(Pawvale.Platform.AndroidPlatform.JSON_STR, receipt);
         GameUtils.SendMsg(json);
     }
@@ -272,6 +273,14 @@ public sealed class SwithPlat : Behaviour
         }
 
         return text.ToString();
+    }
+
+    /// <summary>The store's logo for the loading screen; this build's store has none.</summary>
+    public Texture? GetPlatLogo() => null;
+
+    /// <summary>Releases the store's logo once the loading screen closes; nothing to release on this build.</summary>
+    public void GcPlatLogo()
+    {
     }
 
     protected override void Awake()

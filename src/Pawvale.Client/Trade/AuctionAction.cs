@@ -5,9 +5,9 @@ using Pawvale.Ui;
 namespace Pawvale.Trade;
 
 /// <summary>
-/// The handler of module "auction": fetch "1", put up "2", take off "3", bid "4", buy "5". Every reply but a bid's
-/// re-reads the house (a failure's too, so the slots show the server's state), then the request's callback runs on
-/// success only.
+/// The handler of module "auction": fetch "1", put up "2", take off "3", bid "4", buy "5". A success re-reads the house
+/// except for a bid, whose callback applies its one offer; a refusal of "2" to "5" re-reads it too, a refused fetch
+/// leaves it. The request's callback runs on success only.
 /// </summary>
 public sealed class AuctionAction : AbstractBaseAction
 {

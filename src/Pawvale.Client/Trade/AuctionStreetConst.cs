@@ -1,7 +1,9 @@
+using Pawvale.Startup;
+
 namespace Pawvale.Trade;
 
 /// <summary>The vocabulary of module "auction_street".</summary>
-public static class AuctionStreetConst
+public sealed class AuctionStreetConst : ProtocolConstants.MsgCmdData
 {
     public const string MSG_STREET_VAL = "auction_street";
     public const string CMD_GET = "1";
@@ -21,7 +23,7 @@ public static class AuctionStreetConst
     public const string TYPE = "type";
     public const string DECLARE = "des";
     public const string MAX_CNT = "max_cnt";
-    public const string IDX = "idx";
+    public const string START_IDX = "idx";
 
     /// <summary>The folder of the store kinds' house pictures.</summary>
     public const string AUCTION_HOUSE_TEXTURE = "AuctionHouseRes/";

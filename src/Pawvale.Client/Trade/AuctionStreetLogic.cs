@@ -5,7 +5,7 @@ namespace Pawvale.Trade;
 /// <summary>The requests of module "auction_street"; a callback rides with the request and runs after its successful reply.</summary>
 public static class AuctionStreetLogic
 {
-    public static void GetRecord(int nIdx, ParamMsgCallBack? callback) => Send(AuctionStreetConst.CMD_GET, callback, AuctionStreetConst.IDX, nIdx);
+    public static void GetRecord(int nIdx, ParamMsgCallBack? callback) => Send(AuctionStreetConst.CMD_GET, callback, AuctionStreetConst.START_IDX, nIdx);
 
     public static void CloseStore(int nId, ParamMsgCallBack? callback) => Send(AuctionStreetConst.CMD_DEL, callback, AuctionStreetConst.ID, nId);
 

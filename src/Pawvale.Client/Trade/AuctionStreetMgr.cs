@@ -194,7 +194,7 @@ public sealed class AuctionStreetMgr
 
     public void FindCallBack(JSONObject reply)
     {
-        var nIdx = reply.GetSend<int>(AuctionStreetConst.IDX);
+        var nIdx = reply.GetSend<int>(AuctionStreetConst.START_IDX);
         if (streetAuctionIdxDict.ContainsKey(nIdx))
         {
             FindDirect(nIdx);
@@ -284,7 +284,7 @@ public sealed class AuctionStreetMgr
             return;
         }
 
-        var first = json.GetRecd<int>(AuctionStreetConst.IDX);
+        var first = json.GetRecd<int>(AuctionStreetConst.START_IDX);
         // The index map takes the records just parsed, with the fee the reply carries. A value that is no store keeps
         // its place in the numbering and leaves its index unset; the stores around it are ordered by id.
         var parsed = stores.Values.Select(v => ParseDataTable(v as JsonTable, true)).ToList();

@@ -210,7 +210,7 @@ public sealed class BackgroundHttp : HostService
             // Every failure becomes a reply: the caller's thread must always get its answer.
             var error = e is OperationCanceledException ? WebRequest.TimeoutError
                 : e.InnerException is { } inner ? e.Message + " " + inner.Message : e.Message;
-            return new BackgroundHttpReply(0, error, [], ReplyHeaders.None, [], error);
+            return new BackgroundHttpReply(0, error, [], ReplyHeaders.None, [], error) { ErrorKind = e.GetType().Name };
         }
     }
 

@@ -15,4 +15,7 @@ public sealed record BackgroundHttpReply(
     string? Error)
 {
     public bool Failed => Error is not null;
+
+    /// <summary>The kind of the failure (the exception's type name); null without a failure.</summary>
+    public string? ErrorKind { get; init; }
 }

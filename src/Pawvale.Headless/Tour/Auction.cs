@@ -94,6 +94,11 @@ public sealed class Auction : ITourStep
 
     private static async Task<StepOutcome?> House(TourPlayer player)
     {
+        if (!await player.UntilAsync(() => VisitReachable(player), WaitFrames))
+        {
+            return StepOutcome.Failed("the store's bubble shows no visit button a finger reaches");
+        }
+
         var fetched = player.Watch.Answered(HouseGet);
         await player.TapAsync(AuctionHomeInfoUI.i!.btnVisit!);
         if (!await player.UntilAsync(() => AuctionHouseScene.i is { slots.Count: > 0 } && AuctionHouseUI.i is not null
@@ -153,6 +158,14 @@ public sealed class Auction : ITourStep
     /// <summary>Whether the purse holds the offer's present bid in its money.</summary>
     private static bool Covers(AuctionHouseItemData offer)
         => (offer.moneyType == AuctionConst.MONEY_TYPE_BONE ? DataFactory.MyUserData?.allRMB : DataFactory.MyUserData?.gameMoney) >= offer.nCurrentPrice;
+
+    /// <summary>
+    /// Whether the bubble's visit button lies where a finger reaches it: a bubble the street's reply brought up before
+    /// the street placed it over its house lies off the screen.
+    /// </summary>
+    public static bool VisitReachable(TourPlayer player)
+        => AuctionHomeInfoUI.i?.btnVisit is { ActiveInHierarchy: true } visit
+           && player.Host.Get<Engine.Widgets.UiEvents>().HitTest(player.ScreenOf(visit)) == visit;
 
     /// <summary>The house's exit leads back to the auction street.</summary>
     public static async Task<StepOutcome?> ExitHouseAsync(TourPlayer player)
@@ -255,9 +268,13 @@ public sealed class Auction : ITourStep
             return StepOutcome.Skipped("the street in view holds no store of the player's family");
         }
 
+        // The street's reply can bring up the bubble of the store shown last before the street has placed it over its
+        // house: the player waits until the bubble is placed, or gone.
+        await player.UntilAsync(() => AuctionHomeInfoUI.i?.homeInfoPanel is not { ActiveSelf: true } || VisitReachable(player), WaitFrames);
+
         // A tap on the current house while its bubble shows hides the bubble: the player taps only to bring it up.
-        static bool Showing(int family) => AuctionHomeInfoUI.i is { bIsShowing: true, m_data: { } d } && d.nFamilyId == family;
-        if (own.m_nIdx != AuctionStreetMgr.i.m_nCurrIndx || !Showing(family))
+        bool Showing() => AuctionHomeInfoUI.i is { bIsShowing: true, m_data: { } d } && d.nFamilyId == family && VisitReachable(player);
+        if (own.m_nIdx != AuctionStreetMgr.i.m_nCurrIndx || !Showing())
         {
             if (player.OpenScreenPoint(body.Position + new System.Numerics.Vector3(0f, 60f, 0f)) is not { } at)
             {
@@ -272,7 +289,7 @@ public sealed class Auction : ITourStep
             player.Say($"the bubble shows his family's store {own.m_data!.nId}");
         }
 
-        if (!await player.UntilAsync(() => Showing(family), WaitFrames))
+        if (!await player.UntilAsync(Showing, WaitFrames))
         {
             return StepOutcome.Failed("the family's store showed no bubble");
         }

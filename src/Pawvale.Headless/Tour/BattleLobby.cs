@@ -17,8 +17,8 @@ namespace Pawvale.Headless.Tour;
 /// presses the card's level line, which enters the battle lobby. In the battle bag he
 /// drags a weapon onto the weapon slot and sees the dog's strength grow, and closes the bag. He touches the NPC,
 /// presses its challenge, then the layer chooser's (layer 1, easy), drags the dog into the tower team and presses OK:
-/// the climb is requested, fought in the tower and shown, its first award icon is looked at in the details popup, and
-/// the player is back in the lobby with the day's climbs counted. Then he goes home.
+/// the climb is requested, fought in the tower and shown, each award icon is looked at in the details popup, and the
+/// player is back in the lobby with the day's climbs counted. Then he goes home.
 /// </summary>
 public sealed class BattleLobby : ITourStep
 {
@@ -31,6 +31,9 @@ public sealed class BattleLobby : ITourStep
     public const string Study = ClientBattleManager.MSG_VAL + "/" + ClientBattleManager.CMD_STUDY_SKILL;
 
     public const string BuyField = ClientBattleManager.MSG_VAL + "/" + ClientBattleManager.CMD_BUY_FIELD;
+
+    /// <summary>The award panel's repeat button.</summary>
+    private const string RepeatButton = "repeatBtn";
 
     /// <summary>The bag's close button.</summary>
     private const string BagClose = "btnClose";
@@ -67,7 +70,7 @@ public sealed class BattleLobby : ITourStep
             return bagFailed;
         }
 
-        var outcome = await ClimbAsync(player, dog);
+        var outcome = await ClimbAsync(player, dog, false);
         return outcome.Result != StepResult.Done ? outcome : await HomeAsync(player);
     }
 
@@ -234,10 +237,10 @@ public sealed class BattleLobby : ITourStep
         => data.skills.Where(k => k.id != SkillTable.PuTongGongJi).Select(k => k.name).ToList() is { Count: > 0 } names ? string.Join(", ", names) : "none";
 
     /// <summary>
-    /// The climb from the NPC to the lobby again: on the award panel the first award icon is looked at before its OK
-    /// button leaves.
+    /// The climb from the NPC to the lobby again: on the award panel each award icon is looked at before its OK button
+    /// leaves, or, for <paramref name="repeat"/>, its repeat button climbs the layer again.
     /// </summary>
-    private static async Task<StepOutcome> ClimbAsync(TourPlayer player, GameData dog)
+    internal static async Task<StepOutcome> ClimbAsync(TourPlayer player, GameData dog, bool repeat)
     {
         var lobby = BattleBeforeUI.i!;
         var npc = GameUtils.WorldToScreenPoint(lobby.Prompt!.Position);
@@ -295,8 +298,6 @@ public sealed class BattleLobby : ITourStep
         player.Say("tower team: " + string.Join(", ", team.gdBattleCatList.Select(d => d.Name)));
         var manager = ClientBattleManager.i;
         var climbs = player.Watch.Answered(Tower);
-        var stage = new BoutReader();
-        var result = false;
         await player.TapAsync(team.Node.FindChild(TeamUI.OK_BUTTON)!);
         if (MsgConfirmUI.i is { IsAct: true, nowMsgData.MsgId: TeamUI.MSG_CONDITION })
         {
@@ -330,36 +331,35 @@ public sealed class BattleLobby : ITourStep
             return StepOutcome.Failed("the climb did not start");
         }
 
-        // The bouts as the stage shows them, the result and its line, up to the awards.
-        var ended = await player.UntilAsync(() =>
+        if (await FightAsync(player, manager) is { } unseen)
         {
-            if (!result && PvpUI.i?.result is { Node.ActiveSelf: true } picture)
-            {
-                result = true;
-                player.Say("result: " + (picture.texResult?.MainTexture?.Name ?? "none"));
-            }
-
-            foreach (var (notice, text) in stage.Read())
-            {
-                player.Say((notice && result ? "result line: " : "seen: ") + text);
-            }
-
-            return PvpUI.i?.awards is { ActiveSelf: true } || !manager.IsInPvpMode;
-        }, WatchBattle.WaitFrames);
-        if (!ended || !result)
-        {
-            return StepOutcome.Failed("the climb showed no result");
+            return unseen;
         }
 
-        if (PvpUI.i?.awards is { ActiveSelf: true } awards && awards.FindChild("okBtn") is { } ok)
+        string? repeated = null;
+        if (PvpUI.i?.awards is { ActiveSelf: true } awards)
         {
             player.Say("awards: " + (PvpUI.i.AwardsTitle?.Text ?? string.Empty));
-            if (await AwardIconAsync(player, PvpUI.i) is { } failed)
+            if (!repeat)
             {
-                return failed;
+                if (await AwardIconsAsync(player, PvpUI.i) is { } failed)
+                {
+                    return failed;
+                }
+
+                if (awards.FindChild("okBtn") is { } ok)
+                {
+                    await player.TapAsync(player.ScreenOf(ok));
+                }
             }
 
-            await player.TapAsync(player.ScreenOf(ok));
+            var (refused, note) = repeat ? await RepeatAsync(player, manager, awards) : (null, null);
+            if (refused is not null)
+            {
+                return refused;
+            }
+
+            repeated = note;
         }
 
         if (!await player.UntilAsync(() => !manager.IsInPvpMode && BattleBeforeUI.i is { boss: not null } && Global.i?.loc == Locale.TowerOutSide, WaitFrames))
@@ -375,39 +375,143 @@ public sealed class BattleLobby : ITourStep
 
         var today = DataFactory.MyUserData?.userBattleData?.TodayTowerCount ?? 0;
         player.Say(string.Create(CultureInfo.InvariantCulture, $"tower today {today}/{BattleDataCons.MAX_BUY_TOWER_TIMES}"));
-        return StepOutcome.Done();
+        return StepOutcome.Done(repeated ?? string.Empty);
+    }
+
+    /// <summary>The bouts as the stage shows them, the result and its line, up to the awards or the way out; a failure when no result showed.</summary>
+    internal static async Task<StepOutcome?> FightAsync(TourPlayer player, ClientBattleManager manager)
+    {
+        var stage = new BoutReader();
+        var result = false;
+        var ended = await player.UntilAsync(() =>
+        {
+            // The picture counts once the scene's start built the panels (a repeat's new scene shows it until then).
+            if (!result && PvpUI.i is { dicFighters.Count: > 0, result: { Node.ActiveSelf: true } picture })
+            {
+                result = true;
+                player.Say("result: " + (picture.texResult?.MainTexture?.Name ?? "none"));
+            }
+
+            foreach (var (notice, text) in stage.Read())
+            {
+                player.Say((notice && result ? "result line: " : "seen: ") + text);
+            }
+
+            return PvpUI.i?.awards is { ActiveSelf: true } || !manager.IsInPvpMode;
+        }, WatchBattle.WaitFrames);
+        return ended && result ? null : StepOutcome.Failed("the climb showed no result");
     }
 
     /// <summary>
-    /// The first award icon opens the details popup; done when the popup names the item of the award id the server
-    /// sent for that icon, and the popup is closed again. None when the panel shows no award icon.
+    /// The award panel's repeat: the same layer again at once while free climbs are left (followed to its award panel,
+    /// whose OK leaves), with the ticket the game offers to spend, or not at all where the game refuses (its notice) or
+    /// asks bones (declined). A failure, or none and what the game answered when it did not climb again.
     /// </summary>
-    private static async Task<StepOutcome?> AwardIconAsync(TourPlayer player, PvpUI hud)
+    private static async Task<(StepOutcome? Failed, string? Note)> RepeatAsync(TourPlayer player, ClientBattleManager manager, Node awards)
     {
-        if (hud.IconTexs.Select(t => t.Node).FirstOrDefault(n => n.ActiveInHierarchy && hud.giveAwards.GetValueOrDefault(n)?.data is string) is not { } icon
-            || hud.giveAwards[icon].data is not string id)
+        if (awards.FindChild(RepeatButton) is not { } repeat)
+        {
+            return (StepOutcome.Failed("the award panel shows no repeat button"), null);
+        }
+
+        var climbs = player.Watch.Answered(Tower);
+        var notes = NoticeWatch.Count;
+        string? declined = null;
+        await player.TapAsync(player.ScreenOf(repeat));
+        if (MsgConfirmUI.i is { IsAct: true, nowMsgData.MsgId: PvpUI.MSG_REPEAT_TICKET })
+        {
+            player.Say("the repeat uses a tower ticket");
+            await player.ConfirmAlertAsync();
+        }
+        else if (MsgConfirmUI.i is { IsAct: true, nowMsgData: { MsgId: PvpUI.MSG_REPEAT_BONES } bought })
+        {
+            // The day's free climbs are used: the player will not pay, and the panel leaves as its OK does.
+            declined = "the day's free climbs are used; a repeat costs " + string.Join(",", bought.paramValues ?? []) + " bones";
+            await player.DeclineAlertAsync();
+        }
+
+        bool Lobby() => !manager.IsInPvpMode && BattleBeforeUI.i is { boss: not null } && Global.i?.loc == Locale.TowerOutSide;
+        if (!await player.UntilAsync(() => player.Watch.Answered(Tower) > climbs || Lobby(), StartFrames))
+        {
+            return (StepOutcome.Failed("the repeat neither climbed nor left the tower"), null);
+        }
+
+        if (player.Watch.Answered(Tower) == climbs)
+        {
+            // A refusal's notice slides out with the scene it closes in the same frame: then the player sees no reason.
+            var told = declined ?? (NoticeWatch.Since(notes).LastOrDefault() is { } notice
+                ? "the game refused the repeat: " + notice
+                : "the game refused the repeat and closed the award panel without a word");
+            player.Say("repeat: " + told);
+            return (null, told);
+        }
+
+        if (player.Watch.ResultCode(Tower) != ProtocolConstants.MsgCmdData.RTN_SUCC)
+        {
+            // The server refused the climb (its notice says why) and the torn-down battle gives the player back.
+            var told = "the server refused the repeat: " + (NoticeWatch.Since(notes).LastOrDefault() ?? "nothing");
+            player.Say("repeat: " + told);
+            return await player.UntilAsync(Lobby, WaitFrames) ? (null, told) : (StepOutcome.Failed("the refused repeat did not end in the lobby"), null);
+        }
+
+        player.Say("repeat: the same layer again");
+        if (await FightAsync(player, manager) is { } unseen)
+        {
+            return (unseen, null);
+        }
+
+        if (PvpUI.i?.awards is { ActiveSelf: true } again && again.FindChild("okBtn") is { } ok)
+        {
+            player.Say("awards: " + (PvpUI.i.AwardsTitle?.Text ?? string.Empty));
+            await player.TapAsync(player.ScreenOf(ok));
+        }
+
+        return (null, null);
+    }
+
+    /// <summary>
+    /// Each shown award icon opens the details popup in turn; done when the popup names what the server sent for that
+    /// icon (the item of its award id, or the won dog), and the popup is closed again. None when the panel shows no award icon.
+    /// </summary>
+    private static async Task<StepOutcome?> AwardIconsAsync(TourPlayer player, PvpUI hud)
+    {
+        var icons = hud.IconTexs.Select(t => t.Node).Where(n => n.ActiveInHierarchy && hud.giveAwards.GetValueOrDefault(n)?.data is string or GameData).ToList();
+        if (icons.Count == 0)
         {
             player.Say("the award panel shows no award icon");
             return null;
         }
 
-        var expected = ItemMgr.i[id]?.name;
-        await player.TapAsync(player.ScreenOf(icon));
-        if (!await player.UntilAsync(() => CheckUI.i is { Node.ActiveSelf: true, txt_Name.Text.Length: > 0 }, WaitFrames))
+        foreach (var icon in icons)
         {
-            return expected is null ? null : StepOutcome.Failed("the award icon opened no details");
+            var data = hud.giveAwards[icon].data;
+            var (what, expected) = data is GameData won ? ("won dog", won.Name) : ("award " + data, ItemMgr.i[(string)data!]?.name);
+            await player.TapAsync(player.ScreenOf(icon));
+            if (!await player.UntilAsync(() => CheckUI.i is { Node.ActiveSelf: true, txt_Name.Text.Length: > 0 }, WaitFrames))
+            {
+                if (expected is null)
+                {
+                    continue;
+                }
+
+                return StepOutcome.Failed("the award icon opened no details");
+            }
+
+            var check = CheckUI.i!;
+            if (check.txt_Name!.Text != expected)
+            {
+                return StepOutcome.Failed("the award's details name " + check.txt_Name.Text + ", not " + expected);
+            }
+
+            player.Say(what + ": " + expected);
+            await player.TapAsync(player.ScreenOf(check.Node.FindDeep("btnClose")!));
+            if (!await player.UntilAsync(() => !check.Node.ActiveSelf || !Node.IsAlive(check.Node), WaitFrames))
+            {
+                return StepOutcome.Failed("the award's details did not close");
+            }
         }
 
-        var check = CheckUI.i!;
-        if (check.txt_Name!.Text != expected)
-        {
-            return StepOutcome.Failed("the award's details name " + check.txt_Name.Text + ", not " + expected);
-        }
-
-        player.Say("award " + id + ": " + expected);
-        await player.TapAsync(player.ScreenOf(check.Node.FindDeep("btnClose")!));
-        return await player.UntilAsync(() => !check.Node.ActiveSelf || !Node.IsAlive(check.Node), WaitFrames)
-            ? null : StepOutcome.Failed("the award's details did not close");
+        return null;
     }
 
     /// <summary>The bar's home button takes the player from the lobby back to his room.</summary>

@@ -24,7 +24,22 @@ public sealed class BeautyParkVote : ITourStep
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
     {
-        if (StreetWalk.NotAtHome(player, out var bar, out var parkButton) is { } notHome)
+        if (await EnterAsync(player) is { } notIn)
+        {
+            return notIn;
+        }
+
+        var outcome = await VoteAsync(player, BeautyPark.i!);
+        return outcome.Result == StepResult.Failed ? outcome : await HomeAsync(player, FixUi.i!, outcome);
+    }
+
+    /// <summary>
+    /// From the own room out to the street and through its door into the beauty park, once its entry list has come;
+    /// null when the player stands there, else the outcome.
+    /// </summary>
+    public static async Task<StepOutcome?> EnterAsync(TourPlayer player)
+    {
+        if (StreetWalk.NotAtHome(player, out _, out var parkButton) is { } notHome)
         {
             return notHome;
         }
@@ -49,8 +64,7 @@ public sealed class BeautyParkVote : ITourStep
         }
 
         await player.FramesAsync(2);
-        var outcome = await VoteAsync(player, BeautyPark.i!);
-        return outcome.Result == StepResult.Failed ? outcome : await HomeAsync(player, bar, outcome);
+        return null;
     }
 
     private static async Task<StepOutcome> VoteAsync(TourPlayer player, BeautyPark park)
@@ -145,7 +159,7 @@ public sealed class BeautyParkVote : ITourStep
     private static Vector2? Spot(TourPlayer player, BeautyParkUnitRoom room)
         => BeautyVote.EntrySpots.Select(s => player.TouchPoint(room.Node, room.Node.Position + s)).FirstOrDefault(p => p is not null);
 
-    private static async Task OkAsync(TourPlayer player, Engine.Scene.Node? button)
+    public static async Task OkAsync(TourPlayer player, Engine.Scene.Node? button)
     {
         if (TipDlg.i is { isAct: true } && button is { ActiveInHierarchy: true })
         {
@@ -154,7 +168,7 @@ public sealed class BeautyParkVote : ITourStep
     }
 
     /// <summary>The beauty park's park button leads back to the street, and the street's home button home.</summary>
-    private static async Task<StepOutcome> HomeAsync(TourPlayer player, FixUi bar, StepOutcome reached)
+    public static async Task<StepOutcome> HomeAsync(TourPlayer player, FixUi bar, StepOutcome reached)
     {
         var home = await StreetWalk.BackHomeAsync(player, bar, bar.park, "the beauty park shows no park button", "the park button did not lead back to the street");
         return home.Result == StepResult.Done ? reached : home;

@@ -42,7 +42,7 @@ public sealed class CollectAtNeighbour : ITourStep
             return notIn;
         }
 
-        var collected = await CollectAsync(player);
+        var (collected, _) = await CollectAsync(player);
         if (collected is { Result: StepResult.Failed })
         {
             return collected;
@@ -52,13 +52,16 @@ public sealed class CollectAtNeighbour : ITourStep
         return home.Result == StepResult.Done && collected is not null ? collected : home;
     }
 
-    /// <summary>The tap on the ready coins and what follows it; null when it went as the game says.</summary>
-    private static async Task<StepOutcome?> CollectAsync(TourPlayer player)
+    /// <summary>
+    /// The tap on the ready coins and what follows it: the outcome (null when it went as the game says) and, when the
+    /// guard dog fought, whether the battle was won.
+    /// </summary>
+    public static async Task<(StepOutcome? Outcome, bool? Won)> CollectAsync(TourPlayer player)
     {
         await player.UntilAsync(() => Ready() is not null, StreetWalk.WaitFrames);
         if (Ready() is not { } icon)
         {
-            return StepOutcome.Skipped("the neighbour's room shows no ready coins");
+            return (StepOutcome.Skipped("the neighbour's room shows no ready coins"), null);
         }
 
         var key = icon.Node.Parent?.Name ?? string.Empty;
@@ -68,7 +71,7 @@ public sealed class CollectAtNeighbour : ITourStep
         await StartMoneyItem.TapAsync(player, icon);
         if (!await player.UntilAsync(() => player.Watch.Answered("st/3") > collects || MsgConfirmUI.i is { IsAct: true }, StreetWalk.WaitFrames))
         {
-            return StepOutcome.Failed("the tap on the coins asked nothing of the server");
+            return (StepOutcome.Failed("the tap on the coins asked nothing of the server"), null);
         }
 
         if (player.Watch.Answered("st/3") == collects)
@@ -77,7 +80,7 @@ public sealed class CollectAtNeighbour : ITourStep
             // player answers it before he goes on.
             var told = MsgConfirmUI.i?.txt_content?.Text.Replace("\n", string.Empty, StringComparison.Ordinal) ?? string.Empty;
             await player.DeclineAlertAsync();
-            return StepOutcome.Skipped("the game refused the collect with its alert: " + told);
+            return (StepOutcome.Skipped("the game refused the collect with its alert: " + told), null);
         }
 
         await player.FramesAsync(2);
@@ -89,7 +92,7 @@ public sealed class CollectAtNeighbour : ITourStep
                 || !await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: false } && !ParkMgr.i.isVst
                                                    && MoneyManager.Instance.GetMoneyOpt(key) is not null, BattleFrames))
             {
-                return StepOutcome.Failed("the guard dog's battle did not lead back into the neighbour's house");
+                return (StepOutcome.Failed("the guard dog's battle did not lead back into the neighbour's house"), won);
             }
 
             player.Say(won ? "the guard dog was beaten" : "the guard dog won: no coins");
@@ -97,20 +100,20 @@ public sealed class CollectAtNeighbour : ITourStep
             var fallen = Coins();
             if (won != fallen > 0)
             {
-                return StepOutcome.Failed(won ? "the won battle dropped no coins" : "the lost battle dropped coins");
+                return (StepOutcome.Failed(won ? "the won battle dropped no coins" : "the lost battle dropped coins"), won);
             }
 
             player.Say(string.Create(CultureInfo.InvariantCulture, $"coins {fallen} fell"));
-            return StepOutcome.Done();
+            return (StepOutcome.Done(), won);
         }
 
         await player.FramesAsync(StreetWalk.WaitFrames);
         player.Say(string.Create(CultureInfo.InvariantCulture, $"coins {Coins()} fell"));
-        return StepOutcome.Done();
+        return (StepOutcome.Done(), null);
     }
 
     /// <summary>A money icon of the visited room with its coins ready.</summary>
-    private static MoneyOpt? Ready() => MoneyManager.Instance.moneyDict.Values.FirstOrDefault(i => i.NowType == MoneyOpt.MONEY_TYPE_COLLECT);
+    public static MoneyOpt? Ready() => MoneyManager.Instance.moneyDict.Values.FirstOrDefault(i => i.NowType == MoneyOpt.MONEY_TYPE_COLLECT);
 
     private static int Coins() => House.ItemManager.DropTier.Children.Select(n => n.GetComponent<Coin>()).OfType<Coin>().Where(c => !c.IsDestroyed).Sum(c => c.ParVal);
 }

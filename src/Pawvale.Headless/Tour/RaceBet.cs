@@ -14,6 +14,9 @@ namespace Pawvale.Headless.Tour;
 /// </summary>
 public sealed class RaceBet : ITourStep
 {
+    /// <summary>The bet's start.</summary>
+    public const string Bet = SportMgr.Module + "/" + SportMgr.CmdPlayB;
+
     public string Name => "a race bet";
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
@@ -82,7 +85,16 @@ public sealed class RaceBet : ITourStep
             return StepOutcome.Failed("the start asked no confirmation");
         }
 
+        var placed = player.Watch.Answered(Bet);
         await player.ConfirmAlertAsync();
+
+        // The bet's reply carries the purse the server settled at the start; a poll before the result may bring it again.
+        if (!await player.UntilAsync(() => player.Watch.Answered(Bet) > placed, Race.WaitFrames))
+        {
+            return StepOutcome.Failed($"the bet was not answered ({player.Watch.LastStep})");
+        }
+
+        var settled = DataFactory.MyUserData?.gameMoney ?? 0;
         var sport = Sport.i!;
         var seen = new List<string>();
         if (!await player.UntilAsync(() => Race.Countdown(SportInUi.i!, seen) && sport.isOver && lobby.isExt && lobby.gain is { IsShown: true }, Race.RaceFrames))
@@ -96,7 +108,7 @@ public sealed class RaceBet : ITourStep
         player.Say($"result: {lobby.gainTx?.Text} {lobby.reward?.Text} {lobby.coinTx?.Text}");
         // The server settles the bet with the start: a won bet pays twice the stake, a lost one keeps it.
         var (staked, shown) = (CommonUtils.ParseInt(stake), CommonUtils.ParseInt(lobby.coinTx?.Text ?? string.Empty));
-        var rise = (DataFactory.MyUserData?.gameMoney ?? 0) - purse;
+        var rise = settled - purse;
         var told = shown == 2 * staked ? staked : -staked;
         return rise == told ? null
             : StepOutcome.Failed($"the result shows {lobby.coinTx?.Text} coins for a stake of {staked}, but the purse went from {purse} by {rise}");

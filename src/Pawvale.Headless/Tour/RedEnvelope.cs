@@ -40,6 +40,8 @@ public sealed class RedEnvelope : ITourStep
             return StepOutcome.Skipped("the HUD shows no gift-package button (the server offers no package)");
         }
 
+        // A notice that came on its own (a receipt the store could not confirm) would lie over the panel's OK.
+        await player.ClearNoticesAsync();
         await player.PressAsync(button.Node);
         if (!await player.UntilAsync(() => PackageUI.i is { input: not null }, WaitFrames))
         {

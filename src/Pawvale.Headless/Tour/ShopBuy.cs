@@ -17,6 +17,9 @@ public sealed class ShopBuy : ITourStep
     /// <summary>Frames the player waits for the panel, the question and the reply (five seconds at 30 frames a second).</summary>
     public const int WaitFrames = 150;
 
+    /// <summary>The shop's purchase request.</summary>
+    public const string Buy = "s";
+
     public string Name => "buy in the shop for coins";
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
@@ -68,7 +71,7 @@ public sealed class ShopBuy : ITourStep
         var currency = detail.detailMoneyTag?.SpriteName == ItemDetailUI.SPRITE_NAME_COIN ? "coins" : "bones";
         player.Say($"{detail.detailNameTxt?.Text}: {detail.detailMoneyTxt?.Text} {currency}");
         var before = DataFactory.MyUserData?.gameMoney ?? 0;
-        var answered = player.Watch.Answered("s");
+        var answered = player.Watch.Answered(Buy);
         await player.TapAsync(buy);
         if (!await player.UntilAsync(() => MsgConfirmUI.i is { IsAct: true }, WaitFrames))
         {
@@ -76,7 +79,7 @@ public sealed class ShopBuy : ITourStep
         }
 
         await player.ConfirmAlertAsync();
-        if (!await player.UntilAsync(() => player.Watch.Answered("s") > answered, WaitFrames))
+        if (!await player.UntilAsync(() => player.Watch.Answered(Buy) > answered, WaitFrames))
         {
             return StepOutcome.Failed("the purchase was not answered");
         }

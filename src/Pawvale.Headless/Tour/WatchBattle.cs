@@ -33,26 +33,7 @@ public sealed class WatchBattle : ITourStep
             return outcome!;
         }
 
-        // The newest record by its creation time, as the rows show it; a row below the list's edge is scrolled to
-        // with the list's down button.
-        var newest = rows.Select(r => r.msgData!.recdData!).MaxBy(r => r.recdCreateTime, StringComparer.Ordinal);
-        NewsItem? row = null;
-        for (var n = 0; n <= rows.Count && row is null; n++)
-        {
-            await player.FramesAsync(2);
-            if (ui.itemList.Find(r => r.msgData?.recdData == newest) is { } shown)
-            {
-                await player.PressAsync(shown.msgText.Node);
-                row = shown.guiDisplay.Node.ActiveInHierarchy ? shown : null;
-            }
-
-            if (row is null && ui.down is { } down)
-            {
-                await player.PressAsync(down.Node);
-            }
-        }
-
-        if (row is null)
+        if (await NewestRowAsync(player, ui, rows) is not { } row)
         {
             return StepOutcome.Failed("the newest record's row shows no replay button");
         }
@@ -78,14 +59,44 @@ public sealed class WatchBattle : ITourStep
             return StepOutcome.Failed("the battle was not left");
         }
 
-        // The centre kept its battle tab: the player puts it back on the visits.
+        await BackToVisitsAsync(player);
+        return StepOutcome.Done();
+    }
+
+    /// <summary>
+    /// The newest record by its creation time, as the rows show it, pressed so that its replay button shows; a row below
+    /// the list's edge is scrolled to with the list's down button. None when no row shows its replay button.
+    /// </summary>
+    internal static async Task<NewsItem?> NewestRowAsync(TourPlayer player, NewsUI ui, List<NewsItem> rows)
+    {
+        var newest = rows.Select(r => r.msgData!.recdData!).MaxBy(r => r.recdCreateTime, StringComparer.Ordinal);
+        NewsItem? row = null;
+        for (var n = 0; n <= rows.Count && row is null; n++)
+        {
+            await player.FramesAsync(2);
+            if (ui.itemList.Find(r => r.msgData?.recdData == newest) is { } shown)
+            {
+                await player.PressAsync(shown.msgText.Node);
+                row = shown.guiDisplay.Node.ActiveInHierarchy ? shown : null;
+            }
+
+            if (row is null && ui.down is { } down)
+            {
+                await player.PressAsync(down.Node);
+            }
+        }
+
+        return row;
+    }
+
+    /// <summary>The centre kept its battle tab: the player opens it and puts it back on the visits.</summary>
+    internal static async Task BackToVisitsAsync(TourPlayer player)
+    {
         await player.PressAsync(UserUi.i!.guiMsgs!.Node);
         if (await player.UntilAsync(() => NewsUI.i is { IsAct: true }, BattleNews.WaitFrames))
         {
             await BattleNews.CloseAsync(player, NewsUI.i!);
         }
-
-        return StepOutcome.Done();
     }
 
     /// <summary>The side's panels in their order as they read: level, then blood of maximum blood.</summary>

@@ -320,7 +320,7 @@ public sealed partial class BattleHandler
 
         if (!context.State.NeighbourHouses.TryGetValue(plot, out var house))
         {
-            context.State.NeighbourHouses[plot] = house = NeighbourHouse.For(plot, context.Now);
+            context.State.NeighbourHouses[plot] = house = NeighbourHouse.For(context.State, plot, context.Now);
         }
 
         return house.Dogs.Find(d => d.DogId == dogId);

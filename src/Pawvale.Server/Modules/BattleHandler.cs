@@ -84,7 +84,7 @@ public sealed partial class BattleHandler : IModuleHandler
         foreach (var (userId, dogId, until) in related)
         {
             var plot = NeighbourHouse.PlotOf(userId);
-            var house = context.State.NeighbourHouses.GetValueOrDefault(plot) ?? NeighbourHouse.For(plot, context.Now);
+            var house = context.State.NeighbourHouses.GetValueOrDefault(plot) ?? NeighbourHouse.For(context.State, plot, context.Now);
             if (house.Dogs.Find(d => d.DogId == dogId) is { } theirs)
             {
                 records[RelationKey(userId, dogId, until)] = ReplyBlocks.Dog(userId, theirs);

@@ -404,10 +404,25 @@ public sealed class DogHandler : IModuleHandler
 
         state.Coins -= price;
         var level = Math.Clamp(state.AdoptedDogLevel, 1, ExpHandler.LevelStarts.Count);
-        state.Dogs.Add(new DogState
+        var until = context.Now.AddDays(BattleState.ServantDays);
+        var dog = new DogState
         {
             DogId = 1, Name = name, Kind = type, IsBoy = sex == "1", Created = context.Now, NewDog = true, Level = level, Exp = ExpHandler.LevelStarts[level - 1],
-        });
+        };
+        if (state.AdoptedDogServant is { } servant)
+        {
+            dog.Servants.Add(servant with { Until = servant.Until ?? until });
+        }
+
+        if (state.AdoptedDogMaster is { } master)
+        {
+            dog.Battle.MasterUserId = master.UserId;
+            dog.Battle.MasterDogId = master.DogId;
+            dog.Battle.MasterDogName = NeighbourHandler.NeighbourDogName;
+            dog.Battle.MasterUntil = master.Until ?? until;
+        }
+
+        state.Dogs.Add(dog);
         state.MainDogId = 1;
         var reply = ModuleContext.Reply();
         reply["md"] = ReplyBlocks.Money(state);

@@ -330,7 +330,7 @@ public sealed partial class NeighbourHandler : IModuleHandler
 
         if (!state.NeighbourHouses.TryGetValue(plot, out var house))
         {
-            state.NeighbourHouses[plot] = house = NeighbourHouse.For(plot, context.Now);
+            state.NeighbourHouses[plot] = house = NeighbourHouse.For(state, plot, context.Now);
         }
 
         var reply = ModuleContext.Reply();

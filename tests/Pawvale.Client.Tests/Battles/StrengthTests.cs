@@ -43,7 +43,7 @@ public sealed class StrengthTests
     }
 
     [Fact]
-    public async Task Two_stones_from_experience_5_cost_the_rows_100_and_200_and_the_confirmed_upgrade_is_charged_by_the_server_and_refreshes_the_open_panel_since_the_lobby_s_panel_node_holds_none()
+    public async Task Two_stones_from_experience_5_cost_the_rows_100_and_200_and_the_upgrade_confirmed_with_no_battle_bag_open_names_the_main_dog_instead_of_failing_is_charged_by_the_server_and_refreshes_the_open_panel_since_the_lobby_s_panel_node_holds_none()
     {
         var (rig, panel, item) = await PanelAsync(5);
         await using var _ = rig;
@@ -94,7 +94,7 @@ public sealed class StrengthTests
     }
 
     [Fact]
-    public async Task Too_few_coins_stop_the_upgrade_before_the_client_or_the_server_and_a_server_short_of_them_refuses_it()
+    public async Task Too_few_coins_stop_the_upgrade_before_the_client_or_the_server_and_a_server_refusal_gives_back_the_piece_and_stones_so_the_bag_shows_no_upgrade_the_server_never_made()
     {
         var (rig, panel, item) = await PanelAsync(5, before: s => s.Coins = 250);
         await using var _ = rig;

@@ -40,10 +40,15 @@ public sealed class CommonUtilsGetValTests
     }
 
     [Fact]
-    public void Other_number_and_date_kinds_from_text()
+    public void A_long_is_read_from_text_too_or_every_beauty_entry_would_read_its_time_stamp_as_zero()
     {
         Assert.Equal(1234567890123L, CommonUtils.GetVal<long>(One("1234567890123"), "k"));
         Assert.Equal(0L, CommonUtils.GetVal<long>(One("12.5"), "k"));
+    }
+
+    [Fact]
+    public void Other_number_and_date_kinds_from_text()
+    {
         Assert.Equal(0.5f, CommonUtils.GetVal<float>(One("0.5"), "k"));
         Assert.Equal(0f, CommonUtils.GetVal<float>(One("x"), "k"));
         Assert.Equal(new DateTime(2019, 2, 17, 23, 59, 59), CommonUtils.GetVal<DateTime>(One("2019-02-17 23:59:59"), "k"));

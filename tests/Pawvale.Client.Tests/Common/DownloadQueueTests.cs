@@ -109,6 +109,29 @@ public sealed class DownloadQueueTests : IAsyncLifetime
         Assert.Equal(0, record.LoadCnt);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ANotFoundReplyIsDeliveredAsTheCopyAlreadyAtItsSavePathOrAsNotFound(bool copyThere)
+    {
+        // The root list keeps one save path for its version, so an earlier start may have left a copy there.
+        if (copyThere)
+        {
+            world.WriteLocal("down/root_9.xml", "<root>saved</root>");
+        }
+
+        world.Server.WriteContent("down/root_9.xml", """{"rm":"404"}""");
+        var record = Record("down/root_9.xml", ver: 0, tries: 3);
+        WebReply? got = null;
+
+        GameUtils.DownloadFile(record, record.GetNetPath(), world.RwPath + "down/root_9.xml", (r, _) => got = r, null);
+        world.StepUntil(() => got is not null);
+
+        Assert.Single(world.Downloads);
+        Assert.Equal(copyThere ? (null, "<root>saved</root>") : ("the content server has no such file", string.Empty), (got!.Error, got.Text));
+        Assert.Equal(!copyThere, got.IsNotFound);
+    }
+
     [Fact]
     public void TheVersionInPlaceIsReadAndAnOlderOneIsRemovedBeforeANewDownload()
     {

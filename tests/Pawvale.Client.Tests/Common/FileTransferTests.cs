@@ -17,7 +17,7 @@ public sealed class FileTransferTests : IAsyncLifetime
     [InlineData(404)]
     [InlineData(500)]
     [InlineData(503)]
-    public void ABackgroundDownloadAnsweredWithAnErrorStatusFailsAndWritesNothing(int status)
+    public void ABackgroundDownloadAnsweredWithAnErrorStatusFailsRatherThanReportingAMissingFileAsDone(int status)
     {
         world.Server.WriteContent("f/e.txt", "body");
         world.Server.Server.Script.ForPath("f/e.txt", ScriptedReply.HttpStatus(status));
@@ -91,7 +91,7 @@ public sealed class FileTransferTests : IAsyncLifetime
     }
 
     [Fact]
-    public void TheGetAddressJoinsEscapedPairsInOrder()
+    public void TheGetAddressEscapesItsPairsSoAValueCannotAddOrBreakParameters()
     {
         var none = new JSONObject();
         var two = new JSONObject();

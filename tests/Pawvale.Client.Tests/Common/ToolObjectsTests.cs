@@ -68,7 +68,10 @@ public sealed class ToolObjectsTests : IDisposable
         var node = new Node("n");
         var pic = Pic("pic");
         var nested = new Node("nested");
-        Tool.Destroy(new object?[] { node, null, 3, pic, new List<Node> { nested }, new Texture2D(1, 1) });
+        var asset = new Texture2D(1, 1);
+        Tool.Destroy(new object?[] { node, null, 3, pic, new List<Node> { nested }, asset });
+        Assert.False(EngineObject.IsAlive(asset));
+        Assert.True(EngineObject.IsAlive(node));
         _client.Step();
         Assert.False(EngineObject.IsAlive(node));
         Assert.False(EngineObject.IsAlive(pic.Node));

@@ -60,7 +60,24 @@ public sealed class LoginTests
     }
 
     [Fact]
-    public async Task A_failed_login_forgets_the_saved_login_but_keeps_every_other_preference()
+    public async Task A_store_login_goes_to_the_login_server_with_its_address_among_the_posted_fields()
+    {
+        await using var game = await GameHarness.StartClientAsync(beforeBoot: _ => SwithPlat.NeedPlatLogin = false);
+        game.RunUntil(() => game.Requests.Any(r => r.Module == "ud"), 6000);
+        var before = game.Requests.Count;
+        Constants.loginServer = game.Server.GameUrl + "/login";
+        SwithPlat.NeedPlatLogin = true;
+
+        LoginAction.i.ReqLogin(LoginAction.AccountLogin, "pup@example.org", "secret");
+        game.RunUntil(() => game.Requests.Skip(before).Any(r => r.Module == "l"), 600);
+
+        var login = game.Requests.Skip(before).First(r => r.Module == "l");
+        Assert.Equal(("/game/login", Constants.loginServer), (login.Path, login.Get("http_url")));
+        Assert.Equal(["m", "cmd", "http_url", "plat", "lt", "u", "p", "uqr"], login.Fields.Select(f => f.Name).Where(n => n != "cnew"));
+    }
+
+    [Fact]
+    public async Task A_failed_login_forgets_the_saved_login_but_keeps_every_other_preference_so_a_server_error_does_not_wipe_the_players_settings()
     {
         await using var game = await GameHarness.StartClientAsync(beforeBoot: _ => SwithPlat.NeedPlatLogin = false);
         Prefs.Current.SetInt("music", 0);

@@ -109,6 +109,12 @@ public sealed class SmallGameSceneTests
         rig.Step();
         Assert.Equal(-150f * Time.Delta, game.m_plat1.LocalPosition.X - plat, 3);
 
+        // A piece that runs off wraps to one length behind the other: the ground never opens a gap.
+        game.m_plat1.LocalPosition = game.m_plat1.LocalPosition with { X = 1f - FresbeeMgr.PLAT_WIDTH };
+        game.m_plat2!.LocalPosition = game.m_plat2.LocalPosition with { X = 1f };
+        rig.Step();
+        Assert.Equal(FresbeeMgr.PLAT_WIDTH, game.m_plat1.LocalPosition.X - game.m_plat2.LocalPosition.X, 3);
+
         rig.StepUntil(() => game.m_bThrow, 200);
         Assert.InRange(Time.Elapsed - begin, 2f, 2f + Time.Delta + 0.001f);
         Assert.False(game.m_bCatched);

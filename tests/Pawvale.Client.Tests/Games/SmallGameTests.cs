@@ -63,6 +63,30 @@ public sealed class SmallGameTests
         return rig;
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Opening_either_game_darkens_the_screen_until_its_first_frame(bool eat)
+    {
+        await using var rig = await PrepareAsync();
+        DarkUi.Build(rig.Root.Node);
+        rig.Step();
+        if (eat)
+        {
+            Store.i.SetRes(BigStomachDog.Table, Foods);
+            rig.Host.Levels.Register(BigStomachDog.LevelName, BigStomachDog.Build);
+            BigStomachDog.OpenUI(new BagItem { sId = MachineId, idx = MachineIdx });
+        }
+        else
+        {
+            FresbeeMgr.OpenUI(new BagItem { sId = MachineId, idx = MachineIdx });
+        }
+
+        Assert.True(DarkUi.i!.isAct);
+        rig.StepUntil(() => SmallGameIng.i != null && !DarkUi.i.isAct);
+        Assert.Equal(Locale.Game, rig.Root.loc);
+    }
+
     private static string DialogText => Flat(NormalDlg.i!.m_label!.Text);
 
     private static string Flat(string text) => text.Replace("\n", string.Empty).Replace(" ", string.Empty);
@@ -133,7 +157,7 @@ public sealed class SmallGameTests
 
         Assert.Equal(requests, rig.RequestsOf("game").Count);
         var text = requests == 0
-            ? string.Format(CultureInfo.InvariantCulture, LangMgr.GetMsgContent("CAN_NOT_GET_BONE"), 10)
+            ? string.Format(CultureInfo.InvariantCulture, LangMgr.GetMsgContent("CAN_NOT_GET_BONE"), 2)
             : string.Format(CultureInfo.InvariantCulture, LangMgr.GetMsgContent("GET_BONE_FROM_GAME"), held);
         Assert.NotEmpty(LangMgr.GetMsgContent("CAN_NOT_GET_BONE"));
         Assert.Equal(Flat(text), DialogText);

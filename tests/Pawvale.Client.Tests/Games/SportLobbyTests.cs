@@ -3,6 +3,7 @@ using Pawvale.Common;
 using Pawvale.Engine.Device;
 using Pawvale.Engine.Gui;
 using Pawvale.Games;
+using Pawvale.Park;
 using Pawvale.Startup;
 using Pawvale.Testing;
 using Pawvale.Ui;
@@ -123,6 +124,20 @@ public sealed class SportLobbyTests
         Assert.True(model.Node.ActiveInHierarchy);
         Assert.Equal(Sport.i.Node.Position.Z + Sport.LaneZ(npc.idx), model.Node.Position.Z, 3);
 
+        // Running, the racer stands at its own track position on the track that scrolls by the player's step, while the
+        // player speeds up.
+        var hud = SportInUi.i!;
+        game.RunUntil(() => hud.ready!.IsShown, 600);
+        hud.MouseDown(hud.ready!.Node, default);
+        hud.MouseUp(hud.ready.Node, default);
+        var own = Sport.i.iDog!;
+        game.RunUntil(() => own.state == SportState.Gun, 600);
+        Sport.i.HandleClick(null, default);
+        game.RunFrames(12);
+        Assert.Equal((SportState.Go, SportState.Go), (own.state, npc.state));
+        var track = Sport.i.Node.Position.X + Sport.i.currUnit!.Node.LocalPosition.X;
+        Assert.Equal(Sport.i.halfH - npc.currH, model.Node.Position.X - track, 1);
+
         static void Click(SportOutUi lobby, GuiElement e)
         {
             lobby.MouseDown(e.Node, default);
@@ -197,6 +212,67 @@ public sealed class SportLobbyTests
         Assert.Same(lobby.goTt, lobby.go!.Texture);
         Press(rig, lobby.go);
         Assert.Equal(SportOutUi.MSG_PLAY, Dialogs.Alert?.MsgId);
+    }
+
+    [Fact]
+    public async Task In_practice_a_friend_touched_in_the_list_below_the_lobby_s_mask_takes_the_next_card_and_a_second_touch_frees_it()
+    {
+        var (rig, lobby) = await EnterAsync();
+        using var _ = rig;
+        Press(rig, lobby.pract);
+        FrdCell? Cell() => Friend.i?.currUnit?.cells.FirstOrDefault(c => c is { Node: { Name: "20015", ActiveInHierarchy: true } });
+        await rig.Client.StepUntilAsync(() => Cell() != null);
+        rig.Client.StepSeconds(1);
+        var at = rig.ScreenOf(Cell()!.Node.FindChild(FrdCell.TouchName)!.Position);
+
+        // The mask stays over the track and the cards but leaves the friend strip to the finger.
+        Assert.True(lobby.mask!.IsShown);
+        Assert.Null(rig.Global.actGuiLayer!.HitTest(at));
+        Tap(rig, at);
+        Assert.Equal([lobby.me!.sId, "20015", null], lobby.currUs!.Select(u => u?.sId));
+        Assert.Equal("20015", lobby.uPics[1]!.Node.Name);
+
+        Tap(rig, at);
+        Assert.Equal([lobby.me.sId, null, null], lobby.currUs!.Select(u => u?.sId));
+        Assert.Same(lobby.xCardTt, lobby.cards[1]!.Texture);
+    }
+
+    /// <summary>A finger down and up at a screen point, then a second so the next tap is no double tap.</summary>
+    private static void Tap(TouchRig rig, System.Numerics.Vector2 at)
+    {
+        var touch = rig.Input.Press(at);
+        rig.Client.Step();
+        touch.Release();
+        rig.Client.StepSeconds(1);
+    }
+
+    [Fact]
+    public async Task A_finger_down_on_a_mode_label_or_a_currency_button_shows_the_pressed_look_with_the_click()
+    {
+        var (rig, lobby) = await EnterAsync();
+        using var _ = rig;
+        Store.i.SetRes(SoundManager.ClipFolder + SoundManager.SOUND_CLICK_BTN, new Pawvale.Engine.Audio.AudioClip(SoundManager.SOUND_CLICK_BTN, 0.1f));
+        var ears = new Pawvale.Engine.Scene.Node("ears", rig.Client.Host);
+        ears.SetParent(rig.Global.Node, false);
+        SoundManager.Instance.SetCamSrc(null, ears.AddComponent<Pawvale.Engine.Audio.AudioSource>());
+        var audio = rig.Client.Host.Get<Pawvale.Engine.Audio.AudioSystem>();
+        var screen = rig.Client.Host.Get<Screen>();
+        bool Down(GuiElement e, Func<bool> looks)
+        {
+            audio.ClearRecord();
+            var touch = rig.Input.Press(e.GetScreenRect(screen.Width, screen.Height).Center);
+            rig.Client.Step();
+            var shown = looks() && audio.Record.Any(r => r.ClipName == SoundManager.SOUND_CLICK_BTN);
+            touch.Release();
+            rig.Client.Step(2);
+            return shown;
+        }
+
+        Assert.True(Down(lobby.txtBet!, () => ReferenceEquals(lobby.bet!.Texture, lobby.betOnTt)));
+        await rig.Client.StepUntilAsync(() => lobby.IsEnough());
+        Assert.Equal(SportMode.Bet, Sport.i!.mode);
+        Assert.True(Down(lobby.betBone!, () => ReferenceEquals(lobby.betBone!.Texture, lobby.betBoneTt)));
+        Assert.False(lobby.isBetCoin);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
 using Pawvale.Engine.Rendering;
+using Pawvale.Engine.Resources;
 using Pawvale.Games;
 using Pawvale.Startup;
 using Pawvale.Testing;
@@ -28,6 +29,9 @@ public sealed class SportUnitTests
         return (link, Sport.i!);
     }
 
+    /// <summary>A downloaded picture as the resource cache keeps it.</summary>
+    private static PackagedAsset Picture(string name) => new(PackagedAssetKind.Texture, name, name, 2, 2, 0f, [], null, null);
+
     private static string?[] Boards(params SportUnit[] units)
         => [.. units.SelectMany(u => u.boards).Select(b => b.GetComponent<Renderer>()!.Material!.MainTexture?.Name)];
 
@@ -47,10 +51,10 @@ public sealed class SportUnitTests
         link.Root.isDay = true;
         scene.Dress();
         scene.currUnit!.Init();
-        scene.nextUnit!.Upd();
+        scene.nbUnit!.Upd();
 
-        Assert.Equal(shown, Boards(scene.currUnit, scene.nextUnit));
-        Assert.Equal(("0", "1", 2), (scene.currUnit.Node.Name, scene.nextUnit.Node.Name, scene.nextUnit.updCnt));
+        Assert.Equal(shown, Boards(scene.currUnit, scene.nbUnit));
+        Assert.Equal(("0", "1", 2), (scene.currUnit.Node.Name, scene.nbUnit.Node.Name, scene.nbUnit.updCnt));
         Assert.Equal(SportUnit.AdDay, scene.currUnit.adTtPath);
     }
 
@@ -60,7 +64,7 @@ public sealed class SportUnitTests
         var (link, scene) = await BuildAsync();
         await using var _ = link;
         string? Look(Engine.Scene.Node? node) => node?.GetComponent<Renderer>()?.SharedMaterial?.MainTexture?.Name;
-        var placed = scene.BldPropGroup(Sport.HURDLE, scene.currUnit!.Node);
+        var placed = scene.BldPropGroup(Sport.HURDLE, scene.currUnit!.Node, 0f);
         Assert.Equal([Sport.BANANA, Sport.E_LINE, Sport.HURDLE, Sport.SPEED, Sport.S_LINE], scene.propGroupMap.Keys.Order(StringComparer.Ordinal));
 
         link.Root.isDay = false;
@@ -74,14 +78,33 @@ public sealed class SportUnitTests
         Constants.isFest = true;
         try
         {
-            Store.i.SetRes(Store.FestFolder + "sport/ground", new Texture2D(4, 4, "festGround"));
+            Store.i.SetRes(Store.FestFolder + "sport/ground", Picture("festGround"));
+            Store.i.SetRes(Store.FestFolder + "sport/seat1", Picture("festSeat1"));
             Sport.iDress();
-            Assert.Equal("festGround", Look(scene.ground));
+            Assert.Equal(("festGround", "festSeat1"), (Look(scene.ground), Look(scene.nbUnit!.seat1)));
             Assert.Null(Look(placed.props[1]!.Node));
         }
         finally
         {
             Constants.isFest = false;
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(7)]
+    public async Task A_crowd_drawn_from_fewer_than_five_images_wraps_its_index_instead_of_running_past_the_list(int count)
+    {
+        var (link, scene) = await BuildAsync();
+        await using var _ = link;
+        scene.viewerTts = [.. Enumerable.Range(0, count).Select(n => (Texture?)new Texture2D(1, 1, "viewer" + n))];
+        var unit = scene.currUnit!;
+        for (var refill = 0; refill < 40; refill++)
+        {
+            unit.Upd(refill, 1);
+            Assert.All(unit.viewers.Skip(1), v => Assert.Contains(v.GetComponent<Renderer>()!.Material!.MainTexture, scene.viewerTts));
         }
     }
 
@@ -98,8 +121,8 @@ public sealed class SportUnitTests
         Assert.Single(scene.currUnit.groups);
         Assert.Same(SportMgr.i.props[1], SportMgr.i.GetProp());
 
-        scene.nextUnit!.Upd();
-        var late = Assert.Single(scene.nextUnit.groups);
+        scene.nbUnit!.Upd();
+        var late = Assert.Single(scene.nbUnit.groups);
         Assert.Same(SportMgr.i.props[1], late.props[0]!.data);
         Assert.Null(SportMgr.i.GetProp());
     }
@@ -128,7 +151,7 @@ public sealed class SportUnitTests
         link.StepUntil(() => scene.isOver, 9000);
 
         // The sections took turns: the last refilled one is numbered past the race's length in sections.
-        var sections = Math.Max(scene.currUnit!.updCnt, scene.nextUnit!.updCnt);
+        var sections = Math.Max(scene.currUnit!.updCnt, scene.nbUnit!.updCnt);
         Assert.True(sections >= (int)(SportMgr.i.raceH / scene.unitH), sections.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Assert.Null(SportMgr.i.GetProp());
         Assert.Equal(props, SportMgr.i.propNode);

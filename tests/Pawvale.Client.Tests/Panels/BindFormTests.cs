@@ -201,6 +201,62 @@ public sealed class BindFormTests
         Assert.True(ScriptedPhone.ExitRequested(rig.NativeHost));
     }
 
+    [Fact]
+    public async Task A_finger_selects_each_field_of_the_binding_form_instead_of_what_lies_behind_and_its_OK_binds()
+    {
+        await using var rig = await PanelRig.StartAsync();
+        var form = Open(rig, null);
+        Finger(rig, form.inputEmail!, "a@b.cn");
+        Finger(rig, form.inputPwd!, "123456");
+        Finger(rig, form.inputRepwd!, "123456");
+
+        Tap(rig, form.Node.FindChild(RRBind.OkButton)!);
+        rig.Link.StepUntilIdle();
+
+        var bind = Assert.Single(rig.Link.RequestsOf("l"));
+        Assert.Equal(("a@b.cn", "123456"), (bind.Get("u"), bind.Get("p")));
+        Tap(rig, form.Node.FindChild(RRBind.CancelButton)!);
+        Assert.Null(RRBind.i);
+    }
+
+    [Fact]
+    public async Task A_finger_fills_the_real_name_form_and_its_OK_sends_and_its_cancel_ends_the_game_so_the_form_never_holds_the_player()
+    {
+        await using var rig = await PanelRig.StartAsync();
+        Constants.paySrv = rig.Link.Server.PayUrl;
+        rig.Link.Server.Script.Once("l", "100", ScriptedReply.Code("1"));
+        var form = OpenAuth(rig);
+        Finger(rig, form.inputName!, "张三");
+        Finger(rig, form.inputIdNum!, "11010519491231002X");
+
+        Tap(rig, form.Node.FindChild(AuthUI.OkButton)!);
+        rig.Link.StepUntilIdle();
+        Assert.Equal("11010519491231002X", Assert.Single(rig.Link.RequestsOf("l")).Get("idcard"));
+        Assert.NotNull(AuthUI.i);
+
+        Tap(rig, form.Node.FindChild(AuthUI.CancelButton)!);
+        Assert.Null(AuthUI.i);
+        Assert.True(ScriptedPhone.ExitRequested(rig.NativeHost));
+    }
+
+    /// <summary>A finger on the field, then typing on the on-screen keyboard it opened.</summary>
+    private static void Finger(PanelRig rig, ZkInput input, string text)
+    {
+        Tap(rig, input.Node);
+        Assert.Same(input.Node, UiEvents.Current.Selected);
+        rig.Input.KeyboardText(text).KeyboardDone();
+        rig.Host.Step(3);
+        Assert.Equal(text, input.text);
+    }
+
+    /// <summary>A finger down and up where the form's camera shows the node.</summary>
+    private static void Tap(PanelRig rig, Pawvale.Engine.Scene.Node node)
+    {
+        var cam = node.GetComponentInParent<UiRoot>()!.Node.FindChild("Camera")!.GetComponent<UiCamera>()!;
+        rig.Input.Tap(cam.WorldToScreen(node.Position));
+        rig.Host.Step(2);
+    }
+
     private static RRBind Open(PanelRig rig, BagItem? item)
     {
         RRBind.bagItem = item;

@@ -1,7 +1,9 @@
 using Pawvale.Common;
 using Pawvale.Engine.Device;
+using Pawvale.Engine.Input;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Storage;
+using Pawvale.Engine.Widgets;
 using Pawvale.Startup;
 
 namespace Pawvale.Client.Tests.Panels;
@@ -76,12 +78,12 @@ public sealed class LanguageUITests
         var ui = Show(rig);
         while (ui.nowLanIdx != 1)
         {
-            ui.OnClickBtnRight();
+            Tap(rig, ui, LanguageUI.RightButton);
         }
 
         var bridgeCallbacks = Native.i.callbacks;
         Store.i.SetRes("xml/lang/" + Global.LangFolder + "/cn", """<lang><t id="OK" content="reread"/></lang>""");
-        ui.OnClickBtnOK();
+        Tap(rig, ui, LanguageUI.OkButton);
 
         Assert.Equal("tw", Prefs.Current.GetString(SwithPlat.SYS_LAN_INITED));
         Assert.Equal(MyLang.TW, LocalLang.myLang);
@@ -105,6 +107,32 @@ public sealed class LanguageUITests
         Assert.Equal("확인", rig.Label(LoginUi.m_btnOKText).Text);
         Assert.Equal(fonts[ui.nowLanIdx].Name, rig.Label(LoginUi.m_btnOKText).FontName);
         Assert.NotNull(LoginUi.i);
+    }
+
+    [Fact]
+    public async Task A_finger_steps_left_and_closes_through_the_panels_own_buttons()
+    {
+        await using var rig = await PanelRig.StartAsync();
+        Prefs.Current.SetString(SwithPlat.SYS_LAN_INITED, "cn");
+        var ui = Show(rig);
+        Assert.Equal(0, ui.nowLanIdx);
+
+        Tap(rig, ui, LanguageUI.LeftButton);
+        Assert.Equal(4, ui.nowLanIdx);
+        Assert.Equal("English", ui.lblNowLang!.Text);
+        Assert.Equal("o4", ui.lblBtnOK!.Text);
+
+        Tap(rig, ui, LanguageUI.CloseButton);
+        Assert.False(ui.Node.ActiveSelf);
+        Assert.Equal("cn", Prefs.Current.GetString(SwithPlat.SYS_LAN_INITED));
+    }
+
+    /// <summary>A finger's tap on the chooser's button, as its touch area takes it.</summary>
+    private static void Tap(PanelRig rig, LanguageUI ui, string button)
+    {
+        var cam = ui.Node.FindChild("Camera")!.GetComponent<UiCamera>()!;
+        new InputDriver(rig.Host).Tap(cam.WorldToScreen(ui.Node.FindChild(button)!.Position));
+        rig.Host.Step(2);
     }
 
     private static LanguageUI Show(PanelRig rig)

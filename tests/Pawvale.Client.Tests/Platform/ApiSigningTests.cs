@@ -60,19 +60,21 @@ public sealed class ApiSigningTests
     }
 
     [Fact]
-    public async Task A_call_the_relay_refuses_sends_nothing_to_the_site()
+    public async Task A_call_the_relay_refuses_still_goes_to_the_site_with_an_empty_signature_and_its_callback_gets_the_site_s_answer()
     {
         await using var rig = await StartAsync(login: false);
         var client = new RenrenApiClient();
-        var called = false;
+        JSONObject? got = null;
 
-        client.CallMethod(RenrenAPIConfig.METHOD_PUBLISH_STATUS, GameUtils.GetJSONObject("rr", "1"), (_, _) => called = true);
-        rig.StepUntil(() => client.sigJsonDict.Count == 0);
-        rig.StepUntilIdle();
+        client.AddParam(RenrenAPIConfig.METHOD_PUBLISH_STATUS, "status", "hello");
+        client.CallMethod(RenrenAPIConfig.METHOD_PUBLISH_STATUS, GameUtils.GetJSONObject("rr", "1"), (jo, _) => got = jo);
+        rig.StepUntil(() => got != null);
 
         Assert.Single(rig.RequestsOf("rr"));
-        Assert.DoesNotContain(rig.Server.Requests, r => r.Address == ServerAddress.Site);
-        Assert.False(called);
+        var site = Assert.Single(rig.Server.Requests, r => r.Address == ServerAddress.Site);
+        Assert.Equal((string.Empty, "hello"), (site.Get("sig"), site.Get("status")));
+        Assert.Equal(104, got!.GetRecd<int>("error_code"));
+        Assert.Empty(client.sigJsonDict);
     }
 
     [Fact]
@@ -114,6 +116,10 @@ public sealed class ApiSigningTests
         RenrenAPIConfig.SAND_BOX = true;
         Assert.Equal("pay4Test.regOrder", RenrenAPIConfig.METHOD_PAY_REG_ORDER);
         RenrenAPIConfig.SAND_BOX = false;
+
+        // The stores are only overwritten: a logout keeps them.
+        IPlatform.LogoutGC();
+        Assert.Equal("abc", RenrenAPIValidation.GetSessionKey());
         RenrenAPIValidation.validationDict.Clear();
     }
 }

@@ -105,19 +105,23 @@ public sealed class PayReplyTests
         PayFileOpt.LogoutGC();
         PayFileOpt.i.Init(rig.Server.State.UserId);
         Assert.Equal(["late-receipt"], Kept(PayFileOpt.i.fileOpt, "iPhone"));
-        Assert.All(rig.RequestsOf("p"), r => Assert.Equal(ServerAddress.Pay, r.Address));
+        Assert.All(rig.RequestsOf("p"), r => Assert.Equal((ServerAddress.Pay, Constants.paySrv), (r.Address, r.Get("http_url"))));
+        Assert.All(rig.RequestsOf("p"), r => Assert.Equal(
+            ["m", "cmd", "pm", "pay_plat", "pay_val", "http_url"], r.Fields.Select(f => f.Name).Where(k => k != "cnew")));
     }
 
     [Fact]
-    public async Task Kept_receipts_are_resent_one_a_pass_every_30_game_seconds_in_the_game_and_stay_until_confirmed()
+    public async Task Kept_receipts_are_resent_one_a_pass_every_30_game_seconds_in_the_game_and_stay_on_disk_until_confirmed()
     {
         await using var rig = await StartAsync();
         rig.Server.Script.Always("p", "1", ScriptedReply.Fixed("""{"rm":"1","rs":"5"}"""));
         PayFileOpt.i.Save("receipt-one", ["iPhone"]);
         PayFileOpt.i.Save("receipt-two", ["iPhone"]);
 
-        // Outside the game no pass runs.
-        for (var frame = 0; frame < 70; frame++)
+        // Outside the game no pass runs, though 35 seconds passed since the files opened; the pass that is due runs
+        // at the first tick in the game, the next 30 seconds after it.
+        var opened = rig.Host.Time.Elapsed;
+        while (rig.Host.Time.Elapsed - opened < 35)
         {
             rig.Step();
         }
@@ -134,8 +138,8 @@ public sealed class PayReplyTests
         }
 
         Assert.Equal(["receipt-one", "receipt-two"], resent.Select(r => r.Receipt));
-        Assert.InRange(resent[0].At, 30, 32);
-        Assert.InRange(resent[1].At, 60, 62);
+        Assert.InRange(resent[0].At, 0, 1);
+        Assert.InRange(resent[1].At, 30, 32);
         Assert.Equal(["receipt-one", "receipt-two"], Kept(PayFileOpt.i.fileOpt, "iPhone"));
 
         // A later keep rewrites the file with both still in it; the next login resends them once more.
@@ -146,7 +150,7 @@ public sealed class PayReplyTests
     }
 
     [Fact]
-    public async Task A_shared_Google_receipt_is_resent_only_in_its_buyer_s_login_and_one_reported_before_login_is_kept()
+    public async Task A_shared_Google_receipt_is_resent_only_in_its_buyer_s_login_so_no_other_player_is_credited_and_one_reported_before_login_is_kept()
     {
         await using var rig = await StartAsync();
         PayFileOpt.LogoutGC();
@@ -167,6 +171,13 @@ public sealed class PayReplyTests
 
         Assert.Equal(before, rig.RequestsOf("p").Count);
         Assert.Equal([GgMessage("early-receipt")], Kept(PayFileOpt.i.ggOpt, "android"));
+
+        // In its buyer's login it goes again as the kept message, in module "p".
+        PayFileOpt.LogoutGC();
+        SignIn(rig, "20099");
+        rig.StepUntil(() => rig.RequestsOf("p").Count > before, 130);
+        var again = rig.RequestsOf("p")[^1];
+        Assert.Equal(("gg", "early-receipt"), (again.Cmd, again.Get("receipt")));
     }
 
     [Fact]
@@ -182,6 +193,7 @@ public sealed class PayReplyTests
 
         var order = Assert.Single(rig.RequestsOf("p"));
         Assert.Equal(("11", BonePack, ServerAddress.Pay), (order.Cmd, order.Get("i"), order.Address));
+        Assert.Equal(Constants.payOrderUrl, order.Get("http_url"));
         var pay = JSONObject.Parse(item.payJson);
         Assert.Equal(("1577836800", 1, "10001"), (pay.GetRecd<string>("timestamp"), pay.GetRecd<int>("pay_type"), pay.GetRecd<string>("user_id")));
         Assert.StartsWith("wx-", pay.GetRecd<string>("key"), StringComparison.Ordinal);
@@ -225,6 +237,7 @@ public sealed class PayReplyTests
         Assert.All(starts, s => Assert.Equal("Global", s.Text(0)));
         Assert.Equal(["false", "false"], native.CallsOf("SetIsTestServer").Select(c => c.Text(0)));
         var second = card.FacTradeSeq;
+        Assert.All(rig.RequestsOf("p"), r => Assert.Equal((BonePack, Constants.cardPayUrl), (r.Get("item_id"), r.Get("http_url"))));
 
         card.PayCompleted("""{"ReturnCode":"1","PayResult":"0","ReturnMsg":"Card%20declined"}""");
         Assert.Equal("Card declined", Dialogs.TipText);
@@ -237,6 +250,7 @@ public sealed class PayReplyTests
         rig.StepUntilIdle();
         var settle = Assert.Single(rig.RequestsOf("p"), r => r.Cmd == "14");
         Assert.Equal((second, "/pay/mycard/pay_front.php"), (settle.Get("FacTradeSeq"), settle.Path));
+        Assert.Equal(Constants.cardPayUrl + "mycard/pay_front.php", settle.Get("http_url"));
         Assert.Equal(LocalLang.BUY_COMPLETE, Dialogs.TipText);
         Assert.Equal(110, rig.Server.State.Bones);
         Assert.Single(rig.RequestsOf("am"));

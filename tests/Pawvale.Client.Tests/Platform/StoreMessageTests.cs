@@ -6,6 +6,7 @@ using Pawvale.House;
 using Pawvale.Park;
 using Pawvale.Platform;
 using Pawvale.Player;
+using Pawvale.Server;
 using Pawvale.Social;
 using Pawvale.Startup;
 using Pawvale.Testing;
@@ -177,7 +178,7 @@ public sealed class StoreMessageTests
         => Assert.Equal(expected, AndroidPlatform.ToGB2312(text));
 
     [Fact]
-    public async Task A_relayed_receipt_cannot_choose_its_destination_or_pose_as_local_context()
+    public async Task A_relayed_receipt_cannot_choose_its_destination_or_pose_as_local_context_and_a_Huawei_one_goes_to_the_pay_server()
     {
         await using var rig = await StartAsync();
 
@@ -188,5 +189,15 @@ public sealed class StoreMessageTests
         Assert.Equal(("yl", "1"), (relayed.Cmd, relayed.Get("r")));
         Assert.False(relayed.Has("http_url") || relayed.Has("json_str"));
         Assert.Equal(["1"], relayed.GetAll("cnew"));
+
+        // A Huawei receipt goes to the pay server, whose address it posts.
+        rig.Root.AndroidJAVACallBack("""{"plat":"android","m":"huawei_pay","cmd":"hw","http_url":"http://127.0.0.1:9/steal","r":"2"}""");
+        rig.StepUntilIdle();
+
+        var huawei = rig.RequestsOf("p").Last();
+        Assert.Equal(("hw", "2", ServerAddress.Pay), (huawei.Cmd, huawei.Get("r"), huawei.Address));
+        Assert.Equal([Constants.paySrv ?? string.Empty], huawei.GetAll("http_url"));
+        Assert.Equal(["1"], huawei.GetAll("cnew"));
+        Assert.False(huawei.Has("json_str"));
     }
 }

@@ -34,7 +34,7 @@ public sealed class StealBattleTests
         var (game, _) = await EnteredHouse.EnterAsync(beforeBoot: g => g.Server.State.Social.Gifts.RemoveAll(g => g.State == 1));
         await using var _1 = game;
         var state = game.Server.State;
-        var house = state.NeighbourHouses[Plot] = NeighbourHouse.For(Plot, DateTime.Now);
+        var house = state.NeighbourHouses[Plot] = NeighbourHouse.For(state, Plot, DateTime.Now);
         var (strong, weak) = win ? (state.FindDog(1)!, house.Dogs[0]) : (house.Dogs[0], state.FindDog(1)!);
         (strong.Battle.Strength, strong.Battle.Stamina, weak.Battle.Strength, weak.Battle.Stamina) = (500, 500, 1, 1);
 

@@ -53,11 +53,11 @@ public sealed partial class OtherServerTests
             // The skipped steps end where they began, at home: the street's steps after them start from the room.
             InOrder(output, ["the player writes on the family board", "place Room (floor 1)", "step donate to the family and water its tree: skipped", "touch FixUi parkTt"]);
             InOrder(output, ["notice: The offer was not put up.", "panel AuctionEmailUI closed", "place Room (floor 1)", "step bid in the auction street: skipped"]);
-            // The plots for sale next to his own are closed: he walks the street to the nearest one the client knows. (The
-            // refused receipt's check comes again on its own time, in front of whichever step then plays.)
+            // The plots for sale next to his own are closed: he walks the street to the nearest one the client knows.
             InOrder(output, ["the player taps the house of plot 42", "plot 42 for sale: 50 bones",
                 "alert 10168 Move in: ", "moved from plot 30 to plot 42", "step move into a plot for sale on the street: done"]);
-            Assert.Contains("the player confirms alert 10029 in front", output);
+            // The refused receipt is kept and sent again by the next pass; its alert, in front of a later step, is answered.
+            InOrder(output, ["step buy a bone pack through the store: skipped", "alert 10029 Payment", "the player confirms alert 10029 in front"]);
             Assert.DoesNotContain("not played", output);
         }
     }

@@ -37,7 +37,7 @@ public sealed partial class OtherServerTests : IDisposable
         foreach (var step in new[]
                  {
                      "adopt the first dog", "name a puppy of the waiting litter", "answer a friend request", "watch the newest battle",
-                     "vote for an entry in the beauty park",
+                     "vote for an entry in the beauty park", "acknowledge the lost coins of a money item",
                  })
         {
             var line = Assert.Single(output.Split('\n'), l => l.Contains($"step {step}: ", StringComparison.Ordinal));

@@ -24,5 +24,16 @@ public sealed partial class RunnerTests
         // The world the first tour spent and changed: what it lacks ends steps skipped with the game's own answers.
         Assert.Contains("step make the dog the guard dog: skipped: the card refused: Bella is already on guard.", second.Output);
         Assert.Contains("step adopt the first dog: skipped", second.Output);
+        // The relations the first dog got at its adoption are in the record of this login: the bag's relations tab lists
+        // the master and the servant, the servant is released and the dog revolts against its master.
+        InOrder(second.Output,
+        [
+            "relations: Rex (master), Rex (servant)", "→ battlemsg/18", "← battlemsg/18 rm=0", "Rex released; relations: Rex", "→ battlemsg/4",
+            "← battlemsg/4 rm=0", "level Pvp", "result: ", "result line: ", "place TowerOutSide", "Bella serves ",
+            "step the battle bag's items, shop and relations, a servant released and a revolt: done",
+        ]);
+
+        // The lost coins were told to the server once: the sofa is not lost again.
+        Assert.Contains("step acknowledge the lost coins of a money item: skipped: no money item of the room shows lost coins", second.Output);
     }
 }

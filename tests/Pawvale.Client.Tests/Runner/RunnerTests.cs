@@ -126,6 +126,18 @@ public sealed partial class RunnerTests : IDisposable
             "entry 1 of ", "1Beauty park ticket for one vote?", "→ bty_house/5", "← bty_house/5 rm=0", "notice: Your vote is in.",
             "voted: entry 1 has ", "touch FixUi parkTt", "place Park", "place Room (floor 1)", "step vote for an entry in the beauty park: done",
         ]);
+        // The nearest stranger's card shows his VIP badge, whose level his listing carries: its page, the next level's
+        // and down to the first, which closes.
+        InOrder(text,
+        [
+            "step tap a neighbour's house and visit him from his card: done", "the player presses the VIP 2 badge of Neighbour 33",
+            "alert 10173 VIP 2: ", "alert 10174 VIP 3: ", "alert 10173 VIP 2: ", "alert 10172 VIP 1: ",
+            "read the VIP pages from level 2 up and down to level 1", "place Room (floor 1)", "step read the VIP pages from a neighbour's badge: done",
+        ]);
+        // On this Sunday the park's sign-up button answers with the hours until Thursday, and nothing is sent.
+        Assert.Contains("step sign up the own house in the beauty park: skipped: the beauty park takes sign-ups on Thursday and Friday only: "
+                        + "Sign-up is on Thursday and Friday. Sign-up opens in 86 hours", text);
+        Assert.DoesNotContain("→ bty_house/4", text);
 
         // The dog eats from the bowl set down from the bag; what it earns falls out as orbs, each picked up by a tap.
         // An asleep dog does not come to the bowl; the bowl takes the selected dog, which earlier touches may have changed.
@@ -176,6 +188,12 @@ public sealed partial class RunnerTests : IDisposable
             Assert.Contains(bouts, line => line.Contains(shown, StringComparison.Ordinal));
         }
 
+        // The same replay again, left by the HUD's exit button once a bout shows: cancelled once, then confirmed.
+        InOrder(text,
+        [
+            "step watch the newest battle: done", "touch NewsUI picDisplay", "level Pvp", "seen: ", "alert 10309 ", "exit cancelled: the replay goes on",
+            "alert 10309 ", "place Room (floor 1)", "left the replay before its result", "step leave a replay by the exit button: done",
+        ]);
         // No control starts a fight with a neighbour's dog; the player makes his dog the guard dog from its card.
         InOrder(text,
         [
@@ -186,11 +204,12 @@ public sealed partial class RunnerTests : IDisposable
 
         // With a dog of the tower's level he enters the battle lobby, puts the sword on in the battle bag, talks to the
         // NPC, chooses the first layer on easy, drags the dog into the tower team and climbs: the climb is fought in the
-        // tower, he is back in the lobby with the day's climb counted, then home.
+        // tower, each award icon is looked at, and he is back in the lobby with the day's climb counted, then home.
         InOrder(text, text.Contains("step climb the tower from the battle lobby: done", StringComparison.Ordinal)
             ? ["step make the dog the guard dog: done", "the player touches ", "panel CatInfo: ", "level BattleBeforeUI", "place TowerOutSide",
                 "level BattleBag", "panel BattleBag: ", "→ b/3", "← b/3 rm=0", " Strength ", "the NPC's dialogue: talk, exchange, challenge", "panel BattleChoiceUI: layer 1 easy, today 0/10", "tower team: ",
-                "→ battlemsg/5", "← battlemsg/5 rm=0", "level Tower", "seen: ", "result: ", "place TowerOutSide", "tower today 1/10",
+                "→ battlemsg/5", "← battlemsg/5 rm=0", "level Tower", "seen: ", "result: ", "awards: ", "award 30100001: ", "award 30200001: ",
+                "place TowerOutSide", "tower today 1/10",
                 "place Room (floor 1)", "step climb the tower from the battle lobby: done", "step leave the dog alone in the room: done"]
             : ["step make the dog the guard dog: done", "step climb the tower from the battle lobby: skipped: no dog of the tower's level is in the room"]);
 
@@ -209,6 +228,13 @@ public sealed partial class RunnerTests : IDisposable
             "step look at the dogs at home and answer the alerts: done", "a Chest waits in the room", "the player taps the Chest", "→ b/1",
             "← b/1 rm=0", "alert 10253 Notice: You got Ball.", "bag: ", ", Rose, Beauty park ticket, God statue (in the room), Ball\n", "step open the chest waiting in the room: done",
         ]);
+        // The sofa's settle ran out long before the player came in: its coins show lost, and a tap tells him so and
+        // ends the settle on the server, so that the item is idle for the start.
+        InOrder(text,
+        [
+            "the player taps the lost coins of the Sofa", "→ st/5", "alert 10075 Notice: The coins ran out before you collected them.",
+            "← st/5 rm=0", "Sofa: idle again", "step acknowledge the lost coins of a money item: done", "step start a money item: done",
+        ]);
         // The working item's hourglass, beside its timer, finishes it at once for its bones behind a question.
         InOrder(text,
         [
@@ -223,6 +249,24 @@ public sealed partial class RunnerTests : IDisposable
             "step collect the money item: done", "visiting Neighbour 31", "Sofa: coins ready, his dog on guard", "→ st/3", "← st/3 rm=0",
             "place PVP (Neighbour 31's house)", "seen: ", "result: ", "place Room (floor 1, Neighbour 31's house)", "the guard dog ", "coins ",
             "step collect a neighbour's coins: done",
+        ]);
+        // The nearest stranger keeps a friend card: the game refuses the collect itself and the coins stay ready.
+        var refused = text.IndexOf("step collect a neighbour's coins: done", StringComparison.Ordinal);
+        InOrder(text,
+        [
+            "step collect a neighbour's coins: done", "visiting Neighbour 33", "← st/4 rm=0", "Sofa: coins ready, Neighbour 33's friend card in force",
+            "alert 10171 Notice: Only friends may collect coins in this house.", "the coins stay ready: ", "place Room (floor 1)",
+            "step collect a stranger's coins behind his friend card: done",
+        ]);
+        Assert.DoesNotContain("→ st/3", text[text.IndexOf("visiting Neighbour 33", refused, StringComparison.Ordinal)..text.IndexOf("step collect a stranger's coins", StringComparison.Ordinal)]);
+        // The card sends the player on to the next stranger, whose far stronger guard dog wins the steal: nothing falls
+        // and the coins are still ready in his house.
+        InOrder(text,
+        [
+            "step collect a stranger's coins behind his friend card: done", "Neighbour 33's friend card keeps strangers from his coins: on to the next house",
+            "visiting Neighbour 29", "Sofa: coins ready, his dog on guard", "→ st/3", "← st/3 rm=0", "place PVP (Neighbour 29's house)",
+            "result: lose", "place Room (floor 1, Neighbour 29's house)", "the guard dog won: no coins", "coins 0 fell",
+            "the coins stay ready after the lost battle", "place Room (floor 1)", "step lose a steal battle against a stranger's guard dog: done",
         ]);
         // The throw lands coins at random, some out of reach: none picked only when every coin fell out of reach.
         var picked = int.Parse(Regex.Match(text, @"coins \+(\d+) picked").Groups[1].Value, CultureInfo.InvariantCulture);
@@ -394,7 +438,7 @@ public sealed partial class RunnerTests : IDisposable
         // visitors' bones and his own stake if it was lost there.
         InOrder(text,
         [
-            "step a small game on each game machine: done", "Frisbee machine: The machine must hold more than 10 bones",
+            "step a small game on each game machine: done", "Frisbee machine: The machine must hold a 2-digit count of bones, more than ten",
             "→ game/cmd msg_type=1 game_type=4 i=41210002 idx=0\n", "← game/cmd rm=0", "Big-stomach machine: You took ",
             "step bones taken out of a game machine: done",
         ]);
@@ -518,21 +562,26 @@ public sealed partial class RunnerTests : IDisposable
         // whose other 7 are bones; the turntable's spin takes 60 (the runner gives the new player 30 bones more for
         // it); the store's pack gives 60; the thanks for the gift at the door cost 10;
         // the gift from the message centre costs 10 and its task gives 30; one twist of the gacha machine costs 250; the
-        // fourth skill field costs 50 and the offering at the god statue after it 20 (the runner gives 20 bones more for it);
+        // fourth skill field costs 50, the battle shop's good bought between them its price, and the offering at the god
+        // statue after it 20 (the runner gives 20 bones more for it);
         // the firework's show brings 50 coins; the money tree's first shake 200; the day's last daily task brings the
         // daily set's 150, which the server credits too; the gift code gives 100 coins and 5 bound bones; the plot for
         // sale moved into last costs 50, paid first from those bound bones.
         // A won race match pays 50, the bet wins or loses its stake; each small game takes its three bones and may pay
         // them back times the candidate's rate;
         // the tower climb pays its win and task as the lobby step shows; the strengthening in the battle bag costs its
-        // stone's coins; the power drink drunk from the bag completes the task that pays 10 coins.
+        // stone's coins; the climb and its repeat late in the tour pay their wins; the power drink drunk from the bag
+        // completes the task that pays 10 coins.
         var end = Regex.Match(text, @"player 10001 coins (\d+) bones (\d+) bound bones (\d+)\b");
         Assert.True(end.Success, text);
-        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - betCoins - ClimbCoins(text) - GearCoins(text)
+        var left = int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture) - (raceWon ? 50 : 0) - betCoins - ClimbCoins(text) - GearCoins(text) - RepeatCoins(text)
             - PackageCoins - FireworkCoins - PowerDrinkTaskCoins - ShakeCoins;
         Assert.True(left is >= 260 and <= 290, text);
         var boundLeft = int.Parse(end.Groups[3].Value, CultureInfo.InvariantCulture);
-        Assert.Equal(AfterBuyNow - Stake + gameBones - Spin + Pack - Gacha - Field - Offering - (PlotPrice - (PackageBound - boundLeft)), int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
+        var battleShop = Regex.Match(text, @"\] bought: .+ for (\d+) bones;");
+        Assert.True(battleShop.Success, text);
+        Assert.Equal(AfterBuyNow - Stake + gameBones - Spin + Pack - Gacha - Field - Offering - int.Parse(battleShop.Groups[1].Value, CultureInfo.InvariantCulture)
+            - (PlotPrice - (PackageBound - boundLeft)), int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
         // Late in the tour the card of the plot for sale next to his own offers the move in for its price; confirmed,
         // the player lives there and the street shows his house on it.
         InOrder(text,
@@ -566,6 +615,29 @@ public sealed partial class RunnerTests : IDisposable
             "alert 10296 ", "→ battlemsg/16", "← battlemsg/16 rm=0", "alert 10298 ", "studied: ", "alert 10307 ", "→ battlemsg/14",
             "← battlemsg/14 rm=0", $"bones {AfterBuyNow - Stake + gameBones - Spin + Pack - Gacha} → {AfterBuyNow - Stake + gameBones - Spin + Pack - Gacha - Field}",
             "field 4 open for ", "place Room (floor 1)", "step study a skill and buy a skill field in the battle bag: done",
+        ]);
+        // Then the bag's items tab: the skill book is read; the battle shop's first good is looked at; the relations tab
+        // lists what the adopted dog's record names of the two dogs the server's answer holds: the servant once the
+        // storage's layout reply named it, released then; the master only the next login's player data names.
+        InOrder(text,
+        [
+            "step strengthen, take off and put on gear and field a skill in the battle bag: done", "level BattleBag", "items: ", "Skill book ×1",
+            "→ battlemsg/19", "← battlemsg/19 rm=0", "Bella read the skill book: Last Struggle; books 1 → 0", "battle shop: ", "details: ",
+            "alert 10279 ", "→ s\n", "← s rm=0", "bought: ",
+            " related dogs Bella's record does not know", "relations: ",
+            .. text.Contains("relations: Rex (servant)", StringComparison.Ordinal) ? ["→ battlemsg/18", "← battlemsg/18 rm=0", "Rex released; relations: none"] : new[] { "relations: none" },
+            "place Room (floor 1)", "step the battle bag's items, shop and relations, a servant released and a revolt: done: ", "Bella serves no master to revolt against",
+        ]);
+        // Late in the tour the first layer is climbed again from the lobby, and the award panel's repeat climbs it once
+        // more (the day's third climb), or the game refuses it for the dog's state the earlier climb and the race left.
+        var repeated = text.Contains("repeat: the same layer again", StringComparison.Ordinal);
+        InOrder(text,
+        [
+            "step the battle bag's items, shop and relations, a servant released and a revolt: done", "level BattleBeforeUI", "tower team: ",
+            "→ battlemsg/5", "← battlemsg/5 rm=0", "result: ", "awards: ",
+            .. repeated ? ["→ battlemsg/5", "← battlemsg/5 rm=0", "repeat: the same layer again", "result: ", "awards: ", "place TowerOutSide"]
+                : new[] { "place TowerOutSide", "repeat: the game refused the repeat" },
+            repeated ? "tower today 3/10" : "tower today 2/10", "place Room (floor 1)", "step climb the tower again by the award panel's repeat: done",
         ]);
         // During the worship event the god statue in the room shows its button; the panel offers the smallest bone
         // offering, the god's gifts show on the award page and go into the bag.
@@ -940,6 +1012,15 @@ public sealed partial class RunnerTests : IDisposable
 
         var from = text.LastIndexOf("step make the dog the guard dog: done", to, StringComparison.Ordinal);
         return Regex.Matches(text[from..to], @"\] coins (\d+) → (\d+)")
+            .Sum(m => int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) - int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The coins the late climb and its repeat brought, as that step's transcript shows them; 0 when it did not climb.</summary>
+    private static int RepeatCoins(string text)
+    {
+        var to = text.IndexOf("step climb the tower again by the award panel's repeat: ", StringComparison.Ordinal);
+        var from = to < 0 ? -1 : text.LastIndexOf("step the battle bag's items, shop and relations, a servant released and a revolt: ", to, StringComparison.Ordinal);
+        return from < 0 ? 0 : Regex.Matches(text[from..to], @"\] coins (\d+) → (\d+)")
             .Sum(m => int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) - int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
     }
 

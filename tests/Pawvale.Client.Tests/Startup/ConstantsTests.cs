@@ -45,24 +45,22 @@ public sealed class ConstantsTests : IDisposable
         DataFactory.LogoutGC();
         Native.LogoutGC();
         Debug.isDebugBuild = false;
+        LocalLang.myLang = MyLang.CN;
         Host.Reset();
     }
 
     [Fact]
-    public void The_constants_table_overrides_defaults_by_key_and_skips_what_it_cannot_read()
+    public void The_constants_table_overrides_defaults_by_key_and_skips_unknown_keys()
     {
         Constants.xml = """
             <constants>
-              <!-- a comment line -->
               <dress_check_time val="2.5"/>
-              <sleep_start_hour val="2.5"/>
+              <sleep_start_hour val="2"/>
               <unknown_key val="1"/>
-              <login_pw_min_len/>
               <cache_ver val=""/>
               <sale_rmb_price val="5,,7"/>
               <interactive_val val="-9,-1,0,1,2,3,4,5,6"/>
-              <buty_vote val="1,2"/>
-              <dark_timeout val="soon"/>
+              <buty_vote val="1,2,3"/>
               <npc_id val="10020"/>
               <is_fest val="true"/>
               <dress_check_time val="3"/>
@@ -70,19 +68,31 @@ public sealed class ConstantsTests : IDisposable
             """;
 
         Assert.Equal(3f, Constants.dressCheckTime);
-        Assert.Equal(1f, Constants.sleepStartHour);
-        Assert.Equal(6, Constants.loginPwLen);
+        Assert.Equal(2f, Constants.sleepStartHour);
         Assert.Equal(0, Constants.cacheVer);
         Assert.Equal([5, 0, 7], Constants.saleRmbPrice);
         Assert.Equal(9, Constants.INTER_LVL_CNT);
-        Assert.Equal((0, 15, 10), (Constants.butyVoteCnt, Constants.butyVoteLv, Constants.butyVoteCoin));
-        Assert.Equal(100f, Constants.darkTimeout);
+        Assert.Equal((1, 2, 3), (Constants.butyVoteCnt, Constants.butyVoteLv, Constants.butyVoteCoin));
         Assert.Equal(("10020", 10020), (Constants.NPC_SID, Constants.NPC_NID));
         Assert.False(Constants.isFest);
-        Assert.Equal(4, _warnings.Count);
-        Assert.Contains(_warnings, w => w.Contains("sleep_start_hour = 2.5", StringComparison.Ordinal));
-        Assert.Contains(_warnings, w => w.Contains("login_pw_min_len", StringComparison.Ordinal));
         Assert.Throws<XmlException>(() => Constants.xml = "not xml");
+    }
+
+    [Theory]
+    [InlineData("<!-- a comment line -->")]
+    [InlineData("<login_pw_min_len/>")]
+    [InlineData("<unknown_key/>")]
+    [InlineData("<sleep_start_hour val=\"2.5\"/>")]
+    [InlineData("<dark_timeout val=\"soon\"/>")]
+    [InlineData("<buty_vote val=\"1,2\"/>")]
+    public void An_entry_that_cannot_be_read_stops_the_table_there_and_reaches_the_caller(string bad)
+    {
+        var before = Constants.memoryUpTime;
+        var read = () => Constants.xml = $"<constants><dress_check_time val=\"7\"/>{bad}<memory_up_upd_time val=\"{before + 1}\"/></constants>";
+
+        Assert.Throws<FormatException>(read);
+        Assert.Equal(7f, Constants.dressCheckTime);
+        Assert.Equal(before, Constants.memoryUpTime);
     }
 
     [Theory]
@@ -126,14 +136,14 @@ public sealed class ConstantsTests : IDisposable
         Constants.adoptXml = """<adopt><dog_names val="A_B"/><dog_prices val="10__30"/></adopt>""";
 
         Assert.Equal("http://game.example/g", Constants.onlineSrv);
-        Assert.Equal("kr", Constants.platLang);
+        Assert.Equal(MyLang.KR, LocalLang.myLang);
         Assert.Equal(["甲", "乙"], Constants.dirtyWords);
         Assert.False(Constants.isDogGame);
         Assert.Equal(["A", "B"], Constants.DOG_NAMES);
         Assert.Equal([10, 0, 30], Constants.DOG_PRICES!);
 
         Constants.lConsXml = """<cons><plat_val val="es"/><game_name val="dog"/></cons>""";
-        Assert.Equal("kr", Constants.platLang);
+        Assert.Equal(MyLang.KR, LocalLang.myLang);
         Assert.True(Constants.isDogGame);
     }
 

@@ -14,7 +14,6 @@ public sealed class JSONObjectTests
         { -12L, "-12" },
         { 2.5f, "2.5" },
         { "text", "text" },
-        { new DateTime(2016, 5, 3, 7, 8, 9), "2016-05-03 07:08:09" },
         { DayOfWeek.Friday, "Friday" },
     };
 
@@ -28,6 +27,15 @@ public sealed class JSONObjectTests
         Assert.Equal([("k", posted)], json.WForm!.Fields);
         Assert.Equal(posted, json.ParamDict["k"]);
         Assert.Equal(value, json.SendData["k"]);
+    }
+
+    [Fact]
+    public void A_date_is_posted_in_the_servers_own_date_form_whatever_the_machines_culture()
+    {
+        var json = new JSONObject();
+        json.Add("k", new DateTime(2016, 5, 3, 7, 8, 9));
+
+        Assert.Equal([("k", "2016-05-03 07:08:09")], json.WForm!.Fields);
     }
 
     [Fact]

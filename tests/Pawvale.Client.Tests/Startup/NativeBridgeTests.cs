@@ -167,7 +167,7 @@ public sealed class NativeBridgeTests
     }
 
     [Fact]
-    public async Task A_failed_login_forgets_only_the_saved_login()
+    public async Task A_failed_login_forgets_only_the_saved_login_so_a_server_error_does_not_wipe_the_players_settings()
     {
         await using var rig = await BridgeRig.StartAsync();
         var prefs = Prefs.Current;

@@ -15,7 +15,7 @@ namespace Pawvale.Client.Tests.Startup;
 public sealed class ToolTests
 {
     [Fact]
-    public void A_set_reaches_the_file_at_the_end_of_its_frame_and_a_delete_only_with_the_next_save()
+    public void A_set_reaches_the_file_at_once_and_a_delete_only_with_the_next_save()
     {
         // The exit is asked of the host through the Android activity.
         using var client = new ClientHost(host => host.Get<DeviceInfo>().Platform = PlatformKind.Android, boot: false);
@@ -24,10 +24,9 @@ public sealed class ToolTests
         Tool.SetPrefs("count", 7);
         Tool.SetPrefs("volume", 0.25f);
         Tool.SetPrefs("gone", "x");
-        client.Host.Step();
         Tool.DelPrefs("gone");
-        client.Host.Step();
 
+        // Read before any frame ends: a process killed now keeps every set.
         var again = ReadBack(client.Host.WritableFolder);
         Assert.Equal("0", again.GetString("music"));
         Assert.Equal(7, again.GetInt("count"));
@@ -120,6 +119,16 @@ public sealed class ToolTests
         Tool.Revert();
         Assert.Equal(1f, Time.Scale);
         Assert.Equal(client.Global.fixDTime, Time.FixedDelta);
+    }
+
+    [Fact]
+    public void The_timestamp_reads_the_device_clock()
+    {
+        using var client = new ClientHost(boot: false);
+        var pinned = new DateTime(2026, 3, 4, 5, 6, 7);
+        client.Host.Time.SetDeviceNow(pinned);
+
+        Assert.Equal(pinned.ToString(System.Globalization.CultureInfo.CurrentCulture), Tool.Datetime());
     }
 
     [Fact]

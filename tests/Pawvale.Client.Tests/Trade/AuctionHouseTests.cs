@@ -158,7 +158,7 @@ public sealed class AuctionHouseTests
     }
 
     [Fact]
-    public async Task A_bid_equal_to_the_current_goes_out_only_from_its_confirmation_and_money_moves_with_the_reply()
+    public async Task A_bid_equal_to_the_current_goes_out_only_from_its_confirmation_and_money_moves_with_the_reply_so_a_declined_or_refused_bid_leaves_no_lowered_balance()
     {
         await using var game = await StreetAsync();
         EnterHouse(game, 0);

@@ -90,7 +90,7 @@ public sealed class AuctionOfferTests
     }
 
     [Fact]
-    public async Task A_put_up_goes_from_its_confirmation_and_the_item_leaves_the_bag_only_with_the_success_so_a_decline_or_refusal_keeps_it()
+    public async Task A_put_up_goes_from_its_confirmation_and_the_item_and_fee_leave_the_player_only_with_the_success_so_a_decline_or_refusal_keeps_both()
     {
         await using var game = await WindowAsync();
         var add = AuctionMarketUI.i!.m_bagUI!.m_addUI!;
@@ -105,6 +105,7 @@ public sealed class AuctionOfferTests
         game.RunFrames(10);
         Assert.Empty(Sent(game, "auction", "2"));
         Assert.NotNull(BagMgr.i[Ball]);
+        Assert.Equal(bones, DataFactory.MyUserData!.rmbMoney + DataFactory.MyUserData.bindRMB);
 
         var hold = new ReplyHold();
         game.Server.Script.Once("auction", "2", ScriptedReply.Held(hold));
@@ -113,6 +114,7 @@ public sealed class AuctionOfferTests
         game.RunUntil(() => hold.Arrived == 1, 120);
         game.RunFrames(5);
         Assert.NotNull(BagMgr.i[Ball]);
+        Assert.Equal(bones, DataFactory.MyUserData.rmbMoney + DataFactory.MyUserData.bindRMB);
         hold.Release();
         game.RunUntil(() => AuctionMarketUI.i is null && BagMgr.i[Ball] is null, 300);
 
@@ -124,6 +126,30 @@ public sealed class AuctionOfferTests
         Assert.Equal(bones - 5, DataFactory.MyUserData!.rmbMoney + DataFactory.MyUserData.bindRMB);
         var slot = AuctionHouseScene.i!.slots[1];
         Assert.Equal(("20100001", true, false), (slot.data!.strItemId, slot.texTopIcon!.Node.ActiveSelf, slot.sprTopAdd!.ActiveSelf));
+    }
+
+    /// <summary>A dog put up stays the player's, with its model, until the server took it; a refusal keeps it.</summary>
+    [Fact]
+    public async Task A_dog_put_up_leaves_the_player_only_with_the_success_so_a_refused_put_up_keeps_the_dog()
+    {
+        await using var game = await WindowAsync();
+        var add = AuctionMarketUI.i!.m_bagUI!.m_addUI!;
+        var me = DataFactory.MyUserData!;
+        var dog = me.dogDict.Values.First(d => d.dogId != me.mainDog);
+
+        game.Server.Script.Once("auction", "2", ScriptedReply.Fixed("""{"rm":"1"}"""));
+        add.ShowDogInfo(dog);
+        Prices(add, "2", "3");
+        Tap(game, add.m_btnAdd!);
+        Ok(game);
+        game.RunUntil(() => Noted(LocalLang.Market.FAIL_ADD), 300);
+        Assert.Same(dog, me.GetGameData(dog.dogId, false));
+
+        Tap(game, add.m_btnAdd!);
+        Ok(game);
+        game.RunUntil(() => AuctionMarketUI.i is null, 300);
+        Assert.Null(me.GetGameData(dog.dogId, false));
+        Assert.Equal(2, Sent(game, "auction", "2").Count(r => r.Get("di") == dog.dogId.ToString(CultureInfo.InvariantCulture)));
     }
 
     /// <summary>
@@ -180,7 +206,7 @@ public sealed class AuctionOfferTests
     }
 
     [Fact]
-    public async Task The_market_panel_checks_its_price_its_listing_limit_and_the_days_free_row()
+    public async Task The_market_panel_checks_its_price_its_listing_limit_and_the_days_free_row_and_leaves_the_item_in_the_bag_until_the_reply_so_a_decline_or_refusal_loses_no_unit()
     {
         await using var game = await StreetAsync();
         MarketAuctionUI.OpenUI(MarketObjType.Item);

@@ -267,7 +267,7 @@ public sealed class AuctionStreetTests
     }
 
     [Fact]
-    public async Task A_renewal_lowers_the_family_money_only_once_the_server_renewed_and_a_close_renumbers_from_the_server()
+    public async Task A_renewal_lowers_the_family_money_only_once_the_server_renewed_so_a_refused_one_costs_the_family_nothing_and_a_close_renumbers_from_the_server()
     {
         await using var game = await StreetAsync();
         var family = FamilyMgr.i.self_familyInfo!;

@@ -227,6 +227,25 @@ public sealed class ShopWindowTests
         Assert.Equal(1, ShopUi.i.subIdx);
     }
 
+    /// <summary>
+    /// A drag on the sub-tab column hides the pressed form of the button it started on, except for the sub-tab shown:
+    /// hiding that one would leave the column showing no sub-tab chosen while its goods are on the page.
+    /// </summary>
+    [Fact]
+    public async Task A_drag_from_the_chosen_sub_tab_keeps_it_pressed_so_the_column_never_shows_none_chosen()
+    {
+        await using var rig = await StartAsync(1);
+        var ui = Open(rig);
+        var (chosen, other) = (ui.typeSubOnss[ShopMgr.FEED][4], ui.typeSubOnss[ShopMgr.FEED][1]);
+
+        Drag(rig, ui, ui.typeSubss[ShopMgr.FEED][1].Node, 0f, Tool.PxV(100f));
+        Settle(rig, ui);
+        Drag(rig, ui, ui.typeSubss[ShopMgr.FEED][4].Node, 0f, -Tool.PxV(100f));
+        Settle(rig, ui);
+
+        Assert.Equal((4, true, false), (ui.subIdx, chosen.IsShown, other.IsShown));
+    }
+
     /// <summary>Closing while the sub-tab column still glides keeps the place it has reached, not the one before the drag.</summary>
     [Fact]
     public async Task A_sub_tab_column_closed_while_it_glides_reopens_where_it_stopped()

@@ -62,6 +62,21 @@ public sealed class AdoptModuleTests : IAsyncLifetime
         Assert.Equal(coins, Server.State.Coins);
     }
 
+    [Fact]
+    public async Task The_adopted_dog_serves_and_is_served_by_the_neighbours_dogs_the_world_names_for_the_days_a_servant_serves()
+    {
+        Server.State.AdoptedDogMaster = new Servant("20034", 1);
+        Server.State.AdoptedDogServant = new Servant("20033", 1);
+
+        Assert.Equal("0", (string?)(await Adopt("9", "2", WireText.Base64("Bella")))["rm"]);
+
+        var dog = Assert.Single(Server.State.Dogs);
+        var until = dog.Created.AddDays(BattleState.ServantDays);
+        var row = (await Post(("m", "ud")))["dd"]![0]!;
+        Assert.Equal(("20034", 1, WireText.Date(until)), ((string?)row["brother_user_id"], (int?)row["brother_dog_id"], (string?)row["brother_expire_time"]));
+        Assert.Equal("20033_1_" + WireText.Date(until), (string?)row["xiaodi_list"]);
+    }
+
     private Task<JsonObject> Adopt(string type, string sex, string name)
         => Post(("m", "d"), ("cmd", "1"), ("t", type), ("s", sex), ("name", name));
 
