@@ -42,21 +42,21 @@ public sealed class SendDog : ITourStep
         }
 
         var codes = player.Watch.Answered(SendCode);
+        await player.ClearNoticesAsync();
         player.Say($"the player presses send on {dog.Name}'s card");
         await player.TapAsync(send.Node);
-        if (!await player.UntilAsync(() => MsgConfirmUI.i is { IsAct: true }, DogCard.WaitFrames))
+        if (await AnswerAsync(player) is not { } answer)
         {
             await player.TapAsync(card.Node.Find("box/btnClose")!);
             return StepOutcome.Failed("the send button asked nothing");
         }
 
-        if (MsgConfirmUI.i!.nowMsgData?.MsgId != CatInfo.MSG_SEND_CONFIRM)
+        if (answer != CatInfo.MSG_SEND_CONFIRM)
         {
-            // The game keeps a dog that is about to have pups.
-            var kept = MsgConfirmUI.i.nowMsgData?.MsgId;
+            // The game keeps the first dog and a dog about to have pups.
             await player.ConfirmAlertAsync();
             await player.TapAsync(card.Node.Find("box/btnClose")!);
-            return StepOutcome.Skipped($"the game keeps {dog.Name} (alert {kept})");
+            return StepOutcome.Skipped($"the game keeps {dog.Name} (alert {answer})");
         }
 
         await player.ConfirmAlertAsync();
@@ -81,6 +81,35 @@ public sealed class SendDog : ITourStep
         return dog.sendCode.Length > 0 && shown == expected
             ? StepOutcome.Done($"{dog.Name}'s hand-over code {dog.sendCode}")
             : StepOutcome.Failed($"the hand-over window reads \"{shown}\", not the server's code \"{dog.sendCode}\"");
+    }
+
+    /// <summary>
+    /// The send button's answer: the question, or the alert that keeps the dog; notices that show in front of it are
+    /// read and confirmed. None when nothing came.
+    /// </summary>
+    private static async Task<string?> AnswerAsync(TourPlayer player)
+    {
+        for (var n = 0; n < DogCard.WaitFrames; n++)
+        {
+            if (MsgConfirmUI.i is { IsAct: true, nowMsgData.MsgId: var id } box)
+            {
+                if (id is CatInfo.MSG_SEND_CONFIRM or CatInfo.MSG_SEND_FIRST or CatInfo.MSG_SEND_BABY)
+                {
+                    return id;
+                }
+
+                if (box.gameO_btnMid is { ActiveInHierarchy: true })
+                {
+                    player.Say($"the player confirms alert {id} in front");
+                    await player.ConfirmAlertAsync();
+                    continue;
+                }
+            }
+
+            await player.FrameAsync();
+        }
+
+        return null;
     }
 
     /// <summary>An own dog standing in the room, known by its name, other than the first dog, which the game never sends: the chosen one first.</summary>
