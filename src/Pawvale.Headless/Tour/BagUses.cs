@@ -160,13 +160,14 @@ public sealed class BagUses : ITourStep
         await player.ClearNoticesAsync();
         player.Say($"the player taps the {item.std?.name} ({left} in the bag)");
         await player.TapAsync(cell.Node);
-        if (!await player.UntilAsync(() => MsgConfirmUI.i is { IsAct: true, nowMsgData.MsgId: var id } && id == question || player.Watch.Tips > tips, WaitFrames))
+        // Notices that show in front of the question are read and confirmed; a refusal comes as a tip instead.
+        if (!await player.AlertAsync(question, WaitFrames))
         {
-            return (item, left, notices, StepOutcome.Failed($"the {item.std?.name} asked nothing"));
-        }
+            if (player.Watch.Tips <= tips)
+            {
+                return (item, left, notices, StepOutcome.Failed($"the {item.std?.name} asked nothing"));
+            }
 
-        if (player.Watch.Tips > tips)
-        {
             var told = player.Watch.LastTip;
             await RoomChest.CloseTipsAsync(player, RoomChest.MostTips);
             return (item, left, notices, StepOutcome.Skipped($"the game declines the {item.std?.name}: {told}"));
