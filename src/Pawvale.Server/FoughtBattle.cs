@@ -232,19 +232,14 @@ public sealed class FoughtBattle
 
     /// <summary>
     /// A dog's fighter: hit points from its stamina and level, its hit from its strength and level, the active skills it
-    /// learnt, the buffs of the passive skills in its fields and the last stand in a field; its row carries its skills
-    /// and fields as the player's data does.
+    /// learnt, the buffs of the passive skills in its fields and the last stand in a field; its row is the dog's table
+    /// with its skills and fields, as the player's data carries it.
     /// </summary>
-    public static Fighter Dog(string userId, DogState dog)
+    public static Fighter Dog(string userId, DogState dog) => Dog(userId, dog, Modules.ReplyBlocks.Dog(userId, dog));
+
+    /// <summary>The same fighter with the row given, to which its skills and fields are added.</summary>
+    public static Fighter Dog(string userId, DogState dog, JsonObject row)
     {
-        var row = new JsonObject
-        {
-            ["ui"] = userId,
-            ["di"] = Text(dog.DogId),
-            ["name"] = WireText.Base64(dog.Name),
-            ["t"] = Text(dog.Kind),
-            ["lv"] = Text(dog.Level),
-        };
         var fielded = dog.Battle.Skills.Where(k => k.Field > 0).Select(k => k.Id).ToList();
         return new Fighter(userId + "_" + Text(dog.DogId), 100 + dog.Battle.Stamina + 5 * dog.Level, dog.Battle.Strength + dog.Level,
             Modules.UserDataHandler.WithBattle(row, dog))

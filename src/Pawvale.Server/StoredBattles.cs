@@ -70,7 +70,9 @@ public static class StoredBattles
         {
             var id = $"{d.UserId}_{d.DogId}";
             var dog = new DogState { DogId = d.DogId, Name = d.Name, Level = d.Level, Battle = new DogBattle { Skills = [.. FoughtSkills.GetValueOrDefault(id) ?? [new DogSkill(0, 1)]] } };
-            return FoughtBattle.Dog(d.UserId, dog) with { Hp = d.Hp, Hit = hit * d.Level };
+            // A record of the past names its dogs only: replayed, it brings no needs or experience over the dogs' own.
+            var row = new JsonObject { ["ui"] = d.UserId, ["di"] = Text(d.DogId), ["name"] = WireText.Base64(d.Name), ["t"] = Text(dog.Kind), ["lv"] = Text(d.Level) };
+            return FoughtBattle.Dog(d.UserId, dog, row) with { Hp = d.Hp, Hit = hit * d.Level };
         }
 
         var record = new FoughtBattle([.. attackers.Select(d => Of(d, 4))], [.. defenders.Select(d => Of(d, 2))]).Record(Fight, attackerUser, defenderUser, DateTime.MinValue);

@@ -260,7 +260,12 @@ public sealed class BattleMsgAction : AbstractBaseAction
         {
             if (json.RecdHasKey(WonDog) && json.GetRecd<JsonTable>(WonDog) is { } dog)
             {
-                UserDataAction.AddDogData(user, dog);
+                // The pup the result shows is the record the player now holds, not the one it replaced.
+                var won = UserDataAction.AddDogData(user, dog);
+                if (Equals(recd.catMaoYou, won))
+                {
+                    recd.catMaoYou = won;
+                }
             }
 
             Count(json, TodayTowers, today, (t, n) => t.TodayTowerCount = n);

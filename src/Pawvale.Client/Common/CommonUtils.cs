@@ -37,7 +37,7 @@ public static partial class CommonUtils
     /// <summary>Seeds the one generator, so that a run draws the same numbers every time (tests and the runner).</summary>
     public static void SetRandomSeed(int seed) => random = new Random(seed);
 
-    [GeneratedRegex(@"^-?[0-9]+\.?[0-9]*\z", RegexOptions.CultureInvariant)]
+    [GeneratedRegex(@"^[-]?\d+[.]?\d*$", RegexOptions.CultureInvariant)]
     private static partial Regex NumericPattern();
 
     /// <summary>A whole number with min ≤ n &lt; max; min = max gives min; min &gt; max throws.</summary>
@@ -139,7 +139,7 @@ public static partial class CommonUtils
     /// <summary>The number in base 2, 8, 10 or 16 (lower case, negatives as 32-bit two's complement); other bases throw.</summary>
     public static string ToString(int value, int toBase) => Convert.ToString(value, toBase);
 
-    /// <summary>An optional minus, digits, an optional point and more digits ("12", "-3.5", "7.").</summary>
+    /// <summary>An optional minus, digits, an optional point and more digits ("12", "-3.5", "7."), by the pattern "^[-]?\d+[.]?\d*$".</summary>
     public static bool IsNumeric(string? text) => text != null && NumericPattern().IsMatch(text);
 
     public static int SubMin0(int dest, int sub) => Math.Max(dest - sub, 0);

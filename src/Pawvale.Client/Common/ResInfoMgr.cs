@@ -31,7 +31,7 @@ public sealed class ResInfoMgr
 
     /// <summary>
     /// Adds or replaces an entry for every picture of the table's text; entries of other keys stay. Text that is no
-    /// XML is logged and changes nothing.
+    /// XML throws to the load phase, which treats it as a table that does not parse.
     /// </summary>
     public string xml
     {
@@ -44,10 +44,6 @@ public sealed class ResInfoMgr
                 {
                     Walk(pics, string.Empty);
                 }
-            }
-            catch (XmlException e)
-            {
-                Debug.LogError("[ResInfoMgr.xml] " + e.Message);
             }
             finally
             {
@@ -65,12 +61,12 @@ public sealed class ResInfoMgr
     /// <summary>Adds or replaces the entry of the key.</summary>
     public void SetPic(string path, ResInfo info) => picInfos[path] = info;
 
-    /// <summary>An element with child elements is a folder; one without is a picture.</summary>
+    /// <summary>An element with child nodes is a folder; one without is a picture.</summary>
     private void Walk(XmlElement folder, string prefix)
     {
         foreach (var child in folder.ChildNodes.OfType<XmlElement>())
         {
-            if (child.ChildNodes.OfType<XmlElement>().Any())
+            if (child.HasChildNodes)
             {
                 Walk(child, prefix + child.Name + "/");
                 continue;

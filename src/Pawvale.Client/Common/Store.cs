@@ -199,9 +199,8 @@ public sealed class Store
     }
 
     /// <summary>
-    /// The completion of a store download: converts the read by kind, caches it (as nothing for a file the server does
-    /// not have; a failed download is not remembered, so a later request tries again) and calls every waiting request
-    /// in order.
+    /// The completion of a store download: converts the read by kind, caches it (as nothing for a failed download, so
+    /// that the path is not fetched again until the cache is emptied) and calls every waiting request in order.
     /// </summary>
     public void GetResCallback(WebReply response, object? param)
     {
@@ -215,16 +214,7 @@ public sealed class Store
         var res = Convert(fetch.Kind, path, response);
         if (fetch.Kind is not (ResKind.Template or ResKind.Level))
         {
-            // A file the server does not have is remembered as nothing until the cache is emptied; any other
-            // failure is not, so a later request tries again.
-            if (response.Error is null || response.IsNotFound)
-            {
-                SetRes(path, res);
-            }
-            else
-            {
-                Debug.LogWarning("[Store.GetResCallback] not cached, the download failed: " + path);
-            }
+            SetRes(path, res);
         }
 
         List<CallBackData>? waiting;

@@ -113,9 +113,6 @@ public sealed class WebReply
     /// <summary>The reply that stands for a file the content server does not have.</summary>
     public static WebReply NotFound(string url) => new(url, [], "the content server has no such file", NotFoundStatus);
 
-    /// <summary>The content server has no such file.</summary>
-    public bool IsNotFound => StatusCode == NotFoundStatus;
-
     /// <summary>Reads a local file named by "file:///" + its full path (or the path alone).</summary>
     public static WebReply ReadLocal(string url)
     {

@@ -75,6 +75,16 @@ public partial class BaseDogScript : BaseBehaviour
 
     public CmdData? cmdData { get; private set; }
 
+    /// <summary>The dog and its coat take the record that replaced the one they were built from.</summary>
+    public void Rebind(GameData gd)
+    {
+        gameData = gd;
+        if (skin is not null)
+        {
+            skin.gd = gd;
+        }
+    }
+
     /// <summary>Turns a lifted dog by one degree about its up axis (called every frame while it is held).</summary>
     public void UpRotate() => Node.EulerAngles += new Vector3(0f, UpRotateDegrees, 0f);
 

@@ -195,6 +195,9 @@ public sealed partial class DogMgr
     /// <summary>The live dog registered under the key, or none.</summary>
     public Node? GetDog(string? key) => HasDog(key) ? store[key!] : null;
 
+    /// <summary>A dog built under the record's key takes the record, which replaced the one it was built from.</summary>
+    public static void iRebind(GameData gd) => _i?.GetDog(gd.key)?.GetComponent<BaseDogScript>()?.Rebind(gd);
+
     /// <summary>The script of the dog under the key, or the acting dog's script when there is no such dog.</summary>
     public BaseDogScript? GetDogScript(string? key)
         => GetDog(key) is { } dog ? dog.GetComponent<BaseDogScript>() : iDogScript;

@@ -153,7 +153,10 @@ public sealed class StorageMgr
         StorageUI.OpenUI();
     }
 
-    /// <summary>The layout reply: every dog of the list "dd" joins the player's data, then the own dogs are built anew.</summary>
+    /// <summary>
+    /// The layout reply: every dog of the list "dd" joins the player's data as a new record (the family lists are
+    /// taken again, so that they hold those records), then the own dogs are built anew.
+    /// </summary>
     public void ParseAllDog(JSONObject json)
     {
         if (DataFactory.MyUserData is { } me)
@@ -162,6 +165,8 @@ public sealed class StorageMgr
             {
                 UserDataAction.AddDogData(me, row);
             }
+
+            SetFamilyDic();
         }
 
         DogMgr.i.GcAllMyDog();

@@ -64,7 +64,6 @@ public sealed class BeautyParkNbInfo : SoleNbInfo<BeautyParkNbInfo>
 
     protected override void ActButtons(User u)
     {
-        UpdFrd();
         Show(beFrd, false);
         Show(textAddFriend?.Node, false);
         Show(vote, true);

@@ -96,10 +96,22 @@ public abstract class IWebPlatform : IPlatform
         }
     }
 
-    /// <summary>The site's friend list: the reply array, or its "users" on the micro-blog and QQ builds.</summary>
+    /// <summary>
+    /// The site's friend list: the reply array on the Renren and German pages, its "users" on the micro-blog and QQ
+    /// pages; another platform keeps the list it had.
+    /// </summary>
     public virtual void GetFriendsInfoExecute(JSONObject json, JSONObject? preJson)
     {
-        retFriendList = Native.i.myPlat is MyPlat.WEB_SINA or MyPlat.WEB_QQ ? json.GetRecd<List<object?>>("users") : json.RecdList;
+        switch (Native.i.myPlat)
+        {
+            case MyPlat.WEB_RR or MyPlat.VOZ_WEB_DE:
+                retFriendList = json.RecdList;
+                break;
+            case MyPlat.WEB_SINA or MyPlat.WEB_QQ:
+                retFriendList = json.GetRecd<List<object?>>("users");
+                break;
+        }
+
         ChkPlatFrds();
     }
 

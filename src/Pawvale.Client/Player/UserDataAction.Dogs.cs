@@ -18,32 +18,44 @@ public sealed partial class UserDataAction
     /// <summary>Replaces the user's dogs with the dogs of the reply's list; no list still removes them.</summary>
     public static void ParseDogData(UserData me, List<object?>? dogs)
     {
+        var held = me.dogDict.Values.ToList();
         me.DelAllGameData();
         foreach (var row in dogs?.OfType<JsonTable>() ?? [])
         {
-            AddDogData(me, row);
+            var dogId = CommonUtils.GetVal<int>(row, DogId);
+            AddDogData(me, row, held.Find(d => d.dogId == dogId));
         }
     }
 
-    /// <summary>The user's record of the dog of a reply table, filled from it, registered under its key and filed under its place.</summary>
+    /// <summary>
+    /// A new record of the dog of a reply table, filled from it, in place of any record the user held of that dog
+    /// (which leaves its place first), registered under its key; a dog built in the scene under that key takes it.
+    /// </summary>
     public static GameData AddDogData(UserData user, JsonTable table)
     {
-        var dogId = CommonUtils.GetVal<int>(table, DogId);
-        // A re-read record leaves its old place first; the new place may differ.
-        if (user.GetGameData(dogId, false) is not { } dog)
+        var held = user.GetGameData(CommonUtils.GetVal<int>(table, DogId), false);
+        if (held is not null)
         {
-            dog = new GameData();
-            dog.Init(user.ID);
-            dog.dogId = dogId;
-        }
-        else
-        {
-            user.DelGameData(dog);
+            user.DelGameData(held);
         }
 
+        return AddDogData(user, table, held);
+    }
+
+    /// <summary>The new record of the dog, taking the gear of the record it replaces, which the user no longer holds.</summary>
+    private static GameData AddDogData(UserData user, JsonTable table, GameData? held)
+    {
+        var dog = new GameData();
+        dog.Init(user.ID);
         ParseDogData(dog, table);
+        if (held is not null)
+        {
+            KeepWornGear(held.battleData, dog.battleData);
+        }
+
         user.AddGameData(dog);
         DataFactory.SetData(dog.key, dog);
+        DogMgr.iRebind(dog);
         if (ProtocolConstants.CookieConst.USE_COOKIE && DataFactory.IsMy(dog.userId))
         {
             HTTPBase.SetCookieVal(DogNameCookie + dog.dogId.ToString(CultureInfo.InvariantCulture), dog.Name);
@@ -51,6 +63,23 @@ public sealed partial class UserDataAction
         }
 
         return dog;
+    }
+
+    /// <summary>
+    /// The gear the held record wore goes onto the new one: the dog table does not carry it (the bag put it on at
+    /// login), and without it the dog would fight unarmed while the bag lists the pieces as worn.
+    /// </summary>
+    private static void KeepWornGear(BattleData held, BattleData fresh)
+    {
+        foreach (var (slot, piece) in held.eqmpts)
+        {
+            if (piece is not null)
+            {
+                fresh.eqmpts[slot] = piece;
+            }
+        }
+
+        fresh.FreshSubAttr();
     }
 
     private const string DogNameCookie = "dog_name_";
@@ -68,11 +97,20 @@ public sealed partial class UserDataAction
 
     private const string DogId = "di";
 
-    /// <summary>Experience and the needs in the order they are written, each through the record's setter.</summary>
-    private static readonly (string Key, Action<GameData, int> Set)[] Values =
+    private const string Experience = "e";
+
+    /// <summary>
+    /// The needs in the order they are written, after the experience: through the record's setter, or, on a copy of a
+    /// held dog, clamped as the setter clamps but without its task reports (a fighter's health in a battle record
+    /// would otherwise open or finish the held dog's tasks).
+    /// </summary>
+    private static readonly (string Key, Action<GameData, int> Set, Action<GameData, int> SetCopy)[] Needs =
     [
-        ("e", (d, v) => d.DogExp = v), ("hu", (d, v) => d.Hunger = v), ("c", (d, v) => d.Clean = v),
-        ("j", (d, v) => d.Joyful = v), ("w", (d, v) => d.Water = v), ("h", (d, v) => d.Health = v),
+        ("hu", (d, v) => d.Hunger = v, (d, v) => d.hunger = Math.Clamp(v, 0, d.MaxHunger)),
+        ("c", (d, v) => d.Clean = v, (d, v) => d.clean = Math.Clamp(v, 0, d.MaxClean)),
+        ("j", (d, v) => d.Joyful = v, (d, v) => d.joyful = Math.Clamp(v, 0, d.MaxJoyful)),
+        ("w", (d, v) => d.Water = v, (d, v) => d.water = Math.Clamp(v, 0, d.MaxWater)),
+        ("h", (d, v) => d.Health = v, (d, v) => d.health = Math.Clamp(v, 0, GameData.MaxHealth)),
     ];
 
     /// <summary>The highest breed kind; a kind above it is read as the first.</summary>
@@ -87,7 +125,8 @@ public sealed partial class UserDataAction
     /// <summary>
     /// Fills one dog record from a dog table: the base keys, size and maxima by level, then experience and the needs
     /// through their setters (which skip task reports and the recovery feed until the record is inited), the care
-    /// keys, and for the player's own dog the needs and experience kept in the local cache.
+    /// keys, and for the player's own dog the needs and experience kept in the local cache. A copy of a dog the player
+    /// holds takes its needs without the setters' task reports and leaves the cache to the held record.
     /// </summary>
     public static GameData ParseDogData(GameData gameData, JsonTable datas)
     {
@@ -100,19 +139,26 @@ public sealed partial class UserDataAction
         var cachedExp = cached && CacheMng.i.HasKey(ProtocolConstants.CacheConst.DOG_DATA, gameData.dogId, CacheMng.DOG_EXP)
             ? CacheMng.i.GetDogData(gameData.dogId, CacheMng.DOG_EXP)
             : (int?)null;
-        // Replies that carry only some of a dog's values (storage lists, taken dogs) leave the others as they were.
-        foreach (var (key, set) in Values)
+        var copy = IsCopyOfHeld(gameData);
+        gameData.DogExp = CommonUtils.GetVal<int>(datas, Experience);
+        foreach (var (key, set, setCopy) in Needs)
         {
-            if (datas.ContainsKey(key))
-            {
-                set(gameData, CommonUtils.GetVal<int>(datas, key));
-            }
+            (copy ? setCopy : set)(gameData, CommonUtils.GetVal<int>(datas, key));
         }
 
         gameData.careId = CommonUtils.GetVal<int>(datas, "c_i");
         gameData.careNm = CommonUtils.Base64Decode(CommonUtils.GetVal<string>(datas, "c_n"), true);
         gameData.careTime = CommonUtils.GetVal<string>(datas, "care_time") ?? string.Empty;
-        if (cached)
+        if (cached && copy)
+        {
+            // A copy of a dog the player holds (a fighter of a battle record) puts back the experience its setter
+            // cached and writes none of its needs: the cache is the held dog's.
+            if (cachedExp is { } exp)
+            {
+                CacheMng.i.SetDogData(gameData.dogId, exp, CacheMng.DOG_EXP);
+            }
+        }
+        else if (cached)
         {
             ApplyDogCache(gameData, datas, cachedExp);
         }
@@ -144,10 +190,7 @@ public sealed partial class UserDataAction
         var type = CommonUtils.GetVal<int>(datas, "t");
         gd.type = type > MaxDogType || (type == 0 && !DataFactory.IsMy(gd.userId)) ? 1 : type;
         gd.Level = CommonUtils.GetVal<int>(datas, "lv");
-        if (datas.ContainsKey("s"))
-        {
-            gd.sex = CommonUtils.GetVal<string>(datas, "s") ?? string.Empty;
-        }
+        gd.sex = CommonUtils.GetVal<string>(datas, "s") ?? string.Empty;
         gd.dx = CommonUtils.GetVal<int>(datas, "dx");
         gd.skin = TableText(datas, "skin");
         ParsePurity(gd, CommonUtils.GetVal<string>(datas, "xt"));
@@ -224,6 +267,10 @@ public sealed partial class UserDataAction
 
         cache.SaveVals(gd.cacheTable, ProtocolConstants.CacheConst.DOG_DATA, gd.dogId);
     }
+
+    /// <summary>Another record of a dog the signed-in player holds: a copy a reply brings, not the record he holds.</summary>
+    private static bool IsCopyOfHeld(GameData gd)
+        => DataFactory.IsMy(gd.userId) && DataFactory.MyUserData?.GetGameData(gd.dogId, false) is { } held && !ReferenceEquals(held, gd);
 
     /// <summary>The local cache holds the player's own dog.</summary>
     private static bool CachedDog(GameData gd)

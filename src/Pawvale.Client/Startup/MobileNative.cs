@@ -95,7 +95,10 @@ public sealed class MobileNative
     /// <summary>The Back key of this frame, handled as below.</summary>
     public bool ClickExit() => ClickExit(GameInput.GetKeyDown(Key.Escape));
 
-    /// <summary>The Back key: the 360 store first hears of the exit; then the store's own exit on this build; true when the key went down this frame.</summary>
+    /// <summary>
+    /// The Back key: the 360 store first hears of the exit; the store builds then take their store's own exit, any
+    /// other build asks with the exit alert whose OK quits. True when the key went down this frame.
+    /// </summary>
     public bool ClickExit(bool backKeyDown)
     {
         if (!backKeyDown)
@@ -108,21 +111,50 @@ public sealed class MobileNative
             DataFactory.SubmitUserInfo(DataFactory.E_EXIT_SERVER);
         }
 
-        NativeToolkitBinding.PlatLogout();
+        if (SwithPlat.IsRuxo || SwithPlat.Is360 || SwithPlat.IsOPPO || SwithPlat.IsLenovo || SwithPlat.IsBaiDu || SwithPlat.IsVivo)
+        {
+            NativeToolkitBinding.PlatLogout();
+        }
+        else
+        {
+            MsgConfirmUI.Alert(true, Tool.Quit, null, MsgConfirmUI.ID_EXIT);
+        }
+
         return true;
     }
 
     /// <summary>Hands the store kit the player report, a JSON text.</summary>
     public void SubInfo(string info) => NativeToolkitBinding.SubInfo(info);
 
-    /// <summary>The store logout when the player leaves the account.</summary>
-    public void Logout() => NativeToolkitBinding.PlatLogout();
+    /// <summary>The store logout when the player leaves the account; builds without a store account do nothing.</summary>
+    public void Logout()
+    {
+        var bridge = Native.i;
+        if (SwithPlat.IsRuxo || SwithPlat.IsHuaWei)
+        {
+            NativeToolkitBinding.PlatLogout();
+        }
+        else if (bridge.myPlat == MyPlat.ANDROID_RR)
+        {
+            NativeToolkitBinding.RenrenLoginOut();
+            bridge.myPlat = MyPlat.ANDROID;
+        }
+        else if (bridge.myPlat == MyPlat.ANDROID_91)
+        {
+            NativeToolkitBinding.Logout91();
+            bridge.myPlat = MyPlat.ANDROID;
+        }
+    }
 
-    /// <summary>A local notification in <paramref name="delay"/> seconds; this build has none and only logs it.</summary>
-    public void PushMsg(string msg, long delay) => Debug.Log($"[MobileNative.PushMsg] in {delay} s: {msg}");
+    /// <summary>A local notification in <paramref name="delay"/> seconds; this build has none.</summary>
+    public void PushMsg(string msg, long delay)
+    {
+    }
 
-    /// <summary>Cancels every scheduled local notification; this build schedules none and only logs it.</summary>
-    public void ClearPushMsgAll() => Debug.Log("[MobileNative.ClearPushMsgAll]");
+    /// <summary>Cancels every scheduled local notification; this build schedules none.</summary>
+    public void ClearPushMsgAll()
+    {
+    }
 
     /// <summary>The store kit's own login; the host answers with the store's login message.</summary>
     public void PlatLogin() => NativeToolkitBinding.PlatLogin();
@@ -206,6 +238,14 @@ public sealed class MobileNative
             payChooseType = item.payChooseType,
             payJson = item.payJson,
         };
+        if (Native.i.myPlat == MyPlat.ANDROID_360)
+        {
+            var qihoo = Android360Platform.GetInstance();
+            param.platId = qihoo.platId;
+            param.platToken = qihoo.platToken;
+            param.userName = DataFactory.MyUserData?.NickName ?? string.Empty;
+        }
+
         if (SwithPlat.IsRuxo)
         {
             var ruxo = AndroidRuxoPlatform.GetInstance();

@@ -1,3 +1,4 @@
+using Pawvale.Common;
 using Pawvale.Park;
 
 namespace Pawvale.Startup;
@@ -32,12 +33,18 @@ public sealed class PlatformData
     /// <summary>The site ids, each in single quotes, joined by "," ('a','b'); empty without friends.</summary>
     public string GetFrdIds() => frdDict is null ? string.Empty : string.Join(",", frdDict.Values.Select(u => "'" + u.platId + "'"));
 
-    /// <summary>Every friend, each marked as not in the game.</summary>
+    /// <summary>
+    /// Every friend, each marked as not in the game; each friend's head picture is registered under its id, with
+    /// the site's picture address as the whole address.
+    /// </summary>
     public List<User> GetFrds()
     {
         var friends = frdDict?.Values.ToList() ?? [];
         foreach (var user in friends)
         {
+            var img = HeadImgManager.GetImgData(user.sId);
+            img.HeadUrl = user.uPicUrl ?? string.Empty;
+            img.imgServer = string.Empty;
             user.isInGame = false;
         }
 

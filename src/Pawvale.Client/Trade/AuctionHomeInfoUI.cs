@@ -82,6 +82,11 @@ public sealed class AuctionHomeInfoUI : Behaviour
         }
     }
 
+    /// <summary>Kept for the street's callers; a shown store's lines change only through <see cref="ShowInfo"/>.</summary>
+    public void FreshUIInfo(AuctionStoreData? data)
+    {
+    }
+
     public void HideHomeInfo() => homeInfoPanel?.SetActive(false);
 
     public void HideAllInfo()

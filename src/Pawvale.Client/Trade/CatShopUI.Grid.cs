@@ -16,14 +16,14 @@ public sealed partial class CatShopUI
     {
         var pictures = nowType >= 0 && nowType < typeArr.Length ? typeArr[nowType] : [];
         FreshTypeListView(pictures.Length);
-        var button = TypeButtons().FirstOrDefault(b => b.Node.ActiveSelf && b.type == nowIdx) ?? TypeButtons().FirstOrDefault(b => b.Node.ActiveSelf);
+        var button = TypeButtons().FirstOrDefault(b => b.Node.ActiveSelf && b.type == nowIdx);
         if (button != null)
         {
             ClickSubMenu(button, reset);
         }
         else
         {
-            // Plant mode hides every sub-tab button; the grid still shows the current sub-tab.
+            // Plant mode hides every sub-tab button, and a sub-tab may lie past the type's buttons; the grid still shows it.
             typeSelectedObj?.Selected(false);
             typeSelectedObj = null;
             FillSubTab(nowIdx, reset);

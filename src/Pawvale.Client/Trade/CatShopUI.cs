@@ -306,7 +306,7 @@ public sealed partial class CatShopUI : MouseUi
     }
 
     /// <summary>The free-bone button shows where the build offers free bones.</summary>
-    public void FreshFreeBone() => DialogParts.Show(ttFreeBone, Node.ActiveSelf && SwithPlat.CanGetFreeBone && BaseData.FreeBoneVisible);
+    public void FreshFreeBone() => DialogParts.Show(ttFreeBone, SwithPlat.CanGetFreeBone && BaseData.FreeBoneVisible);
 
     /// <summary>The mode buttons' layout: bag mode (false), shop mode (true) or the bone type (null).</summary>
     private void Layout(bool? shop)

@@ -330,7 +330,7 @@ public sealed class MarketAction : AbstractBaseAction
         }
 
         item.num = CommonUtils.GetVal<int>(bd, "n");
-        BagMgr.i.UpdItem(item);
+        BagMgr.UpdData(item);
         CatShopUI.UpdItemProgress(item);
     }
 

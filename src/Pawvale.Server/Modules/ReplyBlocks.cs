@@ -86,8 +86,11 @@ public static class ReplyBlocks
         ["mn"] = WireText.Base64(litter.MotherName),
     };
 
-    /// <summary>One dog's table, as the player data and the bag replies carry it.</summary>
-    public static JsonObject Dog(PlayerState state, DogState dog) => Dog(state.UserId, dog);
+    /// <summary>
+    /// One of the player's own dogs, whole as the player data carries it (with its battle side), as every reply that
+    /// hands the client one of its dogs does: the client builds the dog's record anew from it.
+    /// </summary>
+    public static JsonObject Dog(PlayerState state, DogState dog) => UserDataHandler.WithBattle(Dog(state.UserId, dog), dog);
 
     /// <summary>One dog's table of the owner of the id; a dog with servants names them in "xiaodi_list".</summary>
     public static JsonObject Dog(string userId, DogState dog)

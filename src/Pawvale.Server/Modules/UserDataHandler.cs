@@ -40,7 +40,7 @@ public sealed class UserDataHandler : IModuleHandler
         }
         reply["bbd"] = new JsonArray(state.Litters.Select(l => (JsonNode)ReplyBlocks.Litter(l)).ToArray());
         reply["dcd"] = ReplyBlocks.DogCards(state);
-        reply["dd"] = new JsonArray(state.Dogs.Select(d => (JsonNode)WithBattle(ReplyBlocks.Dog(state, d, context.Now), d)).ToArray());
+        reply["dd"] = new JsonArray(state.Dogs.Select(d => (JsonNode)ReplyBlocks.Dog(state, d, context.Now)).ToArray());
         reply["dcared"] = new JsonArray();
         reply["md"] = ReplyBlocks.Money(state);
         reply["beard"] = new JsonObject { ["ni"] = ParkStreet.BeautyEntries };

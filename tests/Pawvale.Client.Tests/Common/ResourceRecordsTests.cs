@@ -54,9 +54,12 @@ public sealed class ResourceRecordsTests : IDisposable
     {
         ResInfoMgr.i.xml = """<res><pics><A><pic name="a" width="1" height="1"/><pic name="b" width="2" height="2"/></A></pics></res>""";
         ResInfoMgr.i.xml = """<res><pics><A><pic name="b" width="9" height="9"/><pic name="c" width="3" height="3"/></A></pics></res>""";
-        ResInfoMgr.i.xml = "not xml";
+
+        // A text that is no XML is the load phase's to handle; the table keeps what it had.
+        Assert.Throws<System.Xml.XmlException>(() => ResInfoMgr.i.xml = "not xml");
 
         Assert.Equal([1f, 9f, 3f], new[] { "A/a", "A/b", "A/c" }.Select(k => ResInfoMgr.i.GetPic(k)!.h));
+        Assert.Null(ResInfoMgr.i.currInfos);
     }
 
     [Theory]
@@ -76,7 +79,7 @@ public sealed class ResourceRecordsTests : IDisposable
     public void ResourceKeysByKind(ResourceType type, string key) => Assert.Equal(key, ResourceData.GetResourceKey("5", type));
 
     [Fact]
-    public void OverrideEntriesSortByPriorityAndNameTheirLocalFile()
+    public void OverrideEntriesSortByPriorityAndNameTheirLocalFileButNoneForAServedAddressThatWouldLeaveTheWritableFolder()
     {
         var low = new ResourceData { priority = 1, URL = "res/a.png", version = 4 };
         var high = new ResourceData { priority = 5, URL = "../a.png", version = 1 };

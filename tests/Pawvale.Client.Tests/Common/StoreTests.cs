@@ -164,7 +164,7 @@ public sealed class StoreTests : IAsyncLifetime
 
     [Theory]
     [MemberData(nameof(Undownloadable))]
-    public void ARequestThatCannotBeDownloadedIsRefusedAtOnceWithoutTakingASlot(string netPath, int version)
+    public void ARequestNamingNoLocalFileOrAnAddressOutsideTheWritableFolderIsRefusedAtOnceSoNothingIsWrittenOutsideIt(string netPath, int version)
     {
         var calls = new List<(string Path, object? Res)>();
 
@@ -210,7 +210,7 @@ public sealed class StoreTests : IAsyncLifetime
     }
 
     [Fact]
-    public void AFailedDownloadIsNotRememberedSoALaterRequestTriesAgain()
+    public void AFailedDownloadIsRememberedAsNothingUntilTheCacheIsEmptied()
     {
         world.Server.WriteContent("data/flaky", "here");
         world.Server.Server.Script.ForPath("data/flaky", ScriptedReply.HttpStatus(503), once: true);
@@ -219,14 +219,19 @@ public sealed class StoreTests : IAsyncLifetime
         world.StepUntil(() => results.Count == 1);
 
         Assert.Null(results[0]);
-        Assert.DoesNotContain("data/flaky", Store.i.resStore.Keys);
+        Assert.True(Store.i.resStore.TryGetValue("data/flaky", out var entry));
+        Assert.Null(entry);
+        Assert.Null(Store.i.GetRes<string>("data/flaky", (_, r, _) => results.Add(r), null));
+        world.Steps(30);
+        Assert.Equal([null, null], results);
+        Assert.Single(world.Downloads);
 
+        Store.i.ClearRes();
         Store.i.GetRes<string>("data/flaky", (_, r, _) => results.Add(r), null);
-        world.StepUntil(() => results.Count == 2);
+        world.StepUntil(() => results.Count == 3);
 
-        Assert.Equal("here", results[1]);
+        Assert.Equal("here", results[2]);
         Assert.Equal(2, world.Downloads.Count);
-        Assert.Equal("here", Store.i.GetRes<string>("data/flaky"));
     }
 
     [Fact]
@@ -270,7 +275,7 @@ public sealed class StoreTests : IAsyncLifetime
     }
 
     [Fact]
-    public void ACopyForAParentDestroyedMeanwhileIsNotMade()
+    public void ACopyForAParentDestroyedMeanwhileIsNotMadeSoNoStrayCopyIsLeftInTheScene()
     {
         world.WritePackage("models/box.node", """{"name":"Box"}""");
         var panel = new Node("Panel");
@@ -355,14 +360,17 @@ public sealed class StoreTests : IAsyncLifetime
         Assert.Equal(recordModel ?? string.Empty, ItemMgr.i[itemId]?.fbxId ?? string.Empty);
     }
 
-    [Fact]
-    public void A_flower_shows_its_shared_model_at_once_and_its_own_texture_once_it_arrives()
+    /// <summary>A bed's texture request carries no model; the model it was asked for still gets it, or a bed would never show its own.</summary>
+    [Theory]
+    [InlineData(0x40a10000, "40a10002")]
+    [InlineData(0x40c10000, "40c10002")]
+    public void A_flower_or_a_bed_shows_its_shared_model_at_once_and_its_own_texture_once_it_arrives_so_a_bed_is_not_left_with_the_shared_one(int sharedId, string itemId)
     {
-        var shared = GameUtils.GetResPathById(0x40a10000)!;
+        var shared = GameUtils.GetResPathById(sharedId)!;
         world.WritePackage(shared + ".node", """{"name":"flower"}""");
-        File.WriteAllBytes(world.Server.WriteContent(GameUtils.GetResPathById(0x40a10002)!, string.Empty), TestPictures.Png(4, 2));
+        File.WriteAllBytes(world.Server.WriteContent(GameUtils.GetResPathById(itemId)!, string.Empty), TestPictures.Png(4, 2));
 
-        var model = Store.i.GetItemGoRes("40a10002")!;
+        var model = Store.i.GetItemGoRes(itemId)!;
         var renderer = model.AddComponent<MeshRenderer>();
         renderer.Material = new Material(Shader.Find("flower"));
         world.StepUntil(() => renderer.Material?.MainTexture is not null);

@@ -50,14 +50,29 @@ public sealed class WordFilterAndMemoryTests : IDisposable
         Assert.Equal(["c"], WordFilterMgr.filterWordArr);
     }
 
+    [Fact]
+    public void An_empty_entry_of_a_supplied_list_bans_nothing_rather_than_every_name()
+    {
+        WordFilterMgr.filterWord = "ox,,zebra,";
+
+        Assert.Null(WordFilterMgr.FilterWord("Rex"));
+        Assert.Equal("zebra", WordFilterMgr.FilterWord("my zebra"));
+    }
+
     [Theory]
     [InlineData("536870912_0_2147483648", 512, 2048, 75u)]
     [InlineData("1048575_x_1048576", 0, 1, 100u)]
     [InlineData("", 0, 0, 0u)]
     [InlineData("1_2", 0, 0, 0u)]
     [InlineData("5_0_0", 0, 0, 0u)]
-    [InlineData("many_0_bytes", 0, 0, 0u)]
     public void Memory_figures_come_from_the_native_text(string text, float availMB, float totalMB, uint load)
+        => AssertFigures(text, availMB, totalMB, load);
+
+    [Fact]
+    public void An_unreadable_memory_text_gives_zeros_rather_than_failing_the_overlay_at_every_refresh()
+        => AssertFigures("many_0_bytes", 0, 0, 0u);
+
+    private void AssertFigures(string text, float availMB, float totalMB, uint load)
     {
         // The memory figures come from the host only on Android.
         _host.Get<DeviceInfo>().Platform = PlatformKind.Android;

@@ -181,4 +181,25 @@ public sealed class DogActionTests
         Assert.Same(Dog(7), DataFactory.GetData<GameData>("10001_7"));
         Assert.Equal(built, DogMgr.i.GetDog("10001_7") is not null);
     }
+
+    [Fact]
+    public async Task A_layout_read_twice_leaves_the_room_dog_and_the_family_list_on_the_new_record_with_the_servers_skills_once()
+    {
+        await using var rig = await StartAsync();
+        rig.Root.loc = Locale.Room;
+        var served = rig.Server.State.Dogs[0];
+        served.Battle.Skills.Add(new DogSkill(9, 3));
+        DogMgr.i.BldDog(Dog(1));
+        var before = Dog(1);
+
+        served.Hunger = 70;
+        Send(rig, "19", "store", """{"1":"1|2","2":"","100":"3","200":""}""");
+        Send(rig, "19", "store", """{"1":"1|2","2":"","100":"3","200":""}""");
+
+        var gd = Dog(1);
+        Assert.NotSame(before, gd);
+        Assert.Same(gd, DogMgr.i.GetDog(gd.key)!.GetComponent<BaseDogScript>()!.gameData);
+        Assert.Same(gd, StorageMgr.i.fDogListDic[StorageMgr.FAMILY_HOUSE].Single(d => d.dogId == 1));
+        Assert.Equal((70, 2), (gd.Hunger, gd.battleData.skills.Count));
+    }
 }

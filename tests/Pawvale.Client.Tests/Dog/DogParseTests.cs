@@ -1,4 +1,5 @@
 using Pawvale.Battle;
+using Pawvale.Battle.Prep;
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
 using Pawvale.Dog;
@@ -84,15 +85,44 @@ public sealed class DogParseTests : IDisposable
     }
 
     [Fact]
-    public void A_table_without_a_place_or_needs_keeps_the_records_and_a_bad_purity_text_loses_nothing_else()
+    public void A_table_without_a_place_keeps_the_records_floor_reads_no_needs_or_sex_as_none_and_a_bad_purity_text_loses_nothing_else()
     {
-        var dog = new GameData { store = 2, hunger = 50, health = 60 };
+        var dog = new GameData { store = 2, hunger = 50, health = 60, sex = "1" };
         Parse(Row(), dog);
-        Assert.Equal((2, 100, 50, 60), (dog.store, dog.xt, dog.Hunger, dog.Health));
+        Assert.Equal((2, 100, 0, 0, 0, ""), (dog.store, dog.xt, dog.Hunger, dog.Health, dog.allExp, dog.sex));
         Assert.Equal(100, Parse(Row(("store", "100"))).store);
 
         var bad = Parse(Row(("xt", "75"), ("name", B64("Rex")), ("skills_field", "0,1")), new GameData { xt = 80 });
         Assert.Equal((80, "Rex", true, true), (bad.xt, bad.Name, bad.battleData.selectSkills[SkillField.LeftTop].isUnLock, bad.inited));
+    }
+
+    [Fact]
+    public void A_dog_read_again_is_a_new_record_in_its_new_place_that_keeps_its_worn_gear_and_nothing_of_the_old_ones_skills_servants_or_relations()
+    {
+        var me = DataFactory.MyUserData!;
+        var later = ClientReset.DeviceStart.AddDays(2).ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
+        JsonTable Skill(string id, string field) => new() { ["bteqsklid"] = id, ["eqsklfld"] = field };
+        JsonTable Read(string store, string servants, string relation) => Row(("store", store), ("s", "1"), ("hu", "40"),
+            ("skills", new JsonTable { ["a"] = Skill("9", "3"), ["b"] = Skill("1", "0") }), ("skills_field", "0,1,1,1,0,0,0"),
+            ("brother_user_id", "7"), ("brother_dog_id", "5"), ("brother_expire_time", later), ("brother_dog_name", B64("Boss")),
+            ("xiaodi_list", servants), ("rela", relation), ("rela_7_1", B64("Dad")));
+
+        var first = UserDataAction.AddDogData(me, Read("1", $"8_3_{later},9_4", "x,7_1"));
+        var sword = first.battleData.eqmpts[EquimentIdx.Weapon] = new Equipment();
+        var again = UserDataAction.AddDogData(me, Read("100", "8_3", ""));
+
+        Assert.NotSame(first, again);
+        Assert.Same(again, Assert.Single(me.dogList));
+        Assert.Same(again, me.dogDict[2]);
+        Assert.Same(again, DataFactory.GetData<GameData>(again.key));
+        Assert.DoesNotContain(first, me.dogLayerDic[1]);
+        Assert.Same(again, Assert.Single(me.dogLayerDic[100]));
+        var battle = again.battleData;
+        Assert.Equal(["9", "1"], battle.skills.Select(k => ((int)k.id).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.Equal([new CatID("8", 3)], battle.servantData.servantList.Keys);
+        Assert.Equal(("Dad", string.Empty), (first.GetRelaName(1), again.GetRelaName(1)));
+        // The table carries no gear: what the dog wore stays on, or it would fight unarmed with its weapon listed as worn.
+        Assert.Same(sword, battle.eqmpts[EquimentIdx.Weapon]);
     }
 
     [Theory]
@@ -159,5 +189,22 @@ public sealed class DogParseTests : IDisposable
 
         Assert.Equal((hunger, 95, 20), (dog.Hunger, dog.allExp, dog.Water));
         Assert.Equal(JSONObject.ToString(dog.cacheTable), JSONObject.ToString(CacheMng.i.GetVal<JsonTable>("dd", 2)));
+    }
+
+    [Fact]
+    public void A_copy_of_a_held_dog_in_a_battle_record_finishes_no_task_of_the_held_dog_and_leaves_its_cache()
+    {
+        using var cache = new CacheSwitch();
+        CacheMng.i.Init(Me);
+        TaskWatch.Track(16);
+        var held = UserDataAction.AddDogData(DataFactory.MyUserData!, Row(("h", "40"), ("hu", "80"), ("e", "95")));
+        var before = JSONObject.ToString(CacheMng.i.GetVal<JsonTable>("dd", 2));
+
+        var fighter = Parse(Row(("h", "100"), ("hu", "20"), ("e", "10")));
+
+        Assert.Equal((100, 20), (fighter.Health, fighter.Hunger));
+        Assert.Equal(0, TaskWatch.Count(16));
+        Assert.Equal(before, JSONObject.ToString(CacheMng.i.GetVal<JsonTable>("dd", 2)));
+        Assert.Same(held, DataFactory.MyUserData!.GetGameData(2, false));
     }
 }

@@ -253,6 +253,13 @@ public sealed class BeautyParkTests
         Assert.StartsWith(LocalLang.BeautyPHBConst.APPLYID + ":1", park.currUnit.rooms[0].tktNum!.Text);
         park.GoToFixHouse(8);
         Assert.Equal(DataFactory.MyUserId, park.currUnit!.rooms[1].userId);
+        // The own entry's card offers the way home and the vote like every other entry, and no decoration button:
+        // only a change of the friend list shows that one here.
+        var card = BeautyParkNbInfo.i!;
+        card.Toggle(park.currUnit.rooms[1], false);
+        Assert.Same(mgr.me, card.user);
+        Assert.Equal((LocalLang.UITxtConst.BTNGOHOME, true, false, false),
+            (card.textVisit!.Text, card.vote!.ActiveSelf, card.beFrd!.ActiveSelf, card.tfPaint!.ActiveSelf));
 
         // The manager's moves work on the own house here as on the street, though no control of this park calls them.
         var house = park.GetMyHouse()!;

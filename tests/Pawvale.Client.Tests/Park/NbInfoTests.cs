@@ -72,6 +72,49 @@ public sealed class NbInfoTests
         Assert.Null(card.user);
     }
 
+    [Theory]
+    // Over a house the beauty side offers the vote and no befriending; the street offers befriending and no vote.
+    [InlineData(Locale.Park, false, false, true)]
+    [InlineData(Locale.Buty, false, true, false)]
+    // Over a passer-by the card offers befriending on either side, and no vote.
+    [InlineData(Locale.Park, true, false, true)]
+    [InlineData(Locale.Buty, true, false, true)]
+    public async Task A_stranger_is_offered_the_vote_over_a_beauty_side_house_and_befriending_on_the_street_or_over_a_dog(Locale place, bool overDog, bool vote, bool beFrd)
+    {
+        var (game, park) = await ParkRig.EnterAsync();
+        await using var _ = game;
+        var card = NbInfo.i!;
+        var mgr = ParkMgr.i;
+        const string stranger = "20029";
+        Assert.False(mgr.HasFrdByZkId(stranger));
+        if (overDog)
+        {
+            mgr.VisitData(stranger, park.BldPasser, null);
+            game.RunUntil(() => park.passers.Count == 1, 120);
+            // Passers-by walk the street only: the card reads the scene's place.
+            ParkScene.loc = place;
+            park.passers.First!.Value.Toggle();
+            game.RunUntil(() => card.dog != null, 120);
+        }
+        else if (place == Locale.Park)
+        {
+            Tap(game, Room(park, 29));
+        }
+        else
+        {
+            ParkScene.Act(Locale.Buty);
+            game.RunUntil(() => Global.i?.loc == Locale.Buty && ParkScene.i is { currUnit.type: NbType.Curr }, 600);
+            // The beauty side is a scene of its own, with its own card.
+            card = NbInfo.i!;
+            Tap(game, ParkScene.i!.currUnit!.rooms.First(r => r != card.room
+                && mgr.GetPyByNum(r.Node.Name) is { state: UserState.Live, sId: { } id } u && u != mgr.bMe && !mgr.HasFrdByZkId(id)));
+        }
+
+        Assert.Equal(UserState.Live, card.user?.state);
+        Assert.NotSame(mgr.me, card.user);
+        Assert.Equal((vote, beFrd, false, false), (Shown(card.vote), Shown(card.beFrd), Shown(card.textVote?.Node), Shown(card.tfPaint)));
+    }
+
     [Fact]
     public async Task A_house_with_a_beauty_entry_is_matched_by_its_entry_number()
     {

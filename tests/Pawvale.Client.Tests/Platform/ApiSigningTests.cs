@@ -33,7 +33,7 @@ public sealed class ApiSigningTests
     }
 
     [Fact]
-    public async Task A_social_call_is_signed_by_the_relay_and_posted_with_its_signature_to_the_site()
+    public async Task A_social_call_is_signed_by_the_relay_and_posted_with_its_signature_to_the_site_and_its_logged_set_is_masked_so_no_session_key_or_signature_reaches_the_log()
     {
         await using var rig = await StartAsync();
         var client = new RenrenApiClient();

@@ -111,6 +111,26 @@ public sealed class PayReplyTests
     }
 
     [Fact]
+    public async Task A_purchase_receipt_is_logged_by_its_length_only_so_the_log_never_holds_a_receipt_that_credits_bones()
+    {
+        await using var rig = await StartAsync();
+        Native.i.myPlat = MyPlat.ANDROID;
+        var apple = rig.Server.Pay.IssueReceipt("iPhone", BonePack, rig.Server.State.UserId);
+        var google = rig.Server.Pay.IssueReceipt("android", BonePack, rig.Server.State.UserId);
+        var message = $$"""{"m":"p","pay_plat":"android","receipt":"{{google}}"}""";
+
+        SwithPlat.PayReceiveIphone(apple, false);
+        SwithPlat.PayReceive(message);
+        rig.StepUntilIdle();
+
+        Assert.Equal(["1", "3"], rig.RequestsOf("p").Select(r => r.Cmd));
+        Assert.Contains(rig.Lines(), l => l.Contains("[SwitchPlat.PayReceive] received a receipt of " + apple.Length + " characters", StringComparison.Ordinal));
+        Assert.Contains(rig.Lines(), l => l.Contains("[SwitchPlat.PayReceive] received a receipt of " + message.Length + " characters", StringComparison.Ordinal));
+        Assert.DoesNotContain(apple, rig.AllText(), StringComparison.Ordinal);
+        Assert.DoesNotContain(google, rig.AllText(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task Kept_receipts_are_resent_one_a_pass_every_30_game_seconds_in_the_game_and_stay_on_disk_until_confirmed()
     {
         await using var rig = await StartAsync();

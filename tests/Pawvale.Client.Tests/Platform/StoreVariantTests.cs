@@ -35,7 +35,7 @@ public sealed class StoreVariantTests
     [InlineData("""{"plat":"android_91","m":"sk","uid":"U-1","data":"D-secret"}""", "U-1", "D-secret", MyPlat.ANDROID_91)]
     [InlineData("""{"plat":"android_rr","m":"at","data":"RD-token"}""", "RD-token", "at", MyPlat.ANDROID_RR)]
     [InlineData("""{"plat":"android_oppo","m":"login","pt_id":"OP","pt_token":"OT"}""", "OP", "OT", MyPlat.ANDROID_OPPO)]
-    public async Task Each_store_s_login_message_logs_in_with_its_account_and_password(string message, string account, string password, MyPlat plat)
+    public async Task Each_store_s_login_message_logs_in_with_its_account_and_password_and_the_Huawei_one_carries_its_store_mark_as_on_its_own_build(string message, string account, string password, MyPlat plat)
     {
         await using var rig = await StartAsync();
 

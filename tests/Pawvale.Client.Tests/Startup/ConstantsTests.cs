@@ -96,6 +96,25 @@ public sealed class ConstantsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("src/Pawvale.Client/Package/xml/lang/cn/cons.xml")]
+    [InlineData("src/Pawvale.Client/Package/xml/constants.xml")]
+    [InlineData("src/Pawvale.Client/Package/xml/lang/cn/adopt.xml")]
+    [InlineData("content/res/xml/constants.xml")]
+    [InlineData("content/res/xml/lang/cn/adopt.xml")]
+    public void The_packaged_and_served_settings_tables_read_whole_so_no_entry_stops_their_reading(string table)
+    {
+        var text = File.ReadAllText(Path.Combine(GameHarness.RepoContent(), "..", table));
+        Action<string> setter = Path.GetFileNameWithoutExtension(table) switch
+        {
+            "cons" => t => Constants.lConsXml = t,
+            "adopt" => t => Constants.adoptXml = t,
+            _ => t => Constants.xml = t,
+        };
+
+        setter(text);
+    }
+
+    [Theory]
     [InlineData("1", false)]
     [InlineData("true", true)]
     public void The_cache_switch_needs_the_text_true(string value, bool on)

@@ -3,7 +3,10 @@ using Pawvale.Common;
 using Pawvale.Engine.Device;
 using Pawvale.Engine.Native;
 using Pawvale.Park;
+using Pawvale.Platform;
+using Pawvale.Player;
 using Pawvale.Startup;
+using Pawvale.Trade;
 using Pawvale.Ui;
 
 namespace Pawvale.Client.Tests.Startup;
@@ -119,6 +122,28 @@ public sealed class NativeCallSurfaceTests
         Assert.Equal(args!, call.Args);
     }
 
+    [Theory]
+    [InlineData(MyPlat.ANDROID_360, "q-tok", "q-9", "Mo")]
+    [InlineData(MyPlat.ANDROID_RUXO, "r-tok", "r-9", "")]
+    public async Task A_shop_purchase_carries_the_store_login_of_its_build(MyPlat plat, string token, string platId, string userName)
+    {
+        await using var rig = await BridgeRig.StartAsync();
+        rig.Boot();
+        Native.i.myPlat = plat;
+        SwithPlat.IsRuxo = plat == MyPlat.ANDROID_RUXO;
+        (Android360Platform.GetInstance().platToken, Android360Platform.GetInstance().platId) = ("q-tok", "q-9");
+        (AndroidRuxoPlatform.GetInstance().platToken, AndroidRuxoPlatform.GetInstance().platId) = ("r-tok", "r-9");
+        DataFactory.MyUserId = "1234";
+        DataFactory.SetData("1234", new UserData { NickName = "Mo" });
+        var before = rig.NativeHost.Calls.Count;
+
+        MobileNative.i.CallNative(new ShopItem { sId = "620a0001", prodId = "bones.60", amount = "60" });
+
+        var call = Assert.Single(rig.NativeHost.Calls.Skip(before));
+        Assert.Equal("Pay", call.Method);
+        Assert.Equal([token, platId, userName, "", "620a0001", "bones.60", "1234"], call.Args);
+    }
+
     [Fact]
     public async Task The_Back_key_on_this_build_logs_out_of_the_store_without_an_alert()
     {
@@ -130,6 +155,42 @@ public sealed class NativeCallSurfaceTests
 
         Assert.Single(rig.NativeHost.CallsOf("PlatLogout"));
         Assert.Null(Dialogs.Alert);
+    }
+
+    [Fact]
+    public async Task The_Back_key_of_a_build_without_a_store_asks_with_the_exit_alert_whose_OK_quits()
+    {
+        await using var rig = await BridgeRig.StartAsync();
+        rig.Boot();
+        SwithPlat.IsRuxo = false;
+
+        Assert.True(MobileNative.i.ClickExit(true));
+        Assert.Equal(MsgConfirmUI.ID_EXIT, Dialogs.Alert?.MsgId);
+        Assert.Empty(rig.NativeHost.CallsOf("PlatLogout"));
+        Assert.Empty(rig.NativeHost.CallsOf("exit"));
+
+        Dialogs.Ok();
+        Assert.Single(rig.NativeHost.CallsOf("exit"));
+    }
+
+    [Theory]
+    [InlineData(true, MyPlat.ANDROID, "PlatLogout")]
+    [InlineData(false, MyPlat.ANDROID, null)]
+    [InlineData(false, MyPlat.ANDROID_RR, "RenrenLoginOut")]
+    [InlineData(false, MyPlat.ANDROID_91, "Logout91")]
+    public async Task Leaving_the_account_logs_out_of_the_store_its_build_has(bool ruxo, MyPlat plat, string? method)
+    {
+        await using var rig = await BridgeRig.StartAsync();
+        rig.Boot();
+        SwithPlat.IsRuxo = ruxo;
+        Native.i.myPlat = plat;
+        var before = rig.NativeHost.Calls.Count;
+
+        MobileNative.i.Logout();
+
+        var calls = rig.NativeHost.Calls.Skip(before).Select(c => c.Method).ToList();
+        Assert.Equal(method is null ? [] : [method], calls);
+        Assert.Equal(ruxo ? plat : MyPlat.ANDROID, Native.i.myPlat);
     }
 
     [Fact]
@@ -160,6 +221,13 @@ public sealed class NativeCallSurfaceTests
         Native.i.InviteFrd(friend);
         var call = Assert.Single(rig.NativeHost.CallsOf("RenrenInviteDialog"));
         Assert.Equal([Constants.rrIvtUrl, "rr-42", LocalLang.CommConst.RR_IVT_MSG], call.Args);
+    }
+
+    [Fact]
+    public void A_desktop_library_call_without_its_library_fails_that_call_only()
+    {
+        Assert.Throws<DllNotFoundException>(() => WinUtility.EnableIME(true));
+        Assert.Throws<DllNotFoundException>(() => WinUtility.RegistCursor(1, "hand.cur"));
     }
 
     private static void Invoke(string operation)

@@ -1,3 +1,4 @@
+using Pawvale.Common;
 using Pawvale.Engine.Frames;
 using Pawvale.Park;
 using Pawvale.Platform;
@@ -46,10 +47,15 @@ public sealed class PlatformTests : IDisposable
         list.Init();
         list.AddFrd(new User { platId = "a", isInGame = true });
         list.AddFrd(new User { platId = "b" });
-        list.AddFrd(new User { platId = "a", uNick = "again" });
+        list.AddFrd(new User { sId = "a", platId = "a", uNick = "again", uPicUrl = "http://pics.example/a%20b.jpg" });
+        HeadImgManager.GetImgData("a").imgServer = "http://cdn.example/";
         Assert.Equal("'a','b'", list.GetFrdIds());
         Assert.All(list.GetFrds(), u => Assert.False(u.isInGame));
         Assert.Equal("again", list.frdDict!["a"].uNick);
+
+        // Listing registers each friend's head picture under its id with the site's whole address.
+        var img = HeadImgManager.GetImgData("a");
+        Assert.Equal(("http://pics.example/a b.jpg", string.Empty), (img.HeadUrl, img.imgServer));
 
         list.DelFrd("a");
         list.DelFrd(string.Empty);
@@ -94,6 +100,23 @@ public sealed class PlatformTests : IDisposable
         Assert.Same(dft, IWebPlatform.IWebPlat);
         IPlatform.LogoutGC();
         Assert.NotSame(dft, IWebPlatform.IWebPlat);
+    }
+
+    [Fact]
+    public void A_site_friend_whose_name_holds_an_escape_that_is_not_hexadecimal_is_still_listed_rather_than_ending_the_list()
+    {
+        Native.i.myPlat = MyPlat.WEB_SINA;
+        IPlatform.PlatData.Init();
+        var list = JSONObject.Parse("""
+            [{"id":"s1","name":"a\\user","profile_image_url":"http://site/1.png"},
+             {"id":"s2","name":"&#x4e2d;&#x6587;","profile_image_url":"http://site/2.png"}]
+            """).RecdList;
+
+        IWebPlatform.ParseFriendList(list);
+
+        var friends = IPlatform.PlatData.frdDict!;
+        Assert.Equal(["s1", "s2"], friends.Keys.Order());
+        Assert.Equal((string.Empty, "\u4e2d\u6587"), (friends["s1"].uNick, friends["s2"].uNick));
     }
 
     [Fact]

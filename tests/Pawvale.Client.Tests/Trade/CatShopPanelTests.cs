@@ -129,6 +129,24 @@ public sealed class CatShopPanelTests
     /// it out of reach.
     /// </summary>
     [Fact]
+    public async Task A_sub_tab_past_the_type_s_buttons_shows_its_own_empty_list_not_the_first_tab()
+    {
+        await using var rig = await StartAsync(3);
+        for (var n = 0; n < 3; n++)
+        {
+            BagMgr.i.AddItem(BallId(n), "0");
+        }
+
+        CatShopUI.OpenUI(ShopMgr.FEED, CatShopUI.TYPE_BAG, ShopMgr.FEED_CNT + 1);
+        rig.StepUntil(() => CatShopUI.i is { } ui && ui.IsAct());
+        var panel = CatShopUI.i!;
+
+        Assert.Equal(ShopMgr.FEED_CNT + 1, CatShopUI.nowIdx);
+        Assert.Null(panel.typeSelectedObj);
+        Assert.Equal("0", Page(panel));
+    }
+
+    [Fact]
     public async Task A_redraw_after_the_list_shrank_keeps_every_entry_in_reach()
     {
         await using var rig = await StartAsync(21);
@@ -155,6 +173,21 @@ public sealed class CatShopPanelTests
 
         panel.ClickGoodsItem(hat.Node);
         Assert.Null(panel.preDressItem);
+    }
+
+    [Fact]
+    public async Task A_clothes_row_tapped_after_a_reset_is_tried_on_again_rather_than_taking_off_what_the_reset_removed()
+    {
+        await using var rig = await StartAsync();
+        var panel = Open(rig, ShopMgr.DRESS, true, 1);
+        var hat = panel.FindItem("10100101")!;
+        panel.ClickGoodsItem(hat.Node);
+
+        panel.OnClickReset();
+        Assert.Null(panel.preDressItem);
+        panel.ClickGoodsItem(hat.Node);
+
+        Assert.Equal("10100101", panel.preDressItem?.sId);
     }
 
     [Theory]

@@ -36,7 +36,7 @@ public sealed class TypeDictTests
     [Theory]
     [InlineData(25, "the last page")]
     [InlineData(3, "an earlier page")]
-    public void A_listing_held_on_any_page_is_not_added_or_counted_again(int uuid, string held)
+    public void A_listing_held_on_any_page_is_not_added_again_so_a_refetch_neither_repeats_rows_nor_inflates_the_listing_count(int uuid, string held)
     {
         var dict = Filled(25);
 

@@ -109,6 +109,8 @@ public sealed class HudButtonsTests
         using var _ = rig;
         new Node(Sport.LevelName).AddComponent<Sport>().isRun = true;
         DataFactory.MyUserData!.GetGameData(1);
+        // The race's first frame moves the HUD into its race layout; the finger goes where the button then is.
+        rig.Client.Step();
 
         Tap(rig, bar.park);
         Assert.Equal("10077", LastAlert());
