@@ -55,9 +55,17 @@ public sealed class ChangeDogSex : ITourStep
         }
 
         await player.TapAsync(card.btnModifyOrSave.Node);
-        if (!await player.AlertAsync(CatInfo.MSG_SEX_CONFIRM, DogCard.WaitFrames))
+        var answer = await SendDog.AnswerAsync(player, CatInfo.MSG_SEX_CONFIRM, CatInfo.MSG_SEX_POOR);
+        if (answer is null)
         {
             return await ClosedAsync(player, card, StepOutcome.Failed("saving the other sex asked nothing"));
+        }
+
+        if (answer == CatInfo.MSG_SEX_POOR)
+        {
+            var price = MsgConfirmUI.i!.nowMsgData?.paramValues.ElementAtOrDefault(0);
+            await player.ConfirmAlertAsync();
+            return await ClosedAsync(player, card, StepOutcome.Skipped($"the change costs {price} bones, more than the player has"));
         }
 
         var asked = MsgConfirmUI.i!.nowMsgData!.paramValues;

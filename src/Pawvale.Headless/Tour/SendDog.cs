@@ -45,7 +45,7 @@ public sealed class SendDog : ITourStep
         await player.ClearNoticesAsync();
         player.Say($"the player presses send on {dog.Name}'s card");
         await player.TapAsync(send.Node);
-        if (await AnswerAsync(player) is not { } answer)
+        if (await AnswerAsync(player, CatInfo.MSG_SEND_CONFIRM, CatInfo.MSG_SEND_FIRST, CatInfo.MSG_SEND_BABY) is not { } answer)
         {
             await player.TapAsync(card.Node.Find("box/btnClose")!);
             return StepOutcome.Failed("the send button asked nothing");
@@ -84,16 +84,16 @@ public sealed class SendDog : ITourStep
     }
 
     /// <summary>
-    /// The send button's answer: the question, or the alert that keeps the dog; notices that show in front of it are
-    /// read and confirmed. None when nothing came.
+    /// The card's answer to a button: the first of the alerts <paramref name="answers"/> that shows; notices that show
+    /// in front of it are read and confirmed. None when nothing came.
     /// </summary>
-    private static async Task<string?> AnswerAsync(TourPlayer player)
+    public static async Task<string?> AnswerAsync(TourPlayer player, params string[] answers)
     {
         for (var n = 0; n < DogCard.WaitFrames; n++)
         {
             if (MsgConfirmUI.i is { IsAct: true, nowMsgData.MsgId: var id } box)
             {
-                if (id is CatInfo.MSG_SEND_CONFIRM or CatInfo.MSG_SEND_FIRST or CatInfo.MSG_SEND_BABY)
+                if (answers.Contains(id))
                 {
                     return id;
                 }

@@ -111,11 +111,9 @@ internal static class ItemUseReplies
                 reply["dd"] = ReplyBlocks.Dog(state, dog);
                 break;
             case >= SignFirst and <= SignLast when dog != null:
-                // A sign joins the dog's sign layer, which the answer carries as the player data does.
+                // A sign joins the dog's sign layer, which the dog's table carries.
                 dog.Signs = dog.Signs is { Length: > 0 } signs ? signs + SignJoiner + first : first;
-                var signed = ReplyBlocks.Dog(state, dog);
-                signed["dog_data_json"] = new JsonObject { ["skin"] = ReplyBlocks.SignLayer(dog) };
-                reply["dd"] = signed;
+                reply["dd"] = ReplyBlocks.Dog(state, dog);
                 break;
             case SpecialPill when dog != null:
                 reply["dd"] = ReplyBlocks.Dog(state, dog);
