@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Pawvale.Server;
 
 /// <summary>One of the player's dogs as the server keeps it.</summary>
@@ -24,6 +26,10 @@ public sealed class DogState
 
     /// <summary>The look "skin": a JSON text with the coat "s", blend ratio "r", marks "a", masks "b" and eyes "e".</summary>
     public string Skin { get; set; } = string.Empty;
+
+    /// <summary>The signs used on the dog, ids joined by "_": its sign layer ("dog_data_json"."skin"."a"); none while it has none, which the players file leaves out.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? Signs { get; set; }
 
     /// <summary>A dog the player got lately: its blend coat shows ("dog_data_json"."new_dog").</summary>
     public bool NewDog { get; set; }

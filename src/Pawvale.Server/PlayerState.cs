@@ -219,7 +219,7 @@ public sealed class PlayerState
     /// units, a ball, a chair in the bag, a sofa placed in the room, a picture on the wall, and a lamp that ran out
     /// long ago; and battle items: a stick the main dog wears, a shield strengthened once, five strengthening
     /// stones, a tower ticket, a skill book and a sword nobody wears; and the frisbee and big-stomach game machines placed
-    /// in the yard.
+    /// in the yard; an adoption card, a growth pill, a rune and a colour sign to use.
     /// </summary>
     public List<BagEntry> Bag { get; init; } =
     [
@@ -245,6 +245,10 @@ public sealed class PlayerState
         new BagEntry { ItemId = "12000002", Index = "0", Count = 1, EquipExp = 0 },
         new BagEntry { ItemId = GameMachine, Index = "0", Count = 1, Place = "5_3_2" },
         new BagEntry { ItemId = StomachMachine, Index = "0", Count = 1, Place = "9_3_2", Produced = StomachMachineHeld },
+        new BagEntry { ItemId = "30600101", Index = "0", Count = 1 },
+        new BagEntry { ItemId = "30700003", Index = "0", Count = 1 },
+        new BagEntry { ItemId = "20b00001", Index = "0", Count = 1 },
+        new BagEntry { ItemId = "30b00001", Index = "0", Count = 1 },
     ];
 
     /// <summary>The frisbee game machine placed in the yard.</summary>

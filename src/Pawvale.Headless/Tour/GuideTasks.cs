@@ -162,7 +162,7 @@ public static class GuideTasks
     }
 
     /// <summary>The player drags a toy lying in the room onto the corner's pack box, which puts it back into the bag.</summary>
-    private static async Task<StepOutcome?> PackAsync(TourPlayer player, Node item, string what)
+    public static async Task<StepOutcome?> PackAsync(TourPlayer player, Node item, string what)
     {
         if (RMenuUi.i is not { } menu || menu.boxCCC is not { } box)
         {

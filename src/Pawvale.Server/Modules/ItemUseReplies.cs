@@ -6,8 +6,8 @@ namespace Pawvale.Server.Modules;
 /// <summary>
 /// The effect of an item use by the item's kind, written into the reply: chests give an item, envelopes and fireworks
 /// coins ("md" with the gain); a gift pack gives two balls ("bd", "i", "n"), an egg a new dog ("dd"); a rune finds no
-/// statue; cards answer "upda" (adoption cards also "dcd"); power drinks raise the power; medicine heals, an instant food fills the dog's needs and lets its drops be credited, pills and
-/// signs answer the dog ("dd").
+/// statue; cards answer "upda" (adoption cards also "dcd"); power drinks raise the power; medicine heals, an instant food fills the dog's needs and lets its drops be credited, pills
+/// answer the dog ("dd"), and a sign joins the dog's sign layer, answered with the dog.
 /// </summary>
 internal static class ItemUseReplies
 {
@@ -47,6 +47,9 @@ internal static class ItemUseReplies
 
     /// <summary>Power a power drink gives.</summary>
     public const int PowerPerDrink = 20;
+
+    /// <summary>Joins the signs of a dog's sign layer.</summary>
+    private const char SignJoiner = '_';
 
     public static void Apply(ModuleContext context, string itemId, JsonObject reply, GashaponHandler? gacha = null)
     {
@@ -107,7 +110,12 @@ internal static class ItemUseReplies
                 dog.Health = DogState.MaxNeed;
                 reply["dd"] = ReplyBlocks.Dog(state, dog);
                 break;
-            case (SpecialPill or >= SignFirst and <= SignLast) when dog != null:
+            case >= SignFirst and <= SignLast when dog != null:
+                // A sign joins the dog's sign layer, which the dog's table carries.
+                dog.Signs = dog.Signs is { Length: > 0 } signs ? signs + SignJoiner + first : first;
+                reply["dd"] = ReplyBlocks.Dog(state, dog);
+                break;
+            case SpecialPill when dog != null:
                 reply["dd"] = ReplyBlocks.Dog(state, dog);
                 break;
         }

@@ -44,14 +44,6 @@ public static class ReplyBlocks
     public static JsonObject Dog(PlayerState state, DogState dog, DateTime now)
     {
         var row = Dog(state, dog);
-        var looks = new JsonObject { ["first_sex"] = dog.SexChanges == 0 ? 1 : 2 };
-        if (dog.NewDog)
-        {
-            looks["new_dog"] = 1;
-        }
-
-        row["dog_data_json"] = looks;
-
         if (dog.CarerId is { } carer)
         {
             dog.CareEnd ??= now.AddDays(PlayerState.CareDays);
@@ -62,6 +54,29 @@ public static class ReplyBlocks
 
         return row;
     }
+
+    /// <summary>
+    /// The dog's looks ("dog_data_json"): whether its sex was never changed ("first_sex" 1, else 2), a new dog's blend
+    /// coat and its sign layer. Every own dog's table carries them: the client builds the dog's record anew from it.
+    /// </summary>
+    private static JsonObject Looks(DogState dog)
+    {
+        var looks = new JsonObject { ["first_sex"] = dog.SexChanges == 0 ? 1 : 2 };
+        if (dog.NewDog)
+        {
+            looks["new_dog"] = 1;
+        }
+
+        if (dog.Signs is { Length: > 0 })
+        {
+            looks["skin"] = SignLayer(dog);
+        }
+
+        return looks;
+    }
+
+    /// <summary>The dog's sign layer: the table whose "a" names its signs.</summary>
+    private static JsonObject SignLayer(DogState dog) => new() { ["a"] = dog.Signs ?? string.Empty };
 
     /// <summary>One litter ("bbd" entry): its parents, the pups' kinds "dt", sexes "ds" and blood "hx", the side "s".</summary>
     public static JsonObject Litter(Litter litter) => new()
@@ -79,10 +94,15 @@ public static class ReplyBlocks
     };
 
     /// <summary>
-    /// One of the player's own dogs, whole as the player data carries it (with its battle side), as every reply that
+    /// One of the player's own dogs, whole as the player data carries it (with its battle side and its looks), as every reply that
     /// hands the client one of its dogs does: the client builds the dog's record anew from it.
     /// </summary>
-    public static JsonObject Dog(PlayerState state, DogState dog) => UserDataHandler.WithBattle(Dog(state.UserId, dog), dog);
+    public static JsonObject Dog(PlayerState state, DogState dog)
+    {
+        var row = UserDataHandler.WithBattle(Dog(state.UserId, dog), dog);
+        row["dog_data_json"] = Looks(dog);
+        return row;
+    }
 
     /// <summary>One dog's table of the owner of the id; a dog with servants names them in "xiaodi_list".</summary>
     public static JsonObject Dog(string userId, DogState dog)

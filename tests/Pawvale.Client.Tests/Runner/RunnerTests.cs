@@ -72,11 +72,11 @@ public sealed partial class RunnerTests : IDisposable
             $"player Pawvale level 30: 1100 coins, {Bones} bones, power 80/100", "coins 1100 → 250",
             "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
             "alert 10103 Sell: Sell Ball for 10 coins?", "→ b/2", "← b/2 rm=0",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out), Gift pack, Frisbee machine (in the yard), Big-stomach machine (in the yard), Mail box (in the room), Rose, Beauty park ticket, God statue (in the room), Holiday tree (in the room), Gift balloon\n",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out), Gift pack, Frisbee machine (in the yard), Big-stomach machine (in the yard), Adoption card, Growth pill, Rune, Star sign, Mail box (in the room), Rose, Beauty park ticket, God statue (in the room), Holiday tree (in the room), Gift balloon\n",
             "alert 10100 Expired: Lamp has expired.", "→ b/6", "← b/6 rm=0", "coins 250 → 150", "Lamp: 31 days left",
             "step sell the ball and renew the lamp: done",
             "the player opens the Gift pack", "alert 10330 Notice: Use Gift pack?", "→ b/1", "← b/1 rm=0", "tip Notice: You got 2 × Ball.",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp, Frisbee machine (in the yard), Big-stomach machine (in the yard), Mail box (in the room), Rose, Beauty park ticket, God statue (in the room), Holiday tree (in the room), Gift balloon, Ball, Ball",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp, Frisbee machine (in the yard), Big-stomach machine (in the yard), Adoption card, Growth pill, Rune, Star sign, Mail box (in the room), Rose, Beauty park ticket, God statue (in the room), Holiday tree (in the room), Gift balloon, Ball, Ball",
             "step open the gift pack: done",
             "the player taps the mail box", "level NewsUI", "→ em/1", "guest book: ", "→ em/2", "← em/2 rm=0",
             "the newest \"Hello from the tour\"", "touch NewsUI picBtnClose", "step write in the guest book from the mail box: done",
@@ -809,6 +809,18 @@ public sealed partial class RunnerTests : IDisposable
         Assert.True(record.Success, text);
         Assert.Equal(record.Groups[1].Value, record.Groups[2].Value);
         Assert.Contains("step leave the dog alone in the room: done", text);
+        // From the bag a card, a pill, a rune and a sign, each agreed to; the notices name what was used, the rune tells
+        // it found no statue and the sign shows on the chosen dog's coat. A balloon floats up and is packed back.
+        InOrder(text,
+        [
+            "alert 10330 Notice: Use Adoption card?", "→ b/1", "← b/1 rm=0", "notice: Used: Adoption card",
+            "alert 10346 Notice: Give Growth pill to your dog? It makes the dog grow.", "→ b/1", "← b/1 rm=0", "notice: Used: Growth pill",
+            "alert 10349 Notice: Use Rune?", "→ b/1", "← b/1 rm=0", "tip Notice: The rune found no statue.",
+            "alert 10117 Notice: Use Star sign(A coloured star on the coat.) on Bella?", "→ b/1", "← b/1 rm=0",
+            "Bella's coat shows the signs 30b00001", "step use a card, a pill, a rune and a sign from the bag: done",
+            "the player taps the Balloon", "→ b/3", "← b/3 rm=0", "the player drags the Balloon onto the pack box", "→ b/3",
+            "← b/3 rm=0", "step let a balloon float in the room and pack it back: done",
+        ]);
         // A new player adopts through the kennel scene's buttons; in the room the player touches the dog.
         var adoption = new[]
         {

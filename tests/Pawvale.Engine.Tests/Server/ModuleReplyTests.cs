@@ -90,7 +90,7 @@ public sealed class ModuleReplyTests : IAsyncLifetime
         Assert.True(DateTime.Parse((string)dogs[3]["care_time"]!, CultureInfo.InvariantCulture) > DateTime.Parse(ServerTime, CultureInfo.InvariantCulture));
         Assert.Null(dogs[0]["c_i"]);
         Assert.Equal(ServerTime, (string?)data["lt"]);
-        Assert.Equal(["", "", "10001_1", "", "", "", "", "", "", "", "3_4_1", "6_1_0", "", "", "10001_1", "", "", "", "", "", "5_3_2", "9_3_2"], data["bd"]!.AsArray().Select(b => (string?)b!["p"]));
+        Assert.Equal(["", "", "10001_1", "", "", "", "", "", "", "", "3_4_1", "6_1_0", "", "", "10001_1", "", "", "", "", "", "5_3_2", "9_3_2", "", "", "", ""], data["bd"]!.AsArray().Select(b => (string?)b!["p"]));
         var lamp = data["bd"]!.AsArray().Single(b => (string?)b!["i"] == "40500001")!;
         // Battle equipment carries its strengthening experience; other items do not.
         Assert.Equal([("12000001", "0"), ("12000201", "10"), ("12000002", "0")], data["bd"]!.AsArray().Where(b => b!["equip_exp"] != null).Select(b => ((string?)b!["i"], (string?)b["equip_exp"])));
@@ -295,6 +295,22 @@ public sealed class ModuleReplyTests : IAsyncLifetime
         var power = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "b"), ("cmd", "1"), ("ut", "10001"), ("i", "30500001"), ("idx", "0"), ("di", "0"));
         Assert.Equal(100, (int)power["upda"]!["p"]!);
         Assert.Null(Server.State.FindItem("30500001", "0"));
+    }
+
+    [Fact]
+    public async Task SignsJoinTheDogsSignLayerWhichThePlayerDataKeeps()
+    {
+        Server.State.Bag.Add(new BagEntry { ItemId = "30900001", Index = "0" });
+        Task<JsonObject> Sign(string id) => ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "b"), ("cmd", "1"), ("ut", "10001"), ("i", id), ("idx", "0"), ("di", "1"));
+
+        var first = await Sign("30b00001");
+        var second = await Sign("30900001");
+        var data = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "ud"));
+
+        Assert.Equal("30b00001", (string?)first["dd"]!["dog_data_json"]!["skin"]!["a"]);
+        Assert.Equal("30b00001_30900001", (string?)second["dd"]!["dog_data_json"]!["skin"]!["a"]);
+        var dog = data["dd"]!.AsArray().Single(d => (int)d!["di"]! == 1)!;
+        Assert.Equal("30b00001_30900001", (string?)dog["dog_data_json"]!["skin"]!["a"]);
     }
 
     [Theory]
