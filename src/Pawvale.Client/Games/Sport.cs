@@ -580,14 +580,15 @@ public sealed partial class Sport : MouseGo
         }
     }
 
-    /// <summary>Another racer's own step; on screen it moves by the track's scroll d of this frame less that step.</summary>
+    /// <summary>
+    /// Another racer's own step; on screen it moves by the track's scroll d of this frame less that step, so one that
+    /// stands (at the gun, or stopped past the end line) is carried back with the track.
+    /// </summary>
     private void UpdODog(SportDog dog, float dt, float d)
     {
         var e = dt * dog.currS;
-        if (dog.LogciH(e))
-        {
-            MoveModel(dog, (isUpdUnit ? d : 0f) - e);
-        }
+        dog.LogciH(e);
+        MoveModel(dog, (isUpdUnit ? d : 0f) - e);
     }
 
     private static void MoveModel(SportDog dog, float dx)

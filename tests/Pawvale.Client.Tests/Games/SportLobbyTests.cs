@@ -138,6 +138,17 @@ public sealed class SportLobbyTests
         var track = Sport.i.Node.Position.X + Sport.i.currUnit!.Node.LocalPosition.X;
         Assert.Equal(Sport.i.halfH - npc.currH, model.Node.Position.X - track, 1);
 
+        // A racer that has stopped, as one does past the end line, is carried back with the track while the player runs on.
+        npc.Stop();
+        npc.state = SportState.Over;
+        var stoppedAt = npc.currH;
+        var scrolled = Sport.i.currUnit.Node.LocalPosition.X;
+        game.RunFrames(6);
+        Assert.True(Sport.i.currUnit.Node.LocalPosition.X > scrolled);
+        track = Sport.i.Node.Position.X + Sport.i.currUnit.Node.LocalPosition.X;
+        Assert.Equal(stoppedAt, npc.currH);
+        Assert.Equal(Sport.i.halfH - stoppedAt, model.Node.Position.X - track, 1);
+
         static void Click(SportOutUi lobby, GuiElement e)
         {
             lobby.MouseDown(e.Node, default);

@@ -142,13 +142,27 @@ public sealed class SportUnitTests
         }
 
         Assert.True(scene.isRun);
+        // The second section starts a unit behind the first; once the track scrolls it lies a unit ahead, and the two
+        // swap only when the current one has moved more than a unit (in the frame of a swap the refilled one is behind).
+        Assert.Equal((0f, scene.unitH), (scene.currUnit!.Node.LocalPosition.X, scene.nbUnit!.Node.LocalPosition.X));
         var props = SportMgr.i.props.Count;
         link.StepUntil(() => SportInUi.i!.ready!.IsShown, 600);
         SportInUi.i!.MouseDown(SportInUi.i.ready!.Node, default);
         SportInUi.i.MouseUp(SportInUi.i.ready.Node, default);
         link.StepUntil(() => scene.iDog?.state == SportState.Gun, 600);
         scene.HandleClick(null, default);
-        link.StepUntil(() => scene.isOver, 9000);
+        var placed = new List<(float Curr, float Nb)>();
+        link.StepUntil(() =>
+        {
+            if (scene.currUnit.Node.LocalPosition.X > 0f)
+            {
+                placed.Add((scene.currUnit.Node.LocalPosition.X, scene.nbUnit.Node.LocalPosition.X - scene.currUnit.Node.LocalPosition.X));
+            }
+
+            return scene.isOver;
+        }, 9000);
+        Assert.NotEmpty(placed);
+        Assert.All(placed, p => Assert.True(p.Curr <= scene.unitH && (MathF.Abs(p.Nb + scene.unitH) < 0.01f || MathF.Abs(p.Nb - scene.unitH) < 0.01f), p.ToString()));
 
         // The sections took turns: the last refilled one is numbered past the race's length in sections.
         var sections = Math.Max(scene.currUnit!.updCnt, scene.nbUnit!.updCnt);
