@@ -270,8 +270,10 @@ public sealed class FurnitureTests
         Assert.False(ItemManager.ContainsItem(balloons[2].key));
     }
 
-    [Fact]
-    public async Task A_balloon_that_left_the_bag_while_the_shop_was_open_is_not_put_back_as_a_ghost()
+    [Theory]
+    [InlineData(1)] // the next one, not yet taken
+    [InlineData(0)] // the one already taken and waiting for the shop to close
+    public async Task A_balloon_that_left_the_bag_while_the_shop_was_open_is_not_put_back_as_a_ghost(int sold)
     {
         var (game, _) = await EnteredHouse.EnterAsync();
         await using var _g = game;
@@ -285,12 +287,12 @@ public sealed class FurnitureTests
         Global.i!.StartRoutine(BagMgr.i.UpdIToy());
         game.RunFrames(2 * FramesPerSecond);
 
-        BagMgr.i.itemsss[2].Remove(balloons[1].key);
+        BagMgr.i.itemsss[2].Remove(balloons[sold].key);
         CatShopUI.Unact();
         game.RunFrames(4 * FramesPerSecond);
 
-        Assert.True(ItemManager.ContainsItem(balloons[0].key));
-        Assert.False(ItemManager.ContainsItem(balloons[1].key));
+        Assert.True(ItemManager.ContainsItem(balloons[1 - sold].key));
+        Assert.False(ItemManager.ContainsItem(balloons[sold].key));
     }
 
     [Fact]
