@@ -109,6 +109,25 @@ public sealed class FurnitureTests
     }
 
     [Fact]
+    public async Task A_model_without_a_renderer_still_asks_for_its_one_texture_but_has_no_slots_to_wait_for()
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _g = game;
+        const string single = "ItemRes/paint/Textures/lamp_bare";
+        const string slot = "ItemRes/paint/Textures/desk_bare";
+        var lamp = Item("40500001", ItemConstants.PAINT_LIGHT, h: 1, png: single);
+        var desk = Item("40200001", ItemConstants.PAINT_DESK, h: 2);
+        desk.std!.pngIds = [slot];
+        var bare = new Node("bare lamp");
+
+        PaintMgr.i.GenItemTextures(lamp, bare, true);
+        PaintMgr.i.GenItemTextures(desk, new Node("bare desk"), true);
+
+        Assert.Equal([bare], PaintMgr.i.goTxtDict[single]);
+        Assert.False(PaintMgr.i.goTxtDict.ContainsKey(slot));
+    }
+
+    [Fact]
     public async Task A_shared_texture_goes_on_each_waiting_model_by_its_own_item_so_no_model_wears_another_item_s_slots()
     {
         var (game, _) = await EnteredHouse.EnterAsync();
