@@ -29,7 +29,7 @@ public sealed partial class PvpScene
     public List<particleLifeMgr> particleDic = [];
 
     /// <summary>The eye's strike of the HeLuSiZhiYan state (struck point, the replay's callback and its value), set by the skill.</summary>
-    public Action<object?, HitCallBack?, object?>? heLuSiHit;
+    public HeLuSiHitCallBack? heLuSiHit;
 
     /// <summary>Places an effect on its owner now; an empty path is a pure timer that calls back after its seconds.</summary>
     public void LoadEffect(string path, IDTransform? parient, Vector3 pos, Vector3 rot, float duration, int bout, int effectCount, HitCallBack? hitCall, object? param)

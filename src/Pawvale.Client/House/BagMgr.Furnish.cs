@@ -163,6 +163,9 @@ public sealed partial class BagMgr
         return next;
     }
 
+    /// <summary>The balloon taken before the waits is still a left-out balloon of the items; one sold or packed meanwhile is not placed.</summary>
+    private static bool StillOut(IEnumerable<BagItem> items, BagItem balloon) => IsBalloon(balloon) && items.Contains(balloon);
+
     /// <summary>Puts the own left-out balloons back into the room, one a second, waiting while the shop panel is open.</summary>
     public IEnumerator UpdIToy()
     {
@@ -181,6 +184,11 @@ public sealed partial class BagMgr
                 yield break;
             }
 
+            if (!StillOut(OwnTab(PaintTab), item))
+            {
+                continue;
+            }
+
             count = chkToyCnt(count, GameUtils.AddItemToScene(item));
         }
     }
@@ -197,6 +205,11 @@ public sealed partial class BagMgr
             if (IsMyRoom || Global.i?.loc != Locale.Room || DataFactory.VisitUserId != visited)
             {
                 yield break;
+            }
+
+            if (!StillOut(VisitedItems, item))
+            {
+                continue;
             }
 
             count = chkToyCnt(count, GameUtils.AddItemToScene(item));

@@ -82,7 +82,7 @@ public sealed class AuctionHomeInfoUI : Behaviour
         }
     }
 
-    /// <summary>Kept for the street's callers; a shown store's lines change only through <see cref="ShowInfo"/>.</summary>
+    /// <summary>Refreshes nothing: a shown store's lines change only through <see cref="ShowInfo"/>.</summary>
     public void FreshUIInfo(AuctionStoreData? data)
     {
     }

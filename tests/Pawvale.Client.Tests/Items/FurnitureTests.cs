@@ -109,6 +109,25 @@ public sealed class FurnitureTests
     }
 
     [Fact]
+    public async Task A_model_without_a_renderer_still_asks_for_its_one_texture_but_has_no_slots_to_wait_for()
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _g = game;
+        const string single = "ItemRes/paint/Textures/lamp_bare";
+        const string slot = "ItemRes/paint/Textures/desk_bare";
+        var lamp = Item("40500001", ItemConstants.PAINT_LIGHT, h: 1, png: single);
+        var desk = Item("40200001", ItemConstants.PAINT_DESK, h: 2);
+        desk.std!.pngIds = [slot];
+        var bare = new Node("bare lamp");
+
+        PaintMgr.i.GenItemTextures(lamp, bare, true);
+        PaintMgr.i.GenItemTextures(desk, new Node("bare desk"), true);
+
+        Assert.Equal([bare], PaintMgr.i.goTxtDict[single]);
+        Assert.False(PaintMgr.i.goTxtDict.ContainsKey(slot));
+    }
+
+    [Fact]
     public async Task A_shared_texture_goes_on_each_waiting_model_by_its_own_item_so_no_model_wears_another_item_s_slots()
     {
         var (game, _) = await EnteredHouse.EnterAsync();
@@ -270,8 +289,10 @@ public sealed class FurnitureTests
         Assert.False(ItemManager.ContainsItem(balloons[2].key));
     }
 
-    [Fact]
-    public async Task A_balloon_that_left_the_bag_while_the_shop_was_open_is_not_put_back_as_a_ghost()
+    [Theory]
+    [InlineData(1)] // the next one, not yet taken
+    [InlineData(0)] // the one already taken and waiting for the shop to close
+    public async Task A_balloon_that_left_the_bag_while_the_shop_was_open_is_not_put_back_as_a_ghost(int sold)
     {
         var (game, _) = await EnteredHouse.EnterAsync();
         await using var _g = game;
@@ -285,12 +306,12 @@ public sealed class FurnitureTests
         Global.i!.StartRoutine(BagMgr.i.UpdIToy());
         game.RunFrames(2 * FramesPerSecond);
 
-        BagMgr.i.itemsss[2].Remove(balloons[1].key);
+        BagMgr.i.itemsss[2].Remove(balloons[sold].key);
         CatShopUI.Unact();
         game.RunFrames(4 * FramesPerSecond);
 
-        Assert.True(ItemManager.ContainsItem(balloons[0].key));
-        Assert.False(ItemManager.ContainsItem(balloons[1].key));
+        Assert.True(ItemManager.ContainsItem(balloons[1 - sold].key));
+        Assert.False(ItemManager.ContainsItem(balloons[sold].key));
     }
 
     [Fact]

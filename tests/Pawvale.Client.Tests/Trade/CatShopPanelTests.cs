@@ -123,11 +123,6 @@ public sealed class CatShopPanelTests
         }
     }
 
-    /// <summary>
-    /// A redraw of the page shown after the list shrank (an item used up or sold) keeps the page within the list and
-    /// sets its first and last flags anew, so no page past the end is shown as the first one with the entries before
-    /// it out of reach.
-    /// </summary>
     [Fact]
     public async Task A_sub_tab_past_the_type_s_buttons_shows_its_own_empty_list_not_the_first_tab()
     {
@@ -146,6 +141,11 @@ public sealed class CatShopPanelTests
         Assert.Equal("0", Page(panel));
     }
 
+    /// <summary>
+    /// A redraw of the page shown after the list shrank (an item used up or sold) keeps the page within the list and
+    /// sets its first and last flags anew, so no page past the end is shown as the first one with the entries before
+    /// it out of reach.
+    /// </summary>
     [Fact]
     public async Task A_redraw_after_the_list_shrank_keeps_every_entry_in_reach()
     {
