@@ -42,7 +42,7 @@ public sealed partial class ActivityUI
 
     public TextMesh? m_lbl_act_direction2 { get; set; }
 
-    /// <summary>The help shows the event's period and introduction on the sign-in tab; elsewhere its texts are empty.</summary>
+    /// <summary>The help shows the event's period and introduction on the sign-in tab; elsewhere its introduction is empty.</summary>
     public void InitHelpInfo()
     {
         DialogParts.SetText(m_lbl_act_direction, Lang.ACTIVITY_INTRO);
@@ -55,10 +55,6 @@ public sealed partial class ActivityUI
             DialogParts.SetText(m_lbl_act_time, Period());
             SetTextColor(m_lbl_act_time, Color.White);
             text = ActivityMgr.i.GetActivityData(ActivityMgr.REGISTER_ID)?.m_introduction ?? string.Empty;
-        }
-        else
-        {
-            DialogParts.SetText(m_lbl_act_time, string.Empty);
         }
 
         SetHelpInfo(text);

@@ -133,6 +133,8 @@ public sealed partial class ActivityUI : MouseUi
         ui.objRecharge = UiTools.AddChild(node, nameof(objRecharge));
         ui.m_top_notice[0] = UiTools.AddChild(node, "registerNotice");
         ui.m_top_notice[1] = UiTools.AddChild(node, "rechargeNotice");
+        ui.m_top_notice[0]!.SetActive(false);
+        ui.m_top_notice[1]!.SetActive(false);
         ui.txtRegisterDays = DialogParts.Text(ui.m_top_notice[0]!, nameof(txtRegisterDays), new Vector3(-250f, 200f, -1f));
         ui.txtRechargeBones = DialogParts.Text(ui.m_top_notice[1]!, nameof(txtRechargeBones), new Vector3(-250f, 200f, -1f));
         var list = UiTools.AddChild(node, "list");
@@ -241,7 +243,8 @@ public sealed partial class ActivityUI : MouseUi
         DialogParts.Show(m_btn_register, false);
         DialogParts.Show(objRegister, false);
         DialogParts.Show(objRecharge, false);
-        HideUnnecessaryObjects(0);
+        DialogParts.Show(m_item_parent[0], false);
+        DialogParts.Show(m_item_parent[1], false);
     }
 
     public void RefreshRegisterPanel()
@@ -438,7 +441,7 @@ public sealed partial class ActivityUI : MouseUi
         }
     }
 
-    /// <summary>Only the tab's top notice and rows show (tab 1 sign-in, 2 recharge; 0 neither).</summary>
+    /// <summary>Only the tab's top notice and rows show (tab 1 sign-in, 2 recharge).</summary>
     private void HideUnnecessaryObjects(int tab)
     {
         for (var k = 0; k < m_item_parent.Length; k++)

@@ -267,6 +267,7 @@ public sealed class ChildrenActivityMgr
                 {
                     item.num = CommonUtils.GetVal<int>(row, "n");
                     BagMgr.i.UpdItem(item);
+                    BagUi.i?.UpdItem(item);
                 }
 
                 if (cmd is not (ProtocolConstants.ChildrenRegisterMsg.CMD_REWARD or ProtocolConstants.ChildrenRegisterMsg.CMD_JIFEN_REWARD))

@@ -149,12 +149,6 @@ public sealed class NActivity : MouseUi
 
     protected override void Start()
     {
-        // Started on its own the panel reads the tables itself.
-        if (!Node.IsAlive(Global.i))
-        {
-            LoadMgr.i.PreParseXml();
-        }
-
         NActivityMgr.i.InitActivity();
         UpdateMoney();
         SetClickable(m_btn_start, true);

@@ -70,22 +70,11 @@ public sealed class NActivityMgr
             foreach (var act in root.ChildNodes.OfType<XmlElement>())
             {
                 var actId = Int(act.GetAttribute("id"));
-                if (act.HasAttribute("startTime"))
-                {
-                    startDateTime = CommonUtils.DateParse(act.GetAttribute("startTime"));
-                }
+                startDateTime = CommonUtils.DateParse(act.GetAttribute("startTime"));
+                endDateTime = CommonUtils.DateParse(act.GetAttribute("endTime"));
+                newActivityVisible = Int(act.GetAttribute("visib")) == 1;
 
-                if (act.HasAttribute("endTime"))
-                {
-                    endDateTime = CommonUtils.DateParse(act.GetAttribute("endTime"));
-                }
-
-                if (act.HasAttribute("visib"))
-                {
-                    newActivityVisible = Int(act.GetAttribute("visib")) == 1;
-                }
-
-                var rows = new Dictionary<int, NewActivityItem>();
+                var rows = nItemDic.TryGetValue(actId, out var held) ? held : nItemDic[actId] = [];
                 foreach (var row in act.ChildNodes.OfType<XmlElement>())
                 {
                     var item = new NewActivityItem
@@ -96,8 +85,6 @@ public sealed class NActivityMgr
                     };
                     rows[item.id] = item;
                 }
-
-                nItemDic[actId] = rows;
             }
         }
     }

@@ -465,7 +465,7 @@ public sealed class TimelimitActivityMgr
             return;
         }
 
-        var dog = MarketAction.ParseDog(dd);
+        var dog = ShopMgr.GetGameData(dd);
         dog.Init(me.ID);
         me.AddGameData(dog);
         DataFactory.SetData(dog.key, dog);

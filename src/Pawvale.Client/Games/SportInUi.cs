@@ -29,6 +29,9 @@ public sealed class SportInUi : MouseUi
     public const float MapStart = 100f;
     public const float MapEnd = 860f;
 
+    /// <summary>The picture table's folder of the HUD's pictures.</summary>
+    public const string PicFolder = "Scene/SportRes/Ui/";
+
     /// <summary>The open HUD; none while it is not shown.</summary>
     public static SportInUi? i { get; private set; }
 
@@ -257,19 +260,21 @@ public sealed class SportInUi : MouseUi
     {
         (mapSH, mapEH, mapLen) = (MapStart, MapEnd, MapEnd - MapStart);
         ready = Tool.BldGuiTt(readyTt, 352f, 192f, 256f, 256f, this);
-        clockBg = Tool.BldGuiTt(clockTt, 352f, 537f, 256f, 80f, this);
+        var clock = Pic("Clock", 256f, 80f);
+        clockBg = Tool.BldGuiTt(clockTt, 352f, 537f, clock.W, clock.H, this);
         clockTx = FontTool.GetGUITextCC(this, 480f, 601f, "00:00:00");
         clockTx.Color = Color.White;
-        const float barH = 200f;
+        var barH = Pic("MapBgL", MapStart, 200f).H;
         mapBgL = Tool.BldGuiTt(mapBgTtL, 0f, 0f, mapSH, barH, this);
         mapBgM = Tool.BldGuiTt(mapBgTtM, mapSH, 0f, mapLen, barH, this);
         mapBgR = Tool.BldGuiTt(mapBgTtL, mapEH, 0f, mapSH, barH, this);
-        const float flagW = 30f;
+        var flag = Pic("MapS", 30f, 60f);
+        var flagW = flag.W;
         mapEH = MapEnd - flagW;
         mapLen = mapEH - mapSH;
         for (var k = 0; k < Sport.RunnerCount; k++)
         {
-            mapSs[k] = Tool.BldGuiTt(mapTtS, mapSH, 20f + (64.5f * k), flagW, 60f, this);
+            mapSs[k] = Tool.BldGuiTt(mapTtS, mapSH, 20f + (64.5f * k), flagW, flag.H, this);
         }
 
         for (var n = 0; n < mapEs.Length; n++)
@@ -277,22 +282,23 @@ public sealed class SportInUi : MouseUi
             mapEs[n] = Tool.BldGuiTt(mapTtE, mapEH, 6f + (n * flagW), flagW, flagW, this);
         }
 
-        const float frameW = 64f;
+        var pic = Pic("MapPic", 64f, 64f);
+        var frameW = pic.W;
         for (var k = 0; k < Sport.RunnerCount; k++)
         {
             var c = 67f * k;
             uPics[k] = Tool.BldGuiTt(null, mapSH - frameW + 2f, c + 6f, 60f, 60f, this);
-            uPicOns[k] = Tool.BldGuiTt(xMapPicTt, mapSH - frameW, c + 4f, frameW, frameW, this);
+            uPicOns[k] = Tool.BldGuiTt(xMapPicTt, mapSH - frameW, c + 4f, frameW, pic.H, this);
             dPics[k] = Tool.BldGuiTt(null, mapSH - frameW + 2f, c + 6f, 60f, 60f, this);
-            dPicOns[k] = Tool.BldGuiTt(xMapPicTt, mapSH - frameW, c + 4f, frameW, frameW, this);
-            dPicBgs[k] = Tool.BldGuiTt(DarkUi.i?.whiteTt, mapSH - frameW, c + 4f, frameW, frameW, this);
+            dPicOns[k] = Tool.BldGuiTt(xMapPicTt, mapSH - frameW, c + 4f, frameW, pic.H, this);
+            dPicBgs[k] = Tool.BldGuiTt(DarkUi.i?.whiteTt, mapSH - frameW, c + 4f, frameW, pic.H, this);
         }
 
         helps = new GuiPicture?[helpTts.Length];
         var (x, y, rowH) = (0f, 0f, 0f);
         for (var n = 0; n < helpTts.Length; n++)
         {
-            var (w, h) = (helpTts[n]?.Width ?? 0, helpTts[n]?.Height ?? 0);
+            var (w, h) = Pic("Help" + (n + 1).ToString(CultureInfo.InvariantCulture), helpTts[n]?.Width ?? 0, helpTts[n]?.Height ?? 0);
             helps[n] = Tool.BldGuiTt(helpTts[n], x, y, w, h, this);
             x += w;
             rowH = n == 3 ? h : rowH;
@@ -314,6 +320,10 @@ public sealed class SportInUi : MouseUi
         });
         _Unact();
     }
+
+    /// <summary>A picture's size from the picture table; the given size where the table does not list it.</summary>
+    private static (float W, float H) Pic(string name, float w, float h)
+        => ResInfoMgr.i.GetPic(PicFolder + name) is { } info ? (info.h, info.v) : (w, h);
 
     private bool Shows(Texture? tt) => tt != null && ready is { IsShown: true } sign && ReferenceEquals(sign.Texture, tt);
 

@@ -226,7 +226,23 @@ public sealed class PayAction : AbstractBaseAction
             me.gameMoney = json.GetRecd<int>("gm");
         }
 
-        MoneyAction.ApplyProps(json, me);
+        MoneyAction.ChkVIP(json);
+        if (json.GetRecd<JsonTable>(UserDataAction.Props) is not { } upda)
+        {
+            return;
+        }
+
+        UserDataAction.ParseUserPropData(me, upda);
+        if (me.IsMonthVIP)
+        {
+            if (ParkMgr.i.GetNbById(DataFactory.MyUserId) is { } own)
+            {
+                own.monthVipExpireTime = me.monthVipExpireTime;
+            }
+
+            GameUtils.SendMsg(UserPropAction.MODULE, UserPropAction.CMD_POWER);
+            GiftManager.i.UpdatePerMin(false);
+        }
     }
 
     private static void HideShade()

@@ -184,6 +184,29 @@ public sealed class ChildrenDayTests
     }
 
     [Fact]
+    public async Task A_reply_s_bag_rows_set_their_counts_and_the_open_bag_window_shows_them()
+    {
+        var game = await EnterAsync();
+        await using var _g = game;
+        var candy = BagMgr.i.AddItem(ChildrenActivityMgr.CandyId, "0")!;
+        var bag = BagUi.Build(Global.i!.Node);
+        game.RunFrames(2);
+        bag.typeIdx = Enumerable.Range(0, BagUi.TabCount).First(tab => BagMgr.i.GetData(tab).Contains(candy));
+        game.RunFrames(2);
+        game.Server.Script.Once("childrenregister", "1", ScriptedReply.Fixed(
+            """{"rm":"0","children_register_data":{"candy_num":7},"bd":[{"i":"20910002","idx":"0","n":7}]}"""));
+
+        ChildrenActivityMgr.i.SendRefrashMsg();
+        game.RunUntil(() => ChildrenActivityMgr.i.candyNum == 7, 300);
+
+        Assert.Equal(7, candy.num);
+        Assert.Equal("7", Texts(bag.Node).Single(t => t.Node.Name == candy.key + "Num").Text);
+
+        static IEnumerable<Pawvale.Engine.Gui.GuiText> Texts(Node node)
+            => node.Children.SelectMany(c => (c.GetComponent<Pawvale.Engine.Gui.GuiText>() is { } t ? [t] : Array.Empty<Pawvale.Engine.Gui.GuiText>()).Concat(Texts(c)));
+    }
+
+    [Fact]
     public async Task The_exchange_asks_first_and_the_help_names_the_day_after_the_end()
     {
         var (game, ui) = await OpenPanelAsync(s => s.ChildrenDay.Candies = 15);

@@ -186,7 +186,7 @@ public sealed class SignInRechargeTests
     }
 
     [Fact]
-    public async Task The_help_breaks_the_sign_in_introduction_by_its_form_and_is_empty_on_the_recharge_tab()
+    public async Task The_help_breaks_the_sign_in_introduction_by_its_form_and_has_no_introduction_on_the_recharge_tab()
     {
         var (game, _) = await EnteredHouse.EnterAsync();
         await using var _g = game;
@@ -224,6 +224,7 @@ public sealed class SignInRechargeTests
 
         AuctionRig.Tap(game, ui.m_btn_rch!);
         AuctionRig.Tap(game, ui.m_btn_help!);
-        Assert.Equal((string.Empty, string.Empty, string.Empty), (ui.m_lbl_act_time.Text, ui.m_lbl_act_direction1.Text, ui.m_lbl_act_direction2!.Text));
+        // Only the sign-in tab writes the period; the recharge tab's introduction is empty.
+        Assert.Equal((period, string.Empty, string.Empty), (ui.m_lbl_act_time.Text, ui.m_lbl_act_direction1.Text, ui.m_lbl_act_direction2!.Text));
     }
 }

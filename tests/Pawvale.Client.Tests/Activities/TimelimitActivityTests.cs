@@ -182,6 +182,23 @@ public sealed class TimelimitActivityTests
     }
 
     [Fact]
+    public async Task A_dog_won_by_a_reward_joins_the_players_dogs_with_the_values_of_its_table()
+    {
+        var (game, _) = await EnteredHouse.EnterAsync(Open());
+        await using var _g = game;
+        var me = DataFactory.MyUserData!;
+        game.Server.Script.Once("timelimit_activity", "2", ScriptedReply.Fixed(
+            "{\"rm\":\"0\",\"dd\":{\"ui\":\"" + me.ID + "\",\"di\":901,\"t\":1,\"lv\":2,\"hu\":40}}"));
+
+        TimelimitActivityMgr.i.SendRewardMsg(1);
+        game.RunUntil(() => me.GetGameData(901, false) != null, 300);
+
+        var dog = me.GetGameData(901, false)!;
+        Assert.Equal((me.ID, 2, 40), (dog.userId, dog.Level, dog.Hunger));
+        Assert.Same(dog, DataFactory.GetData<Pawvale.Dog.GameData>(dog.key));
+    }
+
+    [Fact]
     public async Task A_box_shows_each_item_it_gave_or_the_bonus_of_its_money()
     {
         var (game, _) = await EnteredHouse.EnterAsync(Open());

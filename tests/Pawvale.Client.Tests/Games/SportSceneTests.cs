@@ -1,4 +1,5 @@
 using Pawvale.Client.Tests.Startup;
+using Pawvale.Common;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 using Pawvale.Games;
@@ -64,6 +65,22 @@ public sealed class SportSceneTests
         }
 
         public ValueTask DisposeAsync() => Link.DisposeAsync();
+    }
+
+    [Fact]
+    public async Task The_hud_lays_out_its_flags_and_frames_by_the_picture_table()
+    {
+        await using var link = await LinkRig.StartAsync();
+        ResInfoMgr.i.SetPic(SportInUi.PicFolder + "MapS", new ResInfo { h = 40f, v = 50f });
+        ResInfoMgr.i.SetPic(SportInUi.PicFolder + "MapPic", new ResInfo { h = 70f, v = 72f });
+        var hud = new Node("SportInUi", link.Host).AddComponent<SportInUi>();
+        link.Step();
+
+        // The end flags stand one flag's width short of the map's end, stacked a flag's width apart; each frame ends at the map's start.
+        Assert.Equal((820f, 720f), (hud.mapEH, hud.mapLen));
+        Assert.Equal([6f, 46f], hud.mapEs.Take(2).Select(f => MathF.Round(Tool.GuiEV(f), 2)));
+        Assert.Equal(820f, MathF.Round(Tool.GuiEH(hud.mapEs[0]), 2));
+        Assert.Equal(30f, MathF.Round(Tool.GuiEH(hud.uPicOns[0]), 2));
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Pawvale.Engine.Device;
 using Pawvale.Engine.Native;
 using Pawvale.House;
 using Pawvale.Platform;
+using Pawvale.Social;
 using Pawvale.Player;
 using Pawvale.Server;
 using Pawvale.Startup;
@@ -238,6 +239,23 @@ public sealed class PayReplyTests
             // Without the player refresh the reply's own money stands: bones from "md", coins from the top-level "gm".
             Assert.Equal((70, 900), (DataFactory.MyUserData!.rmbMoney, DataFactory.MyUserData.gameMoney));
         }
+    }
+
+    [Theory]
+    [InlineData("2099-01-01 00:00:00", 1)]
+    [InlineData("2001-01-01 00:00:00", 0)]
+    public async Task A_pay_reply_polls_the_gifts_for_a_month_card_only_not_for_a_bought_activity_gift(string monthCardEnd, int polls)
+    {
+        await using var rig = await StartAsync();
+        GiftManager.i.isEnterRoom = true;
+        rig.Server.Script.Once("p", "3", ScriptedReply.Fixed(
+            "{\"rm\":\"0\",\"upda\":{\"data_json\":{\"pay_libao\":1,\"month_vip_expire_time\":\"" + monthCardEnd + "\"}}}"));
+
+        GameUtils.SendMsg("p", "3", "pm", "{}");
+        rig.StepUntilIdle();
+
+        Assert.Equal(1, DataFactory.MyUserData!.prop.buyActivityGift);
+        Assert.Equal(polls, rig.RequestsOf(GiftManager.MSG_VAL).Count(r => r.Cmd == GiftManager.CMD_GET));
     }
 
     [Fact]
