@@ -113,7 +113,7 @@ public sealed class MobileNative
             return false;
         }
 
-        if (Native.i.myPlat == MyPlat.ANDROID_360)
+        if (Is360Build)
         {
             DataFactory.SubmitUserInfo(DataFactory.E_EXIT_SERVER);
         }
