@@ -33,7 +33,8 @@ public sealed partial class ClientBattleManager
     /// </summary>
     public void SetActiveByOrgOptions(bool flag, CatID id, Node? tf, string? dietStr)
     {
-        if (!Node.IsAlive(tf))
+        // A root of the skipped name is left alone with its subtree: nothing to hide, so no entry either.
+        if (!Node.IsAlive(tf) || tf!.Name == dietStr)
         {
             return;
         }
@@ -90,7 +91,7 @@ public sealed partial class ClientBattleManager
 
             if (type == 1)
             {
-                dicSkinAlpha[node.InstanceId] = material.Shader.Name;
+                dicSkinAlpha[node.InstanceId] = material.Shader;
                 return;
             }
 

@@ -256,7 +256,7 @@ public sealed partial class ClientBattleManager
 
     /// <summary>A boss of the layer drawn at random among the table's, layer x 100 + 1..n; boss 101 for a layer the table lacks.</summary>
     public int GetRandomBossIndex(int layer)
-        => BattleDataCons.towerBossNumber.TryGetValue(layer, out var n) && n > 0
+        => BattleDataCons.towerBossNumber.TryGetValue(layer, out var n) && n >= 0
             ? layer * 100 + CommonUtils.GetRandomInt(1, n + 1)
             : DEFAULT_TOWER_BOSS;
 

@@ -56,7 +56,7 @@ public sealed partial class ClientBattleManager
     public Dictionary<CatID, Dictionary<int, bool>> optionDic = [];
 
     /// <summary>Remembered shaders of scene nodes, by node id.</summary>
-    public Dictionary<int, string> dicSkinAlpha = [];
+    public Dictionary<int, Engine.Rendering.Shader> dicSkinAlpha = [];
 
     /// <summary>Steal results by fighter.</summary>
     public Dictionary<CatID, bool> stealDic = [];

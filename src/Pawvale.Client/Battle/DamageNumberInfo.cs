@@ -1,11 +1,11 @@
 namespace Pawvale.Battle;
 
 /// <summary>A damage number waiting for its fighter's spacing time.</summary>
-public sealed class DamageNumberInfo
+public sealed class DamageNumberInfo(int val, DamageNumberType type, IDTransform? idTransform)
 {
-    public int val;
+    public int val = val;
 
-    public DamageNumberType type;
+    public DamageNumberType type = type;
 
-    public IDTransform? idTransform;
+    public IDTransform? idTransform = idTransform;
 }

@@ -155,7 +155,7 @@ public sealed partial class PvpScene
                 buffHits.heLuSiKind = kind;
                 canUseDaNanBuSi = false;
                 canUseZhanShenGuiLai = false;
-                heLuSiHit?.Invoke(new object?[] { attackerTf.LocalPosition, (HitCallBack)buffHits.HeLuSiDamage, entry.damage });
+                heLuSiHit?.Invoke(attackerTf.LocalPosition, buffHits.HeLuSiDamage, entry.damage);
                 yield return new WaitSeconds(1f / S);
                 if (canUseDaNanBuSi || canUseZhanShenGuiLai)
                 {

@@ -28,8 +28,8 @@ public sealed partial class PvpScene
     /// <summary>Every life keeper made during the battle, in creation order.</summary>
     public List<particleLifeMgr> particleDic = [];
 
-    /// <summary>The damage handler of the HeLuSiZhiYan state, set by the replay.</summary>
-    public HitCallBack? heLuSiHit;
+    /// <summary>The eye's strike of the HeLuSiZhiYan state (struck point, the replay's callback and its value), set by the skill.</summary>
+    public Action<object?, HitCallBack?, object?>? heLuSiHit;
 
     /// <summary>Places an effect on its owner now; an empty path is a pure timer that calls back after its seconds.</summary>
     public void LoadEffect(string path, IDTransform? parient, Vector3 pos, Vector3 rot, float duration, int bout, int effectCount, HitCallBack? hitCall, object? param)
@@ -122,14 +122,13 @@ public sealed partial class PvpScene
         }
 
         var root = gameObj ?? Node;
-        foreach (var (_, target) in injurer.OrderBy(e => e.Key))
+        foreach (var (_, target) in injurer)
         {
-            var start = owner.LocalPosition;
             FetchCopy(path, go =>
             {
                 go.SetParent(root, false);
                 go.Layer = root.Layer;
-                go.LocalPosition = start;
+                go.LocalPosition = owner.LocalPosition;
                 go.LocalEulerAngles = Vector3.Zero;
                 Life(go, target.id, duration1, bout1, 0, null, null);
                 MoveToTargetPos(go, (target.tf?.LocalPosition ?? Vector3.Zero) + new Vector3(0f, 10f, 0f), duration1);
@@ -142,7 +141,7 @@ public sealed partial class PvpScene
             yield break;
         }
 
-        foreach (var (_, target) in injurer.OrderBy(e => e.Key))
+        foreach (var (_, target) in injurer)
         {
             if (target.tf is not { } hit || !Node.IsAlive(hit))
             {
@@ -163,18 +162,18 @@ public sealed partial class PvpScene
     public void LoadWeapon(float delaySecond, string path, IDTransform? parient, IDTransform? target, Vector3 tarPos, float duration, HitCallBack? hitCall, object? param)
     {
         Debug.Log(path);
-        if (parient?.tf is not { } thrower || !Node.IsAlive(thrower))
-        {
-            return;
-        }
-
-        StartRoutine(Throw(delaySecond, path, parient, thrower, target, tarPos, duration, hitCall, param));
+        StartRoutine(Throw(delaySecond, path, parient, target, tarPos, duration, hitCall, param));
     }
 
-    private IEnumerator Throw(float delaySecond, string path, IDTransform parient, Node thrower, IDTransform? target, Vector3 tarPos, float duration, HitCallBack? hitCall, object? param)
+    private IEnumerator Throw(float delaySecond, string path, IDTransform? parient, IDTransform? target, Vector3 tarPos, float duration, HitCallBack? hitCall, object? param)
     {
         Debug.Log(path);
         yield return new WaitSeconds(delaySecond);
+        if (parient?.tf is not { } thrower || !Node.IsAlive(thrower))
+        {
+            yield break;
+        }
+
         var mushroom = path.Contains("JunWangSmall1", StringComparison.Ordinal);
         FetchCopy(path, go =>
         {

@@ -178,7 +178,7 @@ public sealed partial class PvpScene
             return;
         }
 
-        var info = new DamageNumberInfo { val = Math.Abs(val), type = type, idTransform = idtf };
+        var info = new DamageNumberInfo(Math.Abs(val), type, idtf);
         if (NowCanLoadNumber(idtf.id))
         {
             LoadDamageNumber(info);

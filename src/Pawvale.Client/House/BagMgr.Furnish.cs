@@ -148,11 +148,27 @@ public sealed partial class BagMgr
 
     private static bool IsBalloon(BagItem item) => item.isInScene && item.sub == ItemConstants.TOY_BALLOON;
 
+    /// <summary>
+    /// The next left-out balloon of the items as they stand now (one sold or packed during the waits is not put
+    /// back), marked as taken; none when none is left.
+    /// </summary>
+    private static BagItem? NextBalloon(IEnumerable<BagItem> items, HashSet<BagItem> taken)
+    {
+        var next = items.FirstOrDefault(item => IsBalloon(item) && !taken.Contains(item));
+        if (next is not null)
+        {
+            taken.Add(next);
+        }
+
+        return next;
+    }
+
     /// <summary>Puts the own left-out balloons back into the room, one a second, waiting while the shop panel is open.</summary>
     public IEnumerator UpdIToy()
     {
         var count = 0;
-        foreach (var item in OwnTab(PaintTab).Where(IsBalloon).ToList())
+        var placed = new HashSet<BagItem>();
+        while (NextBalloon(OwnTab(PaintTab), placed) is { } item)
         {
             yield return new WaitSeconds(BalloonSeconds);
             while (CatShopUI.IsOpen)
@@ -174,7 +190,8 @@ public sealed partial class BagMgr
     {
         var visited = DataFactory.VisitUserId;
         var count = 0;
-        foreach (var item in VisitedItems.Where(item => IsBalloon(item) && item.sTypeIdx == PaintTab).ToList())
+        var placed = new HashSet<BagItem>();
+        while (NextBalloon(VisitedItems.Where(item => item.sTypeIdx == PaintTab), placed) is { } item)
         {
             yield return new WaitSeconds(BalloonSeconds);
             if (IsMyRoom || Global.i?.loc != Locale.Room || DataFactory.VisitUserId != visited)
@@ -228,12 +245,6 @@ public sealed partial class BagMgr
     /// <summary>Dresses another player's dog with that player's clothes worn under its key.</summary>
     public void DressODog(Node dog, string? uId)
     {
-        if (uId == DataFactory.MyUserId)
-        {
-            DressIDog(dog);
-            return;
-        }
-
         Character.i.PrepDress(dog.Name);
         if (uId is not null && oItemss.TryGetValue(uId, out var items))
         {

@@ -1,4 +1,5 @@
 using Pawvale.Common;
+using Pawvale.Park;
 using Pawvale.Startup;
 
 namespace Pawvale.House;
@@ -50,7 +51,7 @@ public sealed partial class BagMgr
     };
 
     /// <summary>The house-part key of a known id from its catalogue record; 0 for an unknown id.</summary>
-    private static int HouseKey(string id) => ReCalcKeyHouse(ItemMgr.i[id]?.sub ?? 0);
+    private static int HouseKey(string id) => ReCalcKeyHouse(CatUnitRoom.GetHouseItemKeyByID(id));
 
     /// <summary>
     /// Reads the owned house parts ("i", "idx", "p" the place "h_v", empty when not in use); each key with a part in

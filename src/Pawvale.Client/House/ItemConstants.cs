@@ -420,9 +420,9 @@ public static class ItemConstants
     public const int SHIRT_MODEL_07 = 0x00000700;
     public const int SHIRT_MODEL_08 = 0x00000800;
     public const int SHIRT_MODEL_09 = 0x00000900;
-    public const int SHIRT_MODEL_10 = 0x00000a00;
-    public const int SHIRT_MODEL_11 = 0x00000b00;
-    public const int SHIRT_MODEL_12 = 0x00000c00;
+    public const int SHIRT_MODEL_10 = 0x00001000;
+    public const int SHIRT_MODEL_11 = 0x00001100;
+    public const int SHIRT_MODEL_12 = 0x00001200;
     public const int SHIRT_MODEL_B01 = 0x00001000;
     public const int SHIRT_MODEL_G01 = 0x00002000;
     public const int SHIRT_MODEL_G02 = 0x00003000;
@@ -478,7 +478,7 @@ public static class ItemConstants
     public const int SHOES_MODEL_07 = 0x00000700;
     public const int SHOES_MODEL_08 = 0x00000800;
     public const int SHOES_MODEL_09 = 0x00000900;
-    public const int SHOES_MODEL_10 = 0x00000a00;
+    public const int SHOES_MODEL_10 = 0x00001000;
     public const int GLASS_MODEL_01 = 0x00000100;
     public const int GLASS_MODEL_02 = 0x00000200;
     public const int GLASS_MODEL_03 = 0x00000300;

@@ -129,14 +129,15 @@ public sealed partial class PaintMgr
     /// <summary>Puts the item's textures on the model, one per material slot or one for all; first allows downloads.</summary>
     public void GenItemTextures(BagItem item, Node go, bool first)
     {
-        if (!TexturedSubs.Contains(item.sub) || item.std is not { } std || go.GetComponentInChildren<Renderer>(true) is not { } renderer)
+        if (!TexturedSubs.Contains(item.sub) || item.std is not { } std)
         {
             return;
         }
 
+        var renderer = go.GetComponentInChildren<Renderer>(true);
         if (std.pngIds is { Length: > 0 } paths)
         {
-            var mats = renderer.Materials;
+            var mats = renderer?.Materials ?? [];
             for (var n = 0; n < paths.Length && n < mats.Length; n++)
             {
                 if (CachedTexture(paths[n]) is { } tt)
@@ -153,7 +154,10 @@ public sealed partial class PaintMgr
         {
             if (CachedTexture(path) is { } tt)
             {
-                renderer.Material!.MainTexture = tt;
+                if (renderer?.Material is { } mat)
+                {
+                    mat.MainTexture = tt;
+                }
             }
             else if (first)
             {

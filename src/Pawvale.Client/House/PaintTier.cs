@@ -78,14 +78,14 @@ public sealed class PaintTier : MouseGo
             return;
         }
 
-        if (touched.sub == ItemConstants.PAINT_GOD)
-        {
-            CreatWorshipBtn(node, touched);
-        }
-
         if (ChristmasTree.IsTree(touched.sId))
         {
             CreatChristmasUI(node, touched);
+        }
+
+        if (touched.sub == ItemConstants.PAINT_GOD)
+        {
+            CreatWorshipBtn(node, touched);
         }
 
         var global = Global.i;

@@ -56,6 +56,37 @@ public sealed class BattleBagDetailsTests
     }
 
     [Fact]
+    public async Task A_picture_that_arrives_late_comes_with_its_own_name_on_the_popup()
+    {
+        var (small, large) = (Png(4, 2), Png(6, 3));
+        var (first, second) = (new ReplyHold(), new ReplyHold());
+        await using var rig = await OpenAsync(beforeBoot: g =>
+        {
+            g.Server.Script.ForPath("icon/12000399.png", ScriptedReply.Held(first) with { Body = small });
+            g.Server.Script.ForPath("icon/12000499.png", ScriptedReply.Held(second) with { Body = large });
+        });
+
+        // The cuffs' picture once fetched is kept, so a later view of them shows at once.
+        CheckUI.i!.CheckEquip(new Equipment { id = "12000499", name = "Cuffs" });
+        rig.Game.RunUntil(() => second.Arrived > 0, 300);
+        second.Release();
+        rig.Game.RunUntil(() => CheckUI.i.txt_Name!.Text == "Cuffs", 300);
+
+        CheckUI.i.CheckEquip(new Equipment { id = "12000399", name = "Boots" });
+        CheckUI.i.CheckEquip(new Equipment { id = "12000499", name = "Cuffs" });
+        Assert.Equal(6, CheckUI.i.photo!.MainTexture!.Width);
+
+        // The boots' picture arrives last: its picture and its name show together.
+        rig.Game.RunUntil(() => first.Arrived > 0, 300);
+        first.Release();
+        rig.Game.RunUntil(() => CheckUI.i.txt_Name!.Text == "Boots", 300);
+        Assert.Equal(4, CheckUI.i.photo!.MainTexture!.Width);
+    }
+
+    private static byte[] Png(int width, int height)
+        => Engine.Rendering.Texture2D.Solid(Engine.Rendering.Color.FromBytes(1, 2, 3), width, height).EncodeToPng();
+
+    [Fact]
     public async Task The_relation_tab_asks_once_shows_the_master_apart_and_releases_or_revolts_within_the_limit()
     {
         await using var rig = await OpenAsync(s =>

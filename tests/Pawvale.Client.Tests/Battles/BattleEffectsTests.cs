@@ -133,5 +133,11 @@ public sealed class BattleEffectsTests : IDisposable
         Assert.Equal(["20002_1", "20002_2"], _b.Scene.particleDic.Skip(4).Select(p => p.Node.Parent!.Name));
         _b.Frames(30);
         Assert.Equal([7, 7], ended);
+
+        // The injurers are taken in the order the skill put them in the map, not by key.
+        var reversed = new Dictionary<int, IDTransform> { [1] = _b.Holder(BattleSceneRig.Their2), [0] = _b.Holder(BattleSceneRig.Their1) };
+        _b.Scene.LoadEffect("battle/Particle/Fly", _b.Holder(BattleSceneRig.Mine1), 0f, 0.2f, 0, "", reversed, 0.1f, 0, ended.Add, 9);
+        _b.Frames();
+        Assert.Equal([BattleSceneRig.Their2, BattleSceneRig.Their1], _b.Scene.particleDic.TakeLast(2).Select(p => p.owner));
     }
 }

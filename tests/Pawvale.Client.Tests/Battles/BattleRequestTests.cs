@@ -291,11 +291,12 @@ public sealed class BattleRequestTests
     public void Tower_indexes_and_a_dog_s_condition_follow_their_tables()
     {
         using var host = new Pawvale.Client.Tests.Dog.DogRig();
-        BattleDataCons.towerBossNumber = new() { [4] = 3 };
+        BattleDataCons.towerBossNumber = new() { [4] = 3, [6] = 0 };
         var draws = Enumerable.Range(0, 60).Select(_ => ClientBattleManager.i.GetRandomBossIndex(4)).ToHashSet();
 
         Assert.Equal(new HashSet<int> { 401, 402, 403 }, draws);
         Assert.Equal(ClientBattleManager.DEFAULT_TOWER_BOSS, ClientBattleManager.i.GetRandomBossIndex(5));
+        Assert.Equal(601, ClientBattleManager.i.GetRandomBossIndex(6));
         Assert.Equal([1, 1, 1, 2], new[] { 0, 1, 2, 3 }.Select(ClientBattleManager.i.GetTowerLayerByCalcIndex));
         Assert.Equal(7, ClientBattleManager.i.GetTowerCalcIndex(3, TowerDifficulty.NORMAL));
 

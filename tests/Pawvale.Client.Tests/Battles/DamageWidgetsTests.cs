@@ -22,7 +22,7 @@ public sealed class DamageWidgetsTests : IDisposable
     [Fact]
     public void A_normal_number_shows_white_characters_rising_and_fading_in_a_second()
     {
-        _b.Scene.LoadDamageNumber(new DamageNumberInfo { val = 1234, type = DamageNumberType.Normal, idTransform = _b.Holder(BattleSceneRig.Mine1) });
+        _b.Scene.LoadDamageNumber(new DamageNumberInfo(1234, DamageNumberType.Normal, _b.Holder(BattleSceneRig.Mine1)));
         var number = Assert.Single(Widgets<DamageNumber>());
 
         Assert.Null(number.nums[0]);
@@ -42,7 +42,7 @@ public sealed class DamageWidgetsTests : IDisposable
     [Fact]
     public void A_strong_hit_has_its_sign_grows_to_its_largest_scale_and_only_then_rises()
     {
-        _b.Scene.LoadDamageNumber(new DamageNumberInfo { val = 56, type = DamageNumberType.Extreme, idTransform = _b.Holder(BattleSceneRig.Their1) });
+        _b.Scene.LoadDamageNumber(new DamageNumberInfo(56, DamageNumberType.Extreme, _b.Holder(BattleSceneRig.Their1)));
         var number = Assert.Single(Widgets<DamageNumber>());
 
         Assert.Equal((new Vector3(5f, 0f, 5f), "Extreme"), (number.nums[0]!.LocalPosition, Picture(number.nums[0])));
@@ -70,7 +70,7 @@ public sealed class DamageWidgetsTests : IDisposable
         var model = new Node("boss", _b.Rig.Client.Host) { LocalPosition = new Vector3(1f, 2f, 3f) };
         var holder = new IDTransform(new CatID(user, index), model);
 
-        _b.Scene.LoadDamageNumber(new DamageNumberInfo { val = 7, type = DamageNumberType.Dot, idTransform = holder });
+        _b.Scene.LoadDamageNumber(new DamageNumberInfo(7, DamageNumberType.Dot, holder));
         _b.Scene.LoadDamageState(DamageStateType.Parry, holder);
 
         Assert.Equal(2f + numberRaise, Assert.Single(Widgets<DamageNumber>()).Node.LocalPosition.Y);

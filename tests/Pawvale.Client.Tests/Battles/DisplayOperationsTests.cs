@@ -57,6 +57,9 @@ public sealed class DisplayOperationsTests : IDisposable
         M.SetActiveByOrgOptions(true, Fighter, root, "keep");
 
         Assert.Equal(before, Flags(root));
+        var other = new CatID("10002", 1);
+        M.SetActiveByOrgOptions(false, other, root.FindChild("keep"), "keep");
+        Assert.Equal((true, false), (root.FindChild("keep")!.ActiveSelf, M.optionDic.ContainsKey(other)));
     }
 
     [Fact]

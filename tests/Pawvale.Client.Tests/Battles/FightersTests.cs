@@ -136,7 +136,7 @@ public sealed class FightersTests : IDisposable
         => $$"""{"ui":"{{user}}","di":"{{dog}}","name":"{{Convert.ToBase64String(Encoding.UTF8.GetBytes(name))}}"}""";
 
     [Fact]
-    public void Relation_records_are_read_from_the_exact_keys_the_dated_one_first()
+    public void Relation_records_are_read_from_the_exact_keys_the_dated_one_first_so_another_dog_s_key_holding_the_text_stores_no_wrong_record()
     {
         var dog = DataFactory.GetGameData(Me, 1)!;
         var servants = dog.battleData.servantData;

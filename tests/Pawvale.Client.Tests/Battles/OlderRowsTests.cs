@@ -123,6 +123,18 @@ public sealed class OlderRowsTests
     }
 
     [Fact]
+    public async Task The_details_menu_of_an_entry_without_a_piece_shows_the_piece_in_the_chosen_slot()
+    {
+        var (rig, menu, _) = await MenuAsync<DetailsItem>(BattleUiCheckType.CUR_CHECK_TYPE_EQUIPMENT, r => r.equipment = new BagItem { sId = Equipment.battleItemIdArr[0] });
+        await using var _ = rig;
+        var (slot, worn) = DataFactory.GetMyGameData(1)!.battleData!.eqmpts.First(e => e.Value is not null);
+        BattleBagUI.i!.equipId = slot;
+
+        menu.OnClickCheck();
+        rig.Game.RunUntil(() => CheckUI.i!.txt_Name!.Text == worn!.name, 300);
+    }
+
+    [Fact]
     public async Task The_relation_menu_releases_a_dog_that_is_not_the_shown_dogs_master()
     {
         var (rig, menu, _) = await MenuAsync<SkillItem>(BattleUiCheckType.CUR_CHECK_TYPE_RELATION);

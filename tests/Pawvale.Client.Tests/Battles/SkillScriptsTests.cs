@@ -272,6 +272,24 @@ public sealed class SkillScriptsTests : IDisposable
     }
 
     [Fact]
+    public void The_eye_puts_the_scene_in_its_state_and_its_strike_flies_half_a_second_then_hands_the_replay_its_value()
+    {
+        Cached("HeLuSiZhiYan", "HeLuSiWeapon");
+        Buff(BuffTable.HeLuSiZhiYan, 4);
+        ClientBattleManager.i.RecdDisplaySpeed = 1;
+        var scene = _b.Scene;
+
+        new SkillContex(SkillTable.HeLuSiZhiYan).UseSkill(_b.Holder(BattleSceneRig.Mine1), Their(1), _ => Assert.Fail("the eye hands over no key"));
+
+        Assert.Equal((true, BattleSceneRig.Mine1, new Vector3(0f, 100f, 0f)), (scene.isInHeLuSiZhiYan, scene.heLuSiOwnerId, scene.HeLuSiEyePos));
+        var hits = new List<object?>();
+        scene.heLuSiHit!(new Vector3(10f, 0f, 0f), hits.Add, 42);
+        var frames = FramesUntil(() => hits.Count > 0, 60);
+        Assert.Equal([42], hits);
+        Assert.InRange(frames, 14, 17);
+    }
+
+    [Fact]
     public void The_invisibility_potion_fades_the_attacker_until_its_third_bout_and_calls_no_hit()
     {
         Cached("YinShenYaoShui", "YinShenYaoShui_attacked");

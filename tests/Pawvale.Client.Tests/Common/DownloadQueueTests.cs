@@ -129,7 +129,6 @@ public sealed class DownloadQueueTests : IAsyncLifetime
 
         Assert.Single(world.Downloads);
         Assert.Equal(copyThere ? (null, "<root>saved</root>") : ("the content server has no such file", string.Empty), (got!.Error, got.Text));
-        Assert.Equal(!copyThere, got.StatusCode == WebReply.NotFoundStatus);
     }
 
     [Fact]

@@ -109,6 +109,26 @@ public sealed class FurnitureTests
     }
 
     [Fact]
+    public async Task A_shared_texture_goes_on_each_waiting_model_by_its_own_item_so_no_model_wears_another_item_s_slots()
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _g = game;
+        const string shared = "ItemRes/paint/Textures/desk_top";
+        var lamp = Item("40500001", ItemConstants.PAINT_LIGHT, h: 1, png: shared);
+        var desk = Item("40200001", ItemConstants.PAINT_DESK, h: 2);
+        desk.std!.pngIds = ["ItemRes/paint/Textures/desk_legs", shared];
+        PaintMgr.i.GenItem(Model("lamp"), lamp, false);
+        var deskModel = PaintMgr.i.GenItem(Model("desk"), desk, false)!;
+
+        var texture = Picture(shared);
+        Store.i.SetRes(shared, texture);
+        PaintMgr.i.TextureCallback(shared, texture, lamp);
+
+        var slots = deskModel.GetComponent<Renderer>()!.Materials;
+        Assert.Equal((null, texture.Name), (slots[0]!.MainTexture?.Name, slots[1]!.MainTexture?.Name));
+    }
+
+    [Fact]
     public async Task An_expired_item_is_drawn_after_the_house_camera_with_the_expiry_material_at_its_place_and_turn()
     {
         var (game, house) = await EnteredHouse.EnterAsync();
@@ -207,6 +227,21 @@ public sealed class FurnitureTests
     }
 
     [Fact]
+    public async Task Yard_pieces_of_their_own_tab_are_furnished_too_so_a_fence_put_up_does_not_vanish_at_the_next_entry()
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _g = game;
+        var fence = Item("41000002", ItemConstants.PAINT_FENCE);
+        (fence.sTypeIdx, fence.isUse, fence.inSpace) = (Global.YARD_TAB, true, StdItem.SPACE_YARD);
+        ItemMgr.i.SetData(fence.std!);
+        BagMgr.i.itemsss[Global.YARD_TAB][fence.key] = fence;
+
+        BagMgr.i.UpdIYardPaint();
+
+        Assert.Same(fence, PaintMgr.i.GetOData(ItemConstants.PAINT_FENCE, HouseScene.FLOOR_1));
+    }
+
+    [Fact]
     public async Task Own_balloons_wait_while_the_shop_is_open_come_one_a_second_after_it_closes_and_stop_when_the_room_is_left()
     {
         var (game, house) = await EnteredHouse.EnterAsync();
@@ -233,6 +268,29 @@ public sealed class FurnitureTests
         game.RunUntil(() => Global.i.loc == Locale.Yard, 120);
         game.RunFrames(2 * FramesPerSecond);
         Assert.False(ItemManager.ContainsItem(balloons[2].key));
+    }
+
+    [Fact]
+    public async Task A_balloon_that_left_the_bag_while_the_shop_was_open_is_not_put_back_as_a_ghost()
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _g = game;
+        var balloons = Enumerable.Range(1, 2).Select(n => new BagItem
+        {
+            sId = "20400001", idx = "8" + n, sub = ItemConstants.TOY_BALLOON, sTypeIdx = 2, num = 1, isInScene = true,
+        }).ToList();
+        balloons.ForEach(b => BagMgr.i.itemsss[2][b.key] = b);
+        CatShopUI.OpenUI(ShopMgr.FEED);
+        game.RunUntil(() => CatShopUI.IsOpen, 300);
+        Global.i!.StartRoutine(BagMgr.i.UpdIToy());
+        game.RunFrames(2 * FramesPerSecond);
+
+        BagMgr.i.itemsss[2].Remove(balloons[1].key);
+        CatShopUI.Unact();
+        game.RunFrames(4 * FramesPerSecond);
+
+        Assert.True(ItemManager.ContainsItem(balloons[0].key));
+        Assert.False(ItemManager.ContainsItem(balloons[1].key));
     }
 
     [Fact]

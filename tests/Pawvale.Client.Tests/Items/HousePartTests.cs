@@ -58,4 +58,15 @@ public sealed class HousePartTests : IDisposable
         Assert.Equal("70800001", BagMgr.i.FindItemUseByType(ItemConstants.HOUSE_WALL_IMG, null)!.sId);
         Assert.Equal(3, BagMgr.i.mAllBagHouseItemList.Count);
     }
+
+    [Theory]
+    [InlineData("0020000a")]
+    [InlineData("wall")]
+    public void A_part_whose_id_has_no_type_is_kept_without_its_derived_fields_instead_of_failing_the_whole_list(string id)
+    {
+        BagMgr.i.PraseHouseData([Part(id, "1_1"), Part("70200101", "4_5")]);
+
+        Assert.Equal([id, "70200101"], BagMgr.i.mAllBagHouseItemList.Select(p => p.sId));
+        Assert.Equal("70200101", BagMgr.i.FindItemUseByType(ItemConstants.HOUSE_WALL, null)!.sId);
+    }
 }

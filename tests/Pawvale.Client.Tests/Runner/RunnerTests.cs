@@ -570,7 +570,7 @@ public sealed partial class RunnerTests : IDisposable
         // A won race match pays 50, the bet wins or loses its stake; each small game takes its three bones and may pay
         // them back times the candidate's rate;
         // the tower climb pays its win and task as the lobby step shows; the strengthening in the battle bag costs its
-        // stone's coins; the climb and its repeat late in the tour pay their wins; the power drink drunk from the bag
+        // stone's coins; the revolt and the climb and its repeat late in the tour pay their wins; the power drink drunk from the bag
         // completes the task that pays 10 coins.
         var end = Regex.Match(text, @"player 10001 coins (\d+) bones (\d+) bound bones (\d+)\b");
         Assert.True(end.Success, text);
@@ -617,16 +617,16 @@ public sealed partial class RunnerTests : IDisposable
             "field 4 open for ", "place Room (floor 1)", "step study a skill and buy a skill field in the battle bag: done",
         ]);
         // Then the bag's items tab: the skill book is read; the battle shop's first good is looked at; the relations tab
-        // lists what the adopted dog's record names of the two dogs the server's answer holds: the servant once the
-        // storage's layout reply named it, released then; the master only the next login's player data names.
+        // lists the master and the servant the adopted dog's record names once the room's layout reply has read it
+        // again: the servant is released and the dog revolts against its master.
         InOrder(text,
         [
             "step strengthen, take off and put on gear and field a skill in the battle bag: done", "level BattleBag", "items: ", "Skill book ×1",
             "→ battlemsg/19", "← battlemsg/19 rm=0", "Bella read the skill book: Last Struggle; books 1 → 0", "battle shop: ", "details: ",
             "alert 10279 ", "→ s\n", "← s rm=0", "bought: ",
-            " related dogs Bella's record does not know", "relations: ",
-            .. text.Contains("relations: Rex (servant)", StringComparison.Ordinal) ? ["→ battlemsg/18", "← battlemsg/18 rm=0", "Rex released; relations: none"] : new[] { "relations: none" },
-            "place Room (floor 1)", "step the battle bag's items, shop and relations, a servant released and a revolt: done: ", "Bella serves no master to revolt against",
+            "relations: Rex (master), Rex (servant)", "→ battlemsg/18", "← battlemsg/18 rm=0", "Rex released; relations: Rex", "→ battlemsg/4",
+            "← battlemsg/4 rm=0", "result line: Bella broke free of Rex.", "Bella serves nobody now",
+            "step the battle bag's items, shop and relations, a servant released and a revolt: done",
         ]);
         // Late in the tour the first layer is climbed again from the lobby, and the award panel's repeat climbs it once
         // more (the day's third climb), or the game refuses it for the dog's state the earlier climb and the race left.
@@ -1003,11 +1003,14 @@ public sealed partial class RunnerTests : IDisposable
             .Sum(m => int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) - int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
     }
 
-    /// <summary>The coins the late climb and its repeat brought, as that step's transcript shows them; 0 when it did not climb.</summary>
+    /// <summary>
+    /// The coins the revolt, the late climb and its repeat brought, as the transcript of those two steps shows them; 0
+    /// when neither fought.
+    /// </summary>
     private static int RepeatCoins(string text)
     {
         var to = text.IndexOf("step climb the tower again by the award panel's repeat: ", StringComparison.Ordinal);
-        var from = to < 0 ? -1 : text.LastIndexOf("step the battle bag's items, shop and relations, a servant released and a revolt: ", to, StringComparison.Ordinal);
+        var from = to < 0 ? -1 : text.LastIndexOf("step strengthen, take off and put on gear and field a skill in the battle bag: ", to, StringComparison.Ordinal);
         return from < 0 ? 0 : Regex.Matches(text[from..to], @"\] coins (\d+) → (\d+)")
             .Sum(m => int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) - int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
     }

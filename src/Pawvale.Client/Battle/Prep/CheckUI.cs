@@ -380,18 +380,16 @@ public sealed class CheckUI : Behaviour
         }
     }
 
-    /// <summary>Loads the picture (version 1) and writes the texts when it arrives.</summary>
+    /// <summary>Loads the picture (version 1) and, when it arrives, puts it on the popup with the texts it belongs to.</summary>
     private void Picture(string id, ResourceType type, Action write)
-    {
-        var material = photo?.Material;
-        BattleIcons.LoadFirstVersion(id, type, picture =>
+        => BattleIcons.LoadFirstVersion(id, type, picture =>
         {
             if (IsDestroyed)
             {
                 return;
             }
 
-            if (material != null && photo != null && ReferenceEquals(photo.Material, material))
+            if (photo?.Material is { } material)
             {
                 material.MainTexture = picture;
                 photo.MainTexture = picture;
@@ -399,7 +397,6 @@ public sealed class CheckUI : Behaviour
 
             write();
         });
-    }
 
     private void Describe(StdItem? item, int width)
     {

@@ -16,9 +16,10 @@ public sealed class DetailsItem : Behaviour
 
     public void OnClickCheck()
     {
-        if (OlderRow.Row(this)?.equipment?.equipment is { } piece)
+        // An entry without a piece shows the piece in the bag's chosen slot, as the popup does for none.
+        if (OlderRow.Row(this)?.equipment is { } entry)
         {
-            CheckUI.i?.CheckEquip(piece);
+            CheckUI.i?.CheckEquip(entry.equipment);
         }
     }
 

@@ -26,14 +26,7 @@ public sealed class HeLuSiZhiYan : Skill
         scene.isInHeLuSiZhiYan = true;
         scene.heLuSiOwner = attacker.tf;
         scene.heLuSiOwnerId = attacker.id;
-        // The replay hands the struck point, its own callback and value over in one array.
-        scene.heLuSiHit = packed =>
-        {
-            if (packed is object?[] { Length: 3 } a)
-            {
-                HeLuSiHit(a[0], a[1] as HitCallBack, a[2]);
-            }
-        };
+        scene.heLuSiHit = HeLuSiHit;
         scene.HeLuSiGroup = scene.GetGroup(attacker.id);
         Refresh();
     }

@@ -311,8 +311,7 @@ public sealed class BattleAI : Engine.Scene.Behaviour
             yield break;
         }
 
-        BeginRun(self, pos, time);
-        Debug.Log("run start to pos:   " + pos);
+        BeginRun(self, pos, time, true);
         tarAngles = angles;
         yield return new WaitSeconds(time / S);
     }
@@ -326,14 +325,19 @@ public sealed class BattleAI : Engine.Scene.Behaviour
         }
 
         this.managered = managered;
-        BeginRun(self, pos, time);
+        BeginRun(self, pos, time, false);
         yield return new WaitSeconds(time / S);
     }
 
-    private void BeginRun(Node self, Vector3 pos, float time)
+    private void BeginRun(Node self, Vector3 pos, float time, bool logStart)
     {
         Debug.Log("run to pos:" + pos);
         StartRoutine(PlayPreAnim(RUN, WrapMode.Loop));
+        if (logStart)
+        {
+            Debug.Log("run start to pos:   " + pos);
+        }
+
         destPos = pos;
         isRun = true;
         Begin(self, pos, time);
