@@ -90,17 +90,22 @@ public static class LogRedactor
         => JsonText.Encode(json.IsArray ? Redact(json.RecdList, IsLogin(json)) : MaskPersonal(Redact(json.RecdData, IsLogin(json)), json));
 
     /// <summary>
-    /// A raw reply text for a log line: decoded and masked; a login reply that cannot be decoded is masked whole.
+    /// A raw reply text for a log line: decoded and masked; a login reply, which carries the login cookie, shows its
+    /// length only.
     /// </summary>
     public static string ReplyText(string? text, JSONObject sent)
     {
-        var login = IsLogin(sent);
-        if (!JsonText.TryDecode(text, out var value))
+        if (IsLogin(sent))
         {
-            return login ? Mask : text ?? string.Empty;
+            return Withheld(text);
         }
 
-        return JsonText.Encode(MaskPersonal(Redact(value, login), sent));
+        if (!JsonText.TryDecode(text, out var value))
+        {
+            return text ?? string.Empty;
+        }
+
+        return JsonText.Encode(MaskPersonal(Redact(value, false), sent));
     }
 
     /// <summary>The player data's real name, birthday and address (in its base table "d") never reach a log.</summary>

@@ -92,6 +92,13 @@ public sealed class MobileNative
         return false;
     }
 
+    /// <summary>The build's store switches, read as values so that every build's branch compiles on each build.</summary>
+    private static bool IsRenrenBuild => SwithPlat.IsRenrenPlat;
+
+    private static bool Is91Build => SwithPlat.Is91Plat;
+
+    private static bool Is360Build => SwithPlat.Is360;
+
     /// <summary>The Back key of this frame, handled as below.</summary>
     public bool ClickExit() => ClickExit(GameInput.GetKeyDown(Key.Escape));
 
@@ -106,7 +113,7 @@ public sealed class MobileNative
             return false;
         }
 
-        if (Native.i.myPlat == MyPlat.ANDROID_360)
+        if (Is360Build)
         {
             DataFactory.SubmitUserInfo(DataFactory.E_EXIT_SERVER);
         }
@@ -134,12 +141,12 @@ public sealed class MobileNative
         {
             NativeToolkitBinding.PlatLogout();
         }
-        else if (bridge.myPlat == MyPlat.ANDROID_RR)
+        else if (IsRenrenBuild)
         {
             NativeToolkitBinding.RenrenLoginOut();
             bridge.myPlat = MyPlat.ANDROID;
         }
-        else if (bridge.myPlat == MyPlat.ANDROID_91)
+        else if (Is91Build)
         {
             NativeToolkitBinding.Logout91();
             bridge.myPlat = MyPlat.ANDROID;
@@ -238,7 +245,7 @@ public sealed class MobileNative
             payChooseType = item.payChooseType,
             payJson = item.payJson,
         };
-        if (Native.i.myPlat == MyPlat.ANDROID_360)
+        if (Is360Build)
         {
             var qihoo = Android360Platform.GetInstance();
             param.platId = qihoo.platId;

@@ -279,7 +279,9 @@ public sealed partial class Native
             return;
         }
 
-        Debug.Log("[Native.Callback] key: " + callId + ", param: " + param);
+        // A purchase receipt credits bones: the log holds its length only.
+        var shown = callId == Global.BuyReceiveCallId ? (param as string)?.Length + " characters" : param;
+        Debug.Log("[Native.Callback] key: " + callId + ", param: " + shown);
         callbacks.Remove(callId);
         callback(param);
     }

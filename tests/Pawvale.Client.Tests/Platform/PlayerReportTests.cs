@@ -16,7 +16,8 @@ public sealed class PlayerReportTests
 
     public static TheoryData<MyPlat, string[]> Roads => new()
     {
-        { MyPlat.ANDROID_360, ["enterServer", "createRole", "levelUp", "exitServer"] },
+        // The exit report goes with the 360 build's Back key, which this build does not have.
+        { MyPlat.ANDROID_360, ["enterServer", "createRole", "levelUp"] },
         { MyPlat.ANDROID_HUAWEI, ["enterServer", "createRole", "levelUp"] },
         { MyPlat.ANDROID_RUXO, [] },
         { MyPlat.ANDROID, [] },
@@ -38,7 +39,7 @@ public sealed class PlayerReportTests
 
     [Theory]
     [MemberData(nameof(Roads))]
-    public async Task The_store_kit_hears_the_entry_the_new_role_the_level_up_and_the_exit(MyPlat plat, string[] scenes)
+    public async Task The_store_kit_hears_the_entry_the_new_role_and_the_level_up_but_no_exit_from_another_builds_Back_key(MyPlat plat, string[] scenes)
     {
         await using var rig = await PanelRig.StartAsync();
         ResInfoMgr.i.xml = File.ReadAllText(Path.Combine(ClientHost.ShippedPackage, "xml", "res_info.xml"));

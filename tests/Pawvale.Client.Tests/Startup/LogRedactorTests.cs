@@ -77,14 +77,14 @@ public sealed class LogRedactorTests
     }
 
     [Fact]
-    public void Raw_reply_texts_are_masked_too()
+    public void Raw_reply_texts_are_masked_too_and_a_login_reply_shows_its_length_only()
     {
         var login = Request(("m", "l"));
         var gift = Request(("m", "g"));
 
-        Assert.Equal("***", LogRedactor.ReplyText("<html>cookie=abc</html>", login));
+        Assert.Equal("*** (23 chars)", LogRedactor.ReplyText("<html>cookie=abc</html>", login));
         Assert.Equal("<html>", LogRedactor.ReplyText("<html>", gift));
-        Assert.Equal("""{"rm":"0","u":"***"}""", LogRedactor.ReplyText("""{"rm":0,"u":"alice"}""", login));
+        Assert.Equal("*** (20 chars)", LogRedactor.ReplyText("""{"rm":0,"u":"alice"}""", login));
         Assert.Equal("""[{"cookie":"***"}]""", LogRedactor.ReplyText("""[{"cookie":"c"}]""", gift));
     }
 

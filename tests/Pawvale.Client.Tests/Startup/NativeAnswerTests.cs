@@ -116,7 +116,7 @@ public sealed class NativeAnswerTests
     }
 
     [Fact]
-    public async Task A_shop_purchase_waits_under_the_shade_and_its_receipt_goes_to_the_game_server()
+    public async Task A_shop_purchase_waits_under_the_shade_and_its_receipt_goes_to_the_game_server_never_to_the_log()
     {
         using var client = Started(PlatformKind.Android);
         Native.i.myPlat = MyPlat.ANDROID;
@@ -139,6 +139,8 @@ public sealed class NativeAnswerTests
 
         var receipt = client.Server.Requests.Single(r => r.Module == "p");
         Assert.Equal(("3", "o-1", """{"m":"p","order":"o-1"}"""), (receipt.Cmd, receipt.Get("order"), receipt.Get("pm")));
+        Assert.Contains(client.Log, l => l.Text == "[Native.Callback] key: BuyReceiveMsg, param: 23 characters");
+        Assert.DoesNotContain(client.Log, l => l.Text.StartsWith("[Native.Callback]", StringComparison.Ordinal) && l.Text.Contains("o-1", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -123,14 +123,14 @@ public sealed class NativeCallSurfaceTests
     }
 
     [Theory]
-    [InlineData(MyPlat.ANDROID_360, "q-tok", "q-9", "Mo")]
-    [InlineData(MyPlat.ANDROID_RUXO, "r-tok", "r-9", "")]
-    public async Task A_shop_purchase_carries_the_store_login_of_its_build(MyPlat plat, string token, string platId, string userName)
+    [InlineData(true, "r-tok", "r-9")]
+    [InlineData(false, "", "")]
+    public async Task A_shop_purchase_carries_the_store_login_of_its_build_whatever_the_player_platform(bool ruxo, string token, string platId)
     {
         await using var rig = await BridgeRig.StartAsync();
         rig.Boot();
-        Native.i.myPlat = plat;
-        SwithPlat.IsRuxo = plat == MyPlat.ANDROID_RUXO;
+        Native.i.myPlat = MyPlat.ANDROID_360;
+        SwithPlat.IsRuxo = ruxo;
         (Android360Platform.GetInstance().platToken, Android360Platform.GetInstance().platId) = ("q-tok", "q-9");
         (AndroidRuxoPlatform.GetInstance().platToken, AndroidRuxoPlatform.GetInstance().platId) = ("r-tok", "r-9");
         DataFactory.MyUserId = "1234";
@@ -141,7 +141,7 @@ public sealed class NativeCallSurfaceTests
 
         var call = Assert.Single(rig.NativeHost.Calls.Skip(before));
         Assert.Equal("Pay", call.Method);
-        Assert.Equal([token, platId, userName, "", "620a0001", "bones.60", "1234"], call.Args);
+        Assert.Equal([token, platId, "", "", "620a0001", "bones.60", "1234"], call.Args);
     }
 
     [Fact]
@@ -176,9 +176,9 @@ public sealed class NativeCallSurfaceTests
     [Theory]
     [InlineData(true, MyPlat.ANDROID, "PlatLogout")]
     [InlineData(false, MyPlat.ANDROID, null)]
-    [InlineData(false, MyPlat.ANDROID_RR, "RenrenLoginOut")]
-    [InlineData(false, MyPlat.ANDROID_91, "Logout91")]
-    public async Task Leaving_the_account_logs_out_of_the_store_its_build_has(bool ruxo, MyPlat plat, string? method)
+    [InlineData(false, MyPlat.ANDROID_RR, null)]
+    [InlineData(false, MyPlat.ANDROID_91, null)]
+    public async Task Leaving_the_account_logs_out_of_the_store_its_build_has_whatever_the_player_platform(bool ruxo, MyPlat plat, string? method)
     {
         await using var rig = await BridgeRig.StartAsync();
         rig.Boot();
@@ -190,7 +190,7 @@ public sealed class NativeCallSurfaceTests
 
         var calls = rig.NativeHost.Calls.Skip(before).Select(c => c.Method).ToList();
         Assert.Equal(method is null ? [] : [method], calls);
-        Assert.Equal(ruxo ? plat : MyPlat.ANDROID, Native.i.myPlat);
+        Assert.Equal(plat, Native.i.myPlat);
     }
 
     [Fact]

@@ -309,7 +309,7 @@ public sealed class RequestQueueTests
 
         var log = rig.AllText();
         Assert.Contains("send json", log, StringComparison.Ordinal);
-        Assert.Contains("respStr: ", log, StringComparison.Ordinal);
+        Assert.Contains(rig.Lines(), l => l.StartsWith("respStr: *** (", StringComparison.Ordinal) && l.Contains(" chars), json: ", StringComparison.Ordinal));
         Assert.DoesNotContain("hunter2", log, StringComparison.Ordinal);
         Assert.DoesNotContain("player@example.com", log, StringComparison.Ordinal);
         Assert.DoesNotContain("mail@example.com", log, StringComparison.Ordinal);
