@@ -118,6 +118,24 @@ public sealed class BattleEffectsTests : IDisposable
     }
 
     [Fact]
+    public void A_thrower_is_looked_for_when_its_delay_is_over()
+    {
+        Cached("battle/Particle/Stone");
+        var landed = new List<object?>();
+        var late = new IDTransform(new CatID("30003", 1), null);
+        var gone = new IDTransform(new CatID("30003", 2), new Node("gone", _b.Rig.Client.Host));
+        _b.Scene.LoadWeapon(0.1f, "battle/Particle/Stone", late, null, Vector3.Zero, 0.1f, landed.Add, "late");
+        _b.Scene.LoadWeapon(0.1f, "battle/Particle/Stone", gone, null, Vector3.Zero, 0.1f, landed.Add, "gone");
+        late.tf = _b.Model(BattleSceneRig.Their3);
+        Node.Destroy(gone.tf!);
+
+        FramesUntil(() => landed.Count > 0);
+        _b.Frames(10);
+        Assert.Equal(["late"], landed);
+        Assert.Equal(new CatID("30003", 1), Assert.Single(_b.Scene.particleDic).owner);
+    }
+
+    [Fact]
     public void Flying_effects_burst_on_every_injurer_and_without_an_impact_never_call_back()
     {
         Cached("battle/Particle/Fly", "battle/Particle/Burst");

@@ -123,14 +123,22 @@ public sealed class OlderRowsTests
     }
 
     [Fact]
-    public async Task The_details_menu_of_an_entry_without_a_piece_shows_the_piece_in_the_chosen_slot()
+    public async Task The_details_menu_of_an_entry_without_a_piece_shows_the_popup_with_the_piece_in_the_chosen_slot()
     {
         var (rig, menu, _) = await MenuAsync<DetailsItem>(BattleUiCheckType.CUR_CHECK_TYPE_EQUIPMENT, r => r.equipment = new BagItem { sId = Equipment.battleItemIdArr[0] });
         await using var _ = rig;
         var (slot, worn) = DataFactory.GetMyGameData(1)!.battleData!.eqmpts.First(e => e.Value is not null);
         BattleBagUI.i!.equipId = slot;
 
+        // The slot view called alone fills the popup but leaves it hidden; reached through the view call, it shows.
+        CheckUI.i!.InitUI(BattleUiCheckType.CUR_CHECK_TYPE_EQUIPMENT);
+        rig.Game.RunUntil(() => CheckUI.i!.txt_Name!.Text == worn!.name, 300);
+        Assert.False(CheckUI.i!.Node.ActiveInHierarchy);
+        CheckUI.i.OnClickClose();
+
         menu.OnClickCheck();
+        Assert.True(CheckUI.i!.Node.ActiveInHierarchy);
+        Assert.False(CheckUI.i.isInCheck);
         rig.Game.RunUntil(() => CheckUI.i!.txt_Name!.Text == worn!.name, 300);
     }
 

@@ -143,7 +143,7 @@ public sealed class CheckUI : Behaviour
     {
         if (skill is null)
         {
-            InitUI(BattleUiCheckType.CUR_CHECK_TYPE_SKILL);
+            ShowSlot(BattleUiCheckType.CUR_CHECK_TYPE_SKILL);
             return;
         }
 
@@ -163,7 +163,7 @@ public sealed class CheckUI : Behaviour
     {
         if (equip is null)
         {
-            InitUI(BattleUiCheckType.CUR_CHECK_TYPE_EQUIPMENT);
+            ShowSlot(BattleUiCheckType.CUR_CHECK_TYPE_EQUIPMENT);
             return;
         }
 
@@ -180,7 +180,7 @@ public sealed class CheckUI : Behaviour
     {
         if (item is null)
         {
-            InitUI(BattleUiCheckType.CUR_CHECK_TYPE_ITEM);
+            ShowSlot(BattleUiCheckType.CUR_CHECK_TYPE_ITEM);
             return;
         }
 
@@ -193,7 +193,7 @@ public sealed class CheckUI : Behaviour
     {
         if (item is null)
         {
-            InitUI(BattleUiCheckType.CUR_CHECK_TYPE_ITEM);
+            ShowSlot(BattleUiCheckType.CUR_CHECK_TYPE_ITEM);
             return;
         }
 
@@ -252,6 +252,13 @@ public sealed class CheckUI : Behaviour
             DialogParts.Show(tfBuy, buy);
             shopItem = item;
         });
+    }
+
+    /// <summary>A view called with none shows the popup, then what sits in the chosen slot, field or last item menu.</summary>
+    private void ShowSlot(BattleUiCheckType type)
+    {
+        UiTools.SetActive(Node, true);
+        InitUI(type);
     }
 
     /// <summary>What sits in the battle bag's chosen slot (equipment), field (skill) or the last item menu (item).</summary>
