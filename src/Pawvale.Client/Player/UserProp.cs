@@ -14,7 +14,7 @@ public sealed class UserProp : BaseData
     public const int DFT_NONE_DOG = 0;
     public const int DFT_MAIN_DOG = 1;
 
-    /// <summary>The friend-card minutes the property block gives a player without the key.</summary>
+    /// <summary>The friend-card minutes a player without the key has; every property block writes them before a card is judged.</summary>
     public const int DefaultCardFrdLft = 1000;
 
     /// <summary>The player's plot on the park street.</summary>
@@ -60,7 +60,7 @@ public sealed class UserProp : BaseData
     /// <summary>The friend card: expiry and minutes left.</summary>
     public string cardFrdExpire = string.Empty;
 
-    public int cardFrdLft;
+    public int cardFrdLft = DefaultCardFrdLft;
 
     /// <summary>The experience card: expiry text, kind, minutes left and its experience factor.</summary>
     public string cardExpExpire = string.Empty;
