@@ -92,14 +92,14 @@ public sealed partial class UserData
 
     /// <summary>
     /// Unregisters a dog equal to this one (same owner and number): from the numbers and the order, and from the list
-    /// of the place the record names; nothing when the player does not hold it.
+    /// of the place the record names; nothing when the player does not hold it. The registry keeps the record, so a
+    /// dog registered again (a move to another place) is still the one found by its key.
     /// </summary>
     public void DelGameData(GameData gameData)
     {
         if (dogDict.Remove(gameData.dogId))
         {
             dogList.Remove(gameData);
-            DataFactory.RemoveData<GameData>(gameData.key);
         }
 
         if (dogLayerDic.TryGetValue(gameData.store, out var list))

@@ -14,7 +14,7 @@ public sealed class UserProp : BaseData
     public const int DFT_NONE_DOG = 0;
     public const int DFT_MAIN_DOG = 1;
 
-    /// <summary>The friend-card minutes a player without the key has.</summary>
+    /// <summary>The friend-card minutes a player without the key has; every property block writes them before a card is judged.</summary>
     public const int DefaultCardFrdLft = 1000;
 
     /// <summary>The player's plot on the park street.</summary>

@@ -220,6 +220,18 @@ public sealed class PlayerRecordTests : IDisposable
         Assert.Same(dogs[1], Me.findXiaodi("20001"));
     }
 
+    /// <summary>A dog registered again, as a move to another place does, stays the record the registry finds by its key.</summary>
+    [Fact]
+    public void A_dog_registered_again_stays_in_the_registry()
+    {
+        var dog = Me.GetGameData(1);
+        dog.store = DogMgr.STORE_STORE;
+
+        Me.AddGameData(dog);
+
+        Assert.Same(dog, DataFactory.GetData<GameData>(dog.key));
+    }
+
     /// <summary>
     /// A record re-registered from storage onto a floor leaves its old entry in the storage list until the lists are
     /// rebuilt; counting the lists would call it stored, so each dog's own place is counted.

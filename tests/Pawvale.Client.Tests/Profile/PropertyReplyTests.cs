@@ -108,6 +108,19 @@ public sealed class PropertyReplyTests
     }
 
     [Fact]
+    public async Task A_money_reply_s_coins_keep_the_coins_picked_up_under_the_local_cache_that_the_server_was_not_told_of()
+    {
+        await using var rig = await StartAsync();
+        using var cache = new CacheSwitch();
+        MoneyManager.AddCltCoin(4, MoneyManager.DogCoin);
+        rig.Server.Script.Once("am", "1", ScriptedReply.Fixed("""{"rm":"0","gm":"100"}"""));
+
+        Send(rig, "am", "1");
+
+        Assert.Equal(104, Me.gameMoney);
+    }
+
+    [Fact]
     public async Task A_higher_vip_level_is_announced_and_its_pages_lead_on_and_back()
     {
         await using var rig = await StartAsync();
