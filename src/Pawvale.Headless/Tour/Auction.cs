@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pawvale.Common;
+using Pawvale.Engine.Gui;
 using Pawvale.Startup;
 using Pawvale.Trade;
 using Pawvale.Ui;
@@ -46,23 +47,11 @@ public sealed class Auction : ITourStep
             return notHome;
         }
 
-        if (await StreetWalk.ToStreetAsync(player, parkButton.Node) is null)
-        {
-            return StepOutcome.Failed("the park street did not open");
-        }
-
-        if (bar.guiAuction is not { IsShown: true })
-        {
-            return StepOutcome.Failed("the park street shows no way to the auction street");
-        }
-
-        var streets = player.Watch.Answered(StreetGet);
         var mails = player.Watch.Answered(MailGet);
-        await player.PressAsync(bar.guiAuction!.Node);
-        if (!await player.UntilAsync(() => Global.i?.loc == Locale.AuctionStreet && player.Watch.Answered(StreetGet) > streets
-                                           && player.Watch.Answered(MailGet) > mails && AuctionHomeInfoUI.i?.m_data is not null, WaitFrames))
+        if (await ToAuctionStreetAsync(player, bar, parkButton, () => player.Watch.Answered(MailGet) > mails && AuctionHomeInfoUI.i?.m_data is not null,
+                "the auction street showed no store") is { } notThere)
         {
-            return StepOutcome.Failed($"the auction street showed no store ({player.Watch.LastStep})");
+            return notThere;
         }
 
         // The player reads the bubble once the street stands still.
@@ -76,20 +65,52 @@ public sealed class Auction : ITourStep
 
         // What the street's world lacks (a store of the family, room in it, an unread mail) or refuses ends the step
         // skipped, once the rest is played and the player is home.
-        var putUp = await PutUpAsync(player);
-        if (putUp is { Result: StepResult.Failed })
+        return await ThenHomeAsync(player, bar, PutUpAsync, Mail);
+    }
+
+    /// <summary>
+    /// Two parts played on the street in turn, then home through the park: the first failure ends at once; else a
+    /// part's skip, once home, or home's outcome.
+    /// </summary>
+    public static async Task<StepOutcome> ThenHomeAsync(TourPlayer player, FixUi bar, Func<TourPlayer, Task<StepOutcome?>> first, Func<TourPlayer, Task<StepOutcome?>> second)
+    {
+        var one = await first(player);
+        if (one is { Result: StepResult.Failed })
         {
-            return putUp;
+            return one;
         }
 
-        var mail = await Mail(player);
-        if (mail is { Result: StepResult.Failed })
+        var two = await second(player);
+        if (two is { Result: StepResult.Failed })
         {
-            return mail;
+            return two;
         }
 
         var home = await StreetWalk.BackHomeAsync(player, bar, bar.roomYard, "the HUD bar shows no way back from the auction street", "the way back did not lead to the park street");
-        return home.Result == StepResult.Failed ? home : putUp ?? mail ?? home;
+        return home.Result == StepResult.Failed ? home : one ?? two ?? home;
+    }
+
+    /// <summary>
+    /// From home through the park street, the HUD's way to the auction street; null once the street answered and shows
+    /// what the step needs.
+    /// </summary>
+    public static async Task<StepOutcome?> ToAuctionStreetAsync(TourPlayer player, FixUi bar, GuiPicture parkButton, Func<bool> ready, string notReady)
+    {
+        if (await StreetWalk.ToStreetAsync(player, parkButton.Node) is null)
+        {
+            return StepOutcome.Failed("the park street did not open");
+        }
+
+        if (bar.guiAuction is not { IsShown: true } way)
+        {
+            return StepOutcome.Failed("the park street shows no way to the auction street");
+        }
+
+        var streets = player.Watch.Answered(StreetGet);
+        await player.PressAsync(way.Node);
+        return await player.UntilAsync(() => Global.i?.loc == Locale.AuctionStreet && player.Watch.Answered(StreetGet) > streets && ready(), WaitFrames)
+            ? null
+            : StepOutcome.Failed($"{notReady} ({player.Watch.LastStep})");
     }
 
     private static async Task<StepOutcome?> House(TourPlayer player)

@@ -46,22 +46,9 @@ public sealed class AuctionStore : ITourStep
             return notHome;
         }
 
-        if (await StreetWalk.ToStreetAsync(player, parkButton.Node) is null)
+        if (await Auction.ToAuctionStreetAsync(player, bar, parkButton, () => AuctionStreetUI.i?.m_objOpenStoreBtn is not null, "the auction street did not open") is { } notThere)
         {
-            return StepOutcome.Failed("the park street did not open");
-        }
-
-        if (bar.guiAuction is not { IsShown: true } way)
-        {
-            return StepOutcome.Failed("the park street shows no way to the auction street");
-        }
-
-        var streets = player.Watch.Answered(StreetGet);
-        await player.PressAsync(way.Node);
-        if (!await player.UntilAsync(() => Global.i?.loc == Locale.AuctionStreet && AuctionStreetUI.i?.m_objOpenStoreBtn is not null
-                                           && player.Watch.Answered(StreetGet) > streets, WaitFrames))
-        {
-            return StepOutcome.Failed($"the auction street did not open ({player.Watch.LastStep})");
+            return notThere;
         }
 
         return await StorePanelAsync(player) ?? await SettingsAsync(player) ?? await OpenAndCloseAsync(player)

@@ -33,40 +33,14 @@ public sealed class AuctionTakeOff : ITourStep
             return notHome;
         }
 
-        if (await StreetWalk.ToStreetAsync(player, parkButton.Node) is null)
+        if (await Auction.ToAuctionStreetAsync(player, bar, parkButton, () => AuctionHomeInfoUI.i?.m_data is not null, "the auction street did not open") is { } notThere)
         {
-            return StepOutcome.Failed("the park street did not open");
-        }
-
-        if (bar.guiAuction is not { IsShown: true } way)
-        {
-            return StepOutcome.Failed("the park street shows no way to the auction street");
-        }
-
-        var streets = player.Watch.Answered(StreetGet);
-        await player.PressAsync(way.Node);
-        if (!await player.UntilAsync(() => Global.i?.loc == Locale.AuctionStreet && AuctionHomeInfoUI.i?.m_data is not null
-                                           && player.Watch.Answered(StreetGet) > streets, WaitFrames))
-        {
-            return StepOutcome.Failed($"the auction street did not open ({player.Watch.LastStep})");
+            return notThere;
         }
 
         // What the world lacks (an own offer, another's the purse covers, a read mail) ends the step skipped, once
         // the rest is played and the player is home.
-        var house = await HouseAsync(player);
-        if (house is { Result: StepResult.Failed })
-        {
-            return house;
-        }
-
-        var mail = await ClearMailAsync(player);
-        if (mail is { Result: StepResult.Failed })
-        {
-            return mail;
-        }
-
-        var home = await StreetWalk.BackHomeAsync(player, bar, bar.roomYard, "the HUD bar shows no way back from the auction street", "the way back did not lead to the park street");
-        return home.Result == StepResult.Failed ? home : house ?? mail ?? home;
+        return await Auction.ThenHomeAsync(player, bar, HouseAsync, ClearMailAsync);
     }
 
     /// <summary>The family's house: the own offer taken off, another seller's bought now, back on the street.</summary>

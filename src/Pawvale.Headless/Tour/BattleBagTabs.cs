@@ -40,12 +40,7 @@ public sealed class BattleBagTabs : ITourStep
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
     {
-        if (!player.InGame || DataFactory.MyUserData is not { } me || Global.i is not { } global)
-        {
-            return StepOutcome.Skipped("the game was not entered");
-        }
-
-        var (dog, entered) = await BattleLobby.EnterAsync(player, me, global);
+        var (dog, entered) = await BattleLobby.EnterAsync(player);
         if (dog is null)
         {
             return entered!;

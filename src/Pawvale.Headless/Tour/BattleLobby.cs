@@ -54,12 +54,7 @@ public sealed class BattleLobby : ITourStep
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
     {
-        if (!player.InGame || DataFactory.MyUserData is not { } me || Global.i is not { } global)
-        {
-            return StepOutcome.Skipped("the game was not entered");
-        }
-
-        var (dog, entered) = await EnterAsync(player, me, global);
+        var (dog, entered) = await EnterAsync(player);
         if (dog is null)
         {
             return entered!;
@@ -78,8 +73,13 @@ public sealed class BattleLobby : ITourStep
     /// From his room the player touches his dog of the tower's level and presses its profile card's level line, which
     /// enters the lobby with the dog chosen: the dog, or none and why.
     /// </summary>
-    internal static async Task<(GameData? Dog, StepOutcome? Outcome)> EnterAsync(TourPlayer player, UserData me, Global global)
+    internal static async Task<(GameData? Dog, StepOutcome? Outcome)> EnterAsync(TourPlayer player)
     {
+        if (!player.InGame || DataFactory.MyUserData is not { } me || Global.i is not { } global)
+        {
+            return (null, StepOutcome.Skipped("the game was not entered"));
+        }
+
         if (global.loc != Locale.Room || !global.IsMyRoom)
         {
             return (null, StepOutcome.Skipped("the player is not in his room"));
