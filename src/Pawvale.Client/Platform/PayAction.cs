@@ -226,23 +226,7 @@ public sealed class PayAction : AbstractBaseAction
             me.gameMoney = json.GetRecd<int>("gm");
         }
 
-        MoneyAction.ChkVIP(json);
-        if (json.GetRecd<JsonTable>(UserDataAction.Props) is not { } upda)
-        {
-            return;
-        }
-
-        UserDataAction.ParseUserPropData(me, upda);
-        if (me.IsMonthVIP)
-        {
-            if (ParkMgr.i.GetNbById(DataFactory.MyUserId) is { } own)
-            {
-                own.monthVipExpireTime = me.monthVipExpireTime;
-            }
-
-            GameUtils.SendMsg(UserPropAction.MODULE, UserPropAction.CMD_POWER);
-            GiftManager.i.UpdatePerMin(false);
-        }
+        MoneyAction.ApplyProps(json, me, giftsAfterActivityGift: false);
     }
 
     private static void HideShade()

@@ -64,9 +64,10 @@ public sealed class MoneyAction : AbstractBaseAction
 
     /// <summary>
     /// The VIP check and the property block "upda" of a money or payment reply: a running month VIP reaches the own
-    /// street entry, refreshes the power and looks for new gifts, as does a bought activity gift.
+    /// street entry, refreshes the power and looks for new gifts; a money reply (not a payment's) looks for them after
+    /// a bought activity gift too.
     /// </summary>
-    public static void ApplyProps(JSONObject json, UserData me)
+    public static void ApplyProps(JSONObject json, UserData me, bool giftsAfterActivityGift = true)
     {
         ChkVIP(json);
         if (json.GetRecd<JsonTable>(UserDataAction.Props) is not { } upda)
@@ -86,7 +87,7 @@ public sealed class MoneyAction : AbstractBaseAction
             GiftManager.i.UpdatePerMin(false);
         }
 
-        if (me.prop.buyActivityGift == BoughtActivityGift)
+        if (giftsAfterActivityGift && me.prop.buyActivityGift == BoughtActivityGift)
         {
             GiftManager.i.UpdatePerMin(false);
         }
