@@ -32,6 +32,12 @@ public sealed class DownloadedFurniture : ITourStep
             return StepOutcome.Skipped("the player is not in the own room");
         }
 
+        // The bag's contents are known before the panel opens: the player opens it only for such a piece.
+        if (!BagMgr.i.allItems.Values.Any(NeedsModel))
+        {
+            return StepOutcome.Skipped("every piece of furniture in the bag has its model at hand");
+        }
+
         if (await BagPanel.OpenAsync(player, RMenuUi.PAINT, ShopMgr.PAINT) is not { } panel)
         {
             return StepOutcome.Failed("the corner menu did not open the bag on the furniture page");
@@ -40,7 +46,7 @@ public sealed class DownloadedFurniture : ITourStep
         if (await BagPanel.CellAsync(player, panel, NeedsModel) is not { data: BagItem piece } cell)
         {
             await BagPanel.CloseAsync(player);
-            return StepOutcome.Skipped("every piece of furniture in the bag has its model at hand");
+            return StepOutcome.Failed("the bag's furniture page shows no cell of the piece whose model the game lacks");
         }
 
         var model = piece.std?.fbxId ?? string.Empty;

@@ -755,7 +755,7 @@ public sealed partial class RunnerTests : IDisposable
         InOrder(text,
         [
             "Firework goes off: 2 dogs watch", "→ b/1", "← b/1 rm=0",
-            "bag: Medicine ×3, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework, Chair (in the room)",
+            "bag: Medicine ×3, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework, Stool, Chair (in the room)",
             "step set off a firework in the yard: done",
         ]);
 
