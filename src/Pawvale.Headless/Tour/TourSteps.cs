@@ -104,6 +104,7 @@ public static class TourSteps
         new ChangeDogSex(),
         new SendDog(),
         new PackFurnitureBack(),
+        new DownloadedFurniture(),
         new LogoutAndLogin(),
         new MoveIntoPlot(),
         new DogAlone(),
