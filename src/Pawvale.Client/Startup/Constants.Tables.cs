@@ -70,13 +70,13 @@ public static partial class Constants
                 continue;
             }
 
+            store(value);
             if (SwithPlat.isIPhone && AddressKeys.Contains(node.Name))
             {
-                value = ((XmlElement)node).GetAttributeNode(IphoneAttr)?.Value
-                        ?? throw new FormatException($"[Constants.{table}] address without the attribute {IphoneAttr} : {node.Name}");
+                // The address keeps "val" when its "iphone" value is missing; the reading stops there.
+                store(((XmlElement)node).GetAttributeNode(IphoneAttr)?.Value
+                      ?? throw new FormatException($"[Constants.{table}] address without the attribute {IphoneAttr} : {node.Name}"));
             }
-
-            store(value);
         }
     }
 

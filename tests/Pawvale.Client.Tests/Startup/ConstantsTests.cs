@@ -167,6 +167,24 @@ public sealed class ConstantsTests : IDisposable
     }
 
     [Fact]
+    public void An_iphone_build_takes_the_iphone_address_and_stops_at_an_address_without_one()
+    {
+        DeviceInfo.Current.Platform = PlatformKind.IPhone;
+        var read = () => Constants.lConsXml = """
+            <cons>
+              <online_server val="http://game.example/g" iphone="http://i.example/g"/>
+              <down_server val="http://down.example/"/>
+              <msg_server val="http://msg.example/" iphone="http://i.example/m"/>
+            </cons>
+            """;
+
+        Assert.Throws<FormatException>(read);
+        Assert.Equal("http://i.example/g", Constants.onlineSrv);
+        Assert.Equal("http://down.example/", Constants.downSrv);
+        Assert.NotEqual("http://i.example/m", Constants.msgSrv);
+    }
+
+    [Fact]
     public void The_packaged_cons_table_names_the_deployment_and_its_cipher()
     {
         var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Package", "xml", "lang", "cn", "cons.xml"));
