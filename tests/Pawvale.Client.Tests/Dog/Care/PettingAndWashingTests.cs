@@ -293,7 +293,7 @@ public sealed class PettingAndWashingTests : IDisposable
         => GameUtils.WorldToScreenPoint(dog.Node.FindChild(PartConstants.CUBE_BODY_CUBE)!.Position + new Vector3(0f, 20f, 0f)) with { Z = 0f };
 
     [Fact]
-    public void Soap_over_a_dogs_body_washes_it_and_moving_on_to_another_dog_hands_the_soap_over()
+    public void Soap_over_a_dogs_body_washes_it_through_the_held_soap_itself_and_moving_on_to_another_dog_hands_the_soap_over()
     {
         Camera();
         var first = Dirty();
