@@ -102,6 +102,20 @@ public sealed class GuideTests
     }
 
     [Fact]
+    public async Task A_frame_hidden_with_its_pieces_by_the_buy_alert_shows_whole_at_the_next_framed_step()
+    {
+        await using var rig = await GuidedAsync("10001");
+        var frame = TaskGuidUi.i!;
+        TaskManager.OptFunc(TaskManager.OPT_OPEN_MENU_MAIN);
+        Pawvale.Engine.Widgets.UiTools.SetActive(frame.Node, false);
+
+        TaskManager.OptFunc(TaskManager.OPT_OPEN_MENU_USE);
+
+        Assert.True(frame.Arrows[TaskGuidUi.LEFT].ActiveInHierarchy);
+        Assert.All(frame.child_frame, piece => Assert.True(piece.ActiveInHierarchy));
+    }
+
+    [Fact]
     public async Task After_the_guide_reported_codes_pass_no_step()
     {
         await using var rig = await GuidedAsync("10001,10011");
