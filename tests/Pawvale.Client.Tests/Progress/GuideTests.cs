@@ -102,6 +102,21 @@ public sealed class GuideTests
     }
 
     [Fact]
+    public async Task A_passed_step_hides_its_frame_so_a_next_step_without_one_points_at_no_used_control()
+    {
+        await using var rig = await GuidedAsync("10001");
+        var frame = TaskGuidUi.i!;
+        var feed = TaskManager.GetCurTask("10004")!;
+        TaskManager.OptFunc(feed);
+        Assert.True(frame.Node.ActiveSelf);
+
+        TaskManager.OptFunc(TaskManager.OPT_OPEN_MENU_MAIN);
+
+        Assert.Equal(1, feed.ArrowIdx);
+        Assert.False(frame.Node.ActiveSelf);
+    }
+
+    [Fact]
     public async Task A_frame_hidden_with_its_pieces_by_the_buy_alert_shows_whole_at_the_next_framed_step()
     {
         await using var rig = await GuidedAsync("10001");
