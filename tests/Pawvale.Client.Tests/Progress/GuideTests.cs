@@ -99,6 +99,8 @@ public sealed class GuideTests
         Assert.Equal(new System.Numerics.Vector3(50, 60, 0), frame.Arrows[TaskGuidUi.LEFT].LocalPosition);
         Assert.Equal(new System.Numerics.Vector3(0, 20, 0), frame.child_frame[0].LocalPosition);
         Assert.Equal(new System.Numerics.Vector3(200, 100, 1), frame.Node.LocalPosition);
+        // The tower hides the frame through the camera that draws it.
+        Assert.True(frame.uiCamera is { Enabled: true });
     }
 
     [Fact]
