@@ -92,18 +92,15 @@ public partial class BaseDogScript : BaseBehaviour
 
     /// <summary>
     /// The item the dog heads for or uses (a bowl, a toy, a dropping); none when it has none. A new target makes the
-    /// old one's item the previous item and frees it when it still serves this dog. The target moves first: a freed
-    /// item that is still the target makes its dog stand, so a refused meal would pull the dog out of what it does
-    /// and a dog sent on from an emptied bowl to the next would stand first and report its meal twice.
+    /// old one's item the previous item and frees it when it still serves this dog; the old item is freed while it is
+    /// still the target, so the dog it served stands.
     /// </summary>
     public Node? TargetItem
     {
         get => targetItem;
         set
         {
-            var old = targetItem;
-            targetItem = value;
-            if (old is not null && old != value && Node.IsAlive(old) && old.GetComponent<ItemBase>() is { } item)
+            if (targetItem is { } old && old != value && Node.IsAlive(old) && old.GetComponent<ItemBase>() is { } item)
             {
                 preItem = item;
                 if (item.DogTf == Node)
@@ -111,6 +108,8 @@ public partial class BaseDogScript : BaseBehaviour
                     item.ChangeState();
                 }
             }
+
+            targetItem = value;
         }
     }
 
