@@ -219,17 +219,7 @@ public partial class BaseDogScript : BaseBehaviour
             return;
         }
 
-        if (think is null)
-        {
-            reqTrans = Node.Find(PartConstants.PATH_REQ);
-            think = Store.i.GetGo(THINK_TEMPLATE, reqTrans ?? Node);
-            if (think is not null)
-            {
-                think.LocalPosition = Vector3.Zero;
-                think.SetActive(false);
-            }
-        }
-
+        EnsureThink();
         if (shadowTrans is null && Store.i.GetGo(DogMgr.SHADOW_TEMPLATE, Node) is { } shadow)
         {
             shadow.Name = DogMgr.SHADOW_CHILD;
@@ -392,6 +382,23 @@ public partial class BaseDogScript : BaseBehaviour
 
         zzzGO = DogSickBar = DogAddValTf = null;
         guiBaby = null;
+    }
+
+    /// <summary>The thought bubble on the head's anchor bone, hidden, unless it exists already.</summary>
+    private void EnsureThink()
+    {
+        if (Node.IsAlive(think))
+        {
+            return;
+        }
+
+        reqTrans = Node.Find(PartConstants.PATH_REQ);
+        think = Store.i.GetGo(THINK_TEMPLATE, reqTrans ?? Node);
+        if (think is not null)
+        {
+            think.LocalPosition = Vector3.Zero;
+            think.SetActive(false);
+        }
     }
 
     private bool IsOwn => gameData is not null && DataFactory.IsMy(gameData.UserId);
