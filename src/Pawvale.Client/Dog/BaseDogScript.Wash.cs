@@ -189,10 +189,13 @@ public partial class BaseDogScript
         {
             target.GetComponent<ItemBase>()?.GC();
             Node.Destroy(target);
-            TargetItem = null;
         }
 
-        if (!ContinueSickGetDown())
+        if (gameData.IsSick)
+        {
+            ContinueSickGetDown();
+        }
+        else
         {
             Play(WASH_STAND);
             ReCheckProp();
