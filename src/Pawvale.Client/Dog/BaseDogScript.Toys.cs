@@ -192,7 +192,7 @@ public partial class BaseDogScript
         switch (item)
         {
             case Frisbee frisbee:
-                if (MouthCubeTf is { Children.Count: > 0 } || !frisbee.inited)
+                if (Root.MouthCubeTf is { Children.Count: > 0 } || !frisbee.inited)
                 {
                     return;
                 }
