@@ -51,6 +51,22 @@ public sealed class PerDogScriptTests : IDisposable
     }
 
     [Fact]
+    public void A_bubble_shown_on_a_dog_whose_bubble_is_gone_is_made_again_on_the_head()
+    {
+        var dog = _rig.Walking(1);
+        var script = dog.GetComponent<BorderCollie>()!;
+        _rig.Frames();
+        Node.Destroy(script.GetThink()!);
+        _rig.Frames();
+
+        dog.Find(PartConstants.PATH_HEAD)!.GetComponent<BorderCollieHead>()!.ShowThink("icon/20100001");
+
+        var think = Assert.Single(dog.Find(PartConstants.PATH_REQ)!.Children, c => c.Name == "think" && !c.IsDestroyed);
+        Assert.True(think.ActiveSelf);
+        Assert.Same(think, script.Think);
+    }
+
+    [Fact]
     public void A_dogs_frame_runs_its_script_then_its_idle_chooser_its_path_follower_and_its_look_target_picker()
     {
         var dog = _rig.Walking(1);
