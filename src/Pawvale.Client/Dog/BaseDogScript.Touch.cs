@@ -109,7 +109,7 @@ public partial class BaseDogScript
     public int rotateVal;
 
     /// <summary>When the head was last tapped (game time).</summary>
-    public float preTouchHeadTime = float.NegativeInfinity;
+    public float preTouchHeadTime;
 
     /// <summary>This dog carries a gift to the player and takes no touches.</summary>
     public bool giftDog;

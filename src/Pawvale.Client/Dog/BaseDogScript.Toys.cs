@@ -74,7 +74,7 @@ public partial class BaseDogScript
     public bool fllowFlag;
 
     /// <summary>When the dog last may have sat on a sofa it walked into (game time).</summary>
-    public float preChkTime = float.NegativeInfinity;
+    public float preChkTime;
 
     private AIFollow? Follow => Node.GetComponent<AIFollow>();
 

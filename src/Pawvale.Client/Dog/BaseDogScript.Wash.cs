@@ -65,7 +65,7 @@ public partial class BaseDogScript
     public bool isAlert;
 
     /// <summary>Last petting coin (game time).</summary>
-    public float genCoinTime = float.NegativeInfinity;
+    public float genCoinTime;
 
     /// <summary>The "+" sign over the dog.</summary>
     public Node? DogAddValTf;

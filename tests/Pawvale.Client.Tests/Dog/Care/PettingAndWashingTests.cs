@@ -137,6 +137,8 @@ public sealed class PettingAndWashingTests : IDisposable
             Tool.SetPrefs(BaseDogScript.PREF_MONEY_VAL, left);
         }
 
+        // The last coin fell more than 3 s of game time ago.
+        dog.genCoinTime = Pawvale.Engine.Frames.Time.Elapsed - 4f;
         dog.GenCoin();
 
         Assert.Equal(drops ? 1 : 0, Coins());
