@@ -207,6 +207,25 @@ public sealed class NeedsTests : IDisposable
     }
 
     [Fact]
+    public void The_dropping_chance_grows_with_the_fraction_of_a_minute_too()
+    {
+        _rig.Client.Global.loc = Locale.Yard;
+        var dog = Dog(1);
+        DogMgr.myNowActName = dog.Node.Name;
+        dog.preLs = -10000f;
+        dog.preSn = Time.Elapsed;
+        // 25.95 minutes at home give a chance of 259.5 in 10000: a draw of 250 to 259 drops only with the fraction.
+        dog.preShitDateTime = Time.DeviceNow.AddMinutes(-25.95);
+        var seed = Enumerable.Range(0, 1_000_000).First(s => new Random(s).Next(10000) is >= 250 and < 260);
+        Pawvale.Common.CommonUtils.SetRandomSeed(seed);
+
+        dog.LashiSaniao();
+
+        Assert.Equal("shit", dog.cmdData!.NowState);
+        Assert.Equal(25.95, dog.preShitTimes, 2);
+    }
+
+    [Fact]
     public void A_face_goes_on_its_layer_is_weighted_in_late_in_each_cycle_and_a_sick_dog_always_wears_the_sad_one()
     {
         var dog = Dog(1);
