@@ -158,6 +158,27 @@ public sealed class BeautyParkTests
         Assert.False(card.bgT!.ActiveSelf);
     }
 
+    /// <summary>
+    /// The card knows its house by the house it stands on; a search that refills that very house with another entry
+    /// must show the new entrant, not keep the one the house showed before.
+    /// </summary>
+    [Fact]
+    public async Task A_search_that_refills_the_house_the_card_stands_on_shows_the_new_entrant_not_the_old_one()
+    {
+        var (game, park) = await EnterAsync();
+        await using var _ = game;
+        var card = BeautyParkNbInfo.i!;
+        var room = park.currUnit!.rooms[0];
+        Assert.Same(room, card.room);
+        Assert.Same(BeautyParkMgr.i.GetBeautyHouseDataByHouseIdx(1)!.data, card.user);
+
+        BeautyParkMgr.i.FindPy(4);
+
+        Assert.Equal(("4", room), (room.Node.Name, card.room));
+        var fourth = BeautyParkMgr.i.GetBeautyHouseDataByHouseIdx(4)!;
+        Assert.Equal((fourth, fourth.data), (card.btyData, card.user));
+    }
+
     [Theory]
     // Houses 1 and 2 keep the neighbour unit on the Prev side (+x), house 3 on the Next side.
     [InlineData(1, -175f, 405f)]
