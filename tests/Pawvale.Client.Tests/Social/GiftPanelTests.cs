@@ -51,6 +51,17 @@ public sealed class GiftPanelTests
     private static bool Shown(Node? node) => node is { ActiveInHierarchy: true };
 
     [Fact]
+    public async Task A_first_opening_on_a_view_that_shows_nothing_builds_the_panel_and_leaves_it_out_of_use()
+    {
+        await using var rig = await SocialRig.StartAsync();
+        rig.Host.Levels.Register(BaseUI.GIFT_UI, GiftUI.BuildLevel);
+        GiftUI.OpenUI(GiftUI.TYPE_SHOW_SEND_SUCCESS_UI);
+        rig.StepUntil(() => GiftUI.i != null && !BaseUI.pVals.ContainsKey(BaseUI.GIFT_UI));
+
+        Assert.Equal((GiftUI.TYPE_SHOW_SEND_SUCCESS_UI, false), (Panel.type, GiftUI.IsOpen));
+    }
+
+    [Fact]
     public async Task A_gift_left_at_its_default_words_goes_as_nothing_after_confirmation_once_and_the_sent_dialog_follows()
     {
         await using var rig = await OpenAsync();
