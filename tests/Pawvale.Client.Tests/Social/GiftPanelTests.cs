@@ -283,6 +283,22 @@ public sealed class GiftPanelTests
     }
 
     [Fact]
+    public async Task A_head_picture_reaches_each_portrait_of_the_note_dialog_it_belongs_to_both_when_the_note_is_the_player_s_own()
+    {
+        var own = Received(GiftData.STATE_THKS_ED);
+        await using var rig = await OpenAsync(GiftUI.TYPE_SHOW_THKS_UI, own);
+        own.fromUserId = DataFactory.MyUserId!;
+        var dlg = Panel.acknowledge!;
+        var head = new Pawvale.Engine.Rendering.Texture2D(1, 1, "head");
+
+        dlg.refreshHeader(own.fromUserId, head);
+
+        Assert.Equal((head, head), (dlg.pic_up!.MainTexture, dlg.pic_down!.MainTexture));
+        dlg.refreshHeader(Neighbour, new Pawvale.Engine.Rendering.Texture2D(1, 1, "other"));
+        Assert.Equal((head, head), (dlg.pic_up.MainTexture, dlg.pic_down.MainTexture));
+    }
+
+    [Fact]
     public async Task Thanking_a_received_gift_confirms_and_sends_the_note_with_the_item_name_then_alerts()
     {
         // The sample's taken gift from Neighbour 33.
