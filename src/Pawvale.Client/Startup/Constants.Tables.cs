@@ -256,8 +256,9 @@ public static partial class Constants
         (encryptKey, encryptIv) = (key, iv);
     }
 
+    /// <summary>The entry's value; as in every table, an entry given twice takes its last value.</summary>
     private static string? CipherEntry(XmlNode root, string name)
-        => (root.SelectSingleNode(name) as XmlElement)?.GetAttributeNode(ValAttr)?.Value;
+        => root.ChildNodes.OfType<XmlElement>().LastOrDefault(e => e.Name == name)?.GetAttributeNode(ValAttr)?.Value;
 
     private static bool Flag(string v) => v == STR_TRUE_VAL;
 

@@ -214,6 +214,7 @@ public sealed class ConstantsTests : IDisposable
     [InlineData("""<cons><encrypt_key/><encrypt_iv val="0011223344556677"/></cons>""")]
     [InlineData("""<cons><encrypt_key val="short"/><encrypt_iv val="0011223344556677"/></cons>""")]
     [InlineData("""<cons><encrypt_key val="Other#8k"/><encrypt_iv val="00112233"/></cons>""")]
+    [InlineData("""<cons><encrypt_key val="Other#8k"/><encrypt_key val="short"/><encrypt_iv val="0011223344556677"/></cons>""")]
     public void A_missing_or_malformed_packaged_cipher_stops_the_start_instead_of_reading_files_as_empty(string? cons)
     {
         var before = CommonUtils.Cipher;
