@@ -109,5 +109,6 @@ public static class TourSteps
         new MoveIntoPlot(),
         new DogAlone(),
         new PollsInGame(),
+        new BackKey(),
     ];
 }

@@ -81,18 +81,18 @@ public sealed class CommonUtilsCipherTests : IDisposable
     }
 
     [Fact]
-    public void An_installation_pair_replaces_the_default()
+    public void Another_installation_pair_enciphers_with_its_own_key_and_vector()
     {
         var plain = "{\"bd\":[]}";
-        var byDefault = CommonUtils.EncryptDES(plain);
+        var byPackage = CommonUtils.EncryptDES(plain);
         CommonUtils.Cipher = CipherSettings.Parse("abcdefgh", "0102030405060708");
 
         var byInstallation = CommonUtils.EncryptDES(plain);
 
-        Assert.NotEqual(byDefault, byInstallation);
+        Assert.NotEqual(byPackage, byInstallation);
         Assert.Equal(plain, CommonUtils.DecryptDES(byInstallation));
         Assert.Equal(new byte[] { 1, 2, 3, 4, 5, 6, 7, 8 }, CommonUtils.enKeys);
-        CommonUtils.Cipher = CipherSettings.Default;
+        PackagedCipher.Install();
         Assert.NotEqual(plain, CommonUtils.DecryptDES(byInstallation));
     }
 

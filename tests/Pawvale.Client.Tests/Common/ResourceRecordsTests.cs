@@ -3,6 +3,7 @@ using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
 using Pawvale.Startup;
 using Pawvale.Testing;
+using Pawvale.Ui;
 
 namespace Pawvale.Client.Tests.Common;
 
@@ -100,6 +101,8 @@ public sealed class ResourceRecordsTests : IDisposable
         WritePicture("ResRef/DogPics/1.png");
         WritePicture("ResRef/Textures/npc_photo_b.png");
         var root = new Node("Global", host).AddComponent<Global>();
+        Assert.Null(ResRef.iGetDftHead(true));
+        DarkUi.Build(root.Node);
         Assert.Same(GameUtils.FailedPicture, ResRef.iGetDftHead(true));
 
         var refs = new Node("ResRef", host).AddComponent<ResRef>();

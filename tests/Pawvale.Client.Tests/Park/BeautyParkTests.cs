@@ -137,6 +137,27 @@ public sealed class BeautyParkTests
         Assert.Equal(-175f, park.currUnit!.Node.LocalPosition.X);
     }
 
+    /// <summary>
+    /// The beauty park names its houses by house number, not by the entrants' plot numbers, so the card knows the
+    /// house it shows by the house it stands on: matched by number, a second tap would show the card again for good.
+    /// </summary>
+    [Fact]
+    public async Task A_second_tap_on_the_house_the_card_shows_closes_it_though_the_house_is_named_by_its_place_not_its_plot()
+    {
+        var (game, park) = await EnterAsync();
+        await using var _ = game;
+        var card = BeautyParkNbInfo.i!;
+        var room = park.currUnit!.rooms[1];
+        Assert.NotEqual(room.Node.Name, park.currUnit.users[1]!.sNum);
+
+        card.Toggle(room, true);
+        Assert.Same(park.currUnit.users[1], card.user);
+        card.Toggle(room, true);
+
+        Assert.Null(card.user);
+        Assert.False(card.bgT!.ActiveSelf);
+    }
+
     [Theory]
     // Houses 1 and 2 keep the neighbour unit on the Prev side (+x), house 3 on the Next side.
     [InlineData(1, -175f, 405f)]

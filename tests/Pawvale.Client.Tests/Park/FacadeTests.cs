@@ -41,6 +41,28 @@ public sealed class FacadeTests
         Assert.Equal((new Vector2(-50, 50), new Vector2(-30, 20)), (room.GetWallSizeX(), room.GetWallSizeY()));
     }
 
+    /// <summary>The window ranges grow by ten a size step from a size-0 wall up; no wall, or an unknown one, gives size 1.</summary>
+    [Theory]
+    [InlineData("70200001_0", -20, 20, -10)]
+    [InlineData("70200100_0", -30, 30, 0)]
+    [InlineData("70200300_0", -50, 50, 20)]
+    [InlineData("7020ff00_0", -30, 30, 0)]
+    [InlineData(null, -30, 30, 0)]
+    public async Task The_window_ranges_follow_the_size_digit_of_the_wall_shown(string? shown, int left, int right, int top)
+    {
+        await using var rig = await LinkRig.StartAsync(packageFolder: ClientHost.ShippedPackage);
+        ItemMgr.i.coreXml = """<items><item item_id="70200001"/><item item_id="70200100"/><item item_id="70200300"/></items>""";
+        var room = new Pawvale.Engine.Scene.Node("room", rig.Host).AddComponent<CatUnitRoom>();
+        var wall = new Pawvale.Engine.Scene.Node(CatUnitRoom.HOUSE_WALL_PATH);
+        wall.SetParent(room.Node, keepWorldPose: false);
+        if (shown != null)
+        {
+            new Pawvale.Engine.Scene.Node(shown).SetParent(wall, keepWorldPose: false);
+        }
+
+        Assert.Equal((new Vector2(left, right), new Vector2(-30, top)), (room.GetWallSizeX(), room.GetWallSizeY()));
+    }
+
     /// <summary>
     /// Trying on a wall picture whose texture is missing logs it once, as "img not find"; a wall tried on a house whose
     /// template lacks the roof node, which once threw, rescales nothing.
