@@ -1,8 +1,8 @@
 using System.Globalization;
 using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
-using Pawvale.Engine.Widgets;
 using Pawvale.Engine.Scene;
+using Pawvale.Engine.Widgets;
 using Pawvale.Park;
 using Pawvale.Player;
 using Pawvale.Startup;
